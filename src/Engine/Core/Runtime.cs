@@ -1,0 +1,293 @@
+using Engine.Input;
+using Engine.Rendering;
+
+namespace Engine;
+
+/// <summary>Points of the frame at which engine systems (input dispatch, layout, audio) run.</summary>
+public enum FramePhase
+{
+    /// <summary>After the clock advanced and input was polled, before any start or update.</summary>
+    Input,
+    /// <summary>After late update: layout groups and fitters settle sizes and positions.</summary>
+    Layout,
+    /// <summary>After the draw list was submitted.</summary>
+    AfterRender,
+}
+
+/// <summary>An engine system that runs at fixed points of each frame.</summary>
+public interface IFrameSystem
+{
+    void Run(FramePhase phase);
+}
+
+/// <summary>
+/// The frame loop. One runtime is current per process. Each <see cref="Tick"/> runs, in order:
+/// posted main-thread work; clock advance; input poll and the Input systems; start of components
+/// shown since the last frame; fixed steps; update; timed tasks and named calls; late update;
+/// Layout systems; draw-list build and render; end-of-frame tasks; deferred destruction; a pending
+/// scene load. Work scheduled during a pass runs in a later pass, never re-entrantly.
+/// </summary>
+public sealed class Runtime
+{
+    private readonly List<Component> _live = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<object> _destroyQueue = new();
+    private readonly List<(Node Node, double At)> _destroyLater = new();
+    private readonly List<IFrameSystem> _systems = new();
+    private readonly InputFrame _input = new();
+    private double _fixedAccumulator;
+    private bool _paused;
+
+    public Runtime(IRenderBackend? renderer = null, IInputSource? input = null)
+    {
+        Current = this;
+        MainThread.BindToCurrentThread();
+        MainThread.Clear();
+        Clock.Reset();
+        Screen.Reset();
+        InputState.Current = _input;
+        Renderer = renderer ?? new NullRenderBackend();
+        InputSource = input;
+        Scenes = new SceneManager(this);
+        Coroutines = new CoroutineScheduler();
+        Invokes = new InvokeScheduler();
+        DrawList = new DrawList();
+        DrawBuilder = new DrawListBuilder(DrawList);
+    }
+
+    /// <summary>The runtime of this process, or null before one was created.</summary>
+    public static Runtime? Current { get; private set; }
+
+    internal static Runtime Require() => Current ?? throw new InvalidOperationException("No engine runtime exists: create a Runtime or a HeadlessHost first.");
+
+    public SceneManager Scenes { get; }
+    internal CoroutineScheduler Coroutines { get; }
+    internal InvokeScheduler Invokes { get; }
+    public IRenderBackend Renderer { get; set; }
+    public IInputSource? InputSource { get; set; }
+    public DrawList DrawList { get; }
+    public DrawListBuilder DrawBuilder { get; }
+
+    /// <summary>True while a frame is being run.</summary>
+    public bool InFrame { get; private set; }
+
+    /// <summary>Set when the application asked to quit; the host ends its loop.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>When false, no draw list is built (benchmarks of update alone).</summary>
+    public bool BuildDrawList { get; set; } = true;
+
+    public bool IsPaused => _paused;
+
+    public int LiveComponentCount => _live.Count;
+
+    public int RunningTaskCount => Coroutines.Count;
+
+    public void AddSystem(IFrameSystem system) { if (!_systems.Contains(system)) _systems.Add(system); }
+
+    public void RemoveSystem(IFrameSystem system) => _systems.Remove(system);
+
+    public T? GetSystem<T>() where T : class, IFrameSystem => _systems.OfType<T>().FirstOrDefault();
+
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real seconds.</summary>
+    public void Tick(float deltaSeconds)
+    {
+        if (InFrame) throw new InvalidOperationException("Tick called from inside a frame.");
+        InFrame = true;
+        try
+        {
+            MainThread.Drain();
+            Clock.Advance(deltaSeconds);
+            _input.ResetEdges();
+            InputState.NewFrame();
+            InputSource?.Poll(_input);
+            RunSystems(FramePhase.Input);
+
+            RunStarts();
+
+            if (Clock.DeltaTime > 0)
+            {
+                _fixedAccumulator += Clock.DeltaTime;
+                int guard = 0;
+                while (_fixedAccumulator + 1e-7 >= Clock.FixedDeltaTime && guard++ < 8)
+                {
+                    _fixedAccumulator -= Clock.FixedDeltaTime;
+                    ForEachShown(static c => c.FixedUpdate(), "FixedUpdate");
+                    Coroutines.Step(Coroutine.WaitKind.FixedUpdate);
+                }
+                if (guard >= 8) _fixedAccumulator = 0;
+            }
+
+            ForEachShown(static c => c.Update(), "Update");
+            Coroutines.Step(Coroutine.WaitKind.NextFrame);
+            Invokes.Step();
+            ForEachShown(static c => c.LateUpdate(), "LateUpdate");
+
+            RunSystems(FramePhase.Layout);
+            LayoutDirty = false;
+
+            if (BuildDrawList)
+            {
+                DrawBuilder.Build(Scenes);
+                try { Renderer.Render(DrawList); }
+                catch (Exception e) { Log.Exception(e, "render"); }
+            }
+            RunSystems(FramePhase.AfterRender);
+
+            Coroutines.Step(Coroutine.WaitKind.EndOfFrame);
+            CommitDestroys();
+            Scenes.CommitPendingLoad();
+        }
+        finally
+        {
+            InFrame = false;
+        }
+    }
+
+    private void RunSystems(FramePhase phase)
+    {
+        foreach (var s in _systems.ToArray())
+        {
+            try { s.Run(phase); }
+            catch (Exception e) { Log.Exception(e, $"{s.GetType().Name} at {phase}"); }
+        }
+    }
+
+    private void RunStarts()
+    {
+        if (_pendingStart.Count == 0) return;
+        var batch = _pendingStart.ToArray();
+        _pendingStart.Clear();
+        foreach (var c in batch)
+        {
+            if (c.IsDestroyed || c.Started) continue;
+            if (!c.IsActiveAndEnabled) { _pendingStart.Add(c); continue; }
+            c.Started = true;
+            c.Guard(c.Start, "Start");
+        }
+    }
+
+    private void ForEachShown(Action<Component> call, string what)
+    {
+        int n = _live.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = _live[i];
+            if (c.Started && c.ShownNow && !c.IsDestroyed)
+            {
+                try { call(c); }
+                catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.{what} on '{c.NodeOrNull?.Path}'"); }
+            }
+        }
+    }
+
+    internal void Register(Component c)
+    {
+        _live.Add(c);
+        _pendingStart.Add(c);
+    }
+
+    internal void Unregister(Component c)
+    {
+        _live.Remove(c);
+        _pendingStart.Remove(c);
+    }
+
+    internal void StopTimedWorkOf(Node node)
+    {
+        Coroutines.StopAllOnNode(node);
+        Invokes.CancelAllOnNode(node);
+    }
+
+    internal void StopTimedWorkOf(Component c)
+    {
+        Coroutines.StopAll(c);
+        Invokes.Cancel(c, null);
+    }
+
+    internal void QueueDestroy(object target) => _destroyQueue.Add(target);
+
+    internal void DestroyLater(Node node, float delay) => _destroyLater.Add((node, Clock.Time + delay));
+
+    private void CommitDestroys()
+    {
+        if (_destroyLater.Count > 0)
+        {
+            for (int i = _destroyLater.Count - 1; i >= 0; i--)
+            {
+                if (Clock.Time + 1e-6 >= _destroyLater[i].At)
+                {
+                    _destroyQueue.Add(_destroyLater[i].Node);
+                    _destroyLater.RemoveAt(i);
+                }
+            }
+        }
+        while (_destroyQueue.Count > 0)
+        {
+            var batch = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var t in batch)
+            {
+                switch (t)
+                {
+                    case Node n: n.DestroyImmediate(); break;
+                    case Component c:
+                        var node = c.NodeOrNull;
+                        c.InternalDestroy();
+                        node?.RemoveComponentEntry(c);
+                        break;
+                }
+            }
+        }
+    }
+
+    internal void NotifySceneLoaded(Scene scene)
+    {
+        foreach (var c in _live.ToArray())
+            if (c.ShownNow && !c.IsDestroyed) c.Guard(() => c.OnSceneLoaded(scene), "OnSceneLoaded");
+    }
+
+    /// <summary>The first shown component of a type, in registration order.</summary>
+    public T? FindFirst<T>() where T : class
+    {
+        foreach (var c in _live) if (c is T t && c.IsActiveAndEnabled) return t;
+        return null;
+    }
+
+    /// <summary>Every live component of a type, shown or not.</summary>
+    public IEnumerable<T> FindAll<T>(bool includeHidden = false) where T : class
+    {
+        foreach (var c in _live.ToArray()) if (c is T t && !c.IsDestroyed && (includeHidden || c.IsActiveAndEnabled)) yield return t;
+    }
+
+    /// <summary>Tells every shown component that the application was paused or resumed.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (_paused == paused) return;
+        _paused = paused;
+        foreach (var c in _live.ToArray()) if (c.ShownNow) c.Guard(() => c.OnApplicationPause(paused), "OnApplicationPause");
+    }
+
+    public void SetFocus(bool focused)
+    {
+        foreach (var c in _live.ToArray()) if (c.ShownNow) c.Guard(() => c.OnApplicationFocus(focused), "OnApplicationFocus");
+    }
+
+    /// <summary>Asks the host to end; every shown component hears it first.</summary>
+    public void Quit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        foreach (var c in _live.ToArray()) if (c.ShownNow) c.Guard(c.OnApplicationQuit, "OnApplicationQuit");
+    }
+
+    public bool LayoutDirty { get; private set; } = true;
+
+    internal void MarkLayoutDirty() => LayoutDirty = true;
+
+    internal void MarkAllLayoutDirty()
+    {
+        LayoutDirty = true;
+        foreach (var r in Scenes.AllRoots()) foreach (var n in r.SelfAndDescendants()) n.LayoutDirty = true;
+    }
+}

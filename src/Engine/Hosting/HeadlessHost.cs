@@ -1,0 +1,114 @@
+using Engine.Input;
+using Engine.Rendering;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// Runs the engine with no window: tests create and load scenes, step exact amounts of time and
+/// frames, and read what the screens show. Frames are 1/60 s unless a step says otherwise.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public const float DefaultFrame = 1f / 60f;
+
+    public HeadlessHost(int width = 1280, int height = 720)
+    {
+        Input = new ScriptedInput();
+        Runtime = new Runtime(new NullRenderBackend(), Input);
+        TextMetrics.Measurer = new FixedTextMeasurer();
+        Screen.SetWindowSize(width, height);
+        Log.MinimumLevel = LogLevel.Debug;
+        Logs = new MemoryLogSink();
+        Log.AddSink(Logs);
+        HostCreated?.Invoke(this);
+    }
+
+    /// <summary>Raised for every new host, so layers above the engine (UI systems) can install themselves.</summary>
+    public static event Action<HeadlessHost>? HostCreated;
+
+    public Runtime Runtime { get; }
+
+    public ScriptedInput Input { get; }
+
+    /// <summary>Log lines written while this host lives.</summary>
+    public MemoryLogSink Logs { get; }
+
+    public SceneManager Scenes => Runtime.Scenes;
+
+    public DrawList DrawList => Runtime.DrawList;
+
+    /// <summary>Runs one frame of <paramref name="seconds"/> real time.</summary>
+    public void Frame(float seconds = DefaultFrame) => Runtime.Tick(seconds);
+
+    /// <summary>Runs <paramref name="count"/> frames.</summary>
+    public void Frames(int count, float seconds = DefaultFrame)
+    {
+        for (int i = 0; i < count; i++) Runtime.Tick(seconds);
+    }
+
+    /// <summary>Advances real time by <paramref name="seconds"/> in frames of <paramref name="frame"/> (the last one shorter when needed).</summary>
+    public void Step(double seconds, float frame = DefaultFrame)
+    {
+        var left = seconds;
+        while (left > 1e-9)
+        {
+            var dt = (float)Math.Min(frame, left);
+            Runtime.Tick(dt);
+            left -= dt;
+        }
+    }
+
+    /// <summary>Runs frames until the condition holds; throws naming the condition when it never does.</summary>
+    public void RunUntil(Func<bool> condition, int maxFrames = 600, string? what = null, float frame = DefaultFrame)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return;
+            Runtime.Tick(frame);
+        }
+        if (condition()) return;
+        throw new TimeoutException($"Condition never held within {maxFrames} frames: {what ?? "(unnamed)"}");
+    }
+
+    /// <summary>Runs frames (with real waits of up to <paramref name="realMillis"/>) until a condition fed by other threads holds.</summary>
+    public void RunUntilReal(Func<bool> condition, int realMillis = 10000, string? what = null)
+    {
+        var sw = System.Diagnostics.Stopwatch.StartNew();
+        while (sw.ElapsedMilliseconds < realMillis)
+        {
+            if (condition()) return;
+            Runtime.Tick(DefaultFrame);
+            Thread.Sleep(2);
+        }
+        if (condition()) return;
+        throw new TimeoutException($"Condition never held within {realMillis} ms: {what ?? "(unnamed)"}");
+    }
+
+    public void LoadScene(string name)
+    {
+        Runtime.Scenes.LoadScene(name);
+        if (Runtime.InFrame) return;
+    }
+
+    /// <summary>Finds a node by path ("Root/Child") or, failing that, by name anywhere in the loaded scenes.</summary>
+    public Node? Find(string pathOrName)
+    {
+        var byPath = Runtime.Scenes.Find(pathOrName);
+        if (byPath != null) return byPath;
+        foreach (var r in Runtime.Scenes.AllRoots())
+        {
+            if (r.Name == pathOrName && !r.IsDestroyed) return r;
+            var d = r.FindDeep(pathOrName);
+            if (d != null) return d;
+        }
+        return null;
+    }
+
+    public Node Get(string pathOrName) => Find(pathOrName) ?? throw new InvalidOperationException($"No node '{pathOrName}' in the loaded scenes.");
+
+    public void Dispose()
+    {
+        Log.RemoveSink(Logs);
+        Runtime.Quit();
+    }
+}

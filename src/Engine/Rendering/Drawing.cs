@@ -1,0 +1,149 @@
+using System.Numerics;
+
+namespace Engine.Rendering;
+
+/// <summary>A component that adds commands to the frame's draw list.</summary>
+public interface IDrawable
+{
+    /// <summary>Draws the component; called in tree order while its node is active, after layout.</summary>
+    void Draw(DrawContext ctx);
+}
+
+/// <summary>A component that clips its node's children (and itself when it says so).</summary>
+public interface IClipper
+{
+    bool ClipsChildren { get; }
+}
+
+/// <summary>A component that multiplies the alpha of its subtree (canvas groups).</summary>
+public interface IAlphaGroup
+{
+    float GroupAlpha { get; }
+}
+
+/// <summary>A root (or sub-tree) whose drawing order is set by a number: higher draws later, on top.</summary>
+public interface ISortingRoot
+{
+    int SortOrder { get; }
+}
+
+/// <summary>State handed to drawables while the draw list is built.</summary>
+public sealed class DrawContext
+{
+    internal DrawContext(DrawList list) { List = list; }
+
+    public DrawList List { get; }
+
+    /// <summary>Product of the alpha of every canvas group above the node being drawn.</summary>
+    public float Alpha { get; internal set; } = 1;
+
+    /// <summary>The node being drawn.</summary>
+    public Node Node { get; internal set; } = null!;
+
+    /// <summary>Nodes in the order they were drawn, for hit testing (last is top-most).</summary>
+    public List<Node> DrawOrder { get; } = new();
+
+    /// <summary>Window-pixel clip currently in force, or null.</summary>
+    public Rect? Clip { get; internal set; }
+
+    /// <summary>Local-to-window matrix converted to a y-down local space for the node's rect.</summary>
+    public static Matrix3x2 NodeTransform(Node node)
+    {
+        // Local rect space has y up; draw commands use y down, so flip about the origin first.
+        return Matrix3x2.CreateScale(1, -1) * node.Rect.LocalToScreen;
+    }
+
+    /// <summary>The node's rect in the y-down local space that <see cref="NodeTransform"/> expects.</summary>
+    public static Rect NodeLocalRect(Node node)
+    {
+        var r = node.Rect.LocalRect;
+        return new Rect(r.X, -r.YMax, r.Width, r.Height);
+    }
+}
+
+/// <summary>Walks the loaded scenes in drawing order and fills a <see cref="DrawList"/>.</summary>
+public sealed class DrawListBuilder
+{
+    private readonly DrawContext _ctx;
+    private readonly List<(Node Node, int Order, int Index)> _roots = new();
+
+    public DrawListBuilder(DrawList list) { _ctx = new DrawContext(list); }
+
+    public DrawList List => _ctx.List;
+
+    public IReadOnlyList<Node> DrawOrder => _ctx.DrawOrder;
+
+    public void Build(SceneManager scenes)
+    {
+        _ctx.List.Clear();
+        _ctx.DrawOrder.Clear();
+        _ctx.Alpha = 1;
+        _ctx.Clip = null;
+        _roots.Clear();
+        int i = 0;
+        foreach (var r in scenes.ActiveScene.Roots) _roots.Add((r, SortOf(r), i++));
+        foreach (var r in scenes.PersistentScene.Roots) _roots.Add((r, SortOf(r), i++));
+        _roots.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
+        foreach (var (n, _, _) in _roots) Walk(n);
+    }
+
+    private static int SortOf(Node n) => n.GetComponent<ISortingRoot>()?.SortOrder ?? 0;
+
+    private void Walk(Node node)
+    {
+        if (!node.ActiveInHierarchy || node.IsDestroyed) return;
+        var savedAlpha = _ctx.Alpha;
+        var group = node.GetComponent<IAlphaGroup>();
+        if (group != null) _ctx.Alpha *= Math.Clamp(group.GroupAlpha, 0, 1);
+        if (_ctx.Alpha <= 0.001f) { _ctx.Alpha = savedAlpha; return; }
+
+        _ctx.Node = node;
+        _ctx.DrawOrder.Add(node);
+        foreach (var c in node.Components)
+        {
+            if (c is IDrawable d && c.IsActiveAndEnabled)
+            {
+                try { d.Draw(_ctx); }
+                catch (Exception e) { Log.Exception(e, $"drawing '{node.Path}'"); }
+            }
+        }
+
+        bool clipped = false;
+        Rect? savedClip = _ctx.Clip;
+        foreach (var c in node.Components)
+        {
+            if (c is IClipper { ClipsChildren: true } && c.IsActiveAndEnabled)
+            {
+                var b = node.Rect.ScreenBounds;
+                var clip = savedClip is { } outer ? outer.Intersect(b) : b;
+                ref var cmd = ref _ctx.List.Add(DrawKind.PushClip);
+                cmd.Local = clip;
+                cmd.Owner = node;
+                _ctx.Clip = clip;
+                clipped = true;
+                break;
+            }
+        }
+
+        // Children sorted by their own sort order when they carry one (nested canvases), otherwise in sibling order.
+        var children = node.Children;
+        bool anySorted = false;
+        foreach (var ch in children) if (ch.GetComponent<ISortingRoot>() != null) { anySorted = true; break; }
+        if (!anySorted)
+        {
+            for (int i = 0; i < children.Count; i++) Walk(children[i]);
+        }
+        else
+        {
+            foreach (var ch in children.Select((n, i) => (n, o: SortOf(n), i)).OrderBy(t => t.o).ThenBy(t => t.i).ToArray()) Walk(ch.n);
+        }
+
+        if (clipped)
+        {
+            ref var pop = ref _ctx.List.Add(DrawKind.PopClip);
+            pop.Owner = node;
+            _ctx.Clip = savedClip;
+        }
+        _ctx.Alpha = savedAlpha;
+    }
+}
