@@ -54,21 +54,21 @@ public abstract class Component
 
     // ---------------------------------------------------------------- lifecycle callbacks
 
-    protected internal virtual void Awake() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void Start() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void LateUpdate() { }
-    protected internal virtual void FixedUpdate() { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void OnDestroy() { }
-    protected internal virtual void OnApplicationPause(bool paused) { }
-    protected internal virtual void OnApplicationFocus(bool focused) { }
-    protected internal virtual void OnApplicationQuit() { }
-    protected internal virtual void OnSceneLoaded(Scene scene) { }
+    public virtual void Awake() { }
+    public virtual void OnEnable() { }
+    public virtual void Start() { }
+    public virtual void Update() { }
+    public virtual void LateUpdate() { }
+    public virtual void FixedUpdate() { }
+    public virtual void OnDisable() { }
+    public virtual void OnDestroy() { }
+    public virtual void OnApplicationPause(bool paused) { }
+    public virtual void OnApplicationFocus(bool focused) { }
+    public virtual void OnApplicationQuit() { }
+    public virtual void OnSceneLoaded(Scene scene) { }
 
     /// <summary>Called on a copy made by <see cref="Node.Clone(Node, Node?)"/> after every field was mapped, before it is woken.</summary>
-    protected internal virtual void OnCloned(CloneMap map) { }
+    public virtual void OnCloned(CloneMap map) { }
 
     // ---------------------------------------------------------------- engine plumbing
 

@@ -1,0 +1,188 @@
+using System.Collections;
+using Engine;
+using Engine.Hosting;
+
+namespace Engine.Tests.Core;
+
+public sealed class Recorder : Component
+{
+    public static readonly List<string> Calls = new();
+    public string Label = "";
+    public override void Awake() => Calls.Add(Label + ":awake");
+    public override void OnEnable() => Calls.Add(Label + ":shown");
+    public override void Start() => Calls.Add(Label + ":start");
+    public override void Update() => Calls.Add(Label + ":update");
+    public override void LateUpdate() => Calls.Add(Label + ":late");
+    public override void OnDisable() => Calls.Add(Label + ":hidden");
+    public override void OnDestroy() => Calls.Add(Label + ":destroyed");
+}
+
+public class LifecycleTests
+{
+    public LifecycleTests() => Recorder.Calls.Clear();
+
+    [Fact]
+    public void Callbacks_RunInDocumentedOrder_FromAddToDestroy()
+    {
+        using var host = new HeadlessHost();
+        var node = new Node("A");
+        var r = new Recorder { Label = "a" };
+        node.AddComponent(r);
+        Assert.Equal(["a:awake", "a:shown"], Recorder.Calls);
+
+        host.Frame();
+        Assert.Equal(["a:awake", "a:shown", "a:start", "a:update", "a:late"], Recorder.Calls);
+
+        Recorder.Calls.Clear();
+        node.Destroy();
+        Assert.False(node.IsDestroyed); // deferred to the end of the frame
+        host.Frame();
+        Assert.Equal(["a:update", "a:late", "a:hidden", "a:destroyed"], Recorder.Calls);
+        Assert.True(node.IsDestroyed);
+    }
+
+    [Fact]
+    public void HidingAnAncestor_HidesDescendants_AndShowingAgainDoesNotWakeTwice()
+    {
+        using var host = new HeadlessHost();
+        var parent = new Node("P");
+        var child = new Node("C", parent);
+        child.AddComponent(new Recorder { Label = "c" });
+        host.Frame();
+        Recorder.Calls.Clear();
+
+        parent.SetActive(false);
+        Assert.False(child.ActiveInHierarchy);
+        Assert.True(child.ActiveSelf);
+        parent.SetActive(true);
+        Assert.Equal(["c:hidden", "c:shown"], Recorder.Calls);
+    }
+
+    [Fact]
+    public void ComponentOnInactiveNode_IsWokenOnlyWhenShown()
+    {
+        using var host = new HeadlessHost();
+        var node = new Node("N");
+        node.SetActive(false);
+        node.AddComponent(new Recorder { Label = "n" });
+        host.Frame();
+        Assert.Empty(Recorder.Calls);
+        node.SetActive(true);
+        host.Frame();
+        Assert.Equal(["n:awake", "n:shown", "n:start", "n:update", "n:late"], Recorder.Calls);
+    }
+
+    [Fact]
+    public void Find_ByPathAndName()
+    {
+        using var host = new HeadlessHost();
+        var root = new Node("Canvas");
+        var panel = new Node("Panel", root);
+        var label = new Node("Label", panel);
+        Assert.Same(label, root.Find("Panel/Label"));
+        Assert.Same(label, root.FindDeep("Label"));
+        Assert.Null(root.Find("Panel/Missing"));
+        Assert.Same(label, host.Find("Canvas/Panel/Label"));
+        Assert.Equal(0, label.SiblingIndex);
+    }
+}
+
+public class SceneTests
+{
+    [Fact]
+    public void LoadingAScene_DestroysItsNodes_AndKeepsPersistentOnes()
+    {
+        using var host = new HeadlessHost();
+        var loaded = new List<string>();
+        host.Scenes.Register("One", s => new Node("OneRoot"));
+        host.Scenes.Register("Two", s => new Node("TwoRoot"));
+        host.Scenes.SceneLoaded += s => loaded.Add(s.Name);
+
+        host.Scenes.LoadScene("One");
+        var oneRoot = host.Get("OneRoot");
+        var keeper = new Node("Keeper");
+        keeper.DontDestroyOnLoad();
+        Recorder.Calls.Clear();
+        keeper.AddComponent(new Recorder { Label = "k" });
+        host.Frame();
+
+        host.Scenes.LoadScene("Two");
+        Assert.True(oneRoot.IsDestroyed);
+        Assert.False(keeper.IsDestroyed);
+        Assert.True(keeper.ActiveInHierarchy);
+        Assert.NotNull(host.Find("TwoRoot"));
+        Assert.DoesNotContain("k:hidden", Recorder.Calls);
+        Assert.Equal(["One", "Two"], loaded);
+    }
+
+    [Fact]
+    public void LoadDuringAFrame_HappensAtTheEndOfThatFrame()
+    {
+        using var host = new HeadlessHost();
+        host.Scenes.Register("A", s => new Node("ARoot"));
+        host.Scenes.Register("B", s => new Node("BRoot"));
+        host.Scenes.LoadScene("A");
+        var a = host.Get("ARoot");
+        a.AddComponent(new ActionOnUpdate(() => host.Scenes.LoadScene("B")));
+        host.Frame();
+        Assert.True(a.IsDestroyed);
+        Assert.Equal("B", host.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void UnknownScene_IsLoggedAndChangesNothing()
+    {
+        using var host = new HeadlessHost();
+        var before = host.Scenes.ActiveScene;
+        var op = host.Scenes.LoadScene("Nope");
+        Assert.False(op.IsDone);
+        Assert.Same(before, host.Scenes.ActiveScene);
+        Assert.True(host.Logs.Contains("Nope"));
+    }
+}
+
+public sealed class ActionOnUpdate(Action action) : Component
+{
+    private bool _done;
+    public override void Update()
+    {
+        if (_done) return;
+        _done = true;
+        action();
+    }
+}
+
+public class CloneTests
+{
+    public sealed class Holder : Component
+    {
+        public Node? Inner;
+        public Node? Outer;
+        public Holder? Peer;
+        public List<Node> Items = new();
+        public int Number;
+    }
+
+    [Fact]
+    public void Clone_RemapsReferencesInsideTheSubtree_AndKeepsOutsideOnes()
+    {
+        using var host = new HeadlessHost();
+        var outside = new Node("Outside");
+        var template = new Node("Row");
+        var icon = new Node("Icon", template);
+        var holder = template.AddComponent<Holder>();
+        var peer = icon.AddComponent<Holder>();
+        holder.Inner = icon; holder.Outer = outside; holder.Peer = peer; holder.Number = 7; holder.Items.Add(icon);
+
+        var copy = Node.Clone(template, outside);
+        var h = copy.GetComponent<Holder>()!;
+        Assert.Equal("Row(Clone)", copy.Name);
+        Assert.Same(copy.Find("Icon"), h.Inner);
+        Assert.Same(outside, h.Outer);
+        Assert.Same(copy.Find("Icon")!.GetComponent<Holder>(), h.Peer);
+        Assert.NotSame(holder.Items, h.Items);
+        Assert.Same(copy.Find("Icon"), h.Items[0]);
+        Assert.Equal(7, h.Number);
+        Assert.Same(outside, copy.Parent);
+    }
+}
