@@ -1,0 +1,10 @@
+using Engine;
+
+namespace Client.UI;
+
+/// <summary>Carried by scenes under this name; showing the winning number is left to the table views.</summary>
+public sealed class BlinkNumber : Component
+{
+    /// <summary>Does nothing.</summary>
+    public void Blink(string number) { }
+}

@@ -1,0 +1,9 @@
+using Engine;
+
+namespace Client.UI;
+
+/// <summary>Keeps its object alive across scene loads.</summary>
+public sealed class DonDestroy : Component
+{
+    public override void Awake() => Node.DontDestroyOnLoad();
+}

@@ -1,0 +1,9 @@
+using Engine;
+
+namespace Client.UI;
+
+/// <summary>A note for the authors of a scene.</summary>
+public sealed class EditorNote : Component
+{
+    public string note = "Please note:\n";
+}

@@ -1,0 +1,13 @@
+using Engine;
+
+namespace Client.UI;
+
+/// <summary>A history row's template, its parent and its panel, as a scene fills them in.</summary>
+[Serializable]
+public sealed class HistoryObjects
+{
+    public string itemName = "";
+    public Node? item;
+    public Node? itemParent;
+    public Node? historyPanel;
+}

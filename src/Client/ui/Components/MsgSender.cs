@@ -1,0 +1,10 @@
+using Engine;
+
+namespace Client.UI;
+
+/// <summary>Holds two lists that scenes fill; it does nothing with them.</summary>
+public sealed class MsgSender : Component
+{
+    public List<bool> worksInEditor = new();
+    public List<string> msgs = new();
+}

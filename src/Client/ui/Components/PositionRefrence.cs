@@ -1,0 +1,14 @@
+using System.Numerics;
+using Engine;
+
+namespace Client.UI;
+
+/// <summary>A place given either as a point or as an object whose world position is read when asked.</summary>
+[Serializable]
+public sealed class PositionRefrence
+{
+    public Vector3 point;
+    public Node? transform;
+
+    public Vector3 value => transform.IsAlive() ? NodeSpace.GetWorldPosition(transform) : point;
+}

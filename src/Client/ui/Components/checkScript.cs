@@ -1,0 +1,11 @@
+using Engine;
+
+namespace Client.UI;
+
+/// <summary>Writes a log line when the dark-theme object it sits on is shown or hidden.</summary>
+public sealed class checkScript : Component
+{
+    public override void OnEnable() => Log.Error("DARK THEME**********************ON ENABLE" + Node.Name);
+
+    public override void OnDisable() => Log.Error("DARK THEME**********************ON DISABLE" + Node.Name);
+}

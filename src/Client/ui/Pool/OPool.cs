@@ -1,0 +1,171 @@
+using System.Numerics;
+using Engine;
+
+namespace Client.UI;
+
+/// <summary>
+/// A pool of reusable copies of a few object templates, reached by pool key and template name: copies are
+/// spawned at a place and handed back inactive for the next spawn instead of being created and destroyed.
+/// </summary>
+public sealed class OPool : Component
+{
+    /// <summary>One template of a pool.</summary>
+    [Serializable]
+    public sealed class ObjectDetails
+    {
+        /// <summary>The template's name, taken from its object when the pool is built.</summary>
+        public string key = "";
+        public Node? prefab;
+        /// <summary>Copies made in advance.</summary>
+        public int count;
+        /// <summary>The template's holder under "RuntimeObjects", set when the pool is built.</summary>
+        public Node? holder;
+
+        internal Node Spawnables => holder!.GetChild(0);
+        internal Node Spawned => holder!.GetChild(1);
+    }
+
+    /// <summary>Where copies wait before their first spawn, out of sight.</summary>
+    private static readonly Vector3 ParkingPosition = new(1000, 1000, 1000);
+
+    public string key = "";
+    public ObjectDetails[] objects = [];
+    public Dictionary<string, ObjectDetails> objectsDictionary = new(StringComparer.Ordinal);
+    public Node? rootParent;
+    public bool isReady;
+
+    /// <summary>Pools by pool key; the pool enabled last under a key wins.</summary>
+    public static readonly Dictionary<string, OPool> poolsDictionary = new(StringComparer.Ordinal);
+
+    public override void OnEnable()
+    {
+        poolsDictionary[key ?? ""] = this;
+        objectsDictionary = new Dictionary<string, ObjectDetails>(StringComparer.Ordinal);
+        rootParent = new Node("RuntimeObjects", Node);
+
+        foreach (var entry in objects ?? [])
+        {
+            if (entry == null) continue;
+            if (!entry.prefab.IsAlive())
+            {
+                Log.Warning($"Pool {key}: a template entry has no object and is skipped.");
+                continue;
+            }
+            entry.key = entry.prefab.Name;
+            if (objectsDictionary.ContainsKey(entry.key)) continue;
+            var holder = new Node(entry.key, rootParent);
+            _ = new Node("Spawnables", holder);
+            _ = new Node("Spawned", holder);
+            entry.holder = holder;
+            objectsDictionary.Add(entry.key, entry);
+        }
+
+        foreach (var entry in objectsDictionary.Values)
+        {
+            for (int i = 0; i < entry.count; i++)
+            {
+                var copy = InstantiateNewTransform(entry.prefab!);
+                NodeSpace.SetParentKeepWorld(copy, entry.Spawnables);
+                copy.SetActive(false);
+            }
+        }
+        isReady = true;
+    }
+
+    /// <summary>A new copy of <paramref name="prefab"/>, named like every copy, parked far outside the view.</summary>
+    public Node InstantiateNewTransform(Node prefab)
+    {
+        var copy = Node.Clone(prefab, null);
+        NodeSpace.SetWorldPosition(copy, ParkingPosition);
+        return copy;
+    }
+
+    /// <summary>Spawns a copy of template <paramref name="name"/> from the pool registered under <paramref name="poolKey"/>; null when there is none.</summary>
+    public static Node? Spawn(string poolKey, string name, Vector3 position, Node? parent = null, bool local = false, Vector3 eulers = default)
+    {
+        var pool = Find(poolKey);
+        return pool?.Spawn(name, position, parent, local, eulers);
+    }
+
+    /// <summary>Hands a copy back to the pool registered under <paramref name="poolKey"/>.</summary>
+    public static void Despawn(string poolKey, Node? copy) => Find(poolKey)?.Despawn(copy);
+
+    public Node? Spawn(string name, Vector3 position, Node? parent = null, bool local = false, Vector3 eulers = default)
+    {
+        if (!isReady || IsDestroyed) return null;
+        if (name == null || !objectsDictionary.TryGetValue(name, out var entry))
+        {
+            Log.Warning("Object " + name + " not found");
+            return null;
+        }
+        Node? copy = null;
+        var spawnables = entry.Spawnables;
+        foreach (var child in spawnables.Children)
+        {
+            if (!child.IsDestroyed && !child.IsDestroyPending) { copy = child; break; }
+        }
+        copy ??= InstantiateNewTransform(entry.prefab!);
+
+        NodeSpace.SetParentKeepWorld(copy, parent.IsAlive() ? parent : entry.Spawned);
+        if (local) copy.Rect.LocalPosition = position;
+        else NodeSpace.SetWorldPosition(copy, position);
+        copy.Rect.LocalEulerAngles = eulers;
+        copy.Rect.LocalScale = Vector3.One;
+        copy.SetActive(true);
+        return copy;
+    }
+
+    /// <summary>
+    /// Hands a copy back: it waits inactive, where it was, for the next spawn of its template. A copy whose
+    /// template this pool does not have is an error of the caller's and is thrown to it.
+    /// </summary>
+    public void Despawn(Node? copy)
+    {
+        if (!isReady || IsDestroyed) return;
+        if (!copy.IsAlive())
+        {
+            Log.Warning($"Pool {key}: nothing to despawn (the object is missing or destroyed).");
+            return;
+        }
+        var templateName = TemplateNameOf(copy.Name);
+        if (!objectsDictionary.TryGetValue(templateName, out var entry))
+            throw new KeyNotFoundException($"Pool {key} has no template '{templateName}' for '{copy.Name}'.");
+        NodeSpace.SetParentKeepWorld(copy, entry.Spawnables);
+        copy.SetActive(false);
+    }
+
+    /// <summary>Hands back every copy that sits under a "Spawned" holder; copies spawned under a caller's parent stay out.</summary>
+    public void DespawnAll()
+    {
+        if (!isReady || IsDestroyed) return;
+        foreach (var entry in objectsDictionary.Values)
+        {
+            var spawned = entry.Spawned;
+            while (spawned.ChildCount > 0)
+            {
+                var c = spawned.GetChild(0);
+                NodeSpace.SetParentKeepWorld(c, entry.Spawnables);
+                c.SetActive(false);
+            }
+        }
+    }
+
+    /// <summary>The template a copy was made from: its name up to the first "(".</summary>
+    public static string TemplateNameOf(string objectName)
+    {
+        var i = objectName.IndexOf('(');
+        return i < 0 ? objectName : objectName[..i];
+    }
+
+    private static OPool? Find(string poolKey)
+    {
+        if (poolKey != null && poolsDictionary.TryGetValue(poolKey, out var pool))
+        {
+            if (pool.IsAlive()) return pool;
+            // The pool went with its scene; a call must never reach it.
+            poolsDictionary.Remove(poolKey);
+        }
+        Log.Warning("Pool " + poolKey + " not found");
+        return null;
+    }
+}
