@@ -1,0 +1,29 @@
+using System.Collections;
+using Engine;
+
+namespace Client.UI;
+
+/// <summary>Hides its object 20 s of game time after it was last shown.</summary>
+public sealed class DisableObject : Component
+{
+    private const float HideAfter = 20f;
+    private Coroutine? _hide;
+
+    public override void OnEnable()
+    {
+        NodeTasks.Stop(_hide);
+        _hide = NodeTasks.Run(this, HideLater(), "DisableObject");
+    }
+
+    public override void OnDisable()
+    {
+        NodeTasks.Stop(_hide);
+        _hide = null;
+    }
+
+    private IEnumerator HideLater()
+    {
+        yield return new WaitForSeconds(HideAfter);
+        Node.SetActive(false);
+    }
+}
