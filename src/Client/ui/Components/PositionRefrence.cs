@@ -10,5 +10,5 @@ public sealed class PositionRefrence
     public Vector3 point;
     public Node? transform;
 
-    public Vector3 value => transform.IsAlive() ? NodeSpace.GetWorldPosition(transform) : point;
+    public Vector3 value => transform.IsAlive() ? transform.GetWorldPosition() : point;
 }

@@ -13,6 +13,6 @@ public sealed class cubescript : Component
 
     public override void Start()
     {
-        if (t1.IsAlive()) NodeSpace.SetWorldPosition(Node, NodeSpace.GetWorldPosition(t1));
+        if (t1.IsAlive()) Node.SetWorldPosition(t1.GetWorldPosition());
     }
 }

@@ -34,9 +34,9 @@ public sealed class line : Component
         var d = pointB - pointA;
         segment.Rect.SetSize(new Vector2(Vector3.Distance(pointA, pointB) * LengthFactor, Thickness));
         segment.Rect.Pivot = new Vector2(0, 0.5f);
-        NodeSpace.SetWorldPosition(segment, pointA);
+        segment.SetWorldPosition(pointA);
         var angle = MathF.Atan2(d.Y, d.X) * DegreesPerRadian;
-        var parentTurn = segment.Parent != null ? NodeSpace.WorldRotationZ(segment.Parent) : 0f;
+        var parentTurn = segment.Parent != null ? segment.Parent.GetWorldEulerAngles().Z : 0f;
         var e = segment.Rect.LocalEulerAngles;
         segment.Rect.LocalEulerAngles = new Vector3(e.X, e.Y, angle - parentTurn);
         return segment;

@@ -76,7 +76,7 @@ public sealed class OPool : Component
     public Node InstantiateNewTransform(Node prefab)
     {
         var copy = Node.Clone(prefab, null);
-        NodeSpace.SetWorldPosition(copy, ParkingPosition);
+        copy.SetWorldPosition(ParkingPosition);
         return copy;
     }
 
@@ -108,7 +108,7 @@ public sealed class OPool : Component
 
         NodeSpace.SetParentKeepWorld(copy, parent.IsAlive() ? parent : entry.Spawned);
         if (local) copy.Rect.LocalPosition = position;
-        else NodeSpace.SetWorldPosition(copy, position);
+        else copy.SetWorldPosition(position);
         copy.Rect.LocalEulerAngles = eulers;
         copy.Rect.LocalScale = Vector3.One;
         copy.SetActive(true);

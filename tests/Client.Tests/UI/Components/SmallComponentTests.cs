@@ -72,7 +72,7 @@ public class SmallComponentTests
         var r = new PositionRefrence { point = new Vector3(1, 2, 3) };
         Assert.Equal(new Vector3(1, 2, 3), r.value);
         var n = new Node("Ref");
-        NodeSpace.SetWorldPosition(n, new Vector3(40, 50, 0));
+        n.SetWorldPosition(new Vector3(40, 50, 0));
         r.transform = n;
         Assert.Equal(40, r.value.X, 3);
         Assert.Equal(50, r.value.Y, 3);
@@ -83,13 +83,13 @@ public class SmallComponentTests
     {
         using var host = new HeadlessHost();
         var target = new Node("t1");
-        NodeSpace.SetWorldPosition(target, new Vector3(300, 200, 0));
+        target.SetWorldPosition(new Vector3(300, 200, 0));
         var parent = new Node("Parent");
         parent.Rect.LocalScale = new Vector3(2);
         var cube = new Node("Cube", parent).AddComponent<cubescript>();
         cube.t1 = target;
         host.Frame();
-        var p = NodeSpace.GetWorldPosition(cube.Node);
+        var p = cube.Node.GetWorldPosition();
         Assert.Equal(300, p.X, 2);
         Assert.Equal(200, p.Y, 2);
     }

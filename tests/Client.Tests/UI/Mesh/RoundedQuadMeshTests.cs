@@ -179,7 +179,7 @@ public class RoundedQuadMeshTests
         Assert.Equal(new Vector2(100, 100), seg.Rect.Size);
         Assert.Equal(90, seg.Rect.LocalEulerAngles.Z, 3);
         Assert.Equal(new Vector2(0, 0.5f), seg.Rect.Pivot);
-        var p = NodeSpace.GetWorldPosition(seg);
+        var p = seg.GetWorldPosition();
         Assert.Equal(100, p.X, 3);
         Assert.Equal(100, p.Y, 3);
         l.moveLine(Vector3.Zero, Vector3.One);

@@ -41,7 +41,7 @@ public class OPoolTests
         {
             Assert.False(c.ActiveSelf);
             Assert.Equal("chip(Clone)", c.Name);
-            var p = NodeSpace.GetWorldPosition(c);
+            var p = c.GetWorldPosition();
             Assert.Equal(1000, p.X, 3); Assert.Equal(1000, p.Y, 3); Assert.Equal(1000, p.Z, 3);
         }
         var made = waiting.Children.ToHashSet();
@@ -52,7 +52,7 @@ public class OPoolTests
         Assert.Equal(0, waiting.ChildCount);
         Assert.Equal(4, Spawned(pool, "chip").ChildCount);
         Assert.All(spawned, s => Assert.True(s.ActiveInHierarchy));
-        var p3 = NodeSpace.GetWorldPosition(spawned[3]);
+        var p3 = spawned[3].GetWorldPosition();
         Assert.Equal(30, p3.X, 3); Assert.Equal(20, p3.Y, 3);
     }
 
@@ -68,9 +68,9 @@ public class OPoolTests
 
         Assert.False(first.ActiveSelf);
         Assert.Same(Spawnables(pool, "card"), first.Parent);
-        var kept = NodeSpace.GetWorldPosition(first);
+        var kept = first.GetWorldPosition();
         Assert.Equal(100, kept.X, 3); Assert.Equal(50, kept.Y, 3);
-        Assert.Equal(30, NodeSpace.WorldRotationZ(first), 3);
+        Assert.Equal(30, first.GetWorldEulerAngles().Z, 3);
 
         var again = pool.Spawn("card", new Vector3(5, 6, 0))!;
         Assert.Same(first, again);
