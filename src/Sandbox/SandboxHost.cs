@@ -1,0 +1,128 @@
+using System.Net;
+using Engine;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+
+namespace Sandbox;
+
+/// <summary>
+/// The local back end on 127.0.0.1: the back office (with the discovery file and the HTTP tunnel)
+/// and the game server. Start it in-process for tests and the demo, or as its own program.
+/// </summary>
+public sealed class SandboxHost : IAsyncDisposable
+{
+    private WebApplication? _web;
+    private int _disposed;
+
+    private SandboxHost(SandboxOptions options, SandboxState state)
+    {
+        Options = options;
+        State = state;
+        BackOffice = new BackOffice(state);
+        FoundationMethods.Register(BackOffice);
+    }
+
+    public SandboxOptions Options { get; }
+
+    public SandboxState State { get; }
+
+    public BackOffice BackOffice { get; }
+
+    public AccountStore Accounts => State.Accounts;
+
+    public TokenStore Tokens => State.Tokens;
+
+    /// <summary>Base address of the back office, e.g. "http://127.0.0.1:8080".</summary>
+    public string BackOfficeUrl { get; private set; } = "";
+
+    public int BackOfficePort { get; private set; }
+
+    /// <summary>Address the game server listens on.</summary>
+    public string GameServerHost => "127.0.0.1";
+
+    public int GameServerPort { get; private set; }
+
+    /// <summary>Full address of the discovery document.</summary>
+    public string DiscoveryUrl => BackOfficeUrl + Discovery.Path;
+
+    public string ImageBaseUrl => BackOfficeUrl + Options.ImagePath;
+
+    /// <summary>Starts a sandbox; blocks until both servers listen.</summary>
+    public static SandboxHost Start(SandboxOptions? options = null) => StartAsync(options).GetAwaiter().GetResult();
+
+    public static async Task<SandboxHost> StartAsync(SandboxOptions? options = null)
+    {
+        options ??= new SandboxOptions();
+        var accounts = options.AccountsJson != null
+            ? AccountStore.FromJson(options.AccountsJson, options.Passwords, Environment.GetEnvironmentVariable)
+            : AccountStore.Load(options.AccountsFile, options.Passwords);
+        var host = new SandboxHost(options, new SandboxState(options, accounts));
+        try
+        {
+            await host.StartServers();
+        }
+        catch
+        {
+            await host.DisposeAsync();
+            throw;
+        }
+        return host;
+    }
+
+    private async Task StartServers()
+    {
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        {
+            ApplicationName = typeof(SandboxHost).Assembly.GetName().Name,
+            ContentRootPath = AppContext.BaseDirectory,
+        });
+        builder.Logging.ClearProviders();
+        builder.WebHost.ConfigureKestrel(k =>
+        {
+            k.Listen(IPAddress.Loopback, Options.BackOfficePort);
+            k.Limits.MaxRequestBodySize = BackOffice.MaxBodyBytes;
+            k.AddServerHeader = false;
+        });
+        _web = builder.Build();
+        _web.Run(BackOffice.HandleAsync);
+        await _web.StartAsync();
+
+        var addresses = _web.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses;
+        var bound = addresses?.FirstOrDefault() ?? throw new InvalidOperationException("The back office did not report its address.");
+        BackOfficePort = new Uri(bound.Replace("[::]", "127.0.0.1")).Port;
+        BackOfficeUrl = $"http://127.0.0.1:{BackOfficePort}";
+
+        BackOffice.MapRoute(Discovery.Path, ServeDiscovery);
+        BackOffice.MapRoute(Discovery.LegacyPath, ServeDiscovery);
+
+        Log.Info($"[sandbox] back office at {BackOfficeUrl}, discovery at {DiscoveryUrl}");
+    }
+
+    private Task ServeDiscovery(HttpContext ctx) =>
+        BackOffice.Write(ctx, BackOfficeReply.Json(Discovery.Build(BackOfficeUrl, GameServerPort, ImageBaseUrl)));
+
+    public async ValueTask DisposeAsync()
+    {
+        if (Interlocked.Exchange(ref _disposed, 1) != 0) return;
+        BackOffice.Stop();
+        BackOffice.ClearScripts();
+        if (_web != null)
+        {
+            try
+            {
+                using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(2));
+                await _web.StopAsync(cts.Token);
+            }
+            catch (Exception e)
+            {
+                Log.Warning($"[sandbox] back office stop: {e.Message}");
+            }
+            await _web.DisposeAsync();
+        }
+    }
+}

@@ -1,0 +1,67 @@
+namespace Sandbox;
+
+/// <summary>How a sandbox starts. Every port 0 means "any free port".</summary>
+public sealed class SandboxOptions
+{
+    /// <summary>Port of the game server's socket; 0 picks a free one.</summary>
+    public int GameServerPort { get; set; }
+
+    /// <summary>Port of the back office (and of the HTTP tunnel); 0 picks a free one.</summary>
+    public int BackOfficePort { get; set; }
+
+    /// <summary>When set, everything random (tokens, table logic) is drawn from a generator with this seed, so runs repeat.</summary>
+    public int? Seed { get; set; }
+
+    /// <summary>The accounts file; by default data/accounts.json next to the sandbox's assembly.</summary>
+    public string? AccountsFile { get; set; } = DefaultDataFile("accounts.json");
+
+    /// <summary>Accounts as JSON text; when set it is used instead of <see cref="AccountsFile"/>.</summary>
+    public string? AccountsJson { get; set; }
+
+    /// <summary>The zones file; by default data/zones.json next to the sandbox's assembly.</summary>
+    public string? ZonesFile { get; set; } = DefaultDataFile("zones.json");
+
+    /// <summary>Passwords by user name; they win over the environment and the accounts file.</summary>
+    public Dictionary<string, string> Passwords { get; } = new(StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>Operator ids accepted in addition to those of the accounts file.</summary>
+    public List<int> ClientIds { get; } = new();
+
+    /// <summary>How long a session token lives before the back office calls it "expired".</summary>
+    public TimeSpan TokenLifetime { get; set; } = TimeSpan.FromHours(12);
+
+    /// <summary>A connection that sends nothing for this long is closed with the reason "idle"; null never closes.</summary>
+    public TimeSpan? IdleTimeout { get; set; } = TimeSpan.FromMinutes(10);
+
+    /// <summary>Zones in addition to those of the zones file.</summary>
+    public List<ZoneOptions> Zones { get; } = new();
+
+    /// <summary>Largest frame the game server accepts; longer ones end the connection.</summary>
+    public int MaxFrameSize { get; set; } = 1024 * 1024;
+
+    /// <summary>Path of the pictures under the back office ("imageBaseUrl" of the discovery file).</summary>
+    public string ImagePath { get; set; } = "/images/";
+
+    /// <summary>Clock for token expiry and idle checks; tests may pass their own.</summary>
+    public TimeProvider Time { get; set; } = TimeProvider.System;
+
+    internal static string DefaultDataFile(string name) => Path.Combine(AppContext.BaseDirectory, "data", name);
+
+    /// <summary>Options for tests: free ports, a fixed seed, the shipped data files.</summary>
+    public static SandboxOptions ForTests(int seed = 1) => new() { Seed = seed };
+}
+
+/// <summary>One zone of the game server.</summary>
+public sealed class ZoneOptions
+{
+    public required string Name { get; init; }
+
+    /// <summary>When set, any user name may log in without a back-office token (login zones, tests).</summary>
+    public bool OpenLogin { get; init; }
+
+    /// <summary>Name of the room every zone has from the start.</summary>
+    public string LobbyRoom { get; init; } = "Lobby";
+
+    /// <summary>Most users of the lobby room.</summary>
+    public int LobbyMaxUsers { get; init; } = 5000;
+}
