@@ -1,0 +1,12 @@
+using System.Numerics;
+using Engine;
+
+namespace Client.UI;
+
+/// <summary>A constant spin of the world Euler angles, <see cref="speed"/> degrees per second about each axis.</summary>
+public sealed class AutoRotate : Component
+{
+    public Vector3 speed;
+
+    public override void Update() => Node.SetWorldEulerAngles(Node.GetWorldEulerAngles() + speed * Clock.DeltaTime);
+}
