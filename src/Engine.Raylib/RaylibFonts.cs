@@ -1,0 +1,358 @@
+using System.Numerics;
+using System.Text;
+using Engine.Rendering;
+using RColor = Raylib_cs.Color;
+using RFont = Raylib_cs.Font;
+using RL = Raylib_cs.Raylib;
+using RRect = Raylib_cs.Rectangle;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// The window's text font: a TrueType face found on the system (DejaVu Sans or Noto Sans, with their
+/// bold faces), rasterised on demand at the pixel sizes the screens use, or raylib's built-in font
+/// when no face can be found. It is also the <see cref="ITextMeasurer"/>, so layout measures with
+/// exactly the advances that drawing uses. Font sizes are em sizes in the caller's units; a line
+/// is 1.2 em high and the glyphs sit centred in it. Needs an open window (atlases are textures).
+/// </summary>
+public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
+{
+    /// <summary>Line height as a multiple of the font size; the same as the headless measurer, so layouts agree.</summary>
+    public const float LineSpacing = 1.2f;
+
+    private const int MinRaster = 6, MaxRaster = 128, MaxAtlasesPerFace = 16;
+
+    /// <summary>Regular faces in order of preference.</summary>
+    public static readonly string[] RegularFaceNames = ["DejaVuSans.ttf", "NotoSans-Regular.ttf", "LiberationSans-Regular.ttf"];
+
+    /// <summary>Bold faces in order of preference, matching <see cref="RegularFaceNames"/>.</summary>
+    public static readonly string[] BoldFaceNames = ["DejaVuSans-Bold.ttf", "NotoSans-Bold.ttf", "LiberationSans-Bold.ttf"];
+
+    private readonly FontFace _regular;
+    private readonly FontFace? _bold;
+
+    /// <summary>Opens the fonts; paths left null are searched for under the system font folders.</summary>
+    public RaylibFonts(string? regularPath = null, string? boldPath = null)
+    {
+        regularPath ??= FindFont(RegularFaceNames);
+        FontFace? regular = regularPath != null ? FontFace.TryOpen(regularPath) : null;
+        if (regular == null)
+        {
+            Log.Warning("no TrueType font found (looked for DejaVu Sans and Noto Sans under the system font folders); using the built-in font");
+            regular = FontFace.BuiltIn();
+        }
+        _regular = regular;
+        if (!_regular.IsBuiltIn)
+        {
+            boldPath ??= FindBoldBeside(regularPath!) ?? FindFont(BoldFaceNames);
+            _bold = boldPath != null ? FontFace.TryOpen(boldPath) : null;
+        }
+        Log.Info($"text font: {_regular.Name}{(_bold != null ? ", bold: " + _bold.Name : ", bold drawn twice")}, {_regular.Codepoints.Count} glyphs");
+    }
+
+    /// <summary>The folders searched for fonts, most specific first.</summary>
+    public static IEnumerable<string> FontFolders()
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (home.Length > 0)
+        {
+            yield return Path.Combine(home, ".local", "share", "fonts");
+            yield return Path.Combine(home, ".fonts");
+        }
+        yield return "/usr/local/share/fonts";
+        yield return "/usr/share/fonts";
+        yield return "/Library/Fonts";
+        yield return "/System/Library/Fonts";
+        var win = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
+        if (win.Length > 0) yield return win;
+    }
+
+    /// <summary>The first file named like one of <paramref name="names"/> (in their order) under <paramref name="folders"/>.</summary>
+    public static string? FindFont(IReadOnlyList<string> names, IEnumerable<string>? folders = null)
+    {
+        var found = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var folder in folders ?? FontFolders())
+        {
+            if (!Directory.Exists(folder)) continue;
+            try
+            {
+                foreach (var file in Directory.EnumerateFiles(folder, "*.ttf", new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true, MaxRecursionDepth = 6 }))
+                    found.TryAdd(Path.GetFileName(file), file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Debug($"font folder '{folder}' skipped: {e.Message}");
+            }
+        }
+        foreach (var n in names) if (found.TryGetValue(n, out var path)) return path;
+        return null;
+    }
+
+    private static string? FindBoldBeside(string regularPath)
+    {
+        var i = Array.FindIndex(RegularFaceNames, n => string.Equals(n, Path.GetFileName(regularPath), StringComparison.OrdinalIgnoreCase));
+        if (i < 0) return null;
+        var beside = Path.Combine(Path.GetDirectoryName(regularPath)!, BoldFaceNames[i]);
+        return File.Exists(beside) ? beside : null;
+    }
+
+    /// <summary>
+    /// Codepoints loaded when the face has them: Latin-1 and Latin Extended-A, typographic punctuation,
+    /// the rupee and euro signs, card suits, bullets, arrows, ticks and a few shapes the screens use.
+    /// </summary>
+    public static IReadOnlyList<int> WantedCodepoints { get; } = BuildWanted();
+
+    private static int[] BuildWanted()
+    {
+        var list = new List<int>();
+        for (int c = 0x20; c <= 0x7E; c++) list.Add(c);
+        for (int c = 0xA0; c <= 0x17F; c++) list.Add(c);
+        list.AddRange([
+            0x2013, 0x2014, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2020, 0x2021, 0x2022, 0x2026, 0x2030, 0x2039, 0x203A,
+            0x20AC, 0x20B9, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, 0x2194, 0x2212, 0x221E,
+            0x25A0, 0x25B2, 0x25B6, 0x25BC, 0x25C0, 0x25CB, 0x25CF, 0x2605, 0x2606,
+            0x2660, 0x2661, 0x2662, 0x2663, 0x2664, 0x2665, 0x2666, 0x2667, 0x2713, 0x2714, 0x2715, 0x2716, 0x2717,
+        ]);
+        return list.ToArray();
+    }
+
+    /// <summary>Path of the regular face, or null when the built-in font is used.</summary>
+    public string? RegularPath => _regular.Path;
+
+    public string? BoldPath => _bold?.Path;
+
+    public bool UsesBuiltInFont => _regular.IsBuiltIn;
+
+    /// <summary>True when bold text has its own face; otherwise it is drawn twice, one pixel apart.</summary>
+    public bool HasBoldFace => _bold != null;
+
+    /// <summary>True when the regular face draws this codepoint (others are drawn as "?").</summary>
+    public bool HasGlyph(int codepoint) => _regular.Has(codepoint);
+
+    /// <summary>Makes this the measurer that layout uses.</summary>
+    public void Install() => TextMetrics.Measurer = this;
+
+    public float MeasureWidth(string text, float fontSize, bool bold)
+    {
+        if (string.IsNullOrEmpty(text) || fontSize <= 0) return 0;
+        var face = bold && _bold != null ? _bold : _regular;
+        float em = 0;
+        foreach (var rune in text.EnumerateRunes()) em += face.AdvanceEm(rune.Value);
+        return em * fontSize;
+    }
+
+    public float LineHeight(float fontSize) => fontSize * LineSpacing;
+
+    /// <summary>
+    /// Draws one line with its line box's top-left at (<paramref name="x"/>, <paramref name="y"/>) in the current
+    /// drawing space, <paramref name="emSize"/> in that space; <paramref name="pixelScale"/> is window pixels
+    /// per unit of that space (it picks the raster size). <paramref name="snap"/> rounds glyph positions to whole
+    /// pixels, which keeps axis-aligned text crisp.
+    /// </summary>
+    internal void DrawLine(string text, float x, float y, float emSize, float pixelScale, bool bold, RColor tint, bool snap)
+    {
+        if (string.IsNullOrEmpty(text) || emSize <= 0 || tint.A == 0) return;
+        var face = bold && _bold != null ? _bold : _regular;
+        bool doubleStrike = bold && _bold == null;
+        float rasterHere = face.RasterPerEm * emSize;
+        int bucket = face.IsBuiltIn ? 10 : Math.Clamp((int)MathF.Round(rasterHere * pixelScale), MinRaster, MaxRaster);
+        var atlas = face.Atlas(bucket);
+        if (atlas == null) return;
+        float k = rasterHere / atlas.Font.BaseSize;
+        float top = y + (emSize * LineSpacing - rasterHere) / 2;
+        if (snap) top = MathF.Round(top);
+        float pad = atlas.Font.GlyphPadding;
+        float pen = x;
+        float oneDevicePixel = 1f / MathF.Max(0.0001f, pixelScale);
+        foreach (var rune in text.EnumerateRunes())
+        {
+            int cp = face.Resolve(rune.Value);
+            float advance = face.AdvanceEm(rune.Value) * emSize;
+            if (cp > 0x20 && atlas.Index.TryGetValue(cp, out var idx))
+            {
+                var rec = atlas.Font.Recs[idx];
+                var glyph = atlas.Font.Glyphs[idx];
+                if (rec.Width > 0 && rec.Height > 0)
+                {
+                    float gx = snap ? MathF.Round(pen) : pen;
+                    var src = new RRect(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+                    var dst = new RRect(gx + (glyph.OffsetX - pad) * k, top + (glyph.OffsetY - pad) * k, src.Width * k, src.Height * k);
+                    RL.DrawTexturePro(atlas.Font.Texture, src, dst, Vector2.Zero, 0, tint);
+                    if (doubleStrike)
+                    {
+                        dst.X += oneDevicePixel;
+                        RL.DrawTexturePro(atlas.Font.Texture, src, dst, Vector2.Zero, 0, tint);
+                    }
+                }
+            }
+            pen += advance;
+        }
+    }
+
+    /// <summary>Unloads atlases beyond the per-face budget, least recently used first; call after the frame was presented.</summary>
+    internal void EndFrame(long frame)
+    {
+        _regular.Trim(frame);
+        _bold?.Trim(frame);
+    }
+
+    internal void MarkFrame(long frame)
+    {
+        _regular.Frame = frame;
+        if (_bold != null) _bold.Frame = frame;
+    }
+
+    public void Dispose()
+    {
+        if (TextMetrics.Measurer == this) TextMetrics.Measurer = new FixedTextMeasurer();
+        _regular.Dispose();
+        _bold?.Dispose();
+    }
+
+    /// <summary>One face: its codepoints, advances and the atlases rasterised so far.</summary>
+    private sealed class FontFace : IDisposable
+    {
+        private readonly Dictionary<int, float> _advanceEm = new();
+        private readonly Dictionary<int, Atlas> _atlases = new();
+        private readonly byte[]? _bytes;
+        private readonly int[] _codepoints;
+        private readonly float _fallbackAdvance;
+
+        private FontFace(string? path, byte[]? bytes, int[] codepoints, float rasterPerEm)
+        {
+            Path = path;
+            _bytes = bytes;
+            _codepoints = codepoints;
+            RasterPerEm = rasterPerEm;
+            _fallbackAdvance = 0.5f;
+        }
+
+        public string? Path { get; }
+        public string Name => Path != null ? System.IO.Path.GetFileNameWithoutExtension(Path) : "built-in";
+        public bool IsBuiltIn => Path == null;
+        public IReadOnlyCollection<int> Codepoints => _codepoints;
+
+        /// <summary>Raster size (raylib's pixel size, ascender to descender) per pixel of em.</summary>
+        public float RasterPerEm { get; }
+
+        public long Frame;
+
+        public bool Has(int cp) => _advanceEm.ContainsKey(cp);
+
+        /// <summary>The codepoint actually drawn: itself when present, a space for tabs and no-break spaces, otherwise "?".</summary>
+        public int Resolve(int cp)
+        {
+            if (_advanceEm.ContainsKey(cp)) return cp;
+            if (cp < 0x20) return 0;
+            return '?';
+        }
+
+        public float AdvanceEm(int cp)
+        {
+            if (_advanceEm.TryGetValue(cp, out var a)) return a;
+            if (cp == '\t') return 4 * (_advanceEm.TryGetValue(' ', out var sp) ? sp : _fallbackAdvance);
+            if (cp < 0x20) return 0;
+            return _advanceEm.TryGetValue('?', out var q) ? q : _fallbackAdvance;
+        }
+
+        public static FontFace? TryOpen(string path)
+        {
+            byte[] bytes;
+            try { bytes = File.ReadAllBytes(path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"font '{path}' could not be read: {e.Message}");
+                return null;
+            }
+            var file = FontFile.Parse(bytes);
+            if (file == null) return null;
+            var cps = WantedCodepoints.Where(file.HasGlyph).ToArray();
+            if (!cps.Contains('?') || !cps.Contains(' ')) { Log.Warning($"font '{path}' lacks basic Latin glyphs; not used"); return null; }
+            var face = new FontFace(path, bytes, cps, file.AscentDescentSpan / (float)file.UnitsPerEm);
+            foreach (var cp in cps) face._advanceEm[cp] = file.AdvanceEm(cp) ?? 0.5f;
+            // Probe one raster size now so a font raylib cannot rasterise is rejected here, not mid-frame.
+            if (face.Atlas(16) == null) { face.Dispose(); return null; }
+            return face;
+        }
+
+        public static FontFace BuiltIn()
+        {
+            var font = RL.GetFontDefault();
+            var cps = new int[font.GlyphCount];
+            for (int i = 0; i < font.GlyphCount; i++) cps[i] = font.Glyphs[i].Value;
+            var face = new FontFace(null, null, cps, 1f);
+            float baseSize = Math.Max(1, font.BaseSize);
+            for (int i = 0; i < font.GlyphCount; i++)
+            {
+                var g = font.Glyphs[i];
+                float adv = g.AdvanceX != 0 ? g.AdvanceX : font.Recs[i].Width;
+                // The built-in font is drawn with one pixel of spacing per ten of size.
+                face._advanceEm[g.Value] = (adv + 1) / baseSize;
+            }
+            face._atlases[10] = new Atlas(font, owned: false) { LastUse = long.MaxValue };
+            return face;
+        }
+
+        public Atlas? Atlas(int size)
+        {
+            if (_atlases.TryGetValue(size, out var a)) { a.LastUse = Frame; return a; }
+            if (_bytes == null) return _atlases.Values.FirstOrDefault();
+            RFont font;
+            fixed (byte* data = _bytes)
+            fixed (int* cps = _codepoints)
+            {
+                var ext = Encoding.ASCII.GetBytes(".ttf\0");
+                fixed (byte* e = ext)
+                    font = RL.LoadFontFromMemory((sbyte*)e, data, _bytes.Length, size, cps, _codepoints.Length);
+            }
+            if (font.GlyphCount == 0 || font.Texture.Id == 0 || font.Glyphs == null)
+            {
+                Log.Warning($"font '{Name}' could not be rasterised at {size} px");
+                return null;
+            }
+            RL.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Bilinear);
+            a = new Atlas(font, owned: true) { LastUse = Frame };
+            _atlases[size] = a;
+            return a;
+        }
+
+        public void Trim(long frame)
+        {
+            if (_atlases.Count <= MaxAtlasesPerFace) return;
+            foreach (var (size, atlas) in _atlases.OrderBy(p => p.Value.LastUse).Take(_atlases.Count - MaxAtlasesPerFace).ToArray())
+            {
+                if (atlas.LastUse >= frame) continue;
+                atlas.Dispose();
+                _atlases.Remove(size);
+            }
+        }
+
+        public void Dispose()
+        {
+            foreach (var a in _atlases.Values) a.Dispose();
+            _atlases.Clear();
+        }
+    }
+
+    /// <summary>A face rasterised at one size, with a codepoint-to-glyph index (raylib's own lookup is a linear scan).</summary>
+    private sealed class Atlas : IDisposable
+    {
+        private readonly bool _owned;
+
+        public Atlas(RFont font, bool owned)
+        {
+            Font = font;
+            _owned = owned;
+            for (int i = 0; i < font.GlyphCount; i++) Index.TryAdd(font.Glyphs[i].Value, i);
+        }
+
+        public RFont Font { get; }
+        public Dictionary<int, int> Index { get; } = new();
+        public long LastUse;
+
+        public void Dispose()
+        {
+            if (_owned && RL.IsWindowReady()) RL.UnloadFont(Font);
+        }
+    }
+}

@@ -1,0 +1,489 @@
+using System.Numerics;
+using Engine.Rendering;
+using Rlgl = Raylib_cs.Rlgl;
+using RColor = Raylib_cs.Color;
+using RL = Raylib_cs.Raylib;
+using RRect = Raylib_cs.Rectangle;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Draws the engine's draw list into the raylib window. Commands whose transform is an axis-aligned
+/// scale and offset are mapped to window pixels directly (crisp text, cheap rectangles); rotated or
+/// mirrored ones go through rlgl's matrix stack with the same shape code in local space.
+/// </summary>
+public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
+{
+    private const float Epsilon = 1e-5f;
+
+    private readonly RaylibTextures _textures = new();
+    private readonly Stack<Rect> _clips = new();
+    private readonly List<(string Path, Action<bool>? Done)> _captures = new();
+    private Vector2[] _path = new Vector2[256];
+    private Vector2[] _inner = new Vector2[256];
+    private DrawList? _last;
+    private long _frame;
+    private int _errorsLogged;
+    private bool _inRender;
+
+    public RaylibRenderer(RaylibFonts fonts)
+    {
+        Fonts = fonts;
+        Current = this;
+    }
+
+    /// <summary>The renderer drawing into the window, if any (screenshots use it).</summary>
+    public static RaylibRenderer? Current { get; private set; }
+
+    public RaylibFonts Fonts { get; }
+
+    /// <summary>Colour behind everything.</summary>
+    public Color ClearColor { get; set; } = new(0.04f, 0.05f, 0.06f);
+
+    /// <summary>Frames drawn and presented so far.</summary>
+    public long FramesPresented { get; private set; }
+
+    /// <summary>Engine textures currently held on the GPU.</summary>
+    public int UploadedTextureCount => _textures.LiveCount;
+
+    public void Render(DrawList list)
+    {
+        _last = list;
+        _frame++;
+        Fonts.MarkFrame(_frame);
+        _inRender = true;
+        try
+        {
+            RL.BeginDrawing();
+            RL.ClearBackground(ToR(ClearColor));
+            DrawAll(list);
+            if (_captures.Count > 0) FinishCaptures();
+            RL.EndDrawing();
+        }
+        finally
+        {
+            _inRender = false;
+        }
+        FramesPresented++;
+        Fonts.EndFrame(_frame);
+        _textures.Collect(_frame);
+    }
+
+    /// <summary>Saves the next presented frame as PNG, read back before it is shown; <paramref name="done"/> hears whether it worked.</summary>
+    public void SaveAfterNextFrame(string path, Action<bool>? done = null) => _captures.Add((path, done));
+
+    /// <summary>Draws the last frame again off-screen and saves it as PNG at once. False (with a log line) when it could not be saved.</summary>
+    public bool SaveNow(string path)
+    {
+        if (_inRender) { Log.Warning("screenshot asked for while a frame is being drawn; it will be the next frame"); SaveAfterNextFrame(path); return false; }
+        if (!RL.IsWindowReady()) { Log.Warning("screenshot needs an open window"); return false; }
+        int w = Math.Max(1, RL.GetScreenWidth()), h = Math.Max(1, RL.GetScreenHeight());
+        var target = RL.LoadRenderTexture(w, h);
+        if (target.Id == 0) { Log.Warning("screenshot: off-screen buffer could not be created"); return false; }
+        try
+        {
+            RL.BeginTextureMode(target);
+            RL.ClearBackground(ToR(ClearColor));
+            if (_last != null) DrawAll(_last);
+            RL.EndTextureMode();
+            var image = RL.LoadImageFromTexture(target.Texture);
+            try
+            {
+                RL.ImageFlipVertical(ref image);
+                return Export(image, path);
+            }
+            finally { RL.UnloadImage(image); }
+        }
+        finally { RL.UnloadRenderTexture(target); }
+    }
+
+    private void FinishCaptures()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromScreen();
+        try
+        {
+            foreach (var (path, done) in _captures)
+            {
+                bool ok = Export(image, path);
+                try { done?.Invoke(ok); }
+                catch (Exception e) { Log.Exception(e, "screenshot callback"); }
+            }
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+            _captures.Clear();
+        }
+    }
+
+    private static bool Export(Raylib_cs.Image image, string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            if (!full.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) full += ".png";
+            bool ok = RL.ExportImage(image, full);
+            if (ok) Log.Info($"screenshot saved to {full} ({image.Width}x{image.Height})");
+            else Log.Warning($"screenshot could not be written to {full}");
+            return ok;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Warning($"screenshot could not be written to '{path}': {e.Message}");
+            return false;
+        }
+    }
+
+    // ------------------------------------------------------------------ command dispatch
+
+    private void DrawAll(DrawList list)
+    {
+        // Mirrored transforms flip the winding of every triangle; nothing here relies on face culling.
+        Rlgl.DisableBackfaceCulling();
+        _clips.Clear();
+        var cmds = list.Commands;
+        for (int i = 0; i < cmds.Length; i++)
+        {
+            try { Draw(in cmds[i]); }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                if (_errorsLogged++ < 20) Log.Warning($"draw command {cmds[i].Kind} of '{cmds[i].Owner?.Path}' failed: {e.Message}");
+            }
+        }
+        if (_clips.Count > 0)
+        {
+            _clips.Clear();
+            RL.EndScissorMode();
+        }
+    }
+
+    private void Draw(in DrawCommand c)
+    {
+        switch (c.Kind)
+        {
+            case DrawKind.PushClip: PushClip(c.Local); return;
+            case DrawKind.PopClip: PopClip(); return;
+        }
+        if (!Finite(c.Local) || (c.Color.A <= 0 && c.Kind != DrawKind.Rect)) return;
+        switch (c.Kind)
+        {
+            case DrawKind.Rect: DrawRect(in c); break;
+            case DrawKind.RectOutline: DrawOutline(in c); break;
+            case DrawKind.Ellipse: DrawEllipse(in c); break;
+            case DrawKind.Sprite: DrawSprite(in c); break;
+            case DrawKind.Text: DrawText(in c); break;
+            case DrawKind.Mesh: DrawMesh(in c); break;
+            case DrawKind.Line: DrawLine(in c); break;
+        }
+    }
+
+    /// <summary>True when the transform only scales (positively) and moves, so local rects map to window rects.</summary>
+    private static bool IsAxisAligned(in Matrix3x2 m) =>
+        MathF.Abs(m.M12) < Epsilon && MathF.Abs(m.M21) < Epsilon && m.M11 > 0 && m.M22 > 0;
+
+    private static Rect MapAxis(in Matrix3x2 m, Rect r) => new(r.X * m.M11 + m.M31, r.Y * m.M22 + m.M32, r.Width * m.M11, r.Height * m.M22);
+
+    private static float PixelScale(in Matrix3x2 m) => MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
+
+    private static void PushTransform(in Matrix3x2 m)
+    {
+        float* f = stackalloc float[16];
+        for (int i = 0; i < 16; i++) f[i] = 0;
+        // Column-major 4x4 for rlgl: x' = m0 x + m4 y + m12, y' = m1 x + m5 y + m13.
+        f[0] = m.M11; f[1] = m.M12; f[4] = m.M21; f[5] = m.M22; f[10] = 1; f[12] = m.M31; f[13] = m.M32; f[15] = 1;
+        Rlgl.PushMatrix();
+        Rlgl.MultMatrixf(f);
+    }
+
+    private static bool HasGradient(in DrawCommand c) => c.Color2 != default && c.Color2 != c.Color;
+
+    // ------------------------------------------------------------------ rectangles
+
+    private void DrawRect(in DrawCommand c)
+    {
+        bool gradient = HasGradient(in c);
+        if (c.Color.A <= 0 && (!gradient || c.Color2.A <= 0)) return;
+        var top = ToR(c.Color);
+        var bottom = gradient ? ToR(c.Color2) : top;
+        var m = c.Transform;
+        if (IsAxisAligned(in m))
+        {
+            var r = MapAxis(in m, c.Local);
+            float radius = c.Radius * MathF.Min(m.M11, m.M22);
+            if (radius < 0.5f)
+            {
+                if (!gradient) { RL.DrawRectangleRec(new RRect(r.X, r.Y, r.Width, r.Height), top); return; }
+                radius = 0;
+            }
+            FillRounded(r, radius, top, bottom, 1);
+            return;
+        }
+        PushTransform(in m);
+        FillRounded(c.Local, c.Radius, top, bottom, PixelScale(in m));
+        Rlgl.PopMatrix();
+    }
+
+    private void DrawOutline(in DrawCommand c)
+    {
+        var color = ToR(c.Color);
+        var m = c.Transform;
+        float thickness = c.Thickness > 0 ? c.Thickness : 1;
+        if (IsAxisAligned(in m))
+        {
+            float k = MathF.Min(m.M11, m.M22);
+            OutlineRounded(MapAxis(in m, c.Local), c.Radius * k, MathF.Max(1, thickness * k), color, 1);
+            return;
+        }
+        PushTransform(in m);
+        OutlineRounded(c.Local, c.Radius, thickness, color, PixelScale(in m));
+        Rlgl.PopMatrix();
+    }
+
+    private static int CornerSegments(float radiusPixels) => Math.Clamp((int)MathF.Ceiling(radiusPixels / 2.5f), 2, 16);
+
+    /// <summary>Fills <see cref="_path"/> with the outline of a rounded rect, clockwise on screen from the top-left arc; returns the point count.</summary>
+    private int RoundedPath(ref Vector2[] buffer, Rect r, float radius, int segments)
+    {
+        radius = Math.Clamp(radius, 0, MathF.Min(r.Width, r.Height) / 2);
+        int n = 4 * (segments + 1);
+        if (buffer.Length < n) buffer = new Vector2[n * 2];
+        Span<Vector2> centres =
+        [
+            new(r.X + radius, r.Y + radius), new(r.XMax - radius, r.Y + radius),
+            new(r.XMax - radius, r.YMax - radius), new(r.X + radius, r.YMax - radius),
+        ];
+        int k = 0;
+        for (int corner = 0; corner < 4; corner++)
+        {
+            // Corners in screen order: top-left (180..270 deg), top-right, bottom-right, bottom-left; y grows down.
+            float a0 = MathF.PI + corner * MathF.PI / 2;
+            for (int s = 0; s <= segments; s++)
+            {
+                float a = a0 + s * (MathF.PI / 2) / segments;
+                buffer[k++] = centres[corner] + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
+            }
+        }
+        return n;
+    }
+
+    private void FillRounded(Rect r, float radius, RColor top, RColor bottom, float pixelScale)
+    {
+        if (r.Width <= 0 || r.Height <= 0) return;
+        int n = RoundedPath(ref _path, r, radius, CornerSegments(radius * pixelScale));
+        var centre = r.Center;
+        var cc = LerpY(top, bottom, r, centre.Y);
+        Rlgl.CheckRenderBatchLimit(3 * n);
+        Rlgl.Begin(Raylib_cs.DrawMode.Triangles);
+        for (int i = 0; i < n; i++)
+        {
+            var a = _path[i];
+            var b = _path[(i + 1) % n];
+            Vertex(centre, cc);
+            Vertex(b, LerpY(top, bottom, r, b.Y));
+            Vertex(a, LerpY(top, bottom, r, a.Y));
+        }
+        Rlgl.End();
+    }
+
+    private void OutlineRounded(Rect r, float radius, float thickness, RColor color, float pixelScale)
+    {
+        if (r.Width <= 0 || r.Height <= 0) return;
+        if (thickness * 2 >= MathF.Min(r.Width, r.Height)) { FillRounded(r, radius, color, color, pixelScale); return; }
+        radius = Math.Clamp(radius, 0, MathF.Min(r.Width, r.Height) / 2);
+        int seg = CornerSegments(radius * pixelScale);
+        int n = RoundedPath(ref _path, r, radius, seg);
+        var inner = new Rect(r.X + thickness, r.Y + thickness, r.Width - 2 * thickness, r.Height - 2 * thickness);
+        RoundedPath(ref _inner, inner, MathF.Max(0, radius - thickness), seg);
+        Rlgl.CheckRenderBatchLimit(6 * n);
+        Rlgl.Begin(Raylib_cs.DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (int i = 0; i < n; i++)
+        {
+            int j = (i + 1) % n;
+            Rlgl.Vertex2f(_path[i].X, _path[i].Y); Rlgl.Vertex2f(_inner[i].X, _inner[i].Y); Rlgl.Vertex2f(_path[j].X, _path[j].Y);
+            Rlgl.Vertex2f(_path[j].X, _path[j].Y); Rlgl.Vertex2f(_inner[i].X, _inner[i].Y); Rlgl.Vertex2f(_inner[j].X, _inner[j].Y);
+        }
+        Rlgl.End();
+    }
+
+    private static RColor LerpY(RColor top, RColor bottom, Rect r, float y)
+    {
+        if (top.Equals(bottom) || r.Height <= 0) return top;
+        float t = Math.Clamp((y - r.Y) / r.Height, 0, 1);
+        return new RColor(
+            (byte)(top.R + (bottom.R - top.R) * t), (byte)(top.G + (bottom.G - top.G) * t),
+            (byte)(top.B + (bottom.B - top.B) * t), (byte)(top.A + (bottom.A - top.A) * t));
+    }
+
+    private static void Vertex(Vector2 p, RColor c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    // ------------------------------------------------------------------ ellipses and pie slices
+
+    private void DrawEllipse(in DrawCommand c)
+    {
+        var m = c.Transform;
+        var color = ToR(c.Color);
+        float fill = float.IsFinite(c.Fill) ? Math.Clamp(c.Fill, 0, 1) : 1;
+        if (fill <= 0) return;
+        if (IsAxisAligned(in m)) { FillEllipse(MapAxis(in m, c.Local), fill, c.StartAngle, color, 1); return; }
+        PushTransform(in m);
+        FillEllipse(c.Local, fill, c.StartAngle, color, PixelScale(in m));
+        Rlgl.PopMatrix();
+    }
+
+    /// <summary>
+    /// A full ellipse, or a pie slice of <paramref name="fill"/> of the turn starting at <paramref name="startDegrees"/>
+    /// (0 is twelve o'clock) and running clockwise on screen.
+    /// </summary>
+    private static void FillEllipse(Rect r, float fill, float startDegrees, RColor color, float pixelScale)
+    {
+        if (r.Width <= 0 || r.Height <= 0) return;
+        float rx = r.Width / 2, ry = r.Height / 2;
+        var centre = r.Center;
+        int full = Math.Clamp((int)(MathF.Max(rx, ry) * pixelScale * 0.8f), 16, 160);
+        int seg = Math.Max(2, (int)MathF.Ceiling(full * fill));
+        float start = (startDegrees - 90) * MathF.PI / 180;
+        float sweep = fill * 2 * MathF.PI;
+        Rlgl.CheckRenderBatchLimit(3 * seg);
+        Rlgl.Begin(Raylib_cs.DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        var prev = centre + new Vector2(MathF.Cos(start) * rx, MathF.Sin(start) * ry);
+        for (int i = 1; i <= seg; i++)
+        {
+            float a = start + sweep * i / seg;
+            var p = centre + new Vector2(MathF.Cos(a) * rx, MathF.Sin(a) * ry);
+            Rlgl.Vertex2f(centre.X, centre.Y); Rlgl.Vertex2f(p.X, p.Y); Rlgl.Vertex2f(prev.X, prev.Y);
+            prev = p;
+        }
+        Rlgl.End();
+    }
+
+    // ------------------------------------------------------------------ sprites, text, meshes, lines
+
+    private void DrawSprite(in DrawCommand c)
+    {
+        if (c.Texture == null) return;
+        var tex = _textures.Get(c.Texture, _frame);
+        if (tex is not { } t) return;
+        var s = c.Source;
+        var src = s.Width == 0 || s.Height == 0 ? new RRect(0, 0, t.Width, t.Height) : new RRect(s.X, s.Y, s.Width, s.Height);
+        var tint = ToR(c.Color);
+        var m = c.Transform;
+        if (IsAxisAligned(in m))
+        {
+            var r = MapAxis(in m, c.Local);
+            RL.DrawTexturePro(t, src, new RRect(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0, tint);
+            return;
+        }
+        PushTransform(in m);
+        RL.DrawTexturePro(t, src, new RRect(c.Local.X, c.Local.Y, c.Local.Width, c.Local.Height), Vector2.Zero, 0, tint);
+        Rlgl.PopMatrix();
+    }
+
+    private void DrawText(in DrawCommand c)
+    {
+        if (string.IsNullOrEmpty(c.Text) || !(c.FontSize > 0)) return;
+        var m = c.Transform;
+        var color = ToR(c.Color);
+        if (IsAxisAligned(in m) && MathF.Abs(m.M11 - m.M22) <= 1e-3f * m.M11)
+        {
+            Fonts.DrawLine(c.Text, c.Local.X * m.M11 + m.M31, c.Local.Y * m.M22 + m.M32, c.FontSize * m.M11, 1, c.Bold, color, snap: true);
+            return;
+        }
+        PushTransform(in m);
+        Fonts.DrawLine(c.Text, c.Local.X, c.Local.Y, c.FontSize, PixelScale(in m), c.Bold, color, snap: false);
+        Rlgl.PopMatrix();
+    }
+
+    private void DrawMesh(in DrawCommand c)
+    {
+        var verts = c.Vertices;
+        if (verts == null || verts.Length < 3) return;
+        var idx = c.Indices;
+        int count = idx?.Length ?? verts.Length;
+        count -= count % 3;
+        if (count == 0) return;
+        var m = c.Transform;
+        var tint = c.Color;
+        uint texId = 0;
+        if (c.Texture != null && _textures.Get(c.Texture, _frame) is { } t) texId = t.Id;
+        const int chunk = 3 * 1024;
+        for (int start = 0; start < count; start += chunk)
+        {
+            int end = Math.Min(count, start + chunk);
+            Rlgl.CheckRenderBatchLimit(end - start);
+            if (texId != 0) Rlgl.SetTexture(texId);
+            Rlgl.Begin(Raylib_cs.DrawMode.Triangles);
+            for (int i = start; i < end; i++)
+            {
+                int vi = idx != null ? idx[i] : i;
+                if ((uint)vi >= (uint)verts.Length) vi = 0; // a bad index collapses its triangle instead of failing the frame
+                var v = verts[vi];
+                var col = ToR(v.Color * tint);
+                var p = Vector2.Transform(v.Position, m);
+                Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+                if (texId != 0) Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+                Rlgl.Vertex2f(p.X, p.Y);
+            }
+            Rlgl.End();
+            if (texId != 0) Rlgl.SetTexture(0);
+        }
+    }
+
+    private static void DrawLine(in DrawCommand c)
+    {
+        var m = c.Transform;
+        var a = Vector2.Transform(new Vector2(c.Local.X, c.Local.Y), m);
+        var b = Vector2.Transform(new Vector2(c.Local.XMax, c.Local.YMax), m);
+        float thick = (c.Thickness > 0 ? c.Thickness : 1) * PixelScale(in m);
+        RL.DrawLineEx(a, b, MathF.Max(1, thick), ToR(c.Color));
+    }
+
+    // ------------------------------------------------------------------ clipping
+
+    private void PushClip(Rect r)
+    {
+        if (!Finite(r)) r = new Rect(0, 0, 0, 0);
+        if (_clips.Count > 0) r = _clips.Peek().Intersect(r);
+        _clips.Push(r);
+        ApplyClip(r);
+    }
+
+    private void PopClip()
+    {
+        if (_clips.Count == 0) return;
+        _clips.Pop();
+        if (_clips.Count > 0) ApplyClip(_clips.Peek());
+        else RL.EndScissorMode();
+    }
+
+    private static void ApplyClip(Rect r)
+    {
+        int x0 = (int)MathF.Floor(r.X), y0 = (int)MathF.Floor(r.Y);
+        int x1 = (int)MathF.Ceiling(r.XMax), y1 = (int)MathF.Ceiling(r.YMax);
+        RL.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    // ------------------------------------------------------------------ helpers
+
+    private static bool Finite(Rect r) => float.IsFinite(r.X) && float.IsFinite(r.Y) && float.IsFinite(r.Width) && float.IsFinite(r.Height);
+
+    internal static RColor ToR(Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new RColor(r, g, b, a);
+    }
+
+    public void Dispose()
+    {
+        _textures.Dispose();
+        if (Current == this) Current = null;
+    }
+}

@@ -1,0 +1,89 @@
+using RL = Raylib_cs.Raylib;
+using RTexture = Raylib_cs.Texture2D;
+using EngineTexture = Engine.Rendering.Texture2D;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// GPU copies of engine textures: uploaded on first use, uploaded again when the texture's version
+/// changes, and unloaded once no frame has drawn them for a while (so dropped pictures free video memory).
+/// </summary>
+internal sealed unsafe class RaylibTextures : IDisposable
+{
+    private readonly Dictionary<EngineTexture, Uploaded> _live = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineTexture> _stale = new();
+
+    /// <summary>Frames a texture may go undrawn before it is unloaded.</summary>
+    public int UnusedFramesBeforeUnload { get; set; } = 300;
+
+    public int LiveCount => _live.Count;
+
+    /// <summary>The GPU texture for <paramref name="texture"/> this frame, uploading as needed; null when the upload failed.</summary>
+    public RTexture? Get(EngineTexture texture, long frame)
+    {
+        if (!_live.TryGetValue(texture, out var up))
+        {
+            var tex = Upload(texture);
+            if (tex.Id == 0)
+            {
+                Log.Warning($"{texture} could not be uploaded to the GPU");
+                return null;
+            }
+            up = new Uploaded(tex, texture.Version);
+            _live[texture] = up;
+            texture.BackendHandle = up;
+        }
+        else if (up.Version != texture.Version)
+        {
+            fixed (byte* p = texture.Pixels) RL.UpdateTexture(up.Texture, p);
+            up.Version = texture.Version;
+        }
+        up.LastUse = frame;
+        return up.Texture;
+    }
+
+    private static RTexture Upload(EngineTexture texture)
+    {
+        fixed (byte* p = texture.Pixels)
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = p,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
+            };
+            var tex = RL.LoadTextureFromImage(image);
+            if (tex.Id != 0) RL.SetTextureFilter(tex, Raylib_cs.TextureFilter.Bilinear);
+            return tex;
+        }
+    }
+
+    /// <summary>Unloads textures not drawn in the last <see cref="UnusedFramesBeforeUnload"/> frames; call after the frame was presented.</summary>
+    public void Collect(long frame)
+    {
+        _stale.Clear();
+        foreach (var (t, up) in _live) if (frame - up.LastUse > UnusedFramesBeforeUnload) _stale.Add(t);
+        foreach (var t in _stale) Unload(t);
+    }
+
+    private void Unload(EngineTexture t)
+    {
+        if (!_live.Remove(t, out var up)) return;
+        if (RL.IsWindowReady()) RL.UnloadTexture(up.Texture);
+        if (ReferenceEquals(t.BackendHandle, up)) t.BackendHandle = null;
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in _live.Keys.ToArray()) Unload(t);
+    }
+
+    private sealed class Uploaded(RTexture texture, int version)
+    {
+        public RTexture Texture { get; } = texture;
+        public int Version { get; set; } = version;
+        public long LastUse { get; set; }
+    }
+}

@@ -1,0 +1,161 @@
+using CF = Raylib_cs.ConfigFlags;
+using KK = Raylib_cs.KeyboardKey;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// The desktop window: resizable, with a frame-rate cap taken from <see cref="Screen.TargetFrameRate"/>.
+/// Once attached to a runtime it reports size changes to <see cref="Screen"/>, turns the window when
+/// the screens ask for another orientation, and maps focus, minimising and the close button to the
+/// runtime's focus, pause and quit. Escape is the back key, so it does not close the window.
+/// </summary>
+public sealed class RaylibWindow : IDisposable
+{
+    private Runtime? _runtime;
+    private bool _focused = true;
+    private bool _minimized;
+    private int _appliedFps = int.MinValue;
+    private bool _closed;
+
+    private RaylibWindow() { }
+
+    /// <summary>Opens a window; null (with a log line) when no display can be used.</summary>
+    public static RaylibWindow? TryOpen(int width, int height, string title, bool antialias = true)
+    {
+        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Log.Error("no display: DISPLAY is not set (run under a desktop session or Xvfb, or use --headless)");
+            return null;
+        }
+        var flags = CF.ResizableWindow | CF.VSyncHint;
+        if (antialias) flags |= CF.Msaa4xHint;
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(Math.Max(160, width), Math.Max(120, height), title);
+        if (!RL.IsWindowReady())
+        {
+            Log.Error("the window could not be opened (no usable display or OpenGL driver)");
+            return null;
+        }
+        RL.SetExitKey(KK.Null);
+        RL.SetWindowMinSize(320, 240);
+        var window = new RaylibWindow { Title = title };
+        ReadDpi();
+        return window;
+    }
+
+    public string Title { get; private set; } = "";
+
+    public bool IsOpen => !_closed && RL.IsWindowReady();
+
+    public int Width => RL.GetScreenWidth();
+
+    public int Height => RL.GetScreenHeight();
+
+    public void SetTitle(string title)
+    {
+        Title = title;
+        if (IsOpen) RL.SetWindowTitle(title);
+    }
+
+    /// <summary>Binds the window to the runtime: the screen takes the window's size and orientation requests resize it.</summary>
+    public void Attach(Runtime runtime)
+    {
+        _runtime = runtime;
+        Screen.SetWindowSize(Width, Height);
+        Screen.OrientationRequested = TurnTo;
+        ApplyFrameRate();
+    }
+
+    /// <summary>Call once per frame before the runtime ticks: size, focus, minimising, close button and frame-rate cap.</summary>
+    public void BeginFrame()
+    {
+        if (!IsOpen) return;
+        ApplyFrameRate();
+        int w = Width, h = Height;
+        if (w > 0 && h > 0 && (w != Screen.Width || h != Screen.Height)) Screen.SetWindowSize(w, h);
+
+        bool focused = RL.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            _runtime?.SetFocus(focused);
+        }
+        bool minimized = RL.IsWindowMinimized();
+        if (minimized != _minimized)
+        {
+            _minimized = minimized;
+            _runtime?.SetPaused(minimized);
+        }
+        if (RL.WindowShouldClose()) _runtime?.Quit();
+    }
+
+    /// <summary>True once the close button was pressed.</summary>
+    public bool CloseRequested => IsOpen && RL.WindowShouldClose();
+
+    /// <summary>Keeps the window responsive in frames that drew nothing (raylib reads events when a frame is presented).</summary>
+    public void PumpEvents()
+    {
+        if (IsOpen) RL.PollInputEvents();
+    }
+
+    private void ApplyFrameRate()
+    {
+        int fps = Math.Max(0, Screen.TargetFrameRate);
+        if (fps == _appliedFps) return;
+        _appliedFps = fps;
+        RL.SetTargetFPS(fps);
+    }
+
+    /// <summary>Turns the window to a portrait or landscape shape of the same area (scaled down when the monitor is too small).</summary>
+    private void TurnTo(ScreenOrientation orientation)
+    {
+        if (!IsOpen) return;
+        bool wantPortrait = orientation is ScreenOrientation.Portrait or ScreenOrientation.PortraitUpsideDown;
+        var (w, h) = TurnedSize(Width, Height, wantPortrait, MonitorSize());
+        if (w == Width && h == Height) return;
+        RL.SetWindowSize(w, h);
+        Screen.SetWindowSize(w, h);
+    }
+
+    /// <summary>The window size for an orientation: sides swapped when the shape is wrong, kept inside 90% of the monitor.</summary>
+    public static (int Width, int Height) TurnedSize(int width, int height, bool portrait, (int Width, int Height)? monitor)
+    {
+        bool isPortrait = height > width;
+        if (width == height || isPortrait == portrait) return (width, height);
+        int w = height, h = width;
+        if (monitor is { Width: > 0, Height: > 0 } m)
+        {
+            float fit = MathF.Min(1, MathF.Min(m.Width * 0.9f / w, m.Height * 0.9f / h));
+            w = Math.Max(1, (int)MathF.Round(w * fit));
+            h = Math.Max(1, (int)MathF.Round(h * fit));
+        }
+        return (w, h);
+    }
+
+    private static (int, int)? MonitorSize()
+    {
+        int m = RL.GetCurrentMonitor();
+        int w = RL.GetMonitorWidth(m), h = RL.GetMonitorHeight(m);
+        return w > 0 && h > 0 ? (w, h) : null;
+    }
+
+    private static void ReadDpi()
+    {
+        int m = RL.GetCurrentMonitor();
+        int px = RL.GetMonitorWidth(m), mm = RL.GetMonitorPhysicalWidth(m);
+        if (px <= 0 || mm <= 0) return;
+        float dpi = px / (mm / 25.4f);
+        if (dpi is > 50 and < 600) Screen.Dpi = dpi;
+    }
+
+    public void Dispose()
+    {
+        if (_closed) return;
+        _closed = true;
+        if (Screen.OrientationRequested == TurnTo) Screen.OrientationRequested = null;
+        if (RL.IsWindowReady()) RL.CloseWindow();
+    }
+}
