@@ -8,7 +8,7 @@ namespace Client.UI;
 /// Draws the mesh of the object's <see cref="MeshFilter"/> in the object's own space (one mesh unit is one
 /// canvas unit, y up, around the object's pivot), tinted with <see cref="color"/> and textured when a texture is set.
 /// </summary>
-public sealed class MeshRenderer : Component, IDrawable
+public sealed class MeshRenderer : Renderer, IDrawable
 {
     private MeshVertex[] _vertices = [];
     private int[] _indices = [];
@@ -31,7 +31,7 @@ public sealed class MeshRenderer : Component, IDrawable
         cmd.Transform = DrawContext.NodeTransform(Node);
         cmd.Vertices = _vertices;
         cmd.Indices = _indices;
-        cmd.Texture = texture;
+        cmd.Texture = texture ?? material?.mainTexture;
         cmd.Color = Color.White; // the tint is in the vertex colours
         cmd.Local = Bounds(_vertices);
         cmd.Owner = Node;
