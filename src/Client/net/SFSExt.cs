@@ -1,0 +1,90 @@
+using System.Collections;
+using System.Globalization;
+using System.Text;
+using Platform.GameServer;
+
+namespace Client.Net;
+
+/// <summary>
+/// Small helpers over parameter objects: read a text by key, and turn parameter objects, client
+/// events and collections into log text. Values under secret keys (passwords, one-time codes,
+/// tokens) are written as a mask, so dumps can go to the debug log as they are.
+/// </summary>
+public static partial class SFSExt
+{
+    /// <summary>
+    /// The text stored under <paramref name="key"/>; the empty text when the object or key is none,
+    /// the key is empty or absent, or it holds an explicit null. A value stored under another type is
+    /// not converted: reading it is a type error of the parameter object (<see cref="ParamTypeException"/>).
+    /// </summary>
+    public static string GetString(ParamObject? obj, string? key)
+    {
+        if (obj == null || string.IsNullOrEmpty(key) || !obj.ContainsKey(key)) return "";
+        return obj.GetUtfString(key) ?? "";
+    }
+
+    /// <summary>One line per entry, in the object's key order: "[type] key: value", arrays one element per line.</summary>
+    public static string GetDumpFull(ParamObject? obj)
+    {
+        if (obj == null) return "";
+        var sb = new StringBuilder();
+        foreach (var key in obj.GetKeys())
+        {
+            var type = obj.GetParamType(key) ?? ParamType.Null;
+            sb.Append('[').Append(type.GetName()).Append("] ").Append(key).Append(": ");
+            var value = obj.GetValue(key);
+            if (SecretMask.IsSecretKey(key) && value != null) sb.Append(SecretMask.Masked);
+            else if (value is ParamArray pa) sb.Append(GetCollectionDump(pa));
+            else if (type.IsArray()) sb.Append(GetCollectionDump(value as IEnumerable));
+            else sb.Append(ValueText(value));
+            sb.Append('\n');
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>"\n" followed by each element's text, for every element; the empty text for an empty or absent collection.</summary>
+    public static string GetCollectionDump(IEnumerable? collection)
+    {
+        if (collection == null) return "";
+        var sb = new StringBuilder();
+        foreach (var item in collection) sb.Append('\n').Append(ValueText(item));
+        return sb.ToString();
+    }
+
+    /// <summary>The same for a mixed-type array of a parameter object.</summary>
+    public static string GetCollectionDump(ParamArray? array)
+    {
+        if (array == null) return "";
+        var sb = new StringBuilder();
+        for (int i = 0; i < array.Size; i++) sb.Append('\n').Append(ValueText(array.GetValue(i)));
+        return sb.ToString();
+    }
+
+    internal static string ValueText(object? value) => value switch
+    {
+        null => "",
+        string s => s,
+        ParamObject o => HoldsSecret(o) ? "{\n" + GetDumpFull(o) + "}" : o.ToString(),
+        ParamObject[] list => GetCollectionDump(list),
+        double d => d.ToString(CultureInfo.InvariantCulture),
+        float f => f.ToString(CultureInfo.InvariantCulture),
+        IFormattable x => x.ToString(null, CultureInfo.InvariantCulture),
+        _ => value.ToString() ?? "",
+    };
+
+    // A nested object's own text form would print secrets in full; those get the masking dump instead.
+    private static bool HoldsSecret(ParamObject o, int depth = 0)
+    {
+        if (depth > 32) return false;
+        foreach (var key in o.GetKeys())
+        {
+            if (SecretMask.IsSecretKey(key)) return true;
+            switch (o.GetValue(key))
+            {
+                case ParamObject inner when HoldsSecret(inner, depth + 1): return true;
+                case ParamObject[] list when list.Any(x => HoldsSecret(x, depth + 1)): return true;
+            }
+        }
+        return false;
+    }
+}
