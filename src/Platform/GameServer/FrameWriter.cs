@@ -1,0 +1,66 @@
+using System.Buffers.Binary;
+using Platform.GameServer.Protocol;
+
+namespace Platform.GameServer;
+
+/// <summary>
+/// Writes length-prefixed frames (u32 little-endian payload length, then the payload: message kind
+/// and object body) to a stream. <see cref="Write"/> is safe to call from several threads: frames
+/// never interleave.
+/// </summary>
+public sealed class FrameWriter
+{
+    /// <summary>Bytes of the length prefix in front of every payload.</summary>
+    public const int HeaderSize = 4;
+
+    private readonly Stream _stream;
+    private readonly int _maxFrameSize;
+    private readonly object _gate = new();
+
+    public FrameWriter(Stream stream, int maxFrameSize = ClientSettings.DefaultMaxFrameSize)
+    {
+        _stream = stream;
+        _maxFrameSize = maxFrameSize;
+    }
+
+    /// <summary>Encodes and writes one message; throws <see cref="ProtocolException"/> when it exceeds the frame limit.</summary>
+    public void Write(MessageKind kind, ParamObject body)
+    {
+        using var buffer = new PooledBuffer();
+        Build(kind, body, buffer, _maxFrameSize);
+        WriteFrame(buffer.WrittenSpan);
+    }
+
+    /// <summary>Writes bytes that already form one or more complete frames.</summary>
+    public void WriteFrame(ReadOnlySpan<byte> frame)
+    {
+        lock (_gate)
+        {
+            _stream.Write(frame);
+            _stream.Flush();
+        }
+    }
+
+    /// <summary>One complete frame (prefix included) as a new array.</summary>
+    public static byte[] Build(MessageKind kind, ParamObject body, int maxFrameSize = ClientSettings.DefaultMaxFrameSize)
+    {
+        using var buffer = new PooledBuffer();
+        Build(kind, body, buffer, maxFrameSize);
+        return buffer.ToArray();
+    }
+
+    /// <summary>Appends one complete frame (prefix included) to <paramref name="into"/>.</summary>
+    public static void Build(MessageKind kind, ParamObject body, PooledBuffer into, int maxFrameSize = ClientSettings.DefaultMaxFrameSize)
+    {
+        int start = into.WrittenCount;
+        into.Reserve(HeaderSize);
+        ParamCodec.EncodeMessage(kind, body, into);
+        int length = into.WrittenCount - start - HeaderSize;
+        if (length > maxFrameSize)
+        {
+            throw new ProtocolException(
+                $"outgoing {MessageKinds.GetName(kind)} message of {length} bytes exceeds the frame limit of {maxFrameSize} bytes");
+        }
+        BinaryPrimitives.WriteUInt32LittleEndian(into.WrittenWritable.Slice(start, HeaderSize), (uint)length);
+    }
+}

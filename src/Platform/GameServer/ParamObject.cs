@@ -1,0 +1,255 @@
+using System.Text;
+
+namespace Platform.GameServer;
+
+/// <summary>
+/// A typed key/value object: the payload of every message between client and game server. Keys keep
+/// their insertion order (putting an existing key replaces the value in place). Reading an absent
+/// key returns the type's default (0, false, null); reading a key stored under another type throws
+/// <see cref="ParamTypeException"/>. Not thread-safe: build it on one thread, then hand it over.
+/// </summary>
+public sealed class ParamObject
+{
+    /// <summary>Longest key accepted, in UTF-8 bytes (the wire stores key lengths in one byte).</summary>
+    public const int MaxKeyBytes = 255;
+
+    private const int IndexThreshold = 8;
+
+    private string[] _keys;
+    private ParamValue[] _values;
+    private int _count;
+    private Dictionary<string, int>? _index;
+
+    public ParamObject() : this(4) { }
+
+    public ParamObject(int capacity)
+    {
+        capacity = Math.Max(capacity, 1);
+        _keys = new string[capacity];
+        _values = new ParamValue[capacity];
+    }
+
+    /// <summary>Number of keys.</summary>
+    public int Size => _count;
+
+    internal int Count => _count;
+    internal string KeyAt(int i) => _keys[i];
+    internal ref readonly ParamValue ValueAt(int i) => ref _values[i];
+
+    public bool ContainsKey(string key) => IndexOf(key) >= 0;
+
+    /// <summary>The keys in insertion order (a copy).</summary>
+    public string[] GetKeys() => _keys.AsSpan(0, _count).ToArray();
+
+    /// <summary>Removes a key; true when it was present.</summary>
+    public bool Remove(string key)
+    {
+        int i = IndexOf(key);
+        if (i < 0) return false;
+        int tail = _count - i - 1;
+        if (tail > 0)
+        {
+            Array.Copy(_keys, i + 1, _keys, i, tail);
+            Array.Copy(_values, i + 1, _values, i, tail);
+        }
+        _count--;
+        _keys[_count] = null!;
+        _values[_count] = default;
+        if (_index != null)
+        {
+            _index.Remove(key);
+            for (int j = i; j < _count; j++) _index[_keys[j]] = j;
+        }
+        return true;
+    }
+
+    public void Clear()
+    {
+        Array.Clear(_keys, 0, _count);
+        Array.Clear(_values, 0, _count);
+        _count = 0;
+        _index = null;
+    }
+
+    /// <summary>The stored type of a key, or null when the key is absent.</summary>
+    public ParamType? GetParamType(string key)
+    {
+        int i = IndexOf(key);
+        return i < 0 ? null : _values[i].Type;
+    }
+
+    /// <summary>Lower-case data-type name of a key's value ("int_array"), or null when the key is absent.</summary>
+    public string? GetDataTypeName(string key) => GetParamType(key)?.GetName();
+
+    /// <summary>The value as a plain object (numbers boxed), or null when absent or null.</summary>
+    public object? GetValue(string key)
+    {
+        int i = IndexOf(key);
+        return i < 0 ? null : _values[i].Boxed;
+    }
+
+    /// <summary>True when the key is present and holds an explicit null.</summary>
+    public bool IsNull(string key)
+    {
+        int i = IndexOf(key);
+        return i >= 0 && _values[i].Type == ParamType.Null;
+    }
+
+    // ---- put ----
+
+    public ParamObject PutNull(string key) => Set(key, ParamValue.Null);
+    public ParamObject PutBool(string key, bool value) => Set(key, ParamValue.Of(value));
+    public ParamObject PutByte(string key, byte value) => Set(key, ParamValue.Of(value));
+    public ParamObject PutShort(string key, short value) => Set(key, ParamValue.Of(value));
+    public ParamObject PutInt(string key, int value) => Set(key, ParamValue.Of(value));
+    public ParamObject PutLong(string key, long value) => Set(key, ParamValue.Of(value));
+    public ParamObject PutFloat(string key, float value) => Set(key, ParamValue.Of(value));
+    public ParamObject PutDouble(string key, double value) => Set(key, ParamValue.Of(value));
+
+    /// <summary>Stores a text; a null text is stored as an explicit null.</summary>
+    public ParamObject PutUtfString(string key, string? value) => Set(key, ParamValue.OfRef(ParamType.UtfString, value));
+
+    // Arrays are copied on put so later changes to the caller's collection do not leak into a message.
+    public ParamObject PutBoolArray(string key, IEnumerable<bool>? value) => Set(key, ParamValue.OfRef(ParamType.BoolArray, value?.ToArray()));
+    public ParamObject PutByteArray(string key, IEnumerable<byte>? value) => Set(key, ParamValue.OfRef(ParamType.ByteArray, value?.ToArray()));
+    public ParamObject PutShortArray(string key, IEnumerable<short>? value) => Set(key, ParamValue.OfRef(ParamType.ShortArray, value?.ToArray()));
+    public ParamObject PutIntArray(string key, IEnumerable<int>? value) => Set(key, ParamValue.OfRef(ParamType.IntArray, value?.ToArray()));
+    public ParamObject PutLongArray(string key, IEnumerable<long>? value) => Set(key, ParamValue.OfRef(ParamType.LongArray, value?.ToArray()));
+    public ParamObject PutFloatArray(string key, IEnumerable<float>? value) => Set(key, ParamValue.OfRef(ParamType.FloatArray, value?.ToArray()));
+    public ParamObject PutDoubleArray(string key, IEnumerable<double>? value) => Set(key, ParamValue.OfRef(ParamType.DoubleArray, value?.ToArray()));
+
+    /// <summary>Stores a text array; null elements become empty texts (the wire has no null text inside arrays).</summary>
+    public ParamObject PutUtfStringArray(string key, IEnumerable<string?>? value) =>
+        Set(key, ParamValue.OfRef(ParamType.UtfStringArray, value?.Select(s => s ?? "").ToArray()));
+
+    /// <summary>Stores a nested object by reference.</summary>
+    public ParamObject PutObject(string key, ParamObject? value) => Set(key, ParamValue.OfRef(ParamType.ParamObject, value));
+
+    /// <summary>Stores a heterogeneous array by reference.</summary>
+    public ParamObject PutParamArray(string key, ParamArray? value) => Set(key, ParamValue.OfRef(ParamType.ParamArray, value));
+
+    /// <summary>Stores a list of objects; null elements become empty objects.</summary>
+    public ParamObject PutObjectArray(string key, IEnumerable<ParamObject?>? value) =>
+        Set(key, ParamValue.OfRef(ParamType.ObjectArray, value?.Select(o => o ?? new ParamObject()).ToArray()));
+
+    // ---- get ----
+
+    public bool GetBool(string key) => Find(key, ParamType.Bool, out var v) && v.AsBool;
+    public byte GetByte(string key) => Find(key, ParamType.Byte, out var v) ? v.AsByte : (byte)0;
+    public short GetShort(string key) => Find(key, ParamType.Short, out var v) ? v.AsShort : (short)0;
+    public int GetInt(string key) => Find(key, ParamType.Int, out var v) ? v.AsInt : 0;
+    public long GetLong(string key) => Find(key, ParamType.Long, out var v) ? v.AsLong : 0L;
+    public float GetFloat(string key) => Find(key, ParamType.Float, out var v) ? v.AsFloat : 0f;
+    public double GetDouble(string key) => Find(key, ParamType.Double, out var v) ? v.AsDouble : 0d;
+    public string? GetUtfString(string key) => Find(key, ParamType.UtfString, out var v) ? (string)v.Ref! : null;
+    public bool[]? GetBoolArray(string key) => Find(key, ParamType.BoolArray, out var v) ? (bool[])v.Ref! : null;
+    public byte[]? GetByteArray(string key) => Find(key, ParamType.ByteArray, out var v) ? (byte[])v.Ref! : null;
+    public short[]? GetShortArray(string key) => Find(key, ParamType.ShortArray, out var v) ? (short[])v.Ref! : null;
+    public int[]? GetIntArray(string key) => Find(key, ParamType.IntArray, out var v) ? (int[])v.Ref! : null;
+    public long[]? GetLongArray(string key) => Find(key, ParamType.LongArray, out var v) ? (long[])v.Ref! : null;
+    public float[]? GetFloatArray(string key) => Find(key, ParamType.FloatArray, out var v) ? (float[])v.Ref! : null;
+    public double[]? GetDoubleArray(string key) => Find(key, ParamType.DoubleArray, out var v) ? (double[])v.Ref! : null;
+    public string[]? GetUtfStringArray(string key) => Find(key, ParamType.UtfStringArray, out var v) ? (string[])v.Ref! : null;
+    public ParamObject? GetObject(string key) => Find(key, ParamType.ParamObject, out var v) ? (ParamObject)v.Ref! : null;
+    public ParamArray? GetParamArray(string key) => Find(key, ParamType.ParamArray, out var v) ? (ParamArray)v.Ref! : null;
+    public ParamObject[]? GetObjectArray(string key) => Find(key, ParamType.ObjectArray, out var v) ? (ParamObject[])v.Ref! : null;
+
+    // ---- text forms ----
+
+    /// <summary>Multi-line text of every entry: "(type) key: value", nested containers indented.</summary>
+    public string GetDump()
+    {
+        var sb = new StringBuilder();
+        AppendDump(sb, 0);
+        return sb.ToString();
+    }
+
+    /// <summary>Hex dump of this object's wire encoding.</summary>
+    public string GetHexDump() => Hex.Dump(ParamCodec.Encode(this));
+
+    public override string ToString() => GetDump();
+
+    internal void AppendDump(StringBuilder sb, int indent)
+    {
+        sb.Append('{');
+        for (int i = 0; i < _count; i++)
+        {
+            sb.Append('\n').Append(' ', (indent + 1) * 2)
+              .Append('(').Append(_values[i].Type.GetName()).Append(") ").Append(_keys[i]).Append(": ");
+            _values[i].AppendText(sb, indent + 1);
+        }
+        if (_count > 0) sb.Append('\n').Append(' ', indent * 2);
+        sb.Append('}');
+    }
+
+    /// <summary>Deep comparison: same keys in the same order with equal types and values.</summary>
+    public bool ContentEquals(ParamObject? other)
+    {
+        if (other is null || other._count != _count) return false;
+        if (ReferenceEquals(this, other)) return true;
+        for (int i = 0; i < _count; i++)
+        {
+            if (!string.Equals(_keys[i], other._keys[i], StringComparison.Ordinal)) return false;
+            if (!_values[i].ContentEquals(other._values[i])) return false;
+        }
+        return true;
+    }
+
+    // ---- storage ----
+
+    private bool Find(string key, ParamType asked, out ParamValue value)
+    {
+        int i = IndexOf(key);
+        if (i < 0) { value = default; return false; }
+        value = _values[i];
+        return value.Is(asked, key);
+    }
+
+    private int IndexOf(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_index != null) return _index.TryGetValue(key, out var i) ? i : -1;
+        for (int j = 0; j < _count; j++)
+            if (string.Equals(_keys[j], key, StringComparison.Ordinal)) return j;
+        return -1;
+    }
+
+    private ParamObject Set(string key, ParamValue value)
+    {
+        int i = IndexOf(key);
+        if (i >= 0)
+        {
+            _values[i] = value;
+            return this;
+        }
+        CheckKey(key);
+        AppendUnchecked(key, value);
+        return this;
+    }
+
+    internal static void CheckKey(string key)
+    {
+        if (key.Length > MaxKeyBytes / 3 && Encoding.UTF8.GetByteCount(key) > MaxKeyBytes)
+            throw new ArgumentException($"Parameter key longer than {MaxKeyBytes} UTF-8 bytes: '{key[..32]}...'", nameof(key));
+    }
+
+    /// <summary>Appends without a duplicate check; the decoder uses it after checking duplicates itself.</summary>
+    internal void AppendUnchecked(string key, in ParamValue value)
+    {
+        if (_count == _keys.Length)
+        {
+            int n = _keys.Length * 2;
+            Array.Resize(ref _keys, n);
+            Array.Resize(ref _values, n);
+        }
+        _keys[_count] = key;
+        _values[_count] = value;
+        if (_index != null) _index[key] = _count;
+        _count++;
+        if (_index == null && _count > IndexThreshold)
+        {
+            _index = new Dictionary<string, int>(_count * 2, StringComparer.Ordinal);
+            for (int j = 0; j < _count; j++) _index[_keys[j]] = j;
+        }
+    }
+}

@@ -1,0 +1,20 @@
+namespace Platform.GameServer;
+
+/// <summary>Thrown when a parameter value is read under a type other than the one it was stored with.</summary>
+public sealed class ParamTypeException : InvalidCastException
+{
+    public ParamTypeException(string key, ParamType storedType, ParamType askedType)
+        : base($"Parameter '{key}' holds {storedType.GetName()}, but was read as {askedType.GetName()}.")
+    {
+        Key = key;
+        StoredType = storedType;
+        AskedType = askedType;
+    }
+
+    /// <summary>The key, or "[index]" for an array element.</summary>
+    public string Key { get; }
+
+    public ParamType StoredType { get; }
+
+    public ParamType AskedType { get; }
+}

@@ -1,0 +1,82 @@
+using System.Buffers;
+
+namespace Platform.GameServer;
+
+/// <summary>
+/// A growable byte buffer rented from the shared array pool; encoders write into it and callers send
+/// <see cref="WrittenSpan"/> before disposing, which returns the array to the pool.
+/// </summary>
+public sealed class PooledBuffer : IBufferWriter<byte>, IDisposable
+{
+    private byte[] _buffer;
+    private int _written;
+
+    public PooledBuffer(int initialCapacity = 256) => _buffer = ArrayPool<byte>.Shared.Rent(Math.Max(initialCapacity, 16));
+
+    public int WrittenCount => _written;
+
+    public ReadOnlySpan<byte> WrittenSpan => _buffer.AsSpan(0, _written);
+
+    public ReadOnlyMemory<byte> WrittenMemory => _buffer.AsMemory(0, _written);
+
+    /// <summary>Writable view of bytes already written, for patching a length prefix.</summary>
+    internal Span<byte> WrittenWritable => _buffer.AsSpan(0, _written);
+
+    public byte[] ToArray() => WrittenSpan.ToArray();
+
+    public void Clear() => _written = 0;
+
+    /// <summary>Returns a span of exactly <paramref name="count"/> bytes and counts them as written.</summary>
+    public Span<byte> Reserve(int count)
+    {
+        Ensure(count);
+        var span = _buffer.AsSpan(_written, count);
+        _written += count;
+        return span;
+    }
+
+    public void WriteByte(byte value)
+    {
+        Ensure(1);
+        _buffer[_written++] = value;
+    }
+
+    public void Write(ReadOnlySpan<byte> bytes) => bytes.CopyTo(Reserve(bytes.Length));
+
+    public void Advance(int count)
+    {
+        if (count < 0 || _written + count > _buffer.Length) throw new ArgumentOutOfRangeException(nameof(count));
+        _written += count;
+    }
+
+    public Memory<byte> GetMemory(int sizeHint = 0)
+    {
+        Ensure(Math.Max(sizeHint, 1));
+        return _buffer.AsMemory(_written);
+    }
+
+    public Span<byte> GetSpan(int sizeHint = 0)
+    {
+        Ensure(Math.Max(sizeHint, 1));
+        return _buffer.AsSpan(_written);
+    }
+
+    private void Ensure(int extra)
+    {
+        if (_buffer.Length - _written >= extra) return;
+        long wanted = Math.Max((long)_buffer.Length * 2, (long)_written + extra);
+        if (wanted > Array.MaxLength) wanted = Math.Max(Array.MaxLength, _written + extra);
+        var bigger = ArrayPool<byte>.Shared.Rent((int)wanted);
+        _buffer.AsSpan(0, _written).CopyTo(bigger);
+        ArrayPool<byte>.Shared.Return(_buffer);
+        _buffer = bigger;
+    }
+
+    public void Dispose()
+    {
+        var b = _buffer;
+        _buffer = [];
+        _written = 0;
+        if (b.Length > 0) ArrayPool<byte>.Shared.Return(b);
+    }
+}
