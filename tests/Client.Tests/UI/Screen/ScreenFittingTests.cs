@@ -108,6 +108,27 @@ public class ScreenFittingTests
         Assert.Same(Shader.Find("Sprites/Default"), m.shader);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void NotchDetection_ShowsFillersOnlyOnNotchedDevices(bool notched)
+    {
+        using var host = new HeadlessHost();
+        var before = Client.Net.MyInfo.enableNotch;
+        try
+        {
+            Client.Net.MyInfo.enableNotch = notched;
+            var filler = new Node("Filler");
+            filler.SetActive(!notched);
+            var n = new Node("Notch");
+            n.SetActive(false);
+            n.AddComponent<NotchDetection>().notch = [filler, null];
+            n.SetActive(true);
+            Assert.Equal(notched, filler.ActiveSelf);
+        }
+        finally { Client.Net.MyInfo.enableNotch = before; }
+    }
+
     [Fact]
     public void CameraSetup_FitTakesTheLargerOfBorderAndBorderOverAspect()
     {
