@@ -8,4 +8,9 @@ namespace Client.Net;
 /// </summary>
 public sealed partial class SFS : Component
 {
+    /// <summary>Puts the facade's static state back to what a new process starts with.</summary>
+    internal static void ResetForTests()
+    {
+        configuration = SFSConfig.CreateBuiltIn();
+    }
 }
