@@ -1,0 +1,115 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Engine;
+using Engine.Hosting;
+using Engine.Rendering;
+
+namespace Bench;
+
+/// <summary>
+/// Per-frame cost of a busy screen run headless: 500 nodes in panels, each updated every frame and
+/// drawn as a rounded rect (every fifth with a text line), with and without building the draw list.
+/// </summary>
+[MemoryDiagnoser]
+public class FrameCostBenchmark
+{
+    private HeadlessHost _host = null!;
+
+    [Params(500)]
+    public int Nodes { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new HeadlessHost();
+        Log.MinimumLevel = LogLevel.Warning;
+        _host.Scenes.Register("Busy", _ => BuildBusyScene(Nodes));
+        _host.LoadScene("Busy");
+        _host.Frames(3);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    /// <summary>Update, timed tasks, layout and draw-list build of one frame.</summary>
+    [Benchmark(Baseline = true)]
+    public int UpdateAndDraw()
+    {
+        _host.Runtime.BuildDrawList = true;
+        _host.Frame();
+        return _host.DrawList.Count;
+    }
+
+    /// <summary>The same frame without the draw list, to separate the two costs.</summary>
+    [Benchmark]
+    public long UpdateOnly()
+    {
+        _host.Runtime.BuildDrawList = false;
+        _host.Frame();
+        return Clock.FrameCount;
+    }
+
+    /// <summary>A root with ten panels sharing <paramref name="count"/> nodes between them (panels included).</summary>
+    public static Node BuildBusyScene(int count)
+    {
+        var root = new Node("Canvas");
+        root.Rect.Stretch();
+        const int panels = 10;
+        int perPanel = Math.Max(0, (count - 1 - panels) / panels);
+        int made = 1;
+        for (int p = 0; p < panels && made < count; p++, made++)
+        {
+            var panel = new Node($"Panel{p}", root);
+            panel.Rect.Place(new Vector2(p / (float)panels, 0.5f), new Vector2(120, 700), Vector2.Zero, new Vector2(0, 0.5f));
+            panel.AddComponent<Bouncer>().Phase = p;
+            for (int i = 0; i < perPanel && made < count; i++, made++)
+            {
+                var n = new Node($"Item{i}", panel);
+                n.Rect.Place(new Vector2(0.5f, 1), new Vector2(100, 12), new Vector2(0, -14 * i), new Vector2(0.5f, 1));
+                var b = n.AddComponent<Bouncer>();
+                b.Phase = i * 0.1f;
+                b.WithText = i % 5 == 0;
+            }
+        }
+        while (made < count)
+        {
+            var n = new Node($"Extra{made}", root);
+            n.AddComponent<Bouncer>();
+            made++;
+        }
+        return root;
+    }
+
+    /// <summary>Moves a little every frame and draws itself, like an animated row would.</summary>
+    public sealed class Bouncer : Component, IDrawable
+    {
+        public float Phase;
+        public bool WithText;
+        private float _t;
+
+        public override void Update()
+        {
+            _t += Clock.DeltaTime;
+            var p = Rect.AnchoredPosition;
+            Rect.AnchoredPosition = new Vector2(MathF.Sin(_t * 2 + Phase) * 4, p.Y);
+        }
+
+        public void Draw(DrawContext ctx)
+        {
+            ref var c = ref ctx.List.Add(DrawKind.Rect);
+            c.Transform = DrawContext.NodeTransform(ctx.Node);
+            c.Local = DrawContext.NodeLocalRect(ctx.Node);
+            c.Radius = 4;
+            c.Color = new Color(0.2f, 0.5f, 0.3f, ctx.Alpha);
+            c.Owner = ctx.Node;
+            if (!WithText) return;
+            ref var t = ref ctx.List.Add(DrawKind.Text);
+            t.Transform = c.Transform;
+            t.Local = c.Local;
+            t.Text = "Row";
+            t.FontSize = 10;
+            t.Color = new Color(1, 1, 1, ctx.Alpha);
+            t.Owner = ctx.Node;
+        }
+    }
+}
