@@ -17,6 +17,7 @@ namespace Sandbox;
 public sealed class SandboxHost : IAsyncDisposable
 {
     private WebApplication? _web;
+    private TunnelEndpoint? _tunnel;
     private int _disposed;
 
     private SandboxHost(SandboxOptions options, SandboxState state)
@@ -25,6 +26,7 @@ public sealed class SandboxHost : IAsyncDisposable
         State = state;
         BackOffice = new BackOffice(state);
         FoundationMethods.Register(BackOffice);
+        GameServer = new GameServer(state);
     }
 
     public SandboxOptions Options { get; }
@@ -32,6 +34,14 @@ public sealed class SandboxHost : IAsyncDisposable
     public SandboxState State { get; }
 
     public BackOffice BackOffice { get; }
+
+    public GameServer GameServer { get; }
+
+    /// <summary>Scripting of the game server for tests.</summary>
+    public Scenario Scenario => GameServer.Scenario;
+
+    /// <summary>What the game server received.</summary>
+    public Recorder Recorder => GameServer.Recorder;
 
     public AccountStore Accounts => State.Accounts;
 
@@ -76,6 +86,9 @@ public sealed class SandboxHost : IAsyncDisposable
 
     private async Task StartServers()
     {
+        GameServer.Start(Options.GameServerPort);
+        GameServerPort = GameServer.Port;
+
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
         {
             ApplicationName = typeof(SandboxHost).Assembly.GetName().Name,
@@ -99,8 +112,10 @@ public sealed class SandboxHost : IAsyncDisposable
 
         BackOffice.MapRoute(Discovery.Path, ServeDiscovery);
         BackOffice.MapRoute(Discovery.LegacyPath, ServeDiscovery);
+        _tunnel = new TunnelEndpoint(GameServer, Options.MaxFrameSize);
+        BackOffice.MapPrefix(TunnelEndpoint.Prefix, _tunnel.HandleAsync);
 
-        Log.Info($"[sandbox] back office at {BackOfficeUrl}, discovery at {DiscoveryUrl}");
+        Log.Info($"[sandbox] back office at {BackOfficeUrl}, discovery at {DiscoveryUrl}, game server at {GameServerHost}:{GameServerPort}");
     }
 
     private Task ServeDiscovery(HttpContext ctx) =>
@@ -111,6 +126,8 @@ public sealed class SandboxHost : IAsyncDisposable
         if (Interlocked.Exchange(ref _disposed, 1) != 0) return;
         BackOffice.Stop();
         BackOffice.ClearScripts();
+        await GameServer.DisposeAsync();
+        _tunnel?.Dispose();
         if (_web != null)
         {
             try

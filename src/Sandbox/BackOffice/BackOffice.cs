@@ -40,6 +40,7 @@ public sealed class BackOffice
 
     private readonly ConcurrentDictionary<string, Method> _methods = new(StringComparer.OrdinalIgnoreCase);
     private readonly ConcurrentDictionary<string, Func<HttpContext, Task>> _routes = new(StringComparer.OrdinalIgnoreCase);
+    private readonly ConcurrentDictionary<string, Func<HttpContext, string, Task>> _prefixes = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, Script> _scripts = new(StringComparer.OrdinalIgnoreCase);
     private readonly ConcurrentQueue<BackOfficeCall> _calls = new();
     private readonly CancellationTokenSource _stopping = new();
@@ -84,6 +85,9 @@ public sealed class BackOffice
 
     /// <summary>Serves a path with a raw handler (files, the HTTP tunnel); raw routes win over methods.</summary>
     public void MapRoute(string path, Func<HttpContext, Task> handler) => _routes[NormalisePath(path)] = handler;
+
+    /// <summary>Serves every path under <paramref name="prefix"/> ("/tunnel/") with a raw handler given the normalised path.</summary>
+    public void MapPrefix(string prefix, Func<HttpContext, string, Task> handler) => _prefixes[prefix] = handler;
 
     // ---- scripting for tests ----
 
@@ -131,6 +135,12 @@ public sealed class BackOffice
             if (_routes.TryGetValue(path, out var route))
             {
                 await route(ctx);
+                return;
+            }
+            foreach (var (prefix, handler) in _prefixes)
+            {
+                if (!path.StartsWith(prefix, StringComparison.Ordinal)) continue;
+                await handler(ctx, path);
                 return;
             }
             if (!_methods.TryGetValue(path, out var method))

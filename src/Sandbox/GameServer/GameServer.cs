@@ -1,0 +1,781 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Engine;
+using Platform.GameServer;
+using Platform.GameServer.Protocol;
+
+namespace Sandbox;
+
+/// <summary>
+/// The sandbox's game server: zones with a lobby room each and game rooms created on request,
+/// users logged in with a back-office token (or freely in open zones), extension handlers per
+/// zone and per room, pushes to a user, a room or a zone, room variables and spectators.
+/// Everything runs under one lock, so handlers see a consistent world and never race.
+/// </summary>
+public sealed class GameServer : IAsyncDisposable
+{
+    /// <summary>Zone name under which a handler serves every zone.</summary>
+    public const string AnyZone = "*";
+
+    internal readonly object Gate = new();
+
+    private readonly SandboxState _state;
+    private readonly Dictionary<string, Zone> _zones = new(StringComparer.Ordinal);
+    private readonly Dictionary<IServerLink, Session> _sessions = new();
+    private readonly Dictionary<string, User> _usersByName = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<string, ExtensionHandler> _anyZone = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _banned = new(StringComparer.OrdinalIgnoreCase);
+    private readonly HashSet<ITimer> _timers = new();
+    private TcpListener? _listener;
+    private CancellationTokenSource? _stop;
+    private ITimer? _idleTimer;
+    private int _nextUserId;
+    private int _nextRoomId;
+
+    public GameServer(SandboxState state)
+    {
+        _state = state;
+        Scenario = new Scenario(this);
+        foreach (var z in LoadZones(state.Options.ZonesFile)) AddZone(z);
+        foreach (var z in state.Options.Zones) AddZone(z);
+    }
+
+    public SandboxState State => _state;
+
+    /// <summary>Scripting for tests: pushes, delayed and withheld replies, cuts, kicks, bans.</summary>
+    public Scenario Scenario { get; }
+
+    /// <summary>What the server received and answered.</summary>
+    public Recorder Recorder { get; } = new();
+
+    /// <summary>The bound port once started.</summary>
+    public int Port { get; private set; }
+
+    // ---- zones and rooms ----
+
+    public IReadOnlyList<Zone> Zones
+    {
+        get { lock (Gate) return _zones.Values.ToArray(); }
+    }
+
+    /// <summary>Adds a zone with its lobby room, or returns the zone of that name that exists.</summary>
+    public Zone AddZone(ZoneOptions options)
+    {
+        lock (Gate)
+        {
+            if (_zones.TryGetValue(options.Name, out var existing)) return existing;
+            var zone = new Zone(this, options);
+            _zones[options.Name] = zone;
+            zone.Lobby = CreateRoomLocked(zone, new RoomSettings
+            {
+                Name = options.LobbyRoom,
+                IsGame = false,
+                MaxUsers = options.LobbyMaxUsers,
+                MaxSpectators = options.LobbyMaxUsers,
+                RemoveWhenEmpty = false,
+            });
+            return zone;
+        }
+    }
+
+    public Zone AddZone(string name, bool openLogin = false) => AddZone(new ZoneOptions { Name = name, OpenLogin = openLogin });
+
+    public Zone? FindZone(string name)
+    {
+        lock (Gate) return _zones.GetValueOrDefault(name);
+    }
+
+    public Zone GetZone(string name) => FindZone(name) ?? throw new ArgumentException($"No zone '{name}'.", nameof(name));
+
+    /// <summary>Creates a room in a zone (a game table asked for by a request); the zone's users hear of it. A room of that name that exists is returned as it is.</summary>
+    public Room CreateRoom(Zone zone, RoomSettings settings)
+    {
+        lock (Gate)
+        {
+            var existing = zone.RoomList.FirstOrDefault(r => r.Name == settings.Name);
+            if (existing != null) return existing;
+            var room = CreateRoomLocked(zone, settings);
+            var record = RoomRecord(room, withUsers: false);
+            foreach (var u in zone.UserList) u.Session.Send(MessageKind.RoomAdded, Payloads.RoomAdded(record));
+            return room;
+        }
+    }
+
+    public Room CreateRoom(string zone, RoomSettings settings) => CreateRoom(GetZone(zone), settings);
+
+    /// <summary>Removes a room: its users leave it first (each hears its own exit), then the zone hears of the removal.</summary>
+    public void RemoveRoom(Room room)
+    {
+        lock (Gate)
+        {
+            if (room.IsRemoved) return;
+            foreach (var u in room.UserList.ToArray()) RemoveFromRoom(u, room, notifySelf: true, mayRemoveRoom: false);
+            RemoveRoomLocked(room);
+        }
+    }
+
+    private Room CreateRoomLocked(Zone zone, RoomSettings settings)
+    {
+        var room = new Room(zone, ++_nextRoomId, settings);
+        zone.RoomList.Add(room);
+        return room;
+    }
+
+    private void RemoveRoomLocked(Room room)
+    {
+        room.IsRemoved = true;
+        room.Zone.RoomList.Remove(room);
+        var body = new ParamObject().PutInt(WireKeys.RoomId, room.Id);
+        foreach (var u in room.Zone.UserList) u.Session.Send(MessageKind.RoomRemoved, body);
+        Log.Debug($"[gameserver] room {room} removed from {room.Zone}");
+    }
+
+    // ---- users ----
+
+    public IReadOnlyList<User> Users
+    {
+        get { lock (Gate) return _usersByName.Values.ToArray(); }
+    }
+
+    public User? FindUser(string name)
+    {
+        lock (Gate) return _usersByName.GetValueOrDefault(name);
+    }
+
+    /// <summary>Number of open connections, logged in or not.</summary>
+    public int ConnectionCount
+    {
+        get { lock (Gate) return _sessions.Count; }
+    }
+
+    // ---- extension handlers ----
+
+    /// <summary>Registers (or replaces) the handler of a command in a zone (<see cref="AnyZone"/> for every zone).</summary>
+    public void RegisterExtension(string zone, string command, ExtensionHandler handler)
+    {
+        lock (Gate)
+        {
+            if (zone == AnyZone) _anyZone[command] = handler;
+            else GetZone(zone).Extensions[command] = handler;
+        }
+    }
+
+    /// <summary>Registers (or replaces) the handler of a command sent to one room; it wins over the zone's.</summary>
+    public void RegisterExtension(Room room, string command, ExtensionHandler handler)
+    {
+        lock (Gate) room.Extensions[command] = handler;
+    }
+
+    public void RegisterExtension(string zone, string room, string command, ExtensionHandler handler) =>
+        RegisterExtension(GetZone(zone).FindRoom(room) ?? throw new ArgumentException($"No room '{room}' in zone '{zone}'."), command, handler);
+
+    // ---- pushes and replies ----
+
+    /// <summary>Sends an extension response to one user, bound to <paramref name="room"/> (none: zone level).</summary>
+    public void PushToUser(User user, string command, ParamObject parameters, Room? room = null)
+    {
+        lock (Gate)
+        {
+            if (user.IsGone) return;
+            user.Session.Send(MessageKind.ExtensionResponse, Payloads.ExtensionResponse(command, parameters, room?.Id ?? Payloads.NoRoom));
+            Recorder.Reply(new RecordedReply(user.Name, command, parameters, room?.Name, "pushed"));
+        }
+    }
+
+    /// <summary>Sends an extension response bound to the room to every user in it.</summary>
+    public void PushToRoom(Room room, string command, ParamObject parameters, User? except = null)
+    {
+        lock (Gate)
+        {
+            var body = Payloads.ExtensionResponse(command, parameters, room.Id);
+            foreach (var u in room.UserList)
+            {
+                if (ReferenceEquals(u, except)) continue;
+                u.Session.Send(MessageKind.ExtensionResponse, body);
+                Recorder.Reply(new RecordedReply(u.Name, command, parameters, room.Name, "pushed"));
+            }
+        }
+    }
+
+    /// <summary>Sends a zone-level extension response to every user of a zone.</summary>
+    public void PushToZone(Zone zone, string command, ParamObject parameters)
+    {
+        lock (Gate)
+        {
+            var body = Payloads.ExtensionResponse(command, parameters, Payloads.NoRoom);
+            foreach (var u in zone.UserList)
+            {
+                u.Session.Send(MessageKind.ExtensionResponse, body);
+                Recorder.Reply(new RecordedReply(u.Name, command, parameters, null, "pushed"));
+            }
+        }
+    }
+
+    /// <summary>A handler's answer: subject to the scenario's delays and drops.</summary>
+    internal void Reply(User user, string command, ParamObject parameters, Room? room)
+    {
+        var (drop, delay) = Scenario.ReplyFate(command);
+        if (drop)
+        {
+            Log.Info($"[gameserver] reply '{command}' to {user} withheld by the scenario");
+            Recorder.Reply(new RecordedReply(user.Name, command, parameters, room?.Name, "dropped"));
+            return;
+        }
+        if (delay > TimeSpan.Zero)
+        {
+            Recorder.Reply(new RecordedReply(user.Name, command, parameters, room?.Name, "delayed"));
+            Schedule(delay, () => DeliverReply(user, command, parameters, room, record: false));
+            return;
+        }
+        DeliverReply(user, command, parameters, room, record: true);
+    }
+
+    private void DeliverReply(User user, string command, ParamObject parameters, Room? room, bool record)
+    {
+        if (user.IsGone) return;
+        user.Session.Send(MessageKind.ExtensionResponse, Payloads.ExtensionResponse(command, parameters, room?.Id ?? Payloads.NoRoom));
+        if (record) Recorder.Reply(new RecordedReply(user.Name, command, parameters, room?.Name, "sent"));
+        Scenario.AfterReply(user, command, room);
+    }
+
+    // ---- room variables and players ----
+
+    /// <summary>Sets (and with <paramref name="removed"/>, removes) room variables; the room's users hear of the change.</summary>
+    public void SetRoomVariables(Room room, ParamObject changed, IEnumerable<string>? removed = null)
+    {
+        lock (Gate)
+        {
+            foreach (var key in changed.GetKeys()) ParamCopy.CopyValue(changed, key, room.Variables);
+            var gone = removed?.Where(room.Variables.Remove).ToArray() ?? [];
+            var body = Payloads.RoomVariablesUpdate(room.Id, changed, gone);
+            foreach (var u in room.UserList) u.Session.Send(MessageKind.RoomVariablesUpdate, body);
+        }
+    }
+
+    /// <summary>Makes a spectator a player of the room (game logic seating a user); false when the room has no free place.</summary>
+    public bool MakePlayer(User user, Room room)
+    {
+        lock (Gate)
+        {
+            if (!room.UserList.Contains(user) || !room.SpectatorSet.Contains(user)) return false;
+            if (room.UserList.Count - room.SpectatorSet.Count >= room.MaxUsers) return false;
+            room.SpectatorSet.Remove(user);
+            room.PlayerIds[user] = NextPlayerId(room);
+            BroadcastPlayerState(room, user, MessageKind.SpectatorToPlayer);
+            return true;
+        }
+    }
+
+    /// <summary>Makes a player a spectator of the room; false when the room has no free spectator place.</summary>
+    public bool MakeSpectator(User user, Room room)
+    {
+        lock (Gate)
+        {
+            if (!room.UserList.Contains(user) || room.SpectatorSet.Contains(user)) return false;
+            if (room.SpectatorSet.Count >= room.MaxSpectators) return false;
+            room.SpectatorSet.Add(user);
+            room.PlayerIds.Remove(user);
+            BroadcastPlayerState(room, user, MessageKind.PlayerToSpectator);
+            return true;
+        }
+    }
+
+    private void BroadcastPlayerState(Room room, User user, MessageKind kind)
+    {
+        var body = Payloads.PlayerStateChange(room.Id, user.Id, PlayerIdOf(room, user));
+        foreach (var u in room.UserList) u.Session.Send(kind, body);
+        SendCountChange(room);
+    }
+
+    // ---- connection control ----
+
+    /// <summary>Closes a user's connection without a goodbye (the client sees "unknown").</summary>
+    public bool Cut(string userName)
+    {
+        Session? s;
+        lock (Gate) s = _usersByName.GetValueOrDefault(userName)?.Session;
+        if (s == null) return false;
+        Log.Info($"[gameserver] cutting {s.Describe()}");
+        s.Abort();
+        return true;
+    }
+
+    public bool Kick(string userName, string message) => KickOrBan(userName, WireKeys.Reasons.Kick, message);
+
+    public bool Ban(string userName, string message)
+    {
+        lock (Gate) _banned.Add(userName);
+        return KickOrBan(userName, WireKeys.Reasons.Ban, message);
+    }
+
+    public void Unban(string userName)
+    {
+        lock (Gate) _banned.Remove(userName);
+    }
+
+    private bool KickOrBan(string userName, string reason, string message)
+    {
+        Session? s;
+        lock (Gate) s = _usersByName.GetValueOrDefault(userName)?.Session;
+        if (s == null) return false;
+        Log.Info($"[gameserver] {reason} {s.Describe()}: {message}");
+        s.Link.Kick(reason, message);
+        return true;
+    }
+
+    /// <summary>Runs <paramref name="action"/> under the server's lock after <paramref name="delay"/> (timed pushes of a scripted round).</summary>
+    public IDisposable Schedule(TimeSpan delay, Action action)
+    {
+        ITimer? timer = null;
+        timer = _state.Time.CreateTimer(_ =>
+        {
+            lock (Gate)
+            {
+                // ReSharper disable once AccessToModifiedClosure
+                if (timer != null) _timers.Remove(timer);
+                if (_stop?.IsCancellationRequested == true) return;
+                try { action(); }
+                catch (Exception e) { Log.Error($"[gameserver] scheduled work failed: {e.GetType().Name}: {e.Message}"); }
+            }
+        }, null, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+        lock (Gate) _timers.Add(timer);
+        timer.Change(delay, Timeout.InfiniteTimeSpan);
+        return timer;
+    }
+
+    // ---- start and stop ----
+
+    /// <summary>Listens on 127.0.0.1 (port 0 picks a free one).</summary>
+    public void Start(int port)
+    {
+        _stop = new CancellationTokenSource();
+        _listener = new TcpListener(IPAddress.Loopback, port);
+        _listener.Start();
+        Port = ((IPEndPoint)_listener.LocalEndpoint).Port;
+        _ = Task.Run(() => AcceptLoop(_listener, _stop.Token));
+        if (_state.Options.IdleTimeout is { } idle)
+        {
+            var period = TimeSpan.FromMilliseconds(Math.Clamp(idle.TotalMilliseconds / 4, 50, 1000));
+            _idleTimer = TimeProvider.System.CreateTimer(_ => CloseIdle(idle), null, period, period);
+        }
+        Log.Info($"[gameserver] listening on 127.0.0.1:{Port}");
+    }
+
+    private async Task AcceptLoop(TcpListener listener, CancellationToken stop)
+    {
+        while (!stop.IsCancellationRequested)
+        {
+            Socket socket;
+            try
+            {
+                socket = await listener.AcceptSocketAsync(stop);
+            }
+            catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException or SocketException)
+            {
+                return;
+            }
+            try
+            {
+                var link = new ServerConnection(socket, _state.Options.MaxFrameSize);
+                Attach(link, socket, null);
+                _ = link.Start();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"[gameserver] accepting a client failed: {e.Message}");
+                socket.Dispose();
+            }
+        }
+    }
+
+    /// <summary>Serves a new link (an accepted socket or a tunnel session).</summary>
+    internal void Attach(IServerLink link, Socket? socket, Action? abortTunnel)
+    {
+        var session = new Session(link, socket, abortTunnel);
+        lock (Gate) _sessions[link] = session;
+        Recorder.Connected();
+        link.MessageReceived += OnMessage;
+        link.Closed += OnClosed;
+        Log.Debug($"[gameserver] {link.Mode} client {link.Id} from {link.RemoteEndPoint}");
+    }
+
+    private void CloseIdle(TimeSpan idle)
+    {
+        List<Session> idleOnes;
+        var now = DateTime.UtcNow;
+        lock (Gate) idleOnes = _sessions.Values.Where(s => s.IsOpen && now - s.Link.LastReceivedUtc > idle).ToList();
+        foreach (var s in idleOnes)
+        {
+            Log.Info($"[gameserver] closing idle {s.Describe()}");
+            s.Link.Close(WireKeys.Reasons.Idle);
+        }
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        _stop?.Cancel();
+        _idleTimer?.Dispose();
+        try { _listener?.Stop(); } catch (SocketException) { }
+        Session[] sessions;
+        lock (Gate)
+        {
+            foreach (var t in _timers) t.Dispose();
+            _timers.Clear();
+            sessions = _sessions.Values.ToArray();
+        }
+        foreach (var s in sessions) s.Link.Close(WireKeys.Reasons.Unknown);
+        await Task.CompletedTask;
+    }
+
+    // ---- message handling ----
+
+    private void OnMessage(IServerLink link, Message message)
+    {
+        lock (Gate)
+        {
+            if (!_sessions.TryGetValue(link, out var session)) return;
+            try
+            {
+                Handle(session, message);
+            }
+            catch (ParamTypeException e)
+            {
+                Log.Warning($"[gameserver] {MessageKinds.GetName(message.Kind)} from {session.Describe()} has a value of the wrong type: {e.Message}");
+            }
+        }
+    }
+
+    private void OnClosed(IServerLink link, string reason)
+    {
+        lock (Gate)
+        {
+            if (!_sessions.Remove(link, out var session)) return;
+            if (session.User is { } user)
+            {
+                Log.Info($"[gameserver] {user} gone ({reason})");
+                RemoveUser(user, notifySelf: false);
+            }
+        }
+    }
+
+    private void Handle(Session s, Message m)
+    {
+        var body = m.Body;
+        switch (m.Kind)
+        {
+            case MessageKind.Handshake:
+                s.HandshakeDone = true;
+                s.Send(MessageKind.Handshake, Payloads.Handshake());
+                break;
+            case MessageKind.Login: HandleLogin(s, body); break;
+            case MessageKind.Logout: HandleLogout(s); break;
+            case MessageKind.JoinRoom: HandleJoin(s, body); break;
+            case MessageKind.LeaveRoom: HandleLeave(s, body); break;
+            case MessageKind.SpectatorToPlayer: HandleSwitch(s, body, toPlayer: true); break;
+            case MessageKind.PlayerToSpectator: HandleSwitch(s, body, toPlayer: false); break;
+            case MessageKind.PublicMessage: HandlePublicMessage(s, body); break;
+            case MessageKind.ExtensionRequest: HandleExtension(s, body); break;
+            default:
+                Log.Warning($"[gameserver] {session(s)} sent {MessageKinds.GetName(m.Kind)}, which clients do not send; ignored");
+                break;
+        }
+
+        static string session(Session s) => s.Describe();
+    }
+
+    private void HandleLogin(Session s, ParamObject body)
+    {
+        var zoneName = ParamCopy.Text(body, WireKeys.Zone);
+        var userName = ParamCopy.Text(body, WireKeys.UserName).Trim();
+        var parameters = body.GetParamType(WireKeys.Params) == ParamType.ParamObject ? body.GetObject(WireKeys.Params) ?? new ParamObject() : new ParamObject();
+        if (userName.Length == 0) userName = ParamCopy.Text(parameters, WireKeys.UserName).Trim();
+
+        void Refuse(short code, string message)
+        {
+            Log.Info($"[gameserver] login of '{userName}' to '{zoneName}' refused: {message}");
+            Recorder.Login(new RecordedLogin(userName, zoneName, parameters, false, message));
+            s.Send(MessageKind.LoginError, Payloads.Error(code, message));
+        }
+
+        Log.Debug($"[gameserver] login '{userName}' to '{zoneName}' token={Secret.Mask(ParamCopy.Text(parameters, "token"))}");
+        if (s.User != null) { Refuse(GameServerErrors.AlreadyLoggedIn, $"Already logged in to zone {s.User.Zone.Name}"); return; }
+        if (!_zones.TryGetValue(zoneName, out var zone)) { Refuse(GameServerErrors.UnknownZone, $"Zone {zoneName} does not exist"); return; }
+        if (Scenario.LoginRefusal(userName) is { } scripted) { Refuse(GameServerErrors.Refused, scripted); return; }
+        if (userName.Length > 0 && _banned.Contains(userName)) { Refuse(GameServerErrors.Banned, $"User {userName} is banned"); return; }
+
+        Account? account;
+        if (zone.OpenLogin)
+        {
+            if (userName.Length == 0) userName = "Guest#" + (_nextUserId + 1);
+            account = _state.Accounts.Find(userName);
+        }
+        else
+        {
+            if (userName.Length == 0) { Refuse(GameServerErrors.NoUserName, "No user name given"); return; }
+            var check = _state.Tokens.Check(ParamCopy.Text(parameters, "token"));
+            if (check.State == TokenState.Expired) { Refuse(GameServerErrors.ExpiredToken, "Session token expired"); return; }
+            if (check.State != TokenState.Valid || !string.Equals(check.Account!.UserName, userName, StringComparison.OrdinalIgnoreCase))
+            {
+                Refuse(GameServerErrors.BadToken, "Invalid session token");
+                return;
+            }
+            account = check.Account;
+        }
+
+        if (_usersByName.TryGetValue(userName, out var older))
+        {
+            // The newest connection of a name wins: a client reconnecting after a drop that the server has not noticed yet.
+            Log.Info($"[gameserver] {older} logs in again from {s.Link.Id}; the older session is closed");
+            RemoveUser(older, notifySelf: false);
+            older.Session.User = null;
+            older.Session.Link.Kick(WireKeys.Reasons.Kick, "Logged in from another connection");
+        }
+
+        var user = new User(s, ++_nextUserId, userName, zone, account);
+        s.User = user;
+        _usersByName[userName] = user;
+        zone.UserList.Add(user);
+        Recorder.Login(new RecordedLogin(userName, zoneName, parameters, true, ""));
+        var rooms = zone.RoomList.Select(r => RoomRecord(r, withUsers: false)).ToArray();
+        s.Send(MessageKind.Login, Payloads.LoginOk(zone.Name, Payloads.User(user.Id, user.Name), rooms));
+        Log.Info($"[gameserver] {user} logged in to {zone} over {s.Link.Mode}");
+        Scenario.AfterLogin(user);
+    }
+
+    private void HandleLogout(Session s)
+    {
+        if (s.User is not { } user)
+        {
+            s.Send(MessageKind.Logout, Payloads.LogoutOk(""));
+            return;
+        }
+        var zone = user.Zone.Name;
+        RemoveUser(user, notifySelf: false);
+        s.User = null;
+        Recorder.LoggedOut();
+        s.Send(MessageKind.Logout, Payloads.LogoutOk(zone));
+        Log.Info($"[gameserver] {user} logged out of {zone}");
+    }
+
+    private void HandleJoin(Session s, ParamObject body)
+    {
+        var roomName = ParamCopy.Text(body, WireKeys.RoomName);
+        var asSpectator = ParamCopy.Bool(body, WireKeys.AsSpectator);
+        var leaveId = ParamCopy.Int(body, WireKeys.LeaveRoomId, Payloads.NoRoom);
+        var user = s.User;
+
+        void Refuse(short code, string message)
+        {
+            Log.Info($"[gameserver] join of '{roomName}' by {s.Describe()} refused: {message}");
+            Recorder.Join(new RecordedJoin(user?.Name ?? "", roomName, asSpectator, false, message));
+            s.Send(MessageKind.JoinRoomError, Payloads.Error(code, message));
+        }
+
+        if (user == null) { Refuse(GameServerErrors.NotLoggedIn, "Not logged in"); return; }
+        var room = user.Zone.RoomList.FirstOrDefault(r => r.Name == roomName);
+        if (room == null) { Refuse(GameServerErrors.UnknownRoom, $"Room {roomName} does not exist"); return; }
+        if (room.UserList.Contains(user)) { Refuse(GameServerErrors.AlreadyJoined, $"Room {roomName} already joined"); return; }
+        if (Scenario.JoinRefusal(roomName) is { } scripted) { Refuse(GameServerErrors.JoinRefused, scripted); return; }
+        if (asSpectator ? room.SpectatorSet.Count >= room.MaxSpectators : room.UserList.Count - room.SpectatorSet.Count >= room.MaxUsers)
+        {
+            Refuse(GameServerErrors.RoomFull, $"Room {roomName} is full");
+            return;
+        }
+
+        if (leaveId != Payloads.NoRoom && user.JoinedList.FirstOrDefault(r => r.Id == leaveId) is { } leave)
+            RemoveFromRoom(user, leave, notifySelf: true, mayRemoveRoom: true);
+
+        room.UserList.Add(user);
+        if (asSpectator) room.SpectatorSet.Add(user);
+        else room.PlayerIds[user] = NextPlayerId(room);
+        user.JoinedList.Add(room);
+        Recorder.Join(new RecordedJoin(user.Name, roomName, asSpectator, true, ""));
+
+        s.Send(MessageKind.JoinRoom, Payloads.JoinRoomOk(RoomRecord(room, withUsers: true)));
+        var enter = Payloads.UserEnterRoom(room.Id, UserRecord(user, room));
+        foreach (var u in room.UserList)
+            if (!ReferenceEquals(u, user)) u.Session.Send(MessageKind.UserEnterRoom, enter);
+        SendCountChange(room);
+        Log.Info($"[gameserver] {user} joined {room}{(asSpectator ? " as spectator" : "")}");
+    }
+
+    private void HandleLeave(Session s, ParamObject body)
+    {
+        if (s.User is not { } user) return;
+        var id = ParamCopy.Int(body, WireKeys.RoomId, Payloads.NoRoom);
+        var room = user.JoinedList.FirstOrDefault(r => r.Id == id);
+        if (room == null)
+        {
+            Log.Warning($"[gameserver] {user} asked to leave room {id}, which it has not joined");
+            return;
+        }
+        RemoveFromRoom(user, room, notifySelf: true, mayRemoveRoom: true);
+    }
+
+    private void HandleSwitch(Session s, ParamObject body, bool toPlayer)
+    {
+        if (s.User is not { } user) return;
+        var id = ParamCopy.Int(body, WireKeys.RoomId, Payloads.NoRoom);
+        var room = user.JoinedList.FirstOrDefault(r => r.Id == id);
+        bool done = room != null && (toPlayer ? MakePlayer(user, room) : MakeSpectator(user, room));
+        if (!done) Log.Info($"[gameserver] {user}: switch to {(toPlayer ? "player" : "spectator")} in room {id} not possible");
+    }
+
+    private void HandlePublicMessage(Session s, ParamObject body)
+    {
+        if (s.User is not { } user) return;
+        var id = ParamCopy.Int(body, WireKeys.RoomId, Payloads.NoRoom);
+        var room = user.JoinedList.FirstOrDefault(r => r.Id == id);
+        if (room == null)
+        {
+            Log.Warning($"[gameserver] public message from {user} to room {id}, which it has not joined; dropped");
+            return;
+        }
+        var text = ParamCopy.Text(body, WireKeys.Message);
+        var extra = body.GetParamType(WireKeys.Params) == ParamType.ParamObject ? body.GetObject(WireKeys.Params) : null;
+        var msg = Payloads.PublicMessage(room.Id, UserRecord(user, room), text, extra);
+        foreach (var u in room.UserList) u.Session.Send(MessageKind.PublicMessage, msg);
+    }
+
+    private void HandleExtension(Session s, ParamObject body)
+    {
+        if (s.User is not { } user)
+        {
+            Log.Warning($"[gameserver] extension request from {s.Describe()} before any login; dropped");
+            return;
+        }
+        var command = ParamCopy.Text(body, WireKeys.Cmd);
+        var parameters = body.GetParamType(WireKeys.Params) == ParamType.ParamObject ? body.GetObject(WireKeys.Params) ?? new ParamObject() : new ParamObject();
+        var roomId = ParamCopy.Int(body, WireKeys.RoomId, Payloads.NoRoom);
+        Room? room = null;
+        if (roomId != Payloads.NoRoom)
+        {
+            room = user.JoinedList.FirstOrDefault(r => r.Id == roomId);
+            if (room == null)
+            {
+                Log.Warning($"[gameserver] '{command}' from {user} for room {roomId}, which it has not joined; dropped");
+                return;
+            }
+        }
+        Recorder.Request(new RecordedRequest(user.Name, user.Zone.Name, command, parameters, room?.Name));
+
+        var ctx = new ExtensionContext(this, user, command, parameters, room);
+        if (Scenario.ScriptedAnswer(ctx) is { } scripted)
+        {
+            ctx.Reply(scripted);
+            return;
+        }
+        ExtensionHandler? handler = null;
+        if (room != null) room.Extensions.TryGetValue(command, out handler);
+        if (handler == null) user.Zone.Extensions.TryGetValue(command, out handler);
+        if (handler == null) _anyZone.TryGetValue(command, out handler);
+        if (handler == null)
+        {
+            Log.Warning($"[gameserver] no handler for '{command}' in zone {user.Zone}{(room != null ? " room " + room.Name : "")}; no reply");
+            return;
+        }
+        try
+        {
+            handler(ctx);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"[gameserver] handler of '{command}' failed: {e.GetType().Name}: {e.Message}");
+            ctx.Fail("Server error in " + command);
+        }
+    }
+
+    // ---- membership ----
+
+    private void RemoveUser(User user, bool notifySelf)
+    {
+        foreach (var room in user.JoinedList.ToArray()) RemoveFromRoom(user, room, notifySelf, mayRemoveRoom: true);
+        user.Zone.UserList.Remove(user);
+        if (_usersByName.TryGetValue(user.Name, out var current) && ReferenceEquals(current, user)) _usersByName.Remove(user.Name);
+        user.IsGone = true;
+    }
+
+    private void RemoveFromRoom(User user, Room room, bool notifySelf, bool mayRemoveRoom)
+    {
+        if (!room.UserList.Contains(user)) return;
+        var exit = Payloads.UserExitRoom(room.Id, user.Id);
+        foreach (var u in room.UserList)
+            if (notifySelf || !ReferenceEquals(u, user)) u.Session.Send(MessageKind.UserExitRoom, exit);
+        room.UserList.Remove(user);
+        room.SpectatorSet.Remove(user);
+        room.PlayerIds.Remove(user);
+        user.JoinedList.Remove(room);
+        if (mayRemoveRoom && room.Settings.RemoveWhenEmpty && room.UserList.Count == 0 && !ReferenceEquals(room, room.Zone.Lobby))
+        {
+            RemoveRoomLocked(room);
+            return;
+        }
+        SendCountChange(room);
+    }
+
+    private void SendCountChange(Room room)
+    {
+        var body = Payloads.UserCountChange(room.Id, Short(room.UserList.Count - room.SpectatorSet.Count), Short(room.SpectatorSet.Count));
+        foreach (var u in room.Zone.UserList) u.Session.Send(MessageKind.UserCountChange, body);
+    }
+
+    private static short NextPlayerId(Room room)
+    {
+        short id = 1;
+        while (room.PlayerIds.ContainsValue(id)) id++;
+        return id;
+    }
+
+    private static short PlayerIdOf(Room room, User user) => room.PlayerIds.GetValueOrDefault(user);
+
+    private static ParamObject UserRecord(User user, Room room) => Payloads.User(user.Id, user.Name, PlayerIdOf(room, user));
+
+    private static ParamObject RoomRecord(Room room, bool withUsers) => Payloads.Room(
+        room.Id, room.Name, room.IsGame, Short(room.MaxUsers), Short(room.MaxSpectators),
+        Short(room.UserList.Count - room.SpectatorSet.Count), Short(room.SpectatorSet.Count), room.Variables,
+        withUsers ? room.UserList.Select(u => UserRecord(u, room)).ToArray() : null);
+
+    private static short Short(int n) => (short)Math.Clamp(n, short.MinValue, short.MaxValue);
+
+    // ---- zones file ----
+
+    private static IEnumerable<ZoneOptions> LoadZones(string? path)
+    {
+        if (string.IsNullOrEmpty(path)) return [];
+        JsonNode? root;
+        try
+        {
+            root = JsonNode.Parse(File.ReadAllText(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            Log.Error($"[gameserver] zones file '{path}' cannot be used ({e.Message}); no zones from it");
+            return [];
+        }
+        if (root?["zones"] is not JsonArray list)
+        {
+            Log.Error($"[gameserver] zones file '{path}' has no \"zones\" list");
+            return [];
+        }
+        var zones = new List<ZoneOptions>();
+        foreach (var node in list)
+        {
+            var name = node is JsonObject o ? Json.Text(o["name"]) : "";
+            if (name.Length == 0)
+            {
+                Log.Warning($"[gameserver] zones file '{path}': an entry without \"name\" is skipped");
+                continue;
+            }
+            zones.Add(new ZoneOptions
+            {
+                Name = name,
+                OpenLogin = Json.Bool(node!["openLogin"]),
+                LobbyRoom = Json.Text(node["lobbyRoom"]) is { Length: > 0 } lobby ? lobby : "Lobby",
+                LobbyMaxUsers = Json.TryInt(node["lobbyMaxUsers"], out var max) && max > 0 ? max : 5000,
+            });
+        }
+        return zones;
+    }
+}

@@ -1,0 +1,19 @@
+namespace Sandbox;
+
+/// <summary>Error codes of the sandbox's login and join errors ("errorCode"); the text ("errorMessage") is for people.</summary>
+public static class GameServerErrors
+{
+    public const short AlreadyLoggedIn = 1;
+    public const short UnknownZone = 2;
+    public const short BadToken = 3;
+    public const short ExpiredToken = 4;
+    public const short Banned = 5;
+    public const short Refused = 6;
+    public const short NoUserName = 7;
+
+    public const short NotLoggedIn = 20;
+    public const short UnknownRoom = 21;
+    public const short AlreadyJoined = 22;
+    public const short RoomFull = 23;
+    public const short JoinRefused = 24;
+}

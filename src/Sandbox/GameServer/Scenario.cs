@@ -1,0 +1,184 @@
+using Platform.GameServer;
+
+namespace Sandbox;
+
+/// <summary>
+/// Scripting of the game server for tests: queued pushes, delayed, withheld and replaced replies,
+/// refused logins and joins, cut connections, kicks and bans. Every failure path of the client
+/// can be driven from here. Thread-safe; changes apply to the next matching event.
+/// </summary>
+public sealed class Scenario
+{
+    private sealed record PendingPush(string? UserName, Room? Room, string Command, ParamObject Params, string? AfterReplyTo);
+
+    private sealed class Answer
+    {
+        public required Func<ExtensionContext, ParamObject> Build;
+        public int Left;
+    }
+
+    private readonly GameServer _server;
+    private readonly Dictionary<string, TimeSpan> _delays = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _drops = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Answer> _answers = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _loginRefusals = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<string, string> _joinRefusals = new(StringComparer.Ordinal);
+    private readonly List<PendingPush> _pushes = new();
+
+    internal Scenario(GameServer server) => _server = server;
+
+    private object Gate => _server.Gate;
+
+    // ---- pushes ----
+
+    /// <summary>
+    /// Pushes an extension response to a user by name: at once when logged in, otherwise right
+    /// after that user's next login. With <paramref name="afterReplyTo"/>, right after the next
+    /// reply to that command reaches the user instead.
+    /// </summary>
+    public void QueuePush(string userName, string command, ParamObject parameters, string? afterReplyTo = null)
+    {
+        lock (Gate)
+        {
+            var user = _server.FindUser(userName);
+            if (user != null && afterReplyTo == null)
+            {
+                _server.PushToUser(user, command, parameters);
+                return;
+            }
+            _pushes.Add(new PendingPush(userName, null, command, parameters, afterReplyTo));
+        }
+    }
+
+    public void QueuePush(User user, string command, ParamObject parameters, string? afterReplyTo = null) =>
+        QueuePush(user.Name, command, parameters, afterReplyTo);
+
+    /// <summary>Pushes to every user of a room: at once, or after the next reply to <paramref name="afterReplyTo"/> sent in that room.</summary>
+    public void QueuePush(Room room, string command, ParamObject parameters, string? afterReplyTo = null)
+    {
+        lock (Gate)
+        {
+            if (afterReplyTo == null) _server.PushToRoom(room, command, parameters);
+            else _pushes.Add(new PendingPush(null, room, command, parameters, afterReplyTo));
+        }
+    }
+
+    // ---- replies ----
+
+    /// <summary>Holds every reply to <paramref name="command"/> back by <paramref name="seconds"/>.</summary>
+    public void DelayReply(string command, double seconds)
+    {
+        lock (Gate) _delays[command] = TimeSpan.FromSeconds(seconds);
+    }
+
+    /// <summary>Withholds the next <paramref name="times"/> replies to <paramref name="command"/> (all of them by default).</summary>
+    public void DropReply(string command, int times = int.MaxValue)
+    {
+        lock (Gate) _drops[command] = times;
+    }
+
+    /// <summary>Answers <paramref name="command"/> with <paramref name="parameters"/> instead of running its handler.</summary>
+    public void AnswerWith(string command, ParamObject parameters, int times = int.MaxValue) =>
+        AnswerWith(command, _ => parameters, times);
+
+    public void AnswerWith(string command, Func<ExtensionContext, ParamObject> build, int times = int.MaxValue)
+    {
+        lock (Gate) _answers[command] = new Answer { Build = build, Left = times };
+    }
+
+    // ---- logins and joins ----
+
+    /// <summary>Refuses the logins of a user name (or of every name with "*") with a login error carrying <paramref name="message"/>.</summary>
+    public void RefuseLogin(string userName, string message)
+    {
+        lock (Gate) _loginRefusals[userName] = message;
+    }
+
+    /// <summary>Refuses joins of a room name with a join error carrying <paramref name="message"/>.</summary>
+    public void RefuseJoin(string roomName, string message)
+    {
+        lock (Gate) _joinRefusals[roomName] = message;
+    }
+
+    // ---- connections ----
+
+    /// <summary>Closes a user's socket without a goodbye; the client sees its connection lost with the reason "unknown".</summary>
+    public bool Cut(string userName) => _server.Cut(userName);
+
+    /// <summary>Kicks a user: a notice with the reason "kick", then the connection closes.</summary>
+    public bool Kick(string userName, string message = "You have been kicked") => _server.Kick(userName, message);
+
+    /// <summary>Bans a user: a notice with the reason "ban", the connection closes, and later logins of the name are refused.</summary>
+    public bool Ban(string userName, string message = "You have been banned") => _server.Ban(userName, message);
+
+    /// <summary>Removes every script; recordings stay.</summary>
+    public void Reset()
+    {
+        lock (Gate)
+        {
+            _delays.Clear();
+            _drops.Clear();
+            _answers.Clear();
+            _loginRefusals.Clear();
+            _joinRefusals.Clear();
+            _pushes.Clear();
+        }
+    }
+
+    // ---- hooks used by the server, all under its lock ----
+
+    internal ParamObject? ScriptedAnswer(ExtensionContext ctx)
+    {
+        if (!_answers.TryGetValue(ctx.Command, out var a)) return null;
+        if (--a.Left <= 0) _answers.Remove(ctx.Command);
+        return a.Build(ctx);
+    }
+
+    /// <summary>Whether a reply to <paramref name="command"/> is withheld, and otherwise how long it waits.</summary>
+    internal (bool Drop, TimeSpan Delay) ReplyFate(string command)
+    {
+        if (_drops.TryGetValue(command, out var left))
+        {
+            if (--left <= 0) _drops.Remove(command);
+            else _drops[command] = left;
+            return (true, TimeSpan.Zero);
+        }
+        return (false, _delays.GetValueOrDefault(command));
+    }
+
+    internal string? LoginRefusal(string userName) =>
+        _loginRefusals.GetValueOrDefault(userName) ?? _loginRefusals.GetValueOrDefault("*");
+
+    internal string? JoinRefusal(string roomName) =>
+        _joinRefusals.GetValueOrDefault(roomName) ?? _joinRefusals.GetValueOrDefault("*");
+
+    internal void AfterLogin(User user)
+    {
+        for (int i = 0; i < _pushes.Count; i++)
+        {
+            var p = _pushes[i];
+            if (p.AfterReplyTo != null || !string.Equals(p.UserName, user.Name, StringComparison.OrdinalIgnoreCase)) continue;
+            _pushes.RemoveAt(i--);
+            _server.PushToUser(user, p.Command, p.Params);
+        }
+    }
+
+    internal void AfterReply(User user, string command, Room? room)
+    {
+        for (int i = 0; i < _pushes.Count; i++)
+        {
+            var p = _pushes[i];
+            if (p.AfterReplyTo != command) continue;
+            if (p.UserName != null && string.Equals(p.UserName, user.Name, StringComparison.OrdinalIgnoreCase))
+            {
+                _pushes.RemoveAt(i--);
+                _server.PushToUser(user, p.Command, p.Params);
+            }
+            else if (p.Room != null && ReferenceEquals(p.Room, room))
+            {
+                _pushes.RemoveAt(i--);
+                _server.PushToRoom(p.Room, p.Command, p.Params);
+            }
+        }
+    }
+}

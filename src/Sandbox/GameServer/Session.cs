@@ -1,0 +1,60 @@
+using System.Net.Sockets;
+using Engine;
+using Platform.GameServer;
+using Platform.GameServer.Protocol;
+
+namespace Sandbox;
+
+/// <summary>One client connection (socket or HTTP tunnel) and the user logged in over it, if any.</summary>
+internal sealed class Session
+{
+    private readonly Socket? _socket;
+    private readonly Action? _abortTunnel;
+
+    public Session(IServerLink link, Socket? socket, Action? abortTunnel = null)
+    {
+        Link = link;
+        _socket = socket;
+        _abortTunnel = abortTunnel;
+    }
+
+    public IServerLink Link { get; }
+
+    public User? User { get; set; }
+
+    public bool HandshakeDone { get; set; }
+
+    public bool IsOpen => Link.IsOpen;
+
+    public string Describe() => User != null ? $"{User} ({Link.Id})" : Link.Id;
+
+    public void Send(MessageKind kind, ParamObject body)
+    {
+        if (!Link.IsOpen) return;
+        Link.Send(kind, body);
+    }
+
+    /// <summary>Drops the connection with no goodbye at all, as a network failure would.</summary>
+    public void Abort()
+    {
+        if (_socket != null)
+        {
+            try
+            {
+                _socket.LingerState = new LingerOption(true, 0);
+                _socket.Close();
+            }
+            catch (Exception e) when (e is SocketException or ObjectDisposedException)
+            {
+                Log.Debug($"[gameserver] abort {Link.Id}: {e.Message}");
+            }
+            return;
+        }
+        if (_abortTunnel != null)
+        {
+            _abortTunnel();
+            return;
+        }
+        Link.Close(WireKeys.Reasons.Unknown);
+    }
+}

@@ -1,0 +1,49 @@
+namespace Sandbox;
+
+/// <summary>A zone of the game server: its rooms (a lobby room from the start, game rooms on request) and its logged-in users.</summary>
+public sealed class Zone
+{
+    internal readonly List<Room> RoomList = new();
+    internal readonly List<User> UserList = new();
+    internal readonly Dictionary<string, ExtensionHandler> Extensions = new(StringComparer.Ordinal);
+
+    internal Zone(GameServer server, ZoneOptions options)
+    {
+        Server = server;
+        Options = options;
+    }
+
+    public GameServer Server { get; }
+
+    public ZoneOptions Options { get; }
+
+    public string Name => Options.Name;
+
+    /// <summary>Any user name may log in without a back-office token.</summary>
+    public bool OpenLogin => Options.OpenLogin;
+
+    /// <summary>The zone's lobby room.</summary>
+    public Room Lobby { get; internal set; } = null!;
+
+    public IReadOnlyList<Room> Rooms
+    {
+        get { lock (Server.Gate) return RoomList.ToArray(); }
+    }
+
+    public IReadOnlyList<User> Users
+    {
+        get { lock (Server.Gate) return UserList.ToArray(); }
+    }
+
+    public Room? FindRoom(string name)
+    {
+        lock (Server.Gate) return RoomList.FirstOrDefault(r => r.Name == name);
+    }
+
+    public Room? FindRoom(int id)
+    {
+        lock (Server.Gate) return RoomList.FirstOrDefault(r => r.Id == id);
+    }
+
+    public override string ToString() => Name;
+}
