@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using Engine;
+using Engine.Raylib;
+using Engine.Rendering;
+
+namespace App;
+
+/// <summary>The frame loops: the desktop window, and the headless loop that runs the same frames without drawing.</summary>
+public static class AppLoop
+{
+    /// <summary>Longest frame step; a stall (debugger, dragged window) must not make timers jump.</summary>
+    public const float MaxFrameSeconds = 0.1f;
+
+    public static int RunDesktop(AppOptions options)
+    {
+        var (w, h) = options.WindowSize;
+        using var window = RaylibWindow.TryOpen(w, h, "Card Client");
+        if (window == null)
+        {
+            Console.Error.WriteLine("CardClient: no window could be opened. Run it in a desktop session or under Xvfb, or pass --headless.");
+            return Program.NoWindow;
+        }
+        RaylibImageDecoder.Install();
+        using var fonts = new RaylibFonts();
+        using var renderer = new RaylibRenderer(fonts);
+        var runtime = new Runtime(renderer, new RaylibInput());
+        fonts.Install();
+        window.Attach(runtime);
+        AppScenes.InstallSystems(runtime);
+        if (options.Portrait) Screen.Orientation = ScreenOrientation.Portrait;
+        var first = AppScenes.RegisterAll(runtime.Scenes);
+        runtime.Scenes.LoadScene(first);
+
+        bool? saved = null;
+        int limit = options.FrameLimit ?? int.MaxValue;
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        for (int frame = 0; frame < limit; frame++)
+        {
+            window.BeginFrame();
+            if (runtime.QuitRequested || !window.IsOpen) break;
+            if (options.ScreenshotPath != null && frame == limit - 1)
+                renderer.SaveAfterNextFrame(options.ScreenshotPath, ok => saved = ok);
+            double now = clock.Elapsed.TotalSeconds;
+            float dt = (float)Math.Clamp(now - last, 0, MaxFrameSeconds);
+            last = now;
+            long presented = renderer.FramesPresented;
+            runtime.Tick(dt);
+            if (renderer.FramesPresented == presented) window.PumpEvents();
+        }
+        if (options.ScreenshotPath != null && saved == null)
+            saved = Screenshot.Save(options.ScreenshotPath);
+        runtime.Quit();
+        return options.ScreenshotPath != null && saved != true ? Program.Failed : Program.Ok;
+    }
+
+    public static int RunHeadless(AppOptions options)
+    {
+        var runtime = new Runtime(new NullRenderBackend(), null);
+        RaylibImageDecoder.Install();
+        var (w, h) = options.WindowSize;
+        Screen.SetWindowSize(w, h);
+        AppScenes.InstallSystems(runtime);
+        if (options.Portrait) Screen.Orientation = ScreenOrientation.Portrait;
+        var first = AppScenes.RegisterAll(runtime.Scenes);
+        runtime.Scenes.LoadScene(first);
+
+        using var stop = new CancellationTokenSource();
+        ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; stop.Cancel(); };
+        Console.CancelKeyPress += onCancel;
+        try
+        {
+            if (options.FrameLimit is { } frames)
+            {
+                // A bounded run is a check, not a session: fixed steps, as fast as the machine allows.
+                for (int i = 0; i < frames && !runtime.QuitRequested && !stop.IsCancellationRequested; i++)
+                    runtime.Tick(1f / 60f);
+            }
+            else
+            {
+                var clock = Stopwatch.StartNew();
+                double last = 0;
+                while (!runtime.QuitRequested && !stop.IsCancellationRequested)
+                {
+                    double now = clock.Elapsed.TotalSeconds;
+                    runtime.Tick((float)Math.Clamp(now - last, 0, MaxFrameSeconds));
+                    last = now;
+                    int fps = Screen.TargetFrameRate > 0 ? Screen.TargetFrameRate : 60;
+                    var wait = 1.0 / fps - (clock.Elapsed.TotalSeconds - now);
+                    if (wait > 0) stop.Token.WaitHandle.WaitOne(TimeSpan.FromSeconds(wait));
+                }
+            }
+        }
+        finally
+        {
+            Console.CancelKeyPress -= onCancel;
+        }
+        runtime.Quit();
+        Log.Info($"headless run ended after {Clock.FrameCount} frames");
+        return Program.Ok;
+    }
+}

@@ -1,0 +1,160 @@
+using System.Globalization;
+
+namespace App;
+
+/// <summary>What the command line asked for. With no server named, the client runs against the embedded sandbox.</summary>
+public sealed record AppOptions
+{
+    public const int DefaultWidth = 1280, DefaultHeight = 720;
+
+    /// <summary>Frames rendered before a screenshot when <c>--frames</c> is not given.</summary>
+    public const int DefaultScreenshotFrames = 30;
+
+    public const string Usage =
+        """
+        Usage: CardClient [options]
+          --screenshot FILE   render, save the window as PNG to FILE and exit (with --frames N, after N frames; default 30)
+          --frames N          run N frames, then exit
+          --headless          no window: run the frame loop without drawing (N frames with --frames, else until quit)
+          --server URL        use this game server instead of the embedded sandbox
+          --discovery URL     read the server-discovery file from this address instead of the embedded sandbox
+          --width PX          window width (default 1280, or 720 in portrait)
+          --height PX         window height (default 720, or 1280 in portrait)
+          --portrait          start in portrait orientation
+          --help              show this text
+        """;
+
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Frames to run before exiting; null runs until the window closes or the application quits.</summary>
+    public int? Frames { get; init; }
+
+    public bool Headless { get; init; }
+
+    public string? ServerUrl { get; init; }
+
+    public string? DiscoveryUrl { get; init; }
+
+    public int? Width { get; init; }
+
+    public int? Height { get; init; }
+
+    public bool Portrait { get; init; }
+
+    public bool ShowHelp { get; init; }
+
+    /// <summary>True when no real server was named, so the embedded sandbox serves the client.</summary>
+    public bool UsesSandbox => ServerUrl == null && DiscoveryUrl == null;
+
+    /// <summary>The window size to open: the given sides, else the reference size of the orientation.</summary>
+    public (int Width, int Height) WindowSize =>
+        (Width ?? (Portrait ? DefaultHeight : DefaultWidth), Height ?? (Portrait ? DefaultWidth : DefaultHeight));
+
+    /// <summary>Frames to run: <see cref="Frames"/>, or the screenshot default when only a screenshot was asked for.</summary>
+    public int? FrameLimit => Frames ?? (ScreenshotPath != null ? DefaultScreenshotFrames : null);
+
+    /// <summary>Parses the command line; on failure <paramref name="error"/> says what was wrong.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out AppOptions options, out string error)
+    {
+        options = new AppOptions();
+        error = "";
+        var o = options;
+        for (int i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? inline = null;
+            if (arg.StartsWith("--", StringComparison.Ordinal) && arg.IndexOf('=') is var eq and > 2)
+            {
+                inline = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+
+            bool TakeValue(out string value)
+            {
+                if (inline != null) { value = inline; return true; }
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) { value = args[++i]; return true; }
+                value = "";
+                return false;
+            }
+
+            string v;
+            switch (arg)
+            {
+                case "--help" or "-h" or "-?":
+                    o = o with { ShowHelp = true };
+                    break;
+                case "--headless":
+                    o = o with { Headless = true };
+                    break;
+                case "--portrait":
+                    o = o with { Portrait = true };
+                    break;
+                case "--screenshot":
+                    if (!TakeValue(out v) || string.IsNullOrWhiteSpace(v)) return Fail(out error, "--screenshot needs a file name");
+                    o = o with { ScreenshotPath = v };
+                    break;
+                case "--frames":
+                    if (!TakeValue(out v) || !TryInt(v, 1, 10_000_000, out var frames)) return Fail(out error, $"--frames needs a whole number of at least 1 (got '{v}')");
+                    o = o with { Frames = frames };
+                    break;
+                case "--width":
+                    if (!TakeValue(out v) || !TryInt(v, 160, 16384, out var width)) return Fail(out error, $"--width needs a size in pixels between 160 and 16384 (got '{v}')");
+                    o = o with { Width = width };
+                    break;
+                case "--height":
+                    if (!TakeValue(out v) || !TryInt(v, 120, 16384, out var height)) return Fail(out error, $"--height needs a size in pixels between 120 and 16384 (got '{v}')");
+                    o = o with { Height = height };
+                    break;
+                case "--server":
+                    if (!TakeValue(out v) || !IsServerUrl(v)) return Fail(out error, $"--server needs an absolute address such as tcp://host:9933 or http://host:8080 (got '{MaskUrl(v)}')");
+                    o = o with { ServerUrl = v };
+                    break;
+                case "--discovery":
+                    if (!TakeValue(out v) || !IsHttpUrl(v)) return Fail(out error, $"--discovery needs an http or https address (got '{MaskUrl(v)}')");
+                    o = o with { DiscoveryUrl = v };
+                    break;
+                default:
+                    return Fail(out error, $"unknown option '{arg}'");
+            }
+        }
+        if (o.Headless && o.ScreenshotPath != null) return Fail(out error, "--screenshot needs the window; it cannot be combined with --headless");
+        options = o;
+        return true;
+    }
+
+    private static bool Fail(out string error, string message)
+    {
+        error = message;
+        return false;
+    }
+
+    private static bool TryInt(string s, int min, int max, out int value) =>
+        int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;
+
+    private static bool IsServerUrl(string s) =>
+        Uri.TryCreate(s, UriKind.Absolute, out var u) && !string.IsNullOrEmpty(u.Host) && u.Scheme is "tcp" or "http" or "https" or "ws" or "wss";
+
+    private static bool IsHttpUrl(string s) =>
+        Uri.TryCreate(s, UriKind.Absolute, out var u) && !string.IsNullOrEmpty(u.Host) && u.Scheme is "http" or "https";
+
+    /// <summary>The address with any user name and password replaced, fit for a log line.</summary>
+    public static string MaskUrl(string? url)
+    {
+        if (string.IsNullOrEmpty(url)) return "";
+        if (Uri.TryCreate(url, UriKind.Absolute, out var u) && u.UserInfo.Length > 0)
+            return new UriBuilder(u) { UserName = "***", Password = "" }.Uri.ToString();
+        int at = url.IndexOf('@'), scheme = url.IndexOf("://", StringComparison.Ordinal);
+        return at > 0 && scheme >= 0 && at > scheme ? url[..(scheme + 3)] + "***" + url[at..] : url;
+    }
+
+    /// <summary>One line saying what runs where, with credentials in addresses masked.</summary>
+    public string Describe()
+    {
+        var servers = UsesSandbox ? "embedded sandbox" : $"server {(ServerUrl != null ? MaskUrl(ServerUrl) : "-")}, discovery {(DiscoveryUrl != null ? MaskUrl(DiscoveryUrl) : "-")}";
+        var (w, h) = WindowSize;
+        var mode = Headless ? "headless" : $"window {w}x{h}{(Portrait ? " portrait" : "")}";
+        var frames = FrameLimit is { } n ? $", {n} frames" : "";
+        var shot = ScreenshotPath != null ? $", screenshot to {ScreenshotPath}" : "";
+        return $"{mode}, {servers}{frames}{shot}";
+    }
+}
