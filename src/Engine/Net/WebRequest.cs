@@ -1,0 +1,315 @@
+using System.Net;
+using System.Net.Http.Headers;
+using System.Net.Sockets;
+using System.Text;
+using Engine.Rendering;
+
+namespace Engine.Net;
+
+/// <summary>
+/// Web requests to the back office and content hosts, on one shared <see cref="HttpClient"/> with
+/// pooled connections. Every call starts the request at once and returns a
+/// <see cref="WebRequestOperation"/>; nothing here throws for a bad address, a network failure or
+/// a bad answer: those end as a result with a message. Log lines never carry secrets: the
+/// "authorization" header, password, token and one-time-code fields and query values are masked.
+/// </summary>
+public static class WebRequest
+{
+    private static readonly Lazy<HttpClient> SharedClient = new(CreateClient);
+
+    /// <summary>Time limit, in seconds, of requests that do not give one.</summary>
+    public static float DefaultTimeout { get; set; } = 30f;
+
+    /// <summary>Largest answer body accepted; a larger one ends the request as a connection error.</summary>
+    public static long MaxResponseBytes { get; set; } = 512L * 1024 * 1024;
+
+    /// <summary>The shared client, for code that needs plain <see cref="HttpClient"/> access (its time-out is infinite: give your own).</summary>
+    public static HttpClient Client => SharedClient.Value;
+
+    /// <summary>
+    /// Posts a web form: URL-encoded fields, or multipart/form-data when a file is given (or the
+    /// fields are a <see cref="WebForm"/> that holds files).
+    /// </summary>
+    public static WebRequestOperation Post(string url, IEnumerable<KeyValuePair<string, string>>? fields,
+        IEnumerable<KeyValuePair<string, string>>? headers = null, WebFormFile? file = null, float? timeout = null)
+    {
+        var list = fields?.ToList() ?? [];
+        var files = new List<WebFormFile>();
+        if (fields is WebForm form) files.AddRange(form.Files);
+        if (file != null) files.Add(file);
+        var headerList = headers?.ToList() ?? [];
+        var description = DescribeForLog("POST", url, list, headerList) + (files.Count > 0 ? $" files[{string.Join(", ", files.Select(f => $"{f.FieldName}={f.FileName} ({f.Content.Length} bytes)"))}]" : "");
+        return Start("POST", url, headerList, WebRequestOperation.BodyKind.Text, timeout, description, () =>
+        {
+            if (files.Count == 0) return new FormUrlEncodedContent(list);
+            var multipart = new MultipartFormDataContent();
+            foreach (var (name, value) in list) multipart.Add(new StringContent(value, Encoding.UTF8), name);
+            foreach (var f in files)
+            {
+                var part = new ByteArrayContent(f.Content);
+                part.Headers.ContentType = MediaTypeHeaderValue.Parse(f.ContentType);
+                multipart.Add(part, f.FieldName, f.FileName);
+            }
+            return multipart;
+        });
+    }
+
+    /// <summary>Posts a JSON body (application/json, UTF-8).</summary>
+    public static WebRequestOperation PostJson(string url, string json, IEnumerable<KeyValuePair<string, string>>? headers = null, float? timeout = null)
+    {
+        var headerList = headers?.ToList() ?? [];
+        var body = json ?? "";
+        var description = DescribeForLog("POST", url, null, headerList) + $" json ({Encoding.UTF8.GetByteCount(body)} bytes)";
+        return Start("POST", url, headerList, WebRequestOperation.BodyKind.Text, timeout, description,
+            () => new StringContent(body, Encoding.UTF8, "application/json"));
+    }
+
+    /// <summary>Fetches text (read it from <see cref="WebRequestOperation.Text"/>).</summary>
+    public static WebRequestOperation Get(string url, IEnumerable<KeyValuePair<string, string>>? headers = null, float? timeout = null) =>
+        StartBodiless("GET", url, headers, WebRequestOperation.BodyKind.Text, timeout);
+
+    /// <summary>Fetches a file (read it from <see cref="WebRequestOperation.Bytes"/>).</summary>
+    public static WebRequestOperation GetBytes(string url, IEnumerable<KeyValuePair<string, string>>? headers = null, float? timeout = null) =>
+        StartBodiless("GET", url, headers, WebRequestOperation.BodyKind.Bytes, timeout);
+
+    /// <summary>Fetches and decodes a picture (<see cref="WebRequestOperation.Texture"/>); an undecodable one ends as <see cref="WebRequestResult.DecodeError"/>.</summary>
+    public static WebRequestOperation GetTexture(string url, IEnumerable<KeyValuePair<string, string>>? headers = null, float? timeout = null) =>
+        StartBodiless("GET", url, headers, WebRequestOperation.BodyKind.Texture, timeout);
+
+    /// <summary>Asks for the headers only, as a reachability probe.</summary>
+    public static WebRequestOperation Head(string url, IEnumerable<KeyValuePair<string, string>>? headers = null, float? timeout = null) =>
+        StartBodiless("HEAD", url, headers, WebRequestOperation.BodyKind.None, timeout);
+
+    // ---------------------------------------------------------------- log masking
+
+    /// <summary>
+    /// One log line describing a request with every secret masked: the "authorization" header (and
+    /// other secret-looking headers), form fields named like passwords, tokens or one-time codes,
+    /// such query parameters, and user information in the address.
+    /// </summary>
+    public static string DescribeForLog(string method, string url, IEnumerable<KeyValuePair<string, string>>? fields = null, IEnumerable<KeyValuePair<string, string>>? headers = null)
+    {
+        var sb = new StringBuilder();
+        sb.Append(method).Append(' ').Append(MaskUrl(url));
+        var h = headers?.ToList();
+        if (h is { Count: > 0 }) sb.Append(" headers[").Append(string.Join(", ", h.Select(kv => $"{kv.Key}: {SecretText.ForLog(kv.Key, kv.Value)}"))).Append(']');
+        var f = fields?.ToList();
+        if (f is { Count: > 0 }) sb.Append(" form[").Append(string.Join(", ", f.Select(kv => $"{kv.Key}={SecretText.ForLog(kv.Key, kv.Value)}"))).Append(']');
+        return sb.ToString();
+    }
+
+    /// <summary>The address with secret query values and user information masked.</summary>
+    public static string MaskUrl(string? url)
+    {
+        if (string.IsNullOrEmpty(url)) return "";
+        string result = url;
+        int scheme = result.IndexOf("://", StringComparison.Ordinal);
+        if (scheme >= 0)
+        {
+            int hostStart = scheme + 3;
+            int hostEnd = result.IndexOfAny(['/', '?', '#'], hostStart);
+            if (hostEnd < 0) hostEnd = result.Length;
+            int at = result.LastIndexOf('@', hostEnd - 1, hostEnd - hostStart);
+            if (at >= hostStart) result = result[..hostStart] + SecretText.Mask + result[at..];
+        }
+        int q = result.IndexOf('?');
+        if (q < 0) return result;
+        int hash = result.IndexOf('#', q);
+        var query = hash < 0 ? result[(q + 1)..] : result[(q + 1)..hash];
+        var parts = query.Split('&').Select(p =>
+        {
+            int eq = p.IndexOf('=');
+            if (eq < 0) return p;
+            var name = Uri.UnescapeDataString(p[..eq].Replace('+', ' '));
+            return SecretText.IsSecretName(name) ? p[..(eq + 1)] + SecretText.Mask : p;
+        });
+        return result[..(q + 1)] + string.Join("&", parts) + (hash < 0 ? "" : result[hash..]);
+    }
+
+    internal static void LogOutcome(WebRequestOperation op)
+    {
+        var line = $"HTTP {op.Method} {MaskUrl(op.Url)} -> {op.Result}{(op.ResponseCode > 0 ? $" {op.ResponseCode}" : "")}";
+        switch (op.Result)
+        {
+            case WebRequestResult.Success:
+            case WebRequestResult.Cancelled:
+                Log.Debug(line);
+                break;
+            default:
+                Log.Info($"{line}: {op.Error}");
+                break;
+        }
+    }
+
+    // ---------------------------------------------------------------- sending
+
+    private static WebRequestOperation StartBodiless(string method, string url, IEnumerable<KeyValuePair<string, string>>? headers, WebRequestOperation.BodyKind kind, float? timeout)
+    {
+        var headerList = headers?.ToList() ?? [];
+        return Start(method, url, headerList, kind, timeout, DescribeForLog(method, url, null, headerList), null);
+    }
+
+    private static WebRequestOperation Start(string method, string url, List<KeyValuePair<string, string>> headers, WebRequestOperation.BodyKind kind,
+        float? timeout, string description, Func<HttpContent>? content)
+    {
+        var op = new WebRequestOperation(method, url ?? "", kind, timeout ?? DefaultTimeout);
+        var problem = Validate(url, headers, out var uri);
+        if (problem != null)
+        {
+            Log.Warning($"HTTP request not sent ({problem}): {description}");
+            op.Finish(WebRequestResult.ConnectionError, 0, "request not sent: " + problem, [], null, new Dictionary<string, string>(), null);
+            return op;
+        }
+        Log.Debug("HTTP " + description);
+        op.StartTimer();
+        _ = System.Threading.Tasks.Task.Run(() => RunAsync(op, new HttpMethod(method), uri!, headers, content));
+        return op;
+    }
+
+    private static string? Validate(string? url, List<KeyValuePair<string, string>> headers, out Uri? uri)
+    {
+        uri = null;
+        if (string.IsNullOrWhiteSpace(url)) return "the address is empty";
+        if (!Uri.TryCreate(url.Trim(), UriKind.Absolute, out uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+            return "the address is not an http or https URL";
+        foreach (var (name, value) in headers)
+        {
+            if (string.IsNullOrEmpty(name) || name.Any(c => c <= ' ' || c >= 127 || "()<>@,;:\\\"/[]?={}".Contains(c)))
+                return $"header name '{name}' is invalid";
+            if (value != null && value.Any(c => c == '\r' || c == '\n' || c == '\0'))
+                return $"header '{name}' has a line break in its value";
+        }
+        return null;
+    }
+
+    private static async Task RunAsync(WebRequestOperation op, HttpMethod method, Uri uri, List<KeyValuePair<string, string>> headers, Func<HttpContent>? content)
+    {
+        int code = 0;
+        byte[] body = [];
+        string? charset = null;
+        var responseHeaders = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        try
+        {
+            using var request = new HttpRequestMessage(method, uri);
+            if (content != null) request.Content = content();
+            foreach (var (name, value) in headers)
+            {
+                if (request.Headers.TryAddWithoutValidation(name, value ?? "")) continue;
+                request.Content ??= new ByteArrayContent([]);
+                request.Content.Headers.Remove(name);
+                request.Content.Headers.TryAddWithoutValidation(name, value ?? "");
+            }
+            using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, op.Token).ConfigureAwait(false);
+            code = (int)response.StatusCode;
+            foreach (var (name, values) in response.Headers) responseHeaders[name] = string.Join(", ", values);
+            foreach (var (name, values) in response.Content.Headers) responseHeaders[name] = string.Join(", ", values);
+            charset = response.Content.Headers.ContentType?.CharSet;
+
+            if (op.Kind != WebRequestOperation.BodyKind.None && method != HttpMethod.Head)
+            {
+                var length = response.Content.Headers.ContentLength;
+                op.SetTotal(length ?? -1);
+                if (length > MaxResponseBytes)
+                {
+                    op.Finish(WebRequestResult.ConnectionError, code, $"the answer is {length} bytes, more than the {MaxResponseBytes} allowed", [], charset, responseHeaders, null);
+                    return;
+                }
+                body = await ReadBodyAsync(op, response.Content, length).ConfigureAwait(false);
+            }
+
+            if (code < 200 || code > 299)
+            {
+                op.Finish(WebRequestResult.ProtocolError, code, $"HTTP {code} {response.ReasonPhrase}".TrimEnd(), body, charset, responseHeaders, null);
+                return;
+            }
+            if (op.Kind == WebRequestOperation.BodyKind.Texture)
+            {
+                var decoded = ImageDecoder.Decode(body, Path.GetFileName(uri.AbsolutePath));
+                if (!decoded.Success)
+                {
+                    op.Finish(WebRequestResult.DecodeError, code, decoded.Error, body, charset, responseHeaders, null);
+                    return;
+                }
+                op.Finish(WebRequestResult.Success, code, null, body, charset, responseHeaders, decoded.Texture);
+                return;
+            }
+            op.Finish(WebRequestResult.Success, code, null, body, charset, responseHeaders, null);
+        }
+        catch (Exception e) when (op.CancelResult != WebRequestResult.InProgress && e is OperationCanceledException or HttpRequestException or IOException)
+        {
+            var result = op.CancelResult;
+            var error = result == WebRequestResult.Timeout ? $"no complete answer within {op.Timeout:0.###} s" : "aborted";
+            op.Finish(result, code, error, body, charset, responseHeaders, null);
+        }
+        catch (TooLargeException e)
+        {
+            op.Finish(WebRequestResult.ConnectionError, code, e.Message, [], charset, responseHeaders, null);
+        }
+        catch (Exception e) when (e is HttpRequestException or IOException or SocketException or OperationCanceledException or InvalidOperationException or FormatException)
+        {
+            op.Finish(WebRequestResult.ConnectionError, code, Describe(e), body, charset, responseHeaders, null);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"HTTP {method} {MaskUrl(uri.ToString())}");
+            op.Finish(WebRequestResult.ConnectionError, code, Describe(e), body, charset, responseHeaders, null);
+        }
+    }
+
+    private sealed class TooLargeException(string message) : Exception(message);
+
+    private static async Task<byte[]> ReadBodyAsync(WebRequestOperation op, HttpContent content, long? length)
+    {
+        await using var stream = await content.ReadAsStreamAsync(op.Token).ConfigureAwait(false);
+        var ms = length is > 0 and < int.MaxValue ? new MemoryStream((int)length.Value) : new MemoryStream();
+        var buffer = new byte[81920];
+        while (true)
+        {
+            int n = await stream.ReadAsync(buffer, op.Token).ConfigureAwait(false);
+            if (n == 0) break;
+            if (ms.Length + n > MaxResponseBytes) throw new TooLargeException($"the answer is larger than the {MaxResponseBytes} bytes allowed");
+            ms.Write(buffer, 0, n);
+            op.AddDownloaded(n);
+        }
+        return ms.Length == ms.Capacity ? ms.GetBuffer() : ms.ToArray();
+    }
+
+    private static string Describe(Exception e)
+    {
+        var parts = new List<string>();
+        for (var x = e; x != null; x = x.InnerException)
+        {
+            if (!parts.Contains(x.Message)) parts.Add(x.Message);
+        }
+        return string.Join(": ", parts);
+    }
+
+    private static HttpClient CreateClient()
+    {
+        var handler = new SocketsHttpHandler
+        {
+            PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+            PooledConnectionIdleTimeout = TimeSpan.FromMinutes(1),
+            MaxConnectionsPerServer = 16,
+            ConnectTimeout = TimeSpan.FromSeconds(20),
+            AutomaticDecompression = DecompressionMethods.All,
+            AllowAutoRedirect = true,
+            MaxAutomaticRedirections = 5,
+            Proxy = new LoopbackBypassProxy(HttpClient.DefaultProxy),
+            UseProxy = true,
+        };
+        var client = new HttpClient(handler) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+        client.DefaultRequestHeaders.UserAgent.ParseAdd("cardclient/1.0");
+        return client;
+    }
+
+    /// <summary>The system proxy, except for loopback addresses (the embedded sandbox must never go through a proxy).</summary>
+    private sealed class LoopbackBypassProxy(IWebProxy inner) : IWebProxy
+    {
+        public ICredentials? Credentials { get => inner.Credentials; set => inner.Credentials = value; }
+
+        public Uri? GetProxy(Uri destination) => IsBypassed(destination) ? destination : inner.GetProxy(destination);
+
+        public bool IsBypassed(Uri host) => host.IsLoopback || inner.IsBypassed(host);
+    }
+}

@@ -1,0 +1,251 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using System.Text;
+using Engine.Rendering;
+
+namespace Engine.Net;
+
+/// <summary>How a web request ended.</summary>
+public enum WebRequestResult
+{
+    /// <summary>Not finished yet.</summary>
+    InProgress,
+    /// <summary>The server answered with a 2xx status (and, for pictures, the picture decoded).</summary>
+    Success,
+    /// <summary>The server answered with another status; see <see cref="WebRequestOperation.ResponseCode"/>.</summary>
+    ProtocolError,
+    /// <summary>No answer: the address is invalid, the connection was refused or broke, or the request could not be sent.</summary>
+    ConnectionError,
+    /// <summary>No complete answer within <see cref="WebRequestOperation.Timeout"/>.</summary>
+    Timeout,
+    /// <summary>Ended by <see cref="WebRequestOperation.Abort"/>.</summary>
+    Cancelled,
+    /// <summary>The server answered, but the picture could not be decoded.</summary>
+    DecodeError,
+}
+
+/// <summary>
+/// A web request under way. The request runs off the main thread; its outcome is handed to the
+/// main thread at the start of a frame, so <see cref="IsDone"/>, the result properties and
+/// <see cref="Completed"/> all change together at a frame boundary and handlers run on the main
+/// thread. Yield it from a timed task, or await it (the continuation runs on the main thread when
+/// the awaiting code has no synchronisation context of its own). Without an engine runtime the
+/// outcome is delivered on the network thread instead.
+/// </summary>
+public sealed class WebRequestOperation : CustomYield
+{
+    internal enum BodyKind { Text, Bytes, Texture, None }
+
+    private readonly TaskCompletionSource<WebRequestOperation> _done = new();
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly CancellationTokenSource _cts = new();
+    private readonly object _gate = new();
+    private Action<WebRequestOperation>? _completed;
+    private Timer? _timer;
+    private float _timeout;
+    private int _cancelReason; // 0 none, 1 aborted, 2 timed out
+    private long _downloaded;
+    private long _total = -1;
+    private string? _text;
+    private string? _charset;
+
+    internal WebRequestOperation(string method, string url, BodyKind kind, float timeout)
+    {
+        Method = method;
+        Url = url;
+        Kind = kind;
+        _timeout = timeout;
+    }
+
+    public string Method { get; }
+
+    /// <summary>The address as given (may hold secrets in its query; log <see cref="WebRequest.MaskUrl"/> of it instead).</summary>
+    public string Url { get; }
+
+    internal BodyKind Kind { get; }
+
+    internal CancellationToken Token => _cts.Token;
+
+    /// <summary>
+    /// Seconds of real time the whole request (connection, upload and download) may take, counted
+    /// from its start; 0 or less waits forever. Setting it while the request runs re-arms the limit.
+    /// </summary>
+    public float Timeout
+    {
+        get => _timeout;
+        set
+        {
+            lock (_gate)
+            {
+                _timeout = float.IsFinite(value) ? value : 0;
+                if (_timer != null) Arm();
+            }
+        }
+    }
+
+    public bool IsDone { get; private set; }
+
+    public WebRequestResult Result { get; private set; } = WebRequestResult.InProgress;
+
+    public bool IsSuccess => Result == WebRequestResult.Success;
+
+    /// <summary>HTTP status of the answer; 0 when none came.</summary>
+    public int ResponseCode { get; private set; }
+
+    /// <summary>What went wrong, for a log line or a message; null on success.</summary>
+    public string? Error { get; private set; }
+
+    /// <summary>Headers of the answer (names compared without case); empty when none came.</summary>
+    public IReadOnlyDictionary<string, string> ResponseHeaders { get; private set; } = new Dictionary<string, string>();
+
+    /// <summary>Body of the answer; empty when there was none. Error answers keep their body too.</summary>
+    public byte[] Bytes { get; private set; } = [];
+
+    /// <summary>Body as text, in the charset the server named (UTF-8 otherwise).</summary>
+    public string Text => _text ??= DecodeText(Bytes, _charset);
+
+    /// <summary>The decoded picture of <see cref="WebRequest.GetTexture"/>.</summary>
+    public Texture2D? Texture { get; private set; }
+
+    /// <summary>Body bytes received so far.</summary>
+    public long DownloadedBytes => Interlocked.Read(ref _downloaded);
+
+    /// <summary>Announced body length, or -1 when the server did not say.</summary>
+    public long TotalBytes => Interlocked.Read(ref _total);
+
+    /// <summary>Download progress from 0 to 1 (0 until done when the length is unknown).</summary>
+    public float Progress
+    {
+        get
+        {
+            if (IsDone) return 1f;
+            long total = TotalBytes;
+            return total > 0 ? Math.Clamp((float)DownloadedBytes / total, 0f, 1f) : 0f;
+        }
+    }
+
+    public override bool KeepWaiting => !IsDone;
+
+    /// <summary>Completes when the outcome reached the main thread.</summary>
+    public Task<WebRequestOperation> Task => _done.Task;
+
+    public TaskAwaiter<WebRequestOperation> GetAwaiter() => _done.Task.GetAwaiter();
+
+    /// <summary>Raised on the main thread when the request ended. A handler added afterwards is called at once.</summary>
+    public event Action<WebRequestOperation>? Completed
+    {
+        add
+        {
+            if (value == null) return;
+            bool now;
+            lock (_gate)
+            {
+                now = IsDone;
+                if (!now) _completed += value;
+            }
+            if (now) Invoke(value);
+        }
+        remove
+        {
+            lock (_gate) _completed -= value;
+        }
+    }
+
+    /// <summary>Ends the request; it completes as <see cref="WebRequestResult.Cancelled"/> at the next frame. Harmless when already done or aborted.</summary>
+    public void Abort() => Cancel(1);
+
+    public override string ToString() => $"{Method} {WebRequest.MaskUrl(Url)}: {Result}{(ResponseCode > 0 ? " " + ResponseCode : "")}";
+
+    // ---------------------------------------------------------------- plumbing for WebRequest
+
+    internal void StartTimer()
+    {
+        lock (_gate)
+        {
+            _timer = new Timer(_ => Cancel(2));
+            Arm();
+        }
+    }
+
+    private void Arm()
+    {
+        if (_timeout <= 0) { _timer!.Change(System.Threading.Timeout.Infinite, System.Threading.Timeout.Infinite); return; }
+        var left = (long)(_timeout * 1000.0) - _clock.ElapsedMilliseconds;
+        _timer!.Change(Math.Max(0, left), System.Threading.Timeout.Infinite);
+    }
+
+    private void Cancel(int reason)
+    {
+        if (Interlocked.CompareExchange(ref _cancelReason, reason, 0) != 0) return;
+        try { _cts.Cancel(); } catch (ObjectDisposedException) { }
+    }
+
+    /// <summary>Why the token was cancelled: aborted, timed out, or neither.</summary>
+    internal WebRequestResult CancelResult => Volatile.Read(ref _cancelReason) switch
+    {
+        1 => WebRequestResult.Cancelled,
+        2 => WebRequestResult.Timeout,
+        _ => WebRequestResult.InProgress,
+    };
+
+    internal double ElapsedSeconds => _clock.Elapsed.TotalSeconds;
+
+    internal void SetTotal(long total) => Interlocked.Exchange(ref _total, total);
+
+    internal void AddDownloaded(long n) => Interlocked.Add(ref _downloaded, n);
+
+    /// <summary>Hands the outcome over; called once, from the network thread.</summary>
+    internal void Finish(WebRequestResult result, int code, string? error, byte[] body, string? charset, IReadOnlyDictionary<string, string> headers, Texture2D? texture)
+    {
+        lock (_gate)
+        {
+            _timer?.Dispose();
+            _timer = null;
+        }
+        void Complete()
+        {
+            ResponseCode = code;
+            Error = error;
+            Bytes = body;
+            _charset = charset;
+            ResponseHeaders = headers;
+            Texture = texture;
+            Result = result;
+            Action<WebRequestOperation>? handlers;
+            lock (_gate)
+            {
+                IsDone = true;
+                handlers = _completed;
+                _completed = null;
+            }
+            WebRequest.LogOutcome(this);
+            if (handlers != null)
+                foreach (Action<WebRequestOperation> h in handlers.GetInvocationList()) Invoke(h);
+            _done.TrySetResult(this);
+            _cts.Dispose();
+        }
+        if (Runtime.Current == null) Complete();
+        else MainThread.Post(Complete);
+    }
+
+    private void Invoke(Action<WebRequestOperation> handler)
+    {
+        try { handler(this); }
+        catch (Exception e) { Log.Exception(e, $"completion handler of {this}"); }
+    }
+
+    private static string DecodeText(byte[] body, string? charset)
+    {
+        if (body.Length == 0) return "";
+        Encoding encoding = Encoding.UTF8;
+        if (!string.IsNullOrWhiteSpace(charset))
+        {
+            try { encoding = Encoding.GetEncoding(charset.Trim('"', ' ')); }
+            catch (ArgumentException) { Log.Debug($"Unknown charset '{charset}'; reading the answer as UTF-8."); }
+        }
+        var span = body.AsSpan();
+        var preamble = encoding.Preamble;
+        if (preamble.Length > 0 && span.StartsWith(preamble)) span = span[preamble.Length..];
+        return encoding.GetString(span);
+    }
+}
