@@ -1,0 +1,404 @@
+using Platform.GameServer;
+using Platform.GameServer.Protocol;
+using Sandbox;
+using SandboxGameServer = global::Sandbox.GameServer;
+
+namespace Platform.Tests.Sandbox;
+
+/// <summary>The game server over real loopback sockets, driven message by message.</summary>
+public sealed class GameServerTests
+{
+    private static ParamObject P(string key, int value) => new ParamObject().PutInt(key, value);
+
+    [Fact]
+    public async Task Login_with_a_back_office_token_answers_the_user_and_the_zones_rooms()
+    {
+        await using var host = await Sandboxes.Start();
+        await using var c = await WireClient.Connect(host.GameServerPort);
+        var token = host.Tokens.Issue(host.Accounts.Find("demoplayer")!);
+
+        var login = await c.Login("Casino_Lobby", "demoplayer", token);
+
+        Assert.Equal(MessageKind.Login, login.Kind);
+        Assert.Equal("Casino_Lobby", login.Body.GetUtfString(WireKeys.Zone));
+        Assert.Equal("demoplayer", login.Body.GetObject(WireKeys.User)!.GetUtfString(WireKeys.Name));
+        var rooms = login.Body.GetObjectArray(WireKeys.Rooms)!;
+        Assert.Contains(rooms, r => r.GetUtfString(WireKeys.Name) == "Lobby" && !r.GetBool(WireKeys.IsGame));
+        var recorded = Assert.Single(host.Recorder.Logins);
+        Assert.True(recorded.Accepted);
+        Assert.Equal(token, recorded.Params.GetUtfString("token"));
+        Assert.Equal("demoplayer", recorded.Params.GetUtfString("userName"));
+    }
+
+    public enum TokenCase { Wrong, Expired, OtherUsers, Empty }
+
+    [Theory]
+    [InlineData(TokenCase.Wrong, GameServerErrors.BadToken)]
+    [InlineData(TokenCase.Expired, GameServerErrors.ExpiredToken)]
+    [InlineData(TokenCase.OtherUsers, GameServerErrors.BadToken)]
+    [InlineData(TokenCase.Empty, GameServerErrors.BadToken)]
+    public async Task Logins_without_a_valid_token_of_the_user_are_refused(TokenCase tokenCase, short code)
+    {
+        await using var host = await Sandboxes.Start();
+        await using var c = await WireClient.Connect(host.GameServerPort);
+        var token = tokenCase switch
+        {
+            TokenCase.Wrong => "0123456789",
+            TokenCase.Expired => host.Tokens.Issue(host.Accounts.Find("demoplayer")!),
+            TokenCase.OtherUsers => host.Tokens.Issue(host.Accounts.Find("demoagent")!),
+            _ => "",
+        };
+        if (tokenCase == TokenCase.Expired) host.Tokens.Expire(token);
+
+        var reply = await c.Login("Casino_Lobby", "demoplayer", token);
+
+        Assert.Equal(MessageKind.LoginError, reply.Kind);
+        Assert.Equal(code, reply.Body.GetShort(WireKeys.ErrorCode));
+        Assert.Null(host.GameServer.FindUser("demoplayer"));
+    }
+
+    [Fact]
+    public async Task Unknown_zones_are_refused_and_open_zones_let_anyone_in()
+    {
+        await using var host = await Sandboxes.Start(o => o.Zones.Add(new ZoneOptions { Name = "Test_Open", OpenLogin = true }));
+        await using var c = await WireClient.Connect(host.GameServerPort);
+
+        var unknown = await c.Login("No_Such_Zone", "demoplayer", "");
+        Assert.Equal((MessageKind.LoginError, GameServerErrors.UnknownZone), (unknown.Kind, unknown.Body.GetShort(WireKeys.ErrorCode)));
+        Assert.Equal("Zone No_Such_Zone does not exist", unknown.Body.GetUtfString(WireKeys.ErrorMessage));
+
+        var open = await c.Login("Test_Open", "whoever", "");
+        Assert.Equal(MessageKind.Login, open.Kind);
+        Assert.Null(host.GameServer.FindUser("whoever")!.Account);
+    }
+
+    [Fact]
+    public async Task Extension_requests_reach_room_and_zone_handlers_and_replies_carry_the_room()
+    {
+        await using var host = await Sandboxes.Start();
+        var gs = host.GameServer;
+        gs.RegisterExtension("Casino_Lobby", "Echo", ctx => ctx.Reply(new ParamObject()
+            .PutInt("n", ctx.Params.GetInt("n") + 1)
+            .PutUtfString("where", ctx.Room?.Name ?? "zone")));
+        gs.RegisterExtension("Casino_Lobby", "Lobby", "Echo", ctx => ctx.Reply(new ParamObject().PutUtfString("where", "lobby handler")));
+        var (c, _) = await WireClient.LoggedIn(host, "demoplayer");
+        await using var _c = c;
+        var lobby = await c.Join("Lobby");
+        var lobbyId = lobby.GetInt(WireKeys.Id);
+
+        c.Extension("Echo", P("n", 41));
+        var zoneReply = await c.Response("Echo");
+        c.Extension("Echo", P("n", 1), lobbyId);
+        var roomReply = await c.Response("Echo");
+
+        Assert.Equal(Payloads.NoRoom, zoneReply.GetInt(WireKeys.RoomId));
+        Assert.Equal(42, zoneReply.GetObject(WireKeys.Params)!.GetInt("n"));
+        Assert.Equal(lobbyId, roomReply.GetInt(WireKeys.RoomId));
+        Assert.Equal("lobby handler", roomReply.GetObject(WireKeys.Params)!.GetUtfString("where"));
+        Assert.Equal(2, host.Recorder.CountOf("Echo"));
+        Assert.Equal((1, 1), (host.Recorder.LoginCount, host.Recorder.JoinCount));
+    }
+
+    [Fact]
+    public async Task A_push_to_the_room_reaches_both_users_and_each_sees_the_other_enter_and_leave()
+    {
+        await using var host = await Sandboxes.Start();
+        var (a, _) = await WireClient.LoggedIn(host, "demoplayer");
+        var (b, _) = await WireClient.LoggedIn(host, "demoagent");
+        await using var _a = a;
+        await using var _b = b;
+        var lobby = await a.Join("Lobby");
+        var joined = await b.Join("Lobby");
+        Assert.Equal(2, joined.GetObjectArray(WireKeys.Users)!.Length);
+        var enter = await a.Expect(MessageKind.UserEnterRoom);
+        Assert.Equal("demoagent", enter.Body.GetObject(WireKeys.User)!.GetUtfString(WireKeys.Name));
+
+        var room = host.GameServer.GetZone("Casino_Lobby").Lobby;
+        host.GameServer.PushToRoom(room, "TableUpdate", P("round", 3));
+
+        foreach (var c in new[] { a, b })
+        {
+            var push = await c.Response("TableUpdate");
+            Assert.Equal(lobby.GetInt(WireKeys.Id), push.GetInt(WireKeys.RoomId));
+            Assert.Equal(3, push.GetObject(WireKeys.Params)!.GetInt("round"));
+        }
+
+        b.Send(MessageKind.PublicMessage, Payloads.PublicMessageRequest(room.Id, "héllo", null));
+        foreach (var c in new[] { a, b })
+        {
+            var msg = await c.Expect(MessageKind.PublicMessage);
+            Assert.Equal("héllo", msg.Body.GetUtfString(WireKeys.Message));
+            Assert.Equal("demoagent", msg.Body.GetObject(WireKeys.Sender)!.GetUtfString(WireKeys.Name));
+        }
+
+        b.Send(MessageKind.Logout, Payloads.Empty());
+        Assert.Equal("Casino_Lobby", (await b.Expect(MessageKind.Logout)).Body.GetUtfString(WireKeys.Zone));
+        var exit = await a.Expect(MessageKind.UserExitRoom);
+        Assert.Equal(joined.GetObjectArray(WireKeys.Users)!.Single(u => u.GetUtfString(WireKeys.Name) == "demoagent").GetInt(WireKeys.Id),
+            exit.Body.GetInt(WireKeys.UserId));
+        Assert.Single(room.Users);
+    }
+
+    [Fact]
+    public async Task Game_rooms_created_on_request_carry_their_own_handlers_and_vanish_when_empty()
+    {
+        await using var host = await Sandboxes.Start();
+        var gs = host.GameServer;
+        gs.RegisterExtension("Casino_Lobby", "CreateTable", ctx =>
+        {
+            var room = ctx.Server.CreateRoom(ctx.Zone, new RoomSettings { Name = "Table_" + ctx.Params.GetInt("boot"), MaxUsers = 2 });
+            ctx.Server.RegisterExtension(room, "Bet", bet => bet.PushToRoom("BetPlaced", new ParamObject().PutUtfString("by", bet.User.Name)));
+            ctx.Reply(new ParamObject().PutBool("dbResult", true).PutUtfString("roomName", room.Name));
+        });
+        var (c, _) = await WireClient.LoggedIn(host, "demoplayer");
+        await using var _c = c;
+
+        c.Extension("CreateTable", P("boot", 50));
+        // The zone hears of the new room before the creator's reply.
+        var added = await c.Expect(MessageKind.RoomAdded);
+        Assert.True(added.Body.GetObject(WireKeys.Room)!.GetBool(WireKeys.IsGame));
+        var created = await c.Response("CreateTable");
+        Assert.Equal("Table_50", created.GetObject(WireKeys.Params)!.GetUtfString("roomName"));
+
+        var table = await c.Join("Table_50");
+        var tableId = table.GetInt(WireKeys.Id);
+        c.Extension("Bet", null, tableId);
+        Assert.Equal("demoplayer", (await c.Response("BetPlaced")).GetObject(WireKeys.Params)!.GetUtfString("by"));
+
+        c.Send(MessageKind.LeaveRoom, Payloads.RoomRequest(tableId));
+        Assert.Equal(tableId, (await c.Expect(MessageKind.UserExitRoom)).Body.GetInt(WireKeys.RoomId));
+        Assert.Equal(tableId, (await c.Expect(MessageKind.RoomRemoved)).Body.GetInt(WireKeys.RoomId));
+        Assert.Null(gs.GetZone("Casino_Lobby").FindRoom("Table_50"));
+    }
+
+    [Fact]
+    public async Task Spectators_have_no_player_id_until_they_take_a_free_seat()
+    {
+        await using var host = await Sandboxes.Start();
+        var gs = host.GameServer;
+        var table = gs.CreateRoom("Casino_Lobby", new RoomSettings { Name = "T", MaxUsers = 1, MaxSpectators = 1 });
+        var (a, _) = await WireClient.LoggedIn(host, "demoplayer");
+        var (b, _) = await WireClient.LoggedIn(host, "demoagent");
+        var (c, _) = await WireClient.LoggedIn(host, "third");
+        await using var _a = a;
+        await using var _b = b;
+        await using var _c = c;
+
+        var asSpectator = await a.Join("T", asSpectator: true);
+        Assert.Equal(0, asSpectator.GetObjectArray(WireKeys.Users)!.Single().GetShort(WireKeys.PlayerId));
+        a.Send(MessageKind.SpectatorToPlayer, Payloads.RoomRequest(table.Id));
+        var seated = await a.Expect(MessageKind.SpectatorToPlayer);
+        Assert.Equal(1, seated.Body.GetShort(WireKeys.PlayerId));
+        Assert.Equal((1, 0), (table.UserCount, table.SpectatorCount));
+
+        // The only seat is taken: a player join is refused, a spectator join is not, and the seat cannot be taken twice.
+        b.Send(MessageKind.JoinRoom, Payloads.JoinRoomRequest("T", null, false, Payloads.NoRoom));
+        var full = await b.Expect(MessageKind.JoinRoomError);
+        Assert.Equal(GameServerErrors.RoomFull, full.Body.GetShort(WireKeys.ErrorCode));
+        await b.Join("T", asSpectator: true);
+        Assert.False(gs.MakePlayer(gs.FindUser("demoagent")!, table));
+        c.Send(MessageKind.JoinRoom, Payloads.JoinRoomRequest("T", null, true, Payloads.NoRoom));
+        Assert.Equal(GameServerErrors.RoomFull, (await c.Expect(MessageKind.JoinRoomError)).Body.GetShort(WireKeys.ErrorCode));
+
+        b.Send(MessageKind.JoinRoom, Payloads.JoinRoomRequest("T", null, true, Payloads.NoRoom));
+        var again = await b.Expect(MessageKind.JoinRoomError);
+        Assert.Equal("Room T already joined", again.Body.GetUtfString(WireKeys.ErrorMessage));
+    }
+
+    [Fact]
+    public async Task Room_variables_reach_the_rooms_users_and_new_joiners()
+    {
+        await using var host = await Sandboxes.Start();
+        var gs = host.GameServer;
+        var (a, _) = await WireClient.LoggedIn(host, "demoplayer");
+        await using var _a = a;
+        await a.Join("Lobby");
+        var lobby = gs.GetZone("Casino_Lobby").Lobby;
+
+        gs.SetRoomVariables(lobby, new ParamObject().PutUtfString("state", "betting").PutInt("timer", 20));
+        var update = await a.Expect(MessageKind.RoomVariablesUpdate);
+        Assert.Equal("betting", update.Body.GetObject(WireKeys.Variables)!.GetUtfString("state"));
+        gs.SetRoomVariables(lobby, new ParamObject().PutInt("timer", 19), removed: ["state"]);
+        var second = await a.Expect(MessageKind.RoomVariablesUpdate);
+        Assert.Equal(["state"], second.Body.GetUtfStringArray(WireKeys.RemovedVariables)!);
+
+        var (b, _) = await WireClient.LoggedIn(host, "demoagent");
+        await using var _b = b;
+        var vars = (await b.Join("Lobby")).GetObject(WireKeys.Variables)!;
+        Assert.Equal(["timer"], vars.GetKeys());
+        Assert.Equal(19, vars.GetInt("timer"));
+    }
+
+    [Theory]
+    [InlineData("kick")]
+    [InlineData("ban")]
+    public async Task Kicked_and_banned_users_hear_why_before_the_connection_closes(string how)
+    {
+        await using var host = await Sandboxes.Start();
+        var (c, _) = await WireClient.LoggedIn(host, "demoplayer");
+        await using var _c = c;
+
+        Assert.True(how == "kick" ? host.Scenario.Kick("demoplayer", "bye") : host.Scenario.Ban("demoplayer", "bye"));
+
+        var tail = await c.UntilEnd();
+        var notice = tail.Single(m => m.Kind == MessageKind.KickNotice);
+        Assert.Equal((how, "bye"), (notice.Body.GetUtfString(WireKeys.Reason), notice.Body.GetUtfString(WireKeys.Message)));
+        Assert.Equal(how, tail.Reason());
+
+        await using var again = await WireClient.Connect(host.GameServerPort);
+        var relogin = await again.Login("Casino_Lobby", "demoplayer", host.Tokens.Issue(host.Accounts.Find("demoplayer")!));
+        Assert.Equal(how == "ban" ? MessageKind.LoginError : MessageKind.Login, relogin.Kind);
+    }
+
+    [Fact]
+    public async Task Silent_clients_are_closed_as_idle_and_pings_keep_them_open()
+    {
+        await using var host = await Sandboxes.Start(o => o.IdleTimeout = TimeSpan.FromMilliseconds(600));
+        var (quiet, _) = await WireClient.LoggedIn(host, "demoplayer");
+        var (busy, _) = await WireClient.LoggedIn(host, "demoagent");
+        await using var _q = quiet;
+        await using var _b = busy;
+
+        var pinging = Task.Run(async () =>
+        {
+            for (int i = 0; i < 12 && !quiet.Ended; i++)
+            {
+                busy.Send(MessageKind.Ping, Payloads.Empty());
+                await Task.Delay(150);
+            }
+        });
+        var tail = await quiet.UntilEnd();
+        await pinging;
+
+        Assert.Equal("idle", tail.Reason());
+        Assert.False(busy.Ended);
+        Assert.NotNull(host.GameServer.FindUser("demoagent"));
+        Assert.Null(host.GameServer.FindUser("demoplayer"));
+    }
+
+    [Fact]
+    public async Task A_cut_connection_ends_without_a_goodbye_and_the_user_leaves_its_rooms()
+    {
+        await using var host = await Sandboxes.Start();
+        var (a, _) = await WireClient.LoggedIn(host, "demoplayer");
+        var (b, _) = await WireClient.LoggedIn(host, "demoagent");
+        await using var _a = a;
+        await using var _b = b;
+        await a.Join("Lobby");
+        await b.Join("Lobby");
+
+        Assert.True(host.Scenario.Cut("demoplayer"));
+
+        var tail = await a.UntilEnd();
+        Assert.DoesNotContain(tail, m => m.Kind is MessageKind.Disconnect or MessageKind.KickNotice);
+        await b.Expect(MessageKind.UserExitRoom);
+        Assert.Null(host.GameServer.FindUser("demoplayer"));
+    }
+
+    [Fact]
+    public async Task Scripted_replies_can_be_delayed_withheld_or_replaced()
+    {
+        await using var host = await Sandboxes.Start();
+        var gs = host.GameServer;
+        int handled = 0;
+        gs.RegisterExtension(SandboxGameServer.AnyZone, "Ping", ctx => { handled++; ctx.Reply(P("real", 1)); });
+        var (c, _) = await WireClient.LoggedIn(host, "demoplayer");
+        await using var _c = c;
+
+        host.Scenario.DropReply("Ping", times: 1);
+        c.Extension("Ping");
+        Assert.True(await c.Quiet(MessageKind.ExtensionResponse, TimeSpan.FromMilliseconds(300)));
+        Assert.Equal("dropped", host.Recorder.Replies.Last().Fate);
+
+        host.Scenario.DelayReply("Ping", 0.4);
+        var sw = System.Diagnostics.Stopwatch.StartNew();
+        c.Extension("Ping");
+        Assert.Equal(1, (await c.Response("Ping")).GetObject(WireKeys.Params)!.GetInt("real"));
+        Assert.True(sw.Elapsed >= TimeSpan.FromMilliseconds(350), $"arrived after {sw.ElapsedMilliseconds} ms");
+
+        host.Scenario.Reset();
+        host.Scenario.AnswerWith("Ping", new ParamObject().PutBool("dbResult", false).PutUtfString("message", "Table closed"), times: 1);
+        c.Extension("Ping");
+        var scripted = (await c.Response("Ping")).GetObject(WireKeys.Params)!;
+        Assert.False(scripted.GetBool("dbResult"));
+        Assert.Equal(2, handled);
+
+        c.Extension("Ping");
+        Assert.Equal(1, (await c.Response("Ping")).GetObject(WireKeys.Params)!.GetInt("real"));
+        Assert.Equal(3, handled);
+    }
+
+    [Fact]
+    public async Task Queued_pushes_wait_for_the_login_or_for_the_reply_they_follow()
+    {
+        await using var host = await Sandboxes.Start();
+        host.GameServer.RegisterExtension(SandboxGameServer.AnyZone, "JoinIn", ctx => ctx.Reply(P("seat", 2)));
+        host.Scenario.QueuePush("demoplayer", "Welcome", P("bonus", 5));
+        host.Scenario.QueuePush("demoplayer", "StartGame", P("round", 1), afterReplyTo: "JoinIn");
+
+        var (c, _) = await WireClient.LoggedIn(host, "demoplayer");
+        await using var _c = c;
+        Assert.Equal(5, (await c.Response("Welcome")).GetObject(WireKeys.Params)!.GetInt("bonus"));
+
+        c.Extension("JoinIn");
+        var first = await c.Expect(MessageKind.ExtensionResponse);
+        var second = await c.Expect(MessageKind.ExtensionResponse);
+        Assert.Equal(["JoinIn", "StartGame"], new[] { first, second }.Select(m => m.Body.GetUtfString(WireKeys.Cmd)));
+    }
+
+    [Fact]
+    public async Task A_failing_handler_answers_dbResult_false_and_the_server_goes_on()
+    {
+        await using var host = await Sandboxes.Start();
+        host.GameServer.RegisterExtension("Casino_Lobby", "Boom", _ => throw new InvalidOperationException("bug"));
+        host.GameServer.RegisterExtension("Casino_Lobby", "Fine", ctx => ctx.Reply(P("ok", 1)));
+        var (c, _) = await WireClient.LoggedIn(host, "demoplayer");
+        await using var _c = c;
+
+        c.Extension("Boom");
+        var failed = (await c.Response("Boom")).GetObject(WireKeys.Params)!;
+        c.Extension("Fine");
+        var fine = (await c.Response("Fine")).GetObject(WireKeys.Params)!;
+
+        Assert.False(failed.GetBool("dbResult"));
+        Assert.Equal("Server error in Boom", failed.GetUtfString("message"));
+        Assert.Equal(1, fine.GetInt("ok"));
+    }
+
+    [Fact]
+    public async Task Malformed_frames_and_wrongly_typed_values_never_take_the_server_down()
+    {
+        await using var host = await Sandboxes.Start();
+        await using var bad = await WireClient.Connect(host.GameServerPort);
+        await using var typed = await WireClient.Connect(host.GameServerPort);
+
+        // A frame whose body has an unknown type tag.
+        bad.SendRaw([6, 0, 0, 0, (byte)MessageKind.Login, 0, 1, 1, (byte)'a', 0x7F]);
+        Assert.Equal("unknown", (await bad.UntilEnd()).Reason());
+
+        // A login whose zone is a number: refused as an unknown zone, the connection stays.
+        typed.Send(MessageKind.Login, new ParamObject().PutInt(WireKeys.Zone, 5).PutUtfString(WireKeys.UserName, "x"));
+        Assert.Equal(GameServerErrors.UnknownZone, (await typed.Expect(MessageKind.LoginError)).Body.GetShort(WireKeys.ErrorCode));
+
+        var (good, _) = await WireClient.LoggedIn(host, "demoplayer");
+        await using var _g = good;
+        Assert.False(typed.Ended);
+    }
+
+    [Fact]
+    public async Task A_second_login_of_the_same_name_replaces_the_older_session()
+    {
+        await using var host = await Sandboxes.Start();
+        var (old, _) = await WireClient.LoggedIn(host, "demoplayer");
+        await using var _o = old;
+        await old.Join("Lobby");
+
+        var (fresh, _) = await WireClient.LoggedIn(host, "demoplayer");
+        await using var _f = fresh;
+
+        Assert.Equal("kick", (await old.UntilEnd()).Reason());
+        Assert.Empty(host.GameServer.GetZone("Casino_Lobby").Lobby.Users);
+        Assert.NotNull(host.GameServer.FindUser("demoplayer"));
+        await fresh.Join("Lobby");
+    }
+}

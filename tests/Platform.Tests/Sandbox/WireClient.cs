@@ -1,0 +1,176 @@
+using System.Net.Sockets;
+using System.Threading.Channels;
+using Platform.GameServer;
+using Platform.GameServer.Protocol;
+using Sandbox;
+
+namespace Platform.Tests.Sandbox;
+
+/// <summary>
+/// A bare client speaking the wire protocol over a real loopback socket, so the game server is
+/// tested on its own, message by message.
+/// </summary>
+internal sealed class WireClient : IAsyncDisposable
+{
+    public static readonly TimeSpan Wait = TimeSpan.FromSeconds(5);
+
+    private readonly TcpClient _tcp;
+    private readonly NetworkStream _stream;
+    private readonly FrameWriter _writer;
+    private readonly Channel<Message> _inbox = Channel.CreateUnbounded<Message>();
+    private readonly Task _loop;
+
+    private WireClient(TcpClient tcp)
+    {
+        _tcp = tcp;
+        _stream = tcp.GetStream();
+        _writer = new FrameWriter(_stream);
+        _loop = Task.Run(ReadLoop);
+    }
+
+    /// <summary>Messages passed over while waiting for another kind.</summary>
+    public List<Message> Skipped { get; } = new();
+
+    /// <summary>Set once the server closed the stream (cleanly or not).</summary>
+    public bool Ended { get; private set; }
+
+    public static async Task<WireClient> Connect(int port, bool handshake = true)
+    {
+        var tcp = new TcpClient();
+        await tcp.ConnectAsync("127.0.0.1", port);
+        var c = new WireClient(tcp);
+        if (handshake)
+        {
+            c.Send(MessageKind.Handshake, Payloads.Handshake());
+            await c.Expect(MessageKind.Handshake);
+        }
+        return c;
+    }
+
+    /// <summary>Connects and logs in with a token the back office issued for <paramref name="user"/>.</summary>
+    public static async Task<(WireClient Client, Message Login)> LoggedIn(SandboxHost host, string user, string zone = "Casino_Lobby")
+    {
+        var c = await Connect(host.GameServerPort);
+        var token = host.Tokens.Issue(host.Accounts.Find(user) ?? host.Accounts.AddPlayer(user, "pw-" + user));
+        var login = await c.Login(zone, user, token);
+        Assert.Equal(MessageKind.Login, login.Kind);
+        return (c, login);
+    }
+
+    public void Send(MessageKind kind, ParamObject body) => _writer.Write(kind, body);
+
+    public void SendRaw(byte[] bytes) => _stream.Write(bytes);
+
+    public async Task<Message> Login(string zone, string user, string token)
+    {
+        Send(MessageKind.Login, Payloads.LoginRequest(zone, user, "", new ParamObject().PutUtfString("token", token).PutUtfString("userName", user)));
+        return await ExpectAny(MessageKind.Login, MessageKind.LoginError);
+    }
+
+    public async Task<ParamObject> Join(string room, bool asSpectator = false)
+    {
+        Send(MessageKind.JoinRoom, Payloads.JoinRoomRequest(room, null, asSpectator, Payloads.NoRoom));
+        var m = await ExpectAny(MessageKind.JoinRoom, MessageKind.JoinRoomError);
+        Assert.True(m.Kind == MessageKind.JoinRoom, m.Body.GetUtfString(WireKeys.ErrorMessage));
+        return m.Body.GetObject(WireKeys.Room)!;
+    }
+
+    public void Extension(string cmd, ParamObject? parameters = null, int roomId = Payloads.NoRoom) =>
+        Send(MessageKind.ExtensionRequest, Payloads.ExtensionRequest(cmd, parameters, roomId));
+
+    /// <summary>The next extension response with command <paramref name="cmd"/>.</summary>
+    public async Task<ParamObject> Response(string cmd)
+    {
+        while (true)
+        {
+            var m = await Expect(MessageKind.ExtensionResponse);
+            if (m.Body.GetUtfString(WireKeys.Cmd) == cmd) return m.Body;
+            Skipped.Add(m);
+        }
+    }
+
+    public Task<Message> Expect(MessageKind kind) => ExpectAny(kind);
+
+    public async Task<Message> ExpectAny(params MessageKind[] kinds)
+    {
+        using var cts = new CancellationTokenSource(Wait);
+        while (true)
+        {
+            Message m;
+            try
+            {
+                m = await _inbox.Reader.ReadAsync(cts.Token);
+            }
+            catch (ChannelClosedException)
+            {
+                throw new Xunit.Sdk.XunitException($"Connection ended while waiting for {string.Join("/", kinds)}");
+            }
+            catch (OperationCanceledException)
+            {
+                throw new Xunit.Sdk.XunitException($"No {string.Join("/", kinds)} within {Wait.TotalSeconds} s");
+            }
+            if (kinds.Contains(m.Kind)) return m;
+            Skipped.Add(m);
+        }
+    }
+
+    /// <summary>True when nothing of <paramref name="kind"/> arrives within <paramref name="window"/>.</summary>
+    public async Task<bool> Quiet(MessageKind kind, TimeSpan window)
+    {
+        using var cts = new CancellationTokenSource(window);
+        try
+        {
+            while (true)
+            {
+                var m = await _inbox.Reader.ReadAsync(cts.Token);
+                if (m.Kind == kind) return false;
+                Skipped.Add(m);
+            }
+        }
+        catch (OperationCanceledException) { return true; }
+        catch (ChannelClosedException) { return true; }
+    }
+
+    /// <summary>Waits until the server has closed the connection; returns every message that came before.</summary>
+    public async Task<List<Message>> UntilEnd()
+    {
+        var all = new List<Message>();
+        using var cts = new CancellationTokenSource(Wait);
+        try
+        {
+            await foreach (var m in _inbox.Reader.ReadAllAsync(cts.Token)) all.Add(m);
+        }
+        catch (OperationCanceledException)
+        {
+            throw new Xunit.Sdk.XunitException("The server did not close the connection");
+        }
+        return all;
+    }
+
+    private async Task ReadLoop()
+    {
+        using var reader = new FrameReader(_stream);
+        try
+        {
+            while (await reader.ReadMessageAsync() is { } m) await _inbox.Writer.WriteAsync(m);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or SocketException or ProtocolException) { }
+        finally
+        {
+            Ended = true;
+            _inbox.Writer.TryComplete();
+        }
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        _tcp.Dispose();
+        await _loop;
+    }
+}
+
+internal static class MessageExtensions
+{
+    public static string Reason(this IEnumerable<Message> messages) =>
+        messages.LastOrDefault(m => m.Kind == MessageKind.Disconnect).Body?.GetUtfString(WireKeys.Reason) ?? "(no disconnect)";
+}
