@@ -1,0 +1,111 @@
+using App;
+using EndToEnd.Tests.Support;
+
+namespace EndToEnd.Tests;
+
+/// <summary>The command line of CardClient, parsed in-process and run as a process where no display is needed.</summary>
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void NoArguments_OpenTheWindowOnTheSandbox_UntilClosed()
+    {
+        Assert.True(AppOptions.TryParse([], out var o, out _));
+        Assert.True(o.UsesSandbox);
+        Assert.False(o.Headless);
+        Assert.Null(o.FrameLimit);
+        Assert.Equal((1280, 720), o.WindowSize);
+    }
+
+    [Fact]
+    public void AllFlags_AreKept()
+    {
+        Assert.True(AppOptions.TryParse(
+            ["--screenshot", "a.png", "--frames", "12", "--server", "tcp://games.example:9933", "--discovery=https://example.org/d.json", "--width", "1600", "--height=900", "--portrait"],
+            out var o, out var error), error);
+        Assert.Equal("a.png", o.ScreenshotPath);
+        Assert.Equal(12, o.FrameLimit);
+        Assert.Equal("tcp://games.example:9933", o.ServerUrl);
+        Assert.Equal("https://example.org/d.json", o.DiscoveryUrl);
+        Assert.False(o.UsesSandbox);
+        Assert.True(o.Portrait);
+        Assert.Equal((1600, 900), o.WindowSize);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--portrait" }, 720, 1280)]
+    [InlineData(new[] { "--portrait", "--height", "1000" }, 720, 1000)]
+    [InlineData(new[] { "--width", "800" }, 800, 720)]
+    public void WindowSize_DefaultsToTheOrientationsReference(string[] args, int width, int height)
+    {
+        Assert.True(AppOptions.TryParse(args, out var o, out var error), error);
+        Assert.Equal((width, height), o.WindowSize);
+    }
+
+    [Fact]
+    public void Screenshot_WithoutFrames_RendersThirtyFrames()
+    {
+        Assert.True(AppOptions.TryParse(["--screenshot", "x.png"], out var o, out _));
+        Assert.Equal(AppOptions.DefaultScreenshotFrames, o.FrameLimit);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--frames" }, "--frames")]
+    [InlineData(new[] { "--frames", "0" }, "--frames")]
+    [InlineData(new[] { "--frames", "ten" }, "--frames")]
+    [InlineData(new[] { "--frames", "-3" }, "--frames")]
+    [InlineData(new[] { "--width", "99999" }, "--width")]
+    [InlineData(new[] { "--height", "10" }, "--height")]
+    [InlineData(new[] { "--screenshot" }, "--screenshot")]
+    [InlineData(new[] { "--screenshot", "--frames", "3" }, "--screenshot")]
+    [InlineData(new[] { "--server", "games.example:9933" }, "--server")]
+    [InlineData(new[] { "--server", "ftp://games.example" }, "--server")]
+    [InlineData(new[] { "--discovery", "tcp://x:1" }, "--discovery")]
+    [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--headless")]
+    [InlineData(new[] { "--fullscreen" }, "unknown option '--fullscreen'")]
+    public void BadArguments_AreRefused_NamingTheOption(string[] args, string mentioned)
+    {
+        Assert.False(AppOptions.TryParse(args, out _, out var error));
+        Assert.Contains(mentioned, error);
+    }
+
+    [Fact]
+    public void Credentials_InServerAddresses_NeverReachTheLog()
+    {
+        const string secret = "hunter2";
+        Assert.True(AppOptions.TryParse(["--server", $"http://agent:{secret}@games.example:8080/x"], out var o, out _));
+        Assert.DoesNotContain(secret, o.Describe());
+        Assert.DoesNotContain("agent", o.Describe());
+        Assert.Contains("games.example", o.Describe());
+        Assert.False(AppOptions.TryParse(["--discovery", $"ftp://agent:{secret}@games.example"], out _, out var error));
+        Assert.DoesNotContain(secret, error);
+    }
+
+    [Fact]
+    public void Headless_RunsTheFramesAndExitsCleanly_WithoutADisplay()
+    {
+        using var tmp = new TempFolder();
+        var run = AppProcess.Run(["--headless", "--frames", "20"], tmp.Path);
+        Assert.True(run.ExitCode == Program.Ok, run.ToString());
+        Assert.Contains("headless run ended after 20 frames", run.Output);
+        Assert.DoesNotContain("[ERR]", run.Output);
+    }
+
+    [Fact]
+    public void BadArguments_ExitWithUsage()
+    {
+        using var tmp = new TempFolder();
+        var run = AppProcess.Run(["--frames", "zero"], tmp.Path);
+        Assert.Equal(Program.BadArguments, run.ExitCode);
+        Assert.Contains("Usage: CardClient", run.Output);
+    }
+
+    [Fact]
+    public void Window_WithNoDisplay_ExitsWithAClearMessage()
+    {
+        if (!OperatingSystem.IsLinux()) return; // other desktops always have a display
+        using var tmp = new TempFolder();
+        var run = AppProcess.Run(["--frames", "2"], tmp.Path, display: null);
+        Assert.Equal(Program.NoWindow, run.ExitCode);
+        Assert.Contains("--headless", run.Output);
+    }
+}

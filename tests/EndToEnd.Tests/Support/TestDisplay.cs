@@ -1,0 +1,97 @@
+using System.Diagnostics;
+
+namespace EndToEnd.Tests.Support;
+
+/// <summary>
+/// The X display the window tests draw on: the session's own (DISPLAY), or an Xvfb server this
+/// test run starts on a free display number and stops when the run ends.
+/// </summary>
+public static class TestDisplay
+{
+    private static readonly object Gate = new();
+    private static Process? _xvfb;
+    private static string? _started;
+
+    /// <summary>Why no display can be had, or null when one can (checked without starting anything).</summary>
+    public static string? UnavailableReason()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null; // desktops elsewhere always have one
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        if (FindXvfb() != null) return null;
+        return "no display: DISPLAY is not set and Xvfb is not installed (apt-get install xvfb to run the window tests)";
+    }
+
+    /// <summary>The display to use (":99" and the like), starting Xvfb when the session has none; null on platforms without X.</summary>
+    public static string? Acquire()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        var own = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(own)) return own;
+        lock (Gate)
+        {
+            if (_started != null && _xvfb is { HasExited: false }) return _started;
+            var exe = FindXvfb() ?? throw new InvalidOperationException(UnavailableReason());
+            for (int n = 99; n < 160; n++)
+            {
+                if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+                var p = Process.Start(new ProcessStartInfo(exe, [$":{n}", "-screen", "0", "1600x1600x24", "-nolisten", "tcp", "-noreset"])
+                {
+                    RedirectStandardError = true,
+                    RedirectStandardOutput = true,
+                    UseShellExecute = false,
+                });
+                if (p == null) continue;
+                p.ErrorDataReceived += (_, _) => { };
+                p.OutputDataReceived += (_, _) => { };
+                p.BeginErrorReadLine();
+                p.BeginOutputReadLine();
+                // Xvfb is ready once its socket exists; it is an outside process, so this waits in real time.
+                var sw = Stopwatch.StartNew();
+                while (sw.Elapsed < TimeSpan.FromSeconds(15) && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}"))
+                    Thread.Sleep(50);
+                if (p.HasExited || !File.Exists($"/tmp/.X11-unix/X{n}"))
+                {
+                    if (!p.HasExited) p.Kill();
+                    p.Dispose();
+                    continue;
+                }
+                _xvfb = p;
+                _started = $":{n}";
+                AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
+                return _started;
+            }
+            throw new InvalidOperationException("Xvfb is installed but no display from :99 to :159 could be started");
+        }
+    }
+
+    private static void Stop()
+    {
+        lock (Gate)
+        {
+            try { if (_xvfb is { HasExited: false }) _xvfb.Kill(); }
+            catch (InvalidOperationException) { }
+            _xvfb?.Dispose();
+            _xvfb = null;
+            _started = null;
+        }
+    }
+
+    private static string? FindXvfb()
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries).Append("/usr/bin"))
+        {
+            var candidate = Path.Combine(dir, "Xvfb");
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+}
+
+/// <summary>A test that needs a window: skipped, with the reason, when no display can be had.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (TestDisplay.UnavailableReason() is { } why) Skip = why;
+    }
+}
