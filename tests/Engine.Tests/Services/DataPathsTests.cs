@@ -1,0 +1,59 @@
+using Engine.Storage;
+
+namespace Engine.Tests.Services;
+
+public class DataPathsTests
+{
+    private static void WithEnvironment(string name, string? value, Action body)
+    {
+        var old = Environment.GetEnvironmentVariable(name);
+        Environment.SetEnvironmentVariable(name, value);
+        try { body(); }
+        finally { Environment.SetEnvironmentVariable(name, old); }
+    }
+
+    [Fact]
+    public void Override_WinsOverTheEnvironment_WhichWinsOverThePlatformDefault()
+    {
+        var env = Path.Combine(Path.GetTempPath(), "cardclient-env-" + Guid.NewGuid().ToString("N"));
+        WithEnvironment(DataPaths.EnvironmentVariable, env, () =>
+        {
+            DataPaths.Override(null);
+            Assert.Equal(env, DataPaths.ResolveRoot());
+            using var data = new TempDataFolder();
+            Assert.Equal(data.Path, DataPaths.ResolveRoot());
+        });
+        WithEnvironment(DataPaths.EnvironmentVariable, null, () =>
+        {
+            DataPaths.Override(null);
+            Assert.Equal(DataPaths.PlatformDefault(), DataPaths.ResolveRoot());
+        });
+    }
+
+    [Theory]
+    [InlineData("/xdg/data", "/xdg/data/cardclient")]
+    [InlineData("relative/ignored", null)]
+    [InlineData("", null)]
+    public void OnLinux_TheDefaultFollowsXdgDataHome(string xdg, string? expected)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        WithEnvironment("XDG_DATA_HOME", xdg, () =>
+        {
+            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            Assert.Equal(expected ?? Path.Combine(home, ".local", "share", "cardclient"), DataPaths.PlatformDefault());
+        });
+    }
+
+    [Fact]
+    public void SubFolders_AreCreatedUnderTheRoot_AndTheKeysFolderIsPrivate()
+    {
+        using var data = new TempDataFolder();
+        foreach (var folder in new[] { DataPaths.Settings, DataPaths.Logs, DataPaths.Caches, DataPaths.Keys })
+        {
+            Assert.StartsWith(data.Path, folder);
+            Assert.True(Directory.Exists(folder));
+        }
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(DataPaths.Keys));
+    }
+}
