@@ -188,7 +188,8 @@ public sealed class WebRequestOperation : CustomYield
         _ => WebRequestResult.InProgress,
     };
 
-    internal double ElapsedSeconds => _clock.Elapsed.TotalSeconds;
+    /// <summary>True once the network side finished and the outcome waits for the main thread.</summary>
+    internal volatile bool OutcomeQueued;
 
     internal void SetTotal(long total) => Interlocked.Exchange(ref _total, total);
 
@@ -224,6 +225,7 @@ public sealed class WebRequestOperation : CustomYield
             _done.TrySetResult(this);
             _cts.Dispose();
         }
+        OutcomeQueued = true;
         if (Runtime.Current == null) Complete();
         else MainThread.Post(Complete);
     }

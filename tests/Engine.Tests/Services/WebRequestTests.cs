@@ -153,7 +153,7 @@ public class WebRequestTests
         op.Completed += o => { handlerThread = Environment.CurrentManagedThreadId; doneSeenInHandler = o.IsDone; };
 
         // Wait for the answer to be queued for the main thread, without running a frame.
-        SpinWait.SpinUntil(() => MainThread.Pending > 0, 10000);
+        Assert.True(SpinWait.SpinUntil(() => op.OutcomeQueued, 10000));
         Assert.False(op.IsDone);
         Assert.Equal(WebRequestResult.InProgress, op.Result);
         Assert.Equal(-1, handlerThread);
