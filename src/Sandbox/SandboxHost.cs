@@ -74,6 +74,7 @@ public sealed class SandboxHost : IAsyncDisposable
         var host = new SandboxHost(options, new SandboxState(options, accounts));
         try
         {
+            host.InstallFamilies();
             await host.StartServers();
         }
         catch
@@ -82,6 +83,23 @@ public sealed class SandboxHost : IAsyncDisposable
             throw;
         }
         return host;
+    }
+
+    private void InstallFamilies()
+    {
+        var families = (Options.InstallFamilies ? SandboxFamilies.Discover() : []).Concat(Options.Families);
+        foreach (var family in families)
+        {
+            try
+            {
+                family.Install(this);
+            }
+            catch (Exception e)
+            {
+                // A broken family must not keep the rest of the sandbox from serving.
+                Log.Error($"[sandbox] family {family.GetType().Name} failed to install: {e.GetType().Name}: {e.Message}");
+            }
+        }
     }
 
     private async Task StartServers()

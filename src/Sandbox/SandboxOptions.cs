@@ -42,6 +42,12 @@ public sealed class SandboxOptions
     /// <summary>Path of the pictures under the back office ("imageBaseUrl" of the discovery file).</summary>
     public string ImagePath { get; set; } = "/images/";
 
+    /// <summary>Install every game family of the sandbox assembly (<see cref="ISandboxFamily"/>) at start.</summary>
+    public bool InstallFamilies { get; set; } = true;
+
+    /// <summary>Families installed in addition (tests, the application's own).</summary>
+    public List<ISandboxFamily> Families { get; } = new();
+
     /// <summary>Clock for token expiry and idle checks; tests may pass their own.</summary>
     public TimeProvider Time { get; set; } = TimeProvider.System;
 

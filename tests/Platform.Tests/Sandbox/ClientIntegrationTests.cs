@@ -4,6 +4,7 @@ using Engine;
 using Engine.Hosting;
 using Platform.GameServer;
 using Sandbox;
+using SandboxGameServer = global::Sandbox.GameServer;
 
 namespace Platform.Tests.Sandbox;
 
@@ -65,12 +66,10 @@ public sealed class ClientIntegrationTests
     private static SandboxHost StartSandbox(Action<SandboxOptions>? configure = null)
     {
         var host = Sandboxes.Start(configure).GetAwaiter().GetResult();
-        host.GameServer.RegisterExtension(SandboxGameServerAny, "GetBalance", ctx =>
+        host.GameServer.RegisterExtension(SandboxGameServer.AnyZone, "GetBalance", ctx =>
             ctx.Reply(new ParamObject().PutBool("dbResult", true).PutDouble("balance", ctx.User.Account?.Balance ?? 0)));
         return host;
     }
-
-    private const string SandboxGameServerAny = "*";
 
     [Fact]
     public async Task Connect_login_join_and_an_extension_reply_arrive_as_events_of_the_main_thread_pump()

@@ -1,0 +1,103 @@
+using Engine;
+
+namespace Sandbox;
+
+/// <summary>
+/// A scripted round for a table room: timed steps (deal, bet window, result...) that run in order
+/// under the game server's lock, optionally over and over. It stops by itself when the room goes.
+/// <code>
+/// new RoundScript(server, room)
+///     .Step(1, r => server.PushToRoom(r, "StartRound", ...))
+///     .Step(10, r => server.PushToRoom(r, "Result", ...))
+///     .Start(repeat: true);
+/// </code>
+/// </summary>
+public sealed class RoundScript
+{
+    private readonly GameServer _server;
+    private readonly List<(TimeSpan After, Action<Room> Action)> _steps = new();
+    private IDisposable? _pending;
+    private int _next;
+    private bool _repeat;
+    private bool _running;
+
+    public RoundScript(GameServer server, Room room)
+    {
+        _server = server;
+        Room = room;
+    }
+
+    public Room Room { get; }
+
+    /// <summary>Rounds completed (the last step ran).</summary>
+    public int RoundsPlayed { get; private set; }
+
+    public bool IsRunning
+    {
+        get { lock (_server.Gate) return _running; }
+    }
+
+    /// <summary>Adds a step that runs <paramref name="afterSeconds"/> after the previous one (or after the start).</summary>
+    public RoundScript Step(double afterSeconds, Action<Room> action)
+    {
+        lock (_server.Gate) _steps.Add((TimeSpan.FromSeconds(afterSeconds), action));
+        return this;
+    }
+
+    public void Start(bool repeat = false)
+    {
+        lock (_server.Gate)
+        {
+            if (_running || _steps.Count == 0) return;
+            _running = true;
+            _repeat = repeat;
+            _next = 0;
+            ScheduleNext();
+        }
+    }
+
+    public void Stop()
+    {
+        lock (_server.Gate)
+        {
+            _running = false;
+            _pending?.Dispose();
+            _pending = null;
+        }
+    }
+
+    private void ScheduleNext() => _pending = _server.Schedule(_steps[_next].After, RunStep);
+
+    private void RunStep()
+    {
+        if (!_running) return;
+        if (Room.IsRemoved)
+        {
+            Log.Debug($"[gameserver] round script of {Room} ends: the room is gone");
+            _running = false;
+            return;
+        }
+        var (_, action) = _steps[_next];
+        try
+        {
+            action(Room);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"[gameserver] round step {_next + 1} of {Room} failed: {e.GetType().Name}: {e.Message}");
+        }
+        if (!_running) return;
+        _next++;
+        if (_next == _steps.Count)
+        {
+            RoundsPlayed++;
+            if (!_repeat)
+            {
+                _running = false;
+                return;
+            }
+            _next = 0;
+        }
+        ScheduleNext();
+    }
+}
