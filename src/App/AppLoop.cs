@@ -26,6 +26,12 @@ public static class AppLoop
         var runtime = new Runtime(renderer, new RaylibInput());
         fonts.Install();
         window.Attach(runtime);
+        using var audio = RaylibAudio.TryCreate();
+        if (audio != null)
+        {
+            Engine.Audio.Audio.Backend = audio;
+            runtime.AddSystem(audio);
+        }
         AppScenes.InstallSystems(runtime);
         if (options.Portrait) Screen.Orientation = ScreenOrientation.Portrait;
         var first = AppScenes.RegisterAll(runtime.Scenes);

@@ -158,3 +158,38 @@ public sealed class DesktopBackendTests
         Assert.Equal((ew, eh), RaylibWindow.TurnedSize(w, h, portrait, monitor));
     }
 }
+
+/// <summary>Sound through raylib's device, or silence with one log line where the machine has no sound card.</summary>
+public sealed class DesktopAudioTests
+{
+    [Fact]
+    public void Audio_PlaysAndStops_OrFallsBackToSilenceWithOneLine()
+    {
+        var log = new Engine.MemoryLogSink();
+        Engine.Log.AddSink(log);
+        try
+        {
+            using var audio = RaylibAudio.TryCreate();
+            if (audio == null)
+            {
+                Assert.Single(log.Lines, l => l.Message.Contains("sound is off"));
+                return;
+            }
+            var tone = Engine.Audio.AudioClip.Tone("beep", 440, 0.5f);
+            var once = audio.PlayOneShot(tone, 0.2f, 1);
+            var again = audio.PlayOneShot(tone, 0.2f, 1.5f);
+            var loop = audio.PlayLooping(tone, 0.1f, 1);
+            Assert.True(once.IsValid && again.IsValid && loop.IsValid);
+            Assert.True(audio.IsPlaying(loop));
+            audio.Stop(once);
+            Assert.False(audio.IsPlaying(once));
+            audio.Stop(once); // a second stop is harmless
+            audio.SetVolume(once, 1);
+            audio.StopAll();
+            Assert.False(audio.IsPlaying(loop));
+            Assert.Equal(0, audio.PlayingCount);
+            Assert.False(audio.PlayLooping(Engine.Audio.AudioClip.FromBackend("stream", new object(), 1), 1, 1).IsValid);
+        }
+        finally { Engine.Log.RemoveSink(log); }
+    }
+}
