@@ -17,6 +17,7 @@ public sealed class HeadlessHost : IDisposable
         Runtime = new Runtime(new NullRenderBackend(), Input);
         TextMetrics.Measurer = new FixedTextMeasurer();
         Screen.SetWindowSize(width, height);
+        Engine.UI.UISystems.Install(Runtime);
         Log.MinimumLevel = LogLevel.Debug;
         Logs = new MemoryLogSink();
         Log.AddSink(Logs);

@@ -1,0 +1,59 @@
+using Engine.Rendering;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Controls a whole subtree at once: multiplies its alpha, and can make it non-interactable or let
+/// the pointer pass through it. Groups above it count too unless <see cref="IgnoreParentGroups"/> is set.
+/// </summary>
+public sealed class CanvasGroup : Component, IAlphaGroup
+{
+    private float _alpha = 1;
+
+    public float Alpha
+    {
+        get => _alpha;
+        set => _alpha = float.IsFinite(value) ? Math.Clamp(value, 0, 1) : 1;
+    }
+
+    /// <summary>When false, no selectable below reacts to input.</summary>
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>When false, the pointer passes through every graphic below.</summary>
+    public bool BlocksRaycasts { get; set; } = true;
+
+    /// <summary>Stops the interactable and raycast checks from looking further up.</summary>
+    public bool IgnoreParentGroups { get; set; }
+
+    public float GroupAlpha => _alpha;
+
+    /// <summary>True unless an enabled group on the node or above switches interaction off.</summary>
+    public static bool AllowsInteraction(Node node)
+    {
+        for (var n = node; n != null; n = n.Parent)
+        {
+            foreach (var c in n.Components)
+            {
+                if (c is not CanvasGroup g || !g.Enabled || g.IsDestroyed) continue;
+                if (!g.Interactable) return false;
+                if (g.IgnoreParentGroups) return true;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>True unless an enabled group on the node or above lets the pointer pass.</summary>
+    public static bool AllowsRaycasts(Node node)
+    {
+        for (var n = node; n != null; n = n.Parent)
+        {
+            foreach (var c in n.Components)
+            {
+                if (c is not CanvasGroup g || !g.Enabled || g.IsDestroyed) continue;
+                if (!g.BlocksRaycasts) return false;
+                if (g.IgnoreParentGroups) return true;
+            }
+        }
+        return true;
+    }
+}

@@ -1,0 +1,369 @@
+using System.Numerics;
+using Engine.Input;
+
+namespace Engine.UI;
+
+/// <summary>A keyboard user that sees keys before navigation does (a focused text field, an open drop-down).</summary>
+internal interface IKeyboardInterceptor
+{
+    /// <summary>Handles this frame's keys and typed text; consumes (through <see cref="InputState.Consume"/>) the keys it used.</summary>
+    void ProcessKeyboard(InputFrame input);
+}
+
+/// <summary>What a raycast found: the node and the graphic on it that took the pointer.</summary>
+public readonly record struct RaycastHit(Node Node, Graphic Graphic);
+
+/// <summary>
+/// Delivers input to the UI once per frame, before any update. The pointer goes to the top-most
+/// raycast-target graphic under it (last drawn first, within masks, unless a canvas group lets it
+/// pass) and each event bubbles up to the nearest node that handles it. A press always gets its
+/// release and a hover its exit, even when the node was hidden meanwhile. Keys go first to a
+/// focused text field or open drop-down, then Tab / Shift+Tab and the arrows move the selection,
+/// Enter submits to it. Escape is left to the back-key handling unless a field or list used it.
+/// </summary>
+public sealed class EventSystem : IFrameSystem
+{
+    private readonly Runtime _runtime;
+    private readonly List<Node> _chain = new();
+    private Node? _lastPress;
+    private bool _hadPointer;
+    internal readonly List<IKeyboardInterceptor> Interceptors = new();
+
+    private EventSystem(Runtime runtime)
+    {
+        _runtime = runtime;
+        Pointer = new PointerEventData(this);
+    }
+
+    /// <summary>The event system of the current runtime.</summary>
+    public static EventSystem? Current { get; private set; }
+
+    /// <summary>Creates (once per runtime) and installs the event system at <see cref="FramePhase.Input"/>.</summary>
+    public static EventSystem Install(Runtime runtime)
+    {
+        var es = runtime.GetSystem<EventSystem>() ?? new EventSystem(runtime);
+        runtime.AddSystem(es);
+        Current = es;
+        return es;
+    }
+
+    /// <summary>Pixels the pointer must travel from the press before a drag begins.</summary>
+    public float DragThreshold { get; set; } = 10;
+
+    /// <summary>Longest real time between two clicks of a double click, seconds.</summary>
+    public float DoubleClickTime { get; set; } = 0.3f;
+
+    /// <summary>Whether Tab, Shift+Tab and the arrows move the selection. Switch off where a screen navigates itself.</summary>
+    public bool KeyboardNavigation { get; set; } = true;
+
+    /// <summary>The node that has the keyboard selection, or null.</summary>
+    public Node? CurrentSelected { get; private set; }
+
+    internal bool AlreadySelecting { get; private set; }
+
+    /// <summary>The pointer's state, kept between frames.</summary>
+    public PointerEventData Pointer { get; }
+
+    /// <summary>True when the pointer is over a raycast target.</summary>
+    public bool IsPointerOverUI => Pointer.PointerCurrentRaycast != null;
+
+    /// <summary>Raised after the selection changed (old, new).</summary>
+    public event Action<Node?, Node?>? SelectionChanged;
+
+    public void Run(FramePhase phase)
+    {
+        if (phase != FramePhase.Input || Runtime.Current != _runtime) return;
+        Current = this;
+        var input = InputState.Current;
+        DropStaleSelection();
+        ProcessPointer(input);
+        ProcessKeyboard(input);
+    }
+
+    // ---------------------------------------------------------------- selection
+
+    /// <summary>Moves the keyboard selection: the old node hears deselect, the new one select.</summary>
+    public void SetSelected(Node? node, BaseEventData? data = null)
+    {
+        if (AlreadySelecting)
+        {
+            Log.Warning($"Selection change to '{node?.Path}' ignored: a selection change is in progress.");
+            return;
+        }
+        if (node == CurrentSelected) return;
+        AlreadySelecting = true;
+        try
+        {
+            var old = CurrentSelected;
+            var e = data ?? new BaseEventData(this);
+            if (old != null && !old.IsDestroyed) Execute<IDeselectHandler>(old, h => h.OnDeselect(e), includeHidden: true);
+            CurrentSelected = node;
+            if (node != null) Execute<ISelectHandler>(node, h => h.OnSelect(e));
+            SelectionChanged?.Invoke(old, node);
+        }
+        finally { AlreadySelecting = false; }
+    }
+
+    private void DropStaleSelection()
+    {
+        if (CurrentSelected is { } s && (s.IsDestroyed || !s.ActiveInHierarchy)) SetSelected(null);
+    }
+
+    // ---------------------------------------------------------------- raycast
+
+    /// <summary>The top-most graphic that takes the pointer at a window-pixel point, or null.</summary>
+    public RaycastHit? Raycast(Vector2 screenPoint)
+    {
+        var order = _runtime.DrawBuilder.DrawOrder;
+        for (int i = order.Count - 1; i >= 0; i--)
+        {
+            var n = order[i];
+            if (n.IsDestroyed || !n.ActiveInHierarchy) continue;
+            foreach (var c in n.Components)
+            {
+                if (c is not Graphic { RaycastTarget: true } g || !g.IsActiveAndEnabled) continue;
+                bool inside;
+                try { inside = g.Raycast(screenPoint); }
+                catch (Exception e) { Log.Exception(e, $"raycast on '{n.Path}'"); inside = false; }
+                if (!inside || !InsideClips(n, screenPoint) || !CanvasGroup.AllowsRaycasts(n)) continue;
+                return new RaycastHit(n, g);
+            }
+        }
+        return null;
+    }
+
+    private static bool InsideClips(Node n, Vector2 p)
+    {
+        for (var a = n.Parent; a != null; a = a.Parent)
+        {
+            foreach (var c in a.Components)
+            {
+                if (c is Rendering.IClipper { ClipsChildren: true } && c.IsActiveAndEnabled && !a.Rect.ScreenBounds.Contains(p)) return false;
+            }
+        }
+        return true;
+    }
+
+    // ---------------------------------------------------------------- pointer
+
+    private void ProcessPointer(InputFrame input)
+    {
+        var data = Pointer;
+        data.Reset();
+        var pos = input.PointerPosition;
+        data.Delta = _hadPointer ? pos - data.Position : Vector2.Zero;
+        data.Position = pos;
+        data.Button = PointerButton.Left;
+        data.ScrollDelta = input.Scroll;
+        _hadPointer = true;
+        var hit = Raycast(pos)?.Node;
+        data.PointerCurrentRaycast = hit;
+
+        UpdateHover(hit);
+
+        if (input.PointerPressed) PressStarted(hit);
+        if (data.PointerDrag != null && (input.PointerHeld || input.PointerReleased)) ProcessDrag();
+        if (input.PointerReleased) PressEnded(hit);
+
+        if (input.Scroll != Vector2.Zero && hit != null)
+        {
+            data.Reset();
+            ExecuteHierarchy<IScrollHandler>(hit, h => h.OnScroll(data));
+        }
+    }
+
+    private void UpdateHover(Node? hit)
+    {
+        var data = Pointer;
+        _chain.Clear();
+        for (var n = hit; n != null; n = n.Parent) _chain.Add(n);
+        var old = data.Hovered.ToArray();
+        foreach (var n in old)
+        {
+            if (_chain.Contains(n)) continue;
+            data.Hovered.Remove(n);
+            if (!n.IsDestroyed) Execute<IPointerExitHandler>(n, h => h.OnPointerExit(data), includeHidden: true);
+        }
+        for (int i = _chain.Count - 1; i >= 0; i--)
+        {
+            var n = _chain[i];
+            if (data.Hovered.Contains(n)) continue;
+            data.PointerEnter = n;
+            Execute<IPointerEnterHandler>(n, h => h.OnPointerEnter(data));
+        }
+        data.Hovered.Clear();
+        data.Hovered.AddRange(_chain);
+        data.PointerEnter = hit;
+    }
+
+    private void PressStarted(Node? hit)
+    {
+        var data = Pointer;
+        data.EligibleForClick = true;
+        data.Dragging = false;
+        data.Delta = Vector2.Zero;
+        data.PressPosition = data.Position;
+        data.PointerPressRaycast = hit;
+
+        // Pressing somewhere else ends the current selection (a field stops editing, a list closes).
+        var selectTarget = hit == null ? null : FindHandler<ISelectHandler>(hit);
+        if (selectTarget != CurrentSelected) SetSelected(null, data);
+
+        Node? pressed = null;
+        if (hit != null)
+        {
+            pressed = ExecuteHierarchy<IPointerDownHandler>(hit, h => h.OnPointerDown(data));
+            pressed ??= FindHandler<IPointerClickHandler>(hit);
+        }
+        float now = (float)Clock.UnscaledTime;
+        if (pressed != null && pressed == _lastPress && now - data.ClickTime < DoubleClickTime) data.ClickCount++;
+        else data.ClickCount = 1;
+        data.ClickTime = now;
+        _lastPress = pressed;
+        data.PointerPress = pressed;
+
+        data.PointerDrag = hit == null ? null : FindHandler<IDragHandler>(hit);
+        if (data.PointerDrag != null) Execute<IInitializePotentialDragHandler>(data.PointerDrag, h => h.OnInitializePotentialDrag(data));
+    }
+
+    private void ProcessDrag()
+    {
+        var data = Pointer;
+        var drag = data.PointerDrag!;
+        if (drag.IsDestroyed) { data.PointerDrag = null; data.Dragging = false; return; }
+        if (!data.Dragging && Vector2.DistanceSquared(data.Position, data.PressPosition) >= DragThreshold * DragThreshold)
+        {
+            Execute<IBeginDragHandler>(drag, h => h.OnBeginDrag(data));
+            data.Dragging = true;
+        }
+        if (!data.Dragging) return;
+        if (data.PointerPress != null && data.PointerPress != drag)
+        {
+            // The drag takes the press over: the pressed control is released and will not click.
+            var press = data.PointerPress;
+            data.EligibleForClick = false;
+            data.PointerPress = null;
+            if (!press.IsDestroyed) Execute<IPointerUpHandler>(press, h => h.OnPointerUp(data), includeHidden: true);
+        }
+        if (data.IsPointerMoving) Execute<IDragHandler>(drag, h => h.OnDrag(data));
+    }
+
+    private void PressEnded(Node? hit)
+    {
+        var data = Pointer;
+        var press = data.PointerPress;
+        if (press != null && !press.IsDestroyed) Execute<IPointerUpHandler>(press, h => h.OnPointerUp(data), includeHidden: true);
+        var clickTarget = hit == null ? null : FindHandler<IPointerClickHandler>(hit);
+        if (press != null && press == clickTarget && data.EligibleForClick)
+            Execute<IPointerClickHandler>(press, h => h.OnPointerClick(data));
+        if (data.PointerDrag is { } drag && data.Dragging && !drag.IsDestroyed)
+            Execute<IEndDragHandler>(drag, h => h.OnEndDrag(data), includeHidden: true);
+        data.EligibleForClick = false;
+        data.PointerPress = null;
+        data.PointerDrag = null;
+        data.Dragging = false;
+    }
+
+    // ---------------------------------------------------------------- keyboard
+
+    private void ProcessKeyboard(InputFrame input)
+    {
+        foreach (var i in Interceptors.ToArray())
+        {
+            try { i.ProcessKeyboard(input); }
+            catch (Exception e) { Log.Exception(e, "keyboard handling"); }
+        }
+        if (CurrentSelected is { } sel && !sel.IsDestroyed)
+        {
+            foreach (var c in sel.Components)
+            {
+                if (c is IKeyboardInterceptor k && c.IsActiveAndEnabled && !Interceptors.Contains(k))
+                {
+                    try { k.ProcessKeyboard(input); }
+                    catch (Exception e) { Log.Exception(e, $"keyboard handling on '{sel.Path}'"); }
+                }
+            }
+        }
+
+        if (KeyboardNavigation && InputState.GetKeyDown(Key.Tab)) MoveTab(backwards: input.Shift);
+        if (KeyboardNavigation && CurrentSelected != null)
+        {
+            foreach (var (key, dir) in (ReadOnlySpan<(Key, MoveDirection)>)[(Key.Up, MoveDirection.Up), (Key.Down, MoveDirection.Down), (Key.Left, MoveDirection.Left), (Key.Right, MoveDirection.Right)])
+            {
+                if (!InputState.GetKeyDown(key) || CurrentSelected == null) continue;
+                var e = new AxisEventData(this, dir);
+                Execute<IMoveHandler>(CurrentSelected, h => h.OnMove(e));
+            }
+        }
+        if (CurrentSelected is { } s2 && InputState.GetKeyDown(Key.Enter))
+        {
+            var e = new BaseEventData(this);
+            ExecuteHierarchy<ISubmitHandler>(s2, h => h.OnSubmit(e));
+        }
+        if (CurrentSelected is { } s3 && InputState.GetKeyDown(Key.Escape))
+        {
+            var e = new BaseEventData(this);
+            Execute<ICancelHandler>(s3, h => h.OnCancel(e));
+        }
+    }
+
+    /// <summary>Selects the next (or previous) selectable in reading order: top to bottom, then left to right, wrapping around.</summary>
+    public void MoveTab(bool backwards)
+    {
+        var candidates = new List<Selectable>();
+        foreach (var s in Selectable.AllSelectables)
+            if (s.IsActiveAndEnabled && s.IsInteractable() && s.Navigation.Mode != NavigationMode.None) candidates.Add(s);
+        if (candidates.Count == 0) return;
+        // Stay on the top-most screen root that has controls (an open popup canvas keeps the focus to itself).
+        int top = candidates.Max(s => Canvas.RootCanvasOf(s.Node)?.SortOrder ?? 0);
+        candidates.RemoveAll(s => (Canvas.RootCanvasOf(s.Node)?.SortOrder ?? 0) != top);
+        var keyed = candidates.Select(s => (S: s, P: Selectable.CanvasCentre(s))).ToList();
+        keyed.Sort((a, b) =>
+        {
+            if (MathF.Abs(a.P.Y - b.P.Y) > 1f) return b.P.Y.CompareTo(a.P.Y);
+            return a.P.X.CompareTo(b.P.X);
+        });
+        var current = CurrentSelected?.GetComponent<Selectable>();
+        int idx = current == null ? -1 : keyed.FindIndex(k => k.S == current);
+        int next = idx < 0 ? (backwards ? keyed.Count - 1 : 0) : (idx + (backwards ? -1 : 1) + keyed.Count) % keyed.Count;
+        keyed[next].S.Select();
+    }
+
+    // ---------------------------------------------------------------- dispatch helpers
+
+    /// <summary>Calls every shown handler of type <typeparamref name="T"/> on the node; true when there was one.</summary>
+    public static bool Execute<T>(Node node, Action<T> call, bool includeHidden = false) where T : class, IEventSystemHandler
+    {
+        bool any = false;
+        foreach (var c in node.Components.ToArray())
+        {
+            if (c is not T h || c.IsDestroyed) continue;
+            if (!includeHidden && !c.IsActiveAndEnabled) continue;
+            any = true;
+            try { call(h); }
+            catch (Exception e) { Log.Exception(e, $"{typeof(T).Name} on '{node.Path}'"); }
+        }
+        return any;
+    }
+
+    /// <summary>Runs the event on the nearest node from <paramref name="start"/> upwards that handles it; returns that node.</summary>
+    public static Node? ExecuteHierarchy<T>(Node start, Action<T> call) where T : class, IEventSystemHandler
+    {
+        for (var n = start; n != null; n = n.Parent)
+            if (Execute(n, call)) return n;
+        return null;
+    }
+
+    /// <summary>The nearest node from <paramref name="start"/> upwards with a shown handler of type <typeparamref name="T"/>.</summary>
+    public static Node? FindHandler<T>(Node start) where T : class, IEventSystemHandler
+    {
+        for (var n = start; n != null; n = n.Parent)
+        {
+            foreach (var c in n.Components)
+                if (c is T && c.IsActiveAndEnabled) return n;
+        }
+        return null;
+    }
+
+    internal static void ResetCurrent() => Current = null;
+}

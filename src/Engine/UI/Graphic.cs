@@ -1,0 +1,66 @@
+using System.Numerics;
+using Engine.Rendering;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Base of every visible UI element: a colour, whether it takes the pointer, and drawing into the
+/// frame's draw list in the node's box. Selectables tint it through <see cref="TintColor"/> without
+/// touching <see cref="Color"/>, so animations of the colour and state tints do not fight.
+/// </summary>
+public abstract class Graphic : Component, IDrawable
+{
+    private Color _color = Color.White;
+    private Color _tint = Color.White;
+    private Matrix3x2 _drawTransform;
+
+    public virtual Color Color
+    {
+        get => _color;
+        set => _color = value;
+    }
+
+    /// <summary>When true (the default), the graphic can take pointer events for its node.</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>Multiplier set by state transitions (hover, pressed, disabled).</summary>
+    public Color TintColor
+    {
+        get => _tint;
+        set => _tint = value;
+    }
+
+    /// <summary>The colour that is drawn: <see cref="Color"/> times <see cref="TintColor"/>.</summary>
+    public Color DrawColor => _color * _tint;
+
+    public void Draw(DrawContext ctx)
+    {
+        if (GetComponent<Mask>() is { ShowMaskGraphic: false } m && m.IsActiveAndEnabled) return;
+        var c = DrawColor;
+        c = c with { A = c.A * ctx.Alpha };
+        _drawTransform = DrawContext.NodeTransform(ctx.Node);
+        OnDraw(ctx, c);
+    }
+
+    /// <summary>Adds the graphic's commands; <paramref name="color"/> already includes the tint and the group alpha.</summary>
+    protected abstract void OnDraw(DrawContext ctx, Color color);
+
+    /// <summary>True when the window-pixel point lies on the graphic; the box by default.</summary>
+    public virtual bool Raycast(Vector2 screenPoint) => Node.Rect.ContainsScreenPoint(screenPoint);
+
+    /// <summary>Asks the layout system to measure this node again (content changed).</summary>
+    protected void SetLayoutDirty()
+    {
+        if (NodeOrNull is { } n) LayoutSystem.MarkForRebuild(n);
+    }
+
+    /// <summary>Adds a draw command with this node's transform, the local rect (y down) and the owner filled in.</summary>
+    protected ref DrawCommand Begin(DrawContext ctx, DrawKind kind, Engine.Rect local)
+    {
+        ref var cmd = ref ctx.List.Add(kind);
+        cmd.Transform = _drawTransform;
+        cmd.Local = local;
+        cmd.Owner = ctx.Node;
+        return ref cmd;
+    }
+}
