@@ -1,0 +1,106 @@
+using System.Buffers.Binary;
+using Platform.GameServer;
+using Platform.GameServer.Protocol;
+
+namespace Platform.Tests.GameServer;
+
+public class FrameTests
+{
+    private static byte[] Frames(params (MessageKind Kind, ParamObject Body)[] messages)
+    {
+        using var buffer = new PooledBuffer();
+        foreach (var (k, b) in messages) FrameWriter.Build(k, b, buffer);
+        return buffer.ToArray();
+    }
+
+    [Fact]
+    public async Task Reader_ReadsFramesBackToBack_ThenEndsCleanly()
+    {
+        var bytes = Frames((MessageKind.Ping, new ParamObject()), (MessageKind.Login, new ParamObject().PutUtfString("zone", "TC_Lobby")));
+        using var reader = new FrameReader(new MemoryStream(bytes));
+        var first = await reader.ReadMessageAsync();
+        var second = await reader.ReadMessageAsync();
+        Assert.Equal(MessageKind.Ping, first!.Value.Kind);
+        Assert.Equal("TC_Lobby", second!.Value.Body.GetUtfString("zone"));
+        Assert.Null(await reader.ReadMessageAsync());
+    }
+
+    [Fact]
+    public async Task Reader_ReassemblesFramesArrivingOneByteAtATime()
+    {
+        var bytes = Frames((MessageKind.ExtensionResponse, Payloads.ExtensionResponse("x", new ParamObject().PutIntArray("c", Enumerable.Range(0, 300)))));
+        using var reader = new FrameReader(new TrickleStream(bytes));
+        var m = await reader.ReadMessageAsync();
+        Assert.Equal(300, m!.Value.Body.GetObject("params")!.GetIntArray("c")!.Length);
+    }
+
+    public static TheoryData<string, byte[], string> BadStreams()
+    {
+        var good = Frames((MessageKind.Ping, new ParamObject()));
+        var oversized = new byte[8];
+        BinaryPrimitives.WriteUInt32LittleEndian(oversized, ClientSettings.DefaultMaxFrameSize + 1);
+        return new TheoryData<string, byte[], string>
+        {
+            { "length cut short", good[..2], "truncated frame length" },
+            { "payload cut short", good[..^1], "truncated frame" },
+            { "oversized length", oversized, "oversized frame" },
+            { "zero length", [0, 0, 0, 0], "shorter than a message" },
+            { "all ones length", [0xFF, 0xFF, 0xFF, 0xFF, 1, 2], "oversized frame" },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(BadStreams))]
+    public async Task Reader_RejectsBadFraming(string what, byte[] bytes, string reason)
+    {
+        using var reader = new FrameReader(new MemoryStream(bytes));
+        var e = await Assert.ThrowsAsync<ProtocolException>(async () => await reader.ReadAsync());
+        Assert.Contains(reason, e.Message);
+        Assert.False(string.IsNullOrEmpty(what));
+    }
+
+    [Fact]
+    public void MaxFrameSize_IsASetting_OnBothSides()
+    {
+        var body = new ParamObject().PutByteArray("blob", new byte[2000]);
+        Assert.Throws<ProtocolException>(() => FrameWriter.Build(MessageKind.ExtensionRequest, body, maxFrameSize: 1000));
+        var frame = FrameWriter.Build(MessageKind.ExtensionRequest, body);
+        int offset = 0;
+        Assert.Throws<ProtocolException>(() => FrameReader.NextFrame(frame, ref offset, 1000, out _, out _));
+    }
+
+    [Fact]
+    public void NextFrame_SplitsABodyOfFrames_AndRejectsATruncatedTail()
+    {
+        var bytes = Frames((MessageKind.Pong, new ParamObject()), (MessageKind.Logout, Payloads.LogoutOk("z")));
+        int offset = 0, count = 0;
+        while (FrameReader.NextFrame(bytes, ref offset, ClientSettings.DefaultMaxFrameSize, out int start, out int length))
+        {
+            ParamCodec.DecodeMessage(bytes.AsSpan(start, length));
+            count++;
+        }
+        Assert.Equal(2, count);
+        offset = 0;
+        var cut = bytes[..^2];
+        FrameReader.NextFrame(cut, ref offset, ClientSettings.DefaultMaxFrameSize, out _, out _);
+        Assert.Throws<ProtocolException>(() => FrameReader.NextFrame(cut, ref offset, ClientSettings.DefaultMaxFrameSize, out _, out _));
+    }
+
+    [Fact]
+    public void MessageKinds_HaveNamesAndDirections_UnknownKindsAreNamedNotThrown()
+    {
+        Assert.Equal("extensionRequest", MessageKinds.GetName(MessageKind.ExtensionRequest));
+        Assert.True(MessageKinds.IsClientToServer(MessageKind.ExtensionRequest));
+        Assert.False(MessageKinds.IsServerToClient(MessageKind.ExtensionRequest));
+        Assert.True(MessageKinds.IsServerToClient(MessageKind.KickNotice));
+        Assert.False(MessageKinds.IsKnown((MessageKind)999));
+        Assert.Equal("unknown(0x03E7)", MessageKinds.GetName((MessageKind)999));
+    }
+
+    /// <summary>Hands out at most one byte per read, as a slow network may.</summary>
+    private sealed class TrickleStream(byte[] data) : MemoryStream(data)
+    {
+        public override ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken cancellationToken = default) =>
+            base.ReadAsync(buffer[..Math.Min(1, buffer.Length)], cancellationToken);
+    }
+}
