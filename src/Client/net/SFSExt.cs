@@ -42,6 +42,19 @@ public static partial class SFSExt
         return sb.ToString();
     }
 
+    /// <summary>"\nType: " and the event type, "\nParams: ", then "\n" + key + " " + value for every argument.</summary>
+    public static string GetDumpFull(GameEvent? evt)
+    {
+        if (evt == null) return "";
+        var sb = new StringBuilder("\nType: ").Append(evt.TypeName).Append("\nParams: ");
+        foreach (var (key, value) in evt.Params)
+        {
+            sb.Append('\n').Append(key).Append(' ');
+            sb.Append(SecretMask.IsSecretKey(key) && value != null ? SecretMask.Masked : ValueText(value));
+        }
+        return sb.ToString();
+    }
+
     /// <summary>"\n" followed by each element's text, for every element; the empty text for an empty or absent collection.</summary>
     public static string GetCollectionDump(IEnumerable? collection)
     {
@@ -64,27 +77,11 @@ public static partial class SFSExt
     {
         null => "",
         string s => s,
-        ParamObject o => HoldsSecret(o) ? "{\n" + GetDumpFull(o) + "}" : o.ToString(),
+        ParamObject o => SecretMasking.Dump(o),
         ParamObject[] list => GetCollectionDump(list),
         double d => d.ToString(CultureInfo.InvariantCulture),
         float f => f.ToString(CultureInfo.InvariantCulture),
         IFormattable x => x.ToString(null, CultureInfo.InvariantCulture),
         _ => value.ToString() ?? "",
     };
-
-    // A nested object's own text form would print secrets in full; those get the masking dump instead.
-    private static bool HoldsSecret(ParamObject o, int depth = 0)
-    {
-        if (depth > 32) return false;
-        foreach (var key in o.GetKeys())
-        {
-            if (SecretMask.IsSecretKey(key)) return true;
-            switch (o.GetValue(key))
-            {
-                case ParamObject inner when HoldsSecret(inner, depth + 1): return true;
-                case ParamObject[] list when list.Any(x => HoldsSecret(x, depth + 1)): return true;
-            }
-        }
-        return false;
-    }
 }

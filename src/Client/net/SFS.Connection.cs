@@ -1,0 +1,279 @@
+using Engine;
+using Platform.GameServer;
+
+namespace Client.Net;
+
+public sealed partial class SFS
+{
+    // ------------------------------------------------------------ connect and disconnect
+
+    /// <summary>Connects to <see cref="MyInfo.MyCurrentServerAddress"/>:<see cref="MyInfo.MyCurrentServerPort"/>; success at once when already connected.</summary>
+    public static void Connect(Action? success = null, Action<string>? failure = null)
+    {
+        Log.Debug("Connecting");
+        if (connectedToServer)
+        {
+            Log.Debug("Skipping Already connected");
+            Call(success, "connect success");
+            return;
+        }
+        VerifyInstance();
+        var address = MyInfo.MyCurrentServerAddress;
+        var port = MyInfo.MyCurrentServerPort;
+        if (OfflineMode)
+        {
+            connectedToServer = true;
+            Call(success, "connect success");
+        }
+        else
+        {
+            connectionSuccessAction = success;
+            connectionFailureAction = failure;
+            Log.Debug("MyInfo.MyCurrentServerAddress : " + address);
+            Log.Debug("MyInfo.MyCurrentServerPort : " + port);
+            var client = sfs;
+            client.Settings = client.Settings with { TunnelEnabled = true, HttpPort = httpTunnelPort, Debug = true };
+            client.Connect(address, port, MyInfo.CurrentZone);
+        }
+        Log.Debug("Connection request sent " + address + " " + port);
+    }
+
+    private static void OnConnection(GameEvent evt)
+    {
+        connectedToServer = evt.Success;
+        var success = connectionSuccessAction;
+        var failure = connectionFailureAction;
+        connectionSuccessAction = null;
+        connectionFailureAction = null;
+        if (evt.Success)
+        {
+            Log.Debug("Connected to Server\n" + SFSExt.GetDumpFull(evt) + "connectedToServer :" + connectedToServer);
+            Call(success, "connect success");
+        }
+        else
+        {
+            DropClient();
+            Log.Debug("Could not connect to server.\n" + SFSExt.GetDumpFull(evt));
+            Call(failure, evt.ErrorMessage ?? "Connection failed", "connect failure");
+        }
+    }
+
+    // A client whose connection attempt failed is not used again; the next use of sfs makes a new one.
+    private static void DropClient()
+    {
+        var old = _sfs;
+        if (ReferenceEquals(_listenersOn, old)) DeassignListeners();
+        _sfs = null;
+        try { old?.Dispose(); } catch (Exception e) { Log.Exception(e, "SFS dropping the client"); }
+    }
+
+    /// <summary>Disconnects; both flags are cleared at once and success runs when the connection-lost event arrives.</summary>
+    public static void Disconnect(Action? success = null)
+    {
+        if (!connectedToServer)
+        {
+            Log.Debug("Skipping, already disconnected.");
+            Call(success, "disconnect success");
+            return;
+        }
+        Log.Debug("Disconnecting");
+        connectedToServer = false;
+        userLoggedIn = false;
+        if (OfflineMode) Call(success, "disconnect success");
+        else
+        {
+            disconnectSuccessAction = success;
+            sfs.Disconnect();
+        }
+        Log.Debug("Disconnected");
+    }
+
+    private static void OnConnectionLost(GameEvent evt)
+    {
+        var reason = evt.Reason ?? "unknown";
+        Log.Debug("Connection to Server lost " + reason);
+        connectedToServer = false;
+        userLoggedIn = false;
+        var done = disconnectSuccessAction;
+        if (done != null)
+        {
+            disconnectSuccessAction = null;
+            Call(done, "disconnect success");
+        }
+        FireConnectionLostEvent(reason, evt.TypeName);
+    }
+
+    private static void FireConnectionLostEvent(string reason, string eventType)
+    {
+        Call(ConnectionToServerLost, reason, "ConnectionToServerLost");
+        Call(ConnectionToServerLost_test, reason, eventType, "ConnectionToServerLost_test");
+    }
+
+    // ------------------------------------------------------------ login and logout
+
+    /// <summary>
+    /// Logs in to a zone, connecting first when needed. <see cref="MyInfo.My_UserName"/>, when set,
+    /// replaces <paramref name="userName"/>; the parameter object carries "token" and "userName".
+    /// </summary>
+    public static void Login(string userName, string password, string zone, Action? success = null, Action<string>? failure = null)
+    {
+        if (!string.IsNullOrEmpty(MyInfo.My_UserName)) userName = MyInfo.My_UserName;
+        userName ??= "";
+        Log.Debug("Logging in as: " + MyInfo.My_UserName);
+        Log.Debug("Logging in as: " + userName);
+        if (!connectedToServer)
+        {
+            Connect(() => Login(userName, password, zone, success, failure), e => Call(failure, e, "login failure"));
+            return;
+        }
+        if (!userLoggedIn)
+        {
+            loginSuccessAction = success;
+            loginFailureAction = failure;
+            VerifyInstance();
+            var p = new ParamObject();
+            p.PutUtfString("token", MyInfo.token ?? "");
+            p.PutUtfString("userName", MyInfo.My_UserName ?? "");
+            var client = sfs;
+            if (!client.Login(userName, password ?? "", zone, p) && !client.IsConnected)
+            {
+                // Nothing will answer a request the client could not send: fail now instead of never.
+                loginSuccessAction = null;
+                loginFailureAction = null;
+                Call(failure, NotConnectedText, "login failure");
+            }
+            return;
+        }
+        if (string.Equals(userName, loggedInUsername, StringComparison.Ordinal))
+        {
+            if (currentZone == zone)
+            {
+                Log.Debug("Skipped login attempt, already logged in same zone.");
+                Call(success, "login success");
+            }
+            else
+            {
+                Log.Debug("Aborting login attempt, already logged in in different zone. Call SwitchZone instead.");
+                Call(failure, "already logged in in different zone", "login failure");
+            }
+            return;
+        }
+        Log.Debug("Aborting login attempt, already logged in with different user. Call Logout first.");
+        Call(failure, "already logged in with different user", "login failure");
+    }
+
+    /// <summary>Failure text when a request could not go out because the connection is gone.</summary>
+    public const string NotConnectedText = "Not connected to server";
+
+    private static void OnLogin(GameEvent evt)
+    {
+        Log.Debug("logged In" + SFSExt.GetDumpFull(evt));
+        userLoggedIn = true;
+        lastUserName = loggedInUsername;
+        Log.Debug("Logged In: " + evt.User?.Name);
+        var success = loginSuccessAction;
+        loginSuccessAction = null;
+        loginFailureAction = null;
+        Call(success, "login success");
+    }
+
+    private static void OnLoginError(GameEvent evt)
+    {
+        Log.Debug("log In Failed\n" + SFSExt.GetDumpFull(evt));
+        Log.Debug("Server : IP" + MyInfo.MyCurrentServerAddress + "Port : " + MyInfo.MyCurrentServerPort + "CurrentZone : " + MyInfo.CurrentZone + "Cirrent Room :" + MyInfo.CurrentRoom);
+        userLoggedIn = false;
+        var message = evt.ErrorMessage ?? "";
+        Log.Debug("Login error (" + evt.ErrorCode + "): " + message);
+        var failure = loginFailureAction;
+        loginSuccessAction = null;
+        loginFailureAction = null;
+        Call(failure, message, "login failure");
+    }
+
+    /// <summary>Logs out; success runs when the logout event arrives, or at once when there is nothing to do. Never fails.</summary>
+    public static void Logout(Action? success = null, Action<string>? failure = null)
+    {
+        Log.Debug("Logging out");
+        if (connectedToServer && userLoggedIn)
+        {
+            logoutAction = success;
+            VerifyInstance();
+            Log.Debug(" --- logout ---- ");
+            if (!sfs.Logout())
+            {
+                // The client has no session to end: the user is logged out already.
+                Log.Debug("Logout not sent; treating the user as logged out.");
+                userLoggedIn = false;
+                logoutAction = null;
+                Call(success, "logout success");
+            }
+            return;
+        }
+        if (connectedToServer)
+        {
+            Log.Debug("Skipping, Already Logged out / not logged in");
+            Call(success, "logout success");
+            return;
+        }
+        Log.Debug("Skipping, Not connected to server");
+        userLoggedIn = false;
+        Call(success, "logout success");
+    }
+
+    private static void OnLogout(GameEvent evt)
+    {
+        Log.Debug("logged Out" + SFSExt.GetDumpFull(evt));
+        userLoggedIn = false;
+        lastUserName = "";
+        var done = logoutAction;
+        logoutAction = null;
+        Call(done, "logout success");
+    }
+
+    /// <summary>Moves the logged-in user to another zone: logout, then login with an empty password.</summary>
+    public static void SwitchZone(string zone, Action? success = null, Action<string>? failure = null)
+    {
+        VerifyInstance();
+        Log.Debug("Changing Zone: " + zone);
+        if (!userLoggedIn)
+        {
+            Log.Debug("Aborted. No user logged in, unable to change zone." + zone);
+            Call(failure, "No user logged in", "switch zone failure");
+            return;
+        }
+        if (currentZone == zone)
+        {
+            Log.Debug("Skipping, already logged in same zone." + zone);
+            Call(success, "switch zone success");
+            return;
+        }
+        rememberUsername = loggedInUsername;
+        Log.Debug("rememberUsername------------------>>>>>>>>" + rememberUsername);
+        Logout(() => Login(rememberUsername, "", zone, () =>
+        {
+            lastZoneName = zone;
+            Call(success, "switch zone success");
+        }, e => Call(failure, e, "switch zone failure")));
+    }
+
+    /// <summary>Connects, logs in to the last zone switched to and rejoins the last room joined.</summary>
+    public static void Reconnect(Action? success = null, Action<string>? failure = null)
+    {
+        if (string.IsNullOrEmpty(lastUserName) || string.IsNullOrEmpty(lastZoneName))
+        {
+            Call(failure, "NoUserLoggedIn", "reconnect failure");
+            return;
+        }
+        var userName = lastUserName;
+        var zone = lastZoneName;
+        Connect(() => Login(userName, "", zone, () =>
+        {
+            if (string.IsNullOrEmpty(lastRoomName)) Call(success, "reconnect success");
+            else JoinRoom(lastRoomName, _ => Call(success, "reconnect success"), e => Call(failure, e, "reconnect failure"));
+        }, e => Call(failure, e, "reconnect failure")), e => Call(failure, e, "reconnect failure"));
+    }
+
+    private static void OnConnectionRetry(GameEvent evt) => Log.Debug("OnConnectionRetry" + SFSExt.GetDumpFull(evt));
+
+    private static void OnConnectionResume(GameEvent evt) => Log.Debug("OnConnectionResume" + SFSExt.GetDumpFull(evt));
+}

@@ -1,0 +1,223 @@
+using Engine;
+using Platform.GameServer;
+
+namespace Client.Net;
+
+public sealed partial class SFS
+{
+    /// <summary>
+    /// Joins a room as a spectator without leaving any other. A room already joined answers success
+    /// at once; for Poker and Rummy (the "Lobby" room, or a canvas named "rummygame") the join is also
+    /// sent again, so the server re-seats the player.
+    /// </summary>
+    public static void JoinRoom(string roomName, Action<RoomInfo>? success = null, Action<string>? failure = null)
+    {
+        roomName ??= "";
+        Log.Debug("Joining Room: " + roomName);
+        bool rummyCanvas = (MyInfo.currentCanvasName ?? "").Contains("rummygame", StringComparison.Ordinal);
+        Log.Debug("Joining Room dd: " + (rummyCanvas ? "True" : "False"));
+        if (!userLoggedIn)
+        {
+            Log.Debug("No user logged in, unable to join room.");
+            Call(failure, "No user logged in", "join failure");
+            return;
+        }
+        RoomInfo? found = null;
+        foreach (var r in joinedRooms)
+        {
+            if (string.Equals(r.Name, roomName, StringComparison.Ordinal)) { found = r; break; }
+        }
+        if (found != null)
+        {
+            Log.Debug("Skipping, already joined the room. " + roomName);
+            if (success == null) return;
+            Call(success, found, "join success");
+            if (IsMultiTableGame() && (found.Name == "Lobby" || rummyCanvas))
+            {
+                VerifyInstance();
+                Log.Error("========================== room :" + roomName);
+                SendJoin(roomName, asSpectator: true);
+            }
+            return;
+        }
+        joinRoomSuccessAction = success;
+        joinRoomFailureAction = failure;
+        VerifyInstance();
+        SendJoin(roomName, asSpectator: true);
+    }
+
+    /// <summary>Joins a room as a player, without looking at the rooms already joined.</summary>
+    public static void JoinRoomSame(string roomName, Action<RoomInfo>? success = null, Action<string>? failure = null)
+    {
+        roomName ??= "";
+        Log.Debug("Joining Room: " + roomName);
+        if (!userLoggedIn)
+        {
+            Log.Debug("No user logged in, unable to join room.");
+            Call(failure, "No user logged in", "join failure");
+            return;
+        }
+        joinRoomSuccessAction = success;
+        joinRoomFailureAction = failure;
+        VerifyInstance();
+        SendJoin(roomName, asSpectator: false);
+    }
+
+    // Games whose players sit at several tables at once.
+    private static bool IsMultiTableGame()
+    {
+        var game = MyInfo.GameName ?? "";
+        return game.Contains("pok", StringComparison.Ordinal) || game.Contains("rummy", StringComparison.Ordinal);
+    }
+
+    private static void SendJoin(string roomName, bool asSpectator)
+    {
+        var client = sfs;
+        if (client.JoinRoom(roomName, null, asSpectator, -1) || client.IsConnected) return;
+        // Nothing will answer a join the client could not send: fail now instead of never.
+        var failure = joinRoomFailureAction;
+        joinRoomSuccessAction = null;
+        joinRoomFailureAction = null;
+        Call(failure, NotConnectedText, "join failure");
+    }
+
+    private static void OnRoomJoin(GameEvent evt)
+    {
+        Log.Debug("Room joined" + SFSExt.GetDumpFull(evt));
+        var room = evt.Room;
+        if (room == null)
+        {
+            Log.Warning("SFS: room-join event without a room; ignored.");
+            return;
+        }
+        Call(getRoom, room, "getRoom");
+        Log.Error("(Room)evt.Params  : " + room);
+        lastRoomName = room.Name;
+        Log.Error("lastRoomName : " + lastRoomName);
+        var success = joinRoomSuccessAction;
+        joinRoomSuccessAction = null;
+        joinRoomFailureAction = null;
+        Call(success, room, "join success");
+    }
+
+    private static void OnRoomJoinError(GameEvent evt)
+    {
+        var success = joinRoomSuccessAction;
+        var failure = joinRoomFailureAction;
+        joinRoomSuccessAction = null;
+        joinRoomFailureAction = null;
+        if (evt.User is { } named && named.Name != loggedInUsername) return;
+        var message = evt.ErrorMessage ?? "";
+        if (message.Contains("already joined", StringComparison.Ordinal))
+        {
+            var name = AlreadyJoinedRoomName(message);
+            foreach (var r in joinedRooms)
+            {
+                if (r.Name != name) continue;
+                Log.Debug("Already joined the room." + SFSExt.GetDumpFull(evt));
+                Call(success, r, "join success");
+                break;
+            }
+            return;
+        }
+        Log.Debug("Failed to Join the room" + SFSExt.GetDumpFull(evt));
+        Call(failure, message, "join failure");
+    }
+
+    /// <summary>
+    /// The room named by the client's "Room {name} already joined" message. The whole name between
+    /// "Room " and " already joined" is taken, so names with spaces ("Horse Mobile") are found; other
+    /// wordings fall back to the second word.
+    /// </summary>
+    internal static string AlreadyJoinedRoomName(string message)
+    {
+        const string prefix = "Room ", suffix = " already joined";
+        int end = message.LastIndexOf(suffix, StringComparison.Ordinal);
+        if (message.StartsWith(prefix, StringComparison.Ordinal) && end > prefix.Length)
+            return message[prefix.Length..end];
+        var words = message.Split(' ');
+        return words.Length > 1 ? words[1] : "";
+    }
+
+    /// <summary>Leaves a joined room; success runs on the next exit of the own user from any room.</summary>
+    public static void LeaveRoom(RoomInfo? room, Action? success = null, Action<string>? failure = null)
+    {
+        if (room == null)
+        {
+            Log.Debug("Null Leave room request");
+            Call(failure, "Null Request", "leave failure");
+            return;
+        }
+        Log.Debug("Leaving the room: " + room.Name);
+        leaveRoomSuccessAction = success;
+        foreach (var r in joinedRooms)
+        {
+            if (r.Name != room.Name) continue;
+            sfs.LeaveRoom(room);
+            Log.Debug("Leave room request sent. Room: " + room.Name);
+            return;
+        }
+        Log.Debug("Failed to leave the room: " + room.Name + ". Not joined.");
+        Call(failure, "Not Joined", "leave failure");
+    }
+
+    private static void OnRoomEnter(GameEvent evt)
+    {
+        var u = evt.User;
+        var room = evt.Room;
+        Log.Debug(u?.Name + " entered the room: " + room?.Name);
+        if (EnterUser != null && room != null)
+        {
+            Log.Error("u.ToString() : " + u?.Name);
+            Call(EnterUser, " New player has joined the table", room, "EnterUser");
+        }
+        FireRoomPlayersUpdated(room);
+    }
+
+    private static void OnRoomExit(GameEvent evt)
+    {
+        var u = evt.User;
+        var room = evt.Room;
+        Log.Debug(u?.Name + " exited the room: " + room?.Name);
+        if (EnterUser != null && room != null)
+        {
+            Log.Error("u.ToString() : " + u?.Name);
+            Call(EnterUser, u?.Name + " : has left the table", room, "EnterUser");
+        }
+        if (u != null && u.Name == loggedInUsername)
+        {
+            var done = leaveRoomSuccessAction;
+            leaveRoomSuccessAction = null;
+            Call(done, "leave success");
+        }
+        FireRoomPlayersUpdated(room);
+    }
+
+    private static void OnRoomPlayerUpdate(GameEvent evt) => FireRoomPlayersUpdated(evt.Room);
+
+    private static void FireRoomPlayersUpdated(RoomInfo? room) => Call(RoomPlayersUpdated, room, "RoomPlayersUpdated");
+
+    // ------------------------------------------------------------ public messages
+
+    /// <summary>Sends a public message to the client's last joined room.</summary>
+    public static void SendNewPublicMessage(string text) => sfs.SendPublicMessage(text ?? "");
+
+    /// <summary>Sends a public message with an empty parameter object to a room.</summary>
+    public static void SendNewPublicMessage(string text, RoomInfo? room)
+    {
+        sfs.SendPublicMessage(text ?? "", new ParamObject(), room);
+        Log.Debug("Public Message Sent: " + text + "\nRoom: " + room?.Name);
+    }
+
+    private static void OnNewPublicMessageReceived(GameEvent evt)
+    {
+        Log.Debug("New Message Received" + SFSExt.GetDumpFull(evt));
+        FirePublicMessageReceived(evt.Sender, evt.Message ?? "", evt.Room);
+    }
+
+    private static void FirePublicMessageReceived(UserInfo? sender, string text, RoomInfo? room)
+    {
+        Log.Error("sender : " + sender?.Name + "msg : " + text + "room : " + room);
+        Call(PublicMessageReceived, sender?.Name ?? "", text, room, "PublicMessageReceived");
+    }
+}
