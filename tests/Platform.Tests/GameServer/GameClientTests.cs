@@ -221,6 +221,29 @@ public class GameClientTests
     }
 
     [Fact]
+    public void RoomListChanges_AddAndRemoveRooms()
+    {
+        using var host = new HeadlessHost();
+        using var server = new TestGameServer();
+        using var h = new ClientHarness(host);
+        h.ConnectAndLogin(server.Port);
+        var link = server.LastLink!;
+
+        link.Send(MessageKind.RoomAdded, Payloads.RoomAdded(Payloads.Room(5, "Private 5", true, 2, 0, 0, 0)));
+        var added = h.WaitFor(GameEventType.RoomAdd).Room!;
+        Assert.Equal("Private 5", added.Name);
+        Assert.Same(added, h.Client.GetRoomById(5));
+
+        link.Send(MessageKind.RoomRemoved, Payloads.RoomRemoved(5));
+        Assert.Same(added, h.WaitFor(GameEventType.RoomRemove).Room);
+        Assert.Null(h.Client.GetRoomById(5));
+
+        link.Send(MessageKind.RoomList, Payloads.RoomList([Payloads.Room(9, "Only", false, 10, 0, 0, 0)]));
+        h.Pump(() => h.Client.RoomList.Count == 1, "room list replaced");
+        Assert.Equal("Only", h.Client.RoomList[0].Name);
+    }
+
+    [Fact]
     public void Logout_ForgetsZoneRoomsAndUsers()
     {
         using var host = new HeadlessHost();

@@ -96,6 +96,8 @@ public static class Payloads
 
     public static ParamObject RoomAdded(ParamObject room) => new ParamObject().PutObject(WireKeys.Room, room);
 
+    public static ParamObject RoomRemoved(int roomId) => new ParamObject().PutInt(WireKeys.RoomId, roomId);
+
     /// <summary>Join accepted: the full room record including its users.</summary>
     public static ParamObject JoinRoomOk(ParamObject roomWithUsers) => new ParamObject().PutObject(WireKeys.Room, roomWithUsers);
 
