@@ -1,0 +1,272 @@
+using Client.Net;
+using Engine;
+
+namespace Client.Tests.Net.Integration;
+
+public class FacadeConnectionTests : SandboxTest
+{
+    [Fact]
+    public void Login_WhenNotConnected_ConnectsFirst_AndSendsTokenAndUserName()
+    {
+        var token = IssueToken();
+        bool done = false;
+        SFS.Login("ignored-name", "", LobbyZone, () => done = true, e => Assert.Fail(e));
+        Pump(() => done, "login");
+
+        Assert.True(SFS.connectedToServer);
+        Assert.True(SFS.userLoggedIn);
+        Assert.Equal(LobbyZone, SFS.currentZone);
+        Assert.Equal(Player, SFS.loggedInUsername);
+        Assert.Equal(Player, SFS.lastUserName);
+        Assert.Equal(1, Recorder.ConnectionCount);
+        var login = Assert.Single(Recorder.Logins);
+        Assert.Equal(Player, login.UserName);
+        Assert.Equal(token, login.Params.GetUtfString("token"));
+        Assert.Equal(Player, login.Params.GetUtfString("userName"));
+        Assert.NotNull(Host.Find(SFS.ObjectName));
+        Assert.True(Host.Get(SFS.ObjectName).IsPersistent);
+        Assert.DoesNotContain(Host.Logs.Lines, l => l.Message.Contains(token, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Login_SameZoneAgain_AnswersAtOnce_OtherZoneOrUserFails()
+    {
+        LoginTo(LobbyZone);
+        int logins = Recorder.LoginCount;
+
+        bool same = false;
+        SFS.Login(Player, "", LobbyZone, () => same = true);
+        Assert.True(same);
+
+        string? otherZone = null;
+        SFS.Login(Player, "", OtherZone, () => Assert.Fail("no"), e => otherZone = e);
+        Assert.Equal("already logged in in different zone", otherZone);
+
+        MyInfo.My_UserName = "";
+        string? otherUser = null;
+        SFS.Login("someone_else", "", LobbyZone, () => Assert.Fail("no"), e => otherUser = e);
+        Assert.Equal("already logged in with different user", otherUser);
+
+        Settle();
+        Assert.Equal(logins, Recorder.LoginCount);
+    }
+
+    [Fact]
+    public void Login_RefusedByServer_FailsWithItsMessage_AndStaysConnected()
+    {
+        IssueToken();
+        Scenario.RefuseLogin(Player, "Account blocked");
+        string? error = null;
+        SFS.Login(Player, "", LobbyZone, () => Assert.Fail("no"), e => error = e);
+        Pump(() => error != null, "login refusal");
+        Assert.Equal("Account blocked", error);
+        Assert.True(SFS.connectedToServer);
+        Assert.False(SFS.userLoggedIn);
+        Assert.True(Host.Logs.Contains("log In Failed"));
+    }
+
+    [Fact]
+    public void Connect_Failing_ReportsTheClientError_DropsTheClient_AndTheNextConnectWorks()
+    {
+        var port = MyInfo.MyCurrentServerPort;
+        MyInfo.MyCurrentServerPort = ClosedPort.Get();
+        var first = SFS.sfs;
+        string? error = null;
+        SFS.Connect(() => Assert.Fail("no"), e => error = e);
+        Pump(() => error != null, "connect failure");
+        Assert.False(string.IsNullOrEmpty(error));
+        Assert.False(SFS.connectedToServer);
+        Assert.True(Host.Logs.Contains("Could not connect to server."));
+
+        MyInfo.MyCurrentServerPort = port;
+        bool ok = false;
+        SFS.Connect(() => ok = true);
+        Pump(() => ok, "second connect");
+        Assert.NotSame(first, SFS.sfs);
+        Assert.True(SFS.ListenersAttached);
+    }
+
+    [Fact]
+    public void Connect_WhileConnected_SucceedsAtOnce_WithoutANewConnection()
+    {
+        bool ok = false;
+        SFS.Connect(() => ok = true);
+        Pump(() => ok, "connect");
+        bool again = false;
+        SFS.Connect(() => again = true);
+        Assert.True(again);
+        Settle();
+        Assert.Equal(1, Recorder.ConnectionCount);
+    }
+
+    [Fact]
+    public void Connect_SecondCallWhileConnecting_OnlyTheLatestCallerIsAnswered()
+    {
+        int first = 0, second = 0;
+        SFS.Connect(() => first++);
+        SFS.Connect(() => second++);
+        Pump(() => second == 1, "connect");
+        Settle();
+        Assert.Equal(0, first);
+        Assert.Equal(1, second);
+    }
+
+    [Fact]
+    public void Disconnect_ClearsFlagsAtOnce_ThenCallback_ThenManualToEverySubscriber()
+    {
+        LoginTo(LobbyZone);
+        var order = new List<string>();
+        SFS.ConnectionToServerLost += r => order.Add("lost1:" + r);
+        SFS.ConnectionToServerLost += r => order.Add("lost2:" + r);
+        SFS.ConnectionToServerLost_test += (r, t) => order.Add("test:" + r + ":" + t);
+        SFS.Disconnect(() => order.Add("done"));
+        Assert.False(SFS.connectedToServer);
+        Assert.False(SFS.userLoggedIn);
+        Pump(() => order.Count == 4, "disconnect");
+        Assert.Equal(["done", "lost1:manual", "lost2:manual", "test:manual:connectionLost"], order);
+    }
+
+    [Fact]
+    public void Disconnect_WhenNotConnected_SucceedsAtOnce_WithoutEvent()
+    {
+        bool done = false, lost = false;
+        SFS.ConnectionToServerLost += _ => lost = true;
+        SFS.Disconnect(() => done = true);
+        Assert.True(done);
+        Host.Frames(3);
+        Assert.False(lost);
+    }
+
+    [Theory]
+    [InlineData("kick")]
+    [InlineData("ban")]
+    [InlineData("unknown")]
+    public void ServerEndingTheSession_ReachesSubscribersWithItsReason(string how)
+    {
+        LoginTo(LobbyZone);
+        string? reason = null;
+        SFS.ConnectionToServerLost += r => reason = r;
+        bool sent = how switch
+        {
+            "kick" => Scenario.Kick(Player),
+            "ban" => Scenario.Ban(Player),
+            _ => Scenario.Cut(Player),
+        };
+        Assert.True(sent);
+        Pump(() => reason != null, "connection lost");
+        Assert.Equal(how, reason);
+        Assert.False(SFS.connectedToServer);
+        Assert.False(SFS.userLoggedIn);
+    }
+
+    [Fact]
+    public void SwitchZone_LogsOutAndInAgain_WithAnEmptyPassword_AndSetsLastZoneAtTheEnd()
+    {
+        LoginTo(LobbyZone);
+        bool done = false;
+        string? zoneWhenLoggedIn = null;
+        SFS.SwitchZone(OtherZone, () => done = true, e => Assert.Fail(e));
+        Assert.Equal("", SFS.lastZoneName);
+        Pump(() => done, "switch zone");
+
+        Assert.Equal(OtherZone, SFS.currentZone);
+        Assert.Equal(OtherZone, SFS.lastZoneName);
+        Assert.Equal(Player, SFS.rememberUsername);
+        Assert.Equal(1, Recorder.LogoutCount);
+        Assert.Equal(2, Recorder.LoginCount);
+        Assert.Equal(OtherZone, Recorder.Logins[1].Zone);
+        zoneWhenLoggedIn = Recorder.Logins[1].Params.GetUtfString("userName");
+        Assert.Equal(Player, zoneWhenLoggedIn);
+    }
+
+    [Fact]
+    public void SwitchZone_ToTheCurrentZone_AnswersWithoutTraffic_AndNeedsALogin()
+    {
+        string? error = null;
+        SFS.SwitchZone(OtherZone, () => Assert.Fail("no"), e => error = e);
+        Assert.Equal("No user logged in", error);
+
+        LoginTo(LobbyZone);
+        bool done = false;
+        SFS.SwitchZone(LobbyZone, () => done = true);
+        Assert.True(done);
+        Settle();
+        Assert.Equal(0, Recorder.LogoutCount);
+    }
+
+    [Fact]
+    public void Logout_ClearsLogin_AndIsAnsweredByTheLogoutEvent()
+    {
+        LoginTo(LobbyZone);
+        bool done = false;
+        SFS.Logout(() => done = true, _ => Assert.Fail("logout never fails"));
+        Assert.True(SFS.userLoggedIn);
+        Pump(() => done, "logout");
+        Assert.False(SFS.userLoggedIn);
+        Assert.True(SFS.connectedToServer);
+        Assert.Equal("", SFS.lastUserName);
+
+        bool again = false;
+        SFS.Logout(() => again = true);
+        Assert.True(again);
+    }
+
+    [Fact]
+    public void Reconnect_ReturnsToTheLastZoneAndRoom()
+    {
+        string? error = null;
+        SFS.Reconnect(() => Assert.Fail("no"), e => error = e);
+        Assert.Equal("NoUserLoggedIn", error);
+
+        LoginTo(LobbyZone);
+        bool switched = false;
+        SFS.SwitchZone(OtherZone, () => switched = true);
+        Pump(() => switched, "switch");
+        Join("Lobby");
+        Scenario.Cut(Player);
+        Pump(() => !SFS.connectedToServer, "cut");
+
+        bool back = false;
+        SFS.Reconnect(() => back = true, e => Assert.Fail(e));
+        Pump(() => back, "reconnect");
+        Assert.Equal(OtherZone, SFS.currentZone);
+        Assert.Equal("Lobby", SFS.currentRoom?.Name);
+    }
+
+    [Fact]
+    public void DestroyingTheFacadeObject_DetachesHandlers_QueuedEventsWaitForTheNextObject()
+    {
+        LoginTo(LobbyZone);
+        Host.Get(SFS.ObjectName).Destroy();
+        Host.Frame();
+        Assert.False(SFS.ListenersAttached);
+
+        string? reason = null;
+        SFS.ConnectionToServerLost += r => reason = r;
+        Scenario.Kick(Player);
+        WaitQueued(1);
+        Host.Frames(3);
+        Assert.Null(reason);
+
+        SFS.VerifyInstance();
+        Assert.True(SFS.ListenersAttached);
+        Pump(() => reason != null, "event delivered by the new object");
+        Assert.Equal("kick", reason);
+    }
+
+    [Fact]
+    public void ReplacementCreatedBeforeTheOldObjectIsDestroyed_KeepsHandlersAttached()
+    {
+        LoginTo(LobbyZone);
+        var old = Host.Get(SFS.ObjectName);
+        var fresh = new Node(SFS.ObjectName);
+        fresh.DontDestroyOnLoad();
+        fresh.AddComponent<SFS>();
+        old.Destroy();
+        Host.Frame();
+        Assert.True(SFS.ListenersAttached);
+        bool done = false;
+        SFS.Logout(() => done = true);
+        Pump(() => done, "logout through the new object");
+    }
+}

@@ -1,0 +1,111 @@
+using Client.Net;
+using Engine.Hosting;
+using Platform.GameServer;
+using Sandbox;
+
+namespace Client.Tests.Net.Integration;
+
+/// <summary>
+/// A headless engine, fresh session stores and a sandbox game server on free loopback ports, with
+/// the facade pointed at it. The facade is pumped by the host's frames.
+/// </summary>
+public abstract class SandboxTest : IDisposable
+{
+    protected const string Player = "demoplayer";
+    protected const string OpenZone = "TC_login";
+    protected const string LobbyZone = "Casino_Lobby";
+    protected const string OtherZone = "Lurpatti_Lobby";
+
+    protected readonly StoreScope Stores;
+    protected readonly HeadlessHost Host;
+    protected readonly SandboxHost Sandbox;
+
+    protected SandboxTest()
+    {
+        Stores = new StoreScope();
+        Host = new HeadlessHost();
+        Sandbox = SandboxHost.Start(SandboxOptions.ForTests());
+        MyInfo.MyCurrentServerAddress = Sandbox.GameServerHost;
+        MyInfo.MyCurrentServerPort = Sandbox.GameServerPort;
+        SFS.httpTunnelPort = ClosedPort.Get();
+    }
+
+    protected Recorder Recorder => Sandbox.Recorder;
+
+    protected Scenario Scenario => Sandbox.Scenario;
+
+    /// <summary>Gives the player a valid session token, as the back-office login would.</summary>
+    protected string IssueToken(string userName = Player)
+    {
+        var account = Sandbox.Accounts.Find(userName) ?? throw new InvalidOperationException("no account " + userName);
+        MyInfo.token = Sandbox.Tokens.Issue(account);
+        MyInfo.My_UserName = userName;
+        return MyInfo.token;
+    }
+
+    protected void Pump(Func<bool> condition, string what) => Host.RunUntilReal(condition, 10000, what);
+
+    /// <summary>Runs frames until the client has nothing queued and the server has had a moment to answer.</summary>
+    protected void Settle(int frames = 10)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Host.RunUntilReal(() => SFS.sfs.PendingEvents == 0, 2000, "client queue drained");
+            Thread.Sleep(5);
+        }
+        Host.Frame();
+    }
+
+    /// <summary>Connects and logs in to a zone; fails the test when either step fails.</summary>
+    protected void LoginTo(string zone)
+    {
+        if (zone != OpenZone && string.IsNullOrEmpty(MyInfo.token)) IssueToken();
+        bool done = false;
+        string? error = null;
+        SFS.Login(MyInfo.My_UserName, "", zone, () => done = true, e => error = e);
+        Pump(() => done || error != null, "login to " + zone);
+        Assert.Null(error);
+    }
+
+    protected RoomInfo Join(string room)
+    {
+        RoomInfo? joined = null;
+        string? error = null;
+        SFS.JoinRoom(room, r => joined = r, e => error = e);
+        Pump(() => joined != null || error != null, "join " + room);
+        Assert.Null(error);
+        return joined!;
+    }
+
+    /// <summary>Waits until the client has queued at least <paramref name="count"/> events, without running a frame.</summary>
+    protected static void WaitQueued(int count)
+    {
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (SFS.sfs.PendingEvents < count)
+        {
+            if (DateTime.UtcNow > until) throw new TimeoutException($"client never queued {count} events");
+            Thread.Sleep(2);
+        }
+    }
+
+    public virtual void Dispose()
+    {
+        SFS.ResetForTests();
+        Sandbox.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        Host.Dispose();
+        Stores.Dispose();
+    }
+}
+
+/// <summary>A loopback port with nothing listening on it.</summary>
+public static class ClosedPort
+{
+    public static int Get()
+    {
+        var l = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        l.Start();
+        int port = ((System.Net.IPEndPoint)l.LocalEndpoint).Port;
+        l.Stop();
+        return port;
+    }
+}
