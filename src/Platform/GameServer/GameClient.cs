@@ -362,6 +362,7 @@ public sealed class GameClient : IDisposable
     {
         var reader = link.Outbox.Reader;
         using var batch = new PooledBuffer(1024);
+        bool drained = false;
         try
         {
             while (await reader.WaitToReadAsync(link.Cts.Token).ConfigureAwait(false))
@@ -371,6 +372,7 @@ public sealed class GameClient : IDisposable
                 while (batch.WrittenCount < link.Settings.MaxFrameSize && reader.TryRead(out var frame)) batch.Write(frame);
                 await transport.SendAsync(batch.WrittenMemory, link.Cts.Token).ConfigureAwait(false);
             }
+            drained = true;
         }
         catch (Exception e) when (e is IOException or OperationCanceledException or ObjectDisposedException or ProtocolException)
         {
@@ -384,7 +386,14 @@ public sealed class GameClient : IDisposable
         }
         finally
         {
-            CloseLink(link);
+            if (drained && !link.Cts.IsCancellationRequested)
+            {
+                // A manual disconnect: the notice is out. Half-close and let the server hang up, so
+                // closing does not reset the connection before it has read the notice; the receive
+                // loop (or the grace timer) releases the rest.
+                transport.CloseOutput();
+            }
+            else CloseLink(link);
         }
     }
 

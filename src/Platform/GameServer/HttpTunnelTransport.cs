@@ -132,6 +132,9 @@ public sealed class HttpTunnelTransport : ITransport
         return cts;
     }
 
+    /// <summary>Every send is a finished call already; the server closes the session on the disconnect notice.</summary>
+    public void CloseOutput() { }
+
     public void Close()
     {
         if (Interlocked.Exchange(ref _closed, 1) != 0) return;

@@ -22,6 +22,12 @@ public interface ITransport : IDisposable
     /// </summary>
     ValueTask<ReadOnlyMemory<byte>?> ReceiveAsync(CancellationToken cancellationToken);
 
+    /// <summary>
+    /// No more sends: the server sees the end of the stream after everything already sent, while
+    /// receiving goes on until the server hangs up. Harmless when repeated or after <see cref="Close"/>.
+    /// </summary>
+    void CloseOutput();
+
     /// <summary>Ends the transport; pending calls fail or return. Harmless when repeated.</summary>
     void Close();
 }

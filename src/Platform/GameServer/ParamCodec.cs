@@ -293,7 +293,8 @@ public static class ParamCodec
             Enter();
             // Each entry needs at least a key length, a tag: two bytes.
             int count = ReadCount(2);
-            var obj = new ParamObject(count);
+            // Capacity is capped so a hostile count cannot make us allocate far beyond the bytes received.
+            var obj = new ParamObject(Math.Min(count, 256));
             for (int i = 0; i < count; i++)
             {
                 int keyStart = Position;
@@ -313,7 +314,7 @@ public static class ParamCodec
         {
             Enter();
             int count = ReadCount(1);
-            var arr = new ParamArray(count);
+            var arr = new ParamArray(Math.Min(count, 256));
             for (int i = 0; i < count; i++) arr.Add(ReadValue());
             _depth--;
             return arr;

@@ -64,6 +64,11 @@ public sealed class TcpTransport : ITransport
         }
     }
 
+    public void CloseOutput()
+    {
+        try { _socket?.Shutdown(SocketShutdown.Send); } catch (Exception e) when (e is SocketException or ObjectDisposedException) { }
+    }
+
     public void Close()
     {
         if (Interlocked.Exchange(ref _closed, 1) != 0 && _socket == null) return;

@@ -14,6 +14,9 @@ public sealed class ServerConnection : ServerLinkBase
     /// <summary>How long a socket closed by the server waits for the client to hang up before it is dropped.</summary>
     public static readonly TimeSpan CloseLinger = TimeSpan.FromSeconds(2);
 
+    /// <summary>Longest a single frame write may block before the client is considered gone.</summary>
+    public static readonly TimeSpan SendTimeout = TimeSpan.FromSeconds(10);
+
     private readonly Stream _stream;
     private readonly Socket? _socket;
     private readonly FrameReader _reader;
@@ -36,6 +39,8 @@ public sealed class ServerConnection : ServerLinkBase
     {
         _socket = socket;
         socket.NoDelay = true;
+        // Writes are synchronous on the caller's thread; a client that stops reading must not hold it forever.
+        socket.SendTimeout = (int)SendTimeout.TotalMilliseconds;
     }
 
     /// <summary>Starts the receive loop; call once, after subscribing to the events.</summary>
