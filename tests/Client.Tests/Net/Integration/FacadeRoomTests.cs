@@ -1,0 +1,188 @@
+using Client.Net;
+using Platform.GameServer;
+using Sandbox;
+
+namespace Client.Tests.Net.Integration;
+
+public class FacadeRoomTests : SandboxTest
+{
+    private void CreateRoom(string zone, string name) =>
+        Sandbox.GameServer.CreateRoom(zone, new RoomSettings { Name = name, RemoveWhenEmpty = false });
+
+    [Fact]
+    public void JoinRoom_RaisesGetRoomBeforeTheCallback_AndRecordsTheRoom()
+    {
+        LoginTo(LobbyZone);
+        var order = new List<string>();
+        SFS.getRoom += r => order.Add("getRoom:" + r.Name);
+        SFS.JoinRoom("Lobby", r => order.Add("success:" + r.Name), e => Assert.Fail(e));
+        Pump(() => order.Count == 2, "join");
+        Assert.Equal(["getRoom:Lobby", "success:Lobby"], order);
+        Assert.Equal("Lobby", SFS.lastRoomName);
+        Assert.Equal("Lobby", SFS.currentRoom?.Name);
+        var join = Assert.Single(Recorder.Joins);
+        Assert.True(join.AsSpectator);
+    }
+
+    [Fact]
+    public void JoinRoom_SeveralRooms_CurrentRoomIsTheLastJoined()
+    {
+        CreateRoom(LobbyZone, "TableA");
+        CreateRoom(LobbyZone, "TableB");
+        LoginTo(LobbyZone);
+        Join("TableA");
+        Join("TableB");
+        Assert.Equal(["TableA", "TableB"], SFS.joinedRooms.Select(r => r.Name));
+        Assert.Equal("TableB", SFS.currentRoom?.Name);
+    }
+
+    [Fact]
+    public void JoinRoom_AlreadyJoined_AnswersAtOnce_WithoutTraffic()
+    {
+        LoginTo(LobbyZone);
+        var lobby = Join("Lobby");
+        RoomInfo? again = null;
+        SFS.JoinRoom("Lobby", r => again = r);
+        Assert.Same(lobby, again);
+        Settle();
+        Assert.Single(Recorder.Joins);
+        Assert.False(Host.Logs.Contains("========================== room :"));
+    }
+
+    [Theory]
+    [InlineData("poker", "", true)]
+    [InlineData("rummy", "", true)]
+    [InlineData("teenpatti", "rummygame_canvas", false)]
+    [InlineData("", "", false)]
+    public void JoinRoom_AlreadyJoinedLobby_MultiTableGamesAskAgain(string game, string canvas, bool asksAgain)
+    {
+        LoginTo(LobbyZone);
+        Join("Lobby");
+        MyInfo.GameName = game;
+        MyInfo.currentCanvasName = canvas;
+        int calls = 0;
+        SFS.JoinRoom("Lobby", _ => calls++);
+        Settle();
+        Assert.Equal(1, calls);
+        Assert.Equal(asksAgain, Host.Logs.Contains("========================== room :Lobby"));
+    }
+
+    [Fact]
+    public void JoinRoom_AlreadyJoined_WithoutCallback_DoesNothing()
+    {
+        LoginTo(LobbyZone);
+        Join("Lobby");
+        MyInfo.GameName = "poker";
+        SFS.JoinRoom("Lobby");
+        Assert.False(Host.Logs.Contains("========================== room :"));
+    }
+
+    [Fact]
+    public void JoinRoom_NotLoggedIn_Fails()
+    {
+        string? error = null;
+        SFS.JoinRoom("Lobby", _ => Assert.Fail("no"), e => error = e);
+        Assert.Equal("No user logged in", error);
+        SFS.JoinRoomSame("Lobby", _ => Assert.Fail("no"), e => error = e + "!");
+        Assert.Equal("No user logged in!", error);
+    }
+
+    [Fact]
+    public void JoinRoom_RefusedByServer_FailsWithItsMessage()
+    {
+        CreateRoom(LobbyZone, "Closed");
+        Scenario.RefuseJoin("Closed", "Table closed");
+        LoginTo(LobbyZone);
+        string? error = null;
+        SFS.JoinRoom("Closed", _ => Assert.Fail("no"), e => error = e);
+        Pump(() => error != null, "join refusal");
+        Assert.Equal("Table closed", error);
+    }
+
+    [Fact]
+    public void JoinRoomSame_JoinsAsPlayer_AndAnAlreadyJoinedRoomSucceeds()
+    {
+        LoginTo(LobbyZone);
+        RoomInfo? joined = null;
+        SFS.JoinRoomSame("Lobby", r => joined = r);
+        Pump(() => joined != null, "join as player");
+        Assert.False(Recorder.Joins[^1].AsSpectator);
+
+        RoomInfo? again = null;
+        SFS.JoinRoomSame("Lobby", r => again = r, e => Assert.Fail(e));
+        Pump(() => again != null, "already joined answered as success");
+        Assert.Same(joined, again);
+    }
+
+    [Theory]
+    [InlineData("Room Horse Mobile already joined", "Horse Mobile")]
+    [InlineData("Room Lobby already joined", "Lobby")]
+    [InlineData("Lobby already joined", "already")]
+    public void AlreadyJoinedMessage_NamesTheRoom(string message, string room) =>
+        Assert.Equal(room, SFS.AlreadyJoinedRoomName(message));
+
+    [Fact]
+    public void LeaveRoom_Cases()
+    {
+        string? error = null;
+        SFS.LeaveRoom(null, () => Assert.Fail("no"), e => error = e);
+        Assert.Equal("Null Request", error);
+
+        CreateRoom(LobbyZone, "TableA");
+        LoginTo(LobbyZone);
+        var lobby = Join("Lobby");
+        var table = Join("TableA");
+        bool left = false;
+        SFS.LeaveRoom(table, () => left = true, e => Assert.Fail(e));
+        Pump(() => left, "leave");
+        Assert.Equal(["Lobby"], SFS.joinedRooms.Select(r => r.Name));
+
+        error = null;
+        SFS.LeaveRoom(table, () => left = false, e => error = e);
+        Assert.Equal("Not Joined", error);
+        // The success stored before the "Not Joined" check runs on the next own exit from any room.
+        SFS.sfs.LeaveRoom(lobby);
+        Pump(() => !left, "stored leave callback on the next exit");
+    }
+
+    [Fact]
+    public void OtherUsersEnteringAndLeaving_RaiseEnterUserAndRoomPlayersUpdated()
+    {
+        MyInfo.My_UserName = "guest1";
+        LoginTo(OpenZone);
+        Join("Lobby");
+        var texts = new List<string>();
+        int updates = 0;
+        SFS.EnterUser += (t, r) => texts.Add(t + "@" + r.Name);
+        SFS.RoomPlayersUpdated += _ => updates++;
+
+        using (var visitor = new GameClient())
+        {
+            bool inLobby = false;
+            visitor.AddEventListener(GameEventType.Connection, _ => visitor.Login("visitor", "", OpenZone));
+            visitor.AddEventListener(GameEventType.Login, _ => visitor.JoinRoom("Lobby"));
+            visitor.AddEventListener(GameEventType.RoomJoin, _ => inLobby = true);
+            visitor.Connect(Sandbox.GameServerHost, Sandbox.GameServerPort, OpenZone);
+            Pump(() => { visitor.ProcessEvents(); return inLobby && texts.Count == 1; }, "visitor entered");
+            Assert.Equal(" New player has joined the table@Lobby", texts[0]);
+            visitor.Disconnect();
+        }
+        Pump(() => texts.Count == 2, "visitor left");
+        Assert.Equal("visitor : has left the table@Lobby", texts[1]);
+        Assert.Equal(2, updates);
+    }
+
+    [Fact]
+    public void PublicMessages_GoToTheRoom_AndComeBackAsAnEvent()
+    {
+        MyInfo.My_UserName = "guest1";
+        LoginTo(OpenZone);
+        var lobby = Join("Lobby");
+        var got = new List<string>();
+        SFS.PublicMessageReceived += (sender, text, room) => got.Add(sender + ":" + text + "@" + room?.Name);
+        SFS.SendNewPublicMessage("hello", lobby);
+        SFS.SendNewPublicMessage("again");
+        Pump(() => got.Count == 2, "public messages");
+        Assert.Equal(["guest1:hello@Lobby", "guest1:again@Lobby"], got);
+    }
+}
