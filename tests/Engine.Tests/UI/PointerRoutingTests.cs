@@ -1,0 +1,172 @@
+using System.Numerics;
+using Engine.Hosting;
+using Engine.UI;
+using static Engine.Tests.UI.UIKit;
+
+namespace Engine.Tests.UI;
+
+public class PointerRoutingTests
+{
+    [Fact]
+    public void OverlappingButtons_TheOneDrawnLastTakesTheClick()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Canvas();
+        var clicks = new List<string>();
+        Button(canvas, "Below", onClick: () => clicks.Add("below"));
+        Button(canvas, "Above", onClick: () => clicks.Add("above"));
+        host.Frame();
+
+        Tap(host, ScreenMiddle);
+
+        Assert.Equal(["above"], clicks);
+    }
+
+    [Fact]
+    public void HigherSortOrderCanvas_TakesTheClick_EvenWhenCreatedFirst()
+    {
+        using var host = new HeadlessHost();
+        var clicks = new List<string>();
+        Button(Canvas("Popup", sortOrder: 10), "Ok", onClick: () => clicks.Add("popup"));
+        Button(Canvas("Screen"), "Play", onClick: () => clicks.Add("screen"));
+        host.Frame();
+
+        Tap(host, ScreenMiddle);
+
+        Assert.Equal(["popup"], clicks);
+    }
+
+    [Fact]
+    public void CanvasGroupThatLetsThePointerPass_SendsTheClickBelow()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Canvas();
+        var clicks = new List<string>();
+        Button(canvas, "Below", onClick: () => clicks.Add("below"));
+        var overlay = Box(canvas, "Overlay", new Vector2(400, 400));
+        var group = overlay.AddComponent<CanvasGroup>();
+        Button(overlay, "Above", onClick: () => clicks.Add("above"));
+        host.Frame();
+
+        group.BlocksRaycasts = false;
+        Tap(host, ScreenMiddle);
+        Assert.Equal(["below"], clicks);
+
+        group.BlocksRaycasts = true;
+        Tap(host, ScreenMiddle);
+        Assert.Equal(["below", "above"], clicks);
+    }
+
+    [Fact]
+    public void NonInteractableGroup_BlocksTheClick_AndTheHelperSaysWhy()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Canvas();
+        var clicks = new List<string>();
+        Button(canvas, "Below", onClick: () => clicks.Add("below"));
+        var overlay = Box(canvas, "Overlay", new Vector2(400, 400));
+        overlay.AddComponent<CanvasGroup>().Interactable = false;
+        Button(overlay, "Above", onClick: () => clicks.Add("above"));
+        host.Frame();
+
+        Tap(host, ScreenMiddle);
+        Assert.Empty(clicks);
+
+        var e = Assert.Throws<InvalidOperationException>(() => host.Click("Above"));
+        Assert.Contains("not interactable", e.Message);
+        e = Assert.Throws<InvalidOperationException>(() => host.Click("Below"));
+        Assert.Contains("covered by 'Canvas/Overlay/Above'", e.Message);
+    }
+
+    [Fact]
+    public void DisabledButtonBelow_StaysSilent_WhileTheTopOneClicks()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Canvas();
+        var clicks = new List<string>();
+        var below = Button(canvas, "Below", onClick: () => clicks.Add("below"));
+        below.Interactable = false;
+        Button(canvas, "Above", new Vector2(50, 0), onClick: () => clicks.Add("above"));
+
+        host.Click("Above");
+        Tap(host, ScreenMiddle + new Vector2(-120, 0)); // only the disabled one is there
+        Assert.Equal(["above"], clicks);
+    }
+
+    [Fact]
+    public void HelperClick_FailsOnInactiveNode()
+    {
+        using var host = new HeadlessHost();
+        var b = Button(Canvas(), "Hidden");
+        b.Node.SetActive(false);
+        var e = Assert.Throws<InvalidOperationException>(() => host.Click("Hidden"));
+        Assert.Contains("not active", e.Message);
+    }
+
+    [Fact]
+    public void ClickOnChildGraphic_BubblesToTheButton_AndMaskClipsThePointer()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Canvas();
+        var view = Box(canvas, "View", new Vector2(200, 200));
+        view.AddComponent<RectMask2D>();
+        int clicks = 0;
+        var button = Button(view, "Wide", size: new Vector2(600, 100), onClick: () => clicks++);
+        Image(button.Node, "Icon", new Vector2(40, 40));
+        host.Frame();
+
+        Tap(host, ScreenMiddle);              // on the icon, inside the mask
+        Tap(host, ScreenMiddle + new Vector2(250, 0)); // on the button but outside the mask
+        Assert.Equal(1, clicks);
+    }
+
+    private sealed class Probe : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler,
+        IBeginDragHandler, IDragHandler, IEndDragHandler
+    {
+        public readonly List<string> Events = new();
+        public void OnPointerEnter(PointerEventData e) => Events.Add("enter");
+        public void OnPointerExit(PointerEventData e) => Events.Add("exit");
+        public void OnPointerDown(PointerEventData e) => Events.Add("down");
+        public void OnPointerUp(PointerEventData e) => Events.Add("up");
+        public void OnBeginDrag(PointerEventData e) => Events.Add("begin");
+        public void OnDrag(PointerEventData e) => Events.Add("drag");
+        public void OnEndDrag(PointerEventData e) => Events.Add("end");
+    }
+
+    [Fact]
+    public void PressGetsItsRelease_AndHoverItsExit_EvenWhenTheNodeIsHiddenMeanwhile()
+    {
+        using var host = new HeadlessHost();
+        var img = Image(Canvas(), "Target", new Vector2(200, 200));
+        var probe = img.Node.AddComponent<Probe>();
+        host.Frame();
+
+        host.Input.Press(ScreenMiddle);
+        host.Frame();
+        img.Node.SetActive(false);
+        host.Input.Release(ScreenMiddle);
+        host.Frames(2);
+
+        Assert.Equal(["enter", "down", "exit", "up"], probe.Events);
+    }
+
+    [Fact]
+    public void Drag_BeginsPastTheThreshold_AndDragTakesThePressOverFromAnotherControl()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Canvas();
+        var area = Image(canvas, "Area", new Vector2(600, 400));
+        var probe = area.Node.AddComponent<Probe>();
+        int clicks = 0;
+        Button(area.Node, "Inner", onClick: () => clicks++);
+
+        host.Drag("Inner", new Vector2(0, 8), frames: 2);
+        Assert.DoesNotContain("begin", probe.Events); // below the 10 px threshold
+        Assert.Equal(1, clicks);
+
+        probe.Events.Clear();
+        host.Drag("Inner", new Vector2(0, 60), frames: 3);
+        Assert.Equal(["begin", "drag", "drag", "drag", "end"], probe.Events.Where(e => e is "begin" or "drag" or "end"));
+        Assert.Equal(1, clicks); // the drag cancelled the click
+    }
+}
