@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Engine;
 
 namespace Sandbox;
@@ -29,9 +30,16 @@ public static class Program
         Console.WriteLine("Press Ctrl+C to stop.");
 
         var done = new TaskCompletionSource();
-        Console.CancelKeyPress += (_, e) => { e.Cancel = true; done.TrySetResult(); };
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => done.TrySetResult();
+        void Stop(PosixSignalContext ctx)
+        {
+            ctx.Cancel = true;
+            done.TrySetResult();
+        }
+        using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+        using var onQuit = PosixSignalRegistration.Create(PosixSignal.SIGQUIT, Stop);
         await done.Task;
+        Console.WriteLine("Stopping.");
         return 0;
     }
 
