@@ -1,0 +1,10 @@
+using Engine;
+using Engine.UI;
+
+namespace Client.UI;
+
+/// <summary>Holds a scene's list of canvases; nothing reads it.</summary>
+public sealed class CanvasActivator : Component
+{
+    public Canvas?[] canvasList = [];
+}
