@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 
 namespace App;
 
@@ -13,7 +14,5 @@ public static class AppScenes
     }
 
     /// <summary>Installs the engine systems every scene relies on (input dispatch, layout).</summary>
-    public static void InstallSystems(Runtime runtime)
-    {
-    }
+    public static void InstallSystems(Runtime runtime) => UISystems.Install(runtime);
 }

@@ -302,8 +302,11 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
             fixed (int* cps = _codepoints)
             {
                 var ext = Encoding.ASCII.GetBytes(".ttf\0");
+                // Accented capitals are taller than the em box; raylib warns about each, which says nothing useful.
+                RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
                 fixed (byte* e = ext)
                     font = RL.LoadFontFromMemory((sbyte*)e, data, _bytes.Length, size, cps, _codepoints.Length);
+                RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
             }
             if (font.GlyphCount == 0 || font.Texture.Id == 0 || font.Glyphs == null)
             {

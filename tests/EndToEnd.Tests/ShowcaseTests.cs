@@ -1,0 +1,65 @@
+using App;
+using App.Showcase;
+using Engine;
+using Engine.Hosting;
+using Engine.Rendering;
+
+namespace EndToEnd.Tests;
+
+/// <summary>The showcase scene run headless: it is the first scene, its widgets respond, and every drawing primitive appears.</summary>
+public sealed class ShowcaseTests
+{
+    private static HeadlessHost Open(int width = 1280, int height = 720)
+    {
+        var host = new HeadlessHost(width, height);
+        if (height > width) Screen.Orientation = ScreenOrientation.Portrait;
+        AppScenes.InstallSystems(host.Runtime);
+        var first = AppScenes.RegisterAll(host.Scenes);
+        Assert.Equal(ShowcaseScene.Name, first);
+        host.LoadScene(first);
+        host.Frames(2);
+        return host;
+    }
+
+    [Fact]
+    public void Button_CountsItsClicks()
+    {
+        using var host = Open();
+        Assert.Equal("Deal", host.TextOf(ShowcaseScene.ButtonLabelNode));
+        host.Click(ShowcaseScene.ButtonNode);
+        Assert.Equal("Dealt once", host.TextOf(ShowcaseScene.ButtonLabelNode));
+        host.Click(ShowcaseScene.ButtonNode);
+        host.Click(ShowcaseScene.ButtonNode);
+        Assert.Equal("Dealt 3 times", host.TextOf(ShowcaseScene.ButtonLabelNode));
+    }
+
+    [Fact]
+    public void NameField_TakesTypedText_UpToItsLimit()
+    {
+        using var host = Open();
+        host.Type(ShowcaseScene.NameFieldNode, "Royal Flush Club \u2660 of the Night");
+        Assert.Equal("Royal Flush Club \u2660 of th", host.TextOf(ShowcaseScene.NameFieldNode));
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void EveryDrawingPrimitive_AndTheCardsText_AreDrawn_InsideTheWindow(int width, int height)
+    {
+        using var host = Open(width, height);
+        var kinds = new HashSet<DrawKind>();
+        foreach (var c in host.DrawList.Commands) kinds.Add(c.Kind);
+        foreach (var kind in new[] { DrawKind.Rect, DrawKind.RectOutline, DrawKind.Ellipse, DrawKind.Sprite, DrawKind.Text, DrawKind.Mesh, DrawKind.Line, DrawKind.PushClip, DrawKind.PopClip })
+            Assert.Contains(kind, kinds);
+        var texts = host.DrawList.Texts().ToList();
+        Assert.Contains("A", texts);
+        Assert.Contains("\u2665", texts);
+
+        var window = new Rect(0, 0, width, height);
+        foreach (var name in new[] { ShowcaseScene.CardNode, ShowcaseScene.ButtonNode, ShowcaseScene.NameFieldNode, "PlayerList", "Primitives", "TableRim" })
+        {
+            var b = host.Get(name).Rect.ScreenBounds;
+            Assert.True(b.X >= -0.5f && b.Y >= -0.5f && b.XMax <= width + 0.5f && b.YMax <= height + 0.5f, $"{name} at {b} leaves the {window.Width}x{window.Height} window");
+        }
+    }
+}
