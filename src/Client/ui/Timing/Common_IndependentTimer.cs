@@ -1,0 +1,60 @@
+using System.Collections;
+using System.Globalization;
+using Engine;
+using Engine.UI;
+
+namespace Client.UI;
+
+/// <summary>
+/// Counts whole seconds of game time down to 0 in a text, from when it first starts, then raises the
+/// shared <see cref="onCommonTimerEnd"/>, which screens listen to for the end of any such countdown.
+/// </summary>
+public sealed class Common_IndependentTimer : Component
+{
+    public Text? timerText;
+    public float timerVal = 15;
+
+    /// <summary>Raised when any countdown reaches zero.</summary>
+    public static event Action? onCommonTimerEnd;
+
+    public override void Start() => NodeTasks.Run(this, RunTimer(timerVal), "RunTimer");
+
+    public IEnumerator RunTimer(float start)
+    {
+        if (timerText == null)
+        {
+            Log.Error("PLEASE SET TIMER TEXT");
+            yield break;
+        }
+        float count = start;
+        while (count >= 0)
+        {
+            Log.Error("HERE IS COUNT TIMER::" + Shortest(count));
+            if (timerText.IsAlive()) timerText.Value = Shortest(count);
+            if ((int)count != 0)
+            {
+                count -= 1;
+                yield return new WaitForSeconds(1);
+                continue;
+            }
+            Log.Error("HERE EVENT IS FIRED:IF NOT NULL:");
+            RaiseEnd();
+            Log.Error("HERE IS COUNT TIMER::" + Shortest(count));
+            yield break;
+        }
+    }
+
+    private static string Shortest(float value) => value.ToString(CultureInfo.InvariantCulture);
+
+    // Each listener is heard on its own: one that fails is logged and the others still hear the end.
+    private static void RaiseEnd()
+    {
+        var handlers = onCommonTimerEnd;
+        if (handlers == null) return;
+        foreach (var d in handlers.GetInvocationList())
+        {
+            try { ((Action)d)(); }
+            catch (Exception e) { Log.Exception(e, "onCommonTimerEnd listener"); }
+        }
+    }
+}

@@ -1,0 +1,48 @@
+using System.Collections;
+using System.Globalization;
+using Engine;
+using Engine.UI;
+
+namespace Client.UI;
+
+/// <summary>Counts a clock-format time ("hh:mm:ss") down to one second in a text, one tick per second of game time.</summary>
+public sealed class TimerScript : Component
+{
+    public string checkTime = "01:23:20";
+    public Text? timerText;
+
+    public override void Start()
+    {
+        if (!TimeSpan.TryParse(checkTime ?? "", CultureInfo.InvariantCulture, out var span))
+        {
+            Log.Error($"TimerScript on '{Node.Path}': \"{checkTime}\" is not a time.");
+            return;
+        }
+        // Whole seconds only; a negative span counts as nothing left.
+        double seconds = Math.Floor(Math.Max(0, span.TotalSeconds));
+        int t = (int)Math.Min(seconds, int.MaxValue);
+        NodeTasks.Run(this, timer(t), "timer");
+    }
+
+    public override void Update() { }
+
+    public IEnumerator timer(int t)
+    {
+        while (true)
+        {
+            var text = Format(t);
+            if (timerText.IsAlive()) timerText.Value = text;
+            t -= 1;
+            Log.Info("TIMER::" + text);
+            if (t < 1) yield break;
+            yield return new WaitForSeconds(1);
+        }
+    }
+
+    /// <summary>Hours (within one day), minutes and seconds, two digits each.</summary>
+    public static string Format(int t)
+    {
+        int hours = t / 3600 % 24, minutes = t % 3600 / 60, seconds = t % 60;
+        return $"{hours:D2}:{minutes:D2}:{seconds:D2}";
+    }
+}
