@@ -51,12 +51,15 @@ public sealed class WindowTests
         return (total, matching);
     }
 
-    [WindowFact]
-    public void Screenshot_OfTheShowcase_IsNotBlank_AndShowsTheCardFace()
+    [WindowTheory]
+    [InlineData(1280, 720)]
+    [InlineData(1600, 900)]
+    [InlineData(1024, 768)]
+    public void Screenshot_OfTheShowcase_IsNotBlank_AndShowsTheCardFace(int width, int height)
     {
         using var tmp = new TempFolder();
-        var shot = Screenshot(tmp);
-        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        var shot = Screenshot(tmp, "--width", width.ToString(), "--height", height.ToString());
+        Assert.Equal((width, height), (shot.Width, shot.Height));
 
         var colours = new HashSet<int>();
         for (int y = 0; y < shot.Height; y += 3)
@@ -70,7 +73,7 @@ public sealed class WindowTests
         var felt = Count(shot, new Rect(0, 0, shot.Width, shot.Height), FeltGreen);
         Assert.True(felt.Matching > felt.Total / 3, $"the felt table covers only {felt.Matching} of {felt.Total} pixels");
 
-        var card = CardBounds(1280, 720);
+        var card = CardBounds(width, height);
         var inner = new Rect(card.X + 4, card.Y + 4, card.Width - 8, card.Height - 8);
         var white = Count(shot, inner, NearWhite);
         Assert.True(white.Matching > white.Total / 2, $"the card at {card} is not white: {white.Matching} of {white.Total} pixels");

@@ -95,3 +95,12 @@ public sealed class WindowFactAttribute : FactAttribute
         if (TestDisplay.UnavailableReason() is { } why) Skip = why;
     }
 }
+
+/// <summary>A table of window tests: skipped, with the reason, when no display can be had.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (TestDisplay.UnavailableReason() is { } why) Skip = why;
+    }
+}
