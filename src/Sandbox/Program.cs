@@ -22,7 +22,17 @@ public static class Program
             return 2;
         }
 
-        await using var host = await SandboxHost.StartAsync(options);
+        SandboxHost host;
+        try
+        {
+            host = await SandboxHost.StartAsync(options);
+        }
+        catch (Exception e) when (e is System.Net.Sockets.SocketException or IOException)
+        {
+            Console.Error.WriteLine($"The sandbox cannot listen on 127.0.0.1 (game server port {options.GameServerPort}, back office port {options.BackOfficePort}): {e.Message}");
+            return 1;
+        }
+        await using var _ = host;
         Console.WriteLine($"Back office:  {host.BackOfficeUrl}");
         Console.WriteLine($"Discovery:    {host.DiscoveryUrl}");
         Console.WriteLine($"Game server:  {host.GameServerHost}:{host.GameServerPort}");

@@ -401,4 +401,26 @@ public sealed class GameServerTests
         Assert.NotNull(host.GameServer.FindUser("demoplayer"));
         await fresh.Join("Lobby");
     }
+    [Fact]
+    public async Task A_zone_switch_logs_out_and_in_on_the_same_connection_and_zone_pushes_reach_only_that_zone()
+    {
+        await using var host = await Sandboxes.Start();
+        var (c, _) = await WireClient.LoggedIn(host, "demoplayer");
+        var (other, _) = await WireClient.LoggedIn(host, "demoagent");
+        await using var _c = c;
+        await using var _o = other;
+
+        c.Send(MessageKind.Logout, Payloads.Empty());
+        await c.Expect(MessageKind.Logout);
+        var token = host.Tokens.LatestFor("demoplayer")!;
+        Assert.Equal(MessageKind.Login, (await c.Login("Lurpatti_Lobby", "demoplayer", token)).Kind);
+
+        host.GameServer.PushToZone(host.GameServer.GetZone("Lurpatti_Lobby"), "Maintenance", new ParamObject().PutUtfString("message", "soon"));
+
+        var push = await c.Response("Maintenance");
+        Assert.Equal(Payloads.NoRoom, push.GetInt(WireKeys.RoomId));
+        Assert.True(await other.Quiet(MessageKind.ExtensionResponse, TimeSpan.FromMilliseconds(200)));
+        Assert.Equal("Lurpatti_Lobby", host.GameServer.FindUser("demoplayer")!.Zone.Name);
+        Assert.Equal(1, host.Recorder.LogoutCount);
+    }
 }
