@@ -333,7 +333,6 @@ public sealed class GameServer : IAsyncDisposable
         {
             lock (Gate)
             {
-                // ReSharper disable once AccessToModifiedClosure
                 if (timer != null) _timers.Remove(timer);
                 if (_stop?.IsCancellationRequested == true) return;
                 try { action(); }
@@ -466,7 +465,6 @@ public sealed class GameServer : IAsyncDisposable
         switch (m.Kind)
         {
             case MessageKind.Handshake:
-                s.HandshakeDone = true;
                 s.Send(MessageKind.Handshake, Payloads.Handshake());
                 break;
             case MessageKind.Login: HandleLogin(s, body); break;
@@ -478,11 +476,9 @@ public sealed class GameServer : IAsyncDisposable
             case MessageKind.PublicMessage: HandlePublicMessage(s, body); break;
             case MessageKind.ExtensionRequest: HandleExtension(s, body); break;
             default:
-                Log.Warning($"[gameserver] {session(s)} sent {MessageKinds.GetName(m.Kind)}, which clients do not send; ignored");
+                Log.Warning($"[gameserver] {s.Describe()} sent {MessageKinds.GetName(m.Kind)}, which clients do not send; ignored");
                 break;
         }
-
-        static string session(Session s) => s.Describe();
     }
 
     private void HandleLogin(Session s, ParamObject body)

@@ -22,8 +22,6 @@ internal sealed class Session
 
     public User? User { get; set; }
 
-    public bool HandshakeDone { get; set; }
-
     public bool IsOpen => Link.IsOpen;
 
     public string Describe() => User != null ? $"{User} ({Link.Id})" : Link.Id;

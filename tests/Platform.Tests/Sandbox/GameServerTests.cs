@@ -401,6 +401,7 @@ public sealed class GameServerTests
         Assert.NotNull(host.GameServer.FindUser("demoplayer"));
         await fresh.Join("Lobby");
     }
+
     [Fact]
     public async Task A_zone_switch_logs_out_and_in_on_the_same_connection_and_zone_pushes_reach_only_that_zone()
     {
