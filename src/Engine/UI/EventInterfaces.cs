@@ -42,6 +42,8 @@ public sealed class PointerEventData : BaseEventData
     public float ClickTime { get; set; }
     /// <summary>True once the pointer moved past the drag threshold with a drag handler under it.</summary>
     public bool Dragging { get; set; }
+    /// <summary>When cleared by a potential-drag handler (sliders), the drag begins with the first movement.</summary>
+    public bool UseDragThreshold { get; set; } = true;
     /// <summary>True while the press may still become a click.</summary>
     public bool EligibleForClick { get; set; }
     /// <summary>Wheel movement of this frame (positive y is away from the user).</summary>

@@ -222,6 +222,7 @@ public sealed class EventSystem : IFrameSystem
         _lastPress = pressed;
         data.PointerPress = pressed;
 
+        data.UseDragThreshold = true;
         data.PointerDrag = hit == null ? null : FindHandler<IDragHandler>(hit);
         if (data.PointerDrag != null) Execute<IInitializePotentialDragHandler>(data.PointerDrag, h => h.OnInitializePotentialDrag(data));
     }
@@ -231,7 +232,8 @@ public sealed class EventSystem : IFrameSystem
         var data = Pointer;
         var drag = data.PointerDrag!;
         if (drag.IsDestroyed) { data.PointerDrag = null; data.Dragging = false; return; }
-        if (!data.Dragging && Vector2.DistanceSquared(data.Position, data.PressPosition) >= DragThreshold * DragThreshold)
+        float threshold = data.UseDragThreshold ? DragThreshold : 0;
+        if (!data.Dragging && data.IsPointerMoving && Vector2.DistanceSquared(data.Position, data.PressPosition) >= threshold * threshold)
         {
             Execute<IBeginDragHandler>(drag, h => h.OnBeginDrag(data));
             data.Dragging = true;

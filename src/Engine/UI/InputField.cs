@@ -221,10 +221,12 @@ public sealed class InputField : Selectable, IPointerClickHandler, IBeginDragHan
 
     public override void OnPointerDown(PointerEventData e)
     {
+        bool hadFocus = IsFocused;
         base.OnPointerDown(e);
         if (e.Button != PointerButton.Left || !IsInteractable()) return;
         ActivateInputField();
-        if (!IsFocused) return;
+        // The press that gives the focus keeps the select-all of focusing; later presses place the caret.
+        if (!IsFocused || !hadFocus) return;
         if (e.ClickCount >= 2) { _anchor = 0; _focus = _text.Length; return; }
         CaretPosition = IndexAtScreen(e.Position);
     }

@@ -7,6 +7,7 @@ public static class UISystems
     {
         Selectable.ResetAll();
         LayoutSystem.ResetAll();
+        Dropdown.ResetExpanded();
         EventSystem.Install(runtime);
         LayoutSystem.Install(runtime);
     }
