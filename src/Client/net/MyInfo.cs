@@ -3,6 +3,8 @@ using Client.Shell;
 using Client.UI;
 using Engine;
 using Engine.Rendering;
+using Engine.UI;
+using Platform.GameServer;
 
 namespace Client.Net;
 
@@ -202,6 +204,7 @@ public sealed partial class MyInfo : Component
     public static double freeChipBonusMultiplier;
     public static double thresholdValue;
     public static int requiredBullet;
+    public static ParamObject? AdminMessage;
     public static string buy = "";
     public static string clubName = "";
     public static int lowRange, highRange;
@@ -251,6 +254,8 @@ public sealed partial class MyInfo : Component
     public static bool doubleTapBtn;
     public static bool isRummyPractise;
     public static bool isRummyQuorvel = true;
+    /// <summary>Per game, the latest parameter object of each of the player's Rummy tables.</summary>
+    public static Dictionary<string, Dictionary<string, ParamObject>> rummyMyGamesRespList = new(StringComparer.Ordinal);
 
     // ------------------------------------------------------------ club edition
 
@@ -314,6 +319,18 @@ public sealed partial class MyInfo : Component
         foreach (var (k, v) in mobileValidation)
             if (string.Equals(k, code, StringComparison.Ordinal)) return v;
         return "91";
+    }
+
+    /// <summary>Shows the currency icon on <paramref name="image"/> once it was downloaded, and hides the image until then.</summary>
+    public static void SetCurrencyIcon(Image? image)
+    {
+        if (!image.IsAlive()) return;
+        if (_currencyIconSprite != null)
+        {
+            image.Enabled = true;
+            image.Sprite = _currencyIconSprite;
+        }
+        else image.Enabled = false;
     }
 
     /// <summary>Locks the screen to landscape.</summary>

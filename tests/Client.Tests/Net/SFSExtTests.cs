@@ -80,4 +80,17 @@ public class SFSExtTests
         Assert.Equal("", SFSExt.GetCollectionDump(Array.Empty<string>()));
         Assert.Equal("", SFSExt.GetCollectionDump((System.Collections.IEnumerable?)null));
     }
+
+    [Fact]
+    public void GetDumpFull_OfAnEvent_ListsTypeAndArguments()
+    {
+        var evt = new GameEvent(GameEventType.ConnectionLost).With("reason", "kick");
+        Assert.Equal("\nType: connectionLost\nParams: \nreason kick", SFSExt.GetDumpFull(evt));
+        var reply = new GameEvent(GameEventType.ExtensionResponse)
+            .With("cmd", "Login").With("params", new ParamObject().PutUtfString("token", "secret-t")).With("room", null);
+        var dump = SFSExt.GetDumpFull(reply);
+        Assert.StartsWith("\nType: extensionResponse\nParams: \ncmd Login\nparams ", dump);
+        Assert.EndsWith("\nroom ", dump);
+        Assert.DoesNotContain("secret-t", dump);
+    }
 }

@@ -278,4 +278,20 @@ public class SessionStoreTests
         Assert.False(Prefs.HasKey(SessionSettings.UserIdKey));
         Assert.Equal("", SessionSettings.StoredToken);
     }
+
+    [Fact]
+    public void SetCurrencyIcon_HidesUntilDownloaded_ThenShowsTheIcon()
+    {
+        using var host = new HeadlessHost();
+        using var scope = new StoreScope();
+        var image = new Node("Currency").AddComponent<Engine.UI.Image>();
+        MyInfo.SetCurrencyIcon(image);
+        Assert.False(image.Enabled);
+        var icon = Engine.Rendering.Sprite.Create(new Engine.Rendering.Texture2D(2, 2), "inr");
+        MyInfo._currencyIconSprite = icon;
+        MyInfo.SetCurrencyIcon(image);
+        Assert.True(image.Enabled);
+        Assert.Same(icon, image.Sprite);
+        MyInfo.SetCurrencyIcon(null);
+    }
 }
