@@ -11,7 +11,11 @@ namespace Engine.Raylib;
 public static unsafe class RaylibImageDecoder
 {
     /// <summary>Makes the engine's picture decoder hand non-PNG formats to raylib.</summary>
-    public static void Install() => ImageDecoder.ExternalDecoder = Decode;
+    public static void Install()
+    {
+        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        ImageDecoder.ExternalDecoder = Decode;
+    }
 
     /// <summary>The decoded picture as RGBA, or null when the format is not handled, the size is unknown or too large, or the data is damaged.</summary>
     public static Texture2D? Decode(byte[] data, ImageFormat format)

@@ -1,0 +1,84 @@
+using Engine.Raylib;
+using Engine.Rendering;
+using RL = Raylib_cs.Raylib;
+
+namespace EndToEnd.Tests;
+
+/// <summary>JPEG and BMP pictures decoded through raylib once the desktop backend is plugged into the engine's decoder.</summary>
+public sealed class PictureDecodingTests : IDisposable
+{
+    private readonly ExternalImageDecoder? _before = ImageDecoder.ExternalDecoder;
+
+    public PictureDecodingTests() => RaylibImageDecoder.Install();
+
+    public void Dispose() => ImageDecoder.ExternalDecoder = _before;
+
+    /// <summary>A 40x30 picture, left half red and right half blue, encoded by raylib in the given format.</summary>
+    private static byte[] Encode(string extension)
+    {
+        var image = RL.GenImageColor(40, 30, new Raylib_cs.Color(220, 30, 30, 255));
+        try
+        {
+            RL.ImageDrawRectangle(ref image, 20, 0, 20, 30, new Raylib_cs.Color(30, 40, 210, 255));
+            // raylib encodes JPEG and BMP to files only.
+            var file = Path.Combine(Path.GetTempPath(), $"cardclient-pic-{Guid.NewGuid():N}{extension}");
+            try
+            {
+                Assert.True(RL.ExportImage(image, file), $"raylib could not encode {extension}");
+                return File.ReadAllBytes(file);
+            }
+            finally { File.Delete(file); }
+        }
+        finally { RL.UnloadImage(image); }
+    }
+
+    [Theory]
+    [InlineData(".jpg", ImageFormat.Jpeg)]
+    [InlineData(".bmp", ImageFormat.Bmp)]
+    public void Pictures_DecodeToTheirSizeAndColours(string extension, ImageFormat format)
+    {
+        var result = ImageDecoder.Decode(Encode(extension), "pic");
+        Assert.True(result.Success, result.ToString());
+        Assert.Equal(format, result.Format);
+        var t = result.Texture!;
+        Assert.Equal((40, 30), (t.Width, t.Height));
+        var left = t.GetPixel(5, 15);
+        var right = t.GetPixel(34, 15);
+        Assert.True(left.R > 0.7f && left.B < 0.3f, $"left half is {left.ToHex()}");
+        Assert.True(right.B > 0.7f && right.R < 0.3f, $"right half is {right.ToHex()}");
+    }
+
+    [Fact]
+    public void DamagedJpeg_IsAFailedResult_NotACrash()
+    {
+        var jpeg = Encode(".jpg");
+        var result = ImageDecoder.Decode(jpeg[..(jpeg.Length / 3)], "cut");
+        // A cut JPEG may still decode its first rows; what matters is a clean answer of the right size or a message.
+        if (result.Success) Assert.Equal((40, 30), (result.Width, result.Height));
+        else Assert.False(string.IsNullOrEmpty(result.Error));
+        Assert.False(ImageDecoder.Decode([0xFF, 0xD8, 0xFF, 0xE0, 0, 0], "stub").Success);
+    }
+
+    [Fact]
+    public void Jpeg_ClaimingAHugeSize_IsRefused_BeforeDecoding()
+    {
+        var jpeg = Encode(".jpg");
+        // Rewrite the frame header's height and width (SOF0: FF C0, length, precision, height, width).
+        for (int i = 2; i + 9 < jpeg.Length; i++)
+        {
+            if (jpeg[i] != 0xFF || jpeg[i + 1] is not (0xC0 or 0xC1 or 0xC2)) continue;
+            jpeg[i + 5] = 0xEA; jpeg[i + 6] = 0x60; // 60000
+            jpeg[i + 7] = 0xEA; jpeg[i + 8] = 0x60;
+            break;
+        }
+        Assert.Null(RaylibImageDecoder.Decode(jpeg, ImageFormat.Jpeg));
+        Assert.False(ImageDecoder.Decode(jpeg, "huge").Success);
+    }
+
+    [Fact]
+    public void UnhandledFormats_AreLeftUndecoded()
+    {
+        Assert.Null(RaylibImageDecoder.Decode("RIFF\0\0\0\0WEBPVP8 "u8.ToArray(), ImageFormat.WebP));
+        Assert.Null(RaylibImageDecoder.Decode([], ImageFormat.Jpeg));
+    }
+}
