@@ -41,6 +41,26 @@ public sealed class ShowcaseTests
         Assert.Equal("Royal Flush Club \u2660 of th", host.TextOf(ShowcaseScene.NameFieldNode));
     }
 
+    [Fact]
+    public void PlayerList_ScrollsWithTheWheel_AndKeepsItsRowsClipped()
+    {
+        using var host = Open();
+        var list = host.Get(ShowcaseScene.PlayerListNode);
+        var first = host.Get("Row0");
+        var last = host.Get("Row11");
+        var view = list.Rect.ScreenBounds;
+        Assert.True(last.Rect.ScreenBounds.Y > view.YMax, "the last row should start below the visible list");
+        float before = first.Rect.ScreenBounds.Y;
+
+        for (int i = 0; i < 20; i++) host.Scroll(ShowcaseScene.PlayerListNode, new System.Numerics.Vector2(0, -1));
+        host.Step(1.0);
+
+        Assert.True(first.Rect.ScreenBounds.Y < before - 100, $"the rows did not move up: {before} -> {first.Rect.ScreenBounds.Y}");
+        var lastNow = last.Rect.ScreenBounds;
+        Assert.True(lastNow.YMax <= view.YMax + 1 && lastNow.Y >= view.Y, $"the last row {lastNow} should be in view {view} at the end");
+        Assert.Contains(host.DrawList.Commands.ToArray(), c => c.Kind == DrawKind.PushClip && c.Owner == list);
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(720, 1280)]
@@ -56,7 +76,7 @@ public sealed class ShowcaseTests
         Assert.Contains("\u2665", texts);
 
         var window = new Rect(0, 0, width, height);
-        foreach (var name in new[] { ShowcaseScene.CardNode, ShowcaseScene.ButtonNode, ShowcaseScene.NameFieldNode, "PlayerList", "Primitives", "TableRim" })
+        foreach (var name in new[] { ShowcaseScene.CardNode, ShowcaseScene.ButtonNode, ShowcaseScene.NameFieldNode, ShowcaseScene.PlayerListNode, "Primitives", "TableRim" })
         {
             var b = host.Get(name).Rect.ScreenBounds;
             Assert.True(b.X >= -0.5f && b.Y >= -0.5f && b.XMax <= width + 0.5f && b.YMax <= height + 0.5f, $"{name} at {b} leaves the {window.Width}x{window.Height} window");

@@ -19,6 +19,8 @@ public static class ShowcaseScene
     public const string ButtonNode = "DealButton";
     public const string ButtonLabelNode = "DealLabel";
     public const string NameFieldNode = "NameField";
+    public const string PlayerListNode = "PlayerList";
+    public const string PlayerRowsNode = "PlayerRows";
 
     public static readonly Color FeltTop = new(0.10f, 0.45f, 0.24f);
     public static readonly Color FeltBottom = new(0.04f, 0.27f, 0.13f);
@@ -206,22 +208,33 @@ public static class ShowcaseScene
         var heading = Label("ListHeading", panel, "Players at the table", 20, new Color(1, 1, 1, 0.85f), TextAnchor.MiddleLeft, bold: true);
         Fixed(heading.Node, 28);
 
-        var list = Box("PlayerList", panel, Vector2.Zero, Vector2.Zero);
+        var list = Box(PlayerListNode, panel, Vector2.Zero, Vector2.Zero);
         Fixed(list, portrait ? 180 : 330);
         var listBg = list.AddComponent<Image>();
         listBg.Color = new Color(0, 0, 0, 0.25f);
         listBg.CornerRadius = 10;
-        var rows = list.AddComponent<VerticalLayoutGroup>();
+        list.AddComponent<RectMask2D>();
+        var content = new Node(PlayerRowsNode, list);
+        content.Rect.AnchorMin = new Vector2(0, 1);
+        content.Rect.AnchorMax = new Vector2(1, 1);
+        content.Rect.Pivot = new Vector2(0.5f, 1);
+        content.Rect.SizeDelta = Vector2.Zero;
+        content.Rect.AnchoredPosition = Vector2.Zero;
+        var rows = content.AddComponent<VerticalLayoutGroup>();
         rows.Padding = new RectOffset(8, 8, 8, 8);
         rows.Spacing = 6;
         rows.ChildControlWidth = true;
         rows.ChildControlHeight = true;
         rows.ChildForceExpandHeight = false;
-        list.AddComponent<RectMask2D>();
+        content.AddComponent<ContentSizeFitter>().VerticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var scroll = list.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Horizontal = false;
+        scroll.Movement = ScrollRect.MovementType.Elastic;
         string[] names = ["Asha", "Bilal", "Chen", "Divya", "Emeka", "Farah", "Gopal", "Hana", "Ivan", "Jaya", "Kofi", "Lena"];
         for (int i = 0; i < names.Length; i++)
         {
-            var row = Box($"Row{i}", list, Vector2.Zero, Vector2.Zero);
+            var row = Box($"Row{i}", content, Vector2.Zero, Vector2.Zero);
             Fixed(row, 40);
             var rowBg = row.AddComponent<Image>();
             rowBg.Color = i % 2 == 0 ? new Color(1, 1, 1, 0.10f) : new Color(1, 1, 1, 0.05f);
