@@ -96,9 +96,9 @@ public static class AnimationShowcase
         ringImage.FillMethod = FillMethod.Radial360;
         ring.AddComponent(new LoadFill { time = 1.2f });
 
-        var track = Card("BarTrack", panel, new Vector2(150, 26), new Color(1, 1, 1, 0.12f));
-        track.Rect.AnchoredPosition = new Vector2(90, 20);
-        var bar = Card("Bar", track, new Vector2(150, 26), Teal);
+        var track = Card("BarTrack", panel, new Vector2(130, 26), new Color(1, 1, 1, 0.12f));
+        track.Rect.AnchoredPosition = new Vector2(80, 20);
+        var bar = Card("Bar", track, new Vector2(130, 26), Teal);
         bar.Rect.AnchoredPosition = Vector2.Zero;
         var barImage = bar.GetComponent<Image>()!;
         barImage.Type = ImageType.Filled;
@@ -182,7 +182,7 @@ public static class AnimationShowcase
         ];
         for (int i = 0; i < lines.Length; i++)
         {
-            var line = Label("Amount" + i, panel, lines[i], 17, new Color(1, 1, 1, 0.8f), TextAnchor.MiddleCenter);
+            var line = Label("Amount" + i, panel, lines[i], Screen.IsPortrait ? 15 : 17, new Color(1, 1, 1, 0.8f), TextAnchor.MiddleCenter);
             line.Node.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(360, 26), new Vector2(0, -20 - 30 * i));
         }
     }
