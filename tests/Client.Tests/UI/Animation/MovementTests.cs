@@ -222,4 +222,18 @@ public class MovementTests
         Assert.InRange(p.X - 1, -5.001f, 5.001f);
         Assert.Equal(0f, p.Z);
     }
+
+    [Fact]
+    public void PathTween_AddsACurveTweenOnlyWhenItHasNone()
+    {
+        using var host = new HeadlessHost();
+        var node = new Node("Path");
+        var pt = new PathTween();
+        node.AddComponent(pt);
+        Assert.NotNull(pt.tween);
+        Assert.Same(pt.tween, node.GetComponent<CurveTween>());
+        pt.Enabled = false;
+        pt.Enabled = true;
+        Assert.Single(node.GetComponents<CurveTween>());
+    }
 }
