@@ -86,7 +86,7 @@ public abstract class LayoutGroup : Component, ILayoutElement, ILayoutGroup
     }
 
     /// <summary>Places a child without changing its size.</summary>
-    protected static void SetChildAlongAxis(Node child, int axis, float pos, float scale = 1)
+    protected static void SetChildPositionAlongAxis(Node child, int axis, float pos, float scale = 1)
     {
         var r = child.Rect;
         float size = LayoutUtility.Get(r.Size, axis);
@@ -199,7 +199,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
                 else
                 {
                     float offsetInCell = (required - LayoutUtility.Get(child.Rect.Size, axis)) * alignment;
-                    SetChildAlongAxis(child, axis, start + offsetInCell, scale);
+                    SetChildPositionAlongAxis(child, axis, start + offsetInCell, scale);
                 }
             }
             return;
@@ -228,7 +228,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             else
             {
                 float offsetInCell = (childSize - LayoutUtility.Get(child.Rect.Size, axis)) * alignment;
-                SetChildAlongAxis(child, axis, pos + offsetInCell, scale);
+                SetChildPositionAlongAxis(child, axis, pos + offsetInCell, scale);
             }
             pos += childSize * scale + _spacing;
         }
