@@ -34,7 +34,11 @@ public static class AppLoop
         }
         AppScenes.InstallSystems(runtime);
         if (options.Portrait) Screen.Orientation = ScreenOrientation.Portrait;
-        var first = AppScenes.RegisterAll(runtime.Scenes);
+        if (!AppScenes.TryPickFirst(runtime.Scenes, options.Scene, AppScenes.RegisterAll(runtime.Scenes), out var first, out var error))
+        {
+            Console.Error.WriteLine("CardClient: " + error);
+            return Program.BadArguments;
+        }
         runtime.Scenes.LoadScene(first);
 
         bool? saved = null;
@@ -68,7 +72,11 @@ public static class AppLoop
         Screen.SetWindowSize(w, h);
         AppScenes.InstallSystems(runtime);
         if (options.Portrait) Screen.Orientation = ScreenOrientation.Portrait;
-        var first = AppScenes.RegisterAll(runtime.Scenes);
+        if (!AppScenes.TryPickFirst(runtime.Scenes, options.Scene, AppScenes.RegisterAll(runtime.Scenes), out var first, out var error))
+        {
+            Console.Error.WriteLine("CardClient: " + error);
+            return Program.BadArguments;
+        }
         runtime.Scenes.LoadScene(first);
 
         using var stop = new CancellationTokenSource();

@@ -21,6 +21,7 @@ public sealed record AppOptions
           --width PX          window width (default 1280, or 720 in portrait)
           --height PX         window height (default 720, or 1280 in portrait)
           --portrait          start in portrait orientation
+          --scene NAME        open this registered scene instead of the first one
           --help              show this text
         """;
 
@@ -42,6 +43,9 @@ public sealed record AppOptions
     public bool Portrait { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>The registered scene to open first; null opens the first one registered.</summary>
+    public string? Scene { get; init; }
 
     /// <summary>True when no real server was named, so the embedded sandbox serves the client.</summary>
     public bool UsesSandbox => ServerUrl == null && DiscoveryUrl == null;
@@ -108,6 +112,10 @@ public sealed record AppOptions
                 case "--server":
                     if (!TakeValue(out v) || !IsServerUrl(v)) return Fail(out error, $"--server needs an absolute address such as tcp://host:9933 or http://host:8080 (got '{MaskUrl(v)}')");
                     o = o with { ServerUrl = v };
+                    break;
+                case "--scene":
+                    if (!TakeValue(out v) || string.IsNullOrWhiteSpace(v)) return Fail(out error, "--scene needs a scene name");
+                    o = o with { Scene = v };
                     break;
                 case "--discovery":
                     if (!TakeValue(out v) || !IsHttpUrl(v)) return Fail(out error, $"--discovery needs an http or https address (got '{MaskUrl(v)}')");

@@ -10,7 +10,18 @@ public static class AppScenes
     public static string RegisterAll(SceneManager scenes)
     {
         Showcase.ShowcaseScene.Register(scenes);
+        scenes.Register(Showcase.AnimationShowcase.SceneName, Showcase.AnimationShowcase.Build);
         return Showcase.ShowcaseScene.Name;
+    }
+
+    /// <summary>The scene to open: the one asked for on the command line, else the first registered. False, with a message, for an unknown name.</summary>
+    public static bool TryPickFirst(SceneManager scenes, string? asked, string first, out string scene, out string error)
+    {
+        scene = asked ?? first;
+        error = "";
+        if (scenes.IsRegistered(scene)) return true;
+        error = $"there is no scene '{asked}'; the scenes are: {string.Join(", ", scenes.RegisteredNames)}";
+        return false;
     }
 
     /// <summary>Installs the engine systems every scene relies on (input dispatch, layout).</summary>

@@ -20,7 +20,7 @@ public sealed class CommandLineTests
     public void AllFlags_AreKept()
     {
         Assert.True(AppOptions.TryParse(
-            ["--screenshot", "a.png", "--frames", "12", "--server", "tcp://games.example:9933", "--discovery=https://example.org/d.json", "--width", "1600", "--height=900", "--portrait"],
+            ["--screenshot", "a.png", "--frames", "12", "--server", "tcp://games.example:9933", "--discovery=https://example.org/d.json", "--width", "1600", "--height=900", "--portrait", "--scene", "AnimationShowcase"],
             out var o, out var error), error);
         Assert.Equal("a.png", o.ScreenshotPath);
         Assert.Equal(12, o.FrameLimit);
@@ -29,6 +29,7 @@ public sealed class CommandLineTests
         Assert.False(o.UsesSandbox);
         Assert.True(o.Portrait);
         Assert.Equal((1600, 900), o.WindowSize);
+        Assert.Equal("AnimationShowcase", o.Scene);
     }
 
     [Theory]
@@ -88,6 +89,28 @@ public sealed class CommandLineTests
         Assert.True(run.ExitCode == Program.Ok, run.ToString());
         Assert.Contains("headless run ended after 20 frames", run.Output);
         Assert.DoesNotContain("[ERR]", run.Output);
+    }
+
+    [Theory]
+    [InlineData("Showcase")]
+    [InlineData("AnimationShowcase")]
+    public void EveryRegisteredScene_RunsHeadless_WithoutErrors(string scene)
+    {
+        using var tmp = new TempFolder();
+        var run = AppProcess.Run(["--headless", "--frames", "90", "--scene", scene], tmp.Path);
+        Assert.True(run.ExitCode == Program.Ok, run.ToString());
+        // Screens may log at error level on purpose; an exception escaping a component is the failure here.
+        Assert.DoesNotContain("Exception", run.Output);
+    }
+
+    [Fact]
+    public void UnknownScene_ExitsWithTheNamesThereAre()
+    {
+        using var tmp = new TempFolder();
+        var run = AppProcess.Run(["--headless", "--frames", "2", "--scene", "Lobby9"], tmp.Path);
+        Assert.Equal(Program.BadArguments, run.ExitCode);
+        Assert.Contains("there is no scene 'Lobby9'", run.Output);
+        Assert.Contains("Showcase", run.Output);
     }
 
     [Fact]
