@@ -235,4 +235,25 @@ public class ExtensionRequestTests : SandboxTest
         Assert.True(lateDone);
         Assert.Empty(SFS.pendingExtensionRequests);
     }
+
+    [Fact]
+    public void DestroyingTheFacadeObject_EndsTimeouts_ButALaterReplyStillCompletesTheRequest()
+    {
+        LoggedInWithLobby();
+        Handle("Info", ctx => ctx.Reply(new ParamObject()));
+        Scenario.DropReply("Info", 1);
+        string? outcome = null;
+        SFS.CallExtension("Info", new ParamObject(), (_, _) => outcome = "ok", e => outcome = e);
+        Pump(() => Recorder.Replies.Any(r => r.Command == "Info"), "first reply withheld");
+        Host.Get(SFS.ObjectName).Destroy();
+        Host.Frame();
+        SFS.VerifyInstance();
+        Host.Step(60);
+        Assert.Null(outcome);
+        Assert.Single(SFS.pendingExtensionRequests);
+
+        SFS.SendExtensionRequest("Info", new ParamObject(), SFS.currentRoom);
+        Pump(() => outcome != null, "reply to the second request completes the first");
+        Assert.Equal("ok", outcome);
+    }
 }

@@ -269,4 +269,28 @@ public class FacadeConnectionTests : SandboxTest
         SFS.Logout(() => done = true);
         Pump(() => done, "logout through the new object");
     }
+
+    [Fact]
+    public void Password_IsSentButNeverLogged()
+    {
+        MyInfo.My_UserName = "guest1";
+        bool done = false;
+        SFS.Login("guest1", "pw-secret-xyz", OpenZone, () => done = true, e => Assert.Fail(e));
+        Pump(() => done, "login with a password");
+        Assert.DoesNotContain(Host.Logs.Lines, l => l.Message.Contains("pw-secret-xyz", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void OfflineMode_ConnectAndDisconnectSucceedAtOnce_WithoutTheServer()
+    {
+        SFS.OfflineMode = true;
+        bool connected = false, disconnected = false;
+        SFS.Connect(() => connected = true);
+        Assert.True(connected);
+        Assert.True(SFS.connectedToServer);
+        SFS.Disconnect(() => disconnected = true);
+        Assert.True(disconnected);
+        Settle();
+        Assert.Equal(0, Recorder.ConnectionCount);
+    }
 }
