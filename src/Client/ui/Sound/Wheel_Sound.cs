@@ -1,0 +1,8 @@
+using Engine;
+
+namespace Client.UI;
+
+/// <summary>A marker that wheel scenes carry; it has no behaviour of its own.</summary>
+public sealed class Wheel_Sound : Component
+{
+}
