@@ -264,8 +264,11 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
                 if (Movement == MovementType.Elastic && off != 0)
                 {
                     float smooth = Elasticity * (_scrolling ? 3 : 1);
-                    pos = SmoothDamp(pos, pos + off, ref vel, Math.Max(0.0001f, smooth), dt);
+                    float target = pos + off;
+                    pos = SmoothDamp(pos, target, ref vel, Math.Max(0.0001f, smooth), dt);
                     if (MathF.Abs(vel) < 1) vel = 0;
+                    // The spring's tail is invisible; ending it stops moving (and re-laying out) the content every frame.
+                    if (MathF.Abs(target - pos) < 0.1f && vel == 0) pos = target;
                 }
                 else if (Inertia)
                 {
