@@ -16,9 +16,9 @@ public static class TestDisplay
     public static string? UnavailableReason()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null; // desktops elsewhere always have one
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        if (IsUsable(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
         if (FindXvfb() != null) return null;
-        return "no display: DISPLAY is not set and Xvfb is not installed (apt-get install xvfb to run the window tests)";
+        return "no display: DISPLAY is not set (or names no running server) and Xvfb is not installed (apt-get install xvfb to run the window tests)";
     }
 
     /// <summary>The display to use (":99" and the like), starting Xvfb when the session has none; null on platforms without X.</summary>
@@ -26,7 +26,7 @@ public static class TestDisplay
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
         var own = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(own)) return own;
+        if (IsUsable(own)) return own;
         lock (Gate)
         {
             if (_started != null && _xvfb is { HasExited: false }) return _started;
@@ -62,6 +62,15 @@ public static class TestDisplay
             }
             throw new InvalidOperationException("Xvfb is installed but no display from :99 to :159 could be started");
         }
+    }
+
+    /// <summary>True for a display whose local socket exists, or a remote one (which cannot be checked from here).</summary>
+    private static bool IsUsable(string? display)
+    {
+        if (string.IsNullOrEmpty(display)) return false;
+        if (!display.StartsWith(':')) return true;
+        var number = display[1..].Split('.')[0];
+        return int.TryParse(number, out var n) && File.Exists($"/tmp/.X11-unix/X{n}");
     }
 
     private static void Stop()
