@@ -97,8 +97,7 @@ public class BadInputTests : SandboxTest
         Scenario.AnswerWith("Info", new ParamObject());
         var screen = new Node("Screen").AddComponent<ScreenStub>();
         SFS.CallExtension("Info", new ParamObject(), screen.OnReply, screen.OnError);
-        screen.Node.Destroy();
-        Host.Frame();
+        screen.Node.DestroyImmediate();
         bool other = false;
         SFS.CallExtension("Info", new ParamObject(), (_, _) => other = true, null);
         Pump(() => other, "reply");
