@@ -1,0 +1,13 @@
+using Engine;
+using Engine.UI;
+
+namespace Client.UI;
+
+/// <summary>A click handler that reads the name of the selected control and makes no use of it.</summary>
+public sealed class Changename : Component
+{
+    public void OnClickName()
+    {
+        _ = EventSystem.Current?.CurrentSelected?.Name;
+    }
+}
