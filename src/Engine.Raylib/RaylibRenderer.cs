@@ -46,6 +46,13 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>Engine textures currently held on the GPU.</summary>
     public int UploadedTextureCount => _textures.LiveCount;
 
+    /// <summary>Frames a texture may go undrawn before its GPU copy is unloaded (300 by default, five seconds at 60 fps).</summary>
+    public int UnloadTexturesAfterIdleFrames
+    {
+        get => _textures.UnusedFramesBeforeUnload;
+        set => _textures.UnusedFramesBeforeUnload = Math.Max(1, value);
+    }
+
     public void Render(DrawList list)
     {
         _last = list;

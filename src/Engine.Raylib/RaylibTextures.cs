@@ -55,7 +55,12 @@ internal sealed unsafe class RaylibTextures : IDisposable
                 Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
             };
             var tex = RL.LoadTextureFromImage(image);
-            if (tex.Id != 0) RL.SetTextureFilter(tex, Raylib_cs.TextureFilter.Bilinear);
+            if (tex.Id != 0)
+            {
+                RL.SetTextureFilter(tex, Raylib_cs.TextureFilter.Bilinear);
+                // Sprites are regions of pictures; repeating would bleed the opposite edge into their borders.
+                RL.SetTextureWrap(tex, Raylib_cs.TextureWrap.Clamp);
+            }
             return tex;
         }
     }

@@ -1,0 +1,239 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using EndToEnd.Tests.Support;
+using Engine;
+using Engine.Raylib;
+using Engine.Rendering;
+
+namespace EndToEnd.Tests;
+
+/// <summary>One raylib window in the test process, shared by the renderer tests (raylib has one window per process).</summary>
+public sealed class RendererWindow : IDisposable
+{
+    [DllImport("libc", EntryPoint = "setenv")]
+    private static extern int SetEnv(string name, string value, int overwrite);
+
+    public RendererWindow()
+    {
+        // The native windowing library reads DISPLAY from the process environment, which .NET does not update.
+        if (TestDisplay.Acquire() is { } display && OperatingSystem.IsLinux())
+        {
+            SetEnv("DISPLAY", display, 1);
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+        }
+        Window = RaylibWindow.TryOpen(400, 300, "renderer test", antialias: false) ?? throw new InvalidOperationException("the test window could not be opened");
+        Fonts = new RaylibFonts();
+        Renderer = new RaylibRenderer(Fonts) { ClearColor = Color.Black };
+    }
+
+    public RaylibWindow Window { get; }
+    public RaylibFonts Fonts { get; }
+    public RaylibRenderer Renderer { get; }
+
+    public void Dispose()
+    {
+        Renderer.Dispose();
+        Fonts.Dispose();
+        Window.Dispose();
+    }
+}
+
+/// <summary>Each kind of draw command, drawn by the raylib renderer and read back pixel by pixel.</summary>
+public sealed class RendererPixelTests : IClassFixture<RendererWindow>
+{
+    private readonly RendererWindow _w;
+
+    public RendererPixelTests(RendererWindow w) => _w = w;
+
+    private Texture2D Draw(Action<DrawList> fill)
+    {
+        var list = new DrawList();
+        fill(list);
+        _w.Renderer.Render(list);
+        var png = Path.Combine(Path.GetTempPath(), $"cardclient-render-{Guid.NewGuid():N}.png");
+        try
+        {
+            Assert.True(_w.Renderer.SaveNow(png), "the frame could not be read back");
+            var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), "frame");
+            Assert.True(decoded.Success, decoded.ToString());
+            return decoded.Texture!;
+        }
+        finally { File.Delete(png); }
+    }
+
+    private static ref DrawCommand Add(DrawList list, DrawKind kind, Rect local, Color color)
+    {
+        ref var c = ref list.Add(kind);
+        c.Local = local;
+        c.Color = color;
+        return ref c;
+    }
+
+    private static void AssertColour(Texture2D t, int x, int y, Color expected, string what, float tolerance = 0.12f)
+    {
+        var p = t.GetPixel(x, y);
+        bool close = MathF.Abs(p.R - expected.R) <= tolerance && MathF.Abs(p.G - expected.G) <= tolerance && MathF.Abs(p.B - expected.B) <= tolerance;
+        Assert.True(close, $"{what}: pixel ({x},{y}) is {p.ToHex()}, expected about {expected.ToHex()}");
+    }
+
+    [WindowFact]
+    public void Rects_Solid_Rounded_Gradient_AndOutlined()
+    {
+        var shot = Draw(l =>
+        {
+            Add(l, DrawKind.Rect, new Rect(10, 10, 50, 40), Color.Red);
+            Add(l, DrawKind.Rect, new Rect(80, 10, 60, 60), Color.Green).Radius = 30; // a circle
+            ref var g = ref Add(l, DrawKind.Rect, new Rect(160, 10, 40, 100), Color.White);
+            g.Color2 = Color.Black;
+            ref var o = ref Add(l, DrawKind.RectOutline, new Rect(220, 10, 60, 60), Color.Blue);
+            o.Thickness = 4;
+        });
+        AssertColour(shot, 35, 30, Color.Red, "solid rect");
+        AssertColour(shot, 5, 5, Color.Black, "outside every shape");
+        AssertColour(shot, 110, 40, Color.Green, "rounded rect centre");
+        AssertColour(shot, 82, 12, Color.Black, "rounded rect's cut corner");
+        Assert.True(shot.GetPixel(180, 15).R > 0.85f && shot.GetPixel(180, 105).R < 0.15f, "gradient runs from the top colour to the bottom one");
+        AssertColour(shot, 180, 60, new Color(0.5f, 0.5f, 0.5f), "gradient middle", 0.08f);
+        AssertColour(shot, 222, 40, Color.Blue, "outline edge");
+        AssertColour(shot, 250, 40, Color.Black, "outline centre stays empty");
+    }
+
+    [WindowFact]
+    public void Transforms_TurnAndScaleTheLocalRect()
+    {
+        var shot = Draw(l =>
+        {
+            // A 60x60 square around (300,200) turned 45 degrees becomes a diamond.
+            ref var d = ref Add(l, DrawKind.Rect, new Rect(-30, -30, 60, 60), Color.Yellow);
+            d.Transform = Matrix3x2.CreateRotation(MathF.PI / 4) * Matrix3x2.CreateTranslation(300, 200);
+            // Local 10x10 scaled by 3 lands at (30,200)-(60,230).
+            ref var s = ref Add(l, DrawKind.Rect, new Rect(0, 0, 10, 10), Color.Red);
+            s.Transform = Matrix3x2.CreateScale(3) * Matrix3x2.CreateTranslation(30, 200);
+        });
+        AssertColour(shot, 300, 200, Color.Yellow, "diamond centre");
+        AssertColour(shot, 300, 162, Color.Yellow, "diamond top tip (beyond the unturned square)");
+        AssertColour(shot, 273, 173, Color.Black, "corner of the unturned square");
+        AssertColour(shot, 57, 227, Color.Red, "scaled rect's far corner");
+        AssertColour(shot, 63, 233, Color.Black, "past the scaled rect");
+    }
+
+    [WindowFact]
+    public void Clip_KeepsDrawingInsideItsRect_AndPopRestoresTheWholeWindow()
+    {
+        var shot = Draw(l =>
+        {
+            Add(l, DrawKind.PushClip, new Rect(100, 100, 50, 50), Color.White);
+            Add(l, DrawKind.PushClip, new Rect(120, 80, 100, 100), Color.White); // nested: intersected with the outer clip
+            Add(l, DrawKind.Rect, new Rect(80, 80, 100, 100), Color.Green);
+            Add(l, DrawKind.PopClip, default, Color.White);
+            Add(l, DrawKind.PopClip, default, Color.White);
+            Add(l, DrawKind.Rect, new Rect(300, 250, 20, 20), Color.Red);
+        });
+        AssertColour(shot, 135, 125, Color.Green, "inside both clips");
+        AssertColour(shot, 110, 125, Color.Black, "inside the outer clip only");
+        AssertColour(shot, 90, 90, Color.Black, "outside the clips");
+        AssertColour(shot, 160, 125, Color.Black, "right of the outer clip");
+        AssertColour(shot, 310, 260, Color.Red, "after the clips were popped");
+    }
+
+    [WindowFact]
+    public void Ellipses_AndPieSlices_StartAtTwelveAndRunClockwise()
+    {
+        var shot = Draw(l =>
+        {
+            Add(l, DrawKind.Ellipse, new Rect(20, 20, 120, 60), Color.White);
+            ref var pie = ref Add(l, DrawKind.Ellipse, new Rect(200, 100, 100, 100), Color.Red);
+            pie.Fill = 0.25f;
+        });
+        AssertColour(shot, 80, 50, Color.White, "ellipse centre");
+        AssertColour(shot, 25, 25, Color.Black, "outside the ellipse's curve");
+        AssertColour(shot, 135, 50, Color.White, "wide end of the ellipse");
+        AssertColour(shot, 270, 130, Color.Red, "pie: twelve to three o'clock");
+        AssertColour(shot, 230, 130, Color.Black, "pie: nine to twelve is empty");
+        AssertColour(shot, 270, 170, Color.Black, "pie: three to six is empty");
+    }
+
+    [WindowFact]
+    public void Sprites_UploadOnFirstUse_AgainWhenChanged_AndUnloadWhenIdle()
+    {
+        var tex = new Texture2D(2, 2);
+        tex.SetPixel(0, 0, Color.Red); tex.SetPixel(1, 0, Color.Green);
+        tex.SetPixel(0, 1, Color.Blue); tex.SetPixel(1, 1, Color.White);
+        void Sprite(DrawList l, Rect source)
+        {
+            ref var s = ref Add(l, DrawKind.Sprite, new Rect(100, 100, 80, 80), Color.White);
+            s.Texture = tex;
+            s.Source = source;
+        }
+
+        var shot = Draw(l => Sprite(l, new Rect(0, 0, 2, 2)));
+        // Texel centres land at 120 and 160; the picture is filtered, so in between the colours blend.
+        AssertColour(shot, 120, 120, Color.Red, "top-left texel");
+        AssertColour(shot, 160, 120, Color.Green, "top-right texel");
+        AssertColour(shot, 120, 160, Color.Blue, "bottom-left texel");
+        AssertColour(shot, 101, 101, Color.Red, "the edge does not bleed the opposite side in");
+        Assert.Equal(1, _w.Renderer.UploadedTextureCount);
+
+        tex.SetPixel(0, 0, Color.Yellow);
+        tex.MarkChanged();
+        shot = Draw(l => Sprite(l, new Rect(0, 0, 1, 1)));
+        AssertColour(shot, 140, 140, Color.Yellow, "the changed texel, drawn from a one-texel source region");
+
+        _w.Renderer.UnloadTexturesAfterIdleFrames = 3;
+        var empty = new DrawList();
+        for (int i = 0; i < 5; i++) _w.Renderer.Render(empty);
+        Assert.Equal(0, _w.Renderer.UploadedTextureCount);
+        shot = Draw(l => Sprite(l, new Rect(0, 0, 2, 2)));
+        AssertColour(shot, 160, 160, Color.White, "drawn again after it was unloaded");
+        _w.Renderer.UnloadTexturesAfterIdleFrames = 300;
+    }
+
+    [WindowFact]
+    public void Text_Meshes_AndLines_Draw_WhereTheirCommandsSay()
+    {
+        const string word = "WWW";
+        float width = _w.Fonts.MeasureWidth(word, 40, bold: true);
+        var shot = Draw(l =>
+        {
+            ref var t = ref Add(l, DrawKind.Text, new Rect(20, 20, width, _w.Fonts.LineHeight(40)), Color.White);
+            t.Text = word; t.FontSize = 40; t.Bold = true;
+            ref var m = ref Add(l, DrawKind.Mesh, default, Color.White);
+            m.Vertices = [new(new Vector2(250, 20), Color.Red), new(new Vector2(350, 20), Color.Red), new(new Vector2(250, 120), Color.Red)];
+            ref var line = ref Add(l, DrawKind.Line, new Rect(20, 200, 100, 80), Color.Green);
+            line.Thickness = 3;
+        });
+        int lit = 0, litOutside = 0;
+        for (int y = 10; y < 80; y++)
+            for (int x = 10; x < 300; x++)
+            {
+                if (x >= 250) continue;
+                bool inBox = x >= 20 && x < 20 + width && y >= 20 && y < 20 + _w.Fonts.LineHeight(40);
+                if (shot.GetPixel(x, y).R > 0.5f) { if (inBox) lit++; else litOutside++; }
+            }
+        Assert.True(lit > 300, $"the text lit only {lit} pixels inside its measured box");
+        Assert.True(litOutside < lit / 20, $"{litOutside} text pixels fall outside the measured box ({lit} inside)");
+        AssertColour(shot, 270, 40, Color.Red, "inside the mesh triangle");
+        AssertColour(shot, 340, 110, Color.Black, "outside the mesh triangle");
+        AssertColour(shot, 70, 240, Color.Green, "middle of the line");
+        AssertColour(shot, 100, 220, Color.Black, "beside the line");
+    }
+
+    [WindowFact]
+    public void BadCommands_AreSkipped_AndTheRestOfTheFrameDraws()
+    {
+        var shot = Draw(l =>
+        {
+            Add(l, DrawKind.Rect, new Rect(float.NaN, 0, 10, 10), Color.Red);
+            ref var m = ref Add(l, DrawKind.Mesh, default, Color.White);
+            m.Vertices = [new(new Vector2(0, 0), Color.Red), new(new Vector2(10, 0), Color.Red), new(new Vector2(0, 10), Color.Red)];
+            m.Indices = [0, 1, 99];
+            ref var s = ref Add(l, DrawKind.Sprite, new Rect(0, 0, 10, 10), Color.White);
+            s.Texture = null;
+            Add(l, DrawKind.PopClip, default, Color.White); // unbalanced
+            ref var t = ref Add(l, DrawKind.Text, new Rect(0, 0, 10, 10), Color.White);
+            t.Text = "\u0001\uFFFF\U0001F600"; t.FontSize = 12;
+            Add(l, DrawKind.Rect, new Rect(200, 200, 20, 20), Color.Blue);
+        });
+        AssertColour(shot, 210, 210, Color.Blue, "the command after the bad ones");
+    }
+}
