@@ -8,7 +8,8 @@ namespace Bench;
 
 /// <summary>
 /// Per-frame cost of a busy screen run headless: 500 nodes in panels, each updated every frame and
-/// drawn as a rounded rect (every fifth with a text line), with and without building the draw list.
+/// drawn, with and without building the draw list. "Drawables" are bare components drawing a rounded
+/// rect (every fifth a text line too); "Widgets" are the UI toolkit's images and texts in layout groups.
 /// </summary>
 [MemoryDiagnoser]
 public class FrameCostBenchmark
@@ -18,12 +19,15 @@ public class FrameCostBenchmark
     [Params(500)]
     public int Nodes { get; set; }
 
+    [Params("Drawables", "Widgets")]
+    public string Kind { get; set; } = "Drawables";
+
     [GlobalSetup]
     public void Setup()
     {
         _host = new HeadlessHost();
         Log.MinimumLevel = LogLevel.Warning;
-        _host.Scenes.Register("Busy", _ => BuildBusyScene(Nodes));
+        _host.Scenes.Register("Busy", _ => { if (Kind == "Widgets") BuildWidgetScene(Nodes); else BuildBusyScene(Nodes); });
         _host.LoadScene("Busy");
         _host.Frames(3);
     }
@@ -76,6 +80,42 @@ public class FrameCostBenchmark
             var n = new Node($"Extra{made}", root);
             n.AddComponent<Bouncer>();
             made++;
+        }
+        return root;
+    }
+
+    /// <summary>Ten panels with a vertical layout of rows, each row an image with a text (two nodes per row).</summary>
+    public static Node BuildWidgetScene(int count)
+    {
+        var root = new Node("Canvas");
+        root.AddComponent<Engine.UI.Canvas>();
+        const int panels = 10;
+        int rowsPerPanel = Math.Max(0, (count - 1 - panels) / panels / 2);
+        int made = 1;
+        for (int p = 0; p < panels; p++, made++)
+        {
+            var panel = new Node($"Panel{p}", root);
+            panel.Rect.Place(new Vector2(p / (float)panels, 0.5f), new Vector2(120, 700), Vector2.Zero, new Vector2(0, 0.5f));
+            panel.AddComponent<Engine.UI.Image>().Color = new Color(0, 0, 0, 0.3f);
+            var layout = panel.AddComponent<Engine.UI.VerticalLayoutGroup>();
+            layout.Spacing = 2;
+            layout.ChildControlWidth = true;
+            layout.ChildControlHeight = true;
+            layout.ChildForceExpandHeight = false;
+            panel.AddComponent<Bouncer>().Phase = p;
+            for (int i = 0; i < rowsPerPanel && made + 2 <= count; i++, made += 2)
+            {
+                var row = new Node($"Row{i}", panel);
+                var image = row.AddComponent<Engine.UI.Image>();
+                image.Color = new Color(0.2f, 0.5f, 0.3f);
+                image.CornerRadius = 4;
+                row.AddComponent<Engine.UI.LayoutElement>().PreferredHeight = 12;
+                var label = new Node("Label", row);
+                label.Rect.Stretch();
+                var text = label.AddComponent<Engine.UI.Text>();
+                text.Value = $"Row {i} \u20B9{i * 125}";
+                text.FontSize = 10;
+            }
         }
         return root;
     }
