@@ -1,8 +1,13 @@
+using System.Numerics;
 using Engine;
 
 namespace Client.UI;
 
-/// <summary>Records the screen resolution and, on screens more than 600 pixels high, moves objects to their tall-screen placements.</summary>
+/// <summary>
+/// Records the screen resolution and, on screens more than 600 pixels high, moves objects to their
+/// tall-screen placements. It follows the window: a resize records the resolution again and places the
+/// objects, or puts them back where they were when the window is no longer tall.
+/// </summary>
 public sealed class SetUiResolution : Component
 {
     /// <summary>Screens taller than this get the tall placements.</summary>
@@ -12,6 +17,8 @@ public sealed class SetUiResolution : Component
 
     /// <summary>The resolution recorded last, for the whole process.</summary>
     public static Resolution nativeResolution;
+
+    private readonly Dictionary<Node, (Vector3 Position, Vector3 Scale)> _authored = new(ReferenceEqualityComparer.Instance);
 
     public override void Start()
     {
@@ -25,12 +32,36 @@ public sealed class SetUiResolution : Component
         nativeResolution = DisplayResolution.Current;
         Log.Error("nativeResolution.heigh : " + nativeResolution.height);
         Log.Error("nativeResolution.heigh : " + nativeResolution);
-        if (nativeResolution.height <= TallScreenHeight) return;
+        Apply();
+        Engine.Screen.Resized += OnResized;
+    }
+
+    public override void OnDisable() => Engine.Screen.Resized -= OnResized;
+
+    private void OnResized(Vector2 before, Vector2 after)
+    {
+        nativeResolution = DisplayResolution.Current;
+        Apply();
+    }
+
+    private void Apply()
+    {
+        bool tall = nativeResolution.height > TallScreenHeight;
         foreach (var prop in objectList ?? [])
         {
             if (prop?._objects is not { } o || !o.IsAlive()) continue;
-            o.SetWorldPosition(prop.rect.Position);
-            o.Rect.LocalScale = prop.rect.scale;
+            if (tall)
+            {
+                _authored.TryAdd(o, (o.Rect.LocalPosition, o.Rect.LocalScale));
+                o.SetWorldPosition(prop.rect.Position);
+                o.Rect.LocalScale = prop.rect.scale;
+            }
+            else if (_authored.Remove(o, out var was))
+            {
+                // Back to its own placement in its parent: world places move with the window.
+                o.Rect.LocalPosition = was.Position;
+                o.Rect.LocalScale = was.Scale;
+            }
         }
     }
 }

@@ -27,6 +27,29 @@ public class ScreenFittingTests
         Assert.Equal(placed ? 2f : 1f, target.Rect.LocalScale.X);
     }
 
+    [Fact]
+    public void SetUiResolution_FollowsTheWindow_AndPutsObjectsBackWhenItIsNoLongerTall()
+    {
+        using var host = new HeadlessHost(1000, 600);
+        var target = new Node("Logo");
+        target.Rect.LocalPosition = new Vector3(10, 20, 0);
+        var n = new Node("Res");
+        n.SetActive(false);
+        n.AddComponent<SetUiResolution>().objectList =
+            [new ObjectProp { _objects = target, rect = new RectProp { Position = new Vector3(70, 80, 0), scale = new Vector3(2) } }];
+        n.SetActive(true);
+        Assert.Equal(new Vector3(10, 20, 0), target.Rect.LocalPosition);
+
+        Engine.Screen.SetWindowSize(1000, 800);
+        Assert.Equal(800, SetUiResolution.nativeResolution.height);
+        Assert.Equal(70, target.GetWorldPosition().X, 2);
+        Assert.Equal(2f, target.Rect.LocalScale.X);
+
+        Engine.Screen.SetWindowSize(1000, 500);
+        Assert.Equal(new Vector3(10, 20, 0), target.Rect.LocalPosition);
+        Assert.Equal(1f, target.Rect.LocalScale.X);
+    }
+
     [Theory]
     [InlineData(30f, 0.75f)]
     [InlineData(45f, 0.75f)]
