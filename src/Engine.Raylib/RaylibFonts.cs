@@ -38,7 +38,9 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
         FontFace? regular = regularPath != null ? FontFace.TryOpen(regularPath) : null;
         if (regular == null)
         {
-            Log.Warning("no TrueType font found (looked for DejaVu Sans and Noto Sans under the system font folders); using the built-in font");
+            Log.Warning(regularPath == null
+                ? "no TrueType font found (looked for DejaVu Sans and Noto Sans under the system font folders); using the built-in font"
+                : $"font '{regularPath}' is not usable; using the built-in font");
             regular = FontFace.BuiltIn();
         }
         _regular = regular;

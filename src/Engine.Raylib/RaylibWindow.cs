@@ -64,6 +64,10 @@ public sealed class RaylibWindow : IDisposable
     public void Attach(Runtime runtime)
     {
         _runtime = runtime;
+        // Start from the window's real state without reporting it: a window that never had the focus
+        // (a display without a window manager) has not lost it, and screens must not hear that it did.
+        _focused = RL.IsWindowFocused();
+        _minimized = RL.IsWindowMinimized();
         Screen.SetWindowSize(Width, Height);
         Screen.OrientationRequested = TurnTo;
         ApplyFrameRate();

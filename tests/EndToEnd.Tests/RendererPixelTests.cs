@@ -219,6 +219,41 @@ public sealed class RendererPixelTests : IClassFixture<RendererWindow>
     }
 
     [WindowFact]
+    public void DamagedFontFile_FallsBackToTheBuiltInFont_WhichStillMeasuresAndDraws()
+    {
+        var bad = Path.Combine(Path.GetTempPath(), $"cardclient-bad-{Guid.NewGuid():N}.ttf");
+        File.WriteAllText(bad, "this is not a font");
+        try
+        {
+            using var fonts = new RaylibFonts(bad);
+            Assert.True(fonts.UsesBuiltInFont);
+            Assert.False(fonts.HasBoldFace);
+            Assert.True(fonts.HasGlyph('A'));
+            float w = fonts.MeasureWidth("Hello", 20, bold: false);
+            Assert.True(w > 20 && w < 200, $"built-in width {w}");
+            Assert.True(fonts.MeasureWidth("Hello", 20, bold: true) >= w);
+            var renderer = new RaylibRenderer(fonts) { ClearColor = Color.Black };
+            try
+            {
+                var list = new DrawList();
+                ref var t = ref list.Add(DrawKind.Text);
+                t.Local = new Rect(10, 10, w, fonts.LineHeight(20));
+                t.Text = "Hello"; t.FontSize = 20; t.Color = Color.White;
+                renderer.Render(list);
+                var png = Path.Combine(Path.GetTempPath(), $"cardclient-builtin-{Guid.NewGuid():N}.png");
+                Assert.True(renderer.SaveNow(png));
+                var shot = ImageDecoder.Decode(File.ReadAllBytes(png)).Texture!;
+                File.Delete(png);
+                int lit = 0;
+                for (int y = 10; y < 40; y++) for (int x = 10; x < 10 + (int)w; x++) if (shot.GetPixel(x, y).R > 0.5f) lit++;
+                Assert.True(lit > 40, $"built-in text lit {lit} pixels");
+            }
+            finally { renderer.Dispose(); }
+        }
+        finally { File.Delete(bad); }
+    }
+
+    [WindowFact]
     public void BadCommands_AreSkipped_AndTheRestOfTheFrameDraws()
     {
         var shot = Draw(l =>
