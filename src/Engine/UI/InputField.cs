@@ -35,6 +35,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IBeginDragHan
     private int _anchor, _focus;
     private Node? _caretNode;
     private double _blinkStart;
+    private int _drawStart;
 
     /// <summary>Raised with the new text after every change (typing, deleting, pasting, or setting <see cref="Value"/>).</summary>
     public UIEvent<string> OnValueChanged { get; private set; } = new();
@@ -229,6 +230,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IBeginDragHan
         if (!IsFocused || !hadFocus) return;
         if (e.ClickCount >= 2) { _anchor = 0; _focus = _text.Length; return; }
         CaretPosition = IndexAtScreen(e.Position);
+        UpdateLabel();
     }
 
     public void OnPointerClick(PointerEventData e) { }
@@ -240,6 +242,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IBeginDragHan
         if (!IsFocused || e.Button != PointerButton.Left) return;
         _focus = IndexAtScreen(e.Position);
         ResetBlink();
+        UpdateLabel();
     }
 
     public void OnEndDrag(PointerEventData e) { }
@@ -255,7 +258,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IBeginDragHan
         var box = _textComponent.Node.Rect;
         var p = box.ScreenToLocal(screen);
         var lr = box.LocalRect;
-        return Math.Clamp(_textComponent.CharIndexAt(new Vector2(p.X - lr.X, lr.YMax - p.Y)), 0, _text.Length);
+        return Math.Clamp(_textComponent.CharIndexAt(new Vector2(p.X - lr.X, lr.YMax - p.Y)) + DrawStart, 0, _text.Length);
     }
 
     // ---------------------------------------------------------------- keys
@@ -469,10 +472,39 @@ public sealed class InputField : Selectable, IPointerClickHandler, IBeginDragHan
     /// <summary>Writes the value (masked when needed) to the label and shows the placeholder while empty.</summary>
     public void ForceLabelUpdate() => UpdateLabel();
 
+    /// <summary>Index of the first character the label shows: a long single line scrolls to keep the caret in view.</summary>
+    public int DrawStart => MultiLine ? 0 : Math.Min(_drawStart, _text.Length);
+
     private void UpdateLabel()
     {
-        if (_textComponent is { IsDestroyed: false } t) t.Value = DisplayedText;
+        if (_textComponent is { IsDestroyed: false } t) t.Value = VisibleText(t);
         if (_placeholder is { IsDestroyed: false } p) p.Enabled = _text.Length == 0;
+    }
+
+    public override void LateUpdate()
+    {
+        // The label's width can change with layout; the shown part of a long line follows it.
+        if (!MultiLine && _textComponent is { IsDestroyed: false }) UpdateLabel();
+    }
+
+    private string VisibleText(Text t)
+    {
+        var display = DisplayedText;
+        if (MultiLine || t.NodeOrNull == null) { _drawStart = 0; return display; }
+        var m = TextMetrics.Measurer;
+        float width = t.Node.Rect.Size.X;
+        float W(int a, int b) => m.MeasureWidth(display[a..b], t.FontSize, t.Bold);
+        if (width <= 0 || W(0, display.Length) <= width + 0.01f) { _drawStart = 0; return display; }
+        int caret = IsFocused ? _focus : 0;
+        int start = Math.Clamp(_drawStart, 0, display.Length);
+        if (!IsFocused) start = 0;
+        if (caret < start) start = caret;
+        while (start < caret && W(start, caret) > width + 0.01f) start++;
+        int end = Math.Max(caret, start);
+        while (end < display.Length && W(start, end + 1) <= width + 0.01f) end++;
+        while (start > 0 && W(start - 1, end) <= width + 0.01f) start--;
+        _drawStart = start;
+        return display[start..end];
     }
 
     private void ResetBlink() => _blinkStart = Clock.UnscaledTime;
@@ -500,9 +532,11 @@ public sealed class InputCaret : Graphic
         var f = Field;
         if (f == null || f.IsDestroyed || !f.IsFocused || f.TextComponent is not { } text) return;
         var r = DrawContext.NodeLocalRect(Node);
+        int shift = f.DrawStart, shown = text.Value.Length;
         if (f.HasSelectedText)
         {
-            int a = Math.Min(f.SelectionAnchorPosition, f.SelectionFocusPosition), b = Math.Max(f.SelectionAnchorPosition, f.SelectionFocusPosition);
+            int a = Math.Clamp(Math.Min(f.SelectionAnchorPosition, f.SelectionFocusPosition) - shift, 0, shown);
+            int b = Math.Clamp(Math.Max(f.SelectionAnchorPosition, f.SelectionFocusPosition) - shift, 0, shown);
             foreach (var line in text.CurrentLayout.Lines)
             {
                 int s = Math.Max(a, line.FirstChar), e = Math.Min(b, line.EndChar);
@@ -514,7 +548,7 @@ public sealed class InputCaret : Graphic
             }
         }
         if (!f.CaretVisible) return;
-        var (pos, height) = text.CaretPosition(f.CaretPosition);
+        var (pos, height) = text.CaretPosition(Math.Clamp(f.CaretPosition - shift, 0, shown));
         ref var cmd = ref Begin(ctx, DrawKind.Rect, new RectF(r.X + pos.X - f.CaretWidth / 2, r.Y + pos.Y, f.CaretWidth, height));
         cmd.Color = f.CaretColor with { A = f.CaretColor.A * ctx.Alpha };
     }

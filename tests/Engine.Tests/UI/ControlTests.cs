@@ -300,4 +300,41 @@ public class ControlTests
         var cmd = host.DrawList.Commands.ToArray().First(c => c.Owner == b.Node);
         Assert.Equal(0.5f, cmd.Color.A, 3);
     }
+
+    [Fact]
+    public void Scrollbar_DragMovesTheValue_AndTheHandleSpansItsSize()
+    {
+        using var host = new HeadlessHost();
+        var n = Box(Canvas(), "Bar", new Vector2(400, 30));
+        n.AddComponent<Image>();
+        var handle = new Node("Handle", n);
+        handle.AddComponent<Image>();
+        var bar = n.AddComponent<Scrollbar>();
+        bar.HandleRect = handle;
+        bar.Size = 0.25f;
+        Assert.Equal(0.25f, handle.Rect.AnchorMax.X - handle.Rect.AnchorMin.X, 3);
+
+        host.Frame();
+        host.Drag("Canvas/Bar/Handle", new Vector2(150, 0), frames: 3); // the handle travels 300 px over the whole range
+        Assert.Equal(0.5f, bar.Value, 2);
+        bar.NumberOfSteps = 3;
+        bar.Value = 0.6f;
+        Assert.Equal(0.5f, bar.Value, 3);
+    }
+
+    [Fact]
+    public void CaptureTexts_ListsWhatIsDrawn_WithoutTags_AndIsActiveReadsTheHierarchy()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Canvas();
+        Label(canvas, "Title", "<b>Lobby</b>", new Vector2(300, 40));
+        var hidden = Label(canvas, "Hint", "secret hint", new Vector2(300, 40));
+        hidden.Node.SetActive(false);
+        host.Frame();
+
+        Assert.Equal([new CapturedText("Canvas/Title", "Lobby")], host.CaptureTexts());
+        Assert.True(host.IsActive("Title"));
+        Assert.False(host.IsActive("Hint"));
+        Assert.False(host.IsActive("Nothing"));
+    }
 }

@@ -162,4 +162,16 @@ public class InputFieldTests
         field.Value = "";
         Assert.True(field.Placeholder.Enabled);
     }
+
+    [Fact]
+    public void LongSingleLine_ScrollsToKeepTheCaretInView()
+    {
+        using var host = new HeadlessHost();
+        var field = Field(Canvas(), "F"); // 300 wide; 24 px text is 13.2 px a character: 22 fit
+        host.Type("F", "abcdefghijklmnopqrstuvwxyz0123");
+        Assert.Equal("ijklmnopqrstuvwxyz0123", host.TextOf("F"));
+        host.PressKey(Key.Home);
+        Assert.Equal("abcdefghijklmnopqrstuv", host.TextOf("F"));
+        Assert.Equal(30, field.Value.Length);
+    }
 }
