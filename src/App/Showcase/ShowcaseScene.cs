@@ -50,19 +50,18 @@ public static class ShowcaseScene
             new Color(1, 1, 1, 0.75f), TextAnchor.UpperCenter);
         subtitle.Node.Rect.Place(new Vector2(0.5f, 1), new Vector2(700, 28), new Vector2(0, -62), new Vector2(0.5f, 1));
 
-        var table = BuildTable(root, portrait);
+        BuildTable(root, portrait);
         BuildControls(root, portrait);
 
         var strip = new Node("Primitives", root);
         if (portrait) strip.Rect.Place(new Vector2(0.5f, 0), new Vector2(700, 90), new Vector2(0, 16), new Vector2(0.5f, 0));
         else strip.Rect.Place(new Vector2(0, 0), new Vector2(840, 100), new Vector2(20, 16), new Vector2(0, 0));
         strip.AddComponent<PrimitivesPanel>();
-        _ = table;
     }
 
-    private static Node BuildTable(Node root, bool portrait)
+    private static void BuildTable(Node root, bool portrait)
     {
-        var rim = Box("TableRim", root, Vector2.Zero, Vector2.Zero);
+        var rim = new Node("TableRim", root);
         if (portrait) rim.Rect.Place(new Vector2(0.5f, 1), new Vector2(680, 560), new Vector2(0, -110), new Vector2(0.5f, 1));
         else rim.Rect.Place(new Vector2(0, 0.5f), new Vector2(820, 440), new Vector2(20, 20), new Vector2(0, 0.5f));
         var rimImage = rim.AddComponent<Image>();
@@ -101,7 +100,6 @@ public static class ShowcaseScene
 
         var pot = Label("Pot", inner, "Pot  \u20B97,350", 22, Gold, TextAnchor.MiddleCenter, bold: true);
         pot.Node.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(300, 34), portrait ? new Vector2(0, -70) : new Vector2(150, 70));
-        return rim;
     }
 
     private static Node PlayingCard(string name, Node parent, string rank, string suit, Color ink, Vector2 position)
