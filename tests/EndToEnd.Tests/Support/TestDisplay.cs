@@ -11,6 +11,12 @@ public static class TestDisplay
     private static readonly object Gate = new();
     private static Process? _xvfb;
     private static string? _started;
+    private static int _number = -1;
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int SysKill(int pid, int signal);
+
+    private const int SigTerm = 15;
 
     /// <summary>Why no display can be had, or null when one can (checked without starting anything).</summary>
     public static string? UnavailableReason()
@@ -33,7 +39,7 @@ public static class TestDisplay
             var exe = FindXvfb() ?? throw new InvalidOperationException(UnavailableReason());
             for (int n = 99; n < 160; n++)
             {
-                if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+                if (!ClaimIfFree(n)) continue;
                 var p = Process.Start(new ProcessStartInfo(exe, [$":{n}", "-screen", "0", "1600x1600x24", "-nolisten", "tcp", "-noreset"])
                 {
                     RedirectStandardError = true,
@@ -56,6 +62,7 @@ public static class TestDisplay
                     continue;
                 }
                 _xvfb = p;
+                _number = n;
                 _started = $":{n}";
                 AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
                 return _started;
@@ -73,15 +80,70 @@ public static class TestDisplay
         return int.TryParse(number, out var n) && File.Exists($"/tmp/.X11-unix/X{n}");
     }
 
+    /// <summary>
+    /// True when display <paramref name="n"/> is free: no lock file, or one left by a server that is no
+    /// longer running (its lock and socket are then removed so readiness can be seen afresh).
+    /// </summary>
+    private static bool ClaimIfFree(int n)
+    {
+        string lockFile = $"/tmp/.X{n}-lock", socket = $"/tmp/.X11-unix/X{n}";
+        if (File.Exists(lockFile))
+        {
+            if (LockOwnerAlive(lockFile)) return false;
+            TryDelete(lockFile);
+            TryDelete(socket);
+            return !File.Exists(lockFile) && !File.Exists(socket);
+        }
+        if (File.Exists(socket)) TryDelete(socket);
+        return !File.Exists(socket);
+    }
+
+    private static bool LockOwnerAlive(string lockFile)
+    {
+        try
+        {
+            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) || pid <= 0) return true;
+            // Signal 0 only asks whether the process exists.
+            return SysKill(pid, 0) == 0 || System.Runtime.InteropServices.Marshal.GetLastPInvokeError() != 3 /* ESRCH */;
+        }
+        catch (IOException) { return true; }
+        catch (UnauthorizedAccessException) { return true; }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+
+    /// <summary>Asks Xvfb to end (so it removes its lock and socket), killing it only if it will not.</summary>
     private static void Stop()
     {
         lock (Gate)
         {
-            try { if (_xvfb is { HasExited: false }) _xvfb.Kill(); }
-            catch (InvalidOperationException) { }
-            _xvfb?.Dispose();
+            var p = _xvfb;
+            if (p != null)
+            {
+                try
+                {
+                    if (!p.HasExited)
+                    {
+                        SysKill(p.Id, SigTerm);
+                        if (!p.WaitForExit(3000)) p.Kill();
+                    }
+                }
+                catch (InvalidOperationException) { }
+                p.Dispose();
+            }
+            if (_number >= 0 && !LockOwnerAlive($"/tmp/.X{_number}-lock"))
+            {
+                TryDelete($"/tmp/.X{_number}-lock");
+                TryDelete($"/tmp/.X11-unix/X{_number}");
+            }
             _xvfb = null;
             _started = null;
+            _number = -1;
         }
     }
 
