@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Engine.Input;
 using Engine.Rendering;
 using RectF = Engine.Rect;
@@ -373,37 +372,54 @@ public sealed class InputField : Selectable, IPointerClickHandler, IBeginDragHan
     private void Insert(string s, bool fromTyping)
     {
         if (HasSelectedText) DeleteSelection();
+        int limit = Limit;
+        var suffix = _text.AsSpan(_focus);
+        var buf = new char[Math.Min(_text.Length + s.Length, limit)];
+        int n = Math.Min(_focus, buf.Length);
+        _text.AsSpan(0, n).CopyTo(buf);
+        bool cut = false;
         foreach (var raw in s)
         {
             char ch = raw;
             if (ch == '\r') ch = '\n';
             if (ch == '\n' && !(MultiLine && (!fromTyping || _lineType == LineType.MultiLineNewline))) continue;
             if (ch != '\n' && char.IsControl(ch)) continue;
-            if (_characterLimit > 0 && _text.Length >= _characterLimit) break;
-            var v = Validate(_text, _focus, ch);
+            if (n + suffix.Length >= limit) { cut = true; break; }
+            var v = Validate(buf.AsSpan(0, n), suffix, ch);
             if (v == '\0') continue;
-            _text = _text.Insert(_focus, v.ToString());
-            _focus++;
-            _anchor = _focus;
+            buf[n++] = v;
         }
+        if (cut && limit == MaxCharacters) Log.Warning($"Input field '{NodeOrNull?.Path}' holds at most {MaxCharacters} characters; the rest was dropped.");
+        _text = string.Concat(buf.AsSpan(0, n), suffix);
+        _focus = _anchor = n;
         ResetBlink();
     }
+
+    /// <summary>Most characters any field holds, whatever its <see cref="CharacterLimit"/>, so a huge paste or value cannot stall the frame.</summary>
+    public const int MaxCharacters = 16384;
+
+    private int Limit => _characterLimit > 0 ? Math.Min(_characterLimit, MaxCharacters) : MaxCharacters;
 
     private void SetText(string? value, bool notify)
     {
         value ??= "";
-        var sb = new StringBuilder(value.Length);
+        int limit = Limit;
+        var buf = new char[Math.Min(value.Length, limit)];
+        int n = 0;
         foreach (var raw in value)
         {
             char ch = raw == '\r' ? '\n' : raw;
             if (ch == '\n' && !MultiLine) continue;
             if (ch != '\n' && char.IsControl(ch)) continue;
-            if (_characterLimit > 0 && sb.Length >= _characterLimit) break;
-            var cur = sb.ToString();
-            var v = Validate(cur, cur.Length, ch);
-            if (v != '\0') sb.Append(v);
+            if (n >= limit || n >= buf.Length)
+            {
+                if (limit == MaxCharacters && n >= limit) Log.Warning($"Input field '{NodeOrNull?.Path}' holds at most {MaxCharacters} characters; the rest was dropped.");
+                break;
+            }
+            var v = Validate(buf.AsSpan(0, n), ReadOnlySpan<char>.Empty, ch);
+            if (v != '\0') buf[n++] = v;
         }
-        var next = sb.ToString();
+        var next = new string(buf, 0, n);
         _anchor = Math.Min(_anchor, next.Length);
         _focus = Math.Min(_focus, next.Length);
         if (next == _text) { UpdateLabel(); return; }
@@ -414,8 +430,16 @@ public sealed class InputField : Selectable, IPointerClickHandler, IBeginDragHan
     }
 
     /// <summary>The character to insert at <paramref name="pos"/> of <paramref name="text"/>, or '\0' when the content type forbids it.</summary>
-    public char Validate(string text, int pos, char ch)
+    public char Validate(string text, int pos, char ch) => Validate(text.AsSpan(0, pos), text.AsSpan(pos), ch);
+
+    private static bool Contains(ReadOnlySpan<char> a, ReadOnlySpan<char> b, char c) => a.IndexOf(c) >= 0 || b.IndexOf(c) >= 0;
+
+    /// <summary>The character to insert between <paramref name="before"/> and <paramref name="after"/>, or '\0' when the content type forbids it.</summary>
+    private char Validate(ReadOnlySpan<char> before, ReadOnlySpan<char> after, char ch)
     {
+        int pos = before.Length;
+        char prev = pos > 0 ? before[pos - 1] : '\0';
+        char next = after.Length > 0 ? after[0] : '\0';
         switch (_contentType)
         {
             case ContentType.Standard:
@@ -426,19 +450,18 @@ public sealed class InputField : Selectable, IPointerClickHandler, IBeginDragHan
             case ContentType.IntegerNumber:
             case ContentType.DecimalNumber:
             {
-                bool leadingDash = text.Length > 0 && text[0] == '-';
+                char first = pos > 0 ? before[0] : next;
+                bool leadingDash = first == '-';
                 if (leadingDash && pos == 0) return '\0';
                 if (ch is >= '0' and <= '9') return ch;
                 if (ch == '-' && pos == 0 && !leadingDash) return ch;
-                if (ch == '.' && _contentType == ContentType.DecimalNumber && text.IndexOf('.') < 0) return ch;
+                if (ch == '.' && _contentType == ContentType.DecimalNumber && !Contains(before, after, '.')) return ch;
                 return '\0';
             }
             case ContentType.Alphanumeric:
                 return ch is >= 'A' and <= 'Z' or >= 'a' and <= 'z' or >= '0' and <= '9' ? ch : '\0';
             case ContentType.Name:
             {
-                char prev = pos > 0 ? text[pos - 1] : '\0';
-                char next = pos < text.Length ? text[pos] : '\0';
                 if (char.IsLetter(ch))
                 {
                     if (char.IsLower(ch) && (pos == 0 || prev == ' ')) return char.ToUpperInvariant(ch);
@@ -446,21 +469,16 @@ public sealed class InputField : Selectable, IPointerClickHandler, IBeginDragHan
                     return ch;
                 }
                 bool besideSeparator = prev is ' ' or '\'' || next is ' ' or '\'';
-                if (ch == '\'' && text.IndexOf('\'') < 0 && !besideSeparator) return ch;
+                if (ch == '\'' && !Contains(before, after, '\'') && !besideSeparator) return ch;
                 if (ch == ' ' && pos != 0 && !besideSeparator) return ch;
                 return '\0';
             }
             case ContentType.EmailAddress:
             {
                 if (ch is >= 'A' and <= 'Z' or >= 'a' and <= 'z' or >= '0' and <= '9') return ch;
-                if (ch == '@') return text.IndexOf('@') < 0 ? ch : '\0';
+                if (ch == '@') return Contains(before, after, '@') ? '\0' : ch;
                 if (EmailSpecials.IndexOf(ch) >= 0) return ch;
-                if (ch == '.')
-                {
-                    char prev = pos > 0 ? text[pos - 1] : '\0';
-                    char next = pos < text.Length ? text[pos] : '\0';
-                    return prev != '.' && next != '.' ? ch : '\0';
-                }
+                if (ch == '.') return prev != '.' && next != '.' ? ch : '\0';
                 return '\0';
             }
         }
@@ -499,7 +517,17 @@ public sealed class InputField : Selectable, IPointerClickHandler, IBeginDragHan
         int start = Math.Clamp(_drawStart, 0, display.Length);
         if (!IsFocused) start = 0;
         if (caret < start) start = caret;
-        while (start < caret && W(start, caret) > width + 0.01f) start++;
+        if (start < caret && W(start, caret) > width + 0.01f)
+        {
+            // The narrowest start that still fits, found by halving (a long paste can move the caret far).
+            int lo = start + 1, hi = caret;
+            while (lo < hi)
+            {
+                int mid = (lo + hi) / 2;
+                if (W(mid, caret) > width + 0.01f) lo = mid + 1; else hi = mid;
+            }
+            start = lo;
+        }
         int end = Math.Max(caret, start);
         while (end < display.Length && W(start, end + 1) <= width + 0.01f) end++;
         while (start > 0 && W(start - 1, end) <= width + 0.01f) start--;

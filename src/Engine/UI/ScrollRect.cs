@@ -8,7 +8,7 @@ namespace Engine.UI;
 /// resistance and springs back (elastic), or goes anywhere (unrestricted); released with speed it
 /// glides on and slows down (inertia). Times count real time, so a paused game still scrolls.
 /// </summary>
-public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
+public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     public enum MovementType { Unrestricted, Elastic, Clamped }
 
@@ -186,12 +186,12 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
 
     // ---------------------------------------------------------------- input
 
-    public void OnInitializePotentialDrag(PointerEventData e)
+    public virtual void OnInitializePotentialDrag(PointerEventData e)
     {
         if (e.Button == PointerButton.Left) _velocity = Vector2.Zero;
     }
 
-    public void OnBeginDrag(PointerEventData e)
+    public virtual void OnBeginDrag(PointerEventData e)
     {
         if (e.Button != PointerButton.Left || !IsActiveAndEnabled || _content == null) return;
         UpdateBounds();
@@ -200,7 +200,7 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
         _dragging = true;
     }
 
-    public void OnDrag(PointerEventData e)
+    public virtual void OnDrag(PointerEventData e)
     {
         if (!_dragging || e.Button != PointerButton.Left || !IsActiveAndEnabled || _content is not { IsDestroyed: false } content) return;
         var local = View.Rect.ScreenToLocal(e.Position);
@@ -217,12 +217,12 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
         SetContentPosition(position);
     }
 
-    public void OnEndDrag(PointerEventData e)
+    public virtual void OnEndDrag(PointerEventData e)
     {
         if (e.Button == PointerButton.Left) _dragging = false;
     }
 
-    public void OnScroll(PointerEventData e)
+    public virtual void OnScroll(PointerEventData e)
     {
         if (!IsActiveAndEnabled || _content is not { IsDestroyed: false } content) return;
         LayoutSystem.Settle();

@@ -50,7 +50,7 @@ public sealed class Text : Graphic, ILayoutElement
         }
     }
 
-    public int FontSize { get => _fontSize; set => Set(ref _fontSize, Math.Max(1, value)); }
+    public int FontSize { get => _fontSize; set => Set(ref _fontSize, Math.Clamp(value, 1, UI.RichText.MaxSize)); }
     public TextAnchor Alignment { get => _alignment; set => Set(ref _alignment, value); }
     public bool Bold { get => _bold; set => Set(ref _bold, value); }
     public bool RichText { get => _richText; set => Set(ref _richText, value); }

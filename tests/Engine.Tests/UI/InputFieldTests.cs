@@ -174,4 +174,17 @@ public class InputFieldTests
         Assert.Equal("abcdefghijklmnopqrstuv", host.TextOf("F"));
         Assert.Equal(30, field.Value.Length);
     }
+
+    [Fact]
+    public void HugePaste_IsCutAtTheHardCap_WithALogLine()
+    {
+        using var host = new HeadlessHost();
+        var field = Field(Canvas(), "F");
+        field.ContentType = ContentType.EmailAddress;
+        host.Type("F", "a");
+        Clipboard.Text = new string('b', 200_000);
+        host.PressKey(Key.V, ctrl: true);
+        Assert.Equal(InputField.MaxCharacters, field.Value.Length);
+        Assert.True(host.Logs.Contains("holds at most"));
+    }
 }
