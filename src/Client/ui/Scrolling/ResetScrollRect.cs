@@ -1,0 +1,14 @@
+using Engine;
+using Engine.UI;
+
+namespace Client.UI;
+
+/// <summary>Scrolls the scroll view on its object back to its top each time it is shown.</summary>
+public sealed class ResetScrollRect : Component
+{
+    public override void OnEnable()
+    {
+        var view = GetComponent<ScrollRect>();
+        if (view != null) view.VerticalNormalizedPosition = 1;
+    }
+}

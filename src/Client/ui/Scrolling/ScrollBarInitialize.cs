@@ -1,0 +1,14 @@
+using Engine;
+using Engine.UI;
+
+namespace Client.UI;
+
+/// <summary>Puts the scroll bar on its object back to its start (value 1) each time it is shown.</summary>
+public sealed class ScrollBarInitialize : Component
+{
+    public override void OnEnable()
+    {
+        var bar = GetComponent<Scrollbar>();
+        if (bar != null) bar.Value = 1;
+    }
+}
