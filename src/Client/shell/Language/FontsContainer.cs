@@ -2,32 +2,23 @@ using Engine;
 
 namespace Client.Shell;
 
-/// <summary>A font known by name (the per-language font bundles carry them).</summary>
-public sealed class Font
-{
-    public Font(string name, string? file = null)
-    {
-        this.name = name ?? "";
-        this.file = file;
-    }
-
-    public string name;
-
-    /// <summary>Where the font's data lies, when it came from a file.</summary>
-    public string? file;
-
-    public override string ToString() => name;
-}
-
 /// <summary>
-/// The fonts of the application, kept alive across scene loads. The container created last is
-/// <see cref="Instance"/>; an earlier one is destroyed when a new one is created.
+/// The fonts loaded for languages, and the default (English) font, kept alive across scene loads.
+/// The container created last is <see cref="Instance"/>; an earlier one is destroyed when a new one
+/// is created. Fonts enter <see cref="fontList"/> when the object of a language's font bundle is
+/// created: its font component adds its font when it starts.
 /// </summary>
 public sealed class FontsContainer : Component
 {
+    /// <summary>Name of the default font when the screen configures none.</summary>
+    public const string DefaultFontName = "Default";
+
     public static FontsContainer? Instance { get; private set; }
 
     public List<Font> fontList = new();
+
+    /// <summary>The English font, and the font of every language that has none of its own.</summary>
+    public Font defaultFont = new(DefaultFontName);
 
     public override void Awake()
     {
@@ -36,9 +27,13 @@ public sealed class FontsContainer : Component
         Node.DontDestroyOnLoad();
     }
 
+    // Fonts a bundle added before this container's first frame stay listed.
     public override void Start() => fontList ??= new List<Font>();
 
-    /// <summary>The first font whose name contains <paramref name="fontName"/> (letter case aside), or none.</summary>
+    /// <summary>
+    /// The first font whose name contains <paramref name="fontName"/>, letter case aside, or none.
+    /// Both names are compared in lower case, so a font spelled with capitals is found as well.
+    /// </summary>
     public Font? GetFont(string? fontName)
     {
         if (string.IsNullOrEmpty(fontName)) return null;
@@ -47,6 +42,10 @@ public sealed class FontsContainer : Component
             if (f != null && f.name.ToLowerInvariant().Contains(wanted, StringComparison.Ordinal)) return f;
         return null;
     }
+
+    /// <summary>True when a font of exactly this name is listed (the font step's check before a download).</summary>
+    public bool HasFontNamed(string? fontName) =>
+        !string.IsNullOrEmpty(fontName) && fontList.Exists(f => f != null && string.Equals(f.name, fontName, StringComparison.Ordinal));
 
     public override void OnDestroy()
     {

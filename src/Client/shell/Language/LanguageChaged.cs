@@ -1,0 +1,4 @@
+namespace Client.Shell;
+
+/// <summary>The language-change notice: captions and font of a new language are ready.</summary>
+public delegate void LanguageChaged();

@@ -1,0 +1,7 @@
+namespace Client.Shell;
+
+/// <summary>The default captions captured from the screens: caption code to the text the screen was built with.</summary>
+public sealed class SaveDefaultLanguageData
+{
+    public Dictionary<string, string> defaultLanguageCode = new(StringComparer.Ordinal);
+}

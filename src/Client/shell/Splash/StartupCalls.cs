@@ -1,0 +1,92 @@
+using System.Globalization;
+using System.Text;
+using Client.Net;
+using Engine;
+using Engine.Net;
+
+namespace Client.Shell;
+
+/// <summary>
+/// The back-office calls of the start-up screens: form posts that carry only the operator's id
+/// (no session exists yet), the log text of a posted form, and reports of failed calls.
+/// </summary>
+internal static class StartupCalls
+{
+    /// <summary>Seconds a start-up call may take before it counts as failed.</summary>
+    public const float Timeout = 20f;
+
+    /// <summary>The address of a back-office method: the discovered back office, "/index.php/api_service/", the method.</summary>
+    public static string MethodUrl(string method) => SFS.databaseAddress + "/index.php/api_service/" + method;
+
+    /// <summary>The "client_id" header alone.</summary>
+    public static KeyValuePair<string, string>[] ClientHeader() => [new("client_id", ClientId)];
+
+    public static string ClientId => MyInfo.clientId.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Posts a form to a method with the "client_id" header.</summary>
+    public static WebRequestOperation Post(string url, WebForm form) => WebRequest.Post(url, form, ClientHeader(), timeout: Timeout);
+
+    /// <summary>The posted form as log text, one field per line, secret values masked.</summary>
+    public static string FormText(WebForm form)
+    {
+        var sb = new StringBuilder();
+        foreach (var (k, v) in form)
+        {
+            if (sb.Length > 0) sb.Append('\n');
+            sb.Append(k).Append('=').Append(SecretText.ForLog(k, v));
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>True when a request ended with a transport error (no answer, or an HTTP error status).</summary>
+    public static bool Failed(WebRequestOperation op) => !op.IsSuccess;
+
+    /// <summary>
+    /// Reports a failed call or reply to the exception log. The reply text is cut to a length fit for
+    /// a log line; nothing secret is in it, since start-up replies carry no session.
+    /// </summary>
+    public static void Report(string methodName, string logText)
+    {
+        var text = logText ?? "";
+        if (text.Length > 600) text = text[..600] + "...";
+        Log.Warning($"[exception log] {methodName}: {text}");
+        ExceptionReports.Send(methodName, text);
+    }
+}
+
+/// <summary>
+/// Where start-up failures go besides the log: the back office's log service once the exception
+/// log of the connection layer is in place. Tests read the reports sent.
+/// </summary>
+public static class ExceptionReports
+{
+    /// <summary>Set by the exception log of the connection layer; until then reports are only logged.</summary>
+    public static Action<string, string>? Sink { get; set; }
+
+    /// <summary>Every report made since the last <see cref="Clear"/>: method name and log text.</summary>
+    public static IReadOnlyList<(string Method, string Log)> Sent
+    {
+        get { lock (Gate) return SentList.ToArray(); }
+    }
+
+    private static readonly object Gate = new();
+    private static readonly List<(string, string)> SentList = new();
+
+    public static void Send(string methodName, string logText)
+    {
+        lock (Gate)
+        {
+            if (SentList.Count >= 200) SentList.RemoveAt(0);
+            SentList.Add((methodName, logText));
+        }
+        var sink = Sink;
+        if (sink == null) return;
+        try { sink(methodName, logText); }
+        catch (Exception e) { Log.Exception(e, "exception report " + methodName); }
+    }
+
+    public static void Clear()
+    {
+        lock (Gate) SentList.Clear();
+    }
+}
