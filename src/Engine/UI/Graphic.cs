@@ -13,6 +13,8 @@ public abstract class Graphic : Component, IDrawable
     private Color _color = Color.White;
     private Color _tint = Color.White;
     private Matrix3x2 _drawTransform;
+    private Engine.Rect _drawRect;
+    private long _drawnFrame = -1;
 
     public virtual Color Color
     {
@@ -35,18 +37,32 @@ public abstract class Graphic : Component, IDrawable
 
     public void Draw(DrawContext ctx)
     {
+        _drawTransform = DrawContext.NodeTransform(ctx.Node);
+        _drawRect = DrawContext.NodeLocalRect(ctx.Node);
+        _drawnFrame = Clock.FrameCount;
         if (GetComponent<Mask>() is { ShowMaskGraphic: false } m && m.IsActiveAndEnabled) return;
         var c = DrawColor;
         c = c with { A = c.A * ctx.Alpha };
-        _drawTransform = DrawContext.NodeTransform(ctx.Node);
         OnDraw(ctx, c);
     }
 
     /// <summary>Adds the graphic's commands; <paramref name="color"/> already includes the tint and the group alpha.</summary>
     protected abstract void OnDraw(DrawContext ctx, Color color);
 
-    /// <summary>True when the window-pixel point lies on the graphic; the box by default.</summary>
-    public virtual bool Raycast(Vector2 screenPoint) => Node.Rect.ContainsScreenPoint(screenPoint);
+    /// <summary>
+    /// True when the window-pixel point lies on the graphic; the box by default. Within the frame after
+    /// a draw, the box as it was drawn is used, which is what the user saw and needs no recomputation.
+    /// </summary>
+    public virtual bool Raycast(Vector2 screenPoint)
+    {
+        if (_drawnFrame == Clock.FrameCount - 1 && Matrix3x2.Invert(_drawTransform, out var inv))
+        {
+            var p = Vector2.Transform(screenPoint, inv);
+            var r = _drawRect;
+            return p.X >= r.X && p.X <= r.XMax && p.Y >= r.Y && p.Y <= r.YMax;
+        }
+        return Node.Rect.ContainsScreenPoint(screenPoint);
+    }
 
     /// <summary>Asks the layout system to measure this node again (content changed).</summary>
     protected void SetLayoutDirty()
