@@ -1,0 +1,39 @@
+using Engine;
+using Engine.Rendering;
+
+namespace Client.Shell;
+
+/// <summary>
+/// The root component of the avatar bundle's asset: the bundle's avatar pictures in order. The
+/// first container made is published as <see cref="Instance"/> and kept across scene loads until
+/// it is destroyed.
+/// </summary>
+public sealed class AvtarContainer : Component
+{
+    /// <summary>The first container made that is still alive; none when there is none.</summary>
+    public static AvtarContainer? Instance { get; private set; }
+
+    /// <summary>The avatar pictures, in the bundle's order.</summary>
+    public List<Sprite> avtar = new();
+
+    public override void Awake()
+    {
+        if (Instance.IsAlive()) return;
+        Instance = this;
+        if (Node.Parent == null) Node.DontDestroyOnLoad();
+    }
+
+    public override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    /// <summary>The avatar bundle's asset: a node carrying a container filled with every picture of the bundle, in manifest order.</summary>
+    internal static Node? FromBundle(SceneBundle bundle, string assetName)
+    {
+        var node = new Node(assetName);
+        var container = node.AddComponent<AvtarContainer>();
+        foreach (var (_, sprite) in bundle.Pictures) container.avtar.Add(sprite);
+        return node;
+    }
+}

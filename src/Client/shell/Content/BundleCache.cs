@@ -1,0 +1,310 @@
+using System.Numerics;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using Engine;
+using Engine.Net;
+using Engine.Rendering;
+using Engine.Storage;
+
+namespace Client.Shell;
+
+/// <summary>
+/// The version cache of scene bundles under the data folder. A bundle asked for at an address and
+/// version that the cache holds is opened from disk; any other is downloaded, checked whole (a zip
+/// within <see cref="Limits"/>, a well-formed manifest, every listed picture present and decodable,
+/// nothing else inside) and only then stored, replacing the older version of that address. A
+/// download error, a refused archive or a damaged cache file never leaves a half-stored bundle:
+/// the index and the files change together or not at all.
+/// </summary>
+public static class BundleCache
+{
+    private const string IndexFile = "index.json";
+    private static List<Entry> _index = new();
+    private static int _indexGeneration = -1;
+    private static string _indexFolder = "";
+    private static int _inFlight;
+
+    /// <summary>Bounds of a bundle archive (bundles are small: a manifest and some pictures).</summary>
+    public static ZipLimits Limits { get; set; } = new()
+    {
+        MaxArchiveBytes = 64L * 1024 * 1024,
+        MaxEntries = 1024,
+        MaxEntryBytes = 16L * 1024 * 1024,
+        MaxTotalBytes = 128L * 1024 * 1024,
+    };
+
+    /// <summary>Seconds a bundle download may take.</summary>
+    public static float DownloadTimeout { get; set; } = 120f;
+
+    /// <summary>The folder of the cached bundles and their index.</summary>
+    public static string Folder => Path.Combine(DataPaths.Caches, "bundles");
+
+    /// <summary>True when the cache can serve requests; it reads its index on first use.</summary>
+    public static bool ready
+    {
+        get
+        {
+            EnsureIndex();
+            return true;
+        }
+    }
+
+    /// <summary>Requests still running; the cache refuses to be cleared while there are any.</summary>
+    public static int RequestsInFlight => _inFlight;
+
+    /// <summary>True when the cache holds the bundle of <paramref name="url"/> at <paramref name="version"/>.</summary>
+    public static bool IsCached(string url, int version)
+    {
+        EnsureIndex();
+        var e = Find(url);
+        return e != null && e.version == version && File.Exists(Path.Combine(Folder, e.file));
+    }
+
+    /// <summary>Asks for a bundle: from the cache when it holds that address at that version, downloaded and stored otherwise.</summary>
+    public static BundleRequest Request(string url, int version)
+    {
+        url ??= "";
+        EnsureIndex();
+        var request = new BundleRequest(url, version);
+        _inFlight++;
+        if (IsCached(url, version))
+        {
+            var path = Path.Combine(Folder, Find(url)!.file);
+            Task.Run(() =>
+            {
+                byte[] bytes;
+                try { bytes = File.ReadAllBytes(path); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { bytes = []; }
+                var opened = Open(url, version, bytes, out var error);
+                MainThread.Post(() =>
+                {
+                    if (opened != null)
+                    {
+                        Done(request, opened, null, fromCache: true);
+                        return;
+                    }
+                    Log.Warning($"Cached bundle {WebRequest.MaskUrl(url)} v{version} is damaged ({error}); fetching it again.");
+                    Forget(url);
+                    Download(request);
+                });
+            });
+        }
+        else Download(request);
+        return request;
+    }
+
+    /// <summary>Empties the cache; refused (false) while a request is running.</summary>
+    public static bool ClearCache()
+    {
+        EnsureIndex();
+        if (_inFlight > 0)
+        {
+            Log.Info("Cache is being used.");
+            return false;
+        }
+        try
+        {
+            if (Directory.Exists(Folder))
+                foreach (var file in Directory.EnumerateFiles(Folder)) File.Delete(file);
+            _index = new List<Entry>();
+            Log.Info("Successfully cleaned the cache.");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Cache is being used. (" + e.Message + ")");
+            _index = new List<Entry>();
+            _indexGeneration = -1;
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Checks and opens bundle bytes: a zip within the limits whose manifest is well formed and whose
+    /// every entry is the manifest or a listed, decodable picture. Null, with a reason, otherwise.
+    /// Safe off the main thread.
+    /// </summary>
+    public static SceneBundle? Open(string address, int version, byte[] bytes, out string error)
+    {
+        error = "";
+        if (bytes.Length == 0) { error = "the bundle is empty"; return null; }
+        var read = ZipExtractor.ReadAll(bytes, Limits, out var entries);
+        if (!read.Success) { error = "the bundle is not a valid archive: " + read.Error; return null; }
+        if (!entries.TryGetValue(BundleManifest.FileName, out var manifestBytes))
+        {
+            error = "the bundle has no " + BundleManifest.FileName;
+            return null;
+        }
+        var manifest = BundleManifest.Parse(manifestBytes, out var manifestError);
+        if (manifest == null) { error = manifestError; return null; }
+        foreach (var name in entries.Keys)
+        {
+            if (name == BundleManifest.FileName || manifest.pictures.Contains(name)) continue;
+            error = $"the bundle carries '{name}', which its manifest does not list (a bundle holds its manifest and pictures only)";
+            return null;
+        }
+        var pictures = new List<(string, Sprite)>(manifest.pictures.Count);
+        foreach (var picture in manifest.pictures)
+        {
+            if (!entries.TryGetValue(picture, out var data))
+            {
+                error = $"the manifest lists the picture '{picture}', which the bundle does not carry";
+                return null;
+            }
+            var decoded = ImageDecoder.Decode(data, picture);
+            if (!decoded.Success)
+            {
+                error = $"the picture '{picture}' does not decode: {decoded.Error}";
+                return null;
+            }
+            pictures.Add((picture, new Sprite(decoded.Texture!, pivot: new Vector2(0.5f, 0.5f), name: picture)));
+        }
+        return new SceneBundle(address, version, manifest, pictures);
+    }
+
+    private static void Download(BundleRequest request)
+    {
+        if (request.IsReleased)
+        {
+            Done(request, null, "the request was released", fromCache: false);
+            return;
+        }
+        var op = WebRequest.GetBytes(request.Url, timeout: DownloadTimeout);
+        request.Track(op);
+        op.Completed += done =>
+        {
+            if (request.IsReleased)
+            {
+                Done(request, null, "the request was released", fromCache: false);
+                return;
+            }
+            if (!done.IsSuccess)
+            {
+                Done(request, null, $"the bundle could not be downloaded from {WebRequest.MaskUrl(request.Url)}: {done.Error ?? done.Result.ToString()}", fromCache: false);
+                return;
+            }
+            var bytes = done.Bytes;
+            request.SetProgress(0.9f);
+            Task.Run(() =>
+            {
+                var opened = Open(request.Url, request.Version, bytes, out var error);
+                MainThread.Post(() =>
+                {
+                    if (opened == null)
+                    {
+                        Done(request, null, $"the bundle from {WebRequest.MaskUrl(request.Url)} was refused: {error}", fromCache: false);
+                        return;
+                    }
+                    if (!request.IsReleased) Store(request.Url, request.Version, bytes);
+                    Done(request, opened, null, fromCache: false);
+                });
+            });
+        };
+    }
+
+    private static void Done(BundleRequest request, SceneBundle? bundle, string? error, bool fromCache)
+    {
+        if (request.IsDone && !request.IsReleased) return;
+        _inFlight = Math.Max(0, _inFlight - 1);
+        if (error != null && !request.IsReleased) Log.Warning("Bundle request failed: " + error);
+        request.Finish(bundle, error, fromCache);
+    }
+
+    // ---------------------------------------------------------------- index
+
+    private sealed class Entry
+    {
+        public string url { get; set; } = "";
+        public int version { get; set; }
+        public string file { get; set; } = "";
+        public long bytes { get; set; }
+    }
+
+    private sealed class IndexData
+    {
+        public List<Entry> entries { get; set; } = new();
+    }
+
+    private static Entry? Find(string url) => _index.FirstOrDefault(e => e.url == url);
+
+    private static void Store(string url, int version, byte[] bytes)
+    {
+        var file = FileNameFor(url, version);
+        if (!AtomicFile.TryWrite(Path.Combine(Folder, file), bytes))
+        {
+            Log.Warning($"Bundle {WebRequest.MaskUrl(url)} v{version} is used but not cached (the file could not be written).");
+            return;
+        }
+        var old = Find(url);
+        var next = _index.Where(e => e.url != url).ToList();
+        next.Add(new Entry { url = url, version = version, file = file, bytes = bytes.LongLength });
+        if (!SaveIndex(next))
+        {
+            if (old?.file != file) TryDelete(Path.Combine(Folder, file));
+            return;
+        }
+        _index = next;
+        if (old != null && old.file != file) TryDelete(Path.Combine(Folder, old.file));
+    }
+
+    private static void Forget(string url)
+    {
+        var old = Find(url);
+        if (old == null) return;
+        var next = _index.Where(e => e.url != url).ToList();
+        if (SaveIndex(next)) _index = next;
+        TryDelete(Path.Combine(Folder, old.file));
+    }
+
+    private static bool SaveIndex(List<Entry> entries)
+    {
+        var json = JsonSerializer.SerializeToUtf8Bytes(new IndexData { entries = entries });
+        return AtomicFile.TryWrite(Path.Combine(Folder, IndexFile), json);
+    }
+
+    private static void EnsureIndex()
+    {
+        var folder = Folder;
+        if (_indexGeneration == DataPaths.Generation && _indexFolder == folder) return;
+        _indexGeneration = DataPaths.Generation;
+        _indexFolder = folder;
+        _index = new List<Entry>();
+        var path = Path.Combine(folder, IndexFile);
+        try
+        {
+            Directory.CreateDirectory(folder);
+            if (File.Exists(path))
+            {
+                var data = JsonSerializer.Deserialize<IndexData>(File.ReadAllBytes(path));
+                _index = (data?.entries ?? new List<Entry>())
+                    .Where(e => e != null && e.url != null && IsOwnFileName(e.file))
+                    .GroupBy(e => e.url).Select(g => g.Last()).ToList();
+            }
+            // Files the index does not name are debris of an interrupted store.
+            var known = new HashSet<string>(_index.Select(e => e.file), StringComparer.Ordinal) { IndexFile };
+            foreach (var file in Directory.EnumerateFiles(folder))
+                if (!known.Contains(Path.GetFileName(file))) TryDelete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            Log.Warning($"Bundle cache index unreadable ({e.Message}); starting with an empty cache.");
+            _index = new List<Entry>();
+        }
+    }
+
+    private static string FileNameFor(string url, int version)
+    {
+        var hash = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(url)))[..24].ToLowerInvariant();
+        return $"{hash}-v{version}.bundle";
+    }
+
+    private static bool IsOwnFileName(string? file) =>
+        !string.IsNullOrEmpty(file) && file.EndsWith(".bundle", StringComparison.Ordinal) && file.IndexOfAny(['/', '\\']) < 0 && !file.Contains("..");
+
+    private static void TryDelete(string path)
+    {
+        try { if (File.Exists(path)) File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"Could not delete '{path}': {e.Message}"); }
+    }
+}

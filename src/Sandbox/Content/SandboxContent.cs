@@ -1,0 +1,204 @@
+using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
+using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
+using Engine;
+using Microsoft.AspNetCore.Http;
+
+namespace Sandbox.Content;
+
+/// <summary>
+/// The downloadable content of the sandbox: scene bundles ("/content/bundles/KEY.bundle", a bundle
+/// for every plain scene key), the lobby picture archives and the after-login archive
+/// ("/content/archives/NAME.zip"), the game and category icons under the image path, and the
+/// back-office methods that list them ("basegame_imagelist_v1", "get_imageafterlogin"). Every
+/// content request is counted by path, so a test can tell that a second run downloaded nothing.
+/// Tests add or replace files with <see cref="Serve"/>.
+/// </summary>
+public sealed partial class SandboxContent : ISandboxFamily
+{
+    public const string Prefix = "/content/";
+    public const string BundlePrefix = Prefix + "bundles/";
+    public const string ArchivePrefix = Prefix + "archives/";
+
+    /// <summary>Scene keys with a bundle of their own content in the bundle table of the content settings.</summary>
+    public static readonly IReadOnlyList<string> TableKeys = ["login", "lobby", "clublobby", "avtarcontainer"];
+
+    /// <summary>The avatar bundle's pictures, in order.</summary>
+    public static readonly IReadOnlyList<string> AvatarPictures = Enumerable.Range(1, 12).Select(i => $"avatar_{i:00}.png").ToArray();
+
+    /// <summary>Landscape lobby archives: archive stem and the pictures below its top folder.</summary>
+    public static readonly IReadOnlyDictionary<string, string[]> LandscapeArchives = new Dictionary<string, string[]>
+    {
+        ["lobby_games"] = ["teenpatti.png", "rummy.png", "poker.png", "andarbahar.png", "banners/banner_1.png", "banners/banner_2.png"],
+        ["lobby_categories"] = ["cards.png", "casino.png", "timer.png"],
+    };
+
+    /// <summary>Portrait lobby archives.</summary>
+    public static readonly IReadOnlyDictionary<string, string[]> PortraitArchives = new Dictionary<string, string[]>
+    {
+        ["lobby_port"] = ["teenpatti_port.png", "banner_port.png"],
+    };
+
+    /// <summary>The archive listed by "get_imageafterlogin".</summary>
+    public static readonly IReadOnlyDictionary<string, string[]> AfterLoginArchives = new Dictionary<string, string[]>
+    {
+        ["afterlogin"] = ["promo_1.png", "promo_2.png", "wallet.png"],
+    };
+
+    /// <summary>Game icons of "basegame_imagelist_v1": path of the icon and of its large variant, below the image path.</summary>
+    public static readonly IReadOnlyList<(string Icon, string Large)> GameIcons =
+    [
+        ("games/teenpatti.png", "games/teenpatti_2x.png"),
+        ("games/rummy.png", "games/rummy_2x.png"),
+        ("games/poker.png", "games/poker_2x.png"),
+    ];
+
+    /// <summary>Category pictures of "basegame_imagelist_v1", below the image path.</summary>
+    public static readonly IReadOnlyList<string> CategoryIcons = ["category/cards.png", "category/casino.png"];
+
+    private static readonly ConditionalWeakTable<SandboxHost, SandboxContent> ByHost = new();
+    private readonly ConcurrentDictionary<string, (byte[] Body, string Type)> _files = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, int> _counts = new(StringComparer.Ordinal);
+    private readonly ConcurrentQueue<string> _requests = new();
+    private SandboxHost? _host;
+    private string _imagePrefix = "/images/";
+
+    public int Order => 40;
+
+    /// <summary>The content of a running sandbox.</summary>
+    public static SandboxContent Of(SandboxHost host) =>
+        ByHost.TryGetValue(host, out var content) ? content : throw new InvalidOperationException("the sandbox was started without its content");
+
+    public void Install(SandboxHost host)
+    {
+        _host = host;
+        ByHost.AddOrUpdate(host, this);
+        _imagePrefix = "/" + host.Options.ImagePath.Trim('/') + "/";
+
+        foreach (var key in TableKeys) _files[BundlePrefix + key + ".bundle"] = (DefaultBundle(key), "application/zip");
+        foreach (var set in new[] { LandscapeArchives, PortraitArchives, AfterLoginArchives })
+            foreach (var (stem, pictures) in set)
+                _files[ArchivePrefix + stem + ".zip"] = (ContentBuilder.PictureArchive(stem, pictures), "application/zip");
+        foreach (var (icon, large) in GameIcons)
+        {
+            _files[_imagePrefix + icon] = (ContentBuilder.Picture(icon), "image/png");
+            _files[_imagePrefix + large] = (ContentBuilder.Picture(large, 128, 128), "image/png");
+        }
+        foreach (var cat in CategoryIcons) _files[_imagePrefix + cat] = (ContentBuilder.Picture(cat), "image/png");
+
+        host.BackOffice.MapPrefix(Prefix, Serve);
+        host.BackOffice.MapPrefix(_imagePrefix, Serve);
+        host.BackOffice.Register("basegame_imagelist_v1", _ => BackOfficeReply.Json(IconList()), BackOfficeAccess.Client);
+        host.BackOffice.Register("get_imageafterlogin", _ => BackOfficeReply.Json(AfterLoginList()), BackOfficeAccess.Client);
+    }
+
+    // ---------------------------------------------------------------- addresses and lists
+
+    private string Base => _host?.BackOfficeUrl ?? throw new InvalidOperationException("the sandbox is not started");
+
+    /// <summary>Full address of a served path.</summary>
+    public string Url(string path) => Base + path;
+
+    /// <summary>Address of the bundle of a scene key (a bundle naming that key as its scene, made on first request).</summary>
+    public string BundleUrl(string key) => Url(BundlePrefix + key + ".bundle");
+
+    public string ArchiveUrl(string stem) => Url(ArchivePrefix + stem + ".zip");
+
+    /// <summary>The bundle table of the content settings ("bundle": [{"url", "name"}]): login, lobby, club lobby and avatar bundles.</summary>
+    public JsonArray BundleTable() => new(TableKeys.Select(k => (JsonNode)new JsonObject { ["url"] = BundleUrl(k), ["name"] = k }).ToArray());
+
+    /// <summary>The lobby image list's "images" ({"url", "name"} of each landscape archive).</summary>
+    public JsonArray LandscapeImageList() => ArchiveList(LandscapeArchives);
+
+    /// <summary>The lobby image list's "portrait_images".</summary>
+    public JsonArray PortraitImageList() => ArchiveList(PortraitArchives);
+
+    private JsonArray ArchiveList(IReadOnlyDictionary<string, string[]> set) =>
+        new(set.Keys.Select(stem => (JsonNode)new JsonObject { ["url"] = ArchiveUrl(stem), ["name"] = stem }).ToArray());
+
+    private JsonObject IconList() => new()
+    {
+        ["status"] = "1",
+        ["client_id"] = "10",
+        ["game_version"] = "3",
+        ["images"] = new JsonArray(GameIcons.Select(g => (JsonNode)new JsonObject
+        {
+            ["game_img"] = g.Icon,
+            ["img_name"] = Path.GetFileNameWithoutExtension(g.Icon),
+            ["game_img_2x"] = g.Large,
+        }).ToArray()),
+        ["cat_image"] = new JsonArray(CategoryIcons.Select(c => (JsonNode)c).ToArray()),
+        ["game_counter"] = GameIcons.Count.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        ["cat_counter"] = CategoryIcons.Count.ToString(System.Globalization.CultureInfo.InvariantCulture),
+    };
+
+    private JsonObject AfterLoginList() => new()
+    {
+        ["status"] = "1",
+        ["images"] = ArchiveList(AfterLoginArchives),
+        ["image_counter"] = AfterLoginArchives.Count.ToString(System.Globalization.CultureInfo.InvariantCulture),
+    };
+
+    // ---------------------------------------------------------------- files and counts
+
+    /// <summary>Serves <paramref name="body"/> at <paramref name="path"/> (under "/content/" or the image path), replacing what was there.</summary>
+    public void Serve(string path, byte[] body, string contentType = "application/zip") => _files[path] = (body, contentType);
+
+    /// <summary>Stops serving a path; it answers 404 from now on.</summary>
+    public void Remove(string path) => _files.TryRemove(path, out _);
+
+    /// <summary>Requests of one path so far.</summary>
+    public int CountOf(string path) => _counts.TryGetValue(path, out var n) ? n : 0;
+
+    /// <summary>Every content request so far (bundles, archives, pictures), by path.</summary>
+    public IReadOnlyDictionary<string, int> Counts => new Dictionary<string, int>(_counts);
+
+    /// <summary>Content requests in arrival order.</summary>
+    public IReadOnlyList<string> Requests => _requests.ToArray();
+
+    public int TotalRequests => _counts.Values.Sum();
+
+    /// <summary>Forgets the counts (the files stay).</summary>
+    public void ResetCounts()
+    {
+        _counts.Clear();
+        _requests.Clear();
+    }
+
+    private async Task Serve(HttpContext ctx, string path)
+    {
+        _counts.AddOrUpdate(path, 1, (_, n) => n + 1);
+        _requests.Enqueue(path);
+        if (!_files.TryGetValue(path, out var file))
+        {
+            var m = BundlePattern().Match(path);
+            if (m.Success && path.StartsWith(BundlePrefix, StringComparison.Ordinal))
+            {
+                file = (DefaultBundle(m.Groups[1].Value), "application/zip");
+                _files.TryAdd(path, file);
+            }
+            else
+            {
+                Log.Warning($"[sandbox] no content at '{path}'");
+                ctx.Response.StatusCode = 404;
+                ctx.Response.ContentType = "text/plain; charset=utf-8";
+                await ctx.Response.WriteAsync("no such content");
+                return;
+            }
+        }
+        ctx.Response.StatusCode = 200;
+        ctx.Response.ContentType = file.Type;
+        ctx.Response.ContentLength = file.Body.Length;
+        if (HttpMethods.IsHead(ctx.Request.Method)) return;
+        await ctx.Response.Body.WriteAsync(file.Body, ctx.RequestAborted);
+    }
+
+    /// <summary>The bundle served for a scene key: the avatar bundle carries the avatars; any other names the key as its one scene and carries a background and a logo.</summary>
+    public static byte[] DefaultBundle(string key) => key == "avtarcontainer"
+        ? ContentBuilder.Bundle(key, 1, [], AvatarPictures)
+        : ContentBuilder.Bundle(key, 1, [key], [key + "_bg.png", key + "_logo.png"]);
+
+    [GeneratedRegex(@"^/content/bundles/([A-Za-z0-9_]{1,64})\.bundle$")]
+    private static partial Regex BundlePattern();
+}
