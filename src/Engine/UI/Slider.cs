@@ -6,7 +6,7 @@ namespace Engine.UI;
 public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom }
 
 /// <summary>
-/// A value between <see cref="Min"/> and <see cref="Max"/> set by dragging or tapping along
+/// A value between <see cref="MinValue"/> and <see cref="MaxValue"/> set by dragging or tapping along
 /// the control (or with the arrow keys while selected). The fill rect stretches from the start to the
 /// value (or, when it carries a filled image, its fill amount follows) and the handle sits at the value.
 /// </summary>
@@ -25,8 +25,8 @@ public class Slider : Selectable, IInitializePotentialDragHandler, IDragHandler
 
     public SliderDirection Direction { get => _direction; set { _direction = value; UpdateVisuals(); } }
 
-    public float Min { get => _min; set { if (_min != value) { _min = value; Set(_value, true); UpdateVisuals(); } } }
-    public float Max { get => _max; set { if (_max != value) { _max = value; Set(_value, true); UpdateVisuals(); } } }
+    public float MinValue { get => _min; set { if (_min != value) { _min = value; Set(_value, true); UpdateVisuals(); } } }
+    public float MaxValue { get => _max; set { if (_max != value) { _max = value; Set(_value, true); UpdateVisuals(); } } }
 
     /// <summary>Rounds the value to whole numbers within the range.</summary>
     public bool WholeNumbers { get => _whole; set { if (_whole != value) { _whole = value; Set(_value, true); UpdateVisuals(); } } }

@@ -84,8 +84,8 @@ public class ControlTests
         handle.Rect.SizeDelta = new Vector2(20, 0);
         handle.AddComponent<Image>();
         var s = n.AddComponent<Slider>();
-        s.Min = min;
-        s.Max = max;
+        s.MinValue = min;
+        s.MaxValue = max;
         s.WholeNumbers = whole;
         s.FillRect = fill;
         s.HandleRect = handle;
