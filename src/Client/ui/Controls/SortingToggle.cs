@@ -1,0 +1,8 @@
+using Engine;
+
+namespace Client.UI;
+
+/// <summary>Carried by sorting toggles in scenes; it has no behaviour of its own.</summary>
+public sealed class SortingToggle : Component
+{
+}

@@ -1,0 +1,12 @@
+using Engine;
+using Engine.UI;
+
+namespace Client.UI;
+
+/// <summary>Raises <see cref="onPointerClick"/> on every pointer click on its object.</summary>
+public sealed class UIPointerClickEvent : Component, IPointerClickHandler
+{
+    public UIEvent onPointerClick = new();
+
+    public void OnPointerClick(PointerEventData e) => onPointerClick.Invoke();
+}
