@@ -94,6 +94,13 @@ public static class BundleCache
         return request;
     }
 
+    /// <summary>Forgets the index held in memory, so the next use reads it from disk as a new process would.</summary>
+    internal static void ReloadForTests()
+    {
+        _indexGeneration = -1;
+        _inFlight = 0;
+    }
+
     /// <summary>Empties the cache; refused (false) while a request is running.</summary>
     public static bool ClearCache()
     {

@@ -1,0 +1,64 @@
+using Client.Net;
+using Client.Shell;
+using Client.Tests.Net;
+using Engine.Hosting;
+using Sandbox;
+using Sandbox.Content;
+
+namespace Client.Tests.Shell;
+
+/// <summary>
+/// A headless engine, fresh session stores in a private data folder, and a sandbox on free loopback
+/// ports whose content requests are counted. <see cref="Restart"/> stands for closing and opening the
+/// application again over the same data folder.
+/// </summary>
+public abstract class ShellTest : IDisposable
+{
+    protected readonly StoreScope Stores;
+    protected HeadlessHost Host;
+    protected readonly SandboxHost Sandbox;
+
+    protected ShellTest()
+    {
+        Stores = new StoreScope();
+        Host = new HeadlessHost();
+        Sandbox = SandboxHost.Start(SandboxOptions.ForTests());
+        PointAtSandbox();
+    }
+
+    protected SandboxContent Content => SandboxContent.Of(Sandbox);
+
+    /// <summary>P, the persistent data folder of the content caches.</summary>
+    protected string P => ContentPaths.PersistentDataPath;
+
+    protected void PointAtSandbox()
+    {
+        MyInfo.MyCurrentServerAddress = Sandbox.GameServerHost;
+        MyInfo.MyCurrentServerPort = Sandbox.GameServerPort;
+        SFS.databaseAddress = Sandbox.BackOfficeUrl;
+        SFS.imageBaseurl = Sandbox.ImageBaseUrl;
+        MyInfo.imageBaseUrl = Sandbox.ImageBaseUrl;
+    }
+
+    /// <summary>A new process over the same data folder: new engine, stores and caches read again from disk.</summary>
+    protected void Restart()
+    {
+        Host.Dispose();
+        StoreScope.SimulateRestart();
+        BundleCache.ReloadForTests();
+        Host = new HeadlessHost();
+        PointAtSandbox();
+    }
+
+    /// <summary>Runs frames, with short real waits, until a condition that the network feeds holds.</summary>
+    protected void Pump(Func<bool> condition, string what, int millis = 10000) => Host.RunUntilReal(condition, millis, what);
+
+    public virtual void Dispose()
+    {
+        SFS.ResetForTests();
+        Sandbox.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        Host.Dispose();
+        BundleCache.ReloadForTests();
+        Stores.Dispose();
+    }
+}
