@@ -172,6 +172,17 @@ public class FormComponentTests
     }
 
     [Fact]
+    public void SceneSwitch_OpensItsScene_WithoutABusyOverlayInTheScene()
+    {
+        using var host = new HeadlessHost();
+        host.Scenes.Register("Roulette", _ => { });
+        var s = new Node("Switch").AddComponent<SceneSwitch>();
+        s.sceneName = "Roulette";
+        s.Switch();
+        Assert.Equal("Roulette", host.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
     public void ChangeSprite_ShowsTheFirstPictureFromStart_AndTheSecondOncePressed()
     {
         using var host = new HeadlessHost();

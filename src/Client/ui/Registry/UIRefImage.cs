@@ -1,0 +1,10 @@
+using Engine;
+using Engine.UI;
+
+namespace Client.UI;
+
+/// <summary>A registry entry naming an image.</summary>
+[Serializable]
+public sealed class UIRefImage : UIRef<Image>
+{
+}

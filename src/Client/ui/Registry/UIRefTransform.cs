@@ -1,0 +1,10 @@
+using Engine;
+using Engine.UI;
+
+namespace Client.UI;
+
+/// <summary>A registry entry naming a transform (the object's box).</summary>
+[Serializable]
+public sealed class UIRefTransform : UIRef<Node>
+{
+}
