@@ -1,0 +1,10 @@
+using Engine;
+using Engine.UI;
+
+namespace Client.UI;
+
+/// <summary>Carried by scenes under this name; its click handler does nothing.</summary>
+public sealed class ConfirmBetButton : Component, IPointerClickHandler
+{
+    public void OnPointerClick(PointerEventData e) { }
+}
