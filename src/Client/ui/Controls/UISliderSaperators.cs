@@ -18,7 +18,11 @@ public sealed class UISliderSaperators : Component
         {
             Log.Warning($"Need one child as reference for the saperator ('{Node.Path}')");
             Enabled = false;
+            return;
         }
+        // A slider of one step keeps its model child; its image must not show as a separator either.
+        saperatorsRequired = Math.Max(1, (int)slider.MaxValue - (int)slider.MinValue);
+        UpdateSaperators(slider.Value);
     }
 
     public override void Update()
