@@ -24,6 +24,7 @@ public sealed class scrollerWithTime : Component
     public static bool isSlide;
 
     private bool _waiting;
+    private bool _missingViewLogged;
 
     public override void FixedUpdate()
     {
@@ -54,7 +55,11 @@ public sealed class scrollerWithTime : Component
         pageCount = pageCount >= pagesMax ? 0 : pageCount + 1;
         var pages = GetComponent<SnapPageView>();
         if (pages != null) pages.ChangePage(pageCount);
-        else Log.Warning($"scrollerWithTime on '{Node.Path}' has no page view to turn.");
+        else if (!_missingViewLogged)
+        {
+            _missingViewLogged = true;
+            Log.Warning($"scrollerWithTime on '{Node.Path}' has no page view to turn.");
+        }
         _waiting = false;
         isSlide = false;
     }
