@@ -27,6 +27,7 @@ public static class Program
         Log.Info("CardClient starting: " + options.Describe());
         try
         {
+            using var servers = AppServers.Start(options);
             return options.Headless ? AppLoop.RunHeadless(options) : AppLoop.RunDesktop(options);
         }
         catch (Exception e)
