@@ -1,0 +1,70 @@
+namespace Client.Net;
+
+/// <summary>
+/// Settings of the reconnect flows and of the desktop reachability probe. The two probe addresses
+/// name a public web site by default; the application points them at its own back office when it
+/// runs against the local one, and tests point them at the sandbox.
+/// </summary>
+public static class ReconnectSettings
+{
+    /// <summary>Home page asked with HEAD, unencrypted, to tell a lost network from a server-side loss.</summary>
+    public const string DefaultProbeUrl = "http://www.example.com/";
+
+    /// <summary>Home page fetched with GET over TLS at the start of a retry lap.</summary>
+    public const string DefaultReachabilityCheckUrl = "https://www.example.com/";
+
+    /// <summary>Address of the HEAD probe that decides between the duplicate-login and the retry popup.</summary>
+    public static string ProbeUrl = DefaultProbeUrl;
+
+    /// <summary>Seconds the HEAD probe may take before the network counts as absent.</summary>
+    public static float ProbeTimeout = 5f;
+
+    /// <summary>Address of the GET that opens a retry lap.</summary>
+    public static string ReachabilityCheckUrl = DefaultReachabilityCheckUrl;
+
+    /// <summary>
+    /// Seconds the lap's GET may take. A request without a limit could hold the loader up for as
+    /// long as a half-open connection lasts, so the lap gives up and offers the retry popup instead.
+    /// </summary>
+    public static float ReachabilityCheckTimeout = 15f;
+
+    /// <summary>Seconds the "validate_token" call may take before the lap counts as failed in transport.</summary>
+    public static float TokenCheckTimeout = 15f;
+
+    /// <summary>
+    /// Connection attempts one loss may use before the flow gives up and tells the player; the
+    /// count starts again after every successful re-join and whenever a flow component is enabled.
+    /// </summary>
+    public static int MaxAttemptsPerLoss = 20;
+
+    /// <summary>
+    /// Shortest wait, in seconds of game time, before an attempt that the reference design repeats
+    /// "at once" after a failed connect or login; it doubles with every such failure up to
+    /// <see cref="MaxRetrySpacing"/>, so a server that refuses at once is not hammered.
+    /// </summary>
+    public static float MinRetrySpacing = 1f;
+
+    /// <summary>Longest wait between two automatic attempts, in seconds of game time.</summary>
+    public static float MaxRetrySpacing = 10f;
+
+    /// <summary>Seconds between two passes of the desktop reachability probe.</summary>
+    public static float DesktopProbeInterval = 3f;
+
+    /// <summary>Seconds one pass of the desktop reachability probe may take.</summary>
+    public static float DesktopProbeTimeout = 2f;
+
+    /// <summary>Puts every setting back to its default.</summary>
+    internal static void ResetForTests()
+    {
+        ProbeUrl = DefaultProbeUrl;
+        ProbeTimeout = 5f;
+        ReachabilityCheckUrl = DefaultReachabilityCheckUrl;
+        ReachabilityCheckTimeout = 15f;
+        TokenCheckTimeout = 15f;
+        MaxAttemptsPerLoss = 20;
+        MinRetrySpacing = 1f;
+        MaxRetrySpacing = 10f;
+        DesktopProbeInterval = 3f;
+        DesktopProbeTimeout = 2f;
+    }
+}

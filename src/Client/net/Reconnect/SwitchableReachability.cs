@@ -1,0 +1,28 @@
+namespace Client.Net;
+
+/// <summary>
+/// A reachability source whose answer is set by hand: tests and the developer console switch the
+/// network off and on with it, without touching the machine's network.
+/// </summary>
+public sealed class SwitchableReachability(NetworkReachability initial = NetworkReachability.ReachableViaLocalAreaNetwork) : IReachabilitySource
+{
+    private volatile int _value = (int)initial;
+
+    public NetworkReachability Reachability
+    {
+        get => (NetworkReachability)_value;
+        set => _value = (int)value;
+    }
+
+    public void GoOffline() => Reachability = NetworkReachability.NotReachable;
+
+    public void GoOnline() => Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+
+    /// <summary>Installs a new switchable source as <see cref="Net.Reachability.Source"/> and returns it.</summary>
+    public static SwitchableReachability Install(NetworkReachability initial = NetworkReachability.ReachableViaLocalAreaNetwork)
+    {
+        var source = new SwitchableReachability(initial);
+        Net.Reachability.Source = source;
+        return source;
+    }
+}
