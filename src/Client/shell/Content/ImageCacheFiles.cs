@@ -1,0 +1,139 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using Engine.Net;
+using Engine.Rendering;
+using Engine.Storage;
+
+namespace Client.Shell;
+
+/// <summary>File and download helpers that the image caches and the archive downloads share.</summary>
+internal static class ImageCacheFiles
+{
+    /// <summary>Tests of a locked file before the wait gives up on it.</summary>
+    public const int LockedFileTries = 20;
+
+    /// <summary>Seconds an archive download may take.</summary>
+    public const float ArchiveTimeout = 180f;
+
+    /// <summary>The part of an address after its last "/".</summary>
+    public static string LastSegment(string address)
+    {
+        var i = address.LastIndexOf('/');
+        return i < 0 ? address : address[(i + 1)..];
+    }
+
+    /// <summary>The address unchanged when it contains "http", otherwise "http://" followed by it.</summary>
+    public static string WithScheme(string address) => address.Contains("http", StringComparison.Ordinal) ? address : "http://" + address;
+
+    /// <summary>The part of a file name before its first ".".</summary>
+    public static string StemBeforeFirstDot(string name)
+    {
+        var dot = name.IndexOf('.');
+        return dot < 0 ? name : name[..dot];
+    }
+
+    /// <summary>Opens the file for reading and writing without sharing: an I/O error means it is locked.</summary>
+    public static bool IsFileLocked(FileInfo file)
+    {
+        try
+        {
+            using var stream = file.Open(FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+            return false;
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// Waits, without yielding, until a file is free; gives up after <see cref="LockedFileTries"/> tests so
+    /// that a missing or permanently locked file cannot stall the application. False when it gave up.
+    /// </summary>
+    public static bool WaitUntilFree(string path)
+    {
+        var file = new FileInfo(path);
+        for (int i = 0; i < LockedFileTries; i++)
+        {
+            try
+            {
+                if (!IsFileLocked(file)) return true;
+            }
+            catch (UnauthorizedAccessException e)
+            {
+                Log.Warning($"'{path}' cannot be opened: {e.Message}");
+                return false;
+            }
+            Log.Debug($"'{Path.GetFileName(path)}' is locked or missing; testing again");
+            if (i > 0) Thread.Sleep(1);
+        }
+        Log.Warning($"'{path}' stayed locked or missing; it is skipped.");
+        return false;
+    }
+
+    /// <summary>Decodes picture bytes into a sprite over the whole texture, pivot at the centre; null, with a reason, when they do not decode.</summary>
+    public static Sprite? DecodeSprite(byte[] bytes, string name, out string error)
+    {
+        var decoded = ImageDecoder.Decode(bytes, name);
+        if (!decoded.Success)
+        {
+            error = decoded.Error ?? "not a picture";
+            return null;
+        }
+        error = "";
+        return new Sprite(decoded.Texture!, pivot: new Vector2(0.5f, 0.5f), name: name);
+    }
+
+    /// <summary>The files directly in a folder, then those of each direct sub-folder, in name order; empty, with a log line, when the folder is missing.</summary>
+    public static List<string> FilesOneLevelDown(string folder, out bool listed)
+    {
+        var files = new List<string>();
+        listed = false;
+        try
+        {
+            files.AddRange(Directory.GetFiles(folder).Order(StringComparer.Ordinal));
+            foreach (var sub in Directory.GetDirectories(folder).Order(StringComparer.Ordinal))
+                files.AddRange(Directory.GetFiles(sub).Order(StringComparer.Ordinal));
+            listed = true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Folder '{folder}' cannot be listed: {e.Message}");
+        }
+        return files;
+    }
+
+    /// <summary>
+    /// Downloads an archive and stores it at <paramref name="archivePath"/> once it is complete (an
+    /// interrupted download never replaces a stored archive). <paramref name="done"/> gets whether it succeeded.
+    /// </summary>
+    public static IEnumerator FetchArchive(string address, string archivePath, ZipLimits limits, Action<bool> done)
+    {
+        var req = WebRequest.GetBytes(address, timeout: ArchiveTimeout);
+        yield return req;
+        if (!req.IsSuccess)
+        {
+            Log.Warning($"Archive download of {WebRequest.MaskUrl(address)} failed: {req.Error ?? req.Result.ToString()}");
+            done(false);
+            yield break;
+        }
+        if (req.Bytes.LongLength > limits.MaxArchiveBytes)
+        {
+            Log.Warning($"Archive {WebRequest.MaskUrl(address)} is {req.Bytes.LongLength} bytes, more than the {limits.MaxArchiveBytes} allowed; it is not kept.");
+            done(false);
+            yield break;
+        }
+        bool stored = AtomicFile.TryWrite(archivePath, req.Bytes);
+        Log.Info(stored ? $"Archive {WebRequest.MaskUrl(address)} downloaded ({req.Bytes.Length} bytes)." : $"Archive {WebRequest.MaskUrl(address)} downloaded but could not be stored.");
+        done(stored);
+    }
+
+    /// <summary>Extracts an archive into the image folder, staged below the content folder; false, logged, when it is refused.</summary>
+    public static bool ExtractIntoImageFolder(string archivePath, ZipLimits limits)
+    {
+        var result = ZipExtractor.ExtractToFolder(archivePath, ContentPaths.ImageFolder, ContentPaths.StagingFolder, limits);
+        if (!result.Success) Log.Warning($"Archive '{Path.GetFileName(archivePath)}' was not extracted: {result.Error}");
+        return result.Success;
+    }
+}

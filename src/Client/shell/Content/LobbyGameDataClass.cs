@@ -1,0 +1,34 @@
+using System.Text.Json.Nodes;
+
+namespace Client.Shell;
+
+/// <summary>The reply of "basegame_imagelist_v1": the game icons and category pictures the icon loader keeps.</summary>
+public sealed class LobbyGameDataClass
+{
+    public string status = "";
+    public string client_id = "";
+    public string game_version = "";
+    public List<GameImageClass> images = new();
+    public List<string> cat_image = new();
+    public string game_counter = "";
+    public string cat_counter = "";
+
+    /// <summary>Reads a reply; null, with a reason, when it is not a JSON object.</summary>
+    public static LobbyGameDataClass? Read(string? text, out string error)
+    {
+        var o = ContentJson.Object(text, out error);
+        if (o == null) return null;
+        return new LobbyGameDataClass
+        {
+            status = ContentJson.Text(o["status"]),
+            client_id = ContentJson.Text(o["client_id"]),
+            game_version = ContentJson.Text(o["game_version"]),
+            images = ContentJson.Objects(o, "images")
+                .Select(i => new GameImageClass(ContentJson.Text(i["game_img"]), ContentJson.Text(i["img_name"]), ContentJson.Text(i["game_img_2x"])))
+                .ToList(),
+            cat_image = ContentJson.Texts(o, "cat_image"),
+            game_counter = ContentJson.Text(o["game_counter"]),
+            cat_counter = ContentJson.Text(o["cat_counter"]),
+        };
+    }
+}

@@ -1,0 +1,66 @@
+using Engine;
+
+namespace Client.Shell;
+
+/// <summary>
+/// The scenes of the application by scene key: each screen family registers the code that builds
+/// its scene under its key, and the loaders open a key from here once a downloaded bundle names it.
+/// The shell never refers to a family's types; it opens them by key. The loader scene registers
+/// itself under "GamePlayy" (and "Gameplayy", the name the back key asks for).
+/// </summary>
+public static class SceneRegistry
+{
+    private static readonly Dictionary<string, Action<Scene>> Builders = new(StringComparer.Ordinal)
+    {
+        [SceneKey.LoaderScene] = SceneloadScene.Build,
+        [SceneKey.LoaderSceneBackKey] = SceneloadScene.Build,
+    };
+
+    /// <summary>Registers (or replaces) the builder of a scene key; also in the running engine, when there is one.</summary>
+    public static void Register(string key, Action<Scene> builder)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(key);
+        ArgumentNullException.ThrowIfNull(builder);
+        Builders[key] = builder;
+        Runtime.Current?.Scenes.Register(key, builder);
+    }
+
+    /// <summary>True when the registry holds the key (exactly: keys are case-sensitive).</summary>
+    public static bool IsRegistered(string key) => Builders.ContainsKey(key);
+
+    public static IReadOnlyCollection<string> Keys => Builders.Keys;
+
+    /// <summary>Registers every key with a scene manager, so it can load them by name.</summary>
+    public static void InstallInto(SceneManager scenes)
+    {
+        foreach (var (key, builder) in Builders)
+            if (!scenes.IsRegistered(key)) scenes.Register(key, builder);
+    }
+
+    /// <summary>True when the key can be opened: it is in the registry, or the scene manager has it under that name.</summary>
+    public static bool CanOpen(SceneManager? scenes, string key)
+    {
+        if (string.IsNullOrEmpty(key)) return false;
+        if (Builders.ContainsKey(key)) return true;
+        return scenes?.IsRegistered(key) == true;
+    }
+
+    /// <summary>Loads a scene by key in the running engine; false, with a log line, when no such scene exists.</summary>
+    public static bool Open(string key)
+    {
+        var scenes = Runtime.Current?.Scenes;
+        if (scenes == null)
+        {
+            Log.Error($"Scene '{key}' cannot be opened: the engine is not running.");
+            return false;
+        }
+        if (!CanOpen(scenes, key))
+        {
+            Log.Error($"Scene '{key}' is not registered in this application.");
+            return false;
+        }
+        if (!scenes.IsRegistered(key)) scenes.Register(key, Builders[key]);
+        scenes.LoadSceneAsync(key);
+        return true;
+    }
+}

@@ -1,0 +1,419 @@
+using System.Collections;
+using Client.Net;
+using Engine;
+using Engine.Input;
+using Engine.Net;
+using Engine.Rendering;
+using Engine.Storage;
+using Engine.UI;
+using Platform.GameServer;
+
+namespace Client.Shell;
+
+/// <summary>
+/// The loader screen, the one road between screen families. It reads the scene key of the stored
+/// setting <see cref="SceneKey.GameKey"/>, clears the game-server session when the key is "lobby",
+/// takes the key's scene bundle from the version cache or downloads it while both progress bars
+/// move, and opens the bundle's first scene in place of the loader scene. While it works it watches
+/// the game-server connection for a duplicate login; the stored setting "Login" decides whether a
+/// failure leads to the lobby or closes the application. A key the application cannot open leaves
+/// the loader on screen with a message, and the back key still leads to the lobby.
+/// </summary>
+public sealed class Sceneload : Component
+{
+    /// <summary>Seconds of the loss probe.</summary>
+    public const float LossProbeTimeout = 5f;
+
+    /// <summary>Real seconds between two failed start-up probes, so a dead network is not asked again in every frame.</summary>
+    public static float ProbeRetryPause = 1f;
+
+    /// <summary>The bundle address the download uses; kept from one load of the loader to the next.</summary>
+    public static string url = "";
+
+    /// <summary>The avatar-container bundle address that the splash records.</summary>
+    public static string avatarUrl = "";
+
+    /// <summary>The result of the last loss probe.</summary>
+    public static bool checknetWork;
+
+    /// <summary>The page both probes ask; by default the page the start-up probe uses.</summary>
+    public static string? PublicPageUrl;
+
+    /// <summary>How the loader closes the application (the engine's quit; tests may watch it).</summary>
+    public static Action QuitApplication = () => Runtime.Current?.Quit();
+
+    // ------------------------------------------------------------ screen
+
+    public List<Node?> loader = new();
+
+    /// <summary>Bundle version handed to the cache.</summary>
+    public int version = 1;
+
+    /// <summary>The bundle opened last; let go when the loader goes away.</summary>
+    public SceneBundle? bundle;
+
+    /// <summary>Background pictures chosen by operator.</summary>
+    public List<Sprite?> sprite = new();
+
+    public string gameKey = "";
+    public string lastGameKey = "";
+    public Slider? gameSlider, gameSliderPort;
+    public Image? Bg, BgPort;
+    public Node? loadingIndicator, loadingIndicatorPort;
+    public Image? LOGO, LOGOPort;
+    public Node? popUp, popUpPort;
+    public Node? DuplicateLoginPopUp, DuplicateLoginPopUpPort;
+
+    /// <summary>Where the loader says why it cannot open a key (both layouts).</summary>
+    public Text? errorText, errorTextPort;
+
+    public int count;
+    public int countDown = 3;
+    public bool isDuolicateLogin;
+
+    /// <summary>The message shown when a key cannot be opened; empty while none is.</summary>
+    public string errorMessage { get; private set; } = "";
+
+    private bool _ownDisconnect;
+
+    private const string ProbeName = nameof(ConnectToInternet_c);
+
+    // ------------------------------------------------------------ lifecycle
+
+    public override void OnEnable()
+    {
+        isDuolicateLogin = false;
+        if (MyInfo.clientId == 13 && loader.Count > 0 && loader[0].IsAlive()) loader[0]!.SetActive(true);
+        SFS.ExtensionResponseReceived += OnExtensionResponse;
+        SFS.ConnectionToServerLost += OnSFSConnectionLost;
+
+        if (!Prefs.HasKey(SceneKey.LoginSetting)) return;
+        foreach (var logo in new[] { LOGO, LOGOPort })
+            if (logo.IsAlive()) logo.Node.SetActive(true);
+        if (Prefs.GetString(SceneKey.LoginSetting) == SceneKey.LoginDone)
+        {
+            if (loadingIndicator.IsAlive() && !loadingIndicator.ActiveSelf) loadingIndicator.SetActive(true);
+            else if (loadingIndicatorPort.IsAlive() && !loadingIndicatorPort.ActiveSelf) loadingIndicatorPort.SetActive(true);
+        }
+        else
+        {
+            if (loadingIndicator.IsAlive() && loadingIndicator.ActiveSelf) loadingIndicator.SetActive(false);
+            else if (loadingIndicatorPort.IsAlive() && loadingIndicatorPort.ActiveSelf) loadingIndicatorPort.SetActive(false);
+        }
+    }
+
+    public override void Start() => RestartProbe();
+
+    public override void Update()
+    {
+        if (_ownDisconnect && SFS.connectedToServer) _ownDisconnect = false;
+        if (InputState.GetKeyDown(Key.Escape)) BackKey();
+    }
+
+    public override void OnDisable()
+    {
+        bundle?.Unload(false);
+        SFS.ExtensionResponseReceived -= OnExtensionResponse;
+        SFS.ConnectionToServerLost -= OnSFSConnectionLost;
+    }
+
+    public override void OnApplicationQuit()
+    {
+        if (SFS.currentRoom is { } room) SFS.LeaveRoom(room);
+        SFS.Logout();
+        SFS.Disconnect();
+    }
+
+    // ------------------------------------------------------------ start-up probe and start
+
+    private void RestartProbe()
+    {
+        StopCoroutine(ProbeName);
+        StartCoroutine(ConnectToInternet_c(), ProbeName);
+    }
+
+    /// <summary>The page the probes ask: <see cref="PublicPageUrl"/>, the environment's probe page, else the back office.</summary>
+    public static string ProbeUrl
+    {
+        get
+        {
+            if (!string.IsNullOrWhiteSpace(PublicPageUrl)) return PublicPageUrl.Trim();
+            var env = Environment.GetEnvironmentVariable("CARDCLIENT_PROBE_URL");
+            if (!string.IsNullOrWhiteSpace(env)) return env.Trim();
+            return SFS.databaseAddress.TrimEnd('/') + "/";
+        }
+    }
+
+    /// <summary>One request to a public page; on an answer the start goes on, on a failure "Login" decides.</summary>
+    public IEnumerator ConnectToInternet_c()
+    {
+        var req = WebRequest.Get(ProbeUrl);
+        yield return req;
+        if (req.Result is WebRequestResult.Success or WebRequestResult.ProtocolError)
+        {
+            OnStartFunctionality();
+            yield break;
+        }
+        var login = Prefs.HasKey(SceneKey.LoginSetting) ? Prefs.GetString(SceneKey.LoginSetting) : null;
+        switch (login)
+        {
+            case null:
+            case SceneKey.LoginNotDone:
+                Log.Warning("Loader: no network before a login; the application closes.");
+                QuitApplication();
+                yield break;
+            case SceneKey.LoginDone:
+                count++;
+                if (count % 10 == 0)
+                {
+                    foreach (var p in new[] { popUp, popUpPort })
+                        if (p.IsAlive()) p.SetActive(true);
+                    countDown--;
+                    count = 0;
+                    if (countDown < 0)
+                    {
+                        Log.Warning("Loader: the network stayed down; the application closes.");
+                        QuitApplication();
+                        yield break;
+                    }
+                }
+                yield return new WaitForSecondsRealtime(ProbeRetryPause);
+                RestartProbe();
+                yield break;
+            default:
+                Log.Warning($"Loader: no network, and the login state '{login}' says nothing about what to do.");
+                yield break;
+        }
+    }
+
+    /// <summary>Reads the key; a repeated start within this loader does nothing; "lobby" while connected first tears the session down.</summary>
+    public void OnStartFunctionality()
+    {
+        lastGameKey = gameKey;
+        gameKey = Prefs.GetString(SceneKey.GameKey);
+        if (lastGameKey.Length > 0 && string.Equals(lastGameKey, gameKey, StringComparison.OrdinalIgnoreCase))
+        {
+            Log.Info("trying to load same Game Again And Again");
+            return;
+        }
+        if (gameKey == SceneKey.Lobby && SFS.connectedToServer)
+        {
+            TearDownSession();
+            return;
+        }
+        LoadRelevantBundle();
+    }
+
+    /// <summary>Leave the room, log out, disconnect, destroy the facade object; each waits for the one before. A failure stops the chain.</summary>
+    private void TearDownSession()
+    {
+        void Disconnect()
+        {
+            // The loss this disconnect causes is the loader's own and never a duplicate login.
+            _ownDisconnect = true;
+            SFS.Disconnect(() =>
+            {
+                var facade = Runtime.Current?.Scenes.PersistentScene.Find(SFS.ObjectName) ?? Runtime.Current?.Scenes.Find(SFS.ObjectName);
+                if (facade.IsAlive()) facade.Destroy();
+                if (IsAlive()) LoadRelevantBundle();
+            });
+        }
+        void Logout() => SFS.Logout(Disconnect, e => Log.Warning("Loader: the logout failed (" + e + "); the loader stays."));
+        if (SFS.currentRoom is { } room)
+            SFS.LeaveRoom(room, Logout, e => Log.Warning("Loader: leaving the room failed (" + e + "); the loader stays."));
+        else Logout();
+    }
+
+    private bool IsAlive() => !IsDestroyed && Node is { IsDestroyed: false };
+
+    // ------------------------------------------------------------ the bundle
+
+    /// <summary>Sets the operator's background, finds the key's bundle, restarts the probe and starts the download.</summary>
+    public void LoadRelevantBundle()
+    {
+        SetLogo();
+        if (MyInfo.assetsUrl.TryGetValue(gameKey, out var address))
+        {
+            url = address;
+        }
+        else
+        {
+            ShowError($"There is no content for '{gameKey}'. Press Back to return to the lobby.");
+            Log.Error($"Loader: the key '{gameKey}' has no bundle in the bundle table.");
+            return;
+        }
+        RestartProbe();
+        StopCoroutine(nameof(DownloadAndCache));
+        StartCoroutine(DownloadAndCache(), nameof(DownloadAndCache));
+    }
+
+    /// <summary>Both backgrounds take the operator's picture; operators without one keep theirs.</summary>
+    public void SetLogo()
+    {
+        int index = MyInfo.clientId switch
+        {
+            1 or 232 => 0,
+            13 or 348 => 3,
+            15 => 4,
+            19 or 354 => 7,
+            _ => -1,
+        };
+        if (index < 0) return;
+        if (index >= sprite.Count || sprite[index] == null)
+        {
+            Log.Warning($"Loader: no background picture {index} for operator {MyInfo.clientId}.");
+            return;
+        }
+        foreach (var bg in new[] { Bg, BgPort })
+            if (bg.IsAlive()) bg.Sprite = sprite[index];
+    }
+
+    /// <summary>Takes the bundle from the cache or the network with progress, and opens its first scene.</summary>
+    public IEnumerator DownloadAndCache()
+    {
+        while (!BundleCache.ready) yield return null;
+        var request = BundleCache.Request(url, version);
+        while (!request.isDone)
+        {
+            if (isDuolicateLogin)
+            {
+                request.Dispose();
+                yield break;
+            }
+            SetProgress(request.progress);
+            yield return null;
+        }
+        if (request.error != null || request.assetBundle == null)
+        {
+            Log.Error("Loader: " + request.error);
+            switch (Prefs.HasKey(SceneKey.LoginSetting) ? Prefs.GetString(SceneKey.LoginSetting) : null)
+            {
+                case SceneKey.LoginDone:
+                    ReloadFor(SceneKey.Lobby);
+                    break;
+                case null:
+                case SceneKey.LoginNotDone:
+                    QuitApplication();
+                    break;
+                default:
+                    ShowError("The content could not be loaded. Press Back to return to the lobby.");
+                    break;
+            }
+            yield break;
+        }
+        SetProgress(1f);
+        bundle = request.assetBundle;
+        var scenes = bundle.GetAllScenePaths();
+        var scene = scenes.Length > 0 ? BundleManifest.SceneNameOf(scenes[0]) : "";
+        if (scene.Length == 0 || !SceneRegistry.CanOpen(Runtime.Current?.Scenes, scene))
+        {
+            var what = scene.Length == 0 ? "names no scene" : $"opens the scene '{scene}', which this application does not have";
+            Log.Error($"Loader: the bundle '{bundle.name}' of '{gameKey}' {what}.");
+            ShowError($"'{gameKey}' cannot be opened in this version. Press Back to return to the lobby.");
+            request.Dispose();
+            yield break;
+        }
+        Log.Info($"Loader: opening '{scene}' of bundle '{bundle.name}' v{bundle.Manifest.version}{(request.FromCache ? " from the cache" : "")}");
+        SceneRegistry.Open(scene);
+        request.Dispose();
+    }
+
+    private void SetProgress(float value)
+    {
+        foreach (var bar in new[] { gameSlider, gameSliderPort })
+            if (bar.IsAlive()) bar.Value = value;
+    }
+
+    private void ShowError(string message)
+    {
+        errorMessage = message;
+        foreach (var t in new[] { errorText, errorTextPort })
+        {
+            if (!t.IsAlive()) continue;
+            t.Value = message;
+            t.Node.SetActive(true);
+        }
+        foreach (var ind in new[] { loadingIndicator, loadingIndicatorPort })
+            if (ind.IsAlive()) ind.SetActive(false);
+    }
+
+    /// <summary>The back key: a held bundle is let go, the key becomes "lobby" and the loader loads again.</summary>
+    public void BackKey()
+    {
+        bundle?.Unload(false);
+        Prefs.SetString(SceneKey.GameKey, SceneKey.Lobby);
+        SceneRegistry.Open(SceneKey.LoaderSceneBackKey);
+    }
+
+    private static void ReloadFor(string key)
+    {
+        Prefs.SetString(SceneKey.GameKey, key);
+        SceneRegistry.Open(SceneKey.LoaderScene);
+    }
+
+    // ------------------------------------------------------------ game-server events
+
+    /// <summary>Only the duplicate-login push is handled: log out and go to the login screen.</summary>
+    public void OnExtensionResponse(string cmd, ParamObject parameters, RoomInfo? room)
+    {
+        if (cmd != "PlayerDuplicateLogin") return;
+        MyInfo.alreadyLoginBool = true;
+        MyInfo.PlayerDuplicateLogOut = true;
+        LoadLoginData.message_ = "";
+        SFS.SendExtensionRequest("LogoutUser", new ParamObject());
+        ReloadFor(SceneKey.Login);
+    }
+
+    /// <summary>A lost connection: in single-game mode back to the login; otherwise a duplicate login when a public page answers.</summary>
+    public void OnSFSConnectionLost(string reason)
+    {
+        if (_ownDisconnect)
+        {
+            Log.Info($"Loader: the connection ended ({reason}) because the loader closed it.");
+            return;
+        }
+        if (MyInfo.isCommonMenuPanelSupported)
+        {
+            ReloadFor(SceneKey.Login);
+            return;
+        }
+        StartCoroutine(CheckInternetConnection(online =>
+        {
+            if (!online) return;
+            isDuolicateLogin = true;
+            foreach (var p in new[] { DuplicateLoginPopUp, DuplicateLoginPopUpPort })
+                if (p.IsAlive()) p.SetActive(true);
+        }));
+    }
+
+    /// <summary>The loss probe: a HEAD request with a 5-second limit; online only on status 200.</summary>
+    public IEnumerator CheckInternetConnection(Action<bool> result)
+    {
+        var req = WebRequest.Head(ProbeUrl, timeout: LossProbeTimeout);
+        yield return req;
+        checknetWork = req.IsSuccess && req.ResponseCode == 200;
+        result(checknetWork);
+    }
+
+    /// <summary>The duplicate-login popup's button: disconnect and go to the login screen.</summary>
+    public void DuplicateLoginOkayButton()
+    {
+        isDuolicateLogin = false;
+        _ownDisconnect = true;
+        SFS.Disconnect();
+        ReloadFor(SceneKey.Login);
+    }
+
+    /// <summary>Empties the bundle cache (for a control of the screen).</summary>
+    public void CleanCache() => BundleCache.ClearCache();
+
+    /// <summary>The size of the file at an address by a HEAD request: its "Content-Length", or -1 when the request failed.</summary>
+    public IEnumerator GetFileSize(string address, Action<long> result)
+    {
+        var req = WebRequest.Head(address);
+        yield return req;
+        long size = -1;
+        if (req.IsSuccess && req.ResponseHeaders.TryGetValue("Content-Length", out var text) && long.TryParse(text, out var parsed)) size = parsed;
+        result(size);
+    }
+}
