@@ -1,0 +1,213 @@
+using Client.UI;
+using Engine;
+using Engine.UI;
+using Platform.GameServer;
+
+namespace Client.Net;
+
+/// <summary>
+/// The pushes every casino game receives the same way: game maintenance, the news announcement, a
+/// stuck game, a maintenance state reported with the user details, and the player's removal from
+/// the table. It also holds the flags that decide what the next OK of the casino popup box does.
+/// </summary>
+/// <remarks>
+/// Every branch is guarded: a push whose keys are missing or of the wrong type is logged and
+/// reported to the exception log, never thrown. A maintenance push without its text still shows
+/// the maintenance box, with a fixed text.
+/// </remarks>
+public sealed class CommonAutoResponse : Component
+{
+    public const string MaintenanceHeading = "Maintenance";
+    public const string AnnouncementHeading = "Announcement";
+    public const string UserMaintenanceHeading = "Maintenance!";
+    public const string AlertHeading = "Alert";
+
+    /// <summary>Shown when a maintenance push carries no text of its own.</summary>
+    public const string DefaultMaintenanceText = "The game is under maintenance. Please try again later.";
+
+    public static CommonAutoResponse? instance_;
+
+    /// <summary>1: the popup on screen announces maintenance and its OK leaves to the lobby.</summary>
+    public static int maintaince;
+
+    /// <summary>1: the popup on screen is the news announcement and its OK only closes it.</summary>
+    public static int PoPuP;
+
+    /// <summary>The notice shown when the server reports a stuck game.</summary>
+    public Node? gameStuck;
+
+    public Text? gameStuckMsg;
+
+    /// <summary>1: the next OK closes the popup and opens the Shan lobby (set by the Shan table).</summary>
+    public int invalid;
+
+    /// <summary>The player was removed from the table; the next OK leaves to the lobby.</summary>
+    public bool leavePlayerRes;
+
+    public override void Start()
+    {
+        instance_ = this;
+        // A desktop screen has no sleep time-out to switch off.
+    }
+
+    public override void OnEnable()
+    {
+        leavePlayerRes = false;
+        SFS.ExtensionResponseReceived += OnExtensionResponse;
+    }
+
+    public override void OnDisable() => SFS.ExtensionResponseReceived -= OnExtensionResponse;
+
+    public override void OnDestroy()
+    {
+        if (ReferenceEquals(instance_, this)) instance_ = null;
+    }
+
+    /// <summary>The handler of every extension reply and push.</summary>
+    public void OnExtensionResponse(string cmd, ParamObject parameters, RoomInfo? room)
+    {
+        if (string.IsNullOrEmpty(cmd)) return;
+        parameters ??= new ParamObject();
+        try
+        {
+            switch (cmd)
+            {
+                case "GameMaintinance": GameMaintinance(parameters); break;
+                case "MaintenanceStatus": MaintenanceStatus(parameters); break;
+                case "getNewsPopup": NewsPopup(parameters); break;
+                case "gameStuck": GameStuck(parameters); break;
+                case "GetUserDetails": UserDetails(parameters); break;
+                case "leavePlayer": LeavePlayer(parameters); break;
+            }
+        }
+        catch (Exception e)
+        {
+            Fault(cmd, parameters, e.GetType().Name + ": " + e.Message);
+        }
+    }
+
+    /// <summary>Bound to the OK button of the casino popup box.</summary>
+    public void OkBtn()
+    {
+        if (maintaince == 1)
+        {
+            GameKeyLoad.Open("lobby");
+        }
+        else if (PoPuP == 1)
+        {
+            HideBox();
+            PoPuP = 0;
+        }
+        else if (invalid == 1)
+        {
+            HideBox();
+            GameKeyLoad.Open("shanlobby");
+            invalid = 0;
+        }
+        if (leavePlayerRes) GameKeyLoad.Open("lobby");
+    }
+
+    private void GameMaintinance(ParamObject p)
+    {
+        if (!Require(p, "GameMaintinance", "isGameMaintinance")) return;
+        if (!p.GetBool("isGameMaintinance")) return;
+        ShowBox(TextOrDefault(p, "GameMaintinance", "gameMaintinanceStatus"), MaintenanceHeading);
+        maintaince = 1;
+        PoPuP = 0;
+    }
+
+    private void MaintenanceStatus(ParamObject p)
+    {
+        ShowBox(TextOrDefault(p, "MaintenanceStatus", "gameMaintenanceMessage"), MaintenanceHeading);
+        maintaince = 1;
+        PoPuP = 0;
+    }
+
+    private void NewsPopup(ParamObject p)
+    {
+        if (!Require(p, "getNewsPopup", "dbResult")) return;
+        if (!p.GetBool("dbResult") || GameStatics.popupShown == 1) return;
+        if (!Require(p, "getNewsPopup", "message")) return;
+        ShowBox(p.GetUtfString("message") ?? "", AnnouncementHeading);
+        maintaince = 0;
+        PoPuP = 1;
+        GameStatics.popupShown = 1;
+    }
+
+    private void GameStuck(ParamObject p)
+    {
+        if (!Require(p, "gameStuck", "gameStuckMsg")) return;
+        var text = p.GetUtfString("gameStuckMsg") ?? "";
+        if (gameStuckMsg.IsAlive()) gameStuckMsg.Value = text;
+        if (gameStuck.IsAlive()) gameStuck.SetActive(true);
+        else Log.Warning("CommonAutoResponse: this scene has no stuck-game notice; not shown: " + text);
+    }
+
+    private void UserDetails(ParamObject p)
+    {
+        if (!p.ContainsKey("dbResult") || p.GetBool("dbResult")) return;
+        if (!p.ContainsKey("gameStatus") || p.GetInt("gameStatus") != 1) return;
+        maintaince = 1;
+        ShowBox(TextOrDefault(p, "GetUserDetails", "message"), UserMaintenanceHeading);
+    }
+
+    /// <summary>The player's removal from the table: when the removed names hold the player's, shows the reason at that place.</summary>
+    public void LeavePlayer(ParamObject p)
+    {
+        if (!Require(p, "leavePlayer", "leavePlayerName")) return;
+        var names = p.GetUtfStringArray("leavePlayerName") ?? [];
+        int i = Array.IndexOf(names, MyInfo.My_UserName);
+        if (i < 0) return;
+        var reasons = p.GetUtfStringArray("leavePlayerNameReason") ?? [];
+        leavePlayerRes = true;
+        ShowBox(i < reasons.Length ? reasons[i] ?? "" : "", AlertHeading);
+    }
+
+    private static void ShowBox(string text, string heading)
+    {
+        var box = CommonPopup.instance;
+        if (!box.IsAlive())
+        {
+            Log.Warning($"CommonAutoResponse: this scene has no casino popup box; not shown: {heading}: {text}");
+            return;
+        }
+        box.ShowPopup(text, heading);
+    }
+
+    private static void HideBox()
+    {
+        if (CommonPopup.instance.IsAlive()) CommonPopup.instance.Hide();
+    }
+
+    private bool Require(ParamObject p, string cmd, string key)
+    {
+        if (p.ContainsKey(key)) return true;
+        Fault(cmd, p, $"the push has no \"{key}\"");
+        return false;
+    }
+
+    private string TextOrDefault(ParamObject p, string cmd, string key)
+    {
+        if (!p.ContainsKey(key))
+        {
+            Fault(cmd, p, $"the push has no \"{key}\"");
+            return DefaultMaintenanceText;
+        }
+        var text = p.GetUtfString(key);
+        return string.IsNullOrEmpty(text) ? DefaultMaintenanceText : text;
+    }
+
+    private static void Fault(string cmd, ParamObject? p, string what)
+    {
+        var dump = SFSExt.GetDumpFull(p);
+        Log.Warning($"CommonAutoResponse: \"{cmd}\" not handled: {what}");
+        ExceptionLogs_Send.SendException_Common(cmd + " Response Params:" + dump, "", "", ClientPlatform.clientPlatformName, SFS.currentZone, what);
+    }
+
+    internal static void ResetForTests()
+    {
+        instance_ = null;
+        maintaince = 0;
+        PoPuP = 0;
+    }
+}

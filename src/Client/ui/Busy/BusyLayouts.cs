@@ -1,0 +1,57 @@
+using System.Numerics;
+using Engine;
+using Engine.Animation;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Client.UI;
+
+/// <summary>Builds the standard busy overlay into the active scene: a dimming layer, a fan of turning cards and the lines of the pending processes.</summary>
+public static class BusyLayouts
+{
+    /// <summary>Below the popups, so a popup about a failure shows over a screen that is still busy.</summary>
+    public const int BusySortOrder = 90;
+
+    public const string BusyRoot = "LoadingIndicator";
+    public const string BusyOverlay = "LoadingOverlay";
+    public const string BusyText = "LoadingText";
+    public const string BusyCards = "LoadingCards";
+
+    /// <summary>The overlay, hidden until a process is registered.</summary>
+    public static LoadingIndicator AddLoadingIndicator(int cards = 8)
+    {
+        var root = BoxParts.Root(BusyRoot, BusySortOrder);
+        var busy = root.AddComponent<LoadingIndicator>();
+        var overlay = new Node(BusyOverlay, root);
+        overlay.Rect.Stretch();
+        BoxParts.Backdrop(overlay, "LoadingDim", new Color(0.02f, 0.03f, 0.06f, 0.55f));
+
+        var spinner = BoxParts.Holder(overlay, "LoadingSpinner", new Vector2(120, 120), new Vector2(0, 50));
+        var fan = BoxParts.Holder(spinner, BusyCards, new Vector2(120, 120), Vector2.Zero);
+        var back = ProceduralSprites.CardBack(new Color(0.72f, 0.16f, 0.22f));
+        for (int i = 0; i < cards; i++)
+        {
+            var card = new Node("Card" + i, fan);
+            // Each card turns about a point below itself, so the fan goes round the spinner's centre.
+            card.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(26, 38), Vector2.Zero, new Vector2(0.5f, -0.35f));
+            var image = card.AddComponent<Image>();
+            image.Sprite = back;
+            image.RaycastTarget = false;
+        }
+        var tween = spinner.AddComponent(new CurveTween
+        {
+            scope = CurveTween.Scope.Eulers,
+            space = CurveTween.Space.Local,
+            startOnEnable = false,
+            zCurve = AnimationCurve.Linear(0, 0, 1, 1),
+        });
+        spinner.AddComponent(new LoadingAnim { ct = (CurveTween)tween, cardsParent = fan, t = 0.08f });
+
+        var text = BoxParts.Label(overlay, BusyText, "", 22, BoxParts.Ink, TextAnchor.UpperCenter, bold: true);
+        text.Node.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(640, 160), new Vector2(0, -60), new Vector2(0.5f, 1));
+        overlay.SetActive(false);
+        busy.indicator = overlay;
+        busy.text = text;
+        return busy;
+    }
+}

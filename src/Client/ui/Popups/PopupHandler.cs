@@ -1,0 +1,160 @@
+using Client.Shell;
+using Engine;
+using Engine.UI;
+
+namespace Client.UI;
+
+/// <summary>
+/// The shell's named question and warning box. A short popup name ("connectionlost",
+/// "maintenance", "thrownout", "exit", ...) selects the header, the message, the button captions
+/// and which buttons show; most texts are language captions. The caller decides what the buttons
+/// do: it adds its own click listeners to <see cref="yesButton"/> and <see cref="noButton"/>
+/// before showing the box, and <see cref="ClosePopup"/> removes them again.
+/// </summary>
+public sealed class PopupHandler : Component
+{
+    /// <summary>The component created last.</summary>
+    public static PopupHandler? Instance;
+
+    /// <summary>The box object.</summary>
+    public Node? popup;
+
+    public Text? message;
+    public Text? headerText;
+    public Text? yesButtonText;
+    public Text? noButtonText;
+    public Button? yesButton;
+    public Button? noButton;
+
+    /// <summary>A third control shown or hidden by some names; what it does is wired with the scene.</summary>
+    public Node? closeButton;
+
+    /// <summary>The fixed message of "roomswitcherrorlobby".</summary>
+    public const string RoomSwitchErrorLobbyText =
+        " Player is not able to join game due to following reasons.\n\n1. Invalid server IP Address and port number.\n\n2. Server is not running.";
+
+    /// <summary>Visibility of a button in an entry: shown, hidden, or left as the previous name set it.</summary>
+    public enum Show { AsIs, Shown, Hidden }
+
+    /// <summary>
+    /// A text of an entry: a language caption (<see cref="Key"/>), a fixed text, the caller's
+    /// message (with a caption for an empty message), or left as it is (null).
+    /// </summary>
+    public sealed record Field(string? Key = null, string? Fixed = null, bool Argument = false)
+    {
+        public static Field Caption(string key) => new(Key: key);
+        public static Field Text(string text) => new(Fixed: text);
+        public static readonly Field Arg = new(Argument: true);
+
+        /// <summary>The argument, or the caption of <paramref name="key"/> when the argument is empty.</summary>
+        public static Field ArgOrCaption(string key) => new(Key: key, Argument: true);
+    }
+
+    /// <summary>What one popup name sets.</summary>
+    public sealed record Entry(Show Yes, Show No, Show Close, Field? YesCaption, Field? NoCaption, Field? Message, Field? Header);
+
+    private static readonly Field Caution = Field.Caption("caution");
+
+    /// <summary>Every popup name the box knows, compared exactly (case matters).</summary>
+    public static readonly IReadOnlyDictionary<string, Entry> Entries = new Dictionary<string, Entry>(StringComparer.Ordinal)
+    {
+        ["pokertablelimit"] = new(Show.Shown, Show.Hidden, Show.Hidden, Field.Caption("ok"), null, Field.Arg, Caution),
+        ["thrownout"] = new(Show.Shown, Show.Hidden, Show.Hidden, Field.Caption("yes"), null, Field.ArgOrCaption("thrownout"), Caution),
+        ["logout"] = new(Show.Shown, Show.Shown, Show.Hidden, Field.Caption("yes"), Field.Caption("no"), Field.Caption("logoutbox"), Field.Caption("logout")),
+        ["error"] = new(Show.Shown, Show.Hidden, Show.Hidden, Field.Caption("yes"), null, Field.Caption("error"), Caution),
+        ["duplicatelogin"] = new(Show.Shown, Show.Shown, Show.AsIs, Field.Caption("yes"), Field.Caption("no"), Field.Arg, Caution),
+        ["server"] = new(Show.Shown, Show.Hidden, Show.Hidden, Field.Caption("yes"), null, Field.Arg, Caution),
+        ["gps"] = new(Show.Shown, Show.Hidden, Show.Hidden, Field.Text("Ok"), Field.Text("No"), Field.Text("Please enable your GPS!"), Field.Text("caution")),
+        ["failure"] = new(Show.Shown, Show.Hidden, Show.Hidden, Field.Caption("yes"), null, Field.Caption("failure"), Caution),
+        ["roomswitcherror"] = new(Show.Shown, Show.Hidden, Show.Hidden, Field.Caption("yes"), null, Field.Caption("roomswitcherror"), Caution),
+        ["alreadylogin"] = new(Show.Shown, Show.Hidden, Show.Shown, Field.Caption("yes"), null, Field.Caption("alreadylogin"), Caution),
+        ["CheckUpdate"] = new(Show.AsIs, Show.AsIs, Show.AsIs, Field.Text("OK"), null, Field.Arg, Field.Text("caution")),
+        ["loadingerror"] = new(Show.Shown, Show.Hidden, Show.Shown, Field.Text("Ok"), Field.Text("No"), Field.Arg, Field.Text("caution")),
+        ["roomswitcherrorlobby"] = new(Show.Shown, Show.Hidden, Show.Hidden, Field.Text("Ok"), null, Field.Text(RoomSwitchErrorLobbyText), Caution),
+        ["appupdate"] = new(Show.Shown, Show.Hidden, Show.Hidden, Field.Text("Yes"), Field.Text("No"),
+            Field.Text("There is an update available for the game. Would you like to download it now?"), Field.Text("We've Improved")),
+        ["connectionlost"] = new(Show.Shown, Show.Hidden, Show.Hidden, Field.Caption("retry"), null, Field.Caption("connectionloastmessage"), Field.Caption("connectionlost")),
+        ["locationAllow"] = new(Show.Shown, Show.Shown, Show.Hidden, Field.Text("Allow"), Field.Text("Quit"), Field.Arg, Field.Text("Permission")),
+        ["exit"] = new(Show.Shown, Show.Shown, Show.Hidden, Field.Caption("yes"), Field.Caption("no"), Field.Caption("exitmessage"), Field.Caption("exit")),
+        ["gamenotconfigured"] = new(Show.Shown, Show.Hidden, Show.Hidden, Field.Caption("yes"), null, Field.Caption("gamenotconfigured"), Caution),
+        ["nointernet"] = new(Show.Shown, Show.Hidden, Show.Hidden, Field.Text("Yes"), Field.Text("No"), Field.Text("Please check your internet connection"), Field.Text("Connection Lost")),
+        ["maintenance"] = new(Show.Shown, Show.Hidden, Show.Hidden, Field.Caption("yes"), null, Field.Arg, Field.Caption("maintenance")),
+    };
+
+    public override void Awake() => Instance = this;
+
+    public override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    /// <summary>
+    /// Fills the box for <paramref name="popupName"/> and shows it. A name outside the table is not
+    /// an error: the box shows with the texts and buttons it already had, without the message.
+    /// </summary>
+    public void ShowPopup(string? popupName, string? messageText)
+    {
+        Log.Debug($"PopupHandler: \"{popupName}\" {messageText}");
+        if (popupName != null && Entries.TryGetValue(popupName, out var entry)) Apply(entry, messageText ?? "");
+        if (popup.IsAlive()) popup.SetActive(true);
+        else Log.Warning($"PopupHandler on '{Node.Path}' has no box; \"{popupName}\" is not shown.");
+    }
+
+    /// <summary>Removes every click listener of both buttons and hides the box.</summary>
+    public void ClosePopup()
+    {
+        yesButton?.OnClick.RemoveAllListeners();
+        noButton?.OnClick.RemoveAllListeners();
+        if (popup.IsAlive()) popup.SetActive(false);
+    }
+
+    /// <summary>Quits the application (callers add it as a button action).</summary>
+    public void ApplicationQuit() => Runtime.Current?.Quit();
+
+    /// <summary>True while the box is on screen.</summary>
+    public bool IsShown => popup is { ActiveInHierarchy: true };
+
+    private void Apply(Entry e, string argument)
+    {
+        SetShown(yesButton?.Node, e.Yes);
+        SetShown(noButton?.Node, e.No);
+        SetShown(closeButton, e.Close);
+        Write(yesButtonText, e.YesCaption, argument);
+        Write(noButtonText, e.NoCaption, argument);
+        Write(message, e.Message, argument);
+        Write(headerText, e.Header, argument);
+    }
+
+    private static void SetShown(Node? node, Show show)
+    {
+        if (show == Show.AsIs || !node.IsAlive()) return;
+        node.SetActive(show == Show.Shown);
+    }
+
+    private static void Write(Text? target, Field? field, string argument)
+    {
+        if (field == null || !target.IsAlive()) return;
+        target.Value = Resolve(field, argument);
+    }
+
+    /// <summary>The text a field of an entry gives for a message.</summary>
+    public static string Resolve(Field field, string argument)
+    {
+        if (field.Argument)
+            return argument.Length > 0 || field.Key == null ? argument : Caption(field.Key);
+        if (field.Key != null) return Caption(field.Key);
+        return field.Fixed ?? "";
+    }
+
+    /// <summary>The language caption of a key; the empty text when it is missing or no captions are loaded.</summary>
+    public static string Caption(string key)
+    {
+        var provider = LanguageDataProvider.Instance;
+        if (!provider.IsAlive())
+        {
+            Log.Warning($"PopupHandler: no language captions provider; caption \"{key}\" is empty.");
+            return "";
+        }
+        return provider.GetMessage(key) ?? "";
+    }
+}

@@ -1,0 +1,221 @@
+using System.Numerics;
+using Client.Net;
+using Engine;
+using Engine.UI;
+
+namespace Client.UI;
+
+/// <summary>
+/// Builds the standard message boxes into the active scene, each on its own root canvas above the
+/// screen: the common popup (in the child layout <see cref="Popup"/> expects, for the orientation
+/// in force), the second popup, the named popup box, the casino popup box and the maintenance box.
+/// </summary>
+public static class PopupLayouts
+{
+    public const int PopupSortOrder = 100;
+
+    // Names of the common popup's parts, for scenes and tests that look them up.
+    public const string PopupRoot = "Popup";
+    public const string PopupBox = "PopupBox";
+    public const string PopupTitle = "PopupTitle";
+    public const string PopupMessage = "PopupMessage";
+    public const string PopupTimer = "PopupTimer";
+    public const string PopupButtons = "PopupButtons";
+    public const string OneButtonLayout = "OneButton";
+    public const string TwoButtonLayout = "TwoButtons";
+    public const string SingleButton = "PopupSingleButton";
+    public const string FirstButton = "PopupFirstButton";
+    public const string SecondButton = "PopupSecondButton";
+
+    /// <summary>The common popup, laid out for portrait when <paramref name="portrait"/> says so (else by <see cref="MyInfo.isPortraitOrientation"/>).</summary>
+    public static Popup AddPopup(bool? portrait = null)
+    {
+        bool port = portrait ?? MyInfo.isPortraitOrientation;
+        var root = BoxParts.Root(PopupRoot, PopupSortOrder);
+        var box = new Node(PopupBox, root);
+        box.Rect.Stretch();
+        box.SetActive(false);
+        BoxParts.Backdrop(box, "PopupDim");
+        var panelSize = port ? new Vector2(600, 460) : new Vector2(640, 350);
+        var panel = BoxParts.Panel(box, "PopupPanel", panelSize, Vector2.Zero).Node;
+
+        var title = BoxParts.Label(panel, PopupTitle, "", 30, BoxParts.Gold, TextAnchor.MiddleCenter, bold: true);
+        BoxParts.Band(title, 22, 44);
+        var message = BoxParts.Label(panel, PopupMessage, "", 22, BoxParts.Ink, TextAnchor.MiddleCenter);
+        BoxParts.Band(message, 76, port ? 180 : 140, 36);
+        var timer = BoxParts.Label(panel, PopupTimer, "", 20, BoxParts.InkSoft, TextAnchor.MiddleCenter);
+        BoxParts.Band(timer, port ? 256 : 214, 28);
+
+        var popup = root.AddComponent<Popup>();
+        var buttons = BoxParts.Holder(panel, PopupButtons, new Vector2(panelSize.X - 40, port ? 150 : 80), new Vector2(0, 24), new Vector2(0.5f, 0));
+        var one = BoxParts.Holder(buttons, OneButtonLayout, buttons.Rect.Size, Vector2.Zero);
+        one.Rect.Stretch();
+        BoxParts.Button(one, SingleButton, "", new Vector2(240, 62), Vector2.Zero, primary: true, () => popup.BtnPressed(0));
+        var two = BoxParts.Holder(buttons, TwoButtonLayout, buttons.Rect.Size, Vector2.Zero);
+        two.Rect.Stretch();
+        if (port)
+        {
+            // Rows top to bottom: the second button above, the first below, each row's first child its button.
+            var top = BoxParts.Holder(two, "PopupRowTop", new Vector2(320, 66), new Vector2(0, 38));
+            var bottom = BoxParts.Holder(two, "PopupRowBottom", new Vector2(320, 66), new Vector2(0, -38));
+            BoxParts.Button(top, SecondButton, "", new Vector2(300, 60), Vector2.Zero, primary: false, () => popup.BtnPressed(1));
+            BoxParts.Button(bottom, FirstButton, "", new Vector2(300, 60), Vector2.Zero, primary: true, () => popup.BtnPressed(0));
+        }
+        else
+        {
+            BoxParts.Button(two, FirstButton, "", new Vector2(230, 62), new Vector2(-130, 0), primary: true, () => popup.BtnPressed(0));
+            BoxParts.Button(two, SecondButton, "", new Vector2(230, 62), new Vector2(130, 0), primary: false, () => popup.BtnPressed(1));
+        }
+        two.SetActive(false);
+
+        popup.titleText = title;
+        popup.msgText = message;
+        popup.TimerTxt = timer;
+        popup.buttonsParent = buttons;
+        return popup;
+    }
+
+    // Names of the second popup's parts.
+    public const string AutoRoot = "PopupAuto";
+    public const string AutoBox = "PopupAutoBox";
+    public const string AutoSingleButton = "PopupAutoSingleButton";
+    public const string AutoFirstButton = "PopupAutoFirstButton";
+    public const string AutoSecondButton = "PopupAutoSecondButton";
+
+    /// <summary>The second popup: its box is the object's second child and each caption the second child of its button.</summary>
+    public static PopupAuto AddPopupAuto()
+    {
+        var root = BoxParts.Root(AutoRoot, PopupSortOrder + 1);
+        BoxParts.Holder(root, "PopupAutoSpare", Vector2.Zero, Vector2.Zero);
+        var box = new Node(AutoBox, root);
+        box.Rect.Stretch();
+        box.SetActive(false);
+        BoxParts.Backdrop(box, "PopupAutoDim");
+        var panel = BoxParts.Panel(box, "PopupAutoPanel", new Vector2(600, 320), Vector2.Zero).Node;
+        var title = BoxParts.Label(panel, "PopupAutoTitle", "", 28, BoxParts.Gold, TextAnchor.MiddleCenter, bold: true);
+        BoxParts.Band(title, 22, 40);
+        var message = BoxParts.Label(panel, "PopupAutoMessage", "", 22, BoxParts.Ink, TextAnchor.MiddleCenter);
+        BoxParts.Band(message, 72, 130, 36);
+
+        var popup = root.AddComponent<PopupAuto>();
+        var buttons = BoxParts.Holder(panel, "PopupAutoButtons", new Vector2(560, 80), new Vector2(0, 22), new Vector2(0.5f, 0));
+        var one = BoxParts.Holder(buttons, "AutoOneButton", Vector2.Zero, Vector2.Zero);
+        one.Rect.Stretch();
+        AutoButton(one, AutoSingleButton, Vector2.Zero, true, () => popup.BtnPressed(0));
+        var two = BoxParts.Holder(buttons, "AutoTwoButtons", Vector2.Zero, Vector2.Zero);
+        two.Rect.Stretch();
+        AutoButton(two, AutoFirstButton, new Vector2(-130, 0), true, () => popup.BtnPressed(0));
+        AutoButton(two, AutoSecondButton, new Vector2(130, 0), false, () => popup.BtnPressed(1));
+        two.SetActive(false);
+        popup.titleText = title;
+        popup.msgText = message;
+        popup.buttonsParent = buttons;
+        return popup;
+    }
+
+    // The caption sits on the button's second child; the first is an icon slot.
+    private static void AutoButton(Node parent, string name, Vector2 position, bool primary, Action onClick)
+    {
+        var button = BoxParts.Button(parent, name, "", new Vector2(230, 60), position, primary, onClick);
+        var caption = button.Node.GetChild(0);
+        var icon = BoxParts.Holder(button.Node, "Icon", new Vector2(20, 20), new Vector2(-90, 0));
+        icon.SetSiblingIndex(0);
+        caption.SetSiblingIndex(1);
+    }
+
+    // Names of the named popup box's parts.
+    public const string HandlerRoot = "PopupHandler";
+    public const string HandlerBox = "PopupHandlerBox";
+    public const string HandlerHeader = "PopupHandlerHeader";
+    public const string HandlerMessage = "PopupHandlerMessage";
+    public const string HandlerYes = "PopupHandlerYes";
+    public const string HandlerNo = "PopupHandlerNo";
+    public const string HandlerClose = "PopupHandlerClose";
+
+    /// <summary>The named popup box, hidden, with its yes, no and close controls.</summary>
+    public static PopupHandler AddPopupHandler()
+    {
+        var root = BoxParts.Root(HandlerRoot, PopupSortOrder + 2);
+        var handler = root.AddComponent<PopupHandler>();
+        var box = new Node(HandlerBox, root);
+        box.Rect.Stretch();
+        BoxParts.Backdrop(box, "PopupHandlerDim");
+        var panel = BoxParts.Panel(box, "PopupHandlerPanel", new Vector2(640, 350), Vector2.Zero).Node;
+        var header = BoxParts.Label(panel, HandlerHeader, "", 30, BoxParts.Gold, TextAnchor.MiddleCenter, bold: true);
+        BoxParts.Band(header, 22, 44);
+        var message = BoxParts.Label(panel, HandlerMessage, "", 22, BoxParts.Ink, TextAnchor.MiddleCenter);
+        BoxParts.Band(message, 76, 150, 36);
+        var yes = BoxParts.Button(panel, HandlerYes, "", new Vector2(230, 62), new Vector2(-130, -110), primary: true);
+        var no = BoxParts.Button(panel, HandlerNo, "", new Vector2(230, 62), new Vector2(130, -110), primary: false);
+        var close = BoxParts.Button(panel, HandlerClose, "\u00D7", new Vector2(44, 44), new Vector2(290, 145), primary: false, handler.ClosePopup);
+        box.SetActive(false);
+
+        handler.popup = box;
+        handler.message = message;
+        handler.headerText = header;
+        handler.yesButton = yes;
+        handler.noButton = no;
+        handler.yesButtonText = yes.Node.GetChild(0).GetComponent<Text>();
+        handler.noButtonText = no.Node.GetChild(0).GetComponent<Text>();
+        handler.closeButton = close.Node;
+        return handler;
+    }
+
+    // Names of the casino popup box's parts.
+    public const string CommonRoot = "CommonPopup";
+    public const string CommonBox = "CommonPopupBox";
+    public const string CommonHeading = "CommonPopupHeading";
+    public const string CommonText = "CommonPopupText";
+    public const string CommonOk = "CommonPopupOk";
+
+    /// <summary>The casino popup box; its OK runs <see cref="CommonAutoResponse.OkBtn"/> when the scene has one, else it closes the box.</summary>
+    public static CommonPopup AddCommonPopup()
+    {
+        var root = BoxParts.Root(CommonRoot, PopupSortOrder + 3);
+        var common = root.AddComponent<CommonPopup>();
+        var box = new Node(CommonBox, root);
+        box.Rect.Stretch();
+        BoxParts.Backdrop(box, "CommonPopupDim");
+        var panel = BoxParts.Panel(box, "CommonPopupPanel", new Vector2(620, 330), Vector2.Zero).Node;
+        var heading = BoxParts.Label(panel, CommonHeading, "", 30, BoxParts.Gold, TextAnchor.MiddleCenter, bold: true);
+        BoxParts.Band(heading, 22, 44);
+        var text = BoxParts.Label(panel, CommonText, "", 22, BoxParts.Ink, TextAnchor.MiddleCenter);
+        BoxParts.Band(text, 76, 140, 36);
+        BoxParts.Button(panel, CommonOk, "OK", new Vector2(220, 60), new Vector2(0, -110), primary: true, () =>
+        {
+            var responder = CommonAutoResponse.instance_;
+            if (responder.IsAlive() && responder.IsActiveAndEnabled) responder.OkBtn();
+            else common.Hide();
+        });
+        box.SetActive(false);
+        common.Popup = box;
+        common.Heading = heading;
+        common.PopupText = text;
+        return common;
+    }
+
+    // Names of the maintenance box's parts.
+    public const string MaintenanceRoot = "Maintenance";
+    public const string MaintenanceBox = "MaintenanceBox";
+    public const string MaintenanceText = "MaintenanceText";
+    public const string MaintenanceOk = "MaintenanceOk";
+
+    /// <summary>The maintenance box, hidden; its OK quits the application.</summary>
+    public static Maintenance AddMaintenance()
+    {
+        var root = BoxParts.Root(MaintenanceRoot, PopupSortOrder + 4);
+        var box = new Node(MaintenanceBox, root);
+        box.Rect.Stretch();
+        BoxParts.Backdrop(box, "MaintenanceDim");
+        var panel = BoxParts.Panel(box, "MaintenancePanel", new Vector2(620, 320), Vector2.Zero).Node;
+        var heading = BoxParts.Label(panel, "MaintenanceHeading", "Maintenance", 30, BoxParts.Gold, TextAnchor.MiddleCenter, bold: true);
+        BoxParts.Band(heading, 22, 44);
+        var text = BoxParts.Label(panel, MaintenanceText, "", 22, BoxParts.Ink, TextAnchor.MiddleCenter);
+        BoxParts.Band(text, 76, 130, 36);
+        var ok = BoxParts.Button(panel, MaintenanceOk, "OK", new Vector2(220, 60), new Vector2(0, -105), primary: true);
+        box.SetActive(false);
+        var maintenance = new Maintenance { parent = box, messageText = text, OkButton = ok };
+        root.AddComponent(maintenance);
+        return maintenance;
+    }
+}
