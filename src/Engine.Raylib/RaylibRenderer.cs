@@ -426,8 +426,10 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         {
             int end = Math.Min(count, start + chunk);
             Rlgl.CheckRenderBatchLimit(end - start);
-            if (texId != 0) Rlgl.SetTexture(texId);
+            // Begin starts a fresh batch entry with the default texture when the draw mode changes,
+            // so the texture has to be bound after it, not before.
             Rlgl.Begin(Raylib_cs.DrawMode.Triangles);
+            if (texId != 0) Rlgl.SetTexture(texId);
             for (int i = start; i < end; i++)
             {
                 int vi = idx != null ? idx[i] : i;

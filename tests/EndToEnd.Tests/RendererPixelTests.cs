@@ -219,6 +219,25 @@ public sealed class RendererPixelTests : IClassFixture<RendererWindow>
     }
 
     [WindowFact]
+    public void TexturedMesh_SamplesItsTexture()
+    {
+        var tex = new Texture2D(2, 1, [255, 0, 0, 255, 0, 255, 0, 255], "two-tone");
+        var shot = Draw(l =>
+        {
+            ref var m = ref Add(l, DrawKind.Mesh, default, Color.White);
+            m.Texture = tex;
+            m.Vertices =
+            [
+                new(new Vector2(100, 20), Color.White, new Vector2(0, 0)), new(new Vector2(300, 20), Color.White, new Vector2(1, 0)),
+                new(new Vector2(300, 120), Color.White, new Vector2(1, 1)), new(new Vector2(100, 120), Color.White, new Vector2(0, 1)),
+            ];
+            m.Indices = [0, 1, 2, 0, 2, 3];
+        });
+        AssertColour(shot, 110, 70, Color.Red, "left of the textured quad");
+        AssertColour(shot, 290, 70, Color.Green, "right of the textured quad");
+    }
+
+    [WindowFact]
     public void DamagedFontFile_FallsBackToTheBuiltInFont_WhichStillMeasuresAndDraws()
     {
         var bad = Path.Combine(Path.GetTempPath(), $"cardclient-bad-{Guid.NewGuid():N}.ttf");
