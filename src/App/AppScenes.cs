@@ -11,6 +11,7 @@ public static class AppScenes
     {
         Showcase.ShowcaseScene.Register(scenes);
         scenes.Register(Showcase.AnimationShowcase.SceneName, Showcase.AnimationShowcase.Build);
+        scenes.Register(Showcase.MeshShowcase.SceneName, Showcase.MeshShowcase.Build);
         return Showcase.ShowcaseScene.Name;
     }
 
