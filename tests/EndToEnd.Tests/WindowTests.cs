@@ -81,6 +81,23 @@ public sealed class WindowTests
         Assert.True(red.Matching > white.Total / 100, $"the card at {card} shows no red rank or suit: {red.Matching} red pixels");
     }
 
+    [WindowTheory]
+    [InlineData(AnimationShowcase.SceneName)]
+    [InlineData(MeshShowcase.SceneName)]
+    public void Screenshot_OfEachShowcaseScene_IsNotBlank(string scene)
+    {
+        using var tmp = new TempFolder();
+        var shot = Screenshot(tmp, "--scene", scene);
+        var colours = new HashSet<int>();
+        for (int y = 0; y < shot.Height; y += 3)
+            for (int x = 0; x < shot.Width; x += 3)
+            {
+                var (r, g, b, _) = shot.GetPixel(x, y).ToBytes();
+                colours.Add((r >> 3) << 10 | (g >> 3) << 5 | (b >> 3));
+            }
+        Assert.True(colours.Count > 20, $"the {scene} screenshot looks blank: only {colours.Count} distinct colours");
+    }
+
     [WindowFact]
     public void Screenshot_InPortrait_IsTallerThanWide_AndStillShowsTheCard()
     {
