@@ -1,9 +1,13 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Client.Net;
 
 /// <summary>
 /// Settings of the reconnect flows and of the desktop reachability probe. The two probe addresses
-/// name a public web site by default; the application points them at its own back office when it
-/// runs against the local one, and tests point them at the sandbox.
+/// are, in this order: what the application or a test set, the page named by the environment
+/// variable the start-up probe reads too (<see cref="Client.Shell.InternetProbe.EnvironmentVariable"/>),
+/// else the home page of a public web site. An application that runs against a back office on a
+/// closed network points them at that back office; tests point them at the sandbox.
 /// </summary>
 public static class ReconnectSettings
 {
@@ -13,14 +17,33 @@ public static class ReconnectSettings
     /// <summary>Home page fetched with GET over TLS at the start of a retry lap.</summary>
     public const string DefaultReachabilityCheckUrl = "https://www.example.com/";
 
-    /// <summary>Address of the HEAD probe that decides between the duplicate-login and the retry popup.</summary>
-    public static string ProbeUrl = DefaultProbeUrl;
+    private static string? _probeUrl, _checkUrl;
+
+    /// <summary>Address of the HEAD probe that decides between the duplicate-login and the retry popup; null puts the default back.</summary>
+    [AllowNull]
+    public static string ProbeUrl
+    {
+        get => Pick(_probeUrl, DefaultProbeUrl);
+        set => _probeUrl = value;
+    }
 
     /// <summary>Seconds the HEAD probe may take before the network counts as absent.</summary>
     public static float ProbeTimeout = 5f;
 
-    /// <summary>Address of the GET that opens a retry lap.</summary>
-    public static string ReachabilityCheckUrl = DefaultReachabilityCheckUrl;
+    /// <summary>Address of the GET that opens a retry lap; null puts the default back.</summary>
+    [AllowNull]
+    public static string ReachabilityCheckUrl
+    {
+        get => Pick(_checkUrl, DefaultReachabilityCheckUrl);
+        set => _checkUrl = value;
+    }
+
+    private static string Pick(string? set, string fallback)
+    {
+        if (!string.IsNullOrWhiteSpace(set)) return set.Trim();
+        var env = Environment.GetEnvironmentVariable(Client.Shell.InternetProbe.EnvironmentVariable);
+        return string.IsNullOrWhiteSpace(env) ? fallback : env.Trim();
+    }
 
     /// <summary>
     /// Seconds the lap's GET may take. A request without a limit could hold the loader up for as
@@ -56,9 +79,9 @@ public static class ReconnectSettings
     /// <summary>Puts every setting back to its default.</summary>
     internal static void ResetForTests()
     {
-        ProbeUrl = DefaultProbeUrl;
+        _probeUrl = null;
         ProbeTimeout = 5f;
-        ReachabilityCheckUrl = DefaultReachabilityCheckUrl;
+        _checkUrl = null;
         ReachabilityCheckTimeout = 15f;
         TokenCheckTimeout = 15f;
         MaxAttemptsPerLoss = 20;

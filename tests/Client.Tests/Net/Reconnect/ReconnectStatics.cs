@@ -10,5 +10,6 @@ internal static class ReconnectStatics
         Reachability.ResetForTests();
         ReconnectSettings.ResetForTests();
         Client.Net.Reconnection.ResetForTests();
+        ReconncetionScript.ResetForTests();
     }
 }
