@@ -1,0 +1,92 @@
+using Client.Net;
+using Client.Shell;
+using Client.UI;
+using Sandbox.Content;
+
+namespace Client.Tests.Shell.Content;
+
+/// <summary>The start-up against the sandbox twice over one data folder: the first run fetches the content once, the second from the cache alone.</summary>
+public sealed class ContentRunsTests : ShellTest
+{
+    private static readonly string[] LobbyPictures = SandboxContent.LandscapeArchives.Values
+        .Concat(SandboxContent.PortraitArchives.Values).SelectMany(p => p).Select(Path.GetFileName).ToArray()!;
+
+    private SplashScreen RunSplashToLogin()
+    {
+        ExceptionReports.Clear();
+        SplashScreen.ResetStaticsForTests();
+        ClientOptionFlags.ResetForTests();
+        InternetProbe.UrlOverride = null;
+        ServerDiscovery.EndpointOverride = Sandbox.BackOfficeUrl + "/" + ServerDiscovery.FilePath;
+        DeviceBrowser.Opener = _ => { };
+        SplashScene.Register(Host.Scenes);
+        LoginPlaceholder.Register(Host.Scenes);
+        Host.LoadScene(SplashScene.Name);
+        var splash = SplashScreen.instance!;
+        Pump(() => Host.Scenes.ActiveScene.Name == LoginPlaceholder.SceneName, "the login scene opens", 20000);
+        return splash;
+    }
+
+    private void PumpUntilPublished() =>
+        Pump(() => LobbyPictures.All(MyInfo.gameIconsHolder.ContainsKey), "every lobby picture is published");
+
+    public override void Dispose()
+    {
+        ServerDiscovery.EndpointOverride = null;
+        DeviceBrowser.Opener = null;
+        base.Dispose();
+    }
+
+    [Fact]
+    public void FirstRun_FetchesEachArchiveOnce_PublishesItsPictures_GivesTheAvatars_AndOpensTheLogin_SecondRun_DownloadsNothing()
+    {
+        RunSplashToLogin();
+        PumpUntilPublished();
+
+        foreach (var stem in SandboxContent.LandscapeArchives.Keys.Concat(SandboxContent.PortraitArchives.Keys))
+            Assert.Equal(1, Content.CountOf(SandboxContent.ArchivePrefix + stem + ".zip"));
+        Assert.Equal(1, Content.CountOf(SandboxContent.BundlePrefix + "login.bundle"));
+        Assert.Equal(1, Content.CountOf(SandboxContent.BundlePrefix + "avtarcontainer.bundle"));
+        Assert.Equal(Enumerable.Range(1, 12).Select(i => i + ".png").Order(), MyInfo.avatarIconHolder.Keys.Order());
+        Assert.True(File.Exists(ContentPaths.ImageFolder + "lobby_games.zip.zip"));
+        Assert.True(File.Exists(ContentPaths.ImageFolder + "lobby_games/banners/banner_1.png"));
+        Assert.Equal(64, MyInfo.gameIconsHolder["teenpatti.png"].Width);
+
+        Restart();
+        Content.ResetCounts();
+        RunSplashToLogin();
+        PumpUntilPublished();
+
+        Assert.Equal(0, Content.TotalRequests);
+        Assert.Equal(12, MyInfo.avatarIconHolder.Count);
+        Assert.Empty(Sandbox.BackOffice.CallsOf("get_lobbyimage_v6").Skip(1));
+    }
+
+    [Fact]
+    public void FirstRun_WithABrokenAndAMissingArchive_KeepsThePicturesOfTheGoodOnes_AndStillReachesTheLogin()
+    {
+        Content.Serve(SandboxContent.ArchivePrefix + "lobby_games.zip",
+            ContentBuilder.Zip([("lobby_games/teenpatti.png", ContentBuilder.Picture("t")), ("lobby_games/../../escape.png", ContentBuilder.Picture("e"))]));
+        Content.Remove(SandboxContent.ArchivePrefix + "lobby_port.zip");
+
+        RunSplashToLogin();
+        Pump(() => MyInfo.gameIconsHolder.ContainsKey("cards.png"), "the good archive's pictures are published");
+
+        Assert.False(MyInfo.gameIconsHolder.ContainsKey("teenpatti.png"));
+        Assert.False(Directory.Exists(ContentPaths.ImageFolder + "lobby_games"));
+        Assert.False(File.Exists(Path.Combine(P, "Data", "escape.png")));
+        Assert.False(File.Exists(Path.Combine(P, "escape.png")));
+        Assert.Contains(Host.Logs.Lines, l => l.Message.Contains("lobby_games.zip") && l.Message.Contains("climbs out"));
+        Assert.Contains(Host.Logs.Lines, l => l.Message.Contains("lobby_port.zip") && l.Message.Contains("404"));
+    }
+
+    [Fact]
+    public void FirstRun_WhereNoArchiveArrives_GoesOnToTheLogin()
+    {
+        foreach (var stem in SandboxContent.LandscapeArchives.Keys.Concat(SandboxContent.PortraitArchives.Keys))
+            Content.Remove(SandboxContent.ArchivePrefix + stem + ".zip");
+        RunSplashToLogin();
+        Assert.Empty(MyInfo.gameIconsHolder);
+        Assert.Equal(12, MyInfo.avatarIconHolder.Count);
+    }
+}
