@@ -120,7 +120,7 @@ public sealed class LanguageDataProvider : Component
 
     private IEnumerator CallLanguageApi()
     {
-        var url = StartupCalls.MethodUrl("get_langcaption");
+        var url = WebServices.get_langcaption;
         var form = new WebForm().Add("client_id", StartupCalls.ClientId);
         if (Prefs.HasKey(LanguageKey)) form.Add("language", Prefs.GetString(LanguageKey));
         var req = StartupCalls.Post(url, form);

@@ -59,7 +59,7 @@ public sealed class ClientBasedGameOptions : Component
     /// <summary>The fetch of the operator's options.</summary>
     public IEnumerator GameOptions_()
     {
-        var url = StartupCalls.MethodUrl("get_clientgameoption");
+        var url = WebServices.GameOptions;
         var form = new WebForm().Add("client_id", StartupCalls.ClientId);
         var req = StartupCalls.Post(url, form);
         yield return req;

@@ -7,7 +7,7 @@ namespace Client.Shell;
 
 /// <summary>
 /// Builds the splash scene: the logo, the status and step lines, the progress bar (with its portrait
-/// twin), the loading indicators, the popup, the update panel, and the screen components of the
+/// twin), the loading indicators, the named popup box, the update panel, and the screen components of the
 /// start-up (client options, caption provider, font container, colour names). The splash's
 /// controller is added last, once every element it drives exists.
 /// </summary>
@@ -20,8 +20,8 @@ public static class SplashScene
     public const string StepNode = "StepText";
     public const string ProgressNode = "DownloadProgress";
     public const string ProgressPortNode = "DownloadProgressPort";
-    public const string PopupNode = "Popup";
-    public const string PopupYesNode = "PopupYes";
+    public const string PopupYesNode = PopupLayouts.HandlerYes;
+    public const string PopupCloseNode = PopupLayouts.HandlerClose;
     public const string UpdatePanelNode = "UpdatePanel";
     public const string UpdateButtonNode = "UpdateButton";
     public const string UpdateCloseNode = "UpdateClose";
@@ -87,7 +87,7 @@ public static class SplashScene
         new Node("LanguageDataProvider").AddComponent<LanguageDataProvider>();
 
         var update = BuildUpdatePanel(root);
-        var popup = BuildPopup(root);
+        var popup = PopupLayouts.AddPopupHandler();
 
         var controllerNode = new Node(ControllerNode, root);
         controllerNode.SetActive(false);
@@ -98,11 +98,7 @@ public static class SplashScene
         splash.downloadProgressPort = barPort;
         splash.alertText = status;
         splash.stepText = step;
-        splash.popupPanel = popup.Panel;
-        splash.popupHeader = popup.Header;
-        splash.popupMessage = popup.Message;
-        splash.popupYes = popup.Yes;
-        splash.popupYesLabel = popup.YesLabel;
+        splash.popupHandler = popup;
         _ = options;
         _ = update;
         controllerNode.SetActive(true);
@@ -131,33 +127,6 @@ public static class SplashScene
         slider.MaxValue = 1;
         slider.Value = 0;
         return slider;
-    }
-
-    private sealed record PopupParts(Node Panel, Text Header, Text Message, Button Yes, Text YesLabel);
-
-    private static PopupParts BuildPopup(Node root)
-    {
-        var panel = new Node(PopupNode, root);
-        panel.Rect.Stretch();
-        var shade = panel.AddComponent<Image>();
-        shade.Color = new Color(0, 0, 0, 0.6f);
-
-        var box = new Node("PopupBox", panel);
-        box.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(600, 300), Vector2.Zero);
-        var boxImage = box.AddComponent<Image>();
-        boxImage.Color = new Color(0.97f, 0.96f, 0.93f);
-        boxImage.CornerRadius = 18;
-        boxImage.SetOutline(Accent, 3);
-
-        var header = Label("PopupHeader", box, "", 30, new Color(0.55f, 0.12f, 0.10f), bold: true);
-        header.Node.Rect.Place(new Vector2(0.5f, 1), new Vector2(560, 44), new Vector2(0, -22), new Vector2(0.5f, 1));
-        var message = Label("PopupMessage", box, "", 22, new Color(0.12f, 0.12f, 0.14f));
-        message.HorizontalOverflow = HorizontalWrapMode.Wrap;
-        message.Node.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(540, 120), new Vector2(0, 10));
-
-        var (yes, yesLabel) = ButtonWithLabel(PopupYesNode, box, "Ok", new Vector2(0, -100));
-        panel.SetActive(false);
-        return new PopupParts(panel, header, message, yes, yesLabel);
     }
 
     private static AutoUpdateApk BuildUpdatePanel(Node root)

@@ -31,7 +31,7 @@ public sealed partial class SplashScreen
         foreach (var bar in new[] { downloadProgress, downloadProgressPort })
             if (bar.IsAlive()) bar.MinValue = 0f;
 
-        var settingsUrl = StartupCalls.MethodUrl("basegame_settings");
+        var settingsUrl = WebServices.basegame_settings;
         if (userFirstTime)
         {
             var form = new WebForm()
@@ -41,7 +41,7 @@ public sealed partial class SplashScreen
                 .Add("device_type", "android");
             var settings = StartupCalls.Post(settingsUrl, form);
             yield return settings;
-            var assets = StartupCalls.Post(StartupCalls.MethodUrl("get_lobbyimage_v6"), form);
+            var assets = StartupCalls.Post(WebServices.lobbyassetszip, form);
             yield return assets;
             yield return FirstRunEvaluation(settings, assets);
         }
@@ -259,7 +259,7 @@ public sealed partial class SplashScreen
     /// <summary>The list of languages the operator offers.</summary>
     public IEnumerator GetAllLanguage()
     {
-        var url = StartupCalls.MethodUrl("get_allanguage");
+        var url = WebServices.getAllLanguages;
         var form = new WebForm().Add("client_id", StartupCalls.ClientId);
         var req = StartupCalls.Post(url, form);
         yield return req;

@@ -1,57 +1,50 @@
+using Client.UI;
 using Engine;
-using Engine.UI;
 
 namespace Client.Shell;
 
 public sealed partial class SplashScreen
 {
-    /// <summary>The splash's modal message: header, message, and a confirm button with one action at a time.</summary>
-    public Node? popupPanel;
-    public Text? popupHeader;
-    public Text? popupMessage;
-    public Button? popupYes;
-    public Text? popupYesLabel;
+    /// <summary>The shared named popup box of the splash.</summary>
+    public PopupHandler? popupHandler;
 
-    /// <summary>The kind of the popup shown, or empty when none is.</summary>
+    /// <summary>The kind of the popup the splash shows, or empty when it shows none.</summary>
     public string popupKind { get; private set; } = "";
 
     private Action? _popupConfirm;
 
-    /// <summary>True while the popup is shown.</summary>
-    public bool PopupShown => popupPanel.IsAlive() && popupPanel.ActiveSelf;
+    /// <summary>True while the popup box is on screen.</summary>
+    public bool PopupShown => Handler is { IsShown: true };
 
-    /// <summary>Fills the popup for a kind and shows it; the confirm button runs <paramref name="onConfirm"/>, replacing any earlier action.</summary>
+    private PopupHandler? Handler => popupHandler.IsAlive() ? popupHandler : PopupHandler.Instance.IsAlive() ? PopupHandler.Instance : null;
+
+    /// <summary>
+    /// Shows the popup box for a kind. Its confirm button runs <paramref name="onConfirm"/>; the box
+    /// holds one such action at a time. Closing the box with its close control counts as the confirm,
+    /// so no popup leaves the start-up waiting with nothing to answer.
+    /// </summary>
     private void ShowPopup(string kind, string message, Action? onConfirm)
     {
-        var (header, text, yes) = kind switch
-        {
-            "nointernet" => ("Connection Lost", "Please check your internet connection", "Yes"),
-            "connectionlost" => (Caption("connectionlost", "Connection Lost"), Caption("connectionloastmessage", "The connection was lost. Retrying ..."), Caption("retry", "Retry")),
-            "loadingerror" => ("caution", message, "Ok"),
-            "disable" => ("caution", message, "Ok"),
-            _ => ("", message, "Ok"),
-        };
         popupKind = kind;
         _popupConfirm = onConfirm;
-        Log.Info($"Splash: popup \"{kind}\" {text}");
-        if (popupHeader.IsAlive()) popupHeader.Value = header;
-        if (popupMessage.IsAlive()) popupMessage.Value = text;
-        if (popupYesLabel.IsAlive()) popupYesLabel.Value = yes;
-        if (popupYes.IsAlive())
+        var handler = Handler;
+        if (handler == null)
         {
-            popupYes.OnClick.RemoveAllListeners();
-            popupYes.OnClick.AddListener(ConfirmPopup);
+            Log.Error($"Splash: there is no popup box to show \"{kind}\" ({message}).");
+            return;
         }
-        if (popupPanel.IsAlive()) popupPanel.SetActive(true);
+        handler.yesButton?.OnClick.RemoveAllListeners();
+        handler.noButton?.OnClick.RemoveAllListeners();
+        handler.yesButton?.OnClick.AddListener(ConfirmPopup);
+        handler.ShowPopup(kind, message);
     }
 
-    /// <summary>Hides the popup and drops its confirm action.</summary>
+    /// <summary>Hides the popup box and drops its actions.</summary>
     private void ClosePopup()
     {
         popupKind = "";
         _popupConfirm = null;
-        if (popupYes.IsAlive()) popupYes.OnClick.RemoveAllListeners();
-        if (popupPanel.IsAlive()) popupPanel.SetActive(false);
+        Handler?.ClosePopup();
     }
 
     /// <summary>What the confirm button does: the action bound when the popup was shown.</summary>
@@ -63,9 +56,15 @@ public sealed partial class SplashScreen
         catch (Exception e) { Log.Exception(e, $"confirm of the \"{popupKind}\" popup"); }
     }
 
-    private static string Caption(string code, string fallback)
+    public override void Update()
     {
-        var text = LanguageDataProvider.Instance is { } p && p.IsAlive() ? p.GetMessage(code) : "";
-        return text.Length > 0 ? text : fallback;
+        // The box was closed by its close control: go on as if it had been confirmed.
+        if (popupKind.Length == 0 || Handler is not { IsShown: false }) return;
+        var action = _popupConfirm;
+        popupKind = "";
+        _popupConfirm = null;
+        if (action == null) return;
+        try { action(); }
+        catch (Exception e) { Log.Exception(e, "close of a popup"); }
     }
 }

@@ -15,9 +15,6 @@ internal static class StartupCalls
     /// <summary>Seconds a start-up call may take before it counts as failed.</summary>
     public const float Timeout = 20f;
 
-    /// <summary>The address of a back-office method: the discovered back office, "/index.php/api_service/", the method.</summary>
-    public static string MethodUrl(string method) => SFS.databaseAddress + "/index.php/api_service/" + method;
-
     /// <summary>The "client_id" header alone.</summary>
     public static KeyValuePair<string, string>[] ClientHeader() => [new("client_id", ClientId)];
 
@@ -55,12 +52,12 @@ internal static class StartupCalls
 }
 
 /// <summary>
-/// Where start-up failures go besides the log: the back office's log service once the exception
-/// log of the connection layer is in place. Tests read the reports sent.
+/// Where start-up failures go besides the log: the back office's log service (the exception log of
+/// the connection layer). Tests read the reports sent.
 /// </summary>
 public static class ExceptionReports
 {
-    /// <summary>Set by the exception log of the connection layer; until then reports are only logged.</summary>
+    /// <summary>Set by the exception log of the connection layer; until then reports are handed to it directly.</summary>
     public static Action<string, string>? Sink { get; set; }
 
     /// <summary>Every report made since the last <see cref="Clear"/>: method name and log text.</summary>
@@ -79,9 +76,12 @@ public static class ExceptionReports
             if (SentList.Count >= 200) SentList.RemoveAt(0);
             SentList.Add((methodName, logText));
         }
-        var sink = Sink;
-        if (sink == null) return;
-        try { sink(methodName, logText); }
+        try
+        {
+            var sink = Sink;
+            if (sink != null) sink(methodName, logText);
+            else ExceptionLogs_Send.SendException_Common(methodName, "", "", ClientPlatform.clientPlatformName, "", logText);
+        }
         catch (Exception e) { Log.Exception(e, "exception report " + methodName); }
     }
 

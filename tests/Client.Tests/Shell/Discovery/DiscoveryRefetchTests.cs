@@ -20,7 +20,7 @@ public sealed class DiscoveryRefetchTests : SplashTest
 
         Assert.Equal(1 + SplashScreen.MaxDiscoveryRefetches, requests());
         Assert.Equal(SplashScreen.MaxDiscoveryRefetches, splash.icount);
-        Assert.Equal(SplashScreen.DiscoveryGaveUpMessage, splash.popupMessage!.Value);
+        Assert.Equal(SplashScreen.DiscoveryGaveUpMessage, splash.popupHandler!.message!.Value);
         Assert.True(splash.PopupShown);
         Assert.Equal(-1, StepIndex("CheckVersion"));
         Assert.NotEqual(server, SFS.configuration.databaseAddress);
@@ -32,6 +32,17 @@ public sealed class DiscoveryRefetchTests : SplashTest
         Assert.False(Host.Runtime.QuitRequested);
 
         Host.Click(SplashScene.PopupYesNode);
+        Assert.True(Host.Runtime.QuitRequested);
+    }
+
+    [Fact]
+    public void GiveUpPopup_ClosedWithItsCloseControl_ClosesTheApplicationToo()
+    {
+        ServeDiscovery(_ => DiscoveryReply("no-scheme.example"));
+        var splash = Open();
+        Pump(() => splash.popupKind == "loadingerror", "the give-up popup");
+        Host.Click(SplashScene.PopupCloseNode);
+        Host.Frame();
         Assert.True(Host.Runtime.QuitRequested);
     }
 

@@ -16,9 +16,9 @@ public sealed class ReachabilityTests : SplashTest
         var splash = Open();
         Pump(() => splash.popupKind == "nointernet", "the no-internet popup");
         Assert.False(splash.internetConnected);
-        Assert.Equal("Connection Lost", splash.popupHeader!.Value);
-        Assert.Equal("Please check your internet connection", splash.popupMessage!.Value);
-        Assert.Equal("Yes", splash.popupYesLabel!.Value);
+        Assert.Equal("Connection Lost", splash.popupHandler!.headerText!.Value);
+        Assert.Equal("Please check your internet connection", splash.popupHandler!.message!.Value);
+        Assert.Equal("Yes", splash.popupHandler!.yesButtonText!.Value);
 
         Host.Step(3);
         Assert.Equal(1, splash.internetChecks);
