@@ -11,5 +11,7 @@ internal static class ReconnectStatics
         ReconnectSettings.ResetForTests();
         Client.Net.Reconnection.ResetForTests();
         ReconncetionScript.ResetForTests();
+        ReconnectionGameScene.ResetForTests();
+        ReconnectionDudezEzade.ResetForTests();
     }
 }
