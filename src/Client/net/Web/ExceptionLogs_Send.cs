@@ -23,10 +23,13 @@ public sealed class ExceptionLogs_Send : Component
     /// <summary>Time limit of a report, in seconds.</summary>
     public static float ReportTimeout = 20f;
 
+    private static Runtime? _instanceRuntime;
+
     public override void Awake()
     {
         if (instance.IsAlive() && !ReferenceEquals(instance, this)) instance.DestroySelf();
         instance = this;
+        _instanceRuntime = Runtime.Current;
         Node.DontDestroyOnLoad();
         // The start-up screens report through their own hook until this component exists.
         Shell.ExceptionReports.Sink ??= ReportFromStartup;
@@ -84,13 +87,14 @@ public sealed class ExceptionLogs_Send : Component
     /// <summary>The live component, or a new one on a persistent object; null without an engine.</summary>
     public static ExceptionLogs_Send? EnsureInstance()
     {
-        if (instance.IsAlive() && !instance.Node.IsDestroyPending) return instance;
         var rt = Runtime.Current;
         if (rt == null) return null;
+        if (instance.IsAlive() && !instance.Node.IsDestroyPending && ReferenceEquals(_instanceRuntime, rt)) return instance;
         foreach (var c in rt.FindAll<ExceptionLogs_Send>())
         {
             if (c.Node.IsDestroyPending) continue;
             instance = c;
+            _instanceRuntime = rt;
             return c;
         }
         return new Node(ObjectName).AddComponent<ExceptionLogs_Send>();
@@ -118,6 +122,7 @@ public sealed class ExceptionLogs_Send : Component
     {
         if (Shell.ExceptionReports.Sink == ReportFromStartup) Shell.ExceptionReports.Sink = null;
         instance = null;
+        _instanceRuntime = null;
         ReportTimeout = 20f;
     }
 }

@@ -35,11 +35,13 @@ public sealed class RefreshTokenDevice : Component
 
     private static readonly List<Waiter> Waiting = new();
     private static RefreshTokenDevice? _renewingOn;
+    private static Runtime? _instanceRuntime;
 
     public override void Awake()
     {
         if (instance.IsAlive() && !ReferenceEquals(instance, this)) instance.DestroySelf();
         instance = this;
+        _instanceRuntime = Runtime.Current;
         Node.DontDestroyOnLoad();
     }
 
@@ -116,13 +118,14 @@ public sealed class RefreshTokenDevice : Component
     /// <summary>The live component, or a new one on a persistent object; null without an engine.</summary>
     public static RefreshTokenDevice? EnsureInstance()
     {
-        if (instance.IsAlive() && !instance.Node.IsDestroyPending) return instance;
         var rt = Runtime.Current;
         if (rt == null) return null;
+        if (instance.IsAlive() && !instance.Node.IsDestroyPending && ReferenceEquals(_instanceRuntime, rt)) return instance;
         foreach (var c in rt.FindAll<RefreshTokenDevice>())
         {
             if (c.Node.IsDestroyPending) continue;
             instance = c;
+            _instanceRuntime = rt;
             return c;
         }
         var node = new Node(ObjectName);
@@ -218,6 +221,7 @@ public sealed class RefreshTokenDevice : Component
         Waiting.Clear();
         _renewingOn = null;
         instance = null;
+        _instanceRuntime = null;
         RenewalTimeout = 20f;
     }
 }

@@ -36,6 +36,7 @@ public sealed class Popup : Component
     public static Popup? popUp_;
 
     private static Popup? _instance;
+    private static Runtime? _instanceRuntime;
 
     /// <summary>The visible box of the popup in use.</summary>
     public static Node? elements;
@@ -54,7 +55,7 @@ public sealed class Popup : Component
     {
         get
         {
-            if (_instance.IsAlive() && !_instance.Node.IsDestroyed) return _instance;
+            if (_instance.IsAlive() && !_instance.Node.IsDestroyed && ReferenceEquals(_instanceRuntime, Runtime.Current)) return _instance;
             _instance = null;
             var found = FindFirst<Popup>();
             found?.Initialise();
@@ -75,6 +76,7 @@ public sealed class Popup : Component
     private void Initialise()
     {
         _instance = this;
+        _instanceRuntime = Runtime.Current;
         if (Node.ChildCount == 0)
         {
             Log.Error($"Popup on '{Node.Path}' has no box (first child); it cannot show anything.");

@@ -22,6 +22,7 @@ public sealed class PopupAuto : Component
     }
 
     private static PopupAuto? _instance;
+    private static Runtime? _instanceRuntime;
     public static Node? elements;
     public static Data? current;
 
@@ -36,7 +37,7 @@ public sealed class PopupAuto : Component
     {
         get
         {
-            if (_instance.IsAlive() && !_instance.Node.IsDestroyed) return _instance;
+            if (_instance.IsAlive() && !_instance.Node.IsDestroyed && ReferenceEquals(_instanceRuntime, Runtime.Current)) return _instance;
             _instance = null;
             FindFirst<PopupAuto>()?.Initialise();
             return _instance;
@@ -53,6 +54,7 @@ public sealed class PopupAuto : Component
     private void Initialise()
     {
         _instance = this;
+        _instanceRuntime = Runtime.Current;
         if (Node.ChildCount < 2)
         {
             Log.Error($"PopupAuto on '{Node.Path}' has no box (second child); it cannot show anything.");

@@ -27,6 +27,7 @@ public sealed class Toast : Component
     public static readonly Vector3 SlideFrom = new(0, -50, 0);
 
     private static Toast? _instance;
+    private static Runtime? _instanceRuntime;
 
     /// <summary>The visible box: the toast object's first child.</summary>
     public static Node? elements;
@@ -42,13 +43,14 @@ public sealed class Toast : Component
     public Text? msgText;
 
     private static Delayed.Action? _hide;
+    private static Runtime? _hideRuntime;
 
     /// <summary>The toast in use, looked up among the shown toasts when none is stored.</summary>
     public static Toast? instance
     {
         get
         {
-            if (_instance.IsAlive() && !_instance.Node.IsDestroyed) return _instance;
+            if (_instance.IsAlive() && !_instance.Node.IsDestroyed && ReferenceEquals(_instanceRuntime, Runtime.Current)) return _instance;
             _instance = null;
             FindFirst<Toast>()?.Initialise();
             return _instance;
@@ -56,7 +58,7 @@ public sealed class Toast : Component
     }
 
     /// <summary>True while a message is on screen with its hide step pending.</summary>
-    public static bool IsShowing => _hide is { IsWaiting: true };
+    public static bool IsShowing => _hide is { IsWaiting: true } && ReferenceEquals(_hideRuntime, Runtime.Current);
 
     public override void OnEnable()
     {
@@ -72,6 +74,7 @@ public sealed class Toast : Component
     private void Initialise()
     {
         _instance = this;
+        _instanceRuntime = Runtime.Current;
         elements = Node.ChildCount > 0 ? Node.GetChild(0) : null;
         if (elements == null) Log.Error($"Toast on '{Node.Path}' has no box (first child); it cannot show anything.");
     }
@@ -112,6 +115,7 @@ public sealed class Toast : Component
         anim?.Stop();
         anim = new Interpolate.Position(box, SlideFrom, Vector3.Zero, SlideTime, local: true);
         _hide = Delayed.Function(HideStep, time + ExtraTime);
+        _hideRuntime = Runtime.Current;
     }
 
     private static void HideStep()

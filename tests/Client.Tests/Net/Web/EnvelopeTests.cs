@@ -1,0 +1,286 @@
+using System.Text.Json.Nodes;
+using Client.Net;
+using Sandbox;
+
+namespace Client.Tests.Net.Web;
+
+public class EnvelopeTests : WebTest
+{
+    private const string Balance = "get_userbal_v2";
+
+    private (WebReply? Ok, WebReply? Failed) Call(string? url = null, float? timeout = null, Engine.Net.WebForm? form = null)
+    {
+        WebReply? ok = null, failed = null;
+        WebReplyEnvelope.Post(url ?? WebServices.userBalanceWebService, form ?? WebReplyEnvelope.PlayerForm(userId: true), r => ok = r, r => failed = r, timeout);
+        Wait(() => ok != null || failed != null, "the call ended");
+        return (ok, failed);
+    }
+
+    [Fact]
+    public void PlayerCall_CarriesTheOperatorAndTokenHeaders_AndTheFormFields_AndDeliversData()
+    {
+        var token = StartSession();
+        var (ok, failed) = Call();
+
+        Assert.Null(failed);
+        Assert.Equal("50000", ok!.DataText("curr_balance"));
+        var call = Assert.Single(Office.CallsOf(Balance));
+        Assert.Equal("10", call.ClientIdHeader);
+        Assert.Equal(token, call.Authorization);
+        Assert.Equal("10", call.Fields["client_id"]);
+        Assert.Equal("1001", call.Fields["user_id"]);
+        Assert.DoesNotContain(Host.Logs.Lines, l => l.Message.Contains(token));
+    }
+
+    [Theory]
+    [InlineData("status success", "{\"status\":\"success\",\"msg\":\"ok\"}", true)]
+    [InlineData("status true", "{\"status\":true,\"message\":\"ok\"}", true)]
+    [InlineData("status 1 number", "{\"status\":1}", true)]
+    [InlineData("status 0", "{\"status\":\"0\",\"msg\":\"no\"}", false)]
+    [InlineData("status false", "{\"status\":false}", false)]
+    public void StatusForms_AreReadAsTheEnvelopeSays(string what, string body, bool ok)
+    {
+        var reply = WebReply.Parse(body);
+        Assert.True(what.Length > 0);
+        Assert.Equal(ok, reply.ok);
+        Assert.Equal(ok ? WebFailure.None : WebFailure.Refused, reply.failure);
+    }
+
+    public static TheoryData<string, WebFailure, string, bool> BadReplies => new()
+    {
+        { "non-JSON body", WebFailure.NotJson, WebReply.NotJsonText, true },
+        { "empty body", WebFailure.Empty, WebReply.EmptyText, true },
+        { "JSON array", WebFailure.NotJson, WebReply.NotJsonText, true },
+        { "missing status", WebFailure.NoStatus, WebReply.NoStatusText, true },
+        { "HTTP 500", WebFailure.Http, "The server could not complete the request (HTTP 500). Please try again later.", true },
+        { "HTTP 500 with a message", WebFailure.Http, "Database unavailable", true },
+        { "time-out", WebFailure.Timeout, WebReply.TimeoutText, true },
+        { "nothing listening", WebFailure.Connection, WebReply.UnreachableText, true },
+        { "refused with a message", WebFailure.Refused, "Not enough balance", false },
+        { "refused without a message", WebFailure.Refused, WebReply.RefusedText, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadReplies))]
+    public void BadReply_EndsInTheFailureCallbackWithATextToShow_NeverAHang(string kind, WebFailure expected, string message, bool reported)
+    {
+        StartSession();
+        string url = WebServices.userBalanceWebService;
+        float? timeout = null;
+        switch (kind)
+        {
+            case "non-JSON body": Office.AnswerWith(Balance, BackOfficeReply.Text("<html>Bad gateway</html>")); break;
+            case "empty body": Office.AnswerWith(Balance, BackOfficeReply.Text("")); break;
+            case "JSON array": Office.AnswerWith(Balance, BackOfficeReply.Text("[1,2]", contentType: "application/json")); break;
+            case "missing status": Office.AnswerWith(Balance, new JsonObject { ["msg"] = "hi", ["data"] = new JsonObject() }); break;
+            case "HTTP 500": Office.AnswerWith(Balance, BackOfficeReply.Text("Internal Server Error", 500)); break;
+            case "HTTP 500 with a message": Office.AnswerWith(Balance, BackOfficeReply.Fail("Database unavailable", "db", 500)); break;
+            case "time-out": Office.Hold(Balance); timeout = 0.5f; break;
+            case "nothing listening": url = $"http://127.0.0.1:{Client.Tests.Net.Integration.ClosedPort.Get()}/index.php/api_service/{Balance}"; break;
+            case "refused with a message": Office.AnswerWith(Balance, BackOfficeReply.Fail("Not enough balance", "balance")); break;
+            case "refused without a message": Office.AnswerWith(Balance, new JsonObject { ["status"] = "0" }); break;
+        }
+
+        var (ok, failed) = Call(url, timeout);
+        Office.Release(Balance);
+
+        Assert.Null(ok);
+        Assert.Equal(expected, failed!.failure);
+        Assert.Equal(message, failed.Message);
+        if (reported)
+        {
+            Wait(() => !Sandbox.State.ExceptionReports.IsEmpty, "the failure was reported");
+            var report = Assert.Single(Sandbox.State.ExceptionReports);
+            Assert.Equal("USER ID-1001 WebService Method Name:" + Balance, report["method_name"]);
+            Assert.Equal(ClientPlatform.clientPlatformName, report["log_type"]);
+        }
+        else
+        {
+            Quiet();
+            Assert.Empty(Sandbox.State.ExceptionReports);
+        }
+        Assert.Empty(Office.CallsOf("renewtokendevice"));
+    }
+
+    [Fact]
+    public void ExpiredToken_IsRenewedOnce_KeptInTheProtectedStore_AndTheCallRepeatedOnce()
+    {
+        var old = StartSession();
+        Sandbox.Tokens.Expire(old);
+
+        var (ok, failed) = Call();
+
+        Assert.Null(failed);
+        Assert.NotNull(ok);
+        Assert.NotEqual(old, MyInfo.token);
+        Assert.Equal(MyInfo.token, SessionSettings.StoredToken);
+        Assert.False(Engine.Storage.Prefs.HasKey(SessionSettings.UserTokenKey));
+        var renewal = Assert.Single(Office.CallsOf("renewtokendevice"));
+        Assert.Null(renewal.Authorization);
+        Assert.Equal("10", renewal.ClientIdHeader);
+        Assert.Equal(old, renewal.Fields["token"]);
+        Assert.Equal(DeviceIdentifier.Value, renewal.Fields["device_id"]);
+        var calls = Office.CallsOf(Balance);
+        Assert.Equal(2, calls.Count);
+        Assert.Equal(old, calls[0].Authorization);
+        Assert.Equal(MyInfo.token, calls[1].Authorization);
+        Assert.DoesNotContain(Host.Logs.Lines, l => l.Message.Contains(MyInfo.token) || l.Message.Contains(old));
+        Assert.False(RefreshTokenDevice.successCall_);
+    }
+
+    [Fact]
+    public void CallersThatArriveWhileARenewalRuns_AreAnsweredAfterIt_NotDropped()
+    {
+        var old = StartSession();
+        Sandbox.Tokens.Expire(old);
+        Office.Hold("renewtokendevice");
+
+        var ok = new List<WebReply>();
+        var failed = new List<WebReply>();
+        for (int i = 0; i < 3; i++)
+            WebReplyEnvelope.Post(WebServices.userBalanceWebService, WebReplyEnvelope.PlayerForm(), ok.Add, failed.Add);
+        Wait(() => Office.CallsOf(Balance).Count == 3 && RefreshTokenDevice.successCall_, "three refusals, one renewal under way");
+        Quiet();
+        Assert.Empty(ok);
+        Office.Release("renewtokendevice");
+        Wait(() => ok.Count + failed.Count == 3, "every caller answered");
+
+        Assert.Empty(failed);
+        Assert.Single(Office.CallsOf("renewtokendevice"));
+        Assert.Equal(6, Office.CallsOf(Balance).Count);
+    }
+
+    [Fact]
+    public void ARefusalAfterTheRenewal_FailsTheCall_InsteadOfRenewingForEver()
+    {
+        StartSession();
+        Office.AnswerWith(Balance, BackOfficeReply.Json(Envelope.Expired()));
+
+        var (ok, failed) = Call();
+
+        Assert.Null(ok);
+        Assert.Equal(WebFailure.SessionExpired, failed!.failure);
+        Assert.Equal(WebReply.SessionExpiredText, failed.Message);
+        Quiet();
+        Assert.Single(Office.CallsOf("renewtokendevice"));
+        Assert.Equal(2, Office.CallsOf(Balance).Count);
+    }
+
+    [Fact]
+    public void ExpiredTokenRefusedWithAnHttpError_IsRenewedToo()
+    {
+        var old = StartSession();
+        Sandbox.Tokens.Expire(old);
+        Office.TokenErrorHttpStatus = 401;
+
+        var (ok, failed) = Call();
+
+        Assert.Null(failed);
+        Assert.NotNull(ok);
+        Assert.Single(Office.CallsOf("renewtokendevice"));
+    }
+
+    [Fact]
+    public void InvalidToken_ClearsTheSession_AndOpensTheLogin()
+    {
+        var old = StartSession();
+        Sandbox.Tokens.Revoke(old);
+
+        var (ok, failed) = Call();
+
+        Assert.Null(ok);
+        Assert.Equal(WebFailure.SessionInvalid, failed!.failure);
+        Host.Frames(2);
+        Assert.Equal(["login"], LoaderKeys);
+        Assert.Equal("", MyInfo.token);
+        Assert.False(SessionSettings.HasToken);
+        Assert.False(Engine.Storage.Prefs.HasKey(SessionSettings.UserNameKey));
+        Assert.False(Engine.Storage.Prefs.HasKey(SessionSettings.UserIdKey));
+        Assert.Empty(Office.CallsOf("renewtokendevice"));
+        Assert.Empty(Sandbox.State.ExceptionReports);
+    }
+
+    [Fact]
+    public void InvalidTokenWithoutAStoredUserName_KeepsTheSettings_ButStillOpensTheLogin()
+    {
+        var old = StartSession();
+        Engine.Storage.Prefs.DeleteKey(SessionSettings.UserNameKey);
+        Sandbox.Tokens.Revoke(old);
+
+        var (_, failed) = Call();
+
+        Assert.Equal(WebFailure.SessionInvalid, failed!.failure);
+        Host.Frames(2);
+        Assert.Equal(["login"], LoaderKeys);
+        Assert.Equal(old, MyInfo.token);
+        Assert.Equal(old, SessionSettings.StoredToken);
+    }
+
+    [Theory]
+    [InlineData("renewal unreachable", false)]
+    [InlineData("renewal refused", true)]
+    [InlineData("renewal unreadable", false)]
+    public void RenewalThatFails_EndsTheCallWithAFailure(string kind, bool toLogin)
+    {
+        var old = StartSession();
+        Sandbox.Tokens.Expire(old);
+        switch (kind)
+        {
+            case "renewal unreachable": Office.AnswerWith("renewtokendevice", BackOfficeReply.Text("down", 503)); break;
+            case "renewal refused": Office.AnswerWith("renewtokendevice", BackOfficeReply.Json(Envelope.Invalid())); break;
+            default: Office.AnswerWith("renewtokendevice", BackOfficeReply.Text("not json")); break;
+        }
+
+        var (ok, failed) = Call();
+        Host.Frames(2);
+
+        Assert.Null(ok);
+        Assert.Equal(toLogin ? WebFailure.SessionInvalid : WebFailure.SessionExpired, failed!.failure);
+        Assert.Equal(toLogin ? ["login"] : Array.Empty<string>(), LoaderKeys);
+        Assert.Equal(old, MyInfo.token);
+        Assert.Single(Office.CallsOf(Balance));
+        Assert.False(RefreshTokenDevice.successCall_);
+    }
+
+    [Fact]
+    public void ATokenRenewedSinceTheCallWasSent_IsNotRenewedAgain()
+    {
+        var old = StartSession();
+        bool repeated = false;
+        MyInfo.token = "a-newer-token-from-a-renewal";
+        RefreshTokenDevice.RefreshTokenReq("expired", () => repeated = true, _ => Assert.Fail("no renewal needed"), old);
+        Assert.True(repeated);
+        Quiet(100);
+        Assert.Empty(Office.CallsOf("renewtokendevice"));
+    }
+
+    [Fact]
+    public void AStatusThatIsNoTokenError_DoesNotBlockLaterRenewals()
+    {
+        StartSession();
+        string? why = null;
+        RefreshTokenDevice.RefreshTokenReq("maintenance", () => Assert.Fail("nothing to repeat"), w => why = w, null);
+        Assert.Equal("maintenance", why);
+        Assert.False(RefreshTokenDevice.successCall_);
+    }
+
+    [Fact]
+    public void ACallbackOfADestroyedScreen_IsNotCalled()
+    {
+        StartSession();
+        Office.Hold(Balance);
+        var screen = new Engine.Node("Screen").AddComponent<Recorder>();
+        WebReplyEnvelope.Post(WebServices.userBalanceWebService, WebReplyEnvelope.PlayerForm(), screen.Got, screen.Got);
+        screen.Node.DestroyImmediate();
+        Office.Release(Balance);
+        Wait(() => Office.CallsOf(Balance).Count == 1, "answered");
+        Quiet();
+        Assert.Equal(0, screen.Count);
+    }
+
+    private sealed class Recorder : Engine.Component
+    {
+        public int Count;
+        public void Got(WebReply _) => Count++;
+    }
+}

@@ -1,0 +1,73 @@
+using Client.Net;
+using Client.Tests.Net.Integration;
+using Client.UI;
+using Engine.Storage;
+using Platform.Security;
+using Sandbox;
+
+namespace Client.Tests.Net.Web;
+
+/// <summary>
+/// A sandbox back office with server discovery done (the facade's back-office address points at
+/// it), the renewal and report components reset, and a stand-in loader scene "GamePlayy" that
+/// records the scene key it was opened with.
+/// </summary>
+public abstract class WebTest : SandboxTest
+{
+    /// <summary>Scene keys the loader scene was opened with, in order.</summary>
+    protected readonly List<string> LoaderKeys = new();
+
+    protected WebTest()
+    {
+        ResetWebState();
+        SFS.databaseAddress = Sandbox.BackOfficeUrl;
+        SFS.imageBaseurl = Sandbox.ImageBaseUrl;
+        Host.Scenes.Register("GamePlayy", _ => LoaderKeys.Add(Prefs.GetString("GameKey")));
+        Host.Scenes.Register("Blank", _ => { });
+        Host.Scenes.LoadScene("Blank");
+    }
+
+    protected BackOffice Office => Sandbox.BackOffice;
+
+    /// <summary>Logs the demo player in as the login screen would: token issued, session stored.</summary>
+    protected string StartSession(string userName = Player)
+    {
+        var token = IssueToken(userName);
+        var account = Sandbox.Accounts.Find(userName)!;
+        MyInfo.My_UserID = account.UserId;
+        SessionSettings.SaveSession(userName, account.UserId, token);
+        return token;
+    }
+
+    /// <summary>Runs frames until the condition holds, with real waits, since the sandbox answers on other threads.</summary>
+    protected void Wait(Func<bool> condition, string what, int millis = 10000) => Host.RunUntilReal(condition, millis, what);
+
+    /// <summary>Runs a few frames so that any further request would have been sent and answered.</summary>
+    protected void Quiet(int millis = 300)
+    {
+        var until = DateTime.UtcNow.AddMilliseconds(millis);
+        while (DateTime.UtcNow < until)
+        {
+            Host.Frame();
+            Thread.Sleep(5);
+        }
+    }
+
+    protected static void ResetWebState()
+    {
+        WebServices.ResetForTests();
+        RefreshTokenDevice.ResetForTests();
+        ExceptionLogs_Send.ResetForTests();
+        RestAPI.ResetForTests();
+        CommonAutoResponse.ResetForTests();
+        Popup.ResetForTests();
+        Toast.ResetForTests();
+        WebReplyEnvelope.DefaultTimeout = 30f;
+    }
+
+    public override void Dispose()
+    {
+        ResetWebState();
+        base.Dispose();
+    }
+}
