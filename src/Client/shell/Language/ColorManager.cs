@@ -17,7 +17,8 @@ public sealed class ColorManager : Component
 
     public override void Awake()
     {
-        if (!Instance.IsAlive()) Instance = this;
+        // A manager left by an engine that is gone does not count.
+        if (!Instance.IsAlive() || Runtime.Current?.FindAll<ColorManager>(includeHidden: true).Contains(Instance) != true) Instance = this;
     }
 
     public override void OnDestroy()
