@@ -4,7 +4,6 @@ using System.Text.Json;
 using Client.UI;
 using Engine;
 using Engine.Net;
-using Engine.Storage;
 
 namespace Client.Net;
 
@@ -37,10 +36,10 @@ public readonly record struct TokenCheckResult(TokenCheckOutcome Outcome, string
 public static class InGameReconnect
 {
     /// <summary>Stored setting read by the loader scene: the scene key it opens next.</summary>
-    public const string GameKeySetting = "GameKey";
+    public const string GameKeySetting = GameKeyLoad.GameKeySetting;
 
     /// <summary>The loader scene that opens the scene family named by <see cref="GameKeySetting"/>.</summary>
-    public const string LoaderScene = "GamePlayy";
+    public const string LoaderScene = GameKeyLoad.LoaderScene;
 
     /// <summary>Seconds between a lap's successful GET and the token check.</summary>
     public const float WaitBeforeTokenCheck = 4f;
@@ -109,8 +108,8 @@ public static class InGameReconnect
 
     // ------------------------------------------------------------ "validate_token"
 
-    /// <summary>The address of "validate_token" on the current back office.</summary>
-    public static string ValidateTokenUrl => SFS.databaseAddress.TrimEnd('/') + "/index.php/api_service/validate_token";
+    /// <summary>The address of "validate_token" on the current back office (empty before server discovery, which fails the call at once).</summary>
+    public static string ValidateTokenUrl => WebServices.validate_token;
 
     /// <summary>
     /// Asks the back office whether the session token is still valid: a form post with
@@ -201,9 +200,8 @@ public static class InGameReconnect
     /// <summary>Stores the scene key for the loader scene and loads it.</summary>
     public static void LeaveTo(string sceneKey)
     {
-        Prefs.SetString(GameKeySetting, sceneKey);
         Log.Info($"Reconnect: leaving through the loader to \"{sceneKey}\".");
-        Runtime.Current?.Scenes.LoadSceneAsync(LoaderScene);
+        GameKeyLoad.Open(sceneKey);
     }
 
     internal static void SetShown(Node? node, bool shown)

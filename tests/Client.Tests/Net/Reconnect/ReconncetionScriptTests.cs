@@ -1,4 +1,5 @@
 using Client.Net;
+using Client.UI;
 using Client.Tests.Net.Integration;
 using Engine;
 using Sandbox;
@@ -195,12 +196,12 @@ public sealed class ReconncetionScriptTests : ReconnectSandboxTest
     public void FailingConnections_AreSpacedByWholeLaps_AndBounded_AndThePlayerIsToldWhenTheFlowGivesUp()
     {
         SeatedAtTable();
+        PopupLayouts.AddPopup();
         CutWhileOffline();
         InternetReachable(true);
         ReconnectSettings.MaxAttemptsPerLoss = 3;
         MyInfo.MyCurrentServerPort = ClosedPort.Get();
         var connects = new List<double>();
-        SFS.ConnectionToServerLost += _ => { };
         _flow.RetryServerConnection();
         var lastState = _flow.State;
         Host.RunUntilReal(() =>
@@ -219,9 +220,18 @@ public sealed class ReconncetionScriptTests : ReconnectSandboxTest
         Assert.False(_retry.ActiveSelf);
         Assert.Equal(InGameReconnect.GiveUpMessage(3), _flow.lastNotice);
 
+        Assert.True(Popup.IsShown);
+        Assert.Equal(InGameReconnect.GiveUpTitle, Popup.current!.title);
+        Assert.Equal(InGameReconnect.GiveUpMessage(3), Popup.current.msg);
+
         Host.Step(30);
         Assert.Equal(ReconnectState.GaveUp, _flow.State);
         Assert.Equal(4, TokenChecks);
+
+        Popup.instance!.BtnPressed(0);
+        Assert.Equal("login", GameKey);
+        Host.Frame();
+        Assert.Equal(1, LoaderSceneLoads);
     }
 
     [Fact]

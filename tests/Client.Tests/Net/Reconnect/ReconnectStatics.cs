@@ -1,8 +1,9 @@
 using Client.Net;
+using Client.UI;
 
 namespace Client.Tests.Net.Reconnect;
 
-/// <summary>Puts the reconnect components' process-wide statics back between tests.</summary>
+/// <summary>Puts the reconnect components' process-wide statics (and those of the overlays they drive) back between tests.</summary>
 internal static class ReconnectStatics
 {
     public static void Reset()
@@ -13,5 +14,9 @@ internal static class ReconnectStatics
         ReconncetionScript.ResetForTests();
         ReconnectionGameScene.ResetForTests();
         ReconnectionDudezEzade.ResetForTests();
+        WebServices.ResetForTests();
+        Popup.ResetForTests();
+        Toast.ResetForTests();
+        LoadingIndicator.instance = null;
     }
 }

@@ -1,4 +1,5 @@
 using Client.Net;
+using Client.UI;
 using Client.Tests.Net.Integration;
 using Engine;
 using Engine.UI;
@@ -119,6 +120,8 @@ public sealed class ReconnectionTwinTests : ReconnectSandboxTest
 
     private ReconnectionDudezEzade BuildHorse()
     {
+        BusyLayouts.AddLoadingIndicator();
+        PopupLayouts.AddPopup();
         var root = new Node("Reconnect");
         var flow = root.AddComponent<ReconnectionDudezEzade>();
         flow.retryPopUp = Child(root, "RetryPopUp");
@@ -142,6 +145,8 @@ public sealed class ReconnectionTwinTests : ReconnectSandboxTest
         flow.ConnectToServer();
         Assert.True(ReconnectionDudezEzade.isHorseReconnect);
         Assert.False(flow.retryPopUp.ActiveSelf);
+        Assert.True(LoadingIndicator.instance!.IsPending(ReconnectionDudezEzade.BusyKey));
+        Assert.Contains(ReconnectionDudezEzade.BusyText, LoadingIndicator.instance.text!.Value);
         Host.Frame();
         Assert.Null(Host.Find(SFS.ObjectName)); // gone; the facade makes a new one when next used
         Host.Step(3.9);
@@ -151,6 +156,7 @@ public sealed class ReconnectionTwinTests : ReconnectSandboxTest
         Assert.Equal(GameStatics.horsegameZone, Assert.Single(Recorder.Logins).Zone);
         Assert.Equal("Horse Mobile", Assert.Single(Recorder.Joins).Room);
         Assert.False(ReconnectionDudezEzade.isHorseReconnect);
+        Assert.False(LoadingIndicator.instance.IsShown);
         Assert.Equal(1, flow.count);
         Assert.NotNull(Host.Find(SFS.ObjectName));
         Assert.Equal(0, TokenChecks);
@@ -172,5 +178,30 @@ public sealed class ReconnectionTwinTests : ReconnectSandboxTest
         Assert.False(ReconnectionDudezEzade.isHorseReconnect);
         Assert.True(flow.retryPopUp!.ActiveSelf);
         Assert.Equal(InGameReconnect.ConnectFailedNotice, flow.lastNotice);
+    }
+
+    [Fact]
+    public void HorseTwin_FromTheSixthAttempt_SaysTheServerDidNotRespond_YetStillConnects_AndOkReturnsToLogin()
+    {
+        GameStatics.join_Room = "Horse Mobile";
+        Seat(GameStatics.horsegameZone, GameStatics.join_Room);
+        var flow = BuildHorse();
+        Recorder.Clear();
+        InternetReachable(false);
+        Assert.True(Scenario.Cut(Player));
+        PumpTo(flow, ReconnectState.RetryOffered);
+        flow.count = 6;
+        flow.ConnectToServer();
+        Assert.True(Popup.IsShown);
+        Assert.Equal(ReconnectionDudezEzade.ConnectionLostTitle, Popup.current!.title);
+        Assert.Equal(ReconnectionDudezEzade.ConnectionLostMessage, Popup.current.msg);
+        Assert.False(LoadingIndicator.instance!.IsPending(ReconnectionDudezEzade.BusyKey));
+        Host.Step(4.2);
+        PumpTo(flow, ReconnectState.Idle);
+        Assert.Single(Recorder.Logins);
+
+        Popup.instance!.BtnPressed(0);
+        Assert.False(SFS.connectedToServer);
+        Assert.Equal("login", GameKey);
     }
 }
