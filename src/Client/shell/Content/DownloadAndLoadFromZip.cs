@@ -30,16 +30,23 @@ public sealed class DownloadAndLoadFromZip : Component
     /// <summary>The published instance, made on a new persistent object when there is none.</summary>
     public static DownloadAndLoadFromZip Ensure()
     {
-        if (instance.IsAlive() && !instance.Node.IsDestroyPending) return instance;
+        if (IsUsable(instance)) return instance!;
         var node = new Node(ObjectName);
         node.DontDestroyOnLoad();
         return node.AddComponent<DownloadAndLoadFromZip>();
     }
 
+    private Runtime? _runtime;
+
+    /// <summary>A loader of an engine that has gone (a test's host, a closed window) or whose object is going does not count.</summary>
+    private static bool IsUsable(DownloadAndLoadFromZip? c) =>
+        c.IsAlive() && !c.Node.IsDestroyPending && ReferenceEquals(c._runtime, Runtime.Current);
+
     public override void Awake()
     {
+        _runtime = Runtime.Current;
         // A newer copy (a scene that carries its own) takes over from the older one.
-        if (instance.IsAlive() && !ReferenceEquals(instance, this)) instance.Node.Destroy();
+        if (IsUsable(instance) && !ReferenceEquals(instance, this)) instance!.Node.Destroy();
         instance = this;
         if (Node.Parent == null) Node.DontDestroyOnLoad();
     }

@@ -51,13 +51,23 @@ public sealed class LoadGameSprites : Component
     /// <summary>The published loader, made on a new persistent object when there is none.</summary>
     public static LoadGameSprites Ensure()
     {
-        if (instance.IsAlive() && !instance.Node.IsDestroyPending) return instance;
+        if (IsUsable(instance)) return instance!;
         var node = new Node(ObjectName);
         node.DontDestroyOnLoad();
         return node.AddComponent<LoadGameSprites>();
     }
 
-    public override void Awake() => instance ??= this;
+    private Runtime? _runtime;
+
+    /// <summary>A loader of an engine that has gone (a test's host, a closed window) or whose object is going does not count.</summary>
+    private static bool IsUsable(LoadGameSprites? c) =>
+        c.IsAlive() && !c.Node.IsDestroyPending && ReferenceEquals(c._runtime, Runtime.Current);
+
+    public override void Awake()
+    {
+        _runtime = Runtime.Current;
+        if (!IsUsable(instance)) instance = this;
+    }
 
     public override void OnEnable() => instance = this;
 
@@ -90,7 +100,7 @@ public sealed class LoadGameSprites : Component
         }
 
         var folder = ContentPaths.IconFolder;
-        bool reuse = Directory.Exists(folder) && SafeCount(folder) == list.images.Count + list.cat_image.Count;
+        bool reuse = HoldsExactly(folder, ExpectedRecords(list));
         if (reuse || list.status != "1")
         {
             StartCoroutine(ReadFileDataOnSecondLaunch(folder), nameof(ReadFileDataOnSecondLaunch));
@@ -278,9 +288,28 @@ public sealed class LoadGameSprites : Component
     /// <summary>The locked-file test: the file cannot be opened for reading and writing without sharing.</summary>
     public static bool IsFileLocked(FileInfo file) => ImageCacheFiles.IsFileLocked(file);
 
-    private static int SafeCount(string folder)
+    /// <summary>The record files a list gives: one per distinct icon file stem of its category pictures, icons and large variants.</summary>
+    private static HashSet<string> ExpectedRecords(LobbyGameDataClass list)
     {
-        try { return Directory.GetFiles(folder).Length; }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return -1; }
+        var names = list.cat_image.Concat(list.images.SelectMany(i => new[] { i.game_img, i.game_img_2x }))
+            .Where(p => !string.IsNullOrEmpty(p))
+            .Select(p => ImageRecord.FileNameFor(ImageCacheFiles.LastSegment(p)));
+        return new HashSet<string>(names, StringComparer.Ordinal);
+    }
+
+    /// <summary>
+    /// The stored records are reused when the icon folder holds exactly the records the list gives, by
+    /// name. (A bare file count would take a folder of other names for a match, and would never match a
+    /// list whose games have large variants.)
+    /// </summary>
+    private static bool HoldsExactly(string folder, HashSet<string> expected)
+    {
+        try
+        {
+            if (!Directory.Exists(folder)) return false;
+            var files = Directory.GetFiles(folder).Select(f => Path.GetFileName(f)).ToArray();
+            return files.Length == expected.Count && files.All(expected.Contains);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
     }
 }

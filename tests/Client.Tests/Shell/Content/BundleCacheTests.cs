@@ -14,7 +14,7 @@ public sealed class BundleCacheTests : ShellTest
     }
 
     private string[] CacheFiles() => Directory.Exists(BundleCache.Folder)
-        ? Directory.GetFiles(BundleCache.Folder).Select(Path.GetFileName).Order().ToArray()!
+        ? Directory.GetFiles(BundleCache.Folder).Select(f => Path.GetFileName(f)).Order().ToArray()
         : [];
 
     [Fact]

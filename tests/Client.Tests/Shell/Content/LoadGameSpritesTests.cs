@@ -1,0 +1,198 @@
+using System.Text.Json.Nodes;
+using Client.Net;
+using Client.Shell;
+using Engine.Hosting;
+using Engine.Storage;
+using Sandbox;
+using Sandbox.Content;
+
+namespace Client.Tests.Shell.Content;
+
+public sealed class LoadGameSpritesTests : ShellTest
+{
+    private static readonly string[] AllIcons = SandboxContent.GameIcons.SelectMany(g => new[] { g.Icon, g.Large })
+        .Concat(SandboxContent.CategoryIcons).Select(Path.GetFileName).ToArray()!;
+
+    private string ImagePath(string relative) => "/images/" + relative;
+
+    private LoadGameSprites Loader() => LoadGameSprites.Ensure();
+
+    private void RunPass(bool autoLogin = false)
+    {
+        MyInfo.isAutoLogin = autoLogin;
+        var loader = Loader();
+        loader.StartCoroutine(autoLogin ? loader.loadSpritesOfGameOnAutoLogin() : loader.loadSpritesOfGame(), nameof(LoadGameSprites.loadSpritesOfGame));
+    }
+
+    private int IconRequests => Content.Counts.Where(kv => kv.Key.StartsWith("/images/", StringComparison.Ordinal)).Sum(kv => kv.Value);
+
+    private void ListReply(JsonObject reply) => Sandbox.BackOffice.AnswerWith("basegame_imagelist_v1", BackOfficeReply.Json(reply));
+
+    [Fact]
+    public void PasswordLoginPass_DownloadsEveryIconOnce_KeepsOneRecordEach_PublishesThem_AndOpensTheLobby()
+    {
+        MyInfo.My_UserID = 1001;
+        RunPass();
+        Pump(() => Host.Scenes.ActiveScene.Name == SceneKey.LoaderScene, "the lobby's loader opens");
+
+        Assert.Equal(AllIcons.Order(), MyInfo.gameIconsHolder.Keys.Order());
+        Assert.Equal(AllIcons.Length, IconRequests);
+        Assert.Equal(AllIcons.Select(ImageRecord.FileNameFor).Order(), Directory.GetFiles(ContentPaths.IconFolder).Select(Path.GetFileName).Order());
+        Assert.Equal(SceneKey.Lobby, Prefs.GetString(SceneKey.GameKey));
+        Assert.Equal(3, Prefs.GetInt(LoadGameSprites.GameVersionKey));
+        var call = Sandbox.BackOffice.CallsOf("basegame_imagelist_v1").Single();
+        Assert.Equal(["version", "client_id", "user_id", "device_type"], call.Fields.Keys);
+        Assert.Equal(("0", "10", "1001", "android"), (call.Fields["version"], call.Fields["client_id"], call.Fields["user_id"], call.Fields["device_type"]));
+        Assert.Equal("10", call.ClientIdHeader);
+        Assert.Null(call.Authorization);
+        var record = StoreGameIconOnLoginData.Read(File.ReadAllBytes(ContentPaths.IconFolder + "teenpatti_2x.json"), out _)!;
+        Assert.Equal("teenpatti_2x.png", record.img_name);
+        Assert.Equal(ContentBuilder.Picture("games/teenpatti_2x.png", 128, 128), record.category_images);
+    }
+
+    [Fact]
+    public void LaterPass_WithAsManyRecordsAsTheListHasEntries_DownloadsNothing_AndStillOpensTheLobby()
+    {
+        RunPass();
+        Pump(() => Host.Scenes.ActiveScene.Name == SceneKey.LoaderScene, "first pass");
+        Restart();
+        Content.ResetCounts();
+
+        RunPass();
+        Pump(() => Host.Scenes.ActiveScene.Name == SceneKey.LoaderScene, "second pass");
+        Assert.Equal(0, IconRequests);
+        Assert.Equal(AllIcons.Order(), MyInfo.gameIconsHolder.Keys.Order());
+    }
+
+    [Fact]
+    public void FolderOfOtherRecords_WithTheSameCount_IsNotTakenForTheList()
+    {
+        Directory.CreateDirectory(ContentPaths.IconFolder);
+        for (int i = 0; i < AllIcons.Length; i++) File.WriteAllText(ContentPaths.IconFolder + $"other{i}.json", "{}");
+        RunPass();
+        Pump(() => Host.Scenes.ActiveScene.Name == SceneKey.LoaderScene, "the lobby opens");
+        Assert.Equal(AllIcons.Length, IconRequests);
+        Assert.Equal(AllIcons.Order(), MyInfo.gameIconsHolder.Keys.Order());
+    }
+
+    [Fact]
+    public void StoredTokenPass_OnlyReadsTheRecords_AndDoesNotOpenTheLobby()
+    {
+        RunPass();
+        Pump(() => Host.Scenes.ActiveScene.Name == SceneKey.LoaderScene, "first pass");
+        Restart();
+        Content.ResetCounts();
+        var shown = Host.Scenes.ActiveScene.Name;
+
+        RunPass(autoLogin: true);
+        Pump(() => MyInfo.gameIconsHolder.Count == AllIcons.Length, "the records are published");
+        Host.Frames(5);
+        Assert.Single(Sandbox.BackOffice.CallsOf("basegame_imagelist_v1"));
+        Assert.Equal(0, Content.TotalRequests);
+        Assert.Equal(shown, Host.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void StoredTokenPass_BeforeAnyIconWasStored_PublishesNothing_AndSaysWhy()
+    {
+        RunPass(autoLogin: true);
+        Host.Frames(10);
+        Assert.Empty(MyInfo.gameIconsHolder);
+        Assert.Contains(Host.Logs.Lines, l => l.Message.Contains("icon folder cannot be read"));
+        Assert.NotEqual(SceneKey.LoaderScene, Host.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void MissingIcon_IsRetried_AndTheFourthCounted404_ShowsTheLoadingErrorWithItsAddress()
+    {
+        Content.Remove(ImagePath("games/rummy.png"));
+        RunPass();
+        Pump(() => ShellPopup.Current != null, "the loading-error popup");
+
+        Assert.Equal(LoadGameSprites.LoadingErrorText + Content.Url(ImagePath("games/rummy.png")), ShellPopup.LastMessage);
+        Assert.Equal(4, Content.CountOf(ImagePath("games/rummy.png")));
+        Assert.Equal(0, MyInfo.notFound);
+        Assert.NotEqual(SceneKey.LoaderScene, Host.Scenes.ActiveScene.Name);
+        int requests = Content.TotalRequests;
+        Host.Step(3);
+        Assert.Equal(requests, Content.TotalRequests);
+
+        Host.Click(Host.Get("YesButton"));
+        Assert.True(Host.Runtime.QuitRequested);
+    }
+
+    [Fact]
+    public void IconThatIsNoPicture_IsNotStored_CountsAsMissing_AndThePassStillEnds()
+    {
+        Content.Serve(ImagePath("category/cards.png"), "not a picture"u8.ToArray(), "image/png");
+        RunPass();
+        Pump(() => Host.Scenes.ActiveScene.Name == SceneKey.LoaderScene, "the lobby opens");
+        Assert.False(MyInfo.gameIconsHolder.ContainsKey("cards.png"));
+        Assert.False(File.Exists(ContentPaths.IconFolder + "cards.json"));
+        Assert.Equal(AllIcons.Length - 1, MyInfo.gameIconsHolder.Count);
+        Assert.Contains(Host.Logs.Lines, l => l.Message.Contains("does not decode"));
+    }
+
+    [Fact]
+    public void TwoIconsSharingARecord_LastWrittenWins_AndThePassEnds()
+    {
+        Content.Serve(ImagePath("a/same.png"), ContentBuilder.Picture("png", 8, 8), "image/png");
+        Content.Serve(ImagePath("b/same.jpg"), ContentBuilder.Picture("jpg", 16, 16), "image/jpeg");
+        ListReply(new JsonObject
+        {
+            ["status"] = "1", ["game_version"] = "5",
+            ["images"] = new JsonArray(new JsonObject { ["game_img"] = "a/same.png", ["img_name"] = "same", ["game_img_2x"] = "b/same.jpg" }),
+            ["cat_image"] = new JsonArray(),
+        });
+        RunPass();
+        Pump(() => Host.Scenes.ActiveScene.Name == SceneKey.LoaderScene, "the lobby opens");
+        Assert.Single(Directory.GetFiles(ContentPaths.IconFolder));
+        Assert.Single(MyInfo.gameIconsHolder);
+        Assert.True(MyInfo.gameIconsHolder.ContainsKey("same.png") || MyInfo.gameIconsHolder.ContainsKey("same.jpg"));
+    }
+
+    [Fact]
+    public void ListPathsEndingInTheSameFileName_GiveOneDownload_FromTheLaterPath()
+    {
+        Content.Serve(ImagePath("old/x.png"), ContentBuilder.Picture("old"), "image/png");
+        Content.Serve(ImagePath("new/x.png"), ContentBuilder.Picture("new", 20, 20), "image/png");
+        ListReply(new JsonObject
+        {
+            ["status"] = "1", ["game_version"] = "1", ["images"] = new JsonArray(),
+            ["cat_image"] = new JsonArray("old/x.png", "new/x.png"),
+        });
+        RunPass();
+        Pump(() => Host.Scenes.ActiveScene.Name == SceneKey.LoaderScene, "the lobby opens");
+        Assert.Equal(0, Content.CountOf(ImagePath("old/x.png")));
+        Assert.Equal(1, Content.CountOf(ImagePath("new/x.png")));
+        Assert.Equal(20, MyInfo.gameIconsHolder["x.png"].Width);
+    }
+
+    [Theory]
+    [InlineData("empty reply")]
+    [InlineData("not JSON")]
+    public void UnusableList_EndsThePass_WithoutPublishingOrOpening(string kind)
+    {
+        Sandbox.BackOffice.AnswerWith("basegame_imagelist_v1", BackOfficeReply.Text(kind == "empty reply" ? "" : "{ broken"));
+        RunPass();
+        Host.RunUntilReal(() => Sandbox.BackOffice.CallsOf("basegame_imagelist_v1").Count == 1, 5000, "the list request");
+        Host.Frames(20);
+        Assert.Empty(MyInfo.gameIconsHolder);
+        Assert.Equal(0, IconRequests);
+        Assert.NotEqual(SceneKey.LoaderScene, Host.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void DamagedRecord_IsSkipped_AndTheOthersArePublished()
+    {
+        RunPass();
+        Pump(() => Host.Scenes.ActiveScene.Name == SceneKey.LoaderScene, "first pass");
+        File.WriteAllText(ContentPaths.IconFolder + "poker.json", "{\"img_name\":\"poker.png\",\"category_images\":[1,2,300]}");
+        Restart();
+        RunPass(autoLogin: true);
+        Pump(() => MyInfo.gameIconsHolder.Count == AllIcons.Length - 1, "the other records are published");
+        Host.Frames(5);
+        Assert.False(MyInfo.gameIconsHolder.ContainsKey("poker.png"));
+        Assert.Contains(Host.Logs.Lines, l => l.Message.Contains("poker.json") && l.Message.Contains("not an image record"));
+    }
+}
