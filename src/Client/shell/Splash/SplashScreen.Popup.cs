@@ -37,6 +37,8 @@ public sealed partial class SplashScreen
         handler.noButton?.OnClick.RemoveAllListeners();
         handler.yesButton?.OnClick.AddListener(ConfirmPopup);
         handler.ShowPopup(kind, message);
+        // A kind the box has no entry for ("disable") still shows the message it was given.
+        if (!PopupHandler.Entries.ContainsKey(kind) && handler.message.IsAlive()) handler.message.Value = message ?? "";
     }
 
     /// <summary>Hides the popup box and drops its actions.</summary>
