@@ -29,7 +29,7 @@ public static class AppLoop
         using var audio = RaylibAudio.TryCreate();
         if (audio != null)
         {
-            Engine.Audio.Audio.Backend = audio;
+            Engine.Audio.AudioOutput.Backend = audio;
             runtime.AddSystem(audio);
         }
         AppScenes.InstallSystems(runtime);

@@ -222,7 +222,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IFrameSystem, IDisposabl
         foreach (var u in _uploads) RL.UnloadSound(u.Sound);
         _uploads.Clear();
         _disposed = true;
-        if (ReferenceEquals(Engine.Audio.Audio.Backend, this)) Engine.Audio.Audio.Backend = null!;
+        if (ReferenceEquals(AudioOutput.Backend, this)) AudioOutput.Backend = null!;
         if (RL.IsAudioDeviceReady()) RL.CloseAudioDevice();
     }
 

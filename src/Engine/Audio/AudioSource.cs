@@ -131,7 +131,7 @@ public sealed class AudioSource : Component
     // Sounds started on a backend that was replaced since were stopped with it.
     private IAudioBackend UseCurrentBackend()
     {
-        var backend = Audio.Backend;
+        var backend = AudioOutput.Backend;
         if (ReferenceEquals(backend, _backend)) return backend;
         _oneShots.Clear();
         _main = AudioHandle.None;

@@ -1,6 +1,5 @@
 using Engine.Audio;
 using Engine.Hosting;
-using AudioOutput = Engine.Audio.Audio;
 
 namespace Engine.Tests.Services;
 

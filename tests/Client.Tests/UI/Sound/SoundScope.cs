@@ -17,7 +17,7 @@ public sealed class SoundScope : IDisposable
     {
         AudioPlayer.ResetForTests();
         Backend = new SilentAudioBackend();
-        Audio.Backend = Backend;
+        AudioOutput.Backend = Backend;
         Host = new HeadlessHost();
     }
 
@@ -35,7 +35,7 @@ public sealed class SoundScope : IDisposable
     {
         Host.Dispose();
         AudioPlayer.ResetForTests();
-        Audio.Backend = null!;
+        AudioOutput.Backend = null!;
         _store.Dispose();
     }
 }

@@ -2,10 +2,9 @@ namespace Engine.Audio;
 
 /// <summary>
 /// The sound output of the process: the desktop backend installs its own at start-up; headless
-/// runs keep the <see cref="SilentAudioBackend"/>. (Inside the Engine namespaces, write
-/// <c>Engine.Audio.Audio</c>, since <c>Audio</c> alone names the namespace there.)
+/// runs keep the <see cref="SilentAudioBackend"/>.
 /// </summary>
-public static class Audio
+public static class AudioOutput
 {
     private static IAudioBackend _backend = new SilentAudioBackend();
 
