@@ -30,6 +30,17 @@ public static class ContentBuilder
         return PngEncoder.Encode(t);
     }
 
+    /// <summary>A PNG of noise (which hardly compresses), drawn from <paramref name="seed"/>: a large download for watching progress.</summary>
+    public static byte[] NoisePicture(int seed, int width, int height)
+    {
+        var random = new Random(seed);
+        var t = new Texture2D(width, height, name: "noise");
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+                t.SetPixel(x, y, new Color(random.NextSingle(), random.NextSingle(), random.NextSingle()));
+        return PngEncoder.Encode(t);
+    }
+
     /// <summary>A zip of the given entries, in order (a name ending in "/" is a folder entry).</summary>
     public static byte[] Zip(IEnumerable<(string Name, byte[] Data)> entries, CompressionLevel level = CompressionLevel.Optimal)
     {

@@ -61,6 +61,7 @@ public sealed partial class SandboxContent : ISandboxFamily
     private readonly ConcurrentDictionary<string, (byte[] Body, string Type)> _files = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, int> _counts = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<string> _requests = new();
+    private readonly ConcurrentDictionary<string, (TimeSpan Pause, int Chunk)> _slow = new(StringComparer.Ordinal);
     private SandboxHost? _host;
     private string _imagePrefix = "/images/";
 
@@ -145,6 +146,9 @@ public sealed partial class SandboxContent : ISandboxFamily
     /// <summary>Serves <paramref name="body"/> at <paramref name="path"/> (under "/content/" or the image path), replacing what was there.</summary>
     public void Serve(string path, byte[] body, string contentType = "application/zip") => _files[path] = (body, contentType);
 
+    /// <summary>Sends the body of a path in chunks of <paramref name="chunkBytes"/> with a pause before each, so a download's progress can be watched.</summary>
+    public void SlowDown(string path, TimeSpan pausePerChunk, int chunkBytes = 4096) => _slow[path] = (pausePerChunk, Math.Max(1, chunkBytes));
+
     /// <summary>Stops serving a path; it answers 404 from now on.</summary>
     public void Remove(string path) => _files.TryRemove(path, out _);
 
@@ -191,6 +195,16 @@ public sealed partial class SandboxContent : ISandboxFamily
         ctx.Response.ContentType = file.Type;
         ctx.Response.ContentLength = file.Body.Length;
         if (HttpMethods.IsHead(ctx.Request.Method)) return;
+        if (_slow.TryGetValue(path, out var slow))
+        {
+            for (int at = 0; at < file.Body.Length; at += slow.Chunk)
+            {
+                await Task.Delay(slow.Pause, ctx.RequestAborted);
+                await ctx.Response.Body.WriteAsync(file.Body.AsMemory(at, Math.Min(slow.Chunk, file.Body.Length - at)), ctx.RequestAborted);
+                await ctx.Response.Body.FlushAsync(ctx.RequestAborted);
+            }
+            return;
+        }
         await ctx.Response.Body.WriteAsync(file.Body, ctx.RequestAborted);
     }
 

@@ -42,6 +42,17 @@ public sealed class Sceneload : Component
     /// <summary>How the loader closes the application (the engine's quit; tests may watch it).</summary>
     public static Action QuitApplication = () => Runtime.Current?.Quit();
 
+    /// <summary>Puts the shared values back to their first state.</summary>
+    internal static void ResetForTests()
+    {
+        url = "";
+        avatarUrl = "";
+        checknetWork = false;
+        PublicPageUrl = null;
+        ProbeRetryPause = 1f;
+        QuitApplication = () => Runtime.Current?.Quit();
+    }
+
     // ------------------------------------------------------------ screen
 
     public List<Node?> loader = new();

@@ -1,0 +1,318 @@
+using Client.Net;
+using Client.Shell;
+using Client.Tests.Net.Integration;
+using Engine;
+using Engine.Hosting;
+using Engine.Input;
+using Engine.Storage;
+using Engine.UI;
+using Platform.GameServer;
+using Sandbox.Content;
+
+namespace Client.Tests.Shell.Loader;
+
+public sealed class SceneloadTests : ShellTest
+{
+    private const string GameKeyUnderTest = "teenpattilobby";
+
+    public SceneloadTests()
+    {
+        Sceneload.ResetForTests();
+        Sceneload.PublicPageUrl = Sandbox.DiscoveryUrl;
+        Sceneload.ProbeRetryPause = 0;
+        SFS.httpTunnelPort = ClosedPort.Get();
+        foreach (var key in new[] { GameKeyUnderTest, SceneKey.Lobby, SceneKey.Login, "andarbahar" })
+        {
+            SceneRegistry.Register(key, scene => new Node("Screen of " + key));
+            MyInfo.assetsUrl[key] = Content.BundleUrl(key);
+        }
+        Prefs.SetString(SceneKey.LoginSetting, SceneKey.LoginDone);
+    }
+
+    public override void Dispose()
+    {
+        Sceneload.ResetForTests();
+        base.Dispose();
+    }
+
+    private string Active => Host.Scenes.ActiveScene.Name;
+
+    private Sceneload? Loader => Host.Find(SceneloadScene.RootName)?.GetComponent<Sceneload>();
+
+    private void OpenKey(string key)
+    {
+        SceneKey.Open(key);
+        Host.Frame();
+    }
+
+    private void PumpTo(string scene) => Pump(() => Active == scene, "the scene " + scene + " opens");
+
+    [Fact]
+    public void RegisteredKey_OpensItsBundlesScene_DownloadedOnce_ThenFromTheCache()
+    {
+        OpenKey(GameKeyUnderTest);
+        Assert.Equal(SceneKey.LoaderScene, Active);
+        PumpTo(GameKeyUnderTest);
+        Assert.NotNull(Host.Find("Screen of " + GameKeyUnderTest));
+        Assert.Equal(Content.BundleUrl(GameKeyUnderTest), Sceneload.url);
+
+        OpenKey("andarbahar");
+        PumpTo("andarbahar");
+        OpenKey(GameKeyUnderTest);
+        PumpTo(GameKeyUnderTest);
+        Assert.Equal(1, Content.CountOf(SandboxContent.BundlePrefix + GameKeyUnderTest + ".bundle"));
+    }
+
+    [Fact]
+    public void Download_MovesBothProgressBars_WhileTheBundleArrives()
+    {
+        var path = SandboxContent.BundlePrefix + GameKeyUnderTest + ".bundle";
+        var big = ContentBuilder.NoisePicture(3, 128, 128);
+        Content.Serve(path, ContentBuilder.Zip([
+            ("manifest.json", System.Text.Encoding.UTF8.GetBytes(ContentBuilder.Manifest(GameKeyUnderTest, 1, [GameKeyUnderTest], ["noise.png"]))),
+            ("noise.png", big)], System.IO.Compression.CompressionLevel.NoCompression));
+        Content.SlowDown(path, TimeSpan.FromMilliseconds(15), 4096);
+
+        OpenKey(GameKeyUnderTest);
+        var seen = new List<float>();
+        var loader = Loader!;
+        Pump(() =>
+        {
+            if (loader.gameSlider.IsAlive()) seen.Add(loader.gameSlider.Value);
+            return Active == GameKeyUnderTest;
+        }, "the slow bundle opens", 20000);
+
+        Assert.Contains(seen, v => v > 0.05f && v < 0.85f);
+        Assert.Equal(seen.OrderBy(v => v), seen);
+    }
+
+    [Fact]
+    public void KeyWithoutABundle_ShowsAnError_StaysUsable_AndTheBackKeyLeadsToTheLobby()
+    {
+        OpenKey("no_such_game");
+        Pump(() => Loader?.errorMessage.Length > 0, "the loader's message");
+        Assert.Equal(SceneKey.LoaderScene, Active);
+        Assert.Contains("no_such_game", Host.TextOf("ErrorText"));
+        Assert.True(Host.IsActive("ErrorText"));
+
+        Host.PressKey(Key.Escape);
+        Assert.Equal(SceneKey.Lobby, Prefs.GetString(SceneKey.GameKey));
+        PumpTo(SceneKey.Lobby);
+    }
+
+    [Fact]
+    public void BundleNamingASceneTheApplicationLacks_ShowsAnError_AndTheBackButtonStillWorks()
+    {
+        MyInfo.assetsUrl["ghost"] = Content.BundleUrl("ghost");
+        OpenKey("ghost");
+        Pump(() => Loader?.errorMessage.Length > 0, "the loader's message");
+        Assert.Equal(SceneKey.LoaderScene, Active);
+        Assert.Contains(Host.Logs.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("'ghost'") && l.Message.Contains("does not have"));
+        Assert.Equal(1f, Loader!.gameSlider!.Value);
+        Assert.True(BundleCache.IsCached(Content.BundleUrl("ghost"), 1));
+
+        Host.Click(Host.Get("BackButton"));
+        PumpTo(SceneKey.Lobby);
+    }
+
+    [Theory]
+    [InlineData(SceneKey.LoginDone, "reload for the lobby")]
+    [InlineData(SceneKey.LoginNotDone, "quit")]
+    [InlineData(null, "quit")]
+    [InlineData("other", "stay")]
+    public void BundleDownloadError_IsDecidedByTheLoginSetting(string? login, string expected)
+    {
+        if (login == null) Prefs.DeleteKey(SceneKey.LoginSetting);
+        else Prefs.SetString(SceneKey.LoginSetting, login);
+        bool quit = false;
+        Sceneload.QuitApplication = () => quit = true;
+        Content.Remove(SandboxContent.BundlePrefix + "andarbahar.bundle");
+        Content.Serve(SandboxContent.BundlePrefix + "andarbahar.bundle", "broken"u8.ToArray());
+
+        OpenKey("andarbahar");
+        switch (expected)
+        {
+            case "reload for the lobby":
+                PumpTo(SceneKey.Lobby);
+                Assert.Equal(SceneKey.Lobby, Prefs.GetString(SceneKey.GameKey));
+                break;
+            case "quit":
+                Pump(() => quit, "the application closes");
+                break;
+            default:
+                Pump(() => Loader?.errorMessage.Length > 0, "the loader's message");
+                Assert.False(quit);
+                Assert.Equal(SceneKey.LoaderScene, Active);
+                break;
+        }
+    }
+
+    [Fact]
+    public void SecondStartWithinOneLoader_IsIgnored_ButANewLoaderWithTheSameKeyStarts()
+    {
+        OpenKey("andarbahar");
+        var loader = Loader!;
+        Pump(() => loader.gameKey == "andarbahar", "the first start");
+        loader.OnStartFunctionality();
+        Assert.Contains(Host.Logs.Lines, l => l.Message == "trying to load same Game Again And Again");
+        PumpTo("andarbahar");
+
+        OpenKey("andarbahar");
+        Assert.Equal("", Loader!.lastGameKey);
+        PumpTo("andarbahar");
+    }
+
+    private RoomInfo ConnectAndJoin()
+    {
+        MyInfo.My_UserName = "loaderplayer";
+        bool joined = false;
+        SFS.Login(MyInfo.My_UserName, "", "TC_login", () => SFS.JoinRoom("Lobby", _ => joined = true, e => Assert.Fail(e)), e => Assert.Fail(e));
+        Pump(() => joined, "logged in and in the room");
+        return SFS.currentRoom!;
+    }
+
+    [Fact]
+    public void Lobby_WhileConnected_LeavesTheRoom_LogsOut_Disconnects_DestroysTheFacade_AndIsNotTakenForADuplicateLogin()
+    {
+        ConnectAndJoin();
+        Assert.NotNull(Host.Scenes.PersistentScene.Find(SFS.ObjectName));
+        var lost = new List<string>();
+        SFS.ConnectionToServerLost += lost.Add;
+
+        OpenKey(SceneKey.Lobby);
+        PumpTo(SceneKey.Lobby);
+
+        Assert.False(SFS.connectedToServer);
+        Assert.Equal(1, Sandbox.Recorder.LogoutCount);
+        Assert.Null(Host.Scenes.PersistentScene.Find(SFS.ObjectName));
+        Assert.Equal(["manual"], lost);
+        Assert.Contains(Host.Logs.Lines, l => l.Message.Contains("because the loader closed it"));
+        Assert.DoesNotContain(Host.Logs.Lines, l => l.Message.Contains("duplicate", StringComparison.OrdinalIgnoreCase) && l.Level >= LogLevel.Warning);
+    }
+
+    [Theory]
+    [InlineData("Lobby")]
+    [InlineData("andarbahar")]
+    public void OtherKeys_KeepTheSession(string key)
+    {
+        if (key == "Lobby") { SceneRegistry.Register("Lobby", s => new Node("Other lobby")); MyInfo.assetsUrl["Lobby"] = Content.BundleUrl("Lobby"); }
+        ConnectAndJoin();
+        OpenKey(key);
+        PumpTo(key);
+        Assert.True(SFS.connectedToServer);
+        Assert.Equal(0, Sandbox.Recorder.LogoutCount);
+    }
+
+    [Fact]
+    public void LostConnectionDuringTheDownload_WithThePublicPageAnswering_IsADuplicateLogin_AndItsButtonLeadsToTheLogin()
+    {
+        var path = SandboxContent.BundlePrefix + "andarbahar.bundle";
+        Content.Serve(path, ContentBuilder.Zip([
+            ("manifest.json", System.Text.Encoding.UTF8.GetBytes(ContentBuilder.Manifest("andarbahar", 1, ["andarbahar"], ["noise.png"]))),
+            ("noise.png", ContentBuilder.NoisePicture(5, 128, 128))], System.IO.Compression.CompressionLevel.NoCompression));
+        Content.SlowDown(path, TimeSpan.FromMilliseconds(100), 2048);
+        ConnectAndJoin();
+
+        OpenKey("andarbahar");
+        Pump(() => Loader?.gameSlider?.Value > 0, "the download runs");
+        Sandbox.Scenario.Cut(MyInfo.My_UserName);
+        Pump(() => Loader?.isDuolicateLogin == true, "judged a duplicate login");
+        Assert.True(Host.IsActive("DuplicateLoginPopUp"));
+        Assert.True(Sceneload.checknetWork);
+        Host.Step(1);
+        Assert.Equal(SceneKey.LoaderScene, Active);
+
+        Host.Click(Host.Get("Sceneload/Landscape/DuplicateLoginPopUp/Box/OkButton"));
+        PumpTo(SceneKey.Login);
+        Assert.Equal(SceneKey.Login, Prefs.GetString(SceneKey.GameKey));
+    }
+
+    [Fact]
+    public void LostConnectionInSingleGameMode_GoesToTheLogin()
+    {
+        MyInfo.isCommonMenuPanelSupported = true;
+        OpenKey("andarbahar");
+        Loader!.OnSFSConnectionLost("kick");
+        PumpTo(SceneKey.Login);
+    }
+
+    [Fact]
+    public void DuplicateLoginPush_LogsOutOfTheServer_AndGoesToTheLogin()
+    {
+        ConnectAndJoin();
+        LoadLoginData.message_ = "left over";
+        OpenKey("andarbahar");
+        Sandbox.Scenario.QueuePush(MyInfo.My_UserName, "PlayerDuplicateLogin", new ParamObject());
+        PumpTo(SceneKey.Login);
+        Assert.True(MyInfo.alreadyLoginBool);
+        Assert.True(MyInfo.PlayerDuplicateLogOut);
+        Assert.Equal("", LoadLoginData.message_);
+        Pump(() => Sandbox.Recorder.CountOf("LogoutUser") == 1, "the server hears LogoutUser");
+    }
+
+    [Theory]
+    [InlineData(null, 1)]
+    [InlineData(SceneKey.LoginNotDone, 1)]
+    [InlineData(SceneKey.LoginDone, 40)]
+    public void NetworkDownAtStart_ClosesTheApplication_AtOnceBeforeALogin_AfterFortyFailuresAfterOne(string? login, int failures)
+    {
+        if (login == null) Prefs.DeleteKey(SceneKey.LoginSetting);
+        else Prefs.SetString(SceneKey.LoginSetting, login);
+        Sceneload.PublicPageUrl = $"http://127.0.0.1:{ClosedPort.Get()}/";
+        bool quit = false;
+        var popups = new List<int>();
+        Sceneload.QuitApplication = () => quit = true;
+
+        OpenKey("andarbahar");
+        var loader = Loader!;
+        int shownAt = -1;
+        Pump(() =>
+        {
+            if (loader.popUp!.ActiveSelf && shownAt != loader.countDown) { shownAt = loader.countDown; popups.Add(loader.countDown); }
+            return quit;
+        }, "the application closes", 30000);
+
+        if (failures == 1) Assert.Empty(popups);
+        else
+        {
+            Assert.Equal([2, 1, 0, -1], popups);
+            Assert.Equal(-1, loader.countDown);
+        }
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(232, 0)]
+    [InlineData(13, 3)]
+    [InlineData(348, 3)]
+    [InlineData(15, 4)]
+    [InlineData(19, 7)]
+    [InlineData(354, 7)]
+    [InlineData(10, -1)]
+    public void Background_IsChosenByOperator(int client, int picture)
+    {
+        MyInfo.clientId = client;
+        OpenKey("no_such_game");
+        Pump(() => Loader?.errorMessage.Length > 0, "the loader started");
+        var loader = Loader!;
+        if (picture < 0) Assert.DoesNotContain(loader.sprite, s => ReferenceEquals(s, loader.Bg!.Sprite));
+        else
+        {
+            Assert.Same(loader.sprite[picture], loader.Bg!.Sprite);
+            Assert.Same(loader.sprite[picture], loader.BgPort!.Sprite);
+        }
+    }
+
+    [Fact]
+    public void FileSizeProbe_GivesTheLength_OrMinusOne()
+    {
+        OpenKey("no_such_game");
+        var loader = Loader!;
+        long good = 0, bad = 0;
+        loader.StartCoroutine(loader.GetFileSize(Content.BundleUrl("login"), n => good = n));
+        loader.StartCoroutine(loader.GetFileSize(Content.Url("/content/none.bundle"), n => bad = n));
+        Pump(() => good != 0 && bad != 0, "both probes");
+        Assert.Equal(SandboxContent.DefaultBundle("login").Length, good);
+        Assert.Equal(-1, bad);
+    }
+}
