@@ -44,8 +44,8 @@ public sealed class PictureDecodingTests : IDisposable
         Assert.Equal((40, 30), (t.Width, t.Height));
         var left = t.GetPixel(5, 15);
         var right = t.GetPixel(34, 15);
-        Assert.True(left.R > 0.7f && left.B < 0.3f, $"left half is {left.ToHex()}");
-        Assert.True(right.B > 0.7f && right.R < 0.3f, $"right half is {right.ToHex()}");
+        Assert.True(left.R > 0.7f && left.B < 0.3f, $"left half is {left.ToHexRgba()}");
+        Assert.True(right.B > 0.7f && right.R < 0.3f, $"right half is {right.ToHexRgba()}");
     }
 
     [Fact]

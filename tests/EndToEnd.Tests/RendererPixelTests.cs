@@ -73,7 +73,7 @@ public sealed class RendererPixelTests : IClassFixture<RendererWindow>
     {
         var p = t.GetPixel(x, y);
         bool close = MathF.Abs(p.R - expected.R) <= tolerance && MathF.Abs(p.G - expected.G) <= tolerance && MathF.Abs(p.B - expected.B) <= tolerance;
-        Assert.True(close, $"{what}: pixel ({x},{y}) is {p.ToHex()}, expected about {expected.ToHex()}");
+        Assert.True(close, $"{what}: pixel ({x},{y}) is {p.ToHexRgba()}, expected about {expected.ToHexRgba()}");
     }
 
     [WindowFact]

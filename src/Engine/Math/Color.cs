@@ -47,7 +47,7 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
         ((byte)Math.Round(Math.Clamp(R, 0, 1) * 255), (byte)Math.Round(Math.Clamp(G, 0, 1) * 255),
          (byte)Math.Round(Math.Clamp(B, 0, 1) * 255), (byte)Math.Round(Math.Clamp(A, 0, 1) * 255));
 
-    public string ToHex()
+    public string ToHexRgba()
     {
         var (r, g, b, a) = ToBytes();
         return $"#{r:X2}{g:X2}{b:X2}{a:X2}";

@@ -126,7 +126,7 @@ public static class ProceduralSprites
     public static Sprite CardBack(Color? color = null)
     {
         var c = color ?? new Color(0.55f, 0.08f, 0.12f);
-        return Cached($"back:{c.ToHex()}", () =>
+        return Cached($"back:{c.ToHexRgba()}", () =>
         {
             var t = new Texture2D(CardWidth, CardHeight, name: "card back");
             var face = new Rect(0.5f, 0.5f, CardWidth - 1, CardHeight - 1);
@@ -163,7 +163,7 @@ public static class ProceduralSprites
     public static Sprite Chip(long value, Color? color = null)
     {
         var c = color ?? ChipColor(value);
-        return Cached($"chip:{c.ToHex()}", () =>
+        return Cached($"chip:{c.ToHexRgba()}", () =>
         {
             var t = new Texture2D(ChipSize, ChipSize, name: $"chip {value}");
             float r = ChipSize / 2f - 1;
@@ -191,7 +191,7 @@ public static class ProceduralSprites
         width = Math.Clamp(width, 1, MaxSide);
         height = Math.Clamp(height, 1, MaxSide);
         var c = color ?? new Color(0.05f, 0.42f, 0.22f);
-        return Cached($"felt:{width}x{height}:{c.ToHex()}", () =>
+        return Cached($"felt:{width}x{height}:{c.ToHexRgba()}", () =>
         {
             var t = new Texture2D(width, height, name: "felt");
             Painter.RadialGradient(t, new Rect(0, 0, width, height), Color.Lerp(c, Color.White, 0.12f), Color.Lerp(c, Color.Black, 0.45f));
@@ -224,7 +224,7 @@ public static class ProceduralSprites
         height = Math.Clamp(height, 1, MaxSide);
         radius = Math.Clamp(radius, 0, Math.Min(width, height) / 2f);
         var oc = outlineColor ?? Color.Black;
-        return Cached($"rr:{width}x{height}:{radius}:{color.ToHex()}:{outline}:{oc.ToHex()}", () =>
+        return Cached($"rr:{width}x{height}:{radius}:{color.ToHexRgba()}:{outline}:{oc.ToHexRgba()}", () =>
         {
             var t = new Texture2D(width, height, name: "rounded rect");
             var r = new Rect(0, 0, width, height);
@@ -239,7 +239,7 @@ public static class ProceduralSprites
     public static Sprite Circle(int diameter, Color color)
     {
         diameter = Math.Clamp(diameter, 1, MaxSide);
-        return Cached($"circle:{diameter}:{color.ToHex()}", () =>
+        return Cached($"circle:{diameter}:{color.ToHexRgba()}", () =>
         {
             var t = new Texture2D(diameter, diameter, name: "circle");
             Painter.FillCircle(t, new Vector2(diameter / 2f, diameter / 2f), diameter / 2f, color);

@@ -101,5 +101,5 @@ public class CurveTests
     [Theory]
     [MemberData(nameof(GradientCases))]
     public void GradientEvaluate(string gradient, float t, string expected) =>
-        Assert.Equal(expected, MakeGradient(gradient).Evaluate(t).ToHex());
+        Assert.Equal(expected, MakeGradient(gradient).Evaluate(t).ToHexRgba());
 }

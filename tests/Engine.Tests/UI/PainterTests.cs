@@ -71,9 +71,9 @@ public class PainterTests
         var a = ProceduralSprites.Card(1, CardSuit.Hearts);
         Assert.Same(a, ProceduralSprites.Card(14, CardSuit.Hearts));
         var centre = a.Texture.GetPixel(ProceduralSprites.CardWidth / 2, ProceduralSprites.CardHeight / 2);
-        Assert.Equal(ProceduralSprites.RedInk.ToHex(), centre.ToHex());
+        Assert.Equal(ProceduralSprites.RedInk.ToHexRgba(), centre.ToHexRgba());
         var spade = ProceduralSprites.Card(1, CardSuit.Spades).Texture.GetPixel(ProceduralSprites.CardWidth / 2, ProceduralSprites.CardHeight / 2);
-        Assert.Equal(ProceduralSprites.BlackInk.ToHex(), spade.ToHex());
+        Assert.Equal(ProceduralSprites.BlackInk.ToHexRgba(), spade.ToHexRgba());
 
         var odd = ProceduralSprites.Card(99, CardSuit.Clubs);
         Assert.NotNull(odd);

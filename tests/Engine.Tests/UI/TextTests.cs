@@ -10,7 +10,7 @@ public class TextTests
 {
     /// <summary>Runs written as text|color hex or -|size|b, joined by ';'.</summary>
     private static string Describe(IEnumerable<TextRun> runs) =>
-        string.Join(";", runs.Select(r => $"{r.Text}|{(r.Color is { } c ? c.ToHex() : "-")}|{r.Size}|{(r.Bold ? "b" : "")}"));
+        string.Join(";", runs.Select(r => $"{r.Text}|{(r.Color is { } c ? c.ToHexRgba() : "-")}|{r.Size}|{(r.Bold ? "b" : "")}"));
 
     [Theory]
     [InlineData("plain", "plain|-|20|")]

@@ -63,9 +63,8 @@ public static class Extensions
         ExtensionHelpers<string>.SubArray(array, subsetStart, subsetEnd);
 
     /// <summary>
-    /// "#RRGGBB" of the colour, each channel clamped to 0..1; alpha is not written. The engine's own
-    /// <see cref="Color.ToHex"/> (with alpha) wins for <c>color.ToHex()</c>, so call this one as
-    /// <c>Extensions.ToHex(color)</c>.
+    /// "#RRGGBB" of the colour, each channel clamped to 0..1; alpha is not written
+    /// (<see cref="Color.ToHexRgba"/> writes it).
     /// </summary>
     public static string ToHex(this Color color)
     {
