@@ -98,10 +98,18 @@ public sealed class LoadingAnim : Component
         }
     }
 
+    private Node? _turning;
+    private float _turningTo;
+
     private void Turn(Node card, float from, float to)
     {
         var tween = ct!;
         tween.EndTween();
+        // The wait and the tween end in the same frame; whichever runs first, the card that was
+        // turning ends in its slot rather than a frame short of it.
+        if (_turning.IsAlive() && _turning != card) _turning.SetLocalEulerAngles(new Vector3(0, 0, _turningTo));
+        _turning = card;
+        _turningTo = to;
         tween.target = card;
         tween.duration = t;
         tween.startPoint.valAbsolute = new Vector3(0, 0, from);

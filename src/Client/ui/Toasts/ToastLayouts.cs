@@ -24,8 +24,9 @@ public static class ToastLayouts
         text.Node.Rect.Stretch();
         text.Node.Rect.SizeDelta = new Vector2(-40, 0);
         box.SetActive(false);
-        var toast = holder.AddComponent<Toast>();
-        toast.msgText = text;
+        // The text is set before the toast is enabled: a toast enabled while messages wait shows one at once.
+        var toast = new Toast { msgText = text };
+        holder.AddComponent(toast);
         return toast;
     }
 
