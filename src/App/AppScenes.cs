@@ -3,16 +3,21 @@ using Engine.UI;
 
 namespace App;
 
-/// <summary>Every scene the application can open, registered by name; the first one registered opens at start.</summary>
+/// <summary>Every scene the application can open, registered by name; the splash opens at start, the showcases by --scene.</summary>
 public static class AppScenes
 {
     /// <summary>Registers every scene and returns the name of the one to open first.</summary>
     public static string RegisterAll(SceneManager scenes)
     {
+        Client.Shell.SplashScene.Register(scenes);
+        // The "login" scene key opens the placeholder until the login screens are registered under it.
+        if (!Client.Shell.SceneRegistry.IsRegistered(Client.Shell.LoginPlaceholder.SceneName))
+            Client.Shell.SceneRegistry.Register(Client.Shell.LoginPlaceholder.SceneName, Client.Shell.LoginPlaceholder.Build);
+        Client.Shell.SceneRegistry.InstallInto(scenes);
         Showcase.ShowcaseScene.Register(scenes);
         scenes.Register(Showcase.AnimationShowcase.SceneName, Showcase.AnimationShowcase.Build);
         scenes.Register(Showcase.MeshShowcase.SceneName, Showcase.MeshShowcase.Build);
-        return Showcase.ShowcaseScene.Name;
+        return Client.Shell.SplashScene.Name;
     }
 
     /// <summary>The scene to open: the one asked for on the command line, else the first registered. False, with a message, for an unknown name.</summary>

@@ -14,9 +14,9 @@ public sealed class ShowcaseTests
         var host = new HeadlessHost(width, height);
         if (height > width) Screen.Orientation = ScreenOrientation.Portrait;
         AppScenes.InstallSystems(host.Runtime);
-        var first = AppScenes.RegisterAll(host.Scenes);
-        Assert.Equal(ShowcaseScene.Name, first);
-        host.LoadScene(first);
+        AppScenes.RegisterAll(host.Scenes);
+        // The splash opens first; the showcase is opened by name.
+        host.LoadScene(ShowcaseScene.Name);
         host.Frames(2);
         return host;
     }

@@ -13,7 +13,8 @@ public sealed class WindowTests
     private static Texture2D Screenshot(TempFolder tmp, params string[] extra)
     {
         var png = tmp.File("shot.png");
-        var run = AppProcess.Run(["--screenshot", png, "--frames", "30", .. extra], tmp.Path, TestDisplay.Acquire());
+        // The splash opens first; these tests look at the showcase (a later --scene wins).
+        var run = AppProcess.Run(["--screenshot", png, "--frames", "30", "--scene", ShowcaseScene.Name, .. extra], tmp.Path, TestDisplay.Acquire());
         Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
         Assert.True(File.Exists(png), $"no screenshot written: {run}");
         var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), "shot");

@@ -54,17 +54,22 @@ public static class SplashScene
         var loaders = new List<Node?>();
         for (int i = 0; i < 2; i++)
         {
-            var ring = new Node("Loader" + i, root);
-            ring.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(56, 56), new Vector2(0, portrait ? 20 : -10));
-            var img = ring.AddComponent<Image>();
-            img.Color = Accent;
-            img.Type = ImageType.Filled;
-            img.FillMethod = FillMethod.Radial360;
-            img.FillAmount = 0.75f;
-            img.RaycastTarget = false;
-            ring.AddComponent<AutoRotate>().speed = new Vector3(0, 0, -240);
-            ring.SetActive(false);
-            loaders.Add(ring);
+            var spinner = new Node("Loader" + i, root);
+            spinner.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(64, 64), new Vector2(0, portrait ? 20 : -10));
+            // Eight dots round a circle, fading along it; the whole turns.
+            for (int d = 0; d < 8; d++)
+            {
+                var angle = d * MathF.PI / 4;
+                var dot = new Node("Dot" + d, spinner);
+                dot.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(12, 12), new Vector2(MathF.Cos(angle) * 24, MathF.Sin(angle) * 24));
+                var img = dot.AddComponent<Image>();
+                img.Color = new Color(Accent.R, Accent.G, Accent.B, 0.2f + 0.1f * d);
+                img.CornerRadius = 6;
+                img.RaycastTarget = false;
+            }
+            spinner.AddComponent<AutoRotate>().speed = new Vector3(0, 0, -180);
+            spinner.SetActive(false);
+            loaders.Add(spinner);
         }
 
         var bar = ProgressBar(ProgressNode, root, new Vector2(0, portrait ? -80 : -90), portrait ? 560 : 640);

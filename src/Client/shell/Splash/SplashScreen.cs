@@ -134,7 +134,7 @@ public sealed partial class SplashScreen : Component
     {
         progress = Math.Max(progress, Math.Clamp(value, 0f, 1f));
         foreach (var bar in new[] { downloadProgress, downloadProgressPort })
-            if (bar.IsAlive()) bar.Value = Math.Max(bar.MinValue, progress * bar.MaxValue);
+            if (bar.IsAlive()) bar.Value = bar.MinValue + progress * (bar.MaxValue - bar.MinValue);
     }
 
     // ------------------------------------------------------------ lifecycle

@@ -1,0 +1,153 @@
+using App;
+using Client.Net;
+using Client.Shell;
+using EndToEnd.Tests.Support;
+using Engine;
+using Engine.Hosting;
+using Engine.Rendering;
+using Engine.Storage;
+using Engine.UI;
+using Sandbox;
+
+namespace EndToEnd.Tests;
+
+/// <summary>The application starts on the splash, which shows its progress and ends on the login step against the embedded sandbox.</summary>
+public sealed class SplashWindowTests
+{
+    private static Texture2D Screenshot(TempFolder tmp, int frames)
+    {
+        var png = tmp.File("splash.png");
+        var run = AppProcess.Run(["--screenshot", png, "--frames", frames.ToString()], tmp.Path, TestDisplay.Acquire());
+        Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
+        Assert.True(File.Exists(png), $"no screenshot written: {run}");
+        var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), "splash");
+        Assert.True(decoded.Success, $"screenshot is not a readable PNG: {decoded}");
+        return decoded.Texture!;
+    }
+
+    private static (int Total, int Matching) Count(Texture2D t, Rect area, Func<Color, bool> test)
+    {
+        int total = 0, matching = 0;
+        int x0 = Math.Max(0, (int)area.X), y0 = Math.Max(0, (int)area.Y);
+        int x1 = Math.Min(t.Width, (int)area.XMax), y1 = Math.Min(t.Height, (int)area.YMax);
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+            {
+                total++;
+                if (test(t.GetPixel(x, y))) matching++;
+            }
+        return (total, matching);
+    }
+
+    /// <summary>Where a node of a scene lies in a 1280x720 window, from the same scene built headless.</summary>
+    private static Rect BoundsOf(string scene, string node)
+    {
+        using var host = new HeadlessHost(1280, 720);
+        AppScenes.InstallSystems(host.Runtime);
+        AppScenes.RegisterAll(host.Scenes);
+        host.LoadScene(scene);
+        host.Frames(1);
+        var rect = host.Get(node).Rect.ScreenBounds;
+        host.Runtime.Quit();
+        return rect;
+    }
+
+    private static bool NightBlue(Color c) => c.B > c.G + 0.05f && c.B < 0.45f;
+    private static bool Gold(Color c) => c.R > 0.8f && c.G > 0.6f && c.B < 0.45f;
+    private static bool NearWhite(Color c) => c.R > 0.85f && c.G > 0.85f && c.B > 0.8f;
+
+    [Fact]
+    public void Splash_IsTheFirstScene_AndTheShowcasesStayReachable()
+    {
+        using var host = new HeadlessHost();
+        AppScenes.InstallSystems(host.Runtime);
+        var first = AppScenes.RegisterAll(host.Scenes);
+        Assert.Equal(SplashScene.Name, first);
+        foreach (var scene in new[] { "Showcase", "AnimationShowcase", LoginPlaceholder.SceneName })
+            Assert.True(host.Scenes.IsRegistered(scene), scene);
+        Assert.True(AppScenes.TryPickFirst(host.Scenes, "Showcase", first, out var picked, out _));
+        Assert.Equal("Showcase", picked);
+    }
+
+    [Fact]
+    public void Splash_AgainstTheSandbox_ShowsRisingProgress_AndEndsOnTheLoginStep()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "splash-e2e-" + Guid.NewGuid().ToString("N"));
+        DataPaths.Override(data);
+        Prefs.Reload();
+        try
+        {
+            using var host = new HeadlessHost();
+            AppScenes.InstallSystems(host.Runtime);
+            var first = AppScenes.RegisterAll(host.Scenes);
+            using var servers = new SandboxScope();
+            ServerDiscovery.EndpointOverride = servers.Host.BackOfficeUrl + "/" + ServerDiscovery.FilePath;
+            host.LoadScene(first);
+            var splash = SplashScreen.instance!;
+            var bar = host.Get(SplashScene.ProgressNode).GetComponent<Slider>()!;
+            var seen = new List<float>();
+            var lines = new HashSet<string>();
+            host.RunUntilReal(() =>
+            {
+                if (host.Scenes.ActiveScene.Name == SplashScene.Name)
+                {
+                    if (seen.Count == 0 || seen[^1] != splash.progress) seen.Add(splash.progress);
+                    lines.Add(host.TextOf(SplashScene.StepNode));
+                }
+                return host.Scenes.ActiveScene.Name == LoginPlaceholder.SceneName;
+            }, 20000, "the login step");
+
+            Assert.True(seen.Count >= 4, "progress steps: " + string.Join(", ", seen));
+            Assert.Equal(seen.OrderBy(p => p), seen);
+            Assert.True(lines.Count >= 3, "step lines: " + string.Join(" | ", lines));
+            Assert.Equal(1f, splash.progress);
+            Assert.Contains("login screens come next", host.TextOf(LoginPlaceholder.MessageNode));
+            _ = bar;
+        }
+        finally
+        {
+            ServerDiscovery.EndpointOverride = null;
+            MyInfo.ResetForTests();
+            SFS.ResetForTests();
+            DataPaths.Override(null);
+            Prefs.Reload();
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
+    }
+
+    [WindowFact]
+    public void Window_ShowsTheSplashWithItsProgressBar_FirstOfAll()
+    {
+        using var tmp = new TempFolder();
+        var shot = Screenshot(tmp, 3);
+        var whole = Count(shot, new Rect(0, 0, shot.Width, shot.Height), NightBlue);
+        Assert.True(whole.Matching > whole.Total / 2, $"the splash background covers only {whole.Matching} of {whole.Total} pixels");
+        var logo = BoundsOf(SplashScene.Name, "Logo");
+        var white = Count(shot, logo, NearWhite);
+        Assert.True(white.Matching > white.Total / 50, $"no logo text in {logo}: {white.Matching} white pixels");
+        var bar = BoundsOf(SplashScene.Name, SplashScene.ProgressNode);
+        var fill = Count(shot, bar, Gold);
+        Assert.True(fill.Matching > 100, $"the progress bar at {bar} shows no progress: {fill.Matching} gold pixels");
+    }
+
+    [WindowFact]
+    public void Window_EndsOnTheLoginStep_AgainstTheEmbeddedSandbox()
+    {
+        using var tmp = new TempFolder();
+        var shot = Screenshot(tmp, 480);
+        var card = BoundsOf(LoginPlaceholder.SceneName, "LoginCard");
+        var inner = new Rect(card.X + 20, card.Y + 20, card.Width - 40, card.Height - 40);
+        var light = Count(shot, inner, NearWhite);
+        Assert.True(light.Matching > light.Total / 2, $"the login card at {card} is not shown: {light.Matching} of {light.Total} light pixels");
+        var splashBlue = Count(shot, new Rect(0, 0, shot.Width, 60), NightBlue);
+        Assert.True(splashBlue.Matching < splashBlue.Total / 4, "the splash is still shown");
+    }
+
+    /// <summary>A sandbox on free loopback ports for a test in this process.</summary>
+    private sealed class SandboxScope : IDisposable
+    {
+        public SandboxHost Host { get; } = SandboxHost.Start(SandboxOptions.ForTests());
+
+        public void Dispose() => Host.DisposeAsync().AsTask().GetAwaiter().GetResult();
+    }
+}
