@@ -63,6 +63,16 @@ public sealed partial class SandboxContent : ISandboxFamily
     private readonly ConcurrentQueue<string> _requests = new();
     private readonly ConcurrentDictionary<string, (TimeSpan Pause, int Chunk)> _slow = new(StringComparer.Ordinal);
     private SandboxHost? _host;
+
+    /// <summary>Path of the stand-alone loader's fixed bundle, and the scene key it names.</summary>
+    public const string StandaloneBundlePath = "/app/AssetBundles/scene-bundle";
+    public const string StandaloneScene = "standalone";
+
+    /// <summary>Path of the fixed table bundle, which carries the picture "GameTable.png".</summary>
+    public const string TableBundlePath = BundlePrefix + "table.bundle";
+
+    /// <summary>The version "getversion" announces for the stand-alone bundle.</summary>
+    public int StandaloneVersion { get; set; } = 3;
     private string _imagePrefix = "/images/";
 
     public int Order => 40;
@@ -88,7 +98,12 @@ public sealed partial class SandboxContent : ISandboxFamily
         }
         foreach (var cat in CategoryIcons) _files[_imagePrefix + cat] = (ContentBuilder.Picture(cat), "image/png");
 
+        _files[StandaloneBundlePath] = (ContentBuilder.Bundle(StandaloneScene, 1, [StandaloneScene], ["standalone_bg.png"]), "application/zip");
+        _files[TableBundlePath] = (ContentBuilder.Bundle("table", 2, [], ["GameTable.png"]), "application/zip");
+
         host.BackOffice.MapPrefix(Prefix, Serve);
+        host.BackOffice.MapRoute(StandaloneBundlePath, ctx => Serve(ctx, StandaloneBundlePath));
+        host.BackOffice.RegisterAt(BackOffice.WebBase + "getversion", _ => BackOfficeReply.Json(new JsonObject { ["version"] = StandaloneVersion }), BackOfficeAccess.Open);
         host.BackOffice.MapPrefix(_imagePrefix, Serve);
         host.BackOffice.Register("basegame_imagelist_v1", _ => BackOfficeReply.Json(IconList()), BackOfficeAccess.Client);
         host.BackOffice.Register("get_imageafterlogin", _ => BackOfficeReply.Json(AfterLoginList()), BackOfficeAccess.Client);
