@@ -14,6 +14,13 @@ internal static class ReconnectStatics
         ReconncetionScript.ResetForTests();
         ReconnectionGameScene.ResetForTests();
         ReconnectionDudezEzade.ResetForTests();
+        ConnectionRetryRoulette_Game.ResetForTests();
+        Client.Games.TeenPatti.LobbyServer.ResetForTests();
+        Client.Games.TeenPatti.GamePlay.ResetForTests();
+        Client.Games.TeenPatti.Teen_Patti.ResetForTests();
+        Client.Games.Rummy.GameTable_New.ResetForTests();
+        Client.Games.Rummy.RummyCommon.ResetForTests();
+        Client.Games.Draw.ZezaVozadBets.ResetForTests();
         WebServices.ResetForTests();
         Popup.ResetForTests();
         Toast.ResetForTests();

@@ -1,0 +1,42 @@
+using Engine;
+
+namespace Client.Games.Rummy;
+
+/// <summary>The Rummy table screen, minimal until the table exists: its retry button and retry loader, which the re-join manager shows and hides.</summary>
+public sealed class GameRoom_Screen : Component
+{
+    public static GameRoom_Screen? instance;
+
+    public Node? retryButton;
+    public Node? retryLoader;
+
+    public override void Awake() => instance = this;
+
+    public override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    /// <summary>"btn" shows the retry button and hides the loader; "loader" the other way round; other values do nothing.</summary>
+    public static void RummyRetryButton(string what)
+    {
+        var screen = instance;
+        if (!screen.IsAlive()) return;
+        switch (what)
+        {
+            case "btn":
+                Set(screen.retryButton, true);
+                Set(screen.retryLoader, false);
+                break;
+            case "loader":
+                Set(screen.retryButton, false);
+                Set(screen.retryLoader, true);
+                break;
+        }
+    }
+
+    private static void Set(Node? node, bool active)
+    {
+        if (node.IsAlive()) node.SetActive(active);
+    }
+}

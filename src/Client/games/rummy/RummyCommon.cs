@@ -1,0 +1,16 @@
+namespace Client.Games.Rummy;
+
+/// <summary>Rummy's zone and the chosen table's room, re-joined after a reconnect.</summary>
+public static class RummyCommon
+{
+    public static string rummyZoneName = "Rummy_Game";
+
+    /// <summary>The chosen table's room; empty until a table is chosen.</summary>
+    public static string rummyRoomName = "";
+
+    internal static void ResetForTests()
+    {
+        rummyZoneName = "Rummy_Game";
+        rummyRoomName = "";
+    }
+}
