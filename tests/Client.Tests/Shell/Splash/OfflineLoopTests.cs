@@ -1,0 +1,38 @@
+using Client.Net;
+using Client.Shell;
+using Client.Tests.Net.Integration;
+using Engine.Storage;
+using Sandbox.Content;
+
+namespace Client.Tests.Shell.Splash;
+
+/// <summary>The offline wait loop: it probes until the network answers, tells the player every 20 s of failed probes, then goes on to the login.</summary>
+public sealed class OfflineLoopTests : SplashTest
+{
+    [Fact]
+    public void FailedProbes_ShowConnectionLostEveryTwentySeconds_AndTheFirstAnswerGoesOnToTheLogin()
+    {
+        // A forced update holds the splash, so the loop can be run on a splash that stays.
+        Prefs.SetInt(SplashScreen.FirstRunKey, 0);
+        Directory.CreateDirectory(DataPaths.Root + MyInfo.pathForAllImage);
+        Startup.Version = "99";
+        var splash = Open();
+        Pump(() => splash.Steps.Any(s => s.Step == "update offered"), "the splash holds");
+
+        // The forced update left the bundle table as it was; the loop needs the login bundle's entry.
+        foreach (var key in SandboxContent.TableKeys) MyInfo.assetsUrl[key] = SandboxContent.Of(Sandbox).BundleUrl(key);
+        InternetProbe.UrlOverride = $"http://127.0.0.1:{ClosedPort.Get()}/";
+        splash.ConnectToInternet_();
+        // Frames of a full second each: twenty failed probes add up to the twenty seconds.
+        for (int i = 0; i < 400 && splash.popupKind != "connectionlost"; i++)
+        {
+            Host.Frame(1f);
+            Thread.Sleep(2);
+        }
+        Assert.Equal("connectionlost", splash.popupKind);
+        Assert.Equal(0f, splash.counter_InternectConn);
+
+        InternetProbe.UrlOverride = null;
+        Pump(() => ActiveScene == LoginPlaceholder.SceneName, "the login after the network came back");
+    }
+}
