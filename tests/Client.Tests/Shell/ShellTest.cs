@@ -23,6 +23,8 @@ public abstract class ShellTest : IDisposable
         Stores = new StoreScope();
         Host = new HeadlessHost();
         Sandbox = SandboxHost.Start(SandboxOptions.ForTests());
+        Client.UI.PopupHandler.Instance = null;
+        WebServices.ResetForTests();
         PointAtSandbox();
     }
 

@@ -9,21 +9,19 @@ internal static class ContentCalls
 {
     public const float Timeout = 20f;
 
-    /// <summary>The address of a back-office method: the discovered back office, "/index.php/api_service/", the method.</summary>
-    public static string MethodUrl(string method) => SFS.databaseAddress.TrimEnd('/') + "/index.php/api_service/" + method;
-
     /// <summary>The image host's base address, ending in "/", to which relative picture paths are appended.</summary>
     public static string ImageBase
     {
         get
         {
-            var b = !string.IsNullOrWhiteSpace(MyInfo.imageBaseUrl) ? MyInfo.imageBaseUrl : SFS.imageBaseurl;
-            return b.EndsWith('/') ? b : b + "/";
+            var b = WebServices.baseUrlImg;
+            return b.Length == 0 || b.EndsWith('/') ? b : b + "/";
         }
     }
 
     public static string ClientId => MyInfo.clientId.ToString(CultureInfo.InvariantCulture);
 
-    public static WebRequestOperation Post(string method, WebForm form) =>
-        WebRequest.Post(MethodUrl(method), form, [new("client_id", ClientId)], timeout: Timeout);
+    /// <summary>Posts a form to a method address with only the "client_id" header.</summary>
+    public static WebRequestOperation Post(string url, WebForm form) =>
+        WebRequest.Post(url, form, [new("client_id", ClientId)], timeout: Timeout);
 }

@@ -63,7 +63,7 @@ public sealed class DownloadAndLoadFromZip : Component
     public IEnumerator GetZipAfterLogin()
     {
         var form = new WebForm().Add("device_type", "android").Add("client_id", ContentCalls.ClientId);
-        var req = ContentCalls.Post("get_imageafterlogin", form);
+        var req = ContentCalls.Post(WebServices.get_imageafterlogin, form);
         yield return req;
         if (!req.IsSuccess)
         {

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Client.Net;
+using Client.UI;
 using Engine;
 using Engine.Net;
 using Engine.Storage;
@@ -87,7 +88,7 @@ public sealed class LoadGameSprites : Component
             .Add("client_id", ContentCalls.ClientId)
             .Add("user_id", MyInfo.My_UserID)
             .Add("device_type", "android");
-        var req = ContentCalls.Post("basegame_imagelist_v1", form);
+        var req = ContentCalls.Post(WebServices.basegame_imagelist_v1, form);
         yield return req;
         if (!req.IsSuccess) Log.Warning("basegame_imagelist_v1 failed: " + (req.Error ?? req.Result.ToString()));
         if (string.IsNullOrWhiteSpace(req.Text)) yield break;
@@ -233,7 +234,13 @@ public sealed class LoadGameSprites : Component
         Log.Error("Icons could not be downloaded; the last failing address is " + WebRequest.MaskUrl(address));
         MyInfo.notFound = 0;
         StopAllCoroutines();
-        ShellPopup.Show("caution", LoadingErrorText + address, "Ok", () => Runtime.Current?.Quit());
+        var text = LoadingErrorText + address;
+        if (PopupHandler.Instance is { } popups && IsOfThisEngine(popups) && popups.yesButton.IsAlive())
+        {
+            popups.yesButton.OnClick.AddListener(popups.ApplicationQuit);
+            popups.ShowPopup("loadingerror", text);
+        }
+        else ShellPopup.Show("caution", text, "Ok", () => Runtime.Current?.Quit());
         return true;
     }
 
@@ -283,6 +290,13 @@ public sealed class LoadGameSprites : Component
             return;
         }
         MyInfo.gameIconsHolder[record.img_name] = sprite;
+    }
+
+    private static bool IsOfThisEngine(Component c)
+    {
+        var scenes = Runtime.Current?.Scenes;
+        var scene = c.IsAlive() ? c.Node.Root.Scene : null;
+        return scenes != null && scene != null && (scene == scenes.ActiveScene || scene == scenes.PersistentScene);
     }
 
     /// <summary>The locked-file test: the file cannot be opened for reading and writing without sharing.</summary>

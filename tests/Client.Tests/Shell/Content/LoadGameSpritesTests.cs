@@ -102,14 +102,25 @@ public sealed class LoadGameSpritesTests : ShellTest
         Assert.NotEqual(SceneKey.LoaderScene, Host.Scenes.ActiveScene.Name);
     }
 
-    [Fact]
-    public void MissingIcon_IsRetried_AndTheFourthCounted404_ShowsTheLoadingErrorWithItsAddress()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void MissingIcon_IsRetried_AndTheFourthCounted404_ShowsTheLoadingErrorWithItsAddress(bool screenHasThePopupHandler)
     {
+        var handler = screenHasThePopupHandler ? Client.UI.PopupLayouts.AddPopupHandler() : null;
         Content.Remove(ImagePath("games/rummy.png"));
         RunPass();
-        Pump(() => ShellPopup.Current != null, "the loading-error popup");
-
-        Assert.Equal(LoadGameSprites.LoadingErrorText + Content.Url(ImagePath("games/rummy.png")), ShellPopup.LastMessage);
+        var expected = LoadGameSprites.LoadingErrorText + Content.Url(ImagePath("games/rummy.png"));
+        if (handler != null)
+        {
+            Pump(() => handler.IsShown, "the loading-error popup");
+            Assert.Equal(expected, handler.message!.Value);
+        }
+        else
+        {
+            Pump(() => ShellPopup.Current != null, "the loading-error popup");
+            Assert.Equal(expected, ShellPopup.LastMessage);
+        }
         Assert.Equal(4, Content.CountOf(ImagePath("games/rummy.png")));
         Assert.Equal(0, MyInfo.notFound);
         Assert.NotEqual(SceneKey.LoaderScene, Host.Scenes.ActiveScene.Name);
@@ -117,7 +128,8 @@ public sealed class LoadGameSpritesTests : ShellTest
         Host.Step(3);
         Assert.Equal(requests, Content.TotalRequests);
 
-        Host.Click(Host.Get("YesButton"));
+        if (handler != null) handler.yesButton!.Press();
+        else Host.Click(Host.Get("YesButton"));
         Assert.True(Host.Runtime.QuitRequested);
     }
 
