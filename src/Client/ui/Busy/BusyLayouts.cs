@@ -15,6 +15,7 @@ public static class BusyLayouts
     public const string BusyRoot = "LoadingIndicator";
     public const string BusyOverlay = "LoadingOverlay";
     public const string BusyText = "LoadingText";
+    public const string BusyPanel = "LoadingPanel";
     public const string BusyCards = "LoadingCards";
 
     /// <summary>The overlay, hidden until a process is registered.</summary>
@@ -24,16 +25,18 @@ public static class BusyLayouts
         var busy = root.AddComponent<LoadingIndicator>();
         var overlay = new Node(BusyOverlay, root);
         overlay.Rect.Stretch();
-        BoxParts.Backdrop(overlay, "LoadingDim", new Color(0.02f, 0.03f, 0.06f, 0.55f));
+        BoxParts.Backdrop(overlay, "LoadingDim", new Color(0.02f, 0.03f, 0.06f, 0.6f));
+        var panel = BoxParts.Panel(overlay, BusyPanel, new Vector2(360, 330), Vector2.Zero);
+        panel.Color = panel.Color.WithAlpha(0.94f);
 
-        var spinner = BoxParts.Holder(overlay, "LoadingSpinner", new Vector2(120, 120), new Vector2(0, 50));
+        var spinner = BoxParts.Holder(panel.Node, "LoadingSpinner", new Vector2(120, 120), new Vector2(0, 55));
         var fan = BoxParts.Holder(spinner, BusyCards, new Vector2(120, 120), Vector2.Zero);
         var back = ProceduralSprites.CardBack(new Color(0.72f, 0.16f, 0.22f));
         for (int i = 0; i < cards; i++)
         {
             var card = new Node("Card" + i, fan);
             // Each card turns about a point below itself, so the fan goes round the spinner's centre.
-            card.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(26, 38), Vector2.Zero, new Vector2(0.5f, -0.35f));
+            card.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(22, 32), Vector2.Zero, new Vector2(0.5f, -0.55f));
             var image = card.AddComponent<Image>();
             image.Sprite = back;
             image.RaycastTarget = false;
@@ -47,8 +50,8 @@ public static class BusyLayouts
         });
         spinner.AddComponent(new LoadingAnim { ct = (CurveTween)tween, cardsParent = fan, t = 0.08f });
 
-        var text = BoxParts.Label(overlay, BusyText, "", 22, BoxParts.Ink, TextAnchor.UpperCenter, bold: true);
-        text.Node.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(640, 160), new Vector2(0, -60), new Vector2(0.5f, 1));
+        var text = BoxParts.Label(panel.Node, BusyText, "", 21, BoxParts.Ink, TextAnchor.UpperCenter, bold: true);
+        text.Node.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(330, 120), new Vector2(0, -60), new Vector2(0.5f, 1));
         overlay.SetActive(false);
         busy.indicator = overlay;
         busy.text = text;

@@ -154,16 +154,15 @@ public sealed class Popup : Component
         }
         else
         {
-            Node? first, second;
-            if (MyInfo.isPortraitOrientation)
+            var portrait = (First: Child(Child(two, 1), 0), Second: Child(Child(two, 0), 0));
+            var landscape = (First: Child(two, 0), Second: Child(two, 1));
+            var (first, second) = MyInfo.isPortraitOrientation ? portrait : landscape;
+            // A scene laid out for the other orientation than the one in force still gets its captions.
+            var other = MyInfo.isPortraitOrientation ? landscape : portrait;
+            if ((!HasCaption(first) || !HasCaption(second)) && HasCaption(other.First) && HasCaption(other.Second))
             {
-                first = Child(Child(two, 1), 0);
-                second = Child(Child(two, 0), 0);
-            }
-            else
-            {
-                first = Child(two, 0);
-                second = Child(two, 1);
+                Log.Debug($"Popup on '{Node.Path}': the two-button layout is the other orientation's; its buttons are used as laid out.");
+                (first, second) = other;
             }
             SetCaption(first, Caption(data, 0));
             SetCaption(second, Caption(data, 1));
@@ -181,6 +180,8 @@ public sealed class Popup : Component
 
     private static Node? Child(Node? parent, int index) =>
         parent.IsAlive() && index < parent.ChildCount ? parent.GetChild(index) : null;
+
+    private static bool HasCaption(Node? button) => Child(button, 0)?.GetComponent<Text>() != null;
 
     private void SetCaption(Node? button, string caption)
     {
