@@ -102,6 +102,19 @@ public class EnvelopeTests : WebTest
         Assert.Empty(Office.CallsOf("renewtokendevice"));
     }
 
+    [Theory]
+    [InlineData("HTTP 502 with a page", 502, "<html><body>Bad gateway</body></html>")]
+    [InlineData("HTTP 200 with a page", 200, "<html>Service temporarily unavailable</html>")]
+    public void AReplyThatIsNotJson_IsReportedWithItsBodyAsTheErrorLog(string what, int status, string body)
+    {
+        StartSession();
+        Office.AnswerWith(Balance, BackOfficeReply.Text(body, status, "text/html"));
+        var (_, failed) = Call();
+        Assert.NotNull(failed);
+        Wait(() => !Sandbox.State.ExceptionReports.IsEmpty, what + " reported");
+        Assert.Equal(body, Assert.Single(Sandbox.State.ExceptionReports)["error_log"]);
+    }
+
     [Fact]
     public void ExpiredToken_IsRenewedOnce_KeptInTheProtectedStore_AndTheCallRepeatedOnce()
     {

@@ -85,6 +85,18 @@ public class PopupTests
     }
 
     [Fact]
+    public void TwoButtonPopup_LaidOutForTheOtherOrientation_StillGetsItsCaptions()
+    {
+        using var s = new UiScope();
+        MyInfo.isPortraitOrientation = true;
+        PopupLayouts.AddPopup(portrait: false);
+        Popup.Show("Leave?", "Sure?", "Yes", null, "No", null);
+        Assert.Equal("Yes", CaptionOf(s.Host.Get(PopupLayouts.FirstButton)));
+        Assert.Equal("No", CaptionOf(s.Host.Get(PopupLayouts.SecondButton)));
+        Assert.DoesNotContain(s.Host.Logs.Lines, l => l.Level >= LogLevel.Warning);
+    }
+
+    [Fact]
     public void SecondShow_ReplacesTheShownPopup_RestartsTheGrowth_AndTheButtonsRunTheLaterActions()
     {
         using var s = new UiScope();
