@@ -241,8 +241,8 @@ public sealed partial class SplashScreen : Component
         }
         foreach (var (key, address) in MyInfo.assetsUrl)
         {
-            if (key == (MyInfo.is_clubclient ? "clublobby" : "lobby")) url = address;
-            if (key == avatarKey) BundleURL = address;
+            if (key == (MyInfo.is_clubclient ? SceneKey.ClubLobby : SceneKey.Lobby)) Sceneload.url = url = address;
+            if (key == avatarKey) Sceneload.avatarUrl = BundleURL = address;
         }
         bool handled = false;
         AutoLoginHook(ref handled);
@@ -258,8 +258,8 @@ public sealed partial class SplashScreen : Component
         url = "";
         foreach (var (key, address) in MyInfo.assetsUrl)
         {
-            if (key == "login") url = address;
-            if (key == avatarKey) BundleURL = address;
+            if (key == SceneKey.Login) Sceneload.url = url = address;
+            if (key == avatarKey) Sceneload.avatarUrl = BundleURL = address;
         }
         bool handled = false;
         OpenLoginBundleHook(ref handled);

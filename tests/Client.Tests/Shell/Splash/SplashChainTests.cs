@@ -90,6 +90,8 @@ public sealed class SplashChainTests : SplashTest
         Assert.Equal(SandboxContent.TableKeys.Count, MyInfo.assetsUrl.Count);
         foreach (var key in SandboxContent.TableKeys) Assert.Equal(content.BundleUrl(key), MyInfo.assetsUrl[key]);
         Assert.Equal(content.BundleUrl("login"), splash.url);
+        Assert.Equal(content.BundleUrl("login"), Sceneload.url);
+        Assert.Equal(content.BundleUrl("avtarcontainer"), Sceneload.avatarUrl);
 
         // Settings applied, options fetched, the first-run files written.
         Assert.Equal(4, MyInfo.tableLimit);
