@@ -15,6 +15,7 @@ internal static class ReconnectStatics
         ReconnectionGameScene.ResetForTests();
         ReconnectionDudezEzade.ResetForTests();
         ConnectionRetryRoulette_Game.ResetForTests();
+        ConnectionRetryRoulette.ResetForTests();
         Client.Games.TeenPatti.LobbyServer.ResetForTests();
         Client.Games.TeenPatti.GamePlay.ResetForTests();
         Client.Games.TeenPatti.Teen_Patti.ResetForTests();
