@@ -1,0 +1,4 @@
+namespace Client.Shell;
+
+/// <summary>How the device is physically held or lying.</summary>
+public enum DeviceOrientation { Unknown, Portrait, PortraitUpsideDown, LandscapeLeft, LandscapeRight, FaceUp, FaceDown }
