@@ -85,6 +85,9 @@ public sealed class ConnectionRetryRoulette_GameTests : ReconnectSandboxTest
         jm.Loader = Child(jm.Node, "JMLoader", active: true);
         jm.retryButton = Child(jm.Node, "JMRetry");
         new Node("Machine", tables).AddComponent<EnableCounter>();
+        var info = new Node("JokerInfo", tables).AddComponent<JokerInfoPanel>();
+        info.betlockPanel = Child(info.Node, "BetLock");
+        new Node("RummyTable", tables).AddComponent<FitCounter>();
         ConnectionRetryRoulette_Game.Connected += () => _connected++;
         Host.Frame();
     }
@@ -196,6 +199,7 @@ public sealed class ConnectionRetryRoulette_GameTests : ReconnectSandboxTest
                 break;
             case "rummy":
                 Assert.True(MyInfo.isReconnect);
+                Assert.Equal(1, ((FitCounter)GameTable_New.Instance!).Fits);
                 break;
             case "slot":
                 Assert.Equal(2, Host.Get("Machine").GetComponent<EnableCounter>()!.Enables);
@@ -205,12 +209,68 @@ public sealed class ConnectionRetryRoulette_GameTests : ReconnectSandboxTest
                 break;
             case "singleChance":
                 Assert.True(MyInfo.isSingleChanceReconnected);
+                Assert.True(JokerInfoPanel.instance_!.betlockPanel!.ActiveSelf);
                 Host.Step(5.1);
                 Assert.False(MyInfo.isSingleChanceReconnected);
                 break;
             case "singleChance_spin":
                 Assert.False(MyInfo.isSingleChanceReconnected);
+                Assert.False(JokerInfoPanel.instance_!.betlockPanel!.ActiveSelf);
                 break;
         }
+    }
+
+    [Fact]
+    public void DoviDurav_KeepsTheBetsThroughTheRestart_ThenReturnsThemToTheBalance_AndClearsTheRound()
+    {
+        var row = For("Dovi Durav");
+        SetUpGame(row);
+        BuildScene(row);
+        var store = _flow.Scripts!.AddComponent<ZezaVozadBets>();
+        var ui = _flow.Scripts.AddComponent<ZezaVozadGameUI>();
+        var point = new Node("Segment1", _flow.Scripts).AddComponent<Engine.UI.Text>();
+        point.Value = "25";
+        ui.playPointTexts.Add(point);
+        store.betStorage[1] = 100;
+        store.betStorage[4] = 50;
+        store.totalBet = 150;
+        store.lastBetStorage[2] = 10;
+        MyInfo.UserAmount = 1000;
+        int updates = 0;
+        ZezaVozadBets.OnBetsUpdated += () => updates++;
+        _flow.changeVal();
+        LoseAndRetry();
+        Host.RunUntilReal(() => _connected == 1, 15000, "re-joined");
+
+        Assert.Equal(1150, MyInfo.UserAmount);
+        Assert.Empty(store.betStorage);
+        Assert.Equal(0, store.totalBet);
+        Assert.Empty(store.lastBetStorage);
+        Assert.Equal("-", point.Value);
+        Assert.Equal(1, updates);
+        Assert.False(ConnectionRetryRoulette_Game.megaReconnect);
+    }
+
+    [Fact]
+    public void Rummy_InLandscape_HidesTheRetryPopupThreeSecondsAfterTheEnding()
+    {
+        var row = For("rummy");
+        SetUpGame(row);
+        BuildScene(row);
+        MyInfo.isPortraitOrientation = false;
+        LoseAndRetry();
+        Host.RunUntilReal(() => _connected == 1, 15000, "re-joined");
+        _flow.retryPopUp!.SetActive(true);
+        Host.Step(2.8);
+        Assert.True(_flow.retryPopUp.ActiveSelf);
+        Host.Step(0.3);
+        Assert.False(_flow.retryPopUp.ActiveSelf);
+    }
+
+    /// <summary>A Rummy table that counts how often its hand was laid out again.</summary>
+    public sealed class FitCounter : GameTable_New
+    {
+        public int Fits;
+        public override void FitCards() => Fits++;
     }
 }
