@@ -17,6 +17,7 @@ public static class AppScenes
         Showcase.ShowcaseScene.Register(scenes);
         scenes.Register(Showcase.AnimationShowcase.SceneName, Showcase.AnimationShowcase.Build);
         scenes.Register(Showcase.MeshShowcase.SceneName, Showcase.MeshShowcase.Build);
+        scenes.Register(Showcase.PopupShowcase.SceneName, Showcase.PopupShowcase.Build);
         return Client.Shell.SplashScene.Name;
     }
 

@@ -85,6 +85,7 @@ public sealed class WindowTests
     [WindowTheory]
     [InlineData(AnimationShowcase.SceneName)]
     [InlineData(MeshShowcase.SceneName)]
+    [InlineData(PopupShowcase.SceneName)]
     public void Screenshot_OfEachShowcaseScene_IsNotBlank(string scene)
     {
         using var tmp = new TempFolder();
