@@ -93,11 +93,13 @@ public sealed class InGameReconnectTests : ReconnectSandboxTest
     }
 
     [Fact]
-    public void TheProbeAddresses_FollowTheSetting_ThenTheEnvironment_ThenThePublicDefault()
+    public void TheProbeAddresses_FollowTheSetting_ThenTheStartupOverride_ThenTheEnvironment_ThenThePublicDefault()
     {
         var saved = Environment.GetEnvironmentVariable(Client.Shell.InternetProbe.EnvironmentVariable);
+        var savedOverride = Client.Shell.InternetProbe.UrlOverride;
         try
         {
+            Client.Shell.InternetProbe.UrlOverride = null;
             ReconnectSettings.ProbeUrl = null;
             ReconnectSettings.ReachabilityCheckUrl = null;
             Environment.SetEnvironmentVariable(Client.Shell.InternetProbe.EnvironmentVariable, null);
@@ -106,12 +108,16 @@ public sealed class InGameReconnectTests : ReconnectSandboxTest
             Environment.SetEnvironmentVariable(Client.Shell.InternetProbe.EnvironmentVariable, " http://office.local/ ");
             Assert.Equal("http://office.local/", ReconnectSettings.ProbeUrl);
             Assert.Equal("http://office.local/", ReconnectSettings.ReachabilityCheckUrl);
+            Client.Shell.InternetProbe.UrlOverride = "http://startup.local/";
+            Assert.Equal("http://startup.local/", ReconnectSettings.ProbeUrl);
             ReconnectSettings.ProbeUrl = "http://set.local/";
             Assert.Equal("http://set.local/", ReconnectSettings.ProbeUrl);
+            Assert.Equal("http://startup.local/", ReconnectSettings.ReachabilityCheckUrl);
         }
         finally
         {
             Environment.SetEnvironmentVariable(Client.Shell.InternetProbe.EnvironmentVariable, saved);
+            Client.Shell.InternetProbe.UrlOverride = savedOverride;
         }
     }
 
