@@ -247,7 +247,7 @@ public sealed class ConnectionRetryRoulette_Game : ReconnectFlow
         }, QuickFailure);
     }
 
-    // The reference design tries again at once; a server that refuses at once would then be hammered.
+    // Trying again at once would hammer a server that refuses at once: the wait grows with each failure.
     private void QuickFailure(string error)
     {
         if (IsDestroyed) return;

@@ -65,9 +65,9 @@ public static class ReconnectSettings
     public static int MaxAttemptsPerLoss = 20;
 
     /// <summary>
-    /// Shortest wait, in seconds of game time, before an attempt that the reference design repeats
-    /// "at once" after a failed connect or login; it doubles with every such failure up to
-    /// <see cref="MaxRetrySpacing"/>, so a server that refuses at once is not hammered.
+    /// Shortest wait, in seconds of game time, before the next attempt after a failed connect or
+    /// login; it doubles with every such failure up to <see cref="MaxRetrySpacing"/>, so a server
+    /// that refuses at once is not hammered.
     /// </summary>
     public static float MinRetrySpacing = 1f;
 
