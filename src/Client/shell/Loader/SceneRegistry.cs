@@ -6,7 +6,8 @@ namespace Client.Shell;
 /// The scenes of the application by scene key: each screen family registers the code that builds
 /// its scene under its key, and the loaders open a key from here once a downloaded bundle names it.
 /// The shell never refers to a family's types; it opens them by key. The loader scene registers
-/// itself under "GamePlayy" (and "Gameplayy", the name the back key asks for).
+/// itself under "GamePlayy" (and "Gameplayy", the name the back key asks for); the orientation
+/// demonstration screen is here too.
 /// </summary>
 public static class SceneRegistry
 {
@@ -14,6 +15,8 @@ public static class SceneRegistry
     {
         [SceneKey.LoaderScene] = SceneloadScene.Build,
         [SceneKey.LoaderSceneBackKey] = SceneloadScene.Build,
+        [OrientationDemoScene.Name] = OrientationDemoScene.Build,
+        [OrientationDemoScene.TurnName] = OrientationDemoScene.BuildTurning,
     };
 
     /// <summary>Registers (or replaces) the builder of a scene key; also in the running engine, when there is one.</summary>

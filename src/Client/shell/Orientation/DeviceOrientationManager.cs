@@ -122,7 +122,7 @@ public sealed class DeviceOrientationManager : Component
             default:
                 return;
         }
-        if (OrientationChangerScript.inst.IsAlive()) OrientationChangerScript.inst.changeOrientation(target);
+        if (OrientationChangerScript.inst is { IsOfCurrentEngine: true } switcher) switcher.changeOrientation(target);
         ForceOrientation(target);
     }
 

@@ -39,7 +39,16 @@ public sealed class OrientationChangerScript : Component
     /// <summary>The screen's current orientation.</summary>
     public ScreenOrientation myScreenOrientation => Screen.Orientation;
 
-    public override void Awake() => inst = this;
+    private Runtime? _runtime;
+
+    /// <summary>True while the switcher belongs to the running engine.</summary>
+    internal bool IsOfCurrentEngine => ReferenceEquals(_runtime, Runtime.Current) && !IsDestroyed;
+
+    public override void Awake()
+    {
+        inst = this;
+        _runtime = Runtime.Current;
+    }
 
     public override void OnEnable()
     {
@@ -74,6 +83,8 @@ public sealed class OrientationChangerScript : Component
     /// <summary>The client options allowed portrait: the screen and the layout follow the player's choice.</summary>
     public void OnValueAssign()
     {
+        // A switcher of an engine that has gone (its scene was never hidden) no longer answers.
+        if (!IsOfCurrentEngine || !IsActiveAndEnabled) return;
         bool p = MyInfo.isPortraitOrientation;
         ScreenAutoRotation.AllowPortrait(p);
         var o = p ? ScreenOrientation.Portrait : ScreenOrientation.LandscapeLeft;
