@@ -43,8 +43,7 @@ public sealed class UIReferences : Component
     public Dictionary<string, Button> buttons = new(StringComparer.Ordinal);
     public Dictionary<string, ChildToggler> childTogglers = new(StringComparer.Ordinal);
     public Dictionary<string, UIList> lists = new(StringComparer.Ordinal);
-    /// <summary>Busy indicators by name, held as components until the LoadingIndicator type exists.</summary>
-    public Dictionary<string, Component> loadingIndicators = new(StringComparer.Ordinal);
+    public Dictionary<string, LoadingIndicator> loadingIndicators = new(StringComparer.Ordinal);
     public Dictionary<string, GameObjectEvents> gameObjectEvents = new(StringComparer.Ordinal);
 
     /// <summary>Registries by key, for the whole process.</summary>

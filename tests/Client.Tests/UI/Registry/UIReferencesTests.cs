@@ -199,6 +199,34 @@ public sealed class UIReferencesTests : IDisposable
     }
 
     [Fact]
+    public void BusyOverlays_AreRegisteredAsOverlays_AndCopiesPointAtTheirOwn()
+    {
+        using var host = new HeadlessHost();
+        var r = Registry("common", enable: false, fill: (reg, layout) =>
+        {
+            var busy = new Node("Busy", layout).AddComponent<LoadingIndicator>();
+            busy.indicator = new Node("Overlay", busy.Node);
+            busy.indicator.SetActive(false);
+            reg.loadingIndicatorReferences.Add(new UIRefLoadingIndicator { key = "busy", obj = busy });
+        });
+        var copy = Node.Clone(r.Node);
+        var cr = copy.GetComponent<UIReferences>()!;
+        cr.key = "copy";
+        r.Node.SetActive(true);
+        copy.SetActive(true);
+
+        LoadingIndicator overlay = r.loadingIndicators["busy"];
+        Assert.Same(r.Node.Find("Busy"), overlay.Node);
+        Assert.Same(copy.Find("Busy"), cr.loadingIndicators["busy"].Node);
+        overlay.AddProccess("login", "Signing in");
+        Assert.True(overlay.IsShown);
+        Assert.False(cr.loadingIndicators["busy"].IsShown);
+
+        r.Enabled = false;
+        Assert.Empty(r.loadingIndicators);
+    }
+
+    [Fact]
     public void CopiedLayout_RegistersItsOwnControls()
     {
         using var host = new HeadlessHost();
