@@ -39,6 +39,11 @@ public sealed class AppServers : IDisposable
             servers.DiscoveryUrl = servers._sandbox.BackOfficeUrl.TrimEnd('/') + "/" + ServerDiscovery.FilePath;
             // The game server's HTTP tunnel lives on the back-office port, which is a free one here.
             SFS.httpTunnelPort = servers._sandbox.BackOfficePort;
+            // The sandbox stands in for the public page the reconnect flows probe, so an offline
+            // desktop running the demo is not taken for one without a network.
+            var root = servers._sandbox.BackOfficeUrl.TrimEnd('/') + "/";
+            ReconnectSettings.ProbeUrl = root;
+            ReconnectSettings.ReachabilityCheckUrl = root;
             Log.Info($"embedded sandbox: back office {servers._sandbox.BackOfficeUrl}, game server 127.0.0.1:{servers._sandbox.GameServerPort}");
         }
         ServerDiscovery.EndpointOverride = servers.DiscoveryUrl;

@@ -22,11 +22,16 @@ public class AppServersTests
             var text = await http.GetStringAsync(servers.DiscoveryUrl);
             Assert.True(ServerDiscovery.TryRead(text, out _, out var port, out var error), error);
             Assert.Equal(servers.Sandbox.GameServerPort, port);
+
+            using var probe = await http.SendAsync(new HttpRequestMessage(HttpMethod.Head, ReconnectSettings.ProbeUrl));
+            Assert.Equal(System.Net.HttpStatusCode.OK, probe.StatusCode);
         }
         finally
         {
             ServerDiscovery.EndpointOverride = null;
             SFS.httpTunnelPort = 8080;
+            ReconnectSettings.ProbeUrl = null;
+            ReconnectSettings.ReachabilityCheckUrl = null;
         }
     }
 
