@@ -31,6 +31,10 @@ public static class AppScenes
         return false;
     }
 
-    /// <summary>Installs the engine systems every scene relies on (input dispatch, layout).</summary>
-    public static void InstallSystems(Runtime runtime) => UISystems.Install(runtime);
+    /// <summary>Installs the engine systems every scene relies on (input dispatch, layout) and the orientation manager.</summary>
+    public static void InstallSystems(Runtime runtime)
+    {
+        UISystems.Install(runtime);
+        Client.Shell.DeviceOrientationManager.Init();
+    }
 }

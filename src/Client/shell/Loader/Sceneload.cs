@@ -143,17 +143,8 @@ public sealed class Sceneload : Component
         StartCoroutine(ConnectToInternet_c(), ProbeName);
     }
 
-    /// <summary>The page the probes ask: <see cref="PublicPageUrl"/>, the environment's probe page, else the back office.</summary>
-    public static string ProbeUrl
-    {
-        get
-        {
-            if (!string.IsNullOrWhiteSpace(PublicPageUrl)) return PublicPageUrl.Trim();
-            var env = Environment.GetEnvironmentVariable("CARDCLIENT_PROBE_URL");
-            if (!string.IsNullOrWhiteSpace(env)) return env.Trim();
-            return SFS.databaseAddress.TrimEnd('/') + "/";
-        }
-    }
+    /// <summary>The page the probes ask: <see cref="PublicPageUrl"/> when set, else the start-up probe's page.</summary>
+    public static string ProbeUrl => !string.IsNullOrWhiteSpace(PublicPageUrl) ? PublicPageUrl.Trim() : InternetProbe.Url;
 
     /// <summary>One request to a public page; on an answer the start goes on, on a failure "Login" decides.</summary>
     public IEnumerator ConnectToInternet_c()
