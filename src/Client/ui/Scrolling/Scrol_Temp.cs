@@ -6,55 +6,47 @@ namespace Client.UI;
 /// <summary>
 /// A scroll view nested in another (a vertical list inside a horizontal pager): a drag that starts
 /// across the axes this view scrolls is passed on to the scroll views and pagers around it, and the
-/// choice holds until the drag ends. The scroll view itself is the <see cref="ScrollRect"/> on the
-/// same object (added when missing), which keeps all its settings; while a drag is passed on it does
-/// not move.
+/// choice holds until the drag ends. While a drag is passed on this view does not move.
 /// </summary>
-public sealed class Scrol_Temp : Component, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class Scrol_Temp : ScrollRect
 {
     /// <summary>True while the current drag is passed on to the parents.</summary>
     public bool routeToParent;
 
-    private ScrollRect? _view;
-    private bool _heldHorizontal, _heldVertical;
-    private bool _holding;
-
-    /// <summary>The scroll view this component completes.</summary>
-    public ScrollRect View => _view.IsAlive() ? _view : _view = GetComponent<ScrollRect>() ?? Node.AddComponent<ScrollRect>();
-
-    public override void Awake() => _ = View;
-
-    public override void OnDisable() => Release();
-
-    public void OnInitializePotentialDrag(PointerEventData e)
+    public override void OnInitializePotentialDrag(PointerEventData e)
     {
         DoForParents<IInitializePotentialDragHandler>(h => h.OnInitializePotentialDrag(e));
-        // The scroll view on this object hears the event itself.
+        base.OnInitializePotentialDrag(e);
     }
 
-    public void OnBeginDrag(PointerEventData e)
+    public override void OnBeginDrag(PointerEventData e)
     {
-        var view = View;
         float dx = MathF.Abs(e.Delta.X), dy = MathF.Abs(e.Delta.Y);
-        if ((!view.Horizontal && dx > dy) || (!view.Vertical && dx < dy))
+        if ((!Horizontal && dx > dy) || (!Vertical && dx < dy))
         {
             routeToParent = true;
-            Hold(view);
             DoForParents<IBeginDragHandler>(h => h.OnBeginDrag(e));
         }
-        else routeToParent = false;
+        else
+        {
+            routeToParent = false;
+            base.OnBeginDrag(e);
+        }
     }
 
-    public void OnDrag(PointerEventData e)
+    public override void OnDrag(PointerEventData e)
     {
         if (routeToParent) DoForParents<IDragHandler>(h => h.OnDrag(e));
+        else base.OnDrag(e);
     }
 
-    public void OnEndDrag(PointerEventData e)
+    public override void OnEndDrag(PointerEventData e)
     {
+        // The end reaches a view hidden during the drag too; passing it on even then keeps the parents
+        // from being left mid-drag.
         if (routeToParent) DoForParents<IEndDragHandler>(h => h.OnEndDrag(e), includeHidden: true);
+        else base.OnEndDrag(e);
         routeToParent = false;
-        Release();
     }
 
     /// <summary>Calls <paramref name="action"/> with every handler of that kind on every ancestor, nearest first, in component order.</summary>
@@ -69,26 +61,5 @@ public sealed class Scrol_Temp : Component, IInitializePotentialDragHandler, IBe
                 catch (Exception ex) { Log.Exception(ex, $"{typeof(T).Name} passed on to '{n.Path}'"); }
             }
         }
-    }
-
-    // The scroll view on this object hears the same drag; with both axes held it cannot move.
-    private void Hold(ScrollRect view)
-    {
-        if (_holding) return;
-        _holding = true;
-        _heldHorizontal = view.Horizontal;
-        _heldVertical = view.Vertical;
-        view.StopMovement();
-        view.Horizontal = false;
-        view.Vertical = false;
-    }
-
-    private void Release()
-    {
-        if (!_holding) return;
-        _holding = false;
-        if (!_view.IsAlive()) return;
-        _view.Horizontal = _heldHorizontal;
-        _view.Vertical = _heldVertical;
     }
 }

@@ -31,10 +31,10 @@ public sealed class ScrolTempTests : IDisposable
         listNode.SetActive(false);
         _list = listNode.AddComponent<Scrol_Temp>();
         listNode.SetActive(true);
-        _list.View.Horizontal = false;
-        _list.View.Inertia = false;
+        _list.Horizontal = false;
+        _list.Inertia = false;
         _listContent = ScrollScene.TallContent(listNode, 1200);
-        _list.View.Content = _listContent;
+        _list.Content = _listContent;
         _host.Frame();
     }
 
@@ -49,8 +49,8 @@ public sealed class ScrolTempTests : IDisposable
         Assert.InRange(_pagerContent.Rect.AnchoredPosition.X, -201, -150);
         Assert.Equal(0, _listContent.Rect.AnchoredPosition.Y, 1);
         Assert.False(_list.routeToParent);
-        Assert.False(_list.View.Horizontal); // its own settings are back after the drag
-        Assert.True(_list.View.Vertical);
+        Assert.False(_list.Horizontal); // passing a drag on leaves its own settings alone
+        Assert.True(_list.Vertical);
     }
 
     [Fact]
@@ -80,8 +80,32 @@ public sealed class ScrolTempTests : IDisposable
     [Fact]
     public void AViewThatScrollsBothWays_NeverPassesTheDragOn()
     {
-        _list.View.Horizontal = true;
+        _list.Horizontal = true;
         TestPointer.Drag(_host, ListCentre, new Vector2(-200, 10));
+        Assert.Equal(0, _pagerContent.Rect.AnchoredPosition.X, 1);
+    }
+
+    [Fact]
+    public void ListHiddenWhileItsDragIsPassedOn_StillEndsThePagersDrag()
+    {
+        var start = ListCentre;
+        _host.Input.Press(start);
+        _host.Frame();
+        for (int i = 1; i <= 5; i++) { _host.Input.MoveTo(start + new Vector2(-20 * i, 0)); _host.Frame(); }
+        Assert.True(_pager.IsDragging);
+        _list.Node.SetActive(false);
+        _host.Input.Release(start + new Vector2(-100, 0));
+        _host.Frame();
+        Assert.False(_pager.IsDragging);
+        Assert.False(_list.routeToParent);
+    }
+
+    [Fact]
+    public void TheWheelScrollsTheListAsAScrollView()
+    {
+        _host.Input.Scroll(ListCentre, new Vector2(0, -3));
+        _host.Frame();
+        Assert.Equal(90, _listContent.Rect.AnchoredPosition.Y, 1);
         Assert.Equal(0, _pagerContent.Rect.AnchoredPosition.X, 1);
     }
 }
