@@ -29,6 +29,9 @@ public sealed partial class SFS
         public Action<string>? _failureCallback;
         public Coroutine? timeoutCr;
 
+        /// <summary>Game time at which the request was sent, so a new facade object can finish its wait.</summary>
+        internal double sentAt;
+
         /// <summary>Same command, and no room on both sides or rooms with the same id.</summary>
         internal bool Matches(string cmd, RoomInfo? room) =>
             _cmd == cmd && (_room == null ? room == null : room != null && room.Id == _room.Id);
@@ -103,9 +106,10 @@ public sealed partial class SFS
             _room = room,
             _sucessCallback = success,
             _failureCallback = failure,
+            sentAt = Clock.Time,
         };
         var host = SFSObj;
-        if (host.IsAlive() && host.IsActiveAndEnabled) request.timeoutCr = host.StartCoroutine(host.ExtReqTimeout(request));
+        if (host.IsAlive() && host.IsActiveAndEnabled) request.timeoutCr = host.StartCoroutine(host.ExtReqTimeout(request, ExtensionTimeoutSeconds));
         else Log.Warning("SFS: no facade object to time out " + cmd + "; it waits for its reply.");
         pendingExtensionRequests.Add(request);
         if (!sfs.SendExtensionRequest(cmd, parameters, room))
@@ -121,9 +125,9 @@ public sealed partial class SFS
             cmd, currentZone, room?.Name ?? "", SFSExt.GetDumpFull(parameters)));
     }
 
-    private IEnumerator ExtReqTimeout(PendingExtensionRequest request)
+    private IEnumerator ExtReqTimeout(PendingExtensionRequest request, float seconds)
     {
-        yield return new WaitForSeconds(ExtensionTimeoutSeconds);
+        yield return new WaitForSeconds(seconds);
         foreach (var entry in TakeMatching(request._cmd, request._room))
         {
             // An entry failed here is done; its own timeout must not later fail a newer request of the same command.
@@ -134,6 +138,21 @@ public sealed partial class SFS
     }
 
     // Removes every pending entry of a command and room, in the order they were sent.
+    /// <summary>
+    /// Timeouts are tasks of the facade object, so they end with it. When a reconnect replaces the
+    /// object, the new one takes over the waits still pending, keeping each request's 50 s from its
+    /// sending, so no caller is left without an answer.
+    /// </summary>
+    private void AdoptPendingTimeouts()
+    {
+        foreach (var request in pendingExtensionRequests.ToArray())
+        {
+            if (request.timeoutCr is { IsRunning: true }) continue;
+            var left = ExtensionTimeoutSeconds - (float)(Clock.Time - request.sentAt);
+            request.timeoutCr = StartCoroutine(ExtReqTimeout(request, left));
+        }
+    }
+
     private static List<PendingExtensionRequest> TakeMatching(string cmd, RoomInfo? room)
     {
         var matched = new List<PendingExtensionRequest>();

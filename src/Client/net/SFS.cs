@@ -157,6 +157,7 @@ public sealed partial class SFS : Component
     {
         if (!EnabledFacades.Contains(this)) EnabledFacades.Add(this);
         if (_sfs != null) AssignListeners(_sfs);
+        AdoptPendingTimeouts();
     }
 
     public override void OnDisable()

@@ -37,6 +37,25 @@ public class ExtensionRequestTests : SandboxTest
     }
 
     [Fact]
+    public void PendingRequest_StillTimesOut_WhenTheFacadeObjectIsReplaced()
+    {
+        LoggedInWithLobby();
+        Scenario.DropReply("GetBalance");
+        string? error = null;
+        SFS.CallExtension("GetBalance", new ParamObject(), null, e => error = e);
+        var sentAt = Clock.Time;
+        Host.Step(20);
+
+        SFS.SFSObj!.Node.DestroyImmediate();
+        SFS.VerifyInstance();
+        Host.Step(sentAt + 50 - 0.05 - Clock.Time);
+        Assert.Null(error);
+        Host.Step(0.1);
+        Assert.Equal("Timeout", error);
+        Assert.Empty(SFS.pendingExtensionRequests);
+    }
+
+    [Fact]
     public void Timeout_CountsGameTime_SoAStoppedClockHoldsIt()
     {
         LoggedInWithLobby();
@@ -237,7 +256,7 @@ public class ExtensionRequestTests : SandboxTest
     }
 
     [Fact]
-    public void DestroyingTheFacadeObject_EndsTimeouts_ButALaterReplyStillCompletesTheRequest()
+    public void AfterTheFacadeObjectIsReplaced_ALaterReplyStillCompletesTheRequest()
     {
         LoggedInWithLobby();
         Handle("Info", ctx => ctx.Reply(new ParamObject()));
@@ -248,7 +267,7 @@ public class ExtensionRequestTests : SandboxTest
         Host.Get(SFS.ObjectName).Destroy();
         Host.Frame();
         SFS.VerifyInstance();
-        Host.Step(60);
+        Host.Step(20);
         Assert.Null(outcome);
         Assert.Single(SFS.pendingExtensionRequests);
 
