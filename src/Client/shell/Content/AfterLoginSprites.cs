@@ -10,13 +10,13 @@ public sealed class AfterLoginSprites
     /// <summary>Reads a reply; null, with a reason, when it is not a JSON object.</summary>
     public static AfterLoginSprites? Read(string? text, out string error)
     {
-        var o = ContentJson.Object(text, out error);
+        var o = ReplyJson.Object(text, out error);
         if (o == null) return null;
         return new AfterLoginSprites
         {
-            status = ContentJson.Text(o["status"]),
-            images = ContentJson.Objects(o, "images").Select(i => new AfterLoginSpritesDataClass(ContentJson.Text(i["url"]), ContentJson.Text(i["name"]))).ToList(),
-            image_counter = ContentJson.Text(o["image_counter"]),
+            status = ReplyJson.Text(o["status"]),
+            images = ReplyJson.Objects(o, "images").Select(i => new AfterLoginSpritesDataClass(ReplyJson.Text(i["url"]), ReplyJson.Text(i["name"]))).ToList(),
+            image_counter = ReplyJson.Text(o["image_counter"]),
         };
     }
 }

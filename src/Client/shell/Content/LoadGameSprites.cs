@@ -108,7 +108,7 @@ public sealed class LoadGameSprites : Component
             yield break;
         }
 
-        if (ContentJson.TryInt(list.game_version, out var version)) Prefs.SetInt(GameVersionKey, version);
+        if (ReplyJson.TryInt(list.game_version, out var version)) Prefs.SetInt(GameVersionKey, version);
         else Log.Warning($"basegame_imagelist_v1: \"game_version\" '{list.game_version}' is not a whole number; the stored version is kept.");
 
         var imageBase = ContentCalls.ImageBase;

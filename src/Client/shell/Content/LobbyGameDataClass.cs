@@ -16,19 +16,19 @@ public sealed class LobbyGameDataClass
     /// <summary>Reads a reply; null, with a reason, when it is not a JSON object.</summary>
     public static LobbyGameDataClass? Read(string? text, out string error)
     {
-        var o = ContentJson.Object(text, out error);
+        var o = ReplyJson.Object(text, out error);
         if (o == null) return null;
         return new LobbyGameDataClass
         {
-            status = ContentJson.Text(o["status"]),
-            client_id = ContentJson.Text(o["client_id"]),
-            game_version = ContentJson.Text(o["game_version"]),
-            images = ContentJson.Objects(o, "images")
-                .Select(i => new GameImageClass(ContentJson.Text(i["game_img"]), ContentJson.Text(i["img_name"]), ContentJson.Text(i["game_img_2x"])))
+            status = ReplyJson.Text(o["status"]),
+            client_id = ReplyJson.Text(o["client_id"]),
+            game_version = ReplyJson.Text(o["game_version"]),
+            images = ReplyJson.Objects(o, "images")
+                .Select(i => new GameImageClass(ReplyJson.Text(i["game_img"]), ReplyJson.Text(i["img_name"]), ReplyJson.Text(i["game_img_2x"])))
                 .ToList(),
-            cat_image = ContentJson.Texts(o, "cat_image"),
-            game_counter = ContentJson.Text(o["game_counter"]),
-            cat_counter = ContentJson.Text(o["cat_counter"]),
+            cat_image = ReplyJson.Texts(o, "cat_image"),
+            game_counter = ReplyJson.Text(o["game_counter"]),
+            cat_counter = ReplyJson.Text(o["cat_counter"]),
         };
     }
 }

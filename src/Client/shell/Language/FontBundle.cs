@@ -27,11 +27,11 @@ public static class FontBundle
         if (root is not JsonObject o || o["objects"] is not JsonArray objects) return "the font bundle has no \"objects\" list";
         foreach (var item in objects)
         {
-            if (item is not JsonObject obj || !string.Equals(StartupJson.Text(obj["name"]), language, StringComparison.Ordinal)) continue;
-            var name = StartupJson.Text(obj["font"]);
+            if (item is not JsonObject obj || !string.Equals(ReplyJson.Text(obj["name"]), language, StringComparison.Ordinal)) continue;
+            var name = ReplyJson.Text(obj["font"]);
             if (name.Length == 0 || name.Length > 200) return $"the object '{language}' carries no font";
             fontName = name;
-            var f = StartupJson.Text(obj["file"]);
+            var f = ReplyJson.Text(obj["file"]);
             file = f.Length == 0 ? null : f;
             return null;
         }

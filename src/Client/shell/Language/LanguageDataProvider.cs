@@ -133,8 +133,8 @@ public sealed class LanguageDataProvider : Component
             yield break;
         }
 
-        var root = StartupJson.ParseObject(req.Text, out var error);
-        var data = StartupJson.Array(root, "data");
+        var root = ReplyJson.Object(req.Text, out var error);
+        var data = ReplyJson.Array(root, "data");
         if (root == null || data == null)
         {
             StartupCalls.Report($"USER ID-{MyInfo.My_UserID} Web Service Method : CallLanguageApi : get_langcaption",
@@ -147,7 +147,7 @@ public sealed class LanguageDataProvider : Component
             Log.Warning("LanguageDataProvider: the caption reply holds no captions; the current language stays.");
             yield break;
         }
-        var language = StartupJson.Text((data[0] as JsonObject)?["language"]);
+        var language = ReplyJson.Text((data[0] as JsonObject)?["language"]);
         if (language.Length == 0)
         {
             StartupCalls.Report($"USER ID-{MyInfo.My_UserID} Web Service Method : CallLanguageApi : get_langcaption",
@@ -164,14 +164,14 @@ public sealed class LanguageDataProvider : Component
     public void CreateDataDictonary(JsonNode? reply)
     {
         var captions = new Dictionary<string, string>(StringComparer.Ordinal);
-        if (StartupJson.Array(reply as JsonObject, "data") is { } data)
+        if (ReplyJson.Array(reply as JsonObject, "data") is { } data)
         {
             foreach (var item in data)
             {
-                if (item is not JsonObject e || !StartupJson.IsTrue(e["result"])) continue;
-                var code = StartupJson.Text(e["code"]);
+                if (item is not JsonObject e || !ReplyJson.IsTrue(e["result"])) continue;
+                var code = ReplyJson.Text(e["code"]);
                 if (code.Length == 0) continue;
-                captions[code] = StartupJson.Text(e["lang_text"]);
+                captions[code] = ReplyJson.Text(e["lang_text"]);
             }
         }
         langDataDictonary = captions;
@@ -233,7 +233,7 @@ public sealed class LanguageDataProvider : Component
     public void CreateLanguageList(JsonNode? reply)
     {
         var list = new List<string>();
-        var data = StartupJson.Array(reply as JsonObject, "data");
+        var data = ReplyJson.Array(reply as JsonObject, "data");
         if (data == null)
         {
             StartupCalls.Report($"USER ID-{MyInfo.My_UserID} Web Service Method : CreateLanguageList : ",
@@ -242,7 +242,7 @@ public sealed class LanguageDataProvider : Component
         }
         foreach (var item in data)
         {
-            var language = StartupJson.Text((item as JsonObject)?["language"]);
+            var language = ReplyJson.Text((item as JsonObject)?["language"]);
             if (language.Length > 0 && !list.Contains(language)) list.Add(language);
         }
         languageList = list;
@@ -275,7 +275,7 @@ public sealed class LanguageDataProvider : Component
         {
             if (JsonNode.Parse(bytes) is not JsonObject o || o["defaultLanguageCode"] is not JsonObject codes) return null;
             var data = new SaveDefaultLanguageData();
-            foreach (var (k, v) in codes) data.defaultLanguageCode[k] = StartupJson.Text(v);
+            foreach (var (k, v) in codes) data.defaultLanguageCode[k] = ReplyJson.Text(v);
             return data;
         }
         catch (JsonException)

@@ -84,8 +84,8 @@ public sealed class LoadScenes : Component
             Log.Warning("Error connecting to server");
             yield break;
         }
-        var reply = ContentJson.Object(req.Text, out var error);
-        if (reply == null || !ContentJson.TryInt(ContentJson.Text(reply["version"]), out var announced))
+        var reply = ReplyJson.Object(req.Text, out var error);
+        if (reply == null || !ReplyJson.TryInt(ReplyJson.Text(reply["version"]), out var announced))
         {
             Log.Warning("LoadScenes: the version reply is unreadable (" + (reply == null ? error : "no whole \"version\"") + ").");
             yield break;

@@ -28,22 +28,22 @@ public sealed class GameIconDataClass
     /// <summary>Reads a reply; null, with a reason, for text that is not a JSON object.</summary>
     public static GameIconDataClass? Read(string? text, out string error)
     {
-        var o = StartupJson.ParseObject(text, out error);
+        var o = ReplyJson.Object(text, out error);
         if (o == null) return null;
         return new GameIconDataClass
         {
-            status = StartupJson.Text(o["status"]),
-            msg = StartupJson.Text(o["msg"] ?? o["message"]),
-            hold_multitable = StartupJson.Text(o["hold_multitable"]),
-            amount_unit = StartupJson.Text(o["amount_unit"]),
-            withdrawal_config = StartupJson.Text(o["withdrawal_config"]),
-            is_clubclient = StartupJson.Text(o["is_clubclient"]),
-            version = StartupJson.Text(o["version"]),
-            app_link = StartupJson.Text(o["app_link"]),
-            game_version = StartupJson.Text(o["game_version"]),
-            is_location = StartupJson.Text(o["is_location"]),
-            is_sound = StartupJson.Text(o["is_sound"]),
-            signup_theme = o.ContainsKey("signup_theme") ? StartupJson.Text(o["signup_theme"]) : null,
+            status = ReplyJson.Text(o["status"]),
+            msg = ReplyJson.Text(o["msg"] ?? o["message"]),
+            hold_multitable = ReplyJson.Text(o["hold_multitable"]),
+            amount_unit = ReplyJson.Text(o["amount_unit"]),
+            withdrawal_config = ReplyJson.Text(o["withdrawal_config"]),
+            is_clubclient = ReplyJson.Text(o["is_clubclient"]),
+            version = ReplyJson.Text(o["version"]),
+            app_link = ReplyJson.Text(o["app_link"]),
+            game_version = ReplyJson.Text(o["game_version"]),
+            is_location = ReplyJson.Text(o["is_location"]),
+            is_sound = ReplyJson.Text(o["is_sound"]),
+            signup_theme = o.ContainsKey("signup_theme") ? ReplyJson.Text(o["signup_theme"]) : null,
             bundle = Entries(o["bundle"]),
         };
     }
@@ -54,7 +54,7 @@ public sealed class GameIconDataClass
         var entries = new List<AssetEntry>();
         if (list is not JsonArray items) return entries;
         foreach (var item in items)
-            if (item is JsonObject e) entries.Add(new AssetEntry(StartupJson.Text(e["url"]), StartupJson.Text(e["name"])));
+            if (item is JsonObject e) entries.Add(new AssetEntry(ReplyJson.Text(e["url"]), ReplyJson.Text(e["name"])));
         return entries;
     }
 }
@@ -70,15 +70,15 @@ public sealed class GameSpriteClass
 
     public static GameSpriteClass? Read(string? text, out string error)
     {
-        var o = StartupJson.ParseObject(text, out error);
+        var o = ReplyJson.Object(text, out error);
         if (o == null) return null;
         return new GameSpriteClass
         {
-            status = StartupJson.Text(o["status"]),
+            status = ReplyJson.Text(o["status"]),
             images = GameIconDataClass.Entries(o["images"]),
             portrait_images = GameIconDataClass.Entries(o["portrait_images"]),
             bundle = GameIconDataClass.Entries(o["bundle"]),
-            curr_datetime = StartupJson.Text(o["curr_datetime"]),
+            curr_datetime = ReplyJson.Text(o["curr_datetime"]),
         };
     }
 }

@@ -12,12 +12,12 @@ public sealed class GameOptionsDataList
     /// <summary>Reads a reply; null, with a reason, for text that is not such a reply.</summary>
     public static GameOptionsDataList? Read(string? text, out string error)
     {
-        var root = StartupJson.ParseObject(text, out error);
+        var root = ReplyJson.Object(text, out error);
         if (root == null) return null;
         var list = new GameOptionsDataList
         {
-            status = StartupJson.Text(root["status"]),
-            error_code = StartupJson.Text(root["error_code"]),
+            status = ReplyJson.Text(root["status"]),
+            error_code = ReplyJson.Text(root["error_code"]),
         };
         if (root["data"] is JsonArray items)
         {
@@ -26,9 +26,9 @@ public sealed class GameOptionsDataList
                 if (item is not JsonObject o) continue;
                 list.data.Add(new GameOptionsData
                 {
-                    option_id = StartupJson.Text(o["option_id"]),
-                    client_id = StartupJson.Text(o["client_id"]),
-                    game_option = StartupJson.Text(o["game_option"]),
+                    option_id = ReplyJson.Text(o["option_id"]),
+                    client_id = ReplyJson.Text(o["client_id"]),
+                    game_option = ReplyJson.Text(o["game_option"]),
                 });
             }
         }

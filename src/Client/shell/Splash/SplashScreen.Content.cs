@@ -141,7 +141,7 @@ public sealed partial class SplashScreen
         try
         {
             ApplyLimits(settings);
-            MyInfo.is_clubclient = StartupJson.TryInt(JsonValue.Create(settings.is_clubclient), out var club) && club == 1;
+            MyInfo.is_clubclient = ReplyJson.TryInt(JsonValue.Create(settings.is_clubclient), out var club) && club == 1;
         }
         catch (FormatException e)
         {
@@ -265,7 +265,7 @@ public sealed partial class SplashScreen
         yield return req;
         if (StartupCalls.Failed(req))
             StartupCalls.Report($"URL:{url} Web Service Method: get_allanguage Send Data: {StartupCalls.FormText(form)}", req.Text);
-        var root = StartupJson.ParseObject(req.Text, out _);
+        var root = ReplyJson.Object(req.Text, out _);
         if (root == null)
         {
             StartupCalls.Report("Web Service Method: get_allanguage", req.Text);

@@ -5,10 +5,10 @@ using System.Text.Json.Nodes;
 namespace Client.Shell;
 
 /// <summary>Lenient readers for back-office replies, whose values come as texts, numbers or booleans alike.</summary>
-internal static class StartupJson
+internal static class ReplyJson
 {
-    /// <summary>Parses a reply into its root object; null, with a reason, for an empty, truncated or non-object reply.</summary>
-    public static JsonObject? ParseObject(string? text, out string error)
+    /// <summary>The reply's root object; null, with a reason, for an empty, truncated or non-object text.</summary>
+    public static JsonObject? Object(string? text, out string error)
     {
         error = "";
         if (string.IsNullOrWhiteSpace(text)) { error = "the reply is empty"; return null; }
@@ -33,6 +33,10 @@ internal static class StartupJson
         };
     }
 
+    /// <summary>A whole number written as decimal text.</summary>
+    public static bool TryInt(string text, out int value) =>
+        int.TryParse(text.Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+
     /// <summary>A whole number given as a number or as decimal text.</summary>
     public static bool TryInt(JsonNode? node, out int value)
     {
@@ -41,7 +45,7 @@ internal static class StartupJson
         return v.GetValueKind() switch
         {
             JsonValueKind.Number => v.TryGetValue(out value),
-            JsonValueKind.String => int.TryParse(v.GetValue<string>().Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value),
+            JsonValueKind.String => TryInt(v.GetValue<string>(), out value),
             _ => false,
         };
     }
@@ -53,4 +57,12 @@ internal static class StartupJson
 
     /// <summary>The array under <paramref name="key"/>, or none.</summary>
     public static JsonArray? Array(JsonObject? obj, string key) => obj?[key] as JsonArray;
+
+    /// <summary>The texts of an array (non-texts become ""); empty when the key holds no array.</summary>
+    public static List<string> Texts(JsonObject obj, string key) =>
+        obj[key] is JsonArray a ? a.Select(Text).ToList() : new List<string>();
+
+    /// <summary>The objects of an array (other items are skipped); empty when the key holds no array.</summary>
+    public static List<JsonObject> Objects(JsonObject obj, string key) =>
+        obj[key] is JsonArray a ? a.OfType<JsonObject>().ToList() : new List<JsonObject>();
 }
