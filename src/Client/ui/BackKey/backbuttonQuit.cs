@@ -6,8 +6,9 @@ using Engine.Input;
 namespace Client.UI;
 
 /// <summary>
-/// The back key of a screen from which it leaves the application: a press asks first
-/// (<see cref="QuitConfirmation"/>) and a second press, or "No", answers no. It steps aside while
+/// The back key of a screen from which it leaves the application: a press asks first, through the
+/// scene's popup where it has one (<see cref="QuitConfirmation"/>), and a second press, or "No",
+/// answers no. It steps aside while
 /// the back-key stack has entries for a shown handler to run, so one press never both closes a
 /// panel and asks to quit.
 /// </summary>
