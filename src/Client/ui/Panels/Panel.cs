@@ -65,7 +65,12 @@ public sealed class Panel : Component
     }
 
     /// <summary>Opens a closed panel and closes an open one.</summary>
-    public void Toggle() => Toggle(!isActive);
+    public void Toggle()
+    {
+        // The state is read from the object first, or a panel not yet initialised would flip the wrong way.
+        Init();
+        Toggle(!isActive);
+    }
 
     public void Toggle(bool activate)
     {

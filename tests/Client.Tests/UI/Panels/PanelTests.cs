@@ -225,4 +225,19 @@ public class PanelTests
         p.Toggle(true);
         Assert.True(p.isActive);
     }
+
+    [Fact]
+    public void Toggle_OnAPanelNotYetInitialised_ClosesItWhenItsObjectIsShown()
+    {
+        using var host = new HeadlessHost();
+        var hiddenParent = new Node("Hidden");
+        hiddenParent.SetActive(false);
+        var n = new Node("Shown", hiddenParent);
+        var p = n.AddComponent<Panel>();
+        Assert.False(p.initialized);
+        p.Toggle();
+        Assert.True(p.initialized);
+        Assert.False(p.isActive);
+        Assert.False(n.ActiveSelf);
+    }
 }
