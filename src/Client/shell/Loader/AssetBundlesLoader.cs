@@ -103,7 +103,7 @@ public sealed class AssetBundlesLoader : Component
         request.Dispose();
     }
 
-    /// <summary>Loads the table of the bundle at an address: the default picture goes, the bundle and its objects are let go afterwards.</summary>
+    /// <summary>Loads the table of the bundle at an address in place of the default picture; the bundle is let go afterwards, the table stays.</summary>
     public IEnumerator Loading_c(string address, int bundleVersion)
     {
         if (debugText.IsAlive()) debugText.Value += downloadUrl;
@@ -120,9 +120,16 @@ public sealed class AssetBundlesLoader : Component
             Log.Warning("AssetBundlesLoader: " + request.error);
             yield break;
         }
-        if (defaultGraphics.IsAlive()) defaultGraphics.Destroy();
-        gameObj = request.assetBundle.LoadAsset(TableAsset);
-        request.assetBundle.Unload(true);
+        var table = request.assetBundle.LoadAsset(TableAsset);
+        if (table != null)
+        {
+            if (defaultGraphics.IsAlive()) defaultGraphics.Destroy();
+            if (defaultGraphics?.Parent is { IsDestroyed: false } parent) table.SetParent(parent);
+        }
+        gameObj = table;
+        // The table made from the bundle is the instance on screen: letting the bundle go with its
+        // loaded objects would take the table away again in the same frame.
+        request.assetBundle.Unload(false);
         request.Dispose();
     }
 

@@ -51,6 +51,23 @@ public sealed class AssetBundlesLoaderTests : ShellTest
         Assert.Null(loader.gameObj);
     }
 
+    [Fact]
+    public void LoadingATableByAddress_PutsItInPlaceOfTheDefaultPicture_AndTheTableStaysAfterTheBundleIsLetGo()
+    {
+        AssetBundlesLoader.TableBundleUrl = Content.Url("/content/bundles/none/table.bundle");
+        var (loader, picture) = Create();
+        Pump(() => loader.debugText!.Value.StartsWith("done", StringComparison.Ordinal), "the fixed request ends");
+
+        var run = loader.StartCoroutine(loader.Loading_c(Content.Url(SandboxContent.TableBundlePath), 2));
+        Pump(() => !run.IsRunning, "the table arrives");
+        Host.Frames(2);
+        Assert.True(picture.IsDestroyed);
+        Assert.NotNull(loader.gameObj);
+        Assert.False(loader.gameObj!.IsDestroyed);
+        Assert.Equal("TableScreen", loader.gameObj.Parent?.Name);
+        Assert.EndsWith("\nwww done", loader.debugText!.Value);
+    }
+
     [Theory]
     [InlineData(1280, "low")]
     [InlineData(1499, "low")]
