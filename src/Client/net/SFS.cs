@@ -164,6 +164,9 @@ public sealed partial class SFS : Component
     {
         EnabledFacades.Remove(this);
         if (EnabledFacades.Count == 0) DeassignListeners();
+        // The reconnect flows create the replacement before this one goes: the replacement already ran
+        // its OnEnable while these waits were still running, so it takes them over now.
+        else EnabledFacades[0].AdoptPendingTimeouts();
     }
 
     public override void Update() => sfs.ProcessEvents();

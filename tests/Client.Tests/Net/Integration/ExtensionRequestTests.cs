@@ -56,6 +56,31 @@ public class ExtensionRequestTests : SandboxTest
     }
 
     [Fact]
+    public void PendingRequest_StillTimesOut_WhenTheReplacementIsCreatedBeforeTheOldObjectGoes()
+    {
+        LoggedInWithLobby();
+        Scenario.DropReply("GetBalance");
+        string? error = null;
+        SFS.CallExtension("GetBalance", new ParamObject(), null, e => error = e);
+        var sentAt = Clock.Time;
+        Host.Step(20);
+
+        // The reconnect flows destroy the old object (at the end of the frame) and create the new one at once.
+        SFS.SFSObj!.Node.Destroy();
+        var node = new Node(SFS.ObjectName);
+        node.DontDestroyOnLoad();
+        SFS.SFSObj = node.AddComponent<SFS>();
+        Host.Frame();
+        Assert.True(SFS.ListenersAttached);
+
+        Host.Step(sentAt + 50 - 0.05 - Clock.Time);
+        Assert.Null(error);
+        Host.Step(0.1);
+        Assert.Equal("Timeout", error);
+        Assert.Empty(SFS.pendingExtensionRequests);
+    }
+
+    [Fact]
     public void Timeout_CountsGameTime_SoAStoppedClockHoldsIt()
     {
         LoggedInWithLobby();
