@@ -244,6 +244,10 @@ public sealed partial class SplashScreen : Component
             if (key == (MyInfo.is_clubclient ? SceneKey.ClubLobby : SceneKey.Lobby)) Sceneload.url = url = address;
             if (key == avatarKey) Sceneload.avatarUrl = BundleURL = address;
         }
+        // The game icons stored by an earlier password login are published while the token login runs.
+        var sprites = LoadGameSprites.Ensure();
+        StopCoroutine(nameof(LoadGameSprites.loadSpritesOfGameOnAutoLogin));
+        StartCoroutine(sprites.loadSpritesOfGameOnAutoLogin(), nameof(LoadGameSprites.loadSpritesOfGameOnAutoLogin));
         bool handled = false;
         AutoLoginHook(ref handled);
         if (handled) return;

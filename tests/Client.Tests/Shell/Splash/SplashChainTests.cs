@@ -159,4 +159,19 @@ public sealed class SplashChainTests : SplashTest
         Assert.False(MyInfo.isAutoLogin);
         Pump(() => ActiveScene == LoginPlaceholder.SceneName, "the login scene opens");
     }
+    [Fact]
+    public void StoredTokenStart_PublishesTheIconsStoredByAnEarlierLogin()
+    {
+        Prefs.SetInt("rememberMeOn", 1);
+        Prefs.SetString(SessionSettings.UserNameKey, "demoplayer");
+        SessionSettings.StoreToken("stored-session");
+        Prefs.SetInt(SplashScreen.FirstRunKey, 0);
+        Directory.CreateDirectory(ContentPaths.IconFolder);
+        File.WriteAllBytes(ContentPaths.IconFolder + "poker.json", new StoreGameIconOnLoginData("poker.png", ContentBuilder.Picture("poker")).ToJson());
+
+        Open();
+        Assert.True(MyInfo.isAutoLogin);
+        Pump(() => MyInfo.gameIconsHolder.ContainsKey("poker.png"), "the stored icon is published");
+        Assert.NotEqual(SceneKey.LoaderScene, ActiveScene);
+    }
 }
