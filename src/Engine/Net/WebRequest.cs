@@ -20,8 +20,23 @@ public static class WebRequest
     /// <summary>Time limit, in seconds, of requests that do not give one.</summary>
     public static float DefaultTimeout { get; set; } = 30f;
 
-    /// <summary>Largest answer body accepted; a larger one ends the request as a connection error.</summary>
+    /// <summary>
+    /// Largest file (archive, bundle) answer accepted, counted after decompression; a larger one
+    /// ends the request as a connection error.
+    /// </summary>
     public static long MaxResponseBytes { get; set; } = 512L * 1024 * 1024;
+
+    /// <summary>Largest picture answer accepted, counted after decompression.</summary>
+    public static long MaxPictureBytes { get; set; } = 32L * 1024 * 1024;
+
+    /// <summary>
+    /// Largest text answer accepted (JSON replies, discovery, pages, and the body of every post),
+    /// counted after decompression. Replies are small records; anything near this is hostile or broken.
+    /// </summary>
+    public static long MaxTextBytes { get; set; } = 4L * 1024 * 1024;
+
+    /// <summary>Redirects followed to the same scheme, host and port before the request ends as an error.</summary>
+    public const int MaxRedirects = 5;
 
     /// <summary>The shared client, for code that needs plain <see cref="HttpClient"/> access (its time-out is infinite: give your own).</summary>
     public static HttpClient Client => SharedClient.Value;
@@ -157,6 +172,7 @@ public static class WebRequest
         if (problem != null)
         {
             Log.Warning($"HTTP request not sent ({problem}): {description}");
+            op.NotSent = true;
             op.Finish(WebRequestResult.ConnectionError, 0, "request not sent: " + problem, [], null, new Dictionary<string, string>(), null);
             return op;
         }
@@ -190,31 +206,39 @@ public static class WebRequest
         var responseHeaders = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
         try
         {
-            using var request = new HttpRequestMessage(method, uri);
-            if (content != null) request.Content = content();
-            foreach (var (name, value) in headers)
-            {
-                if (request.Headers.TryAddWithoutValidation(name, value ?? "")) continue;
-                request.Content ??= new ByteArrayContent([]);
-                request.Content.Headers.Remove(name);
-                request.Content.Headers.TryAddWithoutValidation(name, value ?? "");
-            }
-            using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, op.Token).ConfigureAwait(false);
+            using var response = await SendFollowingAsync(op, method, uri, headers, content).ConfigureAwait(false);
+            using var sent = response.RequestMessage;
             code = (int)response.StatusCode;
             foreach (var (name, values) in response.Headers) responseHeaders[name] = string.Join(", ", values);
             foreach (var (name, values) in response.Content.Headers) responseHeaders[name] = string.Join(", ", values);
             charset = response.Content.Headers.ContentType?.CharSet;
 
+            if (IsRedirect(code))
+            {
+                var target = response.Headers.Location is { } location ? new Uri(response.RequestMessage?.RequestUri ?? uri, location) : null;
+                var error = target == null
+                    ? $"HTTP {code}: a redirect without a target"
+                    : $"HTTP {code}: redirected to {MaskUrl(target.ToString())}, not followed ({(SameOrigin(uri, target) ? $"more than {MaxRedirects} redirects" : "another host or scheme")})";
+                op.Finish(WebRequestResult.ProtocolError, code, error, [], charset, responseHeaders, null);
+                return;
+            }
+
             if (op.Kind != WebRequestOperation.BodyKind.None && method != HttpMethod.Head)
             {
+                var limit = op.Kind switch
+                {
+                    WebRequestOperation.BodyKind.Text => MaxTextBytes,
+                    WebRequestOperation.BodyKind.Texture => MaxPictureBytes,
+                    _ => MaxResponseBytes,
+                };
                 var length = response.Content.Headers.ContentLength;
                 op.SetTotal(length ?? -1);
-                if (length > MaxResponseBytes)
+                if (length > limit)
                 {
-                    op.Finish(WebRequestResult.ConnectionError, code, $"the answer is {length} bytes, more than the {MaxResponseBytes} allowed", [], charset, responseHeaders, null);
+                    op.Finish(WebRequestResult.ConnectionError, code, $"the answer is {length} bytes, more than the {limit} allowed", [], charset, responseHeaders, null);
                     return;
                 }
-                body = await ReadBodyAsync(op, response.Content, length).ConfigureAwait(false);
+                body = await ReadBodyAsync(op, response.Content, limit).ConfigureAwait(false);
             }
 
             if (code < 200 || code > 299)
@@ -258,16 +282,70 @@ public static class WebRequest
 
     private sealed class TooLargeException(string message) : Exception(message);
 
-    private static async Task<byte[]> ReadBodyAsync(WebRequestOperation op, HttpContent content, long? length)
+    /// <summary>
+    /// Sends the request and follows redirects only while they stay on the same scheme, host and
+    /// port: a form re-sent elsewhere would hand its fields (a password among them) to a host nobody
+    /// chose. Any other redirect comes back as the answer, and the caller ends the request with it.
+    /// </summary>
+    private static async Task<HttpResponseMessage> SendFollowingAsync(WebRequestOperation op, HttpMethod method, Uri uri,
+        List<KeyValuePair<string, string>> headers, Func<HttpContent>? content)
+    {
+        var current = uri;
+        var currentMethod = method;
+        var currentContent = content;
+        for (int hop = 0; ; hop++)
+        {
+            var request = new HttpRequestMessage(currentMethod, current);
+            if (currentContent != null) request.Content = currentContent();
+            foreach (var (name, value) in headers)
+            {
+                if (request.Headers.TryAddWithoutValidation(name, value ?? "")) continue;
+                request.Content ??= new ByteArrayContent([]);
+                request.Content.Headers.Remove(name);
+                request.Content.Headers.TryAddWithoutValidation(name, value ?? "");
+            }
+            HttpResponseMessage response;
+            try { response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, op.Token).ConfigureAwait(false); }
+            catch
+            {
+                request.Dispose();
+                throw;
+            }
+            int code = (int)response.StatusCode;
+            if (!IsRedirect(code) || response.Headers.Location is not { } location || hop >= MaxRedirects) return response;
+            var target = new Uri(current, location);
+            if (!SameOrigin(uri, target)) return response;
+            Log.Debug($"HTTP {code}: following the redirect to {MaskUrl(target.ToString())}");
+            // 307 and 308 repeat the request as it was; the others fetch the target.
+            if (code is not (307 or 308) && currentMethod != HttpMethod.Head)
+            {
+                currentMethod = HttpMethod.Get;
+                currentContent = null;
+            }
+            current = target;
+            response.Dispose();
+            request.Dispose();
+        }
+    }
+
+    private static bool IsRedirect(int code) => code is 301 or 302 or 303 or 307 or 308;
+
+    private static bool SameOrigin(Uri a, Uri b) =>
+        string.Equals(a.Scheme, b.Scheme, StringComparison.OrdinalIgnoreCase)
+        && string.Equals(a.IdnHost, b.IdnHost, StringComparison.OrdinalIgnoreCase)
+        && a.Port == b.Port;
+
+    // The buffer grows with the bytes that arrived, never with the length the server declared.
+    private static async Task<byte[]> ReadBodyAsync(WebRequestOperation op, HttpContent content, long limit)
     {
         await using var stream = await content.ReadAsStreamAsync(op.Token).ConfigureAwait(false);
-        var ms = length is > 0 and < int.MaxValue ? new MemoryStream((int)length.Value) : new MemoryStream();
+        var ms = new MemoryStream();
         var buffer = new byte[81920];
         while (true)
         {
             int n = await stream.ReadAsync(buffer, op.Token).ConfigureAwait(false);
             if (n == 0) break;
-            if (ms.Length + n > MaxResponseBytes) throw new TooLargeException($"the answer is larger than the {MaxResponseBytes} bytes allowed");
+            if (ms.Length + n > limit) throw new TooLargeException($"the answer is larger than the {limit} bytes allowed");
             ms.Write(buffer, 0, n);
             op.AddDownloaded(n);
         }
@@ -293,8 +371,8 @@ public static class WebRequest
             MaxConnectionsPerServer = 16,
             ConnectTimeout = TimeSpan.FromSeconds(20),
             AutomaticDecompression = DecompressionMethods.All,
-            AllowAutoRedirect = true,
-            MaxAutomaticRedirections = 5,
+            // Redirects are judged per request (see SendFollowingAsync), never followed blindly.
+            AllowAutoRedirect = false,
             Proxy = new LoopbackBypassProxy(HttpClient.DefaultProxy),
             UseProxy = true,
         };

@@ -92,6 +92,13 @@ public sealed class WebRequestOperation : CustomYield
     /// <summary>HTTP status of the answer; 0 when none came.</summary>
     public int ResponseCode { get; private set; }
 
+    /// <summary>
+    /// True when the request never left this machine (empty or non-http address, a header that
+    /// cannot be sent); <see cref="Result"/> is then <see cref="WebRequestResult.ConnectionError"/>.
+    /// Set before the outcome is handed over, so it can be read in every completion handler.
+    /// </summary>
+    public bool NotSent { get; internal set; }
+
     /// <summary>What went wrong, for a log line or a message; null on success.</summary>
     public string? Error { get; private set; }
 

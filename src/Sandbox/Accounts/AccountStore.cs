@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine;
+using Engine.Net;
 
 namespace Sandbox;
 
@@ -139,7 +140,7 @@ public sealed class AccountStore
         {
             foreach (var id in ids)
             {
-                if (Json.TryInt(id, out var cid)) AddClientId(cid);
+                if (ReplyJson.TryInt(id, out var cid)) AddClientId(cid);
                 else Log.Warning($"[sandbox] accounts file '{source}': client id '{id?.ToJsonString()}' is not a number; skipped");
             }
         }
@@ -166,13 +167,13 @@ public sealed class AccountStore
 
     private Account? ReadAccount(JsonObject entry, int index, string source, IReadOnlyDictionary<string, string>? passwords, Func<string, string?> environment)
     {
-        var name = Json.Text(entry["username"]);
+        var name = ReplyJson.Text(entry["username"]);
         if (string.IsNullOrWhiteSpace(name))
         {
             Log.Warning($"[sandbox] accounts file '{source}': entry {index} has no \"username\"; skipped");
             return null;
         }
-        if (!Json.TryInt(entry["user_id"], out var userId))
+        if (!ReplyJson.TryInt(entry["user_id"], out var userId))
         {
             Log.Warning($"[sandbox] accounts file '{source}': account '{name}' has no numeric \"user_id\"; skipped");
             return null;
@@ -185,16 +186,16 @@ public sealed class AccountStore
             if (!string.IsNullOrEmpty(given)) form = PasswordForm.Of(given);
         }
         form ??= EnvPassword(name, environment) is { Length: > 0 } fromEnv ? PasswordForm.Of(fromEnv) : null;
-        form ??= Json.Text(entry["password"]) is { Length: > 0 } plain ? PasswordForm.Of(plain) : null;
-        form ??= Json.Text(entry["password_form"]) is { Length: > 0 } stored ? stored : null;
+        form ??= ReplyJson.Text(entry["password"]) is { Length: > 0 } plain ? PasswordForm.Of(plain) : null;
+        form ??= ReplyJson.Text(entry["password_form"]) is { Length: > 0 } stored ? stored : null;
         if (form == null)
         {
             Log.Warning($"[sandbox] accounts file '{source}': account '{name}' has no password (set {PasswordEnvPrefix}{EnvName(name)}); skipped");
             return null;
         }
 
-        Json.TryInt(entry["client_id"], out var clientId);
-        Json.TryDouble(entry["curr_balance"], out var balance);
+        ReplyJson.TryInt(entry["client_id"], out var clientId);
+        ReplyJson.TryDouble(entry["curr_balance"], out var balance);
         var known = new HashSet<string>(StringComparer.Ordinal)
         {
             "username", "user_id", "password", "password_form", "client_id", "curr_balance", "role", "first_name",
@@ -209,17 +210,17 @@ public sealed class AccountStore
         {
             UserId = userId,
             UserName = name,
-            Role = Json.Text(entry["role"]) is { Length: > 0 } r ? r : "player",
+            Role = ReplyJson.Text(entry["role"]) is { Length: > 0 } r ? r : "player",
             PasswordForm = form,
             ClientId = clientId,
-            FirstName = Json.Text(entry["first_name"]),
-            Email = Json.Text(entry["email_id"]),
-            Phone = Json.Text(entry["phone_number"]),
-            AvatarId = Json.Text(entry["user_avtar"]) is { Length: > 0 } av ? av : "1",
-            AvatarUrl = Json.Text(entry["user_avtar_url"]),
-            AgentName = Json.Text(entry["agent_name"]),
-            ReferralCode = Json.Text(entry["referral_code"]),
-            Currency = Json.Text(entry["currency"]),
+            FirstName = ReplyJson.Text(entry["first_name"]),
+            Email = ReplyJson.Text(entry["email_id"]),
+            Phone = ReplyJson.Text(entry["phone_number"]),
+            AvatarId = ReplyJson.Text(entry["user_avtar"]) is { Length: > 0 } av ? av : "1",
+            AvatarUrl = ReplyJson.Text(entry["user_avtar_url"]),
+            AgentName = ReplyJson.Text(entry["agent_name"]),
+            ReferralCode = ReplyJson.Text(entry["referral_code"]),
+            Currency = ReplyJson.Text(entry["currency"]),
             Balance = balance,
             UnderMaintenance = Json.Bool(entry["maintenance"]),
             NeedsDeviceApproval = Json.Bool(entry["device_approval"]),

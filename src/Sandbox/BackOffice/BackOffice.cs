@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine;
+using Engine.Net;
 using Microsoft.AspNetCore.Http;
 
 namespace Sandbox;
@@ -250,13 +251,12 @@ public sealed class BackOffice
             using (var reader = new StreamReader(req.Body, Encoding.UTF8))
                 text = await ReadLimited(reader);
             if (text.Length == 0) return (fields, null, null);
-            JsonNode? node;
-            try { node = JsonNode.Parse(text); }
-            catch (JsonException) { return (fields, null, "Malformed JSON body"); }
+            var node = ReplyJson.Parse(text, out _);
+            if (node == null) return (fields, null, "Malformed JSON body");
             if (node is not JsonObject obj) return (fields, null, "JSON body must be an object");
             foreach (var (k, v) in obj)
             {
-                if (v is JsonValue) fields[k] = Json.Text(v);
+                if (v is JsonValue) fields[k] = ReplyJson.Text(v);
                 else if (v != null) fields[k] = v.ToJsonString();
             }
             return (fields, obj, null);

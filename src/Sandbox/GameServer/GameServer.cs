@@ -3,6 +3,7 @@ using System.Net.Sockets;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine;
+using Engine.Net;
 using Platform.GameServer;
 using Platform.GameServer.Protocol;
 
@@ -758,7 +759,7 @@ public sealed class GameServer : IAsyncDisposable
         var zones = new List<ZoneOptions>();
         foreach (var node in list)
         {
-            var name = node is JsonObject o ? Json.Text(o["name"]) : "";
+            var name = node is JsonObject o ? ReplyJson.Text(o["name"]) : "";
             if (name.Length == 0)
             {
                 Log.Warning($"[gameserver] zones file '{path}': an entry without \"name\" is skipped");
@@ -768,8 +769,8 @@ public sealed class GameServer : IAsyncDisposable
             {
                 Name = name,
                 OpenLogin = Json.Bool(node!["openLogin"]),
-                LobbyRoom = Json.Text(node["lobbyRoom"]) is { Length: > 0 } lobby ? lobby : "Lobby",
-                LobbyMaxUsers = Json.TryInt(node["lobbyMaxUsers"], out var max) && max > 0 ? max : 5000,
+                LobbyRoom = ReplyJson.Text(node["lobbyRoom"]) is { Length: > 0 } lobby ? lobby : "Lobby",
+                LobbyMaxUsers = ReplyJson.TryInt(node["lobbyMaxUsers"], out var max) && max > 0 ? max : 5000,
             });
         }
         return zones;

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Engine.Net;
 
 namespace Client.Net;
 
@@ -25,7 +26,7 @@ public sealed class RefreshTokenLoadData
         {
             status = reply.status,
             msg = reply.msg,
-            newtoken = WebReply.TextOf(obj["newtoken"]),
+            newtoken = ReplyJson.Text(obj["newtoken"]),
             error_code = reply.error_code,
         };
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Engine.Net;
 
 namespace Client.Net;
 
@@ -97,13 +98,14 @@ public sealed class WebReply
     public bool IsUnderMaintenance => game_status == "1";
 
     /// <summary>The text of a member of "data" (an object), or the empty text.</summary>
-    public string DataText(string key) => data is JsonObject o ? TextOf(o[key]) : "";
+    public string DataText(string key) => data is JsonObject o ? ReplyJson.Text(o[key]) : "";
 
     public override string ToString() => failure == WebFailure.None ? $"ok {msg}" : $"{failure} {error_code} {msg}".TrimEnd();
 
     /// <summary>
     /// Reads a body through the envelope. Never throws: an empty body, a body that is not a JSON
-    /// object and an object without "status" come back as failures of their own kind.
+    /// object (or that <see cref="ReplyJson.Parse"/> refuses) and an object without "status" come
+    /// back as failures of their own kind.
     /// </summary>
     public static WebReply Parse(string? body, int httpStatus = 200)
     {
@@ -113,23 +115,19 @@ public sealed class WebReply
             reply.failure = WebFailure.Empty;
             return reply;
         }
-        JsonNode? node;
-        try { node = JsonNode.Parse(body); }
-        catch (JsonException)
+        // A repeated member or a broken text escape makes the reply unreadable as a whole: which
+        // "status" the server meant cannot be known, so none is taken.
+        if (ReplyJson.Object(body, out var why) is not { } obj)
         {
-            reply.failure = WebFailure.NotJson;
-            return reply;
-        }
-        if (node is not JsonObject obj)
-        {
+            Engine.Log.Debug("Back-office reply refused: " + why);
             reply.failure = WebFailure.NotJson;
             return reply;
         }
         reply.json = obj;
-        reply.msg = TextOf(obj["msg"]);
-        if (reply.msg.Length == 0) reply.msg = TextOf(obj["message"]);
-        reply.error_code = TextOf(obj["error_code"]);
-        reply.game_status = TextOf(obj["game_status"]);
+        reply.msg = ReplyJson.Text(obj["msg"]);
+        if (reply.msg.Length == 0) reply.msg = ReplyJson.Text(obj["message"]);
+        reply.error_code = ReplyJson.Text(obj["error_code"]);
+        reply.game_status = ReplyJson.Text(obj["game_status"]);
         reply.data = obj["data"];
         if (!obj.ContainsKey("status") || obj["status"] is null)
         {
@@ -137,7 +135,7 @@ public sealed class WebReply
             return reply;
         }
         var status = obj["status"]!;
-        reply.status = TextOf(status);
+        reply.status = ReplyJson.Text(status);
         reply.ok = status.GetValueKind() switch
         {
             JsonValueKind.True => true,
@@ -147,20 +145,6 @@ public sealed class WebReply
         };
         reply.failure = reply.ok ? WebFailure.None : WebFailure.Refused;
         return reply;
-    }
-
-    /// <summary>The text of a JSON value: strings as they are, numbers and booleans in their JSON form, anything else empty.</summary>
-    public static string TextOf(JsonNode? node)
-    {
-        if (node is not JsonValue v) return "";
-        return v.GetValueKind() switch
-        {
-            JsonValueKind.String => v.GetValue<string>(),
-            JsonValueKind.Number => v.ToJsonString(),
-            JsonValueKind.True => "true",
-            JsonValueKind.False => "false",
-            _ => "",
-        };
     }
 
     internal static string Invariant(int value) => value.ToString(CultureInfo.InvariantCulture);

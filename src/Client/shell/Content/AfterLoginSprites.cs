@@ -1,3 +1,5 @@
+using Engine.Net;
+
 namespace Client.Shell;
 
 /// <summary>The reply of "get_imageafterlogin": the picture archives to fetch after a login.</summary>

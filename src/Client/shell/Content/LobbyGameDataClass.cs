@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Engine.Net;
 
 namespace Client.Shell;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Client.Net;
+using Engine.Net;
 using Engine.Storage;
 
 namespace Client.Shell;
@@ -52,15 +53,13 @@ public static class ServerDiscovery
     {
         record = new ServerDataGet();
         port = 0;
-        if (string.IsNullOrWhiteSpace(text)) return Fail(out error, "the reply is empty");
-        JsonNode? root;
-        try { root = JsonNode.Parse(text); }
-        catch (JsonException e) { return Fail(out error, "the reply is not JSON (" + e.Message + ")"); }
-        if (root is not JsonObject obj) return Fail(out error, "the reply is not a JSON object");
+        if (ReplyJson.Object(text, out error) is not { } obj) return false;
         if (obj["data"] is not JsonObject data) return Fail(out error, "the reply has no \"data\" object");
 
         if (!TryText(data, "server", out record.server, out error)) return false;
         if (!TryText(data, "imageBaseUrl", out record.imageBaseUrl, out error)) return false;
+        if (record.imageBaseUrl.Trim().Length > 0 && !IsHttpBase(record.imageBaseUrl, out var why))
+            return Fail(out error, $"\"data\".\"imageBaseUrl\" is refused: {why}");
         if (data["database"] is JsonValue db && db.GetValueKind() == JsonValueKind.String) record.database = db.GetValue<string>();
 
         var portNode = data["port"];
@@ -86,19 +85,42 @@ public static class ServerDiscovery
 
     /// <summary>
     /// True for a live back-office address: an absolute http or https address with a host, not a
-    /// staging host. A bare host name without a scheme is refused, even one that begins with "http".
+    /// staging host, and without user information (a name or password in the address would be sent
+    /// to whatever host follows the "@"). A bare host name without a scheme is refused, even one
+    /// that begins with "http".
     /// </summary>
     public static bool IsAccepted(string? address, out string reason)
     {
         reason = "";
         if (string.IsNullOrWhiteSpace(address)) { reason = "the address is empty"; return false; }
         if (address.Contains("staging", StringComparison.OrdinalIgnoreCase)) { reason = "the address is a staging host"; return false; }
+        return IsHttpBase(address, out reason);
+    }
+
+    /// <summary>
+    /// True for an address that may serve as a base of back-office, picture or bundle addresses: an
+    /// absolute http or https address with a host and no user information. Anything else
+    /// ("file:", "javascript:", a bare host) is refused with a reason fit for a log line.
+    /// </summary>
+    public static bool IsHttpBase(string? address, out string reason)
+    {
+        reason = "";
+        if (string.IsNullOrWhiteSpace(address)) { reason = "the address is empty"; return false; }
         if (!Uri.TryCreate(address.Trim(), UriKind.Absolute, out var uri)
             || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
             || string.IsNullOrEmpty(uri.Host)
             || !address.TrimStart().StartsWith(uri.Scheme + "://", StringComparison.OrdinalIgnoreCase))
         {
             reason = "the address has no http or https scheme";
+            return false;
+        }
+        var trimmed = address.Trim();
+        int hostStart = trimmed.IndexOf("://", StringComparison.Ordinal) + 3;
+        int hostEnd = trimmed.IndexOfAny(['/', '?', '#'], hostStart);
+        // An empty "user@" part leaves UserInfo empty, so the raw authority is looked at as well.
+        if (uri.UserInfo.Length > 0 || trimmed.AsSpan(hostStart, (hostEnd < 0 ? trimmed.Length : hostEnd) - hostStart).Contains('@'))
+        {
+            reason = "the address carries user information";
             return false;
         }
         return true;

@@ -222,13 +222,18 @@ public sealed partial class SplashScreen
         if (settings.signup_theme != null) MyInfo.signupType = settings.signup_theme;
     }
 
-    /// <summary>Replaces the bundle table by the entries with an address; a repeated name keeps its last address.</summary>
+    /// <summary>Replaces the bundle table by the entries with an http or https address; a repeated name keeps its last address.</summary>
     private static void FillBundleTable(List<AssetEntry> entries)
     {
         MyInfo.assetsUrl.Clear();
         foreach (var e in entries)
         {
             if (e.url.Length == 0 || e.name.Length == 0) continue;
+            if (!ServerDiscovery.IsHttpBase(e.url, out var why))
+            {
+                Log.Warning($"Splash: the bundle address of '{e.name}' is refused ({why}); it is left out of the bundle table.");
+                continue;
+            }
             if (MyInfo.assetsUrl.ContainsKey(e.name)) Log.Warning($"Splash: the bundle table names '{e.name}' twice; the later address is kept.");
             MyInfo.assetsUrl[e.name] = e.url;
         }

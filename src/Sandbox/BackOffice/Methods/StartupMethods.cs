@@ -5,6 +5,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine;
+using Engine.Net;
 using Microsoft.AspNetCore.Http;
 using Sandbox.Content;
 
@@ -207,8 +208,8 @@ public sealed class StartupMethods : ISandboxFamily
                     Log.Warning($"[sandbox] caption file '{Path.GetFileName(file)}' is not a captions object; skipped");
                     continue;
                 }
-                var list = captions.Select(kv => KeyValuePair.Create(kv.Key, Json.Text(kv.Value))).ToList();
-                sets.Add((Json.Text(lang), list));
+                var list = captions.Select(kv => KeyValuePair.Create(kv.Key, ReplyJson.Text(kv.Value))).ToList();
+                sets.Add((ReplyJson.Text(lang), list));
             }
             catch (Exception e) when (e is JsonException or IOException or InvalidOperationException)
             {
