@@ -1,6 +1,5 @@
 using System.Collections;
-using System.Globalization;
-using System.Text.Json;
+using System.Text.Json.Nodes;
 using Client.UI;
 using Engine;
 using Engine.Net;
@@ -118,9 +117,7 @@ public static class InGameReconnect
     /// </summary>
     public static IEnumerator ValidateToken(Action<TokenCheckResult> done, Action<WebRequestOperation>? started = null)
     {
-        var id = MyInfo.clientId.ToString(CultureInfo.InvariantCulture);
-        var op = WebRequest.Post(ValidateTokenUrl, new WebForm { { "client_id", id } },
-            [new("client_id", id), new("authorization", MyInfo.token ?? "")], timeout: ReconnectSettings.TokenCheckTimeout);
+        var op = WebReplyEnvelope.Send(ValidateTokenUrl, WebReplyEnvelope.PlayerForm(), new PostOptions(PostHeaders.Player, ReconnectSettings.TokenCheckTimeout));
         started?.Invoke(op);
         yield return op;
         var result = InterpretTokenReply(op);
@@ -140,32 +137,15 @@ public static class InGameReconnect
             default: return new(TokenCheckOutcome.NoAnswer, op.Error ?? op.Result.ToString());
         }
         if (op.ResponseCode >= 500) return new(TokenCheckOutcome.NoAnswer, "server error " + op.ResponseCode);
-        JsonElement root;
-        try
+        var root = ReplyJson.Parse(op.Text, out var error);
+        if (root is not JsonObject obj)
         {
-            using var doc = JsonDocument.Parse(op.Text);
-            root = doc.RootElement.Clone();
-        }
-        catch (JsonException e)
-        {
-            Log.Warning("validate_token: the reply is not JSON (" + e.Message + ").");
+            Log.Warning("validate_token: the reply is unreadable (" + (root == null ? error : "not a JSON object") + ").");
             return new(TokenCheckOutcome.NoAnswer, "unreadable reply");
         }
-        if (root.ValueKind != JsonValueKind.Object)
-        {
-            Log.Warning("validate_token: the reply is not a JSON object.");
-            return new(TokenCheckOutcome.NoAnswer, "unreadable reply");
-        }
-        if (!root.TryGetProperty("status", out var status)) return new(TokenCheckOutcome.Refused, "no status");
-        var text = status.ValueKind switch
-        {
-            JsonValueKind.String => status.GetString() ?? "",
-            JsonValueKind.Number => status.GetRawText(),
-            JsonValueKind.True => "true",
-            JsonValueKind.False => "false",
-            _ => "",
-        };
-        return text == "1" ? new(TokenCheckOutcome.Valid, "status 1") : new(TokenCheckOutcome.Refused, "status " + (text.Length > 0 ? text : status.ValueKind.ToString()));
+        if (obj["status"] is not JsonValue status) return new(TokenCheckOutcome.Refused, obj.ContainsKey("status") ? "status " + (obj["status"]?.GetValueKind().ToString() ?? "Null") : "no status");
+        var text = ReplyJson.Text(status);
+        return text == "1" ? new(TokenCheckOutcome.Valid, "status 1") : new(TokenCheckOutcome.Refused, "status " + (text.Length > 0 ? text : status.GetValueKind().ToString()));
     }
 
     // ------------------------------------------------------------ the facade object

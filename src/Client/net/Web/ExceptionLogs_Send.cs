@@ -103,7 +103,7 @@ public sealed class ExceptionLogs_Send : Component
     private IEnumerator SendReport(string url, ExceptionReport report)
     {
         WebRequestOperation op;
-        try { op = WebRequest.Post(url, report.ToForm(), WebReplyEnvelope.Headers(), timeout: ReportTimeout); }
+        try { op = WebReplyEnvelope.Send(url, report.ToForm(), new PostOptions(PostHeaders.Player, ReportTimeout)); }
         catch (Exception e)
         {
             Log.Exception(e, "sending an exception report");

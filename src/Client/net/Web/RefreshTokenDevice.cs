@@ -135,11 +135,11 @@ public sealed class RefreshTokenDevice : Component
     private IEnumerator RenewToken()
     {
         var form = new WebForm()
-            .Add("client_id", MyInfo.clientId)
+            .Add("client_id", WebReplyEnvelope.ClientId)
             .Add("device_id", DeviceIdentifier.Value)
             .Add("token", MyInfo.token ?? "");
         // The renewal carries only the operator header: the token it renews travels in the form.
-        var op = WebRequest.Post(WebServices.refreshtokendevice, form, WebReplyEnvelope.Headers(withAuthorization: false), timeout: RenewalTimeout);
+        var op = WebReplyEnvelope.Send(WebServices.refreshtokendevice, form, new PostOptions(PostHeaders.Operator, RenewalTimeout));
         yield return op;
 
         if (!op.IsSuccess)

@@ -47,7 +47,7 @@ public static class RestAPI
 
         public Post(string url, WebForm? form, Action<string>? success, Action<string>? failure)
         {
-            request = WebRequest.Post(url, form ?? new WebForm(), timeout: Timeout);
+            request = WebReplyEnvelope.Send(url, form, PostOptions.RawText(Timeout));
             Host(Deliver(request, success, failure), "RestAPI.Post");
         }
     }
@@ -59,7 +59,7 @@ public static class RestAPI
 
         public Post(string url, WebForm? form, Action<T>? success, Action<string>? failure)
         {
-            request = WebRequest.Post(url, form ?? new WebForm(), timeout: Timeout);
+            request = WebReplyEnvelope.Send(url, form, PostOptions.RawText(Timeout));
             Host(Deliver(request, body =>
             {
                 T? value;

@@ -3,6 +3,41 @@ using Engine.Net;
 
 namespace Client.Net;
 
+/// <summary>What a post to the back office carries besides its form, and how long it may take.</summary>
+/// <remarks>
+/// Every post goes out through <see cref="WebReplyEnvelope.Send"/> with one of these; the named
+/// ones are the uses that exist: a call for the player, the start-up screens and content caches
+/// (no session exists yet, so only the operator's id), and the generic text helpers.
+/// </remarks>
+public readonly record struct PostOptions(PostHeaders Headers, float Timeout)
+{
+    /// <summary>Seconds a start-up or content call may take before it counts as failed.</summary>
+    public const float StartupTimeout = 20f;
+
+    /// <summary>A call that acts for the player: "client_id" and "authorization", the envelope's time limit.</summary>
+    public static PostOptions Player => new(PostHeaders.Player, WebReplyEnvelope.DefaultTimeout);
+
+    /// <summary>A start-up screen's call: the "client_id" header alone.</summary>
+    public static PostOptions Startup => new(PostHeaders.Operator, StartupTimeout);
+
+    /// <summary>A content cache's call: the "client_id" header alone.</summary>
+    public static PostOptions Content => new(PostHeaders.Operator, StartupTimeout);
+
+    /// <summary>A generic helper that hands the raw text on: no back-office headers.</summary>
+    public static PostOptions RawText(float timeout) => new(PostHeaders.None, timeout);
+}
+
+/// <summary>Which back-office headers a post carries.</summary>
+public enum PostHeaders
+{
+    /// <summary>"client_id" and "authorization".</summary>
+    Player,
+    /// <summary>"client_id" alone: no session, or the session travels in the form.</summary>
+    Operator,
+    /// <summary>None.</summary>
+    None,
+}
+
 /// <summary>
 /// The common shape of back-office calls and the order every caller follows: a form post with the
 /// "client_id" and "authorization" headers, the reply read through <see cref="WebReply"/>, a token
@@ -12,6 +47,8 @@ namespace Client.Net;
 /// <remarks>
 /// A call always ends in exactly one of its two callbacks, on the main thread: success with the
 /// reply, or failure with the reason. Callbacks whose component was destroyed meanwhile are skipped.
+/// Posts that read their reply themselves (start-up, content, renewal, reports, generic helpers)
+/// still leave through <see cref="Send"/>, so headers and "client_id" are made in one place.
 /// </remarks>
 public static class WebReplyEnvelope
 {
@@ -21,22 +58,39 @@ public static class WebReplyEnvelope
     /// <summary>Time limit of a call in seconds when the caller gives none.</summary>
     public static float DefaultTimeout = 30f;
 
+    /// <summary>The operator's id as every header and form sends it.</summary>
+    public static string ClientId => WebReply.Invariant(MyInfo.clientId);
+
     /// <summary>The request headers of a call that acts for the player: "client_id" and, unless left out, "authorization".</summary>
-    public static List<KeyValuePair<string, string>> Headers(bool withAuthorization = true)
+    public static List<KeyValuePair<string, string>> Headers(bool withAuthorization = true) =>
+        Headers(withAuthorization ? PostHeaders.Player : PostHeaders.Operator);
+
+    /// <summary>The request headers of a kind of post.</summary>
+    public static List<KeyValuePair<string, string>> Headers(PostHeaders kind)
     {
-        var list = new List<KeyValuePair<string, string>> { new("client_id", WebReply.Invariant(MyInfo.clientId)) };
-        if (withAuthorization) list.Add(new("authorization", MyInfo.token ?? ""));
+        var list = new List<KeyValuePair<string, string>>();
+        if (kind == PostHeaders.None) return list;
+        list.Add(new("client_id", ClientId));
+        if (kind == PostHeaders.Player) list.Add(new("authorization", MyInfo.token ?? ""));
         return list;
     }
 
     /// <summary>The form every player call starts with: "client_id", and "user_id" or "user_name" when the method needs the player.</summary>
     public static WebForm PlayerForm(bool userId = false, bool userName = false)
     {
-        var form = new WebForm().Add("client_id", MyInfo.clientId);
+        var form = new WebForm().Add("client_id", ClientId);
         if (userId) form.Add("user_id", MyInfo.My_UserID);
         if (userName) form.Add("user_name", MyInfo.My_UserName);
         return form;
     }
+
+    /// <summary>
+    /// Posts a form with the headers and time limit of <paramref name="options"/> and hands back the
+    /// request, for callers that read the reply themselves. A request that cannot be sent ends at
+    /// the next frame with <see cref="WebRequestOperation.NotSent"/> set.
+    /// </summary>
+    public static WebRequestOperation Send(string url, WebForm? form, PostOptions options) =>
+        WebRequest.Post(url, form ?? new WebForm(), Headers(options.Headers), timeout: options.Timeout);
 
     /// <summary>True for the two "error_code" values that concern the session token.</summary>
     public static bool IsTokenError(string? errorCode) => errorCode is ErrorExpired or ErrorInvalid;
@@ -89,7 +143,7 @@ public static class WebReplyEnvelope
             MainThread.Post(() => End(call, new WebReply { failure = WebFailure.NotSent }));
             return;
         }
-        var op = WebRequest.Post(call.Url, call.Form, Headers(), timeout: call.Timeout);
+        var op = Send(call.Url, call.Form, PostOptions.Player with { Timeout = call.Timeout });
         op.Completed += o => Handle(call, o);
     }
 
@@ -102,7 +156,7 @@ public static class WebReplyEnvelope
             {
                 WebRequestResult.Timeout => WebFailure.Timeout,
                 WebRequestResult.ProtocolError => WebFailure.Http,
-                _ when op.ResponseCode == 0 && (op.Error ?? "").StartsWith("request not sent", StringComparison.Ordinal) => WebFailure.NotSent,
+                _ when op.NotSent => WebFailure.NotSent,
                 _ => WebFailure.Connection,
             };
             if (IsTokenError(reply.error_code))

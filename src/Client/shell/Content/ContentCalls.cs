@@ -1,4 +1,3 @@
-using System.Globalization;
 using Client.Net;
 using Engine.Net;
 
@@ -7,7 +6,7 @@ namespace Client.Shell;
 /// <summary>The back-office calls of the content caches: form posts that carry only the operator's id, and the image host.</summary>
 internal static class ContentCalls
 {
-    public const float Timeout = 20f;
+    public const float Timeout = PostOptions.StartupTimeout;
 
     /// <summary>The image host's base address, ending in "/", to which relative picture paths are appended.</summary>
     public static string ImageBase
@@ -19,9 +18,6 @@ internal static class ContentCalls
         }
     }
 
-    public static string ClientId => MyInfo.clientId.ToString(CultureInfo.InvariantCulture);
-
     /// <summary>Posts a form to a method address with only the "client_id" header.</summary>
-    public static WebRequestOperation Post(string url, WebForm form) =>
-        WebRequest.Post(url, form, [new("client_id", ClientId)], timeout: Timeout);
+    public static WebRequestOperation Post(string url, WebForm form) => WebReplyEnvelope.Send(url, form, PostOptions.Content);
 }

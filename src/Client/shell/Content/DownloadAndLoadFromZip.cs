@@ -62,7 +62,7 @@ public sealed class DownloadAndLoadFromZip : Component
     /// <summary>Asks for the after-login archives and starts their downloads, one per image interval.</summary>
     public IEnumerator GetZipAfterLogin()
     {
-        var form = new WebForm().Add("device_type", "android").Add("client_id", ContentCalls.ClientId);
+        var form = new WebForm().Add("device_type", "android").Add("client_id", WebReplyEnvelope.ClientId);
         var req = ContentCalls.Post(WebServices.get_imageafterlogin, form);
         yield return req;
         if (!req.IsSuccess)

@@ -85,7 +85,7 @@ public sealed class LoadGameSprites : Component
         if (!Prefs.HasKey(GameVersionKey)) Prefs.SetInt(GameVersionKey, 0);
         var form = new WebForm()
             .Add("version", 0)
-            .Add("client_id", ContentCalls.ClientId)
+            .Add("client_id", WebReplyEnvelope.ClientId)
             .Add("user_id", MyInfo.My_UserID)
             .Add("device_type", "android");
         var req = ContentCalls.Post(WebServices.basegame_imagelist_v1, form);

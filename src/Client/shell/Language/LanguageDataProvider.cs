@@ -121,7 +121,7 @@ public sealed class LanguageDataProvider : Component
     private IEnumerator CallLanguageApi()
     {
         var url = WebServices.get_langcaption;
-        var form = new WebForm().Add("client_id", StartupCalls.ClientId);
+        var form = new WebForm().Add("client_id", WebReplyEnvelope.ClientId);
         if (Prefs.HasKey(LanguageKey)) form.Add("language", Prefs.GetString(LanguageKey));
         var req = StartupCalls.Post(url, form);
         yield return req;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Client.Net;
 using Engine;
 using Engine.Net;
 using Engine.Storage;
@@ -77,7 +78,7 @@ public sealed class LoadScenes : Component
         _pending = CheckVersion;
         yield return CheckInternet(false);
         if (!internetConnected) yield break;
-        var req = WebRequest.Post(VersionUrl, new WebForm().Add("device_type", "android"));
+        var req = WebReplyEnvelope.Send(VersionUrl, new WebForm().Add("device_type", "android"), PostOptions.RawText(WebRequest.DefaultTimeout));
         yield return req;
         if (req.Result is not (WebRequestResult.Success or WebRequestResult.ProtocolError))
         {

@@ -60,7 +60,7 @@ public sealed class ClientBasedGameOptions : Component
     public IEnumerator GameOptions_()
     {
         var url = WebServices.GameOptions;
-        var form = new WebForm().Add("client_id", StartupCalls.ClientId);
+        var form = new WebForm().Add("client_id", WebReplyEnvelope.ClientId);
         var req = StartupCalls.Post(url, form);
         yield return req;
         if (StartupCalls.Failed(req))

@@ -36,7 +36,7 @@ public sealed partial class SplashScreen
         {
             var form = new WebForm()
                 .Add("isUserFirstTime", "1")
-                .Add("client_id", StartupCalls.ClientId)
+                .Add("client_id", WebReplyEnvelope.ClientId)
                 .Add("affi_code", MyInfo.agentCode)
                 .Add("device_type", "android");
             var settings = StartupCalls.Post(settingsUrl, form);
@@ -49,7 +49,7 @@ public sealed partial class SplashScreen
         {
             var form = new WebForm()
                 .Add("isUserFirstTime", "0")
-                .Add("client_id", StartupCalls.ClientId)
+                .Add("client_id", WebReplyEnvelope.ClientId)
                 .Add("device_type", "android");
             var settings = StartupCalls.Post(settingsUrl, form);
             yield return settings;
@@ -265,7 +265,7 @@ public sealed partial class SplashScreen
     public IEnumerator GetAllLanguage()
     {
         var url = WebServices.getAllLanguages;
-        var form = new WebForm().Add("client_id", StartupCalls.ClientId);
+        var form = new WebForm().Add("client_id", WebReplyEnvelope.ClientId);
         var req = StartupCalls.Post(url, form);
         yield return req;
         if (StartupCalls.Failed(req))

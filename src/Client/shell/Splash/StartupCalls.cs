@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using Client.Net;
 using Engine;
@@ -13,15 +12,10 @@ namespace Client.Shell;
 internal static class StartupCalls
 {
     /// <summary>Seconds a start-up call may take before it counts as failed.</summary>
-    public const float Timeout = 20f;
-
-    /// <summary>The "client_id" header alone.</summary>
-    public static KeyValuePair<string, string>[] ClientHeader() => [new("client_id", ClientId)];
-
-    public static string ClientId => MyInfo.clientId.ToString(CultureInfo.InvariantCulture);
+    public const float Timeout = PostOptions.StartupTimeout;
 
     /// <summary>Posts a form to a method with the "client_id" header.</summary>
-    public static WebRequestOperation Post(string url, WebForm form) => WebRequest.Post(url, form, ClientHeader(), timeout: Timeout);
+    public static WebRequestOperation Post(string url, WebForm form) => WebReplyEnvelope.Send(url, form, PostOptions.Startup);
 
     /// <summary>The posted form as log text, one field per line, secret values masked.</summary>
     public static string FormText(WebForm form)
