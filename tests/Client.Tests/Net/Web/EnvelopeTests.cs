@@ -58,6 +58,9 @@ public class EnvelopeTests : WebTest
         { "nothing listening", WebFailure.Connection, WebReply.UnreachableText, true },
         { "refused with a message", WebFailure.Refused, "Not enough balance", false },
         { "refused without a message", WebFailure.Refused, WebReply.RefusedText, false },
+        { "repeated status", WebFailure.NotJson, WebReply.NotJsonText, true },
+        { "repeated nested member", WebFailure.NotJson, WebReply.NotJsonText, true },
+        { "lone surrogate escape", WebFailure.NotJson, WebReply.NotJsonText, true },
     };
 
     [Theory]
@@ -79,6 +82,9 @@ public class EnvelopeTests : WebTest
             case "nothing listening": url = $"http://127.0.0.1:{Client.Tests.Net.Integration.ClosedPort.Get()}/index.php/api_service/{Balance}"; break;
             case "refused with a message": Office.AnswerWith(Balance, BackOfficeReply.Fail("Not enough balance", "balance")); break;
             case "refused without a message": Office.AnswerWith(Balance, new JsonObject { ["status"] = "0" }); break;
+            case "repeated status": Office.AnswerWith(Balance, BackOfficeReply.Text("""{"status":"0","status":"1"}""", contentType: "application/json")); break;
+            case "repeated nested member": Office.AnswerWith(Balance, BackOfficeReply.Text("""{"status":"1","data":{"curr_balance":"1","curr_balance":"9"}}""", contentType: "application/json")); break;
+            case "lone surrogate escape": Office.AnswerWith(Balance, BackOfficeReply.Text("""{"status":"1","msg":"\uD800"}""", contentType: "application/json")); break;
         }
 
         var (ok, failed) = Call(url, timeout);
@@ -233,6 +239,8 @@ public class EnvelopeTests : WebTest
     [InlineData("renewal unreachable", false)]
     [InlineData("renewal refused", true)]
     [InlineData("renewal unreadable", false)]
+    [InlineData("renewal with a repeated status", false)]
+    [InlineData("renewal with a lone surrogate escape", false)]
     public void RenewalThatFails_EndsTheCallWithAFailure(string kind, bool toLogin)
     {
         var old = StartSession();
@@ -241,6 +249,12 @@ public class EnvelopeTests : WebTest
         {
             case "renewal unreachable": Office.AnswerWith("renewtokendevice", BackOfficeReply.Text("down", 503)); break;
             case "renewal refused": Office.AnswerWith("renewtokendevice", BackOfficeReply.Json(Envelope.Invalid())); break;
+            case "renewal with a repeated status":
+                Office.AnswerWith("renewtokendevice", BackOfficeReply.Text("""{"status":"0","status":"1","newtoken":"forged"}""", contentType: "application/json"));
+                break;
+            case "renewal with a lone surrogate escape":
+                Office.AnswerWith("renewtokendevice", BackOfficeReply.Text("""{"status":"1","newtoken":"t\uD800"}""", contentType: "application/json"));
+                break;
             default: Office.AnswerWith("renewtokendevice", BackOfficeReply.Text("not json")); break;
         }
 

@@ -49,8 +49,10 @@ public sealed class DiscoveryRefetchTests : SplashTest
     [Theory]
     [InlineData("not json at all")]
     [InlineData("{\"data\":{\"server\":\"http://h\",\"port\":\"99")]
-    [InlineData("{\"data\":{\"server\":\"http://h\",\"port\":\"nine\",\"imageBaseUrl\":\"i\"}}")]
+    [InlineData("{\"data\":{\"server\":\"http://h\",\"port\":\"nine\",\"imageBaseUrl\":\"http://h/i/\"}}")]
     [InlineData("{\"data\":{}}")]
+    [InlineData("{\"data\":{\"server\":\"http://127.0.0.1:1\",\"port\":\"9933\",\"imageBaseUrl\":\"\",\"port\":\"1\"}}")]
+    [InlineData("{\"data\":{\"server\":\"http://h\\uD800\",\"port\":\"9933\",\"imageBaseUrl\":\"\"}}")]
     public void MalformedReply_IsRefusedTheSameWay_AndNeverAccepted(string reply)
     {
         var requests = ServeDiscovery(_ => reply);

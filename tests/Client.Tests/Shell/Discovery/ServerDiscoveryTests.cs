@@ -10,8 +10,8 @@ public sealed class ServerDiscoveryTests
     private const string Good = """{"data":{"server":"http://10.0.0.5:8080","port":"9933","database":"x","imageBaseUrl":"http://10.0.0.5:8080/images/"}}""";
 
     [Theory]
-    [InlineData("""{"data":{"server":"http://h","port":"9933","imageBaseUrl":"i"}}""", 9933)]
-    [InlineData("""{"data":{"server":"http://h","port":9933,"imageBaseUrl":"i"}}""", 9933)]
+    [InlineData("""{"data":{"server":"http://h","port":"9933","imageBaseUrl":"http://h/i/"}}""", 9933)]
+    [InlineData("""{"data":{"server":"http://h","port":9933,"imageBaseUrl":"http://h/i/"}}""", 9933)]
     [InlineData("""{"data":{"server":"http://h","port":" 443 ","imageBaseUrl":""}}""", 443)]
     public void Port_AsNumberOrNumericText_ReadsAsTheSameInteger(string reply, int port)
     {
@@ -26,16 +26,22 @@ public sealed class ServerDiscoveryTests
     [InlineData("""{"data":{"server":"http://h","port":"99""", "not JSON")]
     [InlineData("""[1,2]""", "not a JSON object")]
     [InlineData("""{"server":"http://h","port":"9933"}""", "\"data\"")]
-    [InlineData("""{"data":{"port":"9933","imageBaseUrl":"i"}}""", "\"server\"")]
-    [InlineData("""{"data":{"server":"http://h","imageBaseUrl":"i"}}""", "\"port\" is missing")]
-    [InlineData("""{"data":{"server":"http://h","port":"99x3","imageBaseUrl":"i"}}""", "not a number")]
-    [InlineData("""{"data":{"server":"http://h","port":99.5,"imageBaseUrl":"i"}}""", "not a whole number")]
-    [InlineData("""{"data":{"server":"http://h","port":"70000","imageBaseUrl":"i"}}""", "not a port number")]
-    [InlineData("""{"data":{"server":"http://h","port":"0","imageBaseUrl":"i"}}""", "not a port number")]
-    [InlineData("""{"data":{"server":"http://h","port":"-1","imageBaseUrl":"i"}}""", "not a number")]
-    [InlineData("""{"data":{"server":"http://h","port":true,"imageBaseUrl":"i"}}""", "neither")]
-    [InlineData("""{"data":{"server":7,"port":"9933","imageBaseUrl":"i"}}""", "\"server\"")]
+    [InlineData("""{"data":{"port":"9933","imageBaseUrl":"http://h/i/"}}""", "\"server\"")]
+    [InlineData("""{"data":{"server":"http://h","imageBaseUrl":"http://h/i/"}}""", "\"port\" is missing")]
+    [InlineData("""{"data":{"server":"http://h","port":"99x3","imageBaseUrl":"http://h/i/"}}""", "not a number")]
+    [InlineData("""{"data":{"server":"http://h","port":99.5,"imageBaseUrl":"http://h/i/"}}""", "not a whole number")]
+    [InlineData("""{"data":{"server":"http://h","port":"70000","imageBaseUrl":"http://h/i/"}}""", "not a port number")]
+    [InlineData("""{"data":{"server":"http://h","port":"0","imageBaseUrl":"http://h/i/"}}""", "not a port number")]
+    [InlineData("""{"data":{"server":"http://h","port":"-1","imageBaseUrl":"http://h/i/"}}""", "not a number")]
+    [InlineData("""{"data":{"server":"http://h","port":true,"imageBaseUrl":"http://h/i/"}}""", "neither")]
+    [InlineData("""{"data":{"server":7,"port":"9933","imageBaseUrl":"http://h/i/"}}""", "\"server\"")]
     [InlineData("""{"data":{"server":"http://h","port":"9933"}}""", "\"imageBaseUrl\"")]
+    [InlineData("""{"data":{"server":"http://h","server":"http://other","port":"9933","imageBaseUrl":""}}""", "Duplicate property 'server'")]
+    [InlineData("""{"data":{"server":"http://h","port":"9933","imageBaseUrl":""},"data":{}}""", "Duplicate property 'data'")]
+    [InlineData("""{"data":{"server":"http://h\uD800","port":"9933","imageBaseUrl":""}}""", "not valid")]
+    [InlineData("""{"data":{"server":"http://h","port":"9933","imageBaseUrl":"file:///etc/"}}""", "\"imageBaseUrl\" is refused")]
+    [InlineData("""{"data":{"server":"http://h","port":"9933","imageBaseUrl":"javascript:alert(1)"}}""", "\"imageBaseUrl\" is refused")]
+    [InlineData("""{"data":{"server":"http://h","port":"9933","imageBaseUrl":"http://u:p@h/i/"}}""", "user information")]
     public void MalformedReply_IsRefused_WithTheReason(string reply, string reason)
     {
         Assert.False(ServerDiscovery.TryRead(reply, out _, out _, out var error));
@@ -55,6 +61,10 @@ public sealed class ServerDiscoveryTests
     [InlineData("", false)]
     [InlineData("   ", false)]
     [InlineData("http://", false)]
+    [InlineData("http://user:pw@games.example.com", false)]
+    [InlineData("http://@games.example.com", false)]
+    [InlineData("https://games.example.com/path@x", true)]
+    [InlineData("file:///etc/passwd", false)]
     public void Address_IsAccepted_OnlyWithAnHttpSchemeAndNoStagingHost(string address, bool accepted) =>
         Assert.Equal(accepted, ServerDiscovery.IsAccepted(address, out _));
 
