@@ -27,9 +27,23 @@ public static class ReplyJson
     {
         error = "";
         if (string.IsNullOrWhiteSpace(text)) { error = "the reply is empty"; return null; }
+        return Read(() => JsonNode.Parse(text, documentOptions: Options), out error);
+    }
+
+    /// <summary>The root value of UTF-8 bytes (a downloaded or stored file), read by the same rules as <see cref="Parse(string?, out string)"/>.</summary>
+    public static JsonNode? Parse(byte[]? utf8, out string error)
+    {
+        error = "";
+        if (utf8 == null || utf8.Length == 0) { error = "the reply is empty"; return null; }
+        return Read(() => JsonNode.Parse(utf8, documentOptions: Options), out error);
+    }
+
+    private static JsonNode? Read(Func<JsonNode?> parse, out string error)
+    {
+        error = "";
         try
         {
-            var root = JsonNode.Parse(text, documentOptions: Options);
+            var root = parse();
             Check(root);
             return root;
         }

@@ -26,6 +26,8 @@ public static class RestAPI
         IncludeFields = true,
         PropertyNameCaseInsensitive = true,
         NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowReadingFromString,
+        // The same rule as ReplyJson: a reply naming a member twice is refused, not read by its last value.
+        AllowDuplicateProperties = false,
     };
 
     /// <summary>Constructing it starts a GET of the address.</summary>
@@ -92,9 +94,7 @@ public static class RestAPI
         savedStrings[keyToAccess] = "";
         _ = new Post(url, form, body =>
         {
-            JsonNode? value = null;
-            try { value = JsonNode.Parse(body) is JsonObject o ? o[keyInResponse] : null; }
-            catch (JsonException) { }
+            var value = ReplyJson.Object(body, out _)?[keyInResponse];
             if (value == null)
             {
                 Log.Warning($"RestAPI.SaveStringValue: the reply has no '{keyInResponse}' for '{keyToAccess}'.");

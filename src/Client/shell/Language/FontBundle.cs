@@ -22,9 +22,8 @@ public static class FontBundle
         file = null;
         if (bytes == null || bytes.Length == 0) return "the font bundle is empty";
         if (bytes.Length > MaxBytes) return $"the font bundle is larger than {MaxBytes} bytes";
-        JsonNode? root;
-        try { root = JsonNode.Parse(bytes, documentOptions: new JsonDocumentOptions { MaxDepth = 8 }); }
-        catch (JsonException e) { return "the font bundle is not JSON (" + e.Message + ")"; }
+        var root = ReplyJson.Parse(bytes, out var error);
+        if (root == null) return "the font bundle is unreadable: " + error;
         if (root is not JsonObject o || o["objects"] is not JsonArray objects) return "the font bundle has no \"objects\" list";
         foreach (var item in objects)
         {

@@ -271,17 +271,10 @@ public sealed class LanguageDataProvider : Component
     public static SaveDefaultLanguageData? ByteArrayToObject(byte[]? bytes)
     {
         if (bytes == null || bytes.Length == 0) return null;
-        try
-        {
-            if (JsonNode.Parse(bytes) is not JsonObject o || o["defaultLanguageCode"] is not JsonObject codes) return null;
-            var data = new SaveDefaultLanguageData();
-            foreach (var (k, v) in codes) data.defaultLanguageCode[k] = ReplyJson.Text(v);
-            return data;
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
+        if (ReplyJson.Parse(bytes, out _) is not JsonObject o || o["defaultLanguageCode"] is not JsonObject codes) return null;
+        var data = new SaveDefaultLanguageData();
+        foreach (var (k, v) in codes) data.defaultLanguageCode[k] = ReplyJson.Text(v);
+        return data;
     }
 
     private static string LastSegment(string url)
