@@ -38,7 +38,10 @@ public static class WebRequest
     /// <summary>Redirects followed to the same scheme, host and port before the request ends as an error.</summary>
     public const int MaxRedirects = 5;
 
-    /// <summary>The shared client, for code that needs plain <see cref="HttpClient"/> access (its time-out is infinite: give your own).</summary>
+    /// <summary>
+    /// The shared client, for code that needs plain <see cref="HttpClient"/> access. Its time-out is
+    /// infinite (give your own), it follows no redirect, and it caps nothing: read a bounded amount.
+    /// </summary>
     public static HttpClient Client => SharedClient.Value;
 
     /// <summary>

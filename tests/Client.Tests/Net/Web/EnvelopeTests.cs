@@ -108,6 +108,38 @@ public class EnvelopeTests : WebTest
         Assert.Empty(Office.CallsOf("renewtokendevice"));
     }
 
+    public static TheoryData<string, PostOptions, string?, bool> Uses => new()
+    {
+        { "player", PostOptions.Player, "10", true },
+        { "start-up", PostOptions.Startup, "10", false },
+        { "content", PostOptions.Content, "10", false },
+        { "raw text", PostOptions.RawText(5), null, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Uses))]
+    public void EveryUse_PostsThroughTheOneEntry_WithTheHeadersOfItsUse(string use, PostOptions options, string? clientId, bool authorization)
+    {
+        var token = StartSession();
+        var op = WebReplyEnvelope.Send(WebServices.userBalanceWebService, WebReplyEnvelope.PlayerForm(userId: true), options);
+        Wait(() => op.IsDone, use + " answered");
+
+        var call = Assert.Single(Office.CallsOf(Balance));
+        Assert.Equal(clientId, call.ClientIdHeader);
+        Assert.Equal(authorization ? token : null, call.Authorization);
+        Assert.Equal(("10", "1001"), (call.Fields["client_id"], call.Fields["user_id"]));
+    }
+
+    [Fact]
+    public void AnAddressThatCannotBeSent_EndsAsNotSent()
+    {
+        StartSession();
+        var (ok, failed) = Call("ftp://127.0.0.1/index.php/api_service/" + Balance);
+        Assert.Null(ok);
+        Assert.Equal(WebFailure.NotSent, failed!.failure);
+        Assert.Equal(WebReply.NotSentText, failed.Message);
+    }
+
     [Theory]
     [InlineData("HTTP 502 with a page", 502, "<html><body>Bad gateway</body></html>")]
     [InlineData("HTTP 200 with a page", 200, "<html>Service temporarily unavailable</html>")]
