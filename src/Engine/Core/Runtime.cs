@@ -35,6 +35,7 @@ public sealed class Runtime
     private readonly List<(Node Node, double At)> _destroyLater = new();
     private readonly List<IFrameSystem> _systems = new();
     private readonly InputFrame _input = new();
+    private Component[] _pass = [];
     private double _fixedAccumulator;
     private bool _paused;
 
@@ -167,17 +168,28 @@ public sealed class Runtime
         }
     }
 
+    // A pass walks a copy of the live list: a component destroyed at once (DestroyImmediate) leaves
+    // the live list mid-pass, which would shift the others under the index and skip or overrun them.
     private void ForEachShown(Action<Component> call, string what)
     {
         int n = _live.Count;
-        for (int i = 0; i < n; i++)
+        if (_pass.Length < n) _pass = new Component[Math.Max(n, _pass.Length * 2)];
+        _live.CopyTo(_pass);
+        try
         {
-            var c = _live[i];
-            if (c.Started && c.ShownNow && !c.IsDestroyed)
+            for (int i = 0; i < n; i++)
             {
-                try { call(c); }
-                catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.{what} on '{c.NodeOrNull?.Path}'"); }
+                var c = _pass[i];
+                if (c.Started && c.ShownNow && !c.IsDestroyed)
+                {
+                    try { call(c); }
+                    catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.{what} on '{c.NodeOrNull?.Path}'"); }
+                }
             }
+        }
+        finally
+        {
+            Array.Clear(_pass, 0, n);
         }
     }
 
