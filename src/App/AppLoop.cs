@@ -20,18 +20,18 @@ public static class AppLoop
             Console.Error.WriteLine("CardClient: no window could be opened. Run it in a desktop session or under Xvfb, or pass --headless.");
             return Program.NoWindow;
         }
-        RaylibImageDecoder.Install();
         using var fonts = new RaylibFonts();
         using var renderer = new RaylibRenderer(fonts);
-        var runtime = new Runtime(renderer, new RaylibInput());
-        fonts.Install();
-        window.Attach(runtime);
         using var audio = RaylibAudio.TryCreate();
-        if (audio != null)
+        var runtime = new Runtime(new BackendServices
         {
-            Engine.Audio.AudioOutput.Backend = audio;
-            runtime.AddSystem(audio);
-        }
+            Renderer = renderer,
+            Input = new RaylibInput(),
+            TextMeasurer = fonts,
+            Audio = audio,
+            Orientation = window.TurnTo,
+        });
+        window.Attach(runtime);
         AppScenes.InstallSystems(runtime);
         if (options.Portrait) Screen.Orientation = ScreenOrientation.Portrait;
         if (!AppScenes.TryPickFirst(runtime.Scenes, options.Scene, AppScenes.RegisterAll(runtime.Scenes), out var first, out var error))
@@ -66,8 +66,7 @@ public static class AppLoop
 
     public static int RunHeadless(AppOptions options)
     {
-        var runtime = new Runtime(new NullRenderBackend(), null);
-        RaylibImageDecoder.Install();
+        var runtime = new Runtime(BackendServices.Headless());
         var (w, h) = options.WindowSize;
         Screen.SetWindowSize(w, h);
         AppScenes.InstallSystems(runtime);

@@ -131,9 +131,6 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
     /// <summary>True when the regular face draws this codepoint (others are drawn as "?").</summary>
     public bool HasGlyph(int codepoint) => _regular.Has(codepoint);
 
-    /// <summary>Makes this the measurer that layout uses.</summary>
-    public void Install() => TextMetrics.Measurer = this;
-
     public float MeasureWidth(string text, float fontSize, bool bold)
     {
         if (string.IsNullOrEmpty(text) || fontSize <= 0) return 0;

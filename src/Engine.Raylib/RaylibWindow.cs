@@ -60,7 +60,7 @@ public sealed class RaylibWindow : IDisposable
         if (IsOpen) RL.SetWindowTitle(title);
     }
 
-    /// <summary>Binds the window to the runtime: the screen takes the window's size and orientation requests resize it.</summary>
+    /// <summary>Binds the window to the runtime: the screen takes the window's size, and focus, minimising and closing reach the runtime.</summary>
     public void Attach(Runtime runtime)
     {
         _runtime = runtime;
@@ -69,7 +69,6 @@ public sealed class RaylibWindow : IDisposable
         _focused = RL.IsWindowFocused();
         _minimized = RL.IsWindowMinimized();
         Screen.SetWindowSize(Width, Height);
-        Screen.OrientationRequested = TurnTo;
         ApplyFrameRate();
     }
 
@@ -113,8 +112,8 @@ public sealed class RaylibWindow : IDisposable
         RL.SetTargetFPS(fps);
     }
 
-    /// <summary>Turns the window to a portrait or landscape shape of the same area (scaled down when the monitor is too small).</summary>
-    private void TurnTo(ScreenOrientation orientation)
+    /// <summary>Turns the window to a portrait or landscape shape of the same area (scaled down when the monitor is too small); the backend's orientation service.</summary>
+    public void TurnTo(ScreenOrientation orientation)
     {
         if (!IsOpen) return;
         bool wantPortrait = orientation is ScreenOrientation.Portrait or ScreenOrientation.PortraitUpsideDown;

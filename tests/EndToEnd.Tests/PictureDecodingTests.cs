@@ -1,18 +1,11 @@
-using Engine.Raylib;
 using Engine.Rendering;
 using RL = Raylib_cs.Raylib;
 
 namespace EndToEnd.Tests;
 
-/// <summary>JPEG and BMP pictures decoded through raylib once the desktop backend is plugged into the engine's decoder.</summary>
-public sealed class PictureDecodingTests : IDisposable
+/// <summary>JPEG and BMP pictures written by raylib's encoders, read back by the engine's headless decoder.</summary>
+public sealed class PictureDecodingTests
 {
-    private readonly ExternalImageDecoder? _before = ImageDecoder.ExternalDecoder;
-
-    public PictureDecodingTests() => RaylibImageDecoder.Install();
-
-    public void Dispose() => ImageDecoder.ExternalDecoder = _before;
-
     /// <summary>A 40x30 picture, left half red and right half blue, encoded by raylib in the given format.</summary>
     private static byte[] Encode(string extension)
     {
@@ -71,14 +64,15 @@ public sealed class PictureDecodingTests : IDisposable
             jpeg[i + 7] = 0xEA; jpeg[i + 8] = 0x60;
             break;
         }
-        Assert.Null(RaylibImageDecoder.Decode(jpeg, ImageFormat.Jpeg));
-        Assert.False(ImageDecoder.Decode(jpeg, "huge").Success);
+        var result = ImageDecoder.Decode(jpeg, "huge");
+        Assert.False(result.Success);
+        Assert.Contains("too large", result.Error);
     }
 
     [Fact]
     public void UnhandledFormats_AreLeftUndecoded()
     {
-        Assert.Null(RaylibImageDecoder.Decode("RIFF\0\0\0\0WEBPVP8 "u8.ToArray(), ImageFormat.WebP));
-        Assert.Null(RaylibImageDecoder.Decode([], ImageFormat.Jpeg));
+        Assert.False(ImageDecoder.Decode("RIFF\0\0\0\0WEBPVP8 "u8.ToArray()).Success);
+        Assert.False(ImageDecoder.Decode([]).Success);
     }
 }

@@ -39,7 +39,8 @@ public sealed class Runtime
     private double _fixedAccumulator;
     private bool _paused;
 
-    public Runtime(IRenderBackend? renderer = null, IInputSource? input = null)
+    /// <summary>Makes this the current runtime and installs every piece of <paramref name="backend"/> (the headless set when null).</summary>
+    public Runtime(BackendServices? backend = null)
     {
         Current = this;
         MainThread.BindToCurrentThread();
@@ -47,8 +48,13 @@ public sealed class Runtime
         Clock.Reset();
         Screen.Reset();
         InputState.Current = _input;
-        Renderer = renderer ?? new NullRenderBackend();
-        InputSource = input;
+        Backend = backend ?? BackendServices.Headless();
+        Renderer = Backend.Renderer;
+        InputSource = Backend.Input;
+        TextMetrics.Measurer = Backend.TextMeasurer;
+        Engine.Audio.AudioOutput.Backend = Backend.Audio ?? new Engine.Audio.SilentAudioBackend();
+        if (Backend.Audio is IFrameSystem audioSystem) AddSystem(audioSystem);
+        Screen.OrientationRequested = Backend.Orientation;
         Scenes = new SceneManager(this);
         Coroutines = new CoroutineScheduler();
         Invokes = new InvokeScheduler();
@@ -60,6 +66,9 @@ public sealed class Runtime
     public static Runtime? Current { get; private set; }
 
     internal static Runtime Require() => Current ?? throw new InvalidOperationException("No engine runtime exists: create a Runtime or a HeadlessHost first.");
+
+    /// <summary>The backend this runtime was given.</summary>
+    public BackendServices Backend { get; }
 
     public SceneManager Scenes { get; }
     internal CoroutineScheduler Coroutines { get; }

@@ -14,8 +14,7 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHost(int width = 1280, int height = 720)
     {
         Input = new ScriptedInput();
-        Runtime = new Runtime(new NullRenderBackend(), Input);
-        TextMetrics.Measurer = new FixedTextMeasurer();
+        Runtime = new Runtime(BackendServices.Headless(Input));
         Screen.SetWindowSize(width, height);
         Engine.UI.UISystems.Install(Runtime);
         Log.MinimumLevel = LogLevel.Debug;
@@ -111,5 +110,6 @@ public sealed class HeadlessHost : IDisposable
     {
         Log.RemoveSink(Logs);
         Runtime.Quit();
+        Engine.StaticResets.ResetAll();
     }
 }

@@ -30,8 +30,8 @@ public sealed class NullRenderBackend : IRenderBackend
     public void Render(DrawList list) => Frames++;
 }
 
-/// <summary>The active text measurer (the backend installs a real one).</summary>
+/// <summary>The active text measurer: the one in the current runtime's <see cref="BackendServices"/>.</summary>
 public static class TextMetrics
 {
-    public static ITextMeasurer Measurer { get; set; } = new FixedTextMeasurer();
+    public static ITextMeasurer Measurer { get; internal set; } = new FixedTextMeasurer();
 }

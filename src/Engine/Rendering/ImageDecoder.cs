@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.IO.Compression;
 
 namespace Engine.Rendering;
 
@@ -29,16 +28,11 @@ public sealed class ImageDecodeResult
 }
 
 /// <summary>
-/// Decodes picture bytes for the backend; returns null or throws when it cannot. It may be called
-/// from any thread (downloads decode off the main thread).
-/// </summary>
-public delegate Texture2D? ExternalImageDecoder(byte[] data, ImageFormat format);
-
-/// <summary>
-/// Turns downloaded or cached picture bytes into textures. PNG is decoded here in managed code
-/// (every colour type and bit depth, interlaced or not); other formats go to
-/// <see cref="ExternalDecoder"/>, which the desktop backend installs. Damaged or hostile data gives
-/// a result with an error message; no exception leaves <see cref="Decode"/>. Thread-safe.
+/// Turns downloaded or cached picture bytes into textures: PNG, JPEG, BMP and GIF (first frame),
+/// headless, by the stb_image port. The size is read from the header and held to the caps before
+/// the library allocates anything, and a PNG's chunk structure and checksums are checked first, so
+/// a tiny hostile or damaged file is refused cheaply. Damaged or hostile data gives a result with
+/// an error message; no exception leaves <see cref="Decode"/>. Thread-safe.
 /// </summary>
 public static class ImageDecoder
 {
@@ -48,8 +42,10 @@ public static class ImageDecoder
     /// <summary>Most pixels accepted, so a tiny hostile file cannot ask for gigabytes.</summary>
     public const long MaxPixels = 1L << 24;
 
-    /// <summary>Decoder for formats other than PNG (JPEG above all); none when headless.</summary>
-    public static ExternalImageDecoder? ExternalDecoder { get; set; }
+    /// <summary>Most bytes the decoder may need for one picture's samples; 16-bit pictures need twice those of 8-bit ones.</summary>
+    public const long MaxSampleBytes = MaxPixels * 4;
+
+    private static readonly object StbGate = new();
 
     /// <summary>The format the bytes start like.</summary>
     public static ImageFormat DetectFormat(ReadOnlySpan<byte> data)
@@ -75,7 +71,7 @@ public static class ImageDecoder
                 height = BinaryPrimitives.ReadInt32BigEndian(data[20..]);
                 return width > 0 && height > 0;
             case ImageFormat.Jpeg:
-                return TryReadJpegSize(data, out width, out height);
+                return ReadJpegHeader(data, out width, out height, out _);
             case ImageFormat.Gif:
                 if (data.Length < 10) return false;
                 width = BinaryPrimitives.ReadUInt16LittleEndian(data[6..]);
@@ -95,31 +91,63 @@ public static class ImageDecoder
     public static ImageDecodeResult Decode(byte[]? data, string name = "")
     {
         if (data == null || data.Length == 0) return Fail("no picture data", ImageFormat.Unknown, 0, 0);
-        TryReadInfo(data, out var format, out var w, out var h);
-        try
+        bool sized = TryReadInfo(data, out var format, out var w, out var h);
+        switch (format)
         {
-            switch (format)
-            {
-                case ImageFormat.Png:
-                    return PngDecoder.Decode(data, name);
-                case ImageFormat.Unknown:
-                    return Fail("the data is not a known picture format", format, 0, 0);
-            }
-            var external = ExternalDecoder;
-            if (external == null)
-            {
-                var why = format == ImageFormat.Jpeg ? "JPEG needs the desktop backend" : $"{format} pictures need the desktop backend";
-                return Fail(why, format, w, h);
-            }
-            var texture = external(data, format);
-            if (texture == null) return Fail($"the {format} picture could not be decoded", format, w, h);
-            if (name.Length > 0) texture.Name = name;
-            return new ImageDecodeResult(texture, null, format, texture.Width, texture.Height);
+            case ImageFormat.Unknown:
+                return Fail("the data is not a known picture format", format, 0, 0);
+            case ImageFormat.WebP:
+                return Fail("WebP pictures are not supported", format, 0, 0);
+            case ImageFormat.Png:
+                var problem = PngStructure.Check(data, out w, out h);
+                if (problem != null) return Fail("PNG: " + problem, format, w, h);
+                break;
+            default:
+                if (!sized) return Fail($"{format}: the header gives no picture size", format, 0, 0);
+                if (TooLarge(w, h)) return Fail($"{format}: the picture is too large ({w}x{h})", format, w, h);
+                // The library paints a picture that has no scan at all in plain grey; a cut download is no picture.
+                if (format == ImageFormat.Jpeg && !HasJpegScan(data)) return Fail("Jpeg: the file has no image data", format, w, h);
+                break;
         }
-        catch (Exception e) when (e is not OutOfMemoryException)
+        StbImageSharp.ImageResult image;
+        // The library keeps its failure reason in one static field; one decode at a time keeps each reason with its own picture.
+        lock (StbGate)
         {
-            return Fail($"the {format} picture could not be decoded: {e.Message}", format, w, h);
+            StbImageSharp.StbImage.stbi__g_failure_reason = null;
+            try { image = StbImageSharp.ImageResult.FromMemory(data, StbImageSharp.ColorComponents.RedGreenBlueAlpha); }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                return Fail(Explain(format, StbImageSharp.StbImage.stbi__g_failure_reason ?? ""), format, w, h);
+            }
         }
+        if (image.Width <= 0 || image.Height <= 0 || image.Data == null || image.Data.Length != (long)image.Width * image.Height * 4)
+            return Fail($"{format}: the picture could not be decoded", format, w, h);
+        return new ImageDecodeResult(new Texture2D(image.Width, image.Height, image.Data, name), null, format, image.Width, image.Height);
+    }
+
+    private static bool HasJpegScan(ReadOnlySpan<byte> data)
+    {
+        ReadJpegHeader(data, out _, out _, out var hasScan);
+        return hasScan;
+    }
+
+    internal static bool TooLarge(long width, long height) =>
+        width > MaxDimension || height > MaxDimension || width * height > MaxPixels;
+
+    // The library's reasons are short codes; say what they mean for the log.
+    private static string Explain(ImageFormat format, string reason)
+    {
+        var what = reason switch
+        {
+            "invalid filter" => "an image row has an unknown filter type",
+            "not enough pixels" => "the image data ends early",
+            "outofdata" or "unexpected end" or "bad zlib header" or "no preset dict" or "bad compression" or "bad codelengths"
+                or "bad sizes" or "bad huffman code" or "bad dist" or "output buffer limit" or "read past buffer" or "zlib corrupt"
+                => $"the compressed image data is damaged ({reason})",
+            "" => "the picture data is damaged",
+            _ => $"the picture could not be decoded ({reason})",
+        };
+        return format == ImageFormat.Png ? "PNG: " + what : $"{format}: {what}";
     }
 
     /// <summary>Decodes, logging a warning and returning null on failure.</summary>
@@ -133,332 +161,32 @@ public static class ImageDecoder
     internal static ImageDecodeResult Fail(string error, ImageFormat format, int width, int height) =>
         new(null, error, format, width, height);
 
-    private static bool TryReadJpegSize(ReadOnlySpan<byte> data, out int width, out int height)
+    // Walks the segments up to the first scan; the size comes from the frame header before it.
+    private static bool ReadJpegHeader(ReadOnlySpan<byte> data, out int width, out int height, out bool hasScan)
     {
         width = height = 0;
+        hasScan = false;
         int pos = 2;
         while (pos + 3 < data.Length)
         {
-            if (data[pos] != 0xFF) return false;
+            if (data[pos] != 0xFF) break;
             while (pos < data.Length && data[pos] == 0xFF) pos++;
-            if (pos >= data.Length) return false;
+            if (pos >= data.Length) break;
             byte marker = data[pos++];
             if (marker == 0xD8 || marker == 0x01 || (marker >= 0xD0 && marker <= 0xD7)) continue;
-            if (marker == 0xD9 || marker == 0xDA) return false;
-            if (pos + 2 > data.Length) return false;
+            if (marker == 0xDA) { hasScan = true; break; }
+            if (marker == 0xD9 || pos + 2 > data.Length) break;
             int length = BinaryPrimitives.ReadUInt16BigEndian(data[pos..]);
-            if (length < 2) return false;
+            if (length < 2) break;
             bool frame = marker >= 0xC0 && marker <= 0xCF && marker != 0xC4 && marker != 0xC8 && marker != 0xCC;
-            if (frame)
+            if (frame && width == 0)
             {
-                if (pos + 7 > data.Length) return false;
+                if (pos + 7 > data.Length) break;
                 height = BinaryPrimitives.ReadUInt16BigEndian(data[(pos + 3)..]);
                 width = BinaryPrimitives.ReadUInt16BigEndian(data[(pos + 5)..]);
-                return width > 0 && height > 0;
             }
             pos += length;
         }
-        return false;
+        return width > 0 && height > 0;
     }
-}
-
-/// <summary>Managed PNG decoding: chunk walk with CRC checks, inflate, unfilter, Adam7, conversion to RGBA.</summary>
-internal static class PngDecoder
-{
-    private sealed class DecodeException(string message) : Exception(message);
-
-    private static readonly (int X0, int Y0, int DX, int DY)[] Adam7 =
-        [(0, 0, 8, 8), (4, 0, 8, 8), (0, 4, 4, 8), (2, 0, 4, 4), (0, 2, 2, 4), (1, 0, 2, 2), (0, 1, 1, 2)];
-
-    private sealed class Header
-    {
-        public int Width, Height, Depth, ColorType;
-        public bool Interlaced;
-        public byte[]? Palette;          // RGB triples
-        public byte[]? PaletteAlpha;     // tRNS for palette pictures
-        public int TransparentGray = -1; // tRNS for gray pictures, at the file's bit depth
-        public (int R, int G, int B)? TransparentRgb;
-
-        public int Channels => ColorType switch { 0 => 1, 2 => 3, 3 => 1, 4 => 2, _ => 4 };
-        public int BitsPerPixel => Channels * Depth;
-        public int RowBytes(int width) => (int)(((long)width * BitsPerPixel + 7) / 8);
-    }
-
-    public static ImageDecodeResult Decode(byte[] data, string name)
-    {
-        int w = 0, h = 0;
-        try
-        {
-            var header = ReadChunks(data, out var idat);
-            w = header.Width;
-            h = header.Height;
-            var pixels = Inflate(idat, header);
-            var rgba = new byte[(long)w * h * 4];
-            if (header.Interlaced)
-            {
-                int offset = 0;
-                foreach (var (x0, y0, dx, dy) in Adam7)
-                {
-                    int pw = w > x0 ? (w - x0 + dx - 1) / dx : 0;
-                    int ph = h > y0 ? (h - y0 + dy - 1) / dy : 0;
-                    if (pw == 0 || ph == 0) continue;
-                    offset = Unfilter(pixels, offset, pw, ph, header, (row, i) => WriteRow(header, row, rgba, y0 + i * dy, x0, dx, pw));
-                }
-            }
-            else
-            {
-                Unfilter(pixels, 0, w, h, header, (row, y) => WriteRow(header, row, rgba, y, 0, 1, w));
-            }
-            return new ImageDecodeResult(new Texture2D(w, h, rgba, name), null, ImageFormat.Png, w, h);
-        }
-        catch (DecodeException e)
-        {
-            return ImageDecoder.Fail("PNG: " + e.Message, ImageFormat.Png, w, h);
-        }
-        catch (InvalidDataException e)
-        {
-            return ImageDecoder.Fail("PNG: the compressed image data is damaged (" + e.Message + ")", ImageFormat.Png, w, h);
-        }
-    }
-
-    private static Header ReadChunks(byte[] data, out MemoryStream idat)
-    {
-        idat = new MemoryStream();
-        Header? header = null;
-        bool sawEnd = false;
-        int pos = PngEncoder.Signature.Length;
-        while (!sawEnd)
-        {
-            if (pos == data.Length) break;
-            if (data.Length - pos < 12) throw new DecodeException("the file ends inside a chunk header");
-            uint length = BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(pos));
-            var typeSpan = data.AsSpan(pos + 4, 4);
-            foreach (var c in typeSpan) if (!(c is >= (byte)'A' and <= (byte)'Z' || c is >= (byte)'a' and <= (byte)'z')) throw new DecodeException("a chunk has an invalid type");
-            var type = System.Text.Encoding.ASCII.GetString(typeSpan);
-            if (length > int.MaxValue || length > data.Length - pos - 12) throw new DecodeException($"chunk '{type}' runs past the end of the file");
-            var body = data.AsSpan(pos + 8, (int)length);
-            uint stored = BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(pos + 8 + (int)length));
-            uint crc = Crc32.Finish(Crc32.Update(Crc32.Update(Crc32.Initial, typeSpan), body));
-            if (crc != stored) throw new DecodeException($"chunk '{type}' fails its checksum");
-            pos += 12 + (int)length;
-
-            if (header == null && type != "IHDR") throw new DecodeException("the first chunk is not the header");
-            switch (type)
-            {
-                case "IHDR":
-                    if (header != null) throw new DecodeException("the header appears twice");
-                    header = ReadHeader(body);
-                    break;
-                case "PLTE":
-                    if (body.Length % 3 != 0 || body.Length == 0 || body.Length > 768) throw new DecodeException("the palette has an invalid size");
-                    header!.Palette = body.ToArray();
-                    break;
-                case "tRNS":
-                    ReadTransparency(header!, body);
-                    break;
-                case "IDAT":
-                    idat.Write(body);
-                    break;
-                case "IEND":
-                    sawEnd = true;
-                    break;
-                default:
-                    if (char.IsUpper(type[0])) throw new DecodeException($"unsupported critical chunk '{type}'");
-                    break;
-            }
-        }
-        if (header == null) throw new DecodeException("the header is missing");
-        if (idat.Length == 0) throw new DecodeException("there is no image data");
-        if (header.ColorType == 3 && header.Palette == null) throw new DecodeException("a palette picture has no palette");
-        idat.Position = 0;
-        return header;
-    }
-
-    private static Header ReadHeader(ReadOnlySpan<byte> b)
-    {
-        if (b.Length != 13) throw new DecodeException("the header has an invalid size");
-        var h = new Header
-        {
-            Width = BinaryPrimitives.ReadInt32BigEndian(b),
-            Height = BinaryPrimitives.ReadInt32BigEndian(b[4..]),
-            Depth = b[8],
-            ColorType = b[9],
-        };
-        if (h.Width <= 0 || h.Height <= 0) throw new DecodeException($"invalid size {h.Width}x{h.Height}");
-        if (h.Width > ImageDecoder.MaxDimension || h.Height > ImageDecoder.MaxDimension || (long)h.Width * h.Height > ImageDecoder.MaxPixels)
-            throw new DecodeException($"the picture is too large ({h.Width}x{h.Height})");
-        bool validDepth = h.ColorType switch
-        {
-            0 => h.Depth is 1 or 2 or 4 or 8 or 16,
-            3 => h.Depth is 1 or 2 or 4 or 8,
-            2 or 4 or 6 => h.Depth is 8 or 16,
-            _ => throw new DecodeException($"unknown colour type {h.ColorType}"),
-        };
-        if (!validDepth) throw new DecodeException($"bit depth {h.Depth} is not valid for colour type {h.ColorType}");
-        if (b[10] != 0) throw new DecodeException($"unknown compression method {b[10]}");
-        if (b[11] != 0) throw new DecodeException($"unknown filter method {b[11]}");
-        if (b[12] > 1) throw new DecodeException($"unknown interlace method {b[12]}");
-        h.Interlaced = b[12] == 1;
-        return h;
-    }
-
-    private static void ReadTransparency(Header h, ReadOnlySpan<byte> b)
-    {
-        switch (h.ColorType)
-        {
-            case 3:
-                if (h.Palette == null) throw new DecodeException("transparency comes before the palette");
-                if (b.Length > h.Palette.Length / 3) throw new DecodeException("transparency has more entries than the palette");
-                h.PaletteAlpha = b.ToArray();
-                break;
-            case 0:
-                if (b.Length != 2) throw new DecodeException("gray transparency has an invalid size");
-                h.TransparentGray = BinaryPrimitives.ReadUInt16BigEndian(b);
-                break;
-            case 2:
-                if (b.Length != 6) throw new DecodeException("colour transparency has an invalid size");
-                h.TransparentRgb = (BinaryPrimitives.ReadUInt16BigEndian(b), BinaryPrimitives.ReadUInt16BigEndian(b[2..]), BinaryPrimitives.ReadUInt16BigEndian(b[4..]));
-                break;
-            default:
-                // Pictures with an alpha channel must not carry tRNS; decoders ignore it.
-                break;
-        }
-    }
-
-    private static byte[] Inflate(MemoryStream idat, Header h)
-    {
-        long expected = 0;
-        if (h.Interlaced)
-        {
-            foreach (var (x0, y0, dx, dy) in Adam7)
-            {
-                long pw = h.Width > x0 ? (h.Width - x0 + dx - 1) / dx : 0;
-                long ph = h.Height > y0 ? (h.Height - y0 + dy - 1) / dy : 0;
-                if (pw > 0 && ph > 0) expected += ph * (1 + h.RowBytes((int)pw));
-            }
-        }
-        else expected = (long)h.Height * (1 + h.RowBytes(h.Width));
-        if (expected > int.MaxValue) throw new DecodeException("the picture is too large");
-
-        var buffer = new byte[expected];
-        using var z = new ZLibStream(idat, CompressionMode.Decompress);
-        int read = 0;
-        while (read < buffer.Length)
-        {
-            int n = z.Read(buffer, read, buffer.Length - read);
-            if (n == 0) throw new DecodeException($"the image data ends early ({read} of {expected} bytes)");
-            read += n;
-        }
-        return buffer;
-    }
-
-    // Reverses the row filters of one pass in place and hands every finished row to the writer.
-    private static int Unfilter(byte[] data, int offset, int width, int height, Header h, Action<ReadOnlySpan<byte>, int> writeRow)
-    {
-        int rowBytes = h.RowBytes(width);
-        int bpp = Math.Max(1, h.BitsPerPixel / 8);
-        int prevStart = -1;
-        for (int y = 0; y < height; y++)
-        {
-            byte filter = data[offset];
-            int start = offset + 1;
-            var row = data.AsSpan(start, rowBytes);
-            ReadOnlySpan<byte> prev = prevStart >= 0 ? data.AsSpan(prevStart, rowBytes) : default;
-            switch (filter)
-            {
-                case 0: break;
-                case 1:
-                    for (int i = bpp; i < rowBytes; i++) row[i] += row[i - bpp];
-                    break;
-                case 2:
-                    if (prevStart >= 0) for (int i = 0; i < rowBytes; i++) row[i] += prev[i];
-                    break;
-                case 3:
-                    for (int i = 0; i < rowBytes; i++)
-                    {
-                        int a = i >= bpp ? row[i - bpp] : 0, b = prevStart >= 0 ? prev[i] : 0;
-                        row[i] += (byte)((a + b) >> 1);
-                    }
-                    break;
-                case 4:
-                    for (int i = 0; i < rowBytes; i++)
-                    {
-                        int a = i >= bpp ? row[i - bpp] : 0;
-                        int b = prevStart >= 0 ? prev[i] : 0;
-                        int c = prevStart >= 0 && i >= bpp ? prev[i - bpp] : 0;
-                        row[i] += (byte)PngEncoder.Paeth(a, b, c);
-                    }
-                    break;
-                default:
-                    throw new DecodeException($"row {y} has unknown filter type {filter}");
-            }
-            writeRow(row, y);
-            prevStart = start;
-            offset = start + rowBytes;
-        }
-        return offset;
-    }
-
-    private static void WriteRow(Header h, ReadOnlySpan<byte> row, byte[] rgba, int y, int x0, int dx, int count)
-    {
-        int depth = h.Depth;
-        for (int i = 0; i < count; i++)
-        {
-            int o = ((y * h.Width) + x0 + i * dx) * 4;
-            byte r, g, b, a = 255;
-            switch (h.ColorType)
-            {
-                case 0:
-                {
-                    int raw = Sample(row, i, depth);
-                    r = g = b = Scale(raw, depth);
-                    if (raw == h.TransparentGray) a = 0;
-                    break;
-                }
-                case 2:
-                {
-                    int rr = Sample(row, i * 3, depth), gg = Sample(row, i * 3 + 1, depth), bb = Sample(row, i * 3 + 2, depth);
-                    r = Scale(rr, depth); g = Scale(gg, depth); b = Scale(bb, depth);
-                    if (h.TransparentRgb is { } key && key == (rr, gg, bb)) a = 0;
-                    break;
-                }
-                case 3:
-                {
-                    int index = Sample(row, i, depth);
-                    var pal = h.Palette!;
-                    // Out-of-range indices are an encoder fault; show them black rather than fail the picture.
-                    if (index * 3 + 2 < pal.Length) { r = pal[index * 3]; g = pal[index * 3 + 1]; b = pal[index * 3 + 2]; }
-                    else { r = g = b = 0; }
-                    if (h.PaletteAlpha is { } pa && index < pa.Length) a = pa[index];
-                    break;
-                }
-                case 4:
-                    r = g = b = Scale(Sample(row, i * 2, depth), depth);
-                    a = Scale(Sample(row, i * 2 + 1, depth), depth);
-                    break;
-                default:
-                    r = Scale(Sample(row, i * 4, depth), depth);
-                    g = Scale(Sample(row, i * 4 + 1, depth), depth);
-                    b = Scale(Sample(row, i * 4 + 2, depth), depth);
-                    a = Scale(Sample(row, i * 4 + 3, depth), depth);
-                    break;
-            }
-            rgba[o] = r; rgba[o + 1] = g; rgba[o + 2] = b; rgba[o + 3] = a;
-        }
-    }
-
-    // The n-th sample of a row at the given bit depth, as stored (not yet scaled to 8 bits).
-    private static int Sample(ReadOnlySpan<byte> row, int n, int depth) => depth switch
-    {
-        8 => row[n],
-        16 => (row[n * 2] << 8) | row[n * 2 + 1],
-        _ => (row[n * depth / 8] >> (8 - depth - (n * depth % 8))) & ((1 << depth) - 1),
-    };
-
-    private static byte Scale(int v, int depth) => depth switch
-    {
-        8 => (byte)v,
-        16 => (byte)(v >> 8),
-        _ => (byte)(v * 255 / ((1 << depth) - 1)),
-    };
 }

@@ -120,7 +120,7 @@ public class ImageDecoderTests
     }
 
     [Theory]
-    [InlineData(5, "filter type 5")]
+    [InlineData(5, "filter type")]
     [InlineData(-1, "ends early")]
     [InlineData(-2, "damaged")]
     public void BrokenImageData_IsRefused(int filter, string expected)
@@ -161,39 +161,101 @@ public class ImageDecoderTests
         0xFF, 0xC0, 0x00, 0x11, 0x08, 0x01, 0x2C, 0x01, 0xE0, 0x03, 0x01, 0x22, 0x00, 0x02, 0x11, 0x01, 0x03, 0x11, 0x01,
     ];
 
+    // Made by an independent JPEG writer: 16x8, left half (220, 30, 30), right half (30, 40, 210).
+    private static readonly byte[] SmallJpeg = Convert.FromHexString(
+        "ffd8ffe000104a46494600010100000100010000ffdb0084000302020302020303030304030304050805050404050a070706" +
+        "080c0a0c0c0b0a0b0b0d0e12100d0e110e0b0b1016101113141515150c0f1718161418121415140103040405040509050509" +
+        "140d0b0d14141414141414141414141414141414141414141414141414141414141414141414141414141414141414141414" +
+        "14141414ffc00011080008001003012200021101031101ffc401a20000010501010101010100000000000000000102030405" +
+        "060708090a0b100002010303020403050504040000017d01020300041105122131410613516107227114328191a1082342b1" +
+        "c11552d1f02433627282090a161718191a25262728292a3435363738393a434445464748494a535455565758595a63646566" +
+        "6768696a737475767778797a838485868788898a92939495969798999aa2a3a4a5a6a7a8a9aab2b3b4b5b6b7b8b9bac2c3c4" +
+        "c5c6c7c8c9cad2d3d4d5d6d7d8d9dae1e2e3e4e5e6e7e8e9eaf1f2f3f4f5f6f7f8f9fa010003010101010101010101000000" +
+        "0000000102030405060708090a0b110002010204040304070504040001027700010203110405213106124151076171132232" +
+        "8108144291a1b1c109233352f0156272d10a162434e125f11718191a262728292a35363738393a434445464748494a535455" +
+        "565758595a636465666768696a737475767778797a82838485868788898a92939495969798999aa2a3a4a5a6a7a8a9aab2b3" +
+        "b4b5b6b7b8b9bac2c3c4c5c6c7c8c9cad2d3d4d5d6d7d8d9dae2e3e4e5e6e7e8e9eaf2f3f4f5f6f7f8f9faffda000c030100" +
+        "02110311003f00f11af2eaf51af2eafd27c13ff998ff00dc2ffdc87ecde33ffccbff00ee2ffee33fffd9");
+
+    // Made by an independent BMP writer: 3x2, all (10, 200, 90).
+    private static readonly byte[] SmallBmp = Convert.FromHexString(
+        "424d92000000000000007a0000006c0000000300000002000000010020000300000000000000000000000000000000000000" +
+        "000000000000ff0000ff0000ff000000000000ff000000000000000000000000000000000000000000000000000000000000" +
+        "000000000000000000000000000000000000000000005ac80aff5ac80aff5ac80aff5ac80aff5ac80aff5ac80aff");
+
     [Fact]
-    public void Jpeg_WithoutTheDesktopBackend_SaysSo_AndReportsItsSize()
+    public void Jpeg_DecodesHeadless_ToItsSizeAndColours()
     {
-        var old = ImageDecoder.ExternalDecoder;
-        ImageDecoder.ExternalDecoder = null;
-        try
-        {
-            var result = ImageDecoder.Decode(JpegHeader);
-            Assert.False(result.Success);
-            Assert.Equal(ImageFormat.Jpeg, result.Format);
-            Assert.Equal("JPEG needs the desktop backend", result.Error);
-            Assert.Equal((480, 300), (result.Width, result.Height));
-        }
-        finally { ImageDecoder.ExternalDecoder = old; }
+        var result = ImageDecoder.Decode(SmallJpeg, "avatar");
+        Assert.True(result.Success, result.Error);
+        var t = result.Texture!;
+        Assert.Equal((16, 8, ImageFormat.Jpeg, "avatar"), (t.Width, t.Height, result.Format, t.Name));
+        var left = t.GetPixel(2, 4);
+        var right = t.GetPixel(13, 4);
+        Assert.True(left.R > 0.75f && left.B < 0.25f, $"left half is {left.ToHexRgba()}");
+        Assert.True(right.B > 0.7f && right.R < 0.25f, $"right half is {right.ToHexRgba()}");
     }
 
     [Fact]
-    public void Jpeg_GoesToTheExternalDecoder_WhoseFailuresAreReported()
+    public void Bmp_DecodesHeadless()
     {
-        var old = ImageDecoder.ExternalDecoder;
-        try
-        {
-            ImageDecoder.ExternalDecoder = (data, format) => format == ImageFormat.Jpeg ? new Texture2D(480, 300) : null;
-            var ok = ImageDecoder.Decode(JpegHeader, "avatar");
-            Assert.True(ok.Success);
-            Assert.Equal("avatar", ok.Texture!.Name);
+        var result = ImageDecoder.Decode(SmallBmp);
+        Assert.True(result.Success, result.Error);
+        Assert.Equal((3, 2, ImageFormat.Bmp), (result.Width, result.Height, result.Format));
+        Assert.Equal("0AC85AFF", Hex(result.Texture!, 2, 1));
+    }
 
-            ImageDecoder.ExternalDecoder = (_, _) => throw new InvalidOperationException("bad huffman table");
-            var failed = ImageDecoder.Decode(JpegHeader);
-            Assert.False(failed.Success);
-            Assert.Contains("bad huffman table", failed.Error);
+    [Fact]
+    public void Jpeg_WithNoImageData_IsRefused_AndReportsItsSize()
+    {
+        var result = ImageDecoder.Decode(JpegHeader);
+        Assert.False(result.Success);
+        Assert.Equal(ImageFormat.Jpeg, result.Format);
+        Assert.StartsWith("Jpeg: ", result.Error);
+        Assert.Equal((480, 300), (result.Width, result.Height));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(6)]
+    public void TinyPng_Declaring4096Squared_At16Bits_IsRefusedBeforeItAllocates(int colorType)
+    {
+        var ihdr = new byte[13];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(ihdr, 4096);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(ihdr.AsSpan(4), 4096);
+        ihdr[8] = 16; ihdr[9] = (byte)colorType;
+        var png = PngFile(("IHDR", ihdr), ("IDAT", Deflate([0, 0, 0])), ("IEND", []));
+        Assert.Equal(68, png.Length);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var result = ImageDecoder.Decode(png);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.False(result.Success);
+        Assert.Equal((4096, 4096), (result.Width, result.Height));
+        Assert.True(allocated < 64 * 1024, $"{allocated} bytes allocated for a refused picture");
+    }
+
+    [Fact]
+    public void Jpeg_DeclaringAHugeSize_IsRefusedBeforeItAllocates()
+    {
+        var jpeg = (byte[])SmallJpeg.Clone();
+        for (int i = 2; i + 9 < jpeg.Length; i++)
+        {
+            if (jpeg[i] != 0xFF || jpeg[i + 1] is not (0xC0 or 0xC1 or 0xC2)) continue;
+            jpeg[i + 5] = 0xEA; jpeg[i + 6] = 0x60; // height 60000
+            jpeg[i + 7] = 0xEA; jpeg[i + 8] = 0x60; // width 60000
+            break;
         }
-        finally { ImageDecoder.ExternalDecoder = old; }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var result = ImageDecoder.Decode(jpeg);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.False(result.Success);
+        Assert.Contains("too large", result.Error);
+        Assert.True(allocated < 64 * 1024, $"{allocated} bytes allocated for a refused picture");
     }
 
     private static byte[] Deflate(byte[] raw)

@@ -16,9 +16,10 @@ public sealed class SoundScope : IDisposable
     public SoundScope()
     {
         AudioPlayer.ResetForTests();
+        // The host installs its whole headless backend, so the recording one goes in after it.
+        Host = new HeadlessHost();
         Backend = new SilentAudioBackend();
         AudioOutput.Backend = Backend;
-        Host = new HeadlessHost();
     }
 
     public HeadlessHost Host { get; }
