@@ -146,14 +146,7 @@ public sealed record AppOptions
         Uri.TryCreate(s, UriKind.Absolute, out var u) && !string.IsNullOrEmpty(u.Host) && u.Scheme is "http" or "https";
 
     /// <summary>The address with any user name and password replaced, fit for a log line.</summary>
-    public static string MaskUrl(string? url)
-    {
-        if (string.IsNullOrEmpty(url)) return "";
-        if (Uri.TryCreate(url, UriKind.Absolute, out var u) && u.UserInfo.Length > 0)
-            return new UriBuilder(u) { UserName = "***", Password = "" }.Uri.ToString();
-        int at = url.IndexOf('@'), scheme = url.IndexOf("://", StringComparison.Ordinal);
-        return at > 0 && scheme >= 0 && at > scheme ? url[..(scheme + 3)] + "***" + url[at..] : url;
-    }
+    public static string MaskUrl(string? url) => Engine.Net.WebRequest.MaskUrl(url);
 
     /// <summary>One line saying what runs where, with credentials in addresses masked.</summary>
     public string Describe()

@@ -309,7 +309,7 @@ public sealed partial class MyInfo : Component
             text = Encoding.UTF8.GetString(formData);
         }
         var parts = text.Split('&');
-        for (int i = 0; i < parts.Length; i++) parts[i] = SecretMask.MaskFormPair(parts[i]);
+        for (int i = 0; i < parts.Length; i++) parts[i] = Engine.Net.SecretText.MaskFormPair(parts[i]);
         return string.Join(separator, parts);
     }
 

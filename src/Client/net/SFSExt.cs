@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
+using Engine.Net;
 using Platform.GameServer;
 
 namespace Client.Net;
@@ -33,7 +34,7 @@ public static partial class SFSExt
             var type = obj.GetParamType(key) ?? ParamType.Null;
             sb.Append('[').Append(type.GetName()).Append("] ").Append(key).Append(": ");
             var value = obj.GetValue(key);
-            if (SecretMask.IsSecretKey(key) && value != null) sb.Append(SecretMask.Masked);
+            if (SecretText.IsSecretName(key) && value != null) sb.Append(SecretText.Mask);
             else if (value is ParamArray pa) sb.Append(GetCollectionDump(pa));
             else if (type.IsArray()) sb.Append(GetCollectionDump(value as IEnumerable));
             else sb.Append(ValueText(value));
@@ -50,7 +51,7 @@ public static partial class SFSExt
         foreach (var (key, value) in evt.Params)
         {
             sb.Append('\n').Append(key).Append(' ');
-            sb.Append(SecretMask.IsSecretKey(key) && value != null ? SecretMask.Masked : ValueText(value));
+            sb.Append(SecretText.IsSecretName(key) && value != null ? SecretText.Mask : ValueText(value));
         }
         return sb.ToString();
     }

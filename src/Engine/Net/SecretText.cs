@@ -1,39 +1,92 @@
+using System.Text.RegularExpressions;
+
 namespace Engine.Net;
 
 /// <summary>
-/// Tells which names (form fields, headers, settings keys, query parameters) carry secrets, so their
-/// values can be masked before anything reaches a log line. It errs on the side of masking.
+/// The one secret masker of every layer: tells which names (form fields, headers, settings keys,
+/// query parameters, parameter-object keys) carry secrets, and masks their values, and any known
+/// secret text, before anything reaches a log line or a report. It errs on the side of masking.
 /// </summary>
-public static class SecretText
+public static partial class SecretText
 {
     /// <summary>What a masked value is shown as.</summary>
-    public const string Mask = "***";
+    public const string Mask = "****";
 
-    private static readonly string[] Fragments =
+    /// <summary>Shortest known secret replaced wherever it occurs in free text, so short everyday words are never taken for one.</summary>
+    public const int MinKnownSecretLength = 4;
+
+    // One list. A word of five letters or more is found anywhere in a name ("confirmpassword");
+    // a shorter one only as a whole word of the name or at the end of one ("userPin", "emailotp", "oauth").
+    private static readonly string[] Words =
     [
-        "password", "passwd", "passcode", "passphrase", "token", "secret", "authorization",
-        "apikey", "api_key", "api-key", "cookie", "sessionid", "session_id", "credential", "signature",
+        "password", "passwd", "pswd", "pwd", "pass", "passcode", "passphrase",
+        "token", "authorization", "auth", "otp", "pin", "mpin",
+        "secret", "apikey", "api_key", "api-key", "cookie", "credential", "signature",
     ];
 
-    private static readonly string[] Words = ["pass", "pwd", "pin", "mpin", "otp", "auth"];
+    private const int FragmentLength = 5;
 
     /// <summary>True when a value stored or sent under <paramref name="name"/> must never be logged.</summary>
     public static bool IsSecretName(string? name)
     {
         if (string.IsNullOrEmpty(name)) return false;
         var lower = name.ToLowerInvariant();
-        foreach (var f in Fragments) if (lower.Contains(f, StringComparison.Ordinal)) return true;
+        foreach (var w in Words)
+            if (w.Length >= FragmentLength && lower.Contains(w, StringComparison.Ordinal)) return true;
         foreach (var word in SplitWords(name))
-        {
-            foreach (var w in Words) if (word == w) return true;
-            // Compounds such as "emailotp", "confirmotp" or "userpin".
-            if (word.Length > 3 && (word.EndsWith("otp", StringComparison.Ordinal) || word.EndsWith("pin", StringComparison.Ordinal))) return true;
-        }
+            foreach (var w in Words)
+                if (w.Length < FragmentLength && word.EndsWith(w, StringComparison.Ordinal)) return true;
         return false;
     }
 
-    /// <summary>The value itself, or <see cref="Mask"/> when the name is secret.</summary>
-    public static string ForLog(string? name, string? value) => IsSecretName(name) ? Mask : value ?? "";
+    /// <summary>The value itself, or <see cref="Mask"/> when the name is secret and the value has text.</summary>
+    public static string ForLog(string? name, string? value) =>
+        IsSecretName(name) && !string.IsNullOrEmpty(value) ? Mask : value ?? "";
+
+    /// <summary>How a value known to be secret appears in a log line: never its text, only whether there was one.</summary>
+    public static string Hide(string? value) => string.IsNullOrEmpty(value) ? "(empty)" : Mask;
+
+    /// <summary>One "key=value" pair of a form body or query, its value masked when the key is secret.</summary>
+    public static string MaskFormPair(string pair)
+    {
+        var eq = pair.IndexOf('=');
+        if (eq <= 0 || eq == pair.Length - 1) return pair;
+        var key = Uri.UnescapeDataString(pair[..eq].Replace('+', ' '));
+        return IsSecretName(key) ? pair[..(eq + 1)] + Mask : pair;
+    }
+
+    [GeneratedRegex("\"(?<k>[^\"\\\\]{1,64})\"\\s*:\\s*\"(?<v>(?:[^\"\\\\]|\\\\.)*)\"")]
+    private static partial Regex JsonMember();
+
+    [GeneratedRegex("(?<![A-Za-z0-9_.\\-])(?<k>[A-Za-z][A-Za-z0-9_.\\-]{0,63})=(?<v>[^&\\s\"]*)")]
+    private static partial Regex FormPair();
+
+    [GeneratedRegex("(?<![A-Za-z0-9_])(?<k>[A-Za-z][A-Za-z0-9_]{0,63}):[ \\t]+(?<v>[^\\s,;]+)")]
+    private static partial Regex DumpEntry();
+
+    /// <summary>
+    /// Free text with every secret it can recognise masked: each of <paramref name="knownSecrets"/>
+    /// (of at least <see cref="MinKnownSecretLength"/> characters) wherever it occurs, and the values
+    /// of secret-named members in JSON ("token": "..."), form bodies (password=...) and dumps (token: ...).
+    /// </summary>
+    public static string Scrub(string? text, IEnumerable<string?>? knownSecrets = null)
+    {
+        if (string.IsNullOrEmpty(text)) return text ?? "";
+        var result = text;
+        if (knownSecrets != null)
+        {
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var s in knownSecrets)
+                if (s is { Length: >= MinKnownSecretLength } && seen.Add(s)) result = result.Replace(s, Mask, StringComparison.Ordinal);
+        }
+        result = JsonMember().Replace(result, m => IsSecretName(m.Groups["k"].Value) && m.Groups["v"].Length > 0
+            ? $"\"{m.Groups["k"].Value}\": \"{Mask}\"" : m.Value);
+        result = FormPair().Replace(result, m => IsSecretName(m.Groups["k"].Value) && m.Groups["v"].Length > 0
+            ? m.Groups["k"].Value + "=" + Mask : m.Value);
+        result = DumpEntry().Replace(result, m => IsSecretName(m.Groups["k"].Value) && m.Groups["v"].Value != Mask
+            ? m.Groups["k"].Value + ": " + Mask : m.Value);
+        return result;
+    }
 
     // Splits "user_Pin", "userPin" and "user-pin" alike into lower-case words.
     private static IEnumerable<string> SplitWords(string name)

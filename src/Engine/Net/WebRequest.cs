@@ -134,13 +134,7 @@ public static class WebRequest
         if (q < 0) return result;
         int hash = result.IndexOf('#', q);
         var query = hash < 0 ? result[(q + 1)..] : result[(q + 1)..hash];
-        var parts = query.Split('&').Select(p =>
-        {
-            int eq = p.IndexOf('=');
-            if (eq < 0) return p;
-            var name = Uri.UnescapeDataString(p[..eq].Replace('+', ' '));
-            return SecretText.IsSecretName(name) ? p[..(eq + 1)] + SecretText.Mask : p;
-        });
+        var parts = query.Split('&').Select(SecretText.MaskFormPair);
         return result[..(q + 1)] + string.Join("&", parts) + (hash < 0 ? "" : result[hash..]);
     }
 

@@ -1,23 +1,11 @@
+using Engine.Net;
+
 namespace Platform.GameServer;
 
-/// <summary>Log text of parameter objects with the values of secret-looking keys masked.</summary>
+/// <summary>Log text of parameter objects with the values of secret-named keys masked by the engine's <see cref="SecretText"/>.</summary>
 public static class SecretMasking
 {
-    public const string Mask = "******";
-
-    private static readonly string[] SecretFragments = ["password", "passwd", "pwd", "token", "secret", "otp"];
-    private static readonly string[] SecretKeys = ["pin", "mpin"];
-
-    public static bool IsSecretKey(string key)
-    {
-        foreach (var f in SecretFragments)
-            if (key.Contains(f, StringComparison.OrdinalIgnoreCase)) return true;
-        foreach (var k in SecretKeys)
-            if (key.Equals(k, StringComparison.OrdinalIgnoreCase)) return true;
-        return false;
-    }
-
-    /// <summary>The object's dump with every secret value replaced by <see cref="Mask"/>, nested objects included.</summary>
+    /// <summary>The object's dump with every secret value replaced by <see cref="SecretText.Mask"/>, nested objects included.</summary>
     public static string Dump(ParamObject obj) => Masked(obj, 0).GetDump();
 
     private static ParamObject Masked(ParamObject obj, int depth)
@@ -30,7 +18,7 @@ public static class SecretMasking
             var key = keys[i];
             var type = obj.GetParamType(key);
             object? replacement = null;
-            if (IsSecretKey(key) && type != ParamType.Null) replacement = Mask;
+            if (SecretText.IsSecretName(key) && type != ParamType.Null) replacement = SecretText.Mask;
             else if (type == ParamType.ParamObject)
             {
                 var inner = obj.GetObject(key)!;

@@ -27,8 +27,8 @@ public static class PasswordForm
     }
 }
 
-/// <summary>How secrets appear in log lines: never their text.</summary>
+/// <summary>How secrets appear in log lines: never their text nor its length, as the engine's masker shows them.</summary>
 public static class Secret
 {
-    public static string Mask(string? value) => string.IsNullOrEmpty(value) ? "(empty)" : $"***({value.Length})";
+    public static string Mask(string? value) => Engine.Net.SecretText.Hide(value);
 }

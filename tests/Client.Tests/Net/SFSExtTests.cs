@@ -67,7 +67,7 @@ public class SFSExtTests
         var plain = SFSExt.GetDumpFull(new ParamObject().PutObject("info", inner));
         Assert.Equal("[param_object] info: " + inner.ToString() + "\n", plain);
 
-        var secret = new ParamObject().PutObject("auth", new ParamObject().PutUtfString("token", "zzz-secret"));
+        var secret = new ParamObject().PutObject("player", new ParamObject().PutUtfString("token", "zzz-secret"));
         var dump = SFSExt.GetDumpFull(secret);
         Assert.DoesNotContain("zzz-secret", dump);
         Assert.Contains("token: ****", dump);

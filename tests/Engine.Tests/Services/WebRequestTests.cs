@@ -338,8 +338,8 @@ public class WebRequestTests
         var line = WebRequest.DescribeForLog("POST", "https://user:pw@bo.example/index.php/api?token=abc&page=2",
             [new("user_name", "bob"), new("password", "hunter2"), new("new_password", "x1"), new("r_Otp", "1234"), new("device_token", "dt"), new("client_id", "10")],
             [new("authorization", "Bearer t"), new("client_id", "10")]);
-        Assert.Equal("POST https://***@bo.example/index.php/api?token=***&page=2 headers[authorization: ***, client_id: 10] " +
-                     "form[user_name=bob, password=***, new_password=***, r_Otp=***, device_token=***, client_id=10]", line);
+        Assert.Equal("POST https://****@bo.example/index.php/api?token=****&page=2 headers[authorization: ****, client_id: 10] " +
+                     "form[user_name=bob, password=****, new_password=****, r_Otp=****, device_token=****, client_id=10]", line);
     }
 
     [Theory]
@@ -352,12 +352,40 @@ public class WebRequestTests
     [InlineData("token", true)]
     [InlineData("userToken", true)]
     [InlineData("Authorization", true)]
+    [InlineData("pswd", true)]
+    [InlineData("newPwd", true)]
+    [InlineData("passcode", true)]
+    [InlineData("auth", true)]
+    [InlineData("oauth", true)]
+    [InlineData("auth_key", true)]
+    [InlineData("mpin", true)]
+    [InlineData("otpLength", true)]
     [InlineData("user_name", false)]
+    [InlineData("ping", false)]
+    [InlineData("author", false)]
+    [InlineData("sessionId", false)]
     [InlineData("client_id", false)]
     [InlineData("GameKey", false)]
     [InlineData("spinner", false)]
     [InlineData("mobile", false)]
     public void SecretNames_AreRecognised(string name, bool secret) => Assert.Equal(secret, SecretText.IsSecretName(name));
+
+    [Fact]
+    public void Scrub_MasksKnownSecretsAndSecretNamedValues_InFreeText()
+    {
+        var text = "login failed for token abcd1234 {\"password\": \"hunter2\", \"user\": \"bob\"} body user=bob&otp=1234 dump pin: 9876, level: 3 short abc";
+        var scrubbed = SecretText.Scrub(text, ["abcd1234", "abc", null]);
+        Assert.Equal("login failed for token **** {\"password\": \"****\", \"user\": \"bob\"} body user=bob&otp=**** dump pin: ****, level: 3 short abc", scrubbed);
+        Assert.Equal("", SecretText.Scrub(null));
+    }
+
+    [Theory]
+    [InlineData("password=hunter2", "password=****")]
+    [InlineData("user%5Fpin=1234", "user%5Fpin=****")]
+    [InlineData("token=", "token=")]
+    [InlineData("page=2", "page=2")]
+    [InlineData("bad%zzpassword=x", "bad%zzpassword=****")]
+    public void MaskFormPair_MasksOnlySecretValues(string pair, string expected) => Assert.Equal(expected, SecretText.MaskFormPair(pair));
 
     private static Dictionary<string, string> ParseForm(string body) =>
         body.Split('&').Select(p => p.Split('=', 2)).ToDictionary(

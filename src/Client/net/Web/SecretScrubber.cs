@@ -1,4 +1,4 @@
-using System.Text.RegularExpressions;
+using Engine.Net;
 using Platform.Security;
 
 namespace Client.Net;
@@ -8,41 +8,18 @@ namespace Client.Net;
 /// the live session tokens and the remembered password wherever they occur, and the values of
 /// secret-named members in JSON ("token": "..."), form bodies (password=...) and dumps (token: ...).
 /// </summary>
-public static partial class SecretScrubber
+public static class SecretScrubber
 {
-    /// <summary>Shortest live secret replaced by value, so short everyday words are never taken for one.</summary>
-    private const int MinLiveSecretLength = 4;
-
-    [GeneratedRegex("\"(?<k>[^\"\\\\]{1,64})\"\\s*:\\s*\"(?<v>(?:[^\"\\\\]|\\\\.)*)\"")]
-    private static partial Regex JsonMember();
-
-    [GeneratedRegex("(?<![A-Za-z0-9_.\\-])(?<k>[A-Za-z][A-Za-z0-9_.\\-]{0,63})=(?<v>[^&\\s\"]*)")]
-    private static partial Regex FormPair();
-
-    [GeneratedRegex("(?<![A-Za-z0-9_])(?<k>[A-Za-z][A-Za-z0-9_]{0,63}):[ \\t]+(?<v>[^\\s,;]+)")]
-    private static partial Regex DumpEntry();
-
     /// <summary>The text with every secret it can recognise masked.</summary>
-    public static string Scrub(string? text)
-    {
-        if (string.IsNullOrEmpty(text)) return text ?? "";
-        var result = text;
-        foreach (var secret in LiveSecrets())
-            result = result.Replace(secret, SecretMask.Masked, StringComparison.Ordinal);
-        result = JsonMember().Replace(result, m => SecretMask.IsSecretKey(m.Groups["k"].Value) && m.Groups["v"].Length > 0
-            ? $"\"{m.Groups["k"].Value}\": \"{SecretMask.Masked}\"" : m.Value);
-        result = FormPair().Replace(result, m => SecretMask.IsSecretKey(m.Groups["k"].Value) && m.Groups["v"].Length > 0
-            ? m.Groups["k"].Value + "=" + SecretMask.Masked : m.Value);
-        result = DumpEntry().Replace(result, m => SecretMask.IsSecretKey(m.Groups["k"].Value) && m.Groups["v"].Value != SecretMask.Masked
-            ? m.Groups["k"].Value + ": " + SecretMask.Masked : m.Value);
-        return result;
-    }
+    public static string Scrub(string? text) => SecretText.Scrub(text, LiveSecrets());
 
-    private static IEnumerable<string> LiveSecrets()
+    // Read only when there is text to scrub: the remembered password comes from the protected store.
+    private static IEnumerable<string?> LiveSecrets()
     {
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var s in new[] { MyInfo.token, MyInfo.loginToken, MyInfo.deviceToken, RememberedPassword() })
-            if (!string.IsNullOrEmpty(s) && s.Length >= MinLiveSecretLength && seen.Add(s)) yield return s;
+        yield return MyInfo.token;
+        yield return MyInfo.loginToken;
+        yield return MyInfo.deviceToken;
+        yield return RememberedPassword();
     }
 
     private static string RememberedPassword()

@@ -53,7 +53,7 @@ public class ExceptionLogTests : WebTest
         foreach (var secret in new[] { token, "N-123456", "plain-pass", "4711", "hunter2secret", "letmein" })
             Assert.DoesNotContain(secret, all);
         Assert.Contains("user_name=demoplayer", report["error_log"]);
-        Assert.Contains("password=" + SecretMask.Masked, report["error_log"]);
+        Assert.Contains("password=" + Engine.Net.SecretText.Mask, report["error_log"]);
         Assert.Contains("\"status\":\"0\"", report["error_log"]);
         Assert.DoesNotContain(Host.Logs.Lines, l => l.Message.Contains(token) || l.Message.Contains("plain-pass"));
     }
