@@ -47,13 +47,13 @@ public sealed partial class SFS
         connectionFailureAction = null;
         if (evt.Success)
         {
-            Log.Debug("Connected to Server\n" + SFSExt.GetDumpFull(evt) + "connectedToServer :" + connectedToServer);
+            if (Log.IsEnabled(LogLevel.Debug)) Log.Debug("Connected to Server\n" + SFSExt.GetDumpFull(evt) + "connectedToServer :" + connectedToServer);
             Call(success, "connect success");
         }
         else
         {
             DropClient();
-            Log.Debug("Could not connect to server.\n" + SFSExt.GetDumpFull(evt));
+            if (Log.IsEnabled(LogLevel.Debug)) Log.Debug("Could not connect to server.\n" + SFSExt.GetDumpFull(evt));
             Call(failure, evt.ErrorMessage ?? "Connection failed", "connect failure");
         }
     }
@@ -167,7 +167,7 @@ public sealed partial class SFS
 
     private static void OnLogin(GameEvent evt)
     {
-        Log.Debug("logged In" + SFSExt.GetDumpFull(evt));
+        if (Log.IsEnabled(LogLevel.Debug)) Log.Debug("logged In" + SFSExt.GetDumpFull(evt));
         userLoggedIn = true;
         lastUserName = loggedInUsername;
         Log.Debug("Logged In: " + evt.User?.Name);
@@ -179,7 +179,7 @@ public sealed partial class SFS
 
     private static void OnLoginError(GameEvent evt)
     {
-        Log.Debug("log In Failed\n" + SFSExt.GetDumpFull(evt));
+        if (Log.IsEnabled(LogLevel.Debug)) Log.Debug("log In Failed\n" + SFSExt.GetDumpFull(evt));
         Log.Debug("Server : IP" + MyInfo.MyCurrentServerAddress + "Port : " + MyInfo.MyCurrentServerPort + "CurrentZone : " + MyInfo.CurrentZone + "Cirrent Room :" + MyInfo.CurrentRoom);
         userLoggedIn = false;
         var message = evt.ErrorMessage ?? "";
@@ -222,7 +222,7 @@ public sealed partial class SFS
 
     private static void OnLogout(GameEvent evt)
     {
-        Log.Debug("logged Out" + SFSExt.GetDumpFull(evt));
+        if (Log.IsEnabled(LogLevel.Debug)) Log.Debug("logged Out" + SFSExt.GetDumpFull(evt));
         userLoggedIn = false;
         lastUserName = "";
         var done = logoutAction;
@@ -273,7 +273,7 @@ public sealed partial class SFS
         }, e => Call(failure, e, "reconnect failure")), e => Call(failure, e, "reconnect failure"));
     }
 
-    private static void OnConnectionRetry(GameEvent evt) => Log.Debug("OnConnectionRetry" + SFSExt.GetDumpFull(evt));
+    private static void OnConnectionRetry(GameEvent evt) { if (Log.IsEnabled(LogLevel.Debug)) Log.Debug("OnConnectionRetry" + SFSExt.GetDumpFull(evt)); }
 
-    private static void OnConnectionResume(GameEvent evt) => Log.Debug("OnConnectionResume" + SFSExt.GetDumpFull(evt));
+    private static void OnConnectionResume(GameEvent evt) { if (Log.IsEnabled(LogLevel.Debug)) Log.Debug("OnConnectionResume" + SFSExt.GetDumpFull(evt)); }
 }

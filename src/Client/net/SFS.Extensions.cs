@@ -121,7 +121,7 @@ public sealed partial class SFS
             Call(failure, NotSentText, "extension failure " + cmd);
             return;
         }
-        Log.Debug(string.Format(CultureInfo.InvariantCulture, "Ext Request Sent: {0} [{1}-{2}]\nParams:\n{3}",
+        if (Log.IsEnabled(LogLevel.Debug)) Log.Debug(string.Format(CultureInfo.InvariantCulture, "Ext Request Sent: {0} [{1}-{2}]\nParams:\n{3}",
             cmd, currentZone, room?.Name ?? "", SFSExt.GetDumpFull(parameters)));
     }
 
@@ -186,7 +186,7 @@ public sealed partial class SFS
         var sinceLoad = Clock.TimeSinceSceneLoad;
         int minutes = (int)(sinceLoad / 60);
         float seconds = (float)(sinceLoad - minutes * 60);
-        Log.Debug(string.Format(CultureInfo.InvariantCulture, "Ext Response: {2}[Room: {4}][{0:00}:{1:00}]\nPramas:\n{3}",
+        if (Log.IsEnabled(LogLevel.Debug)) Log.Debug(string.Format(CultureInfo.InvariantCulture, "Ext Response: {2}[Room: {4}][{0:00}:{1:00}]\nPramas:\n{3}",
             minutes, seconds, cmd, SFSExt.GetDumpFull(parameters), room?.Name ?? ""));
 
         Call(ExtensionResponseReceived, cmd, parameters, room, "ExtensionResponseReceived " + cmd);

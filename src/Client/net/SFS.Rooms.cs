@@ -83,7 +83,7 @@ public sealed partial class SFS
 
     private static void OnRoomJoin(GameEvent evt)
     {
-        Log.Debug("Room joined" + SFSExt.GetDumpFull(evt));
+        if (Log.IsEnabled(LogLevel.Debug)) Log.Debug("Room joined" + SFSExt.GetDumpFull(evt));
         var room = evt.Room;
         if (room == null)
         {
@@ -114,13 +114,13 @@ public sealed partial class SFS
             foreach (var r in joinedRooms)
             {
                 if (r.Name != name) continue;
-                Log.Debug("Already joined the room." + SFSExt.GetDumpFull(evt));
+                if (Log.IsEnabled(LogLevel.Debug)) Log.Debug("Already joined the room." + SFSExt.GetDumpFull(evt));
                 Call(success, r, "join success");
                 break;
             }
             return;
         }
-        Log.Debug("Failed to Join the room" + SFSExt.GetDumpFull(evt));
+        if (Log.IsEnabled(LogLevel.Debug)) Log.Debug("Failed to Join the room" + SFSExt.GetDumpFull(evt));
         Call(failure, message, "join failure");
     }
 
@@ -211,7 +211,7 @@ public sealed partial class SFS
 
     private static void OnNewPublicMessageReceived(GameEvent evt)
     {
-        Log.Debug("New Message Received" + SFSExt.GetDumpFull(evt));
+        if (Log.IsEnabled(LogLevel.Debug)) Log.Debug("New Message Received" + SFSExt.GetDumpFull(evt));
         FirePublicMessageReceived(evt.Sender, evt.Message ?? "", evt.Room);
     }
 

@@ -21,6 +21,9 @@ public static class Log
     /// <summary>Lines below this level are dropped before any sink sees them.</summary>
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
+    /// <summary>True when lines of <paramref name="level"/> reach the sinks; callers check it before building costly text such as message dumps.</summary>
+    public static bool IsEnabled(LogLevel level) => level >= MinimumLevel && level != LogLevel.None;
+
     public static void AddSink(ILogSink sink)
     {
         lock (Gate) _sinks = [.. _sinks, sink];
@@ -39,7 +42,7 @@ public static class Log
 
     public static void Write(LogLevel level, string category, string message)
     {
-        if (level < MinimumLevel) return;
+        if (!IsEnabled(level)) return;
         var sinks = _sinks;
         foreach (var s in sinks)
         {

@@ -331,7 +331,7 @@ public sealed class GameClient : IDisposable
                 return;
             }
             var message = ParamCodec.DecodeMessage(payload.Value.Span, settings.Limits);
-            if (settings.Debug) Log.Debug("Game server → " + MessageKinds.GetName(message.Kind) + " " + SecretMasking.Dump(message.Body));
+            if (settings.Debug && Log.IsEnabled(LogLevel.Debug)) Log.Debug("Game server → " + MessageKinds.GetName(message.Kind) + " " + SecretMasking.Dump(message.Body));
             switch (message.Kind)
             {
                 case MessageKind.Disconnect:
@@ -572,7 +572,7 @@ public sealed class GameClient : IDisposable
             Log.Warning($"Game client: {MessageKinds.GetName(kind)} not sent, connection closing.");
             return false;
         }
-        if (link.Settings.Debug) Log.Debug("Game server ← " + MessageKinds.GetName(kind) + " " + SecretMasking.Dump(body));
+        if (link.Settings.Debug && Log.IsEnabled(LogLevel.Debug)) Log.Debug("Game server ← " + MessageKinds.GetName(kind) + " " + SecretMasking.Dump(body));
         return true;
     }
 
