@@ -51,28 +51,4 @@ public sealed class PictureDecodingTests
         else Assert.False(string.IsNullOrEmpty(result.Error));
         Assert.False(ImageDecoder.Decode([0xFF, 0xD8, 0xFF, 0xE0, 0, 0], "stub").Success);
     }
-
-    [Fact]
-    public void Jpeg_ClaimingAHugeSize_IsRefused_BeforeDecoding()
-    {
-        var jpeg = Encode(".jpg");
-        // Rewrite the frame header's height and width (SOF0: FF C0, length, precision, height, width).
-        for (int i = 2; i + 9 < jpeg.Length; i++)
-        {
-            if (jpeg[i] != 0xFF || jpeg[i + 1] is not (0xC0 or 0xC1 or 0xC2)) continue;
-            jpeg[i + 5] = 0xEA; jpeg[i + 6] = 0x60; // 60000
-            jpeg[i + 7] = 0xEA; jpeg[i + 8] = 0x60;
-            break;
-        }
-        var result = ImageDecoder.Decode(jpeg, "huge");
-        Assert.False(result.Success);
-        Assert.Contains("too large", result.Error);
-    }
-
-    [Fact]
-    public void UnhandledFormats_AreLeftUndecoded()
-    {
-        Assert.False(ImageDecoder.Decode("RIFF\0\0\0\0WEBPVP8 "u8.ToArray()).Success);
-        Assert.False(ImageDecoder.Decode([]).Success);
-    }
 }

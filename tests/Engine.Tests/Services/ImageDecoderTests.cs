@@ -79,6 +79,7 @@ public class ImageDecoderTests
     public static TheoryData<string, Func<byte[], byte[]>> Damages => new()
     {
         { "not a picture", _ => "hello, world"u8.ToArray() },
+        { "a format not handled", _ => "RIFF\0\0\0\0WEBPVP8 "u8.ToArray() },
         { "empty", _ => [] },
         { "truncated in the data", b => b[..(b.Length - 20)] },
         { "truncated in a header", b => b[..12] },
@@ -148,6 +149,23 @@ public class ImageDecoderTests
             var bad = (byte[])good.Clone();
             for (int k = rng.Next(1, 4); k > 0; k--) bad[rng.Next(8, bad.Length)] = (byte)rng.Next(256);
             var result = ImageDecoder.Decode(bad);
+            Assert.True(result.Success || result.Error != null);
+        }
+    }
+
+    [Theory]
+    [InlineData("jpeg")]
+    [InlineData("bmp")]
+    public void RandomlyDamagedPictures_NeverThrow(string kind)
+    {
+        var good = kind == "jpeg" ? SmallJpeg : SmallBmp;
+        var rng = new Random(11);
+        for (int n = 0; n < 2000; n++)
+        {
+            var bad = (byte[])good.Clone();
+            for (int k = rng.Next(1, 4); k > 0; k--) bad[rng.Next(3, bad.Length)] = (byte)rng.Next(256);
+            var cut = rng.Next(4) == 0 ? bad[..rng.Next(3, bad.Length)] : bad;
+            var result = ImageDecoder.Decode(cut);
             Assert.True(result.Success || result.Error != null);
         }
     }
