@@ -10,8 +10,8 @@ namespace Engine.Rendering;
 /// </summary>
 internal static class PngStructure
 {
-    // Deflate cannot expand data by more than about 1032 to 1; a margin covers the stream's framing.
-    private const long MaxInflateRatio = 1032;
+    // Deflate cannot expand data by more than 1032 to 1 (two bits per longest match); the check allows a little more.
+    private const long MaxInflateRatio = 1100;
     private const long FramingBytes = 64;
 
     /// <summary>Why the file cannot be a sound picture, or null when it may be decoded; the header's size is given whenever it was read.</summary>

@@ -215,6 +215,16 @@ public class ImageDecoderTests
     }
 
     [Fact]
+    public void PlainPicture_CompressedAsFarAsDeflateGoes_StillDecodes()
+    {
+        var pixels = new byte[2048 * 2048 * 4];
+        var png = PngEncoder.Encode(new Texture2D(2048, 2048, pixels), true, System.IO.Compression.CompressionLevel.SmallestSize);
+        var result = ImageDecoder.Decode(png);
+        Assert.True(result.Success, result.Error);
+        Assert.Equal((2048, 2048), (result.Width, result.Height));
+    }
+
+    [Fact]
     public void Bmp_DecodesHeadless()
     {
         var result = ImageDecoder.Decode(SmallBmp);
