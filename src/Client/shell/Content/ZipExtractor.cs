@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.IO.Compression;
 using Engine;
 
@@ -55,8 +56,11 @@ public sealed class ZipResult
 /// link), and the entry count, sizes and compression ratios must keep to <see cref="ZipLimits"/>.
 /// Entries are then unpacked into a private staging folder, their byte counts and CRC-32 checked,
 /// and only when every entry is complete are the files moved into the target folder, replacing
-/// files of the same path. A truncated, corrupt or hostile archive is refused with a reason and
-/// leaves the target folder exactly as it was.
+/// files of the same path. Before anything moves, every destination is checked: no folder where a
+/// file goes, no file where a folder goes, and no link on the way (a link inside the target is never
+/// written through). A file that is replaced is first moved aside, so a move that still fails puts
+/// every old file back. A truncated, corrupt or hostile archive, or one that does not fit the target,
+/// is refused with a reason and leaves the target folder exactly as it was.
 /// </summary>
 public static class ZipExtractor
 {
@@ -91,16 +95,10 @@ public static class ZipExtractor
             }, folder => Directory.CreateDirectory(Inside(stageRoot, folder)));
             if (!result.Success) return Refused(archivePath, result.Error!);
 
-            Directory.CreateDirectory(target);
-            foreach (var dir in Directory.EnumerateDirectories(stage, "*", SearchOption.AllDirectories))
-                Directory.CreateDirectory(Inside(target, Path.GetRelativePath(stage, dir)));
-            foreach (var relative in result.Files)
-            {
-                var destination = Inside(target, relative);
-                Directory.CreateDirectory(Path.GetDirectoryName(destination)!);
-                File.Move(Inside(stage, relative), destination, overwrite: true);
-            }
-            return result;
+            var folders = Directory.EnumerateDirectories(stage, "*", SearchOption.AllDirectories)
+                .Select(d => Path.GetRelativePath(stage, d).Replace(Path.DirectorySeparatorChar, '/')).ToList();
+            var problem = MoveIntoTarget(stage, target, folders, result.Files, MoveFile);
+            return problem == null ? result : Refused(archivePath, problem);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or NotSupportedException or ArgumentException)
         {
@@ -111,6 +109,105 @@ public static class ZipExtractor
             if (stage != null) TryDeleteFolder(stage);
         }
     }
+
+    /// <summary>
+    /// Moves staged files into <paramref name="target"/>: checks every destination first, then moves
+    /// each file that is replaced aside (into a folder beside <paramref name="stage"/>) before the new
+    /// one takes its place. When a move fails the new files go, the old ones come back and the folders
+    /// made for the archive are removed. Null when every file is in place, else why not.
+    /// </summary>
+    /// <param name="folders">Relative "/"-separated paths of the staged folders (every folder a file lies in).</param>
+    /// <param name="move">Renames a file to a path where nothing is; throws when it cannot.</param>
+    internal static string? MoveIntoTarget(string stage, string target, IReadOnlyList<string> folders, IReadOnlyList<string> files, Action<string, string> move)
+    {
+        var obstacle = FindObstacle(target, folders, files);
+        if (obstacle != null) return obstacle;
+
+        var aside = stage.TrimEnd(Path.DirectorySeparatorChar, '/') + "-replaced";
+        var made = new List<string>();
+        var placed = new List<string>();
+        var movedAside = new List<(string Destination, string Kept)>();
+        try
+        {
+            if (!Directory.Exists(target)) { Directory.CreateDirectory(target); made.Add(target); }
+            foreach (var folder in folders.OrderBy(f => f.Length))
+            {
+                var path = Inside(target, folder);
+                if (Directory.Exists(path)) continue;
+                Directory.CreateDirectory(path);
+                made.Add(path);
+            }
+            foreach (var relative in files)
+            {
+                var destination = Inside(target, relative);
+                if (File.Exists(destination))
+                {
+                    Directory.CreateDirectory(aside);
+                    var kept = Path.Combine(aside, movedAside.Count.ToString(CultureInfo.InvariantCulture));
+                    move(destination, kept);
+                    movedAside.Add((destination, kept));
+                }
+                move(Inside(stage, relative), destination);
+                placed.Add(destination);
+            }
+            TryDeleteFolder(aside);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            bool restored = PutBack(placed, movedAside, made, move);
+            if (restored) TryDeleteFolder(aside);
+            else Log.Error($"Files replaced by a failed extraction could not all be put back; what was kept is in '{aside}'.");
+            return "the files could not be moved into place (" + e.Message + ")" + (restored ? "; the target folder was put back as it was" : "");
+        }
+    }
+
+    /// <summary>Why the staged files cannot go into the target as they are (a folder or file in the way, a link on the path); null when they can.</summary>
+    private static string? FindObstacle(string target, IReadOnlyList<string> folders, IReadOnlyList<string> files)
+    {
+        // Outer folders first, so the report names the top of what is in the way.
+        foreach (var folder in folders.OrderBy(f => f.Length))
+        {
+            var path = Inside(target, folder);
+            if (IsLink(path)) return $"'{Printable(folder)}' in the target folder is a link, which is never written through";
+            if (File.Exists(path)) return $"a file sits where the folder '{Printable(folder)}' goes";
+        }
+        foreach (var file in files)
+        {
+            var path = Inside(target, file);
+            if (IsLink(path)) return $"'{Printable(file)}' in the target folder is a link, which is never written through";
+            if (Directory.Exists(path)) return $"a folder sits where the file '{Printable(file)}' goes";
+        }
+        return null;
+    }
+
+    /// <summary>Undoes a part-done move, newest first; false when something could not be undone.</summary>
+    private static bool PutBack(List<string> placed, List<(string Destination, string Kept)> movedAside, List<string> made, Action<string, string> move)
+    {
+        bool complete = true;
+        for (int i = placed.Count - 1; i >= 0; i--)
+        {
+            try { File.Delete(placed[i]); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { complete = false; Log.Warning($"'{placed[i]}' could not be removed: {e.Message}"); }
+        }
+        for (int i = movedAside.Count - 1; i >= 0; i--)
+        {
+            var (destination, kept) = movedAside[i];
+            try { move(kept, destination); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { complete = false; Log.Warning($"'{destination}' could not be put back: {e.Message}"); }
+        }
+        for (int i = made.Count - 1; i >= 0; i--)
+        {
+            try { if (Directory.Exists(made[i]) && !Directory.EnumerateFileSystemEntries(made[i]).Any()) Directory.Delete(made[i]); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"Folder '{made[i]}' could not be removed: {e.Message}"); }
+        }
+        return complete;
+    }
+
+    /// <summary>True for a symbolic link or junction, whether or not what it points at exists.</summary>
+    private static bool IsLink(string path) => new FileInfo(path).LinkTarget != null;
+
+    private static void MoveFile(string from, string to) => File.Move(from, to, overwrite: false);
 
     /// <summary>Reads a whole archive held in memory, checked as <see cref="ExtractToFolder"/> checks it; <paramref name="entries"/> maps each file path to its bytes.</summary>
     public static ZipResult ReadAll(byte[] archive, ZipLimits limits, out Dictionary<string, byte[]> entries)

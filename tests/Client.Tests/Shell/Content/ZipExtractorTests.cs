@@ -133,6 +133,78 @@ public sealed class ZipExtractorTests : IDisposable
         Assert.False(File.Exists(Path.Combine(_root, "content", "evil.txt")));
     }
 
+    public static TheoryData<string, string> TargetsInTheWay => new()
+    {
+        { "folder where a file goes", "folder sits where the file 'z.png'" },
+        { "file where a folder goes", "file sits where the folder 'pics'" },
+        { "link to a folder outside", "'pics' in the target folder is a link" },
+        { "link to a file outside", "'z.png' in the target folder is a link" },
+        { "dangling link", "'pics' in the target folder is a link" },
+    };
+
+    [Theory]
+    [MemberData(nameof(TargetsInTheWay))]
+    public void ArchiveThatDoesNotFitTheTarget_IsRefusedBeforeAnyFileIsReplaced_AndNoLinkIsWrittenThrough(string kind, string reason)
+    {
+        var outside = Path.Combine(_root, "outside");
+        Directory.CreateDirectory(outside);
+        File.WriteAllText(Path.Combine(outside, "secret.txt"), "secret");
+        File.WriteAllText(Path.Combine(Target, "a.txt"), "stale");
+        var pics = Path.Combine(Target, "pics");
+        var z = Path.Combine(Target, "z.png");
+        switch (kind)
+        {
+            case "folder where a file goes": Directory.CreateDirectory(z); File.WriteAllText(Path.Combine(z, "inner.txt"), "inner"); break;
+            case "file where a folder goes": File.WriteAllText(pics, "not a folder"); break;
+            case "link to a folder outside": Directory.CreateSymbolicLink(pics, outside); break;
+            case "link to a file outside": File.CreateSymbolicLink(z, Path.Combine(outside, "secret.txt")); break;
+            default: Directory.CreateSymbolicLink(pics, Path.Combine(_root, "nowhere")); break;
+        }
+        var before = EverythingUnder(_root);
+        // "a.txt" comes first, so a move-as-you-go extraction would already have replaced it.
+        var zip = ContentBuilder.Zip([("a.txt", Text("new")), ("pics/b.png", Text("b")), ("z.png", Text("z"))]);
+
+        var result = ZipExtractor.ExtractToFolder(Write(zip), Target, Staging);
+
+        Assert.False(result.Success, $"{kind} was accepted");
+        Assert.Contains(reason, result.Error);
+        Assert.Equal(before.Append("archive.zip").Order(), EverythingUnder(_root));
+        Assert.Equal("stale", File.ReadAllText(Path.Combine(Target, "a.txt")));
+        Assert.Equal("secret", File.ReadAllText(Path.Combine(outside, "secret.txt")));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(Staging));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void MoveThatFailsPartWay_PutsEveryOldFileBack_AndRemovesTheNewFolders(int failingMove)
+    {
+        var stage = Path.Combine(Staging, "unzip-test");
+        Directory.CreateDirectory(Path.Combine(stage, "pics"));
+        foreach (var name in new[] { "a.txt", "pics/b.png", "c.txt" }) File.WriteAllText(Path.Combine(stage, name), "new " + name);
+        File.WriteAllText(Path.Combine(Target, "a.txt"), "old a");
+        File.WriteAllText(Path.Combine(Target, "c.txt"), "old c");
+        var before = EverythingUnder(Target);
+        int moves = 0;
+
+        // Moves: a.txt aside, a.txt in, pics/b.png in, c.txt aside, c.txt in.
+        var error = ZipExtractor.MoveIntoTarget(stage, Target, ["pics"], ["a.txt", "pics/b.png", "c.txt"], (from, to) =>
+        {
+            if (++moves == failingMove) throw new IOException("disk full");
+            File.Move(from, to);
+        });
+
+        Assert.Contains("disk full", error);
+        Assert.Contains("put back as it was", error);
+        Assert.Equal(before, EverythingUnder(Target));
+        Assert.Equal("old a", File.ReadAllText(Path.Combine(Target, "a.txt")));
+        Assert.Equal("old c", File.ReadAllText(Path.Combine(Target, "c.txt")));
+        Assert.False(Directory.Exists(stage + "-replaced"));
+    }
+
     [Fact]
     public void MissingOrOversizedArchiveFile_IsRefusedWithAReason()
     {
