@@ -17,8 +17,8 @@ internal static class ArchiveLedger
     /// <summary>True when the archive was extracted completely from this address and its folder still exists.</summary>
     public static bool IsFetched(string fileName, string address)
     {
-        var folder = ContentPaths.ImageFolder + Path.GetFileNameWithoutExtension(fileName);
-        return Read().TryGetValue(fileName, out var known) && known == address && Directory.Exists(folder);
+        var folder = ContentPaths.ArchiveFolderName(fileName, out _);
+        return folder != null && Read().TryGetValue(fileName, out var known) && known == address && Directory.Exists(ContentPaths.ImageFolder + folder);
     }
 
     public static void Record(string fileName, string address)

@@ -99,7 +99,13 @@ public sealed class DownloadAndLoadFromZip : Component
     /// <summary>Downloads one archive (unless it was extracted from the same address before), extracts it and publishes its pictures.</summary>
     public IEnumerator LoadZipFromWeb(string address, string fileName)
     {
-        var archivePath = savePath + fileName + ".zip";
+        var folderName = ContentPaths.ArchiveFolderName(fileName, out var nameError);
+        if (folderName == null)
+        {
+            Log.Warning($"After-login pictures: {nameError}; it is not downloaded.");
+            yield break;
+        }
+        var archivePath = savePath + ContentPaths.KeptArchiveFileName(fileName);
         if (ArchiveLedger.IsFetched(fileName, address))
         {
             Log.Info($"Archive '{fileName}' is already extracted; its pictures are read from the cache.");
@@ -111,8 +117,7 @@ public sealed class DownloadAndLoadFromZip : Component
             if (UnzipExtractedFile(archivePath) && ok) ArchiveLedger.Record(fileName, address);
             else ArchiveLedger.Forget(fileName);
         }
-        var folder = savePath + Path.GetFileNameWithoutExtension(fileName);
-        var files = ImageCacheFiles.FilesOneLevelDown(folder, out var listed);
+        var files = ImageCacheFiles.FilesOneLevelDown(savePath + folderName, out var listed);
         if (!listed) yield break;
         foreach (var file in files) AwaitedFile(file, new FileInfo(file));
     }

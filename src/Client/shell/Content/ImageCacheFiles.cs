@@ -26,13 +26,6 @@ internal static class ImageCacheFiles
     /// <summary>The address unchanged when it contains "http", otherwise "http://" followed by it.</summary>
     public static string WithScheme(string address) => address.Contains("http", StringComparison.Ordinal) ? address : "http://" + address;
 
-    /// <summary>The part of a file name before its first ".".</summary>
-    public static string StemBeforeFirstDot(string name)
-    {
-        var dot = name.IndexOf('.');
-        return dot < 0 ? name : name[..dot];
-    }
-
     /// <summary>Opens the file for reading and writing without sharing: an I/O error means it is locked.</summary>
     public static bool IsFileLocked(FileInfo file)
     {

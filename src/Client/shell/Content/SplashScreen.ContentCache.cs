@@ -103,12 +103,16 @@ public sealed partial class SplashScreen
         // Stale scene bundles go with the first archive of a first run; emptying the cache again for
         // every archive could throw away the login bundle cached in the meantime.
         if (!_bundleCacheCleaned && BundleCache.ClearCache()) _bundleCacheCleaned = true;
-        var archivePath = savePath + fileName + ".zip";
-        yield return ImageCacheFiles.FetchArchive(address, archivePath, archiveLimits, _ => { });
-        UnzipExtractedFile(archivePath);
-        var folder = savePath + Path.GetFileNameWithoutExtension(fileName);
-        var files = ImageCacheFiles.FilesOneLevelDown(folder, out _);
-        foreach (var file in files) AwaitedFile(file, new FileInfo(file));
+        var folderName = ContentPaths.ArchiveFolderName(fileName, out var nameError);
+        if (folderName == null) Log.Warning($"Splash: {nameError}; it is not downloaded.");
+        else
+        {
+            var archivePath = savePath + ContentPaths.KeptArchiveFileName(fileName);
+            yield return ImageCacheFiles.FetchArchive(address, archivePath, archiveLimits, _ => { });
+            UnzipExtractedFile(archivePath);
+            var files = ImageCacheFiles.FilesOneLevelDown(savePath + folderName, out _);
+            foreach (var file in files) AwaitedFile(file, new FileInfo(file));
+        }
         _archivesRunning--;
         // With no picture from any archive the chain would wait for ever; the login needs none of them.
         if (_archivesRunning == 0 && !loginLoadStarted)
@@ -166,10 +170,9 @@ public sealed partial class SplashScreen
         {
             yield return new WaitForSeconds(0.01f);
             var name = Path.GetFileName(file);
-            if (name.Contains(".zip", StringComparison.Ordinal))
+            if (ContentPaths.ArchiveNameOfKeptFile(name) is { } archiveName)
             {
-                foreach (var picture in ImageCacheFiles.FilesOneLevelDown(root + ImageCacheFiles.StemBeforeFirstDot(name), out _))
-                    AwaitedFile(picture, new FileInfo(picture));
+                foreach (var picture in PicturesOfKeptArchive(root, archiveName)) AwaitedFile(picture, new FileInfo(picture));
             }
             else AwaitFileForSecondLauch(imageFolder + name);
         }
@@ -212,20 +215,28 @@ public sealed partial class SplashScreen
     private void ReloadExtractedArchives()
     {
         var imageFolder = ContentPaths.ImageFolder;
-        string[] archives;
-        try { archives = Directory.GetFiles(imageFolder).Where(f => f.EndsWith(".zip", StringComparison.Ordinal)).Order(StringComparer.Ordinal).ToArray(); }
+        string[] files;
+        try { files = Directory.GetFiles(imageFolder).Order(StringComparer.Ordinal).ToArray(); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning("Splash: the image folder cannot be read (" + e.Message + ").");
-            archives = [];
+            files = [];
         }
-        foreach (var archive in archives)
+        foreach (var file in files)
         {
-            // "X.zip.zip" holds the archive X.zip, extracted into the folder X.
-            var folder = imageFolder + Path.GetFileNameWithoutExtension(Path.GetFileNameWithoutExtension(archive));
-            foreach (var picture in ImageCacheFiles.FilesOneLevelDown(folder, out _)) AwaitedFile(picture, new FileInfo(picture));
+            if (ContentPaths.ArchiveNameOfKeptFile(Path.GetFileName(file)) is not { } archiveName) continue;
+            foreach (var picture in PicturesOfKeptArchive(imageFolder, archiveName)) AwaitedFile(picture, new FileInfo(picture));
         }
         if (!loginLoadStarted) Scenelaod_();
+    }
+
+    /// <summary>The pictures of a kept archive's folder and of its direct sub-folders; none, logged, for a name that gives no folder.</summary>
+    private static List<string> PicturesOfKeptArchive(string imageFolder, string archiveName)
+    {
+        var folderName = ContentPaths.ArchiveFolderName(archiveName, out var error);
+        if (folderName != null) return ImageCacheFiles.FilesOneLevelDown(imageFolder + folderName, out _);
+        Log.Warning($"Splash: {error}; its pictures are not read.");
+        return [];
     }
 
     private void Publish(string name, Engine.Rendering.Sprite sprite)

@@ -95,7 +95,7 @@ public sealed partial class SplashScreen
             textureData.Clear();
             MyInfo.avatarIDList.Clear();
             foreach (var e in assets.images.Concat(assets.portrait_images))
-                if (e.url.Length > 0) Ziptemp_[FileNameOf(e.url)] = e.url;
+                if (e.url.Length > 0) Ziptemp_[ImageCacheFiles.LastSegment(e.url)] = e.url;
             if (assets.curr_datetime.Length > 0) Prefs.SetString(AssetsDownloadTimeKey, assets.curr_datetime);
             ApplyFlags(settings);
             FillBundleTable(assets.bundle);
@@ -283,11 +283,5 @@ public sealed partial class SplashScreen
     {
         Mark("settings failed");
         ShowPopup("loadingerror", SettingsFailedMessage, RetryContent);
-    }
-
-    private static string FileNameOf(string address)
-    {
-        var i = address.LastIndexOf('/');
-        return i < 0 ? address : address[(i + 1)..];
     }
 }

@@ -1,6 +1,8 @@
+using System.Text.Json.Nodes;
 using Client.Net;
 using Client.Shell;
 using Client.UI;
+using Sandbox;
 using Sandbox.Content;
 
 namespace Client.Tests.Shell.Content;
@@ -13,6 +15,13 @@ public sealed class ContentRunsTests : ShellTest
 
     private SplashScreen RunSplashToLogin()
     {
+        var splash = StartSplash();
+        Pump(() => Host.Scenes.ActiveScene.Name == LoginPlaceholder.SceneName, "the login scene opens", 20000);
+        return splash;
+    }
+
+    private SplashScreen StartSplash()
+    {
         ExceptionReports.Clear();
         SplashScreen.ResetStaticsForTests();
         ClientOptionFlags.ResetForTests();
@@ -22,9 +31,19 @@ public sealed class ContentRunsTests : ShellTest
         SplashScene.Register(Host.Scenes);
         LoginPlaceholder.Register(Host.Scenes);
         Host.LoadScene(SplashScene.Name);
-        var splash = SplashScreen.instance!;
-        Pump(() => Host.Scenes.ActiveScene.Name == LoginPlaceholder.SceneName, "the login scene opens", 20000);
-        return splash;
+        return SplashScreen.instance!;
+    }
+
+    /// <summary>The first run's lobby-image list names the archive served as <paramref name="stem"/>.zip after the sandbox's own.</summary>
+    private void ListBesideTheLobbyArchives(string stem)
+    {
+        var images = Content.LandscapeImageList();
+        images.Add(new JsonObject { ["url"] = Content.ArchiveUrl(stem), ["name"] = stem });
+        Sandbox.BackOffice.AnswerWith("get_lobbyimage_v6", BackOfficeReply.Json(new JsonObject
+        {
+            ["status"] = "1", ["images"] = images, ["portrait_images"] = Content.PortraitImageList(),
+            ["bundle"] = Content.BundleTable(), ["curr_datetime"] = "2026-12-28 10:00:00", ["avatar"] = new JsonArray(),
+        }));
     }
 
     private void PumpUntilPublished() =>
@@ -62,6 +81,32 @@ public sealed class ContentRunsTests : ShellTest
         Assert.Empty(Sandbox.BackOffice.CallsOf("get_lobbyimage_v6").Skip(1));
     }
 
+    [Theory]
+    [InlineData("settings changed")]
+    [InlineData("settings unchanged")]
+    public void ArchiveWithADotInItsName_IsReadOnTheSecondRun_FromTheFolderTheFirstRunExtractedItUnder(string laterSettings)
+    {
+        const string dotted = "lobby.v2";
+        Content.Serve(SandboxContent.ArchivePrefix + dotted + ".zip", ContentBuilder.PictureArchive(dotted, ["dotted.png", "sub/nested.png"]));
+        ListBesideTheLobbyArchives(dotted);
+        string[] dottedPictures = ["dotted.png", "nested.png"];
+
+        RunSplashToLogin();
+        Pump(() => dottedPictures.All(MyInfo.gameIconsHolder.ContainsKey), "the dotted archive's pictures on the first run");
+        Assert.True(File.Exists(ContentPaths.ImageFolder + "lobby.v2.zip.zip"));
+        Assert.True(File.Exists(ContentPaths.ImageFolder + "lobby.v2/sub/nested.png"));
+
+        Restart();
+        // An unchanged reply applies nothing, not even the bundle table, so that run is not followed to the login.
+        if (laterSettings == "settings unchanged")
+            Sandbox.BackOffice.AnswerWith("basegame_settings", BackOfficeReply.Json(new JsonObject { ["status"] = "0", ["msg"] = "No change" }));
+        Content.ResetCounts();
+        StartSplash();
+        Pump(() => dottedPictures.All(MyInfo.gameIconsHolder.ContainsKey), "the dotted archive's pictures on the second run");
+
+        Assert.Equal(0, Content.CountOf(SandboxContent.ArchivePrefix + dotted + ".zip"));
+    }
+
     [Fact]
     public void FirstRun_WithABrokenAndAMissingArchive_KeepsThePicturesOfTheGoodOnes_AndStillReachesTheLogin()
     {
@@ -78,6 +123,21 @@ public sealed class ContentRunsTests : ShellTest
         Assert.False(File.Exists(Path.Combine(P, "escape.png")));
         Assert.Contains(Host.Logs.Lines, l => l.Message.Contains("lobby_games.zip") && l.Message.Contains("climbs out"));
         Assert.Contains(Host.Logs.Lines, l => l.Message.Contains("lobby_port.zip") && l.Message.Contains("404"));
+    }
+
+    [Fact]
+    public void FirstRun_ArchiveWhoseNameGivesNoFolder_IsLoggedAndNotFetched_AndTheOthersArePublished()
+    {
+        // Read from a folder named by nothing, its pictures would be looked for in the image folder itself.
+        Content.Serve(SandboxContent.ArchivePrefix + "..zip", ContentBuilder.Zip([("stray.png", ContentBuilder.Picture("s"))]));
+        ListBesideTheLobbyArchives(".");
+
+        RunSplashToLogin();
+        PumpUntilPublished();
+
+        Assert.Equal(0, Content.CountOf(SandboxContent.ArchivePrefix + "..zip"));
+        Assert.False(MyInfo.gameIconsHolder.ContainsKey("stray.png"));
+        Assert.Contains(Host.Logs.Lines, l => l.Message.Contains("'..zip' gives no folder of its own"));
     }
 
     [Fact]
