@@ -112,9 +112,9 @@ public sealed class DownloadAndLoadFromZip : Component
         }
         else
         {
-            bool ok = false;
-            yield return ImageCacheFiles.FetchArchive(address, archivePath, limits, r => ok = r);
-            if (UnzipExtractedFile(archivePath) && ok) ArchiveLedger.Record(fileName, address);
+            bool extracted = false;
+            yield return ImageCacheFiles.FetchAndExtract(address, archivePath, limits, UnzipExtractedFile, r => extracted = r);
+            if (extracted) ArchiveLedger.Record(fileName, address);
             else ArchiveLedger.Forget(fileName);
         }
         var files = ImageCacheFiles.FilesOneLevelDown(savePath + folderName, out var listed);

@@ -98,16 +98,20 @@ internal static class ImageCacheFiles
     }
 
     /// <summary>
-    /// Downloads an archive and stores it at <paramref name="archivePath"/> once it is complete (an
-    /// interrupted download never replaces a stored archive). <paramref name="done"/> gets whether it succeeded.
+    /// Downloads an archive into the staging folder, hands it to <paramref name="extract"/> and keeps it
+    /// at <paramref name="archivePath"/> only once it was extracted: a refused archive changes nothing of
+    /// the image folder, not even the archive kept from an earlier download. When the download fails the
+    /// kept archive, if any, is extracted again. <paramref name="done"/> gets whether a new download was
+    /// extracted.
     /// </summary>
-    public static IEnumerator FetchArchive(string address, string archivePath, ZipLimits limits, Action<bool> done)
+    public static IEnumerator FetchAndExtract(string address, string archivePath, ZipLimits limits, Func<string, bool> extract, Action<bool> done)
     {
         var req = WebRequest.GetBytes(address, timeout: ArchiveTimeout);
         yield return req;
         if (!req.IsSuccess)
         {
             Log.Warning($"Archive download of {WebRequest.MaskUrl(address)} failed: {req.Error ?? req.Result.ToString()}");
+            if (File.Exists(archivePath)) extract(archivePath);
             done(false);
             yield break;
         }
@@ -117,9 +121,31 @@ internal static class ImageCacheFiles
             done(false);
             yield break;
         }
-        bool stored = AtomicFile.TryWrite(archivePath, req.Bytes);
-        Log.Info(stored ? $"Archive {WebRequest.MaskUrl(address)} downloaded ({req.Bytes.Length} bytes)." : $"Archive {WebRequest.MaskUrl(address)} downloaded but could not be stored.");
-        done(stored);
+        // Staged under its own name, so what the extractor logs names the archive.
+        var folder = Path.Combine(ContentPaths.StagingFolder, "download-" + Guid.NewGuid().ToString("N"));
+        var downloaded = Path.Combine(folder, Path.GetFileName(archivePath));
+        if (!AtomicFile.TryWrite(downloaded, req.Bytes))
+        {
+            Log.Warning($"Archive {WebRequest.MaskUrl(address)} was downloaded but could not be written; it is not extracted.");
+            done(false);
+            yield break;
+        }
+        Log.Info($"Archive {WebRequest.MaskUrl(address)} downloaded ({req.Bytes.Length} bytes).");
+        bool extracted = extract(downloaded);
+        if (extracted)
+        {
+            try { File.Move(downloaded, archivePath, overwrite: true); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Archive {WebRequest.MaskUrl(address)} was extracted but could not be kept ({e.Message}); a later run does not read its pictures.");
+            }
+        }
+        try { Directory.Delete(folder, recursive: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Download folder '{folder}' could not be removed: {e.Message}");
+        }
+        done(extracted);
     }
 
     /// <summary>Extracts an archive into the image folder, staged below the content folder; false, logged, when it is refused.</summary>

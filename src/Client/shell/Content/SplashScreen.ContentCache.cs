@@ -108,8 +108,7 @@ public sealed partial class SplashScreen
         else
         {
             var archivePath = savePath + ContentPaths.KeptArchiveFileName(fileName);
-            yield return ImageCacheFiles.FetchArchive(address, archivePath, archiveLimits, _ => { });
-            UnzipExtractedFile(archivePath);
+            yield return ImageCacheFiles.FetchAndExtract(address, archivePath, archiveLimits, UnzipExtractedFile, _ => { });
             var files = ImageCacheFiles.FilesOneLevelDown(savePath + folderName, out _);
             foreach (var file in files) AwaitedFile(file, new FileInfo(file));
         }

@@ -119,6 +119,7 @@ public sealed class ContentRunsTests : ShellTest
 
         Assert.False(MyInfo.gameIconsHolder.ContainsKey("teenpatti.png"));
         Assert.False(Directory.Exists(ContentPaths.ImageFolder + "lobby_games"));
+        Assert.False(File.Exists(ContentPaths.ImageFolder + "lobby_games.zip.zip"));
         Assert.False(File.Exists(Path.Combine(P, "Data", "escape.png")));
         Assert.False(File.Exists(Path.Combine(P, "escape.png")));
         Assert.Contains(Host.Logs.Lines, l => l.Message.Contains("lobby_games.zip") && l.Message.Contains("climbs out"));

@@ -76,6 +76,33 @@ public sealed class DownloadAndLoadFromZipTests : ShellTest
     }
 
     [Fact]
+    public void RefusedNewerArchive_LeavesTheKeptArchiveAndItsPicturesAsTheyWere_AndIsFetchedAgainNextTime()
+    {
+        Run();
+        Pump(() => AfterLoginPictures.All(MyInfo.gameIconsHolder.ContainsKey), "the first archive's pictures");
+        var kept = ContentPaths.ImageFolder + "afterlogin.zip.zip";
+        var keptBytes = File.ReadAllBytes(kept);
+        var picture = ContentPaths.ImageFolder + "afterlogin/promo_1.png";
+        var pictureBytes = File.ReadAllBytes(picture);
+
+        const string newer = "/content/v2/afterlogin.zip";
+        Content.Serve(newer, ContentBuilder.Zip([("afterlogin/promo_1.png", ContentBuilder.Picture("new")), ("afterlogin/../../escape.png", ContentBuilder.Picture("e"))]));
+        ListReply(Content.Url(newer));
+        Restart();
+        Run();
+        Pump(() => AfterLoginPictures.All(MyInfo.gameIconsHolder.ContainsKey), "the kept pictures after the refusal");
+
+        Assert.Contains(Host.Logs.Lines, l => l.Message.Contains("afterlogin.zip") && l.Message.Contains("climbs out"));
+        Assert.Equal(keptBytes, File.ReadAllBytes(kept));
+        Assert.Equal(pictureBytes, File.ReadAllBytes(picture));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(ContentPaths.StagingFolder));
+
+        Restart();
+        Run();
+        Pump(() => Content.CountOf(newer) == 2, "the refused archive fetched again");
+    }
+
+    [Fact]
     public void OnlyTheArchivesOwnFolderAndItsDirectSubFolders_ArePublished()
     {
         Content.Serve(ArchivePath, ContentBuilder.Zip([
