@@ -6,8 +6,9 @@ namespace Client.Shell;
 /// <summary>
 /// The folders of the content caches below the persistent data folder P: the image folder
 /// (P + <see cref="MyInfo.pathForAllImage"/>) with its downloaded archives and their extracted
-/// folders, the icon folder below it, the game-version record, and the staging folder where
-/// archives are unpacked before they are moved into place. Everything lies below P + "/Data".
+/// folders (named by <see cref="ArchiveFolderName"/>), the icon folder below it, the game-version
+/// record, and the staging folder where archives are downloaded and unpacked before they are moved
+/// into place. Everything lies below P + "/Data".
 /// </summary>
 public static class ContentPaths
 {
@@ -26,7 +27,7 @@ public static class ContentPaths
     /// <summary>The game-version record written by the splash.</summary>
     public static string GameVersionFile => PersistentDataPath + "/Data/GameData/game_version.json";
 
-    /// <summary>Where archives are unpacked and checked before their files are moved into the image folder.</summary>
+    /// <summary>Where archives are downloaded, unpacked and checked before they and their files are moved into the image folder.</summary>
     public static string StagingFolder => PersistentDataPath + "/Data/.staging";
 
     /// <summary>What the file of a kept archive ends in: a listed archive "X.zip" is kept as "X.zip.zip".</summary>
