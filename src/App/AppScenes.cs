@@ -9,6 +9,7 @@ public static class AppScenes
     /// <summary>Registers every scene and returns the name of the one to open first.</summary>
     public static string RegisterAll(SceneManager scenes)
     {
+        Client.Games.AllFamilies.Register();
         Client.Shell.SplashScene.Register(scenes);
         // The "login" scene key opens the placeholder until the login screens are registered under it.
         if (!Client.Shell.SceneRegistry.IsRegistered(Client.Shell.LoginPlaceholder.SceneName))

@@ -178,6 +178,7 @@ public sealed partial class SFS
         var parameters = evt.Parameters ?? new ParamObject();
         var room = evt.Room;
         FireExtensionResponseReceived(cmd, parameters, room);
+        DispatchToHandlers(cmd, parameters, room);
         HandlePendingEvents(cmd, parameters, room);
     }
 
@@ -241,5 +242,6 @@ public sealed partial class SFS
         responsesReceivedLastSec = 0;
         ExtensionResponseReceived = null;
         BulkResponsesReceived = null;
+        ResetCommandHandlers();
     }
 }

@@ -85,12 +85,20 @@ public abstract class Component
         Guard(OnEnable, "OnEnable");
     }
 
+    /// <summary>
+    /// Raised each time the component is hidden (disabled, its node deactivated, or on its way to
+    /// destruction), right after <see cref="OnDisable"/>: what is tied to the component's shown time
+    /// (a subscription owned by it, say) ends here.
+    /// </summary>
+    public event Action<Component>? WentHidden;
+
     internal void InternalDeactivate()
     {
         if (!ShownNow) return;
         ShownNow = false;
         Runtime.Current?.StopTimedWorkOf(this);
         Guard(OnDisable, "OnDisable");
+        if (WentHidden is { } hidden) Guard(() => hidden(this), "WentHidden");
     }
 
     internal void InternalDestroy()
@@ -114,6 +122,7 @@ public abstract class Component
         var c = (Component)MemberwiseClone();
         c._node = null;
         c.Awoken = false; c.Started = false; c.ShownNow = false; c.IsDestroyed = false;
+        c.WentHidden = null; // what the source's subscribers tied to it is not the copy's
         return c;
     }
 

@@ -17,5 +17,5 @@ public sealed class KenoHandler : Component
     }
 
     /// <summary>Sends "GetUserDetail" with an empty parameter object; the Keno table handles the reply ("result", "username", "money", "avatar").</summary>
-    public void GetUserDetails() => SFS.SendExtensionRequest("GetUserDetail", new ParamObject());
+    public void GetUserDetails() => SFS.SendExtensionRequest(DrawCommands.GetUserDetail, new ParamObject());
 }

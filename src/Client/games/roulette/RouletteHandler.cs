@@ -15,7 +15,7 @@ public static class RouletteHandler
             p.PutUtfString("gameName", gameName ?? "");
             p.PutInt("gameId", gameId);
             p.PutInt("clientId", clientId);
-            SFS.CallExtension("GetRoomForRoulette", p, SFS.currentRoom, onSuccess, onFailure);
+            SFS.CallExtension(RouletteCommands.GetRoomForRoulette, p, SFS.currentRoom, onSuccess, onFailure);
         }
     }
 }

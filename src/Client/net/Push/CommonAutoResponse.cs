@@ -50,40 +50,34 @@ public sealed class CommonAutoResponse : Component
         // A desktop screen has no sleep time-out to switch off.
     }
 
+    /// <summary>The pushes handled, each by its own handler.</summary>
+    private static readonly (string Cmd, Action<CommonAutoResponse, ParamObject> Handle)[] Pushes =
+    [
+        ("GameMaintinance", (c, p) => c.GameMaintinance(p)),
+        ("MaintenanceStatus", (c, p) => c.MaintenanceStatus(p)),
+        ("getNewsPopup", (c, p) => c.NewsPopup(p)),
+        ("gameStuck", (c, p) => c.GameStuck(p)),
+        ("GetUserDetails", (c, p) => c.UserDetails(p)),
+        ("leavePlayer", (c, p) => c.LeavePlayer(p)),
+    ];
+
     public override void OnEnable()
     {
         leavePlayerRes = false;
-        SFS.ExtensionResponseReceived += OnExtensionResponse;
+        foreach (var (cmd, handle) in Pushes)
+            SFS.On(this, cmd, p => Guarded(cmd, p, handle));
     }
-
-    public override void OnDisable() => SFS.ExtensionResponseReceived -= OnExtensionResponse;
 
     public override void OnDestroy()
     {
         if (ReferenceEquals(instance_, this)) instance_ = null;
     }
 
-    /// <summary>The handler of every extension reply and push.</summary>
-    public void OnExtensionResponse(string cmd, ParamObject parameters, RoomInfo? room)
+    // Every branch is guarded: a push of the wrong shape is reported, never thrown into the pump.
+    private void Guarded(string cmd, ParamObject parameters, Action<CommonAutoResponse, ParamObject> handle)
     {
-        if (string.IsNullOrEmpty(cmd)) return;
-        parameters ??= new ParamObject();
-        try
-        {
-            switch (cmd)
-            {
-                case "GameMaintinance": GameMaintinance(parameters); break;
-                case "MaintenanceStatus": MaintenanceStatus(parameters); break;
-                case "getNewsPopup": NewsPopup(parameters); break;
-                case "gameStuck": GameStuck(parameters); break;
-                case "GetUserDetails": UserDetails(parameters); break;
-                case "leavePlayer": LeavePlayer(parameters); break;
-            }
-        }
-        catch (Exception e)
-        {
-            Fault(cmd, parameters, e.GetType().Name + ": " + e.Message);
-        }
+        try { handle(this, parameters ?? new ParamObject()); }
+        catch (Exception e) { Fault(cmd, parameters, e.GetType().Name + ": " + e.Message); }
     }
 
     /// <summary>Bound to the OK button of the casino popup box.</summary>

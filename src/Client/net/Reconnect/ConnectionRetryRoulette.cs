@@ -1,8 +1,6 @@
 using System.Collections;
-using Client.Games.TeenPatti;
 using Client.UI;
 using Engine;
-using Engine.Net;
 using Engine.UI;
 using Platform.GameServer;
 
@@ -11,7 +9,9 @@ namespace Client.Net;
 /// <summary>
 /// The reconnect script of the classic Teen Patti table scene: the probe, popups and token check
 /// of the in-game flow, a re-login to <see cref="MyInfo.CurrentZone"/> with the session token, and
-/// a re-entry of the table through the table controller. A give-up timer, not the failure
+/// a re-entry of the table through the table controller. The lobby zone, the table request and
+/// the table controller are those of the family that plays <see cref="MyInfo.GameName"/>
+/// (<see cref="ITableRejoin"/>, found in <see cref="GameFamilies"/>). A give-up timer, not the failure
 /// callbacks, brings the retry popup back when an attempt does not finish. It also joins the table
 /// named by every "CreateGameTable" reply while it is enabled.
 /// </summary>
@@ -55,30 +55,41 @@ public sealed class ConnectionRetryRoulette : ReconnectFlow
     /// <summary>Table room named by the last "CreateGameTable" reply.</summary>
     public string tableNameTojoin = "";
 
-    private Coroutine? _lap, _attempt, _giveUpTimer;
-    private WebRequestOperation? _lapOp, _tokenOp;
+    private Coroutine? _attempt, _giveUpTimer;
     private Delayed.Action? _connectLater;
+
+    static ConnectionRetryRoulette() => StaticResets.Register(nameof(ConnectionRetryRoulette), ResetForTests);
+
+    protected override bool OwnLoss { get => isReconnet; set => isReconnet = value; }
 
     public override void Awake() => instance = this;
 
     public override void OnEnable()
     {
-        isReconnet = false;
-        ResetLoss();
-        SFS.ExtensionResponseReceived += OnExtensionResponse;
-        SFS.ConnectionToServerLost += OnConnectionLost;
+        base.OnEnable();
+        // Every reply of the table request while shown, whoever asked for it.
+        if (Table is { } table) SFS.On(this, table.TableCommand, ConnectToSFSJungleSuccess);
     }
 
     public override void OnDisable()
     {
-        SFS.ExtensionResponseReceived -= OnExtensionResponse;
-        SFS.ConnectionToServerLost -= OnConnectionLost;
+        base.OnDisable();
         _connectLater?.CancelInvoke();
     }
 
     public override void OnDestroy()
     {
         if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    private static ITableRejoin? Table
+    {
+        get
+        {
+            var table = GameFamilies.TableRejoinFor(MyInfo.GameName);
+            if (table == null) Log.Warning($"ConnectionRetryRoulette: no game family re-enters a table of the game \"{MyInfo.GameName}\".");
+            return table;
+        }
     }
 
     private static bool IsClassicFamily => MyInfo.GameName is "3patti" or "3patti_variation";
@@ -88,14 +99,7 @@ public sealed class ConnectionRetryRoulette : ReconnectFlow
         if (retryBtn.IsAlive()) retryBtn.Node.SetActive(shown);
     }
 
-    public static Coroutine CheckInternetConnection(Action<bool> callback) => InGameReconnect.CheckInternetConnection(callback);
-
     // ------------------------------------------------------------ "CreateGameTable" replies
-
-    private void OnExtensionResponse(string cmd, ParamObject reply, RoomInfo? room)
-    {
-        if (cmd == "CreateGameTable") ConnectToSFSJungleSuccess(reply);
-    }
 
     /// <summary>Joins the table room a "CreateGameTable" reply names, in <see cref="MyInfo.CurrentZone"/>.</summary>
     public void ConnectToSFSJungleSuccess(ParamObject reply)
@@ -123,24 +127,14 @@ public sealed class ConnectionRetryRoulette : ReconnectFlow
 
     // ------------------------------------------------------------ loss and laps
 
-    private void OnConnectionLost(string reason)
+    protected override void BeforeProbe() => ShowRetryButton(true);
+
+    protected override void OnOffline()
     {
-        Log.Info($"ConnectionRetryRoulette: connection lost ({reason}).");
+        OfferRetry(InGameReconnect.NoNetworkNotice, "the probe failed");
         ShowRetryButton(true);
-        if (!isReconnet) Enter(ReconnectState.Probing, "connection lost: " + reason);
-        CheckInternetConnection(online =>
-        {
-            if (IsDestroyed) return;
-            if (online)
-            {
-                if (!isReconnet) OfferDuplicateLogin("the network is present");
-                return;
-            }
-            OfferRetry(InGameReconnect.NoNetworkNotice, "the probe failed");
-            ShowRetryButton(true);
-            if (MyInfo.GameName != "3patti") InGameReconnect.SetShown(Loader, true);
-            RestartGiveUpTimer();
-        });
+        if (MyInfo.GameName != "3patti") InGameReconnect.SetShown(Loader, true);
+        RestartGiveUpTimer();
     }
 
     private void RestartGiveUpTimer()
@@ -184,43 +178,23 @@ public sealed class ConnectionRetryRoulette : ReconnectFlow
         InGameReconnect.SetShown(Loader, true);
         // The lap ends in a popup of its own on every failure; the timer starts again with the attempt.
         StopGiveUpTimer();
-        if (_lap != null) StopCoroutine(_lap);
-        _lapOp?.Abort();
-        _tokenOp?.Abort();
-        _lap = StartCoroutine(Lap());
+        StartLap();
     }
 
-    private IEnumerator Lap()
+    protected override void OnLapFailed(string notice, string reason) => FinishWithRetry(notice, reason);
+
+    protected override void OnTokenValid()
     {
-        Enter(ReconnectState.CheckingNetwork, "retry lap");
-        string error = "?";
-        yield return InGameReconnect.CheckReachability(e => error = e, op => _lapOp = op);
-        if (error.Length > 0)
-        {
-            FinishWithRetry(InGameReconnect.NetworkCheckFailedNotice, "the network check failed: " + error);
-            yield break;
-        }
-        Enter(ReconnectState.WaitingToValidate, "the network answered");
-        yield return new WaitForSeconds(InGameReconnect.WaitBeforeTokenCheck);
-        Enter(ReconnectState.ValidatingToken, "asking the back office");
-        TokenCheckResult result = default;
-        yield return InGameReconnect.ValidateToken(r => result = r, op => _tokenOp = op);
-        switch (result.Outcome)
-        {
-            case TokenCheckOutcome.Valid:
-                if (!IsClassicFamily) InGameReconnect.SetShown(Loader, true);
-                isReconnet = true;
-                if (_attempt != null) StopCoroutine(_attempt);
-                _attempt = StartCoroutine(Attempt());
-                break;
-            case TokenCheckOutcome.Refused:
-                StopGiveUpTimer();
-                OfferDuplicateLogin("the token was refused: " + result.Detail);
-                break;
-            default:
-                FinishWithRetry(InGameReconnect.TokenNoAnswerNotice, "the token check got no answer: " + result.Detail);
-                break;
-        }
+        if (!IsClassicFamily) InGameReconnect.SetShown(Loader, true);
+        isReconnet = true;
+        if (_attempt != null) StopCoroutine(_attempt);
+        _attempt = StartCoroutine(Attempt());
+    }
+
+    protected override void OnTokenRefused(string detail)
+    {
+        StopGiveUpTimer();
+        base.OnTokenRefused(detail);
     }
 
     // ------------------------------------------------------------ attempts
@@ -239,7 +213,9 @@ public sealed class ConnectionRetryRoulette : ReconnectFlow
 
     private void JoinRoom()
     {
-        SFS.SwitchZone(LobbyServer.LobyZone, SendTableRequest, e => Log.Debug("ConnectionRetryRoulette: the lobby zone is out of reach before the new connection: " + e));
+        var table = Table;
+        if (table != null)
+            SFS.SwitchZone(table.LobbyZone, table.SendTableRequest, e => Log.Debug("ConnectionRetryRoulette: the lobby zone is out of reach before the new connection: " + e));
         SFS.Disconnect();
         ShowRetryButton(false);
         InGameReconnect.SetShown(Loader, true);
@@ -247,18 +223,6 @@ public sealed class ConnectionRetryRoulette : ReconnectFlow
         Enter(ReconnectState.WaitingToConnect, $"attempt {Budget.Used} of {Budget.Max}");
         _connectLater?.CancelInvoke();
         _connectLater = Delayed.Function(ConnectNow, InGameReconnect.WaitBeforeConnect);
-    }
-
-    private static void SendTableRequest()
-    {
-        var p = new ParamObject();
-        p.PutInt("userId", MyInfo.My_UserID);
-        p.PutUtfString("moneyType", LobbyServer.moneyType_ ?? "");
-        p.PutDouble("bootAmt", LobbyServer.bootAmt_);
-        p.PutUtfString("bettingType", LobbyServer.bettingType_ ?? "");
-        p.PutDouble("buyIn", LobbyServer.buyIn_);
-        p.PutInt("clientId", MyInfo.clientId);
-        SFS.SendExtensionRequest("CreateGameTable", p);
     }
 
     private void ConnectNow()
@@ -300,13 +264,7 @@ public sealed class ConnectionRetryRoulette : ReconnectFlow
         ReconnectEvents.Raise(Connected, "ConnectionRetryRoulette.Connected");
     }
 
-    private static void EnterTable()
-    {
-        Teen_Patti.OnReconnection = true;
-        var table = Teen_Patti.Instance;
-        if (table.IsAlive()) table.StartGame();
-        else Log.Warning("ConnectionRetryRoulette: no Teen Patti table in the scene to enter.");
-    }
+    private static void EnterTable() => Table?.EnterTable();
 
     /// <summary>Enters the table again without a new connection: zone, "Lobby", then the table controller.</summary>
     public void SFSConnect()
@@ -325,19 +283,13 @@ public sealed class ConnectionRetryRoulette : ReconnectFlow
     // ------------------------------------------------------------ leaving
 
     /// <summary>The duplicate-login popup's button: the facade object goes, the connection ends, back to login.</summary>
-    public void DuplicateLoginOkayButton()
+    public override void DuplicateLoginOkayButton()
     {
         InGameReconnect.ReplaceFacadeObject(createNew: false);
-        SFS.Disconnect();
-        InGameReconnect.LeaveTo("login");
+        base.DuplicateLoginOkayButton();
     }
 
-    public override void OnApplicationQuit()
-    {
-        SFS.Logout();
-        SFS.Disconnect();
-        InGameReconnect.LeaveTo("login");
-    }
+    public override void OnApplicationQuit() => EndSession("login");
 
     protected override void HideBusy() => InGameReconnect.SetShown(Loader, false);
 
@@ -345,8 +297,6 @@ public sealed class ConnectionRetryRoulette : ReconnectFlow
     {
         base.StopAttempts();
         _connectLater?.CancelInvoke();
-        _lapOp?.Abort();
-        _tokenOp?.Abort();
     }
 
     internal static void ResetForTests()

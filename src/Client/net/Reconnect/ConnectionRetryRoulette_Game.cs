@@ -1,11 +1,7 @@
 using System.Collections;
-using Client.Games.Draw;
-using Client.Games.Roulette;
 using Client.UI;
 using Engine;
-using Engine.Net;
 using Platform.GameServer;
-using Rummy = Client.Games.Rummy;
 
 namespace Client.Net;
 
@@ -13,8 +9,10 @@ namespace Client.Net;
 /// The re-join manager of the casino games reached through the casino lobby zone and of the Rummy
 /// table: after a lost connection it checks the network and the session token, rebuilds the
 /// connection, logs in to "Casino_Lobby" with the token, joins its "Lobby" room, asks for the
-/// game's own room with the request the game itself uses (chosen by
-/// <see cref="GameStatics.CurrentGamename"/>), and restarts the game's components.
+/// game's own room with the request the game itself uses, and restarts the game's components.
+/// The game's step is the <see cref="RoomRejoin"/> of the family that plays
+/// <see cref="GameStatics.CurrentGamename"/> (<see cref="GameFamilies"/>); the families' own
+/// retry displays follow <see cref="MyInfo.GameName"/>.
 /// </summary>
 /// <remarks>
 /// <para>Road of one loss: probe → duplicate-login popup (online, unless <see cref="isReconnet"/>)
@@ -75,14 +73,12 @@ public sealed class ConnectionRetryRoulette_Game : ReconnectFlow
     /// <summary>Table room name taken from the last room reply.</summary>
     public string tableNameTojoin = "";
 
-    /// <summary>Period of the connection watch, seconds (0.1 while the game is "JhandiMunda").</summary>
-    public float waitTime = 5f;
-
-    public float timer;
-
-    private Coroutine? _lap, _joinRoom;
-    private WebRequestOperation? _lapOp, _tokenOp;
+    private Coroutine? _joinRoom;
     private int _lobbyJoinFailures;
+
+    static ConnectionRetryRoulette_Game() => StaticResets.Register(nameof(ConnectionRetryRoulette_Game), ResetForTests);
+
+    protected override bool OwnLoss { get => isReconnet; set => isReconnet = value; }
 
     public override void Awake()
     {
@@ -91,43 +87,23 @@ public sealed class ConnectionRetryRoulette_Game : ReconnectFlow
         isRummyReconnect = false;
     }
 
-    public override void OnEnable()
-    {
-        isReconnet = false;
-        ResetLoss();
-        SFS.ConnectionToServerLost += OnConnectionLost;
-    }
-
-    public override void OnDisable() => SFS.ConnectionToServerLost -= OnConnectionLost;
-
     public override void OnDestroy()
     {
         if (ReferenceEquals(instance_, this)) instance_ = null;
     }
 
-    private static bool IsGame(string name) => GameStatics.CurrentGamename == name;
+    // The step and the watch follow the game being re-joined; the own retry displays follow the game shown.
+    private static RoomRejoin? CurrentStep => GameFamilies.RoomRejoinFor(GameStatics.CurrentGamename);
 
-    private static bool IsRummy => MyInfo.GameName == "rummy";
+    private static void ShowOwnRetry(bool offered) => GameFamilies.RoomRejoinFor(MyInfo.GameName)?.ShowOwnRetry?.Invoke(offered);
 
-    /// <summary>The connection watch; Jhandi Munda looks every 0.1 s and gets its own retry button back while the retry popup is up.</summary>
+    /// <summary>The connection watch; a game may ask for a shorter period and act while the retry popup is up.</summary>
     public override void Update()
     {
-        if (IsGame("JhandiMunda")) waitTime = 0.1f;
-        timer += Clock.DeltaTime;
-        if (timer <= waitTime) return;
-        if (!Reachability.IsReachable)
-        {
-            if (SFS.connectedToServer)
-            {
-                Log.Info("ConnectionRetryRoulette_Game: the device lost its network while connected; disconnecting.");
-                SFS.Disconnect();
-            }
-            if (IsGame("JhandiMunda") && InGameReconnect.IsShown(retryPopUp)) JhandiMundaOwnRetry();
-        }
-        timer = 0;
+        var step = CurrentStep;
+        if (step?.WatchPeriod is { } period) waitTime = period;
+        if (WatchConnection() && InGameReconnect.IsShown(retryPopUp)) step?.OfflineWhileRetryOffered?.Invoke();
     }
-
-    public static Coroutine CheckInternetConnection(Action<bool> callback) => InGameReconnect.CheckInternetConnection(callback);
 
     /// <summary>Runs <see cref="RetryServerConnection"/> on the component in the scene.</summary>
     public static void OnConnectionFail()
@@ -139,22 +115,11 @@ public sealed class ConnectionRetryRoulette_Game : ReconnectFlow
     /// <summary>Keeps the Dovi Durav bets through the coming re-join.</summary>
     public void changeVal() => megaReconnect = true;
 
-    private void OnConnectionLost(string reason)
+    protected override void OnOffline()
     {
-        Log.Info($"ConnectionRetryRoulette_Game: connection lost ({reason}).");
-        if (!isReconnet) Enter(ReconnectState.Probing, "connection lost: " + reason);
-        CheckInternetConnection(online =>
-        {
-            if (IsDestroyed) return;
-            if (online)
-            {
-                if (!isReconnet) OfferDuplicateLogin("the network is present");
-                return;
-            }
-            if (IsRummy) Rummy.GameRoom_Screen.RummyRetryButton("btn");
-            OfferRetry(InGameReconnect.NoNetworkNotice, "the probe failed");
-            ReconnectUi.RenewBusy(BusyKey, BusyText);
-        });
+        ShowOwnRetry(true);
+        OfferRetry(InGameReconnect.NoNetworkNotice, "the probe failed");
+        ReconnectUi.RenewBusy(BusyKey, BusyText);
     }
 
     /// <summary>The retry popup's button: a lap (a lap already running starts over).</summary>
@@ -166,49 +131,27 @@ public sealed class ConnectionRetryRoulette_Game : ReconnectFlow
             return;
         }
         isRummyReconnect = true;
-        if (IsRummy) Rummy.GameRoom_Screen.RummyRetryButton("loader");
+        ShowOwnRetry(false);
         InGameReconnect.SetShown(retryPopUp, false);
-        if (_lap != null) StopCoroutine(_lap);
-        _lapOp?.Abort();
-        _tokenOp?.Abort();
-        _lap = StartCoroutine(Lap());
+        StartLap();
     }
 
-    private IEnumerator Lap()
+    protected override void OnTokenValid()
     {
-        Enter(ReconnectState.CheckingNetwork, "retry lap");
-        string error = "?";
-        yield return InGameReconnect.CheckReachability(e => error = e, op => _lapOp = op);
-        if (error.Length > 0)
-        {
-            LapFailed(InGameReconnect.NetworkCheckFailedNotice, "the network check failed: " + error);
-            yield break;
-        }
-        Enter(ReconnectState.WaitingToValidate, "the network answered");
-        yield return new WaitForSeconds(InGameReconnect.WaitBeforeTokenCheck);
-        Enter(ReconnectState.ValidatingToken, "asking the back office");
-        TokenCheckResult result = default;
-        yield return InGameReconnect.ValidateToken(r => result = r, op => _tokenOp = op);
-        switch (result.Outcome)
-        {
-            case TokenCheckOutcome.Valid:
-                isReconnet = true;
-                ServerConnectionTry();
-                break;
-            case TokenCheckOutcome.Refused:
-                isRummyReconnect = false;
-                OfferDuplicateLogin("the token was refused: " + result.Detail);
-                break;
-            default:
-                LapFailed(InGameReconnect.TokenNoAnswerNotice, "the token check got no answer: " + result.Detail);
-                break;
-        }
+        isReconnet = true;
+        ServerConnectionTry();
     }
 
-    private void LapFailed(string notice, string reason)
+    protected override void OnTokenRefused(string detail)
+    {
+        isRummyReconnect = false;
+        base.OnTokenRefused(detail);
+    }
+
+    protected override void OnLapFailed(string notice, string reason)
     {
         OfferRetry(notice, reason);
-        if (IsRummy) Rummy.GameRoom_Screen.RummyRetryButton("btn");
+        ShowOwnRetry(true);
         isRummyReconnect = false;
     }
 
@@ -312,156 +255,24 @@ public sealed class ConnectionRetryRoulette_Game : ReconnectFlow
 
     // ------------------------------------------------------------ the per-game step
 
-    private ParamObject FourKeys()
-    {
-        var p = new ParamObject();
-        p.PutUtfString("loginFrom", GameStatics.CurrentLoginForm ?? "");
-        p.PutInt("gameId", GameStatics.commonGameId);
-        p.PutInt("clientId", MyInfo.clientId);
-        p.PutUtfString("gameName", GameStatics.CurrentGamename ?? "");
-        return p;
-    }
-
     private void PerGameStep()
     {
         var game = GameStatics.CurrentGamename ?? "";
         Enter(ReconnectState.RequestingRoom, $"the room of \"{game}\"");
-        switch (game)
+        var step = CurrentStep;
+        if (step == null)
         {
-            case "tripplechance":
-                SFS.CallExtension("GetTrippleChanceRoom", FourKeys(), (reply, _) =>
-                {
-                    if (!ReadRoomReply(reply, out var roomName)) return;
-                    if (!string.IsNullOrEmpty(GameStatics.maxClubRoom)) GameStatics.maxClubRoom = roomName;
-                    Ending('A');
-                }, e => RetryLater(RoomRequestRetryDelay, "GetTrippleChanceRoom failed: " + e));
-                break;
-
-            case "singleChance":
-            case "singleChance_spin":
-                SFS.CallExtension("GetJoinRoom", FourKeys(), (reply, _) =>
-                {
-                    if (!ReadRoomReply(reply, out var roomName)) return;
-                    if (!string.IsNullOrEmpty(GameStatics.join_Room)) GameStatics.join_Room = roomName;
-                    After(1f, () => Ending('B'));
-                }, e => RetryLater(RoomRequestRetryDelay, "GetJoinRoom failed: " + e));
-                break;
-
-            case "trippleChance_spin":
-                SFS.SwitchZone(GameStatics.LobbyZone, () => SFS.CallExtension("GetTrippleChanceRoom", FourKeys(), (reply, _) =>
-                {
-                    if (!ReadRoomReply(reply, out var roomName)) return;
-                    GameStatics.GameTableName = roomName;
-                    GameStatics.CurrentZone = GameStatics.ZovivuDizeroWithoutTimerZone;
-                    GameStatics.CurrentGamename = "trippleChance_spin";
-                    JoinTable(GameStatics.CurrentZone, GameStatics.GameTableName, () => Ending('C'),
-                        e => RetryLater(RoomRequestRetryDelay, "the table could not be joined again: " + e));
-                }, e => TableFailed(InGameReconnect.NoAnswerNotice, "GetTrippleChanceRoom failed: " + e)),
-                e => TableFailed(InGameReconnect.JoinFailedNotice, "the lobby zone could not be entered: " + e));
-                break;
-
-            case "american":
-            case "europian":
-            case "mini":
-                RouletteHandler.Auth.RoomJoinRoulette(game, GameStatics.commonGameId, MyInfo.clientId, ConnectToSFSJungleSuccess,
-                    e => RetryLater(RoomRequestRetryDelay, "GetRoomForRoulette failed: " + e));
-                break;
-
-            case "American_TRoom":
-            case "Europian_TRoom":
-            case "MiniRoulette_TRoom":
-                GameHandlers.Auth.CreateRoomRouletteTimer(game, GameStatics.commonGameId, MyInfo.clientId, ConnectToSFSJungleSuccess,
-                    e => RetryLater(RoomRequestRetryDelay, "TimerRouletteDynamicRoom failed: " + e));
-                break;
-
-            case "slot":
-                GameHandlers.Auth.RoomJoinFruitSlot(game, GameStatics.commonGameId, ConnectToSFSJungleSuccess,
-                    e => RetryLater(RoomRequestRetryDelay, "GetRoomFromServer failed: " + e));
-                break;
-
-            case "Dragon Tiger":
-                GameHandlers.Auth.CreateRoomDragonTiger(game, GameStatics.commonGameId, MyInfo.clientId, (reply, _) =>
-                {
-                    if (!ReadText(reply, "tableName", out var table)) return;
-                    GameStatics.GameTableName = table;
-                    Ending('E');
-                }, e => RetryLater(RoomRequestRetryDelay, "CreateDragonTigerRoom failed: " + e));
-                break;
-
-            case "Dovi Durav":
-            case "Dovi Durav Timer":
-                var p = new ParamObject();
-                p.PutInt("gameId", GameStatics.commonGameId);
-                p.PutInt("userId", MyInfo.My_UserID);
-                p.PutInt("clientId", MyInfo.clientId);
-                p.PutUtfString("gameName", game == "Dovi Durav" ? "ZezaVozadSpin" : "ZezaVozadTimer");
-                SFS.CallExtension("ZezaVozadRoomCreation", p, (reply, _) =>
-                {
-                    if (reply.GetParamType("roomStatus") == ParamType.Bool && !reply.GetBool("roomStatus"))
-                    {
-                        var message = SFSExt.GetString(reply, "message");
-                        if (message.Length > 0) ReconnectUi.Toast(message);
-                        TableFailed(RoomRefusedNotice, "ZezaVozadRoomCreation refused the room: " + message);
-                        return;
-                    }
-                    if (!ReadRoomReply(reply, out var roomName)) return;
-                    GameStatics.join_Room = roomName;
-                    After(1f, () => Ending('F'));
-                }, e => TableFailed(InGameReconnect.NoAnswerNotice, "ZezaVozadRoomCreation failed: " + e));
-                break;
-
-            case "Keno":
-                JoinTable(GameStatics.kenoGameZone, GameStatics.join_Room, () =>
-                {
-                    ReconnectUi.ClearBusy(BusyKey);
-                    if (KenoHandler.instance.IsAlive()) KenoHandler.instance.GetUserDetails();
-                    RejoinedWithoutEnding("Keno");
-                }, e => TableFailed(InGameReconnect.JoinFailedNotice, "the Keno table could not be joined again: " + e));
-                break;
-
-            case "JhandiMunda":
-                JoinTable(GameStatics.jhandimundaZone, GameStatics.join_Room, () =>
-                {
-                    InGameReconnect.SetShown(retryPopUp, false);
-                    ReconnectUi.ClearBusy(BusyKey);
-                    JhandiMundaOwnRetry();
-                    RejoinedWithoutEnding("Jhandi Munda");
-                }, e => TableFailed(InGameReconnect.JoinFailedNotice, "the Jhandi Munda table could not be joined again: " + e));
-                break;
-
-            case "luckyJoker":
-            case "starJoker":
-                JoinTable(GameStatics.jokergameZone, UserStatics.jokerCardsRoomName, () =>
-                {
-                    ReconnectUi.ClearBusy(BusyKey);
-                    ReconnectUi.ClearBusy(ReconnectionDudezEzade.BusyKey);
-                    MyInfo.jokerIsReconnect = true;
-                    RejoinedWithoutEnding("the Zaruv cards");
-                }, e => TableFailed(InGameReconnect.JoinFailedNotice, "the Zaruv table could not be joined again: " + e));
-                break;
-
-            case "rummy":
-                if (Rummy.GameTable_New.eliminatedOnReconnectionTime)
-                {
-                    Rummy.GameTable_New.eliminatedOnReconnectionTime = false;
-                    ReconnectUi.ClearBusy(BusyKey);
-                    Rejoined("eliminated during the outage");
-                    InGameReconnect.LeaveTo("rummylobby");
-                    return;
-                }
-                JoinTable(Rummy.RummyCommon.rummyZoneName, Rummy.RummyCommon.rummyRoomName, () =>
-                {
-                    MyInfo.isReconnect = true;
-                    After(MyInfo.isPortraitOrientation ? 0f : 1f, () => Ending('G'));
-                }, e => TableFailed(InGameReconnect.JoinFailedNotice, "the Rummy table could not be joined again: " + e));
-                break;
-
-            default:
-                // Nothing to re-create: the player is back in the lobby zone's room, so nothing is left to wait for.
-                Log.Warning($"ConnectionRetryRoulette_Game: no re-join step for the game \"{game}\"; staying in \"{GameStatics.LobbyRoom}\".");
-                ReconnectUi.ClearBusy(BusyKey);
-                RejoinedWithoutEnding("lobby only");
-                break;
+            // Nothing to re-create: the player is back in the lobby zone's room, so nothing is left to wait for.
+            Log.Warning($"ConnectionRetryRoulette_Game: no re-join step for the game \"{game}\"; staying in \"{GameStatics.LobbyRoom}\".");
+            ReconnectUi.ClearBusy(BusyKey);
+            Rejoined("re-joined lobby only");
+            return;
+        }
+        try { step.Step(new Run(this, game)); }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"ConnectionRetryRoulette_Game: the re-join step of \"{game}\"");
+            TableFailed(InGameReconnect.JoinFailedNotice, "the re-join step of \"" + game + "\" failed");
         }
     }
 
@@ -469,12 +280,14 @@ public sealed class ConnectionRetryRoulette_Game : ReconnectFlow
     /// The room reply of the roulette, timer-roulette and slot requests: joins the table it names
     /// in <see cref="GameStatics.CurrentZone"/>, then restarts the game.
     /// </summary>
-    public void ConnectToSFSJungleSuccess(ParamObject reply, RoomInfo? room)
+    public void ConnectToSFSJungleSuccess(ParamObject reply, RoomInfo? room) => JoinNamedTable(GameStatics.CurrentGamename ?? "", reply, null);
+
+    private void JoinNamedTable(string game, ParamObject reply, Action? afterRestart)
     {
         if (IsDestroyed) return;
         if (!ReadText(reply, "tableName", out var table)) return;
         tableNameTojoin = table;
-        JoinTable(GameStatics.CurrentZone, tableNameTojoin, () => Ending('D'),
+        JoinTable(GameStatics.CurrentZone, tableNameTojoin, () => Ending(game, "D", afterRestart, keepTasks: false),
             e => TableFailed(InGameReconnect.JoinFailedNotice, "the table could not be joined again: " + e));
     }
 
@@ -525,117 +338,72 @@ public sealed class ConnectionRetryRoulette_Game : ReconnectFlow
     {
         if (IsDestroyed) return;
         OfferRetry(notice, reason);
-        if (IsRummy) Rummy.GameRoom_Screen.RummyRetryButton("btn");
+        ShowOwnRetry(true);
     }
 
     // ------------------------------------------------------------ endings
 
-    private void Restart(Node? holder)
-    {
-        if (!holder.IsAlive()) return;
-        holder.SetActive(false);
-        holder.SetActive(true);
-    }
-
-    private void Ending(char which)
+    private void Ending(string game, string which, Action? afterRestart, bool keepTasks)
     {
         if (IsDestroyed) return;
-        var game = GameStatics.CurrentGamename ?? "";
-        switch (which)
+        if (Scripts.IsAlive())
         {
-            case 'B':
-                Restart(Scripts);
-                if (game == "singleChance")
-                {
-                    MyInfo.isSingleChanceReconnected = true;
-                    if (JokerInfoPanel.instance_.IsAlive()) InGameReconnect.SetShown(JokerInfoPanel.instance_.betlockPanel, true);
-                    Delayed.Function(() => MyInfo.isSingleChanceReconnected = false, 5f);
-                }
-                break;
-            case 'C':
-                ReconnectUi.ClearBusy(BusyKey);
-                Restart(Scripts);
-                break;
-            case 'D':
-                Restart(Scripts);
-                if (game == "slot") Restart(Runtime.Current?.Scenes.Find("Machine") ?? FindInScene("Machine"));
-                break;
-            case 'F':
-                Restart(Scripts);
-                ZezaVozadBets.zezaVozadBetFillerObject?.lastBetStorage.Clear();
-                ZezaVozadGameUI.ClearPlayPointOnWin();
-                ZezaVozadBets.OnClearBets();
-                megaReconnect = false;
-                break;
-            case 'G':
-                Restart(Scripts);
-                if (IsRummy)
-                {
-                    if (Rummy.GameTable_New.Instance.IsAlive()) Rummy.GameTable_New.Instance.FitCards();
-                    Rummy.GameRoom_Screen.RummyRetryButton("btn");
-                    var popup = retryPopUp;
-                    Delayed.Function(() => InGameReconnect.SetShown(popup, false), MyInfo.isPortraitOrientation ? 0f : 3f);
-                }
-                break;
-            default:
-                Restart(Scripts);
-                break;
+            Scripts.SetActive(false);
+            Scripts.SetActive(true);
+        }
+        if (afterRestart != null)
+        {
+            try { afterRestart(); }
+            catch (Exception e) { Log.Exception(e, $"ConnectionRetryRoulette_Game: ending {which} of \"{game}\""); }
         }
         // Every ending brings the overlay down: a table the player is back at must not stay covered.
         ReconnectUi.ClearBusy(BusyKey);
         _couunt = 0;
-        if (which != 'C') StopAllCoroutines();
+        if (!keepTasks) StopAllCoroutines();
         Rejoined($"ending {which} of \"{game}\"");
         ReconnectEvents.Raise(Connected, "ConnectionRetryRoulette_Game.Connected");
     }
 
-    private void RejoinedWithoutEnding(string what) => Rejoined("re-joined " + what);
-
-    private static Node? FindInScene(string name)
+    /// <summary>The manager as one game's step sees it; every call after the manager is gone does nothing.</summary>
+    private sealed class Run(ConnectionRetryRoulette_Game manager, string game) : IRejoinRun
     {
-        var rt = Runtime.Current;
-        if (rt == null) return null;
-        foreach (var root in rt.Scenes.AllRoots())
+        public string Game => game;
+        public Node? RetryPopUp => manager.retryPopUp;
+
+        public ParamObject FourKeys()
         {
-            if (root.Name == name) return root;
-            var found = root.FindDeep(name);
-            if (found != null) return found;
+            var p = new ParamObject();
+            p.PutUtfString("loginFrom", GameStatics.CurrentLoginForm ?? "");
+            p.PutInt("gameId", GameStatics.commonGameId);
+            p.PutInt("clientId", MyInfo.clientId);
+            p.PutUtfString("gameName", GameStatics.CurrentGamename ?? "");
+            return p;
         }
-        return null;
-    }
 
-    private static void JhandiMundaOwnRetry()
-    {
-        var jm = JhandiMundaGameManager.instance;
-        if (!jm.IsAlive()) return;
-        InGameReconnect.SetShown(jm.Loader, false);
-        InGameReconnect.SetShown(jm.retryButton, true);
+        public bool ReadRoomReply(ParamObject reply, out string roomName) => manager.ReadRoomReply(reply, out roomName);
+        public bool ReadText(ParamObject reply, string key, out string value) => manager.ReadText(reply, key, out value);
+        public void JoinTable(string zone, string roomName, Action joined, Action<string> failed) => manager.JoinTable(zone, roomName, joined, failed);
+        public void JoinNamedTable(ParamObject reply, Action? afterRestart = null) => manager.JoinNamedTable(game, reply, afterRestart);
+        public void RetryLater(string reason) { if (!manager.IsDestroyed) manager.RetryLater(RoomRequestRetryDelay, reason); }
+        public void TableFailed(string notice, string reason) => manager.TableFailed(notice, reason);
+        public void After(float seconds, Action action) { if (!manager.IsDestroyed) manager.After(seconds, action); }
+        public void ClearBusy(string? key = null) => ReconnectUi.ClearBusy(key ?? BusyKey);
+        public void Finish(string ending, Action? afterRestart = null, bool keepTasks = false) => manager.Ending(game, ending, afterRestart, keepTasks);
+        public void Rejoined(string reason) { if (!manager.IsDestroyed) manager.Rejoined(reason); }
     }
 
     // ------------------------------------------------------------ leaving
 
     /// <summary>The duplicate-login popup's button: to "login" for a single-game operator, otherwise to "lobby".</summary>
-    public void DuplicateLoginOkayButton()
+    public override void DuplicateLoginOkayButton()
     {
         SFS.Disconnect();
         InGameReconnect.LeaveTo(MyInfo.totalGamesCount == 1 ? "login" : "lobby");
     }
 
-    public override void OnApplicationQuit()
-    {
-        SFS.Logout();
-        SFS.Disconnect();
-        InGameReconnect.LeaveTo("login");
-    }
+    public override void OnApplicationQuit() => EndSession("login");
 
     protected override void HideBusy() => ReconnectUi.ClearBusy(BusyKey);
-
-    protected override void StopAttempts()
-    {
-        base.StopAttempts();
-        _lapOp?.Abort();
-        _tokenOp?.Abort();
-    }
 
     internal static void ResetForTests()
     {

@@ -7,6 +7,8 @@ namespace Client.Net;
 /// </summary>
 public static class Reachability
 {
+    static Reachability() => Engine.StaticResets.Register(nameof(Reachability), ResetForTests);
+
     private static IReachabilitySource? _source;
 
     /// <summary>The source in use; a <see cref="DesktopReachability"/> is made on first use when none was set.</summary>

@@ -1,7 +1,6 @@
 using System.Collections;
 using Client.UI;
 using Engine;
-using Engine.Net;
 
 namespace Client.Net;
 
@@ -39,28 +38,17 @@ public sealed class ReconncetionScript : ReconnectFlow
     /// <summary>Busy overlay shown while a retry runs.</summary>
     public Node? Loader;
 
-    /// <summary>Period of the connection watch, seconds.</summary>
-    public float waitTime = 5f;
-
-    /// <summary>Game time since the last watch.</summary>
-    public float timer;
-
-    private Coroutine? _reachability, _tokenCheck;
-    private WebRequestOperation? _reachabilityOp, _tokenOp;
     private Delayed.Action? _connectLater;
+
+    static ReconncetionScript() => StaticResets.Register(nameof(ReconncetionScript), ResetForTests);
+
+    protected override bool OwnLoss { get => isReconnet; set => isReconnet = value; }
 
     public override void Awake() => instance = this;
 
-    public override void OnEnable()
-    {
-        isReconnet = false;
-        ResetLoss();
-        SFS.ConnectionToServerLost += OnSFSConnectionLost;
-    }
-
     public override void OnDisable()
     {
-        SFS.ConnectionToServerLost -= OnSFSConnectionLost;
+        base.OnDisable();
         _connectLater?.CancelInvoke();
     }
 
@@ -69,38 +57,8 @@ public sealed class ReconncetionScript : ReconnectFlow
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
-    /// <summary>The connection watch: a device that lost its network while still marked connected is disconnected, which starts the flow.</summary>
-    public override void Update()
-    {
-        timer += Clock.DeltaTime;
-        if (timer <= waitTime) return;
-        if (!Reachability.IsReachable && SFS.connectedToServer)
-        {
-            Log.Info("ReconncetionScript: the device lost its network while connected; disconnecting.");
-            SFS.Disconnect();
-        }
-        timer = 0;
-    }
-
-    /// <summary>The network probe of the flow (see <see cref="InGameReconnect.CheckInternetConnection"/>).</summary>
-    public static Coroutine CheckInternetConnection(Action<bool> callback) => InGameReconnect.CheckInternetConnection(callback);
-
-    /// <summary>Subscribed to <see cref="SFS.ConnectionToServerLost"/>: starts the probe.</summary>
-    public void OnSFSConnectionLost(string reason)
-    {
-        Log.Info($"ReconncetionScript: connection lost ({reason}).");
-        if (!isReconnet) Enter(ReconnectState.Probing, "connection lost: " + reason);
-        CheckInternetConnection(online =>
-        {
-            if (IsDestroyed) return;
-            if (online)
-            {
-                if (isReconnet) return; // the flow's own disconnect
-                OfferDuplicateLogin("the network is present");
-            }
-            else OfferRetry(InGameReconnect.NoNetworkNotice, "the probe failed");
-        });
-    }
+    /// <summary>The connection watch (see <see cref="ReconnectFlow.WatchConnection"/>).</summary>
+    public override void Update() => WatchConnection();
 
     /// <summary>The retry popup's retry button: a new lap.</summary>
     public void RetryServerConnection()
@@ -113,49 +71,24 @@ public sealed class ReconncetionScript : ReconnectFlow
         isReconnet = true;
         InGameReconnect.SetShown(retryPopUp, false);
         InGameReconnect.SetShown(Loader, true);
-        Restart(ref _reachability, ref _reachabilityOp, ReachabilityLap());
+        StartLap();
     }
 
-    private IEnumerator ReachabilityLap()
+    // The token check is a task of its own here, so ValidateToken can be started without a lap.
+    protected override IEnumerator? AfterNetworkAnswered()
     {
-        Enter(ReconnectState.CheckingNetwork, "retry lap");
-        string error = "?";
-        yield return InGameReconnect.CheckReachability(e => error = e, op => _reachabilityOp = op);
-        if (error.Length > 0)
-        {
-            OfferRetry(InGameReconnect.NetworkCheckFailedNotice, "the network check failed: " + error);
-            yield break;
-        }
-        Enter(ReconnectState.WaitingToValidate, "the network answered");
-        yield return new WaitForSeconds(InGameReconnect.WaitBeforeTokenCheck);
         ValidateToken();
+        return null;
     }
 
     /// <summary>Asks "validate_token" (restarted when it runs): valid leads to an attempt.</summary>
     public void ValidateToken()
     {
         InGameReconnect.SetShown(Loader, true);
-        Restart(ref _tokenCheck, ref _tokenOp, TokenCheck());
+        StartTokenCheck();
     }
 
-    private IEnumerator TokenCheck()
-    {
-        Enter(ReconnectState.ValidatingToken, "asking the back office");
-        TokenCheckResult result = default;
-        yield return InGameReconnect.ValidateToken(r => result = r, op => _tokenOp = op);
-        switch (result.Outcome)
-        {
-            case TokenCheckOutcome.Valid:
-                Retry();
-                break;
-            case TokenCheckOutcome.Refused:
-                OfferDuplicateLogin("the token was refused: " + result.Detail);
-                break;
-            default:
-                OfferRetry(InGameReconnect.TokenNoAnswerNotice, "the token check got no answer: " + result.Detail);
-                break;
-        }
-    }
+    protected override void OnTokenValid() => Retry();
 
     /// <summary>One attempt: disconnect, a new facade object, 5 s, then connect, log in and re-join.</summary>
     public void Retry()
@@ -221,27 +154,7 @@ public sealed class ReconncetionScript : ReconnectFlow
         OfferRetry(InGameReconnect.JoinFailedNotice, "the room join failed: " + error);
     }
 
-    /// <summary>The retry popup's quit button: the session ends and the application quits.</summary>
-    public void OnClickNoToRetry()
-    {
-        SFS.Logout();
-        SFS.Disconnect();
-        Runtime.Current?.Quit();
-    }
-
-    /// <summary>The duplicate-login popup's button: back to login.</summary>
-    public void DuplicateLoginOkayButton()
-    {
-        SFS.Disconnect();
-        InGameReconnect.LeaveTo("login");
-    }
-
-    public override void OnApplicationQuit()
-    {
-        SFS.Logout();
-        SFS.Disconnect();
-        InGameReconnect.LeaveTo("lobby");
-    }
+    public override void OnApplicationQuit() => EndSession("lobby");
 
     protected override void HideBusy() => InGameReconnect.SetShown(Loader, false);
 
@@ -249,16 +162,6 @@ public sealed class ReconncetionScript : ReconnectFlow
     {
         base.StopAttempts();
         _connectLater?.CancelInvoke();
-        _reachabilityOp?.Abort();
-        _tokenOp?.Abort();
-    }
-
-    private void Restart(ref Coroutine? task, ref WebRequestOperation? op, IEnumerator routine)
-    {
-        if (task != null) StopCoroutine(task);
-        op?.Abort();
-        op = null;
-        task = StartCoroutine(routine);
     }
 
     /// <summary>Puts the statics back to what a new process starts with.</summary>

@@ -13,6 +13,8 @@ namespace Client.Net;
 /// </summary>
 public static class ReconnectSettings
 {
+    static ReconnectSettings() => Engine.StaticResets.Register(nameof(ReconnectSettings), ResetForTests);
+
     /// <summary>Home page asked with HEAD, unencrypted, to tell a lost network from a server-side loss.</summary>
     public const string DefaultProbeUrl = "http://www.example.com/";
 

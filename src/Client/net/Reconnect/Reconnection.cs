@@ -22,6 +22,8 @@ namespace Client.Net;
 /// </remarks>
 public sealed class Reconnection : Component
 {
+    static Reconnection() => Engine.StaticResets.Register(nameof(Reconnection), ResetForTests);
+
     /// <summary>Enables the resume handling; true for the whole process.</summary>
     public static bool fireAppSuspensionEvent = true;
 

@@ -38,57 +38,24 @@ public sealed class ReconnectionDudezEzade : ReconnectFlow
     /// <summary>Attempts made by this component; never reset.</summary>
     public int count;
 
-    /// <summary>Period of the connection watch, seconds.</summary>
-    public float waitTime = 5f;
-
-    public float timer;
-
     private Coroutine? _reconnect;
 
+    static ReconnectionDudezEzade() => StaticResets.Register(nameof(ReconnectionDudezEzade), ResetForTests);
+
+    protected override bool OwnLoss { get => isHorseReconnect; set => isHorseReconnect = value; }
+
     public override void Awake() => instance = this;
-
-    public override void OnEnable()
-    {
-        isHorseReconnect = false;
-        ResetLoss();
-        SFS.ConnectionToServerLost += OnSFSConnectionLost;
-    }
-
-    public override void OnDisable() => SFS.ConnectionToServerLost -= OnSFSConnectionLost;
 
     public override void OnDestroy()
     {
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
-    public override void Update()
-    {
-        timer += Clock.DeltaTime;
-        if (timer <= waitTime) return;
-        if (!Reachability.IsReachable && SFS.connectedToServer)
-        {
-            Log.Info("ReconnectionDudezEzade: the device lost its network while connected; disconnecting.");
-            SFS.Disconnect();
-        }
-        timer = 0;
-    }
+    /// <summary>The connection watch (see <see cref="ReconnectFlow.WatchConnection"/>).</summary>
+    public override void Update() => WatchConnection();
 
-    public static Coroutine CheckInternetConnection(Action<bool> callback) => InGameReconnect.CheckInternetConnection(callback);
-
-    public void OnSFSConnectionLost(string reason)
-    {
-        Log.Info($"ReconnectionDudezEzade: connection lost ({reason}).");
-        if (!isHorseReconnect) Enter(ReconnectState.Probing, "connection lost: " + reason);
-        CheckInternetConnection(online =>
-        {
-            if (IsDestroyed) return;
-            if (online)
-            {
-                if (!isHorseReconnect) OfferDuplicateLogin("the network is present");
-            }
-            else OfferRetry(InGameReconnect.NoNetworkNotice, "the probe failed");
-        });
-    }
+    // This flow has no lap: its retry button connects at once.
+    protected override void OnTokenValid() => ConnectToServer();
 
     /// <summary>The retry button: one attempt under the busy key "reconnecting".</summary>
     public void ConnectToServer()
@@ -162,12 +129,6 @@ public sealed class ReconnectionDudezEzade : ReconnectFlow
         SFS.Logout();
         SFS.Disconnect();
         isHorseReconnect = false;
-        InGameReconnect.LeaveTo("login");
-    }
-
-    public void DuplicateLoginOkayButton()
-    {
-        SFS.Disconnect();
         InGameReconnect.LeaveTo("login");
     }
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using Client.UI;
 using Engine;
-using Engine.Net;
 using Engine.UI;
 
 namespace Client.Net;
@@ -55,27 +54,28 @@ public sealed class ReconnectionGameScene : ReconnectFlow
     public Node? TeenPattiPanel;
     public Node? TeenPattiVariationPanel;
 
-    private Coroutine? _loop, _tokenCheck, _retry;
-    private WebRequestOperation? _loopOp, _tokenOp;
+    private Coroutine? _loop, _retry;
     private Delayed.Action? _loopLater;
+
+    static ReconnectionGameScene() => StaticResets.Register(nameof(ReconnectionGameScene), ResetForTests);
+
+    protected override bool OwnLoss { get => isReconnet; set => isReconnet = value; }
 
     public override void Awake() => instance = this;
 
     public override void OnEnable()
     {
-        isReconnet = false;
-        ResetLoss();
+        base.OnEnable();
         if (MyInfo.GameName == "rummy" && retryText.IsAlive())
         {
             retryText.BestFit = false;
             retryText.FontSize = 44;
         }
-        SFS.ConnectionToServerLost += OnSFSConnectionLost;
     }
 
     public override void OnDisable()
     {
-        SFS.ConnectionToServerLost -= OnSFSConnectionLost;
+        base.OnDisable();
         _loopLater?.CancelInvoke();
     }
 
@@ -84,26 +84,13 @@ public sealed class ReconnectionGameScene : ReconnectFlow
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
-    public static Coroutine CheckInternetConnection(Action<bool> callback) => InGameReconnect.CheckInternetConnection(callback);
-
-    public void OnSFSConnectionLost(string reason)
+    protected override void OnOffline()
     {
-        Log.Info($"ReconnectionGameScene: connection lost ({reason}).");
-        if (!isReconnet) Enter(ReconnectState.Probing, "connection lost: " + reason);
-        CheckInternetConnection(online =>
-        {
-            if (IsDestroyed) return;
-            if (online)
-            {
-                if (!isReconnet) OfferDuplicateLogin("the network is present");
-                return;
-            }
-            lastNotice = InGameReconnect.NoNetworkNotice;
-            if (retryMessage.IsAlive()) retryMessage.Value = lastNotice;
-            InGameReconnect.SetShown(Loader, true);
-            InGameReconnect.SetShown(retryPopUp, true);
-            StartReachabilityLoop();
-        });
+        lastNotice = InGameReconnect.NoNetworkNotice;
+        if (retryMessage.IsAlive()) retryMessage.Value = lastNotice;
+        InGameReconnect.SetShown(Loader, true);
+        InGameReconnect.SetShown(retryPopUp, true);
+        StartReachabilityLoop();
     }
 
     /// <summary>The retry button: starts the reachability loop (no flag, no loader).</summary>
@@ -117,7 +104,7 @@ public sealed class ReconnectionGameScene : ReconnectFlow
             return;
         }
         if (_loop != null) StopCoroutine(_loop);
-        _loopOp?.Abort();
+        AbortNetworkCheck();
         counter_InternectConn = 0;
         _loop = StartCoroutine(ReachabilityLoop());
     }
@@ -129,7 +116,7 @@ public sealed class ReconnectionGameScene : ReconnectFlow
         {
             var began = Clock.Time;
             string error = "?";
-            yield return InGameReconnect.CheckReachability(e => error = e, op => _loopOp = op);
+            yield return CheckNetwork(e => error = e);
             if (error.Length == 0)
             {
                 counter_InternectConn = 0;
@@ -145,32 +132,11 @@ public sealed class ReconnectionGameScene : ReconnectFlow
         }
     }
 
-    private void StartTokenCheck()
+    protected override void OnTokenValid()
     {
-        if (_tokenCheck != null) StopCoroutine(_tokenCheck);
-        _tokenOp?.Abort();
-        _tokenCheck = StartCoroutine(TokenCheck());
-    }
-
-    private IEnumerator TokenCheck()
-    {
-        Enter(ReconnectState.ValidatingToken, "asking the back office");
-        TokenCheckResult result = default;
-        yield return InGameReconnect.ValidateToken(r => result = r, op => _tokenOp = op);
-        switch (result.Outcome)
-        {
-            case TokenCheckOutcome.Valid:
-                isReconnet = true;
-                if (_retry != null) StopCoroutine(_retry);
-                _retry = StartCoroutine(Retry());
-                break;
-            case TokenCheckOutcome.Refused:
-                OfferDuplicateLogin("the token was refused: " + result.Detail);
-                break;
-            default:
-                OfferRetry(InGameReconnect.TokenNoAnswerNotice, "the token check got no answer: " + result.Detail);
-                break;
-        }
+        isReconnet = true;
+        if (_retry != null) StopCoroutine(_retry);
+        _retry = StartCoroutine(Retry());
     }
 
     /// <summary>One attempt, as a timed task: disconnect, a new facade object, 5 s, connect, log in, join.</summary>
@@ -257,25 +223,7 @@ public sealed class ReconnectionGameScene : ReconnectFlow
         InGameReconnect.SetShown(Loader, false);
     }
 
-    public void OnClickNoToRetry()
-    {
-        SFS.Logout();
-        SFS.Disconnect();
-        Runtime.Current?.Quit();
-    }
-
-    public void DuplicateLoginOkayButton()
-    {
-        SFS.Disconnect();
-        InGameReconnect.LeaveTo("login");
-    }
-
-    public override void OnApplicationQuit()
-    {
-        SFS.Logout();
-        SFS.Disconnect();
-        InGameReconnect.LeaveTo("lobby");
-    }
+    public override void OnApplicationQuit() => EndSession("lobby");
 
     protected override void HideBusy() => InGameReconnect.SetShown(Loader, false);
 
@@ -283,8 +231,6 @@ public sealed class ReconnectionGameScene : ReconnectFlow
     {
         base.StopAttempts();
         _loopLater?.CancelInvoke();
-        _loopOp?.Abort();
-        _tokenOp?.Abort();
     }
 
     internal static void ResetForTests()

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Client.Games.Ludo;
 using Client.Net;
 using Engine;
 using Engine.UI;
@@ -11,7 +10,8 @@ namespace Client.UI;
 /// Moves a menu or panel between two marked positions: vertically (a menu dropping down from the
 /// top and going back up) or horizontally (a side panel sliding in). It remembers whether the menu
 /// is down and whether the side panel is out, so one button can toggle it, and can call an action
-/// when a slide ends. In the Ludo lobby scene the vertical toggle follows the lobby's rules.
+/// when a slide ends. In a scene whose lobby registered a gate (<see cref="SlideMenuGates"/>; the
+/// Ludo lobby does) the vertical toggle follows the lobby's rules.
 /// </summary>
 /// <remarks>
 /// A slide advances its counter by 15 times the frame's game time, so it lasts about
@@ -22,9 +22,6 @@ namespace Client.UI;
 /// </remarks>
 public sealed class sliderMenuCommon : Component
 {
-    /// <summary>Name of the Ludo lobby scene, where the toggle follows the lobby's rules.</summary>
-    public const string LudoLobbyScene = "LudoPrevix";
-
     /// <summary>Counter units per second of game time.</summary>
     public const float Speed = 15f;
 
@@ -70,23 +67,23 @@ public sealed class sliderMenuCommon : Component
         isDown = !isDown;
     }
 
-    /// <summary>The toggle of the menu button, with the Ludo lobby's rules in that scene.</summary>
+    /// <summary>The toggle of the menu button, with the rules of the scene's lobby where it has a gate.</summary>
     public void sliderOnOff()
     {
-        if (Runtime.Current?.Scenes.ActiveScene.Name == LudoLobbyScene)
+        if (SlideMenuGates.For(Runtime.Current?.Scenes.ActiveScene.Name) is { } gate)
         {
-            if ((MyInfo.GameName ?? "").ToLowerInvariant() != "ludo") return;
-            if (!LudoLobbyManager.isChallangePanelOpen) return;
+            if (!gate.Applies) return;
+            if (!gate.IsOpen) return;
             // The flag comes back only when the slide ends, so a slide that cannot run must not take it.
             if (!CanSlide(out var why))
             {
                 Log.Warning($"sliderMenuCommon on '{Node.Path}': {why}; the challenge panel stays as it is.");
                 return;
             }
-            LudoLobbyManager.isChallangePanelOpen = false;
-            var loader = LudoLobbyManager.instance.IsAlive() ? LudoLobbyManager.instance.loaderOnChallenge : null;
+            gate.IsOpen = false;
+            var loader = gate.Loader;
             if (loader.IsAlive() && loader.ActiveSelf) loader.SetActive(false);
-            Action reopen = () => LudoLobbyManager.isChallangePanelOpen = true;
+            Action reopen = () => gate.IsOpen = true;
             if (isDown) downToTopAnima(reopen);
             else topToDownAnima(reopen);
         }

@@ -3,25 +3,15 @@ using Client.UI;
 
 namespace Client.Tests.Net.Reconnect;
 
-/// <summary>Puts the reconnect components' process-wide statics (and those of the overlays they drive) back between tests.</summary>
+/// <summary>
+/// Puts the statics of the overlays and the back-office registry that the reconnect flows drive back
+/// between tests. The reconnect components and the game families register their own resets, which
+/// the headless host runs when it is disposed.
+/// </summary>
 internal static class ReconnectStatics
 {
     public static void Reset()
     {
-        Reachability.ResetForTests();
-        ReconnectSettings.ResetForTests();
-        Client.Net.Reconnection.ResetForTests();
-        ReconncetionScript.ResetForTests();
-        ReconnectionGameScene.ResetForTests();
-        ReconnectionDudezEzade.ResetForTests();
-        ConnectionRetryRoulette_Game.ResetForTests();
-        ConnectionRetryRoulette.ResetForTests();
-        Client.Games.TeenPatti.LobbyServer.ResetForTests();
-        Client.Games.TeenPatti.GamePlay.ResetForTests();
-        Client.Games.TeenPatti.Teen_Patti.ResetForTests();
-        Client.Games.Rummy.GameTable_New.ResetForTests();
-        Client.Games.Rummy.RummyCommon.ResetForTests();
-        Client.Games.Draw.ZezaVozadBets.ResetForTests();
         WebServices.ResetForTests();
         Popup.ResetForTests();
         Toast.ResetForTests();

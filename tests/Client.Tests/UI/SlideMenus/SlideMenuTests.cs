@@ -106,8 +106,8 @@ public class SlideMenuTests
     public void InTheLudoLobby_AToggleWaitsForItsSlideToEnd()
     {
         using var s = new UiScope();
-        s.Host.Scenes.Register(sliderMenuCommon.LudoLobbyScene, _ => { });
-        s.Host.Scenes.LoadScene(sliderMenuCommon.LudoLobbyScene);
+        s.Host.Scenes.Register(LudoFamily.LobbyScene, _ => { });
+        s.Host.Scenes.LoadScene(LudoFamily.LobbyScene);
         MyInfo.GameName = "Ludo";
         var lobby = new Node("Lobby").AddComponent<LudoLobbyManager>();
         lobby.loaderOnChallenge = new Node("ChallengeLoader");
@@ -133,8 +133,8 @@ public class SlideMenuTests
     public void InTheLudoLobby_WithAnotherGame_TheToggleDoesNothing()
     {
         using var s = new UiScope();
-        s.Host.Scenes.Register(sliderMenuCommon.LudoLobbyScene, _ => { });
-        s.Host.Scenes.LoadScene(sliderMenuCommon.LudoLobbyScene);
+        s.Host.Scenes.Register(LudoFamily.LobbyScene, _ => { });
+        s.Host.Scenes.LoadScene(LudoFamily.LobbyScene);
         MyInfo.GameName = "TeenPatti";
         LudoLobbyManager.isChallangePanelOpen = true;
         var m = Build();

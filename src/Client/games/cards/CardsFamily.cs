@@ -1,0 +1,26 @@
+using Client.Net;
+
+namespace Client.Games.Cards;
+
+/// <summary>BlackJack, Baccarat and Dragon Tiger as the registry knows them: their game names, scene keys and re-join steps.</summary>
+public sealed class CardsFamily : IGameFamily
+{
+    /// <summary>Dragon Tiger's room request (sent by <c>GameHandlers.Auth.CreateRoomDragonTiger</c>).</summary>
+    public const string CreateDragonTigerRoom = "CreateDragonTigerRoom";
+
+    public string Name => "cards";
+
+    public IReadOnlyList<string> GameNames { get; } = ["Dragon Tiger"];
+
+    public IReadOnlyList<string> SceneKeys { get; } = ["baccart", "baccarattimer", "dragontiger", "blackjackk"];
+
+    private static readonly RoomRejoin DragonTiger = new(run =>
+        GameHandlers.Auth.CreateRoomDragonTiger(run.Game, GameStatics.commonGameId, MyInfo.clientId, (reply, _) =>
+        {
+            if (!run.ReadText(reply, "tableName", out var table)) return;
+            GameStatics.GameTableName = table;
+            run.Finish("E");
+        }, e => run.RetryLater(CreateDragonTigerRoom + " failed: " + e)));
+
+    public RoomRejoin? RoomRejoin(string gameName) => gameName == "Dragon Tiger" ? DragonTiger : null;
+}

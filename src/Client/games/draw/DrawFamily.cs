@@ -1,0 +1,147 @@
+using Client.Net;
+using Client.UI;
+using Engine;
+using Platform.GameServer;
+
+namespace Client.Games.Draw;
+
+/// <summary>The timed draw games as the registry knows them: their game names, scene keys, re-join steps and statics.</summary>
+public sealed class DrawFamily : IGameFamily
+{
+    public string Name => "draw";
+
+    public IReadOnlyList<string> GameNames { get; } =
+    [
+        "tripplechance", "singleChance", "singleChance_spin", "trippleChance_spin", "Dovi Durav", "Dovi Durav Timer",
+        "Keno", "JhandiMunda", "luckyJoker", "starJoker",
+    ];
+
+    public IReadOnlyList<string> SceneKeys { get; } =
+    [
+        "zovivudizero", "zovivudizerotimer", "zovivudizerowt", "singlechance", "scdarktheme", "jokercards", "joker16cards",
+        "roziz12cards", "zezavozad", "sicbo", "horse", "keno", "jhandimunda",
+    ];
+
+    private static readonly Dictionary<string, RoomRejoin> Rejoins = new(StringComparer.Ordinal)
+    {
+        ["tripplechance"] = new(TrippleChance),
+        ["singleChance"] = new(SingleChance),
+        ["singleChance_spin"] = new(SingleChance),
+        ["trippleChance_spin"] = new(TrippleChanceSpin),
+        ["Dovi Durav"] = new(ZezaVozad),
+        ["Dovi Durav Timer"] = new(ZezaVozad),
+        ["Keno"] = new(Keno),
+        // Jhandi Munda watches the network closely and keeps its own retry button while the popup is up.
+        ["JhandiMunda"] = new(JhandiMunda) { WatchPeriod = 0.1f, OfflineWhileRetryOffered = JhandiMundaOwnRetry },
+        ["luckyJoker"] = new(Zaruv),
+        ["starJoker"] = new(Zaruv),
+    };
+
+    public RoomRejoin? RoomRejoin(string gameName) => Rejoins.GetValueOrDefault(gameName);
+
+    public void ResetStatics() => ZezaVozadBets.ResetForTests();
+
+    // ------------------------------------------------------------ the re-join steps
+
+    private static void TrippleChance(IRejoinRun run) =>
+        SFS.CallExtension(DrawCommands.GetTrippleChanceRoom, run.FourKeys(), (reply, _) =>
+        {
+            if (!run.ReadRoomReply(reply, out var roomName)) return;
+            if (!string.IsNullOrEmpty(GameStatics.maxClubRoom)) GameStatics.maxClubRoom = roomName;
+            run.Finish("A");
+        }, e => run.RetryLater(DrawCommands.GetTrippleChanceRoom + " failed: " + e));
+
+    private static void SingleChance(IRejoinRun run) =>
+        SFS.CallExtension(DrawCommands.GetJoinRoom, run.FourKeys(), (reply, _) =>
+        {
+            if (!run.ReadRoomReply(reply, out var roomName)) return;
+            if (!string.IsNullOrEmpty(GameStatics.join_Room)) GameStatics.join_Room = roomName;
+            run.After(1f, () => run.Finish("B", () =>
+            {
+                if (run.Game != "singleChance") return;
+                // Bets stay locked for a moment after the re-join, while the table catches up.
+                MyInfo.isSingleChanceReconnected = true;
+                var panel = JokerInfoPanel.instance_;
+                if (panel.IsAlive() && panel.betlockPanel.IsAlive()) panel.betlockPanel.SetActive(true);
+                Delayed.Function(() => MyInfo.isSingleChanceReconnected = false, 5f);
+            }));
+        }, e => run.RetryLater(DrawCommands.GetJoinRoom + " failed: " + e));
+
+    private static void TrippleChanceSpin(IRejoinRun run) =>
+        SFS.SwitchZone(GameStatics.LobbyZone, () => SFS.CallExtension(DrawCommands.GetTrippleChanceRoom, run.FourKeys(), (reply, _) =>
+        {
+            if (!run.ReadRoomReply(reply, out var roomName)) return;
+            GameStatics.GameTableName = roomName;
+            GameStatics.CurrentZone = GameStatics.ZovivuDizeroWithoutTimerZone;
+            GameStatics.CurrentGamename = "trippleChance_spin";
+            run.JoinTable(GameStatics.CurrentZone, GameStatics.GameTableName, () =>
+            {
+                run.ClearBusy();
+                run.Finish("C", keepTasks: true);
+            }, e => run.RetryLater("the table could not be joined again: " + e));
+        }, e => run.TableFailed(InGameReconnect.NoAnswerNotice, DrawCommands.GetTrippleChanceRoom + " failed: " + e)),
+        e => run.TableFailed(InGameReconnect.JoinFailedNotice, "the lobby zone could not be entered: " + e));
+
+    private static void ZezaVozad(IRejoinRun run)
+    {
+        var p = new ParamObject();
+        p.PutInt("gameId", GameStatics.commonGameId);
+        p.PutInt("userId", MyInfo.My_UserID);
+        p.PutInt("clientId", MyInfo.clientId);
+        p.PutUtfString("gameName", run.Game == "Dovi Durav" ? "ZezaVozadSpin" : "ZezaVozadTimer");
+        SFS.CallExtension(DrawCommands.ZezaVozadRoomCreation, p, (reply, _) =>
+        {
+            if (reply.GetParamType("roomStatus") == ParamType.Bool && !reply.GetBool("roomStatus"))
+            {
+                var message = SFSExt.GetString(reply, "message");
+                if (message.Length > 0) Client.UI.Toast.Show(message, 1f);
+                run.TableFailed(ConnectionRetryRoulette_Game.RoomRefusedNotice, DrawCommands.ZezaVozadRoomCreation + " refused the room: " + message);
+                return;
+            }
+            if (!run.ReadRoomReply(reply, out var roomName)) return;
+            GameStatics.join_Room = roomName;
+            // The bets of the lost round go back to the balance once the table is back.
+            run.After(1f, () => run.Finish("F", () =>
+            {
+                ZezaVozadBets.zezaVozadBetFillerObject?.lastBetStorage.Clear();
+                ZezaVozadGameUI.ClearPlayPointOnWin();
+                ZezaVozadBets.OnClearBets();
+                ConnectionRetryRoulette_Game.megaReconnect = false;
+            }));
+        }, e => run.TableFailed(InGameReconnect.NoAnswerNotice, DrawCommands.ZezaVozadRoomCreation + " failed: " + e));
+    }
+
+    private static void Keno(IRejoinRun run) =>
+        run.JoinTable(GameStatics.kenoGameZone, GameStatics.join_Room, () =>
+        {
+            run.ClearBusy();
+            if (KenoHandler.instance.IsAlive()) KenoHandler.instance.GetUserDetails();
+            run.Rejoined("re-joined Keno");
+        }, e => run.TableFailed(InGameReconnect.JoinFailedNotice, "the Keno table could not be joined again: " + e));
+
+    private static void JhandiMunda(IRejoinRun run) =>
+        run.JoinTable(GameStatics.jhandimundaZone, GameStatics.join_Room, () =>
+        {
+            if (run.RetryPopUp.IsAlive()) run.RetryPopUp.SetActive(false);
+            run.ClearBusy();
+            JhandiMundaOwnRetry();
+            run.Rejoined("re-joined Jhandi Munda");
+        }, e => run.TableFailed(InGameReconnect.JoinFailedNotice, "the Jhandi Munda table could not be joined again: " + e));
+
+    private static void Zaruv(IRejoinRun run) =>
+        run.JoinTable(GameStatics.jokergameZone, UserStatics.jokerCardsRoomName, () =>
+        {
+            run.ClearBusy();
+            run.ClearBusy(ReconnectionDudezEzade.BusyKey);
+            MyInfo.jokerIsReconnect = true;
+            run.Rejoined("re-joined the Zaruv cards");
+        }, e => run.TableFailed(InGameReconnect.JoinFailedNotice, "the Zaruv table could not be joined again: " + e));
+
+    private static void JhandiMundaOwnRetry()
+    {
+        var jm = JhandiMundaGameManager.instance;
+        if (!jm.IsAlive()) return;
+        if (jm.Loader.IsAlive()) jm.Loader.SetActive(false);
+        if (jm.retryButton.IsAlive()) jm.retryButton.SetActive(true);
+    }
+}

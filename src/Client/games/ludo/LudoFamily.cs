@@ -1,0 +1,34 @@
+using Client.Net;
+using Client.UI;
+using Engine;
+
+namespace Client.Games.Ludo;
+
+/// <summary>The Ludo family as the registry knows it: its game name, scene keys and the lobby's slide-menu rules.</summary>
+public sealed class LudoFamily : IGameFamily
+{
+    /// <summary>Name of the Ludo lobby scene, where the slide menu follows the lobby's rules.</summary>
+    public const string LobbyScene = "LudoPrevix";
+
+    public string Name => "ludo";
+
+    public IReadOnlyList<string> GameNames { get; } = ["ludo"];
+
+    public IReadOnlyList<string> SceneKeys { get; } = ["ludolobby", "ludolobbyadvance", "ludogame", "ludogameadvance"];
+
+    public void Install() => SlideMenuGates.Register(LobbyScene, new ChallengePanelGate());
+
+    /// <summary>The challenge panel of the Ludo lobby: toggled only while playing Ludo and while the lobby allows it.</summary>
+    private sealed class ChallengePanelGate : ISlideMenuGate
+    {
+        public bool Applies => (MyInfo.GameName ?? "").ToLowerInvariant() == "ludo";
+
+        public bool IsOpen
+        {
+            get => LudoLobbyManager.isChallangePanelOpen;
+            set => LudoLobbyManager.isChallangePanelOpen = value;
+        }
+
+        public Node? Loader => LudoLobbyManager.instance.IsAlive() ? LudoLobbyManager.instance.loaderOnChallenge : null;
+    }
+}

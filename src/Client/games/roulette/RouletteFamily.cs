@@ -1,0 +1,28 @@
+using Client.Net;
+
+namespace Client.Games.Roulette;
+
+/// <summary>Both roulette forms as the registry knows them: their game names, scene keys and re-join steps.</summary>
+public sealed class RouletteFamily : IGameFamily
+{
+    private static readonly string[] NoTimer = ["american", "europian", "mini"];
+    private static readonly string[] Timer = ["American_TRoom", "Europian_TRoom", "MiniRoulette_TRoom"];
+
+    public string Name => "roulette";
+
+    public IReadOnlyList<string> GameNames { get; } = [.. NoTimer, .. Timer];
+
+    public IReadOnlyList<string> SceneKeys { get; } =
+        ["americanroulette", "americanroulettetimer", "europeanroulette", "europeanroulettetimer", "miniroulette", "miniroulettetimer"];
+
+    private static readonly RoomRejoin NoTimerRejoin = new(run =>
+        RouletteHandler.Auth.RoomJoinRoulette(run.Game, GameStatics.commonGameId, MyInfo.clientId, (reply, _) => run.JoinNamedTable(reply),
+            e => run.RetryLater(RouletteCommands.GetRoomForRoulette + " failed: " + e)));
+
+    private static readonly RoomRejoin TimerRejoin = new(run =>
+        GameHandlers.Auth.CreateRoomRouletteTimer(run.Game, GameStatics.commonGameId, MyInfo.clientId, (reply, _) => run.JoinNamedTable(reply),
+            e => run.RetryLater(RouletteCommands.TimerRouletteDynamicRoom + " failed: " + e)));
+
+    public RoomRejoin? RoomRejoin(string gameName) =>
+        NoTimer.Contains(gameName) ? NoTimerRejoin : Timer.Contains(gameName) ? TimerRejoin : null;
+}

@@ -1,0 +1,52 @@
+using Client.Net;
+using Client.UI;
+using Engine;
+
+namespace Client.Games.Rummy;
+
+/// <summary>The Rummy family as the registry knows it: its game name, scene keys, re-join step and statics.</summary>
+public sealed class RummyFamily : IGameFamily
+{
+    public string Name => "rummy";
+
+    public IReadOnlyList<string> GameNames { get; } = ["rummy"];
+
+    public IReadOnlyList<string> SceneKeys { get; } = ["rummylobby", "quorvelrummylobby"];
+
+    private static readonly RoomRejoin Rejoin = new(Step) { ShowOwnRetry = offered => GameRoom_Screen.RummyRetryButton(offered ? "btn" : "loader") };
+
+    public RoomRejoin? RoomRejoin(string gameName) => Rejoin;
+
+    public void ResetStatics()
+    {
+        GameTable_New.ResetForTests();
+        RummyCommon.ResetForTests();
+    }
+
+    // A player eliminated while away has no table to go back to: the Rummy lobby opens instead.
+    private static void Step(IRejoinRun run)
+    {
+        if (GameTable_New.eliminatedOnReconnectionTime)
+        {
+            GameTable_New.eliminatedOnReconnectionTime = false;
+            run.ClearBusy();
+            run.Rejoined("eliminated during the outage");
+            InGameReconnect.LeaveTo("rummylobby");
+            return;
+        }
+        run.JoinTable(RummyCommon.rummyZoneName, RummyCommon.rummyRoomName, () =>
+        {
+            MyInfo.isReconnect = true;
+            run.After(MyInfo.isPortraitOrientation ? 0f : 1f, () => run.Finish("G", AfterRestart));
+        }, e => run.TableFailed(InGameReconnect.JoinFailedNotice, "the Rummy table could not be joined again: " + e));
+
+        void AfterRestart()
+        {
+            if (MyInfo.GameName != "rummy") return;
+            if (GameTable_New.Instance.IsAlive()) GameTable_New.Instance.FitCards();
+            GameRoom_Screen.RummyRetryButton("btn");
+            var popup = run.RetryPopUp;
+            Delayed.Function(() => { if (popup.IsAlive()) popup.SetActive(false); }, MyInfo.isPortraitOrientation ? 0f : 3f);
+        }
+    }
+}

@@ -1,0 +1,47 @@
+using Client.Net;
+using Engine;
+
+namespace Client.Games.Slots;
+
+/// <summary>The slot machine as the registry knows it: its game name, scene keys and re-join step.</summary>
+public sealed class SlotsFamily : IGameFamily
+{
+    /// <summary>The slot's room request (sent by <c>GameHandlers.Auth.RoomJoinFruitSlot</c>).</summary>
+    public const string GetRoomFromServer = "GetRoomFromServer";
+
+    /// <summary>The node of the machine itself, restarted with the game's components after a re-join.</summary>
+    public const string MachineNode = "Machine";
+
+    public string Name => "slots";
+
+    public IReadOnlyList<string> GameNames { get; } = ["slot"];
+
+    public IReadOnlyList<string> SceneKeys { get; } = ["fruitslot", "frozenslot", "footballslot", "jungleslot", "arabianslot"];
+
+    private static readonly RoomRejoin Slot = new(run =>
+        GameHandlers.Auth.RoomJoinFruitSlot(run.Game, GameStatics.commonGameId, (reply, _) => run.JoinNamedTable(reply, RestartMachine),
+            e => run.RetryLater(GetRoomFromServer + " failed: " + e)));
+
+    public RoomRejoin? RoomRejoin(string gameName) => gameName == "slot" ? Slot : null;
+
+    private static void RestartMachine()
+    {
+        var machine = Runtime.Current?.Scenes.Find(MachineNode) ?? FindInScene(MachineNode);
+        if (!machine.IsAlive()) return;
+        machine.SetActive(false);
+        machine.SetActive(true);
+    }
+
+    private static Node? FindInScene(string name)
+    {
+        var rt = Runtime.Current;
+        if (rt == null) return null;
+        foreach (var root in rt.Scenes.AllRoots())
+        {
+            if (root.Name == name) return root;
+            var found = root.FindDeep(name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+}

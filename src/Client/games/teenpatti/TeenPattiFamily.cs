@@ -1,0 +1,51 @@
+using Client.Net;
+using Engine;
+using Platform.GameServer;
+
+namespace Client.Games.TeenPatti;
+
+/// <summary>The classic Teen Patti family as the registry knows it: its game names, scene keys, table re-entry and statics.</summary>
+public sealed class TeenPattiFamily : IGameFamily, ITableRejoin
+{
+    public string Name => "teenpatti";
+
+    public IReadOnlyList<string> GameNames { get; } = ["teenpatti", "3patti", "3patti_variation"];
+
+    public IReadOnlyList<string> SceneKeys { get; } = ["teenpattilobby", "teenpattilobby_pro", "teenpattigameplay", "teenpatti8player"];
+
+    public ITableRejoin? TableRejoin(string gameName) => this;
+
+    public void ResetStatics()
+    {
+        LobbyServer.ResetForTests();
+        GamePlay.ResetForTests();
+        Teen_Patti.ResetForTests();
+    }
+
+    // ------------------------------------------------------------ the table re-entry
+
+    public string LobbyZone => LobbyServer.LobyZone;
+
+    public string TableCommand => TeenPattiCommands.CreateGameTable;
+
+    /// <summary>"CreateGameTable" with the lobby's last table choice.</summary>
+    public void SendTableRequest()
+    {
+        var p = new ParamObject();
+        p.PutInt("userId", MyInfo.My_UserID);
+        p.PutUtfString("moneyType", LobbyServer.moneyType_ ?? "");
+        p.PutDouble("bootAmt", LobbyServer.bootAmt_);
+        p.PutUtfString("bettingType", LobbyServer.bettingType_ ?? "");
+        p.PutDouble("buyIn", LobbyServer.buyIn_);
+        p.PutInt("clientId", MyInfo.clientId);
+        SFS.SendExtensionRequest(TeenPattiCommands.CreateGameTable, p);
+    }
+
+    public void EnterTable()
+    {
+        Teen_Patti.OnReconnection = true;
+        var table = Teen_Patti.Instance;
+        if (table.IsAlive()) table.StartGame();
+        else Log.Warning("ConnectionRetryRoulette: no Teen Patti table in the scene to enter.");
+    }
+}

@@ -1,0 +1,39 @@
+using Engine;
+
+namespace Client.Net;
+
+/// <summary>
+/// One game family as the core of the client sees it: the game names it plays, the scene keys of
+/// its screens, what the re-join managers do for its games and how its statics go back to their
+/// start values. A family lives in its folder under games/ and is registered once with
+/// <see cref="GameFamilies"/>; the connection layer, the UI kit and the shell only ask the
+/// registry, by game name or scene key, and never name a family's types.
+/// </summary>
+public interface IGameFamily
+{
+    /// <summary>The family's name, as its folder is called ("rummy", "draw").</summary>
+    string Name { get; }
+
+    /// <summary>The game names (<see cref="GameStatics.CurrentGamename"/>, <see cref="MyInfo.GameName"/>) the family plays; each belongs to one family only.</summary>
+    IReadOnlyList<string> GameNames { get; }
+
+    /// <summary>The scene keys of the family's screens, claimed even before a screen exists; each belongs to one family only.</summary>
+    IReadOnlyList<string> SceneKeys { get; }
+
+    /// <summary>The screens built so far, by scene key (every key is one of <see cref="SceneKeys"/>).</summary>
+    IReadOnlyDictionary<string, Action<Scene>> Scenes => NoScenes;
+
+    /// <summary>What the casino re-join manager does for one of the family's games, or none when the game is not re-joined that way.</summary>
+    RoomRejoin? RoomRejoin(string gameName) => null;
+
+    /// <summary>What the classic table reconnect script does for one of the family's games, or none.</summary>
+    ITableRejoin? TableRejoin(string gameName) => null;
+
+    /// <summary>Puts the family's statics back to what a new process starts with.</summary>
+    void ResetStatics() { }
+
+    /// <summary>Runs once, when the family is registered: the place to hand the core its other hooks (a slide-menu gate, say).</summary>
+    void Install() { }
+
+    internal static readonly IReadOnlyDictionary<string, Action<Scene>> NoScenes = new Dictionary<string, Action<Scene>>();
+}
