@@ -42,6 +42,31 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void WentHidden_IsRaisedAfterOnDisable_OnEveryHiding_AndOnceOnTheWayToDestruction_ButNotForACopy()
+    {
+        using var host = new HeadlessHost();
+        var parent = new Node("P");
+        var node = new Node("A", parent);
+        var r = new Recorder { Label = "a" };
+        node.AddComponent(r);
+        r.WentHidden += c => Recorder.Calls.Add(((Recorder)c).Label + ":went-hidden");
+        var copy = Node.Clone(node, parent).GetComponent<Recorder>()!;
+        copy.Label = "copy";
+        Recorder.Calls.Clear();
+
+        r.Enabled = false;
+        r.Enabled = true;
+        parent.SetActive(false);
+        parent.SetActive(true);
+        node.Destroy();
+        host.Frame();
+
+        Assert.Equal(["a:hidden", "a:went-hidden", "a:shown", "a:hidden", "a:went-hidden", "copy:hidden", "a:shown", "copy:shown",
+            "a:hidden", "a:went-hidden", "a:destroyed"],
+            Recorder.Calls.Where(c => !c.EndsWith(":update") && !c.EndsWith(":late") && !c.EndsWith(":start")));
+    }
+
+    [Fact]
     public void HidingAnAncestor_HidesDescendants_AndShowingAgainDoesNotWakeTwice()
     {
         using var host = new HeadlessHost();

@@ -1,0 +1,91 @@
+using Client.Net;
+using Engine;
+
+namespace Client.Tests.Net;
+
+public class GameFamiliesTests
+{
+    private sealed class Family(string name, string[] games, string[] keys, Dictionary<string, Action<Scene>>? scenes = null) : IGameFamily
+    {
+        public string Name => name;
+        public IReadOnlyList<string> GameNames => games;
+        public IReadOnlyList<string> SceneKeys => keys;
+        public IReadOnlyDictionary<string, Action<Scene>> Scenes => scenes ?? new();
+    }
+
+    // Each test family is its own type, since a type registered twice counts as the same family.
+    private sealed class Other(string name, string[] games, string[] keys) : IGameFamily
+    {
+        public string Name => name;
+        public IReadOnlyList<string> GameNames => games;
+        public IReadOnlyList<string> SceneKeys => keys;
+    }
+
+    [Theory]
+    [InlineData("cards", new[] { "Dragon Tiger" }, new[] { "tiger" }, "the game \"Dragon Tiger\"")]
+    [InlineData("cards", new[] { "baccarat" }, new[] { "dragontiger" }, "the scene key \"dragontiger\"")]
+    [InlineData("draw", new[] { "baccarat" }, new[] { "tiger" }, "the family name \"draw\"")]
+    public void AClaimOfAnotherFamily_IsRefused_WithAMessageNamingBoth_AndNothingOfItIsKept(string name, string[] games, string[] keys, string what)
+    {
+        var registry = new FamilyRegistry(installInto: false);
+        registry.Register(new Family("draw", ["Dragon Tiger", "Keno"], ["dragontiger", "keno"]));
+        var e = Assert.Throws<InvalidOperationException>(() => registry.Register(new Other(name, games, keys)));
+        Assert.Contains("Two game families claim " + what, e.Message);
+        Assert.Contains($"\"draw\" ({typeof(Family).FullName})", e.Message);
+        Assert.Contains($"\"{name}\" ({typeof(Other).FullName})", e.Message);
+        Assert.Single(registry.All);
+        Assert.Null(registry.ForGame("baccarat"));
+        Assert.Null(registry.ForSceneKey("tiger"));
+    }
+
+    [Theory]
+    [InlineData(new[] { "keno", "keno" }, new[] { "k" }, "lists the game \"keno\" twice")]
+    [InlineData(new[] { "keno" }, new[] { "" }, "lists an empty scene key")]
+    public void AFamilyContradictingItself_IsRefused(string[] games, string[] keys, string message)
+    {
+        var registry = new FamilyRegistry(installInto: false);
+        var e = Assert.Throws<InvalidOperationException>(() => registry.Register(new Family("draw", games, keys)));
+        Assert.Contains(message, e.Message);
+        Assert.Empty(registry.All);
+    }
+
+    [Fact]
+    public void AScreenOutsideTheFamilysSceneKeys_IsRefused()
+    {
+        var registry = new FamilyRegistry(installInto: false);
+        var family = new Family("draw", ["keno"], ["keno"], new() { ["horse"] = _ => { } });
+        var e = Assert.Throws<InvalidOperationException>(() => registry.Register(family));
+        Assert.Contains("builds the scene \"horse\" but does not list it", e.Message);
+    }
+
+    [Fact]
+    public void AFamilyIsFoundByEachOfItsGamesAndSceneKeys_AndRegisteringItsTypeAgainDoesNothing()
+    {
+        var registry = new FamilyRegistry(installInto: false);
+        var family = new Family("draw", ["Keno", "JhandiMunda"], ["keno"]);
+        registry.Register(family);
+        registry.Register(new Family("draw", ["Keno"], ["keno"]));
+        Assert.Same(family, registry.ForGame("JhandiMunda"));
+        Assert.Same(family, registry.ForSceneKey("keno"));
+        Assert.Null(registry.ForGame("keno")); // game names are exact
+        Assert.Null(registry.ForGame(null));
+        Assert.Single(registry.All);
+    }
+
+    [Fact]
+    public void TheApplicationsFamilies_ClaimEveryGameTheReJoinManagerServes_AndRegisterTheirResets()
+    {
+        Client.Games.AllFamilies.Register(); // as the application does; again does nothing
+        string[] games =
+        [
+            "tripplechance", "singleChance", "singleChance_spin", "trippleChance_spin", "american", "europian", "mini",
+            "American_TRoom", "Europian_TRoom", "MiniRoulette_TRoom", "slot", "Dragon Tiger", "Dovi Durav", "Dovi Durav Timer",
+            "Keno", "JhandiMunda", "luckyJoker", "starJoker", "rummy",
+        ];
+        Assert.All(games, g => Assert.NotNull(GameFamilies.RoomRejoinFor(g)));
+        Assert.All(new[] { "teenpatti", "3patti", "3patti_variation" }, g => Assert.NotNull(GameFamilies.TableRejoinFor(g)));
+        Assert.Equal("ludo", GameFamilies.ForSceneKey("ludolobby")?.Name);
+        Assert.All(GameFamilies.All, f => Assert.Contains("game family " + f.Name, StaticResets.Names));
+        Assert.Equal(GameFamilies.All.Count, GameFamilies.All.Select(f => f.GetType()).Distinct().Count());
+    }
+}
