@@ -44,6 +44,4 @@ internal static class ReconnectUi
         Popup.Show(title, message, button, action);
         return true;
     }
-
-    public static void Toast(string message) => Client.UI.Toast.Show(message, 1f);
 }
