@@ -74,7 +74,7 @@ public sealed class FamilyBoundaryTests
                 var body = pe.GetMethodBody(method.RelativeVirtualAddress);
                 if (!body.LocalSignature.IsNil)
                     foreach (var local in md.GetStandaloneSignature(body.LocalSignature).DecodeLocalSignature(provider, null)) Add(local);
-                foreach (var token in Il.Tokens(body.GetILBytes())) Add(provider.OfToken(token));
+                foreach (var token in Il.Tokens(body.GetILBytes() ?? [])) Add(provider.OfToken(token));
             }
             foreach (var target in used) result.Add(new Reference(from, names.Of(target)));
         }
