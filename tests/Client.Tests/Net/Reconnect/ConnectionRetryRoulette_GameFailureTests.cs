@@ -54,6 +54,30 @@ public sealed class ConnectionRetryRoulette_GameFailureTests : ReconnectSandboxT
 
     private bool Busy => LoadingIndicator.instance!.IsPending(ConnectionRetryRoulette_Game.BusyKey);
 
+    /// <summary>A family whose re-join step has a fault.</summary>
+    private sealed class BrokenFamily : IGameFamily
+    {
+        public string Name => "broken-step-family";
+        public IReadOnlyList<string> GameNames { get; } = ["brokenstep"];
+        public IReadOnlyList<string> SceneKeys { get; } = [];
+        public RoomRejoin? RoomRejoin(string gameName) => new(_ => throw new InvalidOperationException("step bug"));
+    }
+
+    [Fact]
+    public void AReJoinStepThatThrows_IsLogged_AndTheRetryPopupIsOffered_WithTheOverlayDown()
+    {
+        GameFamilies.Register(new BrokenFamily());
+        Build("brokenstep");
+        LoseOffline();
+        RetryUntilAttempt();
+        PumpTo(_flow, ReconnectState.RetryOffered);
+        Assert.Equal(InGameReconnect.JoinFailedNotice, _flow.lastNotice);
+        Assert.True(Host.Logs.Contains("the re-join step of \"brokenstep\""));
+        Assert.True(Host.Logs.Contains("step bug"));
+        Assert.False(Busy);
+        Assert.Equal(0, _connected);
+    }
+
     public static TheoryData<string, string> BadRoomReplies => new()
     {
         { "no roomStatus", InGameReconnect.BadReplyNotice("\"roomStatus\"") },
