@@ -41,6 +41,11 @@ public sealed class TeenPattiFamily : IGameFamily, ITableRejoin
         SFS.SendExtensionRequest(TeenPattiCommands.CreateGameTable, p);
     }
 
+    // The classic editions draw their own loader and retry button; the plain "3patti" shows no loader while offline.
+    public bool ManagesOwnRetryDisplay(string gameName) => gameName is "3patti" or "3patti_variation";
+
+    public bool ShowsLoaderWhileOffline(string gameName) => gameName != "3patti";
+
     public void EnterTable()
     {
         Teen_Patti.OnReconnection = true;

@@ -17,4 +17,10 @@ public interface ITableRejoin
 
     /// <summary>Marks the coming entry as a re-entry and asks the table controller to enter the table again.</summary>
     void EnterTable();
+
+    /// <summary>True for an edition whose table shows its own loader and retry button: the script then leaves them alone when it offers a retry or starts an attempt.</summary>
+    bool ManagesOwnRetryDisplay(string gameName) => false;
+
+    /// <summary>False for an edition that shows no loader while the network is away.</summary>
+    bool ShowsLoaderWhileOffline(string gameName) => true;
 }

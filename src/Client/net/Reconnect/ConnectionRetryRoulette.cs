@@ -92,7 +92,7 @@ public sealed class ConnectionRetryRoulette : ReconnectFlow
         }
     }
 
-    private static bool IsClassicFamily => MyInfo.GameName is "3patti" or "3patti_variation";
+    private static bool IsClassicFamily => GameFamilies.TableRejoinFor(MyInfo.GameName)?.ManagesOwnRetryDisplay(MyInfo.GameName) == true;
 
     private void ShowRetryButton(bool shown)
     {
@@ -133,7 +133,7 @@ public sealed class ConnectionRetryRoulette : ReconnectFlow
     {
         OfferRetry(InGameReconnect.NoNetworkNotice, "the probe failed");
         ShowRetryButton(true);
-        if (MyInfo.GameName != "3patti") InGameReconnect.SetShown(Loader, true);
+        if (GameFamilies.TableRejoinFor(MyInfo.GameName)?.ShowsLoaderWhileOffline(MyInfo.GameName) != false) InGameReconnect.SetShown(Loader, true);
         RestartGiveUpTimer();
     }
 
