@@ -1,0 +1,80 @@
+using Client.Shell;
+using Engine;
+
+namespace Client.Net;
+
+/// <summary>The lookups and the claim checks behind <see cref="GameFamilies"/>; a test makes its own to try registrations.</summary>
+internal sealed class FamilyRegistry(bool installInto)
+{
+    private readonly object _gate = new();
+    private readonly List<IGameFamily> _families = new();
+    private readonly Dictionary<string, IGameFamily> _byGame = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, IGameFamily> _byScene = new(StringComparer.Ordinal);
+
+    public IReadOnlyList<IGameFamily> All
+    {
+        get { lock (_gate) return _families.ToArray(); }
+    }
+
+    public IGameFamily? ForGame(string? gameName)
+    {
+        if (string.IsNullOrEmpty(gameName)) return null;
+        lock (_gate) return _byGame.GetValueOrDefault(gameName);
+    }
+
+    public IGameFamily? ForSceneKey(string? key)
+    {
+        if (string.IsNullOrEmpty(key)) return null;
+        lock (_gate) return _byScene.GetValueOrDefault(key);
+    }
+
+    public void Register(IGameFamily family)
+    {
+        ArgumentNullException.ThrowIfNull(family);
+        lock (_gate)
+        {
+            if (_families.Any(f => f.GetType() == family.GetType())) return;
+            Check(family);
+            _families.Add(family);
+            foreach (var game in family.GameNames) _byGame[game] = family;
+            foreach (var key in family.SceneKeys) _byScene[key] = family;
+        }
+        if (!installInto) return;
+        foreach (var (key, build) in family.Scenes) SceneRegistry.Register(key, build);
+        StaticResets.Register("game family " + family.Name, family.ResetStatics);
+        family.Install();
+        Log.Debug($"Game family \"{family.Name}\" registered: {family.GameNames.Count} games, {family.SceneKeys.Count} scene keys.");
+    }
+
+    // Every claim is checked before anything is kept, so a refused family leaves the registry as it was.
+    private void Check(IGameFamily family)
+    {
+        var who = Describe(family);
+        if (string.IsNullOrWhiteSpace(family.Name)) throw new InvalidOperationException($"The game family {who} has no name.");
+        var other = _families.FirstOrDefault(f => f.Name == family.Name);
+        if (other != null) throw Clash("the family name", family.Name, other, family);
+        CheckList(family, family.GameNames, "game", _byGame);
+        CheckList(family, family.SceneKeys, "scene key", _byScene);
+        foreach (var key in family.Scenes.Keys)
+        {
+            if (!family.SceneKeys.Contains(key))
+                throw new InvalidOperationException($"The game family {who} builds the scene \"{key}\" but does not list it among its scene keys.");
+        }
+    }
+
+    private static void CheckList(IGameFamily family, IReadOnlyList<string> names, string what, Dictionary<string, IGameFamily> taken)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var name in names)
+        {
+            if (string.IsNullOrWhiteSpace(name)) throw new InvalidOperationException($"The game family {Describe(family)} lists an empty {what}.");
+            if (!seen.Add(name)) throw new InvalidOperationException($"The game family {Describe(family)} lists the {what} \"{name}\" twice.");
+            if (taken.TryGetValue(name, out var other)) throw Clash("the " + what, name, other, family);
+        }
+    }
+
+    private static InvalidOperationException Clash(string what, string name, IGameFamily first, IGameFamily second) =>
+        new($"Two game families claim {what} \"{name}\": {Describe(first)} and {Describe(second)}; the second is refused.");
+
+    private static string Describe(IGameFamily family) => $"\"{family.Name}\" ({family.GetType().FullName})";
+}
