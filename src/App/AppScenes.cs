@@ -19,6 +19,7 @@ public static class AppScenes
         scenes.Register(Showcase.AnimationShowcase.SceneName, Showcase.AnimationShowcase.Build);
         scenes.Register(Showcase.MeshShowcase.SceneName, Showcase.MeshShowcase.Build);
         scenes.Register(Showcase.PopupShowcase.SceneName, Showcase.PopupShowcase.Build);
+        scenes.Register(Showcase.KitShowcase.SceneName, Showcase.KitShowcase.Build);
         return Client.Shell.SplashScene.Name;
     }
 

@@ -15,29 +15,16 @@ public static class AnimationShowcase
 {
     public const string SceneName = "AnimationShowcase";
 
-    private static readonly Color Night = new(0.07f, 0.09f, 0.14f);
-    private static readonly Color NightLow = new(0.03f, 0.04f, 0.07f);
-    private static readonly Color Panel = new(0.13f, 0.16f, 0.24f);
-    private static readonly Color Gold = new(0.96f, 0.76f, 0.25f);
     private static readonly Color Teal = new(0.18f, 0.78f, 0.72f);
     private static readonly Color Rose = new(0.92f, 0.30f, 0.42f);
-    private static readonly Color Ink = new(0.93f, 0.94f, 0.97f);
 
     public static void Build(Scene scene)
     {
         bool portrait = Screen.IsPortrait;
-        var root = new Node("Canvas");
-        root.AddComponent<Canvas>();
-        root.Rect.Stretch();
+        var root = Kit.Canvas("Canvas");
+        Kit.Background(root, "Background", Theme.PanelLow, Theme.BackgroundLow);
 
-        var back = new Node("Background", root);
-        back.Rect.Stretch();
-        var backImage = back.AddComponent<Image>();
-        backImage.Color = Night;
-        backImage.GradientBottom = NightLow;
-        backImage.RaycastTarget = false;
-
-        var title = Label("Title", root, "Animation toolkit", 30, Ink, TextAnchor.UpperCenter, bold: true);
+        var title = Kit.Label(root, "Title", "Animation toolkit", 30, Theme.Text, TextAnchor.UpperCenter, bold: true, wrap: false);
         title.Node.Rect.Place(new Vector2(0.5f, 1), new Vector2(700, 44), new Vector2(0, -16), new Vector2(0.5f, 1));
 
         int columns = portrait ? 2 : 3;
@@ -71,7 +58,7 @@ public static class AnimationShowcase
                 new(new Vector3(-110, -70, 0), 0.8f),
             ],
         });
-        var pip = Label("Pip", card, "A\u2660", 26, new Color(0.1f, 0.1f, 0.12f), TextAnchor.MiddleCenter, bold: true);
+        var pip = Kit.Label(card, "Pip", "A\u2660", 26, Theme.Ink, TextAnchor.MiddleCenter, bold: true, wrap: false);
         pip.Node.Rect.Stretch();
     }
 
@@ -84,13 +71,13 @@ public static class AnimationShowcase
 
         var spinner = Chip("Spinner", panel, new Vector2(90, -10), 80, Teal);
         spinner.AddComponent<RotateScript>();
-        var notch = Card("Notch", spinner, new Vector2(12, 40), Night);
+        var notch = Card("Notch", spinner, new Vector2(12, 40), Theme.PanelLow);
         notch.Rect.AnchoredPosition = new Vector2(0, 20);
     }
 
     private static void BuildFill(Node panel)
     {
-        var ring = Chip("LoadingRing", panel, new Vector2(-90, 0), 120, Gold);
+        var ring = Chip("LoadingRing", panel, new Vector2(-90, 0), 120, Theme.Gold);
         var ringImage = ring.GetComponent<Image>()!;
         ringImage.Type = ImageType.Filled;
         ringImage.FillMethod = FillMethod.Radial360;
@@ -134,10 +121,10 @@ public static class AnimationShowcase
         breathing.GetComponent<Image>()!.CornerRadius = 45;
         breathing.AddComponent(new anim { fromAnim = Vector3.One, toAnim = new Vector3(1.3f, 1.3f, 1), time = 0.7f, loop = true });
 
-        var glow = Label("Glow", panel, "glow", 24, Ink, TextAnchor.MiddleCenter, bold: true);
+        var glow = Kit.Label(panel, "Glow", "glow", 24, Theme.Text, TextAnchor.MiddleCenter, bold: true, wrap: false);
         glow.Node.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(140, 36), new Vector2(90, -80));
         var gradient = new Gradient();
-        gradient.SetKeys([new(Gold, 0), new(Rose, 0.5f), new(Teal, 1)], [new(1, 0), new(1, 1)]);
+        gradient.SetKeys([new(Theme.Gold, 0), new(Rose, 0.5f), new(Teal, 1)], [new(1, 0), new(1, 1)]);
         glow.Node.AddComponent(new ColorTween2 { gradient = gradient, duration = 2.5f, loop = true });
     }
 
@@ -145,7 +132,7 @@ public static class AnimationShowcase
     {
         var pivot = new Node("PointerPivot", panel);
         pivot.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(10, 10), new Vector2(-90, 50));
-        var pointer = Card("Pointer", pivot, new Vector2(12, 110), Gold);
+        var pointer = Card("Pointer", pivot, new Vector2(12, 110), Theme.Gold);
         pointer.Rect.Pivot = new Vector2(0.5f, 1);
         pointer.Rect.AnchoredPosition = Vector2.Zero;
         pivot.AddComponent(new Tween
@@ -158,7 +145,7 @@ public static class AnimationShowcase
         from.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(10, 10), new Vector2(40, -70));
         var to = new Node("FlyTo", panel);
         to.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(10, 10), new Vector2(140, 70));
-        var coin = Chip("FlyingCoin", root, Vector2.Zero, 46, Gold);
+        var coin = Chip("FlyingCoin", root, Vector2.Zero, 46, Theme.Gold);
         coin.SetActive(false);
         var animator = new Node("Animator", root).AddComponent<Animations>();
         FlyEvery(animator, coin, from, to, 1.6f, forth: true);
@@ -166,11 +153,11 @@ public static class AnimationShowcase
 
     private static void BuildCountAndFormat(Node panel)
     {
-        var clock = Label("Clock", panel, "", 30, Ink, TextAnchor.MiddleCenter, bold: true);
+        var clock = Kit.Label(panel, "Clock", "", 30, Theme.Text, TextAnchor.MiddleCenter, bold: true, wrap: false);
         clock.Node.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(220, 40), new Vector2(0, 80));
         clock.Node.AddComponent(new TimerScript { checkTime = "00:10:00", timerText = clock });
 
-        var count = Label("Count", panel, "", 30, Gold, TextAnchor.MiddleCenter, bold: true);
+        var count = Kit.Label(panel, "Count", "", 30, Theme.Gold, TextAnchor.MiddleCenter, bold: true, wrap: false);
         count.Node.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(220, 40), new Vector2(0, 36));
         count.Node.AddComponent(new Common_IndependentTimer { timerText = count, timerVal = 60 });
 
@@ -182,7 +169,7 @@ public static class AnimationShowcase
         ];
         for (int i = 0; i < lines.Length; i++)
         {
-            var line = Label("Amount" + i, panel, lines[i], Screen.IsPortrait ? 15 : 17, new Color(1, 1, 1, 0.8f), TextAnchor.MiddleCenter);
+            var line = Kit.Label(panel, "Amount" + i, lines[i], Screen.IsPortrait ? 15 : 17, new Color(1, 1, 1, 0.8f), TextAnchor.MiddleCenter, wrap: false);
             line.Node.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(360, 26), new Vector2(0, -20 - 30 * i));
         }
     }
@@ -217,50 +204,17 @@ public static class AnimationShowcase
 
     private static Node PanelBox(string caption, Node root, Vector2 anchor, Vector2 size)
     {
-        var panel = new Node(caption.Replace(" ", "") + "Panel", root);
-        panel.Rect.Place(anchor, size, Vector2.Zero, new Vector2(0.5f, 0.5f));
-        var image = panel.AddComponent<Image>();
-        image.Color = Panel;
-        image.CornerRadius = 18;
-        image.SetOutline(new Color(1, 1, 1, 0.08f), 2);
-        image.RaycastTarget = false;
-        var label = Label("Caption", panel, caption, 20, new Color(1, 1, 1, 0.7f), TextAnchor.UpperLeft, bold: true);
-        label.Node.Rect.Place(new Vector2(0, 1), new Vector2(size.X - 28, 30), new Vector2(14, -10), new Vector2(0, 1));
-        return panel;
+        var panel = Kit.Panel(root, caption.Replace(" ", "") + "Panel", size, Vector2.Zero, anchor, PanelStyle.Plain, 18);
+        panel.RaycastTarget = false;
+        panel.Node.Rect.Pivot = Kit.Center;
+        Kit.Label(panel.Node, "Caption", caption, 20, Theme.TextMuted, TextAnchor.UpperLeft, bold: true, wrap: false)
+            .At(new Vector2(0, 1), new Vector2(size.X - 28, 30), new Vector2(14, -10));
+        return panel.Node;
     }
 
-    private static Node Card(string name, Node parent, Vector2 size, Color color)
-    {
-        var n = new Node(name, parent);
-        n.Rect.Place(new Vector2(0.5f, 0.5f), size, Vector2.Zero);
-        var image = n.AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadius = Math.Min(size.X, size.Y) * 0.12f;
-        image.RaycastTarget = false;
-        return n;
-    }
+    private static Node Card(string name, Node parent, Vector2 size, Color color) =>
+        Kit.Block(parent, name, size, Vector2.Zero, color, Math.Min(size.X, size.Y) * 0.12f).Node;
 
-    private static Node Chip(string name, Node parent, Vector2 position, float diameter, Color color)
-    {
-        var n = new Node(name, parent);
-        n.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(diameter, diameter), position);
-        var image = n.AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadius = diameter / 2;
-        image.RaycastTarget = false;
-        return n;
-    }
-
-    private static Text Label(string name, Node parent, string value, int size, Color color, TextAnchor alignment, bool bold = false)
-    {
-        var t = new Node(name, parent).AddComponent<Text>();
-        t.Value = value;
-        t.FontSize = size;
-        t.Color = color;
-        t.Alignment = alignment;
-        t.Bold = bold;
-        t.HorizontalOverflow = HorizontalWrapMode.Overflow;
-        t.RaycastTarget = false;
-        return t;
-    }
+    private static Node Chip(string name, Node parent, Vector2 position, float diameter, Color color) =>
+        Kit.Block(parent, name, new Vector2(diameter, diameter), position, color, diameter / 2).Node;
 }

@@ -15,22 +15,10 @@ public static class MeshShowcase
 {
     public const string SceneName = "MeshShowcase";
 
-    private static readonly Color Night = new(0.09f, 0.11f, 0.18f);
-    private static readonly Color Dusk = new(0.16f, 0.20f, 0.32f);
-    private static readonly Color CaptionInk = new(1, 1, 1, 0.85f);
-
     public static void Build(Scene scene)
     {
-        var root = new Node("Canvas");
-        root.AddComponent<Canvas>();
-        root.Rect.Stretch();
-
-        var back = new Node("Backdrop", root);
-        back.Rect.Stretch();
-        var backImage = back.AddComponent<Image>();
-        backImage.Color = Dusk;
-        backImage.GradientBottom = Night;
-        backImage.RaycastTarget = false;
+        var root = Kit.Canvas("Canvas");
+        Kit.Background(root, "Backdrop", Theme.Panel, Theme.PanelLow);
 
         Label(root, "Title", "Rounded quads and meshes", 30, new Vector2(0, -24), bold: true);
         Label(root, "Subtitle", "triangle fans drawn by mesh renderers (top) and by the UI mesh drawer (bottom)", 18, new Vector2(0, -66));
@@ -129,28 +117,10 @@ public static class MeshShowcase
         return tex;
     }
 
-    private static void Label(Node parent, string name, string text, int size, Vector2 offset, bool bold = false)
-    {
-        var n = new Node(name, parent);
-        n.Rect.Place(new Vector2(0.5f, 1), new Vector2(1100, size + 14), offset, new Vector2(0.5f, 1));
-        var t = n.AddComponent<Text>();
-        t.Value = text;
-        t.FontSize = size;
-        t.Bold = bold;
-        t.Alignment = TextAnchor.UpperCenter;
-        t.Color = bold ? Color.White : CaptionInk;
-        t.RaycastTarget = false;
-    }
+    private static void Label(Node parent, string name, string text, int size, Vector2 offset, bool bold = false) =>
+        Kit.Label(parent, name, text, size, bold ? Color.White : Theme.TextMuted, TextAnchor.UpperCenter, bold)
+            .At(Kit.Top, new Vector2(1100, size + 14), offset);
 
-    private static void Caption(Node parent, string text, Vector2 at)
-    {
-        var n = new Node("Caption", parent);
-        n.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(260, 24), at);
-        var t = n.AddComponent<Text>();
-        t.Value = text;
-        t.FontSize = 15;
-        t.Alignment = TextAnchor.MiddleCenter;
-        t.Color = CaptionInk;
-        t.RaycastTarget = false;
-    }
+    private static void Caption(Node parent, string text, Vector2 at) =>
+        Kit.Label(parent, "Caption", text, Theme.TinySize, Theme.TextMuted).At(Kit.Center, new Vector2(260, 24), at);
 }

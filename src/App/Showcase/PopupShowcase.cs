@@ -14,10 +14,6 @@ public static class PopupShowcase
 {
     public const string SceneName = "PopupShowcase";
 
-    private static readonly Color FeltTop = new(0.10f, 0.40f, 0.26f);
-    private static readonly Color FeltBottom = new(0.04f, 0.20f, 0.13f);
-    private static readonly Color Tile = new(0.12f, 0.15f, 0.23f, 0.92f);
-
     private static readonly string[] News =
     [
         "Bet placed: \u20B9 500 on Andar",
@@ -76,18 +72,10 @@ public static class PopupShowcase
 
     private static void BuildLobby(bool portrait)
     {
-        var root = new Node("Lobby");
-        root.AddComponent<Canvas>();
-        root.Rect.Stretch();
-        var felt = new Node("Felt", root);
-        felt.Rect.Stretch();
-        var feltImage = felt.AddComponent<Image>();
-        feltImage.Color = FeltTop;
-        feltImage.GradientBottom = FeltBottom;
-        feltImage.RaycastTarget = false;
-
-        var title = BoxParts.Label(root, "Title", "Message boxes", 30, Color.White, TextAnchor.UpperCenter, bold: true);
-        title.Node.Rect.Place(new Vector2(0.5f, 1), new Vector2(700, 44), new Vector2(0, -16), new Vector2(0.5f, 1));
+        var root = Kit.Canvas("Lobby");
+        TableKit.Room(root, "Felt");
+        Kit.Label(root, "Title", "Message boxes", Theme.TitleSize, Color.White, TextAnchor.UpperCenter, bold: true)
+            .At(Kit.Top, new Vector2(700, 44), new Vector2(0, -16));
 
         string[] games = ["Teen Patti", "Andar Bahar", "Rummy", "Poker", "Roulette", "Ludo"];
         int columns = portrait ? 2 : 3;
@@ -95,13 +83,10 @@ public static class PopupShowcase
         {
             int col = i % columns, row = i / columns, rows = (games.Length + columns - 1) / columns;
             var anchor = new Vector2((col + 0.5f) / columns, 0.82f - (row + 0.5f) / rows * 0.7f);
-            var tile = new Node("Game" + i, root);
-            tile.Rect.Place(anchor, portrait ? new Vector2(300, 200) : new Vector2(340, 170), Vector2.Zero, new Vector2(0.5f, 0.5f));
-            var image = tile.AddComponent<Image>();
-            image.Color = Tile;
-            image.CornerRadius = 18;
-            image.SetOutline(BoxParts.Gold.WithAlpha(0.5f), 1.5f);
-            var label = BoxParts.Label(tile, "Name", games[i], 26, BoxParts.Ink, TextAnchor.MiddleCenter, bold: true);
+            var tile = Kit.Panel(root, "Game" + i, portrait ? new Vector2(300, 200) : new Vector2(340, 170), Vector2.Zero, anchor, PanelStyle.Plain, 18);
+            tile.Node.Rect.Pivot = Kit.Center;
+            tile.SetOutline(Theme.Gold.WithAlpha(0.5f), Theme.Hairline);
+            var label = Kit.Label(tile.Node, "Name", games[i], Theme.HeadingSize, Theme.Text, TextAnchor.MiddleCenter, bold: true);
             label.Node.Rect.Stretch();
         }
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Client.UI;
 using Engine;
 using Engine.UI;
 
@@ -25,18 +26,16 @@ public static class ShellPopup
         Close();
         LastMessage = message ?? "";
         Log.Info($"Popup \"{header}\": {message}");
-        var root = ShellUi.Canvas(NodeName, sortOrder: 900);
-        var shade = ShellUi.Cover("Shade", root, new Color(0, 0, 0, 0.6f));
-        shade.RaycastTarget = true;
-        var box = ShellUi.Panel("Box", root, ShellUi.PanelColor, new Vector2(0.5f, 0.5f), new Vector2(620, 300), Vector2.Zero, radius: 18);
-        ShellUi.Label("Header", box.Node, header, 30, ShellUi.Accent, new Vector2(0.5f, 1), new Vector2(580, 50), new Vector2(0, -20), bold: true);
-        var text = ShellUi.Label("Message", box.Node, message ?? "", 22, Color.White, new Vector2(0.5f, 0.5f), new Vector2(560, 130), new Vector2(0, 10));
-        text.HorizontalOverflow = HorizontalWrapMode.Wrap;
-        ShellUi.Button("YesButton", box.Node, button, new Vector2(0.5f, 0), new Vector2(200, 56), new Vector2(0, 24), () =>
+        var root = Kit.Canvas(NodeName, sortOrder: 900);
+        Kit.Backdrop(root, "Shade");
+        var box = Kit.Panel(root, "Box", new Vector2(620, 300), Vector2.Zero);
+        Kit.Label(box.Node, "Header", header, Theme.TitleSize, Theme.Gold, bold: true).Band(20, 50);
+        Kit.Label(box.Node, "Message", message ?? "", Theme.BodySize).At(Kit.Center, new Vector2(560, 130), new Vector2(0, 10));
+        Kit.Button(box.Node, "YesButton", button, new Vector2(200, 56), new Vector2(0, 24), ButtonStyle.Primary, () =>
         {
             Close();
             onYes?.Invoke();
-        });
+        }, Kit.Bottom);
         Current = root;
         return root;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Client.UI;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
@@ -23,7 +24,7 @@ public static class SceneloadScene
 
     public static void Build(Scene scene)
     {
-        var root = ShellUi.Canvas(RootName);
+        var root = Kit.Canvas(RootName);
         // The loader is configured before it is first shown.
         root.SetActive(false);
         var land = BuildLayout(root, "Landscape", "", portrait: false);
@@ -62,33 +63,26 @@ public static class SceneloadScene
 
     private static Layout BuildLayout(Node root, string name, string suffix, bool portrait)
     {
-        var layout = ShellUi.Fill(name, root);
-        var bg = ShellUi.Cover("Bg" + suffix, layout, ShellUi.Backdrop);
-        bg.GradientBottom = new Color(0.02f, 0.04f, 0.08f);
+        var layout = Kit.Fill(root, name);
+        var bg = Kit.Background(layout, "Bg" + suffix);
 
-        var center = new Vector2(0.5f, 0.5f);
-        var logo = ShellUi.Panel("LOGO" + suffix, layout, ShellUi.Accent, center, portrait ? new Vector2(260, 260) : new Vector2(220, 220),
-            new Vector2(0, portrait ? 220 : 110), radius: 40);
-        ShellUi.Label("LogoText" + suffix, logo.Node, "CARDS", 40, new Color(0.1f, 0.1f, 0.12f), center, new Vector2(220, 60), Vector2.Zero, bold: true);
+        var logo = Kit.Panel(layout, "LOGO" + suffix, portrait ? new Vector2(260, 260) : new Vector2(220, 220), new Vector2(0, portrait ? 220 : 110), radius: 40);
+        logo.Color = Theme.Accent;
+        logo.GradientBottom = Theme.AccentLow;
+        logo.SetOutline(Color.White.WithAlpha(0.5f), Theme.RimWidth);
+        Kit.Label(logo.Node, "LogoText" + suffix, "CARDS", 40, Theme.Ink, bold: true, wrap: false).Node.Rect.Stretch();
         logo.Node.SetActive(false);
 
-        var bar = ShellUi.ProgressBar("gameSlider" + suffix, layout, center, portrait ? new Vector2(560, 22) : new Vector2(720, 22),
-            new Vector2(0, portrait ? -80 : -90));
-        var busy = new Node("loadingIndicator" + suffix, layout);
-        busy.Rect.Place(center, new Vector2(400, 40), new Vector2(0, portrait ? -130 : -140), center);
-        var busyText = busy.AddComponent<Text>();
-        busyText.Value = "Loading ...";
-        busyText.FontSize = 24;
-        busyText.Color = Color.White;
-        busyText.Alignment = TextAnchor.MiddleCenter;
+        var bar = Kit.ProgressBar(layout, "gameSlider" + suffix, portrait ? new Vector2(560, 22) : new Vector2(720, 22), new Vector2(0, portrait ? -80 : -90), fillName: "Fill");
+        var busy = Kit.Label(layout, "loadingIndicator" + suffix, "Loading ...", Theme.ButtonSize, Color.White, wrap: false)
+            .At(Kit.Center, new Vector2(400, 40), new Vector2(0, portrait ? -130 : -140)).Node;
         busy.SetActive(false);
 
-        var error = ShellUi.Label("ErrorText" + suffix, layout, "", 24, new Color(1f, 0.55f, 0.45f), center,
-            portrait ? new Vector2(640, 120) : new Vector2(900, 90), new Vector2(0, portrait ? -220 : -200));
-        error.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        var error = Kit.Label(layout, "ErrorText" + suffix, "", Theme.ButtonSize, Theme.Bad)
+            .At(Kit.Center, portrait ? new Vector2(640, 120) : new Vector2(900, 90), new Vector2(0, portrait ? -220 : -200));
         error.Node.SetActive(false);
 
-        var back = ShellUi.Button("BackButton" + suffix, layout, "Back", new Vector2(0, 1), new Vector2(140, 52), new Vector2(24, -24), () => { });
+        var back = Kit.Button(layout, "BackButton" + suffix, "Back", new Vector2(140, 52), new Vector2(24, -24), ButtonStyle.Secondary, anchor: new Vector2(0, 1));
 
         var (noNet, noNetOk) = Popup(layout, "popUp" + suffix, "No internet", "Please check your internet connection.", "Ok", portrait);
         var (dup, dupOk) = Popup(layout, "DuplicateLoginPopUp" + suffix, "caution", "Your account was opened on another device.", "Okay", portrait);
@@ -97,15 +91,12 @@ public static class SceneloadScene
 
     private static (Node Popup, Button Ok) Popup(Node parent, string name, string header, string message, string button, bool portrait)
     {
-        var node = ShellUi.Fill(name, parent);
-        var shade = node.AddComponent<Image>();
-        shade.Color = new Color(0, 0, 0, 0.6f);
-        var center = new Vector2(0.5f, 0.5f);
-        var box = ShellUi.Panel("Box", node, ShellUi.PanelColor, center, portrait ? new Vector2(600, 320) : new Vector2(620, 300), Vector2.Zero, radius: 18);
-        ShellUi.Label("Header", box.Node, header, 30, ShellUi.Accent, new Vector2(0.5f, 1), new Vector2(560, 50), new Vector2(0, -20), bold: true);
-        var text = ShellUi.Label("Message", box.Node, message, 22, Color.White, center, new Vector2(540, 120), new Vector2(0, 10));
-        text.HorizontalOverflow = HorizontalWrapMode.Wrap;
-        Button ok = ShellUi.Button("OkButton", box.Node, button, new Vector2(0.5f, 0), new Vector2(200, 56), new Vector2(0, 24), () => { });
+        var node = Kit.Fill(parent, name);
+        node.AddComponent<Image>().Color = Theme.Dim;
+        var box = Kit.Panel(node, "Box", portrait ? new Vector2(600, 320) : new Vector2(620, 300), Vector2.Zero).Node;
+        Kit.Label(box, "Header", header, Theme.TitleSize, Theme.Gold, bold: true).Band(20, 50, 30);
+        Kit.Label(box, "Message", message, Theme.BodySize).At(Kit.Center, new Vector2(540, 120), new Vector2(0, 10));
+        var ok = Kit.Button(box, "OkButton", button, new Vector2(200, 56), new Vector2(0, 24), anchor: Kit.Bottom);
         node.SetActive(false);
         return (node, ok);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Client.Net;
+using Client.UI;
 using Engine;
 using Engine.UI;
 
@@ -20,8 +21,6 @@ public static class OrientationDemoScene
     /// <summary>Frames after which <see cref="TurnName"/> turns to portrait.</summary>
     public const int TurnAfterFrames = 5;
 
-    public static readonly Color Background = new(0.05f, 0.20f, 0.22f);
-
     /// <summary>The tiles' colours, in order: red, blue, gold, purple.</summary>
     public static readonly Color[] TileColors =
     [
@@ -41,7 +40,7 @@ public static class OrientationDemoScene
     {
         // The player's choice follows the window the application was opened in.
         MyInfo.isPortraitOrientation = Screen.IsPortrait;
-        var root = ShellUi.Canvas(Name);
+        var root = Kit.Canvas(Name);
         root.SetActive(false);
         var land = Layout(root, portrait: false);
         var port = Layout(root, portrait: true);
@@ -75,17 +74,17 @@ public static class OrientationDemoScene
     private static Parts Layout(Node root, bool portrait)
     {
         var suffix = portrait ? "Port" : "";
-        var layout = ShellUi.Fill(portrait ? "Portrait" : "Landscape", root);
-        ShellUi.Cover("Background" + suffix, layout, Background).GradientBottom = new Color(0.02f, 0.10f, 0.12f);
-        var top = new Vector2(0.5f, 1);
-        ShellUi.Label("Title" + suffix, layout, portrait ? "Card Club\nportrait" : "Card Club  -  landscape", portrait ? 44 : 38, Color.White,
-            top, portrait ? new Vector2(680, 130) : new Vector2(900, 60), new Vector2(0, portrait ? -40 : -24), bold: true);
-        var player = ShellUi.Label("PlayerName" + suffix, layout, "Player: Guest", 26, ShellUi.Accent, top,
-            new Vector2(600, 40), new Vector2(0, portrait ? -180 : -92));
-        var banner = ShellUi.Panel("Banner" + suffix, layout, new Color(1, 1, 1, 0.08f), top,
-            portrait ? new Vector2(640, 8) : new Vector2(1000, 6), new Vector2(0, portrait ? -228 : -136));
+        var layout = Kit.Fill(root, portrait ? "Portrait" : "Landscape");
+        Kit.Background(layout, "Background" + suffix);
+        Kit.Label(layout, "Title" + suffix, portrait ? "Card Club\nportrait" : "Card Club  -  landscape", portrait ? 44 : 38, Color.White, bold: true)
+            .At(Kit.Top, portrait ? new Vector2(680, 130) : new Vector2(900, 60), new Vector2(0, portrait ? -40 : -24));
+        var player = Kit.Label(layout, "PlayerName" + suffix, "Player: Guest", Theme.HeadingSize, Theme.Accent)
+            .At(Kit.Top, new Vector2(600, 40), new Vector2(0, portrait ? -180 : -92));
+        var banner = Kit.Box(layout, "Banner" + suffix, portrait ? new Vector2(640, 8) : new Vector2(1000, 6), new Vector2(0, portrait ? -228 : -136), Kit.Top)
+            .AddComponent<Image>();
+        banner.Color = new Color(1, 1, 1, 0.08f);
+        banner.CornerRadius = 3;
 
-        var center = new Vector2(0.5f, 0.5f);
         for (int i = 0; i < Games.Length; i++)
         {
             Vector2 size, at;
@@ -99,26 +98,18 @@ public static class OrientationDemoScene
                 size = new Vector2(250, 300);
                 at = new Vector2(-405 + i * 270, 10);
             }
-            var tile = ShellUi.Panel("Tile" + i + suffix, layout, TileColors[i], center, size, at, radius: 24);
+            var tile = Kit.Panel(layout, "Tile" + i + suffix, size, at, style: PanelStyle.Plain, radius: 24);
+            tile.Color = TileColors[i];
             tile.GradientBottom = Color.Lerp(TileColors[i], Color.Black, 0.25f);
-            ShellUi.Label("TileLabel" + i + suffix, tile.Node, Games[i], 30, Color.White, new Vector2(0.5f, 0), new Vector2(size.X - 20, 50), new Vector2(0, 16), bold: true);
+            Kit.Label(tile.Node, "TileLabel" + i + suffix, Games[i], Theme.TitleSize, Color.White, bold: true)
+                .At(Kit.Bottom, new Vector2(size.X - 20, 50), new Vector2(0, 16));
         }
 
-        var fieldNode = new Node("NameField" + suffix, layout);
-        fieldNode.Rect.Place(new Vector2(0.5f, 0), portrait ? new Vector2(560, 64) : new Vector2(520, 56), new Vector2(0, portrait ? 170 : 40), new Vector2(0.5f, 0));
-        var back = fieldNode.AddComponent<Image>();
-        back.Color = new Color(1, 1, 1, 0.92f);
-        back.CornerRadius = 12;
-        var placeholder = ShellUi.Label("Placeholder" + suffix, fieldNode, "Type your name", 22, new Color(0.4f, 0.4f, 0.45f), center, Vector2.Zero, Vector2.Zero);
-        placeholder.Node.Rect.Stretch();
-        var textNode = ShellUi.Label("Text" + suffix, fieldNode, "", 22, new Color(0.1f, 0.1f, 0.12f), center, Vector2.Zero, Vector2.Zero);
-        textNode.Node.Rect.Stretch();
-        var field = fieldNode.AddComponent<InputField>();
-        field.TextComponent = textNode;
-        field.Placeholder = placeholder;
+        var field = Kit.Input(layout, "NameField" + suffix, "Type your name", portrait ? new Vector2(560, 64) : new Vector2(520, 56),
+            new Vector2(0, portrait ? 170 : 40), Kit.Bottom, textName: "Text" + suffix, placeholderName: "Placeholder" + suffix, alignment: TextAnchor.MiddleCenter);
 
-        var turn = ShellUi.Button("Turn" + suffix, layout, portrait ? "Landscape" : "Portrait", portrait ? new Vector2(0.5f, 0) : new Vector2(1, 1),
-            new Vector2(220, 60), portrait ? new Vector2(0, 60) : new Vector2(-140, -50), () => { });
+        var turn = Kit.Button(layout, "Turn" + suffix, portrait ? "Landscape" : "Portrait", new Vector2(220, 60),
+            portrait ? new Vector2(0, 60) : new Vector2(-140, -50), ButtonStyle.Accent, anchor: portrait ? Kit.Bottom : new Vector2(1, 1));
         return new Parts(layout, player, banner.Node, field, turn);
     }
 

@@ -277,48 +277,15 @@ public sealed class QuitConfirmation : Component
         var root = new Node("QuitConfirmation");
         root.SetActive(false);
         root.AddComponent<Canvas>().SortOrder = SortOrder;
-        var shade = root.AddComponent<Image>();
-        shade.Color = new Color(0, 0, 0, 0.6f);
+        root.AddComponent<Image>().Color = Theme.Dim;
 
-        var box = new Node("Box", root);
-        box.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(560, 300), Vector2.Zero);
-        var boxImage = box.AddComponent<Image>();
-        boxImage.Color = new Color(0.16f, 0.17f, 0.21f);
-        boxImage.CornerRadius = 18;
-
-        Label(box, "Title", Title, 34, new Vector2(0.5f, 1), new Vector2(520, 60), new Vector2(0, -20));
-        Label(box, "Message", Message, 26, new Vector2(0.5f, 0.5f), new Vector2(520, 80), new Vector2(0, 20));
+        var box = Kit.Panel(root, "Box", new Vector2(560, 300), Vector2.Zero).Node;
+        Kit.Label(box, "Title", Title, 34, Theme.Gold, bold: true).At(Kit.Top, new Vector2(520, 60), new Vector2(0, -20));
+        Kit.Label(box, "Message", Message, Theme.HeadingSize).At(Kit.Center, new Vector2(520, 80), new Vector2(0, 20));
 
         var q = root.AddComponent<QuitConfirmation>();
-        q.yesButton = MakeButton(box, "Yes", new Vector2(-120, 40), new Color(0.70f, 0.22f, 0.20f));
-        q.noButton = MakeButton(box, "No", new Vector2(120, 40), new Color(0.22f, 0.45f, 0.75f));
-        q.yesButton.OnClick.AddListener(Confirm);
-        q.noButton.OnClick.AddListener(Dismiss);
+        q.yesButton = Kit.Button(box, "Yes", "Yes", new Vector2(200, 64), new Vector2(-120, 40), ButtonStyle.Danger, Confirm, Kit.Bottom, captionName: "Text", fontSize: 28);
+        q.noButton = Kit.Button(box, "No", "No", new Vector2(200, 64), new Vector2(120, 40), ButtonStyle.Secondary, Dismiss, Kit.Bottom, captionName: "Text", fontSize: 28);
         return q;
-    }
-
-    private static Text Label(Node parent, string name, string value, int size, Vector2 anchor, Vector2 box, Vector2 offset)
-    {
-        var n = new Node(name, parent);
-        n.Rect.Place(anchor, box, offset, new Vector2(0.5f, anchor.Y));
-        var t = n.AddComponent<Text>();
-        t.Value = value;
-        t.FontSize = size;
-        t.Alignment = TextAnchor.MiddleCenter;
-        t.RaycastTarget = false;
-        return t;
-    }
-
-    private static Button MakeButton(Node parent, string caption, Vector2 offset, Color color)
-    {
-        var n = new Node(caption, parent);
-        n.Rect.Place(new Vector2(0.5f, 0), new Vector2(200, 64), offset, new Vector2(0.5f, 0));
-        var img = n.AddComponent<Image>();
-        img.Color = color;
-        img.CornerRadius = 12;
-        var b = n.AddComponent<Button>();
-        var label = Label(n, "Text", caption, 28, new Vector2(0.5f, 0.5f), new Vector2(200, 64), Vector2.Zero);
-        label.Node.Rect.Stretch();
-        return b;
     }
 }

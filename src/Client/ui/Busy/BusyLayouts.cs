@@ -21,22 +21,20 @@ public static class BusyLayouts
     /// <summary>The overlay, hidden until a process is registered.</summary>
     public static LoadingIndicator AddLoadingIndicator(int cards = 8)
     {
-        var root = BoxParts.Root(BusyRoot, BusySortOrder);
+        var root = Kit.Canvas(BusyRoot, BusySortOrder);
         var busy = root.AddComponent<LoadingIndicator>();
-        var overlay = new Node(BusyOverlay, root);
-        overlay.Rect.Stretch();
-        BoxParts.Backdrop(overlay, "LoadingDim", new Color(0.02f, 0.03f, 0.06f, 0.6f));
-        var panel = BoxParts.Panel(overlay, BusyPanel, new Vector2(360, 330), Vector2.Zero);
+        var overlay = Kit.Fill(root, BusyOverlay);
+        Kit.Backdrop(overlay, "LoadingDim");
+        var panel = Kit.Panel(overlay, BusyPanel, new Vector2(360, 330), Vector2.Zero);
         panel.Color = panel.Color.WithAlpha(0.94f);
 
-        var spinner = BoxParts.Holder(panel.Node, "LoadingSpinner", new Vector2(120, 120), new Vector2(0, 55));
-        var fan = BoxParts.Holder(spinner, BusyCards, new Vector2(120, 120), Vector2.Zero);
-        var back = ProceduralSprites.CardBack(new Color(0.72f, 0.16f, 0.22f));
+        var spinner = Kit.Box(panel.Node, "LoadingSpinner", new Vector2(120, 120), new Vector2(0, 55));
+        var fan = Kit.Box(spinner, BusyCards, new Vector2(120, 120), Vector2.Zero);
+        var back = ProceduralSprites.CardBack(Theme.CardBack);
         for (int i = 0; i < cards; i++)
         {
-            var card = new Node("Card" + i, fan);
             // Each card turns about a point below itself, so the fan goes round the spinner's centre.
-            card.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(22, 32), Vector2.Zero, new Vector2(0.5f, -0.55f));
+            var card = Kit.Box(fan, "Card" + i, new Vector2(22, 32), Vector2.Zero, pivot: new Vector2(0.5f, -0.55f));
             var image = card.AddComponent<Image>();
             image.Sprite = back;
             image.RaycastTarget = false;
@@ -50,7 +48,7 @@ public static class BusyLayouts
         });
         spinner.AddComponent(new LoadingAnim { ct = (CurveTween)tween, cardsParent = fan, t = 0.08f });
 
-        var text = BoxParts.Label(panel.Node, BusyText, "", 21, BoxParts.Ink, TextAnchor.UpperCenter, bold: true);
+        var text = Kit.Label(panel.Node, BusyText, "", 21, Theme.Text, TextAnchor.UpperCenter, bold: true);
         text.Node.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(330, 120), new Vector2(0, -60), new Vector2(0.5f, 1));
         overlay.SetActive(false);
         busy.indicator = overlay;

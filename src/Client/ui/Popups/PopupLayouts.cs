@@ -31,40 +31,40 @@ public static class PopupLayouts
     public static Popup AddPopup(bool? portrait = null)
     {
         bool port = portrait ?? MyInfo.isPortraitOrientation;
-        var root = BoxParts.Root(PopupRoot, PopupSortOrder);
+        var root = Kit.Canvas(PopupRoot, PopupSortOrder);
         var box = new Node(PopupBox, root);
         box.Rect.Stretch();
         box.SetActive(false);
-        BoxParts.Backdrop(box, "PopupDim");
+        Kit.Backdrop(box, "PopupDim");
         var panelSize = port ? new Vector2(600, 460) : new Vector2(640, 350);
-        var panel = BoxParts.Panel(box, "PopupPanel", panelSize, Vector2.Zero).Node;
+        var panel = Kit.Panel(box, "PopupPanel", panelSize, Vector2.Zero).Node;
 
-        var title = BoxParts.Label(panel, PopupTitle, "", 30, BoxParts.Gold, TextAnchor.MiddleCenter, bold: true);
-        BoxParts.Band(title, 22, 44);
-        var message = BoxParts.Label(panel, PopupMessage, "", 22, BoxParts.Ink, TextAnchor.MiddleCenter);
-        BoxParts.Band(message, 76, port ? 180 : 140, 36);
-        var timer = BoxParts.Label(panel, PopupTimer, "", 20, BoxParts.InkSoft, TextAnchor.MiddleCenter);
-        BoxParts.Band(timer, port ? 256 : 214, 28);
+        var title = Kit.Label(panel, PopupTitle, "", 30, Theme.Gold, TextAnchor.MiddleCenter, bold: true);
+        Kit.Band(title, 22, 44);
+        var message = Kit.Label(panel, PopupMessage, "", 22, Theme.Text, TextAnchor.MiddleCenter);
+        Kit.Band(message, 76, port ? 180 : 140, 36);
+        var timer = Kit.Label(panel, PopupTimer, "", 20, Theme.TextMuted, TextAnchor.MiddleCenter);
+        Kit.Band(timer, port ? 256 : 214, 28);
 
         var popup = root.AddComponent<Popup>();
-        var buttons = BoxParts.Holder(panel, PopupButtons, new Vector2(panelSize.X - 40, port ? 150 : 80), new Vector2(0, 24), new Vector2(0.5f, 0));
-        var one = BoxParts.Holder(buttons, OneButtonLayout, buttons.Rect.Size, Vector2.Zero);
+        var buttons = Kit.Box(panel, PopupButtons, new Vector2(panelSize.X - 40, port ? 150 : 80), new Vector2(0, 24), new Vector2(0.5f, 0));
+        var one = Kit.Box(buttons, OneButtonLayout, buttons.Rect.Size, Vector2.Zero);
         one.Rect.Stretch();
-        BoxParts.Button(one, SingleButton, "", new Vector2(240, 62), Vector2.Zero, primary: true, () => popup.BtnPressed(0));
-        var two = BoxParts.Holder(buttons, TwoButtonLayout, buttons.Rect.Size, Vector2.Zero);
+        Kit.Button(one, SingleButton, "", new Vector2(240, 62), Vector2.Zero, ButtonStyle.Primary, () => popup.BtnPressed(0), captionName: "Label");
+        var two = Kit.Box(buttons, TwoButtonLayout, buttons.Rect.Size, Vector2.Zero);
         two.Rect.Stretch();
         if (port)
         {
             // Rows top to bottom: the second button above, the first below, each row's first child its button.
-            var top = BoxParts.Holder(two, "PopupRowTop", new Vector2(320, 66), new Vector2(0, 38));
-            var bottom = BoxParts.Holder(two, "PopupRowBottom", new Vector2(320, 66), new Vector2(0, -38));
-            BoxParts.Button(top, SecondButton, "", new Vector2(300, 60), Vector2.Zero, primary: false, () => popup.BtnPressed(1));
-            BoxParts.Button(bottom, FirstButton, "", new Vector2(300, 60), Vector2.Zero, primary: true, () => popup.BtnPressed(0));
+            var top = Kit.Box(two, "PopupRowTop", new Vector2(320, 66), new Vector2(0, 38));
+            var bottom = Kit.Box(two, "PopupRowBottom", new Vector2(320, 66), new Vector2(0, -38));
+            Kit.Button(top, SecondButton, "", new Vector2(300, 60), Vector2.Zero, ButtonStyle.Secondary, () => popup.BtnPressed(1), captionName: "Label");
+            Kit.Button(bottom, FirstButton, "", new Vector2(300, 60), Vector2.Zero, ButtonStyle.Primary, () => popup.BtnPressed(0), captionName: "Label");
         }
         else
         {
-            BoxParts.Button(two, FirstButton, "", new Vector2(230, 62), new Vector2(-130, 0), primary: true, () => popup.BtnPressed(0));
-            BoxParts.Button(two, SecondButton, "", new Vector2(230, 62), new Vector2(130, 0), primary: false, () => popup.BtnPressed(1));
+            Kit.Button(two, FirstButton, "", new Vector2(230, 62), new Vector2(-130, 0), ButtonStyle.Primary, () => popup.BtnPressed(0), captionName: "Label");
+            Kit.Button(two, SecondButton, "", new Vector2(230, 62), new Vector2(130, 0), ButtonStyle.Secondary, () => popup.BtnPressed(1), captionName: "Label");
         }
         two.SetActive(false);
 
@@ -85,24 +85,24 @@ public static class PopupLayouts
     /// <summary>The second popup: its box is the object's second child and each caption the second child of its button.</summary>
     public static PopupAuto AddPopupAuto()
     {
-        var root = BoxParts.Root(AutoRoot, PopupSortOrder + 1);
-        BoxParts.Holder(root, "PopupAutoSpare", Vector2.Zero, Vector2.Zero);
+        var root = Kit.Canvas(AutoRoot, PopupSortOrder + 1);
+        Kit.Box(root, "PopupAutoSpare", Vector2.Zero, Vector2.Zero);
         var box = new Node(AutoBox, root);
         box.Rect.Stretch();
         box.SetActive(false);
-        BoxParts.Backdrop(box, "PopupAutoDim");
-        var panel = BoxParts.Panel(box, "PopupAutoPanel", new Vector2(600, 320), Vector2.Zero).Node;
-        var title = BoxParts.Label(panel, "PopupAutoTitle", "", 28, BoxParts.Gold, TextAnchor.MiddleCenter, bold: true);
-        BoxParts.Band(title, 22, 40);
-        var message = BoxParts.Label(panel, "PopupAutoMessage", "", 22, BoxParts.Ink, TextAnchor.MiddleCenter);
-        BoxParts.Band(message, 72, 130, 36);
+        Kit.Backdrop(box, "PopupAutoDim");
+        var panel = Kit.Panel(box, "PopupAutoPanel", new Vector2(600, 320), Vector2.Zero).Node;
+        var title = Kit.Label(panel, "PopupAutoTitle", "", 28, Theme.Gold, TextAnchor.MiddleCenter, bold: true);
+        Kit.Band(title, 22, 40);
+        var message = Kit.Label(panel, "PopupAutoMessage", "", 22, Theme.Text, TextAnchor.MiddleCenter);
+        Kit.Band(message, 72, 130, 36);
 
         var popup = root.AddComponent<PopupAuto>();
-        var buttons = BoxParts.Holder(panel, "PopupAutoButtons", new Vector2(560, 80), new Vector2(0, 22), new Vector2(0.5f, 0));
-        var one = BoxParts.Holder(buttons, "AutoOneButton", Vector2.Zero, Vector2.Zero);
+        var buttons = Kit.Box(panel, "PopupAutoButtons", new Vector2(560, 80), new Vector2(0, 22), new Vector2(0.5f, 0));
+        var one = Kit.Box(buttons, "AutoOneButton", Vector2.Zero, Vector2.Zero);
         one.Rect.Stretch();
         AutoButton(one, AutoSingleButton, Vector2.Zero, true, () => popup.BtnPressed(0));
-        var two = BoxParts.Holder(buttons, "AutoTwoButtons", Vector2.Zero, Vector2.Zero);
+        var two = Kit.Box(buttons, "AutoTwoButtons", Vector2.Zero, Vector2.Zero);
         two.Rect.Stretch();
         AutoButton(two, AutoFirstButton, new Vector2(-130, 0), true, () => popup.BtnPressed(0));
         AutoButton(two, AutoSecondButton, new Vector2(130, 0), false, () => popup.BtnPressed(1));
@@ -116,9 +116,9 @@ public static class PopupLayouts
     // The caption sits on the button's second child; the first is an icon slot.
     private static void AutoButton(Node parent, string name, Vector2 position, bool primary, Action onClick)
     {
-        var button = BoxParts.Button(parent, name, "", new Vector2(230, 60), position, primary, onClick);
+        var button = Kit.Button(parent, name, "", new Vector2(230, 60), position, primary ? ButtonStyle.Primary : ButtonStyle.Secondary, onClick, captionName: "Label");
         var caption = button.Node.GetChild(0);
-        var icon = BoxParts.Holder(button.Node, "Icon", new Vector2(20, 20), new Vector2(-90, 0));
+        var icon = Kit.Box(button.Node, "Icon", new Vector2(20, 20), new Vector2(-90, 0));
         icon.SetSiblingIndex(0);
         caption.SetSiblingIndex(1);
     }
@@ -135,19 +135,19 @@ public static class PopupLayouts
     /// <summary>The named popup box, hidden, with its yes, no and close controls.</summary>
     public static PopupHandler AddPopupHandler()
     {
-        var root = BoxParts.Root(HandlerRoot, PopupSortOrder + 2);
+        var root = Kit.Canvas(HandlerRoot, PopupSortOrder + 2);
         var handler = root.AddComponent<PopupHandler>();
         var box = new Node(HandlerBox, root);
         box.Rect.Stretch();
-        BoxParts.Backdrop(box, "PopupHandlerDim");
-        var panel = BoxParts.Panel(box, "PopupHandlerPanel", new Vector2(640, 350), Vector2.Zero).Node;
-        var header = BoxParts.Label(panel, HandlerHeader, "", 30, BoxParts.Gold, TextAnchor.MiddleCenter, bold: true);
-        BoxParts.Band(header, 22, 44);
-        var message = BoxParts.Label(panel, HandlerMessage, "", 22, BoxParts.Ink, TextAnchor.MiddleCenter);
-        BoxParts.Band(message, 76, 150, 36);
-        var yes = BoxParts.Button(panel, HandlerYes, "", new Vector2(230, 62), new Vector2(-130, -110), primary: true);
-        var no = BoxParts.Button(panel, HandlerNo, "", new Vector2(230, 62), new Vector2(130, -110), primary: false);
-        var close = BoxParts.Button(panel, HandlerClose, "\u00D7", new Vector2(44, 44), new Vector2(290, 145), primary: false, handler.ClosePopup);
+        Kit.Backdrop(box, "PopupHandlerDim");
+        var panel = Kit.Panel(box, "PopupHandlerPanel", new Vector2(640, 350), Vector2.Zero).Node;
+        var header = Kit.Label(panel, HandlerHeader, "", 30, Theme.Gold, TextAnchor.MiddleCenter, bold: true);
+        Kit.Band(header, 22, 44);
+        var message = Kit.Label(panel, HandlerMessage, "", 22, Theme.Text, TextAnchor.MiddleCenter);
+        Kit.Band(message, 76, 150, 36);
+        var yes = Kit.Button(panel, HandlerYes, "", new Vector2(230, 62), new Vector2(-130, -110), ButtonStyle.Primary, captionName: "Label");
+        var no = Kit.Button(panel, HandlerNo, "", new Vector2(230, 62), new Vector2(130, -110), ButtonStyle.Secondary, captionName: "Label");
+        var close = Kit.Button(panel, HandlerClose, "\u00D7", new Vector2(44, 44), new Vector2(290, 145), ButtonStyle.Secondary, handler.ClosePopup, captionName: "Label", fontSize: Theme.ButtonSize);
         box.SetActive(false);
 
         handler.popup = box;
@@ -171,22 +171,22 @@ public static class PopupLayouts
     /// <summary>The casino popup box; its OK runs <see cref="CommonAutoResponse.OkBtn"/> when the scene has one, else it closes the box.</summary>
     public static CommonPopup AddCommonPopup()
     {
-        var root = BoxParts.Root(CommonRoot, PopupSortOrder + 3);
+        var root = Kit.Canvas(CommonRoot, PopupSortOrder + 3);
         var common = root.AddComponent<CommonPopup>();
         var box = new Node(CommonBox, root);
         box.Rect.Stretch();
-        BoxParts.Backdrop(box, "CommonPopupDim");
-        var panel = BoxParts.Panel(box, "CommonPopupPanel", new Vector2(620, 330), Vector2.Zero).Node;
-        var heading = BoxParts.Label(panel, CommonHeading, "", 30, BoxParts.Gold, TextAnchor.MiddleCenter, bold: true);
-        BoxParts.Band(heading, 22, 44);
-        var text = BoxParts.Label(panel, CommonText, "", 22, BoxParts.Ink, TextAnchor.MiddleCenter);
-        BoxParts.Band(text, 76, 140, 36);
-        BoxParts.Button(panel, CommonOk, "OK", new Vector2(220, 60), new Vector2(0, -110), primary: true, () =>
+        Kit.Backdrop(box, "CommonPopupDim");
+        var panel = Kit.Panel(box, "CommonPopupPanel", new Vector2(620, 330), Vector2.Zero).Node;
+        var heading = Kit.Label(panel, CommonHeading, "", 30, Theme.Gold, TextAnchor.MiddleCenter, bold: true);
+        Kit.Band(heading, 22, 44);
+        var text = Kit.Label(panel, CommonText, "", 22, Theme.Text, TextAnchor.MiddleCenter);
+        Kit.Band(text, 76, 140, 36);
+        Kit.Button(panel, CommonOk, "OK", new Vector2(220, 60), new Vector2(0, -110), ButtonStyle.Primary, () =>
         {
             var responder = CommonAutoResponse.instance_;
             if (responder.IsAlive() && responder.IsActiveAndEnabled) responder.OkBtn();
             else common.Hide();
-        });
+        }, captionName: "Label");
         box.SetActive(false);
         common.Popup = box;
         common.Heading = heading;
@@ -203,16 +203,16 @@ public static class PopupLayouts
     /// <summary>The maintenance box, hidden; its OK quits the application.</summary>
     public static Maintenance AddMaintenance()
     {
-        var root = BoxParts.Root(MaintenanceRoot, PopupSortOrder + 4);
+        var root = Kit.Canvas(MaintenanceRoot, PopupSortOrder + 4);
         var box = new Node(MaintenanceBox, root);
         box.Rect.Stretch();
-        BoxParts.Backdrop(box, "MaintenanceDim");
-        var panel = BoxParts.Panel(box, "MaintenancePanel", new Vector2(620, 320), Vector2.Zero).Node;
-        var heading = BoxParts.Label(panel, "MaintenanceHeading", "Maintenance", 30, BoxParts.Gold, TextAnchor.MiddleCenter, bold: true);
-        BoxParts.Band(heading, 22, 44);
-        var text = BoxParts.Label(panel, MaintenanceText, "", 22, BoxParts.Ink, TextAnchor.MiddleCenter);
-        BoxParts.Band(text, 76, 130, 36);
-        var ok = BoxParts.Button(panel, MaintenanceOk, "OK", new Vector2(220, 60), new Vector2(0, -105), primary: true);
+        Kit.Backdrop(box, "MaintenanceDim");
+        var panel = Kit.Panel(box, "MaintenancePanel", new Vector2(620, 320), Vector2.Zero).Node;
+        var heading = Kit.Label(panel, "MaintenanceHeading", "Maintenance", 30, Theme.Gold, TextAnchor.MiddleCenter, bold: true);
+        Kit.Band(heading, 22, 44);
+        var text = Kit.Label(panel, MaintenanceText, "", 22, Theme.Text, TextAnchor.MiddleCenter);
+        Kit.Band(text, 76, 130, 36);
+        var ok = Kit.Button(panel, MaintenanceOk, "OK", new Vector2(220, 60), new Vector2(0, -105), ButtonStyle.Primary, captionName: "Label");
         box.SetActive(false);
         var maintenance = new Maintenance { parent = box, messageText = text, OkButton = ok };
         root.AddComponent(maintenance);

@@ -17,10 +17,10 @@ public static class ToastLayouts
     /// <summary>The queued toast, near the bottom of the screen; its box is hidden until a message comes.</summary>
     public static Toast AddToast()
     {
-        var root = BoxParts.Root(ToastRoot, ToastSortOrder);
-        var holder = BoxParts.Holder(root, ToastNode, new Vector2(Screen.IsPortrait ? 620 : 720, 72), new Vector2(0, Screen.IsPortrait ? 150 : 90), new Vector2(0.5f, 0));
+        var root = Kit.Canvas(ToastRoot, ToastSortOrder);
+        var holder = Kit.Box(root, ToastNode, new Vector2(Screen.IsPortrait ? 620 : 720, 72), new Vector2(0, Screen.IsPortrait ? 150 : 90), new Vector2(0.5f, 0));
         var box = Pill(holder, ToastBox);
-        var text = BoxParts.Label(box, ToastText, "", 22, BoxParts.Ink, TextAnchor.MiddleCenter, bold: true);
+        var text = Kit.Label(box, ToastText, "", 22, Theme.Text, TextAnchor.MiddleCenter, bold: true);
         text.Node.Rect.Stretch();
         text.Node.Rect.SizeDelta = new Vector2(-40, 0);
         box.SetActive(false);
@@ -35,23 +35,17 @@ public static class ToastLayouts
     /// <summary>The message front: the general, profile and chat toasts and the message box, all hidden.</summary>
     public static MessageManager AddMessageManager()
     {
-        var root = BoxParts.Root(FrontRoot, ToastSortOrder + 1);
+        var root = Kit.Canvas(FrontRoot, ToastSortOrder + 1);
         var (general, generalText) = Animated(root, "GeneralToast", new Vector2(0, 170));
         var (profile, profileText) = Animated(root, "ProfileToast", new Vector2(0, 250));
         var (chat, chatText) = Animated(root, "ChatToast", new Vector2(0, 330));
 
-        var boxNode = new Node("MessageBox", root);
-        boxNode.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(600, 240), Vector2.Zero);
-        var boxImage = boxNode.AddComponent<Image>();
-        boxImage.Color = BoxParts.PanelTop;
-        boxImage.GradientBottom = BoxParts.PanelBottom;
-        boxImage.CornerRadius = 20;
-        boxImage.SetOutline(BoxParts.Gold.WithAlpha(0.85f), 2);
-        var boxText = BoxParts.Label(boxNode, "MessageBoxText", "", 22, BoxParts.Ink, TextAnchor.MiddleCenter);
+        var boxNode = Kit.Panel(root, "MessageBox", new Vector2(600, 240), Vector2.Zero).Node;
+        var boxText = Kit.Label(boxNode, "MessageBoxText", "", 22, Theme.Text, TextAnchor.MiddleCenter);
         boxText.Node.Rect.Stretch();
         boxText.Node.Rect.SizeDelta = new Vector2(-60, -90);
-        BoxParts.Button(boxNode, "MessageBoxClose", "OK", new Vector2(180, 54), new Vector2(0, -80), primary: true,
-            () => boxNode.GetComponent<PopupAnimator>()?.HidePopUpAnimation());
+        Kit.Button(boxNode, "MessageBoxClose", "OK", new Vector2(180, 54), new Vector2(0, -80), ButtonStyle.Primary,
+            () => boxNode.GetComponent<PopupAnimator>()?.HidePopUpAnimation(), captionName: "Label");
         var boxAnimator = boxNode.AddComponent<PopupAnimator>();
         boxNode.SetActive(false);
 
@@ -69,8 +63,8 @@ public static class ToastLayouts
 
     private static (ToastAnimator, Text) Animated(Node root, string name, Vector2 position)
     {
-        var box = Pill(BoxParts.Holder(root, name + "Holder", new Vector2(640, 68), position, new Vector2(0.5f, 0)), name);
-        var text = BoxParts.Label(box, name + "Text", "", 22, BoxParts.Ink, TextAnchor.MiddleCenter, bold: true);
+        var box = Pill(Kit.Box(root, name + "Holder", new Vector2(640, 68), position, new Vector2(0.5f, 0)), name);
+        var text = Kit.Label(box, name + "Text", "", 22, Theme.Text, TextAnchor.MiddleCenter, bold: true);
         text.Node.Rect.Stretch();
         text.Node.Rect.SizeDelta = new Vector2(-40, 0);
         var animator = box.AddComponent<ToastAnimator>();
@@ -80,14 +74,9 @@ public static class ToastLayouts
 
     private static Node Pill(Node parent, string name)
     {
-        var box = new Node(name, parent);
-        box.Rect.Stretch();
-        var image = box.AddComponent<Image>();
-        image.Color = new Color(0.10f, 0.12f, 0.19f, 0.94f);
-        image.GradientBottom = new Color(0.06f, 0.07f, 0.12f, 0.94f);
-        image.CornerRadius = 34;
-        image.SetOutline(BoxParts.Gold.WithAlpha(0.7f), 1.5f);
+        var image = Kit.Fill(parent, name).AddComponent<Image>();
+        Kit.Style(image, PanelStyle.Toast, 34);
         image.RaycastTarget = false;
-        return box;
+        return image.Node;
     }
 }

@@ -1,0 +1,58 @@
+using Engine;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Client.UI;
+
+/// <summary>
+/// A playing card on a table, drawn from a <see cref="CardCode"/>: the painted face with its rank in
+/// two corners, the back, or the joker. Setting <see cref="Code"/> or calling <see cref="Show"/> turns it.
+/// </summary>
+public sealed class CardView : Component
+{
+    public Image? face;
+    public Text? rank;
+    public Text? rankFoot;
+    public Text? mark;
+    /// <summary>Font size of the corner ranks; "10" is written a little smaller to fit.</summary>
+    public int rankSize = 24;
+
+    private CardCode _code = CardCode.Back;
+
+    public CardCode Code
+    {
+        get => _code;
+        set { _code = value; Redraw(); }
+    }
+
+    /// <summary>Shows the card a text code names; a bad code is logged and shows the back.</summary>
+    public void Show(string? code) => Code = CardCode.FromText(code);
+
+    public bool FaceUp => _code.IsFace;
+
+    private void Redraw()
+    {
+        if (face != null)
+        {
+            face.Sprite = _code.Side switch
+            {
+                CardSide.Face => ProceduralSprites.Card(_code.Rank, _code.Suit),
+                CardSide.Joker => ProceduralSprites.RoundedRect(ProceduralSprites.CardWidth, ProceduralSprites.CardHeight, 10, Color.White, 1.5f, new Color(0.7f, 0.7f, 0.72f)),
+                _ => ProceduralSprites.CardBack(Theme.CardBack),
+            };
+        }
+        var ink = _code.IsRed ? Theme.CardRed : Theme.CardBlack;
+        foreach (var t in new[] { rank, rankFoot })
+        {
+            if (t == null) continue;
+            t.Value = _code.RankText;
+            t.Color = ink;
+            t.FontSize = Math.Max(8, _code.Rank == 10 ? (int)(rankSize * 0.8f) : rankSize);
+        }
+        if (mark != null)
+        {
+            mark.Value = _code.Side == CardSide.Joker ? "JOKER" : "";
+            mark.Color = Theme.CardRed;
+        }
+    }
+}

@@ -1,0 +1,350 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace Client.UI;
+
+/// <summary>How a panel is drawn.</summary>
+public enum PanelStyle
+{
+    /// <summary>A raised slate with a gold rim: message boxes and dialogs.</summary>
+    Framed,
+    /// <summary>A raised slate without a rim: tiles and cells.</summary>
+    Plain,
+    /// <summary>A see-through dark layer over felt or pictures.</summary>
+    Glass,
+    /// <summary>A light card with a gold rim, for text to read.</summary>
+    Paper,
+    /// <summary>A nearly opaque dark pill with a fine gold rim, for passing messages.</summary>
+    Toast,
+}
+
+/// <summary>The role of a button, which picks its colours.</summary>
+public enum ButtonStyle
+{
+    /// <summary>The action the screen expects: green.</summary>
+    Primary,
+    /// <summary>The other choices: slate.</summary>
+    Secondary,
+    /// <summary>Gold with dark ink, for the one thing a screen is about.</summary>
+    Accent,
+    /// <summary>Red, for what loses something (quit, fold).</summary>
+    Danger,
+}
+
+/// <summary>
+/// Builders of the pieces every code-built screen is made of: root canvases, backgrounds, panels,
+/// labels, buttons, input fields, lists and bars, drawn in the <see cref="Theme"/>. Each builder names
+/// the nodes it makes, so headless tests find and click them by name.
+/// </summary>
+public static class Kit
+{
+    public static readonly Vector2 Center = new(0.5f, 0.5f);
+    public static readonly Vector2 Top = new(0.5f, 1);
+    public static readonly Vector2 Bottom = new(0.5f, 0);
+
+    /// <summary>
+    /// A root node with its own canvas over the whole window; the canvas lays it out in the reference
+    /// resolution (1280x720, or 720x1280 in portrait). Higher sort orders draw on top and take the pointer first.
+    /// </summary>
+    public static Node Canvas(string name, int sortOrder = 0)
+    {
+        var root = new Node(name);
+        root.AddComponent<Canvas>().SortOrder = sortOrder;
+        root.Rect.Stretch();
+        return root;
+    }
+
+    /// <summary>An empty node stretched over its parent.</summary>
+    public static Node Fill(Node parent, string name)
+    {
+        var n = new Node(name, parent);
+        n.Rect.Stretch();
+        return n;
+    }
+
+    /// <summary>An empty box at a point of its parent; the pivot defaults to the anchor.</summary>
+    public static Node Box(Node parent, string name, Vector2 size, Vector2 position, Vector2? anchor = null, Vector2? pivot = null)
+    {
+        var n = new Node(name, parent);
+        var a = anchor ?? Center;
+        n.Rect.Place(a, size, position, pivot ?? a);
+        return n;
+    }
+
+    /// <summary>A plain coloured shape that lets clicks through: a rounded block, or a disc when the radius is half its size.</summary>
+    public static Image Block(Node parent, string name, Vector2 size, Vector2 position, Color color, float radius = 0, Vector2? anchor = null)
+    {
+        var image = Box(parent, name, size, position, anchor).AddComponent<Image>();
+        image.Color = color;
+        image.CornerRadius = radius;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A full-size gradient behind a screen that lets clicks through; the shell's night blue unless colours are given.</summary>
+    public static Image Background(Node parent, string name, Color? top = null, Color? bottom = null)
+    {
+        var image = Fill(parent, name).AddComponent<Image>();
+        image.Color = top ?? Theme.Background;
+        image.GradientBottom = bottom ?? Theme.BackgroundLow;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A full-size dimming layer that also keeps clicks from reaching the screen below.</summary>
+    public static Image Backdrop(Node parent, string name, Color? color = null)
+    {
+        var image = Fill(parent, name).AddComponent<Image>();
+        image.Color = color ?? Theme.Dim;
+        return image;
+    }
+
+    /// <summary>A rounded panel at a point of its parent.</summary>
+    public static Image Panel(Node parent, string name, Vector2 size, Vector2 position, Vector2? anchor = null, PanelStyle style = PanelStyle.Framed, float radius = Theme.PanelRadius)
+    {
+        var image = Box(parent, name, size, position, anchor).AddComponent<Image>();
+        Style(image, style, radius);
+        return image;
+    }
+
+    /// <summary>Gives an image the look of a panel.</summary>
+    public static void Style(Image image, PanelStyle style, float radius = Theme.PanelRadius)
+    {
+        image.CornerRadius = radius;
+        switch (style)
+        {
+            case PanelStyle.Framed:
+                image.Color = Theme.Panel;
+                image.GradientBottom = Theme.PanelLow;
+                image.SetOutline(Theme.Gold.WithAlpha(0.85f), Theme.RimWidth);
+                break;
+            case PanelStyle.Plain:
+                image.Color = Theme.Panel;
+                image.GradientBottom = Theme.PanelLow;
+                image.SetOutline(new Color(1, 1, 1, 0.08f), Theme.Hairline);
+                break;
+            case PanelStyle.Glass:
+                image.Color = Theme.Glass;
+                image.GradientBottom = null;
+                break;
+            case PanelStyle.Toast:
+                image.Color = Theme.Toast;
+                image.GradientBottom = Theme.ToastLow;
+                image.SetOutline(Theme.Gold.WithAlpha(0.7f), Theme.Hairline);
+                break;
+            case PanelStyle.Paper:
+                image.Color = Theme.Paper;
+                image.GradientBottom = null;
+                image.SetOutline(Theme.Gold, 3);
+                break;
+        }
+    }
+
+    /// <summary>A text that lets clicks through, wrapping at its box unless told not to; place it with <see cref="At"/> or <see cref="Band"/>, or stretch it.</summary>
+    public static Text Label(Node parent, string name, string value, int size = Theme.BodySize, Color? color = null,
+        TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false, bool wrap = true)
+    {
+        var text = new Node(name, parent).AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = size;
+        text.Color = color ?? Theme.Text;
+        text.Alignment = alignment;
+        text.Bold = bold;
+        text.HorizontalOverflow = wrap ? HorizontalWrapMode.Wrap : HorizontalWrapMode.Overflow;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    /// <summary>A rounded button whose first child is its caption, named <paramref name="name"/> + "Label" unless a caption name is given.</summary>
+    public static Button Button(Node parent, string name, string caption, Vector2 size, Vector2 position, ButtonStyle style = ButtonStyle.Primary,
+        Action? onClick = null, Vector2? anchor = null, string? captionName = null, int? fontSize = null)
+    {
+        var n = Box(parent, name, size, position, anchor);
+        var image = n.AddComponent<Image>();
+        var (top, bottom, ink) = Colors(style);
+        image.Color = top;
+        image.GradientBottom = bottom;
+        image.CornerRadius = Math.Min(Theme.ButtonRadius, Math.Min(size.X, size.Y) / 2);
+        image.SetOutline(new Color(1, 1, 1, 0.18f), Theme.Hairline);
+        var button = n.AddComponent<Button>();
+        button.TargetGraphic = image;
+        var label = Label(n, captionName ?? name + "Label", caption, fontSize ?? (int)Math.Clamp(size.Y * 0.4f, 14, Theme.ButtonSize), ink, bold: true);
+        label.Node.Rect.Stretch();
+        if (onClick != null) button.OnClick.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>The caption text of a button made by <see cref="Button"/>.</summary>
+    public static Text Caption(Button button) => button.Node.GetChild(0).GetComponent<Text>()!;
+
+    /// <summary>Top, bottom and ink colours of a button style.</summary>
+    public static (Color Top, Color Bottom, Color Ink) Colors(ButtonStyle style) => style switch
+    {
+        ButtonStyle.Secondary => (Theme.Secondary, Theme.SecondaryLow, Color.White),
+        ButtonStyle.Accent => (Theme.Accent, Theme.AccentLow, Theme.Ink),
+        ButtonStyle.Danger => (Theme.Danger, Theme.DangerLow, Color.White),
+        _ => (Theme.Primary, Theme.PrimaryLow, Color.White),
+    };
+
+    /// <summary>
+    /// A light, rounded text field: its typed text is the child <paramref name="name"/> + "Text" and its
+    /// hint the child <paramref name="name"/> + "Placeholder" (other child names may be given).
+    /// </summary>
+    public static InputField Input(Node parent, string name, string placeholder, Vector2 size, Vector2 position, Vector2? anchor = null,
+        int characterLimit = 0, ContentType contentType = ContentType.Standard, string? textName = null, string? placeholderName = null,
+        TextAnchor alignment = TextAnchor.MiddleLeft)
+    {
+        var n = Box(parent, name, size, position, anchor);
+        var back = n.AddComponent<Image>();
+        back.Color = Theme.Field;
+        back.CornerRadius = Theme.FieldRadius;
+        back.SetOutline(new Color(0, 0, 0, 0.25f), Theme.Hairline);
+        int fontSize = (int)Math.Clamp(size.Y * 0.4f, 14, Theme.BodySize);
+        var typed = Label(n, textName ?? name + "Text", "", fontSize, Theme.Ink, alignment);
+        Inset(typed.Node, 14);
+        var hint = Label(n, placeholderName ?? name + "Placeholder", placeholder, fontSize, Theme.FieldHint, alignment);
+        Inset(hint.Node, 14);
+        var field = n.AddComponent<InputField>();
+        field.TextComponent = typed;
+        field.Placeholder = hint;
+        field.CharacterLimit = characterLimit;
+        field.ContentType = contentType;
+        field.TargetGraphic = back;
+        field.CaretColor = Theme.Ink;
+        return field;
+    }
+
+    /// <summary>
+    /// A vertical list that scrolls inside a rounded, masked well: rows go into the returned content
+    /// node (named <paramref name="contentName"/>), which grows with them.
+    /// </summary>
+    public static (ScrollRect Scroll, Node Content) ScrollList(Node parent, string name, string contentName, Vector2 size, Vector2 position,
+        Vector2? anchor = null, float spacing = 6)
+    {
+        var list = Box(parent, name, size, position, anchor);
+        var well = list.AddComponent<Image>();
+        well.Color = new Color(0, 0, 0, 0.25f);
+        well.CornerRadius = Theme.FieldRadius;
+        list.AddComponent<RectMask2D>();
+        var content = new Node(contentName, list);
+        content.Rect.AnchorMin = new Vector2(0, 1);
+        content.Rect.AnchorMax = new Vector2(1, 1);
+        content.Rect.Pivot = new Vector2(0.5f, 1);
+        content.Rect.SizeDelta = Vector2.Zero;
+        content.Rect.AnchoredPosition = Vector2.Zero;
+        var rows = content.AddComponent<VerticalLayoutGroup>();
+        rows.Padding = new RectOffset(8, 8, 8, 8);
+        rows.Spacing = spacing;
+        rows.ChildControlWidth = true;
+        rows.ChildControlHeight = true;
+        rows.ChildForceExpandHeight = false;
+        content.AddComponent<ContentSizeFitter>().VerticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var scroll = list.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Horizontal = false;
+        scroll.Movement = ScrollRect.MovementType.Elastic;
+        return (scroll, content);
+    }
+
+    /// <summary>A row of a list or a layout group: a striped, rounded band of a fixed height.</summary>
+    public static Image Row(Node content, string name, float height, bool odd = false)
+    {
+        var image = new Node(name, content).AddComponent<Image>();
+        FixedHeight(image.Node, height);
+        image.Color = odd ? new Color(1, 1, 1, 0.05f) : new Color(1, 1, 1, 0.10f);
+        image.CornerRadius = Theme.RowRadius;
+        return image;
+    }
+
+    /// <summary>A bar from 0 to 1 whose fill grows from the left; the fill is the child <paramref name="name"/> + "Fill" unless named.</summary>
+    public static Slider ProgressBar(Node parent, string name, Vector2 size, Vector2 position, Vector2? anchor = null, string? fillName = null)
+    {
+        var n = Box(parent, name, size, position, anchor);
+        var track = n.AddComponent<Image>();
+        track.Color = new Color(1, 1, 1, 0.15f);
+        track.CornerRadius = size.Y / 2;
+        track.RaycastTarget = false;
+        var fill = Fill(n, fillName ?? name + "Fill");
+        var fillImage = fill.AddComponent<Image>();
+        fillImage.Color = Theme.Accent;
+        fillImage.CornerRadius = size.Y / 2;
+        fillImage.RaycastTarget = false;
+        var slider = n.AddComponent<Slider>();
+        slider.Interactable = false;
+        slider.MinValue = 0;
+        slider.MaxValue = 1;
+        slider.FillRect = fill;
+        slider.SetValueWithoutNotify(0);
+        return slider;
+    }
+
+    /// <summary>A turning ring of eight gold dots, fading along the ring; hidden until shown.</summary>
+    public static Node Spinner(Node parent, string name, float size, Vector2 position, Vector2? anchor = null)
+    {
+        var spinner = Box(parent, name, new Vector2(size, size), position, anchor);
+        float dot = size * 0.19f, radius = size * 0.375f;
+        for (int d = 0; d < 8; d++)
+        {
+            var angle = d * MathF.PI / 4;
+            var img = Box(spinner, "Dot" + d, new Vector2(dot, dot), new Vector2(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius)).AddComponent<Image>();
+            img.Color = Theme.Accent.WithAlpha(0.2f + 0.1f * d);
+            img.CornerRadius = dot / 2;
+            img.RaycastTarget = false;
+        }
+        spinner.AddComponent<AutoRotate>().speed = new Vector3(0, 0, -180);
+        spinner.SetActive(false);
+        return spinner;
+    }
+
+    /// <summary>Places a component's node at a point of its parent and returns the component.</summary>
+    public static T At<T>(this T component, Vector2 anchor, Vector2 size, Vector2 position, Vector2? pivot = null) where T : Component
+    {
+        component.Node.Rect.Place(anchor, size, position, pivot ?? anchor);
+        return component;
+    }
+
+    /// <summary>Places a text over a band of its parent: full width less a margin, at a height from the top.</summary>
+    public static Text Band(this Text text, float top, float height, float margin = Theme.Margin)
+    {
+        var r = text.Node.Rect;
+        r.AnchorMin = new Vector2(0, 1);
+        r.AnchorMax = new Vector2(1, 1);
+        r.Pivot = new Vector2(0.5f, 1);
+        r.SizeDelta = new Vector2(-2 * margin, height);
+        r.AnchoredPosition = new Vector2(0, -top);
+        return text;
+    }
+
+    /// <summary>Stretches a node over its parent less a margin on the left and right.</summary>
+    public static void Inset(Node node, float margin)
+    {
+        node.Rect.Stretch();
+        node.Rect.SizeDelta = new Vector2(-2 * margin, 0);
+    }
+
+    /// <summary>Fixes a node's height inside a layout group.</summary>
+    public static void FixedHeight(Node node, float height)
+    {
+        var e = node.GetComponent<LayoutElement>() ?? node.AddComponent<LayoutElement>();
+        e.MinHeight = height;
+        e.PreferredHeight = height;
+    }
+
+    /// <summary>A vertical layout on a node: children fill its width and keep their own heights.</summary>
+    public static VerticalLayoutGroup Column(Node node, float spacing = Theme.Gap, float padding = Theme.Padding)
+    {
+        var layout = node.AddComponent<VerticalLayoutGroup>();
+        int p = (int)padding;
+        layout.Padding = new RectOffset(p, p, p, p);
+        layout.Spacing = spacing;
+        layout.ChildControlWidth = true;
+        layout.ChildControlHeight = true;
+        layout.ChildForceExpandWidth = true;
+        layout.ChildForceExpandHeight = false;
+        return layout;
+    }
+
+    /// <summary>Amounts as the tables show them: the rupee sign and digits grouped by threes.</summary>
+    public static string Money(long amount) => "\u20B9" + amount.ToString("N0", FormattedString.Culture);
+}
