@@ -73,7 +73,9 @@ public sealed class ShowcaseTests
             Assert.Contains(kind, kinds);
         var texts = host.DrawList.Texts().ToList();
         Assert.Contains("A", texts);
-        Assert.Contains("\u2665", texts);
+        // The suit is painted on the card's face; its rank is written over it.
+        var card = host.Get(ShowcaseScene.CardNode);
+        Assert.Contains(host.DrawList.Commands.ToArray(), c => c.Kind == DrawKind.Sprite && c.Owner == card);
 
         var window = new Rect(0, 0, width, height);
         foreach (var name in new[] { ShowcaseScene.CardNode, ShowcaseScene.ButtonNode, ShowcaseScene.NameFieldNode, ShowcaseScene.PlayerListNode, "Primitives", "TableRim" })

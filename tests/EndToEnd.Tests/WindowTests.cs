@@ -86,6 +86,7 @@ public sealed class WindowTests
     [InlineData(AnimationShowcase.SceneName)]
     [InlineData(MeshShowcase.SceneName)]
     [InlineData(PopupShowcase.SceneName)]
+    [InlineData(KitShowcase.SceneName)]
     public void Screenshot_OfEachShowcaseScene_IsNotBlank(string scene)
     {
         using var tmp = new TempFolder();

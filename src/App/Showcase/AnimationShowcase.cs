@@ -169,7 +169,7 @@ public static class AnimationShowcase
         ];
         for (int i = 0; i < lines.Length; i++)
         {
-            var line = Kit.Label(panel, "Amount" + i, lines[i], Screen.IsPortrait ? 15 : 17, new Color(1, 1, 1, 0.8f), TextAnchor.MiddleCenter, wrap: false);
+            var line = Kit.Label(panel, "Amount" + i, lines[i], Screen.IsPortrait ? 15 : 17, Theme.TextMuted, TextAnchor.MiddleCenter, wrap: false);
             line.Node.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(360, 26), new Vector2(0, -20 - 30 * i));
         }
     }

@@ -60,7 +60,7 @@ public static class ShowcaseScene
         var chips = Kit.Box(inner, "Chips", new Vector2(320, 120), portrait ? new Vector2(0, -150) : new Vector2(150, -20));
         long[] amounts = [125, 600, 2_750, 30_000];
         for (int i = 0; i < amounts.Length; i++)
-            TableKit.ChipStack(chips, "Stack" + i, amounts[i], new Vector2(-120 + i * 80, -10), chipSize: 62);
+            TableKit.ChipStack(chips, "Stack" + i, amounts[i], new Vector2(-144 + i * 96, -10), chipSize: 58);
 
         TableKit.Pot(inner, "Pot", 7_350, portrait ? new Vector2(0, -70) : new Vector2(150, 70));
     }

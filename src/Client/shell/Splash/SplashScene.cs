@@ -86,7 +86,7 @@ public static class SplashScene
 
         Kit.Label(box, "UpdateTitle", "Update available", Theme.TitleSize, Theme.PaperTitle, bold: true, wrap: false).Band(20, 44, 20);
         var thanks = Kit.Label(box, "Thanks", "", Theme.BodySize, Theme.PaperInk, wrap: false).At(Kit.Center, new Vector2(580, 32), new Vector2(0, 60));
-        var debug = Kit.Label(box, "TextDebug", "", Theme.SmallSize, new Color(0.25f, 0.25f, 0.28f)).At(Kit.Center, new Vector2(560, 60), new Vector2(0, 10));
+        var debug = Kit.Label(box, "TextDebug", "", Theme.SmallSize, Theme.PaperInk).At(Kit.Center, new Vector2(560, 60), new Vector2(0, 10));
         var install = Kit.Button(box, UpdateButtonNode, "Update", new Vector2(200, 58), new Vector2(-120, -110));
         var close = Kit.Button(box, UpdateCloseNode, "Close", new Vector2(200, 58), new Vector2(120, -110), ButtonStyle.Secondary);
         panel.SetActive(false);

@@ -121,8 +121,6 @@ public static class TableKit
         {
             var chip = Kit.Box(node, name + "Chip" + i, new Vector2(chipSize, chipSize), UI.ChipStack.ChipPlace(i, chipSize)).AddComponent<Image>();
             chip.RaycastTarget = false;
-            chip.SetOutline(new Color(0, 0, 0, 0.35f), 1);
-            chip.CornerRadius = chipSize / 2;
             stack.chips[i] = chip;
         }
         stack.topValue = Kit.Label(node, name + "Value", "", (int)(chipSize * 0.3f), Color.White, bold: true)

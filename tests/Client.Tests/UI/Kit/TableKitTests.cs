@@ -1,0 +1,45 @@
+using System.Numerics;
+using Client.UI;
+using Engine;
+using Engine.Hosting;
+
+namespace Client.Tests.UI.Kit;
+
+public class TableKitTests
+{
+    [Fact]
+    public void Seat_ShowsThePlayer_ItsAvatarIsAButton_AndLeavingStopsItsTurn()
+    {
+        using var s = new KitScope();
+        var seat = TableKit.Seat(Client.UI.Kit.Canvas("Table"), "Seat3", "asha", 48_200, Vector2.Zero);
+        s.Host.Frames(1);
+        Assert.Equal("asha", s.Host.TextOf("Seat3Name"));
+        Assert.Equal("A", s.Host.TextOf("Seat3Initials"));
+        Assert.Equal("\u20B948,200", s.Host.TextOf("Seat3Balance"));
+        int clicks = 0;
+        seat.button!.OnClick.AddListener(() => clicks++);
+        s.Host.Click("Seat3Avatar");
+        Assert.Equal(1, clicks);
+
+        seat.ring!.Begin(15);
+        Assert.True(s.Host.IsActive("Seat3Ring"));
+        seat.Leave();
+        Assert.False(seat.Occupied);
+        Assert.Equal(SeatView.EmptyText, s.Host.TextOf("Seat3Name"));
+        Assert.False(s.Host.IsActive("Seat3Ring"));
+    }
+
+    [Fact]
+    public void BetButtons_AreNamedByTheirActions_AndRunThem()
+    {
+        using var s = new KitScope();
+        var said = new List<string>();
+        TableKit.BetButtons(Client.UI.Kit.Canvas("Table"), "Bets", Vector2.Zero,
+            [new BetAction("Fold", "Fold", ButtonStyle.Danger, () => said.Add("fold")), new BetAction("Call", "Call", OnClick: () => said.Add("call"))]);
+        s.Host.Frames(1);
+        s.Host.Click("Table/Bets/Call");
+        s.Host.Click("Table/Bets/Fold");
+        Assert.Equal(["call", "fold"], said);
+        Assert.Equal("Fold", s.Host.TextOf("FoldLabel"));
+    }
+}
