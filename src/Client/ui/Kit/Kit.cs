@@ -32,6 +32,9 @@ public enum ButtonStyle
     Danger,
 }
 
+/// <summary>The parts of a message box made by <see cref="Kit.Dialog"/>.</summary>
+public sealed record DialogParts(Node Box, Node Panel, Text Title, Text Message);
+
 /// <summary>
 /// Builders of the pieces every code-built screen is made of: root canvases, backgrounds, panels,
 /// labels, buttons, input fields, lists and bars, drawn in the <see cref="Theme"/>. Each builder names
@@ -139,6 +142,21 @@ public static class Kit
                 image.SetOutline(Theme.Gold, 3);
                 break;
         }
+    }
+
+    /// <summary>
+    /// A message box: a box over the whole parent holding a dimming layer and a framed panel with a gold
+    /// title band and a message band under it. Buttons and the box's hidden state are the caller's.
+    /// </summary>
+    public static DialogParts Dialog(Node parent, string boxName, string dimName, string panelName, Vector2 size,
+        string titleName, string messageName, float messageHeight, string title = "")
+    {
+        var box = Fill(parent, boxName);
+        Backdrop(box, dimName);
+        var panel = Panel(box, panelName, size, Vector2.Zero).Node;
+        var heading = Label(panel, titleName, title, Theme.TitleSize, Theme.Gold, bold: true).Band(22, 44);
+        var message = Label(panel, messageName, "", Theme.BodySize, Theme.Text).Band(76, messageHeight, 36);
+        return new DialogParts(box, panel, heading, message);
     }
 
     /// <summary>A text that lets clicks through, wrapping at its box unless told not to; place it with <see cref="At"/> or <see cref="Band"/>, or stretch it.</summary>

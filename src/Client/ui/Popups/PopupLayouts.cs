@@ -32,17 +32,9 @@ public static class PopupLayouts
     {
         bool port = portrait ?? MyInfo.isPortraitOrientation;
         var root = Kit.Canvas(PopupRoot, PopupSortOrder);
-        var box = new Node(PopupBox, root);
-        box.Rect.Stretch();
-        box.SetActive(false);
-        Kit.Backdrop(box, "PopupDim");
         var panelSize = port ? new Vector2(600, 460) : new Vector2(640, 350);
-        var panel = Kit.Panel(box, "PopupPanel", panelSize, Vector2.Zero).Node;
-
-        var title = Kit.Label(panel, PopupTitle, "", 30, Theme.Gold, TextAnchor.MiddleCenter, bold: true);
-        Kit.Band(title, 22, 44);
-        var message = Kit.Label(panel, PopupMessage, "", 22, Theme.Text, TextAnchor.MiddleCenter);
-        Kit.Band(message, 76, port ? 180 : 140, 36);
+        var (box, panel, title, message) = Kit.Dialog(root, PopupBox, "PopupDim", "PopupPanel", panelSize, PopupTitle, PopupMessage, port ? 180 : 140);
+        box.SetActive(false);
         var timer = Kit.Label(panel, PopupTimer, "", 20, Theme.TextMuted, TextAnchor.MiddleCenter);
         Kit.Band(timer, port ? 256 : 214, 28);
 
@@ -87,15 +79,8 @@ public static class PopupLayouts
     {
         var root = Kit.Canvas(AutoRoot, PopupSortOrder + 1);
         Kit.Box(root, "PopupAutoSpare", Vector2.Zero, Vector2.Zero);
-        var box = new Node(AutoBox, root);
-        box.Rect.Stretch();
+        var (box, panel, title, message) = Kit.Dialog(root, AutoBox, "PopupAutoDim", "PopupAutoPanel", new Vector2(600, 320), "PopupAutoTitle", "PopupAutoMessage", 130);
         box.SetActive(false);
-        Kit.Backdrop(box, "PopupAutoDim");
-        var panel = Kit.Panel(box, "PopupAutoPanel", new Vector2(600, 320), Vector2.Zero).Node;
-        var title = Kit.Label(panel, "PopupAutoTitle", "", 28, Theme.Gold, TextAnchor.MiddleCenter, bold: true);
-        Kit.Band(title, 22, 40);
-        var message = Kit.Label(panel, "PopupAutoMessage", "", 22, Theme.Text, TextAnchor.MiddleCenter);
-        Kit.Band(message, 72, 130, 36);
 
         var popup = root.AddComponent<PopupAuto>();
         var buttons = Kit.Box(panel, "PopupAutoButtons", new Vector2(560, 80), new Vector2(0, 22), new Vector2(0.5f, 0));
@@ -137,14 +122,7 @@ public static class PopupLayouts
     {
         var root = Kit.Canvas(HandlerRoot, PopupSortOrder + 2);
         var handler = root.AddComponent<PopupHandler>();
-        var box = new Node(HandlerBox, root);
-        box.Rect.Stretch();
-        Kit.Backdrop(box, "PopupHandlerDim");
-        var panel = Kit.Panel(box, "PopupHandlerPanel", new Vector2(640, 350), Vector2.Zero).Node;
-        var header = Kit.Label(panel, HandlerHeader, "", 30, Theme.Gold, TextAnchor.MiddleCenter, bold: true);
-        Kit.Band(header, 22, 44);
-        var message = Kit.Label(panel, HandlerMessage, "", 22, Theme.Text, TextAnchor.MiddleCenter);
-        Kit.Band(message, 76, 150, 36);
+        var (box, panel, header, message) = Kit.Dialog(root, HandlerBox, "PopupHandlerDim", "PopupHandlerPanel", new Vector2(640, 350), HandlerHeader, HandlerMessage, 150);
         var yes = Kit.Button(panel, HandlerYes, "", new Vector2(230, 62), new Vector2(-130, -110), ButtonStyle.Primary, captionName: "Label");
         var no = Kit.Button(panel, HandlerNo, "", new Vector2(230, 62), new Vector2(130, -110), ButtonStyle.Secondary, captionName: "Label");
         var close = Kit.Button(panel, HandlerClose, "\u00D7", new Vector2(44, 44), new Vector2(290, 145), ButtonStyle.Secondary, handler.ClosePopup, captionName: "Label", fontSize: Theme.ButtonSize);
@@ -173,14 +151,7 @@ public static class PopupLayouts
     {
         var root = Kit.Canvas(CommonRoot, PopupSortOrder + 3);
         var common = root.AddComponent<CommonPopup>();
-        var box = new Node(CommonBox, root);
-        box.Rect.Stretch();
-        Kit.Backdrop(box, "CommonPopupDim");
-        var panel = Kit.Panel(box, "CommonPopupPanel", new Vector2(620, 330), Vector2.Zero).Node;
-        var heading = Kit.Label(panel, CommonHeading, "", 30, Theme.Gold, TextAnchor.MiddleCenter, bold: true);
-        Kit.Band(heading, 22, 44);
-        var text = Kit.Label(panel, CommonText, "", 22, Theme.Text, TextAnchor.MiddleCenter);
-        Kit.Band(text, 76, 140, 36);
+        var (box, panel, heading, text) = Kit.Dialog(root, CommonBox, "CommonPopupDim", "CommonPopupPanel", new Vector2(620, 330), CommonHeading, CommonText, 140);
         Kit.Button(panel, CommonOk, "OK", new Vector2(220, 60), new Vector2(0, -110), ButtonStyle.Primary, () =>
         {
             var responder = CommonAutoResponse.instance_;
@@ -204,14 +175,7 @@ public static class PopupLayouts
     public static Maintenance AddMaintenance()
     {
         var root = Kit.Canvas(MaintenanceRoot, PopupSortOrder + 4);
-        var box = new Node(MaintenanceBox, root);
-        box.Rect.Stretch();
-        Kit.Backdrop(box, "MaintenanceDim");
-        var panel = Kit.Panel(box, "MaintenancePanel", new Vector2(620, 320), Vector2.Zero).Node;
-        var heading = Kit.Label(panel, "MaintenanceHeading", "Maintenance", 30, Theme.Gold, TextAnchor.MiddleCenter, bold: true);
-        Kit.Band(heading, 22, 44);
-        var text = Kit.Label(panel, MaintenanceText, "", 22, Theme.Text, TextAnchor.MiddleCenter);
-        Kit.Band(text, 76, 130, 36);
+        var (box, panel, _, text) = Kit.Dialog(root, MaintenanceBox, "MaintenanceDim", "MaintenancePanel", new Vector2(620, 320), "MaintenanceHeading", MaintenanceText, 130, "Maintenance");
         var ok = Kit.Button(panel, MaintenanceOk, "OK", new Vector2(220, 60), new Vector2(0, -105), ButtonStyle.Primary, captionName: "Label");
         box.SetActive(false);
         var maintenance = new Maintenance { parent = box, messageText = text, OkButton = ok };
