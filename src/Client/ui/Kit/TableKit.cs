@@ -54,9 +54,10 @@ public static class TableKit
     public static CardView Card(Node parent, string name, string code, Vector2 position, Vector2? size = null, float degrees = 0, bool shadow = true)
     {
         var s = size ?? CardSize;
+        var shadowOffset = new Vector2(s.X * 0.04f, -s.Y * 0.04f);
         if (shadow)
         {
-            var drop = Kit.Box(parent, name + "Shadow", s, position + new Vector2(s.X * 0.04f, -s.Y * 0.04f)).AddComponent<Image>();
+            var drop = Kit.Box(parent, name + "Shadow", s, position + shadowOffset).AddComponent<Image>();
             drop.Color = new Color(0, 0, 0, 0.3f);
             drop.CornerRadius = s.X * 0.09f;
             drop.RaycastTarget = false;
@@ -76,7 +77,12 @@ public static class TableKit
         view.mark = Kit.Label(node, name + "Mark", "", (int)(s.X * 0.2f), bold: true);
         view.mark.Node.Rect.Stretch();
         view.mark.Node.Rect.LocalEulerAngles = new Vector3(0, 0, 90);
-        if (shadow) node.AddComponent<ShadowFollower>().shadow = parent.Find(name + "Shadow");
+        if (shadow)
+        {
+            var follower = node.AddComponent<ShadowFollower>();
+            follower.shadow = parent.Find(name + "Shadow");
+            follower.offset = shadowOffset;
+        }
         view.Show(code);
         return view;
     }
@@ -225,15 +231,21 @@ public static class TableKit
     }
 }
 
-/// <summary>Keeps a card's drop shadow turned and shown with the card it belongs to.</summary>
+/// <summary>Keeps a card's drop shadow under the card as it moves, turns, scales, shows and hides.</summary>
 public sealed class ShadowFollower : Component
 {
     public Node? shadow;
+    /// <summary>Where the shadow lies from the card, in its parent's units.</summary>
+    public Vector2 offset;
 
     public override void LateUpdate()
     {
         if (!shadow.IsAlive()) return;
-        if (shadow.Rect.LocalEulerAngles != Rect.LocalEulerAngles) shadow.Rect.LocalEulerAngles = Rect.LocalEulerAngles;
+        var s = shadow.Rect;
+        var at = Rect.AnchoredPosition + offset;
+        if (s.AnchoredPosition != at) s.AnchoredPosition = at;
+        if (s.LocalEulerAngles != Rect.LocalEulerAngles) s.LocalEulerAngles = Rect.LocalEulerAngles;
+        if (s.LocalScale != Rect.LocalScale) s.LocalScale = Rect.LocalScale;
     }
 
     public override void OnEnable() { if (shadow.IsAlive()) shadow.SetActive(true); }

@@ -42,4 +42,24 @@ public class TableKitTests
         Assert.Equal(["call", "fold"], said);
         Assert.Equal("Fold", s.Host.TextOf("FoldLabel"));
     }
+
+    [Fact]
+    public void CardShadow_FollowsTheCard_AndHidesWithIt()
+    {
+        using var s = new KitScope();
+        var card = TableKit.Card(Client.UI.Kit.Canvas("Table"), "Card", "AS", Vector2.Zero);
+        var shadow = s.Host.Get("CardShadow");
+        var gap = shadow.Rect.AnchoredPosition - card.Rect.AnchoredPosition;
+
+        card.Rect.AnchoredPosition = new Vector2(120, -40);
+        card.Rect.LocalEulerAngles = new Vector3(0, 0, 30);
+        s.Host.Frames(1);
+        Assert.Equal(card.Rect.AnchoredPosition + gap, shadow.Rect.AnchoredPosition);
+        Assert.Equal(30, shadow.Rect.LocalEulerAngles.Z, 3);
+
+        card.Node.SetActive(false);
+        Assert.False(shadow.ActiveSelf);
+        card.Node.SetActive(true);
+        Assert.True(shadow.ActiveSelf);
+    }
 }
