@@ -107,8 +107,7 @@ public sealed class SplashWindowTests
         finally
         {
             ServerDiscovery.EndpointOverride = null;
-            MyInfo.ResetForTests();
-            SFS.ResetForTests();
+            StaticResets.ResetAll();
             DataPaths.Override(null);
             Prefs.Reload();
             try { Directory.Delete(data, true); } catch (IOException) { }

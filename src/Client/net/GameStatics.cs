@@ -161,7 +161,11 @@ public sealed class GameStatics : Component
 
     private static readonly StoreDefaults Defaults;
 
-    static GameStatics() => Defaults = StoreDefaults.Take(typeof(GameStatics));
+    static GameStatics()
+    {
+        Defaults = StoreDefaults.Take(typeof(GameStatics));
+        StaticResets.Register(nameof(GameStatics), ResetForTests);
+    }
 
     /// <summary>Puts every field back to its first value, as a new process would find it.</summary>
     internal static void ResetForTests() => Defaults.Restore();

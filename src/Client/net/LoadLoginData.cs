@@ -15,7 +15,11 @@ public sealed class LoadLoginData : Component
 
     private static readonly StoreDefaults Defaults;
 
-    static LoadLoginData() => Defaults = StoreDefaults.Take(typeof(LoadLoginData));
+    static LoadLoginData()
+    {
+        Defaults = StoreDefaults.Take(typeof(LoadLoginData));
+        StaticResets.Register(nameof(LoadLoginData), ResetForTests);
+    }
 
     /// <summary>Puts every field back to its first value, as a new process would find it.</summary>
     internal static void ResetForTests() => Defaults.Restore();

@@ -266,7 +266,11 @@ public sealed partial class MyInfo : Component
     private static readonly StoreDefaults Defaults;
 
     // Runs after every field initialiser of every part of the class, so the snapshot sees them all.
-    static MyInfo() => Defaults = StoreDefaults.Take(typeof(MyInfo));
+    static MyInfo()
+    {
+        Defaults = StoreDefaults.Take(typeof(MyInfo));
+        StaticResets.Register(nameof(MyInfo), ResetForTests);
+    }
 
     /// <summary>Puts every field back to its first value, as a new process would find it.</summary>
     internal static void ResetForTests() => Defaults.Restore();

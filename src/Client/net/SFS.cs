@@ -278,6 +278,14 @@ public sealed partial class SFS : Component
 
     // ------------------------------------------------------------ tests
 
+    static SFS()
+    {
+        StaticResets.Register(nameof(SFS), ResetForTests);
+        // Tells the headless host's waits that the game server may still answer or push.
+        BackgroundWork.Register(nameof(SFS), () => _sfs is { } c && (c.IsConnecting || c.PendingEvents > 0));
+        BackgroundWork.RegisterChannel(nameof(SFS), () => _sfs is { IsConnected: true });
+    }
+
     /// <summary>Puts the facade's static state back to what a new process starts with; the old client is disconnected.</summary>
     internal static void ResetForTests()
     {

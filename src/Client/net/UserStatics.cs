@@ -1,4 +1,5 @@
 using Client.UI;
+using Engine;
 
 namespace Client.Net;
 
@@ -25,7 +26,11 @@ public static class UserStatics
 
     private static readonly StoreDefaults Defaults;
 
-    static UserStatics() => Defaults = StoreDefaults.Take(typeof(UserStatics));
+    static UserStatics()
+    {
+        Defaults = StoreDefaults.Take(typeof(UserStatics));
+        StaticResets.Register(nameof(UserStatics), ResetForTests);
+    }
 
     /// <summary>Puts every field back to its first value, as a new process would find it.</summary>
     internal static void ResetForTests() => Defaults.Restore();

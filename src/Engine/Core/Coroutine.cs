@@ -100,6 +100,17 @@ internal sealed class CoroutineScheduler
 
     public int Count => _running.Count;
 
+    /// <summary>True while a running task waits for a <see cref="Task"/> that has not completed.</summary>
+    public bool AwaitsTask
+    {
+        get
+        {
+            foreach (var c in _running)
+                if (c.IsRunning && c.Kind == Coroutine.WaitKind.Task && c.WaitObject is Task { IsCompleted: false }) return true;
+            return false;
+        }
+    }
+
     public Coroutine Start(Component owner, IEnumerator routine, string? name)
     {
         if (owner.IsDestroyed || !owner.Node.ActiveInHierarchy)

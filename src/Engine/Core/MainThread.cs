@@ -17,7 +17,11 @@ public static class MainThread
     internal static void BindToCurrentThread() => _mainThreadId = Environment.CurrentManagedThreadId;
 
     /// <summary>Queues work for the next frame. Safe from any thread.</summary>
-    public static void Post(Action work) => Queue.Enqueue(work);
+    public static void Post(Action work)
+    {
+        Queue.Enqueue(work);
+        BackgroundWork.Signal();
+    }
 
     /// <summary>Number of queued items not yet run.</summary>
     public static int Pending => Queue.Count;

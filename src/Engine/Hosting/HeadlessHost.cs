@@ -70,7 +70,19 @@ public sealed class HeadlessHost : IDisposable
         throw new TimeoutException($"Condition never held within {maxFrames} frames: {what ?? "(unnamed)"}");
     }
 
-    /// <summary>Runs frames (with real waits of up to <paramref name="realMillis"/>) until a condition fed by other threads holds.</summary>
+    /// <summary>Real milliseconds a wait gives other threads per frame while they still owe the main thread something.</summary>
+    public const int BackgroundPauseMillis = 2;
+
+    /// <summary>True while something asked of another thread is still on its way (see <see cref="BackgroundWork"/>), or a task waits for one.</summary>
+    public bool BackgroundBusy => BackgroundWork.IsOutstanding || Runtime.Coroutines.AwaitsTask;
+
+    private bool ShouldPause => BackgroundBusy || BackgroundWork.ChannelOpen;
+
+    /// <summary>
+    /// Runs frames until a condition fed by other threads holds, for at most <paramref name="realMillis"/> of
+    /// real time. A frame is followed by a short real pause only while background work is outstanding or
+    /// a channel is open; otherwise the clock simply steps, so waiting for timers costs no wall time.
+    /// </summary>
     public void RunUntilReal(Func<bool> condition, int realMillis = 10000, string? what = null)
     {
         var sw = System.Diagnostics.Stopwatch.StartNew();
@@ -78,10 +90,29 @@ public sealed class HeadlessHost : IDisposable
         {
             if (condition()) return;
             Runtime.Tick(DefaultFrame);
-            Thread.Sleep(2);
+            if (ShouldPause) BackgroundWork.WaitForActivity(BackgroundPauseMillis);
         }
         if (condition()) return;
         throw new TimeoutException($"Condition never held within {realMillis} ms: {what ?? "(unnamed)"}");
+    }
+
+    /// <summary>
+    /// Advances <paramref name="seconds"/> of game time in frames, and then runs frames until no
+    /// background work is outstanding (at most <paramref name="realMillis"/> of real time): after it,
+    /// anything asked for has arrived. Frames pause for real time only while work is outstanding or a channel is open.
+    /// </summary>
+    public void Settle(double seconds = 0.5, int realMillis = 10000)
+    {
+        var sw = System.Diagnostics.Stopwatch.StartNew();
+        var left = seconds;
+        while (sw.ElapsedMilliseconds < realMillis && (left > 1e-9 || BackgroundBusy))
+        {
+            var dt = left > 1e-9 ? (float)Math.Min(DefaultFrame, left) : DefaultFrame;
+            Runtime.Tick(dt);
+            left -= dt;
+            if (ShouldPause) BackgroundWork.WaitForActivity(BackgroundPauseMillis);
+        }
+        if (BackgroundBusy) throw new TimeoutException($"Background work was still outstanding after {realMillis} ms");
     }
 
     public void LoadScene(string name)
@@ -106,10 +137,11 @@ public sealed class HeadlessHost : IDisposable
 
     public Node Get(string pathOrName) => Find(pathOrName) ?? throw new InvalidOperationException($"No node '{pathOrName}' in the loaded scenes.");
 
+    /// <summary>Quits the runtime, then puts every registered static back (<see cref="StaticResets"/>), so the next host starts as a new process would.</summary>
     public void Dispose()
     {
         Log.RemoveSink(Logs);
         Runtime.Quit();
-        Engine.StaticResets.ResetAll();
+        StaticResets.ResetAll();
     }
 }

@@ -175,6 +175,7 @@ public static class WebRequest
         }
         Log.Debug("HTTP " + description);
         op.StartTimer();
+        op.CountAsBackgroundWork();
         _ = System.Threading.Tasks.Task.Run(() => RunAsync(op, new HttpMethod(method), uri!, headers, content));
         return op;
     }

@@ -198,6 +198,19 @@ public sealed class WebRequestOperation : CustomYield
     /// <summary>True once the network side finished and the outcome waits for the main thread.</summary>
     internal volatile bool OutcomeQueued;
 
+    private int _counted;
+
+    /// <summary>Counts the request as background work until its outcome is handed to the main thread.</summary>
+    internal void CountAsBackgroundWork()
+    {
+        if (Interlocked.Exchange(ref _counted, 1) == 0) BackgroundWork.Begin();
+    }
+
+    private void Uncount()
+    {
+        if (Interlocked.Exchange(ref _counted, 0) == 1) BackgroundWork.End();
+    }
+
     internal void SetTotal(long total) => Interlocked.Exchange(ref _total, total);
 
     internal void AddDownloaded(long n) => Interlocked.Add(ref _downloaded, n);
@@ -235,6 +248,8 @@ public sealed class WebRequestOperation : CustomYield
         OutcomeQueued = true;
         if (Runtime.Current == null) Complete();
         else MainThread.Post(Complete);
+        // Posted work counts on its own, so the count can end here without a gap.
+        Uncount();
     }
 
     private void Invoke(Action<WebRequestOperation> handler)

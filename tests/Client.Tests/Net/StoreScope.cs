@@ -1,4 +1,4 @@
-using Client.Net;
+using Engine;
 using Engine.Storage;
 using Platform.Security;
 
@@ -31,14 +31,8 @@ public sealed class StoreScope : IDisposable
         ResetStores();
     }
 
-    public static void ResetStores()
-    {
-        SFS.ResetForTests();
-        MyInfo.ResetForTests();
-        UserStatics.ResetForTests();
-        LoadLoginData.ResetForTests();
-        GameStatics.ResetForTests();
-    }
+    /// <summary>Puts every registered static (session stores, facade, screens' singletons) back to its start-up value.</summary>
+    public static void ResetStores() => StaticResets.ResetAll();
 
     public void Dispose()
     {

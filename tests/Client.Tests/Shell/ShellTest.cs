@@ -24,7 +24,6 @@ public abstract class ShellTest : IDisposable
         Host = new HeadlessHost();
         Sandbox = SandboxHost.Start(SandboxOptions.ForTests());
         Client.UI.PopupHandler.Instance = null;
-        WebServices.ResetForTests();
         PointAtSandbox();
     }
 
@@ -47,7 +46,6 @@ public abstract class ShellTest : IDisposable
     {
         Host.Dispose();
         StoreScope.SimulateRestart();
-        BundleCache.ReloadForTests();
         Host = new HeadlessHost();
         PointAtSandbox();
     }
@@ -57,10 +55,8 @@ public abstract class ShellTest : IDisposable
 
     public virtual void Dispose()
     {
-        SFS.ResetForTests();
-        Sandbox.DisposeAsync().AsTask().GetAwaiter().GetResult();
         Host.Dispose();
-        BundleCache.ReloadForTests();
+        Sandbox.DisposeAsync().AsTask().GetAwaiter().GetResult();
         Stores.Dispose();
     }
 }

@@ -83,12 +83,9 @@ public abstract class SplashTest : IDisposable
     private static void ResetStatics()
     {
         ExceptionReports.Clear();
-        SplashScreen.ResetStaticsForTests();
-        ClientOptionFlags.ResetForTests();
         LanguageDataProvider.fontFolderUrl = "";
         ApplicationVersion.version = ApplicationVersion.BuiltVersion;
         InternetProbe.UrlOverride = null;
-        BundleCache.ReloadForTests();
     }
 
     public virtual void Dispose()
@@ -96,8 +93,8 @@ public abstract class SplashTest : IDisposable
         DeviceBrowser.Opener = null;
         ServerDiscovery.EndpointOverride = null;
         ResetStatics();
-        Sandbox.DisposeAsync().AsTask().GetAwaiter().GetResult();
         Host.Dispose();
+        Sandbox.DisposeAsync().AsTask().GetAwaiter().GetResult();
         Stores.Dispose();
     }
 }

@@ -198,6 +198,8 @@ public sealed class CommonAutoResponse : Component
         ExceptionLogs_Send.SendException_Common(cmd + " Response Params:" + dump, "", "", ClientPlatform.clientPlatformName, SFS.currentZone, what);
     }
 
+    static CommonAutoResponse() => StaticResets.Register(nameof(CommonAutoResponse), ResetForTests);
+
     internal static void ResetForTests()
     {
         instance_ = null;

@@ -118,6 +118,8 @@ public sealed class ExceptionLogs_Send : Component
         Log.Debug("Exception saved !!! " + SecretScrubber.Scrub(op.Text));
     }
 
+    static ExceptionLogs_Send() => StaticResets.Register(nameof(ExceptionLogs_Send), ResetForTests);
+
     internal static void ResetForTests()
     {
         if (Shell.ExceptionReports.Sink == ReportFromStartup) Shell.ExceptionReports.Sink = null;

@@ -214,6 +214,8 @@ public sealed class RefreshTokenDevice : Component
         catch (Exception e) { Log.Exception(e, "token renewal " + what + " action"); }
     }
 
+    static RefreshTokenDevice() => StaticResets.Register(nameof(RefreshTokenDevice), ResetForTests);
+
     /// <summary>Forgets the guard, the waiting callers and the instance.</summary>
     internal static void ResetForTests()
     {

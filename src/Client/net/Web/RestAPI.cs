@@ -127,6 +127,8 @@ public static class RestAPI
         catch (Exception e) { Log.Exception(e, "RestAPI callback of " + WebRequest.MaskUrl(op.Url)); }
     }
 
+    static RestAPI() => StaticResets.Register(nameof(RestAPI), ResetForTests);
+
     internal static void ResetForTests()
     {
         savedStrings.Clear();

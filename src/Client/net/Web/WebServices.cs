@@ -224,6 +224,8 @@ public sealed class WebServices : Component
         }
     }
 
+    static WebServices() => StaticResets.Register(nameof(WebServices), ResetForTests);
+
     /// <summary>Forgets the table and the written values, as a new process would start.</summary>
     internal static void ResetForTests()
     {

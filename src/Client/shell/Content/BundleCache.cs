@@ -94,6 +94,12 @@ public static class BundleCache
         return request;
     }
 
+    static BundleCache()
+    {
+        StaticResets.Register(nameof(BundleCache), ReloadForTests);
+        BackgroundWork.Register(nameof(BundleCache), () => _inFlight > 0);
+    }
+
     /// <summary>Forgets the index held in memory, so the next use reads it from disk as a new process would.</summary>
     internal static void ReloadForTests()
     {

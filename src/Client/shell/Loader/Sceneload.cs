@@ -42,6 +42,8 @@ public sealed class Sceneload : Component
     /// <summary>How the loader closes the application (the engine's quit; tests may watch it).</summary>
     public static Action QuitApplication = () => Runtime.Current?.Quit();
 
+    static Sceneload() => StaticResets.Register(nameof(Sceneload), ResetForTests);
+
     /// <summary>Puts the shared values back to their first state.</summary>
     internal static void ResetForTests()
     {

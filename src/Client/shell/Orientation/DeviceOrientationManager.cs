@@ -126,6 +126,8 @@ public sealed class DeviceOrientationManager : Component
         ForceOrientation(target);
     }
 
+    static DeviceOrientationManager() => StaticResets.Register(nameof(DeviceOrientationManager), ResetForTests);
+
     internal static void ResetForTests()
     {
         _current = Screen.Orientation;

@@ -214,6 +214,8 @@ public sealed class OrientationChangerScript : Component
         if (handler.IsAlive()) PopupHandler.Instance = handler;
     }
 
+    static OrientationChangerScript() => StaticResets.Register(nameof(OrientationChangerScript), ResetForTests);
+
     internal static void ResetForTests()
     {
         inst = null;

@@ -32,6 +32,8 @@ public static class ScreenAutoRotation
     public static bool IsFixed(ScreenOrientation o) =>
         o is ScreenOrientation.Portrait or ScreenOrientation.PortraitUpsideDown or ScreenOrientation.LandscapeLeft or ScreenOrientation.LandscapeRight;
 
+    static ScreenAutoRotation() => StaticResets.Register(nameof(ScreenAutoRotation), ResetForTests);
+
     internal static void ResetForTests() => AllowAll();
 
     private static void AllowAll()

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Client.Shell;
 
 /// <summary>
@@ -14,6 +16,8 @@ public static class ClientOptionFlags
 
     /// <summary>The forgot-password screen offers its mobile-number form.</summary>
     public static bool isMobileOn_pswd = true;
+
+    static ClientOptionFlags() => StaticResets.Register(nameof(ClientOptionFlags), ResetForTests);
 
     internal static void ResetForTests()
     {

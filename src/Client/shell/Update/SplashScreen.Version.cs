@@ -54,6 +54,8 @@ public sealed partial class SplashScreen
         if (!BundleCache.ClearCache()) Log.Warning("Splash: the bundle cache could not be emptied in full.");
     }
 
+    static SplashScreen() => StaticResets.Register(nameof(SplashScreen), ResetStaticsForTests);
+
     internal static void ResetStaticsForTests()
     {
         appLink = "";

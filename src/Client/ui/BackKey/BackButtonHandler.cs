@@ -88,6 +88,8 @@ public sealed class BackButtonHandler : Component
         registeredActions[^1].Invoke();
     }
 
+    static BackButtonHandler() => StaticResets.Register(nameof(BackButtonHandler), ResetForTests);
+
     /// <summary>Empties the stack, as a fresh process has it.</summary>
     internal static void ResetForTests() => registeredActions.Clear();
 }

@@ -194,6 +194,8 @@ public sealed class Popup : Component
         label.Value = caption;
     }
 
+    static Popup() => StaticResets.Register(nameof(Popup), ResetForTests);
+
     internal static void ResetForTests()
     {
         popUp_ = null;

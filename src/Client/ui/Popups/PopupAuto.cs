@@ -133,6 +133,8 @@ public sealed class PopupAuto : Component
         label.Value = caption;
     }
 
+    static PopupAuto() => StaticResets.Register(nameof(PopupAuto), ResetForTests);
+
     internal static void ResetForTests()
     {
         _instance = null;

@@ -64,6 +64,8 @@ public sealed class scrollerWithTime : Component
         isSlide = false;
     }
 
+    static scrollerWithTime() => StaticResets.Register(nameof(scrollerWithTime), ResetForTests);
+
     internal static void ResetForTests()
     {
         pageCount = 0;

@@ -339,6 +339,8 @@ public sealed class AudioPlayer : Component
         visualizeTxtComp.Value = text;
     }
 
+    static AudioPlayer() => StaticResets.Register(nameof(AudioPlayer), ResetForTests);
+
     /// <summary>Forgets the current player, the clip table and the keys already reported, as a fresh process would.</summary>
     internal static void ResetForTests()
     {

@@ -132,6 +132,8 @@ public sealed class Toast : Component
         if (durs.Count > 0) durs.RemoveAt(0);
     }
 
+    static Toast() => StaticResets.Register(nameof(Toast), ResetForTests);
+
     internal static void ResetForTests()
     {
         _instance = null;

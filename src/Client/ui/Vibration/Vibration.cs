@@ -63,6 +63,8 @@ public static class Vibration
         }
     }
 
+    static Vibration() => StaticResets.Register(nameof(Vibration), ResetForTests);
+
     /// <summary>Forgets the loaded switch and the device, as a fresh process would.</summary>
     internal static void ResetForTests()
     {

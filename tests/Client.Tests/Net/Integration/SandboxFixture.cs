@@ -90,9 +90,9 @@ public abstract class SandboxTest : IDisposable
 
     public virtual void Dispose()
     {
-        SFS.ResetForTests();
-        Sandbox.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        // The host goes first: its statics reset closes the facade's connection before the server stops.
         Host.Dispose();
+        Sandbox.DisposeAsync().AsTask().GetAwaiter().GetResult();
         Stores.Dispose();
     }
 }

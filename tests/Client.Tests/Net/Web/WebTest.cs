@@ -19,7 +19,7 @@ public abstract class WebTest : SandboxTest
 
     protected WebTest()
     {
-        ResetWebState();
+        WebReplyEnvelope.DefaultTimeout = 30f;
         SFS.databaseAddress = Sandbox.BackOfficeUrl;
         SFS.imageBaseurl = Sandbox.ImageBaseUrl;
         Host.Scenes.Register("GamePlayy", _ => LoaderKeys.Add(Prefs.GetString("GameKey")));
@@ -53,21 +53,9 @@ public abstract class WebTest : SandboxTest
         }
     }
 
-    protected static void ResetWebState()
-    {
-        WebServices.ResetForTests();
-        RefreshTokenDevice.ResetForTests();
-        ExceptionLogs_Send.ResetForTests();
-        RestAPI.ResetForTests();
-        CommonAutoResponse.ResetForTests();
-        Popup.ResetForTests();
-        Toast.ResetForTests();
-        WebReplyEnvelope.DefaultTimeout = 30f;
-    }
-
     public override void Dispose()
     {
-        ResetWebState();
+        WebReplyEnvelope.DefaultTimeout = 30f;
         base.Dispose();
     }
 }

@@ -13,7 +13,6 @@ public sealed class LoadScenesTests : ShellTest
 
     public LoadScenesTests()
     {
-        Sceneload.ResetForTests();
         Sceneload.PublicPageUrl = Sandbox.DiscoveryUrl;
         LoadScenes.FixedAddress = Sandbox.BackOfficeUrl + "/";
         SceneRegistry.Register(SandboxContent.StandaloneScene, s => new Node("Stand-alone game"));
@@ -31,11 +30,6 @@ public sealed class LoadScenesTests : ShellTest
         root.SetActive(true);
     }
 
-    public override void Dispose()
-    {
-        Sceneload.ResetForTests();
-        base.Dispose();
-    }
 
     private bool Opened => Host.Scenes.ActiveScene.Name == SandboxContent.StandaloneScene;
 

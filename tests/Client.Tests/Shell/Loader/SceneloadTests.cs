@@ -17,7 +17,6 @@ public sealed class SceneloadTests : ShellTest
 
     public SceneloadTests()
     {
-        Sceneload.ResetForTests();
         Sceneload.PublicPageUrl = Sandbox.DiscoveryUrl;
         Sceneload.ProbeRetryPause = 0;
         SFS.httpTunnelPort = ClosedPort.Get();
@@ -29,11 +28,6 @@ public sealed class SceneloadTests : ShellTest
         Prefs.SetString(SceneKey.LoginSetting, SceneKey.LoginDone);
     }
 
-    public override void Dispose()
-    {
-        Sceneload.ResetForTests();
-        base.Dispose();
-    }
 
     private string Active => Host.Scenes.ActiveScene.Name;
 

@@ -16,8 +16,7 @@ public sealed class OrientationTests : IDisposable
 
     public OrientationTests()
     {
-        DeviceOrientationManager.ResetForTests();
-        OrientationChangerScript.ResetForTests();
+        StaticResets.ResetAll(); // the orientation statics read the window of this host
         // The desktop window: a turn swaps its sides.
         Screen.OrientationRequested = o =>
         {
@@ -29,8 +28,6 @@ public sealed class OrientationTests : IDisposable
 
     public void Dispose()
     {
-        DeviceOrientationManager.ResetForTests();
-        OrientationChangerScript.ResetForTests();
         _host.Dispose();
         _stores.Dispose();
     }

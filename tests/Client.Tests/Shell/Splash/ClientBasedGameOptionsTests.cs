@@ -14,11 +14,8 @@ public sealed class ClientBasedGameOptionsTests : IDisposable
     private readonly StoreScope _stores = new();
     private readonly HeadlessHost _host = new();
 
-    public ClientBasedGameOptionsTests() => ClientOptionFlags.ResetForTests();
-
     public void Dispose()
     {
-        ClientOptionFlags.ResetForTests();
         _host.Dispose();
         _stores.Dispose();
     }

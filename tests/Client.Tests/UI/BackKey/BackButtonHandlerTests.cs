@@ -13,15 +13,11 @@ public sealed class BackButtonHandlerTests : IDisposable
 
     public BackButtonHandlerTests()
     {
-        BackButtonHandler.ResetForTests();
+        StaticResets.ResetAll();
         new Node("BackKey").AddComponent<BackButtonHandler>();
     }
 
-    public void Dispose()
-    {
-        BackButtonHandler.ResetForTests();
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     private void Back() => _host.PressKey(Key.Escape);
 

@@ -13,17 +13,11 @@ public sealed class QuitKeyTests : IDisposable
 
     public QuitKeyTests()
     {
-        BackButtonHandler.ResetForTests();
-        Popup.ResetForTests();
+        StaticResets.ResetAll();
         MyInfo.isPortraitOrientation = false;
     }
 
-    public void Dispose()
-    {
-        BackButtonHandler.ResetForTests();
-        Popup.ResetForTests();
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     private void Back() => _host.PressKey(Key.Escape);
 

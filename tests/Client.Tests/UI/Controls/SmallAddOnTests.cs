@@ -11,13 +11,7 @@ public sealed class SmallAddOnTests : IDisposable
 {
     private readonly SoundScope _scope = new();
 
-    public SmallAddOnTests() => Client.UI.Vibration.ResetForTests();
-
-    public void Dispose()
-    {
-        Client.UI.Vibration.ResetForTests();
-        _scope.Dispose();
-    }
+    public void Dispose() => _scope.Dispose();
 
     [Theory]
     [InlineData(false, false, 0.8f, true)]

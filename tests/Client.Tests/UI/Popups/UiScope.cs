@@ -18,7 +18,7 @@ public sealed class UiScope : IDisposable
     public UiScope(int width = 1280, int height = 720)
     {
         _stores = new Client.Tests.Net.StoreScope();
-        Reset();
+        Client.Games.Ludo.LudoLobbyManager.isChallangePanelOpen = false;
         Host = new HeadlessHost(width, height);
         Host.Scenes.Register("Blank", _ => { });
         Host.Scenes.Register("Other", _ => { });
@@ -26,17 +26,9 @@ public sealed class UiScope : IDisposable
         Host.Scenes.LoadScene("Blank");
     }
 
-    private static void Reset()
-    {
-        Popup.ResetForTests();
-        PopupAuto.ResetForTests();
-        Toast.ResetForTests();
-        Client.Games.Ludo.LudoLobbyManager.isChallangePanelOpen = false;
-    }
-
     public void Dispose()
     {
-        Reset();
+        Client.Games.Ludo.LudoLobbyManager.isChallangePanelOpen = false;
         Host.Dispose();
         _stores.Dispose();
     }

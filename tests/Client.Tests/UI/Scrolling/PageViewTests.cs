@@ -10,13 +10,9 @@ public sealed class PageViewTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
 
-    public PageViewTests() => scrollerWithTime.ResetForTests();
+    public PageViewTests() => StaticResets.ResetAll();
 
-    public void Dispose()
-    {
-        scrollerWithTime.ResetForTests();
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     private SnapPageView Pages(int count, string name = "Pages")
     {

@@ -15,7 +15,6 @@ public sealed class SoundScope : IDisposable
 
     public SoundScope()
     {
-        AudioPlayer.ResetForTests();
         // The host installs its whole headless backend, so the recording one goes in after it.
         Host = new HeadlessHost();
         Backend = new SilentAudioBackend();
@@ -35,7 +34,6 @@ public sealed class SoundScope : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        AudioPlayer.ResetForTests();
         AudioOutput.Backend = null!;
         _store.Dispose();
     }

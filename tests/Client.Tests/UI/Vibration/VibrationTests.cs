@@ -1,5 +1,6 @@
 using Client.Tests.Net;
 using Client.UI;
+using Engine;
 using Engine.Hosting;
 using Engine.Storage;
 
@@ -19,13 +20,12 @@ public sealed class VibrationTests : IDisposable
 
     public VibrationTests()
     {
-        Client.UI.Vibration.ResetForTests();
+        StaticResets.ResetAll();
         Client.UI.Vibration.Device = _device;
     }
 
     public void Dispose()
     {
-        Client.UI.Vibration.ResetForTests();
         _host.Dispose();
         _store.Dispose();
     }
