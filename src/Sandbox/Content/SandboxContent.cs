@@ -87,19 +87,7 @@ public sealed partial class SandboxContent : ISandboxFamily
         ByHost.AddOrUpdate(host, this);
         _imagePrefix = "/" + host.Options.ImagePath.Trim('/') + "/";
 
-        foreach (var key in TableKeys) _files[BundlePrefix + key + ".bundle"] = (DefaultBundle(key), "application/zip");
-        foreach (var set in new[] { LandscapeArchives, PortraitArchives, AfterLoginArchives })
-            foreach (var (stem, pictures) in set)
-                _files[ArchivePrefix + stem + ".zip"] = (ContentBuilder.PictureArchive(stem, pictures), "application/zip");
-        foreach (var (icon, large) in GameIcons)
-        {
-            _files[_imagePrefix + icon] = (ContentBuilder.Picture(icon), "image/png");
-            _files[_imagePrefix + large] = (ContentBuilder.Picture(large, 128, 128), "image/png");
-        }
-        foreach (var cat in CategoryIcons) _files[_imagePrefix + cat] = (ContentBuilder.Picture(cat), "image/png");
-
-        _files[StandaloneBundlePath] = (ContentBuilder.Bundle(StandaloneScene, 1, [StandaloneScene], ["standalone_bg.png"]), "application/zip");
-        _files[TableBundlePath] = (ContentBuilder.Bundle("table", 2, [], ["GameTable.png"]), "application/zip");
+        foreach (var (path, file) in FixedContent.Files(_imagePrefix)) _files[path] = file;
 
         host.BackOffice.MapPrefix(Prefix, Serve);
         host.BackOffice.MapRoute(StandaloneBundlePath, ctx => Serve(ctx, StandaloneBundlePath));
@@ -194,7 +182,7 @@ public sealed partial class SandboxContent : ISandboxFamily
             var m = BundlePattern().Match(path);
             if (m.Success && path.StartsWith(BundlePrefix, StringComparison.Ordinal))
             {
-                file = (DefaultBundle(m.Groups[1].Value), "application/zip");
+                file = (FixedContent.DefaultBundle(m.Groups[1].Value), "application/zip");
                 _files.TryAdd(path, file);
             }
             else
@@ -224,7 +212,9 @@ public sealed partial class SandboxContent : ISandboxFamily
     }
 
     /// <summary>The bundle served for a scene key: the avatar bundle carries the avatars; any other names the key as its one scene and carries a background and a logo.</summary>
-    public static byte[] DefaultBundle(string key) => key == "avtarcontainer"
+    public static byte[] DefaultBundle(string key) => (byte[])FixedContent.DefaultBundle(key).Clone();
+
+    internal static byte[] BuildDefaultBundle(string key) => key == "avtarcontainer"
         ? ContentBuilder.Bundle(key, 1, [], AvatarPictures)
         : ContentBuilder.Bundle(key, 1, [key], [key + "_bg.png", key + "_logo.png"]);
 
