@@ -11,6 +11,13 @@ public static class AppLoop
     /// <summary>Longest frame step; a stall (debugger, dragged window) must not make timers jump.</summary>
     public const float MaxFrameSeconds = 0.1f;
 
+    /// <summary>The frame limit, brought forward to <see cref="AppOptions.UntilSceneFrames"/> frames from now once the awaited scene is active.</summary>
+    private static int EndAfterScene(AppOptions options, Runtime runtime, int frame, int limit)
+    {
+        if (options.UntilScene == null || runtime.Scenes.ActiveScene.Name != options.UntilScene) return limit;
+        return Math.Min(limit, frame + AppOptions.UntilSceneFrames);
+    }
+
     public static int RunDesktop(AppOptions options)
     {
         var (w, h) = options.WindowSize;
@@ -47,6 +54,7 @@ public static class AppLoop
         double last = 0;
         for (int frame = 0; frame < limit; frame++)
         {
+            limit = EndAfterScene(options, runtime, frame, limit);
             window.BeginFrame();
             if (runtime.QuitRequested || !window.IsOpen) break;
             if (options.ScreenshotPath != null && frame == limit - 1)
@@ -87,7 +95,10 @@ public static class AppLoop
             {
                 // A bounded run is a check, not a session: fixed steps, as fast as the machine allows.
                 for (int i = 0; i < frames && !runtime.QuitRequested && !stop.IsCancellationRequested; i++)
+                {
+                    frames = EndAfterScene(options, runtime, i, frames);
                     runtime.Tick(1f / 60f);
+                }
             }
             else
             {

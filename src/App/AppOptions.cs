@@ -10,11 +10,15 @@ public sealed record AppOptions
     /// <summary>Frames rendered before a screenshot when <c>--frames</c> is not given.</summary>
     public const int DefaultScreenshotFrames = 30;
 
+    /// <summary>Frames run after the <c>--until-scene</c> scene is shown, so its layout and first answers have settled.</summary>
+    public const int UntilSceneFrames = 30;
+
     public const string Usage =
         """
         Usage: CardClient [options]
           --screenshot FILE   render, save the window as PNG to FILE and exit (with --frames N, after N frames; default 30)
           --frames N          run N frames, then exit
+          --until-scene NAME  end 30 frames after the scene NAME is shown (with --frames N, at most N frames)
           --headless          no window: run the frame loop without drawing (N frames with --frames, else until quit)
           --server URL        use this game server instead of the embedded sandbox
           --discovery URL     read the server-discovery file from this address instead of the embedded sandbox
@@ -46,6 +50,9 @@ public sealed record AppOptions
 
     /// <summary>The registered scene to open first; null opens the first one registered.</summary>
     public string? Scene { get; init; }
+
+    /// <summary>When set, the run ends <see cref="UntilSceneFrames"/> frames after this scene is active (bounded by <see cref="FrameLimit"/>).</summary>
+    public string? UntilScene { get; init; }
 
     /// <summary>True when no real server was named, so the embedded sandbox serves the client.</summary>
     public bool UsesSandbox => ServerUrl == null && DiscoveryUrl == null;
@@ -116,6 +123,10 @@ public sealed record AppOptions
                 case "--scene":
                     if (!TakeValue(out v) || string.IsNullOrWhiteSpace(v)) return Fail(out error, "--scene needs a scene name");
                     o = o with { Scene = v };
+                    break;
+                case "--until-scene":
+                    if (!TakeValue(out v) || string.IsNullOrWhiteSpace(v)) return Fail(out error, "--until-scene needs a scene name");
+                    o = o with { UntilScene = v };
                     break;
                 case "--discovery":
                     if (!TakeValue(out v) || !IsHttpUrl(v)) return Fail(out error, $"--discovery needs an http or https address (got '{MaskUrl(v)}')");

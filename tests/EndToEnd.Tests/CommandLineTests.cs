@@ -20,7 +20,7 @@ public sealed class CommandLineTests
     public void AllFlags_AreKept()
     {
         Assert.True(AppOptions.TryParse(
-            ["--screenshot", "a.png", "--frames", "12", "--server", "tcp://games.example:9933", "--discovery=https://example.org/d.json", "--width", "1600", "--height=900", "--portrait", "--scene", "AnimationShowcase"],
+            ["--screenshot", "a.png", "--frames", "12", "--server", "tcp://games.example:9933", "--discovery=https://example.org/d.json", "--width", "1600", "--height=900", "--portrait", "--scene", "AnimationShowcase", "--until-scene", "Lobby"],
             out var o, out var error), error);
         Assert.Equal("a.png", o.ScreenshotPath);
         Assert.Equal(12, o.FrameLimit);
@@ -30,6 +30,7 @@ public sealed class CommandLineTests
         Assert.True(o.Portrait);
         Assert.Equal((1600, 900), o.WindowSize);
         Assert.Equal("AnimationShowcase", o.Scene);
+        Assert.Equal("Lobby", o.UntilScene);
     }
 
     [Theory]
@@ -62,6 +63,7 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--server", "ftp://games.example" }, "--server")]
     [InlineData(new[] { "--discovery", "tcp://x:1" }, "--discovery")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--headless")]
+    [InlineData(new[] { "--until-scene" }, "--until-scene")]
     [InlineData(new[] { "--fullscreen" }, "unknown option '--fullscreen'")]
     public void BadArguments_AreRefused_NamingTheOption(string[] args, string mentioned)
     {

@@ -14,10 +14,12 @@ namespace EndToEnd.Tests;
 /// <summary>The application starts on the splash, which shows its progress and ends on the login step against the embedded sandbox.</summary>
 public sealed class SplashWindowTests
 {
-    private static Texture2D Screenshot(TempFolder tmp, int frames)
+    private static Texture2D Screenshot(TempFolder tmp, int frames, string? untilScene = null)
     {
         var png = tmp.File("splash.png");
-        var run = AppProcess.Run(["--screenshot", png, "--frames", frames.ToString()], tmp.Path, TestDisplay.Acquire());
+        string[] args = ["--screenshot", png, "--frames", frames.ToString()];
+        if (untilScene != null) args = [.. args, "--until-scene", untilScene];
+        var run = AppProcess.Run(args, tmp.Path, TestDisplay.Acquire());
         Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
         Assert.True(File.Exists(png), $"no screenshot written: {run}");
         var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), "splash");
@@ -133,7 +135,7 @@ public sealed class SplashWindowTests
     public void Window_EndsOnTheLoginStep_AgainstTheEmbeddedSandbox()
     {
         using var tmp = new TempFolder();
-        var shot = Screenshot(tmp, 480);
+        var shot = Screenshot(tmp, 480, LoginPlaceholder.SceneName);
         var card = BoundsOf(LoginPlaceholder.SceneName, "LoginCard");
         var inner = new Rect(card.X + 20, card.Y + 20, card.Width - 40, card.Height - 40);
         var light = Count(shot, inner, NearWhite);

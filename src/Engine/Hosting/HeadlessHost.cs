@@ -97,11 +97,14 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>
-    /// Advances <paramref name="seconds"/> of game time in frames, and then runs frames until no
-    /// background work is outstanding (at most <paramref name="realMillis"/> of real time): after it,
-    /// anything asked for has arrived. Frames pause for real time only while work is outstanding or a channel is open.
+    /// Advances <paramref name="seconds"/> of game time in frames, then keeps running frames while
+    /// background work is outstanding, for at most <paramref name="realMillis"/> of real time in all: after
+    /// it, whatever those seconds set off has been sent and answered, unless the other side holds it back.
+    /// Frames pause for real time only while work is outstanding or a channel is open, so a check that
+    /// nothing happens costs no wall time when nothing is going on. Returns false when work was still
+    /// outstanding at the end.
     /// </summary>
-    public void Settle(double seconds = 0.5, int realMillis = 10000)
+    public bool Settle(double seconds = 1, int realMillis = 10000)
     {
         var sw = System.Diagnostics.Stopwatch.StartNew();
         var left = seconds;
@@ -112,7 +115,7 @@ public sealed class HeadlessHost : IDisposable
             left -= dt;
             if (ShouldPause) BackgroundWork.WaitForActivity(BackgroundPauseMillis);
         }
-        if (BackgroundBusy) throw new TimeoutException($"Background work was still outstanding after {realMillis} ms");
+        return !BackgroundBusy;
     }
 
     public void LoadScene(string name)

@@ -131,6 +131,10 @@ public sealed class BackOffice
     public async Task HandleAsync(HttpContext ctx)
     {
         var path = NormalisePath(ctx.Request.Path.Value ?? "/");
+        // Every handler waits on the request's token; linked to the stop, a held or slow answer ends
+        // with the sandbox instead of keeping its shutdown waiting.
+        using var stopOrAbort = CancellationTokenSource.CreateLinkedTokenSource(ctx.RequestAborted, _stopping.Token);
+        ctx.RequestAborted = stopOrAbort.Token;
         try
         {
             if (_routes.TryGetValue(path, out var route))

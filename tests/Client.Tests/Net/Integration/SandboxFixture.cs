@@ -80,12 +80,8 @@ public abstract class SandboxTest : IDisposable
     /// <summary>Waits until the client has queued at least <paramref name="count"/> events, without running a frame.</summary>
     protected static void WaitQueued(int count)
     {
-        var until = DateTime.UtcNow.AddSeconds(10);
-        while (SFS.sfs.PendingEvents < count)
-        {
-            if (DateTime.UtcNow > until) throw new TimeoutException($"client never queued {count} events");
-            Thread.Sleep(2);
-        }
+        if (!SpinWait.SpinUntil(() => SFS.sfs.PendingEvents >= count, TimeSpan.FromSeconds(10)))
+            throw new TimeoutException($"client never queued {count} events");
     }
 
     public virtual void Dispose()

@@ -77,7 +77,7 @@ public sealed class InGameReconnectTests : ReconnectSandboxTest
     public void TheProbe_IsOnlineOnlyForStatus200()
     {
         Sandbox.BackOffice.MapRoute("/moved", ctx => { ctx.Response.StatusCode = 301; ctx.Response.Headers.Location = "/elsewhere"; return Task.CompletedTask; });
-        Sandbox.BackOffice.MapRoute("/slow", async ctx => { await Task.Delay(3000); ctx.Response.StatusCode = 200; });
+        Sandbox.BackOffice.MapRoute("/slow", async ctx => { await Task.Delay(3000, ctx.RequestAborted); ctx.Response.StatusCode = 200; });
         Assert.True(Probe());
         ReconnectSettings.ProbeUrl = Sandbox.BackOfficeUrl + "/no/such/page";
         Assert.False(Probe());

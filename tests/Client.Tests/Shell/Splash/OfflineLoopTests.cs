@@ -27,7 +27,7 @@ public sealed class OfflineLoopTests : SplashTest
         for (int i = 0; i < 400 && splash.popupKind != "connectionlost"; i++)
         {
             Host.Frame(1f);
-            Thread.Sleep(2);
+            Host.Settle(0, 2000);
         }
         Assert.Equal("connectionlost", splash.popupKind);
         Assert.Equal(0f, splash.counter_InternectConn);
