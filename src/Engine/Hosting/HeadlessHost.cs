@@ -78,6 +78,16 @@ public sealed class HeadlessHost : IDisposable
 
     private bool ShouldPause => BackgroundBusy || BackgroundWork.ChannelOpen;
 
+    /// <summary>Real-time pauses the waits of this host have taken so far.</summary>
+    public int Pauses { get; private set; }
+
+    private void PauseIfNeeded()
+    {
+        if (!ShouldPause) return;
+        Pauses++;
+        BackgroundWork.WaitForActivity(BackgroundPauseMillis);
+    }
+
     /// <summary>
     /// Runs frames until a condition fed by other threads holds, for at most <paramref name="realMillis"/> of
     /// real time. A frame is followed by a short real pause only while background work is outstanding or
@@ -90,7 +100,7 @@ public sealed class HeadlessHost : IDisposable
         {
             if (condition()) return;
             Runtime.Tick(DefaultFrame);
-            if (ShouldPause) BackgroundWork.WaitForActivity(BackgroundPauseMillis);
+            PauseIfNeeded();
         }
         if (condition()) return;
         throw new TimeoutException($"Condition never held within {realMillis} ms: {what ?? "(unnamed)"}");
@@ -113,7 +123,7 @@ public sealed class HeadlessHost : IDisposable
             var dt = left > 1e-9 ? (float)Math.Min(DefaultFrame, left) : DefaultFrame;
             Runtime.Tick(dt);
             left -= dt;
-            if (ShouldPause) BackgroundWork.WaitForActivity(BackgroundPauseMillis);
+            PauseIfNeeded();
         }
         return !BackgroundBusy;
     }
@@ -143,8 +153,8 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Quits the runtime, then puts every registered static back (<see cref="StaticResets"/>), so the next host starts as a new process would.</summary>
     public void Dispose()
     {
-        Log.RemoveSink(Logs);
         Runtime.Quit();
         StaticResets.ResetAll();
+        Log.RemoveSink(Logs);
     }
 }
