@@ -80,7 +80,6 @@ public class AudioPlayerTests
         Assert.Equal(1, Prefs.GetInt("musicOff"));
 
         StoreScope.SimulateRestart();
-        AudioPlayer.ResetForTests();
         using var host = new Engine.Hosting.HeadlessHost();
         var p = StandardPlayer();
         Assert.False(p.effectsOn);
