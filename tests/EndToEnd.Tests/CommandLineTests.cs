@@ -93,6 +93,18 @@ public sealed class CommandLineTests
         Assert.DoesNotContain("[ERR]", run.Output);
     }
 
+    [Fact]
+    public void UntilScene_EndsThirtyFramesAfterTheSceneIsShown_WithinTheFrameLimit()
+    {
+        using var tmp = new TempFolder();
+        var run = AppProcess.Run(["--headless", "--frames", "100000", "--scene", "Showcase", "--until-scene", "Showcase"], tmp.Path);
+        Assert.True(run.ExitCode == Program.Ok, run.ToString());
+        Assert.Contains($"headless run ended after {AppOptions.UntilSceneFrames} frames", run.Output);
+
+        var bounded = AppProcess.Run(["--headless", "--frames", "12", "--scene", "Showcase", "--until-scene", "Showcase"], tmp.Path);
+        Assert.Contains("headless run ended after 12 frames", bounded.Output);
+    }
+
     [Theory]
     [InlineData("Showcase")]
     [InlineData("AnimationShowcase")]
