@@ -124,8 +124,8 @@ public sealed class AudioSource : Component
     public override void Update()
     {
         if (_backend == null || _oneShots.Count == 0) return;
-        var backend = _backend;
-        _oneShots.RemoveAll(s => !backend.IsPlaying(s.Handle));
+        for (int i = _oneShots.Count - 1; i >= 0; i--)
+            if (!_backend.IsPlaying(_oneShots[i].Handle)) _oneShots.RemoveAt(i);
     }
 
     // Sounds started on a backend that was replaced since were stopped with it.

@@ -82,6 +82,7 @@ public abstract class Component
         }
         if (!_enabled || ShownNow) return;
         ShownNow = true;
+        Node.TreeChanged();
         Guard(OnEnable, "OnEnable");
     }
 
@@ -96,6 +97,7 @@ public abstract class Component
     {
         if (!ShownNow) return;
         ShownNow = false;
+        Node.TreeChanged();
         Runtime.Current?.StopTimedWorkOf(this);
         Guard(OnDisable, "OnDisable");
         if (WentHidden is { } hidden) Guard(() => hidden(this), "WentHidden");
@@ -108,6 +110,7 @@ public abstract class Component
         Runtime.Current?.StopTimedWorkOf(this);
         if (Awoken) Guard(OnDestroy, "OnDestroy");
         IsDestroyed = true;
+        Node.TreeChanged();
         Runtime.Current?.Unregister(this);
     }
 

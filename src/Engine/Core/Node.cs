@@ -45,6 +45,25 @@ public sealed class Node
 
     public IReadOnlyList<Component> Components => _components;
 
+    // The lists themselves, for per-frame walks that must not box an enumerator.
+    internal List<Node> ChildList => _children;
+    internal List<Component> ComponentList => _components;
+
+    /// <summary>
+    /// Moves on whenever the loaded trees change in a way that can change what lies under the pointer:
+    /// a node added, moved, reordered, shown, hidden or destroyed, a component added, shown or hidden,
+    /// or a setting that decides which graphics take the pointer. The pointer hit test is redone only
+    /// when it moved on (or the pointer did).
+    /// </summary>
+    internal static long TreeVersion { get; private set; }
+
+    // Boxes are placed relative to their parents, so a tree change also drops worked-out placements.
+    internal static void TreeChanged()
+    {
+        TreeVersion++;
+        RectBox.PlacementChanged();
+    }
+
     public Scene? Scene => _scene;
 
     /// <summary>The node's own active flag.</summary>
@@ -97,6 +116,7 @@ public sealed class Node
         bool should = !IsDestroyed && _activeSelf && (_parent?._activeInHierarchy ?? (_scene?.IsLoaded ?? false));
         if (should == _activeInHierarchy) return;
         _activeInHierarchy = should;
+        TreeChanged();
         var rt = Runtime.Current;
         if (should)
         {
@@ -136,6 +156,7 @@ public sealed class Node
         _parent = parent;
         if (index < 0 || index > parent._children.Count) parent._children.Add(this);
         else parent._children.Insert(index, this);
+        TreeChanged();
         SetSceneRecursive(parent._scene);
         parent.MarkLayoutDirty();
         RefreshActive();
@@ -150,11 +171,13 @@ public sealed class Node
             _parent = null;
         }
         else _scene?.RemoveRoot(this);
+        TreeChanged();
     }
 
     internal void AttachAsRoot(Scene scene)
     {
         _parent = null;
+        TreeChanged();
         SetSceneRecursive(scene);
         RefreshActive();
     }
@@ -178,6 +201,7 @@ public sealed class Node
         list.Remove(this);
         index = Math.Clamp(index, 0, list.Count);
         list.Insert(index, this);
+        TreeChanged();
         _parent?.MarkLayoutDirty();
     }
 
@@ -232,6 +256,7 @@ public sealed class Node
         if (c.NodeOrNull != null) throw new InvalidOperationException("The component already belongs to a node.");
         c.Attach(this);
         _components.Add(c);
+        TreeChanged();
         Runtime.Current?.Register(c);
         if (_activeInHierarchy) c.InternalActivate();
         return c;
@@ -285,7 +310,10 @@ public sealed class Node
         return null;
     }
 
-    internal void RemoveComponentEntry(Component c) => _components.Remove(c);
+    internal void RemoveComponentEntry(Component c)
+    {
+        if (_components.Remove(c)) TreeChanged();
+    }
 
     // ---------------------------------------------------------------- destruction
 
@@ -313,6 +341,7 @@ public sealed class Node
         foreach (var c in _components.ToArray()) c.InternalDestroy();
         DetachFromParent();
         IsDestroyed = true;
+        TreeChanged();
         IsDestroyPending = false;
         _components.Clear();
     }

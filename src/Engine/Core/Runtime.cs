@@ -34,6 +34,7 @@ public sealed class Runtime
     private readonly List<object> _destroyQueue = new();
     private readonly List<(Node Node, double At)> _destroyLater = new();
     private readonly List<IFrameSystem> _systems = new();
+    private IFrameSystem[] _systemsPass = [];
     private readonly InputFrame _input = new();
     private Component[] _pass = [];
     private double _fixedAccumulator;
@@ -93,9 +94,17 @@ public sealed class Runtime
 
     public int RunningTaskCount => Coroutines.Count;
 
-    public void AddSystem(IFrameSystem system) { if (!_systems.Contains(system)) _systems.Add(system); }
+    public void AddSystem(IFrameSystem system)
+    {
+        if (_systems.Contains(system)) return;
+        _systems.Add(system);
+        _systemsPass = _systems.ToArray();
+    }
 
-    public void RemoveSystem(IFrameSystem system) => _systems.Remove(system);
+    public void RemoveSystem(IFrameSystem system)
+    {
+        if (_systems.Remove(system)) _systemsPass = _systems.ToArray();
+    }
 
     public T? GetSystem<T>() where T : class, IFrameSystem => _systems.OfType<T>().FirstOrDefault();
 
@@ -156,7 +165,8 @@ public sealed class Runtime
 
     private void RunSystems(FramePhase phase)
     {
-        foreach (var s in _systems.ToArray())
+        // A copy made when the set changes: a system added or removed during a phase counts from the next one.
+        foreach (var s in _systemsPass)
         {
             try { s.Run(phase); }
             catch (Exception e) { Log.Exception(e, $"{s.GetType().Name} at {phase}"); }

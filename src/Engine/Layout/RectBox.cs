@@ -14,14 +14,25 @@ public sealed class RectBox
     private Vector3 _scale = Vector3.One, _euler;
     private float _z;
 
+    // A box's size and placement follow from its own fields, its ancestors' and the screen's. One counter
+    // moves on any change to any of them (any box, the tree, the window), so while it stands still a box
+    // reuses what it worked out, and drawing a tree does not walk every node's ancestors again.
+    private static long _placementVersion;
+    private long _sizeAt = -1, _matrixAt = -1;
+    private Vector2 _size;
+    private Matrix3x2 _localToCanvas;
+
     internal RectBox(Node node) { Node = node; }
+
+    /// <summary>Drops every box's worked-out size and placement (the tree or the screen changed).</summary>
+    internal static void PlacementChanged() => _placementVersion++;
 
     public Node Node { get; }
 
     /// <summary>Raised after any property of the box changes; layout groups and fitters listen.</summary>
     internal int Version { get; private set; }
 
-    private void Touch() { Version++; Node.MarkLayoutDirty(); }
+    private void Touch() { Version++; _placementVersion++; Node.MarkLayoutDirty(); }
 
     public Vector2 AnchorMin { get => _anchorMin; set { if (_anchorMin != value) { _anchorMin = value; Touch(); } } }
     public Vector2 AnchorMax { get => _anchorMax; set { if (_anchorMax != value) { _anchorMax = value; Touch(); } } }
@@ -45,8 +56,11 @@ public sealed class RectBox
     {
         get
         {
+            if (_sizeAt == _placementVersion) return _size;
             var parentSize = Node.Parent?.Rect.Size ?? CanvasSize;
-            return parentSize * (_anchorMax - _anchorMin) + _sizeDelta;
+            _size = parentSize * (_anchorMax - _anchorMin) + _sizeDelta;
+            _sizeAt = _placementVersion;
+            return _size;
         }
     }
 
@@ -92,8 +106,11 @@ public sealed class RectBox
     {
         get
         {
+            if (_matrixAt == _placementVersion) return _localToCanvas;
             var local = LocalMatrix();
-            return Node.Parent is { } p ? local * p.Rect.LocalToCanvas : local * RootMatrix();
+            _localToCanvas = Node.Parent is { } p ? local * p.Rect.LocalToCanvas : local * RootMatrix();
+            _matrixAt = _placementVersion;
+            return _localToCanvas;
         }
     }
 
@@ -103,8 +120,11 @@ public sealed class RectBox
         var anchorRef = Vector2.Lerp(_anchorMin, _anchorMax, _pivot);
         var origin = new Vector2(parentRect.X + anchorRef.X * parentRect.Width, parentRect.Y + anchorRef.Y * parentRect.Height)
                      + _anchoredPosition;
+        float radians = _euler.Z * MathF.PI / 180f;
+        // Most boxes are not turned; this is the same matrix without the two products.
+        if (radians == 0) return new Matrix3x2(_scale.X, 0, 0, _scale.Y, origin.X, origin.Y);
         return Matrix3x2.CreateScale(_scale.X, _scale.Y)
-             * Matrix3x2.CreateRotation(_euler.Z * MathF.PI / 180f)
+             * Matrix3x2.CreateRotation(radians)
              * Matrix3x2.CreateTranslation(origin);
     }
 
@@ -132,9 +152,13 @@ public sealed class RectBox
     {
         get
         {
-            var c = ScreenCorners();
-            float x0 = c.Min(p => p.X), x1 = c.Max(p => p.X), y0 = c.Min(p => p.Y), y1 = c.Max(p => p.Y);
-            return new Rect(x0, y0, x1 - x0, y1 - y0);
+            var r = LocalRect;
+            var m = LocalToScreen;
+            Vector2 a = Vector2.Transform(new Vector2(r.X, r.Y), m), b = Vector2.Transform(new Vector2(r.X, r.YMax), m),
+                    c = Vector2.Transform(new Vector2(r.XMax, r.YMax), m), d = Vector2.Transform(new Vector2(r.XMax, r.Y), m);
+            var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+            var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+            return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
         }
     }
 

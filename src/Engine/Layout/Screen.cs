@@ -48,6 +48,7 @@ public static class Screen
         {
             if (_orientation == value) return;
             _orientation = value;
+            Node.TreeChanged();
             OrientationRequested?.Invoke(value);
             OrientationChanged?.Invoke(value);
         }
@@ -87,6 +88,7 @@ public static class Screen
         var old = new Vector2(Width, Height);
         Width = width; Height = height;
         SafeArea = new Rect(0, 0, width, height);
+        Node.TreeChanged();
         Runtime.Current?.MarkAllLayoutDirty();
         Resized?.Invoke(old, new Vector2(width, height));
     }
@@ -95,6 +97,7 @@ public static class Screen
     {
         Width = 1280; Height = 720; SafeArea = new Rect(0, 0, 1280, 720);
         _orientation = ScreenOrientation.LandscapeLeft;
+        Node.TreeChanged();
         Resized = null; OrientationChanged = null; OrientationRequested = null;
     }
 }

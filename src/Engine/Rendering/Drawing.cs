@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Engine.Rendering;
 
@@ -66,6 +67,10 @@ public sealed class DrawListBuilder
 {
     private readonly DrawContext _ctx;
     private readonly List<(Node Node, int Order, int Index)> _roots = new();
+    // Children of every level being walked in sort order; a level uses the entries from where it started.
+    private readonly List<(Node Node, int Order, int Index)> _sortedChildren = new();
+    private static readonly Comparison<(Node Node, int Order, int Index)> ByOrder =
+        static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index);
 
     public DrawListBuilder(DrawList list) { _ctx = new DrawContext(list); }
 
@@ -73,17 +78,22 @@ public sealed class DrawListBuilder
 
     public IReadOnlyList<Node> DrawOrder => _ctx.DrawOrder;
 
+    /// <summary>The <see cref="Node.TreeVersion"/> the last build walked; hit tests over <see cref="DrawOrder"/> compare it.</summary>
+    internal long TreeVersionDrawn { get; private set; } = -1;
+
     public void Build(SceneManager scenes)
     {
+        TreeVersionDrawn = Node.TreeVersion;
         _ctx.List.Clear();
         _ctx.DrawOrder.Clear();
         _ctx.Alpha = 1;
         _ctx.Clip = null;
         _roots.Clear();
+        _sortedChildren.Clear();
         int i = 0;
         foreach (var r in scenes.ActiveScene.Roots) _roots.Add((r, SortOf(r), i++));
         foreach (var r in scenes.PersistentScene.Roots) _roots.Add((r, SortOf(r), i++));
-        _roots.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
+        _roots.Sort(ByOrder);
         foreach (var (n, _, _) in _roots) Walk(n);
     }
 
@@ -99,8 +109,10 @@ public sealed class DrawListBuilder
 
         _ctx.Node = node;
         _ctx.DrawOrder.Add(node);
-        foreach (var c in node.Components)
+        var components = node.ComponentList;
+        for (int k = 0; k < components.Count; k++)
         {
+            var c = components[k];
             if (c is IDrawable d && c.IsActiveAndEnabled)
             {
                 try { d.Draw(_ctx); }
@@ -110,8 +122,9 @@ public sealed class DrawListBuilder
 
         bool clipped = false;
         Rect? savedClip = _ctx.Clip;
-        foreach (var c in node.Components)
+        for (int k = 0; k < components.Count; k++)
         {
+            var c = components[k];
             if (c is IClipper { ClipsChildren: true } && c.IsActiveAndEnabled)
             {
                 var b = node.Rect.ScreenBounds;
@@ -126,16 +139,21 @@ public sealed class DrawListBuilder
         }
 
         // Children sorted by their own sort order when they carry one (nested canvases), otherwise in sibling order.
-        var children = node.Children;
+        var children = node.ChildList;
         bool anySorted = false;
-        foreach (var ch in children) if (ch.GetComponent<ISortingRoot>() != null) { anySorted = true; break; }
+        for (int i = 0; i < children.Count; i++) if (children[i].GetComponent<ISortingRoot>() != null) { anySorted = true; break; }
         if (!anySorted)
         {
             for (int i = 0; i < children.Count; i++) Walk(children[i]);
         }
         else
         {
-            foreach (var ch in children.Select((n, i) => (n, o: SortOf(n), i)).OrderBy(t => t.o).ThenBy(t => t.i).ToArray()) Walk(ch.n);
+            int start = _sortedChildren.Count, count = children.Count;
+            for (int i = 0; i < count; i++) _sortedChildren.Add((children[i], SortOf(children[i]), i));
+            // Sorting a span with a comparison allocates nothing (a list range sort wraps its comparer in a new delegate).
+            CollectionsMarshal.AsSpan(_sortedChildren).Slice(start, count).Sort(ByOrder);
+            for (int i = 0; i < count; i++) Walk(_sortedChildren[start + i].Node);
+            _sortedChildren.RemoveRange(start, count);
         }
 
         if (clipped)

@@ -14,7 +14,12 @@ public sealed class Canvas : Component, ISortingRoot
     public int SortOrder
     {
         get => _sortOrder;
-        set { _sortOrder = value; }
+        set
+        {
+            if (_sortOrder == value) return;
+            _sortOrder = value;
+            Node.TreeChanged();
+        }
     }
 
     /// <summary>True when the canvas sits on a root node.</summary>

@@ -9,21 +9,47 @@ namespace Engine.UI;
 public sealed class CanvasGroup : Component, IAlphaGroup
 {
     private float _alpha = 1;
+    private bool _blocksRaycasts = true, _ignoreParentGroups;
 
+    /// <summary>The subtree's opacity; at zero it is not drawn and so takes no pointer.</summary>
     public float Alpha
     {
         get => _alpha;
-        set => _alpha = float.IsFinite(value) ? Math.Clamp(value, 0, 1) : 1;
+        set
+        {
+            var a = float.IsFinite(value) ? Math.Clamp(value, 0, 1) : 1;
+            if (a == _alpha) return;
+            _alpha = a;
+            Node.TreeChanged();
+        }
     }
 
     /// <summary>When false, no selectable below reacts to input.</summary>
     public bool Interactable { get; set; } = true;
 
     /// <summary>When false, the pointer passes through every graphic below.</summary>
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts
+    {
+        get => _blocksRaycasts;
+        set
+        {
+            if (_blocksRaycasts == value) return;
+            _blocksRaycasts = value;
+            Node.TreeChanged();
+        }
+    }
 
     /// <summary>Stops the interactable and raycast checks from looking further up.</summary>
-    public bool IgnoreParentGroups { get; set; }
+    public bool IgnoreParentGroups
+    {
+        get => _ignoreParentGroups;
+        set
+        {
+            if (_ignoreParentGroups == value) return;
+            _ignoreParentGroups = value;
+            Node.TreeChanged();
+        }
+    }
 
     public float GroupAlpha => _alpha;
 
@@ -32,9 +58,10 @@ public sealed class CanvasGroup : Component, IAlphaGroup
     {
         for (var n = node; n != null; n = n.Parent)
         {
-            foreach (var c in n.Components)
+            var components = n.ComponentList;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (c is not CanvasGroup g || !g.Enabled || g.IsDestroyed) continue;
+                if (components[i] is not CanvasGroup g || !g.Enabled || g.IsDestroyed) continue;
                 if (!g.Interactable) return false;
                 if (g.IgnoreParentGroups) return true;
             }
@@ -47,9 +74,10 @@ public sealed class CanvasGroup : Component, IAlphaGroup
     {
         for (var n = node; n != null; n = n.Parent)
         {
-            foreach (var c in n.Components)
+            var components = n.ComponentList;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (c is not CanvasGroup g || !g.Enabled || g.IsDestroyed) continue;
+                if (components[i] is not CanvasGroup g || !g.Enabled || g.IsDestroyed) continue;
                 if (!g.BlocksRaycasts) return false;
                 if (g.IgnoreParentGroups) return true;
             }

@@ -20,19 +20,49 @@ public readonly record struct RaycastHit(Node Node, Graphic Graphic);
 /// release and a hover its exit, even when the node was hidden meanwhile. Keys go first to a
 /// focused text field or open drop-down, then Tab / Shift+Tab and the arrows move the selection,
 /// Enter submits to it. Escape is left to the back-key handling unless a field or list used it.
+/// The hit test is redone only when the pointer moved, a button or the wheel was used, or the tree
+/// changed (see <see cref="Node.TreeVersion"/>); a box that slides under a still pointer is found at
+/// the next of these. A still pointer over an unchanged screen costs nothing and allocates nothing.
 /// </summary>
 public sealed class EventSystem : IFrameSystem
 {
     private readonly Runtime _runtime;
     private readonly List<Node> _chain = new();
+    private readonly List<Node> _leaving = new();
+    private readonly List<IKeyboardInterceptor> _interceptorPass = new();
     private Node? _lastPress;
+    private Node? _hit;
     private bool _hadPointer;
+    private long _hitTreeVersion = -1, _hitDrawnVersion = -1;
+
+    // Handlers bound once, so dispatching an event allocates no closure.
+    private readonly Action<IPointerEnterHandler> _enter;
+    private readonly Action<IPointerExitHandler> _exit;
+    private readonly Action<IPointerDownHandler> _down;
+    private readonly Action<IPointerUpHandler> _up;
+    private readonly Action<IPointerClickHandler> _click;
+    private readonly Action<IInitializePotentialDragHandler> _potentialDrag;
+    private readonly Action<IBeginDragHandler> _beginDrag;
+    private readonly Action<IDragHandler> _drag;
+    private readonly Action<IEndDragHandler> _endDrag;
+    private readonly Action<IScrollHandler> _scroll;
     internal readonly List<IKeyboardInterceptor> Interceptors = new();
 
     private EventSystem(Runtime runtime)
     {
         _runtime = runtime;
         Pointer = new PointerEventData(this);
+        var data = Pointer;
+        _enter = h => h.OnPointerEnter(data);
+        _exit = h => h.OnPointerExit(data);
+        _down = h => h.OnPointerDown(data);
+        _up = h => h.OnPointerUp(data);
+        _click = h => h.OnPointerClick(data);
+        _potentialDrag = h => h.OnInitializePotentialDrag(data);
+        _beginDrag = h => h.OnBeginDrag(data);
+        _drag = h => h.OnDrag(data);
+        _endDrag = h => h.OnEndDrag(data);
+        _scroll = h => h.OnScroll(data);
     }
 
     /// <summary>The event system of the current runtime.</summary>
@@ -119,9 +149,10 @@ public sealed class EventSystem : IFrameSystem
         {
             var n = order[i];
             if (n.IsDestroyed || !n.ActiveInHierarchy) continue;
-            foreach (var c in n.Components)
+            var components = n.ComponentList;
+            for (int k = 0; k < components.Count; k++)
             {
-                if (c is not Graphic { RaycastTarget: true } g || !g.IsActiveAndEnabled) continue;
+                if (components[k] is not Graphic { RaycastTarget: true } g || !g.IsActiveAndEnabled) continue;
                 bool inside;
                 try { inside = g.Raycast(screenPoint); }
                 catch (Exception e) { Log.Exception(e, $"raycast on '{n.Path}'"); inside = false; }
@@ -136,8 +167,10 @@ public sealed class EventSystem : IFrameSystem
     {
         for (var a = n.Parent; a != null; a = a.Parent)
         {
-            foreach (var c in a.Components)
+            var components = a.ComponentList;
+            for (int i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (c is Rendering.IClipper { ClipsChildren: true } && c.IsActiveAndEnabled && !a.Rect.ScreenBounds.Contains(p)) return false;
             }
         }
@@ -151,15 +184,27 @@ public sealed class EventSystem : IFrameSystem
         var data = Pointer;
         data.Reset();
         var pos = input.PointerPosition;
+        bool moved = !_hadPointer || pos != data.Position;
         data.Delta = _hadPointer ? pos - data.Position : Vector2.Zero;
         data.Position = pos;
         data.Button = PointerButton.Left;
         data.ScrollDelta = input.Scroll;
         _hadPointer = true;
-        var hit = Raycast(pos)?.Node;
-        data.PointerCurrentRaycast = hit;
 
-        UpdateHover(hit);
+        bool used = input.PointerPressed || input.PointerReleased || input.SecondaryPressed || input.Scroll != Vector2.Zero;
+        // The hit depends on the tree now and on the drawing order, which is one frame behind it.
+        var drawn = _runtime.DrawBuilder.TreeVersionDrawn;
+        if (moved || used || _hitTreeVersion != Node.TreeVersion || _hitDrawnVersion != drawn)
+        {
+            // Taken before the hover events, so that what their handlers change is seen next frame.
+            _hitTreeVersion = Node.TreeVersion;
+            _hitDrawnVersion = drawn;
+            _hit = Raycast(pos)?.Node;
+            data.PointerCurrentRaycast = _hit;
+            UpdateHover(_hit);
+        }
+        else data.PointerCurrentRaycast = _hit;
+        var hit = _hit;
 
         if (input.PointerPressed) PressStarted(hit);
         if (data.PointerDrag != null && (input.PointerHeld || input.PointerReleased)) ProcessDrag();
@@ -168,7 +213,7 @@ public sealed class EventSystem : IFrameSystem
         if (input.Scroll != Vector2.Zero && hit != null)
         {
             data.Reset();
-            ExecuteHierarchy<IScrollHandler>(hit, h => h.OnScroll(data));
+            ExecuteHierarchy(hit, _scroll);
         }
     }
 
@@ -177,19 +222,21 @@ public sealed class EventSystem : IFrameSystem
         var data = Pointer;
         _chain.Clear();
         for (var n = hit; n != null; n = n.Parent) _chain.Add(n);
-        var old = data.Hovered.ToArray();
-        foreach (var n in old)
+        _leaving.Clear();
+        _leaving.AddRange(data.Hovered);
+        foreach (var n in _leaving)
         {
             if (_chain.Contains(n)) continue;
             data.Hovered.Remove(n);
-            if (!n.IsDestroyed) Execute<IPointerExitHandler>(n, h => h.OnPointerExit(data), includeHidden: true);
+            if (!n.IsDestroyed) Execute(n, _exit, includeHidden: true);
         }
+        _leaving.Clear();
         for (int i = _chain.Count - 1; i >= 0; i--)
         {
             var n = _chain[i];
             if (data.Hovered.Contains(n)) continue;
             data.PointerEnter = n;
-            Execute<IPointerEnterHandler>(n, h => h.OnPointerEnter(data));
+            Execute(n, _enter);
         }
         data.Hovered.Clear();
         data.Hovered.AddRange(_chain);
@@ -212,7 +259,7 @@ public sealed class EventSystem : IFrameSystem
         Node? pressed = null;
         if (hit != null)
         {
-            pressed = ExecuteHierarchy<IPointerDownHandler>(hit, h => h.OnPointerDown(data));
+            pressed = ExecuteHierarchy(hit, _down);
             pressed ??= FindHandler<IPointerClickHandler>(hit);
         }
         float now = (float)Clock.UnscaledTime;
@@ -224,7 +271,7 @@ public sealed class EventSystem : IFrameSystem
 
         data.UseDragThreshold = true;
         data.PointerDrag = hit == null ? null : FindHandler<IDragHandler>(hit);
-        if (data.PointerDrag != null) Execute<IInitializePotentialDragHandler>(data.PointerDrag, h => h.OnInitializePotentialDrag(data));
+        if (data.PointerDrag != null) Execute(data.PointerDrag, _potentialDrag);
     }
 
     private void ProcessDrag()
@@ -235,7 +282,7 @@ public sealed class EventSystem : IFrameSystem
         float threshold = data.UseDragThreshold ? DragThreshold : 0;
         if (!data.Dragging && data.IsPointerMoving && Vector2.DistanceSquared(data.Position, data.PressPosition) >= threshold * threshold)
         {
-            Execute<IBeginDragHandler>(drag, h => h.OnBeginDrag(data));
+            Execute(drag, _beginDrag);
             data.Dragging = true;
         }
         if (!data.Dragging) return;
@@ -245,21 +292,21 @@ public sealed class EventSystem : IFrameSystem
             var press = data.PointerPress;
             data.EligibleForClick = false;
             data.PointerPress = null;
-            if (!press.IsDestroyed) Execute<IPointerUpHandler>(press, h => h.OnPointerUp(data), includeHidden: true);
+            if (!press.IsDestroyed) Execute(press, _up, includeHidden: true);
         }
-        if (data.IsPointerMoving) Execute<IDragHandler>(drag, h => h.OnDrag(data));
+        if (data.IsPointerMoving) Execute(drag, _drag);
     }
 
     private void PressEnded(Node? hit)
     {
         var data = Pointer;
         var press = data.PointerPress;
-        if (press != null && !press.IsDestroyed) Execute<IPointerUpHandler>(press, h => h.OnPointerUp(data), includeHidden: true);
+        if (press != null && !press.IsDestroyed) Execute(press, _up, includeHidden: true);
         var clickTarget = hit == null ? null : FindHandler<IPointerClickHandler>(hit);
         if (press != null && press == clickTarget && data.EligibleForClick)
-            Execute<IPointerClickHandler>(press, h => h.OnPointerClick(data));
+            Execute(press, _click);
         if (data.PointerDrag is { } drag && data.Dragging && !drag.IsDestroyed)
-            Execute<IEndDragHandler>(drag, h => h.OnEndDrag(data), includeHidden: true);
+            Execute(drag, _endDrag, includeHidden: true);
         data.EligibleForClick = false;
         data.PointerPress = null;
         data.PointerDrag = null;
@@ -270,15 +317,23 @@ public sealed class EventSystem : IFrameSystem
 
     private void ProcessKeyboard(InputFrame input)
     {
-        foreach (var i in Interceptors.ToArray())
+        if (Interceptors.Count > 0)
         {
-            try { i.ProcessKeyboard(input); }
-            catch (Exception e) { Log.Exception(e, "keyboard handling"); }
+            // A pass over the list as it was, so interceptors may add or remove themselves meanwhile.
+            _interceptorPass.AddRange(Interceptors);
+            foreach (var i in _interceptorPass)
+            {
+                try { i.ProcessKeyboard(input); }
+                catch (Exception e) { Log.Exception(e, "keyboard handling"); }
+            }
+            _interceptorPass.Clear();
         }
         if (CurrentSelected is { } sel && !sel.IsDestroyed)
         {
-            foreach (var c in sel.Components)
+            var components = sel.ComponentList;
+            for (int ci = 0; ci < components.Count; ci++)
             {
+                var c = components[ci];
                 if (c is IKeyboardInterceptor k && c.IsActiveAndEnabled && !Interceptors.Contains(k))
                 {
                     try { k.ProcessKeyboard(input); }
@@ -361,8 +416,9 @@ public sealed class EventSystem : IFrameSystem
     {
         for (var n = start; n != null; n = n.Parent)
         {
-            foreach (var c in n.Components)
-                if (c is T && c.IsActiveAndEnabled) return n;
+            var components = n.ComponentList;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is T && components[i].IsActiveAndEnabled) return n;
         }
         return null;
     }

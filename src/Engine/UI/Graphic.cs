@@ -15,6 +15,7 @@ public abstract class Graphic : Component, IDrawable
     private Matrix3x2 _drawTransform;
     private Engine.Rect _drawRect;
     private long _drawnFrame = -1;
+    private bool _raycastTarget = true;
 
     public virtual Color Color
     {
@@ -23,7 +24,16 @@ public abstract class Graphic : Component, IDrawable
     }
 
     /// <summary>When true (the default), the graphic can take pointer events for its node.</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => _raycastTarget;
+        set
+        {
+            if (_raycastTarget == value) return;
+            _raycastTarget = value;
+            Node.TreeChanged();
+        }
+    }
 
     /// <summary>Multiplier set by state transitions (hover, pressed, disabled).</summary>
     public Color TintColor

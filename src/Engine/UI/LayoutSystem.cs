@@ -12,6 +12,8 @@ public sealed class LayoutSystem : IFrameSystem
     private static readonly HashSet<Node> DirtyRoots = new();
     private static readonly Dictionary<Component, int> Signatures = new(ReferenceEqualityComparer.Instance);
     private static readonly HashSet<Component> Visited = new(ReferenceEqualityComparer.Instance);
+    // Working lists of a settle, kept between frames; a settle started from inside another takes its own.
+    private static readonly Stack<SettleScratch> Scratch = new();
     private readonly Runtime _runtime;
 
     private LayoutSystem(Runtime runtime) { _runtime = runtime; }
@@ -74,9 +76,17 @@ public sealed class LayoutSystem : IFrameSystem
 
     private static bool HasGroup(Node n)
     {
-        foreach (var c in n.Components)
-            if (c is ILayoutGroup && c.IsActiveAndEnabled) return true;
+        var components = n.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is ILayoutGroup && components[i].IsActiveAndEnabled) return true;
         return false;
+    }
+
+    private sealed class SettleScratch
+    {
+        public readonly List<Node> Roots = new();
+        public readonly HashSet<Node> Set = new();
+        public readonly List<Component> Controllers = new();
     }
 
     /// <summary>Settles everything that changed, now. Cheap when nothing did.</summary>
@@ -84,12 +94,29 @@ public sealed class LayoutSystem : IFrameSystem
     {
         var rt = Runtime.Current;
         if (rt == null || (!rt.LayoutDirty && DirtyRoots.Count == 0)) return;
-        var roots = new List<Node>();
+        var scratch = Scratch.Count > 0 ? Scratch.Pop() : new SettleScratch();
+        try { Settle(scratch); }
+        finally
+        {
+            scratch.Roots.Clear();
+            scratch.Set.Clear();
+            scratch.Controllers.Clear();
+            Scratch.Push(scratch);
+        }
+    }
+
+    private static void Settle(SettleScratch scratch)
+    {
+        var roots = scratch.Roots;
+        var set = scratch.Set;
         for (int pass = 0; pass < 4; pass++)
         {
-            var set = new HashSet<Node>(DirtyRoots);
+            set.Clear();
+            foreach (var n in DirtyRoots) set.Add(n);
             DirtyRoots.Clear();
-            foreach (var c in Controllers.ToArray())
+            scratch.Controllers.Clear();
+            scratch.Controllers.AddRange(Controllers);
+            foreach (var c in scratch.Controllers)
             {
                 if (!c.IsActiveAndEnabled) continue;
                 if (!Signatures.TryGetValue(c, out var old) || old != Signature(c.Node)) set.Add(LayoutRootOf(c.Node));
@@ -97,7 +124,7 @@ public sealed class LayoutSystem : IFrameSystem
             if (set.Count == 0) return;
             roots.Clear();
             foreach (var n in set) if (!n.IsDestroyed && n.ActiveInHierarchy) roots.Add(n);
-            roots.Sort((a, b) => Depth(a).CompareTo(Depth(b)));
+            roots.Sort(static (a, b) => Depth(a).CompareTo(Depth(b)));
             foreach (var r in roots) Rebuild(r);
         }
     }
@@ -114,8 +141,10 @@ public sealed class LayoutSystem : IFrameSystem
     {
         var h = new HashCode();
         h.Add(n.Rect.Size);
-        foreach (var c in n.Children)
+        var children = n.ChildList;
+        for (int i = 0; i < children.Count; i++)
         {
+            var c = children[i];
             h.Add(c.GetHashCode());
             h.Add(c.ActiveSelf);
             if (!c.ActiveSelf) continue;
@@ -143,9 +172,14 @@ public sealed class LayoutSystem : IFrameSystem
     {
         if (!node.ActiveInHierarchy) return;
         if (HasGroup(node))
-            foreach (var child in node.Children) Calculate(child, horizontal);
-        foreach (var c in node.Components)
         {
+            var children = node.ChildList;
+            for (int i = 0; i < children.Count; i++) Calculate(children[i], horizontal);
+        }
+        var components = node.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
             if (c is not ILayoutElement e || !c.IsActiveAndEnabled) continue;
             try
             {
@@ -161,10 +195,12 @@ public sealed class LayoutSystem : IFrameSystem
         if (!node.ActiveInHierarchy) return;
         bool any = false;
         // Fitters size the node before groups place its children inside it.
+        var components = node.ComponentList;
         for (int round = 0; round < 2; round++)
         {
-            foreach (var c in node.Components)
+            for (int i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (c is not ILayoutController lc || !c.IsActiveAndEnabled) continue;
                 if ((c is ILayoutSelfController) != (round == 0)) continue;
                 any = true;
@@ -178,7 +214,8 @@ public sealed class LayoutSystem : IFrameSystem
             }
         }
         if (!any) return;
-        foreach (var child in node.Children) Control(child, horizontal);
+        var children = node.ChildList;
+        for (int i = 0; i < children.Count; i++) Control(children[i], horizontal);
     }
 }
 
