@@ -64,6 +64,14 @@ public sealed class Node
         RectBox.PlacementChanged();
     }
 
+    /// <summary>Writes a setting that decides what takes the pointer (or where), as a tree change when the value is new.</summary>
+    internal static void SetTreeSetting<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        TreeChanged();
+    }
+
     public Scene? Scene => _scene;
 
     /// <summary>The node's own active flag.</summary>

@@ -14,12 +14,7 @@ public sealed class Canvas : Component, ISortingRoot
     public int SortOrder
     {
         get => _sortOrder;
-        set
-        {
-            if (_sortOrder == value) return;
-            _sortOrder = value;
-            Node.TreeChanged();
-        }
+        set => Node.SetTreeSetting(ref _sortOrder, value);
     }
 
     /// <summary>True when the canvas sits on a root node.</summary>

@@ -15,13 +15,7 @@ public sealed class CanvasGroup : Component, IAlphaGroup
     public float Alpha
     {
         get => _alpha;
-        set
-        {
-            var a = float.IsFinite(value) ? Math.Clamp(value, 0, 1) : 1;
-            if (a == _alpha) return;
-            _alpha = a;
-            Node.TreeChanged();
-        }
+        set => Node.SetTreeSetting(ref _alpha, float.IsFinite(value) ? Math.Clamp(value, 0, 1) : 1);
     }
 
     /// <summary>When false, no selectable below reacts to input.</summary>
@@ -31,24 +25,14 @@ public sealed class CanvasGroup : Component, IAlphaGroup
     public bool BlocksRaycasts
     {
         get => _blocksRaycasts;
-        set
-        {
-            if (_blocksRaycasts == value) return;
-            _blocksRaycasts = value;
-            Node.TreeChanged();
-        }
+        set => Node.SetTreeSetting(ref _blocksRaycasts, value);
     }
 
     /// <summary>Stops the interactable and raycast checks from looking further up.</summary>
     public bool IgnoreParentGroups
     {
         get => _ignoreParentGroups;
-        set
-        {
-            if (_ignoreParentGroups == value) return;
-            _ignoreParentGroups = value;
-            Node.TreeChanged();
-        }
+        set => Node.SetTreeSetting(ref _ignoreParentGroups, value);
     }
 
     public float GroupAlpha => _alpha;

@@ -27,12 +27,7 @@ public abstract class Graphic : Component, IDrawable
     public bool RaycastTarget
     {
         get => _raycastTarget;
-        set
-        {
-            if (_raycastTarget == value) return;
-            _raycastTarget = value;
-            Node.TreeChanged();
-        }
+        set => Node.SetTreeSetting(ref _raycastTarget, value);
     }
 
     /// <summary>Multiplier set by state transitions (hover, pressed, disabled).</summary>
