@@ -10,11 +10,14 @@ namespace Bench;
 /// Per-frame cost of a busy screen run headless: 500 nodes in panels, each updated every frame and
 /// drawn, with and without building the draw list. "Drawables" are bare components drawing a rounded
 /// rect (every fifth a text line too); "Widgets" are the UI toolkit's images and texts in layout groups.
+/// The pointer rests over the first panel, as it does on a screen nobody is touching; a steady frame
+/// allocates nothing. The last benchmark moves the pointer a pixel every frame, so the hit test runs too.
 /// </summary>
 [MemoryDiagnoser]
 public class FrameCostBenchmark
 {
     private HeadlessHost _host = null!;
+    private readonly RestingPointer _pointer = new() { Position = new Vector2(60, 300) };
 
     [Params(500)]
     public int Nodes { get; set; }
@@ -29,6 +32,7 @@ public class FrameCostBenchmark
         Log.MinimumLevel = LogLevel.Warning;
         _host.Scenes.Register("Busy", _ => { if (Kind == "Widgets") BuildWidgetScene(Nodes); else BuildBusyScene(Nodes); });
         _host.LoadScene("Busy");
+        _host.Runtime.InputSource = _pointer;
         _host.Frames(3);
     }
 
@@ -39,6 +43,7 @@ public class FrameCostBenchmark
     [Benchmark(Baseline = true)]
     public int UpdateAndDraw()
     {
+        _pointer.Wiggle = false;
         _host.Runtime.BuildDrawList = true;
         _host.Frame();
         return _host.DrawList.Count;
@@ -48,9 +53,34 @@ public class FrameCostBenchmark
     [Benchmark]
     public long UpdateOnly()
     {
+        _pointer.Wiggle = false;
         _host.Runtime.BuildDrawList = false;
         _host.Frame();
         return Clock.FrameCount;
+    }
+
+    /// <summary>Update and draw with the pointer moving a pixel each frame: the hit test and hover run every frame.</summary>
+    [Benchmark]
+    public int UpdateAndDrawPointerMoving()
+    {
+        _pointer.Wiggle = true;
+        _host.Runtime.BuildDrawList = true;
+        _host.Frame();
+        return _host.DrawList.Count;
+    }
+
+    /// <summary>A pointer that stays where it is, or moves back and forth by a pixel every frame.</summary>
+    private sealed class RestingPointer : Engine.Input.IInputSource
+    {
+        public Vector2 Position;
+        public bool Wiggle;
+        private bool _odd;
+
+        public void Poll(Engine.Input.InputFrame frame)
+        {
+            if (Wiggle) _odd = !_odd;
+            frame.PointerPosition = _odd ? Position + Vector2.UnitX : Position;
+        }
     }
 
     /// <summary>A root with ten panels sharing <paramref name="count"/> nodes between them (panels included).</summary>

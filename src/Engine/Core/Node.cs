@@ -51,9 +51,10 @@ public sealed class Node
 
     /// <summary>
     /// Moves on whenever the loaded trees change in a way that can change what lies under the pointer:
-    /// a node added, moved, reordered, shown, hidden or destroyed, a component added, shown or hidden,
-    /// or a setting that decides which graphics take the pointer. The pointer hit test is redone only
-    /// when it moved on (or the pointer did).
+    /// a node added, moved to another parent, reordered, shown, hidden or destroyed, a component added,
+    /// shown, hidden or destroyed, a setting that decides which graphics take the pointer, or the window
+    /// resized or turned. Boxes moving or resizing do not count. The pointer hit test is redone only when
+    /// it moved on (or the pointer did).
     /// </summary>
     internal static long TreeVersion { get; private set; }
 
