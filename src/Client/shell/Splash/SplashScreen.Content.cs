@@ -31,19 +31,9 @@ public sealed partial class SplashScreen
         foreach (var bar in new[] { downloadProgress, downloadProgressPort })
             if (bar.IsAlive()) bar.MinValue = 0f;
 
-        var settingsUrl = WebServices.basegame_settings;
         if (userFirstTime)
         {
-            var form = new WebForm()
-                .Add("isUserFirstTime", "1")
-                .Add("client_id", WebReplyEnvelope.ClientId)
-                .Add("affi_code", MyInfo.agentCode)
-                .Add("device_type", "android");
-            var settings = StartupCalls.Post(settingsUrl, form);
-            yield return settings;
-            var assets = StartupCalls.Post(WebServices.lobbyassetszip, form);
-            yield return assets;
-            yield return FirstRunEvaluation(settings, assets);
+            yield return FullSettingsFetch();
         }
         else
         {
@@ -51,10 +41,28 @@ public sealed partial class SplashScreen
                 .Add("isUserFirstTime", "0")
                 .Add("client_id", WebReplyEnvelope.ClientId)
                 .Add("device_type", "android");
-            var settings = StartupCalls.Post(settingsUrl, form);
+            var settings = StartupCalls.Post(WebServices.basegame_settings, form);
             yield return settings;
             yield return LaterRunEvaluation(settings);
         }
+    }
+
+    /// <summary>
+    /// The first-run requests, which the back office always answers in full: the settings, then the
+    /// lobby-image list with the archives and the bundle table, then their evaluation.
+    /// </summary>
+    private IEnumerator FullSettingsFetch()
+    {
+        var form = new WebForm()
+            .Add("isUserFirstTime", "1")
+            .Add("client_id", WebReplyEnvelope.ClientId)
+            .Add("affi_code", MyInfo.agentCode)
+            .Add("device_type", "android");
+        var settings = StartupCalls.Post(WebServices.basegame_settings, form);
+        yield return settings;
+        var assets = StartupCalls.Post(WebServices.lobbyassetszip, form);
+        yield return assets;
+        yield return FirstRunEvaluation(settings, assets);
     }
 
     private IEnumerator FirstRunEvaluation(WebRequestOperation settingsReq, WebRequestOperation assetsReq)
@@ -99,6 +107,7 @@ public sealed partial class SplashScreen
             if (assets.curr_datetime.Length > 0) Prefs.SetString(AssetsDownloadTimeKey, assets.curr_datetime);
             ApplyFlags(settings);
             FillBundleTable(assets.bundle);
+            KeptBundleTable.Keep(MyInfo.assetsUrl, settings.game_version);
         }
         catch (FormatException e)
         {
@@ -131,13 +140,29 @@ public sealed partial class SplashScreen
             Mark("client disabled");
             yield break;
         }
-        StartCaptions();
         if (settings.status == "0")
         {
+            // The reply carries no bundle table; the one of the settings applied last serves, and
+            // without it the login could not be opened, so the full settings are asked for instead.
+            if (!MyInfo.assetsUrl.ContainsKey(SceneKey.Login))
+            {
+                var kept = KeptBundleTable.TryRead(out var why);
+                if (kept == null)
+                {
+                    Log.Warning("Splash: the settings are unchanged but " + why + "; the full settings are fetched.");
+                    Mark("settings unchanged, full fetch");
+                    yield return FullSettingsFetch();
+                    yield break;
+                }
+                FillBundleTable(kept);
+                Log.Info("Splash: the settings are unchanged; the kept bundle table is used.");
+            }
+            StartCaptions();
             Mark("settings unchanged", 0.6f, "Loading the pictures ...");
             ReloadCachedContent(settingsUnchanged: true);
             yield break;
         }
+        StartCaptions();
         try
         {
             ApplyLimits(settings);
@@ -161,6 +186,7 @@ public sealed partial class SplashScreen
         try { ApplyFlags(settings); }
         catch (FormatException e) { Log.Warning("Splash: " + e.Message + "; the flags keep their values."); }
         FillBundleTable(settings.bundle);
+        KeptBundleTable.Keep(MyInfo.assetsUrl, settings.game_version);
         Mark("settings read", 0.6f, "Loading the pictures ...");
         ReloadCachedContent(settingsUnchanged: false);
         yield return DownloadPhase(reloadOnly: true);

@@ -47,6 +47,15 @@ public sealed class StartupMethods : ISandboxFamily
     /// <summary>1 for a club operator.</summary>
     public int ClubClient { get; set; }
 
+    /// <summary>
+    /// When set, a later-run settings request ("isUserFirstTime" "0") from a client that this sandbox
+    /// already sent the settings is answered "unchanged" ("status" "0"), as a back office does when
+    /// nothing changed since; a first-run request is always answered in full.
+    /// </summary>
+    public bool UnchangedOnRepeat { get; set; }
+
+    private readonly ConcurrentDictionary<int, bool> _settingsSentTo = new();
+
     /// <summary>Captions by language, in the order of the files (English first).</summary>
     public IReadOnlyList<(string Language, IReadOnlyList<KeyValuePair<string, string>> Captions)> Captions { get; private set; } = [];
 
@@ -86,6 +95,9 @@ public sealed class StartupMethods : ISandboxFamily
 
     private BackOfficeReply BaseGameSettings(BackOfficeRequest r)
     {
+        bool repeat = !_settingsSentTo.TryAdd(r.ClientId, true);
+        if (UnchangedOnRepeat && repeat && r.Field("isUserFirstTime") != "1")
+            return BackOfficeReply.Json(new JsonObject { ["status"] = "0", ["msg"] = "No change" });
         var reply = new JsonObject
         {
             ["status"] = "1",
