@@ -130,7 +130,7 @@ public sealed class SandboxHost : IAsyncDisposable
 
         BackOffice.MapRoute(Discovery.Path, ServeDiscovery);
         BackOffice.MapRoute(Discovery.LegacyPath, ServeDiscovery);
-        _tunnel = new TunnelEndpoint(GameServer, Options.MaxFrameSize);
+        _tunnel = new TunnelEndpoint(GameServer, Options.MaxFrameSize, Options.SendQueue);
         BackOffice.MapPrefix(TunnelEndpoint.Prefix, _tunnel.HandleAsync);
 
         Log.Info($"[sandbox] back office at {BackOfficeUrl}, discovery at {DiscoveryUrl}, game server at {GameServerHost}:{GameServerPort}");

@@ -39,6 +39,9 @@ public sealed class SandboxOptions
     /// <summary>Largest frame the game server accepts; longer ones end the connection.</summary>
     public int MaxFrameSize { get; set; } = 1024 * 1024;
 
+    /// <summary>How much may wait to be sent to one connection before it counts as not reading and is disconnected.</summary>
+    public Platform.GameServer.Protocol.SendQueueLimits SendQueue { get; set; } = Platform.GameServer.Protocol.SendQueueLimits.Default;
+
     /// <summary>Path of the pictures under the back office ("imageBaseUrl" of the discovery file).</summary>
     public string ImagePath { get; set; } = "/images/";
 

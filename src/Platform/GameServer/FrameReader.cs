@@ -36,7 +36,7 @@ public sealed class FrameReader : IDisposable
     public async ValueTask<bool> ReadAsync(CancellationToken cancellationToken = default)
     {
         var header = _header;
-        int got = await ReadAtLeastAsync(header, cancellationToken).ConfigureAwait(false);
+        int got = await _stream.ReadAtLeastAsync(header, header.Length, throwOnEndOfStream: false, cancellationToken).ConfigureAwait(false);
         if (got == 0) { _length = 0; return false; }
         if (got < header.Length) throw new ProtocolException("truncated frame length", header.AsSpan(0, got), got);
         int length = CheckLength(header, 0, _maxFrameSize);
@@ -45,7 +45,7 @@ public sealed class FrameReader : IDisposable
             ArrayPool<byte>.Shared.Return(_buffer);
             _buffer = ArrayPool<byte>.Shared.Rent(length);
         }
-        got = await ReadAtLeastAsync(_buffer.AsMemory(0, length), cancellationToken).ConfigureAwait(false);
+        got = await _stream.ReadAtLeastAsync(_buffer.AsMemory(0, length), length, throwOnEndOfStream: false, cancellationToken).ConfigureAwait(false);
         if (got < length)
             throw new ProtocolException($"truncated frame: {length} bytes announced, {got} arrived", _buffer.AsSpan(0, got), got);
         _length = length;
@@ -57,18 +57,6 @@ public sealed class FrameReader : IDisposable
     {
         if (!await ReadAsync(cancellationToken).ConfigureAwait(false)) return null;
         return ParamCodec.DecodeMessage(Current.Span, _limits);
-    }
-
-    private async ValueTask<int> ReadAtLeastAsync(Memory<byte> into, CancellationToken ct)
-    {
-        int total = 0;
-        while (total < into.Length)
-        {
-            int n = await _stream.ReadAsync(into[total..], ct).ConfigureAwait(false);
-            if (n == 0) break;
-            total += n;
-        }
-        return total;
     }
 
     /// <summary>

@@ -15,19 +15,21 @@ public sealed class FrameWriter
 
     private readonly Stream _stream;
     private readonly int _maxFrameSize;
+    private readonly DecodeLimits? _limits;
     private readonly object _gate = new();
 
-    public FrameWriter(Stream stream, int maxFrameSize = ClientSettings.DefaultMaxFrameSize)
+    public FrameWriter(Stream stream, int maxFrameSize = ClientSettings.DefaultMaxFrameSize, DecodeLimits? limits = null)
     {
         _stream = stream;
         _maxFrameSize = maxFrameSize;
+        _limits = limits;
     }
 
-    /// <summary>Encodes and writes one message; throws <see cref="ProtocolException"/> when it exceeds the frame limit.</summary>
+    /// <summary>Encodes and writes one message; throws <see cref="ProtocolException"/> when it exceeds the frame limit or the message limits.</summary>
     public void Write(MessageKind kind, ParamObject body)
     {
         using var buffer = new PooledBuffer();
-        Build(kind, body, buffer, _maxFrameSize);
+        Build(kind, body, buffer, _maxFrameSize, _limits);
         WriteFrame(buffer.WrittenSpan);
     }
 
@@ -42,22 +44,35 @@ public sealed class FrameWriter
     }
 
     /// <summary>One complete frame (prefix included) as a new array.</summary>
-    public static byte[] Build(MessageKind kind, ParamObject body, int maxFrameSize = ClientSettings.DefaultMaxFrameSize)
+    public static byte[] Build(MessageKind kind, ParamObject body, int maxFrameSize = ClientSettings.DefaultMaxFrameSize, DecodeLimits? limits = null)
     {
         using var buffer = new PooledBuffer();
-        Build(kind, body, buffer, maxFrameSize);
+        Build(kind, body, buffer, maxFrameSize, limits);
         return buffer.ToArray();
     }
 
-    /// <summary>Appends one complete frame (prefix included) to <paramref name="into"/>.</summary>
-    public static void Build(MessageKind kind, ParamObject body, PooledBuffer into, int maxFrameSize = ClientSettings.DefaultMaxFrameSize)
+    /// <summary>
+    /// Appends one complete frame (prefix included) to <paramref name="into"/>. Throws
+    /// <see cref="ProtocolException"/>, appending nothing, for a message the other side would
+    /// refuse: longer than <paramref name="maxFrameSize"/> or beyond <paramref name="limits"/>.
+    /// </summary>
+    public static void Build(MessageKind kind, ParamObject body, PooledBuffer into, int maxFrameSize = ClientSettings.DefaultMaxFrameSize, DecodeLimits? limits = null)
     {
         int start = into.WrittenCount;
         into.Reserve(HeaderSize);
-        ParamCodec.EncodeMessage(kind, body, into);
+        try
+        {
+            ParamCodec.EncodeMessage(kind, body, into, limits);
+        }
+        catch (ProtocolException)
+        {
+            into.Truncate(start);
+            throw;
+        }
         int length = into.WrittenCount - start - HeaderSize;
         if (length > maxFrameSize)
         {
+            into.Truncate(start);
             throw new ProtocolException(
                 $"outgoing {MessageKinds.GetName(kind)} message of {length} bytes exceeds the frame limit of {maxFrameSize} bytes");
         }

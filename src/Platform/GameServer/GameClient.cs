@@ -560,7 +560,7 @@ public sealed class GameClient : IDisposable
         byte[] frame;
         try
         {
-            frame = FrameWriter.Build(kind, body, link.Settings.MaxFrameSize);
+            frame = FrameWriter.Build(kind, body, link.Settings.MaxFrameSize, link.Settings.Limits);
         }
         catch (ProtocolException e)
         {

@@ -14,7 +14,8 @@ public sealed class ParamArray
 
     public ParamArray() : this(4) { }
 
-    public ParamArray(int capacity) => _items = new ParamValue[Math.Max(capacity, 1)];
+    /// <summary>An array with room for <paramref name="capacity"/> items; 0 allocates nothing until the first add.</summary>
+    public ParamArray(int capacity) => _items = capacity <= 0 ? [] : new ParamValue[capacity];
 
     public int Size => _count;
 
@@ -114,7 +115,7 @@ public sealed class ParamArray
 
     internal ParamArray Add(in ParamValue value)
     {
-        if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        if (_count == _items.Length) Array.Resize(ref _items, Math.Max(_items.Length * 2, 4));
         _items[_count++] = value;
         return this;
     }

@@ -5,13 +5,27 @@ using Platform.GameServer.Protocol;
 
 namespace Platform.GameServer;
 
-/// <summary>Hard limits applied while decoding untrusted bytes.</summary>
+/// <summary>
+/// Hard limits on one message. The decoder rejects input beyond them, so hostile bytes cost at most
+/// a bounded amount of memory and stack; the encoder refuses to produce such a message, so nothing
+/// valid on one side is a fault on the other.
+/// </summary>
 public sealed record DecodeLimits
 {
     public static readonly DecodeLimits Default = new();
 
-    /// <summary>Deepest nesting of objects and arrays inside one payload.</summary>
+    /// <summary>
+    /// Deepest nesting of objects and param arrays inside one payload, the payload object itself
+    /// being level 1. The objects of an object array sit one level below the object holding it.
+    /// </summary>
     public int MaxDepth { get; init; } = 32;
+
+    /// <summary>
+    /// Most values in one payload: every object entry, param-array item, object-array element and
+    /// text-array element counts one. Elements of number, bool and byte arrays do not count: they
+    /// take no more memory than their bytes on the wire.
+    /// </summary>
+    public int MaxValues { get; init; } = 65_536;
 }
 
 /// <summary>
@@ -21,114 +35,187 @@ public sealed record DecodeLimits
 /// </summary>
 public static class ParamCodec
 {
-    /// <summary>Strict decoder: invalid UTF-8 from the other side is a protocol fault, never silently replaced.</summary>
+    /// <summary>
+    /// Strict in both directions: invalid UTF-8 from the other side is a protocol fault, and a lone
+    /// surrogate in a text we send is refused rather than silently turned into U+FFFD.
+    /// </summary>
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     // ---------------------------------------------------------------- encode
 
     /// <summary>The object body alone (no message kind, no frame length).</summary>
-    public static byte[] Encode(ParamObject obj)
+    public static byte[] Encode(ParamObject obj, DecodeLimits? limits = null)
     {
         using var buffer = new PooledBuffer();
-        Encode(obj, buffer);
+        Encode(obj, buffer, limits);
         return buffer.ToArray();
     }
 
-    public static void Encode(ParamObject obj, PooledBuffer into)
+    /// <summary>
+    /// Appends the object body; throws <see cref="ProtocolException"/> when the object is beyond what
+    /// <paramref name="limits"/> let the other side decode (too deep, too many values, a lone
+    /// surrogate in a text or key). Nothing is appended then.
+    /// </summary>
+    public static void Encode(ParamObject obj, PooledBuffer into, DecodeLimits? limits = null)
     {
         ArgumentNullException.ThrowIfNull(obj);
-        WriteObject(into, obj, 0);
+        int start = into.WrittenCount;
+        var w = new Writer(into, limits ?? DecodeLimits.Default);
+        try
+        {
+            w.WriteObject(obj);
+        }
+        catch (ProtocolException)
+        {
+            into.Truncate(start);
+            throw;
+        }
     }
 
     /// <summary>A message payload: the kind (u16) followed by the object body.</summary>
-    public static void EncodeMessage(MessageKind kind, ParamObject body, PooledBuffer into)
+    public static void EncodeMessage(MessageKind kind, ParamObject body, PooledBuffer into, DecodeLimits? limits = null)
     {
+        int start = into.WrittenCount;
         BinaryPrimitives.WriteUInt16LittleEndian(into.Reserve(2), (ushort)kind);
-        Encode(body, into);
-    }
-
-    private const int MaxEncodeDepth = 64;
-
-    private static void WriteObject(PooledBuffer w, ParamObject obj, int depth)
-    {
-        if (depth > MaxEncodeDepth) throw new InvalidOperationException("Parameter object nested too deeply (a cycle?).");
-        WriteVarint(w, obj.Count);
-        for (int i = 0; i < obj.Count; i++)
+        try
         {
-            var key = obj.KeyAt(i);
-            int n = Encoding.UTF8.GetByteCount(key);
-            w.WriteByte((byte)n);
-            Encoding.UTF8.GetBytes(key, w.Reserve(n));
-            WriteValue(w, in obj.ValueAt(i), depth);
+            Encode(body, into, limits);
+        }
+        catch (ProtocolException)
+        {
+            into.Truncate(start);
+            throw;
         }
     }
 
-    private static void WriteArray(PooledBuffer w, ParamArray arr, int depth)
+    private ref struct Writer
     {
-        if (depth > MaxEncodeDepth) throw new InvalidOperationException("Parameter array nested too deeply (a cycle?).");
-        WriteVarint(w, arr.Count);
-        for (int i = 0; i < arr.Count; i++) WriteValue(w, in arr.ItemAt(i), depth);
-    }
+        private readonly PooledBuffer _w;
+        private LimitBudget _budget;
+        private string _key;
 
-    private static void WriteValue(PooledBuffer w, in ParamValue v, int depth)
-    {
-        w.WriteByte((byte)v.Type);
-        switch (v.Type)
+        public Writer(PooledBuffer into, DecodeLimits limits)
         {
-            case ParamType.Null: break;
-            case ParamType.Bool: w.WriteByte(v.AsBool ? (byte)1 : (byte)0); break;
-            case ParamType.Byte: w.WriteByte(v.AsByte); break;
-            case ParamType.Short: BinaryPrimitives.WriteInt16LittleEndian(w.Reserve(2), v.AsShort); break;
-            case ParamType.Int: BinaryPrimitives.WriteInt32LittleEndian(w.Reserve(4), v.AsInt); break;
-            case ParamType.Long: BinaryPrimitives.WriteInt64LittleEndian(w.Reserve(8), v.AsLong); break;
-            case ParamType.Float: BinaryPrimitives.WriteInt32LittleEndian(w.Reserve(4), (int)v.Bits); break;
-            case ParamType.Double: BinaryPrimitives.WriteInt64LittleEndian(w.Reserve(8), v.Bits); break;
-            case ParamType.UtfString: WriteString(w, (string)v.Ref!); break;
-            case ParamType.BoolArray:
-                {
-                    var a = (bool[])v.Ref!;
-                    WriteVarint(w, a.Length);
-                    var s = w.Reserve(a.Length);
-                    for (int i = 0; i < a.Length; i++) s[i] = a[i] ? (byte)1 : (byte)0;
-                    break;
-                }
-            case ParamType.ByteArray:
-                {
-                    var a = (byte[])v.Ref!;
-                    WriteVarint(w, a.Length);
-                    w.Write(a);
-                    break;
-                }
-            case ParamType.ShortArray: WritePrimitives(w, (short[])v.Ref!); break;
-            case ParamType.IntArray: WritePrimitives(w, (int[])v.Ref!); break;
-            case ParamType.LongArray: WritePrimitives(w, (long[])v.Ref!); break;
-            case ParamType.FloatArray: WritePrimitives(w, (float[])v.Ref!); break;
-            case ParamType.DoubleArray: WritePrimitives(w, (double[])v.Ref!); break;
-            case ParamType.UtfStringArray:
-                {
-                    var a = (string[])v.Ref!;
-                    WriteVarint(w, a.Length);
-                    foreach (var s in a) WriteString(w, s);
-                    break;
-                }
-            case ParamType.ParamArray: WriteArray(w, (ParamArray)v.Ref!, depth + 1); break;
-            case ParamType.ParamObject: WriteObject(w, (ParamObject)v.Ref!, depth + 1); break;
-            case ParamType.ObjectArray:
-                {
-                    var a = (ParamObject[])v.Ref!;
-                    WriteVarint(w, a.Length);
-                    foreach (var o in a) WriteObject(w, o, depth + 1);
-                    break;
-                }
-            default: throw new InvalidOperationException($"Cannot encode type tag {(byte)v.Type}.");
+            _w = into;
+            _budget = new LimitBudget(limits);
+            _key = "";
         }
-    }
 
-    private static void WriteString(PooledBuffer w, string s)
-    {
-        int n = Encoding.UTF8.GetByteCount(s);
-        WriteVarint(w, n);
-        Encoding.UTF8.GetBytes(s, w.Reserve(n));
+        private readonly ProtocolException Refuse(string reason) =>
+            new($"outgoing message refused: {reason} (at key '{_key}')");
+
+        private void Spend(int values)
+        {
+            if (_budget.Spend(values) is { } fault) throw Refuse(fault);
+        }
+
+        private void Enter()
+        {
+            // Deep nesting is usually an object that contains itself.
+            if (_budget.Enter() is { } fault) throw Refuse(fault);
+        }
+
+        public void WriteObject(ParamObject obj)
+        {
+            Enter();
+            Spend(obj.Count);
+            WriteVarint(_w, obj.Count);
+            for (int i = 0; i < obj.Count; i++)
+            {
+                var key = obj.KeyAt(i);
+                _key = key;
+                int n = Utf8Length(key);
+                if (n > ParamObject.MaxKeyBytes) throw Refuse($"key longer than {ParamObject.MaxKeyBytes} UTF-8 bytes");
+                _w.WriteByte((byte)n);
+                StrictUtf8.GetBytes(key, _w.Reserve(n));
+                WriteValue(in obj.ValueAt(i));
+            }
+            _budget.Leave();
+        }
+
+        private void WriteArray(ParamArray arr)
+        {
+            Enter();
+            Spend(arr.Count);
+            WriteVarint(_w, arr.Count);
+            for (int i = 0; i < arr.Count; i++) WriteValue(in arr.ItemAt(i));
+            _budget.Leave();
+        }
+
+        private void WriteValue(in ParamValue v)
+        {
+            _w.WriteByte((byte)v.Type);
+            switch (v.Type)
+            {
+                case ParamType.Null: break;
+                case ParamType.Bool: _w.WriteByte(v.AsBool ? (byte)1 : (byte)0); break;
+                case ParamType.Byte: _w.WriteByte(v.AsByte); break;
+                case ParamType.Short: BinaryPrimitives.WriteInt16LittleEndian(_w.Reserve(2), v.AsShort); break;
+                case ParamType.Int: BinaryPrimitives.WriteInt32LittleEndian(_w.Reserve(4), v.AsInt); break;
+                case ParamType.Long: BinaryPrimitives.WriteInt64LittleEndian(_w.Reserve(8), v.AsLong); break;
+                case ParamType.Float: BinaryPrimitives.WriteInt32LittleEndian(_w.Reserve(4), (int)v.Bits); break;
+                case ParamType.Double: BinaryPrimitives.WriteInt64LittleEndian(_w.Reserve(8), v.Bits); break;
+                case ParamType.UtfString: WriteString((string)v.Ref!); break;
+                case ParamType.BoolArray:
+                    {
+                        var a = (bool[])v.Ref!;
+                        WriteVarint(_w, a.Length);
+                        var s = _w.Reserve(a.Length);
+                        for (int i = 0; i < a.Length; i++) s[i] = a[i] ? (byte)1 : (byte)0;
+                        break;
+                    }
+                case ParamType.ByteArray:
+                    {
+                        var a = (byte[])v.Ref!;
+                        WriteVarint(_w, a.Length);
+                        _w.Write(a);
+                        break;
+                    }
+                case ParamType.ShortArray: WritePrimitives(_w, (short[])v.Ref!); break;
+                case ParamType.IntArray: WritePrimitives(_w, (int[])v.Ref!); break;
+                case ParamType.LongArray: WritePrimitives(_w, (long[])v.Ref!); break;
+                case ParamType.FloatArray: WritePrimitives(_w, (float[])v.Ref!); break;
+                case ParamType.DoubleArray: WritePrimitives(_w, (double[])v.Ref!); break;
+                case ParamType.UtfStringArray:
+                    {
+                        var a = (string[])v.Ref!;
+                        Spend(a.Length);
+                        WriteVarint(_w, a.Length);
+                        foreach (var s in a) WriteString(s);
+                        break;
+                    }
+                case ParamType.ParamArray: WriteArray((ParamArray)v.Ref!); break;
+                case ParamType.ParamObject: WriteObject((ParamObject)v.Ref!); break;
+                case ParamType.ObjectArray:
+                    {
+                        var a = (ParamObject[])v.Ref!;
+                        Spend(a.Length);
+                        WriteVarint(_w, a.Length);
+                        foreach (var o in a) WriteObject(o);
+                        break;
+                    }
+                default: throw Refuse($"no encoding for type tag {(byte)v.Type}");
+            }
+        }
+
+        private readonly void WriteString(string s)
+        {
+            int n = Utf8Length(s);
+            WriteVarint(_w, n);
+            StrictUtf8.GetBytes(s, _w.Reserve(n));
+        }
+
+        private readonly int Utf8Length(string s)
+        {
+            try
+            {
+                return StrictUtf8.GetByteCount(s);
+            }
+            catch (EncoderFallbackException)
+            {
+                throw Refuse("text with a lone surrogate (half of a UTF-16 pair)");
+            }
+        }
     }
 
     private static void WritePrimitives<T>(PooledBuffer w, T[] a) where T : unmanaged
@@ -155,6 +242,30 @@ public static class ParamCodec
             v >>= 7;
         }
         w.WriteByte((byte)v);
+    }
+
+    /// <summary>
+    /// Depth and value count of one message measured against its limits, so the encoder and the
+    /// decoder apply the very same rule. Each check answers null when within the limits, otherwise
+    /// the fault.
+    /// </summary>
+    private struct LimitBudget(DecodeLimits limits)
+    {
+        private readonly int _maxDepth = limits.MaxDepth;
+        private readonly int _maxValues = limits.MaxValues;
+        private int _depth;
+        private int _values;
+
+        public string? Enter() => ++_depth > _maxDepth ? $"nesting deeper than {_maxDepth}" : null;
+
+        public void Leave() => _depth--;
+
+        public string? Spend(int values)
+        {
+            if (values > _maxValues - _values) return $"more than {_maxValues} values in one message";
+            _values += values;
+            return null;
+        }
     }
 
     // ---------------------------------------------------------------- decode
@@ -199,15 +310,13 @@ public static class ParamCodec
     private ref struct Reader
     {
         private readonly ReadOnlySpan<byte> _data;
-        private readonly int _maxDepth;
-        private int _depth;
+        private LimitBudget _budget;
         public int Position;
 
         public Reader(ReadOnlySpan<byte> data, DecodeLimits limits)
         {
             _data = data;
-            _maxDepth = limits.MaxDepth;
-            _depth = 0;
+            _budget = new LimitBudget(limits);
             Position = 0;
         }
 
@@ -283,16 +392,29 @@ public static class ParamCodec
 
         private string ReadString() => ReadUtf8(ReadCount(1));
 
+        /// <summary>A count of values (each at least <paramref name="minElementBytes"/> long), charged to the message's value budget before anything is allocated for them.</summary>
+        private int ReadValueCount(int minElementBytes)
+        {
+            int start = Position;
+            int n = ReadCount(minElementBytes);
+            if (_budget.Spend(n) is { } fault)
+            {
+                Position = start;
+                throw Fault(fault);
+            }
+            return n;
+        }
+
         private void Enter()
         {
-            if (++_depth > _maxDepth) throw Fault($"nesting deeper than {_maxDepth}");
+            if (_budget.Enter() is { } fault) throw Fault(fault);
         }
 
         public ParamObject ReadObject()
         {
             Enter();
             // Each entry needs at least a key length, a tag: two bytes.
-            int count = ReadCount(2);
+            int count = ReadValueCount(2);
             // Capacity is capped so a hostile count cannot make us allocate far beyond the bytes received.
             var obj = new ParamObject(Math.Min(count, 256));
             for (int i = 0; i < count; i++)
@@ -306,17 +428,17 @@ public static class ParamCodec
                 }
                 obj.AppendUnchecked(key, ReadValue());
             }
-            _depth--;
+            _budget.Leave();
             return obj;
         }
 
         private ParamArray ReadParamArray()
         {
             Enter();
-            int count = ReadCount(1);
+            int count = ReadValueCount(1);
             var arr = new ParamArray(Math.Min(count, 256));
             for (int i = 0; i < count; i++) arr.Add(ReadValue());
-            _depth--;
+            _budget.Leave();
             return arr;
         }
 
@@ -359,7 +481,7 @@ public static class ParamCodec
                 case ParamType.DoubleArray: return ParamValue.OfRef(tag, ReadPrimitives<double>());
                 case ParamType.UtfStringArray:
                     {
-                        int n = ReadCount(1);
+                        int n = ReadValueCount(1);
                         var a = new string[n];
                         for (int i = 0; i < n; i++) a[i] = ReadString();
                         return ParamValue.OfRef(tag, a);
@@ -368,11 +490,9 @@ public static class ParamCodec
                 case ParamType.ParamObject: return ParamValue.OfRef(tag, ReadObject());
                 case ParamType.ObjectArray:
                     {
-                        Enter();
-                        int n = ReadCount(1);
+                        int n = ReadValueCount(1);
                         var a = new ParamObject[n];
                         for (int i = 0; i < n; i++) a[i] = ReadObject();
-                        _depth--;
                         return ParamValue.OfRef(tag, a);
                     }
                 default:

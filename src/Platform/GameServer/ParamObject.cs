@@ -22,11 +22,12 @@ public sealed class ParamObject
 
     public ParamObject() : this(4) { }
 
+    /// <summary>An object with room for <paramref name="capacity"/> keys; 0 allocates nothing until the first put (decoded empty objects stay cheap).</summary>
     public ParamObject(int capacity)
     {
-        capacity = Math.Max(capacity, 1);
-        _keys = new string[capacity];
-        _values = new ParamValue[capacity];
+        capacity = Math.Max(capacity, 0);
+        _keys = capacity == 0 ? [] : new string[capacity];
+        _values = capacity == 0 ? [] : new ParamValue[capacity];
     }
 
     /// <summary>Number of keys.</summary>
@@ -238,7 +239,7 @@ public sealed class ParamObject
     {
         if (_count == _keys.Length)
         {
-            int n = _keys.Length * 2;
+            int n = Math.Max(_keys.Length * 2, 4);
             Array.Resize(ref _keys, n);
             Array.Resize(ref _values, n);
         }

@@ -26,6 +26,13 @@ public sealed class PooledBuffer : IBufferWriter<byte>, IDisposable
 
     public void Clear() => _written = 0;
 
+    /// <summary>Forgets everything written after the first <paramref name="count"/> bytes (an encoding that was refused half-way).</summary>
+    public void Truncate(int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        if (count < _written) _written = count;
+    }
+
     /// <summary>Returns a span of exactly <paramref name="count"/> bytes and counts them as written.</summary>
     public Span<byte> Reserve(int count)
     {

@@ -56,7 +56,9 @@ public sealed class TcpTransport : ITransport
         var reader = _reader ?? throw new IOException("Socket not connected.");
         try
         {
-            return await reader.ReadAsync(cancellationToken).ConfigureAwait(false) ? reader.Current : null;
+            // Not "ok ? Current : null": there the null would convert to an empty payload, not to no payload.
+            if (!await reader.ReadAsync(cancellationToken).ConfigureAwait(false)) return null;
+            return reader.Current;
         }
         catch (Exception e) when (e is SocketException or ObjectDisposedException)
         {

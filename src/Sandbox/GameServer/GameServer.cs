@@ -13,7 +13,9 @@ namespace Sandbox;
 /// The sandbox's game server: zones with a lobby room each and game rooms created on request,
 /// users logged in with a back-office token (or freely in open zones), extension handlers per
 /// zone and per room, pushes to a user, a room or a zone, room variables and spectators.
-/// Everything runs under one lock, so handlers see a consistent world and never race.
+/// Everything runs under one lock, so handlers see a consistent world and never race. Sending
+/// under it only queues: each connection writes on its own, and one that stops reading is
+/// disconnected once its queue is full, so no client can hold up the others.
 /// </summary>
 public sealed class GameServer : IAsyncDisposable
 {
@@ -98,8 +100,7 @@ public sealed class GameServer : IAsyncDisposable
             var existing = zone.RoomList.FirstOrDefault(r => r.Name == settings.Name);
             if (existing != null) return existing;
             var room = CreateRoomLocked(zone, settings);
-            var record = RoomRecord(room, withUsers: false);
-            foreach (var u in zone.UserList) u.Session.Send(MessageKind.RoomAdded, Payloads.RoomAdded(record));
+            SendToAll(zone.UserList, MessageKind.RoomAdded, Payloads.RoomAdded(RoomRecord(room, withUsers: false)));
             return room;
         }
     }
@@ -128,8 +129,7 @@ public sealed class GameServer : IAsyncDisposable
     {
         room.IsRemoved = true;
         room.Zone.RoomList.Remove(room);
-        var body = new ParamObject().PutInt(WireKeys.RoomId, room.Id);
-        foreach (var u in room.Zone.UserList) u.Session.Send(MessageKind.RoomRemoved, body);
+        SendToAll(room.Zone.UserList, MessageKind.RoomRemoved, new ParamObject().PutInt(WireKeys.RoomId, room.Id));
         Log.Debug($"[gameserver] room {room} removed from {room.Zone}");
     }
 
@@ -190,13 +190,8 @@ public sealed class GameServer : IAsyncDisposable
     {
         lock (Gate)
         {
-            var body = Payloads.ExtensionResponse(command, parameters, room.Id);
-            foreach (var u in room.UserList)
-            {
-                if (ReferenceEquals(u, except)) continue;
-                u.Session.Send(MessageKind.ExtensionResponse, body);
+            foreach (var u in SendToAll(room.UserList, MessageKind.ExtensionResponse, Payloads.ExtensionResponse(command, parameters, room.Id), except))
                 Recorder.Reply(new RecordedReply(u.Name, command, parameters, room.Name, "pushed"));
-            }
         }
     }
 
@@ -205,12 +200,8 @@ public sealed class GameServer : IAsyncDisposable
     {
         lock (Gate)
         {
-            var body = Payloads.ExtensionResponse(command, parameters, Payloads.NoRoom);
-            foreach (var u in zone.UserList)
-            {
-                u.Session.Send(MessageKind.ExtensionResponse, body);
+            foreach (var u in SendToAll(zone.UserList, MessageKind.ExtensionResponse, Payloads.ExtensionResponse(command, parameters, Payloads.NoRoom)))
                 Recorder.Reply(new RecordedReply(u.Name, command, parameters, null, "pushed"));
-            }
         }
     }
 
@@ -250,8 +241,7 @@ public sealed class GameServer : IAsyncDisposable
         {
             foreach (var key in changed.GetKeys()) ParamCopy.CopyValue(changed, key, room.Variables);
             var gone = removed?.Where(room.Variables.Remove).ToArray() ?? [];
-            var body = Payloads.RoomVariablesUpdate(room.Id, changed, gone);
-            foreach (var u in room.UserList) u.Session.Send(MessageKind.RoomVariablesUpdate, body);
+            SendToAll(room.UserList, MessageKind.RoomVariablesUpdate, Payloads.RoomVariablesUpdate(room.Id, changed, gone));
         }
     }
 
@@ -285,8 +275,7 @@ public sealed class GameServer : IAsyncDisposable
 
     private void BroadcastPlayerState(Room room, User user, MessageKind kind)
     {
-        var body = Payloads.PlayerStateChange(room.Id, user.Id, PlayerIdOf(room, user));
-        foreach (var u in room.UserList) u.Session.Send(kind, body);
+        SendToAll(room.UserList, kind, Payloads.PlayerStateChange(room.Id, user.Id, PlayerIdOf(room, user)));
         SendCountChange(room);
     }
 
@@ -378,7 +367,7 @@ public sealed class GameServer : IAsyncDisposable
             }
             try
             {
-                var link = new ServerConnection(socket, _state.Options.MaxFrameSize);
+                var link = new ServerConnection(socket, _state.Options.MaxFrameSize, queueLimits: _state.Options.SendQueue);
                 Attach(link, socket, null);
                 _ = link.Start();
             }
@@ -454,7 +443,7 @@ public sealed class GameServer : IAsyncDisposable
             if (!_sessions.Remove(link, out var session)) return;
             if (session.User is { } user)
             {
-                Log.Info($"[gameserver] {user} gone ({reason})");
+                Log.Info($"[gameserver] {session.Describe()} gone ({reason})");
                 RemoveUser(user, notifySelf: false);
             }
         }
@@ -591,9 +580,7 @@ public sealed class GameServer : IAsyncDisposable
         Recorder.Join(new RecordedJoin(user.Name, roomName, asSpectator, true, ""));
 
         s.Send(MessageKind.JoinRoom, Payloads.JoinRoomOk(RoomRecord(room, withUsers: true)));
-        var enter = Payloads.UserEnterRoom(room.Id, UserRecord(user, room));
-        foreach (var u in room.UserList)
-            if (!ReferenceEquals(u, user)) u.Session.Send(MessageKind.UserEnterRoom, enter);
+        SendToAll(room.UserList, MessageKind.UserEnterRoom, Payloads.UserEnterRoom(room.Id, UserRecord(user, room)), except: user);
         SendCountChange(room);
         Log.Info($"[gameserver] {user} joined {room}{(asSpectator ? " as spectator" : "")}");
     }
@@ -632,8 +619,7 @@ public sealed class GameServer : IAsyncDisposable
         }
         var text = ParamCopy.Text(body, WireKeys.Message);
         var extra = body.GetParamType(WireKeys.Params) == ParamType.ParamObject ? body.GetObject(WireKeys.Params) : null;
-        var msg = Payloads.PublicMessage(room.Id, UserRecord(user, room), text, extra);
-        foreach (var u in room.UserList) u.Session.Send(MessageKind.PublicMessage, msg);
+        SendToAll(room.UserList, MessageKind.PublicMessage, Payloads.PublicMessage(room.Id, UserRecord(user, room), text, extra));
     }
 
     private void HandleExtension(Session s, ParamObject body)
@@ -688,6 +674,7 @@ public sealed class GameServer : IAsyncDisposable
 
     private void RemoveUser(User user, bool notifySelf)
     {
+        if (user.IsGone) return;
         foreach (var room in user.JoinedList.ToArray()) RemoveFromRoom(user, room, notifySelf, mayRemoveRoom: true);
         user.Zone.UserList.Remove(user);
         if (_usersByName.TryGetValue(user.Name, out var current) && ReferenceEquals(current, user)) _usersByName.Remove(user.Name);
@@ -697,13 +684,13 @@ public sealed class GameServer : IAsyncDisposable
     private void RemoveFromRoom(User user, Room room, bool notifySelf, bool mayRemoveRoom)
     {
         if (!room.UserList.Contains(user)) return;
-        var exit = Payloads.UserExitRoom(room.Id, user.Id);
-        foreach (var u in room.UserList)
-            if (notifySelf || !ReferenceEquals(u, user)) u.Session.Send(MessageKind.UserExitRoom, exit);
+        // The membership changes before anyone hears of it, so whatever the sends lead to sees the room as it now is.
+        IReadOnlyCollection<User>? told = notifySelf ? room.UserList.ToArray() : null;
         room.UserList.Remove(user);
         room.SpectatorSet.Remove(user);
         room.PlayerIds.Remove(user);
         user.JoinedList.Remove(room);
+        SendToAll(told ?? room.UserList, MessageKind.UserExitRoom, Payloads.UserExitRoom(room.Id, user.Id));
         if (mayRemoveRoom && room.Settings.RemoveWhenEmpty && room.UserList.Count == 0 && !ReferenceEquals(room, room.Zone.Lobby))
         {
             RemoveRoomLocked(room);
@@ -714,8 +701,31 @@ public sealed class GameServer : IAsyncDisposable
 
     private void SendCountChange(Room room)
     {
-        var body = Payloads.UserCountChange(room.Id, Short(room.UserList.Count - room.SpectatorSet.Count), Short(room.SpectatorSet.Count));
-        foreach (var u in room.Zone.UserList) u.Session.Send(MessageKind.UserCountChange, body);
+        SendToAll(room.Zone.UserList, MessageKind.UserCountChange,
+            Payloads.UserCountChange(room.Id, Short(room.UserList.Count - room.SpectatorSet.Count), Short(room.SpectatorSet.Count)));
+    }
+
+    /// <summary>
+    /// Sends one message, encoded once, to every user of <paramref name="users"/> but
+    /// <paramref name="except"/>; answers who it went to. The list is copied before the walk, so
+    /// nothing a send leads to can change what is being walked.
+    /// </summary>
+    private User[] SendToAll(IReadOnlyCollection<User> users, MessageKind kind, ParamObject body, User? except = null)
+    {
+        if (users.Count == 0) return [];
+        var to = users.Where(u => !ReferenceEquals(u, except)).ToArray();
+        byte[] frame;
+        try
+        {
+            frame = FrameWriter.Build(kind, body, _state.Options.MaxFrameSize);
+        }
+        catch (ProtocolException e)
+        {
+            Log.Error($"[gameserver] {MessageKinds.GetName(kind)} to {to.Length} user(s) not sent: {e.Message}");
+            return [];
+        }
+        foreach (var u in to) u.Session.SendFrame(kind, frame);
+        return to;
     }
 
     private static short NextPlayerId(Room room)

@@ -32,6 +32,13 @@ internal sealed class Session
         Link.Send(kind, body);
     }
 
+    /// <summary>Queues a frame encoded once for many receivers.</summary>
+    public void SendFrame(MessageKind kind, byte[] frame)
+    {
+        if (!Link.IsOpen) return;
+        Link.SendFrame(kind, frame);
+    }
+
     /// <summary>Drops the connection with no goodbye at all, as a network failure would.</summary>
     public void Abort()
     {

@@ -20,9 +20,9 @@ public sealed class TunnelEndpoint : IDisposable
     private readonly TunnelHost _host;
     private readonly ITimer _reaper;
 
-    public TunnelEndpoint(GameServer server, int maxFrameSize)
+    public TunnelEndpoint(GameServer server, int maxFrameSize, SendQueueLimits? queueLimits = null)
     {
-        _host = new TunnelHost(maxFrameSize);
+        _host = new TunnelHost(maxFrameSize, queueLimits: queueLimits);
         _host.SessionOpened += s => server.Attach(s, null, s.ClientClosed);
         _reaper = TimeProvider.System.CreateTimer(_ =>
         {

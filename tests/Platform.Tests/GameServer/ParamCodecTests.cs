@@ -98,18 +98,110 @@ public class ParamCodecTests
     [Fact]
     public void NestingBeyondTheLimit_IsAFault_NotAStackOverflow()
     {
-        var root = new ParamObject();
-        var o = root;
-        for (int i = 0; i < 40; i++)
-        {
-            var inner = new ParamObject();
-            o.PutObject("o", inner);
-            o = inner;
-        }
-        var bytes = ParamCodec.Encode(root);
+        // 40 objects, each holding the next under key "o": entry count 1, key "o", tag param_object.
+        var bytes = Convert.FromHexString(string.Concat(Enumerable.Repeat("01016F12", 39)) + "00");
         var e = Assert.Throws<ProtocolException>(() => ParamCodec.Decode(bytes));
         Assert.Contains("nesting deeper than 32", e.Message);
         Assert.NotNull(ParamCodec.Decode(bytes, new DecodeLimits { MaxDepth = 64 }));
+    }
+
+    private static ParamObject Nested(int levels, Func<ParamObject, ParamObject> wrap)
+    {
+        var o = new ParamObject();
+        for (int i = 1; i < levels; i++) o = wrap(o);
+        return o;
+    }
+
+    private static readonly DecodeLimits NoLimits = new() { MaxDepth = 10_000, MaxValues = int.MaxValue };
+
+    public static TheoryData<string, ParamObject, string?> AtAndBeyondTheLimits() => new()
+    {
+        { "32 levels of objects", Nested(32, o => new ParamObject().PutObject("o", o)), null },
+        { "33 levels of objects", Nested(33, o => new ParamObject().PutObject("o", o)), "nesting deeper than 32" },
+        { "32 levels through object arrays", Nested(32, o => new ParamObject().PutObjectArray("a", [o])), null },
+        { "33 levels through object arrays", Nested(33, o => new ParamObject().PutObjectArray("a", [o])), "nesting deeper than 32" },
+        { "33 levels through param arrays", Nested(17, o => new ParamObject().PutParamArray("a", new ParamArray().AddObject(o))), "nesting deeper than 32" },
+        { "65 536 values", new ParamObject().PutObjectArray("a", Enumerable.Range(0, 65_535).Select(_ => new ParamObject())), null },
+        { "65 537 values", new ParamObject().PutObjectArray("a", Enumerable.Range(0, 65_536).Select(_ => new ParamObject())), "more than 65536 values" },
+        { "text-array elements count", new ParamObject().PutUtfStringArray("a", new string[65_536]), "more than 65536 values" },
+        { "entries of nested objects count", new ParamObject().PutParamArray("a", new ParamArray().AddObject(
+            new ParamObject().PutIntArray("n", [1, 2, 3]).PutObjectArray("o", Enumerable.Range(0, 65_533).Select(_ => new ParamObject())))), "more than 65536 values" },
+    };
+
+    [Theory]
+    [MemberData(nameof(AtAndBeyondTheLimits))]
+    public void Encoder_RefusesExactlyWhatTheDecoderRefuses(string what, ParamObject obj, string? fault)
+    {
+        if (fault == null)
+        {
+            Assert.True(obj.ContentEquals(ParamCodec.Decode(ParamCodec.Encode(obj))), what);
+            return;
+        }
+        var refused = Assert.Throws<ProtocolException>(() => ParamCodec.Encode(obj));
+        Assert.Contains(fault, refused.Message);
+        var rejected = Assert.Throws<ProtocolException>(() => ParamCodec.Decode(ParamCodec.Encode(obj, NoLimits)));
+        Assert.Contains(fault, rejected.Message);
+        Assert.Throws<ProtocolException>(() => FrameWriter.Build(MessageKind.ExtensionResponse, obj));
+    }
+
+    public static TheoryData<string, ParamObject> LoneSurrogates() => new()
+    {
+        { "text", new ParamObject().PutUtfString("s", "ok \uD83D then") },
+        { "key", new ParamObject().PutInt("k\uDC00", 1) },
+        { "text array", new ParamObject().PutUtfStringArray("a", ["fine", "\uDFFF"]) },
+        { "nested text", new ParamObject().PutObject("o", new ParamObject().PutParamArray("p", new ParamArray().AddUtfString("\uD800"))) },
+    };
+
+    [Theory]
+    [MemberData(nameof(LoneSurrogates))]
+    public void LoneSurrogates_AreRefused_NotSentAsReplacementCharacters(string where, ParamObject obj)
+    {
+        using var buffer = new PooledBuffer();
+        buffer.WriteByte(0xAA);
+        var e = Assert.Throws<ProtocolException>(() => ParamCodec.Encode(obj, buffer));
+        Assert.Contains("lone surrogate", e.Message);
+        Assert.Equal([0xAA], buffer.ToArray());
+        Assert.False(string.IsNullOrEmpty(where));
+    }
+
+    private static byte[] OneEntry(byte tag, int count, string elementHex)
+    {
+        using var w = new PooledBuffer();
+        w.Write(Convert.FromHexString("01" + "0161"));
+        w.WriteByte(tag);
+        for (uint v = (uint)count; ; v >>= 7)
+        {
+            if (v < 0x80) { w.WriteByte((byte)v); break; }
+            w.WriteByte((byte)(v | 0x80));
+        }
+        var element = Convert.FromHexString(elementHex);
+        for (int i = 0; i < count; i++) w.Write(element);
+        return w.ToArray();
+    }
+
+    private const string TooMany = "more than 65536 values";
+
+    public static TheoryData<string, byte[], string?> MegabyteBodies() => new()
+    {
+        { "a million empty objects", OneEntry((byte)ParamType.ObjectArray, 1_000_000, "00"), TooMany },
+        { "a million nulls in a param array", OneEntry((byte)ParamType.ParamArray, 1_000_000, "00"), TooMany },
+        { "a million empty texts", OneEntry((byte)ParamType.UtfStringArray, 1_000_000, "00"), TooMany },
+        { "objects of one entry, too many found half-way", OneEntry((byte)ParamType.ObjectArray, 65_535, "01" + "0178" + "00"), TooMany },
+        { "65 535 empty objects (the most allowed)", OneEntry((byte)ParamType.ObjectArray, 65_535, "00"), null },
+        { "65 535 texts of 15 bytes (the most allowed)", OneEntry((byte)ParamType.UtfStringArray, 65_535, "0F" + "414243444546474849505152535455"), null },
+    };
+
+    [Theory]
+    [MemberData(nameof(MegabyteBodies))]
+    public void DecodingAFrameOfAtMostAMegabyte_AllocatesABoundedAmount(string what, byte[] body, string? fault)
+    {
+        Assert.True(body.Length <= ClientSettings.DefaultMaxFrameSize, what);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bool decoded = ParamCodec.TryDecode(body, out _, out var error);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated < 8 * 1024 * 1024, $"{what}: {allocated / 1024} KiB allocated for {body.Length / 1024} KiB");
+        Assert.Equal(fault == null, decoded);
+        if (fault != null) Assert.Contains(fault, error!.Message);
     }
 
     [Fact]

@@ -30,10 +30,20 @@ public interface IServerLink
     /// <summary>Raised once when the link closes, with the reason (the client's announced one, the server's, or "unknown").</summary>
     event Action<IServerLink, string>? Closed;
 
-    /// <summary>Sends one message; false (and a warning in the log) when the link is closed or the message is too large.</summary>
+    /// <summary>
+    /// Queues one message for the client and returns at once; false (and a line in the log) when the
+    /// link is closed, the message is beyond the frame or message limits, or the client has let so
+    /// much pile up that it is being disconnected. Never closes the link on the caller's thread.
+    /// </summary>
     bool Send(MessageKind kind, ParamObject body);
 
-    /// <summary>Tells the client the reason (a disconnect message), then closes. Harmless when already closed.</summary>
+    /// <summary>
+    /// Queues a frame built with <see cref="FrameWriter.Build(MessageKind, ParamObject, int, DecodeLimits?)"/>,
+    /// so one encoding serves every receiver of a broadcast; the array must not change afterwards.
+    /// </summary>
+    bool SendFrame(MessageKind kind, byte[] frame);
+
+    /// <summary>Tells the client the reason (a disconnect message queued behind everything else), then closes. Harmless when already closed.</summary>
     void Close(string reason);
 }
 

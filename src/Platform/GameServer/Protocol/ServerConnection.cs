@@ -1,4 +1,5 @@
 using System.Net.Sockets;
+using System.Threading.Channels;
 using Engine;
 
 namespace Platform.GameServer.Protocol;
@@ -6,45 +7,48 @@ namespace Platform.GameServer.Protocol;
 /// <summary>
 /// The server's end of one client session over a stream (normally an accepted TCP socket): reads
 /// frames on its own task, decodes them and raises <see cref="ServerLinkBase.MessageReceived"/>;
-/// writes frames under a lock. A bad frame is logged with a hex excerpt and closes the link with
-/// reason "unknown".
+/// writes the queued frames on another task of its own. A bad frame is logged with a hex excerpt
+/// and closes the link with reason "unknown".
 /// </summary>
 public sealed class ServerConnection : ServerLinkBase
 {
-    /// <summary>How long a socket closed by the server waits for the client to hang up before it is dropped.</summary>
+    /// <summary>How long a socket closed by the server may take to deliver what is queued and see the client hang up before it is dropped.</summary>
     public static readonly TimeSpan CloseLinger = TimeSpan.FromSeconds(2);
 
-    /// <summary>Longest a single frame write may block before the client is considered gone.</summary>
-    public static readonly TimeSpan SendTimeout = TimeSpan.FromSeconds(10);
+    /// <summary>Frames queued together travel in one write up to this size.</summary>
+    private const int MaxBatchBytes = 64 * 1024;
 
     private readonly Stream _stream;
     private readonly Socket? _socket;
     private readonly FrameReader _reader;
-    private readonly FrameWriter _writer;
     private readonly CancellationTokenSource _stop = new();
+    private readonly Channel<bool> _wake = Channel.CreateBounded<bool>(new BoundedChannelOptions(1) { FullMode = BoundedChannelFullMode.DropWrite, SingleReader = true });
     private Task? _loop;
+    private Task? _writeLoop;
+    private int _loopsDone;
     private int _disposed;
 
-    public ServerConnection(Stream stream, string remoteEndPoint, int maxFrameSize = ClientSettings.DefaultMaxFrameSize, DecodeLimits? limits = null)
-        : base("socket", remoteEndPoint, maxFrameSize, limits)
+    public ServerConnection(Stream stream, string remoteEndPoint, int maxFrameSize = ClientSettings.DefaultMaxFrameSize, DecodeLimits? limits = null, SendQueueLimits? queueLimits = null)
+        : base("socket", remoteEndPoint, maxFrameSize, limits, queueLimits: queueLimits)
     {
         _stream = stream;
         _reader = new FrameReader(stream, maxFrameSize, limits);
-        _writer = new FrameWriter(stream, maxFrameSize);
     }
 
     /// <summary>Serves an accepted socket; the connection owns it from now on.</summary>
-    public ServerConnection(Socket socket, int maxFrameSize = ClientSettings.DefaultMaxFrameSize, DecodeLimits? limits = null)
-        : this(new NetworkStream(socket, ownsSocket: true), socket.RemoteEndPoint?.ToString() ?? "?", maxFrameSize, limits)
+    public ServerConnection(Socket socket, int maxFrameSize = ClientSettings.DefaultMaxFrameSize, DecodeLimits? limits = null, SendQueueLimits? queueLimits = null)
+        : this(new NetworkStream(socket, ownsSocket: true), socket.RemoteEndPoint?.ToString() ?? "?", maxFrameSize, limits, queueLimits)
     {
         _socket = socket;
         socket.NoDelay = true;
-        // Writes are synchronous on the caller's thread; a client that stops reading must not hold it forever.
-        socket.SendTimeout = (int)SendTimeout.TotalMilliseconds;
     }
 
-    /// <summary>Starts the receive loop; call once, after subscribing to the events.</summary>
-    public Task Start() => _loop ??= Task.Run(ReceiveLoopAsync);
+    /// <summary>Starts the receive and send loops; call once, after subscribing to the events.</summary>
+    public Task Start()
+    {
+        _writeLoop ??= Task.Run(WriteLoopAsync);
+        return _loop ??= Task.Run(ReceiveLoopAsync);
+    }
 
     private async Task ReceiveLoopAsync()
     {
@@ -76,32 +80,72 @@ public sealed class ServerConnection : ServerLinkBase
         }
         finally
         {
-            DisposeTransport();
+            LoopEnded();
             _reader.Dispose();
         }
     }
 
-    protected override bool SendFrame(byte[] frame)
+    private async Task WriteLoopAsync()
     {
+        using var batch = new PooledBuffer(4096);
         try
         {
-            _writer.WriteFrame(frame);
-            return true;
+            while (true)
+            {
+                bool finished;
+                lock (QueueGate)
+                {
+                    batch.Clear();
+                    TakeQueued(batch, MaxBatchBytes);
+                    finished = batch.WrittenCount == 0 && IsQueueFinished;
+                }
+                if (finished) break;
+                if (batch.WrittenCount == 0)
+                {
+                    await _wake.Reader.ReadAsync(_stop.Token).ConfigureAwait(false);
+                    continue;
+                }
+                await _stream.WriteAsync(batch.WrittenMemory, _stop.Token).ConfigureAwait(false);
+            }
+            // Everything up to the disconnect notice is out: half-close, so the client reads it all
+            // before the end of the stream instead of a reset, and let it hang up.
+            if (_socket != null)
+            {
+                try { _socket.Shutdown(SocketShutdown.Send); } catch (SocketException) { } catch (ObjectDisposedException) { }
+            }
+            else await _stream.FlushAsync(_stop.Token).ConfigureAwait(false);
         }
-        catch (Exception e) when (e is IOException or ObjectDisposedException or SocketException or NotSupportedException)
+        catch (Exception e) when (e is IOException or ObjectDisposedException or OperationCanceledException or SocketException or NotSupportedException or ChannelClosedException)
         {
             OnTransportEnded(e.Message);
-            return false;
+            DisposeTransport();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"Link {Id}: send loop");
+            OnTransportEnded(e.Message);
+            DisposeTransport();
+        }
+        finally
+        {
+            LoopEnded();
         }
     }
 
+    /// <summary>After a server-side close the writer may still be delivering the notice while the reader already saw the client hang up: the transport goes once both are done (or at the linger).</summary>
+    private void LoopEnded()
+    {
+        if (Interlocked.Increment(ref _loopsDone) == 2) DisposeTransport();
+    }
+
+    protected override void WakeSender() => _wake.Writer.TryWrite(true);
+
     protected override void CloseTransport(bool closedByServer)
     {
-        if (closedByServer && _socket != null && _loop != null)
+        if (closedByServer && _writeLoop != null)
         {
-            // Half-close so the disconnect notice is delivered before the socket goes: closing at once
-            // with unread client bytes pending would reset the connection and lose it.
-            try { _socket.Shutdown(SocketShutdown.Send); } catch (SocketException) { } catch (ObjectDisposedException) { }
+            // The write loop sends what is queued, the notice last, then half-closes; whatever is not
+            // done by then (a client that reads nothing) ends with the linger.
             _ = Task.Delay(CloseLinger).ContinueWith(_ => DisposeTransport(), TaskScheduler.Default);
             return;
         }
@@ -113,6 +157,7 @@ public sealed class ServerConnection : ServerLinkBase
         if (Interlocked.Exchange(ref _disposed, 1) != 0) return;
         try { _stop.Cancel(); } catch (ObjectDisposedException) { }
         try { _stream.Dispose(); } catch (Exception) { }
+        _wake.Writer.TryComplete();
         if (_loop == null) _reader.Dispose();
     }
 }

@@ -2,21 +2,32 @@ using Engine;
 
 namespace Platform.GameServer.Protocol;
 
-/// <summary>What both server-side links share: ping answers, the client's disconnect notice, one close.</summary>
+/// <summary>
+/// What both server-side links share: ping answers, the client's disconnect notice, one close, and
+/// the bounded queue of frames waiting to go out. Sending only queues: the transport's own writer
+/// (a socket's write loop, a tunnel's polls) takes the frames, so a caller never waits for a client
+/// and never sees a link close under it.
+/// </summary>
 public abstract class ServerLinkBase : IServerLink
 {
     private static long _nextId;
     private readonly object _closeGate = new();
+    private readonly Queue<byte[]> _queue = new();
+    private readonly SendQueueLimits _queueLimits;
+    private long _queuedBytes;
+    private bool _sealed;
+    private bool _overflowed;
     private int _closed;
     private string? _clientReason;
     private long _lastReceivedTicks = DateTime.UtcNow.Ticks;
 
-    protected ServerLinkBase(string mode, string remoteEndPoint, int maxFrameSize, DecodeLimits? limits, string? id = null)
+    protected ServerLinkBase(string mode, string remoteEndPoint, int maxFrameSize, DecodeLimits? limits, string? id = null, SendQueueLimits? queueLimits = null)
     {
         Mode = mode;
         RemoteEndPoint = remoteEndPoint;
         MaxFrameSize = maxFrameSize;
         Limits = limits ?? DecodeLimits.Default;
+        _queueLimits = queueLimits ?? SendQueueLimits.Default;
         Id = id ?? mode + "-" + Interlocked.Increment(ref _nextId).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
@@ -28,6 +39,9 @@ public abstract class ServerLinkBase : IServerLink
 
     protected int MaxFrameSize { get; }
     protected DecodeLimits Limits { get; }
+
+    /// <summary>Guards the outgoing queue; subclasses take it to wait for frames and to drain them.</summary>
+    protected object QueueGate { get; } = new();
 
     public event Action<IServerLink, Message>? MessageReceived;
     public event Action<IServerLink, string>? Closed;
@@ -42,14 +56,24 @@ public abstract class ServerLinkBase : IServerLink
         byte[] frame;
         try
         {
-            frame = FrameWriter.Build(kind, body, MaxFrameSize);
+            frame = FrameWriter.Build(kind, body, MaxFrameSize, Limits);
         }
         catch (ProtocolException e)
         {
             Log.Error($"Link {Id}: {e.Message}; message not sent.");
             return false;
         }
-        return SendFrame(frame);
+        return Enqueue(frame);
+    }
+
+    public bool SendFrame(MessageKind kind, byte[] frame)
+    {
+        if (!IsOpen)
+        {
+            Log.Warning($"Link {Id}: {MessageKinds.GetName(kind)} not sent, link is closed.");
+            return false;
+        }
+        return Enqueue(frame);
     }
 
     public void Close(string reason)
@@ -57,20 +81,97 @@ public abstract class ServerLinkBase : IServerLink
         if (!BeginClose()) return;
         try
         {
-            SendFrame(FrameWriter.Build(MessageKind.Disconnect, Payloads.Disconnect(reason), MaxFrameSize));
+            EnqueueLast(FrameWriter.Build(MessageKind.Disconnect, Payloads.Disconnect(reason), MaxFrameSize));
         }
         catch (Exception e)
         {
-            Log.Debug($"Link {Id}: disconnect notice not delivered: {e.Message}");
+            Log.Debug($"Link {Id}: disconnect notice not queued: {e.Message}");
         }
         FinishClose(reason, closedByServer: true);
     }
 
-    /// <summary>Writes one complete frame; false when the transport failed (the link is then closed).</summary>
-    protected abstract bool SendFrame(byte[] frame);
+    /// <summary>Frames waiting to be sent.</summary>
+    public int QueuedFrames
+    {
+        get { lock (QueueGate) return _queue.Count; }
+    }
 
-    /// <summary>Releases the transport once the link is closed.</summary>
+    /// <summary>Called under <see cref="QueueGate"/> when a frame was queued or the queue was sealed: wake whatever sends the frames.</summary>
+    protected abstract void WakeSender();
+
+    /// <summary>Releases the transport once the link is closed; a server-side close lets the writer send what is queued first.</summary>
     protected abstract void CloseTransport(bool closedByServer);
+
+    /// <summary>Whether any frame waits; call under <see cref="QueueGate"/>.</summary>
+    protected bool HasQueued => _queue.Count > 0;
+
+    /// <summary>Nothing waits and nothing more will be queued (the link closed); call under <see cref="QueueGate"/>.</summary>
+    protected bool IsQueueFinished => _sealed && _queue.Count == 0;
+
+    /// <summary>
+    /// Moves waiting frames, oldest first, into <paramref name="into"/>: at least one when any waits,
+    /// then more while they fit in <paramref name="maxBytes"/>. Call under <see cref="QueueGate"/>.
+    /// </summary>
+    protected int TakeQueued(PooledBuffer into, long maxBytes)
+    {
+        int taken = 0;
+        long bytes = 0;
+        while (_queue.TryPeek(out var frame) && (taken == 0 || bytes + frame.Length <= maxBytes))
+        {
+            _queue.Dequeue();
+            into.Write(frame);
+            bytes += frame.Length;
+            taken++;
+        }
+        _queuedBytes -= bytes;
+        return taken;
+    }
+
+    private bool Enqueue(byte[] frame)
+    {
+        lock (QueueGate)
+        {
+            if (_sealed || _overflowed) return false;
+            if (_queue.Count + 1 > _queueLimits.MaxFrames || _queuedBytes + frame.Length > _queueLimits.MaxBytes)
+            {
+                Overflowed(frame.Length);
+                return false;
+            }
+            _queue.Enqueue(frame);
+            _queuedBytes += frame.Length;
+            WakeSender();
+            return true;
+        }
+    }
+
+    /// <summary>Queues the disconnect notice behind everything else, whatever the limits, and takes no frame after it.</summary>
+    private void EnqueueLast(byte[] frame)
+    {
+        lock (QueueGate)
+        {
+            if (_sealed) return;
+            _queue.Enqueue(frame);
+            _queuedBytes += frame.Length;
+            _sealed = true;
+            WakeSender();
+        }
+    }
+
+    /// <summary>Under <see cref="QueueGate"/>: the client is not reading. It is closed from another thread, never from inside the send that found out.</summary>
+    private void Overflowed(int frameBytes)
+    {
+        var detail = $"{_queue.Count} frames ({_queuedBytes} bytes) already waiting, {frameBytes} more asked for; limit {_queueLimits.MaxFrames} frames / {_queueLimits.MaxBytes} bytes";
+        _queue.Clear();
+        _queuedBytes = 0;
+        // Until the close below has run, later sends are dropped at once and cost nothing.
+        _overflowed = true;
+        ThreadPool.UnsafeQueueUserWorkItem(link =>
+        {
+            if (!link.IsOpen) return;
+            Log.Warning($"Link {link.Id} ({link.RemoteEndPoint}): client does not read what is sent to it ({detail}); disconnecting.");
+            link.Close(WireKeys.Reasons.Unknown);
+        }, this, preferLocal: false);
+    }
 
     /// <summary>What became of one received payload.</summary>
     protected enum PayloadOutcome { Handled, ClosedByClient, Malformed }
@@ -126,6 +227,17 @@ public abstract class ServerLinkBase : IServerLink
 
     private void FinishClose(string reason, bool closedByServer)
     {
+        lock (QueueGate)
+        {
+            _sealed = true;
+            // Nobody will read what is still waiting once the client's side has gone.
+            if (!closedByServer)
+            {
+                _queue.Clear();
+                _queuedBytes = 0;
+            }
+            WakeSender();
+        }
         lock (_closeGate)
         {
             try { CloseTransport(closedByServer); }

@@ -10,13 +10,15 @@ public sealed class TcpServerListener : IDisposable
     private readonly TcpListener _listener;
     private readonly int _maxFrameSize;
     private readonly DecodeLimits? _limits;
+    private readonly SendQueueLimits? _queueLimits;
     private readonly CancellationTokenSource _stop = new();
 
-    public TcpServerListener(IPAddress address, int port, int maxFrameSize = ClientSettings.DefaultMaxFrameSize, DecodeLimits? limits = null)
+    public TcpServerListener(IPAddress address, int port, int maxFrameSize = ClientSettings.DefaultMaxFrameSize, DecodeLimits? limits = null, SendQueueLimits? queueLimits = null)
     {
         _listener = new TcpListener(address, port);
         _maxFrameSize = maxFrameSize;
         _limits = limits;
+        _queueLimits = queueLimits;
     }
 
     /// <summary>Raised on the accept task for every new client; subscribe to the link, then call <see cref="ServerConnection.Start"/>.</summary>
@@ -46,7 +48,7 @@ public sealed class TcpServerListener : IDisposable
             }
             try
             {
-                var conn = new ServerConnection(socket, _maxFrameSize, _limits);
+                var conn = new ServerConnection(socket, _maxFrameSize, _limits, _queueLimits);
                 Accepted?.Invoke(conn);
             }
             catch (Exception e)

@@ -12,11 +12,13 @@ public sealed class TunnelHost
     private readonly ConcurrentDictionary<string, TunnelSession> _sessions = new(StringComparer.Ordinal);
     private readonly int _maxFrameSize;
     private readonly DecodeLimits? _limits;
+    private readonly SendQueueLimits? _queueLimits;
 
-    public TunnelHost(int maxFrameSize = ClientSettings.DefaultMaxFrameSize, DecodeLimits? limits = null)
+    public TunnelHost(int maxFrameSize = ClientSettings.DefaultMaxFrameSize, DecodeLimits? limits = null, SendQueueLimits? queueLimits = null)
     {
         _maxFrameSize = maxFrameSize;
         _limits = limits;
+        _queueLimits = queueLimits;
     }
 
     /// <summary>Raised for every opened session, before its id is returned to the client, so the game server can subscribe.</summary>
@@ -30,7 +32,7 @@ public sealed class TunnelHost
     public TunnelSession Open(string remoteEndPoint)
     {
         var id = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
-        var session = new TunnelSession(id, remoteEndPoint, _maxFrameSize, _limits);
+        var session = new TunnelSession(id, remoteEndPoint, _maxFrameSize, _limits, _queueLimits);
         _sessions[id] = session;
         SessionOpened?.Invoke(session);
         return session;

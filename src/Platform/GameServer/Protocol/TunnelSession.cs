@@ -10,15 +10,12 @@ namespace Platform.GameServer.Protocol;
 /// </summary>
 public sealed class TunnelSession : ServerLinkBase
 {
-    private readonly object _gate = new();
-    private readonly List<byte[]> _outbox = [];
-    private int _outboxBytes;
     private TaskCompletionSource<bool>? _waiter;
     private bool _transportClosed;
     private long _lastPollTicks = DateTime.UtcNow.Ticks;
 
-    public TunnelSession(string id, string remoteEndPoint, int maxFrameSize = ClientSettings.DefaultMaxFrameSize, DecodeLimits? limits = null)
-        : base("http", remoteEndPoint, maxFrameSize, limits, id) { }
+    public TunnelSession(string id, string remoteEndPoint, int maxFrameSize = ClientSettings.DefaultMaxFrameSize, DecodeLimits? limits = null, SendQueueLimits? queueLimits = null)
+        : base("http", remoteEndPoint, maxFrameSize, limits, id, queueLimits) { }
 
     /// <summary>When the client last polled, in UTC; a session nobody polls any more is abandoned.</summary>
     public DateTime LastPollUtc => new(Interlocked.Read(ref _lastPollTicks), DateTimeKind.Utc);
@@ -26,7 +23,7 @@ public sealed class TunnelSession : ServerLinkBase
     /// <summary>True when closed and every queued frame has been handed out: the HTTP layer can forget it.</summary>
     public bool IsDrained
     {
-        get { lock (_gate) return _transportClosed && _outbox.Count == 0; }
+        get { lock (QueueGate) return _transportClosed && !HasQueued; }
     }
 
     /// <summary>
@@ -64,9 +61,9 @@ public sealed class TunnelSession : ServerLinkBase
     {
         Interlocked.Exchange(ref _lastPollTicks, DateTime.UtcNow.Ticks);
         TaskCompletionSource<bool> waiter;
-        lock (_gate)
+        lock (QueueGate)
         {
-            if (_outbox.Count > 0) return TakeAll();
+            if (HasQueued) return TakeAll();
             if (_transportClosed) return null;
             _waiter?.TrySetResult(false);
             waiter = _waiter = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -78,10 +75,10 @@ public sealed class TunnelSession : ServerLinkBase
         catch (TimeoutException) { }
         catch (OperationCanceledException) { }
         Interlocked.Exchange(ref _lastPollTicks, DateTime.UtcNow.Ticks);
-        lock (_gate)
+        lock (QueueGate)
         {
             if (ReferenceEquals(_waiter, waiter)) _waiter = null;
-            if (_outbox.Count > 0) return TakeAll();
+            if (HasQueued) return TakeAll();
             return _transportClosed ? null : [];
         }
     }
@@ -89,35 +86,19 @@ public sealed class TunnelSession : ServerLinkBase
     /// <summary>The client hung up the tunnel (its "close" call, or the HTTP layer gave up on it).</summary>
     public void ClientClosed() => OnTransportEnded("tunnel closed by client");
 
+    /// <summary>Every queued frame back to back; under <see cref="ServerLinkBase.QueueGate"/>.</summary>
     private byte[] TakeAll()
     {
-        var all = new byte[_outboxBytes];
-        int at = 0;
-        foreach (var f in _outbox)
-        {
-            f.CopyTo(all, at);
-            at += f.Length;
-        }
-        _outbox.Clear();
-        _outboxBytes = 0;
-        return all;
+        using var all = new PooledBuffer(4096);
+        TakeQueued(all, long.MaxValue);
+        return all.ToArray();
     }
 
-    protected override bool SendFrame(byte[] frame)
-    {
-        lock (_gate)
-        {
-            if (_transportClosed) return false;
-            _outbox.Add(frame);
-            _outboxBytes += frame.Length;
-            _waiter?.TrySetResult(true);
-        }
-        return true;
-    }
+    protected override void WakeSender() => _waiter?.TrySetResult(true);
 
     protected override void CloseTransport(bool closedByServer)
     {
-        lock (_gate)
+        lock (QueueGate)
         {
             _transportClosed = true;
             _waiter?.TrySetResult(true);
