@@ -315,6 +315,40 @@ public class GameClientTests
         Assert.Equal("unknown", h.WaitFor(GameEventType.ConnectionLost).Reason);
     }
 
+    [Fact]
+    public async Task SocketTransport_AtTheEndOfTheStream_ReceivesNoPayload()
+    {
+        using var server = new RawServer();
+        using var transport = new TcpTransport(new ClientSettings());
+        await transport.ConnectAsync("127.0.0.1", server.Port, CancellationToken.None);
+        var accept = server.AcceptAsync();
+        await transport.SendAsync(FrameWriter.Build(MessageKind.Handshake, Payloads.Handshake()), CancellationToken.None);
+        (await accept).Dispose();
+
+        var handshake = await transport.ReceiveAsync(CancellationToken.None);
+        Assert.Equal(MessageKind.Handshake, ParamCodec.DecodeMessage(handshake!.Value.Span).Kind);
+        Assert.Null(await transport.ReceiveAsync(CancellationToken.None));
+    }
+
+    [Fact]
+    public void ARequestTheServerWouldRefuse_IsNotSent_AndTheConnectionStays()
+    {
+        using var host = new HeadlessHost();
+        using var server = new TestGameServer();
+        using var h = new ClientHarness(host);
+        h.ConnectAndLogin(server.Port);
+        var deep = new ParamObject();
+        for (int i = 0; i < 40; i++) deep = new ParamObject().PutObject("o", deep);
+
+        Assert.False(h.Client.SendExtensionRequest("tooDeep", deep));
+        Assert.False(h.Client.SendExtensionRequest("loneSurrogate", new ParamObject().PutUtfString("s", "\uD800")));
+        Assert.True(h.Client.SendExtensionRequest("fine", new ParamObject()));
+
+        Assert.Equal("fine", h.WaitFor(GameEventType.ExtensionResponse).Cmd);
+        Assert.True(h.Client.IsConnected);
+        Assert.DoesNotContain(server.Received, m => m.Body.GetUtfString(WireKeys.Cmd) is "tooDeep" or "loneSurrogate");
+    }
+
     public static TheoryData<string, byte[], string> BadFrames()
     {
         static byte[] Frame(string payloadHex)

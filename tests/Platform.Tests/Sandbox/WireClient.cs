@@ -19,6 +19,7 @@ internal sealed class WireClient : IAsyncDisposable
     private readonly FrameWriter _writer;
     private readonly Channel<Message> _inbox = Channel.CreateUnbounded<Message>();
     private readonly Task _loop;
+    private volatile bool _stopReading;
 
     private WireClient(TcpClient tcp)
     {
@@ -34,9 +35,11 @@ internal sealed class WireClient : IAsyncDisposable
     /// <summary>Set once the server closed the stream (cleanly or not).</summary>
     public bool Ended { get; private set; }
 
-    public static async Task<WireClient> Connect(int port, bool handshake = true)
+    /// <summary>Connects; a small <paramref name="receiveBufferSize"/> makes a client that stops reading back up quickly.</summary>
+    public static async Task<WireClient> Connect(int port, bool handshake = true, int? receiveBufferSize = null)
     {
         var tcp = new TcpClient();
+        if (receiveBufferSize is { } size) tcp.ReceiveBufferSize = size;
         await tcp.ConnectAsync("127.0.0.1", port);
         var c = new WireClient(tcp);
         if (handshake)
@@ -48,9 +51,9 @@ internal sealed class WireClient : IAsyncDisposable
     }
 
     /// <summary>Connects and logs in with a token the back office issued for <paramref name="user"/>.</summary>
-    public static async Task<(WireClient Client, Message Login)> LoggedIn(SandboxHost host, string user, string zone = "Casino_Lobby")
+    public static async Task<(WireClient Client, Message Login)> LoggedIn(SandboxHost host, string user, string zone = "Casino_Lobby", int? receiveBufferSize = null)
     {
-        var c = await Connect(host.GameServerPort);
+        var c = await Connect(host.GameServerPort, receiveBufferSize: receiveBufferSize);
         var token = host.Tokens.Issue(host.Accounts.Find(user) ?? host.Accounts.AddPlayer(user, "pw-" + user));
         var login = await c.Login(zone, user, token);
         Assert.Equal(MessageKind.Login, login.Kind);
@@ -60,6 +63,16 @@ internal sealed class WireClient : IAsyncDisposable
     public void Send(MessageKind kind, ParamObject body) => _writer.Write(kind, body);
 
     public void SendRaw(byte[] bytes) => _stream.Write(bytes);
+
+    /// <summary>Leaves the socket unread from the next frame on, as a client that hangs would; the server's data piles up.</summary>
+    public void StopReading() => _stopReading = true;
+
+    /// <summary>Drops the connection with a reset, as a network failure would: the server's next send to it fails.</summary>
+    public void Abort()
+    {
+        _tcp.Client.LingerState = new LingerOption(true, 0);
+        _tcp.Client.Close();
+    }
 
     public async Task<Message> Login(string zone, string user, string token)
     {
@@ -152,7 +165,7 @@ internal sealed class WireClient : IAsyncDisposable
         using var reader = new FrameReader(_stream);
         try
         {
-            while (await reader.ReadMessageAsync() is { } m) await _inbox.Writer.WriteAsync(m);
+            while (!_stopReading && await reader.ReadMessageAsync() is { } m) await _inbox.Writer.WriteAsync(m);
         }
         catch (Exception e) when (e is IOException or ObjectDisposedException or SocketException or ProtocolException) { }
         finally
