@@ -2,8 +2,21 @@ using BenchmarkDotNet.Running;
 
 namespace Bench;
 
-/// <summary>Runs the benchmarks picked on the command line (all of them with "--filter *").</summary>
+/// <summary>
+/// Runs the benchmarks picked on the command line (all of them with "--filter *"), or a load probe
+/// with "--probe slowreaders".
+/// </summary>
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static int Main(string[] args)
+    {
+        if (args is ["--probe", var probe, .. var rest])
+        {
+            if (probe == "slowreaders") return SlowReadersProbe.RunAsync(rest).GetAwaiter().GetResult();
+            Console.Error.WriteLine($"unknown probe '{probe}'; known: slowreaders");
+            return 2;
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }
