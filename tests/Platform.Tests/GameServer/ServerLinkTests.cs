@@ -26,7 +26,13 @@ public class ServerLinkTests
         try
         {
             var link = Link(mode);
-            if (link is ServerConnection socket) _ = socket.Start();
+            if (link is ServerConnection socket)
+            {
+                // The write loop takes a first frame and then hangs in the write: the queue alone fills from here on.
+                _ = socket.Start();
+                Assert.True(link.Send(MessageKind.Pong, Payloads.Empty()));
+                Assert.True(SpinWait.SpinUntil(() => link.QueuedFrames == 0, TimeSpan.FromSeconds(10)), "the write loop never took the first frame");
+            }
             int sender = Environment.CurrentManagedThreadId;
             bool sending = false, closedInsideSend = false;
             var closed = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -44,7 +50,7 @@ public class ServerLinkTests
                 sending = false;
             }
 
-            Assert.InRange(queued, TwentyFrames.MaxFrames, 30);
+            Assert.Equal(TwentyFrames.MaxFrames, queued);
             Assert.Equal(WireKeys.Reasons.Unknown, await closed.Task.WaitAsync(TimeSpan.FromSeconds(10)));
             Assert.False(closedInsideSend);
             Assert.False(link.IsOpen);
