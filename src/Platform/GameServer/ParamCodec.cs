@@ -414,9 +414,10 @@ public static class ParamCodec
         {
             Enter();
             // Each entry needs at least a key length, a tag: two bytes.
+            // The count is already held to the bytes left and to the value budget, so sizing for it
+            // exactly is safe and spares the copies of growing.
             int count = ReadValueCount(2);
-            // Capacity is capped so a hostile count cannot make us allocate far beyond the bytes received.
-            var obj = new ParamObject(Math.Min(count, 256));
+            var obj = new ParamObject(count);
             for (int i = 0; i < count; i++)
             {
                 int keyStart = Position;
@@ -436,7 +437,7 @@ public static class ParamCodec
         {
             Enter();
             int count = ReadValueCount(1);
-            var arr = new ParamArray(Math.Min(count, 256));
+            var arr = new ParamArray(count);
             for (int i = 0; i < count; i++) arr.Add(ReadValue());
             _budget.Leave();
             return arr;

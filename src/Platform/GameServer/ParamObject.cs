@@ -28,6 +28,7 @@ public sealed class ParamObject
         capacity = Math.Max(capacity, 0);
         _keys = capacity == 0 ? [] : new string[capacity];
         _values = capacity == 0 ? [] : new ParamValue[capacity];
+        if (capacity > IndexThreshold) _index = new Dictionary<string, int>(capacity, StringComparer.Ordinal);
     }
 
     /// <summary>Number of keys.</summary>
