@@ -39,7 +39,11 @@ public sealed class DrawFamily : IGameFamily
 
     public RoomRejoin? RoomRejoin(string gameName) => Rejoins.GetValueOrDefault(gameName);
 
-    public void ResetStatics() => ZezaVozadBets.ResetForTests();
+    public void ResetStatics()
+    {
+        ZezaVozadBets.ResetForTests();
+        Tickets.TicketRecords.ResetAll();
+    }
 
     // ------------------------------------------------------------ the re-join steps
 

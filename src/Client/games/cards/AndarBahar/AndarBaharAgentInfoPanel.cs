@@ -1,0 +1,28 @@
+namespace Client.Games.Cards.AndarBahar;
+
+/// <summary>What the Andar Bahar Timer agent panel keeps for claim tickets, and its print flag.</summary>
+public static class AndarBaharAgentInfoPanel
+{
+    public static readonly ClaimData LoadClaim = new();
+
+    /// <summary>The panel's print flag.</summary>
+    public static bool isPrint;
+
+    /// <summary>The last successful "AgentTicketClaim" reply.</summary>
+    public sealed class ClaimData
+    {
+        public int agentId;
+        public double claimAmount;
+        public string drawTime = "";
+        public string ticketTime = "";
+        public string agentName = "";
+        public string ticketId = "";
+
+        public void Reset()
+        {
+            agentId = 0;
+            claimAmount = 0;
+            drawTime = ticketTime = agentName = ticketId = "";
+        }
+    }
+}

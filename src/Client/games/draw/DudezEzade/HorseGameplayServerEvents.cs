@@ -1,0 +1,19 @@
+using Client.Games.Draw.Tickets;
+
+namespace Client.Games.Draw.DudezEzade;
+
+/// <summary>The Lucky Horse game's ticket, current-ticket and report records, and its stored bets.</summary>
+public static class HorseGameplayServerEvents
+{
+    public static readonly HorseBetRecord LoadBetPlacedData = new();
+    public static readonly ClaimRecord LoadClaim = new();
+    public static readonly HorseCurrentBets LoadCurrentBets = new();
+    public static readonly ReportRecord LoadReportData = new();
+    public static readonly StoredBets Bets = new();
+
+    /// <summary>Clears the stored bets when the can-clear flag is on, else logs that it could not.</summary>
+    public static void ClearStoredBets()
+    {
+        if (!Bets.Clear()) Engine.Log.Info("unable to clear bets!!");
+    }
+}

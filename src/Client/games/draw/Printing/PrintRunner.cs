@@ -1,0 +1,73 @@
+using Client.UI;
+using Engine;
+using Engine.Storage;
+using Platform.Printing;
+
+namespace Client.Games.Draw.Printing;
+
+/// <summary>
+/// Runs print jobs off the main thread and brings each outcome back to it; the one place that
+/// shows the print failure popup, so tickets and reports fail the same way.
+/// </summary>
+public static class PrintRunner
+{
+    /// <summary>Title of the print failure popup.</summary>
+    public const string FailTitle = "Warning!";
+
+    /// <summary>Message of the print failure popup.</summary>
+    public const string FailMessage = "Unable to print! Please attach printer";
+
+    /// <summary>Stored setting naming the CUPS queue; empty for the system default.</summary>
+    public const string QueueSetting = "printerqueue";
+
+    /// <summary>The queue named on the command line; wins over the stored setting.</summary>
+    public static string? CommandLineQueue;
+
+    /// <summary>The printer jobs go to; null builds one from the command line or the stored setting at each print.</summary>
+    public static CupsPrinter? Printer;
+
+    /// <summary>Raised on the main thread with the outcome of each job.</summary>
+    public static event Action<PrintOutcome>? Printed;
+
+    private static int _inFlight;
+
+    /// <summary>Jobs handed to the print service and not yet answered.</summary>
+    public static int PendingJobs => _inFlight;
+
+    /// <summary>Saves and prints <paramref name="job"/> on a worker thread; <paramref name="done"/> gets the outcome on the main thread.</summary>
+    public static void Run(PrintJob job, Action<PrintOutcome> done)
+    {
+        var service = new TicketPrintService(Printer ?? new CupsPrinter { Queue = CommandLineQueue ?? Prefs.GetString(QueueSetting) });
+        _inFlight++;
+        BackgroundWork.Begin();
+        Task.Run(() => service.Print(job)).ContinueWith(t =>
+        {
+            var outcome = t.IsFaulted
+                ? new PrintOutcome(false, null, null, null, "Printing failed: " + t.Exception!.GetBaseException().Message)
+                : t.Result;
+            MainThread.Post(() =>
+            {
+                _inFlight--;
+                if (!outcome.Printed) Fail(outcome.Saved ? $"saved as {outcome.PdfPath} but not printed: {outcome.Message}" : outcome.Message);
+                done(outcome);
+                Printed?.Invoke(outcome);
+            });
+            BackgroundWork.End();
+        }, TaskScheduler.Default);
+    }
+
+    /// <summary>Logs why nothing was printed and shows the warning popup (by default the common print failure text).</summary>
+    public static void Fail(string logLine, string message = FailMessage)
+    {
+        Log.Warning("unable to print--- " + logLine);
+        Popup.Show(FailTitle, message, "OK", () => { });
+    }
+
+    internal static void ResetStatics()
+    {
+        CommandLineQueue = null;
+        Printer = null;
+        Printed = null;
+        _inFlight = 0;
+    }
+}

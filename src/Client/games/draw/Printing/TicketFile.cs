@@ -1,0 +1,169 @@
+using System.Globalization;
+using System.Text;
+using Engine.Storage;
+using Platform.Printing;
+
+namespace Client.Games.Draw.Printing;
+
+/// <summary>
+/// The ticket text files: every line of every form, composed from the game's record, and the
+/// file each ticket is written to under the data folder's "Tickets". A ticket's files are named
+/// after its game's form and its ticket id, so two tickets never share a file and no reader of a
+/// previous print stands in the way.
+/// </summary>
+public static class TicketFile
+{
+    /// <summary>The folder of ticket files and pages under the data folder.</summary>
+    public const string FolderName = "Tickets";
+
+    /// <summary>Text of line 2 of every form.</summary>
+    public const string Amusement = "For Amusement Only";
+
+    // A header is written as one line, so the platform line end follows it; tickets are made on Linux.
+    private const string LineEnd = "\n";
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    /// <summary>The game forms: file names as the games know them.</summary>
+    public const string Horse = "horse", Joker = "joker", SingleChance = "singlechance", ZovivuDizero = "zovivudizero",
+        AmericanRoulette = "americanroulette", Triple = "Triple", Roziz = "roziz", SingleChanceDark = "singlechancedarktheme",
+        AndarBahar = "andarbahar", Dummy = "Dummy";
+
+    /// <summary>The folder of ticket files, created when missing.</summary>
+    public static string Folder => Path.Combine(DataPaths.Root, FolderName);
+
+    /// <summary>A field made safe for one line: line breaks and other control characters become spaces.</summary>
+    public static string Clean(string? field)
+    {
+        if (string.IsNullOrEmpty(field)) return "";
+        var sb = new StringBuilder(field.Length);
+        foreach (char c in field) sb.Append(char.IsControl(c) ? ' ' : c);
+        return sb.ToString();
+    }
+
+    /// <summary>A number in its default text form: 150, 12.5, no grouping.</summary>
+    public static string Number(double value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// The bet form: product name, amusement line, agent, game, draw time, ticket time and total,
+    /// then <paramref name="blankLines"/> empty lines (two on Lucky Horse tickets, one elsewhere).
+    /// </summary>
+    public static string BetForm(string agentId, string gameNameLine, string drawTime, string ticketTime, double totalPoints, int blankLines = 1)
+    {
+        var sb = new StringBuilder(Header(agentId, gameNameLine, drawTime, "TicketTime : " + Clean(ticketTime), "Total Points :" + Number(totalPoints)));
+        sb.Append(LineEnd);
+        for (int i = 0; i < blankLines; i++) sb.Append('\n');
+        return sb.ToString();
+    }
+
+    /// <summary>The "Game Name : " line of the current game.</summary>
+    public static string GameNameLine(string? gameName) => "Game Name : " + Clean(gameName);
+
+    /// <summary>
+    /// The claim form: the bet form's first six lines with the claim's fields, "Win Points :", an
+    /// empty line and, unless <paramref name="ticketIdLine"/> is null, the ticket id on its own line.
+    /// </summary>
+    public static string ClaimForm(string agentId, string gameNameLine, string drawTime, string ticketTimeLine, double winAmount, string? ticketIdLine)
+    {
+        var sb = new StringBuilder(Header(agentId, gameNameLine, drawTime, ticketTimeLine, "Win Points :" + Number(winAmount)));
+        sb.Append('\n').Append(LineEnd);
+        if (ticketIdLine != null) sb.Append(Clean(ticketIdLine)).Append(LineEnd);
+        return sb.ToString();
+    }
+
+    /// <summary>An entry of the classic two-per-line table: name in 30 characters, two spaces, value right-aligned in 5.</summary>
+    public static string Entry(string name, string value) => Clean(name).PadRight(30) + "  " + Clean(value).PadLeft(5);
+
+    private const string EntryGap = "          ";
+
+    /// <summary>The classic Zovivu Dizero bet form, the one with its bet rows in the file, two bets a line.</summary>
+    public static string TripleBetForm(string agentId, string gameNameLine, string drawTime, string ticketTime, double totalPoints,
+        IReadOnlyList<string> items, IReadOnlyList<double> points)
+    {
+        var sb = new StringBuilder(Header(agentId, gameNameLine, drawTime, "TicketTime : " + Clean(ticketTime), "Total Points :" + Number(totalPoints)));
+        sb.Append(LineEnd);
+        AppendRows(sb, Pairs(items, points, (item, p) => ("Horse (" + item + ")", Number(p))));
+        sb.Append("\n\n");
+        return sb.ToString();
+    }
+
+    /// <summary>
+    /// The sample form: the classic layout with placeholder texts, a blank line before the column
+    /// heads and the rows of <paramref name="rows"/>; nothing follows the rows.
+    /// </summary>
+    public static string DummyForm(string gameName, IReadOnlyDictionary<string, double> rows)
+    {
+        var sb = new StringBuilder(Header("XXXX", GameNameLine(gameName), "00:00 AM", "TicketTime : 00:00 AM", "Total Points :0"));
+        sb.Append('\n').Append(LineEnd);
+        AppendRows(sb, rows.Select(r => (r.Key, Number(r.Value))).ToList());
+        return sb.ToString();
+    }
+
+    private static void AppendRows(StringBuilder sb, IReadOnlyList<(string Name, string Value)> entries)
+    {
+        sb.Append(Entry("Name", "Bet")).Append(EntryGap).Append(Entry("Name", "Bet"));
+        int count = 0;
+        foreach (var (name, value) in entries)
+        {
+            sb.Append(count % 2 == 0 ? "\n" : EntryGap);
+            sb.Append(Entry(name, value));
+            count++;
+        }
+    }
+
+    /// <summary>The Andar Bahar bet form: six lines and nothing after them.</summary>
+    public static string AndarBaharBetForm(string agentName, string drawTime, string tickeTime) =>
+        string.Join('\n', "Andar Bahar", Amusement, "Agent Name: " + Clean(agentName), "Game Name : Andar Bahar",
+            "Draw Time : " + Clean(drawTime), "Ticket Time : " + Clean(tickeTime)) + LineEnd;
+
+    /// <summary>The Andar Bahar claim form: eight lines, the last empty.</summary>
+    public static string AndarBaharClaimForm(string agentName, string drawTime, string ticketTime, double claimAmount) =>
+        string.Join('\n', "Andar Bahar", Amusement, "Agent Name: " + Clean(agentName), "Game Name : Andar Bahar",
+            "DrawTime : " + Clean(drawTime), "TicketTime : " + Clean(ticketTime), "Win Points :" + Number(claimAmount)) + "\n" + LineEnd;
+
+    private static string Header(string agentId, string gameNameLine, string drawTime, string ticketTimeLine, string lastLine) =>
+        string.Join('\n', Clean(Shell.ApplicationVersion.productName), Amusement, "Agent Id: " + Clean(agentId), Clean(gameNameLine),
+            "DrawTime : " + Clean(drawTime), Clean(ticketTimeLine), lastLine);
+
+    /// <summary>Bets paired by position; a shorter amounts list is logged and its missing amounts left out.</summary>
+    public static List<(string Name, string Value)> Pairs<T>(IReadOnlyList<T> names, IReadOnlyList<double> values, Func<T, double, (string, string)> entry)
+    {
+        if (values.Count < names.Count)
+            Engine.Log.Warning($"Ticket has {names.Count} bets but {values.Count} amounts; the bets without an amount are left out.");
+        int n = Math.Min(names.Count, values.Count);
+        var list = new List<(string, string)>(n);
+        for (int i = 0; i < n; i++) list.Add(entry(names[i], values[i]));
+        return list;
+    }
+
+    /// <summary>
+    /// The file name of a ticket: its form and its id, reduced to letters, digits, '-' and '_' so
+    /// no id can leave the folder; an id that had to be changed gets a short hash of the original
+    /// so two ids never meet in one name.
+    /// </summary>
+    public static string BaseName(string form, string ticketId)
+    {
+        var sb = new StringBuilder(ticketId.Length);
+        foreach (char c in ticketId) sb.Append(char.IsAsciiLetterOrDigit(c) || c is '-' or '_' ? c : '_');
+        var safe = sb.Length > 64 ? sb.ToString(0, 64) : sb.ToString();
+        if (safe != ticketId)
+            safe += "-" + Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(Encoding.UTF8.GetBytes(ticketId)))[..8].ToLowerInvariant();
+        return form + "-" + safe;
+    }
+
+    /// <summary>Writes a ticket's text file under <see cref="Folder"/> (UTF-8 without byte-order mark, atomically) and returns its path.</summary>
+    public static string Write(string form, string ticketId, string text)
+    {
+        var path = Path.Combine(Folder, BaseName(form, ticketId) + ".txt");
+        TicketPrintService.WriteAtomically(path, Utf8.GetBytes(text));
+        return path;
+    }
+
+    /// <summary>The lines of a ticket file as a line reader gives them: split on line feed and carriage-return-line-feed, no line after the last line end.</summary>
+    public static List<string> Lines(string text)
+    {
+        var lines = new List<string>();
+        using var reader = new StringReader(text);
+        while (reader.ReadLine() is { } line) lines.Add(line);
+        return lines;
+    }
+}

@@ -1,0 +1,135 @@
+using Platform.Printing;
+
+namespace Client.Games.Draw.Printing;
+
+/// <summary>
+/// Lays a ticket file's lines, its bet table, its barcode and its id out on pages, in hundredths
+/// of an inch from the printable corner. Lines follow each other at the font's line height h from
+/// a top and left margin of 10; a file longer than the margin box goes on over more pages, each
+/// repeating the table.
+/// </summary>
+public static class TicketLayout
+{
+    /// <summary>Left and top margin of ticket text.</summary>
+    public const float Margin = 10;
+
+    /// <summary>How far below the barcode's top edge the ticket id is drawn.</summary>
+    public const float IdBelowBarcode = 30;
+
+    /// <summary>Column heads of a bet table: texts and their x.</summary>
+    public sealed record Heads(string Name, string Bet, float NameX, float BetX, float Name2X, float Bet2X)
+    {
+        /// <summary>"Item" / "Bet" at 10, 60, 130, 180: the Zaruv table, also used by Rozedo Ruzuda and Zovivu Dizero.</summary>
+        public static readonly Heads Items = new("Item", "Bet", 10, 60, 130, 180);
+
+        /// <summary>"Name" / "Bet" at 10, 90, 140, 210: the Lucky Horse table.</summary>
+        public static readonly Heads Names = new("Name", "Bet", 10, 90, 140, 210);
+
+        public void Draw(PrintPage page, float y)
+        {
+            page.Text(NameX, y, Name, bold: true);
+            page.Text(BetX, y, Bet, bold: true);
+            page.Text(Name2X, y, Name, bold: true);
+            page.Text(Bet2X, y, Bet, bold: true);
+        }
+    }
+
+    private static float H => TicketFonts.LineHeight;
+
+    /// <summary>A bet ticket: file lines, heads in place of the last (blank) line, rows of two bets, an empty row, the barcode and the id.</summary>
+    public static List<PrintPage> Table(IReadOnlyList<string> lines, Heads heads, IReadOnlyList<(string Name, string Value)> entries,
+        PageImage barcode, string ticketId, bool idBold, PageSetup setup)
+    {
+        return Paged(lines, setup, (page, count, lastY, ended) =>
+        {
+            heads.Draw(page, lastY);
+            for (int k = 0; k < entries.Count; k += 2)
+            {
+                float y = Margin + count * H;
+                page.Text(heads.NameX, y, entries[k].Name);
+                page.Text(heads.BetX, y, entries[k].Value);
+                if (k < entries.Count - 1)
+                {
+                    page.Text(heads.Name2X, y, entries[k + 1].Name);
+                    page.Text(heads.Bet2X, y, entries[k + 1].Value);
+                }
+                count++;
+            }
+            if (!ended) return;
+            float yb = Margin + (count + 1) * H;
+            BetBarcode(page, barcode, yb);
+            page.Text(Margin, yb + IdBelowBarcode, ticketId, idBold);
+        });
+    }
+
+    /// <summary>A Zaruv, Rozedo Ruzuda or Lucky Horse claim: file lines, then the barcode at the last line's height, 1.5 times as wide.</summary>
+    public static List<PrintPage> Claim(IReadOnlyList<string> lines, PageImage barcode, PageSetup setup) =>
+        Paged(lines, setup, (page, _, lastY, ended) =>
+        {
+            if (ended) page.Image(barcode, Margin, MathF.Floor(lastY), 1.5f * barcode.PixelWidth, barcode.PixelHeight / 2);
+        });
+
+    /// <summary>A Zovivu Dizero timer claim: file lines, the barcode directly below them, the ticket id in bold.</summary>
+    public static List<PrintPage> ClaimWithId(IReadOnlyList<string> lines, PageImage barcode, string ticketId, PageSetup setup) =>
+        Paged(lines, setup, (page, count, _, ended) =>
+        {
+            if (!ended) return;
+            float yb = Margin + count * H;
+            BetBarcode(page, barcode, yb);
+            page.Text(Margin, yb + IdBelowBarcode, ticketId, bold: true);
+        });
+
+    /// <summary>A classic Zovivu Dizero ticket, rows in the file: the barcode at the last line's height, the id in bold.</summary>
+    public static List<PrintPage> Classic(IReadOnlyList<string> lines, PageImage barcode, string ticketId, PageSetup setup) =>
+        Paged(lines, setup, (page, _, lastY, ended) =>
+        {
+            if (!ended) return;
+            BetBarcode(page, barcode, lastY);
+            page.Text(Margin, lastY + IdBelowBarcode, ticketId, bold: true);
+        });
+
+    /// <summary>A Lucky Horse reprint: file lines, "Item"/"Bet" heads, one row of the bet count and the total, the barcode and the id.</summary>
+    public static List<PrintPage> HorseReprint(IReadOnlyList<string> lines, string betCount, string total, PageImage barcode, string ticketId, PageSetup setup) =>
+        Paged(lines, setup, (page, count, lastY, ended) =>
+        {
+            Heads.Items.Draw(page, lastY);
+            float y = Margin + count * H;
+            page.Text(Heads.Items.NameX, y, betCount);
+            page.Text(Heads.Items.BetX, y, total);
+            if (!ended) return;
+            float yb = Margin + (count + 1) * H;
+            BetBarcode(page, barcode, yb);
+            page.Text(Margin, yb + IdBelowBarcode, ticketId, bold: true);
+        });
+
+    // The barcode of bet tickets: 0.7 of its width, half its height. It stands at the text's left
+    // margin; at x -10 its quiet zone and first bars would fall off the printable area.
+    private static void BetBarcode(PrintPage page, PageImage barcode, float top) =>
+        page.Image(barcode, Margin, MathF.Floor(top), 0.7f * barcode.PixelWidth, barcode.PixelHeight / 2);
+
+    /// <summary>What a form draws after the file lines of one page: the lines drawn, the y of the last, whether the file ended.</summary>
+    private delegate void AfterLines(PrintPage page, int count, float lastY, bool ended);
+
+    private static List<PrintPage> Paged(IReadOnlyList<string> lines, PageSetup setup, AfterLines after)
+    {
+        float linesPerPage = setup.MarginBoxHeight / H;
+        if (linesPerPage < 1) throw new PrintException("The page is too small for one line of the ticket.");
+        var pages = new List<PrintPage>();
+        int next = 0;
+        do
+        {
+            var page = new PrintPage();
+            int count = 0;
+            float y = 0;
+            while (count < linesPerPage && next < lines.Count)
+            {
+                y = Margin + count * H;
+                page.Text(Margin, y, lines[next++]);
+                count++;
+            }
+            after(page, count, y, next >= lines.Count);
+            pages.Add(page);
+        } while (next < lines.Count);
+        return pages;
+    }
+}

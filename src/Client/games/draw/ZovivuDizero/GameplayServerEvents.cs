@@ -1,0 +1,10 @@
+using Client.Games.Draw.Tickets;
+
+namespace Client.Games.Draw.ZovivuDizero;
+
+/// <summary>The classic Zovivu Dizero edition's ticket records (the "Triple" forms); no reply fills them yet.</summary>
+public static class GameplayServerEvents
+{
+    public static readonly BetTicketRecord LoadBetPlacedData = new();
+    public static readonly ClaimRecord LoadClaim = new();
+}
