@@ -20,6 +20,7 @@ public static class AppScenes
         scenes.Register(Showcase.MeshShowcase.SceneName, Showcase.MeshShowcase.Build);
         scenes.Register(Showcase.PopupShowcase.SceneName, Showcase.PopupShowcase.Build);
         scenes.Register(Showcase.KitShowcase.SceneName, Showcase.KitShowcase.Build);
+        scenes.Register(Showcase.PrintSetUpShowcase.SceneName, Showcase.PrintSetUpShowcase.Build);
         return Client.Shell.SplashScene.Name;
     }
 

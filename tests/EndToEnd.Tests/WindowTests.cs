@@ -87,6 +87,7 @@ public sealed class WindowTests
     [InlineData(MeshShowcase.SceneName)]
     [InlineData(PopupShowcase.SceneName)]
     [InlineData(KitShowcase.SceneName)]
+    [InlineData(PrintSetUpShowcase.SceneName)]
     public void Screenshot_OfEachShowcaseScene_IsNotBlank(string scene)
     {
         using var tmp = new TempFolder();
