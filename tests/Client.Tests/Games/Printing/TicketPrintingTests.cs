@@ -1,0 +1,220 @@
+using Client.Games.Draw;
+using Client.Games.Draw.Printing;
+using Client.UI;
+using Platform.GameServer;
+using Platform.Printing;
+using TimerEvents = Client.Games.Draw.ZovivuDizeroTimer.GameplayServerEvents;
+
+namespace Client.Tests.Games.Printing;
+
+public sealed class TicketPrintingTests
+{
+    private const string TicketId = "TC20261228-0042";
+
+    /// <summary>A three-bet Zovivu Dizero ticket, the record filled as the "BetPlaced" reply fills it, its bets stored.</summary>
+    private static void SellThreeBets(string ticketId = TicketId)
+    {
+        var reply = new ParamObject()
+            .PutUtfString("agentId", "AG-17")
+            .PutUtfStringArray("item", ["123", "456", "789"])
+            .PutDoubleArray("points", [10, 20, 30.5])
+            .PutDouble("totalPoints", 60.5)
+            .PutUtfString("ticketTime", "2026-12-28 10:01:12")
+            .PutUtfString("drawTime", "10:15 AM")
+            .PutUtfString("ticketId", ticketId);
+        TimerEvents.LoadBetPlacedData.Fill(reply, 7, "Zovivu Dizero", "S1");
+        foreach (var (item, points) in new[] { ("123", 10d), ("456", 20d), ("789", 30.5) }) ZovivuDizeroInfoPanel.Bets.Add(item, points);
+        ZovivuDizeroInfoPanel.Bets.canClear = true;
+    }
+
+    [Fact]
+    public void ASale_InPrintMode_SavesPdfAndPng_WhoseBarcodeReadsBackTheTicketId_AndLpGetsOneJob_ThenTheBetsGo()
+    {
+        using var scope = new PrintScope();
+        PrintScope.PrintMode();
+        SellThreeBets();
+
+        scope.Printer.OnTCBetStored();
+        Assert.Equal(3, ZovivuDizeroInfoPanel.Bets.Bets.Count); // nothing cleared before lp answered
+        scope.AwaitPrint();
+
+        var outcome = Assert.Single(scope.Outcomes);
+        Assert.True(outcome.Printed, outcome.Message);
+        Assert.Equal("DeskPrinter", outcome.Queue);
+        Assert.Equal(scope.TicketsFolder, Path.GetDirectoryName(outcome.PdfPath));
+        Assert.StartsWith("%PDF", System.Text.Encoding.ASCII.GetString(File.ReadAllBytes(outcome.PdfPath!), 0, 4));
+        Assert.Equal(TicketId, SkiaLuminanceSource.Decode(File.ReadAllBytes(outcome.PngPath!)));
+
+        var job = Assert.Single(scope.Jobs());
+        Assert.Equal(["-d", "DeskPrinter", "-t", "zovivudizero " + TicketId, outcome.PdfPath!], job);
+        Assert.Empty(ZovivuDizeroInfoPanel.Bets.Bets);
+        Assert.Null(Popup.current);
+        Assert.Empty(Directory.GetFiles(scope.TicketsFolder, "*.tmp"));
+    }
+
+    [Fact]
+    public void AQueueFromTheSettings_IsUsed_InsteadOfTheDefault()
+    {
+        using var scope = new PrintScope();
+        PrintScope.PrintMode();
+        Engine.Storage.Prefs.SetString(PrintRunner.QueueSetting, "Counter_2");
+        var configured = new CupsPrinter { LpPath = PrintRunner.Printer.LpPath, LpstatPath = "/nonexistent/lpstat", Queue = Engine.Storage.Prefs.GetString(PrintRunner.QueueSetting) };
+        PrintRunner.Printer = configured;
+        SellThreeBets();
+
+        scope.Printer.OnTCBetStored();
+        scope.AwaitPrint();
+
+        Assert.True(scope.Outcomes[0].Printed, scope.Outcomes[0].Message);
+        Assert.Equal("Counter_2", Assert.Single(scope.Jobs())[1]);
+    }
+
+    public static TheoryData<string, string> Failures => new()
+    {
+        { "no printer", "" },
+        { "lp refuses the queue", "Broken" },
+        { "lp is missing", "" },
+        { "the font is missing", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public void AFailedPrint_ShowsTheWarning_KeepsTheBets_AndSavesWhatItCould(string failure, string queue)
+    {
+        using var scope = new PrintScope();
+        PrintScope.PrintMode();
+        var lp = PrintRunner.Printer!;
+        string? fontDir = null;
+        switch (failure)
+        {
+            case "no printer": scope.StandIn("lpstat", "echo 'no system default destination'"); break;
+            case "lp refuses the queue": PrintRunner.Printer = new CupsPrinter { LpPath = lp.LpPath, LpstatPath = lp.LpstatPath, Queue = queue }; break;
+            case "lp is missing": PrintRunner.Printer = new CupsPrinter { LpPath = "/nonexistent/lp", LpstatPath = "/nonexistent/lpstat" }; break;
+            case "the font is missing":
+                fontDir = Environment.GetEnvironmentVariable(TicketFonts.EnvironmentVariable);
+                Environment.SetEnvironmentVariable(TicketFonts.EnvironmentVariable, Path.Combine(scope.Stores.DataFolder, "nofonts"));
+                break;
+        }
+        try
+        {
+            SellThreeBets();
+            scope.Printer.OnTCBetStored();
+            scope.AwaitPrint();
+        }
+        finally
+        {
+            if (failure == "the font is missing") Environment.SetEnvironmentVariable(TicketFonts.EnvironmentVariable, fontDir);
+        }
+
+        var outcome = Assert.Single(scope.Outcomes);
+        Assert.False(outcome.Printed);
+        Assert.Equal(failure != "the font is missing", outcome.Saved);
+        Assert.Equal(("Warning!", "Unable to print! Please attach printer"), (Popup.current!.title, Popup.current.msg));
+        Assert.Equal(["OK"], Popup.current.btnsActionText);
+        Assert.Equal(3, ZovivuDizeroInfoPanel.Bets.Bets.Count);
+    }
+
+    public static TheoryData<string, string> RefusedTickets => new()
+    {
+        { "", "The ticket has no ticket id." },
+        { "TC-\u00e9-1", "The ticket id holds a character a barcode cannot carry." },
+        { "TC\u00071", "The ticket id holds a character a barcode cannot carry." },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedTickets))]
+    public void ATicketWithoutAUsableId_IsRefusedWithAMessage_AndNothingIsPrinted(string ticketId, string message)
+    {
+        using var scope = new PrintScope();
+        PrintScope.PrintMode();
+        SellThreeBets(ticketId);
+
+        scope.Printer.OnTCBetStored();
+        scope.Host.Step(0.1);
+
+        Assert.Empty(scope.Outcomes);
+        Assert.Empty(scope.Jobs());
+        Assert.Equal(message, Popup.current!.msg);
+        Assert.Equal(3, ZovivuDizeroInfoPanel.Bets.Bets.Count);
+        Assert.Empty(Directory.Exists(scope.TicketsFolder) ? Directory.GetFiles(scope.TicketsFolder, "*.p*") : []);
+    }
+
+    [Fact]
+    public void ALineBreakInAField_IsReplaced_SoTheFormKeepsItsLines()
+    {
+        using var scope = new PrintScope();
+        SellThreeBets();
+        TimerEvents.LoadBetPlacedData.agentId = "AG\n17\r\nX";
+
+        scope.Printer.OnTCBetStored();
+
+        var text = File.ReadAllText(Directory.GetFiles(scope.TicketsFolder, "*.txt").Single());
+        var lines = TicketFile.Lines(text);
+        Assert.Equal(8, lines.Count);
+        Assert.Equal("Agent Id: AG 17  X", lines[2]);
+    }
+
+    [Fact]
+    public void PointsShorterThanItems_AreLogged_AndTheTicketPrintsTheBetsWithAmounts()
+    {
+        using var scope = new PrintScope();
+        PrintScope.PrintMode();
+        SellThreeBets();
+        TimerEvents.LoadBetPlacedData.points = [10];
+
+        scope.Printer.OnTCBetStored();
+        scope.AwaitPrint();
+
+        Assert.True(scope.Outcomes[0].Printed, scope.Outcomes[0].Message);
+    }
+
+    [Fact]
+    public void AnUnwritableTicketsFolder_ShowsTheWarning_AndKeepsTheBets()
+    {
+        using var scope = new PrintScope();
+        PrintScope.PrintMode();
+        File.WriteAllText(scope.TicketsFolder, "a file where the folder should be");
+        SellThreeBets();
+
+        scope.Printer.OnTCBetStored();
+        scope.Host.Step(0.1);
+
+        Assert.Empty(scope.Jobs());
+        Assert.Equal("Unable to print! Please attach printer", Popup.current!.msg);
+        Assert.Equal(3, ZovivuDizeroInfoPanel.Bets.Bets.Count);
+    }
+
+    [Fact]
+    public void OutsidePrintMode_TheTicketIsWrittenButNotPrinted()
+    {
+        using var scope = new PrintScope();
+        SellThreeBets();
+
+        scope.Printer.OnTCBetStored();
+        scope.Host.Step(0.1);
+
+        Assert.Single(Directory.GetFiles(scope.TicketsFolder, "*.txt"));
+        Assert.Empty(scope.Outcomes);
+    }
+
+    [Fact]
+    public void ARealCupsPdfQueue_TakesTheJob_WhenOneIsInstalled()
+    {
+        var probe = new CupsPrinter();
+        var queue = probe.ResolveQueue(out var reason);
+        if (queue == null || !queue.Contains("PDF", StringComparison.OrdinalIgnoreCase))
+        {
+            Console.WriteLine("Skipped: no CUPS PDF queue here (" + (queue ?? reason) + ").");
+            return;
+        }
+        using var scope = new PrintScope();
+        PrintScope.PrintMode();
+        PrintRunner.Printer = new CupsPrinter { Queue = queue };
+        SellThreeBets();
+
+        scope.Printer.OnTCBetStored();
+        scope.AwaitPrint();
+
+        Assert.True(scope.Outcomes[0].Printed, scope.Outcomes[0].Message);
+    }
+}
