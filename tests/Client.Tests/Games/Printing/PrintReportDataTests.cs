@@ -1,0 +1,120 @@
+using Client.Games.Draw;
+using Client.Games.Draw.DudezEzade;
+using Client.Games.Draw.Printing;
+using Client.Games.Draw.Tickets;
+using Client.Net;
+using Client.UI;
+using Engine;
+using Platform.Printing;
+
+namespace Client.Tests.Games.Printing;
+
+public sealed class PrintReportDataTests
+{
+    [Theory]
+    [InlineData("12 Cards Zaruv PC", "PrintFileHandler_12Card")]
+    [InlineData("16 Cards Zaruv PC", "PrintFileHandler_16Card")]
+    [InlineData("Lucky Horse PC", "PrintFileHandler_DudezEzade")]
+    [InlineData("Rozedo Ruzuda Dark Theme PC", "PrintFileHandler_scDarkTheme")]
+    [InlineData("Rozedo Ruzuda PC", "PrintFileHandler_SingleChance")]
+    [InlineData("Roziz PC", "PrintFileHandler_Roziz")]
+    [InlineData("Zovivu Dizero PC", "PrintFileHandler_ZovivuDizero")]
+    [InlineData("Teen Patti", null)]
+    public void TheGame_IsMatchedInTheTablesOrder(string gameName, string? drawer) =>
+        Assert.Equal(drawer, PrintReportData.Match(gameName)?.Drawer);
+
+    private static ReportRecord Report(bool bonus) => new()
+    {
+        fromDate = ["2026-12-01", "2026-11-01"],
+        toDate = ["2026-12-28", "2026-11-30"],
+        totalBet = [1250, 9],
+        totalWin = [0, 9],
+        totalClaim = [12.5, 9],
+        bonusWin = bonus ? [40, 9] : [],
+        totalCommision = [62.5, 9],
+        ntpPoint = [3, 9],
+        operatorPoint = [1187.5, 9],
+    };
+
+    [Theory]
+    [InlineData(true, 9, 210)]
+    [InlineData(false, 8, 190)]
+    public void TheLayout_HasItsLabelledLines_FirstPeriodOnly(bool bonus, int labelled, float lastY)
+    {
+        using var scope = new PrintScope();
+        var report = new Node("Report").AddComponent<PrintReportData>();
+        Assert.True(report.Fill(Report(bonus), bonus, out _));
+        var texts = report.Layout(bonus).Items.OfType<PageText>().ToList();
+
+        Assert.Equal((15f, 20f, "REPORT"), (texts[0].X, texts[0].Y, texts[0].Text));
+        Assert.Equal(labelled, texts.Count - 1);
+        Assert.Equal(lastY, texts[^1].Y);
+        Assert.All(texts, t => Assert.Equal(10, t.Size));
+        Assert.Equal(["From Date: 2026-12-01", "To Date: 2026-12-28", "Sale Point: 1250", "Claim Point: 12.5", "Win Point: 0"],
+            texts.Skip(1).Take(5).Select(t => t.Text));
+        Assert.Equal("Operator Point: 1187.5", texts[^1].Text);
+        Assert.Equal(bonus ? 170 : 150, texts.Single(t => t.Text.StartsWith("Comission Point: ")).Y);
+    }
+
+    [Fact]
+    public void LuckyHorse_PrintsItsClaimTotalAsReceived()
+    {
+        using var scope = new PrintScope();
+        var report = new Node("Report").AddComponent<PrintReportData>();
+        var r = Report(false);
+        r.totalClaim = [];
+        r.totalClaimText = ["1,200"];
+        Assert.True(report.Fill(r, false, out _));
+        Assert.Equal("1,200", report.claimPoint);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheButton_ShowsOnlyWithPrintingOn(bool printing)
+    {
+        using var scope = new PrintScope();
+        GameStatics.printingEnable = printing;
+        var node = new Node("Screen");
+        var button = new Node("ReportPrintButton", node);
+        var report = node.AddComponent<PrintReportData>();
+        report.reportPrintButton = button;
+        scope.Host.Step(0.05);
+        Assert.Equal(printing, button.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("Teen Patti", true)]
+    [InlineData("Zovivu Dizero PC", false)]
+    public void AnUnknownGame_OrNoReportYet_IsRefusedWithTheWarning(string gameName, bool withReport)
+    {
+        using var scope = new PrintScope();
+        MyInfo.GameName = gameName;
+        if (withReport) ZovivuDizeroInfoPanel.LoadReportData.fromDate = ["x"];
+        var report = new Node("Report").AddComponent<PrintReportData>();
+
+        report.ReportPrint();
+        scope.Host.Step(0.1);
+
+        Assert.Equal("Unable to print! Please attach printer", Popup.current!.msg);
+        Assert.Empty(scope.Jobs());
+        Assert.Empty(Directory.Exists(scope.TicketsFolder) ? Directory.GetFiles(scope.TicketsFolder) : []);
+    }
+
+    [Fact]
+    public void AReceivedReport_IsPrinted()
+    {
+        using var scope = new PrintScope();
+        MyInfo.GameName = "Lucky Horse PC";
+        var r = Report(false);
+        var kept = HorseGameplayServerEvents.LoadReportData;
+        (kept.fromDate, kept.toDate, kept.totalBet, kept.totalWin, kept.totalClaim, kept.totalCommision, kept.ntpPoint, kept.operatorPoint) =
+            (r.fromDate, r.toDate, r.totalBet, r.totalWin, r.totalClaim, r.totalCommision, r.ntpPoint, r.operatorPoint);
+
+        new Node("Report").AddComponent<PrintReportData>().ReportPrint();
+        scope.AwaitPrint();
+
+        Assert.True(scope.Outcomes[0].Printed, scope.Outcomes[0].Message);
+        Assert.Single(scope.Jobs());
+    }
+}
