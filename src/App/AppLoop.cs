@@ -40,6 +40,7 @@ public static class AppLoop
         });
         window.Attach(runtime);
         AppScenes.InstallSystems(runtime);
+        Client.Games.Draw.Printing.PrintRunner.CommandLineQueue = options.PrinterQueue;
         if (options.Portrait) Screen.Orientation = ScreenOrientation.Portrait;
         if (!AppScenes.TryPickFirst(runtime.Scenes, options.Scene, AppScenes.RegisterAll(runtime.Scenes), out var first, out var error))
         {
@@ -78,6 +79,7 @@ public static class AppLoop
         var (w, h) = options.WindowSize;
         Screen.SetWindowSize(w, h);
         AppScenes.InstallSystems(runtime);
+        Client.Games.Draw.Printing.PrintRunner.CommandLineQueue = options.PrinterQueue;
         if (options.Portrait) Screen.Orientation = ScreenOrientation.Portrait;
         if (!AppScenes.TryPickFirst(runtime.Scenes, options.Scene, AppScenes.RegisterAll(runtime.Scenes), out var first, out var error))
         {

@@ -26,6 +26,7 @@ public sealed record AppOptions
           --height PX         window height (default 720, or 1280 in portrait)
           --portrait          start in portrait orientation
           --scene NAME        open this registered scene instead of the first one
+          --printer QUEUE     print tickets on this CUPS queue instead of the system default
           --help              show this text
         """;
 
@@ -50,6 +51,9 @@ public sealed record AppOptions
 
     /// <summary>The registered scene to open first; null opens the first one registered.</summary>
     public string? Scene { get; init; }
+
+    /// <summary>The CUPS queue for tickets and reports; null leaves the stored setting or the system default.</summary>
+    public string? PrinterQueue { get; init; }
 
     /// <summary>When set, the run ends <see cref="UntilSceneFrames"/> frames after this scene is active (bounded by <see cref="FrameLimit"/>).</summary>
     public string? UntilScene { get; init; }
@@ -127,6 +131,11 @@ public sealed record AppOptions
                 case "--until-scene":
                     if (!TakeValue(out v) || string.IsNullOrWhiteSpace(v)) return Fail(out error, "--until-scene needs a scene name");
                     o = o with { UntilScene = v };
+                    break;
+                case "--printer":
+                    if (!TakeValue(out v) || !Platform.Printing.CupsPrinter.IsValidQueueName(v))
+                        return Fail(out error, "--printer needs a CUPS queue name: letters, digits, '_', '-', '.', '@' or ':'");
+                    o = o with { PrinterQueue = v };
                     break;
                 case "--discovery":
                     if (!TakeValue(out v) || !IsHttpUrl(v)) return Fail(out error, $"--discovery needs an http or https address (got '{MaskUrl(v)}')");

@@ -44,6 +44,13 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void PrinterQueue_IsKept()
+    {
+        Assert.True(AppOptions.TryParse(["--printer", "Desk_PDF"], out var o, out _));
+        Assert.Equal("Desk_PDF", o.PrinterQueue);
+    }
+
+    [Fact]
     public void Screenshot_WithoutFrames_RendersThirtyFrames()
     {
         Assert.True(AppOptions.TryParse(["--screenshot", "x.png"], out var o, out _));
@@ -65,6 +72,8 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--headless")]
     [InlineData(new[] { "--until-scene" }, "--until-scene")]
     [InlineData(new[] { "--fullscreen" }, "unknown option '--fullscreen'")]
+    [InlineData(new[] { "--printer", "-o lp" }, "--printer")]
+    [InlineData(new[] { "--printer", "desk;rm" }, "--printer")]
     public void BadArguments_AreRefused_NamingTheOption(string[] args, string mentioned)
     {
         Assert.False(AppOptions.TryParse(args, out _, out var error));
