@@ -20,6 +20,10 @@ public sealed class TicketFileTests
         { "joker", "J2", "zaruv claim", Head + "Agent Id: A1\nGame Name : Zaruv\nDrawTime : 10:15 AM\nTicketTime : 10:01 AM\nWin Points :900\n\nJ2\n" },
         { "singlechance", "S3", "rozedo claim", Head + "Agent Id: agent7\nGame Name : Rozedo Ruzuda\nDrawTime : 10:15 AM\nTicket Time : 10:01 AM\nWin Points :900\n\nS3\n" },
         { "horse", "H2", "horse claim", Head + "Agent Id: agent7\nGame Name :Lucky Horse\nDrawTime : 10:15 AM\nTicketTime : 10:01 AM\nWin Points :900\n\nH2\n" },
+        { "roziz", "R4", "roziz claim", Head + "Agent Id: A1\nGame Name : Roziz\nDrawTime : 10:15 AM\nTicketTime : 10:01 AM\nWin Points :900\n\nR4\n" },
+        { "singlechancedarktheme", "D5", "dark reprint", Head + "Agent Id: A1\nGame Name : Rozedo Ruzuda Dark Theme\nDrawTime : 10:15 AM\nTicketTime : 10:01 AM\nTotal Points :150\n\n" },
+        { "andarbahar", "88", "andar bahar bet", "Andar Bahar\nFor Amusement Only\nAgent Name: \nGame Name : Andar Bahar\nDraw Time : 10:15 AM\nTicket Time : 10:01 AM\n" },
+        { "andarbahar", "AB9", "andar bahar claim", "Andar Bahar\nFor Amusement Only\nAgent Name: \nGame Name : Andar Bahar\nDrawTime : 10:15 AM\nTicketTime : 10:01 AM\nWin Points :12.5\n\n" },
         { "Triple", "7", "triple bet", Head + "Agent Id: A1\nGame Name : Zovivu Dizero\nDrawTime : 10:15 AM\nTicketTime : 10:01 AM\nTotal Points :60\n"
             + Entry("Name", "Bet") + Gap + Entry("Name", "Bet") + "\n" + Entry("Horse (123)", "10") + Gap + Entry("Horse (456)", "20") + "\n" + Entry("Horse (789)", "30") + "\n\n" },
     };
@@ -126,6 +130,23 @@ public sealed class TicketFileTests
                 GameStatics.GameName = "Lucky Horse";
                 Claim(HorseGameplayServerEvents.LoadClaim, ticketId);
                 break;
+            case "roziz claim":
+                GameStatics.GameName = "Roziz";
+                Claim(RozizGameplayServerEvents.LoadClaim, ticketId);
+                break;
+            case "dark reprint":
+                GameStatics.GameName = "anything";
+                var d = SCDarkGamePlayServerEvents.LoadBetPlacedData;
+                (d.agentId, d.drawTime, d.ticketTime, d.totalPoints, d.ticketId) = ("A1", "10:15 AM", "10:01 AM", 150, ticketId);
+                break;
+            case "andar bahar bet":
+                var ab = Client.Games.Cards.AndarBahar.AndarbaharGameplayServerEvents.LoadSingleTicketData;
+                (ab.drawTime, ab.tickeTime, ab.ticketId) = ("10:15 AM", "10:01 AM", long.Parse(ticketId));
+                break;
+            case "andar bahar claim":
+                var abc = Client.Games.Cards.AndarBahar.AndarBaharAgentInfoPanel.LoadClaim;
+                (abc.drawTime, abc.ticketTime, abc.claimAmount, abc.ticketId) = ("10:15 AM", "10:01 AM", 12.5, ticketId);
+                break;
             case "triple bet":
                 var t = ClassicEvents.LoadBetPlacedData;
                 (t.agentId, t.drawTime, t.ticketTime, t.totalPoints, t.ticketId) = ("A1", "10:15 AM", "10:01 AM", 60, ticketId);
@@ -137,6 +158,8 @@ public sealed class TicketFileTests
 
     private static void Claim(Client.Games.Draw.Tickets.ClaimRecord c, string ticketId) =>
         (c.agentId, c.drawTime, c.ticketTime, c.winAmount, c.ticketId) = ("A1", "10:15 AM", "10:01 AM", 900, ticketId);
+
+    private static T Add<T>(PrintScope scope) where T : Engine.Component, new() => scope.Printer.Node.AddComponent<T>();
 
     private static void Write(PrintScope scope, string writer)
     {
@@ -150,6 +173,10 @@ public sealed class TicketFileTests
             case "rozedo claim": p.OnSingleChanceClaimBack(); break;
             case "horse claim": p.OnClaimBack(); break;
             case "triple bet": p.OnZovivuDizeroBetStored(); break;
+            case "roziz claim": Add<RozizPrinting>(scope).OnRozizClaimBack(); break;
+            case "dark reprint": Add<SCDarkPrinting>(scope).OnSingleChanceReprint(); break;
+            case "andar bahar bet": Add<AndarBaharPrinting>(scope).OnBetPlace(); break;
+            case "andar bahar claim": Add<AndarBaharPrinting>(scope).OnClaimBack(); break;
         }
     }
 }

@@ -89,4 +89,15 @@ public sealed class TicketLayoutTests
         var row = Texts(page).Where(t => Math.Abs(t.Y - (10 + 9 * H)) < 0.01).Select(t => (t.X, t.Text));
         Assert.Equal([(10f, "3"), (60f, "60")], row);
     }
+
+    [Fact]
+    public void AndarBahar_BetRowBelowAnEmptyRow_AndA384By48Barcode()
+    {
+        var lines = TicketFile.Lines(TicketFile.AndarBaharBetForm("", "d", "t"));
+        var page = TicketLayout.AndarBaharBet(lines, "Andar", "50", Barcode, new PageSetup())[0];
+        Assert.Equal(10 + 7 * H, Texts(page).Single(t => t.Text == "Item").Y, 3);
+        Assert.Equal(10 + 8 * H, Texts(page).Single(t => t.Text == "Andar").Y, 3);
+        var image = page.Items.OfType<PageImageItem>().Single();
+        Assert.Equal((384f, 48f, MathF.Floor(10 + 10 * H)), (image.Width, image.Height, image.Y));
+    }
 }

@@ -217,4 +217,37 @@ public sealed class TicketPrintingTests
 
         Assert.True(scope.Outcomes[0].Printed, scope.Outcomes[0].Message);
     }
+
+    [Fact]
+    public void AHorseReprint_PrintsTheNumberOfBetAmounts_AndKeepsTheBetsWhenTheReprintTurnedClearingOff()
+    {
+        using var scope = new PrintScope();
+        PrintScope.PrintMode();
+        var h = Client.Games.Draw.DudezEzade.HorseGameplayServerEvents.LoadBetPlacedData;
+        (h.agentId, h.ticketId, h.totalPoints) = ("A1", "H-77", 60);
+        Client.Games.Draw.DudezEzade.HorseGameplayServerEvents.LoadCurrentBets.betAmount = ["10,20,30"];
+        Client.Games.Draw.DudezEzade.HorseGameplayServerEvents.LoadCurrentBets.totalBets = [60];
+        Client.Games.Draw.DudezEzade.HorseGameplayServerEvents.Bets.Add("1", 10);
+
+        scope.Printer.OnReprint();
+        scope.AwaitPrint();
+
+        Assert.True(scope.Outcomes[0].Printed, scope.Outcomes[0].Message);
+        Assert.Single(Client.Games.Draw.DudezEzade.HorseGameplayServerEvents.Bets.Bets);
+    }
+
+    [Fact]
+    public void AnAndarBaharFailure_ShowsItsOwnText()
+    {
+        using var scope = new PrintScope();
+        PrintScope.PrintMode();
+        scope.StandIn("lpstat", "echo 'no system default destination'");
+        var t = Client.Games.Cards.AndarBahar.AndarbaharGameplayServerEvents.LoadSingleTicketData;
+        (t.ticketId, t.betsOn, t.betAmount) = (4401, "Andar", 50);
+
+        scope.Printer.Node.AddComponent<AndarBaharPrinting>().OnBetPlace();
+        scope.AwaitPrint();
+
+        Assert.Equal(("Warning!", "No default printer is set."), (Popup.current!.title, Popup.current.msg));
+    }
 }

@@ -34,8 +34,11 @@ public static class PrintRunner
     /// <summary>Jobs handed to the print service and not yet answered.</summary>
     public static int PendingJobs => _inFlight;
 
-    /// <summary>Saves and prints <paramref name="job"/> on a worker thread; <paramref name="done"/> gets the outcome on the main thread.</summary>
-    public static void Run(PrintJob job, Action<PrintOutcome> done)
+    /// <summary>
+    /// Saves and prints <paramref name="job"/> on a worker thread; <paramref name="done"/> gets the outcome on the main thread.
+    /// A failure shows the common print failure message, or its own text when <paramref name="ownFailureText"/>.
+    /// </summary>
+    public static void Run(PrintJob job, Action<PrintOutcome> done, bool ownFailureText = false)
     {
         var service = new TicketPrintService(Printer ?? new CupsPrinter { Queue = CommandLineQueue ?? Prefs.GetString(QueueSetting) });
         _inFlight++;
@@ -48,7 +51,9 @@ public static class PrintRunner
             MainThread.Post(() =>
             {
                 _inFlight--;
-                if (!outcome.Printed) Fail(outcome.Saved ? $"saved as {outcome.PdfPath} but not printed: {outcome.Message}" : outcome.Message);
+                if (!outcome.Printed)
+                    Fail(outcome.Saved ? $"saved as {outcome.PdfPath} but not printed: {outcome.Message}" : outcome.Message,
+                        ownFailureText ? outcome.Message : FailMessage);
                 done(outcome);
                 Printed?.Invoke(outcome);
             });

@@ -17,22 +17,16 @@ namespace Client.Games.Draw.Printing;
 /// <c>lp</c> run off the main thread; the outcome comes back on it, and a game's stored bets are
 /// cleared only once the printer has taken the job.
 /// </summary>
-public sealed class Printing : Component
+public sealed class Printing : TicketPrinter
 {
     /// <summary>The printer of the screen being shown; set each time it is shown.</summary>
     public static Printing? instance;
-
-    /// <summary>The page every ticket is laid out on.</summary>
-    public static PageSetup Page = new();
 
     /// <summary>Rows of the sample writer; created empty.</summary>
     public readonly Dictionary<string, double> dummyData = new();
 
     private readonly Dictionary<string, (string Path, string TicketId)> _written = new(StringComparer.Ordinal);
     public override void OnEnable() => instance = this;
-
-    /// <summary>True in the print edition's print mode with printing on: each ticket write is followed by its print.</summary>
-    public static bool PrintAfterWrite => GameStatics.roomToJoin == "print" && GameStatics.printingEnable;
 
     // ------------------------------------------------------------------ writers
 
@@ -138,7 +132,7 @@ public sealed class Printing : Component
     public void OnDummyPrinting()
     {
         try { TicketFile.Write(TicketFile.Dummy, "sample", TicketFile.DummyForm(GameStatics.GameName, dummyData)); }
-        catch (PrintException e) { Fail(e.Message); }
+        catch (PrintException e) { PrintRunner.Fail(e.Message); }
     }
 
     // ------------------------------------------------------------------ print routines
@@ -157,7 +151,7 @@ public sealed class Printing : Component
     }
 
     /// <summary>Prints the last Lucky Horse claim.</summary>
-    public void HorseClaimWorking() => PrintWritten(TicketFile.Horse, (lines, barcode, _) => TicketLayout.Claim(lines, barcode, Page), null);
+    public void HorseClaimWorking() => PrintWritten(TicketFile.Horse, ClaimLayout, null);
 
     /// <summary>Prints the last Zaruv ticket; its stored bets go once printed.</summary>
     public void JokerWorking()
@@ -167,7 +161,7 @@ public sealed class Printing : Component
     }
 
     /// <summary>Prints the last Zaruv claim.</summary>
-    public void JokerClaimWorking() => PrintWritten(TicketFile.Joker, (lines, barcode, _) => TicketLayout.Claim(lines, barcode, Page), null);
+    public void JokerClaimWorking() => PrintWritten(TicketFile.Joker, ClaimLayout, null);
 
     /// <summary>Prints the last Rozedo Ruzuda ticket; its stored bets go once printed.</summary>
     public void SingleChanceWorking() => SingleChanceTable();
@@ -182,7 +176,7 @@ public sealed class Printing : Component
     }
 
     /// <summary>Prints the last Rozedo Ruzuda claim.</summary>
-    public void SingleChanceClaimWorking() => PrintWritten(TicketFile.SingleChance, (lines, barcode, _) => TicketLayout.Claim(lines, barcode, Page), null);
+    public void SingleChanceClaimWorking() => PrintWritten(TicketFile.SingleChance, ClaimLayout, null);
 
     /// <summary>Prints the last Zovivu Dizero timer ticket; its stored bets go once printed.</summary>
     public void TCWorking()
@@ -203,7 +197,7 @@ public sealed class Printing : Component
 
     private void ZovivuDizeroWorking() => PrintWritten(TicketFile.Triple, (lines, barcode, id) => TicketLayout.Classic(lines, barcode, id, Page), null);
 
-    private Func<IReadOnlyList<string>, PageImage, string, List<PrintPage>> HorseTable
+    private static Layout HorseTable
     {
         get
         {
@@ -212,86 +206,14 @@ public sealed class Printing : Component
         }
     }
 
-    // The bets are paired now, on the main thread, so a record refilled while the page renders cannot mix two tickets.
-    private static Func<IReadOnlyList<string>, PageImage, string, List<PrintPage>> Table(TicketLayout.Heads heads, IReadOnlyList<string> names, IReadOnlyList<double> values, bool idBold)
-    {
-        var entries = TicketFile.Pairs(names, values, (n, v) => (TicketFile.Clean(n), TicketFile.Number(v)));
-        return (lines, barcode, id) => TicketLayout.Table(lines, heads, entries, barcode, id, idBold, Page);
-    }
-
-    // ------------------------------------------------------------------ the work behind them
-
-    private bool Write(string form, string ticketId, Func<string> compose)
-    {
-        if (string.IsNullOrWhiteSpace(ticketId))
-        {
-            Fail("The ticket has no ticket id; it is not printed.", "The ticket has no ticket id.");
-            return false;
-        }
-        try
-        {
-            _written[form] = (TicketFile.Write(form, ticketId, compose()), ticketId);
-            return true;
-        }
-        catch (PrintException e)
-        {
-            _written.Remove(form);
-            Fail(e.Message);
-            return false;
-        }
-    }
-
-    private static void AfterWrite(System.Action print)
-    {
-        if (PrintAfterWrite) print();
-    }
-
-    private void PrintWritten(string form, Func<IReadOnlyList<string>, PageImage, string, List<PrintPage>> layout, System.Action? clearBets)
-    {
-        if (!_written.TryGetValue(form, out var ticket))
-        {
-            Fail($"No {form} ticket has been written to print.");
-            return;
-        }
-        List<string> lines;
-        try { lines = TicketFile.Lines(File.ReadAllText(ticket.Path)); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Fail($"The ticket file {ticket.Path} cannot be read: {e.Message}");
-            return;
-        }
-        var barcode = CreateQRCode.Encode(ticket.TicketId, out var reason);
-        if (barcode == null)
-        {
-            Fail("Barcode refused: " + reason, reason);
-            return;
-        }
-        List<PrintPage> pages;
-        try { pages = layout(lines, barcode, TicketFile.Clean(ticket.TicketId)); }
-        catch (PrintException e)
-        {
-            Fail(e.Message);
-            return;
-        }
-        var job = new PrintJob(TicketFile.Folder, Path.GetFileNameWithoutExtension(ticket.Path), pages, Page, form + " " + ticket.TicketId);
-        Submit(job, clearBets);
-    }
-
-    private static void Submit(PrintJob job, System.Action? clearBets) =>
-        PrintRunner.Run(job, outcome =>
-        {
-            if (!outcome.Printed) return;
-            Log.Info($"Ticket printed on {outcome.Queue}: {outcome.Message}");
-            clearBets?.Invoke();
-        });
-
-    private static void Fail(string logLine, string? message = null) => PrintRunner.Fail(logLine, message ?? PrintRunner.FailMessage);
-
     /// <summary>Forgets the printer's settings between tests.</summary>
     internal static void ResetStatics()
     {
         instance = null;
         Page = new PageSetup();
         PrintRunner.ResetStatics();
+        RozizPrinting.instance = null;
+        SCDarkPrinting.instance = null;
+        AndarBaharPrinting.instance = null;
     }
 }

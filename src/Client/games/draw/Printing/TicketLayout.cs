@@ -102,6 +102,27 @@ public static class TicketLayout
             page.Text(Margin, yb + IdBelowBarcode, ticketId, bold: true);
         });
 
+    /// <summary>An Andar Bahar agent ticket: file lines, an empty row, "Item"/"Bet", the bet row, an empty row, the barcode (1.5 wide, 3/4 high).</summary>
+    public static List<PrintPage> AndarBaharBet(IReadOnlyList<string> lines, string betsOn, string amount, PageImage barcode, PageSetup setup) =>
+        Paged(lines, setup, (page, n, _, ended) =>
+        {
+            page.Text(10, Margin + (n + 1) * H, "Item", bold: true);
+            page.Text(60, Margin + (n + 1) * H, "Bet", bold: true);
+            page.Text(10, Margin + (n + 2) * H, betsOn);
+            page.Text(60, Margin + (n + 2) * H, amount);
+            if (ended) AndarBaharBarcode(page, barcode, Margin + (n + 4) * H);
+        });
+
+    /// <summary>An Andar Bahar claim: file lines, an empty row, the barcode.</summary>
+    public static List<PrintPage> AndarBaharClaim(IReadOnlyList<string> lines, PageImage barcode, PageSetup setup) =>
+        Paged(lines, setup, (page, n, _, ended) =>
+        {
+            if (ended) AndarBaharBarcode(page, barcode, Margin + (n + 1) * H);
+        });
+
+    private static void AndarBaharBarcode(PrintPage page, PageImage barcode, float top) =>
+        page.Image(barcode, Margin, MathF.Floor(top), 1.5f * barcode.PixelWidth, 3 * barcode.PixelHeight / 4);
+
     // The barcode of bet tickets: 0.7 of its width, half its height. It stands at the text's left
     // margin; at x -10 its quiet zone and first bars would fall off the printable area.
     private static void BetBarcode(PrintPage page, PageImage barcode, float top) =>
