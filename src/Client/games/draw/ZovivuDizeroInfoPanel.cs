@@ -23,6 +23,14 @@ public static class ZovivuDizeroInfoPanel
     /// <summary>Clears the stored bets when the can-clear flag is on (a reprint turns it off).</summary>
     public static void ClearStoredBets() => Bets.Clear();
 
+    /// <summary>Reprints the current-bet row already put into the bet record; a reprint does not clear the stored bets.</summary>
+    public static void OnCurrentBetReprint()
+    {
+        if (!Printing.ReprintGuard.Allows(canPrint)) return;
+        Bets.canClear = false;
+        Printing.Printing.instance?.OnTCBetStored();
+    }
+
     internal static void Reset()
     {
         LoadClaim.Clear();

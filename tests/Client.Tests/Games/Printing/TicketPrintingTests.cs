@@ -250,4 +250,23 @@ public sealed class TicketPrintingTests
 
         Assert.Equal(("Warning!", "No default printer is set."), (Popup.current!.title, Popup.current.msg));
     }
+
+    [Theory]
+    [InlineData("print", "no", false, false)]
+    [InlineData("print", "no", true, true)]
+    [InlineData("print", "non", false, true)]
+    [InlineData("", "no", false, true)]
+    public void AReprint_IsRefusedOnlyInPrintModeWithThePanelsPrintFlagOff(string room, string type, bool canPrint, bool written)
+    {
+        using var scope = new PrintScope();
+        SellThreeBets();
+        (Client.Net.GameStatics.roomToJoin, Client.Net.GameStatics.type) = (room, type);
+        ZovivuDizeroInfoPanel.canPrint = canPrint;
+
+        ZovivuDizeroInfoPanel.OnCurrentBetReprint();
+
+        Assert.Equal(written, Directory.Exists(scope.TicketsFolder) && Directory.GetFiles(scope.TicketsFolder, "*.txt").Length == 1);
+        Assert.Equal(written ? null : "Unable to print!", Popup.current?.msg);
+        Assert.False(ZovivuDizeroInfoPanel.Bets.canClear && written);
+    }
 }

@@ -8,6 +8,12 @@ public static class AndarBaharAgentInfoPanel
     /// <summary>The panel's print flag.</summary>
     public static bool isPrint;
 
+    /// <summary>Reprints the ticket already put into the single-ticket record when the print flag is on.</summary>
+    public static void OnReprint()
+    {
+        if (isPrint) Client.Games.Draw.Printing.AndarBaharPrinting.instance?.OnBetPlace();
+    }
+
     /// <summary>The last successful "AgentTicketClaim" reply.</summary>
     public sealed class ClaimData
     {

@@ -11,6 +11,9 @@ public static class HorseGameplayServerEvents
     public static readonly ReportRecord LoadReportData = new();
     public static readonly StoredBets Bets = new();
 
+    /// <summary>Prints the bet record's ticket.</summary>
+    public static void OnPrint() => Printing.Printing.instance?.OnBetStored();
+
     /// <summary>Clears the stored bets when the can-clear flag is on, else logs that it could not.</summary>
     public static void ClearStoredBets()
     {

@@ -34,6 +34,8 @@ public static class TicketRecords
         HorseGameplayServerEvents.LoadCurrentBets.totalBets = [];
         GameplayRouletteTimer.LoadBetPlacedData.Clear();
         AmericanRouletteInfoPanel.canPrint = true;
+        JokerGame.JokerGameUI.canPrint = true;
+        JokerGameUI.canPrint = true;
         AndarbaharGameplayServerEvents.LoadSingleTicketData.Reset();
         AndarBaharAgentInfoPanel.LoadClaim.Reset();
         AndarBaharAgentInfoPanel.isPrint = false;

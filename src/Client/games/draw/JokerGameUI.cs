@@ -1,0 +1,8 @@
+namespace Client.Games.Draw;
+
+/// <summary>The Rozedo Ruzuda screen's print flag, read by the shared info panel's reprint.</summary>
+public static class JokerGameUI
+{
+    /// <summary>Off, a reprint in print mode is refused.</summary>
+    public static bool canPrint = true;
+}
