@@ -43,6 +43,8 @@ public sealed class PrintSetUpPanel : Component
     /// <summary>Index 0: non-print (value 0); index 1: print (value 1).</summary>
     public Toggle[] toggels = [];
 
+    static PrintSetUpPanel() => StaticResets.Register(nameof(PrintSetUpPanel), ResetStatics);
+
     private Coroutine? _clearMessage;
     private bool _bound;
 
