@@ -18,7 +18,7 @@ public static class AppLoop
         return Math.Min(limit, frame + AppOptions.UntilSceneFrames);
     }
 
-    public static int RunDesktop(AppOptions options)
+    public static int RunDesktop(AppOptions options, AppServers servers)
     {
         var (w, h) = options.WindowSize;
         using var window = RaylibWindow.TryOpen(w, h, "Card Client");
@@ -47,6 +47,7 @@ public static class AppLoop
             Console.Error.WriteLine("CardClient: " + error);
             return Program.BadArguments;
         }
+        servers.WaitReady();
         runtime.Scenes.LoadScene(first);
 
         bool? saved = null;
@@ -64,8 +65,17 @@ public static class AppLoop
             float dt = (float)Math.Clamp(now - last, 0, MaxFrameSeconds);
             last = now;
             long presented = renderer.FramesPresented;
+            // A scene load lands at the end of a frame, so the login is on screen in the first frame
+            // presented after it became the active scene.
+            bool loginShown = runtime.Scenes.ActiveScene.Name == Client.Shell.LoginPlaceholder.SceneName;
             runtime.Tick(dt);
             if (renderer.FramesPresented == presented) window.PumpEvents();
+            else if (options.ExitAtLogin && loginShown)
+            {
+                Console.Out.WriteLine(StartupReport.Line());
+                Console.Out.Flush();
+                break;
+            }
         }
         if (options.ScreenshotPath != null && saved == null)
             saved = Screenshot.Save(options.ScreenshotPath);
@@ -73,7 +83,7 @@ public static class AppLoop
         return options.ScreenshotPath != null && saved != true ? Program.Failed : Program.Ok;
     }
 
-    public static int RunHeadless(AppOptions options)
+    public static int RunHeadless(AppOptions options, AppServers servers)
     {
         var runtime = new Runtime(BackendServices.Headless());
         var (w, h) = options.WindowSize;
@@ -86,6 +96,7 @@ public static class AppLoop
             Console.Error.WriteLine("CardClient: " + error);
             return Program.BadArguments;
         }
+        servers.WaitReady();
         runtime.Scenes.LoadScene(first);
 
         using var stop = new CancellationTokenSource();

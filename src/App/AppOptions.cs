@@ -27,6 +27,7 @@ public sealed record AppOptions
           --portrait          start in portrait orientation
           --scene NAME        open this registered scene instead of the first one
           --printer QUEUE     print tickets on this CUPS queue instead of the system default
+          --exit-at-login     print the start-up time and peak memory once the login is drawn, then exit
           --help              show this text
         """;
 
@@ -48,6 +49,9 @@ public sealed record AppOptions
     public bool Portrait { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>Print the start-up report once the login's first frame is drawn and exit (the start-up benchmark).</summary>
+    public bool ExitAtLogin { get; init; }
 
     /// <summary>The registered scene to open first; null opens the first one registered.</summary>
     public string? Scene { get; init; }
@@ -104,6 +108,9 @@ public sealed record AppOptions
                 case "--portrait":
                     o = o with { Portrait = true };
                     break;
+                case "--exit-at-login":
+                    o = o with { ExitAtLogin = true };
+                    break;
                 case "--screenshot":
                     if (!TakeValue(out v) || string.IsNullOrWhiteSpace(v)) return Fail(out error, "--screenshot needs a file name");
                     o = o with { ScreenshotPath = v };
@@ -146,6 +153,7 @@ public sealed record AppOptions
             }
         }
         if (o.Headless && o.ScreenshotPath != null) return Fail(out error, "--screenshot needs the window; it cannot be combined with --headless");
+        if (o.Headless && o.ExitAtLogin) return Fail(out error, "--exit-at-login waits for a drawn frame; it cannot be combined with --headless");
         options = o;
         return true;
     }

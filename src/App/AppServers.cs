@@ -1,6 +1,7 @@
 using Client.Net;
 using Client.Shell;
 using Engine;
+using Engine.Net;
 using Sandbox;
 
 namespace App;
@@ -10,51 +11,108 @@ namespace App;
 /// sandbox starts in this process on free loopback ports and the discovery address points at it;
 /// with <c>--discovery</c> or <c>--server</c> the client reads that back end instead and no sandbox starts.
 /// </summary>
+/// <remarks>
+/// The sandbox starts on a worker thread (<see cref="Begin"/>) so the window opens beside it;
+/// <see cref="WaitReady"/> joins it before the first scene, whose first step is the discovery request.
+/// </remarks>
 public sealed class AppServers : IDisposable
 {
+    private readonly AppOptions _options;
+    private Task<SandboxHost>? _starting;
     private SandboxHost? _sandbox;
+    private bool _ready;
 
-    private AppServers() { }
+    private AppServers(AppOptions options) => _options = options;
 
-    /// <summary>The embedded back end, or null when real servers were named.</summary>
+    /// <summary>The embedded back end, or null when real servers were named or it is still starting.</summary>
     public SandboxHost? Sandbox => _sandbox;
 
-    /// <summary>Where the server-discovery file is read.</summary>
+    /// <summary>Where the server-discovery file is read; set once <see cref="WaitReady"/> returned.</summary>
     public string DiscoveryUrl { get; private set; } = "";
 
+    /// <summary>Starts the servers and waits until they listen.</summary>
     public static AppServers Start(AppOptions options)
     {
-        var servers = new AppServers();
-        if (options.DiscoveryUrl != null)
+        var servers = Begin(options, warmUp: false);
+        servers.WaitReady();
+        return servers;
+    }
+
+    /// <summary>
+    /// Starts the embedded sandbox on a worker thread when no server was named and returns at once.
+    /// With <paramref name="warmUp"/> the worker then sends one request to it through the client's
+    /// web stack, so the splash's first request does not pay for loading and compiling that stack.
+    /// </summary>
+    public static AppServers Begin(AppOptions options, bool warmUp = true)
+    {
+        var servers = new AppServers(options);
+        if (options.UsesSandbox)
+            servers._starting = Task.Run(async () =>
+            {
+                var host = await SandboxHost.StartAsync(new SandboxOptions());
+                if (warmUp) _ = WarmUp(host.BackOfficeUrl.TrimEnd('/') + "/");
+                return host;
+            });
+        return servers;
+    }
+
+    /// <summary>Joins the sandbox's start (rethrowing its failure) and points discovery and the reconnect probes at the servers.</summary>
+    public void WaitReady()
+    {
+        if (_ready) return;
+        _ready = true;
+        if (_starting != null)
         {
-            servers.DiscoveryUrl = options.DiscoveryUrl;
-        }
-        else if (options.ServerUrl != null)
-        {
-            servers.DiscoveryUrl = options.ServerUrl.TrimEnd('/') + "/" + ServerDiscovery.FilePath;
-        }
-        else
-        {
-            servers._sandbox = SandboxHost.Start(new SandboxOptions());
-            servers.DiscoveryUrl = servers._sandbox.BackOfficeUrl.TrimEnd('/') + "/" + ServerDiscovery.FilePath;
+            _sandbox = _starting.GetAwaiter().GetResult();
+            _starting = null;
+            DiscoveryUrl = _sandbox.BackOfficeUrl.TrimEnd('/') + "/" + ServerDiscovery.FilePath;
             // The game server's HTTP tunnel lives on the back-office port, which is a free one here.
-            SFS.httpTunnelPort = servers._sandbox.BackOfficePort;
+            SFS.httpTunnelPort = _sandbox.BackOfficePort;
             // The sandbox stands in for the public page the reconnect flows probe, so an offline
             // desktop running the demo is not taken for one without a network.
-            var root = servers._sandbox.BackOfficeUrl.TrimEnd('/') + "/";
+            var root = _sandbox.BackOfficeUrl.TrimEnd('/') + "/";
             ReconnectSettings.ProbeUrl = root;
             ReconnectSettings.ReachabilityCheckUrl = root;
-            Log.Info($"embedded sandbox: back office {servers._sandbox.BackOfficeUrl}, game server 127.0.0.1:{servers._sandbox.GameServerPort}");
+            Log.Info($"embedded sandbox: back office {_sandbox.BackOfficeUrl}, game server 127.0.0.1:{_sandbox.GameServerPort}");
         }
-        ServerDiscovery.EndpointOverride = servers.DiscoveryUrl;
-        return servers;
+        else if (_options.DiscoveryUrl != null)
+        {
+            DiscoveryUrl = _options.DiscoveryUrl;
+        }
+        else if (_options.ServerUrl != null)
+        {
+            DiscoveryUrl = _options.ServerUrl.TrimEnd('/') + "/" + ServerDiscovery.FilePath;
+        }
+        ServerDiscovery.EndpointOverride = DiscoveryUrl;
+    }
+
+    private static async Task WarmUp(string url)
+    {
+        try
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Head, url);
+            using var _ = await WebRequest.Client.SendAsync(request);
+        }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or InvalidOperationException)
+        {
+            // Only the time of the first real request depends on it; that request reports its own failure.
+            Log.Debug("sandbox warm-up request failed: " + e.Message);
+        }
     }
 
     public void Dispose()
     {
-        if (_sandbox == null) return;
-        try { _sandbox.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(5)); }
-        catch (Exception e) { Log.Warning("embedded sandbox did not stop cleanly: " + e.Message); }
+        var host = _sandbox;
+        try
+        {
+            // A start still running (the window failed first) is awaited, so its servers are stopped too.
+            if (host == null && _starting != null && _starting.Wait(TimeSpan.FromSeconds(10))) host = _starting.Result;
+        }
+        catch (AggregateException) { /* the failure was logged where it was joined, or nobody needed it */ }
+        _starting = null;
         _sandbox = null;
+        if (host == null) return;
+        try { host.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(5)); }
+        catch (Exception e) { Log.Warning("embedded sandbox did not stop cleanly: " + e.Message); }
     }
 }

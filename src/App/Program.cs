@@ -23,12 +23,13 @@ public static class Program
             return Ok;
         }
 
+        StartJitProfile();
         using var fileLog = OpenFileLog();
         Log.Info("CardClient starting: " + options.Describe());
         try
         {
-            using var servers = AppServers.Start(options);
-            return options.Headless ? AppLoop.RunHeadless(options) : AppLoop.RunDesktop(options);
+            using var servers = AppServers.Begin(options);
+            return options.Headless ? AppLoop.RunHeadless(options, servers) : AppLoop.RunDesktop(options, servers);
         }
         catch (Exception e)
         {
@@ -38,6 +39,24 @@ public static class Program
         finally
         {
             if (fileLog != null) Log.RemoveSink(fileLog);
+        }
+    }
+
+    /// <summary>
+    /// Records which methods the start-up compiles and, on later starts, compiles them ahead on
+    /// other cores while the main thread opens the window. The runtime ignores a profile written
+    /// by other builds of the assemblies, so an update never runs on a stale one.
+    /// </summary>
+    private static void StartJitProfile()
+    {
+        try
+        {
+            System.Runtime.ProfileOptimization.SetProfileRoot(DataPaths.Caches);
+            System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("start-up profile unavailable: " + e.Message);
         }
     }
 

@@ -1,0 +1,209 @@
+using System.Diagnostics;
+using System.Globalization;
+using App;
+using Raylib_cs;
+
+namespace Startup;
+
+/// <summary>
+/// Whole-process start-up and peak memory of the client, paired with a bare Raylib-cs window that
+/// has the client's window flags: each round runs the bare window, the client's Release build and,
+/// when given, its ReadyToRun publish, in alternating order, and the medians are compared.
+/// </summary>
+public static class Program
+{
+    private const string Usage =
+        """
+        Usage (under a display, e.g. xvfb-run -a -s "-screen 0 1280x720x24"):
+          Startup [--runs N] [--app PATH] [--r2r PATH]   paired runs, medians and differences
+          Startup --trace [--app PATH]                   one client start, its log lines stamped with milliseconds
+          Startup --bare                                 the baseline window alone
+        --app defaults to src/App/bin/Release/net10.0/CardClient of this repository; --r2r names a
+        CardClient published ReadyToRun (see the README's Benchmarks section).
+        """;
+
+    /// <summary>The discovery-to-check pause of the splash, which no start-up work can shorten.</summary>
+    private const double FixedWaitMs = 500;
+
+    private static readonly TimeSpan RunTimeout = TimeSpan.FromSeconds(60);
+
+    public static int Main(string[] args)
+    {
+        if (args is ["--bare"]) return BareWindow();
+        int runs = 10;
+        string? app = null, r2r = null;
+        bool trace = false;
+        for (int i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--runs" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out runs) && runs > 0:
+                    i++;
+                    break;
+                case "--app" when i + 1 < args.Length:
+                    app = Path.GetFullPath(args[++i]);
+                    break;
+                case "--r2r" when i + 1 < args.Length:
+                    r2r = Path.GetFullPath(args[++i]);
+                    break;
+                case "--trace":
+                    trace = true;
+                    break;
+                default:
+                    Console.Error.WriteLine($"Startup: bad argument '{args[i]}'");
+                    Console.Error.WriteLine(Usage);
+                    return 2;
+            }
+        }
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.Error.WriteLine("Startup: no display; run it under xvfb-run -a -s \"-screen 0 1280x720x24\".");
+            return 2;
+        }
+        app ??= DefaultApp();
+        foreach (var exe in new[] { app, r2r })
+        {
+            if (exe != null && !File.Exists(exe))
+            {
+                Console.Error.WriteLine($"Startup: {exe} does not exist; build it first (dotnet build src/App -c Release).");
+                return 2;
+            }
+        }
+
+        using var data = new TempFolders();
+        if (trace) return Trace(app, data.New());
+
+        var subjects = new List<Subject> { new("bare window", Self(), ["--bare"], null) };
+        subjects.Add(new("app (Release)", app, ["--exit-at-login"], data.New()));
+        if (r2r != null) subjects.Add(new("app (ReadyToRun)", r2r, ["--exit-at-login"], data.New()));
+
+        // The first start of each fills the page cache and the data folder; it is a different start.
+        foreach (var s in subjects) Run(s);
+        for (int round = 0; round < runs; round++)
+        {
+            var order = round % 2 == 0 ? subjects : Enumerable.Reverse(subjects);
+            foreach (var s in order)
+            {
+                var sample = Run(s);
+                if (sample == null) return 1;
+                s.Samples.Add(sample.Value);
+            }
+        }
+        Print(subjects, runs);
+        return 0;
+    }
+
+    private static int BareWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(1280, 720, "bare window");
+        if (!Raylib.IsWindowReady()) return 3;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.DarkBlue);
+        Raylib.EndDrawing();
+        Console.Out.WriteLine(StartupReport.Line());
+        Console.Out.Flush();
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    private sealed record Subject(string Name, string Exe, string[] Args, string? DataDir)
+    {
+        public List<(double WallMs, double PeakMb)> Samples { get; } = new();
+    }
+
+    /// <summary>One start: milliseconds from launching the process to its report line, and its peak memory.</summary>
+    private static (double WallMs, double PeakMb)? Run(Subject s, Action<double, string>? onError = null)
+    {
+        var psi = new ProcessStartInfo(s.Exe) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in s.Args) psi.ArgumentList.Add(a);
+        if (s.DataDir != null) psi.Environment["CARDCLIENT_DATA_DIR"] = s.DataDir;
+        using var p = new Process { StartInfo = psi };
+        var clock = new Stopwatch();
+        (double, double)? result = null;
+        var done = new ManualResetEventSlim();
+        p.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data != null && StartupReport.TryRead(e.Data, out double _, out var kb))
+            {
+                result = (clock.Elapsed.TotalMilliseconds, kb / 1024.0);
+                done.Set();
+            }
+        };
+        p.ErrorDataReceived += (_, e) => { if (e.Data != null) onError?.Invoke(clock.Elapsed.TotalMilliseconds, e.Data); };
+        clock.Start();
+        p.Start();
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        if (!p.WaitForExit(RunTimeout)) p.Kill(entireProcessTree: true);
+        p.WaitForExit();
+        if (result == null) Console.Error.WriteLine($"Startup: {s.Name} exited with {p.ExitCode} without its report line.");
+        return result;
+    }
+
+    private static int Trace(string app, string dataDir)
+    {
+        var s = new Subject("app", app, ["--exit-at-login"], dataDir);
+        Run(s); // the first start fills the data folder, as a player's earlier runs did
+        var r = Run(s, (ms, line) => Console.WriteLine($"{ms,7:F0} ms  {line}"));
+        if (r == null) return 1;
+        Console.WriteLine($"{r.Value.WallMs,7:F0} ms  login drawn, peak {r.Value.PeakMb:F0} MB");
+        return 0;
+    }
+
+    private static void Print(List<Subject> subjects, int runs)
+    {
+        var bare = subjects[0];
+        double bareMs = Median(bare.Samples.Select(x => x.WallMs)), bareMb = Median(bare.Samples.Select(x => x.PeakMb));
+        Console.WriteLine($"Start-up to the first drawn frame, median of {runs} paired runs (one warm-up start each not counted)");
+        Console.WriteLine($"{"",-18} {"time",9} {"peak RSS",9}   compared with the bare window");
+        foreach (var s in subjects)
+        {
+            double ms = Median(s.Samples.Select(x => x.WallMs)), mb = Median(s.Samples.Select(x => x.PeakMb));
+            var line = $"{s.Name,-18} {ms,6:F0} ms {mb,6:F0} MB";
+            if (s != bare)
+                line += $"   {ms / bareMs:F2}x, +{ms - bareMs:F0} ms ({ms - bareMs - FixedWaitMs:F0} ms beyond the 0.5 s wait), {mb - bareMb:+0;-0} MB";
+            Console.WriteLine(line);
+        }
+    }
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var v = values.Order().ToArray();
+        return v.Length == 0 ? double.NaN : v.Length % 2 == 1 ? v[v.Length / 2] : (v[v.Length / 2 - 1] + v[v.Length / 2]) / 2;
+    }
+
+    private static string Self() => Environment.ProcessPath ?? throw new InvalidOperationException("the harness cannot tell its own path");
+
+    private static string DefaultApp()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "CardClient.slnx")))
+                return Path.Combine(dir.FullName, "src", "App", "bin", "Release", "net10.0", "CardClient");
+        throw new InvalidOperationException("run the harness from inside the repository, or name the client with --app");
+    }
+
+    /// <summary>Data folders of the measured clients, kept across their runs and removed at the end.</summary>
+    private sealed class TempFolders : IDisposable
+    {
+        private readonly List<string> _made = new();
+
+        public string New()
+        {
+            var path = Path.Combine(Path.GetTempPath(), "cardclient-startup-" + Guid.NewGuid().ToString("N")[..8]);
+            Directory.CreateDirectory(path);
+            _made.Add(path);
+            return path;
+        }
+
+        public void Dispose()
+        {
+            foreach (var path in _made)
+            {
+                try { Directory.Delete(path, recursive: true); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            }
+        }
+    }
+}
