@@ -269,8 +269,9 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
             if (!cps.Contains('?') || !cps.Contains(' ')) { Log.Warning($"font '{path}' lacks basic Latin glyphs; not used"); return null; }
             var face = new FontFace(path, bytes, cps, file.AscentDescentSpan / (float)file.UnitsPerEm);
             foreach (var cp in cps) face._advanceEm[cp] = file.AdvanceEm(cp) ?? 0.5f;
-            // Probe one raster size now so a font raylib cannot rasterise is rejected here, not mid-frame.
-            if (face.Atlas(16) == null) { face.Dispose(); return null; }
+            // Probe now so a font raylib cannot rasterise is rejected here, not mid-frame; two glyphs
+            // tell as much as the whole set, which would cost an atlas no screen may ever draw.
+            if (!face.CanRasterise([' ', '?'])) { face.Dispose(); return null; }
             return face;
         }
 
@@ -296,17 +297,7 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
         {
             if (_atlases.TryGetValue(size, out var a)) { a.LastUse = Frame; return a; }
             if (_bytes == null) return _atlases.Values.FirstOrDefault();
-            RFont font;
-            fixed (byte* data = _bytes)
-            fixed (int* cps = _codepoints)
-            {
-                var ext = Encoding.ASCII.GetBytes(".ttf\0");
-                // Accented capitals are taller than the em box; raylib warns about each, which says nothing useful.
-                RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
-                fixed (byte* e = ext)
-                    font = RL.LoadFontFromMemory((sbyte*)e, data, _bytes.Length, size, cps, _codepoints.Length);
-                RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-            }
+            var font = Rasterise(size, _codepoints);
             if (font.GlyphCount == 0 || font.Texture.Id == 0 || font.Glyphs == null)
             {
                 Log.Warning($"font '{Name}' could not be rasterised at {size} px");
@@ -316,6 +307,31 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
             a = new Atlas(font, owned: true) { LastUse = Frame };
             _atlases[size] = a;
             return a;
+        }
+
+        /// <summary>Whether raylib rasterises these glyphs of the face.</summary>
+        public bool CanRasterise(int[] codepoints)
+        {
+            var font = Rasterise(16, codepoints);
+            bool ok = font.GlyphCount > 0 && font.Texture.Id != 0 && font.Glyphs != null;
+            if (font.GlyphCount > 0 || font.Texture.Id != 0) RL.UnloadFont(font);
+            return ok;
+        }
+
+        private RFont Rasterise(int size, int[] codepoints)
+        {
+            fixed (byte* data = _bytes)
+            fixed (int* cps = codepoints)
+            {
+                var ext = Encoding.ASCII.GetBytes(".ttf\0");
+                // Accented capitals are taller than the em box; raylib warns about each, which says nothing useful.
+                RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
+                RFont font;
+                fixed (byte* e = ext)
+                    font = RL.LoadFontFromMemory((sbyte*)e, data, _bytes!.Length, size, cps, codepoints.Length);
+                RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+                return font;
+            }
         }
 
         public void Trim(long frame)

@@ -132,6 +132,18 @@ public sealed class SplashWindowTests
     }
 
     [WindowFact]
+    public void ExitAtLogin_PrintsTheStartupReport_OnceTheLoginIsDrawn_AndExits()
+    {
+        using var tmp = new TempFolder();
+        var run = AppProcess.Run(["--exit-at-login"], tmp.Path, TestDisplay.Acquire());
+        Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
+        var lines = run.Output.Split('\n').Select(l => l.TrimEnd('\r')).ToList();
+        int report = lines.FindIndex(l => StartupReport.TryRead(l, out var ms, out var kb) && ms > 0 && kb > 0);
+        Assert.True(report >= 0, $"no start-up report line: {run}");
+        Assert.True(lines.Any(l => l.Contains("Splash: open login", StringComparison.Ordinal)), $"the start-up never opened the login: {run}");
+    }
+
+    [WindowFact]
     public void Window_EndsOnTheLoginStep_AgainstTheEmbeddedSandbox()
     {
         using var tmp = new TempFolder();
