@@ -155,7 +155,7 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
         bool doubleStrike = bold && _bold == null;
         float rasterHere = face.RasterPerEm * emSize;
         int bucket = face.IsBuiltIn ? 10 : Math.Clamp((int)MathF.Round(rasterHere * pixelScale), MinRaster, MaxRaster);
-        var atlas = face.Atlas(bucket);
+        var atlas = face.Atlas(bucket, text);
         if (atlas == null) return;
         float k = rasterHere / atlas.Font.BaseSize;
         float top = y + (emSize * LineSpacing - rasterHere) / 2;
@@ -212,7 +212,10 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
     private sealed class FontFace : IDisposable
     {
         private readonly Dictionary<int, float> _advanceEm = new();
+        private const int LastAscii = 0x7E;
         private readonly Dictionary<int, Atlas> _atlases = new();
+        private readonly List<Atlas> _replaced = new();
+        private readonly int[] _ascii;
         private readonly byte[]? _bytes;
         private readonly int[] _codepoints;
         private readonly float _fallbackAdvance;
@@ -222,6 +225,7 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
             Path = path;
             _bytes = bytes;
             _codepoints = codepoints;
+            _ascii = codepoints.Where(c => c <= LastAscii).ToArray();
             RasterPerEm = rasterPerEm;
             _fallbackAdvance = 0.5f;
         }
@@ -293,20 +297,43 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
             return face;
         }
 
-        public Atlas? Atlas(int size)
+        /// <summary>
+        /// The atlas of one raster size that can draw <paramref name="text"/>. An atlas starts with the
+        /// printable ASCII glyphs only, a quarter of the set (most lines need no more, and a large size
+        /// of the whole set is megabytes); the first line that needs more at that size rasterises the
+        /// whole set in its place.
+        /// </summary>
+        public Atlas? Atlas(int size, string text)
         {
-            if (_atlases.TryGetValue(size, out var a)) { a.LastUse = Frame; return a; }
+            bool needsAll = NeedsMoreThanAscii(text);
+            if (_atlases.TryGetValue(size, out var a) && (a.HasAll || !needsAll)) { a.LastUse = Frame; return a; }
             if (_bytes == null) return _atlases.Values.FirstOrDefault();
-            var font = Rasterise(size, _codepoints);
+            bool all = needsAll || _ascii.Length == _codepoints.Length;
+            var font = Rasterise(size, all ? _codepoints : _ascii);
             if (font.GlyphCount == 0 || font.Texture.Id == 0 || font.Glyphs == null)
             {
                 Log.Warning($"font '{Name}' could not be rasterised at {size} px");
-                return null;
+                return a;
             }
             RL.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Bilinear);
-            a = new Atlas(font, owned: true) { LastUse = Frame };
+            // Raylib keeps every glyph's own bitmap beside the atlas; only the atlas is ever drawn.
+            for (int i = 0; i < font.GlyphCount; i++)
+            {
+                RL.UnloadImage(font.Glyphs[i].Image);
+                font.Glyphs[i].Image.Data = null;
+            }
+            // Lines of this frame may still be drawn from the smaller atlas; it goes once the frame is presented.
+            if (a != null) _replaced.Add(a);
+            a = new Atlas(font, owned: true) { LastUse = Frame, HasAll = all };
             _atlases[size] = a;
             return a;
+        }
+
+        private bool NeedsMoreThanAscii(string text)
+        {
+            foreach (var rune in text.EnumerateRunes())
+                if (rune.Value > LastAscii && Resolve(rune.Value) > LastAscii) return true;
+            return false;
         }
 
         /// <summary>Whether raylib rasterises these glyphs of the face.</summary>
@@ -336,6 +363,8 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
 
         public void Trim(long frame)
         {
+            foreach (var old in _replaced) old.Dispose();
+            _replaced.Clear();
             if (_atlases.Count <= MaxAtlasesPerFace) return;
             foreach (var (size, atlas) in _atlases.OrderBy(p => p.Value.LastUse).Take(_atlases.Count - MaxAtlasesPerFace).ToArray())
             {
@@ -347,8 +376,9 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
 
         public void Dispose()
         {
-            foreach (var a in _atlases.Values) a.Dispose();
+            foreach (var a in _atlases.Values.Concat(_replaced)) a.Dispose();
             _atlases.Clear();
+            _replaced.Clear();
         }
     }
 
@@ -365,6 +395,10 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
         }
 
         public RFont Font { get; }
+
+        /// <summary>False while only the printable ASCII glyphs are rasterised.</summary>
+        public bool HasAll { get; init; } = true;
+
         public Dictionary<int, int> Index { get; } = new();
         public long LastUse;
 

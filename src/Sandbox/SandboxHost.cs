@@ -1,12 +1,12 @@
 using System.Net;
 using Engine;
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
-using Microsoft.Extensions.DependencyInjection;
-using Microsoft.Extensions.Logging;
+using Microsoft.AspNetCore.Http.Features;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
+using Microsoft.Extensions.Logging.Abstractions;
 
 namespace Sandbox;
 
@@ -16,7 +16,7 @@ namespace Sandbox;
 /// </summary>
 public sealed class SandboxHost : IAsyncDisposable
 {
-    private WebApplication? _web;
+    private KestrelServer? _web;
     private TunnelEndpoint? _tunnel;
     private int _disposed;
 
@@ -107,23 +107,18 @@ public sealed class SandboxHost : IAsyncDisposable
         GameServer.Start(Options.GameServerPort);
         GameServerPort = GameServer.Port;
 
-        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
-        {
-            ApplicationName = typeof(SandboxHost).Assembly.GetName().Name,
-            ContentRootPath = AppContext.BaseDirectory,
-        });
-        builder.Logging.ClearProviders();
-        builder.WebHost.ConfigureKestrel(k =>
-        {
-            k.Listen(IPAddress.Loopback, Options.BackOfficePort);
-            k.Limits.MaxRequestBodySize = BackOffice.MaxBodyBytes;
-            k.AddServerHeader = false;
-        });
-        _web = builder.Build();
-        _web.Run(BackOffice.HandleAsync);
-        await _web.StartAsync();
+        // Kestrel alone, without the web host: the sandbox needs one request handler, not the
+        // host's services, configuration and routing, which cost the embedding client start-up time and memory.
+        var kestrel = new KestrelServerOptions { AddServerHeader = false, ApplicationServices = NoServices.Instance };
+        kestrel.Limits.MaxRequestBodySize = BackOffice.MaxBodyBytes;
+        kestrel.Listen(IPAddress.Loopback, Options.BackOfficePort);
+        _web = new KestrelServer(
+            Microsoft.Extensions.Options.Options.Create(kestrel),
+            new SocketTransportFactory(Microsoft.Extensions.Options.Options.Create(new SocketTransportOptions()), NullLoggerFactory.Instance),
+            NullLoggerFactory.Instance);
+        await _web.StartAsync(new BackOfficeApplication(BackOffice.HandleAsync), CancellationToken.None);
 
-        var addresses = _web.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses;
+        var addresses = _web.Features.Get<IServerAddressesFeature>()?.Addresses;
         var bound = addresses?.FirstOrDefault() ?? throw new InvalidOperationException("The back office did not report its address.");
         BackOfficePort = new Uri(bound.Replace("[::]", "127.0.0.1")).Port;
         BackOfficeUrl = $"http://127.0.0.1:{BackOfficePort}";
@@ -157,7 +152,25 @@ public sealed class SandboxHost : IAsyncDisposable
             {
                 Log.Warning($"[sandbox] back office stop: {e.Message}");
             }
-            await _web.DisposeAsync();
+            _web.Dispose();
         }
+    }
+
+    /// <summary>Hands each request of the back-office port to one handler.</summary>
+    private sealed class BackOfficeApplication(RequestDelegate handler) : IHttpApplication<HttpContext>
+    {
+        public HttpContext CreateContext(IFeatureCollection features) => new DefaultHttpContext(features);
+
+        public Task ProcessRequestAsync(HttpContext context) => handler(context);
+
+        public void DisposeContext(HttpContext context, Exception? exception) { }
+    }
+
+    /// <summary>Kestrel asks its host for optional services; there is no host, so there are none.</summary>
+    private sealed class NoServices : IServiceProvider
+    {
+        public static readonly NoServices Instance = new();
+
+        public object? GetService(Type serviceType) => null;
     }
 }

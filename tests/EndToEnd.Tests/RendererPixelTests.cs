@@ -219,6 +219,35 @@ public sealed class RendererPixelTests : IClassFixture<RendererWindow>
     }
 
     [WindowFact]
+    public void Text_BeyondAscii_DrawsBesideAsciiOfTheSameSize_InThatFrameAndTheNext()
+    {
+        // A size no other test draws, so its atlas starts here with the ASCII glyphs only.
+        const int size = 37;
+        var lines = new[] { ("AAA", 20f), ("\u2660\u2665\u2666", 120f) };
+        int Lit(Texture2D shot, float top, float width)
+        {
+            int lit = 0;
+            for (int y = (int)top; y < top + _w.Fonts.LineHeight(size); y++)
+                for (int x = 20; x < 20 + width; x++)
+                    if (shot.GetPixel(x, y).R > 0.5f) lit++;
+            return lit;
+        }
+        for (int frame = 0; frame < 2; frame++)
+        {
+            var shot = Draw(l =>
+            {
+                foreach (var (text, top) in lines)
+                {
+                    ref var t = ref Add(l, DrawKind.Text, new Rect(20, top, _w.Fonts.MeasureWidth(text, size, false), _w.Fonts.LineHeight(size)), Color.White);
+                    t.Text = text; t.FontSize = size;
+                }
+            });
+            foreach (var (text, top) in lines)
+                Assert.True(Lit(shot, top, _w.Fonts.MeasureWidth(text, size, false)) > 100, $"frame {frame}: '{text}' lit too few pixels");
+        }
+    }
+
+    [WindowFact]
     public void TexturedMesh_SamplesItsTexture()
     {
         var tex = new Texture2D(2, 1, [255, 0, 0, 255, 0, 255, 0, 255], "two-tone");
