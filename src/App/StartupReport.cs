@@ -14,8 +14,12 @@ public static class StartupReport
     public const string Marker = "startup-ready";
 
     /// <summary>"startup-ready ms=1234 peak_rss_kb=234567"; the peak is 0 where the platform does not tell it.</summary>
-    public static string Line() =>
-        string.Create(CultureInfo.InvariantCulture, $"{Marker} ms={SinceProcessStart().TotalMilliseconds:F0} peak_rss_kb={PeakResidentKilobytes()}");
+    public static string Line()
+    {
+        // The peak first: telling the time loads code that would count towards it.
+        long peak = PeakResidentKilobytes();
+        return string.Create(CultureInfo.InvariantCulture, $"{Marker} ms={SinceProcessStart().TotalMilliseconds:F0} peak_rss_kb={peak}");
+    }
 
     /// <summary>Reads a line written by <see cref="Line"/>; false for any other text.</summary>
     public static bool TryRead(string line, out double milliseconds, out long peakKilobytes)
