@@ -2,6 +2,7 @@ using Client.Net;
 using Client.Shell;
 using Engine;
 using Engine.Net;
+using Engine.Storage;
 using Sandbox;
 
 namespace App;
@@ -49,7 +50,7 @@ public sealed class AppServers : IDisposable
         if (options.UsesSandbox)
             servers._starting = Task.Run(async () =>
             {
-                var host = await SandboxHost.StartAsync(new SandboxOptions());
+                var host = await SandboxHost.StartAsync(new SandboxOptions { ContentCacheFolder = Path.Combine(DataPaths.Caches, "sandbox") });
                 if (warmUp) _ = WarmUp(host.BackOfficeUrl.TrimEnd('/') + "/");
                 return host;
             });

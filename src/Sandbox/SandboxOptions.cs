@@ -45,6 +45,12 @@ public sealed class SandboxOptions
     /// <summary>Path of the pictures under the back office ("imageBaseUrl" of the discovery file).</summary>
     public string ImagePath { get; set; } = "/images/";
 
+    /// <summary>
+    /// Folder where the fixed content (default bundles, picture archives, icons) is kept between runs,
+    /// filed by its version; null builds it once in every process.
+    /// </summary>
+    public string? ContentCacheFolder { get; set; }
+
     /// <summary>Install every game family of the sandbox assembly (<see cref="ISandboxFamily"/>) at start.</summary>
     public bool InstallFamilies { get; set; } = true;
 

@@ -19,11 +19,23 @@ internal static class FixedContent
     private static readonly ConcurrentDictionary<string, Lazy<IReadOnlyDictionary<string, (byte[] Body, string Type)>>> Sets = new(StringComparer.Ordinal);
     private static readonly ConcurrentDictionary<string, byte[]> Bundles = new(StringComparer.Ordinal);
 
-    /// <summary>The fixed files under <paramref name="imagePrefix"/> ("/images/"), built on first use.</summary>
-    internal static IReadOnlyDictionary<string, (byte[] Body, string Type)> Files(string imagePrefix)
+    /// <summary>
+    /// The fixed files under <paramref name="imagePrefix"/> ("/images/"), made on first use: read from
+    /// <paramref name="keptFolder"/> when a copy of this version is kept there, else built (and kept there).
+    /// </summary>
+    internal static IReadOnlyDictionary<string, (byte[] Body, string Type)> Files(string imagePrefix, string? keptFolder = null)
     {
         var key = $"v{Version}:{imagePrefix}";
-        return Sets.GetOrAdd(key, k => new Lazy<IReadOnlyDictionary<string, (byte[], string)>>(() => Build(k, imagePrefix))).Value;
+        return Sets.GetOrAdd(key, k => new Lazy<IReadOnlyDictionary<string, (byte[], string)>>(() =>
+        {
+            if (keptFolder == null) return Build(k, imagePrefix);
+            var files = KeptContent.LoadOrBuild(keptFolder, k, () => Build(k, imagePrefix));
+            // The table keys' bundles are in the set; a copy read from disk serves them too.
+            foreach (var table in SandboxContent.TableKeys)
+                if (files.TryGetValue(SandboxContent.BundlePrefix + table + ".bundle", out var bundle))
+                    Bundles.TryAdd($"v{Version}:{table}", bundle.Body);
+            return files;
+        })).Value;
     }
 
     /// <summary>Most default bundles kept; keys past it (any address under the bundle path names one) are built each time.</summary>

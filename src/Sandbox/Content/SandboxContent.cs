@@ -87,7 +87,7 @@ public sealed partial class SandboxContent : ISandboxFamily
         ByHost.AddOrUpdate(host, this);
         _imagePrefix = "/" + host.Options.ImagePath.Trim('/') + "/";
 
-        foreach (var (path, file) in FixedContent.Files(_imagePrefix)) _files[path] = file;
+        foreach (var (path, file) in FixedContent.Files(_imagePrefix, host.Options.ContentCacheFolder)) _files[path] = file;
 
         host.BackOffice.MapPrefix(Prefix, Serve);
         host.BackOffice.MapRoute(StandaloneBundlePath, ctx => Serve(ctx, StandaloneBundlePath));

@@ -1,3 +1,4 @@
+using Engine;
 using Sandbox;
 using Sandbox.Content;
 
@@ -38,5 +39,102 @@ public sealed class ContentTests
 
         Assert.Equal(served, await Fetch(host, SandboxContent.BundlePrefix + "lobby.bundle"));
         Assert.Equal(served, SandboxContent.DefaultBundle("lobby"));
+    }
+
+    private const string Key = "v7:/images/";
+
+    private static readonly IReadOnlyDictionary<string, (byte[] Body, string Type)> Set = new Dictionary<string, (byte[], string)>
+    {
+        ["/content/bundles/login.bundle"] = ([1, 2, 3, 4], "application/zip"),
+        ["/images/games/rummy.png"] = ([9, 8, 7], "image/png"),
+        ["/images/empty.png"] = ([], "image/png"),
+    };
+
+    /// <summary>Builds <see cref="Set"/> through the kept copy in <paramref name="folder"/>, counting the builds.</summary>
+    private static IReadOnlyDictionary<string, (byte[] Body, string Type)> Load(string folder, ref int builds, string key = Key)
+    {
+        int made = 0;
+        var files = KeptContent.LoadOrBuild(folder, key, () => { made++; return Set; });
+        builds += made;
+        return files;
+    }
+
+    private static void AssertSameSet(IReadOnlyDictionary<string, (byte[] Body, string Type)> files)
+    {
+        Assert.Equal(Set.Keys.Order(), files.Keys.Order());
+        foreach (var (path, (body, type)) in Set)
+        {
+            Assert.Equal(body, files[path].Body);
+            Assert.Equal(type, files[path].Type);
+        }
+    }
+
+    [Fact]
+    public void Fixed_content_is_built_once_then_read_back_from_its_kept_copy()
+    {
+        var folder = Directory.CreateTempSubdirectory("kept-content-").FullName;
+        try
+        {
+            int builds = 0;
+            AssertSameSet(Load(folder, ref builds));
+            AssertSameSet(Load(folder, ref builds));
+            AssertSameSet(Load(folder, ref builds));
+            Assert.Equal(1, builds);
+            Assert.Single(Directory.GetFiles(folder));
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+
+    public enum Spoil { FlippedByte, CutShort, NotOurs, Empty, OtherVersion }
+
+    [Theory]
+    [InlineData(Spoil.FlippedByte, "checksum")]
+    [InlineData(Spoil.CutShort, "checksum")]
+    [InlineData(Spoil.NotOurs, "size")]
+    [InlineData(Spoil.Empty, "size")]
+    [InlineData(Spoil.OtherVersion, "this build serves v7:/images/")]
+    public void A_damaged_or_other_version_copy_is_never_served_but_built_anew_with_a_log_line(Spoil spoil, string reason)
+    {
+        var folder = Directory.CreateTempSubdirectory("kept-content-").FullName;
+        var sink = new MemoryLogSink();
+        Log.AddSink(sink);
+        try
+        {
+            int builds = 0;
+            var file = KeptContent.FileFor(folder, Key);
+            if (spoil == Spoil.OtherVersion)
+            {
+                // Another version of the same image path is filed under the same name.
+                KeptContent.LoadOrBuild(folder, "v6:/images/", () => new Dictionary<string, (byte[], string)> { ["/images/old.png"] = ([5], "image/png") });
+                Assert.True(File.Exists(file));
+            }
+            else
+            {
+                Load(folder, ref builds);
+                var bytes = File.ReadAllBytes(file);
+                File.WriteAllBytes(file, spoil switch
+                {
+                    Spoil.FlippedByte => bytes.Select((b, i) => i == bytes.Length / 2 ? (byte)(b ^ 0x40) : b).ToArray(),
+                    Spoil.CutShort => bytes[..(bytes.Length - 5)],
+                    Spoil.NotOurs => "not a kept file"u8.ToArray(),
+                    _ => [],
+                });
+                builds = 0;
+            }
+
+            AssertSameSet(Load(folder, ref builds));
+            Assert.Equal(1, builds);
+            Assert.True(sink.Lines.Any(l => l.Level == LogLevel.Warning && l.Message.Contains(file, StringComparison.Ordinal) && l.Message.Contains(reason, StringComparison.Ordinal)),
+                "no log line naming the file and why: " + string.Join(" | ", sink.Lines.Select(l => l.Message)));
+
+            // The copy written in its place is served from then on.
+            AssertSameSet(Load(folder, ref builds));
+            Assert.Equal(1, builds);
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+            Directory.Delete(folder, true);
+        }
     }
 }
