@@ -16,6 +16,8 @@ public sealed class HeadlessHost : IDisposable
         Input = new ScriptedInput();
         Runtime = new Runtime(BackendServices.Headless(Input));
         Screen.SetWindowSize(width, height);
+        // The wall clock moves with the stepped frames, from the moment the host was made.
+        WallClock.FollowFrames(DateTime.Now);
         Engine.UI.UISystems.Install(Runtime);
         Log.MinimumLevel = LogLevel.Debug;
         Logs = new MemoryLogSink();

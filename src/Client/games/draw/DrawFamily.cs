@@ -43,6 +43,9 @@ public sealed class DrawFamily : IGameFamily
     {
         ZezaVozadBets.ResetForTests();
         Tickets.TicketRecords.ResetAll();
+        GameClock.ResetForTests();
+        UIClock.ResetForTests();
+        NewSessionPopUp.ResetForTests();
     }
 
     // ------------------------------------------------------------ the re-join steps
