@@ -14,4 +14,13 @@ public static class DrawCommands
 
     /// <summary>The Keno table's request for the player's details.</summary>
     public const string GetUserDetail = "GetUserDetail";
+
+    /// <summary>The commission report of the Zovivu Dizero panels and the stand-alone report: {"userid", "from_date", "to_date"}.</summary>
+    public const string GetCommisionDetail = "GetCommisionDetail";
+
+    /// <summary>The report of the other draw games: {"userid", "from_date", "to_date", "gameId"}.</summary>
+    public const string GetGameReport = "GetGameReport";
+
+    /// <summary>The results of one day: {"userId", "gameId", "date"}.</summary>
+    public const string GetGameResultInfo = "GetGameResultInfo";
 }

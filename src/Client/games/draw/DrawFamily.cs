@@ -46,6 +46,17 @@ public sealed class DrawFamily : IGameFamily
         GameClock.ResetForTests();
         UIClock.ResetForTests();
         NewSessionPopUp.ResetForTests();
+        CalendarGenerator.ResetForTests();
+        PanelDates.ResetAll();
+        Report.LoadReportData.Clear();
+        ZovivuDizeroInfoPanel.LoadReportData.Clear();
+        AmericanRouletteInfoPanel.LoadReportData.Clear();
+        JokerGameplayServerEvents.LoadReportData.Clear();
+        RozizGameplayServerEvents.LoadReportData.Clear();
+        SCDarkGamePlayServerEvents.LoadReportData.Clear();
+        DudezEzade.HorseGameplayServerEvents.LoadReportData.Clear();
+        ZovivuDizeroTimer.UserStatics.ResetForTests();
+        ZovivuDizeroTimer.GameplayUI.ResetForTests();
     }
 
     // ------------------------------------------------------------ the re-join steps

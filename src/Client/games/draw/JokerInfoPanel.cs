@@ -2,10 +2,16 @@ using Engine;
 
 namespace Client.Games.Draw;
 
-/// <summary>The shared Zaruv and Rozedo Ruzuda info panel, minimal until the games exist: its bet-lock overlay, shown after a re-join, and the current-ticket reprint.</summary>
-public sealed class JokerInfoPanel : Component
+/// <summary>
+/// The info panel shared by Zaruv and Rozedo Ruzuda: its bet-lock overlay (shown after a re-join),
+/// the current-ticket reprint, and its report and result dates. On a Rozedo Ruzuda screen a picked
+/// date is only stored and shown; the screen's own buttons ask for the report or the results.
+/// </summary>
+public sealed class JokerInfoPanel : DrawInfoPanel<JokerInfoPanel>, IDatedPanel
 {
     public static JokerInfoPanel? instance_;
+
+    public static PanelDates Dates { get; } = new();
 
     /// <summary>The overlay that locks betting.</summary>
     public Node? betlockPanel;
@@ -31,6 +37,9 @@ public sealed class JokerInfoPanel : Component
             Printing.Printing.instance?.OnSingleChanceBetStored();
         }
     }
+
+    /// <summary>The report and result tab buttons: both start with empty dates.</summary>
+    public void OnReportOrResultTab() => Dates.ClearTexts();
 
     public override void OnDestroy()
     {

@@ -1,11 +1,21 @@
 using Client.Games.Draw.Tickets;
+using Client.Net;
+using Engine;
 
 namespace Client.Games.Draw;
 
-/// <summary>The Roziz game's ticket and report records (with bonus).</summary>
+/// <summary>
+/// The Roziz game's ticket and report records (with bonus), and its report and result requests for
+/// the dates of <see cref="RozizInfoPanel"/>.
+/// </summary>
 public static class RozizGameplayServerEvents
 {
     public static readonly DrawBetRecord LoadBetPlacedData = new();
     public static readonly ClaimRecord LoadClaim = new();
     public static readonly ReportRecord LoadReportData = new();
+
+    public static void GetReport() =>
+        DrawReports.GetReport(DrawCommands.GetGameReport, MyInfo.My_UserID, RozizInfoPanel.reportFromdate, RozizInfoPanel.reportToDate, GameStatics.gameId, LoadReportData);
+
+    public static void GetResult() => DrawReports.GetResult(MyInfo.My_UserID, GameStatics.gameId, RozizInfoPanel.resultDate);
 }

@@ -1,10 +1,20 @@
 using Client.Games.Draw.Tickets;
+using Client.Net;
+using Engine;
 
 namespace Client.Games.Draw;
 
-/// <summary>The SC Dark Rozedo Ruzuda game's ticket and report records (with bonus).</summary>
+/// <summary>
+/// The SC Dark Rozedo Ruzuda game's ticket and report records (with bonus), and its report and
+/// result requests for the dates of <see cref="SCDarkInfoPanel"/>.
+/// </summary>
 public static class SCDarkGamePlayServerEvents
 {
     public static readonly DrawBetRecord LoadBetPlacedData = new();
     public static readonly ReportRecord LoadReportData = new();
+
+    public static void GetReport() =>
+        DrawReports.GetReport(DrawCommands.GetGameReport, MyInfo.My_UserID, SCDarkInfoPanel.reportFromdate, SCDarkInfoPanel.reportToDate, GameStatics.gameId, LoadReportData);
+
+    public static void GetResult() => DrawReports.GetResult(MyInfo.My_UserID, GameStatics.gameId, SCDarkInfoPanel.resultDate);
 }

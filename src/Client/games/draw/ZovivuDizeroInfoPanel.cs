@@ -1,13 +1,17 @@
 using Client.Games.Draw.Tickets;
+using Client.Net;
+using Engine;
 
 namespace Client.Games.Draw;
 
 /// <summary>
-/// What the Zovivu Dizero timer edition's agent panel keeps for tickets and reports: the last
-/// claim, the last report, the stored bets and the panel's print flag.
+/// The Zovivu Dizero timer edition's agent panel: what it keeps for tickets (the last claim, the
+/// stored bets and the print flag), its dates, its report record and its report and result requests.
 /// </summary>
-public static class ZovivuDizeroInfoPanel
+public sealed class ZovivuDizeroInfoPanel : DrawInfoPanel<ZovivuDizeroInfoPanel>, IDatedPanel
 {
+    public static PanelDates Dates { get; } = new();
+
     /// <summary>The last successful "GetClaim" reply.</summary>
     public static readonly ClaimRecord LoadClaim = new();
 
@@ -20,6 +24,18 @@ public static class ZovivuDizeroInfoPanel
     /// <summary>The panel's print flag: off, a reprint in print mode is refused.</summary>
     public static bool canPrint = true;
 
+    /// <summary>The panel shown last; its rows show the report.</summary>
+    public static ZovivuDizeroInfoPanel? instance;
+
+    /// <summary>The report rows: the container (its first child stays) and the row template.</summary>
+    public Engine.Node? reportParent, reportRowTemplate;
+
+    public override void OnEnable()
+    {
+        base.OnEnable();
+        instance = this;
+    }
+
     /// <summary>Clears the stored bets when the can-clear flag is on (a reprint turns it off).</summary>
     public static void ClearStoredBets() => Bets.Clear();
 
@@ -30,6 +46,21 @@ public static class ZovivuDizeroInfoPanel
         Bets.canClear = false;
         Printing.Printing.instance?.OnTCBetStored();
     }
+
+    /// <summary>Asks for the report of the panel's span: "GetCommisionDetail" in Zovivu Dizero, "GetGameReport" in the games that share the panel.</summary>
+    public static void GetReport()
+    {
+        var command = MyInfo.GameName.Contains("Zovivu Dizero", StringComparison.Ordinal) ? DrawCommands.GetCommisionDetail : DrawCommands.GetGameReport;
+        DrawReports.GetReport(command, ZovivuDizeroTimer.UserStatics.userId.Value, reportFromdate, reportToDate, GameStatics.ZovivuDizeroGameId,
+            LoadReportData, record =>
+            {
+                var panel = instance;
+                if (panel.IsAlive() && panel.reportParent != null && panel.reportRowTemplate != null)
+                    ReportItemList.Fill(panel.reportParent, panel.reportRowTemplate, record, withClaim: true);
+            });
+    }
+
+    public static void GetResult() => DrawReports.GetResult(ZovivuDizeroTimer.UserStatics.userId.Value, GameStatics.ZovivuDizeroGameId, resultDate);
 
     internal static void Reset()
     {

@@ -1,8 +1,12 @@
 using Client.Games.Draw.Tickets;
+using Client.Net;
 
 namespace Client.Games.Draw.DudezEzade;
 
-/// <summary>The Lucky Horse game's ticket, current-ticket and report records, and its stored bets.</summary>
+/// <summary>
+/// The Lucky Horse game's ticket, current-ticket and report records, its stored bets, and its
+/// results request; its report goes out from the panel's report button.
+/// </summary>
 public static class HorseGameplayServerEvents
 {
     public static readonly HorseBetRecord LoadBetPlacedData = new();
@@ -19,4 +23,6 @@ public static class HorseGameplayServerEvents
     {
         if (!Bets.Clear()) Engine.Log.Info("unable to clear bets!!");
     }
+
+    public static void GetResult() => DrawReports.GetResult(MyInfo.My_UserID, GameStatics.horseGameId, HorseInfoPanel.resultDate);
 }

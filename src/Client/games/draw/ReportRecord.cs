@@ -1,0 +1,108 @@
+using System.Globalization;
+using Engine;
+using Platform.GameServer;
+
+namespace Client.Games.Draw;
+
+/// <summary>
+/// A draw game's last successful report reply: parallel arrays, element i describing period i. The
+/// number of periods is the length of "from_date"; a column that is shorter or missing yields no value
+/// for the periods it lacks, so no reader goes past an array.
+/// </summary>
+public sealed class ReportRecord
+{
+    public string[] fromDate = [];
+    public string[] toDate = [];
+    public double[] totaBets = [];
+    public double[] totalWin = [];
+    public double[] bonusPoint = [];
+    public double[] totalCommission = [];
+    public double[] ntpPoints = [];
+    public double[] operatorPoints = [];
+    public double[] totalClaim = [];
+
+    /// <summary>Periods of the record: the length of <see cref="fromDate"/>.</summary>
+    public int Count => fromDate.Length;
+
+    /// <summary>A number of a column for a period, or null when the column does not reach it.</summary>
+    public static double? At(double[] column, int i) => i < column.Length ? column[i] : null;
+
+    /// <summary>A text of a column for a period, or null when the column does not reach it.</summary>
+    public static string? At(string[] column, int i) => i < column.Length ? column[i] : null;
+
+    /// <summary>Replaces the record's content with another's.</summary>
+    public void CopyFrom(ReportRecord other)
+    {
+        fromDate = other.fromDate; toDate = other.toDate; totaBets = other.totaBets; totalWin = other.totalWin;
+        bonusPoint = other.bonusPoint; totalCommission = other.totalCommission; ntpPoints = other.ntpPoints;
+        operatorPoints = other.operatorPoints; totalClaim = other.totalClaim;
+    }
+
+    public void Clear() => CopyFrom(new ReportRecord());
+
+    /// <summary>
+    /// Reads a report reply. Columns of the wrong type, numbers sent as text that do not parse and
+    /// columns of another length than "from_date" are logged, once per reply, under the command's name.
+    /// </summary>
+    public static ReportRecord Read(ParamObject reply, string command)
+    {
+        var problems = new List<string>();
+        var r = new ReportRecord
+        {
+            fromDate = Texts(reply, "from_date", problems),
+            toDate = Texts(reply, "to_date", problems),
+            totaBets = Numbers(reply, "totalBet", problems),
+            totalWin = Numbers(reply, "totalWin", problems),
+            bonusPoint = Numbers(reply, "totalBonus", problems),
+            totalCommission = Numbers(reply, "totalCommision", problems),
+            ntpPoints = Numbers(reply, "ntpPoint", problems),
+            operatorPoints = Numbers(reply, "operatorPoint", problems),
+            totalClaim = Numbers(reply, "totalClaim", problems),
+        };
+        void Length(string key, int length)
+        {
+            if (reply.ContainsKey(key) && length != r.Count) problems.Add($"\"{key}\" holds {length} of {r.Count} periods");
+        }
+        Length("to_date", r.toDate.Length);
+        Length("totalBet", r.totaBets.Length);
+        Length("totalWin", r.totalWin.Length);
+        Length("totalBonus", r.bonusPoint.Length);
+        Length("totalCommision", r.totalCommission.Length);
+        Length("ntpPoint", r.ntpPoints.Length);
+        Length("operatorPoint", r.operatorPoints.Length);
+        Length("totalClaim", r.totalClaim.Length);
+        if (problems.Count > 0) Log.Warning(command + " reply: " + string.Join("; ", problems) + "; the missing values are left out.");
+        return r;
+    }
+
+    private static string[] Texts(ParamObject reply, string key, List<string> problems)
+    {
+        if (!reply.ContainsKey(key)) return [];
+        var texts = reply.GetUtfStringArray(key);
+        if (texts != null) return texts.Select(t => t ?? "").ToArray();
+        problems.Add($"\"{key}\" is a {reply.GetDataTypeName(key)}, not a list of texts");
+        return [];
+    }
+
+    private static double[] Numbers(ParamObject reply, string key, List<string> problems)
+    {
+        if (!reply.ContainsKey(key)) return [];
+        switch (reply.GetParamType(key))
+        {
+            case ParamType.DoubleArray: return reply.GetDoubleArray(key)!;
+            case ParamType.FloatArray: return reply.GetFloatArray(key)!.Select(v => (double)v).ToArray();
+            case ParamType.IntArray: return reply.GetIntArray(key)!.Select(v => (double)v).ToArray();
+            case ParamType.LongArray: return reply.GetLongArray(key)!.Select(v => (double)v).ToArray();
+            case ParamType.UtfStringArray:
+                var texts = reply.GetUtfStringArray(key)!;
+                var values = new double[texts.Length];
+                for (int i = 0; i < texts.Length; i++)
+                    if (!double.TryParse(texts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out values[i]))
+                        problems.Add($"\"{key}\"[{i}] \"{texts[i]}\" is not a number (read as 0)");
+                return values;
+            default:
+                problems.Add($"\"{key}\" is a {reply.GetDataTypeName(key)}, not a list of numbers");
+                return [];
+        }
+    }
+}

@@ -1,0 +1,10 @@
+using Client.Net;
+using Engine;
+
+namespace Client.Games.Draw;
+
+/// <summary>The Roziz game's info panel, as far as its reports go.</summary>
+public sealed class RozizInfoPanel : DrawInfoPanel<RozizInfoPanel>, IDatedPanel
+{
+    public static PanelDates Dates { get; } = new();
+}

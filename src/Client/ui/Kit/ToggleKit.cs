@@ -1,0 +1,38 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace Client.UI;
+
+/// <summary>Builders of on/off pieces in the <see cref="Theme"/>: tiles that light up while on, as day cells and filter chips use.</summary>
+public static class ToggleKit
+{
+    /// <summary>
+    /// A rounded tile that is a toggle: its first child is its caption (<paramref name="name"/> + "Label"),
+    /// its second a gold face shown while on (<paramref name="name"/> + "On"). Greyed out while not interactable.
+    /// </summary>
+    public static Toggle Tile(Node parent, string name, string caption, Vector2 size, Vector2 position, ToggleGroup? group = null,
+        Vector2? anchor = null, int fontSize = Theme.SmallSize)
+    {
+        var n = Kit.Box(parent, name, size, position, anchor);
+        var back = n.AddComponent<Image>();
+        back.Color = Theme.Secondary;
+        back.GradientBottom = Theme.SecondaryLow;
+        back.CornerRadius = Math.Min(Theme.RowRadius, Math.Min(size.X, size.Y) / 2);
+        var label = Kit.Label(n, name + "Label", caption, fontSize, Theme.Text, bold: true, wrap: false);
+        label.Node.Rect.Stretch();
+        var on = Kit.Fill(n, name + "On").AddComponent<Image>();
+        on.Color = Theme.Accent.WithAlpha(0.35f);
+        on.CornerRadius = back.CornerRadius;
+        on.SetOutline(Theme.Accent, Theme.RimWidth);
+        on.RaycastTarget = false;
+        var toggle = n.AddComponent<Toggle>();
+        toggle.TargetGraphic = back;
+        toggle.Graphic = on;
+        var colors = toggle.Colors;
+        colors.Disabled = new Color(1, 1, 1, 0.3f);
+        toggle.Colors = colors;
+        if (group != null) toggle.Group = group;
+        return toggle;
+    }
+}
