@@ -1,0 +1,105 @@
+using System.Globalization;
+using System.Runtime.CompilerServices;
+
+namespace Sandbox;
+
+/// <summary>
+/// The draw games' sales per user and day, which the report commands answer from. Every user has a
+/// seeded history of the last <see cref="SeededDays"/> days (a day now and then without sales), the
+/// same for the same seed; families add the sales they make on top with <see cref="AddSale"/>.
+/// </summary>
+public sealed class DrawLedger
+{
+    /// <summary>How far back the seeded history reaches, today included.</summary>
+    public const int SeededDays = 60;
+
+    /// <summary>Share of the sales that is the agent's commission, and the NTP points.</summary>
+    public const double CommissionRate = 0.05, NtpRate = 0.02;
+
+    /// <summary>One day of one user's sales.</summary>
+    public sealed record Period(DateOnly Day, double TotalBet, double TotalWin, double TotalBonus, double TotalClaim)
+    {
+        public double Commission => Math.Round(TotalBet * CommissionRate, 2);
+        public double Ntp => Math.Round(TotalBet * NtpRate, 2);
+        public double Operator => Math.Round(TotalBet - TotalWin - TotalBonus - Commission - Ntp, 2);
+    }
+
+    private static readonly ConditionalWeakTable<SandboxHost, DrawLedger> Ledgers = new();
+
+    private readonly object _gate = new();
+    private readonly int _seed;
+    private readonly TimeProvider _time;
+    private readonly List<(int UserId, int? GameId, Period Sale)> _added = new();
+
+    private DrawLedger(int seed, TimeProvider time)
+    {
+        _seed = seed;
+        _time = time;
+    }
+
+    /// <summary>The ledger of a sandbox, made on first use.</summary>
+    public static DrawLedger Of(SandboxHost host) =>
+        Ledgers.GetValue(host, h => new DrawLedger(h.Options.Seed ?? 0, h.Options.Time));
+
+    /// <summary>The sandbox's today, in local time as the client's dates are.</summary>
+    public DateOnly Today => DateOnly.FromDateTime(_time.GetLocalNow().DateTime);
+
+    /// <summary>Adds a game's sale to a user's day.</summary>
+    public void AddSale(int userId, int? gameId, DateOnly day, double bet, double win = 0, double bonus = 0, double claim = 0)
+    {
+        lock (_gate) _added.Add((userId, gameId, new Period(day, bet, win, bonus, claim)));
+    }
+
+    /// <summary>A user's periods from one day to another (both included), oldest first; a game id counts only that game's added sales.</summary>
+    public IReadOnlyList<Period> PeriodsOf(int userId, DateOnly from, DateOnly to, int? gameId = null)
+    {
+        var list = new List<Period>();
+        for (var day = from; day <= to; day = day.AddDays(1))
+        {
+            var seeded = Seeded(userId, day);
+            double bet = seeded?.TotalBet ?? 0, win = seeded?.TotalWin ?? 0, bonus = seeded?.TotalBonus ?? 0, claim = seeded?.TotalClaim ?? 0;
+            bool any = seeded != null;
+            lock (_gate)
+                foreach (var (user, game, sale) in _added)
+                {
+                    if (user != userId || sale.Day != day || (gameId != null && game != gameId)) continue;
+                    bet += sale.TotalBet; win += sale.TotalWin; bonus += sale.TotalBonus; claim += sale.TotalClaim;
+                    any = true;
+                }
+            if (any) list.Add(new Period(day, bet, win, bonus, claim));
+            if (list.Count > 400) break;
+        }
+        return list;
+    }
+
+    // A day's seeded sales: whole hundreds, some won back, now and then a bonus; one day in five has none.
+    private Period? Seeded(int userId, DateOnly day)
+    {
+        var today = Today;
+        if (day > today || day <= today.AddDays(-SeededDays)) return null;
+        uint h = Mix((uint)_seed, (uint)userId, (uint)day.DayNumber);
+        if (h % 5 == 0) return null;
+        double bet = 100 * (1 + (h >> 3) % 60);
+        double win = Math.Round(bet * ((h >> 9) % 90) / 100.0, 2);
+        double bonus = (h >> 16) % 4 == 0 ? 50 * (1 + (h >> 18) % 4) : 0;
+        double claim = Math.Round(win * ((h >> 21) % 100) / 100.0, 2);
+        return new Period(day, bet, win, bonus, claim);
+    }
+
+    private static uint Mix(uint a, uint b, uint c)
+    {
+        uint h = 2166136261;
+        foreach (var v in new[] { a, b, c })
+        {
+            h = (h ^ v) * 16777619;
+            h ^= h >> 15;
+            h *= 2246822519;
+            h ^= h >> 13;
+        }
+        return h;
+    }
+
+    /// <summary>A date as the client sends it ("yyyy-MM-dd"), or null.</summary>
+    public static DateOnly? ParseDay(string? text) =>
+        DateOnly.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var d) ? d : null;
+}

@@ -1,0 +1,147 @@
+using System.Globalization;
+using Engine;
+using Platform.GameServer;
+
+namespace Sandbox;
+
+/// <summary>How the report commands answer next: from the ledger, or one of the scripted replies.</summary>
+public enum DrawReportScript
+{
+    /// <summary>The ledger's periods of the asked span ("dbResult" false when there are none).</summary>
+    Ledger,
+    /// <summary>Three periods, whatever the span.</summary>
+    SeveralPeriods,
+    /// <summary>No report ("dbResult" false).</summary>
+    None,
+    /// <summary>Three dates but two sales, and no wins at all.</summary>
+    UnequalArrays,
+}
+
+/// <summary>
+/// The draw games' report commands in every zone: "GetCommisionDetail" and "GetGameReport" {"userid",
+/// "from_date", "to_date", "gameId"} answer one period per day from the <see cref="DrawLedger"/>;
+/// "GetGameResultInfo" {"userId", "gameId", "date"} answers that day's draws.
+/// </summary>
+public sealed class DrawReportsFamily : ISandboxFamily
+{
+    public const string GetCommisionDetail = "GetCommisionDetail";
+    public const string GetGameReport = "GetGameReport";
+    public const string GetGameResultInfo = "GetGameResultInfo";
+
+    public const string NoRecordText = "No record found";
+    public const string BadDateText = "Invalid date";
+
+    /// <summary>Draws of a day in the results reply.</summary>
+    public const int DrawsPerDay = 8;
+
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<SandboxHost, Box> Scripts = new();
+
+    private sealed class Box
+    {
+        public DrawReportScript Script = DrawReportScript.Ledger;
+    }
+
+    /// <summary>Chooses how the sandbox's report commands answer from now on.</summary>
+    public static void Script(SandboxHost host, DrawReportScript script)
+    {
+        lock (Scripts) Scripts.GetOrCreateValue(host).Script = script;
+    }
+
+    private static DrawReportScript ScriptOf(SandboxHost host)
+    {
+        lock (Scripts) return Scripts.GetOrCreateValue(host).Script;
+    }
+
+    public void Install(SandboxHost host)
+    {
+        var gs = host.GameServer;
+        gs.RegisterExtension(GameServer.AnyZone, GetCommisionDetail, ctx => AnswerReport(host, ctx));
+        gs.RegisterExtension(GameServer.AnyZone, GetGameReport, ctx => AnswerReport(host, ctx));
+        gs.RegisterExtension(GameServer.AnyZone, GetGameResultInfo, ctx => AnswerResults(host, ctx));
+    }
+
+    private static int UserOf(ExtensionContext ctx, string key) =>
+        ctx.Params.GetParamType(key) == ParamType.Int ? ctx.Params.GetInt(key) : ctx.User.Account?.UserId ?? 0;
+
+    private static void AnswerReport(SandboxHost host, ExtensionContext ctx)
+    {
+        var ledger = DrawLedger.Of(host);
+        IReadOnlyList<DrawLedger.Period> periods;
+        switch (ScriptOf(host))
+        {
+            case DrawReportScript.None:
+                ctx.Fail(NoRecordText);
+                return;
+            case DrawReportScript.SeveralPeriods:
+                periods = [.. Enumerable.Range(0, 3).Select(i => new DrawLedger.Period(ledger.Today.AddDays(i - 2), 1250 * (i + 1), 12.5 * i, 0, 0))];
+                break;
+            case DrawReportScript.UnequalArrays:
+                var reply = new ParamObject();
+                reply.PutBool("dbResult", true);
+                reply.PutUtfStringArray("from_date", ["2026-12-01", "2026-12-02", "2026-12-03"]);
+                reply.PutUtfStringArray("to_date", ["2026-12-01", "2026-12-02", "2026-12-03"]);
+                reply.PutDoubleArray("totalBet", [100, 200]);
+                ctx.Reply(reply);
+                return;
+            default:
+                var from = DrawLedger.ParseDay(ctx.Params.GetUtfString("from_date"));
+                var to = DrawLedger.ParseDay(ctx.Params.GetUtfString("to_date"));
+                if (from == null || to == null)
+                {
+                    Log.Warning($"[sandbox] {ctx.Command}: the dates \"{ctx.Params.GetUtfString("from_date")}\" to \"{ctx.Params.GetUtfString("to_date")}\" do not parse.");
+                    ctx.Fail(BadDateText);
+                    return;
+                }
+                int? gameId = ctx.Params.GetParamType("gameId") == ParamType.Int ? ctx.Params.GetInt("gameId") : null;
+                periods = ledger.PeriodsOf(UserOf(ctx, "userid"), from.Value, to.Value, gameId);
+                break;
+        }
+        if (periods.Count == 0)
+        {
+            ctx.Fail(NoRecordText);
+            return;
+        }
+        ctx.Reply(ReportReply(periods));
+    }
+
+    /// <summary>A report reply: "dbResult" true and one array per column, element i for period i.</summary>
+    public static ParamObject ReportReply(IReadOnlyList<DrawLedger.Period> periods)
+    {
+        static string Day(DrawLedger.Period p) => p.Day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+        var reply = new ParamObject();
+        reply.PutBool("dbResult", true);
+        reply.PutUtfStringArray("from_date", periods.Select(Day));
+        reply.PutUtfStringArray("to_date", periods.Select(Day));
+        reply.PutDoubleArray("totalBet", periods.Select(p => p.TotalBet));
+        reply.PutDoubleArray("totalWin", periods.Select(p => p.TotalWin));
+        reply.PutDoubleArray("totalBonus", periods.Select(p => p.TotalBonus));
+        reply.PutDoubleArray("totalClaim", periods.Select(p => p.TotalClaim));
+        reply.PutDoubleArray("totalCommision", periods.Select(p => p.Commission));
+        reply.PutDoubleArray("ntpPoint", periods.Select(p => p.Ntp));
+        reply.PutDoubleArray("operatorPoint", periods.Select(p => p.Operator));
+        return reply;
+    }
+
+    private static void AnswerResults(SandboxHost host, ExtensionContext ctx)
+    {
+        var day = DrawLedger.ParseDay(ctx.Params.GetUtfString("date"));
+        if (day == null)
+        {
+            ctx.Fail(BadDateText);
+            return;
+        }
+        if (day > DrawLedger.Of(host).Today)
+        {
+            ctx.Fail(NoRecordText);
+            return;
+        }
+        int gameId = ctx.Params.GetParamType("gameId") == ParamType.Int ? ctx.Params.GetInt("gameId") : 0;
+        var reply = new ParamObject();
+        reply.PutBool("dbResult", true);
+        reply.PutUtfString("date", day.Value.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
+        var draws = Enumerable.Range(0, DrawsPerDay).ToArray();
+        reply.PutUtfStringArray("drawTime", draws.Select(i => $"{10 + i:00}:00"));
+        reply.PutUtfStringArray("winNumber", draws.Select(i => ((day.Value.DayNumber * 37 + gameId * 11 + i * 101) % 1000).ToString("000", CultureInfo.InvariantCulture)));
+        ctx.Reply(reply);
+    }
+}
