@@ -38,10 +38,7 @@ public sealed class ReportItemList : Component
     /// <summary>A report number as the rows show it.</summary>
     public static string Number(double value) => value.ToString(CultureInfo.InvariantCulture);
 
-    private static void Write(Text? text, string value)
-    {
-        if (text.IsAlive()) text.Value = value;
-    }
+    private static void Write(Text? text, string value) => RowText.Write(text, value);
 
     private static void Write(Text? text, double value) => Write(text, Number(value));
 

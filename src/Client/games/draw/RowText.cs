@@ -1,0 +1,13 @@
+using Engine;
+using Engine.UI;
+
+namespace Client.Games.Draw;
+
+/// <summary>Writes a row's value into its text, when the row's layout has that text.</summary>
+internal static class RowText
+{
+    public static void Write(Text? text, string value)
+    {
+        if (text.IsAlive()) text.Value = value;
+    }
+}
