@@ -21,6 +21,7 @@ public static class AppScenes
         scenes.Register(Showcase.PopupShowcase.SceneName, Showcase.PopupShowcase.Build);
         scenes.Register(Showcase.KitShowcase.SceneName, Showcase.KitShowcase.Build);
         scenes.Register(Showcase.PrintSetUpShowcase.SceneName, Showcase.PrintSetUpShowcase.Build);
+        scenes.Register(Showcase.DrawShowcase.SceneName, Showcase.DrawShowcase.Build);
         return Client.Shell.SplashScene.Name;
     }
 

@@ -88,6 +88,7 @@ public sealed class WindowTests
     [InlineData(PopupShowcase.SceneName)]
     [InlineData(KitShowcase.SceneName)]
     [InlineData(PrintSetUpShowcase.SceneName)]
+    [InlineData(DrawShowcase.SceneName)]
     public void Screenshot_OfEachShowcaseScene_IsNotBlank(string scene)
     {
         using var tmp = new TempFolder();

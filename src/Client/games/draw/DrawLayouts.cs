@@ -30,7 +30,7 @@ public static class DrawLayouts
     /// <summary>The name of a day cell: week row and column, both from 1.</summary>
     public static string Cell(int week, int column) => $"Week{week}Day{column}";
 
-    public static readonly Vector2 CalendarSize = new(470, 470);
+    public static readonly Vector2 CalendarSize = new(440, 470);
 
     /// <summary>A closed date picker at a point of its parent; <paramref name="onPick"/> becomes the cells' select handler.</summary>
     public static CalendarGenerator AddCalendar(Node parent, Vector2 position, Func<CalendarGenerator, Action>? onPick = null, Vector2? anchor = null)
@@ -42,15 +42,15 @@ public static class DrawLayouts
         picker.group = panel.AddComponent<ToggleGroup>();
         picker.group.AllowSwitchOff = true;
 
-        const float cell = 56, gap = 6, step = cell + gap;
-        Kit.Button(panel, PreviousYearButton, "<<", new Vector2(54, 40), new Vector2(22, -18), ButtonStyle.Secondary, picker.PreviousYear, new Vector2(0, 1)).Node.Rect.Pivot = new Vector2(0, 1);
-        Kit.Button(panel, PreviousMonthButton, "<", new Vector2(44, 40), new Vector2(82, -18), ButtonStyle.Secondary, picker.PreviousMonth, new Vector2(0, 1)).Node.Rect.Pivot = new Vector2(0, 1);
-        Kit.Button(panel, NextMonthButton, ">", new Vector2(44, 40), new Vector2(-82, -18), ButtonStyle.Secondary, picker.NextMonth, new Vector2(1, 1)).Node.Rect.Pivot = new Vector2(1, 1);
-        Kit.Button(panel, NextYearButton, ">>", new Vector2(54, 40), new Vector2(-22, -18), ButtonStyle.Secondary, picker.NextYear, new Vector2(1, 1)).Node.Rect.Pivot = new Vector2(1, 1);
-        picker.monthText = Kit.Label(panel, MonthText, "", Theme.BodySize, Theme.Gold, TextAnchor.MiddleRight, bold: true, wrap: false)
-            .At(Kit.Top, new Vector2(150, 40), new Vector2(-40, -38), Kit.Center);
-        picker.yearText = Kit.Label(panel, YearText, "", Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false)
-            .At(Kit.Top, new Vector2(90, 40), new Vector2(50, -38), Kit.Center);
+        const float cell = 52, gap = 6, step = cell + gap;
+        Kit.Button(panel, PreviousYearButton, "<<", new Vector2(50, 40), new Vector2(16, -18), ButtonStyle.Secondary, picker.PreviousYear, new Vector2(0, 1)).Node.Rect.Pivot = new Vector2(0, 1);
+        Kit.Button(panel, PreviousMonthButton, "<", new Vector2(40, 40), new Vector2(72, -18), ButtonStyle.Secondary, picker.PreviousMonth, new Vector2(0, 1)).Node.Rect.Pivot = new Vector2(0, 1);
+        Kit.Button(panel, NextMonthButton, ">", new Vector2(40, 40), new Vector2(-72, -18), ButtonStyle.Secondary, picker.NextMonth, new Vector2(1, 1)).Node.Rect.Pivot = new Vector2(1, 1);
+        Kit.Button(panel, NextYearButton, ">>", new Vector2(50, 40), new Vector2(-16, -18), ButtonStyle.Secondary, picker.NextYear, new Vector2(1, 1)).Node.Rect.Pivot = new Vector2(1, 1);
+        picker.monthText = Kit.Label(panel, MonthText, "", 20, Theme.Gold, TextAnchor.MiddleRight, bold: true, wrap: false)
+            .At(Kit.Top, new Vector2(130, 40), new Vector2(20, -38), new Vector2(1, 0.5f));
+        picker.yearText = Kit.Label(panel, YearText, "", 20, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false)
+            .At(Kit.Top, new Vector2(80, 40), new Vector2(28, -38), new Vector2(0, 0.5f));
 
         float left = -3 * step;
         for (int c = 0; c < 7; c++)
@@ -72,11 +72,11 @@ public static class DrawLayouts
 
     private static readonly (string Caption, float Width)[] Columns =
     [
-        ("From", 130), ("To", 130), ("Sales", 100), ("Win", 100), ("Bonus", 90), ("Commission", 120), ("NTP", 90), ("Operator", 100),
+        ("From", 108), ("To", 108), ("Sales", 84), ("Win", 78), ("Bonus", 70), ("Commission", 120), ("NTP", 70), ("Operator", 94),
     ];
 
     /// <summary>The width of a report row's columns together.</summary>
-    public static float ReportWidth => Columns.Sum(c => c.Width) + 24;
+    public static float ReportWidth => Columns.Sum(c => c.Width) + 40;
 
     /// <summary>
     /// The commission report: a list whose first child is the caption row, a hidden row template outside

@@ -1,0 +1,90 @@
+using App;
+using App.Showcase;
+using Client.Games.Draw;
+using EndToEnd.Tests.Support;
+using Engine;
+using Engine.Hosting;
+using Engine.Rendering;
+
+namespace EndToEnd.Tests;
+
+/// <summary>The draw games' showcase, run headless: its pieces lie apart inside the window, the countdown runs and the scheduler restarts it.</summary>
+public sealed class DrawShowcaseTests
+{
+    private static HeadlessHost Open()
+    {
+        var host = new HeadlessHost(1280, 720);
+        AppScenes.InstallSystems(host.Runtime);
+        AppScenes.RegisterAll(host.Scenes);
+        host.LoadScene(DrawShowcase.SceneName);
+        host.Frames(3);
+        return host;
+    }
+
+    [Fact]
+    public void ThePickerClocksAndReport_LieInsideTheWindow_WithoutOverlapping()
+    {
+        using var host = Open();
+        var boxes = new[] { DrawLayouts.CalendarPanel, "Clocks", DrawShowcase.ReportNode, DrawShowcase.PickedNode }
+            .Select(n => (Name: n, Box: host.Get(n).Rect.ScreenBounds)).ToArray();
+        foreach (var (name, b) in boxes)
+            Assert.True(b.X >= 0 && b.Y >= 0 && b.XMax <= 1280 && b.YMax <= 720, $"{name} at {b} leaves the window");
+        for (int i = 0; i < boxes.Length; i++)
+            for (int j = i + 1; j < boxes.Length; j++)
+            {
+                var (a, b) = (boxes[i].Box, boxes[j].Box);
+                bool apart = a.XMax <= b.X || b.XMax <= a.X || a.YMax <= b.Y || b.YMax <= a.Y;
+                Assert.True(apart, $"{boxes[i].Name} {a} overlaps {boxes[j].Name} {b}");
+            }
+        Assert.Equal(8, host.Get(DrawLayouts.ReportRows).ChildCount);
+        Assert.True(host.IsActive(DrawLayouts.CalendarPanel));
+    }
+
+    [Fact]
+    public void TheCountdownRunsDown_AndStartsAgainWhenTheRoundEnds()
+    {
+        using var host = Open();
+        var text = host.Get(DrawShowcase.CountdownNode + "Text").GetComponent<Engine.UI.Text>()!;
+        Assert.Equal("00:01:15", text.Value);
+        host.Step(9.6);
+        Assert.Equal("00:01:05", text.Value);
+        host.Step(DrawShowcase.RoundSeconds - 9.6 + 0.5);
+        Assert.StartsWith("00:01:1", text.Value);
+        Assert.Single(GameClock.allEvents);
+    }
+
+    private static double Share(Texture2D shot, Rect area, Func<Color, bool> test)
+    {
+        int total = 0, matching = 0;
+        for (int y = Math.Max(0, (int)area.Y); y < Math.Min(shot.Height, (int)area.YMax); y++)
+            for (int x = Math.Max(0, (int)area.X); x < Math.Min(shot.Width, (int)area.XMax); x++)
+            {
+                total++;
+                if (test(shot.GetPixel(x, y))) matching++;
+            }
+        return total == 0 ? 0 : (double)matching / total;
+    }
+
+    [WindowFact]
+    public void Screenshot_ShowsTheGoldCountdown_TheDayNumbers_AndTheReportFigures()
+    {
+        Rect countdown, calendar, rows;
+        using (var host = Open())
+        {
+            countdown = host.Get(DrawShowcase.CountdownNode).Rect.ScreenBounds;
+            calendar = host.Get(DrawLayouts.CalendarPanel).Rect.ScreenBounds;
+            rows = host.Get(DrawLayouts.ReportRows).Rect.ScreenBounds;
+        }
+        using var tmp = new TempFolder();
+        var png = tmp.File("draw.png");
+        var run = AppProcess.Run(["--screenshot", png, "--frames", "30", "--scene", DrawShowcase.SceneName], tmp.Path, TestDisplay.Acquire());
+        Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
+        var shot = ImageDecoder.Decode(File.ReadAllBytes(png), "draw").Texture!;
+
+        static bool Gold(Color c) => c.R > 0.8f && c.G > 0.6f && c.B < 0.45f;
+        static bool Light(Color c) => c.R > 0.85f && c.G > 0.85f && c.B > 0.85f;
+        Assert.True(Share(shot, countdown, Gold) > 0.05, $"the countdown at {countdown} shows little gold");
+        Assert.True(Share(shot, calendar, Light) > 0.01, $"the picker at {calendar} shows no day numbers");
+        Assert.True(Share(shot, rows, Light) > 0.01, $"the report at {rows} shows no figures");
+    }
+}
