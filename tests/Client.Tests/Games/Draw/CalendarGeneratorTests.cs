@@ -225,4 +225,22 @@ public class CalendarGeneratorTests
         Assert.Equal("", panel.fromDateText.Value);
         Assert.Equal("", GameStatics.game);
     }
+
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("singlechance", false)]
+    public void SharedZaruvPanel_OnARozedoRuzudaScreen_OnlyStoresTheSpan(string game, bool asks)
+    {
+        using var s = new DrawScope(Today);
+        GameStatics.game = game;
+        var picker = Picker(s, p => p.JokerReportSelectDay);
+        JokerInfoPanel.calenderType = "from";
+        Pick(s, picker, 2026, 12, 1);
+        JokerInfoPanel.calenderType = "to";
+        Pick(s, picker, 2026, 12, 5);
+
+        Assert.Equal("2026-12-05", JokerInfoPanel.reportToDate);
+        // No user is logged in here, so an attempt shows as the request's refusal.
+        Assert.Equal(asks, s.Host.Logs.Contains(DrawCommands.GetGameReport + ": no report"));
+    }
 }
