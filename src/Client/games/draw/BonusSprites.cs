@@ -2,21 +2,6 @@ using Engine.Rendering;
 
 namespace Client.Games.Draw;
 
-/// <summary>One entry of a bonus picture table: the multiplier and its picture.</summary>
-public sealed class Bonus
-{
-    public double id;
-    public Sprite? sprite;
-
-    public Bonus() { }
-
-    public Bonus(double id, Sprite? sprite)
-    {
-        this.id = id;
-        this.sprite = sprite;
-    }
-}
-
 /// <summary>The lookup both bonus picture tables share, and the one transparent picture of every miss.</summary>
 public static class BonusSprites
 {
@@ -46,23 +31,4 @@ public static class BonusSprites
                 if (b != null && b.id == id) return b.sprite ?? Transparent;
         return Transparent;
     }
-}
-
-/// <summary>The pictures of the bonus multipliers that the timed games' winner displays show.</summary>
-public sealed class BonusSpritesRef
-{
-    public Bonus[] collection = [];
-
-    public Sprite GetSprite(double id) => BonusSprites.Find(collection, id);
-}
-
-/// <summary>The badges of the bonus multipliers on the last-win rows of Zaruv, Roziz and SC Dark.</summary>
-public sealed class WinnerListBonus
-{
-    public Bonus[] collection = [];
-
-    /// <summary>The shared empty badge.</summary>
-    public static Sprite transparentSprite => BonusSprites.Transparent;
-
-    public Sprite GetSprite(double id) => BonusSprites.Find(collection, id);
 }

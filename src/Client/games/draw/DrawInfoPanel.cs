@@ -3,12 +3,6 @@ using Engine.UI;
 
 namespace Client.Games.Draw;
 
-/// <summary>A draw game's info panel as far as the report picker needs it: where its dates live.</summary>
-public interface IDatedPanel
-{
-    static abstract PanelDates Dates { get; }
-}
-
 /// <summary>
 /// The base of the draw games' info panels: the panel's date state as statics of the panel's own
 /// type (each panel keeps its own), and the texts that show the dates while the panel is shown.
