@@ -41,4 +41,18 @@ public class ServerMaintenanceTests
         s.Host.Frame();
         Assert.False(Popup.IsShown);
     }
+
+    [Fact]
+    public void DefaultPopup_SaysTheStandingText_AndGoToLoginOpensTheLoginScreensThroughTheLoader()
+    {
+        using var s = new UiScope();
+        PopupLayouts.AddPopup(portrait: false);
+        ServerMaintenance.ShowDefaultPopup();
+        s.Host.Frame();
+        Assert.Equal(ServerMaintenance.DefaultText, s.Host.TextOf(PopupLayouts.PopupMessage));
+
+        ServerMaintenance.GoToLogin();
+        s.Host.Frames(3);
+        Assert.Equal(["login"], s.LoaderKeys);
+    }
 }
