@@ -2,6 +2,7 @@ using System.Globalization;
 using Client.Net;
 using Client.UI;
 using Client.Games.Draw.DudezEzade;
+using Client.Games.Roulette;
 using Engine;
 using Engine.UI;
 

@@ -48,13 +48,6 @@ public sealed class DrawFamily : IGameFamily
         NewSessionPopUp.ResetForTests();
         CalendarGenerator.ResetForTests();
         PanelDates.ResetAll();
-        Report.LoadReportData.Clear();
-        ZovivuDizeroInfoPanel.LoadReportData.Clear();
-        AmericanRouletteInfoPanel.LoadReportData.Clear();
-        JokerGameplayServerEvents.LoadReportData.Clear();
-        RozizGameplayServerEvents.LoadReportData.Clear();
-        SCDarkGamePlayServerEvents.LoadReportData.Clear();
-        DudezEzade.HorseGameplayServerEvents.LoadReportData.Clear();
         ZovivuDizeroTimer.UserStatics.ResetForTests();
         ZovivuDizeroTimer.GameplayUI.ResetForTests();
     }

@@ -7,7 +7,9 @@ namespace Client.Games.Draw;
 /// <summary>
 /// A draw game's last successful report reply: parallel arrays, element i describing period i. The
 /// number of periods is the length of "from_date"; a column that is shorter or missing yields no value
-/// for the periods it lacks, so no reader goes past an array.
+/// for the periods it lacks, so no reader goes past an array. <see cref="bonusPoint"/> stays empty for
+/// games without a bonus. Lucky Horse sends its claim totals as texts: they are kept as received in
+/// <see cref="totalClaimText"/> (the printout shows them so) and read as numbers where they parse.
 /// </summary>
 public sealed class ReportRecord
 {
@@ -20,6 +22,7 @@ public sealed class ReportRecord
     public double[] ntpPoints = [];
     public double[] operatorPoints = [];
     public double[] totalClaim = [];
+    public string[]? totalClaimText;
 
     /// <summary>Periods of the record: the length of <see cref="fromDate"/>.</summary>
     public int Count => fromDate.Length;
@@ -35,7 +38,7 @@ public sealed class ReportRecord
     {
         fromDate = other.fromDate; toDate = other.toDate; totaBets = other.totaBets; totalWin = other.totalWin;
         bonusPoint = other.bonusPoint; totalCommission = other.totalCommission; ntpPoints = other.ntpPoints;
-        operatorPoints = other.operatorPoints; totalClaim = other.totalClaim;
+        operatorPoints = other.operatorPoints; totalClaim = other.totalClaim; totalClaimText = other.totalClaimText;
     }
 
     public void Clear() => CopyFrom(new ReportRecord());
@@ -57,8 +60,14 @@ public sealed class ReportRecord
             totalCommission = Numbers(reply, "totalCommision", problems),
             ntpPoints = Numbers(reply, "ntpPoint", problems),
             operatorPoints = Numbers(reply, "operatorPoint", problems),
-            totalClaim = Numbers(reply, "totalClaim", problems),
         };
+        // Claim totals sent as texts are the Lucky Horse form, not a fault: kept as they came.
+        if (reply.ContainsKey("totalClaim") && reply.GetParamType("totalClaim") == ParamType.UtfStringArray)
+        {
+            r.totalClaimText = reply.GetUtfStringArray("totalClaim")!.Select(t => t ?? "").ToArray();
+            r.totalClaim = r.totalClaimText.Select(t => double.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : 0).ToArray();
+        }
+        else r.totalClaim = Numbers(reply, "totalClaim", problems);
         void Length(string key, int length)
         {
             if (reply.ContainsKey(key) && length != r.Count) problems.Add($"\"{key}\" holds {length} of {r.Count} periods");

@@ -1,10 +1,20 @@
+using Client.Games.Draw;
 using Client.Games.Draw.Tickets;
+using Client.Net;
+using Engine;
 
 namespace Client.Games.Roulette;
 
-/// <summary>What the timer roulette's ticket panel keeps for tickets: the stored bets and the print flag.</summary>
-public static class AmericanRouletteInfoPanel
+/// <summary>
+/// The timer American roulette's ticket panel: the stored bets and the print flag for its tickets,
+/// and its report dates, report record and requests. Its date-times start at the zero date.
+/// </summary>
+public sealed class AmericanRouletteInfoPanel : DrawInfoPanel<AmericanRouletteInfoPanel>, IDatedPanel
 {
+    public static PanelDates Dates { get; } = new(startEmpty: true);
+
+    public static readonly ReportRecord LoadReportData = new();
+
     public static readonly StoredBets Bets = new();
 
     /// <summary>The panel's print flag.</summary>
@@ -20,4 +30,10 @@ public static class AmericanRouletteInfoPanel
 
     /// <summary>Clears the stored bets when the can-clear flag is on.</summary>
     public static void ClearStoredBets() => Bets.Clear();
+
+    /// <summary>"GetCommisionDetail" for the panel's span, without a game id.</summary>
+    public static void GetReport() =>
+        DrawReports.GetReport(DrawCommands.GetCommisionDetail, MyInfo.My_UserID, reportFromdate, reportToDate, null, LoadReportData);
+
+    public static void GetResult() => DrawReports.GetResult(MyInfo.My_UserID, GameStatics.AmericanTimer, resultDate);
 }

@@ -1,4 +1,5 @@
 using Client.Games.Draw;
+using Client.Games.Roulette;
 using Client.Net;
 using Client.UI;
 using Engine;

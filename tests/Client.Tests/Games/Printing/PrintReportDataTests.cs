@@ -1,7 +1,6 @@
 using Client.Games.Draw;
 using Client.Games.Draw.DudezEzade;
 using Client.Games.Draw.Printing;
-using Client.Games.Draw.Tickets;
 using Client.Net;
 using Client.UI;
 using Engine;
@@ -27,13 +26,13 @@ public sealed class PrintReportDataTests
     {
         fromDate = ["2026-12-01", "2026-11-01"],
         toDate = ["2026-12-28", "2026-11-30"],
-        totalBet = [1250, 9],
+        totaBets = [1250, 9],
         totalWin = [0, 9],
         totalClaim = [12.5, 9],
-        bonusWin = bonus ? [40, 9] : [],
-        totalCommision = [62.5, 9],
-        ntpPoint = [3, 9],
-        operatorPoint = [1187.5, 9],
+        bonusPoint = bonus ? [40, 9] : [],
+        totalCommission = [62.5, 9],
+        ntpPoints = [3, 9],
+        operatorPoints = [1187.5, 9],
     };
 
     [Theory]
@@ -66,6 +65,22 @@ public sealed class PrintReportDataTests
         r.totalClaimText = ["1,200"];
         Assert.True(report.Fill(r, false, out _));
         Assert.Equal("1,200", report.claimPoint);
+    }
+
+    [Fact]
+    public void ALuckyHorseReply_KeepsItsClaimTexts_ForThePrintout()
+    {
+        using var scope = new PrintScope();
+        var reply = new Platform.GameServer.ParamObject()
+            .PutUtfStringArray("from_date", ["2026-12-01"]).PutUtfStringArray("to_date", ["2026-12-28"])
+            .PutDoubleArray("totalBet", [1250]).PutUtfStringArray("totalClaim", ["1,200"]).PutDoubleArray("totalWin", [0])
+            .PutDoubleArray("totalCommision", [62.5]).PutDoubleArray("ntpPoint", [3]).PutDoubleArray("operatorPoint", [1187.5]);
+        var r = ReportRecord.Read(reply, "GetGameReport");
+        var report = new Node("Report").AddComponent<PrintReportData>();
+
+        Assert.True(report.Fill(r, false, out _));
+        Assert.Equal("1,200", report.claimPoint);
+        Assert.Equal("1250", report.salePoint);
     }
 
     [Theory]
@@ -106,10 +121,7 @@ public sealed class PrintReportDataTests
     {
         using var scope = new PrintScope();
         MyInfo.GameName = "Lucky Horse PC";
-        var r = Report(false);
-        var kept = HorseGameplayServerEvents.LoadReportData;
-        (kept.fromDate, kept.toDate, kept.totalBet, kept.totalWin, kept.totalClaim, kept.totalCommision, kept.ntpPoint, kept.operatorPoint) =
-            (r.fromDate, r.toDate, r.totalBet, r.totalWin, r.totalClaim, r.totalCommision, r.ntpPoint, r.operatorPoint);
+        HorseGameplayServerEvents.LoadReportData.CopyFrom(Report(false));
 
         new Node("Report").AddComponent<PrintReportData>().ReportPrint();
         scope.AwaitPrint();

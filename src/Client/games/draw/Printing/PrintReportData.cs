@@ -90,23 +90,23 @@ public sealed class PrintReportData : Component
         missing = "";
         if (r.fromDate.Length == 0) missing = "from_date";
         else if (r.toDate.Length == 0) missing = "to_date";
-        else if (r.totalBet.Length == 0) missing = "totalBet";
+        else if (r.totaBets.Length == 0) missing = "totalBet";
         else if (r.totalClaim.Length == 0 && (r.totalClaimText?.Length ?? 0) == 0) missing = "totalClaim";
         else if (r.totalWin.Length == 0) missing = "totalWin";
-        else if (bonus && r.bonusWin.Length == 0) missing = "totalBonus";
-        else if (r.totalCommision.Length == 0) missing = "totalCommision";
-        else if (r.ntpPoint.Length == 0) missing = "ntpPoint";
-        else if (r.operatorPoint.Length == 0) missing = "operatorPoint";
+        else if (bonus && r.bonusPoint.Length == 0) missing = "totalBonus";
+        else if (r.totalCommission.Length == 0) missing = "totalCommision";
+        else if (r.ntpPoints.Length == 0) missing = "ntpPoint";
+        else if (r.operatorPoints.Length == 0) missing = "operatorPoint";
         if (missing.Length > 0) return false;
         fromDate = TicketFile.Clean(r.fromDate[0]);
         toDate = TicketFile.Clean(r.toDate[0]);
-        salePoint = TicketFile.Number(r.totalBet[0]);
+        salePoint = TicketFile.Number(r.totaBets[0]);
         claimPoint = r.totalClaimText is { Length: > 0 } texts ? TicketFile.Clean(texts[0]) : TicketFile.Number(r.totalClaim[0]);
         winPoint = TicketFile.Number(r.totalWin[0]);
-        bonusWin = bonus ? TicketFile.Number(r.bonusWin[0]) : "";
-        commissionPoint = TicketFile.Number(r.totalCommision[0]);
-        ntpPoint = TicketFile.Number(r.ntpPoint[0]);
-        operatorPoint = TicketFile.Number(r.operatorPoint[0]);
+        bonusWin = bonus ? TicketFile.Number(r.bonusPoint[0]) : "";
+        commissionPoint = TicketFile.Number(r.totalCommission[0]);
+        ntpPoint = TicketFile.Number(r.ntpPoints[0]);
+        operatorPoint = TicketFile.Number(r.operatorPoints[0]);
         return true;
     }
 

@@ -5,7 +5,7 @@ using Client.Games.Roulette.RouletteTimer;
 
 namespace Client.Games.Draw.Tickets;
 
-/// <summary>Puts every ticket and report record of the printing games, and the printer's settings, back to their start values.</summary>
+/// <summary>Puts every ticket record, every draw report record and the printer's settings back to their start values.</summary>
 public static class TicketRecords
 {
     public static void ResetAll()
@@ -20,7 +20,7 @@ public static class TicketRecords
         foreach (var c in new[] { JokerGameplayServerEvents.LoadClaim, SingleChanceGamePlayServerEvents.LoadClaim, RozizGameplayServerEvents.LoadClaim, HorseGameplayServerEvents.LoadClaim })
             c.Clear();
         foreach (var r in new[] { JokerGameplayServerEvents.LoadReportData, SingleChanceGamePlayServerEvents.LoadReportData, RozizGameplayServerEvents.LoadReportData,
-                     SCDarkGamePlayServerEvents.LoadReportData, HorseGameplayServerEvents.LoadReportData })
+                     SCDarkGamePlayServerEvents.LoadReportData, HorseGameplayServerEvents.LoadReportData, AmericanRouletteInfoPanel.LoadReportData, Report.LoadReportData })
             r.Clear();
         foreach (var b in new[] { JokerGameplayServerEvents.Bets, SingleChanceGamePlayServerEvents.Bets, HorseGameplayServerEvents.Bets, AmericanRouletteInfoPanel.Bets })
             b.Reset();
