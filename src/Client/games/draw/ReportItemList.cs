@@ -1,4 +1,4 @@
-using System.Globalization;
+using Client.Games.Draw.Printing;
 using Engine;
 using Engine.UI;
 
@@ -25,7 +25,7 @@ public sealed class ReportItemList : Component
         get => _bonus;
         set
         {
-            Log.Debug("ReportItemList bonusPoint " + Number(value) + " replaces \"" + (bonusWinText?.Value ?? "") + "\"");
+            Log.Debug("ReportItemList bonusPoint " + TicketFile.Number(value) + " replaces \"" + (bonusWinText?.Value ?? "") + "\"");
             Write(bonusWinText, _bonus = value);
         }
     }
@@ -35,12 +35,9 @@ public sealed class ReportItemList : Component
     public double operatorPoint { get => _operator; set => Write(operatorPointText, _operator = value); }
     public double claimPoint { get => _claim; set => Write(claimPointText, _claim = value); }
 
-    /// <summary>A report number as the rows show it.</summary>
-    public static string Number(double value) => value.ToString(CultureInfo.InvariantCulture);
-
     private static void Write(Text? text, string value) => RowText.Write(text, value);
 
-    private static void Write(Text? text, double value) => Write(text, Number(value));
+    private static void Write(Text? text, double value) => Write(text, TicketFile.Number(value));
 
     /// <summary>
     /// Makes one row per period of a record under a container, after removing every row of an earlier

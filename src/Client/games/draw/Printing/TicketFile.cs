@@ -40,7 +40,7 @@ public static class TicketFile
         return sb.ToString();
     }
 
-    /// <summary>A number in its default text form: 150, 12.5, no grouping.</summary>
+    /// <summary>A number in its default text form: 150, 12.5, no grouping. Tickets, the report printout and the report rows all show numbers so.</summary>
     public static string Number(double value) => value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
