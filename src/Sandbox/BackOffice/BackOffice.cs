@@ -44,6 +44,7 @@ public sealed class BackOffice
     private readonly ConcurrentDictionary<string, Func<HttpContext, string, Task>> _prefixes = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, Script> _scripts = new(StringComparer.OrdinalIgnoreCase);
     private readonly ConcurrentQueue<BackOfficeCall> _calls = new();
+    private int _inFlight;
     private readonly CancellationTokenSource _stopping = new();
 
     public BackOffice(SandboxState state)
@@ -64,6 +65,12 @@ public sealed class BackOffice
 
     public IReadOnlyList<BackOfficeCall> CallsOf(string method) =>
         _calls.Where(c => string.Equals(c.Method, method.TrimStart('/'), StringComparison.OrdinalIgnoreCase)).ToArray();
+
+    /// <summary>Forgets the calls so far, so that a later count starts from nothing.</summary>
+    public void ClearCalls() => _calls.Clear();
+
+    /// <summary>Requests being answered right now (a call is listed once its answer is written).</summary>
+    public int InFlight => Volatile.Read(ref _inFlight);
 
     /// <summary>Registers (or replaces) a method of the api service: "/index.php/api_service/" + <paramref name="method"/>.</summary>
     public void Register(string method, Func<BackOfficeRequest, BackOfficeReply> handler, BackOfficeAccess access = BackOfficeAccess.Player) =>
@@ -135,6 +142,7 @@ public sealed class BackOffice
         // with the sandbox instead of keeping its shutdown waiting.
         using var stopOrAbort = CancellationTokenSource.CreateLinkedTokenSource(ctx.RequestAborted, _stopping.Token);
         ctx.RequestAborted = stopOrAbort.Token;
+        Interlocked.Increment(ref _inFlight);
         try
         {
             if (_routes.TryGetValue(path, out var route))
@@ -165,6 +173,10 @@ public sealed class BackOffice
             Log.Error($"[backoffice] '{path}' failed: {e.GetType().Name}: {e.Message}");
             if (!ctx.Response.HasStarted)
                 await Write(ctx, BackOfficeReply.Fail("Internal error", "server_error", 500));
+        }
+        finally
+        {
+            Interlocked.Decrement(ref _inFlight);
         }
     }
 

@@ -1,6 +1,7 @@
 using Client.Net;
 using Client.Shell;
 using Client.Tests.Net;
+using Client.Tests.Net.Integration;
 using Engine.Hosting;
 using Sandbox;
 using Sandbox.Content;
@@ -17,12 +18,24 @@ public abstract class ShellTest : IDisposable
     protected readonly StoreScope Stores;
     protected HeadlessHost Host;
     protected readonly SandboxHost Sandbox;
+    private readonly bool _ownsSandbox;
 
-    protected ShellTest()
+    /// <summary>A sandbox of the test's own, stopped when the test ends.</summary>
+    protected ShellTest() : this(() => SandboxHost.Start(SandboxOptions.ForTests()), ownsSandbox: true)
+    {
+    }
+
+    /// <summary>The class's shared sandbox; see <see cref="SharedSandbox"/> for when a class may take it.</summary>
+    protected ShellTest(SharedSandbox shared) : this(shared.BeginTest, ownsSandbox: false)
+    {
+    }
+
+    private ShellTest(Func<SandboxHost> sandbox, bool ownsSandbox)
     {
         Stores = new StoreScope();
         Host = new HeadlessHost();
-        Sandbox = SandboxHost.Start(SandboxOptions.ForTests());
+        Sandbox = sandbox();
+        _ownsSandbox = ownsSandbox;
         Client.UI.PopupHandler.Instance = null;
         PointAtSandbox();
     }
@@ -56,7 +69,7 @@ public abstract class ShellTest : IDisposable
     public virtual void Dispose()
     {
         Host.Dispose();
-        Sandbox.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        if (_ownsSandbox) Sandbox.DisposeAsync().AsTask().GetAwaiter().GetResult();
         Stores.Dispose();
     }
 }

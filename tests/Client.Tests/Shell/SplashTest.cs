@@ -1,6 +1,7 @@
 using Client.Net;
 using Client.Shell;
 using Client.Tests.Net;
+using Client.Tests.Net.Integration;
 using Client.UI;
 using Engine;
 using Engine.Hosting;
@@ -19,12 +20,24 @@ public abstract class SplashTest : IDisposable
     protected readonly HeadlessHost Host;
     protected readonly SandboxHost Sandbox;
     protected readonly List<string> Opened = new();
+    private readonly bool _ownsSandbox;
 
-    protected SplashTest()
+    /// <summary>A sandbox of the test's own, stopped when the test ends.</summary>
+    protected SplashTest() : this(() => SandboxHost.Start(SandboxOptions.ForTests()), ownsSandbox: true)
+    {
+    }
+
+    /// <summary>The class's shared sandbox; see <see cref="SharedSandbox"/> for when a class may take it.</summary>
+    protected SplashTest(SharedSandbox shared) : this(shared.BeginTest, ownsSandbox: false)
+    {
+    }
+
+    private SplashTest(Func<SandboxHost> sandbox, bool ownsSandbox)
     {
         Stores = new StoreScope();
         Host = new HeadlessHost();
-        Sandbox = SandboxHost.Start(SandboxOptions.ForTests());
+        Sandbox = sandbox();
+        _ownsSandbox = ownsSandbox;
         ResetStatics();
         ServerDiscovery.EndpointOverride = Sandbox.BackOfficeUrl + "/" + ServerDiscovery.FilePath;
         DeviceBrowser.Opener = Opened.Add;
@@ -94,7 +107,7 @@ public abstract class SplashTest : IDisposable
         ServerDiscovery.EndpointOverride = null;
         ResetStatics();
         Host.Dispose();
-        Sandbox.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        if (_ownsSandbox) Sandbox.DisposeAsync().AsTask().GetAwaiter().GetResult();
         Stores.Dispose();
     }
 }

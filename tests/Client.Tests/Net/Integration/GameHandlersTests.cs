@@ -3,7 +3,7 @@ using Platform.GameServer;
 
 namespace Client.Tests.Net.Integration;
 
-public class GameHandlersTests : SandboxTest
+public class GameHandlersTests(SharedSandbox shared) : SandboxTest(shared), IClassFixture<SharedSandbox>
 {
     private static readonly Action<ParamObject, RoomInfo?> Ok = GameHandlers.LogSuccess;
     private static readonly Action<string> Fail = GameHandlers.LogFailure;

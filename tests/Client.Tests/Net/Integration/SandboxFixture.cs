@@ -19,12 +19,24 @@ public abstract class SandboxTest : IDisposable
     protected readonly StoreScope Stores;
     protected readonly HeadlessHost Host;
     protected readonly SandboxHost Sandbox;
+    private readonly bool _ownsSandbox;
 
-    protected SandboxTest()
+    /// <summary>A sandbox of the test's own, stopped when the test ends.</summary>
+    protected SandboxTest() : this(() => SandboxHost.Start(SandboxOptions.ForTests()), ownsSandbox: true)
+    {
+    }
+
+    /// <summary>The class's shared sandbox; see <see cref="SharedSandbox"/> for when a class may take it.</summary>
+    protected SandboxTest(SharedSandbox shared) : this(shared.BeginTest, ownsSandbox: false)
+    {
+    }
+
+    private SandboxTest(Func<SandboxHost> sandbox, bool ownsSandbox)
     {
         Stores = new StoreScope();
         Host = new HeadlessHost();
-        Sandbox = SandboxHost.Start(SandboxOptions.ForTests());
+        Sandbox = sandbox();
+        _ownsSandbox = ownsSandbox;
         MyInfo.MyCurrentServerAddress = Sandbox.GameServerHost;
         MyInfo.MyCurrentServerPort = Sandbox.GameServerPort;
         SFS.httpTunnelPort = ClosedPort.Get();
@@ -88,7 +100,7 @@ public abstract class SandboxTest : IDisposable
     {
         // The host goes first: its statics reset closes the facade's connection before the server stops.
         Host.Dispose();
-        Sandbox.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        if (_ownsSandbox) Sandbox.DisposeAsync().AsTask().GetAwaiter().GetResult();
         Stores.Dispose();
     }
 }

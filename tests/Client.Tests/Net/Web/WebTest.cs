@@ -17,7 +17,12 @@ public abstract class WebTest : SandboxTest
     /// <summary>Scene keys the loader scene was opened with, in order.</summary>
     protected readonly List<string> LoaderKeys = new();
 
-    protected WebTest()
+    protected WebTest() => Prepare();
+
+    /// <summary>On the class's shared sandbox; see <see cref="SharedSandbox"/> for when a class may take it.</summary>
+    protected WebTest(SharedSandbox shared) : base(shared) => Prepare();
+
+    private void Prepare()
     {
         WebReplyEnvelope.DefaultTimeout = 30f;
         SFS.databaseAddress = Sandbox.BackOfficeUrl;

@@ -1,11 +1,12 @@
 using Client.Shell;
+using Client.Tests.Net.Integration;
 using Engine;
 using Engine.UI;
 using Sandbox.Content;
 
 namespace Client.Tests.Shell.Loader;
 
-public sealed class AssetBundlesLoaderTests : ShellTest
+public sealed class AssetBundlesLoaderTests(SharedSandbox shared) : ShellTest(shared), IClassFixture<SharedSandbox>
 {
     private (AssetBundlesLoader Loader, Node Default) Create()
     {

@@ -5,7 +5,7 @@ using Engine.Hosting;
 namespace Client.Tests.Shell.Splash;
 
 /// <summary>The reachability check: its popup, and exactly one new check per press of its button.</summary>
-public sealed class ReachabilityTests : SplashTest
+public sealed class ReachabilityTests(SharedSandbox shared) : SplashTest(shared), IClassFixture<SharedSandbox>
 {
     private string Unreachable => $"http://127.0.0.1:{ClosedPort.Get()}/";
 

@@ -1,5 +1,6 @@
 using Client.Net;
 using Client.Shell;
+using Client.Tests.Net.Integration;
 using Engine.Storage;
 using Sandbox;
 using Sandbox.Content;
@@ -7,7 +8,7 @@ using Sandbox.Content;
 namespace Client.Tests.Shell.Splash;
 
 /// <summary>The whole start-up against the sandbox: first-run set-up, the order of the steps, the bundle table and the login step.</summary>
-public sealed class SplashChainTests : SplashTest
+public sealed class SplashChainTests(SharedSandbox shared) : SplashTest(shared), IClassFixture<SharedSandbox>
 {
     [Fact]
     public void FirstRun_WritesTheFirstRunSetting_DeletesTheContentFolder_AndRunsAsAFirstRun()

@@ -1,20 +1,17 @@
+using Client.Tests.Net.Integration;
 using Sandbox;
 using Sandbox.Content;
 
 namespace Client.Tests.UI.Lists;
 
-/// <summary>One sandbox on loopback for the picture downloads of a test class.</summary>
-public sealed class PictureSandbox : IDisposable
+/// <summary>The shared sandbox of a test class, with the addresses of its sample, broken and missing pictures.</summary>
+public sealed class PictureSandbox : SharedSandbox
 {
-    public PictureSandbox() => Host = SandboxHost.Start(SandboxOptions.ForTests());
-
-    public SandboxHost Host { get; }
+    public SandboxHost Host => Sandbox;
 
     public string Sample(int w, int h, string rrggbb) => PictureRoutes.SampleUrl(Host, w, h, rrggbb);
 
     public string Broken => Host.BackOfficeUrl + PictureRoutes.BrokenPath;
 
     public string Missing => Host.BackOfficeUrl + PictureRoutes.Prefix + "nothing-here.png";
-
-    public void Dispose() => Host.DisposeAsync().AsTask().GetAwaiter().GetResult();
 }
