@@ -4,12 +4,13 @@ using Sandbox;
 
 namespace Platform.Tests.Sandbox;
 
-public sealed class BackOfficeTests
+/// <summary>The back office over HTTP; the tests that only read share the class's sandbox, the others start their own.</summary>
+public sealed class BackOfficeTests(SharedSandbox shared) : IClassFixture<SharedSandbox>
 {
     [Fact]
     public async Task Password_login_issues_a_token_that_validate_token_accepts()
     {
-        await using var host = await Sandboxes.Start();
+        var host = shared.Host;
         using var client = new BackOfficeClient(host);
 
         var login = await client.Login("DemoPlayer", Sandboxes.PlayerPassword);
@@ -103,7 +104,7 @@ public sealed class BackOfficeTests
     [InlineData("999", "Unknown client 999")]
     public async Task Calls_without_a_known_client_id_header_are_refused(string? clientId, string message)
     {
-        await using var host = await Sandboxes.Start();
+        var host = shared.Host;
         using var client = new BackOfficeClient(host) { ClientId = clientId };
 
         var (status, reply, _) = await client.PostForm(BackOffice.ApiBase + "passenctypt", ("password", "x"));
@@ -121,7 +122,7 @@ public sealed class BackOfficeTests
     [InlineData("demoplayer", "", "not-a-token", "invalid")]
     public async Task Refused_logins_answer_the_login_record_with_status_false(string user, string password, string userToken, string errorCode)
     {
-        await using var host = await Sandboxes.Start();
+        var host = shared.Host;
         using var client = new BackOfficeClient(host);
 
         var (_, reply, _) = await client.PostForm(BackOffice.LoginPath,
@@ -273,7 +274,7 @@ public sealed class BackOfficeTests
     [Fact]
     public async Task The_discovery_document_names_the_servers()
     {
-        await using var host = await Sandboxes.Start();
+        var host = shared.Host;
         using var client = new BackOfficeClient(host) { ClientId = null };
 
         foreach (var path in new[] { Discovery.Path, Discovery.LegacyPath })
