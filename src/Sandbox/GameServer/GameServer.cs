@@ -47,6 +47,18 @@ public sealed class GameServer : IAsyncDisposable
 
     public SandboxState State => _state;
 
+    /// <summary>Raised under the server's lock after a user has joined a room (and been told so): a family's table greets the joiner.</summary>
+    public event Action<User, Room>? RoomJoined;
+
+    /// <summary>Raised under the server's lock after a user has left a room, by request or because its connection ended.</summary>
+    public event Action<User, Room>? RoomLeft;
+
+    private void Raise(Action<User, Room>? hook, User user, Room room, string what)
+    {
+        try { hook?.Invoke(user, room); }
+        catch (Exception e) { Log.Error($"[gameserver] a {what} hook for {user} in {room} failed: {e.GetType().Name}: {e.Message}"); }
+    }
+
     /// <summary>Scripting for tests: pushes, delayed and withheld replies, cuts, kicks, bans.</summary>
     public Scenario Scenario { get; }
 
@@ -583,6 +595,7 @@ public sealed class GameServer : IAsyncDisposable
         SendToAll(room.UserList, MessageKind.UserEnterRoom, Payloads.UserEnterRoom(room.Id, UserRecord(user, room)), except: user);
         SendCountChange(room);
         Log.Info($"[gameserver] {user} joined {room}{(asSpectator ? " as spectator" : "")}");
+        Raise(RoomJoined, user, room, "join");
     }
 
     private void HandleLeave(Session s, ParamObject body)
@@ -691,6 +704,7 @@ public sealed class GameServer : IAsyncDisposable
         room.PlayerIds.Remove(user);
         user.JoinedList.Remove(room);
         SendToAll(told ?? room.UserList, MessageKind.UserExitRoom, Payloads.UserExitRoom(room.Id, user.Id));
+        Raise(RoomLeft, user, room, "leave");
         if (mayRemoveRoom && room.Settings.RemoveWhenEmpty && room.UserList.Count == 0 && !ReferenceEquals(room, room.Zone.Lobby))
         {
             RemoveRoomLocked(room);

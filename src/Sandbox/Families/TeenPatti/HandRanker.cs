@@ -1,0 +1,58 @@
+namespace Sandbox;
+
+/// <summary>The classes of a three-card Teen Patti hand, weakest first.</summary>
+public enum HandClass { HighCard, Pair, Colour, Sequence, PureSequence, Trail }
+
+/// <summary>
+/// Ranks three-card Teen Patti hands given as card codes (0 to 51: four blocks of 13, each block
+/// the ace, two to ten, jack, queen, king of one suit). Trail beats pure sequence beats sequence
+/// beats colour beats pair beats high card. A-K-Q is the highest sequence, A-2-3 the next, then
+/// K-Q-J down to 2-3-4; K-A-2 is no sequence. Within a class ranks compare from the highest down
+/// (a pair first by its pair, then by the odd card); suits never break a tie.
+/// </summary>
+public static class HandRanker
+{
+    /// <summary>The rank of a card for comparing: two is 2, ..., king 13, ace 14.</summary>
+    public static int RankOf(int card)
+    {
+        if (card is < 0 or > 51) throw new ArgumentOutOfRangeException(nameof(card), card, "a card code is 0 to 51");
+        int offset = card % 13;
+        return offset == 0 ? 14 : offset + 1;
+    }
+
+    public static int SuitOf(int card) => card / 13;
+
+    public static HandClass ClassOf(IReadOnlyList<int> hand) => Classify(hand).Class;
+
+    /// <summary>A number that orders hands: the higher, the better; equal numbers split the pot.</summary>
+    public static int Score(IReadOnlyList<int> hand)
+    {
+        var (cls, keys) = Classify(hand);
+        return ((int)cls << 12) | (keys[0] << 8) | (keys[1] << 4) | keys[2];
+    }
+
+    /// <summary>Below zero when <paramref name="a"/> loses to <paramref name="b"/>, zero for a tie, above zero when it wins.</summary>
+    public static int Compare(IReadOnlyList<int> a, IReadOnlyList<int> b) => Score(a).CompareTo(Score(b));
+
+    private static (HandClass Class, int[] Keys) Classify(IReadOnlyList<int> hand)
+    {
+        if (hand.Count != 3) throw new ArgumentException("a Teen Patti hand has three cards", nameof(hand));
+        var r = hand.Select(RankOf).OrderByDescending(x => x).ToArray();
+        bool flush = SuitOf(hand[0]) == SuitOf(hand[1]) && SuitOf(hand[1]) == SuitOf(hand[2]);
+        if (r[0] == r[1] && r[1] == r[2]) return (HandClass.Trail, [r[0], 0, 0]);
+        int run = SequenceHeight(r);
+        if (run > 0) return (flush ? HandClass.PureSequence : HandClass.Sequence, [run, 0, 0]);
+        if (flush) return (HandClass.Colour, r);
+        if (r[0] == r[1]) return (HandClass.Pair, [r[0], r[2], 0]);
+        if (r[1] == r[2]) return (HandClass.Pair, [r[1], r[0], 0]);
+        return (HandClass.HighCard, r);
+    }
+
+    // A-K-Q is 15, A-2-3 is 14, and the others their top card (K-Q-J 13 down to 4-3-2 4); 0 for no run.
+    private static int SequenceHeight(int[] desc)
+    {
+        if (desc is [14, 13, 12]) return 15;
+        if (desc is [14, 3, 2]) return 14;
+        return desc[0] - desc[1] == 1 && desc[1] - desc[2] == 1 && desc[0] <= 13 ? desc[0] : 0;
+    }
+}

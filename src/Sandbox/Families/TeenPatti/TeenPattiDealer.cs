@@ -1,0 +1,62 @@
+using Engine;
+
+namespace Sandbox;
+
+/// <summary>
+/// The classic Teen Patti dealer of the sandbox: it serves the game and private zones, where every
+/// game room is a table (<see cref="TeenPattiTable"/>, made on the first join with the default
+/// settings unless a test or the lobby made it first), and it opens a few tables of its own so the
+/// application has somewhere to sit.
+/// </summary>
+public sealed class TeenPattiDealer : ISandboxFamily
+{
+    public static readonly string[] GameZones = ["Lurpatti_Game", "Lurpatti_pvt_Game", "variation_Game", "variation_pvt_Game"];
+
+    /// <summary>The dealer's own tables in "Lurpatti_Game": a limit table, a no-limit table and an eight-seat table.</summary>
+    public const string ClassicTable = "Lurpatti_Classic_100", NoLimitTable = "Lurpatti_NoLimit_100", EightSeatTable = "Lurpatti_Eight_100";
+
+    public int Order => 120;
+
+    public void Install(SandboxHost host)
+    {
+        var gs = host.GameServer;
+        foreach (var zone in GameZones)
+        {
+            gs.AddZone(zone);
+            gs.RegisterExtension(zone, "JoinIn", ctx => OnTable(host, ctx, t => t.JoinIn(ctx)));
+            gs.RegisterExtension(zone, "BetPlaced", ctx => OnTable(host, ctx, t => t.BetPlaced(ctx)));
+            gs.RegisterExtension(zone, "PlayerCards", ctx => OnTable(host, ctx, t => t.See(ctx)));
+            gs.RegisterExtension(zone, "LogoutUser", ctx => OnTable(host, ctx, t => t.Logout(ctx)));
+            gs.RegisterExtension(zone, "GetTurnStatusAppForeground", ctx => OnTable(host, ctx, t => t.TurnNow(ctx)));
+        }
+        gs.RoomJoined += (user, room) => { if (Serves(room)) TeenPattiTable.Of(host, room).OnJoined(user); };
+        gs.RoomLeft += (user, room) => { if (room.Tag is TeenPattiTable t) t.OnLeft(user); };
+
+        OpenTable(host, "Lurpatti_Game", ClassicTable, new TeenPattiTableSettings());
+        OpenTable(host, "Lurpatti_Game", NoLimitTable, new TeenPattiTableSettings { GameType = "no_limit", MaxChaal = 0 });
+        OpenTable(host, "Lurpatti_Game", EightSeatTable, new TeenPattiTableSettings { MaxPlayers = 8, Bots = 5 });
+    }
+
+    /// <summary>A table room of the dealer in <paramref name="zone"/>, kept when it empties.</summary>
+    public static TeenPattiTable OpenTable(SandboxHost host, string zone, string name, TeenPattiTableSettings settings)
+    {
+        var gs = host.GameServer;
+        var room = gs.CreateRoom(gs.AddZone(zone), new RoomSettings { Name = name, RemoveWhenEmpty = false, MaxUsers = 50 });
+        return TeenPattiTable.Of(host, room, settings);
+    }
+
+    private static bool Serves(Room room) => room.IsGame && !ReferenceEquals(room, room.Zone.Lobby) && GameZones.Contains(room.Zone.Name)
+        && room.Tag is null or TeenPattiTable;
+
+    private static void OnTable(SandboxHost host, ExtensionContext ctx, Action<TeenPattiTable> act)
+    {
+        var room = ctx.Room ?? ctx.User.JoinedRooms.LastOrDefault(Serves);
+        if (room == null || !Serves(room))
+        {
+            Log.Info($"[teenpatti] {ctx.Command} from {ctx.User.Name} outside a table; refused");
+            ctx.Fail("Not at a Teen Patti table");
+            return;
+        }
+        act(TeenPattiTable.Of(host, room));
+    }
+}

@@ -1,0 +1,38 @@
+namespace Sandbox;
+
+/// <summary>How one sandbox Teen Patti table plays: stakes, seats, bots and the pace of a hand.</summary>
+public sealed record TeenPattiTableSettings
+{
+    public double Boot { get; init; } = 100;
+    /// <summary>The highest single bet; 0 is no limit.</summary>
+    public double MaxChaal { get; init; } = 3200;
+    /// <summary>The pot at which the best hand takes it.</summary>
+    public double MaxPot { get; init; } = 12800;
+    /// <summary>5 or 8.</summary>
+    public int MaxPlayers { get; init; } = 5;
+    /// <summary>Bots seated from the start (at most one seat fewer than the table has).</summary>
+    public int Bots { get; init; } = 3;
+    /// <summary>"" for a limit table, "no_limit" for stepped stakes.</summary>
+    public string GameType { get; init; } = "";
+    public string TableType { get; init; } = "normal";
+    public bool IsPrivate { get; init; }
+    public int TurnSeconds { get; init; } = 30;
+    /// <summary>The wait announced before a hand ("WaitStatus").</summary>
+    public int WaitSeconds { get; init; } = 6;
+    /// <summary>From the deal to the first turn.</summary>
+    public double DealSeconds { get; init; } = 1.5;
+    /// <summary>From the winner to the next hand's wait.</summary>
+    public double NextHandSeconds { get; init; } = 5;
+    /// <summary>A bot thinks for a seeded time between these before it acts.</summary>
+    public double BotPauseMin { get; init; } = 1.5;
+    public double BotPauseMax { get; init; } = 4;
+    public double BotBankroll { get; init; } = 20000;
+    /// <summary>The house's share of a pot, in per cent.</summary>
+    public double CommissionPercent { get; init; } = 5;
+}
+
+/// <summary>What a bot sees on its turn: its own hand and the stakes it may choose from.</summary>
+public sealed record BotTurn(string Name, int[] Hand, bool Seen, double Min, double Max, double Amount, int Round);
+
+/// <summary>A bot's choice: "Packed", "Blind" or "Chaal" with an amount (0: the lowest allowed), seeing first when asked.</summary>
+public sealed record BotMove(string BetType, double Amount = 0, bool SeeFirst = false);
