@@ -1,10 +1,303 @@
+using Client.Net;
+using Client.UI;
+using Engine;
+using Engine.UI;
+using Platform.GameServer;
+
 namespace Client.Games.TeenPatti;
 
-/// <summary>The classic table's play settings, minimal until the table exists: the game mode that picks the table's zone.</summary>
-public static class GamePlay
+/// <summary>
+/// The classic table's view, drawn plainly: the seats with names, amounts, cards and marks, the
+/// turn ring, the pot, the See button and the own bet panel. The controller decides what it
+/// shows; it seats players by the table's rule (the own player at seat 0, the others following in
+/// server order).
+/// </summary>
+public sealed class GamePlay : Component
 {
     /// <summary>"Lurpatti_pvt_Game" for a private table; anything else plays in the classic game zone.</summary>
     public static string gameMode = "";
 
-    internal static void ResetForTests() => gameMode = "";
+    public static GamePlay? instance;
+
+    /// <summary>The own bets and winnings of this visit to the table.</summary>
+    public static double totalPlayerBet, totalPlayerWin;
+
+    public static double newBetStatus;
+
+    public SeatInfo[] seats = [];
+    public Node? SeatContainer, seeButton, InfoButton, bottomPanel, bottomTableInfo, BootCollection, currentVariation, sitHere;
+    public Text? BootCollectionAmt_Text, dealerNameText, tableIdCode, toastText;
+    public Node? tableId;
+    public PotView? pot;
+    public TurnHandler? turnHandler;
+
+    public readonly List<string> seatPlayerAdded = new();
+    public bool isStanding, loggingOut, IsGameStarted, ShowDistributionCardPopUp = true, distributingCards;
+    public bool playerBet, betSet, sideShowCheck, showCheck;
+
+    public override void Awake() => instance = this;
+
+    public override void OnEnable()
+    {
+        totalPlayerBet = totalPlayerWin = 0;
+    }
+
+    public override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    /// <summary>The seat a player sits on, matched without case; null when nobody of that name is seated.</summary>
+    public SeatInfo? SeatOf(string? name) =>
+        string.IsNullOrEmpty(name) ? null : seats.FirstOrDefault(s => s.IsSeated && string.Equals(s.PlayerName, name, StringComparison.OrdinalIgnoreCase));
+
+    public SeatInfo? OwnSeat => seats.Length > 0 && seats[0].IsOwn ? seats[0] : SeatOf(MyInfo.My_UserName);
+
+    /// <summary>The view seat of server seat <paramref name="i"/> when the own player sits at <paramref name="own"/> of <paramref name="n"/> seats.</summary>
+    public static int ViewSeat(int i, int own, int n) => ((i - own) % n + n) % n;
+
+    // ------------------------------------------------------------------ seating
+
+    public void AssignPlayersInfo(ParamObject p)
+    {
+        if (p.ContainsKey("databaseGameStatus") && p.GetInt("databaseGameStatus") == 1) return;
+        var names = p.GetUtfStringArray("playersName") ?? [];
+        var playing = p.GetBoolArray("playerType") ?? [];
+        var amounts = p.GetDoubleArray("playersAmount") ?? [];
+        var folded = new HashSet<string>(Teen_Patti.teen_patti?.foldedPlayerList ?? [], StringComparer.OrdinalIgnoreCase);
+        foreach (var f in p.GetUtfStringArray("foldedPlayers") ?? []) folded.Add(f);
+        bool dealt = p.GetBool("cardDistributed");
+        if (playing.Length != names.Length || amounts.Length != names.Length)
+            throw new FormatException($"the seat arrays differ in length (names {names.Length}, playing {playing.Length}, amounts {amounts.Length})");
+
+        int own = Array.FindIndex(names, n => string.Equals(n, MyInfo.My_UserName, StringComparison.OrdinalIgnoreCase));
+        int n = names.Length;
+        var listed = new HashSet<string>(names.Where(x => x.Length > 0), StringComparer.OrdinalIgnoreCase);
+        foreach (var s in seats.Where(s => s.IsSeated && !listed.Contains(s.PlayerName)).ToArray())
+        {
+            bool mine = s.IsOwn;
+            s.Clear();
+            if (mine && !isStanding) Teen_Patti.teen_patti?.Logout(false);
+        }
+        for (int i = 0; i < n; i++)
+        {
+            int at = ViewSeat(i, Math.Max(own, 0), n);
+            if (at >= seats.Length) continue;
+            if (names[i].Length == 0)
+            {
+                if (seats[at].IsSeated && !listed.Contains(seats[at].PlayerName)) seats[at].Clear();
+                else if (!seats[at].IsSeated) seats[at].Clear();
+                continue;
+            }
+            AssignSeatInfo(at, names[i], amounts[i], playing[i], dealt, folded.Contains(names[i]));
+            if (!seatPlayerAdded.Contains(names[i])) seatPlayerAdded.Add(names[i]);
+        }
+    }
+
+    public void AssignSeatInfo(int seat, string name, double amount, bool playerType, bool cardsDealt, bool folded)
+    {
+        var s = seats[seat];
+        if (s.IsSeated && !string.Equals(s.PlayerName, name, StringComparison.OrdinalIgnoreCase)) s.Clear();
+        s.AssignSeatInfo(name, amount, playerType, cardsDealt, folded);
+        if (s.IsOwn)
+        {
+            if (Teen_Patti.teen_patti != null) Teen_Patti.teen_patti.meSeated = playerType;
+            BottomTableInfoPanel.Instance?.playerAmount(amount);
+        }
+    }
+
+    public void AssignTableBoot(double boot, double potLimit, double highestBet) =>
+        BottomTableInfoPanel.Instance?.InitializeInfo(boot, potLimit, highestBet, Teen_Patti.teen_patti?.tableType ?? "");
+
+    public void SetAvatarPlayerImage(string[] ids, string[] names, double[] amounts)
+    {
+        for (int i = 0; i < names.Length && i < amounts.Length; i++)
+            if (SeatOf(names[i]) is { } s) s.SetAmount(amounts[i]);
+    }
+
+    public void HandlePlayerAmount(double[] amounts)
+    {
+        var names = Teen_Patti.playerNameFinal.Length > 0 ? Teen_Patti.playerNameFinal : Teen_Patti.teen_patti?.playerName ?? [];
+        for (int i = 0; i < names.Length && i < amounts.Length; i++)
+            if (string.Equals(names[i], MyInfo.My_UserName, StringComparison.OrdinalIgnoreCase)) OwnSeat?.setPlayingPlayerAmount(amounts[i]);
+    }
+
+    public void ActivateSitHere() => sitHere?.SetActive(true);
+
+    public void DeactivateSitHere() => sitHere?.SetActive(false);
+
+    public bool SitHereActive => sitHere is { ActiveSelf: true };
+
+    public void HideSelectingVariations() { }
+
+    // ------------------------------------------------------------------ boot, cards and turns
+
+    public void PlayBootAmountNotification(string[] names, double boot, double[] amounts)
+    {
+        foreach (var s in seats) s.SetDealer(false);
+        for (int i = 0; i < names.Length && i < amounts.Length; i++)
+            if (SeatOf(names[i]) is { } s)
+            {
+                s.Playertype = true;
+                s.SetAmount(amounts[i]);
+                s.SetBet(boot);
+            }
+        ShowCollectedAmount(names.Length * boot);
+    }
+
+    public void BootReset()
+    {
+        BootCollection?.SetActive(false);
+        StopAllTurn();
+    }
+
+    public void ShowCollectedAmount(double potAmount)
+    {
+        BootCollection?.SetActive(true);
+        if (pot != null) pot.Amount = (long)Math.Round(potAmount);
+    }
+
+    /// <summary>Deals: each named seat gets its hand (a back for -1); seats whose hand starts with "-1" or is empty stay as they are.</summary>
+    public void PlayCardDistribution(string[] hands, string[] names, List<string> bad)
+    {
+        for (int i = 0; i < names.Length && i < hands.Length; i++)
+        {
+            if (SeatOf(names[i]) is not { } s) continue;
+            if (CardIndex.DealsNothing(hands[i]))
+            {
+                if (s.Shown.Length == 0) s.ShowCards([CardIndex.Back, CardIndex.Back, CardIndex.Back]);
+                continue;
+            }
+            s.Playertype = true;
+            s.ShowCards(CardIndex.ParseHand(hands[i], bad));
+        }
+        ShowDistributionCardPopUp = false;
+    }
+
+    public void SeenPlayer(ParamObject p)
+    {
+        var name = p.GetUtfString("player") ?? "";
+        if (SeatOf(name) is { Playertype: true } s) s.SetSeen(true);
+        if (string.Equals(name, MyInfo.My_UserName, StringComparison.OrdinalIgnoreCase) && Teen_Patti.teen_patti != null) Teen_Patti.teen_patti.myCardsSeen = true;
+    }
+
+    public void ShowTurn(ParamObject p)
+    {
+        Teen_Patti.isClickSeeBtn = false;
+        if (Teen_Patti.requestedForCards)
+        {
+            bottomPanel?.SetActive(true);
+            Teen_Patti.requestedForCards = false;
+        }
+        var who = p.GetUtfString("whoseTurn") ?? "";
+        StopAllTurn();
+        SeatOf(who)?.PlayTurnAnniamtion(Math.Max(1, p.GetInt("bettingTimer")), p.GetInt("counter"));
+        bool mine = string.Equals(who, MyInfo.My_UserName, StringComparison.OrdinalIgnoreCase);
+        Teen_Patti.myTurn = mine;
+        if (!mine || !p.GetBool("canBet"))
+        {
+            if (mine) OpenPanel(p);
+            return;
+        }
+        OpenPanel(p);
+    }
+
+    private void OpenPanel(ParamObject p)
+    {
+        bool blind = p.GetBool("isBlindPlayer");
+        string k = blind ? "Blind" : "Chaal";
+        bool noLimit = (Teen_Patti.teen_patti?.GameType ?? "") == Teen_Patti.NoLimit;
+        var options = new TurnOptions(
+            p.GetBool("canSideShow"),
+            noLimit ? p.GetDouble("maxBlind") : p.GetDouble("max" + k),
+            p.GetBool("canBet"),
+            p.GetBool("min" + k + "Allowed"),
+            p.GetBool("canShow"),
+            noLimit ? p.GetDouble("minBlind") : p.GetDouble("min" + k),
+            p.GetBool("max" + k + "Allowed"),
+            blind,
+            p.GetBool("forceSideShow"),
+            noLimit ? p.GetDoubleArray("blind") : null,
+            Teen_Patti.teen_patti?.GameType ?? "",
+            OwnSeat?.Amount ?? 0);
+        if (noLimit && (options.blindArray == null || options.blindArray.Length == 0))
+            throw new FormatException("a \"no_limit\" turn without its \"blind\" steps");
+        bottomPanel?.SetActive(true);
+        bottomTableInfo?.SetActive(false);
+        turnHandler?.ShowBettingOptions(options);
+    }
+
+    public void StopAllTurn()
+    {
+        foreach (var s in seats) s.StopTurnAnniamtion();
+        if (!Teen_Patti.infoSeeBtn) seeButton?.SetActive(false);
+        bottomPanel?.SetActive(false);
+        bottomTableInfo?.SetActive(true);
+    }
+
+    public void OnBottomPanelHide() => bottomPanel?.SetActive(false);
+
+    // ------------------------------------------------------------------ bets
+
+    public void HandlePlacedBet(ParamObject p)
+    {
+        var who = p.GetUtfString("placedByName") ?? "";
+        var option = p.GetUtfString("betOptions") ?? "";
+        var s = SeatOf(who);
+        if (option == TeenPattiCommands.BetPacked)
+        {
+            s?.SetPacked(true);
+            s?.HideCards();
+            return;
+        }
+        if (s != null)
+        {
+            s.SetBet(p.GetDouble("bet"));
+            if (p.ContainsKey("playerAmount")) s.SetAmount(p.GetDouble("playerAmount"));
+        }
+        if (p.ContainsKey("potAmount")) ShowCollectedAmount(p.GetDouble("potAmount"));
+    }
+
+    public void PlayerHeaderSet(ParamObject p) => Teen_Patti.isForeSideShow = p.GetUtfString("betOptions") == "forceSideShow";
+
+    public void HandleBankrupt(ParamObject p)
+    {
+        if (p.GetBool("bankrupt")) SeatOf(p.GetUtfString("placedByName"))?.SetPacked(true);
+    }
+
+    // ------------------------------------------------------------------ the round's reset
+
+    public void ResetGameComponentOnResart(bool hideLoader)
+    {
+        bottomPanel?.SetActive(false);
+        if (!Teen_Patti.infoSeeBtn) seeButton?.SetActive(false);
+        ShowDistributionCardPopUp = true;
+        distributingCards = false;
+        playerBet = sideShowCheck = showCheck = false;
+        BootCollection?.SetActive(false);
+        if (pot != null) pot.Amount = 0;
+        foreach (var s in seats)
+        {
+            s.StopTurnAnniamtion();
+            s.SetPacked(false);
+            s.SetSeen(false);
+            s.SetBet(0);
+            s.HideCards();
+        }
+        turnHandler?.resetBetText();
+        if (hideLoader) Teen_Patti.teen_patti?.Loader?.SetActive(false);
+    }
+
+    public void ShowToast(string text)
+    {
+        if (MessageManager.instance.IsAlive()) MessageManager.instance.ShowToastMessage(text);
+        else Log.Info("Teen Patti: " + text);
+    }
+
+    internal static void ResetForTests()
+    {
+        gameMode = "";
+        instance = null;
+        totalPlayerBet = totalPlayerWin = newBetStatus = 0;
+    }
 }

@@ -15,11 +15,20 @@ public sealed class TeenPattiFamily : IGameFamily, ITableRejoin
 
     public ITableRejoin? TableRejoin(string gameName) => this;
 
+    public IReadOnlyDictionary<string, Action<Scene>> Scenes { get; } = new Dictionary<string, Action<Scene>>
+    {
+        [TeenPattiTableScene.FiveSeatKey] = TeenPattiTableScene.BuildFive,
+        [TeenPattiTableScene.EightSeatKey] = TeenPattiTableScene.BuildEight,
+    };
+
     public void ResetStatics()
     {
         LobbyServer.ResetForTests();
         GamePlay.ResetForTests();
         Teen_Patti.ResetForTests();
+        TurnHandler.ResetForTests();
+        BottomTableInfoPanel.ResetForTests();
+        TableBackButton.ResetForTests();
     }
 
     // ------------------------------------------------------------ the table re-entry

@@ -1,51 +1,285 @@
+using System.Collections;
 using Client.Net;
+using Client.UI;
 using Engine;
+using Engine.UI;
+using Platform.GameServer;
 
 namespace Client.Games.TeenPatti;
 
 /// <summary>
-/// The classic Teen Patti table controller, minimal until the table exists: what the reconnect
-/// script needs of it. The table view will override the round display and the join outcomes.
+/// The classic Teen Patti table controller: it enters the table's zone and room, sends "JoinIn"
+/// once the snapshot "Info" has come, dispatches every table command through its command table,
+/// and sends the table's requests (bets, See, the logout). One is live at a time.
 /// </summary>
-public class Teen_Patti : Component
+public sealed partial class Teen_Patti : Component
 {
-    /// <summary>The controller of the shown table.</summary>
-    public static Teen_Patti? Instance;
+    public const string NoLimit = "no_limit";
+    public const string JoinFailedToast = "The table could not be entered. Please try again.";
+    public const string NoInfoToast = "The table did not answer. Please try again.";
+    public const string CountdownPrefix = "Game will start in ";
 
+    // ------------------------------------------------------------ statics shared with the view and the panel
+
+    /// <summary>The controller of the shown table; set when it is created.</summary>
+    public static Teen_Patti? Instance;
+    /// <summary>The controller that started last; the bet panel and the back button use it.</summary>
+    public static Teen_Patti? teen_patti;
     /// <summary>Set by the reconnect scripts right before they call <see cref="StartGame"/>.</summary>
     public static bool OnReconnection;
+
+    public static string tableName = "", currentVariation = "", lastSelectedVariation = "";
+    public static int counter, BettingTimer, currentPlayerTurnCounter, TurnTimer;
+    public static bool myTurn, infoSeeBtn, isBetPlaced, isForeSideShow, multiSidePot, winner_, requestedForCards, isClickSeeBtn;
+    public static string whoseTurn = "";
+    public static string[] playerNameFinal = [];
+    public static string[]? playerBets;
+    public static string themeName_Info = "", selectedDealer = "";
+    public static int totalGameplayWin, totalGamePlayLoose;
+
+    /// <summary>How long the table waits for "Info" after its join before it gives up and goes back to the lobby.</summary>
+    public static float InfoWaitSeconds = 10f;
+
+    /// <summary>How long a bet request blocks the next one when no answer comes.</summary>
+    public const float BetBlockSeconds = 3f;
+
+    // ------------------------------------------------------------ instance state
+
+    // A game name the table does not know keeps the classic zones rather than an empty one.
+    public string zone = LobbyServer.GameZone;
+    public string zonePrivateTable = LobbyServer.PrivateGameZone;
+    public string? currentZone;
+    public string lastRoomJoined = "";
+    public string sessionId_ = "";
+    public bool infoRecived, playerInfoRecived, isPause, isResponseAdded, LogOutForSwitchTable, OnClickLogOut;
+    public bool ShowPlayerWaitMsg = true;
+    public readonly List<LoadResponseData> responseList = new();
+    public string currentPlayer = "", lastBettingOption = "";
+    public double potAmount, maxPot, maxChaal, bootAmt, getBootAMount;
+    public string tableType = "", GameType = "";
+    public float waitTimer;
+    public int x;
+    public string[] playerName = [];
+    public int[] reservedSeats = [];
+    public readonly List<string> foldedPlayerList = new(), CurrentPlayers = new();
+    public int seatIndex = -1;
+    public bool isMePresent, meSeated, myCardsSeen, standUpRestart, gameRestart;
+
+    // ------------------------------------------------------------ screen objects
+
+    public Node? Loader, maintenancePanel, sessionId, BottomTableInfo, SwitchTableButton_GameObj, sideShowPanel, waitTimerTxtNode, waitingText;
+    public Text? maintenanceText, sessionId_txt, maxPlayerText, waitTimerTxt, BootValue, ChaalLimt, PotLimit;
+
+    /// <summary>One reply kept while the application is paused.</summary>
+    public sealed record LoadResponseData(string cmd, ParamObject dataObject);
+
+    private GamePlay? View => GamePlay.instance.IsAlive() ? GamePlay.instance : null;
 
     public override void Awake() => Instance = this;
 
     public override void OnDestroy()
     {
         if (ReferenceEquals(Instance, this)) Instance = null;
+        if (ReferenceEquals(teen_patti, this)) teen_patti = null;
     }
 
-    /// <summary>
-    /// Enters the table again: resets the round display, switches to the game zone (the private
-    /// zone for the private game mode) and joins <see cref="LobbyServer.tableName"/>.
-    /// </summary>
-    public virtual void StartGame()
+    public override void OnEnable()
     {
-        ResetRoundDisplay();
-        var zone = GamePlay.gameMode == LobbyServer.PrivateGameZone ? LobbyServer.PrivateGameZone : LobbyServer.GameZone;
-        var table = LobbyServer.tableName;
-        SFS.SwitchZone(zone,
-            () => SFS.JoinRoom(table, OnTableJoined, OnTableJoinFailed),
-            e => Log.Info($"Teen Patti: the table zone {zone} could not be entered: {e}"));
+        multiSidePot = false;
+        Loader?.SetActive(true);
+        infoRecived = playerInfoRecived = false;
+        isBetPlaced = false;
+        switch (MyInfo.GameName)
+        {
+            case "3patti":
+                zone = "Lurpatti_Game";
+                zonePrivateTable = "Lurpatti_pvt_Game";
+                break;
+            case "3patti_variation":
+                zone = "variation_Game";
+                zonePrivateTable = "variation_pvt_Game";
+                break;
+        }
+        ConnectionRetryRoulette.closeCards = false;
+        winner_ = false;
+        SubscribeCommands();
     }
 
-    /// <summary>Clears the cards, pots and seats of the last round.</summary>
-    protected virtual void ResetRoundDisplay() { }
+    public override void Start()
+    {
+        currentZone = zone;
+        teen_patti = this;
+        StartGame();
+        AudioPlayer.PlayVoiceSFX("3pattiStart");
+    }
 
-    protected virtual void OnTableJoined(Platform.GameServer.RoomInfo room) => Log.Debug("Teen Patti: joined the table " + room.Name);
+    public override void OnDisable()
+    {
+        isBetPlaced = false;
+        foreach (var key in new[] { "WinCount", "LooseCount", "winAmt", "totalBet" }) Engine.Storage.Prefs.DeleteKey(key);
+        totalGameplayWin = totalGamePlayLoose = 0;
+        GamePlay.newBetStatus = 0;
+        playerBets = null;
+    }
 
-    protected virtual void OnTableJoinFailed(string error) => Log.Info("Teen Patti: the table could not be joined: " + error);
+    public override void OnApplicationPause(bool paused) => isPause = paused;
+
+    public override void OnApplicationQuit()
+    {
+        Logout(false);
+        SFS.LeaveRoom(SFS.currentRoom);
+    }
+
+    // ------------------------------------------------------------ entering the table
+
+    /// <summary>Enters the table: resets the table, switches to the table's zone (the private zone for a private table) and joins <see cref="LobbyServer.tableName"/>.</summary>
+    public void StartGame()
+    {
+        HandleRestart();
+        var room = LobbyServer.tableName;
+        if (GamePlay.gameMode != LobbyServer.PrivateGameZone)
+        {
+            currentZone = zone;
+            if (View is { } view)
+            {
+                foreach (var s in view.seats) s.SetPacked(false);
+                view.StopAllTurn();
+            }
+            if (MyInfo.switched)
+            {
+                SFS.JoinRoom(room, _ =>
+                {
+                    MyInfo.switched = false;
+                    AwaitInfo();
+                }, e => EntryFailed("error while room joing " + e));
+                return;
+            }
+        }
+        else currentZone = zonePrivateTable;
+        var target = currentZone ?? zone;
+        SFS.SwitchZone(target,
+            () => SFS.JoinRoom(room, _ => AwaitInfo(), e => EntryFailed("error while room joing " + e)),
+            e => EntryFailed("error while room Zone " + target + ": " + e));
+    }
+
+    private void AwaitInfo()
+    {
+        CancelInvoke(nameof(InfoTimeout));
+        if (!infoRecived) Invoke(InfoTimeout, InfoWaitSeconds, nameof(InfoTimeout));
+    }
+
+    // A table that cannot be entered, or never sends its snapshot, would leave the overlay up for
+    // good: the player is told and taken back to the lobby. While the connection is down the
+    // reconnect script owns the screen, so only the log hears of it.
+    private void EntryFailed(string why)
+    {
+        Log.Info("Teen Patti: " + why);
+        if (!SFS.connectedToServer || OnClickLogOut) return;
+        View?.ShowToast(JoinFailedToast);
+        OnLeaveRoomSuccess();
+    }
+
+    public void InfoTimeout()
+    {
+        if (infoRecived || OnClickLogOut || !isActiveAndShown) return;
+        if (!SFS.connectedToServer)
+        {
+            Log.Info("Teen Patti: no table snapshot yet, and the connection is down; the reconnect script takes over.");
+            return;
+        }
+        Log.Warning($"Teen Patti: no \"Info\" from the table {LobbyServer.tableName} within {InfoWaitSeconds} s; back to the lobby.");
+        View?.ShowToast(NoInfoToast);
+        OnLeaveRoomSuccess();
+    }
+
+    private bool isActiveAndShown => IsActiveAndEnabled;
+
+    /// <summary>Sends "JoinIn" for any free seat, saying whether this entry follows a reconnect.</summary>
+    public void CommonJoinInRequest()
+    {
+        var p = new ParamObject();
+        p.PutInt("seatNumber", -1);
+        p.PutInt("clientId", MyInfo.clientId);
+        p.PutBool("reconnect", ConnectionRetryRoulette.closeCards);
+        SFS.SendExtensionRequest(TeenPattiCommands.JoinIn, p);
+    }
+
+    /// <summary>Asks the server for a table of the chosen boot ("GameTable").</summary>
+    public void TeenPattiTableCreation()
+    {
+        var p = new ParamObject();
+        p.PutInt("userId", MyInfo.My_UserID);
+        p.PutDouble("bootAmt", MyInfo.bootAmt_);
+        p.PutUtfString("bettingType", MyInfo.bettingType_ ?? "");
+        p.PutDouble("buyIn", MyInfo.buyIn_);
+        p.PutInt("clientId", MyInfo.clientId);
+        p.PutUtfString("tableType", MyInfo.tableType_ ?? "");
+        p.PutInt("gameId", MyInfo.gameId);
+        bool fromList = MyInfo.getTableFrom == "table";
+        p.PutUtfString("moneyType", fromList ? MyInfo.moneyType_ ?? "" : "");
+        if (fromList) p.PutInt("tableId", MyInfo.tableId_);
+        SFS.SendExtensionRequest("GameTable", p);
+    }
+
+    // ------------------------------------------------------------ the countdown and the waiting notice
+
+    /// <summary>Starts the game-start countdown from <see cref="waitTimer"/>, ending one that runs.</summary>
+    public void StartCountdown()
+    {
+        StopCoroutine(nameof(Timer));
+        StartCoroutine(Timer(), nameof(Timer));
+    }
+
+    private IEnumerator Timer()
+    {
+        while (true)
+        {
+            if (waitTimer <= 0)
+            {
+                ShowCountdown(null);
+                yield break;
+            }
+            waitTimer -= Clock.DeltaTime;
+            ShowCountdown(CountdownPrefix + Math.Ceiling(Math.Max(0, waitTimer)).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            yield return null;
+        }
+    }
+
+    private void ShowCountdown(string? text)
+    {
+        var node = waitTimerTxtNode ?? waitTimerTxt?.Node;
+        if (text == null)
+        {
+            node?.SetActive(false);
+            return;
+        }
+        if (waitTimerTxt != null) waitTimerTxt.Value = text;
+        node?.SetActive(true);
+    }
+
+    public void waitText()
+    {
+        StopCoroutine(nameof(waitText));
+        StartCoroutine(WaitNotice(), nameof(waitText));
+    }
+
+    private IEnumerator WaitNotice()
+    {
+        waitingText?.SetActive(true);
+        yield return new WaitForSeconds(3);
+        waitingText?.SetActive(false);
+        yield return new WaitForSeconds(1);
+    }
 
     internal static void ResetForTests()
     {
-        Instance = null;
+        Instance = teen_patti = null;
         OnReconnection = false;
+        tableName = currentVariation = lastSelectedVariation = whoseTurn = themeName_Info = selectedDealer = "";
+        counter = BettingTimer = currentPlayerTurnCounter = TurnTimer = totalGameplayWin = totalGamePlayLoose = 0;
+        myTurn = infoSeeBtn = isBetPlaced = isForeSideShow = multiSidePot = winner_ = requestedForCards = isClickSeeBtn = false;
+        playerNameFinal = [];
+        playerBets = null;
+        InfoWaitSeconds = 10f;
     }
 }

@@ -1,0 +1,54 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+
+namespace Client.Games.TeenPatti;
+
+/// <summary>
+/// The table's bottom info bar: boot, pot limit, bet limit and table type, and the player's own
+/// balance, which it keeps in <see cref="userAmt"/> for the purchase, gift and tip checks.
+/// </summary>
+public sealed class BottomTableInfoPanel : Component
+{
+    public const string NoLimit = "No Limit";
+
+    public static BottomTableInfoPanel? Instance;
+
+    /// <summary>The own balance as last shown; kept across table screens.</summary>
+    public static double userAmt;
+
+    public Text? BootValue_Text, PotLimit_Text, MaxBet_Text, TableTypeText, playerAmt;
+
+    public override void Awake() => Instance = this;
+
+    public override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    public void InitializeInfo(double boot, double potLimit, double betLimit, string tableType)
+    {
+        if (BootValue_Text != null) BootValue_Text.Value = Plain(boot);
+        if (PotLimit_Text != null) PotLimit_Text.Value = Plain(potLimit);
+        if (TableTypeText != null) TableTypeText.Value = tableType ?? "";
+        if (MaxBet_Text != null) MaxBet_Text.Value = betLimit == 0 ? NoLimit : Plain(betLimit);
+    }
+
+    public void playerAmount(double amount)
+    {
+        userAmt = amount;
+        if (playerAmt != null) playerAmt.Value = Balance(amount);
+    }
+
+    /// <summary>A number as its plain text: no grouping, a fraction only when there is one.</summary>
+    public static string Plain(double value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The balance in the form "#.##": at most two decimals, no trailing zeros, no leading zero below 1, empty for 0.</summary>
+    public static string Balance(double amount) => amount.ToString("#.##", CultureInfo.InvariantCulture);
+
+    internal static void ResetForTests()
+    {
+        Instance = null;
+        userAmt = 0;
+    }
+}

@@ -1,0 +1,177 @@
+using Client.Net;
+using Engine;
+using Platform.GameServer;
+
+namespace Client.Games.TeenPatti;
+
+public sealed partial class Teen_Patti
+{
+    /// <summary>Sends one "BetPlaced" when the own player is on turn and no bet of this turn is in flight.</summary>
+    public void PlaceBet(string betType, double amount)
+    {
+        if (!string.Equals(currentPlayer, MyInfo.My_UserName, StringComparison.OrdinalIgnoreCase))
+        {
+            Log.Debug("Teen Patti: wait for your turn");
+            return;
+        }
+        if (isBetPlaced) return;
+        isBetPlaced = true;
+        CancelInvoke(nameof(BetPalcedActive));
+        Invoke(BetPalcedActive, BetBlockSeconds, nameof(BetPalcedActive));
+        var p = new ParamObject();
+        p.PutUtfString("BetType", betType);
+        p.PutDouble("Bet", amount);
+        SFS.SendExtensionRequest(TeenPattiCommands.BetPlaced, p);
+    }
+
+    public void BetPalcedActive() => isBetPlaced = false;
+
+    /// <summary>Resumes a running turn on its seat.</summary>
+    public void HandlePlayerTurn(string turnOf, int left)
+    {
+        currentPlayer = turnOf;
+        counter = left;
+        if (left == 0 || currentPlayer.Length == 0 || View is not { } view) return;
+        foreach (var s in view.seats.Where(s => s.IsSeated && s.PlayerName == turnOf))
+            s.PlayTurnAnniamtion(Math.Max(TurnTimer, left), left);
+    }
+
+    /// <summary>Asks every seat to start or stop its waiting bar; no effect in this view beyond the turn ring.</summary>
+    public void ShowWaitingProgressBar(int count, string turnOf)
+    {
+        if (count > 15 || View is null) return;
+        Log.Debug($"Teen Patti: {count} s left for {turnOf}");
+    }
+
+    private static string Need(ParamObject p, string key) =>
+        p.ContainsKey(key) ? p.GetUtfString(key) ?? throw new FormatException($"\"{key}\" is not a text") : throw new FormatException($"no \"{key}\"");
+
+    private void TurnStatusRow(ParamObject p)
+    {
+        myTurn = false;
+        currentPlayer = Need(p, "whoseTurn");
+        counter = p.GetInt("counter");
+        BettingTimer = p.GetInt("bettingTimer");
+        currentPlayerTurnCounter = counter;
+        ShowWaitingProgressBar(counter, currentPlayer);
+        var view = View;
+        bool mine = string.Equals(currentPlayer, MyInfo.My_UserName, StringComparison.OrdinalIgnoreCase);
+        if (view != null)
+        {
+            if (!infoSeeBtn)
+            {
+                bool see = p.GetBool("seeButton");
+                view.seeButton?.SetActive(see && mine);
+                if (see) view.InfoButton?.SetActive(true);
+            }
+            else if (currentVariation != "poker" && view.OwnSeat != null) view.seeButton?.SetActive(true);
+            view.ShowTurn(p);
+        }
+    }
+
+    private void PlayerBetRow(ParamObject p)
+    {
+        lastBettingOption = p.GetUtfString("betOptions") ?? "";
+        var by = p.GetUtfString("placedByName") ?? "";
+        bool foldOffTurn = lastBettingOption == TeenPattiCommands.BetPacked && !string.Equals(by, currentPlayer, StringComparison.OrdinalIgnoreCase);
+        if (!foldOffTurn)
+        {
+            View?.StopAllTurn();
+            switch (lastBettingOption)
+            {
+                case "sideShow":
+                    if (sideShowPanel is { ActiveSelf: true })
+                    {
+                        View?.bottomTableInfo?.SetActive(false);
+                        BottomTableInfo?.SetActive(false);
+                    }
+                    break;
+                case TeenPattiCommands.BetPacked:
+                    if (sideShowPanel is { ActiveSelf: true }) BottomTableInfo?.SetActive(false);
+                    break;
+                default:
+                    sideShowPanel?.SetActive(false);
+                    BottomTableInfo?.SetActive(true);
+                    break;
+            }
+        }
+        if (by == MyInfo.My_UserName) GamePlay.totalPlayerBet += p.GetDouble("bet");
+        View?.HandlePlacedBet(p);
+        View?.PlayerHeaderSet(p);
+        View?.HandleBankrupt(p);
+    }
+
+    private void BetPlacedRow(ParamObject p)
+    {
+        var view = View;
+        if (p.ContainsKey("Failure"))
+        {
+            Log.Info("Teen Patti: the bet was refused: " + (p.GetUtfString("Failure") ?? "(no reason)"));
+            if (string.Equals(currentPlayer, MyInfo.My_UserName, StringComparison.OrdinalIgnoreCase))
+            {
+                view?.bottomPanel?.SetActive(true);
+                sideShowPanel?.SetActive(false);
+                BottomTableInfo?.SetActive(false);
+                view?.bottomTableInfo?.SetActive(false);
+            }
+            else
+            {
+                view?.bottomPanel?.SetActive(false);
+                BottomTableInfo?.SetActive(true);
+                view?.bottomTableInfo?.SetActive(true);
+                sideShowPanel?.SetActive(false);
+            }
+            return;
+        }
+        var option = p.GetUtfString("betOptions") ?? "";
+        var by = p.GetUtfString("placedByName") ?? "";
+        if (option != TeenPattiCommands.BetPacked || string.Equals(by, currentPlayer, StringComparison.OrdinalIgnoreCase)) view?.StopAllTurn();
+    }
+
+    private void UpdateAmountOfUserRow(ParamObject p)
+    {
+        potAmount = p.GetDouble("potAmount");
+        var names = p.GetUtfStringArray("playerName") ?? [];
+        var amounts = p.GetDoubleArray("playersAmount") ?? [];
+        Invoke(() =>
+        {
+            if (View is not { } view) return;
+            if (view.BootCollection is { ActiveSelf: true }) view.ShowCollectedAmount(potAmount);
+            for (int i = 0; i < names.Length && i < amounts.Length; i++)
+                foreach (var s in view.seats.Where(s => s.IsSeated && s.PlayerName == names[i])) s.setPlayingPlayerAmount(amounts[i]);
+        }, 0.5f, "UpdateAmountOfUser");
+    }
+
+    private void WaitStatusRow(ParamObject p)
+    {
+        waitTimer = p.GetInt("wait");
+        // A second "WaitStatus" restarts the countdown rather than running two at once.
+        StartCountdown();
+        View?.currentVariation?.SetActive(false);
+    }
+
+    private void SessionRow(ParamObject p)
+    {
+        var id = p.GetUtfString("currentSession") ?? "";
+        if (sessionId_txt != null) sessionId_txt.Value = "Hand ID :" + id;
+        sessionId_ = id;
+        sessionId?.SetActive(true);
+    }
+
+    /// <summary>Clears the last hand from the table and the controller.</summary>
+    public void HandleRestart()
+    {
+        var view = View;
+        if (view != null)
+        {
+            if (!infoSeeBtn) view.seeButton?.SetActive(false);
+            foreach (var s in view.seats) s.CardsPairOff?.SetActive(true);
+        }
+        foldedPlayerList.Clear();
+        gameRestart = true;
+        view?.ResetGameComponentOnResart(false);
+        if (standUpRestart) view?.ActivateSitHere();
+    }
+
+    public void ResetGameOnGameRestart() => HandleRestart();
+}

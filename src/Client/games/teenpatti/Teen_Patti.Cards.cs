@@ -1,0 +1,129 @@
+using Client.Net;
+using Engine;
+using Platform.GameServer;
+
+namespace Client.Games.TeenPatti;
+
+public sealed partial class Teen_Patti
+{
+    /// <summary>The boot of a new hand: the running total of own bets, the boot collection, the dealer's mark.</summary>
+    public void HandleBootDeducted(ParamObject p)
+    {
+        try
+        {
+            if (!p.ContainsKey("bootPlayers"))
+            {
+                View?.ShowToast(p.GetUtfString("message") ?? "");
+                LogoutLater(LowBalanceLogoutDelay);
+                return;
+            }
+            var players = p.GetUtfStringArray("bootPlayers") ?? [];
+            if (players.Contains(MyInfo.My_UserName)) GamePlay.totalPlayerBet += getBootAMount;
+            double boot = currentVariation == "10x_boot" ? p.GetDouble("bootAmt") : getBootAMount;
+            var amounts = p.GetDoubleArray("playerAmounts") ?? [];
+            var dealerFlags = p.GetIntArray("whoIsDealer") ?? [];
+            if (amounts.Length != players.Length || dealerFlags.Length != players.Length)
+                throw new FormatException($"\"bootPlayers\" has {players.Length} names but {amounts.Length} amounts and {dealerFlags.Length} dealer flags");
+            View?.PlayBootAmountNotification(players, boot, amounts);
+            int first = Array.FindIndex(dealerFlags, f => f != 0);
+            string dealer = first >= 0 ? players[first] : "";
+            if (View is { } view)
+                foreach (var s in view.seats) s.SetDealer(s.IsSeated && s.PlayerName == dealer);
+        }
+        catch (Exception e)
+        {
+            Report("HandleBootDeducted", e, p);
+        }
+    }
+
+    private void PlayerCardsBeforeInfo(ParamObject p) =>
+        SendException("playerCards Returning current room : " + LobbyServer.tableName + "sessionId : " + sessionId_ + "userName : " + MyInfo.My_UserName,
+            ClientPlatform.clientPlatformName, SFS.currentZone, "Value : " + SFSExt.GetDumpFull(p));
+
+    private void PlayerCardsRow(ParamObject p)
+    {
+        if (View is { } v) v.distributingCards = true;
+        var room = p.GetUtfString("roomName") ?? "";
+        if (room == LobbyServer.tableName)
+        {
+            HandlePlayersCards(p);
+            return;
+        }
+        SendException("playerCards wrong room name get " + room + "current room : " + LobbyServer.tableName + "sessionId : " + sessionId_ + "userName : " + MyInfo.My_UserName,
+            ClientPlatform.clientPlatformName, SFS.currentZone, "Value : " + SFSExt.GetDumpFull(p));
+    }
+
+    /// <summary>The deal, or the own hand after a See: each named seat shows its hand; a code that names no card shows the back and is reported.</summary>
+    public void HandlePlayersCards(ParamObject p)
+    {
+        try
+        {
+            var names = p.GetUtfStringArray("playerNames") ?? [];
+            if (p.ContainsKey("cards"))
+            {
+                var cards = p.GetUtfStringArray("cards") ?? [];
+                if (cards.Length != names.Length) throw new FormatException($"\"cards\" has {cards.Length} hands for {names.Length} players");
+                var bad = new List<string>();
+                View?.PlayCardDistribution(cards, names, bad);
+                if (bad.Count > 0)
+                {
+                    CardIndex.LogBad(bad, "a deal");
+                    SendException("HandlePlayersCards", ClientPlatform.clientPlatformName, SFS.currentZone,
+                        "card codes that name no card: " + string.Join(",", bad) + "\n\nValue : " + SFSExt.GetDumpFull(p));
+                }
+            }
+            if (View is { } view)
+            {
+                if (!infoSeeBtn) view.seeButton?.SetActive(false);
+                else if (currentVariation != "poker" && tableType != "VIP" && view.OwnSeat != null) view.seeButton?.SetActive(true);
+            }
+        }
+        catch (Exception e)
+        {
+            var inner = e;
+            while (inner.InnerException != null) inner = inner.InnerException;
+            SendException("HandlePlayersCards", ClientPlatform.clientPlatformName, SFS.currentZone, inner + "Value : " + SFSExt.GetDumpFull(p));
+        }
+    }
+
+    /// <summary>See: asks once per turn for the own cards.</summary>
+    public void OnClickSeeButton()
+    {
+        if (isClickSeeBtn) return;
+        isClickSeeBtn = true;
+        requestedForCards = true;
+        if (View is { } v) v.playerBet = false;
+        SFS.SendExtensionRequest(TeenPattiCommands.PlayerCards, new ParamObject());
+        View?.OnBottomPanelHide();
+        TurnHandler.instance?.Blind?.Node.SetActive(false);
+    }
+
+    public void HandleSeenPlayer(ParamObject p) => View?.SeenPlayer(p);
+
+    /// <summary>Ends the turn a connection loss interrupted.</summary>
+    public void CloseCards()
+    {
+        ConnectionRetryRoulette.closeCards = false;
+        View?.StopAllTurn();
+    }
+
+    /// <summary>Writes the boot times <paramref name="players"/> (the boot cut to a whole number first).</summary>
+    public int bootAmountCollection;
+
+    public void CollectionOfbootAmount(int players) => bootAmountCollection = players * (int)getBootAMount;
+
+    private void ReplacePlayerCards(ParamObject p)
+    {
+        if (currentVariation == "revolving_joker" || !p.ContainsKey("cards")) return;
+        var names = p.GetUtfStringArray("playerNames") ?? [];
+        var cards = p.GetUtfStringArray("cards") ?? [];
+        for (int i = 0; i < names.Length; i++)
+        {
+            if (names[i] != MyInfo.My_UserName) continue;
+            var bad = new List<string>();
+            var hand = CardIndex.ParseHand(cards[i], bad);
+            CardIndex.LogBad(bad, "a card replacement");
+            Invoke(() => View?.OwnSeat?.ShowCards(hand), 3f, "ReplaceingJokerCard");
+        }
+    }
+}

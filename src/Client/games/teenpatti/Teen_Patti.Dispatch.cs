@@ -1,0 +1,209 @@
+using Client.Net;
+using Engine;
+using Platform.GameServer;
+
+namespace Client.Games.TeenPatti;
+
+public sealed partial class Teen_Patti
+{
+    /// <summary>When a row of the command table runs.</summary>
+    public enum Gate { AnyTime, AfterInfo }
+
+    /// <summary>
+    /// One row of the table's command table: the command (matched exactly, case included), its gate,
+    /// the step that runs before the gate, the action and the name a failure of the action is
+    /// reported under (none: a failure is only logged).
+    /// </summary>
+    public sealed record Row(string Command, Gate Gate, Action<Teen_Patti, ParamObject> Action, string? Report = null,
+        Action<Teen_Patti, ParamObject>? PreGate = null, bool LogWhenGated = true);
+
+    private static readonly Row[] Rows = BuildRows();
+
+    /// <summary>The command table, by command.</summary>
+    public static readonly IReadOnlyDictionary<string, Row> CommandTable = Rows.ToDictionary(r => r.Command, StringComparer.Ordinal);
+
+    private static Row[] BuildRows()
+    {
+        // Rows whose handling belongs to the parts of the table not built here are kept so the
+        // gates hold for them, and only say in the log that they came.
+        static Row Later(string cmd, Gate gate, string? report = null) => new(cmd, gate, (t, p) => t.NotHandledHere(cmd), report);
+
+        return
+        [
+            new("Info", Gate.AnyTime, (t, p) =>
+            {
+                t.View?.seatPlayerAdded.Clear();
+                t.infoRecived = true;
+                t.HandleInfo(p);
+            }),
+            new("JoinIn", Gate.AfterInfo, (t, p) =>
+            {
+                if (ConnectionRetryRoulette.closeCards && t.View is { } v) foreach (var s in v.seats) s.StopTurnAnniamtion();
+                if (t.View is { } view) view.isStanding = false;
+                t.HandleJoinIn(p);
+            }),
+            new("PlayersInfo", Gate.AfterInfo, (t, p) =>
+            {
+                if (!p.GetBool("status"))
+                {
+                    t.NotHandledHere("PlayersInfo (status false: the next table of a switch)");
+                    return;
+                }
+                t.playerInfoRecived = true;
+                if (p.GetInt("maintanance") == 1) { t.ShowMaintenance(p); return; }
+                t.HandlePlayersInfo_(p);
+                t.HandlePlayerAvatar(p);
+            }),
+            new("GameAndPlayersInfo", Gate.AfterInfo, (t, p) =>
+            {
+                if (!t.playerInfoRecived) { Log.Debug("Teen Patti: \"GameAndPlayersInfo\" before any \"PlayersInfo\"; ignored"); return; }
+                t.HandleGameAndPlayerInfo(p);
+                t.HandleGameAndPlayersinfoForStandUp(p);
+            }),
+            new("BootDeducted", Gate.AfterInfo, (t, p) =>
+            {
+                t.HandleRestart();
+                t.ShowPlayerWaitMsg = false;
+                t.HandleBootDeducted(p);
+            }),
+            new("PlayerCards", Gate.AfterInfo, (t, p) => t.PlayerCardsRow(p), LogWhenGated: false),
+            new("reconnectPlrCard", Gate.AfterInfo, (t, p) => t.HandlePlayersCards(p), "reconnectPlrCard"),
+            new("SeenPlayer", Gate.AfterInfo, (t, p) => t.HandleSeenPlayer(p)),
+            Later("CommunityCards", Gate.AfterInfo, "CommunityCards"),
+            Later("JokerCards", Gate.AnyTime),
+            Later("RevolvingJokerCards", Gate.AfterInfo),
+            new("ReplacePlayerCards", Gate.AfterInfo, (t, p) => t.ReplacePlayerCards(p), "ReplacePlayerCards"),
+            new("TurnStatus", Gate.AfterInfo, (t, p) => t.TurnStatusRow(p), "TURN_STATUS",
+                PreGate: (_, p) => Log.Debug("Teen Patti: TurnStatus for " + (p.GetUtfString("whoseTurn") ?? "nobody")), LogWhenGated: false),
+            new("PlayerBet", Gate.AfterInfo, (t, p) => t.PlayerBetRow(p)),
+            new("BetPlaced", Gate.AfterInfo, (t, p) => t.BetPlacedRow(p), PreGate: (_, _) => isBetPlaced = false),
+            new("RoundOver", Gate.AfterInfo, (t, p) => t.View?.StopAllTurn()),
+            new("BettingRoundIsOver", Gate.AfterInfo, (t, p) => { }),
+            Later("SideShowRequest", Gate.AfterInfo),
+            Later("SendSideShowRequest", Gate.AnyTime, "SEND_SIDESHOW_REQUEST"),
+            Later("SideShowRequestAcceptOrReject", Gate.AnyTime, "SideShowRequestAcceptOrReject"),
+            Later("SideShowCards", Gate.AfterInfo, "SIDE_SHOW_CARDS"),
+            Later("VariationType", Gate.AfterInfo),
+            Later("VariationTypeChooseByUser", Gate.AnyTime),
+            Later("SidePot", Gate.AfterInfo),
+            new("Winner", Gate.AfterInfo, (t, p) =>
+            {
+                t.sideShowPanel?.SetActive(false);
+                t.View?.StopAllTurn();
+                t.NotHandledHere("Winner");
+            }, PreGate: (_, _) => multiSidePot = false),
+            new("GameRestarted", Gate.AfterInfo, (t, p) =>
+            {
+                myTurn = false;
+                if (p.GetInt("maintanance") == 1) { t.ShowMaintenance(p); return; }
+                t.x = 0;
+                t.ShowPlayerWaitMsg = true;
+                t.HandleRestart();
+            }),
+            new("WaitStatus", Gate.AnyTime, (t, p) => t.WaitStatusRow(p)),
+            new("UpdateAmountOfUser", Gate.AfterInfo, (t, p) => t.UpdateAmountOfUserRow(p)),
+            new("session", Gate.AnyTime, (t, p) => t.SessionRow(p)),
+            Later("AIPlayerMessage", Gate.AfterInfo),
+            Later("StandUp", Gate.AfterInfo),
+            Later("StandUpNext", Gate.AfterInfo),
+            Later("QuickMatchRequest", Gate.AfterInfo),
+            Later("GameTable", Gate.AfterInfo, "GameTable"),
+            new("LogoutUser", Gate.AfterInfo, (t, p) => HandleLogoutUser(p)),
+            Later("PlayerDuplicateLogin", Gate.AnyTime, "PlayerDuplicateLogin"),
+            new("MaintenanceStatus", Gate.AnyTime, (t, p) =>
+            {
+                if (p.GetInt("maintenance") == 1) t.ShowMaintenance(p);
+            }),
+            Later("UnPublishMessage", Gate.AnyTime),
+            Later("UserHistory", Gate.AnyTime, "UserHistory"),
+            Later("ItemListGame", Gate.AnyTime, "ITEM_LIST_GAME"),
+            new("GetItemsPrice", Gate.AfterInfo, (t, p) => Log.Debug("Teen Patti: GetItemsPrice " + SFSExt.GetDumpFull(p))),
+            Later("GetPlayersBuys", Gate.AfterInfo),
+            Later("PlayerItemsPurchase", Gate.AfterInfo),
+            Later("ChangeDealer", Gate.AnyTime, "CHANGE_DEALER"),
+            Later("GiftInfo", Gate.AnyTime),
+            Later("SendTip", Gate.AnyTime, "GIVE_TIP"),
+            new("GetTipRange", Gate.AnyTime, (t, p) => Log.Debug("Teen Patti: GetTipRange " + SFSExt.GetDumpFull(p))),
+        ];
+    }
+
+    private void SubscribeCommands()
+    {
+        foreach (var row in Rows)
+        {
+            var cmd = row.Command;
+            SFS.On(this, cmd, (p, room) => OnExtensionResponseReceived(cmd, p, room));
+        }
+    }
+
+    /// <summary>
+    /// The single entry of the table's commands: dropped while switching tables or leaving, queued
+    /// while paused (the queue is replayed before the first command after the pause), gated until
+    /// "Info", then handed to the command's row.
+    /// </summary>
+    public void OnExtensionResponseReceived(string cmd, ParamObject parameters, RoomInfo? room)
+    {
+        try
+        {
+            if (LogOutForSwitchTable || OnClickLogOut) return;
+            if (isPause)
+            {
+                responseList.Add(new LoadResponseData(cmd, parameters));
+                isResponseAdded = true;
+                return;
+            }
+            if (isResponseAdded) OnFocus();
+            if (string.IsNullOrEmpty(cmd) || !CommandTable.TryGetValue(cmd, out var row)) return;
+            row.PreGate?.Invoke(this, parameters);
+            if (row.Gate == Gate.AfterInfo && !infoRecived)
+            {
+                if (row.LogWhenGated) Log.Debug($"Teen Patti: \"{cmd}\" before the table's \"Info\"; ignored");
+                if (cmd == "PlayerCards") PlayerCardsBeforeInfo(parameters);
+                return;
+            }
+            if (row.Report == null)
+            {
+                row.Action(this, parameters);
+                return;
+            }
+            try { row.Action(this, parameters); }
+            catch (Exception e) { Report(row.Report, e, parameters); }
+        }
+        catch (Exception e)
+        {
+            Log.Debug($"Teen Patti: \"{cmd}\" failed and is dropped: {e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    /// <summary>Replays the replies kept while the application was paused, in arrival order.</summary>
+    public void OnFocus()
+    {
+        isResponseAdded = false;
+        var queued = responseList.ToArray();
+        responseList.Clear();
+        foreach (var r in queued)
+        {
+            try { OnExtensionResponseReceived(r.cmd, r.dataObject, null); }
+            catch (Exception e) { Log.Debug($"Teen Patti: the replay of \"{r.cmd}\" failed: {e.Message}"); }
+        }
+    }
+
+    private void NotHandledHere(string cmd) => Log.Debug($"Teen Patti: \"{cmd}\" came; this table does not show it yet");
+
+    /// <summary>Writes the "LogoutUser" answer to the debug log.</summary>
+    public static void HandleLogoutUser(ParamObject p) => Log.Debug("Teen Patti: LogoutUser " + SFSExt.GetDumpFull(p));
+
+    private void ShowMaintenance(ParamObject p)
+    {
+        if (maintenanceText != null) maintenanceText.Value = p.GetUtfString("message") ?? "";
+        maintenancePanel?.SetActive(true);
+    }
+
+    /// <summary>Reports a failure of a guarded row: the innermost exception, then the message's dump.</summary>
+    private void Report(string name, Exception e, ParamObject p)
+    {
+        var inner = e;
+        while (inner.InnerException != null) inner = inner.InnerException;
+        SendException(name, ClientPlatform.clientPlatformName, SFS.currentZone, inner + "\n\nValue : " + SFSExt.GetDumpFull(p));
+    }
+}

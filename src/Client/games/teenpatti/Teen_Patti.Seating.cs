@@ -1,0 +1,211 @@
+using System.Globalization;
+using Client.Net;
+using Engine;
+using Platform.GameServer;
+
+namespace Client.Games.TeenPatti;
+
+public sealed partial class Teen_Patti
+{
+    public const string ServerProblemToast = "There is some problem at server side..";
+    public const string LowBalanceToast = "You don't have sufficent amount to play game";
+    public const string LowFundToast = "You don't have amount to play";
+    public const string TableFullToast = "Table already full!";
+
+    /// <summary>Delays of the logouts the seating messages start.</summary>
+    public const float LowBalanceLogoutDelay = 2f, LowFundLogoutDelay = 4f, TableFullLogoutDelay = 1.5f, MaintenanceLogoutDelay = 2f;
+
+    private static string Plain(double v) => v.ToString(CultureInfo.InvariantCulture);
+
+    private static bool IsMe(string? name) => string.Equals(name, MyInfo.My_UserName, StringComparison.OrdinalIgnoreCase);
+
+    private void LogoutLater(float seconds)
+    {
+        CancelInvoke("DelayedLogout");
+        Invoke(() => Logout(false), seconds, "DelayedLogout");
+    }
+
+    /// <summary>Applies the table's snapshot and, when it is good, asks for a seat.</summary>
+    public void HandleInfo(ParamObject p)
+    {
+        myTurn = false;
+        TurnTimer = p.GetInt("turnTimer");
+        if (p.GetInt("maintanance") == 1)
+        {
+            ShowMaintenance(p);
+            return;
+        }
+        if (p.ContainsKey("foldedPlayersName"))
+        {
+            foldedPlayerList.Clear();
+            foldedPlayerList.AddRange(p.GetUtfStringArray("foldedPlayersName") ?? []);
+        }
+        playerName = p.GetUtfStringArray("playersName") ?? [];
+        View?.HandlePlayerAmount(p.GetDoubleArray("playersAmount") ?? []);
+        if (maxPlayerText != null) maxPlayerText.Value = "Max Player : " + p.GetInt("maxPlayers").ToString(CultureInfo.InvariantCulture);
+        if (!p.GetBool("dbResult"))
+        {
+            View?.ShowToast(ServerProblemToast);
+            OnLeaveRoomSuccess();
+        }
+        else
+        {
+            if (p.ContainsKey("playersBet")) playerBets = p.GetUtfStringArray("playersBet");
+            Loader?.SetActive(false);
+            CancelInvoke(nameof(InfoTimeout));
+            if (p.ContainsKey("potAmt") && p.GetDouble("potAmt") > 0) View?.ShowCollectedAmount(p.GetDouble("potAmt"));
+            if (p.ContainsKey("turnPlayer"))
+            {
+                whoseTurn = p.GetUtfString("turnPlayer") ?? "";
+                if (p.ContainsKey("gameCounter")) currentPlayerTurnCounter = TurnTimer - p.GetInt("gameCounter");
+            }
+            if (p.ContainsKey("waitCounter"))
+            {
+                waitTimer = 6 - p.GetInt("waitCounter");
+                StartCountdown();
+            }
+            if (p.ContainsKey("currentVariation") && (p.GetUtfString("currentVariation") ?? "").Length > 0)
+            {
+                currentVariation = lastSelectedVariation = p.GetUtfString("currentVariation")!;
+                View?.HideSelectingVariations();
+            }
+            MyInfo.DealerCreated_Time = p.GetUtfString("dealerTime") ?? "";
+            maxPot = p.GetDouble("maxPot");
+            maxChaal = p.GetDouble("maxChaal");
+            bootAmt = getBootAMount = p.GetDouble("bootAmt");
+            if (BootValue != null) BootValue.Value = Plain(bootAmt);
+            if (ChaalLimt != null) ChaalLimt.Value = maxChaal == 0 ? BottomTableInfoPanel.NoLimit : Plain(maxChaal);
+            if (PotLimit != null) PotLimit.Value = Plain(maxPot);
+            reservedSeats = p.GetIntArray("resevedSeats") ?? [];
+            lastRoomJoined = p.GetUtfString("gameName") ?? "";
+            bool isPrivate = p.GetBool("isPrivateTable");
+            if (isPrivate && SwitchTableButton_GameObj?.GetComponent<Engine.UI.Button>() is { } sw) sw.Interactable = false;
+            GameType = p.GetUtfString("gameType") ?? "";
+            tableType = (p.GetUtfString("tableType") ?? "").ToUpperInvariant();
+            if (tableType == "VIP") View?.ShowToast("VIP-" + Plain(bootAmt) + "-4 blinds");
+            infoSeeBtn = p.GetBool("seeButton");
+            if (infoSeeBtn) View?.seeButton?.SetActive(true);
+            MyInfo.isPrivateTable = isPrivate;
+            if (View is { } view)
+            {
+                if (view.tableIdCode != null) view.tableIdCode.Value = isPrivate ? LobbyServer.tableName : "";
+                view.tableId?.SetActive(isPrivate);
+                view.IsGameStarted = p.GetBool("gameStarted");
+                if (p.GetBool("cardDistributed")) view.ShowDistributionCardPopUp = false;
+            }
+            if (sideShowPanel is { ActiveSelf: true }) sideShowPanel.SetActive(false);
+            BottomTableInfo?.SetActive(true);
+            BottomTableInfoPanel.Instance?.InitializeInfo(bootAmt, maxPot, maxChaal, tableType);
+            var dealer = p.GetUtfString("dealer") ?? "";
+            if (dealer != "Dealer0") MyInfo.CurrentDealer = dealer;
+            else
+            {
+                MyInfo.CurrentDealer = "dealer1";
+                selectedDealer = "Rose";
+            }
+            if (View?.dealerNameText is { } dn) dn.Value = dealer == "dealer1" ? "Rose" : dealer;
+            themeName_Info = p.GetUtfString("tableTheme") ?? "";
+            CommonJoinInRequest();
+            if (playerName.Contains(MyInfo.My_UserName)) View?.AssignPlayersInfo(p);
+        }
+        if (ConnectionRetryRoulette.closeCards)
+        {
+            if (sessionId_txt != null) sessionId_txt.Value = "Hand ID :" + (p.GetUtfString("currentSession") ?? "");
+            sessionId?.SetActive(true);
+            CloseCards();
+        }
+    }
+
+    /// <summary>Applies the answer to "JoinIn": seated, refused for a low balance, or under maintenance; then the snapshot's bets and turn.</summary>
+    public void HandleJoinIn(ParamObject p)
+    {
+        ConnectionRetryRoulette.closeCards = false;
+        if (p.GetInt("maintanance") == 1)
+        {
+            ShowMaintenance(p);
+            LogoutLater(MaintenanceLogoutDelay);
+            return;
+        }
+        bool status = p.GetBool("status");
+        if (status && p.GetBool("lowBal"))
+        {
+            Loader?.SetActive(false);
+            View?.ShowToast(LowBalanceToast);
+            LogoutLater(LowBalanceLogoutDelay);
+        }
+        else if (status) View?.DeactivateSitHere();
+        if (playerBets != null && View is { } view)
+        {
+            for (int i = 0; i < playerName.Length && i < playerBets.Length; i++)
+            {
+                if (playerBets[i].Length == 0) continue;
+                if (!double.TryParse(playerBets[i], NumberStyles.Float, CultureInfo.InvariantCulture, out var bet))
+                {
+                    Log.Warning($"Teen Patti: the saved bet '{playerBets[i]}' of {playerName[i]} is not a number; not shown.");
+                    continue;
+                }
+                foreach (var s in view.seats.Where(s => s.IsSeated && s.PlayerName == playerName[i])) s.setPlayerBet(bet);
+            }
+        }
+        if (whoseTurn.Length > 0) HandlePlayerTurn(whoseTurn, currentPlayerTurnCounter);
+        whoseTurn = "";
+        currentPlayerTurnCounter = 0;
+    }
+
+    public void HandlePlayersInfo_(ParamObject p)
+    {
+        waitingText?.SetActive(false);
+        foldedPlayerList.Clear();
+        foldedPlayerList.AddRange(p.GetUtfStringArray("foldedPlayers") ?? []);
+        var names = p.GetUtfStringArray("playersName") ?? [];
+        playerNameFinal = names;
+        int empty = Array.IndexOf(names, "");
+        if (empty >= 0) seatIndex = empty + 1;
+        if (!p.GetBool("status"))
+        {
+            CancelInvoke(nameof(InfoTimeout));
+            View?.ShowToast(TableFullToast);
+            LogoutLater(TableFullLogoutDelay);
+            return;
+        }
+        if (p.ContainsKey("lowFundPlayers") && (p.GetUtfStringArray("lowFundPlayers") ?? []).Contains(MyInfo.My_UserName))
+        {
+            View?.ShowToast(LowFundToast);
+            LogoutLater(LowFundLogoutDelay);
+        }
+        if (p.ContainsKey("inactiveUsers") && (p.GetUtfStringArray("inactiveUsers") ?? []).Contains(MyInfo.My_UserName))
+            Logout(false);
+        CurrentPlayers.Clear();
+        CurrentPlayers.AddRange(names);
+        isMePresent = false;
+        foreach (var n in names)
+        {
+            if (n != MyInfo.My_UserName) continue;
+            isMePresent = true;
+            Loader?.SetActive(false);
+            break;
+        }
+        var view = View;
+        if (view == null || (!isMePresent && !view.isStanding)) return;
+        if (p.GetUtfString("action") == "Leave") view.seatPlayerAdded.Remove(p.GetUtfString("playerName") ?? "");
+        if (names.Any(n => !view.seatPlayerAdded.Contains(n))) view.AssignPlayersInfo(p);
+    }
+
+    public void HandlePlayerAvatar(ParamObject p) =>
+        View?.SetAvatarPlayerImage(p.GetUtfStringArray("playersAvtarUrl") ?? [], p.GetUtfStringArray("playersName") ?? [], p.GetDoubleArray("playersAmount") ?? []);
+
+    public void HandleGameAndPlayerInfo(ParamObject p)
+    {
+        if ((p.GetUtfStringArray("lowFundPlayers") ?? []).Any(IsMe))
+        {
+            View?.ShowToast(LowBalanceToast);
+            LogoutLater(LowBalanceLogoutDelay);
+            return;
+        }
+        CurrentPlayers.Clear();
+        CurrentPlayers.AddRange(p.GetUtfStringArray("playersName") ?? []);
+        if (View is { SitHereActive: true } v && CurrentPlayers.Any(IsMe)) v.DeactivateSitHere();
+    }
+
+    public void HandleGameAndPlayersinfoForStandUp(ParamObject p) => View?.AssignPlayersInfo(p);
+}

@@ -1,0 +1,57 @@
+using Sandbox;
+
+namespace Platform.Tests.Sandbox.TeenPatti;
+
+/// <summary>The order of Teen Patti hands, written as ranks and suits ("AS KS QS").</summary>
+public sealed class HandRankerTests
+{
+    // Blocks of 13 from 0: clubs, diamonds, hearts, spades; offset 0 the ace, 1..9 two to ten, 10..12 J Q K.
+    private static int[] Hand(string text) => text.Split(' ').Select(Card).ToArray();
+
+    private static int Card(string c)
+    {
+        int suit = "CDHS".IndexOf(c[^1]);
+        var r = c[..^1];
+        int offset = r switch { "A" => 0, "J" => 10, "Q" => 11, "K" => 12, _ => int.Parse(r) - 1 };
+        return suit * 13 + offset;
+    }
+
+    [Theory]
+    [InlineData("2C 2D 2H", "AS KS QS")]      // a trail beats a pure sequence
+    [InlineData("AS KS QS", "AH KD QC")]      // a pure sequence beats a sequence
+    [InlineData("4H 3D 2C", "AS JS 9S")]      // a sequence beats a colour
+    [InlineData("5H 3H 2H", "AS AD KC")]      // a colour beats a pair
+    [InlineData("2S 2D 3C", "AS KD JC")]      // a pair beats a high card
+    [InlineData("AH KD QC", "AS 2D 3C")]      // A-K-Q is the highest sequence
+    [InlineData("AS 2D 3C", "KH QD JC")]      // then A-2-3
+    [InlineData("KH QD JC", "QS JD 10C")]     // then K-Q-J downwards
+    [InlineData("5S 4D 3C", "4H 3S 2D")]      // 2-3-4 is the lowest
+    [InlineData("KS KD 2C", "QS QD AC")]      // a pair compares by its pair first
+    [InlineData("9S 9D 5C", "9H 9C 4D")]      // then by the odd card
+    [InlineData("AS 10D 9C", "KS QD 9H")]      // high cards from the highest down
+    [InlineData("KS 9D 4C", "KH 9C 3D")]      // the third card decides
+    [InlineData("AC 7C 3C", "KH QH 10H")]     // colours compare their ranks too
+    public void TheFirstHand_Beats_TheSecond(string better, string worse)
+    {
+        Assert.True(HandRanker.Compare(Hand(better), Hand(worse)) > 0, $"{better} should beat {worse}");
+        Assert.True(HandRanker.Compare(Hand(worse), Hand(better)) < 0);
+    }
+
+    [Theory]
+    [InlineData("KS AD 2C", HandClass.HighCard)]   // K-A-2 is no sequence
+    [InlineData("QS KD AC", HandClass.Sequence)]
+    [InlineData("3H 2H AH", HandClass.PureSequence)]
+    [InlineData("7D 7C 7S", HandClass.Trail)]
+    [InlineData("7D 2D 9D", HandClass.Colour)]
+    [InlineData("7D 7C 9S", HandClass.Pair)]
+    public void HandsFallIntoTheirClass(string hand, HandClass expected) => Assert.Equal(expected, HandRanker.ClassOf(Hand(hand)));
+
+    [Theory]
+    [InlineData("AS KD 9C", "AH KC 9D")]
+    [InlineData("5S 5D 9C", "5H 5C 9D")]
+    [InlineData("QS JS 10S", "QH JH 10H")]
+    public void SuitsNeverBreakATie(string a, string b) => Assert.Equal(0, HandRanker.Compare(Hand(a), Hand(b)));
+
+    [Fact]
+    public void ACodeOutsideTheDeck_IsRefused() => Assert.Throws<ArgumentOutOfRangeException>(() => HandRanker.Score([0, 1, 52]));
+}
