@@ -1,0 +1,137 @@
+using Client.Games.TeenPatti;
+using Client.Net;
+using Client.Shell;
+using Client.Tests.Net;
+using Client.Tests.Net.Integration;
+using Engine;
+using Engine.Hosting;
+using Engine.Storage;
+using Platform.GameServer;
+using Sandbox;
+
+namespace Client.Tests.Games.TeenPatti;
+
+/// <summary>
+/// A classic Teen Patti table against the sandbox's dealer over loopback sockets: a headless engine
+/// and a sandbox whose clock the test moves (<see cref="Advance"/> steps both), the player logged in
+/// with a session token, and the table room made by the test.
+/// </summary>
+public abstract class TableTest : IDisposable
+{
+    protected const string Player = "demoplayer";
+    protected const string GameZone = "Lurpatti_Game";
+    protected const string TableRoom = "Lurpatti_Test_1";
+
+    protected readonly StoreScope Stores;
+    protected readonly HeadlessHost Host;
+    protected readonly ManualTime Time = new();
+    protected readonly SandboxHost Sandbox;
+    protected TeenPattiTable Dealer = null!;
+    protected int LobbyOpens;
+
+    protected TableTest()
+    {
+        Stores = new StoreScope();
+        Host = new HeadlessHost();
+        var options = SandboxOptions.ForTests();
+        options.Time = Time;
+        Sandbox = SandboxHost.Start(options);
+        MyInfo.MyCurrentServerAddress = Sandbox.GameServerHost;
+        MyInfo.MyCurrentServerPort = Sandbox.GameServerPort;
+        SFS.httpTunnelPort = ClosedPort.Get();
+        SFS.databaseAddress = Sandbox.BackOfficeUrl;
+        SFS.imageBaseurl = Sandbox.ImageBaseUrl;
+        SceneRegistry.InstallInto(Host.Scenes);
+        Host.Scenes.Register(SceneKey.LoaderScene, _ => LobbyOpens++);
+        MyInfo.GameName = "3patti";
+        MyInfo.My_UserID = 1001;
+    }
+
+    protected Recorder Recorder => Sandbox.Recorder;
+
+    protected Teen_Patti Table => Teen_Patti.Instance ?? throw new InvalidOperationException("no table controller");
+
+    protected GamePlay View => GamePlay.instance ?? throw new InvalidOperationException("no table view");
+
+    protected static string GameKey => Prefs.GetString(SceneKey.GameKey);
+
+    /// <summary>Makes the test's table (bots script themselves unless told), gives the player a token and logs in to <paramref name="zone"/>.</summary>
+    protected void Prepare(TeenPattiTableSettings? settings = null, string zone = GameZone, Func<BotTurn, BotMove>? bots = null)
+    {
+        Dealer = TeenPattiDealer.OpenTable(Sandbox, GameZone, TableRoom, settings ?? new TeenPattiTableSettings { Bots = 2 });
+        Dealer.BotScript = bots ?? (t => new BotMove(TeenPattiTable.ModeBlind));
+        var account = Sandbox.Accounts.Find(Player)!;
+        MyInfo.token = Sandbox.Tokens.Issue(account);
+        MyInfo.My_UserName = Player;
+        LobbyServer.tableName = TableRoom;
+        bool done = false;
+        string? error = null;
+        SFS.Login(Player, "", zone, () => done = true, e => error = e);
+        Host.RunUntilReal(() => done || error != null, 10000, "login to " + zone);
+        Assert.Null(error);
+        Recorder.Clear();
+    }
+
+    /// <summary>Opens the table scene; its controller enters the room on its first frame.</summary>
+    protected void OpenTable(string key = TeenPattiTableScene.FiveSeatKey)
+    {
+        Host.LoadScene(key);
+        Host.Frame();
+    }
+
+    /// <summary>Opens the table and waits until the player sits (the "JoinIn" answer has come and the own seat is filled).</summary>
+    protected void Sit(string key = TeenPattiTableScene.FiveSeatKey)
+    {
+        OpenTable(key);
+        Until(() => View.seats[0].IsOwn, "the own seat is filled");
+    }
+
+    protected void Until(Func<bool> condition, string what) => Host.RunUntilReal(condition, 10000, what);
+
+    /// <summary>Moves both clocks on in small steps, letting the pushes of each step arrive.</summary>
+    protected void Advance(double seconds, double step = 0.25)
+    {
+        for (double done = 0; done < seconds - 1e-9; done += step)
+        {
+            var s = Math.Min(step, seconds - done);
+            Time.Advance(s);
+            Host.Step(s);
+            Settle();
+        }
+    }
+
+    /// <summary>Runs frames until the client has nothing queued and the server has had a moment to answer.</summary>
+    protected void Settle(int rounds = 3)
+    {
+        for (int i = 0; i < rounds; i++)
+        {
+            Host.RunUntilReal(() => SFS.sfs.PendingEvents == 0, 2000, "client queue drained");
+            Thread.Sleep(4);
+        }
+        Host.Frame();
+    }
+
+    /// <summary>Advances the sandbox until the own turn's panel is open.</summary>
+    protected void UntilOwnTurn(double maxSeconds = 30)
+    {
+        for (double t = 0; t < maxSeconds && !OwnTurnOpen; t += 0.5) Advance(0.5);
+        Assert.True(OwnTurnOpen, "the own turn never came");
+    }
+
+    protected bool OwnTurnOpen => Host.IsActive(TeenPattiTableScene.BetPanel) && Teen_Patti.myTurn;
+
+    protected IReadOnlyList<RecordedRequest> Requests(string cmd) => Recorder.RequestsOf(cmd);
+
+    protected ParamObject Push(string cmd, ParamObject p)
+    {
+        Table.OnExtensionResponseReceived(cmd, p, null);
+        return p;
+    }
+
+    public virtual void Dispose()
+    {
+        Host.Dispose();
+        Sandbox.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        Stores.Dispose();
+    }
+}
