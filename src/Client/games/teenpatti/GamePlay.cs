@@ -190,7 +190,7 @@ public sealed class GamePlay : Component
             Teen_Patti.requestedForCards = false;
         }
         var who = p.GetUtfString("whoseTurn") ?? "";
-        StopAllTurn();
+        foreach (var s in seats) s.StopTurnAnniamtion();
         SeatOf(who)?.PlayTurnAnniamtion(Math.Max(1, p.GetInt("bettingTimer")), p.GetInt("counter"));
         bool mine = string.Equals(who, MyInfo.My_UserName, StringComparison.OrdinalIgnoreCase);
         Teen_Patti.myTurn = mine;

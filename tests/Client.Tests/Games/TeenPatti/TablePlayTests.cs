@@ -1,0 +1,140 @@
+using Client.Games.TeenPatti;
+using Client.Net;
+using Engine.Hosting;
+using Platform.GameServer;
+using Sandbox;
+
+namespace Client.Tests.Games.TeenPatti;
+
+/// <summary>Hands at the sandbox dealer's table: the deal, See, the bet panel and bets over the wire.</summary>
+public sealed class TablePlayTests : TableTest
+{
+    private IEnumerable<RecordedReply> RepliesToMe(string cmd) => Recorder.Replies.Where(r => r.UserName == Player && r.Command == cmd);
+
+    [Fact]
+    public void AHand_BootsDealsFaceDown_AndOpensThePanelOnTheOwnTurn()
+    {
+        Prepare();
+        Dealer.StackDeck(0, 1, 2, 13, 14, 15, 26, 27, 28);
+        Sit();
+        var before = Sandbox.Accounts.Find(Player)!.Balance;
+        UntilOwnTurn();
+        Assert.Equal(before - 100, Sandbox.Accounts.Find(Player)!.Balance);
+        Assert.StartsWith("Hand ID :TP", Host.TextOf(TeenPattiTableScene.HandId + "Text"), StringComparison.Ordinal);
+        foreach (var seat in View.seats.Where(s => s.IsSeated)) Assert.Equal([-1, -1, -1], seat.Shown);
+        Assert.True(Host.IsActive(TeenPattiTableScene.BlindButton));
+        Assert.Equal("100", Host.TextOf(TeenPattiTableScene.BetAmount));
+        Assert.True(View.seats[0].TurnRunning);
+        Assert.True(Host.IsActive(TeenPattiTableScene.SeeButton));
+        Assert.True(Host.IsActive(TeenPattiTableScene.PotNode));
+    }
+
+    [Fact]
+    public void See_AsksOncePerTurn_AndTheAnswerHoldsOnlyTheOwnHand()
+    {
+        Prepare();
+        Sit();
+        UntilOwnTurn();
+        Host.Click(TeenPattiTableScene.SeeButton);
+        Assert.False(Host.IsActive(TeenPattiTableScene.BetPanel));
+        Teen_Patti.teen_patti!.OnClickSeeButton();
+        Until(() => View.seats[0].Shown.All(c => c >= 0), "the own cards are shown");
+        Settle();
+        var see = Assert.Single(Requests("PlayerCards"));
+        Assert.Empty(see.Params.GetKeys());
+        Assert.True(View.seats[0].IsSeen);
+        var answer = RepliesToMe("PlayerCards").Last().Params;
+        Assert.Equal([Player], answer.GetUtfStringArray("playerNames")!);
+        // No message to the player ever carried another player's cards.
+        foreach (var cards in RepliesToMe("PlayerCards"))
+        {
+            var names = cards.Params.GetUtfStringArray("playerNames")!;
+            var hands = cards.Params.GetUtfStringArray("cards")!;
+            for (int i = 0; i < names.Length; i++)
+                if (names[i] != Player) Assert.Equal("-1,-1,-1", hands[i]);
+        }
+        foreach (var seat in View.seats.Skip(1).Where(s => s.IsSeated)) Assert.Equal([-1, -1, -1], seat.Shown);
+        // The seen player bets Chaal now.
+        Until(() => Host.IsActive(TeenPattiTableScene.ChaalButton), "the Chaal button");
+        Assert.Equal("200", Host.TextOf(TeenPattiTableScene.BetAmount));
+    }
+
+    [Fact]
+    public void TwoChaalTapsWithinTheBlock_SendOneBet_AndEveryoneHearsIt()
+    {
+        Prepare();
+        Sit();
+        UntilOwnTurn();
+        Host.Click(TeenPattiTableScene.SeeButton);
+        Until(() => Host.IsActive(TeenPattiTableScene.ChaalButton), "the Chaal button");
+        Host.Click(TeenPattiTableScene.ChaalButton);
+        Teen_Patti.teen_patti!.PlaceBet(TeenPattiCommands.BetChaal, 200);
+        Until(() => RepliesToMe("PlayerBet").Any(r => r.Params.GetUtfString("placedByName") == Player), "the bet reaches the table");
+        Settle();
+        var bet = Assert.Single(Requests("BetPlaced")).Params;
+        Assert.Equal("Chaal", bet.GetUtfString("BetType"));
+        Assert.Equal(200, bet.GetDouble("Bet"));
+        Assert.False(Teen_Patti.isBetPlaced); // the answer released the block
+        Assert.Equal(300, GamePlay.totalPlayerBet); // boot and chaal
+    }
+
+    [Fact]
+    public void ATapOutOfTurn_SendsNothing()
+    {
+        Prepare();
+        Sit();
+        Advance(Dealer.Settings.WaitSeconds + 2);
+        Assert.NotEqual(Player, Teen_Patti.teen_patti!.currentPlayer);
+        Teen_Patti.teen_patti.PlaceBet(TeenPattiCommands.BetBlind, 100);
+        Settle();
+        Assert.Empty(Requests("BetPlaced"));
+        Assert.True(Host.Logs.Contains("wait for your turn"));
+    }
+
+    [Fact]
+    public void ARefusedBet_ComesBackAsFailure_AndThePanelReturns()
+    {
+        Prepare();
+        Sit();
+        UntilOwnTurn();
+        // A stake above the blind limit is refused by the dealer.
+        Teen_Patti.teen_patti!.PlaceBet(TeenPattiCommands.BetBlind, 1000);
+        View.bottomPanel!.SetActive(false);
+        Until(() => RepliesToMe("BetPlaced").Any(), "the answer");
+        Settle();
+        Assert.True(RepliesToMe("BetPlaced").Last().Params.ContainsKey("Failure"));
+        Assert.True(Host.IsActive(TeenPattiTableScene.BetPanel));
+        Assert.False(Teen_Patti.isBetPlaced);
+        Host.Click(TeenPattiTableScene.BlindButton);
+        Until(() => RepliesToMe("PlayerBet").Any(r => r.Params.GetUtfString("placedByName") == Player), "the second bet is taken");
+    }
+
+    [Fact]
+    public void ATurnThatRunsOut_PacksThePlayer()
+    {
+        Prepare(new TeenPattiTableSettings { Bots = 2, TurnSeconds = 10 });
+        Sit();
+        UntilOwnTurn();
+        Advance(10.5);
+        Until(() => View.seats[0].IsPacked, "the own seat is packed");
+        Assert.Empty(Requests("BetPlaced"));
+    }
+
+    [Fact]
+    public void TheLastPlayerLeft_TakesThePotLessCommission()
+    {
+        Prepare(bots: t => new BotMove(TeenPattiTable.ModePacked));
+        Sit();
+        var before = Sandbox.Accounts.Find(Player)!.Balance;
+        UntilOwnTurn();
+        Host.Click(TeenPattiTableScene.BlindButton);
+        Advance(Dealer.Settings.BotPauseMax + 1);
+        var winner = RepliesToMe("Winner").Last().Params;
+        Assert.Equal([Player], winner.GetUtfStringArray("winnerPlayers")!);
+        // Three boots and a blind of 100, less 5 per cent.
+        Assert.Equal(380, winner.GetDoubleArray("winAmount")![0]);
+        Assert.Equal(before - 200 + 380, Sandbox.Accounts.Find(Player)!.Balance);
+        foreach (var key in new[] { "sidePotPlayers", "distributedSidePotAmts", "gameSidePots", "refundAmounts", "refundPlayers", "bonusCards", "playerAmounts" })
+            Assert.True(winner.ContainsKey(key), key);
+    }
+}
