@@ -1,0 +1,90 @@
+using Client.Games.TeenPatti;
+using Client.Net;
+using Platform.GameServer;
+
+namespace Client.Tests.Games.TeenPatti;
+
+/// <summary>Broken messages from the server: each is logged or reported under its row, and the table plays on.</summary>
+public sealed class TableBadInputTests : TableTest
+{
+    public TableBadInputTests()
+    {
+        MyInfo.My_UserName = "me";
+        LobbyServer.tableName = "Table_7";
+        OpenTable();
+        Table.infoRecived = true;
+        Push("PlayersInfo", new ParamObject().PutBool("status", true).PutInt("maintanance", 0)
+            .PutUtfStringArray("playersName", ["me", "d", "", "", ""]).PutDoubleArray("playersAmount", [500, 500, 0, 0, 0])
+            .PutBoolArray("playerType", [true, true, false, false, false]).PutUtfStringArray("foldedPlayers", [])
+            .PutUtfStringArray("playersAvtarUrl", ["", "", "", "", ""]).PutBool("cardDistributed", false));
+    }
+
+    public static TheoryData<string, string?, string?> Cases => new()
+    {
+        // case, report name (starts with), log line
+        { "card 99", "HandlePlayersCards", "name no card ('99')" },
+        { "card x", "HandlePlayersCards", "name no card ('x')" },
+        { "empty blind", "TURN_STATUS", null },
+        { "no whoseTurn", "TURN_STATUS", null },
+        { "unequal seat arrays", null, "\"PlayersInfo\" failed and is dropped: FormatException" },
+        { "cards for another room", "playerCards wrong room name get Table_8", null },
+        { "unknown command", null, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void ABrokenMessage_IsLoggedOrReported_AndTheTablePlaysOn(string what, string? report, string? log)
+    {
+        ParamObject Deal(string room, string hand) => new ParamObject().PutUtfString("roomName", room)
+            .PutUtfStringArray("playerNames", ["me", "d"]).PutUtfStringArray("cards", [hand, "-1,-1,-1"]);
+        ParamObject Turn() => new ParamObject().PutUtfString("whoseTurn", "me").PutInt("counter", 20).PutInt("bettingTimer", 30)
+            .PutBool("seeButton", true).PutBool("canBet", true).PutBool("isBlindPlayer", true).PutDouble("minBlind", 10).PutDouble("maxBlind", 20);
+        switch (what)
+        {
+            case "card 99": Push("PlayerCards", Deal("Table_7", "99,1,2")); break;
+            case "card x": Push("PlayerCards", Deal("Table_7", "x,1,2")); break;
+            case "empty blind":
+                Table.GameType = Teen_Patti.NoLimit;
+                Push("TurnStatus", Turn().PutDoubleArray("blind", []));
+                break;
+            case "no whoseTurn":
+                Push("TurnStatus", new ParamObject().PutInt("counter", 20).PutInt("bettingTimer", 30));
+                break;
+            case "unequal seat arrays":
+                Push("PlayersInfo", new ParamObject().PutBool("status", true).PutInt("maintanance", 0)
+                    .PutUtfStringArray("playersName", ["me", "d", "e", "", ""]).PutDoubleArray("playersAmount", [500, 500])
+                    .PutBoolArray("playerType", [true, true, true, false, false]).PutUtfStringArray("foldedPlayers", [])
+                    .PutUtfStringArray("playersAvtarUrl", []).PutBool("cardDistributed", false));
+                break;
+            case "cards for another room": Push("PlayerCards", Deal("Table_8", "1,2,3")); break;
+            default: SFSPump("NoSuchCommand"); break;
+        }
+        if (what.StartsWith("card ", StringComparison.Ordinal)) Assert.Equal([-1, 1, 2], View.seats[0].Shown);
+        if (what == "cards for another room") Assert.Empty(View.seats[0].Shown);
+        if (log != null) Assert.True(Host.Logs.Contains(log), "no log line: " + log);
+        if (report != null)
+        {
+            Until(() => !Sandbox.State.ExceptionReports.IsEmpty, "a report");
+            Assert.StartsWith(report, Assert.Single(Sandbox.State.ExceptionReports)["method_name"]);
+        }
+        else
+        {
+            Settle();
+            Assert.Empty(Sandbox.State.ExceptionReports);
+        }
+
+        Push("session", new ParamObject().PutUtfString("currentSession", "H-2"));
+        Push("TurnStatus", new ParamObject().PutUtfString("whoseTurn", "d").PutInt("counter", 20).PutInt("bettingTimer", 30));
+        Assert.Equal("H-2", Table.sessionId_);
+        Assert.Equal("d", Table.currentPlayer);
+        Assert.True(View.seats[1].TurnRunning);
+    }
+
+    // A command without a row reaches no handler of the table: the facade delivers by name.
+    private void SFSPump(string cmd)
+    {
+        Assert.Equal(0, SFS.HandlerCount(cmd));
+        Assert.False(Teen_Patti.CommandTable.ContainsKey(cmd));
+        Push(cmd, new ParamObject());
+    }
+}
