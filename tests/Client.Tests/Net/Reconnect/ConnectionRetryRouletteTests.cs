@@ -87,7 +87,8 @@ public sealed class ConnectionRetryRouletteTests : ReconnectSandboxTest
         Assert.Equal(token, login.Params.GetUtfString("token"));
         Assert.Equal(1, Recorder.LoginCount); // the table zone is the login zone: no switch
         Assert.Equal(["Lobby", Table], Recorder.Joins.Select(j => j.Room));
-        Assert.True(ConnectionRetryRoulette.closeCards);
+        // The table entered again says so in its seat request (the snapshot's handling then clears the flag).
+        Host.RunUntilReal(() => Recorder.RequestsOf("JoinIn").Any(r => r.Params.GetBool("reconnect")), 10000, "a JoinIn marked as a reconnect");
         Assert.True(Teen_Patti.OnReconnection);
         Assert.Equal(2, _scripts.Enables);
         Assert.False(_loader.ActiveSelf);
