@@ -22,6 +22,8 @@ public static class AppScenes
         scenes.Register(Showcase.KitShowcase.SceneName, Showcase.KitShowcase.Build);
         scenes.Register(Showcase.PrintSetUpShowcase.SceneName, Showcase.PrintSetUpShowcase.Build);
         scenes.Register(Showcase.DrawShowcase.SceneName, Showcase.DrawShowcase.Build);
+        scenes.Register(Showcase.TeenPattiTableShowcase.SceneName, Showcase.TeenPattiTableShowcase.Build);
+        scenes.Register(Showcase.TeenPattiTableShowcase.EightSeatSceneName, Showcase.TeenPattiTableShowcase.BuildEight);
         return Client.Shell.SplashScene.Name;
     }
 

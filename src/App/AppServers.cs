@@ -28,6 +28,9 @@ public sealed class AppServers : IDisposable
     /// <summary>The embedded back end, or null when real servers were named or it is still starting.</summary>
     public SandboxHost? Sandbox => _sandbox;
 
+    /// <summary>The servers of the running application (the showcases that seat the player at a sandbox table read it).</summary>
+    public static AppServers? Current { get; private set; }
+
     /// <summary>Where the server-discovery file is read; set once <see cref="WaitReady"/> returned.</summary>
     public string DiscoveryUrl { get; private set; } = "";
 
@@ -47,6 +50,7 @@ public sealed class AppServers : IDisposable
     public static AppServers Begin(AppOptions options, bool warmUp = true)
     {
         var servers = new AppServers(options);
+        Current = servers;
         if (options.UsesSandbox)
             servers._starting = Task.Run(async () =>
             {
@@ -103,6 +107,7 @@ public sealed class AppServers : IDisposable
 
     public void Dispose()
     {
+        if (ReferenceEquals(Current, this)) Current = null;
         var host = _sandbox;
         try
         {

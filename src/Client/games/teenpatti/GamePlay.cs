@@ -223,7 +223,6 @@ public sealed class GamePlay : Component
         if (noLimit && (options.blindArray == null || options.blindArray.Length == 0))
             throw new FormatException("a \"no_limit\" turn without its \"blind\" steps");
         bottomPanel?.SetActive(true);
-        bottomTableInfo?.SetActive(false);
         turnHandler?.ShowBettingOptions(options);
     }
 

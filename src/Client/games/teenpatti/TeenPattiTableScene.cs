@@ -46,7 +46,7 @@ public static class TeenPattiTableScene
         var waiting = Kit.Label(felt, "WaitingText", "Waiting for players…", Theme.BodySize, Theme.Text, wrap: false).At(Kit.Center, new Vector2(500, 36), new Vector2(0, -75));
         waiting.Node.SetActive(false);
 
-        var see = Kit.Button(root, SeeButton, "SEE", new Vector2(96, 44), new Vector2(-150, -140), ButtonStyle.Accent);
+        var see = Kit.Button(root, SeeButton, "SEE", new Vector2(110, 44), new Vector2(-185, -268), ButtonStyle.Accent);
         see.Node.SetActive(false);
 
         var (bar, info) = BuildInfoBar(root);
@@ -122,7 +122,10 @@ public static class TeenPattiTableScene
         bool own = index == 0;
         // Cards lie between the seat and the middle of the table; the own hand beside the own seat.
         var towardsMiddle = TableAt - at;
-        var cardAt = own ? new Vector2(175, 30) : Vector2.Normalize(towardsMiddle) * new Vector2(125, 95) + new Vector2(0, 35);
+        var dir = Vector2.Normalize(towardsMiddle);
+        // A seat at the top centre keeps its cards clear of its own name plate, below it.
+        var reach = MathF.Abs(dir.X) < 0.3f ? new Vector2(125, 150) : new Vector2(125, 95);
+        var cardAt = own ? new Vector2(-185, 40) : dir * reach + new Vector2(0, 35);
         var size = own ? new Vector2(74, 74 / TableKit.CardAspect) : new Vector2(46, 46 / TableKit.CardAspect);
         var (row, cards) = TableKit.CardRow(node, name + "Cards", ["back", "back", "back"], cardAt, size, overlap: own ? 0.35f : 0.55f, fanDegrees: own ? 16 : 12);
         info.cards = cards;
@@ -131,7 +134,7 @@ public static class TeenPattiTableScene
         info.dealerMark = Mark(node, name + "Dealer", "D", new Vector2(62, 78), Theme.Gold, Theme.Ink, new Vector2(30, 30), 15);
         info.seenMark = Mark(node, name + "Seen", "SEEN", cardAt + new Vector2(0, -size.Y / 2 - 6), Theme.Primary, Color.White, new Vector2(64, 22), 11);
         info.packedMark = Mark(node, name + "Packed", "PACKED", cardAt + new Vector2(0, 0), Theme.Danger, Color.White, new Vector2(84, 26), 13);
-        var betAt = own ? new Vector2(0, 120) : towardsMiddle * 0.2f + new Vector2(0, 40);
+        var betAt = own ? new Vector2(0, 122) : MathF.Abs(dir.X) < 0.3f ? new Vector2(0, -178) : towardsMiddle * 0.62f + new Vector2(0, 20);
         var bet = Kit.Panel(node, name + "Bet", new Vector2(96, 26), betAt, style: PanelStyle.Glass, radius: 13);
         bet.SetOutline(Theme.Gold.WithAlpha(0.6f), Theme.Hairline);
         info.betText = Kit.Label(bet.Node, name + "BetText", "", Theme.TinySize, Theme.Gold, bold: true, wrap: false);
@@ -176,16 +179,16 @@ public static class TeenPattiTableScene
 
     private static (Node Panel, TurnHandler Turn) BuildBetPanel(Node root)
     {
-        var panel = Kit.Panel(root, BetPanel, new Vector2(560, 96), new Vector2(-16, 52), new Vector2(1, 0), PanelStyle.Glass, 22);
+        var panel = Kit.Panel(root, BetPanel, new Vector2(530, 96), new Vector2(-16, 52), new Vector2(1, 0), PanelStyle.Glass, 22);
         panel.SetOutline(Theme.Gold.WithAlpha(0.5f), Theme.Hairline);
         var p = panel.Node;
-        var amounts = Kit.Box(p, "AmountHandler", new Vector2(200, 70), new Vector2(-170, 0));
+        var amounts = Kit.Box(p, "AmountHandler", new Vector2(200, 70), new Vector2(-155, 0));
         var minus = Kit.Button(amounts, MinusButton, "–", new Vector2(52, 52), new Vector2(-70, 0), ButtonStyle.Secondary);
         var stake = Kit.Label(amounts, BetAmount, "", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(90, 40), Vector2.Zero);
         var plus = Kit.Button(amounts, PlusButton, "+", new Vector2(52, 52), new Vector2(70, 0), ButtonStyle.Secondary);
-        var pack = Kit.Button(p, PackButton, "Pack", new Vector2(120, 62), new Vector2(10, 0), ButtonStyle.Danger);
-        var blind = Kit.Button(p, BlindButton, "Blind", new Vector2(150, 62), new Vector2(160, 0), ButtonStyle.Primary);
-        var chaal = Kit.Button(p, ChaalButton, "Chaal", new Vector2(150, 62), new Vector2(160, 0), ButtonStyle.Primary);
+        var pack = Kit.Button(p, PackButton, "Pack", new Vector2(110, 62), new Vector2(18, 0), ButtonStyle.Danger);
+        var blind = Kit.Button(p, BlindButton, "Blind", new Vector2(140, 62), new Vector2(170, 0), ButtonStyle.Primary);
+        var chaal = Kit.Button(p, ChaalButton, "Chaal", new Vector2(140, 62), new Vector2(170, 0), ButtonStyle.Primary);
         var blindStake = StakeLabel(blind);
         var chaalStake = StakeLabel(chaal);
         var sideShow = Kit.Button(p, "SideShowButton", "Side show", new Vector2(120, 40), new Vector2(-60, 72), ButtonStyle.Accent);

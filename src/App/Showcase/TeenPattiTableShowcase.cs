@@ -1,0 +1,85 @@
+using System.Numerics;
+using Client.Games.TeenPatti;
+using Client.Net;
+using Client.Shell;
+using Client.UI;
+using Engine;
+using Engine.UI;
+using Sandbox;
+
+namespace App.Showcase;
+
+/// <summary>
+/// Seats the demo player at a classic Teen Patti table of the embedded sandbox without the lobby:
+/// it gives the player a session token, logs in to the table zone and opens the table scene, where
+/// bots deal and bet beside the player. Its table plays quickly so the player's turn comes within
+/// seconds (and lasts a minute).
+/// </summary>
+public static class TeenPattiTableShowcase
+{
+    public const string SceneName = "TeenPattiTable", EightSeatSceneName = "TeenPattiTable8";
+    public const string DemoTable = "Lurpatti_Showcase_100", EightSeatDemoTable = "Lurpatti_Showcase8_100";
+    public const string StatusNode = "ShowcaseStatus";
+
+    public static readonly TeenPattiTableSettings Pace = new()
+    {
+        Bots = 3, WaitSeconds = 2, DealSeconds = 0.8, BotPauseMin = 0.6, BotPauseMax = 1.2, TurnSeconds = 60, NextHandSeconds = 4,
+    };
+
+    public static void Build(Scene scene) => Build(eight: false);
+
+    public static void BuildEight(Scene scene) => Build(eight: true);
+
+    private static void Build(bool eight)
+    {
+        var root = Kit.Canvas("Canvas");
+        TableKit.Room(root, "Room");
+        var status = Kit.Label(root, StatusNode, "Dealing you in…", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false)
+            .At(Kit.Center, new Vector2(800, 50), Vector2.Zero);
+        var seating = root.AddComponent<Seating>();
+        seating.status = status;
+        seating.eight = eight;
+    }
+
+    private sealed class Seating : Component
+    {
+        public Text? status;
+        public bool eight;
+
+        public override void Start()
+        {
+            var sandbox = AppServers.Current?.Sandbox;
+            if (sandbox == null)
+            {
+                Say("The table showcase needs the embedded sandbox.");
+                return;
+            }
+            var account = sandbox.Accounts.Find("demoplayer");
+            if (account == null)
+            {
+                Say("The sandbox has no demo player.");
+                return;
+            }
+            var table = eight ? EightSeatDemoTable : DemoTable;
+            TeenPattiDealer.OpenTable(sandbox, "Lurpatti_Game", table, eight ? Pace with { MaxPlayers = 8, Bots = 6 } : Pace);
+            MyInfo.MyCurrentServerAddress = sandbox.GameServerHost;
+            MyInfo.MyCurrentServerPort = sandbox.GameServerPort;
+            MyInfo.token = sandbox.Tokens.Issue(account);
+            MyInfo.My_UserName = account.UserName;
+            MyInfo.My_UserID = account.UserId;
+            MyInfo.GameName = "3patti";
+            MyInfo.CurrentZone = "Lurpatti_Game";
+            LobbyServer.tableName = table;
+            MyInfo.tableMaxPlayer = eight ? 8 : 5;
+            SFS.Login(account.UserName, "", "Lurpatti_Game",
+                () => SceneRegistry.Open(eight ? TeenPattiTableScene.EightSeatKey : TeenPattiTableScene.FiveSeatKey),
+                e => Say("The table zone refused the login: " + e));
+        }
+
+        private void Say(string text)
+        {
+            Log.Warning("Teen Patti showcase: " + text);
+            if (status != null) status.Value = text;
+        }
+    }
+}

@@ -1,0 +1,49 @@
+using App.Showcase;
+using EndToEnd.Tests.Support;
+using Engine;
+using Engine.Rendering;
+
+namespace EndToEnd.Tests;
+
+/// <summary>The built client seats the demo player at a sandbox Teen Patti table in its window and shows the own turn.</summary>
+public sealed class TeenPattiTableWindowTests
+{
+    private static (int Total, int Matching) Count(Texture2D t, int x0, int y0, int x1, int y1, Func<Color, bool> test)
+    {
+        int total = 0, matching = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+            {
+                total++;
+                if (test(t.GetPixel(x, y))) matching++;
+            }
+        return (total, matching);
+    }
+
+    private static bool FeltGreen(Color c) => c.G > c.R + 0.1f && c.G > c.B + 0.05f;
+    private static bool CardBackRed(Color c) => c.R > 0.4f && c.G < 0.2f && c.B < 0.25f;
+
+    [WindowFact]
+    public void OnTheOwnTurn_TheWindowShowsTheTable_TheFaceDownHand_TheBetPanel_AndTheInfoBar()
+    {
+        using var tmp = new TempFolder();
+        var png = tmp.File("table.png");
+        var run = AppProcess.Run(["--scene", TeenPattiTableShowcase.SceneName, "--frames", "700", "--screenshot", png], tmp.Path, TestDisplay.Acquire(), timeoutSeconds: 180);
+        Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
+        var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), "table");
+        Assert.True(decoded.Success, $"the screenshot is not a readable PNG: {decoded}");
+        var shot = decoded.Texture!;
+        Assert.Equal(1280, shot.Width);
+
+        // The felt round the pot, the own face-down hand left of the own seat, the dark bet panel and info bar.
+        var felt = Count(shot, 300, 330, 500, 420, FeltGreen);
+        Assert.True(felt.Matching > felt.Total * 0.8, $"felt {felt}");
+        var hand = Count(shot, 380, 500, 530, 580, CardBackRed);
+        Assert.True(hand.Matching > hand.Total * 0.3, $"own cards {hand}");
+        var panel = Count(shot, 760, 585, 1240, 655, c => !FeltGreen(c));
+        Assert.True(panel.Matching > panel.Total * 0.6, $"bet panel {panel}");
+        var bar = Count(shot, 0, 682, 1280, 718, c => c.R < 0.35f && c.B < 0.35f && !FeltGreen(c) || c.R > 0.5f);
+        Assert.True(bar.Matching > bar.Total * 0.6, $"info bar {bar}");
+        Assert.Contains("sits at " + TeenPattiTableShowcase.DemoTable, run.Output);
+    }
+}
