@@ -10,8 +10,7 @@ public sealed class DispatcherTests : TableTest
 {
     public DispatcherTests()
     {
-        MyInfo.My_UserName = "me";
-        OpenTable();
+        OpenUnconnected(informed: false);
     }
 
     public static TheoryData<string, bool, bool> Rows => new()

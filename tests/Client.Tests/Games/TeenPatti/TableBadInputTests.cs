@@ -9,10 +9,8 @@ public sealed class TableBadInputTests : TableTest
 {
     public TableBadInputTests()
     {
-        MyInfo.My_UserName = "me";
         LobbyServer.tableName = "Table_7";
-        OpenTable();
-        Table.infoRecived = true;
+        OpenUnconnected(informed: true);
         Push("PlayersInfo", new ParamObject().PutBool("status", true).PutInt("maintanance", 0)
             .PutUtfStringArray("playersName", ["me", "d", "", "", ""]).PutDoubleArray("playersAmount", [500, 500, 0, 0, 0])
             .PutBoolArray("playerType", [true, true, false, false, false]).PutUtfStringArray("foldedPlayers", [])

@@ -12,9 +12,7 @@ public sealed class TableMessagesTests : TableTest
 {
     public TableMessagesTests()
     {
-        MyInfo.My_UserName = "me";
-        OpenTable();
-        Table.infoRecived = true;
+        OpenUnconnected(informed: true);
     }
 
     private static ParamObject Seating(string[] names, bool playing = true) => new ParamObject()

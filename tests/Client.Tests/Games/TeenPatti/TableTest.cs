@@ -79,6 +79,17 @@ public abstract class TableTest : IDisposable
         Host.Frame();
     }
 
+    /// <summary>
+    /// Opens the table without a connection, for tests that feed it messages directly: the player is
+    /// "me", and with <paramref name="informed"/> the table's snapshot counts as come.
+    /// </summary>
+    protected void OpenUnconnected(bool informed)
+    {
+        MyInfo.My_UserName = "me";
+        OpenTable();
+        Table.infoRecived = informed;
+    }
+
     /// <summary>Opens the table and waits until the player sits (the "JoinIn" answer has come and the own seat is filled).</summary>
     protected void Sit(string key = TeenPattiTableScene.FiveSeatKey)
     {
