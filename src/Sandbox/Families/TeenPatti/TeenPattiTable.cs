@@ -36,7 +36,7 @@ public sealed class TeenPattiTable
         Room = room;
         Settings = settings;
         _seats = new Seat?[Math.Clamp(settings.MaxPlayers, 2, 8)];
-        for (int i = 0; i < Math.Min(settings.Bots, _seats.Length - 1); i++)
+        for (int i = 0; i < Math.Min(settings.Bots, _seats.Length); i++)
             _seats[i] = new Seat(BotNames[i % BotNames.Length], null) { Amount = settings.BotBankroll };
     }
 

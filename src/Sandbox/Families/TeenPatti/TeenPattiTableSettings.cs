@@ -10,7 +10,7 @@ public sealed record TeenPattiTableSettings
     public double MaxPot { get; init; } = 12800;
     /// <summary>5 or 8.</summary>
     public int MaxPlayers { get; init; } = 5;
-    /// <summary>Bots seated from the start (at most one seat fewer than the table has).</summary>
+    /// <summary>Bots seated from the start (a table full of bots refuses players).</summary>
     public int Bots { get; init; } = 3;
     /// <summary>"" for a limit table, "no_limit" for stepped stakes.</summary>
     public string GameType { get; init; } = "";

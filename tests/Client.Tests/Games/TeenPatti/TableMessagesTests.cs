@@ -280,3 +280,31 @@ public sealed class TableMessagesTests : TableTest
         Assert.Empty(View.seats[0].Shown);
     }
 }
+
+/// <summary>The bottom info bar's texts.</summary>
+public sealed class BottomTableInfoPanelTests
+{
+    [Theory]
+    [InlineData(1234.5, "1234.5")]
+    [InlineData(0.25, ".25")]
+    [InlineData(0, "")]
+    [InlineData(50000, "50000")]
+    [InlineData(10.126, "10.13")]
+    public void TheOwnBalance_ShowsAtMostTwoDecimals_AndNothingForZero(double amount, string shown) =>
+        Assert.Equal(shown, BottomTableInfoPanel.Balance(amount));
+
+    [Theory]
+    [InlineData(0, "No Limit")]
+    [InlineData(1000, "1000")]
+    [InlineData(2.5, "2.5")]
+    public void TheBetLimit_ReadsNoLimitForZero(double limit, string shown)
+    {
+        using var host = new HeadlessHost();
+        var bar = new BottomTableInfoPanel();
+        var node = new Engine.Node("Bar");
+        node.AddComponent(bar);
+        bar.MaxBet_Text = new Engine.Node("MaxBet", node).AddComponent<Engine.UI.Text>();
+        bar.InitializeInfo(100, 12800, limit, "NORMAL");
+        Assert.Equal(shown, bar.MaxBet_Text.Value);
+    }
+}
