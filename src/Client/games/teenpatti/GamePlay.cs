@@ -85,8 +85,7 @@ public sealed class GamePlay : Component
             if (at >= seats.Length) continue;
             if (names[i].Length == 0)
             {
-                if (seats[at].IsSeated && !listed.Contains(seats[at].PlayerName)) seats[at].Clear();
-                else if (!seats[at].IsSeated) seats[at].Clear();
+                if (!seats[at].IsSeated || !listed.Contains(seats[at].PlayerName)) seats[at].Clear();
                 continue;
             }
             AssignSeatInfo(at, names[i], amounts[i], playing[i], dealt, folded.Contains(names[i]));

@@ -49,7 +49,7 @@ public static class TeenPattiTableScene
         var see = Kit.Button(root, SeeButton, "SEE", new Vector2(110, 44), new Vector2(-185, -268), ButtonStyle.Accent);
         see.Node.SetActive(false);
 
-        var (bar, info) = BuildInfoBar(root);
+        var bar = BuildInfoBar(root);
         var (panel, turn) = BuildBetPanel(root);
 
         var back = Kit.Button(root, LobbyButton, "‹ Lobby", new Vector2(130, 46), new Vector2(16, -14), ButtonStyle.Secondary, anchor: new Vector2(0, 1));
@@ -97,7 +97,6 @@ public static class TeenPattiTableScene
         see.OnClick.AddListener(() => Teen_Patti.teen_patti?.OnClickSeeButton());
         var backButton = back.Node.AddComponent<TableBackButton>();
         back.OnClick.AddListener(backButton.LobbyBackButtonClick);
-        _ = info;
         return table;
     }
 
@@ -131,7 +130,7 @@ public static class TeenPattiTableScene
         info.cards = cards;
         info.CardsPairOff = row;
         row.SetActive(false);
-        info.dealerMark = Mark(node, name + "Dealer", "D", new Vector2(62, 78), Theme.Gold, Theme.Ink, new Vector2(30, 30), 15);
+        info.dealerMark = Mark(node, name + "Dealer", "D", new Vector2(56, 12), Theme.Gold, Theme.Ink, new Vector2(30, 30), 15);
         info.seenMark = Mark(node, name + "Seen", "SEEN", cardAt + new Vector2(0, -size.Y / 2 - 6), Theme.Primary, Color.White, new Vector2(64, 22), 11);
         info.packedMark = Mark(node, name + "Packed", "PACKED", cardAt + new Vector2(0, 0), Theme.Danger, Color.White, new Vector2(84, 26), 13);
         var betAt = own ? new Vector2(0, 122) : MathF.Abs(dir.X) < 0.3f ? new Vector2(0, -178) : towardsMiddle * 0.62f + new Vector2(0, 20);
@@ -155,7 +154,7 @@ public static class TeenPattiTableScene
         return image.Node;
     }
 
-    private static (Node Bar, BottomTableInfoPanel Info) BuildInfoBar(Node root)
+    private static Node BuildInfoBar(Node root)
     {
         var bar = Kit.Panel(root, InfoBar, new Vector2(1280, 44), Vector2.Zero, Kit.Bottom, PanelStyle.Glass, 0);
         var info = bar.Node.AddComponent<BottomTableInfoPanel>();
@@ -174,7 +173,7 @@ public static class TeenPattiTableScene
         info.MaxBet_Text = values[2];
         info.TableTypeText = values[3];
         info.playerAmt = values[4];
-        return (bar.Node, info);
+        return bar.Node;
     }
 
     private static (Node Panel, TurnHandler Turn) BuildBetPanel(Node root)

@@ -107,9 +107,10 @@ public sealed partial class Teen_Patti
         View?.StopAllTurn();
     }
 
-    /// <summary>Writes the boot times <paramref name="players"/> (the boot cut to a whole number first).</summary>
+    /// <summary>The boot times the players, as <see cref="CollectionOfbootAmount"/> last worked it out.</summary>
     public int bootAmountCollection;
 
+    /// <summary>Works out the boot times <paramref name="players"/> (the boot cut to a whole number first).</summary>
     public void CollectionOfbootAmount(int players) => bootAmountCollection = players * (int)getBootAMount;
 
     private void ReplacePlayerCards(ParamObject p)

@@ -181,7 +181,7 @@ public sealed partial class Teen_Patti : Component
 
     public void InfoTimeout()
     {
-        if (infoRecived || OnClickLogOut || !isActiveAndShown) return;
+        if (infoRecived || OnClickLogOut || !IsActiveAndEnabled) return;
         if (!SFS.connectedToServer)
         {
             Log.Info("Teen Patti: no table snapshot yet, and the connection is down; the reconnect script takes over.");
@@ -191,8 +191,6 @@ public sealed partial class Teen_Patti : Component
         View?.ShowToast(NoInfoToast);
         OnLeaveRoomSuccess();
     }
-
-    private bool isActiveAndShown => IsActiveAndEnabled;
 
     /// <summary>Sends "JoinIn" for any free seat, saying whether this entry follows a reconnect.</summary>
     public void CommonJoinInRequest()

@@ -17,6 +17,8 @@ public sealed class TeenPattiTable
 {
     public const string ModePacked = "Packed", ModeBlind = "Blind", ModeChaal = "Chaal";
 
+    private static readonly object OfGate = new();
+
     private static readonly string[] BotNames = ["Aarav", "Diya", "Kabir", "Meera", "Rohan", "Anaya", "Vihaan"];
 
     private readonly SandboxHost _host;
@@ -53,7 +55,7 @@ public sealed class TeenPattiTable
     /// <summary>The table of a room, made with <paramref name="settings"/> (or the defaults) when the room has none.</summary>
     public static TeenPattiTable Of(SandboxHost host, Room room, TeenPattiTableSettings? settings = null)
     {
-        lock (room)
+        lock (OfGate)
         {
             if (room.Tag is TeenPattiTable t) return t;
             var table = new TeenPattiTable(host, room, settings ?? new TeenPattiTableSettings());
@@ -66,8 +68,6 @@ public sealed class TeenPattiTable
     public void StackDeck(params int[] top) => _stackedDecks.Enqueue(top);
 
     private GameServer Server => _host.GameServer;
-
-    private int Count => _seats.Count(s => s != null);
 
     private IEnumerable<(int Index, Seat Seat)> Taken => _seats.Select((s, i) => (i, s)).Where(x => x.s != null).Select(x => (x.i, x.s!));
 

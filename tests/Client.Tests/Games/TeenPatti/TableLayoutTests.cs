@@ -1,0 +1,54 @@
+using Client.Games.TeenPatti;
+using Client.Net;
+using Engine;
+using Engine.Hosting;
+
+namespace Client.Tests.Games.TeenPatti;
+
+/// <summary>The table screens laid out in the window: every seat with its cards and marks inside it, and nothing on top of another seat.</summary>
+public sealed class TableLayoutTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(1280, 720);
+
+    public void Dispose() => _host.Dispose();
+
+    private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
+    [Theory]
+    [InlineData(TeenPattiTableScene.FiveSeatKey, 5)]
+    [InlineData(TeenPattiTableScene.EightSeatKey, 8)]
+    public void EverySeat_LiesInsideTheWindow_ClearOfTheOthersAndOfTheBetPanel(string key, int seats)
+    {
+        MyInfo.My_UserName = "me";
+        Client.Shell.SceneRegistry.InstallInto(_host.Scenes);
+        _host.LoadScene(key);
+        _host.Frame();
+        var view = GamePlay.instance!;
+        Assert.Equal(seats, view.seats.Length);
+        view.bottomPanel!.SetActive(true);
+        for (int i = 0; i < seats; i++)
+        {
+            var s = view.seats[i];
+            s.AssignSeatInfo(i == 0 ? "me" : "Player" + i, 12345, true, true, false);
+            s.SetDealer(true);
+            s.SetSeen(true);
+            s.SetBet(1000);
+        }
+        _host.Frame();
+        var parts = new List<(string Name, Rect Box)>();
+        for (int i = 0; i < seats; i++)
+            foreach (var suffix in new[] { "Avatar", "Plate", "Cards", "Bet", "Dealer", "Seen" })
+                parts.Add(($"Seat{i}{suffix}", _host.Get($"Seat{i}{suffix}").Rect.ScreenBounds));
+        foreach (var (name, b) in parts)
+            Assert.True(b.X >= 0 && b.Y >= 0 && b.XMax <= 1280 && b.YMax <= 720, $"{name} at {b} leaves the window");
+        // A seat's plate is never covered by another seat's cards or bet, nor by the bet panel.
+        var panel = _host.Get(TeenPattiTableScene.BetPanel).Rect.ScreenBounds;
+        for (int i = 0; i < seats; i++)
+        {
+            var plate = _host.Get($"Seat{i}Plate").Rect.ScreenBounds;
+            Assert.False(Overlap(plate, panel), $"the bet panel covers seat {i}");
+            foreach (var (name, b) in parts.Where(p => !p.Name.StartsWith($"Seat{i}", StringComparison.Ordinal) && !p.Name.EndsWith("Dealer", StringComparison.Ordinal)))
+                Assert.False(Overlap(plate, b), $"{name} covers the plate of seat {i}");
+        }
+    }
+}
