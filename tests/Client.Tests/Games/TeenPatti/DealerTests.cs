@@ -9,8 +9,6 @@ namespace Client.Tests.Games.TeenPatti;
 /// <summary>The sandbox dealer as a player meets it: seats, stakes, checked bets, the pot limit and the service requests.</summary>
 public sealed class DealerTests : TableTest
 {
-    private IEnumerable<RecordedReply> RepliesToMe(string cmd) => Recorder.Replies.Where(r => r.UserName == Player && r.Command == cmd);
-
     private ParamObject OwnTurn() => RepliesToMe("TurnStatus").Last(r => r.Params.GetUtfString("whoseTurn") == Player).Params;
 
     private static ParamObject Bet(string type, double amount) => new ParamObject().PutUtfString("BetType", type).PutDouble("Bet", amount);

@@ -9,8 +9,6 @@ namespace Client.Tests.Games.TeenPatti;
 /// <summary>Hands at the sandbox dealer's table: the deal, See, the bet panel and bets over the wire.</summary>
 public sealed class TablePlayTests : TableTest
 {
-    private IEnumerable<RecordedReply> RepliesToMe(string cmd) => Recorder.Replies.Where(r => r.UserName == Player && r.Command == cmd);
-
     [Fact]
     public void AHand_BootsDealsFaceDown_AndOpensThePanelOnTheOwnTurn()
     {

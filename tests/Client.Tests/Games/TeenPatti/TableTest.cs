@@ -133,6 +133,9 @@ public abstract class TableTest : IDisposable
 
     protected IReadOnlyList<RecordedRequest> Requests(string cmd) => Recorder.RequestsOf(cmd);
 
+    /// <summary>What the server sent the player under one command, answers and pushes alike, oldest first.</summary>
+    protected IEnumerable<RecordedReply> RepliesToMe(string cmd) => Recorder.Replies.Where(r => r.UserName == Player && r.Command == cmd);
+
     protected ParamObject Push(string cmd, ParamObject p)
     {
         Table.OnExtensionResponseReceived(cmd, p, null);
