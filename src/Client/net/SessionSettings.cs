@@ -20,8 +20,10 @@ public static class SessionSettings
     public const string PasswordKey = "Password";
     /// <summary>Stored setting: the user name that goes with the remembered password.</summary>
     public const string RememberedUserNameKey = "UserName";
-    /// <summary>Stored setting: 1 when the player asked to be remembered.</summary>
+    /// <summary>Stored setting: 1 when a password login passed the login button's checks.</summary>
     public const string RememberMeKey = "rememberMe";
+    /// <summary>Stored setting: 1 while the remember-me toggle is on; a stored-token start needs it.</summary>
+    public const string RememberMeOnKey = "rememberMeOn";
 
     /// <summary>True when both the token and the user name of a session are stored.</summary>
     public static bool HasStoredSession => HasToken && Prefs.HasKey(UserNameKey);
@@ -100,7 +102,25 @@ public static class SessionSettings
 
     public static string RememberedUserName => Prefs.GetString(RememberedUserNameKey);
 
-    public static string RememberedPassword => ProtectedStore.GetString(PasswordKey);
+    public static string RememberedPassword
+    {
+        get
+        {
+            MovePlainPasswordAside();
+            return ProtectedStore.GetString(PasswordKey);
+        }
+    }
+
+    // A password found in the plain settings (written there by an older build) moves to the protected store.
+    private static void MovePlainPasswordAside()
+    {
+        if (!Prefs.HasKey(PasswordKey)) return;
+        var plain = Prefs.GetString(PasswordKey);
+        Prefs.DeleteKey(PasswordKey);
+        Prefs.Save();
+        if (!string.IsNullOrEmpty(plain) && !ProtectedStore.HasKey(PasswordKey)) ProtectedStore.SetString(PasswordKey, plain);
+        Log.Info("The remembered password was moved from the stored settings to the protected store.");
+    }
 
     // A token found in the plain settings (written there by an older build) moves to the protected store.
     private static void MovePlainTokenAside()

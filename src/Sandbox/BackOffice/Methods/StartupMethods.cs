@@ -42,7 +42,7 @@ public sealed class StartupMethods : ISandboxFamily
     public string? AppLink { get; set; }
 
     /// <summary>The operator's client options (each name switches a feature off).</summary>
-    public List<string> GameOptions { get; } = ["portrait", "rummypractisetable", "ludoboth"];
+    public List<string> GameOptions { get; } = ["portrait", "rummypractisetable", "ludoboth", "mobile_login"];
 
     /// <summary>1 for a club operator.</summary>
     public int ClubClient { get; set; }

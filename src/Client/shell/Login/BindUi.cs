@@ -1,0 +1,84 @@
+using Client.Net;
+using Client.UI;
+using Engine;
+using Engine.Net;
+using Engine.UI;
+
+namespace Client.Shell;
+
+/// <summary>The element states and reply reading the two bind popups share.</summary>
+internal static class BindUi
+{
+    public static void Enable(Selectable? control, bool on)
+    {
+        if (control.IsAlive()) control!.Interactable = on;
+    }
+
+    public static void Show(Component? control, bool shown)
+    {
+        if (control.IsAlive()) control!.Node.SetActive(shown);
+    }
+
+    public static void Set(InputField? field, string text, bool editable)
+    {
+        if (!field.IsAlive()) return;
+        field!.Value = text;
+        field.Interactable = editable;
+    }
+
+    /// <summary>The skip control: the button itself, or its parent row in a layout that wraps it in one.</summary>
+    public static void ShowSkip(Button? skip, bool shown)
+    {
+        if (!skip.IsAlive()) return;
+        var target = skip!.Node.Parent is { Name: var n } parent && n.EndsWith("SkipRow", StringComparison.Ordinal) ? parent : skip.Node;
+        target.SetActive(shown);
+    }
+
+    public static void Countdown(Text? main, Text? timer, bool counting)
+    {
+        if (main.IsAlive()) main!.Node.SetActive(!counting);
+        if (timer.IsAlive()) timer!.Node.SetActive(counting);
+    }
+
+    /// <summary>A code was sent: the contact is fixed, the code field opens, the get-code button waits for the countdown.</summary>
+    public static void CodeSent(InputField? contact, InputField? code, Button? getCode, Button? resend)
+    {
+        if (contact.IsAlive()) contact!.Interactable = false;
+        if (code.IsAlive()) code!.Interactable = true;
+        Enable(getCode, false);
+        if (resend is { Node.ActiveSelf: true })
+        {
+            Show(getCode, true);
+            Show(resend, false);
+        }
+        Enable(resend, false);
+    }
+
+    /// <summary>The code request was refused: back to entering the contact.</summary>
+    public static void CodeRefused(InputField? contact, InputField? code, Button? confirm, Button? getCode, Button? resend)
+    {
+        if (contact.IsAlive()) contact!.Interactable = true;
+        if (code.IsAlive()) code!.Interactable = false;
+        Enable(confirm, false);
+        if (getCode is { Node.ActiveSelf: true }) Enable(getCode, true);
+        if (resend is { Node.ActiveSelf: true }) Enable(resend, true);
+    }
+
+    /// <summary>The reply of a bind request; null (logged) after a transport failure, an HTTP error or a reply that is no JSON object.</summary>
+    public static WebReply? Read(WebRequestOperation op)
+    {
+        var reply = WebReply.Parse(op.Text, op.ResponseCode);
+        if (!op.IsSuccess || reply.failure is WebFailure.Empty or WebFailure.NotJson)
+        {
+            Log.Warning($"error in service!! ({WebReplyEnvelope.MethodName(op.Url)}: {(op.IsSuccess ? reply.failure.ToString() : op.Result.ToString())})");
+            return null;
+        }
+        return reply;
+    }
+
+    public static void Toast(string text)
+    {
+        if (MessageManager.instance.IsAlive()) MessageManager.instance!.ShowToastMessageSlider(text);
+        else Log.Info("Bind toast: " + text);
+    }
+}

@@ -1,0 +1,133 @@
+using Client.Net;
+using Engine;
+using Platform.GameServer;
+
+namespace Client.Shell;
+
+/// <summary>
+/// The duplicate-login takeover: the back office said the account is still logged in on a game
+/// server; with the player's consent the client connects there, logs in to "Casino_Lobby", joins
+/// "Lobby" and sends "DuplicateLogin", and the server drops the other session. Only the game server
+/// that discovery named (or a host of <see cref="AllowedHosts"/>) is contacted, on the discovered
+/// port, so a reply can never send the session token to a host of its choosing.
+/// </summary>
+public sealed class DuplicateTakeover
+{
+    public const string Command = "DuplicateLogin";
+    public const string Zone = "Casino_Lobby";
+    public const string Room = "Lobby";
+
+    /// <summary>The text shown when the takeover cannot be made.</summary>
+    public const string FailedText = "The other session could not be closed. Please try again.";
+
+    /// <summary>Game-server hosts besides the discovered one that a takeover may contact (a deployment setting).</summary>
+    public static readonly HashSet<string> AllowedHosts = new(StringComparer.OrdinalIgnoreCase);
+
+    private readonly Component _owner;
+    private readonly Action _takenOver;
+    private readonly Action<string> _failed;
+    private bool _ended;
+
+    private DuplicateTakeover(Component owner, Action takenOver, Action<string> failed)
+    {
+        _owner = owner;
+        _takenOver = takenOver;
+        _failed = failed;
+    }
+
+    /// <summary>True when a takeover may contact <paramref name="host"/>: the discovered game server or an allowed host.</summary>
+    public static bool IsKnownHost(string host) =>
+        string.Equals(host, SFS.serverAddress, StringComparison.OrdinalIgnoreCase) || AllowedHosts.Contains(host);
+
+    /// <summary>
+    /// Starts a takeover for <paramref name="record"/>. <paramref name="takenOver"/> runs once the
+    /// server admitted it (the caller repeats its login); <paramref name="failed"/> gets a text to
+    /// show when any step fails or the server refuses; either way the connection is closed again
+    /// unless the repeated login closes it.
+    /// </summary>
+    public static DuplicateTakeover? Start(Component owner, DuplicateLoginData record, Action<string> setDupUserName, Action takenOver, Action<string> failed)
+    {
+        var host = record.ip_address.Trim();
+        if (host.Length > 0 && !IsKnownHost(host))
+        {
+            Log.Warning("Duplicate login: the reply names a game server that discovery did not name; it is not contacted.");
+            failed(FailedText);
+            return null;
+        }
+        if (host.Length > 0)
+        {
+            MyInfo.MyCurrentServerAddress = host;
+            // The discovered port, whatever the reply says: the reply only picks among known servers.
+            MyInfo.MyCurrentServerPort = SFS.serverPort;
+            MyInfo.CurrentZone = Zone;
+            MyInfo.CurrentRoom = Room;
+            setDupUserName(record.username);
+        }
+        // The zone login proves the session with the token of the last login on this device.
+        if (string.IsNullOrEmpty(MyInfo.token)) MyInfo.token = SessionSettings.StoredToken;
+        var takeover = new DuplicateTakeover(owner, takenOver, failed);
+        takeover.Begin();
+        return takeover;
+    }
+
+    private void Begin()
+    {
+        SFS.ExtensionResponseReceived -= OnExtensionResponse;
+        SFS.ExtensionResponseReceived += OnExtensionResponse;
+        if (SFS.connectedToServer)
+        {
+            Send();
+            return;
+        }
+        SFS.Connect(() =>
+            SFS.Login("", "", MyInfo.CurrentZone, () =>
+                SFS.JoinRoom(MyInfo.CurrentRoom, _ => Send(), why => Fail("the join of " + MyInfo.CurrentRoom + " failed: " + why)),
+                why => Fail("the login to " + MyInfo.CurrentZone + " failed: " + why)),
+            why => Fail($"the connection to {MyInfo.MyCurrentServerAddress}:{MyInfo.MyCurrentServerPort} failed: {why}"));
+    }
+
+    private void Send()
+    {
+        if (_ended) return;
+        var p = new ParamObject()
+            .PutInt("clientId", MyInfo.clientId)
+            .PutUtfString("token", SessionSettings.StoredToken)
+            .PutUtfString("userName", LoginServer.dupUserName);
+        SFS.SendExtensionRequest(Command, p);
+    }
+
+    private void OnExtensionResponse(string cmd, ParamObject p, RoomInfo? room)
+    {
+        if (cmd != Command || _ended) return;
+        if (!_owner.IsAlive())
+        {
+            End();
+            return;
+        }
+        if (p.ContainsKey("dbResult") && !p.GetBool("dbResult"))
+        {
+            var message = p.GetUtfString("message") ?? "";
+            Log.Info("Duplicate login: the game server refused the takeover.");
+            Fail(message.Length > 0 ? message : FailedText, quiet: true);
+            return;
+        }
+        End();
+        Log.Info("Duplicate login: the other session was closed; the login is repeated.");
+        _takenOver();
+    }
+
+    private void Fail(string why, bool quiet = false)
+    {
+        if (_ended) return;
+        if (!quiet) Log.Warning("Duplicate login: " + why);
+        End();
+        if (SFS.connectedToServer) SFS.Logout(() => SFS.Disconnect());
+        if (_owner.IsAlive()) _failed(quiet ? why : FailedText);
+    }
+
+    private void End()
+    {
+        _ended = true;
+        SFS.ExtensionResponseReceived -= OnExtensionResponse;
+    }
+}
