@@ -67,7 +67,7 @@ public static class AppLoop
             long presented = renderer.FramesPresented;
             // A scene load lands at the end of a frame, so the login is on screen in the first frame
             // presented after it became the active scene.
-            bool loginShown = runtime.Scenes.ActiveScene.Name == Client.Shell.LoginPlaceholder.SceneName;
+            bool loginShown = runtime.Scenes.ActiveScene.Name == Client.Shell.LoginScene.Name;
             runtime.Tick(dt);
             if (renderer.FramesPresented == presented) window.PumpEvents();
             else if (options.ExitAtLogin && loginShown)

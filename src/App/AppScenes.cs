@@ -11,9 +11,12 @@ public static class AppScenes
     {
         Client.Games.AllFamilies.Register();
         Client.Shell.SplashScene.Register(scenes);
-        // The "login" scene key opens the placeholder until the login screens are registered under it.
-        if (!Client.Shell.SceneRegistry.IsRegistered(Client.Shell.LoginPlaceholder.SceneName))
-            Client.Shell.SceneRegistry.Register(Client.Shell.LoginPlaceholder.SceneName, Client.Shell.LoginPlaceholder.Build);
+        Client.Shell.SceneRegistry.Register(Client.Shell.LoginScene.Name, Client.Shell.LoginScene.Build);
+        // The lobby scene keys open the placeholder until the lobby screens are registered under them.
+        if (!Client.Shell.SceneRegistry.IsRegistered(Client.Shell.LobbyPlaceholder.LobbyName))
+            Client.Shell.SceneRegistry.Register(Client.Shell.LobbyPlaceholder.LobbyName, Client.Shell.LobbyPlaceholder.Build);
+        if (!Client.Shell.SceneRegistry.IsRegistered(Client.Shell.LobbyPlaceholder.ClubLobbyName))
+            Client.Shell.SceneRegistry.Register(Client.Shell.LobbyPlaceholder.ClubLobbyName, Client.Shell.LobbyPlaceholder.BuildClub);
         Client.Shell.SceneRegistry.InstallInto(scenes);
         Showcase.ShowcaseScene.Register(scenes);
         scenes.Register(Showcase.AnimationShowcase.SceneName, Showcase.AnimationShowcase.Build);

@@ -3,6 +3,7 @@ using Client.Shell;
 using Engine;
 using Engine.Net;
 using Engine.Storage;
+using Platform.Device;
 using Sandbox;
 
 namespace App;
@@ -33,6 +34,9 @@ public sealed class AppServers : IDisposable
 
     /// <summary>Where the server-discovery file is read; set once <see cref="WaitReady"/> returned.</summary>
     public string DiscoveryUrl { get; private set; } = "";
+
+    /// <summary>The position the demo's logins send when none is configured.</summary>
+    public static readonly LocationFix DemoPosition = new(12.97f, 77.59f);
 
     /// <summary>Starts the servers and waits until they listen.</summary>
     public static AppServers Start(AppOptions options)
@@ -66,6 +70,7 @@ public sealed class AppServers : IDisposable
     {
         if (_ready) return;
         _ready = true;
+        if (DeviceLocation.ConfigureFromEnvironment()) Log.Info("location: the position comes from " + DeviceLocation.PositionVariable);
         if (_starting != null)
         {
             _sandbox = _starting.GetAwaiter().GetResult();
@@ -79,6 +84,18 @@ public sealed class AppServers : IDisposable
             ReconnectSettings.ProbeUrl = root;
             ReconnectSettings.ReachabilityCheckUrl = root;
             Log.Info($"embedded sandbox: back office {_sandbox.BackOfficeUrl}, game server 127.0.0.1:{_sandbox.GameServerPort}");
+            // A desktop has no location service: the demo operator requires a position for a login,
+            // so the demo uses a fixed one unless one is configured, and says so.
+            if (!DeviceLocation.IsEnabledByUser)
+            {
+                DeviceLocation.UseFix(DemoPosition, "the embedded sandbox's demo position");
+                Log.Info("location: no position configured (" + DeviceLocation.PositionVariable + "); the demo position is used for logins");
+            }
+            if (!ReverseGeocoder.IsConfigured)
+            {
+                ReverseGeocoder.BaseUrl = _sandbox.BackOfficeUrl;
+                ReverseGeocoder.Key = LoginFamily.GeocodeKey;
+            }
         }
         else if (_options.DiscoveryUrl != null)
         {

@@ -42,7 +42,8 @@ public abstract class SplashTest : IDisposable
         ServerDiscovery.EndpointOverride = Sandbox.BackOfficeUrl + "/" + ServerDiscovery.FilePath;
         DeviceBrowser.Opener = Opened.Add;
         SplashScene.Register(Host.Scenes);
-        LoginPlaceholder.Register(Host.Scenes);
+        LoginScene.Register(Host.Scenes);
+        LobbyPlaceholder.Register(Host.Scenes);
     }
 
     protected StartupMethods Startup => StartupMethods.Of(Sandbox);

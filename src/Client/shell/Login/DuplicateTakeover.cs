@@ -27,6 +27,7 @@ public sealed class DuplicateTakeover
     private readonly Action _takenOver;
     private readonly Action<string> _failed;
     private bool _ended;
+    private IDisposable? _reply;
 
     private DuplicateTakeover(Component owner, Action takenOver, Action<string> failed)
     {
@@ -72,8 +73,7 @@ public sealed class DuplicateTakeover
 
     private void Begin()
     {
-        SFS.ExtensionResponseReceived -= OnExtensionResponse;
-        SFS.ExtensionResponseReceived += OnExtensionResponse;
+        _reply = SFS.On(_owner, Command, OnReply);
         if (SFS.connectedToServer)
         {
             Send();
@@ -96,14 +96,9 @@ public sealed class DuplicateTakeover
         SFS.SendExtensionRequest(Command, p);
     }
 
-    private void OnExtensionResponse(string cmd, ParamObject p, RoomInfo? room)
+    private void OnReply(ParamObject p)
     {
-        if (cmd != Command || _ended) return;
-        if (!_owner.IsAlive())
-        {
-            End();
-            return;
-        }
+        if (_ended) return;
         if (p.ContainsKey("dbResult") && !p.GetBool("dbResult"))
         {
             var message = p.GetUtfString("message") ?? "";
@@ -128,6 +123,6 @@ public sealed class DuplicateTakeover
     private void End()
     {
         _ended = true;
-        SFS.ExtensionResponseReceived -= OnExtensionResponse;
+        _reply?.Dispose();
     }
 }

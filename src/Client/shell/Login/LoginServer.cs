@@ -70,6 +70,9 @@ public sealed partial class LoginServer : Component
     public PopupHandler? popupHandler;
     public Node? mainAddMobOrEmailPanel, mobileAddPanel, emailAddPanel;
 
+    /// <summary>The controls that open the registration and forgot-password panels; hidden while this build has no such panel.</summary>
+    public List<Node> signUpEntries = new(), forgotEntries = new();
+
     // ------------------------------------------------------------ state
 
     public string[] longLatData = ["", ""];
@@ -133,6 +136,9 @@ public sealed partial class LoginServer : Component
             LoadLoginData.message_ = "";
         }
         MyInfo.savePath = DataPaths.Root + "/Data/AvatarFolder/";
+        bool canSignUp = signupPanel.Any(p => p.IsAlive());
+        foreach (var n in signUpEntries) if (n.IsAlive()) n.SetActive(canSignUp);
+        foreach (var n in forgotEntries) if (n.IsAlive()) n.SetActive(ForgotPassword.IsAlive());
         foreach (var f in new[] { userName, userNamePort }) if (f.IsAlive()) f!.CharacterLimit = UserNameLimit;
         foreach (var f in new[] { password, passwordPort }) if (f.IsAlive()) f!.CharacterLimit = PasswordLimit;
         if (Prefs.HasKey(SessionSettings.RememberedUserNameKey))

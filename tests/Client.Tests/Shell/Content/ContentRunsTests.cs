@@ -16,7 +16,7 @@ public sealed class ContentRunsTests : ShellTest
     private SplashScreen RunSplashToLogin()
     {
         var splash = StartSplash();
-        Pump(() => Host.Scenes.ActiveScene.Name == LoginPlaceholder.SceneName, "the login scene opens", 20000);
+        Pump(() => Host.Scenes.ActiveScene.Name == LoginScene.Name, "the login scene opens", 20000);
         return splash;
     }
 
@@ -29,7 +29,8 @@ public sealed class ContentRunsTests : ShellTest
         ServerDiscovery.EndpointOverride = Sandbox.BackOfficeUrl + "/" + ServerDiscovery.FilePath;
         DeviceBrowser.Opener = _ => { };
         SplashScene.Register(Host.Scenes);
-        LoginPlaceholder.Register(Host.Scenes);
+        LoginScene.Register(Host.Scenes);
+        LobbyPlaceholder.Register(Host.Scenes);
         Host.LoadScene(SplashScene.Name);
         return SplashScreen.instance!;
     }

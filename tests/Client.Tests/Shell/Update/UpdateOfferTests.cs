@@ -48,7 +48,7 @@ public sealed class UpdateOfferTests : SplashTest
         ApplicationVersion.version = installed;
         Startup.Version = offered;
         var splash = Open();
-        Pump(() => ActiveScene == LoginPlaceholder.SceneName, "the login scene opens");
+        Pump(() => ActiveScene == LoginScene.Name, "the login scene opens");
         Assert.True(splash.loginCanLoad);
         Assert.Equal("", SplashScreen.appLink);
     }
@@ -59,7 +59,7 @@ public sealed class UpdateOfferTests : SplashTest
         LaterRun();
         Startup.Version = "latest";
         Open();
-        Pump(() => ActiveScene == LoginPlaceholder.SceneName, "the login scene opens");
+        Pump(() => ActiveScene == LoginScene.Name, "the login scene opens");
         Assert.True(Host.Logs.Contains("is not a version"));
     }
 
@@ -95,7 +95,7 @@ public sealed class UpdateOfferTests : SplashTest
         ApplicationVersion.version = "1.0";
         Startup.Version = "1.1";
         var splash = Open();
-        Pump(() => ActiveScene == LoginPlaceholder.SceneName, "the login scene opens");
+        Pump(() => ActiveScene == LoginScene.Name, "the login scene opens");
         Assert.False(splash.loginCanLoad);
         Assert.Equal(Startup.StoreLink, SplashScreen.appLink);
     }

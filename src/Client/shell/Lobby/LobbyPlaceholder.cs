@@ -1,0 +1,59 @@
+using System.Globalization;
+using System.Numerics;
+using Client.Net;
+using Client.UI;
+using Engine;
+using Engine.UI;
+
+namespace Client.Shell;
+
+/// <summary>
+/// The scene the "lobby" and "clublobby" scene keys open until the lobby screens exist: it shows who
+/// is signed in, the balance and how many games the account has, and says that the lobby comes next.
+/// </summary>
+public static class LobbyPlaceholder
+{
+    public const string LobbyName = SceneKey.Lobby;
+    public const string ClubLobbyName = SceneKey.ClubLobby;
+
+    public const string TitleNode = "LobbyTitle";
+    public const string PlayerNode = "LobbyPlayer";
+    public const string BalanceNode = "LobbyBalance";
+    public const string GamesNode = "LobbyGames";
+    public const string MessageNode = "LobbyMessage";
+
+    public const string Message = "You are signed in. The game lobby comes next; it is not part of this build yet.";
+
+    public static void Register(SceneManager scenes)
+    {
+        scenes.Register(LobbyName, Build);
+        scenes.Register(ClubLobbyName, BuildClub);
+    }
+
+    public static void Build(Scene scene) => BuildFor(club: false);
+
+    public static void BuildClub(Scene scene) => BuildFor(club: true);
+
+    private static void BuildFor(bool club)
+    {
+        bool portrait = Screen.IsPortrait;
+        var root = Kit.Canvas("Canvas");
+        Kit.Background(root, "Background", Theme.Room, Theme.RoomLow);
+        var size = portrait ? new Vector2(620, 560) : new Vector2(720, 460);
+        var card = Kit.Panel(root, "LobbyCard", size, Vector2.Zero).Node;
+        Kit.Label(card, TitleNode, club ? "Club lobby" : "Lobby", 40, Theme.Gold, bold: true).Band(30, 56);
+
+        var name = MyInfo.Firstname.Length > 0 ? MyInfo.Firstname : MyInfo.My_UserName;
+        Kit.Label(card, PlayerNode, name, Theme.TitleSize, Theme.Text, bold: true).Band(110, 44);
+        Kit.Label(card, BalanceNode, "Balance  " + Balance(MyInfo.UserAmount), Theme.HeadingSize, Theme.Good).Band(164, 40);
+        var games = MyInfo.totalGamesCount == 1 ? "1 game" : MyInfo.totalGamesCount.ToString(CultureInfo.InvariantCulture) + " games";
+        Kit.Label(card, GamesNode, games + " on your account", Theme.BodySize, Theme.TextMuted).Band(214, 34);
+        Kit.Label(card, MessageNode, Message, Theme.BodySize, Theme.TextMuted).Band(270, 90, 40);
+        new Node("LobbyServices", root).AddComponent<backbutton>();
+        PopupLayouts.AddPopupHandler();
+    }
+
+    /// <summary>The balance as the lobby shows it: whole amounts without decimals, others with two.</summary>
+    public static string Balance(double amount) =>
+        amount == Math.Floor(amount) ? amount.ToString("N0", CultureInfo.InvariantCulture) : amount.ToString("N2", CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,168 @@
+using System.Numerics;
+using Client.UI;
+using Engine;
+using Engine.UI;
+
+namespace Client.Shell;
+
+/// <summary>
+/// Builds the login scene: the branding, the sign-in panel (user name, password, remember-me, login,
+/// sign-up and forgot-password) in a landscape layout and its portrait twin ("Port" names), the busy
+/// indicator, the bind prompts, the named popup box and the toast, and the screen's controller
+/// <see cref="LoginServer"/>, added last once every element it drives exists.
+/// </summary>
+public static class LoginScene
+{
+    public const string Name = LoginServer.SceneName;
+
+    public const string ControllerNode = "LoginServer";
+    public const string LandscapeNode = "LoginLandscape";
+    public const string PortraitNode = "LoginPortrait";
+    public const string UserNameNode = "UserName";
+    public const string PasswordNode = "Password";
+    public const string RememberNode = "RememberMe";
+    public const string LoginButtonNode = "LoginButton";
+    public const string SignUpNode = "SignUpButton";
+    public const string SignUpRowNode = "SignUpRow";
+    public const string ForgotNode = "ForgotPasswordButton";
+    public const string LoaderNode = "LoginLoader";
+    public const string VersionNode = "CurrentVersion";
+    public const string Port = "Port";
+
+    public static void Register(SceneManager scenes) => scenes.Register(Name, Build);
+
+    /// <summary>The controls of one orientation's layout.</summary>
+    private sealed record Layout(Node Root, InputField User, InputField Password, Toggle Remember, Button Login, Button SignUp, Button Forgot, Text Version);
+
+    public static void Build(Scene scene)
+    {
+        bool portrait = Screen.IsPortrait;
+        var root = Kit.Canvas("Canvas");
+        Kit.Background(root, "Background");
+
+        var landscape = BuildLayout(root, portrait: false);
+        var port = BuildLayout(root, portrait: true);
+        landscape.Root.SetActive(!portrait);
+        port.Root.SetActive(portrait);
+
+        var loader = Kit.Fill(root, LoaderNode);
+        Kit.Backdrop(loader, LoaderNode + "Dim");
+        var spinner = Kit.Spinner(loader, LoaderNode + "Spinner", 72, Vector2.Zero);
+        spinner.SetActive(true);
+        Kit.Label(loader, LoaderNode + "Text", "Signing you in ...", Theme.BodySize, Theme.TextMuted, wrap: false)
+            .At(Kit.Center, new Vector2(500, 34), new Vector2(0, -70));
+        loader.SetActive(false);
+
+        var services = new Node("LoginServices", root);
+        services.AddComponent<ClientBasedGameOptions>();
+        services.AddComponent<GetPlayerLocation>();
+        services.AddComponent<backbutton>();
+
+        var bind = BindPopups.Build(portrait);
+        var popup = PopupLayouts.AddPopupHandler();
+        ToastLayouts.AddMessageManager();
+
+        var controllerNode = new Node(ControllerNode, root);
+        controllerNode.SetActive(false);
+        var login = controllerNode.AddComponent<LoginServer>();
+        login.userName = landscape.User;
+        login.password = landscape.Password;
+        login.rememberMe = landscape.Remember;
+        login.userNamePort = port.User;
+        login.passwordPort = port.Password;
+        login.rememberMePort = port.Remember;
+        login.currentVersion = portrait ? port.Version : landscape.Version;
+        login.Loader = loader;
+        login.popupHandler = popup;
+        login.mainAddMobOrEmailPanel = bind.Main;
+        login.mobileAddPanel = bind.Mobile;
+        login.emailAddPanel = bind.Email;
+        login.signUpEntries = [landscape.SignUp.Node.Parent!, port.SignUp.Node.Parent!];
+        login.forgotEntries = [landscape.Forgot.Node, port.Forgot.Node];
+        foreach (var l in new[] { landscape, port })
+        {
+            l.Login.OnClick.AddListener(login.OnClickSubmit);
+            l.SignUp.OnClick.AddListener(login.OnClickSignUp);
+            l.Forgot.OnClick.AddListener(login.ActiveForgotPassword);
+            l.Password.OnSubmit.AddListener(_ => login.OnClickSubmit());
+        }
+        // The two copies of each field and of the toggle show the same value, whichever layout is shown.
+        Mirror(landscape.User, port.User);
+        Mirror(landscape.Password, port.Password);
+        landscape.Remember.OnValueChanged.AddListener(on => port.Remember.SetIsOnWithoutNotify(on));
+        port.Remember.OnValueChanged.AddListener(on => landscape.Remember.SetIsOnWithoutNotify(on));
+        controllerNode.SetActive(true);
+    }
+
+    private static void Mirror(InputField a, InputField b)
+    {
+        a.OnValueChanged.AddListener(v => { if (b.Value != v) b.SetTextWithoutNotify(v); });
+        b.OnValueChanged.AddListener(v => { if (a.Value != v) a.SetTextWithoutNotify(v); });
+    }
+
+    private static Layout BuildLayout(Node canvas, bool portrait)
+    {
+        var s = portrait ? Port : "";
+        var root = Kit.Fill(canvas, portrait ? PortraitNode : LandscapeNode);
+
+        // Branding: the product's name over four suits, left in landscape and on top in portrait.
+        var brandAt = portrait ? new Vector2(0, 340) : new Vector2(-300, 40);
+        var brand = Kit.Box(root, "Brand" + s, new Vector2(560, 300), brandAt);
+        Kit.Label(brand, "Logo" + s, ApplicationVersion.productName, 72, Color.White, bold: true, wrap: false)
+            .At(Kit.Center, new Vector2(560, 90), new Vector2(0, 60));
+        Kit.Label(brand, "Suits" + s, "\u2660  \u2665  \u2666  \u2663", 54, Theme.Gold, wrap: false)
+            .At(Kit.Center, new Vector2(560, 70), new Vector2(0, -25));
+        Kit.Label(brand, "Tagline" + s, "Cards and casino games, one sign-in", Theme.BodySize, Theme.TextMuted, wrap: false)
+            .At(Kit.Center, new Vector2(560, 34), new Vector2(0, -90));
+
+        var panelSize = portrait ? new Vector2(600, 470) : new Vector2(520, 470);
+        var panelAt = portrait ? new Vector2(0, -100) : new Vector2(310, 20);
+        var panel = Kit.Panel(root, "LoginPanel" + s, panelSize, panelAt).Node;
+        Kit.Label(panel, "LoginTitle" + s, "Sign in", Theme.TitleSize, Theme.Gold, bold: true).Band(26, 44);
+        float w = panelSize.X - 2 * Theme.Margin - 20;
+        float top = panelSize.Y / 2;
+
+        Kit.Label(panel, "UserNameCaption" + s, "User name", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false)
+            .At(Kit.Center, new Vector2(w, 26), new Vector2(0, top - 104));
+        var user = Kit.Input(panel, UserNameNode + s, "Your user name", new Vector2(w, 58), new Vector2(0, top - 146),
+            characterLimit: LoginServer.UserNameLimit);
+        Kit.Label(panel, "PasswordCaption" + s, "Password", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false)
+            .At(Kit.Center, new Vector2(w, 26), new Vector2(0, top - 196));
+        var password = Kit.Input(panel, PasswordNode + s, "Your password", new Vector2(w, 58), new Vector2(0, top - 238),
+            characterLimit: LoginServer.PasswordLimit, contentType: ContentType.Password);
+
+        var remember = RememberToggle(panel, RememberNode + s, new Vector2(-w / 2 + 18, top - 300));
+        var forgot = Kit.Button(panel, ForgotNode + s, "Forgot password?", new Vector2(210, 40), new Vector2(w / 2 - 105, top - 300),
+            ButtonStyle.Secondary, fontSize: Theme.SmallSize);
+
+        var login = Kit.Button(panel, LoginButtonNode + s, "Log in", new Vector2(w, 64), new Vector2(0, top - 380));
+        // Under the panel, so a build without registration leaves no gap.
+        var signUpRow = Kit.Box(root, SignUpRowNode + s, new Vector2(w, 48), panelAt + new Vector2(0, -top - 44));
+        Kit.Label(signUpRow, "SignUpCaption" + s, "New here?", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleRight, wrap: false)
+            .At(Kit.Center, new Vector2(180, 40), new Vector2(-100, 0));
+        var signUp = Kit.Button(signUpRow, SignUpNode + s, "Create an account", new Vector2(230, 44), new Vector2(105, 0),
+            ButtonStyle.Accent, fontSize: Theme.SmallSize);
+
+        var version = Kit.Label(root, VersionNode + s, "", 16, Theme.TextFaint, wrap: false)
+            .At(new Vector2(1, 0), new Vector2(200, 24), new Vector2(-16, 12));
+        return new Layout(root, user, password, remember, login, signUp, forgot, version);
+    }
+
+    // A box that shows a gold tick while on, with its caption to the right.
+    private static Toggle RememberToggle(Node parent, string name, Vector2 position)
+    {
+        var node = Kit.Box(parent, name, new Vector2(36, 36), position);
+        var box = node.AddComponent<Image>();
+        box.Color = Theme.Field;
+        box.CornerRadius = 8;
+        box.SetOutline(Theme.Gold.WithAlpha(0.8f), Theme.RimWidth);
+        var tick = Kit.Block(node, name + "Tick", new Vector2(20, 20), Vector2.Zero, Theme.Accent, radius: 5);
+        var toggle = node.AddComponent<Toggle>();
+        toggle.TargetGraphic = box;
+        toggle.Graphic = tick;
+        toggle.IsOn = false;
+        Kit.Label(node, name + "Label", "Remember me", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, wrap: false)
+            .At(new Vector2(1, 0.5f), new Vector2(170, 36), new Vector2(12, 0), new Vector2(0, 0.5f));
+        return toggle;
+    }
+}
