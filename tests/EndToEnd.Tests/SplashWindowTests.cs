@@ -65,7 +65,7 @@ public sealed class SplashWindowTests
         AppScenes.InstallSystems(host.Runtime);
         var first = AppScenes.RegisterAll(host.Scenes);
         Assert.Equal(SplashScene.Name, first);
-        foreach (var scene in new[] { "Showcase", "AnimationShowcase", LoginPlaceholder.SceneName })
+        foreach (var scene in new[] { "Showcase", "AnimationShowcase", LoginScene.Name })
             Assert.True(host.Scenes.IsRegistered(scene), scene);
         Assert.True(AppScenes.TryPickFirst(host.Scenes, "Showcase", first, out var picked, out _));
         Assert.Equal("Showcase", picked);
@@ -96,14 +96,14 @@ public sealed class SplashWindowTests
                     if (seen.Count == 0 || seen[^1] != splash.progress) seen.Add(splash.progress);
                     lines.Add(host.TextOf(SplashScene.StepNode));
                 }
-                return host.Scenes.ActiveScene.Name == LoginPlaceholder.SceneName;
+                return host.Scenes.ActiveScene.Name == LoginScene.Name;
             }, 20000, "the login step");
 
             Assert.True(seen.Count >= 4, "progress steps: " + string.Join(", ", seen));
             Assert.Equal(seen.OrderBy(p => p), seen);
             Assert.True(lines.Count >= 3, "step lines: " + string.Join(" | ", lines));
             Assert.Equal(1f, splash.progress);
-            Assert.Contains("login screens come next", host.TextOf(LoginPlaceholder.MessageNode));
+            Assert.True(host.IsActive(LoginScene.LoginButtonNode), "the login button is shown");
             _ = bar;
         }
         finally
@@ -147,11 +147,11 @@ public sealed class SplashWindowTests
     public void Window_EndsOnTheLoginStep_AgainstTheEmbeddedSandbox()
     {
         using var tmp = new TempFolder();
-        var shot = Screenshot(tmp, 480, LoginPlaceholder.SceneName);
-        var card = BoundsOf(LoginPlaceholder.SceneName, "LoginCard");
-        var inner = new Rect(card.X + 20, card.Y + 20, card.Width - 40, card.Height - 40);
+        var shot = Screenshot(tmp, 480, LoginScene.Name);
+        var field = BoundsOf(LoginScene.Name, LoginScene.UserNameNode);
+        var inner = new Rect(field.X + 10, field.Y + 10, field.Width - 20, field.Height - 20);
         var light = Count(shot, inner, NearWhite);
-        Assert.True(light.Matching > light.Total / 2, $"the login card at {card} is not shown: {light.Matching} of {light.Total} light pixels");
+        Assert.True(light.Matching > light.Total / 2, $"the user-name field at {field} is not shown: {light.Matching} of {light.Total} light pixels");
         var splashBlue = Count(shot, new Rect(0, 0, shot.Width, 60), NightBlue);
         Assert.True(splashBlue.Matching < splashBlue.Total / 4, "the splash is still shown");
     }

@@ -54,6 +54,8 @@ public static class DeviceLocation
     private static LocationServiceStatus _status = LocationServiceStatus.Stopped;
     private static int _pollsLeft;
 
+    static DeviceLocation() => Engine.StaticResets.Register(nameof(DeviceLocation), Reset);
+
     /// <summary>Permission requests made so far.</summary>
     public static int PermissionRequests { get; private set; }
 

@@ -165,9 +165,9 @@ public sealed partial class BindEmailId : Component
         OnBindEmailPerformAction_Splash?.Invoke();
     }
 
-    internal static void ResetEventsForTests()
+    static BindEmailId() => StaticResets.Register(nameof(BindEmailId), () =>
     {
         OnBindEmailPerformAction = null;
         OnBindEmailPerformAction_Splash = null;
-    }
+    });
 }

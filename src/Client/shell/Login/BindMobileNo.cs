@@ -226,9 +226,9 @@ public sealed class BindMobileNo : Component
         OnBindMobilePerformAction_Splash?.Invoke();
     }
 
-    internal static void ResetEventsForTests()
+    static BindMobileNo() => StaticResets.Register(nameof(BindMobileNo), () =>
     {
         OnBindMobilePerformAction = null;
         OnBindMobilePerformAction_Splash = null;
-    }
+    });
 }

@@ -20,6 +20,14 @@ public sealed class GetPlayerLocation : Component
     public static string cityName_ = "", stateName_ = "";
     public static bool isLocation;
 
+    static GetPlayerLocation() => StaticResets.Register(nameof(GetPlayerLocation), () =>
+    {
+        instance = null;
+        playerLatitude = playerLongitude = 0;
+        cityName_ = stateName_ = "";
+        isLocation = false;
+    });
+
     public Node? loader;
     public Engine.UI.Button? loginButton;
 

@@ -392,7 +392,9 @@ public sealed partial class LoginServer
             yield break;
         }
         var errorCode = DefaultChips.ApplyFetched(op.Text);
-        if (WebReplyEnvelope.IsTokenError(errorCode)) RefreshTokenDevice.RefreshTokenReq(errorCode, RestartDefaultChips);
+        // Before the login has a token there is nothing to renew; the game list asks for the chips again.
+        if (WebReplyEnvelope.IsTokenError(errorCode) && !string.IsNullOrEmpty(MyInfo.token))
+            RefreshTokenDevice.RefreshTokenReq(errorCode, RestartDefaultChips);
     }
 
     /// <summary>Refuses a launch of a game without chips: no connection, no busy indicator, a popup.</summary>

@@ -57,6 +57,16 @@ public sealed partial class LoginServer : Component
     /// <summary>Announces the currency icon of the login for download.</summary>
     public static event Action<string>? PerformCurrencyDownload;
 
+    static LoginServer() => StaticResets.Register(nameof(LoginServer), () =>
+    {
+        Instance = null;
+        OnClickSignUpBtn = false;
+        dupUserName = "";
+        PerformCurrencyDownload = null;
+        DuplicateTakeover.AllowedHosts.Clear();
+        GameListStep.DirectLaunch = null;
+    });
+
     // ------------------------------------------------------------ screen elements (both orientations)
 
     public InputField? userName, password;

@@ -14,6 +14,8 @@ public sealed class SessionLogout : Component
 
     public static SessionLogout? instance;
 
+    static SessionLogout() => StaticResets.Register(nameof(SessionLogout), () => instance = null);
+
     /// <summary>"logout" was posted in this process.</summary>
     public bool posted { get; private set; }
 

@@ -11,6 +11,12 @@ public sealed partial class SignUpManager : Component
     /// <summary>Raised with the new account's user name and token when a registration is confirmed.</summary>
     public static event Action<string, string>? OnSignUpConfirmAction;
 
+    static SignUpManager() => StaticResets.Register(nameof(SignUpManager), () =>
+    {
+        isBothEnabled = false;
+        OnSignUpConfirmAction = null;
+    });
+
     /// <summary>Raises <see cref="OnSignUpConfirmAction"/>.</summary>
     public static void RaiseSignUpConfirmed(string userName, string token) => OnSignUpConfirmAction?.Invoke(userName, token);
 }

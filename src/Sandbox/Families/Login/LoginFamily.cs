@@ -62,7 +62,8 @@ public sealed partial class LoginFamily : ISandboxFamily
         ByHost.AddOrUpdate(host, this);
         var bo = host.BackOffice;
         bo.Register("playergame_list", GameList);
-        bo.Register("get_chipsdevice", ChipSets);
+        // The chip sets are the operator's, not the player's: the password login asks for them before it has a token.
+        bo.Register("get_chipsdevice", ChipSets, BackOfficeAccess.Client);
         bo.Register("device_approval_request", _ => BackOfficeReply.Ok(msg: "Your request for approval of this device has been sent."));
         bo.Register("logout", Logout);
         bo.Register("updatemobile_v2", r => SendCode(r, MobileChannel, r.Field("phone_number")));

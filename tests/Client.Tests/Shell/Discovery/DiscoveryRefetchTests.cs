@@ -71,7 +71,7 @@ public sealed class DiscoveryRefetchTests : SplashTest
     {
         var requests = ServeDiscovery(n => n <= 2 ? DiscoveryReply("bare.host.example") : DiscoveryReply(Sandbox.BackOfficeUrl, Sandbox.GameServerPort.ToString()));
         var splash = Open();
-        Pump(() => ActiveScene == LoginPlaceholder.SceneName, "the login scene opens");
+        Pump(() => ActiveScene == LoginScene.Name, "the login scene opens");
         Assert.Equal(3, requests());
         Assert.Equal(2, splash.icount);
         Assert.Equal(Sandbox.BackOfficeUrl, SFS.databaseAddress);
@@ -89,7 +89,7 @@ public sealed class DiscoveryRefetchTests : SplashTest
         ServerDiscovery.EndpointOverride = Sandbox.BackOfficeUrl + "/" + ServerDiscovery.FilePath;
         Host.Click(SplashScene.PopupYesNode);
         Assert.False(splash.PopupShown); // closed at the press, so a second press cannot start a second request
-        Pump(() => ActiveScene == LoginPlaceholder.SceneName, "the login scene opens");
+        Pump(() => ActiveScene == LoginScene.Name, "the login scene opens");
         Assert.Equal(2, splash.discoveryRequests);
         Assert.False(Host.Runtime.QuitRequested);
     }

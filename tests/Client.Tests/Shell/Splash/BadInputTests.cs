@@ -65,7 +65,7 @@ public sealed class BadInputTests : SplashTest
 
         Assert.Equal("loadingerror", splash.popupKind);
         Assert.True(ExceptionReports.Sent.Count > 0 || Host.Logs.Lines.Any(l => l.Level >= Engine.LogLevel.Warning), "nothing was reported or logged");
-        Assert.NotEqual(LoginPlaceholder.SceneName, ActiveScene);
+        Assert.NotEqual(LoginScene.Name, ActiveScene);
 
         if (kind.StartsWith("discovery", StringComparison.Ordinal))
         {
@@ -80,7 +80,7 @@ public sealed class BadInputTests : SplashTest
         int settingsCalls = Sandbox.BackOffice.CallsOf("basegame_settings").Count;
         Sandbox.BackOffice.ClearScripts();
         Host.Click(SplashScene.PopupYesNode);
-        Pump(() => ActiveScene == LoginPlaceholder.SceneName, "the login after the retry of " + kind);
+        Pump(() => ActiveScene == LoginScene.Name, "the login after the retry of " + kind);
         Assert.Equal(settingsCalls + 1, Sandbox.BackOffice.CallsOf("basegame_settings").Count);
         Assert.False(Host.Runtime.QuitRequested);
     }

@@ -33,6 +33,6 @@ public sealed class OfflineLoopTests : SplashTest
         Assert.Equal(0f, splash.counter_InternectConn);
 
         InternetProbe.UrlOverride = null;
-        Pump(() => ActiveScene == LoginPlaceholder.SceneName, "the login after the network came back");
+        Pump(() => ActiveScene == LoginScene.Name, "the login after the network came back");
     }
 }

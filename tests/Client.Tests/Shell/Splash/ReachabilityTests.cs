@@ -40,7 +40,7 @@ public sealed class ReachabilityTests(SharedSandbox shared) : SplashTest(shared)
 
         InternetProbe.UrlOverride = null;
         Host.Click(SplashScene.PopupYesNode);
-        Pump(() => ActiveScene == LoginPlaceholder.SceneName, "the login scene opens");
+        Pump(() => ActiveScene == LoginScene.Name, "the login scene opens");
         Assert.Equal(4, splash.internetChecks);
         Assert.True(splash.internetConnected);
         Assert.Single(Sandbox.BackOffice.CallsOf("basegame_settings"));
@@ -53,7 +53,7 @@ public sealed class ReachabilityTests(SharedSandbox shared) : SplashTest(shared)
     {
         InternetProbe.UrlOverride = Sandbox.BackOfficeUrl + "/no/such/page";
         var splash = Open();
-        Pump(() => ActiveScene == LoginPlaceholder.SceneName, "the login scene opens");
+        Pump(() => ActiveScene == LoginScene.Name, "the login scene opens");
         Assert.True(splash.internetConnected);
         Assert.Equal(1, splash.internetChecks);
     }

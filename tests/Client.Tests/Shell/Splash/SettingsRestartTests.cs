@@ -25,10 +25,10 @@ public sealed class SettingsRestartTests : ShellTest
         ServerDiscovery.EndpointOverride = Sandbox.BackOfficeUrl + "/" + ServerDiscovery.FilePath;
         DeviceBrowser.Opener = _ => { };
         SplashScene.Register(Host.Scenes);
-        LoginPlaceholder.Register(Host.Scenes);
+        LoginScene.Register(Host.Scenes);
         Host.LoadScene(SplashScene.Name);
         var splash = SplashScreen.instance!;
-        Pump(() => Host.Scenes.ActiveScene.Name == LoginPlaceholder.SceneName, "the login scene opens", 20000);
+        Pump(() => Host.Scenes.ActiveScene.Name == LoginScene.Name, "the login scene opens", 20000);
         return splash;
     }
 

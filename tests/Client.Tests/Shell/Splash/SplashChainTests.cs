@@ -1,4 +1,5 @@
 using Client.Net;
+using Engine.Hosting;
 using Client.Shell;
 using Client.Tests.Net.Integration;
 using Engine.Storage;
@@ -38,7 +39,7 @@ public sealed class SplashChainTests(SharedSandbox shared) : SplashTest(shared),
         File.WriteAllText(kept, "x");
 
         var splash = Open();
-        Pump(() => ActiveScene == LoginPlaceholder.SceneName, "the login scene opens");
+        Pump(() => ActiveScene == LoginScene.Name, "the login scene opens");
 
         Assert.True(File.Exists(kept));
         Assert.False(splash.userFirstTime);
@@ -55,7 +56,7 @@ public sealed class SplashChainTests(SharedSandbox shared) : SplashTest(shared),
     {
         MyInfo.assetsUrl["stale"] = "http://127.0.0.1:1/stale.bundle";
         var splash = Open();
-        Pump(() => ActiveScene == LoginPlaceholder.SceneName, "the login scene opens");
+        Pump(() => ActiveScene == LoginScene.Name, "the login scene opens");
 
         // Discovery wrote the servers.
         Assert.Equal(Sandbox.BackOfficeUrl, SFS.configuration.serverAddress);
@@ -117,11 +118,11 @@ public sealed class SplashChainTests(SharedSandbox shared) : SplashTest(shared),
             Open();
             Pump(() => LanguageDataProvider.Instance?.langDataDictonary != null && !LanguageDataProvider.Instance.IsLoading, "the captions arrive");
             if (ActiveScene == SplashScreen.SceneName) Assert.Equal(0, notices);
-            Pump(() => ActiveScene == LoginPlaceholder.SceneName, "the login scene opens");
+            Pump(() => ActiveScene == LoginScene.Name, "the login scene opens");
             Assert.Equal("english", MyInfo.myLanguage);
             Assert.Equal("english", Prefs.GetString(LanguageDataProvider.LanguageKey));
             Assert.Equal(["english", "hindi"], LanguageDataProvider.Instance!.languageList);
-            Assert.Equal("Login", Host.Find(LoginPlaceholder.TitleNode)!.GetComponent<Engine.UI.Text>()!.Value);
+            Assert.Equal("Sign in", Host.TextOf("LoginTitle"));
         }
         finally { LanguageDataProvider.OnLanguageChanged -= count; }
     }
@@ -158,7 +159,7 @@ public sealed class SplashChainTests(SharedSandbox shared) : SplashTest(shared),
         Prefs.SetString(SessionSettings.UserNameKey, "demoplayer");
         Open();
         Assert.False(MyInfo.isAutoLogin);
-        Pump(() => ActiveScene == LoginPlaceholder.SceneName, "the login scene opens");
+        Pump(() => ActiveScene == LoginScene.Name, "the login scene opens");
     }
     [Fact]
     public void StoredTokenStart_PublishesTheIconsStoredByAnEarlierLogin()

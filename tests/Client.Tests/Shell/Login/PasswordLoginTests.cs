@@ -1,0 +1,128 @@
+using Client.Net;
+using Engine.Hosting;
+using Client.Shell;
+using Engine.Storage;
+using Platform.Security;
+using Sandbox;
+
+namespace Client.Tests.Shell.Login;
+
+/// <summary>The password login from the login screen to the lobby, the remembered restart, and what is and is not kept.</summary>
+public sealed class PasswordLoginTests : LoginTest
+{
+    [Fact]
+    public void PasswordLogin_WithRememberMe_ReachesTheLobby_AndARestartGoesThereByToken()
+    {
+        OpenLogin();
+        SignIn(user: "DemoPlayer", remember: true);
+        WaitForLobby();
+
+        // The road: position fix, stored form, login, then the game list and chips.
+        var calls = Calls.ToList();
+        int encrypt = calls.IndexOf("passenctypt"), login = calls.IndexOf("login_v7"), list = calls.IndexOf("playergame_list");
+        Assert.True(encrypt >= 0 && encrypt < login && login < list, string.Join(", ", calls));
+        Assert.Contains("get_chipsdevice", calls);
+        var form = Sandbox.BackOffice.CallsOf("login_v7").Single().Fields;
+        Assert.Equal(["username", "password", "device_type", "browser_type", "longitude", "latitude", "city", "state", "imeino", "device_id", "version_no", "device_token"],
+            form.Keys);
+        Assert.Equal("demoplayer", form["username"]);
+        Assert.Equal(Fix.LatitudeText, form["latitude"]);
+        Assert.Equal(Fix.LongitudeText, form["longitude"]);
+        Assert.NotEqual(Password, form["password"]);
+
+        // What is kept: the user name as typed, the token and the remembered password protected, "Login" done.
+        Assert.Equal("DemoPlayer", Prefs.GetString(SessionSettings.UserNameKey));
+        Assert.Equal(MyInfo.token, ProtectedStore.GetString(SessionSettings.UserTokenKey));
+        Assert.Equal(Password, ProtectedStore.GetString(SessionSettings.PasswordKey));
+        foreach (var key in new[] { SessionSettings.PasswordKey, SessionSettings.UserTokenKey })
+            Assert.False(Prefs.HasKey(key), key + " is in the plain settings");
+        Assert.Equal(SceneKey.LoginDone, Prefs.GetString(SceneKey.LoginSetting));
+        Assert.True(PinCheck.Matches(MyInfo.Pin, Password));
+        Assert.DoesNotContain(Password, MyInfo.Pin);
+        Assert.Equal(2, MyInfo.totalGamesCount);
+        Assert.NotEmpty(MyInfo.defaultChipSet);
+        Assert.Equal("Demo Player", Host.TextOf(LobbyPlaceholder.PlayerNode));
+        Assert.Contains("50,000", Host.TextOf(LobbyPlaceholder.BalanceNode));
+        var token = MyInfo.token;
+        Assert.DoesNotContain(Password, Everything());
+        Assert.DoesNotContain(token, Everything());
+
+        int chips = CountOf("get_chipsdevice");
+        Restart();
+        Host.LoadScene(SplashScene.Name);
+        WaitForLobby();
+        var logins = Sandbox.BackOffice.CallsOf("login_v7");
+        Assert.Equal(2, logins.Count);
+        Assert.Equal(token, logins[1].Fields["user_token"]);
+        Assert.Equal("", logins[1].Fields["password"]);
+        Assert.Equal(1, CountOf("passenctypt"));
+        Assert.Equal(chips, CountOf("get_chipsdevice"));
+        Assert.True(DefaultChips.CheckChipList("teen patti"), "chips come from the stored reply");
+        Assert.DoesNotContain(token, Everything());
+    }
+
+    [Fact]
+    public void PasswordLogin_WithoutRememberMe_KeepsNoPassword_AndTheNextStartShowsTheLoginScreen()
+    {
+        OpenLogin();
+        SignIn();
+        WaitForLobby();
+        Assert.False(ProtectedStore.HasKey(SessionSettings.PasswordKey));
+        Assert.False(Prefs.HasKey(SessionSettings.PasswordKey));
+        Assert.Equal(0, Prefs.GetInt(SessionSettings.RememberMeOnKey));
+
+        Restart();
+        OpenLogin();
+        Assert.Equal(LoginScene.Name, ActiveScene);
+    }
+
+    [Fact]
+    public void ClubOperator_StoredTokenStart_OpensTheClubLobby()
+    {
+        OpenLogin();
+        SignIn(remember: true);
+        WaitForLobby();
+        StartupMethods.Of(Sandbox).ClubClient = 1;
+        Restart();
+        Host.LoadScene(SplashScene.Name);
+        WaitForLobby(SceneKey.ClubLobby);
+    }
+
+    [Fact]
+    public void EmptyForm_AsksForTheMissingField_AndSendsNothing()
+    {
+        OpenLogin();
+        Host.Click(LoginScene.LoginButtonNode);
+        Host.Frames(2);
+        Assert.Equal(LoginServer.EnterUserNameText, LastToast);
+        Host.Type(LoginScene.UserNameNode, "demoplayer");
+        Host.Click(LoginScene.LoginButtonNode);
+        Host.Frames(2);
+        Assert.Equal(LoginServer.EnterPasswordText, LastToast);
+        Assert.Equal(0, CountOf("passenctypt"));
+        Assert.False(Screen.LoaderShown);
+    }
+
+    [Fact]
+    public void UserName_IsCutAtSixteen_TheRegistrationsLimit()
+    {
+        OpenLogin();
+        Host.Type(LoginScene.UserNameNode, "abcdefghijklmnopq");
+        Assert.Equal("abcdefghijklmnop", Screen.TypedUserName);
+    }
+
+    [Fact]
+    public void Quit_AfterALogin_PostsLogoutOnce()
+    {
+        OpenLogin();
+        SignIn();
+        WaitForLobby();
+        SessionLogout.instance!.OnApplicationQuit();
+        SessionLogout.instance!.OnApplicationQuit();
+        Pump(() => Family.Logouts.Count > 0, "logout arrives");
+        Host.Frames(5);
+        var logout = Assert.Single(Family.Logouts);
+        Assert.Equal((1001, 10), logout);
+        Assert.Equal(["user_id", "client_id"], Sandbox.BackOffice.CallsOf("logout").Single().Fields.Keys);
+    }
+}
