@@ -38,7 +38,19 @@ public sealed class DuplicateTakeover
 
     /// <summary>True when a takeover may contact <paramref name="host"/>: the discovered game server or an allowed host.</summary>
     public static bool IsKnownHost(string host) =>
-        string.Equals(host, SFS.serverAddress, StringComparison.OrdinalIgnoreCase) || AllowedHosts.Contains(host);
+        string.Equals(host, DiscoveredHost, StringComparison.OrdinalIgnoreCase) || AllowedHosts.Contains(host);
+
+    /// <summary>The game server's host as discovery named it ("server" without its scheme and port).</summary>
+    public static string DiscoveredHost
+    {
+        get
+        {
+            var server = SFS.serverAddress.Trim();
+            if (Uri.TryCreate(server, UriKind.Absolute, out var uri) && uri.Host.Length > 0) return uri.Host;
+            int colon = server.LastIndexOf(':');
+            return colon > 0 ? server[..colon] : server;
+        }
+    }
 
     /// <summary>
     /// Starts a takeover for <paramref name="record"/>. <paramref name="takenOver"/> runs once the

@@ -64,7 +64,8 @@ public sealed partial class LoginFamily : ISandboxFamily
         bo.Register("playergame_list", GameList);
         // The chip sets are the operator's, not the player's: the password login asks for them before it has a token.
         bo.Register("get_chipsdevice", ChipSets, BackOfficeAccess.Client);
-        bo.Register("device_approval_request", _ => BackOfficeReply.Ok(msg: "Your request for approval of this device has been sent."));
+        // Asked before the device may log in, so before any token exists.
+        bo.Register("device_approval_request", _ => BackOfficeReply.Ok(msg: "Your request for approval of this device has been sent."), BackOfficeAccess.Client);
         bo.Register("logout", Logout);
         bo.Register("updatemobile_v2", r => SendCode(r, MobileChannel, r.Field("phone_number")));
         bo.Register("update_useremail_v2", r => SendCode(r, EmailChannel, r.Field("email")));
