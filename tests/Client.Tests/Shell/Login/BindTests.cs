@@ -1,0 +1,122 @@
+using Client.Net;
+using Client.Shell;
+using Engine.Hosting;
+using Engine.UI;
+using Sandbox;
+
+namespace Client.Tests.Shell.Login;
+
+/// <summary>The bind popups after a login of an account without a mobile number or e-mail address, against the sandbox's code outbox.</summary>
+public sealed class BindTests : LoginTest
+{
+    private const string Mobile = "Mobile", Email = "Email";
+
+    private void NewPlayer(string phone = "", string email = "")
+    {
+        var a = Sandbox.Accounts.AddPlayer("newbie", Password, 500, clientId: 10);
+        a.Phone = phone;
+        a.Email = email;
+    }
+
+    private Button Get(string node) => Host.Get(node).GetComponent<Button>()!;
+
+    private void Retype(string node, string text)
+    {
+        Host.Get(node).GetComponent<InputField>()!.Value = "";
+        Host.Type(node, text);
+    }
+
+    [Fact]
+    public void MobileOnlyMissing_TheCodeFromTheOutboxBindsIt_AndTheLoginGoesOnToTheLobby()
+    {
+        MyInfo.currentMobileValidation = "10";
+        NewPlayer(email: "newbie@mail.com");
+        OpenLogin();
+        SignIn(user: "newbie");
+        Pump(() => Host.IsActive(BindPopups.MobileNode), "the mobile popup");
+        Assert.False(Host.IsActive(BindPopups.EmailNode));
+
+        Host.Type(Mobile + BindPopups.ContactNode, "987654321");
+        Assert.False(Get(Mobile + BindPopups.GetCodeNode).Interactable);
+        Retype(Mobile + BindPopups.ContactNode, "9876543210");
+        Assert.True(Get(Mobile + BindPopups.GetCodeNode).Interactable);
+        Host.Click(Mobile + BindPopups.GetCodeNode);
+        Pump(() => Family.CodeFor("newbie", LoginFamily.MobileChannel) != null && Host.IsActive(Mobile + BindPopups.TimerNode), "the code is sent");
+        Assert.Equal("30", Host.TextOf(Mobile + BindPopups.TimerNode));
+        var code = Family.CodeFor("newbie", LoginFamily.MobileChannel)!;
+
+        Host.Step(15);
+        Assert.Equal("15", Host.TextOf(Mobile + BindPopups.TimerNode));
+        Host.Step(15.1);
+        Assert.False(Host.IsActive(Mobile + BindPopups.TimerNode));
+        Assert.True(Host.IsActive(Mobile + BindPopups.ResendNode));
+
+        Host.Type(Mobile + BindPopups.CodeNode, code);
+        Host.Click(Mobile + BindPopups.ConfirmNode);
+        WaitForLobby();
+        Assert.Equal("9876543210", Sandbox.Accounts.Find("newbie")!.Phone);
+        var send = Sandbox.BackOffice.CallsOf("updatemobile_v2").Single();
+        Assert.Equal(["username", "phone_number", "client_id", "phone_length"], send.Fields.Keys);
+        Assert.Equal(MyInfo.token, send.Authorization);
+        Assert.DoesNotContain(code, Everything());
+    }
+
+    [Fact]
+    public void BothMissing_MobileFirst_ThenEmail_WithTheRangeRule()
+    {
+        MyInfo.currentMobileValidation = "7_10";
+        NewPlayer();
+        OpenLogin();
+        SignIn(user: "newbie");
+        Pump(() => Host.IsActive(BindPopups.MobileNode), "the mobile popup");
+        Assert.True(SignUpManager.isBothEnabled);
+        Host.Type(Mobile + BindPopups.ContactNode, "12345678");
+        Assert.False(Get(Mobile + BindPopups.GetCodeNode).Interactable);
+        Retype(Mobile + BindPopups.ContactNode, "1234567");
+        Assert.True(Get(Mobile + BindPopups.GetCodeNode).Interactable);
+        Host.Click(Mobile + BindPopups.GetCodeNode);
+        Pump(() => Family.CodeFor("newbie", LoginFamily.MobileChannel) != null, "the mobile code");
+        Host.Frames(3);
+        Host.Type(Mobile + BindPopups.CodeNode, Family.CodeFor("newbie", LoginFamily.MobileChannel)!);
+        Host.Click(Mobile + BindPopups.ConfirmNode);
+        Pump(() => Host.IsActive(BindPopups.EmailNode), "the e-mail popup follows");
+        Assert.Equal(LoginScene.Name, ActiveScene);
+
+        Host.Type(Email + BindPopups.ContactNode, "newbie@mail.com");
+        Host.Get(Email + BindPopups.ContactNode).GetComponent<InputField>()!.OnEndEdit.Invoke("newbie@mail.com");
+        Host.Step(2.1);
+        Host.Click(Email + BindPopups.GetCodeNode);
+        Pump(() => Family.CodeFor("newbie", LoginFamily.EmailChannel) != null, "the e-mail code");
+        Host.Frames(3);
+        Host.Type(Email + BindPopups.CodeNode, Family.CodeFor("newbie", LoginFamily.EmailChannel)!);
+        Host.Click(Email + BindPopups.ConfirmNode);
+        WaitForLobby();
+        Assert.Equal("newbie@mail.com", Sandbox.Accounts.Find("newbie")!.Email);
+    }
+
+    [Fact]
+    public void Skip_WhereTheOperatorShowsIt_GoesOnWithoutBinding()
+    {
+        StartupMethods.Of(Sandbox).GameOptions.Add("email_mandatory");
+        NewPlayer(phone: "9000000009");
+        OpenLogin();
+        SignIn(user: "newbie");
+        Pump(() => Host.IsActive(BindPopups.EmailNode), "the e-mail popup");
+        Assert.True(Host.IsActive(Email + BindPopups.SkipNode));
+        Host.Click(Email + BindPopups.SkipNode);
+        WaitForLobby();
+        Assert.Equal("", Sandbox.Accounts.Find("newbie")!.Email);
+        Assert.Empty(Sandbox.BackOffice.CallsOf("update_useremail_v2"));
+    }
+
+    [Fact]
+    public void OptionsSwitchingThePromptOff_GoStraightToTheGameList()
+    {
+        StartupMethods.Of(Sandbox).GameOptions.Add("mobile_verification");
+        NewPlayer(email: "x@y.com");
+        OpenLogin();
+        SignIn(user: "newbie");
+        WaitForLobby();
+        Assert.Empty(Sandbox.BackOffice.CallsOf("updatemobile_v2"));
+    }
+}

@@ -1,0 +1,132 @@
+using Client.Net;
+using Client.Shell;
+using Client.UI;
+using Engine.Hosting;
+using Engine.Storage;
+using Platform.Device;
+using Platform.Security;
+using Sandbox;
+
+namespace Client.Tests.Shell.Login;
+
+/// <summary>The start-up screen's stored-token login with its renewals and fallbacks, and the position fix before a login.</summary>
+public sealed class TokenLoginAndLocationTests : LoginTest
+{
+    /// <summary>A remembered session as a password login with remember-me leaves it, then a restart.</summary>
+    private string RememberedRestart()
+    {
+        OpenLogin();
+        SignIn(remember: true);
+        WaitForLobby();
+        var token = MyInfo.token;
+        Restart();
+        return token;
+    }
+
+    [Fact]
+    public void ExpiredToken_IsRenewedOnce_AndTheLoginRepeated()
+    {
+        var token = RememberedRestart();
+        Sandbox.Tokens.Expire(token);
+        Host.LoadScene(SplashScene.Name);
+        WaitForLobby();
+        Assert.Equal(1, CountOf("renewtokendevice"));
+        Assert.Equal(3, CountOf("login_v7"));
+        Assert.NotEqual(token, SessionSettings.StoredToken);
+    }
+
+    [Fact]
+    public void EndlesslyExpired_RenewsOnce_ThenTheLoginScreenOpens()
+    {
+        RememberedRestart();
+        Sandbox.BackOffice.AnswerWith("login_v7", _ => FoundationMethods.LoginRefusal("Your session has expired", "expired"));
+        Host.LoadScene(SplashScene.Name);
+        Pump(() => ActiveScene == LoginScene.Name && LoginServer.Instance != null, "the login screen opens");
+        Host.Frames(3);
+        Assert.Equal(1, CountOf("renewtokendevice"));
+        Assert.Equal(SplashScreen.TokenLoginFailedText, LastToast);
+    }
+
+    [Fact]
+    public void InvalidToken_EndsTheSession_AndOpensTheLoginScreen()
+    {
+        var token = RememberedRestart();
+        Sandbox.Tokens.Revoke(token);
+        Host.LoadScene(SplashScene.Name);
+        Pump(() => ActiveScene == LoginScene.Name && LoginServer.Instance != null, "the login screen opens");
+        Assert.False(ProtectedStore.HasKey(SessionSettings.UserTokenKey));
+        Assert.Equal(0, CountOf("renewtokendevice"));
+    }
+
+    [Fact]
+    public void EmptyGameListReply_OnTheSplash_OpensTheLoginScreenWithAMessage()
+    {
+        RememberedRestart();
+        Sandbox.BackOffice.AnswerWith("playergame_list", BackOfficeReply.Text("", 200));
+        Host.LoadScene(SplashScene.Name);
+        Pump(() => ActiveScene == LoginScene.Name && LoginServer.Instance != null, "the login screen opens");
+        Host.Frames(3);
+        Assert.Equal(LoginServer.GameListErrorText, LastToast);
+    }
+
+    [Fact]
+    public void LocationServiceOff_AsksWithGps_ThenGivesUpWithAMessage_AndSendsNothing()
+    {
+        OpenLogin();
+        DeviceLocation.UseServiceOff();
+        SignIn();
+        Pump(() => Screen.popupKind == "gps", "the gps question");
+        Host.Step(LoginLocation.MaxWaitSeconds + 2);
+        Pump(() => !Screen.LoaderShown, "the busy indicator goes");
+        Assert.Equal(LoginLocation.NoFixText, LastToast);
+        Assert.Equal(0, CountOf("login_v7"));
+    }
+
+    [Fact]
+    public void LocationPermissionDenied_WithTheServiceOff_AsksForTheSettings()
+    {
+        OpenLogin();
+        DeviceLocation.UseServiceOff();
+        DeviceLocation.UsePermission(LocationPermission.Denied);
+        SignIn();
+        Pump(() => Screen.popupKind == "locationAllow", "the permission question");
+        Assert.Equal(LoginLocation.PermissionText, PopupHandler.Instance!.message!.Value);
+        Assert.False(Screen.LoaderShown);
+    }
+
+    [Theory]
+    [InlineData(3, 0)]
+    [InlineData(0, 1)]
+    public void SlowOrOnceFailingService_StillGivesTheFix(int initialisingPolls, int failures)
+    {
+        OpenLogin();
+        DeviceLocation.UseFix(Fix, "test", initialisingPolls);
+        DeviceLocation.FailStarts(failures);
+        SignIn();
+        WaitForLobby();
+        Assert.Equal(Fix.LatitudeText, Sandbox.BackOffice.CallsOf("login_v7").Single().Fields["latitude"]);
+    }
+
+    [Fact]
+    public void ServiceThatNeverFixes_IsNotSentAsZero()
+    {
+        OpenLogin();
+        DeviceLocation.UseFix(new LocationFix(0, 0), "test");
+        SignIn();
+        Pump(() => LastToast == LoginLocation.NoFixText, "no position");
+        Assert.Equal(0, CountOf("login_v7"));
+    }
+
+    [Fact]
+    public void WithoutLocationMode_TheLoginSendsTheComponentsNumbers()
+    {
+        StartupMethods.Of(Sandbox).GameOptions.Add("location");
+        DeviceLocation.UseServiceOff();
+        OpenLogin();
+        SignIn();
+        WaitForLobby();
+        var form = Sandbox.BackOffice.CallsOf("login_v7").Single().Fields;
+        Assert.Equal(("0", "0"), (form["latitude"], form["longitude"]));
+        Assert.Equal(0, DeviceLocation.Starts);
+    }
+}
