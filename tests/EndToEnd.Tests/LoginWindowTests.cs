@@ -1,0 +1,107 @@
+using App;
+using Client.Net;
+using Client.Shell;
+using EndToEnd.Tests.Support;
+using Engine;
+using Engine.Hosting;
+using Engine.Rendering;
+using Engine.Storage;
+using Engine.UI;
+using Platform.Device;
+using Sandbox;
+
+namespace EndToEnd.Tests;
+
+/// <summary>The login screen drawn in a real window in both orientations, and the demo road from the login screen to the lobby with the application's own scenes.</summary>
+public sealed class LoginWindowTests
+{
+    private static Texture2D Screenshot(TempFolder tmp, params string[] extra)
+    {
+        var png = tmp.File("login.png");
+        string[] args = ["--screenshot", png, "--frames", "1500", "--until-scene", LoginScene.Name, .. extra];
+        var run = AppProcess.Run(args, tmp.Path, TestDisplay.Acquire());
+        Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
+        var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), "login");
+        Assert.True(decoded.Success, $"screenshot is not a readable PNG: {decoded}");
+        return decoded.Texture!;
+    }
+
+    private static Rect BoundsOf(int width, int height, string node)
+    {
+        using var host = new HeadlessHost(width, height);
+        if (height > width) Screen.Orientation = ScreenOrientation.Portrait;
+        AppScenes.InstallSystems(host.Runtime);
+        AppScenes.RegisterAll(host.Scenes);
+        host.LoadScene(LoginScene.Name);
+        host.Frames(2);
+        var rect = host.Get(node).Rect.ScreenBounds;
+        host.Runtime.Quit();
+        Screen.Orientation = ScreenOrientation.LandscapeLeft;
+        return rect;
+    }
+
+    private static double Share(Texture2D t, Rect r, Func<Color, bool> test)
+    {
+        int total = 0, hit = 0;
+        for (int y = (int)r.Y + 8; y < (int)r.YMax - 8; y++)
+            for (int x = (int)r.X + 8; x < (int)r.XMax - 8; x++)
+            {
+                total++;
+                if (test(t.GetPixel(x, y))) hit++;
+            }
+        return total == 0 ? 0 : (double)hit / total;
+    }
+
+    private static bool Light(Color c) => c.R > 0.85f && c.G > 0.85f && c.B > 0.8f;
+    private static bool Green(Color c) => c.G > c.R + 0.15f && c.G > c.B + 0.1f;
+
+    [WindowTheory]
+    [InlineData(1280, 720, "")]
+    [InlineData(720, 1280, "Port")]
+    public void Window_DrawsTheLoginScreen_InBothOrientations(int width, int height, string suffix)
+    {
+        using var tmp = new TempFolder();
+        var shot = height > width ? Screenshot(tmp, "--portrait") : Screenshot(tmp);
+        Assert.Equal((width, height), (shot.Width, shot.Height));
+        var field = BoundsOf(width, height, LoginScene.UserNameNode + suffix);
+        Assert.True(Share(shot, field, Light) > 0.5, $"the user-name field at {field} is not drawn");
+        var button = BoundsOf(width, height, LoginScene.LoginButtonNode + suffix);
+        Assert.True(Share(shot, button, Green) > 0.5, $"the login button at {button} is not drawn");
+    }
+
+    [Fact]
+    public void DemoPlayer_LogsInWithTheApplicationsScenes_AndReachesTheLobby()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "login-e2e-" + Guid.NewGuid().ToString("N"));
+        DataPaths.Override(data);
+        Prefs.Reload();
+        var options = SandboxOptions.ForTests();
+        options.Passwords["demoplayer"] = "e2e-pass-1";
+        var sandbox = SandboxHost.Start(options);
+        try
+        {
+            using var host = new HeadlessHost();
+            AppScenes.InstallSystems(host.Runtime);
+            var first = AppScenes.RegisterAll(host.Scenes);
+            ServerDiscovery.EndpointOverride = sandbox.BackOfficeUrl + "/" + ServerDiscovery.FilePath;
+            DeviceLocation.UseFix(AppServers.DemoPosition, "test");
+            host.LoadScene(first);
+            host.RunUntilReal(() => host.Scenes.ActiveScene.Name == LoginScene.Name && LoginServer.Instance != null, 20000, "the login screen");
+            host.Type(LoginScene.UserNameNode, "demoplayer");
+            host.Type(LoginScene.PasswordNode, "e2e-pass-1");
+            host.Click(LoginScene.LoginButtonNode);
+            host.RunUntilReal(() => host.Scenes.ActiveScene.Name == LobbyPlaceholder.LobbyName, 20000, "the lobby");
+            host.Frames(2);
+            Assert.Equal("Demo Player", host.TextOf(LobbyPlaceholder.PlayerNode));
+        }
+        finally
+        {
+            ServerDiscovery.EndpointOverride = null;
+            StaticResets.ResetAll();
+            sandbox.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            DataPaths.Override(null);
+            Prefs.Reload();
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
+    }
+}
