@@ -152,8 +152,10 @@ public sealed class SplashWindowTests
         var inner = new Rect(field.X + 10, field.Y + 10, field.Width - 20, field.Height - 20);
         var light = Count(shot, inner, NearWhite);
         Assert.True(light.Matching > light.Total / 2, $"the user-name field at {field} is not shown: {light.Matching} of {light.Total} light pixels");
-        var splashBlue = Count(shot, new Rect(0, 0, shot.Width, 60), NightBlue);
-        Assert.True(splashBlue.Matching < splashBlue.Total / 4, "the splash is still shown");
+        // The splash has no green: the login button shows that the login screen replaced it.
+        var button = BoundsOf(LoginScene.Name, LoginScene.LoginButtonNode);
+        var green = Count(shot, new Rect(button.X + 10, button.Y + 10, button.Width - 20, button.Height - 20), c => c.G > c.R + 0.15f && c.G > c.B + 0.1f);
+        Assert.True(green.Matching > green.Total / 2, $"the login button at {button} is not shown");
     }
 
     /// <summary>A sandbox on free loopback ports for a test in this process.</summary>
