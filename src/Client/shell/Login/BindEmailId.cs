@@ -101,20 +101,8 @@ public sealed partial class BindEmailId : Component
         BindUi.Toast(reply.msg);
     }
 
-    public IEnumerator SendOTPTimer(int seconds)
-    {
-        BindUi.Countdown(_mainText, _timerText, true);
-        for (countdown = seconds; ; countdown--)
-        {
-            if (_timerText.IsAlive()) _timerText!.Value = countdown.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            if (countdown <= 0) break;
-            yield return new WaitForSeconds(1f);
-        }
-        BindUi.Show(getOtpBtn, false);
-        BindUi.Show(_resendOTP, true);
-        BindUi.Enable(_resendOTP, true);
-        BindUi.Countdown(_mainText, _timerText, false);
-    }
+    public IEnumerator SendOTPTimer(int seconds) =>
+        BindUi.Countdown(seconds, left => countdown = left, _mainText, _timerText, getOtpBtn, _resendOTP, wrong: null);
 
     public void OnClickConfirmBtn()
     {
@@ -140,18 +128,7 @@ public sealed partial class BindEmailId : Component
         BindUi.Toast(reply.msg);
     }
 
-    public void OnClickWrongEmail()
-    {
-        if (_timerText.IsAlive())
-        {
-            _timerText!.Value = "";
-            _timerText.Node.SetActive(false);
-        }
-        BindUi.Show(getOtpBtn, true);
-        BindUi.Enable(getOtpBtn, true);
-        BindUi.Show(_resendOTP, false);
-        if (EnterEmail_id.IsAlive()) EnterEmail_id!.Interactable = true;
-    }
+    public void OnClickWrongEmail() => BindUi.BackToEntering(_timerText, getOtpBtn, _resendOTP, EnterEmail_id);
 
     public void OnSkipButtonClick() => Finish();
 

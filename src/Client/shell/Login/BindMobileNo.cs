@@ -143,22 +143,8 @@ public sealed class BindMobileNo : Component
     }
 
     /// <summary>The resend countdown: the seconds left, then the resend button at 0.</summary>
-    public IEnumerator SendOTPTimer(int seconds)
-    {
-        BindUi.Countdown(_mainText, _timerText, true);
-        BindUi.Enable(worngMobile, false);
-        for (countdown = seconds; ; countdown--)
-        {
-            if (_timerText.IsAlive()) _timerText!.Value = countdown.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            if (countdown <= 0) break;
-            yield return new WaitForSeconds(1f);
-        }
-        BindUi.Enable(worngMobile, true);
-        BindUi.Show(getOtpBtn, false);
-        BindUi.Show(_resendOTP, true);
-        BindUi.Enable(_resendOTP, true);
-        BindUi.Countdown(_mainText, _timerText, false);
-    }
+    public IEnumerator SendOTPTimer(int seconds) =>
+        BindUi.Countdown(seconds, left => countdown = left, _mainText, _timerText, getOtpBtn, _resendOTP, worngMobile);
 
     public void OnClickConfirmBtn()
     {
@@ -193,18 +179,7 @@ public sealed class BindMobileNo : Component
     }
 
     /// <summary>Back to entering the number; a running countdown still ends as usual.</summary>
-    public void OnClickWrongMobileNo()
-    {
-        if (_timerText.IsAlive())
-        {
-            _timerText!.Value = "";
-            _timerText.Node.SetActive(false);
-        }
-        BindUi.Show(getOtpBtn, true);
-        BindUi.Enable(getOtpBtn, true);
-        BindUi.Show(_resendOTP, false);
-        if (EnterMobileNo.IsAlive()) EnterMobileNo!.Interactable = true;
-    }
+    public void OnClickWrongMobileNo() => BindUi.BackToEntering(_timerText, getOtpBtn, _resendOTP, EnterMobileNo);
 
     public void OnSkipButtonClick()
     {

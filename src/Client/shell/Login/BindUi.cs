@@ -1,3 +1,4 @@
+using System.Collections;
 using Client.Net;
 using Client.UI;
 using Engine;
@@ -62,6 +63,43 @@ internal static class BindUi
         Enable(confirm, false);
         if (getCode is { Node.ActiveSelf: true }) Enable(getCode, true);
         if (resend is { Node.ActiveSelf: true }) Enable(resend, true);
+    }
+
+    /// <summary>
+    /// The resend countdown of both popups: the seconds left in <paramref name="timer"/> (reported to
+    /// <paramref name="shown"/>), a second of game time apart, then the resend button at 0.
+    /// <paramref name="wrong"/>, when the popup has one, is off while counting.
+    /// </summary>
+    public static IEnumerator Countdown(int seconds, Action<int> shown, Text? main, Text? timer, Button? getCode, Button? resend, Button? wrong)
+    {
+        Countdown(main, timer, true);
+        Enable(wrong, false);
+        for (int left = seconds; ; left--)
+        {
+            shown(left);
+            if (timer.IsAlive()) timer!.Value = left.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (left <= 0) break;
+            yield return new WaitForSeconds(1f);
+        }
+        Enable(wrong, true);
+        Show(getCode, false);
+        Show(resend, true);
+        Enable(resend, true);
+        Countdown(main, timer, false);
+    }
+
+    /// <summary>Back to entering the number or address; a running countdown still ends as usual.</summary>
+    public static void BackToEntering(Text? timer, Button? getCode, Button? resend, InputField? contact)
+    {
+        if (timer.IsAlive())
+        {
+            timer!.Value = "";
+            timer.Node.SetActive(false);
+        }
+        Show(getCode, true);
+        Enable(getCode, true);
+        Show(resend, false);
+        if (contact.IsAlive()) contact!.Interactable = true;
     }
 
     /// <summary>The reply of a bind request; null (logged) after a transport failure, an HTTP error or a reply that is no JSON object.</summary>

@@ -223,7 +223,8 @@ public sealed class LoginReplyTests : LoginTest
         Screen.OnSFSConnectionLost("unknown");
         Host.Step(1.9);
         Assert.False(Screen.LoaderShown);
-        Host.Step(0.2);
+        // One frame across the 2 s mark: the busy indicator shows before the reachability probe can answer.
+        Host.Frame(0.2f);
         Assert.True(Screen.LoaderShown);
         Pump(() => !Screen.LoaderShown, "online: the busy indicator goes again");
         Assert.Equal(LoginServer.ConnectionLostText, LastToast);

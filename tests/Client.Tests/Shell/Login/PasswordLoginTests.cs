@@ -44,8 +44,11 @@ public sealed class PasswordLoginTests : LoginTest
         Assert.Equal("Demo Player", Host.TextOf(LobbyPlaceholder.PlayerNode));
         Assert.Contains("50,000", Host.TextOf(LobbyPlaceholder.BalanceNode));
         var token = MyInfo.token;
+        var storedForm = Sandbox.Accounts.Find("demoplayer")!.PasswordForm;
         Assert.DoesNotContain(Password, Everything());
+        Assert.DoesNotContain(storedForm, Everything());
         Assert.DoesNotContain(token, Everything());
+        Assert.Contains(Logs.Lines, l => l.Message.StartsWith("Login: login_v7 answered", StringComparison.Ordinal));
 
         int chips = CountOf("get_chipsdevice");
         Restart();
@@ -59,6 +62,7 @@ public sealed class PasswordLoginTests : LoginTest
         Assert.Equal(chips, CountOf("get_chipsdevice"));
         Assert.True(DefaultChips.CheckChipList("teen patti"), "chips come from the stored reply");
         Assert.DoesNotContain(token, Everything());
+        Assert.DoesNotContain(storedForm, Everything());
     }
 
     [Fact]
