@@ -39,7 +39,7 @@ public static class LobbyPlaceholder
         bool portrait = Screen.IsPortrait;
         var root = Kit.Canvas("Canvas");
         Kit.Background(root, "Background", Theme.Room, Theme.RoomLow);
-        var size = portrait ? new Vector2(620, 560) : new Vector2(720, 460);
+        var size = portrait ? new Vector2(620, 420) : new Vector2(720, 400);
         var card = Kit.Panel(root, "LobbyCard", size, Vector2.Zero).Node;
         Kit.Label(card, TitleNode, club ? "Club lobby" : "Lobby", 40, Theme.Gold, bold: true).Band(30, 56);
 

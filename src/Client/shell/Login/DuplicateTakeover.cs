@@ -26,12 +26,14 @@ public sealed class DuplicateTakeover
     private readonly Component _owner;
     private readonly Action _takenOver;
     private readonly Action<string> _failed;
+    private readonly string _userName;
     private bool _ended;
     private IDisposable? _reply;
 
-    private DuplicateTakeover(Component owner, Action takenOver, Action<string> failed)
+    private DuplicateTakeover(Component owner, string userName, Action takenOver, Action<string> failed)
     {
         _owner = owner;
+        _userName = userName;
         _takenOver = takenOver;
         _failed = failed;
     }
@@ -78,7 +80,7 @@ public sealed class DuplicateTakeover
         }
         // The zone login proves the session with the token of the last login on this device.
         if (string.IsNullOrEmpty(MyInfo.token)) MyInfo.token = SessionSettings.StoredToken;
-        var takeover = new DuplicateTakeover(owner, takenOver, failed);
+        var takeover = new DuplicateTakeover(owner, record.username.Length > 0 ? record.username : MyInfo.My_UserName, takenOver, failed);
         takeover.Begin();
         return takeover;
     }
@@ -104,7 +106,7 @@ public sealed class DuplicateTakeover
         var p = new ParamObject()
             .PutInt("clientId", MyInfo.clientId)
             .PutUtfString("token", SessionSettings.StoredToken)
-            .PutUtfString("userName", LoginServer.dupUserName);
+            .PutUtfString("userName", _userName);
         SFS.SendExtensionRequest(Command, p);
     }
 

@@ -112,12 +112,12 @@ public sealed partial class SplashScreen
                 RenewAndRepeat(reply.ErrorCode);
                 yield break;
             case LoginOutcome.Maintenance:
+                // The popup stays: opening the login screen behind it would take it away unread.
                 ShowPopup("maintenance", reply.Message, () =>
                 {
                     SessionSettings.ClearSession();
                     Quit();
                 });
-                FailToconnect("");
                 yield break;
             case LoginOutcome.Success:
                 break;

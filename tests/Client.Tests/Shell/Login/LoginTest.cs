@@ -85,7 +85,7 @@ public abstract class LoginTest : IDisposable
     }
 
     protected void WaitForLobby(string lobby = SceneKey.Lobby) =>
-        Pump(() => ActiveScene == lobby, $"the {lobby} opens (now on {ActiveScene}; calls: {string.Join(", ", Calls)}; last lines: {string.Join(" | ", Logs.Lines.TakeLast(8).Select(l => l.Message))})");
+        Pump(() => ActiveScene == lobby, $"the {lobby} opens (now on {ActiveScene}; calls: {string.Join(", ", Calls)}; last lines: {string.Join(" | ", Logs.Lines.TakeLast(25).Select(l => l.Message))})");
 
     /// <summary>The text the shared toast shows last.</summary>
     protected static string LastToast => MessageManager.instance?.toastText?.Value ?? "";

@@ -129,4 +129,47 @@ public sealed class TokenLoginAndLocationTests : LoginTest
         Assert.Equal(("0", "0"), (form["latitude"], form["longitude"]));
         Assert.Equal(0, DeviceLocation.Starts);
     }
+
+    [Fact]
+    public void Maintenance_OnTheSplash_KeepsThePopup_WhoseYesForgetsTheLoginAndQuits()
+    {
+        RememberedRestart();
+        Sandbox.Accounts.Find("demoplayer")!.UnderMaintenance = true;
+        Host.LoadScene(SplashScene.Name);
+        Pump(() => SplashScreen.instance?.popupKind == "maintenance", "the maintenance popup");
+        Host.Frames(10);
+        Assert.Equal(SplashScene.Name, ActiveScene);
+        Host.Click(Client.UI.PopupLayouts.HandlerYes);
+        Host.Frames(2);
+        Assert.True(Host.Runtime.QuitRequested);
+        Assert.False(ProtectedStore.HasKey(SessionSettings.UserTokenKey));
+    }
+
+    [Fact]
+    public void Duplicate_OnTheSplash_Yes_TakesOver_AndTheTokenLoginRepeatsOnce()
+    {
+        var token = RememberedRestart();
+        using var other = new Platform.GameServer.GameClient();
+        bool otherIn = false;
+        other.AddEventListener(Platform.GameServer.GameEventType.Connection,
+            _ => other.Login("demoplayer", "", "Casino_Lobby", new Platform.GameServer.ParamObject().PutUtfString("token", token)));
+        other.AddEventListener(Platform.GameServer.GameEventType.Login, _ => otherIn = true);
+        other.Connect(Sandbox.GameServerHost, Sandbox.GameServerPort, "Casino_Lobby");
+        Pump(() => { other.ProcessEvents(); return otherIn; }, "the other session logs in");
+
+        Host.LoadScene(SplashScene.Name);
+        Pump(() => SplashScreen.instance?.popupKind == "duplicatelogin", "the duplicate-login question");
+        Host.Click(Client.UI.PopupLayouts.HandlerYes);
+        // The takeover's socket handshake gives the host nothing to wait on, so frames go at a real pace here.
+        var until = DateTime.UtcNow.AddSeconds(20);
+        while (ActiveScene != SceneKey.Lobby && DateTime.UtcNow < until)
+        {
+            Host.Frame();
+            Thread.Sleep(2);
+        }
+        WaitForLobby();
+        Assert.Equal(3, CountOf("login_v7"));
+        Assert.Single(Sandbox.Recorder.RequestsOf("DuplicateLogin"));
+        Pump(() => !SFS.connectedToServer, "no connection is left");
+    }
 }
