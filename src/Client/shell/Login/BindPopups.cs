@@ -28,7 +28,7 @@ public static class BindPopups
         var canvas = Kit.Canvas("BindCanvas", SortOrder);
         var main = Kit.Fill(canvas, MainNode);
         Kit.Backdrop(main, MainNode + "Dim");
-        var size = portrait ? new Vector2(620, 560) : new Vector2(640, 520);
+        var size = portrait ? new Vector2(620, 480) : new Vector2(640, 470);
 
         var mobileNode = Kit.Panel(main, MobileNode, size, Vector2.Zero).Node;
         mobileNode.SetActive(false);
@@ -91,22 +91,22 @@ public static class BindPopups
         var getCode = Kit.Button(panel, prefix + GetCodeNode, "Get OTP", new Vector2(170, 58), new Vector2(w / 2 - 85, top - 150), fontSize: Theme.SmallSize);
         var resend = Kit.Button(panel, prefix + ResendNode, "Resend OTP", new Vector2(170, 58), new Vector2(w / 2 - 85, top - 150),
             ButtonStyle.Accent, fontSize: Theme.SmallSize);
-        var mainText = Kit.Label(panel, prefix + MainTextNode, "Enter the code you received", Theme.SmallSize, Theme.TextMuted, wrap: false)
-            .At(Kit.Center, new Vector2(w, 28), new Vector2(0, top - 210));
-        var timer = Kit.Label(panel, prefix + TimerNode, "", Theme.BodySize, Theme.Gold, bold: true, wrap: false)
-            .At(Kit.Center, new Vector2(w, 28), new Vector2(0, top - 210));
+        var mainText = Kit.Label(panel, prefix + MainTextNode, "Enter the code you received", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false)
+            .At(Kit.Center, new Vector2(w - 170, 28), new Vector2(-85, top - 210));
+        var timer = Kit.Label(panel, prefix + TimerNode, "", Theme.BodySize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false)
+            .At(Kit.Center, new Vector2(w - 170, 28), new Vector2(-85, top - 210));
         timer.Node.SetActive(false);
         var code = Kit.Input(panel, prefix + CodeNode, "6-digit code", new Vector2(w, 58), new Vector2(0, top - 262),
             characterLimit: 6, contentType: ContentType.IntegerNumber, alignment: TextAnchor.MiddleCenter);
         var confirm = Kit.Button(panel, prefix + ConfirmNode, "Confirm", new Vector2(w, 60), new Vector2(0, top - 340));
         var skipRow = Kit.Box(panel, prefix + "SkipRow", new Vector2(w, 48), new Vector2(0, top - 410));
-        var skip = Kit.Button(skipRow, prefix + SkipNode, "Skip for now", new Vector2(200, 44), new Vector2(wrongButton ? 110 : 0, 0),
+        var skip = Kit.Button(skipRow, prefix + SkipNode, "Skip for now", new Vector2(200, 44), Vector2.Zero,
             ButtonStyle.Secondary, fontSize: Theme.SmallSize);
         Button? wrong = null;
         if (wrongButton)
-            wrong = Kit.Button(panel, prefix + WrongNode, "Change", new Vector2(200, 44), new Vector2(-110, top - 410),
+            wrong = Kit.Button(panel, prefix + WrongNode, "Change", new Vector2(150, 36), new Vector2(w / 2 - 75, top - 210),
                 ButtonStyle.Secondary, fontSize: Theme.SmallSize);
-        var message = Kit.Label(panel, prefix + MessageNode, "", Theme.SmallSize, Theme.Bad).Band(size.Y - 60, 30);
+        var message = Kit.Label(panel, prefix + MessageNode, "", Theme.SmallSize, Theme.Bad).Band(438, 26);
         return new ControlSet(contact, code, getCode, resend, confirm, skip, wrong, message, mainText, timer);
     }
 }
