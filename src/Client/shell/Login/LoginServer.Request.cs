@@ -148,6 +148,8 @@ public sealed partial class LoginServer
         }
         _takeover = DuplicateTakeover.Start(this, record, n => dupUserName = n, HandleDuplicateLogin, why =>
         {
+            // The takeover closes its own connection: that is no loss to report.
+            StopWatchingConnection();
             ShowLoader(false);
             Toast(why);
         });
@@ -157,6 +159,8 @@ public sealed partial class LoginServer
     public void HandleDuplicateLogin()
     {
         _takeover = null;
+        // The repeated login closes the takeover's connection on purpose.
+        StopWatchingConnection();
         if (_takeoverRepeatUsed)
         {
             Log.Warning("Login: a second takeover answer in one login is ignored.");
@@ -164,6 +168,12 @@ public sealed partial class LoginServer
         }
         _takeoverRepeatUsed = true;
         OnClickSubmit();
+    }
+
+    private void StopWatchingConnection()
+    {
+        if (_connectionLostSubscribed) SFS.ConnectionToServerLost -= OnSFSConnectionLost;
+        _connectionLostSubscribed = false;
     }
 
     public void OnClickDuplicateLoginNoBtn()

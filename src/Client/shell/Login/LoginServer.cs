@@ -206,6 +206,30 @@ public sealed partial class LoginServer : Component
 
     public static string LimitPassword(string value) => Limit(value ?? "", PasswordLimit);
 
+    // ------------------------------------------------------------ voice prompts
+
+    private bool _userFocused, _passwordFocused;
+
+    public override void Update()
+    {
+        bool user = UserField is { IsFocused: true }, pass = PasswordField is { IsFocused: true };
+        if (user && !_userFocused) OnFocusUserName();
+        if (pass && !_passwordFocused) OnFocusEnterPassword();
+        _userFocused = user;
+        _passwordFocused = pass;
+    }
+
+    public void OnFocusUserName() => OnFocusInputBox("username");
+
+    public void OnFocusEnterPassword() => OnFocusInputBox("enterpassword");
+
+    /// <summary>The voice prompt of a field when the operator has voice prompts on; the Chinese clips carry "_chi".</summary>
+    public void OnFocusInputBox(string key)
+    {
+        if (MyInfo.is_sound != 1) return;
+        AudioPlayer.PlayVoiceSFX(MyInfo.myLanguage == "chinese" ? key + "_chi" : key);
+    }
+
     // ------------------------------------------------------------ login button
 
     /// <summary>The password login: checks the form, remembers what the player asked for, then (after reachability and the position fix where required) logs in.</summary>

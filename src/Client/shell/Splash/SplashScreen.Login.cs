@@ -178,6 +178,13 @@ public sealed partial class SplashScreen
         RestartTokenLogin(SessionSettings.StoredUserName, SessionSettings.StoredToken);
     }
 
+    /// <summary>A lost game-server connection on the start-up screen (subscribed by the direct launch of a single game): the login screen takes over.</summary>
+    public void OnSFSConnectionLost(string reason)
+    {
+        Log.Info("Splash: the game-server connection was lost (" + reason + "); the login screen opens.");
+        SceneKey.Open(SceneKey.Login);
+    }
+
     /// <summary>The stored-token login cannot go on: the login screen opens, with <paramref name="message"/> shown there.</summary>
     public void FailToconnect(string message)
     {

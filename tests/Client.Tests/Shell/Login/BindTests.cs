@@ -20,6 +20,8 @@ public sealed class BindTests : LoginTest
 
     private Button Get(string node) => Host.Get(node).GetComponent<Button>()!;
 
+    private bool CodeFieldOpen(string prefix) => Host.Get(prefix + BindPopups.CodeNode).GetComponent<InputField>()!.Interactable;
+
     private void Retype(string node, string text)
     {
         Host.Get(node).GetComponent<InputField>()!.Value = "";
@@ -41,7 +43,7 @@ public sealed class BindTests : LoginTest
         Retype(Mobile + BindPopups.ContactNode, "9876543210");
         Assert.True(Get(Mobile + BindPopups.GetCodeNode).Interactable);
         Host.Click(Mobile + BindPopups.GetCodeNode);
-        Pump(() => Family.CodeFor("newbie", LoginFamily.MobileChannel) != null && Host.IsActive(Mobile + BindPopups.TimerNode), "the code is sent");
+        Pump(() => CodeFieldOpen(Mobile) && Host.IsActive(Mobile + BindPopups.TimerNode), "the code is sent");
         Assert.Equal("30", Host.TextOf(Mobile + BindPopups.TimerNode));
         var code = Family.CodeFor("newbie", LoginFamily.MobileChannel)!;
 
@@ -75,8 +77,7 @@ public sealed class BindTests : LoginTest
         Retype(Mobile + BindPopups.ContactNode, "1234567");
         Assert.True(Get(Mobile + BindPopups.GetCodeNode).Interactable);
         Host.Click(Mobile + BindPopups.GetCodeNode);
-        Pump(() => Family.CodeFor("newbie", LoginFamily.MobileChannel) != null, "the mobile code");
-        Host.Frames(3);
+        Pump(() => CodeFieldOpen(Mobile), "the mobile code is sent");
         Host.Type(Mobile + BindPopups.CodeNode, Family.CodeFor("newbie", LoginFamily.MobileChannel)!);
         Host.Click(Mobile + BindPopups.ConfirmNode);
         Pump(() => Host.IsActive(BindPopups.EmailNode), "the e-mail popup follows");
@@ -86,8 +87,7 @@ public sealed class BindTests : LoginTest
         Host.Get(Email + BindPopups.ContactNode).GetComponent<InputField>()!.OnEndEdit.Invoke("newbie@mail.com");
         Host.Step(2.1);
         Host.Click(Email + BindPopups.GetCodeNode);
-        Pump(() => Family.CodeFor("newbie", LoginFamily.EmailChannel) != null, "the e-mail code");
-        Host.Frames(3);
+        Pump(() => CodeFieldOpen(Email), "the e-mail code is sent");
         Host.Type(Email + BindPopups.CodeNode, Family.CodeFor("newbie", LoginFamily.EmailChannel)!);
         Host.Click(Email + BindPopups.ConfirmNode);
         WaitForLobby();
