@@ -60,7 +60,9 @@ public static class SplashScene
         new Node("LanguageDataProvider").AddComponent<LanguageDataProvider>();
 
         var update = BuildUpdatePanel(root);
+        var bind = BindPopups.Build(portrait);
         var popup = PopupLayouts.AddPopupHandler();
+        ToastLayouts.AddMessageManager();
 
         var controllerNode = new Node(ControllerNode, root);
         controllerNode.SetActive(false);
@@ -72,6 +74,10 @@ public static class SplashScene
         splash.alertText = status;
         splash.stepText = step;
         splash.popupHandler = popup;
+        // One set of bind popups serves both layouts; the portrait names point at the same objects.
+        splash.mainAddMobOrEmailPanel = splash.port_mainAddMobOrEmailPanel = bind.Main;
+        splash.mobileAddPanel = splash.port_mobileAddPanel = bind.Mobile;
+        splash.emailAddPanel = splash.port_emailAddPanel = bind.Email;
         _ = options;
         _ = update;
         controllerNode.SetActive(true);

@@ -119,4 +119,27 @@ public sealed class BindTests : LoginTest
         WaitForLobby();
         Assert.Empty(Sandbox.BackOffice.CallsOf("updatemobile_v2"));
     }
+
+    [Fact]
+    public void StoredTokenStart_AsksOnTheSplashToo_AndGoesOnToTheLobby()
+    {
+        MyInfo.currentMobileValidation = "10";
+        NewPlayer(phone: "9000000010", email: "newbie@mail.com");
+        OpenLogin();
+        SignIn(user: "newbie", remember: true);
+        WaitForLobby();
+        Sandbox.Accounts.Find("newbie")!.Phone = "";
+        Restart();
+        MyInfo.currentMobileValidation = "10";
+        Host.LoadScene(SplashScene.Name);
+        Pump(() => Host.IsActive(BindPopups.MobileNode), "the mobile popup on the splash");
+        Assert.Equal(SplashScene.Name, ActiveScene);
+        Retype(Mobile + BindPopups.ContactNode, "9876500000");
+        Host.Click(Mobile + BindPopups.GetCodeNode);
+        Pump(() => CodeFieldOpen(Mobile), "the code is sent");
+        Host.Type(Mobile + BindPopups.CodeNode, Family.CodeFor("newbie", LoginFamily.MobileChannel)!);
+        Host.Click(Mobile + BindPopups.ConfirmNode);
+        WaitForLobby();
+        Assert.Equal("9876500000", Sandbox.Accounts.Find("newbie")!.Phone);
+    }
 }

@@ -65,8 +65,21 @@ public abstract class LoginTest : IDisposable
 
     protected LoginServer Screen => LoginServer.Instance ?? throw new InvalidOperationException("no login screen is shown");
 
-    /// <summary>Runs frames, with short real waits for the loopback replies, until the condition holds.</summary>
-    protected void Pump(Func<bool> condition, string what, int millis = 20000) => Host.RunUntilReal(condition, millis, what);
+    /// <summary>
+    /// Runs frames, each followed by a millisecond of real time, until the condition holds. The login
+    /// road crosses sockets and requests the host cannot all see (a game-server handshake, a probe
+    /// behind a bundle load), so the frames keep a real pace as the application's do.
+    /// </summary>
+    protected void Pump(Func<bool> condition, string what, int millis = 20000, Func<string>? detail = null)
+    {
+        var until = DateTime.UtcNow.AddMilliseconds(millis);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > until) throw new TimeoutException($"Condition never held within {millis} ms: {what}{detail?.Invoke()}");
+            Host.Frame();
+            Thread.Sleep(1);
+        }
+    }
 
     /// <summary>Starts the application and waits for the login screen.</summary>
     protected void OpenLogin()
@@ -85,7 +98,8 @@ public abstract class LoginTest : IDisposable
     }
 
     protected void WaitForLobby(string lobby = SceneKey.Lobby) =>
-        Pump(() => ActiveScene == lobby, $"the {lobby} opens (now on {ActiveScene}; calls: {string.Join(", ", Calls)}; last lines: {string.Join(" | ", Logs.Lines.TakeLast(25).Select(l => l.Message))})");
+        Pump(() => ActiveScene == lobby, $"the {lobby} opens",
+            detail: () => $" (now on {ActiveScene}; calls: {string.Join(", ", Calls)}; last lines: {string.Join(" | ", Logs.Lines.TakeLast(12).Select(l => l.Message))})");
 
     /// <summary>The text the shared toast shows last.</summary>
     protected static string LastToast => MessageManager.instance?.toastText?.Value ?? "";

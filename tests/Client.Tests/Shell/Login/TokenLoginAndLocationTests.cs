@@ -160,13 +160,6 @@ public sealed class TokenLoginAndLocationTests : LoginTest
         Host.LoadScene(SplashScene.Name);
         Pump(() => SplashScreen.instance?.popupKind == "duplicatelogin", "the duplicate-login question");
         Host.Click(Client.UI.PopupLayouts.HandlerYes);
-        // The takeover's socket handshake gives the host nothing to wait on, so frames go at a real pace here.
-        var until = DateTime.UtcNow.AddSeconds(20);
-        while (ActiveScene != SceneKey.Lobby && DateTime.UtcNow < until)
-        {
-            Host.Frame();
-            Thread.Sleep(2);
-        }
         WaitForLobby();
         Assert.Equal(3, CountOf("login_v7"));
         Assert.Single(Sandbox.Recorder.RequestsOf("DuplicateLogin"));
