@@ -129,4 +129,18 @@ public sealed class PasswordLoginTests : LoginTest
         Assert.Equal((1001, 10), logout);
         Assert.Equal(["user_id", "client_id"], Sandbox.BackOffice.CallsOf("logout").Single().Fields.Keys);
     }
+
+    [Fact]
+    public void Escape_AsksBeforeQuitting_AndSpaceDoesNothing()
+    {
+        OpenLogin();
+        int sent = Calls.Count;
+        Host.PressKey(Engine.Input.Key.Space);
+        Host.Frames(3);
+        Assert.Equal(sent, Calls.Count);
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.Frames(2);
+        Assert.True(Client.UI.QuitConfirmation.IsShown);
+        Assert.False(Host.Runtime.QuitRequested);
+    }
 }
