@@ -388,7 +388,7 @@ public sealed partial class LoginServer
         StartCoroutine(GetDefalutChips(), nameof(GetDefalutChips));
     }
 
-    /// <summary>Fetches the chip sets of every game and keeps them (Part of every password login).</summary>
+    /// <summary>Fetches the chip sets of every game and keeps them; every password login runs it.</summary>
     public IEnumerator GetDefalutChips()
     {
         MyInfo.defaultChipSet.Clear();
