@@ -14,7 +14,7 @@ public static class AndarBaharAgentInfoPanel
         if (isPrint) Client.Games.Draw.Printing.AndarBaharPrinting.instance?.OnBetPlace();
     }
 
-    /// <summary>The last successful "AgentTicketClaim" reply.</summary>
+    /// <summary>The last successful claim reply of an Andar Bahar agent panel.</summary>
     public sealed class ClaimData
     {
         public int agentId;

@@ -1,38 +1,38 @@
-using Client.Net;
-
 namespace Client.Games.Draw.Printing;
 
-/// <summary>The Roziz screen's ticket printer: the bet and claim forms for the Roziz records, printed as the Zaruv tickets are.</summary>
-public sealed class RozizPrinting : TicketPrinter
+/// <summary>
+/// The Roziz screen's ticket printer: the draw-game printer with Roziz as its wheel game, its
+/// Roziz prints clearing the Roziz bets.
+/// </summary>
+public sealed class RozizPrinting : DrawTicketPrinter
 {
     /// <summary>The printer of the Roziz screen being shown.</summary>
     public static RozizPrinting? instance;
 
+    private static readonly PrinterTable Table = new(
+        new Game(TicketFile.Roziz, () => RozizGameplayServerEvents.LoadBetPlacedData, () => RozizGameplayServerEvents.LoadClaim, CurrentGameLine,
+            c => c.agentId, "TicketTime : ", false, RozizGameplayServerEvents.ClearStoredBets),
+        LightSingleChance, ClaimAgentFromRecord: false, TimerClaimIdInFile: false);
+
+    protected override PrinterTable Tables => Table;
+
     public override void OnEnable() => instance = this;
 
     /// <summary>Writes the Roziz bet ticket, then prints it in print mode.</summary>
-    public void OnRozizBetStored()
-    {
-        var r = RozizGameplayServerEvents.LoadBetPlacedData;
-        if (Write(TicketFile.Roziz, r.ticketId, () => TicketFile.BetForm(r.agentId, TicketFile.GameNameLine(GameStatics.GameName), r.drawTime, r.ticketTime, r.totalPoints)))
-            AfterWrite(RozizWorking);
-    }
+    public void OnRozizBetStored() => WriteBet(Table.Wheel, RozizWorking);
 
     /// <summary>Writes the Roziz claim ticket, then prints it in print mode.</summary>
-    public void OnRozizClaimBack()
-    {
-        var c = RozizGameplayServerEvents.LoadClaim;
-        if (Write(TicketFile.Roziz, c.ticketId, () => TicketFile.ClaimForm(c.agentId, TicketFile.GameNameLine(GameStatics.GameName), c.drawTime, "TicketTime : " + c.ticketTime, c.winAmount, c.ticketId)))
-            AfterWrite(RozizClaimWorking);
-    }
+    public void OnRozizClaimBack() => WriteClaim(Table.Wheel, JokerClaimWorking);
 
-    /// <summary>Prints the last Roziz ticket.</summary>
-    public void RozizWorking()
-    {
-        var r = RozizGameplayServerEvents.LoadBetPlacedData;
-        PrintWritten(TicketFile.Roziz, Table(TicketLayout.Heads.Items, r.name, r.bets, idBold: false), null);
-    }
+    /// <summary>Prints the last Roziz ticket; the Roziz stored bets go once printed.</summary>
+    public void RozizWorking() => PrintBet(Table.Wheel);
 
     /// <summary>Prints the last Roziz claim.</summary>
-    public void RozizClaimWorking() => PrintWritten(TicketFile.Roziz, ClaimLayout, null);
+    public void JokerClaimWorking() => PrintClaim(Table.Wheel);
+
+    /// <summary>Writes the timer roulette's bet ticket, then prints it in print mode.</summary>
+    public void OnAmericanRouletteBetStored() => WriteRouletteBet(AmericanRouletteWorking);
+
+    /// <summary>Prints the last timer roulette ticket; its stored bets go once printed.</summary>
+    public void AmericanRouletteWorking() => PrintRouletteBet();
 }

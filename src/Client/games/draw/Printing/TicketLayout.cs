@@ -131,12 +131,15 @@ public static class TicketLayout
     /// <summary>What a form draws after the file lines of one page: the lines drawn, the y of the last, whether the file ended.</summary>
     private delegate void AfterLines(PrintPage page, int count, float lastY, bool ended);
 
+    // A page ends where the file ran out or where its lines filled the margin box; a page filled by
+    // the file's last line still counts as full, so what follows the lines goes on the next page.
     private static List<PrintPage> Paged(IReadOnlyList<string> lines, PageSetup setup, AfterLines after)
     {
         float linesPerPage = setup.MarginBoxHeight / H;
         if (linesPerPage < 1) throw new PrintException("The page is too small for one line of the ticket.");
         var pages = new List<PrintPage>();
         int next = 0;
+        bool ended;
         do
         {
             var page = new PrintPage();
@@ -148,9 +151,10 @@ public static class TicketLayout
                 page.Text(Margin, y, lines[next++]);
                 count++;
             }
-            after(page, count, y, next >= lines.Count);
+            ended = count < linesPerPage;
+            after(page, count, y, ended);
             pages.Add(page);
-        } while (next < lines.Count);
+        } while (!ended);
         return pages;
     }
 }

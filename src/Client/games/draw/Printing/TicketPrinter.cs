@@ -93,16 +93,34 @@ public abstract class TicketPrinter : Component
     /// <summary>True when failures show their own text instead of the common print failure message (the Andar Bahar printers).</summary>
     protected virtual bool OwnFailureText => false;
 
-    /// <summary>A bet-table layout; the bets are paired now, on the main thread, so a record refilled while the page renders cannot mix two tickets.</summary>
-    protected static Layout Table(TicketLayout.Heads heads, IReadOnlyList<string> names, IReadOnlyList<double> values, bool idBold)
+    /// <summary>
+    /// Prints the last <paramref name="form"/> ticket with a bet table of <paramref name="names"/> and
+    /// <paramref name="values"/>. The bets are paired now, on the main thread, so a record refilled
+    /// while the page renders cannot mix two tickets. A record without its bet lists is refused; one
+    /// with fewer amounts than bets prints the bets that have one, says so, and keeps the game's bets
+    /// for the agent to see to.
+    /// </summary>
+    protected void PrintTable(string form, TicketLayout.Heads heads, IReadOnlyList<string>? names, IReadOnlyList<double>? values, bool idBold, System.Action? clearBets)
     {
+        if (names == null || values == null)
+        {
+            Fail($"The {form} ticket has no bet list; it is not printed.", "The ticket has no bet list.");
+            return;
+        }
         var entries = TicketFile.Pairs(names, values, (n, v) => (TicketFile.Clean(n), TicketFile.Number(v)));
-        return (lines, barcode, id) => TicketLayout.Table(lines, heads, entries, barcode, id, idBold, Page);
+        if (entries.Count < names.Count)
+        {
+            Fail($"The {form} ticket has {names.Count} bets but {values.Count} amounts; the stored bets are kept.",
+                "The ticket lacks amounts for some bets; the stored bets are kept.");
+            clearBets = null;
+        }
+        PrintWritten(form, (lines, barcode, id) => TicketLayout.Table(lines, heads, entries, barcode, id, idBold, Page), clearBets);
     }
 
     /// <summary>The claim layout of Zaruv, Rozedo Ruzuda, Lucky Horse and Roziz.</summary>
     protected static Layout ClaimLayout => (lines, barcode, _) => TicketLayout.Claim(lines, barcode, Page);
 
-    private void Fail(string logLine, string? message = null) =>
+    /// <summary>Logs why a ticket is not printed and shows the warning (the printer's own text or the common message).</summary>
+    protected void Fail(string logLine, string? message = null) =>
         PrintRunner.Fail(logLine, message ?? (OwnFailureText ? logLine : PrintRunner.FailMessage));
 }

@@ -15,14 +15,16 @@ public static class TicketRecords
         ZovivuDizero.GameplayServerEvents.LoadClaim.Clear();
         ZovivuDizeroInfoPanel.Reset();
         foreach (var r in new[] { JokerGameplayServerEvents.LoadBetPlacedData, SingleChanceGamePlayServerEvents.LoadBetPlacedData,
-                     RozizGameplayServerEvents.LoadBetPlacedData, SCDarkGamePlayServerEvents.LoadBetPlacedData })
+                     RozizGameplayServerEvents.LoadBetPlacedData, SCDarkGamePlayServerEvents.LoadBetPlacedData, SCDark__GamePlayServerEvents.LoadBetPlacedData })
             r.Clear();
-        foreach (var c in new[] { JokerGameplayServerEvents.LoadClaim, SingleChanceGamePlayServerEvents.LoadClaim, RozizGameplayServerEvents.LoadClaim, HorseGameplayServerEvents.LoadClaim })
+        foreach (var c in new[] { JokerGameplayServerEvents.LoadClaim, SingleChanceGamePlayServerEvents.LoadClaim, RozizGameplayServerEvents.LoadClaim, HorseGameplayServerEvents.LoadClaim,
+                     SCDarkGamePlayServerEvents.LoadClaim, SCDark__GamePlayServerEvents.LoadClaim })
             c.Clear();
         foreach (var r in new[] { JokerGameplayServerEvents.LoadReportData, SingleChanceGamePlayServerEvents.LoadReportData, RozizGameplayServerEvents.LoadReportData,
                      SCDarkGamePlayServerEvents.LoadReportData, HorseGameplayServerEvents.LoadReportData, AmericanRouletteInfoPanel.LoadReportData, Report.LoadReportData })
             r.Clear();
-        foreach (var b in new[] { JokerGameplayServerEvents.Bets, SingleChanceGamePlayServerEvents.Bets, HorseGameplayServerEvents.Bets, AmericanRouletteInfoPanel.Bets })
+        foreach (var b in new[] { JokerGameplayServerEvents.Bets, SingleChanceGamePlayServerEvents.Bets, HorseGameplayServerEvents.Bets, AmericanRouletteInfoPanel.Bets,
+                     RozizGameplayServerEvents.Bets, SCDarkGamePlayServerEvents.Bets, SCDark__GamePlayServerEvents.Bets })
             b.Reset();
         var horse = HorseGameplayServerEvents.LoadBetPlacedData;
         horse.ticketId = horse.sessionId = horse.ticketTime = horse.drawTime = horse.agentId = "";
@@ -39,6 +41,9 @@ public static class TicketRecords
         AndarbaharGameplayServerEvents.LoadSingleTicketData.Reset();
         AndarBaharAgentInfoPanel.LoadClaim.Reset();
         AndarBaharAgentInfoPanel.isPrint = false;
+        AndarbaharProMobileGameplayServerEvents.LoadSingleTicketData.Reset();
+        AndarBaharProMobileAgentInfoPanel.LoadClaim.Reset();
+        AndarBaharProMobileAgentInfoPanel.isPrint = false;
         Printing.Printing.ResetStatics();
         Printing.PrintReportData.ResetStatics();
     }

@@ -1,0 +1,50 @@
+using System.Globalization;
+using Client.Games.Cards.AndarBahar;
+using Client.Net;
+
+namespace Client.Games.Draw.Printing;
+
+/// <summary>
+/// What the Andar Bahar agent printers share: one agent ticket or a claim, with a one-row bet
+/// table read from the ticket record when the page is laid out and the ticket's barcode; failures
+/// show their own text. Nothing is cleared after printing: the agent panels keep no bets of their
+/// own. Each screen's printer names only its ticket and claim records.
+/// </summary>
+public abstract class AndarBaharTicketPrinter : TicketPrinter
+{
+    protected override bool OwnFailureText => true;
+
+    /// <summary>The ticket record of this printer's screen.</summary>
+    protected abstract AndarbaharGameplayServerEvents.SingleTicketData Ticket { get; }
+
+    /// <summary>The claim record of this printer's screen.</summary>
+    protected abstract AndarBaharAgentInfoPanel.ClaimData Claim { get; }
+
+    /// <summary>Writes the agent ticket, then prints it in print mode; a ticket id of 0 or less is refused.</summary>
+    public void OnBetPlace()
+    {
+        var t = Ticket;
+        string id = t.ticketId > 0 ? t.ticketId.ToString(CultureInfo.InvariantCulture) : "";
+        if (Write(TicketFile.AndarBahar, id, () => TicketFile.AndarBaharBetForm(GameStatics.agentname, t.drawTime, t.tickeTime)))
+            AfterWrite(Working);
+    }
+
+    /// <summary>Writes the claim ticket, then prints it in print mode.</summary>
+    public void OnClaimBack()
+    {
+        var c = Claim;
+        if (Write(TicketFile.AndarBahar, c.ticketId, () => TicketFile.AndarBaharClaimForm(GameStatics.agentname, c.drawTime, c.ticketTime, c.claimAmount)))
+            AfterWrite(ClaimWorking);
+    }
+
+    /// <summary>Prints the last agent ticket, its bet row from the ticket record as it is now.</summary>
+    public void Working()
+    {
+        var t = Ticket;
+        string betsOn = TicketFile.Clean(t.betsOn), amount = TicketFile.Number(t.betAmount);
+        PrintWritten(TicketFile.AndarBahar, (lines, barcode, _) => TicketLayout.AndarBaharBet(lines, betsOn, amount, barcode, Page), null);
+    }
+
+    /// <summary>Prints the last claim.</summary>
+    public void ClaimWorking() => PrintWritten(TicketFile.AndarBahar, (lines, barcode, _) => TicketLayout.AndarBaharClaim(lines, barcode, Page), null);
+}
