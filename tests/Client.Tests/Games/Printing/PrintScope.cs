@@ -20,6 +20,7 @@ public sealed class PrintScope : IDisposable
     public readonly PrintingComponent Printer;
     public readonly string Bin;
     public readonly List<PrintOutcome> Outcomes = new();
+    public readonly List<PrintJob> Submitted = new();
 
     public PrintScope()
     {
@@ -35,6 +36,7 @@ public sealed class PrintScope : IDisposable
         StandIn("lpstat", "echo \"system default destination: DeskPrinter\"");
         PrintRunner.Printer = new CupsPrinter { LpPath = Path.Combine(Bin, "lp"), LpstatPath = Path.Combine(Bin, "lpstat") };
         PrintRunner.Printed += Outcomes.Add;
+        PrintRunner.Submitted += Submitted.Add;
         var node = new Node("Printer");
         Printer = node.AddComponent<PrintingComponent>();
         ApplicationVersion.productName = "Card Client";

@@ -29,6 +29,9 @@ public static class PrintRunner
     /// <summary>Raised on the main thread with the outcome of each job.</summary>
     public static event Action<PrintOutcome>? Printed;
 
+    /// <summary>Raised on the main thread with each job as it is handed to the print service: its pages are what the ticket shows.</summary>
+    public static event Action<PrintJob>? Submitted;
+
     private static int _inFlight;
 
     /// <summary>Jobs handed to the print service and not yet answered.</summary>
@@ -42,6 +45,7 @@ public static class PrintRunner
     {
         var service = new TicketPrintService(Printer ?? new CupsPrinter { Queue = CommandLineQueue ?? Prefs.GetString(QueueSetting) });
         _inFlight++;
+        Submitted?.Invoke(job);
         BackgroundWork.Begin();
         Task.Run(() => service.Print(job)).ContinueWith(t =>
         {
@@ -73,6 +77,7 @@ public static class PrintRunner
         CommandLineQueue = null;
         Printer = null;
         Printed = null;
+        Submitted = null;
         _inFlight = 0;
     }
 }
