@@ -20,8 +20,12 @@ namespace Client.Games.Draw.Printing;
 public abstract class DrawTicketPrinter : TicketPrinter
 {
     /// <summary>One game's tickets on a screen: form, records, game line, claim agent and time label, id font, the bets a print clears.</summary>
-    protected sealed record Game(string Form, Func<DrawBetRecord> Bet, Func<ClaimRecord> Claim, Func<string> GameNameLine,
+    protected sealed record Game(string Form, DrawBetRecord Bet, ClaimRecord Claim, Func<string> GameNameLine,
         Func<ClaimRecord, string> ClaimAgent, string ClaimTimeLabel, bool IdBold, System.Action ClearBets);
+
+    /// <summary>A wheel game (Zaruv, Roziz): the current game line, the claim's own agent, "TicketTime : ", a regular id.</summary>
+    protected static Game Wheel(string form, DrawBetRecord bet, ClaimRecord claim, System.Action clearBets) =>
+        new(form, bet, claim, CurrentGameLine, c => c.agentId, "TicketTime : ", false, clearBets);
 
     /// <summary>A screen's printer as a table: its wheel game (Zaruv, Roziz), its Rozedo Ruzuda game, and its claim rules.</summary>
     protected sealed record PrinterTable(Game Wheel, Game SingleChance, bool ClaimAgentFromRecord, bool TimerClaimIdInFile);
@@ -33,8 +37,8 @@ public abstract class DrawTicketPrinter : TicketPrinter
     protected static string CurrentGameLine() => TicketFile.GameNameLine(GameStatics.GameName);
 
     /// <summary>The Rozedo Ruzuda game of the light screens: its records, the current game line, its own bets.</summary>
-    protected static readonly Game LightSingleChance = new(TicketFile.SingleChance, () => SingleChanceGamePlayServerEvents.LoadBetPlacedData,
-        () => SingleChanceGamePlayServerEvents.LoadClaim, CurrentGameLine, _ => MyInfo.My_UserName, "Ticket Time : ", true,
+    protected static readonly Game LightSingleChance = new(TicketFile.SingleChance, SingleChanceGamePlayServerEvents.LoadBetPlacedData,
+        SingleChanceGamePlayServerEvents.LoadClaim, CurrentGameLine, _ => MyInfo.My_UserName, "Ticket Time : ", true,
         SingleChanceGamePlayServerEvents.ClearStoredBets);
 
     /// <summary>Rows of the sample writer; created empty.</summary>
@@ -45,7 +49,7 @@ public abstract class DrawTicketPrinter : TicketPrinter
     /// <summary>Writes <paramref name="game"/>'s bet ticket, then runs <paramref name="print"/> in print mode.</summary>
     protected void WriteBet(Game game, System.Action print)
     {
-        var r = game.Bet();
+        var r = game.Bet;
         if (Write(game.Form, r.ticketId, () => TicketFile.BetForm(r.agentId, game.GameNameLine(), r.drawTime, r.ticketTime, r.totalPoints)))
             AfterWrite(print);
     }
@@ -53,7 +57,7 @@ public abstract class DrawTicketPrinter : TicketPrinter
     /// <summary>Writes <paramref name="game"/>'s claim ticket, its id on the last line, then runs <paramref name="print"/> in print mode.</summary>
     protected void WriteClaim(Game game, System.Action print)
     {
-        var c = game.Claim();
+        var c = game.Claim;
         if (Write(game.Form, c.ticketId, () => TicketFile.ClaimForm(game.ClaimAgent(c), game.GameNameLine(), c.drawTime, game.ClaimTimeLabel + c.ticketTime, c.winAmount, c.ticketId)))
             AfterWrite(print);
     }
@@ -61,7 +65,7 @@ public abstract class DrawTicketPrinter : TicketPrinter
     /// <summary>Prints <paramref name="game"/>'s last bet ticket; its stored bets go once printed.</summary>
     protected void PrintBet(Game game)
     {
-        var r = game.Bet();
+        var r = game.Bet;
         PrintTable(game.Form, TicketLayout.Heads.Items, r.name, r.bets, game.IdBold, game.ClearBets);
     }
 

@@ -9,31 +9,18 @@ namespace Client.Games.Draw.Printing;
 /// <c>lp</c> run off the main thread; the outcome comes back on it, and a game's stored bets are
 /// cleared only once the printer has taken the job. Its wheel game is Zaruv.
 /// </summary>
-public sealed class Printing : DrawTicketPrinter
+public sealed class Printing : ZaruvTicketPrinter
 {
     /// <summary>The printer of the screen being shown; set each time it is shown.</summary>
     public static Printing? instance;
 
     private static readonly PrinterTable Table = new(
-        new Game(TicketFile.Joker, () => JokerGameplayServerEvents.LoadBetPlacedData, () => JokerGameplayServerEvents.LoadClaim, CurrentGameLine,
-            c => c.agentId, "TicketTime : ", false, JokerGameplayServerEvents.ClearStoredBets),
+        Wheel(TicketFile.Joker, JokerGameplayServerEvents.LoadBetPlacedData, JokerGameplayServerEvents.LoadClaim, JokerGameplayServerEvents.ClearStoredBets),
         LightSingleChance, ClaimAgentFromRecord: false, TimerClaimIdInFile: false);
 
     protected override PrinterTable Tables => Table;
 
     public override void OnEnable() => instance = this;
-
-    /// <summary>Writes the Zaruv bet ticket, then prints it in print mode.</summary>
-    public void OnJokerBetStored() => WriteBet(Table.Wheel, JokerWorking);
-
-    /// <summary>Writes the Zaruv claim ticket, then prints it in print mode.</summary>
-    public void OnJokerClaimBack() => WriteClaim(Table.Wheel, JokerClaimWorking);
-
-    /// <summary>Prints the last Zaruv ticket; its stored bets go once printed.</summary>
-    public void JokerWorking() => PrintBet(Table.Wheel);
-
-    /// <summary>Prints the last Zaruv claim.</summary>
-    public void JokerClaimWorking() => PrintClaim(Table.Wheel);
 
     /// <summary>Writes the timer roulette's bet ticket, then prints it in print mode.</summary>
     public void OnAmericanRouletteBetStored() => WriteRouletteBet(AmericanRouletteWorking);

@@ -10,8 +10,7 @@ public sealed class RozizPrinting : DrawTicketPrinter
     public static RozizPrinting? instance;
 
     private static readonly PrinterTable Table = new(
-        new Game(TicketFile.Roziz, () => RozizGameplayServerEvents.LoadBetPlacedData, () => RozizGameplayServerEvents.LoadClaim, CurrentGameLine,
-            c => c.agentId, "TicketTime : ", false, RozizGameplayServerEvents.ClearStoredBets),
+        Wheel(TicketFile.Roziz, RozizGameplayServerEvents.LoadBetPlacedData, RozizGameplayServerEvents.LoadClaim, RozizGameplayServerEvents.ClearStoredBets),
         LightSingleChance, ClaimAgentFromRecord: false, TimerClaimIdInFile: false);
 
     protected override PrinterTable Tables => Table;
