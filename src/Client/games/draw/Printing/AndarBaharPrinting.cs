@@ -3,14 +3,10 @@ using Client.Games.Cards.AndarBahar;
 namespace Client.Games.Draw.Printing;
 
 /// <summary>The Andar Bahar Timer agent's ticket printer, over that screen's ticket and claim records.</summary>
-public sealed class AndarBaharPrinting : AndarBaharTicketPrinter
+public sealed class AndarBaharPrinting() : AndarBaharTicketPrinter(AndarbaharGameplayServerEvents.LoadSingleTicketData, AndarBaharAgentInfoPanel.LoadClaim)
 {
     /// <summary>The printer of the Andar Bahar screen being shown.</summary>
     public static AndarBaharPrinting? instance;
 
     public override void OnEnable() => instance = this;
-
-    protected override AndarbaharGameplayServerEvents.SingleTicketData Ticket => AndarbaharGameplayServerEvents.LoadSingleTicketData;
-
-    protected override AndarBaharAgentInfoPanel.ClaimData Claim => AndarBaharAgentInfoPanel.LoadClaim;
 }

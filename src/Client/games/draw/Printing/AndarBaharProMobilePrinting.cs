@@ -3,14 +3,10 @@ using Client.Games.Cards.AndarBahar;
 namespace Client.Games.Draw.Printing;
 
 /// <summary>The Dazer Izide Riv Iroriv agent's ticket printer, over that screen's ticket and claim records.</summary>
-public sealed class AndarBaharProMobilePrinting : AndarBaharTicketPrinter
+public sealed class AndarBaharProMobilePrinting() : AndarBaharTicketPrinter(AndarbaharProMobileGameplayServerEvents.LoadSingleTicketData, AndarBaharProMobileAgentInfoPanel.LoadClaim)
 {
     /// <summary>The printer of the Dazer Izide Riv Iroriv screen being shown.</summary>
     public static AndarBaharProMobilePrinting? instance;
 
     public override void OnEnable() => instance = this;
-
-    protected override AndarbaharGameplayServerEvents.SingleTicketData Ticket => AndarbaharProMobileGameplayServerEvents.LoadSingleTicketData;
-
-    protected override AndarBaharAgentInfoPanel.ClaimData Claim => AndarBaharProMobileAgentInfoPanel.LoadClaim;
 }

@@ -12,18 +12,22 @@ namespace Client.Games.Draw.Printing;
 /// </summary>
 public abstract class AndarBaharTicketPrinter : TicketPrinter
 {
+    private readonly AndarbaharGameplayServerEvents.SingleTicketData _ticket;
+    private readonly AndarBaharAgentInfoPanel.ClaimData _claim;
+
+    /// <summary>A printer of the screen whose ticket and claim records these are.</summary>
+    protected AndarBaharTicketPrinter(AndarbaharGameplayServerEvents.SingleTicketData ticket, AndarBaharAgentInfoPanel.ClaimData claim)
+    {
+        _ticket = ticket;
+        _claim = claim;
+    }
+
     protected override bool OwnFailureText => true;
-
-    /// <summary>The ticket record of this printer's screen.</summary>
-    protected abstract AndarbaharGameplayServerEvents.SingleTicketData Ticket { get; }
-
-    /// <summary>The claim record of this printer's screen.</summary>
-    protected abstract AndarBaharAgentInfoPanel.ClaimData Claim { get; }
 
     /// <summary>Writes the agent ticket, then prints it in print mode; a ticket id of 0 or less is refused.</summary>
     public void OnBetPlace()
     {
-        var t = Ticket;
+        var t = _ticket;
         string id = t.ticketId > 0 ? t.ticketId.ToString(CultureInfo.InvariantCulture) : "";
         if (Write(TicketFile.AndarBahar, id, () => TicketFile.AndarBaharBetForm(GameStatics.agentname, t.drawTime, t.tickeTime)))
             AfterWrite(Working);
@@ -32,7 +36,7 @@ public abstract class AndarBaharTicketPrinter : TicketPrinter
     /// <summary>Writes the claim ticket, then prints it in print mode.</summary>
     public void OnClaimBack()
     {
-        var c = Claim;
+        var c = _claim;
         if (Write(TicketFile.AndarBahar, c.ticketId, () => TicketFile.AndarBaharClaimForm(GameStatics.agentname, c.drawTime, c.ticketTime, c.claimAmount)))
             AfterWrite(ClaimWorking);
     }
@@ -40,7 +44,7 @@ public abstract class AndarBaharTicketPrinter : TicketPrinter
     /// <summary>Prints the last agent ticket, its bet row from the ticket record as it is now.</summary>
     public void Working()
     {
-        var t = Ticket;
+        var t = _ticket;
         string betsOn = TicketFile.Clean(t.betsOn), amount = TicketFile.Number(t.betAmount);
         PrintWritten(TicketFile.AndarBahar, (lines, barcode, _) => TicketLayout.AndarBaharBet(lines, betsOn, amount, barcode, Page), null);
     }
