@@ -19,14 +19,14 @@ public static class FoundationMethods
         office.RegisterAt(BackOffice.LogBase + "log_record_save", SaveLog, BackOfficeAccess.Client);
     }
 
-    /// <summary>"passenctypt": the stored form of a typed password, in "user_pass" (and "message", which one edition reads).</summary>
+    /// <summary>"passenctypt": the stored form of a typed password, in "user_pass" and "pass_encript" (and "message", which one edition reads).</summary>
     public static BackOfficeReply PassEncrypt(BackOfficeRequest r)
     {
         var password = r.Field("password");
         if (password.Length == 0)
-            return new JsonObject { ["status"] = "0", ["msg"] = "Please enter password", ["message"] = "", ["user_pass"] = "" };
+            return new JsonObject { ["status"] = "0", ["msg"] = "Please enter password", ["message"] = "", ["user_pass"] = "", ["pass_encript"] = "" };
         var form = PasswordForm.Of(password);
-        return new JsonObject { ["status"] = "1", ["msg"] = "Success", ["message"] = form, ["user_pass"] = form };
+        return new JsonObject { ["status"] = "1", ["msg"] = "Success", ["message"] = form, ["user_pass"] = form, ["pass_encript"] = form };
     }
 
     /// <summary>

@@ -19,4 +19,21 @@ public static class TeenPattiCommands
 
     /// <summary>The "BetType" values of the table's bets.</summary>
     public const string BetPacked = "Packed", BetBlind = "Blind", BetChaal = "Chaal";
+
+    // The lobby's requests and replies.
+    public const string QuickMatchRequest = "QuickMatchRequest";
+    public const string GetUserDetails = "GetUserDetails";
+    public const string Logout = "Logout";
+    public const string ChangePassword = "ChangePassword";
+    public const string GetAllAvtars = "GetAllAvtars";
+    public const string EditProfileInfo = "EditProfileInfo";
+    public const string JackPotLobbyList = "JackPotLobbyList";
+    public const string GetBootWiseTables = "GetBootWiseTables";
+    public const string JoinBootWiseTables = "JoinBootWiseTables";
+    public const string PublishTableNotification = "PublishTableNotification";
+    public const string CreatePrivateTableUpdated = "CreatePrivateTableUpdated";
+    public const string CheckPrivateTableActivation = "CheckPrivateTableActivation";
+    public const string GetUserLevel = "GetUserLevel";
+    public const string GetVariationBoots = "GetVariationBoots";
+    public const string InvalidToken = "InvalidToken";
 }

@@ -13,6 +13,12 @@ public sealed class TeenPattiFamily : IGameFamily, ITableRejoin
 
     public IReadOnlyList<string> SceneKeys { get; } = ["teenpattilobby", "teenpattilobby_pro", "teenpattigameplay", "teenpatti8player"];
 
+    public IReadOnlyDictionary<string, Action<Scene>> Scenes { get; } = new Dictionary<string, Action<Scene>>
+    {
+        [TeenPattiLobbyScene.Key] = TeenPattiLobbyScene.Build,
+        [TeenPattiLobbyScene.ProKey] = TeenPattiLobbyScene.BuildPro,
+    };
+
     public ITableRejoin? TableRejoin(string gameName) => this;
 
     public IReadOnlyDictionary<string, Action<Scene>> Scenes { get; } = new Dictionary<string, Action<Scene>>
@@ -24,6 +30,9 @@ public sealed class TeenPattiFamily : IGameFamily, ITableRejoin
     public void ResetStatics()
     {
         LobbyServer.ResetForTests();
+        MenuManager.ResetForTests();
+        PanelManager.ResetForTests();
+        InitializePrivateTable.ResetForTests();
         GamePlay.ResetForTests();
         Teen_Patti.ResetForTests();
         TurnHandler.ResetForTests();

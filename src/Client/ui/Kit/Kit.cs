@@ -234,6 +234,32 @@ public static class Kit
     }
 
     /// <summary>
+    /// A light, rounded drop-down: its shown choice is the child <paramref name="name"/> + "Label" and a
+    /// small gold mark on the right says it opens; its list opens over the screen in the theme's colours.
+    /// </summary>
+    public static Dropdown DropDown(Node parent, string name, Vector2 size, Vector2 position, Vector2? anchor = null)
+    {
+        var n = Box(parent, name, size, position, anchor);
+        var back = n.AddComponent<Image>();
+        back.Color = Theme.Field;
+        back.CornerRadius = Theme.FieldRadius;
+        back.SetOutline(new Color(0, 0, 0, 0.25f), Theme.Hairline);
+        int fontSize = (int)Math.Clamp(size.Y * 0.4f, 14, Theme.BodySize);
+        var caption = Label(n, name + "Label", "", fontSize, Theme.Ink, TextAnchor.MiddleLeft, wrap: false);
+        Inset(caption.Node, 14);
+        Block(n, name + "Mark", new Vector2(12, 12), new Vector2(-16, 0), Theme.AccentLow, 6, new Vector2(1, 0.5f));
+        var dropdown = n.AddComponent<Dropdown>();
+        dropdown.CaptionText = caption;
+        dropdown.TargetGraphic = back;
+        dropdown.ItemFontSize = fontSize;
+        dropdown.ListColor = Theme.Panel;
+        dropdown.ItemColor = Theme.PanelLow;
+        dropdown.ChosenItemColor = Theme.PrimaryLow;
+        dropdown.ItemTextColor = Theme.Text;
+        return dropdown;
+    }
+
+    /// <summary>
     /// A vertical list that scrolls inside a rounded, masked well: rows go into the returned content
     /// node (named <paramref name="contentName"/>), which grows with them.
     /// </summary>

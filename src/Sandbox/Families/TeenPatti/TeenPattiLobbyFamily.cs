@@ -1,0 +1,350 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
+using Engine;
+using Platform.GameServer;
+
+namespace Sandbox;
+
+/// <summary>One boot of the classic Teen Patti lobby, as the boot file lists it.</summary>
+public sealed record TeenPattiBoot
+{
+    public string BettingType { get; init; } = "classic";
+    public string TableType { get; init; } = "normal";
+    public double BootAmt { get; init; }
+    public double BuyIn { get; init; }
+    public int MaxPlayer { get; init; } = 5;
+    public string TrafficLight { get; init; } = "Green";
+    public int GameId { get; init; } = 1;
+    public int TableId { get; init; }
+}
+
+/// <summary>An expiry choice of the private-table form.</summary>
+public sealed record TeenPattiExpiry
+{
+    public string Label { get; init; } = "";
+    public string Code { get; init; } = "";
+}
+
+/// <summary>The boot file of the classic Teen Patti lobby (data/teenpatti_boots.json).</summary>
+public sealed record TeenPattiBootFile
+{
+    public List<TeenPattiBoot> Boots { get; init; } = new();
+    public List<string> PrivateBoots { get; init; } = new();
+    public List<TeenPattiExpiry> ExpiryChoices { get; init; } = new();
+
+    public const string FileName = "teenpatti_boots.json";
+
+    private static readonly JsonSerializerOptions Options = new() { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip };
+
+    /// <summary>Reads the file; a missing or broken one is logged and gives an empty lobby.</summary>
+    public static TeenPattiBootFile Load(string path)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<TeenPattiBootFile>(File.ReadAllText(path), Options) ?? new TeenPattiBootFile();
+        }
+        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
+        {
+            Log.Error($"[sandbox] Teen Patti boot file {path} could not be read: {e.Message}");
+            return new TeenPattiBootFile();
+        }
+    }
+}
+
+/// <summary>
+/// The server side of the classic Teen Patti lobby, in its classic ("Lurpatti_Lobby") and
+/// variation ("variation_Lobby") zones: player details, the boot list, the running tables of each
+/// boot, quick match and table requests (tables are rooms of the game zone, filled seat by seat),
+/// joins of a running table, private tables named by a six-letter code, the password change and
+/// the logout; it tells the lobby zone "PublishTableNotification" whenever the tables change. In
+/// the back office it serves the private boots ("get_privateboot_v1").
+/// </summary>
+public sealed class TeenPattiLobbyFamily : ISandboxFamily
+{
+    public const string ClassicLobby = "Lurpatti_Lobby";
+    public const string VariationLobby = "variation_Lobby";
+    public const string ClassicGame = "Lurpatti_Game";
+    public const string VariationGame = "variation_Game";
+    public const string ClassicPrivate = "Lurpatti_pvt_Game";
+    public const string VariationPrivate = "variation_pvt_Game";
+
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<SandboxHost, TeenPattiLobbyFamily> ByHost = new();
+
+    private SandboxHost _host = null!;
+    private readonly Dictionary<string, List<TableSeats>> _tablesByZone = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PrivateTable> _private = new(StringComparer.Ordinal);
+
+    /// <summary>The boots served (tests may change them before the client asks).</summary>
+    public List<TeenPattiBoot> Boots { get; private set; } = new();
+
+    public List<string> PrivateBoots { get; private set; } = new();
+
+    public List<TeenPattiExpiry> ExpiryChoices { get; private set; } = new();
+
+    /// <summary>The family installed in a sandbox, for tests that script it.</summary>
+    public static TeenPattiLobbyFamily? Of(SandboxHost host) => ByHost.TryGetValue(host, out var f) ? f : null;
+
+    private sealed class TableSeats(Room room, int boot)
+    {
+        public readonly Room Room = room;
+        public readonly int Boot = boot;
+        /// <summary>Seats handed out by table requests; a seat stays taken until the table is removed.</summary>
+        public int Seated;
+    }
+
+    private sealed record PrivateTable(string Code, string Zone, int MaxPlayer, double Boot);
+
+    public void Install(SandboxHost host)
+    {
+        _host = host;
+        ByHost.AddOrUpdate(host, this);
+        var file = TeenPattiBootFile.Load(SandboxOptions.DefaultDataFile(TeenPattiBootFile.FileName));
+        Boots = file.Boots;
+        PrivateBoots = file.PrivateBoots;
+        ExpiryChoices = file.ExpiryChoices;
+
+        var gs = host.GameServer;
+        foreach (var zone in new[] { ClassicLobby, VariationLobby, ClassicGame, VariationGame, ClassicPrivate, VariationPrivate })
+            if (gs.FindZone(zone) == null) gs.AddZone(zone);
+
+        foreach (var lobby in new[] { ClassicLobby, VariationLobby })
+        {
+            gs.RegisterExtension(lobby, "GetUserDetails", UserDetails);
+            gs.RegisterExtension(lobby, "JackPotLobbyList", ctx => ctx.Reply(BootList()));
+            gs.RegisterExtension(lobby, "GetBootWiseTables", ctx => ctx.Reply(BootWiseTables(GameZoneOf(ctx.Zone.Name))));
+            gs.RegisterExtension(lobby, "QuickMatchRequest", QuickMatch);
+            gs.RegisterExtension(lobby, "CreateGameTable", CreateGameTable);
+            gs.RegisterExtension(lobby, "JoinBootWiseTables", JoinBootWise);
+            gs.RegisterExtension(lobby, "CreatePrivateTableUpdated", CreatePrivate);
+            gs.RegisterExtension(lobby, "CheckPrivateTableActivation", CheckPrivate);
+            gs.RegisterExtension(lobby, "GetVariationBoots", ctx => ctx.Reply(new ParamObject().PutBool("dbResult", true)
+                .PutDoubleArray("bootAmt", Boots.Select(b => b.BootAmt).ToArray())));
+            gs.RegisterExtension(lobby, "GetUserLevel", ctx => ctx.Reply(new ParamObject().PutInt("maintanance", 0)
+                .PutUtfString("level", LevelOf(ctx.User.Account?.Balance ?? 0))));
+            gs.RegisterExtension(lobby, "GetAllAvtars", ctx => ctx.Reply(new ParamObject().PutInt("maintanance", 0)
+                .PutUtfStringArray("image_names", Enumerable.Range(1, 12).Select(i => $"avatar_{i:00}").ToArray())
+                .PutIntArray("imageIds", Enumerable.Range(1, 12).ToArray())));
+            gs.RegisterExtension(lobby, "ChangePassword", ChangePassword);
+            gs.RegisterExtension(lobby, "Logout", ctx => ctx.Reply(new ParamObject().PutInt("maintanance", 0).PutBool("logoutStatus", true)));
+        }
+
+        host.BackOffice.Register("get_privateboot_v1", _ => PrivateBootList());
+    }
+
+    private static string GameZoneOf(string lobbyZone) => lobbyZone == VariationLobby ? VariationGame : ClassicGame;
+
+    private static string LevelOf(double balance) => balance >= 100_000 ? "Gold" : balance >= 10_000 ? "Silver" : "Bronze";
+
+    // ------------------------------------------------------------ player
+
+    private static void UserDetails(ExtensionContext ctx)
+    {
+        var account = ctx.User.Account;
+        var reply = new ParamObject().PutInt("maintanance", 0).PutBool("dbResult", account != null)
+            .PutUtfString("userName", ctx.User.Name);
+        if (account != null)
+        {
+            reply.PutInt("userId", account.UserId);
+            reply.PutDouble("userAmount", account.Balance);
+            reply.PutUtfString("avatarId", account.AvatarId);
+        }
+        ctx.Reply(reply);
+    }
+
+    private static void ChangePassword(ExtensionContext ctx)
+    {
+        var account = ctx.User.Account;
+        var reply = new ParamObject().PutInt("maintanance", 0);
+        var old = ctx.Params.GetUtfString("oldPassword") ?? "";
+        var fresh = ctx.Params.GetUtfString("newPassword") ?? "";
+        if (account == null || old != account.PasswordForm)
+            reply.PutBool("dbResult", false).PutUtfString("message", "invalid_current_password");
+        else if (fresh.Length == 0)
+            reply.PutBool("dbResult", false).PutUtfString("message", "invalid_new_password");
+        else
+        {
+            account.PasswordForm = fresh;
+            reply.PutBool("dbResult", true).PutUtfString("message", "password_changed");
+        }
+        ctx.Reply(reply);
+    }
+
+    // ------------------------------------------------------------ boots and tables
+
+    private ParamObject BootList()
+    {
+        var p = new ParamObject().PutInt("maintanance", 0).PutBool("dbResult", Boots.Count > 0);
+        if (Boots.Count == 0) return p.PutUtfString("message", "No tables");
+        p.PutUtfStringArray("bettingType", Boots.Select(b => b.BettingType).ToArray());
+        p.PutDoubleArray("buyIn", Boots.Select(b => b.BuyIn).ToArray());
+        p.PutUtfStringArray("tableType", Boots.Select(b => b.TableType).ToArray());
+        p.PutDoubleArray("bootAmt", Boots.Select(b => b.BootAmt).ToArray());
+        p.PutUtfStringArray("moneyType", Boots.Select(_ => "Real Money").ToArray());
+        p.PutUtfStringArray("trafficLight", Boots.Select(b => b.TrafficLight).ToArray());
+        p.PutIntArray("gameId", Boots.Select(b => b.GameId).ToArray());
+        p.PutIntArray("tableId", Boots.Select(b => b.TableId).ToArray());
+        p.PutIntArray("maxPlayer", Boots.Select(b => b.MaxPlayer).ToArray());
+        return p;
+    }
+
+    private List<TableSeats> TablesOf(string gameZone)
+    {
+        if (!_tablesByZone.TryGetValue(gameZone, out var list)) _tablesByZone[gameZone] = list = new List<TableSeats>();
+        list.RemoveAll(t => t.Room.IsRemoved);
+        return list;
+    }
+
+    private ParamObject BootWiseTables(string gameZone)
+    {
+        var tables = TablesOf(gameZone);
+        int n = Boots.Count;
+        var status = new bool[n];
+        var tablesCount = new string[n];
+        var playersCount = new string[n];
+        var names = new string[n];
+        var players = new string[n];
+        for (int i = 0; i < n; i++)
+        {
+            var mine = tables.Where(t => t.Boot == i).ToList();
+            status[i] = true;
+            tablesCount[i] = Invariant(mine.Count);
+            playersCount[i] = Invariant(mine.Sum(Occupants));
+            names[i] = string.Join(",", mine.Select(t => t.Room.Name));
+            players[i] = string.Join(",", mine.Select(t => Invariant(Occupants(t))));
+        }
+        return new ParamObject().PutBoolArray("status", status).PutUtfStringArray("tablesCount", tablesCount)
+            .PutUtfStringArray("playersCount", playersCount).PutUtfStringArray("tableNames", names).PutUtfStringArray("totalPlayers", players);
+    }
+
+    private static int Occupants(TableSeats t) => Math.Max(t.Seated, t.Room.UserCount);
+
+    /// <summary>A seat at a table of the boot: the first table with a free seat, else a new table; the tables are listed with the chosen one first.</summary>
+    private string[] Seat(ExtensionContext ctx, int boot)
+    {
+        var zone = GameZoneOf(ctx.Zone.Name);
+        var tables = TablesOf(zone);
+        var b = Boots[boot];
+        var table = tables.FirstOrDefault(t => t.Boot == boot && Occupants(t) < b.MaxPlayer);
+        if (table == null)
+        {
+            int number = tables.Count(t => t.Boot == boot) + 1;
+            var prefix = zone == VariationGame ? "Variation_" : "Lurpatti_";
+            var name = $"{prefix}{Invariant(b.BootAmt)}_{number}";
+            var room = ctx.Server.CreateRoom(zone, new RoomSettings { Name = name, MaxUsers = b.MaxPlayer, RemoveWhenEmpty = false });
+            table = new TableSeats(room, boot);
+            tables.Add(table);
+        }
+        table.Seated++;
+        Notify(ctx.Server, ctx.Zone.Name);
+        return [table.Room.Name, .. tables.Where(t => t.Boot == boot && t != table).Select(t => t.Room.Name)];
+    }
+
+    private static void Notify(GameServer gs, string lobbyZone)
+    {
+        if (gs.FindZone(lobbyZone) is { } zone) gs.PushToZone(zone, "PublishTableNotification", new ParamObject().PutBool("dbResult", true));
+    }
+
+    private static ParamObject Assigned(string[] rooms) => new ParamObject().PutInt("maintanance", 0).PutBool("status", true)
+        .PutUtfStringArray("resTblName", rooms).PutUtfString("tableName", rooms[0]);
+
+    private static ParamObject Refused(string message) => new ParamObject().PutInt("maintanance", 0).PutBool("status", false).PutUtfString("message", message);
+
+    private void QuickMatch(ExtensionContext ctx)
+    {
+        var game = ctx.Params.GetUtfString("game") ?? "classic";
+        var balance = ctx.User.Account?.Balance ?? 0;
+        int boot = Boots.FindIndex(b => b.TableType == "normal" && b.BettingType != "no_limit" && b.BuyIn <= balance);
+        if (game is not ("classic" or "phuti_kismat")) ctx.Reply("CreateGameTable", Refused("Unknown game " + game));
+        else if (boot < 0) ctx.Reply("CreateGameTable", Refused("you don't have sufficient balance"));
+        else ctx.Reply("CreateGameTable", Assigned(Seat(ctx, boot)));
+    }
+
+    private void CreateGameTable(ExtensionContext ctx)
+    {
+        var p = ctx.Params;
+        var bootAmt = p.GetDouble("bootAmt");
+        var betting = p.GetUtfString("bettingType") ?? "";
+        var tableType = p.GetUtfString("tableType");
+        int boot = Boots.FindIndex(b => b.BootAmt == bootAmt && b.BettingType == betting && (tableType == null || b.TableType == tableType));
+        var balance = ctx.User.Account?.Balance ?? 0;
+        if (boot < 0) ctx.Reply(Refused("No table of that boot"));
+        else if (Boots[boot].BuyIn > balance) ctx.Reply(Refused("you don't have sufficient balance"));
+        else ctx.Reply(Assigned(Seat(ctx, boot)));
+    }
+
+    private void JoinBootWise(ExtensionContext ctx)
+    {
+        var name = ctx.Params.GetUtfString("roomName") ?? "";
+        var table = TablesOf(GameZoneOf(ctx.Zone.Name)).FirstOrDefault(t => t.Room.Name == name);
+        var reply = new ParamObject().PutInt("maintanance", 0);
+        if (table == null) reply.PutBool("status", false).PutUtfString("message", "The table is no longer running");
+        else if (Occupants(table) >= Boots[table.Boot].MaxPlayer) reply.PutBool("status", false).PutUtfString("message", "The table is full");
+        else if (Boots[table.Boot].BuyIn > (ctx.User.Account?.Balance ?? 0)) reply.PutBool("status", false).PutUtfString("message", "you don't have sufficient balance");
+        else
+        {
+            table.Seated++;
+            Notify(ctx.Server, ctx.Zone.Name);
+            reply.PutBool("status", true).PutUtfString("roomName", name);
+        }
+        ctx.Reply(reply);
+    }
+
+    // ------------------------------------------------------------ private tables
+
+    private BackOfficeReply PrivateBootList() => new JsonObject
+    {
+        ["status"] = "1",
+        ["message"] = "Success",
+        ["boot_list"] = new JsonArray(PrivateBoots.Select((b, i) => (JsonNode)new JsonObject
+        {
+            ["result"] = "", ["bootsetting_id"] = Invariant(i + 1), ["client_id"] = "10", ["game_id"] = "1", ["boot_amt"] = b,
+            ["boot_type"] = "private", ["start_buying"] = "", ["end_buying"] = "", ["dt_creation"] = "", ["status"] = "1", ["is_delete"] = "0",
+        }).ToArray()),
+        ["hours_list"] = new JsonArray(ExpiryChoices.Select(h => (JsonNode)new JsonObject
+        {
+            ["result"] = "", ["option_detailname"] = h.Label, ["short_code"] = h.Code,
+        }).ToArray()),
+    };
+
+    private void CreatePrivate(ExtensionContext ctx)
+    {
+        var p = ctx.Params;
+        var boot = p.GetDouble("bootAmt");
+        var maxPlayer = p.GetInt("pmax_player");
+        var reply = new ParamObject().PutInt("maintanance", 0);
+        string? refusal = null;
+        if (boot < 1 || boot > 999_999_999 || boot != Math.Floor(boot)) refusal = "Boot should be a whole amount from 1 to 999999999";
+        else if (p.GetDouble("maxChaal") != boot * 128 || p.GetDouble("ppot_limit") != boot * 1024) refusal = "The limits do not match the boot";
+        else if (maxPlayer is not (5 or 8)) refusal = "A private table has 5 or 8 seats";
+        else if (p.GetInt("expireHr") <= 0) refusal = "Choose when the table expires";
+        if (refusal != null)
+        {
+            ctx.Reply(reply.PutBool("status", false).PutBool("dbResult", true).PutUtfString("message", refusal));
+            return;
+        }
+        var zone = p.GetUtfString("tableType") == "private variation" ? VariationPrivate : ClassicPrivate;
+        string code;
+        do code = new string(Enumerable.Range(0, 6).Select(_ => (char)('A' + _host.State.Next(0, 26))).ToArray());
+        while (_private.ContainsKey(code));
+        ctx.Server.CreateRoom(zone, new RoomSettings { Name = code, MaxUsers = maxPlayer, RemoveWhenEmpty = false });
+        _private[code] = new PrivateTable(code, zone, maxPlayer, boot);
+        ctx.Reply(reply.PutBool("status", true).PutBool("dbResult", true).PutUtfString("message", "Table created").PutUtfString("tableName", code));
+    }
+
+    private void CheckPrivate(ExtensionContext ctx)
+    {
+        var code = ctx.Params.GetUtfString("ptbl_name") ?? "";
+        var reply = new ParamObject().PutInt("maintanance", 0);
+        if (_private.TryGetValue(code, out var table) && ctx.Server.FindZone(table.Zone)?.FindRoom(code) != null)
+            reply.PutBool("dbResult", true).PutInt("maxPlayer", table.MaxPlayer);
+        else
+            reply.PutBool("dbResult", false).PutUtfString("message", "No active private table " + code);
+        ctx.Reply(reply);
+    }
+
+    private static string Invariant(double value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static string Invariant(int value) => value.ToString(CultureInfo.InvariantCulture);
+}
