@@ -155,6 +155,7 @@ public sealed partial class LobbyServer
     /// <summary>A boot row's Play now: asks for a table of that boot.</summary>
     public void JackPotLobbyOnClick_New(Zib_GameDetails row)
     {
+        if (!this.IsAlive()) return;
         if (!CanAfford(row.buyInAmt)) return;
         SendCreateGameTable(row.bootAmt, row.gameType, row.buyInAmt, row.tblType, row.gameId, row.maxPlayers, row.tableId, row.moneyType);
     }
@@ -162,6 +163,7 @@ public sealed partial class LobbyServer
     /// <summary>A small table's play button: joins that table.</summary>
     public void JackPotLobbyOnClick_SmallTables(TeenPatti_SmallTableManager t)
     {
+        if (!this.IsAlive()) return;
         if (!CanAfford(t.smallTableBuyIn_TP)) return;
         MyInfo.tableMaxPlayer = t.smallTableMaxPlayer_TP;
         var p = new ParamObject()
@@ -266,6 +268,7 @@ public sealed partial class LobbyServer
     /// <summary>A row of the paged or the variation list: asks for a table of that boot.</summary>
     public void JackPotLobbyOnClick(JackPotLobbyItemList row)
     {
+        if (!this.IsAlive()) return;
         if (!CanAfford(row.buyIn)) return;
         SendCreateGameTable(row.bootAmt_Double, row.bettingType, row.buyIn, row.tableType, row.gameId, row.maxPlayer, row.tableId, row.moneyType);
     }

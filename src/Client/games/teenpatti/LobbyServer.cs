@@ -458,8 +458,8 @@ public sealed partial class LobbyServer : Component
         else Log.Info("Teen Patti lobby: " + text);
     }
 
-    /// <summary>Splits a comma-joined list; an element without a comma, also an empty one, is a single entry.</summary>
-    public static List<string> SplitList(string? text) => (text ?? "").Split(',').ToList();
+    /// <summary>Splits a comma-joined list; an empty text lists nothing (a boot without running tables).</summary>
+    public static List<string> SplitList(string? text) => string.IsNullOrEmpty(text) ? new List<string>() : text.Split(',').ToList();
 
     internal static void ResetForTests()
     {

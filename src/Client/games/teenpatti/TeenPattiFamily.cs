@@ -33,6 +33,9 @@ public sealed class TeenPattiFamily : IGameFamily, ITableRejoin
         MenuManager.ResetForTests();
         PanelManager.ResetForTests();
         InitializePrivateTable.ResetForTests();
+        JackPotLobbyItemList.ResetForTests();
+        Zib_GameDetails.ResetForTests();
+        TeenPatti_SmallTableManager.ResetForTests();
         GamePlay.ResetForTests();
         Teen_Patti.ResetForTests();
         TurnHandler.ResetForTests();

@@ -102,4 +102,6 @@ public sealed class JackPotLobbyItemList : Component
         n.AddComponent(row);
         return row;
     }
+
+    internal static void ResetForTests() => JackPotLobbyitemclick = null;
 }

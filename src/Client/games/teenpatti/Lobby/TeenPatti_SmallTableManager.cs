@@ -65,4 +65,6 @@ public sealed class TeenPatti_SmallTableManager : Component
         tile.Node.AddComponent(table);
         return table;
     }
+
+    internal static void ResetForTests() => onSmallTable_PlayButtonClick = null;
 }

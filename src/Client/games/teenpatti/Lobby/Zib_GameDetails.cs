@@ -158,4 +158,6 @@ public sealed class Zib_GameDetails : Component
         n.AddComponent(row);
         return row;
     }
+
+    internal static void ResetForTests() => OnPlayNowClick_TeenPatti_New = null;
 }

@@ -1,0 +1,202 @@
+using Client.Games.TeenPatti;
+using Client.Net;
+using Engine;
+using Engine.Hosting;
+using Platform.GameServer;
+using Sandbox;
+
+namespace Client.Tests.Games.TeenPatti;
+
+public sealed class LobbyListTests : TeenPattiLobbyTest
+{
+    private static int Rows(Node page) => JackpotPages.RowCount(page);
+
+    [Fact]
+    public void SevenNormalAndTwoVipBoots_FillOnePageAndOneRow_AndShowThePageTurnOfTheNormalListOnly()
+    {
+        var lobby = Open();
+        var classic = lobby.classicPages!;
+        var vip = lobby.vipPages!;
+        Assert.Equal(6, Rows(classic.pages[0]));
+        Assert.Equal(1, Rows(classic.pages[1]));
+        Assert.Equal(2, Rows(vip.pages[0]));
+        Assert.True(classic.turnPagesObject.ActiveSelf);
+        Assert.False(vip.turnPagesObject.ActiveSelf);
+        Assert.True(classic.markers[1].ActiveSelf);
+        Assert.Equal("10", Host.TextOf("Boot0Boot"));
+        Assert.Equal("Buy-in 1000", Host.TextOf("Boot0BuyIn"));
+        Assert.Equal(1, Host.Get("Boot3").GetComponent<JackPotLobbyItemList>()!.seatIcon); // the 8-seat boot
+        Assert.Equal(0, Host.Get("Boot0").GetComponent<JackPotLobbyItemList>()!.seatIcon);
+
+        Host.Click("ClassicNext");
+        Assert.Equal(1, classic.CurrentPage);
+        Assert.True(Host.IsActive("Boot6"));
+        Assert.False(Host.IsActive("Boot0"));
+        Host.Click("ClassicNext");
+        Assert.Equal(1, classic.CurrentPage); // no page after it holds rows
+        Host.Click("ClassicPrev");
+        Assert.Equal(0, classic.CurrentPage);
+        Host.Click("ClassicPrev");
+        Assert.Equal(0, classic.CurrentPage);
+    }
+
+    [Fact]
+    public void MoreThanEighteenBootsOfAKind_GetMorePages()
+    {
+        Family.Boots.Clear();
+        Family.Boots.AddRange(NormalBoots(20));
+        var classic = Open().classicPages!;
+        Assert.Equal([6, 6, 6, 2], classic.pages.Select(Rows));
+        Assert.True(Host.Find("Boot19") != null);
+        Assert.False(Host.IsActive(TeenPattiLobbyScene.LoaderNode));
+    }
+
+    [Fact]
+    public void TheVariationGame_ListsEveryBootInOneList()
+    {
+        Open(LobbyServer.VariationGame);
+        var rows = Lobby.varitaionParent!;
+        Assert.Equal(Family.Boots.Count + 1, rows.ChildCount);
+        Assert.False(Lobby.pagedListsPanel!.ActiveSelf);
+        Assert.True(Lobby.variationListPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void APushedList_RebuildsBothPagedLists()
+    {
+        Open();
+        Family.Boots.RemoveAt(0);
+        PushToPlayer("PublishTableNotification", new ParamObject());
+        WaitRequest("JackPotLobbyList", 2);
+        Pump(() => Host.Find("Boot8") == null && Host.Find("Boot0") != null && Host.TextOf("Boot0Boot") == "50", "the rebuilt list");
+        Assert.Equal(6, Rows(Lobby.classicPages!.pages[0]));
+        Assert.Equal(0, Rows(Lobby.classicPages!.pages[1]));
+    }
+
+    [Fact]
+    public void APlayerCanSitAtABootWhoseBuyInEqualsTheBalance_ButNotAboveIt()
+    {
+        Open();
+        MyInfo.UserAmount = 999;
+        Host.Click("Boot0Play");
+        Assert.Equal(LobbyServer.NoBalanceText, ToastShown);
+        Settle();
+        Assert.Equal(0, Recorder.CountOf("CreateGameTable"));
+
+        MyInfo.UserAmount = 1000;
+        Host.Click("Boot0Play");
+        WaitRequest("CreateGameTable");
+        var p = Recorder.RequestsOf("CreateGameTable")[0].Params;
+        Assert.Equal(["userId", "bootAmt", "bettingType", "buyIn", "clientId", "tableType", "gameId", "maxPlayer", "moneyType"], Keys(p));
+        Assert.Equal(10, p.GetDouble("bootAmt"));
+        Assert.Equal("normal", p.GetUtfString("tableType"));
+        Assert.Equal("Real Money", p.GetUtfString("moneyType"));
+        Pump(() => LoaderLoads == 1, "the table scene opened");
+        Assert.Equal("teenpattigameplay", GameKey);
+        Assert.StartsWith("Lurpatti_10_", LobbyServer.tableName);
+        Assert.Equal(10, LobbyServer.bootAmt_);
+        Assert.Equal("", GamePlay.gameMode); // a table from a list has no quick-match mode
+    }
+
+    [Fact]
+    public void TheEightSeatBoot_OpensTheEightSeatTable()
+    {
+        Open();
+        Host.Click("Boot3Play");
+        Pump(() => LoaderLoads == 1, "the table scene opened");
+        Assert.Equal("teenpatti8player", GameKey);
+        Assert.Equal(8, MyInfo.tableMaxPlayer);
+    }
+
+    // ------------------------------------------------------------ the pro lobby
+
+    private static ParamObject Tables(params (bool Status, string Names, string Counts)[] boots) => new ParamObject()
+        .PutBoolArray("status", boots.Select(b => b.Status))
+        .PutUtfStringArray("tablesCount", boots.Select(b => b.Names.Split(',').Length.ToString()))
+        .PutUtfStringArray("playersCount", boots.Select(_ => "4"))
+        .PutUtfStringArray("tableNames", boots.Select(b => b.Names))
+        .PutUtfStringArray("totalPlayers", boots.Select(b => b.Counts));
+
+    private string CountOf(string table) => Host.TextOf(TeenPatti_SmallTableManager.NodeName(table) + "Count");
+
+    private bool Has(string table) => Host.Find(TeenPatti_SmallTableManager.NodeName(table)) is { IsDestroyPending: false };
+
+    private LobbyServer OpenPro()
+    {
+        Family.Boots.RemoveRange(2, Family.Boots.Count - 2);
+        var lobby = Open(pro: true);
+        Host.Step(0.6);
+        WaitRequest("GetBootWiseTables");
+        Settle();
+        return lobby;
+    }
+
+    [Fact]
+    public void ProLobby_ASecondListOfTheSameLength_KeepsTheRows_AndAnotherLengthRebuildsThem()
+    {
+        OpenPro();
+        var first = Host.Get("ProBoot0");
+        Family.Boots[0] = Family.Boots[0] with { BootAmt = 20 };
+        PushToPlayer("PublishTableNotification", new ParamObject());
+        WaitRequest("JackPotLobbyList", 2);
+        Settle();
+        Assert.Same(first, Host.Get("ProBoot0"));
+        Assert.Equal("10", Host.TextOf("ProBoot0Boot"));
+
+        Family.Boots.Add(new TeenPattiBoot { BootAmt = 5000, BuyIn = 500000, TableType = "VIP" });
+        PushToPlayer("PublishTableNotification", new ParamObject());
+        WaitRequest("JackPotLobbyList", 3);
+        Pump(() => Host.Find("ProBoot2") != null, "the rebuilt rows");
+        Host.Frame();
+        Assert.Equal("20", Host.TextOf("ProBoot0Boot"));
+        Assert.Equal(3, LobbyServer.tempLobbyList.Count);
+    }
+
+    [Fact]
+    public void ProLobby_ARefreshUpdatesKnownTables_DropsThoseGone_AddsNewOnes_AndLeavesOtherBootsAlone()
+    {
+        OpenPro();
+        PushToPlayer("GetBootWiseTables", Tables((true, "A,B", "3,1"), (true, "X", "2")));
+        Assert.Equal("3 playing", CountOf("A"));
+        Assert.Equal("1 playing", CountOf("B"));
+        Assert.Equal("2 playing", CountOf("X"));
+
+        PushToPlayer("GetBootWiseTables", Tables((true, "B,C", "2,4"), (false, "", "")));
+        Host.Frame();
+        Assert.False(Has("A"));
+        Assert.Equal("2 playing", CountOf("B"));
+        Assert.Equal("4 playing", CountOf("C"));
+        Assert.True(Has("X")); // a boot whose entry is not valid keeps its tables
+        Assert.Equal("2 tables", Host.TextOf("ProBoot0Tables"));
+    }
+
+    [Fact]
+    public void ProLobby_ARowAsksForATableOfItsBoot_AndASmallTableJoinsThatTable()
+    {
+        OpenPro();
+        Host.Click("ProBoot1Play");
+        WaitRequest("CreateGameTable");
+        var create = Recorder.RequestsOf("CreateGameTable")[0].Params;
+        Assert.Equal(["userId", "bootAmt", "bettingType", "buyIn", "clientId", "tableType", "gameId", "maxPlayer", "moneyType"], Keys(create));
+        Assert.Equal(50, create.GetDouble("bootAmt"));
+        Pump(() => LoaderLoads == 1, "the table scene opened");
+
+        // Back in a new lobby: the sandbox now runs a table of the 50 boot.
+        LoaderLoads = 0;
+        Recorder.Clear();
+        Host.LoadScene(TeenPattiLobbyScene.ProKey);
+        Host.Frame();
+        Pump(() => Host.Find("ProBoot1") != null, "the rows");
+        Host.Step(0.6);
+        var table = LobbyServer.tableName;
+        Pump(() => Host.Find(TeenPatti_SmallTableManager.NodeName(table)) != null, "the running table");
+        Host.Click(TeenPatti_SmallTableManager.NodeName(table) + "Play");
+        WaitRequest("JoinBootWiseTables");
+        var join = Recorder.RequestsOf("JoinBootWiseTables")[0].Params;
+        Assert.Equal(["client_id", "game_id", "moneyType", "maxPlayer", "bootAmount", "bettingType", "buyIn", "tableType", "roomName"], Keys(join));
+        Assert.Equal(table, join.GetUtfString("roomName"));
+        Pump(() => LoaderLoads == 1, "the table scene opened");
+        Assert.Equal(table, Engine.Storage.Prefs.GetString(LobbyServer.RequestedRoomSetting));
+        Assert.Equal(table, LobbyServer.lastRoomJoin);
+    }
+}
