@@ -32,7 +32,7 @@ public sealed partial class LobbyServer
 
     // Each game shows its own create-private-table button only; the other game's stays hidden.
     private bool IsOtherGamesPrivateButton(Node control) =>
-        MyInfo.GameName == ClassicGame ? control == createPvtbtn?.Node : control == createPvtbtn_variation?.Node;
+        MyInfo.GameName == ClassicGame ? control == createPvtbtn_variation?.Node : control == createPvtbtn?.Node;
 
     /// <summary>
     /// A listed name hides its control, except names holding "variation_private", which stay in
