@@ -42,7 +42,7 @@ public sealed partial class LobbyServer
         _bootValid = boot != null;
         chaalLimitPrivateTable?.SetTextWithoutNotify(boot is { } b ? (b * 128).ToString(CultureInfo.InvariantCulture) : NotApplicable);
         potLimitPrivateTable?.SetTextWithoutNotify(boot is { } c ? (c * 1024).ToString(CultureInfo.InvariantCulture) : NotApplicable);
-        if (boot == null) Log.Info($"Teen Patti lobby: the private boot \"{text}\" is not a whole amount from 1 to {MaxPrivateBoot}.");
+        if (boot == null) Log.Warning($"Teen Patti lobby: the private boot \"{text}\" is not a whole amount from 1 to {MaxPrivateBoot}.");
         UpdateCreateButton();
     }
 

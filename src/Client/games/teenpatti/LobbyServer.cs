@@ -275,6 +275,7 @@ public sealed partial class LobbyServer : Component
     private bool Maintenance(ParamObject p)
     {
         if (p.GetInt("maintanance") != 1) return false;
+        Log.Warning("Teen Patti lobby: the game is under maintenance: " + p.GetUtfString("message"));
         if (maintenanceText != null) maintenanceText.Value = p.GetUtfString("message") ?? "";
         if (maintenancePanel.IsAlive()) maintenancePanel.SetActive(true);
         ShowLoader(false);

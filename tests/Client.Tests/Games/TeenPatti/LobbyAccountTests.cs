@@ -1,0 +1,123 @@
+using System.Text.Json.Nodes;
+using Client.Games.TeenPatti;
+using Client.Net;
+using Engine.Hosting;
+using Engine.UI;
+using Platform.GameServer;
+using Sandbox;
+
+namespace Client.Tests.Games.TeenPatti;
+
+public sealed class LobbyAccountTests : TeenPattiLobbyTest
+{
+    private const string OldPassword = "Old-Secret-41";
+    private const string NewPassword = "New-Secret-42";
+
+    private void ChangePassword(string current, string fresh)
+    {
+        Host.Click(TeenPattiLobbyScene.SettingsButtonNode);
+        Host.Click(TeenPattiLobbyScene.ChangePasswordNode);
+        Host.Type(TeenPattiLobbyScene.CurrentPasswordNode, current);
+        Host.Type(TeenPattiLobbyScene.NewPasswordNode, fresh);
+        Host.Click(TeenPattiLobbyScene.SubmitPasswordNode);
+    }
+
+    [Fact]
+    public void APasswordChange_TransformsBothPasswords_ThenSendsThem_AndTheServerTakesTheNewOne()
+    {
+        var account = Sandbox.Accounts.Find(Player)!;
+        account.PasswordForm = PasswordForm.Of(OldPassword);
+        var lobby = Open();
+        ChangePassword(OldPassword, NewPassword);
+        Assert.DoesNotContain(NewPassword, Host.TextOf(TeenPattiLobbyScene.NewPasswordNode)); // masked
+        WaitRequest("ChangePassword");
+        var calls = Sandbox.BackOffice.CallsOf("passenctypt");
+        Assert.Equal([OldPassword, NewPassword], calls.Select(c => c.Fields["password"]));
+        var p = Recorder.RequestsOf("ChangePassword")[0].Params;
+        Assert.Equal(["userId", "oldPassword", "newPassword", "clientId"], Keys(p));
+        Assert.Equal(PasswordForm.Of(NewPassword), p.GetUtfString("newPassword"));
+        Pump(() => ToastShown == LobbyServer.PasswordUpdatedText, "the success toast");
+        Assert.Equal(PasswordForm.Of(NewPassword), account.PasswordForm);
+        Assert.True(lobby.settingMenuManager!.Node.GetChild(1).ActiveSelf);
+        Assert.False(Host.IsActive("ChangePasswordPanel"));
+        Assert.DoesNotContain(Host.Logs.Lines, l => l.Message.Contains(OldPassword) || l.Message.Contains(NewPassword));
+    }
+
+    [Fact]
+    public void AWrongCurrentPassword_ShowsInvalidOldPassword_AndLeavesThePageAsItIs()
+    {
+        Open();
+        ChangePassword("not-the-password", NewPassword);
+        WaitRequest("ChangePassword");
+        Pump(() => ToastShown == LobbyServer.WrongOldPasswordText, "the refusal toast");
+        Assert.True(Host.IsActive("ChangePasswordPanel"));
+    }
+
+    [Fact]
+    public void LoggingOut_WaitsForTheServer_ThenLeavesLogsOutAndOpensTheLoginScreen()
+    {
+        Open();
+        int logouts = Recorder.LogoutCount;
+        Host.Click(TeenPattiLobbyScene.LogoutNode);
+        WaitRequest("Logout");
+        Assert.Equal(Player, Recorder.RequestsOf("Logout")[0].Params.GetUtfString("userName"));
+        Pump(() => LoaderLoads == 1, "the login screen opened");
+        Assert.Equal("login", GameKey);
+        Assert.Equal(logouts + 1, Recorder.LogoutCount);
+        Assert.False(SFS.connectedToServer);
+    }
+
+    [Fact]
+    public void ALogoutWithoutAnswer_LogsOutOfTheGameServerAfterItsWait()
+    {
+        Scenario.DropReply("Logout");
+        Open();
+        int logouts = Recorder.LogoutCount;
+        Host.Click(TeenPattiLobbyScene.LogoutNode);
+        WaitRequest("Logout");
+        Settle();
+        Assert.Equal(0, LoaderLoads);
+        Host.Step(LobbyServer.LogoutWait + 0.1);
+        Pump(() => LoaderLoads == 1, "the login screen opened");
+        Assert.Equal("login", GameKey);
+        Pump(() => Recorder.LogoutCount == logouts + 1, "the game-server logout");
+    }
+
+    [Fact]
+    public void TheLevelAndTheAvatarList_AreShown()
+    {
+        var lobby = Open();
+        lobby.getLevelRequest();
+        Pump(() => lobby.levelText!.Value == "Silver", "the level");
+        Assert.Equal(["userId", "clientId"], Keys(Recorder.RequestsOf("GetUserLevel")[0].Params));
+        lobby.getAllAvatars();
+        WaitRequest("GetAllAvtars");
+        Assert.Empty(Keys(Recorder.RequestsOf("GetAllAvtars")[0].Params));
+    }
+
+    [Theory]
+    [InlineData(LobbyServer.ClassicGame, "private_table", TeenPattiLobbyScene.PrivateButtonNode, false)]
+    [InlineData(LobbyServer.VariationGame, "variation_private", TeenPattiLobbyScene.VariationPrivateButtonNode, true)]
+    public void AnOptionNamingThePrivateButton_MakesItUnusable_AndHidesItUnlessItIsTheVariationOne(string game, string option, string button, bool visible)
+    {
+        StartupMethods.Of(Sandbox).GameOptions.Add(option);
+        Open(game);
+        WaitBackOffice("get_clientgameoption");
+        Pump(() => MyInfo.GameOptions.Contains(option), "the options read");
+        Settle();
+        var node = Host.Get(button);
+        Assert.Equal(visible, node.ActiveInHierarchy);
+        Assert.False(node.GetComponent<Button>()!.Interactable);
+    }
+
+    [Fact]
+    public void WithoutAnOption_ThePrivateButtonStaysUsable()
+    {
+        Open();
+        WaitBackOffice("get_clientgameoption");
+        Settle();
+        Assert.True(Host.IsActive(TeenPattiLobbyScene.PrivateButtonNode));
+        Assert.True(Host.Get(TeenPattiLobbyScene.PrivateButtonNode).GetComponent<Button>()!.Interactable);
+        Assert.False(Host.IsActive(TeenPattiLobbyScene.VariationPrivateButtonNode));
+    }
+}
