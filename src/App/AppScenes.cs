@@ -27,6 +27,7 @@ public static class AppScenes
         scenes.Register(Showcase.DrawShowcase.SceneName, Showcase.DrawShowcase.Build);
         scenes.Register(Showcase.TeenPattiTableShowcase.SceneName, Showcase.TeenPattiTableShowcase.Build);
         scenes.Register(Showcase.TeenPattiTableShowcase.EightSeatSceneName, Showcase.TeenPattiTableShowcase.BuildEight);
+        Showcase.TeenPattiLobbyDemo.Register(scenes);
         return Client.Shell.SplashScene.Name;
     }
 

@@ -45,7 +45,7 @@ public sealed class JackPotLobbyItemList : Component
     public double buyIn
     {
         get => _buyIn;
-        set { _buyIn = value; if (BuyAmountText != null) BuyAmountText.Value = "Buy-in " + LobbyText.Plain(value); }
+        set { _buyIn = value; if (BuyAmountText != null) BuyAmountText.Value = LobbyText.Plain(value); }
     }
 
     public string trafficLight
@@ -69,6 +69,7 @@ public sealed class JackPotLobbyItemList : Component
             seatIcon = value == 5 ? 0 : 1;
             if (playerCountImg != null) playerCountImg.Node.SetActive(true);
             if (SeatText != null) SeatText.Value = value.ToString(CultureInfo.InvariantCulture) + " seats";
+            // The seat mark shows the occupancy tint, so it appears once the row has a seat count.
         }
     }
 
@@ -85,17 +86,17 @@ public sealed class JackPotLobbyItemList : Component
         back.SetOutline((vip ? Theme.Gold : Color.White).WithAlpha(vip ? 0.35f : 0.08f), Theme.Hairline);
         var n = back.Node;
         var row = new JackPotLobbyItemList();
-        row.coinImg = Kit.Block(n, name + "Coin", new Vector2(30, 30), new Vector2(26, 0), Theme.Gold, 15, new Vector2(0, 0.5f));
+        row.coinImg = Kit.Block(n, name + "Coin", new Vector2(30, 30), new Vector2(18, 0), Theme.Gold, 15, new Vector2(0, 0.5f));
         row.coinImg.SetOutline(Color.White.WithAlpha(0.5f), 2);
-        Kit.Label(n, name + "BootCaption", "BOOT", Theme.TinySize - 3, Theme.TextFaint, TextAnchor.MiddleLeft, wrap: false)
-            .At(new Vector2(0, 0.5f), new Vector2(90, 16), new Vector2(56, 14));
         row.BootAmountText = Kit.Label(n, name + "Boot", "", Theme.HeadingSize, vip ? Theme.Gold : Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false)
-            .At(new Vector2(0, 0.5f), new Vector2(120, 30), new Vector2(56, -8));
+            .At(new Vector2(0, 0.5f), new Vector2(88, 30), new Vector2(58, 0));
         row.BuyAmountText = Kit.Label(n, name + "BuyIn", "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false)
-            .At(new Vector2(0, 0.5f), new Vector2(150, 24), new Vector2(180, 0));
-        row.playerCountImg = Kit.Block(n, name + "Seats", new Vector2(78, 26), new Vector2(-118, 0), Theme.Good, 13, new Vector2(1, 0.5f));
-        row.SeatText = Kit.Label(row.playerCountImg.Node, name + "SeatText", "", Theme.TinySize, Theme.Ink, bold: true, wrap: false);
-        row.SeatText.Node.Rect.Stretch();
+            .At(new Vector2(0, 0.5f), new Vector2(88, 26), new Vector2(150, 0));
+        var seats = Kit.Block(n, name + "SeatPill", new Vector2(86, 28), new Vector2(-104, 0), Theme.Glass, 14, new Vector2(1, 0.5f));
+        seats.SetOutline(Color.White.WithAlpha(0.12f), Theme.Hairline);
+        row.playerCountImg = Kit.Block(seats.Node, name + "Seats", new Vector2(10, 10), new Vector2(10, 0), Theme.Good, 5, new Vector2(0, 0.5f));
+        row.SeatText = Kit.Label(seats.Node, name + "SeatText", "", Theme.TinySize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false)
+            .At(new Vector2(0, 0.5f), new Vector2(64, 24), new Vector2(25, 0));
         row.playerCountImg.Node.SetActive(false);
         row.itemClickButton = Kit.Button(n, name + "Play", "Play", new Vector2(84, 42), new Vector2(-12, 0), vip ? ButtonStyle.Accent : ButtonStyle.Primary,
             anchor: new Vector2(1, 0.5f), fontSize: Theme.SmallSize);

@@ -168,8 +168,10 @@ public static class TeenPattiLobbyScene
         lobby.gameOptionsObjects.Add(lobby.createPvtbtn.Node);
         lobby.gameOptionsObjects.Add(lobby.createPvtbtn_variation.Node);
 
-        Kit.Block(column, "ActionsRule2", new Vector2(230, 2), new Vector2(0, -440), Theme.Gold.WithAlpha(0.3f), 1, Kit.Top);
-        lobby.levelText = Kit.Label(column, "LevelText", "", Theme.SmallSize, Theme.Gold, bold: true, wrap: false).At(Kit.Top, new Vector2(250, 26), new Vector2(0, -456));
+        Kit.Button(column, "JoinByCodeButton", "Join by code", new Vector2(250, 48), new Vector2(0, -426), ButtonStyle.Secondary,
+            () => lobby.PrivateTable?.OnclickCreate(), Kit.Top, fontSize: Theme.SmallSize);
+        Kit.Block(column, "ActionsRule2", new Vector2(230, 2), new Vector2(0, -492), Theme.Gold.WithAlpha(0.3f), 1, Kit.Top);
+        lobby.levelText = Kit.Label(column, "LevelText", "", Theme.SmallSize, Theme.Gold, bold: true, wrap: false).At(Kit.Top, new Vector2(250, 26), new Vector2(0, -500));
         Kit.Button(column, "RefreshButton", "Refresh tables", new Vector2(250, 48), new Vector2(0, 20), ButtonStyle.Secondary, screen.OnClickGamePlayButton,
             Kit.Bottom, fontSize: Theme.SmallSize);
     }
@@ -214,6 +216,9 @@ public static class TeenPattiLobbyScene
         Kit.Label(panel, prefix + "Title", title, Theme.HeadingSize, vip ? Theme.Gold : Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false).Band(14, 34, 22);
         if (vip)
             Kit.Label(panel, prefix + "Badge", "\u2605 HIGH STAKES", Theme.TinySize - 2, Theme.Gold, TextAnchor.MiddleRight, bold: true, wrap: false).Band(20, 24, 22);
+        if (vip)
+            Kit.Label(panel, prefix + "Footer", "Bigger boots, bigger pots. VIP tables fill fast.", Theme.TinySize - 1, Theme.TextFaint, wrap: false)
+                .At(Kit.Bottom, new Vector2(size.X - 40, 22), new Vector2(0, 70));
         var body = Kit.Box(panel, prefix + "Body", new Vector2(size.X - 28, size.Y - 64), new Vector2(0, 10), Kit.Bottom);
         return new JackpotPages(body, prefix, vip, body.Rect.Size);
     }

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Client.Games.TeenPatti;
+using Client.Net;
+using Client.Shell;
+using Client.UI;
+using Engine;
+using Engine.UI;
+using Sandbox;
+
+namespace App.Showcase;
+
+/// <summary>
+/// Opens the classic Teen Patti lobby as a signed-in demo player would see it: with the embedded
+/// sandbox running, it gives the demo account a session, logs in to the casino lobby zone as the
+/// main lobby leaves a player, and opens the lobby scene (or the lobby with its private-table form
+/// open). Without an embedded sandbox it says so and stays.
+/// </summary>
+public sealed class TeenPattiLobbyDemo : Component
+{
+    public const string SceneName = "TeenPattiLobbyDemo";
+    public const string PrivateFormSceneName = "TeenPattiPrivateDemo";
+    public const string DemoPlayer = "demoplayer";
+
+    public bool openPrivateForm;
+    public Text? status;
+
+    public static void Register(SceneManager scenes)
+    {
+        scenes.Register(SceneName, _ => Build(false));
+        scenes.Register(PrivateFormSceneName, _ => Build(true));
+    }
+
+    private static void Build(bool privateForm)
+    {
+        var root = Kit.Canvas("Canvas");
+        Kit.Background(root, "Background");
+        var text = Kit.Label(root, "DemoStatus", "Signing the demo player in\u2026", Theme.BodySize, Theme.TextMuted, wrap: false)
+            .At(Kit.Center, new Vector2(900, 40), Vector2.Zero);
+        var demo = new TeenPattiLobbyDemo { openPrivateForm = privateForm, status = text };
+        root.AddComponent(demo);
+    }
+
+    public override void Start()
+    {
+        var sandbox = AppServers.Current?.Sandbox;
+        var account = sandbox?.Accounts.Find(DemoPlayer);
+        if (sandbox == null || account == null)
+        {
+            if (status != null) status.Value = "The Teen Patti lobby demo needs the embedded sandbox (run without --server or --discovery).";
+            return;
+        }
+        MyInfo.token = sandbox.Tokens.Issue(account);
+        MyInfo.My_UserName = account.UserName;
+        MyInfo.My_UserID = account.UserId;
+        MyInfo.UserAmount = account.Balance;
+        MyInfo.MyCurrentServerAddress = sandbox.GameServerHost;
+        MyInfo.MyCurrentServerPort = sandbox.GameServerPort;
+        MyInfo.GameName = LobbyServer.ClassicGame;
+        SFS.databaseAddress = sandbox.BackOfficeUrl;
+        bool openForm = openPrivateForm;
+        SFS.Login(account.UserName, "", "Casino_Lobby", () =>
+        {
+            if (openForm) new Node("PrivateFormOpener").AddComponent<PrivateFormOpener>().Node.DontDestroyOnLoad();
+            SceneRegistry.Open(TeenPattiLobbyScene.Key);
+        }, e =>
+        {
+            if (status.IsAlive()) status.Value = "The demo player could not log in: " + e;
+        });
+    }
+
+    /// <summary>The boot the private-table demo picks once the form has its boots.</summary>
+    public const string DemoPrivateBoot = "100";
+
+    /// <summary>Opens the create form once the lobby shows its boots, picks the demo boot when the form has its list, then goes.</summary>
+    private sealed class PrivateFormOpener : Component
+    {
+        private bool _opened;
+
+        public override void Update()
+        {
+            if (LobbyServer.instance is not { } lobby || !lobby.IsAlive() || lobby.Loader is { ActiveSelf: true }) return;
+            if (!_opened)
+            {
+                lobby.PrivateTable?.OnclickCreateTable();
+                _opened = true;
+                return;
+            }
+            var form = lobby.PrivateTable?.create_panel?.GetComponent<InitializePrivateTable>();
+            if (form?.pvtBoots_drop is not { } boots) return;
+            int index = form.pvtBootsList.IndexOf(DemoPrivateBoot);
+            if (index < 0) return;
+            boots.Value = index;
+            Node.Destroy();
+        }
+    }
+}
