@@ -19,24 +19,27 @@ public sealed class TeenPattiLobbyDemo : Component
 {
     public const string SceneName = "TeenPattiLobbyDemo";
     public const string PrivateFormSceneName = "TeenPattiPrivateDemo";
+    public const string ProSceneName = "TeenPattiProLobbyDemo";
     public const string DemoPlayer = "demoplayer";
 
     public bool openPrivateForm;
+    public bool proLobby;
     public Text? status;
 
     public static void Register(SceneManager scenes)
     {
-        scenes.Register(SceneName, _ => Build(false));
-        scenes.Register(PrivateFormSceneName, _ => Build(true));
+        scenes.Register(SceneName, _ => Build(false, false));
+        scenes.Register(PrivateFormSceneName, _ => Build(true, false));
+        scenes.Register(ProSceneName, _ => Build(false, true));
     }
 
-    private static void Build(bool privateForm)
+    private static void Build(bool privateForm, bool pro)
     {
         var root = Kit.Canvas("Canvas");
         Kit.Background(root, "Background");
         var text = Kit.Label(root, "DemoStatus", "Signing the demo player in\u2026", Theme.BodySize, Theme.TextMuted, wrap: false)
             .At(Kit.Center, new Vector2(900, 40), Vector2.Zero);
-        var demo = new TeenPattiLobbyDemo { openPrivateForm = privateForm, status = text };
+        var demo = new TeenPattiLobbyDemo { openPrivateForm = privateForm, proLobby = pro, status = text };
         root.AddComponent(demo);
     }
 
@@ -58,15 +61,20 @@ public sealed class TeenPattiLobbyDemo : Component
         MyInfo.GameName = LobbyServer.ClassicGame;
         SFS.databaseAddress = sandbox.BackOfficeUrl;
         bool openForm = openPrivateForm;
+        var key = proLobby ? TeenPattiLobbyScene.ProKey : TeenPattiLobbyScene.Key;
+        if (proLobby) SeatDemoTables(sandbox);
         SFS.Login(account.UserName, "", "Casino_Lobby", () =>
         {
             if (openForm) new Node("PrivateFormOpener").AddComponent<PrivateFormOpener>().Node.DontDestroyOnLoad();
-            SceneRegistry.Open(TeenPattiLobbyScene.Key);
+            SceneRegistry.Open(key);
         }, e =>
         {
             if (status.IsAlive()) status.Value = "The demo player could not log in: " + e;
         });
     }
+
+    /// <summary>Gives the pro lobby's demo some running tables: other players sitting at the first boots.</summary>
+    private static void SeatDemoTables(SandboxHost sandbox) => TeenPattiLobbyFamily.Of(sandbox)?.SeatDemoPlayers([3, 4, 2, 1, 5, 2]);
 
     /// <summary>The boot the private-table demo picks once the form has its boots.</summary>
     public const string DemoPrivateBoot = "100";

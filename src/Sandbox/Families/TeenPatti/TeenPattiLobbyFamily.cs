@@ -291,6 +291,24 @@ public sealed class TeenPattiLobbyFamily : ISandboxFamily
         ctx.Reply(reply);
     }
 
+    /// <summary>
+    /// Seats players that are not connected at running tables, so a demo lobby has tables to show:
+    /// one table per count, spread over the first boots (two tables a boot).
+    /// </summary>
+    public void SeatDemoPlayers(IReadOnlyList<int> counts)
+    {
+        var gs = _host.GameServer;
+        var tables = TablesOf(ClassicGame);
+        for (int k = 0; k < counts.Count && Boots.Count > 0; k++)
+        {
+            int boot = (k / 2) % Boots.Count;
+            var b = Boots[boot];
+            var name = $"Lurpatti_{Invariant(b.BootAmt)}_{tables.Count(t => t.Boot == boot) + 1}";
+            var room = gs.CreateRoom(ClassicGame, new RoomSettings { Name = name, MaxUsers = b.MaxPlayer, RemoveWhenEmpty = false });
+            tables.Add(new TableSeats(room, boot) { Seated = Math.Min(counts[k], b.MaxPlayer) });
+        }
+    }
+
     // ------------------------------------------------------------ private tables
 
     private BackOfficeReply PrivateBootList() => new JsonObject

@@ -91,7 +91,7 @@ public sealed class JackPotLobbyItemList : Component
         row.BootAmountText = Kit.Label(n, name + "Boot", "", Theme.HeadingSize, vip ? Theme.Gold : Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false)
             .At(new Vector2(0, 0.5f), new Vector2(88, 30), new Vector2(58, 0));
         row.BuyAmountText = Kit.Label(n, name + "BuyIn", "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false)
-            .At(new Vector2(0, 0.5f), new Vector2(88, 26), new Vector2(150, 0));
+            .At(new Vector2(0, 0.5f), new Vector2(84, 26), new Vector2(158, 0));
         var seats = Kit.Block(n, name + "SeatPill", new Vector2(86, 28), new Vector2(-104, 0), Theme.Glass, 14, new Vector2(1, 0.5f));
         seats.SetOutline(Color.White.WithAlpha(0.12f), Theme.Hairline);
         row.playerCountImg = Kit.Block(seats.Node, name + "Seats", new Vector2(10, 10), new Vector2(10, 0), Theme.Good, 5, new Vector2(0, 0.5f));

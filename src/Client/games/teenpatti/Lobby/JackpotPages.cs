@@ -76,7 +76,7 @@ public sealed class JackpotPages
         Kit.Label(heading, heading.Name + "Boot", "BOOT", Theme.TinySize - 2, Theme.TextFaint, TextAnchor.MiddleLeft, wrap: false)
             .At(new Vector2(0, 0.5f), new Vector2(120, 20), new Vector2(58, 0));
         Kit.Label(heading, heading.Name + "BuyIn", "BUY-IN", Theme.TinySize - 2, Theme.TextFaint, TextAnchor.MiddleLeft, wrap: false)
-            .At(new Vector2(0, 0.5f), new Vector2(120, 20), new Vector2(150, 0));
+            .At(new Vector2(0, 0.5f), new Vector2(120, 20), new Vector2(158, 0));
         Kit.Label(heading, heading.Name + "Seats", "TABLE", Theme.TinySize - 2, Theme.TextFaint, TextAnchor.MiddleCenter, wrap: false)
             .At(new Vector2(1, 0.5f), new Vector2(86, 20), new Vector2(-104, 0));
         page.SetActive(index == 0);
