@@ -189,14 +189,7 @@ public sealed partial class LobbyServer
             Toast(p.GetUtfString("message") ?? "The table could not be joined.");
             return;
         }
-        tableName = room;
-        Prefs.SetString(RequestedRoomSetting, room);
-        GamePlay.gameMode = mode;
-        MyInfo.GameTableName = room;
-        MyInfo.CurrentZone = SFS.currentZone;
-        lastRoomJoin = room;
-        MyInfo.lastRoomJoin = room;
-        OpenTableScene();
+        HandOver(room);
     }
 
     // ------------------------------------------------------------ the paged normal and VIP lists

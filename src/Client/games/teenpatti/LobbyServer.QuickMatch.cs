@@ -98,7 +98,15 @@ public sealed partial class LobbyServer
             ShowLoader(false);
             return;
         }
-        var room = roomToJoin[0];
+        HandOver(roomToJoin[0]);
+    }
+
+    /// <summary>
+    /// Hands a table room to the table scene: the statics and stored setting it joins from, the game
+    /// mode, and the zone the player is in now; then opens the table scene.
+    /// </summary>
+    private void HandOver(string room)
+    {
         tableName = room;
         Prefs.SetString(RequestedRoomSetting, room);
         GamePlay.gameMode = mode;
