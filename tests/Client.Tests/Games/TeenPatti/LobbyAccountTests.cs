@@ -16,7 +16,9 @@ public sealed class LobbyAccountTests : TeenPattiLobbyTest
     private void ChangePassword(string current, string fresh)
     {
         Host.Click(TeenPattiLobbyScene.SettingsButtonNode);
+        Host.Step(LobbyAnimation.SlideSeconds + 0.1);
         Host.Click(TeenPattiLobbyScene.ChangePasswordNode);
+        Host.Step(LobbyAnimation.SlideSeconds + 0.1);
         Host.Type(TeenPattiLobbyScene.CurrentPasswordNode, current);
         Host.Type(TeenPattiLobbyScene.NewPasswordNode, fresh);
         Host.Click(TeenPattiLobbyScene.SubmitPasswordNode);
@@ -119,5 +121,33 @@ public sealed class LobbyAccountTests : TeenPattiLobbyTest
         Assert.True(Host.IsActive(TeenPattiLobbyScene.PrivateButtonNode));
         Assert.True(Host.Get(TeenPattiLobbyScene.PrivateButtonNode).GetComponent<Button>()!.Interactable);
         Assert.False(Host.IsActive(TeenPattiLobbyScene.VariationPrivateButtonNode));
+    }
+
+    [Fact]
+    public void ClosingThePasswordPanel_ShowsTheSettingsHomeHalfASecondAfterTheSlideStarts()
+    {
+        Open();
+        Host.Click(TeenPattiLobbyScene.SettingsButtonNode);
+        Host.Step(LobbyAnimation.SlideSeconds + 0.1);
+        Host.Click(TeenPattiLobbyScene.ChangePasswordNode);
+        Host.Step(LobbyAnimation.SlideSeconds + 0.1);
+        Host.Click("PasswordBack");
+        Host.Step(0.4);
+        Assert.True(Host.IsActive("ChangePasswordPanel"));
+        Host.Step(0.15);
+        Assert.False(Host.IsActive("ChangePasswordPanel"));
+        Assert.True(Host.IsActive("SettingsHome"));
+    }
+
+    [Fact]
+    public void TheHelpButton_OpensTheHelpPage_AndASecondPressClosesIt()
+    {
+        Open();
+        Host.Click("HelpButton");
+        Assert.True(Host.IsActive("HelpPage"));
+        Host.Step(LobbyAnimation.SlideSeconds + 0.1);
+        Host.Click("HelpClose");
+        Assert.False(Host.IsActive("HelpPage"));
+        Assert.True(Host.IsActive("LobbyHome"));
     }
 }

@@ -103,7 +103,9 @@ public sealed class LobbyBadInputTests : TeenPattiLobbyTest
             case "transform without pass_encript":
                 Lobby.ShowLoader(false);
                 Host.Click(TeenPattiLobbyScene.SettingsButtonNode);
+                Host.Step(LobbyAnimation.SlideSeconds + 0.1);
                 Host.Click(TeenPattiLobbyScene.ChangePasswordNode);
+                Host.Step(LobbyAnimation.SlideSeconds + 0.1);
                 Host.Type(TeenPattiLobbyScene.CurrentPasswordNode, "Some-Pass-1");
                 Host.Type(TeenPattiLobbyScene.NewPasswordNode, "Some-Pass-2");
                 Host.Click(TeenPattiLobbyScene.SubmitPasswordNode);

@@ -24,7 +24,7 @@ public sealed class LobbyListTests : TeenPattiLobbyTest
         Assert.False(vip.turnPagesObject.ActiveSelf);
         Assert.True(classic.markers[1].ActiveSelf);
         Assert.Equal("10", Host.TextOf("Boot0Boot"));
-        Assert.Equal("Buy-in 1000", Host.TextOf("Boot0BuyIn"));
+        Assert.Equal("1000", Host.TextOf("Boot0BuyIn"));
         Assert.Equal(1, Host.Get("Boot3").GetComponent<JackPotLobbyItemList>()!.seatIcon); // the 8-seat boot
         Assert.Equal(0, Host.Get("Boot0").GetComponent<JackPotLobbyItemList>()!.seatIcon);
 

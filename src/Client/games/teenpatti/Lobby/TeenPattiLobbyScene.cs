@@ -89,11 +89,14 @@ public static class TeenPattiLobbyScene
         var screen = main.AddComponent<Lobby>();
         screen.menuManager = menu;
 
-        BuildHeader(main, lobby, screen, menu);
+        var slides = main.AddComponent<LobbyAnimation>();
+        slides.menuManagerLobbyScreen = menu;
+        slides.menuManagerCanvas = menu;
+        BuildHeader(main, lobby, screen, menu, slides);
         BuildActions(main, lobby, screen);
         BuildLists(main, lobby);
-        BuildSettings(settingsPage, lobby, menu);
-        BuildHelp(helpPage, menu, screen);
+        BuildSettings(settingsPage, lobby, slides);
+        BuildHelp(helpPage, screen, slides);
         settingsPage.SetActive(false);
         helpPage.SetActive(false);
 
@@ -108,7 +111,7 @@ public static class TeenPattiLobbyScene
 
     // ------------------------------------------------------------ header
 
-    private static void BuildHeader(Node main, LobbyServer lobby, Lobby screen, MenuManager menu)
+    private static void BuildHeader(Node main, LobbyServer lobby, Lobby screen, MenuManager menu, LobbyAnimation slides)
     {
         var bar = Kit.Panel(main, "Header", new Vector2(1240, 84), new Vector2(0, -12), Kit.Top, PanelStyle.Glass, 18).Node;
         bar.GetComponent<Image>()!.SetOutline(Theme.Gold.WithAlpha(0.45f), Theme.Hairline);
@@ -130,10 +133,16 @@ public static class TeenPattiLobbyScene
         var subtitle = MyInfo.GameName == LobbyServer.VariationGame ? "Variation lobby" : LobbyServer.IsProLobby ? "Pro lobby \u2022 running tables" : "Classic lobby";
         Kit.Label(bar, "LobbySubtitle", subtitle, Theme.TinySize, Theme.TextMuted, wrap: false).At(Kit.Center, new Vector2(360, 22), new Vector2(0, -22));
 
-        Kit.Button(bar, "HelpButton", "Help", new Vector2(104, 46), new Vector2(-372, 0), ButtonStyle.Secondary, screen.onHelpButtonClick,
-            new Vector2(1, 0.5f), fontSize: Theme.SmallSize);
-        Kit.Button(bar, SettingsButtonNode, "Settings", new Vector2(120, 46), new Vector2(-242, 0), ButtonStyle.Secondary, () => menu.ActivateMenuManager(2),
-            new Vector2(1, 0.5f), fontSize: Theme.SmallSize);
+        Kit.Button(bar, "HelpButton", "Help", new Vector2(104, 46), new Vector2(-372, 0), ButtonStyle.Secondary, () =>
+        {
+            screen.onHelpButtonClick();
+            if (screen.HelpButton) slides.HelpAnimation();
+        }, new Vector2(1, 0.5f), fontSize: Theme.SmallSize);
+        Kit.Button(bar, SettingsButtonNode, "Settings", new Vector2(120, 46), new Vector2(-242, 0), ButtonStyle.Secondary, () =>
+        {
+            menu.ActivateMenuManager(2);
+            slides.SettingAnim();
+        }, new Vector2(1, 0.5f), fontSize: Theme.SmallSize);
         Kit.Button(bar, LogoutNode, "Logout", new Vector2(110, 46), new Vector2(-118, 0), ButtonStyle.Danger, lobby.Logout,
             new Vector2(1, 0.5f), fontSize: Theme.SmallSize);
         var back = Kit.Button(bar, "TeenPattiBack", "Back", new Vector2(90, 46), new Vector2(-16, 0), ButtonStyle.Secondary,
@@ -225,20 +234,27 @@ public static class TeenPattiLobbyScene
 
     // ------------------------------------------------------------ settings and help
 
-    private static void BuildSettings(Node page, LobbyServer lobby, MenuManager pages)
+    private static void BuildSettings(Node page, LobbyServer lobby, LobbyAnimation slides)
     {
         Kit.Backdrop(page, "SettingsDim");
         var frame = Kit.Panel(page, "SettingsPanel", new Vector2(560, 440), Vector2.Zero).Node;
+        slides.settingScreenScreen = frame;
+        slides.fromSettingScreen = Kit.Box(page, "SettingsFrom", Vector2.One, new Vector2(0, -720));
+        slides.toSettingScreen = Kit.Box(page, "SettingsTo", Vector2.One, Vector2.Zero);
         var settings = frame.AddComponent<MenuManager>();
         // The switcher's first page stays: the heading and the close button.
         var keep = Kit.Fill(frame, "SettingsFrame");
         Kit.Label(keep, "SettingsHeading", "Settings", Theme.TitleSize, Theme.Gold, bold: true).Band(18, 44);
-        Kit.Button(keep, "SettingsClose", "Close", new Vector2(140, 48), new Vector2(0, 22), ButtonStyle.Secondary, () => pages.ActivateMenuManager(1), Kit.Bottom);
+        Kit.Button(keep, "SettingsClose", "Close", new Vector2(140, 48), new Vector2(0, 22), ButtonStyle.Secondary, slides.SettingBAckButtonClick, Kit.Bottom);
 
         var home = Kit.Fill(frame, "SettingsHome");
         Kit.Label(home, "SettingsAccount", "Signed in as", Theme.SmallSize, Theme.TextMuted).Band(92, 28);
         Kit.Label(home, "SettingsUser", MyInfo.My_UserName, Theme.HeadingSize, Theme.Text, bold: true).Band(122, 34);
-        Kit.Button(home, ChangePasswordNode, "Change password", new Vector2(300, 56), new Vector2(0, -40), ButtonStyle.Primary, () => settings.ActivateMenuManager(2));
+        Kit.Button(home, ChangePasswordNode, "Change password", new Vector2(300, 56), new Vector2(0, -40), ButtonStyle.Primary, () =>
+        {
+            settings.ActivateMenuManager(2);
+            slides.ChangePasswordScreenAnim();
+        });
         Kit.Button(home, "InfoButton", "About Teen Patti", new Vector2(300, 50), new Vector2(0, -106), ButtonStyle.Secondary,
             () => Zib_UserDetails.instance?.InAppBrowserOpen_InfoTeenPatti());
 
@@ -249,15 +265,22 @@ public static class TeenPattiLobbyScene
         lobby.newPasswordInput = Kit.Input(password, NewPasswordNode, "New password", new Vector2(420, 54), new Vector2(0, -20),
             contentType: ContentType.Password, characterLimit: 64);
         Kit.Button(password, SubmitPasswordNode, "Change", new Vector2(180, 52), new Vector2(-100, -96), ButtonStyle.Primary, lobby.OnChangePasswordButtonClick);
-        Kit.Button(password, "PasswordBack", "Back", new Vector2(180, 52), new Vector2(100, -96), ButtonStyle.Secondary, () => settings.ActivateMenuManager(1));
+        Kit.Button(password, "PasswordBack", "Back", new Vector2(180, 52), new Vector2(100, -96), ButtonStyle.Secondary, slides.ChangePasswordClose);
         password.SetActive(false);
+        slides.changePasswordScreen = password;
+        slides.fromChangePassword = Kit.Box(frame, "ChangePasswordFrom", Vector2.One, new Vector2(600, 0));
+        slides.toChangePassword = Kit.Box(frame, "ChangePasswordTo", Vector2.One, Vector2.Zero);
+        slides.menuManagerSetting = settings;
         lobby.settingMenuManager = settings;
     }
 
-    private static void BuildHelp(Node page, MenuManager pages, Lobby screen)
+    private static void BuildHelp(Node page, Lobby screen, LobbyAnimation slides)
     {
         Kit.Backdrop(page, "HelpDim");
         var card = Kit.Panel(page, "HelpPanel", new Vector2(720, 480), Vector2.Zero, style: PanelStyle.Paper).Node;
+        slides.helpScreen = card;
+        slides.helpFromScreen = Kit.Box(page, "HelpFrom", Vector2.One, new Vector2(0, -720));
+        slides.toFromScreen = Kit.Box(page, "HelpTo", Vector2.One, Vector2.Zero);
         Kit.Label(card, "HelpTitle", "How to play", Theme.TitleSize, Theme.PaperTitle, bold: true).Band(22, 44);
         Kit.Label(card, "HelpText",
             "Every player puts in the boot and gets three cards. Play blind or look at your cards, then chaal, side show or show. " +
@@ -266,7 +289,6 @@ public static class TeenPattiLobbyScene
             "A private table has its own six-letter code to share.",
             Theme.SmallSize, Theme.PaperInk, TextAnchor.UpperLeft).Band(84, 300, 40);
         Kit.Button(card, "HelpClose", "Got it", new Vector2(160, 50), new Vector2(0, 24), ButtonStyle.Primary, screen.onHelpButtonClick, Kit.Bottom);
-        _ = pages;
     }
 
     // ------------------------------------------------------------ the private-table window
