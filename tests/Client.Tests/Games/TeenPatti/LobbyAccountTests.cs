@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Client.Games.TeenPatti;
 using Client.Net;
+using Client.UI;
 using Engine.Hosting;
 using Engine.UI;
 using Platform.GameServer;
@@ -42,7 +43,8 @@ public sealed class LobbyAccountTests : TeenPattiLobbyTest
         Assert.Equal(PasswordForm.Of(NewPassword), account.PasswordForm);
         Assert.True(lobby.settingMenuManager!.Node.GetChild(1).ActiveSelf);
         Assert.False(Host.IsActive("ChangePasswordPanel"));
-        Assert.DoesNotContain(Host.Logs.Lines, l => l.Message.Contains(OldPassword) || l.Message.Contains(NewPassword));
+        string[] secrets = [OldPassword, NewPassword, PasswordForm.Of(OldPassword), PasswordForm.Of(NewPassword)];
+        Assert.DoesNotContain(Host.Logs.Lines, l => secrets.Any(s => l.Message.Contains(s, StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -149,5 +151,25 @@ public sealed class LobbyAccountTests : TeenPattiLobbyTest
         Host.Click("HelpClose");
         Assert.False(Host.IsActive("HelpPage"));
         Assert.True(Host.IsActive("LobbyHome"));
+    }
+
+    [Fact]
+    public void TheInformationPage_ComesFromTheDiscoveredBackOffice()
+    {
+        string? opened = null;
+        var before = DeviceBrowser.Opener;
+        DeviceBrowser.Opener = url => opened = url;
+        try
+        {
+            Open();
+            Host.Click(TeenPattiLobbyScene.SettingsButtonNode);
+            Host.Step(LobbyAnimation.SlideSeconds + 0.1);
+            Host.Click("InfoButton");
+            Assert.Equal(Sandbox.BackOfficeUrl.TrimEnd('/') + Zib_UserDetails.InfoPagePath, opened);
+        }
+        finally
+        {
+            DeviceBrowser.Opener = before;
+        }
     }
 }
