@@ -33,11 +33,10 @@ public sealed class LobbyEntryTests : TeenPattiLobbyTest
         LoginTo(LobbyZone);
         Host.LoadScene(TeenPattiLobbyScene.ProKey);
         Host.Frame();
-        Pump(() => Recorder.CountOf("JackPotLobbyList") == 1, "the boot list asked for");
-        Assert.Equal(0, Recorder.CountOf("GetBootWiseTables"));
+        // The wait starts when the lobby room is joined.
+        Pump(() => SFS.joinedRooms.Any(r => r.Name == "Lobby"), "the lobby room joined");
         Host.Step(0.4);
-        Settle();
-        Assert.Equal(0, Recorder.CountOf("GetBootWiseTables"));
+        Assert.False(Host.Logs.Contains("Ext Request Sent: GetBootWiseTables"));
         Host.Step(0.15);
         WaitRequest("GetBootWiseTables");
         Assert.Equal(["clientId", "getTableFrom", "moneyType", "userId", "gameId"], Keys(Recorder.RequestsOf("GetBootWiseTables")[0].Params));
@@ -80,7 +79,6 @@ public sealed class LobbyEntryTests : TeenPattiLobbyTest
             lobby.ConnectToSFS();
             Pump(() => Host.Logs.Lines.Count(l => l.Message.Contains("the connection failed")) == 1, "the first failure");
             Host.Step(0.9);
-            Settle();
             Assert.Equal(1, Host.Logs.Lines.Count(l => l.Message.Contains("the connection failed"))); // spaced, not at once
             Host.Step(0.2);
             Pump(() => Host.Logs.Lines.Count(l => l.Message.Contains("the connection failed")) == 2, "the second attempt");

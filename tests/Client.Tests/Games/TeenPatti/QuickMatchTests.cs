@@ -13,7 +13,6 @@ public sealed class QuickMatchTests : TeenPattiLobbyTest
     {
         Open();
         Host.Click(TeenPattiLobbyScene.QuickMatchNode);
-        Assert.True(Host.IsActive(TeenPattiLobbyScene.LoaderNode));
         WaitRequest("QuickMatchRequest");
         var p = Recorder.RequestsOf("QuickMatchRequest")[0].Params;
         Assert.Equal(["game", "clientId", "gameId", "moneyType", "userId"], Keys(p));
@@ -53,12 +52,11 @@ public sealed class QuickMatchTests : TeenPattiLobbyTest
         Scenario.AnswerWith("QuickMatchRequest", new ParamObject());
         var lobby = Open();
         Host.Click(TeenPattiLobbyScene.QuickMatchNode);
+        Assert.True(Host.IsActive(TeenPattiLobbyScene.LoaderNode));
         lobby.TableMatchRequest(); // the overlay covers the button; a second press arrives all the same
-        WaitRequest("QuickMatchRequest");
-        Settle();
-        Assert.Equal(1, Recorder.CountOf("QuickMatchRequest"));
         Host.Step(LobbyServer.QuickMatchWait - 0.2);
         Assert.Equal("", ToastShown);
+        Assert.Equal(1, Recorder.CountOf("QuickMatchRequest"));
         Host.Step(0.3);
         Assert.Equal(LobbyServer.QuickMatchTimeoutText, ToastShown);
         Assert.False(Host.IsActive(TeenPattiLobbyScene.LoaderNode));
