@@ -1,9 +1,4 @@
-using System.Collections;
-using Client.Net;
-using Client.Shell;
-using Client.UI;
 using Engine;
-using Engine.Storage;
 
 namespace Client.Games.TeenPatti;
 
@@ -16,20 +11,6 @@ public sealed class MenuManager : Component
 {
     /// <summary>The switcher shown last.</summary>
     public static MenuManager? instance;
-
-    /// <summary>Raised after the back-to-lobby reconnect has rejoined its room.</summary>
-    public static event System.Action? Connected;
-
-    /// <summary>
-    /// Logs the table out to the lobby; set by the table controller while a table is shown. With
-    /// none set (no table in the scene) the back button opens the main lobby itself.
-    /// </summary>
-    public static System.Action? TableLogout;
-
-    /// <summary>Seconds from a reconnect attempt's start to the check of its outcome.</summary>
-    public const float CheckSeconds = 5f;
-
-    public const string CheckConnectionName = "CheckConnection";
 
     public override void OnEnable() => instance = this;
 
@@ -71,65 +52,11 @@ public sealed class MenuManager : Component
         }
     }
 
-    /// <summary>The table's back-to-lobby button: logs out when connected, otherwise reconnects first.</summary>
-    public void LobbyBackButtonClick()
-    {
-        if (Prefs.GetInt("sound") == 0) AudioPlayer.PlaySFX("Common_Button");
-        if (SFS.connectedToServer)
-        {
-            LeaveTable();
-            return;
-        }
-        StopCoroutine(CheckConnectionName);
-        StartCoroutine(CheckConnection(), CheckConnectionName);
-    }
+    /// <summary>
+    /// The table's back-to-lobby button: logs the table out when connected, otherwise reconnects
+    /// first; the table's back button (<see cref="TableBackButton"/>) on the same screen does both.
+    /// </summary>
+    public void LobbyBackButtonClick() => (Node.GetComponent<TableBackButton>() ?? Node.AddComponent<TableBackButton>()).LobbyBackButtonClick();
 
-    private static void LeaveTable()
-    {
-        if (TableLogout != null) TableLogout();
-        else SceneKey.Open(SceneKey.Lobby);
-    }
-
-    private IEnumerator CheckConnection()
-    {
-        while (true)
-        {
-            StartCoroutine(AttemptAfter(1f));
-            yield return new WaitForSeconds(CheckSeconds);
-            if (ConnectionRetryRoulette.isReconnet)
-            {
-                LeaveTable();
-                yield break;
-            }
-        }
-    }
-
-    private IEnumerator AttemptAfter(float seconds)
-    {
-        yield return new WaitForSeconds(seconds);
-        SFS.Connect(
-            () => SFS.Login(MyInfo.My_UserName, SessionSettings.RememberedPassword, MyInfo.CurrentZone,
-                () => SFS.JoinRoom(ConnectionRetryRoulette.roomName, _ => Rejoined(),
-                    e => Log.Info("MenuManager: the room could not be joined again: " + e)),
-                e => Log.Info("MenuManager: the login after the reconnect failed: " + e)),
-            e => Log.Info("MenuManager: the reconnect failed: " + e));
-    }
-
-    private void Rejoined()
-    {
-        if (ConnectionRetryRoulette.instance is { } script)
-        {
-            if (script.Loader.IsAlive()) script.Loader.SetActive(false);
-            if (script.retryBtn.IsAlive()) script.Node.SetActive(true);
-        }
-        LeaveTable();
-        Connected?.Invoke();
-    }
-
-    internal static void ResetForTests()
-    {
-        instance = null;
-        Connected = null;
-        TableLogout = null;
-    }
+    internal static void ResetForTests() => instance = null;
 }

@@ -13,18 +13,14 @@ public sealed class TeenPattiFamily : IGameFamily, ITableRejoin
 
     public IReadOnlyList<string> SceneKeys { get; } = ["teenpattilobby", "teenpattilobby_pro", "teenpattigameplay", "teenpatti8player"];
 
-    public IReadOnlyDictionary<string, Action<Scene>> Scenes { get; } = new Dictionary<string, Action<Scene>>
-    {
-        [TeenPattiLobbyScene.Key] = TeenPattiLobbyScene.Build,
-        [TeenPattiLobbyScene.ProKey] = TeenPattiLobbyScene.BuildPro,
-    };
-
     public ITableRejoin? TableRejoin(string gameName) => this;
 
     public IReadOnlyDictionary<string, Action<Scene>> Scenes { get; } = new Dictionary<string, Action<Scene>>
     {
         [TeenPattiTableScene.FiveSeatKey] = TeenPattiTableScene.BuildFive,
         [TeenPattiTableScene.EightSeatKey] = TeenPattiTableScene.BuildEight,
+        [TeenPattiLobbyScene.Key] = TeenPattiLobbyScene.Build,
+        [TeenPattiLobbyScene.ProKey] = TeenPattiLobbyScene.BuildPro,
     };
 
     public void ResetStatics()

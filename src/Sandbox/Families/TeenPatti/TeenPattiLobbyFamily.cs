@@ -232,14 +232,26 @@ public sealed class TeenPattiLobbyFamily : ISandboxFamily
             int number = tables.Count(t => t.Boot == boot) + 1;
             var prefix = zone == VariationGame ? "Variation_" : "Lurpatti_";
             var name = $"{prefix}{Invariant(b.BootAmt)}_{number}";
-            var room = ctx.Server.CreateRoom(zone, new RoomSettings { Name = name, MaxUsers = b.MaxPlayer, RemoveWhenEmpty = false });
-            table = new TableSeats(room, boot);
+            table = new TableSeats(OpenDealerTable(zone, name, b), boot);
             tables.Add(table);
         }
         table.Seated++;
         Notify(ctx.Server, ctx.Zone.Name);
         return [table.Room.Name, .. tables.Where(t => t.Boot == boot && t != table).Select(t => t.Room.Name)];
     }
+
+    /// <summary>A table of the boot, dealt by the sandbox's Teen Patti dealer with the boot's stakes and seats.</summary>
+    private Room OpenDealerTable(string zone, string name, TeenPattiBoot b) =>
+        TeenPattiDealer.OpenTable(_host, zone, name, new TeenPattiTableSettings
+        {
+            Boot = b.BootAmt,
+            MaxChaal = b.BettingType == "no_limit" ? 0 : b.BootAmt * 32,
+            MaxPot = b.BootAmt * 128,
+            MaxPlayers = b.MaxPlayer,
+            GameType = b.BettingType == "no_limit" ? "no_limit" : "",
+            TableType = b.TableType,
+            Bots = Math.Min(2, b.MaxPlayer - 1),
+        }).Room;
 
     private static void Notify(GameServer gs, string lobbyZone)
     {
@@ -297,15 +309,13 @@ public sealed class TeenPattiLobbyFamily : ISandboxFamily
     /// </summary>
     public void SeatDemoPlayers(IReadOnlyList<int> counts)
     {
-        var gs = _host.GameServer;
         var tables = TablesOf(ClassicGame);
         for (int k = 0; k < counts.Count && Boots.Count > 0; k++)
         {
             int boot = (k / 2) % Boots.Count;
             var b = Boots[boot];
             var name = $"Lurpatti_{Invariant(b.BootAmt)}_{tables.Count(t => t.Boot == boot) + 1}";
-            var room = gs.CreateRoom(ClassicGame, new RoomSettings { Name = name, MaxUsers = b.MaxPlayer, RemoveWhenEmpty = false });
-            tables.Add(new TableSeats(room, boot) { Seated = Math.Min(counts[k], b.MaxPlayer) });
+            tables.Add(new TableSeats(OpenDealerTable(ClassicGame, name, b), boot) { Seated = Math.Min(counts[k], b.MaxPlayer) });
         }
     }
 
@@ -346,7 +356,10 @@ public sealed class TeenPattiLobbyFamily : ISandboxFamily
         string code;
         do code = new string(Enumerable.Range(0, 6).Select(_ => (char)('A' + _host.State.Next(0, 26))).ToArray());
         while (_private.ContainsKey(code));
-        ctx.Server.CreateRoom(zone, new RoomSettings { Name = code, MaxUsers = maxPlayer, RemoveWhenEmpty = false });
+        TeenPattiDealer.OpenTable(_host, zone, code, new TeenPattiTableSettings
+        {
+            Boot = boot, MaxChaal = boot * 128, MaxPot = boot * 1024, MaxPlayers = maxPlayer, Bots = 0, TableType = "private", IsPrivate = true,
+        });
         _private[code] = new PrivateTable(code, zone, maxPlayer, boot);
         ctx.Reply(reply.PutBool("status", true).PutBool("dbResult", true).PutUtfString("message", "Table created").PutUtfString("tableName", code));
     }
