@@ -105,7 +105,7 @@ public static class FoundationMethods
         ["tip_amount"] = "0",
         ["phone_number"] = a.Phone,
         ["referral_code"] = a.ReferralCode,
-        ["referral_method"] = "",
+        ["referral_method"] = LobbyFamily.ReferralMethod,
         ["currency_icon"] = "",
         ["currency"] = a.Currency,
     };

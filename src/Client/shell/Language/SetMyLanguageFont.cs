@@ -123,5 +123,6 @@ public sealed class SetMyLanguageFont : Component
         if (IsEnglish && FontsContainer.Instance.IsAlive()) _defaultEnglishFont = FontsContainer.Instance.defaultFont;
     }
 
-    private static string Caption(string code) => LanguageDataProvider.Instance is { } p && p.IsAlive() ? p.GetMessage(code) : "";
+    /// <summary>The caption of a code in the loaded language; empty when the code is unknown or no captions arrived yet.</summary>
+    public static string Caption(string code) => LanguageDataProvider.Instance is { } p && p.IsAlive() ? p.GetMessage(code) : "";
 }

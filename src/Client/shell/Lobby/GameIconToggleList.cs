@@ -1,0 +1,60 @@
+using Engine;
+using Engine.UI;
+
+namespace Client.Shell;
+
+/// <summary>A page dot of the portrait lobby: lit on the current page; a tap asks the pager to centre on its page.</summary>
+public sealed class GameIconToggleList : Component
+{
+    /// <summary>Raised with the page's centring rectangle and number when a dot is tapped, or tapped for the player.</summary>
+    public static event Action<Node?, int>? OnToggleClick;
+
+    public Node? toggleNormal;
+    public Node? tras;
+    public Button? itemButton;
+    public Image? button;
+    public Color on = Client.UI.Theme.Accent;
+    public Color off = new(1, 1, 1, 0.3f);
+
+    private int _number;
+    private bool _enabled;
+
+    public bool enableSprite
+    {
+        get => _enabled;
+        set
+        {
+            _enabled = value;
+            if (button.IsAlive()) button.Color = value ? on : off;
+        }
+    }
+
+    /// <summary>The page number, from 1; setting it lights the dot of the remembered page (page 1 when none is remembered).</summary>
+    public int number
+    {
+        get => _number;
+        set
+        {
+            _number = value;
+            int current = Client.Net.GameStatics.storeIconValue;
+            if (current != -1 ? _number == current : _number == 1) enableSprite = true;
+        }
+    }
+
+    public override void OnEnable()
+    {
+        if (itemButton.IsAlive()) itemButton.OnClick.AddListener(Tap);
+        ScrollingNew.OnPositionNormalize += Light;
+    }
+
+    public override void OnDisable()
+    {
+        if (itemButton.IsAlive()) itemButton.OnClick.RemoveListener(Tap);
+        ScrollingNew.OnPositionNormalize -= Light;
+    }
+
+    public void Tap() => OnToggleClick?.Invoke(tras, _number);
+
+    /// <summary>Lit exactly on the given page.</summary>
+    public void Light(int page) => enableSprite = page == _number;
+}

@@ -1,0 +1,11 @@
+namespace Client.Shell;
+
+/// <summary>The casino game list the game server sends the lobby, one game per index, and the casino groups.</summary>
+public static class LoadLobbyData
+{
+    public static int[] lobbyuserId = [];
+    public static int[] lobbygameId = [];
+    public static string[] lobbygameName = [];
+    public static string[] lobbygameCode = [];
+    public static string[] groupName = [];
+}

@@ -1,0 +1,118 @@
+using Client.Net;
+using Engine;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Client.Shell;
+
+/// <summary>
+/// A game icon of the main lobby: it carries one game entry, chooses its picture (the downloaded one,
+/// else the built-in one of its family, else its caption on the category's background) and reports a
+/// tap through the class-wide <see cref="Onclick"/>.
+/// </summary>
+public sealed class LobbyItemData : Component
+{
+    /// <summary>Raised with the tapped icon; the lobby listens while it is shown.</summary>
+    public static event Action<LobbyItemData>? Onclick;
+
+    public Image? gameIcon;
+    public Image? gameBgIcon;
+    public Text? iconText;
+    public Text? nameText;
+    public Node? otherObject;
+    public Button? button;
+
+    /// <summary>The built-in pictures the icon falls back on (the lobby's table, by family name).</summary>
+    public Func<string, Sprite?>? builtIn;
+
+    public GameLists? entry;
+    public string gameName_ = "", webUrl_ = "", gameId_ = "", gameSprite_ = "";
+    public string sfs_address_ = "", zone_name_ = "", room_name_ = "";
+    public int sfs_port_;
+    public string is_maintenance_ = "", maintenace_msg_ = "", game_theme_ = "";
+    public string is_web = "", api_url = "", method_name = "";
+    public string asset_path = "", asset_path2 = "", lobby_path = "";
+    public string window_lobby_path = "", window_asset_path = "", window_asset_path2 = "";
+    public string ios_lobby_path = "", ios_asset_path = "", ios_asset_path2 = "";
+    public string mac_lobby_path = "", mac_asset_path = "", mac_asset_path2 = "";
+    public string portrait_lobby_path = "", portrait_asset_path = "";
+
+    private string _gameCategories = "";
+    private string _gameImg = "";
+
+    public string gameCategories_
+    {
+        get => _gameCategories;
+        set
+        {
+            _gameCategories = value ?? "";
+            Log.Debug("Game icon category: " + _gameCategories);
+        }
+    }
+
+    /// <summary>The picture path; setting it chooses the picture, so the category and sprite name are set first.</summary>
+    public string game_img_
+    {
+        get => _gameImg;
+        set
+        {
+            _gameImg = value ?? "";
+            ChoosePicture();
+        }
+    }
+
+    /// <summary>True when the icon shows its caption on the category's background instead of a picture.</summary>
+    public bool ShowsCaption => otherObject is { ActiveSelf: true };
+
+    public override void OnEnable()
+    {
+        if (button.IsAlive()) button.OnClick.AddListener(Tap);
+    }
+
+    public override void OnDisable()
+    {
+        if (button.IsAlive()) button.OnClick.RemoveListener(Tap);
+    }
+
+    /// <summary>Reports the tap to whoever listens; nobody listening, nothing happens.</summary>
+    public void Tap() => Onclick?.Invoke(this);
+
+    private void ChoosePicture()
+    {
+        if (_gameImg.Length == 0)
+        {
+            if (otherObject.IsAlive()) otherObject.SetActive(true);
+            if (gameIcon.IsAlive()) gameIcon.Node.SetActive(false);
+            var background = _gameCategories + ".png";
+            if (MyInfo.gameIconsHolder.TryGetValue(background, out var bg))
+            {
+                if (gameBgIcon.IsAlive()) gameBgIcon.Sprite = bg;
+            }
+            else Log.Debug("key not contain : " + background);
+            var caption = SetMyLanguageFont.Caption(_gameCategories);
+            if (iconText.IsAlive()) iconText.Value = caption.Length > 0 ? caption : gameName_;
+            return;
+        }
+        Node.GetComponent<Client.UI.LoadMySprite>()?.DestroySelf();
+        if (otherObject.IsAlive()) otherObject.SetActive(false);
+        if (!gameIcon.IsAlive()) return;
+        gameIcon.Node.SetActive(true);
+        var cached = CachedPicture(_gameImg);
+        if (cached != null)
+        {
+            gameIcon.Sprite = cached;
+            return;
+        }
+        gameIcon.Sprite = builtIn?.Invoke(gameSprite_);
+        Log.Debug("Load From local : " + gameSprite_);
+    }
+
+    /// <summary>The cached picture of a path: the last segment of the image base joined with the path, looked up in the picture cache.</summary>
+    public static Sprite? CachedPicture(string path)
+    {
+        if (string.IsNullOrEmpty(path)) return null;
+        var full = WebServices.baseUrlImg + path;
+        var name = full[(full.LastIndexOf('/') + 1)..];
+        return MyInfo.gameIconsHolder.TryGetValue(name, out var s) ? s : null;
+    }
+}

@@ -1,0 +1,143 @@
+using System.Text.RegularExpressions;
+
+namespace Client.Shell;
+
+/// <summary>Which container of the landscape lobby an icon goes into.</summary>
+public enum IconPlace
+{
+    /// <summary>Three games at most: large icons side by side.</summary>
+    FewLarge,
+    /// <summary>Four or five games: the large slot (0) or the small slot (1).</summary>
+    MixedLarge,
+    MixedSmall,
+    /// <summary>More than five games: small icons, six to a page.</summary>
+    Paged,
+}
+
+/// <summary>One icon of the landscape lobby: the entry, where it goes, its picture path and its page (from 0).</summary>
+public sealed record PlacedIcon(GameLists Game, IconPlace Place, string Picture, int Page);
+
+/// <summary>The landscape lobby's icons and the number of pages they fill.</summary>
+public sealed record LandscapeLayout(IReadOnlyList<PlacedIcon> Icons, int PageCount);
+
+/// <summary>
+/// The lobby's layout rules, kept apart from the screen so each reads as a rule: the size classes of
+/// the landscape layout, category jumps, portrait pages, the pager's page from a scroll position,
+/// the carousel's turn and the centring offset.
+/// </summary>
+public static partial class LobbyLayout
+{
+    public const int IconsPerPage = 6;
+
+    /// <summary>Game categories that stand for the shell's own services rather than games; the landscape layout ends at the first.</summary>
+    public static readonly IReadOnlySet<string> ServiceEntries = new HashSet<string>(StringComparer.Ordinal)
+    {
+        "update_profile", "deposit", "game_history", "help_support", "turnover_history", "bank_details", "kyc",
+        "transaction_history", "withdrawal",
+    };
+
+    public static bool IsService(GameLists g) => ServiceEntries.Contains(g.game_category);
+
+    /// <summary>The large variant of a picture: "_2x" before its last four characters ("a/card.png" gives "a/card_2x.png").</summary>
+    public static string Picture2x(string path) => path.Length < 4 ? path : path[..^4] + "_2x" + path[^4..];
+
+    /// <summary>
+    /// Lays out the landscape lobby: the size class comes from the counted games, the walk stops at
+    /// the first service entry, and in the paged class every category that starts gets its page in
+    /// <paramref name="pageTargets"/> (a category starting mid-page maps to the next page).
+    /// </summary>
+    public static LandscapeLayout Landscape(IReadOnlyList<GameLists> all, int totalGames, IDictionary<string, int> pageTargets)
+    {
+        var icons = new List<PlacedIcon>();
+        if (totalGames < 1) return new LandscapeLayout(icons, 0);
+        var games = all.TakeWhile(g => !IsService(g)).ToList();
+        if (totalGames <= 3)
+        {
+            foreach (var g in games) icons.Add(new PlacedIcon(g, IconPlace.FewLarge, Picture2x(g.mobile_image), 0));
+            return new LandscapeLayout(icons, 1);
+        }
+        if (totalGames <= 5)
+        {
+            int large = totalGames == 4 ? 2 : 1;
+            for (int i = 0; i < games.Count; i++)
+                icons.Add(i < large
+                    ? new PlacedIcon(games[i], IconPlace.MixedLarge, Picture2x(games[i].mobile_image), 0)
+                    : new PlacedIcon(games[i], IconPlace.MixedSmall, games[i].mobile_image, 0));
+            return new LandscapeLayout(icons, 1);
+        }
+        int pages = 0;
+        string? previous = null;
+        for (int i = 0; i < games.Count; i++)
+        {
+            var g = games[i];
+            if (previous == null || g.category_name != previous) pageTargets[g.category_name] = pages;
+            previous = g.category_name;
+            if (i % IconsPerPage == 0) pages++;
+            icons.Add(new PlacedIcon(g, IconPlace.Paged, g.mobile_image, pages - 1));
+        }
+        return new LandscapeLayout(icons, pages);
+    }
+
+    /// <summary>The portrait pages of a category: each page's entries up to its first service entry.</summary>
+    public static List<List<GameLists>> PortraitPages(IEnumerable<List<GameLists>> pages) =>
+        pages.Select(p => p.TakeWhile(g => !IsService(g)).ToList()).ToList();
+
+    /// <summary>The page (from 1) a horizontal scroll position selects among <paramref name="pageCount"/> pages.</summary>
+    public static int PageAt(float position, int pageCount)
+    {
+        int p = (int)MathF.Floor(position * 100);
+        int page = p * pageCount / 100 + 1;
+        return Math.Min(page, pageCount);
+    }
+
+    /// <summary>The page the next arrow goes to, or null: it needs two dots and a page within the dot holder's children.</summary>
+    public static int? NextPage(int current, int holderChildren)
+    {
+        if (holderChildren < 2) return null;
+        int candidate = current + 1;
+        return holderChildren < candidate ? null : candidate;
+    }
+
+    /// <summary>The page the previous arrow goes to, or null below page 1.</summary>
+    public static int? PreviousPage(int current, int holderChildren)
+    {
+        if (holderChildren < 2) return null;
+        int candidate = current - 1;
+        return candidate < 1 ? null : candidate;
+    }
+
+    /// <summary>Turns a carousel's order so that the item at <paramref name="index"/> ends in the middle (position count / 2).</summary>
+    public static void TurnToMiddle<T>(IList<T> items, int index)
+    {
+        int half = items.Count / 2;
+        if (index < 0 || index >= items.Count) return;
+        for (int k = index; k < half; k++)
+        {
+            var last = items[^1];
+            items.RemoveAt(items.Count - 1);
+            items.Insert(0, last);
+        }
+        for (int k = half; k < index; k++)
+        {
+            var first = items[0];
+            items.RemoveAt(0);
+            items.Add(first);
+        }
+    }
+
+    /// <summary>
+    /// A centring offset as a part of the scrollable length; 0 when the content is no larger than the
+    /// view, where there is nothing to scroll (and the length would be zero).
+    /// </summary>
+    public static float NormalizedOffset(float offset, float contentSize, float viewSize)
+    {
+        float length = contentSize - viewSize;
+        return MathF.Abs(length) < 1e-4f ? 0 : offset / length;
+    }
+
+    /// <summary>A name with every run of white space removed.</summary>
+    public static string ReplaceAllWhiteSpaces(string text) => WhiteSpace().Replace(text ?? "", "");
+
+    [GeneratedRegex("\\s+")]
+    private static partial Regex WhiteSpace();
+}

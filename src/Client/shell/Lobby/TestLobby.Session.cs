@@ -1,0 +1,139 @@
+using Client.Net;
+using Client.Services;
+using Client.UI;
+using Engine;
+using Engine.Net;
+using Engine.Storage;
+
+namespace Client.Shell;
+
+public sealed partial class TestLobby
+{
+    // ------------------------------------------------------------ ways out
+
+    /// <summary>Logs out: the login settings go, the back office hears of it, and the login opens.</summary>
+    public void LogOut()
+    {
+        DeleteLoginSettings();
+        LogoutWebService();
+        LoadLoginData.message_ = "";
+        SceneKey.Open(SceneKey.Login);
+    }
+
+    /// <summary>As <see cref="LogOut"/> without telling the back office (the session is already gone).</summary>
+    public static void ForceLogOut()
+    {
+        DeleteLoginSettings();
+        LoadLoginData.message_ = "";
+        SceneKey.Open(SceneKey.Login);
+    }
+
+    /// <summary>The maintenance popups' way out: the login settings go and the login opens; the application keeps running.</summary>
+    public static void ApplicationQuit()
+    {
+        DeleteLoginSettings();
+        SceneKey.Open(SceneKey.Login);
+    }
+
+    /// <summary>The duplicate-login popup's button: back to the login, keeping the stored login.</summary>
+    public static void DuplicateLoginOkayButton() => SceneKey.Open(SceneKey.Login);
+
+    /// <summary>The retry popup's no button: quits.</summary>
+    public static void RetryPopNoClick() => Runtime.Current?.Quit();
+
+    /// <summary>The exit button: the popup "exit", whose yes logs out.</summary>
+    public void ShowExitPopup()
+    {
+        var popup = PopupHandler.Instance;
+        if (popup == null)
+        {
+            LogOut();
+            return;
+        }
+        popup.yesButton?.OnClick.AddListener(LogOut);
+        popup.ShowPopup("exit", "");
+    }
+
+    private static void DeleteLoginSettings()
+    {
+        foreach (var key in LoginSettings) Prefs.DeleteKey(key);
+        SessionSettings.ClearSession();
+        Prefs.Save();
+    }
+
+    /// <summary>Shows "thrownout" with a text (its own caption when empty); yes logs the player out; busy keys go.</summary>
+    private void ThrownOut(string text)
+    {
+        RemoveAllBusy();
+        var popup = PopupHandler.Instance;
+        if (popup == null)
+        {
+            Log.Warning("Lobby: the session was refused (" + text + ") and no popup can say so; back to the login.");
+            ForceLogOut();
+            return;
+        }
+        popup.yesButton?.OnClick.AddListener(ForceLogOut);
+        popup.ShowPopup("thrownout", text);
+    }
+
+    /// <summary>The reason in a refusal: the text between its first colon and the next one; a text without a colon is shown whole.</summary>
+    public static string authorizationMsg(string text)
+    {
+        var parts = (text ?? "").Split(':');
+        return parts.Length < 2 ? text ?? "" : parts[1];
+    }
+
+    // ------------------------------------------------------------ version
+
+    /// <summary>An older installed version than the back office's: the bundle cache is emptied and the update is offered.</summary>
+    public static void CheckVersion(string appVersion, string serverVersion, string link)
+    {
+        if (!ApplicationVersion.IsOlder(appVersion, serverVersion)) return;
+        SplashScreen.appLink = link ?? "";
+        BundleCache.ClearCache();
+        var popup = PopupHandler.Instance;
+        if (popup == null) return;
+        popup.yesButton?.OnClick.AddListener(() => InitiateDownloadApp(SplashScreen.appLink));
+        popup.noButton?.OnClick.AddListener(() => Runtime.Current?.Quit());
+        popup.ShowPopup("appupdate", "");
+    }
+
+    public static void InitiateDownloadApp(string link)
+    {
+        if (!DeviceBrowser.Open(link)) Log.Warning("Lobby: the store link could not be opened.");
+    }
+
+    // ------------------------------------------------------------ session calls
+
+    /// <summary>Checks the session token; a refusal shows its reason and logs the player out on yes.</summary>
+    public void CheckToken()
+    {
+        var form = new WebForm().Add("client_id", MyInfo.clientId).Add("user_id", MyInfo.My_UserID);
+        WebReplyEnvelope.Post(WebServices.checkToken, form, _ => { }, failed =>
+        {
+            if (failed.failure != WebFailure.Refused) return;
+            ThrownOut(authorizationMsg(failed.msg));
+        });
+    }
+
+    /// <summary>Tells the back office the player logged out; the stored remember-me is cleared first, whatever the call does.</summary>
+    public static void LogoutWebService()
+    {
+        Prefs.SetInt(RememberMeKey, 0);
+        Prefs.Save();
+        var form = new WebForm().Add("user_id", MyInfo.My_UserID).Add("client_id", WebReplyEnvelope.ClientId);
+        WebReplyEnvelope.Post(WebServices.logoutWebService, form, _ => Log.Info("Lobby: the back office logged the player out."),
+            failed => Log.Info($"Lobby: the logout notice failed ({failed.failure})."));
+    }
+
+    /// <summary>Fetches the referral link; the referral code becomes the share text.</summary>
+    public void CallingReferralWebService_()
+    {
+        var form = new WebForm().Add("client_id", MyInfo.clientId).Add("device_type", "android");
+        WebReplyEnvelope.Post(WebServices.referralGetLink, form, ok =>
+        {
+            var j = ok.json!;
+            WhatsAppSharing.ShareDataFill(MyInfo.referalCode, ReplyJson.Text(j["share_link"]), ReplyJson.Text(j["domain_name"]));
+        }, failed => Log.Info($"Lobby: the referral link was not fetched ({failed.failure})."));
+    }
+}

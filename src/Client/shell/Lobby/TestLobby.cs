@@ -1,0 +1,325 @@
+using System.Collections;
+using Client.Net;
+using Client.Services;
+using Client.UI;
+using Engine;
+using Engine.Storage;
+using Engine.UI;
+using Platform.GameServer;
+
+namespace Client.Shell;
+
+/// <summary>
+/// The main lobby's controller: shown after a login, it ends any game-server session, fetches the
+/// balance, the game list, the operator's options and the message counts, lays the games out by
+/// category and page, and keeps the header, the wallet and the settings up to date. It holds no
+/// game-server session of its own; a launch connects anew and then lets the lobby listen
+/// (<see cref="ListenToServer"/>).
+/// </summary>
+/// <remarks>
+/// The scene names the controller's object "ScriptLandscape" or "ScriptPortrait", which picks the layout.
+/// While the application is paused the dispatcher only records what arrives; 2 s after the resume a
+/// recorded duplicate login logs the player out, recorded launch replies are handled, and every
+/// other recorded push is dropped.
+/// </remarks>
+public sealed partial class TestLobby : Component
+{
+    public const string LandscapeName = "ScriptLandscape";
+    public const string PortraitName = "ScriptPortrait";
+
+    /// <summary>Seconds after a resume during which commands are still only recorded.</summary>
+    public const float ResumeWait = 2f;
+
+    public static TestLobby? TestLobbyInstance;
+    public static TestLobby? instance;
+
+    /// <summary>Raised after a reconnect has rejoined the lobby's room.</summary>
+    public static event Action? Connected;
+
+    /// <summary>Raised when the game list has been laid out; the category tabs select the first category on it.</summary>
+    public static event Action? CategorySelection;
+
+    /// <summary>Hands a casino game (name, id, client id) to the casino launcher.</summary>
+    public static event Action<string, int, int>? OnGameIconClick;
+
+    /// <summary>
+    /// The launch of a tapped game icon (the game launch fills it). Without it a tap is logged and
+    /// the player is told the game cannot be opened yet.
+    /// </summary>
+    public static Action<LobbyItemData>? LaunchGame;
+
+    /// <summary>Replies of the launch road that reach the lobby's dispatcher (the game launch handles them).</summary>
+    public static event Action<string, ParamObject>? LaunchReplyReceived;
+
+    /// <summary>Commands of the launch road: a reply of one of them is never lost to a pause.</summary>
+    public static readonly IReadOnlySet<string> LaunchReplies = new HashSet<string>(StringComparer.Ordinal)
+    {
+        "CasinoGameList", "QuickMatchRequestAndarBahar", "AndarBaharTableCreation", "AndarBaharProCreation",
+        "AndarBaharProMobileCreation", "LuckySpinRoomCreation", "ZezaVozadRoomCreation", "GetSicBoRoomCreation",
+        "JhandiMundaRoomCreation", "KenoRoomCreation", "JackPotLobbyList",
+    };
+
+    public static string web_Url = "";
+
+    // ------------------------------------------------------------ screen objects (set by the scene)
+
+    public Node? Loader;
+    public Text? userbalance, userName, amount_unitTxt, referralCodeText;
+    public Node? changePassword;
+    public Node? categoryPanel, categoryPanelSwap;
+    public Node? soundOn, soundOff, chatOn, chatOff;
+    public Image? playerAvatar;
+
+    // ------------------------------------------------------------ state
+
+    /// <summary>Commands received while paused, with their parameters, in order.</summary>
+    public readonly List<(string Command, ParamObject Params)> responseFiller = new();
+
+    public bool isApplicationPause;
+    public string tableName = "", lastRoomJoin = "", mode = "", joinGame = "";
+
+    /// <summary>The fixed extra entries the group-icon row adds unless the options list them.</summary>
+    public readonly List<string> mylist = ["help_support", "game_history", "update_profile", "transaction_history"];
+
+    public bool IsLandscape => Node.Name.Contains(LandscapeName, StringComparison.Ordinal);
+
+    public override void OnEnable()
+    {
+        MyInfo.SendAttributionEvent("login_complete");
+        GetMyAvatar();
+        if (MyInfo.is_Mobile_login && changePassword.IsAlive()) changePassword.SetActive(false);
+        instance = this;
+        if (categoryPanelSwap.IsAlive()) categoryPanelSwap.SetActive(false);
+        if (categoryPanel.IsAlive()) categoryPanel.SetActive(true);
+        TestLobbyInstance = this;
+
+        MyInfo.CurrentZone = "";
+        MyInfo.CurrentRoom = "";
+        MyInfo.MyCurrentServerAddress = "";
+        MyInfo.MyCurrentServerPort = 0;
+
+        if (Loader.IsAlive()) Loader.SetActive(true);
+        LobbyItemData.Onclick -= OnLobbyItemClick;
+        LobbyItemData.Onclick += OnLobbyItemClick;
+        MyInfo.userBalanceType = 0;
+        UserBalance();
+        OnClickHistoryDropDown();
+        GameOptionsMethods_();
+        CategoryDataHolder.ValueChanged -= OnCategorySelect;
+        CategoryDataHolder.ValueChanged += OnCategorySelect;
+        LanguageDataProvider.OnLanguageChanged -= OnCaptionsLoaded;
+        LanguageDataProvider.OnLanguageChanged += OnCaptionsLoaded;
+
+        EndShellSession();
+
+        if (userbalance.IsAlive()) userbalance.Value = Amount(MyInfo.UserAmount);
+        if (userName.IsAlive()) userName.Value = MyInfo.My_UserName;
+        if (amount_unitTxt.IsAlive()) amount_unitTxt.Value = MyInfo.amount_unit;
+        MyInfo.My_Amount = MyInfo.UserAmount;
+        ShowToggles();
+        if (referralCodeText.IsAlive()) referralCodeText.Value = MyInfo.referalCode;
+        SendingRequestFor_LobbyInfoData();
+        DepositManager.updateBalance -= UserBalance;
+        DepositManager.updateBalance += UserBalance;
+    }
+
+    public override void Start() => Prefs.SetString("game_theme", "classic");
+
+    public override void OnDisable()
+    {
+        LobbyItemData.Onclick -= OnLobbyItemClick;
+        CategoryDataHolder.ValueChanged -= OnCategorySelect;
+        LanguageDataProvider.OnLanguageChanged -= OnCaptionsLoaded;
+        SFS.ExtensionResponseReceived -= OnExtensionResponseReceived;
+        DepositManager.updateBalance -= UserBalance;
+    }
+
+    public override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+        if (ReferenceEquals(TestLobbyInstance, this)) TestLobbyInstance = null;
+    }
+
+    /// <summary>
+    /// Ends the game-server session the shell still holds: leave the room, log out, disconnect, and
+    /// drop the connection object so the next launch makes a new one. Each step waits for the one
+    /// before, so the server hears the logout before the socket closes.
+    /// </summary>
+    private static void EndShellSession()
+    {
+        static void DropObject()
+        {
+            var facade = Runtime.Current?.Scenes.PersistentScene.Find(SFS.ObjectName) ?? Runtime.Current?.Scenes.Find(SFS.ObjectName);
+            if (facade.IsAlive()) facade.Destroy();
+        }
+        if (!SFS.connectedToServer)
+        {
+            DropObject();
+            return;
+        }
+        void Disconnect() => SFS.Disconnect(DropObject);
+        void Logout() => SFS.Logout(Disconnect, e => { Log.Warning("Lobby: the shell's logout failed (" + e + ")."); Disconnect(); });
+        if (SFS.currentRoom is { } room) SFS.LeaveRoom(room, Logout, e => { Log.Warning("Lobby: leaving the room failed (" + e + ")."); Logout(); });
+        else Logout();
+    }
+
+    private void ShowToggles()
+    {
+        bool musicOff = Prefs.HasKey(AudioPlayer.MusicOffKey);
+        if (soundOff.IsAlive()) soundOff.SetActive(musicOff);
+        if (soundOn.IsAlive()) soundOn.SetActive(!musicOff);
+        bool chat = Prefs.GetInt(ChatKey) == 1;
+        if (chatOn.IsAlive()) chatOn.SetActive(chat);
+        if (chatOff.IsAlive()) chatOff.SetActive(!chat);
+    }
+
+    /// <summary>An amount as a plain decimal number ("50000", "12.5").</summary>
+    public static string Amount(double value) => value.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture);
+
+    // ------------------------------------------------------------ game-server replies
+
+    /// <summary>Lets the lobby hear the game server (a launch calls it once connected); a second call keeps one subscription.</summary>
+    public void ListenToServer()
+    {
+        SFS.ExtensionResponseReceived -= OnExtensionResponseReceived;
+        SFS.ExtensionResponseReceived += OnExtensionResponseReceived;
+    }
+
+    /// <summary>The lobby's dispatcher: while paused it only records; each command's handling is guarded and logged when it fails.</summary>
+    public void OnExtensionResponseReceived(string cmd, ParamObject parameters, RoomInfo? room)
+    {
+        if (isApplicationPause)
+        {
+            responseFiller.Add((cmd ?? "", parameters));
+            return;
+        }
+        if (string.IsNullOrEmpty(cmd)) return;
+        try
+        {
+            Dispatch(cmd, parameters);
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"Lobby: the command \"{cmd}\" could not be handled: {e.Message}");
+        }
+    }
+
+    private void Dispatch(string cmd, ParamObject p)
+    {
+        switch (cmd)
+        {
+            case "CasinoGroupList":
+                if (!p.GetBool("dbResult")) return;
+                LoadLobbyData.groupName = p.GetUtfStringArray("groupName") ?? [];
+                if (Loader.IsAlive()) Loader.SetActive(true);
+                populateLobby();
+                return;
+            case "UserBalance":
+                if (!p.ContainsKey("realMoney")) throw new InvalidOperationException("the balance push has no \"realMoney\"");
+                var money = p.GetDouble("realMoney");
+                if (userbalance.IsAlive()) userbalance.Value = Amount(money);
+                MyInfo.UserAmount = money;
+                if (userName.IsAlive()) userName.Value = MyInfo.My_UserName;
+                return;
+            case "PlayerDuplicateLogin":
+                DuplicateLoginLogout();
+                return;
+            case "receiveTransferNotification":
+                return;
+        }
+        if (LaunchReplies.Contains(cmd)) LaunchReplyReceived?.Invoke(cmd, p);
+    }
+
+    /// <summary>Another device took the session: flags for the login screen, "Logout" to the server, and back to the login.</summary>
+    private static void DuplicateLoginLogout()
+    {
+        MyInfo.alreadyLoginBool = true;
+        MyInfo.PlayerDuplicateLogOut = true;
+        LoadLoginData.message_ = "";
+        SFS.SendExtensionRequest("Logout", new ParamObject());
+        SceneKey.Open(SceneKey.Login);
+    }
+
+    // ------------------------------------------------------------ pause, resume and focus
+
+    public override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            responseFiller.Clear();
+            isApplicationPause = true;
+            return;
+        }
+        StopCoroutine(nameof(ResumeStep));
+        StartCoroutine(ResumeStep(), nameof(ResumeStep));
+    }
+
+    public override void OnApplicationFocus(bool focused)
+    {
+        if (!focused) return;
+        MyInfo.userBalanceType = 0;
+        UserBalance();
+    }
+
+    private IEnumerator ResumeStep()
+    {
+        MyInfo.userBalanceType = 0;
+        UserBalance();
+        SendingRequestFor_LobbyInfoData();
+        yield return new WaitForSeconds(ResumeWait);
+        isApplicationPause = false;
+        HandleFilledresponses();
+    }
+
+    /// <summary>What was recorded while paused: a duplicate login logs out; launch replies are handled; other pushes are dropped.</summary>
+    public void HandleFilledresponses()
+    {
+        var recorded = responseFiller.ToArray();
+        responseFiller.Clear();
+        if (recorded.Any(r => r.Command == "PlayerDuplicateLogin"))
+        {
+            DuplicateLoginLogout();
+            return;
+        }
+        foreach (var (cmd, p) in recorded)
+            if (LaunchReplies.Contains(cmd)) OnExtensionResponseReceived(cmd, p, null);
+    }
+
+    // ------------------------------------------------------------ game icons
+
+    private void OnLobbyItemClick(LobbyItemData icon)
+    {
+        if (icon.button is { Interactable: false }) return;
+        if (LaunchGame != null)
+        {
+            LaunchGame(icon);
+            return;
+        }
+        Log.Info($"Lobby: \"{icon.gameName_}\" was tapped; launching games is not part of this build yet.");
+        Toast.Show(icon.gameName_ + " cannot be opened in this version yet.", 2f);
+    }
+
+    /// <summary>Hands a casino game to the casino launcher.</summary>
+    public static void RaiseGameIconClick(string gameName, int gameId, int clientId) => OnGameIconClick?.Invoke(gameName, gameId, clientId);
+
+    /// <summary>Tells the listeners that a reconnect has rejoined the room.</summary>
+    public static void RaiseConnected() => Connected?.Invoke();
+
+    internal static void ResetStatics()
+    {
+        TestLobbyInstance = null;
+        instance = null;
+        web_Url = "";
+        firstSelection = "";
+        catName = "";
+        apiUrlVesk3Patti.Clear();
+        LaunchGame = null;
+        CategorySelection = null;
+        Connected = null;
+        OnGameIconClick = null;
+        LaunchReplyReceived = null;
+        CategoryDataHolder.ResetSelection();
+    }
+
+    static TestLobby() => StaticResets.Register(nameof(TestLobby), ResetStatics);
+}

@@ -1,0 +1,165 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using System.Runtime.CompilerServices;
+using System.Text.Json.Nodes;
+using Engine;
+using Platform.GameServer;
+
+namespace Sandbox;
+
+/// <summary>
+/// The server side of the main lobby: the game list by category and page ("playergame_list"), the
+/// balance with the wallet's keys ("get_userbal_v2"), the message and promotion counts
+/// ("get_player_lobbyinfo", which checks the session like every player call), the mobile-number
+/// check ("getmobile"), the token check ("chk_logintoken"), the referral link, the logout notice,
+/// and on the game server the casino groups ("CasinoGroupList") and the lobby's pushes.
+/// </summary>
+public sealed class LobbyFamily : ISandboxFamily
+{
+    /// <summary>The referral method the sandbox's login names.</summary>
+    public const string ReferralMethod = "get_referral_link";
+
+    /// <summary>The lobby zone where the casino groups are asked for.</summary>
+    public const string LobbyZone = "Casino_Lobby";
+
+    private static readonly ConditionalWeakTable<SandboxHost, LobbyFamily> ByHost = new();
+    private readonly ConcurrentQueue<(int UserId, int ClientId)> _logouts = new();
+    private SandboxHost? _host;
+
+    // After the login road's family, so the lobby's richer list is the one served.
+    public int Order => 80;
+
+    public static LobbyFamily Of(SandboxHost host) =>
+        ByHost.TryGetValue(host, out var f) ? f : throw new InvalidOperationException("the sandbox was started without its lobby family");
+
+    /// <summary>The categories each player gets; null gives <see cref="LobbyGames.Demo"/>.</summary>
+    public Func<SandboxHost, JsonArray>? Categories { get; set; }
+
+    /// <summary>Counts of "get_player_lobbyinfo", as the back office writes them.</summary>
+    public string TotalMessages { get; set; } = "3";
+
+    public string TotalPromotions { get; set; } = "1";
+
+    /// <summary>The player-level page path of the balance ("userlevel"); empty for none.</summary>
+    public string UserLevel { get; set; } = "";
+
+    /// <summary>The club status and VIP points of the balance.</summary>
+    public string Club { get; set; } = "Gold";
+
+    public string VipPoints { get; set; } = "120";
+
+    /// <summary>Promotion balance of the balance reply; the in-game money is kept at 0.</summary>
+    public double PromoBalance { get; set; } = 250;
+
+    /// <summary>Every "logout" received when this family serves it: user id and client id.</summary>
+    public IReadOnlyList<(int UserId, int ClientId)> Logouts => _logouts.ToArray();
+
+    public void Install(SandboxHost host)
+    {
+        _host = host;
+        ByHost.AddOrUpdate(host, this);
+        var bo = host.BackOffice;
+        bo.Register("playergame_list", GameList);
+        bo.Register("get_userbal_v2", Balance);
+        bo.RegisterAt(BackOffice.WebBase + "get_player_lobbyinfo", LobbyInfo);
+        bo.Register("getmobile", GetMobile);
+        bo.Register("chk_logintoken", r => BackOfficeReply.Ok(msg: "Token is valid"));
+        bo.Register(ReferralMethod, Referral);
+        // The login road serves its own logout when it is there; this one keeps the lobby whole without it.
+        if (!bo.IsRegistered("logout")) bo.Register("logout", Logout);
+
+        var gs = host.GameServer;
+        gs.RegisterExtension(LobbyZone, LobbyPushes.CasinoGroupListCommand, ctx =>
+            ctx.Reply(LobbyPushes.CasinoGroupList(CategoryNames())));
+    }
+
+    private SandboxHost Host => _host ?? throw new InvalidOperationException("the lobby family is not installed");
+
+    private JsonArray CurrentCategories() => Categories?.Invoke(Host) ?? LobbyGames.Demo(Host);
+
+    private IEnumerable<string> CategoryNames() =>
+        CurrentCategories().OfType<JsonObject>().Select(c => (string?)c["category_name"] ?? "").Where(n => n.Length > 0).ToArray();
+
+    private BackOfficeReply GameList(BackOfficeRequest r) => BackOfficeReply.Json(new JsonObject
+    {
+        ["status"] = "1",
+        ["msg"] = "Success",
+        ["game_status"] = "0",
+        ["message"] = "",
+        ["error_code"] = "",
+        ["data"] = CurrentCategories(),
+    });
+
+    /// <summary>The session's balance: the envelope's "data" as every screen reads it, and the wallet's keys at the top, as the lobby reads them.</summary>
+    private BackOfficeReply Balance(BackOfficeRequest r)
+    {
+        var a = r.Account!;
+        var reply = (JsonObject)SessionMethods.Balance(r).Body!;
+        static string Amount(double v) => v.ToString("0.##", CultureInfo.InvariantCulture);
+        reply["balance"] = Amount(a.Balance);
+        reply["promo_balance"] = Amount(PromoBalance);
+        reply["game_money"] = "0";
+        reply["available_bal"] = Amount(a.Balance);
+        reply["vip_points"] = VipPoints;
+        reply["club"] = Club;
+        reply["userlevel"] = UserLevel;
+        reply["user_avtar"] = a.AvatarUrl;
+        reply["app_link"] = StartupMethods.Of(Host).StoreLink;
+        reply["version"] = StartupMethods.Of(Host).Version;
+        return BackOfficeReply.Json(reply);
+    }
+
+    private BackOfficeReply LobbyInfo(BackOfficeRequest r) => BackOfficeReply.Json(new JsonObject
+    {
+        ["status"] = "1",
+        ["msg"] = "Success",
+        ["total_message"] = TotalMessages,
+        ["total_promotions"] = TotalPromotions,
+    });
+
+    /// <summary>"getmobile": "status" 1 when the account has a mobile number, 0 when none is bound.</summary>
+    private BackOfficeReply GetMobile(BackOfficeRequest r)
+    {
+        var a = r.Account!;
+        if (!string.Equals(r.Field("username"), a.UserName, StringComparison.OrdinalIgnoreCase))
+            return BackOfficeReply.Fail("This user name does not belong to your session.", "user_mismatch");
+        bool bound = a.Phone.Length > 0;
+        return BackOfficeReply.Json(new JsonObject
+        {
+            ["status"] = bound ? 1 : 0,
+            ["msg"] = bound ? "Mobile number found" : "No mobile number is bound",
+            ["phone_number"] = a.Phone,
+        });
+    }
+
+    private BackOfficeReply Referral(BackOfficeRequest r) => BackOfficeReply.Json(new JsonObject
+    {
+        ["status"] = "1",
+        ["msg"] = "Success",
+        ["share_link"] = Host.BackOfficeUrl + "/join?code=" + Uri.EscapeDataString(r.Account!.ReferralCode),
+        ["domain_name"] = Host.BackOfficeUrl,
+    });
+
+    private BackOfficeReply Logout(BackOfficeRequest r)
+    {
+        _logouts.Enqueue((r.IntField("user_id"), r.IntField("client_id")));
+        Log.Info($"[backoffice] logout: {r.Account}");
+        return BackOfficeReply.Ok(msg: "Logged out");
+    }
+}
+
+/// <summary>What the game server pushes to the main lobby, built as the server sends it.</summary>
+public static class LobbyPushes
+{
+    public const string UserBalanceCommand = "UserBalance";
+    public const string DuplicateLoginCommand = "PlayerDuplicateLogin";
+    public const string CasinoGroupListCommand = "CasinoGroupList";
+
+    public static ParamObject UserBalance(double realMoney) => new ParamObject().PutDouble("realMoney", realMoney);
+
+    public static ParamObject DuplicateLogin() => new();
+
+    public static ParamObject CasinoGroupList(IEnumerable<string> groups, bool dbResult = true) => new ParamObject()
+        .PutBool("dbResult", dbResult)
+        .PutUtfStringArray("groupName", groups);
+}
