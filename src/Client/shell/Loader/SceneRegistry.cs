@@ -15,6 +15,7 @@ public static class SceneRegistry
     {
         [SceneKey.LoaderScene] = SceneloadScene.Build,
         [SceneKey.LoaderSceneBackKey] = SceneloadScene.Build,
+        [LobbyScene.Name] = LobbyScene.Build,
         [OrientationDemoScene.Name] = OrientationDemoScene.Build,
         [OrientationDemoScene.TurnName] = OrientationDemoScene.BuildTurning,
     };

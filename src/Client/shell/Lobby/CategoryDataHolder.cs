@@ -9,7 +9,7 @@ namespace Client.Shell;
 /// class (<see cref="selectedcategory"/>), and in the landscape lobby asks the lobby to jump to the
 /// category's first page when tapped.
 /// </summary>
-public sealed class CategoryDataHolder : Component
+public sealed class CategoryDataHolder : Component, IPointerClickHandler
 {
     /// <summary>Raised with the newly selected tab.</summary>
     public static event Action<CategoryDataHolder>? ValueChanged;
@@ -76,7 +76,6 @@ public sealed class CategoryDataHolder : Component
     {
         ValueChanged += UpdateIndicator;
         TestLobby.CategorySelection += SelectIfFirst;
-        if (button.IsAlive()) button.OnClick.AddListener(Tap);
         UpdateIndicator(selectedcategory);
     }
 
@@ -84,7 +83,6 @@ public sealed class CategoryDataHolder : Component
     {
         ValueChanged -= UpdateIndicator;
         TestLobby.CategorySelection -= SelectIfFirst;
-        if (button.IsAlive()) button.OnClick.RemoveListener(Tap);
     }
 
     /// <summary>Makes this tab the selected one; selecting the selected tab again does nothing.</summary>
@@ -95,6 +93,8 @@ public sealed class CategoryDataHolder : Component
         ValueChanged?.Invoke(this);
         OnToggleClick?.Invoke(Node, categoryNumber);
     }
+
+    public void OnPointerClick(PointerEventData e) => Tap();
 
     /// <summary>A tap: select, and in the landscape lobby jump to the category's page.</summary>
     public void Tap()

@@ -4,7 +4,7 @@ using Engine.UI;
 namespace Client.Shell;
 
 /// <summary>A page dot of the portrait lobby: lit on the current page; a tap asks the pager to centre on its page.</summary>
-public sealed class GameIconToggleList : Component
+public sealed class GameIconToggleList : Component, IPointerClickHandler
 {
     /// <summary>Raised with the page's centring rectangle and number when a dot is tapped, or tapped for the player.</summary>
     public static event Action<Node?, int>? OnToggleClick;
@@ -43,15 +43,15 @@ public sealed class GameIconToggleList : Component
 
     public override void OnEnable()
     {
-        if (itemButton.IsAlive()) itemButton.OnClick.AddListener(Tap);
         ScrollingNew.OnPositionNormalize += Light;
     }
 
     public override void OnDisable()
     {
-        if (itemButton.IsAlive()) itemButton.OnClick.RemoveListener(Tap);
         ScrollingNew.OnPositionNormalize -= Light;
     }
+
+    public void OnPointerClick(PointerEventData e) => Tap();
 
     public void Tap() => OnToggleClick?.Invoke(tras, _number);
 

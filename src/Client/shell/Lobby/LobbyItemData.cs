@@ -10,7 +10,7 @@ namespace Client.Shell;
 /// else the built-in one of its family, else its caption on the category's background) and reports a
 /// tap through the class-wide <see cref="Onclick"/>.
 /// </summary>
-public sealed class LobbyItemData : Component
+public sealed class LobbyItemData : Component, IPointerClickHandler
 {
     /// <summary>Raised with the tapped icon; the lobby listens while it is shown.</summary>
     public static event Action<LobbyItemData>? Onclick;
@@ -19,6 +19,7 @@ public sealed class LobbyItemData : Component
     public Image? gameBgIcon;
     public Text? iconText;
     public Text? nameText;
+    public Text? emblemText;
     public Node? otherObject;
     public Button? button;
 
@@ -64,14 +65,11 @@ public sealed class LobbyItemData : Component
     /// <summary>True when the icon shows its caption on the category's background instead of a picture.</summary>
     public bool ShowsCaption => otherObject is { ActiveSelf: true };
 
-    public override void OnEnable()
+    // Clicks come to the icon itself: copies of one template share their button's listener list.
+    public void OnPointerClick(PointerEventData e)
     {
-        if (button.IsAlive()) button.OnClick.AddListener(Tap);
-    }
-
-    public override void OnDisable()
-    {
-        if (button.IsAlive()) button.OnClick.RemoveListener(Tap);
+        if (button is { Interactable: false }) return;
+        Tap();
     }
 
     /// <summary>Reports the tap to whoever listens; nobody listening, nothing happens.</summary>

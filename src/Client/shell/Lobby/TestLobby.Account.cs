@@ -300,7 +300,7 @@ public sealed partial class TestLobby
             {
                 var row = Node.Clone(changeLanguageObject, changeLanguageContent);
                 row.Name = language;
-                row.GetComponent<Button>()?.OnClick.AddListener(() => onLanguageSelect(language));
+                row.AddComponent<LanguageRow>().chosen = () => onLanguageSelect(language);
                 MarkLanguageRow(row);
                 row.SetActive(true);
             }

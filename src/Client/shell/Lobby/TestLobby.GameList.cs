@@ -364,6 +364,7 @@ public sealed partial class TestLobby
         icon.gameCategories_ = g.game_category;
         icon.gameSprite_ = g.game_category;
         if (icon.nameText.IsAlive()) icon.nameText.Value = g.name;
+        if (icon.emblemText.IsAlive()) icon.emblemText.Value = LobbyIcons.Emblem(g.game_category);
         icon.game_img_ = picture;
         ApplyLock(node, icon.button, g.is_locked == "1");
         node.SetActive(true);

@@ -1,0 +1,517 @@
+using System.Numerics;
+using Client.UI;
+using Engine;
+using Engine.UI;
+
+namespace Client.Shell;
+
+/// <summary>
+/// Builds the main lobby in the landscape or the portrait layout (the screen's orientation picks one):
+/// the header with avatar, name, balance and badges, the category tabs, the pages of game icons, the
+/// settings bar, and the wallet, language and bind-mobile panels. The controller's object is named
+/// "ScriptLandscape" or "ScriptPortrait" and is shown last, once everything it drives exists.
+/// </summary>
+public static class LobbyScene
+{
+    public const string Name = SceneKey.Lobby;
+
+    public const string LoaderNode = "Loader";
+    public const string BalanceNode = "UserBalance";
+    public const string UserNameNode = "UserName";
+    public const string CategoryParentNode = "CategoryItemParent";
+    public const string PagesNode = "GamePages";
+    public const string PagesContentNode = "GamePrefabParent_6plus";
+    public const string FewNode = "GamePrefabParent_less4";
+    public const string MixedNode = "GamePrefabParent_less6_more3";
+    public const string PortPagesNode = "GameIconHeaderParent";
+    public const string PortScrollerNode = "PortScroller";
+    public const string ToggleParentNode = "ToggleParent";
+    public const string ToggleBarNode = "ToggleBar";
+    public const string VeskParentNode = "GameParentVesk";
+    public const string MusicButton = "MusicButton", ChatButton = "ChatButton", LanguageButton = "LanguageButton";
+    public const string WalletButton = "WalletButton", LogoutButton = "LogoutButton", AddCashButton = "AddCash";
+    public const string WalletPanel = "WalletPanel", LanguagePanel = "ChangeLanguagePanel", LanguageContent = "ChangeLanguageContent";
+    public const string BindPanel = "UpdateMobileNumberPanel", BindPanelQrv = "UpdateMobileNumberPanelQRV", BindExit = "ExitBtnBind";
+    public const string MessageBadge = "MessageBadge", PromoBadge = "PromoBadge";
+    public const string MsgCountNode = "MsgCountText", PromoCountNode = "PromoCountText";
+    public const string SoundOn = "SoundOn", SoundOff = "SoundOff", ChatOn = "ChatOn", ChatOff = "ChatOff";
+
+    /// <summary>Option names that hide a lobby object of the same name.</summary>
+    public const string ChatOption = "chat", LanguageOption = "language", ReferralOption = "referral";
+
+    public static void Build(Scene scene)
+    {
+        bool portrait = Screen.IsPortrait;
+        var root = Kit.Canvas("Canvas");
+        Kit.Background(root, "Background");
+        if (AudioPlayer.instance == null) AudioPlayer.Create();
+
+        var controllerNode = new Node(portrait ? TestLobby.PortraitName : TestLobby.LandscapeName, root);
+        controllerNode.SetActive(false);
+        var lobby = controllerNode.AddComponent<TestLobby>();
+
+        Header(root, lobby, portrait);
+        if (portrait) PortraitGames(root, lobby);
+        else LandscapeGames(root, lobby);
+        BottomBar(root, lobby, portrait);
+        Panels(root, lobby, portrait);
+
+        var vesk = new Node(VeskParentNode, root);
+        new Node("Template", vesk).SetActive(false);
+        vesk.SetActive(false);
+        lobby.gameParentVesk = vesk;
+
+        var loader = Kit.Fill(root, LoaderNode);
+        Kit.Backdrop(loader, "LoaderDim", Theme.Dim.WithAlpha(0.35f));
+        Kit.Spinner(loader, "LoaderSpinner", 72, Vector2.Zero).SetActive(true);
+        loader.SetActive(false);
+        lobby.Loader = loader;
+
+        BusyLayouts.AddLoadingIndicator();
+        PopupLayouts.AddPopupHandler();
+        controllerNode.SetActive(true);
+    }
+
+    // ------------------------------------------------------------ header
+
+    private static void Header(Node root, TestLobby lobby, bool portrait)
+    {
+        float h = portrait ? 150 : 96;
+        var bar = Kit.Panel(root, "Header", new Vector2(0, h), Vector2.Zero, Kit.Top, PanelStyle.Glass, 0).Node;
+        bar.Rect.AnchorMin = new Vector2(0, 1);
+        bar.Rect.AnchorMax = new Vector2(1, 1);
+        bar.Rect.SizeDelta = new Vector2(0, h);
+        Kit.Block(bar, "HeaderRim", new Vector2(0, 2), Vector2.Zero, Theme.Gold.WithAlpha(0.6f), anchor: Kit.Bottom).Node.Rect.SizeDelta = new Vector2(0, 2);
+        var rim = bar.Find("HeaderRim")!.Rect;
+        rim.AnchorMin = Vector2.Zero;
+        rim.AnchorMax = new Vector2(1, 0);
+
+        var left = new Vector2(0, portrait ? 0.62f : 0.5f);
+        var avatarBox = Kit.Box(bar, "Avatar", new Vector2(64, 64), new Vector2(24, 0), left, new Vector2(0, 0.5f));
+        var ring = avatarBox.AddComponent<Image>();
+        ring.Color = Theme.Gold;
+        ring.CornerRadius = 32;
+        var face = Kit.Block(avatarBox, "PlayerAvatar", new Vector2(58, 58), Vector2.Zero, Theme.Panel, 29);
+        face.GradientBottom = Theme.PanelLow;
+        Kit.Label(avatarBox, "AvatarInitial", "\u2660", 30, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(58, 58), Vector2.Zero);
+        lobby.playerAvatar = face;
+
+        lobby.userName = Kit.Label(bar, UserNameNode, "", Theme.HeadingSize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false)
+            .At(left, new Vector2(300, 32), new Vector2(102, 14), new Vector2(0, 0.5f));
+        lobby.mainClubStatus_Text = Kit.Label(bar, "ClubStatus", "", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleLeft, wrap: false)
+            .At(left, new Vector2(300, 26), new Vector2(102, -18), new Vector2(0, 0.5f));
+
+        // Balance pill: coin, amount, and the add-cash button.
+        var right = new Vector2(1, portrait ? 0.62f : 0.5f);
+        var pill = Kit.Panel(bar, "BalancePanel", new Vector2(portrait ? 300 : 290, 56), new Vector2(portrait ? -24 : -300, 0), right, PanelStyle.Plain, 28).Node;
+        pill.Rect.Pivot = new Vector2(1, 0.5f);
+        Kit.Block(pill, "Coin", new Vector2(40, 40), new Vector2(28, 0), Theme.Gold, 20, new Vector2(0, 0.5f));
+        Kit.Label(pill, "CoinMark", "\u20B9", 24, Theme.Ink, bold: true, wrap: false).At(new Vector2(0, 0.5f), new Vector2(40, 40), new Vector2(28, 0), Kit.Center);
+        lobby.userbalance = Kit.Label(pill, BalanceNode, "0", Theme.ButtonSize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false)
+            .At(new Vector2(0, 0.5f), new Vector2(160, 40), new Vector2(58, 0));
+        lobby.amount_unitTxt = Kit.Label(pill, "AmountUnit", "", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleRight, wrap: false)
+            .At(new Vector2(1, 0.5f), new Vector2(60, 30), new Vector2(-52, 0));
+        var add = Kit.Button(pill, AddCashButton, "+", new Vector2(40, 40), new Vector2(-8, 0), ButtonStyle.Primary, anchor: new Vector2(1, 0.5f), fontSize: 28);
+        add.Node.Rect.Pivot = new Vector2(1, 0.5f);
+        add.Node.SetActive(false);
+        lobby.addcashOnLobby = add.Node;
+
+        if (portrait)
+        {
+            var row = new Vector2(1, 0.2f);
+            IconButton(bar, lobby, WalletButton, "Wallet", new Vector2(-24, 0), row, () => ShowPanel(lobby, WalletPanel), 140);
+            BadgeButton(bar, lobby, "Messages", new Vector2(-180, 0), row, MessageBadge, MsgCountNode, true);
+            BadgeButton(bar, lobby, "Offers", new Vector2(-336, 0), row, PromoBadge, PromoCountNode, false);
+        }
+        else
+        {
+            IconButton(bar, lobby, WalletButton, "Wallet", new Vector2(-24, 0), right, () => ShowPanel(lobby, WalletPanel), 120);
+            BadgeButton(bar, lobby, "Messages", new Vector2(-610, 0), right, MessageBadge, MsgCountNode, true);
+            BadgeButton(bar, lobby, "Offers", new Vector2(-766, 0), right, PromoBadge, PromoCountNode, false);
+        }
+    }
+
+    private static Button IconButton(Node parent, TestLobby lobby, string name, string caption, Vector2 position, Vector2 anchor, Action onClick, float width = 140)
+    {
+        var b = Kit.Button(parent, name, caption, new Vector2(width, 50), position, ButtonStyle.Secondary, onClick, anchor, fontSize: Theme.SmallSize);
+        b.Node.Rect.Pivot = new Vector2(anchor.X, 0.5f);
+        return b;
+    }
+
+    private static void BadgeButton(Node parent, TestLobby lobby, string caption, Vector2 position, Vector2 anchor, string badgeName, string textName, bool messages)
+    {
+        var b = IconButton(parent, lobby, caption + "Button", caption, position, anchor, () => Log.Info($"Lobby: the {caption.ToLowerInvariant()} panel opens in a later version."), 140);
+        var badge = Kit.Block(b.Node, badgeName, new Vector2(30, 30), new Vector2(-4, -4), Theme.Danger, 15, new Vector2(1, 1)).Node;
+        badge.Rect.Pivot = new Vector2(0.5f, 0.5f);
+        var text = Kit.Label(badge, textName, "", Theme.TinySize, Color.White, bold: true, wrap: false);
+        text.Node.Rect.Stretch();
+        badge.SetActive(false);
+        if (messages)
+        {
+            lobby.msgCount = badge;
+            lobby.msgCountText = text;
+        }
+        else
+        {
+            lobby.promoCount = badge;
+            lobby.promoCountText = text;
+        }
+    }
+
+    // ------------------------------------------------------------ game icons
+
+    /// <summary>A game icon template: face (picture, emblem, caption on background, name band) and a lock cover as the second child.</summary>
+    private static Node IconTemplate(Node parent, string name, Vector2 size, bool large)
+    {
+        var icon = Kit.Box(parent, name, size, Vector2.Zero);
+        var tile = icon.AddComponent<Image>();
+        Kit.Style(tile, PanelStyle.Plain, 18);
+        var button = icon.AddComponent<Button>();
+        button.TargetGraphic = tile;
+        var item = icon.AddComponent<LobbyItemData>();
+        item.button = button;
+
+        var face = Kit.Fill(icon, "Face");
+        var picture = Kit.Fill(face, "Picture").AddComponent<Image>();
+        picture.Node.Rect.SizeDelta = new Vector2(-12, -12);
+        picture.CornerRadius = 14;
+        picture.RaycastTarget = false;
+        item.gameIcon = picture;
+        var emblem = Kit.Label(face, "Emblem", "", large ? 96 : 64, Color.White.WithAlpha(0.9f), bold: true, wrap: false);
+        emblem.Node.Rect.Stretch();
+        emblem.Node.Rect.AnchoredPosition = new Vector2(0, 18);
+        item.emblemText = emblem;
+        var other = Kit.Fill(face, "Other");
+        var bg = Kit.Fill(other, "OtherBg").AddComponent<Image>();
+        bg.Color = Theme.Secondary;
+        bg.GradientBottom = Theme.SecondaryLow;
+        bg.CornerRadius = 14;
+        bg.RaycastTarget = false;
+        bg.Node.Rect.SizeDelta = new Vector2(-12, -12);
+        var caption = Kit.Label(other, "Caption", "", large ? Theme.TitleSize : Theme.HeadingSize, Theme.Text, bold: true);
+        Kit.Inset(caption.Node, 16);
+        other.SetActive(false);
+        item.gameBgIcon = bg;
+        item.iconText = caption;
+        item.otherObject = other;
+
+        var band = Kit.Block(face, "NameBand", new Vector2(0, 44), new Vector2(0, 6), new Color(0, 0, 0, 0.55f), 12, Kit.Bottom).Node;
+        band.Rect.AnchorMin = new Vector2(0, 0);
+        band.Rect.AnchorMax = new Vector2(1, 0);
+        band.Rect.SizeDelta = new Vector2(-12, 44);
+        band.Rect.Pivot = new Vector2(0.5f, 0);
+        item.nameText = Kit.Label(band, "Name", "", large ? Theme.ButtonSize : Theme.BodySize, Theme.Text, bold: true, wrap: false);
+        item.nameText.Node.Rect.Stretch();
+
+        var lockCover = Kit.Fill(icon, "Lock");
+        var dim = lockCover.AddComponent<Image>();
+        dim.Color = new Color(0.02f, 0.03f, 0.06f, 0.62f);
+        dim.CornerRadius = 18;
+        dim.RaycastTarget = false;
+        var pill = Kit.Panel(lockCover, "LockPill", new Vector2(150, 42), Vector2.Zero, Kit.Center, PanelStyle.Toast, 21).Node;
+        Kit.Label(pill, "LockText", "LOCKED", Theme.SmallSize, Theme.Gold, bold: true, wrap: false).Node.Rect.Stretch();
+        lockCover.SetActive(false);
+        icon.SetActive(false);
+        return icon;
+    }
+
+    private static Node Container(Node parent, string name, Vector2 size, Vector2 position, float spacing, Vector2? anchor = null)
+    {
+        var n = Kit.Box(parent, name, size, position, anchor);
+        var row = n.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = spacing;
+        row.ChildAlignment = TextAnchor.MiddleCenter;
+        row.ChildControlWidth = false;
+        row.ChildControlHeight = false;
+        row.ChildForceExpandWidth = false;
+        row.ChildForceExpandHeight = false;
+        new Node("Template", n).SetActive(false);
+        return n;
+    }
+
+    private static void CategoryTemplate(Node parent, TestLobby lobby, Vector2 size)
+    {
+        var tab = Kit.Box(parent, "CategoryItem", size, Vector2.Zero);
+        var back = tab.AddComponent<Image>();
+        Kit.Style(back, PanelStyle.Plain, size.Y / 2);
+        var button = tab.AddComponent<Button>();
+        button.TargetGraphic = back;
+        var holder = tab.AddComponent<CategoryDataHolder>();
+        var picture = Kit.Box(tab, "CategoryIcon", new Vector2(size.Y - 16, size.Y - 16), new Vector2(8, 0), new Vector2(0, 0.5f)).AddComponent<Image>();
+        picture.CornerRadius = (size.Y - 16) / 2;
+        picture.RaycastTarget = false;
+        var selected = Kit.Fill(tab, "Selected");
+        var glow = selected.AddComponent<Image>();
+        glow.Color = Theme.Accent;
+        glow.GradientBottom = Theme.AccentLow;
+        glow.CornerRadius = size.Y / 2;
+        glow.RaycastTarget = false;
+        selected.SetActive(false);
+        var label = Kit.Label(tab, "CategoryName", "", Theme.BodySize, Theme.Text, bold: true, wrap: false);
+        label.Node.Rect.Stretch();
+        label.Node.Rect.SizeDelta = new Vector2(-size.Y, 0);
+        label.Node.Rect.AnchoredPosition = new Vector2(size.Y / 2 - 8, 0);
+        holder.categoryIcon = picture;
+        holder.selectedIndicator = selected;
+        holder.label = label;
+        holder.button = button;
+        tab.SetActive(false);
+        lobby.categoryItem = tab;
+    }
+
+    private static void LandscapeGames(Node root, TestLobby lobby)
+    {
+        var tabs = Container(root, CategoryParentNode, new Vector2(1180, 64), new Vector2(0, -140), 18, Kit.Top);
+        tabs.Rect.Pivot = new Vector2(0.5f, 0.5f);
+        CategoryTemplate(tabs, lobby, new Vector2(200, 56));
+        lobby.categoryItemParent = tabs;
+        lobby.categoryPanel = tabs;
+        var single = Kit.Label(root, "CategoryPanelSwap", "Games", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false).At(Kit.Top, new Vector2(600, 50), new Vector2(0, -140), Kit.Center);
+        lobby.categoryPanelSwap = single.Node;
+
+        var area = Kit.Box(root, "GameArea", new Vector2(1160, 430), new Vector2(0, -8));
+        var few = Container(area, FewNode, new Vector2(1160, 400), Vector2.Zero, 36);
+        lobby.gamePrefabParent_less4 = few;
+        var mixed = Kit.Box(area, MixedNode, new Vector2(1160, 400), Vector2.Zero);
+        var mixedRow = mixed.AddComponent<HorizontalLayoutGroup>();
+        mixedRow.Spacing = 30;
+        mixedRow.ChildAlignment = TextAnchor.MiddleCenter;
+        mixedRow.ChildControlWidth = false;
+        mixedRow.ChildControlHeight = false;
+        mixedRow.ChildForceExpandWidth = false;
+        mixedRow.ChildForceExpandHeight = false;
+        var slot0 = Container(mixed, "Slot0", new Vector2(560, 400), Vector2.Zero, 24);
+        var slot1 = Kit.Box(mixed, "Slot1", new Vector2(560, 400), Vector2.Zero);
+        var grid1 = slot1.AddComponent<GridLayoutGroup>();
+        grid1.CellSize = new Vector2(268, 188);
+        grid1.Spacing = new Vector2(24, 24);
+        grid1.Constraint = GridLayoutGroup.ConstraintMode.FixedColumnCount;
+        grid1.ConstraintCount = 2;
+        grid1.ChildAlignment = TextAnchor.MiddleCenter;
+        new Node("Template", slot1).SetActive(false);
+        _ = slot0;
+        mixed.SetActive(false);
+        lobby.gamePrefabParent_less6_more3 = mixed;
+
+        var pages = Kit.Box(area, PagesNode, new Vector2(1160, 430), Vector2.Zero);
+        pages.AddComponent<RectMask2D>();
+        var scroll = pages.AddComponent<ScrollRect>();
+        scroll.Vertical = false;
+        var content = new Node(PagesContentNode, pages);
+        content.Rect.AnchorMin = new Vector2(0, 0);
+        content.Rect.AnchorMax = new Vector2(0, 1);
+        content.Rect.Pivot = new Vector2(0, 0.5f);
+        var row = content.AddComponent<HorizontalLayoutGroup>();
+        row.ChildControlWidth = false;
+        row.ChildControlHeight = true;
+        row.ChildForceExpandHeight = true;
+        content.AddComponent<ContentSizeFitter>().HorizontalFit = ContentSizeFitter.FitMode.PreferredSize;
+        scroll.Content = content;
+        new Node("Template", content).SetActive(false);
+        var page = Kit.Box(content, "GamePage", new Vector2(1160, 430), Vector2.Zero);
+        var element = page.AddComponent<LayoutElement>();
+        element.PreferredWidth = 1160;
+        element.MinWidth = 1160;
+        var grid = page.AddComponent<GridLayoutGroup>();
+        grid.CellSize = new Vector2(352, 196);
+        grid.Spacing = new Vector2(28, 26);
+        grid.Constraint = GridLayoutGroup.ConstraintMode.FixedColumnCount;
+        grid.ConstraintCount = 3;
+        grid.ChildAlignment = TextAnchor.MiddleCenter;
+        page.SetActive(false);
+        // The page template lives outside the strip, so the strip holds only real pages.
+        page.SetParent(area);
+        var view = pages.AddComponent<SnapPageView>();
+        lobby.pageView = view;
+        lobby.gamePrefabParent_6plus = content;
+        lobby.gamePrefabParent_6plus_page = page;
+        pages.SetActive(false);
+
+        var prev = Kit.Button(root, "PreviousPage", "\u2039", new Vector2(48, 96), new Vector2(14, -8), ButtonStyle.Secondary, () => view.PreviousScreen(), new Vector2(0, 0.5f), fontSize: 40);
+        prev.Node.Rect.Pivot = new Vector2(0, 0.5f);
+        var next = Kit.Button(root, "NextPage", "\u203A", new Vector2(48, 96), new Vector2(-14, -8), ButtonStyle.Secondary, () => view.NextScreen(), new Vector2(1, 0.5f), fontSize: 40);
+        next.Node.Rect.Pivot = new Vector2(1, 0.5f);
+
+        var templates = Kit.Box(root, "IconTemplates", Vector2.Zero, Vector2.Zero);
+        lobby.gamePrefabLarge = IconTemplate(templates, "GameIconLarge", new Vector2(360, 380), true);
+        lobby.gamePrefabSamll = IconTemplate(templates, "GameIconSmall", new Vector2(352, 196), false);
+        lobby.gamePrefab = IconTemplate(templates, "GameIcon", new Vector2(300, 250), false);
+    }
+
+    private static void PortraitGames(Node root, TestLobby lobby)
+    {
+        var bar = Kit.Box(root, "PortCategoryParent", new Vector2(700, 76), new Vector2(0, -200), Kit.Top);
+        var tabs = Container(bar, CategoryParentNode, new Vector2(700, 76), Vector2.Zero, 14);
+        CategoryTemplate(tabs, lobby, new Vector2(200, 60));
+        var carousel = bar.AddComponent<ScrollingNew_1>();
+        carousel.mContent = tabs;
+        lobby.categoryItemParent = tabs;
+        lobby.categoryPanel = bar;
+        lobby.port_categoryParent = bar;
+        var single = Kit.Label(root, "CategoryPanelSwap", "Games", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false).At(Kit.Top, new Vector2(600, 50), new Vector2(0, -200), Kit.Center);
+        lobby.categoryPanelSwap = single.Node;
+
+        var scroller = Kit.Box(root, PortScrollerNode, new Vector2(680, 820), new Vector2(0, TestLobby.PortScrollerTop), Kit.Top);
+        scroller.AddComponent<RectMask2D>();
+        var scroll = scroller.AddComponent<ScrollRect>();
+        scroll.Vertical = false;
+        var content = new Node(PortPagesNode, scroller);
+        content.Rect.AnchorMin = new Vector2(0, 0);
+        content.Rect.AnchorMax = new Vector2(0, 1);
+        content.Rect.Pivot = new Vector2(0, 0.5f);
+        var row = content.AddComponent<HorizontalLayoutGroup>();
+        row.ChildControlWidth = false;
+        row.ChildControlHeight = true;
+        row.ChildForceExpandHeight = true;
+        content.AddComponent<ContentSizeFitter>().HorizontalFit = ContentSizeFitter.FitMode.PreferredSize;
+        scroll.Content = content;
+        var page = Kit.Box(content, "GameIconHeader", new Vector2(680, 820), Vector2.Zero);
+        var element = page.AddComponent<LayoutElement>();
+        element.PreferredWidth = 680;
+        element.MinWidth = 680;
+        var grid = Kit.Fill(page, "Grid").AddComponent<GridLayoutGroup>();
+        grid.CellSize = new Vector2(316, 250);
+        grid.Spacing = new Vector2(24, 24);
+        grid.Constraint = GridLayoutGroup.ConstraintMode.FixedColumnCount;
+        grid.ConstraintCount = 2;
+        grid.ChildAlignment = TextAnchor.UpperCenter;
+        page.SetActive(false);
+        lobby.gameIconHeader = page;
+        lobby.gameIconHeaderParent = content;
+        lobby.port_scroller = scroller;
+
+        var toggleBar = Kit.Box(root, ToggleBarNode, new Vector2(400, 30), new Vector2(0, 214), Kit.Bottom);
+        var dots = Container(toggleBar, ToggleParentNode, new Vector2(400, 30), Vector2.Zero, 14);
+        var dot = Kit.Box(dots, "ToggleItem", new Vector2(22, 22), Vector2.Zero);
+        var dotImage = dot.AddComponent<Image>();
+        dotImage.CornerRadius = 11;
+        var dotButton = dot.AddComponent<Button>();
+        dotButton.TargetGraphic = dotImage;
+        var toggle = dot.AddComponent<GameIconToggleList>();
+        toggle.button = dotImage;
+        toggle.itemButton = dotButton;
+        toggle.enableSprite = false;
+        dot.SetActive(false);
+        toggleBar.SetActive(false);
+        lobby.toggleItem = dot;
+        lobby.toggleParent = dots;
+
+        var pager = scroller.AddComponent<ScrollingNew>();
+        pager.mScrollRect = scroll;
+        pager.content = dots;
+
+        var templates = Kit.Box(root, "IconTemplates", Vector2.Zero, Vector2.Zero);
+        lobby.gamePrefab = IconTemplate(templates, "GameIcon", new Vector2(316, 250), false);
+    }
+
+    // ------------------------------------------------------------ settings bar and panels
+
+    private static void BottomBar(Node root, TestLobby lobby, bool portrait)
+    {
+        float h = portrait ? 120 : 84;
+        var bar = Kit.Panel(root, "BottomBar", new Vector2(0, h), Vector2.Zero, Kit.Bottom, PanelStyle.Glass, 0).Node;
+        bar.Rect.AnchorMin = Vector2.Zero;
+        bar.Rect.AnchorMax = new Vector2(1, 0);
+        bar.Rect.SizeDelta = new Vector2(0, h);
+        var row = bar.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = portrait ? 12 : 20;
+        row.ChildAlignment = TextAnchor.MiddleCenter;
+        row.ChildControlWidth = false;
+        row.ChildControlHeight = false;
+        row.ChildForceExpandWidth = false;
+        row.ChildForceExpandHeight = false;
+        var size = new Vector2(portrait ? 160 : 190, 56);
+
+        var music = Kit.Button(bar, MusicButton, "", size, Vector2.Zero, ButtonStyle.Secondary, lobby.ToggleMusic, fontSize: Theme.SmallSize);
+        lobby.soundOn = Kit.Label(music.Node, SoundOn, "\u266B Music on", Theme.SmallSize, Color.White, bold: true, wrap: false).Node;
+        lobby.soundOn.Rect.Stretch();
+        lobby.soundOff = Kit.Label(music.Node, SoundOff, "\u266B Music off", Theme.SmallSize, Theme.TextFaint, bold: true, wrap: false).Node;
+        lobby.soundOff.Rect.Stretch();
+
+        var chat = Kit.Button(bar, ChatButton, "", size, Vector2.Zero, ButtonStyle.Secondary, lobby.ToggleChat, fontSize: Theme.SmallSize);
+        chat.Node.Name = ChatOption;
+        lobby.chatOn = Kit.Label(chat.Node, ChatOn, "\u2709 Chat on", Theme.SmallSize, Color.White, bold: true, wrap: false).Node;
+        lobby.chatOn.Rect.Stretch();
+        lobby.chatOff = Kit.Label(chat.Node, ChatOff, "\u2709 Chat off", Theme.SmallSize, Theme.TextFaint, bold: true, wrap: false).Node;
+        lobby.chatOff.Rect.Stretch();
+
+        var language = Kit.Button(bar, LanguageButton, "\u263A Language", size, Vector2.Zero, ButtonStyle.Secondary, lobby.ChangeLanguageButtonClicked, fontSize: Theme.SmallSize);
+        language.Node.Name = LanguageOption;
+
+        var referral = Kit.Panel(bar, ReferralOption, new Vector2(portrait ? 0 : 240, 56), Vector2.Zero, style: PanelStyle.Plain, radius: 14).Node;
+        Kit.Label(referral, "ReferralCaption", "Referral code", Theme.TinySize, Theme.TextMuted, wrap: false).Band(6, 18, 8);
+        lobby.referralCodeText = Kit.Label(referral, "ReferralCode", "", Theme.BodySize, Theme.Gold, bold: true, wrap: false).Band(24, 28, 8);
+        if (portrait) referral.SetActive(false);
+
+        Kit.Button(bar, LogoutButton, "Logout", new Vector2(portrait ? 150 : 170, 56), Vector2.Zero, ButtonStyle.Danger, lobby.ShowExitPopup, fontSize: Theme.SmallSize);
+        lobby.gameOptionsObjects = [chat.Node, language.Node, referral];
+    }
+
+    private static void ShowPanel(TestLobby lobby, string name) => lobby.Node.Root.Find(name)?.SetActive(true);
+
+    private static void Panels(Node root, TestLobby lobby, bool portrait)
+    {
+        var width = portrait ? 640f : 620f;
+        // Wallet.
+        var wallet = Kit.Dialog(root, WalletPanel, "WalletDim", "WalletBox", new Vector2(width, 470), "WalletTitle", "WalletMessage", 10, "Wallet");
+        var rows = new (string Label, string Node)[]
+        {
+            ("Cash balance", "MainCashBalance"), ("Promotion balance", "MainPromoBalance"),
+            ("In-game balance", "MainInGameBalance"), ("Withdrawable", "MainTotalWithDrawl"),
+        };
+        Text? Row(int i, string label, string node, Node parent)
+        {
+            var line = Kit.Row(parent, node + "Row", 48, i % 2 == 1).Node;
+            line.Rect.AnchorMin = new Vector2(0, 1);
+            line.Rect.AnchorMax = new Vector2(1, 1);
+            line.Rect.Pivot = new Vector2(0.5f, 1);
+            line.Rect.SizeDelta = new Vector2(-56, 48);
+            line.Rect.AnchoredPosition = new Vector2(0, -84 - i * 54);
+            Kit.Label(line, node + "Label", label, Theme.BodySize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false).At(new Vector2(0, 0.5f), new Vector2(300, 40), new Vector2(16, 0));
+            return Kit.Label(line, node, "0.00", Theme.BodySize, Theme.Text, TextAnchor.MiddleRight, bold: true, wrap: false).At(new Vector2(1, 0.5f), new Vector2(220, 40), new Vector2(-16, 0));
+        }
+        lobby.mainCashBalance_Text = Row(0, rows[0].Label, rows[0].Node, wallet.Panel);
+        lobby.mainPromoBalance_Text = Row(1, rows[1].Label, rows[1].Node, wallet.Panel);
+        lobby.mainInGameBalance_Text = Row(2, rows[2].Label, rows[2].Node, wallet.Panel);
+        lobby.mainTotalWithDrawl_Text = Row(3, rows[3].Label, rows[3].Node, wallet.Panel);
+        lobby.mainVIPPoints_Text = Row(4, "VIP points", "MainVIPPoints", wallet.Panel);
+        lobby.clubRow = lobby.mainClubStatus_Text?.Node;
+        var info = Kit.Button(wallet.Panel, "EyeInfoBtn", "Player level", new Vector2(200, 48), new Vector2(-120, 36), ButtonStyle.Accent, anchor: Kit.Bottom, fontSize: Theme.SmallSize);
+        info.Node.SetActive(false);
+        lobby.eyeInfoBtn = info.Node;
+        Kit.Button(wallet.Panel, "WalletClose", "Close", new Vector2(200, 48), new Vector2(120, 36), ButtonStyle.Primary, () => wallet.Box.SetActive(false), Kit.Bottom, fontSize: Theme.SmallSize);
+        wallet.Box.SetActive(false);
+
+        // Language chooser.
+        var languages = Kit.Dialog(root, LanguagePanel, "LanguageDim", "LanguageBox", new Vector2(width, 520), "LanguageTitle", "LanguageMessage", 10, "Language");
+        var (_, content) = Kit.ScrollList(languages.Panel, "LanguageList", LanguageContent, new Vector2(width - 80, 330), new Vector2(0, 10));
+        var rowTemplate = Kit.Row(content, "ChangeLanguageObject", 52).Node;
+        var rowButton = rowTemplate.AddComponent<Button>();
+        rowButton.TargetGraphic = rowTemplate.GetComponent<Image>();
+        Kit.Label(rowTemplate, "Selected", "\u25C9", Theme.HeadingSize, Theme.Gold, wrap: false).At(new Vector2(0, 0.5f), new Vector2(40, 40), new Vector2(12, 0));
+        Kit.Label(rowTemplate, "Unselected", "\u25CB", Theme.HeadingSize, Theme.TextFaint, wrap: false).At(new Vector2(0, 0.5f), new Vector2(40, 40), new Vector2(12, 0));
+        Kit.Label(rowTemplate, "LanguageName", "", Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false).At(new Vector2(0, 0.5f), new Vector2(400, 40), new Vector2(64, 0));
+        rowTemplate.SetActive(false);
+        Kit.Button(languages.Panel, "LanguageClose", "Close", new Vector2(200, 48), new Vector2(0, 36), ButtonStyle.Secondary, () => languages.Box.SetActive(false), Kit.Bottom, fontSize: Theme.SmallSize);
+        languages.Box.SetActive(false);
+        lobby.changeLanguageObject = rowTemplate;
+        lobby.changeLanguageContent = content;
+        lobby.changeLanguagePanel = languages.Box;
+
+        // Bind-mobile panels.
+        var bind = Kit.Dialog(root, BindPanel, "BindDim", "BindBox", new Vector2(width, 300), "UpdateMobileNoText", "BindMessage", 90, "Mobile number");
+        bind.Message.Value = "Bind a mobile number to your account to keep it safe and to recover it.";
+        var exit = Kit.Button(bind.Panel, BindExit, "Later", new Vector2(200, 48), new Vector2(0, 36), ButtonStyle.Secondary, () => bind.Box.SetActive(false), Kit.Bottom, fontSize: Theme.SmallSize);
+        exit.Node.SetActive(false);
+        bind.Box.SetActive(false);
+        lobby.updateMobileNumber_panel = bind.Box;
+        lobby.UpdateMobileNo_txt = bind.Title;
+        lobby.exitBtnBind = exit.Node;
+
+        var qrv = Kit.Dialog(root, BindPanelQrv, "BindQrvDim", "BindQrvBox", new Vector2(width, 300), "BindQrvTitle", "BindQrvMessage", 90, "Verify your mobile number");
+        qrv.Message.Value = "Your operator asks for a verified mobile number before you play.";
+        Kit.Button(qrv.Panel, "BindQrvClose", "Later", new Vector2(200, 48), new Vector2(0, 36), ButtonStyle.Secondary, () => qrv.Box.SetActive(false), Kit.Bottom, fontSize: Theme.SmallSize);
+        qrv.Box.SetActive(false);
+        lobby.updateMobileNumber_panelQRV = qrv.Box;
+    }
+}

@@ -1,0 +1,319 @@
+using System.Text.Json.Nodes;
+using Client.Net;
+using Client.Services;
+using Client.Shell;
+using Engine.Hosting;
+using Engine.Rendering;
+using Engine.Storage;
+using Engine.UI;
+using Platform.GameServer;
+using Sandbox;
+
+namespace Client.Tests.Shell.Lobby;
+
+/// <summary>The lobby against the sandbox: what showing it does, the list it lays out, the header, badges, options and session calls.</summary>
+public sealed class LobbyScreenTests : LobbyTest
+{
+    [Fact]
+    public void Showing_EndsTheShellSession_AndPostsBalanceListOptionsAndCounts()
+    {
+        bool logged = false;
+        SFS.Login(Player, "", "Casino_Lobby", () => logged = true, e => throw new InvalidOperationException(e));
+        Pump(() => logged, "the shell's login");
+        MyInfo.CurrentZone = "Casino_Lobby";
+        MyInfo.CurrentRoom = "Lobby";
+
+        OpenAndLoad();
+        Pump(() => Sandbox.Recorder.LogoutCount > 0 && !SFS.connectedToServer, "the logout and disconnect");
+
+        Assert.Equal("", MyInfo.CurrentZone);
+        Assert.Equal("", MyInfo.CurrentRoom);
+        var balance = Sandbox.BackOffice.CallsOf("get_userbal_v2")[0];
+        Assert.Equal("0", balance.Fields["getbal"]);
+        Assert.NotNull(balance.Authorization);
+        var counts = Sandbox.BackOffice.CallsOf("get_player_lobbyinfo")[0];
+        Assert.Equal(MyInfo.token, counts.Authorization);
+        // The demo player has a number, and the operator does not confirm mobiles: the check runs and opens nothing.
+        Pump(() => CallsOf("getmobile") > 0, "the mobile check");
+        Host.Step(0.2);
+        Assert.False(Host.IsActive(LobbyScene.BindPanel));
+    }
+
+    [Fact]
+    public void DemoList_InLandscape_PagesTheGames_AndJumpsToACategory()
+    {
+        MyInfo.gameIconsHolder["teenpatti.png"] = new Sprite(new Texture2D(4, 4), name: "cached");
+        var lobby = OpenAndLoad();
+
+        // Every named entry up to a page's first nameless one counts, the cashier's too.
+        Assert.Equal(13, lobby.totalGameInLobby);
+        Assert.Equal(0, MyInfo.pageTargetDict["Cards"]);
+        Assert.Equal(1, MyInfo.pageTargetDict["Casino"]);
+        Assert.Equal(2, GameStatics.totalPanelCount);
+        Assert.Equal(Sandbox.BackOfficeUrl + "/cashier/add", MyInfo.pokerAddCash);
+        Assert.True(Host.IsActive(LobbyScene.AddCashButton));
+
+        var teenPatti = Host.Get("Teen Patti").GetComponent<LobbyItemData>()!;
+        Assert.Equal("cached", teenPatti.gameIcon!.Sprite!.Name);
+        var baccarat = Host.Get("Baccarat").GetComponent<LobbyItemData>()!;
+        Assert.Same(lobby.GetSprite("baccarat"), baccarat.gameIcon!.Sprite);
+        var shan = Host.Get("Shan").GetComponent<LobbyItemData>()!;
+        Assert.True(shan.ShowsCaption);
+        Assert.Equal("Shan", shan.iconText!.Value);
+        Assert.False(shan.button!.Interactable);
+        Assert.True(Host.IsActive("Shan/Lock"));
+
+        Host.Click("Casino");
+        Host.Step(1);
+        Assert.Equal(1, lobby.pageView!.CurrentPage);
+    }
+
+    [Fact]
+    public void LockedIcon_DoesNothing_AndAnOpenOne_RaisesTheLaunchHook()
+    {
+        OpenAndLoad();
+        var tapped = new List<string>();
+        TestLobby.LaunchGame = icon => tapped.Add(icon.gameName_);
+        var shan = Host.Get("Shan").GetComponent<LobbyItemData>()!;
+        Assert.False(shan.button!.Interactable);
+        shan.Tap();
+        Host.Click("Teen Patti");
+        Assert.Equal(["Teen Patti"], tapped);
+    }
+
+    [Fact]
+    public void Header_ShowsBalanceNameAndWallet_AndTheBalancePushUpdatesIt()
+    {
+        Lobby.UserLevel = "";
+        var lobby = OpenAndLoad();
+        Pump(() => Host.TextOf("MainCashBalance") == "50000.00", "the wallet");
+
+        Assert.Equal(Player, Host.TextOf(LobbyScene.UserNameNode));
+        Assert.Equal("50000", Host.TextOf(LobbyScene.BalanceNode));
+        Assert.Equal("250.00", Host.TextOf("MainPromoBalance"));
+        Assert.Equal("120", Host.TextOf("MainVIPPoints"));
+        Assert.Equal(120, MyInfo.main_VIPPoints);
+        Assert.Equal("Gold", MyInfo.main_ClubStatus);
+        Assert.False(Host.Find("EyeInfoBtn")!.ActiveSelf);
+
+        lobby.OnExtensionResponseReceived(LobbyPushes.UserBalanceCommand, LobbyPushes.UserBalance(0), null);
+        Assert.Equal("0", Host.TextOf(LobbyScene.BalanceNode));
+        Assert.Equal(0, MyInfo.UserAmount);
+    }
+
+    [Fact]
+    public void UserLevel_GivesThePlayerLevelPage_AndHidesTheClubRow()
+    {
+        MyInfo.ClientDomain = "https://operator.example/";
+        Lobby.UserLevel = "level/42";
+        OpenAndLoad();
+        Pump(() => MyInfo.pagelink.Length > 0, "the player-level page");
+        Assert.Equal("https://operator.example/level/42", MyInfo.pagelink);
+        Assert.True(Host.Find("EyeInfoBtn")!.ActiveSelf);
+        Assert.False(Host.Find("ClubStatus")!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("3", "0", true, "3", false, "")]
+    [InlineData("0", "3", false, "", true, "3")]
+    [InlineData("007", "1", true, "007", true, "1")]
+    public void Badges_ShowCountsAsWritten_FromOne(string messages, string promotions, bool msgShown, string msgText, bool promoShown, string promoText)
+    {
+        Lobby.TotalMessages = messages;
+        Lobby.TotalPromotions = promotions;
+        OpenAndLoad();
+        Assert.Equal(msgShown, Host.Find(LobbyScene.MessageBadge)!.ActiveSelf);
+        Assert.Equal(msgText, Host.TextOf(LobbyScene.MsgCountNode));
+        if (messages != "0" || promotions != "3") return;
+        Assert.Equal(promoShown, Host.Find(LobbyScene.PromoBadge)!.ActiveSelf);
+        Assert.Equal(promoText, Host.TextOf(LobbyScene.PromoCountNode));
+    }
+
+    [Fact]
+    public void Options_HideTheObjectsTheyName_AndMobileConfirmationSkipsTheCheck()
+    {
+        var startup = StartupMethods.Of(Sandbox);
+        startup.GameOptions.Add(LobbyScene.ChatOption);
+        startup.GameOptions.Add("mobile_confirmation");
+        OpenAndLoad();
+        Assert.False(Host.Find(LobbyScene.ChatOption)!.ActiveSelf);
+        Assert.True(Host.Find(LobbyScene.LanguageOption)!.ActiveSelf);
+        Host.Step(0.5);
+        Assert.Equal(0, CallsOf("getmobile"));
+    }
+
+    [Theory]
+    [InlineData(10, LobbyScene.BindPanel)]
+    [InlineData(28, LobbyScene.BindPanelQrv)]
+    [InlineData(376, LobbyScene.BindPanelQrv)]
+    public void NoMobileNumber_OpensTheBindPanel_OfTheOperator(int clientId, string panel)
+    {
+        Sandbox.Accounts.Find(Player)!.Phone = "";
+        Sandbox.BackOffice.AnswerWith("getmobile", _ => BackOfficeReply.Json(new JsonObject { ["status"] = 0, ["msg"] = "No number" }));
+        MyInfo.clientId = clientId;
+        var lobby = Open();
+        Pump(() => Host.IsActive(panel), "the bind panel");
+        Assert.Equal(clientId is 28 or 376, !Host.IsActive(LobbyScene.BindPanel));
+        if (clientId == 10) Assert.Equal(TestLobby.BindTitle, lobby.UpdateMobileNo_txt!.Value);
+    }
+
+    [Fact]
+    public void ExpiredToken_IsRenewedOnce_AndTheCallsAreRepeated()
+    {
+        Sandbox.Tokens.Expire(MyInfo.token);
+        OpenAndLoad();
+        Pump(() => CallsOf("get_userbal_v2") >= 2 && CallsOf("playergame_list") >= 2 && CallsOf("get_clientgameoption") >= 1,
+            $"the repeated calls (balance {CallsOf("get_userbal_v2")}, list {CallsOf("playergame_list")}, options {CallsOf("get_clientgameoption")}, renewals {CallsOf("renewtokendevice")})");
+        Assert.Equal(1, CallsOf("renewtokendevice"));
+        Assert.True(Host.Find("Teen Patti") != null);
+    }
+
+    [Fact]
+    public void InvalidToken_LeadsToTheLogin()
+    {
+        Sandbox.Tokens.Revoke(MyInfo.token);
+        Host.Scenes.Register(SceneKey.LoaderScene, SceneloadScene.Build);
+        Open();
+        Pump(() => Prefs.GetString(SceneKey.GameKey) == SceneKey.Login, "the way back to the login");
+    }
+
+    [Fact]
+    public void WhilePaused_CommandsAreRecorded_AndADuplicateLoginLogsOutAfterTheWait()
+    {
+        Host.Scenes.Register(SceneKey.LoaderScene, SceneloadScene.Build);
+        var lobby = OpenAndLoad();
+        Host.Runtime.SetPaused(true);
+        lobby.OnExtensionResponseReceived(LobbyPushes.UserBalanceCommand, LobbyPushes.UserBalance(7), null);
+        lobby.OnExtensionResponseReceived(LobbyPushes.DuplicateLoginCommand, LobbyPushes.DuplicateLogin(), null);
+        Host.Runtime.SetPaused(false);
+        Host.Step(1.5);
+        lobby.OnExtensionResponseReceived(LobbyPushes.UserBalanceCommand, LobbyPushes.UserBalance(9), null);
+        Assert.NotEqual(9, MyInfo.UserAmount);
+        Assert.NotEqual(SceneKey.Login, Prefs.GetString(SceneKey.GameKey));
+        Host.Step(0.6);
+        Assert.Equal(SceneKey.Login, Prefs.GetString(SceneKey.GameKey));
+        Assert.True(MyInfo.PlayerDuplicateLogOut);
+        Assert.NotEqual(7, MyInfo.UserAmount);
+    }
+
+    [Fact]
+    public void LaunchReply_ArrivingWhilePaused_IsHandledAfterTheWait()
+    {
+        var lobby = OpenAndLoad();
+        var handled = new List<string>();
+        TestLobby.LaunchReplyReceived += (cmd, _) => handled.Add(cmd);
+        Host.Runtime.SetPaused(true);
+        lobby.OnExtensionResponseReceived("CasinoGameList", new ParamObject().PutBool("dbResult", true), null);
+        lobby.OnExtensionResponseReceived(LobbyPushes.UserBalanceCommand, LobbyPushes.UserBalance(7), null);
+        Host.Runtime.SetPaused(false);
+        Host.Step(2.2);
+        Assert.Equal(["CasinoGameList"], handled);
+        Assert.NotEqual(7, MyInfo.UserAmount);
+    }
+
+    [Fact]
+    public void ShownTwice_KeepsOneSubscriptionPerEvent()
+    {
+        var lobby = OpenAndLoad();
+        lobby.ListenToServer();
+        lobby.Node.SetActive(false);
+        lobby.Node.SetActive(true);
+        lobby.ListenToServer();
+        Pump(() => !Host.IsActive(LobbyScene.LoaderNode), "the second load");
+        var tapped = 0;
+        TestLobby.LaunchGame = _ => tapped++;
+        Host.Click("Teen Patti");
+        Assert.Equal(1, tapped);
+    }
+
+    [Fact]
+    public void MusicAndChat_FollowTheirSettings()
+    {
+        var lobby = OpenAndLoad();
+        Assert.True(Host.IsActive(LobbyScene.ChatOff));
+        lobby.SoundEnable(true);
+        Assert.True(Prefs.HasKey("musicOff"));
+        Assert.True(Host.IsActive(LobbyScene.SoundOff));
+        lobby.OnSounOn();
+        Assert.False(Prefs.HasKey("musicOff"));
+        lobby.ChatEnable(false);
+        Assert.Equal((1, 1), (Prefs.GetInt("Chat"), Prefs.GetInt("BlockChat")));
+        lobby.OnChatOff();
+        Assert.Equal((0, 1), (Prefs.GetInt("Chat"), Prefs.GetInt("BlockChat")));
+    }
+
+    [Fact]
+    public void ChoosingALanguage_StoresIt_AndReloadsTheCaptions()
+    {
+        var provider = new Engine.Node("LanguageDataProvider").AddComponent<LanguageDataProvider>();
+        provider.languageList.AddRange(["English", "Hindi"]);
+        OpenAndLoad();
+        int before = CallsOf("get_langcaption");
+        Host.Click(LobbyScene.LanguageOption);
+        Assert.True(Host.IsActive(LobbyScene.LanguagePanel));
+        Host.Click("Hindi");
+        Assert.Equal("Hindi", Prefs.GetString("mylanguage"));
+        Assert.False(Host.IsActive(LobbyScene.LanguagePanel));
+        Pump(() => CallsOf("get_langcaption") > before, "the captions of the new language");
+        Assert.Equal("Hindi", Sandbox.BackOffice.CallsOf("get_langcaption")[^1].Fields["language"]);
+    }
+
+    [Fact]
+    public void Logout_ClearsRememberMeBeforeItPosts_AndOpensTheLogin()
+    {
+        Host.Scenes.Register(SceneKey.LoaderScene, SceneloadScene.Build);
+        Prefs.SetInt("rememberMeOn", 1);
+        Prefs.SetString("UserName", Player);
+        Sandbox.BackOffice.Hold("logout");
+        var lobby = OpenAndLoad();
+        lobby.LogOut();
+        Assert.Equal(0, Prefs.GetInt("rememberMeOn"));
+        Assert.False(Prefs.HasKey("UserName"));
+        Assert.Equal(SceneKey.Login, Prefs.GetString(SceneKey.GameKey));
+        Sandbox.BackOffice.Release("logout");
+        Pump(() => CallsOf("logout") == 1, "the logout notice");
+        Assert.Equal(MyInfo.My_UserID.ToString(), Sandbox.BackOffice.CallsOf("logout")[0].Fields["user_id"]);
+    }
+
+    [Fact]
+    public void TokenCheckRefusal_ShowsTheMiddlePieceOfItsMessage()
+    {
+        Sandbox.BackOffice.AnswerWith("chk_logintoken", BackOfficeReply.Fail("Error: Logged in elsewhere: code 7"));
+        var lobby = OpenAndLoad();
+        lobby.CheckToken();
+        Pump(() => Client.UI.PopupHandler.Instance!.IsShown, "the thrown-out popup");
+        Assert.Equal(" Logged in elsewhere", Client.UI.PopupHandler.Instance!.message!.Value);
+    }
+
+    [Fact]
+    public void ReferralReply_MakesTheCodeTheShareText()
+    {
+        WebServices.referralGetLink = WebServices.baseUrl + LobbyFamily.ReferralMethod;
+        var lobby = OpenAndLoad();
+        lobby.CallingReferralWebService_();
+        Pump(() => WhatsAppSharing.ShareText.Length > 0, "the share text");
+        Assert.Equal("DEMO01", WhatsAppSharing.ShareText);
+    }
+
+    [Fact]
+    public void CasinoGroupList_FillsTheGroups_AndAFalseOneChangesNothing()
+    {
+        var lobby = OpenAndLoad();
+        lobby.OnExtensionResponseReceived(LobbyPushes.CasinoGroupListCommand, LobbyPushes.CasinoGroupList(["A"], dbResult: false), null);
+        Assert.Empty(LoadLobbyData.groupName);
+        lobby.OnExtensionResponseReceived(LobbyPushes.CasinoGroupListCommand, LobbyPushes.CasinoGroupList(["Cards", "Casino"]), null);
+        Assert.Equal(["Cards", "Casino"], LoadLobbyData.groupName);
+        lobby.OnExtensionResponseReceived("receiveTransferNotification", new ParamObject(), null);
+    }
+
+    [Fact]
+    public void VeskTheme_FillsItsIconsAndWebPages()
+    {
+        MyInfo.currentGameTheme_ForLobby = TestLobby.VeskTheme;
+        OpenAndLoad();
+        Assert.Equal(Sandbox.BackOfficeUrl + "/promotions", TestLobby.apiUrlVesk3Patti["promotions"]);
+        var vesk = Host.Get(LobbyScene.VeskParentNode);
+        // Thirteen named entries (the cashier among them) and the template.
+        Assert.Equal(14, vesk.ChildCount);
+    }
+}

@@ -1,0 +1,53 @@
+using Client.Net;
+using Client.Shell;
+using Engine.Hosting;
+using Engine.Storage;
+using Sandbox;
+
+namespace Client.Tests.Shell.Lobby;
+
+/// <summary>A headless engine and a sandbox with a logged-in demo player, as a login leaves them; <see cref="Open"/> shows the lobby.</summary>
+public abstract class LobbyTest : ShellTest
+{
+    protected const string Player = "demoplayer";
+
+    protected LobbyTest()
+    {
+        SignIn();
+        Host.Scenes.Register(LobbyScene.Name, LobbyScene.Build);
+    }
+
+    protected LobbyFamily Lobby => LobbyFamily.Of(Sandbox);
+
+    /// <summary>Fills the session as a login does: user, id, token (and the stored id the game list sends).</summary>
+    protected void SignIn()
+    {
+        var account = Sandbox.Accounts.Find(Player)!;
+        MyInfo.My_UserName = Player;
+        MyInfo.My_UserID = account.UserId;
+        MyInfo.UserAmount = account.Balance;
+        MyInfo.referalCode = account.ReferralCode;
+        MyInfo.token = Sandbox.Tokens.Issue(account);
+        SessionSettings.StoreUserId(account.UserId);
+    }
+
+    protected TestLobby Open()
+    {
+        Host.LoadScene(LobbyScene.Name);
+        return TestLobby.instance ?? throw new InvalidOperationException("the lobby scene has no controller");
+    }
+
+    /// <summary>Shows the lobby and waits until its list is laid out and its four calls were answered.</summary>
+    protected TestLobby OpenAndLoad()
+    {
+        var lobby = Open();
+        Pump(() => CallsOf("playergame_list") > 0 && CallsOf("get_userbal_v2") > 0 && CallsOf("get_clientgameoption") > 0
+            && CallsOf("get_player_lobbyinfo") > 0 && !Host.IsActive(LobbyScene.LoaderNode), "the lobby's calls");
+        Host.Step(0.2);
+        return lobby;
+    }
+
+    protected int CallsOf(string method) => Sandbox.BackOffice.CallsOf(method).Count;
+
+    protected string ActiveScene => Host.Scenes.ActiveScene.Name;
+}
