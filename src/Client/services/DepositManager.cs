@@ -7,4 +7,6 @@ public static class DepositManager
     public static event Action? updateBalance;
 
     public static void RaiseUpdateBalance() => updateBalance?.Invoke();
+
+    static DepositManager() => Engine.StaticResets.Register(nameof(DepositManager), () => updateBalance = null);
 }

@@ -51,6 +51,8 @@ public sealed class LanguageDataProvider : Component
     /// <summary>Raised after the captions and the font of a new language are ready.</summary>
     public static event LanguageChaged? OnLanguageChanged;
 
+    static LanguageDataProvider() => StaticResets.Register(nameof(LanguageDataProvider), () => OnLanguageChanged = null);
+
     /// <summary>True while a caption request or its font step runs.</summary>
     public bool IsLoading => _loading is { IsRunning: true };
 

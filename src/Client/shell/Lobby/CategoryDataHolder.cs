@@ -122,5 +122,10 @@ public sealed class CategoryDataHolder : Component, IPointerClickHandler
     }
 
     /// <summary>Forgets the selection (a new lobby starts with none).</summary>
-    internal static void ResetSelection() => _selected = null;
+    static CategoryDataHolder() => StaticResets.Register(nameof(CategoryDataHolder), () =>
+    {
+        _selected = null;
+        ValueChanged = null;
+        OnToggleClick = null;
+    });
 }

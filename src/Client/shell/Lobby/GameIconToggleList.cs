@@ -9,6 +9,8 @@ public sealed class GameIconToggleList : Component, IPointerClickHandler
     /// <summary>Raised with the page's centring rectangle and number when a dot is tapped, or tapped for the player.</summary>
     public static event Action<Node?, int>? OnToggleClick;
 
+    static GameIconToggleList() => StaticResets.Register(nameof(GameIconToggleList), () => OnToggleClick = null);
+
     public Node? toggleNormal;
     public Node? tras;
     public Button? itemButton;

@@ -8,4 +8,13 @@ public static class LoadLobbyData
     public static string[] lobbygameName = [];
     public static string[] lobbygameCode = [];
     public static string[] groupName = [];
+
+    static LoadLobbyData() => Engine.StaticResets.Register(nameof(LoadLobbyData), () =>
+    {
+        lobbyuserId = [];
+        lobbygameId = [];
+        lobbygameName = [];
+        lobbygameCode = [];
+        groupName = [];
+    });
 }

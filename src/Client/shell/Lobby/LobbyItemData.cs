@@ -15,6 +15,8 @@ public sealed class LobbyItemData : Component, IPointerClickHandler
     /// <summary>Raised with the tapped icon; the lobby listens while it is shown.</summary>
     public static event Action<LobbyItemData>? Onclick;
 
+    static LobbyItemData() => StaticResets.Register(nameof(LobbyItemData), () => Onclick = null);
+
     public Image? gameIcon;
     public Image? gameBgIcon;
     public Text? iconText;
@@ -65,7 +67,7 @@ public sealed class LobbyItemData : Component, IPointerClickHandler
     /// <summary>True when the icon shows its caption on the category's background instead of a picture.</summary>
     public bool ShowsCaption => otherObject is { ActiveSelf: true };
 
-    // Clicks come to the icon itself: copies of one template share their button's listener list.
+    // The icon takes its own click, so a tap reaches the lobby whether or not the button has listeners.
     public void OnPointerClick(PointerEventData e)
     {
         if (button is { Interactable: false }) return;

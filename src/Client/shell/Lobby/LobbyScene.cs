@@ -215,7 +215,8 @@ public static class LobbyScene
         return icon;
     }
 
-    private static Node Container(Node parent, string name, Vector2 size, Vector2 position, float spacing, Vector2? anchor = null)
+    /// <summary>A row container whose first child is a hidden template (a placeholder unless <paramref name="placeholder"/> is false, when the caller adds the real template first).</summary>
+    private static Node Container(Node parent, string name, Vector2 size, Vector2 position, float spacing, Vector2? anchor = null, bool placeholder = true)
     {
         var n = Kit.Box(parent, name, size, position, anchor);
         var row = n.AddComponent<HorizontalLayoutGroup>();
@@ -225,7 +226,7 @@ public static class LobbyScene
         row.ChildControlHeight = false;
         row.ChildForceExpandWidth = false;
         row.ChildForceExpandHeight = false;
-        new Node("Template", n).SetActive(false);
+        if (placeholder) new Node("Template", n).SetActive(false);
         return n;
     }
 
@@ -261,7 +262,7 @@ public static class LobbyScene
 
     private static void LandscapeGames(Node root, TestLobby lobby)
     {
-        var tabs = Container(root, CategoryParentNode, new Vector2(1180, 64), new Vector2(0, -140), 18, Kit.Top);
+        var tabs = Container(root, CategoryParentNode, new Vector2(1180, 64), new Vector2(0, -140), 18, Kit.Top, placeholder: false);
         tabs.Rect.Pivot = new Vector2(0.5f, 0.5f);
         CategoryTemplate(tabs, lobby, new Vector2(200, 56));
         lobby.categoryItemParent = tabs;
@@ -341,7 +342,7 @@ public static class LobbyScene
     private static void PortraitGames(Node root, TestLobby lobby)
     {
         var bar = Kit.Box(root, "PortCategoryParent", new Vector2(700, 76), new Vector2(0, -200), Kit.Top);
-        var tabs = Container(bar, CategoryParentNode, new Vector2(700, 76), Vector2.Zero, 14);
+        var tabs = Container(bar, CategoryParentNode, new Vector2(700, 76), Vector2.Zero, 14, placeholder: false);
         CategoryTemplate(tabs, lobby, new Vector2(200, 60));
         var carousel = bar.AddComponent<ScrollingNew_1>();
         carousel.mContent = tabs;
@@ -381,7 +382,7 @@ public static class LobbyScene
         lobby.port_scroller = scroller;
 
         var toggleBar = Kit.Box(root, ToggleBarNode, new Vector2(400, 30), new Vector2(0, 214), Kit.Bottom);
-        var dots = Container(toggleBar, ToggleParentNode, new Vector2(400, 30), Vector2.Zero, 14);
+        var dots = Container(toggleBar, ToggleParentNode, new Vector2(400, 30), Vector2.Zero, 14, placeholder: false);
         var dot = Kit.Box(dots, "ToggleItem", new Vector2(22, 22), Vector2.Zero);
         var dotImage = dot.AddComponent<Image>();
         dotImage.CornerRadius = 11;

@@ -18,6 +18,12 @@ public sealed class ScrollingNew : Component
     /// <summary>Raised with the page number after the pager centred on a page.</summary>
     public static event Action<int>? OnPositionNormalize;
 
+    static ScrollingNew() => StaticResets.Register(nameof(ScrollingNew), () =>
+    {
+        instance = null;
+        OnPositionNormalize = null;
+    });
+
     public ScrollRect? mScrollRect;
 
     /// <summary>The holder of the page dots (its first child is the dot template).</summary>

@@ -7,6 +7,8 @@ public sealed class ScrollingNew_1 : Component
 {
     public static ScrollingNew_1? instance;
 
+    static ScrollingNew_1() => StaticResets.Register(nameof(ScrollingNew_1), () => instance = null);
+
     /// <summary>The holder of the category tabs.</summary>
     public Node? mContent;
 

@@ -318,7 +318,6 @@ public sealed partial class TestLobby : Component
         Connected = null;
         OnGameIconClick = null;
         LaunchReplyReceived = null;
-        CategoryDataHolder.ResetSelection();
     }
 
     static TestLobby() => StaticResets.Register(nameof(TestLobby), ResetStatics);

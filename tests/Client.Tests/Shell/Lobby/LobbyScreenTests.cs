@@ -61,7 +61,7 @@ public sealed class LobbyScreenTests : LobbyTest
         Assert.True(shan.ShowsCaption);
         Assert.Equal("Shan", shan.iconText!.Value);
         Assert.False(shan.button!.Interactable);
-        Assert.True(Host.IsActive("Shan/Lock"));
+        Assert.True(Host.Get("Shan").Find("Lock")!.ActiveInHierarchy);
 
         Host.Click("Casino");
         Host.Step(1);
