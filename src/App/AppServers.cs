@@ -96,6 +96,7 @@ public sealed class AppServers : IDisposable
                 ReverseGeocoder.BaseUrl = _sandbox.BackOfficeUrl;
                 ReverseGeocoder.Key = LoginFamily.GeocodeKey;
             }
+            if (_options.Scene == SceneKey.Lobby) DemoSession.Open(_sandbox);
         }
         else if (_options.DiscoveryUrl != null)
         {

@@ -43,7 +43,12 @@ public sealed class CategoryDataHolder : Component, IPointerClickHandler
     private string _images = "";
 
     /// <summary>Page key to the page's entries, in the order the pages were given.</summary>
-    public OrderedDictionary<string, List<GameLists>> categoryData { get; } = new(StringComparer.Ordinal);
+    public OrderedDictionary<string, List<GameLists>> categoryData => _pages;
+
+    private OrderedDictionary<string, List<GameLists>> _pages = new(StringComparer.Ordinal);
+
+    // A clone shares a dictionary field with its source; every tab made from the template needs its own pages.
+    public override void OnCloned(CloneMap map) => _pages = new(_pages, StringComparer.Ordinal);
 
     public string gameSprite_
     {
@@ -121,7 +126,7 @@ public sealed class CategoryDataHolder : Component, IPointerClickHandler
         if (label.IsAlive()) label.Color = on ? Client.UI.Theme.Ink : Client.UI.Theme.Text;
     }
 
-    /// <summary>Forgets the selection (a new lobby starts with none).</summary>
+    /// <summary>A new lobby starts with no tab selected and nobody listening.</summary>
     static CategoryDataHolder() => StaticResets.Register(nameof(CategoryDataHolder), () =>
     {
         _selected = null;

@@ -301,6 +301,7 @@ public static class LobbyScene
         var content = new Node(PagesContentNode, pages);
         content.Rect.AnchorMin = new Vector2(0, 0);
         content.Rect.AnchorMax = new Vector2(0, 1);
+        content.Rect.SizeDelta = Vector2.Zero;
         content.Rect.Pivot = new Vector2(0, 0.5f);
         var row = content.AddComponent<HorizontalLayoutGroup>();
         row.ChildControlWidth = false;
@@ -359,6 +360,7 @@ public static class LobbyScene
         var content = new Node(PortPagesNode, scroller);
         content.Rect.AnchorMin = new Vector2(0, 0);
         content.Rect.AnchorMax = new Vector2(0, 1);
+        content.Rect.SizeDelta = Vector2.Zero;
         content.Rect.Pivot = new Vector2(0, 0.5f);
         var row = content.AddComponent<HorizontalLayoutGroup>();
         row.ChildControlWidth = false;

@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Client.Net;
 using Client.Services;
 using Client.Shell;
+using Engine;
 using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Storage;
@@ -67,6 +68,39 @@ public sealed class LobbyScreenTests : LobbyTest
         Host.Step(1);
         Assert.Equal(1, lobby.pageView!.CurrentPage);
     }
+
+    [Fact]
+    public void DemoList_InPortrait_ShowsTheSelectedCategorysPages_AndItsDots()
+    {
+        Screen.Orientation = ScreenOrientation.Portrait;
+        try
+        {
+            var lobby = OpenAndLoad();
+            Assert.Equal(TestLobby.PortraitName, lobby.Node.Name);
+            Assert.Equal("Cards", CategoryDataHolder.selectedcategory!.categoryName);
+            Assert.Equal([["Teen Patti", "Rummy", "Poker", "Andar Bahar"], ["Shan", "Baccarat"]], PortraitPages());
+            Assert.True(Host.IsActive(LobbyScene.ToggleBarNode));
+            Assert.Equal(2, GameStatics.totalPanelCount);
+            Assert.Equal(1, GameStatics.storeIconValue);
+            var firstIcon = Host.Get("Teen Patti").Rect.ScreenBounds;
+            var window = Host.Get(LobbyScene.PortScrollerNode).Rect.ScreenBounds;
+            Assert.True(firstIcon.Y >= window.Y && firstIcon.YMax <= window.YMax, $"the first icon {firstIcon} lies outside the page window {window}");
+
+            // The cashier's entry ends the Timer page, which is a single page: no dots.
+            Host.Click("Timer");
+            Host.Step(0.2);
+            Assert.Equal([["Zovivu Dizero", "Lucky Horse"]], PortraitPages());
+            Assert.False(Host.IsActive(LobbyScene.ToggleBarNode));
+        }
+        finally
+        {
+            Screen.Orientation = ScreenOrientation.LandscapeLeft;
+        }
+    }
+
+    private List<List<string>> PortraitPages() =>
+        Host.Get(LobbyScene.PortPagesNode).Children.Skip(1).Where(p => !p.IsDestroyPending)
+            .Select(p => p.GetChild(0).Children.Select(c => c.Name).ToList()).ToList();
 
     [Fact]
     public void LockedIcon_DoesNothing_AndAnOpenOne_RaisesTheLaunchHook()
