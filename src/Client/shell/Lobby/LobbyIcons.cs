@@ -6,7 +6,8 @@ namespace Client.Shell;
 
 /// <summary>
 /// The lobby's built-in icon pictures, drawn in code once per process: a rounded tile in a colour of
-/// the family with a soft light at its top, and the family's emblem for the icon's face.
+/// the family with a soft light at its top, and the family's emblem for the icon's face (glyphs the
+/// text face draws: card suits, stars, dots, arrows, letters).
 /// </summary>
 public static class LobbyIcons
 {
@@ -21,17 +22,17 @@ public static class LobbyIcons
         ("andarbahar", new(0.78f, 0.42f, 0.12f), "A\u2665"),
         ("shan", new(0.48f, 0.26f, 0.68f), "\u2665"),
         ("baccarat", new(0.60f, 0.12f, 0.40f), "B"),
-        ("roulette", new(0.66f, 0.10f, 0.10f), "\u25CE"),
-        ("dragontiger", new(0.80f, 0.50f, 0.10f), "\u2694"),
+        ("roulette", new(0.66f, 0.10f, 0.10f), "0"),
+        ("dragontiger", new(0.80f, 0.50f, 0.10f), "DT"),
         ("blackjack", new(0.10f, 0.10f, 0.14f), "21"),
         ("slot", new(0.55f, 0.20f, 0.75f), "7"),
         ("zovivudizero", new(0.10f, 0.55f, 0.60f), "\u2605"),
-        ("horse", new(0.50f, 0.32f, 0.16f), "\u265E"),
-        ("ludo", new(0.85f, 0.70f, 0.10f), "\u2680"),
+        ("horse", new(0.50f, 0.32f, 0.16f), "\u25B6"),
+        ("ludo", new(0.85f, 0.70f, 0.10f), "\u25CF"),
         ("deposit", new(0.18f, 0.60f, 0.36f), "+"),
         ("cards", new(0.72f, 0.16f, 0.22f), "\u2660"),
-        ("casino", new(0.66f, 0.10f, 0.10f), "\u25CE"),
-        ("timer", new(0.10f, 0.55f, 0.60f), "\u23F1"),
+        ("casino", new(0.66f, 0.10f, 0.10f), "\u25CF"),
+        ("timer", new(0.10f, 0.55f, 0.60f), "\u2605"),
     ];
 
     private static IReadOnlyList<GameIconHolder>? _table;

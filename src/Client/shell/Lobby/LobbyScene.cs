@@ -105,12 +105,12 @@ public static class LobbyScene
         var right = new Vector2(1, portrait ? 0.62f : 0.5f);
         var pill = Kit.Panel(bar, "BalancePanel", new Vector2(portrait ? 300 : 290, 56), new Vector2(portrait ? -24 : -300, 0), right, PanelStyle.Plain, 28).Node;
         pill.Rect.Pivot = new Vector2(1, 0.5f);
-        Kit.Block(pill, "Coin", new Vector2(40, 40), new Vector2(28, 0), Theme.Gold, 20, new Vector2(0, 0.5f));
-        Kit.Label(pill, "CoinMark", "\u20B9", 24, Theme.Ink, bold: true, wrap: false).At(new Vector2(0, 0.5f), new Vector2(40, 40), new Vector2(28, 0), Kit.Center);
+        Kit.Block(pill, "Coin", new Vector2(40, 40), new Vector2(10, 0), Theme.Gold, 20, new Vector2(0, 0.5f)).Node.Rect.Pivot = new Vector2(0, 0.5f);
+        Kit.Label(pill, "CoinMark", "\u20B9", 24, Theme.Ink, bold: true, wrap: false).At(new Vector2(0, 0.5f), new Vector2(40, 40), new Vector2(10, 0), new Vector2(0, 0.5f));
         lobby.userbalance = Kit.Label(pill, BalanceNode, "0", Theme.ButtonSize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false)
-            .At(new Vector2(0, 0.5f), new Vector2(160, 40), new Vector2(58, 0));
+            .At(new Vector2(0, 0.5f), new Vector2(150, 40), new Vector2(60, 0), new Vector2(0, 0.5f));
         lobby.amount_unitTxt = Kit.Label(pill, "AmountUnit", "", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleRight, wrap: false)
-            .At(new Vector2(1, 0.5f), new Vector2(60, 30), new Vector2(-52, 0));
+            .At(new Vector2(1, 0.5f), new Vector2(50, 30), new Vector2(-56, 0), new Vector2(1, 0.5f));
         var add = Kit.Button(pill, AddCashButton, "+", new Vector2(40, 40), new Vector2(-8, 0), ButtonStyle.Primary, anchor: new Vector2(1, 0.5f), fontSize: 28);
         add.Node.Rect.Pivot = new Vector2(1, 0.5f);
         add.Node.SetActive(false);
@@ -238,9 +238,6 @@ public static class LobbyScene
         var button = tab.AddComponent<Button>();
         button.TargetGraphic = back;
         var holder = tab.AddComponent<CategoryDataHolder>();
-        var picture = Kit.Box(tab, "CategoryIcon", new Vector2(size.Y - 16, size.Y - 16), new Vector2(8, 0), new Vector2(0, 0.5f)).AddComponent<Image>();
-        picture.CornerRadius = (size.Y - 16) / 2;
-        picture.RaycastTarget = false;
         var selected = Kit.Fill(tab, "Selected");
         var glow = selected.AddComponent<Image>();
         glow.Color = Theme.Accent;
@@ -248,6 +245,9 @@ public static class LobbyScene
         glow.CornerRadius = size.Y / 2;
         glow.RaycastTarget = false;
         selected.SetActive(false);
+        var picture = Kit.Box(tab, "CategoryIcon", new Vector2(size.Y - 16, size.Y - 16), new Vector2(8, 0), new Vector2(0, 0.5f), new Vector2(0, 0.5f)).AddComponent<Image>();
+        picture.CornerRadius = (size.Y - 16) / 2;
+        picture.RaycastTarget = false;
         var label = Kit.Label(tab, "CategoryName", "", Theme.BodySize, Theme.Text, bold: true, wrap: false);
         label.Node.Rect.Stretch();
         label.Node.Rect.SizeDelta = new Vector2(-size.Y, 0);
@@ -262,7 +262,7 @@ public static class LobbyScene
 
     private static void LandscapeGames(Node root, TestLobby lobby)
     {
-        var tabs = Container(root, CategoryParentNode, new Vector2(1180, 64), new Vector2(0, -140), 18, Kit.Top, placeholder: false);
+        var tabs = Container(root, CategoryParentNode, new Vector2(1180, 64), new Vector2(0, -134), 18, Kit.Top, placeholder: false);
         tabs.Rect.Pivot = new Vector2(0.5f, 0.5f);
         CategoryTemplate(tabs, lobby, new Vector2(200, 56));
         lobby.categoryItemParent = tabs;
@@ -270,7 +270,7 @@ public static class LobbyScene
         var single = Kit.Label(root, "CategoryPanelSwap", "Games", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false).At(Kit.Top, new Vector2(600, 50), new Vector2(0, -140), Kit.Center);
         lobby.categoryPanelSwap = single.Node;
 
-        var area = Kit.Box(root, "GameArea", new Vector2(1160, 430), new Vector2(0, -8));
+        var area = Kit.Box(root, "GameArea", new Vector2(1160, 430), new Vector2(0, -26));
         var few = Container(area, FewNode, new Vector2(1160, 400), Vector2.Zero, 36);
         lobby.gamePrefabParent_less4 = few;
         var mixed = Kit.Box(area, MixedNode, new Vector2(1160, 400), Vector2.Zero);
@@ -329,9 +329,9 @@ public static class LobbyScene
         lobby.gamePrefabParent_6plus_page = page;
         pages.SetActive(false);
 
-        var prev = Kit.Button(root, "PreviousPage", "\u2039", new Vector2(48, 96), new Vector2(14, -8), ButtonStyle.Secondary, () => view.PreviousScreen(), new Vector2(0, 0.5f), fontSize: 40);
+        var prev = Kit.Button(root, "PreviousPage", "\u2039", new Vector2(48, 96), new Vector2(14, -26), ButtonStyle.Secondary, () => view.PreviousScreen(), new Vector2(0, 0.5f), fontSize: 40);
         prev.Node.Rect.Pivot = new Vector2(0, 0.5f);
-        var next = Kit.Button(root, "NextPage", "\u203A", new Vector2(48, 96), new Vector2(-14, -8), ButtonStyle.Secondary, () => view.NextScreen(), new Vector2(1, 0.5f), fontSize: 40);
+        var next = Kit.Button(root, "NextPage", "\u203A", new Vector2(48, 96), new Vector2(-14, -26), ButtonStyle.Secondary, () => view.NextScreen(), new Vector2(1, 0.5f), fontSize: 40);
         next.Node.Rect.Pivot = new Vector2(1, 0.5f);
 
         var templates = Kit.Box(root, "IconTemplates", Vector2.Zero, Vector2.Zero);
@@ -373,11 +373,12 @@ public static class LobbyScene
         element.PreferredWidth = 680;
         element.MinWidth = 680;
         var grid = Kit.Fill(page, "Grid").AddComponent<GridLayoutGroup>();
-        grid.CellSize = new Vector2(316, 250);
+        // Three rows of two fill the window; a page of fewer games stands in its middle.
+        grid.CellSize = new Vector2(316, 256);
         grid.Spacing = new Vector2(24, 24);
         grid.Constraint = GridLayoutGroup.ConstraintMode.FixedColumnCount;
         grid.ConstraintCount = 2;
-        grid.ChildAlignment = TextAnchor.UpperCenter;
+        grid.ChildAlignment = TextAnchor.MiddleCenter;
         page.SetActive(false);
         lobby.gameIconHeader = page;
         lobby.gameIconHeaderParent = content;
@@ -404,7 +405,7 @@ public static class LobbyScene
         pager.content = dots;
 
         var templates = Kit.Box(root, "IconTemplates", Vector2.Zero, Vector2.Zero);
-        lobby.gamePrefab = IconTemplate(templates, "GameIcon", new Vector2(316, 250), false);
+        lobby.gamePrefab = IconTemplate(templates, "GameIcon", new Vector2(316, 256), false);
     }
 
     // ------------------------------------------------------------ settings bar and panels
@@ -426,25 +427,29 @@ public static class LobbyScene
         var size = new Vector2(portrait ? 160 : 190, 56);
 
         var music = Kit.Button(bar, MusicButton, "", size, Vector2.Zero, ButtonStyle.Secondary, lobby.ToggleMusic, fontSize: Theme.SmallSize);
-        lobby.soundOn = Kit.Label(music.Node, SoundOn, "\u266B Music on", Theme.SmallSize, Color.White, bold: true, wrap: false).Node;
+        lobby.soundOn = Kit.Label(music.Node, SoundOn, "Music: On", Theme.SmallSize, Color.White, bold: true, wrap: false).Node;
         lobby.soundOn.Rect.Stretch();
-        lobby.soundOff = Kit.Label(music.Node, SoundOff, "\u266B Music off", Theme.SmallSize, Theme.TextFaint, bold: true, wrap: false).Node;
+        lobby.soundOff = Kit.Label(music.Node, SoundOff, "Music: Off", Theme.SmallSize, Theme.TextFaint, bold: true, wrap: false).Node;
         lobby.soundOff.Rect.Stretch();
 
         var chat = Kit.Button(bar, ChatButton, "", size, Vector2.Zero, ButtonStyle.Secondary, lobby.ToggleChat, fontSize: Theme.SmallSize);
         chat.Node.Name = ChatOption;
-        lobby.chatOn = Kit.Label(chat.Node, ChatOn, "\u2709 Chat on", Theme.SmallSize, Color.White, bold: true, wrap: false).Node;
+        lobby.chatOn = Kit.Label(chat.Node, ChatOn, "Chat: On", Theme.SmallSize, Color.White, bold: true, wrap: false).Node;
         lobby.chatOn.Rect.Stretch();
-        lobby.chatOff = Kit.Label(chat.Node, ChatOff, "\u2709 Chat off", Theme.SmallSize, Theme.TextFaint, bold: true, wrap: false).Node;
+        lobby.chatOff = Kit.Label(chat.Node, ChatOff, "Chat: Off", Theme.SmallSize, Theme.TextFaint, bold: true, wrap: false).Node;
         lobby.chatOff.Rect.Stretch();
 
-        var language = Kit.Button(bar, LanguageButton, "\u263A Language", size, Vector2.Zero, ButtonStyle.Secondary, lobby.ChangeLanguageButtonClicked, fontSize: Theme.SmallSize);
+        var language = Kit.Button(bar, LanguageButton, "Language", size, Vector2.Zero, ButtonStyle.Secondary, lobby.ChangeLanguageButtonClicked, fontSize: Theme.SmallSize);
         language.Node.Name = LanguageOption;
 
-        var referral = Kit.Panel(bar, ReferralOption, new Vector2(portrait ? 0 : 240, 56), Vector2.Zero, style: PanelStyle.Plain, radius: 14).Node;
-        Kit.Label(referral, "ReferralCaption", "Referral code", Theme.TinySize, Theme.TextMuted, wrap: false).Band(6, 18, 8);
-        lobby.referralCodeText = Kit.Label(referral, "ReferralCode", "", Theme.BodySize, Theme.Gold, bold: true, wrap: false).Band(24, 28, 8);
-        if (portrait) referral.SetActive(false);
+        // In portrait the bar has no room for the referral code: it sits in the header under the name.
+        var header = portrait ? root.Find("Header") : null;
+        var referral = header != null
+            ? Kit.Panel(header, ReferralOption, new Vector2(200, 52), new Vector2(24, 0), new Vector2(0, 0.2f), PanelStyle.Plain, 14).Node
+            : Kit.Panel(bar, ReferralOption, new Vector2(240, 56), Vector2.Zero, style: PanelStyle.Plain, radius: 14).Node;
+        if (header != null) referral.Rect.Pivot = new Vector2(0, 0.5f);
+        Kit.Label(referral, "ReferralCaption", "Referral code", Theme.TinySize, Theme.TextMuted, wrap: false).Band(5, 18, 8);
+        lobby.referralCodeText = Kit.Label(referral, "ReferralCode", "", Theme.BodySize, Theme.Gold, bold: true, wrap: false).Band(22, 28, 8);
 
         Kit.Button(bar, LogoutButton, "Logout", new Vector2(portrait ? 150 : 170, 56), Vector2.Zero, ButtonStyle.Danger, lobby.ShowExitPopup, fontSize: Theme.SmallSize);
         lobby.gameOptionsObjects = [chat.Node, language.Node, referral];
@@ -491,7 +496,7 @@ public static class LobbyScene
         var rowTemplate = Kit.Row(content, "ChangeLanguageObject", 52).Node;
         var rowButton = rowTemplate.AddComponent<Button>();
         rowButton.TargetGraphic = rowTemplate.GetComponent<Image>();
-        Kit.Label(rowTemplate, "Selected", "\u25C9", Theme.HeadingSize, Theme.Gold, wrap: false).At(new Vector2(0, 0.5f), new Vector2(40, 40), new Vector2(12, 0));
+        Kit.Label(rowTemplate, "Selected", "\u25CF", Theme.HeadingSize, Theme.Gold, wrap: false).At(new Vector2(0, 0.5f), new Vector2(40, 40), new Vector2(12, 0));
         Kit.Label(rowTemplate, "Unselected", "\u25CB", Theme.HeadingSize, Theme.TextFaint, wrap: false).At(new Vector2(0, 0.5f), new Vector2(40, 40), new Vector2(12, 0));
         Kit.Label(rowTemplate, "LanguageName", "", Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false).At(new Vector2(0, 0.5f), new Vector2(400, 40), new Vector2(64, 0));
         rowTemplate.SetActive(false);
