@@ -1,0 +1,92 @@
+using App;
+using Client.Shell;
+using EndToEnd.Tests.Support;
+using Engine;
+using Engine.Hosting;
+using Engine.Rendering;
+using Engine.Storage;
+using Sandbox;
+
+namespace EndToEnd.Tests;
+
+/// <summary>The main lobby drawn in a real window in both layouts, with the demo player signed in on the embedded sandbox.</summary>
+public sealed class LobbyWindowTests
+{
+    private static Texture2D Screenshot(TempFolder tmp, bool portrait)
+    {
+        var png = tmp.File("lobby.png");
+        List<string> args = ["--scene", LobbyScene.Name, "--frames", "240", "--screenshot", png];
+        if (portrait) args.Add("--portrait");
+        var run = AppProcess.Run(args, tmp.Path, TestDisplay.Acquire());
+        Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
+        Assert.Contains("playergame_list", run.Output);
+        var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), "lobby");
+        Assert.True(decoded.Success, $"screenshot is not a readable PNG: {decoded}");
+        return decoded.Texture!;
+    }
+
+    /// <summary>Where the named nodes lie once the demo list is laid out, from the same scene run headless.</summary>
+    private static Dictionary<string, Rect> BoundsOf(int width, int height, params string[] nodes)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "lobby-e2e-" + Guid.NewGuid().ToString("N"));
+        DataPaths.Override(data);
+        Prefs.Reload();
+        var sandbox = SandboxHost.Start(SandboxOptions.ForTests());
+        try
+        {
+            using var host = new HeadlessHost(width, height);
+            if (height > width) Screen.Orientation = ScreenOrientation.Portrait;
+            AppScenes.InstallSystems(host.Runtime);
+            AppScenes.RegisterAll(host.Scenes);
+            Assert.True(DemoSession.Open(sandbox));
+            host.LoadScene(LobbyScene.Name);
+            host.RunUntilReal(() => host.Find("Teen Patti") != null && !host.IsActive(LobbyScene.LoaderNode), 20000, "the demo list");
+            host.Frames(2);
+            return nodes.ToDictionary(n => n, n => host.Get(n).Rect.ScreenBounds);
+        }
+        finally
+        {
+            Screen.Orientation = ScreenOrientation.LandscapeLeft;
+            StaticResets.ResetAll();
+            sandbox.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            DataPaths.Override(null);
+            Prefs.Reload();
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
+    }
+
+    private static double Share(Texture2D t, Rect r, Func<Color, bool> test)
+    {
+        int total = 0, hit = 0;
+        for (int y = (int)r.Y + 6; y < (int)r.YMax - 6; y++)
+            for (int x = (int)r.X + 6; x < (int)r.XMax - 6; x++)
+            {
+                total++;
+                if (test(t.GetPixel(x, y))) hit++;
+            }
+        return total == 0 ? 0 : (double)hit / total;
+    }
+
+    private static bool Red(Color c) => c.R > c.G + 0.25f && c.R > c.B + 0.2f;
+    private static bool Blue(Color c) => c.B > c.R + 0.25f && c.B > c.G + 0.1f;
+    private static bool Gold(Color c) => c.R > 0.75f && c.G > 0.5f && c.B < 0.35f;
+    private static bool Light(Color c) => c.R > 0.8f && c.G > 0.8f && c.B > 0.8f;
+
+    [WindowTheory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void Window_DrawsTheDemoLobby_InBothLayouts(int width, int height)
+    {
+        using var tmp = new TempFolder();
+        var shot = Screenshot(tmp, portrait: height > width);
+        Assert.Equal((width, height), (shot.Width, shot.Height));
+        var at = BoundsOf(width, height, "Teen Patti", "Rummy", "Cards", LobbyScene.BalanceNode, LobbyScene.LogoutButton);
+
+        // The first games' tiles in their families' colours, the selected tab lit, the balance and logout drawn.
+        Assert.True(Share(shot, at["Teen Patti"], Red) > 0.35, $"the Teen Patti icon at {at["Teen Patti"]} is not drawn");
+        Assert.True(Share(shot, at["Rummy"], Blue) > 0.35, $"the Rummy icon at {at["Rummy"]} is not drawn");
+        Assert.True(Share(shot, at["Cards"], Gold) > 0.4, $"the selected category tab at {at["Cards"]} is not lit");
+        Assert.True(Share(shot, at[LobbyScene.BalanceNode], Light) > 0.04, $"the balance at {at[LobbyScene.BalanceNode]} shows no text");
+        Assert.True(Share(shot, at[LobbyScene.LogoutButton], Red) > 0.4, $"the logout button at {at[LobbyScene.LogoutButton]} is not drawn");
+    }
+}
