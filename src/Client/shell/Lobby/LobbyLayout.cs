@@ -39,7 +39,12 @@ public static partial class LobbyLayout
     public static bool IsService(GameLists g) => ServiceEntries.Contains(g.game_category);
 
     /// <summary>The large variant of a picture: "_2x" before its last four characters ("a/card.png" gives "a/card_2x.png").</summary>
-    public static string Picture2x(string path) => path.Length < 4 ? path : path[..^4] + "_2x" + path[^4..];
+    public static string Picture2x(string path)
+    {
+        if (path.Length >= 4) return path[..^4] + "_2x" + path[^4..];
+        if (path.Length > 0) Engine.Log.Warning($"Lobby: the picture path \"{path}\" is too short for a large variant; it is used as it is.");
+        return path;
+    }
 
     /// <summary>
     /// Lays out the landscape lobby: the size class comes from the counted games, the walk stops at
