@@ -1,4 +1,5 @@
 using System.Numerics;
+using Client.Services;
 using Client.UI;
 using Engine;
 using Engine.UI;
@@ -35,6 +36,7 @@ public static class LobbyScene
     public const string MessageBadge = "MessageBadge", PromoBadge = "PromoBadge";
     public const string MsgCountNode = "MsgCountText", PromoCountNode = "PromoCountText";
     public const string SoundOn = "SoundOn", SoundOff = "SoundOff", ChatOn = "ChatOn", ChatOff = "ChatOff";
+    public const string SideMenu = "CommonMenuPanel", SideMenuPanel = "SideMenuPanel", AvatarButton = "Avatar";
 
     /// <summary>Option names that hide a lobby object of the same name.</summary>
     public const string ChatOption = "chat", LanguageOption = "language", ReferralOption = "referral";
@@ -55,6 +57,7 @@ public static class LobbyScene
         else LandscapeGames(root, lobby);
         BottomBar(root, lobby, portrait);
         Panels(root, lobby, portrait);
+        SideMenuOf(root, lobby, portrait);
 
         var vesk = new Node(VeskParentNode, root);
         new Node("Template", vesk).SetActive(false);
@@ -91,6 +94,10 @@ public static class LobbyScene
         var ring = avatarBox.AddComponent<Image>();
         ring.Color = Theme.Gold;
         ring.CornerRadius = 32;
+        // The avatar opens the side menu, as the back key does.
+        var avatarButton = avatarBox.AddComponent<Button>();
+        avatarButton.TargetGraphic = ring;
+        avatarButton.OnClick.AddListener(() => CommonMenuPanel.instance?.OnMenuBtnClick());
         var face = Kit.Block(avatarBox, "PlayerAvatar", new Vector2(58, 58), Vector2.Zero, Theme.Panel, 29);
         face.GradientBottom = Theme.PanelLow;
         Kit.Label(avatarBox, "AvatarInitial", "\u2660", 30, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(58, 58), Vector2.Zero);
@@ -456,6 +463,55 @@ public static class LobbyScene
     }
 
     private static void ShowPanel(TestLobby lobby, string name) => lobby.Node.Root.Find(name)?.SetActive(true);
+
+    /// <summary>The side menu: a column of entries sliding in from the left under the header, over a dim layer that closes it.</summary>
+    private static void SideMenuOf(Node root, TestLobby lobby, bool portrait)
+    {
+        var holder = new Node(SideMenu, root);
+        holder.Rect.Stretch();
+        var menu = holder.AddComponent<CommonMenuPanel>();
+        var panel = Kit.Fill(holder, SideMenuPanel);
+        var dim = Kit.Backdrop(panel, "SideMenuDim", Theme.Dim.WithAlpha(0.45f));
+        var close = dim.Node.AddComponent<Button>();
+        close.TargetGraphic = dim;
+        close.OnClick.AddListener(menu.OnMenuBtnClick);
+        float width = portrait ? 440 : 360;
+        var column = Kit.Panel(panel, "SideMenuColumn", new Vector2(width, 0), Vector2.Zero, new Vector2(0, 0.5f), PanelStyle.Framed, 0).Node;
+        column.Rect.AnchorMin = Vector2.Zero;
+        column.Rect.AnchorMax = new Vector2(0, 1);
+        column.Rect.Pivot = new Vector2(0, 0.5f);
+        column.Rect.SizeDelta = new Vector2(width, 0);
+        Kit.Label(column, "SideMenuTitle", "Menu", Theme.TitleSize, Theme.Gold, bold: true, wrap: false).Band(28, 48);
+        Kit.Label(column, "SideMenuPlayer", MyInfoName(), Theme.BodySize, Theme.TextMuted, wrap: false).Band(78, 30);
+
+        var items = new (string Entry, string Caption, Action Open)[]
+        {
+            ("wallet", "Wallet", () => ShowPanel(lobby, WalletPanel)),
+            ("message", "Messages", () => Log.Info("Side menu: the messages panel opens in a later version.")),
+            ("promotions", "Offers", () => Log.Info("Side menu: the promotions panel opens in a later version.")),
+            ("language", "Language", lobby.ChangeLanguageButtonClicked),
+            ("logout", "Logout", lobby.ShowExitPopup),
+        };
+        for (int i = 0; i < items.Length; i++)
+        {
+            var (entry, caption, open) = items[i];
+            menu.entries[entry] = open;
+            var b = Kit.Button(column, "Menu_" + entry, caption, new Vector2(width - 56, 62), new Vector2(0, -140 - i * 78),
+                entry == "logout" ? ButtonStyle.Danger : ButtonStyle.Secondary, () => menu.OnEntry(entry), Kit.Top, fontSize: Theme.ButtonSize);
+            b.Node.Rect.Pivot = new Vector2(0.5f, 1);
+            if (entry is "message" or "promotions")
+            {
+                var count = Kit.Label(b.Node, entry == "message" ? "MenuMsgCount" : "MenuPromoCount", "", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleRight, bold: true, wrap: false)
+                    .At(new Vector2(1, 0.5f), new Vector2(80, 40), new Vector2(-20, 0), new Vector2(1, 0.5f));
+                if (entry == "message") menu.msgCountText = count;
+                else menu.promoCountText = count;
+            }
+        }
+        panel.SetActive(false);
+        menu.commonMenuPanel = panel;
+    }
+
+    private static string MyInfoName() => Client.Net.MyInfo.Firstname.Length > 0 ? Client.Net.MyInfo.Firstname : Client.Net.MyInfo.My_UserName;
 
     private static void Panels(Node root, TestLobby lobby, bool portrait)
     {

@@ -3,6 +3,7 @@ using Client.Net;
 using Client.Services;
 using Client.UI;
 using Engine;
+using Engine.Input;
 using Engine.Storage;
 using Engine.UI;
 using Platform.GameServer;
@@ -69,6 +70,7 @@ public sealed partial class TestLobby : Component
     public Node? categoryPanel, categoryPanelSwap;
     public Node? soundOn, soundOff, chatOn, chatOff;
     public Image? playerAvatar;
+    public Image? _currencyIconImage;
 
     // ------------------------------------------------------------ state
 
@@ -123,7 +125,46 @@ public sealed partial class TestLobby : Component
         DepositManager.updateBalance += UserBalance;
     }
 
-    public override void Start() => Prefs.SetString("game_theme", "classic");
+    public override void Start()
+    {
+        if (Runtime.Current?.Scenes.ActiveScene.Name is { } scene && scene.Contains("lobby", StringComparison.OrdinalIgnoreCase))
+            CommonMenuPanel.instance?.OnMenuButtonClick();
+        Prefs.SetString("game_theme", "classic");
+        CardIndex();
+        MyInfo.SetCurrencyIcon(_currencyIconImage);
+    }
+
+    /// <summary>The back key opens or closes the side menu.</summary>
+    public override void Update()
+    {
+        if (!InputState.GetKeyDown(Key.Escape) || CommonMenuPanel.instance == null) return;
+        InputState.Consume(Key.Escape);
+        CommonMenuPanel.instance.OnMenuBtnClick();
+    }
+
+    // ------------------------------------------------------------ card names
+
+    /// <summary>Card index to card name ("AofClub" ... "KofSpade", 52 "JOKERofNONE"); the history rows look names up in it.</summary>
+    public static readonly Dictionary<int, string> CardsList = new();
+
+    private static readonly string[] Suits = ["Club", "Diamond", "Heart", "Spade"];
+    private static readonly string[] Ranks = ["A", "2", "3", "4", "5", "6", "7", "8", "9", "10", "J", "Q", "K"];
+
+    /// <summary>Fills <see cref="CardsList"/> anew.</summary>
+    public static void CardIndex()
+    {
+        CardsList.Clear();
+        for (int i = 0; i < 52; i++) CardsList[i] = Ranks[i % 13] + "of" + Suits[i / 13];
+        CardsList[52] = "JOKERofNONE";
+    }
+
+    /// <summary>The index of a card name, compared exactly; -1 for a name the table does not hold.</summary>
+    public static int CardIndex(string name)
+    {
+        foreach (var (index, card) in CardsList)
+            if (card == name) return index;
+        return -1;
+    }
 
     public override void OnDisable()
     {
@@ -313,6 +354,7 @@ public sealed partial class TestLobby : Component
         firstSelection = "";
         catName = "";
         apiUrlVesk3Patti.Clear();
+        CardsList.Clear();
         LaunchGame = null;
         CategorySelection = null;
         Connected = null;

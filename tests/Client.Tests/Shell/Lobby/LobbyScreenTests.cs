@@ -4,6 +4,7 @@ using Client.Services;
 using Client.Shell;
 using Engine;
 using Engine.Hosting;
+using Engine.Input;
 using Engine.Rendering;
 using Engine.Storage;
 using Engine.UI;
@@ -258,6 +259,42 @@ public sealed class LobbyScreenTests : LobbyTest
         TestLobby.LaunchGame = _ => tapped++;
         Host.Click("Teen Patti");
         Assert.Equal(1, tapped);
+    }
+
+    [Fact]
+    public void BackKeyAndAvatar_OpenAndCloseTheSideMenu_WhichShowsTheCountsAndLeadsToThePanels()
+    {
+        var events = new List<string>();
+        MyInfo.AttributionSink = (name, _) => events.Add(name);
+        OpenAndLoad();
+        Pump(() => Host.TextOf("MenuMsgCount") == "3", "the side menu's counts");
+        Assert.Equal("1", Host.TextOf("MenuPromoCount"));
+        Assert.False(Host.IsActive(LobbyScene.SideMenuPanel));
+
+        Host.PressKey(Key.Escape);
+        Host.Step(0.05);
+        Assert.True(Host.IsActive(LobbyScene.SideMenuPanel));
+        Assert.Contains("click_menu", events);
+        Host.PressKey(Key.Escape);
+        Host.Step(0.05);
+        Assert.False(Host.IsActive(LobbyScene.SideMenuPanel));
+
+        Host.Click(LobbyScene.AvatarButton);
+        Assert.True(Host.IsActive(LobbyScene.SideMenuPanel));
+        Host.Click("Menu_wallet");
+        Assert.False(Host.IsActive(LobbyScene.SideMenuPanel));
+        Assert.True(Host.IsActive(LobbyScene.WalletPanel));
+    }
+
+    [Fact]
+    public void Start_FillsTheCardNames()
+    {
+        OpenAndLoad();
+        Assert.Equal(53, TestLobby.CardsList.Count);
+        Assert.Equal(["AofClub", "KofClub", "AofDiamond", "KofSpade", "JOKERofNONE"], new[] { 0, 12, 13, 51, 52 }.Select(i => TestLobby.CardsList[i]));
+        Assert.Equal(51, TestLobby.CardIndex("KofSpade"));
+        Assert.Equal(52, TestLobby.CardIndex("JOKERofNONE"));
+        Assert.Equal(-1, TestLobby.CardIndex("kofspade"));
     }
 
     [Fact]
