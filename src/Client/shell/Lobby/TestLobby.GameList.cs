@@ -135,8 +135,7 @@ public sealed partial class TestLobby
         ClearChildren(categoryItemParent);
         allGameList.Clear();
         totalGameInLobby = 0;
-        GameList_Shan.Clear();
-        groupIcons.Clear();
+        FillGroupIcons(categories);
         categoriesCount = categories.Count;
         bool landscape = IsLandscape;
         var named = categories.Where(c => c.category_name.Length > 0).ToList();
@@ -148,7 +147,6 @@ public sealed partial class TestLobby
         int number = 0;
         foreach (var c in named)
         {
-            GameList_Shan.Add(c.category_name);
             var pages = new OrderedDictionary<string, List<GameLists>>(StringComparer.Ordinal);
             foreach (var (key, games) in c.pages)
             {
@@ -158,15 +156,12 @@ public sealed partial class TestLobby
                     if (g.game_category == "deposit") MyInfo.pokerAddCash = g.api_url;
                     if (addcashOnLobby.IsAlive()) addcashOnLobby.SetActive(MyInfo.pokerAddCash.Length > 0);
                     page.Add(g);
-                    if (g.name.Length > 0 && !groupIcons.Any(i => i.Category == g.game_category))
-                        groupIcons.Add(new GroupIcon(g.game_category, g.name, g.pk_gameid, g.category_name, g.is_locked == "1"));
                     if (!landscape) continue;
                     if (g.name.Length == 0) break;
                     allGameList.Add(g);
                 }
                 pages[key] = page;
             }
-            if (groupIcons.Count > 0 && catName.Length == 0) catName = groupIcons[0].CategoryName;
             if (!categoryItem.IsAlive() || !categoryItemParent.IsAlive()) continue;
             var item = Node.Clone(categoryItem, categoryItemParent);
             item.Name = c.category_name;
@@ -397,6 +392,92 @@ public sealed partial class TestLobby
     }
 
     // ------------------------------------------------------------ group icons
+
+    public Node? catIconPrefab, catIconParent;
+
+    /// <summary>
+    /// Fetches the game list again for the group row only: the categories and one group icon per game
+    /// category. Nothing in the lobby starts it; a renewed token repeats it.
+    /// </summary>
+    public void KelvraLobby_WebService()
+    {
+        var form = new WebForm()
+            .Add("client_id", MyInfo.clientId)
+            .Add("user_id", SessionSettings.StoredUserId)
+            .Add("asset_ver", MyInfo.assetsVersion);
+        WebReplyEnvelope.Post(WebServices.test_ClientGameList_Kelvra, form,
+            ok => FillGroupIcons(ok.json is { } root ? Shan_Lobby.Categories(root) : []),
+            failed => Log.Info($"Lobby: the group list was not fetched ({failed.failure})."));
+    }
+
+    /// <summary>The named categories and one group icon per game category (its first named game), and the category the row shows.</summary>
+    public void FillGroupIcons(List<LobbyData_Kelvra> categories)
+    {
+        GameList_Shan.Clear();
+        groupIcons.Clear();
+        string first = "";
+        foreach (var c in categories)
+        {
+            if (c.category_name.Length > 0) GameList_Shan.Add(c.category_name);
+            foreach (var (_, games) in c.pages)
+                foreach (var g in games)
+                {
+                    if (g.name.Length == 0) continue;
+                    if (first.Length == 0) first = g.category_name;
+                    if (!groupIcons.Any(i => i.Category == g.game_category))
+                        groupIcons.Add(new GroupIcon(g.game_category, g.name, g.pk_gameid, g.category_name, g.is_locked == "1"));
+                }
+        }
+        if (first.Length > 0) catName = first;
+    }
+
+    /// <summary>The category row of the group icons: one item per category, the shown one highlighted and larger.</summary>
+    public void PopulateCategory()
+    {
+        ClearChildren(catIconParent);
+        if (!catIconPrefab.IsAlive() || !catIconParent.IsAlive()) return;
+        foreach (var name in GameList_Shan)
+        {
+            var node = Node.Clone(catIconPrefab, catIconParent);
+            node.Name = name;
+            var item = node.GetComponent<CatagoryItemList>();
+            if (item != null)
+            {
+                item.builtIn = GetSprite;
+                item.categoryname = name;
+                item.gameSprite_ = name;
+                if (name == catName)
+                {
+                    if (item.highlighterImage.IsAlive()) item.highlighterImage.SetActive(true);
+                    node.Rect.LocalScale = new System.Numerics.Vector3(1.2f, 1.2f, 1);
+                }
+            }
+            node.SetActive(true);
+        }
+    }
+
+    /// <summary>The fixed extra entries (help, history, profile, transactions) as group icons under <paramref name="parent"/>, unless the options list them.</summary>
+    public void OtherCAtegorydata(Node parent)
+    {
+        if (!lobbyIconPrefab.IsAlive() || !parent.IsAlive()) return;
+        foreach (var name in mylist)
+        {
+            if (MyInfo.GameOptions.Contains(name)) continue;
+            var node = Node.Clone(lobbyIconPrefab, parent);
+            node.Name = name;
+            var icon = node.GetComponent<LobbyItemData>();
+            if (icon != null)
+            {
+                icon.builtIn = GetSprite;
+                icon.gameCategories_ = name;
+                icon.gameSprite_ = name;
+            }
+            node.SetActive(true);
+        }
+    }
+
+    /// <summary>A tap on a category item of the group row; the row itself changes nothing.</summary>
+    public void CategoryItemOnClick(CatagoryItemList item) => Log.Debug("Lobby: category item " + item.categoryname + " tapped.");
 
     /// <summary>The group row: one icon per game category of <see cref="catName"/>.</summary>
     public void populateLobby()

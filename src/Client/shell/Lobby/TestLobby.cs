@@ -103,6 +103,8 @@ public sealed partial class TestLobby : Component
         if (Loader.IsAlive()) Loader.SetActive(true);
         LobbyItemData.Onclick -= OnLobbyItemClick;
         LobbyItemData.Onclick += OnLobbyItemClick;
+        CatagoryItemList.OnclickCatagoryItemList -= CategoryItemOnClick;
+        CatagoryItemList.OnclickCatagoryItemList += CategoryItemOnClick;
         MyInfo.userBalanceType = 0;
         UserBalance();
         OnClickHistoryDropDown();
@@ -169,6 +171,7 @@ public sealed partial class TestLobby : Component
     public override void OnDisable()
     {
         LobbyItemData.Onclick -= OnLobbyItemClick;
+        CatagoryItemList.OnclickCatagoryItemList -= CategoryItemOnClick;
         CategoryDataHolder.ValueChanged -= OnCategorySelect;
         LanguageDataProvider.OnLanguageChanged -= OnCaptionsLoaded;
         SFS.ExtensionResponseReceived -= OnExtensionResponseReceived;

@@ -378,6 +378,43 @@ public sealed class LobbyScreenTests : LobbyTest
     }
 
     [Fact]
+    public void GroupRow_HasOneIconPerGameCategory_AndACategoryRowWithTheShownOneHighlighted()
+    {
+        var lobby = OpenAndLoad();
+        var row = new Node("GroupRow", lobby.Node);
+        lobby.lobbyIconPrefab = Node.Clone(lobby.gamePrefab!, row);
+        lobby.lobbyParent = row;
+        var categories = new Node("GroupCategories", lobby.Node);
+        var item = new Node("CatIcon", categories);
+        var catalogue = item.AddComponent<CatagoryItemList>();
+        catalogue.highlighterImage = new Node("Highlight", item);
+        catalogue.highlighterImage.SetActive(false);
+        item.SetActive(false);
+        lobby.catIconPrefab = item;
+        lobby.catIconParent = categories;
+
+        lobby.groupIcons.Clear();
+        lobby.KelvraLobby_WebService();
+        Pump(() => lobby.groupIcons.Count > 0, "the group list");
+        Assert.Equal("Cards", TestLobby.catName);
+        lobby.populateLobby();
+        Assert.Equal(["3patti", "rummy", "poker", "andarbahar", "shan", "baccarat"], row.Children.Skip(1).Select(c => c.Name));
+        Assert.False(row.Find("shan")!.GetComponent<LobbyItemData>()!.button!.Interactable);
+        Assert.Equal("Teen Patti", row.Find("3patti")!.GetComponent<LobbyItemData>()!.gameName_);
+
+        lobby.PopulateCategory();
+        Assert.Equal(["Cards", "Casino", "Timer"], categories.Children.Skip(1).Select(c => c.Name));
+        Assert.True(categories.Find("Cards/Highlight")!.ActiveSelf);
+        Assert.Equal(1.2f, categories.Find("Cards")!.Rect.LocalScale.X, 3);
+        Assert.False(categories.Find("Casino/Highlight")!.ActiveSelf);
+
+        MyInfo.GameOptions.Add("game_history");
+        var extra = new Node("Extra", lobby.Node);
+        lobby.OtherCAtegorydata(extra);
+        Assert.Equal(["help_support", "update_profile", "transaction_history"], extra.Children.Select(c => c.Name));
+    }
+
+    [Fact]
     public void VeskTheme_FillsItsIconsAndWebPages()
     {
         MyInfo.currentGameTheme_ForLobby = TestLobby.VeskTheme;
