@@ -457,6 +457,7 @@ public static class LobbyScene
         if (header != null) referral.Rect.Pivot = new Vector2(0, 0.5f);
         Kit.Label(referral, "ReferralCaption", "Referral code", Theme.TinySize, Theme.TextMuted, wrap: false).Band(5, 18, 8);
         lobby.referralCodeText = Kit.Label(referral, "ReferralCode", "", Theme.BodySize, Theme.Gold, bold: true, wrap: false).Band(22, 28, 8);
+        lobby.referraltext = lobby.referralCodeText;
 
         Kit.Button(bar, LogoutButton, "Logout", new Vector2(portrait ? 150 : 170, 56), Vector2.Zero, ButtonStyle.Danger, lobby.ShowExitPopup, fontSize: Theme.SmallSize);
         lobby.gameOptionsObjects = [chat.Node, language.Node, referral];

@@ -24,6 +24,7 @@ public sealed partial class TestLobby
     // Wallet, badges, options and panels (set by the scene; each may be missing).
     public Text? mainPromoBalance_Text, mainInGameBalance_Text, mainCashBalance_Text, mainTotalWithDrawl_Text;
     public Text? mainClubStatus_Text, mainVIPPoints_Text;
+    public Text? mainBalance, promoBalance, referraltext;
     public Node? clubRow, eyeInfoBtn;
     public Node? msgCount, promoCount;
     public Text? msgCountText, promoCountText;
@@ -120,6 +121,39 @@ public sealed partial class TestLobby
     public void UpdateBalanceOnCashierClose()
     {
         if (userbalance.IsAlive()) userbalance.Value = Amount(MyInfo.UserAmount);
+        if (mainBalance.IsAlive()) mainBalance.Value = Amount(MyInfo.mainBalance);
+        if (promoBalance.IsAlive()) promoBalance.Value = Amount(MyInfo.promoBalance);
+    }
+
+    /// <summary>
+    /// The QRV operator's balance request: each entry's money, available and promotion balances and the
+    /// referral code go to the session and the header. Nothing in the lobby starts it.
+    /// </summary>
+    public void UserBalanceHandlerQRV()
+    {
+        var form = new WebForm()
+            .Add("username", MyInfo.My_UserName)
+            .Add("client_id", MyInfo.clientId)
+            .Add("game_id", GameStatics.commonGameId);
+        WebReplyEnvelope.Post(GameStatics.get_user_game_details, form, ok =>
+        {
+            foreach (var entry in ReplyJson.Objects(ok.json!, "data"))
+            {
+                bool read = ReplyJson.TryDouble(entry["real_money"], out var money) & ReplyJson.TryDouble(entry["available_bal"], out var available)
+                    & ReplyJson.TryDouble(entry["promo_balance"], out var promo);
+                if (!read)
+                {
+                    Log.Warning("Lobby: balance update error .. an amount of the QRV balance is not a number; the entry is skipped.");
+                    continue;
+                }
+                MyInfo.UserAmount = money;
+                MyInfo.promoBalance = promo;
+                MyInfo.mainBalance = available;
+                MyInfo.referalCode = ReplyJson.Text(entry["referral_code"]);
+                if (referraltext.IsAlive()) referraltext.Value = MyInfo.referalCode;
+                UpdateBalanceOnCashierClose();
+            }
+        }, failed => Log.Info($"Lobby: balance update error .. ({failed.failure})."));
     }
 
     /// <summary>Shows the avatar cached under the player's avatar address.</summary>

@@ -64,6 +64,7 @@ public sealed class LobbyFamily : ISandboxFamily
         bo.RegisterAt(BackOffice.WebBase + "get_player_lobbyinfo", LobbyInfo);
         bo.Register("getmobile", GetMobile);
         bo.Register("chk_logintoken", r => BackOfficeReply.Ok(msg: "Token is valid"));
+        bo.RegisterAt(BackOffice.WebBase + "get_user_game_details", QrvDetails, BackOfficeAccess.Client);
         bo.Register(ReferralMethod, Referral);
         // The login road serves its own logout when it is there; this one keeps the lobby whole without it.
         if (!bo.IsRegistered("logout")) bo.Register("logout", Logout);
@@ -130,6 +131,32 @@ public sealed class LobbyFamily : ISandboxFamily
             ["msg"] = bound ? "Mobile number found" : "No mobile number is bound",
             ["phone_number"] = a.Phone,
         });
+    }
+
+    /// <summary>The QRV operator's balance: the named player's money, promotion and available balances and referral code; an unknown name is refused.</summary>
+    private BackOfficeReply QrvDetails(BackOfficeRequest r)
+    {
+        var a = Host.State.Accounts.Find(r.Field("username"));
+        if (a == null) return BackOfficeReply.Fail("No such user", "user_not_found");
+        static string Amount(double v) => v.ToString("0.##", CultureInfo.InvariantCulture);
+        var entry = new JsonObject();
+        foreach (var key in new[] { "game_status", "user_details_id", "available_bal", "promo_balance", "username", "first_name", "last_name",
+                     "user_avtar", "real_money", "phone_number", "total_ply_bet", "result", "is_tester", "referral_code", "referral_amount" })
+            entry[key] = "";
+        entry["game_status"] = "0";
+        entry["user_details_id"] = a.UserId.ToString(CultureInfo.InvariantCulture);
+        entry["available_bal"] = Amount(a.Balance);
+        entry["promo_balance"] = Amount(PromoBalance);
+        entry["username"] = a.UserName;
+        entry["first_name"] = a.FirstName;
+        entry["user_avtar"] = a.AvatarUrl;
+        entry["real_money"] = Amount(a.Balance);
+        entry["phone_number"] = a.Phone;
+        entry["result"] = "1";
+        entry["is_tester"] = "0";
+        entry["referral_code"] = a.ReferralCode;
+        entry["referral_amount"] = "0";
+        return BackOfficeReply.Json(new JsonObject { ["status"] = "1", ["msg"] = "Success", ["data"] = new JsonArray(entry) });
     }
 
     private BackOfficeReply Referral(BackOfficeRequest r) => BackOfficeReply.Json(new JsonObject

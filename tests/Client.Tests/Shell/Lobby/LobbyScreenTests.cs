@@ -137,6 +137,20 @@ public sealed class LobbyScreenTests : LobbyTest
     }
 
     [Fact]
+    public void QrvBalance_FillsTheSessionAndTheHeader()
+    {
+        var lobby = OpenAndLoad();
+        MyInfo.UserAmount = 0;
+        MyInfo.referalCode = "";
+        lobby.UserBalanceHandlerQRV();
+        Pump(() => MyInfo.referalCode.Length > 0, "the QRV balance");
+        Assert.Equal("DEMO01", Host.TextOf("ReferralCode"));
+        Assert.Equal((50000d, 50000d, 250d), (MyInfo.UserAmount, MyInfo.mainBalance, MyInfo.promoBalance));
+        Assert.Equal("50000", Host.TextOf(LobbyScene.BalanceNode));
+        Assert.Equal("-1", Sandbox.BackOffice.CallsOf("get_user_game_details")[0].Fields["game_id"]);
+    }
+
+    [Fact]
     public void UserLevel_GivesThePlayerLevelPage_AndHidesTheClubRow()
     {
         MyInfo.ClientDomain = "https://operator.example/";
