@@ -76,7 +76,9 @@ public sealed class RefreshTokenDevice : Component
             Log.Debug($"RefreshTokenReq: a renewal is under way; this request ({status}) waits for it ({Waiting.Count} waiting).");
             return;
         }
-        if (status == WebReplyEnvelope.ErrorExpired && tokenUsed != null && tokenUsed != MyInfo.token && !string.IsNullOrEmpty(MyInfo.token))
+        // A call sent with a token that has been renewed since is refused as expired, or as invalid once
+        // the renewal has replaced that token; either way the call is repeated with the new token.
+        if (tokenUsed != null && tokenUsed != MyInfo.token && !string.IsNullOrEmpty(MyInfo.token))
         {
             Log.Debug("RefreshTokenReq: the token was renewed after this call was sent; repeating it without another renewal.");
             Run(successCall, "repeat");

@@ -202,6 +202,31 @@ public class EnvelopeTests : WebTest
     }
 
     [Fact]
+    public void ACallSentWithTheReplacedToken_IsRepeatedWithTheNewOne_NotTakenForAnInvalidSession()
+    {
+        var old = StartSession();
+        Sandbox.Tokens.Expire(old);
+        var (first, _) = Call();
+        Assert.NotNull(first);
+        Assert.NotEqual(old, MyInfo.token);
+
+        // Sent before the renewal came back: the renewal has replaced that token, so it is refused as invalid.
+        var renewed = MyInfo.token;
+        MyInfo.token = old;
+        var ok = new List<WebReply>();
+        var failed = new List<WebReply>();
+        WebReplyEnvelope.Post(WebServices.userBalanceWebService, WebReplyEnvelope.PlayerForm(), ok.Add, failed.Add);
+        MyInfo.token = renewed;
+        Wait(() => ok.Count + failed.Count == 1, "the answer");
+
+        Assert.Empty(failed);
+        Assert.Single(ok);
+        Assert.Single(Office.CallsOf("renewtokendevice"));
+        Assert.Equal(2, Office.CallsOf(Balance).Count(c => c.Authorization == renewed));
+        Assert.Equal(renewed, MyInfo.token);
+    }
+
+    [Fact]
     public void ARefusalAfterTheRenewal_FailsTheCall_InsteadOfRenewingForEver()
     {
         StartSession();

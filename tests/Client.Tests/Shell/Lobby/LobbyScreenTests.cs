@@ -211,10 +211,10 @@ public sealed class LobbyScreenTests : LobbyTest
     {
         Sandbox.Tokens.Expire(MyInfo.token);
         OpenAndLoad();
-        Pump(() => CallsOf("get_userbal_v2") >= 2 && CallsOf("playergame_list") >= 2 && CallsOf("get_clientgameoption") >= 1,
+        // The sandbox counts a call when it arrives; the repeated list is laid out once its reply is read.
+        Pump(() => CallsOf("get_userbal_v2") >= 2 && CallsOf("playergame_list") >= 2 && CallsOf("get_clientgameoption") >= 1 && Host.Find("Teen Patti") != null,
             $"the repeated calls (balance {CallsOf("get_userbal_v2")}, list {CallsOf("playergame_list")}, options {CallsOf("get_clientgameoption")}, renewals {CallsOf("renewtokendevice")})");
         Assert.Equal(1, CallsOf("renewtokendevice"));
-        Assert.True(Host.Find("Teen Patti") != null);
     }
 
     [Fact]
