@@ -98,9 +98,12 @@ public static class LobbyScene
         var avatarButton = avatarBox.AddComponent<Button>();
         avatarButton.TargetGraphic = ring;
         avatarButton.OnClick.AddListener(() => CommonMenuPanel.instance?.OnMenuBtnClick());
-        var face = Kit.Block(avatarBox, "PlayerAvatar", new Vector2(58, 58), Vector2.Zero, Theme.Panel, 29);
-        face.GradientBottom = Theme.PanelLow;
+        var back = Kit.Block(avatarBox, "AvatarBack", new Vector2(58, 58), Vector2.Zero, Theme.Panel, 29);
+        back.GradientBottom = Theme.PanelLow;
         Kit.Label(avatarBox, "AvatarInitial", "\u2660", 30, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(58, 58), Vector2.Zero);
+        // The player's picture covers the suit mark once it arrives; until then the face is clear.
+        var face = Kit.Block(avatarBox, "PlayerAvatar", new Vector2(58, 58), Vector2.Zero, Color.White.WithAlpha(0), 29);
+        face.RaycastTarget = false;
         lobby.playerAvatar = face;
 
         lobby.userName = Kit.Label(bar, UserNameNode, "", Theme.HeadingSize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false)

@@ -105,7 +105,11 @@ public sealed partial class TestLobby
         if (mainVIPPoints_Text.IsAlive()) mainVIPPoints_Text.Value = MyInfo.main_VIPPoints.ToString(CultureInfo.InvariantCulture);
 
         var avatar = Text("user_avtar");
-        if (avatar.Length > 0) MyInfo.avatar_userUrl = avatar;
+        if (avatar.Length > 0)
+        {
+            MyInfo.avatar_userUrl = avatar;
+            AvatarManagement.Instance.GetAvatar(avatar, playerAvatar);
+        }
 
         var version = Text("version");
         if (ApplicationVersion.IsVersion(version)) CheckVersion(ApplicationVersion.version, version, Text("app_link"));
@@ -156,10 +160,11 @@ public sealed partial class TestLobby
         }, failed => Log.Info($"Lobby: balance update error .. ({failed.failure})."));
     }
 
-    /// <summary>Shows the avatar cached under the player's avatar address.</summary>
+    /// <summary>Shows the avatar cached under the player's avatar address, or fetches it.</summary>
     public void GetMyAvatar()
     {
-        if (playerAvatar.IsAlive() && MyInfo.saveAvatarForAll.TryGetValue(MyInfo.avatar_userUrl, out var picture)) playerAvatar.Sprite = picture;
+        if (!playerAvatar.IsAlive()) return;
+        if (MyInfo.avatar_userUrl.Length > 0) AvatarManagement.Instance.GetAvatar(MyInfo.avatar_userUrl, playerAvatar);
     }
 
     // ------------------------------------------------------------ operator options and the mobile number

@@ -137,6 +137,17 @@ public sealed class LobbyScreenTests : LobbyTest
     }
 
     [Fact]
+    public void BalanceReply_LoadsTheAvatar_OnceIntoTheCache()
+    {
+        var url = Sandbox.ImageBaseUrl.TrimEnd('/') + "/games/teenpatti.png";
+        Sandbox.Accounts.Find(Player)!.AvatarUrl = url;
+        var lobby = OpenAndLoad();
+        Pump(() => lobby.playerAvatar!.Sprite != null, "the avatar");
+        Assert.Same(MyInfo.saveAvatarForAll[url], lobby.playerAvatar!.Sprite);
+        Assert.Equal(url, MyInfo.avatar_userUrl);
+    }
+
+    [Fact]
     public void QrvBalance_FillsTheSessionAndTheHeader()
     {
         var lobby = OpenAndLoad();
