@@ -12,9 +12,7 @@ public static class AppScenes
         Client.Games.AllFamilies.Register();
         Client.Shell.SplashScene.Register(scenes);
         Client.Shell.SceneRegistry.Register(Client.Shell.LoginScene.Name, Client.Shell.LoginScene.Build);
-        // The lobby scene keys open the placeholder until the lobby screens are registered under them.
-        if (!Client.Shell.SceneRegistry.IsRegistered(Client.Shell.LobbyPlaceholder.LobbyName))
-            Client.Shell.SceneRegistry.Register(Client.Shell.LobbyPlaceholder.LobbyName, Client.Shell.LobbyPlaceholder.Build);
+        // The club lobby key opens the placeholder until the club lobby is registered under it.
         if (!Client.Shell.SceneRegistry.IsRegistered(Client.Shell.LobbyPlaceholder.ClubLobbyName))
             Client.Shell.SceneRegistry.Register(Client.Shell.LobbyPlaceholder.ClubLobbyName, Client.Shell.LobbyPlaceholder.BuildClub);
         Client.Shell.SceneRegistry.InstallInto(scenes);

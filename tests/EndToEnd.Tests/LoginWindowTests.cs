@@ -90,9 +90,10 @@ public sealed class LoginWindowTests
             host.Type(LoginScene.UserNameNode, "demoplayer");
             host.Type(LoginScene.PasswordNode, "e2e-pass-1");
             host.Click(LoginScene.LoginButtonNode);
-            host.RunUntilReal(() => host.Scenes.ActiveScene.Name == LobbyPlaceholder.LobbyName, 20000, "the lobby");
+            host.RunUntilReal(() => host.Scenes.ActiveScene.Name == LobbyScene.Name && host.Find("Teen Patti") != null, 20000, "the lobby and its games");
             host.Frames(2);
-            Assert.Equal("Demo Player", host.TextOf(LobbyPlaceholder.PlayerNode));
+            Assert.Equal("demoplayer", host.TextOf(LobbyScene.UserNameNode));
+            Assert.Equal("50000", host.TextOf(LobbyScene.BalanceNode));
         }
         finally
         {

@@ -27,11 +27,14 @@ public sealed class LoginFamilyTests
         var (_, list, _) = await office.PostForm(BackOffice.ApiBase + "playergame_list", ("client_id", "10"),
             ("user_id", host.Accounts.Find("binder")!.UserId.ToString()), ("device_type", "0"), ("asset_ver", "1"));
         Assert.Equal("1", list.Str("status"));
-        var games = list!["data"]![0]!["pages"]![0]!["gamelist"]!.AsArray();
-        Assert.Equal(2, games.Count(g => g.Str("is_web") == "0"));
+        var categories = list!["data"]!.AsArray();
+        Assert.Equal(["Cards", "Casino", "Timer"], categories.Select(c => c.Str("category_name")));
+        var games = categories.SelectMany(c => c!["pages"]!.AsArray()).SelectMany(p => p!["gamelist"]!.AsArray()).ToList();
+        Assert.Equal(12, games.Count(g => g.Str("is_web") == "0"));
         Assert.All(games, g => Assert.Equal(38, g!.AsObject().Count));
         Assert.EndsWith("/teenpattilobby.bundle", games[0].Str("lobby_path"));
-        Assert.Equal("deposit", games[2].Str("game_category"));
+        Assert.EndsWith("/teenpattigameplay.bundle", games[0].Str("asset_path"));
+        Assert.Contains(games, g => g.Str("game_category") == "deposit" && g.Str("is_web") == "1");
 
         var (_, chips, _) = await office.PostForm(BackOffice.ApiBase + "get_chipsdevice", ("client_id", "10"));
         Assert.Equal("1", chips.Str("status"));

@@ -8,12 +8,12 @@ using Engine.UI;
 namespace Client.Shell;
 
 /// <summary>
-/// The scene the "lobby" and "clublobby" scene keys open until the lobby screens exist: it shows who
-/// is signed in, the balance and how many games the account has, and says that the lobby comes next.
+/// The scene the "clublobby" scene key opens until the club lobby exists: it shows who is signed in,
+/// the balance and how many games the account has, and says that the club lobby comes next. The
+/// "lobby" key opens the main lobby (<see cref="LobbyScene"/>).
 /// </summary>
 public static class LobbyPlaceholder
 {
-    public const string LobbyName = SceneKey.Lobby;
     public const string ClubLobbyName = SceneKey.ClubLobby;
 
     public const string TitleNode = "LobbyTitle";
@@ -22,26 +22,23 @@ public static class LobbyPlaceholder
     public const string GamesNode = "LobbyGames";
     public const string MessageNode = "LobbyMessage";
 
-    public const string Message = "You are signed in. The game lobby comes next; it is not part of this build yet.";
+    public const string Message = "You are signed in. The club lobby comes next; it is not part of this build yet.";
 
+    /// <summary>Registers the main lobby under "lobby" and this placeholder under "clublobby".</summary>
     public static void Register(SceneManager scenes)
     {
-        scenes.Register(LobbyName, Build);
+        scenes.Register(LobbyScene.Name, LobbyScene.Build);
         scenes.Register(ClubLobbyName, BuildClub);
     }
 
-    public static void Build(Scene scene) => BuildFor(club: false);
-
-    public static void BuildClub(Scene scene) => BuildFor(club: true);
-
-    private static void BuildFor(bool club)
+    public static void BuildClub(Scene scene)
     {
         bool portrait = Screen.IsPortrait;
         var root = Kit.Canvas("Canvas");
         Kit.Background(root, "Background", Theme.Room, Theme.RoomLow);
         var size = portrait ? new Vector2(620, 420) : new Vector2(720, 400);
         var card = Kit.Panel(root, "LobbyCard", size, Vector2.Zero).Node;
-        Kit.Label(card, TitleNode, club ? "Club lobby" : "Lobby", 40, Theme.Gold, bold: true).Band(30, 56);
+        Kit.Label(card, TitleNode, "Club lobby", 40, Theme.Gold, bold: true).Band(30, 56);
 
         var name = MyInfo.Firstname.Length > 0 ? MyInfo.Firstname : MyInfo.My_UserName;
         Kit.Label(card, PlayerNode, name, Theme.TitleSize, Theme.Text, bold: true).Band(110, 44);

@@ -8,7 +8,7 @@ using Platform.GameServer;
 namespace Sandbox;
 
 /// <summary>
-/// The server side of the main lobby: the game list by category and page ("playergame_list"), the
+/// The server side of the main lobby (beside the login road's game list, "playergame_list"): the
 /// balance with the wallet's keys ("get_userbal_v2"), the message and promotion counts
 /// ("get_player_lobbyinfo", which checks the session like every player call), the mobile-number
 /// check ("getmobile"), the token check ("chk_logintoken"), the referral link, the logout notice,
@@ -26,14 +26,11 @@ public sealed class LobbyFamily : ISandboxFamily
     private readonly ConcurrentQueue<(int UserId, int ClientId)> _logouts = new();
     private SandboxHost? _host;
 
-    // After the login road's family, so the lobby's richer list is the one served.
+    // After the login road's family, whose game list and logout it reads.
     public int Order => 80;
 
     public static LobbyFamily Of(SandboxHost host) =>
         ByHost.TryGetValue(host, out var f) ? f : throw new InvalidOperationException("the sandbox was started without its lobby family");
-
-    /// <summary>The categories each player gets; null gives <see cref="LobbyGames.Demo"/>.</summary>
-    public Func<SandboxHost, JsonArray>? Categories { get; set; }
 
     /// <summary>Counts of "get_player_lobbyinfo", as the back office writes them.</summary>
     public string TotalMessages { get; set; } = "3";
@@ -59,7 +56,6 @@ public sealed class LobbyFamily : ISandboxFamily
         _host = host;
         ByHost.AddOrUpdate(host, this);
         var bo = host.BackOffice;
-        bo.Register("playergame_list", GameList);
         bo.Register("get_userbal_v2", Balance);
         bo.RegisterAt(BackOffice.WebBase + "get_player_lobbyinfo", LobbyInfo);
         bo.Register("getmobile", GetMobile);
@@ -76,20 +72,9 @@ public sealed class LobbyFamily : ISandboxFamily
 
     private SandboxHost Host => _host ?? throw new InvalidOperationException("the lobby family is not installed");
 
-    private JsonArray CurrentCategories() => Categories?.Invoke(Host) ?? LobbyGames.Demo(Host);
-
+    // The game list itself is the login road's "playergame_list" (LoginFamily), which serves the demo categories.
     private IEnumerable<string> CategoryNames() =>
-        CurrentCategories().OfType<JsonObject>().Select(c => (string?)c["category_name"] ?? "").Where(n => n.Length > 0).ToArray();
-
-    private BackOfficeReply GameList(BackOfficeRequest r) => BackOfficeReply.Json(new JsonObject
-    {
-        ["status"] = "1",
-        ["msg"] = "Success",
-        ["game_status"] = "0",
-        ["message"] = "",
-        ["error_code"] = "",
-        ["data"] = CurrentCategories(),
-    });
+        LoginFamily.Of(Host).CurrentCategories().OfType<JsonObject>().Select(c => (string?)c["category_name"] ?? "").Where(n => n.Length > 0).ToArray();
 
     /// <summary>The session's balance: the envelope's "data" as every screen reads it, and the wallet's keys at the top, as the lobby reads them.</summary>
     private BackOfficeReply Balance(BackOfficeRequest r)

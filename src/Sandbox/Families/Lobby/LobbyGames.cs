@@ -25,7 +25,8 @@ public static class LobbyGames
     public static JsonArray Demo(SandboxHost host)
     {
         var content = SandboxContent.Of(host);
-        JsonObject Native(string id, string name, string category, string zone, string picture, string lobbyKey = "", string cat = "Cards", bool locked = false)
+        JsonObject Native(string id, string name, string category, string zone, string picture, string lobbyKey = "", string cat = "Cards", bool locked = false,
+            string gameKey = "")
         {
             var e = Entry(id, name, category, cat, picture);
             e["sfs_address"] = host.GameServerHost;
@@ -34,6 +35,7 @@ public static class LobbyGames
             e["room_name"] = "Lobby";
             e["is_locked"] = locked ? "1" : "0";
             if (lobbyKey.Length > 0) e["lobby_path"] = content.BundleUrl(lobbyKey);
+            if (gameKey.Length > 0) e["asset_path"] = content.BundleUrl(gameKey);
             return e;
         }
 
@@ -47,8 +49,8 @@ public static class LobbyGames
         return new JsonArray(
             Category("Cards", "category/cards.png",
                 Page("1",
-                    Native("101", "Teen Patti", "3patti", "Lurpatti_Lobby", "games/teenpatti.png", "teenpattilobby"),
-                    Native("102", "Rummy", "rummy", "Rummy_Lobby", "games/rummy.png", "rummylobby"),
+                    Native("101", "Teen Patti", "3patti", "Lurpatti_Lobby", "games/teenpatti.png", "teenpattilobby", gameKey: "teenpattigameplay"),
+                    Native("102", "Rummy", "rummy", "Rummy_Lobby", "games/rummy.png", "rummylobby", gameKey: "rummygame"),
                     Native("103", "Poker", "poker", "Poker_Lobby", "games/poker.png", "texaslobby"),
                     Native("104", "Andar Bahar", "andarbahar", "Casino_Lobby", "games/andarbahar.png")),
                 Page("2",

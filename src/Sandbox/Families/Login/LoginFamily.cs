@@ -41,10 +41,21 @@ public sealed partial class LoginFamily : ISandboxFamily
         ByHost.TryGetValue(host, out var f) ? f : throw new InvalidOperationException("the sandbox was started without its login family");
 
     /// <summary>
-    /// The game list each player gets; null gives the demo list (<see cref="DemoGames"/>). Tests set
-    /// it to script one game, an empty list or odd entries.
+    /// The games of a one-category list ("Games" on page 1) each player gets instead of the
+    /// categories; tests set it to script one game, an empty list or odd entries.
     /// </summary>
     public Func<SandboxHost, JsonArray>? Games { get; set; }
+
+    /// <summary>The categories each player gets when <see cref="Games"/> is not set; null gives the demo list (<see cref="LobbyGames.Demo"/>).</summary>
+    public Func<SandboxHost, JsonArray>? Categories { get; set; }
+
+    /// <summary>The categories "playergame_list" answers with now.</summary>
+    public JsonArray CurrentCategories()
+    {
+        if (Games?.Invoke(Host) is { } games)
+            return new JsonArray(LobbyGames.Category("Games", "category/cards.png", LobbyGames.Page("1", games.Select(g => g!.DeepClone().AsObject()).ToArray())));
+        return Categories?.Invoke(Host) ?? LobbyGames.Demo(Host);
+    }
 
     /// <summary>The chip sets of "get_chipsdevice"; null gives <see cref="DemoChips"/>.</summary>
     public JsonArray? Chips { get; set; }
@@ -131,34 +142,15 @@ public sealed partial class LoginFamily : ISandboxFamily
 
     // ---------------------------------------------------------------- game list and chips
 
-    private BackOfficeReply GameList(BackOfficeRequest r)
+    private BackOfficeReply GameList(BackOfficeRequest r) => BackOfficeReply.Json(new JsonObject
     {
-        var games = Games?.Invoke(Host) ?? DemoGames(Host);
-        var reply = new JsonObject
-        {
-            ["status"] = "1",
-            ["msg"] = "Success",
-            ["game_status"] = "0",
-            ["message"] = "",
-            ["data"] = new JsonArray(new JsonObject
-            {
-                ["category_name"] = "Games",
-                ["category_image"] = "category/cards.png",
-                ["pages"] = new JsonArray(new JsonObject { ["page_no"] = "1", ["gamelist"] = games }),
-            }),
-        };
-        return BackOfficeReply.Json(reply);
-    }
-
-    /// <summary>The demo operator's games: Teen Patti and Rummy with their lobby bundles, and the cashier's deposit page.</summary>
-    public static JsonArray DemoGames(SandboxHost host)
-    {
-        var content = SandboxContent.Of(host);
-        return new JsonArray(
-            Game(host, "101", "Teen Patti", "3patti", "Lurpatti_Lobby", content.BundleUrl("teenpattilobby"), content.BundleUrl("teenpattigameplay")),
-            Game(host, "102", "Rummy", "rummy", "Rummy_Lobby", content.BundleUrl("rummylobby"), content.BundleUrl("rummygame")),
-            Web("201", "Deposit", "deposit", host.BackOfficeUrl + "/cashier/add"));
-    }
+        ["status"] = "1",
+        ["msg"] = "Success",
+        ["game_status"] = "0",
+        ["message"] = "",
+        ["error_code"] = "",
+        ["data"] = CurrentCategories(),
+    });
 
     /// <summary>A native game entry with all 38 fields; bundle paths not given are "NOTSET".</summary>
     public static JsonObject Game(SandboxHost host, string id, string name, string category, string zone, string lobbyPath, string assetPath = "NOTSET",
@@ -186,30 +178,11 @@ public sealed partial class LoginFamily : ISandboxFamily
         return entry;
     }
 
-    private static readonly string[] EntryFields =
-    [
-        "result", "pk_gameid", "name", "game_category", "game_status", "is_locked", "mobile_image", "game_img", "web_locked",
-        "gamelist_first", "table_category", "category_name", "category_images", "sfs_address", "sfs_port", "zone_name",
-        "room_name", "is_maintenance", "maintenace_msg", "web_url", "is_web", "api_url", "method_name", "asset_path",
-        "asset_path2", "lobby_path", "game_theme", "window_lobby_path", "window_asset_path", "window_asset_path2",
-        "ios_lobby_path", "ios_asset_path", "ios_asset_path2", "macos_lobby_path", "macos_asset_path", "macos_asset_path2",
-        "portrait_lobby_path", "portrait_asset_path",
-    ];
-
     private static JsonObject Entry(string id, string name, string category, string isWeb)
     {
-        var entry = new JsonObject();
-        foreach (var f in EntryFields) entry[f] = "";
-        entry["result"] = "1";
-        entry["pk_gameid"] = id;
-        entry["name"] = name;
-        entry["game_category"] = category;
-        entry["game_status"] = "1";
-        entry["is_locked"] = "0";
-        entry["game_img"] = "games/" + category + ".png";
-        entry["is_maintenance"] = "0";
+        var entry = LobbyGames.Entry(id, name, category, "Games", "games/" + category + ".png");
+        entry["mobile_image"] = "";
         entry["is_web"] = isWeb;
-        entry["game_theme"] = "default";
         return entry;
     }
 

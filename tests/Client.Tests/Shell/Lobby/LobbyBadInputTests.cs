@@ -27,7 +27,7 @@ public sealed class LobbyBadInputTests : LobbyTest
                 Sandbox.BackOffice.AnswerWith("playergame_list", BackOfficeReply.Text(""));
                 break;
             case "port abc":
-                lobby.Categories = _ =>
+                LoginFamily.Of(Sandbox).Categories = _ =>
                 {
                     var g = Game("1", "Teen Patti");
                     g["sfs_port"] = "abc";
@@ -35,10 +35,10 @@ public sealed class LobbyBadInputTests : LobbyTest
                 };
                 break;
             case "short picture":
-                lobby.Categories = _ => OneCategory(Game("1", "Teen Patti", "x"), Game("2", "Rummy"));
+                LoginFamily.Of(Sandbox).Categories = _ => OneCategory(Game("1", "Teen Patti", "x"), Game("2", "Rummy"));
                 break;
             case "repeated page":
-                lobby.Categories = _ => new JsonArray(LobbyGames.Category("Cards", "",
+                LoginFamily.Of(Sandbox).Categories = _ => new JsonArray(LobbyGames.Category("Cards", "",
                     LobbyGames.Page("1", Game("1", "Old Game")),
                     LobbyGames.Page("1", Game("2", "Teen Patti"))));
                 break;

@@ -39,10 +39,12 @@ public sealed class PasswordLoginTests : LoginTest
         Assert.Equal(SceneKey.LoginDone, Prefs.GetString(SceneKey.LoginSetting));
         Assert.True(PinCheck.Matches(MyInfo.Pin, Password));
         Assert.DoesNotContain(Password, MyInfo.Pin);
-        Assert.Equal(2, MyInfo.totalGamesCount);
+        // Every entry of the demo list that is a game and not a web page.
+        Assert.Equal(LobbyGames.Demo(Sandbox).SelectMany(c => c!["pages"]!.AsArray()).SelectMany(p => p!["gamelist"]!.AsArray())
+            .Count(g => (string?)g!["is_web"] == "0"), MyInfo.totalGamesCount);
         Assert.NotEmpty(MyInfo.defaultChipSet);
-        Assert.Equal("Demo Player", Host.TextOf(LobbyPlaceholder.PlayerNode));
-        Assert.Contains("50,000", Host.TextOf(LobbyPlaceholder.BalanceNode));
+        Assert.Equal("demoplayer", Host.TextOf(LobbyScene.UserNameNode));
+        Assert.Equal("50000", Host.TextOf(LobbyScene.BalanceNode));
         var token = MyInfo.token;
         var storedForm = Sandbox.Accounts.Find("demoplayer")!.PasswordForm;
         Assert.DoesNotContain(Password, Everything());
