@@ -343,6 +343,9 @@ public sealed partial class TestLobby : Component
         Toast.Show(icon.gameName_ + " cannot be opened in this version yet.", 2f);
     }
 
+    /// <summary>Whether default chips are configured for a game (the chip table of the login's chip reply).</summary>
+    public static bool CheckChipList(string gameName) => DefaultChips.CheckChipList(gameName);
+
     /// <summary>Hands a casino game to the casino launcher.</summary>
     public static void RaiseGameIconClick(string gameName, int gameId, int clientId) => OnGameIconClick?.Invoke(gameName, gameId, clientId);
 

@@ -94,6 +94,18 @@ public sealed class LoginRulesTests : IDisposable
     }
 
     [Fact]
+    public void ChipSet_WithDefaultZero_IsKeyedByItsFirstConvertedChip_AndAnEntryWithoutGameCodeConverts()
+    {
+        var noCode = Chips("Teen Patti", "", "0", "1K", "2.5K", "10K");
+        noCode.Remove("game_code");
+        DefaultChips.Convert([noCode]);
+        var set = Assert.Single(MyInfo.defaultChipSet["Teen Patti"]);
+        Assert.Equal("1000", set.Key);
+        Assert.Equal(["1000", "2500", "10000"], set.Value);
+        Assert.True(TestLobby.CheckChipList("teen patti"));
+    }
+
+    [Fact]
     public void ChipReply_OnlyAnAcceptedReplyReplacesTheStoredChips()
     {
         var good = new JsonObject { ["status"] = "1", ["data"] = new JsonArray(Chips("Rummy", "r", "0", "1K")) }.ToJsonString();
