@@ -48,6 +48,7 @@ public static class AppLoop
             return Program.BadArguments;
         }
         servers.WaitReady();
+        if (options.DemoLogin) DemoSession.StartDemoLogin();
         runtime.Scenes.LoadScene(first);
 
         bool? saved = null;
@@ -97,6 +98,7 @@ public static class AppLoop
             return Program.BadArguments;
         }
         servers.WaitReady();
+        if (options.DemoLogin) DemoSession.StartDemoLogin();
         runtime.Scenes.LoadScene(first);
 
         using var stop = new CancellationTokenSource();

@@ -28,6 +28,7 @@ public sealed record AppOptions
           --scene NAME        open this registered scene instead of the first one
           --printer QUEUE     print tickets on this CUPS queue instead of the system default
           --exit-at-login     print the start-up time and peak memory once the login is drawn, then exit
+          --demo-login        with the embedded sandbox: sign the demo player in on the login screen, which opens the lobby
           --help              show this text
         """;
 
@@ -52,6 +53,9 @@ public sealed record AppOptions
 
     /// <summary>Print the start-up report once the login's first frame is drawn and exit (the start-up benchmark).</summary>
     public bool ExitAtLogin { get; init; }
+
+    /// <summary>The login screen is filled with the demo player's name and this run's password and sent (embedded sandbox only).</summary>
+    public bool DemoLogin { get; init; }
 
     /// <summary>The registered scene to open first; null opens the first one registered.</summary>
     public string? Scene { get; init; }
@@ -111,6 +115,9 @@ public sealed record AppOptions
                 case "--exit-at-login":
                     o = o with { ExitAtLogin = true };
                     break;
+                case "--demo-login":
+                    o = o with { DemoLogin = true };
+                    break;
                 case "--screenshot":
                     if (!TakeValue(out v) || string.IsNullOrWhiteSpace(v)) return Fail(out error, "--screenshot needs a file name");
                     o = o with { ScreenshotPath = v };
@@ -153,6 +160,7 @@ public sealed record AppOptions
             }
         }
         if (o.Headless && o.ScreenshotPath != null) return Fail(out error, "--screenshot needs the window; it cannot be combined with --headless");
+        if (o.DemoLogin && !o.UsesSandbox) return Fail(out error, "--demo-login signs in on the embedded sandbox; it cannot be combined with --server or --discovery");
         if (o.Headless && o.ExitAtLogin) return Fail(out error, "--exit-at-login waits for a drawn frame; it cannot be combined with --headless");
         options = o;
         return true;
@@ -184,6 +192,7 @@ public sealed record AppOptions
         var mode = Headless ? "headless" : $"window {w}x{h}{(Portrait ? " portrait" : "")}";
         var frames = FrameLimit is { } n ? $", {n} frames" : "";
         var shot = ScreenshotPath != null ? $", screenshot to {ScreenshotPath}" : "";
-        return $"{mode}, {servers}{frames}{shot}";
+        var demo = DemoLogin ? ", demo login" : "";
+        return $"{mode}, {servers}{frames}{shot}{demo}";
     }
 }

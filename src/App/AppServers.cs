@@ -58,7 +58,10 @@ public sealed class AppServers : IDisposable
         if (options.UsesSandbox)
             servers._starting = Task.Run(async () =>
             {
-                var host = await SandboxHost.StartAsync(new SandboxOptions { ContentCacheFolder = Path.Combine(DataPaths.Caches, "sandbox") });
+                var sandboxOptions = new SandboxOptions { ContentCacheFolder = Path.Combine(DataPaths.Caches, "sandbox") };
+                // The demo login types a password of this run only, so no password is kept or shown anywhere.
+                if (options.DemoLogin) sandboxOptions.Passwords[DemoSession.DemoPlayer] = DemoSession.RunPassword;
+                var host = await SandboxHost.StartAsync(sandboxOptions);
                 if (warmUp) _ = WarmUp(host.BackOfficeUrl.TrimEnd('/') + "/");
                 return host;
             });

@@ -9,17 +9,24 @@ using Sandbox;
 
 namespace EndToEnd.Tests;
 
-/// <summary>The main lobby drawn in a real window in both layouts, with the demo player signed in on the embedded sandbox.</summary>
+/// <summary>
+/// The main lobby drawn in a real window in both layouts, with the demo player signed in on the
+/// embedded sandbox: opened directly, and at the end of the demo login road (splash, login screen
+/// filled and sent, loader, lobby with the content archives' pictures).
+/// </summary>
 public sealed class LobbyWindowTests
 {
-    private static Texture2D Screenshot(TempFolder tmp, bool portrait)
+    private static Texture2D Screenshot(TempFolder tmp, bool portrait, bool demoLogin)
     {
         var png = tmp.File("lobby.png");
-        List<string> args = ["--scene", LobbyScene.Name, "--frames", "240", "--screenshot", png];
+        List<string> args = demoLogin
+            ? ["--demo-login", "--until-scene", LobbyScene.Name, "--frames", "3000", "--screenshot", png]
+            : ["--scene", LobbyScene.Name, "--frames", "240", "--screenshot", png];
         if (portrait) args.Add("--portrait");
         var run = AppProcess.Run(args, tmp.Path, TestDisplay.Acquire());
         Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
-        Assert.Contains("playergame_list", run.Output);
+        Assert.Contains("get_userbal_v2", run.Output);
+        if (demoLogin) Assert.Contains("login_v7: demoplayer", run.Output);
         var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), "lobby");
         Assert.True(decoded.Success, $"screenshot is not a readable PNG: {decoded}");
         return decoded.Texture!;
@@ -68,23 +75,28 @@ public sealed class LobbyWindowTests
     }
 
     private static bool Red(Color c) => c.R > c.G + 0.25f && c.R > c.B + 0.2f;
-    private static bool Blue(Color c) => c.B > c.R + 0.25f && c.B > c.G + 0.1f;
+    private static bool Background(Color c) => c.R < 0.12f && c.G < 0.16f && c.B < 0.3f;
     private static bool Gold(Color c) => c.R > 0.75f && c.G > 0.5f && c.B < 0.35f;
     private static bool Light(Color c) => c.R > 0.8f && c.G > 0.8f && c.B > 0.8f;
 
     [WindowTheory]
-    [InlineData(1280, 720)]
-    [InlineData(720, 1280)]
-    public void Window_DrawsTheDemoLobby_InBothLayouts(int width, int height)
+    [InlineData(1280, 720, false)]
+    [InlineData(720, 1280, false)]
+    [InlineData(1280, 720, true)]
+    [InlineData(720, 1280, true)]
+    public void Window_DrawsTheDemoLobby_InBothLayouts(int width, int height, bool demoLogin)
     {
         using var tmp = new TempFolder();
-        var shot = Screenshot(tmp, portrait: height > width);
+        var shot = Screenshot(tmp, portrait: height > width, demoLogin);
         Assert.Equal((width, height), (shot.Width, shot.Height));
         var at = BoundsOf(width, height, "Teen Patti", "Rummy", "Cards", LobbyScene.BalanceNode, LobbyScene.LogoutButton);
 
-        // The first games' tiles in their families' colours, the selected tab lit, the balance and logout drawn.
-        Assert.True(Share(shot, at["Teen Patti"], Red) > 0.35, $"the Teen Patti icon at {at["Teen Patti"]} is not drawn");
-        Assert.True(Share(shot, at["Rummy"], Blue) > 0.35, $"the Rummy icon at {at["Rummy"]} is not drawn");
+        // The first games' pictures with their names, the selected tab lit, the balance and logout drawn.
+        foreach (var game in new[] { "Teen Patti", "Rummy" })
+        {
+            Assert.True(Share(shot, at[game], c => !Background(c)) > 0.6, $"the {game} icon at {at[game]} is not drawn");
+            Assert.True(Share(shot, at[game], Light) > 0.005, $"the {game} icon at {at[game]} shows no name");
+        }
         Assert.True(Share(shot, at["Cards"], Gold) > 0.4, $"the selected category tab at {at["Cards"]} is not lit");
         Assert.True(Share(shot, at[LobbyScene.BalanceNode], Light) > 0.04, $"the balance at {at[LobbyScene.BalanceNode]} shows no text");
         Assert.True(Share(shot, at[LobbyScene.LogoutButton], Red) > 0.4, $"the logout button at {at[LobbyScene.LogoutButton]} is not drawn");
