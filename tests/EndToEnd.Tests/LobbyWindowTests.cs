@@ -62,17 +62,7 @@ public sealed class LobbyWindowTests
         }
     }
 
-    private static double Share(Texture2D t, Rect r, Func<Color, bool> test)
-    {
-        int total = 0, hit = 0;
-        for (int y = (int)r.Y + 6; y < (int)r.YMax - 6; y++)
-            for (int x = (int)r.X + 6; x < (int)r.XMax - 6; x++)
-            {
-                total++;
-                if (test(t.GetPixel(x, y))) hit++;
-            }
-        return total == 0 ? 0 : (double)hit / total;
-    }
+    private static double Share(Texture2D t, Rect r, Func<Color, bool> test) => Pixels.Share(t, r, test);
 
     private static bool Red(Color c) => c.R > c.G + 0.25f && c.R > c.B + 0.2f;
     private static bool Background(Color c) => c.R < 0.12f && c.G < 0.16f && c.B < 0.3f;

@@ -40,17 +40,7 @@ public sealed class LoginWindowTests
         return rect;
     }
 
-    private static double Share(Texture2D t, Rect r, Func<Color, bool> test)
-    {
-        int total = 0, hit = 0;
-        for (int y = (int)r.Y + 8; y < (int)r.YMax - 8; y++)
-            for (int x = (int)r.X + 8; x < (int)r.XMax - 8; x++)
-            {
-                total++;
-                if (test(t.GetPixel(x, y))) hit++;
-            }
-        return total == 0 ? 0 : (double)hit / total;
-    }
+    private static double Share(Texture2D t, Rect r, Func<Color, bool> test) => Pixels.Share(t, r, test, inset: 8);
 
     private static bool Light(Color c) => c.R > 0.85f && c.G > 0.85f && c.B > 0.8f;
     private static bool Green(Color c) => c.G > c.R + 0.15f && c.G > c.B + 0.1f;

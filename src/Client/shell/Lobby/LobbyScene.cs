@@ -305,20 +305,7 @@ public static class LobbyScene
         lobby.gamePrefabParent_less6_more3 = mixed;
 
         var pages = Kit.Box(area, PagesNode, new Vector2(1160, 430), Vector2.Zero);
-        pages.AddComponent<RectMask2D>();
-        var scroll = pages.AddComponent<ScrollRect>();
-        scroll.Vertical = false;
-        var content = new Node(PagesContentNode, pages);
-        content.Rect.AnchorMin = new Vector2(0, 0);
-        content.Rect.AnchorMax = new Vector2(0, 1);
-        content.Rect.SizeDelta = Vector2.Zero;
-        content.Rect.Pivot = new Vector2(0, 0.5f);
-        var row = content.AddComponent<HorizontalLayoutGroup>();
-        row.ChildControlWidth = false;
-        row.ChildControlHeight = true;
-        row.ChildForceExpandHeight = true;
-        content.AddComponent<ContentSizeFitter>().HorizontalFit = ContentSizeFitter.FitMode.PreferredSize;
-        scroll.Content = content;
+        var (_, content) = PageStrip(pages, PagesContentNode);
         new Node("Template", content).SetActive(false);
         var page = Kit.Box(content, "GamePage", new Vector2(1160, 430), Vector2.Zero);
         var element = page.AddComponent<LayoutElement>();
@@ -350,6 +337,26 @@ public static class LobbyScene
         lobby.gamePrefab = IconTemplate(templates, "GameIcon", new Vector2(300, 250), false);
     }
 
+    /// <summary>A horizontal strip of pages in a clipped window: the pages stand side by side, each as high as the window.</summary>
+    private static (ScrollRect Scroll, Node Content) PageStrip(Node window, string contentName)
+    {
+        window.AddComponent<RectMask2D>();
+        var scroll = window.AddComponent<ScrollRect>();
+        scroll.Vertical = false;
+        var content = new Node(contentName, window);
+        content.Rect.AnchorMin = new Vector2(0, 0);
+        content.Rect.AnchorMax = new Vector2(0, 1);
+        content.Rect.SizeDelta = Vector2.Zero;
+        content.Rect.Pivot = new Vector2(0, 0.5f);
+        var row = content.AddComponent<HorizontalLayoutGroup>();
+        row.ChildControlWidth = false;
+        row.ChildControlHeight = true;
+        row.ChildForceExpandHeight = true;
+        content.AddComponent<ContentSizeFitter>().HorizontalFit = ContentSizeFitter.FitMode.PreferredSize;
+        scroll.Content = content;
+        return (scroll, content);
+    }
+
     private static void PortraitGames(Node root, TestLobby lobby)
     {
         var bar = Kit.Box(root, "PortCategoryParent", new Vector2(700, 76), new Vector2(0, -200), Kit.Top);
@@ -364,20 +371,7 @@ public static class LobbyScene
         lobby.categoryPanelSwap = single.Node;
 
         var scroller = Kit.Box(root, PortScrollerNode, new Vector2(680, 820), new Vector2(0, TestLobby.PortScrollerTop), Kit.Top);
-        scroller.AddComponent<RectMask2D>();
-        var scroll = scroller.AddComponent<ScrollRect>();
-        scroll.Vertical = false;
-        var content = new Node(PortPagesNode, scroller);
-        content.Rect.AnchorMin = new Vector2(0, 0);
-        content.Rect.AnchorMax = new Vector2(0, 1);
-        content.Rect.SizeDelta = Vector2.Zero;
-        content.Rect.Pivot = new Vector2(0, 0.5f);
-        var row = content.AddComponent<HorizontalLayoutGroup>();
-        row.ChildControlWidth = false;
-        row.ChildControlHeight = true;
-        row.ChildForceExpandHeight = true;
-        content.AddComponent<ContentSizeFitter>().HorizontalFit = ContentSizeFitter.FitMode.PreferredSize;
-        scroll.Content = content;
+        var (scroll, content) = PageStrip(scroller, PortPagesNode);
         var page = Kit.Box(content, "GameIconHeader", new Vector2(680, 820), Vector2.Zero);
         var element = page.AddComponent<LayoutElement>();
         element.PreferredWidth = 680;
