@@ -103,6 +103,19 @@ public sealed class LobbyScreenTests : LobbyTest
         Host.Get(LobbyScene.PortPagesNode).Children.Skip(1).Where(p => !p.IsDestroyPending)
             .Select(p => p.GetChild(0).Children.Select(c => c.Name).ToList()).ToList();
 
+    [Theory]
+    [InlineData("Teen Patti", "TeenPatti", true)]
+    [InlineData("teen  patti", "teenpatti", true)]
+    [InlineData("Teen Patti", "Teen Patti", false)]
+    [InlineData("Rummy", "teenpatti", false)]
+    public void GetSprite_ComparesWithoutSpacesOrCase_AndANameWithASpaceNeverMatches(string asked, string entry, bool found)
+    {
+        var lobby = OpenAndLoad();
+        var picture = new Sprite(new Texture2D(2, 2), name: "built-in");
+        lobby.Obj = [new GameIconHolder(entry, picture)];
+        Assert.Equal(found ? picture : null, lobby.GetSprite(asked));
+    }
+
     [Fact]
     public void LockedIcon_DoesNothing_AndAnOpenOne_RaisesTheLaunchHook()
     {
