@@ -178,6 +178,14 @@ public sealed partial class TestLobby : Component
         DepositManager.updateBalance -= UserBalance;
     }
 
+    /// <summary>At quit the game server hears the logout before the connection closes; both ends only log.</summary>
+    public override void OnApplicationQuit()
+    {
+        if (!SFS.connectedToServer) return;
+        SFS.Logout(() => Log.Info("Lobby: logged out at quit."), e => Log.Info("Lobby: the logout at quit failed (" + e + ")."));
+        SFS.Disconnect();
+    }
+
     public override void OnDestroy()
     {
         if (ReferenceEquals(instance, this)) instance = null;

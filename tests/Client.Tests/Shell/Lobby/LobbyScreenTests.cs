@@ -42,6 +42,21 @@ public sealed class LobbyScreenTests : LobbyTest
     }
 
     [Fact]
+    public void Quit_WhileALaunchIsConnected_Disconnects()
+    {
+        var lobby = OpenAndLoad();
+        Pump(() => !SFS.connectedToServer, "the shell session's end");
+        // A launch connects anew to its game's server.
+        PointAtSandbox();
+        bool logged = false;
+        SFS.Connect(() => SFS.Login(Player, "", "Casino_Lobby", () => logged = true, e => throw new InvalidOperationException(e)),
+            e => throw new InvalidOperationException(e));
+        Pump(() => logged, "the launch's login");
+        lobby.OnApplicationQuit();
+        Pump(() => !SFS.connectedToServer, "the disconnect at quit");
+    }
+
+    [Fact]
     public void DemoList_InLandscape_PagesTheGames_AndJumpsToACategory()
     {
         MyInfo.gameIconsHolder["teenpatti.png"] = new Sprite(new Texture2D(4, 4), name: "cached");
