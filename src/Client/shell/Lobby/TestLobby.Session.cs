@@ -103,6 +103,49 @@ public sealed partial class TestLobby
         if (!DeviceBrowser.Open(link)) Log.Warning("Lobby: the store link could not be opened.");
     }
 
+    // ------------------------------------------------------------ small actions
+
+    public const string PrintSetupKey = "setupprint";
+
+    /// <summary>The print set-up panel's choice: 1 print tickets, 0 do not.</summary>
+    public void PrintSetUp(int value)
+    {
+        Prefs.SetInt(PrintSetupKey, value);
+        Prefs.Save();
+    }
+
+    /// <summary>Asks the game server for the casino groups; the dispatcher lays them out on the reply.</summary>
+    public void CasinoGroupListHandler() =>
+        SFS.SendExtensionRequest("CasinoGroupList", new Platform.GameServer.ParamObject()
+            .PutInt("clientId", MyInfo.clientId)
+            .PutInt("userId", MyInfo.My_UserID));
+
+    /// <summary>The next balance request asks for the whole balance.</summary>
+    public void SetValueForAllUserBalanceData() => MyInfo.userBalanceType = 0;
+
+    /// <summary>Opens the vesk3patti edition's web page of a game category, when the list named one.</summary>
+    public void OpeningInAppBrowserForVesk3Patti(string key)
+    {
+        if (apiUrlVesk3Patti.TryGetValue(key, out var url)) DeviceBrowser.Open(url);
+    }
+
+    /// <summary>The bytes of a file; a missing folder or file, or a failed read, is logged and gives nothing.</summary>
+    public static byte[]? loadImage(string path)
+    {
+        var folder = Path.GetDirectoryName(path);
+        if (string.IsNullOrEmpty(path) || (folder is { Length: > 0 } && !Directory.Exists(folder)) || !File.Exists(path))
+        {
+            Log.Warning("Lobby: there is no picture file at \"" + path + "\".");
+            return null;
+        }
+        try { return File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Lobby: the picture file \"" + path + "\" could not be read: " + e.Message);
+            return null;
+        }
+    }
+
     // ------------------------------------------------------------ session calls
 
     /// <summary>Checks the session token; a refusal shows its reason and logs the player out on yes.</summary>

@@ -468,6 +468,35 @@ public sealed class LobbyScreenTests : LobbyTest
     }
 
     [Fact]
+    public void CasinoGroupListHandler_AsksTheServer_AndTheReplyFillsTheGroups()
+    {
+        var lobby = OpenAndLoad();
+        Pump(() => !SFS.connectedToServer, "the shell session's end");
+        PointAtSandbox();
+        bool logged = false;
+        SFS.Connect(() => SFS.Login(Player, "", LobbyFamily.LobbyZone, () => logged = true, e => throw new InvalidOperationException(e)),
+            e => throw new InvalidOperationException(e));
+        Pump(() => logged, "the launch's login");
+        lobby.ListenToServer();
+        lobby.CasinoGroupListHandler();
+        Pump(() => LoadLobbyData.groupName.Length > 0, "the casino groups");
+        Assert.Equal(["Cards", "Casino", "Timer"], LoadLobbyData.groupName);
+    }
+
+    [Fact]
+    public void SmallActions_StoreThePrintChoice_AndReadPictureFilesSafely()
+    {
+        var lobby = OpenAndLoad();
+        lobby.PrintSetUp(1);
+        Assert.Equal(1, Prefs.GetInt(TestLobby.PrintSetupKey));
+        Assert.Null(TestLobby.loadImage(Path.Combine(P, "no-such-folder", "a.png")));
+        Assert.True(Host.Logs.Contains("there is no picture file"));
+        var file = Path.Combine(P, "picture.bin");
+        File.WriteAllBytes(file, [1, 2, 3]);
+        Assert.Equal([1, 2, 3], TestLobby.loadImage(file));
+    }
+
+    [Fact]
     public void VeskTheme_FillsItsIconsAndWebPages()
     {
         MyInfo.currentGameTheme_ForLobby = TestLobby.VeskTheme;
