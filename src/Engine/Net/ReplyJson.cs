@@ -20,14 +20,17 @@ public static class ReplyJson
     /// <summary>Deepest nesting accepted; replies are flat records and short lists.</summary>
     public const int MaxDepth = 32;
 
-    private static readonly JsonDocumentOptions Options = new() { MaxDepth = MaxDepth, AllowDuplicateProperties = false };
+    // Repeated members are refused by the tree itself: a JsonObject throws when a name comes twice,
+    // and Check opens every object. The document's own duplicate check is left off because its name
+    // set seeds a hash from the system's crypto library, which no reply should have to load.
+    private static readonly JsonDocumentOptions Options = new() { MaxDepth = MaxDepth };
 
     /// <summary>The root value; null, with a reason fit for a log line, for empty, malformed or refused text.</summary>
     public static JsonNode? Parse(string? text, out string error)
     {
         error = "";
         if (string.IsNullOrWhiteSpace(text)) { error = "the reply is empty"; return null; }
-        return Read(() => JsonNode.Parse(text, documentOptions: Options), out error);
+        return Read(() => JsonNode.Parse(text, documentOptions: Options), () => JsonDocument.Parse(text, Options), out error);
     }
 
     /// <summary>The root value of UTF-8 bytes (a downloaded or stored file), read by the same rules as <see cref="Parse(string?, out string)"/>.</summary>
@@ -35,10 +38,10 @@ public static class ReplyJson
     {
         error = "";
         if (utf8 == null || utf8.Length == 0) { error = "the reply is empty"; return null; }
-        return Read(() => JsonNode.Parse(utf8, documentOptions: Options), out error);
+        return Read(() => JsonNode.Parse(utf8, documentOptions: Options), () => JsonDocument.Parse(utf8, Options), out error);
     }
 
-    private static JsonNode? Read(Func<JsonNode?> parse, out string error)
+    private static JsonNode? Read(Func<JsonNode?> parse, Func<JsonDocument> document, out string error)
     {
         error = "";
         try
@@ -49,8 +52,38 @@ public static class ReplyJson
         }
         catch (JsonException e) { error = "the reply is not JSON (" + e.Message + ")"; }
         catch (InvalidOperationException e) { error = "the reply holds a text that is not valid (" + e.Message + ")"; }
-        catch (ArgumentException e) { error = "the reply repeats a member (" + e.Message + ")"; }
+        catch (ArgumentException e) { error = "the reply repeats a member (" + (RepeatedMember(document) ?? e.Message) + ")"; }
         return null;
+    }
+
+    /// <summary>"Duplicate property 'name'" for the first member name an object of the text repeats; null when none is found.</summary>
+    private static string? RepeatedMember(Func<JsonDocument> document)
+    {
+        try
+        {
+            using var doc = document();
+            return Repeated(doc.RootElement) is { } name ? $"Duplicate property '{name}'" : null;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException) { return null; }
+
+        static string? Repeated(JsonElement e)
+        {
+            switch (e.ValueKind)
+            {
+                case JsonValueKind.Object:
+                    var seen = new HashSet<string>(StringComparer.Ordinal);
+                    foreach (var p in e.EnumerateObject())
+                        if (!seen.Add(p.Name)) return p.Name;
+                        else if (Repeated(p.Value) is { } inner) return inner;
+                    return null;
+                case JsonValueKind.Array:
+                    foreach (var item in e.EnumerateArray())
+                        if (Repeated(item) is { } inner) return inner;
+                    return null;
+                default:
+                    return null;
+            }
+        }
     }
 
     /// <summary>The root object; null, with a reason, for empty, malformed, refused or non-object text.</summary>

@@ -1,4 +1,4 @@
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 using Engine;
 
@@ -13,8 +13,10 @@ namespace Sandbox.Content;
 public static class KeptContent
 {
     private static readonly byte[] Magic = "CCFC"u8.ToArray();
-    private const int Format = 1;
-    private const int HashBytes = 32;
+    // Format 2 closes the file with an XXH128 checksum: it guards against a torn or damaged copy on
+    // the player's own disk, not against an attacker, and needs none of the crypto stack at start-up.
+    private const int Format = 2;
+    private const int HashBytes = 16;
 
     /// <summary>Largest kept file read; the fixed content is well below it, so anything larger is not one of ours.</summary>
     public const int MaxFileBytes = 64 * 1024 * 1024;
@@ -61,7 +63,8 @@ public static class KeptContent
             return false;
         }
         var body = bytes.AsSpan(0, bytes.Length - HashBytes);
-        if (!SHA256.HashData(body).AsSpan().SequenceEqual(bytes.AsSpan(bytes.Length - HashBytes))) { why = "damaged: its checksum does not match"; return false; }
+        if (body.StartsWith(Magic) && System.Buffers.Binary.BinaryPrimitives.ReadInt32LittleEndian(body[Magic.Length..]) != Format) { why = "it was kept in another build's format"; return false; }
+        if (!XxHash128.Hash(body).AsSpan().SequenceEqual(bytes.AsSpan(bytes.Length - HashBytes))) { why = "damaged: its checksum does not match"; return false; }
         try
         {
             using var reader = new BinaryReader(new MemoryStream(bytes, 0, body.Length, writable: false), Encoding.UTF8);
@@ -114,7 +117,7 @@ public static class KeptContent
                         writer.Write(data);
                     }
                 }
-                ms.Write(SHA256.HashData(ms.GetBuffer().AsSpan(0, (int)ms.Length)));
+                ms.Write(XxHash128.Hash(ms.GetBuffer().AsSpan(0, (int)ms.Length)));
                 File.WriteAllBytes(temp, ms.ToArray());
             }
             // Written whole, then moved in place: a start that stops half-way leaves no half file to read.

@@ -85,7 +85,7 @@ public sealed class ContentTests
         finally { Directory.Delete(folder, true); }
     }
 
-    public enum Spoil { FlippedByte, CutShort, NotOurs, Empty, OtherVersion }
+    public enum Spoil { FlippedByte, CutShort, NotOurs, Empty, OtherVersion, OlderFormat }
 
     [Theory]
     [InlineData(Spoil.FlippedByte, "checksum")]
@@ -93,6 +93,7 @@ public sealed class ContentTests
     [InlineData(Spoil.NotOurs, "size")]
     [InlineData(Spoil.Empty, "size")]
     [InlineData(Spoil.OtherVersion, "this build serves v7:/images/")]
+    [InlineData(Spoil.OlderFormat, "another build's format")]
     public void A_damaged_or_other_version_copy_is_never_served_but_built_anew_with_a_log_line(Spoil spoil, string reason)
     {
         var folder = Directory.CreateTempSubdirectory("kept-content-").FullName;
@@ -117,6 +118,8 @@ public sealed class ContentTests
                     Spoil.FlippedByte => bytes.Select((b, i) => i == bytes.Length / 2 ? (byte)(b ^ 0x40) : b).ToArray(),
                     Spoil.CutShort => bytes[..(bytes.Length - 5)],
                     Spoil.NotOurs => "not a kept file"u8.ToArray(),
+                    // The format number follows the four magic bytes; a file of format 1 closed with another checksum.
+                    Spoil.OlderFormat => bytes.Select((b, i) => i == 4 ? (byte)1 : i is > 4 and < 8 ? (byte)0 : b).ToArray(),
                     _ => [],
                 });
                 builds = 0;

@@ -1,7 +1,8 @@
 using System.Numerics;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Engine;
 using Engine.Net;
 using Engine.Rendering;
@@ -17,7 +18,7 @@ namespace Client.Shell;
 /// download error, a refused archive or a damaged cache file never leaves a half-stored bundle:
 /// the index and the files change together or not at all.
 /// </summary>
-public static class BundleCache
+public static partial class BundleCache
 {
     private const string IndexFile = "index.json";
     private static List<Entry> _index = new();
@@ -239,6 +240,11 @@ public static class BundleCache
         public List<Entry> entries { get; set; } = new();
     }
 
+    // Generated at build time: the index is read at every start, and the reflection-based reader
+    // would load and compile its whole machinery for this one small file.
+    [JsonSerializable(typeof(IndexData))]
+    private sealed partial class IndexJson : JsonSerializerContext;
+
     private static Entry? Find(string url) => _index.FirstOrDefault(e => e.url == url);
 
     private static void Store(string url, int version, byte[] bytes)
@@ -272,7 +278,7 @@ public static class BundleCache
 
     private static bool SaveIndex(List<Entry> entries)
     {
-        var json = JsonSerializer.SerializeToUtf8Bytes(new IndexData { entries = entries });
+        var json = JsonSerializer.SerializeToUtf8Bytes(new IndexData { entries = entries }, IndexJson.Default.IndexData);
         return AtomicFile.TryWrite(Path.Combine(Folder, IndexFile), json);
     }
 
@@ -289,7 +295,7 @@ public static class BundleCache
             Directory.CreateDirectory(folder);
             if (File.Exists(path))
             {
-                var data = JsonSerializer.Deserialize<IndexData>(File.ReadAllBytes(path));
+                var data = JsonSerializer.Deserialize(File.ReadAllBytes(path), IndexJson.Default.IndexData);
                 _index = (data?.entries ?? new List<Entry>())
                     .Where(e => e != null && e.url != null && IsOwnFileName(e.file))
                     .GroupBy(e => e.url).Select(g => g.Last()).ToList();
@@ -308,7 +314,9 @@ public static class BundleCache
 
     private static string FileNameFor(string url, int version)
     {
-        var hash = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(url)))[..24].ToLowerInvariant();
+        // The name only has to differ between addresses; the index, not the name, says which file
+        // is which, so a non-cryptographic hash serves and keeps the crypto library unloaded.
+        var hash = Convert.ToHexStringLower(XxHash128.Hash(Encoding.UTF8.GetBytes(url)))[..24];
         return $"{hash}-v{version}.bundle";
     }
 
