@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Engine;
 using Engine.Storage;
 
@@ -10,7 +11,7 @@ namespace Client.Shell;
 /// still there, is not downloaded again. The ledger lies below the content folder, so deleting
 /// that folder forgets it too.
 /// </summary>
-internal static class ArchiveLedger
+internal static partial class ArchiveLedger
 {
     public static string FilePath => ContentPaths.PersistentDataPath + "/Data/GameData/content_archives.json";
 
@@ -39,7 +40,7 @@ internal static class ArchiveLedger
         try
         {
             if (!File.Exists(FilePath)) return new Dictionary<string, string>(StringComparer.Ordinal);
-            return JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllBytes(FilePath)) ?? new Dictionary<string, string>(StringComparer.Ordinal);
+            return JsonSerializer.Deserialize(File.ReadAllBytes(FilePath), LedgerJson.Default.DictionaryStringString) ?? new Dictionary<string, string>(StringComparer.Ordinal);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
@@ -50,7 +51,11 @@ internal static class ArchiveLedger
 
     private static void Write(Dictionary<string, string> all)
     {
-        if (!AtomicFile.TryWrite(FilePath, JsonSerializer.SerializeToUtf8Bytes(all)))
+        if (!AtomicFile.TryWrite(FilePath, JsonSerializer.SerializeToUtf8Bytes(all, LedgerJson.Default.DictionaryStringString)))
             Log.Warning("The archive ledger could not be written; the archive will be fetched again next time.");
     }
+
+    // Generated at build time, like the bundle index: read at every start, it should not need the reflection-based reader.
+    [JsonSerializable(typeof(Dictionary<string, string>))]
+    private sealed partial class LedgerJson : JsonSerializerContext;
 }
