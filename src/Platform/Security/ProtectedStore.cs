@@ -152,10 +152,12 @@ public static class ProtectedStore
         _path = Path.Combine(DataPaths.Settings, FileName);
         _keyPath = Path.Combine(DataPaths.Keys, KeyFileName);
 
+        var blob = AtomicFile.TryRead(_path);
+        // With nothing stored the key is read or made at the first write: a start that only asks
+        // whether a secret is kept loads no crypto library.
+        if (blob == null) { _key = null; return; }
         bool keyIsNew;
         (_key, keyIsNew) = LoadOrCreateKey(_keyPath);
-        var blob = AtomicFile.TryRead(_path);
-        if (blob == null) return;
         if (keyIsNew)
         {
             Corrupt("its key is missing or unusable, so it cannot be opened");

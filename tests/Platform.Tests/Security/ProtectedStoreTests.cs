@@ -46,6 +46,20 @@ public sealed class ProtectedStoreTests : IDisposable
     }
 
     [Fact]
+    public void EmptyStore_MakesNoKey_UntilTheFirstWrite()
+    {
+        Assert.False(ProtectedStore.HasKey("userToken"));
+        ProtectedStore.DeleteKey("Password");
+        Assert.Equal("", ProtectedStore.GetString("userToken"));
+        Assert.False(File.Exists(KeyFile));
+
+        ProtectedStore.SetString("userToken", "t");
+        Assert.Equal(32, File.ReadAllBytes(KeyFile).Length);
+        ProtectedStore.Reload();
+        Assert.Equal("t", ProtectedStore.GetString("userToken"));
+    }
+
+    [Fact]
     public void DeleteKey_IsStored()
     {
         ProtectedStore.SetString("a", "1");
