@@ -96,6 +96,8 @@ public sealed class GameStatics : Component
     public static string join_Room = "";
     public static string gameType = "";
     public static string maxClubRoom = "";
+    /// <summary>The table of the Andar Bahar Pro game the server created.</summary>
+    public static string anadarBaharGameRoom = "";
     public static bool printingEnable;
     public static string agentId = "";
     public static string agentname = "";

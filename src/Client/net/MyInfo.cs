@@ -94,6 +94,8 @@ public sealed partial class MyInfo : Component
     public static string CurrentRoom = "";
     public static string anadarBaharGameZone = "Andarbahar_Timer";
     public static string anadarBaharGameRoom = "";
+    /// <summary>The launched game is the outside pool game.</summary>
+    public static bool isPoolGame;
     public static string getZoneOnLobbyGameIconeClick = "";
     public static string currentCanvasName = "";
     public static string joindMultiRoom = "";

@@ -34,10 +34,10 @@ public static class GameListStep
     public const string NotSet = "NOTSET";
 
     /// <summary>
-    /// The direct launch of a single game (the single-game launch registers itself here); it answers
-    /// true when it took over. Without it, or when it declines, the lobby opens.
+    /// The direct launch of a single game from the screen that logged in; it answers true when it
+    /// took over. Without it, or when it declines, the lobby opens. Tests replace it.
     /// </summary>
-    public static Func<LobbyData_NewSignUp, bool>? DirectLaunch;
+    public static Func<LobbyData_NewSignUp, ILaunchScreen, bool>? DirectLaunch = Shell.DirectLaunch.Start;
 
     /// <summary>Posts "playergame_list" with the session's headers; null when the method address is unknown.</summary>
     public static WebRequestOperation? Send()

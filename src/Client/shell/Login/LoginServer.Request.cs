@@ -353,7 +353,7 @@ public sealed partial class LoginServer
                 yield break;
             case GameListDecision.DirectLaunch:
                 MyInfo.isCommonMenuPanelSupported = true;
-                if (GameListStep.DirectLaunch?.Invoke(result.Candidate!) == true) yield break;
+                if (GameListStep.DirectLaunch?.Invoke(result.Candidate!, this) == true) yield break;
                 MyInfo.isCommonMenuPanelSupported = false;
                 Log.Info("Login: the direct launch of a single game is not part of this build; the lobby opens.");
                 break;

@@ -64,7 +64,9 @@ public sealed partial class LoginServer : Component
         dupUserName = "";
         PerformCurrencyDownload = null;
         DuplicateTakeover.AllowedHosts.Clear();
-        GameListStep.DirectLaunch = null;
+        GameListStep.DirectLaunch = DirectLaunch.Start;
+        OnGameIconClick = null;
+        StaticPageHosts.Clear();
     });
 
     // ------------------------------------------------------------ screen elements (both orientations)

@@ -197,7 +197,7 @@ public sealed class LoginReplyTests : LoginTest
         Family.Games = h => new JsonArray(LoginFamily.Game(h, "7", "Andar Bahar", "andarbahar", "Andarbahar_Game", SandboxContent.Of(h).BundleUrl("andarbahar")),
             LoginFamily.Web("8", "Slots", "slots", "http://x"));
         LobbyData_NewSignUp? launched = null;
-        GameListStep.DirectLaunch = game =>
+        GameListStep.DirectLaunch = (game, _) =>
         {
             launched = game;
             return true;
