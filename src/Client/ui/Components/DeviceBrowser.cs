@@ -1,11 +1,10 @@
-using System.Diagnostics;
 using Engine;
 
 namespace Client.UI;
 
 /// <summary>
 /// Opens web addresses in the device's browser. Only absolute http and https addresses are opened; the
-/// desktop form hands them to the system, and <see cref="Opener"/> replaces that (device builds, tests).
+/// desktop form hands them to the system browser (<see cref="Platform.Device.SystemBrowser"/>), and <see cref="Opener"/> replaces that (device builds, tests).
 /// </summary>
 public static class DeviceBrowser
 {
@@ -21,9 +20,14 @@ public static class DeviceBrowser
         }
         try
         {
-            if (Opener != null) Opener(uri.AbsoluteUri);
-            else Process.Start(new ProcessStartInfo(uri.AbsoluteUri) { UseShellExecute = true })?.Dispose();
-            return true;
+            if (Opener != null)
+            {
+                Opener(uri.AbsoluteUri);
+                return true;
+            }
+            if (Platform.Device.SystemBrowser.Open(uri.AbsoluteUri, out var why)) return true;
+            Log.Error("The browser could not be opened: " + why);
+            return false;
         }
         catch (Exception e)
         {

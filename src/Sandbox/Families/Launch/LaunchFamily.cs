@@ -1,0 +1,199 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using System.Runtime.CompilerServices;
+using System.Text.Json.Nodes;
+using Platform.GameServer;
+using Sandbox.Content;
+
+namespace Sandbox;
+
+/// <summary>How a room request of the single-game launch is answered.</summary>
+public enum RoomAnswer
+{
+    /// <summary>A room is made and named.</summary>
+    Success,
+    /// <summary>The server has no room: "status"/"roomStatus"/"dbResult" false with a message.</summary>
+    Refuse,
+    /// <summary>The game is under maintenance ("gameMaintenance" 1).</summary>
+    Maintenance,
+    /// <summary>A reply without "dbResult" (and without any status key).</summary>
+    NoDbResult,
+    /// <summary>No reply at all.</summary>
+    Silent,
+}
+
+/// <summary>
+/// The game server's side of the single-game launch: "SetUserProperties" (recorded), the casino
+/// game list of a group ("CasinoGameList"), every room request the login screen sends for a casino
+/// game, "Logout", the zones the launch switches to, and the chip sets of the casino games. With the
+/// single-game setting (<see cref="SingleGame"/>, or the environment variable
+/// <c>SANDBOX_SINGLE_GAME</c>) every player's game list holds that one game.
+/// </summary>
+public sealed class LaunchFamily : ISandboxFamily
+{
+    public const string SingleGameVariable = "SANDBOX_SINGLE_GAME";
+    public const string CasinoZone = "Casino_Lobby";
+    public const string NoRoomMessage = "No room is free for this game.";
+    public const string MaintenanceMessage = "The game is under maintenance.";
+
+    /// <summary>The zones a launch logs in or switches to.</summary>
+    public static readonly IReadOnlyList<string> Zones =
+        [CasinoZone, "Rummy_Lobby", "Lurpatti_Lobby", "Texas_Lobby", "LuckySpinGame", "TCSpin_Poker", "Andarbahar_Pro", "Andarbahar_Pro_Mobile"];
+
+    /// <summary>The room requests and the reply key that names the room.</summary>
+    public static readonly IReadOnlyList<string> RoomCommands =
+    [
+        "LuckySpinRoomCreation", "KenoRoomCreation", "GetSicBoRoomCreation", "ZezaVozadRoomCreation", "GetJokerRoomCreation",
+        "Get12CardRozizRoomCreation", "GetHorseGameRoomName", "GetTrippleChanceRoom", "GetJoinRoom", "QuickMatchRequestAndarBahar",
+        "AndarBaharTableCreation", "AndarBaharProCreation", "AndarBaharProMobileCreation",
+    ];
+
+    /// <summary>The casino names whose launch checks chips, with the name their chips are kept under.</summary>
+    public static readonly IReadOnlyList<string> ChipNames =
+    [
+        "Roziz", "roziz", "Roziz PC", "andarbahar", "AndarBahar", "AndarBahar Timer", "AndarBahar Pro", "AndarBahar Pro Mobile",
+        "Zovivu Dizero Mobile", "Zovivu Dizero PC", "Zovivu Dizero PC PRINT", "Zovivu Dizero Spin", "Zovivu Dizero Without Timer",
+        "Rozedo Ruzuda Mobile", "Rozedo Ruzuda PC NP", "Rozedo Ruzuda PC", "Rozedo Ruzuda Dark Theme PC", "Rozedo Ruzuda Spin",
+        "Rozedo Ruzuda Dark Theme",
+    ];
+
+    private static readonly ConditionalWeakTable<SandboxHost, LaunchFamily> ByHost = new();
+    private readonly ConcurrentDictionary<string, RoomAnswer> _answers = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, string[]> _groups = new(StringComparer.Ordinal);
+    private readonly ConcurrentQueue<ParamObject> _properties = new();
+    private readonly ConcurrentQueue<string> _logouts = new();
+    private SandboxHost? _host;
+    private int _rooms;
+
+    public int Order => 80;
+
+    public static LaunchFamily Of(SandboxHost host) =>
+        ByHost.TryGetValue(host, out var f) ? f : throw new InvalidOperationException("the sandbox was started without its launch family");
+
+    /// <summary>The single game of every game list: a game category ("rummy", "3patti", "poker", "luckyspin") or a casino group; null for the demo list.</summary>
+    public string? SingleGame { get; set; }
+
+    /// <summary>The theme of the single game.</summary>
+    public string SingleGameTheme { get; set; } = "default";
+
+    /// <summary>Every "SetUserProperties" received, in order.</summary>
+    public IReadOnlyList<ParamObject> UserProperties => _properties.ToArray();
+
+    /// <summary>The user names of every "Logout" received.</summary>
+    public IReadOnlyList<string> Logouts => _logouts.ToArray();
+
+    /// <summary>Answers a room request in a given way from now on (every request is answered with a room until then).</summary>
+    public void Answer(string command, RoomAnswer answer) => _answers[command] = answer;
+
+    /// <summary>
+    /// Sets the games of a casino group; an empty list makes "CasinoGameList" answer "dbResult"
+    /// false. A group not set names itself as its one game.
+    /// </summary>
+    public void Group(string groupName, params string[] games) => _groups[groupName] = games;
+
+    public void Install(SandboxHost host)
+    {
+        _host = host;
+        ByHost.AddOrUpdate(host, this);
+        SingleGame ??= Environment.GetEnvironmentVariable(SingleGameVariable) is { Length: > 0 } fromEnv ? fromEnv : null;
+        var gs = host.GameServer;
+        foreach (var zone in Zones) gs.AddZone(zone);
+        gs.RegisterExtension(GameServer.AnyZone, "SetUserProperties", ctx => _properties.Enqueue(ctx.Params));
+        gs.RegisterExtension(GameServer.AnyZone, "CasinoGameList", CasinoGameList);
+        gs.RegisterExtension(GameServer.AnyZone, "Logout", ctx =>
+        {
+            _logouts.Enqueue(ctx.User.Name);
+            ctx.Reply(new ParamObject().PutBool("dbResult", true));
+        });
+        foreach (var command in RoomCommands)
+        {
+            var c = command;
+            gs.RegisterExtension(GameServer.AnyZone, c, ctx => RoomRequest(c, ctx));
+        }
+        var login = LoginFamily.Of(host);
+        login.Chips ??= DemoChipsWithCasino();
+        login.Games ??= h => SingleGame is { } single ? new JsonArray(SingleGameEntry(h, single, SingleGameTheme)) : LoginFamily.DemoGames(h);
+    }
+
+    /// <summary>The demo chip sets and one set for every casino name whose launch checks chips.</summary>
+    public static JsonArray DemoChipsWithCasino()
+    {
+        var chips = LoginFamily.DemoChips();
+        int id = 300;
+        foreach (var name in ChipNames)
+            chips.Add(LoginFamily.ChipSet((id++).ToString(CultureInfo.InvariantCulture), name, name.ToLowerInvariant(), "0", "10", "50", "100", "500"));
+        return chips;
+    }
+
+    /// <summary>A game list entry of one native game with a lobby bundle: a family by category, or a casino group.</summary>
+    public static JsonObject SingleGameEntry(SandboxHost host, string game, string theme = "default")
+    {
+        var content = SandboxContent.Of(host);
+        var (zone, lobby) = game switch
+        {
+            "rummy" => ("Rummy_Lobby", "rummylobby"),
+            "3patti" or "3patti_variation" => ("Lurpatti_Lobby", theme == "pro" ? "teenpattilobby_pro" : "teenpattilobby"),
+            "poker" => ("Texas_Lobby", "texaslobby"),
+            _ => (CasinoZone, "casinolobby"),
+        };
+        var entry = LoginFamily.Game(host, "501", game, game, zone, content.BundleUrl(lobby));
+        entry["game_theme"] = theme;
+        return entry;
+    }
+
+    private void CasinoGameList(ExtensionContext ctx)
+    {
+        var group = ctx.Params.GetUtfString("groupName") ?? "";
+        var games = _groups.TryGetValue(group, out var set) ? set : [group];
+        var reply = new ParamObject();
+        if (games.Length == 0 || group.Length == 0)
+        {
+            reply.PutBool("dbResult", false).PutUtfString("message", "No games in group " + group);
+            ctx.Reply(reply);
+            return;
+        }
+        reply.PutBool("dbResult", true)
+            .PutIntArray("usrId", games.Select(_ => ctx.Params.GetInt("userId")))
+            .PutIntArray("gameId", games.Select((_, i) => 601 + i))
+            .PutUtfStringArray("gameName", games)
+            .PutUtfStringArray("gameCode", games.Select(g => g.Replace(" ", "", StringComparison.Ordinal).ToLowerInvariant()));
+        ctx.Reply(reply);
+    }
+
+    private void RoomRequest(string command, ExtensionContext ctx)
+    {
+        var answer = _answers.TryGetValue(command, out var a) ? a : RoomAnswer.Success;
+        if (answer == RoomAnswer.Silent) return;
+        var reply = new ParamObject();
+        switch (answer)
+        {
+            case RoomAnswer.Maintenance:
+                reply.PutInt("gameMaintenance", 1).PutUtfString("gameMaintenanceMessage", MaintenanceMessage);
+                break;
+            case RoomAnswer.NoDbResult:
+                break;
+            case RoomAnswer.Refuse:
+                reply.PutBool("status", false).PutBool("roomStatus", false).PutBool("dbResult", false).PutUtfString("message", NoRoomMessage);
+                break;
+            default:
+                var room = MakeRoom(command, ctx);
+                reply.PutBool("status", true).PutBool("roomStatus", true).PutBool("dbResult", true)
+                    .PutUtfString("roomName", room).PutUtfString("tableName", room);
+                break;
+        }
+        ctx.Reply(reply);
+    }
+
+    // The lucky spin and the Zovivu Dizero spin are joined in the zones the client switches to; the others by the games' screens.
+    private string MakeRoom(string command, ExtensionContext ctx)
+    {
+        var zone = command switch
+        {
+            "LuckySpinRoomCreation" => "LuckySpinGame",
+            "GetTrippleChanceRoom" when ctx.Params.GetUtfString("gameName") == "trippleChance_spin" => "TCSpin_Poker",
+            _ => ctx.Zone.Name,
+        };
+        var name = command + "_" + Interlocked.Increment(ref _rooms).ToString(CultureInfo.InvariantCulture);
+        return CasinoRejoinRooms.CreateTable(_host!, zone, name).Name;
+    }
+}

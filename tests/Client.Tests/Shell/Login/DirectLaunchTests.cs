@@ -1,0 +1,170 @@
+using System.Text.Json.Nodes;
+using Client.Net;
+using Client.Shell;
+using Engine.Storage;
+using Sandbox;
+using Sandbox.Content;
+
+namespace Client.Tests.Shell.Login;
+
+/// <summary>The launch of an operator's only game after a login, against a sandbox whose game list holds one game.</summary>
+public sealed class DirectLaunchTests : LoginTest
+{
+    private LaunchFamily Launch => LaunchFamily.Of(Sandbox);
+
+    private GameServerRecorderView Server => new(Sandbox);
+
+    private string GameKey => Prefs.GetString(SceneKey.GameKey);
+
+    private void OneGame(Func<SandboxHost, JsonObject> entry) => Family.Games = h => new JsonArray(entry(h));
+
+    private void WaitForKey(string key) =>
+        Pump(() => GameKey == key, "the scene key " + key, detail: () => $" (key now '{GameKey}', popup '{PopupKind}'; last lines: {string.Join(" | ", Logs.Lines.TakeLast(8).Select(l => l.Message))})");
+
+    [Fact]
+    public void PasswordLogin_OneGame_ConnectsLogsInJoinsAndAnnounces_ThenOpensItsLobby()
+    {
+        Launch.SingleGame = "rummy";
+        Launch.SingleGameTheme = "quorvel";
+        OpenLogin();
+        SignIn();
+        WaitForKey("quorvelrummylobby");
+
+        Assert.Equal(Sandbox.GameServerHost, MyInfo.MyCurrentServerAddress);
+        Assert.Equal(Sandbox.GameServerPort, MyInfo.MyCurrentServerPort);
+        Assert.Equal("Rummy_Lobby", MyInfo.CurrentZone);
+        Assert.Equal("Lobby", MyInfo.CurrentRoom);
+        Assert.Equal("quorvel", Prefs.GetString(DirectLaunch.ThemeKey));
+        Assert.Equal("quorvel", MyInfo.currentGameTheme_ForLobby);
+        Assert.Equal(501, MyInfo.gameId);
+        Assert.Equal(501, GameStatics.commonGameId);
+        Assert.Equal("rummy", MyInfo.GameName);
+        Assert.True(MyInfo.isRummyQuorvel);
+        Assert.True(MyInfo.enterFromCasinoLobby);
+        Assert.Equal("Point Rummy", MyInfo.storeRummyGameFormat);
+
+        Assert.Contains(Server.Logins, l => l.Zone == "Rummy_Lobby" && l.Accepted);
+        Assert.Contains(Server.Joins, j => j.Room == "Lobby" && j.Accepted);
+        Pump(() => Launch.UserProperties.Count == 1, "SetUserProperties arrives");
+        var announced = Launch.UserProperties[0];
+        Assert.Equal(MyInfo.clientId, announced.GetInt("clientId"));
+        Assert.False(announced.GetBool("timerPcGamePlay"));
+        Assert.Equal("android", announced.GetUtfString("deviceType"));
+        Assert.Equal(MyInfo.token, announced.GetUtfString("token"));
+        Assert.DoesNotContain(MyInfo.token, Everything());
+    }
+
+    [Fact]
+    public void TokenLogin_OneGame_LowerCasesTheRummyTheme()
+    {
+        Launch.SingleGame = "rummy";
+        Launch.SingleGameTheme = "Quorvel";
+        OpenLogin();
+        SignIn(remember: true);
+        WaitForKey("rummylobby");
+        Restart();
+        Host.LoadScene(SplashScene.Name);
+        WaitForKey("quorvelrummylobby");
+        Assert.Equal(2, Launch.UserProperties.Count);
+    }
+
+    [Fact]
+    public void TokenLogin_CasinoListOfOneLudo_OpensTheAdvancedLudoLobby()
+    {
+        Launch.SingleGame = "Ludo Group";
+        Launch.Group("Ludo Group", "ludo");
+        OpenLogin();
+        SignIn(remember: true);
+        WaitForKey("ludolobbyadvance");
+        Restart();
+        Prefs.SetString(SceneKey.GameKey, "");
+        Host.LoadScene(SplashScene.Name);
+        WaitForKey("ludolobbyadvance");
+        Assert.Equal(["ludo"], LoadLobbyData_NewAutoLoginOnSplash.lobbygameName);
+        Assert.Equal("ludo", MyInfo.GameName);
+        Assert.Equal(601, MyInfo.gameId);
+    }
+
+    [Theory]
+    [InlineData("0", "Casino_Lobby", "the port is below 1")]
+    [InlineData("x9", "Casino_Lobby", "the port is no number")]
+    [InlineData(null, "", "no zone")]
+    [InlineData(null, "Casino_Lobby", "a host discovery did not name")]
+    public void RefusedEntry_ShowsNotConfigured_AndWritesOnlyTheTheme(string? port, string zone, string why)
+    {
+        OneGame(h =>
+        {
+            var e = LaunchFamily.SingleGameEntry(h, "Keno Group", "night");
+            if (port != null) e["sfs_port"] = port;
+            e["zone_name"] = zone;
+            if (why.StartsWith("a host", StringComparison.Ordinal)) e["sfs_address"] = "203.0.113.7";
+            return e;
+        });
+        OpenLogin();
+        SignIn();
+        Pump(() => PopupKind == "thrownout", "the refusal popup: " + why);
+        Assert.Equal("night", MyInfo.currentGameTheme_ForLobby);
+        Assert.Equal("", MyInfo.CurrentZone);
+        Assert.Equal("", Prefs.GetString(DirectLaunch.ThemeKey));
+        Assert.Equal(0, Server.Logins.Count(l => l.Zone == LaunchFamily.CasinoZone));
+        PressPopup();
+        Assert.Equal("", PopupKind);
+        Assert.Equal(LoginScene.Name, ActiveScene);
+    }
+
+    [Fact]
+    public void ZoneLoginFailure_TearsDown_AndShowsTheServerPopup()
+    {
+        OneGame(h =>
+        {
+            var e = LaunchFamily.SingleGameEntry(h, "Keno");
+            e["zone_name"] = "NoSuchZone";
+            return e;
+        });
+        OpenLogin();
+        SignIn();
+        Pump(() => PopupKind == "roomswitcherrorlobby", "the server popup");
+        Pump(() => !SFS.connectedToServer, "the connection is closed");
+        PressPopup();
+        Assert.Equal(LoginScene.Name, ActiveScene);
+    }
+
+    [Fact]
+    public void JoinFailure_ShowsRoomSwitchError_AndTheConfirmHidesTheBusyIndicator()
+    {
+        OneGame(h =>
+        {
+            var e = LaunchFamily.SingleGameEntry(h, "Keno");
+            e["room_name"] = "NoSuchRoom";
+            return e;
+        });
+        OpenLogin();
+        SignIn();
+        Pump(() => PopupKind == "roomswitcherror", "the join popup");
+        PressPopup();
+        Assert.False(Screen.LoaderShown);
+        Assert.Equal("", PopupKind);
+    }
+
+    [Fact]
+    public void CasinoGroup_AsksForTheGroupsGames_AndLaunchesTheOnlyOne()
+    {
+        Launch.SingleGame = "Keno";
+        OpenLogin();
+        SignIn();
+        WaitForKey("keno");
+        var ask = Assert.Single(Server.Requests("CasinoGameList"));
+        Assert.Equal("Keno", ask.Params.GetUtfString("groupName"));
+        Assert.Equal(MyInfo.My_UserID, ask.Params.GetInt("userId"));
+        Assert.Equal(MyInfo.clientId, ask.Params.GetInt("clientId"));
+        Assert.StartsWith("KenoRoomCreation_", GameStatics.join_Room);
+    }
+}
+
+/// <summary>What the sandbox's game server recorded, as the launch tests read it.</summary>
+public readonly struct GameServerRecorderView(SandboxHost sandbox)
+{
+    public IReadOnlyList<RecordedLogin> Logins => sandbox.GameServer.Recorder.Logins;
+    public IReadOnlyList<RecordedJoin> Joins => sandbox.GameServer.Recorder.Joins;
+    public IReadOnlyList<RecordedRequest> Requests(string command) => sandbox.GameServer.Recorder.RequestsOf(command);
+}
