@@ -12,7 +12,7 @@ public enum RoomAnswer
 {
     /// <summary>A room is made and named.</summary>
     Success,
-    /// <summary>The server has no room: "status"/"roomStatus"/"dbResult" false with a message.</summary>
+    /// <summary>The server has no room: "status" and "roomStatus" false with a message ("dbResult" false too for the Andar Bahar tables).</summary>
     Refuse,
     /// <summary>The game is under maintenance ("gameMaintenance" 1).</summary>
     Maintenance,
@@ -173,7 +173,9 @@ public sealed class LaunchFamily : ISandboxFamily
             case RoomAnswer.NoDbResult:
                 break;
             case RoomAnswer.Refuse:
-                reply.PutBool("status", false).PutBool("roomStatus", false).PutBool("dbResult", false).PutUtfString("message", NoRoomMessage);
+                reply.PutBool("status", false).PutBool("roomStatus", false).PutUtfString("message", NoRoomMessage);
+                // Only the Andar Bahar tables read "dbResult"; on the others it would turn the refusal into a failed request.
+                if (command.StartsWith("AndarBahar", StringComparison.Ordinal)) reply.PutBool("dbResult", false);
                 break;
             default:
                 var room = MakeRoom(command, ctx);
