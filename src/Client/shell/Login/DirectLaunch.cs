@@ -250,11 +250,16 @@ public sealed class DirectLaunch
         if (SFS.SFSObj.IsAlive()) SFS.SFSObj!.Node.Destroy();
     }
 
-    // The refusals of the login screen close the popup and leave the form usable.
+    // The refusals of the login screen close the popup and give the form back.
     private void ToLobbyOrClose()
     {
-        if (_screen.IsStartUp) OpenLobby();
-        else _screen.CloseLaunchPopup();
+        if (_screen.IsStartUp)
+        {
+            OpenLobby();
+            return;
+        }
+        _screen.CloseLaunchPopup();
+        _screen.ShowLaunchBusy(false);
     }
 
     private void Refused()

@@ -60,6 +60,8 @@ public static class LoginScene
 
         var bind = BindPopups.Build(portrait);
         var popup = PopupLayouts.AddPopupHandler();
+        // The message box of the casino launch ("No Room Availabe!").
+        PopupLayouts.AddPopup(portrait);
         ToastLayouts.AddMessageManager();
 
         var controllerNode = new Node(ControllerNode, root);

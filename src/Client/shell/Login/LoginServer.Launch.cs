@@ -73,6 +73,7 @@ public sealed partial class LoginServer : ILaunchScreen
             {
                 case DirectLaunch.CasinoGameList:
                     if (p.GetBool("dbResult")) SingleGameLaunch(p);
+                    else CasinoListRefused(p);
                     break;
                 case "CasinoGroupList":
                     if (!p.GetBool("dbResult")) break;
@@ -120,10 +121,20 @@ public sealed partial class LoginServer : ILaunchScreen
         GameStatics.commonGameId = id;
         if (list.Names.Length != 1)
         {
+            // Nothing is launched, so the form is given back.
             Log.Info($"Login: the casino game list holds {list.Names.Length} game(s); none is launched.");
+            ShowLoader(false);
             return;
         }
         LaunchCasinoGame(list.Names[0], id);
+    }
+
+    // A refused or unreadable list launches nothing; the player gets the form back and is told.
+    private void CasinoListRefused(ParamObject p)
+    {
+        Log.Warning(p.ContainsKey("dbResult") ? "Login: the server refused the casino game list." : "Login: the casino game list carries no \"dbResult\"; it is not read.");
+        ShowLoader(false);
+        Toast(RoomFailedText);
     }
 
     /// <summary>Launches one casino game by its name (exact comparison); an unknown name does nothing.</summary>

@@ -129,7 +129,11 @@ public sealed partial class LoginServer
     /// <summary>The lucky-spin room: leave the launch room, switch to the wheel's zone, join, then ask the wheel's numbers.</summary>
     public void HandleRoomCreation_LuckySpin(ParamObject p)
     {
-        if (!p.GetBool("status")) return;
+        if (!p.GetBool("status"))
+        {
+            RoomStepFailed("the server made no lucky-spin room");
+            return;
+        }
         ShowLoader(false);
         var room = p.GetUtfString("roomName") ?? "";
         void Switch() => SFS.SwitchZone(LuckySpinZone, () => SFS.JoinRoom(room, _ => OpenLuckySpinWheel(), RoomStepFailed), RoomStepFailed);
@@ -150,7 +154,11 @@ public sealed partial class LoginServer
 
     public void KenoRoomHandle(ParamObject p)
     {
-        if (!p.GetBool("status")) return;
+        if (!p.GetBool("status"))
+        {
+            RoomStepFailed("the server made no Keno room");
+            return;
+        }
         GameStatics.join_Room = p.GetUtfString("roomName") ?? "";
         SceneKey.Open("keno");
     }

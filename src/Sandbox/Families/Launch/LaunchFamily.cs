@@ -25,7 +25,7 @@ public enum RoomAnswer
 /// <summary>
 /// The game server's side of the single-game launch: "SetUserProperties" (recorded), the casino
 /// game list of a group ("CasinoGameList"), every room request the login screen sends for a casino
-/// game, "Logout", the zones the launch switches to, and the chip sets of the casino games. With the
+/// game, the lucky-spin wheel's numbers ("GetSpinNumberAndAmt"), "Logout", the zones the launch switches to, and the chip sets of the casino games. With the
 /// single-game setting (<see cref="SingleGame"/>, or the environment variable
 /// <c>SANDBOX_SINGLE_GAME</c>) every player's game list holds that one game.
 /// </summary>
@@ -105,6 +105,8 @@ public sealed class LaunchFamily : ISandboxFamily
             _logouts.Enqueue(ctx.User.Name);
             ctx.Reply(new ParamObject().PutBool("dbResult", true));
         });
+        gs.RegisterExtension(GameServer.AnyZone, "GetSpinNumberAndAmt", ctx => ctx.Reply(new ParamObject()
+            .PutIntArray("spinNumber", [1, 2, 3, 4, 5, 6, 7, 8]).PutDoubleArray("spinAmount", [10, 20, 50, 100, 10, 20, 50, 500])));
         foreach (var command in RoomCommands)
         {
             var c = command;
