@@ -98,7 +98,12 @@ public sealed class LaunchFamily : ISandboxFamily
         SingleGame ??= Environment.GetEnvironmentVariable(SingleGameVariable) is { Length: > 0 } fromEnv ? fromEnv : null;
         var gs = host.GameServer;
         foreach (var zone in Zones) gs.AddZone(zone);
-        gs.RegisterExtension(GameServer.AnyZone, "SetUserProperties", ctx => _properties.Enqueue(ctx.Params));
+        gs.RegisterExtension(GameServer.AnyZone, "SetUserProperties", ctx =>
+        {
+            _properties.Enqueue(ctx.Params);
+            // The client expects no answer; an acknowledgement keeps its request from waiting out its time-out.
+            ctx.Reply(new ParamObject().PutBool("dbResult", true));
+        });
         gs.RegisterExtension(GameServer.AnyZone, "CasinoGameList", CasinoGameList);
         gs.RegisterExtension(GameServer.AnyZone, "Logout", ctx =>
         {

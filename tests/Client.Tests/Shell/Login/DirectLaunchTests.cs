@@ -159,6 +159,93 @@ public sealed class DirectLaunchTests : LoginTest
         Assert.Equal(MyInfo.clientId, ask.Params.GetInt("clientId"));
         Assert.StartsWith("KenoRoomCreation_", GameStatics.join_Room);
     }
+
+    [Theory]
+    [InlineData("3patti", "pro", false, false, "teenpattilobby_pro")]
+    [InlineData("3patti", "Pro", false, false, "teenpattilobby")]
+    [InlineData("3patti_variation", "pro", false, false, "teenpattilobby_pro")]
+    [InlineData("3patti_variation", "Pro", true, false, "teenpattilobby")]
+    [InlineData("3patti_variation", "pro", true, false, "teenpattilobby_pro")]
+    [InlineData("rummy", "quorvel", true, false, "quorvelrummylobby")]
+    [InlineData("poker", "default", false, false, "texaslobby")]
+    [InlineData("poker", "default", true, false, "texaslobby")]
+    [InlineData("poker", "default", false, true, "clublobby")]
+    [InlineData("luckyspin", "default", false, false, "lobby")]
+    [InlineData("luckyspin", "default", true, false, "lobby")]
+    public void OneGame_OpensTheKeyOfItsCategory(string category, string theme, bool startUp, bool portraitClub, string key)
+    {
+        Launch.SingleGame = category;
+        Launch.SingleGameTheme = theme;
+        OpenLogin();
+        if (portraitClub)
+        {
+            Host.Frames(3);
+            MyInfo.is_clubclient = true;
+            MyInfo.isPortraitOrientation = true;
+            MyInfo.My_UserID = 0;
+        }
+        SignIn(remember: startUp);
+        WaitForKey(key);
+        if (startUp)
+        {
+            Restart();
+            Host.LoadScene(SplashScene.Name);
+            Pump(() => Launch.UserProperties.Count == 2, "the start-up screen's launch announces the player");
+            WaitForKey(key);
+        }
+        Pump(() => Launch.UserProperties.Count == (startUp ? 2 : 1), "SetUserProperties arrives");
+        Assert.Empty(Server.Requests(DirectLaunch.CasinoGameList));
+        if (category == "poker") Assert.Equal("ftime", MyInfo.isFirstTimePoker);
+        if (portraitClub)
+        {
+            Assert.Equal(MyInfo.My_UserID, Client.Club.MyInfo_club.My_UserID);
+            Assert.Equal(MyInfo.My_UserName, Client.Club.MyInfo_club.My_UserName);
+            Assert.Equal("501", Client.Club.MyInfo_club.gameId);
+            Assert.Equal(MyInfo.clientId, Client.Club.MyInfo_club.clientID);
+        }
+    }
+
+    [Fact]
+    public void AlreadyConnected_LogsOutAndInAgain_JoinsTheRoom_AndKeepsTheGameName()
+    {
+        Launch.SingleGame = "Casino";
+        Launch.Group("Casino", "Keno", "Sicbo");
+        OpenLogin();
+        SignIn("DemoPlayer");
+        Pump(() => LoadLobbyData_NewSignUp.lobbygameName.Length == 2, "the casino list");
+        Assert.True(SFS.connectedToServer);
+        var logins = Server.Logins.Count;
+        MyInfo.My_UserName = "";
+        var entry = new LobbyData_NewSignUp(LaunchFamily.SingleGameEntry(Sandbox, "rummy"));
+        Assert.True(DirectLaunch.Start(entry, Screen));
+        Pump(() => Server.Requests(DirectLaunch.CasinoGameList).Count == 2, "the kept game name asks for its list again");
+        var again = Server.Logins.Skip(logins).Single();
+        Assert.Equal(("demoplayer", "Rummy_Lobby", true), (again.UserName, again.Zone, again.Accepted));
+        Assert.Equal("Casino", MyInfo.GameName);
+        Assert.Equal("Rummy_Lobby", SFS.currentZone);
+        Assert.Equal("Lobby", SFS.currentRoom?.Name);
+        Assert.Equal(2, Launch.UserProperties.Count);
+    }
+
+    [Fact]
+    public void StartUpScreen_RefusedEntry_ConfirmOpensTheLobby()
+    {
+        Launch.SingleGame = "rummy";
+        OpenLogin();
+        SignIn(remember: true);
+        WaitForKey("rummylobby");
+        Family.Games = h =>
+        {
+            var e = LaunchFamily.SingleGameEntry(h, "rummy");
+            e["room_name"] = "";
+            return new JsonArray(e);
+        };
+        Restart();
+        Host.LoadScene(SplashScene.Name);
+        Pump(() => SplashScreen.instance?.popupKind == "thrownout", "the start-up screen's refusal");
+        PressPopup();
+        WaitForKey(SceneKey.Lobby);
+    }
 }
 
 /// <summary>What the sandbox's game server recorded, as the launch tests read it.</summary>
