@@ -246,6 +246,32 @@ public sealed class DirectLaunchTests : LoginTest
         PressPopup();
         WaitForKey(SceneKey.Lobby);
     }
+
+    [Fact]
+    public void StaticPage_OpensInTheSystemBrowser_AndOnlyLogsItsDelayedScript()
+    {
+        var opened = new List<string>();
+        Client.UI.DeviceBrowser.Opener = opened.Add;
+        OpenLogin();
+        LoginServer.StaticPageHosts.Add("pages.example");
+        Assert.True(Screen.OpenInAPPBrowser_StaticPages("https://pages.example/fantasy?x=1"));
+        Assert.False(Screen.OpenInAPPBrowser_StaticPages("https://elsewhere.example/"));
+        Assert.Equal(["https://pages.example/fantasy?x=1"], opened);
+        Assert.Equal("https://elsewhere.example/", MyInfo.esportsUrlStore);
+        Host.Step(LoginServer.PageScriptDelay + 0.5);
+        Assert.Single(Logs.Lines, l => l.Message.Contains(LoginServer.PageScript, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void StaticPage_ThatTheBrowserCannotOpen_IsNotReportedOpened()
+    {
+        Client.UI.DeviceBrowser.Opener = _ => throw new InvalidOperationException("no browser");
+        OpenLogin();
+        LoginServer.StaticPageHosts.Add("pages.example");
+        Assert.False(Screen.OpenInAPPBrowser_StaticPages("https://pages.example/fantasy"));
+        Host.Step(LoginServer.PageScriptDelay + 0.5);
+        Assert.DoesNotContain(Logs.Lines, l => l.Message.Contains(LoginServer.PageScript, StringComparison.Ordinal));
+    }
 }
 
 /// <summary>What the sandbox's game server recorded, as the launch tests read it.</summary>
