@@ -95,4 +95,42 @@ public sealed class LoginWindowTests
             try { Directory.Delete(data, true); } catch (IOException) { }
         }
     }
+
+    [Fact]
+    public void DemoPlayer_WithTheSingleGameSetting_OpensThatGamesKey()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "login-e2e-" + Guid.NewGuid().ToString("N"));
+        DataPaths.Override(data);
+        Prefs.Reload();
+        var options = SandboxOptions.ForTests();
+        options.Passwords["demoplayer"] = "e2e-pass-1";
+        var sandbox = SandboxHost.Start(options);
+        LaunchFamily.Of(sandbox).SingleGame = "rummy";
+        try
+        {
+            using var host = new HeadlessHost();
+            AppScenes.InstallSystems(host.Runtime);
+            var first = AppScenes.RegisterAll(host.Scenes);
+            ServerDiscovery.EndpointOverride = sandbox.BackOfficeUrl + "/" + ServerDiscovery.FilePath;
+            DeviceLocation.UseFix(AppServers.DemoPosition, "test");
+            host.LoadScene(first);
+            host.RunUntilReal(() => host.Scenes.ActiveScene.Name == LoginScene.Name && LoginServer.Instance != null, 20000, "the login screen");
+            host.Type(LoginScene.UserNameNode, "demoplayer");
+            host.Type(LoginScene.PasswordNode, "e2e-pass-1");
+            host.Click(LoginScene.LoginButtonNode);
+            host.RunUntilReal(() => Prefs.GetString(SceneKey.GameKey) == "rummylobby", 20000, "the Rummy lobby's key");
+            host.RunUntilReal(() => LaunchFamily.Of(sandbox).UserProperties.Count == 1, 20000, "the player is announced");
+            host.RunUntilReal(() => host.Scenes.ActiveScene.Name == SceneKey.LoaderScene, 20000, "the loader");
+            Assert.NotEqual(LobbyPlaceholder.LobbyName, host.Scenes.ActiveScene.Name);
+        }
+        finally
+        {
+            ServerDiscovery.EndpointOverride = null;
+            StaticResets.ResetAll();
+            sandbox.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            DataPaths.Override(null);
+            Prefs.Reload();
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
+    }
 }
