@@ -60,44 +60,24 @@ public sealed class LoginWindowTests
     }
 
     [Fact]
-    public void DemoPlayer_LogsInWithTheApplicationsScenes_AndReachesTheLobby()
+    public void DemoPlayer_LogsInWithTheApplicationsScenes_AndReachesTheLobby() => DemoLogin(_ => { }, (host, _) =>
     {
-        var data = Path.Combine(Path.GetTempPath(), "login-e2e-" + Guid.NewGuid().ToString("N"));
-        DataPaths.Override(data);
-        Prefs.Reload();
-        var options = SandboxOptions.ForTests();
-        options.Passwords["demoplayer"] = "e2e-pass-1";
-        var sandbox = SandboxHost.Start(options);
-        try
-        {
-            using var host = new HeadlessHost();
-            AppScenes.InstallSystems(host.Runtime);
-            var first = AppScenes.RegisterAll(host.Scenes);
-            ServerDiscovery.EndpointOverride = sandbox.BackOfficeUrl + "/" + ServerDiscovery.FilePath;
-            DeviceLocation.UseFix(AppServers.DemoPosition, "test");
-            host.LoadScene(first);
-            host.RunUntilReal(() => host.Scenes.ActiveScene.Name == LoginScene.Name && LoginServer.Instance != null, 20000, "the login screen");
-            host.Type(LoginScene.UserNameNode, "demoplayer");
-            host.Type(LoginScene.PasswordNode, "e2e-pass-1");
-            host.Click(LoginScene.LoginButtonNode);
-            host.RunUntilReal(() => host.Scenes.ActiveScene.Name == LobbyScene.Name && host.Find("Teen Patti") != null, 20000, "the lobby and its games");
-            host.Frames(2);
-            Assert.Equal("demoplayer", host.TextOf(LobbyScene.UserNameNode));
-            Assert.Equal("50000", host.TextOf(LobbyScene.BalanceNode));
-        }
-        finally
-        {
-            ServerDiscovery.EndpointOverride = null;
-            StaticResets.ResetAll();
-            sandbox.DisposeAsync().AsTask().GetAwaiter().GetResult();
-            DataPaths.Override(null);
-            Prefs.Reload();
-            try { Directory.Delete(data, true); } catch (IOException) { }
-        }
-    }
+        host.RunUntilReal(() => host.Scenes.ActiveScene.Name == LobbyScene.Name && host.Find("Teen Patti") != null, 20000, "the lobby and its games");
+        host.Frames(2);
+        Assert.Equal("demoplayer", host.TextOf(LobbyScene.UserNameNode));
+        Assert.Equal("50000", host.TextOf(LobbyScene.BalanceNode));
+    });
 
     [Fact]
-    public void DemoPlayer_WithTheSingleGameSetting_OpensThatGamesKey()
+    public void DemoPlayer_WithTheSingleGameSetting_OpensThatGamesKey() => DemoLogin(s => LaunchFamily.Of(s).SingleGame = "rummy", (host, sandbox) =>
+    {
+        host.RunUntilReal(() => Prefs.GetString(SceneKey.GameKey) == "rummylobby", 20000, "the Rummy lobby's key");
+        host.RunUntilReal(() => LaunchFamily.Of(sandbox).UserProperties.Count == 1, 20000, "the player is announced");
+        host.RunUntilReal(() => host.Scenes.ActiveScene.Name == SceneKey.LoaderScene, 20000, "the loader");
+    });
+
+    /// <summary>The demo player's password login with the application's scenes against a sandbox set up by <paramref name="setup"/>.</summary>
+    private static void DemoLogin(Action<SandboxHost> setup, Action<HeadlessHost, SandboxHost> then)
     {
         var data = Path.Combine(Path.GetTempPath(), "login-e2e-" + Guid.NewGuid().ToString("N"));
         DataPaths.Override(data);
@@ -105,7 +85,7 @@ public sealed class LoginWindowTests
         var options = SandboxOptions.ForTests();
         options.Passwords["demoplayer"] = "e2e-pass-1";
         var sandbox = SandboxHost.Start(options);
-        LaunchFamily.Of(sandbox).SingleGame = "rummy";
+        setup(sandbox);
         try
         {
             using var host = new HeadlessHost();
@@ -118,10 +98,7 @@ public sealed class LoginWindowTests
             host.Type(LoginScene.UserNameNode, "demoplayer");
             host.Type(LoginScene.PasswordNode, "e2e-pass-1");
             host.Click(LoginScene.LoginButtonNode);
-            host.RunUntilReal(() => Prefs.GetString(SceneKey.GameKey) == "rummylobby", 20000, "the Rummy lobby's key");
-            host.RunUntilReal(() => LaunchFamily.Of(sandbox).UserProperties.Count == 1, 20000, "the player is announced");
-            host.RunUntilReal(() => host.Scenes.ActiveScene.Name == SceneKey.LoaderScene, 20000, "the loader");
-            Assert.NotEqual(LobbyPlaceholder.LobbyName, host.Scenes.ActiveScene.Name);
+            then(host, sandbox);
         }
         finally
         {

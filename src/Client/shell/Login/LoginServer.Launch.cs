@@ -112,10 +112,8 @@ public sealed partial class LoginServer : ILaunchScreen
     private void SingleGameLaunch(ParamObject p)
     {
         var list = CasinoList.Read(p);
-        LoadLobbyData_NewSignUp.lobbyuserId = list.UserIds;
-        LoadLobbyData_NewSignUp.lobbygameId = list.GameIds;
-        LoadLobbyData_NewSignUp.lobbygameName = list.Names;
-        LoadLobbyData_NewSignUp.lobbygameCode = list.Codes;
+        list.Into(ref LoadLobbyData_NewSignUp.lobbyuserId, ref LoadLobbyData_NewSignUp.lobbygameId,
+            ref LoadLobbyData_NewSignUp.lobbygameName, ref LoadLobbyData_NewSignUp.lobbygameCode);
         if (list.GameIds.Length == 0) throw new InvalidDataException("the casino game list names no game id");
         int id = list.GameIds[0];
         GameStatics.commonGameId = id;
@@ -460,4 +458,13 @@ public sealed record CasinoList(int[] UserIds, int[] GameIds, string[] Names, st
     public static CasinoList Read(ParamObject p) => new(
         p.GetIntArray("usrId") ?? [], p.GetIntArray("gameId") ?? [],
         p.GetUtfStringArray("gameName") ?? [], p.GetUtfStringArray("gameCode") ?? []);
+
+    /// <summary>Copies the four arrays into a screen's store.</summary>
+    public void Into(ref int[] userIds, ref int[] gameIds, ref string[] names, ref string[] codes)
+    {
+        userIds = UserIds;
+        gameIds = GameIds;
+        names = Names;
+        codes = Codes;
+    }
 }

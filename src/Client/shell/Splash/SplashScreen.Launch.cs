@@ -45,10 +45,8 @@ public sealed partial class SplashScreen : ILaunchScreen
         try
         {
             var list = CasinoList.Read(p);
-            LoadLobbyData_NewAutoLoginOnSplash.lobbyuserId = list.UserIds;
-            LoadLobbyData_NewAutoLoginOnSplash.lobbygameId = list.GameIds;
-            LoadLobbyData_NewAutoLoginOnSplash.lobbygameName = list.Names;
-            LoadLobbyData_NewAutoLoginOnSplash.lobbygameCode = list.Codes;
+            list.Into(ref LoadLobbyData_NewAutoLoginOnSplash.lobbyuserId, ref LoadLobbyData_NewAutoLoginOnSplash.lobbygameId,
+                ref LoadLobbyData_NewAutoLoginOnSplash.lobbygameName, ref LoadLobbyData_NewAutoLoginOnSplash.lobbygameCode);
             if (list.GameIds.Length == 0) throw new InvalidDataException("the casino game list names no game id");
             GameStatics.commonGameId = list.GameIds[0];
             if (list.Names.Length == 1 && list.Names[0] is "Ludo" or "ludo")
