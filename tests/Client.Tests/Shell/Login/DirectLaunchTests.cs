@@ -65,7 +65,7 @@ public sealed class DirectLaunchTests : LoginTest
         Restart();
         Host.LoadScene(SplashScene.Name);
         WaitForKey("quorvelrummylobby");
-        Assert.Equal(2, Launch.UserProperties.Count);
+        Pump(() => Launch.UserProperties.Count == 2, "the start-up screen's launch announces the player");
     }
 
     [Fact]
@@ -224,7 +224,7 @@ public sealed class DirectLaunchTests : LoginTest
         Assert.Equal("Casino", MyInfo.GameName);
         Assert.Equal("Rummy_Lobby", SFS.currentZone);
         Assert.Equal("Lobby", SFS.currentRoom?.Name);
-        Assert.Equal(2, Launch.UserProperties.Count);
+        Pump(() => Launch.UserProperties.Count == 2, "the player is announced again");
     }
 
     [Fact]
