@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Client.Net;
 using Client.Shell;
+using Engine;
 using Engine.Storage;
 using Sandbox;
 using Sandbox.Content;
@@ -271,6 +272,40 @@ public sealed class DirectLaunchTests : LoginTest
         Assert.False(Screen.OpenInAPPBrowser_StaticPages("https://pages.example/fantasy"));
         Host.Step(LoginServer.PageScriptDelay + 0.5);
         Assert.DoesNotContain(Logs.Lines, l => l.Message.Contains(LoginServer.PageScript, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void FailedConnect_DropsTheFacadeObject_AndShowsTheServerPopup()
+    {
+        OneGame(h =>
+        {
+            var e = LaunchFamily.SingleGameEntry(h, "Keno");
+            e["sfs_port"] = "1";
+            return e;
+        });
+        OpenLogin();
+        SignIn();
+        Pump(() => PopupKind == "roomswitcherrorlobby", "the server popup");
+        Assert.False(SFS.connectedToServer);
+        Host.Frames(2);
+        Assert.False(SFS.SFSObj.IsAlive() && !SFS.SFSObj!.Node.IsDestroyed);
+        PressPopup();
+        Assert.False(Screen.LoaderShown);
+    }
+
+    [Fact]
+    public void TokenLogin_CasinoGameOtherThanLudo_OpensTheLobby()
+    {
+        Launch.SingleGame = "Keno";
+        OpenLogin();
+        SignIn(remember: true);
+        WaitForKey("keno");
+        Restart();
+        Prefs.SetString(SceneKey.GameKey, "");
+        Host.LoadScene(SplashScene.Name);
+        WaitForKey(SceneKey.Lobby);
+        Assert.Equal(["Keno"], LoadLobbyData_NewAutoLoginOnSplash.lobbygameName);
+        Assert.Equal(601, GameStatics.commonGameId);
     }
 }
 
