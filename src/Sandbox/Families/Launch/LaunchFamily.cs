@@ -119,7 +119,10 @@ public sealed class LaunchFamily : ISandboxFamily
         }
         var login = LoginFamily.Of(host);
         login.Chips ??= DemoChipsWithCasino();
-        login.Games ??= h => SingleGame is { } single ? new JsonArray(SingleGameEntry(h, single, SingleGameTheme)) : LoginFamily.DemoGames(h);
+        var categories = login.Categories;
+        login.Categories = h => SingleGame is { } single
+            ? new JsonArray(LobbyGames.Category("Games", "category/cards.png", LobbyGames.Page("1", SingleGameEntry(h, single, SingleGameTheme))))
+            : categories?.Invoke(h) ?? LobbyGames.Demo(h);
     }
 
     /// <summary>The demo chip sets and one set for every casino name whose launch checks chips.</summary>
