@@ -26,7 +26,11 @@ public sealed class GamePlay : Component
 
     public SeatInfo[] seats = [];
     public Node? SeatContainer, seeButton, InfoButton, bottomPanel, bottomTableInfo, BootCollection, currentVariation, sitHere;
-    public Text? BootCollectionAmt_Text, dealerNameText, tableIdCode, toastText;
+    public Text? BootCollectionAmt_Text, dealerNameText, tableIdCode, toastText, winnerBannerText;
+    /// <summary>The middle of the table and the pot's collecting point, in the frame of the seats.</summary>
+    public System.Numerics.Vector2 toMid, toCollectingAmountPOsition;
+    public Node? winnerBanner, forceSideShowAnim;
+    public VariationsAlligment? variationChooser;
     public Node? tableId;
     public PotView? pot;
     public TurnHandler? turnHandler;
@@ -127,7 +131,35 @@ public sealed class GamePlay : Component
 
     public bool SitHereActive => sitHere is { ActiveSelf: true };
 
-    public void HideSelectingVariations() { }
+    public void HideSelectingVariations()
+    {
+        for (int i = 1; i < seats.Length; i++) seats[i].selectingMark?.SetActive(false);
+    }
+
+    /// <summary>The dealer's table opens the chooser; every other table marks the dealer's seat as choosing.</summary>
+    public void ChooseVariations(bool isDealer, string[] variations)
+    {
+        if (isDealer)
+        {
+            variationChooser?.Open(variations);
+            return;
+        }
+        variationChooser?.Close();
+        foreach (var s in seats) s.selectingMark?.SetActive(s.IsSeated && s.PlayerName == MyInfo.Current_Dealer);
+    }
+
+    /// <summary>The current-variation label: its first child holds the text.</summary>
+    public void ShowVariationLabel(string text)
+    {
+        if (currentVariation == null) return;
+        currentVariation.SetActive(true);
+        if (currentVariation.ChildCount > 0 && currentVariation.GetChild(0).GetComponent<Text>() is { } t) t.Value = text;
+    }
+
+    public string VariationLabel => currentVariation is { ChildCount: > 0 } v && v.GetChild(0).GetComponent<Text>() is { } t ? t.Value : "";
+
+    /// <summary>Where a seat's chips arrive, in the frame of the seats.</summary>
+    public System.Numerics.Vector2 PointOf(SeatInfo s) => s.BootCollectionSourcePoint;
 
     // ------------------------------------------------------------------ boot, cards and turns
 
@@ -263,6 +295,77 @@ public sealed class GamePlay : Component
         if (p.GetBool("bankrupt")) SeatOf(p.GetUtfString("placedByName"))?.SetPacked(true);
     }
 
+    // ------------------------------------------------------------------ side shows and the winner
+
+    /// <summary>A side show's two hands on their seats; the loser's seat is marked packed.</summary>
+    public void SideShowHandle(string sender, string receiver, int[] senderCards, int[] receiverCards, string loser, string winner, List<string> bad)
+    {
+        RevealOn(sender, senderCards, bad);
+        RevealOn(receiver, receiverCards, bad);
+        if (SeatOf(loser) is { } l) l.SetPacked(true);
+        if (SeatOf(winner) is { } w) w.Flash(SeatInfo.WinnerCaption);
+    }
+
+    private void RevealOn(string name, int[] cards, List<string> bad)
+    {
+        if (SeatOf(name) is not { } s) return;
+        var hand = new int[cards.Length];
+        for (int i = 0; i < cards.Length; i++)
+        {
+            hand[i] = CardIndex.TryCard(cards[i], out _) ? cards[i] : CardIndex.Back;
+            if (hand[i] != cards[i]) bad.Add(cards[i].ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        s.ShowCards(hand);
+    }
+
+    /// <summary>The forced side show: its mark between the two seats, then, a second later, the reveal.</summary>
+    public void HandleForceSideShow(string sender, string receiver, ParamObject p, List<string> bad)
+    {
+        forceSideShowAnim?.SetActive(true);
+        var senderCards = p.GetIntArray("senderCards") ?? [];
+        var receiverCards = p.GetIntArray("receiverCards") ?? [];
+        // The bad codes are known now, so the caller can report them at once.
+        foreach (var c in senderCards.Concat(receiverCards)) if (!CardIndex.TryCard(c, out _)) bad.Add(c.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Invoke(() =>
+        {
+            forceSideShowAnim?.SetActive(false);
+            SideShowHandle(sender, receiver, senderCards, receiverCards, p.GetUtfString("loosePlayer") ?? "", p.GetUtfString("winner") ?? "", []);
+        }, ForceRevealDelay, "ForceSideShowReveal");
+    }
+
+    public const float ForceRevealDelay = 1f;
+
+    /// <summary>"PlayerCards" with "winner": the winner's seat is marked.</summary>
+    public void OnWinnerPlayerCard(ParamObject p) => SeatOf(p.GetUtfString("winner"))?.Flash(SeatInfo.WinnerCaption);
+
+    /// <summary>The winner display: the winners' seats marked with their winnings, a banner over the pot, the new amounts and any refunds.</summary>
+    public void winnerHandleAnim(string[] winners, double[] winAmounts, double[] playerAmounts, int[] bonusCards, bool bonusWinner, double bonusAmt,
+        double[] refundAmounts, string[] refundPlayers)
+    {
+        if (!Teen_Patti.infoSeeBtn) seeButton?.SetActive(false);
+        bottomPanel?.SetActive(false);
+        var parts = new List<string>();
+        for (int i = 0; i < winners.Length; i++)
+        {
+            if (SeatOf(winners[i]) is not { } s) continue;
+            double won = i < winAmounts.Length ? winAmounts[i] : 0;
+            s.ShowWin(won);
+            parts.Add(winners[i] + " wins " + Kit.Money((long)Math.Round(won)));
+        }
+        for (int i = 0; i < refundPlayers.Length && i < refundAmounts.Length; i++)
+            SeatOf(refundPlayers[i])?.Flash("REFUND " + Kit.Money((long)Math.Round(refundAmounts[i])));
+        var seated = Teen_Patti.playerNameFinal.Where(n => n.Length > 0).ToArray();
+        if (playerAmounts.Length == seated.Length)
+            for (int i = 0; i < seated.Length; i++) SeatOf(seated[i])?.SetAmount(playerAmounts[i]);
+        if (OwnSeat is { } own) BottomTableInfoPanel.Instance?.playerAmount(own.Amount);
+        if (winnerBanner != null && parts.Count > 0)
+        {
+            if (winnerBannerText != null) winnerBannerText.Value = string.Join("  ·  ", parts);
+            winnerBanner.SetActive(true);
+        }
+        BootCollection?.SetActive(false);
+    }
+
     // ------------------------------------------------------------------ the round's reset
 
     public void ResetGameComponentOnResart(bool hideLoader)
@@ -274,9 +377,12 @@ public sealed class GamePlay : Component
         playerBet = sideShowCheck = showCheck = false;
         BootCollection?.SetActive(false);
         if (pot != null) pot.Amount = 0;
+        winnerBanner?.SetActive(false);
+        forceSideShowAnim?.SetActive(false);
         foreach (var s in seats)
         {
             s.StopTurnAnniamtion();
+            s.ClearHandMarks();
             s.SetPacked(false);
             s.SetSeen(false);
             s.SetBet(0);

@@ -18,6 +18,14 @@ public sealed class SeatInfo : Component
     public Node? dealerMark, seenMark, packedMark, betTag;
     public Text? betText;
     public TurnRing? WaitingProgressBar;
+    /// <summary>The side-show mark, the answer badge (its text says accepted or rejected), the choosing-dealer mark and the winner tag.</summary>
+    public Node? sidShowAnim_Show, sideShowAccept_, selectingMark, Winner;
+    public Text? sideShowAcceptText, winnerText;
+
+    public const string AcceptedCaption = "ACCEPTED", RejectedCaption = "REJECTED", WinnerCaption = "WINNER";
+
+    /// <summary>Where the seat's chips arrive, in the frame of the seats.</summary>
+    public System.Numerics.Vector2 BootCollectionSourcePoint => Node.Rect.AnchoredPosition;
 
     /// <summary>The seated player's name; empty for an empty seat.</summary>
     public string PlayerName = "";
@@ -46,6 +54,41 @@ public sealed class SeatInfo : Component
         if (!playerType) HideCards();
     }
 
+    /// <summary>Puts the side-show answer on the seat: the accept badge or the reject badge.</summary>
+    public void ShowSideShowAnswer(bool accepted)
+    {
+        if (sideShowAcceptText != null) sideShowAcceptText.Value = accepted ? AcceptedCaption : RejectedCaption;
+        sideShowAccept_?.SetActive(true);
+    }
+
+    public string SideShowAnswer => sideShowAccept_ is { ActiveSelf: true } ? sideShowAcceptText?.Value ?? "" : "";
+
+    /// <summary>The winner tag with a caption.</summary>
+    public void Flash(string caption)
+    {
+        if (winnerText != null) winnerText.Value = caption;
+        Winner?.SetActive(true);
+    }
+
+    public void ShowWin(double amount) => Flash(WinnerCaption + " +" + Kit.Money((long)Math.Round(amount)));
+
+    public string WinnerTag => Winner is { ActiveSelf: true } ? winnerText?.Value ?? "" : "";
+
+    /// <summary>Hides the turn and bet marks before the winner display.</summary>
+    public void DisableComponentsBeforeWinner()
+    {
+        StopTurnAnniamtion();
+        SetBet(0);
+    }
+
+    /// <summary>Hides what one hand put on the seat: side-show marks, the answer badge and the winner tag.</summary>
+    public void ClearHandMarks()
+    {
+        sidShowAnim_Show?.SetActive(false);
+        sideShowAccept_?.SetActive(false);
+        Winner?.SetActive(false);
+    }
+
     /// <summary>Empties the seat: nobody sits here any more.</summary>
     public void Clear()
     {
@@ -57,6 +100,8 @@ public sealed class SeatInfo : Component
         SetSeen(false);
         SetPacked(false);
         SetBet(0);
+        ClearHandMarks();
+        selectingMark?.SetActive(false);
         StopTurnAnniamtion();
     }
 

@@ -18,7 +18,13 @@ public static class TeenPattiTableScene
     public const string SeeButton = "SeeButton", PackButton = "PackButton", BlindButton = "BlindButton", ChaalButton = "ChaalButton",
         PlusButton = "PlusButton", MinusButton = "MinusButton", BetAmount = "BetAmount", BetPanel = "BetPanel", LobbyButton = "LobbyButton",
         Countdown = "Countdown", HandId = "HandId", LoaderNode = "TableLoader", Maintenance = "MaintenancePanel", InfoBar = "BottomInfoBar",
-        PotNode = "Pot";
+        PotNode = "Pot", SideShowPanel = "SideShowPanel", SideShowText = "SideShowText", SideShowAccept = "SideShowAccept",
+        SideShowReject = "SideShowReject", VariationLabel = "CurrentVariation", VariationChooser = "VariationChooser", SidePots = "SidePots",
+        SidePotSlots = "SidePotSlots", Commission = "Commission", NoServerConnection = "NoServerConnectionPopup", WinnerBanner = "WinnerBanner",
+        ForceSideShowMark = "ForceSideShowMark";
+
+    /// <summary>How many side pots the table has room for.</summary>
+    public const int SidePotSlotCount = 6;
 
     public static void BuildFive(Scene scene) => Build(5);
 
@@ -60,6 +66,57 @@ public static class TeenPattiTableScene
         var maxPlayers = Kit.Label(root, "MaxPlayers", "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleRight, wrap: false)
             .At(new Vector2(1, 1), new Vector2(260, 30), new Vector2(-20, -26));
 
+        var variationLabel = Kit.Panel(root, VariationLabel, new Vector2(220, 34), new Vector2(-16, -70), new Vector2(1, 1), PanelStyle.Glass, 17);
+        var variationText = Kit.Label(variationLabel.Node, VariationLabel + "Text", "", Theme.SmallSize, Theme.Gold, bold: true, wrap: false);
+        variationText.Node.Rect.Stretch();
+        variationLabel.Node.SetActive(false);
+
+        var sidePots = Kit.Fill(viewNode, SidePots);
+        var slots = Kit.Fill(viewNode, SidePotSlots);
+        for (int i = 0; i < SidePotSlotCount; i++) Kit.Box(slots, "SidePotSlot" + i, new Vector2(30, 30), TableAt + new Vector2(-250 + 100 * i, -70));
+        var commission = Kit.Panel(viewNode, Commission, new Vector2(140, 30), TableAt, style: PanelStyle.Glass, radius: 15);
+        var commissionText = Kit.Label(commission.Node, Commission + "Text", "", Theme.SmallSize, Theme.Gold, bold: true, wrap: false);
+        commissionText.Node.Rect.Stretch();
+        commission.Node.SetActive(false);
+        var tipTo = Kit.Box(viewNode, "TipAmountTo", new Vector2(10, 10), TableAt + new Vector2(0, 170));
+
+        var banner = Kit.Panel(viewNode, WinnerBanner, new Vector2(560, 56), TableAt + new Vector2(0, 30), style: PanelStyle.Framed, radius: 28);
+        banner.SetOutline(Theme.Gold, 2);
+        var bannerText = Kit.Label(banner.Node, WinnerBanner + "Text", "", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false);
+        bannerText.Node.Rect.Stretch();
+        banner.Node.SetActive(false);
+        var forceMark = Mark(viewNode, ForceSideShowMark, "FORCED SIDE SHOW", TableAt + new Vector2(0, -20), Theme.Danger, Color.White, new Vector2(230, 34), 15);
+
+        var ask = Kit.Panel(root, SideShowPanel, new Vector2(460, 150), new Vector2(0, 60), Kit.Bottom, PanelStyle.Framed, 22);
+        ask.SetOutline(Theme.Gold.WithAlpha(0.7f), Theme.Hairline);
+        var askText = Kit.Label(ask.Node, SideShowText, "", Theme.BodySize, Theme.Text, bold: true, wrap: false).At(Kit.Top, new Vector2(420, 40), new Vector2(0, -28));
+        var accept = Kit.Button(ask.Node, SideShowAccept, "Accept", new Vector2(150, 52), new Vector2(-90, -30), ButtonStyle.Primary);
+        var reject = Kit.Button(ask.Node, SideShowReject, "Reject", new Vector2(150, 52), new Vector2(90, -30), ButtonStyle.Danger);
+        ask.Node.SetActive(false);
+
+        var chooserBox = Kit.Panel(root, VariationChooser, new Vector2(520, 200), new Vector2(0, 40), style: PanelStyle.Framed, radius: 22);
+        Kit.Label(chooserBox.Node, VariationChooser + "Title", "Choose the variation", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false)
+            .At(Kit.Top, new Vector2(400, 40), new Vector2(0, -28));
+        var chooserCount = Kit.Label(chooserBox.Node, VariationChooser + "Seconds", "", Theme.BodySize, Theme.TextMuted, bold: true, wrap: false)
+            .At(new Vector2(1, 1), new Vector2(60, 40), new Vector2(-36, -28));
+        var choices = new Button[4];
+        for (int i = 0; i < choices.Length; i++)
+        {
+            int index = i;
+            choices[i] = Kit.Button(chooserBox.Node, VariationChooser + "Option" + i, "", new Vector2(112, 56), new Vector2(-186 + 124 * i, -20), ButtonStyle.Accent);
+            choices[i].OnClick.AddListener(() => chooserBox.Node.GetComponent<VariationsAlligment>()?.SelectedVariaton(index));
+        }
+        var chooser = chooserBox.Node.AddComponent<VariationsAlligment>();
+        chooser.panel = chooserBox.Node;
+        chooser.buttons = choices;
+        chooser.countdownText = chooserCount;
+        chooserBox.Node.SetActive(false);
+
+        var noServer = Kit.Dialog(root, NoServerConnection, NoServerConnection + "Dim", NoServerConnection + "Box", new Vector2(560, 220), NoServerConnection + "Title",
+            NoServerConnection + "Text", 90, "No connection");
+        noServer.Message.Value = "The game server cannot be reached. Taking you to the login…";
+        noServer.Box.SetActive(false);
+
         var maintenance = Kit.Dialog(root, Maintenance, "MaintenanceDim", "MaintenanceBox", new Vector2(560, 240), "MaintenanceTitle", "MaintenanceText", 90, "Maintenance");
         maintenance.Box.SetActive(false);
         ToastLayouts.AddMessageManager();
@@ -79,6 +136,13 @@ public static class TeenPattiTableScene
         view.BootCollection = pot.Node;
         view.pot = pot;
         view.turnHandler = turn;
+        view.currentVariation = variationLabel.Node;
+        view.variationChooser = chooser;
+        view.winnerBanner = banner.Node;
+        view.winnerBannerText = bannerText;
+        view.forceSideShowAnim = forceMark;
+        view.toMid = TableAt + new Vector2(0, 20);
+        view.toCollectingAmountPOsition = TableAt + new Vector2(0, 20);
 
         var controllerNode = new Node("TableController", root);
         var table = new Teen_Patti
@@ -92,7 +156,17 @@ public static class TeenPattiTableScene
             BottomTableInfo = bar,
             waitTimerTxt = countdown,
             waitingText = waiting.Node,
+            sideShowPanel = ask.Node,
+            sideShowSenderNameText = askText,
+            playerSidePotParent = sidePots,
+            sidePotPosParent = slots,
+            commissionAmountObject = commission.Node,
+            commissionAmountText = commissionText,
+            tipAmountToPos = tipTo,
+            noServerConnectionPopup = noServer.Box,
         };
+        accept.OnClick.AddListener(() => Teen_Patti.teen_patti?.SideShowRequestAccept());
+        reject.OnClick.AddListener(() => Teen_Patti.teen_patti?.SideShowRequestReject());
         controllerNode.AddComponent(table);
         see.OnClick.AddListener(() => Teen_Patti.teen_patti?.OnClickSeeButton());
         var backButton = back.Node.AddComponent<TableBackButton>();
@@ -132,6 +206,12 @@ public static class TeenPattiTableScene
         row.SetActive(false);
         info.dealerMark = Mark(node, name + "Dealer", "D", new Vector2(56, 12), Theme.Gold, Theme.Ink, new Vector2(30, 30), 15);
         info.seenMark = Mark(node, name + "Seen", "SEEN", cardAt + new Vector2(0, -size.Y / 2 - 6), Theme.Primary, Color.White, new Vector2(64, 22), 11);
+        info.sidShowAnim_Show = Mark(node, name + "SideShow", "SIDE SHOW", cardAt + new Vector2(0, size.Y / 2 + 8), Theme.Accent, Theme.Ink, new Vector2(96, 22), 11);
+        info.sideShowAccept_ = Mark(node, name + "SideShowAnswer", "", new Vector2(0, -62), Theme.Primary, Color.White, new Vector2(104, 24), 12);
+        info.sideShowAcceptText = info.sideShowAccept_.GetChild(0).GetComponent<Text>();
+        info.selectingMark = Mark(node, name + "Selecting", "CHOOSING…", new Vector2(0, 62), Theme.Gold, Theme.Ink, new Vector2(110, 24), 12);
+        info.Winner = Mark(node, name + "Winner", SeatInfo.WinnerCaption, new Vector2(0, own ? 70 : 58), Theme.Gold, Theme.Ink, new Vector2(170, 30), 14);
+        info.winnerText = info.Winner.GetChild(0).GetComponent<Text>();
         info.packedMark = Mark(node, name + "Packed", "PACKED", cardAt + new Vector2(0, 0), Theme.Danger, Color.White, new Vector2(84, 26), 13);
         var betAt = own ? new Vector2(0, 122) : MathF.Abs(dir.X) < 0.3f ? new Vector2(0, -178) : towardsMiddle * 0.62f + new Vector2(0, 20);
         var bet = Kit.Panel(node, name + "Bet", new Vector2(96, 26), betAt, style: PanelStyle.Glass, radius: 13);

@@ -167,6 +167,8 @@ public sealed partial class Teen_Patti
             if (!infoSeeBtn) view.seeButton?.SetActive(false);
             foreach (var s in view.seats) s.CardsPairOff?.SetActive(true);
         }
+        if (playerSidePotParent != null) foreach (var chip in playerSidePotParent.Children.ToArray()) chip.Destroy();
+        ShowSideHideAnim();
         foldedPlayerList.Clear();
         gameRestart = true;
         view?.ResetGameComponentOnResart(false);

@@ -65,6 +65,7 @@ public sealed partial class Teen_Patti
                 if (cards.Length != names.Length) throw new FormatException($"\"cards\" has {cards.Length} hands for {names.Length} players");
                 var bad = new List<string>();
                 View?.PlayCardDistribution(cards, names, bad);
+                if (p.ContainsKey("winner")) View?.OnWinnerPlayerCard(p);
                 if (bad.Count > 0)
                 {
                     CardIndex.LogBad(bad, "a deal");

@@ -79,18 +79,19 @@ public sealed partial class Teen_Patti
             new("BetPlaced", Gate.AfterInfo, (t, p) => t.BetPlacedRow(p), PreGate: (_, _) => isBetPlaced = false),
             new("RoundOver", Gate.AfterInfo, (t, p) => t.View?.StopAllTurn()),
             new("BettingRoundIsOver", Gate.AfterInfo, (t, p) => { }),
-            Later("SideShowRequest", Gate.AfterInfo),
-            Later("SendSideShowRequest", Gate.AnyTime, "SEND_SIDESHOW_REQUEST"),
-            Later("SideShowRequestAcceptOrReject", Gate.AnyTime, "SideShowRequestAcceptOrReject"),
-            Later("SideShowCards", Gate.AfterInfo, "SIDE_SHOW_CARDS"),
-            Later("VariationType", Gate.AfterInfo),
-            Later("VariationTypeChooseByUser", Gate.AnyTime),
-            Later("SidePot", Gate.AfterInfo),
+            new("SideShowRequest", Gate.AfterInfo, (t, p) => HandleSideShow(p)),
+            new("SendSideShowRequest", Gate.AnyTime, (t, p) => t.HandleSendSideShowRequest(p), "SEND_SIDESHOW_REQUEST"),
+            new("SideShowRequestAcceptOrReject", Gate.AnyTime, (t, p) => t.HandleSideShowAnswer(p), "SideShowRequestAcceptOrReject"),
+            new("SideShowCards", Gate.AfterInfo, (t, p) => t.SideShowCards(p), "SIDE_SHOW_CARDS"),
+            new("VariationType", Gate.AfterInfo, (t, p) => t.HandleVariationType(p)),
+            new("VariationTypeChooseByUser", Gate.AnyTime, (t, p) => t.HandleSelectedVariation(p)),
+            new("SidePot", Gate.AfterInfo, (t, p) => t.HandlePlayerSidePot(p)),
             new("Winner", Gate.AfterInfo, (t, p) =>
             {
                 t.sideShowPanel?.SetActive(false);
                 t.View?.StopAllTurn();
-                t.NotHandledHere("Winner");
+                t.HandleSidePotOnWinner(p);
+                t.HandleWinner(p);
             }, PreGate: (_, _) => multiSidePot = false),
             new("GameRestarted", Gate.AfterInfo, (t, p) =>
             {
@@ -172,19 +173,6 @@ public sealed partial class Teen_Patti
         catch (Exception e)
         {
             Log.Debug($"Teen Patti: \"{cmd}\" failed and is dropped: {e.GetType().Name}: {e.Message}");
-        }
-    }
-
-    /// <summary>Replays the replies kept while the application was paused, in arrival order.</summary>
-    public void OnFocus()
-    {
-        isResponseAdded = false;
-        var queued = responseList.ToArray();
-        responseList.Clear();
-        foreach (var r in queued)
-        {
-            try { OnExtensionResponseReceived(r.cmd, r.dataObject, null); }
-            catch (Exception e) { Log.Debug($"Teen Patti: the replay of \"{r.cmd}\" failed: {e.Message}"); }
         }
     }
 

@@ -64,11 +64,7 @@ public sealed partial class Teen_Patti
                 waitTimer = 6 - p.GetInt("waitCounter");
                 StartCountdown();
             }
-            if (p.ContainsKey("currentVariation") && (p.GetUtfString("currentVariation") ?? "").Length > 0)
-            {
-                currentVariation = lastSelectedVariation = p.GetUtfString("currentVariation")!;
-                View?.HideSelectingVariations();
-            }
+            InfoVariation(p);
             MyInfo.DealerCreated_Time = p.GetUtfString("dealerTime") ?? "";
             maxPot = p.GetDouble("maxPot");
             maxChaal = p.GetDouble("maxChaal");

@@ -103,6 +103,7 @@ public sealed partial class Teen_Patti : Component
         ConnectionRetryRoulette.closeCards = false;
         winner_ = false;
         SubscribeCommands();
+        SubscribeWatcher();
     }
 
     public override void Start()
@@ -120,9 +121,8 @@ public sealed partial class Teen_Patti : Component
         totalGameplayWin = totalGamePlayLoose = 0;
         GamePlay.newBetStatus = 0;
         playerBets = null;
+        UnsubscribeWatcher();
     }
-
-    public override void OnApplicationPause(bool paused) => isPause = paused;
 
     public override void OnApplicationQuit()
     {
@@ -279,5 +279,11 @@ public sealed partial class Teen_Patti : Component
         playerNameFinal = [];
         playerBets = null;
         InfoWaitSeconds = 10f;
+        sideShow_requestId = sideShow_turnTime = 0;
+        sideShow_senderName = sideShow_recieverName = "";
+        sideShow_senderId = sideShow_recieverId = 0;
+        SideShowAcceptReject_b = false;
+        dataWinnerLoad = new();
+        sidePotClass.sidePots = [];
     }
 }

@@ -1,0 +1,195 @@
+using System.Collections;
+using Client.Net;
+using Engine;
+using Platform.GameServer;
+
+namespace Client.Games.TeenPatti;
+
+public sealed partial class Teen_Patti
+{
+    public const float SettleSeconds = 2f, LoaderHideDelay = 1f;
+    public const string DisconnectedToast = "You disconnected from the table";
+
+    /// <summary>
+    /// Paused, the table queues what it receives; resumed, it replays what still matters and keeps
+    /// queueing for a settling wait, after which it asks for the current turn.
+    /// </summary>
+    public override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            responseList.Clear();
+            isResponseAdded = false;
+            isPause = true;
+            Loader?.SetActive(true);
+            return;
+        }
+        if (infoSeeBtn) View?.seeButton?.SetActive(true);
+        OnFocus();
+        StopCoroutine(nameof(ResponseBlocked));
+        StartCoroutine(ResponseBlocked(), nameof(ResponseBlocked));
+    }
+
+    public override void OnApplicationFocus(bool focus) => Log.Debug("Teen Patti: focus " + (focus ? "gained" : "lost"));
+
+    private IEnumerator ResponseBlocked()
+    {
+        yield return new WaitForSeconds(SettleSeconds);
+        GetTurnStatusAppForeground();
+        isPause = false;
+        yield return new WaitForSeconds(LoaderHideDelay);
+        Loader?.SetActive(false);
+    }
+
+    public void GetTurnStatusAppForeground() => SFS.SendExtensionRequest(TeenPattiCommands.GetTurnStatusAppForeground, new ParamObject());
+
+    /// <summary>
+    /// Replays the queue: everything up to the last "GameRestarted" is dropped and the round reset
+    /// runs instead; the rest is handled in order, each record once, so a failing record is dropped
+    /// with its report and the next reply goes on with the records after it.
+    /// </summary>
+    public void OnFocus()
+    {
+        if (!isResponseAdded) return;
+        int restart = responseList.FindLastIndex(r => r.cmd == "GameRestarted");
+        if (restart >= 0)
+        {
+            responseList.RemoveRange(0, restart + 1);
+            x = 0;
+            ShowPlayerWaitMsg = true;
+            HandleRestart();
+        }
+        while (responseList.Count > 0)
+        {
+            var r = responseList[0];
+            responseList.RemoveAt(0);
+            try { Replay(r); }
+            catch (Exception e)
+            {
+                Log.Debug($"Teen Patti: the replay of \"{r.cmd}\" failed: {e.Message}");
+                Report("OnFocus " + r.cmd, e, r.dataObject);
+                Invoke(() => Loader?.SetActive(false), LoaderHideDelay, "ReplayLoader");
+                return;
+            }
+        }
+        Invoke(() => Loader?.SetActive(false), LoaderHideDelay, "ReplayLoader");
+        isResponseAdded = false;
+    }
+
+    private void Replay(LoadResponseData r)
+    {
+        var p = r.dataObject;
+        switch (r.cmd)
+        {
+            case "PlayersInfo":
+                HandlePlayersInfo_(p);
+                HandlePlayerAvatar(p);
+                break;
+            case "TurnStatus":
+                PauseTurnStatus(p);
+                break;
+            case "PlayerBet":
+                lastBettingOption = p.GetUtfString("betOptions") ?? "";
+                if (lastBettingOption != TeenPattiCommands.BetPacked || string.Equals(p.GetUtfString("placedByName"), currentPlayer, StringComparison.OrdinalIgnoreCase))
+                {
+                    if (sideShowPanel is { ActiveSelf: true }) sideShowPanel.SetActive(false);
+                    BottomTableInfo?.SetActive(true);
+                }
+                View?.HandlePlacedBet(p);
+                View?.PlayerHeaderSet(p);
+                View?.HandleBankrupt(p);
+                break;
+            case "VariationTypeChooseByUser":
+                HandleSelectedVariation(p);
+                break;
+            case "PlayerCards":
+                HandlePlayersCards(p);
+                break;
+            case "UpdateAmountOfUser":
+                potAmount = p.GetDouble("potAmount");
+                if (View is { } view)
+                {
+                    if (view.BootCollection is { ActiveSelf: true }) view.ShowCollectedAmount(potAmount);
+                    var names = p.GetUtfStringArray("playerName") ?? [];
+                    var amounts = p.GetDoubleArray("playersAmount") ?? [];
+                    for (int k = 0; k < names.Length && k < amounts.Length; k++)
+                        foreach (var s in view.seats.Where(s => s.IsSeated && s.PlayerName == names[k])) s.setPlayingPlayerAmount(amounts[k]);
+                }
+                break;
+            case "session":
+                if (sessionId_txt != null) sessionId_txt.Value = "Hand ID :" + (p.GetUtfString("currentSession") ?? "");
+                sessionId?.SetActive(true);
+                break;
+            case "BootDeducted":
+                HandleBootDeducted(p);
+                break;
+            // The hand's result is kept: without it the table would show a hand that never ended.
+            case "SidePot":
+                if (infoRecived) HandlePlayerSidePot(p);
+                break;
+            case "Winner":
+                if (!infoRecived) break;
+                multiSidePot = false;
+                sideShowPanel?.SetActive(false);
+                View?.StopAllTurn();
+                HandleSidePotOnWinner(p);
+                HandleWinner(p);
+                break;
+        }
+    }
+
+    /// <summary>The replay's form of "TurnStatus".</summary>
+    public void PauseTurnStatus(ParamObject p)
+    {
+        if (!infoRecived) return;
+        myTurn = false;
+        currentPlayer = p.GetUtfString("whoseTurn") ?? "";
+        counter = p.GetInt("counter");
+        BettingTimer = p.GetInt("bettingTimer");
+        currentPlayerTurnCounter = counter;
+        var view = View;
+        bool mine = IsMe(currentPlayer);
+        if (view != null)
+        {
+            if (infoSeeBtn)
+            {
+                if (currentVariation != "poker" && tableType != "VIP" && view.OwnSeat != null) view.seeButton?.SetActive(true);
+            }
+            else if (!p.GetBool("seeButton")) view.seeButton?.SetActive(false);
+            else
+            {
+                view.seeButton?.SetActive(mine && tableType != "VIP");
+                view.InfoButton?.SetActive(true);
+            }
+            BottomTableInfo?.SetActive(!mine);
+            view.bottomPanel?.SetActive(mine);
+        }
+        ShowWaitingProgressBar(counter, currentPlayer);
+        view?.ShowTurn(p);
+    }
+
+    /// <summary>After a resume: a seated player stays; an onlooker logs in again and rejoins; a dropped connection goes through the lobby.</summary>
+    public void OnApplicationResume()
+    {
+        if (View is { } view && view.seats.Any(s => s.Node.ActiveSelf && s.IsSeated && s.PlayerName == MyInfo.My_UserName)) return;
+        if (ReconnectBusy("the resume check")) return;
+        if (!SFS.connectedToServer)
+        {
+            NetAvailable();
+            return;
+        }
+        _tableFlow = true;
+        SFS.Login(MyInfo.My_UserName, "", currentZone ?? zone, () =>
+            SFS.JoinRoom(LobbyServer.tableName, _ => _tableFlow = false, e =>
+            {
+                _tableFlow = false;
+                Log.Info("Teen Patti: the table could not be joined again after the resume: " + e);
+                View?.ShowToast(DisconnectedToast);
+                OpenLobbyKey();
+            }), e =>
+            {
+                _tableFlow = false;
+                Log.Info("Teen Patti: the login after the resume failed: " + e);
+            });
+    }
+}

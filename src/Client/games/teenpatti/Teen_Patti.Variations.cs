@@ -1,0 +1,73 @@
+using Client.Net;
+using Engine;
+using Platform.GameServer;
+
+namespace Client.Games.TeenPatti;
+
+public sealed partial class Teen_Patti
+{
+    /// <summary>"VariationType": the round's dealer chooses; every other table marks the dealer's seat.</summary>
+    public void HandleVariationType(ParamObject p)
+    {
+        try
+        {
+            var flags = p.GetIntArray("whoIsDealer") ?? [];
+            int i = Array.FindIndex(flags, f => f != 0);
+            if (i >= 0)
+            {
+                if (i >= CurrentPlayers.Count)
+                    throw new FormatException($"\"whoIsDealer\" marks entry {i}, beyond the {CurrentPlayers.Count} players");
+                MyInfo.Current_Dealer = CurrentPlayers[i];
+            }
+            View?.ChooseVariations(MyInfo.My_UserName == MyInfo.Current_Dealer, p.GetUtfStringArray("variationList") ?? []);
+        }
+        catch (Exception e)
+        {
+            VariationReport("HandleVariationType", e, p);
+        }
+    }
+
+    /// <summary>Sends the dealer's choice, <see cref="lastSelectedVariation"/>.</summary>
+    public void SelectVariation() =>
+        SFS.SendExtensionRequest("VariationTypeChooseByUser", new ParamObject().PutUtfString("variationType", lastSelectedVariation));
+
+    /// <summary>The variation of the round, as the server announces it.</summary>
+    public void HandleSelectedVariation(ParamObject p)
+    {
+        try
+        {
+            var chosen = p.GetUtfString("variationType") ?? "";
+            currentVariation = chosen;
+            View?.HideSelectingVariations();
+            View?.ShowVariationLabel(" " + chosen);
+            if (p.ContainsKey("variationType")) lastSelectedVariation = chosen;
+        }
+        catch (Exception e)
+        {
+            VariationReport("HandleSelectedVariation", e, p);
+        }
+    }
+
+    /// <summary>The variation keys of the snapshot.</summary>
+    private void InfoVariation(ParamObject p)
+    {
+        var current = p.GetUtfString("currentVariation") ?? "";
+        if (current.Length > 0)
+        {
+            currentVariation = lastSelectedVariation = current;
+            View?.HideSelectingVariations();
+            View?.ShowVariationLabel(" " + current);
+        }
+        if (p.ContainsKey("isVariationTable") && p.ContainsKey("variationType") && current.Length > 0 && (p.GetUtfString("variationType") ?? "").Length == 0)
+            View?.ShowVariationLabel(" " + p.GetUtfString("variationType"));
+        if (p.ContainsKey("variationType")) currentVariation = p.GetUtfString("variationType") ?? "";
+    }
+
+    private void VariationReport(string where, Exception e, ParamObject p)
+    {
+        var name = where == "HandleVariationType"
+            ? "HandleVariationType current room : " + LobbyServer.tableName + "sessionId : " + sessionId_ + "userName : " + MyInfo.My_UserName
+            : where;
+        SendException(name, ClientPlatform.clientPlatformName, SFS.currentZone, e.Message + "\n\nValue : " + SFSExt.GetDumpFull(p));
+    }
+}

@@ -1,0 +1,251 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Client.Net;
+using Engine;
+using Platform.GameServer;
+
+namespace Client.Games.TeenPatti;
+
+public sealed partial class Teen_Patti
+{
+    /// <summary>The pot amounts last given to chip creation.</summary>
+    public static class sidePotClass
+    {
+        public static double[] sidePots = [];
+    }
+
+    /// <summary>The side-pot keys of the last "Winner", as split for the chip moves.</summary>
+    public sealed class WinnerLoad
+    {
+        public double[] gameSidePots = [], refundAmounts = [];
+        public string[] sidePotPlayers = [], distributedSidePotAmts = [];
+    }
+
+    public static WinnerLoad dataWinnerLoad = new();
+
+    public string[] splitPlayerKey = [], splitPlayerPotKey = [];
+    public double[] distributedSidePotAmts_ = [];
+
+    /// <summary>Where the side-pot chips live (in creation order), and the slot each pot's chip rests in.</summary>
+    public Node? playerSidePotParent, sidePotPosParent;
+    public Node? commissionAmountObject, tipAmountToPos;
+    public Engine.UI.Text? commissionAmountText;
+
+    public const float ChipMoveSeconds = 1f, CommissionMoveSeconds = 1.5f, MaintenanceShowDelay = 4f, MaintenanceLeaveDelay = 2f;
+
+    /// <summary>"SidePot": a chip for each pot not shown yet, flying from the middle of the table to its slot.</summary>
+    public void HandlePlayerSidePot(ParamObject p)
+    {
+        try
+        {
+            if (!p.ContainsKey("sidePots")) return;
+            HandlePlayerSidePotAmt(p.GetDoubleArray("sidePots") ?? throw new FormatException("\"sidePots\" is not a number list"));
+        }
+        catch (Exception e)
+        {
+            Report("HandlePlayerSidePot", e, p);
+        }
+    }
+
+    /// <summary>Chips for the amounts from index <see cref="x"/> on; a failing chip stops the rest.</summary>
+    public void HandlePlayerSidePotAmt(double[] amounts)
+    {
+        sidePotClass.sidePots = amounts;
+        try
+        {
+            for (int i = x; i < amounts.Length; i++)
+            {
+                var chip = MakeSidePotChip(i, amounts[i]);
+                Glide(chip.Node, View?.toMid ?? Vector2.Zero, chip.sidePotPosition, ChipMoveSeconds);
+                x++;
+            }
+        }
+        catch (Exception e)
+        {
+            SendException("HandlePlayerSidePotAmt", ClientPlatform.clientPlatformName, SFS.currentZone,
+                e.Message + "\n\nValue : " + string.Join("\n", amounts.Select(a => a.ToString(CultureInfo.InvariantCulture))));
+        }
+    }
+
+    private SidePotItemList MakeSidePotChip(int slot, double amount)
+    {
+        if (playerSidePotParent == null) throw new InvalidOperationException("the table has no side-pot parent");
+        var slots = sidePotPosParent ?? throw new InvalidOperationException("the table has no side-pot slots");
+        if (slot >= slots.ChildCount) throw new InvalidOperationException($"the table has no slot for side pot {slot + 1}");
+        var chip = SidePotItemList.Make(playerSidePotParent, "SidePot" + slot);
+        chip.amount = amount;
+        chip.sidePotPosition = slots.GetChild(slot).Rect.AnchoredPosition;
+        chip.Node.SetActive(true);
+        return chip;
+    }
+
+    /// <summary>The side pots of "Winner": split pots get their chips, and every chip flies to its winner's seat.</summary>
+    public void HandleSidePotOnWinner(ParamObject p)
+    {
+        try
+        {
+            // A missing array says nothing about side pots, as an empty one does.
+            dataWinnerLoad = new WinnerLoad
+            {
+                refundAmounts = p.GetDoubleArray("refundAmounts") ?? [],
+                gameSidePots = p.GetDoubleArray("gameSidePots") ?? [],
+                sidePotPlayers = p.GetUtfStringArray("sidePotPlayers") ?? [],
+                distributedSidePotAmts = p.GetUtfStringArray("distributedSidePotAmts") ?? [],
+            };
+            if (dataWinnerLoad.sidePotPlayers.Length > 0)
+            {
+                splitPlayerKey = SplitLast(dataWinnerLoad.sidePotPlayers);
+                splitPlayerPotKey = SplitLast(dataWinnerLoad.distributedSidePotAmts);
+                dataWinnerLoad.distributedSidePotAmts = splitPlayerPotKey;
+                dataWinnerLoad.sidePotPlayers = splitPlayerKey;
+                if (multiSidePot)
+                {
+                    distributedSidePotAmts_ = splitPlayerPotKey.Select(Amount).ToArray();
+                    HandlePlayerSidePotAmt(distributedSidePotAmts_);
+                }
+            }
+            winner_ = true;
+            MoveSidePots();
+        }
+        catch (Exception e)
+        {
+            winner_ = true;
+            Report("HandleSidePotOnWinner", e, p);
+        }
+    }
+
+    // The last entry decides: a split entry gives its parts and sets the flag, a plain one gives the whole list and clears it.
+    private static string[] SplitLast(string[] entries)
+    {
+        var result = entries;
+        foreach (var e in entries)
+        {
+            multiSidePot = e.Contains(',');
+            result = multiSidePot ? e.Split(',') : entries;
+        }
+        return result;
+    }
+
+    private static double Amount(string text) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : throw new FormatException($"the side-pot amount '{text}' is not a number");
+
+    private void MoveSidePots()
+    {
+        if (View is not { } view || playerSidePotParent == null) return;
+        var names = dataWinnerLoad.sidePotPlayers;
+        var points = new List<Vector2>();
+        foreach (var s in view.seats)
+            foreach (var entry in names)
+            {
+                if (entry.Contains(',')) points.AddRange(entry.Split(',').Where(n => n == s.PlayerName).Select(_ => SeatPoint(s)));
+                else if (entry == s.PlayerName) points.Add(SeatPoint(s));
+            }
+        foreach (var chipNode in playerSidePotParent.Children.ToArray())
+        {
+            if (chipNode.GetComponent<SidePotItemList>() is not { } chip) continue;
+            for (int k = 0; k < names.Length; k++)
+            {
+                if (multiSidePot)
+                {
+                    if (k >= distributedSidePotAmts_.Length || chip.amount != distributedSidePotAmts_[k]) continue;
+                    chip.amount = distributedSidePotAmts_[k];
+                }
+                else
+                {
+                    if (k >= dataWinnerLoad.gameSidePots.Length || chip.amount != dataWinnerLoad.gameSidePots[k]) continue;
+                    chip.amount = Amount(dataWinnerLoad.distributedSidePotAmts[k]);
+                }
+                if (k >= points.Count) throw new FormatException($"side pot {k + 1} has no seat of its winner to go to");
+                Glide(chip.Node, chip.sidePotPosition, points[k], ChipMoveSeconds);
+                chip.Destination = points[k];
+            }
+        }
+    }
+
+    private Vector2 SeatPoint(SeatInfo s) => View!.PointOf(s);
+
+    /// <summary>"Winner": the display of who won, the statistics of the visit, the house's commission and the maintenance exit.</summary>
+    public void HandleWinner(ParamObject p)
+    {
+        try
+        {
+            var view = View;
+            if (view != null) foreach (var s in view.seats.Where(s => s.IsSeated)) s.DisableComponentsBeforeWinner();
+            var winBy = p.GetUtfString("winBy") ?? "";
+            if (winBy.Length > 0) view?.ShowToast(winBy);
+            var winners = p.GetUtfStringArray("winnerPlayers") ?? [];
+            var winAmounts = p.GetDoubleArray("winAmount") ?? [];
+            var refunds = p.GetDoubleArray("refundAmounts") ?? [];
+            var refundPlayers = p.GetUtfStringArray("refundPlayers") ?? [];
+            var potPlayers = p.GetUtfStringArray("sidePotPlayers") ?? [];
+            var potAmounts = p.GetUtfStringArray("distributedSidePotAmts") ?? [];
+            var me = MyInfo.My_UserName;
+            int w = Array.FindIndex(winners, n => n.Length > 0 && n == me);
+            if (w >= 0 && w < winAmounts.Length) GamePlay.totalPlayerWin += winAmounts[w];
+            int r = Array.FindIndex(refundPlayers, n => n.Length > 0 && n == me);
+            if (r >= 0 && r < refunds.Length) GamePlay.totalPlayerBet -= refunds[r];
+            int sp = Array.IndexOf(potPlayers, me);
+            // A pot amount that is no number is reported by the side-pot step; the display still comes.
+            if (sp >= 0 && sp < potAmounts.Length && double.TryParse(potAmounts[sp], NumberStyles.Float, CultureInfo.InvariantCulture, out var won))
+                GamePlay.totalPlayerWin += won;
+            if (view != null)
+                foreach (var s in view.seats.Where(s => s.IsSeated && s.Playertype))
+                    for (int i = 0; i < winners.Length; i++)
+                    {
+                        if (winners[i] != me || winners[i] != s.PlayerName) continue;
+                        Engine.Storage.Prefs.SetInt("WinCount", totalGameplayWin);
+                        totalGameplayWin = Engine.Storage.Prefs.GetInt("WinCount") + 1;
+                        Engine.Storage.Prefs.SetFloat("winAmt", i < winAmounts.Length ? (float)winAmounts[i] : 0f);
+                    }
+            totalGamePlayLoose++;
+            view?.winnerHandleAnim(winners, winAmounts, p.GetDoubleArray("playerAmounts") ?? [], p.GetIntArray("bonusCards") ?? [],
+                p.GetBool("bonusWinner"), p.GetDouble("bonusAmt"), refunds, refundPlayers);
+            ShowCommission(p.GetDouble("commissionAmt"));
+            if (p.GetInt("maintanance") == 1)
+            {
+                var message = p.GetUtfString("message") ?? "";
+                Invoke(() =>
+                {
+                    if (maintenanceText != null) maintenanceText.Value = message;
+                    maintenancePanel?.SetActive(true);
+                    Invoke(() => Logout(true), MaintenanceLeaveDelay, "MaintenanceLeave");
+                }, MaintenanceShowDelay, "MaintenanceShow");
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Debug("Teen Patti: the winner display failed: " + e.Message);
+            Report("handlewinner", e, p);
+        }
+    }
+
+    private void ShowCommission(double percent)
+    {
+        if (percent == 0 || potAmount == 0) return;
+        if (commissionAmountText != null) commissionAmountText.Value = (percent * potAmount / 100).ToString("F2", CultureInfo.InvariantCulture);
+        if (commissionAmountObject == null) return;
+        commissionAmountObject.SetActive(true);
+        Glide(commissionAmountObject, View?.toCollectingAmountPOsition ?? Vector2.Zero, tipAmountToPos?.Rect.AnchoredPosition ?? Vector2.Zero, CommissionMoveSeconds);
+        Invoke(() => commissionAmountObject?.SetActive(false), CommissionMoveSeconds * 2, "CommissionHide");
+    }
+
+    /// <summary>Moves a node from one point to another of its parent over <paramref name="seconds"/> of game time; the last move of a node wins.</summary>
+    public void Glide(Node node, Vector2 from, Vector2 to, float seconds)
+    {
+        string key = "Glide" + node.GetHashCode().ToString(CultureInfo.InvariantCulture);
+        StopCoroutine(key);
+        node.Rect.AnchoredPosition = from;
+        StartCoroutine(GlideSteps(node, from, to, seconds), key);
+    }
+
+    private static IEnumerator GlideSteps(Node node, Vector2 from, Vector2 to, float seconds)
+    {
+        for (float t = 0; t < seconds && node.IsAlive(); t += Clock.DeltaTime)
+        {
+            node.Rect.AnchoredPosition = Vector2.Lerp(from, to, t / seconds);
+            yield return null;
+        }
+        if (node.IsAlive()) node.Rect.AnchoredPosition = to;
+    }
+}
