@@ -31,6 +31,44 @@ public static class HandRanker
         return ((int)cls << 12) | (keys[0] << 8) | (keys[1] << 4) | keys[2];
     }
 
+    /// <summary>
+    /// The score with every card of rank <paramref name="wildRank"/> (2 to 14; 0: none) wild: each
+    /// stands for whatever card makes the best hand. Three wild cards are a trail of aces.
+    /// </summary>
+    public static int Score(IReadOnlyList<int> hand, int wildRank)
+    {
+        if (wildRank == 0) return Score(hand);
+        var fixedCards = hand.Where(c => RankOf(c) != wildRank).ToArray();
+        int wild = hand.Count - fixedCards.Length;
+        if (wild == 0) return Score(hand);
+        if (wild >= 3) return Score([0, 13, 26]);
+        int best = int.MinValue;
+        var trial = new int[3];
+        fixedCards.CopyTo(trial, 0);
+        for (int a = 0; a < 52; a++)
+        {
+            trial[fixedCards.Length] = a;
+            if (wild == 1) { best = Math.Max(best, Score(trial)); continue; }
+            for (int b = a; b < 52; b++)
+            {
+                trial[2] = b;
+                best = Math.Max(best, Score(trial));
+            }
+        }
+        return best;
+    }
+
+    /// <summary>
+    /// How strong a hand is in a variation, the higher the better: "Muflis" turns the order round
+    /// (the lowest hand wins), "joker" makes the open card's rank wild, any other plays classic.
+    /// </summary>
+    public static int Strength(IReadOnlyList<int> hand, string variation, int wildRank = 0) => variation switch
+    {
+        "Muflis" => -Score(hand),
+        "joker" => Score(hand, wildRank),
+        _ => Score(hand),
+    };
+
     /// <summary>Below zero when <paramref name="a"/> loses to <paramref name="b"/>, zero for a tie, above zero when it wins.</summary>
     public static int Compare(IReadOnlyList<int> a, IReadOnlyList<int> b) => Score(a).CompareTo(Score(b));
 

@@ -1,4 +1,5 @@
 using Engine;
+using Platform.GameServer;
 
 namespace Sandbox;
 
@@ -28,6 +29,9 @@ public sealed class TeenPattiDealer : ISandboxFamily
             gs.RegisterExtension(zone, "PlayerCards", ctx => OnTable(host, ctx, t => t.See(ctx)));
             gs.RegisterExtension(zone, "LogoutUser", ctx => OnTable(host, ctx, t => t.Logout(ctx)));
             gs.RegisterExtension(zone, "GetTurnStatusAppForeground", ctx => OnTable(host, ctx, t => t.TurnNow(ctx)));
+            gs.RegisterExtension(zone, "SideShowRequestAcceptOrReject", ctx => OnTable(host, ctx, t => t.SideShowAnswer(ctx)));
+            gs.RegisterExtension(zone, "VariationTypeChooseByUser", ctx => OnTable(host, ctx, t => t.ChooseVariation(ctx)));
+            gs.RegisterExtension(zone, "SideShowRequest", ctx => OnTable(host, ctx, _ => ctx.Reply(new ParamObject())));
         }
         gs.RoomJoined += (user, room) => { if (Serves(room)) TeenPattiTable.Of(host, room).OnJoined(user); };
         gs.RoomLeft += (user, room) => { if (room.Tag is TeenPattiTable t) t.OnLeft(user); };

@@ -15,7 +15,7 @@ namespace Sandbox;
 /// </summary>
 public sealed class TeenPattiTable
 {
-    public const string ModePacked = "Packed", ModeBlind = "Blind", ModeChaal = "Chaal";
+    public const string ModePacked = "Packed", ModeBlind = "Blind", ModeChaal = "Chaal", ModeShow = "Show", ModeSideShow = "sideShow", ModeForceSideShow = "forceSideShow";
 
     private static readonly object OfGate = new();
 
@@ -31,6 +31,13 @@ public sealed class TeenPattiTable
     private double _stake, _pot;
     private DateTimeOffset _turnStarted;
     private string _session = "";
+    private string _variation = "";
+    private int _wildRank, _requestId;
+    private (int Sender, int Receiver, int Id)? _ask;
+    private IDisposable? _askTimer;
+    private double[] _sentPots = [];
+    // What players who left during the hand had put in: it stays in the pot.
+    private double _dead;
 
     private TeenPattiTable(SandboxHost host, Room room, TeenPattiTableSettings settings)
     {
@@ -48,6 +55,15 @@ public sealed class TeenPattiTable
 
     /// <summary>Decides for the bots instead of their own play (tests); null: they play their hands.</summary>
     public Func<BotTurn, BotMove>? BotScript { get; set; }
+
+    /// <summary>Answers for bots asked for a side show (tests); null: a bot accepts when its hand is a pair or better.</summary>
+    public Func<string, bool>? BotSideShowAnswer { get; set; }
+
+    /// <summary>Picks the variation for a bot dealer from those offered (tests); null: a seeded pick.</summary>
+    public Func<string[], string>? BotVariation { get; set; }
+
+    /// <summary>The variation of the hand being played ("" for classic).</summary>
+    public string Variation => _variation;
 
     /// <summary>Hands dealt so far.</summary>
     public int HandsDealt => Volatile.Read(ref _hands);
@@ -121,11 +137,19 @@ public sealed class TeenPattiTable
     {
         var seat = _seats[i]!;
         bool wasTurn = _phase == Phase.Betting && _turn == i;
+        // A side show that loses one of its two players ends, and the turn goes on.
+        if (_ask is { } ask && (ask.Sender == i || ask.Receiver == i))
+        {
+            _ask = null;
+            _askTimer?.Dispose();
+            wasTurn = true;
+        }
         if (_phase == Phase.Betting && seat.Playing && !seat.Packed)
         {
             seat.Packed = true;
             Server.PushToRoom(Room, "PlayerBet", BetMessage(seat, ModePacked, 0));
         }
+        if (seat.Playing) _dead += seat.Bet;
         _seats[i] = null;
         Log.Info($"[teenpatti] {seat.Name} {why}; seat {i} of {Room.Name} is free");
         Server.PushToRoom(Room, "PlayersInfo", Seating("Leave", seat.Name));
@@ -142,6 +166,8 @@ public sealed class TeenPattiTable
         _step?.Dispose();
         _turnTimer?.Dispose();
         _botTimer?.Dispose();
+        _askTimer?.Dispose();
+        _ask = null;
         if (_phase != Phase.Idle) Log.Info($"[teenpatti] {Room.Name} waits for a player");
         _phase = Phase.Idle;
         _turn = -1;
@@ -175,28 +201,100 @@ public sealed class TeenPattiTable
         _stake = Settings.Boot;
         _session = "TP" + Room.Id.ToString(CultureInfo.InvariantCulture) + "-" + _hands.ToString(CultureInfo.InvariantCulture);
         foreach (var (_, s) in Taken) s.NewHand();
+        _variation = "";
+        _wildRank = 0;
+        _ask = null;
+        _sentPots = [];
+        _dead = 0;
         Server.PushToRoom(Room, "GameRestarted", new ParamObject().PutInt("maintanance", 0).PutUtfString("message", ""));
+        var ids = players.Select(p => p.Index).ToHashSet();
+        _dealer = NextSeat(_dealer, s => ids.Contains(IndexOf(s.Name)));
+        if (Settings.Variations.Length == 0)
+        {
+            Deal(players);
+            return;
+        }
+        // The round's dealer chooses; a bot by seed, a player within the wait, or nobody: classic.
+        _phase = Phase.Choosing;
+        Server.PushToRoom(Room, "VariationType", new ParamObject()
+            .PutIntArray("whoIsDealer", _seats.Select((_, i) => i == _dealer ? 1 : 0))
+            .PutUtfStringArray("variationList", Settings.Variations));
+        var dealer = _seats[_dealer]!;
+        if (dealer.IsBot)
+        {
+            var pick = BotVariation?.Invoke(Settings.Variations) ?? Settings.Variations[_host.State.Next(0, Settings.Variations.Length)];
+            _step = Server.Schedule(TimeSpan.FromSeconds(Settings.BotPauseMin), () => Chosen(pick, players));
+        }
+        else
+        {
+            _choosing = players;
+            _step = Server.Schedule(TimeSpan.FromSeconds(Settings.ChooseSeconds), () =>
+            {
+                Log.Info($"[teenpatti] {dealer.Name} chose no variation at {Room.Name}; the round is classic");
+                Chosen("", players);
+            });
+        }
+    }
 
+    private List<(int Index, Seat Seat)>? _choosing;
+
+    /// <summary>The dealer's "VariationTypeChooseByUser": heard from the round's dealer only, while it chooses.</summary>
+    public void ChooseVariation(ExtensionContext ctx)
+    {
+        var pick = ctx.Params.GetUtfString("variationType") ?? "";
+        int i = IndexOf(ctx.User.Name);
+        if (_phase != Phase.Choosing || i != _dealer || _choosing == null || !Settings.Variations.Contains(pick))
+        {
+            Log.Info($"[teenpatti] variation '{pick}' from {ctx.User.Name} at {Room.Name} not heard");
+            ctx.Fail("No variation is being chosen by you");
+            return;
+        }
+        Chosen(pick, _choosing);
+    }
+
+    private void Chosen(string variation, List<(int Index, Seat Seat)> players)
+    {
+        if (Room.IsRemoved || _phase != Phase.Choosing) return;
+        _step?.Dispose();
+        _choosing = null;
+        _variation = variation;
+        Server.PushToRoom(Room, "VariationTypeChooseByUser", new ParamObject().PutUtfString("variationType", variation));
+        var stillThere = players.Where(p => _seats[p.Index] == p.Seat).ToList();
+        if (stillThere.Count(p => p.Seat.Amount >= Boot) < 2 || !stillThere.Any(p => !p.Seat.IsBot)) { Idle(); return; }
+        Deal(stillThere);
+    }
+
+    private double Boot => _variation == "10x_boot" ? Settings.Boot * 10 : Settings.Boot;
+
+    private void Deal(List<(int Index, Seat Seat)> players)
+    {
+        _stake = Boot;
         foreach (var (_, s) in players)
         {
-            if (!Charge(s, Settings.Boot)) continue;
+            if (s.Amount < Boot || !Charge(s, Boot)) continue;
             s.Playing = true;
-            s.Bet = Settings.Boot;
-            _pot += Settings.Boot;
+            s.Bet = Boot;
+            _pot += Boot;
         }
         var playing = Taken.Where(t => t.Seat.Playing).ToList();
-        _dealer = NextSeat(_dealer, s => s.Playing);
+        if (_seats[_dealer] is not { Playing: true }) _dealer = NextSeat(_dealer, s => s.Playing);
         Server.PushToRoom(Room, "BootDeducted", new ParamObject()
             .PutUtfStringArray("bootPlayers", playing.Select(p => p.Seat.Name))
             .PutDoubleArray("playerAmounts", playing.Select(p => p.Seat.Amount))
             .PutIntArray("whoIsDealer", playing.Select(p => p.Index == _dealer ? 1 : 0))
-            .PutDouble("bootAmt", Settings.Boot));
+            .PutDouble("bootAmt", Boot));
         Server.PushToRoom(Room, "session", new ParamObject().PutUtfString("currentSession", _session));
 
         var deck = Deck();
         int k = 0;
         foreach (var (_, s) in playing) s.Hand = [deck[k++], deck[k++], deck[k++]];
         _phase = Phase.Betting;
+        if (_variation == "joker")
+        {
+            int open = deck[k++];
+            _wildRank = HandRanker.RankOf(open);
+            Server.PushToRoom(Room, "JokerCards", new ParamObject().PutIntArray("jokerCards", [open]));
+        }
         // Everyone is dealt face down; a player's own cards come only with their See.
         Server.PushToRoom(Room, "PlayerCards", new ParamObject()
             .PutUtfString("roomName", Room.Name)
@@ -225,6 +323,9 @@ public sealed class TeenPattiTable
 
     private IEnumerable<Seat> Live => Taken.Select(t => t.Seat).Where(s => s.Playing && !s.Packed);
 
+    // Players still in who can bet: one who has put in all they had waits for the showdown.
+    private IEnumerable<Seat> Actors => Live.Where(s => !s.AllIn);
+
     private int NextSeat(int from, Func<Seat, bool> ok)
     {
         for (int step = 1; step <= _seats.Length; step++)
@@ -240,7 +341,8 @@ public sealed class TeenPattiTable
         _turnTimer?.Dispose();
         _botTimer?.Dispose();
         if (Live.Count() <= 1) { EndHand(); return; }
-        int next = NextSeat(_turn, s => s.Playing && !s.Packed);
+        if (!Actors.Any() || (Actors.Count() == 1 && Actors.Single().Bet >= Live.Max(s => s.Bet))) { EndHand(reveal: true); return; }
+        int next = NextSeat(_turn, s => s.Playing && !s.Packed && !s.AllIn);
         if (next <= _turn || _turn < 0) _round++;
         _turn = next;
         _turnId++;
@@ -271,7 +373,26 @@ public sealed class TeenPattiTable
         double min = s.Seen ? 2 * _stake : _stake, max = s.Seen ? 4 * _stake : 2 * _stake;
         if (Settings.GameType == "no_limit") max = Math.Max(max, s.Amount);
         else if (Settings.MaxChaal > 0) { min = Math.Min(min, Settings.MaxChaal); max = Math.Min(max, Settings.MaxChaal); }
+        // Short of the stake, a player may still go in with all that is left.
+        if (s.Amount < min) return (s.Amount, s.Amount);
         return (min, Math.Min(max, s.Amount));
+    }
+
+    private int PreviousLive(int from)
+    {
+        for (int step = 1; step < _seats.Length; step++)
+        {
+            int i = ((from - step) % _seats.Length + _seats.Length) % _seats.Length;
+            if (_seats[i] is { Playing: true, Packed: false }) return i;
+        }
+        return -1;
+    }
+
+    // A side show asks the live player before this one; both must have seen, and more than two must remain.
+    private bool SideShowOpen(Seat s)
+    {
+        int i = IndexOf(s.Name), prev = PreviousLive(i);
+        return s.Seen && Live.Count() > 2 && prev >= 0 && prev != i && _seats[prev]!.Seen && !_seats[prev]!.AllIn;
     }
 
     private double[] BlindSteps(double min, double max)
@@ -285,6 +406,7 @@ public sealed class TeenPattiTable
     {
         var (min, max) = Stakes(s);
         bool canBet = s.Amount >= min && min > 0;
+        bool sideShow = canBet && SideShowOpen(s);
         bool blind = !s.Seen;
         var p = new ParamObject()
             .PutUtfString("whoseTurn", s.Name)
@@ -293,9 +415,9 @@ public sealed class TeenPattiTable
             .PutBool("seeButton", blind)
             .PutBool("lowFund", !canBet)
             .PutBool("canBet", canBet)
-            .PutBool("canShow", false)
-            .PutBool("canSideShow", false)
-            .PutBool("forceSideShow", false)
+            .PutBool("canShow", canBet && Live.Count() == 2)
+            .PutBool("canSideShow", sideShow)
+            .PutBool("forceSideShow", sideShow && s.Amount >= 2 * min)
             .PutBool("isBlindPlayer", blind)
             .PutDouble(blind ? "minBlind" : "minChaal", min)
             .PutDouble(blind ? "maxBlind" : "maxChaal", Math.Max(min, max))
@@ -335,6 +457,19 @@ public sealed class TeenPattiTable
     private string? Refusal(Seat s, string type, double bet)
     {
         if (type == ModePacked) return null;
+        var (lo, hi) = Stakes(s);
+        switch (type)
+        {
+            case ModeShow:
+                if (Live.Count() != 2) return "A show needs two players left";
+                return bet >= lo - 1e-9 && bet <= Math.Max(lo, hi) + 1e-9 && bet <= s.Amount ? null : $"The stake must be between {lo} and {Math.Max(lo, hi)}";
+            case ModeSideShow:
+                if (!SideShowOpen(s)) return "No side show now";
+                return bet >= lo - 1e-9 && bet <= Math.Max(lo, hi) + 1e-9 && bet <= s.Amount ? null : $"The stake must be between {lo} and {Math.Max(lo, hi)}";
+            case ModeForceSideShow:
+                if (!SideShowOpen(s)) return "No side show now";
+                return Math.Abs(bet - 2 * lo) < 1e-9 && bet <= s.Amount ? null : $"A forced side show costs {2 * lo}";
+        }
         if (type != ModeBlind && type != ModeChaal) return $"\"{type}\" is not played at this table";
         if (type == ModeBlind && s.Seen) return "You have seen your cards: bet Chaal";
         if (type == ModeChaal && !s.Seen) return "You play blind: bet Blind";
@@ -355,13 +490,143 @@ public sealed class TeenPattiTable
             Charge(seat, bet);
             seat.Bet += bet;
             _pot += bet;
-            _stake = seat.Seen ? bet / 2 : bet;
+            if (seat.Amount <= 0) seat.AllIn = true;
+            // An all-in short of the stake does not lower it for the others.
+            else if (type != ModeForceSideShow) _stake = seat.Seen ? bet / 2 : bet;
         }
         Server.PushToRoom(Room, "PlayerBet", BetMessage(seat, type, type == ModePacked ? 0 : bet));
         PushAmounts();
+        PushSidePots();
         if (Live.Count() <= 1) EndHand();
-        else if (_pot >= Settings.MaxPot) EndHand();
+        else if (type == ModeShow) EndHand(reveal: true, asker: seat);
+        else if (_pot >= Settings.MaxPot) EndHand(reveal: true);
+        else if (type == ModeSideShow) AskSideShow(seat);
+        else if (type == ModeForceSideShow) ResolveSideShow(IndexOf(seat.Name), PreviousLive(IndexOf(seat.Name)), forced: true);
         else NextTurn();
+    }
+
+    // ------------------------------------------------------------------ side shows
+
+    private void AskSideShow(Seat sender)
+    {
+        int from = IndexOf(sender.Name), to = PreviousLive(from);
+        var receiver = _seats[to]!;
+        _ask = (from, to, ++_requestId);
+        int id = _requestId;
+        Server.PushToRoom(Room, "SendSideShowRequest", new ParamObject()
+            .PutInt("requestId", id)
+            .PutUtfString("senderName", sender.Name)
+            .PutLong("senderId", IdOf(sender, from))
+            .PutUtfString("recieverName", receiver.Name)
+            .PutLong("recieverId", IdOf(receiver, to))
+            .PutInt("turnTime", (int)Settings.SideShowSeconds));
+        _askTimer?.Dispose();
+        _askTimer = Server.Schedule(TimeSpan.FromSeconds(Settings.SideShowSeconds), () =>
+        {
+            if (_ask is { } a && a.Id == id) Answered(false, "no answer came");
+        });
+        if (receiver.IsBot)
+        {
+            bool yes = BotSideShowAnswer?.Invoke(receiver.Name) ?? HandRanker.ClassOf(receiver.Hand) >= HandClass.Pair;
+            _botTimer = Server.Schedule(TimeSpan.FromSeconds(Settings.BotPauseMin), () =>
+            {
+                if (_ask is { } a && a.Id == id) Answered(yes, receiver.Name + (yes ? " accepts" : " refuses"));
+            });
+        }
+    }
+
+    private long IdOf(Seat s, int index) => Settings.IdBase + (s.User?.Id ?? index + 1);
+
+    /// <summary>The asked player's answer: heard from that player alone, for the request in progress; ids are read as int or long.</summary>
+    public void SideShowAnswer(ExtensionContext ctx)
+    {
+        var p = ctx.Params;
+        int i = IndexOf(ctx.User.Name);
+        long Id(string key) => p.GetParamType(key) == ParamType.Long ? p.GetLong(key) : p.GetInt(key);
+        if (_ask is not { } a || i != a.Receiver || p.GetInt("requestId") != a.Id)
+        {
+            Log.Info($"[teenpatti] side-show answer of {ctx.User.Name} at {Room.Name} for request {p.GetInt("requestId")} not heard");
+            ctx.Fail("No side show is asked of you");
+            return;
+        }
+        if (Id("receiverId") != IdOf(_seats[a.Receiver]!, a.Receiver) || Id("senderId") != IdOf(_seats[a.Sender]!, a.Sender))
+            Log.Info($"[teenpatti] side-show answer of {ctx.User.Name} names other ids ({Id("senderId")}, {Id("receiverId")}); taken for the request in progress");
+        Answered(p.GetBool("requestStatus"), ctx.User.Name + (p.GetBool("requestStatus") ? " accepts" : " refuses"));
+    }
+
+    private void Answered(bool accepted, string why)
+    {
+        if (_ask is not { } a) return;
+        _ask = null;
+        _askTimer?.Dispose();
+        _botTimer?.Dispose();
+        Log.Info($"[teenpatti] side show at {Room.Name}: {why}");
+        Server.PushToRoom(Room, "SideShowRequestAcceptOrReject", new ParamObject().PutBool("requestType", accepted).PutBool("dbResult", true));
+        if (_phase != Phase.Betting || _seats[a.Sender] is not { Packed: false } || _seats[a.Receiver] is not { Packed: false }) { NextTurn(); return; }
+        if (accepted) ResolveSideShow(a.Sender, a.Receiver, forced: false);
+        else NextTurn();
+    }
+
+    // Equal hands lose for the one who asked; the two players alone see both hands.
+    private void ResolveSideShow(int from, int to, bool forced)
+    {
+        var sender = _seats[from]!;
+        var receiver = _seats[to]!;
+        bool senderWins = Strength(sender) > Strength(receiver);
+        var loser = senderWins ? receiver : sender;
+        var winner = senderWins ? sender : receiver;
+        var cards = new ParamObject()
+            .PutUtfString("senderName", sender.Name)
+            .PutUtfString("receiverName", receiver.Name)
+            .PutIntArray("senderCards", sender.Hand)
+            .PutIntArray("receiverCards", receiver.Hand)
+            .PutUtfString("loosePlayer", loser.Name)
+            .PutUtfString("winner", winner.Name);
+        foreach (var u in new[] { sender.User, receiver.User }) if (u != null) Server.PushToUser(u, "SideShowCards", cards, Room);
+        Log.Info($"[teenpatti] {(forced ? "forced " : "")}side show at {Room.Name}: {winner.Name} beats {loser.Name}");
+        loser.Packed = true;
+        Server.PushToRoom(Room, "PlayerBet", BetMessage(loser, ModePacked, 0));
+        if (Live.Count() <= 1) EndHand();
+        else NextTurn();
+    }
+
+    private int Strength(Seat s) => HandRanker.Strength(s.Hand, _variation, _wildRank);
+
+    // ------------------------------------------------------------------ side pots
+
+    /// <summary>
+    /// The pots as they stand: one level per distinct stake of a player still in; each pot holds
+    /// what everyone put in up to its level, and is played for by those still in who reached it.
+    /// </summary>
+    private List<(double Amount, List<Seat> Players)> Pots()
+    {
+        var playing = Taken.Select(t => t.Seat).Where(s => s.Playing).ToList();
+        var levels = Live.Select(s => s.Bet).Distinct().OrderBy(v => v).ToList();
+        var pots = new List<(double, List<Seat>)>();
+        double below = 0;
+        foreach (var level in levels)
+        {
+            double amount = playing.Sum(s => Math.Min(s.Bet, level) - Math.Min(s.Bet, below));
+            pots.Add((amount, Live.Where(s => s.Bet >= level).ToList()));
+            below = level;
+        }
+        if (pots.Count > 0)
+        {
+            // What a player who packed put in above the last level still belongs to the last pot.
+            double dead = playing.Where(s => s.Packed).Sum(s => Math.Max(0, s.Bet - below)) + _dead;
+            var last = pots[^1];
+            pots[^1] = (last.Item1 + dead, last.Item2);
+        }
+        return pots;
+    }
+
+    private void PushSidePots()
+    {
+        if (!Live.Any(s => s.AllIn)) return;
+        var pots = Pots().Select(p => p.Amount).ToArray();
+        if (pots.Length < 2 || pots.SequenceEqual(_sentPots)) return;
+        _sentPots = pots;
+        Server.PushToRoom(Room, "SidePot", new ParamObject().PutDoubleArray("sidePots", pots));
     }
 
     private ParamObject BetMessage(Seat seat, string type, double bet) => new ParamObject()
@@ -394,7 +659,8 @@ public sealed class TeenPattiTable
         ctx.Reply(new ParamObject()
             .PutUtfString("roomName", Room.Name)
             .PutUtfStringArray("playerNames", [seat.Name])
-            .PutUtfStringArray("cards", [HandText(seat.Hand)]));
+            .PutUtfStringArray("cards", [HandText(seat.Hand)])
+            .PutIntArray("jokerCardIndex", _wildRank == 0 ? [] : seat.Hand.Select((c, k) => (c, k)).Where(x => HandRanker.RankOf(x.c) == _wildRank).Select(x => x.k)));
         MarkSeen(seat);
     }
 
@@ -433,6 +699,11 @@ public sealed class TeenPattiTable
         }
         string type = move.BetType == ModePacked ? ModePacked : bot.Seen ? ModeChaal : ModeBlind;
         double amount = move.Amount <= 0 ? min : Math.Clamp(move.Amount, min, Math.Max(min, max));
+        if (move.BetType is ModeShow or ModeSideShow or ModeForceSideShow)
+        {
+            double special = move.BetType == ModeForceSideShow ? 2 * min : amount;
+            if (Refusal(bot, move.BetType, special) == null) { Apply(bot, move.BetType, special); return; }
+        }
         if (type != ModePacked && (amount > bot.Amount || min <= 0)) type = ModePacked;
         Apply(bot, type, amount);
     }
@@ -452,38 +723,87 @@ public sealed class TeenPattiTable
 
     // ------------------------------------------------------------------ the end of a hand
 
-    private void EndHand()
+    /// <summary>
+    /// Ends the hand. With one player left it takes everything; otherwise (a show, the pot limit,
+    /// or nobody left who can bet) the hands still in are shown to the table, a bet nobody matched
+    /// goes back to its player, and each pot goes to the best hand among those who reached it,
+    /// equal best hands sharing it. The house keeps its commission from every pot.
+    /// </summary>
+    private void EndHand(bool reveal = false, Seat? asker = null)
     {
         _turnTimer?.Dispose();
         _botTimer?.Dispose();
+        _askTimer?.Dispose();
+        _ask = null;
         var live = Live.ToList();
-        List<Seat> winners;
+        var refunds = new List<(Seat Seat, double Amount)>();
+        var pots = new List<(double Amount, List<Seat> Winners)>();
         string winBy;
         if (live.Count <= 1)
         {
-            winners = live;
+            if (live.Count == 1) pots.Add((_pot, live));
             winBy = live.Count == 1 ? live[0].Name + " wins: everyone else packed" : "";
         }
         else
         {
-            int best = live.Max(s => HandRanker.Score(s.Hand));
-            winners = live.Where(s => HandRanker.Score(s.Hand) == best).ToList();
-            winBy = string.Join(", ", winners.Select(w => w.Name)) + " wins with " + Describe(HandRanker.ClassOf(winners[0].Hand)) + " at the pot limit";
+            var playing = Taken.Select(t => t.Seat).Where(x => x.Playing).ToList();
+            var top = live.MaxBy(x => x.Bet)!;
+            double second = playing.Where(x => x != top).Select(x => x.Bet).DefaultIfEmpty(0).Max();
+            if (top.Bet > second)
+            {
+                double back = top.Bet - second;
+                top.Bet = second;
+                _pot -= back;
+                Credit(top, back);
+                refunds.Add((top, back));
+            }
+            foreach (var (amount, players) in Pots())
+            {
+                int best = players.Max(Strength);
+                var winners = players.Where(x => Strength(x) == best).ToList();
+                // In a show between two equal hands the one who asked for it loses.
+                if (asker != null && winners.Count > 1 && winners.Contains(asker) && players.Count == 2) winners.Remove(asker);
+                pots.Add((amount, winners));
+            }
+            var overall = pots[0].Winners;
+            var first = overall[0];
+            winBy = string.Join(", ", overall.Select(w => w.Name)) + " wins with " + Describe(HandRanker.ClassOf(first.Hand))
+                + (asker != null ? " at the show" : _pot >= Settings.MaxPot ? " at the pot limit" : " at the showdown");
+            if (reveal)
+                Server.PushToRoom(Room, "PlayerCards", new ParamObject()
+                    .PutUtfString("roomName", Room.Name)
+                    .PutUtfStringArray("playerNames", live.Select(x => x.Name))
+                    .PutUtfStringArray("cards", live.Select(x => HandText(x.Hand)))
+                    .PutUtfString("winner", first.Name));
         }
-        double commission = Math.Round(_pot * Settings.CommissionPercent / 100, 2);
-        double share = winners.Count == 0 ? 0 : Math.Floor((_pot - commission) / winners.Count * 100) / 100;
-        foreach (var w in winners) Credit(w, share);
+        var won = new Dictionary<Seat, double>();
+        var shares = new List<double>();
+        double commission = 0;
+        foreach (var (amount, winners) in pots)
+        {
+            double cut = Math.Round(amount * Settings.CommissionPercent / 100, 2);
+            commission += cut;
+            double share = Math.Floor((amount - cut) / winners.Count * 100) / 100;
+            shares.Add(share);
+            foreach (var w in winners)
+            {
+                Credit(w, share);
+                won[w] = won.GetValueOrDefault(w) + share;
+            }
+        }
+        bool detailed = pots.Count > 1 || pots.Any(p => p.Winners.Count > 1);
+        string Plain(double v) => v.ToString(CultureInfo.InvariantCulture);
         var seated = Taken.Select(t => t.Seat).ToList();
         Server.PushToRoom(Room, "Winner", new ParamObject()
             .PutUtfString("winBy", winBy)
-            .PutUtfStringArray("winnerPlayers", winners.Select(w => w.Name))
-            .PutDoubleArray("winAmount", winners.Select(_ => share))
-            .PutDoubleArray("playerAmounts", seated.Select(s => s.Amount))
-            .PutUtfStringArray("sidePotPlayers", [])
-            .PutUtfStringArray("distributedSidePotAmts", [])
-            .PutDoubleArray("gameSidePots", [])
-            .PutDoubleArray("refundAmounts", [])
-            .PutUtfStringArray("refundPlayers", [])
+            .PutUtfStringArray("winnerPlayers", won.Keys.Select(w => w.Name))
+            .PutDoubleArray("winAmount", won.Values)
+            .PutDoubleArray("playerAmounts", seated.Select(x => x.Amount))
+            .PutUtfStringArray("sidePotPlayers", detailed ? pots.Select(p => string.Join(",", p.Winners.Select(w => w.Name))) : [])
+            .PutUtfStringArray("distributedSidePotAmts", detailed ? pots.Select((p, k) => string.Join(",", p.Winners.Select(_ => Plain(shares[k])))) : [])
+            .PutDoubleArray("gameSidePots", detailed ? pots.Select(p => p.Amount) : [])
+            .PutDoubleArray("refundAmounts", refunds.Select(r => r.Amount))
+            .PutUtfStringArray("refundPlayers", refunds.Select(r => r.Seat.Name))
             .PutBool("bonusWinner", false)
             .PutIntArray("bonusCards", [])
             .PutDouble("bonusAmt", 0)
@@ -583,7 +903,7 @@ public sealed class TeenPattiTable
 
     private int IndexOf(string name) => Array.FindIndex(_seats, s => s != null && string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));
 
-    private enum Phase { Idle, Waiting, Betting }
+    private enum Phase { Idle, Waiting, Choosing, Betting }
 
     private sealed class Seat(string name, User? user)
     {
@@ -591,14 +911,14 @@ public sealed class TeenPattiTable
         public readonly User? User = user;
         public double Amount;
         public double Bet;
-        public bool Playing, Packed, Seen;
+        public bool Playing, Packed, Seen, AllIn;
         public int[] Hand = [];
 
         public bool IsBot => User == null;
 
         public void NewHand()
         {
-            Playing = Packed = Seen = false;
+            Playing = Packed = Seen = AllIn = false;
             Bet = 0;
             Hand = [];
         }

@@ -29,10 +29,18 @@ public sealed record TeenPattiTableSettings
     public double BotBankroll { get; init; } = 20000;
     /// <summary>The house's share of a pot, in per cent.</summary>
     public double CommissionPercent { get; init; } = 5;
+    /// <summary>The variations the round's dealer chooses from ("joker", "Muflis", "10x_boot"); none: a classic table.</summary>
+    public string[] Variations { get; init; } = [];
+    /// <summary>How long a dealer may take to choose; then the round is classic.</summary>
+    public double ChooseSeconds { get; init; } = 10;
+    /// <summary>How long the asked player may take over a side show; no answer is a refusal.</summary>
+    public double SideShowSeconds { get; init; } = 10;
+    /// <summary>Added to every player's id in the side-show messages (tests use ids past the int range).</summary>
+    public long IdBase { get; init; }
 }
 
 /// <summary>What a bot sees on its turn: its own hand and the stakes it may choose from.</summary>
 public sealed record BotTurn(string Name, int[] Hand, bool Seen, double Min, double Max, double Amount, int Round);
 
-/// <summary>A bot's choice: "Packed", "Blind" or "Chaal" with an amount (0: the lowest allowed), seeing first when asked.</summary>
+/// <summary>A bot's choice: "Packed", "Blind", "Chaal", "Show", "sideShow" or "forceSideShow" with an amount (0: the lowest allowed), seeing first when asked; a choice the turn does not offer becomes a plain bet.</summary>
 public sealed record BotMove(string BetType, double Amount = 0, bool SeeFirst = false);

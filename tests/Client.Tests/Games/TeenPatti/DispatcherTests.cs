@@ -103,15 +103,14 @@ public sealed class DispatcherTests : TableTest
 
         Table.isPause = false;
         Push("WaitStatus", new ParamObject().PutInt("wait", 3));
-        Assert.Equal("H-2", Table.sessionId_);
+        // The replay shows the hand id; the id the reports carry stays the live one.
+        Assert.Equal("Hand ID :H-2", Table.sessionId_txt!.Value);
+        Assert.Equal("", Table.sessionId_);
         Assert.Empty(Table.responseList);
         Assert.False(Table.isResponseAdded);
     }
 
     [Theory]
-    [InlineData("SidePot")]
-    [InlineData("SideShowCards")]
-    [InlineData("VariationType")]
     [InlineData("StandUp")]
     [InlineData("ChangeDealer")]
     public void RowsOfTheTablesOtherParts_OnlyLog(string cmd)
