@@ -52,6 +52,27 @@ public sealed class HandRankerTests
     [InlineData("QS JS 10S", "QH JH 10H")]
     public void SuitsNeverBreakATie(string a, string b) => Assert.Equal(0, HandRanker.Compare(Hand(a), Hand(b)));
 
+    [Theory]
+    // hand, wild rank (2..14), the hand it plays as
+    [InlineData("KS KD 5C", 5, "KH KC KS")]      // one wild card completes a trail
+    [InlineData("9S 10S 4D", 4, "9S 10S JS")]    // or a pure sequence
+    [InlineData("9S 10D 4D", 4, "JH 10D 9C")]    // or a sequence, as high as it goes
+    [InlineData("4S 4D 7C", 4, "7H 7D 7S")]      // two wild cards make a trail with the third
+    [InlineData("6S 6D 6C", 6, "AS AD AC")]      // three are a trail of aces
+    [InlineData("KS QD 9C", 5, "KS QD 9C")]      // no wild card: the hand as it is
+    public void AWildCard_StandsForTheCardThatMakesTheBestHand(string hand, int wildRank, string playsAs) =>
+        Assert.Equal(HandRanker.Score(Hand(playsAs)), HandRanker.Score(Hand(hand), wildRank));
+
+    [Theory]
+    [InlineData("5S 3D 2C", "AS KD JC")]      // the lowest high card wins
+    [InlineData("AS KD JC", "2S 2D 3C")]      // a high card beats a pair
+    [InlineData("2S 2D 3C", "5H 3H 2H")]      // a pair beats a colour
+    [InlineData("AS JS 9S", "4H 3D 2C")]      // a colour beats a sequence
+    [InlineData("4H 3D 2C", "AS KS QS")]      // a sequence beats a pure sequence
+    [InlineData("AS KS QS", "2C 2D 2H")]      // and a trail is the worst hand
+    public void InMuflis_TheLowerHandWins(string better, string worse) =>
+        Assert.True(HandRanker.Strength(Hand(better), "Muflis") > HandRanker.Strength(Hand(worse), "Muflis"), $"{better} should beat {worse} in Muflis");
+
     [Fact]
     public void ACodeOutsideTheDeck_IsRefused() => Assert.Throws<ArgumentOutOfRangeException>(() => HandRanker.Score([0, 1, 52]));
 }
