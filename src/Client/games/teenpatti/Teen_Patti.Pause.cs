@@ -183,7 +183,7 @@ public sealed partial class Teen_Patti
             SFS.JoinRoom(LobbyServer.tableName, _ => _tableFlow = false, e =>
             {
                 _tableFlow = false;
-                Log.Info("Teen Patti: the table could not be joined again after the resume: " + e);
+                Log.Info($"Teen Patti: {DisconnectedToast} (the table could not be joined again after the resume: {e})");
                 View?.ShowToast(DisconnectedToast);
                 OpenLobbyKey();
             }), e =>
