@@ -65,6 +65,12 @@ public sealed class TeenPattiTable
     /// <summary>The variation of the hand being played ("" for classic).</summary>
     public string Variation => _variation;
 
+    /// <summary>The chips a seated player has at the table (for a player, the account's balance); null when nobody of that name sits.</summary>
+    public double? AmountOf(string name) => IndexOf(name) is var i and >= 0 ? _seats[i]!.Amount : null;
+
+    /// <summary>Commission the house has kept at this table.</summary>
+    public double CommissionKept { get; private set; }
+
     /// <summary>Hands dealt so far.</summary>
     public int HandsDealt => Volatile.Read(ref _hands);
 
@@ -760,10 +766,7 @@ public sealed class TeenPattiTable
             foreach (var (amount, players) in Pots())
             {
                 int best = players.Max(Strength);
-                var winners = players.Where(x => Strength(x) == best).ToList();
-                // In a show between two equal hands the one who asked for it loses.
-                if (asker != null && winners.Count > 1 && winners.Contains(asker) && players.Count == 2) winners.Remove(asker);
-                pots.Add((amount, winners));
+                pots.Add((amount, players.Where(x => Strength(x) == best).ToList()));
             }
             var overall = pots[0].Winners;
             var first = overall[0];
@@ -810,6 +813,7 @@ public sealed class TeenPattiTable
             .PutDouble("commissionAmt", Settings.CommissionPercent)
             .PutInt("maintanance", 0)
             .PutUtfString("message", ""));
+        CommissionKept += commission;
         Log.Info($"[teenpatti] hand {_session} at {Room.Name}: {winBy}; pot {_pot}, commission {commission}");
         _pot = 0;
         _turn = -1;
