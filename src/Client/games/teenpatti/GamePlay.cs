@@ -344,6 +344,9 @@ public sealed class GamePlay : Component
     {
         if (!Teen_Patti.infoSeeBtn) seeButton?.SetActive(false);
         bottomPanel?.SetActive(false);
+        // A winner who also had a bet refunded shows the win.
+        for (int i = 0; i < refundPlayers.Length && i < refundAmounts.Length; i++)
+            SeatOf(refundPlayers[i])?.Flash("REFUND " + Kit.Money((long)Math.Round(refundAmounts[i])));
         var parts = new List<string>();
         for (int i = 0; i < winners.Length; i++)
         {
@@ -352,8 +355,6 @@ public sealed class GamePlay : Component
             s.ShowWin(won);
             parts.Add(winners[i] + " wins " + Kit.Money((long)Math.Round(won)));
         }
-        for (int i = 0; i < refundPlayers.Length && i < refundAmounts.Length; i++)
-            SeatOf(refundPlayers[i])?.Flash("REFUND " + Kit.Money((long)Math.Round(refundAmounts[i])));
         var seated = Teen_Patti.playerNameFinal.Where(n => n.Length > 0).ToArray();
         if (playerAmounts.Length == seated.Length)
             for (int i = 0; i < seated.Length; i++) SeatOf(seated[i])?.SetAmount(playerAmounts[i]);

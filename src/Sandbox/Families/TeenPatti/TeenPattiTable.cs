@@ -601,28 +601,29 @@ public sealed class TeenPattiTable
     // ------------------------------------------------------------------ side pots
 
     /// <summary>
-    /// The pots as they stand: one level per distinct stake of a player still in; each pot holds
-    /// what everyone put in up to its level, and is played for by those still in who reached it.
+    /// The pots as they stand: a player who went all in caps a pot at what they put in; each such
+    /// pot holds what everyone put in up to its cap and is played for by those still in who reached
+    /// it. The last pot holds the rest, played for by those still betting (blind and seen stakes
+    /// differ, so a lower total is no reason to be shut out of it).
     /// </summary>
     private List<(double Amount, List<Seat> Players)> Pots()
     {
         var playing = Taken.Select(t => t.Seat).Where(s => s.Playing).ToList();
-        var levels = Live.Select(s => s.Bet).Distinct().OrderBy(v => v).ToList();
+        var live = Live.ToList();
+        double top = playing.Select(s => s.Bet).DefaultIfEmpty(0).Max();
+        var caps = live.Where(s => s.AllIn && s.Bet < top).Select(s => s.Bet).Distinct().OrderBy(v => v).ToList();
         var pots = new List<(double, List<Seat>)>();
         double below = 0;
-        foreach (var level in levels)
+        foreach (var cap in caps)
         {
-            double amount = playing.Sum(s => Math.Min(s.Bet, level) - Math.Min(s.Bet, below));
-            pots.Add((amount, Live.Where(s => s.Bet >= level).ToList()));
-            below = level;
+            double amount = playing.Sum(s => Math.Min(s.Bet, cap) - Math.Min(s.Bet, below));
+            pots.Add((amount, live.Where(s => !s.AllIn || s.Bet >= cap).ToList()));
+            below = cap;
         }
-        if (pots.Count > 0)
-        {
-            // What a player who packed put in above the last level still belongs to the last pot.
-            double dead = playing.Where(s => s.Packed).Sum(s => Math.Max(0, s.Bet - below)) + _dead;
-            var last = pots[^1];
-            pots[^1] = (last.Item1 + dead, last.Item2);
-        }
+        double rest = playing.Sum(s => s.Bet - Math.Min(s.Bet, below)) + _dead;
+        var contenders = live.Where(s => !s.AllIn || s.Bet > below).ToList();
+        if (contenders.Count == 0) contenders = live.Where(s => s.Bet == top).ToList();
+        if (rest > 0 || pots.Count == 0) pots.Add((rest, contenders));
         return pots;
     }
 
@@ -755,7 +756,8 @@ public sealed class TeenPattiTable
             var playing = Taken.Select(t => t.Seat).Where(x => x.Playing).ToList();
             var top = live.MaxBy(x => x.Bet)!;
             double second = playing.Where(x => x != top).Select(x => x.Bet).DefaultIfEmpty(0).Max();
-            if (top.Bet > second)
+            // Only beside a player who went all in can a bet go unmatched; otherwise the others chose not to meet it.
+            if (top.Bet > second && live.Any(x => x.AllIn))
             {
                 double back = top.Bet - second;
                 top.Bet = second;

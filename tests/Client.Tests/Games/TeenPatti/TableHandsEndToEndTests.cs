@@ -1,0 +1,146 @@
+using Client.Games.TeenPatti;
+using Client.Net;
+using Engine.Hosting;
+using Platform.GameServer;
+using Sandbox;
+
+namespace Client.Tests.Games.TeenPatti;
+
+/// <summary>Whole seeded hands against the sandbox's bots: a show, a split pot, side pots with a refund, and the variations; every balance agrees with the sandbox.</summary>
+public sealed class TableHandsEndToEndTests : TableTest
+{
+    private double Balance => Sandbox.Accounts.Find(Player)!.Balance;
+
+    private ParamObject LastWinner => RepliesToMe("Winner").Last().Params;
+
+    private void UntilWinner(double maxSeconds = 90)
+    {
+        for (double t = 0; t < maxSeconds && !RepliesToMe("Winner").Any(); t += 0.25)
+        {
+            if (OwnTurnOpen && !Teen_Patti.isBetPlaced && Host.IsActive(TeenPattiTableScene.BlindButton)) Host.Click(TeenPattiTableScene.BlindButton);
+            Advance(0.25);
+        }
+        Assert.True(RepliesToMe("Winner").Any(), "the hand never ended");
+        // The amounts follow the winner half a second later.
+        Advance(1);
+    }
+
+    /// <summary>Every seat the client shows holds what the sandbox says: the player's account, the bots' chips.</summary>
+    private void AmountsAgree()
+    {
+        Assert.Equal(Balance, View.seats[0].Amount);
+        foreach (var s in View.seats.Where(s => s.IsSeated)) Assert.Equal(Dealer.AmountOf(s.PlayerName), s.Amount);
+    }
+
+    private void AdvanceUntil(Func<bool> done, string what, double maxSeconds = 30)
+    {
+        for (double t = 0; t < maxSeconds && !done(); t += 0.25) Advance(0.25);
+        Assert.True(done(), what + " never came");
+    }
+
+    private void Show()
+    {
+        UntilOwnTurn();
+        Host.Click(TeenPattiTableScene.SeeButton);
+        Until(() => Host.IsActive("ShowButton"), "the Show button");
+        Host.Click("ShowButton");
+        UntilWinner();
+    }
+
+    [Fact]
+    public void AShow_RevealsBothHandsToTheTable_AndTheWinnerDisplayPaysTheBetterHand()
+    {
+        Prepare(new TeenPattiTableSettings { Bots = 1 });
+        // Aarav (seat 0) is dealt 2-3-4; the player a trail of aces.
+        Dealer.StackDeck(1, 15, 29, 0, 13, 26);
+        double start = Balance;
+        Sit();
+        Show();
+        var reveal = RepliesToMe("PlayerCards").Single(r => r.Params.ContainsKey("winner")).Params;
+        Assert.Equal(Player, reveal.GetUtfString("winner"));
+        Assert.Equal([1, 15, 29], View.SeatOf("Aarav")!.Shown);
+        Assert.StartsWith(SeatInfo.WinnerCaption, View.seats[0].WinnerTag);
+        Assert.True(Host.IsActive(TeenPattiTableScene.WinnerBanner));
+        Assert.Equal([Player], LastWinner.GetUtfStringArray("winnerPlayers")!);
+        // The player paid the boot and the show's 200; the pot of 400 less 5 % comes back.
+        Assert.Equal(start - 300 + 380, Balance);
+        AmountsAgree();
+    }
+
+    [Fact]
+    public void EqualHandsAtAShow_SplitThePot()
+    {
+        Prepare(new TeenPattiTableSettings { Bots = 1 });
+        Dealer.StackDeck(0, 25, 8, 26, 12, 21);
+        double start = Balance;
+        Sit();
+        Show();
+        var w = LastWinner;
+        Assert.Equal(["Aarav," + Player], w.GetUtfStringArray("sidePotPlayers")!);
+        Assert.Equal(["190,190"], w.GetUtfStringArray("distributedSidePotAmts")!);
+        Assert.True(Teen_Patti.multiSidePot);
+        Assert.Equal(start - 300 + 190, Balance);
+        Assert.StartsWith(SeatInfo.WinnerCaption, View.SeatOf("Aarav")!.WinnerTag);
+        AmountsAgree();
+    }
+
+    [Fact]
+    public void APlayerShortOfTheStake_GoesAllIn_AndThePotsSplitIntoSidePotsWithTheUnmatchedBetRefunded()
+    {
+        Prepare(new TeenPattiTableSettings { Bots = 2, MaxPot = 1500 });
+        Sandbox.Accounts.Find(Player)!.Balance = 250;
+        double bots = 2 * 20000;
+        Sit();
+        UntilWinner();
+        var w = LastWinner;
+        Assert.True(RepliesToMe("SidePot").Any(), "side pots were announced");
+        Assert.Equal(0, RepliesToMe("BetPlaced").Count(r => r.Params.ContainsKey("Failure")));
+        var pots = w.GetDoubleArray("gameSidePots")!;
+        Assert.Equal(2, pots.Length);
+        Assert.Equal(750, pots[0]);
+        Assert.Equal(2, w.GetUtfStringArray("sidePotPlayers")!.Length);
+        Assert.DoesNotContain(Player, w.GetUtfStringArray("sidePotPlayers")![1].Split(','));
+        Assert.Single(w.GetUtfStringArray("refundPlayers")!);
+        Assert.True(Table.x >= 2);
+        // Nothing is made or lost: what the three hold now and the house's share add up to what they held.
+        Assert.Equal(bots + 250, Balance + Dealer.AmountOf("Aarav")!.Value + Dealer.AmountOf("Diya")!.Value + Dealer.CommissionKept, 2);
+        AmountsAgree();
+    }
+
+    [Theory]
+    [InlineData("10x_boot")]
+    [InlineData("joker")]
+    [InlineData("Muflis")]
+    public void TheRoundsDealer_ChoosesTheVariation_AndTheTablePlaysIt(string variation)
+    {
+        Prepare(new TeenPattiTableSettings { Bots = 1, Variations = ["joker", "Muflis", "10x_boot"] });
+        Dealer.BotVariation = _ => variation;
+        // Aarav holds a trail of twos, the player a pair of threes and a five; the open card after them is a five.
+        Dealer.StackDeck(1, 14, 27, 2, 15, 4, 17);
+        double start = Balance;
+        Sit();
+        AdvanceUntil(() => RepliesToMe("VariationTypeChooseByUser").Any(), "the dealer's choice");
+        var offer = RepliesToMe("VariationType").Single().Params;
+        Assert.Equal([1, 0, 0, 0, 0], offer.GetIntArray("whoIsDealer")!);
+        Settle();
+        Assert.Equal(variation, Teen_Patti.currentVariation);
+        Assert.Equal(" " + variation, View.VariationLabel);
+        AdvanceUntil(() => RepliesToMe("BootDeducted").Any(), "the boot");
+        double boot = RepliesToMe("BootDeducted").Single().Params.GetDouble("bootAmt");
+        Assert.Equal(variation == "10x_boot" ? 1000 : 100, boot);
+        Assert.Equal(variation == "joker", RepliesToMe("JokerCards").Any());
+        if (variation == "10x_boot")
+        {
+            Advance(1);
+            Assert.Equal(start - 1000, Balance);
+            return;
+        }
+        Show();
+        // Classic play would give it to the trail of twos: with fives wild the player holds a trail of threes,
+        // and in Muflis the pair is the lower hand.
+        Assert.Equal(Player, LastWinner.GetUtfStringArray("winnerPlayers")!.Single());
+        if (variation == "joker")
+            Assert.Equal([2], RepliesToMe("PlayerCards").Last(r => !r.Params.ContainsKey("winner") && r.Params.GetUtfStringArray("playerNames")!.Length == 1).Params.GetIntArray("jokerCardIndex")!);
+        AmountsAgree();
+    }
+}
