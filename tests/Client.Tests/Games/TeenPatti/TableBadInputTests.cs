@@ -27,7 +27,18 @@ public sealed class TableBadInputTests : TableTest
         { "unequal seat arrays", null, "\"PlayersInfo\" failed and is dropped: FormatException" },
         { "cards for another room", "playerCards wrong room name get Table_8", null },
         { "unknown command", null, null },
+        { "side-pot amounts not numbers", "HandleSidePotOnWinner", null },
+        { "side-pot amounts too short", "HandleSidePotOnWinner", null },
+        { "whoIsDealer longer than the players", "HandleVariationType current room : Table_7", null },
+        { "side-show card 99", "SIDE_SHOW_CARDS", "name no card ('99')" },
+        { "side-show request without ids", "SEND_SIDESHOW_REQUEST", null },
     };
+
+    private static ParamObject Winner(string[] potPlayers, string[] potAmounts) => new ParamObject()
+        .PutUtfString("winBy", "d wins").PutUtfStringArray("winnerPlayers", ["d"]).PutDoubleArray("winAmount", [300])
+        .PutDoubleArray("playerAmounts", [400, 800]).PutUtfStringArray("sidePotPlayers", potPlayers).PutUtfStringArray("distributedSidePotAmts", potAmounts)
+        .PutDoubleArray("gameSidePots", [300, 100]).PutDoubleArray("refundAmounts", []).PutUtfStringArray("refundPlayers", [])
+        .PutDouble("commissionAmt", 0).PutInt("maintanance", 0);
 
     [Theory]
     [MemberData(nameof(Cases))]
@@ -55,10 +66,41 @@ public sealed class TableBadInputTests : TableTest
                     .PutUtfStringArray("playersAvtarUrl", []).PutBool("cardDistributed", false));
                 break;
             case "cards for another room": Push("PlayerCards", Deal("Table_8", "1,2,3")); break;
+            case "side-pot amounts not numbers":
+                Push("SidePot", new ParamObject().PutDoubleArray("sidePots", [300, 100]));
+                Push("Winner", Winner(["me", "d"], ["lots", "100"]));
+                break;
+            case "side-pot amounts too short":
+                Push("SidePot", new ParamObject().PutDoubleArray("sidePots", [300, 100]));
+                Push("Winner", Winner(["me", "d"], ["300"]));
+                break;
+            case "whoIsDealer longer than the players":
+                Push("VariationType", new ParamObject().PutIntArray("whoIsDealer", [0, 0, 0, 0, 0, 1]).PutUtfStringArray("variationList", ["joker"]));
+                break;
+            case "side-show card 99":
+                Push("SideShowCards", new ParamObject().PutUtfString("senderName", "d").PutUtfString("receiverName", "me")
+                    .PutIntArray("senderCards", [99, 1, 2]).PutIntArray("receiverCards", [3, 4, 5]).PutUtfString("loosePlayer", "me").PutUtfString("winner", "d"));
+                break;
+            case "side-show request without ids":
+                Push("SendSideShowRequest", new ParamObject().PutInt("requestId", 3).PutUtfString("senderName", "d").PutUtfString("recieverName", "me"));
+                break;
             default: SFSPump("NoSuchCommand"); break;
         }
         if (what.StartsWith("card ", StringComparison.Ordinal)) Assert.Equal([-1, 1, 2], View.seats[0].Shown);
         if (what == "cards for another room") Assert.Empty(View.seats[0].Shown);
+        // What can still be shown is shown: the winner, the other hand, the marks.
+        if (what.StartsWith("side-pot", StringComparison.Ordinal)) Assert.StartsWith(SeatInfo.WinnerCaption, View.seats[1].WinnerTag);
+        if (what == "whoIsDealer longer than the players") Assert.False(View.variationChooser!.IsOpen);
+        if (what == "side-show card 99")
+        {
+            Assert.Equal([-1, 1, 2], View.seats[1].Shown);
+            Assert.Equal([3, 4, 5], View.seats[0].Shown);
+        }
+        if (what == "side-show request without ids")
+        {
+            Assert.True(View.seats[1].sidShowAnim_Show!.ActiveSelf);
+            Assert.False(Table.sideShowPanel!.ActiveSelf);
+        }
         if (log != null) Assert.True(Host.Logs.Contains(log), "no log line: " + log);
         if (report != null)
         {
