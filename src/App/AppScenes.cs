@@ -26,6 +26,7 @@ public static class AppScenes
         scenes.Register(Showcase.TeenPattiTableShowcase.SceneName, Showcase.TeenPattiTableShowcase.Build);
         scenes.Register(Showcase.TeenPattiTableShowcase.EightSeatSceneName, Showcase.TeenPattiTableShowcase.BuildEight);
         Showcase.TeenPattiLobbyDemo.Register(scenes);
+        scenes.Register(Showcase.TeenPattiTableShowcase.HandSceneName, Showcase.TeenPattiTableShowcase.BuildHand);
         return Client.Shell.SplashScene.Name;
     }
 

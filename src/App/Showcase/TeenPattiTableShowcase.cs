@@ -17,8 +17,8 @@ namespace App.Showcase;
 /// </summary>
 public static class TeenPattiTableShowcase
 {
-    public const string SceneName = "TeenPattiTable", EightSeatSceneName = "TeenPattiTable8";
-    public const string DemoTable = "Lurpatti_Showcase_100", EightSeatDemoTable = "Lurpatti_Showcase8_100";
+    public const string SceneName = "TeenPattiTable", EightSeatSceneName = "TeenPattiTable8", HandSceneName = "TeenPattiHand";
+    public const string DemoTable = "Lurpatti_Showcase_100", EightSeatDemoTable = "Lurpatti_Showcase8_100", HandDemoTable = "Lurpatti_ShowcaseHand_100";
     public const string StatusNode = "ShowcaseStatus";
 
     public static readonly TeenPattiTableSettings Pace = new()
@@ -26,11 +26,19 @@ public static class TeenPattiTableShowcase
         Bots = 3, WaitSeconds = 2, DealSeconds = 0.8, BotPauseMin = 0.6, BotPauseMax = 1.2, TurnSeconds = 60, NextHandSeconds = 4,
     };
 
+    /// <summary>
+    /// A hand that plays to its end by itself: the player's short turn runs out (and packs), the
+    /// bots play on to the pot limit, and the winner display stays up for a while.
+    /// </summary>
+    public static readonly TeenPattiTableSettings HandPace = Pace with { TurnSeconds = 3, MaxPot = 1000, NextHandSeconds = 12 };
+
     public static void Build(Scene scene) => Build(eight: false);
 
     public static void BuildEight(Scene scene) => Build(eight: true);
 
-    private static void Build(bool eight)
+    public static void BuildHand(Scene scene) => Build(eight: false, hand: true);
+
+    private static void Build(bool eight, bool hand = false)
     {
         var root = Kit.Canvas("Canvas");
         TableKit.Room(root, "Room");
@@ -39,12 +47,13 @@ public static class TeenPattiTableShowcase
         var seating = root.AddComponent<Seating>();
         seating.status = status;
         seating.eight = eight;
+        seating.hand = hand;
     }
 
     private sealed class Seating : Component
     {
         public Text? status;
-        public bool eight;
+        public bool eight, hand;
 
         public override void Start()
         {
@@ -60,8 +69,8 @@ public static class TeenPattiTableShowcase
                 Say("The sandbox has no demo player.");
                 return;
             }
-            var table = eight ? EightSeatDemoTable : DemoTable;
-            TeenPattiDealer.OpenTable(sandbox, "Lurpatti_Game", table, eight ? Pace with { MaxPlayers = 8, Bots = 6 } : Pace);
+            var table = hand ? HandDemoTable : eight ? EightSeatDemoTable : DemoTable;
+            TeenPattiDealer.OpenTable(sandbox, "Lurpatti_Game", table, hand ? HandPace : eight ? Pace with { MaxPlayers = 8, Bots = 6 } : Pace);
             MyInfo.MyCurrentServerAddress = sandbox.GameServerHost;
             MyInfo.MyCurrentServerPort = sandbox.GameServerPort;
             MyInfo.token = sandbox.Tokens.Issue(account);

@@ -210,7 +210,7 @@ public static class TeenPattiTableScene
         info.sideShowAccept_ = Mark(node, name + "SideShowAnswer", "", new Vector2(0, -62), Theme.Primary, Color.White, new Vector2(104, 24), 12);
         info.sideShowAcceptText = info.sideShowAccept_.GetChild(0).GetComponent<Text>();
         info.selectingMark = Mark(node, name + "Selecting", "CHOOSING…", new Vector2(0, 62), Theme.Gold, Theme.Ink, new Vector2(110, 24), 12);
-        info.Winner = Mark(node, name + "Winner", SeatInfo.WinnerCaption, new Vector2(0, own ? 70 : 58), Theme.Gold, Theme.Ink, new Vector2(170, 30), 14);
+        info.Winner = Mark(node, name + "Winner", SeatInfo.WinnerCaption, new Vector2(0, own ? 70 : -108), Theme.Gold, Theme.Ink, new Vector2(170, 30), 14);
         info.winnerText = info.Winner.GetChild(0).GetComponent<Text>();
         info.packedMark = Mark(node, name + "Packed", "PACKED", cardAt + new Vector2(0, 0), Theme.Danger, Color.White, new Vector2(84, 26), 13);
         var betAt = own ? new Vector2(0, 122) : MathF.Abs(dir.X) < 0.3f ? new Vector2(0, -178) : towardsMiddle * 0.62f + new Vector2(0, 20);

@@ -133,13 +133,16 @@ public sealed partial class Teen_Patti
         potAmount = p.GetDouble("potAmount");
         var names = p.GetUtfStringArray("playerName") ?? [];
         var amounts = p.GetDoubleArray("playersAmount") ?? [];
-        Invoke(() =>
-        {
-            if (View is not { } view) return;
-            if (view.BootCollection is { ActiveSelf: true }) view.ShowCollectedAmount(potAmount);
-            for (int i = 0; i < names.Length && i < amounts.Length; i++)
-                foreach (var s in view.seats.Where(s => s.IsSeated && s.PlayerName == names[i])) s.setPlayingPlayerAmount(amounts[i]);
-        }, 0.5f, "UpdateAmountOfUser");
+        Invoke(() => ShowAmounts(names, amounts), 0.5f, "UpdateAmountOfUser");
+    }
+
+    /// <summary>The pot, when it is shown, and each named seat's amount (the view shows it on the own seat only).</summary>
+    private void ShowAmounts(string[] names, double[] amounts)
+    {
+        if (View is not { } view) return;
+        if (view.BootCollection is { ActiveSelf: true }) view.ShowCollectedAmount(potAmount);
+        for (int i = 0; i < names.Length && i < amounts.Length; i++)
+            foreach (var s in view.seats.Where(s => s.IsSeated && s.PlayerName == names[i])) s.setPlayingPlayerAmount(amounts[i]);
     }
 
     private void WaitStatusRow(ParamObject p)

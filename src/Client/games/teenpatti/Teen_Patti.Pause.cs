@@ -107,14 +107,7 @@ public sealed partial class Teen_Patti
                 break;
             case "UpdateAmountOfUser":
                 potAmount = p.GetDouble("potAmount");
-                if (View is { } view)
-                {
-                    if (view.BootCollection is { ActiveSelf: true }) view.ShowCollectedAmount(potAmount);
-                    var names = p.GetUtfStringArray("playerName") ?? [];
-                    var amounts = p.GetDoubleArray("playersAmount") ?? [];
-                    for (int k = 0; k < names.Length && k < amounts.Length; k++)
-                        foreach (var s in view.seats.Where(s => s.IsSeated && s.PlayerName == names[k])) s.setPlayingPlayerAmount(amounts[k]);
-                }
+                ShowAmounts(p.GetUtfStringArray("playerName") ?? [], p.GetDoubleArray("playersAmount") ?? []);
                 break;
             case "session":
                 if (sessionId_txt != null) sessionId_txt.Value = "Hand ID :" + (p.GetUtfString("currentSession") ?? "");

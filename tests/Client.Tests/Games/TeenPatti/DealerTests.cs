@@ -98,7 +98,7 @@ public sealed class DealerTests : TableTest
     }
 
     [Fact]
-    public void AtThePotLimit_TheBestHandTakesThePot()
+    public void AtThePotLimit_TheHandsStillInAreShown_AndTheBestTakesThePot()
     {
         Prepare(new TeenPattiTableSettings { Bots = 1, MaxPot = 300 }, bots: _ => new BotMove(TeenPattiTable.ModeBlind));
         // Dealt in seat order: the bot first (a high card), then the player (three aces).
@@ -111,8 +111,11 @@ public sealed class DealerTests : TableTest
         Assert.Equal([Player], winner.GetUtfStringArray("winnerPlayers")!);
         Assert.Contains("a trail", winner.GetUtfString("winBy"));
         Assert.Equal(285, winner.GetDoubleArray("winAmount")![0]);
-        // The showdown told the player nothing of the bot's cards.
-        Assert.DoesNotContain(Recorder.Replies.Where(r => r.UserName == Player), r => r.Params.GetDump().Contains("1,15,30"));
+        // The pot limit forces a show: the bot's cards reach the player only in that reveal.
+        var told = Recorder.Replies.Where(r => r.UserName == Player && r.Params.GetDump().Contains("1,15,30")).ToArray();
+        var reveal = Assert.Single(told);
+        Assert.Equal("PlayerCards", reveal.Command);
+        Assert.Equal(Player, reveal.Params.GetUtfString("winner"));
     }
 
     [Fact]

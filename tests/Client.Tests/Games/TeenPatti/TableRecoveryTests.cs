@@ -14,15 +14,18 @@ public sealed class TableRecoveryTests : TableTest
     private static ParamObject Boot() => new ParamObject().PutUtfStringArray("bootPlayers", ["me", "d"]).PutDoubleArray("playerAmounts", [900, 900])
         .PutIntArray("whoIsDealer", [0, 1]).PutDouble("bootAmt", 100);
 
+    private void SeatMeAndD() =>
+        Push("PlayersInfo", new ParamObject().PutBool("status", true).PutInt("maintanance", 0)
+            .PutUtfStringArray("playersName", ["me", "d", "", "", ""]).PutDoubleArray("playersAmount", [1000, 1000, 0, 0, 0])
+            .PutBoolArray("playerType", [true, true, false, false, false]).PutUtfStringArray("foldedPlayers", [])
+            .PutUtfStringArray("playersAvtarUrl", ["", "", "", "", ""]).PutBool("cardDistributed", true));
+
     [Fact]
     public void AQueueWithARestart_ReplaysOnlyWhatCameAfterIt_AfterARoundReset()
     {
         OpenUnconnected(informed: true);
         Table.getBootAMount = 100;
-        Push("PlayersInfo", new ParamObject().PutBool("status", true).PutInt("maintanance", 0)
-            .PutUtfStringArray("playersName", ["me", "d", "", "", ""]).PutDoubleArray("playersAmount", [1000, 1000, 0, 0, 0])
-            .PutBoolArray("playerType", [true, true, false, false, false]).PutUtfStringArray("foldedPlayers", [])
-            .PutUtfStringArray("playersAvtarUrl", ["", "", "", "", ""]).PutBool("cardDistributed", true));
+        SeatMeAndD();
         View.seats[1].SetSeen(true);
         Pause(true);
         Assert.True(Host.IsActive(TeenPattiTableScene.LoaderNode));
@@ -45,10 +48,7 @@ public sealed class TableRecoveryTests : TableTest
     public void AQueuedWinnerAndSidePot_AreReplayed_SoTheHandsResultIsShown()
     {
         OpenUnconnected(informed: true);
-        Push("PlayersInfo", new ParamObject().PutBool("status", true).PutInt("maintanance", 0)
-            .PutUtfStringArray("playersName", ["me", "d", "", "", ""]).PutDoubleArray("playersAmount", [1000, 1000, 0, 0, 0])
-            .PutBoolArray("playerType", [true, true, false, false, false]).PutUtfStringArray("foldedPlayers", [])
-            .PutUtfStringArray("playersAvtarUrl", ["", "", "", "", ""]).PutBool("cardDistributed", true));
+        SeatMeAndD();
         Pause(true);
         Push("SidePot", new ParamObject().PutDoubleArray("sidePots", [200, 100]));
         Push("Winner", new ParamObject().PutUtfString("winBy", "d wins").PutUtfStringArray("winnerPlayers", ["d"]).PutDoubleArray("winAmount", [300])
