@@ -16,7 +16,17 @@ public sealed class TeenPattiDealer : ISandboxFamily
     /// <summary>The dealer's own tables in "Lurpatti_Game": a limit table, a no-limit table and an eight-seat table.</summary>
     public const string ClassicTable = "Lurpatti_Classic_100", NoLimitTable = "Lurpatti_NoLimit_100", EightSeatTable = "Lurpatti_Eight_100";
 
+    /// <summary>What the round's dealer chooses from at a table of a variation zone.</summary>
+    public static readonly string[] Variations = ["joker", "Muflis", "10x_boot"];
+
     public int Order => 120;
+
+    /// <summary>A table of a variation zone plays the variations unless its settings name its own.</summary>
+    public static TeenPattiTableSettings ForZone(string zone, TeenPattiTableSettings? settings = null)
+    {
+        settings ??= new TeenPattiTableSettings();
+        return zone.StartsWith("variation", StringComparison.Ordinal) && settings.Variations.Length == 0 ? settings with { Variations = Variations } : settings;
+    }
 
     public void Install(SandboxHost host)
     {
@@ -33,7 +43,7 @@ public sealed class TeenPattiDealer : ISandboxFamily
             gs.RegisterExtension(zone, "VariationTypeChooseByUser", ctx => OnTable(host, ctx, t => t.ChooseVariation(ctx)));
             gs.RegisterExtension(zone, "SideShowRequest", ctx => OnTable(host, ctx, _ => ctx.Reply(new ParamObject())));
         }
-        gs.RoomJoined += (user, room) => { if (Serves(room)) TeenPattiTable.Of(host, room).OnJoined(user); };
+        gs.RoomJoined += (user, room) => { if (Serves(room)) TeenPattiTable.Of(host, room, ForZone(room.Zone.Name)).OnJoined(user); };
         gs.RoomLeft += (user, room) => { if (room.Tag is TeenPattiTable t) t.OnLeft(user); };
 
         OpenTable(host, "Lurpatti_Game", ClassicTable, new TeenPattiTableSettings());
@@ -46,7 +56,7 @@ public sealed class TeenPattiDealer : ISandboxFamily
     {
         var gs = host.GameServer;
         var room = gs.CreateRoom(gs.AddZone(zone), new RoomSettings { Name = name, RemoveWhenEmpty = false, MaxUsers = 50 });
-        return TeenPattiTable.Of(host, room, settings);
+        return TeenPattiTable.Of(host, room, ForZone(zone, settings));
     }
 
     private static bool Serves(Room room) => room.IsGame && !ReferenceEquals(room, room.Zone.Lobby) && GameZones.Contains(room.Zone.Name)
