@@ -31,6 +31,10 @@ public sealed class GamePlay : Component
     public System.Numerics.Vector2 toMid, toCollectingAmountPOsition;
     public Node? winnerBanner, forceSideShowAnim;
     public VariationsAlligment? variationChooser;
+    /// <summary>The open joker cards' slots beside the pot.</summary>
+    public CardView[] revolvingJokerCard = [];
+
+    public const float JokerCardSpacing = 0.1f;
     public Node? tableId;
     public PotView? pot;
     public TurnHandler? turnHandler;
@@ -335,6 +339,26 @@ public sealed class GamePlay : Component
 
     public const float ForceRevealDelay = 1f;
 
+    /// <summary>"JokerCards": each open joker card in its slot, a tenth of a second apart; a code that names no card is skipped and listed in <paramref name="bad"/>.</summary>
+    public void HandleJokerCard(ParamObject p, List<string> bad)
+    {
+        var cards = p.GetIntArray("jokerCards") ?? [];
+        for (int k = 0; k < cards.Length && k < revolvingJokerCard.Length; k++)
+        {
+            if (!CardIndex.TryCard(cards[k], out var code))
+            {
+                bad.Add(cards[k].ToString(System.Globalization.CultureInfo.InvariantCulture));
+                continue;
+            }
+            var slot = revolvingJokerCard[k];
+            Invoke(() =>
+            {
+                slot.Code = code;
+                slot.Node.SetActive(true);
+            }, JokerCardSpacing * k, "JokerCard" + k.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+    }
+
     /// <summary>"PlayerCards" with "winner": the winner's seat is marked.</summary>
     public void OnWinnerPlayerCard(ParamObject p) => SeatOf(p.GetUtfString("winner"))?.Flash(SeatInfo.WinnerCaption);
 
@@ -380,6 +404,7 @@ public sealed class GamePlay : Component
         if (pot != null) pot.Amount = 0;
         winnerBanner?.SetActive(false);
         forceSideShowAnim?.SetActive(false);
+        foreach (var j in revolvingJokerCard) j.Node.SetActive(false);
         foreach (var s in seats)
         {
             s.StopTurnAnniamtion();

@@ -21,7 +21,7 @@ public static class TeenPattiTableScene
         PotNode = "Pot", SideShowPanel = "SideShowPanel", SideShowText = "SideShowText", SideShowAccept = "SideShowAccept",
         SideShowReject = "SideShowReject", VariationLabel = "CurrentVariation", VariationChooser = "VariationChooser", SidePots = "SidePots",
         SidePotSlots = "SidePotSlots", Commission = "Commission", NoServerConnection = "NoServerConnectionPopup", WinnerBanner = "WinnerBanner",
-        ForceSideShowMark = "ForceSideShowMark";
+        ForceSideShowMark = "ForceSideShowMark", JokerCard = "JokerCard";
 
     /// <summary>How many side pots the table has room for.</summary>
     public const int SidePotSlotCount = 6;
@@ -85,6 +85,12 @@ public static class TeenPattiTableScene
         var bannerText = Kit.Label(banner.Node, WinnerBanner + "Text", "", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false);
         bannerText.Node.Rect.Stretch();
         banner.Node.SetActive(false);
+        var jokers = new CardView[2];
+        for (int i = 0; i < jokers.Length; i++)
+        {
+            jokers[i] = TableKit.Card(viewNode, JokerCard + i, "back", TableAt + new Vector2(175 + 52 * i, 20), new Vector2(46, 46 / TableKit.CardAspect));
+            jokers[i].Node.SetActive(false);
+        }
         var forceMark = Mark(viewNode, ForceSideShowMark, "FORCED SIDE SHOW", TableAt + new Vector2(0, -20), Theme.Danger, Color.White, new Vector2(230, 34), 15);
 
         var ask = Kit.Panel(root, SideShowPanel, new Vector2(460, 150), new Vector2(0, 60), Kit.Bottom, PanelStyle.Framed, 22);
@@ -141,6 +147,7 @@ public static class TeenPattiTableScene
         view.winnerBanner = banner.Node;
         view.winnerBannerText = bannerText;
         view.forceSideShowAnim = forceMark;
+        view.revolvingJokerCard = jokers;
         view.toMid = TableAt + new Vector2(0, 20);
         view.toCollectingAmountPOsition = TableAt + new Vector2(0, 20);
 

@@ -70,7 +70,7 @@ public sealed partial class Teen_Patti
             new("reconnectPlrCard", Gate.AfterInfo, (t, p) => t.HandlePlayersCards(p), "reconnectPlrCard"),
             new("SeenPlayer", Gate.AfterInfo, (t, p) => t.HandleSeenPlayer(p)),
             Later("CommunityCards", Gate.AfterInfo, "CommunityCards"),
-            Later("JokerCards", Gate.AnyTime),
+            new("JokerCards", Gate.AnyTime, (t, p) => t.HandleJokerCards(p)),
             Later("RevolvingJokerCards", Gate.AfterInfo),
             new("ReplacePlayerCards", Gate.AfterInfo, (t, p) => t.ReplacePlayerCards(p), "ReplacePlayerCards"),
             new("TurnStatus", Gate.AfterInfo, (t, p) => t.TurnStatusRow(p), "TURN_STATUS",

@@ -48,6 +48,14 @@ public sealed partial class Teen_Patti
         }
     }
 
+    /// <summary>The open joker cards of a "joker" round.</summary>
+    public void HandleJokerCards(ParamObject p)
+    {
+        var bad = new List<string>();
+        View?.HandleJokerCard(p, bad);
+        CardIndex.LogBad(bad, "the joker cards");
+    }
+
     /// <summary>The variation keys of the snapshot.</summary>
     private void InfoVariation(ParamObject p)
     {

@@ -129,6 +129,9 @@ public sealed class TableHandsEndToEndTests : TableTest
         double boot = RepliesToMe("BootDeducted").Single().Params.GetDouble("bootAmt");
         Assert.Equal(variation == "10x_boot" ? 1000 : 100, boot);
         Assert.Equal(variation == "joker", RepliesToMe("JokerCards").Any());
+        Settle();
+        Host.Step(GamePlay.JokerCardSpacing);
+        Assert.Equal(variation == "joker", Host.IsActive(TeenPattiTableScene.JokerCard + "0"));
         if (variation == "10x_boot")
         {
             Advance(1);
