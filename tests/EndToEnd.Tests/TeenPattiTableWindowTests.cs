@@ -5,7 +5,7 @@ using Engine.Rendering;
 
 namespace EndToEnd.Tests;
 
-/// <summary>The built client seats the demo player at a sandbox Teen Patti table in its window and shows the own turn.</summary>
+/// <summary>The built client seats the demo player at a sandbox Teen Patti table in its window: the own turn, and a hand played to its winner display.</summary>
 public sealed class TeenPattiTableWindowTests
 {
     private static (int Total, int Matching) Count(Texture2D t, int x0, int y0, int x1, int y1, Func<Color, bool> test)
@@ -45,5 +45,24 @@ public sealed class TeenPattiTableWindowTests
         var bar = Count(shot, 0, 682, 1280, 718, c => c.R < 0.35f && c.B < 0.35f && !FeltGreen(c) || c.R > 0.5f);
         Assert.True(bar.Matching > bar.Total * 0.6, $"info bar {bar}");
         Assert.Contains("sits at " + TeenPattiTableShowcase.DemoTable, run.Output);
+    }
+
+    [WindowFact]
+    public void AHandPlayedThrough_EndsOnTheWinnerDisplay()
+    {
+        using var tmp = new TempFolder();
+        var png = tmp.File("winner.png");
+        var run = AppProcess.Run(["--scene", TeenPattiTableShowcase.HandSceneName, "--frames", "1000", "--screenshot", png], tmp.Path, TestDisplay.Acquire(), timeoutSeconds: 180);
+        Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
+        Assert.Contains("at " + TeenPattiTableShowcase.HandDemoTable + ":", run.Output);
+        var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), "winner");
+        Assert.True(decoded.Success, $"the screenshot is not a readable PNG: {decoded}");
+        var shot = decoded.Texture!;
+
+        // The dark banner over the middle of the felt, with its gold text.
+        var banner = Count(shot, 380, 268, 900, 312, c => !FeltGreen(c));
+        Assert.True(banner.Matching > banner.Total * 0.8, $"winner banner {banner}");
+        var gold = Count(shot, 380, 268, 900, 312, c => c.R > 0.8f && c.G > 0.6f && c.B < 0.45f);
+        Assert.True(gold.Matching > 50, $"banner text {gold}");
     }
 }
