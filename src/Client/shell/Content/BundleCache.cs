@@ -14,17 +14,36 @@ namespace Client.Shell;
 /// The version cache of scene bundles under the data folder. A bundle asked for at an address and
 /// version that the cache holds is opened from disk; any other is downloaded, checked whole (a zip
 /// within <see cref="Limits"/>, a well-formed manifest, every listed picture present and decodable,
-/// nothing else inside) and only then stored, replacing the older version of that address. A
+/// nothing else inside) and only then stored, replacing the older version of that bundle. A
 /// download error, a refused archive or a damaged cache file never leaves a half-stored bundle:
 /// the index and the files change together or not at all.
+/// <para>
+/// A bundle is known by <see cref="KeyOf"/> of its address, not by the address itself: the
+/// embedded sandbox listens on a new loopback port at every start, and keying on that port made
+/// every start miss the cache and leave another file behind. The folder keeps one file per bundle
+/// path: storing a bundle drops every other entry under the same path and query, whichever server
+/// it came from, so a changed back-office address replaces its files instead of adding to them.
+/// </para>
 /// </summary>
 public static partial class BundleCache
 {
     private const string IndexFile = "index.json";
+
+    /// <summary>
+    /// The index layout this build writes. 1 (no "format" member) keyed entries by their full
+    /// address; it is read and re-keyed. A layout from a newer build is not guessed at: the cache
+    /// starts empty.
+    /// </summary>
+    internal const int IndexFormat = 2;
     private static List<Entry> _index = new();
     private static int _indexGeneration = -1;
     private static string _indexFolder = "";
     private static int _inFlight;
+
+    // Cache files a background read has open, and those of them dropped from the index meanwhile:
+    // those are deleted once their read is over, not under it.
+    private static readonly Dictionary<string, int> _reading = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> _deleteAfterRead = new(StringComparer.Ordinal);
 
     /// <summary>Bounds of a bundle archive (bundles are small: a manifest and some pictures).</summary>
     public static ZipLimits Limits { get; set; } = new()
@@ -58,8 +77,30 @@ public static partial class BundleCache
     public static bool IsCached(string url, int version)
     {
         EnsureIndex();
-        var e = Find(url);
+        var e = Find(KeyOf(url));
         return e != null && e.version == version && File.Exists(Path.Combine(Folder, e.file));
+    }
+
+    /// <summary>
+    /// The identity of the bundle at <paramref name="url"/>: host, port, path and query, with the
+    /// scheme and the host's case left out, and the port left out for a loopback host (the
+    /// embedded sandbox's port changes at every start; a loopback host is this machine whatever
+    /// its port). Two servers elsewhere serving the same path stay two bundles.
+    /// </summary>
+    internal static string KeyOf(string? url)
+    {
+        url ??= "";
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || string.IsNullOrEmpty(uri.Host)) return url;
+        var loopback = uri.IsLoopback || (System.Net.IPAddress.TryParse(uri.Host, out var ip) && System.Net.IPAddress.IsLoopback(ip));
+        var host = loopback ? "(loopback)" : uri.IsDefaultPort ? uri.Host.ToLowerInvariant() : $"{uri.Host.ToLowerInvariant()}:{uri.Port}";
+        return host + uri.PathAndQuery;
+    }
+
+    /// <summary>The part of a key after its host: the same bundle path from any server.</summary>
+    private static string PathOf(string key)
+    {
+        var slash = key.IndexOf('/');
+        return slash < 0 ? key : key[slash..];
     }
 
     /// <summary>Asks for a bundle: from the cache when it holds that address at that version, downloaded and stored otherwise.</summary>
@@ -71,22 +112,32 @@ public static partial class BundleCache
         _inFlight++;
         if (IsCached(url, version))
         {
-            var path = Path.Combine(Folder, Find(url)!.file);
+            var key = KeyOf(url);
+            var entry = Find(key)!;
+            var file = entry.file;
+            var expected = entry.bytes;
+            var path = Path.Combine(Folder, file);
+            BeginRead(file);
             Task.Run(() =>
             {
                 byte[] bytes;
                 try { bytes = File.ReadAllBytes(path); }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException) { bytes = []; }
-                var opened = Open(url, version, bytes, out var error);
+                string error = "";
+                var opened = expected > 0 && bytes.LongLength != expected
+                    ? null
+                    : Open(url, version, bytes, out error);
+                if (opened == null && error == "") error = $"the file holds {bytes.LongLength} bytes, the index says {expected}";
                 MainThread.Post(() =>
                 {
+                    EndRead(file);
                     if (opened != null)
                     {
                         Done(request, opened, null, fromCache: true);
                         return;
                     }
                     Log.Warning($"Cached bundle {WebRequest.MaskUrl(url)} v{version} is damaged ({error}); fetching it again.");
-                    Forget(url);
+                    Forget(key, file);
                     Download(request);
                 });
             });
@@ -106,6 +157,8 @@ public static partial class BundleCache
     {
         _indexGeneration = -1;
         _inFlight = 0;
+        _reading.Clear();
+        _deleteAfterRead.Clear();
     }
 
     /// <summary>Empties the cache; refused (false) while a request is running.</summary>
@@ -229,6 +282,10 @@ public static partial class BundleCache
 
     private sealed class Entry
     {
+        /// <summary>The bundle's identity (<see cref="KeyOf"/>); absent in the older layout, where it is made from <see cref="url"/>.</summary>
+        public string? key { get; set; }
+
+        /// <summary>The address the stored file was last downloaded from.</summary>
         public string url { get; set; } = "";
         public int version { get; set; }
         public string file { get; set; } = "";
@@ -237,6 +294,7 @@ public static partial class BundleCache
 
     private sealed class IndexData
     {
+        public int format { get; set; } = 1;
         public List<Entry> entries { get; set; } = new();
     }
 
@@ -245,41 +303,69 @@ public static partial class BundleCache
     [JsonSerializable(typeof(IndexData))]
     private sealed partial class IndexJson : JsonSerializerContext;
 
-    private static Entry? Find(string url) => _index.FirstOrDefault(e => e.url == url);
+    private static Entry? Find(string key) => _index.FirstOrDefault(e => e.key == key);
 
     private static void Store(string url, int version, byte[] bytes)
     {
-        var file = FileNameFor(url, version);
-        if (!AtomicFile.TryWrite(Path.Combine(Folder, file), bytes))
+        var key = KeyOf(url);
+        var file = FileNameFor(key, version);
+        if (IsBeingRead(file) || !AtomicFile.TryWrite(Path.Combine(Folder, file), bytes))
         {
             Log.Warning($"Bundle {WebRequest.MaskUrl(url)} v{version} is used but not cached (the file could not be written).");
             return;
         }
-        var old = Find(url);
-        var next = _index.Where(e => e.url != url).ToList();
-        next.Add(new Entry { url = url, version = version, file = file, bytes = bytes.LongLength });
+        // The new file is complete before any older one goes: the same bundle at another version,
+        // and the same path from another server, are replaced.
+        var path = PathOf(key);
+        var replaced = _index.Where(e => e.key == key || PathOf(e.key!) == path).ToList();
+        var next = _index.Except(replaced).ToList();
+        next.Add(new Entry { key = key, url = url, version = version, file = file, bytes = bytes.LongLength });
         if (!SaveIndex(next))
         {
-            if (old?.file != file) TryDelete(Path.Combine(Folder, file));
+            if (replaced.All(e => e.file != file)) TryDelete(Path.Combine(Folder, file));
             return;
         }
         _index = next;
-        if (old != null && old.file != file) TryDelete(Path.Combine(Folder, old.file));
+        foreach (var old in replaced)
+            if (old.file != file) DeleteWhenFree(old.file);
     }
 
-    private static void Forget(string url)
+    private static void Forget(string key, string file)
     {
-        var old = Find(url);
-        if (old == null) return;
-        var next = _index.Where(e => e.url != url).ToList();
+        var old = Find(key);
+        // Another request may have stored a newer version meanwhile; that one is not the damaged file.
+        if (old == null || old.file != file) return;
+        var next = _index.Where(e => e != old).ToList();
         if (SaveIndex(next)) _index = next;
-        TryDelete(Path.Combine(Folder, old.file));
+        DeleteWhenFree(old.file);
     }
 
     private static bool SaveIndex(List<Entry> entries)
     {
-        var json = JsonSerializer.SerializeToUtf8Bytes(new IndexData { entries = entries }, IndexJson.Default.IndexData);
+        var json = JsonSerializer.SerializeToUtf8Bytes(new IndexData { format = IndexFormat, entries = entries }, IndexJson.Default.IndexData);
         return AtomicFile.TryWrite(Path.Combine(Folder, IndexFile), json);
+    }
+
+    private static bool IsBeingRead(string file) => _reading.ContainsKey(file);
+
+    private static void BeginRead(string file) => _reading[file] = _reading.GetValueOrDefault(file) + 1;
+
+    private static void EndRead(string file)
+    {
+        if (!_reading.TryGetValue(file, out var count)) return;
+        if (count > 1)
+        {
+            _reading[file] = count - 1;
+            return;
+        }
+        _reading.Remove(file);
+        if (_deleteAfterRead.Remove(file) && _index.All(e => e.file != file)) TryDelete(Path.Combine(Folder, file));
+    }
+
+    private static void DeleteWhenFree(string file)
+    {
+        if (IsBeingRead(file)) _deleteAfterRead.Add(file);
+        else TryDelete(Path.Combine(Folder, file));
     }
 
     private static void EnsureIndex()
@@ -296,27 +382,65 @@ public static partial class BundleCache
             if (File.Exists(path))
             {
                 var data = JsonSerializer.Deserialize(File.ReadAllBytes(path), IndexJson.Default.IndexData);
-                _index = (data?.entries ?? new List<Entry>())
-                    .Where(e => e != null && e.url != null && IsOwnFileName(e.file))
-                    .GroupBy(e => e.url).Select(g => g.Last()).ToList();
+                _index = ReadEntries(data);
             }
-            // Files the index does not name are debris of an interrupted store.
-            var known = new HashSet<string>(_index.Select(e => e.file), StringComparer.Ordinal) { IndexFile };
-            foreach (var file in Directory.EnumerateFiles(folder))
-                if (!known.Contains(Path.GetFileName(file))) TryDelete(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
             Log.Warning($"Bundle cache index unreadable ({e.Message}); starting with an empty cache.");
             _index = new List<Entry>();
         }
+        try
+        {
+            // Files the index does not name are debris of an interrupted store, of an unreadable
+            // index or of an older layout.
+            var known = new HashSet<string>(_index.Select(e => e.file), StringComparer.Ordinal) { IndexFile };
+            if (Directory.Exists(folder))
+                foreach (var file in Directory.EnumerateFiles(folder))
+                    if (!known.Contains(Path.GetFileName(file)) && !IsBeingRead(Path.GetFileName(file))) TryDelete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Bundle cache folder could not be listed ({e.Message}).");
+        }
     }
 
-    private static string FileNameFor(string url, int version)
+    /// <summary>
+    /// The usable entries of a read index: each bundle once (the last stored wins) and each file
+    /// named once. Entries of the older layout are keyed by their address now, so the files of one
+    /// bundle fetched from several sandbox ports collapse into the last one stored.
+    /// </summary>
+    private static List<Entry> ReadEntries(IndexData? data)
     {
-        // The name only has to differ between addresses; the index, not the name, says which file
+        var format = data?.format ?? IndexFormat;
+        if (format > IndexFormat)
+        {
+            Log.Warning($"Bundle cache index has layout {format}, newer than this build's {IndexFormat}; starting with an empty cache.");
+            return new List<Entry>();
+        }
+        var read = (data?.entries ?? new List<Entry>())
+            .Where(e => e != null && e.url != null && e.version >= 0 && IsOwnFileName(e.file))
+            .ToList();
+        foreach (var e in read)
+            if (format < IndexFormat || string.IsNullOrEmpty(e.key)) e.key = KeyOf(e.url);
+        var kept = new List<Entry>();
+        var files = new HashSet<string>(StringComparer.Ordinal);
+        var paths = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = read.Count - 1; i >= 0; i--)
+            if (paths.Add(PathOf(read[i].key!)) && files.Add(read[i].file)) kept.Insert(0, read[i]);
+        if (format < IndexFormat)
+        {
+            Log.Info($"Bundle cache index from an older build: {kept.Count} bundle(s) kept under their address-independent key, {read.Count - kept.Count} superseded file(s) dropped.");
+            SaveIndex(kept);
+        }
+        return kept;
+    }
+
+    private static string FileNameFor(string key, int version)
+    {
+        // The name only has to differ between bundles; the index, not the name, says which file
         // is which, so a non-cryptographic hash serves and keeps the crypto library unloaded.
-        var hash = Convert.ToHexStringLower(XxHash128.Hash(Encoding.UTF8.GetBytes(url)))[..24];
+        var hash = Convert.ToHexStringLower(XxHash128.Hash(Encoding.UTF8.GetBytes(key)))[..24];
         return $"{hash}-v{version}.bundle";
     }
 

@@ -1,5 +1,7 @@
 using System.Text;
+using System.Text.Json.Nodes;
 using Client.Shell;
+using Sandbox;
 using Sandbox.Content;
 
 namespace Client.Tests.Shell.Content;
@@ -48,6 +50,118 @@ public sealed class BundleCacheTests : ShellTest
         Assert.False(BundleCache.IsCached(url, 1));
         Assert.Equal(2, CacheFiles().Length); // the index and one bundle
         Assert.Equal(2, Content.CountOf(SandboxContent.BundlePrefix + "lobby.bundle"));
+    }
+
+    /// <summary>Runs <paramref name="body"/> against a second sandbox, on a port of its own, over the same data folder.</summary>
+    private static void WithOtherSandbox(Action<SandboxContent> body)
+    {
+        var other = SandboxHost.Start(SandboxOptions.ForTests());
+        try { body(SandboxContent.Of(other)); }
+        finally { other.DisposeAsync().AsTask().GetAwaiter().GetResult(); }
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(2, 1)]
+    public void SandboxOnAnotherPort_IsServedFromTheCache_AndANewVersionLeavesOneFile(int secondVersion, int downloads)
+    {
+        Fetch(Content.BundleUrl("login"));
+        Fetch(Content.BundleUrl("lobby"));
+        Restart();
+
+        WithOtherSandbox(other =>
+        {
+            Assert.NotEqual(Content.BundleUrl("login"), other.BundleUrl("login"));
+            var again = Fetch(other.BundleUrl("login"), secondVersion);
+            Assert.Null(again.error);
+            Assert.Equal(downloads == 0, again.FromCache);
+            Assert.Equal(downloads, other.CountOf(SandboxContent.BundlePrefix + "login.bundle"));
+            Assert.True(BundleCache.IsCached(other.BundleUrl("login"), secondVersion));
+            Assert.True(Fetch(other.BundleUrl("lobby")).FromCache);
+            Assert.Equal(0, other.CountOf(SandboxContent.BundlePrefix + "lobby.bundle"));
+        });
+        Assert.Equal(3, CacheFiles().Length); // the index and one file per bundle
+    }
+
+    [Theory]
+    [InlineData("http://127.0.0.1:5001/content/bundles/a.bundle", "http://127.0.0.1:6002/content/bundles/a.bundle", true)]
+    [InlineData("http://localhost:5001/content/bundles/a.bundle", "https://[::1]:443/content/bundles/a.bundle", true)]
+    [InlineData("https://Cdn.Example.com/b/a.bundle", "http://cdn.example.com/b/a.bundle", true)]
+    [InlineData("http://cdn.example.com:8080/b/a.bundle", "http://cdn.example.com:9090/b/a.bundle", false)]
+    [InlineData("http://one.example.com/b/a.bundle", "http://two.example.com/b/a.bundle", false)]
+    [InlineData("http://127.0.0.1:5001/b/a.bundle", "http://127.0.0.1:5001/b/A.bundle", false)]
+    [InlineData("http://cdn.example.com/get?name=a", "http://cdn.example.com/get?name=b", false)]
+    public void BundleKey_LeavesOutOnlyTheLoopbackPortAndTheScheme(string one, string two, bool same) =>
+        Assert.Equal(same, BundleCache.KeyOf(one) == BundleCache.KeyOf(two));
+
+    /// <summary>An index as the build before the address-independent key wrote it: entries keyed by their whole address.</summary>
+    private void WriteOlderIndex(params (string url, int version, string file, byte[] bytes)[] entries)
+    {
+        Directory.CreateDirectory(BundleCache.Folder);
+        var list = new JsonArray();
+        foreach (var (url, version, file, bytes) in entries)
+        {
+            File.WriteAllBytes(Path.Combine(BundleCache.Folder, file), bytes);
+            list.Add(new JsonObject { ["url"] = url, ["version"] = version, ["file"] = file, ["bytes"] = bytes.LongLength });
+        }
+        File.WriteAllText(Path.Combine(BundleCache.Folder, "index.json"), new JsonObject { ["entries"] = list }.ToJsonString());
+    }
+
+    [Fact]
+    public void OlderCacheLayout_IsReKeyed_KeepingTheLastStoredFileOfEachBundle()
+    {
+        var login = ContentBuilder.Bundle("login", 1, ["login"], ["login_bg.png", "login_logo.png"]);
+        var lobby = ContentBuilder.Bundle("lobby", 1, ["lobby"], ["lobby_bg.png", "lobby_logo.png"]);
+        WriteOlderIndex(
+            ("http://127.0.0.1:1/content/bundles/login.bundle", 1, "0123456789abcdef01234567-v1.bundle", login),
+            ("http://127.0.0.1:2/content/bundles/login.bundle", 1, "aaaaaaaaaaaaaaaaaaaaaaaa-v1.bundle", login),
+            ("http://127.0.0.1:3/content/bundles/lobby.bundle", 1, "fedcba9876543210fedcba98-v1.bundle", lobby));
+        Restart();
+
+        var r = Fetch(Content.BundleUrl("login"));
+        Assert.Null(r.error);
+        Assert.True(r.FromCache);
+        Assert.Equal(0, Content.CountOf(SandboxContent.BundlePrefix + "login.bundle"));
+        Assert.Contains(Host.Logs.Lines, l => l.Message.Contains("older build") && l.Message.Contains("2 bundle(s) kept") && l.Message.Contains("1 superseded"));
+        Assert.Equal(["aaaaaaaaaaaaaaaaaaaaaaaa-v1.bundle", "fedcba9876543210fedcba98-v1.bundle", "index.json"], CacheFiles());
+        Assert.True(Fetch(Content.BundleUrl("lobby")).FromCache);
+
+        Restart(); // the index was written in the new layout: read again without a migration
+        Assert.True(Fetch(Content.BundleUrl("login")).FromCache);
+        Assert.DoesNotContain(Host.Logs.Lines, l => l.Message.Contains("older build"));
+    }
+
+    [Theory]
+    [InlineData("{\"format\":99,\"entries\":[{\"key\":\"k\",\"url\":\"u\",\"version\":1,\"file\":\"x-v1.bundle\",\"bytes\":3}]}", "newer than this build")]
+    [InlineData("{\"entries\":[{\"url\":\"u\",\"version\":1,\"file\":\"x-v1.bundle\",\"bytes\":3}", "unreadable")]
+    [InlineData("{\"entries\":[{\"url\":\"u\",\"version\":1,\"file\":\"../x-v1.bundle\",\"bytes\":3}]}", "older build")]
+    public void UnusableIndex_StartsAnEmptyCache_WithALogLine(string index, string logged)
+    {
+        Directory.CreateDirectory(BundleCache.Folder);
+        File.WriteAllText(Path.Combine(BundleCache.Folder, "x-v1.bundle"), "old");
+        File.WriteAllText(Path.Combine(BundleCache.Folder, "index.json"), index);
+        Restart();
+
+        var r = Fetch(Content.BundleUrl("login"));
+        Assert.Null(r.error);
+        Assert.False(r.FromCache);
+        Assert.Contains(Host.Logs.Lines, l => l.Message.Contains(logged));
+        Assert.DoesNotContain("x-v1.bundle", CacheFiles());
+        Assert.Equal(2, CacheFiles().Length);
+    }
+
+    [Fact]
+    public void CacheFileOfTheWrongLength_IsFetchedAgain()
+    {
+        var url = Content.BundleUrl("lobby");
+        Fetch(url);
+        var file = Path.Combine(BundleCache.Folder, CacheFiles().Single(f => f.EndsWith(".bundle")));
+        File.AppendAllText(file, "tail");
+
+        var again = Fetch(url);
+        Assert.False(again.FromCache);
+        Assert.Contains(Host.Logs.Lines, l => l.Message.Contains("is damaged") && l.Message.Contains("the index says"));
+        Assert.True(Fetch(url).FromCache);
     }
 
     public static TheoryData<string, string> BadBundles => new()
