@@ -44,6 +44,7 @@ public static class LoginScene
         var port = BuildLayout(root, portrait: true);
         landscape.Root.SetActive(!portrait);
         port.Root.SetActive(portrait);
+        var signUp = SignUpScene.Build(root);
 
         var loader = Kit.Fill(root, LoaderNode);
         Kit.Backdrop(loader, LoaderNode + "Dim");
@@ -93,6 +94,9 @@ public static class LoginScene
         Mirror(landscape.Password, port.Password);
         landscape.Remember.OnValueChanged.AddListener(on => port.Remember.SetIsOnWithoutNotify(on));
         port.Remember.OnValueChanged.AddListener(on => landscape.Remember.SetIsOnWithoutNotify(on));
+        SignUpScene.Wire(signUp, login, bind, [
+            landscape.Root.Find("LoginPanel")!, port.Root.Find("LoginPanel" + Port)!, landscape.SignUp.Node.Parent!, port.SignUp.Node.Parent!,
+        ]);
         controllerNode.SetActive(true);
     }
 

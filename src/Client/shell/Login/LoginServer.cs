@@ -407,13 +407,15 @@ public sealed partial class LoginServer : Component
             ClosePopup();
             longLatData[0] = fix.LatitudeText;
             longLatData[1] = fix.LongitudeText;
-            if (OnClickSignUpBtn) OpenSignUpPanel();
+            if (LpRegister.instance.IsAlive() && LpRegister.instance!.ResumeAfterLocation()) ShowLoader(true);
+            else if (OnClickSignUpBtn) OpenSignUpPanel();
             else RestartSendingRequest();
         },
         () =>
         {
             ClosePopup();
             isClicked = false;
+            if (LpRegister.instance.IsAlive()) LpRegister.instance!.LocationFailed();
             ShowLoader(false);
             Toast(LoginLocation.NoFixText);
         });

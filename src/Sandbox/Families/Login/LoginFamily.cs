@@ -64,6 +64,23 @@ public sealed partial class LoginFamily : ISandboxFamily
     public string? CodeFor(string userName, string channel) =>
         _outbox.TryGetValue((userName.ToLowerInvariant(), channel), out var code) ? code : null;
 
+    /// <summary>Puts a new code for a user on a channel into the outbox and answers it (for the other families' code methods).</summary>
+    public string PostCode(string userName, string channel)
+    {
+        var code = Host.State.Next(100000, 1000000).ToString(CultureInfo.InvariantCulture);
+        _outbox[(userName.ToLowerInvariant(), channel)] = code;
+        return code;
+    }
+
+    /// <summary>True, and the code is used up, when <paramref name="typed"/> is the user's last code on the channel.</summary>
+    public bool RedeemCode(string userName, string channel, string? typed)
+    {
+        var key = (userName.ToLowerInvariant(), channel);
+        if (string.IsNullOrEmpty(typed) || !_outbox.TryGetValue(key, out var code) || code != typed) return false;
+        _outbox.TryRemove(key, out _);
+        return true;
+    }
+
     /// <summary>Every "logout" received: user id and client id.</summary>
     public IReadOnlyList<(int UserId, int ClientId)> Logouts => _logouts.ToArray();
 

@@ -1,0 +1,282 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Engine;
+using Platform.GameServer;
+
+namespace Sandbox;
+
+/// <summary>
+/// The server side of registration: the uniqueness check, the advanced registration, the code
+/// registrations (user name and password, the "qrv" operators', and the mobile-number login), their
+/// confirmations, the promotion check, the forgot-password request, the operator's sign-up
+/// properties, the country list, the mobile-number verification with its "SaveMobileNo" push, and
+/// support tickets. Accounts made by a code registration stay pending (unable to log in) until
+/// their code is confirmed; names are unique regardless of case, pending ones included; codes go to
+/// the login family's outbox and never into a reply.
+/// </summary>
+public sealed class RegisterFamily : ISandboxFamily
+{
+    /// <summary>Operators whose registration goes through the "qrv" methods; accepted in the "client_id" header.</summary>
+    public static readonly int[] QrvOperators = [28, 376];
+
+    /// <summary>The promotion code the sandbox accepts for sign-ups.</summary>
+    public const string PromoCode = "WELCOME100";
+
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<SandboxHost, RegisterFamily> ByHost = new();
+    private readonly ConcurrentDictionary<string, Account> _pending = new(StringComparer.OrdinalIgnoreCase);
+    private readonly ConcurrentDictionary<string, string> _channelOf = new(StringComparer.OrdinalIgnoreCase);
+    private readonly ConcurrentQueue<string> _tickets = new();
+    private SandboxHost? _host;
+    private int _nextId = 5001;
+    private int _nextTicket = 7001;
+
+    public int Order => 75;
+
+    public static RegisterFamily Of(SandboxHost host) =>
+        ByHost.TryGetValue(host, out var f) ? f : throw new InvalidOperationException("the sandbox was started without its registration family");
+
+    /// <summary>The rule code of "get_clientprop"'s "mobile_valid" ("1": ten digits).</summary>
+    public string MobileValid { get; set; } = "1";
+
+    /// <summary>The dialling code of "get_clientprop"'s "client_isd".</summary>
+    public string ClientIsd { get; set; } = "+91";
+
+    /// <summary>The countries of "allcountries": name and dialling code.</summary>
+    public List<(string Country, string Code)> Countries { get; } = [("India", "91"), ("Myanmar", "95"), ("Nepal", "977")];
+
+    /// <summary>Names of accounts registered but not yet confirmed.</summary>
+    public IReadOnlyCollection<string> Pending => _pending.Keys.ToArray();
+
+    /// <summary>Every support query received, oldest first.</summary>
+    public IReadOnlyList<string> Tickets => _tickets.ToArray();
+
+    private SandboxHost Host => _host ?? throw new InvalidOperationException("the registration family is not installed");
+
+    private LoginFamily Outbox => LoginFamily.Of(Host);
+
+    public void Install(SandboxHost host)
+    {
+        _host = host;
+        ByHost.AddOrUpdate(host, this);
+        foreach (var id in QrvOperators) host.State.Accounts.AddClientId(id);
+        var bo = host.BackOffice;
+        // Everything before a login carries only "client_id".
+        bo.Register("unique_username_check", UniqueCheck, BackOfficeAccess.Client);
+        bo.Register("web_registration_advance", RegisterAdvance, BackOfficeAccess.Client);
+        bo.Register("web_registration_v2", r => RegisterWithCode(r, qrv: false), BackOfficeAccess.Client);
+        bo.Register("qrv_registration", r => RegisterWithCode(r, qrv: true), BackOfficeAccess.Client);
+        bo.Register("confirmotp_v2", ConfirmCode, BackOfficeAccess.Client);
+        bo.Register("qrv_confirmotp", ConfirmCode, BackOfficeAccess.Client);
+        bo.Register("common_login", MobileLogin, BackOfficeAccess.Client);
+        bo.Register("confirmotp_v3", ConfirmMobileLogin, BackOfficeAccess.Client);
+        bo.Register("check_promotioncode", PromotionCheck, BackOfficeAccess.Client);
+        bo.Register("forgotpassverify", ForgotPassword, BackOfficeAccess.Client);
+        bo.Register("get_clientprop", _ => new JsonObject
+        {
+            ["status"] = "1",
+            ["data"] = new JsonObject { ["result"] = "1", ["mobile_valid"] = MobileValid, ["is_clubclient"] = "0", ["client_isd"] = ClientIsd },
+        }, BackOfficeAccess.Client);
+        bo.Register("savecomplaint", SaveComplaint);
+        bo.RegisterAt(BackOffice.WebBase + "allcountries", CountryList, BackOfficeAccess.Open);
+        bo.RegisterAt(BackOffice.WebBase + "login_pin_generate", PinGenerate, BackOfficeAccess.Open);
+        bo.RegisterAt(BackOffice.WebBase + "login_otpverify", PinVerify);
+    }
+
+    // ---------------------------------------------------------------- names
+
+    private bool Taken(string name) => Host.State.Accounts.Find(name) != null || _pending.ContainsKey(name);
+
+    private static string? NameProblem(string name) =>
+        name.Length is < 4 or > 16 ? "Enter User Name Between 4 – 16 Characters"
+        : name.Any(char.IsWhiteSpace) ? "spaces are not allowed in username"
+        : null;
+
+    private BackOfficeReply UniqueCheck(BackOfficeRequest r)
+    {
+        var name = r.Field("username").Trim();
+        if (NameProblem(name) is { } problem) return new JsonObject { ["status"] = "0", ["msg"] = problem, ["data"] = "" };
+        return Taken(name)
+            ? new JsonObject { ["status"] = "0", ["msg"] = "Username already taken", ["data"] = "" }
+            : new JsonObject { ["status"] = "1", ["msg"] = "", ["data"] = "Username is available" };
+    }
+
+    private Account NewAccount(string name, string passwordForm, int clientId, string email = "", string phone = "") => new()
+    {
+        UserId = Interlocked.Increment(ref _nextId),
+        UserName = name,
+        PasswordForm = passwordForm,
+        ClientId = clientId,
+        FirstName = name,
+        Email = email,
+        Phone = phone,
+    };
+
+    // The reply of a registration: the new id and the session's token, never the code.
+    private static JsonObject Registered(Account a, string token, string msg) => new()
+    {
+        ["status"] = "1",
+        ["result"] = "true",
+        ["msg"] = msg,
+        ["message"] = msg,
+        ["user_id"] = a.UserId.ToString(CultureInfo.InvariantCulture),
+        ["data"] = new JsonObject
+        {
+            ["user_id"] = a.UserId.ToString(CultureInfo.InvariantCulture),
+            ["username"] = a.UserName,
+            ["token"] = token,
+        },
+    };
+
+    private static JsonObject Refused(string msg) => new() { ["status"] = "0", ["result"] = "false", ["msg"] = msg, ["message"] = msg };
+
+    // ---------------------------------------------------------------- advanced form
+
+    private BackOfficeReply RegisterAdvance(BackOfficeRequest r)
+    {
+        var name = r.Field("username").Trim();
+        if (NameProblem(name) is { } problem) return Refused(problem);
+        if (r.Field("password").Length == 0) return Refused("Please enter password");
+        if (Taken(name)) return Refused("Username already taken");
+        var account = NewAccount(name, r.Field("password"), r.ClientId);
+        Host.State.Accounts.Add(account);
+        Log.Info($"[backoffice] web_registration_advance: {account} registered");
+        return Registered(account, Host.State.Tokens.Issue(account), "Registration successful");
+    }
+
+    // ---------------------------------------------------------------- code registrations
+
+    private BackOfficeReply RegisterWithCode(BackOfficeRequest r, bool qrv)
+    {
+        var name = r.Field("username").Trim();
+        if (NameProblem(name) is { } problem) return Refused(problem);
+        if (r.Field("password").Length == 0) return Refused("Please enter password");
+        if (Taken(name)) return Refused("Username already taken");
+        var email = r.Field("pemail").Trim();
+        var phone = r.Field("phone_number").Trim();
+        // The "qrv" operators verify by mobile; the others by e-mail when one is given.
+        var channel = !qrv && email.Length > 0 ? LoginFamily.EmailChannel : LoginFamily.MobileChannel;
+        if (channel == LoginFamily.MobileChannel && phone.Length == 0) return Refused("Please Enter Mobile Number");
+        var account = NewAccount(name, r.Field("password"), r.ClientId, qrv ? "" : email, phone);
+        _pending[name] = account;
+        _channelOf[name] = channel;
+        Outbox.PostCode(name, channel);
+        Log.Info($"[backoffice] {r.Method}: {account} is pending; a {channel} code is in the outbox");
+        return Registered(account, Host.State.Tokens.Issue(account),
+            channel == LoginFamily.EmailChannel ? "OTP sent to your e-mail address." : "OTP sent to your mobile number.");
+    }
+
+    private Account? PendingById(string userId) => _pending.Values.FirstOrDefault(a => a.UserId.ToString(CultureInfo.InvariantCulture) == userId);
+
+    private BackOfficeReply ConfirmCode(BackOfficeRequest r)
+    {
+        var account = PendingById(r.Field("user_id"));
+        if (account == null || !string.Equals(account.UserName, r.Field("username").Trim(), StringComparison.OrdinalIgnoreCase))
+            return Refused("No registration is waiting for this user.");
+        var channel = _channelOf.GetValueOrDefault(account.UserName, LoginFamily.MobileChannel);
+        var typed = channel == LoginFamily.EmailChannel ? r.Field("mailotp") : r.Field("otp");
+        if (!Outbox.RedeemCode(account.UserName, channel, typed)) return Refused("The OTP is not correct.");
+        if (!PasswordForm.Matches(account.PasswordForm, r.Field("password"))) return Refused("The password does not match the registration.");
+        Confirm(account);
+        return Registered(account, Host.State.Tokens.Issue(account), "Your account is confirmed.");
+    }
+
+    private void Confirm(Account account)
+    {
+        _pending.TryRemove(account.UserName, out _);
+        _channelOf.TryRemove(account.UserName, out _);
+        if (Taken(account.UserName))
+        {
+            Log.Warning($"[backoffice] {account.UserName} was registered meanwhile; the pending account is dropped");
+            return;
+        }
+        Host.State.Accounts.Add(account);
+        Log.Info($"[backoffice] {account} confirmed");
+    }
+
+    // ---------------------------------------------------------------- mobile-number login
+
+    private BackOfficeReply MobileLogin(BackOfficeRequest r)
+    {
+        var number = r.Field("username").Trim();
+        if (number.Length is < 6 or > 15 || !number.All(char.IsAsciiDigit)) return Refused("Please Enter valid Mobile Number");
+        var account = Host.State.Accounts.Find(number) ?? _pending.GetValueOrDefault(number);
+        if (account == null)
+        {
+            account = NewAccount(number, "", r.ClientId, phone: number);
+            _pending[number] = account;
+        }
+        Outbox.PostCode(number, LoginFamily.MobileChannel);
+        Log.Info($"[backoffice] common_login: a mobile code for {account} is in the outbox");
+        return Registered(account, "", "OTP sent to your mobile number.");
+    }
+
+    private BackOfficeReply ConfirmMobileLogin(BackOfficeRequest r)
+    {
+        var number = r.Field("username").Trim();
+        var account = _pending.GetValueOrDefault(number) ?? Host.State.Accounts.Find(number);
+        if (account == null || !Outbox.RedeemCode(number, LoginFamily.MobileChannel, r.Field("otp")))
+            return new JsonObject { ["status"] = "0", ["message"] = "The OTP is not correct.", ["duplicate_msg"] = "", ["data"] = new JsonObject() };
+        if (_pending.ContainsKey(number)) Confirm(account);
+        var token = Host.State.Tokens.Issue(account);
+        return new JsonObject
+        {
+            ["status"] = "1",
+            ["message"] = "Login successful",
+            ["duplicate_msg"] = "",
+            ["data"] = FoundationMethods.Profile(account, token),
+        };
+    }
+
+    // ---------------------------------------------------------------- small methods
+
+    private static BackOfficeReply PromotionCheck(BackOfficeRequest r) =>
+        string.Equals(r.Field("promo_code"), PromoCode, StringComparison.OrdinalIgnoreCase) && r.Field("promotion_type") == "signup"
+            ? new JsonObject { ["status"] = 1, ["message"] = "Promo code applied" }
+            : new JsonObject { ["status"] = 0, ["message"] = "This promo code is not valid." };
+
+    private BackOfficeReply ForgotPassword(BackOfficeRequest r)
+    {
+        var account = Host.State.Accounts.Find(r.Field("username").Trim());
+        if (account == null) return new JsonObject { ["status"] = "0", ["msg"] = "No account has this user name." };
+        Outbox.PostCode(account.UserName, LoginFamily.EmailChannel);
+        return new JsonObject { ["status"] = "1", ["msg"] = "A password reset code was sent to your registered contact." };
+    }
+
+    private BackOfficeReply CountryList(BackOfficeRequest r) => new JsonObject
+    {
+        ["status"] = "1",
+        ["msg"] = "Success",
+        ["data"] = new JsonArray(Countries.Select(c => (JsonNode)new JsonObject { ["country"] = c.Country, ["code"] = c.Code }).ToArray()),
+    };
+
+    // "login_pin_generate" (a JSON body): a code to the outbox, then the game server's "SaveMobileNo" to the player when connected.
+    private BackOfficeReply PinGenerate(BackOfficeRequest r)
+    {
+        var name = Engine.Net.ReplyJson.Text(r.Json?["user_name"]);
+        var number = Engine.Net.ReplyJson.Text(r.Json?["mobile_no"]);
+        if (name.Length == 0 || number.Length is 0 or > 11) return new JsonObject { ["status"] = "0", ["msg"] = "Valid mobile number required" };
+        Outbox.PostCode(name, LoginFamily.MobileChannel);
+        if (Host.GameServer.FindUser(name) is { } user)
+            Host.GameServer.PushToUser(user, "SaveMobileNo", new ParamObject().PutBool("dbResult", true).PutUtfString("message", "OTP sent to " + number));
+        return new JsonObject { ["status"] = "1", ["msg"] = "OTP sent to " + number };
+    }
+
+    private BackOfficeReply PinVerify(BackOfficeRequest r)
+    {
+        var account = r.Account!;
+        if (!Outbox.RedeemCode(account.UserName, LoginFamily.MobileChannel, r.Field("otp")))
+            return new JsonObject { ["status"] = "Failed", ["msg"] = "The OTP is not correct." };
+        account.Phone = r.Field("mobile_no");
+        return new JsonObject { ["status"] = "Success", ["msg"] = "Mobile number verified." };
+    }
+
+    private BackOfficeReply SaveComplaint(BackOfficeRequest r)
+    {
+        var text = r.Field("description").Trim();
+        if (text.Length == 0) return new JsonObject { ["status"] = "0", ["msg"] = "Please enter your query/feedback" };
+        _tickets.Enqueue(text);
+        var ticket = "TKT" + Interlocked.Increment(ref _nextTicket).ToString(CultureInfo.InvariantCulture);
+        return new JsonObject { ["status"] = "1", ["msg"] = "Submitted", ["ticket_number"] = ticket };
+    }
+}

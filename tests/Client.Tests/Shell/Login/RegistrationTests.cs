@@ -1,0 +1,118 @@
+using Client.Net;
+using Client.Shell;
+using Engine.Hosting;
+using Engine.Storage;
+using Engine.UI;
+using Sandbox;
+
+namespace Client.Tests.Shell.Login;
+
+/// <summary>The registration forms against the sandbox: the code form's road to the lobby, the advanced form, the mobile-number login.</summary>
+public sealed class RegistrationTests : LoginTest
+{
+    private RegisterFamily Register => RegisterFamily.Of(Sandbox);
+
+    private void OpenCodeForm()
+    {
+        OpenLogin();
+        Host.Click(LoginScene.SignUpNode);
+        Pump(() => Host.IsActive(SignUpScene.RegUserNode), "the code form opens");
+    }
+
+    private bool Interactable(string node) => Host.Get(node).GetComponent<Selectable>() is { } s && s.IsInteractable();
+
+    [Fact]
+    public void CodeForm_RegistersWithTheOutboxCode_ReachesTheLobby_AndARestartLogsInByToken()
+    {
+        OpenCodeForm();
+        // The sign-up properties arrive 2 s after the form's scene is shown: ten digits.
+        Pump(() => CountOf("get_clientprop") > 0 && MyInfo.currentMobileValidation == "10", "the sign-up properties arrive");
+        Host.Type(SignUpScene.RegUserNode, "NewPlayer1");
+        Host.Type(SignUpScene.RegPasswordNode, "pass1234");
+        Host.Type(SignUpScene.RegConfirmNode, "pass1234");
+        Host.Type(SignUpScene.RegMobileNode, "9876543210");
+        Host.Type(SignUpScene.RegEmailNode, "new.player@example.com");
+        Host.Click(SignUpScene.RegTermsNode);
+        Host.Click(SignUpScene.RegSendNode);
+        Pump(() => Family.CodeFor("newplayer1", LoginFamily.EmailChannel) != null && Interactable(SignUpScene.RegDoneNode), "the codes are sent");
+
+        // Pending: the name is taken but cannot log in; the reply's code is nowhere on the client.
+        Assert.Contains("NewPlayer1", Register.Pending);
+        Assert.Null(Sandbox.Accounts.Find("newplayer1"));
+        Assert.Equal("", MyInfo.r_Otp);
+        Assert.Equal("", Host.Get(SignUpScene.RegEmailCodeNode).GetComponent<InputField>()!.Value);
+        Assert.False(Interactable(SignUpScene.RegUserNode));
+        var code = Family.CodeFor("newplayer1", LoginFamily.EmailChannel)!;
+        Assert.DoesNotContain(code, Sandbox.BackOffice.CallsOf("web_registration_v2").Single().ReplyText);
+
+        Host.Type(SignUpScene.RegEmailCodeNode, code);
+        Host.Click(SignUpScene.RegDoneNode);
+        WaitForLobby();
+
+        var calls = Calls.ToList();
+        int confirm = calls.IndexOf("confirmotp_v2"), login = calls.LastIndexOf("login_v7");
+        Assert.True(calls.LastIndexOf("passenctypt", confirm) >= 0 && confirm < login, string.Join(", ", calls));
+        Assert.NotNull(Sandbox.Accounts.Find("newplayer1"));
+        Assert.Empty(Register.Pending);
+        Assert.Equal(MyInfo.token, Sandbox.BackOffice.CallsOf("login_v7").Last().Fields["user_token"]);
+        Assert.True(PinCheck.Matches(MyInfo.Pin, "pass1234"));
+        Assert.DoesNotContain("pass1234", Everything());
+        Assert.DoesNotContain(code, Everything());
+        Assert.DoesNotContain(MyInfo.token, Everything());
+
+        var token = MyInfo.token;
+        Restart();
+        Host.LoadScene(SplashScene.Name);
+        WaitForLobby();
+        Assert.Equal(token, Sandbox.BackOffice.CallsOf("login_v7").Last().Fields["user_token"]);
+    }
+
+    [Fact]
+    public void CodeForm_NameTakenInAnyCase_ShowsTheServersText_AndKeepsTheEntriesOpen()
+    {
+        OpenCodeForm();
+        Host.Type(SignUpScene.RegUserNode, "DEMOPLAYER");
+        Host.Type(SignUpScene.RegPasswordNode, "pass1234");
+        Host.Type(SignUpScene.RegConfirmNode, "pass1234");
+        Host.Type(SignUpScene.RegMobileNode, "9876543210");
+        Host.Type(SignUpScene.RegEmailNode, "x.y@example.com");
+        Host.Click(SignUpScene.RegSendNode);
+        Pump(() => CountOf("web_registration_v2") == 1 && LastToast == "Username already taken", "the refusal is shown");
+        Assert.True(Interactable(SignUpScene.RegUserNode));
+        Assert.False(LpRegister.instance!.isMultipleclicks);
+    }
+
+    [Fact]
+    public void AdvancedForm_FreeNameUnlocksThePassword_RegistersAndOpensTheBindPopup()
+    {
+        MyInfo.signupType = "ADVANCE";
+        OpenLogin();
+        MyInfo.signupType = "ADVANCE";
+        Host.Click(LoginScene.SignUpNode);
+        Pump(() => Host.IsActive(SignUpScene.AdvUserNode), "the advanced form opens");
+        Assert.False(Interactable(SignUpScene.AdvPasswordNode));
+        Assert.False(Interactable(SignUpScene.AdvSignUpNode));
+        Assert.Equal("Next", Host.TextOf(SignUpScene.AdvSignUpNode));
+
+        Host.Type(SignUpScene.AdvUserNode, "demoplayer");
+        Host.Click(SignUpScene.AdvCheckNode);
+        Pump(() => Host.TextOf(SignUpScene.AdvAvailabilityNode) == "Username already taken", "the taken name is shown");
+        Assert.False(Interactable(SignUpScene.AdvPasswordNode));
+
+        Host.Get(SignUpScene.AdvUserNode).GetComponent<InputField>()!.Value = "";
+        Host.Type(SignUpScene.AdvUserNode, "advplayer");
+        Host.Click(SignUpScene.AdvCheckNode);
+        Pump(() => Interactable(SignUpScene.AdvPasswordNode), "the free name unlocks the password");
+        var check = Sandbox.BackOffice.CallsOf("unique_username_check").Last();
+        Assert.Equal(["username", "client_id"], check.Fields.Keys);
+        Assert.Null(check.Authorization);
+        Host.Type(SignUpScene.AdvPasswordNode, "pass1234");
+        Host.Click(SignUpScene.AdvTermsNode);
+        Host.Click(SignUpScene.AdvSignUpNode);
+        Pump(() => Host.IsActive(BindPopups.MobileNode), "the bind-mobile popup opens");
+        Assert.True(SignUpManager.isBothEnabled);
+        Assert.NotNull(Sandbox.Accounts.Find("advplayer"));
+        Assert.Null(Sandbox.BackOffice.CallsOf("web_registration_advance").Single().Authorization);
+        Assert.Equal("advplayer", Prefs.GetString(SessionSettings.UserNameKey));
+    }
+}
