@@ -30,7 +30,7 @@ public static class SignUpScene
 
     // Mobile-number login.
     public const string MobPanelNode = "MobileLogin", MobIsdNode = "MobIsd", MobNumberNode = "MobNumber", MobContinueNode = "MobContinue",
-        MobCodePanelNode = "MobileCode", MobSentNode = "MobSent", MobCodeNode = "MobCode", MobConfirmNode = "MobConfirm",
+        MobCodePanelNode = "MobileLoginCodePanel", MobSentNode = "MobSent", MobCodeNode = "MobCode", MobConfirmNode = "MobConfirm",
         MobTimerNode = "MobTimer", MobResendNode = "MobResend", MobWrongNode = "MobWrong";
 
     // Forgot password.
