@@ -21,6 +21,7 @@ public static class AppScenes
         scenes.Register(Showcase.MeshShowcase.SceneName, Showcase.MeshShowcase.Build);
         scenes.Register(Showcase.PopupShowcase.SceneName, Showcase.PopupShowcase.Build);
         scenes.Register(Showcase.KitShowcase.SceneName, Showcase.KitShowcase.Build);
+        Showcase.SignUpShowcase.Register(scenes);
         scenes.Register(Showcase.PrintSetUpShowcase.SceneName, Showcase.PrintSetUpShowcase.Build);
         scenes.Register(Showcase.DrawShowcase.SceneName, Showcase.DrawShowcase.Build);
         scenes.Register(Showcase.TeenPattiTableShowcase.SceneName, Showcase.TeenPattiTableShowcase.Build);

@@ -126,7 +126,7 @@ public static class SignUpScene
     private static SignUpViews AdvancedLayout(Node parent, SignUpManager m, bool portrait)
     {
         var s = portrait ? Port : "";
-        var (root, panel, w, top) = Dialog(parent, AdvancedNode, portrait, new Vector2(640, 660), new Vector2(640, 860), "Create your account",
+        var (root, panel, w, top) = Dialog(parent, AdvancedNode, portrait, new Vector2(640, 660), new Vector2(640, 720), "Create your account",
             () => parent.SetActive(false), AdvCloseNode);
         var v = new SignUpViews { root = root, formBody = panel };
         float y = top - 96, step = portrait ? 96 : 84;
@@ -153,9 +153,10 @@ public static class SignUpScene
         y -= step + 22;
 
         Field("password", "Password", y);
-        v.password = Kit.Input(panel, AdvPasswordNode + s, "4 to 12 characters", new Vector2(w - 80, 54), new Vector2(-40, y - 38),
+        v.password = Kit.Input(panel, AdvPasswordNode + s, "4 to 12 characters", new Vector2(w - 110, 54), new Vector2(-55, y - 38),
             characterLimit: LoginServer.PasswordLimit, contentType: ContentType.Password);
-        Kit.Button(panel, AdvShowPasswordNode + s, "\u25C9", new Vector2(66, 54), new Vector2(w / 2 - 33, y - 38), ButtonStyle.Secondary, m.OnClickShowPassword);
+        Kit.Button(panel, AdvShowPasswordNode + s, "Show", new Vector2(96, 54), new Vector2(w / 2 - 48, y - 38), ButtonStyle.Secondary, m.OnClickShowPassword,
+            fontSize: Theme.SmallSize);
         y -= step;
 
         Field("appcode", "App code (optional)", y);
@@ -206,7 +207,7 @@ public static class SignUpScene
         var form = Kit.Fill(root, RegFormNode + s);
         v.register_Panel = form;
         Kit.Backdrop(form, RegFormNode + "Dim" + s);
-        var size = portrait ? new Vector2(660, 1180) : new Vector2(1040, 640);
+        var size = portrait ? new Vector2(660, 1160) : new Vector2(1040, 640);
         var panel = Kit.Panel(form, RegFormNode + "Panel" + s, size, Vector2.Zero).Node;
         Kit.Label(panel, RegFormNode + "Title" + s, "Create your account", Theme.TitleSize, Theme.Gold, bold: true).Band(22, 44);
         v.cancelButton = Kit.Button(panel, RegCancelNode + s, "\u2715", new Vector2(48, 48), new Vector2(-34, -34), ButtonStyle.Secondary, r.OnClickCancel,
@@ -242,17 +243,17 @@ public static class SignUpScene
         v.r_OTP = Entry(RegEmailCodeNode, "E-mail code", "The code from your e-mail", rightX, ry - 2 * step - 30, ContentType.IntegerNumber, 6);
         v.mobileOTP = Entry(RegMobileCodeNode, "Mobile code", "The code from your SMS", rightX, ry - 3 * step - 30, ContentType.IntegerNumber, 6);
 
-        float by = -top + 110;
-        v.termsToggle = Check(panel, RegTermsNode + s, "I accept the terms and conditions", new Vector2(-size.X / 2 + Theme.Margin + 17, by + 14), 420);
+        float by = portrait ? -top + 196 : -top + 124;
+        v.termsToggle = Check(panel, RegTermsNode + s, "I accept the terms and conditions", new Vector2(-size.X / 2 + Theme.Margin + 17, by), 420);
         var terms = v.termsToggle.Node.AddComponent<TermsAndCondition>();
         terms.toggle = v.termsToggle;
         v.termsToggle.OnValueChanged.AddListener(_ => terms.Checkmark());
         float bw = portrait ? size.X - 2 * Theme.Margin : colW;
-        var send = Kit.Button(panel, RegSendNode + s, "Send codes", new Vector2(bw, 58), new Vector2(portrait ? 0 : leftX, portrait ? by - 44 : -top + 50),
+        var send = Kit.Button(panel, RegSendNode + s, "Send codes", new Vector2(bw, 58), new Vector2(portrait ? 0 : leftX, portrait ? -top + 122 : -top + 50),
             ButtonStyle.Accent, r.CheckPromotioncode);
         v.send_OtpBtn = send;
         v.otpBtnObject = send.Node;
-        v.register_doneBtn = Kit.Button(panel, RegDoneNode + s, "Register", new Vector2(bw, 58), new Vector2(portrait ? 0 : rightX, portrait ? by - 114 : -top + 50),
+        v.register_doneBtn = Kit.Button(panel, RegDoneNode + s, "Register", new Vector2(bw, 58), new Vector2(portrait ? 0 : rightX, -top + 50),
             onClick: r.OnClickConfirmOtp);
 
         MobileLayout(root, v, r, portrait);

@@ -1,0 +1,38 @@
+using Client.Net;
+using Client.Shell;
+using Engine;
+
+namespace App.Showcase;
+
+/// <summary>The login scene with one of its registration pieces open: the one-time-code form, the advanced form or the mobile-number login.</summary>
+public static class SignUpShowcase
+{
+    public const string CodeFormScene = "SignUpCodeForm", AdvancedScene = "SignUpAdvanced", MobileLoginScene = "MobileLogin";
+
+    public static void Register(SceneManager scenes)
+    {
+        scenes.Register(CodeFormScene, s => Build(s, "", mobile: false));
+        scenes.Register(AdvancedScene, s => Build(s, "advance", mobile: false));
+        scenes.Register(MobileLoginScene, s => Build(s, "", mobile: true));
+    }
+
+    private static void Build(Scene scene, string signupType, bool mobile)
+    {
+        // The options decide the mode: without "mobile_login" listed the mobile-number login shows.
+        MyInfo.GameOptions = mobile ? ["location"] : ["mobile_login", "location"];
+        MyInfo.is_Mobile_login = mobile;
+        MyInfo.signupType = signupType;
+        MyInfo.currentMobileValidation = "10";
+        MyInfo.clientIsd = "+91";
+        LoginScene.Build(scene);
+        if (!mobile) new Node("SignUpOpener").AddComponent<Opener>();
+    }
+
+    private sealed class Opener : Component
+    {
+        public override void Start()
+        {
+            if (LoginServer.Instance.IsAlive()) LoginServer.Instance!.OnClickSignUp();
+        }
+    }
+}
