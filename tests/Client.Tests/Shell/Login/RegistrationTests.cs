@@ -3,6 +3,7 @@ using Client.Shell;
 using Engine.Hosting;
 using Engine.Storage;
 using Engine.UI;
+using Client.UI;
 using Sandbox;
 
 namespace Client.Tests.Shell.Login;
@@ -114,5 +115,66 @@ public sealed class RegistrationTests : LoginTest
         Assert.NotNull(Sandbox.Accounts.Find("advplayer"));
         Assert.Null(Sandbox.BackOffice.CallsOf("web_registration_advance").Single().Authorization);
         Assert.Equal("advplayer", Prefs.GetString(SessionSettings.UserNameKey));
+    }
+}
+
+/// <summary>The mobile-number login against the sandbox: the code by SMS, the countdown, wrong codes and the road to the lobby.</summary>
+public sealed class MobileLoginTests : LoginTest
+{
+    private const string Number = "9123456780";
+
+    private void Retype(string node, string text)
+    {
+        Host.Get(node).GetComponent<InputField>()!.Value = "";
+        Host.Type(node, text);
+    }
+
+    [Fact]
+    public void MobileLogin_CodeFromTheOutbox_ReachesTheLobby_AfterWrongCodesAndTheCountdown()
+    {
+        StartupMethods.Of(Sandbox).GameOptions.Remove("mobile_login");
+        OpenLogin();
+        Pump(() => Host.IsActive(SignUpScene.MobNumberNode), "the mobile login shows");
+        Assert.False(Host.IsActive(LoginScene.UserNameNode));
+
+        Host.Type(SignUpScene.MobNumberNode, Number);
+        Host.Click(SignUpScene.MobContinueNode);
+        Assert.Equal("OTP sent to " + Number, Host.TextOf(SignUpScene.MobSentNode));
+        Assert.Equal("Resend OTP in 30 sec", Host.TextOf(SignUpScene.MobTimerNode));
+        Pump(() => Family.CodeFor(Number, LoginFamily.MobileChannel) != null && CountOf("common_login") == 1, "the code is sent");
+        var call = Sandbox.BackOffice.CallsOf("common_login").Single();
+        Assert.Equal(Number, call.Fields["username"]);
+        Assert.Equal("", call.Fields["password"]);
+        Assert.Equal("", MyInfo.r_Otp);
+
+        Host.Step(1.05);
+        Assert.Equal("Resend OTP in 29 sec", Host.TextOf(SignUpScene.MobTimerNode));
+        Host.Step(29.5);
+        Assert.False(Host.IsActive(SignUpScene.MobTimerNode));
+        Assert.True(Host.IsActive(SignUpScene.MobResendNode));
+
+        // A wrong code shows the notice until 3 s after the latest wrong code.
+        Host.Type(SignUpScene.MobCodeNode, "000000");
+        Host.Click(SignUpScene.MobConfirmNode);
+        Pump(() => CountOf("confirmotp_v3") == 1 && Host.IsActive(SignUpScene.MobWrongNode), "the first wrong code is told");
+        Host.Step(2);
+        Host.Click(SignUpScene.MobConfirmNode);
+        Pump(() => CountOf("confirmotp_v3") == 2 && !LpRegister.instance!.isMultipleclicks, "the second wrong code is answered");
+        Host.Step(2);
+        Assert.True(Host.IsActive(SignUpScene.MobWrongNode));
+        Host.Step(1.2);
+        Assert.False(Host.IsActive(SignUpScene.MobWrongNode));
+
+        Retype(SignUpScene.MobCodeNode, Family.CodeFor(Number, LoginFamily.MobileChannel)!);
+        Host.Click(SignUpScene.MobConfirmNode);
+        WaitForLobby();
+        Assert.Equal(1, Prefs.GetInt(SessionSettings.RememberMeOnKey));
+        Assert.Equal(SceneKey.LoginDone, Prefs.GetString(SceneKey.LoginSetting));
+        Assert.Equal(Number, Prefs.GetString(SessionSettings.UserNameKey));
+        Assert.NotNull(Sandbox.Accounts.Find(Number));
+        var confirm = Sandbox.BackOffice.CallsOf("confirmotp_v3").Last().Fields;
+        Assert.Equal(["user_id", "promo_code", "mailotp", "otp", "username", "password", "device_type", "browser_type", "longitude", "latitude", "imeino", "device_id", "version_no", "client_id"],
+            confirm.Keys);
+        Assert.DoesNotContain(MyInfo.token, Everything());
     }
 }
