@@ -1,0 +1,78 @@
+using System.Collections;
+using Client.Net;
+using Client.UI;
+using Engine;
+using Engine.Net;
+using Engine.UI;
+
+namespace Client.Shell;
+
+/// <summary>The support form: a logged-in player's query goes to the back office, which answers a ticket number.</summary>
+public sealed class ContactSupport : Component
+{
+    public const string EmptyText = "Please enter your query/feedback";
+
+    public InputField? feedBackTxt;
+    public Text? ticket_idTxt;
+    public Node? ticketPanel;
+
+    /// <summary>A submission is in flight.</summary>
+    public bool click;
+
+    public override void OnEnable()
+    {
+        if (feedBackTxt.IsAlive()) feedBackTxt!.Value = "";
+    }
+
+    public override void OnDisable()
+    {
+        if (ticketPanel.IsAlive()) ticketPanel!.SetActive(false);
+    }
+
+    /// <summary>The ticket text as the form shows it (white text, the number in red).</summary>
+    public static string TicketText(string ticket) =>
+        " <color=white>\nYour query has been submitted and your\n \n Ticket ID is</color>  <color=red>" + ticket + "</color>";
+
+    public void OnClickContactSupport()
+    {
+        var text = feedBackTxt.IsAlive() ? feedBackTxt!.Value ?? "" : "";
+        if (text.Length == 0)
+        {
+            Toast(EmptyText);
+            return;
+        }
+        if (click) return;
+        click = true;
+        StartCoroutine(ContactSupprot(text), nameof(ContactSupprot));
+    }
+
+    public IEnumerator ContactSupprot(string text)
+    {
+        var form = new WebForm().Add("description", text).Add("client_id", MyInfo.clientId).Add("user_id", MyInfo.My_UserID).Add("device_type", "1");
+        var op = WebReplyEnvelope.Send(WebServices.SupportUrl, form, PostOptions.Player);
+        yield return op;
+        // Cleared whatever happened, so a failed submission can be sent again.
+        click = false;
+        var reply = ReplyJson.Object(op.Text, out var error);
+        if (!op.IsSuccess || reply == null)
+        {
+            Log.Warning("Support: savecomplaint gave no usable reply (" + (op.IsSuccess ? error : op.Result.ToString()) + ").");
+            Toast(op.IsSuccess ? LpRegister.BadReplyText : WebReply.UnreachableText);
+            yield break;
+        }
+        if (ReplyJson.Text(reply["status"]) != "1")
+        {
+            Toast(ReplyJson.Text(reply["msg"]));
+            yield break;
+        }
+        if (ticketPanel.IsAlive()) ticketPanel!.SetActive(true);
+        if (ticket_idTxt.IsAlive()) ticket_idTxt!.Value = TicketText(ReplyJson.Text(reply["ticket_number"]));
+        if (feedBackTxt.IsAlive()) feedBackTxt!.Value = "";
+    }
+
+    private static void Toast(string text)
+    {
+        if (MessageManager.instance.IsAlive()) MessageManager.instance!.ShowToastMessage(text);
+        else Log.Info("Support toast: " + text);
+    }
+}

@@ -1,0 +1,184 @@
+using System.Collections;
+using System.Text.Json.Nodes;
+using Client.Net;
+using Engine;
+using Engine.Net;
+using Engine.UI;
+
+namespace Client.Shell;
+
+/// <summary>
+/// The mobile-number verification of a logged-in player of the "qrv" operators: a code by
+/// "login_pin_generate" (a JSON post), then "login_otpverify"; the game server's "SaveMobileNo"
+/// frees the send button again.
+/// </summary>
+public sealed class LoginPinGenerate : Component
+{
+    public const string MobileRequiredText = "Mobile number required";
+    public const string ValidMobileText = "Valid mobile number required";
+    public const string OtpRequiredText = "Otp required";
+    public const string ResendText = "Resend OTP";
+
+    /// <summary>Longest number sent.</summary>
+    public const int NumberLimit = 11;
+
+    public static LoginPinGenerate? instance_;
+
+    /// <summary>The chosen country's index in the country list.</summary>
+    public static int countryIndex;
+
+    static LoginPinGenerate() => StaticResets.Register(nameof(LoginPinGenerate), () =>
+    {
+        instance_ = null;
+        countryIndex = 0;
+    });
+
+    /// <summary>The name field (hides the component's own name, which this panel never reads).</summary>
+    public new InputField? Name;
+
+    public InputField? number, Otp, CountryCodeInput;
+    public Text? alert, sendLabel;
+    public Button? sendButton;
+    public Node? codePanel, submitPanel, loginPanel;
+
+    /// <summary>The "qrv" operators' mobile-number panel of the lobby, hidden after a verified number.</summary>
+    public Node? lobbyMobilePanel;
+
+    public string url = "", results = "";
+
+    private IDisposable? _saveMobileNo;
+
+    public override void Awake() => instance_ ??= this;
+
+    public override void OnEnable()
+    {
+        instance_ ??= this;
+        _saveMobileNo = SFS.On(this, "SaveMobileNo", OnSaveMobileNo);
+        if (Name.IsAlive()) Name!.Value = MyInfo.My_UserName;
+    }
+
+    public override void OnDisable()
+    {
+        _saveMobileNo?.Dispose();
+        _saveMobileNo = null;
+    }
+
+    public override void OnDestroy()
+    {
+        if (ReferenceEquals(instance_, this)) instance_ = null;
+    }
+
+    private static string Val(InputField? f) => f.IsAlive() ? f!.Value ?? "" : "";
+
+    /// <summary>Shows an alert and empties it 2 s later.</summary>
+    public void Alert(string text)
+    {
+        if (alert.IsAlive()) alert!.Value = text;
+        CancelInvoke(nameof(HideAlert));
+        Invoke(HideAlert, 2f, nameof(HideAlert));
+    }
+
+    public void HideAlert()
+    {
+        if (alert.IsAlive()) alert!.Value = "";
+    }
+
+    /// <summary>The send-code button.</summary>
+    public void onSend()
+    {
+        var n = Val(number);
+        if (n.Length == 0)
+        {
+            Alert(MobileRequiredText);
+            return;
+        }
+        if (n.Length > NumberLimit)
+        {
+            Alert(ValidMobileText);
+            return;
+        }
+        if (codePanel.IsAlive()) codePanel!.SetActive(true);
+        if (sendButton.IsAlive()) sendButton!.Interactable = false;
+        if (sendLabel.IsAlive()) sendLabel!.Value = ResendText;
+        StartCoroutine(PinGenerate(n), nameof(PinGenerate));
+    }
+
+    /// <summary>The JSON body of "login_pin_generate": the numbers as numbers.</summary>
+    public string PinGenerateBody(string mobile) => new JsonObject
+    {
+        ["user_name"] = Val(Name),
+        ["mobile_no"] = mobile,
+        ["country_code"] = CountryCodeWebService.selectedCountryCode,
+        ["client_id"] = MyInfo.clientId,
+    }.ToJsonString();
+
+    private IEnumerator PinGenerate(string mobile)
+    {
+        url = GameStatics.login_pin_generate;
+        var op = WebRequest.PostJson(url, PinGenerateBody(mobile));
+        yield return op;
+        if (!op.IsSuccess)
+        {
+            Log.Warning("Mobile verification: login_pin_generate failed (" + (op.Error ?? op.Result.ToString()) + ").");
+            yield break;
+        }
+        results = op.Text;
+        var reply = ReplyJson.Object(results, out var error);
+        if (reply == null)
+        {
+            Log.Warning("Mobile verification: the code reply is not readable (" + error + ").");
+            yield break;
+        }
+        var msg = ReplyJson.Text(reply["msg"]);
+        if (msg.Length > 0) Alert(msg);
+    }
+
+    /// <summary>The submit button.</summary>
+    public void SubmitButton()
+    {
+        if (Val(Otp).Length == 0)
+        {
+            Alert(OtpRequiredText);
+            return;
+        }
+        StartCoroutine(OtpVerify(), nameof(OtpVerify));
+    }
+
+    private IEnumerator OtpVerify()
+    {
+        url = GameStatics.login_otpverify;
+        var form = new WebForm()
+            .Add("user_id", MyInfo.My_UserID).Add("user_name", Val(Name)).Add("mobile_no", Val(number)).Add("otp", Val(Otp))
+            .Add("country_code", CountryCodeWebService.selectedCountryCode).Add("client_id", MyInfo.clientId);
+        var op = WebReplyEnvelope.Send(url, form, PostOptions.Player);
+        yield return op;
+        var reply = ReplyJson.Object(op.Text, out _);
+        if (reply == null || ReplyJson.Text(reply["status"]) != "Success") yield break;
+        Alert(ReplyJson.Text(reply["msg"]));
+        Invoke(() =>
+        {
+            if (lobbyMobilePanel.IsAlive()) lobbyMobilePanel!.SetActive(false);
+        }, 2f, nameof(OtpVerify));
+    }
+
+    /// <summary>Shows the last code reply's "msg" and swaps to the login panel 1 s later.</summary>
+    public void login_otpverify()
+    {
+        var reply = ReplyJson.Object(results, out _);
+        Alert(ReplyJson.Text(reply?["msg"]));
+        Invoke(SwapPanels, 1f, nameof(SwapPanels));
+    }
+
+    internal void OnSaveMobileNo(Platform.GameServer.ParamObject p)
+    {
+        if (sendButton.IsAlive()) sendButton!.Interactable = true;
+        Alert(p.GetUtfString("message") ?? "");
+        if (p.GetBool("dbResult")) Invoke(SwapPanels, 1f, nameof(SwapPanels));
+    }
+
+    private void SwapPanels()
+    {
+        if (submitPanel.IsAlive()) submitPanel!.SetActive(false);
+        if (loginPanel.IsAlive()) loginPanel!.SetActive(true);
+    }
+}
