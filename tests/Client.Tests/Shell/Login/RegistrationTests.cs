@@ -83,6 +83,104 @@ public sealed class RegistrationTests : LoginTest
         Assert.False(LpRegister.instance!.isMultipleclicks);
     }
 
+    private void FillAndSend(string user = "freshname")
+    {
+        Host.Type(SignUpScene.RegUserNode, user);
+        Host.Type(SignUpScene.RegPasswordNode, "pass1234");
+        Host.Type(SignUpScene.RegConfirmNode, "pass1234");
+        Host.Type(SignUpScene.RegMobileNode, "9876543210");
+        Host.Type(SignUpScene.RegEmailNode, "fresh@example.com");
+        Host.Click(SignUpScene.RegSendNode);
+    }
+
+    // Scripted registration replies: whether they count as success, and the message of those that do not.
+    [Theory]
+    [InlineData("""{"status":1,"msg":"OTP sent","user_id":"77","otp":"123456","data":{"username":"freshname","token":"tok-x"}}""", true, "OTP sent")]
+    [InlineData("""{"status":"1","msg":"OTP sent","user_id":"77","otp":"654321","data":{"username":"freshname","token":"tok-x"}}""", true, "OTP sent")]
+    [InlineData("not json at all", false, LpRegister.BadReplyText)]
+    [InlineData("", false, LpRegister.BadReplyText)]
+    [InlineData("""{"status":"0","msg":"Mobile number already used"}""", false, "Mobile number already used")]
+    public void CodeForm_RegistrationReplies_NeverPrefillACode_AndFailuresFreeTheForm(string reply, bool success, string toast)
+    {
+        OpenCodeForm();
+        Sandbox.BackOffice.AnswerWith("web_registration_v2", BackOfficeReply.Text(reply, 200, "application/json"));
+        FillAndSend();
+        Pump(() => CountOf("web_registration_v2") == 1 && (success ? RegisterReadyOf() : LastToast.Length > 0), "the reply is handled");
+        Assert.Equal("", Host.Get(SignUpScene.RegEmailCodeNode).GetComponent<InputField>()!.Value);
+        Assert.Equal("", MyInfo.r_Otp);
+        Assert.Equal(success, LpRegister.instance!.RegisterReady);
+        Assert.Equal(!success, Interactable(SignUpScene.RegUserNode));
+        Assert.Equal(toast, LastToast);
+        Assert.False(LpRegister.instance.isMultipleclicks);
+        Assert.False(Screen.LoaderShown);
+    }
+
+    private static bool RegisterReadyOf() => LpRegister.instance?.RegisterReady == true;
+
+    [Fact]
+    public void CodeForm_AnEmptyPasswordEncoding_IsToldAndFreesTheForm()
+    {
+        OpenCodeForm();
+        Sandbox.BackOffice.AnswerWith("passenctypt", BackOfficeReply.Text("", 200));
+        FillAndSend();
+        Pump(() => CountOf("passenctypt") == 1 && LastToast == LpRegister.BadReplyText, "the failed encoding is told");
+        Assert.False(LpRegister.instance!.isMultipleclicks);
+        Assert.Equal(0, CountOf("web_registration_v2"));
+        Assert.False(Screen.LoaderShown);
+    }
+
+    [Fact]
+    public void CodeForm_PromoCode_IsCheckedAsASignUp_BeforeTheConfirmation()
+    {
+        OpenCodeForm();
+        FillAndSend("promouser");
+        Pump(() => RegisterReadyOf(), "the codes are sent");
+        Host.Click(SignUpScene.RegPromoToggleNode);
+        Host.Step(0.1);
+        Host.Type(SignUpScene.RegPromoNode, "BADPROMO");
+        Host.Type(SignUpScene.RegEmailCodeNode, "000000");
+        // An e-mail form checks its code and address first; without an e-mail the promo decides.
+        Host.Get(SignUpScene.RegEmailNode).SetActive(false);
+        Host.Click(SignUpScene.RegTermsNode);
+        Host.Click(SignUpScene.RegDoneNode);
+        Pump(() => CountOf("check_promotioncode") == 1 && LastToast == "This promo code is not valid.", "the refused promo is told");
+        var call = Sandbox.BackOffice.CallsOf("check_promotioncode").Single().Fields;
+        Assert.Equal(["promo_code", "client_id", "user_id", "promotion_type"], call.Keys);
+        Assert.Equal("0", call["user_id"]);
+        Assert.Equal("signup", call["promotion_type"]);
+        Assert.False(LpRegister.instance!.isMultipleclicks);
+
+        Host.Get(SignUpScene.RegPromoNode).GetComponent<InputField>()!.Value = "ABC12";
+        Host.Click(SignUpScene.RegDoneNode);
+        Assert.Equal(LpRegister.PromoLengthText, LastToast);
+        Assert.Equal(" Enter Promo code Between 6 – 12 Characters", LastToast);
+        Assert.Equal(1, CountOf("check_promotioncode"));
+    }
+
+    [Theory]
+    [InlineData("", "Please Enter Username", false)]
+    [InlineData("abc", "Enter UserName Between 4 – 16 Characters", false)]
+    [InlineData("demoplayer", "A password reset code was sent to your registered contact.", true)]
+    [InlineData("sixteencharsname", "No account has this user name.", true)]
+    public void ForgotPasswordBox_TakesNamesUpToTheLoginLimit(string name, string text, bool sent)
+    {
+        OpenLogin();
+        Host.Click(LoginScene.ForgotNode);
+        Assert.True(Host.IsActive(SignUpScene.ForgotInputNode));
+        Assert.Equal(LoginServer.UserNameLimit, Host.Get(SignUpScene.ForgotInputNode).GetComponent<InputField>()!.CharacterLimit);
+        if (name.Length > 0) Host.Type(SignUpScene.ForgotInputNode, name);
+        Host.Click(SignUpScene.ForgotSendNode);
+        if (sent)
+        {
+            Pump(() => Host.IsActive(SignUpScene.ForgotConfirmNode), "the confirmation box opens");
+            Assert.Equal(text, Host.TextOf(SignUpScene.ForgotConfirmTextNode));
+            Host.Click(SignUpScene.ForgotOkNode);
+            Assert.False(Host.IsActive(SignUpScene.ForgotInputNode));
+        }
+        else Assert.Equal(text, LastToast);
+        Assert.Equal(sent ? 1 : 0, CountOf("forgotpassverify"));
+    }
+
     [Fact]
     public void AdvancedForm_FreeNameUnlocksThePassword_RegistersAndOpensTheBindPopup()
     {

@@ -100,7 +100,7 @@ public sealed partial class LpRegister
         if (reply != null) return reply;
         Log.Warning($"Registration: the {method} reply is not readable ({error}).");
         Each(v => Editable(true, v.appCodeField));
-        Refuse(string.IsNullOrWhiteSpace(op.Text) ? WebReply.UnreachableText : BadReplyText);
+        Refuse(BadReplyText);
         return null;
     }
 

@@ -80,6 +80,9 @@ public sealed partial class LpRegister : Component
     /// <summary>The forgot-password box: its user-name field, confirmation box and text, in each orientation.</summary>
     public List<(InputField? Input, Node? Confirm, Text? ConfirmText)> forgotViews = new();
 
+    /// <summary>The forgot-password box's own component, which runs its request.</summary>
+    public Component? forgotBox;
+
     /// <summary>Scene setting: log in a fixed time after confirming, whatever the confirmation answered.</summary>
     public bool ifSignUpAutoLogin;
 
@@ -464,7 +467,11 @@ public sealed partial class LpRegister : Component
         var name = Val(Forgot.Input).Trim();
         if (name.Length == 0) Toast(ForgotEnterText);
         else if (name.Length is >= 4 and <= LoginServer.UserNameLimit)
-            StartCoroutine(ForgotPasswordWeb(name), nameof(ForgotPasswordWeb));
+        {
+            // The box is shown while this form may be hidden; the request runs on the box.
+            var runner = forgotBox.IsAlive() && forgotBox!.Node.ActiveInHierarchy ? forgotBox : (Component)this;
+            runner.StartCoroutine(ForgotPasswordWeb(name), nameof(ForgotPasswordWeb));
+        }
         else Toast(ForgotLengthText);
     }
 

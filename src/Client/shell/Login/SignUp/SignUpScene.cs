@@ -63,6 +63,7 @@ public static class SignUpScene
         var forgotBox = forgot.AddComponent<ForgotPasswordBox>();
         foreach (bool portrait in new[] { false, true }) register.forgotViews.Add(ForgotLayout(forgot, register, portrait));
         forgotBox.register = register;
+        register.forgotBox = forgotBox;
 
         var services = new Node("SignUpServices", canvas);
         services.AddComponent<SignUpProp>();
