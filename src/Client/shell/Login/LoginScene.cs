@@ -155,20 +155,5 @@ public static class LoginScene
     }
 
     // A box that shows a gold tick while on, with its caption to the right.
-    private static Toggle RememberToggle(Node parent, string name, Vector2 position)
-    {
-        var node = Kit.Box(parent, name, new Vector2(36, 36), position);
-        var box = node.AddComponent<Image>();
-        box.Color = Theme.Field;
-        box.CornerRadius = 8;
-        box.SetOutline(Theme.Gold.WithAlpha(0.8f), Theme.RimWidth);
-        var tick = Kit.Block(node, name + "Tick", new Vector2(20, 20), Vector2.Zero, Theme.Accent, radius: 5);
-        var toggle = node.AddComponent<Toggle>();
-        toggle.TargetGraphic = box;
-        toggle.Graphic = tick;
-        toggle.IsOn = false;
-        Kit.Label(node, name + "Label", "Remember me", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, wrap: false)
-            .At(new Vector2(1, 0.5f), new Vector2(170, 36), new Vector2(12, 0), new Vector2(0, 0.5f));
-        return toggle;
-    }
+    private static Toggle RememberToggle(Node parent, string name, Vector2 position) => ToggleKit.CheckBox(parent, name, "Remember me", position);
 }

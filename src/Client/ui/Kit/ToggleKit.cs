@@ -35,4 +35,22 @@ public static class ToggleKit
         if (group != null) toggle.Group = group;
         return toggle;
     }
+
+    /// <summary>A square check box that shows a gold tick while on, with its caption (<paramref name="name"/> + "Label") to the right.</summary>
+    public static Toggle CheckBox(Node parent, string name, string caption, Vector2 position, float captionWidth = 170, float size = 36)
+    {
+        var node = Kit.Box(parent, name, new Vector2(size, size), position);
+        var box = node.AddComponent<Image>();
+        box.Color = Theme.Field;
+        box.CornerRadius = 8;
+        box.SetOutline(Theme.Gold.WithAlpha(0.8f), Theme.RimWidth);
+        var tick = Kit.Block(node, name + "Tick", new Vector2(size - 16, size - 16), Vector2.Zero, Theme.Accent, radius: 5);
+        var toggle = node.AddComponent<Toggle>();
+        toggle.TargetGraphic = box;
+        toggle.Graphic = tick;
+        toggle.IsOn = false;
+        Kit.Label(node, name + "Label", caption, Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, wrap: false)
+            .At(new Vector2(1, 0.5f), new Vector2(captionWidth, size), new Vector2(12, 0), new Vector2(0, 0.5f));
+        return toggle;
+    }
 }

@@ -17,6 +17,13 @@ public static class CountryListRequest
     /// <summary>The list's body: one member with the empty name and an empty object.</summary>
     public const string Body = "{\"\":{}}";
 
+    /// <summary>Starts <see cref="Fetch"/> on <paramref name="owner"/>, a running one stopped first.</summary>
+    public static void Start(Component owner, Action<string> done)
+    {
+        owner.StopCoroutine(nameof(Fetch));
+        owner.StartCoroutine(Fetch(done), nameof(Fetch));
+    }
+
     /// <summary>The probe, then (when it answers) the JSON post; the reply text goes to <paramref name="done"/>, a failure only to the log.</summary>
     public static IEnumerator Fetch(Action<string> done)
     {
@@ -88,11 +95,11 @@ public sealed class CountryCodeWebService : Component
         ConnectToInternet();
     }
 
-    public void ConnectToInternet() => StartCoroutine(CountryListRequest.Fetch(t =>
+    public void ConnectToInternet() => CountryListRequest.Start(this, t =>
     {
         results = t;
         onComplete();
-    }), nameof(ConnectToInternet));
+    });
 
     /// <summary>Builds the rows from <see cref="results"/>; the container's first child stays.</summary>
     public void onComplete()
@@ -166,11 +173,11 @@ public sealed class CountryListLogin : Component
 
     public override void Start() => ConnectToInternet();
 
-    public void ConnectToInternet() => StartCoroutine(CountryListRequest.Fetch(t =>
+    public void ConnectToInternet() => CountryListRequest.Start(this, t =>
     {
         results = t;
         onComplete();
-    }), nameof(ConnectToInternet));
+    });
 
     /// <summary>Rebuilds the list; the verification panel's country field starts on the first country.</summary>
     public void onComplete()

@@ -123,6 +123,28 @@ public sealed partial class LpRegister
         done(stored);
     }
 
+    /// <summary>
+    /// Posts a registration step and reads its answer: an unreached back office hands the step to the
+    /// internet retry, an unreadable or refused reply is told (the guard cleared, the loader hidden),
+    /// and an accepted one goes to <paramref name="accepted"/>.
+    /// </summary>
+    private IEnumerator Answered(string url, WebForm form, Action<JsonObject> accepted, Action? refused = null)
+    {
+        var op = WebReplyEnvelope.Send(url, form, PostOptions.Player);
+        yield return op;
+        if (Unreached(op)) yield break;
+        var reply = ReadOrRefuse(op, WebReplyEnvelope.MethodName(url));
+        if (reply == null) yield break;
+        Pending = PendingStep.None;
+        if (!RegistrationRequests.IsSuccess(reply))
+        {
+            refused?.Invoke();
+            Refuse(ReplyJson.Text(reply["msg"]));
+            yield break;
+        }
+        accepted(reply);
+    }
+
     // ------------------------------------------------------------ registration
 
     /// <summary>The registration by user name and password: "passenctypt", then "web_registration_v2" or "qrv_registration".</summary>
@@ -135,18 +157,11 @@ public sealed partial class LpRegister
         if (stored.Length == 0) yield break;
         var input = new RegistrationInput(Val(v.r_Username), stored, Val(v.r_MobileNo), Val(v.isdMobileInput), Val(v.r_email), Val(v.promo_code), Val(v.appCodeField));
         var (url, form) = RegistrationRequests.CodeRegistration(input);
-        var op = WebReplyEnvelope.Send(url, form, PostOptions.Player);
-        yield return op;
-        if (Unreached(op)) yield break;
-        var reply = ReadOrRefuse(op, WebReplyEnvelope.MethodName(url));
-        if (reply == null) yield break;
-        Pending = PendingStep.None;
-        if (!RegistrationRequests.IsSuccess(reply))
-        {
-            Each(x => Editable(true, x.appCodeField));
-            Refuse(ReplyJson.Text(reply["msg"]));
-            yield break;
-        }
+        yield return Answered(url, form, reply => Registered(reply, v), () => Each(x => Editable(true, x.appCodeField)));
+    }
+
+    private void Registered(JsonObject reply, RegisterViews v)
+    {
         var (userId, userName, token) = RegistrationRequests.Session(reply);
         SetRegisterReady(true);
         Each(x =>
@@ -159,13 +174,11 @@ public sealed partial class LpRegister
         RegistrationRequests.KeepSession(userId, userName, token);
         Toast(ReplyJson.Text(reply["msg"]));
         isMultipleclicks = false;
-        if (isEnableOtp && !ifSignUpAutoLogin)
-        {
-            // No code to type: the registered session logs in as a confirmed one does.
-            Each(x => Show(x.register_Panel, false));
-            Loader(true);
-            AutoLogin();
-        }
+        if (!isEnableOtp || ifSignUpAutoLogin) return;
+        // No code to type: the registered session logs in as a confirmed one does.
+        Each(x => Show(x.register_Panel, false));
+        Loader(true);
+        AutoLogin();
     }
 
     /// <summary>The mobile-number login: the code panel and its countdown open, then "common_login".</summary>
@@ -180,20 +193,12 @@ public sealed partial class LpRegister
             if (x.sentText.IsAlive()) x.sentText!.Value = OtpSentPrefix + number;
         });
         Restart(nameof(otpTimer), otpTimer());
-        var op = WebReplyEnvelope.Send(WebServices.common_login, RegistrationRequests.MobileRegistration(number, Val(Isd(v)), Val(v.promo_code)), PostOptions.Player);
-        yield return op;
-        if (Unreached(op)) yield break;
-        var reply = ReadOrRefuse(op, "common_login");
-        if (reply == null) yield break;
-        Pending = PendingStep.None;
-        if (!RegistrationRequests.IsSuccess(reply))
+        yield return Answered(WebServices.common_login, RegistrationRequests.MobileRegistration(number, Val(Isd(v)), Val(v.promo_code)), reply =>
         {
-            Refuse(ReplyJson.Text(reply["msg"]));
-            yield break;
-        }
-        var (userId, userName, token) = RegistrationRequests.Session(reply);
-        RegistrationRequests.KeepSession(userId, userName, token);
-        isMultipleclicks = false;
+            var (userId, userName, token) = RegistrationRequests.Session(reply);
+            RegistrationRequests.KeepSession(userId, userName, token);
+            isMultipleclicks = false;
+        });
     }
 
     // ------------------------------------------------------------ confirmations
@@ -207,17 +212,11 @@ public sealed partial class LpRegister
         if (stored.Length == 0) yield break;
         var typedName = Val(v.r_Username);
         var (url, form) = RegistrationRequests.Confirm(Val(v.promo_code), Val(v.r_OTP), Val(v.mobileOTP), typedName, stored);
-        var op = WebReplyEnvelope.Send(url, form, PostOptions.Player);
-        yield return op;
-        if (Unreached(op)) yield break;
-        var reply = ReadOrRefuse(op, WebReplyEnvelope.MethodName(url));
-        if (reply == null) yield break;
-        Pending = PendingStep.None;
-        if (!RegistrationRequests.IsSuccess(reply))
-        {
-            Refuse(ReplyJson.Text(reply["msg"]));
-            yield break;
-        }
+        yield return Answered(url, form, reply => Confirmed(reply, typedName));
+    }
+
+    private void Confirmed(JsonObject reply, string typedName)
+    {
         var (userId, userName, token) = RegistrationRequests.Session(reply);
         RegistrationRequests.KeepSession(userId, userName, token);
         Toast(ReplyJson.Text(reply["msg"]));

@@ -106,22 +106,8 @@ public static class SignUpScene
     private static Text Caption(Node panel, string name, string text, float width, Vector2 at) =>
         Kit.Label(panel, name, text, Theme.SmallSize, Color.White, TextAnchor.MiddleLeft, wrap: false).At(Kit.Center, new Vector2(width, 24), at);
 
-    private static Toggle Check(Node parent, string name, string caption, Vector2 at, float width = 300)
-    {
-        var node = Kit.Box(parent, name, new Vector2(34, 34), at);
-        var box = node.AddComponent<Image>();
-        box.Color = Theme.Field;
-        box.CornerRadius = 8;
-        box.SetOutline(Theme.Gold.WithAlpha(0.8f), Theme.RimWidth);
-        var tick = Kit.Block(node, name + "Tick", new Vector2(18, 18), Vector2.Zero, Theme.Accent, radius: 5);
-        var toggle = node.AddComponent<Toggle>();
-        toggle.TargetGraphic = box;
-        toggle.Graphic = tick;
-        toggle.IsOn = false;
-        Kit.Label(node, name + "Label", caption, Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, wrap: false)
-            .At(new Vector2(1, 0.5f), new Vector2(width, 34), new Vector2(12, 0), new Vector2(0, 0.5f));
-        return toggle;
-    }
+    private static Toggle Check(Node parent, string name, string caption, Vector2 at, float width = 300) =>
+        ToggleKit.CheckBox(parent, name, caption, at, width, 34);
 
     // The advanced form: a name to check first, then the password and codes.
     private static SignUpViews AdvancedLayout(Node parent, SignUpManager m, bool portrait)
