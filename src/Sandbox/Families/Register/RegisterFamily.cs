@@ -81,7 +81,21 @@ public sealed class RegisterFamily : ISandboxFamily
         bo.RegisterAt(BackOffice.WebBase + "allcountries", CountryList, BackOfficeAccess.Open);
         bo.RegisterAt(BackOffice.WebBase + "login_pin_generate", PinGenerate, BackOfficeAccess.Open);
         bo.RegisterAt(BackOffice.WebBase + "login_otpverify", PinVerify);
+        // The demo's stand-in for the player's phone and mailbox: the codes last sent to a user.
+        bo.RegisterAt(OutboxPath, r =>
+        {
+            var user = r.Field("user").Trim();
+            return new JsonObject
+            {
+                ["user"] = user,
+                ["mobile"] = Outbox.CodeFor(user, LoginFamily.MobileChannel) ?? "",
+                ["email"] = Outbox.CodeFor(user, LoginFamily.EmailChannel) ?? "",
+            };
+        }, BackOfficeAccess.Open);
     }
+
+    /// <summary>The page that shows a user's last codes (the demo's phone and mailbox): "?user=NAME".</summary>
+    public const string OutboxPath = "/sandbox/outbox";
 
     // ---------------------------------------------------------------- names
 

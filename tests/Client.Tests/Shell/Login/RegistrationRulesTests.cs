@@ -239,3 +239,68 @@ public sealed class RegistrationRulesTests : IDisposable
         Assert.Equal("", MyInfo.r_Otp);
     }
 }
+
+/// <summary>The advanced form's submit checks and its binding step, on a form built alone.</summary>
+public sealed class SignUpManagerRulesTests : IDisposable
+{
+    private readonly StoreScope _stores = new();
+    private readonly Engine.Hosting.HeadlessHost _host = new();
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        StaticResets.ResetAll();
+        _stores.Dispose();
+    }
+
+    [Theory]
+    [InlineData("", "pass1", "", "", "username", null)]
+    [InlineData("abcdef", "", "", "", "password", null)]
+    [InlineData("abcde", "pass1", "", "", "username", SignUpManager.UserNameLengthText)]
+    [InlineData("abcdefghijklmnopq", "pass1", "", "", "username", SignUpManager.UserNameLengthText)]
+    [InlineData("abcdef", "pas", "", "", "password", SignUpManager.PasswordLengthText)]
+    [InlineData("abcdef", "pass123456789", "", "", "password", SignUpManager.PasswordLengthText)]
+    [InlineData("abcdef", "pass1", "12345", "", "appcode", "App code should be in 6 digits")]
+    [InlineData("abcdef", "pass1", "", "ABCDE", "promocode", "Enter Promo code Between 6 – 12 Characters")]
+    [InlineData("abcdef", "pass1", "", "ABCDEFGHIJKLM", "promocode", "Enter Promo code Between 6 – 12 Characters")]
+    public void Submit_FirstFailingCheckMarksItsField(string user, string password, string app, string promo, string key, string? message)
+    {
+        var form = new Node("Form").AddComponent<SignUpManager>();
+        Assert.Equal((key, message), form.SubmitProblem(user, password, app, promo));
+    }
+
+    [Theory]
+    [InlineData("abcdefghijklmnop", "pass1", "12345678901234567890", "ABCDEFGHIJKL")]
+    [InlineData("abcdef", "pass1", "123456", "")]
+    public void Submit_AcceptsTheBounds(string user, string password, string app, string promo) =>
+        Assert.Null(new Node("Form").AddComponent<SignUpManager>().SubmitProblem(user, password, app, promo));
+
+    // Options listed: the popup shown (or the token login), and whether both bindings are pending.
+    [Theory]
+    [InlineData(new string[0], "mobile", true, false)]
+    [InlineData(new[] { "email_verification", "mobile_verification" }, "", false, true)]
+    [InlineData(new[] { "mobile_verification" }, "email", false, false)]
+    [InlineData(new[] { "email_verification" }, "mobile", false, false)]
+    public void BindingStep_FollowsTheOptions(string[] options, string popup, bool both, bool loggedIn)
+    {
+        MyInfo.GameOptions = options.ToList();
+        MyInfo.My_UserName = "advplayer";
+        MyInfo.token = "tok-1";
+        var node = new Node("Form");
+        var form = node.AddComponent<SignUpManager>();
+        form.formPanel = node;
+        form.bindMain = new Node("BindMain");
+        form.bindMobilePopup = new Node("BindMobile", form.bindMain);
+        form.bindEmailPopup = new Node("BindEmail", form.bindMain);
+        form.bindMobilePopup.SetActive(false);
+        form.bindEmailPopup.SetActive(false);
+        (string, string)? confirmed = null;
+        SignUpManager.OnSignUpConfirmAction += (u, t) => confirmed = (u, t);
+        form.BindPanels();
+        Assert.Equal(popup == "mobile", form.bindMobilePopup.ActiveSelf);
+        Assert.Equal(popup == "email", form.bindEmailPopup.ActiveSelf);
+        Assert.Equal(both, SignUpManager.isBothEnabled);
+        Assert.Equal(loggedIn ? ("advplayer", "tok-1") : null, confirmed);
+        Assert.False(node.ActiveSelf);
+    }
+}

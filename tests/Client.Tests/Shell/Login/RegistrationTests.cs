@@ -44,6 +44,8 @@ public sealed class RegistrationTests : LoginTest
         Assert.Equal("", Host.Get(SignUpScene.RegEmailCodeNode).GetComponent<InputField>()!.Value);
         Assert.False(Interactable(SignUpScene.RegUserNode));
         var code = Family.CodeFor("newplayer1", LoginFamily.EmailChannel)!;
+        using (var http = new HttpClient())
+            Assert.Contains(code, http.GetStringAsync(Sandbox.BackOfficeUrl + RegisterFamily.OutboxPath + "?user=NewPlayer1").GetAwaiter().GetResult());
         Assert.DoesNotContain(code, Sandbox.BackOffice.CallsOf("web_registration_v2").Single().ReplyText);
 
         Host.Type(SignUpScene.RegEmailCodeNode, code);
