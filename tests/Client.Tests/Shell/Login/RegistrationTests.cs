@@ -70,6 +70,36 @@ public sealed class RegistrationTests : LoginTest
         Assert.Equal(token, Sandbox.BackOffice.CallsOf("login_v7").Last().Fields["user_token"]);
     }
 
+    [Theory]
+    [InlineData(28)]
+    [InlineData(376)]
+    public void CodeForm_QrvOperators_RegisterAndConfirmByMobile(int client)
+    {
+        OpenCodeForm();
+        MyInfo.clientId = client;
+        Host.Type(SignUpScene.RegUserNode, "qrvplayer");
+        Host.Type(SignUpScene.RegPasswordNode, "pass1234");
+        Host.Type(SignUpScene.RegConfirmNode, "pass1234");
+        Host.Type(SignUpScene.RegMobileNode, "9876543210");
+        Host.Type(SignUpScene.RegEmailNode, "qrv@example.com");
+        Host.Click(SignUpScene.RegSendNode);
+        Pump(() => RegisterReadyOf(), "the code is sent");
+        var reg = Sandbox.BackOffice.CallsOf("qrv_registration").Single();
+        Assert.Equal(client.ToString(System.Globalization.CultureInfo.InvariantCulture), reg.ClientIdHeader);
+        Assert.Equal("+95", reg.Fields["isd_code"]);
+        Assert.Equal("", reg.Fields["pemail"]);
+        Assert.Equal("099876543210", reg.Fields["phone_number"]);
+        Host.Type(SignUpScene.RegMobileCodeNode, "12345");
+        Host.Click(SignUpScene.RegTermsNode);
+        Host.Click(SignUpScene.RegDoneNode);
+        Assert.Equal(LpRegister.OtpMismatchText, LastToast);
+        Host.Get(SignUpScene.RegMobileCodeNode).GetComponent<InputField>()!.Value = "";
+        Host.Type(SignUpScene.RegMobileCodeNode, Family.CodeFor("qrvplayer", LoginFamily.MobileChannel)!);
+        Host.Click(SignUpScene.RegDoneNode);
+        Pump(() => CountOf("qrv_confirmotp") == 1 && Sandbox.Accounts.Find("qrvplayer") != null, "the mobile code confirms the account");
+        Assert.Equal(0, CountOf("confirmotp_v2"));
+    }
+
     [Fact]
     public void CodeForm_NameTakenInAnyCase_ShowsTheServersText_AndKeepsTheEntriesOpen()
     {
