@@ -304,3 +304,86 @@ public sealed class SignUpManagerRulesTests : IDisposable
         Assert.False(node.ActiveSelf);
     }
 }
+
+/// <summary>The login scene's decorations on nodes built alone.</summary>
+public sealed class LoginDecorationsTests : IDisposable
+{
+    private readonly StoreScope _stores = new();
+    private readonly Engine.Hosting.HeadlessHost _host = new();
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        StaticResets.ResetAll();
+        _stores.Dispose();
+    }
+
+    [Fact]
+    public void ActivationOnToggle_PromoFollowsItsToggle_RegisterNeedsTheTerms()
+    {
+        var root = new Node("Form");
+        var promo = new Node("Promo", root).AddComponent<Engine.UI.Toggle>();
+        var terms = new Node("Terms", root).AddComponent<Engine.UI.Toggle>();
+        var field = new Node("PromoField", root);
+        var register = new Node("Register", root).AddComponent<Engine.UI.Button>();
+        bool ready = true;
+        root.AddComponent<activationOnToggle>().pairs.Add((promo, terms, field, register, () => ready));
+        _host.Frame();
+        Assert.False(field.ActiveSelf);
+        Assert.False(register.Interactable);
+        promo.IsOn = true;
+        _host.Frame();
+        Assert.True(field.ActiveSelf);
+        Assert.False(register.Interactable);
+        terms.IsOn = true;
+        _host.Frame();
+        Assert.True(register.Interactable);
+        ready = false;
+        _host.Frame();
+        Assert.False(register.Interactable);
+    }
+
+    [Fact]
+    public void LoginTypeDecider_ShowsOnlyThePanelOfTheMode_AndSkipsAbsentOnes()
+    {
+        var root = new Node("Login");
+        root.SetActive(false);
+        var password = new Node("PasswordPanel", root);
+        var mobile = new Node("MobilePanel", root);
+        mobile.SetActive(false);
+        MyInfo.is_Mobile_login = true;
+        root.AddComponent<loginTypeDecider>().login = [password, null!];
+        root.GetComponent<loginTypeDecider>()!.loginMobile = [mobile];
+        root.SetActive(true);
+        Assert.True(mobile.ActiveSelf);
+        Assert.False(password.ActiveSelf);
+    }
+
+    [Fact]
+    public void LoginButtonOfTheDecorations_OpensTheLobbyOnlyAfterALogin()
+    {
+        var login = new Node("LoginDecor").AddComponent<Client.Shell.Login>();
+        login.OnClickLoginButton();
+        Assert.False(Prefs.HasKey(SceneKey.GameKey));
+    }
+
+    [Fact]
+    public void RefreshElements_EmptiesHidesAndFrees_SkippingEmptySlots()
+    {
+        var root = new Node("Panel");
+        root.SetActive(false);
+        var field = new Node("F", root).AddComponent<Engine.UI.InputField>();
+        field.Value = "typed";
+        var shown = new Node("O", root);
+        var button = new Node("B", root).AddComponent<Engine.UI.Button>();
+        button.Interactable = false;
+        var refresh = root.AddComponent<RefreshElements>();
+        refresh.fields = [null, field];
+        refresh.obj = [shown, null];
+        refresh.buttons = [null, button];
+        root.SetActive(true);
+        Assert.Equal("", field.Value);
+        Assert.False(shown.ActiveSelf);
+        Assert.True(button.Interactable);
+    }
+}

@@ -45,7 +45,8 @@ public sealed class RegistrationTests : LoginTest
         Assert.False(Interactable(SignUpScene.RegUserNode));
         var code = Family.CodeFor("newplayer1", LoginFamily.EmailChannel)!;
         using (var http = new HttpClient())
-            Assert.Contains(code, http.GetStringAsync(Sandbox.BackOfficeUrl + RegisterFamily.OutboxPath + "?user=NewPlayer1").GetAwaiter().GetResult());
+        using (var page = http.Send(new HttpRequestMessage(HttpMethod.Get, Sandbox.BackOfficeUrl + RegisterFamily.OutboxPath + "?user=NewPlayer1")))
+            Assert.Contains(code, new StreamReader(page.Content.ReadAsStream()).ReadToEnd());
         Assert.DoesNotContain(code, Sandbox.BackOffice.CallsOf("web_registration_v2").Single().ReplyText);
 
         Host.Type(SignUpScene.RegEmailCodeNode, code);

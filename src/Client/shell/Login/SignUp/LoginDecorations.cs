@@ -54,3 +54,71 @@ public sealed class ForgotPasswordBox : Component
         }
     }
 }
+
+/// <summary>The login panel's entrance and three small actions of the login screen.</summary>
+public sealed class Login : Component
+{
+    public const string ComingSoonText = "Coming soon";
+
+    /// <summary>Seconds (real time) of the panel's entrance.</summary>
+    public const float EntranceSeconds = 0.3f;
+
+    public Node? Loader, loginScreen;
+
+    public override void Start()
+    {
+        if (loginScreen.IsAlive()) StartCoroutine(Entrance(), nameof(Entrance));
+    }
+
+    // The panel grows from nothing to its size, linearly in real time.
+    private System.Collections.IEnumerator Entrance()
+    {
+        var started = Clock.RealTimeSinceStartup;
+        while (true)
+        {
+            float t = Math.Clamp((float)((Clock.RealTimeSinceStartup - started) / EntranceSeconds), 0, 1);
+            if (!loginScreen.IsAlive()) yield break;
+            loginScreen!.Rect.LocalScale = new System.Numerics.Vector3(t, t, t);
+            if (t >= 1) yield break;
+            yield return null;
+        }
+    }
+
+    public void StopLoader()
+    {
+        if (Loader.IsAlive()) Loader!.SetActive(false);
+    }
+
+    public void ShowComingSoon()
+    {
+        if (Client.UI.MessageManager.instance.IsAlive()) Client.UI.MessageManager.instance!.ShowToastMessage(ComingSoonText);
+        else Log.Info("Login: " + ComingSoonText);
+    }
+
+    /// <summary>Opens the lobby, but only for a session that has logged in: without one the lobby has no player.</summary>
+    public void OnClickLoginButton()
+    {
+        if (Engine.Storage.Prefs.GetString(SceneKey.LoginSetting) != SceneKey.LoginDone || string.IsNullOrEmpty(MyInfo.token))
+        {
+            Log.Info("Login: the lobby opens only after a login.");
+            return;
+        }
+        SceneKey.Open(SceneKey.Lobby);
+    }
+}
+
+/// <summary>Resets a panel each time it is shown: fields emptied, objects hidden, buttons usable; empty slots are skipped.</summary>
+public sealed class RefreshElements : Component
+{
+    public List<InputField?> fields = new();
+    public List<Node?> obj = new();
+    public List<Button?> buttons = new();
+
+    public override void OnEnable()
+    {
+        foreach (var f in fields) if (f.IsAlive()) f!.Value = "";
+        foreach (var o in obj) if (o.IsAlive()) o!.SetActive(false);
+        foreach (var b in buttons) if (b.IsAlive()) b!.Interactable = true;
+        if (LoginPinGenerate.instance_?.Name is { } name && name.IsAlive()) name.Value = MyInfo.My_UserName;
+    }
+}
