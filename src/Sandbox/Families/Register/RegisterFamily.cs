@@ -170,6 +170,15 @@ public sealed class RegisterFamily : ISandboxFamily
         var phone = r.Field("phone_number").Trim();
         // The "qrv" operators verify by mobile; the others by e-mail when one is given.
         var channel = !qrv && email.Length > 0 ? LoginFamily.EmailChannel : LoginFamily.MobileChannel;
+        var options = StartupMethods.Of(Host).GameOptions;
+        if (options.Contains("email_verification") && options.Contains("mobile_verification"))
+        {
+            var direct = NewAccount(name, r.Field("password"), r.ClientId, qrv ? "" : email, phone);
+            // An operator that lists both verifications asks for no code at sign-up.
+            Host.State.Accounts.Add(direct);
+            Log.Info($"[backoffice] {r.Method}: {direct} registered without a code");
+            return Registered(direct, Host.State.Tokens.Issue(direct), "Registration successful");
+        }
         if (channel == LoginFamily.MobileChannel && phone.Length == 0) return Refused("Please Enter Mobile Number");
         var account = NewAccount(name, r.Field("password"), r.ClientId, qrv ? "" : email, phone);
         _pending[name] = account;

@@ -102,6 +102,21 @@ public sealed class RegistrationTests : LoginTest
     }
 
     [Fact]
+    public void CodeForm_WithBothVerificationsListed_AsksForNoCode_AndLogsTheNewPlayerIn()
+    {
+        StartupMethods.Of(Sandbox).GameOptions.AddRange(["email_verification", "mobile_verification"]);
+        OpenCodeForm();
+        Assert.True(LpRegister.isEnableOtp);
+        Host.Type(SignUpScene.RegUserNode, "nocodeplayer");
+        Host.Type(SignUpScene.RegPasswordNode, "pass1234");
+        Host.Type(SignUpScene.RegConfirmNode, "pass1234");
+        Host.Click(SignUpScene.RegSendNode);
+        WaitForLobby();
+        Assert.Null(Family.CodeFor("nocodeplayer", LoginFamily.EmailChannel));
+        Assert.Equal("nocodeplayer", Sandbox.BackOffice.CallsOf("login_v7").Last().Fields["username"]);
+    }
+
+    [Fact]
     public void CodeForm_NameTakenInAnyCase_ShowsTheServersText_AndKeepsTheEntriesOpen()
     {
         OpenCodeForm();

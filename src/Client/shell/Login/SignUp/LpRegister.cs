@@ -165,6 +165,8 @@ public sealed partial class LpRegister : Component
     public override void OnEnable()
     {
         instance = this;
+        // The client options set the flag only where the scene has a control named after an option; this form needs it either way.
+        if (MyInfo.GameOptions.Contains("email_verification") && MyInfo.GameOptions.Contains("mobile_verification")) isEnableOtp = true;
         if (!_started) Each(v => Codes(v, false));
         var (min, max) = SignUpProp.Limits(SignUpProp.CurrentRule);
         MyInfo.currentMobileMinLimit = min;
