@@ -1,34 +1,42 @@
+using System.Buffers;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using BenchmarkDotNet.Attributes;
+using MessagePack;
 using Platform.GameServer;
 
 namespace Bench;
 
 /// <summary>
 /// Encode then decode of a typical table snapshot (about 40 keys, parallel per-seat arrays, a
-/// nested history list) with the game-server codec, against System.Text.Json's DOM on the same
-/// data; the Ratio column is the codec's time relative to JSON.
+/// nested history list) with the game-server codec, against typed MessagePack (classes with
+/// integer keys, the fastest form it has: the baseline) and System.Text.Json's DOM on the same data.
+/// The Ratio column is each one's time relative to MessagePack; Allocated is mostly what decoding
+/// builds, since every encoder writes into a reused or pooled buffer.
 /// </summary>
 [MemoryDiagnoser]
 public class CodecBenchmark
 {
     private ParamObject _snapshot = null!;
     private JsonObject _json = null!;
+    private SnapshotRecord _typed = null!;
+    private readonly ArrayBufferWriter<byte> _typedBuffer = new(4096);
 
     [GlobalSetup]
     public void Setup()
     {
         _snapshot = TableSnapshot();
         _json = ToJson(_snapshot);
-        Console.WriteLine($"// snapshot: {_snapshot.Size} keys, codec {ParamCodec.Encode(_snapshot).Length} bytes, JSON {JsonSerializer.SerializeToUtf8Bytes(_json).Length} bytes");
+        _typed = SnapshotRecord.From(_snapshot);
+        Console.WriteLine($"// snapshot: {_snapshot.Size} keys, codec {ParamCodec.Encode(_snapshot).Length} bytes, MessagePack {MessagePackSerializer.Serialize(_typed).Length} bytes, JSON {JsonSerializer.SerializeToUtf8Bytes(_json).Length} bytes");
     }
 
     [Benchmark(Baseline = true)]
-    public JsonNode? SystemTextJson()
+    public SnapshotRecord TypedMessagePack()
     {
-        var bytes = JsonSerializer.SerializeToUtf8Bytes(_json);
-        return JsonNode.Parse(bytes);
+        _typedBuffer.ResetWrittenCount();
+        MessagePackSerializer.Serialize(_typedBuffer, _typed);
+        return MessagePackSerializer.Deserialize<SnapshotRecord>(_typedBuffer.WrittenMemory);
     }
 
     [Benchmark]
@@ -37,6 +45,13 @@ public class CodecBenchmark
         using var buffer = new PooledBuffer(2048);
         ParamCodec.Encode(_snapshot, buffer);
         return ParamCodec.Decode(buffer.WrittenSpan);
+    }
+
+    [Benchmark]
+    public JsonNode? SystemTextJson()
+    {
+        var bytes = JsonSerializer.SerializeToUtf8Bytes(_json);
+        return JsonNode.Parse(bytes);
     }
 
     /// <summary>The shape of a card table's state push: per-seat parallel arrays, round data and a short history.</summary>
@@ -90,5 +105,98 @@ public class CodecBenchmark
             };
         }
         return j;
+    }
+
+    /// <summary>The snapshot as a typed record: what a schema-bound serializer works from.</summary>
+    [MessagePackObject]
+    public sealed class SnapshotRecord
+    {
+        [Key(0)] public int TableId { get; set; }
+        [Key(1)] public long RoundId { get; set; }
+        [Key(2)] public string Status { get; set; } = "";
+        [Key(3)] public string GameType { get; set; } = "";
+        [Key(4)] public string TableName { get; set; } = "";
+        [Key(5)] public double BootAmount { get; set; }
+        [Key(6)] public double ChaalAmount { get; set; }
+        [Key(7)] public double PotAmount { get; set; }
+        [Key(8)] public double PotLimit { get; set; }
+        [Key(9)] public double MinBet { get; set; }
+        [Key(10)] public double MaxBet { get; set; }
+        [Key(11)] public int DealerSeat { get; set; }
+        [Key(12)] public int TurnSeat { get; set; }
+        [Key(13)] public float TurnTimer { get; set; }
+        [Key(14)] public int TurnTimeTotal { get; set; }
+        [Key(15)] public int RoundNumber { get; set; }
+        [Key(16)] public bool IsShowAllowed { get; set; }
+        [Key(17)] public bool IsSideShowAllowed { get; set; }
+        [Key(18)] public string[] PlayersName { get; set; } = [];
+        [Key(19)] public double[] PlayersAmount { get; set; } = [];
+        [Key(20)] public int[] PlayersId { get; set; } = [];
+        [Key(21)] public int[] PlayersSeat { get; set; } = [];
+        [Key(22)] public string[] PlayersStatus { get; set; } = [];
+        [Key(23)] public string[] PlayersAvatar { get; set; } = [];
+        [Key(24)] public bool[] PlayersBlind { get; set; } = [];
+        [Key(25)] public double[] PlayersBet { get; set; } = [];
+        [Key(26)] public int[] Cards { get; set; } = [];
+        [Key(27)] public int[] TableCards { get; set; } = [];
+        [Key(28)] public long[] PlayersJoinTime { get; set; } = [];
+        [Key(29)] public string WinnerName { get; set; } = "";
+        [Key(30)] public double WinAmount { get; set; }
+        [Key(31)] public string LastAction { get; set; } = "";
+        [Key(32)] public string Message { get; set; } = "";
+        [Key(33)] public bool DbResult { get; set; }
+        [Key(34)] public int Version { get; set; }
+        [Key(35)] public string Currency { get; set; } = "";
+        [Key(36)] public double Rake { get; set; }
+        [Key(37)] public int Spectators { get; set; }
+        [Key(38)] public string Joined { get; set; } = "";
+        [Key(39)] public HistoryRecord[] History { get; set; } = [];
+        [Key(40)] public SettingsRecord Settings { get; set; } = new();
+
+        public static SnapshotRecord From(ParamObject o) => new()
+        {
+            TableId = o.GetInt("tableId"), RoundId = o.GetLong("roundId"), Status = o.GetUtfString("status")!,
+            GameType = o.GetUtfString("gameType")!, TableName = o.GetUtfString("tableName")!,
+            BootAmount = o.GetDouble("bootAmount"), ChaalAmount = o.GetDouble("chaalAmount"), PotAmount = o.GetDouble("potAmount"),
+            PotLimit = o.GetDouble("potLimit"), MinBet = o.GetDouble("minBet"), MaxBet = o.GetDouble("maxBet"),
+            DealerSeat = o.GetInt("dealerSeat"), TurnSeat = o.GetInt("turnSeat"), TurnTimer = o.GetFloat("turnTimer"),
+            TurnTimeTotal = o.GetInt("turnTimeTotal"), RoundNumber = o.GetInt("roundNumber"),
+            IsShowAllowed = o.GetBool("isShowAllowed"), IsSideShowAllowed = o.GetBool("isSideShowAllowed"),
+            PlayersName = o.GetUtfStringArray("playersName")!, PlayersAmount = o.GetDoubleArray("playersAmount")!,
+            PlayersId = o.GetIntArray("playersID")!, PlayersSeat = o.GetIntArray("playersSeat")!,
+            PlayersStatus = o.GetUtfStringArray("playersStatus")!, PlayersAvatar = o.GetUtfStringArray("playersAvatar")!,
+            PlayersBlind = o.GetBoolArray("playersBlind")!, PlayersBet = o.GetDoubleArray("playersBet")!,
+            Cards = o.GetIntArray("cards")!, TableCards = o.GetIntArray("tableCards")!, PlayersJoinTime = o.GetLongArray("playersJoinTime")!,
+            WinnerName = o.GetUtfString("winnerName")!, WinAmount = o.GetDouble("winAmount"), LastAction = o.GetUtfString("lastAction")!,
+            Message = o.GetUtfString("message")!, DbResult = o.GetBool("dbResult"), Version = o.GetInt("version"),
+            Currency = o.GetUtfString("currency")!, Rake = o.GetDouble("rake"), Spectators = o.GetInt("spectators"),
+            Joined = o.GetUtfString("joined")!,
+            History = Array.ConvertAll(o.GetObjectArray("history")!, h => new HistoryRecord
+            {
+                Round = h.GetLong("round"), Winner = h.GetUtfString("winner")!, Amount = h.GetDouble("amount"), Cards = h.GetIntArray("cards")!,
+            }),
+            Settings = new SettingsRecord
+            {
+                Sound = o.GetObject("settings")!.GetBool("sound"), Speed = o.GetObject("settings")!.GetInt("speed"),
+                Lang = o.GetObject("settings")!.GetUtfString("lang")!,
+            },
+        };
+    }
+
+    [MessagePackObject]
+    public sealed class HistoryRecord
+    {
+        [Key(0)] public long Round { get; set; }
+        [Key(1)] public string Winner { get; set; } = "";
+        [Key(2)] public double Amount { get; set; }
+        [Key(3)] public int[] Cards { get; set; } = [];
+    }
+
+    [MessagePackObject]
+    public sealed class SettingsRecord
+    {
+        [Key(0)] public bool Sound { get; set; }
+        [Key(1)] public int Speed { get; set; }
+        [Key(2)] public string Lang { get; set; } = "";
     }
 }
