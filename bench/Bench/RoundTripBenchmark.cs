@@ -19,6 +19,7 @@ namespace Bench;
 /// hanging it.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class RoundTripBenchmark
 {
     private const string Zone = "Casino_Login";

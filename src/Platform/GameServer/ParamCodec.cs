@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text;
 using Platform.GameServer.Protocol;
@@ -124,6 +125,13 @@ public static class ParamCodec
             {
                 var key = obj.KeyAt(i);
                 _key = key;
+                if (key.Length <= ParamObject.MaxKeyBytes && Ascii.IsValid(key))
+                {
+                    _w.WriteByte((byte)key.Length);
+                    Ascii.FromUtf16(key, _w.Reserve(key.Length), out _);
+                    WriteValue(in obj.ValueAt(i));
+                    continue;
+                }
                 int n = Utf8Length(key);
                 if (n > ParamObject.MaxKeyBytes) throw Refuse($"key longer than {ParamObject.MaxKeyBytes} UTF-8 bytes");
                 _w.WriteByte((byte)n);
@@ -200,6 +208,13 @@ public static class ParamCodec
 
         private readonly void WriteString(string s)
         {
+            // Nearly every text on the wire is ASCII: one vectorised check spares counting UTF-8 bytes.
+            if (Ascii.IsValid(s))
+            {
+                WriteVarint(_w, s.Length);
+                Ascii.FromUtf16(s, _w.Reserve(s.Length), out _);
+                return;
+            }
             int n = Utf8Length(s);
             WriteVarint(_w, n);
             StrictUtf8.GetBytes(s, _w.Reserve(n));
@@ -392,6 +407,19 @@ public static class ParamCodec
 
         private string ReadString() => ReadUtf8(ReadCount(1));
 
+        /// <summary>A key and its <see cref="ParamKeys.Hash"/>; a key seen before is the string decoded then.</summary>
+        private string ReadKey(out int hash)
+        {
+            int length = ReadByte();
+            int start = Position;
+            var bytes = Take(length);
+            if (ParamKeys.TryFind(bytes, out var key, out hash)) return key;
+            Position = start;
+            key = ReadUtf8(length);
+            hash = ParamKeys.Add(bytes, key);
+            return key;
+        }
+
         /// <summary>A count of values (each at least <paramref name="minElementBytes"/> long), charged to the message's value budget before anything is allocated for them.</summary>
         private int ReadValueCount(int minElementBytes)
         {
@@ -421,13 +449,14 @@ public static class ParamCodec
             for (int i = 0; i < count; i++)
             {
                 int keyStart = Position;
-                string key = ReadUtf8(ReadByte());
-                if (obj.ContainsKey(key))
+                string key = ReadKey(out int hash);
+                int entry = obj.AppendDecodedKey(key, hash);
+                if (entry < 0)
                 {
                     Position = keyStart;
                     throw Fault($"duplicate key '{key}'");
                 }
-                obj.AppendUnchecked(key, ReadValue());
+                obj.SetDecodedValue(entry, ReadValue());
             }
             _budget.Leave();
             return obj;
@@ -504,7 +533,7 @@ public static class ParamCodec
 
         private T[] ReadPrimitives<T>() where T : unmanaged
         {
-            int size = Marshal.SizeOf<T>();
+            int size = Unsafe.SizeOf<T>();
             int n = ReadCount(size);
             var raw = Take(n * size);
             var a = MemoryMarshal.Cast<byte, T>(raw).ToArray();

@@ -13,12 +13,17 @@ public sealed class ParamObject
     /// <summary>Longest key accepted, in UTF-8 bytes (the wire stores key lengths in one byte).</summary>
     public const int MaxKeyBytes = 255;
 
+    // Up to this many keys a scan of the keys is quicker than hashing the one asked for.
     private const int IndexThreshold = 8;
 
     private string[] _keys;
     private ParamValue[] _values;
     private int _count;
-    private Dictionary<string, int>? _index;
+
+    // The index of an object of more than IndexThreshold keys: open addressing with linear probing,
+    // slot s holding the key's hash at 2s and its entry number + 1 at 2s + 1 (0: empty). Keeping
+    // the hash lets the index grow and the decoder insert without hashing any key again.
+    private int[]? _slots;
 
     public ParamObject() : this(4) { }
 
@@ -28,7 +33,7 @@ public sealed class ParamObject
         capacity = Math.Max(capacity, 0);
         _keys = capacity == 0 ? [] : new string[capacity];
         _values = capacity == 0 ? [] : new ParamValue[capacity];
-        if (capacity > IndexThreshold) _index = new Dictionary<string, int>(capacity, StringComparer.Ordinal);
+        if (capacity > IndexThreshold) _slots = NewSlots(capacity);
     }
 
     /// <summary>Number of keys.</summary>
@@ -57,11 +62,7 @@ public sealed class ParamObject
         _count--;
         _keys[_count] = null!;
         _values[_count] = default;
-        if (_index != null)
-        {
-            _index.Remove(key);
-            for (int j = i; j < _count; j++) _index[_keys[j]] = j;
-        }
+        if (_slots != null) Reindex(_slots.Length / 2, removed: i);
         return true;
     }
 
@@ -70,7 +71,7 @@ public sealed class ParamObject
         Array.Clear(_keys, 0, _count);
         Array.Clear(_values, 0, _count);
         _count = 0;
-        _index = null;
+        _slots = null;
     }
 
     /// <summary>The stored type of a key, or null when the key is absent.</summary>
@@ -210,14 +211,50 @@ public sealed class ParamObject
     private int IndexOf(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (_index != null) return _index.TryGetValue(key, out var i) ? i : -1;
+        if (_slots != null) return Probe(key, ParamKeys.Hash(key), out _);
         for (int j = 0; j < _count; j++)
             if (string.Equals(_keys[j], key, StringComparison.Ordinal)) return j;
         return -1;
     }
 
+    /// <summary>The entry of <paramref name="key"/>, or -1 with <paramref name="free"/> the slot where it would go.</summary>
+    private int Probe(string key, int hash, out int free)
+    {
+        var slots = _slots!;
+        int mask = slots.Length / 2 - 1;
+        for (int s = hash & mask; ; s = (s + 1) & mask)
+        {
+            int entry = slots[2 * s + 1];
+            if (entry == 0)
+            {
+                free = s;
+                return -1;
+            }
+            if (slots[2 * s] == hash && string.Equals(_keys[entry - 1], key, StringComparison.Ordinal))
+            {
+                free = -1;
+                return entry - 1;
+            }
+        }
+    }
+
     private ParamObject Set(string key, ParamValue value)
     {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_slots != null)
+        {
+            int hash = ParamKeys.Hash(key);
+            int found = Probe(key, hash, out int free);
+            if (found >= 0)
+            {
+                _values[found] = value;
+                return this;
+            }
+            CheckKey(key);
+            Append(key, value);
+            Occupy(free, hash);
+            return this;
+        }
         int i = IndexOf(key);
         if (i >= 0)
         {
@@ -225,7 +262,8 @@ public sealed class ParamObject
             return this;
         }
         CheckKey(key);
-        AppendUnchecked(key, value);
+        Append(key, value);
+        if (_count > IndexThreshold) Reindex(SlotCountFor(_count), removed: -1);
         return this;
     }
 
@@ -235,8 +273,30 @@ public sealed class ParamObject
             throw new ArgumentException($"Parameter key longer than {MaxKeyBytes} UTF-8 bytes: '{key[..32]}...'", nameof(key));
     }
 
-    /// <summary>Appends without a duplicate check; the decoder uses it after checking duplicates itself.</summary>
-    internal void AppendUnchecked(string key, in ParamValue value)
+    /// <summary>
+    /// The decoder's append: adds <paramref name="key"/> (whose <see cref="ParamKeys.Hash"/> the
+    /// caller computed) with a null value to be set through <see cref="SetDecodedValue"/>, and returns
+    /// its entry; -1, adding nothing, when the key is already there.
+    /// </summary>
+    internal int AppendDecodedKey(string key, int hash)
+    {
+        if (_slots != null)
+        {
+            if (Probe(key, hash, out int free) >= 0) return -1;
+            Append(key, ParamValue.Null);
+            Occupy(free, hash);
+            return _count - 1;
+        }
+        for (int j = 0; j < _count; j++)
+            if (string.Equals(_keys[j], key, StringComparison.Ordinal)) return -1;
+        Append(key, ParamValue.Null);
+        if (_count > IndexThreshold) Reindex(SlotCountFor(_count), removed: -1);
+        return _count - 1;
+    }
+
+    internal void SetDecodedValue(int entry, in ParamValue value) => _values[entry] = value;
+
+    private void Append(string key, in ParamValue value)
     {
         if (_count == _keys.Length)
         {
@@ -246,12 +306,52 @@ public sealed class ParamObject
         }
         _keys[_count] = key;
         _values[_count] = value;
-        if (_index != null) _index[key] = _count;
         _count++;
-        if (_index == null && _count > IndexThreshold)
+    }
+
+    /// <summary>Records the newest entry in a free slot; grows the index once it is three quarters full.</summary>
+    private void Occupy(int slot, int hash)
+    {
+        var slots = _slots!;
+        slots[2 * slot] = hash;
+        slots[2 * slot + 1] = _count;
+        if (_count * 4 > slots.Length / 2 * 3) Reindex(slots.Length, removed: -1);
+    }
+
+    private static int SlotCountFor(int keys) => (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)(keys + keys / 2 + 1));
+
+    private static int[] NewSlots(int keys) => new int[2 * SlotCountFor(keys)];
+
+    /// <summary>
+    /// Rebuilds the index with <paramref name="slotCount"/> slots from the hashes it already holds
+    /// (hashing the keys only when there was no index yet); <paramref name="removed"/> is an entry
+    /// just taken out, whose followers moved down by one.
+    /// </summary>
+    private void Reindex(int slotCount, int removed)
+    {
+        var old = _slots;
+        var slots = new int[2 * slotCount];
+        int mask = slotCount - 1;
+        void Place(int hash, int entry)
         {
-            _index = new Dictionary<string, int>(_count * 2, StringComparer.Ordinal);
-            for (int j = 0; j < _count; j++) _index[_keys[j]] = j;
+            int s = hash & mask;
+            while (slots[2 * s + 1] != 0) s = (s + 1) & mask;
+            slots[2 * s] = hash;
+            slots[2 * s + 1] = entry + 1;
         }
+        if (old == null)
+        {
+            for (int j = 0; j < _count; j++) Place(ParamKeys.Hash(_keys[j]), j);
+        }
+        else
+        {
+            for (int s = 0; s < old.Length; s += 2)
+            {
+                int entry = old[s + 1] - 1;
+                if (entry < 0 || entry == removed) continue;
+                Place(old[s], removed >= 0 && entry > removed ? entry - 1 : entry);
+            }
+        }
+        _slots = slots;
     }
 }

@@ -1,0 +1,81 @@
+using System.Buffers.Binary;
+
+namespace Platform.GameServer;
+
+/// <summary>
+/// Key hashing shared by <see cref="ParamObject"/>'s index and the decoder, and the small table of
+/// keys the decoder has already turned into strings. The same few dozen keys arrive in message after
+/// message: one seen before costs no allocation, no UTF-8 check and no hashing beyond finding it here.
+/// </summary>
+internal static class ParamKeys
+{
+    /// <summary>Longest key kept in the table, in bytes; longer ones are rare and decoded each time.</summary>
+    public const int MaxInternedBytes = 48;
+
+    private const int TableSize = 1024;
+
+    private sealed class Entry(byte[] utf8, string key, int hash)
+    {
+        public readonly byte[] Utf8 = utf8;
+        public readonly string Key = key;
+        public readonly int Hash = hash;
+    }
+
+    // Racing decoders may overwrite each other's slot; a lost entry only costs one more decode later.
+    private static readonly Entry?[] Table = new Entry?[TableSize];
+
+    /// <summary>
+    /// The hash the object index uses: the runtime's randomized ordinal string hash, so keys chosen by
+    /// a hostile sender cannot be made to collide.
+    /// </summary>
+    public static int Hash(string key) => string.GetHashCode(key.AsSpan());
+
+    /// <summary>The key spelled by <paramref name="utf8"/> and its <see cref="Hash"/> when the table holds it.</summary>
+    public static bool TryFind(ReadOnlySpan<byte> utf8, out string key, out int hash)
+    {
+        if (utf8.Length <= MaxInternedBytes)
+        {
+            int slot = Slot(utf8);
+            if (Table[slot] is { } a && a.Utf8.AsSpan().SequenceEqual(utf8)) return Found(a, out key, out hash);
+            if (Table[slot ^ 1] is { } b && b.Utf8.AsSpan().SequenceEqual(utf8)) return Found(b, out key, out hash);
+        }
+        key = null!;
+        hash = 0;
+        return false;
+    }
+
+    /// <summary>Remembers a key just decoded from <paramref name="utf8"/>; returns its <see cref="Hash"/>.</summary>
+    public static int Add(ReadOnlySpan<byte> utf8, string key)
+    {
+        int hash = Hash(key);
+        if (utf8.Length > MaxInternedBytes) return hash;
+        int slot = Slot(utf8);
+        // Two ways per slot pair, so two busy keys that meet there do not keep evicting each other.
+        if (Table[slot] != null && (Table[slot ^ 1] == null || (hash & 1) != 0)) slot ^= 1;
+        Table[slot] = new Entry(utf8.ToArray(), key, hash);
+        return hash;
+    }
+
+    private static bool Found(Entry e, out string key, out int hash)
+    {
+        key = e.Key;
+        hash = e.Hash;
+        return true;
+    }
+
+    /// <summary>A quick mix of the bytes: only picks a slot, an attacker who aims at one only causes misses.</summary>
+    private static int Slot(ReadOnlySpan<byte> utf8)
+    {
+        const ulong K = 0x9E3779B97F4A7C15;
+        ulong h = (ulong)utf8.Length * K;
+        int i = 0;
+        for (; i + 8 <= utf8.Length; i += 8) h = (h ^ BinaryPrimitives.ReadUInt64LittleEndian(utf8[i..])) * K;
+        if (i < utf8.Length)
+        {
+            ulong tail = 0;
+            for (int j = utf8.Length - 1; j >= i; j--) tail = tail << 8 | utf8[j];
+            h = (h ^ tail) * K;
+        }
+        return (int)(h >> 54) & (TableSize - 1);
+    }
+}
