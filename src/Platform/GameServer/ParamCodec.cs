@@ -326,12 +326,14 @@ public static class ParamCodec
     {
         private readonly ReadOnlySpan<byte> _data;
         private LimitBudget _budget;
+        private int _keysLeftToRemember;
         public int Position;
 
         public Reader(ReadOnlySpan<byte> data, DecodeLimits limits)
         {
             _data = data;
             _budget = new LimitBudget(limits);
+            _keysLeftToRemember = ParamKeys.MaxAddedPerMessage;
             Position = 0;
         }
 
@@ -416,7 +418,12 @@ public static class ParamCodec
             if (ParamKeys.TryFind(bytes, out var key, out hash)) return key;
             Position = start;
             key = ReadUtf8(length);
-            hash = ParamKeys.Add(bytes, key);
+            if (_keysLeftToRemember > 0)
+            {
+                _keysLeftToRemember--;
+                hash = ParamKeys.Add(bytes, key);
+            }
+            else hash = ParamKeys.Hash(key);
             return key;
         }
 

@@ -12,6 +12,12 @@ internal static class ParamKeys
     /// <summary>Longest key kept in the table, in bytes; longer ones are rare and decoded each time.</summary>
     public const int MaxInternedBytes = 48;
 
+    /// <summary>
+    /// New keys one message may put in the table. A message of thousands of distinct keys is not the
+    /// traffic the table is for: it would only evict the keys that repeat and cost memory for each.
+    /// </summary>
+    public const int MaxAddedPerMessage = 64;
+
     private const int TableSize = 1024;
 
     private sealed class Entry(byte[] utf8, string key, int hash)
