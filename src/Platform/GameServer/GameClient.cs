@@ -199,7 +199,8 @@ public sealed class GameClient : IDisposable
         public readonly int Generation = generation;
         public readonly ClientSettings Settings = settings;
         public readonly CancellationTokenSource Cts = new();
-        public readonly Channel<byte[]> Outbox = Channel.CreateUnbounded<byte[]>(new UnboundedChannelOptions { SingleReader = true });
+        // The send loop resumes on the thread that queues a frame while it is idle: see SendLoopAsync.
+        public readonly Channel<byte[]> Outbox = Channel.CreateUnbounded<byte[]>(new UnboundedChannelOptions { SingleReader = true, AllowSynchronousContinuations = true });
         public readonly Stopwatch PingClock = new();
         public volatile ITransport? Transport;
         public volatile string? AnnouncedReason;
@@ -367,6 +368,10 @@ public sealed class GameClient : IDisposable
         {
             while (await reader.WaitToReadAsync(link.Cts.Token).ConfigureAwait(false))
             {
+                // A frame queued while the loop was idle resumes it on the queuing thread (often the
+                // main thread): a socket takes a small write at once and saves a hop to a pool thread
+                // on every request. A tunnel's send is an HTTP call, which is never made there.
+                if (transport is not TcpTransport) await Task.CompletedTask.ConfigureAwait(ConfigureAwaitOptions.ForceYielding);
                 batch.Clear();
                 // Frames queued together travel together: one write, or one tunnel call.
                 while (batch.WrittenCount < link.Settings.MaxFrameSize && reader.TryRead(out var frame)) batch.Write(frame);

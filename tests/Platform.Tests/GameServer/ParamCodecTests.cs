@@ -23,6 +23,7 @@ public class ParamCodecTests
             { "non-ASCII text", new ParamObject().PutUtfString("s", "Teen Patti ₹500 — ♠♣♥♦ 😀 日本語") },
             { "long text", new ParamObject().PutUtfString("s", string.Concat(Enumerable.Repeat("abcdé₹", 30000))) },
             { "non-ASCII key", new ParamObject().PutInt("ключ", 1) },
+            { "long keys", new ParamObject().PutInt(new string('k', 60), 1).PutInt(new string('я', 127), 2) },
             { "bool array", new ParamObject().PutBoolArray("a", [true, false, true]).PutBoolArray("e", []) },
             { "byte array", new ParamObject().PutByteArray("a", [0, 1, 255]).PutByteArray("e", []) },
             { "short array", new ParamObject().PutShortArray("a", [short.MinValue, 0, short.MaxValue]).PutShortArray("e", []) },
@@ -52,6 +53,19 @@ public class ParamCodecTests
     }
 
     [Fact]
+    public void KeysThatRepeat_DecodeToTheStringsDecodedBefore()
+    {
+        var bytes = ParamCodec.Encode(new ParamObject().PutInt("tableId", 1).PutObjectArray("history", [
+            new ParamObject().PutInt("round", 1), new ParamObject().PutInt("round", 2)]));
+        var first = ParamCodec.Decode(bytes);
+        var second = ParamCodec.Decode(bytes);
+        Assert.Same(first.GetKeys()[0], second.GetKeys()[0]);
+        var history = second.GetObjectArray("history")!;
+        Assert.Same(history[0].GetKeys()[0], history[1].GetKeys()[0]);
+        Assert.Equal(2, history[1].GetInt("round"));
+    }
+
+    [Fact]
     public void Encoding_MatchesTheDocumentedBytes()
     {
         var o = new ParamObject().PutInt("a", 1).PutUtfString("s", "é");
@@ -77,6 +91,7 @@ public class ParamCodecTests
         { "array count beyond data", "01" + "0161" + "0C" + "FFFFFF07", "larger than" },
         { "huge text length", "01" + "0161" + "08" + "FFFFFFFF0F", "out of range" },
         { "duplicate key", "02" + "0161" + "00" + "0161" + "00", "duplicate key 'a'" },
+        { "duplicate key in an indexed object", "0A" + "016100016200016300016400016500016600016700016800016900" + "016100", "duplicate key 'a'" },
         { "trailing bytes", "00" + "00", "trailing bytes" },
         { "empty input", "", "truncated" },
         { "varint too long", "01" + "0161" + "08" + "8080808080", "too long" },

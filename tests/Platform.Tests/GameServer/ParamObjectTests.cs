@@ -86,6 +86,31 @@ public class ParamObjectTests
     }
 
     [Theory]
+    [InlineData(9)]
+    [InlineData(40)]
+    [InlineData(1000)]
+    public void ManyKeys_StayFindable_ThroughGrowthRemovalsAndDecoding(int count)
+    {
+        var o = new ParamObject();
+        for (int i = 0; i < count; i++) o.PutInt("key" + i, i);
+        for (int i = 0; i < count; i += 3) Assert.True(o.Remove("key" + i));
+        o.PutInt("key1", -1).PutInt("key0", -2);
+
+        foreach (var read in new[] { o, ParamCodec.Decode(ParamCodec.Encode(o)) })
+        {
+            for (int i = 1; i < count; i++)
+            {
+                Assert.Equal(i % 3 != 0, read.ContainsKey("key" + i));
+                if (i % 3 != 0 && i != 1) Assert.Equal(i, read.GetInt("key" + i));
+            }
+            Assert.Equal(-1, read.GetInt("key1"));
+            Assert.Equal(-2, read.GetInt("key0"));
+            Assert.Equal("key0", read.GetKeys()[^1]);
+            Assert.Equal(count - (count + 2) / 3 + 1, read.Size);
+        }
+    }
+
+    [Theory]
     [InlineData(ParamType.Int, "int")]
     [InlineData(ParamType.IntArray, "int_array")]
     [InlineData(ParamType.UtfString, "utf_string")]

@@ -7,7 +7,10 @@ namespace Platform.GameServer.Protocol;
 /// <summary>
 /// The server's end of one client session over a stream (normally an accepted TCP socket): reads
 /// frames on its own task, decodes them and raises <see cref="ServerLinkBase.MessageReceived"/>;
-/// writes the queued frames on another task of its own. A bad frame is logged with a hex excerpt
+/// writes the queued frames on another task of its own. What a handler queued for this client while
+/// answering one of its frames (a reply, a pong) is written by the receive loop itself once the
+/// handler has returned, without waking the writer: no lock is held then, and a reply saves a hop to
+/// another thread. Only one of the two writes at a time. A bad frame is logged with a hex excerpt
 /// and closes the link with reason "unknown".
 /// </summary>
 public sealed class ServerConnection : ServerLinkBase
@@ -25,6 +28,7 @@ public sealed class ServerConnection : ServerLinkBase
     private readonly Channel<bool> _wake = Channel.CreateBounded<bool>(new BoundedChannelOptions(1) { FullMode = BoundedChannelFullMode.DropWrite, SingleReader = true });
     private Task? _loop;
     private Task? _writeLoop;
+    private int _writing;
     private int _loopsDone;
     private int _disposed;
 
@@ -52,12 +56,18 @@ public sealed class ServerConnection : ServerLinkBase
 
     private async Task ReceiveLoopAsync()
     {
+        using var replies = new PooledBuffer(4096);
+        Task replying = Task.CompletedTask;
         try
         {
             while (await _reader.ReadAsync(_stop.Token).ConfigureAwait(false))
             {
                 // Once closed, keep draining until the client hangs up, so the close is not a reset.
-                if (IsOpen) HandlePayload(_reader.Current.Span);
+                if (!IsOpen) continue;
+                HandlePayload(_reader.Current.Span);
+                // A write still under way from the last frame owns the buffer; the writer it holds
+                // off takes whatever is queued meanwhile.
+                if (replying.IsCompleted) replying = WriteRepliesAsync(replies);
             }
             OnTransportEnded(null);
         }
@@ -80,9 +90,67 @@ public sealed class ServerConnection : ServerLinkBase
         }
         finally
         {
+            try { await replying.ConfigureAwait(false); } catch (Exception) { }
             LoopEnded();
             _reader.Dispose();
         }
+    }
+
+    /// <summary>The receive loop's write of what its handler queued; a failure ends the link as the writer's would.</summary>
+    private async Task WriteRepliesAsync(PooledBuffer batch)
+    {
+        try
+        {
+            await WriteQueuedAsync(batch).ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or OperationCanceledException or SocketException or NotSupportedException)
+        {
+            OnTransportEnded(e.Message);
+            DisposeTransport();
+        }
+    }
+
+    /// <summary>
+    /// Writes the queued frames until none waits, unless the other writer is at it (then it takes
+    /// them). True when the queue is finished: nothing waits and the link is sealed.
+    /// </summary>
+    private async ValueTask<bool> WriteQueuedAsync(PooledBuffer batch)
+    {
+        while (Interlocked.CompareExchange(ref _writing, 1, 0) == 0)
+        {
+            bool finished;
+            try
+            {
+                while (true)
+                {
+                    lock (QueueGate)
+                    {
+                        batch.Clear();
+                        TakeQueued(batch, MaxBatchBytes);
+                        finished = batch.WrittenCount == 0 && IsQueueFinished;
+                    }
+                    if (batch.WrittenCount == 0) break;
+                    await _stream.WriteAsync(batch.WrittenMemory, _stop.Token).ConfigureAwait(false);
+                }
+            }
+            finally
+            {
+                Volatile.Write(ref _writing, 0);
+            }
+            lock (QueueGate)
+            {
+                // A frame queued just before the release may have woken the other writer while this
+                // one still held the claim: it gave up, so this one goes round again. The sealing
+                // wake may have been spent the same way: the write loop must still see the end.
+                if (finished || IsQueueFinished)
+                {
+                    WakeSender();
+                    return true;
+                }
+                if (!HasQueued) return false;
+            }
+        }
+        return false;
     }
 
     private async Task WriteLoopAsync()
@@ -90,23 +158,8 @@ public sealed class ServerConnection : ServerLinkBase
         using var batch = new PooledBuffer(4096);
         try
         {
-            while (true)
-            {
-                bool finished;
-                lock (QueueGate)
-                {
-                    batch.Clear();
-                    TakeQueued(batch, MaxBatchBytes);
-                    finished = batch.WrittenCount == 0 && IsQueueFinished;
-                }
-                if (finished) break;
-                if (batch.WrittenCount == 0)
-                {
-                    await _wake.Reader.ReadAsync(_stop.Token).ConfigureAwait(false);
-                    continue;
-                }
-                await _stream.WriteAsync(batch.WrittenMemory, _stop.Token).ConfigureAwait(false);
-            }
+            while (!await WriteQueuedAsync(batch).ConfigureAwait(false))
+                await _wake.Reader.ReadAsync(_stop.Token).ConfigureAwait(false);
             // Everything up to the disconnect notice is out: half-close, so the client reads it all
             // before the end of the stream instead of a reset, and let it hang up.
             if (_socket != null)
