@@ -125,12 +125,17 @@ public static class ParamCodec
             {
                 var key = obj.KeyAt(i);
                 _key = key;
-                if (key.Length <= ParamObject.MaxKeyBytes && Ascii.IsValid(key))
+                if (key.Length <= ParamObject.MaxKeyBytes)
                 {
-                    _w.WriteByte((byte)key.Length);
-                    Ascii.FromUtf16(key, _w.Reserve(key.Length), out _);
-                    WriteValue(in obj.ValueAt(i));
-                    continue;
+                    // One pass for an ASCII key: copied as it is checked.
+                    var span = _w.GetSpan(1 + key.Length);
+                    if (Ascii.FromUtf16(key, span[1..], out _) == System.Buffers.OperationStatus.Done)
+                    {
+                        span[0] = (byte)key.Length;
+                        _w.Advance(1 + key.Length);
+                        WriteValue(in obj.ValueAt(i));
+                        continue;
+                    }
                 }
                 int n = Utf8Length(key);
                 if (n > ParamObject.MaxKeyBytes) throw Refuse($"key longer than {ParamObject.MaxKeyBytes} UTF-8 bytes");

@@ -73,14 +73,20 @@ internal static class ParamKeys
     private static int Slot(ReadOnlySpan<byte> utf8)
     {
         const ulong K = 0x9E3779B97F4A7C15;
-        ulong h = (ulong)utf8.Length * K;
-        int i = 0;
-        for (; i + 8 <= utf8.Length; i += 8) h = (h ^ BinaryPrimitives.ReadUInt64LittleEndian(utf8[i..])) * K;
-        if (i < utf8.Length)
+        int n = utf8.Length;
+        ulong h = (ulong)n * K;
+        if (n >= 8)
         {
-            ulong tail = 0;
-            for (int j = utf8.Length - 1; j >= i; j--) tail = tail << 8 | utf8[j];
-            h = (h ^ tail) * K;
+            for (int i = 0; i + 8 < n; i += 8) h = (h ^ BinaryPrimitives.ReadUInt64LittleEndian(utf8[i..])) * K;
+            h = (h ^ BinaryPrimitives.ReadUInt64LittleEndian(utf8[(n - 8)..])) * K;
+        }
+        else if (n >= 4)
+        {
+            h = (h ^ BinaryPrimitives.ReadUInt32LittleEndian(utf8) ^ (ulong)BinaryPrimitives.ReadUInt32LittleEndian(utf8[(n - 4)..]) << 32) * K;
+        }
+        else if (n > 0)
+        {
+            h = (h ^ utf8[0] ^ (ulong)utf8[n / 2] << 8 ^ (ulong)utf8[n - 1] << 16) * K;
         }
         return (int)(h >> 54) & (TableSize - 1);
     }

@@ -287,8 +287,13 @@ public sealed class ParamObject
             Occupy(free, hash);
             return _count - 1;
         }
+        // Keys from the decoder's table are the same string when equal: most pairs differ by reference
+        // and length, and only same-length pairs are compared.
         for (int j = 0; j < _count; j++)
-            if (string.Equals(_keys[j], key, StringComparison.Ordinal)) return -1;
+        {
+            var other = _keys[j];
+            if ((object)other == key || other.Length == key.Length && other.AsSpan().SequenceEqual(key)) return -1;
+        }
         Append(key, ParamValue.Null);
         if (_count > IndexThreshold) Reindex(SlotCountFor(_count), removed: -1);
         return _count - 1;
