@@ -16,8 +16,14 @@ public sealed class ParamObject
     // Up to this many keys a scan of the keys is quicker than hashing the one asked for.
     private const int IndexThreshold = 8;
 
-    private string[] _keys;
-    private ParamValue[] _values;
+    /// <summary>A key and its value side by side: one array per object, one store per put.</summary>
+    private struct Entry
+    {
+        public string Key;
+        public ParamValue Value;
+    }
+
+    private Entry[] _entries;
     private int _count;
 
     // The index of an object of more than IndexThreshold keys: open addressing with linear probing,
@@ -31,8 +37,7 @@ public sealed class ParamObject
     public ParamObject(int capacity)
     {
         capacity = Math.Max(capacity, 0);
-        _keys = capacity == 0 ? [] : new string[capacity];
-        _values = capacity == 0 ? [] : new ParamValue[capacity];
+        _entries = capacity == 0 ? [] : new Entry[capacity];
         if (capacity > IndexThreshold) _slots = NewSlots(capacity);
     }
 
@@ -40,13 +45,18 @@ public sealed class ParamObject
     public int Size => _count;
 
     internal int Count => _count;
-    internal string KeyAt(int i) => _keys[i];
-    internal ref readonly ParamValue ValueAt(int i) => ref _values[i];
+    internal string KeyAt(int i) => _entries[i].Key;
+    internal ref readonly ParamValue ValueAt(int i) => ref _entries[i].Value;
 
     public bool ContainsKey(string key) => IndexOf(key) >= 0;
 
     /// <summary>The keys in insertion order (a copy).</summary>
-    public string[] GetKeys() => _keys.AsSpan(0, _count).ToArray();
+    public string[] GetKeys()
+    {
+        var keys = new string[_count];
+        for (int i = 0; i < keys.Length; i++) keys[i] = _entries[i].Key;
+        return keys;
+    }
 
     /// <summary>Removes a key; true when it was present.</summary>
     public bool Remove(string key)
@@ -56,20 +66,17 @@ public sealed class ParamObject
         int tail = _count - i - 1;
         if (tail > 0)
         {
-            Array.Copy(_keys, i + 1, _keys, i, tail);
-            Array.Copy(_values, i + 1, _values, i, tail);
+            Array.Copy(_entries, i + 1, _entries, i, tail);
         }
         _count--;
-        _keys[_count] = null!;
-        _values[_count] = default;
+        _entries[_count] = default;
         if (_slots != null) Reindex(_slots.Length / 2, removed: i);
         return true;
     }
 
     public void Clear()
     {
-        Array.Clear(_keys, 0, _count);
-        Array.Clear(_values, 0, _count);
+        Array.Clear(_entries, 0, _count);
         _count = 0;
         _slots = null;
     }
@@ -78,7 +85,7 @@ public sealed class ParamObject
     public ParamType? GetParamType(string key)
     {
         int i = IndexOf(key);
-        return i < 0 ? null : _values[i].Type;
+        return i < 0 ? null : _entries[i].Value.Type;
     }
 
     /// <summary>Lower-case data-type name of a key's value ("int_array"), or null when the key is absent.</summary>
@@ -88,14 +95,14 @@ public sealed class ParamObject
     public object? GetValue(string key)
     {
         int i = IndexOf(key);
-        return i < 0 ? null : _values[i].Boxed;
+        return i < 0 ? null : _entries[i].Value.Boxed;
     }
 
     /// <summary>True when the key is present and holds an explicit null.</summary>
     public bool IsNull(string key)
     {
         int i = IndexOf(key);
-        return i >= 0 && _values[i].Type == ParamType.Null;
+        return i >= 0 && _entries[i].Value.Type == ParamType.Null;
     }
 
     // ---- put ----
@@ -178,8 +185,8 @@ public sealed class ParamObject
         for (int i = 0; i < _count; i++)
         {
             sb.Append('\n').Append(' ', (indent + 1) * 2)
-              .Append('(').Append(_values[i].Type.GetName()).Append(") ").Append(_keys[i]).Append(": ");
-            _values[i].AppendText(sb, indent + 1);
+              .Append('(').Append(_entries[i].Value.Type.GetName()).Append(") ").Append(_entries[i].Key).Append(": ");
+            _entries[i].Value.AppendText(sb, indent + 1);
         }
         if (_count > 0) sb.Append('\n').Append(' ', indent * 2);
         sb.Append('}');
@@ -192,8 +199,8 @@ public sealed class ParamObject
         if (ReferenceEquals(this, other)) return true;
         for (int i = 0; i < _count; i++)
         {
-            if (!string.Equals(_keys[i], other._keys[i], StringComparison.Ordinal)) return false;
-            if (!_values[i].ContentEquals(other._values[i])) return false;
+            if (!string.Equals(_entries[i].Key, other._entries[i].Key, StringComparison.Ordinal)) return false;
+            if (!_entries[i].Value.ContentEquals(other._entries[i].Value)) return false;
         }
         return true;
     }
@@ -204,7 +211,7 @@ public sealed class ParamObject
     {
         int i = IndexOf(key);
         if (i < 0) { value = default; return false; }
-        value = _values[i];
+        value = _entries[i].Value;
         return value.Is(asked, key);
     }
 
@@ -213,7 +220,7 @@ public sealed class ParamObject
         ArgumentNullException.ThrowIfNull(key);
         if (_slots != null) return Probe(key, ParamKeys.Hash(key), out _);
         for (int j = 0; j < _count; j++)
-            if (string.Equals(_keys[j], key, StringComparison.Ordinal)) return j;
+            if (string.Equals(_entries[j].Key, key, StringComparison.Ordinal)) return j;
         return -1;
     }
 
@@ -230,7 +237,7 @@ public sealed class ParamObject
                 free = s;
                 return -1;
             }
-            if (slots[2 * s] == hash && string.Equals(_keys[entry - 1], key, StringComparison.Ordinal))
+            if (slots[2 * s] == hash && string.Equals(_entries[entry - 1].Key, key, StringComparison.Ordinal))
             {
                 free = -1;
                 return entry - 1;
@@ -247,7 +254,7 @@ public sealed class ParamObject
             int found = Probe(key, hash, out int free);
             if (found >= 0)
             {
-                _values[found] = value;
+                _entries[found].Value = value;
                 return this;
             }
             CheckKey(key);
@@ -258,7 +265,7 @@ public sealed class ParamObject
         int i = IndexOf(key);
         if (i >= 0)
         {
-            _values[i] = value;
+            _entries[i].Value = value;
             return this;
         }
         CheckKey(key);
@@ -283,7 +290,7 @@ public sealed class ParamObject
         if (_slots != null)
         {
             if (Probe(key, hash, out int free) >= 0) return -1;
-            Append(key, ParamValue.Null);
+            AppendKey(key);
             Occupy(free, hash);
             return _count - 1;
         }
@@ -291,26 +298,29 @@ public sealed class ParamObject
         // and length, and only same-length pairs are compared.
         for (int j = 0; j < _count; j++)
         {
-            var other = _keys[j];
+            var other = _entries[j].Key;
             if ((object)other == key || other.Length == key.Length && other.AsSpan().SequenceEqual(key)) return -1;
         }
-        Append(key, ParamValue.Null);
+        AppendKey(key);
         if (_count > IndexThreshold) Reindex(SlotCountFor(_count), removed: -1);
         return _count - 1;
     }
 
-    internal void SetDecodedValue(int entry, in ParamValue value) => _values[entry] = value;
+    internal void SetDecodedValue(int entry, in ParamValue value) => _entries[entry].Value = value;
+
+    /// <summary>Adds a key whose value stays null until set: slots past the count are always cleared.</summary>
+    private void AppendKey(string key)
+    {
+        if (_count == _entries.Length) Array.Resize(ref _entries, Math.Max(_entries.Length * 2, 4));
+        _entries[_count++].Key = key;
+    }
 
     private void Append(string key, in ParamValue value)
     {
-        if (_count == _keys.Length)
-        {
-            int n = Math.Max(_keys.Length * 2, 4);
-            Array.Resize(ref _keys, n);
-            Array.Resize(ref _values, n);
-        }
-        _keys[_count] = key;
-        _values[_count] = value;
+        if (_count == _entries.Length) Array.Resize(ref _entries, Math.Max(_entries.Length * 2, 4));
+        ref var e = ref _entries[_count];
+        e.Key = key;
+        e.Value = value;
         _count++;
     }
 
@@ -346,7 +356,7 @@ public sealed class ParamObject
         }
         if (old == null)
         {
-            for (int j = 0; j < _count; j++) Place(ParamKeys.Hash(_keys[j]), j);
+            for (int j = 0; j < _count; j++) Place(ParamKeys.Hash(_entries[j].Key), j);
         }
         else
         {
