@@ -181,9 +181,11 @@ public sealed class GameClient : IDisposable
             return;
         }
         _state = State.Disconnected;
+        // The end is "manual" before the notice is queued: the notice may be written right here, and
+        // a server that has already hung up must not turn this into a lost connection.
+        ReportEnd(link, WireKeys.Reasons.Manual, "Connection cancelled");
         // Tell the server why, let the sender flush it, and stop waiting after a short grace.
         if (link.Up) link.Outbox.Writer.TryWrite(FrameWriter.Build(MessageKind.Disconnect, Payloads.Disconnect(WireKeys.Reasons.Manual), link.Settings.MaxFrameSize));
-        ReportEnd(link, WireKeys.Reasons.Manual, "Connection cancelled");
         link.Outbox.Writer.TryComplete();
         // Once the notice is flushed the sender closes the transport; a stuck network gets a short grace.
         try
