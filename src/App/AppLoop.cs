@@ -11,11 +11,25 @@ public static class AppLoop
     /// <summary>Longest frame step; a stall (debugger, dragged window) must not make timers jump.</summary>
     public const float MaxFrameSeconds = 0.1f;
 
-    /// <summary>The frame limit, brought forward to <see cref="AppOptions.UntilSceneFrames"/> frames from now once the awaited scene is active.</summary>
+    /// <summary>
+    /// The frame limit, brought forward to <see cref="AppOptions.UntilSceneFrames"/> frames from now once the
+    /// awaited scene is active or the awaited node is shown: a slow machine just runs more frames to get there.
+    /// </summary>
     private static int EndAfterScene(AppOptions options, Runtime runtime, int frame, int limit)
     {
-        if (options.UntilScene == null || runtime.Scenes.ActiveScene.Name != options.UntilScene) return limit;
+        bool sceneShown = options.UntilScene != null && runtime.Scenes.ActiveScene.Name == options.UntilScene;
+        if (!sceneShown && !(options.UntilNode != null && NodeShown(runtime, options.UntilNode))) return limit;
         return Math.Min(limit, frame + AppOptions.UntilSceneFrames);
+    }
+
+    private static bool NodeShown(Runtime runtime, string name)
+    {
+        foreach (var root in runtime.Scenes.AllRoots())
+        {
+            if (root.IsDestroyed) continue;
+            if (root.Name == name ? root.ActiveInHierarchy : root.FindDeep(name) is { ActiveInHierarchy: true }) return true;
+        }
+        return false;
     }
 
     public static int RunDesktop(AppOptions options, AppServers servers)

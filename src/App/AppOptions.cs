@@ -10,7 +10,7 @@ public sealed record AppOptions
     /// <summary>Frames rendered before a screenshot when <c>--frames</c> is not given.</summary>
     public const int DefaultScreenshotFrames = 30;
 
-    /// <summary>Frames run after the <c>--until-scene</c> scene is shown, so its layout and first answers have settled.</summary>
+    /// <summary>Frames run after the <c>--until-scene</c> scene (or the <c>--until-node</c> node) is shown, so its layout and first answers have settled.</summary>
     public const int UntilSceneFrames = 30;
 
     public const string Usage =
@@ -19,6 +19,7 @@ public sealed record AppOptions
           --screenshot FILE   render, save the window as PNG to FILE and exit (with --frames N, after N frames; default 30)
           --frames N          run N frames, then exit
           --until-scene NAME  end 30 frames after the scene NAME is shown (with --frames N, at most N frames)
+          --until-node NAME   end 30 frames after a node named NAME is shown (with --frames N, at most N frames)
           --headless          no window: run the frame loop without drawing (N frames with --frames, else until quit)
           --server URL        use this game server instead of the embedded sandbox
           --discovery URL     read the server-discovery file from this address instead of the embedded sandbox
@@ -65,6 +66,9 @@ public sealed record AppOptions
 
     /// <summary>When set, the run ends <see cref="UntilSceneFrames"/> frames after this scene is active (bounded by <see cref="FrameLimit"/>).</summary>
     public string? UntilScene { get; init; }
+
+    /// <summary>When set, the run ends <see cref="UntilSceneFrames"/> frames after a node of this name is active in a loaded scene (bounded by <see cref="FrameLimit"/>).</summary>
+    public string? UntilNode { get; init; }
 
     /// <summary>True when no real server was named, so the embedded sandbox serves the client.</summary>
     public bool UsesSandbox => ServerUrl == null && DiscoveryUrl == null;
@@ -145,6 +149,10 @@ public sealed record AppOptions
                 case "--until-scene":
                     if (!TakeValue(out v) || string.IsNullOrWhiteSpace(v)) return Fail(out error, "--until-scene needs a scene name");
                     o = o with { UntilScene = v };
+                    break;
+                case "--until-node":
+                    if (!TakeValue(out v) || string.IsNullOrWhiteSpace(v)) return Fail(out error, "--until-node needs a node name");
+                    o = o with { UntilNode = v };
                     break;
                 case "--printer":
                     if (!TakeValue(out v) || !Platform.Printing.CupsPrinter.IsValidQueueName(v))

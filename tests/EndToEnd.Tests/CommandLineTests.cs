@@ -20,7 +20,7 @@ public sealed class CommandLineTests
     public void AllFlags_AreKept()
     {
         Assert.True(AppOptions.TryParse(
-            ["--screenshot", "a.png", "--frames", "12", "--server", "tcp://games.example:9933", "--discovery=https://example.org/d.json", "--width", "1600", "--height=900", "--portrait", "--scene", "AnimationShowcase", "--until-scene", "Lobby", "--exit-at-login"],
+            ["--screenshot", "a.png", "--frames", "12", "--server", "tcp://games.example:9933", "--discovery=https://example.org/d.json", "--width", "1600", "--height=900", "--portrait", "--scene", "AnimationShowcase", "--until-scene", "Lobby", "--until-node", "WinnerBanner", "--exit-at-login"],
             out var o, out var error), error);
         Assert.Equal("a.png", o.ScreenshotPath);
         Assert.Equal(12, o.FrameLimit);
@@ -31,6 +31,7 @@ public sealed class CommandLineTests
         Assert.Equal((1600, 900), o.WindowSize);
         Assert.Equal("AnimationShowcase", o.Scene);
         Assert.Equal("Lobby", o.UntilScene);
+        Assert.Equal("WinnerBanner", o.UntilNode);
         Assert.True(o.ExitAtLogin);
     }
 
@@ -72,6 +73,7 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--discovery", "tcp://x:1" }, "--discovery")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--headless")]
     [InlineData(new[] { "--until-scene" }, "--until-scene")]
+    [InlineData(new[] { "--until-node" }, "--until-node")]
     [InlineData(new[] { "--headless", "--exit-at-login" }, "--exit-at-login")]
     [InlineData(new[] { "--fullscreen" }, "unknown option '--fullscreen'")]
     [InlineData(new[] { "--printer", "-o lp" }, "--printer")]

@@ -1,4 +1,5 @@
 using App.Showcase;
+using Client.Games.TeenPatti;
 using EndToEnd.Tests.Support;
 using Engine;
 using Engine.Rendering;
@@ -52,7 +53,7 @@ public sealed class TeenPattiTableWindowTests
     {
         using var tmp = new TempFolder();
         var png = tmp.File("winner.png");
-        var run = AppProcess.Run(["--scene", TeenPattiTableShowcase.HandSceneName, "--frames", "1000", "--screenshot", png], tmp.Path, TestDisplay.Acquire(), timeoutSeconds: 180);
+        var run = AppProcess.Run(["--scene", TeenPattiTableShowcase.HandSceneName, "--until-node", TeenPattiTableScene.WinnerBanner, "--frames", "12000", "--screenshot", png], tmp.Path, TestDisplay.Acquire(), timeoutSeconds: 300);
         Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
         Assert.Contains("at " + TeenPattiTableShowcase.HandDemoTable + ":", run.Output);
         var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), "winner");

@@ -49,6 +49,10 @@ public sealed class WebRequestOperation : CustomYield
     private string? _text;
     private string? _charset;
 
+    // The runtime that asked. A runtime made after it (a restart within one process, as tests do) starts
+    // with an empty main-thread queue; an answer to the runtime before must not reach it later either.
+    private readonly Runtime? _owner = Runtime.Current;
+
     internal WebRequestOperation(string method, string url, BodyKind kind, float timeout)
     {
         Method = method;
@@ -240,13 +244,18 @@ public sealed class WebRequestOperation : CustomYield
                 _completed = null;
             }
             WebRequest.LogOutcome(this);
+            if (_owner != null && _owner != Runtime.Current)
+            {
+                Log.Debug($"{Method} {WebRequest.MaskUrl(Url)}: answered after its runtime ended; its handlers do not run.");
+                handlers = null;
+            }
             if (handlers != null)
                 foreach (Action<WebRequestOperation> h in handlers.GetInvocationList()) Invoke(h);
             _done.TrySetResult(this);
             _cts.Dispose();
         }
         OutcomeQueued = true;
-        if (Runtime.Current == null) Complete();
+        if (Runtime.Current == null || (_owner != null && _owner != Runtime.Current)) Complete();
         else MainThread.Post(Complete);
         // Posted work counts on its own, so the count can end here without a gap.
         Uncount();

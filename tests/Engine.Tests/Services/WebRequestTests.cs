@@ -34,6 +34,10 @@ public class WebRequestTests
             case "/latin1":
                 await LoopbackHttpServer.Reply(ctx, 200, Encoding.Latin1.GetBytes("café"), "text/plain; charset=iso-8859-1");
                 break;
+            case "/held":
+                await Held.Task;
+                await LoopbackHttpServer.Reply(ctx, 200, "late");
+                break;
             default:
                 await LoopbackHttpServer.Reply(ctx, 500, "unexpected");
                 break;
@@ -41,6 +45,27 @@ public class WebRequestTests
     }
 
     private static LoopbackHttpServer Server() => new(Route);
+
+    private static readonly TaskCompletionSource Held = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    [Fact]
+    public void AnAnswerToARuntimeThatWasReplaced_DoesNotRunItsHandlersInTheNextOne()
+    {
+        using var server = Server();
+        var first = new HeadlessHost();
+        var op = WebRequest.Get(server.Url("/held"));
+        int handled = 0;
+        op.Completed += _ => handled++;
+        first.Dispose();
+        using var next = new HeadlessHost();
+        Held.TrySetResult();
+        next.RunUntilReal(() => op.IsDone, 10000, "the held answer");
+        next.Frames(3);
+
+        Assert.Equal("late", op.Text);
+        Assert.Equal(0, handled);
+        Assert.Equal(0, MainThread.Pending);
+    }
 
     private static void Await(HeadlessHost host, WebRequestOperation op) => host.RunUntilReal(() => op.IsDone, 10000, $"{op} done");
 

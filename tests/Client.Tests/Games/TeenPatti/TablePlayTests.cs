@@ -1,6 +1,7 @@
 using Client.Games.TeenPatti;
 using Client.Net;
 using Engine.Hosting;
+using Engine.UI;
 using Platform.GameServer;
 using Sandbox;
 
@@ -33,9 +34,17 @@ public sealed class TablePlayTests : TableTest
         Prepare();
         Sit();
         UntilOwnTurn();
+        // The server's answer to See brings a fresh turn that opens the panel again (and lets See ask
+        // anew), and it may be applied within the click's own frame; so the panel is read, and the
+        // second ask made, as the click is handled, before any answer can arrive.
+        bool? panelAtClick = null;
+        Host.Get(TeenPattiTableScene.SeeButton).GetComponent<Button>()!.OnClick.AddListener(() =>
+        {
+            panelAtClick = Host.IsActive(TeenPattiTableScene.BetPanel);
+            Teen_Patti.teen_patti!.OnClickSeeButton();
+        });
         Host.Click(TeenPattiTableScene.SeeButton);
-        Assert.False(Host.IsActive(TeenPattiTableScene.BetPanel));
-        Teen_Patti.teen_patti!.OnClickSeeButton();
+        Assert.False(panelAtClick);
         Until(() => View.seats[0].Shown.All(c => c >= 0), "the own cards are shown");
         Settle();
         var see = Assert.Single(Requests("PlayerCards"));

@@ -75,11 +75,15 @@ public abstract class LoginTest : IDisposable
         var until = DateTime.UtcNow.AddMilliseconds(millis);
         while (!condition())
         {
-            if (DateTime.UtcNow > until) throw new TimeoutException($"Condition never held within {millis} ms: {what}{detail?.Invoke()}");
+            if (DateTime.UtcNow > until) throw new TimeoutException($"Condition never held within {millis} ms: {what}{(detail ?? Situation).Invoke()}");
             Host.Frame();
             Thread.Sleep(1);
         }
     }
+
+    /// <summary>Where a wait that timed out stood: the scene, the calls made and the last log lines.</summary>
+    protected string Situation() =>
+        $" (now on {ActiveScene}; calls: {string.Join(", ", Calls)}; last lines: {string.Join(" | ", Logs.Lines.TakeLast(12).Select(l => l.Message))})";
 
     /// <summary>Starts the application and waits for the login screen.</summary>
     protected void OpenLogin()
@@ -97,9 +101,7 @@ public abstract class LoginTest : IDisposable
         Host.Click(LoginScene.LoginButtonNode);
     }
 
-    protected void WaitForLobby(string lobby = SceneKey.Lobby) =>
-        Pump(() => ActiveScene == lobby, $"the {lobby} opens",
-            detail: () => $" (now on {ActiveScene}; calls: {string.Join(", ", Calls)}; last lines: {string.Join(" | ", Logs.Lines.TakeLast(12).Select(l => l.Message))})");
+    protected void WaitForLobby(string lobby = SceneKey.Lobby) => Pump(() => ActiveScene == lobby, $"the {lobby} opens");
 
     /// <summary>The text the shared toast shows last.</summary>
     protected static string LastToast => MessageManager.instance?.toastText?.Value ?? "";
