@@ -50,6 +50,13 @@ public sealed class DrawFamily : IGameFamily
         PanelDates.ResetAll();
         ZovivuDizeroTimer.UserStatics.ResetForTests();
         ZovivuDizeroTimer.GameplayUI.ResetForTests();
+        ZovivuDizeroTimer.GameplayServerEvents.ResetForTests();
+        ZovivuDizeroTimer.GameSession.ResetForTests();
+        ZovivuDizeroTimer.SessionTimer.ResetForTests();
+        ZovivuDizeroTimer.Bets.ResetForTests();
+        ZovivuDizeroTimer.Wheels.ResetForTests();
+        ZovivuDizeroTimer.TripleBetsTab.ResetForTests();
+        ZovivuDizeroTimer.RetryTC_Timer.ResetForTests();
     }
 
     // ------------------------------------------------------------ the re-join steps

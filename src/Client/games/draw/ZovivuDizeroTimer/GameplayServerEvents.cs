@@ -1,10 +1,480 @@
+using System.Globalization;
 using Client.Games.Draw.Tickets;
+using Client.Net;
+using Client.UI;
+using Engine;
+using Platform.GameServer;
 
 namespace Client.Games.Draw.ZovivuDizeroTimer;
 
-/// <summary>The Zovivu Dizero timer edition's reply records the ticket printer reads; the round's reply handlers fill them.</summary>
-public static class GameplayServerEvents
+/// <summary>
+/// The game-server controller of the Zovivu Dizero timer scene: it enters the game's zone and
+/// table room, handles every reply and push of the game (room info, session, tickets, results,
+/// balance, refunds, duplicate logins), lays each session on the wall clock and keeps the room's
+/// limits and chips for the board.
+/// </summary>
+/// <remarks>
+/// Every command has its own handler, subscribed with the controller as owner while it is shown;
+/// a command without a handler is not looked at. The bonus push is handled 5 seconds after it came,
+/// each with the push it came with. Replies are handled when the facade dispatches them, also those
+/// that came in while the application was paused: the clock fires a step whose second passed
+/// meanwhile at the next pass, so a send due in a pause goes out late and the server says whether
+/// it still takes it.
+/// </remarks>
+public sealed class GameplayServerEvents : Component
 {
+    public const string GameRoomInfo = "GameRoomInfo";
+    public const string CurrentGameSessionId = "CurrentGameSessionId";
+    public const string BetPlacedCommand = "BetPlaced";
+    public const string Winner = "Winner";
+    public const string Refund = "Refund";
+    public const string BonusMultiplier = "BonusMultiplier";
+    public const string WinningNumber = "WinningNumber";
+    public const string GetUserDetails = "GetUserDetails";
+    public const string GetClaim = "GetClaim";
+    public const string DisconnectLogin = "DisconnectLogin";
+    public const string PlayerDuplicateLogin = "PlayerDuplicateLogin";
+    public const string WaitStatus = "WaitStatus";
+
+    public const string WaitForSession = "Please Wait For Next Session..!";
+    public const string RefundTitle = "Refund!";
+    public const string CautionTitle = "Caution";
+    public const string DuplicateLoginText = "You have taken login from another device so logging you out from here.";
+    public const string ExitTitle = "Are you sure?";
+    public const string ExitText = "Click yes to exit the game";
+    public const string MaintenanceTitle = "Maintenance";
+    public const string ConnectErrorTitle = "Error";
+    public const string ConnectErrorText = "Failed to connect server, please login again.";
+
+    /// <summary>Seconds between a bonus push and its handling, so the wheels have stopped.</summary>
+    public const float BonusDelay = 5f;
+
+    /// <summary>Chips the bar shows at most.</summary>
+    public const int MaxChips = 6;
+
+    public static GameplayServerEvents? Instance;
+
+    public static event Action? Connected;
+    public static event Action<string>? gotWinnerNumber;
+    public static event Action? OnUserBalanceUpdated;
+
+    public static double minBet, maxBet, doubleMinBet, doubleMaxBet, trippleMinBet, trippleMaxBet;
+    public static double[]? chipAmt;
+    public static string? defaultChipVal;
+
+    /// <summary>The chips of the bar, in the server's order (at most six).</summary>
+    public static readonly List<double> chips = new();
+
+    /// <summary>The chip selected when the bar is built; from "defaultChip", else the first value.</summary>
+    public static int defaultAmt;
+
+    public static bool isWinnner, betPlaced, firstBetPlaced;
+
     /// <summary>The last accepted bet ticket ("BetPlaced"), or the current-bet row being reprinted.</summary>
     public static readonly BetTicketRecord LoadBetPlacedData = new();
+
+    /// <summary>The last successful claim reply; the same record as the info panel's.</summary>
+    public static ClaimRecord LoadClaim => ZovivuDizeroInfoPanel.LoadClaim;
+
+    /// <summary>The ticket id of the last accepted ticket, for the info panel.</summary>
+    public static string globalTicketId = "";
+
+    /// <summary>The last maintenance message shown (session reply or user details).</summary>
+    public static string maintenancePopUpMsg = "";
+
+    public override void Awake() => Instance = this;
+
+    public override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    public override void OnEnable()
+    {
+        GameStatics.ZovivuDizeroWithOutTimerClientId = MyInfo.clientId;
+        UserStatics.userId.Value = MyInfo.My_UserID;
+        if (UserStatics.username.Value.Length == 0) UserStatics.username.Value = MyInfo.My_UserName;
+        SFS.On(this, GameRoomInfo, HandleGetGameId);
+        SFS.On(this, CurrentGameSessionId, HandleSessionInfo);
+        SFS.On(this, BetPlacedCommand, HandleBetPlaced);
+        SFS.On(this, Winner, HandleWinner);
+        SFS.On(this, Refund, HandleRefund);
+        SFS.On(this, BonusMultiplier, p => Delayed.Function(() => HandleBonusMultiplier(p), BonusDelay));
+        SFS.On(this, WinningNumber, p => ServerMaintenance.IsUnderMaintenance(p));
+        SFS.On(this, GetUserDetails, OnUpdateBalance);
+        SFS.On(this, GetClaim, HandleClaim);
+        SFS.On(this, DisconnectLogin, _ => HandleDisconnectLogin());
+        SFS.On(this, PlayerDuplicateLogin, p => HandlePlayerDuplicateLogin(p));
+        SFS.On(this, WaitStatus, _ => { });
+        SFSConnect();
+        var busy = LoadingIndicator.instance;
+        if (busy.IsAlive())
+        {
+            busy.RemoveProccess(RetryTC_Timer.BusyKey);
+            busy.AddProccess("gameZone", "Connecting..");
+        }
+    }
+
+    public override void OnDisable() => GameClock.RemoveAllEvents();
+
+    /// <summary>
+    /// Enters the game zone and the table room. After a re-join the flow restarts the scene's
+    /// scripts while the player is already in the room: then nothing is entered again, and the
+    /// room info the server pushed on the join starts the round.
+    /// </summary>
+    public void SFSConnect()
+    {
+        if (SFS.userLoggedIn && SFS.currentZone == GameStatics.ZovivuDizeroZone && SFS.joinedRooms.Any(r => r.Name == GameStatics.maxClubRoom))
+        {
+            ClearEntryBusy();
+            return;
+        }
+        SFS.SwitchZone(GameStatics.ZovivuDizeroZone,
+            () => SFS.JoinRoom(GameStatics.maxClubRoom, _ => ClearEntryBusy(), EntryFailed),
+            EntryFailed);
+    }
+
+    private static void ClearEntryBusy()
+    {
+        ReconnectUi.ClearBusy("gameZone");
+        ReconnectUi.ClearBusy(RetryTC_Timer.BusyKey);
+    }
+
+    private void EntryFailed(string error)
+    {
+        Log.Warning("ZovivuDizero: the game could not be entered: " + error);
+        ReconnectUi.ClearBusy("gameZone");
+        Popup.Show(ConnectErrorTitle, ConnectErrorText, "LOGIN", () =>
+        {
+            LoadingIndicator.instance?.AddProccess("login_g", "HIDDEN");
+            InGameReconnect.LeaveTo("login");
+        });
+    }
+
+    // ------------------------------------------------------------ room info and chips
+
+    public static void HandleGetGameId(ParamObject p, RoomInfo? room)
+    {
+        minBet = Amount(p, "minBet");
+        maxBet = Amount(p, "maxBet");
+        trippleMinBet = Amount(p, "trippleMinBet");
+        trippleMaxBet = Amount(p, "trippleMaxBet");
+        doubleMinBet = Amount(p, "doubleMinBet");
+        doubleMaxBet = Amount(p, "doubleMaxBet");
+        if (p.ContainsKey("chips"))
+        {
+            if (p.GetParamType("chips") == ParamType.DoubleArray)
+            {
+                chipAmt = p.GetDoubleArray("chips");
+                defaultChipVal = p.ContainsKey("defaultChip")
+                    ? SFSExt.GetString(p, "defaultChip")
+                    : chipAmt is { Length: > 0 } ? chipAmt[0].ToString(CultureInfo.InvariantCulture) : null;
+                ChipsAmt();
+            }
+            else Log.Warning($"ZovivuDizero: \"chips\" is a {p.GetDataTypeName("chips")}, not numbers; the chip bar stays as it was.");
+        }
+        ReconnectUi.ClearBusy("GameRoom");
+        int gameId = p.GetParamType("gameId") == ParamType.Int ? p.GetInt("gameId") : GameStatics.ZovivuDizeroGameId;
+        GameStatics.gameId = gameId;
+        GameStatics.ZovivuDizeroGameId = gameId;
+        Connected?.Invoke();
+    }
+
+    /// <summary>Rebuilds the chip bar from <see cref="chipAmt"/>: at most six chips, the default chosen from <see cref="defaultChipVal"/>.</summary>
+    public static void ChipsAmt()
+    {
+        chips.Clear();
+        if (chipAmt == null || chipAmt.Length == 0) return;
+        for (int i = 0; i < Math.Min(MaxChips, chipAmt.Length); i++)
+        {
+            if (i == 0) defaultAmt = ParseDefaultChip(defaultChipVal, chipAmt[0]);
+            chips.Add(chipAmt[i]);
+        }
+    }
+
+    // A default that is not a whole number falls back to the first chip (whole part), so the bar always has a selection.
+    private static int ParseDefaultChip(string? text, double first)
+    {
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)) return v;
+        int fallback = (int)Math.Truncate(first);
+        Log.Warning($"ZovivuDizero: \"defaultChip\" \"{text}\" is not a whole number; the first chip, {fallback}, is the default.");
+        return fallback;
+    }
+
+    private static double Amount(ParamObject p, string key)
+    {
+        if (!p.ContainsKey(key)) return 0;
+        if (double.TryParse(SFSExt.GetString(p, key), NumberStyles.Float, CultureInfo.InvariantCulture, out var v)) return v;
+        Log.Warning($"ZovivuDizero: \"{key}\" is not a number; 0 stands for it.");
+        return 0;
+    }
+
+    // ------------------------------------------------------------ the session
+
+    /// <summary>Lays a session reply on the wall clock (see <see cref="RoundSchedule"/>).</summary>
+    public static void HandleSessionInfo(ParamObject p, RoomInfo? room)
+    {
+        if (!GameplayUI.wheelNumbersAnimation) GameplayUI.wheelNumbersAnimation = true;
+        GameplayUI.SetBlock(false);
+        int maintain = p.GetParamType("gameMaintain") == ParamType.Int ? p.GetInt("gameMaintain") : 0;
+        if (maintain >= 1)
+        {
+            ShowMaintenance(SFSExt.GetString(p, "message"));
+            return;
+        }
+        GameplayUI.single = GameplayUI.double_ = GameplayUI.triple = 0;
+        GameplayUI.wheelNumbersAnimation = false;
+        GameHandlers.User.GetUserDetails(MyInfo.clientId, null, e => Log.Warning("ZovivuDizero: the user details failed: " + e));
+        Bets.firstBetPlaced = false;
+        GameSession.bonusMultiplier = 0;
+        isWinnner = betPlaced = firstBetPlaced = false;
+        ReconnectUi.ClearBusy(GameSession.BusyKey);
+        var popup = NewSessionPopUp.instance;
+        if (popup.IsAlive() && popup.betterLuckNextTime.IsAlive()) popup.betterLuckNextTime.SetActive(false);
+
+        bool running = p.GetParamType("dbResult") == ParamType.Bool && p.GetBool("dbResult");
+        if (!running)
+        {
+            if (popup.IsAlive() && popup.newSessionPopUp.IsAlive() && !popup.newSessionPopUp.ActiveSelf) popup.newSessionPopUp.SetActive(true);
+            SessionTimer.PlayChips = WaitForSession;
+            Bets.Lock();
+            GameSession.phase = RoundPhase.Waiting;
+            return;
+        }
+        GameSession.sessionKey = SFSExt.GetString(p, "sessionKey");
+        Bets.doubleRandomNumber.Clear();
+        Bets.tripleRandomNumber.Clear();
+        if (popup.IsAlive() && popup.newSessionPopUp.IsAlive()) popup.newSessionPopUp.SetActive(false);
+        Bets.Unlock();
+
+        var schedule = RoundSchedule.From(p);
+        var serverTime = SFSExt.GetString(p, "serverCurrentTime");
+        var pieces = serverTime.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        Bets.betLoaderList.Clear();
+        if (schedule.SendIn <= 0)
+        {
+            SessionTimer.SetRed();
+            SessionTimer.SetFire();
+            GameSession.phase = RoundPhase.Locked;
+            return;
+        }
+        if (pieces.Length > 0)
+        {
+            GameSession.seesionCurrentDate = pieces[0];
+            GameSession.seesionCurrentTime = pieces[^1];
+        }
+        GameClock.RemoveAllEvents();
+        LoadingIndicator.instance?.RemoveAll();
+        Bets.Unlock();
+        bool newSession = schedule.SessionId != GameSession.sessionId;
+        if (newSession) Bets.ClearBets(false);
+        GameClock.AddEvent(new ClockEvent(GameClock.GetFutureTime(schedule.SendIn), SendAction));
+        if (schedule.EndIn <= 0) GameplayUI.ApperaStar();
+        else
+        {
+            GameClock.AddEvent(new ClockEvent(GameClock.GetFutureTime(schedule.EndIn), () =>
+            {
+                SessionTimer.steps.Add("spin");
+                GameSession.phase = RoundPhase.Result;
+                Wheels.Spin();
+            }));
+            GameplayUI.DisaaperaStar();
+        }
+        if (newSession)
+        {
+            GameSession.sessionId = schedule.SessionId;
+            GameSession.amountWon = GameSession.bonusAmountWon = 0;
+            GameSession.giftReceived = "";
+        }
+        GameSession.phase = RoundPhase.Betting;
+        GameSession.StartSession();
+        SessionTimer.StartTimer(GameClock.GetFutureTime(schedule.EndIn));
+        SessionTimer.RemoveRed();
+        SessionTimer.RemoveFire();
+        GameClock.AddEvent(new ClockEvent(GameClock.GetFutureTime(schedule.SendIn), SessionTimer.SetRed));
+        GameClock.AddEvent(new ClockEvent(GameClock.GetFutureTime(schedule.SendIn), SessionTimer.SetFire));
+        if (schedule.SendIn <= 4)
+        {
+            Wheels.canSpin = false;
+            SessionTimer.SetRed();
+            SessionTimer.SetFire();
+            GameSession.phase = RoundPhase.Locked;
+        }
+        LoadingIndicator.instance?.RemoveAll();
+    }
+
+    /// <summary>Print mode: the desktop form entered the game to sell tickets.</summary>
+    public static bool PrintMode => GameStatics.roomToJoin == "print" && GameStatics.type != "non";
+
+    private static void SendAction()
+    {
+        SessionTimer.steps.Add("send");
+        GameSession.phase = RoundPhase.Locked;
+        if (PrintMode) Bets.ClearBetsPrint();
+        else Bets.SendFinalBets();
+    }
+
+    private static void ShowMaintenance(string message)
+    {
+        maintenancePopUpMsg = message;
+        Popup.Show(MaintenanceTitle, message, "OK");
+    }
+
+    // ------------------------------------------------------------ tickets, results, balance
+
+    public static void HandleBetPlaced(ParamObject p, RoomInfo? room)
+    {
+        betPlaced = true;
+        if (!(p.GetParamType("dbResult") == ParamType.Bool && p.GetBool("dbResult"))) return;
+        int gameId = p.GetParamType("gameId") == ParamType.Int ? p.GetInt("gameId") : GameStatics.ZovivuDizeroGameId;
+        LoadBetPlacedData.Fill(p, gameId, SFSExt.GetString(p, "gameName"), p.ContainsKey("sessionId") ? SFSExt.GetString(p, "sessionId") : GameSession.sessionId);
+        globalTicketId = LoadBetPlacedData.ticketId;
+    }
+
+    public static void HandleWinner(ParamObject p, RoomInfo? room)
+    {
+        Wheels.isWinner = true;
+        isWinnner = true;
+        double win = Amount(p, "winAmt"), bonus = Amount(p, "bonusAmt");
+        if (p.ContainsKey("singleNoWinAmt")) GameplayUI.single = Amount(p, "singleNoWinAmt");
+        if (p.ContainsKey("doubleNoWinAmt")) GameplayUI.double_ = Amount(p, "doubleNoWinAmt");
+        if (p.ContainsKey("trippleNoWinAmt")) GameplayUI.triple = Amount(p, "trippleNoWinAmt");
+        GameSession.giftReceived = SFSExt.GetString(p, "gift");
+        GameSession.amountWon = win;
+        GameSession.bonusAmountWon = bonus;
+    }
+
+    public static string RefundText(double amount) =>
+        "Your bet for last session was not properly placed.\nHence the amount of " + amount.ToFormattedString(true, false) + " has been refunded to your account.";
+
+    public static void HandleRefund(ParamObject p, RoomInfo? room)
+    {
+        double amount = Amount(p, "refundAmt");
+        UserStatics.realMoney.Value += amount;
+        Popup.Show(RefundTitle, RefundText(amount), "OKAY");
+    }
+
+    /// <summary>The drawn number, told to the board and the wheels 5 seconds after the push.</summary>
+    public static void HandleBonusMultiplier(ParamObject p)
+    {
+        if (p.ContainsKey("bonusMutiplier")) GameSession.bonusMultiplier = Amount(p, "bonusMutiplier");
+        var number = SFSExt.GetString(p, "winNumber");
+        if (!IsDrawnNumber(number))
+        {
+            Log.Warning($"ZovivuDizero: the drawn number \"{number}\" is not three digits; no number is shown.");
+            TripleBetsTab.canBlink = false;
+            return;
+        }
+        gotWinnerNumber?.Invoke(number);
+        TripleBetsTab.canBlink = false;
+        if (Wheels.canSpin) Wheels.UpdateNumbersHistory(number, true);
+        else Wheels.canSpin = true;
+    }
+
+    private static bool IsDrawnNumber(string text) => text.Length == 3 && text.All(char.IsAsciiDigit);
+
+    public static void OnUpdateBalance(ParamObject p, RoomInfo? room)
+    {
+        int status = p.GetParamType("gameStatus") == ParamType.Int ? p.GetInt("gameStatus") : 0;
+        if (status == 1)
+        {
+            ShowMaintenance(SFSExt.GetString(p, "message"));
+            return;
+        }
+        if (!(p.GetParamType("dbResult") == ParamType.Bool && p.GetBool("dbResult"))) return;
+        UserStatics.realMoney.Value = Amount(p, "real_money");
+        OnUserBalanceUpdated?.Invoke();
+    }
+
+    private static void HandleClaim(ParamObject p, RoomInfo? room)
+    {
+        if (!(p.GetParamType("dbResult") == ParamType.Bool && p.GetBool("dbResult"))) return;
+        LoadClaim.Fill(p);
+    }
+
+    private static void HandleDisconnectLogin()
+    {
+        SFS.Logout();
+        SFS.Disconnect();
+        Popup.Show(CautionTitle, DuplicateLoginText, "OK", () => InGameReconnect.LeaveTo("login"));
+    }
+
+    private static void HandlePlayerDuplicateLogin(ParamObject p)
+    {
+        Log.Info("ZovivuDizero: duplicate login: " + SFSExt.GetString(p, "message"));
+        var flow = RetryTC_Timer.instance;
+        if (flow.IsAlive()) InGameReconnect.SetShown(flow.DuplicateLoginPopUp, true);
+    }
+
+    // ------------------------------------------------------------ requests
+
+    /// <summary>The ticket request of print mode.</summary>
+    public static void OnBetPlaced(string[] numbers, double[] amounts)
+    {
+        var p = new ParamObject();
+        p.PutInt("userId", UserStatics.userId.Value);
+        p.PutUtfString("sessionId", GameSession.sessionId);
+        p.PutUtfStringArray("betCards", numbers);
+        p.PutDoubleArray("bets", amounts);
+        p.PutInt("gameId", GameStatics.ZovivuDizeroGameId);
+        p.PutUtfString("gameType", MyInfo.Printtype ?? "");
+        SFS.SendExtensionRequest(BetPlacedCommand, p);
+    }
+
+    public static void OnClaim(string? ticketId)
+    {
+        if (string.IsNullOrEmpty(ticketId))
+        {
+            Popup.Show("Warning", "There is no ticket to claim.", "OK");
+            return;
+        }
+        var p = new ParamObject();
+        p.PutInt("gameId", GameStatics.ZovivuDizeroGameId);
+        p.PutUtfString("ticketId", ticketId);
+        p.PutInt("userId", UserStatics.userId.Value);
+        SFS.SendExtensionRequest(GetClaim, p);
+    }
+
+    /// <summary>The exit button and the Escape key: "Are you sure?", then the lobby.</summary>
+    public static void OnExitButtonClick() =>
+        Popup.Show(ExitTitle, ExitText, "NO", null, "YES", () =>
+        {
+            LoadingIndicator.instance?.AddProccess("ss_Lobby", "Loading...");
+            InGameReconnect.LeaveTo("lobby");
+        });
+
+    public override void Update()
+    {
+        if (Engine.Input.InputState.GetKeyDown(Engine.Input.Key.Escape)) OnExitButtonClick();
+    }
+
+    /// <summary>The retry of the connection-lost popup: the scene's one reconnect flow starts a new attempt.</summary>
+    public void ConnectToServer()
+    {
+        var flow = RetryTC_Timer.instance;
+        if (flow.IsAlive()) flow.RetryServerConnection();
+        else Log.Warning("ZovivuDizero: no reconnect flow in the scene; the retry does nothing.");
+    }
+
+    public override void OnApplicationQuit()
+    {
+        SFS.Logout();
+        SFS.Disconnect();
+    }
+
+    internal static void ResetForTests()
+    {
+        Instance = null;
+        Connected = null;
+        gotWinnerNumber = null;
+        OnUserBalanceUpdated = null;
+        minBet = maxBet = doubleMinBet = doubleMaxBet = trippleMinBet = trippleMaxBet = 0;
+        chipAmt = null;
+        defaultChipVal = null;
+        chips.Clear();
+        defaultAmt = 0;
+        isWinnner = betPlaced = firstBetPlaced = false;
+        LoadBetPlacedData.Clear();
+        globalTicketId = maintenancePopUpMsg = "";
+    }
 }

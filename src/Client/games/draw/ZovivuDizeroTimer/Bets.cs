@@ -1,0 +1,519 @@
+using System.Globalization;
+using Client.Net;
+using Client.UI;
+using Engine;
+using Platform.GameServer;
+
+namespace Client.Games.Draw.ZovivuDizeroTimer;
+
+/// <summary>
+/// The player's bets of the current round on singles, doubles and triples, everything the board
+/// does with them, and their way to the server: the one send of the round, the tickets of print
+/// mode and the history of the last bets. The balance moves at once with every chip.
+/// </summary>
+/// <remarks>
+/// Every undo entry records what it put on its number, and undo never returns more than the number
+/// still carries: entries made before a chip was refused or taken off stay harmless.
+/// </remarks>
+public sealed class Bets : Component
+{
+    /// <summary>The bets of one category.</summary>
+    public sealed class Category(BetType type, string toStringFormat)
+    {
+        public readonly BetType type = type;
+        public readonly SortedDictionary<long, double> placedBets = new();
+        public readonly Dictionary<long, List<double>> clearStoreBet = new();
+        public readonly SortedDictionary<long, double> lastPlacedBets = new();
+        public readonly string toStringFormat = toStringFormat;
+
+        /// <summary>Raised after every change of the category.</summary>
+        public event Action? BetsUpdated;
+
+        public double TotalBet => placedBets.Values.Sum();
+        public double LastBetTotal => lastPlacedBets.Values.Sum();
+        public List<string> getBetNumber => placedBets.Keys.Select(Key).ToList();
+        public List<double> getBetAmount => placedBets.Values.ToList();
+
+        public string Key(long number) => number.ToString(toStringFormat, CultureInfo.InvariantCulture);
+
+        internal void RaiseUpdated() => BetsUpdated?.Invoke();
+
+        internal void Clear()
+        {
+            placedBets.Clear();
+            clearStoreBet.Clear();
+        }
+
+        internal void Reset()
+        {
+            Clear();
+            lastPlacedBets.Clear();
+            BetsUpdated = null;
+        }
+    }
+
+    /// <summary>An undo entry: what one add, repeat or double-up put on a number.</summary>
+    public sealed record BetLoader(long number, BetType betType, double betAmount);
+
+    public const string NotEnoughFunds = "Not enough funds";
+    public const string MinimumBetText = "Minimum bet should be ";
+    public const string MaximumBetText = "Maximum bet should be ";
+    public const string DoubleUpRefusedStart = "You are not allowed to double up bet on ";
+    public const string DoubleUpRefusedEnd = " as you have already placed maximum bet allowed";
+    public const string NotSentTitle = "ERROR!";
+    public const string NotSentText = "Your bets were not sent for last session";
+
+    public static readonly Category singleBets = new(BetType.Single, "0");
+    public static readonly Category doubleBets = new(BetType.Double, "00");
+    public static readonly Category tripleBets = new(BetType.Triple, "000");
+
+    public static bool locked, modified, firstBetPlaced, canAddBet, isLuckyPick;
+
+    public static readonly List<BetLoader> betLoaderList = new();
+    public static readonly List<int> doubleRandomNumber = new(), tripleRandomNumber = new();
+    public static string singleShowMaxAllow = "", doubleShowMaxAllow = "", tripleShowMaxAllow = "";
+
+    /// <summary>The key list: one padded number text per chip accepted since the first chip of the session.</summary>
+    public static readonly List<string> betsList = new();
+
+    /// <summary>Rows of the last "GetLastTenBets" reply.</summary>
+    public static readonly List<BetHistoryRow> bettingHistory = new();
+
+    /// <summary>Shown while the history loads.</summary>
+    public static bool bettingHistoryLoader;
+
+    public static Bets? Instance;
+
+    /// <summary>After every accepted chip and repeat.</summary>
+    public static event Action? betPlaced;
+
+    /// <summary>When betting locks.</summary>
+    public static event Action? betsLocked;
+
+    /// <summary>The first accepted chip of a round, and a lock in a round without a chip.</summary>
+    public static event Action? OnBetPlaced;
+
+    private static Category[] All => [singleBets, doubleBets, tripleBets];
+
+    public static Category? GetCategory(BetType type) => type switch
+    {
+        BetType.Single => singleBets,
+        BetType.Double => doubleBets,
+        BetType.Triple => tripleBets,
+        _ => null,
+    };
+
+    private static (double Min, double Max) Limits(BetType type) => type switch
+    {
+        BetType.Single => (GameplayServerEvents.minBet, GameplayServerEvents.maxBet),
+        BetType.Double => (GameplayServerEvents.doubleMinBet, GameplayServerEvents.doubleMaxBet),
+        _ => (GameplayServerEvents.trippleMinBet, GameplayServerEvents.trippleMaxBet),
+    };
+
+    private static double Balance
+    {
+        get => UserStatics.realMoney.Value;
+        set => UserStatics.realMoney.Value = value;
+    }
+
+    public static double GetBet(BetType type, long number) => GetCategory(type)?.placedBets.GetValueOrDefault(number) ?? 0;
+
+    public static double GetBetsTotal(BetType type) => GetCategory(type)?.TotalBet ?? 0;
+
+    public static double GetBetsTotal() => All.Sum(c => c.TotalBet);
+
+    public static double GetLastBetsTotal() => All.Sum(c => c.LastBetTotal);
+
+    /// <summary>An undo entry for a tap, made just before the add decides.</summary>
+    public static void AddBetStack(BetType type, long number, double amount)
+    {
+        if (GetCategory(type) == null) return;
+        betLoaderList.Add(new BetLoader(number, type, amount));
+    }
+
+    /// <summary>Adds a chip; true when it was accepted. A refusal changes nothing.</summary>
+    public static bool AddBet(BetType type, long number, double amount)
+    {
+        var c = GetCategory(type);
+        if (c == null || locked || number < 0) return false;
+        if (amount > Balance)
+        {
+            Toast.Show(NotEnoughFunds, 1f);
+            return false;
+        }
+        var (min, max) = Limits(type);
+        double total = c.TotalBet + amount;
+        if (total < min)
+        {
+            Popup.Show("Warning", MinimumBetText + LimitText(min), "OK");
+            return false;
+        }
+        if (total > max)
+        {
+            Popup.Show("Warning", MaximumBetText + LimitText(max), "OK");
+            return false;
+        }
+        GameplayUI.ClearPlayChips();
+        c.placedBets[number] = c.placedBets.GetValueOrDefault(number) + amount;
+        if (!c.clearStoreBet.TryGetValue(number, out var chips)) c.clearStoreBet[number] = chips = new List<double>();
+        chips.Add(amount);
+        if (!firstBetPlaced)
+        {
+            firstBetPlaced = true;
+            OnBetPlaced?.Invoke();
+        }
+        if (canAddBet)
+        {
+            betsList.Clear();
+            canAddBet = false;
+        }
+        betsList.Add(c.Key(number));
+        Balance -= amount;
+        c.RaiseUpdated();
+        modified = true;
+        betPlaced?.Invoke();
+        return true;
+    }
+
+    /// <summary>A limit as the messages write it: plain decimal, no trailing zeros, the same on every device.</summary>
+    public static string LimitText(double limit) => limit.ToString("0.############", CultureInfo.InvariantCulture);
+
+    /// <summary>Takes the newest chip off a number.</summary>
+    public static void RemoveBet(BetType type, long number)
+    {
+        var c = GetCategory(type);
+        if (c == null || number < 0 || locked || !c.placedBets.ContainsKey(number)) return;
+        if (c.clearStoreBet.TryGetValue(number, out var chips) && chips.Count > 0)
+        {
+            double chip = chips[^1];
+            chips.RemoveAt(chips.Count - 1);
+            c.placedBets[number] -= chip;
+            Balance += chip;
+        }
+        if (c.placedBets[number] <= 0)
+        {
+            c.placedBets.Remove(number);
+            c.clearStoreBet.Remove(number);
+        }
+        c.RaiseUpdated();
+        modified = true;
+    }
+
+    /// <summary>Takes the whole bet on one number back.</summary>
+    public static void ClearBet(BetType type, long number)
+    {
+        var c = GetCategory(type);
+        if (c == null || locked || number < 0 || !c.placedBets.TryGetValue(number, out var amount)) return;
+        Balance += amount;
+        c.placedBets.Remove(number);
+        c.clearStoreBet.Remove(number);
+        c.RaiseUpdated();
+        modified = true;
+        var key = c.Key(number);
+        betsList.RemoveAll(k => k == key);
+    }
+
+    public static void Lock()
+    {
+        locked = true;
+        betsLocked?.Invoke();
+        if (!firstBetPlaced) OnBetPlaced?.Invoke();
+        GameplayUI.showStar = true;
+    }
+
+    public static void Unlock()
+    {
+        TripleBetsTab.ResetTabSelection();
+        locked = false;
+    }
+
+    /// <summary>Clears every bet: refunded with <paramref name="updateAmt"/>; nothing while locked or empty.</summary>
+    public static void ClearBets(bool updateAmt)
+    {
+        if (locked) return;
+        double total = GetBetsTotal();
+        if (total == 0) return;
+        if (updateAmt)
+        {
+            Balance += total;
+            modified = true;
+        }
+        ClearAll();
+    }
+
+    /// <summary>The send second of print mode: whatever is still on the board goes back to the balance, locked or not.</summary>
+    public static void ClearBetsPrint()
+    {
+        double total = GetBetsTotal();
+        if (total == 0) return;
+        Balance += total;
+        modified = true;
+        ClearAll();
+    }
+
+    /// <summary>After a printed ticket: the board empties without refund.</summary>
+    public static void ClearBetsOnBetPlaced() => ClearAll();
+
+    private static void ClearAll()
+    {
+        foreach (var c in All) c.Clear();
+        foreach (var c in All) c.RaiseUpdated();
+    }
+
+    public static void SaveLastBets()
+    {
+        foreach (var c in All)
+        {
+            c.lastPlacedBets.Clear();
+            foreach (var (n, a) in c.placedBets) c.lastPlacedBets[n] = a;
+        }
+    }
+
+    /// <summary>Puts the last sent bets back on the board; only while nothing changed since the send.</summary>
+    public static void RepeatBets()
+    {
+        if (modified || All.All(c => c.LastBetTotal <= 0)) return;
+        if (GetLastBetsTotal() > Balance)
+        {
+            Toast.Show(NotEnoughFunds, 1f);
+            Popup.Show("Alert", "Not enough amount to repeat.", "OK");
+            return;
+        }
+        firstBetPlaced = true;
+        Balance += GetBetsTotal();
+        foreach (var c in All)
+        {
+            c.Clear();
+            foreach (var (n, a) in c.lastPlacedBets)
+            {
+                c.placedBets[n] = a;
+                c.clearStoreBet[n] = [a];
+                betLoaderList.Add(new BetLoader(n, c.type, a));
+            }
+        }
+        Balance -= GetBetsTotal();
+        foreach (var c in All) c.RaiseUpdated();
+        modified = true;
+        betPlaced?.Invoke();
+    }
+
+    /// <summary>Doubles every category whose maximum allows it; the refused ones are named in one popup.</summary>
+    public static void DoubleUpBets()
+    {
+        double t = GetBetsTotal();
+        if (t > Balance) return;
+        Balance -= t;
+        var refused = new List<string>();
+        foreach (var c in All)
+        {
+            var (_, max) = Limits(c.type);
+            var name = c.type.ToString();
+            if (max >= 2 * c.TotalBet)
+            {
+                SetShowMax(c.type, "");
+                foreach (var n in c.placedBets.Keys.ToList())
+                {
+                    betLoaderList.Add(new BetLoader(n, c.type, c.placedBets[n]));
+                    c.placedBets[n] *= 2;
+                }
+                foreach (var chips in c.clearStoreBet.Values)
+                    for (int i = 0; i < chips.Count; i++) chips[i] *= 2;
+            }
+            else
+            {
+                SetShowMax(c.type, name);
+                Balance += c.TotalBet;
+                refused.Add(name);
+            }
+        }
+        if (refused.Count > 0) Popup.Show("Warning", DoubleUpRefusedStart + string.Join("/", refused) + DoubleUpRefusedEnd, "OK");
+        foreach (var c in All) c.RaiseUpdated();
+        modified = true;
+    }
+
+    private static void SetShowMax(BetType type, string text)
+    {
+        switch (type)
+        {
+            case BetType.Single: singleShowMaxAllow = text; break;
+            case BetType.Double: doubleShowMaxAllow = text; break;
+            default: tripleShowMaxAllow = text; break;
+        }
+    }
+
+    /// <summary>Takes back the newest entry, at most what its number still carries.</summary>
+    public static void UndoBet()
+    {
+        if (GetBetsTotal() == 0) return;
+        firstBetPlaced = true;
+        if (betLoaderList.Count == 0) return;
+        var entry = betLoaderList[^1];
+        betLoaderList.RemoveAt(betLoaderList.Count - 1);
+        var c = GetCategory(entry.betType);
+        if (c != null && c.placedBets.TryGetValue(entry.number, out var bet))
+        {
+            double back = Math.Min(entry.betAmount, bet);
+            Balance += back;
+            double rest = bet - back;
+            if (rest <= 0)
+            {
+                c.placedBets.Remove(entry.number);
+                c.clearStoreBet.Remove(entry.number);
+            }
+            else
+            {
+                c.placedBets[entry.number] = rest;
+                c.clearStoreBet[entry.number] = [rest];
+            }
+            c.RaiseUpdated();
+        }
+        modified = true;
+    }
+
+    public static void OnSessionStarted() => canAddBet = true;
+
+    // ------------------------------------------------------------ sending
+
+    /// <summary>The numbers of every category in order (singles, doubles, triples), padded to their width.</summary>
+    public static List<string> CollectNumbers() => All.SelectMany(c => c.getBetNumber).ToList();
+
+    /// <summary>The amounts, aligned with <see cref="CollectNumbers"/>.</summary>
+    public static List<double> CollectAmounts() => All.SelectMany(c => c.getBetAmount).ToList();
+
+    /// <summary>The betting-data send; nothing goes out when the bets did not change since the last send.</summary>
+    public static void SendBets(bool final)
+    {
+        List<string> numbers = [];
+        List<double> amounts = [];
+        if (modified)
+        {
+            numbers = CollectNumbers();
+            amounts = CollectAmounts();
+        }
+        else GameplayUI.ClearPlayChips();
+        GameHandlers.Gameplay.InsertPlayerBettingData(GameStatics.ZovivuDizeroGameId, GameSession.sessionId, numbers, amounts,
+            "", "", "", "", amounts.Sum(), final, modified, OnGetWinNumbers, OnSendBetsFail);
+        modified = false;
+        GameplayUI.SetBlock(true);
+    }
+
+    /// <summary>The round's one send, at the send second.</summary>
+    public static void SendFinalBets()
+    {
+        if (firstBetPlaced) SaveLastBets();
+        SendBets(true);
+    }
+
+    private static void OnGetWinNumbers(ParamObject reply, RoomInfo? room) => GameplayServerEvents.betPlaced = true;
+
+    private static void OnSendBetsFail(string error)
+    {
+        Log.Warning("ZovivuDizero: the bets were not sent: " + error);
+        Popup.Show(NotSentTitle, NotSentText, "OK");
+    }
+
+    /// <summary>The ticket button of print mode: a ticket of the board, or "Place the Bet first.".</summary>
+    public static void OnBetClickNew()
+    {
+        if (!modified)
+        {
+            Popup.Show("Caution", "Place the Bet first.", "OK");
+            return;
+        }
+        if (firstBetPlaced) SaveLastBets();
+        SendBetPlaced();
+    }
+
+    /// <summary>The ticket send: the board as a "BetPlaced" request; the chips stay until the ticket is printed.</summary>
+    public static void SendBetPlaced()
+    {
+        List<string> numbers = [];
+        List<double> amounts = [];
+        if (modified)
+        {
+            numbers = CollectNumbers();
+            amounts = CollectAmounts();
+        }
+        else GameplayUI.ClearPlayChips();
+        GameplayServerEvents.OnBetPlaced(numbers.ToArray(), amounts.ToArray());
+        modified = false;
+    }
+
+    /// <summary>Asks for the player's last bets; the rows replace the list when the reply comes.</summary>
+    public static void UpdateBettingHistory()
+    {
+        bettingHistoryLoader = true;
+        bettingHistory.Clear();
+        GameHandlers.Gameplay.GetLastTenBets(GameStatics.ZovivuDizeroGameId, OnBettingHistory, _ => bettingHistoryLoader = false);
+    }
+
+    /// <summary>One row per entry of "sessionId"; a shorter column leaves its field empty.</summary>
+    public static void OnBettingHistory(ParamObject reply, RoomInfo? room)
+    {
+        bettingHistoryLoader = false;
+        bettingHistory.Clear();
+        if (reply.GetParamType("sessionId") != ParamType.UtfStringArray) return;
+        var ids = reply.GetUtfStringArray("sessionId") ?? [];
+        var totals = DoubleColumn(reply, "totalBet");
+        var claims = TextColumn(reply, "claim");
+        var wins = TextColumn(reply, "winNumber");
+        var bonus = TextColumn(reply, "bonus");
+        var draws = TextColumn(reply, "drawTime");
+        if (totals.Length < ids.Length || claims.Length < ids.Length || wins.Length < ids.Length || bonus.Length < ids.Length || draws.Length < ids.Length)
+            Log.Warning($"ZovivuDizero: the bet history has {ids.Length} sessions but shorter columns; the missing fields stay empty.");
+        for (int i = 0; i < ids.Length; i++)
+            bettingHistory.Add(new BetHistoryRow(ids[i], i < totals.Length ? totals[i] : 0, At(claims, i), At(wins, i), At(bonus, i), At(draws, i)));
+    }
+
+    private static string At(string[] column, int i) => i < column.Length ? column[i] ?? "" : "";
+
+    private static string[] TextColumn(ParamObject reply, string key) =>
+        reply.GetParamType(key) == ParamType.UtfStringArray ? reply.GetUtfStringArray(key) ?? [] : [];
+
+    private static double[] DoubleColumn(ParamObject reply, string key) =>
+        reply.GetParamType(key) == ParamType.DoubleArray ? reply.GetDoubleArray(key) ?? [] : [];
+
+    // ------------------------------------------------------------ the component
+
+    public override void Awake()
+    {
+        if (Instance.IsAlive() && !ReferenceEquals(Instance, this) && !Instance.IsDestroyed) Instance.Node.Destroy();
+        Instance = this;
+    }
+
+    public override void OnEnable()
+    {
+        foreach (var c in All) c.lastPlacedBets.Clear();
+        GameSession.Started += OnSessionStarted;
+        bettingHistoryLoader = false;
+    }
+
+    public override void OnDisable()
+    {
+        GameSession.Started -= OnSessionStarted;
+        ClearBets(true);
+    }
+
+    public override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    internal static void ResetForTests()
+    {
+        foreach (var c in All) c.Reset();
+        locked = modified = firstBetPlaced = canAddBet = isLuckyPick = false;
+        betLoaderList.Clear();
+        doubleRandomNumber.Clear();
+        tripleRandomNumber.Clear();
+        singleShowMaxAllow = doubleShowMaxAllow = tripleShowMaxAllow = "";
+        betsList.Clear();
+        bettingHistory.Clear();
+        bettingHistoryLoader = false;
+        Instance = null;
+        betPlaced = betsLocked = OnBetPlaced = null;
+    }
+}
+
+/// <summary>One row of the player's bet history.</summary>
+public sealed record BetHistoryRow(string sessionId, double totalBet, string claim, string winNumber, string bonus, string drawTime);

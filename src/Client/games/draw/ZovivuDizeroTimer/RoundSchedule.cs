@@ -1,0 +1,72 @@
+using System.Globalization;
+using Client.Net;
+using Client.UI;
+using Engine;
+using Platform.GameServer;
+
+namespace Client.Games.Draw.ZovivuDizeroTimer;
+
+/// <summary>
+/// Where one session reply puts the client in the session: the elapsed seconds from the server's
+/// two times, and the seconds left until the send second and until the end, laid on the local clock.
+/// </summary>
+public readonly record struct RoundSchedule(int Elapsed, int SessionLength, int BetSecond, string SessionId)
+{
+    public const int DefaultSessionLength = 60;
+    public const int DefaultBetSecond = 53;
+    public const string NoSessionId = "-1";
+
+    /// <summary>The bet second rounded down to a multiple of 5: the second of the session at which bets go out.</summary>
+    public int SendSecond => BetSecond.RoundTo(5);
+
+    /// <summary>Seconds from the reply to the send.</summary>
+    public int SendIn => SendSecond - Elapsed;
+
+    /// <summary>Seconds from the reply to the spin.</summary>
+    public int EndIn => SessionLength - Elapsed;
+
+    /// <summary>Reads a session reply; missing or unreadable values take the fallbacks, each logged.</summary>
+    public static RoundSchedule From(ParamObject reply)
+    {
+        var now = WallClock.Now;
+        var start = ParseTime(SFSExt.GetString(reply, "sessionCreationTime"), "sessionCreationTime", now);
+        var server = ParseTime(SFSExt.GetString(reply, "serverCurrentTime"), "serverCurrentTime", now);
+        int elapsed = (int)Math.Truncate((server - start).TotalSeconds);
+        int length = PositiveInt(reply, "sessionCreationOn", DefaultSessionLength);
+        int bet = IntOr(reply, "betPlacedTime", DefaultBetSecond);
+        var id = reply.ContainsKey("session_id") ? SFSExt.GetString(reply, "session_id") : "";
+        if (id.Length == 0)
+        {
+            Log.Warning("ZovivuDizero: the session reply has no \"session_id\"; it counts as \"-1\".");
+            id = NoSessionId;
+        }
+        return new RoundSchedule(elapsed, length, bet, id);
+    }
+
+    /// <summary>A server date and time ("yyyy-MM-dd HH:mm:ss", or any invariant form); the local now when it does not parse.</summary>
+    public static DateTime ParseTime(string text, string key, DateTime now)
+    {
+        if (DateTime.TryParseExact(text, "yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture, DateTimeStyles.None, out var t)) return t;
+        if (DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out t)) return t;
+        if (text.Length > 0) Log.Warning($"ZovivuDizero: \"{key}\" \"{text}\" is not a date and time; the local time stands for it.");
+        return now;
+    }
+
+    private static int IntOr(ParamObject reply, string key, int fallback)
+    {
+        if (!reply.ContainsKey(key)) return fallback;
+        var text = SFSExt.GetString(reply, key);
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)) return v;
+        Log.Warning($"ZovivuDizero: \"{key}\" \"{text}\" is not a whole number; {fallback} stands for it.");
+        return fallback;
+    }
+
+    // A session of no length cannot be played: the default length stands for it.
+    private static int PositiveInt(ParamObject reply, string key, int fallback)
+    {
+        int v = IntOr(reply, key, fallback);
+        if (v > 0) return v;
+        Log.Warning($"ZovivuDizero: \"{key}\" {v} is no session length; {fallback} stands for it.");
+        return fallback;
+    }
+}
