@@ -1,0 +1,499 @@
+using System.Globalization;
+using System.Runtime.CompilerServices;
+using Engine;
+using Platform.GameServer;
+
+namespace Sandbox;
+
+/// <summary>The lengths, limits and chips of the Zovivu Dizero table's sessions.</summary>
+public sealed record ZovivuDizeroSettings
+{
+    /// <summary>Second of the session at which the wheels spin (its length).</summary>
+    public int SessionSeconds { get; init; } = 60;
+
+    /// <summary>Last second of the session at which bets are taken.</summary>
+    public int BetSecond { get; init; } = 53;
+
+    /// <summary>Seconds between a draw and the next session.</summary>
+    public double PauseSeconds { get; init; } = 5;
+
+    public int GameId { get; init; } = 7;
+
+    public double MinBet { get; init; } = 10;
+    public double MaxBet { get; init; } = 5000;
+    public double DoubleMinBet { get; init; } = 10;
+    public double DoubleMaxBet { get; init; } = 5000;
+    public double TripleMinBet { get; init; } = 10;
+    public double TripleMaxBet { get; init; } = 5000;
+
+    public double[] Chips { get; init; } = [10, 20, 50, 100, 500, 1000, 2000, 5000];
+
+    /// <summary>"defaultChip" of the room info; null leaves the key out.</summary>
+    public string? DefaultChip { get; init; } = "20";
+}
+
+/// <summary>How the table's session replies read from now on.</summary>
+public enum ZovivuDizeroScript
+{
+    /// <summary>The running session.</summary>
+    Normal,
+    /// <summary>"dbResult" false: no session runs.</summary>
+    NoSession,
+    /// <summary>"gameMaintain" 1 with a message.</summary>
+    Maintenance,
+}
+
+/// <summary>
+/// The Zovivu Dizero timer table: "GetTrippleChanceRoom" in the casino lobby names the table room
+/// of zone "VU_Rovir"; a join is greeted with "GameRoomInfo"; sessions run on the sandbox's clock
+/// (<see cref="SandboxOptions.Time"/>) from the first join on, each pushed as
+/// "CurrentGameSessionId" (also the reply to that request), with bets checked against the session,
+/// the bet second, the limits and the balance, and a seeded draw at the end ("BonusMultiplier",
+/// "Winner" with the payouts, "WinningNumber"), then a pause and the next session.
+/// </summary>
+/// <remarks>
+/// Payouts per unit: 9 on a single (last digit), 90 on a double (last two), 900 on a triple; a
+/// bonus multiplier above 1 adds the rest as bonus. Bets sent with "InsertPlayerBettingData" replace
+/// the player's earlier bets of the session and are paid at the draw; tickets ("BetPlaced") add up,
+/// and are paid once, on "GetClaim". Sales go into the <see cref="DrawLedger"/>.
+/// </remarks>
+public sealed class ZovivuDizeroFamily : ISandboxFamily
+{
+    public const string Zone = "VU_Rovir";
+    public const string LobbyZone = "Casino_Lobby";
+    public const string TableRoom = "ZovivuDizero_Table_1";
+    public const string TimeFormat = "yyyy-MM-dd HH:mm:ss";
+    public const string GameName = "Zovivu Dizero";
+
+    public const string SessionCommand = "CurrentGameSessionId";
+    public const string RoomInfoCommand = "GameRoomInfo";
+
+    public const string LateText = "Betting time is over for this session";
+    public const string WrongSessionText = "Session is not running";
+    public const string FundsText = "Insufficient balance";
+    public const string LimitText = "Bet out of limits";
+    public const string BadBetText = "Invalid bet";
+    public const string MaintenanceText = "Game is under maintenance";
+
+    public const double SinglePays = 9, DoublePays = 90, TriplePays = 900;
+
+    private static readonly ConditionalWeakTable<SandboxHost, Table> Tables = new();
+
+    /// <summary>The table of a sandbox, made on first use.</summary>
+    public static Table Of(SandboxHost host) => Tables.GetValue(host, h => new Table(h));
+
+    /// <summary>Sets the table's lengths, limits and chips; the lengths and the pause hold from the first session on, so set them before the first join.</summary>
+    public static void Configure(SandboxHost host, ZovivuDizeroSettings settings)
+    {
+        lock (host.GameServer.Gate) Of(host).Settings = settings;
+    }
+
+    /// <summary>Chooses how the session replies read from now on.</summary>
+    public static void Script(SandboxHost host, ZovivuDizeroScript script)
+    {
+        lock (host.GameServer.Gate) Of(host).Script = script;
+    }
+
+    /// <summary>Makes the replies to the session request tell a moment <paramref name="seconds"/> later in the session than it is (a late join).</summary>
+    public static void JoinLate(SandboxHost host, int seconds)
+    {
+        lock (host.GameServer.Gate) Of(host).LateBy = seconds;
+    }
+
+    /// <summary>Pushes "Refund" with "refundAmt" to a player and gives the amount back.</summary>
+    public static void PushRefund(SandboxHost host, string userName, double amount)
+    {
+        var gs = host.GameServer;
+        var user = gs.FindUser(userName) ?? throw new ArgumentException("no user " + userName);
+        user.Account?.TryAdjustBalance(amount);
+        var p = new ParamObject();
+        p.PutDouble("refundAmt", amount);
+        gs.PushToUser(user, "Refund", p, Of(host).Room);
+    }
+
+    /// <summary>Pushes "DisconnectLogin" to a player, as when the account logs in elsewhere.</summary>
+    public static void PushDuplicateLogin(SandboxHost host, string userName)
+    {
+        var gs = host.GameServer;
+        var user = gs.FindUser(userName) ?? throw new ArgumentException("no user " + userName);
+        gs.PushToUser(user, "DisconnectLogin", new ParamObject().PutUtfString("message", "Logged in from another device"), Of(host).Room);
+    }
+
+    /// <summary>A session reply as the table writes it: the session's start and the server's now, the length and the bet second.</summary>
+    public static ParamObject SessionReply(string sessionId, DateTime created, DateTime now, int length, int betSecond)
+    {
+        var p = new ParamObject();
+        p.PutInt("gameMaintain", 0);
+        p.PutBool("dbResult", true);
+        p.PutUtfString("message", "");
+        p.PutUtfString("session_id", sessionId);
+        p.PutUtfString("sessionKey", "ZD-" + sessionId);
+        p.PutUtfString("sessionCreationTime", created.ToString(TimeFormat, CultureInfo.InvariantCulture));
+        p.PutUtfString("serverCurrentTime", now.ToString(TimeFormat, CultureInfo.InvariantCulture));
+        p.PutInt("sessionCreationOn", length);
+        p.PutInt("betPlacedTime", betSecond);
+        return p;
+    }
+
+    public void Install(SandboxHost host)
+    {
+        var gs = host.GameServer;
+        gs.AddZone(LobbyZone);
+        gs.AddZone(Zone);
+        var table = Of(host);
+        var room = gs.CreateRoom(Zone, new RoomSettings { Name = TableRoom, RemoveWhenEmpty = false, MaxUsers = 200 });
+        table.Room = room;
+        gs.RoomJoined += (user, joined) =>
+        {
+            if (ReferenceEquals(joined, room)) table.Greet(user);
+        };
+
+        gs.RegisterExtension(LobbyZone, "GetTrippleChanceRoom", ctx =>
+        {
+            var reply = new ParamObject();
+            reply.PutBool("roomStatus", true);
+            reply.PutUtfString("roomName", TableRoom);
+            ctx.Reply(reply);
+        });
+        gs.RegisterExtension(room, SessionCommand, ctx => ctx.Reply(table.SessionReplyNow(forRequest: true)));
+        gs.RegisterExtension(room, "InsertPlayerBettingData", table.InsertBets);
+        gs.RegisterExtension(room, "BetPlaced", table.Ticket);
+        gs.RegisterExtension(room, "GetClaim", table.Claim);
+        gs.RegisterExtension(room, "GetUserDetails", table.UserDetails);
+        gs.RegisterExtension(room, "LastTenWinNumbers", table.LastTenWinNumbers);
+        gs.RegisterExtension(room, "GetLastTenBets", table.LastTenBets);
+    }
+
+    /// <summary>The table's sessions, bets, tickets and draws. Everything runs under the game server's lock.</summary>
+    public sealed class Table
+    {
+        private readonly SandboxHost _host;
+        private int _lastId = 1000;
+        private int _ticketSeq;
+        private RoundScript? _script;
+
+        private sealed record Bet(string Number, double Amount);
+        private sealed record TicketRecord(string Id, string User, int SessionId, Bet[] Bets) { public bool Paid; }
+        private sealed record HistoryRow(string SessionId, double TotalBet, double TotalWin, string WinNumber, double Bonus, string DrawTime);
+
+        private readonly Dictionary<string, Bet[]> _sessionBets = new(StringComparer.Ordinal);
+        private readonly Dictionary<string, TicketRecord> _tickets = new(StringComparer.Ordinal);
+        private readonly Dictionary<int, string> _drawn = new();
+        private readonly Dictionary<string, List<HistoryRow>> _history = new(StringComparer.Ordinal);
+        private readonly List<string> _lastNumbers = new();
+
+        internal Table(SandboxHost host) => _host = host;
+
+        public ZovivuDizeroSettings Settings { get; internal set; } = new();
+        public ZovivuDizeroScript Script { get; internal set; }
+        public int LateBy { get; internal set; }
+        public Room Room { get; internal set; } = null!;
+
+        /// <summary>The running session's id; 0 before the first.</summary>
+        public int SessionId { get; private set; }
+
+        public bool Running { get; private set; }
+
+        /// <summary>Sessions drawn so far.</summary>
+        public int Draws { get; private set; }
+
+        /// <summary>The drawn numbers, newest first.</summary>
+        public IReadOnlyList<string> LastNumbers
+        {
+            get { lock (_host.GameServer.Gate) return _lastNumbers.ToArray(); }
+        }
+
+        private DateTime _created;
+        private ZovivuDizeroSettings _current = new();
+
+        private DateTime Now => _host.Options.Time.GetLocalNow().DateTime;
+
+        private GameServer Server => _host.GameServer;
+
+        internal void Greet(User user)
+        {
+            var s = Settings;
+            var p = new ParamObject();
+            p.PutDouble("minBet", s.MinBet);
+            p.PutDouble("maxBet", s.MaxBet);
+            p.PutDouble("doubleMinBet", s.DoubleMinBet);
+            p.PutDouble("doubleMaxBet", s.DoubleMaxBet);
+            p.PutDouble("trippleMinBet", s.TripleMinBet);
+            p.PutDouble("trippleMaxBet", s.TripleMaxBet);
+            p.PutDoubleArray("chips", s.Chips);
+            if (s.DefaultChip != null) p.PutUtfString("defaultChip", s.DefaultChip);
+            p.PutInt("gameId", s.GameId);
+            Server.PushToUser(user, RoomInfoCommand, p, Room);
+            if (_script != null) return;
+            // The sessions start with the first player and then run on their own, seated or not.
+            _current = s;
+            _script = new RoundScript(Server, Room)
+                .Step(0, _ => StartSession())
+                .Step(s.SessionSeconds, _ => Draw())
+                .Step(s.PauseSeconds, _ => { });
+            _script.Start(repeat: true);
+        }
+
+        private void StartSession()
+        {
+            _current = Settings;
+            SessionId = ++_lastId;
+            _created = Now;
+            Running = true;
+            _sessionBets.Clear();
+            Server.PushToRoom(Room, SessionCommand, SessionReplyNow(forRequest: false));
+            Log.Info($"[zovivudizero] session {SessionId} starts ({_current.SessionSeconds} s, bets until second {_current.BetSecond}).");
+        }
+
+        internal ParamObject SessionReplyNow(bool forRequest)
+        {
+            switch (Script)
+            {
+                case ZovivuDizeroScript.Maintenance:
+                    var m = new ParamObject();
+                    m.PutInt("gameMaintain", 1);
+                    m.PutUtfString("message", MaintenanceText);
+                    m.PutBool("dbResult", false);
+                    return m;
+                case ZovivuDizeroScript.NoSession:
+                    var n = new ParamObject();
+                    n.PutInt("gameMaintain", 0);
+                    n.PutBool("dbResult", false);
+                    n.PutUtfString("message", "No session running");
+                    return n;
+            }
+            if (!Running)
+            {
+                var w = new ParamObject();
+                w.PutInt("gameMaintain", 0);
+                w.PutBool("dbResult", false);
+                w.PutUtfString("message", "Waiting for the next session");
+                return w;
+            }
+            var now = forRequest ? Now.AddSeconds(LateBy) : Now;
+            return SessionReply(SessionId.ToString(CultureInfo.InvariantCulture), _created, now, _current.SessionSeconds, _current.BetSecond);
+        }
+
+        private int ElapsedSeconds => (int)Math.Floor((Now - _created).TotalSeconds);
+
+        // ------------------------------------------------------------ bets
+
+        private string? CheckBets(ExtensionContext ctx, string numbersKey, out Bet[] bets)
+        {
+            bets = [];
+            var p = ctx.Params;
+            if (!Running || SFSText(p, "sessionId") != SessionId.ToString(CultureInfo.InvariantCulture)) return WrongSessionText;
+            if (ElapsedSeconds > _current.BetSecond) return LateText;
+            var numbers = p.GetUtfStringArray(numbersKey);
+            var amounts = p.GetDoubleArray("bets");
+            if (numbers == null || amounts == null || numbers.Length != amounts.Length || numbers.Length == 0) return BadBetText;
+            var list = new List<Bet>();
+            double[] totals = new double[3];
+            for (int i = 0; i < numbers.Length; i++)
+            {
+                var n = numbers[i];
+                if (n.Length is < 1 or > 3 || !n.All(char.IsAsciiDigit) || !(amounts[i] > 0) || double.IsInfinity(amounts[i])) return BadBetText;
+                totals[n.Length - 1] += amounts[i];
+                list.Add(new Bet(n, amounts[i]));
+            }
+            var s = _current;
+            (double Min, double Max)[] limits = [(s.MinBet, s.MaxBet), (s.DoubleMinBet, s.DoubleMaxBet), (s.TripleMinBet, s.TripleMaxBet)];
+            for (int c = 0; c < 3; c++)
+                if (totals[c] > 0 && (totals[c] < limits[c].Min || totals[c] > limits[c].Max)) return LimitText;
+            bets = list.ToArray();
+            return null;
+        }
+
+        private static string SFSText(ParamObject p, string key) =>
+            p.GetParamType(key) switch
+            {
+                ParamType.UtfString => p.GetUtfString(key) ?? "",
+                ParamType.Int => p.GetInt(key).ToString(CultureInfo.InvariantCulture),
+                _ => "",
+            };
+
+        internal void InsertBets(ExtensionContext ctx)
+        {
+            var refusal = CheckBets(ctx, "betsNumber", out var bets);
+            var account = ctx.User.Account;
+            if (refusal == null && account == null) refusal = FundsText;
+            if (refusal != null)
+            {
+                Log.Info($"[zovivudizero] bets of {ctx.User.Name} refused: {refusal}");
+                ctx.Fail(refusal);
+                return;
+            }
+            double before = _sessionBets.TryGetValue(ctx.User.Name, out var old) ? old.Sum(b => b.Amount) : 0;
+            double total = bets.Sum(b => b.Amount);
+            if (!account!.TryAdjustBalance(before - total))
+            {
+                ctx.Fail(FundsText);
+                return;
+            }
+            _sessionBets[ctx.User.Name] = bets;
+            var reply = new ParamObject();
+            reply.PutBool("dbResult", true);
+            reply.PutUtfString("message", "Bets placed");
+            reply.PutDouble("real_money", account.Balance);
+            ctx.Reply(reply);
+        }
+
+        internal void Ticket(ExtensionContext ctx)
+        {
+            var refusal = CheckBets(ctx, "betCards", out var bets);
+            var account = ctx.User.Account;
+            if (refusal == null && (account == null || !account.TryAdjustBalance(-bets.Sum(b => b.Amount)))) refusal = FundsText;
+            if (refusal != null)
+            {
+                ctx.Fail(refusal);
+                return;
+            }
+            var id = $"ZD{SessionId}{++_ticketSeq:0000}";
+            _tickets[id] = new TicketRecord(id, ctx.User.Name, SessionId, bets);
+            var reply = new ParamObject();
+            reply.PutBool("dbResult", true);
+            reply.PutUtfString("agentId", account!.UserId.ToString(CultureInfo.InvariantCulture));
+            reply.PutUtfStringArray("item", bets.Select(b => b.Number));
+            reply.PutDoubleArray("points", bets.Select(b => b.Amount));
+            reply.PutDouble("totalPoints", bets.Sum(b => b.Amount));
+            reply.PutUtfString("ticketTime", Now.ToString(TimeFormat, CultureInfo.InvariantCulture));
+            reply.PutUtfString("drawTime", _created.AddSeconds(_current.SessionSeconds).ToString(TimeFormat, CultureInfo.InvariantCulture));
+            reply.PutInt("gameId", _current.GameId);
+            reply.PutUtfString("gameName", GameName);
+            reply.PutUtfString("ticketId", id);
+            reply.PutUtfString("sessionId", SessionId.ToString(CultureInfo.InvariantCulture));
+            ctx.Reply(reply);
+            DrawLedger.Of(_host).AddSale(account.UserId, _current.GameId, DateOnly.FromDateTime(Now), bets.Sum(b => b.Amount));
+        }
+
+        internal void Claim(ExtensionContext ctx)
+        {
+            var id = SFSText(ctx.Params, "ticketId");
+            if (!_tickets.TryGetValue(id, out var ticket) || ticket.User != ctx.User.Name)
+            {
+                ctx.Fail("No such ticket");
+                return;
+            }
+            if (!_drawn.TryGetValue(ticket.SessionId, out var number))
+            {
+                ctx.Fail("The draw has not been made yet");
+                return;
+            }
+            if (ticket.Paid)
+            {
+                ctx.Fail("Ticket already claimed");
+                return;
+            }
+            double win = ticket.Bets.Sum(b => Payout(b, number));
+            if (win <= 0)
+            {
+                ctx.Fail("Ticket did not win");
+                return;
+            }
+            ticket.Paid = true;
+            var account = ctx.User.Account!;
+            account.TryAdjustBalance(win);
+            DrawLedger.Of(_host).AddSale(account.UserId, _current.GameId, DateOnly.FromDateTime(Now), 0, claim: win);
+            var reply = new ParamObject();
+            reply.PutBool("dbResult", true);
+            reply.PutUtfString("agentId", account.UserId.ToString(CultureInfo.InvariantCulture));
+            reply.PutDouble("winAmt", win);
+            reply.PutUtfString("drawTime", "");
+            reply.PutUtfString("ticketTime", Now.ToString(TimeFormat, CultureInfo.InvariantCulture));
+            reply.PutUtfString("ticketId", id);
+            reply.PutDouble("currentBalance", account.Balance);
+            ctx.Reply(reply);
+        }
+
+        /// <summary>What one bet wins on a drawn number: 9, 90 or 900 per unit.</summary>
+        public static double Payout(string number, double amount, string drawn) => number.Length switch
+        {
+            1 when drawn[^1..] == number => amount * SinglePays,
+            2 when drawn[^2..] == number => amount * DoublePays,
+            3 when drawn == number => amount * TriplePays,
+            _ => 0,
+        };
+
+        private static double Payout(Bet b, string drawn) => Payout(b.Number, b.Amount, drawn);
+
+        // ------------------------------------------------------------ the draw
+
+        private void Draw()
+        {
+            Running = false;
+            Draws++;
+            var number = _host.State.Next(0, 1000).ToString("000", CultureInfo.InvariantCulture);
+            double multiplier = _host.State.Next(0, 5) == 0 ? 2 : 1;
+            _drawn[SessionId] = number;
+            _lastNumbers.Insert(0, number);
+            if (_lastNumbers.Count > 10) _lastNumbers.RemoveAt(10);
+            var drawTime = Now.ToString(TimeFormat, CultureInfo.InvariantCulture);
+            var bonusPush = new ParamObject();
+            bonusPush.PutUtfString("winNumber", number);
+            bonusPush.PutDouble("bonusMutiplier", multiplier);
+            Server.PushToRoom(Room, "BonusMultiplier", bonusPush);
+            foreach (var (name, bets) in _sessionBets)
+            {
+                var user = Server.FindUser(name);
+                var account = user?.Account ?? _host.Accounts.Find(name);
+                double[] won = new double[3];
+                foreach (var b in bets) won[b.Number.Length - 1] += Payout(b, number);
+                double win = won.Sum(), bonus = win * (multiplier - 1), bet = bets.Sum(b => b.Amount);
+                if (win > 0) account?.TryAdjustBalance(win + bonus);
+                if (!_history.TryGetValue(name, out var rows)) _history[name] = rows = new List<HistoryRow>();
+                rows.Insert(0, new HistoryRow(SessionId.ToString(CultureInfo.InvariantCulture), bet, win + bonus, number, bonus, drawTime));
+                if (rows.Count > 10) rows.RemoveAt(10);
+                if (account != null) DrawLedger.Of(_host).AddSale(account.UserId, _current.GameId, DateOnly.FromDateTime(Now), bet, win, bonus);
+                if (win <= 0 || user == null) continue;
+                var p = new ParamObject();
+                p.PutDouble("winAmt", win);
+                p.PutDouble("bonusAmt", bonus);
+                p.PutDouble("singleNoWinAmt", won[0]);
+                p.PutDouble("doubleNoWinAmt", won[1]);
+                p.PutDouble("trippleNoWinAmt", won[2]);
+                Server.PushToUser(user, "Winner", p, Room);
+            }
+            var result = new ParamObject();
+            result.PutInt("gameMaintain", 0);
+            result.PutUtfString("winNumber", number);
+            Server.PushToRoom(Room, "WinningNumber", result);
+            Log.Info($"[zovivudizero] session {SessionId} drew {number} (x{multiplier}).");
+        }
+
+        // ------------------------------------------------------------ details and history
+
+        internal void UserDetails(ExtensionContext ctx)
+        {
+            var reply = new ParamObject();
+            var account = ctx.User.Account;
+            reply.PutBool("dbResult", account != null);
+            reply.PutInt("gameStatus", 0);
+            reply.PutUtfString("message", account == null ? "Unknown user" : "");
+            reply.PutDouble("real_money", account?.Balance ?? 0);
+            ctx.Reply(reply);
+        }
+
+        internal void LastTenWinNumbers(ExtensionContext ctx)
+        {
+            var reply = new ParamObject();
+            reply.PutBool("dbResult", true);
+            reply.PutUtfStringArray("winNumbers", _lastNumbers.ToArray());
+            ctx.Reply(reply);
+        }
+
+        internal void LastTenBets(ExtensionContext ctx)
+        {
+            var rows = _history.TryGetValue(ctx.User.Name, out var list) ? list.ToArray() : [];
+            var reply = new ParamObject();
+            reply.PutBool("dbResult", true);
+            reply.PutUtfStringArray("sessionId", rows.Select(r => r.SessionId));
+            reply.PutDoubleArray("totalBet", rows.Select(r => r.TotalBet));
+            reply.PutUtfStringArray("claim", rows.Select(_ => "0"));
+            reply.PutUtfStringArray("winNumber", rows.Select(r => r.WinNumber));
+            reply.PutUtfStringArray("bonus", rows.Select(r => r.Bonus.ToString(CultureInfo.InvariantCulture)));
+            reply.PutUtfStringArray("drawTime", rows.Select(r => r.DrawTime));
+            reply.PutDoubleArray("totalWin", rows.Select(r => r.TotalWin));
+            ctx.Reply(reply);
+        }
+    }
+}
