@@ -82,10 +82,22 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
     /// <summary>The table of a sandbox, made on first use.</summary>
     public static Table Of(SandboxHost host) => Tables.GetValue(host, h => new Table(h));
 
-    /// <summary>Sets the table's lengths, limits and chips; the lengths and the pause hold from the first session on, so set them before the first join.</summary>
+    /// <summary>Sets the table's lengths, limits and chips; the sessions start over with them, the next one at once.</summary>
     public static void Configure(SandboxHost host, ZovivuDizeroSettings settings)
     {
-        lock (host.GameServer.Gate) Of(host).Settings = settings;
+        lock (host.GameServer.Gate)
+        {
+            var table = Of(host);
+            table.Settings = settings;
+            table.RestartSessions();
+        }
+    }
+
+    /// <summary>Pushes the room info to a player once more, as a second join would.</summary>
+    public static void PushRoomInfo(SandboxHost host, string userName)
+    {
+        var user = host.GameServer.FindUser(userName) ?? throw new ArgumentException("no user " + userName);
+        lock (host.GameServer.Gate) Of(host).Greet(user);
     }
 
     /// <summary>Chooses how the session replies read from now on.</summary>
@@ -147,6 +159,7 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
         {
             if (ReferenceEquals(joined, room)) table.Greet(user);
         };
+        table.StartSessions();
 
         gs.RegisterExtension(LobbyZone, "GetTrippleChanceRoom", ctx =>
         {
@@ -224,14 +237,25 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
             if (s.DefaultChip != null) p.PutUtfString("defaultChip", s.DefaultChip);
             p.PutInt("gameId", s.GameId);
             Server.PushToUser(user, RoomInfoCommand, p, Room);
-            if (_script != null) return;
-            // The sessions start with the first player and then run on their own, seated or not.
-            _current = s;
+        }
+
+        /// <summary>Starts the sessions: they run on their own from the sandbox's start, seated players or not.</summary>
+        internal void StartSessions()
+        {
+            var s = Settings;
             _script = new RoundScript(Server, Room)
                 .Step(0, _ => StartSession())
                 .Step(s.SessionSeconds, _ => Draw())
                 .Step(s.PauseSeconds, _ => { });
             _script.Start(repeat: true);
+        }
+
+        /// <summary>Stops the sessions and starts them again with the settings now set (the next session begins at once).</summary>
+        internal void RestartSessions()
+        {
+            _script?.Stop();
+            Running = false;
+            StartSessions();
         }
 
         private void StartSession()

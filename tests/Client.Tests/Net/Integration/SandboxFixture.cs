@@ -26,6 +26,11 @@ public abstract class SandboxTest : IDisposable
     {
     }
 
+    /// <summary>A sandbox of the test's own, started with the given options.</summary>
+    protected SandboxTest(SandboxOptions options) : this(() => SandboxHost.Start(options), ownsSandbox: true)
+    {
+    }
+
     /// <summary>The class's shared sandbox; see <see cref="SharedSandbox"/> for when a class may take it.</summary>
     protected SandboxTest(SharedSandbox shared) : this(shared.BeginTest, ownsSandbox: false)
     {

@@ -2,6 +2,7 @@ using Client.Net;
 using Client.Tests.Net.Integration;
 using Engine;
 using Engine.Storage;
+using Sandbox;
 
 namespace Client.Tests.Net.Reconnect;
 
@@ -16,14 +17,20 @@ public abstract class ReconnectSandboxTest : SandboxTest
     protected readonly string OfflinePage;
     protected int LoaderSceneLoads;
 
-    protected ReconnectSandboxTest()
+    protected ReconnectSandboxTest() => Prepare(out Network, out OnlinePage, out OfflinePage);
+
+    /// <summary>The same, on a sandbox started with the given options.</summary>
+    protected ReconnectSandboxTest(SandboxOptions options) : base(options) => Prepare(out Network, out OnlinePage, out OfflinePage);
+
+    private void Prepare(out SwitchableReachability network, out string onlinePage, out string offlinePage)
     {
         ReconnectStatics.Reset();
-        Network = SwitchableReachability.Install();
+        network = SwitchableReachability.Install();
         SFS.databaseAddress = Sandbox.BackOfficeUrl;
-        OnlinePage = Sandbox.BackOfficeUrl + "/";
-        OfflinePage = "http://127.0.0.1:" + ClosedPort.Get() + "/";
-        InternetReachable(true);
+        onlinePage = Sandbox.BackOfficeUrl + "/";
+        offlinePage = "http://127.0.0.1:" + ClosedPort.Get() + "/";
+        ReconnectSettings.ProbeUrl = onlinePage;
+        ReconnectSettings.ReachabilityCheckUrl = onlinePage;
         Host.Scenes.Register(InGameReconnect.LoaderScene, _ => LoaderSceneLoads++);
     }
 

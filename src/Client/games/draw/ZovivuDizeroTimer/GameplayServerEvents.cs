@@ -167,14 +167,14 @@ public sealed class GameplayServerEvents : Component
             {
                 chipAmt = p.GetDoubleArray("chips");
                 defaultChipVal = p.ContainsKey("defaultChip")
-                    ? SFSExt.GetString(p, "defaultChip")
+                    ? Read.Text(p, "defaultChip")
                     : chipAmt is { Length: > 0 } ? chipAmt[0].ToString(CultureInfo.InvariantCulture) : null;
                 ChipsAmt();
             }
             else Log.Warning($"ZovivuDizero: \"chips\" is a {p.GetDataTypeName("chips")}, not numbers; the chip bar stays as it was.");
         }
         ReconnectUi.ClearBusy("GameRoom");
-        int gameId = p.GetParamType("gameId") == ParamType.Int ? p.GetInt("gameId") : GameStatics.ZovivuDizeroGameId;
+        int gameId = Read.Int(p, "gameId", GameStatics.ZovivuDizeroGameId);
         GameStatics.gameId = gameId;
         GameStatics.ZovivuDizeroGameId = gameId;
         Connected?.Invoke();
@@ -201,13 +201,7 @@ public sealed class GameplayServerEvents : Component
         return fallback;
     }
 
-    private static double Amount(ParamObject p, string key)
-    {
-        if (!p.ContainsKey(key)) return 0;
-        if (double.TryParse(SFSExt.GetString(p, key), NumberStyles.Float, CultureInfo.InvariantCulture, out var v)) return v;
-        Log.Warning($"ZovivuDizero: \"{key}\" is not a number; 0 stands for it.");
-        return 0;
-    }
+    private static double Amount(ParamObject p, string key) => Read.Number(p, key);
 
     // ------------------------------------------------------------ the session
 
@@ -216,10 +210,10 @@ public sealed class GameplayServerEvents : Component
     {
         if (!GameplayUI.wheelNumbersAnimation) GameplayUI.wheelNumbersAnimation = true;
         GameplayUI.SetBlock(false);
-        int maintain = p.GetParamType("gameMaintain") == ParamType.Int ? p.GetInt("gameMaintain") : 0;
+        int maintain = Read.Int(p, "gameMaintain", 0);
         if (maintain >= 1)
         {
-            ShowMaintenance(SFSExt.GetString(p, "message"));
+            ShowMaintenance(Read.Text(p, "message"));
             return;
         }
         GameplayUI.single = GameplayUI.double_ = GameplayUI.triple = 0;
@@ -232,7 +226,7 @@ public sealed class GameplayServerEvents : Component
         var popup = NewSessionPopUp.instance;
         if (popup.IsAlive() && popup.betterLuckNextTime.IsAlive()) popup.betterLuckNextTime.SetActive(false);
 
-        bool running = p.GetParamType("dbResult") == ParamType.Bool && p.GetBool("dbResult");
+        bool running = Read.True(p, "dbResult");
         if (!running)
         {
             if (popup.IsAlive() && popup.newSessionPopUp.IsAlive() && !popup.newSessionPopUp.ActiveSelf) popup.newSessionPopUp.SetActive(true);
@@ -241,14 +235,14 @@ public sealed class GameplayServerEvents : Component
             GameSession.phase = RoundPhase.Waiting;
             return;
         }
-        GameSession.sessionKey = SFSExt.GetString(p, "sessionKey");
+        GameSession.sessionKey = Read.Text(p, "sessionKey");
         Bets.doubleRandomNumber.Clear();
         Bets.tripleRandomNumber.Clear();
         if (popup.IsAlive() && popup.newSessionPopUp.IsAlive()) popup.newSessionPopUp.SetActive(false);
         Bets.Unlock();
 
         var schedule = RoundSchedule.From(p);
-        var serverTime = SFSExt.GetString(p, "serverCurrentTime");
+        var serverTime = Read.Text(p, "serverCurrentTime");
         var pieces = serverTime.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         Bets.betLoaderList.Clear();
         if (schedule.SendIn <= 0)
@@ -325,9 +319,9 @@ public sealed class GameplayServerEvents : Component
     public static void HandleBetPlaced(ParamObject p, RoomInfo? room)
     {
         betPlaced = true;
-        if (!(p.GetParamType("dbResult") == ParamType.Bool && p.GetBool("dbResult"))) return;
-        int gameId = p.GetParamType("gameId") == ParamType.Int ? p.GetInt("gameId") : GameStatics.ZovivuDizeroGameId;
-        LoadBetPlacedData.Fill(p, gameId, SFSExt.GetString(p, "gameName"), p.ContainsKey("sessionId") ? SFSExt.GetString(p, "sessionId") : GameSession.sessionId);
+        if (!(Read.True(p, "dbResult"))) return;
+        int gameId = Read.Int(p, "gameId", GameStatics.ZovivuDizeroGameId);
+        LoadBetPlacedData.Fill(p, gameId, Read.Text(p, "gameName"), p.ContainsKey("sessionId") ? Read.Text(p, "sessionId") : GameSession.sessionId);
         globalTicketId = LoadBetPlacedData.ticketId;
     }
 
@@ -339,7 +333,7 @@ public sealed class GameplayServerEvents : Component
         if (p.ContainsKey("singleNoWinAmt")) GameplayUI.single = Amount(p, "singleNoWinAmt");
         if (p.ContainsKey("doubleNoWinAmt")) GameplayUI.double_ = Amount(p, "doubleNoWinAmt");
         if (p.ContainsKey("trippleNoWinAmt")) GameplayUI.triple = Amount(p, "trippleNoWinAmt");
-        GameSession.giftReceived = SFSExt.GetString(p, "gift");
+        GameSession.giftReceived = Read.Text(p, "gift");
         GameSession.amountWon = win;
         GameSession.bonusAmountWon = bonus;
     }
@@ -358,7 +352,7 @@ public sealed class GameplayServerEvents : Component
     public static void HandleBonusMultiplier(ParamObject p)
     {
         if (p.ContainsKey("bonusMutiplier")) GameSession.bonusMultiplier = Amount(p, "bonusMutiplier");
-        var number = SFSExt.GetString(p, "winNumber");
+        var number = Read.Text(p, "winNumber");
         if (!IsDrawnNumber(number))
         {
             Log.Warning($"ZovivuDizero: the drawn number \"{number}\" is not three digits; no number is shown.");
@@ -375,20 +369,20 @@ public sealed class GameplayServerEvents : Component
 
     public static void OnUpdateBalance(ParamObject p, RoomInfo? room)
     {
-        int status = p.GetParamType("gameStatus") == ParamType.Int ? p.GetInt("gameStatus") : 0;
+        int status = Read.Int(p, "gameStatus", 0);
         if (status == 1)
         {
-            ShowMaintenance(SFSExt.GetString(p, "message"));
+            ShowMaintenance(Read.Text(p, "message"));
             return;
         }
-        if (!(p.GetParamType("dbResult") == ParamType.Bool && p.GetBool("dbResult"))) return;
+        if (!(Read.True(p, "dbResult"))) return;
         UserStatics.realMoney.Value = Amount(p, "real_money");
         OnUserBalanceUpdated?.Invoke();
     }
 
     private static void HandleClaim(ParamObject p, RoomInfo? room)
     {
-        if (!(p.GetParamType("dbResult") == ParamType.Bool && p.GetBool("dbResult"))) return;
+        if (!(Read.True(p, "dbResult"))) return;
         LoadClaim.Fill(p);
     }
 
@@ -401,7 +395,7 @@ public sealed class GameplayServerEvents : Component
 
     private static void HandlePlayerDuplicateLogin(ParamObject p)
     {
-        Log.Info("ZovivuDizero: duplicate login: " + SFSExt.GetString(p, "message"));
+        Log.Info("ZovivuDizero: duplicate login: " + Read.Text(p, "message"));
         var flow = RetryTC_Timer.instance;
         if (flow.IsAlive()) InGameReconnect.SetShown(flow.DuplicateLoginPopUp, true);
     }

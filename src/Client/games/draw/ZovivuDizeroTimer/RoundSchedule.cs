@@ -29,12 +29,12 @@ public readonly record struct RoundSchedule(int Elapsed, int SessionLength, int 
     public static RoundSchedule From(ParamObject reply)
     {
         var now = WallClock.Now;
-        var start = ParseTime(SFSExt.GetString(reply, "sessionCreationTime"), "sessionCreationTime", now);
-        var server = ParseTime(SFSExt.GetString(reply, "serverCurrentTime"), "serverCurrentTime", now);
+        var start = ParseTime(Read.Text(reply, "sessionCreationTime"), "sessionCreationTime", now);
+        var server = ParseTime(Read.Text(reply, "serverCurrentTime"), "serverCurrentTime", now);
         int elapsed = (int)Math.Truncate((server - start).TotalSeconds);
         int length = PositiveInt(reply, "sessionCreationOn", DefaultSessionLength);
         int bet = IntOr(reply, "betPlacedTime", DefaultBetSecond);
-        var id = reply.ContainsKey("session_id") ? SFSExt.GetString(reply, "session_id") : "";
+        var id = Read.Text(reply, "session_id");
         if (id.Length == 0)
         {
             Log.Warning("ZovivuDizero: the session reply has no \"session_id\"; it counts as \"-1\".");
@@ -52,14 +52,7 @@ public readonly record struct RoundSchedule(int Elapsed, int SessionLength, int 
         return now;
     }
 
-    private static int IntOr(ParamObject reply, string key, int fallback)
-    {
-        if (!reply.ContainsKey(key)) return fallback;
-        var text = SFSExt.GetString(reply, key);
-        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)) return v;
-        Log.Warning($"ZovivuDizero: \"{key}\" \"{text}\" is not a whole number; {fallback} stands for it.");
-        return fallback;
-    }
+    private static int IntOr(ParamObject reply, string key, int fallback) => Read.Int(reply, key, fallback);
 
     // A session of no length cannot be played: the default length stands for it.
     private static int PositiveInt(ParamObject reply, string key, int fallback)

@@ -1,0 +1,64 @@
+using System.Globalization;
+using Engine;
+using Platform.GameServer;
+
+namespace Client.Games.Draw.ZovivuDizeroTimer;
+
+/// <summary>
+/// Tolerant readers of the game's replies: a value sent as a number or as its text reads the same,
+/// and a value of another type reads as missing, with a log line, instead of failing the handler.
+/// </summary>
+internal static class Read
+{
+    /// <summary>The value as text: texts as they are, numbers and booleans in invariant form; empty when absent or of another type.</summary>
+    public static string Text(ParamObject p, string key) => p.GetParamType(key) switch
+    {
+        ParamType.UtfString => p.GetUtfString(key) ?? "",
+        ParamType.Int => p.GetInt(key).ToString(CultureInfo.InvariantCulture),
+        ParamType.Long => p.GetLong(key).ToString(CultureInfo.InvariantCulture),
+        ParamType.Short => p.GetShort(key).ToString(CultureInfo.InvariantCulture),
+        ParamType.Double => p.GetDouble(key).ToString(CultureInfo.InvariantCulture),
+        ParamType.Float => p.GetFloat(key).ToString(CultureInfo.InvariantCulture),
+        ParamType.Bool => p.GetBool(key) ? "true" : "false",
+        null => "",
+        var other => Unreadable(key, other.ToString()!, ""),
+    };
+
+    /// <summary>The value as a number; <paramref name="fallback"/> when absent or not a number.</summary>
+    public static double Number(ParamObject p, string key, double fallback = 0)
+    {
+        switch (p.GetParamType(key))
+        {
+            case null: return fallback;
+            case ParamType.Double: return p.GetDouble(key);
+            case ParamType.Float: return p.GetFloat(key);
+            case ParamType.Int: return p.GetInt(key);
+            case ParamType.Long: return p.GetLong(key);
+            case ParamType.Short: return p.GetShort(key);
+        }
+        var text = Text(p, key);
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v)) return v;
+        Log.Warning($"ZovivuDizero: \"{key}\" \"{text}\" is not a number; {fallback.ToString(CultureInfo.InvariantCulture)} stands for it.");
+        return fallback;
+    }
+
+    /// <summary>The value as a whole number; <paramref name="fallback"/> when absent or not a whole number.</summary>
+    public static int Int(ParamObject p, string key, int fallback)
+    {
+        if (p.GetParamType(key) == null) return fallback;
+        if (p.GetParamType(key) == ParamType.Int) return p.GetInt(key);
+        var text = Text(p, key);
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)) return v;
+        Log.Warning($"ZovivuDizero: \"{key}\" \"{text}\" is not a whole number; {fallback} stands for it.");
+        return fallback;
+    }
+
+    /// <summary>True only for a boolean true.</summary>
+    public static bool True(ParamObject p, string key) => p.GetParamType(key) == ParamType.Bool && p.GetBool(key);
+
+    private static string Unreadable(string key, string type, string fallback)
+    {
+        Log.Warning($"ZovivuDizero: \"{key}\" holds a {type}; it is read as missing.");
+        return fallback;
+    }
+}

@@ -1,0 +1,128 @@
+using Client.Games.Draw;
+using Client.Games.Draw.ZovivuDizeroTimer;
+using Client.Net;
+using Client.Tests.Net.Reconnect;
+using Client.UI;
+using Engine;
+using Platform.GameServer;
+using Sandbox;
+
+namespace Client.Tests.Games.Draw.ZovivuDizero;
+
+/// <summary>
+/// The Zovivu Dizero timer scene against the sandbox's table, whose sessions run on a stepped
+/// clock: <see cref="Play"/> moves the sandbox's clock and the client's frames together, so a
+/// session of seconds plays in a fraction of a second of real time.
+/// </summary>
+public abstract class ZovivuDizeroTest : ReconnectSandboxTest
+{
+    protected static readonly DateTimeOffset Start = new(2026, 12, 28, 10, 0, 0, TimeSpan.Zero);
+    protected const int PlayerId = 1001;
+
+    /// <summary>Sessions of 8 seconds, bets until second 5 (sent at 5), a 1-second pause; small minimums.</summary>
+    protected static readonly ZovivuDizeroSettings Short = new()
+    {
+        SessionSeconds = 8, BetSecond = 5, PauseSeconds = 1,
+        MinBet = 5, DoubleMinBet = 5, TripleMinBet = 5, MaxBet = 1000, DoubleMaxBet = 1000, TripleMaxBet = 1000,
+    };
+
+    /// <summary>Sessions of the application's lengths (60/53): nothing happens on the server while a test steps only the client.</summary>
+    protected static readonly ZovivuDizeroSettings Long = Short with { SessionSeconds = 60, BetSecond = 53, PauseSeconds = 5 };
+
+    protected readonly SteppedTime Time;
+    protected Node Root = null!, Scripts = null!;
+    protected RetryTC_Timer Flow = null!;
+    protected int Rejoins;
+
+    protected ZovivuDizeroTest() : this(new SteppedTime(Start))
+    {
+    }
+
+    private ZovivuDizeroTest(SteppedTime time) : base(new SandboxOptions { Seed = 1, Time = time }) => Time = time;
+
+    protected ZovivuDizeroFamily.Table Table => ZovivuDizeroFamily.Of(Sandbox);
+
+    protected double AccountBalance => Sandbox.Accounts.Find(Player)!.Balance;
+
+    /// <summary>
+    /// Builds the scene, logs in to the lobby zone as the lobby would, and shows the game's scripts:
+    /// the controller enters the game and the first session reply is handled.
+    /// </summary>
+    protected void Enter(ZovivuDizeroSettings? settings = null, Action? beforeShow = null, bool awaitSession = true)
+    {
+        ZovivuDizeroFamily.Configure(Sandbox, settings ?? Short);
+        Time.Advance(TimeSpan.Zero);
+        IssueToken();
+        MyInfo.My_UserID = PlayerId;
+        MyInfo.clientId = 10;
+        MyInfo.Printtype = "pc_nonprint";
+        GameStatics.maxClubRoom = ZovivuDizeroFamily.TableRoom;
+        BusyLayouts.AddLoadingIndicator();
+        PopupLayouts.AddPopup();
+        ToastLayouts.AddToast();
+        Root = new Node("ZovivuDizeroTimer");
+        Scripts = Child(Root, "Scripts");
+        Scripts.AddComponent<GameplayServerEvents>();
+        Scripts.AddComponent<GameSession>();
+        Scripts.AddComponent<Bets>();
+        Scripts.AddComponent<SessionTimer>();
+        var flowNode = new Node("RetryTC_Timer", Root);
+        Flow = flowNode.AddComponent<RetryTC_Timer>();
+        Flow.ScriptsRestart = Scripts;
+        Flow.retryPopUp = Child(Root, "retryPopUp_");
+        Flow.DuplicateLoginPopUp = Child(Root, "DuplicateLoginPopUp");
+        RetryTC_Timer.Connected += () => Rejoins++;
+        Host.Frame();
+        LoginTo(LobbyZone);
+        Recorder.Clear();
+        beforeShow?.Invoke();
+        Scripts.SetActive(true);
+        if (!awaitSession) return;
+        AwaitReplies(ZovivuDizeroFamily.SessionCommand, 1);
+    }
+
+    /// <summary>Runs frames until the sandbox has answered a command so often, and the client has handled it.</summary>
+    protected void AwaitReplies(string command, int count)
+    {
+        Pump(() => Recorder.Replies.Count(r => r.Command == command && r.Fate == "sent") >= count, $"{count} replies to {command}");
+        Settle(3);
+    }
+
+    /// <summary>Moves the sandbox's clock and the client's frames on together, in quarter seconds.</summary>
+    protected void Play(double seconds)
+    {
+        const double step = 0.25;
+        for (double t = 0; t < seconds - 1e-9; t += step)
+        {
+            Time.Advance(TimeSpan.FromSeconds(step));
+            Thread.Sleep(2);
+            Host.Step(step);
+            Host.RunUntilReal(() => SFS.sfs.PendingEvents == 0, 2000, "client queue drained");
+        }
+    }
+
+    /// <summary>Steps only the client, the sandbox's clock standing still.</summary>
+    protected void StepClient(double seconds)
+    {
+        Host.Step(seconds);
+        Settle(2);
+    }
+
+    protected static Popup.Data? Shown => Popup.current;
+
+    protected static ParamObject Reply(string id, int elapsed, int betSecond = 53, int length = 60)
+    {
+        var created = new DateTime(2026, 12, 28, 10, 0, 0);
+        return ZovivuDizeroFamily.SessionReply(id, created, created.AddSeconds(elapsed), length, betSecond);
+    }
+
+    /// <summary>Seconds from now to each pending clock event, in order.</summary>
+    protected static int[] EventSeconds() =>
+        [.. GameClock.allEvents.Select(e => (int)Math.Round((e.invokeTime - WallClock.Now).TotalSeconds))];
+
+    protected void Push(string command, ParamObject p)
+    {
+        var user = Sandbox.GameServer.FindUser(Player)!;
+        Sandbox.GameServer.PushToUser(user, command, p, Table.Room);
+    }
+}
