@@ -1,0 +1,138 @@
+using Client.Games.Draw;
+using Client.Games.Draw.ZovivuDizeroTimer;
+using Client.Net;
+using Sandbox;
+using UserStatics = Client.Games.Draw.ZovivuDizeroTimer.UserStatics;
+
+namespace Client.Tests.Games.Draw.ZovivuDizero;
+
+/// <summary>The round's one send, print-mode tickets and whole sessions in a row, against the sandbox's table.</summary>
+public class SendingAndRoundsTests : ZovivuDizeroTest
+{
+    private const string Insert = "InsertPlayerBettingData";
+
+    [Fact]
+    public void BetsGoOutOnceAtTheSendSecond_InCategoryOrder_WithPaddedNumbers()
+    {
+        Enter();
+        Assert.True(Bets.AddBet(BetType.Triple, 7, 5));
+        Assert.True(Bets.AddBet(BetType.Single, 3, 10));
+        Assert.True(Bets.AddBet(BetType.Double, 45, 20));
+        double before = AccountBalance;
+
+        // The clock fires in the first frame of the send second: between 4 and 5 s after the reply.
+        Play(3.75);
+        Assert.Empty(Recorder.RequestsOf(Insert));
+        Play(1.5);
+
+        var sent = Assert.Single(Recorder.RequestsOf(Insert)).Params;
+        Assert.Equal(["3", "45", "007"], sent.GetUtfStringArray("betsNumber"));
+        Assert.Equal([10d, 20, 5], sent.GetDoubleArray("bets"));
+        Assert.Equal(GameSession.sessionId, sent.GetUtfString("sessionId"));
+        Assert.Equal(PlayerId, sent.GetInt("userId"));
+        Assert.Equal(10, sent.GetInt("clientId"));
+        Assert.Equal("pc_nonprint", sent.GetUtfString("gameType"));
+        Pump(() => GameplayServerEvents.betPlaced, "the bets were taken");
+        Assert.Equal(before - 35, AccountBalance);
+        Assert.True(GameplayUI.block);
+    }
+
+    [Fact]
+    public void AnUnchangedRound_SendsNothing_AndStillCoversTheBoard()
+    {
+        Enter();
+        Play(5.5);
+        Assert.Empty(Recorder.RequestsOf(Insert));
+        Assert.True(GameplayUI.block);
+        Assert.Equal("0", GameplayUI.totalsText);
+    }
+
+    [Fact]
+    public void ASendWhoseSecondPassedInAPause_GoesOutLate_IsRefused_AndTheErrorSaysSo()
+    {
+        Enter();
+        Assert.True(Bets.AddBet(BetType.Single, 3, 10));
+
+        // The application sleeps while the sandbox's session runs past its bet second.
+        Time.Advance(TimeSpan.FromSeconds(6.5));
+        StepClient(5.5);
+        Pump(() => Shown?.title == Bets.NotSentTitle, "the error popup");
+
+        Assert.Single(Recorder.RequestsOf(Insert));
+        Assert.Equal(Bets.NotSentText, Shown!.msg);
+        Assert.False(GameplayServerEvents.betPlaced);
+    }
+
+    [Fact]
+    public void PrintMode_SellsTicketsDuringBetting_AndRefundsTheBoardAtTheSendSecond()
+    {
+        GameStatics.roomToJoin = "print";
+        GameStatics.type = "no";
+        Enter(beforeShow: () => MyInfo.Printtype = "pc_print");
+        MyInfo.Printtype = "pc_print";
+        Assert.True(Bets.AddBet(BetType.Double, 12, 30));
+
+        Bets.OnBetClickNew();
+        AwaitReplies("BetPlaced", 1);
+        var ticket = Assert.Single(Recorder.RequestsOf("BetPlaced")).Params;
+        Assert.Equal("pc_print", ticket.GetUtfString("gameType"));
+        Assert.Equal(["12"], ticket.GetUtfStringArray("betCards"));
+        Assert.Equal(["12"], GameplayServerEvents.LoadBetPlacedData.item);
+        Assert.Equal(30, GameplayServerEvents.LoadBetPlacedData.totalPoints);
+        Assert.NotEqual("", GameplayServerEvents.globalTicketId);
+
+        // The ticket's chips stay until it is printed; one chip more is on the board when the send second comes.
+        Bets.ClearBetsOnBetPlaced();
+        Assert.True(Bets.AddBet(BetType.Single, 4, 10));
+        double shown = UserStatics.realMoney.Value;
+        Play(5.5);
+        Assert.Empty(Recorder.RequestsOf(Insert));
+        Assert.Equal(shown + 10, UserStatics.realMoney.Value);
+        Assert.Equal(0, Bets.GetBetsTotal());
+    }
+
+    [Fact]
+    public void ThreeSessionsInARow_SendEachRoundsBets_HandleTheBonusLate_AndPayTheWinner()
+    {
+        Enter();
+        var drawn = new List<string>();
+        GameplayServerEvents.gotWinnerNumber += drawn.Add;
+        // Sessions of 8 s with a pause of 1: each round starts half a second into its session.
+        Play(0.5);
+        for (int round = 0; round < 3; round++)
+        {
+            // A chip on every single: one of them wins 9 per unit.
+            for (int n = 0; n < 10; n++) Assert.True(Bets.AddBet(BetType.Single, n, 10));
+            Play(5.5);
+            Assert.Equal(round + 1, Recorder.RequestsOf(Insert).Count);
+            // The previous round's bonus push came 5 s after its draw, during this round's betting.
+            Assert.Equal(round, drawn.Count);
+            Play(2.5);
+            Assert.Equal(round + 1, Table.Draws);
+            Assert.Equal(90, GameSession.amountWon);
+            Assert.Equal(round, drawn.Count);
+            Play(1);
+        }
+        Play(4.5);
+        Assert.Equal(3, drawn.Count);
+        Assert.Equal(Table.LastNumbers.Take(3).Reverse(), drawn);
+        Assert.All(Recorder.Replies.Where(r => r.Command == Insert), r => Assert.True(r.Params.GetBool("dbResult")));
+        AwaitReplies("GetUserDetails", 4);
+        Assert.Equal(AccountBalance, UserStatics.realMoney.Value);
+    }
+
+    [Fact]
+    public void BetHistory_FillsOneRowPerSession()
+    {
+        Enter();
+        Assert.True(Bets.AddBet(BetType.Single, 1, 10));
+        Play(9.5);
+        Bets.UpdateBettingHistory();
+        Assert.True(Bets.bettingHistoryLoader);
+        AwaitReplies("GetLastTenBets", 1);
+        var row = Assert.Single(Bets.bettingHistory);
+        Assert.Equal(10, row.totalBet);
+        Assert.Equal(Table.LastNumbers[0], row.winNumber);
+        Assert.False(Bets.bettingHistoryLoader);
+    }
+}
