@@ -384,6 +384,8 @@ public sealed class GameplayServerEvents : Component
     {
         if (!(Read.True(p, "dbResult"))) return;
         LoadClaim.Fill(p);
+        // The shared claim record leaves the balance out; this game's reply carries it.
+        LoadClaim.currentAmount = Read.Number(p, "currentBalance");
     }
 
     private static void HandleDisconnectLogin()
