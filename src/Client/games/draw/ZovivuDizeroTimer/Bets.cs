@@ -216,6 +216,7 @@ public sealed class Bets : Component
     public static void Lock()
     {
         locked = true;
+        GameplayUI.wheelNumbersAnimation = false;
         betsLocked?.Invoke();
         if (!firstBetPlaced) OnBetPlaced?.Invoke();
         GameplayUI.showStar = true;
@@ -380,21 +381,28 @@ public sealed class Bets : Component
     /// <summary>The amounts, aligned with <see cref="CollectNumbers"/>.</summary>
     public static List<double> CollectAmounts() => All.SelectMany(c => c.getBetAmount).ToList();
 
+    // What a send carries: the board when it changed since the last send; otherwise nothing, and the totals read "0".
+    private static (List<string> Numbers, List<double> Amounts) CollectChanged()
+    {
+        if (modified) return (CollectNumbers(), CollectAmounts());
+        GameplayUI.ClearPlayChips();
+        return ([], []);
+    }
+
     /// <summary>The betting-data send; nothing goes out when the bets did not change since the last send.</summary>
     public static void SendBets(bool final)
     {
-        List<string> numbers = [];
-        List<double> amounts = [];
-        if (modified)
-        {
-            numbers = CollectNumbers();
-            amounts = CollectAmounts();
-        }
-        else GameplayUI.ClearPlayChips();
+        var (numbers, amounts) = CollectChanged();
         GameHandlers.Gameplay.InsertPlayerBettingData(GameStatics.ZovivuDizeroGameId, GameSession.sessionId, numbers, amounts,
             "", "", "", "", amounts.Sum(), final, modified, OnGetWinNumbers, OnSendBetsFail);
         modified = false;
         GameplayUI.SetBlock(true);
+    }
+
+    /// <summary>A send between rounds' ends, only when the bets changed; this edition's schedule registers none.</summary>
+    public static void SendBackupBets()
+    {
+        if (modified) SendBets(false);
     }
 
     /// <summary>The round's one send, at the send second.</summary>
@@ -424,17 +432,26 @@ public sealed class Bets : Component
         SendBetPlaced();
     }
 
+    /// <summary>The ticket button that covers the board: nothing without a change or without any bet.</summary>
+    public static void OnBetPlacedButtonClick()
+    {
+        if (!modified || GetBetsTotal() <= 0) return;
+        GameplayServerEvents.OnBetPlaced(CollectNumbers().ToArray(), CollectAmounts().ToArray());
+        modified = false;
+        GameplayUI.SetBlock(true);
+    }
+
+    /// <summary>The ticket send that keeps the round's bets for a repeat first.</summary>
+    public static void SendBetPlacedPC()
+    {
+        if (firstBetPlaced) SaveLastBets();
+        SendBetPlaced();
+    }
+
     /// <summary>The ticket send: the board as a "BetPlaced" request; the chips stay until the ticket is printed.</summary>
     public static void SendBetPlaced()
     {
-        List<string> numbers = [];
-        List<double> amounts = [];
-        if (modified)
-        {
-            numbers = CollectNumbers();
-            amounts = CollectAmounts();
-        }
-        else GameplayUI.ClearPlayChips();
+        var (numbers, amounts) = CollectChanged();
         GameplayServerEvents.OnBetPlaced(numbers.ToArray(), amounts.ToArray());
         modified = false;
     }

@@ -107,6 +107,7 @@ public sealed class GameplayServerEvents : Component
         SFS.On(this, PlayerDuplicateLogin, p => HandlePlayerDuplicateLogin(p));
         SFS.On(this, WaitStatus, _ => { });
         SFSConnect();
+        ConnectionRetryRoulette_Game.Connected += OnCasinoRejoined;
         var busy = LoadingIndicator.instance;
         if (busy.IsAlive())
         {
@@ -115,7 +116,14 @@ public sealed class GameplayServerEvents : Component
         }
     }
 
-    public override void OnDisable() => GameClock.RemoveAllEvents();
+    public override void OnDisable()
+    {
+        GameClock.RemoveAllEvents();
+        ConnectionRetryRoulette_Game.Connected -= OnCasinoRejoined;
+    }
+
+    // The casino re-join manager found the table again: the room info is on its way.
+    private static void OnCasinoRejoined() => LoadingIndicator.instance?.AddProccess("GameRoom", "To Game");
 
     /// <summary>
     /// Enters the game zone and the table room. After a re-join the flow restarts the scene's

@@ -110,10 +110,11 @@ public class ReconnectionTests : ZovivuDizeroTest
         Enter(Long);
         Scenario.RefuseJoin(ZovivuDizeroFamily.TableRoom, "Room is being reset");
         Cut();
-        StepClient(5.1);
+        // Frame by frame from just before the attempt, so the refusal is lifted before the lobby re-entry joins.
+        StepClient(4.9);
         Pump(() => Recorder.Joins.Any(j => !j.Accepted), "the refused join");
         Scenario.Reset();
-        Pump(() => Rejoins == 1, "re-joined through the lobby");
+        Host.RunUntilReal(() => Rejoins == 1, 20000, $"re-joined through the lobby (the flow is {Flow.State}: {Flow.lastNotice})");
 
         Assert.Equal([GameStatics.ZovivuDizeroZone, GameStatics.LobbyZone, GameStatics.ZovivuDizeroZone], Recorder.Logins.Where(l => l.Accepted).Select(l => l.Zone));
         Assert.True(Recorder.Joins.Last().Accepted);
