@@ -30,16 +30,16 @@ public abstract class ZovivuDizeroTest : ReconnectSandboxTest
     /// <summary>Sessions of the application's lengths (60/53): nothing happens on the server while a test steps only the client.</summary>
     protected static readonly ZovivuDizeroSettings Long = Short with { SessionSeconds = 60, BetSecond = 53, PauseSeconds = 5 };
 
-    protected readonly SteppedTime Time;
+    protected readonly ManualTime Time;
     protected Node Root = null!, Scripts = null!;
     protected RetryTC_Timer Flow = null!;
     protected int Rejoins;
 
-    protected ZovivuDizeroTest() : this(new SteppedTime(Start))
+    protected ZovivuDizeroTest() : this(new ManualTime(Start))
     {
     }
 
-    private ZovivuDizeroTest(SteppedTime time) : base(new SandboxOptions { Seed = 1, Time = time }) => Time = time;
+    private ZovivuDizeroTest(ManualTime time) : base(new SandboxOptions { Seed = 1, Time = time }) => Time = time;
 
     protected ZovivuDizeroFamily.Table Table => ZovivuDizeroFamily.Of(Sandbox);
 
