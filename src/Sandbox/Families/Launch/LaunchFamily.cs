@@ -199,6 +199,8 @@ public sealed class LaunchFamily : ISandboxFamily
     // The lucky spin and the Zovivu Dizero spin are joined in the zones the client switches to; the others by the games' screens.
     private string MakeRoom(string command, ExtensionContext ctx)
     {
+        // The Zovivu Dizero timer edition plays at the one table of its own family, in its own zone.
+        if (command == "GetTrippleChanceRoom" && ctx.Params.GetUtfString("gameName") != "trippleChance_spin") return ZovivuDizeroFamily.TableRoom;
         var zone = command switch
         {
             "LuckySpinRoomCreation" => "LuckySpinGame",

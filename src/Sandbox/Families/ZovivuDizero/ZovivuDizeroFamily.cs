@@ -44,8 +44,8 @@ public enum ZovivuDizeroScript
 }
 
 /// <summary>
-/// The Zovivu Dizero timer table: "GetTrippleChanceRoom" in the casino lobby names the table room
-/// of zone "VU_Rovir"; a join is greeted with "GameRoomInfo"; sessions run on the sandbox's clock
+/// The Zovivu Dizero timer table: the launch family's "GetTrippleChanceRoom" in the casino lobby
+/// names its room, "ZovivuDizero_Table_1" of zone "VU_Rovir"; a join is greeted with "GameRoomInfo"; sessions run on the sandbox's clock
 /// (<see cref="SandboxOptions.Time"/>) from the first join on, each pushed as
 /// "CurrentGameSessionId" (also the reply to that request), with bets checked against the session,
 /// the bet second, the limits and the balance, and a seeded draw at the end ("BonusMultiplier",
@@ -150,7 +150,6 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
     public void Install(SandboxHost host)
     {
         var gs = host.GameServer;
-        gs.AddZone(LobbyZone);
         gs.AddZone(Zone);
         var table = Of(host);
         var room = gs.CreateRoom(Zone, new RoomSettings { Name = TableRoom, RemoveWhenEmpty = false, MaxUsers = 200 });
@@ -161,13 +160,6 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
         };
         table.StartSessions();
 
-        gs.RegisterExtension(LobbyZone, "GetTrippleChanceRoom", ctx =>
-        {
-            var reply = new ParamObject();
-            reply.PutBool("roomStatus", true);
-            reply.PutUtfString("roomName", TableRoom);
-            ctx.Reply(reply);
-        });
         gs.RegisterExtension(room, SessionCommand, ctx => ctx.Reply(table.SessionReplyNow(forRequest: true)));
         gs.RegisterExtension(room, "InsertPlayerBettingData", table.InsertBets);
         gs.RegisterExtension(room, "BetPlaced", table.Ticket);

@@ -26,6 +26,20 @@ public class EnteringAndSessionTests : ZovivuDizeroTest
         Assert.Equal(Table.SessionId.ToString(), GameSession.sessionId);
     }
 
+    [Fact]
+    public void TheLobbysRoomRequest_NamesTheTimerTable()
+    {
+        IssueToken();
+        LoginTo(LobbyZone);
+        Platform.GameServer.ParamObject? reply = null;
+        var p = new Platform.GameServer.ParamObject().PutUtfString("loginFrom", "android").PutUtfString("gameName", "tripplechance");
+        SFS.CallExtension(DrawCommands.GetTrippleChanceRoom, p, (r, _) => reply = r, e => Assert.Fail(e));
+        Pump(() => reply != null, "the room reply");
+
+        Assert.True(reply!.GetBool("roomStatus"));
+        Assert.Equal(ZovivuDizeroFamily.TableRoom, reply.GetUtfString("roomName"));
+    }
+
     [Theory]
     [InlineData("20", 20)]
     [InlineData(null, 10)]
