@@ -89,6 +89,7 @@ public sealed class RetryTC_Timer : ReconnectFlow
 
     private void OnLost(string reason)
     {
+        if (IsDestroyed || !IsActiveAndEnabled) return;
         if (_attemptPending)
         {
             Log.Info($"RetryTC_Timer: loss reported ({reason}) while an attempt is pending; nothing more is scheduled.");
