@@ -44,8 +44,7 @@ public sealed partial class TestLobby : Component
     public static event Action<string, int, int>? OnGameIconClick;
 
     /// <summary>
-    /// The launch of a tapped game icon (the game launch fills it). Without it a tap is logged and
-    /// the player is told the game cannot be opened yet.
+    /// A stand-in for the launch of a tapped game icon; without it a tap runs <see cref="StartLaunch"/>.
     /// </summary>
     public static Action<LobbyItemData>? LaunchGame;
 
@@ -176,6 +175,8 @@ public sealed partial class TestLobby : Component
         LanguageDataProvider.OnLanguageChanged -= OnCaptionsLoaded;
         SFS.ExtensionResponseReceived -= OnExtensionResponseReceived;
         DepositManager.updateBalance -= UserBalance;
+        SFS.ConnectionToServerLost -= OnLaunchConnectionLost;
+        _connectionLostSubscribed = false;
     }
 
     /// <summary>At quit the game server hears the logout before the connection closes; both ends only log.</summary>
@@ -347,8 +348,7 @@ public sealed partial class TestLobby : Component
             LaunchGame(icon);
             return;
         }
-        Log.Info($"Lobby: \"{icon.gameName_}\" was tapped; launching games is not part of this build yet.");
-        Toast.Show(icon.gameName_ + " cannot be opened in this version yet.", 2f);
+        StartLaunch(icon);
     }
 
     /// <summary>Whether default chips are configured for a game (the chip table of the login's chip reply).</summary>

@@ -31,6 +31,15 @@ public interface ILaunchScreen
 
     /// <summary>Subscribes the screen's reply handlers and its connection-loss handler, each once.</summary>
     void SubscribeLaunchReplies();
+
+    /// <summary>
+    /// True for the main lobby: its announcement carries the theme, "poker" is announced by the
+    /// poker lobby itself, and the Teen Patti lobby may open in portrait.
+    /// </summary>
+    bool IsLobby => false;
+
+    /// <summary>The join succeeded and the hand-over by family begins (the lobby drops its busy key here).</summary>
+    void LaunchHandedOver() { }
 }
 
 /// <summary>
@@ -60,7 +69,7 @@ public sealed class DirectLaunch
 
     private readonly ILaunchScreen _screen;
 
-    private DirectLaunch(ILaunchScreen screen) => _screen = screen;
+    public DirectLaunch(ILaunchScreen screen) => _screen = screen;
 
     /// <summary>The hook of the game list: launches the entry from the screen that asked; always takes over.</summary>
     public static bool Start(LobbyData_NewSignUp game, ILaunchScreen screen)
@@ -70,7 +79,7 @@ public sealed class DirectLaunch
     }
 
     /// <summary>Checks and writes the entry's values, then connects (or logs in again on the open connection).</summary>
-    public void OnEstablishConnection(LobbyData_NewSignUp game)
+    public void OnEstablishConnection(GameLists game)
     {
         MyInfo.currentGameTheme_ForLobby = game.game_theme;
         var refusal = Refusal(game, out int port, out int gameId);
@@ -111,7 +120,7 @@ public sealed class DirectLaunch
     }
 
     /// <summary>Why an entry cannot be launched, or null when it can.</summary>
-    private static string? Refusal(LobbyData_NewSignUp game, out int port, out int gameId)
+    private static string? Refusal(GameLists game, out int port, out int gameId)
     {
         gameId = 0;
         port = 0;
@@ -149,14 +158,20 @@ public sealed class DirectLaunch
     /// <summary>Announces the player, then opens the family's lobby or asks for the casino game list.</summary>
     public void LoadGame()
     {
-        var p = new ParamObject()
-            .PutInt("clientId", MyInfo.clientId)
-            .PutBool("timerPcGamePlay", false)
-            .PutUtfString("deviceType", AnnouncedDeviceType)
-            .PutUtfString("token", MyInfo.token);
-        SFS.SendExtensionRequest(SetUserProperties, p);
-        MyInfo.gameId = GameStatics.commonGameId;
+        _screen.LaunchHandedOver();
+        if (!_screen.IsLobby || MyInfo.GameName != "poker")
+        {
+            var p = new ParamObject()
+                .PutInt("clientId", MyInfo.clientId)
+                .PutBool("timerPcGamePlay", false)
+                .PutUtfString("deviceType", AnnouncedDeviceType)
+                .PutUtfString("token", MyInfo.token);
+            if (_screen.IsLobby) p.PutUtfString("theme", MyInfo.currentGameTheme_ForLobby);
+            SFS.SendExtensionRequest(SetUserProperties, p);
+            MyInfo.gameId = GameStatics.commonGameId;
+        }
         var key = SceneKeyFor(MyInfo.GameName, MyInfo.currentGameTheme_ForLobby, _screen.IsStartUp);
+        if (_screen.IsLobby && key == "teenpattilobby" && MyInfo.isTeenPattiPotrait) key = "teenpattipotraitlobby";
         switch (MyInfo.GameName)
         {
             case "rummy":

@@ -22,6 +22,23 @@ public enum RoomAnswer
     Silent,
 }
 
+/// <summary>How the back office answers "chk_usergame_maintenace".</summary>
+public enum MaintenanceAnswer
+{
+    /// <summary>The game is open ("is_maintenance" "0").</summary>
+    Open,
+    /// <summary>The game is under maintenance ("is_maintenance" "1" with a message).</summary>
+    Maintenance,
+    /// <summary>The session is refused: an authorization message in three colon-separated pieces.</summary>
+    Authorization,
+    /// <summary>The first check says the token expired; the checks after it find the game open.</summary>
+    Expired,
+    /// <summary>An empty body.</summary>
+    Empty,
+    /// <summary>A body that is no JSON.</summary>
+    NotJson,
+}
+
 /// <summary>
 /// The game server's side of the single-game launch: "SetUserProperties" (recorded), the casino
 /// game list of a group ("CasinoGameList"), every room request the login screen sends for a casino
@@ -35,6 +52,8 @@ public sealed class LaunchFamily : ISandboxFamily
     public const string CasinoZone = "Casino_Lobby";
     public const string NoRoomMessage = "No room is free for this game.";
     public const string MaintenanceMessage = "The game is under maintenance.";
+    public const string MaintenanceMethod = "chk_usergame_maintenace";
+    public const string AuthorizationMessage = "authorization: Your session was closed by the operator :denied";
 
     /// <summary>The zones a launch logs in or switches to.</summary>
     public static readonly IReadOnlyList<string> Zones =
@@ -64,6 +83,10 @@ public sealed class LaunchFamily : ISandboxFamily
     private readonly ConcurrentQueue<string> _logouts = new();
     private SandboxHost? _host;
     private int _rooms;
+    private int _expiredAnswered;
+
+    /// <summary>How the game maintenance check is answered (open until set).</summary>
+    public MaintenanceAnswer Maintenance { get; set; }
 
     public int Order => 80;
 
@@ -96,6 +119,7 @@ public sealed class LaunchFamily : ISandboxFamily
         _host = host;
         ByHost.AddOrUpdate(host, this);
         SingleGame ??= Environment.GetEnvironmentVariable(SingleGameVariable) is { Length: > 0 } fromEnv ? fromEnv : null;
+        host.BackOffice.Register(MaintenanceMethod, MaintenanceCheck);
         var gs = host.GameServer;
         foreach (var zone in Zones) gs.AddZone(zone);
         gs.RegisterExtension(GameServer.AnyZone, "SetUserProperties", ctx =>
@@ -149,6 +173,30 @@ public sealed class LaunchFamily : ISandboxFamily
         var entry = LoginFamily.Game(host, "501", game, game, zone, content.BundleUrl(lobby));
         entry["game_theme"] = theme;
         return entry;
+    }
+
+    private BackOfficeReply MaintenanceCheck(BackOfficeRequest r)
+    {
+        JsonObject Reply(string status, string maintenance, string msg, string code = "") => new()
+        {
+            ["status"] = status, ["is_maintenance"] = maintenance, ["start_time"] = "", ["end_time"] = "",
+            ["msg"] = msg, ["message"] = msg, ["error_code"] = code,
+        };
+        switch (Maintenance)
+        {
+            case MaintenanceAnswer.Maintenance:
+                return BackOfficeReply.Json(Reply("success", "1", MaintenanceMessage));
+            case MaintenanceAnswer.Authorization:
+                return BackOfficeReply.Json(Reply("0", "0", AuthorizationMessage, "denied"));
+            case MaintenanceAnswer.Expired when Interlocked.Increment(ref _expiredAnswered) == 1:
+                return BackOfficeReply.Json(Reply("0", "0", "authorization: token expired", "expired"));
+            case MaintenanceAnswer.Empty:
+                return BackOfficeReply.Text("");
+            case MaintenanceAnswer.NotJson:
+                return BackOfficeReply.Text("<html>gateway</html>", contentType: "text/html");
+            default:
+                return BackOfficeReply.Json(Reply("success", "0", "Game is available"));
+        }
     }
 
     private void CasinoGameList(ExtensionContext ctx)

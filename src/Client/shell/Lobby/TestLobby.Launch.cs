@@ -1,0 +1,204 @@
+using System.Globalization;
+using Client.Net;
+using Client.UI;
+using Engine;
+using Engine.Net;
+
+namespace Client.Shell;
+
+/// <summary>
+/// The launch of a tapped game icon: the back office's maintenance check, then the road the
+/// login's single-game launch takes (<see cref="DirectLaunch"/>): connect, zone login, join,
+/// "SetUserProperties" and the family's scene key or the casino game list.
+/// </summary>
+/// <remarks>
+/// One launch runs at a time: taps while it runs are ignored, and every end of the road (hand-over,
+/// popup or failure) frees the lobby again.
+/// </remarks>
+public sealed partial class TestLobby : ILaunchScreen
+{
+    public const string TapBusyKey = "OnLobbyItemClick";
+    public const string CheckedBusyKey = "OnLobbyItemClick_";
+    public const string ConnectBusyKey = "EstablishConnection";
+    public const string MaintenanceMethod = "chk_usergame_maintenace";
+    public const string MaintenanceUnreadText = "The game could not be checked. Please try again.";
+
+    private bool _launching;
+    private bool _connectionLostSubscribed;
+
+    /// <summary>The popup the last launch ended with (empty when it handed over).</summary>
+    public string launchPopupKind = "";
+
+    /// <summary>True while a tapped game is on its way (maintenance check to hand-over).</summary>
+    public bool IsLaunching => _launching;
+
+    Component ILaunchScreen.LaunchOwner => this;
+    bool ILaunchScreen.IsStartUp => false;
+    bool ILaunchScreen.IsLobby => true;
+    string ILaunchScreen.RepeatLoginUserName => userName.IsAlive() ? userName!.Value : MyInfo.My_UserName;
+
+    void ILaunchScreen.ShowLaunchPopup(string kind, string message, Action confirm) => ShowLaunchPopup(kind, message, confirm);
+
+    void ILaunchScreen.CloseLaunchPopup() => PopupHandler.Instance?.ClosePopup();
+
+    void ILaunchScreen.ShowLaunchBusy(bool shown)
+    {
+        if (shown)
+        {
+            if (Loader.IsAlive()) Loader.SetActive(true);
+            return;
+        }
+        EndLaunch();
+    }
+
+    void ILaunchScreen.SubscribeLaunchReplies()
+    {
+        ListenToServer();
+        if (!_connectionLostSubscribed)
+        {
+            SFS.ConnectionToServerLost += OnLaunchConnectionLost;
+            _connectionLostSubscribed = true;
+        }
+        LoadingIndicator.instance?.RemoveProccess(CheckedBusyKey);
+        LoadingIndicator.instance?.AddProccess(ConnectBusyKey, LoadingIndicator.Hidden);
+    }
+
+    void ILaunchScreen.LaunchHandedOver()
+    {
+        LoadingIndicator.instance?.RemoveAll();
+        if (Loader.IsAlive()) Loader.SetActive(true);
+        _launching = false;
+    }
+
+    /// <summary>Starts the launch of a tapped icon, unless one is under way.</summary>
+    public void StartLaunch(LobbyItemData icon)
+    {
+        if (_launching)
+        {
+            Log.Info($"Lobby: a launch is under way; the tap on \"{icon.gameName_}\" is ignored.");
+            return;
+        }
+        // Taken from each entry, so that a web game's address does not follow the player into the next launch.
+        web_Url = icon.webUrl_;
+        if (icon.zone_name_.Length > 0) MyInfo.getZoneOnLobbyGameIconeClick = icon.zone_name_;
+        foreach (var address in new[] { icon.asset_path, icon.asset_path2, icon.lobby_path, icon.portrait_lobby_path, icon.portrait_asset_path })
+            AddAssetsUrl(address);
+        _launching = true;
+        launchPopupKind = "";
+        LoadingIndicator.instance?.AddProccess(TapBusyKey, LoadingIndicator.Hidden);
+        MyInfo.GameName = icon.gameCategories_;
+        MaintenanceCheckOnGame(icon);
+    }
+
+    /// <summary>Registers a bundle address under its last path segment; the first registration of a name wins.</summary>
+    public static void AddAssetsUrl(string address)
+    {
+        if (string.IsNullOrEmpty(address)) return;
+        var key = address[(address.LastIndexOf('/') + 1)..];
+        MyInfo.assetsUrl.TryAdd(key, address);
+        if (MyInfo.is_clubclient && key == "clublobby")
+            MyInfo.assetsUrl.TryAdd("texaslobbyclub", address.Replace("clublobby", "texaslobbyclub", StringComparison.Ordinal));
+    }
+
+    /// <summary>Asks the back office whether the game is under maintenance, then goes on with the launch.</summary>
+    public void MaintenanceCheckOnGame(LobbyItemData icon)
+    {
+        if (icon.gameId_.Length > 0)
+        {
+            if (!int.TryParse(icon.gameId_, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id))
+            {
+                Log.Warning($"Lobby: the game id '{icon.gameId_}' of \"{icon.gameName_}\" is no number; the game is not launched.");
+                ShowLaunchPopup("thrownout", DirectLaunch.NotConfiguredText, CloseLaunchPopup);
+                return;
+            }
+            GameStatics.commonGameId = id;
+        }
+        var form = new WebForm().Add("client_id", MyInfo.clientId).Add("user_id", MyInfo.My_UserID).Add("game_id", icon.gameId_);
+        WebReplyEnvelope.Post(WebServices.Chk_usergame_maintenace, form, ok =>
+        {
+            if (ok.status == "success" && ReplyJson.Text(ok.json?["is_maintenance"]) == "1")
+            {
+                ShowLaunchPopup("maintenance", ok.msg, CloseLaunchPopup);
+                return;
+            }
+            MaintenancePassed(icon);
+        }, failed => MaintenanceFailed(icon, failed));
+    }
+
+    private void MaintenanceFailed(LobbyItemData icon, WebReply failed)
+    {
+        if (failed.msg.Contains("authorization", StringComparison.Ordinal))
+        {
+            ShowLaunchPopup("thrownout", authorizationMsg(failed.msg), ForceLogOut);
+            return;
+        }
+        switch (failed.failure)
+        {
+            case WebFailure.Refused:
+                // Only an authorization refusal stops the launch; the game server has the last word on the rest.
+                MaintenancePassed(icon);
+                return;
+            case WebFailure.SessionExpired:
+            case WebFailure.SessionInvalid:
+                ShowLaunchPopup("thrownout", failed.Message, ForceLogOut);
+                return;
+            default:
+                Log.Warning($"Lobby: the maintenance check of \"{icon.gameName_}\" failed ({failed.failure}); the game is not launched.");
+                EndLaunch();
+                Toast.Show(failed.failure is WebFailure.Empty or WebFailure.NotJson or WebFailure.NoStatus ? MaintenanceUnreadText : failed.Message, 2f);
+                return;
+        }
+    }
+
+    private void MaintenancePassed(LobbyItemData icon)
+    {
+        LoadingIndicator.instance?.RemoveProccess(TapBusyKey);
+        LoadingIndicator.instance?.AddProccess(CheckedBusyKey, LoadingIndicator.Hidden);
+        var launch = new DirectLaunch(this);
+        if (icon.webUrl_.Length > 0)
+        {
+            web_Url = icon.webUrl_;
+            launch.LoadGame();
+            return;
+        }
+        if (icon.entry == null)
+        {
+            Log.Warning($"Lobby: \"{icon.gameName_}\" has no game entry; it is not launched.");
+            ShowLaunchPopup("thrownout", DirectLaunch.NotConfiguredText, CloseLaunchPopup);
+            return;
+        }
+        launch.OnEstablishConnection(icon.entry);
+    }
+
+    /// <summary>Ends the launch with a popup whose yes button runs <paramref name="confirm"/>; the busy keys go.</summary>
+    private void ShowLaunchPopup(string kind, string message, Action confirm)
+    {
+        EndLaunch();
+        launchPopupKind = kind;
+        var popup = PopupHandler.Instance;
+        if (popup == null)
+        {
+            Log.Warning($"Lobby: the launch ended with \"{kind}\" ({message}) and no popup can say so.");
+            return;
+        }
+        popup.yesButton?.OnClick.AddListener(confirm);
+        popup.ShowPopup(kind, message);
+    }
+
+    private static void CloseLaunchPopup() => PopupHandler.Instance?.ClosePopup();
+
+    private void EndLaunch()
+    {
+        RemoveAllBusy();
+        _launching = false;
+    }
+
+    // A launch connection lost before the hand-over: the launch is over and the player can tap again.
+    private void OnLaunchConnectionLost(string reason)
+    {
+        if (IsDestroyed) return;
+        Log.Info("Lobby: the launch connection was lost (" + reason + ").");
+        if (_launching) EndLaunch();
+        else LoadingIndicator.instance?.RemoveAll();
+    }
+}

@@ -1,0 +1,210 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Client.Net;
+using Client.Shell;
+using Client.Tests.Shell.Login;
+using Client.UI;
+using Engine;
+using Engine.Hosting;
+using Engine.Storage;
+using Sandbox;
+
+namespace Client.Tests.Shell.Lobby;
+
+/// <summary>A tap on a game icon of the main lobby: the maintenance check, the connection, the zone login, the join and the hand-over.</summary>
+public sealed class LobbyLaunchTests : LobbyTest
+{
+    public LobbyLaunchTests()
+    {
+        Host.Scenes.Register(SceneKey.LoaderScene, SceneloadScene.Build);
+        // The game server of the entries is the one discovery named.
+        SFS.serverAddress = Sandbox.GameServerHost + ":" + Sandbox.GameServerPort.ToString(CultureInfo.InvariantCulture);
+        Log.AddSink(Logs);
+    }
+
+    private LaunchFamily Launch => LaunchFamily.Of(Sandbox);
+
+    private GameServerRecorderView Server => new(Sandbox);
+
+    private string GameKey => Prefs.GetString(SceneKey.GameKey);
+
+    private static readonly string[] LaunchKeys = [TestLobby.TapBusyKey, TestLobby.CheckedBusyKey, TestLobby.ConnectBusyKey];
+
+    private readonly MemoryLogSink Logs = new();
+
+    public override void Dispose()
+    {
+        Log.RemoveSink(Logs);
+        base.Dispose();
+    }
+
+    private void WaitForKey(string key) => Pump(() => GameKey == key, "the scene key " + key);
+
+    private static bool AnyLaunchKey => LaunchKeys.Any(k => LoadingIndicator.instance?.IsPending(k) == true);
+
+    /// <summary>The lobby with one game entry, built from the demo Teen Patti entry and changed by <paramref name="change"/>.</summary>
+    private TestLobby OpenWithOne(string category, Action<JsonObject>? change = null)
+    {
+        var login = LoginFamily.Of(Sandbox);
+        login.Categories = h =>
+        {
+            var e = (JsonObject)LobbyGames.Demo(h)[0]!["pages"]![0]!["gamelist"]![0]!.DeepClone();
+            e["game_category"] = category;
+            change?.Invoke(e);
+            return new JsonArray(LobbyGames.Category("Cards", "category/cards.png", LobbyGames.Page("1", e)));
+        };
+        return OpenAndLoad();
+    }
+
+    [Fact]
+    public void TeenPattiTap_ChecksConnectsLogsInJoinsAndAnnounces_ThenOpensItsLobby()
+    {
+        var lobby = OpenAndLoad();
+        Host.Click("Teen Patti");
+        WaitForKey("teenpattilobby");
+
+        var check = Assert.Single(Sandbox.BackOffice.CallsOf(LaunchFamily.MaintenanceMethod));
+        Assert.Equal("101", check.Fields["game_id"]);
+        var login = Assert.Single(Server.Logins, l => l.Zone == "Lurpatti_Lobby");
+        Assert.True(login.Accepted);
+        Assert.Equal(Player, login.UserName);
+        Assert.Contains("token", login.Params.GetKeys());
+        Assert.Contains("userName", login.Params.GetKeys());
+        Assert.Contains(Server.Joins, j => j.Room == "Lobby" && j.Accepted);
+        Pump(() => Launch.UserProperties.Count == 1, "SetUserProperties arrives");
+        Assert.Equal(["clientId", "timerPcGamePlay", "deviceType", "token", "theme"], Launch.UserProperties[0].GetKeys());
+        Assert.Equal("default", Launch.UserProperties[0].GetUtfString("theme"));
+        Assert.Equal(101, MyInfo.gameId);
+        Assert.Equal("3patti", MyInfo.GameName);
+        Assert.Equal("Lurpatti_Lobby", MyInfo.getZoneOnLobbyGameIconeClick);
+        Assert.Equal(Content.BundleUrl("teenpattilobby"), MyInfo.assetsUrl["teenpattilobby.bundle"]);
+        Assert.False(AnyLaunchKey);
+        Assert.False(lobby.IsLaunching);
+        Assert.DoesNotContain(MyInfo.token, string.Join("\n", Logs.Lines.Select(l => l.Message)));
+    }
+
+    [Theory]
+    // family, theme, club, scene key (null: the casino game list is asked), announced
+    [InlineData("rummy", "default", false, "rummylobby", true)]
+    [InlineData("3patti", "pro", false, "teenpattilobby_pro", true)]
+    [InlineData("3patti_variation", "default", false, "teenpattilobby", true)]
+    [InlineData("poker", "default", false, "texaslobby", false)]
+    [InlineData("poker", "default", true, SceneKey.ClubLobby, false)]
+    [InlineData("Keno Group", "default", false, null, true)]
+    public void LoadGame_HandsOverByFamily(string family, string theme, bool club, string? key, bool announced)
+    {
+        OpenWithOne(family, e =>
+        {
+            e["game_theme"] = theme;
+            if (club) e["lobby_path"] = Sandbox.BackOfficeUrl + "/bundles/clublobby";
+        });
+        MyInfo.is_clubclient = club;
+        MyInfo.isPortraitOrientation = club;
+        Prefs.SetString(SceneKey.GameKey, "");
+        Host.Click("Teen Patti");
+        if (key != null) WaitForKey(key);
+        else Pump(() => Server.Requests(DirectLaunch.CasinoGameList).Count == 1, "the casino game list request");
+        if (key == null)
+            Assert.Equal(["clientId", "userId", "groupName"], Server.Requests(DirectLaunch.CasinoGameList)[0].Params.GetKeys());
+        if (club) Assert.Equal(Sandbox.BackOfficeUrl + "/bundles/texaslobbyclub", MyInfo.assetsUrl["texaslobbyclub"]);
+        Host.Settle();
+        Assert.Equal(announced ? 1 : 0, Launch.UserProperties.Count);
+        Assert.Equal(family, MyInfo.GameName);
+    }
+
+    [Theory]
+    [InlineData(MaintenanceAnswer.Maintenance, "maintenance", LaunchFamily.MaintenanceMessage)]
+    [InlineData(MaintenanceAnswer.Authorization, "thrownout", " Your session was closed by the operator ")]
+    public void MaintenanceRefusal_ShowsItsPopup_AndNeverConnects(MaintenanceAnswer answer, string popup, string text)
+    {
+        Launch.Maintenance = answer;
+        var lobby = OpenAndLoad();
+        Host.Click("Teen Patti");
+        Pump(() => lobby.launchPopupKind == popup, "the popup " + popup);
+        Assert.Equal(text, PopupHandler.Instance!.message!.Value);
+        Assert.DoesNotContain(Server.Logins, l => l.Zone == "Lurpatti_Lobby");
+        Assert.False(AnyLaunchKey);
+        Assert.False(lobby.IsLaunching);
+    }
+
+    [Fact]
+    public void ExpiredToken_RenewsOnce_AndTheCheckRepeats()
+    {
+        Launch.Maintenance = MaintenanceAnswer.Expired;
+        OpenAndLoad();
+        Host.Click("Teen Patti");
+        WaitForKey("teenpattilobby");
+        Assert.Equal(2, Sandbox.BackOffice.CallsOf(LaunchFamily.MaintenanceMethod).Count);
+    }
+
+    [Theory]
+    [InlineData("port 0")]
+    [InlineData("no room")]
+    public void UnconfiguredEntry_ShowsNotConfigured_AndNeverConnects(string why)
+    {
+        var lobby = OpenWithOne("3patti", e =>
+        {
+            if (why == "port 0") e["sfs_port"] = "0";
+            else e["room_name"] = "";
+        });
+        Host.Click("Teen Patti");
+        Pump(() => lobby.launchPopupKind == "thrownout", "the refusal");
+        Assert.Equal(DirectLaunch.NotConfiguredText, PopupHandler.Instance!.message!.Value);
+        Assert.DoesNotContain(Server.Logins, l => l.Zone == "Lurpatti_Lobby");
+        Assert.False(AnyLaunchKey);
+    }
+
+    [Fact]
+    public void FailedConnect_ShowsTheServerPopup_AndAFailedJoinTheRoomPopup()
+    {
+        var lobby = OpenWithOne("3patti", e => e["sfs_port"] = "1");
+        Host.Click("Teen Patti");
+        Pump(() => lobby.launchPopupKind == "roomswitcherrorlobby", "the server popup");
+        Assert.False(AnyLaunchKey);
+
+        PopupHandler.Instance!.yesButton!.OnClick.Invoke();
+        LoginFamily.Of(Sandbox).Categories = h =>
+        {
+            var e = (JsonObject)LobbyGames.Demo(h)[0]!["pages"]![0]!["gamelist"]![0]!.DeepClone();
+            e["room_name"] = "NoSuchRoom";
+            return new JsonArray(LobbyGames.Category("Cards", "category/cards.png", LobbyGames.Page("1", e)));
+        };
+        Host.LoadScene(LobbyScene.Name);
+        lobby = TestLobby.instance!;
+        Pump(() => !Host.IsActive(LobbyScene.LoaderNode) && Host.Find("Teen Patti") != null, "the lobby again");
+        Host.Step(0.2);
+        Host.Click("Teen Patti");
+        Pump(() => lobby.launchPopupKind == "roomswitcherror", "the room popup");
+        Assert.False(AnyLaunchKey);
+    }
+
+    [Theory]
+    [InlineData(MaintenanceAnswer.Empty, "101", false)]
+    [InlineData(MaintenanceAnswer.NotJson, "101", false)]
+    [InlineData(MaintenanceAnswer.Open, "1x1", true)]
+    public void BadInput_LeavesNoBusyKey_TellsThePlayer_AndTheLobbyStaysUsable(MaintenanceAnswer answer, string gameId, bool popup)
+    {
+        Launch.Maintenance = answer;
+        var lobby = OpenWithOne("3patti", e => e["pk_gameid"] = gameId);
+        Host.Click("Teen Patti");
+        if (popup) Pump(() => lobby.launchPopupKind == "thrownout", "the refusal");
+        else Pump(() => Logs.Lines.Any(l => l.Message.Contains("maintenance check", StringComparison.Ordinal)), "the failed check");
+        Assert.False(AnyLaunchKey);
+        Assert.False(Host.IsActive(LobbyScene.LoaderNode));
+        Assert.False(lobby.IsLaunching);
+        Assert.DoesNotContain(Server.Logins, l => l.Zone == "Lurpatti_Lobby");
+    }
+
+    [Fact]
+    public void SecondTap_WhileALaunchRuns_IsIgnored()
+    {
+        OpenAndLoad();
+        var icon = Host.Get("Teen Patti").GetComponent<LobbyItemData>()!;
+        icon.Tap();
+        icon.Tap();
+        WaitForKey("teenpattilobby");
+        Host.Settle();
+        Assert.Single(Sandbox.BackOffice.CallsOf(LaunchFamily.MaintenanceMethod));
+        Assert.Single(Server.Logins, l => l.Zone == "Lurpatti_Lobby");
+    }
+}
