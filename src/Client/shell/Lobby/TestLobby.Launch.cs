@@ -78,6 +78,15 @@ public sealed partial class TestLobby : ILaunchScreen
             Log.Info($"Lobby: a launch is under way; the tap on \"{icon.gameName_}\" is ignored.");
             return;
         }
+        if (int.TryParse(icon.is_web, NumberStyles.Integer, CultureInfo.InvariantCulture, out var web) && web > 0)
+        {
+            if (web == 3) CallRequiredWebService();
+            if (icon.api_url.Length > 0)
+            {
+                OpenWebEntry(icon);
+                return;
+            }
+        }
         // Taken from each entry, so that a web game's address does not follow the player into the next launch.
         web_Url = icon.webUrl_;
         if (icon.zone_name_.Length > 0) MyInfo.getZoneOnLobbyGameIconeClick = icon.zone_name_;
@@ -88,6 +97,57 @@ public sealed partial class TestLobby : ILaunchScreen
         LoadingIndicator.instance?.AddProccess(TapBusyKey, LoadingIndicator.Hidden);
         MyInfo.GameName = icon.gameCategories_;
         MaintenanceCheckOnGame(icon);
+    }
+
+    /// <summary>The operator's page the browser games report to (set by the scene); empty: nothing is posted.</summary>
+    public string url = "";
+
+    /// <summary>The page of the last web entry opened.</summary>
+    public string apiUrl = "";
+
+    /// <summary>A web entry opens its page in the browser; nothing connects.</summary>
+    private void OpenWebEntry(LobbyItemData icon)
+    {
+        apiUrl = icon.api_url;
+        if (!IsLobbyPage(icon.api_url))
+        {
+            Log.Warning($"Lobby: the page of \"{icon.gameName_}\" is not opened; only https pages of the operator's hosts are.");
+            Toast.Show(DirectLaunch.NotConfiguredText, 2f);
+            return;
+        }
+        if (!DeviceBrowser.Open(icon.api_url)) Log.Warning($"Lobby: the page of \"{icon.gameName_}\" could not be opened.");
+    }
+
+    /// <summary>An https page of the operator's hosts, or any page on this machine (the sandbox and local tools serve plain http).</summary>
+    public static bool IsLobbyPage(string? address) =>
+        LoginServer.IsAllowedPage(address) || (Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.IsLoopback && uri.Scheme == Uri.UriSchemeHttp);
+
+    /// <summary>The e-sports page: the entry's web address up to its first "{", followed by the session token.</summary>
+    public static void OpenEsports()
+    {
+        if (instance is { Loader: { } loader } && loader.IsAlive()) loader.SetActive(false);
+        int brace = web_Url.IndexOf('{');
+        var page = brace < 0 ? web_Url : web_Url[..brace];
+        // The address carries the session token, so it is never logged and goes to the operator's pages only.
+        if (!IsLobbyPage(page))
+        {
+            Log.Warning("Lobby: the e-sports page is not opened; only https pages of the operator's hosts are.");
+            Toast.Show(DirectLaunch.NotConfiguredText, 2f);
+            return;
+        }
+        if (!DeviceBrowser.Open(page + MyInfo.token)) Log.Warning("Lobby: the e-sports page could not be opened.");
+    }
+
+    /// <summary>Tells the operator's page that a browser game starts; the outcome is only logged and the launch does not wait.</summary>
+    public void CallRequiredWebService()
+    {
+        if (url.Length == 0)
+        {
+            Log.Info("Lobby: no operator page is set; the browser game's notice is not posted.");
+            return;
+        }
+        var op = WebReplyEnvelope.Send(url, new WebForm().Add("client_id", MyInfo.clientId), new PostOptions(PostHeaders.None, WebReplyEnvelope.DefaultTimeout));
+        op.Completed += o => Log.Info(o.IsSuccess ? "Form upload complete!" : "Lobby: the operator's notice failed: " + (o.Error ?? o.Result.ToString()));
     }
 
     /// <summary>Registers a bundle address under its last path segment; the first registration of a name wins.</summary>

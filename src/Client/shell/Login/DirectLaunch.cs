@@ -159,7 +159,8 @@ public sealed class DirectLaunch
     public void LoadGame()
     {
         _screen.LaunchHandedOver();
-        if (!_screen.IsLobby || MyInfo.GameName != "poker")
+        // The lobby's web games and its poker lobby announce the player themselves.
+        if (!_screen.IsLobby || (MyInfo.GameName != "poker" && TestLobby.web_Url.Length == 0))
         {
             var p = new ParamObject()
                 .PutInt("clientId", MyInfo.clientId)
@@ -185,6 +186,9 @@ public sealed class DirectLaunch
                 MyInfo.isFirstTimePoker = "ftime";
                 if (key == SceneKey.ClubLobby) CopyToClub();
                 break;
+            case "esports" when _screen.IsLobby:
+                TestLobby.OpenEsports();
+                return;
             case LuckySpinCategory:
                 // The wheel is a panel of the main lobby: a screen left standing would leave the player nowhere.
                 Log.Info($"Direct launch: the lucky spin has no lobby of its own; '{key}' opens.");

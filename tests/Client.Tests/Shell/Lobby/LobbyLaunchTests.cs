@@ -34,6 +34,7 @@ public sealed class LobbyLaunchTests : LobbyTest
 
     public override void Dispose()
     {
+        DeviceBrowser.Opener = null;
         Log.RemoveSink(Logs);
         base.Dispose();
     }
@@ -206,5 +207,49 @@ public sealed class LobbyLaunchTests : LobbyTest
         Host.Settle();
         Assert.Single(Sandbox.BackOffice.CallsOf(LaunchFamily.MaintenanceMethod));
         Assert.Single(Server.Logins, l => l.Zone == "Lurpatti_Lobby");
+    }
+
+    [Theory]
+    // is_web, posts to the operator's page
+    [InlineData("2", false)]
+    [InlineData("3", true)]
+    public void WebEntry_OpensOnlyTheBrowser_AndThreePostsToTheOperator(string isWeb, bool posts)
+    {
+        var page = Sandbox.BackOfficeUrl + "/cashier/add";
+        var lobby = OpenWithOne("webgame", e =>
+        {
+            e["is_web"] = isWeb;
+            e["api_url"] = page;
+        });
+        Sandbox.BackOffice.Register("operator_notice", _ => BackOfficeReply.Ok(), BackOfficeAccess.Open);
+        lobby.url = Sandbox.BackOfficeUrl + "/index.php/api_service/operator_notice";
+        var opened = new List<string>();
+        DeviceBrowser.Opener = opened.Add;
+        Host.Click("Teen Patti");
+        Assert.Equal([page], opened);
+        if (posts) Pump(() => Logs.Lines.Any(l => l.Message.Contains("Form upload complete!", StringComparison.Ordinal)), "the operator's notice");
+        Host.Settle();
+        var notices = Sandbox.BackOffice.CallsOf("operator_notice");
+        Assert.Equal(posts ? 1 : 0, notices.Count);
+        if (posts) Assert.Equal(MyInfo.clientId.ToString(CultureInfo.InvariantCulture), notices[0].Fields["client_id"]);
+        Assert.Empty(Sandbox.BackOffice.CallsOf(LaunchFamily.MaintenanceMethod));
+        Assert.False(AnyLaunchKey);
+    }
+
+    [Fact]
+    public void EsportsEntry_WithAWebAddress_NeedsNoConnection_AndOpensThePageWithTheToken()
+    {
+        var page = Sandbox.BackOfficeUrl + "/esports?session=";
+        OpenWithOne("esports", e => e["web_url"] = page + "{token}");
+        var opened = new List<string>();
+        DeviceBrowser.Opener = opened.Add;
+        Host.Click("Teen Patti");
+        Pump(() => opened.Count == 1, "the e-sports page");
+        Assert.Equal(page + MyInfo.token, opened[0]);
+        Assert.DoesNotContain(Server.Logins, l => l.Zone == "Lurpatti_Lobby");
+        Host.Settle();
+        Assert.Empty(Launch.UserProperties);
+        Assert.False(AnyLaunchKey);
+        Assert.DoesNotContain(MyInfo.token, string.Join("\n", Logs.Lines.Select(l => l.Message)));
     }
 }
