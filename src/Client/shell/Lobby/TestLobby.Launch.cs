@@ -253,6 +253,40 @@ public sealed partial class TestLobby : ILaunchScreen
         _launching = false;
     }
 
+    public const string NoCasinoGameText = "No game of this group can be played now.";
+    public const string NotYetText = " cannot be opened in this version yet.";
+
+    /// <summary>
+    /// A launch reply nobody launches from: the busy indicator goes and the player is told, so the
+    /// lobby stays usable. A casino game list that names one game waits for the launch by name.
+    /// </summary>
+    private void LaunchReplyUnheard(string cmd, Platform.GameServer.ParamObject p)
+    {
+        RemoveAllBusy();
+        _launching = false;
+        if (cmd != DirectLaunch.CasinoGameList)
+        {
+            Log.Info($"Lobby: the reply \"{cmd}\" is not taken up by a game launch.");
+            Toast.Show(LoginServer.RoomFailedText, 2f);
+            return;
+        }
+        if (!p.GetBool("dbResult"))
+        {
+            Log.Warning(p.ContainsKey("dbResult") ? "Lobby: the server refused the casino game list." : "Lobby: the casino game list carries no \"dbResult\"; it is not read.");
+            Toast.Show(LoginServer.RoomFailedText, 2f);
+            return;
+        }
+        var list = CasinoList.Read(p);
+        if (list.Names.Length != 1)
+        {
+            Log.Info($"Lobby: the casino game list of {MyInfo.GameName} holds {list.Names.Length} game(s); none is launched.");
+            Toast.Show(NoCasinoGameText, 2f);
+            return;
+        }
+        Log.Info($"Lobby: the casino game \"{list.Names[0]}\" is not launched from the lobby in this build.");
+        Toast.Show(list.Names[0] + NotYetText, 2f);
+    }
+
     // A launch connection lost before the hand-over: the launch is over and the player can tap again.
     private void OnLaunchConnectionLost(string reason)
     {

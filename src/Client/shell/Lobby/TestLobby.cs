@@ -280,7 +280,9 @@ public sealed partial class TestLobby : Component
             case "receiveTransferNotification":
                 return;
         }
-        if (LaunchReplies.Contains(cmd)) LaunchReplyReceived?.Invoke(cmd, p);
+        if (!LaunchReplies.Contains(cmd)) return;
+        if (LaunchReplyReceived == null) LaunchReplyUnheard(cmd, p);
+        else LaunchReplyReceived(cmd, p);
     }
 
     /// <summary>Another device took the session: flags for the login screen, "Logout" to the server, and back to the login.</summary>

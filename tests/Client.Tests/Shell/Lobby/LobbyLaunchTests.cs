@@ -252,4 +252,23 @@ public sealed class LobbyLaunchTests : LobbyTest
         Assert.False(AnyLaunchKey);
         Assert.DoesNotContain(MyInfo.token, string.Join("\n", Logs.Lines.Select(l => l.Message)));
     }
+
+    [Theory]
+    // games of the group (null: the group is refused), what the player is told
+    [InlineData(new string[0], LoginServer.RoomFailedText)]
+    [InlineData(new[] { "Keno", "Sicbo" }, TestLobby.NoCasinoGameText)]
+    [InlineData(new[] { "Keno" }, "Keno" + TestLobby.NotYetText)]
+    public void CasinoGameList_ThatLaunchesNothing_HidesTheLoader_AndTellsThePlayer(string[] games, string told)
+    {
+        Launch.Group("Keno Group", games);
+        var lobby = OpenWithOne("Keno Group");
+        Host.Click("Teen Patti");
+        // The test lobby has no toast box, so the message shows as the toast's log line.
+        Pump(() => Logs.Lines.Any(l => l.Message.StartsWith("Toast", StringComparison.Ordinal) && l.Message.EndsWith(told, StringComparison.Ordinal)), "the message " + told);
+        Assert.Equal(["clientId", "userId", "groupName"], Server.Requests(DirectLaunch.CasinoGameList)[0].Params.GetKeys());
+        Assert.Equal("Keno Group", Server.Requests(DirectLaunch.CasinoGameList)[0].Params.GetUtfString("groupName"));
+        Assert.False(Host.IsActive(LobbyScene.LoaderNode));
+        Assert.False(AnyLaunchKey);
+        Assert.False(lobby.IsLaunching);
+    }
 }
