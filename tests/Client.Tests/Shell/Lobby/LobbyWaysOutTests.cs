@@ -12,6 +12,18 @@ public sealed class LobbyWaysOutTests : LobbyTest
 {
     public LobbyWaysOutTests() => Host.Scenes.Register(SceneKey.LoaderScene, SceneloadScene.Build);
 
+    [Fact]
+    public void DuplicateLoginOkayButton_OpensTheLogin_AndKeepsTheStoredLogin()
+    {
+        OpenAndLoad();
+        foreach (var key in TestLobby.LoginSettings) Prefs.SetString(key, "kept");
+        TestLobby.DuplicateLoginOkayButton();
+        Assert.All(TestLobby.LoginSettings, key => Assert.Equal("kept", Prefs.GetString(key)));
+        Assert.Equal(SceneKey.Login, Prefs.GetString(SceneKey.GameKey));
+        Host.Settle();
+        Assert.Equal(0, CallsOf("logout"));
+    }
+
     [Theory]
     // way, tells the back office, empties the login screen's message
     [InlineData("LogOut", true, true)]
