@@ -27,6 +27,7 @@ public sealed record AppOptions
           --height PX         window height (default 720, or 1280 in portrait)
           --portrait          start in portrait orientation
           --scene NAME        open this registered scene instead of the first one
+          --lobby-panel NAME  once the main lobby is laid out, open its panel NAME (history)
           --printer QUEUE     print tickets on this CUPS queue instead of the system default
           --exit-at-login     print the start-up time and peak memory once the login is drawn, then exit
           --demo-login        with the embedded sandbox: sign the demo player in on the login screen, which opens the lobby
@@ -60,6 +61,9 @@ public sealed record AppOptions
 
     /// <summary>The registered scene to open first; null opens the first one registered.</summary>
     public string? Scene { get; init; }
+
+    /// <summary>The main lobby's panel to open once the lobby is laid out; null opens none.</summary>
+    public string? LobbyPanel { get; init; }
 
     /// <summary>The CUPS queue for tickets and reports; null leaves the stored setting or the system default.</summary>
     public string? PrinterQueue { get; init; }
@@ -145,6 +149,11 @@ public sealed record AppOptions
                 case "--scene":
                     if (!TakeValue(out v) || string.IsNullOrWhiteSpace(v)) return Fail(out error, "--scene needs a scene name");
                     o = o with { Scene = v };
+                    break;
+                case "--lobby-panel":
+                    if (!TakeValue(out v) || !Client.Shell.TestLobby.StartPanels.Contains(v))
+                        return Fail(out error, "--lobby-panel needs one of: " + string.Join(", ", Client.Shell.TestLobby.StartPanels));
+                    o = o with { LobbyPanel = v };
                     break;
                 case "--until-scene":
                     if (!TakeValue(out v) || string.IsNullOrWhiteSpace(v)) return Fail(out error, "--until-scene needs a scene name");

@@ -57,6 +57,7 @@ public static class LobbyScene
         else LandscapeGames(root, lobby);
         BottomBar(root, lobby, portrait);
         Panels(root, lobby, portrait);
+        LobbyHistoryPanel.Build(root, lobby, portrait);
         SideMenuOf(root, lobby, portrait);
 
         var vesk = new Node(VeskParentNode, root);
@@ -487,6 +488,7 @@ public static class LobbyScene
             ("wallet", "Wallet", () => ShowPanel(lobby, WalletPanel)),
             ("message", "Messages", () => Log.Info("Side menu: the messages panel opens in a later version.")),
             ("promotions", "Offers", () => Log.Info("Side menu: the promotions panel opens in a later version.")),
+            ("game_history", "Game history", lobby.OpenGameHistory),
             ("language", "Language", lobby.ChangeLanguageButtonClicked),
             ("logout", "Logout", lobby.ShowExitPopup),
         };

@@ -108,6 +108,7 @@ public sealed partial class TestLobby
         if (MyInfo.currentGameTheme_ForLobby == VeskTheme) BuildVesk(categories);
         else BuildClassic(categories);
         RemoveAllBusy();
+        OpenStartPanel();
     }
 
     private void BuildVesk(List<LobbyData_Kelvra> categories)

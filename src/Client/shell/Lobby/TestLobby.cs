@@ -367,6 +367,7 @@ public sealed partial class TestLobby : Component
         TestLobbyInstance = null;
         instance = null;
         web_Url = "";
+        PanelAtStart = null;
         firstSelection = "";
         catName = "";
         apiUrlVesk3Patti.Clear();

@@ -1,0 +1,224 @@
+using System.Text.Json.Nodes;
+using Client.Net;
+using Client.UI;
+using Engine;
+using Engine.Net;
+using Engine.UI;
+
+namespace Client.Shell;
+
+/// <summary>
+/// The game-history panel: the drop-down of the operator's game codes (fetched each time the panel
+/// opens), and for the chosen code its back-office history shown as rows on one of six panels, with
+/// the total bet and win for roulette and slots. The history call renews a stale token like every
+/// other call; a reply that cannot be read or never came hides the busy overlay and says so.
+/// </summary>
+public sealed partial class TestLobby
+{
+    public const string NoRecordText = "No Record Found";
+
+    public Node? gameHistoryPanel;
+    public Dropdown? gameHistoryDropDown;
+    public readonly List<string> game_code = new();
+    public Node?[] HistoryPanel = new Node?[6];
+    public Node? defaultHistory;
+    public Text? defaultHistoryText;
+
+    /// <summary>Row template and container of each panel, by panel number.</summary>
+    public Node?[] historyTemplates = new Node?[6], historyParents = new Node?[6];
+
+    public Text?[] Sum_bet = [], Sum_Win = [];
+
+    private int _historyRequest, _dropDownRequest;
+
+    /// <summary>The panels the command line can open once the lobby is laid out.</summary>
+    public static readonly IReadOnlySet<string> StartPanels = new HashSet<string>(StringComparer.Ordinal) { "history" };
+
+    /// <summary>The panel to open once the game list is laid out (the command line's choice); opened once.</summary>
+    public static string? PanelAtStart;
+
+    private void OpenStartPanel()
+    {
+        var panel = PanelAtStart;
+        PanelAtStart = null;
+        switch (panel)
+        {
+            case null: return;
+            case "history": OpenGameHistory(); return;
+            default: Log.Warning($"Lobby: there is no panel \"{panel}\" to open."); return;
+        }
+    }
+
+    /// <summary>Opens the history panel and asks for the drop-down's game codes.</summary>
+    public void OpenGameHistory()
+    {
+        if (gameHistoryPanel.IsAlive()) gameHistoryPanel.SetActive(true);
+        DropDownDataOfGameHistory_();
+    }
+
+    public void CloseGameHistory()
+    {
+        ++_historyRequest;
+        if (gameHistoryPanel.IsAlive()) gameHistoryPanel.SetActive(false);
+        if (Loader.IsAlive()) Loader.SetActive(false);
+    }
+
+    /// <summary>Replaces the drop-down's codes with the distinct "game_code" values of "clientgamegroup_list", then shows the first code's history.</summary>
+    public void DropDownDataOfGameHistory_()
+    {
+        int request = ++_dropDownRequest;
+        var form = WebReplyEnvelope.PlayerForm(userId: true).Add("device_type", MyInfo.deviceType);
+        WebReplyEnvelope.Post(WebServices.Clientgamegroup_listDropDown, form,
+            ok => { if (request == _dropDownRequest) DropDownReply(ok); },
+            failed => { if (request == _dropDownRequest) DropDownReply(failed); });
+    }
+
+    private void DropDownReply(WebReply reply)
+    {
+        if (reply.IsUnderMaintenance)
+        {
+            Maintenance(reply.msg);
+            return;
+        }
+        game_code.Clear();
+        gameHistoryDropDown?.ClearOptions();
+        if (reply.failure != WebFailure.None)
+        {
+            Log.Warning($"History: the game codes could not be had ({reply.failure}).");
+            ShowNoRecord();
+            Toast.Show(reply.Message, 2f);
+            return;
+        }
+        if (reply.data is JsonArray entries)
+            foreach (var entry in entries)
+            {
+                var code = entry is JsonObject o ? ReplyJson.Text(o["game_code"]) : "";
+                if (code.Length > 0 && !game_code.Contains(code)) game_code.Add(code);
+            }
+        gameHistoryDropDown?.AddOptions(game_code);
+        gameHistoryDropDown?.SetValueWithoutNotify(0);
+        OnClickGameNameForHistory();
+    }
+
+    /// <summary>Shows the chosen code's panel and asks for its history; a code without one shows "No Record Found" and asks nothing.</summary>
+    public void OnClickGameNameForHistory()
+    {
+        int request = ++_historyRequest;
+        DeactivateAllHistoryPanel();
+        if (defaultHistory.IsAlive()) defaultHistory.SetActive(false);
+        WebServices.GameHistory = "";
+        var code = SelectedHistoryCode();
+        if (code == null || !HistoryGame.ByCode.TryGetValue(code, out var game))
+        {
+            ShowNoRecord();
+            return;
+        }
+        if (Loader.IsAlive()) Loader.SetActive(true);
+        WebServices.GameHistory = WebServices.baseUrl + game.Method;
+        if (HistoryPanel[game.Panel].IsAlive()) HistoryPanel[game.Panel]!.SetActive(true);
+        var form = WebReplyEnvelope.PlayerForm(userId: true);
+        WebReplyEnvelope.Post(WebServices.GameHistory, form,
+            ok => { if (request == _historyRequest) PlayerGameHistory(ok, code, game); },
+            failed => { if (request == _historyRequest) PlayerGameHistory(failed, code, game); });
+    }
+
+    private string? SelectedHistoryCode()
+    {
+        int i = gameHistoryDropDown?.Value ?? 0;
+        return i >= 0 && i < game_code.Count ? game_code[i] : null;
+    }
+
+    private void ShowNoRecord()
+    {
+        if (defaultHistoryText.IsAlive()) defaultHistoryText.Value = NoRecordText;
+        if (defaultHistory.IsAlive()) defaultHistory.SetActive(true);
+        if (Loader.IsAlive()) Loader.SetActive(false);
+    }
+
+    /// <summary>A history reply: maintenance gives the popup, success the rows (and totals), anything else a toast; the loader always goes.</summary>
+    private void PlayerGameHistory(WebReply reply, string code, HistoryGame game)
+    {
+        ClearOldTransactionList();
+        if (Loader.IsAlive()) Loader.SetActive(false);
+        if (reply.IsUnderMaintenance)
+        {
+            Maintenance(reply.msg);
+            return;
+        }
+        if (reply.failure != WebFailure.None)
+        {
+            Log.Warning($"History: \"{code}\" could not be shown ({reply.failure}).");
+            Toast.Show(reply.Message, 2f);
+            return;
+        }
+        string sum = "", win = "";
+        var entries = reply.data as JsonArray ?? [];
+        foreach (var entry in entries)
+        {
+            if (entry is not JsonObject o)
+            {
+                Log.Warning($"History: an entry of \"{code}\" is not a record; it is skipped.");
+                continue;
+            }
+            AddHistoryRow(game.Panel, game.Keys.Select(k => ReplyJson.Text(o[k])).ToArray());
+            if (!game.HasTotals) continue;
+            sum = ReplyJson.Text(o[game.SumKey]);
+            win = ReplyJson.Text(o[game.WinKey]);
+        }
+        if (game.HasTotals) UpdateTotal(sum, win);
+        if (entries.Count == 0) ShowNoRecord();
+    }
+
+    private static void Maintenance(string msg)
+    {
+        var popup = PopupHandler.Instance;
+        if (popup == null)
+        {
+            Log.Warning("History: the game is under maintenance and no popup is there to say so.");
+            return;
+        }
+        popup.yesButton?.OnClick.AddListener(ApplicationQuit);
+        popup.ShowPopup("maintenance", msg);
+    }
+
+    /// <summary>Clones the panel's row template into its container and fills it.</summary>
+    public HistoryRow? AddHistoryRow(int panel, string[] values)
+    {
+        var template = historyTemplates[panel];
+        var parent = historyParents[panel];
+        if (!template.IsAlive() || !parent.IsAlive()) return null;
+        var node = Node.Clone(template, parent);
+        node.Name = template.Name + parent.ChildCount;
+        var row = node.GetComponent<HistoryRow>()!;
+        row.Fill(values);
+        node.SetActive(true);
+        return row;
+    }
+
+    public void DeactivateAllHistoryPanel()
+    {
+        foreach (var p in HistoryPanel)
+            if (p.IsAlive()) p.SetActive(false);
+    }
+
+    /// <summary>Blanks the totals and removes every row.</summary>
+    public void ClearOldTransactionList()
+    {
+        foreach (var t in Sum_bet.Concat(Sum_Win))
+            if (t.IsAlive()) t.Value = "";
+        foreach (var parent in historyParents)
+        {
+            if (!parent.IsAlive()) continue;
+            for (int i = parent.ChildCount - 1; i >= 0; i--) parent.GetChild(i).DestroyImmediate();
+        }
+    }
+
+    public void UpdateTotal(string sum, string win)
+    {
+        for (int i = 0; i < Sum_Win.Length; i++)
+        {
+            if (Sum_Win[i].IsAlive()) Sum_Win[i]!.Value = win;
+            if (i < Sum_bet.Length && Sum_bet[i].IsAlive()) Sum_bet[i]!.Value = sum;
+        }
+    }
+}

@@ -1,0 +1,127 @@
+using System.Runtime.CompilerServices;
+using System.Text.Json.Nodes;
+
+namespace Sandbox;
+
+/// <summary>
+/// The back office behind the main lobby's panels: the history drop-down's game codes
+/// ("clientgamegroup_list") and the nine history methods, each answering the player's rounds of its
+/// game family with the record keys the lobby reads. Tests replace the rows, the codes, or a
+/// method's whole reply.
+/// </summary>
+public sealed class LobbyPanelsFamily : ISandboxFamily
+{
+    public static readonly string[] HistoryMethods =
+    [
+        "player_gamehistory", "ab_usergamehistory", "tp_usergamehistory", "poker_gamehistory_device", "slot_gamehistory",
+        "bj_gamehistory_device", "dt_gamehistory_device", "tc_gamehistory_device", "sc_gamehistory_device",
+    ];
+
+    private static readonly ConditionalWeakTable<SandboxHost, LobbyPanelsFamily> ByHost = new();
+
+    public int Order => 85;
+
+    public static LobbyPanelsFamily Of(SandboxHost host) =>
+        ByHost.TryGetValue(host, out var f) ? f : throw new InvalidOperationException("the sandbox was started without its lobby panels family");
+
+    /// <summary>The drop-down's game codes in reply order; a repeated code is sent twice, as the back office does.</summary>
+    public List<string> GameCodes { get; } =
+        ["teen patti", "roulette", "poker", "AndarBahar", "slot", "roulette", "blackjack", "Dragon Tiger", "TC", "sc", "sportsbook"];
+
+    /// <summary>The rounds each history method answers, by method name.</summary>
+    public Dictionary<string, JsonArray> History { get; } = DemoHistory();
+
+    /// <summary>A whole reply to use instead of the rows for a method (maintenance, a failure, a broken body).</summary>
+    public Dictionary<string, BackOfficeReply> HistoryReplies { get; } = new(StringComparer.Ordinal);
+
+    public void Install(SandboxHost host)
+    {
+        ByHost.AddOrUpdate(host, this);
+        var bo = host.BackOffice;
+        bo.Register("clientgamegroup_list", _ => Listed(new JsonArray(GameCodes.Select(c =>
+            (JsonNode)new JsonObject { ["game_category"] = "Games", ["game_code"] = c, ["name"] = c }).ToArray())));
+        foreach (var method in HistoryMethods)
+            bo.Register(method, _ => HistoryReplies.TryGetValue(method, out var fixedReply)
+                ? fixedReply
+                : Listed(History.TryGetValue(method, out var rows) ? (JsonArray)rows.DeepClone() : []));
+    }
+
+    private static BackOfficeReply Listed(JsonArray data) => BackOfficeReply.Json(new JsonObject
+    {
+        ["status"] = "1",
+        ["data"] = data,
+        ["game_status"] = "0",
+        ["msg"] = "Success",
+    });
+
+    /// <summary>A history reply that puts the game under maintenance.</summary>
+    public static BackOfficeReply Maintenance(string msg) => BackOfficeReply.Json(new JsonObject
+    {
+        ["status"] = "1",
+        ["data"] = new JsonArray(),
+        ["game_status"] = "1",
+        ["msg"] = msg,
+    });
+
+    private static JsonObject Row(params (string Key, string Value)[] fields)
+    {
+        var o = new JsonObject();
+        foreach (var (k, v) in fields) o[k] = v;
+        return o;
+    }
+
+    private static Dictionary<string, JsonArray> DemoHistory() => new(StringComparer.Ordinal)
+    {
+        ["player_gamehistory"] =
+        [
+            Row(("session_date", "2026-12-27 20:10"), ("game_name", "European Roulette"), ("hand_id", "R-1001"), ("win_number", "17"),
+                ("win_total", "0"), ("bets_total", "100"), ("sum_bet", "100"), ("sum_win", "0")),
+            Row(("session_date", "2026-12-27 20:12"), ("game_name", "European Roulette"), ("hand_id", "R-1002"), ("win_number", "5"),
+                ("win_total", "360"), ("bets_total", "10"), ("sum_bet", "110"), ("sum_win", "360")),
+            Row(("session_date", "2026-12-27 20:15"), ("game_name", "Mini Roulette"), ("hand_id", "R-1003"), ("win_number", "0"),
+                ("win_total", "0"), ("bets_total", "50"), ("sum_bet", "160"), ("sum_win", "360")),
+        ],
+        ["ab_usergamehistory"] =
+        [
+            Row(("dt_creation", "2026-12-27 19:40"), ("game_name", "AndarBahar"), ("session_id", "AB-77"), ("bet_amt", "200"),
+                ("win_amt", "380"), ("win_status", "Andar"), ("card_index", "25")),
+        ],
+        ["tp_usergamehistory"] =
+        [
+            Row(("dt_creation", "2026-12-27 18:02"), ("game_name", "teen patti"), ("session_id", "TP-301"), ("total_bet", "40"),
+                ("tot_win", "120"), ("win_status", "Won"), ("mycards", "3,16,29")),
+            Row(("dt_creation", "2026-12-27 18:05"), ("game_name", "teen patti"), ("session_id", "TP-302"), ("total_bet", "20"),
+                ("tot_win", "0"), ("win_status", "Packed"), ("mycards", "12,25,51")),
+        ],
+        ["poker_gamehistory_device"] =
+        [
+            Row(("start_time", "2026-12-26 22:00"), ("game_name", "Texas Poker"), ("session_id", "PK-9"), ("tot_bet", "500"),
+                ("win_amt", "1200"), ("status", "Won"), ("mycards", "AofClub,KofSpade")),
+        ],
+        ["slot_gamehistory"] =
+        [
+            Row(("hand_id", "S-1"), ("game_name", "Fruit Slot"), ("playline", "9"), ("play", "45"), ("win", "0"), ("cr_date", "2026-12-27 10:00"),
+                ("tot_play", "45"), ("tot_win", "0")),
+            Row(("hand_id", "S-2"), ("game_name", "Fruit Slot"), ("playline", "9"), ("play", "45"), ("win", "90"), ("cr_date", "2026-12-27 10:01"),
+                ("tot_play", "90"), ("tot_win", "90")),
+        ],
+        ["bj_gamehistory_device"] =
+        [
+            Row(("session_id", "BJ-4"), ("game_name", "BlackJack"), ("total_bet", "100"), ("win_amt", "200"), ("dt_creation", "2026-12-25 21:00")),
+        ],
+        ["dt_gamehistory_device"] =
+        [
+            Row(("session_id", "DT-8"), ("game_name", "Dragon Tiger"), ("bet_total", "60"), ("win_total", "120"), ("dt_creation", "2026-12-25 21:30")),
+        ],
+        ["tc_gamehistory_device"] =
+        [
+            Row(("ticketId", "T-1"), ("fk_sessionid", "ZD-12"), ("fk_gameid", "4"), ("game_name", "Zovivu Dizero Without Timer"), ("total_bet", "30"),
+                ("total_win", "0"), ("claim", "0"), ("win_number", "7"), ("total_bonus", "0"), ("bonus", "0"), ("dt_creation", "2026-12-24 12:00")),
+        ],
+        ["sc_gamehistory_device"] =
+        [
+            Row(("session_id", "RR-5"), ("game_name", "Rozedo Ruzuda"), ("total_bet", "25"), ("win_amt", "225"), ("win_num", "3"),
+                ("tot_bonus", "0"), ("dt_creation", "2026-12-24 12:30")),
+        ],
+    };
+}
