@@ -59,6 +59,7 @@ public static class LobbyScene
         Panels(root, lobby, portrait);
         LobbyHistoryPanel.Build(root, lobby, portrait);
         SideMenuOf(root, lobby, portrait);
+        LobbyMessagesPanel.Build(root, lobby, portrait);
 
         var vesk = new Node(VeskParentNode, root);
         new Node("Template", vesk).SetActive(false);

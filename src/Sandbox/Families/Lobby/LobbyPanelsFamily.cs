@@ -6,8 +6,9 @@ namespace Sandbox;
 /// <summary>
 /// The back office behind the main lobby's panels: the history drop-down's game codes
 /// ("clientgamegroup_list") and the nine history methods, each answering the player's rounds of its
-/// game family with the record keys the lobby reads. Tests replace the rows, the codes, or a
-/// method's whole reply.
+/// game family with the record keys the lobby reads; the inbox ("message_list" by "msg_flag" "new"
+/// or "old", and "update_msg_list", which marks a message read). Tests replace the rows, the codes,
+/// or a method's whole reply.
 /// </summary>
 public sealed class LobbyPanelsFamily : ISandboxFamily
 {
@@ -34,16 +35,52 @@ public sealed class LobbyPanelsFamily : ISandboxFamily
     /// <summary>A whole reply to use instead of the rows for a method (maintenance, a failure, a broken body).</summary>
     public Dictionary<string, BackOfficeReply> HistoryReplies { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>One message of the inbox; <see cref="Read"/> moves it from the "new" list to the "old" one.</summary>
+    public sealed class Message(string id, string text, string date, bool read = false)
+    {
+        public string Id { get; } = id;
+        public string Text { get; } = text;
+        public string Date { get; } = date;
+        public bool Read { get; set; } = read;
+    }
+
+    public List<Message> Messages { get; } =
+    [
+        new("11", "Welcome to the tables! Your first deposit is doubled this week.", "2026-12-27 09:00"),
+        new("12", "The Teen Patti evening tournament starts at 20:00.", "2026-12-28 08:30"),
+        new("9", "Your withdrawal of 500 has been paid.", "2026-12-20 14:10", read: true),
+    ];
+
     public void Install(SandboxHost host)
     {
         ByHost.AddOrUpdate(host, this);
         var bo = host.BackOffice;
         bo.Register("clientgamegroup_list", _ => Listed(new JsonArray(GameCodes.Select(c =>
             (JsonNode)new JsonObject { ["game_category"] = "Games", ["game_code"] = c, ["name"] = c }).ToArray())));
+        bo.Register("message_list", MessageList);
+        bo.Register("update_msg_list", r =>
+        {
+            var m = Messages.Find(x => x.Id == r.Field("msg_id"));
+            if (m == null) return BackOfficeReply.Fail("No such message", "not_found");
+            m.Read = true;
+            return BackOfficeReply.Ok(msg: "Message marked read");
+        });
         foreach (var method in HistoryMethods)
             bo.Register(method, _ => HistoryReplies.TryGetValue(method, out var fixedReply)
                 ? fixedReply
                 : Listed(History.TryGetValue(method, out var rows) ? (JsonArray)rows.DeepClone() : []));
+    }
+
+    private BackOfficeReply MessageList(BackOfficeRequest r)
+    {
+        var tab = r.Field("msg_flag");
+        if (tab is not ("new" or "old")) return BackOfficeReply.Fail("msg_flag must be new or old", "bad_flag");
+        var shown = Messages.Where(m => m.Read == (tab == "old")).ToArray();
+        if (shown.Length == 0) return BackOfficeReply.Fail(tab == "new" ? "No new messages" : "No old messages");
+        return Listed(new JsonArray(shown.Select(m => (JsonNode)new JsonObject
+        {
+            ["msg_id"] = m.Id, ["message"] = m.Text, ["msg_date"] = m.Date,
+        }).ToArray()));
     }
 
     private static BackOfficeReply Listed(JsonArray data) => BackOfficeReply.Json(new JsonObject

@@ -1,0 +1,96 @@
+using Client.Shell;
+using Engine;
+using Engine.Hosting;
+using Engine.UI;
+using Sandbox;
+
+namespace Client.Tests.Shell.Lobby;
+
+/// <summary>The lobby's messages panel against the sandbox: the two tabs, reading a new message, and a refused list.</summary>
+public sealed class LobbyMessagesTests : LobbyTest
+{
+    private LobbyPanelsFamily Panels => LobbyPanelsFamily.Of(Sandbox);
+
+    private Node Content => Host.Get(LobbyMessagesPanel.Content);
+
+    private string[] Listed => Content.Children.Skip(1).Select(r => r.GetChild(1).GetComponent<Text>()!.Value).ToArray();
+
+    private void WaitForList(int calls, string what)
+    {
+        Pump(() => CallsOf("message_list") >= calls, what);
+        Host.Step(0.2);
+    }
+
+    [Fact]
+    public void TheHeaderButton_OpensTheNewTab_AndTheOldTabListsReadMessages()
+    {
+        OpenAndLoad();
+        Host.Click("MessagesButton");
+        WaitForList(1, "the new messages");
+
+        Assert.True(Host.IsActive(LobbyMessagesPanel.Panel));
+        Assert.Equal(1, CallsOf("message_list"));
+        Assert.Equal("new", Sandbox.BackOffice.CallsOf("message_list")[0].Fields["msg_flag"]);
+        Assert.Equal([Panels.Messages[0].Text, Panels.Messages[1].Text], Listed);
+        Assert.Equal("2026-12-28 08:30", Content.GetChild(2).GetChild(2).GetComponent<Text>()!.Value);
+        // The last row has no separator under it.
+        Assert.False(Content.GetChild(2).GetChild(3).ActiveSelf);
+        Assert.True(Content.GetChild(1).GetChild(3).ActiveSelf);
+
+        Host.Click(LobbyMessagesPanel.OldTab);
+        WaitForList(2, "the old messages");
+        Assert.Equal("old", Sandbox.BackOffice.CallsOf("message_list")[1].Fields["msg_flag"]);
+        Assert.Equal([Panels.Messages[2].Text], Listed);
+
+        // An old message opens without a read mark.
+        Host.Click("Message_9");
+        Host.Step(0.2);
+        Assert.True(Host.IsActive(LobbyMessagesPanel.Box));
+        Assert.Equal(0, CallsOf("update_msg_list"));
+    }
+
+    [Fact]
+    public void OpeningANewMessage_MarksItRead_AndAfterOkItIsGone()
+    {
+        OpenAndLoad();
+        CommonMenuPanelEntry("message");
+        WaitForList(1, "the new messages");
+
+        Host.Click("Message_12");
+        Pump(() => CallsOf("update_msg_list") > 0, "the read mark");
+        Assert.True(Host.IsActive(LobbyMessagesPanel.Box));
+        Assert.Equal(Panels.Messages[1].Text, Host.Get("MessageOfMessageBox").GetComponent<Text>()!.Value);
+        Assert.Equal("12", Sandbox.BackOffice.CallsOf("update_msg_list")[0].Fields["msg_id"]);
+        Pump(() => Panels.Messages[1].Read, "the mark on the server");
+
+        Host.Click(LobbyMessagesPanel.Ok);
+        WaitForList(2, "the reloaded list");
+        Assert.False(Host.IsActive(LobbyMessagesPanel.Box));
+        Assert.Equal([Panels.Messages[0].Text], Listed);
+    }
+
+    [Fact]
+    public void ARefusedList_ShowsTheServersText()
+    {
+        Panels.Messages.ForEach(m => m.Read = true);
+        OpenAndLoad();
+        Host.Click("MessagesButton");
+        WaitForList(1, "the new messages");
+
+        Assert.Empty(Listed);
+        Assert.True(Host.IsActive(LobbyMessagesPanel.Status));
+        Assert.Equal("No new messages", Host.Get(LobbyMessagesPanel.Status).GetComponent<Text>()!.Value);
+
+        Host.Click(LobbyMessagesPanel.OldTab);
+        WaitForList(2, "the old messages");
+        Assert.Equal(3, Listed.Length);
+        Assert.False(Host.IsActive(LobbyMessagesPanel.Status));
+    }
+
+    private void CommonMenuPanelEntry(string entry)
+    {
+        Client.Services.CommonMenuPanel.instance!.OnMenuBtnClick();
+        Host.Step(0.1);
+        Host.Click("Menu_" + entry);
+    }
+}
