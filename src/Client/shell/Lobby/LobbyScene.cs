@@ -60,6 +60,7 @@ public static class LobbyScene
         LobbyHistoryPanel.Build(root, lobby, portrait);
         SideMenuOf(root, lobby, portrait);
         LobbyMessagesPanel.Build(root, lobby, portrait);
+        LobbyPromotionsPanel.Build(root, lobby, portrait);
 
         var vesk = new Node(VeskParentNode, root);
         new Node("Template", vesk).SetActive(false);

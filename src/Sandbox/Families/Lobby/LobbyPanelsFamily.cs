@@ -7,7 +7,9 @@ namespace Sandbox;
 /// The back office behind the main lobby's panels: the history drop-down's game codes
 /// ("clientgamegroup_list") and the nine history methods, each answering the player's rounds of its
 /// game family with the record keys the lobby reads; the inbox ("message_list" by "msg_flag" "new"
-/// or "old", and "update_msg_list", which marks a message read). Tests replace the rows, the codes,
+/// or "old", and "update_msg_list", which marks a message read); the campaigns ("campaign_details_v1"),
+/// their claims ("get_campaign_claim_v1": a known promotion code, or a referral code that is not the
+/// player's own) and the benefits granted ("user_promotions"). Tests replace the rows, the codes,
 /// or a method's whole reply.
 /// </summary>
 public sealed class LobbyPanelsFamily : ISandboxFamily
@@ -51,6 +53,26 @@ public sealed class LobbyPanelsFamily : ISandboxFamily
         new("9", "Your withdrawal of 500 has been paid.", "2026-12-20 14:10", read: true),
     ];
 
+    /// <summary>The campaigns on offer, as the back office sends them.</summary>
+    public JsonArray Campaigns { get; } =
+    [
+        Campaign("1", "Welcome bonus", "signup", "100", "0", "2027-01-31"),
+        Campaign("2", "Weekend reload", "deposit", "250", "1", "2027-01-04"),
+        Campaign("3", "Refer a friend", "referral", "50", "1", "2027-03-31"),
+    ];
+
+    /// <summary>Promotion codes the claim accepts.</summary>
+    public HashSet<string> PromoCodes { get; } = new(StringComparer.Ordinal) { "BONUS1", "RELOAD2026" };
+
+    /// <summary>What the player was granted: campaign name, amount, date.</summary>
+    public List<(string Campaign, string Amount, string Date)> Benefits { get; } = [("Welcome bonus", "100", "2026-12-01")];
+
+    public static JsonObject Campaign(string id, string name, string type, string chip, string codeRequire, string validTo, string picture = "") => new()
+    {
+        ["campaign_id"] = id, ["campaign_name"] = name, ["campaign_type"] = type, ["valid_to"] = validTo, ["consumer_chip"] = chip,
+        ["sender_bullet"] = "", ["sender_chip"] = "0", ["code_require"] = codeRequire, ["campaign_img"] = picture,
+    };
+
     public void Install(SandboxHost host)
     {
         ByHost.AddOrUpdate(host, this);
@@ -65,10 +87,34 @@ public sealed class LobbyPanelsFamily : ISandboxFamily
             m.Read = true;
             return BackOfficeReply.Ok(msg: "Message marked read");
         });
+        bo.Register("campaign_details_v1", _ => BackOfficeReply.Json(new JsonObject
+        {
+            ["status"] = "1", ["msg"] = Campaigns.DeepClone(), ["error_code"] = "", ["game_status"] = "0",
+        }));
+        bo.Register("get_campaign_claim_v1", ClaimCampaign);
+        bo.Register("user_promotions", _ => Listed(new JsonArray(Benefits.Select(b =>
+            (JsonNode)new JsonObject { ["campaign_name"] = b.Campaign, ["amount"] = b.Amount, ["date"] = b.Date }).ToArray())));
         foreach (var method in HistoryMethods)
             bo.Register(method, _ => HistoryReplies.TryGetValue(method, out var fixedReply)
                 ? fixedReply
                 : Listed(History.TryGetValue(method, out var rows) ? (JsonArray)rows.DeepClone() : []));
+    }
+
+    private BackOfficeReply ClaimCampaign(BackOfficeRequest r)
+    {
+        var campaign = Campaigns.OfType<JsonObject>().FirstOrDefault(c => (string?)c["campaign_id"] == r.Field("promotion_id"));
+        if (campaign == null) return BackOfficeReply.Fail("This promotion is over", "no_campaign");
+        var name = (string?)campaign["campaign_name"] ?? "";
+        var code = r.Field("campaign_code");
+        bool granted = ((string?)campaign["campaign_type"])?.ToLowerInvariant() switch
+        {
+            "referral" => code.Length is >= 6 and <= 10 && !string.Equals(code, r.Account!.ReferralCode, StringComparison.OrdinalIgnoreCase),
+            _ => (string?)campaign["code_require"] == "0" || PromoCodes.Contains(code),
+        };
+        if (!granted) return BackOfficeReply.Fail("Invalid promotion code", "bad_code");
+        if (Benefits.Any(b => b.Campaign == name)) return BackOfficeReply.Fail("You have already claimed this promotion", "claimed");
+        Benefits.Add((name, (string?)campaign["consumer_chip"] ?? "0", "2026-12-28"));
+        return BackOfficeReply.Ok(msg: "Promotion claimed: " + name);
     }
 
     private BackOfficeReply MessageList(BackOfficeRequest r)

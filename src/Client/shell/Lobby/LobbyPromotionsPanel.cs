@@ -1,0 +1,122 @@
+using System.Numerics;
+using Client.Services;
+using Client.UI;
+using Engine;
+using Engine.UI;
+
+namespace Client.Shell;
+
+/// <summary>
+/// The lobby's promotions panel: the campaign page (picture, title and details of each campaign),
+/// the benefits page, the claim popup with its code field and the referral popup; the header's
+/// offers button and the side menu's "promotions" entry open it.
+/// </summary>
+public static class LobbyPromotionsPanel
+{
+    public const string Panel = "PromotionsPanel", Campaigns = "CampaignsPage", Benefits = "BenefitsPage", CampaignList = "CampaignContent",
+        BenefitList = "BenefitContent", BenefitsTab = "BenefitsTab", CampaignsTab = "CampaignsTab", NoRecord = "PromoNoRecord",
+        Claim = "PromoClaimPanel", ClaimButton = "PromoClaimButton", CodeInput = "PromoCodeInput", CodeMessage = "PromoCodeMessage",
+        Referral = "ReferralPanel", ReferralInput = "ReferralCodeInput", ReferralClaim = "ReferralClaimButton", Share = "ReferralShare",
+        ReferralMessage = "ReferralMessage", Close = "PromotionsClose";
+
+    public static void Build(Node root, TestLobby lobby, bool portrait)
+    {
+        var size = portrait ? new Vector2(680, 960) : new Vector2(900, 640);
+        var dialog = Kit.Dialog(root, Panel, "PromotionsDim", "PromotionsBox", size, "PromotionsTitle", "PromotionsMessage", 1, "Offers");
+        dialog.Message.Node.SetActive(false);
+        dialog.Box.SetActive(false);
+        var promo = dialog.Box.AddComponent<PramotionScript>();
+        var box = dialog.Panel;
+        var listSize = new Vector2(size.X - 60, size.Y - 260);
+
+        var campaigns = Kit.Box(box, Campaigns, listSize, new Vector2(0, -140), Kit.Top, new Vector2(0.5f, 1));
+        var (_, campaignContent) = Kit.ScrollList(campaigns, "CampaignList", CampaignList, listSize, Vector2.Zero);
+        var element = Kit.Row(box, "CampaignElement", 110).Node;
+        element.Rect.SizeDelta = new Vector2(listSize.X - 16, 110);
+        var picture = Kit.Block(element, "CampaignPicture", new Vector2(150, 90), new Vector2(14, 0), Theme.PrimaryLow, 10, new Vector2(0, 0.5f));
+        picture.Node.Rect.Pivot = new Vector2(0, 0.5f);
+        Kit.Label(element, "CampaignTitle", "", Theme.HeadingSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false)
+            .At(new Vector2(0, 1), new Vector2(listSize.X - 220, 40), new Vector2(180, -10), new Vector2(0, 1));
+        var details = Kit.Box(element, "CampaignDetails", new Vector2(listSize.X - 220, 56), new Vector2(180, 8), Vector2.Zero, Vector2.Zero);
+        Kit.Label(details, "CampaignSpare", "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false).At(new Vector2(0, 1), new Vector2(300, 28), Vector2.Zero, new Vector2(0, 1));
+        Kit.Label(details, "CampaignValidity", "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false).At(new Vector2(0, 1), new Vector2(320, 28), Vector2.Zero, new Vector2(0, 1));
+        Kit.Label(details, "CampaignChip", "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false).At(new Vector2(0, 0), new Vector2(320, 28), Vector2.Zero, Vector2.Zero);
+        var elementButton = element.AddComponent<Button>();
+        elementButton.TargetGraphic = element.GetComponent<Image>();
+        element.SetActive(false);
+        var noRecord = Kit.Label(campaigns, NoRecord, "", Theme.BodySize, Theme.TextMuted).At(Kit.Center, new Vector2(listSize.X - 40, 80), Vector2.Zero);
+        noRecord.Node.SetActive(false);
+
+        var benefits = Kit.Box(box, Benefits, listSize, new Vector2(0, -140), Kit.Top, new Vector2(0.5f, 1));
+        var (_, benefitContent) = Kit.ScrollList(benefits, "BenefitList", BenefitList, listSize - new Vector2(0, 60), new Vector2(0, 30));
+        var reload = Kit.Button(benefits, "BenefitsReload", "Offers", new Vector2(180, 44), Vector2.Zero, ButtonStyle.Secondary, anchor: Kit.Bottom, fontSize: Theme.SmallSize);
+        reload.Node.Rect.Pivot = new Vector2(0.5f, 0);
+        var benefitRow = Kit.Row(box, "BenefitRow", 52).Node;
+        Kit.Label(benefitRow, "BenefitName", "", Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft, wrap: false).At(new Vector2(0, 0.5f), new Vector2(320, 40), new Vector2(16, 0), new Vector2(0, 0.5f));
+        Kit.Label(benefitRow, "BenefitAmount", "", Theme.BodySize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(160, 40), new Vector2(60, 0));
+        Kit.Label(benefitRow, "BenefitDate", "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleRight, wrap: false).At(new Vector2(1, 0.5f), new Vector2(200, 40), new Vector2(-16, 0), new Vector2(1, 0.5f));
+        benefitRow.SetActive(false);
+        benefits.SetActive(false);
+
+        Kit.Button(box, CampaignsTab, "Campaigns", new Vector2(200, 48), new Vector2(-110, -100), ButtonStyle.Primary, () =>
+        {
+            benefits.SetActive(false);
+            promo.GetCampainDetails();
+        }, Kit.Top, fontSize: Theme.SmallSize);
+        Kit.Button(box, BenefitsTab, "My benefits", new Vector2(200, 48), new Vector2(110, -100), ButtonStyle.Secondary, promo.BenefitButtonClick, Kit.Top, fontSize: Theme.SmallSize);
+        Kit.Button(box, Close, "Close", new Vector2(200, 48), new Vector2(0, 30), ButtonStyle.Primary, () => dialog.Box.SetActive(false), Kit.Bottom, fontSize: Theme.SmallSize);
+
+        // The claim popup.
+        var claim = Kit.Dialog(box, Claim, "PromoClaimDim", "PromoClaimCard", new Vector2(560, 420), "PromoClaimTitle", "PromoClaimDetail0", 30, "");
+        var detail1 = Kit.Label(claim.Panel, "PromoClaimDetail1", "", Theme.SmallSize, Theme.TextMuted).Band(110, 30, 36);
+        var detail2 = Kit.Label(claim.Panel, "PromoClaimDetail2", "", Theme.SmallSize, Theme.Text).Band(142, 30, 36);
+        var codeGroup = Kit.Box(claim.Panel, "PromoCodeGroup", new Vector2(400, 56), new Vector2(0, -200), Kit.Top);
+        var codeInput = Kit.Input(codeGroup, CodeInput, "Promotion code", new Vector2(400, 52), Vector2.Zero);
+        var codeMessage = Kit.Label(claim.Panel, CodeMessage, "", Theme.SmallSize, Theme.Gold).Band(262, 40, 30);
+        codeMessage.Node.SetActive(false);
+        var claimButton = Kit.Button(claim.Panel, ClaimButton, "Claim", new Vector2(180, 48), new Vector2(-100, 30), ButtonStyle.Accent, anchor: Kit.Bottom, fontSize: Theme.SmallSize);
+        Kit.Button(claim.Panel, "PromoClaimClose", "Close", new Vector2(180, 48), new Vector2(100, 30), ButtonStyle.Secondary, () => claim.Box.SetActive(false), Kit.Bottom, fontSize: Theme.SmallSize);
+        claim.Box.SetActive(false);
+
+        // The referral popup.
+        var referral = Kit.Dialog(box, Referral, "ReferralDim", "ReferralCard", new Vector2(560, 440), "ReferralTitle", "ReferralHint", 30, "Refer a friend");
+        referral.Message.Value = "Your referral code";
+        var own = Kit.Label(referral.Panel, "OwnReferralCode", "", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false).Band(110, 44);
+        Kit.Button(referral.Panel, Share, "Share", new Vector2(160, 44), new Vector2(0, -180), ButtonStyle.Secondary, promo.ShareReferralCode, Kit.Top, fontSize: Theme.SmallSize);
+        var referralInput = Kit.Input(referral.Panel, ReferralInput, "A friend's code", new Vector2(400, 52), new Vector2(0, -250), Kit.Top);
+        var referralMessage = Kit.Label(referral.Panel, ReferralMessage, "", Theme.SmallSize, Theme.Gold).Band(290, 36, 30);
+        referralMessage.Node.SetActive(false);
+        var referralClaim = Kit.Button(referral.Panel, ReferralClaim, "Claim", new Vector2(180, 48), new Vector2(-100, 30), ButtonStyle.Accent, anchor: Kit.Bottom, fontSize: Theme.SmallSize);
+        Kit.Button(referral.Panel, "ReferralClose", "Close", new Vector2(180, 48), new Vector2(100, 30), ButtonStyle.Secondary, () => referral.Box.SetActive(false), Kit.Bottom, fontSize: Theme.SmallSize);
+        referral.Box.SetActive(false);
+
+        promo.PromoElementPrefab = element;
+        promo.content = campaignContent;
+        promo.activeBenefitsPanel = campaigns;
+        promo.benifitsPanel = benefits;
+        promo.benefitsReloadButton = reload;
+        promo.benefitListingPrefab = benefitRow;
+        promo.bebefitContent = benefitContent;
+        promo.noRecordFound = noRecord;
+        promo.PromoPanel = claim.Box;
+        promo.promoTitle = claim.Title;
+        promo.promoDetails = [claim.Message, detail1, detail2];
+        promo.promoCodeGroup = codeGroup;
+        promo.promoCodeInput = codeInput;
+        promo.promoCodeValidationMessage = codeMessage;
+        promo.promoClaimButton = claimButton;
+        promo.referralPanel = referral.Box;
+        promo.ownReferralCode = own;
+        promo.referralCodeInputField = referralInput;
+        promo.referralValidationMessage = referralMessage;
+        promo.referralClaimButton = referralClaim;
+
+        void Open() => dialog.Box.SetActive(true);
+        if (root.FindDeep("OffersButton")?.GetComponent<Button>() is { } header)
+        {
+            header.OnClick.RemoveAllListeners();
+            header.OnClick.AddListener(Open);
+        }
+        if (root.GetComponentInChildren<CommonMenuPanel>(true) is { } menu) menu.entries["promotions"] = Open;
+    }
+}

@@ -1,0 +1,183 @@
+using Client.Net;
+using Client.Shell;
+using Engine;
+using Engine.Hosting;
+using Engine.Input;
+using Engine.UI;
+using Sandbox;
+
+namespace Client.Tests.Shell.Lobby;
+
+/// <summary>The lobby's promotions panel against the sandbox: campaigns, claims with and without a code, benefits and the referral.</summary>
+public sealed class LobbyPromotionsTests : LobbyTest
+{
+    private LobbyPanelsFamily Panels => LobbyPanelsFamily.Of(Sandbox);
+
+    private PramotionScript OpenPromotions()
+    {
+        OpenAndLoad();
+        Host.Click("OffersButton");
+        Pump(() => CallsOf("campaign_details_v1") > 0 && !Host.IsActive(LobbyScene.LoaderNode), "the campaigns");
+        Host.Step(0.2);
+        return PramotionScript.Instance!;
+    }
+
+    private void Open(string campaign)
+    {
+        Host.Click(campaign);
+        Host.Step(0.1);
+    }
+
+    [Fact]
+    public void TheOffersButton_ListsTheCampaigns_AndOnlyTheFirstShowsItsDetails()
+    {
+        var promo = OpenPromotions();
+
+        Assert.True(Host.IsActive(LobbyPromotionsPanel.Panel));
+        Assert.Equal(["Welcome bonus", "Weekend reload", "Refer a friend"], promo.listingObjects.Select(o => o!.Name));
+        var first = promo.listingObjects[0]!.GetChild(2);
+        Assert.Equal("Valid Till : 2027-01-31", first.GetChild(1).GetComponent<Text>()!.Value);
+        Assert.Equal("Consumer Chip : 100", first.GetChild(2).GetComponent<Text>()!.Value);
+        Assert.True(first.GetChild(1).ActiveSelf);
+        Assert.All(promo.listingObjects.Skip(1), o => Assert.All(o!.GetChild(2).Children, c => Assert.False(c.ActiveSelf)));
+        Assert.False(Host.IsActive(LobbyPromotionsPanel.NoRecord));
+    }
+
+    [Fact]
+    public void ACampaignWithAnUnreadableChip_IsLeftOut()
+    {
+        Panels.Campaigns.Insert(1, LobbyPanelsFamily.Campaign("9", "Broken", "deposit", "", "0", "2027-01-01"));
+        var promo = OpenPromotions();
+        Assert.Equal(["Welcome bonus", "Weekend reload", "Refer a friend"], promo.listingObjects.Select(o => o!.Name));
+        Assert.Contains(Host.Logs.Lines, l => l.Message.Contains("is left out"));
+    }
+
+    [Theory]
+    [InlineData("ABCDE", false)]
+    [InlineData("ABCDEF", true)]
+    [InlineData("ABCDEFG", false)]
+    [InlineData("ABCDEFGHI", false)]
+    [InlineData("ABCDEFGHIJ", true)]
+    public void ThePromotionCode_MustHave6Or10Characters(string code, bool enabled)
+    {
+        var promo = OpenPromotions();
+        Open("Weekend reload");
+        Assert.True(Host.IsActive(LobbyPromotionsPanel.CodeInput));
+
+        promo.promoCodeInput!.Value = code;
+
+        Assert.Equal(enabled, promo.promoClaimButton!.Interactable);
+        Assert.Equal(!enabled, Host.IsActive(LobbyPromotionsPanel.CodeMessage));
+        if (!enabled) Assert.Equal(PramotionScript.CodeLengthText, promo.promoCodeValidationMessage!.Value);
+    }
+
+    [Fact]
+    public void AGrantedClaim_PostsIdAndCode_SendsOnceForADoubleTap_AndShowsTheBenefitsAfter3s()
+    {
+        var promo = OpenPromotions();
+        Open("Weekend reload");
+        promo.promoCodeInput!.Value = "BONUS1";
+        promo.promoClaimButton!.OnClick.Invoke();
+        promo.promoClaimButton.OnClick.Invoke();
+        Pump(() => CallsOf("get_campaign_claim_v1") > 0 && !promo.isCheck, "the claim");
+        Host.Step(0.2);
+
+        var claim = Assert.Single(Sandbox.BackOffice.CallsOf("get_campaign_claim_v1"));
+        Assert.Equal("2", claim.Fields["promotion_id"]);
+        Assert.Equal("BONUS1", claim.Fields["campaign_code"]);
+        Assert.Contains("//get_campaign_claim_v1", WebServices.get_campaign_claim);
+        Assert.Equal("Promotion claimed: Weekend reload", promo.promoCodeValidationMessage!.Value);
+
+        Host.Step(2.5);
+        Assert.True(Host.IsActive(LobbyPromotionsPanel.Claim));
+        Host.Step(0.6);
+        Pump(() => CallsOf("user_promotions") > 0, "the benefits");
+        Host.Step(0.2);
+        Assert.False(Host.IsActive(LobbyPromotionsPanel.Claim));
+        Assert.True(Host.IsActive(LobbyPromotionsPanel.Benefits));
+        Assert.False(Host.IsActive(LobbyPromotionsPanel.Campaigns));
+        var rows = Host.Get(LobbyPromotionsPanel.BenefitList).Children;
+        Assert.Equal(["Welcome bonus", "Weekend reload"], rows.Select(r => r.GetChild(0).GetComponent<Text>()!.Value));
+    }
+
+    [Fact]
+    public void ARefusedClaim_ReturnsToTheCampaignsAfter2s()
+    {
+        var promo = OpenPromotions();
+        Open("Weekend reload");
+        promo.promoCodeInput!.Value = "WRONG1";
+        Host.Click(LobbyPromotionsPanel.ClaimButton);
+        Pump(() => CallsOf("get_campaign_claim_v1") > 0 && !promo.isCheck, "the claim");
+        Host.Step(0.2);
+        Assert.Equal("Invalid promotion code", promo.promoCodeValidationMessage!.Value);
+
+        Host.Step(1.0);
+        Assert.True(Host.IsActive(LobbyPromotionsPanel.Claim));
+        Host.Step(1.0);
+        Pump(() => CallsOf("campaign_details_v1") > 1, "the campaigns again");
+        Assert.False(Host.IsActive(LobbyPromotionsPanel.Claim));
+        Assert.True(Host.IsActive(LobbyPromotionsPanel.Campaigns));
+        Assert.Equal("", promo.promoCodeInput.Value);
+    }
+
+    [Theory]
+    [InlineData("FRIEN", false)]
+    [InlineData("FRIEND", true)]
+    [InlineData("FRIEND01", true)]
+    [InlineData("FRIEND0001", true)]
+    [InlineData("FRIEND00001", false)]
+    public void TheReferralCode_MustHave6To10Characters(string code, bool enabled)
+    {
+        var promo = OpenPromotions();
+        Open("Refer a friend");
+        Assert.True(Host.IsActive(LobbyPromotionsPanel.Referral));
+        Assert.False(promo.referralClaimButton!.Interactable);
+
+        promo.referralCodeInputField!.Value = code;
+
+        Assert.Equal(enabled, promo.referralClaimButton.Interactable);
+    }
+
+    [Fact]
+    public void TheReferral_ShowsAndSharesTheOwnCode_AndClaimsAFriendsCode()
+    {
+        var shared = new List<string>();
+        var promo = OpenPromotions();
+        PramotionScript.Share = shared.Add;
+        Open("Refer a friend");
+        Assert.Equal(MyInfo.referalCode, promo.ownReferralCode!.Value);
+
+        Host.Click(LobbyPromotionsPanel.Share);
+        Assert.Contains("use this referral code  " + MyInfo.referalCode + "  after signup", Assert.Single(shared));
+
+        promo.referralCodeInputField!.Value = "FRIEND01";
+        Host.Click(LobbyPromotionsPanel.ReferralClaim);
+        Pump(() => CallsOf("user_promotions") > 0, "the benefits after the referral");
+        var claim = Assert.Single(Sandbox.BackOffice.CallsOf("get_campaign_claim_v1"));
+        Assert.Equal("3", claim.Fields["promotion_id"]);
+        Assert.Equal("FRIEND01", claim.Fields["campaign_code"]);
+        Assert.True(Host.IsActive(LobbyPromotionsPanel.Benefits));
+    }
+
+    [Theory]
+    [InlineData("ABC", false)]
+    [InlineData("ABCD", true)]
+    public void SharingNeedsAnOwnCodeOf4Characters(string code, bool shares)
+    {
+        var shared = new List<string>();
+        var promo = OpenPromotions();
+        PramotionScript.Share = shared.Add;
+        MyInfo.referalCode = code;
+        promo.ShareReferralCode();
+        Assert.Equal(shares ? 1 : 0, shared.Count);
+        if (!shares) Assert.Equal(PramotionScript.NoReferralText, promo.referralValidationMessage!.Value);
+    }
+
+    [Fact]
+    public void TheDesktopShare_CopiesTheText()
+    {
+        var promo = OpenPromotions();
+        promo.ShareReferralCode();
+        Assert.Contains(MyInfo.referalCode, Clipboard.Text);
+    }
+}
