@@ -1,0 +1,40 @@
+using EndToEnd.Tests.Support;
+using Engine;
+using Engine.Rendering;
+
+namespace EndToEnd.Tests;
+
+/// <summary>The main lobby's panels drawn in a real window, each opened at start on the demo player's sandbox data.</summary>
+public sealed class LobbyPanelsWindowTests
+{
+    private static Texture2D Screenshot(TempFolder tmp, string panel)
+    {
+        var png = tmp.File(panel + ".png");
+        var run = AppProcess.Run(["--scene", "lobby", "--lobby-panel", panel, "--frames", "300", "--screenshot", png], tmp.Path, TestDisplay.Acquire());
+        Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
+        var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), panel);
+        Assert.True(decoded.Success, $"screenshot is not a readable PNG: {decoded}");
+        return decoded.Texture!;
+    }
+
+    private static bool Gold(Color c) => c.R > 0.75f && c.G > 0.5f && c.B < 0.35f;
+    private static bool Light(Color c) => c.R > 0.8f && c.G > 0.8f && c.B > 0.8f;
+
+    [WindowTheory]
+    // panel, the title band, a region that shows the panel's content, and what that region must hold
+    [InlineData("history", 1032, 250, 96, 96, "light")]
+    [InlineData("messages", 268, 220, 30, 30, "gold")]
+    [InlineData("promotions", 408, 204, 230, 30, "gold")]
+    public void Window_DrawsTheLobbyPanel(string panel, int x, int y, int width, int height, string fill)
+    {
+        using var tmp = new TempFolder();
+        var shot = Screenshot(tmp, panel);
+        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+
+        // The gold title over the panel and the panel's own content (card faces, message marks, campaign titles).
+        Assert.True(Pixels.Share(shot, new Rect(500, 66, 280, 38), Gold, 0) > 0.05, $"the {panel} panel shows no title");
+        var content = new Rect(x, y, width, height);
+        var share = Pixels.Share(shot, content, fill == "light" ? Light : Gold, 0);
+        Assert.True(share > 0.2, $"the {panel} panel's content at {content} is not drawn ({share:P0})");
+    }
+}
