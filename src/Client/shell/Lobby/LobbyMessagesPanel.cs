@@ -70,12 +70,18 @@ public static class LobbyMessagesPanel
         manager.allMessagesPanel = scroll.Node;
         dialog.Box.SetActive(false);
 
-        void Open() => dialog.Box.SetActive(true);
-        if (root.FindDeep("MessagesButton")?.GetComponent<Button>() is { } header)
+        OpenFrom(root, "MessagesButton", "message", dialog.Box);
+    }
+
+    /// <summary>Lets the header button and the side-menu entry show a panel (they are built before it with a placeholder action).</summary>
+    public static void OpenFrom(Node root, string headerButton, string menuEntry, Node panel)
+    {
+        void Open() => panel.SetActive(true);
+        if (root.FindDeep(headerButton)?.GetComponent<Button>() is { } header)
         {
             header.OnClick.RemoveAllListeners();
             header.OnClick.AddListener(Open);
         }
-        if (root.GetComponentInChildren<CommonMenuPanel>(true) is { } menu) menu.entries["message"] = Open;
+        if (root.GetComponentInChildren<CommonMenuPanel>(true) is { } menu) menu.entries[menuEntry] = Open;
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Client.Services;
 using Client.UI;
 using Engine;
 using Engine.UI;
@@ -111,12 +110,6 @@ public static class LobbyPromotionsPanel
         promo.referralValidationMessage = referralMessage;
         promo.referralClaimButton = referralClaim;
 
-        void Open() => dialog.Box.SetActive(true);
-        if (root.FindDeep("OffersButton")?.GetComponent<Button>() is { } header)
-        {
-            header.OnClick.RemoveAllListeners();
-            header.OnClick.AddListener(Open);
-        }
-        if (root.GetComponentInChildren<CommonMenuPanel>(true) is { } menu) menu.entries["promotions"] = Open;
+        LobbyMessagesPanel.OpenFrom(root, "OffersButton", "promotions", dialog.Box);
     }
 }

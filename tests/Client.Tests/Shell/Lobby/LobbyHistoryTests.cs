@@ -14,8 +14,6 @@ namespace Client.Tests.Shell.Lobby;
 /// <summary>The lobby's game-history panel against the sandbox: the drop-down, the nine history methods, card pictures and failures.</summary>
 public sealed class LobbyHistoryTests : LobbyTest
 {
-    private LobbyPanelsFamily Panels => LobbyPanelsFamily.Of(Sandbox);
-
     /// <summary>The text of the toast on screen, or of the one the scene had no toast to show.</summary>
     private string LastToast => Toast.instance?.msgText?.Value is { Length: > 0 } shown ? shown
         : Host.Logs.Lines.LastOrDefault(l => l.Message.StartsWith("Toast: ", StringComparison.Ordinal)).Message ?? "";

@@ -9,11 +9,9 @@ namespace Client.Tests.Shell.Lobby;
 /// <summary>The lobby's messages panel against the sandbox: the two tabs, reading a new message, and a refused list.</summary>
 public sealed class LobbyMessagesTests : LobbyTest
 {
-    private LobbyPanelsFamily Panels => LobbyPanelsFamily.Of(Sandbox);
+    private Node MessageRows => Host.Get(LobbyMessagesPanel.Content);
 
-    private Node Content => Host.Get(LobbyMessagesPanel.Content);
-
-    private string[] Listed => Content.Children.Skip(1).Select(r => r.GetChild(1).GetComponent<Text>()!.Value).ToArray();
+    private string[] Listed => MessageRows.Children.Skip(1).Select(r => r.GetChild(1).GetComponent<Text>()!.Value).ToArray();
 
     private void WaitForList(int calls, string what)
     {
@@ -32,10 +30,10 @@ public sealed class LobbyMessagesTests : LobbyTest
         Assert.Equal(1, CallsOf("message_list"));
         Assert.Equal("new", Sandbox.BackOffice.CallsOf("message_list")[0].Fields["msg_flag"]);
         Assert.Equal([Panels.Messages[0].Text, Panels.Messages[1].Text], Listed);
-        Assert.Equal("2026-12-28 08:30", Content.GetChild(2).GetChild(2).GetComponent<Text>()!.Value);
+        Assert.Equal("2026-12-28 08:30", MessageRows.GetChild(2).GetChild(2).GetComponent<Text>()!.Value);
         // The last row has no separator under it.
-        Assert.False(Content.GetChild(2).GetChild(3).ActiveSelf);
-        Assert.True(Content.GetChild(1).GetChild(3).ActiveSelf);
+        Assert.False(MessageRows.GetChild(2).GetChild(3).ActiveSelf);
+        Assert.True(MessageRows.GetChild(1).GetChild(3).ActiveSelf);
 
         Host.Click(LobbyMessagesPanel.OldTab);
         WaitForList(2, "the old messages");

@@ -11,8 +11,6 @@ namespace Client.Tests.Shell.Lobby;
 /// <summary>The lobby's promotions panel against the sandbox: campaigns, claims with and without a code, benefits and the referral.</summary>
 public sealed class LobbyPromotionsTests : LobbyTest
 {
-    private LobbyPanelsFamily Panels => LobbyPanelsFamily.Of(Sandbox);
-
     private PramotionScript OpenPromotions()
     {
         OpenAndLoad();

@@ -19,6 +19,8 @@ public abstract class LobbyTest : ShellTest
 
     protected LobbyFamily Lobby => LobbyFamily.Of(Sandbox);
 
+    protected LobbyPanelsFamily Panels => LobbyPanelsFamily.Of(Sandbox);
+
     /// <summary>Fills the session as a login does: user, id, token (and the stored id the game list sends).</summary>
     protected void SignIn()
     {
