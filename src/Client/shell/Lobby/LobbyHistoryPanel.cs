@@ -29,6 +29,8 @@ public static class LobbyHistoryPanel
         lobby.gameHistoryDropDown = chooser;
 
         var listSize = new Vector2(size.X - 60, size.Y - 300);
+        int fontSize = portrait ? 15 : Theme.SmallSize;
+        float rowHeight = portrait ? 64 : 52;
         var sumBets = new List<Text?>();
         var sumWins = new List<Text?>();
         for (int p = 0; p < HistoryGame.PanelNames.Length; p++)
@@ -38,14 +40,14 @@ public static class LobbyHistoryPanel
             var columns = HistoryGame.Columns[p];
             var head = Kit.Block(panel, name + "Head", new Vector2(listSize.X, 40), Vector2.Zero, Theme.PanelLow, Theme.RowRadius, Kit.Top);
             head.Node.Rect.Pivot = new Vector2(0.5f, 1);
-            Cells(head.Node, name + "Heading", columns, Theme.Gold, true);
+            Cells(head.Node, name + "Heading", columns, Theme.Gold, true, fontSize);
             var (_, content) = Kit.ScrollList(panel, name + "List", name + "Rows", listSize - new Vector2(0, p is HistoryGame.Roulette or HistoryGame.Slot ? 50 : 0), new Vector2(0, -46), Kit.Top);
             content.Parent!.Rect.Pivot = new Vector2(0.5f, 1);
-            var template = Kit.Row(panel, name + "Row", 52).Node;
-            template.Rect.SizeDelta = new Vector2(listSize.X - 16, 52);
+            var template = Kit.Row(panel, name + "Row", rowHeight).Node;
+            template.Rect.SizeDelta = new Vector2(listSize.X - 16, rowHeight);
             var row = template.AddComponent<HistoryRow>();
             row.panel = p;
-            row.texts = Cells(template, name + "Cell", columns, Theme.Text, false);
+            row.texts = Cells(template, name + "Cell", columns, Theme.Text, false, fontSize);
             if (p is HistoryGame.AndarBahar or HistoryGame.TeenPatti)
                 row.cards = CardSlots(template, name + "Card", columns.Length, p == HistoryGame.AndarBahar ? 1 : 5);
             template.SetActive(false);
@@ -75,13 +77,14 @@ public static class LobbyHistoryPanel
     }
 
     /// <summary>One text per column, side by side across the row in equal shares.</summary>
-    private static Text?[] Cells(Node row, string name, string[] columns, Color color, bool heading)
+    private static Text?[] Cells(Node row, string name, string[] columns, Color color, bool heading, int fontSize)
     {
         var texts = new Text?[columns.Length];
         float share = 1f / columns.Length;
         for (int i = 0; i < columns.Length; i++)
         {
-            var t = Kit.Label(row, name + i, heading ? columns[i] : "", heading ? Theme.SmallSize : Theme.SmallSize, color, bold: heading, wrap: false);
+            // Narrow screens wrap a long value onto a second line instead of running into the next column.
+            var t = Kit.Label(row, name + i, heading ? columns[i] : "", fontSize, color, bold: heading, wrap: !heading);
             t.Node.Rect.AnchorMin = new Vector2(i * share, 0);
             t.Node.Rect.AnchorMax = new Vector2((i + 1) * share, 1);
             t.Node.Rect.SizeDelta = new Vector2(-6, 0);
@@ -104,7 +107,10 @@ public static class LobbyHistoryPanel
         float step = CardSize.X + 3;
         for (int k = 0; k < count; k++)
         {
-            cards[k] = TableKit.Card(holder, name + k, "back", new Vector2(-(count - 1) * step / 2 + k * step, 0), CardSize, shadow: false);
+            cards[k] = TableKit.Card(holder, name + k, "back", Vector2.Zero, CardSize, shadow: false);
+            // From the column's left edge, so a hand never reaches back over the column before it.
+            cards[k].Node.Rect.AnchorMin = cards[k].Node.Rect.AnchorMax = new Vector2(0, 0.5f);
+            cards[k].Node.Rect.AnchoredPosition = new Vector2(CardSize.X / 2 + 2 + k * step, 0);
             cards[k].Node.SetActive(false);
         }
         return cards;
