@@ -140,9 +140,9 @@ public sealed class FamilyBoundaryTests
                 }
                 case 0x2B:
                 {
-                    var spec = md.GetMethodSpecification(MetadataTokens.MethodSpecificationHandle(row));
-                    var args = spec.DecodeSignature(this, null).SelectMany(a => a);
-                    return args.Concat(OfToken(MetadataTokens.GetToken(spec.Method)));
+                    var methodSpec = md.GetMethodSpecification(MetadataTokens.MethodSpecificationHandle(row));
+                    var args = methodSpec.DecodeSignature(this, null).SelectMany(a => a);
+                    return args.Concat(OfToken(MetadataTokens.GetToken(methodSpec.Method)));
                 }
                 default: return None;
             }

@@ -1,5 +1,6 @@
 using Client.Net;
 using Client.Shell;
+using Client.UI;
 using Client.Tests.Net;
 using Client.Tests.Net.Integration;
 using Engine.Hosting;
@@ -65,6 +66,22 @@ public abstract class ShellTest : IDisposable
 
     /// <summary>Runs frames, with short real waits, until a condition that the network feeds holds.</summary>
     protected void Pump(Func<bool> condition, string what, int millis = 10000) => Host.RunUntilReal(condition, millis, what);
+
+    /// <summary>Loads the splash against the sandbox with fresh start-up statics, the login and lobby scenes registered.</summary>
+    protected SplashScreen StartSplash()
+    {
+        ExceptionReports.Clear();
+        SplashScreen.ResetStaticsForTests();
+        ClientOptionFlags.ResetForTests();
+        InternetProbe.UrlOverride = null;
+        ServerDiscovery.EndpointOverride = Sandbox.BackOfficeUrl + "/" + ServerDiscovery.FilePath;
+        DeviceBrowser.Opener = _ => { };
+        SplashScene.Register(Host.Scenes);
+        LoginScene.Register(Host.Scenes);
+        LobbyPlaceholder.Register(Host.Scenes);
+        Host.LoadScene(SplashScene.Name);
+        return SplashScreen.instance!;
+    }
 
     public virtual void Dispose()
     {

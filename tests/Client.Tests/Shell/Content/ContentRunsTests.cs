@@ -20,20 +20,6 @@ public sealed class ContentRunsTests : ShellTest
         return splash;
     }
 
-    private SplashScreen StartSplash()
-    {
-        ExceptionReports.Clear();
-        SplashScreen.ResetStaticsForTests();
-        ClientOptionFlags.ResetForTests();
-        InternetProbe.UrlOverride = null;
-        ServerDiscovery.EndpointOverride = Sandbox.BackOfficeUrl + "/" + ServerDiscovery.FilePath;
-        DeviceBrowser.Opener = _ => { };
-        SplashScene.Register(Host.Scenes);
-        LoginScene.Register(Host.Scenes);
-        LobbyPlaceholder.Register(Host.Scenes);
-        Host.LoadScene(SplashScene.Name);
-        return SplashScreen.instance!;
-    }
 
     /// <summary>The first run's lobby-image list names the archive served as <paramref name="stem"/>.zip after the sandbox's own.</summary>
     private void ListBesideTheLobbyArchives(string stem)

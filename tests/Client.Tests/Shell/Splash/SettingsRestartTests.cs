@@ -18,16 +18,7 @@ public sealed class SettingsRestartTests : ShellTest
 
     private SplashScreen RunSplashToLogin()
     {
-        ExceptionReports.Clear();
-        SplashScreen.ResetStaticsForTests();
-        ClientOptionFlags.ResetForTests();
-        InternetProbe.UrlOverride = null;
-        ServerDiscovery.EndpointOverride = Sandbox.BackOfficeUrl + "/" + ServerDiscovery.FilePath;
-        DeviceBrowser.Opener = _ => { };
-        SplashScene.Register(Host.Scenes);
-        LoginScene.Register(Host.Scenes);
-        Host.LoadScene(SplashScene.Name);
-        var splash = SplashScreen.instance!;
+        var splash = StartSplash();
         Pump(() => Host.Scenes.ActiveScene.Name == LoginScene.Name, "the login scene opens", 20000);
         return splash;
     }
