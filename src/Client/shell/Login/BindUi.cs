@@ -103,16 +103,7 @@ internal static class BindUi
     }
 
     /// <summary>The reply of a bind request; null (logged) after a transport failure, an HTTP error or a reply that is no JSON object.</summary>
-    public static WebReply? Read(WebRequestOperation op)
-    {
-        var reply = WebReply.Parse(op.Text, op.ResponseCode);
-        if (!op.IsSuccess || reply.failure is WebFailure.Empty or WebFailure.NotJson)
-        {
-            Log.Warning($"error in service!! ({WebReplyEnvelope.MethodName(op.Url)}: {(op.IsSuccess ? reply.failure.ToString() : op.Result.ToString())})");
-            return null;
-        }
-        return reply;
-    }
+    public static WebReply? Read(WebRequestOperation op) => AccountUi.Read(op, "error in service!!");
 
     public static void Toast(string text)
     {

@@ -60,6 +60,7 @@ public static class LoginScene
         services.AddComponent<backbutton>();
 
         var bind = BindPopups.Build(portrait);
+        var recovery = RecoveryPanels.Build(portrait, portrait ? port.Root : landscape.Root);
         var popup = PopupLayouts.AddPopupHandler();
         // The message box of the casino launch ("No Room Availabe!").
         PopupLayouts.AddPopup(portrait);
@@ -80,6 +81,7 @@ public static class LoginScene
         login.mainAddMobOrEmailPanel = bind.Main;
         login.mobileAddPanel = bind.Mobile;
         login.emailAddPanel = bind.Email;
+        login.ForgotPassword = recovery.Panel;
         login.signUpEntries = [landscape.SignUp.Node.Parent!, port.SignUp.Node.Parent!];
         login.forgotEntries = [landscape.Forgot.Node, port.Forgot.Node];
         foreach (var l in new[] { landscape, port })

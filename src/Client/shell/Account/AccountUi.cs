@@ -1,0 +1,97 @@
+using System.Text.RegularExpressions;
+using Client.Net;
+using Client.UI;
+using Engine;
+using Engine.Net;
+using Engine.Storage;
+using Engine.UI;
+using Platform.Security;
+
+namespace Client.Shell;
+
+/// <summary>The checks, toasts and exits that the recovery and account panels share.</summary>
+public static partial class AccountUi
+{
+    /// <summary>Length of a one-time code.</summary>
+    public const int CodeLength = 6;
+
+    public const int PasswordMin = 4, PasswordMax = 12;
+
+    public const string EnterCodeText = "Please Enter OTP";
+    public const string CodeMismatchText = "OTP mismatch";
+
+    /// <summary>The e-mail rule of the recovery and update panels: each part after the domain has 2 or 3 word characters.</summary>
+    [GeneratedRegex("^([\\w\\.\\-]+)@([\\w\\-]+)((\\.(\\w){2,3})+)$")]
+    public static partial Regex EmailPattern();
+
+    /// <summary>The code check of every account panel: exactly six characters, else a toast saying what is wrong.</summary>
+    public static bool IsOtpValid(string code, Action<string> toast)
+    {
+        if (code.Length == CodeLength) return true;
+        toast(code.Length == 0 ? EnterCodeText : CodeMismatchText);
+        return false;
+    }
+
+    /// <summary>The plain toast of the message manager (the lobby's panels).</summary>
+    public static void Toast(string text)
+    {
+        if (MessageManager.instance.IsAlive()) MessageManager.instance!.ShowToastMessage(text);
+        else Log.Info("Account toast: " + text);
+    }
+
+    /// <summary>The sliding toast (the login scene's panels).</summary>
+    public static void SliderToast(string text) => BindUi.Toast(text);
+
+    /// <summary>The reply of a panel's request; null (logged with <paramref name="what"/>) when it failed in transport or is no JSON object.</summary>
+    public static WebReply? Read(WebRequestOperation op, string what)
+    {
+        var reply = WebReply.Parse(op.Text, op.ResponseCode);
+        if (!op.IsSuccess || reply.failure is WebFailure.Empty or WebFailure.NotJson)
+        {
+            Log.Warning($"{what} ({WebReplyEnvelope.MethodName(op.Url)}: {(op.IsSuccess ? reply.failure.ToString() : op.Result.ToString())})");
+            return null;
+        }
+        return reply;
+    }
+
+    /// <summary>"status" read as a whole number is 1 (the lobby's panels read it so).</summary>
+    public static bool StatusIsOne(WebReply reply) => ReplyJson.TryInt(reply.status, out var n) && n == 1;
+
+    /// <summary>Deletes a stored setting from the plain settings and the protected store alike.</summary>
+    public static void DeleteEverywhere(string key)
+    {
+        Prefs.DeleteKey(key);
+        ProtectedStore.DeleteKey(key);
+    }
+
+    /// <summary>
+    /// The lobby's log-out: the stored login (remembered user name and password, session user name
+    /// and token) deleted, "logout" posted, and the login screen opened.
+    /// </summary>
+    public static void LogOut()
+    {
+        ForgetLogin();
+        LoadLoginData.message_ = "";
+        Prefs.SetInt(SessionSettings.RememberMeOnKey, 0);
+        if (!string.IsNullOrEmpty(MyInfo.token) && MyInfo.My_UserID > 0) LoginRequests.Logout();
+        SceneKey.Open(SceneKey.Login);
+    }
+
+    /// <summary>The lobby's quit: the stored login deleted and the login screen opened, without a web call.</summary>
+    public static void ApplicationQuit()
+    {
+        ForgetLogin();
+        SceneKey.Open(SceneKey.Login);
+    }
+
+    /// <summary>The "no" of the lobby's retry popup: the application closes.</summary>
+    public static void RetryPopNoClick() => Runtime.Current?.Quit();
+
+    private static void ForgetLogin()
+    {
+        DeleteEverywhere(SessionSettings.RememberedUserNameKey);
+        DeleteEverywhere(SessionSettings.PasswordKey);
+        DeleteEverywhere(SessionSettings.UserNameKey);
+        DeleteEverywhere(SessionSettings.UserTokenKey);
+    }
+}
