@@ -1,0 +1,256 @@
+using System.Globalization;
+using System.Numerics;
+using Client.UI;
+using Engine;
+using Engine.UI;
+
+namespace Client.Shell;
+
+/// <summary>
+/// Builds the lobby's account panels over a lobby screen, each hidden until its button is pressed:
+/// the profile form "ProfilePanel" (<see cref="PlayerProfileLobby"/>) with its avatar chooser
+/// "AvatarPanel", its e-mail and mobile update panels (<see cref="UpdateEmail"/>,
+/// <see cref="UpdateMobile"/>) and the maintenance notice; the password change "PasswordPanel"
+/// (<see cref="ChangePassword"/>); and the mobile binding "BindNumberPanel" (<see cref="ChangeMobileNumber"/>).
+/// </summary>
+public static class AccountPanels
+{
+    public const int SortOrder = 50;
+
+    public const string ProfileNode = "ProfilePanel", AvatarNode = "AvatarPanel", EmailNode = "UpdateEmailPanel", MobileNode = "UpdateMobilePanel",
+        MaintenanceNode = "AccountMaintenance", PasswordNode = "PasswordPanel", BindNode = "BindNumberPanel";
+
+    public const string FirstNameNode = "ProfileFirstName", LastNameNode = "ProfileLastName", EmailFieldNode = "ProfileEmail",
+        PhoneNode = "ProfilePhone", ProfileAvatarNode = "ProfileAvatar", EditAvatarNode = "ProfileEditAvatar", SaveNode = "ProfileSave",
+        ChangeEmailNode = "ProfileChangeEmail", ChangeMobileNode = "ProfileChangeMobile", ProfileCloseNode = "ProfileClose";
+
+    public const string AvatarTileNode = "AvatarTile", AvatarSaveNode = "AvatarSave", AvatarBusyNode = "AvatarBusy", AvatarCloseNode = "AvatarClose";
+
+    /// <summary>Names of the update panels' controls, each prefixed with "Email" or "Mobile".</summary>
+    public const string OldNode = "Old", NewNode = "New", SendNode = "Send", CodeNode = "Code", SubmitNode = "Submit", CloseNode = "Close";
+
+    public const string MaintenanceTextNode = "AccountMaintenanceText", MaintenanceOkNode = "AccountMaintenanceOk";
+
+    public const string CurrentPasswordNode = "PasswordCurrent", NewPasswordNode = "PasswordNew", ConfirmPasswordNode = "PasswordConfirm",
+        ChangeNode = "PasswordChange", PasswordCloseNode = "PasswordClose";
+
+    public const string BindTitleNode = "BindNumberTitle", BindMobileNode = "BindNumberMobile", BindSendNode = "BindNumberSend",
+        BindCodeNode = "BindNumberCode", BindSubmitNode = "BindNumberSubmit", BindExitNode = "BindNumberExit";
+
+    /// <summary>The avatar pictures by number: drawn faces of these colours.</summary>
+    public static readonly Color[] AvatarColors =
+    [
+        new(0.91f, 0.36f, 0.29f), new(0.22f, 0.60f, 0.86f), new(0.30f, 0.75f, 0.42f), new(0.95f, 0.69f, 0.22f),
+        new(0.62f, 0.40f, 0.84f), new(0.18f, 0.72f, 0.72f), new(0.90f, 0.45f, 0.66f), new(0.55f, 0.58f, 0.64f),
+    ];
+
+    public sealed record Parts(Node Profile, PlayerProfileLobby ProfileForm, Node Avatar, Node Email, Node Mobile, Node Maintenance,
+        Node Password, ChangePassword PasswordForm, Node Bind, ChangeMobileNumber BindForm);
+
+    public static Parts Build(bool portrait)
+    {
+        var canvas = Kit.Canvas("AccountCanvas", SortOrder);
+        float width = portrait ? 640 : 720;
+
+        // Built first so the profile form can point at them; the later overlays draw over the earlier.
+        var profileBox = Overlay(canvas, ProfileNode, new Vector2(width, portrait ? 760 : 640), "Your profile", out var profileCard);
+        var avatarBox = Overlay(canvas, AvatarNode, new Vector2(width, 520), "Choose your avatar", out var avatarCard);
+        var email = UpdatePanel<UpdateEmail>(canvas, EmailNode, "Email", "Change your e-mail address", "E-mail address", ContentType.EmailAddress, width);
+        var mobile = UpdatePanel<UpdateMobile>(canvas, MobileNode, "Mobile", "Change your mobile number", "Mobile number", ContentType.IntegerNumber, width);
+        email.Form.newEmailInput = email.New;
+        email.Form.oldEmailInput = email.Old;
+        mobile.Form.newMobileInput = mobile.New;
+        mobile.Form.oldMobileInput = mobile.Old;
+        var maintenanceBox = Overlay(canvas, MaintenanceNode, new Vector2(560, 300), "Maintenance", out var maintenanceCard);
+        var maintenanceText = Kit.Label(maintenanceCard, MaintenanceTextNode, "", Theme.BodySize, Theme.Text).Band(80, 110, 30);
+        Kit.Button(maintenanceCard, MaintenanceOkNode, "OK", new Vector2(200, 56), new Vector2(0, -100), onClick: () => maintenanceBox.SetActive(false));
+
+        var profile = BuildProfile(profileBox, profileCard, avatarBox, avatarCard, width, portrait);
+        profile.maintenancePanel = maintenanceBox;
+        profile.maintenanceText = maintenanceText;
+        var changeEmail = profileCard.Find(ChangeEmailNode)!.GetComponent<Button>()!;
+        changeEmail.OnClick.AddListener(() => email.Box.SetActive(true));
+        profileCard.Find(ChangeMobileNode)!.GetComponent<Button>()!.OnClick.AddListener(() => mobile.Box.SetActive(true));
+
+        var (passwordBox, password) = BuildPassword(canvas, width);
+        var (bindBox, bind) = BuildBind(canvas, width);
+        foreach (var n in new[] { profileBox, avatarBox, email.Box, mobile.Box, maintenanceBox, passwordBox, bindBox }) n.SetActive(false);
+        return new Parts(profileBox, profile, avatarBox, email.Box, mobile.Box, maintenanceBox, passwordBox, password, bindBox, bind);
+    }
+
+    private static Node Overlay(Node canvas, string name, Vector2 size, string title, out Node card)
+    {
+        var d = Kit.Dialog(canvas, name, name + "Dim", name + "Card", size, name + "Title", name + "Message", 0, title);
+        card = d.Panel;
+        return d.Box;
+    }
+
+    private static PlayerProfileLobby BuildProfile(Node box, Node card, Node avatarBox, Node avatarCard, float width, bool portrait)
+    {
+        float w = width - 2 * Theme.Margin - 20, top = (portrait ? 760 : 640) / 2f;
+        var avatar = Kit.Block(card, ProfileAvatarNode, new Vector2(110, 110), new Vector2(-w / 2 + 55, top - 140), AvatarColors[0], radius: 55);
+        Face(avatar.Node);
+        var edit = Kit.Button(card, EditAvatarNode, "Change avatar", new Vector2(200, 48), new Vector2(-w / 2 + 230, top - 140),
+            ButtonStyle.Secondary, fontSize: Theme.SmallSize);
+        float y = top - 230;
+        float half = portrait ? w : (w - 20) / 2;
+        var first = Kit.Input(card, FirstNameNode, "First name", new Vector2(half, 54), portrait ? new Vector2(0, y) : new Vector2(-(half + 20) / 2, y));
+        if (portrait) y -= 68;
+        var last = Kit.Input(card, LastNameNode, "Last name", new Vector2(half, 54), portrait ? new Vector2(0, y) : new Vector2((half + 20) / 2, y));
+        y -= 68;
+        var mail = Kit.Input(card, EmailFieldNode, "E-mail address", new Vector2(w - 190, 54), new Vector2(-95, y), contentType: ContentType.EmailAddress);
+        Kit.Button(card, ChangeEmailNode, "Change", new Vector2(170, 54), new Vector2(w / 2 - 85, y), ButtonStyle.Secondary, fontSize: Theme.SmallSize);
+        y -= 68;
+        var phone = Kit.Input(card, PhoneNode, "Mobile number", new Vector2(w - 190, 54), new Vector2(-95, y), contentType: ContentType.IntegerNumber);
+        Kit.Button(card, ChangeMobileNode, "Change", new Vector2(170, 54), new Vector2(w / 2 - 85, y), ButtonStyle.Secondary, fontSize: Theme.SmallSize);
+        y -= 90;
+        var save = Kit.Button(card, SaveNode, "Save profile", new Vector2((w - 20) / 2, 60), new Vector2((w + 20) / 4, y));
+        var close = Kit.Button(card, ProfileCloseNode, "Close", new Vector2((w - 20) / 2, 60), new Vector2(-(w + 20) / 4, y), ButtonStyle.Secondary);
+        close.OnClick.AddListener(() => box.SetActive(false));
+
+        // The chooser: one tile per avatar, its number in "Text" and its picture in "Background".
+        var group = avatarCard.AddComponent<ToggleGroup>();
+        var toggles = new Toggle[AvatarColors.Length];
+        const float tile = 96, gap = 24;
+        int perRow = 4;
+        for (int i = 0; i < AvatarColors.Length; i++)
+        {
+            int row = i / perRow, col = i % perRow;
+            var at = new Vector2((col - (perRow - 1) / 2f) * (tile + gap), 110 - row * (tile + gap + 10));
+            toggles[i] = AvatarTile(avatarCard, AvatarTileNode + (i + 1).ToString(CultureInfo.InvariantCulture), i, at, tile, group);
+        }
+        var busy = Kit.Spinner(avatarCard, AvatarBusyNode, 48, new Vector2(0, -150));
+        busy.SetActive(false);
+        var chooseSave = Kit.Button(avatarCard, AvatarSaveNode, "Use this avatar", new Vector2(260, 56), new Vector2(140, -200));
+        Kit.Button(avatarCard, AvatarCloseNode, "Close", new Vector2(200, 56), new Vector2(-150, -200), ButtonStyle.Secondary,
+            onClick: () => avatarBox.SetActive(false));
+
+        var f = box.AddComponent<PlayerProfileLobby>();
+        f.FirstName = first;
+        f.Lastname = last;
+        f.Email = mail;
+        f.PhoneNumber = phone;
+        f.Profileic = avatar;
+        f.playerAvatar = AvatarColors;
+        f.playerProfileToggle = toggles;
+        f.avatarGroup = group;
+        f.ProilePanel = box;
+        f.PlayerProfilePanel = box;
+        f.PlayerAvatartPanel = avatarBox;
+        f.proFileLoader = busy;
+        f.EditButton = edit;
+        f.submit = save;
+        edit.OnClick.AddListener(() => avatarBox.SetActive(true));
+        save.OnClick.AddListener(f.UpdatePlayerProfile);
+        chooseSave.OnClick.AddListener(f.setProfilePicture);
+        return f;
+    }
+
+    private static Toggle AvatarTile(Node parent, string name, int index, Vector2 at, float size, ToggleGroup group)
+    {
+        var node = Kit.Box(parent, name, new Vector2(size, size), at);
+        var ring = node.AddComponent<Image>();
+        ring.Color = Theme.PanelLow;
+        ring.CornerRadius = size / 2;
+        var picture = Kit.Block(node, "Background", new Vector2(size - 14, size - 14), Vector2.Zero, AvatarColors[index], radius: (size - 14) / 2);
+        picture.RaycastTarget = false;
+        Face(picture.Node);
+        var number = Kit.Label(node, "Text", (index + 1).ToString(CultureInfo.InvariantCulture), Theme.SmallSize, Theme.Text, bold: true, wrap: false)
+            .At(Kit.Bottom, new Vector2(40, 24), new Vector2(0, -14));
+        number.RaycastTarget = false;
+        var on = Kit.Fill(node, name + "On").AddComponent<Image>();
+        on.Color = new Color(0, 0, 0, 0);
+        on.CornerRadius = size / 2;
+        on.SetOutline(Theme.Gold, 4);
+        on.RaycastTarget = false;
+        var toggle = node.AddComponent<Toggle>();
+        toggle.TargetGraphic = ring;
+        toggle.Graphic = on;
+        toggle.Group = group;
+        toggle.IsOn = false;
+        return toggle;
+    }
+
+    // A simple drawn face: two eyes and a smile, so an avatar reads as a person at any size.
+    private static void Face(Node picture)
+    {
+        float s = picture.Rect.SizeDelta.X;
+        var ink = new Color(1, 1, 1, 0.9f);
+        Kit.Block(picture, "EyeLeft", new Vector2(s * 0.12f, s * 0.12f), new Vector2(-s * 0.17f, s * 0.1f), ink, radius: s * 0.06f).RaycastTarget = false;
+        Kit.Block(picture, "EyeRight", new Vector2(s * 0.12f, s * 0.12f), new Vector2(s * 0.17f, s * 0.1f), ink, radius: s * 0.06f).RaycastTarget = false;
+        Kit.Block(picture, "Smile", new Vector2(s * 0.4f, s * 0.08f), new Vector2(0, -s * 0.18f), ink, radius: s * 0.04f).RaycastTarget = false;
+    }
+
+    private sealed record UpdateParts<T>(Node Box, T Form, InputField Old, InputField New) where T : ContactUpdatePanel, new();
+
+    private static UpdateParts<T> UpdatePanel<T>(Node canvas, string name, string prefix, string title, string hint, ContentType type, float width)
+        where T : ContactUpdatePanel, new()
+    {
+        var box = Overlay(canvas, name, new Vector2(width, 470), title, out var card);
+        float w = width - 2 * Theme.Margin - 20, top = 235;
+        var old = Kit.Input(card, prefix + OldNode, "Current " + hint.ToLowerInvariant(), new Vector2(w, 54), new Vector2(0, top - 120), contentType: type);
+        var fresh = Kit.Input(card, prefix + NewNode, "New " + hint.ToLowerInvariant(), new Vector2(w - 190, 54), new Vector2(-95, top - 188), contentType: type);
+        var send = Kit.Button(card, prefix + SendNode, "Get OTP", new Vector2(170, 54), new Vector2(w / 2 - 85, top - 188), fontSize: Theme.SmallSize);
+        var code = Kit.Input(card, prefix + CodeNode, "6-digit code", new Vector2(w, 54), new Vector2(0, top - 256),
+            characterLimit: AccountUi.CodeLength, contentType: ContentType.IntegerNumber, alignment: TextAnchor.MiddleCenter);
+        var submit = Kit.Button(card, prefix + SubmitNode, "Confirm", new Vector2((w - 20) / 2, 60), new Vector2((w + 20) / 4, top - 350));
+        Kit.Button(card, prefix + CloseNode, "Close", new Vector2((w - 20) / 2, 60), new Vector2(-(w + 20) / 4, top - 350), ButtonStyle.Secondary,
+            onClick: () => box.SetActive(false));
+        var form = box.AddComponent<T>();
+        form.otpInput = code;
+        form.sendOtpButton = send;
+        form.submitButton = submit;
+        send.OnClick.AddListener(form.OtpSend);
+        submit.OnClick.AddListener(form.OnOtpVerify);
+        return new UpdateParts<T>(box, form, old, fresh);
+    }
+
+    private static (Node, ChangePassword) BuildPassword(Node canvas, float width)
+    {
+        var box = Overlay(canvas, PasswordNode, new Vector2(width, 460), "Change password", out var card);
+        float w = width - 2 * Theme.Margin - 20, top = 230;
+        var current = Kit.Input(card, CurrentPasswordNode, "Current password", new Vector2(w, 54), new Vector2(0, top - 120),
+            characterLimit: LoginServer.PasswordLimit, contentType: ContentType.Password);
+        var fresh = Kit.Input(card, NewPasswordNode, "New password", new Vector2(w, 54), new Vector2(0, top - 186),
+            characterLimit: LoginServer.PasswordLimit, contentType: ContentType.Password);
+        var again = Kit.Input(card, ConfirmPasswordNode, "Confirm new password", new Vector2(w, 54), new Vector2(0, top - 252),
+            characterLimit: LoginServer.PasswordLimit, contentType: ContentType.Password);
+        var change = Kit.Button(card, ChangeNode, "Change password", new Vector2((w - 20) / 2, 60), new Vector2((w + 20) / 4, top - 350));
+        Kit.Button(card, PasswordCloseNode, "Close", new Vector2((w - 20) / 2, 60), new Vector2(-(w + 20) / 4, top - 350), ButtonStyle.Secondary,
+            onClick: () => box.SetActive(false));
+        var f = box.AddComponent<ChangePassword>();
+        f.old_password = current;
+        f.new_password = fresh;
+        f.confirm_password = again;
+        f.passwordScreen = box;
+        change.OnClick.AddListener(f.OnClickChangePassword);
+        return (box, f);
+    }
+
+    private static (Node, ChangeMobileNumber) BuildBind(Node canvas, float width)
+    {
+        var d = Kit.Dialog(canvas, BindNode, BindNode + "Dim", BindNode + "Card", new Vector2(width, 420), BindTitleNode, BindNode + "Message", 0,
+            ChangeMobileNumber.BindTitle);
+        var card = d.Panel;
+        float w = width - 2 * Theme.Margin - 20, top = 210;
+        Kit.Label(card, BindNode + "Hint", "A one-time code confirms the number.", Theme.SmallSize, Theme.TextMuted).Band(68, 28);
+        var number = Kit.Input(card, BindMobileNode, "Mobile number", new Vector2(w - 190, 54), new Vector2(-95, top - 130), contentType: ContentType.IntegerNumber);
+        var send = Kit.Button(card, BindSendNode, "Get OTP", new Vector2(170, 54), new Vector2(w / 2 - 85, top - 130), fontSize: Theme.SmallSize);
+        var code = Kit.Input(card, BindCodeNode, "Code", new Vector2(w, 54), new Vector2(0, top - 198),
+            contentType: ContentType.IntegerNumber, alignment: TextAnchor.MiddleCenter);
+        var submit = Kit.Button(card, BindSubmitNode, "Confirm", new Vector2((w - 20) / 2, 60), new Vector2((w + 20) / 4, top - 300));
+        var exit = Kit.Button(card, BindExitNode, "Log out and quit", new Vector2((w - 20) / 2, 60), new Vector2(-(w + 20) / 4, top - 300), ButtonStyle.Danger);
+        var f = d.Box.AddComponent<ChangeMobileNumber>();
+        f.enterMobile_input = number;
+        f.enterOtp_input = code;
+        f.sendOtp_btn = send;
+        f.submitOtp = submit;
+        f.UpdateMobileNo_txt = d.Title;
+        f.exitBtnBind = exit.Node;
+        f.updateMobileNumber_panel = d.Box;
+        send.OnClick.AddListener(f.SendOtp);
+        submit.OnClick.AddListener(f.CheckOtp);
+        exit.OnClick.AddListener(f.CancelMobileUpdate);
+        return (d.Box, f);
+    }
+}

@@ -1,0 +1,115 @@
+using System.Collections;
+using Client.Net;
+using Engine;
+using Engine.Net;
+using Engine.UI;
+
+namespace Client.Shell;
+
+/// <summary>
+/// What the e-mail and mobile update panels share: a new value sent for a code, the code confirmed,
+/// and the confirmed value written into the profile form (the session's own value follows when the
+/// profile is saved).
+/// </summary>
+public abstract class ContactUpdatePanel : Component
+{
+    public InputField? otpInput;
+    public Button? sendOtpButton, submitButton;
+
+    protected abstract InputField? NewInput { get; }
+
+    protected abstract InputField? OldInput { get; }
+
+    /// <summary>Checks a value, with its toast.</summary>
+    protected abstract bool IsValid(string value);
+
+    protected abstract string SendUrl { get; }
+
+    protected abstract WebForm SendForm(string value);
+
+    protected abstract string ConfirmUrl { get; }
+
+    protected abstract WebForm ConfirmForm(string code);
+
+    /// <summary>The profile form's field that takes the confirmed value.</summary>
+    protected abstract InputField? ProfileField(PlayerProfileLobby profile);
+
+    /// <summary>The log line of an unreadable reply.</summary>
+    protected abstract string ErrorText { get; }
+
+    public override void OnEnable()
+    {
+        foreach (var f in new[] { NewInput, OldInput, otpInput }) if (f.IsAlive()) f!.Value = "";
+        BindUi.Enable(otpInput, false);
+        BindUi.Enable(sendOtpButton, false);
+        BindUi.Enable(submitButton, false);
+        NewInput?.OnEndEdit.AddListener(OnNewEditEnd);
+    }
+
+    public override void OnDisable() => NewInput?.OnEndEdit.RemoveListener(OnNewEditEnd);
+
+    private void OnNewEditEnd(string value) => BindUi.Enable(sendOtpButton, IsValid(value));
+
+    public bool IsOtpValid(string code) => AccountUi.IsOtpValid(code, AccountUi.Toast);
+
+    /// <summary>The send-code button.</summary>
+    public void OtpSend()
+    {
+        var value = NewInput?.Value ?? "";
+        if (!IsValid(value)) return;
+        StopCoroutine(nameof(SendCode));
+        StartCoroutine(SendCode(value), nameof(SendCode));
+    }
+
+    /// <summary>The submit button.</summary>
+    public void OnOtpVerify()
+    {
+        var code = otpInput?.Value ?? "";
+        if (IsOtpValid(code))
+        {
+            BindUi.Enable(submitButton, false);
+            StopCoroutine(nameof(ConfirmCode));
+            StartCoroutine(ConfirmCode(code, NewInput?.Value ?? ""), nameof(ConfirmCode));
+            return;
+        }
+        if (IsValid(NewInput?.Value ?? "")) BindUi.Enable(submitButton, false);
+        else
+        {
+            BindUi.Enable(otpInput, true);
+            BindUi.Enable(submitButton, true);
+        }
+    }
+
+    private IEnumerator SendCode(string value)
+    {
+        var op = WebReplyEnvelope.Send(SendUrl, SendForm(value), PostOptions.Player);
+        yield return op;
+        var reply = AccountUi.Read(op, ErrorText);
+        if (reply == null) yield break;
+        AccountUi.Toast(reply.msg);
+        if (reply.status != "1") yield break;
+        BindUi.Enable(otpInput, true);
+        BindUi.Enable(submitButton, true);
+    }
+
+    private IEnumerator ConfirmCode(string code, string value)
+    {
+        var op = WebReplyEnvelope.Send(ConfirmUrl, ConfirmForm(code), PostOptions.Player);
+        yield return op;
+        var reply = AccountUi.Read(op, ErrorText);
+        if (reply == null)
+        {
+            BindUi.Enable(submitButton, true);
+            yield break;
+        }
+        AccountUi.Toast(reply.msg);
+        if (reply.status != "1")
+        {
+            BindUi.Enable(submitButton, true);
+            BindUi.Enable(otpInput, true);
+            yield break;
+        }
+        if (PlayerProfileLobby.Instance.IsAlive() && ProfileField(PlayerProfileLobby.Instance!) is { } field) field.Value = value;
+        Node.SetActive(false);
+    }
+}
