@@ -28,6 +28,7 @@ public static class AppScenes
         scenes.Register(Showcase.TeenPattiTableShowcase.EightSeatSceneName, Showcase.TeenPattiTableShowcase.BuildEight);
         Showcase.TeenPattiLobbyDemo.Register(scenes);
         scenes.Register(Showcase.TeenPattiTableShowcase.HandSceneName, Showcase.TeenPattiTableShowcase.BuildHand);
+        Showcase.AccountPanelsDemo.Register(scenes);
         return Client.Shell.SplashScene.Name;
     }
 

@@ -53,7 +53,7 @@ public static class AccountPanels
         float width = portrait ? 640 : 720;
 
         // Built first so the profile form can point at them; the later overlays draw over the earlier.
-        var profileBox = Overlay(canvas, ProfileNode, new Vector2(width, portrait ? 760 : 640), "Your profile", out var profileCard);
+        var profileBox = Overlay(canvas, ProfileNode, new Vector2(width, portrait ? 680 : 540), "Your profile", out var profileCard);
         var avatarBox = Overlay(canvas, AvatarNode, new Vector2(width, 520), "Choose your avatar", out var avatarCard);
         var email = UpdatePanel<UpdateEmail>(canvas, EmailNode, "Email", "Change your e-mail address", "E-mail address", ContentType.EmailAddress, width);
         var mobile = UpdatePanel<UpdateMobile>(canvas, MobileNode, "Mobile", "Change your mobile number", "Mobile number", ContentType.IntegerNumber, width);
@@ -87,7 +87,7 @@ public static class AccountPanels
 
     private static PlayerProfileLobby BuildProfile(Node box, Node card, Node avatarBox, Node avatarCard, float width, bool portrait)
     {
-        float w = width - 2 * Theme.Margin - 20, top = (portrait ? 760 : 640) / 2f;
+        float w = width - 2 * Theme.Margin - 20, top = (portrait ? 680 : 540) / 2f;
         var avatar = Kit.Block(card, ProfileAvatarNode, new Vector2(110, 110), new Vector2(-w / 2 + 55, top - 140), AvatarColors[0], radius: 55);
         Face(avatar.Node);
         var edit = Kit.Button(card, EditAvatarNode, "Change avatar", new Vector2(200, 48), new Vector2(-w / 2 + 230, top - 140),
@@ -186,8 +186,8 @@ public static class AccountPanels
     private static UpdateParts<T> UpdatePanel<T>(Node canvas, string name, string prefix, string title, string hint, ContentType type, float width)
         where T : ContactUpdatePanel, new()
     {
-        var box = Overlay(canvas, name, new Vector2(width, 470), title, out var card);
-        float w = width - 2 * Theme.Margin - 20, top = 235;
+        var box = Overlay(canvas, name, new Vector2(width, 410), title, out var card);
+        float w = width - 2 * Theme.Margin - 20, top = 205;
         var old = Kit.Input(card, prefix + OldNode, "Current " + hint.ToLowerInvariant(), new Vector2(w, 54), new Vector2(0, top - 120), contentType: type);
         var fresh = Kit.Input(card, prefix + NewNode, "New " + hint.ToLowerInvariant(), new Vector2(w - 190, 54), new Vector2(-95, top - 188), contentType: type);
         var send = Kit.Button(card, prefix + SendNode, "Get OTP", new Vector2(170, 54), new Vector2(w / 2 - 85, top - 188), fontSize: Theme.SmallSize);
@@ -229,10 +229,10 @@ public static class AccountPanels
 
     private static (Node, ChangeMobileNumber) BuildBind(Node canvas, float width)
     {
-        var d = Kit.Dialog(canvas, BindNode, BindNode + "Dim", BindNode + "Card", new Vector2(width, 420), BindTitleNode, BindNode + "Message", 0,
+        var d = Kit.Dialog(canvas, BindNode, BindNode + "Dim", BindNode + "Card", new Vector2(width, 360), BindTitleNode, BindNode + "Message", 0,
             ChangeMobileNumber.BindTitle);
         var card = d.Panel;
-        float w = width - 2 * Theme.Margin - 20, top = 210;
+        float w = width - 2 * Theme.Margin - 20, top = 180;
         Kit.Label(card, BindNode + "Hint", "A one-time code confirms the number.", Theme.SmallSize, Theme.TextMuted).Band(68, 28);
         var number = Kit.Input(card, BindMobileNode, "Mobile number", new Vector2(w - 190, 54), new Vector2(-95, top - 130), contentType: ContentType.IntegerNumber);
         var send = Kit.Button(card, BindSendNode, "Get OTP", new Vector2(170, 54), new Vector2(w / 2 - 85, top - 130), fontSize: Theme.SmallSize);

@@ -32,6 +32,8 @@ public static class LoginSession
         MyInfo.agentname = p.agent_name;
         MyInfo.ClientDomain = p.client_domain;
         MyInfo.phone_number = p.phone_number;
+        // The profile form reads the number here; "0" stands for none.
+        MyInfo.ContactNumber = p.phone_number is "" or "null" ? "0" : p.phone_number;
         MyInfo.referalCode = p.referral_code;
         MyInfo.dynamic_ReferralGetLink_WebServiceMethod = p.referral_method;
         if (p.referral_method.Length > 0 && !WebServices.referralGetLink.Contains(p.referral_method, StringComparison.Ordinal))

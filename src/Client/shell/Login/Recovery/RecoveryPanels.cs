@@ -45,11 +45,11 @@ public static class RecoveryPanels
     {
         var box = Kit.Fill(canvas, PanelNode);
         Kit.Backdrop(box, PanelNode + "Dim");
-        var size = portrait ? new Vector2(640, 860) : new Vector2(760, 680);
+        var size = portrait ? new Vector2(640, 760) : new Vector2(760, 600);
         var panel = Kit.Panel(box, PanelNode + "Card", size, Vector2.Zero).Node;
         float w = size.X - 2 * Theme.Margin - 20, top = size.Y / 2;
         Kit.Label(panel, "ForgotTitle", "Reset your password", Theme.TitleSize, Theme.Gold, bold: true).Band(22, 44);
-        Kit.Label(panel, "ForgotHint", "We send a one-time code to the e-mail address or mobile number of your account.",
+        Kit.Label(panel, "ForgotHint", "We send a one-time code to your account's e-mail or mobile number.",
             Theme.SmallSize, Theme.TextMuted).Band(68, 28);
 
         float y = top - 136;
