@@ -32,7 +32,7 @@ public static class RecoveryPanels
         var canvas = Kit.Canvas("RecoveryCanvas", SortOrder);
         var (panel, forgot) = BuildCurrent(canvas, portrait);
         var (older, olderForm) = BuildOlder(canvas, loginCanvas);
-        var link = panel.Find(OlderLinkNode)!.GetComponent<Button>()!;
+        var link = panel.FindDeep(OlderLinkNode)!.GetComponent<Button>()!;
         link.OnClick.AddListener(() =>
         {
             panel.SetActive(false);
