@@ -1,0 +1,396 @@
+using Client.Net;
+using Client.Shell;
+using Client.Tests.Shell.Login;
+using Engine;
+using Engine.Hosting;
+using Engine.Input;
+using Engine.Net;
+using Engine.UI;
+using Platform.Security;
+using Sandbox;
+
+namespace Client.Tests.Shell.Account;
+
+/// <summary>The lobby's account panels against the sandbox, with the demo player signed in by password.</summary>
+public sealed class AccountPanelTests : LoginTest
+{
+    private const string NewPassword = "next-pass-2";
+
+    private void SignedIn()
+    {
+        OpenLogin();
+        SignIn();
+        WaitForLobby();
+    }
+
+    private T Control<T>(string node) where T : Component => Host.Get(node).GetComponent<T>()!;
+
+    private void Retype(string node, string text)
+    {
+        Control<InputField>(node).Value = "";
+        Host.Type(node, text);
+        Host.PressKey(Key.Enter);
+    }
+
+    private PlayerProfileLobby Profile => Host.Get(AccountPanels.ProfileNode).GetComponent<PlayerProfileLobby>()!;
+
+    // ------------------------------------------------------------ password change
+
+    [Theory]
+    [InlineData("", "abc", "abc", "Enter current password!")]
+    [InlineData("abc", "", "", "Enter new password!")]
+    [InlineData("abcd", "abcd", "", "Enter confirm password!")]
+    [InlineData("abc", "abcd", "abcd", "Enter Current Password Between 4 \u2013 12 Characters")]
+    [InlineData("abcd", "abcdefghijklm", "abcd", "Enter New Password Between 4 \u2013 12 Characters")]
+    [InlineData("abcd", "abcd", "abc", "Enter Confirm Password Between 4 \u2013 12 Characters")]
+    [InlineData("abcd", "abcd", "abce", "New password and confirm password are not same!!")]
+    [InlineData("abcdefghijkl", "abcd", "abcd", null)]
+    public void ThePasswordChecks_InOrder(string current, string fresh, string again, string? refusal) =>
+        Assert.Equal(refusal, ChangePassword.Refusal(current, fresh, again));
+
+    private void ChangeTo(string fresh)
+    {
+        Host.Click(LobbyPlaceholder.PasswordButtonNode);
+        Host.Type(AccountPanels.CurrentPasswordNode, Password);
+        Host.Type(AccountPanels.NewPasswordNode, fresh);
+        Host.Type(AccountPanels.ConfirmPasswordNode, fresh);
+        Host.Click(AccountPanels.ChangeNode);
+    }
+
+    [Fact]
+    public void AChangedPassword_DropsTheRememberedOne_OpensTheLogin_AndTheNextLoginTakesIt()
+    {
+        OpenLogin();
+        SignIn(remember: true);
+        WaitForLobby();
+        Assert.True(ProtectedStore.HasKey(SessionSettings.PasswordKey));
+        int encrypts = CountOf("passenctypt");
+        ChangeTo(NewPassword);
+        Pump(() => ActiveScene == LoginScene.Name, "the login screen opens");
+
+        Assert.Equal(encrypts + 2, CountOf("passenctypt"));
+        var change = Sandbox.BackOffice.CallsOf("changepassword").Single();
+        Assert.Equal(["user_detail_id", "current_password", "new_password"], change.Fields.Keys);
+        Assert.Equal(PasswordForm.Of(Password), change.Fields["current_password"]);
+        Assert.Equal(PasswordForm.Of(NewPassword), change.Fields["new_password"]);
+        Assert.Equal(MyInfo.token, change.Authorization);
+        Assert.False(ProtectedStore.HasKey(SessionSettings.PasswordKey));
+        Assert.True(PinCheck.Matches(MyInfo.Pin, NewPassword));
+        Assert.NotEqual(NewPassword, MyInfo.Pin);
+
+        Pump(() => !Host.IsActive(LoginScene.LoaderNode), "the login screen is ready");
+        Retype(LoginScene.UserNameNode, "demoplayer");
+        // Enter in the password field logs in, as the button does.
+        Retype(LoginScene.PasswordNode, NewPassword);
+        WaitForLobby();
+        var everything = Everything();
+        Assert.DoesNotContain(NewPassword, everything);
+        Assert.DoesNotContain(PasswordForm.Of(NewPassword), everything);
+    }
+
+    [Fact]
+    public void AnExpiredToken_IsRenewedOnce_AndTheSameChangeIsSentAgain()
+    {
+        SignedIn();
+        Sandbox.Tokens.Expire(MyInfo.token);
+        ChangeTo(NewPassword);
+        Pump(() => ActiveScene == LoginScene.Name, "the login screen opens after the renewal");
+        var changes = Sandbox.BackOffice.CallsOf("changepassword");
+        Assert.Equal(2, changes.Count);
+        Assert.Equal(changes[0].Fields, changes[1].Fields);
+        Assert.NotEqual(changes[0].Authorization, changes[1].Authorization);
+    }
+
+    [Fact]
+    public void AnEmptyEncryptionReply_StopsAfterErrorOccured()
+    {
+        SignedIn();
+        Sandbox.BackOffice.AnswerWith("passenctypt", BackOfficeReply.Text(""));
+        ChangeTo(NewPassword);
+        Pump(() => LastToast == ChangePassword.EncryptErrorText, "the error toast");
+        Host.Step(1);
+        Assert.Equal(0, CountOf("changepassword"));
+        Assert.Equal(LobbyPlaceholder.LobbyName, ActiveScene);
+    }
+
+    [Fact]
+    public void AWrongCurrentPassword_ShowsTheBackOfficesText_AndStaysInTheLobby()
+    {
+        SignedIn();
+        Host.Click(LobbyPlaceholder.PasswordButtonNode);
+        Host.Type(AccountPanels.CurrentPasswordNode, "wrong-1");
+        Host.Type(AccountPanels.NewPasswordNode, NewPassword);
+        Host.Type(AccountPanels.ConfirmPasswordNode, NewPassword);
+        Host.Click(AccountPanels.ChangeNode);
+        Pump(() => CountOf("changepassword") == 1 && LastToast.Length > 0, "the refusal");
+        Assert.Equal("The current password is not correct.", LastToast);
+        Assert.Equal(LobbyPlaceholder.LobbyName, ActiveScene);
+    }
+
+    // ------------------------------------------------------------ profile
+
+    [Fact]
+    public void TheFormIsFilledFromTheSession_ANoughtNumberShowsEmpty_AndAFileSuffixIsCut()
+    {
+        SignedIn();
+        MyInfo.ContactNumber = "0";
+        MyInfo.avatar_Id = "4.png";
+        Host.Click(LobbyPlaceholder.ProfileButtonNode);
+        Assert.Equal("", Control<InputField>(AccountPanels.PhoneNode).Value);
+        Assert.Equal("4", MyInfo.avatar_Id);
+        Assert.Equal(AccountPanels.AvatarColors[3], Control<Image>(AccountPanels.ProfileAvatarNode).Color);
+        Assert.Equal([false, false, false, true, false, false, false, false], Profile.playerProfileToggle.Select(t => t.IsOn));
+    }
+
+    [Theory]
+    [InlineData("x")]
+    [InlineData("0")]
+    [InlineData("99")]
+    [InlineData("")]
+    public void AnAvatarIdOutsideThePictures_ShowsTheFirst_AndSwitchesNoToggleOn(string id)
+    {
+        SignedIn();
+        MyInfo.avatar_Id = id;
+        Host.Click(LobbyPlaceholder.ProfileButtonNode);
+        Assert.Equal(AccountPanels.AvatarColors[0], Control<Image>(AccountPanels.ProfileAvatarNode).Color);
+        Assert.All(Profile.playerProfileToggle, t => Assert.False(t.IsOn));
+        Host.Click(AccountPanels.EditAvatarNode);
+        Host.Click(AccountPanels.AvatarSaveNode);
+        Assert.Equal(0, CountOf("update_useravtar"));
+    }
+
+    [Theory]
+    [InlineData("", "a@b.com", "9000000001", "Please Enter FirstName")]
+    [InlineData("Demo", "", "9000000001", "Please Enter Email")]
+    [InlineData("Demo", "a@b.com", "", "Please Enter PhoneNumber")]
+    [InlineData("Demo", "a@bcom", "9000000001", "Invalid Email ID")]
+    [InlineData("Demo", "a@b.c", "9000000001", "Invalid Email ID")]
+    [InlineData("Demo", "a@b.com", "900000000", "Phone Number Should be of 10 digits")]
+    [InlineData("Demo", "first.last@my-domain.co.in", "9000000001", null)]
+    public void TheProfileChecks_InOrder(string first, string email, string phone, string? refusal) =>
+        Assert.Equal(refusal, PlayerProfileLobby.Refusal(first, email, phone));
+
+    [Fact]
+    public void ASave_SendsTheForm_WithAnEmptyPassword_AndStoresTheFourValues()
+    {
+        SignedIn();
+        Host.Click(LobbyPlaceholder.ProfileButtonNode);
+        Retype(AccountPanels.FirstNameNode, "Dee");
+        Retype(AccountPanels.LastNameNode, "Player");
+        Retype(AccountPanels.EmailFieldNode, "dee@cards.com");
+        Host.Click(AccountPanels.SaveNode);
+        Pump(() => !Host.IsActive(AccountPanels.ProfileNode), "the form closes");
+        var save = Sandbox.BackOffice.CallsOf("userprofile_update").Single();
+        Assert.Equal(["client_id", "user_id", "avtar_id", "fname", "lname", "email", "pswd", "cnt_no"], save.Fields.Keys);
+        Assert.Equal("", save.Fields["pswd"]);
+        Assert.Equal(("Dee", "Player", "dee@cards.com", "9000000001"), (MyInfo.Firstname, MyInfo.Lastname, MyInfo.EmailID, MyInfo.ContactNumber));
+        var account = Sandbox.Accounts.Find("demoplayer")!;
+        Assert.Equal("dee@cards.com", account.Email);
+        Assert.True(PasswordForm.Matches(account.PasswordForm, PasswordForm.Of(Password)));
+    }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("1")]
+    public void AMaintenanceReply_ShowsOnlyTheNotice(string status)
+    {
+        SignedIn();
+        var before = MyInfo.Firstname;
+        Sandbox.BackOffice.AnswerWith("userprofile_update", BackOfficeReply.Json(Envelope.Build(status, "Back soon", null, "", "1")));
+        Host.Click(LobbyPlaceholder.ProfileButtonNode);
+        Retype(AccountPanels.FirstNameNode, "Changed");
+        Host.Click(AccountPanels.SaveNode);
+        Pump(() => Host.IsActive(AccountPanels.MaintenanceNode), "the maintenance notice");
+        Assert.Equal("Back soon", Host.TextOf(AccountPanels.MaintenanceTextNode));
+        Assert.Equal(before, MyInfo.Firstname);
+        Assert.True(Host.IsActive(AccountPanels.ProfileNode));
+    }
+
+    private void ChooseAvatar(int number)
+    {
+        Host.Click(AccountPanels.EditAvatarNode);
+        Host.Click(AccountPanels.AvatarTileNode + number);
+        Host.Click(AccountPanels.AvatarSaveNode);
+    }
+
+    [Fact]
+    public void TheAvatarInUse_IsSavedAlready_AndAnotherIsSent()
+    {
+        SignedIn();
+        MyInfo.avatar_Id = "2";
+        Host.Click(LobbyPlaceholder.ProfileButtonNode);
+        ChooseAvatar(2);
+        Assert.Equal(PlayerProfileLobby.AvatarUnchangedText, LastToast);
+        Assert.Equal(0, CountOf("update_useravtar"));
+
+        Host.Click(AccountPanels.AvatarTileNode + 5);
+        Host.Click(AccountPanels.AvatarSaveNode);
+        Assert.True(Host.IsActive(AccountPanels.AvatarBusyNode));
+        Assert.False(Control<Button>(AccountPanels.EditAvatarNode).Interactable);
+        Pump(() => !Host.IsActive(AccountPanels.AvatarNode), "the chooser closes");
+        Assert.Equal("5", MyInfo.avatar_Id);
+        Assert.Equal(["client_id", "user_id", "avtar_id"], Sandbox.BackOffice.CallsOf("update_useravtar").Single().Fields.Keys);
+        Assert.Equal(AccountPanels.AvatarColors[4], Control<Image>(AccountPanels.ProfileAvatarNode).Color);
+        Assert.True(Control<Button>(AccountPanels.EditAvatarNode).Interactable);
+        Assert.Equal("5", Sandbox.Accounts.Find("demoplayer")!.AvatarId);
+    }
+
+    public static TheoryData<string> AvatarFailures => new() { "refused", "maintenance", "not json" };
+
+    [Theory]
+    [MemberData(nameof(AvatarFailures))]
+    public void AFailedAvatarChange_KeepsTheAvatar_AndGivesTheEditButtonBack(string failure)
+    {
+        SignedIn();
+        MyInfo.avatar_Id = "1";
+        Sandbox.BackOffice.AnswerWith("update_useravtar", failure switch
+        {
+            "refused" => BackOfficeReply.Fail("No"),
+            "maintenance" => BackOfficeReply.Json(Envelope.Maintenance("Back soon")),
+            _ => BackOfficeReply.Text("oops"),
+        });
+        Host.Click(LobbyPlaceholder.ProfileButtonNode);
+        ChooseAvatar(3);
+        Pump(() => !Host.IsActive(AccountPanels.AvatarBusyNode), "the busy marker goes");
+        Assert.Equal("1", MyInfo.avatar_Id);
+        Assert.True(Control<Button>(AccountPanels.EditAvatarNode).Interactable);
+        Assert.Equal(AccountPanels.AvatarColors[0], Control<Image>(AccountPanels.ProfileAvatarNode).Color);
+        Assert.Equal(failure == "maintenance", Host.IsActive(AccountPanels.MaintenanceNode));
+    }
+
+    // ------------------------------------------------------------ contact updates
+
+    [Fact]
+    public void AConfirmedEmail_GoesIntoTheProfileField_AndIntoTheSessionWhenSaved()
+    {
+        SignedIn();
+        var before = MyInfo.EmailID;
+        Host.Click(LobbyPlaceholder.ProfileButtonNode);
+        Host.Click(AccountPanels.ChangeEmailNode);
+        Retype("Email" + AccountPanels.NewNode, "new.me@cards.co.in");
+        Host.Click("Email" + AccountPanels.SendNode);
+        Pump(() => Control<InputField>("Email" + AccountPanels.CodeNode).Interactable, "the code is sent");
+        var code = Family.CodeFor("demoplayer", LoginFamily.EmailChannel)!;
+        Host.Type("Email" + AccountPanels.CodeNode, code[..5]);
+        Host.Click("Email" + AccountPanels.SubmitNode);
+        Assert.Equal(AccountUi.CodeMismatchText, LastToast);
+        Assert.False(Control<Button>("Email" + AccountPanels.SubmitNode).Interactable);
+        Control<InputField>("Email" + AccountPanels.CodeNode).Value = code;
+        Control<UpdateEmail>(AccountPanels.EmailNode).OnOtpVerify();
+        Pump(() => !Host.IsActive(AccountPanels.EmailNode), "the panel closes");
+
+        Assert.Equal("new.me@cards.co.in", Control<InputField>(AccountPanels.EmailFieldNode).Value);
+        Assert.Equal(before, MyInfo.EmailID);
+        Assert.Equal(["username", "email", "client_id"], Sandbox.BackOffice.CallsOf("update_useremail_v2").Single().Fields.Keys);
+        Assert.All(Sandbox.BackOffice.CallsOf("emailotp_check"), c => Assert.Equal(MyInfo.token, c.Authorization));
+        Host.Click(AccountPanels.SaveNode);
+        Pump(() => MyInfo.EmailID == "new.me@cards.co.in", "the save stores it");
+        Assert.DoesNotContain(code, Everything());
+    }
+
+    [Fact]
+    public void AConfirmedMobile_GoesIntoTheProfileField_AndAWrongCodeOpensTheCodeAgain()
+    {
+        SignedIn();
+        var before = MyInfo.ContactNumber;
+        Host.Click(LobbyPlaceholder.ProfileButtonNode);
+        Host.Click(AccountPanels.ChangeMobileNode);
+        Retype("Mobile" + AccountPanels.NewNode, "9123456780");
+        Host.Click("Mobile" + AccountPanels.SendNode);
+        Pump(() => Control<InputField>("Mobile" + AccountPanels.CodeNode).Interactable, "the code is sent");
+        var code = Family.CodeFor("demoplayer", LoginFamily.MobileChannel)!;
+        var panel = Control<UpdateMobile>(AccountPanels.MobileNode);
+        panel.otpInput!.Value = code == "111111" ? "222222" : "111111";
+        panel.OnOtpVerify();
+        Pump(() => CountOf("checkotp") == 1 && panel.submitButton!.Interactable, "the refusal opens the code again");
+        panel.otpInput.Value = code;
+        panel.OnOtpVerify();
+        Pump(() => !Host.IsActive(AccountPanels.MobileNode), "the panel closes");
+        Assert.Equal("9123456780", Control<InputField>(AccountPanels.PhoneNode).Value);
+        Assert.Equal(before, MyInfo.ContactNumber);
+        Assert.Equal(["username", "phone_number", "client_id"], Sandbox.BackOffice.CallsOf("updatemobile_v2").Single().Fields.Keys);
+    }
+
+    [Theory]
+    [InlineData("", UpdateMobile.EnterMobileText)]
+    [InlineData("912345678", UpdateMobile.InvalidMobileText)]
+    [InlineData("91234567801", UpdateMobile.InvalidMobileText)]
+    public void TheMobileUpdatesCheck_SendsNothing(string number, string toast)
+    {
+        SignedIn();
+        Host.Click(LobbyPlaceholder.ProfileButtonNode);
+        Host.Click(AccountPanels.ChangeMobileNode);
+        var panel = Control<UpdateMobile>(AccountPanels.MobileNode);
+        panel.newMobileInput!.Value = number;
+        panel.OtpSend();
+        Assert.Equal(toast, LastToast);
+        Host.Step(0.5);
+        Assert.Equal(0, CountOf("updatemobile_v2"));
+    }
+
+    [Theory]
+    [InlineData("demo@cards.c", UpdateEmail.InvalidEmailText)]
+    [InlineData("demo@cards", UpdateEmail.InvalidEmailText)]
+    [InlineData("", UpdateEmail.EnterEmailText)]
+    public void TheEmailUpdatesCheck_SendsNothing(string address, string toast)
+    {
+        SignedIn();
+        Host.Click(LobbyPlaceholder.ProfileButtonNode);
+        Host.Click(AccountPanels.ChangeEmailNode);
+        var panel = Control<UpdateEmail>(AccountPanels.EmailNode);
+        panel.newEmailInput!.Value = address;
+        panel.OtpSend();
+        Assert.Equal(toast, LastToast);
+        Host.Step(0.5);
+        Assert.Equal(0, CountOf("update_useremail_v2"));
+    }
+
+    [Theory]
+    [InlineData("demo@cards.c", false)]
+    [InlineData("first.last-x@my-domain.com.in", true)]
+    [InlineData("a@b.co", true)]
+    [InlineData("a@b", false)]
+    public void TheRecoveryAndUpdateEmailRule(string address, bool accepted) =>
+        Assert.Equal(accepted, AccountUi.EmailPattern().IsMatch(address));
+
+    // ------------------------------------------------------------ mobile binding
+
+    [Fact]
+    public void TheBindingSendsUpdatemobile_ForTenOrMoreCharacters_AndAConfirmedCodeHidesThePanel()
+    {
+        SignedIn();
+        Host.Click(LobbyPlaceholder.MobileButtonNode);
+        var bind = Control<ChangeMobileNumber>(AccountPanels.BindNode);
+        Assert.False(bind.submitOtp!.Interactable);
+        Host.Type(AccountPanels.BindMobileNode, "912345678");
+        Host.Click(AccountPanels.BindSendNode);
+        Assert.Equal(ChangeMobileNumber.InvalidMobileText, LastToast);
+        Retype(AccountPanels.BindMobileNode, "91234567801");
+        Host.Click(AccountPanels.BindSendNode);
+        Pump(() => bind.submitOtp.Interactable, "the code is sent");
+        Assert.Equal(["username", "phone_number", "client_id"], Sandbox.BackOffice.CallsOf("updatemobile").Single().Fields.Keys);
+        Assert.Equal("91234567801", Sandbox.BackOffice.CallsOf("updatemobile").Single().Fields["phone_number"]);
+        Host.Click(AccountPanels.BindSubmitNode);
+        Assert.Equal(ChangeMobileNumber.EnterOtpText, LastToast);
+        Host.Type(AccountPanels.BindCodeNode, Family.CodeFor("demoplayer", LoginFamily.MobileChannel)!);
+        Host.Click(AccountPanels.BindSubmitNode);
+        Pump(() => !Host.IsActive(AccountPanels.BindNode), "the panel hides");
+        Assert.Equal("91234567801", Sandbox.Accounts.Find("demoplayer")!.Phone);
+    }
+
+    [Fact]
+    public void TheBindingsExit_LogsOut_DeletesTheStoredLogin_AndQuits()
+    {
+        OpenLogin();
+        SignIn(remember: true);
+        WaitForLobby();
+        Host.Click(LobbyPlaceholder.MobileButtonNode);
+        Host.Click(AccountPanels.BindExitNode);
+        Assert.True(Host.Runtime.QuitRequested);
+        Assert.False(SessionSettings.HasToken);
+        Assert.False(ProtectedStore.HasKey(SessionSettings.PasswordKey));
+        Assert.False(Engine.Storage.Prefs.HasKey(SessionSettings.RememberedUserNameKey));
+        Assert.False(Engine.Storage.Prefs.HasKey(SessionSettings.UserNameKey));
+        Pump(() => CountOf("logout") >= 1, "the logout call");
+    }
+}
