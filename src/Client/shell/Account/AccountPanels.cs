@@ -62,7 +62,7 @@ public static class AccountPanels
         mobile.Form.newMobileInput = mobile.New;
         mobile.Form.oldMobileInput = mobile.Old;
         var maintenanceBox = Overlay(canvas, MaintenanceNode, new Vector2(560, 300), "Maintenance", out var maintenanceCard);
-        var maintenanceText = Kit.Label(maintenanceCard, MaintenanceTextNode, "", Theme.BodySize, Theme.Text).Band(80, 110, 30);
+        var maintenanceText = Kit.Label(maintenanceCard, MaintenanceTextNode, "The back office is under maintenance. Please try again later.", Theme.BodySize, Theme.Text).Band(80, 110, 30);
         Kit.Button(maintenanceCard, MaintenanceOkNode, "OK", new Vector2(200, 56), new Vector2(0, -100), onClick: () => maintenanceBox.SetActive(false));
 
         var profile = BuildProfile(profileBox, profileCard, avatarBox, avatarCard, width, portrait);

@@ -49,7 +49,7 @@ public static class RecoveryPanels
         var panel = Kit.Panel(box, PanelNode + "Card", size, Vector2.Zero).Node;
         float w = size.X - 2 * Theme.Margin - 20, top = size.Y / 2;
         Kit.Label(panel, "ForgotTitle", "Reset your password", Theme.TitleSize, Theme.Gold, bold: true).Band(22, 44);
-        Kit.Label(panel, "ForgotHint", "We send a one-time code to your account's e-mail or mobile number.",
+        Kit.Label(panel, "ForgotHint", "We send a one-time code to your e-mail or mobile.",
             Theme.SmallSize, Theme.TextMuted).Band(68, 28);
 
         float y = top - 136;
