@@ -75,9 +75,9 @@ public sealed class AccountPanelsWindowTests
     {
         using var tmp = new TempFolder();
         var shot = Screenshot(tmp, panel);
-        var open = AccountPanelsDemo.LobbyPanels[panel].Select(n => n == LobbyPlaceholder.MobileButtonNode ? AccountPanels.BindNode : n).ToArray();
+        var open = AccountPanelsDemo.LobbyPanels[panel];
         if (field != null)
-            Assert.True(Share(shot, BoundsOf(LobbyPlaceholder.LobbyName, open, field), Field) > 0.5, $"the field {field} is not drawn");
-        Assert.True(Share(shot, BoundsOf(LobbyPlaceholder.LobbyName, open, button), Green) > 0.4, $"the button {button} is not drawn");
+            Assert.True(Share(shot, BoundsOf(LobbyScene.Name, open, field), Field) > 0.5, $"the field {field} is not drawn");
+        Assert.True(Share(shot, BoundsOf(LobbyScene.Name, open, button), Green) > 0.4, $"the button {button} is not drawn");
     }
 }

@@ -33,7 +33,7 @@ public sealed class AccountPanelsDemo : Component
         [AccountPanels.MobileNode] = [AccountPanels.ProfileNode, AccountPanels.MobileNode],
         [AccountPanels.MaintenanceNode] = [AccountPanels.ProfileNode, AccountPanels.MaintenanceNode],
         [AccountPanels.PasswordNode] = [AccountPanels.PasswordNode],
-        [AccountPanels.BindNode] = [LobbyPlaceholder.MobileButtonNode],
+        [AccountPanels.BindNode] = [AccountPanels.BindNode],
     };
 
     public string[] open = [];
@@ -81,7 +81,7 @@ public sealed class AccountPanelsDemo : Component
         MyInfo.avatar_Id = account.AvatarId;
         SFS.databaseAddress = sandbox.BackOfficeUrl;
         Opener.Start(open);
-        SceneRegistry.Open(LobbyPlaceholder.LobbyName);
+        SceneRegistry.Open(LobbyScene.Name);
     }
 
     /// <summary>Opens the named nodes (a button is pressed, a panel shown) once the next scene has them, then goes.</summary>

@@ -18,7 +18,7 @@ public static class AccountPanels
     public const int SortOrder = 50;
 
     public const string ProfileNode = "ProfilePanel", AvatarNode = "AvatarPanel", EmailNode = "UpdateEmailPanel", MobileNode = "UpdateMobilePanel",
-        MaintenanceNode = "AccountMaintenance", PasswordNode = "PasswordPanel", BindNode = "BindNumberPanel";
+        MaintenanceNode = "AccountMaintenance", PasswordNode = "PasswordPanel", BindNode = LobbyScene.BindPanel;
 
     public const string FirstNameNode = "ProfileFirstName", LastNameNode = "ProfileLastName", EmailFieldNode = "ProfileEmail",
         PhoneNode = "ProfilePhone", ProfileAvatarNode = "ProfileAvatar", EditAvatarNode = "ProfileEditAvatar", SaveNode = "ProfileSave",
@@ -34,8 +34,8 @@ public static class AccountPanels
     public const string CurrentPasswordNode = "PasswordCurrent", NewPasswordNode = "PasswordNew", ConfirmPasswordNode = "PasswordConfirm",
         ChangeNode = "PasswordChange", PasswordCloseNode = "PasswordClose";
 
-    public const string BindTitleNode = "BindNumberTitle", BindMobileNode = "BindNumberMobile", BindSendNode = "BindNumberSend",
-        BindCodeNode = "BindNumberCode", BindSubmitNode = "BindNumberSubmit", BindExitNode = "BindNumberExit";
+    public const string BindTitleNode = "UpdateMobileNoText", BindMobileNode = "BindNumberMobile", BindSendNode = "BindNumberSend",
+        BindCodeNode = "BindNumberCode", BindSubmitNode = "BindNumberSubmit", BindExitNode = LobbyScene.BindExit;
 
     /// <summary>The avatar pictures by number: drawn faces of these colours.</summary>
     public static readonly Color[] AvatarColors =
@@ -78,6 +78,14 @@ public static class AccountPanels
         return new Parts(profileBox, profile, avatarBox, email.Box, mobile.Box, maintenanceBox, passwordBox, password, bindBox, bind);
     }
 
+    /// <summary>Shows one of the panels of the scene that is open; the lobby's menu entries open them so.</summary>
+    public static void Open(string panel)
+    {
+        var node = Runtime.Current?.Scenes.ActiveScene.RootNodes.Select(r => r.FindDeep(panel)).FirstOrDefault(n => n != null);
+        if (node != null) node.SetActive(true);
+        else Log.Warning($"Account panels: '{panel}' is not part of this screen.");
+    }
+
     private static Node Overlay(Node canvas, string name, Vector2 size, string title, out Node card)
     {
         var d = Kit.Dialog(canvas, name, name + "Dim", name + "Card", size, name + "Title", name + "Message", 0, title);
@@ -110,6 +118,8 @@ public static class AccountPanels
 
         // The chooser: one tile per avatar, its number in "Text" and its picture in "Background".
         var group = avatarCard.AddComponent<ToggleGroup>();
+        // An avatar id outside the pictures leaves every tile off, so nothing is saved until one is chosen.
+        group.AllowSwitchOff = true;
         var toggles = new Toggle[AvatarColors.Length];
         const float tile = 96, gap = 24;
         int perRow = 4;
@@ -247,6 +257,8 @@ public static class AccountPanels
         f.submitOtp = submit;
         f.UpdateMobileNo_txt = d.Title;
         f.exitBtnBind = exit.Node;
+        // The lobby shows the exit with the panel when it asks for a number.
+        exit.Node.SetActive(false);
         f.updateMobileNumber_panel = d.Box;
         send.OnClick.AddListener(f.SendOtp);
         submit.OnClick.AddListener(f.CheckOtp);

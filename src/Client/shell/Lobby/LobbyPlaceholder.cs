@@ -47,28 +47,7 @@ public static class LobbyPlaceholder
         Kit.Label(card, GamesNode, games + " on your account", Theme.BodySize, Theme.TextMuted).Band(214, 34);
         Kit.Label(card, MessageNode, Message, Theme.BodySize, Theme.TextMuted).Band(270, 90, 40);
         new Node("LobbyServices", root).AddComponent<backbutton>();
-        AccountButtons(root, portrait ? new Vector2(0, -size.Y / 2 - 60) : new Vector2(0, -size.Y / 2 - 50), AccountPanels.Build(portrait));
         PopupLayouts.AddPopupHandler();
-        ToastLayouts.AddMessageManager();
-    }
-
-    public const string ProfileButtonNode = "LobbyProfileButton", PasswordButtonNode = "LobbyPasswordButton", MobileButtonNode = "LobbyMobileButton";
-
-    // The account panels' entries, until the lobby's header and options give them their place.
-    private static void AccountButtons(Node root, Vector2 at, AccountPanels.Parts panels)
-    {
-        var row = Kit.Box(root, "LobbyAccountRow", new Vector2(660, 56), at);
-        Kit.Button(row, ProfileButtonNode, "Profile", new Vector2(200, 52), new Vector2(-220, 0), ButtonStyle.Secondary,
-            onClick: () => panels.Profile.SetActive(true), fontSize: Theme.SmallSize);
-        Kit.Button(row, PasswordButtonNode, "Change password", new Vector2(200, 52), Vector2.Zero, ButtonStyle.Secondary,
-            onClick: () => panels.Password.SetActive(true), fontSize: Theme.SmallSize);
-        Kit.Button(row, MobileButtonNode, "Mobile number", new Vector2(200, 52), new Vector2(220, 0), ButtonStyle.Secondary, fontSize: Theme.SmallSize,
-            onClick: () =>
-            {
-                panels.BindForm.UpdateMobileNo_txt!.Value = LoginSession.MobileMissing ? ChangeMobileNumber.BindTitle : "Change Your Number";
-                panels.Bind.SetActive(true);
-                panels.BindForm.exitBtnBind!.SetActive(true);
-            });
     }
 
     /// <summary>The balance as the lobby shows it: whole amounts without decimals, others with two.</summary>

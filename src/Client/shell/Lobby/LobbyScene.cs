@@ -75,6 +75,7 @@ public static class LobbyScene
 
         BusyLayouts.AddLoadingIndicator();
         PopupLayouts.AddPopupHandler();
+        ToastLayouts.AddMessageManager();
         controllerNode.SetActive(true);
     }
 
@@ -492,6 +493,8 @@ public static class LobbyScene
             ("promotions", "Offers", () => Log.Info("Side menu: the promotions panel opens in a later version.")),
             ("game_history", "Game history", lobby.OpenGameHistory),
             ("language", "Language", lobby.ChangeLanguageButtonClicked),
+            ("profile", "Profile", () => AccountPanels.Open(AccountPanels.ProfileNode)),
+            ("password", "Change password", () => AccountPanels.Open(AccountPanels.PasswordNode)),
             ("logout", "Logout", lobby.ShowExitPopup),
         };
         for (int i = 0; i < items.Length; i++)
@@ -501,6 +504,7 @@ public static class LobbyScene
             var b = Kit.Button(column, "Menu_" + entry, caption, new Vector2(width - 56, 62), new Vector2(0, -140 - i * 78),
                 entry == "logout" ? ButtonStyle.Danger : ButtonStyle.Secondary, () => menu.OnEntry(entry), Kit.Top, fontSize: Theme.ButtonSize);
             b.Node.Rect.Pivot = new Vector2(0.5f, 1);
+            if (entry == "password") lobby.changePassword = b.Node;
             if (entry is "message" or "promotions")
             {
                 var count = Kit.Label(b.Node, entry == "message" ? "MenuMsgCount" : "MenuPromoCount", "", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleRight, bold: true, wrap: false)
@@ -564,15 +568,11 @@ public static class LobbyScene
         lobby.changeLanguageContent = content;
         lobby.changeLanguagePanel = languages.Box;
 
-        // Bind-mobile panels.
-        var bind = Kit.Dialog(root, BindPanel, "BindDim", "BindBox", new Vector2(width, 300), "UpdateMobileNoText", "BindMessage", 90, "Mobile number");
-        bind.Message.Value = "Bind a mobile number to your account to keep it safe and to recover it.";
-        var exit = Kit.Button(bind.Panel, BindExit, "Later", new Vector2(200, 48), new Vector2(0, 36), ButtonStyle.Secondary, () => bind.Box.SetActive(false), Kit.Bottom, fontSize: Theme.SmallSize);
-        exit.Node.SetActive(false);
-        bind.Box.SetActive(false);
-        lobby.updateMobileNumber_panel = bind.Box;
-        lobby.UpdateMobileNo_txt = bind.Title;
-        lobby.exitBtnBind = exit.Node;
+        // The account panels: profile, password change and the mobile binding the lobby asks for.
+        var account = AccountPanels.Build(portrait);
+        lobby.updateMobileNumber_panel = account.Bind;
+        lobby.UpdateMobileNo_txt = account.BindForm.UpdateMobileNo_txt;
+        lobby.exitBtnBind = account.BindForm.exitBtnBind;
 
         var qrv = Kit.Dialog(root, BindPanelQrv, "BindQrvDim", "BindQrvBox", new Vector2(width, 300), "BindQrvTitle", "BindQrvMessage", 90, "Verify your mobile number");
         qrv.Message.Value = "Your operator asks for a verified mobile number before you play.";
