@@ -63,23 +63,17 @@ public sealed class AccountPanelsDemo : Component
             SceneRegistry.Open(LoginScene.Name);
             return;
         }
-        var sandbox = AppServers.Current?.Sandbox;
-        var account = sandbox?.Accounts.Find(DemoPlayer);
-        if (sandbox == null || account == null)
+        if (DemoSession.Find(DemoPlayer) is not var (sandbox, account))
         {
             if (status != null) status.Value = "The account panels' demo needs the embedded sandbox (run without --server or --discovery).";
             return;
         }
-        MyInfo.token = sandbox.Tokens.Issue(account);
-        MyInfo.My_UserName = account.UserName;
-        MyInfo.My_UserID = account.UserId;
-        MyInfo.UserAmount = account.Balance;
+        DemoSession.SignIn(sandbox, account);
         MyInfo.Firstname = account.FirstName;
         MyInfo.EmailID = account.Email;
         MyInfo.phone_number = account.Phone;
         MyInfo.ContactNumber = account.Phone.Length == 0 ? "0" : account.Phone;
         MyInfo.avatar_Id = account.AvatarId;
-        SFS.databaseAddress = sandbox.BackOfficeUrl;
         Opener.Start(open);
         SceneRegistry.Open(LobbyScene.Name);
     }

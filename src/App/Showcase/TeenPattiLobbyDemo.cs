@@ -45,21 +45,15 @@ public sealed class TeenPattiLobbyDemo : Component
 
     public override void Start()
     {
-        var sandbox = AppServers.Current?.Sandbox;
-        var account = sandbox?.Accounts.Find(DemoPlayer);
-        if (sandbox == null || account == null)
+        if (DemoSession.Find(DemoPlayer) is not var (sandbox, account))
         {
             if (status != null) status.Value = "The Teen Patti lobby demo needs the embedded sandbox (run without --server or --discovery).";
             return;
         }
-        MyInfo.token = sandbox.Tokens.Issue(account);
-        MyInfo.My_UserName = account.UserName;
-        MyInfo.My_UserID = account.UserId;
-        MyInfo.UserAmount = account.Balance;
+        DemoSession.SignIn(sandbox, account);
         MyInfo.MyCurrentServerAddress = sandbox.GameServerHost;
         MyInfo.MyCurrentServerPort = sandbox.GameServerPort;
         MyInfo.GameName = LobbyServer.ClassicGame;
-        SFS.databaseAddress = sandbox.BackOfficeUrl;
         bool openForm = openPrivateForm;
         var key = proLobby ? TeenPattiLobbyScene.ProKey : TeenPattiLobbyScene.Key;
         if (proLobby) SeatDemoTables(sandbox);

@@ -333,37 +333,21 @@ public sealed class AccountPanelTests : LoginTest
     }
 
     [Theory]
-    [InlineData("", UpdateMobile.EnterMobileText)]
-    [InlineData("912345678", UpdateMobile.InvalidMobileText)]
-    [InlineData("91234567801", UpdateMobile.InvalidMobileText)]
-    public void TheMobileUpdatesCheck_SendsNothing(string number, string toast)
+    [InlineData("Mobile", "", UpdateMobile.EnterMobileText)]
+    [InlineData("Mobile", "912345678", UpdateMobile.InvalidMobileText)]
+    [InlineData("Mobile", "91234567801", UpdateMobile.InvalidMobileText)]
+    [InlineData("Email", "demo@cards.c", UpdateEmail.InvalidEmailText)]
+    [InlineData("Email", "demo@cards", UpdateEmail.InvalidEmailText)]
+    [InlineData("Email", "", UpdateEmail.EnterEmailText)]
+    public void TheUpdatePanelsChecks_SendNothing(string kind, string value, string toast)
     {
         SignedIn();
         AccountPanels.Open(AccountPanels.ProfileNode);
-        Host.Click(AccountPanels.ChangeMobileNode);
-        var panel = Control<UpdateMobile>(AccountPanels.MobileNode);
-        panel.newMobileInput!.Value = number;
-        panel.OtpSend();
+        Host.Click(kind == "Mobile" ? AccountPanels.ChangeMobileNode : AccountPanels.ChangeEmailNode);
+        Control<InputField>(kind + AccountPanels.NewNode).Value = value;
+        Host.Get(kind == "Mobile" ? AccountPanels.MobileNode : AccountPanels.EmailNode).GetComponent<ContactUpdatePanel>()!.OtpSend();
         Assert.Equal(toast, LastToast);
-        Host.Step(0.5);
-        Assert.Equal(0, CountOf("updatemobile_v2"));
-    }
-
-    [Theory]
-    [InlineData("demo@cards.c", UpdateEmail.InvalidEmailText)]
-    [InlineData("demo@cards", UpdateEmail.InvalidEmailText)]
-    [InlineData("", UpdateEmail.EnterEmailText)]
-    public void TheEmailUpdatesCheck_SendsNothing(string address, string toast)
-    {
-        SignedIn();
-        AccountPanels.Open(AccountPanels.ProfileNode);
-        Host.Click(AccountPanels.ChangeEmailNode);
-        var panel = Control<UpdateEmail>(AccountPanels.EmailNode);
-        panel.newEmailInput!.Value = address;
-        panel.OtpSend();
-        Assert.Equal(toast, LastToast);
-        Host.Step(0.5);
-        Assert.Equal(0, CountOf("update_useremail_v2"));
+        Assert.Equal(0, CountOf(kind == "Mobile" ? "updatemobile_v2" : "update_useremail_v2"));
     }
 
     [Theory]

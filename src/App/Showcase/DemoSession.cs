@@ -1,0 +1,25 @@
+using Client.Net;
+using Sandbox;
+
+namespace App.Showcase;
+
+/// <summary>Signs a sandbox account in as the demo scenes need it: a fresh token and the session's identity in the session store.</summary>
+public static class DemoSession
+{
+    /// <summary>The running embedded sandbox and its account of <paramref name="userName"/>, or null without one.</summary>
+    public static (SandboxHost Sandbox, Account Account)? Find(string userName)
+    {
+        var sandbox = AppServers.Current?.Sandbox;
+        var account = sandbox?.Accounts.Find(userName);
+        return sandbox == null || account == null ? null : (sandbox, account);
+    }
+
+    public static void SignIn(SandboxHost sandbox, Account account)
+    {
+        MyInfo.token = sandbox.Tokens.Issue(account);
+        MyInfo.My_UserName = account.UserName;
+        MyInfo.My_UserID = account.UserId;
+        MyInfo.UserAmount = account.Balance;
+        SFS.databaseAddress = sandbox.BackOfficeUrl;
+    }
+}
