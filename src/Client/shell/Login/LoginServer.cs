@@ -332,6 +332,7 @@ public sealed partial class LoginServer : Component
     /// <summary>Opens the forgot-password panel, when this build has one.</summary>
     public void ActiveForgotPassword()
     {
+        if (LpRegister.instance.IsAlive()) LpRegister.instance!.ResetForgotPassword();
         if (ForgotPassword.IsAlive()) ForgotPassword!.SetActive(true);
         else Log.Info("Login: the forgot-password panel is not part of this build.");
     }

@@ -212,8 +212,8 @@ public sealed class RegistrationTests : LoginTest
     [InlineData("sixteencharsname", "No account has this user name.", true)]
     public void ForgotPasswordBox_TakesNamesUpToTheLoginLimit(string name, string text, bool sent)
     {
-        OpenLogin();
-        Host.Click(LoginScene.ForgotNode);
+        OpenCodeForm();
+        Host.Click(SignUpScene.RegForgotNode);
         Assert.True(Host.IsActive(SignUpScene.ForgotInputNode));
         Assert.Equal(LoginServer.UserNameLimit, Host.Get(SignUpScene.ForgotInputNode).GetComponent<InputField>()!.CharacterLimit);
         if (name.Length > 0) Host.Type(SignUpScene.ForgotInputNode, name);

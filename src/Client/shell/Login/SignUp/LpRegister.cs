@@ -477,19 +477,38 @@ public sealed partial class LpRegister : Component
         else Toast(ForgotLengthText);
     }
 
-    public void OnOkClickForgotPass()
+    /// <summary>The form's forgot-password entry; the box empties itself when it is shown.</summary>
+    public void OpenForgotPasswordBox()
+    {
+        if (forgotBox.IsAlive()) forgotBox!.Node.SetActive(true);
+    }
+
+    /// <summary>Empties the box and hides its confirmation; the login screen does this before it opens its own recovery panel.</summary>
+    public void ResetForgotPassword()
     {
         foreach (var f in forgotViews)
         {
             Set(f.Input, "");
+            if (f.ConfirmText.IsAlive()) f.ConfirmText!.Value = "";
             Show(f.Confirm, false);
         }
-        if (LoginServer.Instance?.ForgotPassword is { } panel) panel.SetActive(false);
+    }
+
+    public void OnOkClickForgotPass()
+    {
+        ResetForgotPassword();
+        HideForgotPanels();
     }
 
     public void CloseForgetPassword()
     {
-        if (LoginServer.Instance?.ForgotPassword is { } panel) panel.SetActive(false);
+        HideForgotPanels();
         foreach (var f in forgotViews) Set(f.Input, "");
+    }
+
+    private void HideForgotPanels()
+    {
+        if (forgotBox.IsAlive()) forgotBox!.Node.SetActive(false);
+        if (LoginServer.Instance?.ForgotPassword is { } panel && panel.IsAlive()) panel.SetActive(false);
     }
 }

@@ -34,8 +34,9 @@ public static class SignUpScene
         MobTimerNode = "MobTimer", MobResendNode = "MobResend", MobWrongNode = "MobWrong";
 
     // Forgot password.
-    public const string ForgotInputNode = "ForgotUserName", ForgotSendNode = "ForgotSend", ForgotConfirmNode = "ForgotConfirm",
-        ForgotConfirmTextNode = "ForgotConfirmText", ForgotOkNode = "ForgotOk", ForgotCloseNode = "ForgotClose";
+    public const string RegForgotNode = "RegForgot";
+    public const string ForgotInputNode = "ForgotBoxUserName", ForgotSendNode = "ForgotBoxSend", ForgotConfirmNode = "ForgotBoxConfirm",
+        ForgotConfirmTextNode = "ForgotBoxConfirmText", ForgotOkNode = "ForgotBoxOk", ForgotCloseNode = "ForgotBoxClose";
 
     public const string Port = LoginScene.Port;
 
@@ -75,7 +76,6 @@ public static class SignUpScene
     public static void Wire(Parts parts, LoginServer login, BindPopups.Parts bind, Node[] loginPanels)
     {
         login.signupPanel = [parts.Advanced, parts.CodeForm];
-        login.ForgotPassword = parts.Forgot;
         parts.Manager.bindMain = bind.Main;
         parts.Manager.bindMobilePopup = bind.Mobile;
         parts.Manager.bindEmailPopup = bind.Email;
@@ -199,6 +199,9 @@ public static class SignUpScene
         Kit.Label(panel, RegFormNode + "Title" + s, "Create your account", Theme.TitleSize, Theme.Gold, bold: true).Band(22, 44);
         v.cancelButton = Kit.Button(panel, RegCancelNode + s, "\u2715", new Vector2(48, 48), new Vector2(-34, -34), ButtonStyle.Secondary, r.OnClickCancel,
             anchor: new Vector2(1, 1));
+        // The login screen's own forgot button opens the code recovery; this form keeps its user-name box.
+        Kit.Button(panel, RegForgotNode + s, "Forgot password?", new Vector2(160, 40), new Vector2(-size.X / 2 + Theme.Margin + 80, size.Y / 2 - 34),
+            ButtonStyle.Secondary, r.OpenForgotPasswordBox, fontSize: 16);
 
         float colW = portrait ? size.X - 2 * Theme.Margin : (size.X - 3 * Theme.Margin) / 2;
         float top = size.Y / 2;
