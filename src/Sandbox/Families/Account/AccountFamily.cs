@@ -76,8 +76,7 @@ public sealed partial class AccountFamily : ISandboxFamily
             channel = LoginFamily.MobileChannel;
         }
         else return BackOfficeReply.Fail("Please enter the e-mail address or the mobile number of the account.");
-        var code = Host.State.Next(100000, 1000000).ToString(CultureInfo.InvariantCulture);
-        Outbox.Deliver(account.UserName, channel, code);
+        Outbox.PostCode(account.UserName, channel);
         Log.Info($"[backoffice] forgotpassword_v2: a {channel} code for {account} is in the outbox");
         return BackOfficeReply.Ok(msg: channel == LoginFamily.EmailChannel ? "OTP sent to your e-mail address." : "OTP sent to your mobile number.");
     }
@@ -94,8 +93,10 @@ public sealed partial class AccountFamily : ISandboxFamily
         if (password.Length < PasswordMin || password.Length > PasswordMax)
             return BackOfficeReply.Fail($"The password needs {PasswordMin} to {PasswordMax} characters.");
         if (password != confirm) return BackOfficeReply.Fail("The two passwords are not the same.");
-        // The code is checked last, so a refused password leaves it usable for the next try.
-        if (!Outbox.TakeAnyCode(account.UserName, r.Field("otp"))) return BackOfficeReply.Fail("The OTP is not correct.");
+        // The code is checked last, so a refused password leaves it usable for the next try; it may have gone by either channel.
+        var otp = r.Field("otp");
+        if (!Outbox.RedeemCode(account.UserName, LoginFamily.MobileChannel, otp) && !Outbox.RedeemCode(account.UserName, LoginFamily.EmailChannel, otp))
+            return BackOfficeReply.Fail("The OTP is not correct.");
         account.PasswordForm = PasswordForm.Of(password);
         Log.Info($"[backoffice] passotpconfirm_v2: {account} has a new password");
         return BackOfficeReply.Ok(msg: "Your password has been changed.");

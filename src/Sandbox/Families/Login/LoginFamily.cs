@@ -81,20 +81,6 @@ public sealed partial class LoginFamily : ISandboxFamily
         return true;
     }
 
-    /// <summary>Puts a code for a user on a channel into the outbox (the account family's recovery codes).</summary>
-    internal void Deliver(string userName, string channel, string code) => _outbox[(userName.ToLowerInvariant(), channel)] = code;
-
-    /// <summary>True, and the code used up, when <paramref name="code"/> is the user's last code on either channel.</summary>
-    internal bool TakeAnyCode(string userName, string code)
-    {
-        foreach (var channel in new[] { MobileChannel, EmailChannel })
-        {
-            var key = (userName.ToLowerInvariant(), channel);
-            if (code.Length > 0 && _outbox.TryGetValue(key, out var sent) && sent == code) return _outbox.TryRemove(key, out _);
-        }
-        return false;
-    }
-
     /// <summary>Every "logout" received: user id and client id.</summary>
     public IReadOnlyList<(int UserId, int ClientId)> Logouts => _logouts.ToArray();
 
