@@ -79,6 +79,7 @@ public sealed partial class SFS
         Log.Debug("Disconnecting");
         connectedToServer = false;
         userLoggedIn = false;
+        logoutSent = false;
         if (OfflineMode) Call(success, "disconnect success");
         else
         {
@@ -94,6 +95,7 @@ public sealed partial class SFS
         Log.Debug("Connection to Server lost " + reason);
         connectedToServer = false;
         userLoggedIn = false;
+        logoutSent = false;
         var done = disconnectSuccessAction;
         if (done != null)
         {
@@ -196,7 +198,16 @@ public sealed partial class SFS
         Log.Debug("Logging out");
         if (connectedToServer && userLoggedIn)
         {
+            if (logoutSent)
+            {
+                // Two owners ending one session (a login store and the loader) wait for the same reply;
+                // a second request would replace the first caller's callback and leave it waiting.
+                Log.Debug("A logout is already on its way; this caller waits for its reply.");
+                logoutAction += success;
+                return;
+            }
             logoutAction = success;
+            logoutSent = true;
             VerifyInstance();
             Log.Debug(" --- logout ---- ");
             if (!sfs.Logout())
@@ -205,6 +216,7 @@ public sealed partial class SFS
                 Log.Debug("Logout not sent; treating the user as logged out.");
                 userLoggedIn = false;
                 logoutAction = null;
+                logoutSent = false;
                 Call(success, "logout success");
             }
             return;
@@ -225,6 +237,7 @@ public sealed partial class SFS
         if (Log.IsEnabled(LogLevel.Debug)) Log.Debug("logged Out" + SFSExt.GetDumpFull(evt));
         userLoggedIn = false;
         lastUserName = "";
+        logoutSent = false;
         var done = logoutAction;
         logoutAction = null;
         Call(done, "logout success");

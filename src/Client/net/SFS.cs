@@ -46,6 +46,9 @@ public sealed partial class SFS : Component
     private static Action? loginSuccessAction;
     private static Action<string>? loginFailureAction;
     private static Action? logoutAction;
+
+    /// <summary>True from sending a logout until its reply, a disconnect or a lost connection.</summary>
+    private static bool logoutSent;
     private static Action<RoomInfo>? joinRoomSuccessAction;
     private static Action<string>? joinRoomFailureAction;
     private static Action? leaveRoomSuccessAction;
@@ -299,7 +302,7 @@ public sealed partial class SFS : Component
         connectedToServer = userLoggedIn = OfflineMode = blockEvents = false;
         lastUserName = lastZoneName = lastRoomName = rememberUsername = "";
         connectionSuccessAction = null; connectionFailureAction = null; disconnectSuccessAction = null;
-        loginSuccessAction = null; loginFailureAction = null; logoutAction = null;
+        loginSuccessAction = null; loginFailureAction = null; logoutAction = null; logoutSent = false;
         joinRoomSuccessAction = null; joinRoomFailureAction = null; leaveRoomSuccessAction = null;
         _currentRoom = null;
         ConnectionToServerLost = null; ConnectionToServerLost_test = null; getRoom = null; EnterUser = null;
