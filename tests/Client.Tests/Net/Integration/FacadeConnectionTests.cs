@@ -212,6 +212,19 @@ public class FacadeConnectionTests : SandboxTest
     }
 
     [Fact]
+    public void TwoLogouts_OnTheirWayAtOnce_BothHearTheOneReply()
+    {
+        LoginTo(LobbyZone);
+        bool first = false, second = false;
+        SFS.Logout(() => first = true);
+        SFS.Logout(() => second = true);
+        Pump(() => first && second, "both logout callers answered");
+        Settle();
+        Assert.Equal(1, Recorder.LogoutCount);
+        Assert.False(SFS.userLoggedIn);
+    }
+
+    [Fact]
     public void Reconnect_ReturnsToTheLastZoneAndRoom()
     {
         string? error = null;
