@@ -29,7 +29,9 @@ public sealed class AccountPanelsWindowTests
         AppScenes.InstallSystems(host.Runtime);
         AppScenes.RegisterAll(host.Scenes);
         host.LoadScene(scene);
-        foreach (var n in open) host.Get(n).SetActive(true);
+        foreach (var n in open)
+            if (host.Get(n).GetComponent<Engine.UI.Button>() is { } button) button.OnClick.Invoke();
+            else host.Get(n).SetActive(true);
         host.Frames(1);
         var rect = host.Get(node).Rect.ScreenBounds;
         host.Runtime.Quit();
@@ -71,6 +73,8 @@ public sealed class AccountPanelsWindowTests
     [InlineData(AccountPanels.MaintenanceNode, null, AccountPanels.MaintenanceOkNode)]
     [InlineData(AccountPanels.PasswordNode, AccountPanels.CurrentPasswordNode, AccountPanels.ChangeNode)]
     [InlineData(AccountPanels.BindNode, AccountPanels.BindMobileNode, AccountPanels.BindSendNode)]
+    [InlineData(AccountPanels.SupportNode, AccountPanels.SupportFeedbackNode, AccountPanels.SupportSubmitNode)]
+    [InlineData(LobbyScene.BindPanelQrv, AccountPanels.PinNumberNode, AccountPanels.PinSendNode)]
     public void TheAccountPanels_AreDrawnOverTheLobby(string panel, string? field, string button)
     {
         using var tmp = new TempFolder();

@@ -34,6 +34,8 @@ public sealed class AccountPanelsDemo : Component
         [AccountPanels.MaintenanceNode] = [AccountPanels.ProfileNode, AccountPanels.MaintenanceNode],
         [AccountPanels.PasswordNode] = [AccountPanels.PasswordNode],
         [AccountPanels.BindNode] = [AccountPanels.BindNode],
+        [AccountPanels.SupportNode] = [AccountPanels.ProfileNode, AccountPanels.ProfileSupportNode],
+        [LobbyScene.BindPanelQrv] = [LobbyScene.BindPanelQrv],
     };
 
     public string[] open = [];

@@ -42,6 +42,9 @@ public sealed class InputField : Selectable, IPointerClickHandler, IBeginDragHan
     /// <summary>Raised with the text when editing ends (focus lost, Enter, Escape).</summary>
     public UIEvent<string> OnEndEdit { get; private set; } = new();
 
+    /// <summary>Raised when the field starts editing (clicked, tabbed to or activated by code).</summary>
+    public UIEvent OnFocused { get; private set; } = new();
+
     /// <summary>Raised with the text when Enter ends a single-line (or submit-on-Enter) edit; before <see cref="OnEndEdit"/>.</summary>
     public UIEvent<string> OnSubmit { get; private set; } = new();
 
@@ -195,6 +198,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IBeginDragHan
         ResetBlink();
         EnsureCaret();
         if (EventSystem.Current is { } es && es.CurrentSelected != Node && !es.AlreadySelecting) es.SetSelected(Node);
+        OnFocused.Invoke();
     }
 
     /// <summary>Ends editing and raises <see cref="OnEndEdit"/>; nothing when not editing.</summary>

@@ -34,6 +34,15 @@ public static class AccountPanels
     public const string CurrentPasswordNode = "PasswordCurrent", NewPasswordNode = "PasswordNew", ConfirmPasswordNode = "PasswordConfirm",
         ChangeNode = "PasswordChange", PasswordCloseNode = "PasswordClose";
 
+    public const string SupportNode = "SupportPanel", ProfileSupportNode = "ProfileSupport", SupportFeedbackNode = "SupportFeedback",
+        SupportSubmitNode = "SupportSubmit", SupportCloseNode = "SupportClose", SupportTicketNode = "SupportTicket",
+        SupportTicketTextNode = "SupportTicketText", SupportTicketOkNode = "SupportTicketOk";
+
+    public const string PinSubmitNode = "PinSubmitPanel", PinNameNode = "PinName", PinCountryNode = "PinCountry", PinCountryListNode = "PinCountryList",
+        PinCountriesNode = "PinCountries", PinNumberNode = "PinNumber", PinSendNode = "PinSend", PinCodePanelNode = "PinCodePanel",
+        PinOtpNode = "PinOtp", PinVerifyNode = "PinVerify", PinAlertNode = "PinAlert", PinLaterNode = "PinLater",
+        PinDoneNode = "PinDonePanel", PinContinueNode = "PinContinue";
+
     public const string BindTitleNode = "UpdateMobileNoText", BindMobileNode = "BindNumberMobile", BindSendNode = "BindNumberSend",
         BindCodeNode = "BindNumberCode", BindSubmitNode = "BindNumberSubmit", BindExitNode = LobbyScene.BindExit;
 
@@ -45,7 +54,7 @@ public static class AccountPanels
     ];
 
     public sealed record Parts(Node Profile, PlayerProfileLobby ProfileForm, Node Avatar, Node Email, Node Mobile, Node Maintenance,
-        Node Password, ChangePassword PasswordForm, Node Bind, ChangeMobileNumber BindForm);
+        Node Password, ChangePassword PasswordForm, Node Bind, ChangeMobileNumber BindForm, Node Support, ContactSupport SupportForm);
 
     public static Parts Build(bool portrait)
     {
@@ -74,8 +83,10 @@ public static class AccountPanels
 
         var (passwordBox, password) = BuildPassword(canvas, width);
         var (bindBox, bind) = BuildBind(canvas, width);
-        foreach (var n in new[] { profileBox, avatarBox, email.Box, mobile.Box, maintenanceBox, passwordBox, bindBox }) n.SetActive(false);
-        return new Parts(profileBox, profile, avatarBox, email.Box, mobile.Box, maintenanceBox, passwordBox, password, bindBox, bind);
+        var (supportBox, support) = BuildSupport(canvas, width);
+        profileCard.Find(ProfileSupportNode)!.GetComponent<Button>()!.OnClick.AddListener(() => supportBox.SetActive(true));
+        foreach (var n in new[] { profileBox, avatarBox, email.Box, mobile.Box, maintenanceBox, passwordBox, bindBox, supportBox }) n.SetActive(false);
+        return new Parts(profileBox, profile, avatarBox, email.Box, mobile.Box, maintenanceBox, passwordBox, password, bindBox, bind, supportBox, support);
     }
 
     /// <summary>Shows one of the panels of the scene that is open; the lobby's menu entries open them so.</summary>
@@ -99,6 +110,8 @@ public static class AccountPanels
         var avatar = Kit.Block(card, ProfileAvatarNode, new Vector2(110, 110), new Vector2(-w / 2 + 55, top - 140), AvatarColors[0], radius: 55);
         Face(avatar.Node);
         var edit = Kit.Button(card, EditAvatarNode, "Change avatar", new Vector2(200, 48), new Vector2(-w / 2 + 230, top - 140),
+            ButtonStyle.Secondary, fontSize: Theme.SmallSize);
+        Kit.Button(card, ProfileSupportNode, "Contact support", new Vector2(200, 48), new Vector2(w / 2 - 100, top - 140),
             ButtonStyle.Secondary, fontSize: Theme.SmallSize);
         float y = top - 230;
         float half = portrait ? w : (w - 20) / 2;
@@ -234,7 +247,105 @@ public static class AccountPanels
         f.confirm_password = again;
         f.passwordScreen = box;
         change.OnClick.AddListener(f.OnClickChangePassword);
+        current.OnFocused.AddListener(f.OnOldPasswordFocus);
+        fresh.OnFocused.AddListener(f.OnNewPasswordFocus);
+        again.OnFocused.AddListener(f.OnConfirmPasswordFocus);
+        var passive = box.AddComponent<ChnagePassScreen>();
+        passive.OldPass = current;
+        passive.NewPass = fresh;
+        passive.ConfirmPass = again;
         return (box, f);
+    }
+
+    /// <summary>The support form: the query, its submit, and the ticket number the back office answers, over the form.</summary>
+    private static (Node, ContactSupport) BuildSupport(Node canvas, float width)
+    {
+        var box = Overlay(canvas, SupportNode, new Vector2(width, 460), "Contact support", out var card);
+        float w = width - 2 * Theme.Margin - 20, top = 230;
+        Kit.Label(card, SupportNode + "Hint", "Tell us what went wrong or what we can do better.", Theme.SmallSize, Theme.TextMuted).Band(76, 28);
+        var feedback = Kit.Input(card, SupportFeedbackNode, "Your query or feedback", new Vector2(w, 170), new Vector2(0, top - 210));
+        feedback.LineType = LineType.MultiLineNewline;
+        feedback.CharacterLimit = 1000;
+        foreach (var t in new[] { feedback.TextComponent, feedback.Placeholder as Text })
+            if (t != null) t.Alignment = TextAnchor.UpperLeft;
+        var form = box.AddComponent<ContactSupport>();
+        var submit = Kit.Button(card, SupportSubmitNode, "Submit", new Vector2((w - 20) / 2, 60), new Vector2((w + 20) / 4, top - 370),
+            onClick: form.OnClickContactSupport);
+        Kit.Button(card, SupportCloseNode, "Close", new Vector2((w - 20) / 2, 60), new Vector2(-(w + 20) / 4, top - 370), ButtonStyle.Secondary,
+            onClick: () => box.SetActive(false));
+
+        var ticket = Kit.Panel(card, SupportTicketNode, new Vector2(w, 300), new Vector2(0, -20), style: PanelStyle.Framed).Node;
+        var ticketText = Kit.Label(ticket, SupportTicketTextNode, "", Theme.BodySize, Theme.Text).Band(30, 170, 24);
+        ticketText.RichText = true;
+        Kit.Button(ticket, SupportTicketOkNode, "OK", new Vector2(200, 56), new Vector2(0, -100), onClick: () => ticket.SetActive(false));
+        ticket.SetActive(false);
+        form.feedBackTxt = feedback;
+        form.ticketPanel = ticket;
+        form.ticket_idTxt = ticketText;
+        return (box, form);
+    }
+
+    /// <summary>
+    /// The mobile-number verification of the operators that require one: the player's name, the country
+    /// code (a list from the back office), the number and its code; a verified number shows a done panel.
+    /// </summary>
+    public static (Node Box, LoginPinGenerate Form) BuildPinVerify(Node parent, string boxName, float width)
+    {
+        var d = Kit.Dialog(parent, boxName, boxName + "Dim", boxName + "Card", new Vector2(width, 520), boxName + "Title", boxName + "Message", 0,
+            "Verify your mobile number");
+        var card = d.Panel;
+        float w = width - 2 * Theme.Margin - 20, top = 260;
+        var submitPanel = Kit.Fill(card, PinSubmitNode);
+        Kit.Label(submitPanel, PinSubmitNode + "Hint", "Play needs a verified mobile number.", Theme.SmallSize, Theme.TextMuted)
+            .Band(72, 28);
+        var name = Kit.Input(submitPanel, PinNameNode, "User name", new Vector2(w, 54), new Vector2(0, top - 130));
+        name.ReadOnly = true;
+        var country = Kit.Input(submitPanel, PinCountryNode, "Country", new Vector2(w - 190, 54), new Vector2(-95, top - 196));
+        country.ReadOnly = true;
+        var countryList = Kit.Button(submitPanel, PinCountryListNode, "Choose", new Vector2(170, 54), new Vector2(w / 2 - 85, top - 196),
+            ButtonStyle.Secondary, fontSize: Theme.SmallSize);
+        var number = Kit.Input(submitPanel, PinNumberNode, "Mobile number", new Vector2(w - 190, 54), new Vector2(-95, top - 262),
+            contentType: ContentType.IntegerNumber);
+        var send = Kit.Button(submitPanel, PinSendNode, "Get OTP", new Vector2(170, 54), new Vector2(w / 2 - 85, top - 262), fontSize: Theme.SmallSize);
+        var codePanel = Kit.Box(submitPanel, PinCodePanelNode, new Vector2(w, 54), new Vector2(0, top - 328));
+        var otp = Kit.Input(codePanel, PinOtpNode, "Code", new Vector2(w - 190, 54), new Vector2(-95, 0),
+            contentType: ContentType.IntegerNumber, alignment: TextAnchor.MiddleCenter);
+        var verify = Kit.Button(codePanel, PinVerifyNode, "Verify", new Vector2(170, 54), new Vector2(w / 2 - 85, 0), fontSize: Theme.SmallSize);
+        codePanel.SetActive(false);
+        var alert = Kit.Label(submitPanel, PinAlertNode, "", Theme.SmallSize, Theme.Gold).Band(2 * top - 412, 30);
+        Kit.Button(submitPanel, PinLaterNode, "Later", new Vector2(200, 52), new Vector2(0, 36), ButtonStyle.Secondary, () => d.Box.SetActive(false),
+            Kit.Bottom, fontSize: Theme.SmallSize);
+
+        var done = Kit.Fill(card, PinDoneNode);
+        Kit.Label(done, PinDoneNode + "Text", "Your mobile number is verified. Enjoy the games!", Theme.BodySize, Theme.Text).Band(150, 80);
+        Kit.Button(done, PinContinueNode, "Continue", new Vector2(220, 56), new Vector2(0, 48), onClick: () => d.Box.SetActive(false), anchor: Kit.Bottom);
+        done.SetActive(false);
+
+        // The country list opens over the form; a chosen row writes the field and closes it.
+        var (_, rows) = Kit.ScrollList(card, PinCountriesNode, PinCountriesNode + "Rows", new Vector2(340, 300), new Vector2(w / 2 - 170, top - 380));
+        var countriesBox = card.Find(PinCountriesNode)!;
+        countriesBox.SetActive(false);
+        countryList.OnClick.AddListener(() => countriesBox.SetActive(!countriesBox.ActiveSelf));
+        // On the panel, not the hidden list, so the countries load when the panel first shows.
+        var list = d.Box.AddComponent<CountryListLogin>();
+        list.listParent = rows;
+        list.listBox = countriesBox;
+
+        var form = d.Box.AddComponent<LoginPinGenerate>();
+        form.Name = name;
+        form.number = number;
+        form.Otp = otp;
+        form.CountryCodeInput = country;
+        form.alert = alert;
+        form.sendButton = send;
+        form.sendLabel = Kit.Caption(send);
+        form.codePanel = codePanel;
+        form.submitPanel = submitPanel;
+        form.loginPanel = done;
+        form.lobbyMobilePanel = d.Box;
+        send.OnClick.AddListener(form.onSend);
+        verify.OnClick.AddListener(form.SubmitButton);
+        return (d.Box, form);
     }
 
     private static (Node, ChangeMobileNumber) BuildBind(Node canvas, float width)

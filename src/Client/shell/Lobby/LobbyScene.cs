@@ -574,9 +574,7 @@ public static class LobbyScene
         lobby.UpdateMobileNo_txt = account.BindForm.UpdateMobileNo_txt;
         lobby.exitBtnBind = account.BindForm.exitBtnBind;
 
-        var qrv = Kit.Dialog(root, BindPanelQrv, "BindQrvDim", "BindQrvBox", new Vector2(width, 300), "BindQrvTitle", "BindQrvMessage", 90, "Verify your mobile number");
-        qrv.Message.Value = "Your operator asks for a verified mobile number before you play.";
-        Kit.Button(qrv.Panel, "BindQrvClose", "Later", new Vector2(200, 48), new Vector2(0, 36), ButtonStyle.Secondary, () => qrv.Box.SetActive(false), Kit.Bottom, fontSize: Theme.SmallSize);
+        var qrv = AccountPanels.BuildPinVerify(root, BindPanelQrv, width);
         qrv.Box.SetActive(false);
         lobby.updateMobileNumber_panelQRV = qrv.Box;
     }

@@ -64,7 +64,9 @@ public static class LoginScene
         var popup = PopupLayouts.AddPopupHandler();
         // The message box of the casino launch ("No Room Availabe!").
         PopupLayouts.AddPopup(portrait);
-        ToastLayouts.AddMessageManager();
+        var messages = ToastLayouts.AddMessageManager();
+        // The general toast rises above the recovery panel's buttons while it is open.
+        recovery.Forgot.messageObj = messages.toast?.Node;
 
         var controllerNode = new Node(ControllerNode, root);
         controllerNode.SetActive(false);

@@ -32,6 +32,19 @@ public sealed class RecoveryTests : LoginTest
         Assert.True(Host.IsActive(RecoveryPanels.PanelNode));
     }
 
+    [Fact]
+    public void TheGeneralToast_RisesWhileThePanelIsOpen_AndComesBackAfter()
+    {
+        OpenLogin();
+        var toast = Panel.messageObj!;
+        float rest = toast.Rect.AnchoredPosition.Y;
+        Host.Click(LoginScene.ForgotNode);
+        Assert.Equal(rest + 72, toast.Rect.AnchoredPosition.Y);
+        Panel.CancelButton();
+        Assert.False(Host.IsActive(RecoveryPanels.PanelNode));
+        Assert.Equal(rest, toast.Rect.AnchoredPosition.Y);
+    }
+
     [Theory]
     [InlineData(true, true, true, true)]
     [InlineData(false, true, false, true)]

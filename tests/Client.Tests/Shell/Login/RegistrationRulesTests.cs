@@ -1,3 +1,4 @@
+using Engine.UI;
 using System.Text.Json.Nodes;
 using Client.Net;
 using Client.Shell;
@@ -112,6 +113,23 @@ public sealed class RegistrationRulesTests : IDisposable
         Assert.True(TermsAndCondition.checkmark);
         terms.Checkmark();
         Assert.Equal("false", Prefs.GetString(TermsAndCondition.CheckmarkKey));
+    }
+
+    [Fact]
+    public void TheAdvancedFormsTermsToggle_StartsOff_WhateverWasStored()
+    {
+        using var host = new Engine.Hosting.HeadlessHost();
+        var node = new Node("AdvancedTerms");
+        node.SetActive(false);
+        var toggle = node.AddComponent<Toggle>();
+        var terms = node.AddComponent<TermsAndCondition>();
+        terms.toggle = toggle;
+        terms.startOff = true;
+        Prefs.SetString(TermsAndCondition.CheckmarkKey, "True");
+        node.SetActive(true);
+        Assert.False(toggle.IsOn);
+        Assert.False(TermsAndCondition.checkmark);
+        Assert.Equal("True", Prefs.GetString(TermsAndCondition.CheckmarkKey));
     }
 
     // User name, password, confirmation, mobile (the field is shown), app code: the first failing check's exact text.

@@ -168,7 +168,8 @@ public sealed class CountryCodeItemList : Component
 /// <summary>The country list of the mobile-number verification: a list of rows that write the choice into the panel's country field.</summary>
 public sealed class CountryListLogin : Component
 {
-    public Node? listParent;
+    /// <summary>The rows' parent, and the box a choice hides (the rows' parent when there is none).</summary>
+    public Node? listParent, listBox;
     public string results = "";
 
     public override void Start() => ConnectToInternet();
@@ -189,8 +190,9 @@ public sealed class CountryListLogin : Component
         {
             if (!listParent.IsAlive()) break;
             var row = Kit.Button(listParent!, "Country" + c.code, c.country + "   " + c.code, new System.Numerics.Vector2(300, 44), System.Numerics.Vector2.Zero, ButtonStyle.Secondary);
+            Kit.FixedHeight(row.Node, 44);
             var item = row.Node.AddComponent<CountryList>();
-            item.Item = listParent;
+            item.Item = listBox ?? listParent;
             item.CoutryName = Kit.Caption(row);
             item.CountryCodetext = LoginPinGenerate.instance_?.CountryCodeInput;
             item.CoutryNameList = c.country;

@@ -159,6 +159,7 @@ public static class SignUpScene
         v.termsToggle = Check(panel, AdvTermsNode + s, "I accept the terms and conditions", new Vector2(-w / 2 + 17, y - 10), 420);
         var terms = v.termsToggle.Node.AddComponent<TermsAndCondition>();
         terms.toggle = v.termsToggle;
+        terms.startOff = true;
 
         v.signUpButton = Kit.Button(panel, AdvSignUpNode + s, "Next", new Vector2(w, 62), new Vector2(0, -top + 52), onClick: m.OnClickSignUpBtn);
         v.signUpLabel = Kit.Caption(v.signUpButton);

@@ -18,11 +18,14 @@ public sealed class TermsAndCondition : Component
     /// <summary>The mark's control, when it is a toggle: it shows the stored choice.</summary>
     public Engine.UI.Toggle? toggle;
 
+    /// <summary>Each showing starts with the mark off instead of the stored choice (the advanced form resets it so).</summary>
+    public bool startOff;
+
     static TermsAndCondition() => StaticResets.Register(nameof(TermsAndCondition), () => checkmark = false);
 
     public override void OnEnable()
     {
-        checkmark = Prefs.GetString(CheckmarkKey) == "True";
+        checkmark = !startOff && Prefs.GetString(CheckmarkKey) == "True";
         Show();
     }
 
