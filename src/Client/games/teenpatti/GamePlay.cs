@@ -12,7 +12,7 @@ namespace Client.Games.TeenPatti;
 /// shows; it seats players by the table's rule (the own player at seat 0, the others following in
 /// server order).
 /// </summary>
-public sealed class GamePlay : Component
+public sealed partial class GamePlay : Component
 {
     /// <summary>"Lurpatti_pvt_Game" for a private table; anything else plays in the classic game zone.</summary>
     public static string gameMode = "";
@@ -25,6 +25,10 @@ public sealed class GamePlay : Component
     public static double newBetStatus;
 
     public SeatInfo[] seats = [];
+    /// <summary>The screen's backdrop, the felt, the dealer's picture and the seats' places (view parts other table pieces draw on).</summary>
+    public Node? gameplayBg, tableBg, dealerImage;
+    public Image? gameplayBgImage, tableBgImage, dealerImageSprite;
+    public System.Numerics.Vector2[] seatPositions = [];
     public Node? SeatContainer, seeButton, InfoButton, bottomPanel, bottomTableInfo, BootCollection, currentVariation, sitHere;
     public Text? BootCollectionAmt_Text, dealerNameText, tableIdCode, toastText, winnerBannerText;
     /// <summary>The middle of the table and the pot's collecting point, in the frame of the seats.</summary>
