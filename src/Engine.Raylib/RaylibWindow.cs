@@ -70,6 +70,8 @@ public sealed class RaylibWindow : IDisposable
         _minimized = RL.IsWindowMinimized();
         Screen.SetWindowSize(Width, Height);
         ApplyFrameRate();
+        DesktopWindow.Minimizer = RL.MinimizeWindow;
+        DesktopWindow.Capturer = (path, done) => Screenshot.SaveAfterNextFrame(path, done);
     }
 
     /// <summary>Call once per frame before the runtime ticks: size, focus, minimising, close button and frame-rate cap.</summary>
@@ -159,6 +161,8 @@ public sealed class RaylibWindow : IDisposable
         if (_closed) return;
         _closed = true;
         if (Screen.OrientationRequested == TurnTo) Screen.OrientationRequested = null;
+        DesktopWindow.Minimizer = null;
+        DesktopWindow.Capturer = null;
         if (RL.IsWindowReady()) RL.CloseWindow();
     }
 }

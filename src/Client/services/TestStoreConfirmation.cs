@@ -1,0 +1,71 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+using Platform.Store;
+
+namespace Client.Services;
+
+/// <summary>
+/// The test store's confirmation, in place of the platform store's purchase dialog: it names the
+/// package and its price, says that the test store charges nothing, and hands the player's answer
+/// to the store.
+/// </summary>
+public sealed class TestStoreConfirmation : Component
+{
+    public const string Text = "This is the sandbox's test store: no money is charged.";
+
+    public static TestStoreConfirmation? instance;
+
+    static TestStoreConfirmation() => StaticResets.Register(nameof(TestStoreConfirmation), () => instance = null);
+
+    public Node? dialog;
+    public Text? message;
+
+    private Action<bool>? _answer;
+
+    public override void Awake() => instance = this;
+
+    public override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+        Answer(false);
+    }
+
+    /// <summary>Asks the player about <paramref name="product"/>; without a store screen the answer is no.</summary>
+    public static void Ask(StoreProduct product, Action<bool> answer)
+    {
+        var c = instance;
+        if (!c.IsAlive() || !c.dialog.IsAlive())
+        {
+            Log.Warning("Test store: no confirmation dialog on this screen; nothing is bought.");
+            answer(false);
+            return;
+        }
+        c.Answer(false);
+        c._answer = answer;
+        var row = CommonIAP.instance?.commonIAPItems.LastOrDefault(r => r.IsAlive() && r.itemKey == product.Id);
+        var what = row == null ? product.Id : Chips(row.itemQty) + " chips for " + row.itemPrice;
+        if (c.message.IsAlive()) c.message.Value = "Buy " + what + "?\n" + Text;
+        c.dialog.SetActive(true);
+    }
+
+    public void Confirm() => Close(true);
+
+    public void Cancel() => Close(false);
+
+    private void Close(bool yes)
+    {
+        if (dialog.IsAlive()) dialog.SetActive(false);
+        Answer(yes);
+    }
+
+    private void Answer(bool yes)
+    {
+        var answer = _answer;
+        _answer = null;
+        answer?.Invoke(yes);
+    }
+
+    private static string Chips(string quantity) =>
+        long.TryParse(quantity, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n.ToString("N0", CultureInfo.InvariantCulture) : quantity;
+}
