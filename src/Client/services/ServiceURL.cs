@@ -1,0 +1,21 @@
+using Client.Net;
+
+namespace Client.Services;
+
+/// <summary>
+/// The poker back office's method addresses that the shell's services need. Until the poker
+/// edition's start screen sets its own base address, the poker back office is taken to sit under
+/// the discovered back office at "/poker/api/".
+/// </summary>
+public static class ServiceURL
+{
+    static ServiceURL() => Engine.StaticResets.Register(nameof(ServiceURL), () => baseUrl = null);
+
+    /// <summary>The poker back office's base address, ending with "/"; none until the poker edition sets one.</summary>
+    public static string? baseUrl;
+
+    public static string BaseUrl => baseUrl ?? SFS.databaseAddress.TrimEnd('/') + "/poker/api/";
+
+    /// <summary>The full address of "getversion".</summary>
+    public static string getVersion => BaseUrl + "getversion";
+}
