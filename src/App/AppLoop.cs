@@ -62,6 +62,7 @@ public static class AppLoop
             return Program.BadArguments;
         }
         servers.WaitReady();
+        Client.Services.DeviceServices.Start();
         if (options.DemoLogin) DemoSession.StartDemoLogin();
         runtime.Scenes.LoadScene(first);
 
@@ -112,6 +113,7 @@ public static class AppLoop
             return Program.BadArguments;
         }
         servers.WaitReady();
+        Client.Services.DeviceServices.Start();
         if (options.DemoLogin) DemoSession.StartDemoLogin();
         runtime.Scenes.LoadScene(first);
 

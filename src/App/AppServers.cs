@@ -99,6 +99,9 @@ public sealed class AppServers : IDisposable
                 ReverseGeocoder.BaseUrl = _sandbox.BackOfficeUrl;
                 ReverseGeocoder.Key = LoginFamily.GeocodeKey;
             }
+            // The sandbox's test store sells the chip packages; against real servers the desktop has no store.
+            var backOffice = _sandbox.BackOfficeUrl;
+            Client.Services.PurchaseStores.UseTestStore(() => backOffice);
             if (_options.Scene == SceneKey.Lobby) DemoSession.Open(_sandbox);
             Client.Shell.TestLobby.PanelAtStart = _options.LobbyPanel;
         }

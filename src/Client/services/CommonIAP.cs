@@ -129,6 +129,7 @@ public sealed class CommonIAP : Component
             row.itemType = item.item_type;
             row.itemKey = item.item_key;
             row.itemQty = item.quantity;
+            if (node.FindDeep(StoreScreen.Currency)?.GetComponent<Text>() is { } currency) currency.Value = item.currency_type;
             commonIAPItems.Add(row);
         }
         HitInitializePurchaseManually();

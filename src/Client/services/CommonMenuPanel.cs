@@ -25,7 +25,7 @@ public sealed class CommonMenuPanel : Component
     public Text? msgCountText, promoCountText;
 
     /// <summary>Where each entry leads ("promotions", "message", ...); an entry without a panel here is logged.</summary>
-    public readonly Dictionary<string, Action> entries = new(StringComparer.Ordinal);
+    public readonly Dictionary<string, Action> entries = new(StringComparer.Ordinal) { ["shop_item"] = () => BuyChipsEntry.Open() };
 
     private int _countRequest;
 

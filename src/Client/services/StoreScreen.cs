@@ -15,7 +15,7 @@ public static class StoreScreen
     public const string CanvasName = "StoreCanvas";
     public const int SortOrder = 60;
     public const string Panel = "StorePanel", ItemParent = "StoreItemParent", Template = "StoreItem", Loader = "StoreLoader",
-        Message = "StoreMessage", Close = "StoreClose", Quantity = "ItemQty", Price = "ItemPrice", Buy = "BuyButton",
+        Message = "StoreMessage", Close = "StoreClose", Quantity = "ItemQty", Price = "ItemPrice", Currency = "ItemCurrency", Buy = "BuyButton",
         Confirm = "TestStoreConfirm", ConfirmBuy = "TestStoreBuy", ConfirmCancel = "TestStoreCancel", ConfirmMessage = "TestStoreMessage";
 
     /// <summary>Builds the store under <paramref name="root"/>, hidden; showing <see cref="Panel"/> fetches the packages.</summary>
@@ -36,13 +36,16 @@ public static class StoreScreen
         var coin = Kit.Block(row, "ItemCoin", new Vector2(48, 48), new Vector2(18, 0), Theme.Gold, 24, new Vector2(0, 0.5f));
         coin.Node.Rect.Pivot = new Vector2(0, 0.5f);
         coin.GradientBottom = Theme.AccentLow;
-        Kit.Label(coin.Node, "ItemCoinMark", "\u25C9", 26, Theme.Ink, bold: true, wrap: false).Node.Rect.Stretch();
+        var inner = Kit.Block(coin.Node, "ItemCoinInner", new Vector2(30, 30), Vector2.Zero, Theme.AccentLow, 15);
+        inner.SetOutline(Theme.Gold.WithAlpha(0.9f), 2);
         var qty = Kit.Label(row, Quantity, "", Theme.HeadingSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false)
             .At(new Vector2(0, 0.5f), new Vector2(260, 40), new Vector2(84, 10), new Vector2(0, 0.5f));
         Kit.Label(row, "ItemChips", "chips", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false)
             .At(new Vector2(0, 0.5f), new Vector2(200, 26), new Vector2(84, -20), new Vector2(0, 0.5f));
         var price = Kit.Label(row, Price, "", Theme.HeadingSize, Theme.Text, TextAnchor.MiddleRight, bold: true, wrap: false)
-            .At(new Vector2(1, 0.5f), new Vector2(180, 40), new Vector2(-176, 0), new Vector2(1, 0.5f));
+            .At(new Vector2(1, 0.5f), new Vector2(180, 40), new Vector2(-176, 10), new Vector2(1, 0.5f));
+        Kit.Label(row, Currency, "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleRight, wrap: false)
+            .At(new Vector2(1, 0.5f), new Vector2(180, 26), new Vector2(-176, -20), new Vector2(1, 0.5f));
         var buy = Kit.Button(row, Buy, "Buy", new Vector2(140, 52), new Vector2(-16, 0), ButtonStyle.Accent, anchor: new Vector2(1, 0.5f), fontSize: Theme.ButtonSize);
         buy.Node.Rect.Pivot = new Vector2(1, 0.5f);
         var item = row.AddComponent<CommonInAppItemScript>();

@@ -44,7 +44,8 @@ public sealed class TestStoreConfirmation : Component
         c.Answer(false);
         c._answer = answer;
         var row = CommonIAP.instance?.commonIAPItems.LastOrDefault(r => r.IsAlive() && r.itemKey == product.Id);
-        var what = row == null ? product.Id : Chips(row.itemQty) + " chips for " + row.itemPrice;
+        var currency = row?.Node.FindDeep(StoreScreen.Currency)?.GetComponent<Text>()?.Value ?? "";
+        var what = row == null ? product.Id : Chips(row.itemQty) + " chips for " + row.itemPrice + (currency.Length > 0 ? " " + currency : "");
         if (c.message.IsAlive()) c.message.Value = "Buy " + what + "?\n" + Text;
         c.dialog.SetActive(true);
     }
