@@ -12,7 +12,7 @@ namespace Client.Services;
 /// </summary>
 public sealed class TestStoreConfirmation : Component
 {
-    public const string Text = "This is the sandbox's test store: no money is charged.";
+    public const string NoChargeText = "This is the sandbox's test store: no money is charged.";
 
     public static TestStoreConfirmation? instance;
 
@@ -46,7 +46,7 @@ public sealed class TestStoreConfirmation : Component
         var row = CommonIAP.instance?.commonIAPItems.LastOrDefault(r => r.IsAlive() && r.itemKey == product.Id);
         var currency = row?.Node.FindDeep(StoreScreen.Currency)?.GetComponent<Text>()?.Value ?? "";
         var what = row == null ? product.Id : Chips(row.itemQty) + " chips for " + row.itemPrice + (currency.Length > 0 ? " " + currency : "");
-        if (c.message.IsAlive()) c.message.Value = "Buy " + what + "?\n" + Text;
+        if (c.message.IsAlive()) c.message.Value = "Buy " + what + "?\n" + NoChargeText;
         c.dialog.SetActive(true);
     }
 

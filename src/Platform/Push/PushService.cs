@@ -58,10 +58,27 @@ public sealed class RecordingPushService(PushDependencyStatus dependencies = Pus
     }
 
     /// <summary>Issues a token on a worker thread; the task ends once the handlers ran.</summary>
-    public Task IssueToken(string token) => Task.Run(() => TokenReceived?.Invoke(token));
+    public Task IssueToken(string token) => OnWorker(() => TokenReceived?.Invoke(token));
 
     /// <summary>Delivers a message on a worker thread.</summary>
-    public Task Deliver(string from, string messageId) => Task.Run(() => MessageReceived?.Invoke(from, messageId));
+    public Task Deliver(string from, string messageId) => OnWorker(() => MessageReceived?.Invoke(from, messageId));
+
+    // A thread of its own, so a caller that waits never runs the handlers on its own thread.
+    private static Task OnWorker(Action work)
+    {
+        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                work();
+                done.SetResult();
+            }
+            catch (Exception e) { done.SetException(e); }
+        }) { IsBackground = true, Name = "push service" };
+        thread.Start();
+        return done.Task;
+    }
 
     public bool HasHandlers => TokenReceived != null || MessageReceived != null;
 }
