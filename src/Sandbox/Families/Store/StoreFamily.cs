@@ -44,6 +44,9 @@ public sealed class StoreFamily : ISandboxFamily
 
     public string PokerAppLink { get; set; } = "";
 
+    /// <summary>A body to answer "getversion" with instead of the version object (a broken reply).</summary>
+    public string? PokerVersionBody { get; set; }
+
     /// <summary>Credits granted, by order id, in the order they were granted.</summary>
     public List<(string OrderId, int UserId, double Chips)> Credits { get; } = [];
 
@@ -70,6 +73,7 @@ public sealed class StoreFamily : ISandboxFamily
         bo.RegisterAt("/teststore/finish", Finish);
         bo.RegisterAt(PokerVersionPath, _ =>
         {
+            if (PokerVersionBody is { } body) return BackOfficeReply.Text(body);
             var reply = new JsonObject { ["status"] = "1", ["msg"] = "Success", ["app_link"] = PokerAppLink.Length > 0 ? PokerAppLink : host.BackOfficeUrl.TrimEnd('/') + "/store/cardclient" };
             if (PokerVersion != null) reply["version"] = PokerVersion.DeepClone();
             return reply;
