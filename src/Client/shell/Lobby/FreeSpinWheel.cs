@@ -425,7 +425,7 @@ public sealed class FreeSpinWheel : Component
             digit.Name = "Digit" + c;
             var entry = numberTextList.FirstOrDefault(n => n.number == c - '0');
             if (entry != null && digit.GetComponent<Image>() is { } face) face.Color = entry.icon;
-            if (digit.GetComponentInChildren<Text>() is { } label) label.Value = c.ToString();
+            if (digit.GetComponentInChildren<Text>(includeInactive: true) is { } label) label.Value = c.ToString();
             digit.SetActive(true);
         }
     }

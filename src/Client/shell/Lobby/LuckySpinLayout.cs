@@ -1,7 +1,6 @@
 using System.Numerics;
 using Client.UI;
 using Engine;
-using Engine.Rendering;
 using Engine.UI;
 
 namespace Client.Shell;
@@ -26,7 +25,7 @@ public static class LuckySpinLayout
     ];
 
     /// <summary>The body angle that brings segment <paramref name="i"/> under the pointer.</summary>
-    public static float AngleOf(int i) => (360f - i * Pitch) % 360f;
+    public static float AngleOf(int i) => i * Pitch % 360f;
 
     public static FreeSpinWheel Build(Node parent)
     {
@@ -50,13 +49,17 @@ public static class LuckySpinLayout
         var face = Kit.Fill(body, Face);
 
         var wheel = layer.AddComponent<FreeSpinWheel>();
-        var disc = ProceduralSprites.Circle(256, Color.White);
+        var labels = Kit.Box(card, "WheelLabels", new Vector2(d, d), wheelAt).AddComponent<WheelLabels>();
+        labels.body = body;
+        labels.face = face;
+        labels.radius = d / 2 - 70;
         for (int i = 0; i < SegmentCount; i++)
         {
-            // Each segment is a slice of the disc, centred on the direction it is turned to.
+            // Each segment is a slice of the disc, centred on the direction it is turned to; its label
+            // is not turned with it but kept upright on the slice by the labels' placer.
             var wedgeNode = Kit.Fill(face, "Wedge" + i);
             var wedge = wedgeNode.AddComponent<Image>();
-            wedge.Sprite = disc;
+            wedge.CornerRadius = d / 2;
             wedge.Type = ImageType.Filled;
             wedge.FillMethod = FillMethod.Radial360;
             wedge.FillOrigin = 2;
@@ -65,9 +68,8 @@ public static class LuckySpinLayout
             wedge.RaycastTarget = false;
             wedgeNode.Rect.LocalEulerAngles = new Vector3(0, 0, -i * Pitch + Pitch / 2);
 
-            var arm = Kit.Box(face, "Segment" + i, new Vector2(d, d), Vector2.Zero);
-            arm.Rect.LocalEulerAngles = new Vector3(0, 0, -i * Pitch);
-            var label = Kit.Label(arm, "SegmentText" + i, "", 26, Color.White, bold: true, wrap: false).At(Kit.Top, new Vector2(150, 40), new Vector2(0, -52));
+            var label = Kit.Label(labels.Node, "SegmentText" + i, "", 26, Color.White, bold: true, wrap: false).At(Kit.Center, new Vector2(150, 40), Vector2.Zero);
+            labels.labels.Add(label.Node);
             wheel.spinnerList.Add(new FreeSpinWheel.Spinner { amountText = label, angle = AngleOf(i) });
         }
         var hub = Kit.Block(card, "WheelHub", new Vector2(96, 96), wheelAt, Theme.Gold, 48);
@@ -94,10 +96,10 @@ public static class LuckySpinLayout
         message.Node.SetActive(false);
 
         // Results: better luck, and the win with its amount, digits and celebration.
-        var better = Kit.Panel(card, BetterLuck, new Vector2(440, 110), wheelAt, style: PanelStyle.Glass).Node;
+        var better = Kit.Panel(card, BetterLuck, new Vector2(440, 110), wheelAt, style: PanelStyle.Framed).Node;
         Kit.Label(better, "BetterLuckText", "Better luck next time!", Theme.HeadingSize, Theme.Text, bold: true, wrap: false).Node.Rect.Stretch();
         better.SetActive(false);
-        var win = Kit.Panel(card, Win, new Vector2(420, 170), wheelAt, style: PanelStyle.Glass).Node;
+        var win = Kit.Panel(card, Win, new Vector2(420, 180), wheelAt, style: PanelStyle.Framed).Node;
         win.GetComponent<Image>()!.SetOutline(Theme.Gold, 3);
         Kit.Label(win, "WinTitle", "YOU WON", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false).Band(10, 36);
         var amount = Kit.Label(win, WinAmount, "", Theme.TitleSize, Color.White, bold: true, wrap: false).Band(48, 46);
@@ -106,17 +108,18 @@ public static class LuckySpinLayout
         row.Spacing = 6;
         row.ChildAlignment = TextAnchor.MiddleCenter;
         row.ChildControlWidth = row.ChildControlHeight = false;
+        row.ChildForceExpandWidth = row.ChildForceExpandHeight = false;
         new Node("DigitsStart", digits).Rect.SizeDelta = Vector2.Zero;
         var digit = Kit.Block(card, "DigitItem", new Vector2(44, 52), Vector2.Zero, Theme.Gold, 10);
         digit.GradientBottom = Theme.AccentLow;
         Kit.Label(digit.Node, "DigitText", "", 32, Theme.Background, bold: true, wrap: false).Node.Rect.Stretch();
         digit.Node.SetActive(false);
         win.SetActive(false);
-        var celebration = Kit.Label(card, Celebration, "\u2728  Congratulations!  \u2728", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false)
-            .At(Kit.Top, new Vector2(600, 40), new Vector2(-210, -70));
+        var celebration = Kit.Label(card, Celebration, "\u2605  Congratulations!  \u2605", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false)
+            .At(Kit.Center, new Vector2(380, 40), new Vector2(290, -175));
         celebration.Node.SetActive(false);
-        var left = Kit.Label(card, "LeftRifle", "\u2726", 60, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(80, 80), wheelAt + new Vector2(-290, 160));
-        var right = Kit.Label(card, "RightRifle", "\u2726", 60, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(80, 80), wheelAt + new Vector2(290, 160));
+        var left = Kit.Label(card, "LeftRifle", "\u2605", 60, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(80, 80), wheelAt + new Vector2(-290, 160));
+        var right = Kit.Label(card, "RightRifle", "\u2605", 60, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(80, 80), wheelAt + new Vector2(290, 160));
         left.Node.SetActive(false);
         right.Node.SetActive(false);
 
@@ -138,5 +141,31 @@ public static class LuckySpinLayout
         wheel.messageText = message;
         wheel.luckySpinPanel = layer;
         return wheel;
+    }
+}
+
+/// <summary>
+/// Keeps the segment labels upright on their slices: each frame it places label i on the direction
+/// of slice i as the wheel's body and face have turned it.
+/// </summary>
+public sealed class WheelLabels : Component
+{
+    public Node? body, face;
+    public float radius = 170;
+    public List<Node> labels = [];
+
+    public override void Start() => Place();
+
+    public override void LateUpdate() => Place();
+
+    public void Place()
+    {
+        float turned = (body.IsAlive() ? body!.Rect.LocalEulerAngles.Z : 0) + (face.IsAlive() ? face!.Rect.LocalEulerAngles.Z : 0);
+        for (int i = 0; i < labels.Count; i++)
+        {
+            // Clockwise from twelve o'clock; a positive turn of the wheel is anticlockwise.
+            float a = (i * LuckySpinLayout.Pitch - turned) * MathF.PI / 180f;
+            labels[i].Rect.AnchoredPosition = new Vector2(MathF.Sin(a), MathF.Cos(a)) * radius;
+        }
     }
 }
