@@ -36,4 +36,9 @@ public static class TeenPattiCommands
     public const string GetUserLevel = "GetUserLevel";
     public const string GetVariationBoots = "GetVariationBoots";
     public const string InvalidToken = "InvalidToken";
+
+    // The frame around the lobby.
+    public const string Footer = "Footer";
+    public const string UserTblCount = "UserTblCount";
+    public const string PlayerDuplicateLogin = "PlayerDuplicateLogin";
 }

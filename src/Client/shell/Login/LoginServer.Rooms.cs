@@ -143,13 +143,9 @@ public sealed partial class LoginServer
 
     private void OpenLuckySpinWheel()
     {
-        if (!luckySpinWheel.IsAlive())
-        {
-            var node = new Node("LuckySpinWheel", Node.Root);
-            luckySpinWheel = node.AddComponent<FreeSpinWheel>();
-        }
+        if (!luckySpinWheel.IsAlive()) luckySpinWheel = LuckySpinLayout.Build(Kit.Canvas("LuckySpinWheel", 30));
+        // Showing the panel asks the wheel for its segments.
         luckySpinWheel!.Node.SetActive(true);
-        FreeSpinWheel.GetSpinNumberAndAmount_Static();
     }
 
     public void KenoRoomHandle(ParamObject p)

@@ -142,12 +142,12 @@ public sealed class CasinoRoomReplyTests : LoginTest
         Settled("the list is stored", () => LoadLobbyData_NewSignUp.lobbygameName.Length == 2);
         MyInfo.GameName = "luckyspin";
         LoginServer.RoomCreation_LuckySpinHandler();
-        Settled("the wheel answers", () => Screen.luckySpinWheel is { Answered: true });
+        Settled("the wheel answers", () => FreeSpinWheel.LoadGetSpinNumberAndAmount.valueOfNumber.Length > 0);
         Assert.Equal(LoginServer.LuckySpinZone, SFS.currentZone);
         Assert.StartsWith("LuckySpinRoomCreation_", SFS.currentRoom?.Name);
-        var ask = Assert.Single(Sandbox.GameServer.Recorder.RequestsOf(FreeSpinWheel.Command));
+        var ask = Assert.Single(Sandbox.GameServer.Recorder.RequestsOf(FreeSpinWheel.GetSpinCommand));
         Assert.Equal(MyInfo.My_UserID, ask.Params.GetInt("userId"));
-        Assert.Equal(8, Screen.luckySpinWheel!.numbers.Length);
+        Assert.Equal(8, FreeSpinWheel.LoadGetSpinNumberAndAmount.numbers.Length);
         Assert.Equal(LoginScene.Name, ActiveScene);
     }
 

@@ -103,8 +103,7 @@ public static class TeenPattiLobbyScene
         BuildPrivateWindow(lobby);
         BuildOverlays(lobby);
 
-        var panel = new Node("PanelManager", root).AddComponent<PanelManager>();
-        _ = panel;
+        LobbyFrameLayout.Build(root, lobby, menu);
         ToastLayouts.AddMessageManager();
         controllerNode.SetActive(true);
     }
@@ -191,19 +190,22 @@ public static class TeenPattiLobbyScene
     {
         var area = Kit.Box(main, "ListsArea", new Vector2(930, 590), new Vector2(-20, -112), TopRight);
 
-        var paged = Kit.Fill(area, "PagedLists");
+        // The frame shows the family's panel: the classic lists, or the variation list.
+        var classicPanel = Kit.Fill(area, LobbyFrameLayout.TeenPattiPanelNode);
+        var variationPanel = Kit.Fill(area, LobbyFrameLayout.TeenPattiVariationPanelNode);
+        var paged = Kit.Fill(classicPanel, "PagedLists");
         lobby.classicPages = BuildPagedList(paged, "Classic", "Classic tables", false, new Vector2(-236, 0), lobby);
         lobby.vipPages = BuildPagedList(paged, "Vip", "VIP tables", true, new Vector2(236, 0), lobby);
         lobby.pagedListsPanel = paged;
 
-        var pro = Kit.Fill(area, "ProLists");
+        var pro = Kit.Fill(classicPanel, "ProLists");
         var proPanel = Kit.Panel(pro, "ProPanel", new Vector2(930, 590), Vector2.Zero, style: PanelStyle.Framed).Node;
         Kit.Label(proPanel, "ProTitle", "Boots and running tables", Theme.HeadingSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false).Band(14, 34, 24);
         var (_, proRows) = Kit.ScrollList(proPanel, "ProScroll", ProRowsNode, new Vector2(890, 520), new Vector2(0, 12), Kit.Bottom, spacing: 8);
         lobby.JackpotKingClassic_Parent = proRows;
         lobby.proListPanel = pro;
 
-        var variation = Kit.Fill(area, "VariationLists");
+        var variation = Kit.Fill(variationPanel, "VariationLists");
         var varPanel = Kit.Panel(variation, "VariationPanel", new Vector2(930, 590), Vector2.Zero, style: PanelStyle.Framed).Node;
         Kit.Label(varPanel, "VariationTitle", "Variation tables", Theme.HeadingSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false).Band(14, 34, 24);
         var (_, varRows) = Kit.ScrollList(varPanel, "VariationScroll", VariationRowsNode, new Vector2(890, 520), new Vector2(0, 12), Kit.Bottom);
