@@ -100,6 +100,7 @@ public sealed class AppServers : IDisposable
                 ReverseGeocoder.Key = LoginFamily.GeocodeKey;
             }
             if (_options.Scene == SceneKey.Lobby) DemoSession.Open(_sandbox);
+            CasinoDemo.Prepare(_sandbox, _options.Scene);
             Client.Shell.TestLobby.PanelAtStart = _options.LobbyPanel;
         }
         else if (_options.DiscoveryUrl != null)
