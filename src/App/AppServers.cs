@@ -103,6 +103,7 @@ public sealed class AppServers : IDisposable
             var backOffice = _sandbox.BackOfficeUrl;
             Client.Services.PurchaseStores.UseTestStore(() => backOffice);
             if (_options.Scene == SceneKey.Lobby) DemoSession.Open(_sandbox);
+            CasinoDemo.Prepare(_sandbox, _options.Scene);
             Client.Shell.TestLobby.PanelAtStart = _options.LobbyPanel;
         }
         else if (_options.DiscoveryUrl != null)

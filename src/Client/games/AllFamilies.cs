@@ -18,5 +18,6 @@ public static class AllFamilies
         GameFamilies.Register(new Cards.CardsFamily());
         GameFamilies.Register(new Slots.SlotsFamily());
         GameFamilies.Register(new Ludo.LudoFamily());
+        GameFamilies.Register(new Casino.CasinoFamily());
     }
 }

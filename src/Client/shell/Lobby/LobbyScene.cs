@@ -73,6 +73,7 @@ public static class LobbyScene
         loader.SetActive(false);
         lobby.Loader = loader;
 
+        CasinoLaunchPanels.Add(root);
         BusyLayouts.AddLoadingIndicator();
         PopupLayouts.AddPopupHandler();
         ToastLayouts.AddMessageManager();

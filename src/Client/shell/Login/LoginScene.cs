@@ -58,6 +58,7 @@ public static class LoginScene
         services.AddComponent<ClientBasedGameOptions>();
         services.AddComponent<GetPlayerLocation>();
         services.AddComponent<backbutton>();
+        CasinoLaunchPanels.Add(root);
 
         var bind = BindPopups.Build(portrait);
         var recovery = RecoveryPanels.Build(portrait, portrait ? port.Root : landscape.Root);

@@ -18,6 +18,9 @@ public static class UserStatics
 
     public static readonly ObservableVar<int> avatarId = new();
 
+    /// <summary>The picture of <see cref="avatarId"/>, when the screen that set it has an avatar table.</summary>
+    public static readonly ObservableVar<Engine.Rendering.Sprite?> avatarSprite = new();
+
     public static string superAdminMessage = "";
 
     internal static void ResetForTests()
@@ -27,6 +30,7 @@ public static class UserStatics
         firstName.Value = lastName.Value = "";
         realMoney.Value = 0;
         avatarId.Value = 0;
+        avatarSprite.Value = null;
         superAdminMessage = "";
     }
 }

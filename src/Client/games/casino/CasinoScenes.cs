@@ -1,0 +1,159 @@
+using System.Globalization;
+using System.Numerics;
+using Client.Net;
+using Client.Shell;
+using Client.UI;
+using Engine;
+using Engine.UI;
+using ZdUser = Client.Games.Draw.ZovivuDizeroTimer.UserStatics;
+
+namespace Client.Games.Casino;
+
+/// <summary>The casino edition's two screens: the login over the game server and the lobby with the balance and the game buttons.</summary>
+public static class CasinoScenes
+{
+    public const string UserNameNode = "UserName", PasswordNode = "Password", LoginButtonNode = "LoginButton", TickNode = "TickMark", RememberNode = "RememberMe";
+    public const string MaintenanceNode = "MaintenancePopUp", ConnectionLostNode = "ConnectionLostPopUp", ScrollerNode = "ScrollerText", AnnouncementNode = "AnnouncementPopup";
+    public const string BalanceNode = "Balance", PlayerNameNode = "PlayerName", LogoutNode = "LogoutButton", RetryNode = "RetryButton", ExitNode = "ExitButton";
+    public const string ControllerNode = "CasinoLobby", LoginControllerNode = "CasinoLogin";
+
+    /// <summary>The lobby's game buttons: display name, the server's short name, and the game id the launch carries.</summary>
+    public static readonly IReadOnlyList<(string Name, string Abb, int Id)> Games =
+    [
+        ("American Roulette", "AR", 701), ("European Roulette", "ER", 702), ("Mini Roulette", "MR", 703),
+        ("American Roulette Timer", "ART", 704), ("Mini Roulette Timer", "MRT", 705), ("VIP Baccarat", "BAC", 706),
+        ("Dragon Tiger", "DT", 707), ("Black Jack", "BJ", 708), ("Zovivu Dizero Timer", "ZD", 709),
+        ("Shan Poker", "SHAN", 710), ("Royal Slot", "RSLOT", 711), ("Fish Game", "FISH", 712),
+    ];
+
+    public static string GameButtonName(string abb) => "Game_" + abb;
+
+    private static void Services()
+    {
+        BusyLayouts.AddLoadingIndicator();
+        PopupLayouts.AddPopupHandler();
+        PopupLayouts.AddPopup();
+        ToastLayouts.AddMessageManager();
+    }
+
+    private static (Node Box, Text Text) Notice(Node root, string name, string title, string buttonName, string buttonText, Action onClick)
+    {
+        var box = Kit.Fill(root, name);
+        Kit.Backdrop(box, name + "Dim");
+        Kit.Panel(box, name + "Panel", new Vector2(620, 300), Vector2.Zero, Kit.Center);
+        Kit.Label(box, name + "Title", title, Theme.TitleSize, Theme.Accent, bold: true).At(Kit.Center, new Vector2(560, 50), new Vector2(0, 95));
+        var text = Kit.Label(box, name + "Text", "", Theme.BodySize, Theme.Text).At(Kit.Center, new Vector2(560, 110), new Vector2(0, 10));
+        Kit.Button(box, buttonName, buttonText, new Vector2(200, 56), new Vector2(0, -95), ButtonStyle.Accent, onClick, Kit.Center);
+        box.SetActive(false);
+        return (box, text);
+    }
+
+    public static void BuildLogin(Scene scene)
+    {
+        var root = Kit.Canvas("Canvas");
+        Kit.Background(root, "Background");
+        if (AudioPlayer.instance == null) AudioPlayer.Create();
+        Kit.Label(root, "Title", "Casino", 56, Theme.Accent, bold: true).At(Kit.Top, new Vector2(600, 80), new Vector2(0, -80));
+        var scroller = Kit.Label(root, ScrollerNode, "", Theme.BodySize, Theme.TextMuted).At(Kit.Top, new Vector2(1100, 36), new Vector2(0, -140));
+        Kit.Panel(root, "LoginPanel", new Vector2(560, 380), new Vector2(0, -40), Kit.Center);
+        var user = Kit.Input(root, UserNameNode, "User name", new Vector2(460, 60), new Vector2(0, 80), Kit.Center, characterLimit: 30);
+        var pass = Kit.Input(root, PasswordNode, "Password", new Vector2(460, 60), new Vector2(0, 0), Kit.Center, characterLimit: 12, contentType: ContentType.Password);
+        var remember = Kit.Button(root, RememberNode, "", new Vector2(36, 36), new Vector2(-212, -70), ButtonStyle.Secondary, null, Kit.Center);
+        var tick = Kit.Block(remember.Node, TickNode, new Vector2(20, 20), Vector2.Zero, Theme.Accent, 4, Kit.Center).Node;
+        Kit.Label(root, "RememberText", "Remember me", Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft).At(Kit.Center, new Vector2(300, 36), new Vector2(-36, -70));
+        remember.OnClick.AddListener(() => tick.SetActive(!tick.ActiveSelf));
+        var button = Kit.Button(root, LoginButtonNode, "LOGIN", new Vector2(460, 64), new Vector2(0, -150), ButtonStyle.Primary, null, Kit.Center);
+
+        var announcement = Notice(root, AnnouncementNode, "Notice", "AnnouncementClose", "OK", () => { });
+        announcement.Box.Find("AnnouncementClose")!.GetComponent<Button>()!.OnClick.AddListener(() => announcement.Box.SetActive(false));
+        var maintenance = Notice(root, MaintenanceNode, "Maintenance", "MaintenanceQuit", "QUIT", () => Runtime.Current?.Quit());
+        var controllerNode = new Node(LoginControllerNode, root);
+        controllerNode.SetActive(false);
+        var login = controllerNode.AddComponent<SFSGameLogin>();
+        var lost = Notice(root, ConnectionLostNode, "No Internet", "NetRetry", "RETRY", login.ConnectToInternet);
+        lost.Text.Value = "Please check your internet connection.";
+        login.usernameField = user;
+        login.passwordField = pass;
+        login.loginButon = button;
+        login.tickMark = tick;
+        login.maintenancePopUp = maintenance.Box;
+        login.maintenanceText = maintenance.Text;
+        login.ConnectionLostPopUp = lost.Box;
+        var strip = controllerNode.AddComponent<LoginWebServices>();
+        strip.Scrool = scroller;
+        strip.Popup = announcement.Text;
+        strip.PopupShow = announcement.Box;
+        Services();
+        controllerNode.SetActive(true);
+    }
+
+    public static void BuildLobby(Scene scene)
+    {
+        var root = Kit.Canvas("Canvas");
+        Kit.Background(root, "Background");
+        if (AudioPlayer.instance == null) AudioPlayer.Create();
+        Kit.Block(root, "Header", new Vector2(1280, 96), new Vector2(0, -48), Theme.Glass, 0, Kit.Top);
+        var name = Kit.Label(root, PlayerNameNode, MyInfo.My_UserName, Theme.TitleSize, Theme.Text, TextAnchor.MiddleLeft, bold: true)
+            .At(new Vector2(0, 1), new Vector2(420, 60), new Vector2(240, -48));
+        var balance = Kit.Label(root, BalanceNode, "", Theme.TitleSize, Theme.Accent, TextAnchor.MiddleCenter, bold: true)
+            .At(Kit.Top, new Vector2(360, 60), new Vector2(0, -48));
+        var controllerNode = new Node(ControllerNode, root);
+        controllerNode.SetActive(false);
+        var lobby = controllerNode.AddComponent<SFSGameLobby>();
+        Kit.Button(root, LogoutNode, "LOGOUT", new Vector2(170, 56), new Vector2(-110, -48), ButtonStyle.Danger, lobby.Logout, new Vector2(1, 1));
+        var exit = Kit.Button(root, ExitNode, "EXIT", new Vector2(130, 56), new Vector2(-280, -48), ButtonStyle.Secondary, null, new Vector2(1, 1));
+        exit.Node.AddComponent<GameQuitButton>();
+
+        var launcher = CasinoLaunchPanels.Add(root);
+        launcher.keepsSession = true;
+        var activator = controllerNode.AddComponent<GameButtonActivator>();
+        const int columns = 4;
+        for (int i = 0; i < Games.Count; i++)
+        {
+            var (game, abb, id) = Games[i];
+            float x = (i % columns - (columns - 1) / 2f) * 290, y = 150 - i / columns * 130;
+            var b = Kit.Button(root, GameButtonName(abb), game, new Vector2(270, 110), new Vector2(x, y - 40), i % 2 == 0 ? ButtonStyle.Primary : ButtonStyle.Secondary,
+                () => launcher.EnterGame(game, id, MyInfo.clientId), Kit.Center, fontSize: 22);
+            activator.gameNameList.Add(new GameButtonActivator.GameName { abb = abb, gameName = game, gameIcon = b.Node, gameType = "mobile" });
+        }
+
+        var maintenance = Notice(root, MaintenanceNode, "Maintenance", "MaintenanceOk", "OK", () => { });
+        maintenance.Box.Find("MaintenanceOk")!.GetComponent<Button>()!.OnClick.AddListener(() => maintenance.Box.SetActive(false));
+        var lost = Notice(root, ConnectionLostNode, "Connection lost", RetryNode, "RETRY", lobby.ConnectToServer);
+        lost.Text.Value = "The connection to the server was lost.";
+        lobby.ConnectionLostPopUp = lost.Box;
+        var sync = controllerNode.AddComponent<UserProfileSync>();
+        sync.maintenancePopUp = maintenance.Box;
+        sync.maintenancePopUpMsg = maintenance.Text;
+        controllerNode.AddComponent<SkipOutPlayer>().loginKey = CasinoFamily.LoginKey;
+        controllerNode.AddComponent<CasinoLobbyHeader>().Bind(name, balance);
+        Services();
+        controllerNode.SetActive(true);
+    }
+}
+
+/// <summary>The lobby's header: the player's name and the balance, kept in step with the timed edition's user store.</summary>
+public sealed class CasinoLobbyHeader : Component
+{
+    private Text? _name, _balance;
+
+    public void Bind(Text name, Text balance)
+    {
+        _name = name;
+        _balance = balance;
+    }
+
+    public override void OnEnable()
+    {
+        ZdUser.realMoney.Updated += Show;
+        Show();
+    }
+
+    public override void OnDisable() => ZdUser.realMoney.Updated -= Show;
+
+    private void Show()
+    {
+        if (_name.IsAlive()) _name.Value = ZdUser.username.Value.Length > 0 ? ZdUser.username.Value : MyInfo.My_UserName;
+        if (_balance.IsAlive()) _balance.Value = "\u20B9 " + ZdUser.realMoney.Value.ToString("N2", CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,293 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using System.Runtime.CompilerServices;
+using System.Security.Cryptography;
+using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Http;
+using Platform.GameServer;
+
+namespace Sandbox;
+
+/// <summary>
+/// The casino edition's server side: the login zone's "Login" (checked against the account's
+/// stored password form: accepted, duplicate, maintenance or refused), the settings zone's guest
+/// notices, the lobby zone's "GetUserDetails" and the casino games' room requests with the zones
+/// they are joined in, the forced sign-out push "DisconnectLogin", the chips by game
+/// ("get_chipsdevice_bygame"), and the fish game's relay, which checks its "wtoken" and forwards
+/// only the provider's three operations to a fake provider held in-process.
+/// </summary>
+public sealed class CasinoEditionFamily : ISandboxFamily
+{
+    public const string LoginZone = "DromCasino_login", SettingZone = "DromCasino_Setting", LobbyZone = "Casino_Lobby";
+    public const string RelayPath = "/quendor_fish_api/api/v0.1.0/gameboy/gameboy";
+    public const string ProviderBase = "https://api.fishgame.sandbox.test";
+    public const string LinkHost = "play.fishgame.sandbox.test";
+    public const string RefusedText = "Invalid username or password.", DuplicateText = "You are already logged in on another device.";
+    public const string MaintenanceText = "The casino is under maintenance.";
+    public const string PopupText = "Welcome to the casino!", ScrollerText = "Daily bonus: log in every day for free chips.";
+
+    /// <summary>Rooms by request: the zone of the table and the room name made from the request.</summary>
+    public static readonly IReadOnlyDictionary<string, string> RouletteZones = new Dictionary<string, string>
+    {
+        ["american"] = "Drom_roulette_Game", ["europian"] = "Drom_Eroulette_Game", ["mini"] = "Drom_Miniroulette_Game",
+        ["American_TRoom"] = "American_roulette_Timer", ["Europian_TRoom"] = "Europian_roulette_Timer", ["MiniRoulette_TRoom"] = "MiniRoulette_Timer",
+    };
+
+    /// <summary>The game short names "games" lists, with the status each starts with (0 switches a game off).</summary>
+    public static readonly IReadOnlyList<string> GameAbbs = ["AR", "ER", "MR", "ART", "MRT", "BAC", "DT", "BJ", "ZD", "SHAN", "RSLOT", "FISH"];
+
+    /// <summary>The edition's casino games with chips: the names the launcher checks them under.</summary>
+    public static readonly IReadOnlyList<string> ChipGames =
+        ["American Roulette", "European Roulette", "Mini Roulette", "American Roulette Timer", "European Roulette Timer", "Mini Roulette Timer", "Dragon Tiger", "Royal Slot"];
+
+    private static readonly ConditionalWeakTable<SandboxHost, CasinoEditionFamily> ByHost = new();
+    private readonly ConcurrentDictionary<string, int> _statuses = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, byte> _elsewhere = new(StringComparer.OrdinalIgnoreCase);
+    private readonly ConcurrentDictionary<string, string> _refusals = new(StringComparer.Ordinal);
+    private readonly ConcurrentQueue<(string Url, string Data, string Method)> _relayCalls = new();
+    private SandboxHost? _host;
+
+    public int Order => 90;
+
+    public static CasinoEditionFamily Of(SandboxHost host) =>
+        ByHost.TryGetValue(host, out var f) ? f : throw new InvalidOperationException("the sandbox was started without the casino edition");
+
+    /// <summary>The relay's access token of this sandbox (64 hexadecimal characters); the client gets it from configuration.</summary>
+    public string RelayToken { get; } = Convert.ToHexString(RandomNumberGenerator.GetBytes(32)).ToLowerInvariant();
+
+    /// <summary>"Login" answers with maintenance ("databaseGameStatus" 1) while set.</summary>
+    public bool LoginMaintenance { get; set; }
+
+    /// <summary>"GetUserDetails" answers with maintenance ("gameStatus" 1) while set.</summary>
+    public bool DetailsMaintenance { get; set; }
+
+    /// <summary>The answer of "get_chipsdevice_bygame" as JSON text; null gives the edition's chip sets.</summary>
+    public string? ChipsReply { get; set; }
+
+    /// <summary>Scripted provider answers by operation ("halls", "list", "link"): the body the relay returns.</summary>
+    public ConcurrentDictionary<string, string> ProviderAnswers { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The provider's halls, in order; the client takes the last.</summary>
+    public List<string> Halls { get; } = ["hall-a", "hall-b"];
+
+    /// <summary>What the relay forwarded, in order.</summary>
+    public IReadOnlyList<(string Url, string Data, string Method)> RelayCalls => _relayCalls.ToArray();
+
+    /// <summary>Sets a game's status in "GetUserDetails" ("games"/"gameActiveStatus").</summary>
+    public void SetStatus(string abb, int status) => _statuses[abb] = status;
+
+    /// <summary>Marks an account as logged in on another device: its next "Login" is a duplicate unless it takes the seat over.</summary>
+    public void LoggedInElsewhere(string userName) => _elsewhere[userName] = 1;
+
+    /// <summary>Refuses a room request ("dbResult" false) from now on.</summary>
+    public void RefuseRoom(string command) => _refusals[command] = "No table is free.";
+
+    /// <summary>Pushes the forced sign-out for <paramref name="userName"/> to the player <paramref name="to"/>.</summary>
+    public void DisconnectLogin(string to, string userName)
+    {
+        var gs = _host!.GameServer;
+        var user = gs.FindUser(to) ?? throw new InvalidOperationException("no player " + to);
+        gs.PushToUser(user, "DisconnectLogin", new ParamObject().PutUtfString("userName", userName).PutUtfString("message", "Logged in from another device"));
+    }
+
+    public void Install(SandboxHost host)
+    {
+        _host = host;
+        ByHost.AddOrUpdate(host, this);
+        foreach (var abb in GameAbbs) _statuses.TryAdd(abb, 1);
+        var gs = host.GameServer;
+        gs.AddZone(LoginZone, openLogin: true);
+        gs.AddZone(SettingZone, openLogin: true);
+        gs.AddZone(LobbyZone);
+        foreach (var zone in RouletteZones.Values.Concat(["Drom_Slot", "TCSpin_Poker", "Drom_Barccart_Game", "Drom_Barccart_Timer", "Drom_BJ_Game", "Dt_Game_Zn"]))
+            gs.AddZone(zone);
+        CasinoRejoinRooms.CreateTable(host, "VU_Rovir", "tripple_chance");
+
+        gs.RegisterExtension(LoginZone, "Login", Login);
+        gs.RegisterExtension(SettingZone, "GetPopupInfo", ctx => ctx.Reply(new ParamObject().PutBool("dbResult", true).PutUtfString("message", PopupText)));
+        gs.RegisterExtension(SettingZone, "GetScrollerInfo", ctx => ctx.Reply(new ParamObject().PutBool("dbResult", true).PutUtfString("message", ScrollerText)));
+        gs.RegisterExtension(LobbyZone, "GetUserDetails", UserDetails);
+
+        Room("GetRoomFromServer", p => (p.GetUtfString("gameName") ?? "") == "trippleChance" ? ("TCSpin_Poker", "TCSpin_Table") : ("Drom_Slot", "Slot_" + p.GetInt("gameId")));
+        Room("GetRoomForRoulette", p => RouletteRoom(p, "Roulette_"));
+        Room("TimerRouletteDynamicRoom", p => RouletteRoom(p, "TimerRoulette_"));
+        Room("BarccartRoomCreation", p => ("Drom_Barccart_Game", "Baccarat_" + p.GetInt("gameId")));
+        Room("BarccartTimerRoomCreation", p => ("Drom_Barccart_Timer", "BaccaratTimer_" + p.GetInt("gameId")));
+        Room("GetRoomForBJ", p => ("Drom_BJ_Game", "BlackJack_" + p.GetInt("gameId")));
+        Room("CreateDragonTigerRoom", p => ("Dt_Game_Zn", "DragonTiger_" + p.GetInt("gameId")));
+
+        host.BackOffice.Register("get_chipsdevice_bygame", _ => ChipsReply != null ? BackOfficeReply.Text(ChipsReply, contentType: "application/json") : BackOfficeReply.Json(Chips()),
+            BackOfficeAccess.Client);
+        host.BackOffice.MapRoute(RelayPath, Relay);
+    }
+
+    private static (string Zone, string Room) RouletteRoom(ParamObject p, string prefix)
+    {
+        var game = p.GetUtfString("gameName") ?? "";
+        return (RouletteZones.TryGetValue(game, out var zone) ? zone : "Drom_roulette_Game", prefix + game);
+    }
+
+    private void Room(string command, Func<ParamObject, (string Zone, string Room)> where) =>
+        _host!.GameServer.RegisterExtension(LobbyZone, command, ctx =>
+        {
+            if (_refusals.TryGetValue(command, out var why))
+            {
+                ctx.Reply(new ParamObject().PutBool("dbResult", false).PutUtfString("message", why));
+                return;
+            }
+            var (zone, room) = where(ctx.Params);
+            var table = CasinoRejoinRooms.CreateTable(_host, zone, room).Name;
+            ctx.Reply(new ParamObject().PutBool("dbResult", true).PutUtfString("tableName", table).PutUtfString("roomName", table + "_view")
+                .PutUtfString("message", "room ready").PutBool("isRoomCreated", true));
+        });
+
+    private void Login(ExtensionContext ctx)
+    {
+        var p = ctx.Params;
+        var name = (p.GetUtfString("userName") ?? "").Trim();
+        var reply = new ParamObject();
+        if (LoginMaintenance)
+        {
+            ctx.Reply(reply.PutInt("databaseGameStatus", 1).PutUtfString("message", MaintenanceText).PutBool("dbResult", false));
+            return;
+        }
+        reply.PutInt("databaseGameStatus", 0);
+        var account = _host!.Accounts.Find(name);
+        if (account == null || !PasswordForm.Matches(account.PasswordForm, p.GetUtfString("password")))
+        {
+            ctx.Reply(reply.PutBool("dbResult", false).PutUtfString("message", RefusedText));
+            return;
+        }
+        bool takeOver = p.GetParamType("isAlreadyLoggedIn") == ParamType.Bool && p.GetBool("isAlreadyLoggedIn");
+        if (_elsewhere.ContainsKey(account.UserName) && !takeOver)
+        {
+            ctx.Reply(reply.PutBool("dbResult", false).PutBool("duplicatedLogin", true).PutUtfString("message", DuplicateText));
+            return;
+        }
+        _elsewhere.TryRemove(account.UserName, out _);
+        var (games, statuses) = Statuses();
+        ctx.Reply(reply.PutBool("dbResult", true).PutUtfString("message", "Login successful")
+            .PutUtfStringArray("games", games).PutIntArray("gameActiveStatus", statuses)
+            .PutUtfString("superAdminMessage", "").PutInt("userDetailId", account.UserId).PutUtfString("username", account.UserName)
+            .PutUtfString("first_name", account.FirstName).PutUtfString("last_name", "")
+            .PutDouble("amount", account.Balance)
+            .PutInt("useravtar", int.TryParse(account.AvatarId, NumberStyles.Integer, CultureInfo.InvariantCulture, out var avatar) ? avatar : 0)
+            // The lobby zone takes players with a session token only: the accepted login hands one out.
+            .PutUtfString("token", _host.Tokens.Issue(account)));
+    }
+
+    private (string[] Games, int[] Statuses) Statuses()
+    {
+        var games = GameAbbs.ToArray();
+        return (games, games.Select(g => _statuses.GetValueOrDefault(g, 1)).ToArray());
+    }
+
+    private void UserDetails(ExtensionContext ctx)
+    {
+        if (DetailsMaintenance)
+        {
+            ctx.Reply(new ParamObject().PutInt("gameStatus", 1).PutUtfString("message", MaintenanceText));
+            return;
+        }
+        var (games, statuses) = Statuses();
+        ctx.Reply(new ParamObject().PutInt("gameStatus", 0).PutDouble("real_money", ctx.User.Account?.Balance ?? 0)
+            .PutUtfStringArray("games", games).PutIntArray("gameActiveStatus", statuses));
+    }
+
+    /// <summary>The edition's chip sets: one per casino game with chips.</summary>
+    public static JsonObject Chips()
+    {
+        int id = 700;
+        var data = new JsonArray(ChipGames.Select(g => (JsonNode)LoginFamily.ChipSet((id++).ToString(CultureInfo.InvariantCulture), g, "casino", "0", "10", "50", "100", "1K")).ToArray());
+        return new JsonObject { ["status"] = "1", ["data"] = data };
+    }
+
+    // ---------------------------------------------------------------- the fish relay
+
+    private async Task Relay(HttpContext ctx)
+    {
+        var token = ctx.Request.Headers["wtoken"].ToString();
+        if (!CryptographicOperations.FixedTimeEquals(System.Text.Encoding.UTF8.GetBytes(token), System.Text.Encoding.UTF8.GetBytes(RelayToken)))
+        {
+            await Answer(ctx, 401, Status("401", "invalid relay token"));
+            return;
+        }
+        if (!ctx.Request.HasFormContentType)
+        {
+            await Answer(ctx, 400, Status("400", "a form is expected"));
+            return;
+        }
+        var form = await ctx.Request.ReadFormAsync();
+        string url = form["url"].ToString(), data = form["data"].ToString(), method = form["method"].ToString();
+        var operation = Operation(url, method);
+        if (operation == null)
+        {
+            await Answer(ctx, 403, Status("403", "operation not allowed"));
+            return;
+        }
+        _relayCalls.Enqueue((url, data, method));
+        var body = ProviderAnswers.TryGetValue(operation, out var scripted) ? scripted : Provider(operation, url, data);
+        ctx.Response.StatusCode = 200;
+        ctx.Response.ContentType = "application/json";
+        await ctx.Response.WriteAsync(body);
+    }
+
+    /// <summary>Which of the provider's three operations an address and method name; null for anything else.</summary>
+    public static string? Operation(string url, string method)
+    {
+        if (!url.StartsWith(ProviderBase + "/", StringComparison.Ordinal)) return null;
+        var path = url[ProviderBase.Length..];
+        if (method == "GET" && path == "/gameboy/game/halls") return "halls";
+        if (method == "GET" && path.StartsWith("/gameboy/game/list/", StringComparison.Ordinal) && path.Length > "/gameboy/game/list/".Length && !path[19..].Contains('/')) return "list";
+        if (method == "POST" && path == "/gameboy/player/sw/gamelink") return "link";
+        return null;
+    }
+
+    private string Provider(string operation, string url, string data)
+    {
+        switch (operation)
+        {
+            case "halls":
+                return new JsonObject
+                {
+                    ["data"] = new JsonArray(Halls.Select(h => (JsonNode)new JsonObject { ["gamehall"] = h, ["fullname"] = h.ToUpperInvariant() }).ToArray()),
+                    ["status"] = Status("0", "ok", "dateTime"),
+                }.ToJsonString();
+            case "list":
+                var hall = Uri.UnescapeDataString(url[(url.LastIndexOf('/') + 1)..]);
+                JsonNode Game(string name, string code) => new JsonObject
+                {
+                    ["gamehall"] = hall, ["gametype"] = "fish", ["gamecode"] = code, ["gamename"] = name, ["gametech"] = "html5",
+                    ["gameplat"] = "web", ["lang"] = new JsonArray("en"), ["status"] = "1", ["maintain"] = "0",
+                    ["nameset"] = new JsonArray(new JsonObject { ["name"] = name, ["lang"] = "en" }),
+                };
+                return new JsonObject
+                {
+                    ["status"] = Status("0", "ok", "datetime"),
+                    ["data"] = new JsonArray(Game("Ocean King", "ok-1"), Game("Paradise", "par-1"), Game("Paradise", "par-2")),
+                }.ToJsonString();
+            default:
+                var request = JsonNode.Parse(string.IsNullOrEmpty(data) ? "{}" : data) as JsonObject;
+                var code = request?["gamecode"]?.GetValue<string>() ?? "";
+                return new JsonObject
+                {
+                    ["data"] = new JsonObject
+                    {
+                        ["url"] = $"https://{LinkHost}/play?game={Uri.EscapeDataString(code)}&session={Convert.ToHexString(RandomNumberGenerator.GetBytes(8))}",
+                        ["token"] = Convert.ToHexString(RandomNumberGenerator.GetBytes(8)),
+                    },
+                    ["status"] = Status("0", "ok", "dateTime"),
+                }.ToJsonString();
+        }
+    }
+
+    private static JsonObject Status(string code, string message, string timeKey = "dateTime") =>
+        new() { ["code"] = code, ["message"] = message, [timeKey] = DateTime.UtcNow.ToString("s", CultureInfo.InvariantCulture) };
+
+    private static async Task Answer(HttpContext ctx, int status, JsonObject statusObject)
+    {
+        ctx.Response.StatusCode = status;
+        ctx.Response.ContentType = "application/json";
+        await ctx.Response.WriteAsync(new JsonObject { ["status"] = statusObject }.ToJsonString());
+    }
+}
