@@ -72,7 +72,10 @@ public sealed partial class ChangeLobbyPanel : Component
     }
 
     /// <summary>The names <see cref="EnterGame"/> launches, with whether the chips are checked first.</summary>
-    public static readonly IReadOnlyDictionary<string, bool> Routes = BuildRoutes();
+    /// <remarks>Built on first use: the slot table it reads is a static of another file of this class.</remarks>
+    public static IReadOnlyDictionary<string, bool> Routes => _routes ??= BuildRoutes();
+
+    private static Dictionary<string, bool>? _routes;
 
     private static Dictionary<string, bool> BuildRoutes()
     {
