@@ -1,3 +1,7 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Client.Net;
 using Client.UI;
 using Engine;
 using Engine.UI;
@@ -5,54 +9,254 @@ using Engine.UI;
 namespace Client.Games.TeenPatti;
 
 /// <summary>
-/// One seat of the classic table: the kit's seat (name, amount, turn ring), the player's three
-/// cards (a face from its <see cref="CardIndex"/>, the back for -1), and the dealer, seen and packed
-/// marks. The table view seats and clears it; the controller asks it to show turns, bets and amounts.
+/// One seat of the classic table: who sits there (the kit's seat with name, avatar and amount),
+/// what the player did last (header, bet box, pack mark), whose turn it is (the ring), the dealer
+/// mark, and the seat's cards: the card-back group dealt one by one (<see cref="CardsPair"/>) and
+/// the face-up slots (<see cref="CardsPairOff"/>, <see cref="cards"/>). The animated effects (pack,
+/// chips, win, chat bubble, bonus, bullet holes, gun spin) are in the seat's effects part. The seat
+/// holds no game logic and sends nothing; the table view and the controller call it.
 /// </summary>
-public sealed class SeatInfo : Component
+public sealed partial class SeatInfo : Component
 {
+    /// <summary>Where a seat sits on the screen; the force side show aims the sender's gun by the receiver's side.</summary>
+    public enum SeatSide { leftUp = 0, leftDown = 1, rightUp = 2, RightDown = 3, MySeat = 4, leftMid = 5, rightMid = 6, centerMid = 7 }
+
+    /// <summary>The roll of this seat's gun when it aims at a receiver on <see cref="seatSide_"/>.</summary>
+    public sealed record SeatAngles(SeatSide seatSide_, string seatType, float angle);
+
     public SeatView? seat;
+    /// <summary>The face-up card slots, one per card, in card order.</summary>
     public CardView[] cards = [];
-    /// <summary>The row holding the three cards (<see cref="CardsPairOff"/> in the controller's reset).</summary>
+    /// <summary>The row holding the face-up slots.</summary>
     public Node? CardsPairOff;
+    /// <summary>The card-back group: one back per card, dealt one by one.</summary>
+    public Node? CardsPair;
+    public CardView[] cardBacks = [];
     public Node? dealerMark, seenMark, packedMark, betTag;
     public Text? betText;
+    /// <summary>The pack mark's label (its first child).</summary>
+    public Node? packLabel;
+    /// <summary>The dark cover over a packed seat.</summary>
+    public Node? blackBg;
     public TurnRing? WaitingProgressBar;
-    /// <summary>The side-show mark, the answer badge (its text says accepted or rejected), the choosing-dealer mark and the winner tag.</summary>
+    /// <summary>The side-show mark, the answer badge (its text says accepted or rejected), the choosing-dealer mark and the win badge.</summary>
     public Node? sidShowAnim_Show, sideShowAccept_, selectingMark, Winner;
     public Text? sideShowAcceptText, winnerText;
+    /// <summary>The header over the seat and its background.</summary>
+    public Node? playerHeaderCover;
+    public Text? Playerheader;
+    /// <summary>The currency mark beside the amount text.</summary>
+    public Node? rupeeSign;
+    /// <summary>The joker marks, one per card position, and the show-move element.</summary>
+    public Node[] JokerCards = [];
+    public Node? ShowAnimationObj;
 
     public const string AcceptedCaption = "ACCEPTED", RejectedCaption = "REJECTED", WinnerCaption = "WINNER";
+    public const string BootHeader = "Boot", SeenHeader = "Card Seen";
 
-    /// <summary>Where the seat's chips arrive, in the frame of the seats.</summary>
-    public System.Numerics.Vector2 BootCollectionSourcePoint => Node.Rect.AnchoredPosition;
+    /// <summary>The seat's chip point, in the frame of the seats: start of its bet chips, target of bonus and gift flights.</summary>
+    public Vector2 BootCollectionSourcePoint => Node.Rect.AnchoredPosition;
 
     /// <summary>The seated player's name; empty for an empty seat.</summary>
     public string PlayerName = "";
 
+    public int playerId;
+
     /// <summary>The seat takes part in the current hand ("playerType").</summary>
     public bool Playertype;
 
-    public double Amount { get; private set; }
+    /// <summary>The player has packed this round.</summary>
+    public bool IsPlayerPaked;
+
+    /// <summary>Refund and win of the last winner notice.</summary>
+    public double win1, win2;
+
+    public bool isPlayerWinner;
+
+    public SeatSide seatSide;
+    public SeatAngles[] seatAngles = [];
+
+    /// <summary>The card codes last given to the face-up reveal.</summary>
+    public readonly List<string> cards_ = new();
+
+    /// <summary>The player's balance as last given by the server (other seats show bets, not this).</summary>
+    public double PlayerAmount;
+
+    public double Amount => PlayerAmount;
 
     public bool IsSeated => PlayerName.Length > 0;
 
-    public bool IsOwn => IsSeated && string.Equals(PlayerName, Client.Net.MyInfo.My_UserName, StringComparison.OrdinalIgnoreCase);
+    public bool IsOwn => IsSeated && string.Equals(PlayerName, MyInfo.My_UserName, StringComparison.OrdinalIgnoreCase);
 
-    /// <summary>The codes the cards show now (-1 for a back), for a seat whose cards are shown; empty otherwise.</summary>
-    public int[] Shown { get; private set; } = [];
+    private bool IsOwnExact => IsSeated && PlayerName == MyInfo.My_UserName;
 
+    private static bool Poker => Teen_Patti.currentVariation == "poker";
+
+    // ------------------------------------------------------------------ number forms
+
+    /// <summary>At most two decimals, no trailing zeros, no grouping, no leading zero: 1000, 2.5, .25; 0 is empty.</summary>
+    public static string ShortAmount(double v) => Math.Round(v, 2).ToString("#.##", CultureInfo.InvariantCulture);
+
+    /// <summary>Up to 15 significant digits, no grouping, no trailing zeros: 10, 10.5.</summary>
+    public static string GeneralAmount(double v) => v.ToString("G15", CultureInfo.InvariantCulture);
+
+    /// <summary>Exactly two decimals: 10.00.</summary>
+    public static string TwoDecimalAmount(double v) => v.ToString("F2", CultureInfo.InvariantCulture);
+
+    // ------------------------------------------------------------------ identity and amounts
+
+    /// <summary>Stores the name and shows it on the seat's plate.</summary>
+    public string SetPlayerName
+    {
+        set
+        {
+            PlayerName = value ?? "";
+            if (PlayerName.Length == 0) seat?.Leave();
+            else seat?.Sit(PlayerName, 0);
+            AmountText = "";
+        }
+    }
+
+    /// <summary>The avatar the seat was last given (an avatar id or a picture address).</summary>
+    public string Avatar { get; private set; } = "";
+
+    /// <summary>Loads a picture address into the seat's avatar; an avatar id keeps the seat's drawn disc. Empty: nothing.</summary>
+    public void SetPlayerProfileImage(string avatar)
+    {
+        if (string.IsNullOrEmpty(avatar)) return;
+        Avatar = avatar;
+        if (seat?.avatar != null && (avatar.StartsWith("http://", StringComparison.OrdinalIgnoreCase) || avatar.StartsWith("https://", StringComparison.OrdinalIgnoreCase)))
+            Client.Services.AvatarManagement.Instance.GetAvatar(avatar, seat.avatar);
+    }
+
+    /// <summary>The own balance: also the session's balance, shown on the seat.</summary>
+    public double SetPlayerAmount
+    {
+        set
+        {
+            MyInfo.UserAmount = value;
+            PlayerAmount = value;
+            UpdatePlayerAmount(value);
+        }
+    }
+
+    public bool PlayerType
+    {
+        set => Playertype = value;
+    }
+
+    private string AmountText
+    {
+        get => seat?.balance?.Value ?? "";
+        set { if (seat?.balance is { } b) b.Value = value; }
+    }
+
+    /// <summary>What the amount text shows now ("" when hidden).</summary>
+    public string AmountShown => seat?.balance is { } b && b.Node.ActiveSelf ? b.Value : "";
+
+    public string Header => playerHeaderCover is { ActiveSelf: true } && Playerheader != null ? Playerheader.Value : Playerheader?.Value ?? "";
+
+    private void ShowAmountText(bool on)
+    {
+        seat?.balance?.Node.SetActive(on);
+        rupeeSign?.SetActive(on);
+    }
+
+    /// <summary>Shows the amount text with the amount in the short form.</summary>
+    public void UpdatePlayerAmount(double amount)
+    {
+        ShowAmountText(true);
+        AmountText = ShortAmount(amount);
+    }
+
+    /// <summary>Seats a player (the table view's seating calls it): name, stored amount, takes-part flag, packed state and card backs.</summary>
     public void AssignSeatInfo(string name, double amount, bool playerType, bool cardsDealt, bool folded)
     {
-        PlayerName = name ?? "";
-        Playertype = playerType;
         Node.SetActive(true);
-        seat?.Sit(PlayerName, (long)Math.Round(amount));
-        Amount = amount;
-        SetPacked(folded && playerType);
-        if (cardsDealt && playerType && Shown.Length == 0) ShowCards([CardIndex.Back, CardIndex.Back, CardIndex.Back]);
-        if (!playerType) HideCards();
+        SetPlayerName = name;
+        if (IsOwn) SetPlayerAmount = amount;
+        else PlayerAmount = amount;
+        IsPlayerPaked = folded;
+        if (folded) EnablePackOnSitting();
+        if (playerType && cardsDealt && !IsOwnExact && !folded) ShowCards();
+        PlayerType = playerType;
     }
+
+    /// <summary>The seat's amount (the stored balance and the amount text).</summary>
+    public void SetAmount(double amount)
+    {
+        PlayerAmount = amount;
+        UpdatePlayerAmount(amount);
+    }
+
+    /// <summary>Shows the amount on the own player's seat and in the bottom bar; other seats ignore it.</summary>
+    public void setPlayingPlayerAmount(double amount)
+    {
+        if (!IsOwn) return;
+        PlayerAmount = amount;
+        UpdatePlayerAmount(amount);
+        BottomTableInfoPanel.Instance?.playerAmount(amount);
+    }
+
+    /// <summary>Shows a bet on another player's seat (its amount text shows the last bet); the own seat and zero are ignored.</summary>
+    public void setPlayerBet(double amount)
+    {
+        if (IsOwn || amount == 0) return;
+        SetBet(amount);
+        UpdatePlayerAmount(amount);
+    }
+
+    /// <summary>The bet box beside the seat.</summary>
+    public void SetBet(double amount)
+    {
+        if (betText != null) betText.Value = amount > 0 ? GeneralAmount(amount) : "";
+        betTag?.SetActive(amount > 0);
+    }
+
+    public void SetHeader(string text)
+    {
+        playerHeaderCover?.SetActive(true);
+        if (Playerheader != null) Playerheader.Value = text;
+    }
+
+    public void SetSeenPlayerText() => SetHeader(SeenHeader);
+
+    public void setBetTextBool()
+    {
+        if (GamePlay.instance is { } v) v.betSet = !IsOwnExact;
+    }
+
+    public void SetDealer(bool on) => dealerMark?.SetActive(on);
+
+    public bool IsDealer => dealerMark is { ActiveSelf: true };
+
+    public void SetSeen(bool on)
+    {
+        seenMark?.SetActive(on);
+        if (on) SetSeenPlayerText();
+    }
+
+    public bool IsSeen => seenMark is { ActiveSelf: true };
+
+    /// <summary>Marks the seat packed (live, with the label) or clears the mark.</summary>
+    public void SetPacked(bool on)
+    {
+        if (on)
+        {
+            packAnimation();
+            return;
+        }
+        IsPlayerPaked = false;
+        packedMark?.SetActive(false);
+        packLabel?.SetActive(false);
+        blackBg?.SetActive(false);
+    }
+
+    public bool IsPacked => packedMark is { ActiveSelf: true };
+
+    public bool PackLabelShown => IsPacked && packLabel is { ActiveSelf: true };
+
+    // ------------------------------------------------------------------ side show and winner tags
 
     /// <summary>Puts the side-show answer on the seat: the accept badge or the reject badge.</summary>
     public void ShowSideShowAnswer(bool accepted)
@@ -63,7 +267,7 @@ public sealed class SeatInfo : Component
 
     public string SideShowAnswer => sideShowAccept_ is { ActiveSelf: true } ? sideShowAcceptText?.Value ?? "" : "";
 
-    /// <summary>The winner tag with a caption.</summary>
+    /// <summary>The win badge with a caption.</summary>
     public void Flash(string caption)
     {
         if (winnerText != null) winnerText.Value = caption;
@@ -74,14 +278,7 @@ public sealed class SeatInfo : Component
 
     public string WinnerTag => Winner is { ActiveSelf: true } ? winnerText?.Value ?? "" : "";
 
-    /// <summary>Hides the turn and bet marks before the winner display.</summary>
-    public void DisableComponentsBeforeWinner()
-    {
-        StopTurnAnniamtion();
-        SetBet(0);
-    }
-
-    /// <summary>Hides what one hand put on the seat: side-show marks, the answer badge and the winner tag.</summary>
+    /// <summary>Hides the side-show marks, the answer badge and the win badge.</summary>
     public void ClearHandMarks()
     {
         sidShowAnim_Show?.SetActive(false);
@@ -89,11 +286,78 @@ public sealed class SeatInfo : Component
         Winner?.SetActive(false);
     }
 
-    /// <summary>Empties the seat: nobody sits here any more.</summary>
+    // ------------------------------------------------------------------ round and seat end
+
+    /// <summary>The new round: packed state, turn, cover, cards and marks cleared; the own seat's header reads "Boot".</summary>
+    public void ResetPlayerOnGameRestart()
+    {
+        bonusEffect?.SetActive(false);
+        IsPlayerPaked = false;
+        StopTurnAnniamtion();
+        blackBg?.SetActive(false);
+        packedMark?.SetActive(false);
+        packLabel?.SetActive(false);
+        CardsPair?.SetActive(false);
+        Winner?.SetActive(false);
+        if (!IsOwnExact)
+        {
+            playerHeaderCover?.SetActive(false);
+            if (Playerheader != null) Playerheader.Value = "";
+            SetBet(0);
+            AmountText = "";
+            ShowAmountText(false);
+        }
+        else SetHeader(BootHeader);
+        HideFaceUp();
+        if (cards.Length > 0) SetBet(0);
+        SetSeen(false);
+        seenMark?.SetActive(false);
+        sidShowAnim_Show?.SetActive(false);
+        StopEffects();
+    }
+
+    /// <summary>Clears the seat before the winner display: panel back to the bar, header, amounts and bet box hidden.</summary>
+    public void DisableComponentsBeforeWinner()
+    {
+        if (GamePlay.instance is { } v)
+        {
+            if (v.bottomPanel is { ActiveSelf: true })
+            {
+                v.bottomPanel.SetActive(false);
+                v.bottomTableInfo?.SetActive(true);
+            }
+            if (v.bottomTableInfo is { ActiveSelf: false }) v.bottomTableInfo.SetActive(true);
+        }
+        playerHeaderCover?.SetActive(false);
+        if (Teen_Patti.Instance.IsAlive()) Teen_Patti.Instance!.currentPlayer = "";
+        StopTurnAnniamtion();
+        rupeeSign?.SetActive(false);
+        if (Playerheader != null) Playerheader.Value = "";
+        SetBet(0);
+        seat?.balance?.Node.SetActive(false);
+    }
+
+    /// <summary>The player left: not playing, reset, cards, jokers, ring and chips hidden, the seat hidden.</summary>
+    public void OnLeveDesableSeat()
+    {
+        PlayerType = false;
+        ResetPlayerOnGameRestart();
+        CardsPair?.SetActive(false);
+        HideJokers();
+        StopTurnAnniamtion();
+        PlayerBootAmount?.SetActive(false);
+        Clear();
+        Node.SetActive(false);
+    }
+
+    /// <summary>Empties the seat: nobody sits here any more (the node stays for its place).</summary>
     public void Clear()
     {
         PlayerName = "";
+        playerId = 0;
         Playertype = false;
+        IsPlayerPaked = false;
+        PlayerAmount = 0;
         seat?.Leave();
         HideCards();
         SetDealer(false);
@@ -101,77 +365,18 @@ public sealed class SeatInfo : Component
         SetPacked(false);
         SetBet(0);
         ClearHandMarks();
+        playerHeaderCover?.SetActive(false);
         selectingMark?.SetActive(false);
         StopTurnAnniamtion();
     }
 
-    /// <summary>Shows three cards by code; a code that names no card shows the back (the caller reports it).</summary>
-    public void ShowCards(IReadOnlyList<int> hand)
-    {
-        Shown = hand.ToArray();
-        CardsPairOff?.SetActive(true);
-        for (int i = 0; i < cards.Length; i++)
-        {
-            var code = i < hand.Count ? CardIndex.ToCard(hand[i], out _) : CardCode.Back;
-            cards[i].Code = code;
-            cards[i].Node.SetActive(i < hand.Count);
-        }
-    }
+    // ------------------------------------------------------------------ turn display
 
-    public void HideCards()
-    {
-        Shown = [];
-        CardsPairOff?.SetActive(false);
-    }
-
-    public void SetDealer(bool on) => dealerMark?.SetActive(on);
-
-    public void SetSeen(bool on) => seenMark?.SetActive(on);
-
-    public void SetPacked(bool on)
-    {
-        packedMark?.SetActive(on);
-        if (on) seenMark?.SetActive(false);
-    }
-
-    public bool IsPacked => packedMark is { ActiveSelf: true };
-
-    public bool IsSeen => seenMark is { ActiveSelf: true };
-
-    public bool IsDealer => dealerMark is { ActiveSelf: true };
-
-    /// <summary>The seat's amount on its plate; the controller calls it for the own seat only (as <c>setPlayingPlayerAmount</c>).</summary>
-    public void SetAmount(double amount)
-    {
-        Amount = amount;
-        seat?.SetBalance((long)Math.Round(amount));
-    }
-
-    /// <summary>Shows the amount on the own player's seat and in the bottom bar; other seats ignore it.</summary>
-    public void setPlayingPlayerAmount(double amount)
-    {
-        if (!IsOwn) return;
-        SetAmount(amount);
-        BottomTableInfoPanel.Instance?.playerAmount(amount);
-    }
-
-    /// <summary>Shows a bet saved in the snapshot on another player's seat; the own seat and zero are ignored.</summary>
-    public void setPlayerBet(double amount)
-    {
-        if (IsOwn || amount == 0) return;
-        SetBet(amount);
-    }
-
-    public void SetBet(double amount)
-    {
-        if (betText != null) betText.Value = amount > 0 ? Kit.Money((long)Math.Round(amount)) : "";
-        betTag?.SetActive(amount > 0);
-    }
-
-    /// <summary>Starts the seat's turn ring with <paramref name="secondsLeft"/> of <paramref name="seconds"/>.</summary>
+    /// <summary>Starts the seat's turn ring with <paramref name="secondsLeft"/> of <paramref name="seconds"/>; a playing seat without cards shows its backs.</summary>
     public void PlayTurnAnniamtion(float seconds, float secondsLeft)
     {
-        if (Shown.Length == 0 && Playertype) ShowCards([CardIndex.Back, CardIndex.Back, CardIndex.Back]);
+        bool faceShown = cards.Length > 0 && cards[0].Node.ActiveInHierarchy && CardsPairOff is { ActiveSelf: true };
+        if (!faceShown && CardsPair is not { ActiveSelf: true } && Playertype) ShowCards();
         var ring = WaitingProgressBar ?? seat?.ring;
         if (ring == null) return;
         ring.Node.SetActive(true);
@@ -189,4 +394,15 @@ public sealed class SeatInfo : Component
 
     /// <summary>Seconds left on the turn ring (0 when none runs).</summary>
     public float TurnRemaining => TurnRunning ? (WaitingProgressBar ?? seat?.ring)!.Remaining : 0;
+
+    public void StartProgressBar() { }
+
+    public void StopProgressBar() { }
+
+    public override void OnDisable()
+    {
+        HideJokers();
+        sidShowAnim_Show?.SetActive(false);
+        ShowAnimationObj?.SetActive(false);
+    }
 }

@@ -21,7 +21,11 @@ public static class TeenPattiTableScene
         PotNode = "Pot", SideShowPanel = "SideShowPanel", SideShowText = "SideShowText", SideShowAccept = "SideShowAccept",
         SideShowReject = "SideShowReject", VariationLabel = "CurrentVariation", VariationChooser = "VariationChooser", SidePots = "SidePots",
         SidePotSlots = "SidePotSlots", Commission = "Commission", NoServerConnection = "NoServerConnectionPopup", WinnerBanner = "WinnerBanner",
-        ForceSideShowMark = "ForceSideShowMark", JokerCard = "JokerCard";
+        ForceSideShowMark = "ForceSideShowMark", JokerCard = "JokerCard", EmptySeat = "EmptySeat", SitHereButton = "SitHere", DealerPlace = "Dealer",
+        TableLimits = "TableLimits", DealTarget = "DealTarget", DealCard = "DealCard", BootNotice = "BootNotice", DealNotice = "DealNotice",
+        ChatButton = "ChatButton";
+
+    private const TextAnchor TableKitRight = TextAnchor.MiddleRight;
 
     /// <summary>How many side pots the table has room for.</summary>
     public const int SidePotSlotCount = 6;
@@ -35,15 +39,56 @@ public static class TeenPattiTableScene
     public static Teen_Patti Build(int seatCount)
     {
         var root = Kit.Canvas("TeenPattiTable");
-        TableKit.Room(root, "Room");
-        var felt = TableKit.Felt(root, "Table", TableSize, TableAt).Node;
+        var room = TableKit.Room(root, "Room");
+        var feltImage = TableKit.Felt(root, "Table", TableSize, TableAt);
+        var felt = feltImage.Node;
         Kit.Label(felt, "TableBrand", "TEEN PATTI", 40, new Color(1, 1, 1, 0.10f), bold: true, wrap: false).At(Kit.Center, new Vector2(500, 60), new Vector2(0, 95));
 
         var viewNode = new Node("TableView", root);
         viewNode.Rect.Stretch();
         var seatsNode = Kit.Fill(viewNode, "Seats");
         var seats = new SeatInfo[seatCount];
-        for (int i = 0; i < seatCount; i++) seats[i] = BuildSeat(seatsNode, i, SeatAt(i, seatCount));
+        var places = new Vector2[seatCount];
+        var cardPlaces = new Vector2[seatCount];
+        var empty = new Node[seatCount];
+        for (int i = 0; i < seatCount; i++)
+        {
+            places[i] = SeatAt(i, seatCount);
+            // The empty seat's mark lies under the seat, so a seated player covers it.
+            var mark = Kit.Block(seatsNode, EmptySeat + i, new Vector2(64, 64), places[i] + new Vector2(0, 35), new Color(0, 0, 0, 0.25f), 32);
+            mark.SetOutline(new Color(1, 1, 1, 0.18f), 2);
+            mark.RaycastTarget = false;
+            Kit.Label(mark.Node, EmptySeat + i + "Text", "+", 30, new Color(1, 1, 1, 0.35f), bold: true, wrap: false).Node.Rect.Stretch();
+            empty[i] = mark.Node;
+        }
+        for (int i = 0; i < seatCount; i++)
+        {
+            seats[i] = BuildSeat(seatsNode, i, places[i], out var cardsAt);
+            cardPlaces[i] = places[i] + cardsAt;
+            seats[i].Node.SetActive(false);
+        }
+        var sitHere = Kit.Button(seatsNode, SitHereButton, "Sit here", new Vector2(130, 44), places[0] + new Vector2(0, 35), ButtonStyle.Accent);
+        sitHere.Node.SetActive(false);
+
+        // The dealer's place at the top of the felt: the deal starts there.
+        var dealerAt = seatCount > 5 ? TableAt + new Vector2(-130, 120) : TableAt + new Vector2(0, 150);
+        var dealer = Kit.Block(viewNode, DealerPlace, new Vector2(62, 62), dealerAt, new Color(0.12f, 0.1f, 0.16f, 0.9f), 31);
+        dealer.SetOutline(Theme.Gold.WithAlpha(0.8f), 2);
+        Kit.Label(dealer.Node, DealerPlace + "Initial", "D", 26, Theme.Gold, bold: true, wrap: false).Node.Rect.Stretch();
+        var dealerName = Kit.Label(viewNode, DealerPlace + "Name", "Rose", Theme.TinySize, Theme.TextMuted, bold: true, wrap: false)
+            .At(Kit.Center, new Vector2(120, 20), dealerAt + new Vector2(0, -44));
+
+        var limits = Kit.Panel(root, TableLimits, new Vector2(210, 78), new Vector2(16, -110), new Vector2(0, 1), PanelStyle.Glass, 14);
+        var limitTexts = new Text[3];
+        string[] limitCaptions = ["", "Pot limit", "Max bet"];
+        for (int i = 0; i < 3; i++)
+        {
+            float y = 24 - 24 * i;
+            if (i > 0) Kit.Label(limits.Node, TableLimits + "Caption" + i, limitCaptions[i], Theme.TinySize - 2, Theme.TextMuted, TextAnchor.MiddleLeft, bold: true, wrap: false)
+                .At(Kit.Center, new Vector2(90, 22), new Vector2(-50, y));
+            limitTexts[i] = Kit.Label(limits.Node, TableLimits + "Value" + i, "", Theme.TinySize - 1, i == 0 ? Theme.Gold : Theme.Text, i == 0 ? TextAnchor.MiddleLeft : TableKitRight, bold: true, wrap: false)
+                .At(Kit.Center, new Vector2(i == 0 ? 190 : 100, 22), new Vector2(i == 0 ? 0 : 45, y));
+        }
 
         var pot = TableKit.Pot(felt, PotNode, 0, new Vector2(0, 20));
         pot.Node.SetActive(false);
@@ -51,6 +96,36 @@ public static class TeenPattiTableScene
         countdown.Node.SetActive(false);
         var waiting = Kit.Label(felt, "WaitingText", "Waiting for players…", Theme.BodySize, Theme.Text, wrap: false).At(Kit.Center, new Vector2(500, 36), new Vector2(0, -75));
         waiting.Node.SetActive(false);
+
+        // The deal: the targets on each seat's cards, the flying cards (three per seat), the notices.
+        var dealLayer = Kit.Fill(viewNode, "DealLayer");
+        var targets = new Node[seatCount];
+        for (int i = 0; i < seatCount; i++) targets[i] = Kit.Box(dealLayer, DealTarget + i, new Vector2(10, 10), cardPlaces[i]);
+        var flying = new CardView[3 * seatCount];
+        for (int k = 0; k < flying.Length; k++)
+        {
+            flying[k] = TableKit.Card(dealLayer, DealCard + k, "back", dealerAt, new Vector2(46, 46 / TableKit.CardAspect), shadow: false);
+            flying[k].Node.SetActive(false);
+        }
+        var potAt = TableAt + new Vector2(0, 20);
+        var bootNotice = Kit.Panel(viewNode, BootNotice, new Vector2(190, 46), dealerAt, style: PanelStyle.Framed, radius: 23);
+        bootNotice.SetOutline(Theme.Gold, 2);
+        Kit.Label(bootNotice.Node, BootNotice + "Caption", "BOOT", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft, bold: true, wrap: false)
+            .At(Kit.Center, new Vector2(70, 30), new Vector2(-48, 0));
+        var bootNoticeAmount = Kit.Label(bootNotice.Node, BootNotice + "Amount", "", Theme.BodySize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false)
+            .At(Kit.Center, new Vector2(100, 30), new Vector2(35, 0));
+        bootNotice.Node.SetActive(false);
+        var dealNotice = Kit.Panel(viewNode, DealNotice, new Vector2(260, 46), dealerAt, style: PanelStyle.Framed, radius: 23);
+        dealNotice.SetOutline(Theme.Gold.WithAlpha(0.7f), 1.5f);
+        Kit.Label(dealNotice.Node, DealNotice + "Text", "Distributing cards…", Theme.BodySize, Theme.Text, bold: true, wrap: false).Node.Rect.Stretch();
+        dealNotice.Node.SetActive(false);
+        var bonusLayer = Kit.Fill(viewNode, "BonusLayer");
+        var bonusChip = Kit.Box(bonusLayer, "BonusChip", new Vector2(34, 34), dealerAt).AddComponent<Image>();
+        bonusChip.Sprite = Engine.Rendering.ProceduralSprites.Chip(100, Theme.Accent);
+        bonusChip.RaycastTarget = false;
+        bonusChip.Node.SetActive(false);
+        var chat = Kit.Button(root, ChatButton, "Chat", new Vector2(100, 40), new Vector2(16, 56), ButtonStyle.Secondary, anchor: new Vector2(0, 0));
+        chat.Node.SetActive(false);
 
         var see = Kit.Button(root, SeeButton, "SEE", new Vector2(110, 44), new Vector2(-185, -268), ButtonStyle.Accent);
         see.Node.SetActive(false);
@@ -135,6 +210,40 @@ public static class TeenPattiTableScene
 
         var view = viewNode.AddComponent<GamePlay>();
         view.seats = seats;
+        view.gameplayBg = room.Node;
+        view.gameplayBgImage = room;
+        view.tableBg = felt;
+        view.tableBgImage = feltImage;
+        view.dealerImage = dealer.Node;
+        view.dealerImageSprite = dealer;
+        view.dealerNameText = dealerName;
+        view.seatPositions = places;
+        view.sitHereImages = empty;
+        view.sitHereImage = sitHere.Node;
+        view.sitHereButton = sitHere;
+        sitHere.OnClick.AddListener(() => GamePlay.instance?.OnSitHereClick());
+        view.PlayersPosition = targets;
+        view.cards = flying;
+        view.dealerPosition = view.fromPosition = dealerAt;
+        view.collectingAmountImage = bootNotice.Node;
+        view.collectingAmountImage_Text = bootNoticeAmount;
+        view.fromCollectingAmountPOsition = dealerAt;
+        view.DistributingCardsPopUp = dealNotice.Node;
+        view.fromDistributingPOsition = dealerAt;
+        view.toDistributingPOsition = TableAt + new Vector2(0, -40);
+        view.toBootCoinsCollecting = potAt;
+        view.BootCollectionAmt_Text = pot.label;
+        view.TablebootAmount = limitTexts[0];
+        view.TablepotLimit = limitTexts[1];
+        view.TablemaxBet = limitTexts[2];
+        view.PlayerShowCards = seats[0].CardsPairOff;
+        view.PlayerHideCards = seats[0].CardsPair;
+        view.fromPlayerCard = Vector2.Zero;
+        view.fanPlaces = seats[0].cards.Select(c => c.Node.Rect.AnchoredPosition).ToArray();
+        view.fanDegrees = seats[0].cards.Select(c => c.Node.Rect.LocalEulerAngles.Z).ToArray();
+        view.bonusParent = bonusLayer;
+        view.bonusChipTemplate = bonusChip.Node;
+        view.Loader = loader;
         view.SeatContainer = seatsNode;
         view.seeButton = see.Node;
         view.bottomPanel = panel;
@@ -149,7 +258,7 @@ public static class TeenPattiTableScene
         view.forceSideShowAnim = forceMark;
         view.revolvingJokerCard = jokers;
         view.toMid = TableAt + new Vector2(0, 20);
-        view.toCollectingAmountPOsition = TableAt + new Vector2(0, 20);
+        view.toCollectingAmountPOsition = potAt;
 
         var controllerNode = new Node("TableController", root);
         var table = new Teen_Patti
@@ -171,6 +280,7 @@ public static class TeenPattiTableScene
             commissionAmountText = commissionText,
             tipAmountToPos = tipTo,
             noServerConnectionPopup = noServer.Box,
+            OnChatButton = chat,
         };
         accept.OnClick.AddListener(() => Teen_Patti.teen_patti?.SideShowRequestAccept());
         reject.OnClick.AddListener(() => Teen_Patti.teen_patti?.SideShowRequestReject());
@@ -192,34 +302,69 @@ public static class TeenPattiTableScene
         return TableAt + new Vector2(-MathF.Sin(a) * rx, -MathF.Cos(a) * ry);
     }
 
-    private static SeatInfo BuildSeat(Node parent, int index, Vector2 at)
+    private static SeatInfo BuildSeat(Node parent, int index, Vector2 at, out Vector2 cardsAt)
     {
         string name = "Seat" + index;
-        var kitSeat = TableKit.Seat(parent, name, "", 0, at, avatarSize: index == 0 ? 80 : 70);
+        float avatarSize = index == 0 ? 80 : 70;
+        var kitSeat = TableKit.Seat(parent, name, "", 0, at, avatarSize: avatarSize);
         var node = kitSeat.Node;
         var info = node.AddComponent<SeatInfo>();
         info.seat = kitSeat;
         bool own = index == 0;
+        var centre = new Vector2(0, 35);
+        // The dark cover of a packed seat lies over the avatar.
+        info.blackBg = Kit.Block(node, name + "Cover", new Vector2(avatarSize, avatarSize), centre, new Color(0, 0, 0, 0.6f), avatarSize / 2).Node;
+        info.blackBg.SetActive(false);
+        // The amount: the currency mark, then the number.
+        if (kitSeat.balance is { } balance)
+        {
+            balance.Alignment = TextAnchor.MiddleLeft;
+            balance.Node.Rect.Place(Kit.Bottom, new Vector2(100, 24), new Vector2(8, 4));
+            var rupee = Kit.Label(balance.Node.Parent!, name + "Rupee", "\u20B9", Theme.SmallSize - 1, Theme.Gold, TextAnchor.MiddleRight, bold: true, wrap: false)
+                .At(Kit.Bottom, new Vector2(30, 24), new Vector2(-56, 4));
+            info.rupeeSign = rupee.Node;
+        }
         // Cards lie between the seat and the middle of the table; the own hand beside the own seat.
         var towardsMiddle = TableAt - at;
         var dir = Vector2.Normalize(towardsMiddle);
         // A seat at the top centre keeps its cards clear of its own name plate, below it.
         var reach = MathF.Abs(dir.X) < 0.3f ? new Vector2(125, 150) : new Vector2(125, 95);
         var cardAt = own ? new Vector2(-185, 40) : dir * reach + new Vector2(0, 35);
+        cardsAt = cardAt;
         var size = own ? new Vector2(74, 74 / TableKit.CardAspect) : new Vector2(46, 46 / TableKit.CardAspect);
-        var (row, cards) = TableKit.CardRow(node, name + "Cards", ["back", "back", "back"], cardAt, size, overlap: own ? 0.35f : 0.55f, fanDegrees: own ? 16 : 12);
+        float overlap = own ? 0.35f : 0.55f, fan = own ? 16 : 12;
+        var (backs, backCards) = TableKit.CardRow(node, name + "Backs", ["back", "back", "back"], cardAt, size, overlap, fan);
+        info.CardsPair = backs;
+        info.cardBacks = backCards;
+        backs.SetActive(false);
+        var (row, cards) = TableKit.CardRow(node, name + "Cards", ["back", "back", "back"], cardAt, size, overlap, fan);
         info.cards = cards;
         info.CardsPairOff = row;
         row.SetActive(false);
+        info.JokerCards = new Node[3];
+        for (int k = 0; k < 3; k++)
+        {
+            var joker = Kit.Block(cards[k].Node, name + "Joker" + k, new Vector2(size.X * 0.5f, 18), new Vector2(0, -size.Y / 2 + 12), Theme.Accent, 9);
+            Kit.Label(joker.Node, name + "Joker" + k + "Text", "JOKER", 9, Theme.Ink, bold: true, wrap: false).Node.Rect.Stretch();
+            joker.Node.SetActive(false);
+            info.JokerCards[k] = joker.Node;
+        }
         info.dealerMark = Mark(node, name + "Dealer", "D", new Vector2(56, 12), Theme.Gold, Theme.Ink, new Vector2(30, 30), 15);
         info.seenMark = Mark(node, name + "Seen", "SEEN", cardAt + new Vector2(0, -size.Y / 2 - 6), Theme.Primary, Color.White, new Vector2(64, 22), 11);
         info.sidShowAnim_Show = Mark(node, name + "SideShow", "SIDE SHOW", cardAt + new Vector2(0, size.Y / 2 + 8), Theme.Accent, Theme.Ink, new Vector2(96, 22), 11);
         info.sideShowAccept_ = Mark(node, name + "SideShowAnswer", "", new Vector2(0, -62), Theme.Primary, Color.White, new Vector2(104, 24), 12);
         info.sideShowAcceptText = info.sideShowAccept_.GetChild(0).GetComponent<Text>();
         info.selectingMark = Mark(node, name + "Selecting", "CHOOSING…", new Vector2(0, 62), Theme.Gold, Theme.Ink, new Vector2(110, 24), 12);
-        info.Winner = Mark(node, name + "Winner", SeatInfo.WinnerCaption, new Vector2(0, own ? 70 : -108), Theme.Gold, Theme.Ink, new Vector2(170, 30), 14);
-        info.winnerText = info.Winner.GetChild(0).GetComponent<Text>();
+        // The header sits on the avatar's lower rim: "Boot", "Card Seen", the last bet.
+        var header = Kit.Panel(node, name + "Header", new Vector2(96, 22), centre + new Vector2(0, -avatarSize / 2 + 4), style: PanelStyle.Glass, radius: 11);
+        header.SetOutline(Theme.Gold.WithAlpha(0.5f), Theme.Hairline);
+        info.Playerheader = Kit.Label(header.Node, name + "HeaderText", "", Theme.TinySize - 2, Theme.Text, bold: true, wrap: false);
+        info.Playerheader.Node.Rect.Stretch();
+        info.playerHeaderCover = header.Node;
+        header.Node.SetActive(false);
         info.packedMark = Mark(node, name + "Packed", "PACKED", cardAt + new Vector2(0, 0), Theme.Danger, Color.White, new Vector2(84, 26), 13);
+        info.packLabel = info.packedMark.GetChild(0);
+        info.packLabel.SetActive(false);
         var betAt = own ? new Vector2(0, 122) : MathF.Abs(dir.X) < 0.3f ? new Vector2(0, -178) : towardsMiddle * 0.62f + new Vector2(0, 20);
         var bet = Kit.Panel(node, name + "Bet", new Vector2(96, 26), betAt, style: PanelStyle.Glass, radius: 13);
         bet.SetOutline(Theme.Gold.WithAlpha(0.6f), Theme.Hairline);
@@ -227,8 +372,72 @@ public static class TeenPattiTableScene
         info.betText.Node.Rect.Stretch();
         info.betTag = bet.Node;
         bet.Node.SetActive(false);
+        // The chip stack that flies to the pot and back with a win.
+        var chips = TableKit.ChipStack(node, name + "Chips", 100, Vector2.Zero, chipSize: 30, showAmount: true, maxChips: 3);
+        info.PlayerBootAmount = chips.Node;
+        info.PlayerBootAmount_Text = chips.label;
+        chips.Node.SetActive(false);
+        info.Winner = Mark(node, name + "Winner", SeatInfo.WinnerCaption, new Vector2(0, own ? 112 : -108), Theme.Gold, Theme.Ink, new Vector2(170, 30), 14);
+        info.winnerText = info.Winner.GetChild(0).GetComponent<Text>();
+        info.particleSystem_ = Sparkles(node, name + "WinSparkles", centre, avatarSize, Theme.Gold);
+        info.bonusEffect = Sparkles(node, name + "BonusSparkles", centre, avatarSize, Theme.Accent);
+        // The show movement, the chat bubble, the gun, its bullet and the bullet holes.
+        info.ShowAnimationObj = Mark(node, name + "ShowMove", "SHOW", centre, Theme.Accent, Theme.Ink, new Vector2(64, 24), 12);
+        info.ShowMoveStart = centre;
+        var bubble = Kit.Panel(node, name + "Chat", new Vector2(170, 34), new Vector2(0, own ? 150 : 112), style: PanelStyle.Framed, radius: 14);
+        info.playerMessageText = Kit.Label(bubble.Node, name + "ChatText", "", Theme.TinySize, Theme.Text, wrap: false);
+        info.playerMessageText.Node.Rect.Stretch();
+        info.playerMessageObject = bubble.Node;
+        bubble.Node.SetActive(false);
+        var gun = Kit.Box(node, name + "Gun", new Vector2(64, 28), centre + new Vector2(own ? 60 : dir.X * 60, 0));
+        var barrel = Kit.Block(gun, name + "GunSpin", new Vector2(56, 14), Vector2.Zero, new Color(0.25f, 0.25f, 0.28f), 5);
+        Kit.Block(barrel.Node, name + "GunGrip", new Vector2(14, 22), new Vector2(-18, -10), new Color(0.45f, 0.3f, 0.18f), 4);
+        info.gun = gun;
+        info.rotateChild = barrel.Node;
+        gun.SetActive(false);
+        info.ForceSideShowBullet = Kit.Block(node, name + "Bullet", new Vector2(12, 6), centre, Theme.Gold, 3).Node;
+        info.ForceSideShowBullet.SetActive(false);
+        info.gunShots = new Node[3];
+        for (int k = 0; k < 3; k++)
+        {
+            var hole = Kit.Block(node, name + "BulletHole" + k, new Vector2(14, 14), centre + new Vector2(-16 + 16 * k, 8 - 10 * (k % 2)), new Color(0.08f, 0.08f, 0.08f, 0.9f), 7);
+            hole.SetOutline(new Color(0.6f, 0.6f, 0.6f, 0.6f), 1.5f);
+            hole.Node.SetActive(false);
+            info.gunShots[k] = hole.Node;
+        }
+        info.seatSide = SideOf(index, at);
         kitSeat.Leave();
         return info;
+    }
+
+    /// <summary>Where a seat sits on the screen, for the force side show's aim.</summary>
+    public static SeatInfo.SeatSide SideOf(int index, Vector2 at)
+    {
+        if (index == 0) return SeatInfo.SeatSide.MySeat;
+        float y = at.Y - TableAt.Y;
+        if (MathF.Abs(at.X) < 80) return SeatInfo.SeatSide.centerMid;
+        if (MathF.Abs(y) < 60) return at.X < 0 ? SeatInfo.SeatSide.leftMid : SeatInfo.SeatSide.rightMid;
+        return (at.X < 0, y > 0) switch
+        {
+            (true, true) => SeatInfo.SeatSide.leftUp,
+            (true, false) => SeatInfo.SeatSide.leftDown,
+            (false, true) => SeatInfo.SeatSide.rightUp,
+            _ => SeatInfo.SeatSide.RightDown,
+        };
+    }
+
+    // A ring of small glints round the avatar, standing in for particles.
+    private static Node Sparkles(Node parent, string name, Vector2 centre, float avatarSize, Color color)
+    {
+        var node = Kit.Box(parent, name, new Vector2(avatarSize + 40, avatarSize + 40), centre);
+        for (int k = 0; k < 8; k++)
+        {
+            float a = k * MathF.PI / 4;
+            var glint = Kit.Block(node, name + k, new Vector2(8, 8), new Vector2(MathF.Cos(a), MathF.Sin(a)) * (avatarSize / 2 + 14), color, 4);
+            glint.RaycastTarget = false;
+        }
+        node.SetActive(false);
+        return node;
     }
 
     private static Node Mark(Node parent, string name, string caption, Vector2 at, Color fill, Color ink, Vector2 size, int font)

@@ -92,6 +92,7 @@ public sealed partial class Teen_Patti
             if (sideShowPanel is { ActiveSelf: true }) sideShowPanel.SetActive(false);
             BottomTableInfo?.SetActive(true);
             BottomTableInfoPanel.Instance?.InitializeInfo(bootAmt, maxPot, maxChaal, tableType);
+            View?.AssignTableBoot(bootAmt, maxPot, maxChaal);
             var dealer = p.GetUtfString("dealer") ?? "";
             if (dealer != "Dealer0") MyInfo.CurrentDealer = dealer;
             else

@@ -68,6 +68,8 @@ public sealed partial class Teen_Patti : Component
     // ------------------------------------------------------------ screen objects
 
     public Node? Loader, maintenancePanel, sessionId, BottomTableInfo, SwitchTableButton_GameObj, sideShowPanel, waitTimerTxtNode, waitingText;
+    /// <summary>The table's chat button; the view makes it active only with two or more seated players and the setting "Chat" at 1.</summary>
+    public Engine.UI.Button? OnChatButton;
     public Text? maintenanceText, sessionId_txt, maxPlayerText, waitTimerTxt, BootValue, ChaalLimt, PotLimit;
 
     /// <summary>One reply kept while the application is paused.</summary>

@@ -40,7 +40,9 @@ public sealed class TableRecoveryTests : TableTest
         Assert.False(View.seats[1].IsSeen);
         Assert.Equal([1, 2, 3], View.seats[0].Shown);
         Assert.True(View.seats[1].IsDealer);
-        Assert.Equal("₹100", View.seats[1].betText!.Value);
+        // The replayed boot's coins leave the seats when the boot notice has gone, and the bet box shows the boot.
+        Host.Step(GamePlay.BootCollectDelay + 0.1);
+        Assert.Equal("100", View.seats[1].betText!.Value);
         Assert.Empty(Table.responseList);
     }
 
