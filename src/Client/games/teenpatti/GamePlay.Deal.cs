@@ -66,17 +66,17 @@ public sealed partial class GamePlay
         {
             collectingAmountImage.SetActive(true);
             if (collectingAmountImage_Text != null) collectingAmountImage_Text.Value = SeatInfo.GeneralAmount(boot);
-            AudioPlayer.PlaySFX("PopUp");
+            GamePlay.Sfx("PopUp");
             StartCoroutine(TableMotion.Move(collectingAmountImage, fromCollectingAmountPOsition, toCollectingAmountPOsition, collectingAmountImageSpeed));
             StartCoroutine(TableMotion.Scale(collectingAmountImage, 0, 1, 0.3f));
         }
-        else AudioPlayer.PlaySFX("PopUp");
+        else GamePlay.Sfx("PopUp");
         yield return new WaitForSeconds(BootCollectDelay);
         collectingAmountImage?.SetActive(false);
         sessionTotalAMount += boot;
         playersNameListForBoot.Clear();
         playersNameListForBoot.AddRange(charged);
-        AudioPlayer.PlaySFX("BootCollection");
+        GamePlay.Sfx("BootCollection");
         foreach (var s in seats)
             if (s.Node.ActiveSelf && s.IsSeated && playersNameListForBoot.Contains(s.PlayerName)) s.PlayBootCollectionAnim(toBootCoinsCollecting, boot);
         yield return new WaitForSeconds(BootPotDelay);
@@ -121,10 +121,10 @@ public sealed partial class GamePlay
             }
             if (!ShowDistributionCardPopUp) return;
             ShowDistributionCardPopUp = false;
-            AudioPlayer.PlayVoiceSFX("Cardsaredistributing");
+            GamePlay.Voice("Cardsaredistributing");
             StopCoroutine("DealAnimation");
             StartCoroutine(DealAnimation(), "DealAnimation");
-        }, () => "\n" + string.Join("\n", hands) + "\n" + string.Join("\n", names));
+        }, () => "\n" + string.Join("\n", hands) + "\n" + string.Join("\n", names), "Value : ");
     }
 
     /// <summary>One player's hand: nothing on a packed seat; the own hand face up; another player's cards revealed.</summary>
@@ -152,7 +152,7 @@ public sealed partial class GamePlay
         int slots = poker ? Math.Min(codes.Count, own.cards.Length) : own.cards.Length;
         for (int k = 0; k < slots; k++) own.SetFaceUpPicture(k, k < codes.Count ? codes[k] : CardIndex.Back);
         (PlayerHideCards ?? own.CardsPair)?.SetActive(false);
-        (PlayerShowCards ?? own.CardsPairOff)?.SetActive(true);
+        (PlayerShowCards ?? own.FaceUpRow)?.SetActive(true);
         own.CardsPair?.SetActive(false);
         if (own.cards.Length < 2 || own.cards[1].Node.ActiveSelf) return;
         int show = poker ? 2 : Math.Min(3, own.cards.Length);
@@ -171,7 +171,7 @@ public sealed partial class GamePlay
     private IEnumerator DealAnimation()
     {
         DealsPlayed++;
-        AudioPlayer.PlaySFX("PopUp");
+        GamePlay.Sfx("PopUp");
         if (DistributingCardsPopUp != null)
         {
             DistributingCardsPopUp.SetActive(true);
@@ -231,7 +231,7 @@ public sealed partial class GamePlay
         f.Started = (float)Clock.Time;
         var card = cards[f.Order].Node;
         card.SetActive(true);
-        AudioPlayer.PlaySFX("CardsDistribution");
+        GamePlay.Sfx("CardsDistribution");
         var to = PlayersPosition[f.Seat].Rect.AnchoredPosition;
         StartCoroutine(TableMotion.Move(card, fromPosition, to, cardsAnimationSpeed, Vector3.Zero, Vector3.One));
         yield return new WaitForSeconds(cardsAnimationSpeed);

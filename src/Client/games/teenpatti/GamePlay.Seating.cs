@@ -125,6 +125,18 @@ public sealed partial class GamePlay
                 beyond++;
                 return;
             }
+            // A seat another listed player still holds is not taken from it: the newcomer takes the first free seat.
+            if (seats[seatNumber].Node.ActiveSelf && seats[seatNumber].IsSeated && seats[seatNumber].PlayerName != names[pos]
+                && names.Contains(seats[seatNumber].PlayerName))
+            {
+                int free = Array.FindIndex(seats, 1, s => !s.Node.ActiveSelf);
+                if (free < 0 || free >= seatsInUse)
+                {
+                    beyond++;
+                    return;
+                }
+                seatNumber = free;
+            }
             AssignSeatInfo(seatNumber, ids[pos], names[pos], amounts[pos], playing[pos], cardDistributed, avatars.ElementAtOrDefault(pos) ?? "", foldedPlayer_.Contains(names[pos]));
         }
         for (int pos = b + 1; pos < n0; pos++) Place(pos, pos - b);

@@ -175,6 +175,25 @@ public sealed partial class GamePlay : Component
     /// <summary>Where a seat's chips arrive, in the frame of the seats.</summary>
     public Vector2 PointOf(SeatInfo s) => s.BootCollectionSourcePoint;
 
+    // ------------------------------------------------------------------ sounds
+
+    /// <summary>The sound keys the table asked for since the screen was shown, oldest first.</summary>
+    public readonly List<string> PlayedSounds = new();
+
+    /// <summary>Plays an effect of the table by its key (the sound player decides whether it is heard).</summary>
+    public static void Sfx(string key)
+    {
+        instance?.PlayedSounds.Add(key);
+        AudioPlayer.PlaySFX(key);
+    }
+
+    /// <summary>Plays a dealer's voice line by its key.</summary>
+    public static void Voice(string key)
+    {
+        instance?.PlayedSounds.Add(key);
+        AudioPlayer.PlayVoiceSFX(key);
+    }
+
     // ------------------------------------------------------------------ guarded routines
 
     /// <summary>Set by tests to make the named guarded routine fail once, as a broken layout or message would.</summary>
@@ -183,9 +202,9 @@ public sealed partial class GamePlay : Component
     /// <summary>
     /// Runs a routine that handles server data: a failure stops it where it failed, is logged and goes
     /// to the controller's exception report under <paramref name="name"/>, with the dump of
-    /// <paramref name="value"/> after "\n\nValue : " when one is given. Nothing is rolled back.
+    /// <paramref name="value"/> after <paramref name="valueLead"/> when one is given. Nothing is rolled back.
     /// </summary>
-    internal bool Guarded(string name, Action body, Func<string>? value = null)
+    internal bool Guarded(string name, Action body, Func<string>? value = null, string valueLead = "\n\nValue : ")
     {
         try
         {
@@ -204,8 +223,8 @@ public sealed partial class GamePlay : Component
             string detail = inner.ToString();
             if (value != null)
             {
-                try { detail += "\n\nValue : " + value(); }
-                catch (Exception v) { detail += "\n\nValue : (not readable: " + v.Message + ")"; }
+                try { detail += valueLead + value(); }
+                catch (Exception v) { detail += valueLead + "(not readable: " + v.Message + ")"; }
             }
             Log.Warning($"Teen Patti table view: {name} failed: {inner.GetType().Name}: {inner.Message}");
             Teen_Patti.SendException(name, ClientPlatform.clientPlatformName, SFS.currentZone, detail);

@@ -20,7 +20,7 @@ public sealed partial class SeatInfo
     {
         get
         {
-            if (CardsPairOff is { ActiveSelf: true })
+            if (FaceUpRow is { ActiveSelf: true })
             {
                 var shown = new List<int>();
                 foreach (var c in cards)
@@ -70,7 +70,7 @@ public sealed partial class SeatInfo
             return;
         }
         CardsPair?.SetActive(false);
-        CardsPairOff?.SetActive(true);
+        FaceUpRow?.SetActive(true);
         for (int i = 0; i < cards.Length; i++)
         {
             bool on = i < hand.Count;
@@ -95,7 +95,7 @@ public sealed partial class SeatInfo
     public void HideFaceUp()
     {
         foreach (var c in cards) c.Node.SetActive(false);
-        CardsPairOff?.SetActive(false);
+        FaceUpRow?.SetActive(false);
     }
 
     /// <summary>One dealt card arrives: back <paramref name="cycle"/> (1 to 3) scales in.</summary>
@@ -150,7 +150,7 @@ public sealed partial class SeatInfo
         yield return null;
         if (Poker) CardsPair?.SetActive(false);
         else CardsPair?.SetActive(false);
-        CardsPairOff?.SetActive(true);
+        FaceUpRow?.SetActive(true);
         for (int k = 0; k < count; k++)
         {
             cards[k].Node.SetActive(true);
@@ -170,6 +170,7 @@ public sealed partial class SeatInfo
     public void SideShowCards(string loosePlayer, IReadOnlyList<int> codes)
     {
         if (!Node.ActiveInHierarchy) return;
+        SideShowRevealRunning = true;
         StartCoroutine(SideShowReveal(codes.ToArray()), "SideShowReveal");
     }
 
@@ -185,9 +186,9 @@ public sealed partial class SeatInfo
         for (int k = 0; k < cards.Length && k < codes.Length; k++)
         {
             if (!involved) continue;
-            if (force && cards[k].Node.ActiveSelf && CardsPairOff is { ActiveSelf: true }) continue;
+            if (force && cards[k].Node.ActiveSelf && FaceUpRow is { ActiveSelf: true }) continue;
             CardsPair?.SetActive(false);
-            CardsPairOff?.SetActive(true);
+            FaceUpRow?.SetActive(true);
             cards[k].Node.SetActive(true);
             SetPicture(cards[k], CardIndex.TryCard(codes[k], out _) ? codes[k] : CardIndex.Back);
             yield return TableMotion.Scale(cards[k].Node, 0, 1, SideShowSlotSeconds);

@@ -89,7 +89,7 @@ public sealed partial class SeatInfo
             betTag?.SetActive(true);
             if (PlayerBootAmount_Text != null) PlayerBootAmount_Text.Value = GeneralAmount(amount);
             if (betText != null) betText.Value = GeneralAmount(amount);
-            AudioPlayer.PlaySFX("BootCollection");
+            GamePlay.Sfx("BootCollection");
             StopCoroutine("ChipFlight");
             StartCoroutine(ChipFlight(target - BootCollectionSourcePoint), "ChipFlight");
         }
@@ -121,7 +121,7 @@ public sealed partial class SeatInfo
     private IEnumerator WinDisplay(double winAmount, double winActual)
     {
         yield return new WaitForSeconds(WinWaitSeconds);
-        AudioPlayer.PlaySFX("Winner");
+        GamePlay.Sfx("Winner");
         particleSystem_?.SetActive(true);
         if (winActual > 0)
         {

@@ -12,7 +12,7 @@ namespace Client.Games.TeenPatti;
 /// One seat of the classic table: who sits there (the kit's seat with name, avatar and amount),
 /// what the player did last (header, bet box, pack mark), whose turn it is (the ring), the dealer
 /// mark, and the seat's cards: the card-back group dealt one by one (<see cref="CardsPair"/>) and
-/// the face-up slots (<see cref="CardsPairOff"/>, <see cref="cards"/>). The animated effects (pack,
+/// the face-up slots (<see cref="FaceUpRow"/>, <see cref="cards"/>). The animated effects (pack,
 /// chips, win, chat bubble, bonus, bullet holes, gun spin) are in the seat's effects part. The seat
 /// holds no game logic and sends nothing; the table view and the controller call it.
 /// </summary>
@@ -28,7 +28,9 @@ public sealed partial class SeatInfo : Component
     /// <summary>The face-up card slots, one per card, in card order.</summary>
     public CardView[] cards = [];
     /// <summary>The row holding the face-up slots.</summary>
-    public Node? CardsPairOff;
+    public Node? FaceUpRow;
+    /// <summary>The card-back slots shown while cards are dealt (the backs of <see cref="CardsPair"/>).</summary>
+    public IEnumerable<Node> CardsPairOff => cardBacks.Select(b => b.Node);
     /// <summary>The card-back group: one back per card, dealt one by one.</summary>
     public Node? CardsPair;
     public CardView[] cardBacks = [];
@@ -375,7 +377,7 @@ public sealed partial class SeatInfo : Component
     /// <summary>Starts the seat's turn ring with <paramref name="secondsLeft"/> of <paramref name="seconds"/>; a playing seat without cards shows its backs.</summary>
     public void PlayTurnAnniamtion(float seconds, float secondsLeft)
     {
-        bool faceShown = cards.Length > 0 && cards[0].Node.ActiveInHierarchy && CardsPairOff is { ActiveSelf: true };
+        bool faceShown = cards.Length > 0 && cards[0].Node.ActiveInHierarchy && FaceUpRow is { ActiveSelf: true };
         if (!faceShown && CardsPair is not { ActiveSelf: true } && Playertype) ShowCards();
         var ring = WaitingProgressBar ?? seat?.ring;
         if (ring == null) return;

@@ -201,6 +201,7 @@ public static class TeenPattiTableScene
         var maintenance = Kit.Dialog(root, Maintenance, "MaintenanceDim", "MaintenanceBox", new Vector2(560, 240), "MaintenanceTitle", "MaintenanceText", 90, "Maintenance");
         maintenance.Box.SetActive(false);
         ToastLayouts.AddMessageManager();
+        if (AudioPlayer.instance == null) AudioPlayer.Create(withMusic: false);
 
         var loader = Kit.Fill(root, LoaderNode);
         Kit.Backdrop(loader, "TableLoaderDim");
@@ -236,7 +237,7 @@ public static class TeenPattiTableScene
         view.TablebootAmount = limitTexts[0];
         view.TablepotLimit = limitTexts[1];
         view.TablemaxBet = limitTexts[2];
-        view.PlayerShowCards = seats[0].CardsPairOff;
+        view.PlayerShowCards = seats[0].FaceUpRow;
         view.PlayerHideCards = seats[0].CardsPair;
         view.fromPlayerCard = Vector2.Zero;
         view.fanPlaces = seats[0].cards.Select(c => c.Node.Rect.AnchoredPosition).ToArray();
@@ -339,8 +340,9 @@ public static class TeenPattiTableScene
         backs.SetActive(false);
         var (row, cards) = TableKit.CardRow(node, name + "Cards", ["back", "back", "back"], cardAt, size, overlap, fan);
         info.cards = cards;
-        info.CardsPairOff = row;
+        info.FaceUpRow = row;
         row.SetActive(false);
+        foreach (var c in cards) c.Node.SetActive(false);
         info.JokerCards = new Node[3];
         for (int k = 0; k < 3; k++)
         {

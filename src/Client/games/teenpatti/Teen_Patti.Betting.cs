@@ -168,7 +168,7 @@ public sealed partial class Teen_Patti
         if (view != null)
         {
             if (!infoSeeBtn) view.seeButton?.SetActive(false);
-            foreach (var s in view.seats) s.CardsPairOff?.SetActive(true);
+            foreach (var s in view.seats) foreach (var slot in s.CardsPairOff) slot.SetActive(true);
         }
         if (playerSidePotParent != null) foreach (var chip in playerSidePotParent.Children.ToArray()) chip.Destroy();
         ShowSideHideAnim();
