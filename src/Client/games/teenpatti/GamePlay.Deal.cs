@@ -130,6 +130,9 @@ public sealed partial class GamePlay
     /// <summary>One player's hand: nothing on a packed seat; the own hand face up; another player's cards revealed.</summary>
     public void DistributeCards(string name, IReadOnlyList<string> codes, List<string> bad)
     {
+        int expected = Teen_Patti.currentVariation == "poker" ? 2 : 3;
+        if (codes.Count != expected)
+            Log.Warning($"Teen Patti: the hand of {name} has {codes.Count} cards where {expected} belong; the cards that came are shown.");
         foreach (var s in seats)
         {
             if (!s.Node.ActiveSelf || s.PlayerName != name || s.IsPlayerPaked) continue;
