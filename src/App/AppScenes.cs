@@ -29,6 +29,7 @@ public static class AppScenes
         Showcase.TeenPattiLobbyDemo.Register(scenes);
         Showcase.LuckySpinDemo.Register(scenes);
         scenes.Register(Showcase.TeenPattiTableShowcase.HandSceneName, Showcase.TeenPattiTableShowcase.BuildHand);
+        scenes.Register(Showcase.TeenPattiTableShowcase.DealtSceneName, Showcase.TeenPattiTableShowcase.BuildDealt);
         Showcase.AccountPanelsDemo.Register(scenes);
         Showcase.StoreDemo.Register(scenes);
         return Client.Shell.SplashScene.Name;

@@ -49,6 +49,29 @@ public sealed class TeenPattiTableWindowTests
     }
 
     [WindowFact]
+    public void AfterTheDeal_TheWindowShowsTheSeats_ThePot_TheBotsBacks_AndTheOwnHandFaceUp()
+    {
+        using var tmp = new TempFolder();
+        var png = tmp.File("dealt.png");
+        var run = AppProcess.Run(["--scene", TeenPattiTableShowcase.DealtSceneName, "--until-node", TeenPattiTableShowcase.HandSeenNode, "--frames", "6000",
+            "--screenshot", png], tmp.Path, TestDisplay.Acquire(), timeoutSeconds: 240);
+        Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
+        Assert.Contains("the own hand is face up", run.Output);
+        var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), "dealt");
+        Assert.True(decoded.Success, $"the screenshot is not a readable PNG: {decoded}");
+        var shot = decoded.Texture!;
+        File.Copy(png, Path.Combine(Path.GetTempPath(), "teenpatti-dealt.png"), overwrite: true);
+
+        // The felt, the own three cards face up (white) left of the own seat, and card backs on the bots' seats.
+        var felt = Count(shot, 560, 400, 720, 440, FeltGreen);
+        Assert.True(felt.Matching > felt.Total * 0.7, $"felt {felt}");
+        var hand = Count(shot, 380, 500, 530, 600, c => c.R > 0.9f && c.G > 0.9f && c.B > 0.9f);
+        Assert.True(hand.Matching > hand.Total * 0.25, $"own cards face up {hand}");
+        var backs = Count(shot, 0, 0, 1280, 470, CardBackRed);
+        Assert.True(backs.Matching > 1500, $"the bots' card backs {backs}");
+    }
+
+    [WindowFact]
     public void AHandPlayedThrough_EndsOnTheWinnerDisplay()
     {
         using var tmp = new TempFolder();

@@ -17,7 +17,10 @@ namespace App.Showcase;
 /// </summary>
 public static class TeenPattiTableShowcase
 {
-    public const string SceneName = "TeenPattiTable", EightSeatSceneName = "TeenPattiTable8", HandSceneName = "TeenPattiHand";
+    public const string SceneName = "TeenPattiTable", EightSeatSceneName = "TeenPattiTable8", HandSceneName = "TeenPattiHand",
+        DealtSceneName = "TeenPattiDealt";
+    /// <summary>Shown once the demo player of the dealt showcase has seen its cards and the fan has settled.</summary>
+    public const string HandSeenNode = "ShowcaseHandSeen";
     public const string DemoTable = "Lurpatti_Showcase_100", EightSeatDemoTable = "Lurpatti_Showcase8_100", HandDemoTable = "Lurpatti_ShowcaseHand_100";
     public const string StatusNode = "ShowcaseStatus";
 
@@ -38,8 +41,12 @@ public static class TeenPattiTableShowcase
 
     public static void BuildHand(Scene scene) => Build(eight: false, hand: true);
 
-    private static void Build(bool eight, bool hand = false)
+    /// <summary>The five-seat table where the demo player looks at its cards as soon as the deal has landed.</summary>
+    public static void BuildDealt(Scene scene) => Build(eight: false, dealt: true);
+
+    private static void Build(bool eight, bool hand = false, bool dealt = false)
     {
+        TeenPattiTableScene.OnBuilt = dealt ? r => r.AddComponent<SeeAfterDeal>() : null;
         var root = Kit.Canvas("Canvas");
         TableKit.Room(root, "Room");
         var status = Kit.Label(root, StatusNode, "Dealing you in…", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false)
@@ -89,6 +96,34 @@ public static class TeenPattiTableShowcase
         {
             Log.Warning("Teen Patti showcase: " + text);
             if (status != null) status.Value = text;
+        }
+    }
+
+    /// <summary>Taps See once every dealt card has landed, then marks the moment the own hand lies fanned face up.</summary>
+    private sealed class SeeAfterDeal : Component
+    {
+        private bool _asked, _marked;
+        private float _seenFor;
+
+        public override void Update()
+        {
+            var view = GamePlay.instance;
+            if (view == null || _marked) return;
+            if (!_asked)
+            {
+                if (view.DealsPlayed == 0 || view.DealFlights.Count == 0 || !view.DealFlights.All(f => f.Landed > 0 || f.Dropped)) return;
+                _asked = true;
+                Log.Info("Teen Patti showcase: the demo player looks at the cards");
+                Teen_Patti.teen_patti?.OnClickSeeButton();
+                return;
+            }
+            var own = view.seats.Length > 0 ? view.seats[0].Shown : [];
+            if (own.Length < 3 || own.Any(c => c < 0)) return;
+            _seenFor += Clock.DeltaTime;
+            if (_seenFor < 0.6f) return;
+            _marked = true;
+            Kit.Box(Node, HandSeenNode, new Vector2(1, 1), new Vector2(-2000, -2000));
+            Log.Info("Teen Patti showcase: the own hand is face up");
         }
     }
 }

@@ -27,6 +27,9 @@ public static class TeenPattiTableScene
 
     private const TextAnchor TableKitRight = TextAnchor.MiddleRight;
 
+    /// <summary>Called with the screen's root each time a table screen is built (the showcases add their helpers here).</summary>
+    public static Action<Node>? OnBuilt;
+
     /// <summary>How many side pots the table has room for.</summary>
     public const int SidePotSlotCount = 6;
 
@@ -289,6 +292,7 @@ public static class TeenPattiTableScene
         see.OnClick.AddListener(() => Teen_Patti.teen_patti?.OnClickSeeButton());
         var backButton = back.Node.AddComponent<TableBackButton>();
         back.OnClick.AddListener(backButton.LobbyBackButtonClick);
+        OnBuilt?.Invoke(root);
         return table;
     }
 
