@@ -133,9 +133,18 @@ public sealed partial class GamePlay : Component
 
     public override void Awake() => instance = this;
 
+    private int SeatsOfTable => MyInfo.tableMaxPlayer > 0 ? Math.Min(MyInfo.tableMaxPlayer, seats.Length) : seats.Length;
+
+    // The screen's builder hands the view its layout after adding it, so the first showing counts the seats again at the first frame.
+    public override void Start()
+    {
+        tablePlayerCount = SeatsOfTable;
+        seeButton?.SetActive(Teen_Patti.infoSeeBtn);
+    }
+
     public override void OnEnable()
     {
-        tablePlayerCount = MyInfo.tableMaxPlayer > 0 ? Math.Min(MyInfo.tableMaxPlayer, seats.Length) : seats.Length;
+        tablePlayerCount = SeatsOfTable;
         Engine.Storage.Prefs.SetInt("Chat", 1);
         totalPlayerBet = totalPlayerWin = sessionTotalAMount = 0;
         isPlayerEnter = true;

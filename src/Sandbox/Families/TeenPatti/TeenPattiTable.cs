@@ -179,6 +179,62 @@ public sealed class TeenPattiTable
         _turn = -1;
     }
 
+    // ------------------------------------------------------------------ scripted seating (tests and showcases)
+
+    /// <summary>A bot sits down in the first free seat; in a dealt round it waits for the next hand. False when the table is full or the name sits already.</summary>
+    public bool BotJoins(string name)
+    {
+        lock (Server.Gate)
+        {
+            int free = Array.IndexOf(_seats, null);
+            if (free < 0 || IndexOf(name) >= 0) return false;
+            _seats[free] = new Seat(name, null) { Amount = Settings.BotBankroll };
+            Log.Info($"[teenpatti] bot {name} sits at {Room.Name} seat {free}{(_phase == Phase.Betting ? " and waits for the next hand" : "")}");
+            Server.PushToRoom(Room, "PlayersInfo", Seating("Join", name));
+            return true;
+        }
+    }
+
+    /// <summary>A bot gets up, mid-round or not: a live hand counts it packed. False when no bot of that name sits.</summary>
+    public bool BotLeaves(string name)
+    {
+        lock (Server.Gate)
+        {
+            int i = IndexOf(name);
+            if (i < 0 || !_seats[i]!.IsBot) return false;
+            Unseat(i, "gets up");
+            return true;
+        }
+    }
+
+    /// <summary>A player stands up and stays in the room watching (it sits again with "JoinIn"). False when it is not seated.</summary>
+    public bool StandUp(string name)
+    {
+        lock (Server.Gate)
+        {
+            int i = IndexOf(name);
+            if (i < 0 || _seats[i]!.IsBot) return false;
+            var seat = _seats[i]!;
+            if (_phase == Phase.Betting && seat.Playing && !seat.Packed)
+            {
+                seat.Packed = true;
+                Server.PushToRoom(Room, "PlayerBet", BetMessage(seat, ModePacked, 0));
+            }
+            if (seat.Playing) _dead += seat.Bet;
+            _seats[i] = null;
+            Log.Info($"[teenpatti] {name} stands up at {Room.Name} and watches");
+            Server.PushToRoom(Room, "PlayersInfo", Seating("Leave", name));
+            if (_phase == Phase.Betting && Live.Count() <= 1) EndHand();
+            return true;
+        }
+    }
+
+    /// <summary>The seated players in seat order, "" for a free seat.</summary>
+    public string[] SeatNames
+    {
+        get { lock (Server.Gate) return _seats.Select(s => s?.Name ?? "").ToArray(); }
+    }
+
     // ------------------------------------------------------------------ a hand
 
     private void ScheduleHand(double after)

@@ -32,6 +32,21 @@ public sealed class TableViewTests : TableTest
         for (double t = 0; t < seconds - 1e-9; t += step) Host.Step(Math.Min(step, seconds - t));
     }
 
+    [Fact]
+    public void ShowingTheScreenAgain_AppendsTheColoursAndTheDealerNamesAgain_AndClearsTheSessionSums()
+    {
+        Assert.Equal(4, View.colorList.Count);
+        Assert.Equal(Enumerable.Range(1, 8).Select(i => "dealer" + i), View.dealerName);
+        GamePlay.sessionTotalAMount = 30;
+        View.Node.SetActive(false);
+        View.Node.SetActive(true);
+        Assert.Equal(8, View.colorList.Count);
+        Assert.Equal(16, View.dealerName.Count);
+        Assert.Equal(0, GamePlay.sessionTotalAMount);
+        Assert.Same(View, GamePlay.instance);
+        Assert.Equal(5, View.tablePlayerCount);
+    }
+
     // ------------------------------------------------------------------ seating
 
     [Theory]

@@ -1,0 +1,99 @@
+using Client.Games.TeenPatti;
+using Client.Net;
+using Sandbox;
+
+namespace Client.Tests.Games.TeenPatti;
+
+/// <summary>The sandbox dealer's scripted seating seen at the table: a bot joining a dealt round, a bot leaving mid-round, the player standing up and sitting again, an eight-seat table and the blind deal.</summary>
+public sealed class TableSandboxSeatingTests : TableTest
+{
+    private static readonly TeenPattiTableSettings Quick = new()
+    {
+        Bots = 2, WaitSeconds = 1, DealSeconds = 3, BotPauseMin = 0.5, BotPauseMax = 1, TurnSeconds = 30,
+    };
+
+    private void UntilDealt()
+    {
+        for (double t = 0; t < 30 && !(View.DealsPlayed > 0 && View.DealFlights.Count > 0 && View.DealFlights.All(f => f.Landed > 0 || f.Dropped)); t += 0.25)
+            Advance(0.25, 0.05);
+        Assert.True(View.DealsPlayed > 0, "no deal came");
+    }
+
+    private string[] Seating() => View.seats.Select(s => s.Node.ActiveSelf ? s.PlayerName : "").ToArray();
+
+    [Fact]
+    public void ABlindRound_DealsBacksToEverySeatFromTheDealersPlace_OnceInTheRound()
+    {
+        Prepare(Quick);
+        Sit();
+        UntilDealt();
+        Assert.Equal(1, View.DealsPlayed);
+        Assert.Equal(9, View.DealFlights.Count);
+        foreach (var seat in View.seats.Where(s => s.IsSeated)) Assert.Equal([-1, -1, -1], seat.Shown);
+        Assert.True(View.seats.Count(s => s.IsDealer) == 1, "one dealer mark");
+    }
+
+    [Fact]
+    public void ABotJoiningADealtRound_SitsWithoutCards_UntilTheNextHand()
+    {
+        Prepare(Quick);
+        Sit();
+        UntilDealt();
+        Assert.True(Dealer.BotJoins("Rohan"));
+        Until(() => View.SeatOf("Rohan") != null, "the newcomer is seated");
+        var seat = View.SeatOf("Rohan")!;
+        Assert.False(seat.Playertype);
+        Assert.Empty(seat.Shown);
+        Assert.All(View.seats.Where(s => s.IsSeated && s != seat), s => Assert.Equal([-1, -1, -1], s.Shown));
+        Assert.Equal(4, View.seats.Count(s => s.IsSeated));
+    }
+
+    [Fact]
+    public void ABotLeavingMidRound_EmptiesItsSeat_AndTheOthersKeepTheirs()
+    {
+        Prepare(Quick with { Bots = 3 });
+        Sit();
+        UntilDealt();
+        var before = Seating();
+        var leaver = before.First(n => n.Length > 0 && n != Player);
+        int at = Array.IndexOf(before, leaver);
+        Assert.True(Dealer.BotLeaves(leaver));
+        Until(() => View.SeatOf(leaver) == null, "the leaver's seat is cleared");
+        var after = Seating();
+        Assert.Equal("", after[at]);
+        Assert.True(View.sitHereImages[at].ActiveSelf);
+        for (int i = 0; i < before.Length; i++) if (i != at) Assert.Equal(before[i], after[i]);
+        Assert.False(Table.OnClickLogOut);
+    }
+
+    [Fact]
+    public void ThePlayerStandingUp_WatchesWithoutLoggingOut_AndSitsAgainInSeatZero()
+    {
+        Prepare(Quick);
+        Sit();
+        var bots = Seating().Where(n => n.Length > 0 && n != Player).ToArray();
+        View.isStanding = true;
+        Assert.True(Dealer.StandUp(Player));
+        Until(() => !View.seats[0].Node.ActiveSelf, "the own seat is cleared");
+        Assert.False(Table.OnClickLogOut);
+        Assert.All(bots, b => Assert.NotNull(View.SeatOf(b)));
+        Table.CommonJoinInRequest();
+        Until(() => View.seats[0].IsOwn && View.seats[0].Node.ActiveSelf, "the player sits again");
+        Assert.All(bots, b => Assert.NotNull(View.SeatOf(b)));
+    }
+
+    [Fact]
+    public void AnEightSeatTable_SeatsTheOwnPlayerAtTheBottom_AndSixBotsRoundTheRim()
+    {
+        MyInfo.tableMaxPlayer = 8;
+        Prepare(Quick with { MaxPlayers = 8, Bots = 6 });
+        Sit(TeenPattiTableScene.EightSeatKey);
+        Until(() => View.seats.Count(s => s.IsSeated) == 7, "everybody is seated");
+        Assert.Equal(8, View.seats.Length);
+        Assert.True(View.seats[0].IsOwn);
+        Assert.Equal(8, View.tablePlayerCount);
+        Assert.True(View.seatPositions[0].Y < View.seatPositions.Skip(1).Min(p => p.Y), "seat 0 is the lowest");
+        UntilDealt();
+        Assert.Equal(21, View.DealFlights.Count);
+    }
+}
