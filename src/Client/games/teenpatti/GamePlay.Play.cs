@@ -103,8 +103,15 @@ public sealed partial class GamePlay
         }
         if (s != null)
         {
-            s.SetBet(p.GetDouble("bet"));
-            if (p.ContainsKey("playerAmount")) s.SetAmount(p.GetDouble("playerAmount"));
+            double bet = p.GetDouble("bet");
+            s.SetBet(bet);
+            // The own seat shows its balance; another player's seat shows its last bet.
+            if (p.ContainsKey("playerAmount"))
+            {
+                if (s.IsOwn) s.SetAmount(p.GetDouble("playerAmount"));
+                else s.PlayerAmount = p.GetDouble("playerAmount");
+            }
+            s.setPlayerBet(bet);
         }
         if (p.ContainsKey("potAmount")) ShowCollectedAmount(p.GetDouble("potAmount"));
     }

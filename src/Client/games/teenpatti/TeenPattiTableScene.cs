@@ -74,7 +74,8 @@ public static class TeenPattiTableScene
         sitHere.Node.SetActive(false);
 
         // The dealer's place at the top of the felt: the deal starts there.
-        var dealerAt = seatCount > 5 ? TableAt + new Vector2(-130, 120) : TableAt + new Vector2(0, 150);
+        // With eight seats the top of the felt holds a seat's cards, so the dealer stands left of the pot.
+        var dealerAt = seatCount > 5 ? TableAt + new Vector2(-310, 0) : TableAt + new Vector2(0, 150);
         var dealer = Kit.Block(viewNode, DealerPlace, new Vector2(62, 62), dealerAt, new Color(0.12f, 0.1f, 0.16f, 0.9f), 31);
         dealer.SetOutline(Theme.Gold.WithAlpha(0.8f), 2);
         Kit.Label(dealer.Node, DealerPlace + "Initial", "D", 26, Theme.Gold, bold: true, wrap: false).Node.Rect.Stretch();
