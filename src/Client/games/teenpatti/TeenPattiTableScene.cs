@@ -290,10 +290,10 @@ public static class TeenPattiTableScene
         accept.OnClick.AddListener(() => Teen_Patti.teen_patti?.SideShowRequestAccept());
         reject.OnClick.AddListener(() => Teen_Patti.teen_patti?.SideShowRequestReject());
         controllerNode.AddComponent(table);
+        OnBuilt?.Invoke(root);
         see.OnClick.AddListener(() => Teen_Patti.teen_patti?.OnClickSeeButton());
         var backButton = back.Node.AddComponent<TableBackButton>();
         back.OnClick.AddListener(backButton.LobbyBackButtonClick);
-        OnBuilt?.Invoke(root);
         return table;
     }
 

@@ -100,7 +100,7 @@ public sealed partial class Teen_Patti
                 MyInfo.CurrentDealer = "dealer1";
                 selectedDealer = "Rose";
             }
-            if (View?.dealerNameText is { } dn) dn.Value = dealer is "dealer1" or "Dealer0" or "" ? "Rose" : dealer;
+            if (View?.dealerNameText is { } dn) dn.Value = dealer == "dealer1" ? "Rose" : dealer;
             themeName_Info = p.GetUtfString("tableTheme") ?? "";
             CommonJoinInRequest();
             if (playerName.Contains(MyInfo.My_UserName)) View?.AssignPlayersInfo(p);
