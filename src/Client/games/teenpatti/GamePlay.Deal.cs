@@ -36,12 +36,12 @@ public sealed partial class GamePlay
     /// <summary>Boot, pot limit and largest bet on the table ("No Limit" for a largest bet of 0).</summary>
     public void AssignTableBoot(double boot, double potLimit, double highestBet)
     {
-        if (TablebootAmount != null) TablebootAmount.Value = "Boot : " + Plain(boot);
-        if (TablepotLimit != null) TablepotLimit.Value = Plain(potLimit);
-        if (TablemaxBet != null) TablemaxBet.Value = highestBet == 0 ? BottomTableInfoPanel.NoLimit : Plain(highestBet);
+        if (TablebootAmount != null) TablebootAmount.Value = "Boot : " + PlainNumber(boot);
+        if (TablepotLimit != null) TablepotLimit.Value = PlainNumber(potLimit);
+        if (TablemaxBet != null) TablemaxBet.Value = highestBet == 0 ? BottomTableInfoPanel.NoLimit : PlainNumber(highestBet);
     }
 
-    private static string Plain(double v) => v.ToString(CultureInfo.InvariantCulture);
+    private static string PlainNumber(double v) => v.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>"BootDeducted": the boot notice, two seconds later the coins from each charged seat, a second later the pot. Occupied seats lose the dealer mark.</summary>
     public void PlayBootAmountNotification(string[] names, double boot, double[] amounts)
