@@ -36,91 +36,204 @@ public sealed partial class GamePlay
 
     public string VariationLabel => currentVariation is { ChildCount: > 0 } v && v.GetChild(0).GetComponent<Text>() is { } t ? t.Value : "";
 
-    public void SeenPlayer(ParamObject p)
+    /// <summary>"SeenPlayer": the playing seat of that name (exact) shows "Card Seen"; the own player's cards count as seen.</summary>
+    public void SeenPlayer(ParamObject p) => Guarded("SeenPlayer", () =>
     {
         var name = p.GetUtfString("player") ?? "";
-        if (SeatOf(name) is { Playertype: true } s) s.SetSeen(true);
-        if (string.Equals(name, MyInfo.My_UserName, StringComparison.OrdinalIgnoreCase) && Teen_Patti.teen_patti != null) Teen_Patti.teen_patti.myCardsSeen = true;
-    }
+        foreach (var s in seats.Where(s => s.Node.ActiveSelf && s.Playertype && s.PlayerName == name)) s.SetSeen(true);
+        if (name == MyInfo.My_UserName && Teen_Patti.teen_patti != null) Teen_Patti.teen_patti.myCardsSeen = true;
+    }, () => SFSExt.GetDumpFull(p));
 
+    public const string LowBalanceHeader = "Low balance";
+
+    /// <summary>How many times the turn ring started afresh for a new player on turn.</summary>
+    public int TurnRingStarts { get; private set; }
+
+    /// <summary>
+    /// "TurnStatus": the ring of the player on turn (restarted only when that player changes), and on
+    /// the own turn the betting panel: the first notice hides the bar, vibrates, starts the turn and
+    /// fills the panel; a later one only refreshes it.
+    /// </summary>
     public void ShowTurn(ParamObject p)
     {
-        Teen_Patti.isClickSeeBtn = false;
         if (Teen_Patti.requestedForCards)
         {
             bottomPanel?.SetActive(true);
             Teen_Patti.requestedForCards = false;
         }
+        Teen_Patti.isClickSeeBtn = false;
         var who = p.GetUtfString("whoseTurn") ?? "";
-        foreach (var s in seats) s.StopTurnAnniamtion();
-        SeatOf(who)?.PlayTurnAnniamtion(Math.Max(1, p.GetInt("bettingTimer")), p.GetInt("counter"));
-        bool mine = string.Equals(who, MyInfo.My_UserName, StringComparison.OrdinalIgnoreCase);
-        Teen_Patti.myTurn = mine;
-        if (!mine || !p.GetBool("canBet"))
+        if (p.GetBool("lowFund")) ShowSidePotLowFund(who, true);
+        float seconds = Math.Max(1, p.ContainsKey("bettingTimer") ? p.GetInt("bettingTimer") : Teen_Patti.TurnTimer);
+        float left = p.GetInt("counter");
+        if (!string.Equals(who, PLayerTurn, StringComparison.OrdinalIgnoreCase))
         {
-            if (mine) OpenPanel(p);
-            return;
+            PLayerTurn = who;
+            foreach (var s in seats) s.StopTurnAnniamtion();
+            TurnRingStarts++;
         }
-        OpenPanel(p);
+        if (string.Equals(who, MyInfo.My_UserName, StringComparison.OrdinalIgnoreCase)) Teen_Patti.myTurn = true;
+        bool mine = who == MyInfo.My_UserName;
+        var bar = Teen_Patti.teen_patti?.BottomTableInfo ?? bottomTableInfo;
+        foreach (var s in seats)
+        {
+            if (!s.Node.ActiveSelf) continue;
+            if (s.PlayerName == who && mine)
+            {
+                if (!p.GetBool("canBet"))
+                {
+                    if (!p.ContainsKey("canBet")) Log.Warning("Teen Patti: a \"TurnStatus\" of the own turn without \"canBet\"; no betting panel is shown.");
+                    break;
+                }
+                if (bar is { ActiveSelf: false })
+                {
+                    OpenPanel(p, first: false);
+                    break;
+                }
+                bar?.SetActive(false);
+                if (Engine.Storage.Prefs.GetInt("disableAll", 1) == 1 && Engine.Storage.Prefs.GetInt("Vibration", 0) == 0) Vibration.Device.Vibrate();
+                if (!s.TurnRunning) s.PlayTurnAnniamtion(seconds, left);
+                CancelInvoke("Passturn");
+                Invoke(() => Sfx("Passturn"), 0.1f, "Passturn");
+                isPlayerBlinded = p.GetBool("isBlindPlayer");
+                OpenPanel(p, first: true);
+            }
+            else if (s.PlayerName == who)
+            {
+                // A notice that does not say whether the player may bet still shows whose turn it is.
+                if (p.ContainsKey("canBet") && !p.GetBool("canBet")) break;
+                if (!s.TurnRunning) s.PlayTurnAnniamtion(seconds, left);
+                playerBet = false;
+            }
+            else if (!mine && bottomTableInfo is { ActiveSelf: false })
+            {
+                bottomPanel?.SetActive(false);
+                bottomTableInfo.SetActive(true);
+            }
+        }
     }
 
-    private void OpenPanel(ParamObject p)
+    /// <summary>The options for the panel by the turn's case: first showing or refresh, blind changed or not, no-limit or not.</summary>
+    public TurnOptions TurnOptionsFor(ParamObject p, bool first)
     {
-        bool blind = p.GetBool("isBlindPlayer");
-        string k = blind ? "Blind" : "Chaal";
         bool noLimit = (Teen_Patti.teen_patti?.GameType ?? "") == Teen_Patti.NoLimit;
-        var options = new TurnOptions(
-            p.GetBool("canSideShow"),
-            noLimit ? p.GetDouble("maxBlind") : p.GetDouble("max" + k),
-            p.GetBool("canBet"),
-            p.GetBool("min" + k + "Allowed"),
-            p.GetBool("canShow"),
-            noLimit ? p.GetDouble("minBlind") : p.GetDouble("min" + k),
-            p.GetBool("max" + k + "Allowed"),
-            blind,
-            p.GetBool("forceSideShow"),
-            noLimit ? p.GetDoubleArray("blind") : null,
-            Teen_Patti.teen_patti?.GameType ?? "",
-            OwnSeat?.Amount ?? 0);
-        if (noLimit && (options.blindArray == null || options.blindArray.Length == 0))
+        bool notice = p.GetBool("isBlindPlayer");
+        bool changed = !first && notice != isPlayerBlinded;
+        if (changed) isPlayerBlinded = notice;
+        bool b = first ? isPlayerBlinded : notice;
+        string k = b ? "Blind" : "Chaal";
+        double max = p.GetDouble("max" + k), min = p.GetDouble("min" + k);
+        double[]? steps = null;
+        if (first && noLimit)
+        {
+            max = p.GetDouble("maxBlind");
+            min = p.GetDouble("minBlind");
+            steps = p.GetDoubleArray("blind");
+        }
+        else if (changed && noLimit)
+        {
+            max = min = 0;
+            steps = p.GetDoubleArray("blind");
+        }
+        if (noLimit && (first || changed) && (steps == null || steps.Length == 0))
             throw new FormatException("a \"no_limit\" turn without its \"blind\" steps");
+        return new TurnOptions(p.GetBool("canSideShow"), max, p.GetBool("canBet"), p.GetBool("min" + k + "Allowed"), p.GetBool("canShow"), min,
+            p.GetBool("max" + k + "Allowed"), notice, p.GetBool("forceSideShow"), steps, Teen_Patti.teen_patti?.GameType ?? "",
+            OwnSeat?.PlayerAmount ?? 0);
+    }
+
+    private void OpenPanel(ParamObject p, bool first)
+    {
+        var options = TurnOptionsFor(p, first);
         bottomPanel?.SetActive(true);
         turnHandler?.ShowBettingOptions(options);
     }
 
+    /// <summary>"Low balance" in the header of that player's seat (ignoring case).</summary>
+    public void ShowSidePotLowFund(string name, bool low)
+    {
+        if (!low) return;
+        foreach (var s in seats.Where(s => s.Node.ActiveSelf && string.Equals(s.PlayerName, name, StringComparison.OrdinalIgnoreCase)))
+            s.SetHeader(LowBalanceHeader);
+    }
+
     // ------------------------------------------------------------------ bets
 
-    public void HandlePlacedBet(ParamObject p)
+    /// <summary>"PlayerBet": the option in the placer's header and its bet beside it; a pack; the coins to the pot; the own balance from "playersAmount".</summary>
+    public void HandlePlacedBet(ParamObject p) => Guarded("HandlePlacedBet", () =>
     {
         var who = p.GetUtfString("placedByName") ?? "";
         var option = p.GetUtfString("betOptions") ?? "";
-        var s = SeatOf(who);
-        if (option == TeenPattiCommands.BetPacked)
+        double bet = p.GetDouble("bet");
+        if (who == MyInfo.My_UserName) sessionTotalAMount += bet;
+        bool Placer(SeatInfo s) => s.Node.ActiveSelf && s.Playertype && string.Equals(s.PlayerName, who, StringComparison.OrdinalIgnoreCase);
+        foreach (var s in seats.Where(Placer))
         {
-            s?.SetPacked(true);
-            s?.HideCards();
-            return;
-        }
-        if (s != null)
-        {
-            double bet = p.GetDouble("bet");
-            s.SetBet(bet);
-            // The own seat shows its balance; another player's seat shows its last bet.
-            if (p.ContainsKey("playerAmount"))
-            {
-                if (s.IsOwn) s.SetAmount(p.GetDouble("playerAmount"));
-                else s.PlayerAmount = p.GetDouble("playerAmount");
-            }
+            s.SetHeader(option);
             s.setPlayerBet(bet);
         }
+        if (p.GetBool("packed") || option == TeenPattiCommands.BetPacked)
+        {
+            foreach (var s in seats.Where(Placer))
+            {
+                s.IsPlayerPaked = true;
+                s.packAnimation();
+                s.SetHeader(" ");
+                s.betTag?.SetActive(false);
+                if (s.betText != null) s.betText.Value = "";
+                s.HideJokers();
+            }
+            Voice("packed");
+            return;
+        }
+        foreach (var s in seats.Where(s => s.Node.ActiveSelf && s.PlayerName == who)) s.PlayBootCollectionAnim(toBootCoinsCollecting, bet);
+        foreach (var s in seats.Where(s => s.Node.ActiveSelf && s.IsSeated && !s.IsOwn && string.Equals(s.PlayerName, who, StringComparison.OrdinalIgnoreCase)))
+        {
+            s.PlayerAmount = bet;
+            s.UpdatePlayerAmount(bet);
+        }
+        var names = p.GetUtfStringArray("playerNames") ?? [];
+        var amounts = p.GetDoubleArray("playersAmount") ?? [];
+        if (names.Length != amounts.Length && names.Length > 0)
+            throw new FormatException($"\"playerNames\" has {names.Length} names but \"playersAmount\" {amounts.Length} amounts");
+        int i = Array.FindIndex(names, n => n.Length > 0 && string.Equals(n, MyInfo.My_UserName, StringComparison.OrdinalIgnoreCase));
+        if (i >= 0 && seats.Length > 0 && seats[0].IsOwn)
+        {
+            seats[0].SetPlayerAmount = amounts[i];
+            BottomTableInfoPanel.Instance?.playerAmount(amounts[i]);
+        }
         if (p.ContainsKey("potAmount")) ShowCollectedAmount(p.GetDouble("potAmount"));
+    }, () => SFSExt.GetDumpFull(p));
+
+    /// <summary>The show and side-show labels; a show moves from the placer toward the last unpacked opponent.</summary>
+    public void PlayerHeaderSet(ParamObject p)
+    {
+        var option = p.GetUtfString("betOptions") ?? "";
+        var who = p.GetUtfString("placedByName") ?? "";
+        Teen_Patti.isForeSideShow = option == "forceSideShow";
+        sideShow_bool = option == "sideShow";
+        SeatInfo? placer = null, opponent = null;
+        foreach (var s in seats.Where(s => s.Node.ActiveSelf && s.Playertype))
+        {
+            if (string.Equals(s.PlayerName, who, StringComparison.OrdinalIgnoreCase))
+            {
+                placer = s;
+                if (option is "Show" or "sideShow") s.SetHeader(option);
+            }
+            else if (option == "Show" && !s.IsPlayerPaked) opponent = s;
+        }
+        if (option != "Show" || seats.Length == 0) return;
+        placer ??= seats[0];
+        opponent ??= seats[0];
+        placer.PlayShowAnimation(opponent.BootCollectionSourcePoint + opponent.ShowMoveStart);
     }
 
-    public void PlayerHeaderSet(ParamObject p) => Teen_Patti.isForeSideShow = p.GetUtfString("betOptions") == "forceSideShow";
-
+    /// <summary>A bankrupt player's seat (exact name) plays its pack.</summary>
     public void HandleBankrupt(ParamObject p)
     {
-        if (p.GetBool("bankrupt")) SeatOf(p.GetUtfString("placedByName"))?.SetPacked(true);
+        if (!p.GetBool("bankrupt")) return;
+        var who = p.GetUtfString("placedByName") ?? "";
+        foreach (var s in seats.Where(s => s.PlayerName == who && s.IsSeated)) s.packAnimation();
     }
 
     // ------------------------------------------------------------------ side shows and the winner
