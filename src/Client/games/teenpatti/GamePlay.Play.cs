@@ -296,30 +296,70 @@ public sealed partial class GamePlay
         }
     }
 
-    /// <summary>"PlayerCards" with "winner": the winner's seat is marked.</summary>
-    public void OnWinnerPlayerCard(ParamObject p) => SeatOf(p.GetUtfString("winner"))?.Flash(SeatInfo.WinnerCaption);
+    /// <summary>"PlayerCards" with "winner": the winner's seat (names in lower case) is marked the winner.</summary>
+    public void OnWinnerPlayerCard(ParamObject p) => Guarded("OnWinnerPlayerCard", () =>
+    {
+        var winner = (p.GetUtfString("winner") ?? "").ToLowerInvariant();
+        foreach (var s in seats.Where(s => s.Node.ActiveSelf && s.IsSeated && s.PlayerName.ToLowerInvariant() == winner))
+        {
+            s.isPlayerWinner = true;
+            s.Flash(SeatInfo.WinnerCaption);
+        }
+    }, () => SFSExt.GetDumpFull(p));
 
-    /// <summary>The winner display: the winners' seats marked with their winnings, a banner over the pot, the new amounts and any refunds.</summary>
+    /// <summary>Called once per winner entry when the round's bonus applies, with the winners and the bonus cards (the bonus cards' piece shows them).</summary>
+    public Action<string[], int[]>? BonusCardsShown;
+
+    /// <summary>The bonus amount of the last round whose bonus applied.</summary>
+    public double bonusAmount_;
+
+    /// <summary>
+    /// "Winner": the deal's cards gone, the See button as the table allows; then, when every winner
+    /// entry is there, each playing seat's refund and win, and each winner's animation with its total
+    /// and its win; a banner over the pot names them. A missing entry ends it after the first two steps.
+    /// </summary>
     public void winnerHandleAnim(string[] winners, double[] winAmounts, double[] playerAmounts, int[] bonusCards, bool bonusWinner, double bonusAmt,
         double[] refundAmounts, string[] refundPlayers)
     {
-        if (!Teen_Patti.infoSeeBtn) seeButton?.SetActive(false);
-        bottomPanel?.SetActive(false);
-        // A winner who also had a bet refunded shows the win.
-        for (int i = 0; i < refundPlayers.Length && i < refundAmounts.Length; i++)
-            SeatOf(refundPlayers[i])?.Flash("REFUND " + Kit.Money((long)Math.Round(refundAmounts[i])));
-        var parts = new List<string>();
-        for (int i = 0; i < winners.Length; i++)
+        foreach (var c in cards) c.Node.SetActive(false);
+        seeButton?.SetActive(Teen_Patti.infoSeeBtn);
+        if (winners.Length == 0 || winners.Any(string.IsNullOrEmpty))
         {
-            if (SeatOf(winners[i]) is not { } s) continue;
-            double won = i < winAmounts.Length ? winAmounts[i] : 0;
-            s.ShowWin(won);
-            parts.Add(winners[i] + " wins " + Kit.Money((long)Math.Round(won)));
+            Log.Info("Teen Patti: a \"Winner\" without its winner entries; no winner is shown.");
+            return;
         }
+        if (bonusWinner)
+        {
+            bonusAmount_ = bonusAmt;
+            for (int i = 0; i < winners.Length; i++) BonusCardsShown?.Invoke(winners, bonusCards);
+        }
+        bottomPanel?.SetActive(false);
+        var playing = seats.Where(s => s.Node.ActiveSelf && s.IsSeated && s.Playertype).ToArray();
+        foreach (var s in playing)
+        {
+            int r = Array.LastIndexOf(refundPlayers, s.PlayerName);
+            s.win1 = r >= 0 && r < refundAmounts.Length ? refundAmounts[r] : 0;
+        }
+        var parts = new List<string>();
+        foreach (var s in playing)
+            for (int i = 0; i < winners.Length; i++)
+            {
+                if (winners[i] != s.PlayerName) continue;
+                s.win2 = i < winAmounts.Length ? winAmounts[i] : 0;
+                s.isPlayerWinner = true;
+                s.Flash(SeatInfo.WinnerCaption);
+                s.WinnerAnim(s.win2 + s.win1, s.win2);
+                parts.Add(winners[i] + " wins " + Kit.Money((long)Math.Round(s.win2)));
+            }
         var seated = Teen_Patti.playerNameFinal.Where(n => n.Length > 0).ToArray();
         if (playerAmounts.Length == seated.Length)
-            for (int i = 0; i < seated.Length; i++) SeatOf(seated[i])?.SetAmount(playerAmounts[i]);
-        if (OwnSeat is { } own) BottomTableInfoPanel.Instance?.playerAmount(own.Amount);
+            for (int i = 0; i < seated.Length; i++)
+                if (SeatOf(seated[i]) is { } s)
+                {
+                    if (s.IsOwn) s.SetAmount(playerAmounts[i]);
+                    else s.PlayerAmount = playerAmounts[i];
+                }
+        if (OwnSeat is { } own) BottomTableInfoPanel.Instance?.playerAmount(own.PlayerAmount);
         if (winnerBanner != null && parts.Count > 0)
         {
             if (winnerBannerText != null) winnerBannerText.Value = string.Join("  ·  ", parts);

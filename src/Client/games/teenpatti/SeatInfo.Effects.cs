@@ -17,6 +17,13 @@ public sealed partial class SeatInfo
     public Text? PlayerBootAmount_Text;
     /// <summary>Win and bonus particles.</summary>
     public Node? particleSystem_, bonusEffect;
+    /// <summary>The win badge ("+ " and the win) and its text; it stays until the round reset.</summary>
+    public Node? WinAmountBadge;
+    public Text? WinAmounttext;
+
+    /// <summary>What the win badge reads ("" when hidden).</summary>
+    public string WinBadge => WinAmountBadge is { ActiveSelf: true } ? WinAmounttext?.Value ?? "" : "";
+
     /// <summary>The chat bubble and its text.</summary>
     public Node? playerMessageObject;
     public Text? playerMessageText;
@@ -125,8 +132,8 @@ public sealed partial class SeatInfo
         particleSystem_?.SetActive(true);
         if (winActual > 0)
         {
-            if (winnerText != null) winnerText.Value = "+ " + TwoDecimalAmount(winActual);
-            Winner?.SetActive(true);
+            if (WinAmounttext != null) WinAmounttext.Value = "+ " + TwoDecimalAmount(winActual);
+            WinAmountBadge?.SetActive(true);
         }
         if (PlayerBootAmount == null) yield break;
         PlayerBootAmount.SetActive(true);
@@ -226,6 +233,7 @@ public sealed partial class SeatInfo
     private void StopEffects()
     {
         particleSystem_?.SetActive(false);
+        WinAmountBadge?.SetActive(false);
         foreach (var c in bonusChips) if (c.IsAlive()) c.Destroy();
         bonusChips.Clear();
     }

@@ -286,6 +286,7 @@ public sealed partial class SeatInfo : Component
         sidShowAnim_Show?.SetActive(false);
         sideShowAccept_?.SetActive(false);
         Winner?.SetActive(false);
+        WinAmountBadge?.SetActive(false);
     }
 
     // ------------------------------------------------------------------ round and seat end

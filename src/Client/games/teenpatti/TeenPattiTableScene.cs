@@ -386,6 +386,8 @@ public static class TeenPattiTableScene
         chips.Node.SetActive(false);
         info.Winner = Mark(node, name + "Winner", SeatInfo.WinnerCaption, new Vector2(0, own ? 112 : -108), Theme.Gold, Theme.Ink, new Vector2(170, 30), 14);
         info.winnerText = info.Winner.GetChild(0).GetComponent<Text>();
+        info.WinAmountBadge = Mark(node, name + "WinAmount", "", new Vector2(0, own ? 146 : -142), Theme.Primary, Color.White, new Vector2(150, 30), 15);
+        info.WinAmounttext = info.WinAmountBadge.GetChild(0).GetComponent<Text>();
         info.particleSystem_ = Sparkles(node, name + "WinSparkles", centre, avatarSize, Theme.Gold);
         info.bonusEffect = Sparkles(node, name + "BonusSparkles", centre, avatarSize, Theme.Accent);
         // The show movement, the chat bubble, the gun, its bullet and the bullet holes.

@@ -172,4 +172,53 @@ public sealed class TableTurnViewTests : TableTest
         Push("SeenPlayer", new ParamObject().PutUtfString("player", "me"));
         Assert.True(Table.myCardsSeen);
     }
+
+    // ------------------------------------------------------------------ winners
+
+    private static ParamObject Winner(string[] winners, double[] wins, string[]? refundPlayers = null, double[]? refunds = null)
+    {
+        var p = new ParamObject().PutUtfString("winBy", "").PutUtfStringArray("winnerPlayers", winners).PutDoubleArray("winAmount", wins)
+            .PutDoubleArray("playerAmounts", []).PutDouble("commissionAmt", 0).PutInt("maintanance", 0);
+        if (refundPlayers != null) p.PutUtfStringArray("refundPlayers", refundPlayers).PutDoubleArray("refundAmounts", refunds ?? []);
+        return p;
+    }
+
+    [Theory]
+    [InlineData("refund and win", "a", "120.00", "+ 100.00")]
+    [InlineData("an earlier refund", "b", "30.00", "+ 30.00")]
+    [InlineData("split pot", "a", "50.00", "+ 50.00")]
+    [InlineData("split pot", "b", "60.00", "+ 60.00")]
+    [InlineData("refund only", "a", "20.00", "")]
+    public void TheWinnerDisplay_PlaysEachWinnersTotalAndWin(string what, string seat, string chips, string badge)
+    {
+        View.seats[2].win1 = 50;
+        Push("Winner", what switch
+        {
+            "refund and win" => Winner(["a"], [100], ["b", "a"], [5, 20]),
+            "an earlier refund" => Winner(["b"], [30]),
+            "split pot" => Winner(["a", "b"], [50, 60], [], []),
+            _ => Winner(["a"], [0], ["a"], [20]),
+        });
+        var s = View.SeatOf(seat)!;
+        Step(1.1);
+        Assert.True(s.ChipsFlying);
+        Assert.Equal(chips, s.PlayerBootAmount_Text!.Value);
+        Assert.Equal(badge, s.WinBadge);
+        Assert.True(Host.IsActive(TeenPattiTableScene.WinnerBanner));
+    }
+
+    [Fact]
+    public void AWinnerWithoutItsFirstEntry_OnlyHidesTheDealsCards_AndSetsSee()
+    {
+        Teen_Patti.infoSeeBtn = true;
+        View.cards[0].Node.SetActive(true);
+        View.seeButton!.SetActive(false);
+        Push("Winner", Winner(["", "a"], [0, 100]));
+        Step(1.2);
+        Assert.False(View.cards[0].Node.ActiveSelf);
+        Assert.True(View.seeButton.ActiveSelf);
+        Assert.All(View.seats, s => Assert.False(s.ChipsFlying));
+        Assert.Equal("", View.seats[1].WinBadge);
+        Assert.False(Host.IsActive(TeenPattiTableScene.WinnerBanner));
+    }
 }

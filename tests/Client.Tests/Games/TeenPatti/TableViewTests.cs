@@ -377,7 +377,7 @@ public sealed class TableViewTests : TableTest
         Step(0.2);
         Assert.True(seat.ChipsFlying);
         Assert.Equal(chips, seat.PlayerBootAmount_Text!.Value);
-        Assert.Equal(badge, seat.WinnerTag);
+        Assert.Equal(badge, seat.WinBadge);
         Step(1.6);
         Assert.False(seat.ChipsFlying);
     }
