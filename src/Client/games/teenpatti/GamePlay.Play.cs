@@ -1,3 +1,4 @@
+using System.Collections;
 using Client.Net;
 using Client.UI;
 using Engine;
@@ -9,10 +10,14 @@ namespace Client.Games.TeenPatti;
 /// <summary>The play of a hand on the view: turns, bets, side shows, jokers, variations and the winner.</summary>
 public sealed partial class GamePlay
 {
-    public void HideSelectingVariations()
+    /// <summary>Hides the selecting mark of every shown seat but the own one.</summary>
+    public void HideSelectingVariations() => Guarded("ChooseVariations", () =>
     {
-        for (int i = 1; i < seats.Length; i++) seats[i].selectingMark?.SetActive(false);
-    }
+        for (int i = 1; i < Math.Min(SeatsInUse, seats.Length); i++)
+            if (seats[i].Node.ActiveSelf && seats[i].selectingMark is { ActiveSelf: true } m) m.SetActive(false);
+    });
+
+    private int SeatsInUse => tablePlayerCount > 0 ? tablePlayerCount : seats.Length;
 
     /// <summary>The dealer's table opens the chooser; every other table marks the dealer's seat as choosing.</summary>
     public void ChooseVariations(bool isDealer, string[] variations)
@@ -23,7 +28,81 @@ public sealed partial class GamePlay
             return;
         }
         variationChooser?.Close();
-        foreach (var s in seats) s.selectingMark?.SetActive(s.IsSeated && s.PlayerName == MyInfo.Current_Dealer);
+        for (int i = 1; i < Math.Min(SeatsInUse, seats.Length); i++)
+            if (seats[i].Node.ActiveSelf && seats[i].PlayerName == MyInfo.Current_Dealer) seats[i].selectingMark?.SetActive(true);
+    }
+
+    // ------------------------------------------------------------------ jokers
+
+    /// <summary>The positions of the own hand that hold jokers.</summary>
+    public readonly List<int> replaceCards = new();
+
+    /// <summary>Reads joker positions: whole numbers 0 to 2; anything else is left out and logged once.</summary>
+    public static List<int> JokerPositions(IEnumerable<string> texts, string where)
+    {
+        var kept = new List<int>();
+        var bad = new List<string>();
+        foreach (var t in texts)
+        {
+            var x = t.Trim();
+            if (x.Length == 0) continue;
+            if (int.TryParse(x, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var k) && k is >= 0 and <= 2) kept.Add(k);
+            else bad.Add(x);
+        }
+        if (bad.Count > 0) Log.Warning($"Teen Patti: {where} names joker positions outside the hand ({string.Join(", ", bad)}); they are left out.");
+        return kept;
+    }
+
+    /// <summary>The own jokers: the positions are kept (not in "Muflis"); the marks show unless seat 0 is packed or hidden.</summary>
+    public void HandleJokerCards(IEnumerable<int> positions)
+    {
+        if (Teen_Patti.currentVariation == "Muflis") return;
+        var list = JokerPositions(positions.Select(p => p.ToString(System.Globalization.CultureInfo.InvariantCulture)), "the own hand");
+        replaceCards.Clear();
+        replaceCards.AddRange(list);
+        if (seats.Length == 0 || !seats[0].Node.ActiveSelf || seats[0].IsPlayerPaked) return;
+        foreach (var k in replaceCards)
+            if (k < seats[0].JokerCards.Length) seats[0].JokerCards[k].SetActive(true);
+    }
+
+    public const float JokerReplaceDelay = 3f, JokerReplaceStep = 1f;
+
+    /// <summary>"ReplacePlayerCards": three seconds on, each joker position of the own hand takes its new card, a second apart.</summary>
+    public void ReplaceingJokerCard(string codes)
+    {
+        StopCoroutine("ReplaceJokers");
+        StartCoroutine(ReplaceJokers(codes.Split(',')), "ReplaceJokers");
+    }
+
+    private IEnumerator ReplaceJokers(string[] codes)
+    {
+        yield return new WaitForSeconds(JokerReplaceDelay);
+        foreach (var k in replaceCards.ToArray())
+        {
+            yield return new WaitForSeconds(JokerReplaceStep);
+            if (seats.Length == 0 || k >= codes.Length) continue;
+            var bad = new List<string>();
+            var code = CardIndex.ParseHand(codes[k], bad);
+            CardIndex.LogBad(bad, "a joker replacement");
+            seats[0].SetFaceUpPicture(k, code[0]);
+        }
+    }
+
+    /// <summary>The opponents' jokers: on every shown seat of each named player that has not packed, its joker positions are marked.</summary>
+    public void HandleOpponentJoker(IReadOnlyList<string> names, IReadOnlyList<string> positions)
+    {
+        if (Teen_Patti.currentVariation == "revolving joker") return;
+        try
+        {
+            for (int n = 0; n < names.Count && n < positions.Count; n++)
+                foreach (var s in seats.Where(s => s.Node.ActiveSelf && s.PlayerName == names[n]))
+                    foreach (var k in JokerPositions(positions[n].Split(','), "the jokers of " + names[n]))
+                        if (!s.IsPlayerPaked && k < s.JokerCards.Length && !s.JokerCards[k].ActiveSelf) s.JokerCards[k].SetActive(true);
+        }
+        catch (Exception e)
+        {
+            Log.Warning("error in opponentJoker : " + e);
+        }
     }
 
     /// <summary>The current-variation label: its first child holds the text.</summary>

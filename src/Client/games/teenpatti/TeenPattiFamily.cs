@@ -33,6 +33,7 @@ public sealed class TeenPattiFamily : IGameFamily, ITableRejoin
         Zib_GameDetails.ResetForTests();
         TeenPatti_SmallTableManager.ResetForTests();
         GamePlay.ResetForTests();
+        VariationsAlligment.ResetForTests();
         Teen_Patti.ResetForTests();
         TurnHandler.ResetForTests();
         BottomTableInfoPanel.ResetForTests();

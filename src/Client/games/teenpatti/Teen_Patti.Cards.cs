@@ -66,6 +66,17 @@ public sealed partial class Teen_Patti
                 var bad = new List<string>();
                 View?.PlayCardDistribution(cards, names, bad);
                 if (p.ContainsKey("winner")) View?.OnWinnerPlayerCard(p);
+                if (p.ContainsKey("jokerCardIndex") && names.Contains(MyInfo.My_UserName))
+                {
+                    var jokers = p.GetIntArray("jokerCardIndex") ?? [];
+                    CancelInvoke("OwnJokers");
+                    Invoke(() => View?.HandleJokerCards(jokers), 2f, "OwnJokers");
+                }
+                if (p.ContainsKey("jokerCards") && p.GetUtfStringArray("jokerCards") is { Length: > 0 } marks && marks[0].Length > 0)
+                {
+                    CancelInvoke("OpponentJokers");
+                    Invoke(() => View?.HandleOpponentJoker(names, marks), 1.5f, "OpponentJokers");
+                }
                 if (bad.Count > 0)
                 {
                     CardIndex.LogBad(bad, "a deal");
@@ -122,10 +133,7 @@ public sealed partial class Teen_Patti
         for (int i = 0; i < names.Length; i++)
         {
             if (names[i] != MyInfo.My_UserName) continue;
-            var bad = new List<string>();
-            var hand = CardIndex.ParseHand(cards[i], bad);
-            CardIndex.LogBad(bad, "a card replacement");
-            Invoke(() => View?.OwnSeat?.ShowCards(hand), 3f, "ReplaceingJokerCard");
+            if (i < cards.Length) View?.ReplaceingJokerCard(cards[i]);
         }
     }
 }
