@@ -317,43 +317,130 @@ public sealed partial class GamePlay
 
     // ------------------------------------------------------------------ side shows and the winner
 
-    /// <summary>A side show's two hands on their seats; the loser's seat is marked packed.</summary>
+    /// <summary>
+    /// The ordinary side show: both seats reveal their hands at once (to the two players in it only)
+    /// and the sender's show movement flies toward the receiver; the loser is marked packed and the
+    /// winner's seat marked. A code that names no card keeps its back and goes into <paramref name="bad"/>.
+    /// </summary>
     public void SideShowHandle(string sender, string receiver, int[] senderCards, int[] receiverCards, string loser, string winner, List<string> bad)
     {
-        RevealOn(sender, senderCards, bad);
-        RevealOn(receiver, receiverCards, bad);
+        sideShowSender_name = sender;
+        recieverName_name = receiver;
+        foreach (var c in senderCards.Concat(receiverCards))
+            if (!CardIndex.TryCard(c, out _)) bad.Add(c.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        RevealBoth(sender, receiver, senderCards, receiverCards, loser, winner);
+    }
+
+    private void RevealBoth(string sender, string receiver, int[] senderCards, int[] receiverCards, string loser, string winner)
+    {
+        SeatInfo? from = null, to = null;
+        foreach (var s in seats.Where(s => s.Node.ActiveSelf && s.IsSeated))
+        {
+            if (s.PlayerName == sender)
+            {
+                s.SideShowCards(loser, senderCards);
+                from = s;
+            }
+            else if (s.PlayerName == receiver)
+            {
+                s.SideShowCards(loser, receiverCards);
+                to = s;
+            }
+        }
+        if (seats.Length > 0)
+        {
+            from ??= seats[0];
+            to ??= seats[0];
+            from.PlayShowAnimation(to.BootCollectionSourcePoint + to.ShowMoveStart);
+        }
         if (SeatOf(loser) is { } l) l.MarkPacked();
         if (SeatOf(winner) is { } w) w.Flash(SeatInfo.WinnerCaption);
     }
 
-    private void RevealOn(string name, int[] cards, List<string> bad)
-    {
-        if (SeatOf(name) is not { } s) return;
-        var hand = new int[cards.Length];
-        for (int i = 0; i < cards.Length; i++)
-        {
-            hand[i] = CardIndex.TryCard(cards[i], out _) ? cards[i] : CardIndex.Back;
-            if (hand[i] != cards[i]) bad.Add(cards[i].ToString(System.Globalization.CultureInfo.InvariantCulture));
-        }
-        s.ShowCards(hand);
-    }
-
-    /// <summary>The forced side show: its mark between the two seats, then, a second later, the reveal.</summary>
+    /// <summary>
+    /// The force side show: the sender's gun aims at the receiver and spins, two seconds on the
+    /// bullet flies, half a second later both hands are revealed, and a second after that gun and
+    /// bullet go. Without the receiver's seat the gun is hidden again at once.
+    /// </summary>
     public void HandleForceSideShow(string sender, string receiver, ParamObject p, List<string> bad)
     {
-        forceSideShowAnim?.SetActive(true);
-        var senderCards = p.GetIntArray("senderCards") ?? [];
-        var receiverCards = p.GetIntArray("receiverCards") ?? [];
-        // The bad codes are known now, so the caller can report them at once.
-        foreach (var c in senderCards.Concat(receiverCards)) if (!CardIndex.TryCard(c, out _)) bad.Add(c.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Invoke(() =>
+        Guarded("HandleForceSideShow", () =>
         {
-            forceSideShowAnim?.SetActive(false);
-            SideShowHandle(sender, receiver, senderCards, receiverCards, p.GetUtfString("loosePlayer") ?? "", p.GetUtfString("winner") ?? "", []);
-        }, ForceRevealDelay, "ForceSideShowReveal");
+            forceSideShowCardObject = p;
+            sendername = sender;
+            recieverName_ = receiver;
+            forceSideShowAnim?.SetActive(true);
+            senderInfo = seats.FirstOrDefault(s => s.PlayerName == sender && s.IsSeated);
+            recieverInfo = seats.FirstOrDefault(s => s.PlayerName == receiver && s.IsSeated);
+            senderInfo?.gun?.SetActive(true);
+            var senderCards = p.GetIntArray("senderCards") ?? [];
+            var receiverCards = p.GetIntArray("receiverCards") ?? [];
+            foreach (var c in senderCards.Concat(receiverCards))
+                if (!CardIndex.TryCard(c, out _)) bad.Add(c.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (senderInfo == null || recieverInfo == null)
+            {
+                Log.Info($"Teen Patti: the force side show of {sender} finds no seat of {(senderInfo == null ? sender : receiver)}; nothing is shown.");
+                senderInfo?.gun?.SetActive(false);
+                forceSideShowAnim?.SetActive(false);
+                return;
+            }
+            var from = senderInfo;
+            var to = recieverInfo;
+            Guarded("MoveBullet", () => AimGun(from, to));
+            Invoke(() => Shoot(from, to), ForceShotDelay, "ForceSideShowShot");
+            Invoke(() =>
+            {
+                forceSideShowAnim?.SetActive(false);
+                try
+                {
+                    RevealBoth(sender, receiver, senderCards, receiverCards, p.GetUtfString("loosePlayer") ?? "", p.GetUtfString("winner") ?? "");
+                }
+                catch (Exception e)
+                {
+                    Log.Warning("Teen Patti: the force side show's reveal failed: " + e.Message);
+                }
+            }, ForceRevealDelay, "ForceSideShowReveal");
+            Invoke(() =>
+            {
+                from.ForceSideShowBullet?.SetActive(false);
+                from.gun?.SetActive(false);
+                Gun = bullet = null;
+            }, ForceEndDelay, "ForceSideShowEnd");
+        }, () => SFSExt.GetDumpFull(p) + "senderName : " + sender + "recieverName : " + receiver);
     }
 
-    public const float ForceRevealDelay = 1f;
+    public const float ForceShotDelay = 2f, ForceRevealDelay = 2.5f, ForceEndDelay = 3.5f, BulletSeconds = 1f;
+
+    /// <summary>The gun's aim: turned about the vertical when the own player fires at the right-hand side, then rolled by the sender's angle for the receiver's side.</summary>
+    private void AimGun(SeatInfo from, SeatInfo to)
+    {
+        Gun = from.gun;
+        if (Gun == null) return;
+        var e = Gun.Rect.LocalEulerAngles;
+        if (from.PlayerName == MyInfo.My_UserName)
+            e = to.seatSide is SeatInfo.SeatSide.rightUp or SeatInfo.SeatSide.RightDown ? new System.Numerics.Vector3(0, 180, 0) : System.Numerics.Vector3.Zero;
+        var record = from.seatAngles.FirstOrDefault(a => a.seatSide_ == to.seatSide);
+        if (record != null) e = new System.Numerics.Vector3(e.X, e.Y, record.angle);
+        Gun.Rect.LocalEulerAngles = e;
+        Gun.SetActive(true);
+        from.OnRotateParent();
+    }
+
+    private void Shoot(SeatInfo from, SeatInfo to)
+    {
+        try
+        {
+            bullet = from.ForceSideShowBullet;
+            if (bullet == null) return;
+            bullet.SetActive(true);
+            var target = to.BootCollectionSourcePoint + to.forceSideShowCardPos - from.BootCollectionSourcePoint;
+            from.StartCoroutine(TableMotion.Move(bullet, from.bulletStartingPos, target, BulletSeconds));
+        }
+        catch (Exception e)
+        {
+            Log.Warning("Teen Patti: the force side show's shot failed: " + e.Message);
+        }
+    }
 
     /// <summary>"JokerCards": each open joker card in its slot, a tenth of a second apart; a code that names no card is skipped and listed in <paramref name="bad"/>.</summary>
     public void HandleJokerCard(ParamObject p, List<string> bad)

@@ -174,6 +174,7 @@ public sealed partial class SeatInfo
         StartCoroutine(SideShowReveal(codes.ToArray()), "SideShowReveal");
     }
 
+    // The slots come up together (so both hands are in view at once) and scale in one after the other.
     private IEnumerator SideShowReveal(int[] codes)
     {
         SideShowRevealRunning = true;
@@ -183,16 +184,25 @@ public sealed partial class SeatInfo
         bool force = Teen_Patti.isForeSideShow;
         bool involved = view != null && (force ? me == view.sendername || me == view.recieverName_
             : me == view.sideShowSender_name || me == view.recieverName_name);
+        var reveal = new List<int>();
         for (int k = 0; k < cards.Length && k < codes.Length; k++)
         {
             if (!involved) continue;
             if (force && cards[k].Node.ActiveSelf && FaceUpRow is { ActiveSelf: true }) continue;
+            reveal.Add(k);
+        }
+        if (reveal.Count > 0)
+        {
             CardsPair?.SetActive(false);
             FaceUpRow?.SetActive(true);
-            cards[k].Node.SetActive(true);
-            SetPicture(cards[k], CardIndex.TryCard(codes[k], out _) ? codes[k] : CardIndex.Back);
-            yield return TableMotion.Scale(cards[k].Node, 0, 1, SideShowSlotSeconds);
+            foreach (var k in reveal)
+            {
+                cards[k].Node.SetActive(true);
+                SetPicture(cards[k], CardIndex.TryCard(codes[k], out _) ? codes[k] : CardIndex.Back);
+                TableMotion.SetScale(cards[k].Node, 0);
+            }
         }
+        foreach (var k in reveal) yield return TableMotion.Scale(cards[k].Node, 0, 1, SideShowSlotSeconds);
         yield return new WaitForSeconds(SideShowEndSeconds);
         SideShowRevealRunning = false;
     }

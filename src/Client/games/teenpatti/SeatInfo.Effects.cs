@@ -34,6 +34,9 @@ public sealed partial class SeatInfo
 
     public float totalRotationTime1 = 2f, elapsedRotationTime1;
 
+    /// <summary>The muzzle's place on the seat, and where a bullet aimed at this seat lands (both in the seat's frame).</summary>
+    public Vector2 bulletStartingPos, forceSideShowCardPos;
+
     /// <summary>The copies of the bonus chip this seat has sent flying this round.</summary>
     public readonly List<Node> bonusChips = new();
 

@@ -404,6 +404,9 @@ public static class TeenPattiTableScene
         info.gun = gun;
         info.rotateChild = barrel.Node;
         gun.SetActive(false);
+        info.bulletStartingPos = gun.Rect.AnchoredPosition;
+        info.forceSideShowCardPos = cardAt;
+        info.seatAngles = AimAngles(index, at);
         info.ForceSideShowBullet = Kit.Block(node, name + "Bullet", new Vector2(12, 6), centre, Theme.Gold, 3).Node;
         info.ForceSideShowBullet.SetActive(false);
         info.gunShots = new Node[3];
@@ -417,6 +420,25 @@ public static class TeenPattiTableScene
         info.seatSide = SideOf(index, at);
         kitSeat.Leave();
         return info;
+    }
+
+    /// <summary>The roll of a seat's gun toward each side a receiver may sit on: the direction from this seat to that side's usual place.</summary>
+    private static SeatInfo.SeatAngles[] AimAngles(int index, Vector2 at)
+    {
+        var places = new (SeatInfo.SeatSide Side, Vector2 At)[]
+        {
+            (SeatInfo.SeatSide.leftUp, new(-346, 211)), (SeatInfo.SeatSide.leftDown, new(-426, -80)), (SeatInfo.SeatSide.rightUp, new(346, 211)),
+            (SeatInfo.SeatSide.RightDown, new(426, -80)), (SeatInfo.SeatSide.MySeat, new(0, -215)), (SeatInfo.SeatSide.leftMid, new(-516, 67)),
+            (SeatInfo.SeatSide.rightMid, new(516, 67)), (SeatInfo.SeatSide.centerMid, new(0, 270)),
+        };
+        return places.Select(p =>
+        {
+            var d = p.At - at;
+            float degrees = MathF.Atan2(d.Y, d.X) * 180 / MathF.PI;
+            // A gun turned round about the vertical points the other way, so its roll is mirrored.
+            if (index == 0 && p.Side is SeatInfo.SeatSide.rightUp or SeatInfo.SeatSide.RightDown) degrees = 180 - degrees;
+            return new SeatInfo.SeatAngles(p.Side, p.Side.ToString(), degrees);
+        }).ToArray();
     }
 
     /// <summary>Where a seat sits on the screen, for the force side show's aim.</summary>
