@@ -170,7 +170,7 @@ public sealed partial class GamePlay
                     break;
                 }
                 bar?.SetActive(false);
-                if (Engine.Storage.Prefs.GetInt("disableAll", 1) == 1 && Engine.Storage.Prefs.GetInt("Vibration", 0) == 0) Vibration.Device.Vibrate();
+                if (Engine.Storage.Prefs.GetInt("disableAll", 1) == 1 && Engine.Storage.Prefs.GetInt("Vibration", 0) == 0) Client.UI.Vibration.Device.Vibrate();
                 if (!s.TurnRunning) s.PlayTurnAnniamtion(seconds, left);
                 CancelInvoke("Passturn");
                 Invoke(() => Sfx("Passturn"), 0.1f, "Passturn");

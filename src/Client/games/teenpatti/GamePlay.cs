@@ -140,6 +140,7 @@ public sealed partial class GamePlay : Component
     {
         tablePlayerCount = SeatsOfTable;
         seeButton?.SetActive(Teen_Patti.infoSeeBtn);
+        HandleSetting();
     }
 
     public override void OnEnable()

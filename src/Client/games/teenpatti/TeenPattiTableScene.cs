@@ -1,6 +1,7 @@
 using System.Numerics;
 using Client.UI;
 using Engine;
+using Engine.Audio;
 using Engine.UI;
 
 namespace Client.Games.TeenPatti;
@@ -197,6 +198,9 @@ public static class TeenPattiTableScene
         chooser.countdownText = chooserCount;
         chooserBox.Node.SetActive(false);
 
+        var settingsButton = Kit.Button(root, SettingsButton, "Settings", new Vector2(130, 40), new Vector2(-16, -110), ButtonStyle.Secondary, anchor: new Vector2(1, 1));
+        var settings = BuildSettingsPanel(root);
+
         var noServer = Kit.Dialog(root, NoServerConnection, NoServerConnection + "Dim", NoServerConnection + "Box", new Vector2(560, 220), NoServerConnection + "Title",
             NoServerConnection + "Text", 90, "No connection");
         noServer.Message.Value = "The game server cannot be reached. Taking you to the login…";
@@ -249,6 +253,22 @@ public static class TeenPattiTableScene
         view.bonusParent = bonusLayer;
         view.bonusChipTemplate = bonusChip.Node;
         view.Loader = loader;
+        view.soundSetting = settings.Panel;
+        view.fromsoundSetting = SettingsOut;
+        view.tosoundSetting = SettingsIn;
+        (view.OnEffects, view.OffEffects) = settings.Switches[0];
+        (view.OnPlayerTurnSound, view.OffPlayerTurnSound) = settings.Switches[1];
+        (view.onVibrate, view.offVibrate) = settings.Switches[2];
+        (view.disableOn, view.disableOff) = settings.Switches[3];
+        view.voiceToggle = settings.Voice;
+        view.MyTurnAudioSource = settings.TurnAudio;
+        settingsButton.OnClick.AddListener(() => GamePlay.instance?.OnSoundSettingButtonClick());
+        settings.Buttons[0].OnClick.AddListener(() => GamePlay.instance?.OnClickEffects());
+        settings.Buttons[1].OnClick.AddListener(() => GamePlay.instance?.OnClickPlayerTurnsound());
+        settings.Buttons[2].OnClick.AddListener(() => GamePlay.instance?.OnClickVibrationBtn());
+        settings.Buttons[3].OnClick.AddListener(() => GamePlay.instance?.OnDisableAllButtonClick());
+        settings.Close.OnClick.AddListener(() => GamePlay.instance?.OnSoundSettingBackButtonClick());
+        settings.Voice.OnValueChanged.AddListener(_ => GamePlay.instance?.playSoundOnVOiceToggle());
         view.SeatContainer = seatsNode;
         view.seeButton = see.Node;
         view.bottomPanel = panel;
@@ -479,6 +499,52 @@ public static class TeenPattiTableScene
         text.Node.Rect.Stretch();
         image.Node.SetActive(false);
         return image.Node;
+    }
+
+    /// <summary>Where the settings panel rests off screen, and where it stands open (from the right edge).</summary>
+    public static readonly Vector2 SettingsOut = new(200, -170), SettingsIn = new(-200, -170);
+
+    public const string SettingsButton = "SettingsButton", SettingsPanel = "SettingsPanel", SettingsClose = "SettingsClose";
+
+    /// <summary>The switch rows' names: each row is a button with an "On" and an "Off" image.</summary>
+    public static readonly string[] SettingsRows = ["SettingsEffects", "SettingsTurnSound", "SettingsVibration", "SettingsDisableAll"];
+
+    private sealed record Settings(Node Panel, (Node On, Node Off)[] Switches, Button[] Buttons, Toggle Voice, Button Close, AudioSource TurnAudio);
+
+    private static Settings BuildSettingsPanel(Node root)
+    {
+        var panel = Kit.Panel(root, SettingsPanel, new Vector2(360, 380), SettingsOut, new Vector2(1, 1), PanelStyle.Framed, 22);
+        panel.SetOutline(Theme.Gold.WithAlpha(0.7f), Theme.Hairline);
+        var p = panel.Node;
+        Kit.Label(p, SettingsPanel + "Title", "Table settings", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false).At(Kit.Top, new Vector2(300, 40), new Vector2(0, -26));
+        var close = Kit.Button(p, SettingsClose, "×", new Vector2(44, 44), new Vector2(-26, -26), ButtonStyle.Secondary, anchor: new Vector2(1, 1));
+        string[] captions = ["Sound effects", "Turn sound", "Vibration", "Disable all"];
+        var switches = new (Node, Node)[4];
+        var buttons = new Button[4];
+        for (int i = 0; i < 4; i++)
+        {
+            float y = 100 - 58 * i;
+            Kit.Label(p, SettingsRows[i] + "Caption", captions[i], Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false)
+                .At(Kit.Center, new Vector2(190, 40), new Vector2(-60, y - 60));
+            var button = Kit.Button(p, SettingsRows[i], "", new Vector2(92, 40), new Vector2(108, y - 60), ButtonStyle.Secondary);
+            // The master shows "on" while it is engaged: everything is then off.
+            var on = Kit.Block(button.Node, SettingsRows[i] + "On", new Vector2(92, 40), Vector2.Zero, i == 3 ? Theme.Danger : Theme.Primary, 20);
+            Kit.Label(on.Node, SettingsRows[i] + "OnText", i == 3 ? "ALL OFF" : "ON", Theme.SmallSize, Color.White, bold: true, wrap: false).Node.Rect.Stretch();
+            var off = Kit.Block(button.Node, SettingsRows[i] + "Off", new Vector2(92, 40), Vector2.Zero, Theme.Secondary, 20);
+            Kit.Label(off.Node, SettingsRows[i] + "OffText", i == 3 ? "—" : "OFF", Theme.SmallSize, Theme.TextMuted, bold: true, wrap: false).Node.Rect.Stretch();
+            on.RaycastTarget = off.RaycastTarget = false;
+            on.Node.SetActive(i != 3);
+            off.Node.SetActive(i == 3);
+            switches[i] = (on.Node, off.Node);
+            buttons[i] = button;
+        }
+        var voice = ToggleKit.CheckBox(p, "SettingsVoice", "Dealer's voice", new Vector2(-150, -150), captionWidth: 200);
+        voice.IsOn = true;
+        voice.Node.AddComponent<VoiceToggle>().toggle = voice;
+        voice.OnValueChanged.AddListener(on => VoiceToggle.instance_?.OnToggle(on));
+        var turnAudio = new Node("SettingsTurnAudio", p).AddComponent<AudioSource>();
+        p.SetActive(false);
+        return new Settings(p, switches, buttons, voice, close, turnAudio);
     }
 
     private static Node BuildInfoBar(Node root)

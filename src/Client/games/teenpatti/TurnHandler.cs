@@ -47,7 +47,7 @@ public sealed class TurnHandler : Component
     public override void OnEnable()
     {
         instance = this;
-        Muted = !(Prefs.GetInt("disableAll", 0) == 1 && Prefs.GetInt("PlayerTurnSound", 0) == 0);
+        Muted = !(Prefs.GetInt("disableAll", 1) == 1 && Prefs.GetInt("PlayerTurnSound", 0) == 0);
     }
 
     public override void OnDestroy()
