@@ -645,6 +645,15 @@ public sealed class TeenPattiTable
             .PutUtfString("loosePlayer", loser.Name)
             .PutUtfString("winner", winner.Name);
         foreach (var u in new[] { sender.User, receiver.User }) if (u != null) Server.PushToUser(u, "SideShowCards", cards, Room);
+        // Everybody else at the table hears who compared, with no cards: their tables play the show without the hands.
+        var names = new ParamObject()
+            .PutUtfString("senderName", sender.Name)
+            .PutUtfString("receiverName", receiver.Name)
+            .PutIntArray("senderCards", [])
+            .PutIntArray("receiverCards", [])
+            .PutUtfString("loosePlayer", loser.Name)
+            .PutUtfString("winner", winner.Name);
+        foreach (var u in Room.Users.Where(u => !ReferenceEquals(u, sender.User) && !ReferenceEquals(u, receiver.User))) Server.PushToUser(u, "SideShowCards", names, Room);
         Log.Info($"[teenpatti] {(forced ? "forced " : "")}side show at {Room.Name}: {winner.Name} beats {loser.Name}");
         loser.Packed = true;
         Server.PushToRoom(Room, "PlayerBet", BetMessage(loser, ModePacked, 0));

@@ -83,8 +83,14 @@ public sealed class TableSideShowTests : TableTest
         Assert.True(marked, "the two seats were marked while Aarav was asked");
         Assert.False(Table.sideShowPanel!.ActiveSelf);
         Assert.Equal(SeatInfo.AcceptedCaption, View.SeatOf("Aarav")!.SideShowAnswer);
-        Assert.Empty(RepliesToMe("SideShowCards"));
-        Assert.DoesNotContain(Recorder.Replies, r => r.Command == "SideShowCards");
+        // The player hears who compared, never their cards.
+        Assert.All(RepliesToMe("SideShowCards"), r =>
+        {
+            Assert.Empty(r.Params.GetIntArray("senderCards")!);
+            Assert.Empty(r.Params.GetIntArray("receiverCards")!);
+        });
+        Assert.DoesNotContain(Recorder.Replies, r => r.Command == "SideShowCards" && r.Params.GetIntArray("senderCards")!.Length > 0);
+        Assert.All(View.seats.Where(s => s.PlayerName is "Aarav" or "Diya"), s => Assert.DoesNotContain(s.Shown, c => c >= 0));
     }
 
     [Fact]
