@@ -102,6 +102,8 @@ public sealed class AppServers : IDisposable
             // The sandbox's test store sells the chip packages; against real servers the desktop has no store.
             var backOffice = _sandbox.BackOfficeUrl;
             Client.Services.PurchaseStores.UseTestStore(() => backOffice);
+            // The sandbox also plays the poker edition's back office.
+            Client.Services.ServiceURL.baseUrl = backOffice.TrimEnd('/') + global::Sandbox.StoreFamily.PokerVersionPath[..^"getversion".Length];
             if (_options.Scene == SceneKey.Lobby) DemoSession.Open(_sandbox);
             CasinoDemo.Prepare(_sandbox, _options.Scene);
             Client.Shell.TestLobby.PanelAtStart = _options.LobbyPanel;

@@ -60,7 +60,7 @@ public sealed class PushNotification : Component
             var status = t.IsCompletedSuccessfully ? t.Result : PushDependencyStatus.UnavailableOther;
             if (status != PushDependencyStatus.Available)
             {
-                Log.Warning("Push: the messaging service is not available (" + status + "); no push token will arrive.");
+                Log.Info("Push: the messaging service is not available (" + status + "); no push token will arrive.");
                 return;
             }
             InitializeFirebase();

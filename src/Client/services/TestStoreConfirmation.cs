@@ -25,6 +25,9 @@ public sealed class TestStoreConfirmation : Component
 
     public override void Awake() => instance = this;
 
+    // Closing the store while the question is open answers it with no.
+    public override void OnDisable() => Close(false);
+
     public override void OnDestroy()
     {
         if (ReferenceEquals(instance, this)) instance = null;

@@ -97,6 +97,24 @@ public sealed class StoreTests : StoreTest
     }
 
     [Fact]
+    public void HidingTheStoreWhileTheConfirmationIsOpen_CancelsThePurchase_AndTheNextTapAsksAgain()
+    {
+        var store = OpenStore();
+        Host.Click(Host.Get("StoreItem_101").FindDeep(StoreScreen.Buy)!);
+        Pump(() => Host.IsActive(StoreScreen.Confirm), "the confirmation");
+        // The screen closes the store under the open question (a scene change, the back key).
+        store.Node.SetActive(false);
+        Assert.True(Logged("UserCancelled"));
+
+        BuyChipsEntry.Open();
+        Pump(() => CallsOf(StoreFamily.ListMethod) == 2 && !Host.IsActive(StoreScreen.Loader), "the list again");
+        Assert.False(Host.IsActive(StoreScreen.Confirm));
+        Buy("101");
+        WaitForCredits(1);
+        Assert.Equal(1, CallsOf("purchase"));
+    }
+
+    [Fact]
     public void AReportThatFails_IsSentAgainAfterAPause_AndCreditsOnce()
     {
         Store.FailNextReports(2);
