@@ -30,6 +30,9 @@ public static class AppScenes
         Showcase.LuckySpinDemo.Register(scenes);
         scenes.Register(Showcase.TeenPattiTableShowcase.HandSceneName, Showcase.TeenPattiTableShowcase.BuildHand);
         scenes.Register(Showcase.TeenPattiTableShowcase.DealtSceneName, Showcase.TeenPattiTableShowcase.BuildDealt);
+        scenes.Register(Showcase.TeenPattiTableShowcase.WinnerMomentScene, Showcase.TeenPattiTableShowcase.BuildWinnerMoment);
+        scenes.Register(Showcase.TeenPattiTableShowcase.SettingsMomentScene, Showcase.TeenPattiTableShowcase.BuildSettingsMoment);
+        scenes.Register(Showcase.TeenPattiTableShowcase.ChooserMomentScene, Showcase.TeenPattiTableShowcase.BuildChooserMoment);
         Showcase.AccountPanelsDemo.Register(scenes);
         Showcase.StoreDemo.Register(scenes);
         return Client.Shell.SplashScene.Name;

@@ -71,6 +71,40 @@ public sealed class TeenPattiTableWindowTests
         Assert.True(backs.Matching > 1500, $"the bots' card backs {backs}");
     }
 
+    [WindowTheory]
+    [InlineData(TeenPattiTableShowcase.WinnerMomentScene)]
+    [InlineData(TeenPattiTableShowcase.SettingsMomentScene)]
+    [InlineData(TeenPattiTableShowcase.ChooserMomentScene)]
+    public void TheTablesMoments_AreDrawnOverTheFelt(string scene)
+    {
+        using var tmp = new TempFolder();
+        var png = tmp.File("moment.png");
+        var run = AppProcess.Run(["--scene", scene, "--until-node", TeenPattiTableShowcase.MomentNode, "--frames", "12000", "--screenshot", png], tmp.Path,
+            TestDisplay.Acquire(), timeoutSeconds: 300);
+        Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
+        Assert.Contains("moment", run.Output);
+        var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), "moment");
+        Assert.True(decoded.Success, $"the screenshot is not a readable PNG: {decoded}");
+        var shot = decoded.Texture!;
+        File.Copy(png, Path.Combine(Path.GetTempPath(), "teenpatti-" + scene + ".png"), overwrite: true);
+        switch (scene)
+        {
+            case TeenPattiTableShowcase.SettingsMomentScene:
+                // The dark panel stands at the right, over the room.
+                var panel = Count(shot, 920, 180, 1240, 500, c => !FeltGreen(c));
+                Assert.True(panel.Matching > panel.Total * 0.8, $"settings panel {panel}");
+                break;
+            case TeenPattiTableShowcase.ChooserMomentScene:
+                var chooser = Count(shot, 420, 250, 860, 380, c => !FeltGreen(c));
+                Assert.True(chooser.Matching > chooser.Total * 0.7, $"variation chooser {chooser}");
+                break;
+            default:
+                var gold = Count(shot, 0, 0, 1280, 720, c => c.R > 0.8f && c.G > 0.6f && c.B < 0.45f);
+                Assert.True(gold.Matching > 200, $"gold of the win {gold}");
+                break;
+        }
+    }
+
     [WindowFact]
     public void AHandPlayedThrough_EndsOnTheWinnerDisplay()
     {

@@ -21,6 +21,12 @@ public static class TeenPattiTableShowcase
         DealtSceneName = "TeenPattiDealt";
     /// <summary>Shown once the demo player of the dealt showcase has seen its cards and the fan has settled.</summary>
     public const string HandSeenNode = "ShowcaseHandSeen";
+
+    /// <summary>Scenes that stop at one moment of the table: a winner's badge with the chips on their way, the settings panel open, the variation chooser open.</summary>
+    public const string WinnerMomentScene = "TeenPattiWinnerMoment", SettingsMomentScene = "TeenPattiSettingsMoment", ChooserMomentScene = "TeenPattiChooserMoment";
+
+    /// <summary>Shown when the moment of a moment scene has come.</summary>
+    public const string MomentNode = "ShowcaseMoment";
     public const string DemoTable = "Lurpatti_Showcase_100", EightSeatDemoTable = "Lurpatti_Showcase8_100", HandDemoTable = "Lurpatti_ShowcaseHand_100";
     public const string StatusNode = "ShowcaseStatus";
 
@@ -44,9 +50,17 @@ public static class TeenPattiTableShowcase
     /// <summary>The five-seat table where the demo player looks at its cards as soon as the deal has landed.</summary>
     public static void BuildDealt(Scene scene) => Build(eight: false, dealt: true);
 
-    private static void Build(bool eight, bool hand = false, bool dealt = false)
+    public static void BuildWinnerMoment(Scene scene) => Build(eight: false, hand: true, moment: "winner");
+
+    public static void BuildSettingsMoment(Scene scene) => Build(eight: false, moment: "settings");
+
+    public static void BuildChooserMoment(Scene scene) => Build(eight: false, moment: "chooser");
+
+    private static void Build(bool eight, bool hand = false, bool dealt = false, string moment = "")
     {
-        TeenPattiTableScene.OnBuilt = dealt ? r => r.AddComponent<SeeAfterDeal>() : null;
+        TeenPattiTableScene.OnBuilt = dealt ? r => r.AddComponent<SeeAfterDeal>()
+            : moment.Length > 0 ? r => r.AddComponent<Moment>().kind = moment
+            : null;
         var root = Kit.Canvas("Canvas");
         TableKit.Room(root, "Room");
         var status = Kit.Label(root, StatusNode, "Dealing you in…", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false)
@@ -124,6 +138,45 @@ public static class TeenPattiTableShowcase
             _marked = true;
             Kit.Box(Node, HandSeenNode, new Vector2(1, 1), new Vector2(-2000, -2000));
             Log.Info("Teen Patti showcase: the own hand is face up");
+        }
+    }
+
+    /// <summary>Waits for one moment of the table (or makes it: the settings panel, the chooser), then marks it.</summary>
+    private sealed class Moment : Component
+    {
+        public string kind = "";
+        private float _since = -1, _seated;
+        private bool _made;
+
+        public override void Update()
+        {
+            var view = GamePlay.instance;
+            if (view == null || _since >= 0 && _since > 0.8f) return;
+            if (_since >= 0)
+            {
+                _since += Clock.DeltaTime;
+                if (_since > 0.8f)
+                {
+                    Kit.Box(Node, MomentNode, new Vector2(1, 1), new Vector2(-2000, -2000));
+                    Log.Info("Teen Patti showcase: the " + kind + " moment");
+                }
+                return;
+            }
+            switch (kind)
+            {
+                case "winner":
+                    if (view.seats.Any(s => s.WinBadge.Length > 0)) _since = 0;
+                    break;
+                default:
+                    if (!view.seats[0].IsOwn) return;
+                    _seated += Clock.DeltaTime;
+                    if (_seated < 1.5f || _made) return;
+                    _made = true;
+                    if (kind == "settings") view.OnSoundSettingButtonClick();
+                    else view.ChooseVariations(true, TeenPattiDealer.Variations);
+                    _since = 0;
+                    break;
+            }
         }
     }
 }

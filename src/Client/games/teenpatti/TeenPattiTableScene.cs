@@ -189,7 +189,8 @@ public static class TeenPattiTableScene
         for (int i = 0; i < choices.Length; i++)
         {
             int index = i;
-            choices[i] = Kit.Button(chooserBox.Node, VariationChooser + "Option" + i, "", new Vector2(112, 56), new Vector2(-186 + 124 * i, -20), ButtonStyle.Accent);
+            choices[i] = Kit.Button(chooserBox.Node, VariationChooser + "Option" + i, "", new Vector2(118, 56), new Vector2(-186 + 124 * i, -20), ButtonStyle.Accent);
+            Kit.Caption(choices[i]).FontSize = Theme.SmallSize;
             choices[i].OnClick.AddListener(() => chooserBox.Node.GetComponent<VariationsAlligment>()?.SelectedVariaton(index));
         }
         var chooser = chooserBox.Node.AddComponent<VariationsAlligment>();
@@ -502,7 +503,7 @@ public static class TeenPattiTableScene
     }
 
     /// <summary>Where the settings panel rests off screen, and where it stands open (from the right edge).</summary>
-    public static readonly Vector2 SettingsOut = new(200, -170), SettingsIn = new(-200, -170);
+    public static readonly Vector2 SettingsOut = new(380, -160), SettingsIn = new(-20, -160);
 
     public const string SettingsButton = "SettingsButton", SettingsPanel = "SettingsPanel", SettingsClose = "SettingsClose";
 
@@ -523,7 +524,7 @@ public static class TeenPattiTableScene
         var buttons = new Button[4];
         for (int i = 0; i < 4; i++)
         {
-            float y = 100 - 58 * i;
+            float y = 130 - 56 * i;
             Kit.Label(p, SettingsRows[i] + "Caption", captions[i], Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false)
                 .At(Kit.Center, new Vector2(190, 40), new Vector2(-60, y - 60));
             var button = Kit.Button(p, SettingsRows[i], "", new Vector2(92, 40), new Vector2(108, y - 60), ButtonStyle.Secondary);
