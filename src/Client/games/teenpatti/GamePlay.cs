@@ -343,5 +343,6 @@ public sealed partial class GamePlay : Component
         cardDistributed = false;
         joinPlayer = leavePlayer = "";
         FailOnce = null;
+        plaTurnTimer = true;
     }
 }
