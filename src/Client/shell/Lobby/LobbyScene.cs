@@ -62,6 +62,7 @@ public static class LobbyScene
         LobbyMessagesPanel.Build(root, lobby, portrait);
         LobbyPromotionsPanel.Build(root, lobby, portrait);
         LobbyBootListsPanel.Build(root, lobby, portrait);
+        LobbyBannerPanel.Build(root, lobby, portrait);
 
         var vesk = new Node(VeskParentNode, root);
         new Node("Template", vesk).SetActive(false);
