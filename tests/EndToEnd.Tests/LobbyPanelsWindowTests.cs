@@ -24,7 +24,7 @@ public sealed class LobbyPanelsWindowTests
     // panel, the title band, a region that shows the panel's content, and what that region must hold
     [InlineData("history", 1032, 250, 96, 96, "light")]
     [InlineData("messages", 268, 220, 30, 30, "gold")]
-    [InlineData("promotions", 408, 204, 230, 30, "gold")]
+    [InlineData("promotions", 530, 364, 220, 22, "gold")]
     public void Window_DrawsTheLobbyPanel(string panel, int x, int y, int width, int height, string fill)
     {
         using var tmp = new TempFolder();
@@ -36,5 +36,18 @@ public sealed class LobbyPanelsWindowTests
         var content = new Rect(x, y, width, height);
         var share = Pixels.Share(shot, content, fill == "light" ? Light : Gold, 0);
         Assert.True(share > 0.2, $"the {panel} panel's content at {content} is not drawn ({share:P0})");
+    }
+
+    [WindowTheory]
+    // panel, a region that shows the panel's content (the banner's coins, the play buttons of the boot rows)
+    [InlineData("banner", 600, 285, 80, 60)]
+    [InlineData("playnow", 900, 198, 110, 36)]
+    public void Window_DrawsTheBannerAndTheBootList(string panel, int x, int y, int width, int height)
+    {
+        using var tmp = new TempFolder();
+        var shot = Screenshot(tmp, panel);
+        var content = new Rect(x, y, width, height);
+        var share = Pixels.Share(shot, content, Gold, 0);
+        Assert.True(share > 0.4, $"the {panel} panel's content at {content} is not drawn ({share:P0})");
     }
 }

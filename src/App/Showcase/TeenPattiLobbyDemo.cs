@@ -20,10 +20,12 @@ public sealed class TeenPattiLobbyDemo : Component
     public const string SceneName = "TeenPattiLobbyDemo";
     public const string PrivateFormSceneName = "TeenPattiPrivateDemo";
     public const string ProSceneName = "TeenPattiProLobbyDemo";
+    public const string FrameSceneName = "TeenPattiFrameDemo";
     public const string DemoPlayer = "demoplayer";
 
     public bool openPrivateForm;
     public bool proLobby;
+    public bool openPlayerPanel;
     public Text? status;
 
     public static void Register(SceneManager scenes)
@@ -31,15 +33,16 @@ public sealed class TeenPattiLobbyDemo : Component
         scenes.Register(SceneName, _ => Build(false, false));
         scenes.Register(PrivateFormSceneName, _ => Build(true, false));
         scenes.Register(ProSceneName, _ => Build(false, true));
+        scenes.Register(FrameSceneName, _ => Build(false, false, playerPanel: true));
     }
 
-    private static void Build(bool privateForm, bool pro)
+    private static void Build(bool privateForm, bool pro, bool playerPanel = false)
     {
         var root = Kit.Canvas("Canvas");
         Kit.Background(root, "Background");
         var text = Kit.Label(root, "DemoStatus", "Signing the demo player in\u2026", Theme.BodySize, Theme.TextMuted, wrap: false)
             .At(Kit.Center, new Vector2(900, 40), Vector2.Zero);
-        var demo = new TeenPattiLobbyDemo { openPrivateForm = privateForm, proLobby = pro, status = text };
+        var demo = new TeenPattiLobbyDemo { openPrivateForm = privateForm, proLobby = pro, openPlayerPanel = playerPanel, status = text };
         root.AddComponent(demo);
     }
 
@@ -55,11 +58,13 @@ public sealed class TeenPattiLobbyDemo : Component
         MyInfo.MyCurrentServerPort = sandbox.GameServerPort;
         MyInfo.GameName = LobbyServer.ClassicGame;
         bool openForm = openPrivateForm;
+        bool openPanel = openPlayerPanel;
         var key = proLobby ? TeenPattiLobbyScene.ProKey : TeenPattiLobbyScene.Key;
         if (proLobby) SeatDemoTables(sandbox);
         SFS.Login(account.UserName, "", "Casino_Lobby", () =>
         {
             if (openForm) new Node("PrivateFormOpener").AddComponent<PrivateFormOpener>().Node.DontDestroyOnLoad();
+            if (openPanel) new Node("PlayerPanelOpener").AddComponent<PlayerPanelOpener>().Node.DontDestroyOnLoad();
             SceneRegistry.Open(key);
         }, e =>
         {
@@ -69,6 +74,17 @@ public sealed class TeenPattiLobbyDemo : Component
 
     /// <summary>Gives the pro lobby's demo some running tables: other players sitting at the first boots.</summary>
     private static void SeatDemoTables(SandboxHost sandbox) => TeenPattiLobbyFamily.Of(sandbox)?.SeatDemoPlayers([3, 4, 2, 1, 5, 2]);
+
+    /// <summary>Opens the frame's player panel once the player's details have arrived, then goes.</summary>
+    private sealed class PlayerPanelOpener : Component
+    {
+        public override void Update()
+        {
+            if (PanelManager.instance is not { } frame || !frame.IsAlive() || frame.namePanel is not { ActiveSelf: true }) return;
+            frame.Node.Root.FindDeep(LobbyFrameLayout.AvatarButton)?.GetComponent<Button>()?.Press();
+            Node.Destroy();
+        }
+    }
 
     /// <summary>The boot the private-table demo picks once the form has its boots.</summary>
     public const string DemoPrivateBoot = "100";

@@ -16,7 +16,10 @@ public static class LobbyPromotionsPanel
         BenefitList = "BenefitContent", BenefitsTab = "BenefitsTab", CampaignsTab = "CampaignsTab", NoRecord = "PromoNoRecord",
         Claim = "PromoClaimPanel", ClaimButton = "PromoClaimButton", CodeInput = "PromoCodeInput", CodeMessage = "PromoCodeMessage",
         Referral = "ReferralPanel", ReferralInput = "ReferralCodeInput", ReferralClaim = "ReferralClaimButton", Share = "ReferralShare",
-        ReferralMessage = "ReferralMessage", Close = "PromotionsClose";
+        ReferralMessage = "ReferralMessage", Close = "PromotionsClose", CarouselNext = "CarouselNext", CarouselPrevious = "CarouselPrevious";
+
+    /// <summary>Width of a campaign element; the carousel's pitch leaves a gap between elements.</summary>
+    public const float CardWidth = 280;
 
     public static void Build(Node root, TestLobby lobby, bool portrait)
     {
@@ -29,17 +32,49 @@ public static class LobbyPromotionsPanel
         var listSize = new Vector2(size.X - 60, size.Y - 260);
 
         var campaigns = Kit.Box(box, Campaigns, listSize, new Vector2(0, -140), Kit.Top, new Vector2(0.5f, 1));
-        var (_, campaignContent) = Kit.ScrollList(campaigns, "CampaignList", CampaignList, listSize, Vector2.Zero);
-        var element = Kit.Row(box, "CampaignElement", 110).Node;
-        element.Rect.SizeDelta = new Vector2(listSize.X - 16, 110);
-        var picture = Kit.Block(element, "CampaignPicture", new Vector2(150, 90), new Vector2(14, 0), Theme.PrimaryLow, 10, new Vector2(0, 0.5f));
-        picture.Node.Rect.Pivot = new Vector2(0, 0.5f);
-        Kit.Label(element, "CampaignTitle", "", Theme.HeadingSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false)
-            .At(new Vector2(0, 1), new Vector2(listSize.X - 220, 40), new Vector2(180, -10), new Vector2(0, 1));
-        var details = Kit.Box(element, "CampaignDetails", new Vector2(listSize.X - 220, 56), new Vector2(180, 8), Vector2.Zero, Vector2.Zero);
-        Kit.Label(details, "CampaignSpare", "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false).At(new Vector2(0, 1), new Vector2(300, 28), Vector2.Zero, new Vector2(0, 1));
-        Kit.Label(details, "CampaignValidity", "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false).At(new Vector2(0, 1), new Vector2(320, 28), Vector2.Zero, new Vector2(0, 1));
-        Kit.Label(details, "CampaignChip", "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false).At(new Vector2(0, 0), new Vector2(320, 28), Vector2.Zero, Vector2.Zero);
+        // The carousel: elements 280 wide, 300 apart, the current one under the centre marker.
+        var viewport = Kit.Box(campaigns, "CampaignList", listSize, Vector2.Zero);
+        var well = viewport.AddComponent<Image>();
+        well.Color = new Color(0, 0, 0, 0.25f);
+        well.CornerRadius = Theme.FieldRadius;
+        viewport.AddComponent<RectMask2D>();
+        var campaignContent = new Node(CampaignList, viewport);
+        campaignContent.Rect.AnchorMin = campaignContent.Rect.AnchorMax = new Vector2(0, 0.5f);
+        campaignContent.Rect.Pivot = new Vector2(0, 0.5f);
+        campaignContent.Rect.SizeDelta = new Vector2(listSize.X, listSize.Y - 20);
+        var track = campaignContent.AddComponent<HorizontalLayoutGroup>();
+        track.Spacing = BonusPreviousNextButtons.Pitch - CardWidth;
+        track.Padding = new RectOffset(listSize.X / 2 - CardWidth / 2, 0, 0, 0);
+        track.ChildAlignment = TextAnchor.MiddleLeft;
+        track.ChildControlWidth = track.ChildControlHeight = false;
+        track.ChildForceExpandWidth = track.ChildForceExpandHeight = false;
+        var scroll = viewport.AddComponent<CarouselScroll>();
+        scroll.Content = campaignContent;
+        scroll.Vertical = false;
+        scroll.Movement = ScrollRect.MovementType.Unrestricted;
+        scroll.Inertia = false;
+        var marker = Kit.Box(viewport, "CenterMarker", new Vector2(20, listSize.Y), Vector2.Zero);
+        var carousel = campaigns.AddComponent<BonusPreviousNextButtons>();
+        carousel.content = campaignContent;
+        carousel.centerMarker = marker;
+        scroll.carousel = carousel;
+        carousel.previousBtn = Kit.Button(campaigns, CarouselPrevious, "<", new Vector2(56, 56), new Vector2(-listSize.X / 2 + 36, 0), ButtonStyle.Secondary,
+            carousel.OnPreviousButtonClicked, fontSize: Theme.HeadingSize);
+        carousel.nextBtn = Kit.Button(campaigns, CarouselNext, ">", new Vector2(56, 56), new Vector2(listSize.X / 2 - 36, 0), ButtonStyle.Secondary,
+            carousel.OnNextButtonClicked, fontSize: Theme.HeadingSize);
+
+        var cardHeight = listSize.Y - 40;
+        var element = Kit.Row(box, "CampaignElement", cardHeight).Node;
+        element.Rect.SizeDelta = new Vector2(CardWidth, cardHeight);
+        element.GetComponent<Image>()!.SetOutline(Theme.Gold.WithAlpha(0.5f), 2);
+        var picture = Kit.Block(element, "CampaignPicture", new Vector2(CardWidth - 28, 130), new Vector2(0, -14), Theme.PrimaryLow, 10, Kit.Top);
+        picture.Node.Rect.Pivot = new Vector2(0.5f, 1);
+        Kit.Label(element, "CampaignTitle", "", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false)
+            .At(Kit.Top, new Vector2(CardWidth - 20, 40), new Vector2(0, -156), new Vector2(0.5f, 1));
+        var details = Kit.Box(element, "CampaignDetails", new Vector2(CardWidth - 20, 110), new Vector2(0, 14), Kit.Bottom, new Vector2(0.5f, 0));
+        Kit.Label(details, "CampaignSpare", "", Theme.SmallSize, Theme.TextMuted, wrap: false).At(Kit.Top, new Vector2(CardWidth - 20, 30), Vector2.Zero, new Vector2(0.5f, 1));
+        Kit.Label(details, "CampaignValidity", "", Theme.SmallSize, Theme.TextMuted, wrap: false).At(Kit.Center, new Vector2(CardWidth - 20, 30), Vector2.Zero);
+        Kit.Label(details, "CampaignChip", "", Theme.SmallSize, Theme.Text, bold: true, wrap: false).At(Kit.Bottom, new Vector2(CardWidth - 20, 30), Vector2.Zero, new Vector2(0.5f, 0));
         var elementButton = element.AddComponent<Button>();
         elementButton.TargetGraphic = element.GetComponent<Image>();
         element.SetActive(false);

@@ -61,6 +61,8 @@ public static class LobbyScene
         SideMenuOf(root, lobby, portrait);
         LobbyMessagesPanel.Build(root, lobby, portrait);
         LobbyPromotionsPanel.Build(root, lobby, portrait);
+        LobbyBootListsPanel.Build(root, lobby, portrait);
+        LobbyBannerPanel.Build(root, lobby, portrait);
 
         var vesk = new Node(VeskParentNode, root);
         new Node("Template", vesk).SetActive(false);

@@ -180,6 +180,8 @@ public sealed class PramotionScript : Component
         }
         listingObjects = drawn.ToArray();
         if (activeBenefitsPanel.IsAlive()) activeBenefitsPanel.SetActive(true);
+        // The carousel takes the elements drawn now; it sits on the list page shown above.
+        if (BonusPreviousNextButtons.Instance is { IsActiveAndEnabled: true } carousel) carousel.TakeComponents();
         HideLoader();
     }
 

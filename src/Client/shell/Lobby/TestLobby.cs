@@ -279,6 +279,9 @@ public sealed partial class TestLobby : Component
                 return;
             case "receiveTransferNotification":
                 return;
+            case "JackPotLobbyList":
+                HandleJackPotLobbyList(p);
+                return;
         }
         if (!LaunchReplies.Contains(cmd)) return;
         if (LaunchReplyReceived == null) LaunchReplyUnheard(cmd, p);

@@ -73,10 +73,25 @@ public sealed class LobbyPanelsFamily : ISandboxFamily
         ["sender_bullet"] = "", ["sender_chip"] = "0", ["code_require"] = codeRequire, ["campaign_img"] = picture,
     };
 
+    /// <summary>Paths of the lobby's promotion banners, served as pictures by the content service.</summary>
+    public List<string> Banners { get; } = ["/content/banners/weekend.png", "/content/banners/welcome.png"];
+
     public void Install(SandboxHost host)
     {
         ByHost.AddOrUpdate(host, this);
         var bo = host.BackOffice;
+        var content = Sandbox.Content.SandboxContent.Of(host);
+        foreach (var (path, i) in Banners.Select((p, i) => (p, i)))
+            content.Serve(path, BannerPicture(i), "image/png");
+        bo.Register("promotions_details", r => r.Field("category") != "lobby"
+            ? BackOfficeReply.Fail("No promotions for " + r.Field("category"), "no_promotions")
+            : Listed(new JsonArray(Banners.Select((path, i) => (JsonNode)new JsonObject
+            {
+                ["client_id"] = r.Field("clientid"), ["dt_start"] = "2026-12-01", ["dt_end"] = "2027-01-31", ["game_id"] = "0",
+                ["promotion_id"] = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), ["promo_category"] = "lobby",
+                ["promo_description"] = "Lobby promotion", ["promo_image"] = path.StartsWith('/') ? content.Url(path) : path,
+                ["promo_title"] = "Promotion " + (i + 1), ["promo_type"] = "banner", ["promo_url"] = "", ["status"] = "1",
+            }).ToArray())));
         bo.Register("clientgamegroup_list", _ => Listed(new JsonArray(GameCodes.Select(c =>
             (JsonNode)new JsonObject { ["game_category"] = "Games", ["game_code"] = c, ["name"] = c }).ToArray())));
         bo.Register("message_list", MessageList);
@@ -127,6 +142,23 @@ public sealed class LobbyPanelsFamily : ISandboxFamily
         {
             ["msg_id"] = m.Id, ["message"] = m.Text, ["msg_date"] = m.Date,
         }).ToArray()));
+    }
+
+    /// <summary>A banner picture: a night-blue or wine sky with a gold coin fan and a felt band.</summary>
+    public static byte[] BannerPicture(int variant, int width = 800, int height = 380)
+    {
+        var t = new Engine.Rendering.Texture2D(width, height, name: "banner" + variant);
+        var sky = variant % 2 == 0 ? new Engine.Color(0.1f, 0.16f, 0.36f) : new Engine.Color(0.4f, 0.08f, 0.16f);
+        Engine.Rendering.Painter.LinearGradient(t, new Engine.Rect(0, 0, width, height), sky, new Engine.Color(0.04f, 0.05f, 0.1f), new System.Numerics.Vector2(0, 1));
+        Engine.Rendering.Painter.FillRect(t, new Engine.Rect(0, height * 0.72f, width, height * 0.28f), new Engine.Color(0.08f, 0.42f, 0.24f));
+        var gold = new Engine.Color(0.96f, 0.74f, 0.2f);
+        for (int k = 0; k < 5; k++)
+        {
+            var centre = new System.Numerics.Vector2(width * (0.2f + 0.15f * k), height * (0.5f - 0.06f * (2 - Math.Abs(2 - k))));
+            Engine.Rendering.Painter.FillCircle(t, centre, 58, gold);
+            Engine.Rendering.Painter.FillRing(t, centre, 58, 46, new Engine.Color(0.75f, 0.52f, 0.1f));
+        }
+        return Engine.Rendering.PngEncoder.Encode(t);
     }
 
     private static BackOfficeReply Listed(JsonArray data) => BackOfficeReply.Json(new JsonObject

@@ -20,8 +20,17 @@ public sealed class LobbyPromotionsTests : LobbyTest
         return PramotionScript.Instance!;
     }
 
+    /// <summary>Brings the campaign under the carousel's marker with the next button, then taps it.</summary>
     private void Open(string campaign)
     {
+        var carousel = BonusPreviousNextButtons.Instance!;
+        int target = Array.FindIndex(carousel.components, c => c?.Name == campaign);
+        Host.Step(0.5);
+        while (carousel.CurrentElement() < target)
+        {
+            Host.Click(LobbyPromotionsPanel.CarouselNext);
+            Host.Step(0.5);
+        }
         Host.Click(campaign);
         Host.Step(0.1);
     }
@@ -177,5 +186,66 @@ public sealed class LobbyPromotionsTests : LobbyTest
         var promo = OpenPromotions();
         promo.ShareReferralCode();
         Assert.Contains(MyInfo.referalCode, Clipboard.Text);
+    }
+
+    private float CarouselX => Host.Get(LobbyPromotionsPanel.CampaignList).Rect.AnchoredPosition.X;
+
+    private bool Live(string button) => Host.Get(button).GetComponent<Button>()!.Interactable;
+
+    [Fact]
+    public void TheCarousel_MovesByOneCampaign_AndItsButtonsFollow()
+    {
+        var promo = OpenPromotions();
+        Host.Step(0.5);
+        Assert.Equal(0, CarouselX);
+        Assert.False(Live(LobbyPromotionsPanel.CarouselPrevious));
+        Assert.True(Live(LobbyPromotionsPanel.CarouselNext));
+
+        Host.Click(LobbyPromotionsPanel.CarouselNext);
+        Host.Step(0.5);
+        Assert.Equal(-300, CarouselX);
+        Assert.True(Live(LobbyPromotionsPanel.CarouselPrevious));
+        // The element under the marker is shown at full size with its details, the others smaller.
+        Assert.Equal(1, promo.listingObjects[1]!.Rect.LocalScale.X);
+        Assert.Equal(PromoItemsBehaviour.Small, promo.listingObjects[0]!.Rect.LocalScale.X);
+        Assert.True(promo.listingObjects[1]!.GetChild(2).GetChild(1).ActiveSelf);
+        Assert.False(promo.listingObjects[0]!.GetChild(2).GetChild(1).ActiveSelf);
+
+        Host.Click(LobbyPromotionsPanel.CarouselNext);
+        Host.Step(0.5);
+        Assert.Equal(-600, CarouselX);
+        Assert.False(Live(LobbyPromotionsPanel.CarouselNext));
+        BonusPreviousNextButtons.Instance!.OnNextButtonClicked();
+        Host.Step(0.5);
+        Assert.Equal(-600, CarouselX);
+
+        Host.Click(LobbyPromotionsPanel.CarouselPrevious);
+        Host.Step(0.5);
+        Assert.Equal(-300, CarouselX);
+        Assert.True(Live(LobbyPromotionsPanel.CarouselNext));
+    }
+
+    [Fact]
+    public void OneCampaign_DisablesBothCarouselButtons()
+    {
+        Panels.Campaigns.RemoveAt(2);
+        Panels.Campaigns.RemoveAt(1);
+        OpenPromotions();
+        Host.Step(0.5);
+        Assert.False(Live(LobbyPromotionsPanel.CarouselPrevious));
+        Assert.False(Live(LobbyPromotionsPanel.CarouselNext));
+    }
+
+    [Fact]
+    public void ADrag_SettlesOnTheCampaignUnderTheMarker()
+    {
+        var promo = OpenPromotions();
+        Host.Step(0.5);
+        Host.Drag(LobbyPromotionsPanel.CampaignList, new System.Numerics.Vector2(-300, 0));
+        Host.Step(0.6);
+        var current = BonusPreviousNextButtons.Instance!.CurrentElement();
+        Assert.NotEqual(0, current);
+        Assert.True(promo.listingObjects[current]!.GetChild(2).GetChild(1).ActiveSelf);
+        Assert.All(promo.listingObjects.Where((_, i) => i != current), o => Assert.False(o!.GetChild(2).GetChild(1).ActiveSelf));
     }
 }

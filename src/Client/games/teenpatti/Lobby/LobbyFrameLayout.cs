@@ -76,7 +76,7 @@ public static class LobbyFrameLayout
     {
         var layer = Kit.Canvas(Drawer, 22);
         Kit.Backdrop(layer, "PlayerPanelDim");
-        var card = Kit.Panel(layer, "PlayerPanelCard", new Vector2(560, 600), Vector2.Zero, style: PanelStyle.Framed).Node;
+        var card = Kit.Panel(layer, "PlayerPanelCard", new Vector2(560, 580), Vector2.Zero, style: PanelStyle.Framed).Node;
         card.GetComponent<Image>()!.SetOutline(Theme.Gold.WithAlpha(0.6f), 2);
         Kit.Label(card, "PlayerPanelTitle", "My profile", Theme.TitleSize, Theme.Gold, bold: true).Band(16, 44);
         Kit.Button(card, DrawerClose, "X", new Vector2(44, 44), new Vector2(-14, -14), ButtonStyle.Secondary, () => layer.SetActive(false), new Vector2(1, 1),
@@ -103,15 +103,15 @@ public static class LobbyFrameLayout
         Count(counts, "LivePlayersCaption", "Players online", LivePlayers, new Vector2(-125, 0), frame.livePlayercount);
         Count(counts, "LiveTablesCaption", "Tables running", LiveTables, new Vector2(125, 0), frame.liveTablecount);
 
-        Switch(card, SoundButton, "Sound", SoundOn, SoundOff, new Vector2(-125, -370), frame.OnSoundButtonClick, out frame.onSound, out frame.offSound);
-        Switch(card, VibrationButton, "Vibration", VibrationOn, VibrationOff, new Vector2(125, -370), frame.OnClickVibrationBtn, out frame.onVibreation, out frame.offVibration);
+        Switch(card, SoundButton, "Sound", SoundOn, SoundOff, new Vector2(-125, -376), frame.OnSoundButtonClick, out frame.onSound, out frame.offSound);
+        Switch(card, VibrationButton, "Vibration", VibrationOn, VibrationOff, new Vector2(125, -376), frame.OnClickVibrationBtn, out frame.onVibreation, out frame.offVibration);
 
-        Kit.Button(card, EditProfile, "Edit profile", new Vector2(220, 54), new Vector2(-125, 30), ButtonStyle.Primary, () =>
+        Kit.Button(card, EditProfile, "Edit profile", new Vector2(220, 54), new Vector2(-125, 56), ButtonStyle.Primary, () =>
         {
             frame.playerProfileEdit?.SetActive(true);
             frame.menuManagerPlayerProfile?.ActivateMenuManager(1);
         }, Kit.Bottom);
-        Kit.Button(card, ExitButton, "Exit", new Vector2(220, 54), new Vector2(125, 30), ButtonStyle.Danger, () => frame.exitPanel?.SetActive(true), Kit.Bottom);
+        Kit.Button(card, ExitButton, "Exit", new Vector2(220, 54), new Vector2(125, 56), ButtonStyle.Danger, () => frame.exitPanel?.SetActive(true), Kit.Bottom);
         layer.SetActive(false);
         opener?.OnClick.AddListener(() => layer.SetActive(true));
     }

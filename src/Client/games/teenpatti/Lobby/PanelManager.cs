@@ -94,6 +94,8 @@ public sealed class PanelManager : Component
     public override void OnEnable()
     {
         instance = this;
+        // Until a reply names the avatar, the one saved by the last profile edit.
+        if (avatarId == 0) avatarId = Prefs.GetInt(AvatarKey, 1);
         On(TeenPattiCommands.GetUserDetails, HandleGetUserDetail);
         On(TeenPattiCommands.Footer, HandleFooter);
         On(TeenPattiCommands.EditProfileInfo, HandleEditPlayerProfile);
@@ -295,7 +297,7 @@ public sealed class PanelManager : Component
             parts.Add($"Classic bonus: {string.Join(" ", c.Select(CardName))} ({LobbyText.Plain(LoadLoginData.classicBonusAmt)})");
         if (LoadLoginData.phutiKismatBonusCards is { Count: > 0 } k)
             parts.Add($"Phuti Kismat bonus: {string.Join(" ", k.Select(CardName))} ({LobbyText.Plain(LoadLoginData.phutikismatBonusAmt)})");
-        bonusCardsText.Value = parts.Count == 0 ? "No bonus cards today" : string.Join("   ", parts);
+        bonusCardsText.Value = parts.Count == 0 ? "No bonus cards today" : string.Join("\n", parts);
     }
 
     /// <summary>A card number (0 to 51, thirteen to a suit) as rank and suit; anything else is shown as it came.</summary>

@@ -1,0 +1,333 @@
+using System.Globalization;
+using Client.Net;
+using Client.UI;
+using Engine;
+using Engine.UI;
+using Platform.GameServer;
+
+namespace Client.Shell;
+
+/// <summary>The boot columns of the last "JackPotLobbyList" reply the main lobby read; index i describes one boot level.</summary>
+public static class JackPotLobbyStoreData_Vesk3Patti
+{
+    public static string[] bettingType = [];
+    public static double[] buyIn = [];
+    public static string[] tableType = [];
+    public static double[] bootAmt_Double = [];
+    public static string[] moneyType = [];
+    public static string[] trafficLight = [];
+    public static int[] gameId = [];
+    public static int[] tableId = [];
+    public static string[] bootAmt = [];
+    public static string[] buyInAmtShow = [];
+
+    static JackPotLobbyStoreData_Vesk3Patti() => StaticResets.Register(nameof(JackPotLobbyStoreData_Vesk3Patti), Reset);
+
+    internal static void Reset()
+    {
+        bettingType = tableType = moneyType = trafficLight = bootAmt = buyInAmtShow = [];
+        buyIn = bootAmt_Double = [];
+        gameId = tableId = [];
+    }
+}
+
+public sealed partial class TestLobby
+{
+    public const string PlayNowGame = "3patti", VariationGame = "3patti_variation";
+    public const string BootListZone = "Lurpatti_Lobby", BootListRoom = "Lobby";
+
+    /// <summary>False once a boot list arrived; the lucky-spin wheel's close sets it again.</summary>
+    public static bool isBootPanelClosed_Vesk3Patti = true;
+
+    /// <summary>Where the boot lists come from, sent as "getTableFrom".</summary>
+    public static string getTableFrom = "lobby";
+
+    public Node? veskBootPanel, veskPlayNowPanel, veskVariationPanel;
+    public Node? veskPlayNowParent, veskPlayNowItem, veskVariationParent, veskVariationItem;
+
+    /// <summary>Opens the play-now (3patti) or variations (3patti_variation) boot panel and asks for its boots in the edition's lobby zone.</summary>
+    public void OpenBootList(string game)
+    {
+        MyInfo.GameName = game;
+        ListenToServer();
+        if (veskBootPanel.IsAlive()) veskBootPanel.SetActive(true);
+        if (veskPlayNowPanel.IsAlive()) veskPlayNowPanel.SetActive(game == PlayNowGame);
+        if (veskVariationPanel.IsAlive()) veskVariationPanel.SetActive(game == VariationGame);
+        if (Loader.IsAlive()) Loader.SetActive(true);
+        void Failed(string e)
+        {
+            Log.Warning("Lobby: the boot lists could not be asked for: " + e);
+            if (Loader.IsAlive()) Loader.SetActive(false);
+            Toast.Show("The tables could not be loaded. Please try again.", 2f);
+        }
+        void InRoom() => SFS.JoinRoom(BootListRoom, _ => JackpotLobbyList(), Failed);
+        if (!SFS.connectedToServer)
+        {
+            // The lobby holds no game-server session: the edition's entry of the game list names the server.
+            var entry = allGameList.FirstOrDefault(g => g.zone_name == BootListZone && g.sfs_address.Length > 0)
+                ?? allGameList.FirstOrDefault(g => g.game_category is PlayNowGame or VariationGame && g.sfs_address.Length > 0);
+            if (entry == null || !int.TryParse(entry.sfs_port, System.Globalization.NumberStyles.None, CultureInfo.InvariantCulture, out var port))
+            {
+                Failed("the game list has no Teen Patti entry with a game server");
+                return;
+            }
+            MyInfo.MyCurrentServerAddress = entry.sfs_address.Trim();
+            MyInfo.MyCurrentServerPort = port;
+        }
+        if (SFS.userLoggedIn && SFS.currentZone == BootListZone)
+        {
+            if (SFS.currentRoom?.Name == BootListRoom) JackpotLobbyList();
+            else InRoom();
+        }
+        else if (SFS.userLoggedIn) SFS.SwitchZone(BootListZone, InRoom, Failed);
+        else SFS.Login(MyInfo.My_UserName, "", BootListZone, InRoom, Failed);
+    }
+
+    public void JackpotLobbyList() => SFS.SendExtensionRequest("JackPotLobbyList", new ParamObject()
+        .PutInt("clientId", MyInfo.clientId).PutUtfString("getTableFrom", getTableFrom).PutInt("gameId", GameStatics.commonGameId));
+
+    /// <summary>The "JackPotLobbyList" reply: maintenance quits; a list is stored and drawn for the game shown.</summary>
+    private void HandleJackPotLobbyList(ParamObject p)
+    {
+        if (p.GetInt("maintanance") == 1)
+        {
+            var popup = PopupHandler.Instance;
+            if (popup == null)
+            {
+                Log.Warning("Lobby: the tables are under maintenance and no popup is there to say so.");
+                return;
+            }
+            popup.yesButton?.OnClick.RemoveAllListeners();
+            popup.yesButton?.OnClick.AddListener(ApplicationQuit);
+            popup.ShowPopup("maintenance", p.GetUtfString("message") ?? "");
+            return;
+        }
+        if (!p.GetBool("dbResult"))
+        {
+            if (MyInfo.GameName == PlayNowGame) ShowBootPanel(playNow: true);
+            else if (MyInfo.GameName == VariationGame) ShowBootPanel(playNow: false);
+            if (Loader.IsAlive()) Loader.SetActive(false);
+            return;
+        }
+        isBootPanelClosed_Vesk3Patti = false;
+        if (!p.ContainsKey("bettingType")) return;
+        try
+        {
+            StoreBoots(p);
+        }
+        catch (InvalidDataException e)
+        {
+            // The lists keep their rows; the player is told and may open the panel again.
+            Log.Warning("Lobby: a boot list was refused: " + e.Message);
+            if (Loader.IsAlive()) Loader.SetActive(false);
+            Toast.Show("The tables could not be loaded. Please try again.", 2f);
+            return;
+        }
+        if (MyInfo.GameName == PlayNowGame)
+        {
+            ShowBootPanel(playNow: true);
+            populateDataPlayNow_Vesk3Patti();
+        }
+        else if (MyInfo.GameName == VariationGame)
+        {
+            ShowBootPanel(playNow: false);
+            populateDataGetVariationBoots_Vesk3Patti();
+        }
+    }
+
+    private void StoreBoots(ParamObject p)
+    {
+        var betting = p.GetUtfStringArray("bettingType") ?? [];
+        var buyIn = Column(p.GetDoubleArray("buyIn"), betting.Length, "buyIn");
+        var tableType = Column(p.GetUtfStringArray("tableType"), betting.Length, "tableType");
+        var boots = Column(p.GetDoubleArray("bootAmt"), betting.Length, "bootAmt");
+        var gameId = Column(p.GetIntArray("gameId"), betting.Length, "gameId");
+        clearBoots_Vesk3Patti();
+        JackPotLobbyStoreData_Vesk3Patti.bettingType = betting;
+        JackPotLobbyStoreData_Vesk3Patti.buyIn = buyIn;
+        JackPotLobbyStoreData_Vesk3Patti.tableType = tableType!;
+        JackPotLobbyStoreData_Vesk3Patti.bootAmt_Double = boots;
+        JackPotLobbyStoreData_Vesk3Patti.moneyType = p.GetUtfStringArray("moneyType") ?? [];
+        JackPotLobbyStoreData_Vesk3Patti.trafficLight = p.GetUtfStringArray("trafficLight") ?? [];
+        JackPotLobbyStoreData_Vesk3Patti.gameId = gameId;
+        JackPotLobbyStoreData_Vesk3Patti.tableId = p.GetIntArray("tableId") ?? [];
+        if (JackPotLobbyStoreData_Vesk3Patti.gameId.Length > 0) MyInfo.gameId = JackPotLobbyStoreData_Vesk3Patti.gameId[0];
+    }
+
+    /// <summary>A column of the boot list, which must have one entry per boot; a short or missing one refuses the list.</summary>
+    private static T[] Column<T>(T[]? values, int count, string key) =>
+        values != null && values.Length >= count ? values : throw new InvalidDataException($"the boot list's \"{key}\" has {values?.Length ?? 0} of {count} entries");
+
+    private void ShowBootPanel(bool playNow)
+    {
+        if (veskPlayNowPanel.IsAlive()) veskPlayNowPanel.SetActive(playNow);
+        if (veskVariationPanel.IsAlive()) veskVariationPanel.SetActive(!playNow);
+    }
+
+    /// <summary>Empties the list of the game shown, keeping its first child.</summary>
+    public void clearBoots_Vesk3Patti()
+    {
+        var parent = MyInfo.GameName switch { PlayNowGame => veskPlayNowParent, VariationGame => veskVariationParent, _ => null };
+        if (!parent.IsAlive()) return;
+        for (int i = parent!.ChildCount - 1; i >= 1; i--) parent.GetChild(i).DestroyImmediate();
+    }
+
+    private static Node? Copy(Node? template, Node? parent)
+    {
+        if (!template.IsAlive() || !parent.IsAlive()) return null;
+        var row = template!.Clone();
+        row.SetParent(parent);
+        return row;
+    }
+
+    /// <summary>One row per boot whose table type is "normal".</summary>
+    public void populateDataPlayNow_Vesk3Patti()
+    {
+        try
+        {
+            for (int i = 0; i < JackPotLobbyStoreData_Vesk3Patti.bettingType.Length; i++)
+            {
+                if (JackPotLobbyStoreData_Vesk3Patti.tableType[i] != "normal") continue;
+                var node = Copy(veskPlayNowItem, veskPlayNowParent);
+                if (node?.GetComponent<PlayNowBootItemList>() is not { } row) continue;
+                node.Name = "PlayNowBoot" + i.ToString(CultureInfo.InvariantCulture);
+                if (JackPotLobbyStoreData_Vesk3Patti.bettingType[i] is { Length: > 0 } betting) row.bettingType_vesk3patti = betting;
+                row.bootAmount = JackPotLobbyStoreData_Vesk3Patti.bootAmt_Double[i];
+                row.buyIn_vesk3patti = JackPotLobbyStoreData_Vesk3Patti.buyIn[i];
+                row.tableType_vesk3patti = JackPotLobbyStoreData_Vesk3Patti.tableType[i];
+                row.gameId_vesk3patti = JackPotLobbyStoreData_Vesk3Patti.gameId[i];
+                node.SetActive(true);
+            }
+        }
+        catch (Exception e) when (e is IndexOutOfRangeException or InvalidOperationException)
+        {
+            Log.Warning("Lobby: the play-now list stopped: " + e.Message);
+        }
+        if (Loader.IsAlive()) Loader.SetActive(false);
+    }
+
+    /// <summary>One row per boot, whatever its table type.</summary>
+    public void populateDataGetVariationBoots_Vesk3Patti()
+    {
+        for (int i = 0; i < JackPotLobbyStoreData_Vesk3Patti.bettingType.Length; i++)
+        {
+            var node = Copy(veskVariationItem, veskVariationParent);
+            if (node?.GetComponent<VariationBootItemList>() is { } row)
+            {
+                node.Name = "VariationBoot" + i.ToString(CultureInfo.InvariantCulture);
+                row.bettingType_vesk3patti = JackPotLobbyStoreData_Vesk3Patti.bettingType[i];
+                row.bootAmount = JackPotLobbyStoreData_Vesk3Patti.bootAmt_Double[i];
+                row.gameId_vesk3patti = JackPotLobbyStoreData_Vesk3Patti.gameId[i];
+                row.tableType_vesk3patti = JackPotLobbyStoreData_Vesk3Patti.tableType[i];
+                row.buyIn_vesk3patti = JackPotLobbyStoreData_Vesk3Patti.buyIn[i];
+                node.SetActive(true);
+            }
+            if (Loader.IsAlive()) Loader.SetActive(false);
+        }
+    }
+}
+
+/// <summary>A row of the play-now boot list: betting type, boot (locked above the balance), buy-in; a tap raises <see cref="Tapped"/>.</summary>
+public sealed class PlayNowBootItemList : Component
+{
+    public Text? bettingText, bootText, buyInText;
+    public Button? playButton;
+    public Node? lockMark;
+
+    public string tableType_vesk3patti = "";
+    public int gameId_vesk3patti;
+
+    /// <summary>Raised with the row tapped; the edition's lobby seats the player.</summary>
+    public static event Action<PlayNowBootItemList>? Tapped;
+
+    private string _betting = "";
+    private double _boot, _buyIn;
+
+    static PlayNowBootItemList() => StaticResets.Register(nameof(PlayNowBootItemList), () => Tapped = null);
+
+    public string bettingType_vesk3patti
+    {
+        get => _betting;
+        set
+        {
+            _betting = value ?? "";
+            if (bettingText != null) bettingText.Value = VariationBootItemList.BettingName(_betting);
+        }
+    }
+
+    public double bootAmount
+    {
+        get => _boot;
+        set
+        {
+            _boot = value;
+            if (bootText != null) bootText.Value = FormattedString.FromDouble(value, useCommas: true);
+            bool locked = value > MyInfo.My_Amount;
+            if (playButton != null) playButton.Interactable = !locked;
+            if (lockMark.IsAlive()) lockMark.SetActive(locked);
+        }
+    }
+
+    public double buyIn_vesk3patti
+    {
+        get => _buyIn;
+        set
+        {
+            _buyIn = value;
+            if (buyInText != null) buyInText.Value = FormattedString.FromDouble(value, useCommas: true);
+        }
+    }
+
+    public void OnClick() => Tapped?.Invoke(this);
+}
+
+/// <summary>A row of the variations boot list: "Fixed" or "No Limit", the boot and the buy-in; a tap raises <see cref="Tapped"/>.</summary>
+public sealed class VariationBootItemList : Component
+{
+    public Text? bettingText, bootText, buyInText;
+
+    public string tableType_vesk3patti = "";
+    public int gameId_vesk3patti;
+
+    public static event Action<VariationBootItemList>? Tapped;
+
+    private string _betting = "";
+    private double _boot, _buyIn;
+
+    static VariationBootItemList() => StaticResets.Register(nameof(VariationBootItemList), () => Tapped = null);
+
+    /// <summary>"Fixed" for "classic", "No Limit" for "no_limit", otherwise the type as sent.</summary>
+    public static string BettingName(string type) => type switch { "classic" => "Fixed", "no_limit" => "No Limit", _ => type };
+
+    public string bettingType_vesk3patti
+    {
+        get => _betting;
+        set
+        {
+            _betting = value ?? "";
+            if (bettingText != null) bettingText.Value = BettingName(_betting);
+        }
+    }
+
+    public double bootAmount
+    {
+        get => _boot;
+        set
+        {
+            _boot = value;
+            if (bootText != null) bootText.Value = FormattedString.FromDouble(value, useCommas: true);
+        }
+    }
+
+    public double buyIn_vesk3patti
+    {
+        get => _buyIn;
+        set
+        {
+            _buyIn = value;
+            if (buyInText != null) buyInText.Value = FormattedString.FromDouble(value, useCommas: true);
+        }
+    }
+
+    public void OnClick() => Tapped?.Invoke(this);
+}

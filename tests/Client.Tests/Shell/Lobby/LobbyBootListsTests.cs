@@ -1,0 +1,102 @@
+using Client.Net;
+using Client.Shell;
+using Client.UI;
+using Engine.Hosting;
+using Engine.UI;
+using Platform.GameServer;
+using Sandbox;
+
+namespace Client.Tests.Shell.Lobby;
+
+/// <summary>The main lobby's Teen Patti boot lists ("JackPotLobbyList") against the sandbox's classic lobby zone.</summary>
+public sealed class LobbyBootListsTests : LobbyTest
+{
+    public LobbyBootListsTests()
+    {
+        TeenPattiLobbyFamily.Of(Sandbox)!.Boots.Clear();
+        TeenPattiLobbyFamily.Of(Sandbox)!.Boots.AddRange(
+        [
+            new TeenPattiBoot { BootAmt = 10, BuyIn = 1000, TableType = "normal", BettingType = "classic", GameId = 7 },
+            new TeenPattiBoot { BootAmt = 500, BuyIn = 50000, TableType = "vip", BettingType = "classic", GameId = 7 },
+            new TeenPattiBoot { BootAmt = 100000, BuyIn = 10000000, TableType = "normal", BettingType = "no_limit", GameId = 7 },
+        ]);
+        MyInfo.My_Amount = 50000;
+    }
+
+    private Scenario Scenario => Sandbox.Scenario;
+
+    private string[] Rows(string list) => Host.Get(list).Children.Skip(1).Select(c => c.Name).ToArray();
+
+    private TestLobby OpenList(string game)
+    {
+        var lobby = OpenAndLoad();
+        lobby.OpenBootList(game);
+        Pump(() => Sandbox.Recorder.Replies.Any(r => r.Command == "JackPotLobbyList") && !Host.IsActive(LobbyScene.LoaderNode), "the boot list");
+        Host.Frame();
+        return lobby;
+    }
+
+    [Fact]
+    public void ThePlayNowList_ShowsOnlyNormalTables_AndLocksBootsAboveTheBalance()
+    {
+        OpenList(TestLobby.PlayNowGame);
+        Assert.Equal(["PlayNowBoot0", "PlayNowBoot2"], Rows(LobbyBootListsPanel.PlayNowList));
+        Assert.True(Host.IsActive(LobbyBootListsPanel.PlayNowPanel));
+        Assert.False(Host.IsActive(LobbyBootListsPanel.VariationPanel));
+        var rich = Host.Get("PlayNowBoot2");
+        Assert.Equal("100,000", rich.FindDeep("PlayNowBootAmount")!.GetComponent<Text>()!.Value);
+        Assert.False(rich.FindDeep("PlayNowPlay")!.GetComponent<Button>()!.Interactable);
+        Assert.True(Host.Get("PlayNowBoot0").FindDeep("PlayNowPlay")!.GetComponent<Button>()!.Interactable);
+        Assert.Equal(7, MyInfo.gameId);
+        Assert.False(TestLobby.isBootPanelClosed_Vesk3Patti);
+
+        var sent = Sandbox.Recorder.RequestsOf("JackPotLobbyList").Single().Params;
+        Assert.Equal(["clientId", "getTableFrom", "gameId"], sent.GetKeys());
+    }
+
+    [Fact]
+    public void TheVariationsList_ShowsEveryBoot_WithItsBettingName_AndAFillKeepsOnlyTheHeading()
+    {
+        var lobby = OpenList(TestLobby.VariationGame);
+        Assert.Equal(["VariationBoot0", "VariationBoot1", "VariationBoot2"], Rows(LobbyBootListsPanel.VariationList));
+        Assert.Equal("Fixed", Host.Get("VariationBoot0").FindDeep("VariationBetting")!.GetComponent<Text>()!.Value);
+        Assert.Equal("No Limit", Host.Get("VariationBoot2").FindDeep("VariationBetting")!.GetComponent<Text>()!.Value);
+
+        lobby.JackpotLobbyList();
+        Pump(() => Sandbox.Recorder.Replies.Count(r => r.Command == "JackPotLobbyList") == 2, "the second list");
+        Host.Frames(3);
+        Assert.Equal(4, Host.Get(LobbyBootListsPanel.VariationList).ChildCount);
+        Assert.Equal("VeskVariationHead", Host.Get(LobbyBootListsPanel.VariationList).GetChild(0).Name);
+    }
+
+    [Fact]
+    public void Maintenance_GivesTheQuittingPopup()
+    {
+        Scenario.AnswerWith("JackPotLobbyList", new ParamObject().PutInt("maintanance", 1).PutUtfString("message", "Tables are resting"));
+        OpenAndLoad().OpenBootList(TestLobby.PlayNowGame);
+        Pump(() => PopupHandler.Instance!.IsShown, "the maintenance popup");
+        Assert.Equal("Tables are resting", PopupHandler.Instance!.message!.Value);
+        Assert.Equal(1, PopupHandler.Instance.yesButton!.OnClick.ListenerCount);
+    }
+
+    [Fact]
+    public void ARefusedList_ShowsThePanelOfTheGame_AndHidesTheLoader()
+    {
+        Scenario.AnswerWith("JackPotLobbyList", new ParamObject().PutInt("maintanance", 0).PutBool("dbResult", false));
+        OpenList(TestLobby.VariationGame);
+        Assert.True(Host.IsActive(LobbyBootListsPanel.VariationPanel));
+        Assert.False(Host.IsActive(LobbyBootListsPanel.PlayNowPanel));
+        Assert.Empty(Rows(LobbyBootListsPanel.VariationList));
+    }
+
+    [Fact]
+    public void ShortColumns_AreRefusedWithAMessage_AndTheLoaderGoes()
+    {
+        Scenario.AnswerWith("JackPotLobbyList", new ParamObject().PutInt("maintanance", 0).PutBool("dbResult", true)
+            .PutUtfStringArray("bettingType", ["classic", "classic"]).PutDoubleArray("buyIn", [1000]).PutUtfStringArray("tableType", ["normal", "normal"])
+            .PutDoubleArray("bootAmt", [10, 20]).PutIntArray("gameId", [1, 1]));
+        OpenList(TestLobby.PlayNowGame);
+        Assert.Empty(Rows(LobbyBootListsPanel.PlayNowList));
+        Assert.Contains(Host.Logs.Lines, l => l.Message.Contains("\"buyIn\" has 1 of 2"));
+    }
+}
