@@ -15,7 +15,7 @@ namespace Client.Shell;
 /// One launch runs at a time: taps while it runs are ignored, and every end of the road (hand-over,
 /// popup or failure) frees the lobby again.
 /// </remarks>
-public sealed partial class TestLobby : ILaunchScreen
+public sealed partial class TestLobby : ILaunchScreen, ICasinoLaunchScreen
 {
     public const string TapBusyKey = "OnLobbyItemClick";
     public const string CheckedBusyKey = "OnLobbyItemClick_";
@@ -253,38 +253,45 @@ public sealed partial class TestLobby : ILaunchScreen
         _launching = false;
     }
 
-    public const string NoCasinoGameText = "No game of this group can be played now.";
-    public const string NotYetText = " cannot be opened in this version yet.";
+    public const string NoCasinoGameText = CasinoLaunch.NoCasinoGameText;
+    public const string NotYetText = CasinoLaunch.NotYetText;
 
-    /// <summary>
-    /// A launch reply nobody launches from: the busy indicator goes and the player is told, so the
-    /// lobby stays usable. A casino game list that names one game waits for the launch by name.
-    /// </summary>
-    private void LaunchReplyUnheard(string cmd, Platform.GameServer.ParamObject p)
+    private CasinoLaunch? _casino;
+
+    /// <summary>The lobby's launch by name of the casino games.</summary>
+    public CasinoLaunch Casino => _casino ??= new CasinoLaunch(this);
+
+    Component ICasinoLaunchScreen.CasinoOwner => this;
+    bool ICasinoLaunchScreen.TurnsLandscape => true;
+
+    void ICasinoLaunchScreen.StoreCasinoList(CasinoList list) =>
+        list.Into(ref LoadLobbyData.lobbyuserId, ref LoadLobbyData.lobbygameId, ref LoadLobbyData.lobbygameName, ref LoadLobbyData.lobbygameCode);
+
+    void ICasinoLaunchScreen.ShowCasinoBusy(bool shown)
     {
-        RemoveAllBusy();
-        _launching = false;
-        if (cmd != DirectLaunch.CasinoGameList)
-        {
-            Log.Info($"Lobby: the reply \"{cmd}\" is not taken up by a game launch.");
-            Toast.Show(LoginServer.RoomFailedText, 2f);
-            return;
-        }
-        if (!p.GetBool("dbResult"))
-        {
-            Log.Warning(p.ContainsKey("dbResult") ? "Lobby: the server refused the casino game list." : "Lobby: the casino game list carries no \"dbResult\"; it is not read.");
-            Toast.Show(LoginServer.RoomFailedText, 2f);
-            return;
-        }
-        var list = CasinoList.Read(p);
-        if (list.Names.Length != 1)
-        {
-            Log.Info($"Lobby: the casino game list of {MyInfo.GameName} holds {list.Names.Length} game(s); none is launched.");
-            Toast.Show(NoCasinoGameText, 2f);
-            return;
-        }
-        Log.Info($"Lobby: the casino game \"{list.Names[0]}\" is not launched from the lobby in this build.");
-        Toast.Show(list.Names[0] + NotYetText, 2f);
+        if (Loader.IsAlive()) Loader.SetActive(shown);
+    }
+
+    void ICasinoLaunchScreen.ShowCasinoPopup(string kind, string message, Action yes) => ShowLaunchPopup(kind, message, yes);
+    void ICasinoLaunchScreen.TellPlayer(string text) => Toast.Show(text, 2f);
+    void ICasinoLaunchScreen.MaintenanceExit() => ApplicationQuit();
+    void ICasinoLaunchScreen.RefusalExit() => ForceLogOut();
+    void ICasinoLaunchScreen.CasinoLaunchEnded() => EndLaunch();
+
+    bool ICasinoLaunchScreen.HandToCasinoLauncher(string gameName, int gameId)
+    {
+        var handlers = OnGameIconClick;
+        if (handlers == null) return false;
+        handlers(gameName, gameId, MyInfo.clientId);
+        return true;
+    }
+
+    // A broken reply launches nothing: the lobby is given back and the player told.
+    void ICasinoLaunchScreen.CasinoReplyBroken(Exception e)
+    {
+        if (Loader.IsAlive()) Loader.SetActive(false);
+        EndLaunch();
+        Toast.Show(CasinoLaunch.RoomFailedText, 2f);
     }
 
     // A launch connection lost before the hand-over: the launch is over and the player can tap again.

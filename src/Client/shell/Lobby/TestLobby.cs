@@ -77,7 +77,10 @@ public sealed partial class TestLobby : Component
     public readonly List<(string Command, ParamObject Params)> responseFiller = new();
 
     public bool isApplicationPause;
-    public string tableName = "", lastRoomJoin = "", mode = "", joinGame = "";
+    public string tableName { get => Casino.tableName; set => Casino.tableName = value; }
+    public string lastRoomJoin { get => Casino.lastRoomJoin; set => Casino.lastRoomJoin = value; }
+    public string mode { get => Casino.mode; set => Casino.mode = value; }
+    public string joinGame { get => Casino.joinGame; set => Casino.joinGame = value; }
 
     /// <summary>The fixed extra entries the group-icon row adds unless the options list them.</summary>
     public readonly List<string> mylist = ["help_support", "game_history", "update_profile", "transaction_history"];
@@ -284,8 +287,9 @@ public sealed partial class TestLobby : Component
                 return;
         }
         if (!LaunchReplies.Contains(cmd)) return;
-        if (LaunchReplyReceived == null) LaunchReplyUnheard(cmd, p);
-        else LaunchReplyReceived(cmd, p);
+        if (LaunchReplyReceived != null) LaunchReplyReceived(cmd, p);
+        else if (CasinoLaunch.IsDispatched(cmd)) Casino.OnReply(cmd, p);
+        else Log.Info($"Lobby: the reply \"{cmd}\" is not taken up by a game launch.");
     }
 
     /// <summary>Another device took the session: flags for the login screen, "Logout" to the server, and back to the login.</summary>

@@ -189,9 +189,17 @@ public sealed class DirectLaunch
             case "esports" when _screen.IsLobby:
                 TestLobby.OpenEsports();
                 return;
+            case LuckySpinCategory when _screen.IsLobby:
+                // The wheel is a panel of the lobby itself: its room is asked for and the scene stays.
+                _screen.ShowLaunchBusy(true);
+                CasinoLaunch.RoomCreation_LuckySpinHandler();
+                return;
             case LuckySpinCategory:
                 // The wheel is a panel of the main lobby: a screen left standing would leave the player nowhere.
                 Log.Info($"Direct launch: the lucky spin has no lobby of its own; '{key}' opens.");
+                break;
+            case "3patti" or "3patti_variation" when _screen.IsLobby:
+                MyInfo.MoveToLandScape();
                 break;
         }
         if (key != null)

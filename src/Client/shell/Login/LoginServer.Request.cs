@@ -407,13 +407,5 @@ public sealed partial class LoginServer
             RefreshTokenDevice.RefreshTokenReq(errorCode, RestartDefaultChips);
     }
 
-    /// <summary>Refuses a launch of a game without chips: no connection, no busy indicator, a popup.</summary>
-    public void ShowDefaultChipNotSet()
-    {
-        SFS.Disconnect();
-        ShowLoader(false);
-        ShowPopup("loadingerror", "Game chips not configured. Please contact administrator.", ClosePopup);
-    }
-
     public static bool CheckChipList(string gameName) => DefaultChips.CheckChipList(gameName);
 }

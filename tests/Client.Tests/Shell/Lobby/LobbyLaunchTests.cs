@@ -257,7 +257,7 @@ public sealed class LobbyLaunchTests : LobbyTest
     // games of the group (null: the group is refused), what the player is told
     [InlineData(new string[0], LoginServer.RoomFailedText)]
     [InlineData(new[] { "Keno", "Sicbo" }, TestLobby.NoCasinoGameText)]
-    [InlineData(new[] { "Keno" }, "Keno" + TestLobby.NotYetText)]
+    [InlineData(new[] { "Poker Night" }, "Poker Night" + TestLobby.NotYetText)]
     public void CasinoGameList_ThatLaunchesNothing_HidesTheLoader_AndTellsThePlayer(string[] games, string told)
     {
         Launch.Group("Keno Group", games);
