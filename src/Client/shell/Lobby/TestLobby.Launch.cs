@@ -63,6 +63,8 @@ public sealed partial class TestLobby : ILaunchScreen, ICasinoLaunchScreen
         LoadingIndicator.instance?.AddProccess(ConnectBusyKey, LoadingIndicator.Hidden);
     }
 
+    void ILaunchScreen.CasinoListAsked() => Casino.WatchReply(DirectLaunch.CasinoGameList);
+
     void ILaunchScreen.LaunchHandedOver()
     {
         LoadingIndicator.instance?.RemoveAll();

@@ -122,6 +122,7 @@ public sealed class CasinoLaunch
     /// <summary>A reply that reached the screen's dispatcher; handled under one guard.</summary>
     public void OnReply(string cmd, ParamObject p) => Guarded(() =>
     {
+        _screen.CasinoOwner.CancelInvoke(ReplyWatch);
         switch (cmd)
         {
             case DirectLaunch.CasinoGameList: CasinoGameList(p); break;
@@ -187,6 +188,7 @@ public sealed class CasinoLaunch
                 return;
             case "Keno":
                 KenoRoomCreation_();
+                WatchReply(KenoRoomCreation);
                 return;
             case "Dovi Durav":
                 MyInfo.Printtype = "mobile";
@@ -194,12 +196,14 @@ public sealed class CasinoLaunch
                 GameStatics.type = "nonn";
                 GameStatics.GameName = GameStatics.CurrentGamename = "Dovi Durav";
                 ZezaVozadRoomCreationHandler();
+                WatchReply(ZezaVozadRoomCreation);
                 return;
             case "Dovi Durav Timer":
                 MyInfo.Printtype = "mobile";
                 PrintRoom("non");
                 GameStatics.GameName = GameStatics.CurrentGamename = "Dovi Durav Timer";
                 ZezaVozadRoomCreationHandler();
+                WatchReply(ZezaVozadRoomCreation);
                 return;
             case "Sicbo":
             case "sicbo":
@@ -209,6 +213,7 @@ public sealed class CasinoLaunch
                 PrintRoom("non");
                 GameStatics.GameName = GameStatics.CurrentGamename = "SicBo";
                 GetSicBoRoomCreationHandler();
+                WatchReply(GetSicBoRoomCreation);
                 return;
             case "JhandiMunda":
             case "jhandimunda":
@@ -216,6 +221,7 @@ public sealed class CasinoLaunch
                 if (_screen.TurnsLandscape) MyInfo.MoveToLandScape();
                 GameStatics.GameName = GameStatics.CurrentGamename = "JhandiMunda";
                 Busy(JhandiMundaRoomCreation_);
+                WatchReply(JhandiMundaRoomCreation);
                 return;
             case "12 Cards Zaruv":
             case "12 Cards Zaruv Mobile":
@@ -284,21 +290,25 @@ public sealed class CasinoLaunch
             case "AndarBahar":
                 if (!ChipsReady("andarbahar", g)) return;
                 Busy(QuickMatchRequestHandler);
+                WatchReply(QuickMatchAndarBahar);
                 return;
             case "AndarBahar Timer":
                 if (!ChipsReady(g, null)) return;
                 MyInfo.GameName = g;
                 Busy(AndarbaharTimerClick);
+                WatchReply(AndarBaharTableCreation);
                 return;
             case "AndarBahar Pro":
                 if (!ChipsReady(g, g)) return;
                 GameStatics.GameName = "AndarBahar Pro";
                 Busy(AndarBaharProGame);
+                WatchReply(AndarBaharProCreation);
                 return;
             case "AndarBahar Pro Mobile":
                 if (!ChipsReady(g, g)) return;
                 GameStatics.GameName = "AndarBahar Pro Mobile";
                 Busy(AndarBaharProMobileGame);
+                WatchReply(AndarBaharProMobileCreation);
                 return;
             case "Zovivu Dizero Mobile":
                 if (!ChipsReady(g, g)) return;
@@ -397,6 +407,19 @@ public sealed class CasinoLaunch
     {
         _screen.ShowCasinoBusy(true);
         request();
+    }
+
+    private const string ReplyWatch = "CasinoReplyWatch";
+
+    /// <summary>
+    /// A plain room request has no time-out of its own: when no launch reply came within the game
+    /// server's request time, the launch ends as a failed request.
+    /// </summary>
+    public void WatchReply(string cmd)
+    {
+        var owner = _screen.CasinoOwner;
+        owner.CancelInvoke(ReplyWatch);
+        owner.Invoke(() => RoomRequestFailed(SFS.TimeoutText + " (" + cmd + ")"), SFS.ExtensionTimeoutSeconds, ReplyWatch);
     }
 
     /// <summary>

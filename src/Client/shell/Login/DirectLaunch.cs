@@ -40,6 +40,9 @@ public interface ILaunchScreen
 
     /// <summary>The join succeeded and the hand-over by family begins (the lobby drops its busy key here).</summary>
     void LaunchHandedOver() { }
+
+    /// <summary>The casino game list was asked for (the lobby watches for its answer).</summary>
+    void CasinoListAsked() { }
 }
 
 /// <summary>
@@ -208,6 +211,7 @@ public sealed class DirectLaunch
             return;
         }
         CasinoGameListHandler(MyInfo.GameName);
+        _screen.CasinoListAsked();
     }
 
     public const string LuckySpinCategory = "luckyspin";

@@ -20,6 +20,8 @@ public enum RoomAnswer
     NoDbResult,
     /// <summary>No reply at all.</summary>
     Silent,
+    /// <summary>A success that names no room ("status" and "roomStatus" true, no "roomName").</summary>
+    NoRoomName,
 }
 
 /// <summary>How the back office answers "chk_usergame_maintenace".</summary>
@@ -64,7 +66,7 @@ public sealed class LaunchFamily : ISandboxFamily
     [
         "LuckySpinRoomCreation", "KenoRoomCreation", "GetSicBoRoomCreation", "ZezaVozadRoomCreation", "GetJokerRoomCreation",
         "Get12CardRozizRoomCreation", "GetHorseGameRoomName", "GetTrippleChanceRoom", "GetJoinRoom", "QuickMatchRequestAndarBahar",
-        "AndarBaharTableCreation", "AndarBaharProCreation", "AndarBaharProMobileCreation",
+        "AndarBaharTableCreation", "AndarBaharProCreation", "AndarBaharProMobileCreation", "JhandiMundaRoomCreation",
     ];
 
     /// <summary>The casino names whose launch checks chips, with the name their chips are kept under.</summary>
@@ -73,7 +75,7 @@ public sealed class LaunchFamily : ISandboxFamily
         "Roziz", "roziz", "Roziz PC", "andarbahar", "AndarBahar", "AndarBahar Timer", "AndarBahar Pro", "AndarBahar Pro Mobile",
         "Zovivu Dizero Mobile", "Zovivu Dizero PC", "Zovivu Dizero PC PRINT", "Zovivu Dizero Spin", "Zovivu Dizero Without Timer",
         "Rozedo Ruzuda Mobile", "Rozedo Ruzuda PC NP", "Rozedo Ruzuda PC", "Rozedo Ruzuda Dark Theme PC", "Rozedo Ruzuda Spin",
-        "Rozedo Ruzuda Dark Theme",
+        "Rozedo Ruzuda Dark Theme", "JhandiMunda", "jhandimunda",
     ];
 
     private static readonly ConditionalWeakTable<SandboxHost, LaunchFamily> ByHost = new();
@@ -229,6 +231,9 @@ public sealed class LaunchFamily : ISandboxFamily
                 reply.PutInt("gameMaintenance", 1).PutUtfString("gameMaintenanceMessage", MaintenanceMessage);
                 break;
             case RoomAnswer.NoDbResult:
+                break;
+            case RoomAnswer.NoRoomName:
+                reply.PutBool("status", true).PutBool("roomStatus", true).PutBool("dbResult", true);
                 break;
             case RoomAnswer.Refuse:
                 reply.PutBool("status", false).PutBool("roomStatus", false).PutUtfString("message", NoRoomMessage);

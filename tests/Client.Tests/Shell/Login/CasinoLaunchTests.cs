@@ -35,7 +35,7 @@ public sealed class CasinoLaunchTests : LoginTest
         Pump(() => LoadLobbyData_NewSignUp.lobbygameName.Length > 0 || GameKey.Length > 0 && GameKey != SceneKey.Login, "the casino game list arrives");
     }
 
-    private static readonly Dictionary<string, Func<string>> Values = new()
+    internal static readonly Dictionary<string, Func<string>> Values = new()
     {
         ["Printtype"] = () => MyInfo.Printtype,
         ["MyGameName"] = () => MyInfo.GameName,
@@ -45,7 +45,7 @@ public sealed class CasinoLaunchTests : LoginTest
         ["type"] = () => GameStatics.type,
         ["printingEnable"] = () => GameStatics.printingEnable ? "true" : "false",
         ["isPoolGame"] = () => MyInfo.isPoolGame ? "true" : "false",
-        ["joinGame"] = () => LoginServer.Instance?.joinGame ?? "",
+        ["joinGame"] = () => LoginServer.Instance?.joinGame ?? TestLobby.instance?.joinGame ?? "",
     };
 
     // G, request sent (empty: none), parameters it carries, values written, then: a scene key, "icon" (the casino launcher), or "" (nothing).
@@ -94,6 +94,8 @@ public sealed class CasinoLaunchTests : LoginTest
         { "Rozedo Ruzuda Dark Theme", "GetJoinRoom", "gameName=singleChance_spin", "MyGameName=Rozedo Ruzuda Dark Theme", "scdarktheme" },
         { "Mini Roulette", "", "", "MyGameName=Mini Roulette", "icon" },
         { "Mini Roulette Timer", "", "", "", "icon" },
+        { "JhandiMunda", "JhandiMundaRoomCreation", "gameId=601;gameName=JhandiMunda", "GameName=JhandiMunda;CurrentGamename=JhandiMunda", "jhandimunda" },
+        { "jhandimunda", "JhandiMundaRoomCreation", "gameName=JhandiMunda", "", "jhandimunda" },
         { "Poker Night", "", "", "", "" },
         { "keno", "", "", "", "" },
     };
@@ -197,10 +199,10 @@ public sealed class CasinoLaunchTests : LoginTest
         Pump(() => Launch.Logouts.Count == 1, "Logout arrives");
     }
 
-    private static IEnumerable<KeyValuePair<string, string>> Pairs(string text) =>
+    internal static IEnumerable<KeyValuePair<string, string>> Pairs(string text) =>
         text.Split(';', StringSplitOptions.RemoveEmptyEntries).Select(p => p.Split('=', 2)).Select(p => KeyValuePair.Create(p[0], p[1]));
 
-    private static string Describe(ParamObject p, string key) => p.GetValue(key) switch
+    internal static string Describe(ParamObject p, string key) => p.GetValue(key) switch
     {
         null => "(missing)",
         bool b => b ? "true" : "false",
