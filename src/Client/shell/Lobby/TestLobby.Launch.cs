@@ -56,7 +56,7 @@ public sealed partial class TestLobby : ILaunchScreen, ICasinoLaunchScreen
         ListenToServer();
         if (!_connectionLostSubscribed)
         {
-            SFS.ConnectionToServerLost += OnLaunchConnectionLost;
+            SFS.ConnectionToServerLost += OnSFSConnectionLost;
             _connectionLostSubscribed = true;
         }
         LoadingIndicator.instance?.RemoveProccess(CheckedBusyKey);
@@ -294,14 +294,5 @@ public sealed partial class TestLobby : ILaunchScreen, ICasinoLaunchScreen
         if (Loader.IsAlive()) Loader.SetActive(false);
         EndLaunch();
         Toast.Show(CasinoLaunch.RoomFailedText, 2f);
-    }
-
-    // A launch connection lost before the hand-over: the launch is over and the player can tap again.
-    private void OnLaunchConnectionLost(string reason)
-    {
-        if (IsDestroyed) return;
-        Log.Info("Lobby: the launch connection was lost (" + reason + ").");
-        if (_launching) EndLaunch();
-        else LoadingIndicator.instance?.RemoveAll();
     }
 }

@@ -178,7 +178,7 @@ public sealed partial class TestLobby : Component
         LanguageDataProvider.OnLanguageChanged -= OnCaptionsLoaded;
         SFS.ExtensionResponseReceived -= OnExtensionResponseReceived;
         DepositManager.updateBalance -= UserBalance;
-        SFS.ConnectionToServerLost -= OnLaunchConnectionLost;
+        SFS.ConnectionToServerLost -= OnSFSConnectionLost;
         _connectionLostSubscribed = false;
     }
 
@@ -384,6 +384,7 @@ public sealed partial class TestLobby : Component
         Connected = null;
         OnGameIconClick = null;
         LaunchReplyReceived = null;
+        ResetReconnectStatics();
     }
 
     static TestLobby() => StaticResets.Register(nameof(TestLobby), ResetStatics);

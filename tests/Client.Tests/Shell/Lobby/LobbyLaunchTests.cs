@@ -85,30 +85,41 @@ public sealed class LobbyLaunchTests : LobbyTest
     }
 
     [Theory]
-    // family, theme, club, scene key (null: the casino game list is asked), announced
-    [InlineData("rummy", "default", false, "rummylobby", true)]
-    [InlineData("3patti", "pro", false, "teenpattilobby_pro", true)]
-    [InlineData("3patti_variation", "default", false, "teenpattilobby", true)]
-    [InlineData("poker", "default", false, "texaslobby", false)]
-    [InlineData("poker", "default", true, SceneKey.ClubLobby, false)]
-    [InlineData("Keno Group", "default", false, null, true)]
-    public void LoadGame_HandsOverByFamily(string family, string theme, bool club, string? key, bool announced)
+    // family, theme, club, scene key (none: what follows is the request or the page), request sent after the join, announced
+    [InlineData("rummy", "default", false, "rummylobby", "", true)]
+    [InlineData("3patti", "pro", false, "teenpattilobby_pro", "", true)]
+    [InlineData("3patti_variation", "default", false, "teenpattilobby", "", true)]
+    [InlineData("poker", "default", false, "texaslobby", "", false)]
+    [InlineData("poker", "default", true, SceneKey.ClubLobby, "", false)]
+    [InlineData("luckyspin", "default", false, "", "LuckySpinRoomCreation", true)]
+    [InlineData("esports", "default", false, "", "page", false)]
+    [InlineData("Keno Group", "default", false, "", DirectLaunch.CasinoGameList, true)]
+    public void LoadGame_HandsOverByFamily(string family, string theme, bool club, string key, string then, bool announced)
     {
+        var page = Sandbox.BackOfficeUrl + "/esports?session=";
         OpenWithOne(family, e =>
         {
             e["game_theme"] = theme;
             if (club) e["lobby_path"] = Sandbox.BackOfficeUrl + "/bundles/clublobby";
+            if (then == "page") e["web_url"] = page + "{token}";
         });
+        var opened = new List<string>();
+        DeviceBrowser.Opener = opened.Add;
         MyInfo.is_clubclient = club;
         MyInfo.isPortraitOrientation = club;
         Prefs.SetString(SceneKey.GameKey, "");
         Host.Click("Teen Patti");
-        if (key != null) WaitForKey(key);
-        else Pump(() => Server.Requests(DirectLaunch.CasinoGameList).Count == 1, "the casino game list request");
-        if (key == null)
+        if (key.Length > 0) WaitForKey(key);
+        else if (then == "page") Pump(() => opened.Count == 1, "the e-sports page");
+        else Pump(() => Server.Requests(then).Count == 1, "the request " + then);
+        if (then == DirectLaunch.CasinoGameList)
             Assert.Equal(["clientId", "userId", "groupName"], Server.Requests(DirectLaunch.CasinoGameList)[0].Params.GetKeys());
+        if (then == "LuckySpinRoomCreation") Assert.Equal(["game_id", "clientId", "game_name"], Server.Requests(then)[0].Params.GetKeys());
+        if (then == "page") Assert.Equal(page + MyInfo.token, opened[0]);
         if (club) Assert.Equal(Sandbox.BackOfficeUrl + "/bundles/texaslobbyclub", MyInfo.assetsUrl["texaslobbyclub"]);
         Host.Settle();
+        if (key.Length == 0) Assert.Equal("", GameKey);
+        if (then != DirectLaunch.CasinoGameList) Assert.Empty(Server.Requests(DirectLaunch.CasinoGameList));
         Assert.Equal(announced ? 1 : 0, Launch.UserProperties.Count);
         Assert.Equal(family, MyInfo.GameName);
     }

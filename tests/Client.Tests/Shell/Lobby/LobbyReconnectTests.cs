@@ -1,0 +1,153 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Client.Net;
+using Client.Shell;
+using Client.UI;
+using Engine;
+using Engine.Hosting;
+using Engine.Storage;
+using Sandbox;
+
+namespace Client.Tests.Shell.Lobby;
+
+/// <summary>The lobby's recovery when the launch connection drops: probe, new connection object, wait, connect, zone login, join, and the launch goes on.</summary>
+public sealed class LobbyReconnectTests : LobbyTest
+{
+    private const string Group = "Keno Group";
+
+    public LobbyReconnectTests()
+    {
+        Host.Scenes.Register(SceneKey.LoaderScene, SceneloadScene.Build);
+        SFS.serverAddress = Sandbox.GameServerHost + ":" + Sandbox.GameServerPort.ToString(CultureInfo.InvariantCulture);
+        TestLobby.Connected += OnConnected;
+    }
+
+    private int _connected;
+
+    private void OnConnected() => _connected++;
+
+    public override void Dispose()
+    {
+        TestLobby.Connected -= OnConnected;
+        InternetProbe.UrlOverride = null;
+        base.Dispose();
+    }
+
+    private Sandbox.Recorder Recorder => Sandbox.GameServer.Recorder;
+
+    private int CasinoLogins => Recorder.Logins.Count(l => l.Zone == LaunchFamily.CasinoZone && l.Accepted);
+
+    private static bool LostKey => LoadingIndicator.instance?.IsPending(TestLobby.ConnectionLostBusyKey) == true;
+
+    /// <summary>A casino group tapped; its first game list is never answered, so the launch waits in the joined room.</summary>
+    private TestLobby LaunchAndWaitInTheRoom()
+    {
+        LoginFamily.Of(Sandbox).Categories = h =>
+        {
+            var e = (JsonObject)LobbyGames.Demo(h)[0]!["pages"]![0]!["gamelist"]![0]!.DeepClone();
+            e["game_category"] = Group;
+            e["zone_name"] = LaunchFamily.CasinoZone;
+            return new JsonArray(LobbyGames.Category("Cards", "category/cards.png", LobbyGames.Page("1", e)));
+        };
+        LaunchFamily.Of(Sandbox).Group(Group, "Keno");
+        Sandbox.GameServer.Scenario.DropReply(DirectLaunch.CasinoGameList, 1);
+        var lobby = OpenAndLoad();
+        Prefs.SetString(SceneKey.GameKey, "");
+        Host.Click("Teen Patti");
+        Pump(() => Recorder.RequestsOf(DirectLaunch.CasinoGameList).Count == 1, "the first game list request");
+        return lobby;
+    }
+
+    [Fact]
+    public void CutAfterTheJoin_Probes_MakesANewConnectionObject_Waits_ThenLogsInJoins_AndTheLaunchGoesOnOnce()
+    {
+        var lobby = LaunchAndWaitInTheRoom();
+        var oldFacade = SFS.SFSObj;
+        Assert.True(Sandbox.GameServer.Scenario.Cut(Player));
+        Pump(() => LostKey, "the connection-lost busy key");
+        Pump(() => TestLobby.ReconnectsStarted == 1, "the reconnect attempt");
+        Assert.True(TestLobby.ProbeLoopsStarted >= 1);
+        Assert.NotSame(oldFacade, SFS.SFSObj);
+        Assert.Equal(1, CasinoLogins);
+
+        // The new connection waits its 5 s of game time.
+        Host.Step(TestLobby.ReconnectWait - 0.5);
+        Assert.Equal(1, CasinoLogins);
+        Pump(() => CasinoLogins == 2, "the zone login again");
+        Pump(() => Prefs.GetString(SceneKey.GameKey) == "keno", "the launch goes on to the game");
+
+        var again = Recorder.Logins.Last(l => l.Zone == LaunchFamily.CasinoZone);
+        Assert.Equal(Player, again.UserName);
+        Assert.Equal(2, Recorder.Joins.Count(j => j.Room == "Lobby" && j.Accepted));
+        Assert.Equal(1, _connected);
+        Assert.Equal(2, Recorder.RequestsOf(DirectLaunch.CasinoGameList).Count);
+        Assert.Single(Recorder.RequestsOf("KenoRoomCreation"));
+        Assert.False(LostKey);
+        Assert.Equal(0, TestLobby._count);
+        Assert.Equal(1, TestLobby.ReconnectsStarted);
+    }
+
+    [Fact]
+    public void EveryTenthAttempt_AsksThePlayer_AndYesTriesAgain()
+    {
+        var lobby = LaunchAndWaitInTheRoom();
+        TestLobby._count = 9;
+        Sandbox.GameServer.Scenario.Cut(Player);
+        Pump(() => lobby.launchPopupKind == "connectionlost", "the retry popup");
+        Assert.Equal(0, TestLobby.ReconnectsStarted);
+        Assert.True(LostKey);
+
+        PopupHandler.Instance!.yesButton!.OnClick.Invoke();
+        Pump(() => CasinoLogins == 2, "the zone login after yes");
+        Pump(() => !LostKey, "the busy key goes");
+        Assert.Equal(1, TestLobby.ReconnectsStarted);
+        Assert.Equal(1, _connected);
+    }
+
+    [Fact]
+    public void LossWithNoLaunchUnderWay_OnlyRemovesTheBusyKey()
+    {
+        var lobby = OpenAndLoad();
+        lobby.OnSFSConnectionLost("unknown");
+        Assert.True(LostKey);
+        Pump(() => !LostKey, "the busy key goes");
+        Host.Settle();
+        Assert.Equal(0, TestLobby.ReconnectsStarted);
+        Assert.Equal(0, TestLobby._count);
+        Assert.Equal("", lobby.launchPopupKind);
+    }
+
+    [Fact]
+    public void FailingProbes_AskThePlayerAfterTenSecondsOfWallClock()
+    {
+        var lobby = OpenAndLoad();
+        MyInfo.CurrentZone = LaunchFamily.CasinoZone;
+        MyInfo.CurrentRoom = "Lobby";
+        // Nothing listens on port 1 of this machine, so every probe fails at once.
+        InternetProbe.UrlOverride = "http://127.0.0.1:1/";
+        lobby.OnSFSConnectionLost("unknown");
+        lobby.ConnectToInternet_();
+        Host.Frames(5);
+        Assert.Equal("", lobby.launchPopupKind);
+        WallClock.Shift(TimeSpan.FromSeconds(TestLobby.ProbeGiveUp + 1));
+        Pump(() => lobby.launchPopupKind == "connectionlost", "the retry popup");
+        Assert.Equal(0, TestLobby.counter_InternectConn);
+        Assert.Equal(0, TestLobby.ReconnectsStarted);
+        Assert.Equal(2, TestLobby.ProbeLoopsStarted);
+
+        InternetProbe.UrlOverride = null;
+        PopupHandler.Instance!.yesButton!.OnClick.Invoke();
+        Pump(() => TestLobby.ReconnectsStarted == 1, "the reconnect after yes");
+    }
+
+    [Fact]
+    public void TheLobbysOwnTearDown_IsNoLossToRecover()
+    {
+        var lobby = OpenAndLoad();
+        MyInfo.CurrentZone = LaunchFamily.CasinoZone;
+        lobby.OnSFSConnectionLost(TestLobby.ManualLoss);
+        Host.Settle();
+        Assert.False(LostKey);
+        Assert.Equal(0, TestLobby.ProbeLoopsStarted);
+    }
+}
