@@ -64,34 +64,12 @@ public static partial class AccountUi
         ProtectedStore.DeleteKey(key);
     }
 
-    /// <summary>
-    /// The lobby's log-out: the stored login (remembered user name and password, session user name
-    /// and token) deleted, "logout" posted, and the login screen opened.
-    /// </summary>
-    public static void LogOut()
-    {
-        ForgetLogin();
-        LoadLoginData.message_ = "";
-        Prefs.SetInt(SessionSettings.RememberMeOnKey, 0);
-        if (!string.IsNullOrEmpty(MyInfo.token) && MyInfo.My_UserID > 0) LoginRequests.Logout();
-        SceneKey.Open(SceneKey.Login);
-    }
+    /// <summary>The lobby's log-out (<see cref="TestLobby.LogOut"/>).</summary>
+    public static void LogOut() => TestLobby.LogOut();
 
-    /// <summary>The lobby's quit: the stored login deleted and the login screen opened, without a web call.</summary>
-    public static void ApplicationQuit()
-    {
-        ForgetLogin();
-        SceneKey.Open(SceneKey.Login);
-    }
+    /// <summary>The lobby's quit (<see cref="TestLobby.ApplicationQuit"/>).</summary>
+    public static void ApplicationQuit() => TestLobby.ApplicationQuit();
 
     /// <summary>The "no" of the lobby's retry popup: the application closes.</summary>
-    public static void RetryPopNoClick() => Runtime.Current?.Quit();
-
-    private static void ForgetLogin()
-    {
-        DeleteEverywhere(SessionSettings.RememberedUserNameKey);
-        DeleteEverywhere(SessionSettings.PasswordKey);
-        DeleteEverywhere(SessionSettings.UserNameKey);
-        DeleteEverywhere(SessionSettings.UserTokenKey);
-    }
+    public static void RetryPopNoClick() => TestLobby.RetryPopNoClick();
 }

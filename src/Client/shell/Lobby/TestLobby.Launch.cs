@@ -117,7 +117,7 @@ public sealed partial class TestLobby : ILaunchScreen, ICasinoLaunchScreen
             Toast.Show(DirectLaunch.NotConfiguredText, 2f);
             return;
         }
-        if (!DeviceBrowser.Open(icon.api_url)) Log.Warning($"Lobby: the page of \"{icon.gameName_}\" could not be opened.");
+        if (!OpenInAppBrowser(icon.api_url, icon.gameCategories_)) Log.Warning($"Lobby: the page of \"{icon.gameName_}\" could not be opened.");
     }
 
     /// <summary>An https page of the operator's hosts, or any page on this machine (the sandbox and local tools serve plain http).</summary>
@@ -137,7 +137,7 @@ public sealed partial class TestLobby : ILaunchScreen, ICasinoLaunchScreen
             Toast.Show(DirectLaunch.NotConfiguredText, 2f);
             return;
         }
-        if (!DeviceBrowser.Open(page + MyInfo.token)) Log.Warning("Lobby: the e-sports page could not be opened.");
+        if (!OpenInAPPBrowser_StaticPages(page + MyInfo.token)) Log.Warning("Lobby: the e-sports page could not be opened.");
     }
 
     /// <summary>Tells the operator's page that a browser game starts; the outcome is only logged and the launch does not wait.</summary>

@@ -11,8 +11,11 @@ public sealed partial class TestLobby
 {
     // ------------------------------------------------------------ ways out
 
-    /// <summary>Logs out: the login settings go, the back office hears of it, and the login opens.</summary>
-    public void LogOut()
+    /// <summary>
+    /// Logs out: the login settings go, the back office hears of it, and the login opens. The one
+    /// log-out of the lobby and its side menu and account panels.
+    /// </summary>
+    public static void LogOut()
     {
         DeleteLoginSettings();
         LogoutWebService();
@@ -56,7 +59,7 @@ public sealed partial class TestLobby
 
     private static void DeleteLoginSettings()
     {
-        foreach (var key in LoginSettings) Prefs.DeleteKey(key);
+        foreach (var key in LoginSettings) AccountUi.DeleteEverywhere(key);
         SessionSettings.ClearSession();
         Prefs.Save();
     }
@@ -126,7 +129,7 @@ public sealed partial class TestLobby
     /// <summary>Opens the vesk3patti edition's web page of a game category, when the list named one.</summary>
     public void OpeningInAppBrowserForVesk3Patti(string key)
     {
-        if (apiUrlVesk3Patti.TryGetValue(key, out var url)) DeviceBrowser.Open(url);
+        if (apiUrlVesk3Patti.TryGetValue(key, out var page)) OpenInAppBrowser(page, "");
     }
 
     /// <summary>The bytes of a file; a missing folder or file, or a failed read, is logged and gives nothing.</summary>

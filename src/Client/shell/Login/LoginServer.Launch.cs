@@ -125,8 +125,8 @@ public sealed partial class LoginServer : ILaunchScreen
             Log.Warning("Login: the page is not opened; only https pages of the operator's hosts are.");
             return false;
         }
-        if (!DeviceBrowser.Open(url)) return false;
-        Delayed.Function(() => Log.Info($"Login: the page script {PageScript} is not run; the system browser takes no scripts."), PageScriptDelay);
+        if (!InAppBrowser.Open(url!, BrowserOptions.StaticPage, null, null, [MyInfo.token, MyInfo.loginToken])) return false;
+        Delayed.Function(() => InAppBrowser.RunScript(PageScript), PageScriptDelay);
         return true;
     }
 

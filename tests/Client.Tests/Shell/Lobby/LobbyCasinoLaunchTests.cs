@@ -197,7 +197,7 @@ public sealed class LobbyCasinoLaunchTests : LobbyTest
         Assert.Equal(RequestKeys["LuckySpinRoomCreation"], Typed(sent));
         Assert.Equal(DirectLaunch.LuckySpinCategory, sent.GetUtfString("game_name"));
         Assert.Equal(101, sent.GetInt("game_id"));
-        Pump(() => lobby.Casino.luckySpinWheel is { Answered: true }, "the wheel's numbers");
+        Pump(() => FreeSpinWheel.LoadGetSpinNumberAndAmount.valueOfNumber.Length > 0, "the wheel's numbers");
         Assert.Empty(Requests(DirectLaunch.CasinoGameList));
         Assert.Equal(LobbyScene.Name, ActiveScene);
         Assert.Equal("", GameKey);

@@ -389,8 +389,8 @@ public sealed class LobbyScreenTests : LobbyTest
         Prefs.SetInt("rememberMeOn", 1);
         Prefs.SetString("UserName", Player);
         Sandbox.BackOffice.Hold("logout");
-        var lobby = OpenAndLoad();
-        lobby.LogOut();
+        OpenAndLoad();
+        TestLobby.LogOut();
         Assert.Equal(0, Prefs.GetInt("rememberMeOn"));
         Assert.False(Prefs.HasKey("UserName"));
         Assert.Equal(SceneKey.Login, Prefs.GetString(SceneKey.GameKey));

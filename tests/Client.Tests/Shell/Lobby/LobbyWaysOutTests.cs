@@ -36,7 +36,7 @@ public sealed class LobbyWaysOutTests : LobbyTest
         LoadLoginData.message_ = "Welcome back";
         switch (way)
         {
-            case "LogOut": lobby.LogOut(); break;
+            case "LogOut": TestLobby.LogOut(); break;
             case "ForceLogOut": TestLobby.ForceLogOut(); break;
             default: TestLobby.ApplicationQuit(); break;
         }

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Engine;
+using Engine.Net;
+using Engine.UI;
+
+namespace Client.UI;
+
+/// <summary>How a page is shown: the bar's title, the back-button text and the bar's colour.</summary>
+public sealed record BrowserOptions(string Title, string BackButtonText, string BarColor)
+{
+    /// <summary>Web games and the lobby's own pages.</summary>
+    public static readonly BrowserOptions LobbyPage = new("", "Back to Lobby", "#000000");
+
+    /// <summary>Static pages (e-sports).</summary>
+    public static readonly BrowserOptions StaticPage = new("", "Close", "#000000");
+
+    /// <summary>The player's account pages.</summary>
+    public static BrowserOptions AccountPage(string title) => new(title ?? "", "Back to Lobby", "#530900FF");
+}
+
+/// <summary>
+/// The in-app browser of this desktop build: the page opens in the system browser
+/// (<see cref="DeviceBrowser"/>) and an in-window bar with the page's back-button text stands for
+/// the browser view; its button closes the page. Pages reach the application through
+/// <see cref="PostMessage"/> (the bridge of a device build, or a test); this build runs no page
+/// scripts and only logs them.
+/// </summary>
+/// <remarks>
+/// Only https pages open (any page on this machine too, where local tools serve plain http); page
+/// addresses may carry the session token, so logs show them with the known secrets masked. One page
+/// is open at a time and it has one close handler: opening another replaces both.
+/// </remarks>
+public static class InAppBrowser
+{
+    public const string BarName = "InAppBrowserBar";
+    public const string BackButtonName = "InAppBrowserBack";
+    public const string TitleName = "InAppBrowserTitle";
+
+    private static Node? _bar;
+    private static Action? _onClosed;
+    private static Action<string>? _onMessage;
+    private static IReadOnlyList<string?> _secrets = [];
+
+    static InAppBrowser() => StaticResets.Register(nameof(InAppBrowser), () =>
+    {
+        _bar = null;
+        _onClosed = null;
+        _onMessage = null;
+        _secrets = [];
+        CurrentUrl = null;
+        CurrentOptions = null;
+    });
+
+    /// <summary>The open page, or null.</summary>
+    public static string? CurrentUrl { get; private set; }
+
+    /// <summary>The options of the open page, or null.</summary>
+    public static BrowserOptions? CurrentOptions { get; private set; }
+
+    public static bool IsOpen => CurrentUrl != null;
+
+    /// <summary>True for an https address, or an address on this machine.</summary>
+    public static bool IsAllowed(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri)
+        && (uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback));
+
+    /// <summary>
+    /// Opens a page with its options; <paramref name="onClosed"/> runs once when it closes and
+    /// <paramref name="onMessage"/> hears its messages. <paramref name="secrets"/> are masked in the
+    /// log. False (and logged) when the address is refused or the system browser could not open it.
+    /// </summary>
+    public static bool Open(string url, BrowserOptions options, Action? onClosed = null, Action<string>? onMessage = null,
+        IEnumerable<string?>? secrets = null)
+    {
+        var shown = SecretText.Scrub(url, secrets);
+        if (!IsAllowed(url))
+        {
+            Log.Warning($"In-app browser: '{shown}' is not opened; only https pages are.");
+            return false;
+        }
+        if (!DeviceBrowser.Open(url)) return false;
+        Log.Info($"In-app browser: opened '{shown}'.");
+        CurrentUrl = url;
+        CurrentOptions = options;
+        _onClosed = onClosed;
+        _onMessage = onMessage;
+        _secrets = secrets?.ToArray() ?? [];
+        ShowBar(options);
+        return true;
+    }
+
+    /// <summary>Closes the open page: the bar goes and the page's close handler runs, once.</summary>
+    public static void Close()
+    {
+        if (!IsOpen) return;
+        CurrentUrl = null;
+        CurrentOptions = null;
+        if (_bar.IsAlive()) _bar!.Destroy();
+        _bar = null;
+        var closed = _onClosed;
+        _onClosed = null;
+        _onMessage = null;
+        try { closed?.Invoke(); }
+        catch (Exception e) { Log.Exception(e, "in-app browser close handler"); }
+    }
+
+    /// <summary>A message of the open page (the device bridge's, or a test's); without an open page it is dropped.</summary>
+    public static void PostMessage(string message)
+    {
+        if (!IsOpen)
+        {
+            Log.Info("In-app browser: a page message with no page open is dropped.");
+            return;
+        }
+        var handler = _onMessage;
+        if (handler == null)
+        {
+            Log.Info("In-app browser: page message '" + SecretText.Scrub(message, _secrets) + "'.");
+            return;
+        }
+        try { handler(message ?? ""); }
+        catch (Exception e) { Log.Exception(e, "in-app browser page message"); }
+    }
+
+    /// <summary>A script for the open page: the system browser takes none, so it is only logged.</summary>
+    public static void RunScript(string script) =>
+        Log.Info($"In-app browser: the page script {script} is not run; the system browser takes no scripts.");
+
+    private static void ShowBar(BrowserOptions options)
+    {
+        if (_bar.IsAlive()) _bar!.Destroy();
+        _bar = null;
+        if (Runtime.Current == null) return;
+        var root = Kit.Canvas(BarName, 40);
+        var bar = Kit.Box(root, "Bar", new Vector2(0, 64), Vector2.Zero, Kit.Top);
+        bar.Rect.AnchorMin = new Vector2(0, 1);
+        bar.Rect.AnchorMax = new Vector2(1, 1);
+        var fill = bar.AddComponent<Image>();
+        fill.Color = Color.TryParseHex(options.BarColor, out var c) ? c : Theme.PanelLow;
+        var button = Kit.Button(bar, BackButtonName, options.BackButtonText, new Vector2(220, 46), new Vector2(18, 0), ButtonStyle.Secondary,
+            Close, new Vector2(0, 0.5f));
+        button.Node.Rect.Pivot = new Vector2(0, 0.5f);
+        var title = options.Title.Length > 0 ? options.Title : "The page is open in your browser";
+        var label = Kit.Label(bar, TitleName, title, Theme.BodySize, Theme.Text);
+        label.Node.Rect.Stretch();
+        _bar = root;
+    }
+}
