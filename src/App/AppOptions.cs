@@ -28,6 +28,7 @@ public sealed record AppOptions
           --portrait          start in portrait orientation
           --scene NAME        open this registered scene instead of the first one
           --lobby-panel NAME  once the main lobby is laid out, open its panel NAME (history, messages, promotions, playnow, variations, banner)
+          --lobby-tap NAME    once the main lobby is laid out, tap its game icon NAME (for example "Teen Patti")
           --printer QUEUE     print tickets on this CUPS queue instead of the system default
           --exit-at-login     print the start-up time and peak memory once the login is drawn, then exit
           --demo-login        with the embedded sandbox: sign the demo player in on the login screen, which opens the lobby
@@ -64,6 +65,9 @@ public sealed record AppOptions
 
     /// <summary>The main lobby's panel to open once the lobby is laid out; null opens none.</summary>
     public string? LobbyPanel { get; init; }
+
+    /// <summary>The main lobby's game icon to tap once the lobby is laid out; null taps none.</summary>
+    public string? LobbyTap { get; init; }
 
     /// <summary>The CUPS queue for tickets and reports; null leaves the stored setting or the system default.</summary>
     public string? PrinterQueue { get; init; }
@@ -154,6 +158,10 @@ public sealed record AppOptions
                     if (!TakeValue(out v) || !Client.Shell.TestLobby.StartPanels.Contains(v))
                         return Fail(out error, "--lobby-panel needs one of: " + string.Join(", ", Client.Shell.TestLobby.StartPanels));
                     o = o with { LobbyPanel = v };
+                    break;
+                case "--lobby-tap":
+                    if (!TakeValue(out v) || string.IsNullOrWhiteSpace(v)) return Fail(out error, "--lobby-tap needs a game name");
+                    o = o with { LobbyTap = v };
                     break;
                 case "--until-scene":
                     if (!TakeValue(out v) || string.IsNullOrWhiteSpace(v)) return Fail(out error, "--until-scene needs a scene name");

@@ -107,6 +107,7 @@ public sealed class AppServers : IDisposable
             if (_options.Scene == SceneKey.Lobby) DemoSession.Open(_sandbox);
             CasinoDemo.Prepare(_sandbox, _options.Scene);
             Client.Shell.TestLobby.PanelAtStart = _options.LobbyPanel;
+            Client.Shell.TestLobby.TapAtStart = _options.LobbyTap;
         }
         else if (_options.DiscoveryUrl != null)
         {

@@ -37,8 +37,17 @@ public sealed partial class TestLobby
     /// <summary>The panel to open once the game list is laid out (the command line's choice); opened once.</summary>
     public static string? PanelAtStart;
 
+    /// <summary>The game icon to tap once the game list is laid out (the command line's choice); tapped once.</summary>
+    public static string? TapAtStart;
+
     private void OpenStartPanel()
     {
+        if (TapAtStart is { } game)
+        {
+            TapAtStart = null;
+            if (Node.Root.FindDeep(game)?.GetComponent<LobbyItemData>() is { } icon) icon.Tap();
+            else Log.Warning($"Lobby: there is no game icon \"{game}\" to tap.");
+        }
         var panel = PanelAtStart;
         PanelAtStart = null;
         switch (panel)

@@ -375,6 +375,7 @@ public sealed partial class TestLobby : Component
         instance = null;
         web_Url = "";
         PanelAtStart = null;
+        TapAtStart = null;
         firstSelection = "";
         catName = "";
         apiUrlVesk3Patti.Clear();

@@ -35,6 +35,8 @@ public enum MaintenanceAnswer
     Authorization,
     /// <summary>The first check says the token expired; the checks after it find the game open.</summary>
     Expired,
+    /// <summary>The session is refused with an authorization message that has no colon.</summary>
+    AuthorizationWithoutColon,
     /// <summary>An empty body.</summary>
     Empty,
     /// <summary>A body that is no JSON.</summary>
@@ -55,6 +57,7 @@ public sealed class LaunchFamily : ISandboxFamily
     public const string NoRoomMessage = "No room is free for this game.";
     public const string MaintenanceMessage = "The game is under maintenance.";
     public const string MaintenanceMethod = "chk_usergame_maintenace";
+    public const string AuthorizationWithoutColonMessage = "authorization refused for this device";
     public const string AuthorizationMessage = "authorization: Your session was closed by the operator :denied";
 
     /// <summary>The zones a launch logs in or switches to.</summary>
@@ -192,6 +195,8 @@ public sealed class LaunchFamily : ISandboxFamily
                 return BackOfficeReply.Json(Reply("0", "0", AuthorizationMessage, "denied"));
             case MaintenanceAnswer.Expired when Interlocked.Increment(ref _expiredAnswered) == 1:
                 return BackOfficeReply.Json(Reply("0", "0", "authorization: token expired", "expired"));
+            case MaintenanceAnswer.AuthorizationWithoutColon:
+                return BackOfficeReply.Json(Reply("0", "0", AuthorizationWithoutColonMessage, "denied"));
             case MaintenanceAnswer.Empty:
                 return BackOfficeReply.Text("");
             case MaintenanceAnswer.NotJson:

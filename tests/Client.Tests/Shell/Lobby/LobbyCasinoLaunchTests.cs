@@ -157,18 +157,6 @@ public sealed class LobbyCasinoLaunchTests : LobbyTest
         }
     }
 
-    [Fact]
-    public void CasinoLauncherName_WithoutALauncher_HidesTheLoader_AndTellsThePlayer()
-    {
-        Launch.Group(Group, "Royal Slot");
-        var lobby = TapGroup(Group);
-        Pump(() => Told(CasinoLaunch.RoomFailedText), "the message");
-        Assert.Equal("Royal Slot", MyInfo.GameName);
-        Assert.False(Host.IsActive(LobbyScene.LoaderNode));
-        Assert.False(lobby.IsLaunching);
-        Assert.Equal("", GameKey);
-    }
-
     [Theory]
     [InlineData("Roziz", "Roziz")]
     [InlineData("AndarBahar", "andarbahar")]

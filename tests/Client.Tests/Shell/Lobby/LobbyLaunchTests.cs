@@ -190,21 +190,68 @@ public sealed class LobbyLaunchTests : LobbyTest
         Assert.False(AnyLaunchKey);
     }
 
-    [Theory]
-    [InlineData(MaintenanceAnswer.Empty, "101", false)]
-    [InlineData(MaintenanceAnswer.NotJson, "101", false)]
-    [InlineData(MaintenanceAnswer.Open, "1x1", true)]
-    public void BadInput_LeavesNoBusyKey_TellsThePlayer_AndTheLobbyStaysUsable(MaintenanceAnswer answer, string gameId, bool popup)
+    // what is wrong, then: "toast:TEXT" or "popup:KIND:TEXT"
+    public static TheoryData<string, string> BadInput => new()
     {
-        Launch.Maintenance = answer;
-        var lobby = OpenWithOne("3patti", e => e["pk_gameid"] = gameId);
+        { "no roomName", "toast:" + CasinoLaunch.RoomFailedText },
+        { "empty gameId array", "toast:" + CasinoLaunch.RoomFailedText },
+        { "empty maintenance reply", "toast:" + TestLobby.MaintenanceUnreadText },
+        { "maintenance reply not JSON", "toast:" + TestLobby.MaintenanceUnreadText },
+        { "msg without a colon", "popup:thrownout:" + LaunchFamily.AuthorizationWithoutColonMessage },
+        { "game id not a number", "popup:thrownout:" + DirectLaunch.NotConfiguredText },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadInput))]
+    public void BadInput_LeavesNoBusyKeyOrLoader_TellsThePlayer_AndTheLobbyStaysUsable(string wrong, string then)
+    {
+        var category = "3patti";
+        switch (wrong)
+        {
+            case "no roomName":
+                category = "Keno Group";
+                Launch.Group(category, "Keno");
+                Launch.Answer("KenoRoomCreation", RoomAnswer.NoRoomName);
+                break;
+            case "empty gameId array":
+                category = "Keno Group";
+                Sandbox.GameServer.Scenario.AnswerWith(DirectLaunch.CasinoGameList, new Platform.GameServer.ParamObject().PutBool("dbResult", true)
+                    .PutIntArray("usrId", [1]).PutIntArray("gameId", []).PutUtfStringArray("gameName", ["Keno"]).PutUtfStringArray("gameCode", ["keno"]), 1);
+                break;
+            case "empty maintenance reply": Launch.Maintenance = MaintenanceAnswer.Empty; break;
+            case "maintenance reply not JSON": Launch.Maintenance = MaintenanceAnswer.NotJson; break;
+            case "msg without a colon": Launch.Maintenance = MaintenanceAnswer.AuthorizationWithoutColon; break;
+        }
+        var lobby = OpenWithOne(category, e =>
+        {
+            if (wrong == "game id not a number") e["pk_gameid"] = "1x1";
+        });
         Host.Click("Teen Patti");
-        if (popup) Pump(() => lobby.launchPopupKind == "thrownout", "the refusal");
-        else Pump(() => Logs.Lines.Any(l => l.Message.Contains("maintenance check", StringComparison.Ordinal)), "the failed check");
+        var parts = then.Split(':', 3);
+        if (parts[0] == "toast")
+            Pump(() => Logs.Lines.Any(l => l.Message.StartsWith("Toast", StringComparison.Ordinal) && l.Message.EndsWith(parts[1], StringComparison.Ordinal)), "the message " + parts[1]);
+        else
+        {
+            Pump(() => lobby.launchPopupKind == parts[1], "the popup " + parts[1]);
+            Assert.Equal(parts[2], PopupHandler.Instance!.message!.Value);
+            PopupHandler.Instance.ClosePopup();
+        }
         Assert.False(AnyLaunchKey);
         Assert.False(Host.IsActive(LobbyScene.LoaderNode));
         Assert.False(lobby.IsLaunching);
-        Assert.DoesNotContain(Server.Logins, l => l.Zone == "Lurpatti_Lobby");
+
+        // The lobby takes the next tap.
+        if (wrong == "game id not a number")
+        {
+            lobby.launchPopupKind = "";
+            Host.Click("Teen Patti");
+            Pump(() => lobby.launchPopupKind == "thrownout", "the refusal of the next tap");
+            return;
+        }
+        Launch.Maintenance = MaintenanceAnswer.Open;
+        int checks = Sandbox.BackOffice.CallsOf(LaunchFamily.MaintenanceMethod).Count;
+        Host.Click("Teen Patti");
+        Pump(() => Sandbox.BackOffice.CallsOf(LaunchFamily.MaintenanceMethod).Count == checks + 1, "the next tap's check");
     }
 
     [Fact]

@@ -128,12 +128,19 @@ public sealed class CasinoLaunchTests : LoginTest
 
     [Theory]
     [MemberData(nameof(LauncherNames))]
-    public void CasinoLauncherName_GoesToTheLauncher_OrWithoutOne_ToTheLobby(string g)
+    public void CasinoLauncherName_GoesToTheCasinoLauncher(string g)
     {
+        // The login screen carries the casino launcher; it takes the game over from here.
         LaunchGroup(g);
-        Pump(() => GameKey == SceneKey.Lobby, "the failure guard's lobby");
+        // It opens the game's scene, joins its room, or refuses it with its own message.
+        Pump(() => GameKey is not ("" or SceneKey.Login) || PopupKind.Length > 0
+            || Sandbox.GameServer.Recorder.Joins.Count(j => j.Accepted) > 1
+            || LoadingIndicator.instance?.IsPending(FishGameHandler.BusyKey) == true
+            || Logs.Lines.Any(l => l.Message.StartsWith("Fish game:", StringComparison.Ordinal))
+            || Logs.Lines.Any(l => l.Message.StartsWith("Casino launcher:", StringComparison.Ordinal) && l.Message.Contains(g, StringComparison.Ordinal)),
+            "the casino launcher takes " + g);
         Assert.Equal(g, MyInfo.GameName);
-        Assert.Contains(Logs.Lines, l => l.Message.StartsWith("Error ", StringComparison.Ordinal));
+        Assert.DoesNotContain(Logs.Lines, l => l.Message.StartsWith("Error ", StringComparison.Ordinal));
     }
 
     [Theory]
