@@ -1,6 +1,7 @@
 using Client.Games.TeenPatti;
 using Client.Shell;
 using EndToEnd.Tests.Support;
+using Engine;
 using Engine.Rendering;
 
 namespace EndToEnd.Tests;
@@ -15,8 +16,8 @@ public sealed class LobbyLaunchWindowTests
     {
         using var tmp = new TempFolder();
         var png = tmp.File("launch.png");
-        var run = AppProcess.Run(["--scene", LobbyScene.Name, "--lobby-tap", "Teen Patti", "--until-scene", TeenPattiLobbyScene.Key,
-            "--frames", "3000", "--screenshot", png], tmp.Path, TestDisplay.Acquire());
+        var run = AppProcess.Run(["--demo-login", "--lobby-tap", "Teen Patti", "--until-scene", TeenPattiLobbyScene.Key,
+            "--frames", "4000", "--screenshot", png], tmp.Path, TestDisplay.Acquire());
         Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
         int check = run.Output.IndexOf(TestLobby.MaintenanceMethod, StringComparison.Ordinal);
         int key = run.Output.IndexOf("Scene key '" + TeenPattiLobbyScene.Key + "'", StringComparison.Ordinal);
