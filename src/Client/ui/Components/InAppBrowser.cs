@@ -36,6 +36,9 @@ public static class InAppBrowser
     public const string BackButtonName = "InAppBrowserBack";
     public const string TitleName = "InAppBrowserTitle";
 
+    /// <summary>Height of the bar at the top of the window.</summary>
+    public const float BarHeight = 64;
+
     private static Node? _bar;
     private static Action? _onClosed;
     private static Action<string>? _onMessage;
@@ -131,18 +134,15 @@ public static class InAppBrowser
         if (_bar.IsAlive()) _bar!.Destroy();
         _bar = null;
         if (Runtime.Current == null) return;
-        var root = Kit.Canvas(BarName, 40);
-        var bar = Kit.Box(root, "Bar", new Vector2(0, 64), Vector2.Zero, Kit.Top);
-        bar.Rect.AnchorMin = new Vector2(0, 1);
-        bar.Rect.AnchorMax = new Vector2(1, 1);
-        var fill = bar.AddComponent<Image>();
-        fill.Color = Color.TryParseHex(options.BarColor, out var c) ? c : Theme.PanelLow;
-        var button = Kit.Button(bar, BackButtonName, options.BackButtonText, new Vector2(220, 46), new Vector2(18, 0), ButtonStyle.Secondary,
-            Close, new Vector2(0, 0.5f));
-        button.Node.Rect.Pivot = new Vector2(0, 0.5f);
-        var title = options.Title.Length > 0 ? options.Title : "The page is open in your browser";
-        var label = Kit.Label(bar, TitleName, title, Theme.BodySize, Theme.Text);
-        label.Node.Rect.Stretch();
+        var root = Kit.Canvas(BarName, 900);
+        var color = Color.TryParseHex(options.BarColor, out var c) ? c : Theme.PanelLow;
+        // Wider than any window, so the bar spans the top edge in both orientations.
+        Kit.Block(root, "Bar", new Vector2(4000, BarHeight), Vector2.Zero, color, anchor: Kit.Top);
+        Kit.Button(root, BackButtonName, options.BackButtonText, new Vector2(220, 48), new Vector2(16, -8), ButtonStyle.Secondary,
+            Close, anchor: new Vector2(0, 1));
+        var title = options.Title.Length > 0 ? options.Title : "The page is open in your browser.";
+        var label = Kit.Label(root, TitleName, title, Theme.BodySize, Theme.Text, wrap: false);
+        label.Node.Rect.Place(Kit.Top, new Vector2(700, BarHeight), Vector2.Zero);
         _bar = root;
     }
 }
