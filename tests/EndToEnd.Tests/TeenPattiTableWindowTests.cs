@@ -36,7 +36,8 @@ public sealed class TeenPattiTableWindowTests
         var shot = decoded.Texture!;
         Assert.Equal(1280, shot.Width);
 
-        // The felt round the pot, the own face-down hand left of the own seat, the dark bet panel and info bar.
+        // The felt round the pot, the own face-down hand left of the own seat, the dark bet panel; the info bar
+        // gives way to the bet panel while the own turn runs.
         var felt = Count(shot, 300, 330, 500, 420, FeltGreen);
         Assert.True(felt.Matching > felt.Total * 0.8, $"felt {felt}");
         var hand = Count(shot, 380, 500, 530, 580, CardBackRed);
@@ -44,7 +45,7 @@ public sealed class TeenPattiTableWindowTests
         var panel = Count(shot, 760, 585, 1240, 655, c => !FeltGreen(c));
         Assert.True(panel.Matching > panel.Total * 0.6, $"bet panel {panel}");
         var bar = Count(shot, 0, 682, 1280, 718, c => c.R < 0.35f && c.B < 0.35f && !FeltGreen(c) || c.R > 0.5f);
-        Assert.True(bar.Matching > bar.Total * 0.6, $"info bar {bar}");
+        Assert.True(bar.Matching < bar.Total * 0.1, $"the info bar shows during the own turn {bar}");
         Assert.Contains("sits at " + TeenPattiTableShowcase.DemoTable, run.Output);
     }
 

@@ -22,6 +22,11 @@ public sealed partial class GamePlay
     /// <summary>The dealer's table opens the chooser; every other table marks the dealer's seat as choosing.</summary>
     public void ChooseVariations(bool isDealer, string[] variations)
     {
+        if (variations.Length == 0)
+        {
+            Log.Warning("Teen Patti: a variation round that offers no variation; nothing to choose.");
+            return;
+        }
         if (isDealer)
         {
             variationChooser?.Open(variations);
@@ -246,9 +251,11 @@ public sealed partial class GamePlay
         double bet = p.GetDouble("bet");
         if (who == MyInfo.My_UserName) sessionTotalAMount += bet;
         bool Placer(SeatInfo s) => s.Node.ActiveSelf && s.Playertype && string.Equals(s.PlayerName, who, StringComparison.OrdinalIgnoreCase);
+        bool known = BetOptions.Contains(option);
+        if (!known) Log.Warning($"Teen Patti: a bet of {who} with the option '{option}', which this table does not know; no label is shown.");
         foreach (var s in seats.Where(Placer))
         {
-            s.SetHeader(option);
+            if (known) s.SetHeader(option);
             s.setPlayerBet(bet);
         }
         if (p.GetBool("packed") || option == TeenPattiCommands.BetPacked)
@@ -283,6 +290,9 @@ public sealed partial class GamePlay
         }
         if (p.ContainsKey("potAmount")) ShowCollectedAmount(p.GetDouble("potAmount"));
     }, () => SFSExt.GetDumpFull(p));
+
+    /// <summary>The bet options the server may name.</summary>
+    public static readonly string[] BetOptions = [TeenPattiCommands.BetPacked, "Blind", "Chaal", "sideShow", "Show", "forceSideShow"];
 
     /// <summary>The show and side-show labels; a show moves from the placer toward the last unpacked opponent.</summary>
     public void PlayerHeaderSet(ParamObject p)
@@ -333,6 +343,17 @@ public sealed partial class GamePlay
 
     private void RevealBoth(string sender, string receiver, int[] senderCards, int[] receiverCards, string loser, string winner)
     {
+        int size = Teen_Patti.currentVariation == "poker" ? 2 : 3;
+        int[] Checked(int[] hand, string who)
+        {
+            if (hand.Length == 0 || hand.Length == size) return hand;
+            Log.Warning($"Teen Patti: the side-show hand of {who} has {hand.Length} cards where {size} belong; it is not shown.");
+            return [];
+        }
+        senderCards = Checked(senderCards, sender);
+        receiverCards = Checked(receiverCards, receiver);
+        if (SeatOf(sender) == null || SeatOf(receiver) == null)
+            Log.Warning($"Teen Patti: a side show between {sender} and {receiver}, who are not both seated here; only what is seated is shown.");
         SeatInfo? from = null, to = null;
         foreach (var s in seats.Where(s => s.Node.ActiveSelf && s.IsSeated))
         {
@@ -494,6 +515,10 @@ public sealed partial class GamePlay
             Log.Info("Teen Patti: a \"Winner\" without its winner entries; no winner is shown.");
             return;
         }
+        if (winAmounts.Length != winners.Length)
+            Log.Warning($"Teen Patti: a \"Winner\" with {winners.Length} winners and {winAmounts.Length} wins; a winner without its win is not played.");
+        if (refundAmounts.Length != refundPlayers.Length)
+            Log.Warning($"Teen Patti: a \"Winner\" with {refundPlayers.Length} refunded players and {refundAmounts.Length} refunds; a refund without its player counts for nobody.");
         if (bonusWinner)
         {
             bonusAmount_ = bonusAmt;
@@ -508,10 +533,10 @@ public sealed partial class GamePlay
         }
         var parts = new List<string>();
         foreach (var s in playing)
-            for (int i = 0; i < winners.Length; i++)
+            for (int i = 0; i < winners.Length && i < winAmounts.Length; i++)
             {
                 if (winners[i] != s.PlayerName) continue;
-                s.win2 = i < winAmounts.Length ? winAmounts[i] : 0;
+                s.win2 = winAmounts[i];
                 s.isPlayerWinner = true;
                 s.Flash(SeatInfo.WinnerCaption);
                 s.WinnerAnim(s.win2 + s.win1, s.win2);
