@@ -707,7 +707,7 @@ public sealed class TeenPattiTable
         .PutDouble("bet", bet)
         .PutDouble("potAmount", _pot)
         .PutDouble("playerAmount", seat.Amount)
-        .PutBool("bankrupt", false);
+        .PutBool("bankrupt", type != ModePacked && seat.Amount <= 0);
 
     private void PushAmounts()
     {
@@ -874,9 +874,9 @@ public sealed class TeenPattiTable
             .PutDoubleArray("gameSidePots", detailed ? pots.Select(p => p.Amount) : [])
             .PutDoubleArray("refundAmounts", refunds.Select(r => r.Amount))
             .PutUtfStringArray("refundPlayers", refunds.Select(r => r.Seat.Name))
-            .PutBool("bonusWinner", false)
-            .PutIntArray("bonusCards", [])
-            .PutDouble("bonusAmt", 0)
+            .PutBool("bonusWinner", Settings.BonusAmount > 0 && won.Count > 0)
+            .PutIntArray("bonusCards", Settings.BonusAmount > 0 && won.Count > 0 ? won.Keys.First().Hand : [])
+            .PutDouble("bonusAmt", Settings.BonusAmount)
             .PutDouble("commissionAmt", Settings.CommissionPercent)
             .PutInt("maintanance", 0)
             .PutUtfString("message", ""));

@@ -35,6 +35,8 @@ public sealed record TeenPattiTableSettings
     public double ChooseSeconds { get; init; } = 10;
     /// <summary>How long the asked player may take over a side show; no answer is a refusal.</summary>
     public double SideShowSeconds { get; init; } = 10;
+    /// <summary>A bonus paid on top of every win ("bonusWinner" with the first winner's cards); 0: no bonus.</summary>
+    public double BonusAmount { get; init; }
     /// <summary>Added to every player's id in the side-show messages (tests use ids past the int range).</summary>
     public long IdBase { get; init; }
 }

@@ -221,4 +221,21 @@ public sealed class TableTurnViewTests : TableTest
         Assert.Equal("", View.seats[1].WinBadge);
         Assert.False(Host.IsActive(TeenPattiTableScene.WinnerBanner));
     }
+
+    [Fact]
+    public void ABonusWinner_ShowsTheBonusCardsOncePerWinnerEntry()
+    {
+        var shown = new List<int[]>();
+        View.BonusCardsShown = (_, cards) => shown.Add(cards);
+        Push("Winner", Winner(["a", "b"], [50, 60]).PutBool("bonusWinner", true).PutIntArray("bonusCards", [0, 13, 26]).PutDouble("bonusAmt", 25));
+        Assert.Equal(2, shown.Count);
+        Assert.Equal(25, View.bonusAmount_);
+    }
+
+    [Fact]
+    public void ABankruptBet_PacksTheSeat()
+    {
+        Push("PlayerBet", Bet("a", "Chaal", 40).PutBool("bankrupt", true));
+        Assert.True(View.seats[1].IsPacked);
+    }
 }
