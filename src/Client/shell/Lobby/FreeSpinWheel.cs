@@ -66,7 +66,7 @@ public sealed class FreeSpinWheel : Component
     /// <summary>Refreshes the player's details after a win (the bundle lobby that hosts the wheel sets it).</summary>
     public static Action? RefreshPlayerDetails;
 
-    /// <summary>Runs once the wheel has logged out and disconnected (the hosting lobby marks its boot panel closed).</summary>
+    /// <summary>Runs once the wheel has logged out, before it disconnects (a hosting lobby of its own may listen).</summary>
     public static Action? Closed;
 
     public List<Spinner> spinnerList = [];
@@ -474,6 +474,7 @@ public sealed class FreeSpinWheel : Component
     {
         SFS.LeaveRoom(SFS.currentRoom, () => SFS.Logout(() =>
         {
+            TestLobby.isBootPanelClosed_Vesk3Patti = true;
             Closed?.Invoke();
             SFS.Disconnect(() =>
             {

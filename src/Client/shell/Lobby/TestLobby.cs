@@ -379,6 +379,8 @@ public sealed partial class TestLobby : Component
         firstSelection = "";
         catName = "";
         apiUrlVesk3Patti.Clear();
+        isBootPanelClosed_Vesk3Patti = true;
+        getTableFrom = "lobby";
         CardsList.Clear();
         LaunchGame = null;
         CategorySelection = null;

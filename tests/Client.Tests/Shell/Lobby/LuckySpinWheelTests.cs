@@ -203,8 +203,10 @@ public sealed class LuckySpinWheelTests : SandboxTest
     public void Closing_LeavesTheRoom_LogsOut_AndDisconnects()
     {
         Show();
+        TestLobby.isBootPanelClosed_Vesk3Patti = false;
         Press(LuckySpinLayout.CloseButton);
         Pump(() => !SFS.connectedToServer && !Host.IsActive(LuckySpinLayout.Panel), "the wheel closes");
+        Assert.True(TestLobby.isBootPanelClosed_Vesk3Patti);
         Assert.Null(Sandbox.GameServer.FindUser(Player));
     }
 
