@@ -152,12 +152,15 @@ public sealed class LobbyLaunchTests : LobbyTest
     [Theory]
     [InlineData("port 0")]
     [InlineData("no room")]
+    [InlineData("a host discovery did not name")]
     public void UnconfiguredEntry_ShowsNotConfigured_AndNeverConnects(string why)
     {
         var lobby = OpenWithOne("3patti", e =>
         {
             if (why == "port 0") e["sfs_port"] = "0";
-            else e["room_name"] = "";
+            else if (why == "no room") e["room_name"] = "";
+            // The session token goes only to the game server discovery named.
+            else e["sfs_address"] = "203.0.113.9";
         });
         Host.Click("Teen Patti");
         Pump(() => lobby.launchPopupKind == "thrownout", "the refusal");
@@ -252,6 +255,27 @@ public sealed class LobbyLaunchTests : LobbyTest
         int checks = Sandbox.BackOffice.CallsOf(LaunchFamily.MaintenanceMethod).Count;
         Host.Click("Teen Patti");
         Pump(() => Sandbox.BackOffice.CallsOf(LaunchFamily.MaintenanceMethod).Count == checks + 1, "the next tap's check");
+    }
+
+    [Fact]
+    public void WebAddress_IsTakenFromEachEntry_SoTheNextGameIsAnnouncedAgain()
+    {
+        OpenWithOne("3patti");
+        var icon = Host.Get("Teen Patti").GetComponent<LobbyItemData>()!;
+        icon.webUrl_ = Sandbox.BackOfficeUrl + "/esports?session=";
+        icon.gameCategories_ = "esports";
+        DeviceBrowser.Opener = _ => { };
+        icon.Tap();
+        Pump(() => InAppBrowser.IsOpen, "the e-sports page");
+        InAppBrowser.Close();
+        Host.Settle();
+        Assert.Empty(Launch.UserProperties);
+
+        icon.webUrl_ = "";
+        icon.gameCategories_ = "3patti";
+        icon.Tap();
+        WaitForKey("teenpattilobby");
+        Pump(() => Launch.UserProperties.Count == 1, "SetUserProperties for the game after the web page");
     }
 
     [Fact]
