@@ -38,6 +38,9 @@ public sealed class TeenPattiFamily : IGameFamily, ITableRejoin
         TurnHandler.ResetForTests();
         BottomTableInfoPanel.ResetForTests();
         TableBackButton.ResetForTests();
+        Teen_Patti.ResetServicesForTests();
+        DealerHandler.ResetForTests();
+        PlayerProfile.ResetForTests();
     }
 
     // ------------------------------------------------------------ the table re-entry

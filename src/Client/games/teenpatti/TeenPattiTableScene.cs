@@ -315,6 +315,7 @@ public static class TeenPattiTableScene
         see.OnClick.AddListener(() => Teen_Patti.teen_patti?.OnClickSeeButton());
         var backButton = back.Node.AddComponent<TableBackButton>();
         back.OnClick.AddListener(backButton.LobbyBackButtonClick);
+        TeenPattiTableServicesLayout.Build(root, view, table);
         return table;
     }
 

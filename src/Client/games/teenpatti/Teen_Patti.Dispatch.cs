@@ -46,13 +46,14 @@ public sealed partial class Teen_Patti
             {
                 if (!p.GetBool("status"))
                 {
-                    t.NotHandledHere("PlayersInfo (status false: the next table of a switch)");
+                    t.JoinNewRoom(SFS.currentRoom);
                     return;
                 }
                 t.playerInfoRecived = true;
                 if (p.GetInt("maintanance") == 1) { t.ShowMaintenance(p); return; }
                 t.HandlePlayersInfo_(p);
                 t.HandlePlayerAvatar(p);
+                t.AfterPlayersInfo(p);
             }),
             new("GameAndPlayersInfo", Gate.AfterInfo, (t, p) =>
             {
@@ -104,26 +105,26 @@ public sealed partial class Teen_Patti
             new("WaitStatus", Gate.AnyTime, (t, p) => t.WaitStatusRow(p)),
             new("UpdateAmountOfUser", Gate.AfterInfo, (t, p) => t.UpdateAmountOfUserRow(p)),
             new("session", Gate.AnyTime, (t, p) => t.SessionRow(p)),
-            Later("AIPlayerMessage", Gate.AfterInfo),
-            Later("StandUp", Gate.AfterInfo),
-            Later("StandUpNext", Gate.AfterInfo),
-            Later("QuickMatchRequest", Gate.AfterInfo),
-            Later("GameTable", Gate.AfterInfo, "GameTable"),
+            new("AIPlayerMessage", Gate.AfterInfo, (t, p) => { if (t.ShowPlayerWaitMsg) t.HandleAiPlayer(p); }),
+            new("StandUp", Gate.AfterInfo, (t, p) => t.StandUp(p)),
+            new("StandUpNext", Gate.AfterInfo, (t, p) => t.StandUpNext(p)),
+            new("QuickMatchRequest", Gate.AfterInfo, (t, p) => t.HandleQuickMatchRequest(p)),
+            new("GameTable", Gate.AfterInfo, (t, p) => t.HandleGameTable(p), "GameTable"),
             new("LogoutUser", Gate.AfterInfo, (t, p) => HandleLogoutUser(p)),
-            Later("PlayerDuplicateLogin", Gate.AnyTime, "PlayerDuplicateLogin"),
+            new("PlayerDuplicateLogin", Gate.AnyTime, (t, p) => t.HandleDuplicateLogin(p), "PlayerDuplicateLogin"),
             new("MaintenanceStatus", Gate.AnyTime, (t, p) =>
             {
                 if (p.GetInt("maintenance") == 1) t.ShowMaintenance(p);
             }),
-            Later("UnPublishMessage", Gate.AnyTime),
-            Later("UserHistory", Gate.AnyTime, "UserHistory"),
-            Later("ItemListGame", Gate.AnyTime, "ITEM_LIST_GAME"),
+            new("UnPublishMessage", Gate.AnyTime, (t, p) => t.HandleUnPublish(p)),
+            new("UserHistory", Gate.AnyTime, (t, p) => t.HandleUserHistory(p), "UserHistory"),
+            new("ItemListGame", Gate.AnyTime, (t, p) => t.HandleItemListReply(p), "ITEM_LIST_GAME"),
             new("GetItemsPrice", Gate.AfterInfo, (t, p) => Log.Debug("Teen Patti: GetItemsPrice " + SFSExt.GetDumpFull(p))),
-            Later("GetPlayersBuys", Gate.AfterInfo),
-            Later("PlayerItemsPurchase", Gate.AfterInfo),
-            Later("ChangeDealer", Gate.AnyTime, "CHANGE_DEALER"),
-            Later("GiftInfo", Gate.AnyTime),
-            Later("SendTip", Gate.AnyTime, "GIVE_TIP"),
+            new("GetPlayersBuys", Gate.AfterInfo, (t, p) => t.HandlePlayerBuy(p)),
+            new("PlayerItemsPurchase", Gate.AfterInfo, (t, p) => t.HandlePlayerPurchaseitem(p)),
+            new("ChangeDealer", Gate.AnyTime, (t, p) => t.HandleChangeDealer(p), "CHANGE_DEALER"),
+            new("GiftInfo", Gate.AnyTime, (t, p) => t.View?.GiftAnim(p)),
+            new("SendTip", Gate.AnyTime, (t, p) => t.HandleSendTip(p), "GIVE_TIP"),
             new("GetTipRange", Gate.AnyTime, (t, p) => Log.Debug("Teen Patti: GetTipRange " + SFSExt.GetDumpFull(p))),
         ];
     }

@@ -35,8 +35,8 @@ public sealed partial class Teen_Patti
             SFS.LeaveRoom(SFS.currentRoom, () =>
             {
                 MyInfo.switched = true;
-                Log.Info("Teen Patti: left the table for a switch; the switch continues in the lobby's flow.");
-            });
+                LeaveRoomForSwitchTable();
+            }, SwitchLeaveFailed);
             return;
         }
         // A leave that fails would keep the loader up for good: the lobby opens anyway.

@@ -101,6 +101,7 @@ public sealed partial class Teen_Patti
                 selectedDealer = "Rose";
             }
             if (View?.dealerNameText is { } dn) dn.Value = dealer == "dealer1" ? "Rose" : dealer;
+            View?.DealerManagerOnStart(MyInfo.CurrentDealer);
             themeName_Info = p.GetUtfString("tableTheme") ?? "";
             CommonJoinInRequest();
             if (playerName.Contains(MyInfo.My_UserName)) View?.AssignPlayersInfo(p);
@@ -131,6 +132,7 @@ public sealed partial class Teen_Patti
             LogoutLater(LowBalanceLogoutDelay);
         }
         else if (status) View?.DeactivateSitHere();
+        AfterSitHereAnswer(status && !p.GetBool("lowBal"));
         if (playerBets != null && View is { } view)
         {
             for (int i = 0; i < playerName.Length && i < playerBets.Length; i++)

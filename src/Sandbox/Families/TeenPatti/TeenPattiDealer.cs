@@ -42,6 +42,7 @@ public sealed class TeenPattiDealer : ISandboxFamily
             gs.RegisterExtension(zone, "SideShowRequestAcceptOrReject", ctx => OnTable(host, ctx, t => t.SideShowAnswer(ctx)));
             gs.RegisterExtension(zone, "VariationTypeChooseByUser", ctx => OnTable(host, ctx, t => t.ChooseVariation(ctx)));
             gs.RegisterExtension(zone, "SideShowRequest", ctx => OnTable(host, ctx, _ => ctx.Reply(new ParamObject())));
+            TeenPattiTableServices.Install(host, zone, (ctx, act) => OnTable(host, ctx, act));
         }
         gs.RoomJoined += (user, room) => { if (Serves(room)) TeenPattiTable.Of(host, room, ForZone(room.Zone.Name)).OnJoined(user); };
         gs.RoomLeft += (user, room) => { if (room.Tag is TeenPattiTable t) t.OnLeft(user); };

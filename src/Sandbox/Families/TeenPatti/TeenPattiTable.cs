@@ -13,7 +13,7 @@ namespace Sandbox;
 /// another player's cards. Everything runs under the game server's lock (extension handlers,
 /// join hooks and scheduled steps), except the test scripting, which only queues.
 /// </summary>
-public sealed class TeenPattiTable
+public sealed partial class TeenPattiTable
 {
     public const string ModePacked = "Packed", ModeBlind = "Blind", ModeChaal = "Chaal", ModeShow = "Show", ModeSideShow = "sideShow", ModeForceSideShow = "forceSideShow";
 
@@ -106,6 +106,11 @@ public sealed class TeenPattiTable
 
     public void JoinIn(ExtensionContext ctx)
     {
+        if (RefuseJoiners)
+        {
+            RefuseAsFull(ctx);
+            return;
+        }
         var reply = new ParamObject().PutInt("maintanance", 0).PutUtfString("message", "");
         int at = IndexOf(ctx.User.Name);
         if (at >= 0)
@@ -119,7 +124,7 @@ public sealed class TeenPattiTable
             ctx.Reply(reply.PutBool("status", true).PutBool("lowBal", true).PutUtfString("message", "Low balance"));
             return;
         }
-        int free = Array.IndexOf(_seats, null);
+        int free = FreeSeatFor(ctx.Params);
         if (free < 0)
         {
             ctx.Reply(reply.PutBool("status", false).PutBool("lowBal", false).PutUtfString("message", "Table is full"));
@@ -129,6 +134,7 @@ public sealed class TeenPattiTable
         Log.Info($"[teenpatti] {ctx.User.Name} sits at {Room.Name} seat {free}{(ctx.Params.GetBool("reconnect") ? " (after a reconnect)" : "")}");
         ctx.Reply(reply.PutBool("status", true).PutBool("lowBal", false));
         Server.PushToRoom(Room, "PlayersInfo", Seating("Join", ctx.User.Name));
+        AfterSeated(ctx);
         if (_phase == Phase.Idle) ScheduleHand(0);
     }
 
@@ -244,6 +250,7 @@ public sealed class TeenPattiTable
         _step = Server.Schedule(TimeSpan.FromSeconds(after), () =>
         {
             if (Room.IsRemoved || _phase != Phase.Waiting) return;
+            StandAfterHand();
             if (!Taken.Any(t => !t.Seat.IsBot)) { Idle(); return; }
             Server.PushToRoom(Room, "WaitStatus", new ParamObject().PutInt("wait", Settings.WaitSeconds));
             _step = Server.Schedule(TimeSpan.FromSeconds(Settings.WaitSeconds), StartHand);
@@ -881,6 +888,7 @@ public sealed class TeenPattiTable
             .PutInt("maintanance", 0)
             .PutUtfString("message", ""));
         CommissionKept += commission;
+        RecordHand(seated.Where(x => x.Playing), won);
         Log.Info($"[teenpatti] hand {_session} at {Room.Name}: {winBy}; pot {_pot}, commission {commission}");
         _pot = 0;
         _turn = -1;
@@ -936,7 +944,7 @@ public sealed class TeenPattiTable
             .PutInt("maxPlayers", _seats.Length)
             .PutUtfStringArray("playersBet", _seats.Select(s => s is { Playing: true } ? s.Bet.ToString(CultureInfo.InvariantCulture) : ""))
             .PutDouble("potAmt", _pot)
-            .PutUtfString("dealerTime", "")
+            .PutUtfString("dealerTime", DealerSince == default ? "" : TeenPattiTableServices.ServerTime(DealerSince).Replace(' ', 'T') + "00Z")
             .PutDouble("maxPot", Settings.MaxPot)
             .PutDouble("maxChaal", Settings.GameType == "no_limit" ? 0 : Settings.MaxChaal)
             .PutDouble("bootAmt", Settings.Boot)
@@ -947,8 +955,8 @@ public sealed class TeenPattiTable
             .PutUtfString("tableType", Settings.TableType)
             .PutBool("seeButton", false)
             .PutBool("gameStarted", _phase == Phase.Betting)
-            .PutUtfString("dealer", "Dealer0")
-            .PutUtfString("tableTheme", "classic")
+            .PutUtfString("dealer", Dealer)
+            .PutUtfString("tableTheme", Theme)
             .PutUtfString("currentSession", _session);
         if (_phase == Phase.Betting && _turn >= 0 && _seats[_turn] is { } s)
             p.PutUtfString("turnPlayer", s.Name).PutInt("gameCounter", Settings.TurnSeconds - SecondsLeft());

@@ -1,0 +1,240 @@
+using System.Globalization;
+using System.Numerics;
+using Client.Net;
+using Engine;
+using Engine.Storage;
+using Engine.UI;
+using Platform.GameServer;
+
+namespace Client.Games.TeenPatti;
+
+/// <summary>One gift of the gift panel: its index, name and price.</summary>
+public sealed class GiftEntry
+{
+    public int id = -1;
+    public string giftName = "";
+    public double amount;
+    public Text? giftAmtText;
+}
+
+/// <summary>One theme of the theme panel.</summary>
+public sealed class ThemeEntry
+{
+    public int id;
+    public string themeName = "", itemTypes = "";
+    public double amount;
+    public Text? themeAmtText, themeNameText;
+}
+
+/// <summary>One dealer of the dealer shop.</summary>
+public sealed class DealerEntry
+{
+    public int id;
+    public string dealerName = "", itemTypes = "";
+    public double amount;
+    /// <summary>The dealer's picture: a badge drawn in code.</summary>
+    public Node? dealeriImage;
+}
+
+/// <summary>
+/// The table view's services: the sit-here control with one button per seat, the shop's lists and
+/// panels (themes, dealers, gifts), the dealer's picture, the dealer-tip popup, the gift in flight,
+/// and the reset after a move to another table.
+/// </summary>
+public sealed partial class GamePlay
+{
+    public readonly List<GiftEntry> giftList = new();
+    public readonly List<ThemeEntry> themesList = new();
+    public readonly List<DealerEntry> dealerList = new();
+    public Text[] dealerNametext = [], dealerPriceText = [];
+    public Text? themePriceText;
+    public Node? dealerBuyScreen, ThemeContainer, giftPanel, DealerTipPopUp, tipButtonPopUp, dealerBuyButton, standUpButton, standUpNextButton, loader;
+    public MenuManager? gameplayScreenMenuManager;
+    public bool buyThemeBool, gotPlayerBuys, gotPlayersInfo;
+
+    /// <summary>The sit-here control's buttons; button k asks for seat number k + 1.</summary>
+    public Button[] sitHereButtons = [];
+
+    /// <summary>The dealer pictures of the table (the badge over the felt and the tip popup's).</summary>
+    public Text[] dealerPictures = [];
+
+    /// <summary>The felt, its caption and the room behind it: what a theme changes.</summary>
+    public Engine.UI.Image? tableFelt, roomBackdrop;
+    public Text? themeCaption;
+
+    /// <summary>The gift token that flies from seat to seat, and its caption.</summary>
+    public Node? giftToken;
+    public Text? giftTokenText;
+
+    public const float GiftFlightSeconds = 1f, GiftShownSeconds = 3f;
+
+    /// <summary>Backdrop and felt colours by theme index: 0 is the table's own look.</summary>
+    public static readonly (string Name, Color Room, Color Felt)[] Themes =
+    [
+        ("classic", Client.UI.Theme.Room, Client.UI.Theme.Felt),
+        ("festival", new Color(0.22f, 0.07f, 0.10f), new Color(0.55f, 0.14f, 0.20f)),
+        ("mood", new Color(0.08f, 0.06f, 0.18f), new Color(0.25f, 0.18f, 0.48f)),
+        ("nature", new Color(0.05f, 0.14f, 0.08f), new Color(0.22f, 0.42f, 0.16f)),
+    ];
+
+    /// <summary>The theme shown now, by name.</summary>
+    public string AppliedTheme { get; private set; } = "classic";
+
+    // ------------------------------------------------------------------ sit here
+
+    /// <summary>Makes every sit-here button non-interactable (a seat was asked for).</summary>
+    public void DisableSitHereButtons()
+    {
+        foreach (var b in sitHereButtons) b.Interactable = false;
+    }
+
+    /// <summary>Offers the seats that are free in the last player list (all of them before any list).</summary>
+    public void RefreshSitHere(string[] names)
+    {
+        for (int k = 0; k < sitHereButtons.Length; k++)
+        {
+            bool free = names.Length == 0 || k < names.Length && string.IsNullOrEmpty(names[k]);
+            sitHereButtons[k].Node.SetActive(free);
+            sitHereButtons[k].Interactable = true;
+        }
+    }
+
+    // ------------------------------------------------------------------ themes and dealers
+
+    /// <summary>Sets the backdrop and felt of a named theme; an unknown theme or no game type changes nothing.</summary>
+    public void ThemeManagerOnStart(string gameType, string theme)
+    {
+        if (string.IsNullOrEmpty(gameType)) return;
+        int i = Array.FindIndex(Themes, t => string.Equals(t.Name, theme, StringComparison.OrdinalIgnoreCase));
+        if (i < 0)
+        {
+            Log.Debug($"Teen Patti: the theme '{theme}' has no pictures here; the table keeps its look.");
+            return;
+        }
+        ApplyTheme(i, i);
+    }
+
+    /// <summary>Backdrop picture <paramref name="bg"/> and felt picture <paramref name="table"/>; an index outside the lists is entry 0.</summary>
+    public void ApplyTheme(int bg, int table)
+    {
+        if (bg < 0 || bg >= Themes.Length) bg = 0;
+        if (table < 0 || table >= Themes.Length) table = 0;
+        if (roomBackdrop != null)
+        {
+            roomBackdrop.Color = Themes[bg].Room;
+            roomBackdrop.GradientBottom = bg == 0 ? Client.UI.Theme.RoomLow : Darker(Themes[bg].Room);
+        }
+        if (tableFelt != null)
+        {
+            tableFelt.Color = Themes[table].Felt;
+            tableFelt.GradientBottom = table == 0 ? Client.UI.Theme.FeltLow : Darker(Themes[table].Felt);
+        }
+        AppliedTheme = Themes[table].Name;
+        if (themeCaption != null) themeCaption.Value = table == 0 ? "TEEN PATTI" : Themes[table].Name.ToUpperInvariant();
+    }
+
+    /// <summary>Every dealer picture shows <paramref name="dealer"/>.</summary>
+    public void DealerManagerOnStart(string dealer)
+    {
+        foreach (var p in dealerPictures) p.Value = DealerCaption(dealer);
+    }
+
+    /// <summary>What a dealer picture says: the dealer's display name, or the id as sent when it has none.</summary>
+    public static string DealerCaption(string dealer)
+    {
+        var shown = DealerHandler.DealerManagerOnStart(dealer);
+        return shown.Length > 0 ? shown : dealer ?? "";
+    }
+
+    public string DealerPictureText => dealerPictures.Length > 0 ? dealerPictures[0].Value : "";
+
+    /// <summary>The first dealer entry drawn on every picture when it is the opened dealer, on the first when it is the table's.</summary>
+    public void SetDealer()
+    {
+        if (dealerList.Count == 0) return;
+        var first = dealerList[0].dealerName;
+        if (first == Teen_Patti.selectedDealer) DealerManagerOnStart(first);
+        else if (first == MyInfo.CurrentDealer && dealerPictures.Length > 0) dealerPictures[0].Value = DealerCaption(first);
+    }
+
+    public void ThemeManagerScreenButton() => ThemeContainer?.SetActive(true);
+
+    /// <summary>Applies the stored backdrop and felt of the own player and closes the theme panel.</summary>
+    public void OnThemeApplyClick()
+    {
+        ApplyTheme(Prefs.GetInt(MyInfo.My_UserName + ".BGSprite"), Prefs.GetInt(MyInfo.My_UserName + ".TableSprite"));
+        ThemeContainer?.SetActive(false);
+    }
+
+    /// <summary>Stores a theme as the own player's backdrop and felt (what the apply button applies).</summary>
+    public static void StoreTheme(string theme)
+    {
+        int i = Array.FindIndex(Themes, t => string.Equals(t.Name, theme, StringComparison.OrdinalIgnoreCase));
+        if (i < 0) return;
+        Prefs.SetInt(MyInfo.My_UserName + ".BGSprite", i);
+        Prefs.SetInt(MyInfo.My_UserName + ".TableSprite", i);
+    }
+
+    public void DealerPanelActivate()
+    {
+        DealerTipPopUp?.SetActive(false);
+        dealerBuyScreen?.Parent?.SetActive(true);
+    }
+
+    public void GiftPanelActivate() => giftPanel?.SetActive(true);
+
+    // ------------------------------------------------------------------ tips and gifts
+
+    /// <summary>The dealer-tip button: the first press opens the tip popup, a press while it is open places the tip.</summary>
+    public void OnDealerTipButtonClick()
+    {
+        if (Prefs.GetInt("sound") == 0) Client.UI.AudioPlayer.PlaySFX("Common_Button");
+        if (tipButtonPopUp is { ActiveSelf: true })
+        {
+            (tipButtonPopUp.GetComponent<DealerHandler>() ?? DealerHandler.instance)?.PlaceTip();
+            return;
+        }
+        tipButtonPopUp?.SetActive(true);
+    }
+
+    /// <summary>"GiftInfo": the gift flies from the sender's seat to the first receiver's and hides after 3 s.</summary>
+    public void GiftAnim(ParamObject p)
+    {
+        if (!p.GetBool("dbResult") || p.GetInt("giftIndex") == -1) return;
+        var from = SeatOf(p.GetUtfString("senderName"));
+        var receivers = p.GetUtfStringArray("receiverName") ?? [];
+        var to = SeatOf(p.GetUtfString("receivername") ?? receivers.FirstOrDefault());
+        if (from == null || to == null || giftToken == null)
+        {
+            Log.Info("Teen Patti: a gift between seats that are not both shown is not drawn.");
+            return;
+        }
+        if (giftTokenText != null) giftTokenText.Value = (p.GetUtfString("giftName") ?? "gift").ToUpperInvariant();
+        giftToken.SetActive(true);
+        Teen_Patti.teen_patti?.Glide(giftToken, from.Node.Rect.AnchoredPosition, to.Node.Rect.AnchoredPosition, GiftFlightSeconds);
+        CancelInvoke("GiftHide");
+        Invoke(() => giftToken?.SetActive(false), GiftShownSeconds, "GiftHide");
+    }
+
+    // ------------------------------------------------------------------ a new table in place
+
+    /// <summary>After a move to another table: every seat but the own one is cleared, the loader hides and the round's marks reset.</summary>
+    public void ReloadGameOnSwitchTable()
+    {
+        try
+        {
+            for (int i = 1; i < seats.Length; i++) if (seats[i].IsSeated) seats[i].Clear();
+            seatPlayerAdded.Clear();
+            loader?.SetActive(false);
+            ResetGameComponentOnResart(true);
+        }
+        catch (Exception e)
+        {
+            Teen_Patti.SendException("ReloadGameOnSwitchTable", ClientPlatform.clientPlatformName, SFS.currentZone, e.ToString());
+        }
+    }
+
+    private static Color Darker(Color c) => new(c.R * 0.6f, c.G * 0.6f, c.B * 0.6f, c.A);
+
+    public static string Plain(double v) => v.ToString(CultureInfo.InvariantCulture);
+}

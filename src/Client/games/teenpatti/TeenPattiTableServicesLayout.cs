@@ -1,0 +1,320 @@
+using System.Numerics;
+using Client.UI;
+using Engine;
+using Engine.UI;
+
+namespace Client.Games.TeenPatti;
+
+/// <summary>
+/// The table screen's service panels, built from the UI kit and wired to the controller and view:
+/// the table menu (switch table, stand up now or after the hand, themes, dealers, gifts), the
+/// sit-here control, the dealer badge with its tip popup, the theme, dealer and gift shops, the
+/// player profile, the tip and gift tokens, and the table-withdrawn and duplicate-login notices.
+/// </summary>
+public static class TeenPattiTableServicesLayout
+{
+    public const string MenuButton = "TableMenuButton", Menu = "TableMenu", SwitchTableButton = "SwitchTableButton", StandUpButton = "StandUpButton",
+        StandUpNextButton = "StandUpNextButton", ThemesButton = "ThemesButton", DealersButton = "DealersButton", GiftsButton = "GiftsButton",
+        SitHere = "SitHere", SitHereSeat = "SitHereSeat", SitHereJoin = "SitHereJoin", DealerBadge = "DealerBadge", DealerTipButton = "DealerTipButton",
+        TipPopUp = "DealerTipPopUp", TipPlus = "TipPlusButton", TipMinus = "TipMinusButton", TipSend = "TipSendButton", TipClose = "TipCloseButton",
+        TipDealerName = "TipDealerName", TipAmount = "TipAmountText", TipSince = "TipDealingSince", TipChangeDealer = "TipChangeDealerButton",
+        ThemePanel = "ThemePanel", ThemeEntry = "ThemeEntry", ThemeBuyScreen = "ThemeBuyScreen", ThemeBuyButton = "ThemeBuyButton", ThemePrice = "ThemePrice",
+        ThemeApply = "ThemeApplyButton", ThemeBack = "ThemeBackButton", ThemeClose = "ThemeCloseButton",
+        DealerPanel = "DealerPanel", DealerEntry = "DealerEntry", DealerBuyScreen = "DealerBuyScreen", DealerBuyButton = "DealerBuyButton",
+        DealerBuyPrice = "DealerBuyPrice", DealerClose = "DealerCloseButton", GiftPanel = "GiftPanel", GiftEntry = "GiftEntry", GiftClose = "GiftCloseButton",
+        Profile = "PlayerProfile", ProfileGift = "ProfileGiftButton", ProfileClose = "ProfileCloseButton", TipToken = "TipAmount", GiftToken = "GiftToken",
+        TableRemoved = "TableRemoved", TableRemovedOk = "TableRemovedOk", DuplicateLogin = "TableDuplicateLogin", DuplicateLoginOk = "TableDuplicateLoginOk";
+
+    /// <summary>The gifts of the gift panel by index, as the server knows them.</summary>
+    public static readonly string[] GiftNames = ["rose", "tomato", "drink", "cake", "champagne"];
+
+    public const int ThemeEntries = 4, DealerEntries = 4;
+
+    /// <summary>Builds the panels on the table screen and hands them to the view and the controller.</summary>
+    public static void Build(Node root, GamePlay view, Teen_Patti table)
+    {
+        var viewNode = view.Node;
+        var felt = root.FindDeep("TableFelt") ?? root;
+        int seatCount = view.seats.Length;
+        view.tableFelt = felt.GetComponent<Image>();
+        view.roomBackdrop = root.FindDeep("Room")?.GetComponent<Image>();
+        view.themeCaption = felt.FindDeep("TableBrand")?.GetComponent<Text>();
+        view.loader = table.Loader;
+
+        BuildMenu(root, view, table);
+        BuildSitHere(root, view, seatCount);
+        BuildDealer(root, felt, view);
+        BuildThemes(root, view, table);
+        BuildDealers(root, view, table);
+        BuildGifts(root, view);
+        BuildProfile(root);
+        BuildTokens(viewNode, view, table, seatCount);
+        BuildNotices(root, table);
+
+        for (int i = 0; i < view.seats.Length; i++)
+        {
+            int seat = i;
+            view.seats[i].seat?.button?.OnClick.AddListener(() =>
+            {
+                if (!view.seats[seat].IsOwn) Teen_Patti.teen_patti?.OnSeatProfile(seat);
+            });
+        }
+    }
+
+    private static Button Small(Node parent, string name, string caption, float y, ButtonStyle style = ButtonStyle.Secondary) =>
+        Kit.Button(parent, name, caption, new Vector2(200, 40), new Vector2(0, y), style, anchor: Kit.Top, fontSize: Theme.SmallSize);
+
+    private static void BuildMenu(Node root, GamePlay view, Teen_Patti table)
+    {
+        var open = Kit.Button(root, MenuButton, "☰ Table", new Vector2(130, 46), new Vector2(160, -14), ButtonStyle.Secondary, anchor: new Vector2(0, 1));
+        var menu = Kit.Panel(root, Menu, new Vector2(224, 296), new Vector2(16, -112), new Vector2(0, 1), PanelStyle.Framed, 16);
+        menu.Node.Rect.Pivot = new Vector2(0, 1);
+        var m = menu.Node;
+        void Item(string name, string caption, float y, Action act, ButtonStyle style = ButtonStyle.Secondary)
+        {
+            var b = Small(m, name, caption, y, style);
+            b.OnClick.AddListener(() =>
+            {
+                m.SetActive(false);
+                act();
+            });
+        }
+        Item(SwitchTableButton, "Switch table", -32, () => Teen_Patti.teen_patti?.OnClickSwitchTable(), ButtonStyle.Accent);
+        Item(StandUpButton, "Stand up", -78, () => Teen_Patti.teen_patti?.OnClickStandUp());
+        Item(StandUpNextButton, "Stand up after hand", -124, () => Teen_Patti.teen_patti?.StandUpNext());
+        Item(ThemesButton, "Themes", -170, () => Teen_Patti.teen_patti?.OnGetItems("theme"));
+        Item(DealersButton, "Dealers", -216, () => Teen_Patti.teen_patti?.OnGetItems("dealer"));
+        Item(GiftsButton, "Gifts", -262, () => Teen_Patti.teen_patti?.OnGetItems("gifts"));
+        m.SetActive(false);
+        open.OnClick.AddListener(() => m.SetActive(!m.ActiveSelf));
+        table.SwitchTableButton_GameObj = m.Find(SwitchTableButton);
+        view.standUpButton = m.Find(StandUpButton);
+        view.standUpNextButton = m.Find(StandUpNextButton);
+    }
+
+    private static void BuildSitHere(Node root, GamePlay view, int seatCount)
+    {
+        var panel = Kit.Panel(root, SitHere, new Vector2(150 + 104 * seatCount, 112), new Vector2(0, 56), Kit.Bottom, PanelStyle.Framed, 20);
+        var p = panel.Node;
+        Kit.Label(p, SitHere + "Title", "You are watching — choose a seat", Theme.SmallSize, Theme.Gold, bold: true, wrap: false)
+            .At(Kit.Top, new Vector2(560, 28), new Vector2(0, -8));
+        var buttons = new Button[seatCount];
+        float width = 104 * seatCount;
+        for (int k = 0; k < seatCount; k++)
+        {
+            int number = k + 1;
+            buttons[k] = Kit.Button(p, SitHereSeat + number, "Seat " + number, new Vector2(96, 48), new Vector2(-width / 2 + 48 + 104 * k - 66, -14),
+                ButtonStyle.Primary, () => Teen_Patti.teen_patti?.OnClickSitHereButton(number), fontSize: Theme.SmallSize);
+        }
+        Kit.Button(p, SitHereJoin, "Any seat", new Vector2(120, 48), new Vector2(width / 2 - 8, -14), ButtonStyle.Accent,
+            () => Teen_Patti.teen_patti?.OnClickSitHereJoinRequest(), fontSize: Theme.SmallSize);
+        view.sitHere = p;
+        view.sitHereButtons = buttons;
+        p.SetActive(false);
+    }
+
+    private static void BuildDealer(Node root, Node felt, GamePlay view)
+    {
+        var badge = Kit.Panel(felt, DealerBadge, new Vector2(250, 54), new Vector2(0, 160), style: PanelStyle.Glass, radius: 27);
+        badge.SetOutline(Theme.Gold.WithAlpha(0.6f), Theme.Hairline);
+        var face = Kit.Block(badge.Node, DealerBadge + "Face", new Vector2(44, 44), new Vector2(-98, 0), new Color(0.55f, 0.25f, 0.45f), 22);
+        face.SetOutline(Color.White.WithAlpha(0.8f), 2);
+        Kit.Label(face.Node, DealerBadge + "FaceText", "♛", 22, Theme.Gold, bold: true).Node.Rect.Stretch();
+        var name = Kit.Label(badge.Node, DealerBadge + "Name", "Dealer", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false)
+            .At(Kit.Center, new Vector2(110, 40), new Vector2(-14, 0));
+        var tip = Kit.Button(badge.Node, DealerTipButton, "Tip", new Vector2(64, 38), new Vector2(88, 0), ButtonStyle.Accent, fontSize: Theme.SmallSize);
+        tip.OnClick.AddListener(view.OnDealerTipButtonClick);
+
+        var box = Kit.Panel(root, TipPopUp, new Vector2(420, 280), new Vector2(0, 130), style: PanelStyle.Framed, radius: 20);
+        var b = box.Node;
+        Kit.Label(b, TipPopUp + "Title", "Tip the dealer", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false).At(Kit.Top, new Vector2(380, 36), new Vector2(0, -14));
+        var dealerName = Kit.Label(b, TipDealerName, "", Theme.BodySize, Theme.Text, bold: true, wrap: false).At(Kit.Top, new Vector2(380, 30), new Vector2(0, -52));
+        var since = Kit.Label(b, TipSince, "", Theme.SmallSize, Theme.TextMuted, wrap: false).At(Kit.Top, new Vector2(380, 26), new Vector2(0, -82));
+        Kit.Label(b, TipSince + "Caption", "Dealing since", Theme.TinySize, Theme.TextFaint, wrap: false).At(Kit.Top, new Vector2(380, 20), new Vector2(0, -104));
+        var minus = Kit.Button(b, TipMinus, "–", new Vector2(50, 50), new Vector2(-100, 0), ButtonStyle.Secondary);
+        var amount = Kit.Label(b, TipAmount, "", Theme.TitleSize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(140, 50), new Vector2(0, 0));
+        var plus = Kit.Button(b, TipPlus, "+", new Vector2(50, 50), new Vector2(100, 0), ButtonStyle.Secondary);
+        var send = Kit.Button(b, TipSend, "Tip", new Vector2(120, 48), new Vector2(-70, -90), ButtonStyle.Primary);
+        var change = Kit.Button(b, TipChangeDealer, "Dealers", new Vector2(120, 48), new Vector2(70, -90), ButtonStyle.Secondary, fontSize: Theme.SmallSize);
+        var close = Kit.Button(b, TipClose, "×", new Vector2(40, 40), new Vector2(-10, -10), ButtonStyle.Secondary, anchor: new Vector2(1, 1));
+        close.Node.Rect.Pivot = new Vector2(1, 1);
+        var handler = b.AddComponent<DealerHandler>();
+        handler.Dealer_Name = dealerName;
+        handler.Tips = amount;
+        handler.TipsSelection = amount;
+        handler.Dealing_since = since;
+        minus.OnClick.AddListener(handler.OnClickMinusButton);
+        plus.OnClick.AddListener(handler.OnClickPlusButton);
+        send.OnClick.AddListener(handler.PlaceTip);
+        change.OnClick.AddListener(() => Teen_Patti.teen_patti?.OnGetItems("dealer"));
+        close.OnClick.AddListener(() => b.SetActive(false));
+        b.SetActive(false);
+        view.DealerTipPopUp = b;
+        view.tipButtonPopUp = b;
+        view.dealerPictures = [name];
+    }
+
+    private static (Node Box, Node Panel) Shop(Node root, string name, string title, Vector2 size)
+    {
+        var d = Kit.Dialog(root, name, name + "Dim", name + "Box", size, name + "Title", name + "Text", 30, title);
+        var close = Kit.Button(d.Panel, name + "Close", "×", new Vector2(44, 44), new Vector2(-12, -12), ButtonStyle.Secondary, anchor: new Vector2(1, 1));
+        close.Node.Rect.Pivot = new Vector2(1, 1);
+        close.OnClick.AddListener(() => d.Box.SetActive(false));
+        d.Message.Node.SetActive(false);
+        d.Box.SetActive(false);
+        return (d.Box, d.Panel);
+    }
+
+    private static void BuildThemes(Node root, GamePlay view, Teen_Patti table)
+    {
+        var (box, panel) = Shop(root, ThemePanel, "Table themes", new Vector2(720, 420));
+        for (int i = 0; i < ThemeEntries; i++)
+        {
+            int entry = i;
+            var tile = Kit.Button(panel, ThemeEntry + i, "", new Vector2(150, 150), new Vector2(-246 + 164 * i, 40), ButtonStyle.Secondary,
+                () => Teen_Patti.teen_patti?.OpenTheme(entry));
+            var swatch = Kit.Block(tile.Node, ThemeEntry + i + "Swatch", new Vector2(120, 70), new Vector2(0, 24), GamePlay.Themes[Math.Min(i, GamePlay.Themes.Length - 1)].Felt, 12);
+            swatch.RaycastTarget = false;
+            var nameText = Kit.Label(tile.Node, ThemeEntry + i + "Name", "", Theme.SmallSize, Theme.Text, bold: true, wrap: false).At(Kit.Bottom, new Vector2(140, 24), new Vector2(0, 30));
+            var price = Kit.Label(tile.Node, ThemeEntry + i + "Price", "", Theme.SmallSize, Theme.Gold, bold: true, wrap: false).At(Kit.Bottom, new Vector2(140, 24), new Vector2(0, 6));
+            view.themesList.Add(new ThemeEntry { themeNameText = nameText, themeAmtText = price });
+        }
+        var buy = Kit.Box(panel, ThemeBuyScreen, new Vector2(400, 60), new Vector2(-100, -140));
+        Kit.Label(buy, ThemeBuyScreen + "Caption", "Price", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleRight, wrap: false).At(Kit.Center, new Vector2(80, 40), new Vector2(-150, 0));
+        var price2 = Kit.Label(buy, ThemePrice, "", Theme.HeadingSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false).At(Kit.Center, new Vector2(140, 40), new Vector2(-30, 0));
+        var buyButton = Kit.Button(buy, ThemeBuyButton, "Buy", new Vector2(130, 50), new Vector2(120, 0), ButtonStyle.Primary);
+        var apply = Kit.Button(panel, ThemeApply, "Apply", new Vector2(150, 50), new Vector2(-20, -140), ButtonStyle.Primary, table.OnThemeApplyButtonClick);
+        var back = Kit.Button(panel, ThemeBack, "Back", new Vector2(120, 50), new Vector2(250, -140), ButtonStyle.Secondary, table.OnClicKBackBtnTheme);
+        apply.Node.SetActive(false);
+        view.ThemeContainer = box;
+        view.themePriceText = price2;
+        table.buyscreen = buy;
+        table.applyButton = apply.Node;
+        table.themebuyButton = buyButton;
+        _ = back;
+    }
+
+    private static void BuildDealers(Node root, GamePlay view, Teen_Patti table)
+    {
+        var (box, panel) = Shop(root, DealerPanel, "Dealers", new Vector2(720, 420));
+        var names = new Text[DealerEntries];
+        var prices = new Text[DealerEntries];
+        for (int i = 0; i < DealerEntries; i++)
+        {
+            int entry = i;
+            var tile = Kit.Button(panel, DealerEntry + i, "", new Vector2(150, 160), new Vector2(-246 + 164 * i, 40), ButtonStyle.Secondary, () =>
+            {
+                if (GamePlay.instance is { } v && entry < v.dealerList.Count && v.dealerList[entry].dealerName.Length > 0)
+                    Teen_Patti.teen_patti?.HandleDealerBuy(v.dealerList[entry].dealerName);
+            });
+            var face = Kit.Block(tile.Node, DealerEntry + i + "Face", new Vector2(70, 70), new Vector2(0, 30), new Color(0.45f + 0.1f * i, 0.25f, 0.45f - 0.08f * i), 35);
+            face.RaycastTarget = false;
+            Kit.Label(face.Node, DealerEntry + i + "FaceText", "♛", 28, Theme.Gold, bold: true).Node.Rect.Stretch();
+            names[i] = Kit.Label(tile.Node, DealerEntry + i + "Name", "", Theme.SmallSize, Theme.Text, bold: true, wrap: false).At(Kit.Bottom, new Vector2(140, 24), new Vector2(0, 32));
+            prices[i] = Kit.Label(tile.Node, DealerEntry + i + "Price", "", Theme.TinySize, Theme.Gold, bold: true, wrap: false).At(Kit.Bottom, new Vector2(140, 22), new Vector2(0, 8));
+            view.dealerList.Add(new DealerEntry { dealeriImage = face.Node });
+        }
+        var buy = Kit.Box(panel, DealerBuyScreen, new Vector2(460, 60), new Vector2(0, -140));
+        Kit.Label(buy, DealerBuyScreen + "Caption", "Price", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleRight, wrap: false).At(Kit.Center, new Vector2(80, 40), new Vector2(-170, 0));
+        var price = Kit.Label(buy, DealerBuyPrice, "", Theme.HeadingSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false).At(Kit.Center, new Vector2(140, 40), new Vector2(-50, 0));
+        var buyButton = Kit.Button(buy, DealerBuyButton, "Buy", new Vector2(130, 50), new Vector2(140, 0), ButtonStyle.Primary,
+            () => Teen_Patti.teen_patti?.PlayerItemsPurchaseForDealer(Teen_Patti.teen_patti.currentDealerOpen));
+        buy.SetActive(false);
+        view.dealerNametext = names;
+        view.dealerPriceText = prices;
+        view.dealerBuyScreen = buy;
+        view.dealerBuyButton = buyButton.Node;
+        table.byDealerPriceTxt = price;
+        _ = box;
+    }
+
+    private static void BuildGifts(Node root, GamePlay view)
+    {
+        var (box, panel) = Shop(root, GiftPanel, "Send a gift", new Vector2(720, 300));
+        for (int i = 0; i < GiftNames.Length; i++)
+        {
+            int index = i;
+            var tile = Kit.Button(panel, GiftEntry + i, "", new Vector2(120, 130), new Vector2(-264 + 132 * i, -20), ButtonStyle.Secondary,
+                () => Teen_Patti.teen_patti?.GiftInfo(index));
+            Kit.Label(tile.Node, GiftEntry + i + "Name", GiftNames[i], Theme.SmallSize, Theme.Text, bold: true, wrap: false).At(Kit.Top, new Vector2(110, 30), new Vector2(0, -20));
+            var price = Kit.Label(tile.Node, GiftEntry + i + "Price", "", Theme.SmallSize, Theme.Gold, bold: true, wrap: false).At(Kit.Bottom, new Vector2(110, 26), new Vector2(0, 18));
+            view.giftList.Add(new GiftEntry { id = i, giftName = GiftNames[i], giftAmtText = price });
+        }
+        view.giftPanel = box;
+    }
+
+    private static void BuildProfile(Node root)
+    {
+        var holder = new Node(Profile + "Holder", root);
+        holder.Rect.Stretch();
+        var d = Kit.Dialog(holder, Profile, Profile + "Dim", Profile + "Box", new Vector2(520, 400), Profile + "Title", Profile + "Text", 30, "Player");
+        d.Message.Node.SetActive(false);
+        var profile = holder.AddComponent<PlayerProfile>();
+        profile.popup = d.Box;
+        profile.nameText = d.Title;
+        string[] captions = ["Level", "Chips", "Hands won / played", "Won", "Total bet", "At the table"];
+        var values = new Text[captions.Length];
+        for (int i = 0; i < captions.Length; i++)
+        {
+            float y = -84 - 38 * i;
+            Kit.Label(d.Panel, Profile + "Caption" + i, captions[i], Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false).At(Kit.Top, new Vector2(220, 30), new Vector2(-110, y));
+            values[i] = Kit.Label(d.Panel, Profile + "Value" + i, "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleRight, bold: true, wrap: false).At(Kit.Top, new Vector2(220, 30), new Vector2(110, y));
+        }
+        profile.levelText = values[0];
+        profile.moneyText = values[1];
+        profile.handsText = values[2];
+        profile.wonText = values[3];
+        profile.betText = values[4];
+        profile.statusText = values[5];
+        var gift = Kit.Button(d.Panel, ProfileGift, "Send a gift", new Vector2(170, 48), new Vector2(-95, 36), ButtonStyle.Accent, anchor: Kit.Bottom);
+        var close = Kit.Button(d.Panel, ProfileClose, "Close", new Vector2(150, 48), new Vector2(95, 36), ButtonStyle.Secondary, anchor: Kit.Bottom);
+        gift.OnClick.AddListener(() =>
+        {
+            Teen_Patti.ChooseGiftReceiver(profile.PlayerName);
+            profile.Close();
+            Teen_Patti.teen_patti?.OnGetItems("gifts");
+        });
+        close.OnClick.AddListener(profile.Close);
+        d.Box.SetActive(false);
+    }
+
+    private static void BuildTokens(Node viewNode, GamePlay view, Teen_Patti table, int seatCount)
+    {
+        var tokens = new Node[seatCount];
+        var texts = new Text[seatCount];
+        for (int i = 0; i < seatCount; i++)
+        {
+            var chip = Kit.Block(viewNode, TipToken + i, new Vector2(84, 32), Vector2.Zero, Theme.Gold, 16);
+            chip.SetOutline(Theme.Ink.WithAlpha(0.5f), 1.5f);
+            chip.RaycastTarget = false;
+            texts[i] = Kit.Label(chip.Node, TipToken + i + "Text", "", Theme.SmallSize, Theme.Ink, bold: true, wrap: false);
+            texts[i].Node.Rect.Stretch();
+            tokens[i] = chip.Node;
+            chip.Node.SetActive(false);
+        }
+        table.tipAmountObjects = tokens;
+        table.tipAmountTexts = texts;
+        var gift = Kit.Block(viewNode, GiftToken, new Vector2(110, 40), Vector2.Zero, new Color(0.85f, 0.30f, 0.55f), 20);
+        gift.SetOutline(Color.White.WithAlpha(0.8f), 2);
+        gift.RaycastTarget = false;
+        view.giftTokenText = Kit.Label(gift.Node, GiftToken + "Text", "", Theme.SmallSize, Color.White, bold: true, wrap: false);
+        view.giftTokenText.Node.Rect.Stretch();
+        view.giftToken = gift.Node;
+        gift.Node.SetActive(false);
+    }
+
+    private static void BuildNotices(Node root, Teen_Patti table)
+    {
+        var removed = Kit.Dialog(root, TableRemoved, TableRemoved + "Dim", TableRemoved + "Box", new Vector2(560, 260), TableRemoved + "Title", TableRemoved + "Text", 90, "Table closed");
+        Kit.Button(removed.Panel, TableRemovedOk, "Lobby", new Vector2(160, 50), new Vector2(0, 36), ButtonStyle.Primary, () => Teen_Patti.teen_patti?.Logout(false), anchor: Kit.Bottom);
+        removed.Box.SetActive(false);
+        table.TableRemoved = removed.Box;
+        table.TableRemovedText = removed.Message;
+
+        var dup = Kit.Dialog(root, DuplicateLogin, DuplicateLogin + "Dim", DuplicateLogin + "Box", new Vector2(560, 260), DuplicateLogin + "Title", DuplicateLogin + "Text", 90, "Signed in elsewhere");
+        dup.Message.Value = "Your account was opened on another device.";
+        Kit.Button(dup.Panel, DuplicateLoginOk, "Okay", new Vector2(160, 50), new Vector2(0, 36), ButtonStyle.Primary, () => Teen_Patti.teen_patti?.QuitGamePlayToLogin(), anchor: Kit.Bottom);
+        dup.Box.SetActive(false);
+        table.duplicateLoginPopUp = dup.Box;
+    }
+}

@@ -1,0 +1,101 @@
+using Engine;
+using Platform.GameServer;
+
+namespace Sandbox;
+
+/// <summary>
+/// Standing up and sitting down at a sandbox table, and what the table keeps for its services:
+/// the dealer and theme in use, a scripted refusal of joiners, and the charges of the shop.
+/// </summary>
+public sealed partial class TeenPattiTable
+{
+    private readonly HashSet<string> _leaveAfterHand = new(StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>The dealer of the table ("Dealer0" until someone buys one).</summary>
+    public string Dealer { get; set; } = "Dealer0";
+
+    /// <summary>When the dealer took the table.</summary>
+    public DateTimeOffset DealerSince { get; set; }
+
+    public string Theme { get; set; } = "classic";
+
+    /// <summary>The table plays full: every "JoinIn" is answered with a "PlayersInfo" whose "status" is false (tests).</summary>
+    public bool RefuseJoiners { get; set; }
+
+    public bool HasFreeSeat => Array.IndexOf(_seats, null) >= 0;
+
+    /// <summary>The seat a "JoinIn" asks for: "seatNumber" counts from 1; -1 (or a seat that is taken or out of range) is the first free one.</summary>
+    private int FreeSeatFor(ParamObject p)
+    {
+        int wanted = p.ContainsKey("seatNumber") ? p.GetInt("seatNumber") - 1 : -1;
+        if (wanted >= 0 && wanted < _seats.Length && _seats[wanted] == null) return wanted;
+        return Array.IndexOf(_seats, null);
+    }
+
+    /// <summary>What a seated player's arrival starts besides the hand: the player's purchases, and the waiting notice when nobody else sits.</summary>
+    private void AfterSeated(ExtensionContext ctx)
+    {
+        TeenPattiTableServices.Of(_host).SendBuys(ctx.User, Room);
+        if (Taken.Count() == 1)
+            Server.PushToUser(ctx.User, "AIPlayerMessage", new ParamObject().PutUtfString("message", "Waiting for other players"), Room);
+    }
+
+    /// <summary>"StandUp": the seat frees at once; the player stays in the room and watches.</summary>
+    public void StandUp(ExtensionContext ctx)
+    {
+        int i = IndexOf(ctx.User.Name);
+        ctx.Reply(new ParamObject().PutBool("standUpStatus", i >= 0));
+        if (i >= 0) Unseat(i, "stood up");
+    }
+
+    /// <summary>"StandUpNext": the seat frees when the running hand is over (at once when none runs).</summary>
+    public void StandUpNext(ExtensionContext ctx)
+    {
+        int i = IndexOf(ctx.User.Name);
+        var answer = new ParamObject().PutBool("leavingStatus", i >= 0).PutUtfString("playerName", ctx.User.Name);
+        if (i < 0)
+        {
+            ctx.Reply(answer);
+            return;
+        }
+        ctx.PushToRoom("StandUpNext", answer, Room);
+        if (_phase == Phase.Betting || _phase == Phase.Choosing) _leaveAfterHand.Add(ctx.User.Name);
+        else Unseat(i, "stood up");
+    }
+
+    /// <summary>Frees the seats of those who asked to stand up after the hand.</summary>
+    private void StandAfterHand()
+    {
+        foreach (var name in _leaveAfterHand.ToArray())
+        {
+            _leaveAfterHand.Remove(name);
+            int i = IndexOf(name);
+            if (i >= 0) Unseat(i, "stood up after the hand");
+        }
+    }
+
+    /// <summary>Takes a price from a player's account (and the seat's chips); false when the balance is short.</summary>
+    public bool Charge(User user, double amount)
+    {
+        if (amount < 0 || double.IsNaN(amount)) return false;
+        if (user.Account is not { } account || account.Balance < amount || !account.TryAdjustBalance(-amount)) return false;
+        if (IndexOf(user.Name) is var i and >= 0) _seats[i]!.Amount = account.Balance;
+        Server.PushToRoom(Room, "UpdateAmountOfUser", new ParamObject()
+            .PutDouble("potAmount", _pot)
+            .PutUtfStringArray("playerName", [user.Name])
+            .PutDoubleArray("playersAmount", [account.Balance]));
+        return true;
+    }
+
+    private void RecordHand(IEnumerable<Seat> playing, IReadOnlyDictionary<Seat, double> won)
+    {
+        var services = TeenPattiTableServices.Of(_host);
+        foreach (var s in playing.Where(s => !s.IsBot)) services.RecordHand(s.Name, s.Bet, won.GetValueOrDefault(s));
+    }
+
+    private void RefuseAsFull(ExtensionContext ctx)
+    {
+        Log.Info($"[teenpatti] {Room.Name} plays full and turns {ctx.User.Name} away");
+        ctx.Reply("PlayersInfo", Seating("", "").PutBool("status", false));
+    }
+}

@@ -1,0 +1,262 @@
+using System.Globalization;
+using System.Runtime.CompilerServices;
+using Engine;
+using Platform.GameServer;
+
+namespace Sandbox;
+
+/// <summary>
+/// The services of a classic Teen Patti table beside the hand itself: moving to another table of
+/// the same stakes ("QuickMatchRequest" from a table, "GameTable"), the shop ("ItemListGame",
+/// "GetItemsPrice", "PlayerItemsPurchase", "GetPlayersBuys", "ChangeDealer"), gifts and dealer tips
+/// ("GiftInfo", "SendTip") and a player's statistics ("UserHistory"). Prices always come from the
+/// sandbox's own catalogue; whatever amount a client names for an item is ignored, and nothing
+/// dearer than the balance is sold.
+/// </summary>
+public sealed class TeenPattiTableServices
+{
+    public const string ShortBalance = "you don't have sufficient amount";
+
+    private static readonly ConditionalWeakTable<SandboxHost, TeenPattiTableServices> ByHost = new();
+
+    private readonly SandboxHost _host;
+    private readonly Dictionary<string, List<Owned>> _owned = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<string, Stats> _stats = new(StringComparer.OrdinalIgnoreCase);
+    private int _newTables;
+
+    private TeenPattiTableServices(SandboxHost host)
+    {
+        _host = host;
+        Items = TeenPattiItemFile.Load(SandboxOptions.DefaultDataFile(TeenPattiItemFile.FileName));
+    }
+
+    /// <summary>The catalogue (tests may change it before the client asks).</summary>
+    public TeenPattiItemFile Items { get; set; }
+
+    /// <summary>The services of a sandbox, made on first use.</summary>
+    public static TeenPattiTableServices Of(SandboxHost host) => ByHost.GetValue(host, h => new TeenPattiTableServices(h));
+
+    private sealed class Owned(string type, string name, DateTimeOffset bought)
+    {
+        public readonly string Type = type, Name = name;
+        public readonly DateTimeOffset Bought = bought;
+        public bool Active;
+    }
+
+    private sealed class Stats
+    {
+        public int Played, Won;
+        public double WinAmount, BetAmount;
+    }
+
+    /// <summary>Registers the table services' commands in one table zone.</summary>
+    public static void Install(SandboxHost host, string zone, Action<ExtensionContext, Action<TeenPattiTable>> onTable)
+    {
+        var gs = host.GameServer;
+        var s = Of(host);
+        gs.RegisterExtension(zone, "StandUp", ctx => onTable(ctx, t => t.StandUp(ctx)));
+        gs.RegisterExtension(zone, "StandUpNext", ctx => onTable(ctx, t => t.StandUpNext(ctx)));
+        gs.RegisterExtension(zone, "QuickMatchRequest", ctx => onTable(ctx, t => s.SwitchTable(ctx, t)));
+        gs.RegisterExtension(zone, "GameTable", ctx => onTable(ctx, t => s.NewTable(ctx, t)));
+        gs.RegisterExtension(zone, "ItemListGame", ctx => onTable(ctx, _ => s.ItemList(ctx)));
+        gs.RegisterExtension(zone, "GetItemsPrice", ctx => onTable(ctx, _ => s.Prices(ctx)));
+        gs.RegisterExtension(zone, "PlayerItemsPurchase", ctx => onTable(ctx, t => s.Purchase(ctx, t)));
+        gs.RegisterExtension(zone, "GiftInfo", ctx => onTable(ctx, t => s.Gift(ctx, t)));
+        gs.RegisterExtension(zone, "SendTip", ctx => onTable(ctx, t => s.Tip(ctx, t)));
+        gs.RegisterExtension(zone, "UserHistory", ctx => onTable(ctx, t => s.History(ctx, t)));
+    }
+
+    // ------------------------------------------------------------------ moving between tables
+
+    /// <summary>Another table of the same boot in the zone, with a free seat; the current one when there is none.</summary>
+    private void SwitchTable(ExtensionContext ctx, TeenPattiTable table)
+    {
+        double boot = ctx.Params.GetDouble("bootAmt");
+        var other = ctx.Zone.Rooms
+            .Where(r => !ReferenceEquals(r, table.Room) && !r.IsRemoved && r.Tag is TeenPattiTable t && t.Settings.Boot == boot && !t.Settings.IsPrivate && t.HasFreeSeat && !t.RefuseJoiners)
+            .OrderBy(r => r.Id)
+            .FirstOrDefault();
+        var name = other?.Name ?? table.Room.Name;
+        Log.Info($"[teenpatti] {ctx.User.Name} asks to switch from {table.Room.Name}: offered {name}");
+        ctx.Reply(new ParamObject().PutUtfString("tableName", name));
+    }
+
+    /// <summary>"GameTable": a new table with the stakes asked for (the current table's when none are named).</summary>
+    private void NewTable(ExtensionContext ctx, TeenPattiTable table)
+    {
+        double boot = ctx.Params.ContainsKey("bootAmt") ? ctx.Params.GetDouble("bootAmt") : table.Settings.Boot;
+        if (!(boot > 0) || double.IsNaN(boot) || double.IsInfinity(boot))
+        {
+            ctx.Reply(new ParamObject().PutBool("status", false).PutUtfString("tableName", "").PutUtfString("message", "No table has those stakes"));
+            return;
+        }
+        var name = $"{ctx.Zone.Name}_New_{boot.ToString(CultureInfo.InvariantCulture)}_{Interlocked.Increment(ref _newTables)}";
+        var settings = table.Settings with { Boot = boot, MaxPot = boot * 128, MaxChaal = table.Settings.MaxChaal == 0 ? 0 : boot * 32, IsPrivate = false };
+        TeenPattiDealer.OpenTable(_host, ctx.Zone.Name, name, settings);
+        Log.Info($"[teenpatti] a new table {name} for {ctx.User.Name}");
+        ctx.Reply(new ParamObject().PutBool("status", true).PutUtfString("tableName", name).PutUtfString("message", ""));
+    }
+
+    // ------------------------------------------------------------------ the shop
+
+    private void ItemList(ExtensionContext ctx)
+    {
+        var category = ctx.Params.GetUtfString("category") ?? "";
+        var rows = Items.OfCategory(category).ToArray();
+        ctx.Reply(new ParamObject()
+            .PutInt("maintanance", 0)
+            .PutBool("dbResult", true)
+            .PutDoubleArray("amounts", rows.Select(r => r.Amount))
+            .PutIntArray("itemIds", rows.Select(r => r.Id))
+            .PutUtfStringArray("categoryType", rows.Select(r => r.Category))
+            .PutUtfStringArray("names", rows.Select(r => r.Name))
+            .PutUtfStringArray("itemTypes", rows.Select(r => r.ItemType)));
+    }
+
+    private void Prices(ExtensionContext ctx)
+    {
+        var rows = Items.Items;
+        ctx.Reply(new ParamObject().PutBool("dbResult", true)
+            .PutUtfStringArray("names", rows.Select(r => r.Name))
+            .PutDoubleArray("amounts", rows.Select(r => r.Amount)));
+    }
+
+    private void Purchase(ExtensionContext ctx, TeenPattiTable table)
+    {
+        var type = (ctx.Params.GetUtfString("propType") ?? "").ToLowerInvariant();
+        var name = ctx.Params.GetUtfString("propName") ?? "";
+        var item = type is "theme" or "dealer" ? Items.Named(type, name) : null;
+        if (item == null)
+        {
+            ctx.Reply(new ParamObject().PutBool("dbResult", false).PutUtfString("message", "No such item: " + name));
+            return;
+        }
+        var list = OwnedBy(ctx.User.Name);
+        var owned = list.FirstOrDefault(o => o.Type == type && string.Equals(o.Name, item.Name, StringComparison.OrdinalIgnoreCase));
+        if (owned == null)
+        {
+            if (!table.Charge(ctx.User, item.Amount))
+            {
+                ctx.Reply(new ParamObject().PutBool("dbResult", false).PutUtfString("message", ShortBalance));
+                return;
+            }
+            owned = new Owned(type, item.Name, _host.State.Time.GetUtcNow());
+            list.Add(owned);
+        }
+        foreach (var o in list.Where(o => o.Type == type)) o.Active = ReferenceEquals(o, owned);
+        Log.Info($"[teenpatti] {ctx.User.Name} uses the {type} {item.Name} at {table.Room.Name}");
+        ctx.Reply(new ParamObject().PutBool("dbResult", true).PutUtfString("message", type == "theme" ? "Theme purchased" : "Dealer purchased"));
+        SendBuys(ctx.User, table.Room);
+        if (type == "dealer")
+        {
+            table.Dealer = item.Name;
+            table.DealerSince = owned.Bought;
+            ctx.PushToRoom("ChangeDealer", new ParamObject().PutUtfString("currentDealer", item.Name).PutUtfString("tableTheme", table.Theme), table.Room);
+        }
+        else table.Theme = item.Name;
+    }
+
+    /// <summary>The player's bought themes and dealers, the ones in use marked.</summary>
+    public void SendBuys(User user, Room room)
+    {
+        var list = OwnedBy(user.Name);
+        _host.GameServer.PushToUser(user, "GetPlayersBuys", new ParamObject()
+            .PutBool("dbResult", true)
+            .PutUtfStringArray("proType", list.Select(o => o.Type))
+            .PutUtfStringArray("name", list.Select(o => o.Name))
+            .PutIntArray("is_active", list.Select(o => o.Active ? 1 : 0))
+            .PutUtfStringArray("creationTime", list.Select(o => ServerTime(o.Bought))), room);
+    }
+
+    /// <summary>
+    /// The back office's time form of a purchase: the date, a blank and the time to the minute with
+    /// its colon, in the server's own zone (5 h 30 ahead of universal time); the client completes it.
+    /// </summary>
+    public static string ServerTime(DateTimeOffset at) => at.ToOffset(TimeSpan.FromMinutes(330)).ToString("yyyy-MM-dd HH:mm:", CultureInfo.InvariantCulture);
+
+    private List<Owned> OwnedBy(string user)
+    {
+        if (!_owned.TryGetValue(user, out var list)) _owned[user] = list = new List<Owned>();
+        return list;
+    }
+
+    /// <summary>Items a player owns, as "type:name" (tests).</summary>
+    public IReadOnlyList<string> OwnedItems(string user) => OwnedBy(user).Select(o => o.Type + ":" + o.Name).ToArray();
+
+    // ------------------------------------------------------------------ gifts and tips
+
+    private void Gift(ExtensionContext ctx, TeenPattiTable table)
+    {
+        int index = ctx.Params.GetInt("giftIndex");
+        var receivers = (ctx.Params.GetUtfStringArray("receiverName") ?? []).Where(r => !string.IsNullOrEmpty(r)).ToArray();
+        var gift = Items.Gift(index);
+        string? refusal = gift == null ? "No such gift" : receivers.Length == 0 ? "No receiver" : null;
+        if (refusal == null && !table.Charge(ctx.User, gift!.Amount)) refusal = ShortBalance;
+        if (refusal != null)
+        {
+            ctx.Reply(new ParamObject().PutBool("dbResult", false).PutInt("giftIndex", index).PutUtfString("message", refusal));
+            return;
+        }
+        Log.Info($"[teenpatti] {ctx.User.Name} sends {gift!.Name} ({gift.Amount}) to {string.Join(", ", receivers)}");
+        ctx.PushToRoom("GiftInfo", new ParamObject()
+            .PutBool("dbResult", true)
+            .PutUtfString("senderName", ctx.User.Name)
+            .PutUtfString("receivername", receivers[0])
+            .PutUtfStringArray("receiverName", receivers)
+            .PutInt("giftIndex", index)
+            .PutUtfString("giftName", gift.Name)
+            .PutDouble("giftValue", gift.Amount), table.Room);
+    }
+
+    private void Tip(ExtensionContext ctx, TeenPattiTable table)
+    {
+        double amount = ctx.Params.GetDouble("amount");
+        string? refusal = !(amount > 0) || double.IsInfinity(amount) ? "A tip must be more than nothing"
+            : !table.Charge(ctx.User, amount) ? ShortBalance : null;
+        if (refusal != null)
+        {
+            ctx.Reply(new ParamObject().PutBool("dbResult", false).PutUtfString("message", refusal));
+            return;
+        }
+        Log.Info($"[teenpatti] {ctx.User.Name} tips {table.Dealer} {amount} at {table.Room.Name}");
+        ctx.PushToRoom("SendTip", new ParamObject().PutBool("dbResult", true).PutUtfString("username", ctx.User.Name).PutDouble("amount", amount), table.Room);
+    }
+
+    // ------------------------------------------------------------------ statistics
+
+    /// <summary>One finished hand of a player: the bet and what came back.</summary>
+    public void RecordHand(string player, double bet, double won)
+    {
+        if (!_stats.TryGetValue(player, out var s)) _stats[player] = s = new Stats();
+        s.Played++;
+        if (won > 0) s.Won++;
+        s.WinAmount += won;
+        s.BetAmount += bet;
+    }
+
+    private void History(ExtensionContext ctx, TeenPattiTable table)
+    {
+        var name = ctx.Params.GetUtfString("userName") ?? "";
+        var account = _host.State.Accounts.Find(name);
+        var s = _stats.GetValueOrDefault(name) ?? new Stats();
+        if (account == null && table.AmountOf(name) == null)
+        {
+            ctx.Reply(new ParamObject().PutBool("dbResult", false).PutUtfString("message", "No player " + name));
+            return;
+        }
+        double balance = account?.Balance ?? table.AmountOf(name) ?? 0;
+        ctx.Reply(new ParamObject()
+            .PutBool("dbResult", true)
+            .PutInt("userDetailId", account?.UserId ?? 0)
+            .PutUtfString("userName", account?.UserName ?? name)
+            .PutInt("gameMoney", (int)Math.Floor(balance))
+            .PutInt("totalWin", s.Won)
+            .PutInt("totalPlay", s.Played)
+            .PutDouble("totalWinamt", s.WinAmount)
+            .PutUtfString("user_avtar_url", account?.AvatarUrl ?? "")
+            .PutInt("userLevel", 1 + s.Played / 10)
+            .PutUtfString("playerTableStatus", table.AmountOf(name) != null ? "Playing" : "Watching")
+            .PutDouble("totBetAmt", s.BetAmount)
+            .PutDouble("currentBalance", balance));
+    }
+}
