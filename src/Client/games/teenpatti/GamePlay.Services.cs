@@ -50,6 +50,9 @@ public sealed partial class GamePlay
     public Text? themePriceText;
     public Node? dealerBuyScreen, ThemeContainer, giftPanel, DealerTipPopUp, tipButtonPopUp, dealerBuyButton, standUpButton, standUpNextButton, loader;
     public MenuManager? gameplayScreenMenuManager;
+
+    /// <summary>The dealer shop panel (the buy screen lies on it).</summary>
+    public Node? dealerShop;
     public bool buyThemeBool, gotPlayerBuys, gotPlayersInfo;
 
     /// <summary>The sit-here control's buttons; button k asks for seat number k + 1.</summary>
@@ -178,7 +181,7 @@ public sealed partial class GamePlay
     public void DealerPanelActivate()
     {
         DealerTipPopUp?.SetActive(false);
-        dealerBuyScreen?.Parent?.SetActive(true);
+        dealerShop?.SetActive(true);
     }
 
     public void GiftPanelActivate() => giftPanel?.SetActive(true);

@@ -225,7 +225,7 @@ public static class TeenPattiTableServicesLayout
         view.dealerBuyScreen = buy;
         view.dealerBuyButton = buyButton.Node;
         table.byDealerPriceTxt = price;
-        _ = box;
+        view.dealerShop = box;
     }
 
     private static void BuildGifts(Node root, GamePlay view)
