@@ -125,7 +125,7 @@ public static class TeenPattiTableServicesLayout
         var tip = Kit.Button(badge.Node, DealerTipButton, "Tip", new Vector2(64, 38), new Vector2(88, 0), ButtonStyle.Accent, fontSize: Theme.SmallSize);
         tip.OnClick.AddListener(view.OnDealerTipButtonClick);
 
-        var box = Kit.Panel(root, TipPopUp, new Vector2(420, 280), new Vector2(0, 130), style: PanelStyle.Framed, radius: 20);
+        var box = Kit.Panel(root, TipPopUp, new Vector2(420, 280), new Vector2(0, -50), style: PanelStyle.Framed, radius: 20);
         var b = box.Node;
         Kit.Label(b, TipPopUp + "Title", "Tip the dealer", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false).At(Kit.Top, new Vector2(380, 36), new Vector2(0, -14));
         var dealerName = Kit.Label(b, TipDealerName, "", Theme.BodySize, Theme.Text, bold: true, wrap: false).At(Kit.Top, new Vector2(380, 30), new Vector2(0, -52));

@@ -164,7 +164,13 @@ public sealed partial class Teen_Patti
     }
 
     // Amounts come as whole or real numbers depending on the server's column.
-    private static double Number(ParamObject p, string key) => p.ContainsKey(key) ? p.GetDouble(key) is var d && d != 0 ? d : p.GetInt(key) : 0;
+    private static double Number(ParamObject p, string key) => p.GetParamType(key) switch
+    {
+        null => 0,
+        ParamType.Int => p.GetInt(key),
+        ParamType.Long => p.GetLong(key),
+        _ => p.GetDouble(key),
+    };
 
     /// <summary>"UnPublishMessage": the table was withdrawn.</summary>
     public void HandleUnPublish(ParamObject p)
