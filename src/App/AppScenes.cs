@@ -35,6 +35,7 @@ public static class AppScenes
         scenes.Register(Showcase.TeenPattiTableShowcase.ChooserMomentScene, Showcase.TeenPattiTableShowcase.BuildChooserMoment);
         Showcase.AccountPanelsDemo.Register(scenes);
         Showcase.StoreDemo.Register(scenes);
+        Showcase.TeenPattiServicesDemo.Register(scenes);
         return Client.Shell.SplashScene.Name;
     }
 

@@ -55,14 +55,15 @@ public sealed partial class GamePlay
     public Node? dealerShop;
     public bool buyThemeBool, gotPlayerBuys, gotPlayersInfo;
 
-    /// <summary>The sit-here control's buttons; button k asks for seat number k + 1.</summary>
+    /// <summary>The sit-here control's buttons (button k asks for seat number k + 1) and the places the free ones fill in order.</summary>
     public Button[] sitHereButtons = [];
+    public Vector2[] sitHereSlots = [];
 
-    /// <summary>The dealer pictures of the table (the badge over the felt and the tip popup's).</summary>
+    /// <summary>The dealer pictures of the table (the badge over the felt), and the initial on the badge's face.</summary>
     public Text[] dealerPictures = [];
+    public Text? dealerInitial;
 
-    /// <summary>The felt, its caption and the room behind it: what a theme changes.</summary>
-    public Engine.UI.Image? tableFelt, roomBackdrop;
+    /// <summary>The felt's caption, which names the theme.</summary>
     public Text? themeCaption;
 
     /// <summary>The gift token that flies from seat to seat, and its caption.</summary>
@@ -94,11 +95,13 @@ public sealed partial class GamePlay
     /// <summary>Offers the seats that are free in the last player list (all of them before any list).</summary>
     public void RefreshSitHere(string[] names)
     {
+        int shown = 0;
         for (int k = 0; k < sitHereButtons.Length; k++)
         {
             bool free = names.Length == 0 || k < names.Length && string.IsNullOrEmpty(names[k]);
             sitHereButtons[k].Node.SetActive(free);
             sitHereButtons[k].Interactable = true;
+            if (free && shown < sitHereSlots.Length) sitHereButtons[k].Node.Rect.AnchoredPosition = sitHereSlots[shown++];
         }
     }
 
@@ -122,15 +125,15 @@ public sealed partial class GamePlay
     {
         if (bg < 0 || bg >= Themes.Length) bg = 0;
         if (table < 0 || table >= Themes.Length) table = 0;
-        if (roomBackdrop != null)
+        if (gameplayBgImage != null)
         {
-            roomBackdrop.Color = Themes[bg].Room;
-            roomBackdrop.GradientBottom = bg == 0 ? Client.UI.Theme.RoomLow : Darker(Themes[bg].Room);
+            gameplayBgImage.Color = Themes[bg].Room;
+            gameplayBgImage.GradientBottom = bg == 0 ? Client.UI.Theme.RoomLow : Darker(Themes[bg].Room);
         }
-        if (tableFelt != null)
+        if (tableBgImage != null)
         {
-            tableFelt.Color = Themes[table].Felt;
-            tableFelt.GradientBottom = table == 0 ? Client.UI.Theme.FeltLow : Darker(Themes[table].Felt);
+            tableBgImage.Color = Themes[table].Felt;
+            tableBgImage.GradientBottom = table == 0 ? Client.UI.Theme.FeltLow : Darker(Themes[table].Felt);
         }
         AppliedTheme = Themes[table].Name;
         if (themeCaption != null) themeCaption.Value = table == 0 ? "TEEN PATTI" : Themes[table].Name.ToUpperInvariant();
@@ -140,7 +143,10 @@ public sealed partial class GamePlay
     public void DealerManagerOnStart(string dealer)
     {
         foreach (var p in dealerPictures) p.Value = DealerCaption(dealer);
+        if (dealerInitial != null) dealerInitial.Value = Initial(DealerCaption(dealer));
     }
+
+    public static string Initial(string name) => name.Length > 0 ? char.ToUpperInvariant(name[0]).ToString() : "";
 
     /// <summary>What a dealer picture says: the dealer's display name, or the id as sent when it has none.</summary>
     public static string DealerCaption(string dealer)

@@ -36,9 +36,9 @@ public static class TeenPattiTableServicesLayout
         var viewNode = view.Node;
         var felt = root.FindDeep("TableFelt") ?? root;
         int seatCount = view.seats.Length;
-        view.tableFelt = felt.GetComponent<Image>();
-        view.roomBackdrop = root.FindDeep("Room")?.GetComponent<Image>();
-        view.themeCaption = felt.FindDeep("TableBrand")?.GetComponent<Text>();
+        view.tableBgImage ??= felt.GetComponent<Image>();
+        view.gameplayBgImage ??= root.FindDeep("Room")?.GetComponent<Image>();
+        view.themeCaption ??= felt.FindDeep("TableBrand")?.GetComponent<Text>();
         view.loader = table.Loader;
 
         BuildMenu(root, view, table);
@@ -66,7 +66,7 @@ public static class TeenPattiTableServicesLayout
 
     private static void BuildMenu(Node root, GamePlay view, Teen_Patti table)
     {
-        var open = Kit.Button(root, MenuButton, "☰ Table", new Vector2(130, 46), new Vector2(160, -14), ButtonStyle.Secondary, anchor: new Vector2(0, 1));
+        var open = Kit.Button(root, MenuButton, "Table menu", new Vector2(150, 46), new Vector2(160, -14), ButtonStyle.Secondary, anchor: new Vector2(0, 1));
         var menu = Kit.Panel(root, Menu, new Vector2(224, 296), new Vector2(16, -112), new Vector2(0, 1), PanelStyle.Framed, 16);
         menu.Node.Rect.Pivot = new Vector2(0, 1);
         var m = menu.Node;
@@ -94,22 +94,29 @@ public static class TeenPattiTableServicesLayout
 
     private static void BuildSitHere(Node root, GamePlay view, int seatCount)
     {
-        var panel = Kit.Panel(root, SitHere, new Vector2(150 + 104 * seatCount, 112), new Vector2(0, 56), Kit.Bottom, PanelStyle.Framed, 20);
+        // Bottom right, where the bet panel of a seated player would be; more than five seats take two rows.
+        int cols = seatCount <= 5 ? seatCount : (seatCount + 1) / 2, rows = (seatCount + cols - 1) / cols;
+        const float cell = 84, any = 112;
+        var size = new Vector2(cols * cell + any + 30, 48 + rows * 54);
+        var panel = Kit.Panel(root, SitHere, size, new Vector2(-16, 52), new Vector2(1, 0), PanelStyle.Framed, 20);
+        panel.Node.Rect.Pivot = new Vector2(1, 0);
         var p = panel.Node;
-        Kit.Label(p, SitHere + "Title", "You are watching — choose a seat", Theme.SmallSize, Theme.Gold, bold: true, wrap: false)
-            .At(Kit.Top, new Vector2(560, 28), new Vector2(0, -8));
+        Kit.Label(p, SitHere + "Title", "You are watching. Choose a seat", Theme.SmallSize, Theme.Gold, bold: true, wrap: false)
+            .At(Kit.Top, new Vector2(size.X - 20, 28), new Vector2(0, -8));
         var buttons = new Button[seatCount];
-        float width = 104 * seatCount;
+        var slots = new Vector2[seatCount];
         for (int k = 0; k < seatCount; k++)
         {
             int number = k + 1;
-            buttons[k] = Kit.Button(p, SitHereSeat + number, "Seat " + number, new Vector2(96, 48), new Vector2(-width / 2 + 48 + 104 * k - 66, -14),
-                ButtonStyle.Primary, () => Teen_Patti.teen_patti?.OnClickSitHereButton(number), fontSize: Theme.SmallSize);
+            slots[k] = new Vector2(12 + k % cols * cell, -44 - k / cols * 54);
+            buttons[k] = Kit.Button(p, SitHereSeat + number, "Seat " + number, new Vector2(cell - 6, 46), slots[k], ButtonStyle.Primary,
+                () => Teen_Patti.teen_patti?.OnClickSitHereButton(number), anchor: new Vector2(0, 1), fontSize: Theme.TinySize + 1);
         }
-        Kit.Button(p, SitHereJoin, "Any seat", new Vector2(120, 48), new Vector2(width / 2 - 8, -14), ButtonStyle.Accent,
-            () => Teen_Patti.teen_patti?.OnClickSitHereJoinRequest(), fontSize: Theme.SmallSize);
+        Kit.Button(p, SitHereJoin, "Any seat", new Vector2(any - 8, 46 + (rows - 1) * 54), new Vector2(-12, -44),
+            ButtonStyle.Accent, () => Teen_Patti.teen_patti?.OnClickSitHereJoinRequest(), anchor: new Vector2(1, 1), fontSize: Theme.SmallSize);
         view.sitHere = p;
         view.sitHereButtons = buttons;
+        view.sitHereSlots = slots;
         p.SetActive(false);
     }
 
@@ -119,23 +126,24 @@ public static class TeenPattiTableServicesLayout
         badge.SetOutline(Theme.Gold.WithAlpha(0.6f), Theme.Hairline);
         var face = Kit.Block(badge.Node, DealerBadge + "Face", new Vector2(44, 44), new Vector2(-98, 0), new Color(0.55f, 0.25f, 0.45f), 22);
         face.SetOutline(Color.White.WithAlpha(0.8f), 2);
-        Kit.Label(face.Node, DealerBadge + "FaceText", "♛", 22, Theme.Gold, bold: true).Node.Rect.Stretch();
+        var initial = Kit.Label(face.Node, DealerBadge + "FaceText", "", 22, Color.White, bold: true);
+        initial.Node.Rect.Stretch();
         var name = Kit.Label(badge.Node, DealerBadge + "Name", "Dealer", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false)
             .At(Kit.Center, new Vector2(110, 40), new Vector2(-14, 0));
         var tip = Kit.Button(badge.Node, DealerTipButton, "Tip", new Vector2(64, 38), new Vector2(88, 0), ButtonStyle.Accent, fontSize: Theme.SmallSize);
         tip.OnClick.AddListener(view.OnDealerTipButtonClick);
 
-        var box = Kit.Panel(root, TipPopUp, new Vector2(420, 280), new Vector2(0, -50), style: PanelStyle.Framed, radius: 20);
+        var box = Kit.Panel(root, TipPopUp, new Vector2(420, 260), new Vector2(0, -30), style: PanelStyle.Framed, radius: 20);
         var b = box.Node;
         Kit.Label(b, TipPopUp + "Title", "Tip the dealer", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false).At(Kit.Top, new Vector2(380, 36), new Vector2(0, -14));
         var dealerName = Kit.Label(b, TipDealerName, "", Theme.BodySize, Theme.Text, bold: true, wrap: false).At(Kit.Top, new Vector2(380, 30), new Vector2(0, -52));
-        var since = Kit.Label(b, TipSince, "", Theme.SmallSize, Theme.TextMuted, wrap: false).At(Kit.Top, new Vector2(380, 26), new Vector2(0, -82));
-        Kit.Label(b, TipSince + "Caption", "Dealing since", Theme.TinySize, Theme.TextFaint, wrap: false).At(Kit.Top, new Vector2(380, 20), new Vector2(0, -104));
-        var minus = Kit.Button(b, TipMinus, "–", new Vector2(50, 50), new Vector2(-100, 0), ButtonStyle.Secondary);
-        var amount = Kit.Label(b, TipAmount, "", Theme.TitleSize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(140, 50), new Vector2(0, 0));
-        var plus = Kit.Button(b, TipPlus, "+", new Vector2(50, 50), new Vector2(100, 0), ButtonStyle.Secondary);
-        var send = Kit.Button(b, TipSend, "Tip", new Vector2(120, 48), new Vector2(-70, -90), ButtonStyle.Primary);
-        var change = Kit.Button(b, TipChangeDealer, "Dealers", new Vector2(120, 48), new Vector2(70, -90), ButtonStyle.Secondary, fontSize: Theme.SmallSize);
+        Kit.Label(b, TipSince + "Caption", "Dealing since", Theme.TinySize, Theme.TextFaint, wrap: false).At(Kit.Top, new Vector2(380, 20), new Vector2(0, -82));
+        var since = Kit.Label(b, TipSince, "", Theme.SmallSize, Theme.TextMuted, bold: true, wrap: false).At(Kit.Top, new Vector2(380, 26), new Vector2(0, -104));
+        var minus = Kit.Button(b, TipMinus, "–", new Vector2(50, 50), new Vector2(-100, -12), ButtonStyle.Secondary);
+        var amount = Kit.Label(b, TipAmount, "", Theme.TitleSize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(140, 50), new Vector2(0, -12));
+        var plus = Kit.Button(b, TipPlus, "+", new Vector2(50, 50), new Vector2(100, -12), ButtonStyle.Secondary);
+        var send = Kit.Button(b, TipSend, "Tip", new Vector2(120, 46), new Vector2(-70, -92), ButtonStyle.Primary);
+        var change = Kit.Button(b, TipChangeDealer, "Dealers", new Vector2(120, 46), new Vector2(70, -92), ButtonStyle.Secondary, fontSize: Theme.SmallSize);
         var close = Kit.Button(b, TipClose, "×", new Vector2(40, 40), new Vector2(-10, -10), ButtonStyle.Secondary, anchor: new Vector2(1, 1));
         close.Node.Rect.Pivot = new Vector2(1, 1);
         var handler = b.AddComponent<DealerHandler>();
@@ -152,6 +160,7 @@ public static class TeenPattiTableServicesLayout
         view.DealerTipPopUp = b;
         view.tipButtonPopUp = b;
         view.dealerPictures = [name];
+        view.dealerInitial = initial;
     }
 
     private static (Node Box, Node Panel) Shop(Node root, string name, string title, Vector2 size)
@@ -209,7 +218,7 @@ public static class TeenPattiTableServicesLayout
             });
             var face = Kit.Block(tile.Node, DealerEntry + i + "Face", new Vector2(70, 70), new Vector2(0, 30), new Color(0.45f + 0.1f * i, 0.25f, 0.45f - 0.08f * i), 35);
             face.RaycastTarget = false;
-            Kit.Label(face.Node, DealerEntry + i + "FaceText", "♛", 28, Theme.Gold, bold: true).Node.Rect.Stretch();
+            Kit.Label(face.Node, DealerEntry + i + "FaceText", "", 30, Color.White, bold: true).Node.Rect.Stretch();
             names[i] = Kit.Label(tile.Node, DealerEntry + i + "Name", "", Theme.SmallSize, Theme.Text, bold: true, wrap: false).At(Kit.Bottom, new Vector2(140, 24), new Vector2(0, 32));
             prices[i] = Kit.Label(tile.Node, DealerEntry + i + "Price", "", Theme.TinySize, Theme.Gold, bold: true, wrap: false).At(Kit.Bottom, new Vector2(140, 22), new Vector2(0, 8));
             view.dealerList.Add(new DealerEntry { dealeriImage = face.Node });

@@ -116,6 +116,8 @@ public sealed partial class Teen_Patti
                         e.id = ItemListData.itemIds[i];
                         e.itemTypes = ItemListData.itemTypes[i];
                         if (i < view.dealerNametext.Length) view.dealerNametext[i].Value = GamePlay.DealerCaption(e.dealerName);
+                        if (e.dealeriImage is { ChildCount: > 0 } face && face.GetChild(0).GetComponent<Text>() is { } initial)
+                            initial.Value = GamePlay.Initial(GamePlay.DealerCaption(e.dealerName));
                         if (i < view.dealerPriceText.Length) view.dealerPriceText[i].Value = "Price : " + GamePlay.Plain(amount);
                         view.DealerPanelActivate();
                         break;

@@ -111,8 +111,8 @@ public sealed class DispatcherTests : TableTest
     }
 
     [Theory]
-    [InlineData("StandUp")]
-    [InlineData("ChangeDealer")]
+    [InlineData("CommunityCards")]
+    [InlineData("RevolvingJokerCards")]
     public void RowsOfTheTablesOtherParts_OnlyLog(string cmd)
     {
         Table.infoRecived = true;
