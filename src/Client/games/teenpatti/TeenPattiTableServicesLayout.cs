@@ -23,7 +23,12 @@ public static class TeenPattiTableServicesLayout
         DealerPanel = "DealerPanel", DealerEntry = "DealerEntry", DealerBuyScreen = "DealerBuyScreen", DealerBuyButton = "DealerBuyButton",
         DealerBuyPrice = "DealerBuyPrice", DealerClose = "DealerCloseButton", GiftPanel = "GiftPanel", GiftEntry = "GiftEntry", GiftClose = "GiftCloseButton",
         Profile = "PlayerProfile", ProfileGift = "ProfileGiftButton", ProfileClose = "ProfileCloseButton", TipToken = "TipAmount", GiftToken = "GiftToken",
-        TableRemoved = "TableRemoved", TableRemovedOk = "TableRemovedOk", DuplicateLogin = "TableDuplicateLogin", DuplicateLoginOk = "TableDuplicateLoginOk";
+        TableRemoved = "TableRemoved", TableRemovedOk = "TableRemovedOk", DuplicateLogin = "TableDuplicateLogin", DuplicateLoginOk = "TableDuplicateLoginOk",
+        ChatButton = "ChatButton", ChatOpen = "ChatOpenButton", ChatPanel = "ChatPanel", ChatInput = "ChatInput", ChatSend = "ChatSendButton",
+        ChatQuick = "ChatQuick", ChatBubble = "ChatBubble";
+
+    /// <summary>The ready-made lines of the chat panel.</summary>
+    public static readonly string[] QuickMessages = ["Good luck!", "Well played", "Nice hand!", "Hurry up, please", "Thanks"];
 
     /// <summary>The gifts of the gift panel by index, as the server knows them.</summary>
     public static readonly string[] GiftNames = ["rose", "tomato", "drink", "cake", "champagne"];
@@ -50,6 +55,7 @@ public static class TeenPattiTableServicesLayout
         BuildProfile(root);
         BuildTokens(viewNode, view, table, seatCount);
         BuildNotices(root, table);
+        BuildChat(root, view);
 
         for (int i = 0; i < view.seats.Length; i++)
         {
@@ -310,6 +316,63 @@ public static class TeenPattiTableServicesLayout
         view.giftTokenText.Node.Rect.Stretch();
         view.giftToken = gift.Node;
         gift.Node.SetActive(false);
+    }
+
+    private static void BuildChat(Node root, GamePlay view)
+    {
+        var chat = new Node(ChatButton, root);
+        chat.Rect.Stretch();
+        var panelNode = Kit.Panel(chat, ChatPanel, new Vector2(460, 330), new Vector2(16, 56), new Vector2(0, 0), PanelStyle.Framed, 18);
+        panelNode.Node.Rect.Pivot = new Vector2(0, 0);
+        var panel = panelNode.Node;
+        Kit.Label(panel, ChatPanel + "Title", "Table chat", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false).At(Kit.Top, new Vector2(400, 34), new Vector2(0, -10));
+        var input = Kit.Input(panel, ChatInput, "Say something…", new Vector2(310, 46), new Vector2(-60, -70), Kit.Top, characterLimit: 200);
+        input.Node.Rect.Pivot = new Vector2(0.5f, 1);
+        var send = Kit.Button(panel, ChatSend, "Send", new Vector2(100, 46), new Vector2(165, -70), ButtonStyle.Primary, view.SendChatRequest, anchor: Kit.Top);
+        send.Node.Rect.Pivot = new Vector2(0.5f, 1);
+        for (int i = 0; i < QuickMessages.Length; i++)
+        {
+            var quick = Kit.Button(panel, ChatQuick + i, QuickMessages[i], new Vector2(420, 34), new Vector2(0, -128 - 38 * i), ButtonStyle.Secondary, anchor: Kit.Top,
+                fontSize: Theme.SmallSize);
+            quick.Node.Rect.Pivot = new Vector2(0.5f, 1);
+            var caption = Kit.Caption(quick);
+            quick.OnClick.AddListener(() => view.OnIdmClick(caption));
+        }
+        panel.SetActive(false);
+        var open = Kit.Button(chat, ChatOpen, "Chat", new Vector2(110, 44), new Vector2(16, 56), ButtonStyle.Accent, anchor: new Vector2(0, 0));
+        open.Node.Rect.Pivot = new Vector2(0, 0);
+        open.OnClick.AddListener(() =>
+        {
+            bool show = !panel.ActiveSelf;
+            if (show) view.OnChatButtonClick();
+            panel.SetActive(show);
+        });
+        // The panel opens above its button.
+        panel.Rect.AnchoredPosition = new Vector2(16, 108);
+        view.chatButton = chat;
+        view.chatPanel = panel;
+        view.inputChatText = input;
+
+        var bubbles = new Node[view.seats.Length];
+        var texts = new Text[view.seats.Length];
+        for (int i = 0; i < view.seats.Length; i++)
+        {
+            var seatNode = view.seats[i].Node;
+            var bubble = Kit.Panel(seatNode, ChatBubble + i, new Vector2(190, 54), new Vector2(0, 118), style: PanelStyle.Paper, radius: 16);
+            bubble.SetOutline(Theme.Gold, 2);
+            bubble.RaycastTarget = false;
+            texts[i] = Kit.Label(bubble.Node, ChatBubble + i + "Text", "", Theme.TinySize, Theme.PaperInk, bold: true);
+            texts[i].Node.Rect.Stretch();
+            texts[i].Node.Rect.SizeDelta = new Vector2(-14, -6);
+            texts[i].RichText = false;
+            bubbles[i] = bubble.Node;
+            bubble.Node.SetActive(false);
+        }
+        view.chatBubbles = bubbles;
+        view.chatBubbleTexts = texts;
+        var listener = view.Node.AddComponent<TableChat>();
+        listener.view = view;
+        view.ApplyChatSetting();
     }
 
     private static void BuildNotices(Node root, Teen_Patti table)
