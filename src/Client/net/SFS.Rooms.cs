@@ -220,4 +220,20 @@ public sealed partial class SFS
         Log.Error("sender : " + sender?.Name + "msg : " + text + "room : " + room);
         Call(PublicMessageReceived, sender?.Name ?? "", text, room, "PublicMessageReceived");
     }
+
+    // ------------------------------------------------------------ private messages
+
+    /// <summary>Sends a private message to one user of the zone by id; false when nothing could be sent.</summary>
+    public static bool SendPrivateMessage(string text, int userId)
+    {
+        bool sent = sfs.SendPrivateMessage(text ?? "", userId);
+        Log.Debug("Private Message " + (sent ? "Sent" : "not sent") + " to user " + userId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return sent;
+    }
+
+    private static void OnPrivateMessageReceived(GameEvent evt)
+    {
+        if (Log.IsEnabled(LogLevel.Debug)) Log.Debug("Private Message Received" + SFSExt.GetDumpFull(evt));
+        Call(PrivateMessageReceived, evt.Sender?.Name ?? "", evt.Message ?? "", "PrivateMessageReceived");
+    }
 }

@@ -72,6 +72,8 @@ public sealed partial class SFS : Component
     public static event Action<RoomInfo?>? RoomPlayersUpdated;
     /// <summary>Every public message: sender name, text, room.</summary>
     public static event Action<string, string, RoomInfo?>? PublicMessageReceived;
+    /// <summary>Every private message to the own user: sender name, text.</summary>
+    public static event Action<string, string>? PrivateMessageReceived;
     /// <summary>Never raised by the facade; subscribers may attach.</summary>
     public static event Action<string, string>? ConnectioinRetry;
     /// <summary>Never raised by the facade; subscribers may attach.</summary>
@@ -193,6 +195,7 @@ public sealed partial class SFS : Component
         client.AddEventListener(GameEventType.PlayerToSpectator, OnRoomPlayerUpdate);
         client.AddEventListener(GameEventType.ExtensionResponse, OnExtensionResponse);
         client.AddEventListener(GameEventType.PublicMessage, OnNewPublicMessageReceived);
+        client.AddEventListener(GameEventType.PrivateMessage, OnPrivateMessageReceived);
         _listenersOn = client;
     }
 
@@ -215,6 +218,7 @@ public sealed partial class SFS : Component
         client.RemoveEventListener(GameEventType.PlayerToSpectator, OnRoomPlayerUpdate);
         client.RemoveEventListener(GameEventType.ExtensionResponse, OnExtensionResponse);
         client.RemoveEventListener(GameEventType.PublicMessage, OnNewPublicMessageReceived);
+        client.RemoveEventListener(GameEventType.PrivateMessage, OnPrivateMessageReceived);
         _listenersOn = null;
     }
 

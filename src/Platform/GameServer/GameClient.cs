@@ -528,6 +528,13 @@ public sealed class GameClient : IDisposable
         return Send(MessageKind.PublicMessage, Payloads.PublicMessageRequest(room.Id, message ?? "", parameters));
     }
 
+    /// <summary>Sends a private message to one user of the zone, by id; only that user receives it.</summary>
+    public bool SendPrivateMessage(string message, int recipientId, ParamObject? parameters = null)
+    {
+        if (!CheckConnected("private message")) return false;
+        return Send(MessageKind.PrivateMessage, Payloads.PrivateMessageRequest(recipientId, message ?? "", parameters));
+    }
+
     /// <summary>Asks to turn the own spectator into a player of a joined room (the last joined one by default).</summary>
     public bool SpectatorToPlayer(RoomInfo? room = null) => SendRoomSwitch(MessageKind.SpectatorToPlayer, room);
 
@@ -775,6 +782,15 @@ public sealed class GameClient : IDisposable
                     return new GameEvent(GameEventType.PublicMessage).With(GameEvent.KeySender, sender)
                         .With(GameEvent.KeyMessage, b.GetUtfString(WireKeys.Message) ?? "")
                         .With(GameEvent.KeyRoom, room).With(GameEvent.KeyData, b.GetObject(WireKeys.Params) ?? new ParamObject());
+                }
+            case MessageKind.PrivateMessage:
+                {
+                    var rec = b.GetObject(WireKeys.Sender) ?? throw new ProtocolException("privateMessage without sender");
+                    int senderId = rec.GetInt(WireKeys.Id);
+                    var sender = _users.GetValueOrDefault(senderId) ?? new UserInfo(senderId, rec.GetUtfString(WireKeys.Name) ?? "", senderId == MySelf?.Id);
+                    return new GameEvent(GameEventType.PrivateMessage).With(GameEvent.KeySender, sender)
+                        .With(GameEvent.KeyMessage, b.GetUtfString(WireKeys.Message) ?? "")
+                        .With(GameEvent.KeyData, b.GetObject(WireKeys.Params) ?? new ParamObject());
                 }
             case MessageKind.ExtensionResponse:
                 {

@@ -41,6 +41,8 @@ public enum GameEventType
     RoomRemove,
     /// <summary>Room variables changed: "room", "changedVars" (names).</summary>
     RoomVariablesUpdate,
+    /// <summary>A private message to the own user: "sender", "message", "data".</summary>
+    PrivateMessage,
 }
 
 /// <summary>The event types' own names, as log dumps print them.</summary>
@@ -67,6 +69,7 @@ public static class GameEventTypes
         GameEventType.RoomAdd => "roomAdd",
         GameEventType.RoomRemove => "roomRemove",
         GameEventType.RoomVariablesUpdate => "roomVariablesUpdate",
+        GameEventType.PrivateMessage => "privateMessage",
         _ => type.ToString(),
     };
 }

@@ -476,6 +476,7 @@ public sealed class GameServer : IAsyncDisposable
             case MessageKind.SpectatorToPlayer: HandleSwitch(s, body, toPlayer: true); break;
             case MessageKind.PlayerToSpectator: HandleSwitch(s, body, toPlayer: false); break;
             case MessageKind.PublicMessage: HandlePublicMessage(s, body); break;
+            case MessageKind.PrivateMessage: HandlePrivateMessage(s, body); break;
             case MessageKind.ExtensionRequest: HandleExtension(s, body); break;
             default:
                 Log.Warning($"[gameserver] {s.Describe()} sent {MessageKinds.GetName(m.Kind)}, which clients do not send; ignored");
@@ -633,6 +634,22 @@ public sealed class GameServer : IAsyncDisposable
         var text = ParamCopy.Text(body, WireKeys.Message);
         var extra = body.GetParamType(WireKeys.Params) == ParamType.ParamObject ? body.GetObject(WireKeys.Params) : null;
         SendToAll(room.UserList, MessageKind.PublicMessage, Payloads.PublicMessage(room.Id, UserRecord(user, room), text, extra));
+    }
+
+    /// <summary>A private message goes to its recipient in the sender's zone, and to nobody else.</summary>
+    private void HandlePrivateMessage(Session s, ParamObject body)
+    {
+        if (s.User is not { } user) return;
+        var id = ParamCopy.Int(body, WireKeys.UserId, -1);
+        var to = user.Zone.Users.FirstOrDefault(u => u.Id == id && !u.IsGone);
+        if (to == null)
+        {
+            Log.Info($"[gameserver] private message from {user} to user {id}, who is not in {user.Zone.Name}; dropped");
+            return;
+        }
+        var text = ParamCopy.Text(body, WireKeys.Message);
+        var extra = body.GetParamType(WireKeys.Params) == ParamType.ParamObject ? body.GetObject(WireKeys.Params) : null;
+        SendToAll([to], MessageKind.PrivateMessage, Payloads.PrivateMessage(Payloads.User(user.Id, user.Name), text, extra));
     }
 
     private void HandleExtension(Session s, ParamObject body)

@@ -88,6 +88,13 @@ public sealed partial class GamePlay
         }
     }
 
+    /// <summary>A private message: shown like a public line, on the sender's seat, and told by a toast.</summary>
+    public void OnPrivateMessage(string sender, string message)
+    {
+        OnPublicMsg(sender, message, null);
+        if (ChatOn) ShowToast(sender + ": " + message);
+    }
+
     /// <summary>Shows a line as a seat's bubble, as typed (no markup), and hides it after 3.5 s.</summary>
     public void ShowPlayerMessage(int seat, string text)
     {
@@ -135,12 +142,25 @@ public sealed class TableChat : Component
     {
         SFS.PublicMessageReceived -= OnMessage;
         SFS.PublicMessageReceived += OnMessage;
+        SFS.PrivateMessageReceived -= OnPrivate;
+        SFS.PrivateMessageReceived += OnPrivate;
         view?.ApplyChatSetting();
     }
 
-    public override void OnDisable() => SFS.PublicMessageReceived -= OnMessage;
+    public override void OnDisable() => Unsubscribe();
 
-    public override void OnDestroy() => SFS.PublicMessageReceived -= OnMessage;
+    public override void OnDestroy() => Unsubscribe();
+
+    private void Unsubscribe()
+    {
+        SFS.PublicMessageReceived -= OnMessage;
+        SFS.PrivateMessageReceived -= OnPrivate;
+    }
+
+    private void OnPrivate(string sender, string message)
+    {
+        if (view.IsAlive()) view.OnPrivateMessage(sender, message);
+    }
 
     private void OnMessage(string sender, string message, RoomInfo? room)
     {

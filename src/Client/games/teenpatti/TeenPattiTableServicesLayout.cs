@@ -25,7 +25,8 @@ public static class TeenPattiTableServicesLayout
         Profile = "PlayerProfile", ProfileGift = "ProfileGiftButton", ProfileClose = "ProfileCloseButton", TipToken = "TipAmount", GiftToken = "GiftToken",
         TableRemoved = "TableRemoved", TableRemovedOk = "TableRemovedOk", DuplicateLogin = "TableDuplicateLogin", DuplicateLoginOk = "TableDuplicateLoginOk",
         ChatButton = "ChatButton", ChatOpen = "ChatOpenButton", ChatPanel = "ChatPanel", ChatInput = "ChatInput", ChatSend = "ChatSendButton",
-        ChatQuick = "ChatQuick", ChatBubble = "ChatBubble";
+        ChatQuick = "ChatQuick", ChatBubble = "ChatBubble", ProfileMessage = "ProfileMessage", ProfileMessageInput = "ProfileMessageInput",
+        ProfileMessageSend = "ProfileMessageSend";
 
     /// <summary>The ready-made lines of the chat panel.</summary>
     public static readonly string[] QuickMessages = ["Good luck!", "Well played", "Nice hand!", "Hurry up, please", "Thanks"];
@@ -262,12 +263,12 @@ public static class TeenPattiTableServicesLayout
     {
         var holder = new Node(Profile + "Holder", root);
         holder.Rect.Stretch();
-        var d = Kit.Dialog(holder, Profile, Profile + "Dim", Profile + "Box", new Vector2(520, 400), Profile + "Title", Profile + "Text", 30, "Player");
+        var d = Kit.Dialog(holder, Profile, Profile + "Dim", Profile + "Box", new Vector2(520, 470), Profile + "Title", Profile + "Text", 30, "Player");
         d.Message.Node.SetActive(false);
         var profile = holder.AddComponent<PlayerProfile>();
         profile.popup = d.Box;
         profile.nameText = d.Title;
-        string[] captions = ["Level", "Chips", "Hands won / played", "Won", "Total bet", "At the table"];
+        string[] captions = ["Level", "Chips", "Hands won / played", "Won less bet", "Total bet", "At the table"];
         var values = new Text[captions.Length];
         for (int i = 0; i < captions.Length; i++)
         {
@@ -290,6 +291,11 @@ public static class TeenPattiTableServicesLayout
             Teen_Patti.teen_patti?.OnGetItems("gifts");
         });
         close.OnClick.AddListener(profile.Close);
+        var message = Kit.Box(d.Panel, ProfileMessage, new Vector2(480, 50), new Vector2(0, 96), Kit.Bottom);
+        var field = Kit.Input(message, ProfileMessageInput, "A private message…", new Vector2(350, 46), new Vector2(-62, 0), characterLimit: 200);
+        Kit.Button(message, ProfileMessageSend, "Send", new Vector2(110, 46), new Vector2(182, 0), ButtonStyle.Primary, profile.SendPrivateMessage);
+        profile.messageField = field;
+        profile.messagePanel = message;
         d.Box.SetActive(false);
     }
 

@@ -38,6 +38,7 @@ public enum MessageKind : ushort
     PlayerToSpectator = 36,
 
     PublicMessage = 40,
+    PrivateMessage = 41,
 
     ExtensionRequest = 50,
     ExtensionResponse = 51,
@@ -80,6 +81,7 @@ public static class MessageKinds
         Register(MessageKind.SpectatorToPlayer, "spectatorToPlayer", MessageDirection.Both);
         Register(MessageKind.PlayerToSpectator, "playerToSpectator", MessageDirection.Both);
         Register(MessageKind.PublicMessage, "publicMessage", MessageDirection.Both);
+        Register(MessageKind.PrivateMessage, "privateMessage", MessageDirection.Both);
         Register(MessageKind.ExtensionRequest, "extensionRequest", MessageDirection.ClientToServer);
         Register(MessageKind.ExtensionResponse, "extensionResponse", MessageDirection.ServerToClient);
         foreach (var k in Enum.GetValues<MessageKind>())

@@ -71,6 +71,12 @@ public static class Payloads
             .PutUtfString(WireKeys.Message, message)
             .PutObject(WireKeys.Params, parameters ?? new ParamObject());
 
+    public static ParamObject PrivateMessageRequest(int recipientId, string message, ParamObject? parameters) =>
+        new ParamObject()
+            .PutInt(WireKeys.UserId, recipientId)
+            .PutUtfString(WireKeys.Message, message)
+            .PutObject(WireKeys.Params, parameters ?? new ParamObject());
+
     // ---- server to client ----
 
     public static ParamObject Disconnect(string reason) => new ParamObject().PutUtfString(WireKeys.Reason, reason);
@@ -122,6 +128,13 @@ public static class Payloads
     /// <summary>A user's player/spectator switch; <paramref name="playerId"/> 0 means the user is now a spectator.</summary>
     public static ParamObject PlayerStateChange(int roomId, int userId, short playerId) =>
         new ParamObject().PutInt(WireKeys.RoomId, roomId).PutInt(WireKeys.UserId, userId).PutShort(WireKeys.PlayerId, playerId);
+
+    /// <summary>A private message as its recipient gets it; it goes to nobody else.</summary>
+    public static ParamObject PrivateMessage(ParamObject sender, string message, ParamObject? parameters) =>
+        new ParamObject()
+            .PutObject(WireKeys.Sender, sender)
+            .PutUtfString(WireKeys.Message, message)
+            .PutObject(WireKeys.Params, parameters ?? new ParamObject());
 
     public static ParamObject PublicMessage(int roomId, ParamObject sender, string message, ParamObject? parameters) =>
         new ParamObject()

@@ -9,40 +9,55 @@ namespace Client.Tests.Games.TeenPatti;
 /// <summary>Table chat between two clients at one sandbox table: the other player's raw client and this client's table screen.</summary>
 public sealed class TableChatTests : TableServicesTest
 {
-    private const string Other = "demoagent";
+    private const string Other = "demoagent", Third = "thirdplayer";
     private GameClient? _other;
     private readonly List<string> _otherHeard = new();
+    private readonly List<GameClient> _clients = new();
 
-    /// <summary>The other player logs in to the game zone, joins the table and, when asked, takes a seat.</summary>
-    private void OtherJoins(bool sit)
+    /// <summary>A raw client of another player: logs in to the game zone, joins the table and, when asked, takes a seat.</summary>
+    private GameClient Join(string name, bool sit, List<string> heard, List<string>? privately = null)
     {
-        var account = Sandbox.Accounts.Find(Other)!;
+        var account = Sandbox.Accounts.Find(name) ?? Sandbox.Accounts.AddPlayer(name, "pw", 5000, 10);
         var token = Sandbox.Tokens.Issue(account);
-        var other = _other = new GameClient();
+        var client = new GameClient();
+        _clients.Add(client);
         bool inRoom = false, seated = !sit;
-        other.AddEventListener(GameEventType.Connection, _ => other.Login(Other, "", GameZone, new ParamObject().PutUtfString("token", token)));
-        other.AddEventListener(GameEventType.Login, _ => other.JoinRoom(TableRoom));
-        other.AddEventListener(GameEventType.RoomJoin, _ =>
+        client.AddEventListener(GameEventType.Connection, _ => client.Login(name, "", GameZone, new ParamObject().PutUtfString("token", token)));
+        client.AddEventListener(GameEventType.Login, _ => client.JoinRoom(TableRoom));
+        client.AddEventListener(GameEventType.RoomJoin, _ =>
         {
             inRoom = true;
-            if (sit) other.SendExtensionRequest(TeenPattiCommands.JoinIn, new ParamObject().PutInt("seatNumber", -1).PutInt("clientId", 10));
+            if (sit) client.SendExtensionRequest(TeenPattiCommands.JoinIn, new ParamObject().PutInt("seatNumber", -1).PutInt("clientId", 10));
         });
-        other.AddEventListener(GameEventType.ExtensionResponse, e =>
+        client.AddEventListener(GameEventType.ExtensionResponse, e =>
         {
             if (e.Cmd == TeenPattiCommands.JoinIn) seated = true;
         });
-        other.AddEventListener(GameEventType.PublicMessage, e => _otherHeard.Add(e.Message ?? ""));
-        other.Connect(Sandbox.GameServerHost, Sandbox.GameServerPort, GameZone);
-        Until(() => { other.ProcessEvents(); return inRoom && seated; }, "the other player at the table");
-        Until(() => { other.ProcessEvents(); return !sit || View.SeatOf(Other) != null; }, "the other player's seat shown");
+        client.AddEventListener(GameEventType.PublicMessage, e => heard.Add(e.Message ?? ""));
+        client.AddEventListener(GameEventType.PrivateMessage, e => privately?.Add(e.Sender?.Name + ":" + e.Message));
+        client.Connect(Sandbox.GameServerHost, Sandbox.GameServerPort, GameZone);
+        Until(() => { client.ProcessEvents(); return inRoom && seated; }, name + " at the table");
+        Until(() => { client.ProcessEvents(); return !sit || View.SeatOf(name) != null; }, name + "'s seat shown");
+        return client;
     }
+
+    private void OtherJoins(bool sit, List<string>? privately = null) => _other = Join(Other, sit, _otherHeard, privately);
+
+    private void Pump(string what, Func<bool> done) => Until(() =>
+    {
+        foreach (var c in _clients) c.ProcessEvents();
+        return done();
+    }, what);
 
     private void OtherSays(string text) => _other!.SendPublicMessage(text);
 
     public override void Dispose()
     {
-        _other?.Disconnect();
-        _other?.Dispose();
+        foreach (var c in _clients)
+        {
+            c.Disconnect();
+            c.Dispose();
+        }
         base.Dispose();
     }
 
@@ -126,4 +141,60 @@ public sealed class TableChatTests : TableServicesTest
         Assert.Equal(GamePlay.ChatBubbleLimit, View.BubbleOf(0).Length);
         Assert.True(Host.Logs.Contains("a line of 5000 characters is shortened"));
     }
+
+    [Fact]
+    public void APrivateMessageFromTheProfile_ReachesOnlyThatPlayer()
+    {
+        Prepare();
+        Sit();
+        var otherGot = new List<string>();
+        var thirdGot = new List<string>();
+        OtherJoins(sit: true, otherGot);
+        Join(Third, sit: false, [], thirdGot);
+        Table.GetPlayerProfile(0, Other);
+        Until(() => PlayerProfile.Instance!.IsOpen, "the profile");
+        Host.Click(TeenPattiTableServicesLayout.ProfileMessageSend);
+        Assert.Equal(PlayerProfile.EmptyMessageToast, LastToast);
+        PlayerProfile.Instance!.messageField!.Value = "psst <i>only you</i>";
+        Host.Click(TeenPattiTableServicesLayout.ProfileMessageSend);
+        Pump("the private message", () => otherGot.Count == 1);
+        Assert.Equal([Player + ":psst <i>only you</i>"], otherGot);
+        Assert.False(Host.IsActive(TeenPattiTableServicesLayout.ProfileMessage));
+        Settle();
+        Pump("a moment for stray deliveries", () => true);
+        Assert.Empty(thirdGot);
+
+        // And back: the other player's private line shows on its seat here.
+        int seat = Array.IndexOf(View.seats, View.SeatOf(Other));
+        var me = SFS.sfs.MySelf!.Id;
+        _other!.SendPrivateMessage("back at you", me);
+        Until(() => View.BubbleOf(seat) == "back at you", "the private line on the sender's seat");
+        Assert.Equal(Other + ": back at you", LastToast);
+    }
+
+    [Fact]
+    public void APrivateMessageToAPlayerWhoLeft_IsToldAndNotSent()
+    {
+        Prepare();
+        Sit();
+        var otherGot = new List<string>();
+        OtherJoins(sit: true, otherGot);
+        Table.GetPlayerProfile(0, Other);
+        Until(() => PlayerProfile.Instance!.IsOpen, "the profile");
+        _other!.LeaveRoom(_other.LastJoinedRoom!);
+        Until(() => { _other.ProcessEvents(); return SFS.currentRoom!.GetUserByName(Other) == null; }, "the other player gone");
+        PlayerProfile.Instance!.messageField!.Value = "are you there?";
+        Host.Click(TeenPattiTableServicesLayout.ProfileMessageSend);
+        Assert.Equal(Other + PlayerProfile.PlayerGoneToast, LastToast);
+        Settle();
+        Pump("a moment for stray deliveries", () => true);
+        Assert.Empty(otherGot);
+    }
+
+    [Theory]
+    [InlineData(0, "0")]
+    [InlineData(1234.5678, "1234.568")]
+    [InlineData(0.5, ".5")]
+    [InlineData(-20, "-20")]
+    public void TheProfilesNet_ReadsAsWonLessBet(double net, string shown) => Assert.Equal(shown, PlayerProfile.Net(net));
 }
