@@ -68,12 +68,13 @@ public sealed class TeenPattiTableServices
 
     // ------------------------------------------------------------------ moving between tables
 
-    /// <summary>Another table of the same boot in the zone, with a free seat; the current one when there is none.</summary>
+    /// <summary>Another table of the same boot and seat count in the zone, with a free seat; the current one when there is none.</summary>
     private void SwitchTable(ExtensionContext ctx, TeenPattiTable table)
     {
         double boot = ctx.Params.GetDouble("bootAmt");
         var other = ctx.Zone.Rooms
-            .Where(r => !ReferenceEquals(r, table.Room) && !r.IsRemoved && r.Tag is TeenPattiTable t && t.Settings.Boot == boot && !t.Settings.IsPrivate && t.HasFreeSeat && !t.RefuseJoiners)
+            .Where(r => !ReferenceEquals(r, table.Room) && !r.IsRemoved && r.Tag is TeenPattiTable t && t.Settings.Boot == boot
+                && t.Settings.MaxPlayers == table.Settings.MaxPlayers && !t.Settings.IsPrivate && t.HasFreeSeat && !t.RefuseJoiners)
             .OrderBy(r => r.Id)
             .FirstOrDefault();
         var name = other?.Name ?? table.Room.Name;

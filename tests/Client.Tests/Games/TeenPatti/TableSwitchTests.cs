@@ -53,11 +53,11 @@ public sealed class TableSwitchTests : TableServicesTest
     [InlineData(5, TeenPattiTableScene.FiveSeatKey)]
     public void AnOfferOfAnotherTable_LogsOut_Leaves_Reloads_AndJoinsItWithoutANewLogin(int seats, string key)
     {
-        PrepareStakes();
+        Prepare(Stakes with { MaxPlayers = seats });
         OpenOther(seats);
         MyInfo.tableMaxPlayer = seats;
         LobbyServer.lastRoomJoin = TableRoom;
-        Sit();
+        Sit(key);
         var old = Table;
         int logins = Recorder.LoginCount;
         Menu(TeenPattiTableServicesLayout.SwitchTableButton);
