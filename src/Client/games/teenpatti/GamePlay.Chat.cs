@@ -26,8 +26,8 @@ public sealed partial class GamePlay
     /// <summary>The table's chat object (its button and panel); shown while chat is on.</summary>
     public Node? chatButton;
 
-    /// <summary>The last quick message picked, and the last line shown.</summary>
-    public string chatText = "", chatToDisplay = "";
+    /// <summary>The last quick message picked, and the last line shown (also written to the view's <see cref="chatToDisplay"/> text when the layout has one).</summary>
+    public string chatText = "", lastChatLine = "";
 
     /// <summary>The room to chat in; none: the current room.</summary>
     public RoomInfo? sfsRoom;
@@ -78,12 +78,13 @@ public sealed partial class GamePlay
             Log.Debug("Teen Patti chat: table chat is off; the line is not shown.");
             return;
         }
-        chatToDisplay = message ?? "";
+        lastChatLine = message ?? "";
+        if (chatToDisplay != null) chatToDisplay.Value = lastChatLine;
         if (SeatContainer == null) return;
         for (int i = 0; i < seats.Length; i++)
         {
             if (!seats[i].Node.ActiveSelf || !seats[i].IsSeated || seats[i].PlayerName != sender) continue;
-            ShowPlayerMessage(i, chatToDisplay);
+            ShowPlayerMessage(i, lastChatLine);
             return;
         }
     }
@@ -123,7 +124,11 @@ public sealed partial class GamePlay
     public void ChatPanelReset()
     {
         CancelInvoke(nameof(ChatPanelReset));
-        Invoke(() => chatToDisplay = "", ChatResetSeconds, nameof(ChatPanelReset));
+        Invoke(() =>
+        {
+            lastChatLine = "";
+            if (chatToDisplay != null) chatToDisplay.Value = "";
+        }, ChatResetSeconds, nameof(ChatPanelReset));
     }
 
     /// <summary>Shows the chat object while table chat is on.</summary>

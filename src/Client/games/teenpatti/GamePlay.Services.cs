@@ -48,12 +48,14 @@ public sealed partial class GamePlay
     public readonly List<DealerEntry> dealerList = new();
     public Text[] dealerNametext = [], dealerPriceText = [];
     public Text? themePriceText;
-    public Node? dealerBuyScreen, ThemeContainer, giftPanel, DealerTipPopUp, tipButtonPopUp, dealerBuyButton, standUpButton, standUpNextButton, loader;
-    public MenuManager? gameplayScreenMenuManager;
+    public Node? dealerBuyScreen, ThemeContainer, giftPanel, DealerTipPopUp, tipButtonPopUp, dealerBuyButton, standUpButton, standUpNextButton;
 
     /// <summary>The dealer shop panel (the buy screen lies on it).</summary>
     public Node? dealerShop;
-    public bool buyThemeBool, gotPlayerBuys, gotPlayersInfo;
+    public bool buyThemeBool;
+
+    /// <summary>The watching player's seat chooser: one button per seat and a join control.</summary>
+    public Node? sitHerePanel;
 
     /// <summary>The sit-here control's buttons (button k asks for seat number k + 1) and the places the free ones fill in order.</summary>
     public Button[] sitHereButtons = [];
@@ -86,11 +88,23 @@ public sealed partial class GamePlay
 
     // ------------------------------------------------------------------ sit here
 
-    /// <summary>Makes every sit-here button non-interactable (a seat was asked for).</summary>
-    public void DisableSitHereButtons()
+    /// <summary>Makes every button of the seat chooser non-interactable (a seat was asked for).</summary>
+    public void DisableSitHerePanelButtons()
     {
         foreach (var b in sitHereButtons) b.Interactable = false;
     }
+
+    /// <summary>The sit-here control: the own seat's sit-here button and the seat chooser.</summary>
+    public void ShowSitHere(string[] names)
+    {
+        ActivateSitHere();
+        RefreshSitHere(names);
+        sitHerePanel?.SetActive(true);
+    }
+
+    public void HideSitHerePanel() => sitHerePanel?.SetActive(false);
+
+    public bool SitHerePanelShown => sitHerePanel is { ActiveSelf: true };
 
     /// <summary>Offers the seats that are free in the last player list (all of them before any list).</summary>
     public void RefreshSitHere(string[] names)
@@ -223,24 +237,6 @@ public sealed partial class GamePlay
         Teen_Patti.teen_patti?.Glide(giftToken, from.Node.Rect.AnchoredPosition, to.Node.Rect.AnchoredPosition, GiftFlightSeconds);
         CancelInvoke("GiftHide");
         Invoke(() => giftToken?.SetActive(false), GiftShownSeconds, "GiftHide");
-    }
-
-    // ------------------------------------------------------------------ a new table in place
-
-    /// <summary>After a move to another table: every seat but the own one is cleared, the loader hides and the round's marks reset.</summary>
-    public void ReloadGameOnSwitchTable()
-    {
-        try
-        {
-            for (int i = 1; i < seats.Length; i++) if (seats[i].IsSeated) seats[i].Clear();
-            seatPlayerAdded.Clear();
-            loader?.SetActive(false);
-            ResetGameComponentOnResart(true);
-        }
-        catch (Exception e)
-        {
-            Teen_Patti.SendException("ReloadGameOnSwitchTable", ClientPlatform.clientPlatformName, SFS.currentZone, e.ToString());
-        }
     }
 
     private static Color Darker(Color c) => new(c.R * 0.6f, c.G * 0.6f, c.B * 0.6f, c.A);

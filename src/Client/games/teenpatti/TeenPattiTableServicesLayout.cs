@@ -45,7 +45,8 @@ public static class TeenPattiTableServicesLayout
         view.tableBgImage ??= felt.GetComponent<Image>();
         view.gameplayBgImage ??= root.FindDeep("Room")?.GetComponent<Image>();
         view.themeCaption ??= felt.FindDeep("TableBrand")?.GetComponent<Text>();
-        view.loader = table.Loader;
+        view.Loader ??= table.Loader;
+        view.SitHereClicked ??= () => Teen_Patti.teen_patti?.OnClickSitHereJoinRequest();
 
         BuildMenu(root, view, table);
         BuildSitHere(root, view, seatCount);
@@ -121,7 +122,7 @@ public static class TeenPattiTableServicesLayout
         }
         Kit.Button(p, SitHereJoin, "Any seat", new Vector2(any - 8, 46 + (rows - 1) * 54), new Vector2(-12, -44),
             ButtonStyle.Accent, () => Teen_Patti.teen_patti?.OnClickSitHereJoinRequest(), anchor: new Vector2(1, 1), fontSize: Theme.SmallSize);
-        view.sitHere = p;
+        view.sitHerePanel = p;
         view.sitHereButtons = buttons;
         view.sitHereSlots = slots;
         p.SetActive(false);

@@ -38,8 +38,7 @@ public sealed partial class Teen_Patti
             if (p.GetBool("standUpStatus"))
             {
                 meSeated = false;
-                View?.ActivateSitHere();
-                View?.RefreshSitHere(playerNameFinal);
+                View?.ShowSitHere(playerNameFinal);
                 View?.StopAllTurn();
                 return;
             }
@@ -78,7 +77,7 @@ public sealed partial class Teen_Patti
     public void HandleStandUpNextRound(ParamObject p)
     {
         if (!gameRestart || !standUpRestart) return;
-        View?.ActivateSitHere();
+        View?.ShowSitHere(playerNameFinal);
         gameRestart = standUpRestart = false;
         meSeated = false;
     }
@@ -89,6 +88,7 @@ public sealed partial class Teen_Patti
         PlayerSeat = seatNumber;
         sitHere = true;
         View?.DisableSitHereButtons();
+        View?.DisableSitHerePanelButtons();
         if (View is { } view) view.isStanding = false;
         var p = new ParamObject().PutInt("seatNumber", seatNumber).PutInt("clientId", MyInfo.clientId);
         SFS.SendExtensionRequest(TeenPattiCommands.JoinIn, p);
@@ -104,13 +104,14 @@ public sealed partial class Teen_Patti
     /// <summary>A "JoinIn" answer after a sit-here choice: a refusal makes the player an onlooker again with the control usable.</summary>
     private void AfterSitHereAnswer(bool seated)
     {
+        if (seated) View?.HideSitHerePanel();
         if (!sitHere) return;
         sitHere = false;
         if (seated || View is not { } view) return;
         Log.Info("Teen Patti: the seat asked for was refused; the player keeps watching.");
         view.isStanding = true;
-        view.RefreshSitHere(playerNameFinal);
-        view.ActivateSitHere();
+        if (view.sitHereButton != null) view.sitHereButton.Interactable = true;
+        view.ShowSitHere(playerNameFinal);
     }
 
     // The own player's server seat in the last player list (-1: not seated).

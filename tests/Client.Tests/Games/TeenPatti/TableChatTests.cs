@@ -102,7 +102,7 @@ public sealed class TableChatTests : TableServicesTest
         Sit();
         OtherJoins(sit: false);
         OtherSays("watching only");
-        Until(() => View.chatToDisplay == "watching only", "the line heard");
+        Until(() => View.lastChatLine == "watching only", "the line heard");
         Assert.DoesNotContain(View.chatBubbles, b => b.ActiveSelf);
 
         View.Node.SetActive(false);
@@ -119,15 +119,16 @@ public sealed class TableChatTests : TableServicesTest
     [Fact]
     public void WithChatOff_TheChatIsHidden_AndLinesAreDropped()
     {
-        Prefs.SetInt(GamePlay.ChatSetting, 0);
         Prepare();
         Sit();
+        Prefs.SetInt(GamePlay.ChatSetting, 0); // as the table's settings turn chat off
+        View.ApplyChatSetting();
         Assert.False(Host.IsActive(TeenPattiTableServicesLayout.ChatOpen));
         SFS.SendNewPublicMessage("nobody sees this");
         Settle();
         Settle();
         Assert.Equal("", View.BubbleOf(0));
-        Assert.Equal("", View.chatToDisplay);
+        Assert.Equal("", View.lastChatLine);
     }
 
     [Fact]

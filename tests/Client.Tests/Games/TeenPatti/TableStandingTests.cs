@@ -123,13 +123,13 @@ public sealed class TableStandingMessagesTests : TableServicesTest
         Assert.True(View.isStanding);
         Push("PlayersInfo", Seating(["me", "d", "", "", ""]));
         Assert.True(Table.standUpRestart); // no restart yet
-        Assert.False(View.SitHereActive);
+        Assert.False(View.SitHerePanelShown);
 
         Push("GameRestarted", new ParamObject().PutInt("maintanance", 0));
-        Assert.True(View.SitHereActive); // the restart already shows it
-        View.DeactivateSitHere();
+        Assert.True(View.sitHereImage!.ActiveSelf); // the restart already shows the own seat's sit-here
+        Assert.False(View.SitHerePanelShown);
         Push("PlayersInfo", Seating(["", "d", "", "", ""]));
-        Assert.True(View.SitHereActive);
+        Assert.True(View.SitHerePanelShown);
         Assert.False(Table.standUpRestart);
         Assert.False(Table.gameRestart);
         Assert.False(Table.OnClickLogOut);
@@ -150,7 +150,7 @@ public sealed class TableStandingMessagesTests : TableServicesTest
         Assert.True(View.isStanding);
         Push("StandUp", new ParamObject().PutBool("standUpStatus", false));
         Assert.False(View.isStanding);
-        Assert.False(View.SitHereActive);
+        Assert.False(View.SitHerePanelShown);
         Assert.True(View.seats[0].IsOwn);
     }
 
@@ -164,7 +164,7 @@ public sealed class TableStandingMessagesTests : TableServicesTest
         Assert.False(View.isStanding);
         Push("JoinIn", new ParamObject().PutInt("maintanance", 0).PutBool("status", false).PutBool("lowBal", false));
         Assert.True(View.isStanding);
-        Assert.True(View.SitHereActive);
+        Assert.True(View.SitHerePanelShown);
         Assert.True(View.sitHereButtons[2].Interactable);
         Push("PlayersInfo", Seating(["", "d", "e", "", ""]));
         Assert.False(Table.OnClickLogOut);
