@@ -130,15 +130,11 @@ public static class TeenPattiTableServicesLayout
 
     private static void BuildDealer(Node root, Node felt, GamePlay view)
     {
-        var badge = Kit.Panel(felt, DealerBadge, new Vector2(250, 54), new Vector2(0, 160), style: PanelStyle.Glass, radius: 27);
-        badge.SetOutline(Theme.Gold.WithAlpha(0.6f), Theme.Hairline);
-        var face = Kit.Block(badge.Node, DealerBadge + "Face", new Vector2(44, 44), new Vector2(-98, 0), new Color(0.55f, 0.25f, 0.45f), 22);
-        face.SetOutline(Color.White.WithAlpha(0.8f), 2);
-        var initial = Kit.Label(face.Node, DealerBadge + "FaceText", "", 22, Color.White, bold: true);
-        initial.Node.Rect.Stretch();
-        var name = Kit.Label(badge.Node, DealerBadge + "Name", "Dealer", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false)
-            .At(Kit.Center, new Vector2(110, 40), new Vector2(-14, 0));
-        var tip = Kit.Button(badge.Node, DealerTipButton, "Tip", new Vector2(64, 38), new Vector2(88, 0), ButtonStyle.Accent, fontSize: Theme.SmallSize);
+        // Beside the view's own dealer picture: the tip button and the dealer's display name.
+        var badge = Kit.Box(felt, DealerBadge, new Vector2(160, 36), new Vector2(118, 160));
+        var tip = Kit.Button(badge, DealerTipButton, "Tip", new Vector2(58, 34), new Vector2(-50, 0), ButtonStyle.Accent, fontSize: Theme.SmallSize);
+        var name = Kit.Label(badge, DealerBadge + "Name", "", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false)
+            .At(Kit.Center, new Vector2(96, 34), new Vector2(32, 0));
         tip.OnClick.AddListener(view.OnDealerTipButtonClick);
 
         var box = Kit.Panel(root, TipPopUp, new Vector2(420, 260), new Vector2(0, -30), style: PanelStyle.Framed, radius: 20);
@@ -168,7 +164,6 @@ public static class TeenPattiTableServicesLayout
         view.DealerTipPopUp = b;
         view.tipButtonPopUp = b;
         view.dealerPictures = [name];
-        view.dealerInitial = initial;
     }
 
     private static (Node Box, Node Panel) Shop(Node root, string name, string title, Vector2 size)

@@ -114,30 +114,14 @@ public sealed partial class Teen_Patti
         view.ShowSitHere(playerNameFinal);
     }
 
-    // The own player's server seat in the last player list (-1: not seated).
-    private int _ownServerSeat = -1;
-
-    /// <summary>
-    /// After a good player list: the ids kept, the free seats offered, a pending stand-up finished.
-    /// When the own player took, changed or gave up a seat, every seat turns round the new own
-    /// place, so the seats are drawn again from the list.
-    /// </summary>
+    /// <summary>After a good player list: the ids kept, the free seats offered, a pending stand-up finished.</summary>
     private void AfterPlayersInfo(ParamObject p)
     {
         playerIds = p.GetIntArray("playersID") ?? [];
-        int own = Array.FindIndex(playerNameFinal, IsMe);
-        bool turned = own != _ownServerSeat;
-        _ownServerSeat = own;
         if (View is { } view)
         {
             view.gotPlayersInfo = true;
             if (!sitHere) view.RefreshSitHere(playerNameFinal);
-            if (turned && (own >= 0 || view.isStanding) && !OnClickLogOut)
-            {
-                foreach (var s in view.seats) if (s.IsSeated) s.Clear();
-                view.seatPlayerAdded.Clear();
-                view.AssignPlayersInfo(p);
-            }
         }
         HandleStandUpNextRound(p);
     }
