@@ -90,7 +90,7 @@ public sealed class CommonMenuPanel_Item : Component
         }
         // Not fetched at start-up: fetched once into the icon cache, then shown.
         var base_ = WebServices.baseUrlImg;
-        if (base_.Length == 0 || name.Length <= 4) return;
+        if (base_.Length == 0 || name.Length <= 4 || name.Contains('/') || name.Contains(':') || name.StartsWith('.')) return;
         DownloadImage.DownloadDon += Refresh;
         _ = new DownloadImage.StringToSprite(base_.TrimEnd('/') + "/menu_icons/" + name, false);
 

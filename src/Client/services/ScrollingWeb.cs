@@ -40,12 +40,18 @@ public sealed class ScrollingWeb : Component
 
     static ScrollingWeb() => StaticResets.Register(nameof(ScrollingWeb), () => msg = "");
 
-    public override void OnEnable() => Delayed.Function(() =>
+    public override void OnEnable()
     {
-        if (!this.IsAlive()) return;
+        StopCoroutine(nameof(FetchLater));
+        StartCoroutine(FetchLater(), nameof(FetchLater));
+    }
+
+    private IEnumerator FetchLater()
+    {
+        yield return new WaitForSeconds(FetchDelay);
         StopCoroutine(nameof(ScrollingData));
         StartCoroutine(ScrollingData(), nameof(ScrollingData));
-    }, FetchDelay);
+    }
 
     public void CloseObj()
     {

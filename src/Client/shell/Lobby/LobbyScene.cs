@@ -58,7 +58,6 @@ public static class LobbyScene
         BottomBar(root, lobby, portrait);
         Panels(root, lobby, portrait);
         LobbyHistoryPanel.Build(root, lobby, portrait);
-        LobbySideMenu.WalletHeader(root, portrait, portrait ? 150 : 96);
         LobbySideMenu.NewsStripOf(root, portrait ? 120 : 84);
         SideMenuOf(root, lobby, portrait);
         LobbyMessagesPanel.Build(root, lobby, portrait);

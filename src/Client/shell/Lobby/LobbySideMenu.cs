@@ -24,9 +24,9 @@ public static class LobbySideMenu
     /// <summary>The fixed rows: entry name, caption and glyph.</summary>
     public static readonly (string Entry, string Caption, string Glyph)[] FixedRows =
     [
-        ("message", "Messages", "\u2709"), ("promotions", "Offers", "\u2605"), ("shop_item", "Chip store", "\u25C6"),
-        ("game_history", "Game history", "\u25F7"), ("referral", "Refer a friend", "\u2665"), ("language", "Language", "\u25CE"),
-        ("profile", "Profile", "\u263A"), ("password", "Change password", "\u2731"),
+        ("message", "Messages", "M"), ("promotions", "Offers", "\u2605"), ("shop_item", "Chip store", "\u2666"),
+        ("game_history", "Game history", "H"), ("referral", "Refer a friend", "\u2665"), ("language", "Language", "A"),
+        ("profile", "Profile", "P"), ("password", "Change password", "K"),
     ];
 
     public static CommonMenuPanel Build(Node root, TestLobby lobby, bool portrait, string holderName, string panelName)
@@ -63,11 +63,17 @@ public static class LobbySideMenu
             .At(new Vector2(0, 1), new Vector2(140, 26), new Vector2(240, -69), new Vector2(0, 1));
 
         // Badges.
-        (menu.msgIcon, menu.msgText) = BadgePill(column, MsgBadge, MsgCount, "\u2709  Messages", new Vector2(24, -126), width);
-        (menu.promoIcon, menu.promoText) = BadgePill(column, PromoBadge, PromoCount, "\u2605  Offers", new Vector2(24 + (width - 60) / 2 + 12, -126), width);
+        (menu.msgIcon, menu.msgText) = BadgePill(column, MsgBadge, MsgCount, "Messages", new Vector2(24, -126), width);
+        (menu.promoIcon, menu.promoText) = BadgePill(column, PromoBadge, PromoCount, "\u2605 Offers", new Vector2(24 + (width - 60) / 2 + 12, -126), width);
+
+        // The wallet section.
+        var walletBox = Kit.Panel(column, "SideMenuWallet", new Vector2(width - 48, 76), new Vector2(0, -184), Kit.Top, PanelStyle.Plain, 14).Node;
+        walletBox.Rect.Pivot = new Vector2(0.5f, 1);
+        WalletSection(walletBox, width - 48);
+        menu.walletObj = walletBox;
 
         // The rows.
-        float top = 188;
+        float top = 272;
         var (_, rows) = Kit.ScrollList(column, "SideMenuList", Rows, new Vector2(width - 32, 0), new Vector2(0, -top), Kit.Top, 4);
         var list = column.Find("SideMenuList")!;
         list.Rect.AnchorMin = new Vector2(0, 0);
@@ -88,7 +94,7 @@ public static class LobbySideMenu
             if (entry == "password") lobby.changePassword = item.Node;
             if (entry == "language") menu.changeLanguageBtn = item.Node;
         }
-        var logout = Row(rows, "logout", "Logout", "\u23FB", ButtonStyle.Danger, true, width);
+        var logout = Row(rows, "logout", "Logout", "\u2660", ButtonStyle.Danger, true, width);
         logout.onItemClickButton = null; // the menu binds the logout itself
         menu.logoutButton = logout.Node;
         menu.commonMenuPanelParent = rows;
@@ -152,6 +158,34 @@ public static class LobbySideMenu
             .At(new Vector2(0, 0.5f), new Vector2(width - 130, 40), new Vector2(58, 0), new Vector2(0, 0.5f));
         item.onItemClickButton = button;
         return item;
+    }
+
+    /// <summary>The menu's wallet: cash, promotional, in-game and withdrawable balances, club and points, or the level button.</summary>
+    private static PlayerBalancePanel WalletSection(Node box, float width)
+    {
+        var wallet = box.AddComponent<PlayerBalancePanel>();
+        float cw = (width - 24) / 3;
+        Text Cell(int i, string name, string caption)
+        {
+            var cell = Kit.Box(box, name + "Cell", new Vector2(cw, 34), new Vector2(12 + (i % 3) * cw, -4 - (i / 3) * 35), new Vector2(0, 1), new Vector2(0, 1));
+            Kit.Label(cell, name + "Caption", caption, Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false).At(new Vector2(0, 1), new Vector2(cw, 15), Vector2.Zero, new Vector2(0, 1));
+            return Kit.Label(cell, name, "0.00", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false).At(new Vector2(0, 0), new Vector2(cw, 20), Vector2.Zero, Vector2.Zero);
+        }
+        wallet.mainCashBalance_Text = Cell(0, "WalletCash", "Cash");
+        wallet.mainPromoBalance_Text = Cell(1, "WalletPromo", "Promo");
+        wallet.mainInGameBalance_Text = Cell(2, "WalletInGame", "In game");
+        wallet.mainTotalWithDrawl_Text = Cell(3, "WalletWithdrawable", "Withdrawable");
+        wallet.inGameLine = wallet.mainInGameBalance_Text.Node.Parent;
+        wallet.mainClubStatus_Text = Cell(4, "WalletClub", "Club");
+        wallet.clubLine = wallet.mainClubStatus_Text.Node.Parent;
+        wallet.mainClubStatus_Text.Color = Theme.Gold;
+        wallet.mainVIPPoints_Text = Cell(5, "WalletPoints", "VIP points");
+        wallet.mainVIPPoints_Text.Value = "0";
+        var info = Kit.Button(box, "WalletLevelButton", "My level", new Vector2(cw * 2 - 8, 30), new Vector2(12 + cw, -42), ButtonStyle.Accent, anchor: new Vector2(0, 1), fontSize: Theme.TinySize);
+        info.Node.Rect.Pivot = new Vector2(0, 1);
+        info.Node.SetActive(false);
+        wallet.eyeInfoBtn = info;
+        return wallet;
     }
 
     /// <summary>The wallet strip: promotional, in-game, cash and withdrawable balances, club and points, or the level button.</summary>
