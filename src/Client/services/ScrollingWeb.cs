@@ -127,7 +127,8 @@ public sealed class ScrollingObject : Component
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
-    public override void OnEnable()
+    /// <summary>The strip's first frame shown: its speed, its filler texts and the first copy.</summary>
+    public override void Start()
     {
         if (_started) return;
         _started = true;
