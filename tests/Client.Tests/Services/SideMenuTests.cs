@@ -326,4 +326,45 @@ public sealed class SideMenuTests : LobbyTest
         Host.Settle();
         Assert.Equal(1, CallsOf("renewtokendevice"));
     }
+
+    [Theory]
+    // key, bad value, promotional balance kept (stored before the bad key?), events raised
+    [InlineData("version", "two", false)]
+    [InlineData("version", "", false)]
+    [InlineData("balance", "lots", false)]
+    [InlineData("game_money", "NaN-ish", true)]
+    [InlineData("vip_points", "seven", true)]
+    [InlineData("available_bal", "{}", true)]
+    public void BadBalanceReplies_StopAtTheBadValue_AndRaiseNothing(string key, string bad, bool promoStored)
+    {
+        OpenAndLoad();
+        MyInfo.main_PromoBalance = -1;
+        int raised = 0;
+        CommonMenuPanel.updatePlayerBalanceViaHandler += () => raised++;
+        var reply = new JsonObject
+        {
+            ["status"] = "1", ["balance"] = "10", ["promo_balance"] = "5", ["game_money"] = "1", ["vip_points"] = "3", ["club"] = "Gold",
+            ["available_bal"] = "9", ["version"] = "1.0", ["app_link"] = "", ["user_avtar"] = "",
+        };
+        reply[key] = bad;
+        Menu.ApplyBalance(reply);
+        Assert.Equal(promoStored ? 5 : -1, MyInfo.main_PromoBalance);
+        Assert.Equal(0, raised);
+        Assert.False(PopupHandler.Instance!.IsShown);
+        Assert.True(Host.Logs.Contains("not a"));
+    }
+
+    [Theory]
+    [InlineData("x", "4")]
+    [InlineData("1.5", "4")]
+    [InlineData(null, "4")]
+    public void BadBadgeCounts_AreLogged_AndTheBadgesKeepWhatTheyShowed(string? messages, string promotions)
+    {
+        OpenAndLoad();
+        Menu.ApplyBadges(new JsonObject { ["total_message"] = "2", ["total_promotions"] = "3" });
+        Menu.ApplyBadges(new JsonObject { ["total_message"] = messages, ["total_promotions"] = promotions });
+        Assert.Equal("2", Host.TextOf(LobbySideMenu.MsgCount));
+        Assert.Equal("3", Host.TextOf(LobbySideMenu.PromoCount));
+        Assert.True(Host.Logs.Contains("ERROR in Assigning refs:"));
+    }
 }
