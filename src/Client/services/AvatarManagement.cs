@@ -15,7 +15,8 @@ namespace Client.Services;
 /// operator's currency icon when the login announces its address.
 /// </summary>
 /// <remarks>
-/// Every call runs its own download; a later call never cancels an earlier one. A download whose image
+/// A picture fetched once this run is shown from the session's kept pictures; otherwise every call
+/// runs its own download, and a later call never cancels an earlier one. A download whose image
 /// went away changes no image. In a poker game ("pok" in the game's name) each picture is also kept in
 /// <see cref="MyInfo.saveAvatar"/> under its address. A newer keeper replaces an older one.
 /// </remarks>
@@ -78,6 +79,11 @@ public sealed class AvatarManagement : Component
         if (string.IsNullOrWhiteSpace(url) || !Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             if (image.IsAlive()) Show(image!, DefaultSprite);
+            return;
+        }
+        if (MyInfo.saveAvatarForAll.TryGetValue(url, out var kept))
+        {
+            if (image.IsAlive()) Show(image!, kept);
             return;
         }
         StartCoroutine(AvatarDownload(url, image), "AvatarDownload" + (++_downloads));
@@ -151,9 +157,9 @@ public sealed class AvatarManagement : Component
             {
                 float dx = x - n / 2f + 0.5f, dy = y - n / 2f + 0.5f;
                 bool disc = dx * dx + dy * dy <= (n / 2f) * (n / 2f);
-                float hy = y - n * 0.62f;
+                float hy = y - n * 0.38f;
                 bool head = dx * dx + hy * hy <= 11f * 11f;
-                float sy = y - n * 0.12f;
+                float sy = y - n * 0.9f;
                 bool body = dx * dx / (22f * 22f) + sy * sy / (18f * 18f) <= 1f;
                 t.SetPixel(x, y, !disc ? new Color(0, 0, 0, 0) : head || body ? face : back);
             }

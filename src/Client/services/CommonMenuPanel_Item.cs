@@ -18,6 +18,8 @@ public sealed class CommonMenuPanel_Item : Component
     public bool isGameOptions;
     public Button? onItemClickButton;
     public Image? itemIcon;
+    /// <summary>The mark shown in the icon's place until a picture covers it (a back-office row's first letter).</summary>
+    public Text? glyph;
     /// <summary>A page this row opened is still open.</summary>
     public bool isButtonClick;
     /// <summary>The menu the row belongs to; <see cref="CommonMenuPanel.instance"/> when unset.</summary>
@@ -37,6 +39,7 @@ public sealed class CommonMenuPanel_Item : Component
             if (nameText.IsAlive())
             {
                 nameText!.Value = Caption(_option);
+                if (!isGameOptions && glyph.IsAlive() && nameText.Value.Length > 0) glyph!.Value = nameText.Value[..1].ToUpperInvariant();
                 if (nameText.GetComponent<SetMyLanguageFont>() is { } caption)
                 {
                     caption.componentCode = _option;

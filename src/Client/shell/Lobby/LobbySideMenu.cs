@@ -24,9 +24,9 @@ public static class LobbySideMenu
     /// <summary>The fixed rows: entry name, caption and glyph.</summary>
     public static readonly (string Entry, string Caption, string Glyph)[] FixedRows =
     [
-        ("message", "Messages", "M"), ("promotions", "Offers", "\u2605"), ("shop_item", "Chip store", "\u2666"),
+        ("wallet", "Wallet", "\u20B9"), ("message", "Messages", "M"), ("promotions", "Offers", "\u2605"), ("shop_item", "Chip store", "\u2666"),
         ("game_history", "Game history", "H"), ("referral", "Refer a friend", "\u2665"), ("language", "Language", "A"),
-        ("profile", "Profile", "P"), ("password", "Change password", "K"),
+        ("profile", "Profile", "P"), ("password", "Password", "K"),
     ];
 
     public static CommonMenuPanel Build(Node root, TestLobby lobby, bool portrait, string holderName, string panelName)
@@ -40,7 +40,7 @@ public static class LobbySideMenu
         close.TargetGraphic = dim;
         close.OnClick.AddListener(menu.OnMenuBtnClick);
 
-        float width = portrait ? 480 : 400;
+        float width = portrait ? 560 : 470;
         var column = Kit.Panel(panel, Column, new Vector2(width, 0), Vector2.Zero, new Vector2(0, 0.5f), PanelStyle.Framed, 0).Node;
         column.Rect.AnchorMin = Vector2.Zero;
         column.Rect.AnchorMax = new Vector2(0, 1);
@@ -81,6 +81,14 @@ public static class LobbySideMenu
         list.Rect.Pivot = new Vector2(0.5f, 1);
         list.Rect.SizeDelta = new Vector2(-32, -top - 16);
         list.Rect.AnchoredPosition = new Vector2(0, -top);
+        // Two rows side by side, so the fixed and the back-office rows fit the column at once.
+        rows.GetComponent<VerticalLayoutGroup>()!.DestroySelf();
+        var grid = rows.AddComponent<GridLayoutGroup>();
+        grid.Padding = new RectOffset(6, 6, 6, 6);
+        grid.CellSize = new Vector2(CellWidth(width), 46);
+        grid.Spacing = new Vector2(6, 6);
+        grid.Constraint = GridLayoutGroup.ConstraintMode.FixedColumnCount;
+        grid.ConstraintCount = 2;
 
         var templates = Kit.Box(column, "SideMenuTemplates", Vector2.Zero, Vector2.Zero);
         templates.SetActive(false);
@@ -124,6 +132,8 @@ public static class LobbySideMenu
         return menu;
     }
 
+    private static float CellWidth(float width) => (width - 32 - 12 - 6) / 2;
+
     private static (Node Icon, Text Count) BadgePill(Node column, string name, string countName, string caption, Vector2 position, float width)
     {
         var pill = Kit.Panel(column, name + "Pill", new Vector2((width - 60) / 2, 44), position, new Vector2(0, 1), PanelStyle.Plain, 22).Node;
@@ -141,21 +151,22 @@ public static class LobbySideMenu
     /// <summary>A menu row: a band with an icon disc (a picture or a glyph) and the caption; the whole band is the button "Menu_" + entry.</summary>
     private static CommonMenuPanel_Item Row(Node parent, string name, string caption, string glyph, ButtonStyle style, bool fixedRow, float width)
     {
-        var band = Kit.Row(parent, name, 50).Node;
-        band.Rect.SizeDelta = new Vector2(width - 48, 50);
+        var band = Kit.Row(parent, name, 46).Node;
+        band.Rect.SizeDelta = new Vector2(CellWidth(width), 46);
         var item = band.AddComponent<CommonMenuPanel_Item>();
         item.isGameOptions = fixedRow;
-        var button = Kit.Button(band, "Menu_" + name, "", new Vector2(0, 0), Vector2.Zero, style, fontSize: Theme.BodySize);
+        var button = Kit.Button(band, "Menu_" + name, "", new Vector2(0, 0), Vector2.Zero, style, fontSize: Theme.SmallSize);
         button.Node.Rect.Stretch();
-        var disc = Kit.Block(button.Node, "RowIconDisc", new Vector2(38, 38), new Vector2(8, 0), Theme.PanelLow, 19, new Vector2(0, 0.5f));
+        var disc = Kit.Block(button.Node, "RowIconDisc", new Vector2(36, 36), new Vector2(6, 0), Theme.PanelLow, 18, new Vector2(0, 0.5f));
         disc.Node.Rect.Pivot = new Vector2(0, 0.5f);
         disc.RaycastTarget = false;
-        Kit.Label(disc.Node, "RowGlyph", glyph, Theme.BodySize, Theme.Gold, bold: true, wrap: false).Node.Rect.Stretch();
+        item.glyph = Kit.Label(disc.Node, "RowGlyph", glyph, Theme.BodySize, Theme.Gold, bold: true, wrap: false);
+        item.glyph.Node.Rect.Stretch();
         var icon = Kit.Block(disc.Node, "RowIcon", new Vector2(32, 32), Vector2.Zero, Color.White.WithAlpha(0), 16);
         icon.RaycastTarget = false;
         item.itemIcon = icon;
-        item.nameText = Kit.Label(button.Node, "RowCaption", caption, Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false)
-            .At(new Vector2(0, 0.5f), new Vector2(width - 130, 40), new Vector2(58, 0), new Vector2(0, 0.5f));
+        item.nameText = Kit.Label(button.Node, "RowCaption", caption, Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false)
+            .At(new Vector2(0, 0.5f), new Vector2(CellWidth(width) - 52, 40), new Vector2(48, 0), new Vector2(0, 0.5f));
         item.onItemClickButton = button;
         return item;
     }
