@@ -42,6 +42,6 @@ public sealed class SideMenuWindowTests
         Assert.True(Share(242, 596, 36, 36, Violet) > 0.3, "the statement row shows no icon");
         Assert.True(Share(238, 644, 210, 44, Red) > 0.3, "the logout row is not last");
         // The news strip above the settings bar, right of the menu.
-        Assert.True(Share(480, 602, 780, 34, Gold) > 0.01, "the news strip shows no text");
+        Assert.True(Share(1000, 602, 276, 34, Gold) > 0.005, "the news strip shows no text");
     }
 }

@@ -99,8 +99,12 @@ public sealed class AvatarManagement : Component
             if (image.IsAlive()) Show(image!, DefaultSprite);
             yield break;
         }
-        var sprite = new Sprite(req.Texture, pivot: new Vector2(0.5f, 0.5f));
-        MyInfo.saveAvatarForAll[url] = sprite;
+        // Two downloads of one address at once keep the first picture that arrived, so every image shows the same one.
+        if (!MyInfo.saveAvatarForAll.TryGetValue(url, out var sprite))
+        {
+            sprite = new Sprite(req.Texture, pivot: new Vector2(0.5f, 0.5f));
+            MyInfo.saveAvatarForAll[url] = sprite;
+        }
         if (image.IsAlive()) Show(image!, sprite);
         if ((MyInfo.GameName ?? "").Contains("pok", StringComparison.Ordinal) && !MyInfo.saveAvatar.ContainsKey(url)) MyInfo.saveAvatar[url] = sprite;
     }

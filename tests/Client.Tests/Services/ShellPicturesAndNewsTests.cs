@@ -281,4 +281,30 @@ public sealed class ShellPicturesAndNewsTests : LobbyTest
         Assert.Null(MyInfo._currencyIconSprite);
         Assert.True(Host.Logs.Contains("CURRENCY FAILED"));
     }
+
+    [Fact]
+    public void ToMaterial_PutsTheDownloadedPictureOnTheMaterial_AKnownOneAtOnce()
+    {
+        Quiet();
+        var material = new Client.UI.Material((Client.UI.Shader?)null);
+        var url = Shell.PictureUrl(ShellServicesFamily.CurrencyPicture);
+        var op = new DownloadImage.ToMaterial(url, material);
+        Pump(() => material.mainTexture != null, "the material's picture");
+        DownloadImage.downloadedImages[url] = material.mainTexture!;
+        var other = new Client.UI.Material((Client.UI.Shader?)null);
+        _ = new DownloadImage.ToMaterial(url, other);
+        Assert.Same(material.mainTexture, other.mainTexture);
+        Assert.Equal(1, PictureRequests(ShellServicesFamily.CurrencyPicture));
+    }
+
+    [Fact]
+    public void ASecondKeeper_TakesOver_AndTheFirstIsDestroyed()
+    {
+        Quiet();
+        var first = AvatarManagement.Instance;
+        var second = new Node("LaterKeeper").AddComponent<AvatarManagement>();
+        Host.Frame();
+        Assert.Same(second, AvatarManagement.avatarInstance);
+        Assert.False(first.IsAlive());
+    }
 }

@@ -367,4 +367,52 @@ public sealed class SideMenuTests : LobbyTest
         Assert.Equal("3", Host.TextOf(LobbySideMenu.PromoCount));
         Assert.True(Host.Logs.Contains("ERROR in Assigning refs:"));
     }
+
+    [Fact]
+    public void Balance_Invalid_ReturnsToTheLogin()
+    {
+        OpenAndLoad();
+        Sandbox.BackOffice.AnswerWith("get_userbal_v2", BackOfficeReply.Fail("Token invalid", "invalid"));
+        Menu.CallBalanceHandler();
+        Pump(() => Prefs.GetString(SceneKey.GameKey) == "login", "the way back to the login");
+    }
+
+    [Fact]
+    public void ReturningFromThePause_RefreshesTheMenu_GoingIntoItDoesNot()
+    {
+        OpenAndLoad();
+        Sandbox.BackOffice.ClearCalls();
+        Host.Runtime.SetPaused(true);
+        Host.Settle();
+        Assert.Equal(0, CallsOf("get_player_lobbyinfo"));
+        Host.Runtime.SetPaused(false);
+        Pump(() => CallsOf("get_player_lobbyinfo") >= 1 && CallsOf("playergame_list") >= 1, "the refresh after the pause");
+    }
+
+    [Theory]
+    // client id, cash-in host setting, deposit panel, page opened ("" none), row free again at once
+    [InlineData(105, "cash.example", false, "https://cash.example" + CommonMenuPanel.CashInPath, false)]
+    [InlineData(105, "", false, "row", false)]
+    [InlineData(10, "", true, "", true)]
+    [InlineData(10, "", false, "row", false)]
+    public void DepositRow_OpensTheConfiguredCashInPage_ThePanel_OrItsOwnPage(int clientId, string host, bool panel, string page, bool freeAgain)
+    {
+        var sim = PageSimulator.Install();
+        OpenAndLoad();
+        WaitForRows();
+        _events.Clear();
+        ShellPages.ExtraHosts.Add("cash.example");
+        CommonMenuPanel.DepositCashInHost = host;
+        if (panel) Menu._depositCommonPanel = new Node("DepositPanel");
+        if (panel) Menu._depositCommonPanel.SetActive(false);
+        var deposit = Host.Get("deposit_CommonMenuPanel").GetComponent<CommonMenuPanel_Item>()!;
+        MyInfo.clientId = clientId;
+        try { deposit.OnBtnClick(); }
+        finally { MyInfo.clientId = 10; }
+        Assert.Contains("af_addcash", _events);
+        Assert.Equal(freeAgain, !deposit.isButtonClick);
+        if (page == "") Assert.Empty(sim.Opened);
+        else Assert.Equal(page == "row" ? deposit.storedURL : page, Assert.Single(sim.Opened));
+        if (panel) Assert.True(Menu._depositCommonPanel!.ActiveSelf);
+    }
 }
