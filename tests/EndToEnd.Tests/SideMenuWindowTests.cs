@@ -15,6 +15,7 @@ public sealed class SideMenuWindowTests
     private static bool Light(Color c) => c.R > 0.8f && c.G > 0.8f && c.B > 0.8f;
     private static bool Red(Color c) => c.R > c.G + 0.25f && c.R > c.B + 0.2f;
     private static bool Green(Color c) => c.G > c.R + 0.2f && c.G > c.B + 0.1f;
+    private static bool Warm(Color c) => c.R > 0.45f && c.R > c.B + 0.25f && c.G > c.B + 0.1f;
     private static bool Violet(Color c) => c.R > c.G + 0.15f && c.B > c.G + 0.2f;
 
     [WindowFact]
@@ -22,7 +23,7 @@ public sealed class SideMenuWindowTests
     {
         using var tmp = new TempFolder();
         var png = tmp.File("menu.png");
-        var run = AppProcess.Run(["--demo-login", "--until-node", "NewsStrip", "--lobby-panel", "menu", "--frames", "3000", "--screenshot", png], tmp.Path, TestDisplay.Acquire());
+        var run = AppProcess.Run(["--demo-login", "--until-node", "NewsItem2", "--lobby-panel", "menu", "--frames", "3000", "--screenshot", png], tmp.Path, TestDisplay.Acquire());
         Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
         Assert.Contains("get_scrollerdata", run.Output);
         var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), "menu");
@@ -41,7 +42,7 @@ public sealed class SideMenuWindowTests
         Assert.True(Share(26, 544, 36, 36, Green) > 0.3, "the deposit row shows no icon");
         Assert.True(Share(242, 596, 36, 36, Violet) > 0.3, "the statement row shows no icon");
         Assert.True(Share(238, 644, 210, 44, Red) > 0.3, "the logout row is not last");
-        // The news strip above the settings bar, right of the menu.
-        Assert.True(Share(1000, 602, 276, 34, Gold) > 0.005, "the news strip shows no text");
+        // The news strip above the settings bar, right of the menu: the first copy has crossed it once the second follows.
+        Assert.True(Share(480, 602, 780, 34, Warm) > 0.01, "the news strip shows no text");
     }
 }

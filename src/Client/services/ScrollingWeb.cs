@@ -118,6 +118,7 @@ public sealed class ScrollingObject : Component
 
     private readonly List<ScrollingItem> _items = new();
     private bool _started;
+    private int _added;
     private readonly Random _random = new();
 
     public override void Awake() => instance = this;
@@ -150,6 +151,7 @@ public sealed class ScrollingObject : Component
     {
         if (!scrollingitem.IsAlive()) return;
         var copy = Node.Clone(scrollingitem!, Node);
+        copy.Name = scrollingitem!.Name + (++_added).ToString(System.Globalization.CultureInfo.InvariantCulture);
         copy.SetActive(true);
         var item = copy.GetComponent<ScrollingItem>() ?? copy.AddComponent<ScrollingItem>();
         item.Initialize(width, pixelPerSec, text ?? "");
@@ -204,7 +206,8 @@ public sealed class ScrollingItem : Component
         {
             label!.Value = text;
             // A copy is as wide as its text plus a gap, so copies follow one another with a little room.
-            float w = Math.Max(120, text.Length * label.FontSize * 0.55f + 80);
+            float measured = label.PreferredWidth;
+            float w = Math.Max(120, (measured > 0 ? measured : text.Length * label.FontSize * 0.6f) + 80);
             Node.Rect.SizeDelta = new Vector2(w, Node.Rect.SizeDelta.Y);
         }
     }
