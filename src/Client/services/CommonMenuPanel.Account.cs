@@ -18,7 +18,7 @@ public sealed partial class CommonMenuPanel
     /// <summary>
     /// The logout entry: the back office hears "logout" with the session's token, then the stored
     /// login (user names, token, password) goes, "rememberMeOn" becomes 0 and the login opens. The
-    /// main lobby's logout does the work when the lobby is there.
+    /// shell's one logout (<see cref="TestLobby.LogOut"/>) does the work.
     /// </summary>
     public void OnLogOutButtonClick() => LogOutPlayer();
 
@@ -27,12 +27,7 @@ public sealed partial class CommonMenuPanel
     {
         if (MyInfo.EmailID.Length > 0) MyInfo.EmailID = "";
         MyInfo.isAutoLogin = false;
-        if (TestLobby.instance.IsAlive()) TestLobby.instance!.LogOut();
-        else
-        {
-            TestLobby.LogoutWebService();
-            TestLobby.ForceLogOut();
-        }
+        TestLobby.LogOut();
         // The notice left with the token in its header; only now is the token forgotten.
         MyInfo.token = "";
     }

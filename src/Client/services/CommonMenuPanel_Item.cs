@@ -164,7 +164,7 @@ public sealed class CommonMenuPanel_Item : Component
         _closeHandler = OnPageClosed;
         _closeBridge = bridge;
         bridge.onBrowserClosed += _closeHandler;
-        if (!bridge.Open(address, BrowserOptions.Standard))
+        if (!bridge.Open(address, BrowserOptions.StaticPage))
         {
             DropCloseHandler();
             isButtonClick = false;

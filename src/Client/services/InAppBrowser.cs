@@ -4,13 +4,6 @@ using Engine;
 
 namespace Client.Services;
 
-/// <summary>How a page is shown: the back button's text and the bar's colour; the address is never the title.</summary>
-public sealed record BrowserOptions(string BackButtonText = "Close", string BarColor = "#000000")
-{
-    public static readonly BrowserOptions Standard = new();
-    public static readonly BrowserOptions BackToLobby = new("Back to Lobby");
-}
-
 /// <summary>
 /// The browser the shell's pages open in. A browser inside the window reports the page's messages
 /// (with the address of the page that sent them) and its closing through <see cref="InAppBrowserBridge"/>,
@@ -33,27 +26,27 @@ public interface IInAppBrowser
 }
 
 /// <summary>
-/// The desktop's stand-in: pages open in the system browser (<see cref="DeviceBrowser"/>). It cannot
-/// see the page, so no page message ever arrives and scripts are not run; the page counts as closed
-/// when the window has the focus again after it was opened (<see cref="InAppBrowserBridge"/>).
+/// The desktop's stand-in: pages open in the window's browser bar over the system browser
+/// (<see cref="InAppBrowser"/>). The application cannot see the page, so no page message arrives from
+/// it and scripts are not run; the page counts as closed when the bar's back button is pressed or the
+/// window has the focus again after it was opened (<see cref="InAppBrowserBridge"/>).
 /// </summary>
 public sealed class DesktopBrowser : IInAppBrowser
 {
-    /// <summary>True from an opening until the window regains the focus.</summary>
-    public bool PageOut { get; private set; }
+    /// <summary>True from an opening until the page closes.</summary>
+    public bool PageOut => InAppBrowser.IsOpen;
 
     public bool Open(string url, BrowserOptions options)
     {
-        if (!DeviceBrowser.Open(url)) return false;
-        PageOut = true;
-        return true;
+        var bridge = InAppBrowserBridge.FindOrCreate();
+        return InAppBrowser.Open(url, options, bridge.RaiseClosed, message => bridge.RaisePageMessage(url, message), [MyInfo.token, MyInfo.loginToken]);
     }
 
-    public void Close() => PageOut = false;
+    public void Close() => InAppBrowser.Close();
 
     public bool ExecuteJavaScript(string script)
     {
-        Log.Debug("Browser: the system browser takes no scripts from the application.");
+        InAppBrowser.RunScript(script);
         return false;
     }
 
@@ -61,12 +54,10 @@ public sealed class DesktopBrowser : IInAppBrowser
 
     public bool SetOrientation(Engine.ScreenOrientation orientation) => false;
 
-    /// <summary>The window is back in front: a page that was out counts as closed.</summary>
-    internal bool TakeClosed()
+    /// <summary>The window is back in front: a page that was out is closed (its close handler runs once).</summary>
+    internal void FocusRegained()
     {
-        if (!PageOut) return false;
-        PageOut = false;
-        return true;
+        if (InAppBrowser.IsOpen) InAppBrowser.Close();
     }
 }
 
@@ -160,7 +151,7 @@ public sealed class InAppBrowserBridge : Component
 
     public override void OnApplicationFocus(bool focused)
     {
-        if (focused && Browser is DesktopBrowser desktop && desktop.TakeClosed()) RaiseClosed();
+        if (focused && Browser is DesktopBrowser desktop) desktop.FocusRegained();
     }
 }
 

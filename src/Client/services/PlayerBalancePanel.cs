@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using Client.Net;
 using Client.Shell;
+using Client.UI;
 using Engine;
 using Engine.Net;
 using Engine.UI;
@@ -110,7 +111,7 @@ public sealed class PlayerBalancePanel : Component
             InAppBrowserBridge.Browser.Close();
         };
         bridge.onBrowserClosed += _closeHandler;
-        if (!bridge.Open(address, BrowserOptions.BackToLobby))
+        if (!bridge.Open(address, BrowserOptions.LobbyPage))
         {
             bridge.onBrowserClosed -= _closeHandler;
             _closeHandler = null;

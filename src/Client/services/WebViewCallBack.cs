@@ -90,7 +90,9 @@ public sealed class WebViewCallBack : Component
         Script("openaddcash");
         Delayed.Function(() =>
         {
-            var deposit = CommonMenuPanel.instance?._depositCommonPanel;
+            var deposit = TestLobby.instance.IsAlive() && TestLobby.instance!._depositPanel.IsAlive()
+                ? TestLobby.instance._depositPanel
+                : CommonMenuPanel.instance?._depositCommonPanel;
             if (deposit.IsAlive()) deposit!.SetActive(true);
             else Log.Info("Web game: there is no deposit panel on this screen.");
         }, 2f);
@@ -117,7 +119,7 @@ public sealed class WebViewCallBack : Component
         };
         bridge.onBrowserClosed += _closeHandler;
         if (!ChangeOrientationOfWebView(ScreenOrientation.Portrait)) Log.Info("NOT ABLE TO CHANGE ORIENTATION:: the page opens as the browser stands.");
-        if (!bridge.Open(url, BrowserOptions.Standard))
+        if (!bridge.Open(url, BrowserOptions.StaticPage))
         {
             bridge.onBrowserClosed -= _closeHandler;
             _closeHandler = null;
@@ -136,7 +138,7 @@ public sealed class WebViewCallBack : Component
             if (CommonMenuPanel.instance.IsAlive()) CommonMenuPanel.instance!.CallBalanceHandler();
         };
         bridge.onBrowserClosed += handler;
-        if (!bridge.Open(MyInfo.depositUrl_, BrowserOptions.Standard)) bridge.onBrowserClosed -= handler;
+        if (!bridge.Open(MyInfo.depositUrl_, BrowserOptions.StaticPage)) bridge.onBrowserClosed -= handler;
     }
 
     /// <summary>Turns the browser's page to an orientation; false for any orientation but the four fixed ones or a browser that cannot turn.</summary>

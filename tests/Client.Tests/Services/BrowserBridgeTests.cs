@@ -143,7 +143,7 @@ public sealed class BrowserBridgeTests : LobbyTest
         bridge.onBrowserClosed += () => closed++;
         Host.Runtime.SetFocus(true);
         Assert.Equal(0, closed); // nothing was opened
-        Assert.True(bridge.Open(Sandbox.BackOfficeUrl + "/pages/kyc", BrowserOptions.Standard));
+        Assert.True(bridge.Open(Sandbox.BackOfficeUrl + "/pages/kyc", BrowserOptions.StaticPage));
         Host.Runtime.SetFocus(false);
         Host.Runtime.SetFocus(true);
         Host.Runtime.SetFocus(true);
@@ -161,7 +161,7 @@ public sealed class BrowserBridgeTests : LobbyTest
     public void Opening_RefusesAddressesOffTheOperatorsHosts(string url)
     {
         OpenAndLoad();
-        Assert.False(InAppBrowserBridge.FindOrCreate().Open(url, BrowserOptions.Standard));
+        Assert.False(InAppBrowserBridge.FindOrCreate().Open(url, BrowserOptions.StaticPage));
         Assert.Empty(_page.Opened);
     }
 
@@ -172,8 +172,8 @@ public sealed class BrowserBridgeTests : LobbyTest
         MyInfo.ClientDomain = "https://operator.example";
         ShellPages.ExtraHosts.Add("pay.example");
         var bridge = InAppBrowserBridge.FindOrCreate();
-        Assert.True(bridge.Open("https://operator.example/level", BrowserOptions.Standard));
-        Assert.True(bridge.Open("https://pay.example/cashier", BrowserOptions.Standard));
+        Assert.True(bridge.Open("https://operator.example/level", BrowserOptions.StaticPage));
+        Assert.True(bridge.Open("https://pay.example/cashier", BrowserOptions.StaticPage));
         Assert.Equal(2, _page.Opened.Count);
     }
 }
