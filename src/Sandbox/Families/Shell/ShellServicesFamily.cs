@@ -50,7 +50,7 @@ public sealed class ShellServicesFamily : ISandboxFamily
 
     public string GameMessage { get; set; } = "";
 
-    /// <summary>Promotions of "promotions_details": title and banner file name.</summary>
+    /// <summary>Promotions of "promotions_details" without a category (the lobby's own category is the lobby family's): title and banner file name.</summary>
     public List<(string Title, string Banner)> Promotions { get; } = [("Weekend bonus", "weekend.png"), ("Refer a friend", "refer.png")];
 
     /// <summary>Tokens issued by "refreshtoken", newest last (tests compare the client's token with them).</summary>
@@ -72,7 +72,11 @@ public sealed class ShellServicesFamily : ISandboxFamily
         var bo = host.BackOffice;
         bo.RegisterAt(BackOffice.WebBase + "get_player_lobbyinfo", LobbyInfo);
         bo.Register(LobbyFamily.ReferralMethod, Referral);
-        bo.Register("promotions_details", PromotionsDetails);
+        // The lobby's banner answers its own category; the shell's banner (no category) is answered here.
+        var lobbyBanners = bo.HandlerOf("promotions_details");
+        bo.RegisterAsync("promotions_details", r => r.Field("category").Length == 0 || lobbyBanners == null
+            ? Task.FromResult(PromotionsDetails(r))
+            : lobbyBanners(r));
         bo.Register("get_scrollerdata", Scroller);
         bo.Register("refreshtoken", RefreshToken, BackOfficeAccess.Client);
         bo.MapPrefix(PagePrefix, ServePage);
