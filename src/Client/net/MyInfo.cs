@@ -82,6 +82,8 @@ public sealed partial class MyInfo : Component
     public static string pokerAddCash = "";
     public static string dynamic_ReferralGetLink_WebServiceMethod = "";
     public static string esportsUrlStore = "";
+    /// <summary>The address the web game's deposit opening shows.</summary>
+    public static string depositUrl_ = "";
 
     // ------------------------------------------------------------ game server, zone and room
 

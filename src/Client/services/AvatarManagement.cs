@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Client.Net;
+using Client.Shell;
 using Engine;
 using Engine.Net;
 using Engine.Rendering;
@@ -9,24 +10,31 @@ using Engine.UI;
 namespace Client.Services;
 
 /// <summary>
-/// The one avatar manager, kept across scenes: it shows the player's avatar in an image, from the
-/// session's avatar cache or downloaded once and cached, and its default picture when there is no network.
+/// The one avatar keeper, kept across scenes: it shows the picture of an avatar address in an image,
+/// or its default picture when there is no network or the download fails, and downloads the
+/// operator's currency icon when the login announces its address.
 /// </summary>
+/// <remarks>
+/// A picture fetched once this run is shown from the session's kept pictures; otherwise every call
+/// runs its own download, and a later call never cancels an earlier one. A download whose image
+/// went away changes no image. In a poker game ("pok" in the game's name) each picture is also kept in
+/// <see cref="MyInfo.saveAvatar"/> under its address. A newer keeper replaces an older one.
+/// </remarks>
 public sealed class AvatarManagement : Component
 {
-    private const string DownloadStep = "AvatarDownload";
-
     public static AvatarManagement? avatarInstance;
 
-    /// <summary>The player's avatar picture element of the screen shown last, when it set one.</summary>
+    /// <summary>The image of the player's own avatar on the keeper's screen, when it set one.</summary>
     public Image? myAvatar_img;
 
-    /// <summary>Shown without a network; none keeps what the image showed.</summary>
-    public Sprite? defaultAvatar;
+    /// <summary>The default avatar picture; a drawn one when the screen gave none.</summary>
+    public Sprite? defaultSprite;
+
+    private int _downloads;
 
     static AvatarManagement() => StaticResets.Register(nameof(AvatarManagement), () => avatarInstance = null);
 
-    /// <summary>The manager, made and kept across scenes on first use.</summary>
+    /// <summary>The live keeper, made and kept across scenes on first use.</summary>
     public static AvatarManagement Instance
     {
         get
@@ -34,47 +42,131 @@ public sealed class AvatarManagement : Component
             if (avatarInstance.IsAlive()) return avatarInstance!;
             var node = new Node(nameof(AvatarManagement));
             node.DontDestroyOnLoad();
-            avatarInstance = node.AddComponent<AvatarManagement>();
-            return avatarInstance;
+            return node.AddComponent<AvatarManagement>();
         }
     }
 
-    /// <summary>Shows the picture at <paramref name="url"/> in <paramref name="image"/>; a download still running for an earlier call is stopped.</summary>
-    public void GetAvatar(string? url, Image? image)
+    public override void Awake()
     {
-        if (!image.IsAlive()) return;
+        if (avatarInstance.IsAlive() && !ReferenceEquals(avatarInstance, this)) avatarInstance!.DestroySelf();
+        avatarInstance = this;
+        if (Node.Parent == null) Node.DontDestroyOnLoad();
+    }
+
+    public override void OnEnable() => LoginServer.PerformCurrencyDownload += PerformDownloadCurrency;
+
+    public override void OnDisable() => LoginServer.PerformCurrencyDownload -= PerformDownloadCurrency;
+
+    public override void OnDestroy()
+    {
+        if (ReferenceEquals(avatarInstance, this)) avatarInstance = null;
+    }
+
+    /// <summary>The default avatar picture.</summary>
+    public Sprite DefaultSprite => defaultSprite ??= DrawnDefault();
+
+    /// <summary>Shows the picture at <paramref name="url"/> in <paramref name="image"/>: the default at once without a network, else downloaded.</summary>
+    public static void GetAvatar(string? url, Image? image) => Instance.Get(url, image);
+
+    private void Get(string? url, Image? image)
+    {
+        Log.Debug("Avatar: " + WebRequest.MaskUrl(url));
         if (!Reachability.IsReachable)
         {
-            if (defaultAvatar != null) Show(image, defaultAvatar);
+            if (image.IsAlive()) Show(image!, DefaultSprite);
             return;
         }
-        if (string.IsNullOrWhiteSpace(url)) return;
-        if (MyInfo.saveAvatarForAll.TryGetValue(url, out var cached))
+        if (string.IsNullOrWhiteSpace(url) || !Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
-            Show(image, cached);
+            if (image.IsAlive()) Show(image!, DefaultSprite);
             return;
         }
-        StopCoroutine(DownloadStep);
-        StartCoroutine(Download(url, image), DownloadStep);
+        if (MyInfo.saveAvatarForAll.TryGetValue(url, out var kept))
+        {
+            if (image.IsAlive()) Show(image!, kept);
+            return;
+        }
+        StartCoroutine(AvatarDownload(url, image), "AvatarDownload" + (++_downloads));
     }
 
-    private static IEnumerator Download(string url, Image image)
+    private IEnumerator AvatarDownload(string url, Image? image)
     {
         var req = WebRequest.GetTexture(url);
         yield return req;
         if (!req.IsSuccess || req.Texture == null)
         {
-            Log.Warning("Avatar: the picture was not fetched (" + (req.Error ?? req.Result.ToString()) + ").");
+            Log.Info("Avatar: the picture was not fetched (" + (req.Error ?? req.Result.ToString()) + "); the default is shown.");
+            if (image.IsAlive()) Show(image!, DefaultSprite);
             yield break;
         }
-        var sprite = new Sprite(req.Texture, pivot: new Vector2(0.5f, 0.5f));
-        MyInfo.saveAvatarForAll[url] = sprite;
-        if (image.IsAlive()) Show(image, sprite);
+        // Two downloads of one address at once keep the first picture that arrived, so every image shows the same one.
+        if (!MyInfo.saveAvatarForAll.TryGetValue(url, out var sprite))
+        {
+            sprite = new Sprite(req.Texture, pivot: new Vector2(0.5f, 0.5f));
+            MyInfo.saveAvatarForAll[url] = sprite;
+        }
+        if (image.IsAlive()) Show(image!, sprite);
+        if ((MyInfo.GameName ?? "").Contains("pok", StringComparison.Ordinal) && !MyInfo.saveAvatar.ContainsKey(url)) MyInfo.saveAvatar[url] = sprite;
+    }
+
+    /// <summary>The login announced the currency icon's address: downloaded into <see cref="MyInfo._currencyIconSprite"/>, or cleared.</summary>
+    public void PerformDownloadCurrency(string? url)
+    {
+        if (string.IsNullOrEmpty(url))
+        {
+            Log.Info("URL IS NULL....No Need to show icon");
+            MyInfo._currencyIconSprite = null;
+            return;
+        }
+        if (!Reachability.IsReachable)
+        {
+            MyInfo._currencyIconSprite = null;
+            return;
+        }
+        StartCoroutine(DownloadCurrencyIcon(url), "DownloadCurrencyIcon" + (++_downloads));
+    }
+
+    private static IEnumerator DownloadCurrencyIcon(string url)
+    {
+        Log.Info("CURRENCY DOWNLOAD STARTED!!! " + WebRequest.MaskUrl(url));
+        var req = WebRequest.GetTexture(url);
+        yield return req;
+        if (req.IsSuccess && req.Texture != null)
+        {
+            MyInfo._currencyIconSprite = new Sprite(req.Texture, pivot: new Vector2(0.5f, 0.5f));
+            Log.Info("CURRENCY DOWNLOADED");
+        }
+        else
+        {
+            Log.Info("CURRENCY FAILED");
+            MyInfo._currencyIconSprite = null;
+        }
     }
 
     private static void Show(Image image, Sprite sprite)
     {
         image.Sprite = sprite;
         image.Color = Color.White;
+    }
+
+    /// <summary>A plain face: a light head and shoulders on a slate disc.</summary>
+    private static Sprite DrawnDefault()
+    {
+        const int n = 64;
+        var t = new Texture2D(n, n, name: "default_avatar");
+        var back = new Color(0.22f, 0.27f, 0.36f);
+        var face = new Color(0.78f, 0.82f, 0.88f);
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                float dx = x - n / 2f + 0.5f, dy = y - n / 2f + 0.5f;
+                bool disc = dx * dx + dy * dy <= (n / 2f) * (n / 2f);
+                float hy = y - n * 0.38f;
+                bool head = dx * dx + hy * hy <= 11f * 11f;
+                float sy = y - n * 0.9f;
+                bool body = dx * dx / (22f * 22f) + sy * sy / (18f * 18f) <= 1f;
+                t.SetPixel(x, y, !disc ? new Color(0, 0, 0, 0) : head || body ? face : back);
+            }
+        return new Sprite(t, pivot: new Vector2(0.5f, 0.5f));
     }
 }

@@ -1,5 +1,9 @@
+using System.Globalization;
+using System.Numerics;
 using System.Text.Json.Nodes;
 using Client.Net;
+using Client.Shell;
+using Client.UI;
 using Engine;
 using Engine.Net;
 using Engine.UI;
@@ -7,94 +11,313 @@ using Engine.UI;
 namespace Client.Services;
 
 /// <summary>
-/// The shell's side menu: a panel that the menu button and the back key open and close, with the
-/// player's message and promotion counts and the entries that lead to the shell's panels. The lobby
-/// asks it to refresh its data when the lobby starts.
+/// The side menu that the main lobby and the game lobbies carry: it greets the player, shows the
+/// avatar, the referral code and the message and promotion badges, lists the fixed rows of its screen
+/// and the rows the back office sends, and holds the language chooser and the logout. It also keeps the
+/// wallet balance fresh: every balance reply is stored in the session, then announced to the lobbies
+/// that listen, and compared with the newest application version.
 /// </summary>
-public sealed class CommonMenuPanel : Component
+/// <remarks>
+/// <see cref="instance"/> names the menu shown last. Lobbies call <see cref="OnMenuButtonClick"/> when
+/// they are shown and, while shown, listen to <see cref="updatePlayerBalanceViaHandler"/> and
+/// <see cref="updateAvatarOnBrowserClose"/>. A page opened from a row refreshes the balance when it closes.
+/// </remarks>
+public sealed partial class CommonMenuPanel : Component
 {
+    /// <summary>Seconds the slide-out takes before the panel is hidden.</summary>
+    public const float CloseDelay = 0.2f;
+
     /// <summary>The side menu shown last.</summary>
     public static CommonMenuPanel? instance;
 
-    /// <summary>Raised when the balance the shell shows should be refreshed.</summary>
+    /// <summary>Raised with the avatar address after every successful balance reply.</summary>
+    public static event Action<string>? updateAvatarOnBrowserClose;
+
+    /// <summary>Raised after every successful balance reply (the new values are stored by then) and by <see cref="CallBalanceUpdateHandler"/>.</summary>
     public static event Action? updatePlayerBalanceViaHandler;
 
-    /// <summary>The menu's panel object.</summary>
+    // ------------------------------------------------------------ screen objects (set by the scene; most may be missing)
+
+    public bool isPanel;
     public Node? commonMenuPanel;
+    /// <summary>The sliding part; it slides in from its left when the menu opens and back out when it closes.</summary>
+    public Node? commonMenuPanelChild;
+    /// <summary>Where the sliding part rests.</summary>
+    public Vector2 menuPos_pos;
+    public Node? commonMenuPanelItem;
+    public Node? commonMenuPanelParent;
+    public Node? logoutButton;
+    public Node? messagePanel, promotionPanel, referralPanel, changeLanguage, inAppPurchasePanel, _depositCommonPanel;
+    public Node? changeLanguageBtn;
+    public Node? changeLanguageitem, changeLanguageParent, changeLanguagePanel_cmn;
+    public Text? playerName, myReferralCode;
+    public Image? playerAvatar;
+    public Node? msgIcon, promoIcon;
+    public Text? msgText, promoText;
+    public Node? walletObj, openbtn, closebtn;
 
-    public Text? msgCountText, promoCountText;
-
-    /// <summary>Where each entry leads ("promotions", "message", ...); an entry without a panel here is logged.</summary>
+    /// <summary>
+    /// Panels of the screen that fixed rows open, by row name, for panels that open through code of
+    /// their own rather than by being shown (the lobby's messages, history and account panels).
+    /// </summary>
     public readonly Dictionary<string, Action> entries = new(StringComparer.Ordinal) { ["shop_item"] = () => BuyChipsEntry.Open() };
 
-    private int _countRequest;
+    private Button? _logoutBound;
+    private Delayed.Handle? _hide;
+    private int _balanceRequest, _optionsRequest, _rowsRequest;
 
     static CommonMenuPanel() => StaticResets.Register(nameof(CommonMenuPanel), () =>
     {
         instance = null;
         updatePlayerBalanceViaHandler = null;
+        updateAvatarOnBrowserClose = null;
+        DepositCashInHost = "";
     });
 
-    public override void OnEnable() => instance = this;
+    // ------------------------------------------------------------ lifecycle
+
+    public override void Awake() => instance = this;
+
+    public override void OnEnable()
+    {
+        instance = this;
+        if (logoutButton.IsAlive())
+        {
+            var holder = logoutButton!.ChildCount > 0 ? logoutButton.GetChild(0) : logoutButton;
+            _logoutBound = holder.GetComponent<Button>() ?? logoutButton.GetComponent<Button>();
+            _logoutBound?.OnClick.AddListener(OnLogOutButtonClick);
+        }
+        if (commonMenuPanelChild.IsAlive())
+            Delayed.Function(() => { if (commonMenuPanelChild.IsAlive()) commonMenuPanelChild!.Rect.AnchoredPosition = menuPos_pos; }, 1f);
+        if (changeLanguageBtn.IsAlive()) changeLanguageBtn!.SetActive(true);
+    }
+
+    public override void Start()
+    {
+        if (playerName.IsAlive()) playerName!.Value = "Hi, " + MyInfo.My_UserName;
+        if (myReferralCode.IsAlive()) myReferralCode!.Value = MyInfo.referalCode;
+        CallBalanceHandler();
+    }
+
+    public override void OnDisable()
+    {
+        _logoutBound?.OnClick.RemoveListener(OnLogOutButtonClick);
+        _logoutBound = null;
+    }
 
     public override void OnDestroy()
     {
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
-    public bool IsOpen => commonMenuPanel is { ActiveSelf: true };
+    /// <summary>Back from the background: the menu's data is asked for again.</summary>
+    public override void OnApplicationPause(bool paused)
+    {
+        if (!paused) OnMenuButtonClick();
+    }
 
-    /// <summary>Opens the menu when it is closed and closes it when it is open.</summary>
+    // ------------------------------------------------------------ opening and closing
+
+    public bool IsOpen => isPanel;
+
+    /// <summary>The menu button: opens the menu when it is closed, closes it when it is open.</summary>
     public void OnMenuBtnClick()
     {
-        if (!commonMenuPanel.IsAlive()) return;
-        bool open = !commonMenuPanel.ActiveSelf;
-        commonMenuPanel.SetActive(open);
-        if (open) MyInfo.SendAttributionEvent("click_menu");
-    }
-
-    /// <summary>Refreshes what the menu shows (the counts); whether it is open does not change.</summary>
-    public void OnMenuButtonClick() => RequestCounts();
-
-    /// <summary>Restarts the count request of the side menu, when there is one.</summary>
-    public static void CallMsgPromoCountForCommonMenuPanel() => instance?.RequestCounts();
-
-    /// <summary>Asks the shell to refresh the balance it shows.</summary>
-    public static void RaiseUpdatePlayerBalance() => updatePlayerBalanceViaHandler?.Invoke();
-
-    /// <summary>A menu entry was chosen: "promotions" and "message" send their attribution events; the entry's panel opens.</summary>
-    public void OnEntry(string name)
-    {
-        if (name == "promotions") MyInfo.SendAttributionEvent("click_promotion");
-        if (name == "message") MyInfo.SendAttributionEvent("click _message");
-        if (entries.TryGetValue(name, out var open))
+        isPanel = !isPanel;
+        MyInfo.SendAttributionEvent("click_menu");
+        _hide?.CancelInvoke();
+        _hide = null;
+        if (isPanel)
         {
-            if (commonMenuPanel.IsAlive()) commonMenuPanel.SetActive(false);
-            open();
+            OnMenuButtonClick();
+            if (commonMenuPanelChild.IsAlive())
+            {
+                _slide = 0;
+                Slide(commonMenuPanelChild!, true);
+            }
+            if (commonMenuPanel.IsAlive()) commonMenuPanel!.SetActive(true);
+            return;
         }
-        else Log.Info($"Side menu: \"{name}\" has no panel in this build.");
+        if (!commonMenuPanelChild.IsAlive()) return;
+        Slide(commonMenuPanelChild!, false);
+        _hide = Delayed.Function(() => { if (commonMenuPanel.IsAlive() && !isPanel) commonMenuPanel!.SetActive(false); }, CloseDelay);
     }
 
-    private void RequestCounts()
+    /// <summary>Closes the menu at once (a page or a panel opened over it).</summary>
+    public void HidePanel()
     {
-        int request = ++_countRequest;
+        isPanel = false;
+        _hide?.CancelInvoke();
+        if (commonMenuPanel.IsAlive()) commonMenuPanel!.SetActive(false);
+    }
+
+    private float _slide = 1, _slideTarget = 1;
+
+    private void Slide(Node part, bool opening) => _slideTarget = opening ? 1 : 0;
+
+    public override void Update()
+    {
+        if (!commonMenuPanelChild.IsAlive() || _slide == _slideTarget) return;
+        float step = Clock.UnscaledDeltaTime / CloseDelay;
+        _slide = _slideTarget > _slide ? Math.Min(_slideTarget, _slide + step) : Math.Max(_slideTarget, _slide - step);
+        var width = commonMenuPanelChild!.Rect.SizeDelta.X > 0 ? commonMenuPanelChild.Rect.SizeDelta.X : 400;
+        commonMenuPanelChild.Rect.AnchoredPosition = new Vector2(menuPos_pos.X - width * (1 - _slide), menuPos_pos.Y);
+    }
+
+    /// <summary>Refreshes an open menu: badges, client options and rows are asked for again.</summary>
+    public void OnMenuButtonClick()
+    {
+        CallMsgPromoCountForCommonMenuPanel();
+        GameOptionsData_CommonMenuPanel();
+        if (MyInfo.isLudoAdvance) advance_CallingPlayerGameListOnMenuPanel();
+        else CallingPlayerGameListOnMenuPanel();
+    }
+
+    /// <summary>Shows or hides the wallet section and its open and close buttons.</summary>
+    public void setResetWalletInCommonMenuPanel(bool isOpenWallet)
+    {
+        if (walletObj.IsAlive()) walletObj!.SetActive(isOpenWallet);
+        if (closebtn.IsAlive()) closebtn!.SetActive(isOpenWallet);
+        if (openbtn.IsAlive()) openbtn!.SetActive(!isOpenWallet);
+    }
+
+    /// <summary>The player's avatar: the session's kept picture of <see cref="MyInfo.avatar_userUrl"/>, else downloaded.</summary>
+    public void GetMyAvatar()
+    {
+        if (!playerAvatar.IsAlive()) return;
+        if (MyInfo.saveAvatarForAll.TryGetValue(MyInfo.avatar_userUrl ?? "", out var kept)) playerAvatar!.Sprite = kept;
+        else AvatarManagement.GetAvatar(MyInfo.avatar_userUrl, playerAvatar);
+    }
+
+    // ------------------------------------------------------------ badges
+
+    /// <summary>Refreshes the badges of the menu shown last; nothing without one.</summary>
+    public static void CallMsgPromoCountForCommonMenuPanel()
+    {
+        if (instance.IsAlive()) instance!.SendingRequestFor_LobbyInfoData();
+    }
+
+    /// <summary>Asks for the message and promotion counts. The request names the player by form and by the session token.</summary>
+    public void SendingRequestFor_LobbyInfoData()
+    {
         var form = new WebForm().Add("client_id", MyInfo.clientId).Add("user_id", MyInfo.My_UserID);
-        WebReplyEnvelope.Post(WebServices.lobbyInfoRequest, form,
-            ok => { if (request == _countRequest && ok.json != null) ShowCounts(ok.json); },
-            failed => Log.Info($"Side menu: the counts were not updated ({failed.failure})."));
+        WebReplyEnvelope.Post(WebServices.lobbyInfoRequest, form, ok =>
+        {
+            if (this.IsAlive() && ok.json != null) ApplyBadges(ok.json);
+        }, failed =>
+        {
+            if (!this.IsAlive()) return;
+            if (failed.failure == WebFailure.Refused && failed.status == "0")
+            {
+                Badge(msgIcon, msgText, "");
+                Badge(promoIcon, promoText, "");
+            }
+            else Log.Info($"Side menu: the badges were not updated ({failed.failure}).");
+        });
     }
 
-    private void ShowCounts(JsonObject reply)
+    /// <summary>Shows each count as received once it is 1 or more; a count that is not a whole number stops the rest.</summary>
+    public void ApplyBadges(JsonObject reply)
     {
-        foreach (var (key, text) in new[] { ("total_message", msgCountText), ("total_promotions", promoCountText) })
+        foreach (var (key, icon, text) in new[] { ("total_message", msgIcon, msgText), ("total_promotions", promoIcon, promoText) })
         {
             var raw = ReplyJson.Text(reply[key]);
             if (!ReplyJson.TryInt(raw, out var count))
             {
-                Log.Warning($"Side menu: the count \"{key}\" is \"{raw}\", not a number.");
-                continue;
+                Log.Warning($"ERROR in Assigning refs: the count \"{key}\" is \"{raw}\", not a whole number.");
+                return;
             }
-            if (text.IsAlive()) text.Value = count < 1 ? "" : raw;
+            Badge(icon, text, count < 1 ? "" : raw);
         }
     }
+
+    private static void Badge(Node? icon, Text? text, string value)
+    {
+        if (icon.IsAlive()) icon!.SetActive(value.Length > 0);
+        if (text.IsAlive()) text!.Value = value;
+    }
+
+    // ------------------------------------------------------------ balance
+
+    /// <summary>Restarts the balance refresh; a reply to an earlier request is ignored.</summary>
+    public void CallBalanceHandler() => UserBalanceHandler();
+
+    /// <summary>Raises <see cref="updatePlayerBalanceViaHandler"/>.</summary>
+    public static void CallBalanceUpdateHandler() => updatePlayerBalanceViaHandler?.Invoke();
+
+    /// <summary>The form of the balance request, which the wallet panel sends too.</summary>
+    public static WebForm BalanceForm() => new WebForm()
+        .Add("user_name", MyInfo.My_UserName)
+        .Add("client_id", MyInfo.clientId)
+        .Add("device_type", "android");
+
+    private void UserBalanceHandler()
+    {
+        int request = ++_balanceRequest;
+        WebReplyEnvelope.Post(WebServices.userBalanceWebService, BalanceForm(),
+            ok => { if (this.IsAlive() && request == _balanceRequest && ok.json != null) ApplyBalance(ok.json); },
+            failed => Log.Info($"Side menu: the balance was not updated ({failed.failure})."));
+    }
+
+    /// <summary>
+    /// Applies a successful balance reply: the version and every amount must read as numbers (the first
+    /// that does not ends the handling, keeping what was stored before it); the balances are stored,
+    /// then the avatar and balance events are raised, then the update check and the avatar run.
+    /// </summary>
+    public void ApplyBalance(JsonObject reply)
+    {
+        var version = ReplyJson.Text(reply["version"]);
+        if (!ApplicationVersion.IsVersion(version))
+        {
+            Log.Warning($"Side menu: the balance reply's version \"{version}\" is not a version; the reply is not applied.");
+            return;
+        }
+        if (!StoreBalances(reply, "Side menu")) return;
+        var avatar = ReplyJson.Text(reply["user_avtar"]);
+        updateAvatarOnBrowserClose?.Invoke(avatar);
+        updatePlayerBalanceViaHandler?.Invoke();
+        CheckVersion(ApplicationVersion.version, version, ReplyJson.Text(reply["app_link"]));
+        AvatarManagement.GetAvatar(avatar, playerAvatar);
+    }
+
+    /// <summary>
+    /// Stores the amounts of a balance reply in the session, in the reply's order; false (and a log
+    /// line) at the first amount that is not a number, keeping those stored before it.
+    /// </summary>
+    public static bool StoreBalances(JsonObject reply, string who)
+    {
+        bool Number(string key, out double value)
+        {
+            if (ReplyJson.TryDouble(reply[key], out value)) return true;
+            Log.Warning($"{who}: the balance reply's \"{key}\" is not a number; the rest of the reply is not applied.");
+            return false;
+        }
+        if (!Number("balance", out var balance)) return false;
+        MyInfo.mainBalance = balance;
+        if (!Number("promo_balance", out var promo)) return false;
+        MyInfo.main_PromoBalance = promo;
+        if (!Number("game_money", out var inGame)) return false;
+        MyInfo.main_InGameBalance = inGame;
+        var vip = ReplyJson.Text(reply["vip_points"]);
+        if (vip.Length == 0) MyInfo.main_VIPPoints = 0;
+        else if (double.TryParse(vip, NumberStyles.Float, CultureInfo.InvariantCulture, out var points) && double.IsFinite(points)
+                 && Math.Abs(points) < int.MaxValue)
+            MyInfo.main_VIPPoints = (int)Math.Truncate(points);
+        else
+        {
+            Log.Warning($"{who}: the balance reply's \"vip_points\" is not a number; the rest of the reply is not applied.");
+            return false;
+        }
+        MyInfo.main_CashBalance = balance;
+        MyInfo.main_ClubStatus = ReplyJson.Text(reply["club"]);
+        if (!Number("available_bal", out var available)) return false;
+        MyInfo.main_TotalWithDrawlBalance = available;
+        return true;
+    }
+
+    /// <summary>The update prompt (see <see cref="UpdatePrompt"/>).</summary>
+    public void CheckVersion(string appVersion, string versionFromWebService, string applink) =>
+        UpdatePrompt.CheckVersion(appVersion, versionFromWebService, applink);
+
+    public void InitiateDownloadApp(string applink) => UpdatePrompt.InitiateDownloadApp(applink);
 }

@@ -6,8 +6,8 @@ public static class WhatsAppSharing
     /// <summary>The text the next share sends; empty until a referral reply arrived.</summary>
     public static string ShareText { get; private set; } = "";
 
-    /// <summary>Makes the referral code the share text; the link and the domain are not part of it.</summary>
-    public static void ShareDataFill(string referralCode, string shareLink, string domainName) => ShareText = referralCode ?? "";
+    /// <summary>Makes the message the share text; the link and the domain are not part of it.</summary>
+    public static void ShareDataFill(string message, string shareLink, string domainName) => ShareText = message ?? "";
 
     internal static void Reset() => ShareText = "";
 

@@ -89,6 +89,10 @@ public sealed class BackOffice
         _methods[key] = new Method(LastSegment(key), handler, access);
     }
 
+    /// <summary>The handler registered for a method of the api service, so a later family can answer some requests and hand the rest on; null when none.</summary>
+    public Func<BackOfficeRequest, Task<BackOfficeReply>>? HandlerOf(string method) =>
+        _methods.TryGetValue(NormalisePath(ApiBase + method.TrimStart('/')), out var m) ? m.Handler : null;
+
     public bool IsRegistered(string method) => _methods.ContainsKey(NormalisePath(ApiBase + method.TrimStart('/'))) || _methods.ContainsKey(NormalisePath(method));
 
     /// <summary>Serves a path with a raw handler (files, the HTTP tunnel); raw routes win over methods.</summary>

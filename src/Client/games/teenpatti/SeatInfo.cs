@@ -128,7 +128,7 @@ public sealed partial class SeatInfo : Component
         if (string.IsNullOrEmpty(avatar)) return;
         Avatar = avatar;
         if (seat?.avatar != null && (avatar.StartsWith("http://", StringComparison.OrdinalIgnoreCase) || avatar.StartsWith("https://", StringComparison.OrdinalIgnoreCase)))
-            Client.Services.AvatarManagement.Instance.GetAvatar(avatar, seat.avatar);
+            Client.Services.AvatarManagement.GetAvatar(avatar, seat.avatar);
     }
 
     /// <summary>The own balance: also the session's balance, shown on the seat.</summary>

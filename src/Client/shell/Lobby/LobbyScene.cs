@@ -58,6 +58,7 @@ public static class LobbyScene
         BottomBar(root, lobby, portrait);
         Panels(root, lobby, portrait);
         LobbyHistoryPanel.Build(root, lobby, portrait);
+        LobbySideMenu.NewsStripOf(root, portrait ? 120 : 84);
         SideMenuOf(root, lobby, portrait);
         LobbyMessagesPanel.Build(root, lobby, portrait);
         LobbyPromotionsPanel.Build(root, lobby, portrait);
@@ -469,55 +470,14 @@ public static class LobbyScene
 
     private static void ShowPanel(TestLobby lobby, string name) => lobby.Node.Root.Find(name)?.SetActive(true);
 
-    /// <summary>The side menu: a column of entries sliding in from the left under the header, over a dim layer that closes it.</summary>
+    /// <summary>The side menu (<see cref="LobbySideMenu"/>), with the lobby's own panels behind its entries.</summary>
     private static void SideMenuOf(Node root, TestLobby lobby, bool portrait)
     {
-        var holder = new Node(SideMenu, root);
-        holder.Rect.Stretch();
-        var menu = holder.AddComponent<CommonMenuPanel>();
-        var panel = Kit.Fill(holder, SideMenuPanel);
-        var dim = Kit.Backdrop(panel, "SideMenuDim", Theme.Dim.WithAlpha(0.45f));
-        var close = dim.Node.AddComponent<Button>();
-        close.TargetGraphic = dim;
-        close.OnClick.AddListener(menu.OnMenuBtnClick);
-        float width = portrait ? 440 : 360;
-        var column = Kit.Panel(panel, "SideMenuColumn", new Vector2(width, 0), Vector2.Zero, new Vector2(0, 0.5f), PanelStyle.Framed, 0).Node;
-        column.Rect.AnchorMin = Vector2.Zero;
-        column.Rect.AnchorMax = new Vector2(0, 1);
-        column.Rect.Pivot = new Vector2(0, 0.5f);
-        column.Rect.SizeDelta = new Vector2(width, 0);
-        Kit.Label(column, "SideMenuTitle", "Menu", Theme.TitleSize, Theme.Gold, bold: true, wrap: false).Band(28, 48);
-        Kit.Label(column, "SideMenuPlayer", MyInfoName(), Theme.BodySize, Theme.TextMuted, wrap: false).Band(78, 30);
-
-        var items = new (string Entry, string Caption, Action Open)[]
-        {
-            ("wallet", "Wallet", () => ShowPanel(lobby, WalletPanel)),
-            ("message", "Messages", () => Log.Info("Side menu: the messages panel opens in a later version.")),
-            ("promotions", "Offers", () => Log.Info("Side menu: the promotions panel opens in a later version.")),
-            ("game_history", "Game history", lobby.OpenGameHistory),
-            ("language", "Language", lobby.ChangeLanguageButtonClicked),
-            ("profile", "Profile", () => AccountPanels.Open(AccountPanels.ProfileNode)),
-            ("password", "Change password", () => AccountPanels.Open(AccountPanels.PasswordNode)),
-            ("logout", "Logout", lobby.ShowExitPopup),
-        };
-        for (int i = 0; i < items.Length; i++)
-        {
-            var (entry, caption, open) = items[i];
-            menu.entries[entry] = open;
-            var b = Kit.Button(column, "Menu_" + entry, caption, new Vector2(width - 56, 62), new Vector2(0, -140 - i * 78),
-                entry == "logout" ? ButtonStyle.Danger : ButtonStyle.Secondary, () => menu.OnEntry(entry), Kit.Top, fontSize: Theme.ButtonSize);
-            b.Node.Rect.Pivot = new Vector2(0.5f, 1);
-            if (entry == "password") lobby.changePassword = b.Node;
-            if (entry is "message" or "promotions")
-            {
-                var count = Kit.Label(b.Node, entry == "message" ? "MenuMsgCount" : "MenuPromoCount", "", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleRight, bold: true, wrap: false)
-                    .At(new Vector2(1, 0.5f), new Vector2(80, 40), new Vector2(-20, 0), new Vector2(1, 0.5f));
-                if (entry == "message") menu.msgCountText = count;
-                else menu.promoCountText = count;
-            }
-        }
-        panel.SetActive(false);
-        menu.commonMenuPanel = panel;
+        var menu = LobbySideMenu.Build(root, lobby, portrait, SideMenu, SideMenuPanel);
+        menu.entries["wallet"] = () => ShowPanel(lobby, WalletPanel);
+        menu.entries["game_history"] = lobby.OpenGameHistory;
+        menu.entries["profile"] = () => AccountPanels.Open(AccountPanels.ProfileNode);
+        menu.entries["password"] = () => AccountPanels.Open(AccountPanels.PasswordNode);
     }
 
     private static string MyInfoName() => Client.Net.MyInfo.Firstname.Length > 0 ? Client.Net.MyInfo.Firstname : Client.Net.MyInfo.My_UserName;

@@ -108,7 +108,7 @@ public sealed partial class TestLobby
         if (avatar.Length > 0)
         {
             MyInfo.avatar_userUrl = avatar;
-            AvatarManagement.Instance.GetAvatar(avatar, playerAvatar);
+            AvatarManagement.GetAvatar(avatar, playerAvatar);
         }
 
         var version = Text("version");
@@ -164,7 +164,7 @@ public sealed partial class TestLobby
     public void GetMyAvatar()
     {
         if (!playerAvatar.IsAlive()) return;
-        if (MyInfo.avatar_userUrl.Length > 0) AvatarManagement.Instance.GetAvatar(MyInfo.avatar_userUrl, playerAvatar);
+        if (MyInfo.avatar_userUrl.Length > 0) AvatarManagement.GetAvatar(MyInfo.avatar_userUrl, playerAvatar);
     }
 
     // ------------------------------------------------------------ operator options and the mobile number

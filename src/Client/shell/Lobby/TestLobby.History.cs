@@ -32,7 +32,7 @@ public sealed partial class TestLobby
     private int _historyRequest, _dropDownRequest;
 
     /// <summary>The panels the command line can open once the lobby is laid out.</summary>
-    public static readonly IReadOnlySet<string> StartPanels = new HashSet<string>(StringComparer.Ordinal) { "history", "messages", "promotions", "playnow", "variations", "banner" };
+    public static readonly IReadOnlySet<string> StartPanels = new HashSet<string>(StringComparer.Ordinal) { "history", "messages", "promotions", "playnow", "variations", "banner", "menu" };
 
     /// <summary>The panel to open once the game list is laid out (the command line's choice); opened once.</summary>
     public static string? PanelAtStart;
@@ -59,6 +59,7 @@ public sealed partial class TestLobby
             case "playnow": OpenBootList(PlayNowGame); return;
             case "variations": OpenBootList(VariationGame); return;
             case "banner": ShowPromotionBanner(); return;
+            case "menu": Client.Services.CommonMenuPanel.instance?.OnMenuBtnClick(); return;
             default: Log.Warning($"Lobby: there is no panel \"{panel}\" to open."); return;
         }
     }

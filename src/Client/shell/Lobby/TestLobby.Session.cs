@@ -89,17 +89,8 @@ public sealed partial class TestLobby
     // ------------------------------------------------------------ version
 
     /// <summary>An older installed version than the back office's: the bundle cache is emptied and the update is offered.</summary>
-    public static void CheckVersion(string appVersion, string serverVersion, string link)
-    {
-        if (!ApplicationVersion.IsOlder(appVersion, serverVersion)) return;
-        SplashScreen.appLink = link ?? "";
-        BundleCache.ClearCache();
-        var popup = PopupHandler.Instance;
-        if (popup == null) return;
-        popup.yesButton?.OnClick.AddListener(() => InitiateDownloadApp(SplashScreen.appLink));
-        popup.noButton?.OnClick.AddListener(() => Runtime.Current?.Quit());
-        popup.ShowPopup("appupdate", "");
-    }
+    public static void CheckVersion(string appVersion, string serverVersion, string link) =>
+        UpdatePrompt.CheckVersion(appVersion, serverVersion, link);
 
     public static void InitiateDownloadApp(string link)
     {

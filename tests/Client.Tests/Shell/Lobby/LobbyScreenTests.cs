@@ -30,7 +30,8 @@ public sealed class LobbyScreenTests : LobbyTest
 
         Assert.Equal("", MyInfo.CurrentZone);
         Assert.Equal("", MyInfo.CurrentRoom);
-        var balance = Sandbox.BackOffice.CallsOf("get_userbal_v2")[0];
+        // The lobby's own balance request (the side menu asks too, without "getbal").
+        var balance = Sandbox.BackOffice.CallsOf("get_userbal_v2").First(c => c.Fields.ContainsKey("getbal"));
         Assert.Equal("0", balance.Fields["getbal"]);
         Assert.NotNull(balance.Authorization);
         var counts = Sandbox.BackOffice.CallsOf("get_player_lobbyinfo")[0];
@@ -330,6 +331,8 @@ public sealed class LobbyScreenTests : LobbyTest
         Assert.Contains("click_menu", events);
         Host.PressKey(Key.Escape);
         Host.Step(0.05);
+        Assert.True(Host.IsActive(LobbyScene.SideMenuPanel)); // sliding out
+        Host.Step(0.2);
         Assert.False(Host.IsActive(LobbyScene.SideMenuPanel));
 
         Host.Click(LobbyScene.AvatarButton);

@@ -277,7 +277,7 @@ public sealed class PanelManager : Component
                 else
                 {
                     var url = p.GetUtfString("user_avtar_url") ?? "";
-                    foreach (var image in playerAvatar) AvatarManagement.Instance.GetAvatar(url, image);
+                    foreach (var image in playerAvatar) AvatarManagement.GetAvatar(url, image);
                 }
                 UserDetailsUpdated?.Invoke();
             }

@@ -1,0 +1,188 @@
+using Client.Net;
+using Client.Shell;
+using Client.UI;
+using Engine;
+using Engine.UI;
+
+namespace Client.Services;
+
+/// <summary>
+/// One row of the side menu: a fixed row of the screen (<see cref="isGameOptions"/>, named by its
+/// object name) or a row the back office sent, whose click opens its page. A back-office row opens one
+/// page at a time: clicks while its page is open are ignored until the page closes.
+/// </summary>
+public sealed class CommonMenuPanel_Item : Component
+{
+    public Text? nameText;
+    public string storedURL = "";
+    public bool isGameOptions;
+    public Button? onItemClickButton;
+    public Image? itemIcon;
+    /// <summary>The mark shown in the icon's place until a picture covers it (a back-office row's first letter).</summary>
+    public Text? glyph;
+    /// <summary>A page this row opened is still open.</summary>
+    public bool isButtonClick;
+    /// <summary>The menu the row belongs to; <see cref="CommonMenuPanel.instance"/> when unset.</summary>
+    public CommonMenuPanel? menu;
+
+    private string _option = "";
+    private Action? _closeHandler;
+    private InAppBrowserBridge? _closeBridge;
+
+    /// <summary>The row's option name; setting it writes the caption too.</summary>
+    public string menuOptionName
+    {
+        get => _option;
+        set
+        {
+            _option = value ?? "";
+            if (nameText.IsAlive())
+            {
+                nameText!.Value = Caption(_option);
+                if (!isGameOptions && glyph.IsAlive() && nameText.Value.Length > 0) glyph!.Value = nameText.Value[..1].ToUpperInvariant();
+                if (nameText.GetComponent<SetMyLanguageFont>() is { } caption)
+                {
+                    caption.componentCode = _option;
+                    caption.englishString = _option;
+                }
+            }
+        }
+    }
+
+    /// <summary>The language caption of a key, or the key itself when the captions have none.</summary>
+    public static string Caption(string key)
+    {
+        var provider = LanguageDataProvider.Instance;
+        var text = provider.IsAlive() ? provider!.GetMessage(key) : "";
+        return text.Length > 0 ? text : key;
+    }
+
+    public override void OnEnable()
+    {
+        onItemClickButton?.OnClick.AddListener(OnBtnClick);
+        LanguageDataProvider.OnLanguageChanged += Recaption;
+    }
+
+    private void Recaption()
+    {
+        if (!isGameOptions && nameText.IsAlive()) nameText!.Value = Caption(_option);
+    }
+
+    public override void OnDisable()
+    {
+        onItemClickButton?.OnClick.RemoveListener(OnBtnClick);
+        LanguageDataProvider.OnLanguageChanged -= Recaption;
+    }
+
+    public override void OnDestroy() => DropCloseHandler();
+
+    private CommonMenuPanel? Menu => menu.IsAlive() ? menu : CommonMenuPanel.instance;
+
+    /// <summary>The icon of a file name from the session's icon table; ".png" is added unless the name has it.</summary>
+    public void SetIcon(string name)
+    {
+        if (!itemIcon.IsAlive()) return;
+        var loader = itemIcon!.GetComponent<LoadMySprite>() ?? itemIcon.Node.AddComponent<LoadMySprite>();
+        if (!name.Contains(".png", StringComparison.Ordinal) && !name.Contains(".PNG", StringComparison.Ordinal)) name += ".png";
+        loader.mySpriteName = name;
+        if (MyInfo.gameIconsHolder.TryGetValue(name, out var sprite))
+        {
+            itemIcon.Sprite = sprite;
+            itemIcon.Color = Engine.Color.White;
+            return;
+        }
+        // Not fetched at start-up: fetched once into the icon cache, then shown.
+        var base_ = WebServices.baseUrlImg;
+        if (base_.Length == 0 || name.Length <= 4 || name.Contains('/') || name.Contains(':') || name.StartsWith('.')) return;
+        DownloadImage.DownloadDon += Refresh;
+        _ = new DownloadImage.StringToSprite(base_.TrimEnd('/') + "/menu_icons/" + name, false);
+
+        void Refresh()
+        {
+            if (!this.IsAlive() || !itemIcon.IsAlive())
+            {
+                DownloadImage.DownloadDon -= Refresh;
+                return;
+            }
+            if (!MyInfo.gameIconsHolder.TryGetValue(name, out var s)) return;
+            DownloadImage.DownloadDon -= Refresh;
+            itemIcon.Sprite = s;
+            itemIcon.Color = Engine.Color.White;
+        }
+    }
+
+    /// <summary>The row's click: a fixed row opens its panel, a back-office row its page.</summary>
+    public void OnBtnClick()
+    {
+        if (isGameOptions)
+        {
+            if (Menu is { } m) m.OnEntry(Node.Name);
+            else if (Node.Name == "promotions") Log.Warning("INSTANCE IS NULL");
+            return;
+        }
+        if (isButtonClick) return;
+        isButtonClick = true;
+        if (_option == "deposit")
+        {
+            var cashIn = MyInfo.clientId == 105 ? CommonMenuPanel.CashInPage() : "";
+            if (cashIn.Length > 0) OpenInAPPBrowser_StaticPages(cashIn);
+            else if (Menu?._depositCommonPanel is { } deposit && deposit.IsAlive())
+            {
+                isButtonClick = false;
+                deposit.SetActive(true);
+            }
+            else OpenInAPPBrowser();
+            MyInfo.SendAttributionEvent("af_addcash");
+            return;
+        }
+        AF_Events(_option);
+        OpenInAPPBrowser();
+    }
+
+    /// <summary>The attribution event of a back-office row's option.</summary>
+    public static void AF_Events(string option)
+    {
+        var name = option switch
+        {
+            "kyc" => "click_kyc",
+            "accountstatement" => "click_accountstatement",
+            "bank_details" => "click_bankdetails",
+            "withdrawal" => "click_withdrawal",
+            "game_history" => "click_gamehistory",
+            _ => "",
+        };
+        if (name.Length > 0) MyInfo.SendAttributionEvent(name);
+    }
+
+    public void OpenInAPPBrowser() => OpenInAPPBrowser_StaticPages(storedURL);
+
+    /// <summary>Opens an address of the operator's in the browser; when the page closes the row is free again and the balance refreshes.</summary>
+    public void OpenInAPPBrowser_StaticPages(string address)
+    {
+        var bridge = InAppBrowserBridge.FindOrCreate();
+        DropCloseHandler();
+        _closeHandler = OnPageClosed;
+        _closeBridge = bridge;
+        bridge.onBrowserClosed += _closeHandler;
+        if (!bridge.Open(address, BrowserOptions.StaticPage))
+        {
+            DropCloseHandler();
+            isButtonClick = false;
+        }
+    }
+
+    private void OnPageClosed()
+    {
+        DropCloseHandler();
+        InAppBrowserBridge.Browser.Close();
+        isButtonClick = false;
+        if (CommonMenuPanel.instance.IsAlive()) CommonMenuPanel.instance!.CallBalanceHandler();
+    }
+
+    private void DropCloseHandler()
+    {
+        if (_closeHandler != null && _closeBridge != null) _closeBridge.onBrowserClosed -= _closeHandler;
+        _closeHandler = null;
+        _closeBridge = null;
+    }
+}
