@@ -23,7 +23,7 @@ public static class CasinoDemo
         SFS.imageBaseurl = sandbox.ImageBaseUrl;
         MyInfo.MyCurrentServerAddress = sandbox.GameServerHost;
         MyInfo.MyCurrentServerPort = sandbox.GameServerPort;
-        MyInfo.assetsUrl["casinolobby"] = SandboxContent.Of(sandbox).BundleUrl("casinolobby");
+        foreach (var key in new[] { "casinologin", "casinolobby" }) MyInfo.assetsUrl[key] = SandboxContent.Of(sandbox).BundleUrl(key);
         InternetProbe.UrlOverride = sandbox.BackOfficeUrl.TrimEnd('/') + "/";
     }
 }

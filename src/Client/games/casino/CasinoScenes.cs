@@ -33,6 +33,7 @@ public static class CasinoScenes
         BusyLayouts.AddLoadingIndicator();
         PopupLayouts.AddPopupHandler();
         PopupLayouts.AddPopup();
+        ToastLayouts.AddToast();
         ToastLayouts.AddMessageManager();
     }
 
@@ -57,7 +58,7 @@ public static class CasinoScenes
         var scroller = Kit.Label(root, ScrollerNode, "", Theme.BodySize, Theme.TextMuted).At(Kit.Top, new Vector2(1100, 36), new Vector2(0, -140));
         Kit.Panel(root, "LoginPanel", new Vector2(560, 380), new Vector2(0, -40), Kit.Center);
         var user = Kit.Input(root, UserNameNode, "User name", new Vector2(460, 60), new Vector2(0, 80), Kit.Center, characterLimit: 30);
-        var pass = Kit.Input(root, PasswordNode, "Password", new Vector2(460, 60), new Vector2(0, 0), Kit.Center, characterLimit: 12, contentType: ContentType.Password);
+        var pass = Kit.Input(root, PasswordNode, "Password", new Vector2(460, 60), new Vector2(0, 0), Kit.Center, characterLimit: 20, contentType: ContentType.Password);
         var remember = Kit.Button(root, RememberNode, "", new Vector2(36, 36), new Vector2(-212, -70), ButtonStyle.Secondary, null, Kit.Center);
         var tick = Kit.Block(remember.Node, TickNode, new Vector2(20, 20), Vector2.Zero, Theme.Accent, 4, Kit.Center).Node;
         Kit.Label(root, "RememberText", "Remember me", Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft).At(Kit.Center, new Vector2(300, 36), new Vector2(-36, -70));
