@@ -93,16 +93,16 @@ public static class CasinoScenes
         var root = Kit.Canvas("Canvas");
         Kit.Background(root, "Background");
         if (AudioPlayer.instance == null) AudioPlayer.Create();
-        Kit.Block(root, "Header", new Vector2(1280, 96), new Vector2(0, -48), Theme.Glass, 0, Kit.Top);
+        Kit.Block(root, "Header", new Vector2(1280, 96), Vector2.Zero, Theme.Glass, 0, Kit.Top);
         var name = Kit.Label(root, PlayerNameNode, MyInfo.My_UserName, Theme.TitleSize, Theme.Text, TextAnchor.MiddleLeft, bold: true)
-            .At(new Vector2(0, 1), new Vector2(420, 60), new Vector2(240, -48));
+            .At(new Vector2(0, 1), new Vector2(420, 60), new Vector2(240, -18));
         var balance = Kit.Label(root, BalanceNode, "", Theme.TitleSize, Theme.Accent, TextAnchor.MiddleCenter, bold: true)
-            .At(Kit.Top, new Vector2(360, 60), new Vector2(0, -48));
+            .At(Kit.Top, new Vector2(360, 60), new Vector2(0, -18));
         var controllerNode = new Node(ControllerNode, root);
         controllerNode.SetActive(false);
         var lobby = controllerNode.AddComponent<SFSGameLobby>();
-        Kit.Button(root, LogoutNode, "LOGOUT", new Vector2(170, 56), new Vector2(-110, -48), ButtonStyle.Danger, lobby.Logout, new Vector2(1, 1));
-        var exit = Kit.Button(root, ExitNode, "EXIT", new Vector2(130, 56), new Vector2(-280, -48), ButtonStyle.Secondary, null, new Vector2(1, 1));
+        Kit.Button(root, LogoutNode, "LOGOUT", new Vector2(170, 56), new Vector2(-110, -20), ButtonStyle.Danger, lobby.Logout, new Vector2(1, 1));
+        var exit = Kit.Button(root, ExitNode, "EXIT", new Vector2(130, 56), new Vector2(-280, -20), ButtonStyle.Secondary, null, new Vector2(1, 1));
         exit.Node.AddComponent<GameQuitButton>();
 
         var launcher = CasinoLaunchPanels.Add(root);
