@@ -118,6 +118,21 @@ public sealed class CasinoComponentTests : CasinoTest
     }
 
     [Fact]
+    public void Launcher_HearsTheMainLobbysEvent_WhileShown()
+    {
+        var root = Root();
+        var node = new Node("Launcher", root);
+        CasinoLaunchPanels.Add(node);
+        Host.Frames(1);
+        TestLobby.RaiseGameIconClick("8 Ball Pool", 42, 7);
+        Assert.Equal(42, GameStatics.QrvGameId);
+        Assert.Equal(7, GameStatics.BlackjackClientId);
+        node.SetActive(false);
+        TestLobby.RaiseGameIconClick("8 Ball Pool", 43, 7);
+        Assert.Equal(42, GameStatics.QrvGameId);
+    }
+
+    [Fact]
     public void Helper_ConnectsAndLogsInToTheTimerRouletteZone()
     {
         var root = Root();
