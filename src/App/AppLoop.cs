@@ -63,7 +63,8 @@ public static class AppLoop
         }
         servers.WaitReady();
         Client.Services.DeviceServices.Start();
-        if (options.DemoLogin) DemoSession.StartDemoLogin();
+        if (options.DemoLogin && options.Scene == CasinoDemo.LoginScene) CasinoDemo.StartDemoLogin();
+        else if (options.DemoLogin) DemoSession.StartDemoLogin();
         runtime.Scenes.LoadScene(first);
 
         bool? saved = null;
@@ -114,7 +115,8 @@ public static class AppLoop
         }
         servers.WaitReady();
         Client.Services.DeviceServices.Start();
-        if (options.DemoLogin) DemoSession.StartDemoLogin();
+        if (options.DemoLogin && options.Scene == CasinoDemo.LoginScene) CasinoDemo.StartDemoLogin();
+        else if (options.DemoLogin) DemoSession.StartDemoLogin();
         runtime.Scenes.LoadScene(first);
 
         using var stop = new CancellationTokenSource();

@@ -1,7 +1,9 @@
+using Client.Games.Casino;
 using Client.Net;
 using Client.Shell;
 using Sandbox;
 using Sandbox.Content;
+using Engine;
 
 namespace App;
 
@@ -23,7 +25,32 @@ public static class CasinoDemo
         SFS.imageBaseurl = sandbox.ImageBaseUrl;
         MyInfo.MyCurrentServerAddress = sandbox.GameServerHost;
         MyInfo.MyCurrentServerPort = sandbox.GameServerPort;
-        MyInfo.assetsUrl["casinolobby"] = SandboxContent.Of(sandbox).BundleUrl("casinolobby");
+        foreach (var key in new[] { "casinologin", "casinolobby" }) MyInfo.assetsUrl[key] = SandboxContent.Of(sandbox).BundleUrl(key);
         InternetProbe.UrlOverride = sandbox.BackOfficeUrl.TrimEnd('/') + "/";
+    }
+
+    /// <summary>Starts the driver that signs the demo player in once the edition's login is up.</summary>
+    public static void StartDemoLogin()
+    {
+        var node = new Node(nameof(CasinoLoginDriver));
+        node.DontDestroyOnLoad();
+        node.AddComponent<CasinoLoginDriver>();
+    }
+
+    /// <summary>With <c>--demo-login</c>: types the demo player's name and this run's password into the edition's login once it is up, and presses its button.</summary>
+    private sealed class CasinoLoginDriver : Component
+    {
+        private bool _sent;
+
+        public override void Update()
+        {
+            if (_sent || SFSGameLogin.Instance is not { } login || login.usernameField == null || login.passwordField == null) return;
+            if (Client.UI.LoadingIndicator.instance is { IsShown: true }) return;
+            _sent = true;
+            login.usernameField.Value = DemoSession.DemoPlayer;
+            login.passwordField.Value = DemoSession.RunPassword;
+            Log.Info("demo login: signing " + DemoSession.DemoPlayer + " in to the casino edition.");
+            login.loginButon?.Press();
+        }
     }
 }

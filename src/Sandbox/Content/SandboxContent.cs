@@ -22,7 +22,7 @@ public sealed partial class SandboxContent : ISandboxFamily
     public const string ArchivePrefix = Prefix + "archives/";
 
     /// <summary>Scene keys with a bundle of their own content in the bundle table of the content settings.</summary>
-    public static readonly IReadOnlyList<string> TableKeys = ["login", "lobby", "casinolobby", "clublobby", "avtarcontainer", "teenpattilobby", "teenpattilobby_pro", "teenpattigameplay", "teenpatti8player"];
+    public static readonly IReadOnlyList<string> TableKeys = ["login", "lobby", "casinologin", "casinolobby", "clublobby", "avtarcontainer", "teenpattilobby", "teenpattilobby_pro", "teenpattigameplay", "teenpatti8player"];
 
     /// <summary>The avatar bundle's pictures, in order.</summary>
     public static readonly IReadOnlyList<string> AvatarPictures = Enumerable.Range(1, 12).Select(i => $"avatar_{i:00}.png").ToArray();

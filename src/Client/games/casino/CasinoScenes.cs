@@ -33,6 +33,7 @@ public static class CasinoScenes
         BusyLayouts.AddLoadingIndicator();
         PopupLayouts.AddPopupHandler();
         PopupLayouts.AddPopup();
+        ToastLayouts.AddToast();
         ToastLayouts.AddMessageManager();
     }
 
@@ -57,7 +58,7 @@ public static class CasinoScenes
         var scroller = Kit.Label(root, ScrollerNode, "", Theme.BodySize, Theme.TextMuted).At(Kit.Top, new Vector2(1100, 36), new Vector2(0, -140));
         Kit.Panel(root, "LoginPanel", new Vector2(560, 380), new Vector2(0, -40), Kit.Center);
         var user = Kit.Input(root, UserNameNode, "User name", new Vector2(460, 60), new Vector2(0, 80), Kit.Center, characterLimit: 30);
-        var pass = Kit.Input(root, PasswordNode, "Password", new Vector2(460, 60), new Vector2(0, 0), Kit.Center, characterLimit: 12, contentType: ContentType.Password);
+        var pass = Kit.Input(root, PasswordNode, "Password", new Vector2(460, 60), new Vector2(0, 0), Kit.Center, characterLimit: 20, contentType: ContentType.Password);
         var remember = Kit.Button(root, RememberNode, "", new Vector2(36, 36), new Vector2(-212, -70), ButtonStyle.Secondary, null, Kit.Center);
         var tick = Kit.Block(remember.Node, TickNode, new Vector2(20, 20), Vector2.Zero, Theme.Accent, 4, Kit.Center).Node;
         Kit.Label(root, "RememberText", "Remember me", Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft).At(Kit.Center, new Vector2(300, 36), new Vector2(-36, -70));
@@ -92,16 +93,16 @@ public static class CasinoScenes
         var root = Kit.Canvas("Canvas");
         Kit.Background(root, "Background");
         if (AudioPlayer.instance == null) AudioPlayer.Create();
-        Kit.Block(root, "Header", new Vector2(1280, 96), new Vector2(0, -48), Theme.Glass, 0, Kit.Top);
+        Kit.Block(root, "Header", new Vector2(1280, 96), Vector2.Zero, Theme.Glass, 0, Kit.Top);
         var name = Kit.Label(root, PlayerNameNode, MyInfo.My_UserName, Theme.TitleSize, Theme.Text, TextAnchor.MiddleLeft, bold: true)
-            .At(new Vector2(0, 1), new Vector2(420, 60), new Vector2(240, -48));
+            .At(new Vector2(0, 1), new Vector2(420, 60), new Vector2(240, -18));
         var balance = Kit.Label(root, BalanceNode, "", Theme.TitleSize, Theme.Accent, TextAnchor.MiddleCenter, bold: true)
-            .At(Kit.Top, new Vector2(360, 60), new Vector2(0, -48));
+            .At(Kit.Top, new Vector2(360, 60), new Vector2(0, -18));
         var controllerNode = new Node(ControllerNode, root);
         controllerNode.SetActive(false);
         var lobby = controllerNode.AddComponent<SFSGameLobby>();
-        Kit.Button(root, LogoutNode, "LOGOUT", new Vector2(170, 56), new Vector2(-110, -48), ButtonStyle.Danger, lobby.Logout, new Vector2(1, 1));
-        var exit = Kit.Button(root, ExitNode, "EXIT", new Vector2(130, 56), new Vector2(-280, -48), ButtonStyle.Secondary, null, new Vector2(1, 1));
+        Kit.Button(root, LogoutNode, "LOGOUT", new Vector2(170, 56), new Vector2(-110, -20), ButtonStyle.Danger, lobby.Logout, new Vector2(1, 1));
+        var exit = Kit.Button(root, ExitNode, "EXIT", new Vector2(130, 56), new Vector2(-280, -20), ButtonStyle.Secondary, null, new Vector2(1, 1));
         exit.Node.AddComponent<GameQuitButton>();
 
         var launcher = CasinoLaunchPanels.Add(root);

@@ -60,7 +60,7 @@ public sealed class LoginWebServices : Component
             SFS.SendExtensionRequest(ScrollerCommand, new ParamObject());
         }, e => Log.Info("Casino login strip: the guest login failed: " + e));
         // A player's login under way or done keeps the connection: the strip would otherwise log it out.
-        if (SFS.userLoggedIn || SFSGameLogin.Instance is { password.Length: > 0 })
+        if (SFS.userLoggedIn || SFS.connectedToServer || SFSGameLogin.Instance is { password.Length: > 0 } || LoadingIndicator.instance?.IsPending("sfs") == true)
         {
             Log.Info("Casino login strip: a player holds the connection; the notices are not fetched.");
             yield break;

@@ -189,6 +189,7 @@ public sealed class SFSGameLogin : Component
         AddBusy("sfs", "Connecting to server...");
         void LoginZone()
         {
+            Log.Info("Casino login: connected; logging in to the login zone.");
             SFS.Logout(() =>
             {
                 // The connection layer logs in under the session's name when it has one: this is the typed one now.
@@ -245,7 +246,7 @@ public sealed class SFSGameLogin : Component
 
     private void OnLogin(ParamObject p)
     {
-        if (p.ContainsKey("databaseGameStatus") && SFSExt.GetString(p, "databaseGameStatus") == "1")
+        if (CasinoParams.Int(p, "databaseGameStatus") == 1)
         {
             if (maintenancePopUp is { ActiveSelf: true }) return;
             if (maintenanceText != null) maintenanceText.Value = p.GetUtfString("message") ?? "";
@@ -262,8 +263,8 @@ public sealed class SFSGameLogin : Component
             else Toast.Show(message.Length > 0 ? message : "Login failed", ToastSeconds);
             return;
         }
-        GameActivator.gameName = p.GetUtfStringArray("games") ?? [];
-        GameActivator.gameStatus = p.GetIntArray("gameActiveStatus") ?? [];
+        GameActivator.gameName = CasinoParams.Texts(p, "games") ?? [];
+        GameActivator.gameStatus = CasinoParams.Ints(p, "gameActiveStatus") ?? [];
         StoreUser(p, avatarSprites);
         // The session's lobby-zone login carries the token the accepted login handed out.
         MyInfo.token = p.GetUtfString("token") ?? "";
@@ -279,8 +280,7 @@ public sealed class SFSGameLogin : Component
         ZdUser.username.Value = p.GetUtfString("username") ?? "";
         ZdUser.firstName.Value = p.GetUtfString("first_name") ?? "";
         ZdUser.lastName.Value = p.GetUtfString("last_name") ?? "";
-        ZdUser.realMoney.Value = p.ContainsKey("amount") && double.TryParse(SFSExt.GetString(p, "amount"), System.Globalization.NumberStyles.Float,
-            System.Globalization.CultureInfo.InvariantCulture, out var amount) ? amount : 0;
+        ZdUser.realMoney.Value = CasinoParams.TryDouble(p, "amount", out var amount) ? amount : 0;
         ZdUser.avatarId.Value = Int(p, "useravtar");
         if (avatars != null) ZdUser.avatarSprite.Value = avatars.GetSprite(ZdUser.avatarId.Value);
         MyInfo.My_UserName = ZdUser.username.Value;
@@ -288,8 +288,7 @@ public sealed class SFSGameLogin : Component
         MyInfo.UserAmount = ZdUser.realMoney.Value;
     }
 
-    private static int Int(ParamObject p, string key) =>
-        int.TryParse(SFSExt.GetString(p, key), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : 0;
+    private static int Int(ParamObject p, string key) => CasinoParams.Int(p, key);
 
     private void EnterLobby()
     {

@@ -68,18 +68,17 @@ public sealed class UserProfileSync : Component
     private void OnDetails(ParamObject p)
     {
         fetching = false;
-        if (p.ContainsKey("gameStatus") && int.TryParse(SFSExt.GetString(p, "gameStatus"), out var status) && status >= 1)
+        if (CasinoParams.Int(p, "gameStatus") >= 1)
         {
             if (maintenancePopUpMsg != null) maintenancePopUpMsg.Value = p.GetUtfString("message") ?? "";
             maintenancePopUp?.SetActive(true);
             return;
         }
-        if (p.ContainsKey("real_money") && double.TryParse(SFSExt.GetString(p, "real_money"), System.Globalization.NumberStyles.Float,
-            System.Globalization.CultureInfo.InvariantCulture, out var money))
+        if (CasinoParams.TryDouble(p, "real_money", out var money))
             ZdUser.realMoney.Value = money;
         else Log.Warning("Casino lobby: the user details carry no readable \"real_money\"; the balance is kept.");
-        var names = p.GetUtfStringArray("games");
-        var statuses = p.GetIntArray("gameActiveStatus");
+        var names = CasinoParams.Texts(p, "games");
+        var statuses = CasinoParams.Ints(p, "gameActiveStatus");
         if (names == null || statuses == null) Log.Warning("Casino lobby: the user details carry no game lists; the game buttons are kept.");
         else
         {

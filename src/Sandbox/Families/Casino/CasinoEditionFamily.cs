@@ -153,7 +153,9 @@ public sealed class CasinoEditionFamily : ISandboxFamily
         }
         reply.PutInt("databaseGameStatus", 0);
         var account = _host!.Accounts.Find(name);
-        if (account == null || !PasswordForm.Matches(account.PasswordForm, p.GetUtfString("password")))
+        var typed = p.GetUtfString("password") ?? "";
+        // The edition sends the typed password over its game-server connection; only its stored form is kept here.
+        if (account == null || typed.Length == 0 || !PasswordForm.Matches(account.PasswordForm, PasswordForm.Of(typed)))
         {
             ctx.Reply(reply.PutBool("dbResult", false).PutUtfString("message", RefusedText));
             return;

@@ -143,6 +143,17 @@ public sealed class CasinoLaunchTests : LoginTest
         Assert.DoesNotContain(Logs.Lines, l => l.Message.StartsWith("Error ", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void CasinoLauncherName_WithoutALauncher_EndsInTheLobby()
+    {
+        Launch.SingleGame = "Black Jack";
+        OpenLogin();
+        Host.Get(CasinoLaunchPanels.NodeName).SetActive(false);
+        SignIn();
+        Pump(() => GameKey == SceneKey.Lobby, "the failure guard's lobby");
+        Assert.Contains(Logs.Lines, l => l.Message.StartsWith("Error ", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("Roziz", "Roziz")]
     [InlineData("AndarBahar", "andarbahar")]

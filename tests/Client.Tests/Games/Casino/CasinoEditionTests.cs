@@ -1,0 +1,171 @@
+using Client.Games.Casino;
+using Client.Net;
+using Client.Shell;
+using Client.UI;
+using Engine.Hosting;
+using Engine.Storage;
+using Platform.GameServer;
+using Platform.Security;
+using Sandbox;
+using ZdUser = Client.Games.Draw.ZovivuDizeroTimer.UserStatics;
+
+namespace Client.Tests.Games.Casino;
+
+/// <summary>The casino edition's login over the game server and its lobby, against the sandbox.</summary>
+public sealed class CasinoLoginTests : CasinoTest
+{
+    [Fact]
+    public void Login_RunsItsSequence_AndTheLobbyKeepsTheSession()
+    {
+        EnterLobby();
+        var logins = Sandbox.GameServer.Recorder.Logins.Where(l => l.UserName == "demoplayer").Select(l => l.Zone).ToArray();
+        Assert.Equal([CasinoEditionFamily.LoginZone, CasinoEditionFamily.LobbyZone], logins.Take(2));
+        var login = Assert.Single(Requests("Login")).Params;
+        Assert.Equal(["version_num", "userName", "password", "pbrowser_type", "stopOldVersion", "deviceId", "isDisconnected", "isAlreadyLoggedIn"], login.GetKeys());
+        Assert.False(login.GetBool("isAlreadyLoggedIn"));
+        Assert.Equal(CasinoFamily.LobbyKey, GameKey);
+        Assert.Equal("", SFSGameLogin.Instance?.password ?? "");
+        Assert.Single(Requests("GetUserDetails"));
+        Assert.Equal(Sandbox.Accounts.Find("demoplayer")!.Balance, ZdUser.realMoney.Value);
+        Assert.Contains(ZdUser.realMoney.Value.ToString("N2", System.Globalization.CultureInfo.InvariantCulture), Host.Get(CasinoScenes.BalanceNode).GetComponent<Engine.UI.Text>()!.Value);
+        Assert.DoesNotContain(Logs.Lines, l => l.Message.Contains(Password, StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string, string, string> FieldCases => new()
+    {
+        { "", Password, "Enter username" },
+        { "demoplayer", "", "Enter password" },
+        { "demoplayer", "abc", "Password Length should 4-12 characters" },
+        { "demoplayer", "abcdefghijklm", "Password Length should 4-12 characters" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FieldCases))]
+    public void FieldChecks_StopTheLogin_WithTheirToast(string user, string password, string toast)
+    {
+        OpenLogin();
+        SignIn(user, password);
+        Host.Frames(3);
+        Assert.Equal(toast, LastToast);
+        Assert.Empty(Requests("Login"));
+    }
+
+    [Fact]
+    public void Duplicate_ShowsCaution_AndYesTakesTheSeatOver()
+    {
+        Casino.LoggedInElsewhere("demoplayer");
+        OpenLogin();
+        SignIn();
+        Pump(() => Popup.current?.title == SFSGameLogin.DuplicateTitle, "the duplicate popup");
+        Assert.Equal(CasinoEditionFamily.DuplicateText, Popup.current!.msg);
+        PressPopup(1);
+        Pump(() => ActiveScene == CasinoFamily.LobbyKey, "the lobby after the take-over");
+        var sent = Requests("Login");
+        Assert.Equal(2, sent.Count);
+        Assert.True(sent[1].Params.GetBool("isAlreadyLoggedIn"));
+        Assert.Equal(sent[0].Params.GetUtfString("password"), sent[1].Params.GetUtfString("password"));
+    }
+
+    [Fact]
+    public void Refused_AndMaintenance_AreShown_AndTheFormStaysUsable()
+    {
+        OpenLogin();
+        SignIn("demoplayer", "wrong-pass");
+        Pump(() => LastToast == CasinoEditionFamily.RefusedText, "the refusal toast");
+        Assert.False(LoadingIndicator.instance!.IsPending("login"));
+        Casino.LoginMaintenance = true;
+        SignIn();
+        Pump(() => Shown(CasinoScenes.MaintenanceNode), "the maintenance popup");
+        Assert.Equal(CasinoEditionFamily.MaintenanceText, Host.Get(CasinoScenes.MaintenanceNode + "Text").GetComponent<Engine.UI.Text>()!.Value);
+        Assert.True(LoadingIndicator.instance!.IsPending("login"));
+        Assert.Equal(CasinoFamily.LoginKey, ActiveScene);
+    }
+
+    [Fact]
+    public void RememberMe_KeepsTheNamePlain_AndThePasswordProtected_AndMovesAnOldPlainOne()
+    {
+        Prefs.SetString(SFSGameLogin.UserKey, "demoplayer");
+        Prefs.SetString(SFSGameLogin.PasswordKey, Password);
+        OpenLogin();
+        Assert.False(Prefs.HasKey(SFSGameLogin.PasswordKey));
+        Assert.Equal(Password, ProtectedStore.GetString(SFSGameLogin.PasswordKey));
+        Assert.Equal(Password, Host.Get(CasinoScenes.PasswordNode).GetComponent<Engine.UI.InputField>()!.Value);
+        Assert.True(Shown(CasinoScenes.TickNode));
+
+        Host.Click(CasinoScenes.RememberNode);
+        Host.Click(CasinoScenes.LoginButtonNode);
+        Assert.False(Prefs.HasKey(SFSGameLogin.UserKey));
+        Assert.False(ProtectedStore.HasKey(SFSGameLogin.PasswordKey));
+    }
+
+    [Fact]
+    public void Strip_ShowsTheAnnouncement_AndTheNotice()
+    {
+        OpenLogin();
+        Host.Step(2.5);
+        Pump(() => Shown(CasinoScenes.AnnouncementNode), "the announcement");
+        Assert.Equal(CasinoEditionFamily.PopupText, Host.Get(CasinoScenes.AnnouncementNode + "Text").GetComponent<Engine.UI.Text>()!.Value);
+        Pump(() => Host.Get(CasinoScenes.ScrollerNode).GetComponent<Engine.UI.Text>()!.Value == CasinoEditionFamily.ScrollerText, "the notice");
+        Assert.Equal(1, GameStatics.popupShown);
+        Assert.Contains(Sandbox.GameServer.Recorder.Logins, l => l.Zone == CasinoEditionFamily.SettingZone);
+    }
+}
+
+/// <summary>The casino edition's lobby: the profile sync, the game buttons, logout, reconnect and the forced sign-out.</summary>
+public sealed class CasinoLobbyTests : CasinoTest
+{
+    [Fact]
+    public void TwoConnectedBeforeTheReply_SendOneDetailsRequest_AndStatusZeroHidesOnlyMobileButtons()
+    {
+        Casino.SetStatus("DT", 0);
+        EnterLobby();
+        Assert.False(Shown(CasinoScenes.GameButtonName("DT")));
+        Assert.True(Shown(CasinoScenes.GameButtonName("AR")));
+        int before = Requests("GetUserDetails").Count;
+        int done = 0;
+        UserProfileSync.Sync(() => done++, null);
+        UserProfileSync.Sync(() => done++, null);
+        Pump(() => done == 2, "both syncs are answered");
+        Assert.Equal(before + 1, Requests("GetUserDetails").Count);
+        Assert.False(UserProfileSync.fetching);
+    }
+
+    [Fact]
+    public void Logout_SendsLogout_ThenTheServerLogout_ThenTheLogin()
+    {
+        EnterLobby();
+        Host.Click(CasinoScenes.LogoutNode);
+        Assert.Equal("Logout", Popup.current!.title);
+        PressPopup(1);
+        Pump(() => ActiveScene == CasinoFamily.LoginKey, "the login after the logout");
+        Assert.Single(Requests("Logout"));
+        Assert.False(SFS.userLoggedIn && SFS.currentZone == GameStatics.LobbyZone);
+    }
+
+    [Fact]
+    public void FifthReconnect_ShowsConnectionLost_AndASuccessResetsTheCount()
+    {
+        EnterLobby();
+        var lobby = Host.Get(CasinoScenes.ControllerNode).GetComponent<SFSGameLobby>()!;
+        lobby.count = 4;
+        lobby.ConnectToServer();
+        Host.Frames(2);
+        Assert.Equal(SFSGameLobby.LostTitle, Popup.current!.title);
+        Assert.Equal(SFSGameLobby.LostText, Popup.current.msg);
+        Host.Step(4.5);
+        Pump(() => lobby.count == 0 && !LoadingIndicator.instance!.IsPending("reconnecting"), "the reconnect after the popup");
+        Assert.Equal(GameStatics.LobbyRoom, SFS.currentRoom?.Name);
+    }
+
+    [Fact]
+    public void DisconnectLogin_SignsOutOnlyForTheOwnName()
+    {
+        EnterLobby();
+        Casino.DisconnectLogin("demoplayer", "someoneelse");
+        Host.Frames(5);
+        Assert.Equal(CasinoFamily.LobbyKey, ActiveScene);
+        Casino.DisconnectLogin("demoplayer", "demoplayer");
+        Pump(() => ActiveScene == CasinoFamily.LoginKey, "the login after the forced sign-out");
+        Assert.Equal(1, GameStatics.PlayerDisconnected);
+    }
+}
