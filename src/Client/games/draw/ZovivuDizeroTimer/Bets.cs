@@ -73,6 +73,12 @@ public sealed class Bets : Component
     public static readonly List<int> doubleRandomNumber = new(), tripleRandomNumber = new();
     public static string singleShowMaxAllow = "", doubleShowMaxAllow = "", tripleShowMaxAllow = "";
 
+    /// <summary>The number button tapped last; the detail pop-up points at it.</summary>
+    public static BetButton? betButton;
+
+    /// <summary>The hundred of the tab clicked last; none before the first click (random triple picks then draw from 0-9).</summary>
+    public static int? selectedTripleNumber;
+
     /// <summary>The key list: one padded number text per chip accepted since the first chip of the session.</summary>
     public static readonly List<string> betsList = new();
 
@@ -527,6 +533,8 @@ public sealed class Bets : Component
         betsList.Clear();
         bettingHistory.Clear();
         bettingHistoryLoader = false;
+        betButton = null;
+        selectedTripleNumber = null;
         Instance = null;
         betPlaced = betsLocked = OnBetPlaced = null;
     }

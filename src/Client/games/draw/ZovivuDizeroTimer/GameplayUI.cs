@@ -1,22 +1,45 @@
+using System.Collections;
+using System.Globalization;
+using Client.Net;
+using Client.UI;
+using Engine;
+using Engine.Rendering;
+using Engine.UI;
+
 namespace Client.Games.Draw.ZovivuDizeroTimer;
 
 /// <summary>
-/// What the Zovivu Dizero timer screen shows that the round logic sets: the input block over the
-/// board, the star animation, the drawn-digits strip, the won amounts per category and the report
-/// dates. The screen draws from these; the round logic never reaches into its nodes.
+/// The view of the Zovivu Dizero timer screen: the player's id and balance, the points played and
+/// won per category, the session key and clock, the drawn digits and the win, bonus, gift and
+/// better-luck notices. It keeps no game logic; it follows the bets model, the session and the
+/// wheels. Several labels of one kind serve the landscape and portrait layouts; every write goes to
+/// all of them.
 /// </summary>
-public static class GameplayUI
+/// <remarks>
+/// The statics stay usable without a view in the scene: the round logic sets the input block, the
+/// star and the digit strip here and the view draws them.
+/// </remarks>
+public sealed class GameplayUI : Component
 {
+    public const string IdPrefix = "ID : ";
+    public const string WaitNextRound = "Please Wait for Next Round!!";
+    public const string SingleBonus = "S2 BONUS", DoubleBonus = "D2 BONUS", TripleBonus = "T2 BONUS", MultiBonus = "MULTI BONUS";
+
+    /// <summary>Seconds between a win and its gift notice.</summary>
+    public const float GiftDelay = 5f;
+
+    public static GameplayUI? instance_;
+
     public static string fromDate = "";
     public static string toDate = "";
 
     /// <summary>The input block that covers the board from the send second to the next session reply.</summary>
     public static bool block;
 
-    /// <summary>The star animation shown instead of a spin when a session has no end left.</summary>
+    /// <summary>The star animation shown while the wheels turn (or when a session has no end left).</summary>
     public static bool star;
 
-    /// <summary>Set when betting locks; the screen shows the star at the next result.</summary>
+    /// <summary>Set when betting locks; the star is shown at the next spin.</summary>
     public static bool showStar;
 
     /// <summary>The drawn-digits strip.</summary>
@@ -28,21 +51,388 @@ public static class GameplayUI
     /// <summary>The text of the round's total labels; "0" after a reset.</summary>
     public static string totalsText = "0";
 
+    /// <summary>While set, a bet total of 0 does not overwrite the total-played labels.</summary>
+    public static bool retainTotalBetAmt;
+
+    /// <summary>The last total-won text; written back whenever the view is shown.</summary>
+    public static string lastWonAmt = "";
+
+    /// <summary>Whether the info panel may send a claim.</summary>
+    public static bool canClaim = true;
+
+    /// <summary>Stored by the scene's report buttons; nothing reads it.</summary>
+    public static string reportClick = "";
+
     /// <summary>Raised when the view should redraw what it takes from here.</summary>
     public static event Action? Changed;
 
-    /// <summary>Puts the round's total texts back to "0".</summary>
+    public readonly List<Text> usernameTexts = new(), totalBalanceTexts = new();
+    public readonly List<Text> singleBetsPlacedAmtTexts = new(), doubleBetsPlacedAmtTexts = new(), tripleBetsPlacedAmtTexts = new(), totalBetsPlacedAmtTexts = new();
+    public readonly List<Text> singleBetsWonAmtTexts = new(), doubleBetsWonAmtTexts = new(), tripleBetsWonAmtTexts = new(), totalWonAmtTexts = new();
+    public readonly List<Text> sessionIdText = new(), sessionTimerText = new();
+
+    /// <summary>The digit strip and its three labels: units, tens, hundreds.</summary>
+    public Node? wheelNumbersAnimationNode;
+    public Text?[] wheelNumbersAnimationTexts = new Text?[3];
+
+    public Node? amountWonAnimation, normalWinAnimation, bonusWinAnimation, giftAnimation;
+    public Text? amountWonText, bonusAnimationTypeText, giftText;
+    public Image? giftImage;
+    public readonly List<Image> bonusImage = new();
+    public readonly Dictionary<string, Sprite> giftsCollection = new(StringComparer.Ordinal);
+    public BonusSpritesRef? bonusCollection;
+    public readonly List<Button> infoButton = new();
+    public Node? infoPanel, StarImage, betLockPanel, blockNode, sessionPanel, minimizeButton;
+    public readonly List<Node> wheelLogo = new(), notch = new();
+    public BetDoubleUpButton? doubleButton;
+    public BetUndoButton? undoButton;
+    public string effect = "BtnEffect";
+
+    private Coroutine? _timer, _started, _clearText;
+    private Delayed.Action? _gift, _betterLuck;
+
+    public override void Awake()
+    {
+        instance_ = this;
+        if (wheelNumbersAnimationNode.IsAlive()) wheelNumbersAnimationNode.SetActive(false);
+        if (amountWonAnimation.IsAlive()) amountWonAnimation.SetActive(false);
+        foreach (var n in new[] { normalWinAnimation, bonusWinAnimation, giftAnimation })
+            if (n.IsAlive()) n.SetActive(false);
+    }
+
+    public override void OnDestroy()
+    {
+        if (ReferenceEquals(instance_, this)) instance_ = null;
+    }
+
+    public override void OnEnable()
+    {
+        if (minimizeButton.IsAlive()) minimizeButton.SetActive(false);
+        foreach (var n in notch)
+            if (n.IsAlive()) n.SetActive(MyInfo.enableNotch);
+        Bets.singleBets.BetsUpdated += OnSingleBetsUpdated;
+        Bets.doubleBets.BetsUpdated += OnDoubleBetsUpdated;
+        Bets.tripleBets.BetsUpdated += OnTripleBetsUpdated;
+        Wheels.RotationStarted += OnWheelRotationStarted;
+        Wheels.RotationFinished += OnWheelRotationFinished;
+        GameplayServerEvents.OnUserBalanceUpdated += OnUserBalanceUpdated;
+        Bets.betsLocked += OnBetLocked;
+        GameSession.Started += OnSessionStarted;
+        Bets.betPlaced += MakeInteractable;
+        UserStatics.realMoney.Updated += OnUserBalanceUpdated;
+        Changed += Redraw;
+        OnUserBalanceUpdated();
+        OnTotalBetsUpdated();
+        Write(totalWonAmtTexts, lastWonAmt);
+        UserStatics.username.Value = MyInfo.My_UserName;
+        Write(usernameTexts, IdPrefix + MyInfo.My_UserName);
+        Redraw();
+    }
+
+    public override void OnDisable()
+    {
+        BetMultiplier.Instance?.DefaultChipSelection();
+        Bets.singleBets.BetsUpdated -= OnSingleBetsUpdated;
+        Bets.doubleBets.BetsUpdated -= OnDoubleBetsUpdated;
+        Bets.tripleBets.BetsUpdated -= OnTripleBetsUpdated;
+        Wheels.RotationStarted -= OnWheelRotationStarted;
+        Wheels.RotationFinished -= OnWheelRotationFinished;
+        GameplayServerEvents.OnUserBalanceUpdated -= OnUserBalanceUpdated;
+        Bets.betsLocked -= OnBetLocked;
+        GameSession.Started -= OnSessionStarted;
+        Bets.betPlaced -= MakeInteractable;
+        UserStatics.realMoney.Updated -= OnUserBalanceUpdated;
+        Changed -= Redraw;
+        _gift?.CancelInvoke();
+        _betterLuck?.CancelInvoke();
+    }
+
+    // The round logic's switches: the block, the star and logos, the digit strip.
+    private void Redraw()
+    {
+        if (blockNode.IsAlive()) blockNode.SetActive(block);
+        if (betLockPanel.IsAlive()) betLockPanel.SetActive(Bets.locked && block);
+        if (StarImage.IsAlive()) StarImage.SetActive(star);
+        foreach (var logo in wheelLogo)
+            if (logo.IsAlive()) logo.SetActive(star);
+        if (wheelNumbersAnimationNode.IsAlive() && !wheelNumbersAnimation && wheelNumbersAnimationNode.ActiveSelf && Wheels.spinning)
+            wheelNumbersAnimationNode.SetActive(false);
+    }
+
+    // ------------------------------------------------------------ amounts
+
+    public void OnUserBalanceUpdated() => Write(totalBalanceTexts, UserStatics.realMoney.Value.ToFormattedString(true, false));
+
+    /// <summary>Every total-played label and the first total-won label read "0".</summary>
     public static void ClearPlayChips()
     {
         totalsText = "0";
+        var v = instance_;
+        if (v.IsAlive())
+        {
+            Write(v.totalBetsPlacedAmtTexts, "0");
+            if (v.totalWonAmtTexts.Count > 0) v.totalWonAmtTexts[0].Value = "0";
+        }
         Changed?.Invoke();
     }
 
-    public static void ApperaStar() => Set(ref star, true);
+    /// <summary>The same as <see cref="ClearPlayChips"/>, 10 seconds later.</summary>
+    public void ClearAllText()
+    {
+        StopCoroutine(_clearText);
+        _clearText = StartCoroutine(ClearTextFields());
+    }
 
-    public static void DisaaperaStar() => Set(ref star, false);
+    private IEnumerator ClearTextFields()
+    {
+        yield return new WaitForSeconds(10);
+        ClearPlayChips();
+    }
+
+    private void OnSingleBetsUpdated() => OnCategoryUpdated(BetType.Single, singleBetsPlacedAmtTexts);
+
+    private void OnDoubleBetsUpdated() => OnCategoryUpdated(BetType.Double, doubleBetsPlacedAmtTexts);
+
+    private void OnTripleBetsUpdated() => OnCategoryUpdated(BetType.Triple, tripleBetsPlacedAmtTexts);
+
+    private void OnCategoryUpdated(BetType type, List<Text> labels)
+    {
+        Write(labels, Bets.GetBetsTotal(type).ToFormattedString(false, false));
+        OnTotalBetsUpdated();
+        OnUserBalanceUpdated();
+    }
+
+    public void OnTotalBetsUpdated()
+    {
+        double total = Bets.GetBetsTotal();
+        if (retainTotalBetAmt)
+        {
+            if (total == 0) return;
+            retainTotalBetAmt = false;
+        }
+        Write(totalBetsPlacedAmtTexts, total.ToFormattedString(false, false));
+        if (GameStatics.roomToJoin == "print" && GameStatics.type == "non" && totalWonAmtTexts.Count > 0) totalWonAmtTexts[0].Value = "0";
+    }
+
+    public void OnWinAmtUpdated()
+    {
+        lastWonAmt = GameSession.totalAmountWon.ToFormattedString(true, false);
+        Write(totalWonAmtTexts, lastWonAmt);
+    }
+
+    // ------------------------------------------------------------ the wheels
+
+    private void OnWheelRotationStarted()
+    {
+        StopCoroutine(_started);
+        _started = StartCoroutine(WheelRotationStarted());
+    }
+
+    private IEnumerator WheelRotationStarted()
+    {
+        yield return new WaitForSeconds(0.1f);
+        Wheels.instance?.ShowWinningNumber(false);
+        foreach (var n in new[] { normalWinAnimation, bonusWinAnimation, giftAnimation })
+            if (n.IsAlive()) n.SetActive(false);
+        if (amountWonAnimation.IsAlive()) amountWonAnimation.SetActive(false);
+        _gift?.CancelInvoke();
+        retainTotalBetAmt = true;
+        if (sessionPanel.IsAlive() && sessionPanel.ActiveSelf) sessionPanel.SetActive(false);
+    }
+
+    private void OnWheelRotationFinished()
+    {
+        canClaim = true;
+        BetWinAmount.instance?.SetWinAmount(single, double_, triple);
+        Wheels.instance?.ShowWinningNumber(true);
+        OnUserBalanceUpdated();
+        if (Wheels.wheel1NumbersHistory.Count > 0 && Wheels.wheel2NumbersHistory.Count > 0 && Wheels.wheel3NumbersHistory.Count > 0)
+        {
+            int[] digits = [Wheels.wheel1NumbersHistory[0], Wheels.wheel2NumbersHistory[0], Wheels.wheel3NumbersHistory[0]];
+            for (int i = 0; i < 3; i++)
+                if (wheelNumbersAnimationTexts[i].IsAlive()) wheelNumbersAnimationTexts[i]!.Value = digits[i].ToString(CultureInfo.InvariantCulture);
+            wheelNumbersAnimation = true;
+            if (wheelNumbersAnimationNode.IsAlive()) wheelNumbersAnimationNode.SetActive(true);
+        }
+        OnWinAmtUpdated();
+        if (amountWonAnimation.IsAlive())
+        {
+            amountWonAnimation.SetActive(false);
+            if (amountWonText.IsAlive()) amountWonText.Value = lastWonAmt;
+            if (GameSession.totalAmountWon > 0) amountWonAnimation.SetActive(true);
+        }
+        if (GameSession.bonusMultiplier != 0)
+        {
+            var sprite = bonusCollection?.GetSprite(GameSession.bonusMultiplier) ?? BonusSprites.Transparent;
+            if (bonusCollection != null && ReferenceEquals(sprite, BonusSprites.Transparent))
+                Log.Warning($"ZovivuDizero: no badge for the multiplier {GameSession.bonusMultiplier.ToString(CultureInfo.InvariantCulture)}; the transparent picture stands for it.");
+            foreach (var image in bonusImage)
+            {
+                image.Sprite = sprite;
+                image.Node.SetActive(true);
+            }
+        }
+        else
+            foreach (var image in bonusImage) image.Node.SetActive(false);
+
+        if (GameSession.bonusAmountWon > 0)
+        {
+            var label = BonusLabel();
+            if (label != null && bonusAnimationTypeText.IsAlive()) bonusAnimationTypeText.Value = label;
+            if (bonusWinAnimation.IsAlive()) bonusWinAnimation.SetActive(true);
+        }
+        else if (GameSession.amountWon > 0)
+        {
+            if (normalWinAnimation.IsAlive()) normalWinAnimation.SetActive(true);
+            AudioPlayer.PlaySFX("winner", 0);
+        }
+
+        if (GameSession.giftReceived.Length > 0)
+        {
+            if (giftImage.IsAlive()) giftImage.Sprite = GiftSprite(GameSession.giftReceived);
+            if (giftText.IsAlive()) giftText.Value = GameSession.giftReceived;
+            _gift?.CancelInvoke();
+            if (GameSession.totalAmountWon > 0) _gift = Delayed.Function(ShowGift, GiftDelay);
+            else ShowGift();
+        }
+
+        if (!GameplayServerEvents.isWinnner && GameplayServerEvents.betPlaced)
+        {
+            AudioPlayer.PlaySFX("betterlucknexttime", 0);
+            _betterLuck?.CancelInvoke();
+            _betterLuck = Delayed.Function(() =>
+            {
+                var popup = NewSessionPopUp.instance;
+                if (popup.IsAlive() && popup.betterLuckNextTime.IsAlive()) popup.betterLuckNextTime.SetActive(true);
+                SessionTimer.PlayChips = WaitNextRound;
+                Changed?.Invoke();
+            }, 2f);
+            Popup.Dismiss();
+        }
+        Changed?.Invoke();
+    }
+
+    private void ShowGift()
+    {
+        if (giftAnimation.IsAlive()) giftAnimation.SetActive(true);
+    }
+
+    /// <summary>The gift picture for a key; the transparent picture, logged, for a key the scene has none of.</summary>
+    public Sprite GiftSprite(string key)
+    {
+        if (giftsCollection.TryGetValue(key, out var sprite)) return sprite;
+        Log.Warning($"ZovivuDizero: no gift picture for \"{key}\"; the transparent picture stands for it.");
+        return BonusSprites.Transparent;
+    }
+
+    /// <summary>The bonus label for the newest drawn number and the placed bets; null when no category holds a bet on it.</summary>
+    public static string? BonusLabel()
+    {
+        if (Wheels.wheel1NumbersHistory.Count == 0 || Wheels.wheel2NumbersHistory.Count == 0 || Wheels.wheel3NumbersHistory.Count == 0) return null;
+        int u = Wheels.wheel1NumbersHistory[0], t = Wheels.wheel2NumbersHistory[0], h = Wheels.wheel3NumbersHistory[0];
+        var counting = new List<string>();
+        if (Bets.GetBet(BetType.Single, u) > 0) counting.Add(SingleBonus);
+        if (Bets.GetBet(BetType.Double, 10 * t + u) > 0) counting.Add(DoubleBonus);
+        if (Bets.GetBet(BetType.Triple, 100 * h + 10 * t + u) > 0) counting.Add(TripleBonus);
+        return counting.Count switch
+        {
+            0 => null,
+            1 => counting[0],
+            _ => MultiBonus,
+        };
+    }
+
+    // ------------------------------------------------------------ the session
+
+    private void OnSessionStarted()
+    {
+        OnInfoActivate(true);
+        Write(sessionIdText, GameSession.sessionKey);
+        if (doubleButton.IsAlive()) doubleButton.Enabled = false;
+        if (undoButton.IsAlive()) undoButton.Enabled = true;
+        StopCoroutine(_timer);
+        _timer = StartCoroutine(Timer());
+        Changed?.Invoke();
+    }
+
+    /// <summary>The session clock: the server time of the last session reply, counted on by the second without leading zeros.</summary>
+    private IEnumerator Timer()
+    {
+        var parts = GameSession.seesionCurrentTime.Split(':');
+        if (parts.Length < 2
+            || !int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int hours)
+            || !int.TryParse(parts[^2], NumberStyles.Integer, CultureInfo.InvariantCulture, out int minutes)
+            || !int.TryParse(parts[^1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int seconds))
+        {
+            Log.Warning($"ZovivuDizero: the session time \"{GameSession.seesionCurrentTime}\" is not hours, minutes and seconds; the session clock stops.");
+            yield break;
+        }
+        seconds++;
+        yield return new WaitForSeconds(1);
+        while (true)
+        {
+            if (seconds >= 60)
+            {
+                seconds = 0;
+                minutes++;
+            }
+            if (minutes >= 60)
+            {
+                minutes = 0;
+                hours++;
+            }
+            Write(sessionTimerText, ClockText(GameSession.seesionCurrentDate, hours, minutes, seconds));
+            seconds++;
+            yield return new WaitForSeconds(1);
+        }
+    }
+
+    public static string ClockText(string date, int h, int m, int s) =>
+        date + " " + h.ToString(CultureInfo.InvariantCulture) + ":" + m.ToString(CultureInfo.InvariantCulture) + ":" + s.ToString(CultureInfo.InvariantCulture);
+
+    private void OnBetLocked()
+    {
+        if (undoButton.IsAlive()) undoButton.Enabled = false;
+        Changed?.Invoke();
+    }
+
+    private void MakeInteractable()
+    {
+        if (doubleButton.IsAlive()) doubleButton.Enabled = true;
+    }
+
+    /// <summary>Every info button's interactable state.</summary>
+    public static void OnInfoActivate(bool isActive)
+    {
+        var v = instance_;
+        if (!v.IsAlive()) return;
+        foreach (var b in v.infoButton)
+            if (b.IsAlive()) b.Interactable = isActive;
+    }
+
+    /// <summary>The star and wheel logos on; after a bet lock the info buttons stop responding and the info window closes.</summary>
+    public static void ApperaStar()
+    {
+        if (showStar)
+        {
+            OnInfoActivate(false);
+            var v = instance_;
+            if (v.IsAlive() && v.infoPanel.IsAlive()) v.infoPanel.SetActive(false);
+        }
+        Set(ref star, true);
+    }
+
+    public static void DisaaperaStar()
+    {
+        showStar = false;
+        var v = instance_;
+        if (v.IsAlive() && v.wheelLogo.Count > 0) OnInfoActivate(true);
+        Set(ref star, false);
+    }
 
     public static void SetBlock(bool shown) => Set(ref block, shown);
+
+    public void OnReportClick(string text) => reportClick = text ?? "";
 
     internal static void Set(ref bool field, bool value)
     {
@@ -51,12 +441,22 @@ public static class GameplayUI
         Changed?.Invoke();
     }
 
+    internal static void Write(List<Text> labels, string value)
+    {
+        foreach (var t in labels)
+            if (t.IsAlive()) t.Value = value;
+    }
+
     internal static void ResetForTests()
     {
+        instance_ = null;
         fromDate = toDate = "";
         block = star = showStar = wheelNumbersAnimation = false;
         single = double_ = triple = 0;
         totalsText = "0";
+        retainTotalBetAmt = false;
+        lastWonAmt = reportClick = "";
+        canClaim = true;
         Changed = null;
     }
 }
