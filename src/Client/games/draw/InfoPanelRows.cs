@@ -1,0 +1,215 @@
+using System.Globalization;
+using Client.UI;
+using Engine;
+using Engine.UI;
+using Platform.GameServer;
+
+namespace Client.Games.Draw;
+
+/// <summary>
+/// Safe readers of a reply's parallel columns: a column of another type reads as empty (logged), a
+/// number column also takes numbers sent as texts, and an entry past a column's end reads as empty
+/// or 0, so no row reads past an array.
+/// </summary>
+public static class ReplyColumns
+{
+    public static string[] Texts(ParamObject p, string key)
+    {
+        switch (p.GetParamType(key))
+        {
+            case null: return [];
+            case ParamType.UtfStringArray: return (p.GetUtfStringArray(key) ?? []).Select(s => s ?? "").ToArray();
+            case ParamType.IntArray: return (p.GetIntArray(key) ?? []).Select(v => v.ToString(CultureInfo.InvariantCulture)).ToArray();
+            case ParamType.DoubleArray: return (p.GetDoubleArray(key) ?? []).Select(v => v.ToString(CultureInfo.InvariantCulture)).ToArray();
+            default:
+                Log.Warning($"Info panel: \"{key}\" is a {p.GetDataTypeName(key)}, not a list; it reads as empty.");
+                return [];
+        }
+    }
+
+    public static double[] Numbers(ParamObject p, string key)
+    {
+        switch (p.GetParamType(key))
+        {
+            case null: return [];
+            case ParamType.DoubleArray: return p.GetDoubleArray(key) ?? [];
+            case ParamType.IntArray: return (p.GetIntArray(key) ?? []).Select(v => (double)v).ToArray();
+            case ParamType.UtfStringArray:
+                return (p.GetUtfStringArray(key) ?? []).Select(s => Number(s, key)).ToArray();
+            default:
+                Log.Warning($"Info panel: \"{key}\" is a {p.GetDataTypeName(key)}, not a list of numbers; it reads as empty.");
+                return [];
+        }
+    }
+
+    public static int[] Ints(ParamObject p, string key) => Numbers(p, key).Select(v => (int)Math.Truncate(v)).ToArray();
+
+    /// <summary>A number text; 0, logged, when it is not one.</summary>
+    public static double Number(string? text, string what)
+    {
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v)) return v;
+        Log.Warning($"Info panel: \"{text}\" of \"{what}\" is not a number; 0 stands for it.");
+        return 0;
+    }
+
+    public static string Text(ParamObject p, string key) => p.GetParamType(key) switch
+    {
+        ParamType.UtfString => p.GetUtfString(key) ?? "",
+        ParamType.Int => p.GetInt(key).ToString(CultureInfo.InvariantCulture),
+        ParamType.Long => p.GetLong(key).ToString(CultureInfo.InvariantCulture),
+        ParamType.Double => p.GetDouble(key).ToString(CultureInfo.InvariantCulture),
+        _ => "",
+    };
+
+    public static string At(string[] column, int i) => i < column.Length ? column[i] : "";
+
+    public static double At(double[] column, int i) => i < column.Length ? column[i] : 0;
+
+    /// <summary>A number as the rows write it: general format (150, 12.5).</summary>
+    public static string Plain(double v) => v.ToString("G", CultureInfo.InvariantCulture);
+
+    /// <summary>Logs when a column is shorter than the rows it should fill.</summary>
+    public static void CheckLengths(string command, int rows, params (string Key, int Length)[] columns)
+    {
+        foreach (var (key, length) in columns)
+            if (length < rows) Log.Warning($"Info panel: \"{command}\" has {rows} rows but \"{key}\" only {length}; the missing fields stay empty.");
+    }
+}
+
+/// <summary>A history row of the agent panel; a click selects it alone, a second click unselects it.</summary>
+public sealed class ZovivuDizeroHistoryItemList : Component
+{
+    public static event Action<ZovivuDizeroHistoryItemList>? OnGetHorseSessionData;
+
+    public Text? totalBetText, totalWinText, claimText, drawTimeText, ticketIdText, ticketTimeText, resultText, bonusWinText, sessionIdText;
+    public Node? highlighter;
+    public Button? getSeesionDataButton;
+
+    private string _sessionId = "", _claim = "", _drawTime = "", _ticketTime = "", _ticketId = "", _result = "";
+    private double _totalBet, _totalWin, _bonusWin;
+    public string winNumber = "", bonus = "", gift = "", date = "";
+    public double bonusAmount, betAmount, payoutAmount;
+
+    public string sessionId { get => _sessionId; set => RowText.Write(sessionIdText, _sessionId = value ?? ""); }
+    public double totalBet { get => _totalBet; set => RowText.Write(totalBetText, ReplyColumns.Plain(_totalBet = value)); }
+    public double totalWin { get => _totalWin; set => RowText.Write(totalWinText, ReplyColumns.Plain(_totalWin = value)); }
+    public double bonusWin { get => _bonusWin; set => RowText.Write(bonusWinText, ReplyColumns.Plain(_bonusWin = value)); }
+    public string claim { get => _claim; set => RowText.Write(claimText, _claim = value ?? ""); }
+    public string drawTime { get => _drawTime; set => RowText.Write(drawTimeText, _drawTime = value ?? ""); }
+    public string ticketTime { get => _ticketTime; set => RowText.Write(ticketTimeText, _ticketTime = value ?? ""); }
+    public string ticketId { get => _ticketId; set => RowText.Write(ticketIdText, _ticketId = value ?? ""); }
+    public string result { get => _result; set => RowText.Write(resultText, _result = value ?? ""); }
+
+    public bool Selected => highlighter.IsAlive() && highlighter.ActiveSelf;
+
+    public override void OnEnable()
+    {
+        getSeesionDataButton?.OnClick.AddListener(Clicked);
+        ZovivuDizeroInfoPanel.OnHistoryItemSelect += OnSelected;
+    }
+
+    public override void OnDisable()
+    {
+        getSeesionDataButton?.OnClick.RemoveListener(Clicked);
+        ZovivuDizeroInfoPanel.OnHistoryItemSelect -= OnSelected;
+    }
+
+    public void Clicked()
+    {
+        ZovivuDizeroInfoPanel.SelectHistoryRow(this);
+        OnGetHorseSessionData?.Invoke(this);
+    }
+
+    private void OnSelected(ZovivuDizeroHistoryItemList clicked)
+    {
+        if (!highlighter.IsAlive()) return;
+        highlighter.SetActive(!highlighter.ActiveSelf && ReferenceEquals(clicked, this));
+    }
+
+    internal static void ResetForTests() => OnGetHorseSessionData = null;
+}
+
+/// <summary>A result row: the drawn number and its draw time.</summary>
+public sealed class ZovivuDizeroResultItemList : Component
+{
+    public Text? resultText, drawTimeText;
+    private string _result = "", _drawTime = "";
+
+    public string result { get => _result; set => RowText.Write(resultText, _result = value ?? ""); }
+    public string drawTime { get => _drawTime; set => RowText.Write(drawTimeText, _drawTime = value ?? ""); }
+}
+
+/// <summary>A current ticket of the session; a click selects it for cancel, details and reprint.</summary>
+public sealed class TCCurrentBetItemList : Component
+{
+    public Text? ticketsText, betNumbersText, betAmountText, ticketTimeText, totalBetsText;
+    public Button? itemButton;
+    public Node? highlighter;
+
+    private string _tickets = "", _betNumber = "", _betAmount = "", _ticketTime = "";
+    private double _total;
+    public string agentId = "", sessionId = "", drawTime = "", setBetString = "", betAmountString = "";
+    public int gameId;
+
+    public string tickets { get => _tickets; set => RowText.Write(ticketsText, _tickets = value ?? ""); }
+    public string betNumber { get => _betNumber; set => RowText.Write(betNumbersText, _betNumber = value ?? ""); }
+    public string betAmount { get => _betAmount; set => RowText.Write(betAmountText, _betAmount = value ?? ""); }
+    public string ticketTime { get => _ticketTime; set => RowText.Write(ticketTimeText, _ticketTime = value ?? ""); }
+    public double totalAmount { get => _total; set => RowText.Write(totalBetsText, ReplyColumns.Plain(_total = value)); }
+
+    public bool Selected => highlighter.IsAlive() && highlighter.ActiveSelf;
+
+    public override void OnEnable()
+    {
+        itemButton?.OnClick.AddListener(Clicked);
+        ZovivuDizeroInfoPanel.OnBetSelected += OnSelected;
+    }
+
+    public override void OnDisable()
+    {
+        itemButton?.OnClick.RemoveListener(Clicked);
+        ZovivuDizeroInfoPanel.OnBetSelected -= OnSelected;
+    }
+
+    public void Clicked() => ZovivuDizeroInfoPanel.SelectCurrentTicket(this);
+
+    private void OnSelected(string ticketId)
+    {
+        if (highlighter.IsAlive()) highlighter.SetActive(ticketId == _tickets);
+    }
+}
+
+/// <summary>A bet of a history ticket: the number (with "(Winner)" when it won) and the amount.</summary>
+public sealed class TCDetailsItemList1 : Component
+{
+    public Text? betNumberText, betAmountText;
+    private string _betNumber = "";
+    private double _betAmount;
+
+    public string betNumber { get => _betNumber; set => RowText.Write(betNumberText, _betNumber = value ?? ""); }
+    public double betAmount { get => _betAmount; set => RowText.Write(betAmountText, ReplyColumns.Plain(_betAmount = value)); }
+}
+
+/// <summary>The game's bet limits, on pages.</summary>
+public sealed class TrippleChanceInfoButton : Component
+{
+    public Node?[] button = [];
+    public Text? singlemaxBet, doubleMaxBet, trippleMaxBetMaxBet, singlemMinBet, doubleMinBet, trippleMinBetMaxBet;
+
+    public override void OnEnable()
+    {
+        RowText.Write(singlemaxBet, ReplyColumns.Plain(ZovivuDizeroTimer.GameplayServerEvents.maxBet));
+        RowText.Write(doubleMaxBet, ReplyColumns.Plain(ZovivuDizeroTimer.GameplayServerEvents.doubleMaxBet));
+        RowText.Write(trippleMaxBetMaxBet, ReplyColumns.Plain(ZovivuDizeroTimer.GameplayServerEvents.trippleMaxBet));
+        RowText.Write(singlemMinBet, ReplyColumns.Plain(ZovivuDizeroTimer.GameplayServerEvents.minBet));
+        RowText.Write(doubleMinBet, ReplyColumns.Plain(ZovivuDizeroTimer.GameplayServerEvents.doubleMinBet));
+        RowText.Write(trippleMinBetMaxBet, ReplyColumns.Plain(ZovivuDizeroTimer.GameplayServerEvents.trippleMinBet));
+        ChangeButton(0);
+    }
+
+    public void ChangeButton(int index)
+    {
+        for (int i = 0; i < button.Length; i++)
+            if (button[i].IsAlive()) button[i]!.SetActive(i == index);
+    }
+}

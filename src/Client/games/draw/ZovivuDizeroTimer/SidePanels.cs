@@ -1,0 +1,322 @@
+using System.Globalization;
+using Client.Net;
+using Client.UI;
+using Engine;
+using Engine.UI;
+using Platform.GameServer;
+
+namespace Client.Games.Draw.ZovivuDizeroTimer;
+
+/// <summary>The player's bet history panel: one row per past session, asked for every time the panel is shown.</summary>
+public sealed class HistoryData : Component
+{
+    public const string Command = "GetPlayerGameHistory";
+
+    public static class LoadHistoryData
+    {
+        public static string[] sessionId = [], claim = [], winNumber = [], bonus = [], drawTime = [];
+        public static double[] totalBet = [], totalWin = [], bonusAmount = [];
+    }
+
+    public Node? historyTemplate, historyParent, message;
+
+    /// <summary>The history panel whose showing asks for the history.</summary>
+    public GameObjectEvents? bettingHistoryPanelEvents;
+
+    /// <summary>Requests sent, for the screen's tests.</summary>
+    public static int requests;
+
+    public override void OnEnable()
+    {
+        if (bettingHistoryPanelEvents != null) bettingHistoryPanelEvents.EnableEvent += UpdateBettingHistory;
+        SFS.On(this, Command, OnReply);
+    }
+
+    public override void OnDisable()
+    {
+        if (bettingHistoryPanelEvents != null) bettingHistoryPanelEvents.EnableEvent -= UpdateBettingHistory;
+    }
+
+    public void UpdateBettingHistory()
+    {
+        requests++;
+        var p = new ParamObject();
+        p.PutInt("userid", UserStatics.userId.Value);
+        p.PutInt("gameId", GameStatics.commonGameId);
+        SFS.CallExtension(Command, p, null, e =>
+        {
+            if (e == SFS.TimeoutText) Toast.Show(ZovivuDizeroInfoPanel.NoReplyText, 2f);
+        });
+    }
+
+    private void OnReply(ParamObject p, RoomInfo? room)
+    {
+        if (!(p.GetParamType("dbResult") == ParamType.Bool && p.GetBool("dbResult")))
+        {
+            if (message.IsAlive()) message.SetActive(true);
+            return;
+        }
+        if (message.IsAlive() && message.ActiveSelf) message.SetActive(false);
+        LoadHistoryData.sessionId = ReplyColumns.Texts(p, "sessionId");
+        LoadHistoryData.totalBet = ReplyColumns.Numbers(p, "totalBet");
+        LoadHistoryData.totalWin = ReplyColumns.Numbers(p, "totalWin");
+        LoadHistoryData.claim = ReplyColumns.Texts(p, "claim");
+        LoadHistoryData.winNumber = ReplyColumns.Texts(p, "winNumber");
+        LoadHistoryData.bonus = ReplyColumns.Texts(p, "bonus");
+        LoadHistoryData.drawTime = ReplyColumns.Texts(p, "drawTime");
+        LoadHistoryData.bonusAmount = ReplyColumns.Numbers(p, "bonusAmt");
+        if (!historyParent.IsAlive() || !historyTemplate.IsAlive()) return;
+        ReportItemList.ClearRows(historyParent);
+        for (int i = 0; i < LoadHistoryData.sessionId.Length; i++)
+        {
+            var node = Node.Clone(historyTemplate, historyParent);
+            node.Name = historyTemplate.Name + " " + (i + 1);
+            var row = node.GetComponent<BetHistoryItem>()!;
+            row.sessionId = LoadHistoryData.sessionId[i];
+            row.totalBet = ReplyColumns.At(LoadHistoryData.totalBet, i);
+            row.totalWin = ReplyColumns.At(LoadHistoryData.totalWin, i);
+            row.claim = ReplyColumns.At(LoadHistoryData.claim, i);
+            row.bonus = ReplyColumns.At(LoadHistoryData.bonus, i);
+            row.drawTime = ReplyColumns.At(LoadHistoryData.drawTime, i);
+            row.bonusAmount = ReplyColumns.At(LoadHistoryData.bonusAmount, i);
+            row.winNumber = ReplyColumns.At(LoadHistoryData.winNumber, i) + " - " + ReplyColumns.At(LoadHistoryData.bonus, i);
+            node.SetActive(true);
+        }
+    }
+
+    internal static void ResetForTests() => requests = 0;
+}
+
+/// <summary>The report of one past session: the numbers bet and the amount on each, by bet kind (1 singles, 2 doubles, 3 triples).</summary>
+public sealed class SessionReport : Component
+{
+    public const string Command = "GetSessionBetReport";
+
+    public static class LoadSessionBetReportData
+    {
+        public static string[] betNumber = [], bets = [];
+    }
+
+    public static string sessionReportId = "";
+
+    public Node? sessionTemplate, sessionParent, sessionPopUp, dataMessage;
+
+    /// <summary>The bet-kind toggles; each toggle's node is named by its kind.</summary>
+    public readonly List<Toggle> toggles = new();
+
+    public bool requestSent;
+
+    public override void OnEnable()
+    {
+        SFS.On(this, Command, OnReply);
+        BetHistoryItem.OnGetSession += GetSessionReportData;
+        foreach (var t in toggles) t.OnValueChanged.AddListener(OnToggle);
+    }
+
+    public override void OnDisable()
+    {
+        BetHistoryItem.OnGetSession -= GetSessionReportData;
+        foreach (var t in toggles) t.OnValueChanged.RemoveListener(OnToggle);
+    }
+
+    private void OnToggle(bool on)
+    {
+        if (on) OnSessionReportValueChange();
+    }
+
+    /// <summary>A history row's session: its singles are asked for, whatever toggle is on.</summary>
+    public void GetSessionReportData(string sessionId)
+    {
+        sessionReportId = sessionId ?? "";
+        Send(1);
+    }
+
+    public void OnSessionReportValueChange()
+    {
+        if (requestSent) return;
+        var active = toggles.FirstOrDefault(t => t.IsOn);
+        if (active == null || !int.TryParse(active.Node.Name.Where(char.IsAsciiDigit).ToArray(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int kind))
+        {
+            Log.Warning("ZovivuDizero: no bet-kind toggle names a kind; nothing is asked.");
+            return;
+        }
+        requestSent = true;
+        Send(kind);
+    }
+
+    private void Send(int kind)
+    {
+        var p = new ParamObject();
+        p.PutInt("userid", UserStatics.userId.Value);
+        p.PutUtfString("session_id", sessionReportId);
+        p.PutInt("bet_type", kind);
+        SFS.CallExtension(Command, p, null, e =>
+        {
+            if (e != SFS.TimeoutText) return;
+            // A lost reply must not keep the toggles dead.
+            requestSent = false;
+            Toast.Show(ZovivuDizeroInfoPanel.NoReplyText, 2f);
+        });
+    }
+
+    private void OnReply(ParamObject p, RoomInfo? room)
+    {
+        requestSent = false;
+        bool ok = p.GetParamType("dbResult") == ParamType.Bool && p.GetBool("dbResult");
+        if (sessionParent.IsAlive()) ReportItemList.ClearRows(sessionParent);
+        if (ok)
+        {
+            LoadSessionBetReportData.betNumber = ReplyColumns.Texts(p, "betNum");
+            LoadSessionBetReportData.bets = ReplyColumns.Texts(p, "bets");
+            if (sessionParent.IsAlive() && sessionTemplate.IsAlive())
+                for (int i = 0; i < LoadSessionBetReportData.betNumber.Length; i++)
+                {
+                    var node = Node.Clone(sessionTemplate, sessionParent);
+                    node.Name = sessionTemplate.Name + " " + (i + 1);
+                    var row = node.GetComponent<SessionReportItemList>()!;
+                    row.betNumber = LoadSessionBetReportData.betNumber[i];
+                    row.bet = ReplyColumns.At(LoadSessionBetReportData.bets, i);
+                    node.SetActive(true);
+                }
+        }
+        // The no-data notice follows the reply, also when the popup opens with it.
+        if (dataMessage.IsAlive()) dataMessage.SetActive(!ok || LoadSessionBetReportData.betNumber.Length == 0);
+        if (sessionPopUp.IsAlive() && !sessionPopUp.ActiveSelf) sessionPopUp.SetActive(true);
+    }
+}
+
+/// <summary>One row of the session report.</summary>
+public sealed class SessionReportItemList : Component
+{
+    public Text? betNumberText, betText;
+    private string _number = "", _bet = "";
+
+    public string betNumber { get => _number; set => Write(betNumberText, _number = value ?? ""); }
+    public string bet { get => _bet; set => Write(betText, _bet = value ?? ""); }
+
+    private static void Write(Text? t, string v)
+    {
+        if (t.IsAlive()) t.Value = v;
+    }
+}
+
+/// <summary>The accordion of the singles, doubles and triples boards: one open at a time, all closed when the wheels start.</summary>
+public sealed class BettingPanelsLayout : Component
+{
+    public Node?[] scaledLayoutElements = [];
+    public Node?[] panelOpenIndicators = [];
+
+    /// <summary>The board opened at each session start when none is open; -1 for none.</summary>
+    public int openOnSessionStart = -1;
+
+    public bool IsOpen(int p) => p >= 0 && p < scaledLayoutElements.Length && scaledLayoutElements[p].IsAlive() && scaledLayoutElements[p]!.ActiveSelf;
+
+    public override void OnEnable()
+    {
+        for (int i = 0; i < scaledLayoutElements.Length; i++)
+        {
+            if (scaledLayoutElements[i].IsAlive()) scaledLayoutElements[i]!.SetActive(false);
+            if (i < panelOpenIndicators.Length && panelOpenIndicators[i].IsAlive()) panelOpenIndicators[i]!.SetActive(false);
+        }
+        Wheels.RotationStarted += OnRotationStarted;
+        GameSession.Started += OnSessionStarted;
+    }
+
+    public override void OnDisable()
+    {
+        Wheels.RotationStarted -= OnRotationStarted;
+        GameSession.Started -= OnSessionStarted;
+    }
+
+    private void OnRotationStarted()
+    {
+        SelectPanel(-1);
+        BetContextMenu.Close();
+    }
+
+    private void OnSessionStarted()
+    {
+        if (openOnSessionStart < 0) return;
+        for (int i = 0; i < scaledLayoutElements.Length; i++)
+            if (IsOpen(i)) return;
+        SelectPanel(openOnSessionStart);
+    }
+
+    /// <summary>Opens or closes panel <paramref name="p"/> and closes the others; -1 closes all.</summary>
+    public void SelectPanel(int p)
+    {
+        for (int i = 0; i < scaledLayoutElements.Length; i++)
+        {
+            var panel = scaledLayoutElements[i];
+            var marker = i < panelOpenIndicators.Length ? panelOpenIndicators[i] : null;
+            if (!panel.IsAlive()) continue;
+            bool open = panel.ActiveSelf;
+            if (i == p)
+            {
+                if (marker.IsAlive()) marker.SetActive(!open);
+                panel.SetActive(!open);
+            }
+            else
+            {
+                if (marker.IsAlive() && marker.ActiveSelf) marker.SetActive(false);
+                if (open) panel.SetActive(false);
+            }
+        }
+    }
+}
+
+/// <summary>Set-up routines of the bet board, run while the board is laid out.</summary>
+public static class Shortcuts
+{
+    /// <summary>Names and numbers the singles buttons ("Single_BetBtn" + number).</summary>
+    public static void PopuplateButtons1(Node buttonsParent1)
+    {
+        int n = 0;
+        foreach (var child in buttonsParent1.Children.Where(c => c.Name.Contains("Btn", StringComparison.Ordinal)).ToList())
+        {
+            child.Name = "Single_BetBtn" + n;
+            if (child.GetComponent<BetButton>() is { numberText: { } t }) t.Value = n.ToString(CultureInfo.InvariantCulture);
+            n++;
+        }
+    }
+
+    /// <summary>The doubles board's row and column groups: row k holds the numbers 10k-10k+9, column k the numbers k, k+10, ..., k+90.</summary>
+    public static void UpdateRowColumns2(Node buttonsParent2, Color green)
+    {
+        var buttons = buttonsParent2.Children.Where(c => c.Name.Contains("BetBtn", StringComparison.Ordinal))
+            .Select(c => c.GetComponent<BetButton>()).OfType<BetButton>().ToList();
+        int row = 0, col = 0;
+        foreach (var child in buttonsParent2.Children)
+        {
+            if (child.GetComponent<BetButtonGroup>() is not { } group) continue;
+            if (child.Name.Contains("Row", StringComparison.Ordinal))
+            {
+                child.Name = "Double_RowGroup" + row;
+                group.color = green;
+                group.btns = buttons.Skip(10 * row).Take(10).ToArray();
+                row++;
+            }
+            else if (child.Name.Contains("Col", StringComparison.Ordinal))
+            {
+                child.Name = "Double_ColGroup" + col;
+                group.color = green;
+                int k = col;
+                group.btns = Enumerable.Range(0, 10).Select(j => k + 10 * j).Where(i => i < buttons.Count).Select(i => buttons[i]).ToArray();
+                col++;
+            }
+        }
+    }
+
+    public static void UpdateRowColumns3(Node buttonsParent3, Color green)
+    {
+        foreach (var child in buttonsParent3.Children)
+            if ((child.Name.Contains("Row", StringComparison.Ordinal) || child.Name.Contains("Col", StringComparison.Ordinal)) && child.GetComponent<BetButtonGroup>() is { } g)
+                g.color = green;
+    }
+
+    public static void SetSingleNums() { }
+
+    public static void SetDoubleNums() { }
+
+    public static void SetTripleNums() { }
+}
