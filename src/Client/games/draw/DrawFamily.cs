@@ -22,6 +22,11 @@ public sealed class DrawFamily : IGameFamily
         "roziz12cards", "zezavozad", "sicbo", "horse", "keno", "jhandimunda",
     ];
 
+    public IReadOnlyDictionary<string, Action<Scene>> Scenes { get; } = new Dictionary<string, Action<Scene>>
+    {
+        [ZovivuDizeroTimer.ZovivuDizeroTimerScene.Key] = ZovivuDizeroTimer.ZovivuDizeroTimerScene.Build,
+    };
+
     private static readonly Dictionary<string, RoomRejoin> Rejoins = new(StringComparer.Ordinal)
     {
         ["tripplechance"] = new(TrippleChance),
@@ -56,6 +61,13 @@ public sealed class DrawFamily : IGameFamily
         ZovivuDizeroTimer.Bets.ResetForTests();
         ZovivuDizeroTimer.Wheels.ResetForTests();
         ZovivuDizeroTimer.TripleBetsTab.ResetForTests();
+        ZovivuDizeroTimer.BetMultiplier.ResetForTests();
+        ZovivuDizeroTimer.BetWinAmount.ResetForTests();
+        ZovivuDizeroTimer.BetHistoryItem.ResetForTests();
+        ZovivuDizeroTimer.HistoryData.ResetForTests();
+        ZovivuDizeroTimer.SessionReport.sessionReportId = "";
+        ZovivuDizeroTimer.BetContextMenu.instance = null;
+        ZovivuDizeroTimer.BetDetailContext.instance = null;
         ZovivuDizeroTimer.RetryTC_Timer.ResetForTests();
     }
 

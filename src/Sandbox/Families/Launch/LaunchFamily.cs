@@ -119,6 +119,12 @@ public sealed class LaunchFamily : ISandboxFamily
     /// </summary>
     public void Group(string groupName, params string[] games) => _groups[groupName] = games;
 
+    /// <summary>The groups whose one game has another name than the group: the lobby's Zovivu Dizero is the desktop timer game.</summary>
+    public static readonly IReadOnlyDictionary<string, string[]> DefaultGroups = new Dictionary<string, string[]>(StringComparer.Ordinal)
+    {
+        ["zovivudizero"] = ["Zovivu Dizero PC"],
+    };
+
     public void Install(SandboxHost host)
     {
         _host = host;
@@ -209,7 +215,7 @@ public sealed class LaunchFamily : ISandboxFamily
     private void CasinoGameList(ExtensionContext ctx)
     {
         var group = ctx.Params.GetUtfString("groupName") ?? "";
-        var games = _groups.TryGetValue(group, out var set) ? set : [group];
+        var games = _groups.TryGetValue(group, out var set) ? set : DefaultGroups.GetValueOrDefault(group) ?? [group];
         var reply = new ParamObject();
         if (games.Length == 0 || group.Length == 0)
         {

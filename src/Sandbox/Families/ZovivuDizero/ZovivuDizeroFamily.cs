@@ -167,6 +167,22 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
         gs.RegisterExtension(room, "GetUserDetails", table.UserDetails);
         gs.RegisterExtension(room, "LastTenWinNumbers", table.LastTenWinNumbers);
         gs.RegisterExtension(room, "GetLastTenBets", table.LastTenBets);
+        gs.RegisterExtension(room, "GetGameHistory", table.GameHistory);
+        gs.RegisterExtension(room, "GetGameResultInfo", table.Results);
+        gs.RegisterExtension(room, "GetCurrentSessionTickets", table.CurrentTickets);
+        gs.RegisterExtension(room, "GetCurrentSessionTicketsDetails", table.CurrentTicketDetails);
+        gs.RegisterExtension(room, "GetTicketBetInfo", table.TicketBetInfo);
+        gs.RegisterExtension(room, "CancelBetForPrint", table.Cancel);
+        gs.RegisterExtension(room, "LeaveRoom", ctx => ctx.Reply(new ParamObject().PutBool("dbResult", true)));
+        gs.RegisterExtension(room, "GetPlayerGameHistory", table.PlayerGameHistory);
+        gs.RegisterExtension(room, "GetSessionBetReport", table.SessionBetReport);
+    }
+
+    /// <summary>Pushes "GameMaintinance" with its status text to everyone at the table.</summary>
+    public static void PushGameMaintenance(SandboxHost host, string status)
+    {
+        lock (host.GameServer.Gate)
+            host.GameServer.PushToRoom(Of(host).Room, "GameMaintinance", new ParamObject().PutUtfString("gameMaintinanceStatus", status));
     }
 
     /// <summary>The table's sessions, bets, tickets and draws. Everything runs under the game server's lock.</summary>
@@ -178,7 +194,12 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
         private RoundScript? _script;
 
         private sealed record Bet(string Number, double Amount);
-        private sealed record TicketRecord(string Id, string User, int SessionId, Bet[] Bets) { public bool Paid; }
+        private sealed record TicketRecord(string Id, string User, int SessionId, Bet[] Bets, DateTime Time, DateTime DrawTime)
+        {
+            public bool Paid, Cancelled;
+        }
+
+        private sealed record Result(string Number, DateTime DrawTime);
         private sealed record HistoryRow(string SessionId, double TotalBet, double TotalWin, string WinNumber, double Bonus, string DrawTime);
 
         private readonly Dictionary<string, Bet[]> _sessionBets = new(StringComparer.Ordinal);
@@ -186,6 +207,8 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
         private readonly Dictionary<int, string> _drawn = new();
         private readonly Dictionary<string, List<HistoryRow>> _history = new(StringComparer.Ordinal);
         private readonly List<string> _lastNumbers = new();
+        private readonly List<Result> _results = new();
+        private readonly Dictionary<(string User, string Session), List<Bet>> _played = new();
 
         internal Table(SandboxHost host) => _host = host;
 
@@ -365,7 +388,7 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
                 return;
             }
             var id = $"ZD{SessionId}{++_ticketSeq:0000}";
-            _tickets[id] = new TicketRecord(id, ctx.User.Name, SessionId, bets);
+            _tickets[id] = new TicketRecord(id, ctx.User.Name, SessionId, bets, Now, _created.AddSeconds(_current.SessionSeconds));
             var reply = new ParamObject();
             reply.PutBool("dbResult", true);
             reply.PutUtfString("agentId", account!.UserId.ToString(CultureInfo.InvariantCulture));
@@ -385,7 +408,7 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
         internal void Claim(ExtensionContext ctx)
         {
             var id = SFSText(ctx.Params, "ticketId");
-            if (!_tickets.TryGetValue(id, out var ticket) || ticket.User != ctx.User.Name)
+            if (!_tickets.TryGetValue(id, out var ticket) || ticket.User != ctx.User.Name || ticket.Cancelled)
             {
                 ctx.Fail("No such ticket");
                 return;
@@ -441,6 +464,7 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
             var number = _host.State.Next(0, 1000).ToString("000", CultureInfo.InvariantCulture);
             double multiplier = _host.State.Next(0, 5) == 0 ? 2 : 1;
             _drawn[SessionId] = number;
+            _results.Insert(0, new Result(number, Now));
             _lastNumbers.Insert(0, number);
             if (_lastNumbers.Count > 10) _lastNumbers.RemoveAt(10);
             var drawTime = Now.ToString(TimeFormat, CultureInfo.InvariantCulture);
@@ -448,6 +472,9 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
             bonusPush.PutUtfString("winNumber", number);
             bonusPush.PutDouble("bonusMutiplier", multiplier);
             Server.PushToRoom(Room, "BonusMultiplier", bonusPush);
+            var session = SessionId.ToString(CultureInfo.InvariantCulture);
+            foreach (var (name, bets) in _sessionBets) Played(name, session).AddRange(bets);
+            foreach (var t in _tickets.Values.Where(t => t.SessionId == SessionId && !t.Cancelled)) Played(t.User, session).AddRange(t.Bets);
             foreach (var (name, bets) in _sessionBets)
             {
                 var user = Server.FindUser(name);
@@ -509,6 +536,210 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
             reply.PutUtfStringArray("bonus", rows.Select(r => r.Bonus.ToString(CultureInfo.InvariantCulture)));
             reply.PutUtfStringArray("drawTime", rows.Select(r => r.DrawTime));
             reply.PutDoubleArray("totalWin", rows.Select(r => r.TotalWin));
+            ctx.Reply(reply);
+        }
+
+        // ------------------------------------------------------------ the agent panel
+
+        private List<Bet> Played(string user, string session)
+        {
+            if (!_played.TryGetValue((user, session), out var list)) _played[(user, session)] = list = new List<Bet>();
+            return list;
+        }
+
+        private static string Time(DateTime t) => t.ToString(TimeFormat, CultureInfo.InvariantCulture);
+
+        private static int IntOf(ParamObject p, string key, int fallback = 0) => p.GetParamType(key) == ParamType.Int ? p.GetInt(key) : fallback;
+
+        /// <summary>Rows of the history list per page.</summary>
+        public const int HistoryPage = 5;
+
+        /// <summary>The user's tickets, newest first: all, or winning ones only ("isWin" 1), a page of five per "moreBtnCount".</summary>
+        internal void GameHistory(ExtensionContext ctx)
+        {
+            bool winsOnly = IntOf(ctx.Params, "isWin") == 1;
+            int page = Math.Max(0, IntOf(ctx.Params, "moreBtnCount"));
+            var rows = _tickets.Values.Where(t => t.User == ctx.User.Name && !t.Cancelled)
+                .Select(t => (Ticket: t, Drawn: _drawn.TryGetValue(t.SessionId, out var n) ? n : null))
+                .Select(r => (r.Ticket, r.Drawn, Win: r.Drawn == null ? 0 : r.Ticket.Bets.Sum(b => Payout(b, r.Drawn))))
+                .Where(r => !winsOnly || r.Win > 0)
+                .OrderByDescending(r => r.Ticket.Time).ThenByDescending(r => r.Ticket.Id, StringComparer.Ordinal)
+                .Skip(page * HistoryPage).Take(HistoryPage).ToArray();
+            var reply = new ParamObject();
+            if (rows.Length == 0)
+            {
+                reply.PutBool("dbResult", false).PutUtfString("message", page == 0 ? "No tickets found" : "No more tickets");
+                ctx.Reply(reply);
+                return;
+            }
+            reply.PutBool("dbResult", true);
+            reply.PutUtfStringArray("sessionId", rows.Select(r => r.Ticket.SessionId.ToString(CultureInfo.InvariantCulture)));
+            reply.PutDoubleArray("totalBet", rows.Select(r => r.Ticket.Bets.Sum(b => b.Amount)));
+            reply.PutDoubleArray("bonusAmt", rows.Select(_ => 0d));
+            reply.PutDoubleArray("totalWin", rows.Select(r => r.Win));
+            reply.PutUtfStringArray("claim", rows.Select(r => r.Drawn == null ? "-" : r.Win <= 0 ? "-" : r.Ticket.Paid ? "yes" : "no"));
+            reply.PutUtfStringArray("winNumber", rows.Select(r => r.Drawn ?? "-"));
+            reply.PutUtfStringArray("bonus", rows.Select(_ => "1X"));
+            reply.PutUtfStringArray("drawTime", rows.Select(r => Time(r.Ticket.DrawTime)));
+            reply.PutUtfStringArray("ticketTime", rows.Select(r => Time(r.Ticket.Time)));
+            reply.PutUtfStringArray("ticketId", rows.Select(r => r.Ticket.Id));
+            ctx.Reply(reply);
+        }
+
+        /// <summary>The numbers drawn on a day ("date", today when absent), newest first.</summary>
+        internal void Results(ExtensionContext ctx)
+        {
+            var text = ctx.Params.GetParamType("date") == ParamType.UtfString ? ctx.Params.GetUtfString("date") : null;
+            var day = DateOnly.FromDateTime(Now);
+            if (!string.IsNullOrEmpty(text) && !DateOnly.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out day))
+            {
+                ctx.Fail("Invalid date");
+                return;
+            }
+            var rows = _results.Where(r => DateOnly.FromDateTime(r.DrawTime) == day).ToArray();
+            var reply = new ParamObject();
+            reply.PutBool("dbResult", true);
+            reply.PutUtfStringArray("results", rows.Select(r => r.Number));
+            reply.PutUtfStringArray("drawTime", rows.Select(r => Time(r.DrawTime)));
+            ctx.Reply(reply);
+        }
+
+        private TicketRecord[] OpenTickets(string user) =>
+            _tickets.Values.Where(t => t.User == user && t.SessionId == SessionId && Running && !t.Cancelled).OrderBy(t => t.Time).ThenBy(t => t.Id, StringComparer.Ordinal).ToArray();
+
+        /// <summary>The user's tickets of the running session.</summary>
+        internal void CurrentTickets(ExtensionContext ctx)
+        {
+            var tickets = OpenTickets(ctx.User.Name);
+            var reply = new ParamObject();
+            if (tickets.Length == 0)
+            {
+                reply.PutBool("dbResult", false).PutUtfString("message", "No tickets in this session");
+                ctx.Reply(reply);
+                return;
+            }
+            static string Join(IEnumerable<string> parts) => string.Join(",", parts);
+            reply.PutBool("dbResult", true);
+            reply.PutUtfStringArray("tickets", tickets.Select(t => t.Id));
+            reply.PutUtfStringArray("betNumbers", tickets.Select(t => Join(t.Bets.Select(b => b.Number))));
+            reply.PutUtfStringArray("betAmts", tickets.Select(t => Join(t.Bets.Select(b => b.Amount.ToString(CultureInfo.InvariantCulture)))));
+            reply.PutUtfStringArray("ticketTime", tickets.Select(t => Time(t.Time)));
+            reply.PutDoubleArray("totalBet", tickets.Select(t => t.Bets.Sum(b => b.Amount)));
+            reply.PutInt("gameId", _current.GameId);
+            reply.PutUtfString("sessionId", SessionId.ToString(CultureInfo.InvariantCulture));
+            reply.PutUtfString("agentId", (ctx.User.Account?.UserId ?? 0).ToString(CultureInfo.InvariantCulture));
+            reply.PutUtfString("drawTime", Time(_created.AddSeconds(_current.SessionSeconds)));
+            ctx.Reply(reply);
+        }
+
+        private static IEnumerable<Bet> OfKind(IEnumerable<Bet> bets, int kind) => bets.Where(b => b.Number.Length == kind);
+
+        /// <summary>The bets of one ticket of the session, of one kind ("betsType" 1-3).</summary>
+        internal void CurrentTicketDetails(ExtensionContext ctx)
+        {
+            var id = SFSText(ctx.Params, "ticketId");
+            var reply = new ParamObject();
+            if (!_tickets.TryGetValue(id, out var ticket) || ticket.User != ctx.User.Name || ticket.Cancelled)
+            {
+                ctx.Reply(reply.PutBool("dbResult", false).PutUtfString("message", "No such ticket"));
+                return;
+            }
+            var bets = OfKind(ticket.Bets, IntOf(ctx.Params, "betsType", 1)).ToArray();
+            reply.PutBool("dbResult", true);
+            reply.PutUtfStringArray("betNumbers", bets.Select(b => b.Number));
+            reply.PutDoubleArray("betAmts", bets.Select(b => b.Amount));
+            ctx.Reply(reply);
+        }
+
+        /// <summary>The bets of a history entry of one kind: "ticketId" names a ticket, or a session (all the user's tickets of it).</summary>
+        internal void TicketBetInfo(ExtensionContext ctx)
+        {
+            var id = SFSText(ctx.Params, "ticketId");
+            IEnumerable<Bet> bets;
+            if (_tickets.TryGetValue(id, out var ticket) && ticket.User == ctx.User.Name) bets = ticket.Bets;
+            else if (int.TryParse(id, NumberStyles.Integer, CultureInfo.InvariantCulture, out var session))
+                bets = _tickets.Values.Where(t => t.User == ctx.User.Name && t.SessionId == session && !t.Cancelled).SelectMany(t => t.Bets);
+            else bets = [];
+            var kind = OfKind(bets, IntOf(ctx.Params, "betsType", 1)).ToArray();
+            var reply = new ParamObject();
+            if (kind.Length == 0)
+            {
+                ctx.Reply(reply.PutBool("dbResult", false).PutUtfString("message", "No bets of this kind"));
+                return;
+            }
+            reply.PutBool("dbResult", true);
+            reply.PutUtfStringArray("betNumber", kind.Select(b => b.Number));
+            reply.PutIntArray("betAmount", kind.Select(b => (int)Math.Round(b.Amount)));
+            ctx.Reply(reply);
+        }
+
+        /// <summary>Cancels one ticket or all the user's tickets of the running session, refunded, while bets are still taken.</summary>
+        internal void Cancel(ExtensionContext ctx)
+        {
+            bool all = IntOf(ctx.Params, "clearAll") == 1;
+            var id = SFSText(ctx.Params, "ticketId");
+            var reply = new ParamObject();
+            if (!Running || ElapsedSeconds > _current.BetSecond)
+            {
+                ctx.Reply(reply.PutBool("isCancel", false).PutUtfString("message", LateText));
+                return;
+            }
+            var tickets = all ? OpenTickets(ctx.User.Name) : OpenTickets(ctx.User.Name).Where(t => t.Id == id).ToArray();
+            if (tickets.Length == 0)
+            {
+                ctx.Reply(reply.PutBool("isCancel", false).PutUtfString("message", "No ticket to cancel"));
+                return;
+            }
+            double refund = 0;
+            foreach (var t in tickets)
+            {
+                t.Cancelled = true;
+                refund += t.Bets.Sum(b => b.Amount);
+            }
+            var account = ctx.User.Account;
+            account?.TryAdjustBalance(refund);
+            if (account != null) DrawLedger.Of(_host).AddSale(account.UserId, _current.GameId, DateOnly.FromDateTime(Now), -refund);
+            Log.Info($"[zovivudizero] {ctx.User.Name} cancelled {tickets.Length} ticket(s), {refund} refunded.");
+            reply.PutBool("isCancel", true).PutUtfString("message", "Bets are cancelled").PutDouble("refundAmt", refund);
+            ctx.Reply(reply);
+        }
+
+        /// <summary>The player's past sessions, newest first (as the last-bets reply, with the bonus amounts).</summary>
+        internal void PlayerGameHistory(ExtensionContext ctx)
+        {
+            var rows = _history.TryGetValue(ctx.User.Name, out var list) ? list.ToArray() : [];
+            var reply = new ParamObject();
+            if (rows.Length == 0)
+            {
+                ctx.Reply(reply.PutBool("dbResult", false).PutUtfString("message", "No history"));
+                return;
+            }
+            reply.PutBool("dbResult", true);
+            reply.PutUtfStringArray("sessionId", rows.Select(r => r.SessionId));
+            reply.PutDoubleArray("totalBet", rows.Select(r => r.TotalBet));
+            reply.PutDoubleArray("totalWin", rows.Select(r => r.TotalWin));
+            reply.PutUtfStringArray("claim", rows.Select(_ => "0"));
+            reply.PutUtfStringArray("winNumber", rows.Select(r => r.WinNumber));
+            reply.PutUtfStringArray("bonus", rows.Select(r => r.Bonus > 0 ? "2X" : "1X"));
+            reply.PutUtfStringArray("drawTime", rows.Select(r => r.DrawTime));
+            reply.PutDoubleArray("bonusAmt", rows.Select(r => r.Bonus));
+            ctx.Reply(reply);
+        }
+
+        /// <summary>What the player bet in one past session ("session_id"), of one kind ("bet_type" 1-3).</summary>
+        internal void SessionBetReport(ExtensionContext ctx)
+        {
+            var session = SFSText(ctx.Params, "session_id");
+            var bets = _played.TryGetValue((ctx.User.Name, session), out var list) ? OfKind(list, IntOf(ctx.Params, "bet_type", 1)).ToArray() : [];
+            var reply = new ParamObject();
+            if (bets.Length == 0)
+            {
+                ctx.Reply(reply.PutBool("dbResult", false).PutUtfString("message", "No bets"));
+                return;
+            }
+            reply.PutBool("dbResult", true);
+            reply.PutUtfStringArray("betNum", bets.Select(b => b.Number));
+            reply.PutUtfStringArray("bets", bets.Select(b => b.Amount.ToString(CultureInfo.InvariantCulture)));
             ctx.Reply(reply);
         }
     }

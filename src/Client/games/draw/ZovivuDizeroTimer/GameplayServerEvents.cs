@@ -217,7 +217,7 @@ public sealed class GameplayServerEvents : Component
     public static void HandleSessionInfo(ParamObject p, RoomInfo? room)
     {
         if (!GameplayUI.wheelNumbersAnimation) GameplayUI.wheelNumbersAnimation = true;
-        GameplayUI.SetBlock(false);
+        if (!Bets.locked) GameplayUI.SetBlock(false);
         int maintain = Read.Int(p, "gameMaintain", 0);
         if (maintain >= 1)
         {
@@ -327,10 +327,26 @@ public sealed class GameplayServerEvents : Component
     public static void HandleBetPlaced(ParamObject p, RoomInfo? room)
     {
         betPlaced = true;
-        if (!(Read.True(p, "dbResult"))) return;
+        if (!(Read.True(p, "dbResult")))
+        {
+            var message = Read.Text(p, "message");
+            Log.Warning("ZovivuDizero: the ticket was refused: " + message);
+            if (message.Length > 0) Popup.Show("Warning", message, "OK");
+            if (!Bets.locked) GameplayUI.SetBlock(false);
+            return;
+        }
         int gameId = Read.Int(p, "gameId", GameStatics.ZovivuDizeroGameId);
         LoadBetPlacedData.Fill(p, gameId, Read.Text(p, "gameName"), p.ContainsKey("sessionId") ? Read.Text(p, "sessionId") : GameSession.sessionId);
         globalTicketId = LoadBetPlacedData.ticketId;
+        // The sold bets may leave the board once the ticket is printed; a reprint turns this off again.
+        ZovivuDizeroInfoPanel.Bets.canClear = true;
+        if (!Bets.locked) GameplayUI.SetBlock(false);
+        if (PrintMode && GameStatics.printingEnable)
+        {
+            var printer = Printing.Printing.instance;
+            if (printer.IsAlive()) printer.OnTCBetStored();
+            else Log.Warning("ZovivuDizero: no ticket printer in the scene; the ticket " + globalTicketId + " is not printed.");
+        }
     }
 
     public static void HandleWinner(ParamObject p, RoomInfo? room)
