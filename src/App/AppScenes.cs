@@ -36,6 +36,7 @@ public static class AppScenes
         Showcase.AccountPanelsDemo.Register(scenes);
         Showcase.StoreDemo.Register(scenes);
         Showcase.TeenPattiServicesDemo.Register(scenes);
+        Showcase.ZovivuDizeroShowcase.Register(scenes);
         return Client.Shell.SplashScene.Name;
     }
 

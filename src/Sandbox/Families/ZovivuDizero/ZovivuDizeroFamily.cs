@@ -14,8 +14,8 @@ public sealed record ZovivuDizeroSettings
     /// <summary>Last second of the session at which bets are taken.</summary>
     public int BetSecond { get; init; } = 53;
 
-    /// <summary>Seconds between a draw and the next session.</summary>
-    public double PauseSeconds { get; init; } = 5;
+    /// <summary>Seconds between a draw and the next session: the wheels turn for 13.5 s and the result is shown before the next round opens.</summary>
+    public double PauseSeconds { get; init; } = 18;
 
     public int GameId { get; init; } = 7;
 

@@ -449,6 +449,7 @@ internal static class Effects
 {
     public static void Spawn(string name, Node at, Color? tint)
     {
+        if (!OPool.poolsDictionary.ContainsKey("common")) return;
         var copy = OPool.Spawn("common", name, at.Rect.LocalPosition, at.Parent, local: true);
         if (copy == null) return;
         copy.Rect.SetSize(at.Rect.Size);

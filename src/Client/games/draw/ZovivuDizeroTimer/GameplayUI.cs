@@ -123,7 +123,8 @@ public sealed class GameplayUI : Component
         Changed += Redraw;
         OnUserBalanceUpdated();
         OnTotalBetsUpdated();
-        Write(totalWonAmtTexts, lastWonAmt);
+        // Before the first win of the visit the labels read 0 rather than nothing.
+        Write(totalWonAmtTexts, lastWonAmt.Length > 0 ? lastWonAmt : "0");
         UserStatics.username.Value = MyInfo.My_UserName;
         Write(usernameTexts, IdPrefix + MyInfo.My_UserName);
         Redraw();

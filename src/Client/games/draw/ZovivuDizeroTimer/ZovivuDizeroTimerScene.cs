@@ -44,6 +44,8 @@ public static class ZovivuDizeroTimerScene
     public static Node Build()
     {
         var root = Kit.Canvas(Root);
+        // Built hidden, so every component is wired before it is first shown.
+        root.SetActive(false);
         Kit.Background(root, "Background", new Color(0.05f, 0.10f, 0.22f), new Color(0.02f, 0.04f, 0.10f));
         var scriptsNode = new Node(Scripts, root);
         scriptsNode.SetActive(false);
@@ -110,11 +112,11 @@ public static class ZovivuDizeroTimerScene
         var parents = new Node[3];
         for (int i = 0; i < 3; i++)
         {
-            var (parent, face) = Wheel(wheelsNode, "Wheel" + (3 - i), new Vector2(-150 + 150 * i, -18));
+            var (parent, face) = Wheel(wheelsNode, "Wheel" + (3 - i), new Vector2(-150 + 150 * i, -4));
             parents[i] = parent;
             _ = face;
             Kit.Label(wheelsNode, "WheelCaption" + (3 - i), captions[i], Theme.TinySize - 2, Theme.TextMuted, bold: true, wrap: false)
-                .At(Kit.Bottom, new Vector2(140, 20), new Vector2(-150 + 150 * i, -2), Kit.Bottom);
+                .At(Kit.Bottom, new Vector2(140, 20), new Vector2(-150 + 150 * i, -22), Kit.Bottom);
         }
         wheels.wheel3 = parents[0];
         wheels.wheel2 = parents[1];
@@ -135,7 +137,7 @@ public static class ZovivuDizeroTimerScene
         result.Rect.Pivot = new Vector2(0.5f, 1);
         Kit.Label(result, "ResultCaption", "RESULT", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft, bold: true, wrap: false)
             .At(new Vector2(0, 0.5f), new Vector2(80, 30), new Vector2(16, 0), new Vector2(0, 0.5f));
-        var winning = Kit.Label(result, WinningNumber, "", 36, Theme.Gold, bold: true, wrap: false).At(new Vector2(0, 0.5f), new Vector2(110, 60), new Vector2(90, 0), new Vector2(0, 0.5f));
+        var winning = Kit.Label(result, WinningNumber, "- - -", 36, Theme.Gold, bold: true, wrap: false).At(new Vector2(0, 0.5f), new Vector2(110, 60), new Vector2(90, 0), new Vector2(0, 0.5f));
         wheels.winningNumberText.Add(winning);
         var strip = Kit.Box(result, DigitStrip, new Vector2(210, 56), new Vector2(-12, 0), new Vector2(1, 0.5f), new Vector2(1, 0.5f));
         for (int i = 0; i < 3; i++)
@@ -321,6 +323,7 @@ public static class ZovivuDizeroTimerScene
         BusyLayouts.AddLoadingIndicator();
         PopupLayouts.AddPopup();
         ToastLayouts.AddToast();
+        root.SetActive(true);
         scriptsNode.SetActive(true);
         return root;
     }
@@ -329,7 +332,7 @@ public static class ZovivuDizeroTimerScene
 
     private static (Node Parent, Node Face) Wheel(Node parent, string name, Vector2 at)
     {
-        const float size = 136;
+        const float size = 128;
         var rim = Kit.Block(parent, name + "Rim", new Vector2(size + 14, size + 14), at, Theme.Rim, (size + 14) / 2);
         rim.SetOutline(Theme.Gold, 3);
         var wheel = Kit.Box(parent, name, new Vector2(size, size), at);
@@ -366,7 +369,7 @@ public static class ZovivuDizeroTimerScene
             for (int i = 0; i < 10; i++)
             {
                 var cell = Kit.Block(row, "Cell" + i, new Vector2(40, 28), new Vector2(-198 + 44 * i, 0), i == 0 ? Theme.Accent.WithAlpha(0.9f) : new Color(1, 1, 1, 0.10f), 6);
-                Kit.Label(cell.Node, "Text", "", Theme.TinySize - 1, i == 0 ? Theme.Ink : Theme.Text, bold: true, wrap: false).Node.Rect.Stretch();
+                Kit.Label(cell.Node, "Text", "\u2013", Theme.TinySize - 1, i == 0 ? Theme.Ink : Theme.Text, bold: true, wrap: false).Node.Rect.Stretch();
             }
         }
         handle.singleNumberParent = parents[0];
@@ -386,18 +389,16 @@ public static class ZovivuDizeroTimerScene
         button.betType = type;
         button.gridPosition = new Vector2(gridNumber % 10, gridNumber / 10);
         button.color = Theme.Gold;
-        int numberSize = size.Y >= 60 ? 30 : 16;
-        button.numberText = Kit.Label(node, node.Name + "Number", caption, numberSize, Theme.Text, bold: true, wrap: false);
-        button.numberText.Node.Rect.Stretch();
-        if (size.Y < 60) button.numberText.Node.Rect.SizeDelta = new Vector2(0, -size.Y * 0.35f);
-        if (size.Y < 60) button.numberText.Node.Rect.AnchoredPosition = new Vector2(0, size.Y * 0.16f);
-        var chipSize = size.Y >= 60 ? new Vector2(62, 26) : new Vector2(size.X - 8, 15);
-        var chip = Kit.Block(node, node.Name + "Chip", chipSize, new Vector2(0, size.Y >= 60 ? 8 : 2), Theme.Gold, chipSize.Y / 2, Kit.Bottom);
+        bool big = size.Y >= 60;
+        button.numberText = Kit.Label(node, node.Name + "Number", caption, big ? 34 : 15, Theme.Text, bold: true, wrap: false)
+            .At(Kit.Top, new Vector2(size.X, big ? size.Y - 40 : size.Y - 15), new Vector2(0, big ? -4 : 0), Kit.Top);
+        var chipSize = big ? new Vector2(62, 26) : new Vector2(size.X - 10, 13);
+        var chip = Kit.Block(node, node.Name + "Chip", chipSize, new Vector2(0, big ? 8 : 2), Theme.Gold, chipSize.Y / 2, Kit.Bottom);
         chip.Node.Rect.Pivot = new Vector2(0.5f, 0);
         chip.RaycastTarget = true;
         var remove = chip.Node.AddComponent<BetButtonRemoveArea>();
         remove.btn = button;
-        button.betAmtText = Kit.Label(chip.Node, node.Name + "Amount", "0", size.Y >= 60 ? 16 : 11, Theme.Ink, bold: true, wrap: false);
+        button.betAmtText = Kit.Label(chip.Node, node.Name + "Amount", "0", big ? 16 : 11, Theme.Ink, bold: true, wrap: false);
         button.betAmtText.Node.Rect.Stretch();
         button.removeArea = chip.Node;
         chip.Node.SetActive(false);
@@ -492,10 +493,10 @@ public static class ZovivuDizeroTimerScene
 
     private static Node Notice(Node parent, string name, string title, Color color, out Text line)
     {
-        var box = Kit.Panel(parent, name, new Vector2(520, 150), new Vector2(0, -20), Kit.Center, PanelStyle.Framed, 24).Node;
+        var box = Kit.Panel(parent, name, new Vector2(640, 150), new Vector2(0, -20), Kit.Center, PanelStyle.Framed, 24).Node;
         box.GetComponent<Image>()!.SetOutline(color, 3);
-        Kit.Label(box, name + "Title", title, 40, color, bold: true, wrap: false).At(Kit.Top, new Vector2(500, 56), new Vector2(0, -20), Kit.Top);
-        line = Kit.Label(box, name + "Line", "", Theme.BodySize, Theme.Text, bold: true, wrap: false).At(Kit.Bottom, new Vector2(500, 40), new Vector2(0, 22), Kit.Bottom);
+        Kit.Label(box, name + "Title", title, 36, color, bold: true, wrap: false).At(Kit.Top, new Vector2(600, 56), new Vector2(0, -20), Kit.Top);
+        line = Kit.Label(box, name + "Line", "", Theme.BodySize, Theme.Text, bold: true, wrap: false).At(Kit.Bottom, new Vector2(600, 40), new Vector2(0, 22), Kit.Bottom);
         box.SetActive(false);
         return box;
     }

@@ -84,6 +84,35 @@ public abstract class ZovivuDizeroTest : ReconnectSandboxTest
         AwaitReplies(ZovivuDizeroFamily.SessionCommand, 1);
     }
 
+    /// <summary>
+    /// Logs in to the lobby zone as the lobby would, then builds the whole timer screen, whose scripts
+    /// enter the game; waits for the first session reply unless told not to.
+    /// </summary>
+    protected void EnterScreen(ZovivuDizeroSettings? settings = null, Action? beforeShow = null, bool awaitSession = true)
+    {
+        ZovivuDizeroFamily.Configure(Sandbox, settings ?? Short);
+        Time.Advance(TimeSpan.Zero);
+        _serverBase = Time.GetUtcNow();
+        _clientBase = WallClock.Elapsed;
+        IssueToken();
+        MyInfo.My_UserID = PlayerId;
+        MyInfo.My_UserName = Player;
+        MyInfo.clientId = 10;
+        MyInfo.Printtype = "pc_nonprint";
+        GameStatics.maxClubRoom = ZovivuDizeroFamily.TableRoom;
+        Host.Frame();
+        LoginTo(LobbyZone);
+        Recorder.Clear();
+        beforeShow?.Invoke();
+        Root = ZovivuDizeroTimerScene.Build();
+        Scripts = Root.Find(ZovivuDizeroTimerScene.Scripts)!;
+        Flow = Root.GetComponentInChildren<RetryTC_Timer>(true)!;
+        Host.Frame();
+        if (!awaitSession) return;
+        AwaitReplies(ZovivuDizeroFamily.SessionCommand, 1);
+        Settle(5);
+    }
+
     /// <summary>Runs frames until the sandbox has answered a command so often, and the client has handled it.</summary>
     protected void AwaitReplies(string command, int count)
     {

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Client.Games.Draw.ZovivuDizeroTimer;
+using Client.Net;
+using Client.Shell;
+using Client.UI;
+using Engine;
+using Engine.UI;
+using Sandbox;
+
+namespace App.Showcase;
+
+/// <summary>
+/// Seats the demo player at the sandbox's Zovivu Dizero timer table without the lobby, in the
+/// desktop form, and places a few chips as a player would tap them: one scene stays in the betting
+/// time, the other plays a short round to its result (the drawn digits and the notice).
+/// </summary>
+public static class ZovivuDizeroShowcase
+{
+    public const string SceneName = "ZovivuDizeroBetting", ResultSceneName = "ZovivuDizeroResult";
+
+    /// <summary>Shown once the result's notices have had their time.</summary>
+    public const string ResultShown = "ZovivuDizeroResultShown";
+
+    /// <summary>A short round: bets for 12 seconds, the draw at 16, a pause long enough for the wheels and the notices.</summary>
+    public static readonly ZovivuDizeroSettings ShortRound = new() { SessionSeconds = 16, BetSecond = 12, PauseSeconds = 20 };
+
+    public static void Build(Scene scene) => Build(result: false);
+
+    public static void BuildResult(Scene scene) => Build(result: true);
+
+    public static void Register(SceneManager scenes)
+    {
+        scenes.Register(SceneName, Build);
+        scenes.Register(ResultSceneName, BuildResult);
+    }
+
+    private static void Build(bool result)
+    {
+        var root = Kit.Canvas("Canvas");
+        Kit.Background(root, "Background");
+        var status = Kit.Label(root, "ShowcaseStatus", "Taking you to the table…", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false)
+            .At(Kit.Center, new Vector2(800, 50), Vector2.Zero);
+        var seating = root.AddComponent<Seating>();
+        seating.status = status;
+        seating.result = result;
+    }
+
+    private sealed class Seating : Component
+    {
+        public Text? status;
+        public bool result;
+
+        public override void Start()
+        {
+            if (DemoSession.Find("demoplayer") is not var (sandbox, account))
+            {
+                Say("The Zovivu Dizero showcase needs the embedded sandbox and its demo player.");
+                return;
+            }
+            ZovivuDizeroFamily.Configure(sandbox, result ? ShortRound : new ZovivuDizeroSettings { SessionSeconds = 300, BetSecond = 290 });
+            DemoSession.SignIn(sandbox, account);
+            MyInfo.MyCurrentServerAddress = sandbox.GameServerHost;
+            MyInfo.MyCurrentServerPort = sandbox.GameServerPort;
+            MyInfo.GameName = "Zovivu Dizero PC";
+            GameStatics.roomToJoin = "print";
+            GameStatics.type = "non";
+            GameStatics.maxClubRoom = ZovivuDizeroFamily.TableRoom;
+            SFS.Connect(() => SFS.Login(account.UserName, "", "Casino_Lobby", () =>
+            {
+                var auto = new Node("ZovivuDizeroAutoPlay").AddComponent<AutoPlay>();
+                auto.Node.DontDestroyOnLoad();
+                SceneRegistry.Open(ZovivuDizeroTimerScene.Key);
+            }, e => Say("The lobby zone refused the login: " + e)), e => Say("The game server is not reachable: " + e));
+        }
+
+        private void Say(string text)
+        {
+            Log.Warning("Zovivu Dizero showcase: " + text);
+            if (status != null) status.Value = text;
+        }
+    }
+
+    /// <summary>Taps a few numbers once the round opens, and marks the result once its notices are up.</summary>
+    private sealed class AutoPlay : Component
+    {
+        private bool _placed, _subscribed;
+
+        public override void Update()
+        {
+            if (!_subscribed && Wheels.instance.IsAlive())
+            {
+                _subscribed = true;
+                Wheels.RotationFinished += () => Delayed.Function(() =>
+                {
+                    var marker = new Node(ResultShown);
+                    marker.DontDestroyOnLoad();
+                }, 2.5f);
+            }
+            if (_placed || GameSession.phase != RoundPhase.Betting || BetMultiplier.selectedMultiplier == null || Client.Games.Draw.ZovivuDizeroTimer.UserStatics.realMoney.Value <= 0) return;
+            var board = FindFirst<BettingPanelsLayout>();
+            if (board == null || !board.IsOpen(1)) return;
+            _placed = true;
+            foreach (var (type, grid) in new[] { (BetType.Double, 47), (BetType.Double, 12), (BetType.Double, 47), (BetType.Double, 90), (BetType.Double, 33) })
+                Tap(type, grid);
+            board.SelectPanel(0);
+            foreach (var n in new[] { 3, 7, 7 }) Tap(BetType.Single, n);
+            board.SelectPanel(1);
+            Log.Info("Zovivu Dizero showcase: chips placed.");
+        }
+
+        private static void Tap(BetType type, int grid)
+        {
+            var name = ZovivuDizeroTimerScene.ButtonName(type, grid);
+            var node = Runtime.Current?.Scenes.AllRoots().Select(r => r.FindDeep(name)).FirstOrDefault(n => n != null);
+            node?.GetComponent<BetButton>()?.OnAddClick(true);
+        }
+    }
+}

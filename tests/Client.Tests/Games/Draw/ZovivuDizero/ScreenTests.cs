@@ -1,0 +1,46 @@
+using Client.Games.Draw.ZovivuDizeroTimer;
+using Engine;
+using Engine.Hosting;
+using Engine.UI;
+using Sandbox;
+using Scene = Client.Games.Draw.ZovivuDizeroTimer.ZovivuDizeroTimerScene;
+using Client.Games.Draw.ZovivuDizeroTimer;
+
+namespace Client.Tests.Games.Draw.ZovivuDizero;
+
+/// <summary>The whole timer screen against the sandbox's table: labels, chips, the board and a round played with the mouse.</summary>
+public sealed class ScreenTests : ZovivuDizeroTest
+{
+    private Text Label(string name) => Host.Get(name).GetComponent<Text>()!;
+
+    [Fact]
+    public void TheScreen_ShowsThePlayer_TheChips_AndATapPlacesAChip()
+    {
+        EnterScreen(Long);
+        Assert.Equal("ID : demoplayer", Label(Scene.UserName).Value);
+        Assert.Equal(6, Root.FindDeep(Scene.ChipBarNode)!.GetComponent<ChipBar>()!.made.Count);
+        Assert.Equal(20, BetMultiplier.selectedValue);
+        Assert.True(Host.Get(Scene.DoublesBoard).ActiveSelf);
+        double before = UserStatics.realMoney.Value;
+        Host.Click(Scene.ButtonName(BetType.Double, 47));
+        Assert.Equal(20, Bets.GetBet(BetType.Double, 47));
+        Assert.Equal(before - 20, UserStatics.realMoney.Value);
+        Assert.Equal("20", Label(Scene.ButtonName(BetType.Double, 47) + "Amount").Value);
+        Assert.Equal("20", Label(Scene.TotalPlayed).Value);
+    }
+}
+public sealed class ScreenProbeTests : ZovivuDizeroTest
+{
+    [Fact]
+    public void Probe()
+    {
+        EnterScreen(Long);
+        Settle(20);
+        var b = Host.Get(ZovivuDizeroTimerScene.ButtonName(BetType.Double, 12)).GetComponent<BetButton>()!;
+        b.OnAddClick(true);
+        Settle(20);
+        Assert.Equal(20, Bets.GetBet(BetType.Double, 12));
+        StepClient(3);
+        Assert.Equal(20, Bets.GetBet(BetType.Double, 12));
+    }
+}
