@@ -58,6 +58,8 @@ public sealed class BetButton : Component, IPointerDownHandler, IPointerUpHandle
         GameSession.Started += OnSessionStarted;
         if (betType == BetType.Triple) UpdateNumber();
         UpdateBetAmount();
+        // A board opened after a result shows the round's win marks on its numbers.
+        SetBlink();
     }
 
     public override void OnDisable()

@@ -161,8 +161,8 @@ public static class ZovivuDizeroTimerScene
 
         // ------------------------------------------------------------ the boards, on the right
         var boardArea = Kit.Box(ui, Board, new Vector2(790, 470), new Vector2(-10, -62), TopRight, TopRight);
-        var layout = boardArea.AddComponent<BettingPanelsLayout>();
-        layout.openOnSessionStart = 1;
+        // The accordion's node comes after the boards, so the boards are wired before it first closes them.
+        var layout = new BettingPanelsLayout { openOnSessionStart = 1 };
         var headerNames = new[] { SinglesHeader, DoublesHeader, TriplesHeader };
         var headerCaptions = new[] { "SINGLE  0-9  \u00d79", "DOUBLE  00-99  \u00d790", "TRIPLE  000-999  \u00d7900" };
         var indicators = new Node[3];
@@ -179,6 +179,7 @@ public static class ZovivuDizeroTimerScene
         var doubles = DoublesPanel(boardArea);
         var triples = TriplesPanel(boardArea);
         layout.scaledLayoutElements = [singles, doubles, triples];
+        new Node("BoardLayout", boardArea).AddComponent(layout);
 
         var idle = Kit.Label(boardArea, "BoardIdle", "Choose a board above to place your chips", Theme.SmallSize, Theme.TextMuted, wrap: false)
             .At(Kit.Center, new Vector2(600, 40), new Vector2(0, -10));

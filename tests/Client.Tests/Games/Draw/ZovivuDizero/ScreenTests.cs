@@ -29,18 +29,3 @@ public sealed class ScreenTests : ZovivuDizeroTest
         Assert.Equal("20", Label(Scene.TotalPlayed).Value);
     }
 }
-public sealed class ScreenProbeTests : ZovivuDizeroTest
-{
-    [Fact]
-    public void Probe()
-    {
-        EnterScreen(Long);
-        Settle(20);
-        var b = Host.Get(ZovivuDizeroTimerScene.ButtonName(BetType.Double, 12)).GetComponent<BetButton>()!;
-        b.OnAddClick(true);
-        Settle(20);
-        Assert.Equal(20, Bets.GetBet(BetType.Double, 12));
-        StepClient(3);
-        Assert.Equal(20, Bets.GetBet(BetType.Double, 12));
-    }
-}

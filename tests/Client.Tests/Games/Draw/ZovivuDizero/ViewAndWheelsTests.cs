@@ -1,0 +1,192 @@
+using Client.Games.Draw;
+using Client.Games.Draw.ZovivuDizeroTimer;
+using Client.Net;
+using Engine;
+using Engine.UI;
+using Platform.GameServer;
+using Scene = Client.Games.Draw.ZovivuDizeroTimer.ZovivuDizeroTimerScene;
+
+namespace Client.Tests.Games.Draw.ZovivuDizero;
+
+/// <summary>The view's notices and labels and the digit wheels, on the whole screen, the sandbox's session standing still.</summary>
+public sealed class ViewAndWheelsTests : ZovivuDizeroTest
+{
+    private Text Label(string name) => Host.Get(name).GetComponent<Text>()!;
+
+    private bool Shown(string name) => Host.Get(name).ActiveInHierarchy;
+
+    private void Place(BetType type, long number, double amount) => Assert.True(Bets.AddBet(type, number, amount));
+
+    public static TheoryData<string, (BetType Type, long Number)[], string> BonusCases => new()
+    {
+        { "single and triple", [(BetType.Single, 3), (BetType.Triple, 123)], GameplayUI.MultiBonus },
+        { "double alone", [(BetType.Double, 23)], GameplayUI.DoubleBonus },
+        { "triple alone", [(BetType.Triple, 123)], GameplayUI.TripleBonus },
+        { "all three", [(BetType.Single, 3), (BetType.Double, 23), (BetType.Triple, 123)], GameplayUI.MultiBonus },
+        { "none of the drawn", [(BetType.Double, 32), (BetType.Single, 2)], "unchanged" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BonusCases))]
+    public void ABonusWin_OnTheDrawn123_NamesTheCategoriesThatHeldItsBets(string name, (BetType Type, long Number)[] bets, string label)
+    {
+        _ = name;
+        EnterScreen(Long);
+        foreach (var (type, number) in bets) Place(type, number, 10);
+        Label(Scene.BonusNotice + "Line").Value = "unchanged";
+        GameplayServerEvents.HandleWinner(new ParamObject().PutDouble("winAmt", 90).PutDouble("bonusAmt", 90), null);
+        Wheels.UpdateNumbersHistory("123", true);
+        Wheels.Spin();
+        StepClient(13.7);
+        Assert.True(Shown(Scene.BonusNotice));
+        Assert.Equal(label, Label(Scene.BonusNotice + "Line").Value);
+        Assert.False(Shown(Scene.WinNotice));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AGift_Shows5sAfterTheFinish_WithAWin_AndAtOnce_Otherwise(bool win)
+    {
+        EnterScreen(Long);
+        GameplayServerEvents.HandleWinner(new ParamObject().PutDouble("winAmt", win ? 180 : 0).PutUtfString("gift", "rose"), null);
+        Wheels.UpdateNumbersHistory("047", true);
+        Wheels.Spin();
+        StepClient(13.7);
+        Assert.Equal(!win, Shown(Scene.GiftNotice));
+        Assert.Equal(win, Shown(Scene.WinNotice));
+        StepClient(5.2);
+        Assert.True(Shown(Scene.GiftNotice));
+        Assert.True(Host.Logs.Contains("no gift picture for \"rose\""));
+    }
+
+    [Fact]
+    public void NoWin_AfterABet_SaysBetterLuck_And2sLaterPleaseWait()
+    {
+        EnterScreen(Long);
+        GameplayServerEvents.betPlaced = true;
+        Wheels.UpdateNumbersHistory("555", true);
+        Wheels.Spin();
+        StepClient(13.7);
+        Assert.False(Shown(Scene.BetterLuck));
+        StepClient(2.2);
+        Assert.True(Shown(Scene.BetterLuck));
+        Assert.Equal(GameplayUI.WaitNextRound, SessionTimer.PlayChips);
+        Assert.Equal(GameplayUI.WaitNextRound, Label(Scene.RoundMessage).Value);
+        Assert.False(Shown(Scene.WinNotice));
+    }
+
+    [Fact]
+    public void InANonPrintRoom_OnlyTheFirstTotalWonLabel_ReadsZero()
+    {
+        EnterScreen(Long, () =>
+        {
+            GameStatics.roomToJoin = "print";
+            GameStatics.type = "non";
+        });
+        var view = GameplayUI.instance_!;
+        Assert.True(view.totalWonAmtTexts.Count >= 2);
+        foreach (var t in view.totalWonAmtTexts) t.Value = "900";
+        Place(BetType.Double, 12, 10);
+        Assert.Equal("0", view.totalWonAmtTexts[0].Value);
+        Assert.All(view.totalWonAmtTexts.Skip(1), t => Assert.Equal("900", t.Value));
+    }
+
+    [Fact]
+    public void TheSessionClock_Runs_From10_59_59_To11_0_0()
+    {
+        EnterScreen(Long);
+        GameSession.seesionCurrentDate = "2026-12-28";
+        GameSession.seesionCurrentTime = "10:59:59";
+        GameSession.StartSession();
+        StepClient(1.05);
+        Assert.Equal("2026-12-28 11:0:0", Label(Scene.SessionClock).Value);
+        StepClient(1);
+        Assert.Equal("2026-12-28 11:0:1", Label(Scene.SessionClock).Value);
+        Assert.Equal(GameplayUI.ClockText("d", 24, 0, 0), "d 24:0:0");
+    }
+
+    [Fact]
+    public void TheWheels_StopAt11_12_13s_AndFinishAt13_5s()
+    {
+        EnterScreen(Long);
+        var wheels = Wheels.instance!;
+        int finished = 0;
+        Wheels.RotationFinished += () => finished++;
+        Wheels.Spin();
+        Assert.True(Wheels.spinning);
+        StepClient(10.8);
+        Assert.True(wheels.elapsedRotationTime3 < 11);
+        StepClient(0.4);
+        Assert.True(wheels.elapsedRotationTime3 >= 11 && wheels.elapsedRotationTime2 < 12);
+        Assert.Equal(0, wheels.wheel3Child!.Rect.LocalEulerAngles.Z);
+        StepClient(1);
+        Assert.True(wheels.elapsedRotationTime2 >= 12 && wheels.elapsedRotationTime1 < 13);
+        StepClient(1);
+        Assert.False(Wheels.spinning);
+        Assert.Equal(0, finished);
+        StepClient(0.4);
+        Assert.Equal(1, finished);
+    }
+
+    [Fact]
+    public void TheNumber305_TurnsTheWheelsTo5_0_3_AndReads305()
+    {
+        EnterScreen(Long);
+        var wheels = Wheels.instance!;
+        Wheels.UpdateNumbersHistory("305", true);
+        Assert.Equal((5, 0, 3), (wheels.w1, wheels.w2, wheels.w3));
+        Assert.Equal(wheels.wheel1Angle[5], wheels.wheel1!.Rect.LocalEulerAngles.Z);
+        Assert.Equal(wheels.wheel3Angle[3], wheels.wheel3!.Rect.LocalEulerAngles.Z);
+        wheels.ShowWinningNumber(true);
+        Assert.Equal("305", Label(Scene.WinningNumber).Value);
+        Assert.Equal(["5", "0", "3"], GameplayUI.instance_!.wheelNumbersAnimationTexts.Select(t => t!.Value));
+    }
+
+    [Fact]
+    public void TheLastTenReply_RestsOnTheNewestNumber_WithoutASpin_AndFillsTheColumns()
+    {
+        EnterScreen(Long);
+        int spins = Wheels.spins;
+        Wheels.OnLastWinNumbers(new ParamObject().PutUtfStringArray("winNumbers", ["305", "781", "042"]), null);
+        var wheels = Wheels.instance!;
+        Assert.Equal((5, 0, 3), (wheels.w1, wheels.w2, wheels.w3));
+        Assert.Equal(spins, Wheels.spins);
+        Assert.Equal([5, 1, 2], Wheels.wheel1NumbersHistory);
+        Assert.Equal([3, 7, 0], Wheels.wheel3NumbersHistory);
+        var handle = Host.Get("LastTen").GetComponent<LastTenBetHandle>()!;
+        Assert.Equal(["5", "1", "2"], handle.lastSingleBets);
+        Assert.Equal(["05", "81", "42"], handle.lastDoubleBets);
+        Assert.Equal("305", handle.tripleNumberParent!.GetChild(0).GetComponentInChildren<Text>()!.Value);
+    }
+
+    [Fact]
+    public void TheDrawn123_WithKeys3_23_123_7_Blinks3_23_123_OnTab1()
+    {
+        EnterScreen(Long);
+        Place(BetType.Single, 3, 10);
+        Place(BetType.Double, 23, 10);
+        Place(BetType.Triple, 123, 10);
+        Place(BetType.Single, 7, 10);
+        Assert.Equal(["3", "23", "123"], BlinkingImageCalculation.WinningBets("123"));
+        GameplayServerEvents.HandleBonusMultiplier(new ParamObject().PutUtfString("winNumber", "123").PutDouble("bonusMutiplier", 1));
+        Assert.Equal(1, TripleBetsTab.selectedI);
+        Assert.Equal(["3", "23", "123"], TripleBetsTab.Instance!.numberList);
+        Wheels.Spin();
+        StepClient(13.7);
+        // The boards close for the draw; each shows its marks when it is opened again.
+        var layout = Host.Get("BoardLayout").GetComponent<BettingPanelsLayout>()!;
+        Assert.False(layout.IsOpen(0) || layout.IsOpen(1) || layout.IsOpen(2));
+        layout.SelectPanel(0);
+        Assert.True(Host.Get(Scene.ButtonName(BetType.Single, 3)).GetComponent<BetButton>()!.Blinking);
+        Assert.False(Host.Get(Scene.ButtonName(BetType.Single, 7)).GetComponent<BetButton>()!.Blinking);
+        layout.SelectPanel(1);
+        Assert.True(Host.Get(Scene.ButtonName(BetType.Double, 23)).GetComponent<BetButton>()!.Blinking);
+        layout.SelectPanel(2);
+        // The triples board opens on hundred 0; the tab of hundred 1 marks 123 0.8 s after its click.
+        Host.Click(Scene.TabName(1));
+        StepClient(0.9);
+        Assert.True(Host.Get(Scene.ButtonName(BetType.Triple, 23)).GetComponent<BetButton>()!.Blinking);
+        Assert.Equal("123", Host.Get(Scene.ButtonName(BetType.Triple, 23) + "Number").GetComponent<Text>()!.Value);
+    }
+}
