@@ -2,6 +2,7 @@ using Client.Games.Draw;
 using Client.Games.Draw.ZovivuDizeroTimer;
 using Client.Net;
 using Engine;
+using Engine.Hosting;
 using Engine.UI;
 using Platform.GameServer;
 using Scene = Client.Games.Draw.ZovivuDizeroTimer.ZovivuDizeroTimerScene;
