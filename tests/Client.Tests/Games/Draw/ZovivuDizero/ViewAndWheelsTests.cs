@@ -104,7 +104,7 @@ public sealed class ViewAndWheelsTests : ZovivuDizeroTest
         Assert.Equal("2026-12-28 11:0:0", Label(Scene.SessionClock).Value);
         StepClient(1);
         Assert.Equal("2026-12-28 11:0:1", Label(Scene.SessionClock).Value);
-        Assert.Equal(GameplayUI.ClockText("d", 24, 0, 0), "d 24:0:0");
+        Assert.Equal("d 24:0:0", GameplayUI.ClockText("d", 24, 0, 0));
     }
 
     [Fact]

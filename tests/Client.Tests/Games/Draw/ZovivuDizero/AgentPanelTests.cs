@@ -1,0 +1,376 @@
+using System.Globalization;
+using Client.Games.Draw;
+using Client.Games.Draw.ZovivuDizeroTimer;
+using Client.Net;
+using Client.UI;
+using Engine;
+using Engine.Hosting;
+using Engine.Storage;
+using Engine.UI;
+using Platform.GameServer;
+using Sandbox;
+using Panel = Client.Games.Draw.ZovivuDizeroInfoPanel;
+using Scene = Client.Games.Draw.ZovivuDizeroTimer.ZovivuDizeroTimerScene;
+using W = Client.Games.Draw.ZovivuDizeroTimer.InfoWindowBuilder;
+
+namespace Client.Tests.Games.Draw.ZovivuDizero;
+
+/// <summary>The agent's info window against the sandbox's table: its requests, the lists the replies fill, claims, cancels, reprints and the exit.</summary>
+public sealed class AgentPanelTests : ZovivuDizeroTest
+{
+    private static readonly ZovivuDizeroSettings Room = Long with { MinBet = 1, DoubleMinBet = 1, TripleMinBet = 1 };
+
+    private Panel P => Panel.instance!;
+
+    private void EnterAsAgent(string type = "no", ZovivuDizeroSettings? settings = null) => EnterScreen(settings ?? Room, () =>
+    {
+        GameStatics.roomToJoin = "print";
+        GameStatics.type = type;
+        GameStatics.printingEnable = false;
+        MyInfo.GameName = "Zovivu Dizero PC";
+    });
+
+    /// <summary>Sells one ticket of the given bets (number text, amount) through the ticket request and waits for its reply.</summary>
+    private string Sell(params (string Number, double Amount)[] bets)
+    {
+        int before = Recorder.Replies.Count(r => r.Command == "BetPlaced");
+        foreach (var (number, amount) in bets)
+            Assert.True(Bets.AddBet((BetType)(number.Length - 1), long.Parse(number, CultureInfo.InvariantCulture), amount));
+        Bets.OnBetClickNew();
+        AwaitReplies("BetPlaced", before + 1);
+        return GameplayServerEvents.globalTicketId;
+    }
+
+    private ParamObject LastRequest(string command) => Recorder.RequestsOf(command).Last().Params;
+
+    private void Ask(string command, Action act)
+    {
+        int before = Recorder.Replies.Count(r => r.Command == command && r.Fate == "sent");
+        act();
+        AwaitReplies(command, before + 1);
+    }
+
+    private List<T> Rows<T>(Node? parent) where T : class => P.Rows<T>(parent).ToList();
+
+    private static string Keys(ParamObject p) => string.Join(",", p.GetKeys().Select(k => k + ":" + p.GetDataTypeName(k)));
+
+    public static TheoryData<string, string, string> RequestCases => new()
+    {
+        { "history", "GetGameHistory", "userId:int,gameId:int,isWin:int,moreBtnCount:int" },
+        { "results", "GetGameResultInfo", "userId:int,gameId:int,date:utf_string" },
+        { "report", "GetCommisionDetail", "userid:int,from_date:utf_string,to_date:utf_string,gameId:int" },
+        { "tickets", "GetCurrentSessionTickets", "" },
+        { "ticket bets", "GetCurrentSessionTicketsDetails", "betsType:int,ticketId:utf_string" },
+        { "history bets", "GetTicketBetInfo", "userId:int,gameId:int,betsType:int,ticketId:utf_string" },
+        { "cancel", "CancelBetForPrint", "clearAll:int,ticketId:utf_string" },
+        { "claim", "GetClaim", "gameId:int,userId:int,ticketId:utf_string" },
+        { "player history", "GetPlayerGameHistory", "userid:int,gameId:int" },
+        { "session report", "GetSessionBetReport", "userid:int,session_id:utf_string,bet_type:int" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RequestCases))]
+    public void EveryRequest_CarriesItsKeys(string name, string command, string keys)
+    {
+        _ = name;
+        EnterAsAgent();
+        var ticket = Sell(("12", 10));
+        Action send = command switch
+        {
+            "GetGameHistory" => () => Panel.GetGameHistory(1),
+            "GetGameResultInfo" => Panel.GetResult,
+            "GetCommisionDetail" => Panel.GetReport,
+            "GetCurrentSessionTickets" => Panel.getCurrentBets,
+            "GetCurrentSessionTicketsDetails" => () =>
+            {
+                Panel.OnClearBetsSelected(ticket);
+                P.getCurrentBetDetails(2);
+            },
+            "GetTicketBetInfo" => () => P.GetDetails(2),
+            "CancelBetForPrint" => () => Panel.OnCancelBets(1),
+            "GetClaim" => () =>
+            {
+                P.claimText!.Value = ticket;
+                P.OnClaimClick();
+            },
+            "GetPlayerGameHistory" => () => Root.GetComponentInChildren<HistoryData>(true)!.UpdateBettingHistory(),
+            _ => () => Host.Get(Client.Games.Draw.ZovivuDizeroTimer.HistoryBuilder.Panel).SetActive(false),
+        };
+        if (command == "GetSessionBetReport")
+        {
+            var report = Host.Get(Scene.Scripts).GetComponent<SessionReport>()!;
+            Ask(command, () => report.GetSessionReportData("1001"));
+        }
+        else Ask(command, send);
+        Assert.Equal(keys, Keys(LastRequest(command)));
+    }
+
+    [Fact]
+    public void TheHistory_PagesInPrintRooms_WithTheMoreButtonLast_AndARowSelectsAndUnselects()
+    {
+        EnterAsAgent(type: "non", settings: Room);
+        for (int i = 0; i < 12; i++) Sell(((i % 10).ToString(CultureInfo.InvariantCulture), 5));
+        Host.Click(Scene.InfoButton);
+        Ask("GetGameHistory", () => Host.Click(W.HistoryTab));
+        // Winning tickets only: none drawn yet.
+        Assert.Empty(Rows<ZovivuDizeroHistoryItemList>(P.historyParent));
+        Ask("GetGameHistory", () => Host.Click(W.ShowAll));
+        Assert.Equal(5, Rows<ZovivuDizeroHistoryItemList>(P.historyParent).Count);
+        Ask("GetGameHistory", P.GetHistoryOnMoreButton_TC);
+        Ask("GetGameHistory", P.GetHistoryOnMoreButton_TC);
+        var last = LastRequest("GetGameHistory");
+        Assert.Equal(2, last.GetInt("moreBtnCount"));
+        Assert.Equal(0, last.GetInt("isWin"));
+        Assert.Equal(12, Rows<ZovivuDizeroHistoryItemList>(P.historyParent).Count);
+        Assert.Same(P.moreButton, P.historyParent!.Children[^1]);
+
+        var rows = Rows<ZovivuDizeroHistoryItemList>(P.historyParent);
+        rows[1].Clicked();
+        rows[3].Clicked();
+        Assert.Equal([false, false, false, true], rows.Take(4).Select(r => r.Selected));
+        Assert.Same(rows[3], Assert.Single(Panel.horsehistorItemList));
+        Assert.True(P.detailsButton!.Interactable);
+        rows[3].Clicked();
+        Assert.False(rows[3].Selected);
+        Assert.Empty(Panel.horsehistorItemList);
+        Assert.False(P.detailsButton.Interactable);
+    }
+
+    [Fact]
+    public void TheMoreButton_DoesNothingOutsidePrintRooms()
+    {
+        EnterScreen(Room, () => GameStatics.roomToJoin = "prin");
+        int before = Recorder.CountOf("GetGameHistory");
+        P.GetHistoryOnMoreButton_TC();
+        Host.Frames(3);
+        Assert.Equal(before, Recorder.CountOf("GetGameHistory"));
+    }
+
+    [Fact]
+    public void OnInfoClick_OpensTheWindowOnTodaysResults()
+    {
+        EnterAsAgent();
+        Ask(DrawCommands.GetGameResultInfo, () => Host.Click(Scene.InfoButton));
+        Assert.True(Host.Get(W.Window).ActiveSelf);
+        Assert.True(Host.Get("ResultsPanel").ActiveSelf);
+        Assert.False(Host.Get("HistoryPanel").ActiveSelf);
+        Assert.Equal(WallClock.Now.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture), LastRequest(DrawCommands.GetGameResultInfo).GetUtfString("date"));
+        Assert.Empty(Rows<ZovivuDizeroResultItemList>(P.resultParent));
+    }
+
+    [Fact]
+    public void TheReport_OfAPickedDay_ShowsTheSales()
+    {
+        EnterAsAgent();
+        var day = DateOnly.FromDateTime(WallClock.Now);
+        double Sales() => DrawLedger.Of(Sandbox).PeriodsOf(PlayerId, day, day, 7).Sum(p => p.TotalBet);
+        double before = Sales();
+        Sell(("12", 10), ("5", 20));
+        Assert.Equal(before + 30, Sales());
+        Host.Click(Scene.InfoButton);
+        Ask(DrawCommands.GetCommisionDetail, () => Host.Click(W.ReportTab));
+        Assert.Equal(before + 30, Assert.Single(Rows<ReportItemList>(P.reportParent)).salesPoint);
+        Host.Click(W.FromButton);
+        var picker = P.reportCalenderObject!;
+        var cell = picker.gridList.SelectMany(w => w).First(t => t.Node.ActiveInHierarchy && t.GetComponentInChildren<Text>()?.Value == WallClock.Now.Day.ToString(CultureInfo.InvariantCulture));
+        Ask(DrawCommands.GetCommisionDetail, () => Host.Click(cell.Node));
+        var p = LastRequest(DrawCommands.GetCommisionDetail);
+        Assert.Equal(day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture), p.GetUtfString("from_date"));
+        Assert.Equal(before + 30, Assert.Single(Rows<ReportItemList>(P.reportParent)).salesPoint);
+    }
+
+    [Fact]
+    public void ATicketOf1_25_125_Shows3Bets_AndItsBetsByType()
+    {
+        EnterAsAgent();
+        var id = Sell(("1", 10), ("25", 20), ("125", 30));
+        Host.Click(Scene.InfoButton);
+        Ask("GetCurrentSessionTickets", () => Host.Click(W.TicketsTab));
+        var row = Assert.Single(Rows<TCCurrentBetItemList>(P.currentBetsParent));
+        Assert.Equal(id, row.tickets);
+        Assert.Equal("3", row.betNumber);
+        Assert.Equal("60", row.betAmount);
+        Assert.False(P.currentBetReprintButton!.Interactable);
+        Host.Click(row.Node);
+        Assert.True(row.Selected);
+        Assert.True(P.currentBetReprintButton.Interactable);
+        Assert.Equal(id, GameplayServerEvents.LoadBetPlacedData.ticketId);
+        Assert.Equal(["1", "25", "125"], GameplayServerEvents.LoadBetPlacedData.item);
+        Assert.False(Panel.Bets.canClear);
+        Ask("GetCurrentSessionTicketsDetails", () => Host.Click(W.TicketDetails));
+        Assert.Equal("1", Assert.Single(Rows<SetCurrentBetItemList>(P.setCurrentBetParent)).BetNumber);
+        Ask("GetCurrentSessionTicketsDetails", () => Host.Click(W.TypeButton("TicketBets", 3)));
+        Assert.Equal("30", Assert.Single(Rows<SetCurrentBetItemList>(P.setCurrentBetParent)).betAmount);
+    }
+
+    [Theory]
+    [InlineData(1, "5")]
+    [InlineData(2, "45")]
+    [InlineData(3, "345")]
+    public void AHistoryTicketDrawnAs345_MarksItsWinningBet(int betType, string winner)
+    {
+        EnterAsAgent();
+        Scenario.AnswerWith("GetGameHistory", new ParamObject().PutBool("dbResult", true).PutUtfStringArray("sessionId", ["9001"])
+            .PutDoubleArray("totalBet", [30]).PutDoubleArray("totalWin", [900]).PutUtfStringArray("winNumber", ["345"]).PutUtfStringArray("ticketId", ["T1"]));
+        Scenario.AnswerWith("GetTicketBetInfo", new ParamObject().PutBool("dbResult", true)
+            .PutUtfStringArray("betNumber", ["3", "5", "45", "44", "345", "346"]).PutIntArray("betAmount", [1, 2, 3, 4, 5, 6]));
+        Ask("GetGameHistory", () => Panel.GetGameHistory(0));
+        Rows<ZovivuDizeroHistoryItemList>(P.historyParent)[0].Clicked();
+        Ask("GetTicketBetInfo", () => P.OnDetailsButtonClick(betType));
+        Assert.Equal("9001", LastRequest("GetTicketBetInfo").GetUtfString("ticketId"));
+        var marked = Rows<TCDetailsItemList1>(P.detailsParent).Where(r => r.betNumber.EndsWith(Panel.WinnerMark, StringComparison.Ordinal)).ToList();
+        Assert.Equal(winner + Panel.WinnerMark, Assert.Single(marked).betNumber);
+        Assert.False(LoadingIndicator.instance!.IsPending(Panel.DetailsBusyKey));
+    }
+
+    [Fact]
+    public void AClaim_ByTypedId_OnlyWhileClaimsAreOpen_EmptiesTheFieldOnFailure_AndASecondClaimIsRefused()
+    {
+        EnterAsAgent(settings: Short with { MinBet = 1, DoubleMinBet = 1, TripleMinBet = 1, PauseSeconds = 20 });
+        var id = Sell(Enumerable.Range(0, 10).Select(n => (n.ToString(CultureInfo.InvariantCulture), 1d)).ToArray());
+        Host.Click(Scene.InfoButton);
+        GameplayUI.canClaim = false;
+        Host.Type(W.ClaimField, id);
+        int claims = Recorder.CountOf("GetClaim");
+        Host.Click(W.ClaimButton);
+        Host.Frames(3);
+        Assert.Equal(claims, Recorder.CountOf("GetClaim"));
+
+        GameplayUI.canClaim = true;
+        Ask("GetClaim", () => Host.Click(W.ClaimButton));
+        Assert.Equal("", P.claimText!.Value);
+        Assert.Equal(Panel.ClaimStatusTitle, Shown!.title);
+        Assert.Equal("The draw has not been made yet", Shown.msg);
+        Popup.Dismiss();
+
+        // The draw at second 8, the wheels at rest 13.5 s later.
+        Play(23);
+        Assert.Equal(1, Table.Draws);
+        Assert.True(P.claimText!.Interactable);
+        GameplayUI.canClaim = true;
+        double before = AccountBalance;
+        Host.Type(W.ClaimField, id);
+        Ask("GetClaim", () => Host.Click(W.ClaimButton));
+        Assert.Equal(before + 9, AccountBalance);
+        Assert.Equal(9, Panel.LoadClaim.winAmount);
+        Assert.Equal(id, Panel.LoadClaim.ticketId);
+        Host.Type(W.ClaimField, id);
+        Ask("GetClaim", () => Host.Click(W.ClaimButton));
+        Assert.Equal(Panel.ClaimStatusTitle, Shown!.title);
+        Assert.Equal("Ticket already claimed", Shown.msg);
+        Assert.Equal(before + 9, AccountBalance);
+    }
+
+    [Fact]
+    public void AClaimId_Of500Characters_IsRefusedWithoutARequest()
+    {
+        EnterAsAgent();
+        Host.Click(Scene.InfoButton);
+        P.claimText!.Value = new string('7', 500);
+        int claims = Recorder.CountOf("GetClaim");
+        P.OnClaimClick();
+        Host.Frames(3);
+        Assert.Equal(claims, Recorder.CountOf("GetClaim"));
+        Assert.Equal("", P.claimText.Value);
+        Assert.True(Host.Logs.Contains("a ticket id of 500 characters"));
+    }
+
+    [Theory]
+    [InlineData(true, Panel.CancelledText)]
+    [InlineData(false, "Betting time is over for this session")]
+    public void ACancel_SaysWhatTheServerDid_AndTheBalanceComesFromTheServer(bool inTime, string message)
+    {
+        EnterAsAgent();
+        var id = Sell(("12", 100));
+        double afterSale = AccountBalance;
+        Host.Click(Scene.InfoButton);
+        Ask("GetCurrentSessionTickets", () => Host.Click(W.TicketsTab));
+        Host.Click(Rows<TCCurrentBetItemList>(P.currentBetsParent)[0].Node);
+        if (!inTime) Scenario.AnswerWith("CancelBetForPrint", new ParamObject().PutBool("isCancel", false).PutUtfString("message", message), times: 1);
+        int details = Recorder.CountOf("GetUserDetails"), lists = Recorder.CountOf("GetCurrentSessionTickets");
+        Ask("CancelBetForPrint", () => Host.Click(W.Cancel));
+        Settle(10);
+        Assert.Equal(message, Shown!.msg);
+        Assert.Equal(id, LastRequest("CancelBetForPrint").GetUtfString("ticketId"));
+        Assert.Equal(inTime ? afterSale + 100 : afterSale, AccountBalance);
+        Assert.Equal(inTime ? details + 1 : details, Recorder.CountOf("GetUserDetails"));
+        Assert.Equal(lists + 2, Recorder.CountOf("GetCurrentSessionTickets"));
+        if (inTime)
+        {
+            AwaitReplies("GetUserDetails", Recorder.Replies.Count(r => r.Command == "GetUserDetails"));
+            Assert.Equal(AccountBalance, Client.Games.Draw.ZovivuDizeroTimer.UserStatics.realMoney.Value);
+        }
+    }
+
+    [Fact]
+    public void CancelAll_SendsAnEmptyTicketId_EvenWithATicketSelected()
+    {
+        EnterAsAgent();
+        Sell(("12", 10));
+        Sell(("13", 10));
+        Panel.OnClearBetsSelected("whatever");
+        Ask("CancelBetForPrint", () => Panel.OnCancelBets(1));
+        var p = LastRequest("CancelBetForPrint");
+        Assert.Equal(1, p.GetInt("clearAll"));
+        Assert.Equal("", p.GetUtfString("ticketId"));
+        Assert.Equal("", Panel.betTicketId);
+        Assert.Equal(Panel.CancelledText, Shown!.msg);
+    }
+
+    [Theory]
+    [InlineData("no", true, false)]
+    [InlineData("no", false, true)]
+    [InlineData("non", false, false)]
+    public void AReprint_WritesTheTicketAgain_OrSaysUnableToPrint(string type, bool canPrint, bool refused)
+    {
+        EnterAsAgent(type);
+        var id = Sell(("12", 10));
+        Panel.canPrint = canPrint;
+        Popup.current = null;
+        Panel.OnCurrentBetReprint();
+        if (refused)
+        {
+            Assert.Equal("Unable to print!", Shown!.msg);
+            return;
+        }
+        Assert.Null(Shown);
+        Assert.False(Panel.Bets.canClear);
+        var file = Assert.Single(Directory.GetFiles(Client.Games.Draw.Printing.TicketFile.Folder, "zovivudizero-*.txt"));
+        Assert.Contains(id, file);
+    }
+
+    [Fact]
+    public void TheExit_LeavesTheRoom_AndGoesToTheLobby()
+    {
+        EnterAsAgent();
+        Host.Click(Scene.ExitButton);
+        Assert.Equal(Panel.ExitTitle, Shown!.title);
+        int leaves = Recorder.CountOf("LeaveRoom");
+        Popup.instance!.BtnPressed(1);
+        Pump(() => Prefs.GetString(InGameReconnect.GameKeySetting) == "lobby", "the lobby key");
+        Assert.Equal(leaves + 1, Recorder.CountOf("LeaveRoom"));
+        Assert.DoesNotContain(SFS.joinedRooms, r => r.Name == ZovivuDizeroFamily.TableRoom);
+    }
+
+    [Fact]
+    public void AMaintenancePush_ShowsItsStatus()
+    {
+        EnterAsAgent();
+        ZovivuDizeroFamily.PushGameMaintenance(Sandbox, "Back at 11:00");
+        Pump(() => Host.Get(W.Maintenance).ActiveSelf, "the maintenance popup");
+        Assert.Equal("Back at 11:00", Host.Get(W.Maintenance + "Text").GetComponent<Text>()!.Value);
+    }
+
+    [Fact]
+    public void ALostReply_ReleasesTheBusyKey_After50s_WithAToast()
+    {
+        EnterAsAgent();
+        Scenario.DropReply("GetTicketBetInfo");
+        P.GetDetails(1);
+        Host.Frames(3);
+        Assert.True(LoadingIndicator.instance!.IsPending(Panel.DetailsBusyKey));
+        StepClient(51);
+        Assert.False(LoadingIndicator.instance.IsPending(Panel.DetailsBusyKey));
+        Assert.Contains(Panel.NoReplyText, Toast.msgs.Concat([Host.Find("ToastText")?.GetComponent<Text>()?.Value ?? ""]));
+    }
+}
