@@ -347,6 +347,10 @@ public sealed class GameplayUI : Component
 
     private void OnSessionStarted()
     {
+        // The last round's notices make room for the board of the new one.
+        foreach (var n in new[] { normalWinAnimation, bonusWinAnimation, giftAnimation })
+            if (n.IsAlive() && n.ActiveSelf) n.SetActive(false);
+        _gift?.CancelInvoke();
         OnInfoActivate(true);
         Write(sessionIdText, GameSession.sessionKey);
         if (doubleButton.IsAlive()) doubleButton.Enabled = false;

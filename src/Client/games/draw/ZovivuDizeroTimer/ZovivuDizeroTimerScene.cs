@@ -213,6 +213,8 @@ public static class ZovivuDizeroTimerScene
         var bonusBadge = Kit.Block(boardArea, "BonusBadge", new Vector2(64, 64), new Vector2(-20, -60), Color.White, 32, TopRight);
         bonusBadge.Node.SetActive(false);
         view.bonusImage.Add(bonusBadge);
+        // No badge pictures ship with the screen: every multiplier shows the transparent picture, and says so in the log.
+        view.bonusCollection = new BonusSpritesRef();
 
         // ------------------------------------------------------------ totals, chips and tools
         var totals = Kit.Panel(ui, "Totals", new Vector2(790, 74), new Vector2(-10, 118), BottomRight, PanelStyle.Glass, 14).Node;
@@ -495,7 +497,10 @@ public static class ZovivuDizeroTimerScene
     private static Node Notice(Node parent, string name, string title, Color color, out Text line)
     {
         var box = Kit.Panel(parent, name, new Vector2(640, 150), new Vector2(0, -20), Kit.Center, PanelStyle.Framed, 24).Node;
-        box.GetComponent<Image>()!.SetOutline(color, 3);
+        var image = box.GetComponent<Image>()!;
+        image.SetOutline(color, 3);
+        // A notice never keeps a click from the board under it.
+        image.RaycastTarget = false;
         Kit.Label(box, name + "Title", title, 36, color, bold: true, wrap: false).At(Kit.Top, new Vector2(600, 56), new Vector2(0, -20), Kit.Top);
         line = Kit.Label(box, name + "Line", "", Theme.BodySize, Theme.Text, bold: true, wrap: false).At(Kit.Bottom, new Vector2(600, 40), new Vector2(0, 22), Kit.Bottom);
         box.SetActive(false);

@@ -1,0 +1,170 @@
+using Client.Games.Draw;
+using Client.Games.Draw.ZovivuDizeroTimer;
+using Client.Net;
+using Engine;
+using Engine.Hosting;
+using Engine.UI;
+using Platform.GameServer;
+using Sandbox;
+using H = Client.Games.Draw.ZovivuDizeroTimer.HistoryBuilder;
+using Panel = Client.Games.Draw.ZovivuDizeroInfoPanel;
+using Scene = Client.Games.Draw.ZovivuDizeroTimer.ZovivuDizeroTimerScene;
+
+namespace Client.Tests.Games.Draw.ZovivuDizero;
+
+/// <summary>The bet history, the session report and the board accordion; and one table of bad replies and inputs the screen survives.</summary>
+public sealed class SidePanelsAndBadInputTests : ZovivuDizeroTest
+{
+    private static readonly ZovivuDizeroSettings Room = Short with { MinBet = 1, DoubleMinBet = 1, TripleMinBet = 1, PauseSeconds = 20 };
+
+    private void Ask(string command, Action act)
+    {
+        int before = Recorder.Replies.Count(r => r.Command == command && r.Fate == "sent");
+        act();
+        AwaitReplies(command, before + 1);
+    }
+
+    private BettingPanelsLayout Layout => Host.Get("BoardLayout").GetComponent<BettingPanelsLayout>()!;
+
+    [Fact]
+    public void TheHistory_IsAskedOnEveryShow_ARowAsksItsSinglesFirst_AndTogglesWaitForTheirReply()
+    {
+        EnterScreen(Room);
+        Assert.True(Bets.AddBet(BetType.Single, 4, 10));
+        Assert.True(Bets.AddBet(BetType.Double, 44, 20));
+        Play(10);
+        Assert.Equal(1, Table.Draws);
+        int asked = Recorder.CountOf(HistoryData.Command);
+        Ask(HistoryData.Command, () => Host.Click(Scene.HistoryButton));
+        Host.Click(H.Close);
+        Ask(HistoryData.Command, () => Host.Click(Scene.HistoryButton));
+        Assert.Equal(asked + 2, Recorder.CountOf(HistoryData.Command));
+        var rows = Host.Get(H.Rows).Children.Skip(1).ToList();
+        var row = Assert.Single(rows).GetComponent<BetHistoryItem>()!;
+        Assert.Equal(30, row.totalBet);
+
+        Ask(SessionReport.Command, () => Host.Click(rows[0]));
+        Assert.Equal(1, Recorder.RequestsOf(SessionReport.Command).Last().Params.GetInt("bet_type"));
+        Assert.True(Host.Get(H.Report).ActiveSelf);
+        var reportRows = Host.Get(H.ReportRows).Children.Skip(1).Select(c => c.GetComponent<SessionReportItemList>()!).ToList();
+        Assert.Equal("4", Assert.Single(reportRows).betNumber);
+        Assert.False(Host.Get(H.ReportEmpty).ActiveSelf);
+
+        Scenario.DropReply(SessionReport.Command, times: 1);
+        int sent = Recorder.CountOf(SessionReport.Command);
+        Host.Click(H.KindToggle(2));
+        Host.Frames(3);
+        Assert.Equal(sent + 1, Recorder.CountOf(SessionReport.Command));
+        Host.Click(H.KindToggle(3));
+        Host.Frames(3);
+        Assert.Equal(sent + 1, Recorder.CountOf(SessionReport.Command));
+        Ask(SessionReport.Command, () => Host.Click(rows[0]));
+        Assert.Equal(1, Recorder.RequestsOf(SessionReport.Command).Last().Params.GetInt("bet_type"));
+        Host.Click(H.KindToggle(2));
+        AwaitReplies(SessionReport.Command, Recorder.Replies.Count(r => r.Command == SessionReport.Command && r.Fate == "sent") + 0);
+        Settle(5);
+        Assert.Equal(2, Recorder.RequestsOf(SessionReport.Command).Last().Params.GetInt("bet_type"));
+    }
+
+    [Fact]
+    public void TheAccordion_OpensOnePanel_AndTheWheelsCloseThemAll()
+    {
+        EnterScreen(Long);
+        var layout = Layout;
+        Assert.True(layout.IsOpen(1));
+        Host.Click(Scene.SinglesHeader);
+        Assert.True(layout.IsOpen(0));
+        Assert.False(layout.IsOpen(1));
+        Assert.True(Host.Get(Scene.SinglesHeader + "Open").ActiveSelf);
+        Assert.False(Host.Get(Scene.DoublesHeader + "Open").ActiveSelf);
+        Host.Click(Scene.SinglesHeader);
+        Assert.False(layout.IsOpen(0));
+        Host.Click(Scene.TriplesHeader);
+        Assert.True(layout.IsOpen(2));
+        Wheels.Spin();
+        Assert.False(layout.IsOpen(0) || layout.IsOpen(1) || layout.IsOpen(2));
+        Assert.False(Host.Get(Scene.TriplesHeader + "Open").ActiveSelf);
+    }
+
+    /// <summary>A bad input: how it reaches the screen and the log line it must leave.</summary>
+    public sealed record Bad(string Name, Action<SidePanelsAndBadInputTests> Feed, string Logged)
+    {
+        public override string ToString() => Name;
+    }
+
+    private static ParamObject Tickets(string[] ids, string[] numbers, string[] amounts) => new ParamObject().PutBool("dbResult", true)
+        .PutUtfStringArray("tickets", ids).PutUtfStringArray("betNumbers", numbers).PutUtfStringArray("betAmts", amounts)
+        .PutDoubleArray("totalBet", ids.Select(_ => 10d)).PutUtfStringArray("ticketTime", ids.Select(_ => "10:00"));
+
+    public static TheoryData<Bad> BadInputs =>
+    [
+        new("the winning number of a session not drawn yet", t =>
+        {
+            t.Scenario.AnswerWith("GetGameHistory", new ParamObject().PutBool("dbResult", true).PutUtfStringArray("sessionId", ["77"]).PutUtfStringArray("winNumber", ["-"]));
+            t.Scenario.AnswerWith("GetTicketBetInfo", new ParamObject().PutBool("dbResult", true).PutUtfStringArray("betNumber", ["5"]).PutIntArray("betAmount", [1]));
+            t.Ask("GetGameHistory", () => Panel.GetGameHistory(0));
+            Panel.instance!.Rows<ZovivuDizeroHistoryItemList>(Panel.instance.historyParent).Single().Clicked();
+            t.Ask("GetTicketBetInfo", () => Panel.instance.GetDetails(1));
+            Assert.Equal("5", Panel.instance.Rows<TCDetailsItemList1>(Panel.instance.detailsParent).Single().betNumber);
+        }, "is not a number (not drawn yet?)"),
+        new("a non-numeric \"betAmts\" part", t =>
+        {
+            t.Scenario.AnswerWith("GetCurrentSessionTickets", Tickets(["T1"], ["1,2"], ["10,x"]));
+            t.Ask("GetCurrentSessionTickets", Panel.getCurrentBets);
+            var row = Panel.instance!.Rows<TCCurrentBetItemList>(Panel.instance.currentBetsParent).Single();
+            row.Clicked();
+            Assert.Equal([10d, 0d], GameplayServerEvents.LoadBetPlacedData.points);
+        }, "\"x\" of \"betAmts\" is not a number"),
+        new("\"tickets\" longer than \"betNumbers\"", t =>
+        {
+            t.Scenario.AnswerWith("GetCurrentSessionTickets", Tickets(["T1", "T2", "T3"], ["1"], ["10"]));
+            t.Ask("GetCurrentSessionTickets", Panel.getCurrentBets);
+            var rows = Panel.instance!.Rows<TCCurrentBetItemList>(Panel.instance.currentBetsParent).ToList();
+            Assert.Equal(3, rows.Count);
+            Assert.Equal("0", rows[2].betNumber);
+        }, "but \"betNumbers\" only 1"),
+        new("a 500-character claim id", t =>
+        {
+            GameplayUI.canClaim = true;
+            Panel.instance!.claimText!.Value = new string('9', 500);
+            Panel.instance.OnClaimClick();
+            Assert.Equal("", Panel.instance.claimText.Value);
+        }, "a ticket id of 500 characters"),
+        new("a reply without \"dbResult\"", t =>
+        {
+            t.Scenario.AnswerWith("GetGameHistory", new ParamObject().PutUtfStringArray("sessionId", ["1"]));
+            t.Ask("GetGameHistory", () => Panel.GetGameHistory(0));
+            Assert.Empty(Panel.instance!.Rows<ZovivuDizeroHistoryItemList>(Panel.instance.historyParent));
+        }, "without \"dbResult\" is not read"),
+        new("an unknown gift key and multiplier", t =>
+        {
+            GameplayServerEvents.HandleWinner(new ParamObject().PutDouble("winAmt", 9).PutUtfString("gift", "unicorn"), null);
+            GameSession.bonusMultiplier = 7;
+            Wheels.UpdateNumbersHistory("100", true);
+            Wheels.Spin();
+            t.StepClient(19);
+            Assert.True(t.Host.Get(Scene.GiftNotice).ActiveSelf);
+            Assert.Same(BonusSprites.Transparent, t.Host.Get("BonusBadge").GetComponent<Image>()!.Sprite);
+            Assert.True(t.Host.Logs.Contains("no gift picture for \"unicorn\""));
+        }, "no badge for the multiplier 7"),
+    ];
+
+    [Theory]
+    [MemberData(nameof(BadInputs))]
+    public void ABadInput_IsLogged_AndTheScreenStaysUsable(Bad bad)
+    {
+        EnterScreen(Long, () =>
+        {
+            GameStatics.roomToJoin = "print";
+            GameStatics.type = "non";
+        });
+        bad.Feed(this);
+        Assert.True(Host.Logs.Contains(bad.Logged), "not logged: " + bad.Logged);
+        Host.Frames(2);
+        if (!Layout.IsOpen(1)) Layout.SelectPanel(1);
+        Client.UI.Popup.Dismiss();
+        double before = Bets.GetBet(BetType.Double, 60);
+        Host.Click(Scene.ButtonName(BetType.Double, 60));
+        Assert.True(Bets.GetBet(BetType.Double, 60) > before || Bets.locked);
+    }
+}
