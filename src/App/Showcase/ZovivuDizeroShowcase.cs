@@ -16,7 +16,7 @@ namespace App.Showcase;
 /// </summary>
 public static class ZovivuDizeroShowcase
 {
-    public const string SceneName = "ZovivuDizeroBetting", ResultSceneName = "ZovivuDizeroResult";
+    public const string SceneName = "ZovivuDizeroBetting", ResultSceneName = "ZovivuDizeroResult", AgentSceneName = "ZovivuDizeroAgent";
 
     /// <summary>Shown once the result's notices have had their time.</summary>
     public const string ResultShown = "ZovivuDizeroResultShown";
@@ -28,13 +28,17 @@ public static class ZovivuDizeroShowcase
 
     public static void BuildResult(Scene scene) => Build(result: true);
 
+    /// <summary>The agent's form: the chips are sold as a ticket and the info window shows the session's tickets.</summary>
+    public static void BuildAgent(Scene scene) => Build(result: false, agent: true);
+
     public static void Register(SceneManager scenes)
     {
         scenes.Register(SceneName, Build);
         scenes.Register(ResultSceneName, BuildResult);
+        scenes.Register(AgentSceneName, BuildAgent);
     }
 
-    private static void Build(bool result)
+    private static void Build(bool result, bool agent = false)
     {
         var root = Kit.Canvas("Canvas");
         Kit.Background(root, "Background");
@@ -43,12 +47,13 @@ public static class ZovivuDizeroShowcase
         var seating = root.AddComponent<Seating>();
         seating.status = status;
         seating.result = result;
+        seating.agent = agent;
     }
 
     private sealed class Seating : Component
     {
         public Text? status;
-        public bool result;
+        public bool result, agent;
 
         public override void Start()
         {
@@ -63,11 +68,13 @@ public static class ZovivuDizeroShowcase
             MyInfo.MyCurrentServerPort = sandbox.GameServerPort;
             MyInfo.GameName = "Zovivu Dizero PC";
             GameStatics.roomToJoin = "print";
-            GameStatics.type = "non";
+            GameStatics.type = agent ? "no" : "non";
+            GameStatics.printingEnable = false;
             GameStatics.maxClubRoom = ZovivuDizeroFamily.TableRoom;
             SFS.Connect(() => SFS.Login(account.UserName, "", "Casino_Lobby", () =>
             {
                 var auto = new Node("ZovivuDizeroAutoPlay").AddComponent<AutoPlay>();
+                auto.agent = agent;
                 auto.Node.DontDestroyOnLoad();
                 SceneRegistry.Open(ZovivuDizeroTimerScene.Key);
             }, e => Say("The lobby zone refused the login: " + e)), e => Say("The game server is not reachable: " + e));
@@ -84,6 +91,7 @@ public static class ZovivuDizeroShowcase
     private sealed class AutoPlay : Component
     {
         private bool _placed, _subscribed;
+        public bool agent;
 
         public override void Update()
         {
@@ -106,6 +114,15 @@ public static class ZovivuDizeroShowcase
             foreach (var n in new[] { 3, 7, 7 }) Tap(BetType.Single, n);
             board.SelectPanel(1);
             Log.Info("Zovivu Dizero showcase: chips placed.");
+            if (!agent) return;
+            Bets.OnBetClickNew();
+            Delayed.Function(() =>
+            {
+                var panel = Client.Games.Draw.ZovivuDizeroInfoPanel.instance;
+                if (panel == null) return;
+                panel.OnInfoClick();
+                panel.OnCurrentBetClick(10);
+            }, 1.5f);
         }
 
         private static void Tap(BetType type, int grid)

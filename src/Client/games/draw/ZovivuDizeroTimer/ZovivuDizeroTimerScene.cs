@@ -151,13 +151,13 @@ public static class ZovivuDizeroTimerScene
         }
         view.wheelNumbersAnimationNode = strip;
 
-        var amountWon = Kit.Panel(left, AmountWon, new Vector2(300, 40), new Vector2(0, -410), Kit.Top, PanelStyle.Toast, 20).Node;
+        var amountWon = Kit.Panel(left, AmountWon, new Vector2(300, 34), new Vector2(0, -405), Kit.Top, PanelStyle.Toast, 17).Node;
         amountWon.Rect.Pivot = new Vector2(0.5f, 1);
         view.amountWonText = Kit.Label(amountWon, AmountWon + "Text", "", Theme.SmallSize, Theme.Good, bold: true, wrap: false);
         view.amountWonText.Node.Rect.Stretch();
         view.amountWonAnimation = amountWon;
 
-        LastTen(left, new Vector2(0, -458));
+        LastTen(left, new Vector2(0, -444));
 
         // ------------------------------------------------------------ the boards, on the right
         var boardArea = Kit.Box(ui, Board, new Vector2(790, 470), new Vector2(-10, -62), TopRight, TopRight);
@@ -358,7 +358,7 @@ public static class ZovivuDizeroTimerScene
 
     private static void LastTen(Node parent, Vector2 at)
     {
-        var box = Kit.Panel(parent, "LastTen", new Vector2(460, 128), at, Kit.Top, PanelStyle.Glass, 14).Node;
+        var box = Kit.Panel(parent, "LastTen", new Vector2(460, 110), at, Kit.Top, PanelStyle.Glass, 14).Node;
         box.Rect.Pivot = new Vector2(0.5f, 1);
         var handle = box.AddComponent<LastTenBetHandle>();
         Kit.Label(box, "LastTenCaption", "LAST 10 RESULTS", Theme.TinySize - 2, Theme.TextMuted, TextAnchor.MiddleLeft, bold: true, wrap: false)
@@ -367,11 +367,11 @@ public static class ZovivuDizeroTimerScene
         var parents = new Node[3];
         for (int r = 0; r < 3; r++)
         {
-            var row = Kit.Box(box, "LastTen" + rows[r], new Vector2(440, 30), new Vector2(0, -26 - 32 * r), Kit.Top, Kit.Top);
+            var row = Kit.Box(box, "LastTen" + rows[r], new Vector2(440, 26), new Vector2(0, -24 - 28 * r), Kit.Top, Kit.Top);
             parents[r] = row;
             for (int i = 0; i < 10; i++)
             {
-                var cell = Kit.Block(row, "Cell" + i, new Vector2(40, 28), new Vector2(-198 + 44 * i, 0), i == 0 ? Theme.Accent.WithAlpha(0.9f) : new Color(1, 1, 1, 0.10f), 6);
+                var cell = Kit.Block(row, "Cell" + i, new Vector2(40, 24), new Vector2(-198 + 44 * i, 0), i == 0 ? Theme.Accent.WithAlpha(0.9f) : new Color(1, 1, 1, 0.10f), 6);
                 Kit.Label(cell.Node, "Text", "\u2013", Theme.TinySize - 1, i == 0 ? Theme.Ink : Theme.Text, bold: true, wrap: false).Node.Rect.Stretch();
             }
         }

@@ -1,0 +1,63 @@
+using App.Showcase;
+using EndToEnd.Tests.Support;
+using Engine;
+using Engine.Rendering;
+
+namespace EndToEnd.Tests;
+
+/// <summary>The built client plays the Zovivu Dizero timer game in its window against the embedded sandbox: the betting time and a round's result.</summary>
+public sealed class ZovivuDizeroWindowTests
+{
+    private static int Count(Texture2D t, int x0, int y0, int x1, int y1, Func<Color, bool> test)
+    {
+        int matching = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+                if (test(t.GetPixel(x, y))) matching++;
+        return matching;
+    }
+
+    private static bool Yellow(Color c) => c.R > 0.85f && c.G > 0.7f && c.B < 0.4f;
+    private static bool Paper(Color c) => c.R > 0.9f && c.G > 0.9f && c.B > 0.85f;
+    private static bool Bright(Color c) => c.R + c.G + c.B > 2.0f;
+
+    private static Texture2D Shot(string scene, string file, params string[] more)
+    {
+        using var tmp = new TempFolder();
+        var png = tmp.File(file);
+        var run = AppProcess.Run(["--scene", scene, .. more, "--screenshot", png], tmp.Path, TestDisplay.Acquire(), timeoutSeconds: 280);
+        Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
+        var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), file);
+        Assert.True(decoded.Success, $"the screenshot is not a readable PNG: {decoded}");
+        Assert.Contains("chips placed", run.Output);
+        return decoded.Texture!;
+    }
+
+    [WindowFact]
+    public void WhileBetting_TheWindowShowsTheChipsOnTheBoard_TheTotals_ThePlayer_AndAYellowCountdown()
+    {
+        var shot = Shot(ZovivuDizeroShowcase.SceneName, "betting.png", "--frames", "420");
+        Assert.Equal(1280, shot.Width);
+        int countdown = Count(shot, 140, 66, 350, 122, Yellow);
+        Assert.True(countdown > 300, $"yellow countdown {countdown}");
+        // The gold chip pills on the doubles board and the totals under it.
+        int chips = Count(shot, 530, 140, 1262, 522, Yellow);
+        Assert.True(chips > 600, $"chips on the board {chips}");
+        int totals = Count(shot, 500, 555, 1270, 585, Yellow);
+        Assert.True(totals > 100, $"played totals {totals}");
+        int id = Count(shot, 16, 12, 190, 44, Bright);
+        Assert.True(id > 300, $"the player's id {id}");
+    }
+
+    [WindowFact]
+    public void AtTheResult_TheWheelsRestOnTheDigits_TheStripShowsThem_AndANoticeIsUp()
+    {
+        var shot = Shot(ZovivuDizeroShowcase.ResultSceneName, "result.png", "--until-node", ZovivuDizeroShowcase.ResultShown, "--frames", "6000");
+        int strip = Count(shot, 250, 405, 446, 453, Paper);
+        Assert.True(strip > 3500, $"digit strip {strip}");
+        int notice = Count(shot, 600, 262, 1150, 318, Bright);
+        Assert.True(notice > 800, $"notice title {notice}");
+        int wheels = Count(shot, 20, 195, 470, 340, c => c.R > 0.6f && c.G < 0.25f && c.B < 0.25f);
+        Assert.True(wheels > 500, $"wheel faces {wheels}");
+    }
+}
