@@ -353,4 +353,18 @@ public sealed class LobbyLaunchTests : LobbyTest
         Assert.False(AnyLaunchKey);
         Assert.False(lobby.IsLaunching);
     }
+
+    [Fact]
+    public void TheZovivuDizeroIcon_AsksTheTimerGamesRoom_AndOpensItsScene()
+    {
+        OpenWithOne("zovivudizero", e => e["zone_name"] = "Casino_Lobby");
+        Host.Click("Teen Patti");
+        WaitForKey("zovivudizerotimer");
+        var room = Assert.Single(Server.Requests(TimerDrawLaunch.RoomCommand));
+        Assert.Equal("tripplechance", room.Params.GetUtfString("gameName"));
+        Assert.Equal(ZovivuDizeroFamily.TableRoom, GameStatics.maxClubRoom);
+        Assert.Equal("Zovivu Dizero PC", MyInfo.GameName);
+        Assert.Equal("print", GameStatics.roomToJoin);
+        Assert.Equal("non", GameStatics.type);
+    }
 }
