@@ -22,7 +22,7 @@ public sealed partial class SandboxContent : ISandboxFamily
     public const string ArchivePrefix = Prefix + "archives/";
 
     /// <summary>Scene keys with a bundle of their own content in the bundle table of the content settings.</summary>
-    public static readonly IReadOnlyList<string> TableKeys = ["login", "lobby", "casinologin", "casinolobby", "clublobby", "avtarcontainer", "teenpattilobby", "teenpattilobby_pro", "teenpattigameplay", "teenpatti8player"];
+    public static readonly IReadOnlyList<string> TableKeys = ["login", "lobby", "casinologin", "casinolobby", "clublobby", "avtarcontainer", "teenpattilobby", "teenpattilobby_pro", "teenpattigameplay", "teenpatti8player", "zovivudizerotimer"];
 
     /// <summary>The avatar bundle's pictures, in order.</summary>
     public static readonly IReadOnlyList<string> AvatarPictures = Enumerable.Range(1, 12).Select(i => $"avatar_{i:00}.png").ToArray();
@@ -109,7 +109,7 @@ public sealed partial class SandboxContent : ISandboxFamily
 
     public string ArchiveUrl(string stem) => Url(ArchivePrefix + stem + ".zip");
 
-    /// <summary>The bundle table of the content settings ("bundle": [{"url", "name"}]): login, lobby, club lobby, avatar and classic Teen Patti table bundles.</summary>
+    /// <summary>The bundle table of the content settings ("bundle": [{"url", "name"}]): login, lobby, club lobby, avatar, classic Teen Patti table and Zovivu Dizero timer bundles.</summary>
     public JsonArray BundleTable() => new(TableKeys.Select(k => (JsonNode)new JsonObject { ["url"] = BundleUrl(k), ["name"] = k }).ToArray());
 
     /// <summary>The lobby image list's "images" ({"url", "name"} of each landscape archive).</summary>

@@ -357,6 +357,8 @@ public sealed class LobbyLaunchTests : LobbyTest
     [Fact]
     public void TheZovivuDizeroIcon_AsksTheTimerGamesRoom_AndOpensItsScene()
     {
+        // The start-up's bundle table names the timer screen's bundle.
+        MyInfo.assetsUrl["zovivudizerotimer"] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl("zovivudizerotimer");
         OpenWithOne("zovivudizero", e => e["zone_name"] = "Casino_Lobby");
         Host.Click("Teen Patti");
         WaitForKey("zovivudizerotimer");
@@ -366,5 +368,8 @@ public sealed class LobbyLaunchTests : LobbyTest
         Assert.Equal("Zovivu Dizero PC", MyInfo.GameName);
         Assert.Equal("print", GameStatics.roomToJoin);
         Assert.Equal("non", GameStatics.type);
+        // The loader opens the timer screen, whose scripts enter the game's zone and table.
+        Pump(() => Client.Games.Draw.ZovivuDizeroTimer.GameplayUI.instance_ != null, "the timer screen");
+        Pump(() => Server.Logins.Any(l => l.Zone == ZovivuDizeroFamily.Zone && l.Accepted), "the game zone's login");
     }
 }
