@@ -28,4 +28,17 @@ public sealed class ScreenTests : ZovivuDizeroTest
         Assert.Equal("20", Label(Scene.ButtonName(BetType.Double, 47) + "Amount").Value);
         Assert.Equal("20", Label(Scene.TotalPlayed).Value);
     }
+
+    [Fact]
+    public void ThePortraitLabels_FollowTheSameValues_AndShowOnlyInAnUprightWindow()
+    {
+        EnterScreen(Long);
+        Assert.True(Bets.AddBet(BetType.Triple, 777, 30));
+        Host.Frames(2);
+        Assert.Equal(Label(Scene.Balance).Value, Label(Scene.Balance + "Portrait").Value);
+        Assert.Equal("ID : demoplayer", Label(Scene.UserName + "Portrait").Value);
+        Assert.Equal("30", Label(Scene.TotalPlayed + "Portrait").Value);
+        Assert.False(Host.Get(Scene.Portrait).ActiveSelf);
+        Assert.True(Host.Get("TopBar").ActiveSelf);
+    }
 }
