@@ -357,12 +357,15 @@ public sealed class LobbyLaunchTests : LobbyTest
     [Fact]
     public void TheZovivuDizeroIcon_AsksTheTimerGamesRoom_AndOpensItsScene()
     {
+        // The login stored the chip sets, the timer game's among them.
+        MyInfo.defaultChipSet.Clear();
+        DefaultChips.Convert(LaunchFamily.DemoChipsWithCasino().OfType<JsonObject>());
         // The start-up's bundle table names the timer screen's bundle.
         MyInfo.assetsUrl["zovivudizerotimer"] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl("zovivudizerotimer");
         OpenWithOne("zovivudizero", e => e["zone_name"] = "Casino_Lobby");
         Host.Click("Teen Patti");
         WaitForKey("zovivudizerotimer");
-        var room = Assert.Single(Server.Requests(TimerDrawLaunch.RoomCommand));
+        var room = Assert.Single(Server.Requests("GetTrippleChanceRoom"));
         Assert.Equal("tripplechance", room.Params.GetUtfString("gameName"));
         Assert.Equal(ZovivuDizeroFamily.TableRoom, GameStatics.maxClubRoom);
         Assert.Equal("Zovivu Dizero PC", MyInfo.GameName);
