@@ -55,7 +55,8 @@ public sealed class ZovivuDizeroWindowTests
         var shot = Shot(ZovivuDizeroShowcase.ResultSceneName, "result.png", "--until-node", ZovivuDizeroShowcase.ResultShown, "--frames", "6000");
         int strip = Count(shot, 250, 405, 446, 453, Paper);
         Assert.True(strip > 3500, $"digit strip {strip}");
-        int notice = Count(shot, 600, 262, 1150, 318, Bright);
+        // The title of whichever notice the draw brought: better luck (light), a win (green) or a bonus (gold).
+        int notice = Count(shot, 600, 262, 1150, 318, c => Bright(c) || Yellow(c) || c.G > 0.7f && c.R < 0.5f && c.B < 0.6f);
         Assert.True(notice > 800, $"notice title {notice}");
         int wheels = Count(shot, 20, 195, 470, 340, c => c.R > 0.6f && c.G < 0.25f && c.B < 0.25f);
         Assert.True(wheels > 500, $"wheel faces {wheels}");

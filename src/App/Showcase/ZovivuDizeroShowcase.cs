@@ -21,8 +21,8 @@ public static class ZovivuDizeroShowcase
     /// <summary>Shown once the result's notices have had their time.</summary>
     public const string ResultShown = "ZovivuDizeroResultShown";
 
-    /// <summary>A short round: bets for 12 seconds, the draw at 16, a pause long enough for the wheels and the notices.</summary>
-    public static readonly ZovivuDizeroSettings ShortRound = new() { SessionSeconds = 16, BetSecond = 12, PauseSeconds = 20 };
+    /// <summary>A short round: bets for 12 seconds, the draw at 16, and a pause that outlasts the wheels and the notices even on a slow machine.</summary>
+    public static readonly ZovivuDizeroSettings ShortRound = new() { SessionSeconds = 16, BetSecond = 12, PauseSeconds = 45 };
 
     public static void Build(Scene scene) => Build(result: false);
 
