@@ -60,9 +60,10 @@ public sealed class SidePanelsAndBadInputTests : ZovivuDizeroTest
         Assert.Equal(sent + 1, Recorder.CountOf(SessionReport.Command));
         Ask(SessionReport.Command, () => Host.Click(rows[0]));
         Assert.Equal(1, Recorder.RequestsOf(SessionReport.Command).Last().Params.GetInt("bet_type"));
+        // That reply freed the toggles again.
+        int before = Recorder.CountOf(SessionReport.Command);
         Host.Click(H.KindToggle(2));
-        AwaitReplies(SessionReport.Command, Recorder.Replies.Count(r => r.Command == SessionReport.Command && r.Fate == "sent") + 0);
-        Settle(5);
+        Pump(() => Recorder.CountOf(SessionReport.Command) > before, "the toggle's request");
         Assert.Equal(2, Recorder.RequestsOf(SessionReport.Command).Last().Params.GetInt("bet_type"));
     }
 
