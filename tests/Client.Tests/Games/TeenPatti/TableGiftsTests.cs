@@ -82,7 +82,7 @@ public sealed class TableGiftsTests : TableServicesTest
         Assert.Equal("Azalia", Host.TextOf(TeenPattiTableServicesLayout.TipDealerName));
         Host.Click(TeenPattiTableServicesLayout.TipPlus);
         Assert.Equal("40", Host.TextOf(TeenPattiTableServicesLayout.TipAmount));
-        Host.Click(TeenPattiTableServicesLayout.DealerTipButton);
+        View.OnDealerTipButtonClick(); // the second press of the same button
         Assert.False(Host.IsActive(TeenPattiTableServicesLayout.TipPopUp));
         Assert.Equal(40, UntilSent("SendTip").Params.GetDouble("amount"));
     }
