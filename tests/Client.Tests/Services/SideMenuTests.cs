@@ -234,7 +234,8 @@ public sealed class SideMenuTests : LobbyTest
         foreach (var key in new[] { "UserName", "userName" }) Prefs.SetString(key, "kept");
         SessionSettings.StoreToken(token);
         Prefs.SetInt(SessionSettings.RememberMeOnKey, 1);
-        Menu.OnLogOutButtonClick();
+        Menu.OnMenuBtnClick();
+        Host.Click(LobbySideMenu.Logout);
         Assert.False(Prefs.HasKey("UserName"));
         Assert.False(Prefs.HasKey("userName"));
         Assert.False(SessionSettings.HasToken);

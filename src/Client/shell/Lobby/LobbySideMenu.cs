@@ -33,6 +33,8 @@ public static class LobbySideMenu
     {
         var holder = new Node(holderName, root);
         holder.Rect.Stretch();
+        // Shown once it is complete, so the menu binds its logout entry when it is first shown.
+        holder.SetActive(false);
         var menu = holder.AddComponent<CommonMenuPanel>();
         var panel = Kit.Fill(holder, panelName);
         var dim = Kit.Backdrop(panel, "SideMenuDim", Theme.Dim.WithAlpha(0.5f));
@@ -129,6 +131,7 @@ public static class LobbySideMenu
 
         panel.SetActive(false);
         menu.commonMenuPanel = panel;
+        holder.SetActive(true);
         return menu;
     }
 

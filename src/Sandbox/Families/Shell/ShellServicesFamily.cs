@@ -90,27 +90,25 @@ public sealed class ShellServicesFamily : ISandboxFamily
         login.Categories = h =>
         {
             var list = earlier?.Invoke(h) ?? LobbyGames.Demo(h);
-            list.Add(MenuCategory());
+            AddMenuRows(list);
             return list;
         };
     }
 
-    /// <summary>A category without a name whose entries without a name are the side menu's rows.</summary>
-    public JsonObject MenuCategory()
+    /// <summary>The menu rows: unnamed entries appended to the last page of the last category (after its games).</summary>
+    public void AddMenuRows(JsonArray categories)
     {
-        var entries = MenuRows.Select((row, i) => new JsonObject
+        if (categories.Count == 0 || categories[^1] is not JsonObject last || last["pages"] is not JsonArray { Count: > 0 } pages
+            || pages[^1] is not JsonObject page || page["gamelist"] is not JsonArray games)
+            return;
+        var category = (string?)last["category_name"] ?? "";
+        for (int i = 0; i < MenuRows.Count; i++)
         {
-            ["result"] = "1",
-            ["pk_gameid"] = (301 + i).ToString(CultureInfo.InvariantCulture),
-            ["name"] = "",
-            ["game_category"] = row.Option,
-            ["game_status"] = "0",
-            ["is_locked"] = "0",
-            ["web_url"] = "",
-            ["is_web"] = "1",
-            ["api_url"] = Host.BackOfficeUrl + PagePrefix + row.Option + "?tab=" + row.Icon,
-        }).ToArray();
-        return LobbyGames.Category("", "", LobbyGames.Page("1", entries));
+            var entry = LobbyGames.Entry((301 + i).ToString(CultureInfo.InvariantCulture), "", MenuRows[i].Option, category, "");
+            entry["is_web"] = "1";
+            entry["api_url"] = Host.BackOfficeUrl + PagePrefix + MenuRows[i].Option + "?tab=" + MenuRows[i].Icon;
+            games.Add(entry);
+        }
     }
 
     // ---------------------------------------------------------------- methods
