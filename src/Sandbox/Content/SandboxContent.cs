@@ -59,6 +59,7 @@ public sealed partial class SandboxContent : ISandboxFamily
 
     private static readonly ConditionalWeakTable<SandboxHost, SandboxContent> ByHost = new();
     private readonly ConcurrentDictionary<string, (byte[] Body, string Type)> _files = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, (Lazy<byte[]> Body, string Type)> _onDemand = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, int> _counts = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<string> _requests = new();
     private readonly ConcurrentDictionary<string, (TimeSpan Pause, int Chunk)> _slow = new(StringComparer.Ordinal);
@@ -147,13 +148,32 @@ public sealed partial class SandboxContent : ISandboxFamily
     // ---------------------------------------------------------------- files and counts
 
     /// <summary>Serves <paramref name="body"/> at <paramref name="path"/> (under "/content/" or the image path), replacing what was there.</summary>
-    public void Serve(string path, byte[] body, string contentType = "application/zip") => _files[path] = (body, contentType);
+    public void Serve(string path, byte[] body, string contentType = "application/zip")
+    {
+        _files[path] = (body, contentType);
+        _onDemand.TryRemove(path, out _);
+    }
+
+    /// <summary>
+    /// Serves at <paramref name="path"/> what <paramref name="build"/> makes, built at the first request
+    /// and kept; replaces what was there. For pictures drawn and encoded in the sandbox: a start would
+    /// otherwise hold their pixels and encoder buffers for screens the player may never open.
+    /// </summary>
+    public void ServeOnDemand(string path, Func<byte[]> build, string contentType)
+    {
+        _files.TryRemove(path, out _);
+        _onDemand[path] = (new Lazy<byte[]>(build, LazyThreadSafetyMode.ExecutionAndPublication), contentType);
+    }
 
     /// <summary>Sends the body of a path in chunks of <paramref name="chunkBytes"/> with a pause before each, so a download's progress can be watched.</summary>
     public void SlowDown(string path, TimeSpan pausePerChunk, int chunkBytes = 4096) => _slow[path] = (pausePerChunk, Math.Max(1, chunkBytes));
 
     /// <summary>Stops serving a path; it answers 404 from now on.</summary>
-    public void Remove(string path) => _files.TryRemove(path, out _);
+    public void Remove(string path)
+    {
+        _files.TryRemove(path, out _);
+        _onDemand.TryRemove(path, out _);
+    }
 
     /// <summary>Requests of one path so far.</summary>
     public int CountOf(string path) => _counts.TryGetValue(path, out var n) ? n : 0;
@@ -177,7 +197,13 @@ public sealed partial class SandboxContent : ISandboxFamily
     {
         _counts.AddOrUpdate(path, 1, (_, n) => n + 1);
         _requests.Enqueue(path);
-        if (!_files.TryGetValue(path, out var file))
+        if (!_files.TryGetValue(path, out var file) && _onDemand.TryGetValue(path, out var later))
+        {
+            file = (later.Body.Value, later.Type);
+            _files.TryAdd(path, file);
+            _onDemand.TryRemove(new KeyValuePair<string, (Lazy<byte[]>, string)>(path, later));
+        }
+        else if (file.Body == null)
         {
             var m = BundlePattern().Match(path);
             if (m.Success && path.StartsWith(BundlePrefix, StringComparison.Ordinal))

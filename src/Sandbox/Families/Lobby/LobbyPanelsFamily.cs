@@ -82,7 +82,7 @@ public sealed class LobbyPanelsFamily : ISandboxFamily
         var bo = host.BackOffice;
         var content = Sandbox.Content.SandboxContent.Of(host);
         foreach (var (path, i) in Banners.Select((p, i) => (p, i)))
-            content.Serve(path, BannerPicture(i), "image/png");
+            content.ServeOnDemand(path, () => BannerPicture(i), "image/png");
         bo.Register("promotions_details", r => r.Field("category") != "lobby"
             ? BackOfficeReply.Fail("No promotions for " + r.Field("category"), "no_promotions")
             : Listed(new JsonArray(Banners.Select((path, i) => (JsonNode)new JsonObject

@@ -203,11 +203,14 @@ public sealed class ShellServicesFamily : ISandboxFamily
     {
         var colors = new[] { new Color(0.16f, 0.62f, 0.34f), new Color(0.85f, 0.55f, 0.12f), new Color(0.22f, 0.46f, 0.86f), new Color(0.55f, 0.32f, 0.78f), new Color(0.12f, 0.6f, 0.66f) };
         for (int i = 0; i < MenuRows.Count; i++)
-            Content.Serve(PicturePath(IconFolder + MenuRows[i].Icon + ".png"), PngEncoder.Encode(Icon(colors[i % colors.Length], i)), "image/png");
-        Content.Serve(PicturePath(AvatarPicture), PngEncoder.Encode(Avatar()), "image/png");
-        Content.Serve(PicturePath(CurrencyPicture), PngEncoder.Encode(Coin()), "image/png");
+        {
+            int row = i;
+            Content.ServeOnDemand(PicturePath(IconFolder + MenuRows[row].Icon + ".png"), () => PngEncoder.Encode(Icon(colors[row % colors.Length], row)), "image/png");
+        }
+        Content.ServeOnDemand(PicturePath(AvatarPicture), () => PngEncoder.Encode(Avatar()), "image/png");
+        Content.ServeOnDemand(PicturePath(CurrencyPicture), () => PngEncoder.Encode(Coin()), "image/png");
         foreach (var (_, banner) in Promotions)
-            Content.Serve(PicturePath(BannerFolder + banner), PngEncoder.Encode(Banner(banner.Length)), "image/png");
+            Content.ServeOnDemand(PicturePath(BannerFolder + banner), () => PngEncoder.Encode(Banner(banner.Length)), "image/png");
     }
 
     private static Texture2D Draw(int w, int h, string name, Func<int, int, Color> pixel)

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Engine;
 
 namespace Sandbox;
@@ -14,6 +15,11 @@ public sealed record TeenPattiItem
     public double Amount { get; init; }
 }
 
+// Generated at build time, like the boot file's reader: the catalogue is read at every sandbox start.
+[JsonSourceGenerationOptions(PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip)]
+[JsonSerializable(typeof(TeenPattiItemFile))]
+internal sealed partial class TeenPattiItemJson : JsonSerializerContext;
+
 /// <summary>The table shop's catalogue (data/teenpatti_items.json).</summary>
 public sealed record TeenPattiItemFile
 {
@@ -21,14 +27,12 @@ public sealed record TeenPattiItemFile
 
     public List<TeenPattiItem> Items { get; init; } = new();
 
-    private static readonly JsonSerializerOptions Options = new() { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip };
-
     /// <summary>Reads the file; a missing or broken one is logged and gives an empty shop.</summary>
     public static TeenPattiItemFile Load(string path)
     {
         try
         {
-            return JsonSerializer.Deserialize<TeenPattiItemFile>(File.ReadAllText(path), Options) ?? new TeenPattiItemFile();
+            return JsonSerializer.Deserialize(File.ReadAllText(path), TeenPattiItemJson.Default.TeenPattiItemFile) ?? new TeenPattiItemFile();
         }
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
         {

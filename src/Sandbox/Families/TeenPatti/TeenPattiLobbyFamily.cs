@@ -36,14 +36,12 @@ public sealed record TeenPattiBootFile
 
     public const string FileName = "teenpatti_boots.json";
 
-    private static readonly JsonSerializerOptions Options = new() { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip };
-
     /// <summary>Reads the file; a missing or broken one is logged and gives an empty lobby.</summary>
     public static TeenPattiBootFile Load(string path)
     {
         try
         {
-            return JsonSerializer.Deserialize<TeenPattiBootFile>(File.ReadAllText(path), Options) ?? new TeenPattiBootFile();
+            return JsonSerializer.Deserialize(File.ReadAllText(path), TeenPattiBootJson.Default.TeenPattiBootFile) ?? new TeenPattiBootFile();
         }
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
         {
@@ -52,6 +50,12 @@ public sealed record TeenPattiBootFile
         }
     }
 }
+
+// Generated at build time: the sandbox reads the boot file at every start, and the reflection-based
+// reader would load and compile its whole machinery (emitted accessors included) for this one file.
+[JsonSourceGenerationOptions(PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip)]
+[JsonSerializable(typeof(TeenPattiBootFile))]
+internal sealed partial class TeenPattiBootJson : JsonSerializerContext;
 
 /// <summary>
 /// The server side of the classic Teen Patti lobby, in its classic ("Lurpatti_Lobby") and
