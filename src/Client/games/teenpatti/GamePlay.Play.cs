@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Client.Net;
 using Client.UI;
 using Engine;
@@ -262,6 +263,7 @@ public sealed partial class GamePlay
         {
             foreach (var s in seats.Where(Placer))
             {
+                PopPack(s);
                 s.IsPlayerPaked = true;
                 s.packAnimation();
                 s.SetHeader(" ");
@@ -272,7 +274,11 @@ public sealed partial class GamePlay
             Voice("packed");
             return;
         }
-        foreach (var s in seats.Where(s => s.Node.ActiveSelf && s.PlayerName == who)) s.PlayBootCollectionAnim(toBootCoinsCollecting, bet);
+        foreach (var s in seats.Where(s => s.Node.ActiveSelf && s.PlayerName == who))
+        {
+            s.PlayBootCollectionAnim(toBootCoinsCollecting, bet);
+            FlyCoins(s);
+        }
         foreach (var s in seats.Where(s => s.Node.ActiveSelf && s.IsSeated && !s.IsOwn && string.Equals(s.PlayerName, who, StringComparison.OrdinalIgnoreCase)))
         {
             s.PlayerAmount = bet;
@@ -290,6 +296,48 @@ public sealed partial class GamePlay
         }
         if (p.ContainsKey("potAmount")) ShowCollectedAmount(p.GetDouble("potAmount"));
     }, () => SFSExt.GetDumpFull(p));
+
+    /// <summary>The coins that fly from a bettor's seat into the pot, and the pop-up that rises from a seat that packs.</summary>
+    public CoinsAnimation? potCoins;
+    public PackAnimation? packPopup;
+
+    public const float PackPopupRise = 70;
+
+    // Where a seat's avatar stands in the table view's frame.
+    private Vector2 SeatCentre(SeatInfo s)
+    {
+        int i = Array.IndexOf(seats, s);
+        return (i >= 0 && i < seatPositions.Length ? seatPositions[i] : s.Node.Rect.AnchoredPosition) + new Vector2(0, 35);
+    }
+
+    /// <summary>Coins from the seat to a spread of places in the pot; shown afresh, so each bet flies its own.</summary>
+    private void FlyCoins(SeatInfo s)
+    {
+        if (potCoins == null) return;
+        potCoins.StartPos = SeatCentre(s);
+        potCoins.EndPos = [toBootCoinsCollecting + new Vector2(-22, 4), toBootCoinsCollecting + new Vector2(0, 12), toBootCoinsCollecting + new Vector2(22, 2)];
+        potCoins.Node.SetActive(false);
+        potCoins.Node.SetActive(true);
+    }
+
+    /// <summary>The pack pop-up rising from the seat that packs.</summary>
+    private void PopPack(SeatInfo s)
+    {
+        if (packPopup == null) return;
+        packPopup.StartPos = SeatCentre(s);
+        packPopup.EndPos = packPopup.StartPos + new Vector2(0, PackPopupRise);
+        packPopup.Node.SetActive(false);
+        packPopup.Node.SetActive(true);
+    }
+
+    /// <summary>The coins and the pack pop-up gone, with anything still in flight.</summary>
+    private void HideTableEffects()
+    {
+        potCoins?.Node.SetActive(false);
+        foreach (var c in potCoins?.Coins ?? []) if (c.IsAlive()) c.SetActive(false);
+        packPopup?.Node.SetActive(false);
+        if (packPopup?.Obj is { } word && word.IsAlive()) word.SetActive(false);
+    }
 
     /// <summary>The bet options the server may name.</summary>
     public static readonly string[] BetOptions = [TeenPattiCommands.BetPacked, "Blind", "Chaal", "sideShow", "Show", "forceSideShow"];

@@ -264,6 +264,7 @@ public sealed partial class GamePlay : Component
         forceSideShowAnim?.SetActive(false);
         Gun?.SetActive(false);
         bullet?.SetActive(false);
+        HideTableEffects();
         foreach (var j in revolvingJokerCard) j.Node.SetActive(false);
         foreach (var s in seats)
         {

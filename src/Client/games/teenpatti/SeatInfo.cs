@@ -41,6 +41,9 @@ public sealed partial class SeatInfo : Component
     /// <summary>The dark cover over a packed seat.</summary>
     public Node? blackBg;
     public TurnRing? WaitingProgressBar;
+
+    /// <summary>The glow behind the avatar and the waiting bar, both shown while this seat is on turn (each runs itself when shown).</summary>
+    public Node? turnGlow, waitingBar;
     /// <summary>The side-show mark, the answer badge (its text says accepted or rejected), the choosing-dealer mark and the win badge.</summary>
     public Node? sidShowAnim_Show, sideShowAccept_, selectingMark, Winner;
     public Text? sideShowAcceptText, winnerText;
@@ -384,6 +387,11 @@ public sealed partial class SeatInfo : Component
         if (ring == null) return;
         ring.Node.SetActive(true);
         ring.Begin(Math.Max(1, seconds), Math.Clamp(secondsLeft, 0, Math.Max(1, seconds)));
+        // Shown afresh, so the glow pulses from the start and the bar refills from the current counters.
+        turnGlow?.SetActive(false);
+        turnGlow?.SetActive(true);
+        waitingBar?.SetActive(false);
+        waitingBar?.SetActive(true);
     }
 
     public void StopTurnAnniamtion()
@@ -391,6 +399,8 @@ public sealed partial class SeatInfo : Component
         var ring = WaitingProgressBar ?? seat?.ring;
         ring?.Stop();
         ring?.Node.SetActive(false);
+        turnGlow?.SetActive(false);
+        waitingBar?.SetActive(false);
     }
 
     public bool TurnRunning => (WaitingProgressBar ?? seat?.ring) is { Running: true } r && r.Node.ActiveSelf;

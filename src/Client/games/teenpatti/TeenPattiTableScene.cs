@@ -24,7 +24,7 @@ public static class TeenPattiTableScene
         SidePotSlots = "SidePotSlots", Commission = "Commission", NoServerConnection = "NoServerConnectionPopup", WinnerBanner = "WinnerBanner",
         ForceSideShowMark = "ForceSideShowMark", JokerCard = "JokerCard", EmptySeat = "EmptySeat", SitHereButton = "SitHere", DealerPlace = "Dealer",
         TableLimits = "TableLimits", DealTarget = "DealTarget", DealCard = "DealCard", BootNotice = "BootNotice", DealNotice = "DealNotice",
-        ChatButton = "ChatButton";
+        ChatButton = "ChatButton", PotCoins = "PotCoins", PackPopup = "PackPopup";
 
     private const TextAnchor TableKitRight = TextAnchor.MiddleRight;
 
@@ -124,6 +124,26 @@ public static class TeenPattiTableScene
         dealNotice.SetOutline(Theme.Gold.WithAlpha(0.7f), 1.5f);
         Kit.Label(dealNotice.Node, DealNotice + "Text", "Distributing cards…", Theme.BodySize, Theme.Text, bold: true, wrap: false).Node.Rect.Stretch();
         dealNotice.Node.SetActive(false);
+        // The coins that fly from a bettor's seat into the pot, and the pack pop-up over a seat that packs.
+        var coinsNode = Kit.Box(dealLayer, PotCoins, new Vector2(10, 10), potAt);
+        var coinNodes = new Node[3];
+        for (int k = 0; k < 3; k++)
+        {
+            var coin = Kit.Box(dealLayer, PotCoins + k, new Vector2(22, 22), potAt).AddComponent<Image>();
+            coin.Sprite = Engine.Rendering.ProceduralSprites.Chip(100, k == 1 ? Theme.Accent : Theme.Gold);
+            coin.RaycastTarget = false;
+            coin.Node.SetActive(false);
+            coinNodes[k] = coin.Node;
+        }
+        var coinFlight = coinsNode.AddComponent<CoinsAnimation>();
+        coinFlight.Coins = coinNodes;
+        coinFlight.delay = 0.45f;
+        coinsNode.SetActive(false);
+        var packNode = Kit.Box(dealLayer, PackPopup, new Vector2(10, 10), potAt);
+        var packWord = Mark(dealLayer, PackPopup + "Word", "PACK", potAt, Theme.Danger.WithAlpha(0.85f), Color.White, new Vector2(70, 24), 13);
+        packWord.GetComponent<Image>()!.RaycastTarget = false;
+        packNode.AddComponent<PackAnimation>().Obj = packWord;
+        packNode.SetActive(false);
         var bonusLayer = Kit.Fill(viewNode, "BonusLayer");
         var bonusChip = Kit.Box(bonusLayer, "BonusChip", new Vector2(34, 34), dealerAt).AddComponent<Image>();
         bonusChip.Sprite = Engine.Rendering.ProceduralSprites.Chip(100, Theme.Accent);
@@ -242,6 +262,8 @@ public static class TeenPattiTableScene
         view.fromDistributingPOsition = dealerAt;
         view.toDistributingPOsition = TableAt + new Vector2(0, -40);
         view.toBootCoinsCollecting = potAt;
+        view.potCoins = coinFlight;
+        view.packPopup = packNode.GetComponent<PackAnimation>();
         view.BootCollectionAmt_Text = pot.label;
         view.TablebootAmount = limitTexts[0];
         view.TablepotLimit = limitTexts[1];
@@ -439,6 +461,24 @@ public static class TeenPattiTableScene
             hole.Node.SetActive(false);
             info.gunShots[k] = hole.Node;
         }
+        // The glow of the player on turn, behind the avatar, and the waiting bar under the name plate.
+        var glow = Kit.Block(node, name + "Glow", new Vector2(avatarSize + 34, avatarSize + 34), centre, Theme.Gold.WithAlpha(0.35f), (avatarSize + 34) / 2);
+        glow.RaycastTarget = false;
+        glow.Node.AddComponent<PlayerTurnAnimation>();
+        glow.Node.SetAsFirstSibling();
+        glow.Node.SetActive(false);
+        info.turnGlow = glow.Node;
+        var waitBg = Kit.Block(node, name + "WaitBar", new Vector2(avatarSize + 10, 8), new Vector2(0, -24), new Color(0, 0, 0, 0.55f), 4);
+        waitBg.RaycastTarget = false;
+        var waitFill = Kit.Block(waitBg.Node, name + "WaitBarFill", new Vector2(avatarSize + 10, 8), Vector2.Zero, Theme.Gold, 4);
+        waitFill.RaycastTarget = false;
+        waitFill.Type = ImageType.Filled;
+        waitFill.FillMethod = FillMethod.Horizontal;
+        waitBg.Node.AddComponent<ProgressAnimationTeenPatti>().Progress_Image = waitFill;
+        waitBg.Node.SetActive(false);
+        info.waitingBar = waitBg.Node;
+        var winnerPop = info.Winner.AddComponent<WinnerAnimation>();
+        winnerPop.Outer = info.Winner;
         info.seatSide = SideOf(index, at);
         kitSeat.Leave();
         return info;
