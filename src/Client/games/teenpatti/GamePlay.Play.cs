@@ -337,6 +337,10 @@ public sealed partial class GamePlay
         foreach (var c in potCoins?.Coins ?? []) if (c.IsAlive()) c.SetActive(false);
         packPopup?.Node.SetActive(false);
         if (packPopup?.Obj is { } word && word.IsAlive()) word.SetActive(false);
+        StopCoroutine("SideShowPopups");
+        StopCoroutine("SideShowResult");
+        askingForSidShow?.SetActive(false);
+        SideShowPopUp?.SetActive(false);
     }
 
     /// <summary>The bet options the server may name.</summary>
@@ -387,6 +391,8 @@ public sealed partial class GamePlay
         foreach (var c in senderCards.Concat(receiverCards))
             if (!CardIndex.TryCard(c, out _)) bad.Add(c.ToString(System.Globalization.CultureInfo.InvariantCulture));
         RevealBoth(sender, receiver, senderCards, receiverCards, loser, winner);
+        // Everyone sees who won the comparison, even those who do not see the hands.
+        if (winner.Length > 0) askingForSideShow(winner);
     }
 
     private void RevealBoth(string sender, string receiver, int[] senderCards, int[] receiverCards, string loser, string winner)
@@ -424,6 +430,46 @@ public sealed partial class GamePlay
         }
         if (SeatOf(loser) is { } l) l.MarkPacked();
         if (SeatOf(winner) is { } w) w.Flash(SeatInfo.WinnerCaption);
+    }
+
+    public const float AskingPopupSeconds = 0.5f, ResultPopupDelay = 0.2f, ResultPopupGrow = 0.5f, ResultPopupSeconds = 1f;
+
+    /// <summary>"Side show…" grows in over half a second, then gives way to the pop-up naming <paramref name="winnerPlayer"/>.</summary>
+    public void askingForSideShow(string winnerPlayer)
+    {
+        if (askingForSidShow == null) return;
+        StopCoroutine("SideShowPopups");
+        SideShowPopUp?.SetActive(false);
+        StartCoroutine(AskingThenResult(winnerPlayer), "SideShowPopups");
+    }
+
+    private IEnumerator AskingThenResult(string winnerPlayer)
+    {
+        var asking = askingForSidShow!;
+        asking.SetActive(true);
+        StartCoroutine(TableMotion.Scale(asking, 0, 1, AskingPopupSeconds));
+        yield return new WaitForSeconds(AskingPopupSeconds);
+        asking.SetActive(false);
+        showPopUp(winnerPlayer);
+    }
+
+    /// <summary>The result pop-up: after a moment it grows in with the name as its second element's text, and goes a second later.</summary>
+    public void showPopUp(string winnerPlayer)
+    {
+        if (SideShowPopUp == null) return;
+        StopCoroutine("SideShowResult");
+        StartCoroutine(Result(winnerPlayer), "SideShowResult");
+    }
+
+    private IEnumerator Result(string winnerPlayer)
+    {
+        var popup = SideShowPopUp!;
+        yield return new WaitForSeconds(ResultPopupDelay);
+        if (popup.ChildCount > 1 && popup.GetChild(1).GetComponent<Text>() is { } name) name.Value = winnerPlayer;
+        popup.SetActive(true);
+        StartCoroutine(TableMotion.Scale(popup, 0, 1, ResultPopupGrow));
+        yield return new WaitForSeconds(ResultPopupSeconds);
+        popup.SetActive(false);
     }
 
     /// <summary>

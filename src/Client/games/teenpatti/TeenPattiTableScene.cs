@@ -24,7 +24,8 @@ public static class TeenPattiTableScene
         SidePotSlots = "SidePotSlots", Commission = "Commission", NoServerConnection = "NoServerConnectionPopup", WinnerBanner = "WinnerBanner",
         ForceSideShowMark = "ForceSideShowMark", JokerCard = "JokerCard", EmptySeat = "EmptySeat", SitHereButton = "SitHere", DealerPlace = "Dealer",
         TableLimits = "TableLimits", DealTarget = "DealTarget", DealCard = "DealCard", BootNotice = "BootNotice", DealNotice = "DealNotice",
-        ChatButton = "ChatButton", PotCoins = "PotCoins", PackPopup = "PackPopup";
+        ChatButton = "ChatButton", PotCoins = "PotCoins", PackPopup = "PackPopup",
+        SideShowAsking = "SideShowAsking", SideShowResult = "SideShowResult";
 
     private const TextAnchor TableKitRight = TextAnchor.MiddleRight;
 
@@ -200,6 +201,19 @@ public static class TeenPattiTableScene
         var reject = Kit.Button(ask.Node, SideShowReject, "Reject", new Vector2(150, 52), new Vector2(90, -30), ButtonStyle.Danger);
         ask.Node.SetActive(false);
 
+        // The two small side-show pop-ups over the pot: "side show…", then who won it.
+        var asking = Kit.Panel(viewNode, SideShowAsking, new Vector2(240, 50), TableAt + new Vector2(0, 85), style: PanelStyle.Framed, radius: 25);
+        asking.SetOutline(Theme.Accent, 2);
+        Kit.Label(asking.Node, SideShowAsking + "Text", "SIDE SHOW…", Theme.BodySize, Theme.Accent, bold: true, wrap: false).Node.Rect.Stretch();
+        asking.Node.SetActive(false);
+        var result = Kit.Panel(viewNode, SideShowResult, new Vector2(300, 78), TableAt + new Vector2(0, 85), style: PanelStyle.Framed, radius: 22);
+        result.SetOutline(Theme.Gold, 2);
+        Kit.Label(result.Node, SideShowResult + "Caption", "SIDE SHOW WON BY", Theme.TinySize, Theme.TextMuted, bold: true, wrap: false)
+            .At(Kit.Top, new Vector2(280, 26), new Vector2(0, -16));
+        Kit.Label(result.Node, SideShowResult + "Name", "", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false)
+            .At(Kit.Bottom, new Vector2(280, 40), new Vector2(0, 20));
+        result.Node.SetActive(false);
+
         var chooserBox = Kit.Panel(root, VariationChooser, new Vector2(520, 200), new Vector2(0, 40), style: PanelStyle.Framed, radius: 22);
         Kit.Label(chooserBox.Node, VariationChooser + "Title", "Choose the variation", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false)
             .At(Kit.Top, new Vector2(400, 40), new Vector2(0, -28));
@@ -263,6 +277,8 @@ public static class TeenPattiTableScene
         view.toDistributingPOsition = TableAt + new Vector2(0, -40);
         view.toBootCoinsCollecting = potAt;
         view.potCoins = coinFlight;
+        view.askingForSidShow = asking.Node;
+        view.SideShowPopUp = result.Node;
         view.packPopup = packNode.GetComponent<PackAnimation>();
         view.BootCollectionAmt_Text = pot.label;
         view.TablebootAmount = limitTexts[0];

@@ -35,6 +35,38 @@ public sealed class TableSideShowViewTests : TableTest
         Assert.True(System.Numerics.Vector2.Dot(moved, toward) > 0);
     }
 
+    [Fact]
+    public void ASideShowsResult_GrowsTheAskingPopupForHalfASecond_ThenNamesTheWinnerForASecond_ForEveryone()
+    {
+        // "me" is not in the side show and sees no hands, but learns who won it.
+        View.SideShowHandle("b", "d", [], [], "d", "b", []);
+        var asking = View.askingForSidShow!;
+        var result = View.SideShowPopUp!;
+        Assert.True(asking.ActiveSelf);
+        Assert.False(result.ActiveSelf);
+        Step(0.25);
+        Assert.InRange(asking.Rect.LocalScale.X, 0.3f, 0.7f);
+        Step(0.3);
+        Assert.False(asking.ActiveSelf);
+        Assert.False(result.ActiveSelf);
+        Step(0.2);
+        Assert.True(result.ActiveSelf);
+        Assert.Equal("b", result.GetChild(1).GetComponent<Engine.UI.Text>()!.Value);
+        Step(0.9);
+        Assert.True(result.ActiveSelf);
+        Step(0.2);
+        Assert.False(result.ActiveSelf);
+    }
+
+    [Fact]
+    public void ASideShowWithoutAWinner_ShowsNoPopups()
+    {
+        View.SideShowHandle("b", "d", [], [], "", "", []);
+        Assert.False(View.askingForSidShow!.ActiveSelf);
+        Step(1);
+        Assert.False(View.SideShowPopUp!.ActiveSelf);
+    }
+
     private static ParamObject Cards(string sender, string receiver) => new ParamObject().PutUtfString("senderName", sender).PutUtfString("receiverName", receiver)
         .PutIntArray("senderCards", [0, 13, 26]).PutIntArray("receiverCards", [1, 14, 27]).PutUtfString("loosePlayer", receiver).PutUtfString("winner", sender);
 
