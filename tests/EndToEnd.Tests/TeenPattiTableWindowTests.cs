@@ -46,6 +46,9 @@ public sealed class TeenPattiTableWindowTests
         Assert.True(panel.Matching > panel.Total * 0.6, $"bet panel {panel}");
         var bar = Count(shot, 0, 682, 1280, 718, c => c.R < 0.35f && c.B < 0.35f && !FeltGreen(c) || c.R > 0.5f);
         Assert.True(bar.Matching < bar.Total * 0.1, $"the info bar shows during the own turn {bar}");
+        // The gold waiting bar under the own name plate runs with the turn.
+        var waiting = Count(shot, 570, 648, 710, 662, c => c.R > 0.8f && c.G > 0.6f && c.B < 0.45f);
+        Assert.True(waiting.Matching > 60, $"the own waiting bar {waiting}");
         Assert.Contains("sits at " + TeenPattiTableShowcase.DemoTable, run.Output);
     }
 

@@ -478,15 +478,15 @@ public static class TeenPattiTableScene
             info.gunShots[k] = hole.Node;
         }
         // The glow of the player on turn, behind the avatar, and the waiting bar under the name plate.
-        var glow = Kit.Block(node, name + "Glow", new Vector2(avatarSize + 34, avatarSize + 34), centre, Theme.Gold.WithAlpha(0.35f), (avatarSize + 34) / 2);
+        var glow = Kit.Block(node, name + "Glow", new Vector2(avatarSize + 48, avatarSize + 48), centre, Theme.Gold.WithAlpha(0.4f), (avatarSize + 48) / 2);
         glow.RaycastTarget = false;
         glow.Node.AddComponent<PlayerTurnAnimation>();
         glow.Node.SetAsFirstSibling();
         glow.Node.SetActive(false);
         info.turnGlow = glow.Node;
-        var waitBg = Kit.Block(node, name + "WaitBar", new Vector2(avatarSize + 10, 8), new Vector2(0, -24), new Color(0, 0, 0, 0.55f), 4);
+        var waitBg = Kit.Block(node, name + "WaitBar", new Vector2(avatarSize + 30, 8), new Vector2(0, -80), new Color(0, 0, 0, 0.55f), 4);
         waitBg.RaycastTarget = false;
-        var waitFill = Kit.Block(waitBg.Node, name + "WaitBarFill", new Vector2(avatarSize + 10, 8), Vector2.Zero, Theme.Gold, 4);
+        var waitFill = Kit.Block(waitBg.Node, name + "WaitBarFill", new Vector2(avatarSize + 30, 8), Vector2.Zero, Theme.Gold, 4);
         waitFill.RaycastTarget = false;
         waitFill.Type = ImageType.Filled;
         waitFill.FillMethod = FillMethod.Horizontal;
