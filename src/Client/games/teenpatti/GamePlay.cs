@@ -171,9 +171,21 @@ public sealed partial class GamePlay : Component
     {
         gameplayScreenMenuManager?.ActivateMenuManager(5);
         if (closeScreen == null) return;
+        closeScreenShade?.SetActive(true);
         closeScreen.SetActive(true);
         StopCoroutine("CloseScreen");
         StartCoroutine(TableMotion.Move(closeScreen, fromCloseScreenpos, toCloseScreenPos, 0.5f, Vector3.Zero, Vector3.One), "CloseScreen");
+    }
+
+    /// <summary>The dark cover behind the close panel.</summary>
+    public Node? closeScreenShade;
+
+    /// <summary>The close panel put away again (the player stays, or leaves through it).</summary>
+    public void HideCloseScreen()
+    {
+        StopCoroutine("CloseScreen");
+        closeScreen?.SetActive(false);
+        closeScreenShade?.SetActive(false);
     }
 
     /// <summary>The seat a player sits on, matched without case; null when nobody of that name is seated.</summary>

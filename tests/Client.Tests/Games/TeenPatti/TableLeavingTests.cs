@@ -35,6 +35,28 @@ public sealed class TableLeavingTests : TableTest
     }
 
     [Fact]
+    public void TheBackKey_SlidesTheClosePanelIn_StayPutsItAway_AndLeaveGoesToTheLobbyLikeTheBackButton()
+    {
+        Prepare();
+        Sit();
+        Host.PressKey(Engine.Input.Key.Escape);
+        var panel = View.closeScreen!;
+        Assert.True(Host.IsActive(TeenPattiTableScene.ClosePanel));
+        Assert.True(panel.Rect.LocalScale.X < 0.2f);
+        Advance(0.6, 0.05);
+        Assert.Equal(1f, panel.Rect.LocalScale.X, 0.01f);
+        Assert.Equal(TeenPattiTableScene.CloseTo, panel.Rect.AnchoredPosition);
+        Host.Click(TeenPattiTableScene.CloseStay);
+        Assert.False(Host.IsActive(TeenPattiTableScene.ClosePanel));
+        Assert.Empty(Requests("LogoutUser"));
+        Host.PressKey(Engine.Input.Key.Escape);
+        Advance(0.6, 0.05);
+        Host.Click(TeenPattiTableScene.CloseLeave);
+        Until(() => LobbyOpens == 1, "the lobby opens");
+        Assert.Single(Requests("LogoutUser"));
+    }
+
+    [Fact]
     public void Quitting_SendsOneLogout_AndTwoLeaves()
     {
         Prepare();
