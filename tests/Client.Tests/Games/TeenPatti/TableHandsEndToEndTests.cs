@@ -68,6 +68,26 @@ public sealed class TableHandsEndToEndTests : TableTest
     }
 
     [Fact]
+    public void ABonusTable_SendsBonusWinnerWithTheWinnersHand_AndTheViewTakesTheBonusOncePerWinnerEntry()
+    {
+        Prepare(new TeenPattiTableSettings { Bots = 1, BonusAmount = 50 });
+        Dealer.StackDeck(1, 15, 29, 0, 13, 26);
+        Sit();
+        var shown = new List<(string[] Winners, int[] Cards)>();
+        View.BonusCardsShown = (w, c) => shown.Add((w, c));
+        Show();
+        var w = LastWinner;
+        Assert.True(w.GetBool("bonusWinner"));
+        Assert.Equal(50, w.GetDouble("bonusAmt"));
+        Assert.Equal([0, 13, 26], w.GetIntArray("bonusCards")!);
+        Assert.Equal(50, View.bonusAmount_);
+        var only = Assert.Single(shown);
+        Assert.Equal([Player], only.Winners);
+        Assert.Equal([0, 13, 26], only.Cards);
+        AmountsAgree();
+    }
+
+    [Fact]
     public void EqualHandsAtAShow_SplitThePot()
     {
         Prepare(new TeenPattiTableSettings { Bots = 1 });
