@@ -91,6 +91,7 @@ public sealed partial class GamePlay
             var code = CardIndex.ParseHand(codes[k], bad);
             CardIndex.LogBad(bad, "a joker replacement");
             seats[0].SetFaceUpPicture(k, code[0]);
+            if (k >= 0 && k < seats[0].jokerParticals.Length) seats[0].jokerParticals[k].SetActive(true);
         }
     }
 

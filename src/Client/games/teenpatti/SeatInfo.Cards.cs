@@ -233,10 +233,100 @@ public sealed partial class SeatInfo
     /// <summary>Where the show-move element starts: the turn ring's place.</summary>
     public Vector2 ShowMoveStart = new(0, 35);
 
-    /// <summary>Hides the joker marks.</summary>
+    /// <summary>The revolving-joker slots: small pictures of the cards the jokers stand for.</summary>
+    public CardView[] playercardRevolvingJokerCard = [];
+
+    /// <summary>The sparkles round each card position, shown where a joker is replaced.</summary>
+    public Node[] jokerParticals = [];
+
+    public const float RevealLift = 22, RevealLiftSeconds = 0.3f, RevealSettleDelay = 5f;
+
+    /// <summary>Hides the joker marks, the joker sparkles and the revolving-joker slots.</summary>
     public void HideJokers()
     {
         foreach (var j in JokerCards) j.SetActive(false);
+        foreach (var j in jokerParticals) j.SetActive(false);
+        foreach (var slot in playercardRevolvingJokerCard) if (slot.Node.IsAlive()) slot.Node.SetActive(false);
+    }
+
+    /// <summary>
+    /// The own revolving joker: slot k shows code k of <paramref name="codes"/> (comma separated), and
+    /// every slot is shown. The positions are read but change nothing; a code that names no card shows the back.
+    /// </summary>
+    public void SetRevolvingCard(string positions, string codes)
+    {
+        var bad = new List<string>();
+        var hand = CardIndex.ParseHand(codes, bad);
+        CardIndex.LogBad(bad, "a revolving joker");
+        for (int k = 0; k < hand.Length && k < playercardRevolvingJokerCard.Length; k++) SetPicture(playercardRevolvingJokerCard[k], hand[k]);
+        foreach (var slot in playercardRevolvingJokerCard) slot.Node.SetActive(true);
+    }
+
+    /// <summary>Which face-up cards the last revolving-joker showdown lifted.</summary>
+    public IReadOnlyList<int> LiftedCards => _lifted;
+    private readonly List<int> _lifted = new();
+
+    /// <summary>
+    /// The revolving-joker showdown of this seat: the slots take the new codes and show, the slots at
+    /// the joker positions show, the face-up cards show the old codes, and the cards at the joker
+    /// positions lift; five seconds later they settle back into the row. Positions outside the hand are skipped.
+    /// </summary>
+    public void HandleShowCardAnim(IReadOnlyList<string>? positions, IReadOnlyList<string>? newCodes, IReadOnlyList<string>? oldCodes)
+    {
+        var bad = new List<string>();
+        var at = new List<int>();
+        foreach (var text in positions ?? [])
+            if (int.TryParse(text.Trim(), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var k) && k >= 0 && k < 3) at.Add(k);
+            else bad.Add(text);
+        if (bad.Count > 0) Log.Warning($"Teen Patti: revolving-joker positions {string.Join(", ", bad.Select(b => "'" + b + "'"))} name no card of the hand; skipped.");
+        var cardBad = new List<string>();
+        if (newCodes != null)
+        {
+            var hand = CardIndex.ParseHand(string.Join(",", newCodes), cardBad);
+            for (int k = 0; k < hand.Length && k < playercardRevolvingJokerCard.Length; k++)
+            {
+                SetPicture(playercardRevolvingJokerCard[k], hand[k]);
+                playercardRevolvingJokerCard[k].Node.SetActive(true);
+            }
+        }
+        foreach (var k in at) if (k < playercardRevolvingJokerCard.Length) playercardRevolvingJokerCard[k].Node.SetActive(true);
+        if (oldCodes is { Count: > 0 })
+        {
+            var hand = CardIndex.ParseHand(string.Join(",", oldCodes), cardBad);
+            FaceUpRow?.SetActive(true);
+            for (int k = 0; k < hand.Length && k < cards.Length; k++)
+            {
+                SetPicture(cards[k], hand[k]);
+                cards[k].Node.SetActive(true);
+            }
+        }
+        CardIndex.LogBad(cardBad, "a revolving-joker showdown");
+        StopCoroutine("RevealLift");
+        SettleLifted();
+        if (at.Count > 0) StartCoroutine(Lift(at), "RevealLift");
+    }
+
+    private readonly Dictionary<int, Vector2> _liftFrom = new();
+
+    private IEnumerator Lift(List<int> at)
+    {
+        foreach (var k in at.Distinct().Where(k => k < cards.Length))
+        {
+            var card = cards[k].Node;
+            _liftFrom[k] = card.Rect.AnchoredPosition;
+            _lifted.Add(k);
+            StartCoroutine(TableMotion.Move(card, _liftFrom[k], _liftFrom[k] + new Vector2(0, RevealLift), RevealLiftSeconds));
+        }
+        yield return new WaitForSeconds(RevealSettleDelay);
+        SettleLifted();
+    }
+
+    // The lifted cards back in the row.
+    private void SettleLifted()
+    {
+        foreach (var (k, from) in _liftFrom) if (k < cards.Length) cards[k].Node.Rect.AnchoredPosition = from;
+        _liftFrom.Clear();
+        _lifted.Clear();
     }
 
     public void DisablePlayerShowCard()

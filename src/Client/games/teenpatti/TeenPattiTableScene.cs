@@ -447,6 +447,18 @@ public static class TeenPattiTableScene
             joker.Node.SetActive(false);
             info.JokerCards[k] = joker.Node;
         }
+        // The revolving-joker slots over the hand, and the sparkles round each card for a replaced joker.
+        var slotSize = size * 0.62f;
+        info.playercardRevolvingJokerCard = new CardView[3];
+        info.jokerParticals = new Node[3];
+        for (int k = 0; k < 3; k++)
+        {
+            var cardPlace = cards[k].Node.Rect.AnchoredPosition + cardAt;
+            var slot = TableKit.Card(node, name + "RevolvingJoker" + k, "back", cardAt + new Vector2((k - 1) * (slotSize.X + 4), size.Y / 2 + slotSize.Y / 2 + 10), slotSize, shadow: false);
+            slot.Node.SetActive(false);
+            info.playercardRevolvingJokerCard[k] = slot;
+            info.jokerParticals[k] = Sparkles(node, name + "JokerSparkles" + k, cardPlace, size.X * 0.8f, Theme.Accent);
+        }
         info.dealerMark = Mark(node, name + "Dealer", "D", new Vector2(56, 12), Theme.Gold, Theme.Ink, new Vector2(30, 30), 15);
         info.seenMark = Mark(node, name + "Seen", "SEEN", cardAt + new Vector2(0, -size.Y / 2 - 6), Theme.Primary, Color.White, new Vector2(64, 22), 11);
         info.sidShowAnim_Show = Mark(node, name + "SideShow", "SIDE SHOW", cardAt + new Vector2(0, size.Y / 2 + 8), Theme.Accent, Theme.Ink, new Vector2(96, 22), 11);
