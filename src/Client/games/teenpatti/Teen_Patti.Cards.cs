@@ -66,6 +66,7 @@ public sealed partial class Teen_Patti
                 var bad = new List<string>();
                 View?.PlayCardDistribution(cards, names, bad);
                 if (p.ContainsKey("winner")) View?.OnWinnerPlayerCard(p);
+                if (currentVariation == RevolvingJoker) RevolvingJokerCards(p, names, cards);
                 if (p.ContainsKey("jokerCardIndex") && names.Contains(MyInfo.My_UserName))
                 {
                     var jokers = p.GetIntArray("jokerCardIndex") ?? [];
@@ -96,6 +97,33 @@ public sealed partial class Teen_Patti
             while (inner.InnerException != null) inner = inner.InnerException;
             SendException("HandlePlayersCards", ClientPlatform.clientPlatformName, SFS.currentZone, inner + "Value : " + SFSExt.GetDumpFull(p));
         }
+    }
+
+    public const string RevolvingJoker = "revolving joker";
+
+    /// <summary>
+    /// A revolving-joker deal or showdown: at a showdown another winner's seat reveals the cards its
+    /// jokers stood for; the own seat shows its replacement cards. An entry without joker positions changes nothing.
+    /// </summary>
+    private void RevolvingJokerCards(ParamObject p, string[] names, string[] cards)
+    {
+        if (View is not { } view) return;
+        var jokers = p.GetUtfStringArray("jokerCards");
+        var winner = p.GetUtfString("winner");
+        if (winner != null && !string.Equals(winner, MyInfo.My_UserName, StringComparison.OrdinalIgnoreCase))
+        {
+            int w = Array.IndexOf(names, winner);
+            if (w < 0) throw new FormatException($"the showdown's winner {winner} is not among \"playerNames\"");
+            if (jokers != null && w < jokers.Length && jokers[w].Length > 0)
+            {
+                var old = p.GetUtfStringArray("oldCards") ?? [];
+                foreach (var s in view.seats.Where(s => s.Node.ActiveSelf && s.PlayerName == winner))
+                    s.HandleShowCardAnim(jokers[w].Split(','), cards[w].Split(','), w < old.Length && old[w].Length > 0 ? old[w].Split(',') : []);
+            }
+        }
+        int i = Array.LastIndexOf(names, MyInfo.My_UserName);
+        if (i < 0 || jokers == null || i >= jokers.Length || jokers[i].Length == 0) return;
+        foreach (var s in view.seats.Where(s => s.Node.ActiveSelf && s.PlayerName == MyInfo.My_UserName)) s.SetRevolvingCard(jokers[i], cards[i]);
     }
 
     /// <summary>See: asks once per turn for the own cards.</summary>

@@ -57,6 +57,37 @@ public sealed class TableRevolvingJokerTests : TableTest
         Assert.Empty(seat.LiftedCards);
     }
 
+    private static ParamObject Cards(string? winner, string[] jokers)
+    {
+        var p = new ParamObject().PutUtfString("roomName", "Table_7")
+            .PutUtfStringArray("playerNames", ["me", "a", "b"]).PutUtfStringArray("cards", ["0,13,26", "5,18,31", "-1"])
+            .PutUtfStringArray("jokerCards", jokers).PutUtfStringArray("oldCards", ["", "2,15,28", ""]);
+        if (winner != null) p.PutUtfString("winner", winner);
+        return p;
+    }
+
+    [Fact]
+    public void ARevolvingJokerDeal_ShowsTheOwnReplacementCards_AndAShowdownWonByAnother_RevealsTheWinnersJokers()
+    {
+        Teen_Patti.currentVariation = Teen_Patti.RevolvingJoker;
+        Push("PlayerCards", Cards(null, ["1", "", ""]));
+        Assert.All(View.seats[0].playercardRevolvingJokerCard, s => Assert.True(s.Node.ActiveSelf));
+        Assert.Equal(new[] { 0, 13, 26 }.Select(Card), View.seats[0].playercardRevolvingJokerCard.Select(s => s.Code));
+        Assert.DoesNotContain(View.seats[1].playercardRevolvingJokerCard, s => s.Node.ActiveSelf);
+        Push("PlayerCards", Cards("a", ["", "0,2", ""]));
+        Assert.Equal([0, 2], View.seats[1].LiftedCards);
+        Assert.Equal([2, 15, 28], View.seats[1].Shown);
+    }
+
+    [Fact]
+    public void OutsideARevolvingJokerRound_TheSlotsStayHidden()
+    {
+        Teen_Patti.currentVariation = "Muflis";
+        Push("PlayerCards", Cards("a", ["1", "0,2", ""]));
+        Assert.DoesNotContain(View.seats.SelectMany(s => s.playercardRevolvingJokerCard), s => s.Node.ActiveSelf);
+        Assert.Empty(View.seats[1].LiftedCards);
+    }
+
     [Fact]
     public void AReplacedJoker_SparklesAtItsPosition_AndANewRoundHidesSparklesAndSlots()
     {
