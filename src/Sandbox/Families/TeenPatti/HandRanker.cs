@@ -58,6 +58,49 @@ public static class HandRanker
         return best;
     }
 
+    /// <summary>The variation whose wild cards are shown replaced by the cards they stand for.</summary>
+    public const string RevolvingJoker = "revolving joker";
+
+    /// <summary>
+    /// The hand with each wild card (of <paramref name="wildRank"/>) replaced by the card it stands
+    /// for in the best hand; the other cards keep their places. Without wild cards the hand itself.
+    /// </summary>
+    public static int[] StandIns(IReadOnlyList<int> hand, int wildRank)
+    {
+        var result = hand.ToArray();
+        var wild = Enumerable.Range(0, hand.Count).Where(k => wildRank != 0 && RankOf(hand[k]) == wildRank).ToArray();
+        if (wild.Length == 0) return result;
+        if (wild.Length >= 3) return [0, 13, 26];
+        int best = int.MinValue;
+        var trial = hand.ToArray();
+        int[] found = result;
+        // A stand-in is never a card the hand holds already.
+        var held = hand.Where(c => RankOf(c) != wildRank).ToHashSet();
+        for (int a = 0; a < 52; a++)
+        {
+            if (held.Contains(a)) continue;
+            trial[wild[0]] = a;
+            if (wild.Length == 1)
+            {
+                int score = Score(trial);
+                if (score > best) (best, found) = (score, trial.ToArray());
+                continue;
+            }
+            for (int b = 0; b < 52; b++)
+            {
+                if (b == a || held.Contains(b)) continue;
+                trial[wild[1]] = b;
+                int score = Score(trial);
+                if (score > best) (best, found) = (score, trial.ToArray());
+            }
+        }
+        return found;
+    }
+
+    /// <summary>The places of the wild cards in a hand, joined by ",", empty when there are none.</summary>
+    public static string WildPlaces(IReadOnlyList<int> hand, int wildRank) =>
+        wildRank == 0 ? "" : string.Join(",", Enumerable.Range(0, hand.Count).Where(k => RankOf(hand[k]) == wildRank));
+
     /// <summary>
     /// How strong a hand is in a variation, the higher the better: "Muflis" turns the order round
     /// (the lowest hand wins), "joker" makes the open card's rank wild, any other plays classic.
@@ -65,7 +108,7 @@ public static class HandRanker
     public static int Strength(IReadOnlyList<int> hand, string variation, int wildRank = 0) => variation switch
     {
         "Muflis" => -Score(hand),
-        "joker" => Score(hand, wildRank),
+        "joker" or RevolvingJoker => Score(hand, wildRank),
         _ => Score(hand),
     };
 

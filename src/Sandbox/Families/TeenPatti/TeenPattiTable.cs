@@ -358,11 +358,11 @@ public sealed partial class TeenPattiTable
         int k = 0;
         foreach (var (_, s) in playing) s.Hand = [deck[k++], deck[k++], deck[k++]];
         _phase = Phase.Betting;
-        if (_variation == "joker")
+        if (_variation is "joker" or HandRanker.RevolvingJoker)
         {
             int open = deck[k++];
             _wildRank = HandRanker.RankOf(open);
-            Server.PushToRoom(Room, "JokerCards", new ParamObject().PutIntArray("jokerCards", [open]));
+            Server.PushToRoom(Room, _variation == "joker" ? "JokerCards" : "RevolvingJokerCards", new ParamObject().PutIntArray("jokerCards", [open]));
         }
         // Everyone is dealt face down; a player's own cards come only with their See.
         Server.PushToRoom(Room, "PlayerCards", new ParamObject()
@@ -735,11 +735,14 @@ public sealed partial class TeenPattiTable
             return;
         }
         var seat = _seats[i]!;
-        ctx.Reply(new ParamObject()
+        var reply = new ParamObject()
             .PutUtfString("roomName", Room.Name)
             .PutUtfStringArray("playerNames", [seat.Name])
             .PutUtfStringArray("cards", [HandText(seat.Hand)])
-            .PutIntArray("jokerCardIndex", _wildRank == 0 ? [] : seat.Hand.Select((c, k) => (c, k)).Where(x => HandRanker.RankOf(x.c) == _wildRank).Select(x => x.k)));
+            .PutIntArray("jokerCardIndex", _wildRank == 0 ? [] : seat.Hand.Select((c, k) => (c, k)).Where(x => HandRanker.RankOf(x.c) == _wildRank).Select(x => x.k));
+        // A revolving joker shows the cards the wild ones stand for, with the wild places and the dealt cards beside them.
+        if (_variation == HandRanker.RevolvingJoker) AddStandIns(reply, [seat]);
+        ctx.Reply(reply);
         MarkSeen(seat);
     }
 
@@ -847,11 +850,15 @@ public sealed partial class TeenPattiTable
             winBy = string.Join(", ", overall.Select(w => w.Name)) + " wins with " + Describe(HandRanker.ClassOf(first.Hand))
                 + (asker != null ? " at the show" : _pot >= Settings.MaxPot ? " at the pot limit" : " at the showdown");
             if (reveal)
-                Server.PushToRoom(Room, "PlayerCards", new ParamObject()
+            {
+                var shown = new ParamObject()
                     .PutUtfString("roomName", Room.Name)
                     .PutUtfStringArray("playerNames", live.Select(x => x.Name))
                     .PutUtfStringArray("cards", live.Select(x => HandText(x.Hand)))
-                    .PutUtfString("winner", first.Name));
+                    .PutUtfString("winner", first.Name);
+                if (_variation == HandRanker.RevolvingJoker) AddStandIns(shown, live.ToList());
+                Server.PushToRoom(Room, "PlayerCards", shown);
+            }
         }
         var won = new Dictionary<Seat, double>();
         var shares = new List<double>();
@@ -977,6 +984,14 @@ public sealed partial class TeenPattiTable
         .PutBoolArray("playerType", _seats.Select(s => s is { Playing: true }))
         .PutUtfStringArray("foldedPlayers", FoldedNames())
         .PutBool("cardDistributed", _phase == Phase.Betting);
+
+    // "cards" becomes the hands with their stand-ins, "jokerCards" the wild places and "oldCards" the hands as dealt.
+    private void AddStandIns(ParamObject p, IReadOnlyList<Seat> seats)
+    {
+        p.PutUtfStringArray("cards", seats.Select(x => HandText(HandRanker.StandIns(x.Hand, _wildRank))))
+            .PutUtfStringArray("jokerCards", seats.Select(x => HandRanker.WildPlaces(x.Hand, _wildRank)))
+            .PutUtfStringArray("oldCards", seats.Select(x => HandText(x.Hand)));
+    }
 
     public static string HandText(IEnumerable<int> hand) => string.Join(",", hand.Select(c => c.ToString(CultureInfo.InvariantCulture)));
 

@@ -166,4 +166,33 @@ public sealed class TableHandsEndToEndTests : TableTest
             Assert.Equal([2], RepliesToMe("PlayerCards").Last(r => !r.Params.ContainsKey("winner") && r.Params.GetUtfStringArray("playerNames")!.Length == 1).Params.GetIntArray("jokerCardIndex")!);
         AmountsAgree();
     }
+
+    [Fact]
+    public void ARevolvingJokerRound_ShowsTheOwnWildCardsStandIn_AndTheBestHandWithIt()
+    {
+        Prepare(new TeenPattiTableSettings { Bots = 1, Variations = ["revolving joker", "Muflis"] });
+        Dealer.BotVariation = _ => "revolving joker";
+        // Aarav holds a trail of twos, the player 3-3-5; the open card is a five, so the player's five stands in as a third three.
+        Dealer.StackDeck(1, 14, 27, 2, 15, 4, 17);
+        Sit();
+        AdvanceUntil(() => RepliesToMe("RevolvingJokerCards").Any(), "the open joker");
+        Assert.Empty(RepliesToMe("JokerCards"));
+        UntilOwnTurn();
+        Host.Click(TeenPattiTableScene.SeeButton);
+        Until(() => RepliesToMe("PlayerCards").Any(r => r.Params.ContainsKey("oldCards")), "the own cards");
+        Settle();
+        var own = RepliesToMe("PlayerCards").Last(r => r.Params.ContainsKey("oldCards") && !r.Params.ContainsKey("winner")).Params;
+        Assert.Equal(["2"], own.GetUtfStringArray("jokerCards")!);
+        Assert.Equal(["2,15,4"], own.GetUtfStringArray("oldCards")!);
+        var standIn = own.GetUtfStringArray("cards")!.Single().Split(',').Select(int.Parse).ToArray();
+        Assert.Equal([2, 15], standIn[..2]);
+        Assert.Equal(3, standIn[2] % 13 + 1);
+        Assert.NotEqual(15, standIn[2]);
+        Assert.All(View.seats[0].playercardRevolvingJokerCard, s => Assert.True(s.Node.ActiveSelf));
+        Until(() => Host.IsActive("ShowButton"), "the Show button");
+        Host.Click("ShowButton");
+        UntilWinner();
+        Assert.Equal(Player, LastWinner.GetUtfStringArray("winnerPlayers")!.Single());
+        AmountsAgree();
+    }
 }
