@@ -64,6 +64,24 @@ public sealed class HandRankerTests
         Assert.Equal(HandRanker.Score(Hand(playsAs)), HandRanker.Score(Hand(hand), wildRank));
 
     [Theory]
+    [InlineData("4S 4D 7C", 7)]
+    [InlineData("9S 10D 4D", 4)]
+    [InlineData("4S 4D 7C", 4)]
+    [InlineData("6S 6D 6C", 6)]
+    [InlineData("KS QD 9C", 5)]
+    public void TheStandIns_KeepTheFixedCardsInPlace_ScoreAsTheBestHand_AndRepeatNoCard(string hand, int wildRank)
+    {
+        var cards = Hand(hand);
+        var standIns = HandRanker.StandIns(cards, wildRank);
+        Assert.Equal(HandRanker.Score(cards, wildRank), HandRanker.Score(standIns));
+        Assert.Equal(3, standIns.Distinct().Count());
+        var wild = HandRanker.WildPlaces(cards, wildRank);
+        for (int k = 0; k < 3; k++)
+            if (HandRanker.RankOf(cards[k]) != wildRank) Assert.Equal(cards[k], standIns[k]);
+        Assert.Equal(string.Join(",", Enumerable.Range(0, 3).Where(k => HandRanker.RankOf(cards[k]) == wildRank)), wild);
+    }
+
+    [Theory]
     [InlineData("5S 3D 2C", "AS KD JC")]      // the lowest high card wins
     [InlineData("AS KD JC", "2S 2D 3C")]      // a high card beats a pair
     [InlineData("2S 2D 3C", "5H 3H 2H")]      // a pair beats a colour
