@@ -617,6 +617,7 @@ public sealed partial class GamePlay
         if (bonusWinner)
         {
             bonusAmount_ = bonusAmt;
+            BonusCards(winners, bonusCards);
             for (int i = 0; i < winners.Length; i++) BonusCardsShown?.Invoke(winners, bonusCards);
         }
         bottomPanel?.SetActive(false);

@@ -290,6 +290,7 @@ public sealed partial class GamePlay : Component
         PlayerShowCards?.SetActive(false);
         foreach (var c in bonusChips) if (c.IsAlive()) c.Destroy();
         bonusChips.Clear();
+        ResetBonusRound();
         if (hideLoader) (Loader ?? Teen_Patti.teen_patti?.Loader)?.SetActive(false);
         var sidePots = Teen_Patti.teen_patti?.playerSidePotParent;
         if (sidePots != null)

@@ -163,11 +163,11 @@ public sealed partial class SeatInfo
         Invoke(() => playerMessageObject.SetActive(false), ChatHideSeconds, "");
     }
 
-    /// <summary>The bonus won: a toast, the bonus report and the bonus particles.</summary>
+    /// <summary>Another player's bonus: a toast with the round's bonus amount and the bonus particles (only the own bonus is reported).</summary>
     public void getBonusCard(string card1, string card2, string card3)
     {
         var view = GamePlay.instance;
-        view?.ShowToast(PlayerName + "won bonus of " + (view?.bonusAmount ?? "") + " coins");
+        view?.ShowToast(PlayerName + "won bonus of " + (view?.BonusAmountText ?? "") + " coins");
         view?.BonusCardWon?.Invoke(this);
         bonusEffect?.SetActive(true);
     }

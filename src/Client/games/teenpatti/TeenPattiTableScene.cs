@@ -291,6 +291,7 @@ public static class TeenPattiTableScene
         view.fanDegrees = seats[0].cards.Select(c => c.Node.Rect.LocalEulerAngles.Z).ToArray();
         view.bonusParent = bonusLayer;
         view.bonusChipTemplate = bonusChip.Node;
+        TeenPattiBonusLayout.Build(view, viewNode, potAt);
         view.Loader = loader;
         view.soundSetting = settings.Panel;
         view.fromsoundSetting = SettingsOut;

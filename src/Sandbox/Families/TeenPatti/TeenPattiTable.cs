@@ -894,6 +894,12 @@ public sealed partial class TeenPattiTable
             .PutDouble("commissionAmt", Settings.CommissionPercent)
             .PutInt("maintanance", 0)
             .PutUtfString("message", ""));
+        if (Settings.BonusAmount > 0 && won.Count > 0)
+        {
+            var bonus = TeenPattiBonus.Of(_host);
+            foreach (var w in won.Keys)
+                if (w.User?.Account is { } account) bonus.Record(account.UserId, Room.Name, _session, Settings.BonusAmount, won.Keys.First().Hand);
+        }
         CommissionKept += commission;
         RecordHand(seated.Where(x => x.Playing), won);
         Log.Info($"[teenpatti] hand {_session} at {Room.Name}: {winBy}; pot {_pot}, commission {commission}");
