@@ -23,6 +23,9 @@ public sealed partial class GamePlay
     /// <summary>The rounds whose own bonus was reported: the report goes once per round.</summary>
     private bool _bonusReportedThisRound;
 
+    /// <summary>How many bonus reports this view has sent.</summary>
+    public int BonusReportsSent { get; private set; }
+
     /// <summary>The round's bonus as the winner message gave it, in plain decimal text ("50", "12.5").</summary>
     public string BonusAmountText => bonusAmount_.ToString(CultureInfo.InvariantCulture);
 
@@ -104,6 +107,7 @@ public sealed partial class GamePlay
             return;
         }
         _bonusReportedThisRound = true;
+        BonusReportsSent++;
         var form = new WebForm()
             .Add("user_id", MyInfo.My_UserID)
             .Add("bonus_flag", gameMode)
