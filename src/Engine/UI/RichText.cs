@@ -9,11 +9,18 @@ public readonly record struct TextRun(string Text, Color? Color, int Size, bool 
 /// <summary>
 /// Parses the small tag language of texts: &lt;color=#RRGGBB[AA]&gt; or &lt;color=name&gt;, &lt;size=N&gt;,
 /// &lt;b&gt; and &lt;i&gt;, each closed by its end tag, nested freely. A tag that is malformed, unknown or
-/// closes nothing open is shown as written; a tag left open runs to the end.
+/// closes nothing open is shown as written; a tag left open runs to the end. &lt;noparse&gt;…&lt;/noparse&gt;
+/// shows its content as written; <see cref="Escape"/> uses it to splice player text into a tagged text.
 /// </summary>
 public static class RichText
 {
     public const int MaxSize = 512;
+
+    private const string NoParse = "<noparse>", NoParseEnd = "</noparse>";
+
+    /// <summary><paramref name="text"/> made safe to splice into a tagged text: every "&lt;" is shown as written, so no tag in it applies.</summary>
+    public static string Escape(string? text) =>
+        string.IsNullOrEmpty(text) ? "" : text.Replace("<", NoParse + "<" + NoParseEnd, StringComparison.Ordinal);
 
     private static readonly Dictionary<string, Color> Named = new(StringComparer.OrdinalIgnoreCase)
     {
@@ -49,6 +56,16 @@ public static class RichText
         while (i < text.Length)
         {
             char ch = text[i];
+            if (ch == '<' && string.CompareOrdinal(text, i, NoParse, 0, NoParse.Length) == 0)
+            {
+                int end = text.IndexOf(NoParseEnd, i + NoParse.Length, StringComparison.Ordinal);
+                if (end >= 0)
+                {
+                    sb.Append(text, i + NoParse.Length, end - i - NoParse.Length);
+                    i = end + NoParseEnd.Length;
+                    continue;
+                }
+            }
             if (ch == '<')
             {
                 int close = text.IndexOf('>', i + 1);

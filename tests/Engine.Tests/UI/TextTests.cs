@@ -27,9 +27,24 @@ public class TextTests
     [InlineData("1 < 2 > 0", "1 < 2 > 0|-|20|")]
     [InlineData("<i>it</i>", "it|-|20|")]
     [InlineData("<b><b>x</b>y</b>z", "x|-|20|b;y|-|20|b;z|-|20|")]
+    [InlineData("<noparse><b>as written</b></noparse>", "<b>as written</b>|-|20|")]
+    [InlineData("<noparse>left open", "<noparse>left open|-|20|")]
     public void RichText_ParsesKnownTags_AndShowsEverythingElseAsWritten(string input, string expected)
     {
         Assert.Equal(expected, Describe(RichText.Parse(input, 20)));
+    }
+
+    [Theory]
+    [InlineData("<color=red>you</color> & <b>me</b>")]
+    [InlineData("a</noparse><b>x")]
+    [InlineData("<noparse><size=90>")]
+    [InlineData("1 < 2")]
+    public void AnEscapedText_ShowsExactlyAsWritten_InsideTags(string text)
+    {
+        var runs = RichText.Parse("<color=#FEF54FFF>" + RichText.Escape(text) + "</color>", 20);
+        Assert.Equal(text, string.Concat(runs.Select(r => r.Text)));
+        Assert.All(runs, r => Assert.Equal(20, r.Size));
+        Assert.All(runs, r => Assert.False(r.Bold));
     }
 
     [Fact]
