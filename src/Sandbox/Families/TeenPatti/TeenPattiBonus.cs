@@ -58,7 +58,7 @@ public sealed class TeenPattiBonus
         Award? award;
         lock (_gate)
         {
-            award = _awards.LastOrDefault(a => a.UserId == account.UserId && !a.Paid && (table.Length == 0 || a.Table == table));
+            award = _awards.FirstOrDefault(a => a.UserId == account.UserId && !a.Paid && (table.Length == 0 || a.Table == table));
             if (award != null) award.Paid = true;
         }
         if (award == null)
