@@ -79,7 +79,11 @@ public sealed partial class GamePlay
             return;
         }
         lastChatLine = message ?? "";
-        if (chatToDisplay != null) chatToDisplay.Value = lastChatLine;
+        if (chatToDisplay != null)
+        {
+            chatToDisplay.RichText = false;
+            chatToDisplay.Value = lastChatLine;
+        }
         if (SeatContainer == null) return;
         for (int i = 0; i < seats.Length; i++)
         {
@@ -93,7 +97,7 @@ public sealed partial class GamePlay
     public void OnPrivateMessage(string sender, string message)
     {
         OnPublicMsg(sender, message, null);
-        if (ChatOn) ShowToast(sender + ": " + message);
+        if (ChatOn) ShowToast(RichText.Escape(sender) + ": " + RichText.Escape(message));
     }
 
     /// <summary>Shows a line as a seat's bubble, as typed (no markup), and hides it after 3.5 s.</summary>

@@ -167,7 +167,7 @@ public sealed partial class SeatInfo
     public void getBonusCard(string card1, string card2, string card3)
     {
         var view = GamePlay.instance;
-        view?.ShowToast(PlayerName + "won bonus of " + (view?.BonusAmountText ?? "") + " coins");
+        view?.ShowToast(RichText.Escape(PlayerName) + "won bonus of " + (view?.BonusAmountText ?? "") + " coins");
         view?.BonusCardWon?.Invoke(this);
         bonusEffect?.SetActive(true);
     }

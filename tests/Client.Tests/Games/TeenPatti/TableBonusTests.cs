@@ -91,6 +91,16 @@ public sealed class TableBonusTests : TableTest
         Assert.Equal(0, View.BonusReportsSent);
     }
 
+    [Fact]
+    public void AWinnersNameWithMarkup_ShowsInTheToastAsWritten()
+    {
+        OpenWithSeats();
+        View.AssignPlayersInfo(new ParamObject().PutUtfStringArray("playersName", ["me", "<b>a</b>"]).PutBoolArray("playerType", [true, true])
+            .PutDoubleArray("playersAmount", [1000, 2000]).PutBool("cardDistributed", true));
+        Push("Winner", BonusWinner(["<b>a</b>"], [12, 25, 40], 12.5));
+        Assert.Equal("<b>a</b>won bonus of 12.5 coins", LastToast);
+    }
+
     [Theory]
     [InlineData("two cards", "me")]
     [InlineData("no cards", "me")]
