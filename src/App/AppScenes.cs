@@ -37,6 +37,7 @@ public static class AppScenes
         Showcase.StoreDemo.Register(scenes);
         Showcase.TeenPattiServicesDemo.Register(scenes);
         Showcase.ZovivuDizeroShowcase.Register(scenes);
+        Showcase.TeenPattiBonusDemo.Register(scenes);
         return Client.Shell.SplashScene.Name;
     }
 

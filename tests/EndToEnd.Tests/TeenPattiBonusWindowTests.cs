@@ -1,0 +1,33 @@
+using App.Showcase;
+using Client.Games.TeenPatti;
+using EndToEnd.Tests.Support;
+using Engine;
+using Engine.Rendering;
+
+namespace EndToEnd.Tests;
+
+/// <summary>A bonus round drawn in the application: the demo player wins at a bonus table and the congratulation panel stands over the felt.</summary>
+public sealed class TeenPattiBonusWindowTests
+{
+    private static bool Dark(Color c) => c.R < 0.3f && c.G < 0.3f && c.B < 0.35f;
+    private static bool Gold(Color c) => c.R > 0.8f && c.G > 0.6f && c.B < 0.45f;
+
+    [WindowFact]
+    public void AWonBonusRound_ShowsTheCongratulation_AndTheBackOfficePaysIt()
+    {
+        using var tmp = new TempFolder();
+        var png = tmp.File("bonus.png");
+        var run = AppProcess.Run(["--scene", TeenPattiBonusDemo.SceneName, "--until-node", TeenPattiBonusDemo.ShownNode, "--frames", "6000", "--screenshot", png],
+            tmp.Path, TestDisplay.Acquire(), timeoutSeconds: 240);
+        Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
+        var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), "bonus.png");
+        Assert.True(decoded.Success, $"the screenshot is not a readable PNG: {decoded}");
+        if (Environment.GetEnvironmentVariable("CARDCLIENT_KEEP_SHOTS") is { Length: > 0 } keep) File.Copy(png, Path.Combine(keep, "bonus.png"), true);
+        Assert.Contains("the congratulation is shown", run.Output);
+        Assert.Contains("bonus 50 awarded", run.Output);
+        var shot = decoded.Texture!;
+        // The dark framed panel over the pot with its gold text.
+        Assert.True(Pixels.Share(shot, new Rect(400, 255, 480, 90), c => Dark(c) || Gold(c)) > 0.6, "congratulation panel");
+        Assert.True(Pixels.Share(shot, new Rect(400, 265, 480, 70), Gold, 0) > 0.03, "congratulation text");
+    }
+}
