@@ -20,7 +20,7 @@ public sealed partial class GamePlay
     /// <summary>The three bonus card codes of the last bonus, as decimal text.</summary>
     public string card1 = "", card2 = "", card3 = "";
 
-    /// <summary>The rounds whose own bonus was reported: the report goes once per round.</summary>
+    /// <summary>True once this round's own bonus was reported: the report goes once per round.</summary>
     private bool _bonusReportedThisRound;
 
     /// <summary>How many bonus reports this view has sent.</summary>
