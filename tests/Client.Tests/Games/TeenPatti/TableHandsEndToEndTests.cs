@@ -25,10 +25,13 @@ public sealed class TableHandsEndToEndTests : TableTest
         Advance(1);
     }
 
-    /// <summary>Every seat the client shows holds what the sandbox says: the player's account, the bots' chips.</summary>
-    private void AmountsAgree()
+    /// <summary>
+    /// Every seat the client shows holds what the sandbox says: the player's account (less a bonus the
+    /// back office credited to it after the hand, which the table's amounts do not carry), the bots' chips.
+    /// </summary>
+    private void AmountsAgree(double bonusPaid = 0)
     {
-        Assert.Equal(Balance, View.seats[0].Amount);
+        Assert.Equal(Balance - bonusPaid, View.seats[0].Amount);
         foreach (var s in View.seats.Where(s => s.IsSeated)) Assert.Equal(Dealer.AmountOf(s.PlayerName), s.Amount);
     }
 
@@ -84,7 +87,9 @@ public sealed class TableHandsEndToEndTests : TableTest
         var only = Assert.Single(shown);
         Assert.Equal([Player], only.Winners);
         Assert.Equal([0, 13, 26], only.Cards);
-        AmountsAgree();
+        // The client reports its bonus once the congratulation shows; the back office pays it then.
+        AdvanceUntil(() => TeenPattiBonus.Of(Sandbox).Awards.Any(a => a.Paid), "the bonus is paid");
+        AmountsAgree(bonusPaid: 50);
     }
 
     [Fact]

@@ -16,7 +16,8 @@ public sealed class LobbyMessagesTests : LobbyTest
     private void WaitForList(int calls, string what)
     {
         Pump(() => CallsOf("message_list") >= calls, what);
-        Host.Step(0.2);
+        // The call is counted when the back office takes it; its reply may still be on its way back.
+        Host.Settle(0.2);
     }
 
     [Fact]
