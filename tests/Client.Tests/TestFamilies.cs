@@ -6,5 +6,16 @@ namespace Client.Tests;
 internal static class TestFamilies
 {
     [ModuleInitializer]
-    internal static void Register() => Client.Games.AllFamilies.Register();
+    internal static void Register()
+    {
+        Client.Games.AllFamilies.Register();
+        // The desktop probe would ask the network of whichever sandbox an earlier test left behind, in real
+        // time; tests that need reachability to change install their own source, and the desktop probe's own
+        // tests make theirs.
+        Client.Net.Reachability.DefaultSource = () => new Client.Net.SwitchableReachability();
+        // Many tests block on loopback replies; a larger pool floor keeps a busy machine from starving the
+        // sandboxes' threads.
+        ThreadPool.GetMinThreads(out var workers, out var io);
+        ThreadPool.SetMinThreads(Math.Max(workers, 32), Math.Max(io, 32));
+    }
 }

@@ -95,13 +95,13 @@ public sealed class HeadlessHost : IDisposable
     /// real time. A frame is followed by a short real pause only while background work is outstanding or
     /// a channel is open; otherwise the clock simply steps, so waiting for timers costs no wall time.
     /// </summary>
-    public void RunUntilReal(Func<bool> condition, int realMillis = 10000, string? what = null)
+    public void RunUntilReal(Func<bool> condition, int realMillis = 10000, string? what = null, float frame = DefaultFrame)
     {
         var sw = System.Diagnostics.Stopwatch.StartNew();
         while (sw.ElapsedMilliseconds < realMillis)
         {
             if (condition()) return;
-            Runtime.Tick(DefaultFrame);
+            Runtime.Tick(frame);
             PauseIfNeeded();
         }
         if (condition()) return;

@@ -11,10 +11,16 @@ public static class Reachability
 
     private static IReachabilitySource? _source;
 
-    /// <summary>The source in use; a <see cref="DesktopReachability"/> is made on first use when none was set.</summary>
+    /// <summary>
+    /// Makes the source used when none was set: the desktop's real probe. A host that must not depend on
+    /// the machine's network (a headless test run) puts a fixed source here.
+    /// </summary>
+    public static Func<IReachabilitySource> DefaultSource { get; set; } = () => new DesktopReachability();
+
+    /// <summary>The source in use; <see cref="DefaultSource"/> makes one on first use when none was set.</summary>
     public static IReachabilitySource Source
     {
-        get => _source ??= new DesktopReachability();
+        get => _source ??= DefaultSource();
         set
         {
             if (ReferenceEquals(_source, value)) return;

@@ -23,12 +23,9 @@ public sealed class OfflineLoopTests : SplashTest
         foreach (var key in SandboxContent.TableKeys) MyInfo.assetsUrl[key] = SandboxContent.Of(Sandbox).BundleUrl(key);
         InternetProbe.UrlOverride = $"http://127.0.0.1:{ClosedPort.Get()}/";
         splash.ConnectToInternet_();
-        // Frames of a full second each: twenty failed probes add up to the twenty seconds.
-        for (int i = 0; i < 400 && splash.popupKind != "connectionlost"; i++)
-        {
-            Host.Frame(1f);
-            Host.Settle(0, 2000);
-        }
+        // Quarter-second frames: eighty failed probes add up to the twenty seconds. The condition is read
+        // after every frame, so the count is seen the moment the popup resets it.
+        Host.RunUntilReal(() => splash.popupKind == "connectionlost", 60000, "the connection-lost popup", frame: 0.25f);
         Assert.Equal("connectionlost", splash.popupKind);
         Assert.Equal(0f, splash.counter_InternectConn);
 
