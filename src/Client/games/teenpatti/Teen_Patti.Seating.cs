@@ -105,8 +105,8 @@ public sealed partial class Teen_Patti
             themeName_Info = p.GetUtfString("tableTheme") ?? "";
             if (currentVariation == "poker" && p.ContainsKey("communityCards")) InfoCommunityCards(p.GetIntArray("communityCards") ?? []);
             CommonJoinInRequest();
-            if (playerName.Contains(MyInfo.My_UserName)) View?.AssignPlayersInfo(p);
-            else _entryList = p;
+            _entryList = playerName.Contains(MyInfo.My_UserName) ? null : p;
+            if (_entryList == null) View?.AssignPlayersInfo(p);
         }
         if (ConnectionRetryRoulette.closeCards)
         {
@@ -126,7 +126,7 @@ public sealed partial class Teen_Patti
     /// </summary>
     private void WatchFullTable(ParamObject p)
     {
-        if (View is not { } view || playerName.Any(IsMe)) return;
+        if (View is not { } view || view.seats.Any(s => s.Node.ActiveSelf && s.IsOwn)) return;
         Log.Info("Teen Patti: no free seat at " + LobbyServer.tableName + "; the player watches.");
         view.isStanding = true;
         meSeated = false;

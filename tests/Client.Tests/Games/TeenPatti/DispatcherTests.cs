@@ -123,6 +123,13 @@ public sealed class DispatcherTests : TableTest
         Push("GameRestarted", new ParamObject().PutInt("maintanance", 0));
         Assert.Equal(0, View.communityCardCount);
         Assert.Equal([-1, -1, -1], View.CommunityCodes);
+
+        // A snapshot of a "poker" hand in play shows its open cards to whoever enters.
+        Push("Info", new ParamObject().PutBool("dbResult", true).PutUtfStringArray("playersName", ["me", "a"]).PutDoubleArray("playersAmount", [500, 500])
+            .PutBoolArray("playerType", [true, true]).PutBool("isVariationTable", true).PutUtfString("variationType", "poker")
+            .PutIntArray("communityCards", [4, 28, 40]));
+        Assert.Equal(3, View.communityCardCount);
+        Assert.Equal([4, 28, 40], View.CommunityCodes);
         Assert.Empty(Sandbox.State.ExceptionReports);
     }
 

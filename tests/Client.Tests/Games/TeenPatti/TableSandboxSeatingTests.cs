@@ -86,7 +86,8 @@ public sealed class TableSandboxSeatingTests : TableTest
     [Fact]
     public void AFullTable_SeatsTheEntrantAsAnOnlooker_DealsEveryRoundItWatches_AndOffersTheSeatThatFrees()
     {
-        Prepare(Quick with { Bots = 5 });
+        // A low pot limit ends the bots' hands in their first round, so the next deal comes soon.
+        Prepare(Quick with { Bots = 5, MaxPot = 600 });
         var bots = Dealer.SeatNames;
         OpenTable();
         Until(() => View.isStanding && View.seats.Count(s => s.IsSeated) == 4, "the bots are seated round the empty own seat");
@@ -102,6 +103,19 @@ public sealed class TableSandboxSeatingTests : TableTest
         Assert.Equal(12, View.DealFlights.Count);
         Assert.All(View.seats[1..], s => Assert.Equal([-1, -1, -1], s.Shown));
         Assert.False(Host.IsActive(TeenPattiTableScene.BetPanel));
+
+        // "Any seat" while every seat is taken is refused, and the player goes on watching.
+        Host.Click(TeenPattiTableServicesLayout.SitHereJoin);
+        Until(() => RepliesToMe("JoinIn").Count() == 2, "the second refusal");
+        Settle();
+        Assert.True(View.isStanding);
+        Assert.True(View.SitHerePanelShown);
+        Assert.False(Table.OnClickLogOut);
+
+        // The bots' next hand is dealt to the onlooker's table too.
+        for (double t = 0; t < 40 && View.DealsPlayed < 2; t += 0.25) Advance(0.25, 0.05);
+        Assert.Equal(2, View.DealsPlayed);
+        Assert.Equal(2, Dealer.HandsDealt);
 
         // A bot gets up: its seat empties for the onlooker, who takes it and sits at the bottom; nobody else moves.
         var leaver = bots[2];
