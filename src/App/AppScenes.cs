@@ -33,6 +33,7 @@ public static class AppScenes
         scenes.Register(Showcase.TeenPattiTableShowcase.WinnerMomentScene, Showcase.TeenPattiTableShowcase.BuildWinnerMoment);
         scenes.Register(Showcase.TeenPattiTableShowcase.SettingsMomentScene, Showcase.TeenPattiTableShowcase.BuildSettingsMoment);
         scenes.Register(Showcase.TeenPattiTableShowcase.ChooserMomentScene, Showcase.TeenPattiTableShowcase.BuildChooserMoment);
+        scenes.Register(Showcase.TeenPattiTableShowcase.PokerMomentScene, Showcase.TeenPattiTableShowcase.BuildPokerMoment);
         Showcase.AccountPanelsDemo.Register(scenes);
         Showcase.StoreDemo.Register(scenes);
         Showcase.TeenPattiServicesDemo.Register(scenes);

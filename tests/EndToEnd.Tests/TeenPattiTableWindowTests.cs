@@ -79,6 +79,7 @@ public sealed class TeenPattiTableWindowTests
     [InlineData(TeenPattiTableShowcase.WinnerMomentScene)]
     [InlineData(TeenPattiTableShowcase.SettingsMomentScene)]
     [InlineData(TeenPattiTableShowcase.ChooserMomentScene)]
+    [InlineData(TeenPattiTableShowcase.PokerMomentScene)]
     public void TheTablesMoments_AreDrawnOverTheFelt(string scene)
     {
         using var tmp = new TempFolder();
@@ -101,6 +102,13 @@ public sealed class TeenPattiTableWindowTests
             case TeenPattiTableShowcase.ChooserMomentScene:
                 var chooser = Count(shot, 420, 250, 860, 380, c => !FeltGreen(c));
                 Assert.True(chooser.Matching > chooser.Total * 0.7, $"variation chooser {chooser}");
+                break;
+            case TeenPattiTableShowcase.PokerMomentScene:
+                // Three white community cards left of the pot, and the own two cards face up left of the own seat.
+                var community = Count(shot, 340, 270, 510, 330, c => c.R > 0.9f && c.G > 0.9f && c.B > 0.9f);
+                Assert.True(community.Matching > community.Total * 0.4, $"community cards {community}");
+                var own = Count(shot, 380, 500, 500, 600, c => c.R > 0.9f && c.G > 0.9f && c.B > 0.9f);
+                Assert.True(own.Matching > own.Total * 0.2, $"own cards face up {own}");
                 break;
             default:
                 var gold = Count(shot, 0, 0, 1280, 720, c => c.R > 0.8f && c.G > 0.6f && c.B < 0.45f);

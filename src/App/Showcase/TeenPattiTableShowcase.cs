@@ -25,9 +25,13 @@ public static class TeenPattiTableShowcase
     /// <summary>Scenes that stop at one moment of the table: a winner's badge with the chips on their way, the settings panel open, the variation chooser open.</summary>
     public const string WinnerMomentScene = "TeenPattiWinnerMoment", SettingsMomentScene = "TeenPattiSettingsMoment", ChooserMomentScene = "TeenPattiChooserMoment";
 
+    /// <summary>A "poker" round once its three community cards lie open beside the pot and the own two cards are face up.</summary>
+    public const string PokerMomentScene = "TeenPattiPokerMoment";
+
     /// <summary>Shown when the moment of a moment scene has come.</summary>
     public const string MomentNode = "ShowcaseMoment";
-    public const string DemoTable = "Lurpatti_Showcase_100", EightSeatDemoTable = "Lurpatti_Showcase8_100", HandDemoTable = "Lurpatti_ShowcaseHand_100";
+    public const string DemoTable = "Lurpatti_Showcase_100", EightSeatDemoTable = "Lurpatti_Showcase8_100", HandDemoTable = "Lurpatti_ShowcaseHand_100",
+        PokerDemoTable = "Lurpatti_ShowcasePoker_100";
     public const string StatusNode = "ShowcaseStatus";
 
     public static readonly TeenPattiTableSettings Pace = new()
@@ -56,6 +60,8 @@ public static class TeenPattiTableShowcase
 
     public static void BuildChooserMoment(Scene scene) => Build(eight: false, moment: "chooser");
 
+    public static void BuildPokerMoment(Scene scene) => Build(eight: false, moment: "poker");
+
     private static void Build(bool eight, bool hand = false, bool dealt = false, string moment = "")
     {
         TeenPattiTableScene.OnBuilt = dealt ? r => r.AddComponent<SeeAfterDeal>()
@@ -69,12 +75,13 @@ public static class TeenPattiTableShowcase
         seating.status = status;
         seating.eight = eight;
         seating.hand = hand;
+        seating.poker = moment == "poker";
     }
 
     private sealed class Seating : Component
     {
         public Text? status;
-        public bool eight, hand;
+        public bool eight, hand, poker;
 
         public override void Start()
         {
@@ -90,8 +97,11 @@ public static class TeenPattiTableShowcase
                 Say("The sandbox has no demo player.");
                 return;
             }
-            var table = hand ? HandDemoTable : eight ? EightSeatDemoTable : DemoTable;
-            TeenPattiDealer.OpenTable(sandbox, "Lurpatti_Game", table, hand ? HandPace : eight ? Pace with { MaxPlayers = 8, Bots = 6 } : Pace);
+            var table = poker ? PokerDemoTable : hand ? HandDemoTable : eight ? EightSeatDemoTable : DemoTable;
+            var dealer = TeenPattiDealer.OpenTable(sandbox, "Lurpatti_Game", table,
+                poker ? Pace with { Variations = ["poker"] } : hand ? HandPace : eight ? Pace with { MaxPlayers = 8, Bots = 6 } : Pace);
+            // The bots deal first and choose the poker variation.
+            if (poker) dealer.BotVariation = _ => "poker";
             MyInfo.MyCurrentServerAddress = sandbox.GameServerHost;
             MyInfo.MyCurrentServerPort = sandbox.GameServerPort;
             MyInfo.token = sandbox.Tokens.Issue(account);
@@ -166,6 +176,10 @@ public static class TeenPattiTableShowcase
             {
                 case "winner":
                     if (view.seats.Any(s => s.WinBadge.Length > 0)) _since = 0;
+                    break;
+                case "poker":
+                    if (view.communityCardCount >= 3 && view.seats[0].Shown is { Length: 2 } own && own.All(c => c >= 0)
+                        && view.DealFlights.Count > 0 && view.DealFlights.All(f => f.Landed > 0 || f.Dropped)) _since = 0;
                     break;
                 default:
                     if (!view.seats[0].IsOwn) return;

@@ -278,6 +278,7 @@ public sealed partial class GamePlay : Component
         bullet?.SetActive(false);
         HideTableEffects();
         foreach (var j in revolvingJokerCard) j.Node.SetActive(false);
+        HideCommunityCards();
         foreach (var s in seats)
         {
             if (!s.Node.ActiveSelf) continue;

@@ -22,7 +22,7 @@ public static class TeenPattiTableScene
         PotNode = "Pot", SideShowPanel = "SideShowPanel", SideShowText = "SideShowText", SideShowAccept = "SideShowAccept",
         SideShowReject = "SideShowReject", VariationLabel = "CurrentVariation", VariationChooser = "VariationChooser", SidePots = "SidePots",
         SidePotSlots = "SidePotSlots", Commission = "Commission", NoServerConnection = "NoServerConnectionPopup", WinnerBanner = "WinnerBanner",
-        ForceSideShowMark = "ForceSideShowMark", JokerCard = "JokerCard", EmptySeat = "EmptySeat", SitHereButton = "SitHere", DealerPlace = "Dealer",
+        ForceSideShowMark = "ForceSideShowMark", JokerCard = "JokerCard", CommunityCard = "CommunityCard", EmptySeat = "EmptySeat", SitHereButton = "SitHere", DealerPlace = "Dealer",
         TableLimits = "TableLimits", DealTarget = "DealTarget", DealCard = "DealCard", BootNotice = "BootNotice", DealNotice = "DealNotice",
         ChatButton = "ChatButton", PotCoins = "PotCoins", PackPopup = "PackPopup",
         SideShowAsking = "SideShowAsking", SideShowResult = "SideShowResult";
@@ -192,6 +192,13 @@ public static class TeenPattiTableScene
             jokers[i] = TableKit.Card(viewNode, JokerCard + i, "back", TableAt + new Vector2(175 + 52 * i, 20), new Vector2(46, 46 / TableKit.CardAspect));
             jokers[i].Node.SetActive(false);
         }
+        // The open cards of a "poker" round, left of the pot as the joker cards are right of it.
+        var community = new CardView[3];
+        for (int i = 0; i < community.Length; i++)
+        {
+            community[i] = TableKit.Card(viewNode, CommunityCard + i, "back", TableAt + new Vector2(-283 + 54 * i, 20), new Vector2(46, 46 / TableKit.CardAspect));
+            community[i].Node.SetActive(false);
+        }
         var forceMark = Mark(viewNode, ForceSideShowMark, "FORCED SIDE SHOW", TableAt + new Vector2(0, -20), Theme.Danger, Color.White, new Vector2(230, 34), 15);
 
         var ask = Kit.Panel(root, SideShowPanel, new Vector2(460, 150), new Vector2(0, 60), Kit.Bottom, PanelStyle.Framed, 22);
@@ -322,6 +329,7 @@ public static class TeenPattiTableScene
         view.winnerBannerText = bannerText;
         view.forceSideShowAnim = forceMark;
         view.revolvingJokerCard = jokers;
+        view.pokerTeenPattiCommunityCard = community;
         view.toMid = TableAt + new Vector2(0, 20);
         view.toCollectingAmountPOsition = potAt;
 

@@ -36,6 +36,25 @@ public sealed partial class Teen_Patti
         }
     }
 
+    /// <summary>
+    /// "CommunityCards" (a "poker" round): card k of "communityCards" turns up in community slot k.
+    /// A code that names no card (or a slot the table lacks) shows nothing; the others still show,
+    /// and the failure goes to the dispatcher's report.
+    /// </summary>
+    public void HandleCommunityCard(ParamObject p)
+    {
+        var cards = p.GetIntArray("communityCards") ?? throw new FormatException("\"CommunityCards\" without \"communityCards\"");
+        ShowCommunityCards(cards);
+    }
+
+    private void ShowCommunityCards(int[] cards)
+    {
+        if (View is not { } view) return;
+        var bad = new List<string>();
+        for (int k = 0; k < cards.Length; k++) view.ShowCommunityCard(k, cards[k], bad);
+        if (bad.Count > 0) throw new FormatException("community cards that cannot be shown: " + string.Join(",", bad));
+    }
+
     private void PlayerCardsBeforeInfo(ParamObject p) =>
         SendException("playerCards Returning current room : " + LobbyServer.tableName + "sessionId : " + sessionId_ + "userName : " + MyInfo.My_UserName,
             ClientPlatform.clientPlatformName, SFS.currentZone, "Value : " + SFSExt.GetDumpFull(p));

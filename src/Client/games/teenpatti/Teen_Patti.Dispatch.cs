@@ -70,7 +70,7 @@ public sealed partial class Teen_Patti
             new("PlayerCards", Gate.AfterInfo, (t, p) => t.PlayerCardsRow(p), LogWhenGated: false),
             new("reconnectPlrCard", Gate.AfterInfo, (t, p) => t.HandlePlayersCards(p), "reconnectPlrCard"),
             new("SeenPlayer", Gate.AfterInfo, (t, p) => t.HandleSeenPlayer(p)),
-            Later("CommunityCards", Gate.AfterInfo, "CommunityCards"),
+            new("CommunityCards", Gate.AfterInfo, (t, p) => t.HandleCommunityCard(p), "CommunityCards"),
             new("JokerCards", Gate.AnyTime, (t, p) => t.HandleJokerCards(p)),
             Later("RevolvingJokerCards", Gate.AfterInfo),
             new("ReplacePlayerCards", Gate.AfterInfo, (t, p) => t.ReplacePlayerCards(p), "ReplacePlayerCards"),

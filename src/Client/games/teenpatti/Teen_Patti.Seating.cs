@@ -103,14 +103,60 @@ public sealed partial class Teen_Patti
             if (View?.dealerNameText is { } dn) dn.Value = dealer == "dealer1" ? "Rose" : dealer;
             View?.DealerManagerOnStart(MyInfo.CurrentDealer);
             themeName_Info = p.GetUtfString("tableTheme") ?? "";
+            if (currentVariation == "poker" && p.ContainsKey("communityCards")) InfoCommunityCards(p.GetIntArray("communityCards") ?? []);
             CommonJoinInRequest();
-            if (playerName.Contains(MyInfo.My_UserName)) View?.AssignPlayersInfo(p);
+            _entryList = playerName.Contains(MyInfo.My_UserName) ? null : p;
+            if (_entryList == null) View?.AssignPlayersInfo(p);
         }
         if (ConnectionRetryRoulette.closeCards)
         {
             if (sessionId_txt != null) sessionId_txt.Value = "Hand ID :" + (p.GetUtfString("currentSession") ?? "");
             sessionId?.SetActive(true);
             CloseCards();
+        }
+    }
+
+    // The snapshot's player list when it did not name the own player: what an onlooker is shown.
+    private ParamObject? _entryList;
+
+    /// <summary>
+    /// A refused entry ("JoinIn" with "status" false, every seat taken): the player stays in the room
+    /// as an onlooker. The snapshot's players take their seats round the empty own seat, the deals
+    /// play on them, and the sit-here control offers a seat as soon as one frees.
+    /// </summary>
+    private void WatchFullTable(ParamObject p)
+    {
+        if (View is not { } view || view.seats.Any(s => s.Node.ActiveSelf && s.IsOwn)) return;
+        Log.Info("Teen Patti: no free seat at " + LobbyServer.tableName + "; the player watches.");
+        view.isStanding = true;
+        meSeated = false;
+        var message = p.GetUtfString("message") ?? "";
+        if (message.Length > 0) view.ShowToast(message);
+        if (_entryList is { } entry)
+        {
+            _entryList = null;
+            try
+            {
+                view.AssignPlayersInfo(entry);
+            }
+            catch (FormatException e)
+            {
+                Log.Warning("Teen Patti: the snapshot's players are not shown: " + e.Message);
+            }
+        }
+        view.ShowSitHere(playerNameFinal.Length > 0 ? playerNameFinal : playerName);
+    }
+
+    // A joiner in a "poker" round sees the open cards at once; a card that cannot be shown is logged and the entry goes on.
+    private void InfoCommunityCards(int[] cards)
+    {
+        try
+        {
+            ShowCommunityCards(cards);
+        }
+        catch (FormatException e)
+        {
+            Log.Warning("Teen Patti: the snapshot's " + e.Message);
         }
     }
 
@@ -132,6 +178,7 @@ public sealed partial class Teen_Patti
             LogoutLater(LowBalanceLogoutDelay);
         }
         else if (status) View?.DeactivateSitHere();
+        else if (!sitHere) WatchFullTable(p);
         AfterSitHereAnswer(status && !p.GetBool("lowBal"));
         if (playerBets != null && View is { } view)
         {

@@ -61,6 +61,29 @@ public static class HandRanker
     /// <summary>The variation whose wild cards are shown replaced by the cards they stand for.</summary>
     public const string RevolvingJoker = "revolving joker";
 
+    /// <summary>The variation of two own cards and three open community cards: a hand is the best three of the five.</summary>
+    public const string Poker = "poker";
+
+    /// <summary>Cards dealt to each player in a variation: two in "poker", three otherwise.</summary>
+    public static int HandSize(string variation) => variation == Poker ? 2 : 3;
+
+    /// <summary>The best three-card hand among <paramref name="cards"/> (three or more), in the order the cards came.</summary>
+    public static int[] BestOf(IReadOnlyList<int> cards)
+    {
+        if (cards.Count < 3) throw new ArgumentException("a hand needs three cards", nameof(cards));
+        int[] best = [cards[0], cards[1], cards[2]];
+        int top = Score(best);
+        for (int a = 0; a < cards.Count; a++)
+            for (int b = a + 1; b < cards.Count; b++)
+                for (int c = b + 1; c < cards.Count; c++)
+                {
+                    int[] trial = [cards[a], cards[b], cards[c]];
+                    int score = Score(trial);
+                    if (score > top) (top, best) = (score, trial);
+                }
+        return best;
+    }
+
     /// <summary>
     /// The hand with each wild card (of <paramref name="wildRank"/>) replaced by the card it stands
     /// for in the best hand; the other cards keep their places. Without wild cards the hand itself.

@@ -36,6 +36,8 @@ public sealed partial class TeenPattiTable
     private (int Sender, int Receiver, int Id)? _ask;
     private IDisposable? _askTimer;
     private double[] _sentPots = [];
+    // The open cards of a "poker" hand.
+    private int[] _community = [];
     // What players who left during the hand had put in: it stays in the pot.
     private double _dead;
 
@@ -95,8 +97,22 @@ public sealed partial class TeenPattiTable
 
     // ------------------------------------------------------------------ entering and leaving
 
-    /// <summary>A joiner gets the table's snapshot.</summary>
-    public void OnJoined(User user) => Server.PushToUser(user, "Info", Snapshot(), Room);
+    /// <summary>
+    /// A joiner gets the table's snapshot. One who comes to a table whose seats are all taken can
+    /// only watch; the table deals for it as it would for a seated player.
+    /// </summary>
+    public void OnJoined(User user)
+    {
+        Server.PushToUser(user, "Info", Snapshot(), Room);
+        if (_phase == Phase.Idle && !HasFreeSeat && Taken.Count() >= 2)
+        {
+            Log.Info($"[teenpatti] {user.Name} watches the full table {Room.Name}; its bots play on");
+            ScheduleHand(0);
+        }
+    }
+
+    /// <summary>Somebody is there to see the hands: a seated player or anyone in the room watching.</summary>
+    private bool Watched => Taken.Any(t => !t.Seat.IsBot) || Room.Users.Count > 0;
 
     public void OnLeft(User user)
     {
@@ -170,7 +186,7 @@ public sealed partial class TeenPattiTable
             if (Live.Count() <= 1) EndHand();
             else if (wasTurn) NextTurn();
         }
-        if (!Taken.Any(t => !t.Seat.IsBot)) Idle();
+        if (!Watched) Idle();
     }
 
     private void Idle()
@@ -251,7 +267,7 @@ public sealed partial class TeenPattiTable
         {
             if (Room.IsRemoved || _phase != Phase.Waiting) return;
             StandAfterHand();
-            if (!Taken.Any(t => !t.Seat.IsBot)) { Idle(); return; }
+            if (!Watched) { Idle(); return; }
             Server.PushToRoom(Room, "WaitStatus", new ParamObject().PutInt("wait", Settings.WaitSeconds));
             _step = Server.Schedule(TimeSpan.FromSeconds(Settings.WaitSeconds), StartHand);
         });
@@ -262,7 +278,7 @@ public sealed partial class TeenPattiTable
         if (Room.IsRemoved || _phase != Phase.Waiting) return;
         foreach (var (_, bot) in Taken.Where(t => t.Seat.IsBot && t.Seat.Amount < Settings.Boot * 10)) bot.Amount = Settings.BotBankroll;
         var players = Taken.Where(t => t.Seat.Amount >= Settings.Boot).ToList();
-        if (players.Count < 2 || !players.Any(p => !p.Seat.IsBot)) { Idle(); return; }
+        if (players.Count < 2 || !Watched) { Idle(); return; }
 
         _hands++;
         _round = 0;
@@ -274,6 +290,7 @@ public sealed partial class TeenPattiTable
         _wildRank = 0;
         _ask = null;
         _sentPots = [];
+        _community = [];
         _dead = 0;
         Server.PushToRoom(Room, "GameRestarted", new ParamObject().PutInt("maintanance", 0).PutUtfString("message", ""));
         var ids = players.Select(p => p.Index).ToHashSet();
@@ -329,7 +346,7 @@ public sealed partial class TeenPattiTable
         _variation = variation;
         Server.PushToRoom(Room, "VariationTypeChooseByUser", new ParamObject().PutUtfString("variationType", variation));
         var stillThere = players.Where(p => _seats[p.Index] == p.Seat).ToList();
-        if (stillThere.Count(p => p.Seat.Amount >= Boot) < 2 || !stillThere.Any(p => !p.Seat.IsBot)) { Idle(); return; }
+        if (stillThere.Count(p => p.Seat.Amount >= Boot) < 2 || !Watched) { Idle(); return; }
         Deal(stillThere);
     }
 
@@ -356,7 +373,8 @@ public sealed partial class TeenPattiTable
 
         var deck = Deck();
         int k = 0;
-        foreach (var (_, s) in playing) s.Hand = [deck[k++], deck[k++], deck[k++]];
+        int size = HandRanker.HandSize(_variation);
+        foreach (var (_, s) in playing) s.Hand = deck.Skip((k += size) - size).Take(size).ToArray();
         _phase = Phase.Betting;
         if (_variation is "joker" or HandRanker.RevolvingJoker)
         {
@@ -364,11 +382,22 @@ public sealed partial class TeenPattiTable
             _wildRank = HandRanker.RankOf(open);
             Server.PushToRoom(Room, _variation == "joker" ? "JokerCards" : "RevolvingJokerCards", new ParamObject().PutIntArray("jokerCards", [open]));
         }
-        // Everyone is dealt face down; a player's own cards come only with their See.
-        Server.PushToRoom(Room, "PlayerCards", new ParamObject()
+        // Everyone is dealt face down; a player's own cards come only with their See. In "poker" every
+        // player is dealt its own two cards face up (and plays seen); the others' stay backs to it.
+        string backs = string.Join(",", Enumerable.Repeat("-1", size));
+        ParamObject Dealt(User? to) => new ParamObject()
             .PutUtfString("roomName", Room.Name)
             .PutUtfStringArray("playerNames", playing.Select(p => p.Seat.Name))
-            .PutUtfStringArray("cards", playing.Select(_ => "-1,-1,-1")));
+            .PutUtfStringArray("cards", playing.Select(p => to != null && p.Seat.User == to ? HandText(p.Seat.Hand) : backs));
+        if (_variation != HandRanker.Poker) Server.PushToRoom(Room, "PlayerCards", Dealt(null));
+        else
+        {
+            foreach (var (_, s) in playing) s.Seen = true;
+            foreach (var user in Room.Users) Server.PushToUser(user, "PlayerCards", Dealt(user), Room);
+            // Three cards open on the table for everyone; each hand is the best three of its two and these.
+            _community = [deck[k++], deck[k++], deck[k++]];
+            Server.PushToRoom(Room, "CommunityCards", new ParamObject().PutIntArray("communityCards", _community));
+        }
         PushAmounts();
         _turn = _dealer;
         _step = Server.Schedule(TimeSpan.FromSeconds(Settings.DealSeconds), () => { if (_phase == Phase.Betting) NextTurn(); });
@@ -596,7 +625,7 @@ public sealed partial class TeenPattiTable
         });
         if (receiver.IsBot)
         {
-            bool yes = BotSideShowAnswer?.Invoke(receiver.Name) ?? HandRanker.ClassOf(receiver.Hand) >= HandClass.Pair;
+            bool yes = BotSideShowAnswer?.Invoke(receiver.Name) ?? HandRanker.ClassOf(Made(receiver)) >= HandClass.Pair;
             _botTimer = Server.Schedule(TimeSpan.FromSeconds(Settings.BotPauseMin), () =>
             {
                 if (_ask is { } a && a.Id == id) Answered(yes, receiver.Name + (yes ? " accepts" : " refuses"));
@@ -668,7 +697,10 @@ public sealed partial class TeenPattiTable
         else NextTurn();
     }
 
-    private int Strength(Seat s) => HandRanker.Strength(s.Hand, _variation, _wildRank);
+    private int Strength(Seat s) => HandRanker.Strength(Made(s), _variation, _wildRank);
+
+    /// <summary>The three cards a seat plays: its hand, or in "poker" the best three of its two cards and the open ones.</summary>
+    private int[] Made(Seat s) => _variation == HandRanker.Poker && s.Hand.Length + _community.Length >= 3 ? HandRanker.BestOf([.. s.Hand, .. _community]) : s.Hand;
 
     // ------------------------------------------------------------------ side pots
 
@@ -796,8 +828,9 @@ public sealed partial class TeenPattiTable
     {
         bool see = !bot.Seen && (_round >= 2 || _host.State.Next(0, 100) < 30);
         if (!bot.Seen && !see) return new BotMove(ModeBlind);
-        var cls = HandRanker.ClassOf(bot.Hand);
-        int top = bot.Hand.Max(HandRanker.RankOf);
+        var made = Made(bot);
+        var cls = HandRanker.ClassOf(made);
+        int top = made.Max(HandRanker.RankOf);
         if (cls == HandClass.HighCard && (top < 13 || _host.State.Next(0, 100) < 15 * _round)) return new BotMove(ModePacked, SeeFirst: see);
         bool strong = cls >= HandClass.Sequence;
         return new BotMove(ModeChaal, strong ? min * 2 : min, SeeFirst: see);
@@ -847,7 +880,7 @@ public sealed partial class TeenPattiTable
             }
             var overall = pots[0].Winners;
             var first = overall[0];
-            winBy = string.Join(", ", overall.Select(w => w.Name)) + " wins with " + Describe(HandRanker.ClassOf(first.Hand))
+            winBy = string.Join(", ", overall.Select(w => w.Name)) + " wins with " + Describe(HandRanker.ClassOf(Made(first)))
                 + (asker != null ? " at the show" : _pot >= Settings.MaxPot ? " at the pot limit" : " at the showdown");
             if (reveal)
             {
@@ -889,7 +922,7 @@ public sealed partial class TeenPattiTable
             .PutDoubleArray("refundAmounts", refunds.Select(r => r.Amount))
             .PutUtfStringArray("refundPlayers", refunds.Select(r => r.Seat.Name))
             .PutBool("bonusWinner", Settings.BonusAmount > 0 && won.Count > 0)
-            .PutIntArray("bonusCards", Settings.BonusAmount > 0 && won.Count > 0 ? won.Keys.First().Hand : [])
+            .PutIntArray("bonusCards", Settings.BonusAmount > 0 && won.Count > 0 ? Made(won.Keys.First()) : [])
             .PutDouble("bonusAmt", Settings.BonusAmount)
             .PutDouble("commissionAmt", Settings.CommissionPercent)
             .PutInt("maintanance", 0)
@@ -898,7 +931,7 @@ public sealed partial class TeenPattiTable
         {
             var bonus = TeenPattiBonus.Of(_host);
             foreach (var w in won.Keys)
-                if (w.User?.Account is { } account) bonus.Record(account.UserId, Room.Name, _session, Settings.BonusAmount, won.Keys.First().Hand);
+                if (w.User?.Account is { } account) bonus.Record(account.UserId, Room.Name, _session, Settings.BonusAmount, Made(won.Keys.First()));
         }
         CommissionKept += commission;
         RecordHand(seated.Where(x => x.Playing), won);
@@ -973,6 +1006,10 @@ public sealed partial class TeenPattiTable
             .PutUtfString("currentSession", _session);
         if (_phase == Phase.Betting && _turn >= 0 && _seats[_turn] is { } s)
             p.PutUtfString("turnPlayer", s.Name).PutInt("gameCounter", Settings.TurnSeconds - SecondsLeft());
+        // A variation table names the variation of the hand being played, and a "poker" hand its open cards.
+        if (Settings.Variations.Length > 0 && _phase == Phase.Betting && _variation.Length > 0)
+            p.PutBool("isVariationTable", true).PutUtfString("variationType", _variation).PutUtfString("currentVariation", _variation);
+        if (_phase == Phase.Betting && _variation == HandRanker.Poker && _community.Length > 0) p.PutIntArray("communityCards", _community);
         return p;
     }
 

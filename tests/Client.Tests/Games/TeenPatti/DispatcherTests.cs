@@ -110,8 +110,30 @@ public sealed class DispatcherTests : TableTest
         Assert.False(Table.isResponseAdded);
     }
 
+    [Fact]
+    public void CommunityCards_TurnUpOneSlotPerCardFromTheFirst_AndAreCounted()
+    {
+        Table.infoRecived = true;
+        Teen_Patti.currentVariation = "poker";
+        Push("CommunityCards", new ParamObject().PutIntArray("communityCards", [3, 17]));
+        Assert.Equal(2, View.communityCardCount);
+        Assert.Equal([3, 17, -1], View.CommunityCodes);
+        Assert.True(Host.IsActive(TeenPattiTableScene.CommunityCard + "1"));
+        Assert.False(Host.IsActive(TeenPattiTableScene.CommunityCard + "2"));
+        Push("GameRestarted", new ParamObject().PutInt("maintanance", 0));
+        Assert.Equal(0, View.communityCardCount);
+        Assert.Equal([-1, -1, -1], View.CommunityCodes);
+
+        // A snapshot of a "poker" hand in play shows its open cards to whoever enters.
+        Push("Info", new ParamObject().PutBool("dbResult", true).PutUtfStringArray("playersName", ["me", "a"]).PutDoubleArray("playersAmount", [500, 500])
+            .PutBoolArray("playerType", [true, true]).PutBool("isVariationTable", true).PutUtfString("variationType", "poker")
+            .PutIntArray("communityCards", [4, 28, 40]));
+        Assert.Equal(3, View.communityCardCount);
+        Assert.Equal([4, 28, 40], View.CommunityCodes);
+        Assert.Empty(Sandbox.State.ExceptionReports);
+    }
+
     [Theory]
-    [InlineData("CommunityCards")]
     [InlineData("RevolvingJokerCards")]
     public void RowsOfTheTablesOtherParts_OnlyLog(string cmd)
     {

@@ -32,6 +32,8 @@ public sealed class TableBadInputTests : TableTest
         { "whoIsDealer longer than the players", "HandleVariationType current room : Table_7", null },
         { "side-show card 99", "SIDE_SHOW_CARDS", "name no card ('99')" },
         { "side-show request without ids", "SEND_SIDESHOW_REQUEST", null },
+        { "community card 99", "CommunityCards", null },
+        { "community cards missing", "CommunityCards", null },
     };
 
     private static ParamObject Winner(string[] potPlayers, string[] potAmounts) => new ParamObject()
@@ -84,6 +86,8 @@ public sealed class TableBadInputTests : TableTest
             case "side-show request without ids":
                 Push("SendSideShowRequest", new ParamObject().PutInt("requestId", 3).PutUtfString("senderName", "d").PutUtfString("recieverName", "me"));
                 break;
+            case "community card 99": Push("CommunityCards", new ParamObject().PutIntArray("communityCards", [3, 99, 5, 7])); break;
+            case "community cards missing": Push("CommunityCards", new ParamObject().PutUtfString("cards", "3,4,5")); break;
             default: SFSPump("NoSuchCommand"); break;
         }
         if (what.StartsWith("card ", StringComparison.Ordinal)) Assert.Equal([-1, 1, 2], View.seats[0].Shown);
@@ -96,6 +100,9 @@ public sealed class TableBadInputTests : TableTest
             Assert.Equal([-1, 1, 2], View.seats[1].Shown);
             Assert.Equal([3, 4, 5], View.seats[0].Shown);
         }
+        // The cards that can be shown are; the unknown code and the fourth card (the table has three slots) are not.
+        if (what == "community card 99") Assert.Equal([3, -1, 5], View.CommunityCodes);
+        if (what == "community cards missing") Assert.Equal(0, View.communityCardCount);
         if (what == "side-show request without ids")
         {
             Assert.True(View.seats[1].sidShowAnim_Show!.ActiveSelf);

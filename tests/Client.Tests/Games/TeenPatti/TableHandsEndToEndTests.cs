@@ -173,6 +173,43 @@ public sealed class TableHandsEndToEndTests : TableTest
     }
 
     [Fact]
+    public void APokerRound_DealsTwoOwnCardsFaceUp_OpensThreeCommunityCards_AndTheBestThreeOfFiveWin()
+    {
+        Prepare(new TeenPattiTableSettings { Bots = 1, Variations = ["poker", "Muflis"] });
+        Dealer.BotVariation = _ => "poker";
+        // Aarav holds two twos, the player two threes; the open cards are a five, a three and a two:
+        // a trail of threes beats a trail of twos, each made with the table's cards.
+        Dealer.StackDeck(1, 14, 2, 15, 4, 28, 40);
+        Sit();
+        AdvanceUntil(() => RepliesToMe("CommunityCards").Any(), "the community cards");
+        Settle();
+        Assert.Equal([4, 28, 40], RepliesToMe("CommunityCards").Single().Params.GetIntArray("communityCards")!);
+        var dealt = RepliesToMe("PlayerCards").First().Params;
+        Assert.Equal(["-1,-1", "2,15"], dealt.GetUtfStringArray("cards")!);
+        // The bot never gets the player's cards, nor the player the bot's.
+        Assert.DoesNotContain(Recorder.Replies.Where(r => r.UserName == Player && r.Command == "PlayerCards" && !r.Params.ContainsKey("winner")),
+            r => r.Params.GetUtfStringArray("cards")!.Contains("1,14"));
+        Host.Step(GamePlay.CommunityCardSeconds);
+        Assert.Equal(3, View.communityCardCount);
+        Assert.Equal([4, 28, 40], View.CommunityCodes);
+        for (int k = 0; k < 3; k++) Assert.True(Host.IsActive(TeenPattiTableScene.CommunityCard + k), "community card " + k);
+        Assert.Equal([2, 15], View.seats[0].Shown);
+        Assert.False(Host.IsActive(TeenPattiTableScene.SeeButton));
+        UntilOwnTurn();
+        Until(() => Host.IsActive("ShowButton"), "the Show button");
+        Host.Click("ShowButton");
+        UntilWinner();
+        Assert.Equal(Player, LastWinner.GetUtfStringArray("winnerPlayers")!.Single());
+        Assert.Contains("a trail", LastWinner.GetUtfString("winBy"));
+        AmountsAgree();
+        // The next round's reset puts the open cards away.
+        AdvanceUntil(() => RepliesToMe("GameRestarted").Count() >= 2, "the next round", 40);
+        Settle();
+        Assert.Equal(0, View.communityCardCount);
+        for (int k = 0; k < 3; k++) Assert.False(Host.IsActive(TeenPattiTableScene.CommunityCard + k));
+    }
+
+    [Fact]
     public void ARevolvingJokerRound_ShowsTheOwnWildCardsStandIn_AndTheBestHandWithIt()
     {
         Prepare(new TeenPattiTableSettings { Bots = 1, Variations = ["revolving joker", "Muflis"] });

@@ -1,5 +1,6 @@
 using Client.Games.TeenPatti;
 using Client.Net;
+using Engine.Hosting;
 using Sandbox;
 
 namespace Client.Tests.Games.TeenPatti;
@@ -80,6 +81,56 @@ public sealed class TableSandboxSeatingTests : TableTest
         Table.CommonJoinInRequest();
         Until(() => View.seats[0].IsOwn && View.seats[0].Node.ActiveSelf, "the player sits again");
         Assert.All(bots, b => Assert.NotNull(View.SeatOf(b)));
+    }
+
+    [Fact]
+    public void AFullTable_SeatsTheEntrantAsAnOnlooker_DealsEveryRoundItWatches_AndOffersTheSeatThatFrees()
+    {
+        // A low pot limit ends the bots' hands in their first round, so the next deal comes soon.
+        Prepare(Quick with { Bots = 5, MaxPot = 600 });
+        var bots = Dealer.SeatNames;
+        OpenTable();
+        Until(() => View.isStanding && View.seats.Count(s => s.IsSeated) == 4, "the bots are seated round the empty own seat");
+        Settle();
+        // An onlooker's seats: server places 1 to 4 in seats 1 to 4; place 0 would be seat 5, which a five-seat table lacks.
+        Assert.False(View.seats[0].Node.ActiveSelf);
+        Assert.Equal(bots[1..], View.seats[1..].Select(s => s.PlayerName).ToArray());
+        Assert.False(Table.OnClickLogOut);
+        Assert.True(View.SitHerePanelShown);
+        Assert.All(Enumerable.Range(1, 5), n => Assert.False(Host.IsActive(TeenPattiTableServicesLayout.SitHereSeat + n)));
+
+        UntilDealt();
+        Assert.Equal(12, View.DealFlights.Count);
+        Assert.All(View.seats[1..], s => Assert.Equal([-1, -1, -1], s.Shown));
+        Assert.False(Host.IsActive(TeenPattiTableScene.BetPanel));
+
+        // "Any seat" while every seat is taken is refused, and the player goes on watching.
+        Host.Click(TeenPattiTableServicesLayout.SitHereJoin);
+        Until(() => RepliesToMe("JoinIn").Count() == 2, "the second refusal");
+        Settle();
+        Assert.True(View.isStanding);
+        Assert.True(View.SitHerePanelShown);
+        Assert.False(Table.OnClickLogOut);
+
+        // The bots' next hand is dealt to the onlooker's table too.
+        for (double t = 0; t < 40 && View.DealsPlayed < 2; t += 0.25) Advance(0.25, 0.05);
+        Assert.Equal(2, View.DealsPlayed);
+        Assert.Equal(2, Dealer.HandsDealt);
+
+        // A bot gets up: its seat empties for the onlooker, who takes it and sits at the bottom; nobody else moves.
+        var leaver = bots[2];
+        Assert.True(Dealer.BotLeaves(leaver));
+        Until(() => View.SeatOf(leaver) == null && Host.IsActive(TeenPattiTableServicesLayout.SitHereSeat + 3), "the freed seat is offered");
+        Host.Click(TeenPattiTableServicesLayout.SitHereSeat + 3);
+        Until(() => View.seats[0].IsOwn && View.seats[0].Node.ActiveSelf, "the onlooker sits");
+        Settle();
+        Assert.False(View.isStanding);
+        Assert.False(View.SitHerePanelShown);
+        Assert.Equal(Player, Dealer.SeatNames[2]);
+        Assert.Equal(bots[1], View.seats[1].PlayerName);
+        Assert.Equal(bots[3], View.seats[3].PlayerName);
+        Assert.Equal(bots[4], View.seats[4].PlayerName);
+        Assert.Equal(bots[0], View.seats[2].PlayerName);
     }
 
     [Fact]

@@ -17,6 +17,16 @@ public sealed class HandRankerTests
     }
 
     [Theory]
+    [InlineData("3C 3D 5H 3S 2S", "3C 3D 3S")]    // two own threes and the open three: a trail
+    [InlineData("AS KD 5S 6S 7S", "5S 6S 7S")]    // the three open cards alone are the best hand
+    [InlineData("QH KH AH 2C 7D", "QH KH AH")]    // the first three are best: the order they came is kept
+    [InlineData("9S 4D 9H 9C 8S", "9S 9H 9C")]
+    public void BestOf_TakesTheStrongestThreeOfTheCards(string cards, string best)
+    {
+        Assert.Equal(Hand(best), HandRanker.BestOf(Hand(cards)));
+    }
+
+    [Theory]
     [InlineData("2C 2D 2H", "AS KS QS")]      // a trail beats a pure sequence
     [InlineData("AS KS QS", "AH KD QC")]      // a pure sequence beats a sequence
     [InlineData("4H 3D 2C", "AS JS 9S")]      // a sequence beats a colour
