@@ -53,20 +53,26 @@ public sealed class PushNotification : Component
         var service = Service;
         var check = service.CheckAndFixDependenciesAsync();
         BackgroundWork.Begin();
-        check.ContinueWith(t => MainThread.Post(() =>
+        check.ContinueWith(t =>
         {
+            MainThread.Post(() => AfterDependencyCheck(t, service));
+            // Posted work counts on its own, so the count ends here even if the frame loop never runs the post.
             BackgroundWork.End();
-            if (!this.IsAlive()) return;
-            var status = t.IsCompletedSuccessfully ? t.Result : PushDependencyStatus.UnavailableOther;
-            if (status != PushDependencyStatus.Available)
-            {
-                Log.Info("Push: the messaging service is not available (" + status + "); no push token will arrive.");
-                return;
-            }
-            InitializeFirebase();
-            pushInstance = service;
-        }), TaskScheduler.Default);
+        }, TaskScheduler.Default);
         subscribe();
+    }
+
+    private void AfterDependencyCheck(Task<PushDependencyStatus> t, IPushService service)
+    {
+        if (!this.IsAlive()) return;
+        var status = t.IsCompletedSuccessfully ? t.Result : PushDependencyStatus.UnavailableOther;
+        if (status != PushDependencyStatus.Available)
+        {
+            Log.Info("Push: the messaging service is not available (" + status + "); no push token will arrive.");
+            return;
+        }
+        InitializeFirebase();
+        pushInstance = service;
     }
 
     public void subscribe() => Service.Subscribe("/topics/" + Topic);
