@@ -125,13 +125,24 @@ public sealed partial class SeatInfo : Component
     /// <summary>The avatar the seat was last given (an avatar id or a picture address).</summary>
     public string Avatar { get; private set; } = "";
 
-    /// <summary>Loads a picture address into the seat's avatar; an avatar id keeps the seat's drawn disc. Empty: nothing.</summary>
+    /// <summary>Loads a picture address into the seat's avatar in place of the initial; an avatar id keeps the seat's drawn disc. Empty: nothing.</summary>
     public void SetPlayerProfileImage(string avatar)
     {
         if (string.IsNullOrEmpty(avatar)) return;
         Avatar = avatar;
         if (seat?.avatar != null && (avatar.StartsWith("http://", StringComparison.OrdinalIgnoreCase) || avatar.StartsWith("https://", StringComparison.OrdinalIgnoreCase)))
+        {
+            seat.initials?.Node.SetActive(false);
             Client.Services.AvatarManagement.GetAvatar(avatar, seat.avatar);
+        }
+    }
+
+    // The next player starts from the drawn disc with the initial.
+    private void ClearAvatar()
+    {
+        Avatar = "";
+        if (seat?.avatar != null) seat.avatar.Sprite = null;
+        seat?.initials?.Node.SetActive(true);
     }
 
     /// <summary>The own balance: also the session's balance, shown on the seat.</summary>
@@ -365,6 +376,7 @@ public sealed partial class SeatInfo : Component
         IsPlayerPaked = false;
         PlayerAmount = 0;
         seat?.Leave();
+        ClearAvatar();
         HideCards();
         SetDealer(false);
         SetSeen(false);

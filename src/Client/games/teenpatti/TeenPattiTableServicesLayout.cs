@@ -259,7 +259,7 @@ public static class TeenPattiTableServicesLayout
     {
         var holder = new Node(Profile + "Holder", root);
         holder.Rect.Stretch();
-        var d = Kit.Dialog(holder, Profile, Profile + "Dim", Profile + "Box", new Vector2(520, 470), Profile + "Title", Profile + "Text", 30, "Player");
+        var d = Kit.Dialog(holder, Profile, Profile + "Dim", Profile + "Box", new Vector2(640, 470), Profile + "Title", Profile + "Text", 30, "Player");
         d.Message.Node.SetActive(false);
         var profile = holder.AddComponent<PlayerProfile>();
         profile.popup = d.Box;
@@ -269,9 +269,12 @@ public static class TeenPattiTableServicesLayout
         for (int i = 0; i < captions.Length; i++)
         {
             float y = -84 - 38 * i;
-            Kit.Label(d.Panel, Profile + "Caption" + i, captions[i], Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false).At(Kit.Top, new Vector2(220, 30), new Vector2(-110, y));
-            values[i] = Kit.Label(d.Panel, Profile + "Value" + i, "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleRight, bold: true, wrap: false).At(Kit.Top, new Vector2(220, 30), new Vector2(110, y));
+            Kit.Label(d.Panel, Profile + "Caption" + i, captions[i], Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false).At(Kit.Top, new Vector2(200, 30), new Vector2(-40, y));
+            values[i] = Kit.Label(d.Panel, Profile + "Value" + i, "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleRight, bold: true, wrap: false).At(Kit.Top, new Vector2(200, 30), new Vector2(160, y));
         }
+        // The avatar twice: large beside the figures, small beside the name.
+        profile.profilePic = Avatar(d.Panel, Profile + "Picture", 120, new Vector2(-230, -160));
+        profile.profilePic2 = Avatar(d.Panel, Profile + "PictureSmall", 44, new Vector2(-278, -42));
         profile.levelText = values[0];
         profile.moneyText = values[1];
         profile.handsText = values[2];
@@ -293,6 +296,15 @@ public static class TeenPattiTableServicesLayout
         profile.messageField = field;
         profile.messagePanel = message;
         d.Box.SetActive(false);
+    }
+
+    private static Image Avatar(Node parent, string name, float size, Vector2 at)
+    {
+        var image = Kit.Box(parent, name, new Vector2(size, size), at, Kit.Top).AddComponent<Image>();
+        image.Color = Theme.Secondary;
+        image.CornerRadius = size / 2;
+        image.RaycastTarget = false;
+        return image;
     }
 
     private static void BuildTokens(Node viewNode, GamePlay view, Teen_Patti table, int seatCount)

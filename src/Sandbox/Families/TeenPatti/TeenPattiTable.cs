@@ -1023,7 +1023,7 @@ public sealed partial class TeenPattiTable
         .PutUtfStringArray("playersName", _seats.Select(s => s?.Name ?? ""))
         .PutIntArray("playersID", _seats.Select(s => s?.User?.Id ?? (s == null ? 0 : -1)))
         .PutDoubleArray("playersAmount", _seats.Select(s => s?.Amount ?? 0))
-        .PutUtfStringArray("playersAvtarUrl", _seats.Select(_ => ""))
+        .PutUtfStringArray("playersAvtarUrl", _seats.Select(s => s?.User?.Account?.AvatarUrl ?? ""))
         .PutBoolArray("playerType", _seats.Select(s => s is { Playing: true }))
         .PutUtfStringArray("foldedPlayers", FoldedNames())
         .PutBool("cardDistributed", _phase == Phase.Betting);
