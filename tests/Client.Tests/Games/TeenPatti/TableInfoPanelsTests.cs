@@ -213,3 +213,21 @@ public sealed class TableInfoPanelsTests : TableTest, IClassFixture<SharedSandbo
         Assert.Equal(Color.White, p.profilePic.Color);
     }
 }
+
+/// <summary>The sandbox table seats a player with its account's avatar, and the seat shows that picture in place of its initial.</summary>
+public sealed class TableSeatAvatarTests : TableTest
+{
+    [Fact]
+    public void ThePlayersAccountAvatar_ReachesTheOwnSeat_AndIsShownThere()
+    {
+        var url = global::Sandbox.ShellServicesFamily.Of(Sandbox).PictureUrl(global::Sandbox.ShellServicesFamily.AvatarPicture);
+        Sandbox.Accounts.Find(Player)!.AvatarUrl = url;
+        Prepare();
+        Sit();
+        var own = View.seats[0];
+        Assert.Equal(url, own.Avatar);
+        Assert.False(own.seat!.initials!.Node.ActiveSelf);
+        Until(() => own.seat.avatar!.Sprite != null, "the avatar picture");
+        Assert.All(View.seats.Where(s => s.IsSeated && !s.IsOwn), s => Assert.Equal("", s.Avatar));
+    }
+}
