@@ -133,15 +133,34 @@ public sealed partial class SeatInfo : Component
         if (seat?.avatar != null && (avatar.StartsWith("http://", StringComparison.OrdinalIgnoreCase) || avatar.StartsWith("https://", StringComparison.OrdinalIgnoreCase)))
         {
             seat.initials?.Node.SetActive(false);
-            Client.Services.AvatarManagement.GetAvatar(avatar, seat.avatar);
+            var picture = PictureImage(seat.avatar);
+            picture.Node.SetActive(true);
+            Client.Services.AvatarManagement.GetAvatar(avatar, picture);
         }
+    }
+
+    /// <summary>The loaded avatar picture, inside the seat's disc; null until a picture address came.</summary>
+    public Image? ProfilePicture { get; private set; }
+
+    // A square picture framed inside the round disc.
+    private Image PictureImage(Image disc)
+    {
+        if (ProfilePicture.IsAlive()) return ProfilePicture!;
+        var size = disc.Node.Rect.SizeDelta * 0.72f;
+        var image = Kit.Box(disc.Node, Node.Name + "Picture", size, Vector2.Zero).AddComponent<Image>();
+        image.RaycastTarget = false;
+        return ProfilePicture = image;
     }
 
     // The next player starts from the drawn disc with the initial.
     private void ClearAvatar()
     {
         Avatar = "";
-        if (seat?.avatar != null) seat.avatar.Sprite = null;
+        if (ProfilePicture.IsAlive())
+        {
+            ProfilePicture!.Sprite = null;
+            ProfilePicture.Node.SetActive(false);
+        }
         seat?.initials?.Node.SetActive(true);
     }
 

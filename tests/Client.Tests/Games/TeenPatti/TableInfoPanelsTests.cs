@@ -134,16 +134,17 @@ public sealed class TableInfoPanelsTests : TableTest, IClassFixture<SharedSandbo
     public void TheAvatarList_WithAnEmptyAddress_UpdatesTheOwnBalance_AndKeepsTheAvatar()
     {
         var own = SeatOf("me");
-        own.SetPlayerProfileImage("4");
+        own.SetPlayerProfileImage(Url + "?me");
         var picture = new Engine.Rendering.Sprite(new Engine.Rendering.Texture2D(2, 2, name: "loaded"));
-        own.seat!.avatar!.Sprite = picture;
+        own.ProfilePicture!.Sprite = picture;
         var d = SeatOf("d");
         var shownOnD = d.AmountShown;
 
         View.SetAvatarPlayerImage(["", "", ""], ["me", "d", "e"], [1500, 2500, 3500]);
 
-        Assert.Equal("4", own.Avatar);
-        Assert.Same(picture, own.seat.avatar.Sprite);
+        Assert.Equal(Url + "?me", own.Avatar);
+        Assert.Same(picture, own.ProfilePicture.Sprite);
+        Assert.False(own.seat!.initials!.Node.ActiveSelf);
         Assert.Equal("1500", own.AmountShown);
         Assert.Equal(1500, BottomTableInfoPanel.userAmt);
         Assert.Equal(Url, d.Avatar);
@@ -178,8 +179,9 @@ public sealed class TableInfoPanelsTests : TableTest, IClassFixture<SharedSandbo
         e.SetPlayerProfileImage(Url);
         Push("PlayersInfo", Seating(["me", "d", ""], [1000, 2000, 0], ["", "", ""]));
         Assert.Equal("", e.Avatar);
-        Assert.Null(e.seat!.avatar!.Sprite);
-        Assert.True(e.seat.initials!.Node.ActiveSelf);
+        Assert.False(e.ProfilePicture!.Node.ActiveSelf);
+        Assert.Null(e.ProfilePicture.Sprite);
+        Assert.True(e.seat!.initials!.Node.ActiveSelf);
     }
 
     [Fact]
@@ -227,7 +229,8 @@ public sealed class TableSeatAvatarTests : TableTest
         var own = View.seats[0];
         Assert.Equal(url, own.Avatar);
         Assert.False(own.seat!.initials!.Node.ActiveSelf);
-        Until(() => own.seat.avatar!.Sprite != null, "the avatar picture");
+        Until(() => own.ProfilePicture?.Sprite != null, "the avatar picture");
+        Assert.True(own.ProfilePicture!.Node.ActiveInHierarchy);
         Assert.All(View.seats.Where(s => s.IsSeated && !s.IsOwn), s => Assert.Equal("", s.Avatar));
     }
 }
