@@ -27,8 +27,9 @@ public sealed class PlayerProfile : Component
     /// <summary>The shown player's avatar, twice: the large picture and the small one by the name.</summary>
     public Image? profilePic, profilePic2;
 
-    public Node? popup;
-    public Text? nameText, moneyText, handsText, wonText, levelText, statusText, betText, balanceText;
+    /// <summary>The popup itself.</summary>
+    public Node? profilePanel;
+    public Text? playerNameText, moneyText, handsWonText, wonLostAmountText, levelText, tableStatusText, betText, balanceText;
 
     /// <summary>The figures shown last.</summary>
     public string PlayerName { get; private set; } = "";
@@ -63,18 +64,18 @@ public sealed class PlayerProfile : Component
         TableStatus = tableStatus ?? "";
         TotalBet = totalBetAmt;
         CurrentAmount = _currentAmt;
-        Set(nameText, PlayerName);
+        Set(playerNameText, PlayerName);
         Set(moneyText, money.ToString("F0", CultureInfo.InvariantCulture));
-        Set(handsText, handsWon.ToString(CultureInfo.InvariantCulture) + " / " + handsPlayed.ToString(CultureInfo.InvariantCulture));
-        Set(wonText, Net(lostAmount - totalBetAmt));
+        Set(handsWonText, handsWon.ToString(CultureInfo.InvariantCulture) + " / " + handsPlayed.ToString(CultureInfo.InvariantCulture));
+        Set(wonLostAmountText, Net(lostAmount - totalBetAmt));
         Set(levelText, "Level " + level.ToString(CultureInfo.InvariantCulture));
-        Set(statusText, TableStatus);
+        Set(tableStatusText, TableStatus);
         Set(betText, Plain(totalBetAmt));
         Set(balanceText, Plain(_currentAmt));
         Services.AvatarManagement.GetAvatar(AvatarId, profilePic);
         Services.AvatarManagement.GetAvatar(AvatarId, profilePic2);
         messagePanel?.SetActive(true);
-        (popup ?? Node).SetActive(true);
+        (profilePanel ?? Node).SetActive(true);
     }
 
     /// <summary>Empties the lines whose figures the answer left out (see <see cref="ShowProfile"/> for which figure feeds which line).</summary>
@@ -82,10 +83,10 @@ public sealed class PlayerProfile : Component
     {
         bool Lacks(params string[] k) => k.Any(keys.Contains);
         if (Lacks("gameMoney")) Set(moneyText, "");
-        if (Lacks("totalWin", "totalPlay")) Set(handsText, "");
-        if (Lacks("totalWinamt", "totBetAmt")) Set(wonText, "");
+        if (Lacks("totalWin", "totalPlay")) Set(handsWonText, "");
+        if (Lacks("totalWinamt", "totBetAmt")) Set(wonLostAmountText, "");
         if (Lacks("userLevel")) Set(levelText, "");
-        if (Lacks("playerTableStatus")) Set(statusText, "");
+        if (Lacks("playerTableStatus")) Set(tableStatusText, "");
         if (Lacks("totBetAmt")) Set(betText, "");
         if (Lacks("currentBalance")) Set(balanceText, "");
     }
@@ -151,9 +152,9 @@ public sealed class PlayerProfile : Component
         else Log.Info("Teen Patti: " + text);
     }
 
-    public bool IsOpen => (popup ?? Node).ActiveSelf;
+    public bool IsOpen => (profilePanel ?? Node).ActiveSelf;
 
-    public void Close() => (popup ?? Node).SetActive(false);
+    public void Close() => (profilePanel ?? Node).SetActive(false);
 
     private static string Plain(double v) => v.ToString(CultureInfo.InvariantCulture);
 

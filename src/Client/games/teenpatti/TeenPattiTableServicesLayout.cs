@@ -262,8 +262,8 @@ public static class TeenPattiTableServicesLayout
         var d = Kit.Dialog(holder, Profile, Profile + "Dim", Profile + "Box", new Vector2(640, 470), Profile + "Title", Profile + "Text", 30, "Player");
         d.Message.Node.SetActive(false);
         var profile = holder.AddComponent<PlayerProfile>();
-        profile.popup = d.Box;
-        profile.nameText = d.Title;
+        profile.profilePanel = d.Box;
+        profile.playerNameText = d.Title;
         string[] captions = ["Level", "Chips", "Hands won / played", "Won less bet", "Total bet", "At the table"];
         var values = new Text[captions.Length];
         for (int i = 0; i < captions.Length; i++)
@@ -277,10 +277,10 @@ public static class TeenPattiTableServicesLayout
         profile.profilePic2 = Avatar(d.Panel, Profile + "PictureSmall", 44, new Vector2(-278, -42));
         profile.levelText = values[0];
         profile.moneyText = values[1];
-        profile.handsText = values[2];
-        profile.wonText = values[3];
+        profile.handsWonText = values[2];
+        profile.wonLostAmountText = values[3];
         profile.betText = values[4];
-        profile.statusText = values[5];
+        profile.tableStatusText = values[5];
         var gift = Kit.Button(d.Panel, ProfileGift, "Send a gift", new Vector2(170, 48), new Vector2(-95, 36), ButtonStyle.Accent, anchor: Kit.Bottom);
         var close = Kit.Button(d.Panel, ProfileClose, "Close", new Vector2(150, 48), new Vector2(95, 36), ButtonStyle.Secondary, anchor: Kit.Bottom);
         gift.OnClick.AddListener(() =>
