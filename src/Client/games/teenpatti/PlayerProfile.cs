@@ -64,6 +64,7 @@ public sealed class PlayerProfile : Component
         TableStatus = tableStatus ?? "";
         TotalBet = totalBetAmt;
         CurrentAmount = _currentAmt;
+        Log.Info($"Teen Patti: the profile of {PlayerName}; this visit the own player won {Teen_Patti.totalGameplayWin} and lost {Teen_Patti.totalGamePlayLoose} round(s)");
         Set(playerNameText, PlayerName);
         Set(moneyText, money.ToString("F0", CultureInfo.InvariantCulture));
         Set(handsWonText, handsWon.ToString(CultureInfo.InvariantCulture) + " / " + handsPlayed.ToString(CultureInfo.InvariantCulture));
