@@ -204,18 +204,6 @@ public sealed partial class GamePlay
         else BottomTableInfoPanel.Instance?.playerAmount(amounts[i]);
     }
 
-    /// <summary>The seats' amounts from the players' avatar list (pictures are loaded by the seats).</summary>
-    public void SetAvatarPlayerImage(string[] ids, string[] names, double[] amounts)
-    {
-        for (int i = 0; i < names.Length && i < amounts.Length; i++)
-            if (SeatOf(names[i]) is { } s)
-            {
-                s.PlayerAmount = amounts[i];
-                if (s.IsOwn) s.setPlayingPlayerAmount(amounts[i]);
-                if (i < ids.Length && ids[i].Length > 0) s.SetPlayerProfileImage(ids[i]);
-            }
-    }
-
     public void ActivateSitHere() => sitHereImage?.SetActive(true);
 
     public void DeactivateSitHere() => sitHereImage?.SetActive(false);

@@ -1,6 +1,10 @@
+using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using Client.Net;
 using Engine;
+using Engine.Net;
+using Engine.Rendering;
 using Engine.UI;
 
 namespace Client.Games.TeenPatti;
@@ -17,11 +21,15 @@ public sealed class PlayerProfile : Component
     public InputField? messageField;
     public Node? messagePanel;
 
-    /// <summary>The id of the player shown.</summary>
-    public int sfsId;
+    /// <summary>The shown player's id on the game server (set when the profile is asked for) and user detail id (from the answer).</summary>
+    public int sfsId, id;
 
-    public Node? popup;
-    public Text? nameText, moneyText, handsText, wonText, levelText, statusText, betText, balanceText;
+    /// <summary>The shown player's avatar, twice: the large picture and the small one by the name.</summary>
+    public Image? profilePic, profilePic2;
+
+    /// <summary>The popup itself.</summary>
+    public Node? profilePanel;
+    public Text? playerNameText, moneyText, handsWonText, wonLostAmountText, levelText, tableStatusText, betText, balanceText;
 
     /// <summary>The figures shown last.</summary>
     public string PlayerName { get; private set; } = "";
@@ -45,7 +53,7 @@ public sealed class PlayerProfile : Component
     public void ShowProfile(int id, string playerName, double money, int handsWon, int handsPlayed, double lostAmount, string avatarId, int level,
         string tableStatus, double totalBetAmt, double _currentAmt)
     {
-        sfsId = id;
+        this.id = id;
         PlayerName = playerName ?? "";
         Money = money;
         HandsWon = handsWon;
@@ -56,16 +64,61 @@ public sealed class PlayerProfile : Component
         TableStatus = tableStatus ?? "";
         TotalBet = totalBetAmt;
         CurrentAmount = _currentAmt;
-        Set(nameText, PlayerName);
+        Log.Info($"Teen Patti: the profile of {PlayerName}; this visit the own player won {Teen_Patti.totalGameplayWin} and lost {Teen_Patti.totalGamePlayLoose} round(s)");
+        Set(playerNameText, PlayerName);
         Set(moneyText, money.ToString("F0", CultureInfo.InvariantCulture));
-        Set(handsText, handsWon.ToString(CultureInfo.InvariantCulture) + " / " + handsPlayed.ToString(CultureInfo.InvariantCulture));
-        Set(wonText, Net(lostAmount - totalBetAmt));
+        Set(handsWonText, handsWon.ToString(CultureInfo.InvariantCulture) + " / " + handsPlayed.ToString(CultureInfo.InvariantCulture));
+        Set(wonLostAmountText, Net(lostAmount - totalBetAmt));
         Set(levelText, "Level " + level.ToString(CultureInfo.InvariantCulture));
-        Set(statusText, TableStatus);
+        Set(tableStatusText, TableStatus);
         Set(betText, Plain(totalBetAmt));
         Set(balanceText, Plain(_currentAmt));
+        Services.AvatarManagement.GetAvatar(AvatarId, profilePic);
+        Services.AvatarManagement.GetAvatar(AvatarId, profilePic2);
         messagePanel?.SetActive(true);
-        (popup ?? Node).SetActive(true);
+        (profilePanel ?? Node).SetActive(true);
+    }
+
+    /// <summary>Empties the lines whose figures the answer left out (see <see cref="ShowProfile"/> for which figure feeds which line).</summary>
+    public void ShowMissing(IReadOnlyCollection<string> keys)
+    {
+        bool Lacks(params string[] k) => k.Any(keys.Contains);
+        if (Lacks("gameMoney")) Set(moneyText, "");
+        if (Lacks("totalWin", "totalPlay")) Set(handsWonText, "");
+        if (Lacks("totalWinamt", "totBetAmt")) Set(wonLostAmountText, "");
+        if (Lacks("userLevel")) Set(levelText, "");
+        if (Lacks("playerTableStatus")) Set(tableStatusText, "");
+        if (Lacks("totBetAmt")) Set(betText, "");
+        if (Lacks("currentBalance")) Set(balanceText, "");
+    }
+
+    /// <summary>Downloads the picture at <paramref name="url"/> and shows it in both avatar images; a failed download changes nothing.</summary>
+    public void LoadPicture(string url)
+    {
+        if (string.IsNullOrWhiteSpace(url))
+        {
+            Log.Info("Teen Patti: no picture address for the profile; the avatar stays as it is.");
+            return;
+        }
+        StartCoroutine(DownloadPicture(url), "ProfilePicture");
+    }
+
+    private IEnumerator DownloadPicture(string url)
+    {
+        var req = WebRequest.GetTexture(url);
+        yield return req;
+        if (!req.IsSuccess || req.Texture == null)
+        {
+            Log.Info("Teen Patti: the profile picture was not fetched (" + (req.Error ?? req.Result.ToString()) + ")");
+            yield break;
+        }
+        var sprite = new Sprite(req.Texture, pivot: new Vector2(0.5f, 0.5f));
+        foreach (var image in new[] { profilePic, profilePic2 })
+            if (image.IsAlive())
+            {
+                image!.Sprite = sprite;
+                image.Color = Color.White;
+            }
     }
 
     /// <summary>What was won less what was bet, to three decimals at most; nothing won or lost reads "0".</summary>
@@ -100,9 +153,9 @@ public sealed class PlayerProfile : Component
         else Log.Info("Teen Patti: " + text);
     }
 
-    public bool IsOpen => (popup ?? Node).ActiveSelf;
+    public bool IsOpen => (profilePanel ?? Node).ActiveSelf;
 
-    public void Close() => (popup ?? Node).SetActive(false);
+    public void Close() => (profilePanel ?? Node).SetActive(false);
 
     private static string Plain(double v) => v.ToString(CultureInfo.InvariantCulture);
 

@@ -125,13 +125,43 @@ public sealed partial class SeatInfo : Component
     /// <summary>The avatar the seat was last given (an avatar id or a picture address).</summary>
     public string Avatar { get; private set; } = "";
 
-    /// <summary>Loads a picture address into the seat's avatar; an avatar id keeps the seat's drawn disc. Empty: nothing.</summary>
+    /// <summary>Loads a picture address into the seat's avatar in place of the initial; an avatar id keeps the seat's drawn disc. Empty: nothing.</summary>
     public void SetPlayerProfileImage(string avatar)
     {
         if (string.IsNullOrEmpty(avatar)) return;
         Avatar = avatar;
         if (seat?.avatar != null && (avatar.StartsWith("http://", StringComparison.OrdinalIgnoreCase) || avatar.StartsWith("https://", StringComparison.OrdinalIgnoreCase)))
-            Client.Services.AvatarManagement.GetAvatar(avatar, seat.avatar);
+        {
+            seat.initials?.Node.SetActive(false);
+            var picture = PictureImage(seat.avatar);
+            picture.Node.SetActive(true);
+            Client.Services.AvatarManagement.GetAvatar(avatar, picture);
+        }
+    }
+
+    /// <summary>The loaded avatar picture, inside the seat's disc; null until a picture address came.</summary>
+    public Image? ProfilePicture { get; private set; }
+
+    // A square picture framed inside the round disc.
+    private Image PictureImage(Image disc)
+    {
+        if (ProfilePicture.IsAlive()) return ProfilePicture!;
+        var size = disc.Node.Rect.SizeDelta * 0.72f;
+        var image = Kit.Box(disc.Node, Node.Name + "Picture", size, Vector2.Zero).AddComponent<Image>();
+        image.RaycastTarget = false;
+        return ProfilePicture = image;
+    }
+
+    // The next player starts from the drawn disc with the initial.
+    private void ClearAvatar()
+    {
+        Avatar = "";
+        if (ProfilePicture.IsAlive())
+        {
+            ProfilePicture!.Sprite = null;
+            ProfilePicture.Node.SetActive(false);
+        }
+        seat?.initials?.Node.SetActive(true);
     }
 
     /// <summary>The own balance: also the session's balance, shown on the seat.</summary>
@@ -365,6 +395,7 @@ public sealed partial class SeatInfo : Component
         IsPlayerPaked = false;
         PlayerAmount = 0;
         seat?.Leave();
+        ClearAvatar();
         HideCards();
         SetDealer(false);
         SetSeen(false);

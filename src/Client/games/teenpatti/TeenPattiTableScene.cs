@@ -363,6 +363,7 @@ public static class TeenPattiTableScene
         var backButton = back.Node.AddComponent<TableBackButton>();
         back.OnClick.AddListener(backButton.LobbyBackButtonClick);
         TeenPattiTableServicesLayout.Build(root, view, table);
+        TeenPattiInfoPanelsLayout.Build(root, view);
         BuildClosePanel(root, view, backButton);
         return table;
     }

@@ -259,25 +259,28 @@ public static class TeenPattiTableServicesLayout
     {
         var holder = new Node(Profile + "Holder", root);
         holder.Rect.Stretch();
-        var d = Kit.Dialog(holder, Profile, Profile + "Dim", Profile + "Box", new Vector2(520, 470), Profile + "Title", Profile + "Text", 30, "Player");
+        var d = Kit.Dialog(holder, Profile, Profile + "Dim", Profile + "Box", new Vector2(640, 470), Profile + "Title", Profile + "Text", 30, "Player");
         d.Message.Node.SetActive(false);
         var profile = holder.AddComponent<PlayerProfile>();
-        profile.popup = d.Box;
-        profile.nameText = d.Title;
+        profile.profilePanel = d.Box;
+        profile.playerNameText = d.Title;
         string[] captions = ["Level", "Chips", "Hands won / played", "Won less bet", "Total bet", "At the table"];
         var values = new Text[captions.Length];
         for (int i = 0; i < captions.Length; i++)
         {
             float y = -84 - 38 * i;
-            Kit.Label(d.Panel, Profile + "Caption" + i, captions[i], Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false).At(Kit.Top, new Vector2(220, 30), new Vector2(-110, y));
-            values[i] = Kit.Label(d.Panel, Profile + "Value" + i, "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleRight, bold: true, wrap: false).At(Kit.Top, new Vector2(220, 30), new Vector2(110, y));
+            Kit.Label(d.Panel, Profile + "Caption" + i, captions[i], Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false).At(Kit.Top, new Vector2(200, 30), new Vector2(-40, y));
+            values[i] = Kit.Label(d.Panel, Profile + "Value" + i, "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleRight, bold: true, wrap: false).At(Kit.Top, new Vector2(200, 30), new Vector2(160, y));
         }
+        // The avatar twice: large beside the figures, small beside the name.
+        profile.profilePic = Avatar(d.Panel, Profile + "Picture", 120, new Vector2(-230, -160));
+        profile.profilePic2 = Avatar(d.Panel, Profile + "PictureSmall", 44, new Vector2(-278, -42));
         profile.levelText = values[0];
         profile.moneyText = values[1];
-        profile.handsText = values[2];
-        profile.wonText = values[3];
+        profile.handsWonText = values[2];
+        profile.wonLostAmountText = values[3];
         profile.betText = values[4];
-        profile.statusText = values[5];
+        profile.tableStatusText = values[5];
         var gift = Kit.Button(d.Panel, ProfileGift, "Send a gift", new Vector2(170, 48), new Vector2(-95, 36), ButtonStyle.Accent, anchor: Kit.Bottom);
         var close = Kit.Button(d.Panel, ProfileClose, "Close", new Vector2(150, 48), new Vector2(95, 36), ButtonStyle.Secondary, anchor: Kit.Bottom);
         gift.OnClick.AddListener(() =>
@@ -293,6 +296,15 @@ public static class TeenPattiTableServicesLayout
         profile.messageField = field;
         profile.messagePanel = message;
         d.Box.SetActive(false);
+    }
+
+    private static Image Avatar(Node parent, string name, float size, Vector2 at)
+    {
+        var image = Kit.Box(parent, name, new Vector2(size, size), at, Kit.Top).AddComponent<Image>();
+        image.Color = Theme.Secondary;
+        image.CornerRadius = size / 2;
+        image.RaycastTarget = false;
+        return image;
     }
 
     private static void BuildTokens(Node viewNode, GamePlay view, Teen_Patti table, int seatCount)

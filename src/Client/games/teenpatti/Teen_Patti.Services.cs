@@ -143,7 +143,7 @@ public sealed partial class Teen_Patti
     private static readonly string[] HistoryKeys =
         ["userDetailId", "userName", "gameMoney", "totalWin", "totalPlay", "totalWinamt", "user_avtar_url", "userLevel", "playerTableStatus", "totBetAmt", "currentBalance"];
 
-    /// <summary>"UserHistory": the profile popup with the player's figures; missing figures are logged and shown empty.</summary>
+    /// <summary>"UserHistory": the profile popup with the player's figures; missing figures are logged and their lines left empty.</summary>
     public void HandleUserHistory(ParamObject p)
     {
         var missing = HistoryKeys.Where(k => !p.ContainsKey(k)).ToArray();
@@ -161,6 +161,7 @@ public sealed partial class Teen_Patti
         PlayerProfile.Instance.ShowProfile(p.GetInt("userDetailId"), p.GetUtfString("userName") ?? "", Number(p, "gameMoney"), p.GetInt("totalWin"), p.GetInt("totalPlay"),
             Number(p, "totalWinamt"), p.GetUtfString("user_avtar_url") ?? "", p.GetInt("userLevel"), p.GetUtfString("playerTableStatus") ?? "",
             Number(p, "totBetAmt"), Number(p, "currentBalance"));
+        if (missing.Length > 0) PlayerProfile.Instance.ShowMissing(missing);
     }
 
     // Amounts come as whole or real numbers depending on the server's column.

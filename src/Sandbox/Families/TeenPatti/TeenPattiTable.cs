@@ -1023,10 +1023,17 @@ public sealed partial class TeenPattiTable
         .PutUtfStringArray("playersName", _seats.Select(s => s?.Name ?? ""))
         .PutIntArray("playersID", _seats.Select(s => s?.User?.Id ?? (s == null ? 0 : -1)))
         .PutDoubleArray("playersAmount", _seats.Select(s => s?.Amount ?? 0))
-        .PutUtfStringArray("playersAvtarUrl", _seats.Select(_ => ""))
+        .PutUtfStringArray("playersAvtarUrl", _seats.Select(s => AvatarOf(s?.User?.Account)))
         .PutBoolArray("playerType", _seats.Select(s => s is { Playing: true }))
         .PutUtfStringArray("foldedPlayers", FoldedNames())
         .PutBool("cardDistributed", _phase == Phase.Betting);
+
+    // An account's avatar address; one given before the back office had its address (site-relative) is made whole against it.
+    private string AvatarOf(Account? account)
+    {
+        var url = account?.AvatarUrl ?? "";
+        return url.StartsWith('/') ? _host.BackOfficeUrl + url : url;
+    }
 
     // "cards" becomes the hands with their stand-ins, "jokerCards" the wild places and "oldCards" the hands as dealt.
     private void AddStandIns(ParamObject p, IReadOnlyList<Seat> seats)

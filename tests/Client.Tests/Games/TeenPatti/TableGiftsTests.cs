@@ -218,7 +218,7 @@ public sealed class TableTipPanelTests : TableServicesTest
         var p = PlayerProfile.Instance!;
         Assert.True(p.IsOpen, string.Join("\n", Host.Logs.Lines.Select(l => l.Message).TakeLast(20)));
         Assert.True(p.IsOpen);
-        Assert.Equal(77, p.sfsId);
+        Assert.Equal(77, p.id);
         Assert.Equal(640.5, p.LostAmount);
         Assert.Equal(900, p.Money);
         Assert.Equal(880, p.CurrentAmount);

@@ -68,6 +68,8 @@ public sealed class TableServicesBadInputTests : TableServicesTest
                     .PutDouble("totBetAmt", 0).PutDouble("currentBalance", 0));
                 Assert.True(PlayerProfile.Instance!.IsOpen);
                 Assert.Equal(0, PlayerProfile.Instance.LostAmount);
+                // The chips and the net have no figures to show; the hands have theirs.
+                Assert.Equal(["Level 1", "", "2 / 4", "", "0"], Enumerable.Range(0, 5).Select(i => Host.TextOf(TeenPattiTableServicesLayout.Profile + "Value" + i)));
                 break;
             case "history without a name":
                 Push("UserHistory", new ParamObject().PutInt("totalWin", 2));

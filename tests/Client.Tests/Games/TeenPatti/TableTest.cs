@@ -29,13 +29,22 @@ public abstract class TableTest : IDisposable
     protected TeenPattiTable Dealer = null!;
     protected int LobbyOpens;
 
-    protected TableTest()
+    private readonly bool _ownsSandbox;
+
+    protected TableTest() : this((SandboxHost?)null) { }
+
+    /// <summary>
+    /// A table on the class's shared sandbox (see <see cref="SharedSandbox"/> for when a class may
+    /// take it); its clock is the sandbox's own, so <see cref="Advance"/> moves only the client's.
+    /// </summary>
+    protected TableTest(SharedSandbox shared) : this(shared.BeginTest()) { }
+
+    private TableTest(SandboxHost? shared)
     {
         Stores = new StoreScope();
         Host = new HeadlessHost();
-        var options = SandboxOptions.ForTests();
-        options.Time = Time;
-        Sandbox = SandboxHost.Start(options);
+        _ownsSandbox = shared == null;
+        Sandbox = shared ?? StartOwn(Time);
         MyInfo.MyCurrentServerAddress = Sandbox.GameServerHost;
         MyInfo.MyCurrentServerPort = Sandbox.GameServerPort;
         SFS.httpTunnelPort = ClosedPort.Get();
@@ -45,6 +54,13 @@ public abstract class TableTest : IDisposable
         Host.Scenes.Register(SceneKey.LoaderScene, _ => LobbyOpens++);
         MyInfo.GameName = "3patti";
         MyInfo.My_UserID = 1001;
+    }
+
+    private static SandboxHost StartOwn(ManualTime time)
+    {
+        var options = SandboxOptions.ForTests();
+        options.Time = time;
+        return SandboxHost.Start(options);
     }
 
     protected Recorder Recorder => Sandbox.Recorder;
@@ -145,7 +161,7 @@ public abstract class TableTest : IDisposable
     public virtual void Dispose()
     {
         Host.Dispose();
-        Sandbox.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        if (_ownsSandbox) Sandbox.DisposeAsync().AsTask().GetAwaiter().GetResult();
         Stores.Dispose();
     }
 }
