@@ -88,6 +88,9 @@ public sealed class GameplayUI : Component
     public BetUndoButton? undoButton;
     public string effect = "BtnEffect";
 
+    /// <summary>The scene's press effect over <paramref name="rect"/>, from the pool "common".</summary>
+    public void ButtonEffect(Node rect) => Effects.Spawn(effect, rect, null);
+
     private Coroutine? _timer, _started, _clearText;
     private Delayed.Action? _gift, _betterLuck;
 
