@@ -268,7 +268,8 @@ public sealed class GameplayUI : Component
         if (GameSession.bonusMultiplier != 0)
         {
             var sprite = bonusCollection?.GetSprite(GameSession.bonusMultiplier) ?? BonusSprites.Transparent;
-            if (bonusCollection != null && ReferenceEquals(sprite, BonusSprites.Transparent))
+            // A multiplier of 1 is no bonus: it has no badge, and that is no fault.
+            if (bonusCollection != null && ReferenceEquals(sprite, BonusSprites.Transparent) && GameSession.bonusMultiplier != 1)
                 Log.Warning($"ZovivuDizero: no badge for the multiplier {GameSession.bonusMultiplier.ToString(CultureInfo.InvariantCulture)}; the transparent picture stands for it.");
             foreach (var image in bonusImage)
             {

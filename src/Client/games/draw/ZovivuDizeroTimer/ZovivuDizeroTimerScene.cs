@@ -222,8 +222,9 @@ public static class ZovivuDizeroTimerScene
         var bonusBadge = Kit.Block(boardArea, "BonusBadge", new Vector2(64, 64), new Vector2(-20, -60), Color.White, 32, TopRight);
         bonusBadge.Node.SetActive(false);
         view.bonusImage.Add(bonusBadge);
-        // No badge pictures ship with the screen: every multiplier shows the transparent picture, and says so in the log.
-        view.bonusCollection = new BonusSpritesRef();
+        // The badges and gift pictures are drawn in code; a multiplier or gift without one shows the transparent picture.
+        view.bonusCollection = PrizePictures.BadgeTable();
+        PrizePictures.AddGifts(view.giftsCollection);
 
         // ------------------------------------------------------------ totals, chips and tools
         var totals = Kit.Panel(ui, "Totals", new Vector2(790, 74), new Vector2(-10, 118), BottomRight, PanelStyle.Glass, 14).Node;
