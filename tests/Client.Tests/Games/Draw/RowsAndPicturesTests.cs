@@ -116,11 +116,13 @@ public class RowsAndPicturesTests
     [Fact]
     public void TheGiftPictures_AreRegisteredByKey_AndEachIsDrawn()
     {
-        var gifts = new Dictionary<string, Sprite>();
+        var gifts = new Client.Games.Draw.ZovivuDizero.KeyBasedSpriteCollection();
         Client.Games.Draw.ZovivuDizeroTimer.PrizePictures.AddGifts(gifts);
-        Assert.Equal(["coin", "giftbox", "rose", "star", "trophy"], gifts.Keys.Order());
-        foreach (var (key, sprite) in gifts)
+        Assert.Equal(["rose", "coin", "star", "trophy", "giftbox"], gifts.collection.Select(e => e.key));
+        Assert.Same(BonusSprites.Transparent, gifts.GetSprite("unicorn"));
+        foreach (var (key, sprite) in gifts.collection)
         {
+            Assert.Same(sprite, gifts.GetSprite(key));
             int opaque = 0;
             for (int y = 0; y < sprite.Texture.Height; y++)
                 for (int x = 0; x < sprite.Texture.Width; x++)

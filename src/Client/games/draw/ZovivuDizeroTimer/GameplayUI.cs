@@ -79,7 +79,7 @@ public sealed class GameplayUI : Component
     public Text? amountWonText, bonusAnimationTypeText, giftText;
     public Image? giftImage;
     public readonly List<Image> bonusImage = new();
-    public readonly Dictionary<string, Sprite> giftsCollection = new(StringComparer.Ordinal);
+    public readonly ZovivuDizero.KeyBasedSpriteCollection giftsCollection = new();
     public BonusSpritesRef? bonusCollection;
     public readonly List<Button> infoButton = new();
     public Node? infoPanel, StarImage, betLockPanel, blockNode, sessionPanel, minimizeButton;
@@ -325,7 +325,7 @@ public sealed class GameplayUI : Component
     /// <summary>The gift picture for a key; the transparent picture, logged, for a key the scene has none of.</summary>
     public Sprite GiftSprite(string key)
     {
-        if (giftsCollection.TryGetValue(key, out var sprite)) return sprite;
+        if (giftsCollection.Contains(key)) return giftsCollection.GetSprite(key);
         Log.Warning($"ZovivuDizero: no gift picture for \"{key}\"; the transparent picture stands for it.");
         return BonusSprites.Transparent;
     }

@@ -30,10 +30,10 @@ public static class PrizePictures
     }
 
     /// <summary>Adds the gift pictures by key to <paramref name="collection"/>.</summary>
-    public static void AddGifts(IDictionary<string, Sprite> collection)
+    public static void AddGifts(ZovivuDizero.KeyBasedSpriteCollection collection)
     {
         lock (Gate) _gifts ??= Gifts.ToDictionary(k => k, Gift, StringComparer.Ordinal);
-        foreach (var (key, sprite) in _gifts) collection[key] = sprite;
+        foreach (var key in Gifts) collection.Add(key, _gifts[key]);
     }
 
     /// <summary>The multiplier as the badge writes it: "2X", "2.5X".</summary>
