@@ -399,6 +399,11 @@ public sealed class ZovivuDizeroInfoPanel : DrawInfoPanel<ZovivuDizeroInfoPanel>
 
     private void HandleDetails(ParamObject p, RoomInfo? room)
     {
+        if (_reprint != null)
+        {
+            TakeReprintPart(p);
+            return;
+        }
         if (detailsParent.IsAlive()) ReportItemList.ClearRows(detailsParent);
         LoadingIndicator.instance?.RemoveProccess(DetailsBusyKey);
         if (!(p.GetParamType("dbResult") == ParamType.Bool && p.GetBool("dbResult"))) return;
@@ -703,11 +708,8 @@ public sealed class ZovivuDizeroInfoPanel : DrawInfoPanel<ZovivuDizeroInfoPanel>
             Popup.Show(ClaimStatusTitle, "That is not a ticket id.", "OK", () => { });
             return;
         }
-        var p = new ParamObject();
-        p.PutInt("gameId", GameStatics.ZovivuDizeroGameId);
-        p.PutInt("userId", UserId);
-        p.PutUtfString("ticketId", id);
-        Send(GetClaim, p);
+        if (_claims != null) return;
+        SendClaim(id);
     }
 
     /// <summary>Longest text taken as a ticket id.</summary>
@@ -715,16 +717,53 @@ public sealed class ZovivuDizeroInfoPanel : DrawInfoPanel<ZovivuDizeroInfoPanel>
 
     private void HandleClaim(ParamObject p, RoomInfo? room)
     {
-        isClaimAll = false;
         if (claimText.IsAlive()) claimText.Value = "";
-        if (p.GetParamType("dbResult") == ParamType.Bool && p.GetBool("dbResult"))
+        bool ok = p.GetParamType("dbResult") == ParamType.Bool && p.GetBool("dbResult");
+        if (ok) LoadClaim.Fill(p);
+        if (_claims is { } batch)
         {
-            GetGameHistory(0);
-            LoadClaim.Fill(p);
-            GameHandlers.User.GetUserDetails(MyInfo.clientId, (reply, _) => OnUpdateBalance(reply), e => Log.Info("Info panel: the balance after a claim failed: " + e));
+            batch.Answered(ok, ok ? LoadClaim.winAmount : 0, ReplyColumns.Text(p, "message"));
+            if (batch.Next() is { } next)
+            {
+                SendClaim(next);
+                return;
+            }
+            _claims = null;
+            isClaimAll = false;
+            if (batch.Claimed > 0) AfterClaims();
+            Popup.Show(ClaimStatusTitle, batch.Summary(), "OK", () => { });
+            return;
+        }
+        isClaimAll = false;
+        if (ok)
+        {
+            AfterClaims();
             return;
         }
         Popup.Show(ClaimStatusTitle, ReplyColumns.Text(p, "message"), "OK", () => { });
+    }
+
+    // A paid claim: the history shows every ticket again, and the balance is the server's.
+    private static void AfterClaims()
+    {
+        GetGameHistory(0);
+        GameHandlers.User.GetUserDetails(MyInfo.clientId, (reply, _) => OnUpdateBalance(reply), e => Log.Info("Info panel: the balance after a claim failed: " + e));
+    }
+
+    private static void SendClaim(string ticketId)
+    {
+        var p = new ParamObject();
+        p.PutInt("gameId", GameStatics.ZovivuDizeroGameId);
+        p.PutInt("userId", UserId);
+        p.PutUtfString("ticketId", ticketId);
+        SFS.CallExtension(GetClaim, p, null, error =>
+        {
+            if (error != SFS.TimeoutText) return;
+            Log.Warning($"Info panel: \"{GetClaim}\" got no reply in {SFS.ExtensionTimeoutSeconds} s; the panel is usable again.");
+            _claims = null;
+            isClaimAll = false;
+            Toast.Show(NoReplyText, 2f);
+        });
     }
 
     private static void OnUpdateBalance(ParamObject reply)
@@ -734,7 +773,43 @@ public sealed class ZovivuDizeroInfoPanel : DrawInfoPanel<ZovivuDizeroInfoPanel>
         Timer.GameplayUI.instance_?.OnUserBalanceUpdated();
     }
 
-    /// <summary>The history tab's claim of the selected row: a row without a win is refused; the claim itself goes by ticket id.</summary>
+    public const string NothingToClaimText = "There are no winning tickets to claim.";
+    public const string ClaimsClosedText = "Claims open again when the wheels stop.";
+    public const string NoBetsToPrintText = "The ticket has no bets to print.";
+
+    /// <summary>The tickets of a claim-all, claimed one after the other; each reply sends the next.</summary>
+    private sealed class ClaimBatch(IEnumerable<string> ids)
+    {
+        private readonly Queue<string> _waiting = new(ids);
+        private readonly List<string> _refused = new();
+        public int Claimed { get; private set; }
+        public double Won { get; private set; }
+        public int Count => _waiting.Count;
+
+        public string? Next() => _waiting.Count > 0 ? _waiting.Dequeue() : null;
+
+        public void Answered(bool ok, double won, string message)
+        {
+            if (ok)
+            {
+                Claimed++;
+                Won += won;
+            }
+            else _refused.Add(message.Length > 0 ? message : "refused");
+        }
+
+        public string Summary()
+        {
+            var text = Claimed == 1 ? "1 ticket claimed" : Claimed.ToString(CultureInfo.InvariantCulture) + " tickets claimed";
+            if (Claimed > 0) text += ", won " + ReplyColumns.Plain(Won);
+            if (_refused.Count > 0) text += "; " + _refused.Count.ToString(CultureInfo.InvariantCulture) + " refused: " + string.Join(", ", _refused.Distinct());
+            return text + ".";
+        }
+    }
+
+    private static ClaimBatch? _claims;
+
+    /// <summary>The history tab's claim of the selected row; a row without a win is refused before anything is sent.</summary>
     public void OnClaim()
     {
         if (claimButton.IsAlive()) claimButton.Interactable = false;
@@ -748,17 +823,154 @@ public sealed class ZovivuDizeroInfoPanel : DrawInfoPanel<ZovivuDizeroInfoPanel>
         OnHistoryClaim(row.ticketId);
     }
 
+    /// <summary>Claims every unclaimed winning ticket the history shows.</summary>
     public void OnClaimAll()
     {
         if (claimAllButton.IsAlive()) claimAllButton.Interactable = false;
         isClaimAll = true;
-        OnHistoryClaim("claim_all");
+        OnHistoryClaim(ClaimAllMarker);
     }
 
-    // The history tab's claims send nothing: the one claim that reaches the server is the typed ticket id.
-    private static void OnHistoryClaim(string ticketId) => Log.Info($"Info panel: the history claim of \"{ticketId}\" goes by the typed ticket id.");
+    public const string ClaimAllMarker = "claim_all";
 
-    public void OnReprint() => Log.Info("Info panel: a history ticket is reprinted from the current tickets.");
+    /// <summary>
+    /// A claim from the history: one ticket by its id, or, for <see cref="ClaimAllMarker"/>, each shown
+    /// row whose claim reads "no" and that won, one request after the other. Claims wait, like the typed
+    /// claim, until the wheels have stopped.
+    /// </summary>
+    private void OnHistoryClaim(string ticketId)
+    {
+        if (!Timer.GameplayUI.canClaim || _claims != null)
+        {
+            isClaimAll = false;
+            Toast.Show(ClaimsClosedText, 1.5f);
+            return;
+        }
+        if (ticketId != ClaimAllMarker)
+        {
+            if (string.IsNullOrEmpty(ticketId))
+            {
+                Log.Warning("Info panel: the history row has no ticket id; nothing is claimed.");
+                return;
+            }
+            SendClaim(ticketId);
+            return;
+        }
+        var ids = Rows<ZovivuDizeroHistoryItemList>(historyParent)
+            .Where(r => string.Equals(r.claim, "no", StringComparison.OrdinalIgnoreCase) && r.totalWin > 0 && r.ticketId.Length > 0)
+            .Select(r => r.ticketId).Distinct().ToList();
+        if (ids.Count == 0)
+        {
+            isClaimAll = false;
+            Toast.Show(NothingToClaimText, 1.5f);
+            return;
+        }
+        _claims = new ClaimBatch(ids);
+        SendClaim(_claims.Next()!);
+    }
+
+    // ------------------------------------------------------------ reprint of a history ticket
+
+    /// <summary>The bets of the ticket being reprinted, gathered kind by kind (1 singles, 2 doubles, 3 triples).</summary>
+    private sealed class Reprint(ZovivuDizeroHistoryItemList row)
+    {
+        public readonly ZovivuDizeroHistoryItemList Row = row;
+        public readonly List<string> Numbers = new();
+        public readonly List<double> Points = new();
+        public int Kind = 1;
+    }
+
+    private static Reprint? _reprint;
+
+    /// <summary>
+    /// Prints the selected history ticket again: its bets are asked kind by kind ("GetTicketBetInfo" with the
+    /// ticket's id), then the ticket file is written from them and printed as a sale's is. A reprint never clears the board.
+    /// </summary>
+    public void OnReprint()
+    {
+        var row = horsehistorItemList.FirstOrDefault();
+        if (row == null || _reprint != null) return;
+        if (GameStatics.roomToJoin == "print" && GameStatics.type == "non") Timer.GameplayServerEvents.globalTicketId = "";
+        else if (!Printing.ReprintGuard.Allows(canPrint)) return;
+        if (row.ticketId.Length == 0)
+        {
+            Log.Warning("Info panel: the history row has no ticket id; nothing is reprinted.");
+            return;
+        }
+        _reprint = new Reprint(row);
+        if (reprintButton.IsAlive()) reprintButton.Interactable = false;
+        LoadingIndicator.instance?.AddProccess(ReprintBusyKey, LoadingIndicator.Hidden);
+        AskReprintPart();
+    }
+
+    public const string ReprintBusyKey = "Reprinting";
+
+    private static void AskReprintPart()
+    {
+        var r = _reprint!;
+        var p = new ParamObject();
+        p.PutInt("userId", UserId);
+        p.PutInt("gameId", GameStatics.ZovivuDizeroGameId);
+        p.PutInt("betsType", r.Kind);
+        p.PutUtfString("ticketId", r.Row.ticketId);
+        SFS.CallExtension(GetTicketBetInfo, p, null, error =>
+        {
+            if (error != SFS.TimeoutText || _reprint != r) return;
+            Log.Warning($"Info panel: the reprint's \"{GetTicketBetInfo}\" got no reply in {SFS.ExtensionTimeoutSeconds} s; nothing is printed.");
+            EndReprint();
+            Toast.Show(NoReplyText, 2f);
+        });
+    }
+
+    private static void TakeReprintPart(ParamObject p)
+    {
+        var r = _reprint!;
+        // A kind without bets answers "dbResult" false; that is no failure of the reprint.
+        if (p.GetParamType("dbResult") == ParamType.Bool && p.GetBool("dbResult"))
+        {
+            var numbers = ReplyColumns.Texts(p, "betNumber");
+            var amounts = ReplyColumns.Ints(p, "betAmount");
+            ReplyColumns.CheckLengths(GetTicketBetInfo, numbers.Length, ("betAmount", amounts.Length));
+            for (int i = 0; i < numbers.Length; i++)
+            {
+                r.Numbers.Add(numbers[i]);
+                r.Points.Add(i < amounts.Length ? amounts[i] : 0);
+            }
+        }
+        if (++r.Kind <= 3)
+        {
+            AskReprintPart();
+            return;
+        }
+        EndReprint();
+        if (r.Numbers.Count == 0)
+        {
+            Popup.Show("Warning", NoBetsToPrintText, "OK", () => { });
+            return;
+        }
+        var record = Timer.GameplayServerEvents.LoadBetPlacedData;
+        record.agentId = UserId.ToString(CultureInfo.InvariantCulture);
+        record.ticketId = r.Row.ticketId;
+        record.ticketTime = r.Row.ticketTime;
+        record.drawTime = r.Row.drawTime;
+        record.sessionId = r.Row.sessionId;
+        record.gameId = GameStatics.ZovivuDizeroGameId;
+        record.item = r.Numbers.ToArray();
+        record.points = r.Points.ToArray();
+        record.totalPoints = r.Points.Sum();
+        Bets.canClear = false;
+        var printer = Printing.Printing.instance;
+        if (printer.IsAlive()) printer.OnTCBetStored();
+        else Log.Warning("Info panel: the scene has no ticket printer; the ticket is not reprinted.");
+    }
+
+    private static void EndReprint()
+    {
+        _reprint = null;
+        LoadingIndicator.instance?.RemoveProccess(ReprintBusyKey);
+        var panel = instance;
+        if (panel.IsAlive() && panel.reprintButton.IsAlive()) panel.reprintButton.Interactable = horsehistorItemList.Count > 0;
+    }
 
     // ------------------------------------------------------------ maintenance, exit
 
@@ -821,6 +1033,8 @@ public sealed class ZovivuDizeroInfoPanel : DrawInfoPanel<ZovivuDizeroInfoPanel>
         betTicketId = selectedSessionId = "";
         comparableNumber = 0;
         isMoreBtnClick_TC = isClaimAll = false;
+        _claims = null;
+        _reprint = null;
         moreBtnCount_TC = 0;
         horsehistorItemList.Clear();
         item.Clear();

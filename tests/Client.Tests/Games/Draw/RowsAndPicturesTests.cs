@@ -83,4 +83,52 @@ public class RowsAndPicturesTests
         Assert.Equal(0, a.Texture.GetPixel(0, 0).A);
         Assert.Equal(new System.Numerics.Vector2(0.5f, 0.5f), a.Pivot);
     }
+
+    [Theory]
+    [InlineData(2.0, "badge_2X")]
+    [InlineData(3.0, "badge_3X")]
+    [InlineData(10.0, "badge_10X")]
+    [InlineData(1.0, null)]
+    [InlineData(7.0, null)]
+    public void TheTimerScreensBadges_AreDrawnForTheMultipliersThatPay_WithTheirCaptionOnARedDisc(double multiplier, string? name)
+    {
+        var sprite = Client.Games.Draw.ZovivuDizeroTimer.PrizePictures.BadgeTable().GetSprite(multiplier);
+        if (name == null)
+        {
+            Assert.Same(BonusSprites.Transparent, sprite);
+            return;
+        }
+        Assert.Equal(name, sprite.Name);
+        var t = sprite.Texture;
+        Assert.Equal(0, t.GetPixel(0, 0).A);
+        // The gold rim and the red face, and the white caption in the middle.
+        var rim = t.GetPixel(48, 3);
+        Assert.True(rim.R > 0.8f && rim.G > 0.6f && rim.B < 0.4f, rim.ToString());
+        var face = t.GetPixel(48, 16);
+        Assert.True(face.R > 0.5f && face.G < 0.2f, face.ToString());
+        int white = 0;
+        for (int y = 30; y < 66; y++)
+            for (int x = 14; x < 82; x++)
+                if (t.GetPixel(x, y) is { R: > 0.9f, G: > 0.9f, B: > 0.9f }) white++;
+        Assert.True(white > 150, $"caption pixels {white}");
+    }
+
+    [Fact]
+    public void TheGiftPictures_AreRegisteredByKey_AndEachIsDrawn()
+    {
+        var gifts = new Client.Games.Draw.ZovivuDizero.KeyBasedSpriteCollection();
+        Client.Games.Draw.ZovivuDizeroTimer.PrizePictures.AddGifts(gifts);
+        Assert.Equal(["rose", "coin", "star", "trophy", "giftbox"], gifts.collection.Select(e => e.key));
+        Assert.Same(BonusSprites.Transparent, gifts.GetSprite("unicorn"));
+        foreach (var (key, sprite) in gifts.collection)
+        {
+            Assert.Same(sprite, gifts.GetSprite(key));
+            int opaque = 0;
+            for (int y = 0; y < sprite.Texture.Height; y++)
+                for (int x = 0; x < sprite.Texture.Width; x++)
+                    if (sprite.Texture.GetPixel(x, y).A > 0.9f) opaque++;
+            Assert.True(opaque > 1500, $"{key}: {opaque} opaque pixels");
+            Assert.Equal("gift_" + key, sprite.Name);
+        }
+    }
 }

@@ -445,16 +445,3 @@ public sealed class BetButtonGroup : Component, IPointerClickHandler
         animating = false;
     }
 }
-
-/// <summary>The press effects of the board, from the pool "common"; without the pool nothing is shown.</summary>
-internal static class Effects
-{
-    public static void Spawn(string name, Node at, Color? tint)
-    {
-        if (!OPool.poolsDictionary.ContainsKey("common")) return;
-        var copy = OPool.Spawn("common", name, at.Rect.LocalPosition, at.Parent, local: true);
-        if (copy == null) return;
-        copy.Rect.SetSize(at.Rect.Size);
-        if (tint is { } c && copy.ChildCount > 0 && copy.GetChild(0).GetComponent<Image>() is { } image) image.Color = c;
-    }
-}

@@ -79,7 +79,7 @@ public sealed class GameplayUI : Component
     public Text? amountWonText, bonusAnimationTypeText, giftText;
     public Image? giftImage;
     public readonly List<Image> bonusImage = new();
-    public readonly Dictionary<string, Sprite> giftsCollection = new(StringComparer.Ordinal);
+    public readonly ZovivuDizero.KeyBasedSpriteCollection giftsCollection = new();
     public BonusSpritesRef? bonusCollection;
     public readonly List<Button> infoButton = new();
     public Node? infoPanel, StarImage, betLockPanel, blockNode, sessionPanel, minimizeButton;
@@ -87,6 +87,9 @@ public sealed class GameplayUI : Component
     public BetDoubleUpButton? doubleButton;
     public BetUndoButton? undoButton;
     public string effect = "BtnEffect";
+
+    /// <summary>The scene's press effect over <paramref name="rect"/>, from the pool "common".</summary>
+    public void ButtonEffect(Node rect) => Effects.Spawn(effect, rect, null);
 
     private Coroutine? _timer, _started, _clearText;
     private Delayed.Action? _gift, _betterLuck;
@@ -265,7 +268,8 @@ public sealed class GameplayUI : Component
         if (GameSession.bonusMultiplier != 0)
         {
             var sprite = bonusCollection?.GetSprite(GameSession.bonusMultiplier) ?? BonusSprites.Transparent;
-            if (bonusCollection != null && ReferenceEquals(sprite, BonusSprites.Transparent))
+            // A multiplier of 1 is no bonus: it has no badge, and that is no fault.
+            if (bonusCollection != null && ReferenceEquals(sprite, BonusSprites.Transparent) && GameSession.bonusMultiplier != 1)
                 Log.Warning($"ZovivuDizero: no badge for the multiplier {GameSession.bonusMultiplier.ToString(CultureInfo.InvariantCulture)}; the transparent picture stands for it.");
             foreach (var image in bonusImage)
             {
@@ -321,7 +325,7 @@ public sealed class GameplayUI : Component
     /// <summary>The gift picture for a key; the transparent picture, logged, for a key the scene has none of.</summary>
     public Sprite GiftSprite(string key)
     {
-        if (giftsCollection.TryGetValue(key, out var sprite)) return sprite;
+        if (giftsCollection.Contains(key)) return giftsCollection.GetSprite(key);
         Log.Warning($"ZovivuDizero: no gift picture for \"{key}\"; the transparent picture stands for it.");
         return BonusSprites.Transparent;
     }

@@ -19,7 +19,8 @@ public static class InfoWindowBuilder
         More = "HistoryMore", MoreButton = "HistoryMoreButton", Cancel = "TicketCancel", CancelAll = "TicketCancelAll", TicketDetails = "TicketDetails",
         Reprint = "TicketReprint", ClaimField = "ClaimField", ClaimButton = "ClaimButton", PrintToggle = "PrintToggle", TickMark = "PrintTick",
         FromButton = "ReportFromButton", ToButton = "ReportToButton", ResultDateButton = "ResultDateButton", Maintenance = "MaintenancePopUp",
-        TicketsBack = "TicketBetsBack", DetailsBack = "DetailsBack";
+        TicketsBack = "TicketBetsBack", DetailsBack = "DetailsBack", HistoryClaim = "HistoryClaim", HistoryClaimAll = "HistoryClaimAll",
+        HistoryReprint = "HistoryReprint";
 
     public static string TypeButton(string prefix, int betType) => prefix + "Type" + betType;
 
@@ -81,6 +82,12 @@ public static class InfoWindowBuilder
         panel.showAllButton.Node.Rect.Pivot = new Vector2(0, 0);
         panel.detailsButton = Kit.Button(history, Details, "DETAILS", new Vector2(150, 44), new Vector2(160, 4), ButtonStyle.Primary, anchor: new Vector2(0, 0), fontSize: 16);
         panel.detailsButton.Node.Rect.Pivot = new Vector2(0, 0);
+        panel.claimButton = Kit.Button(history, HistoryClaim, "CLAIM", new Vector2(150, 44), new Vector2(320, 4), ButtonStyle.Primary, anchor: new Vector2(0, 0), fontSize: 16);
+        panel.claimButton.Node.Rect.Pivot = new Vector2(0, 0);
+        panel.claimAllButton = Kit.Button(history, HistoryClaimAll, "CLAIM ALL", new Vector2(160, 44), new Vector2(480, 4), ButtonStyle.Accent, anchor: new Vector2(0, 0), fontSize: 16);
+        panel.claimAllButton.Node.Rect.Pivot = new Vector2(0, 0);
+        panel.reprintButton = Kit.Button(history, HistoryReprint, "REPRINT", new Vector2(150, 44), new Vector2(650, 4), ButtonStyle.Secondary, anchor: new Vector2(0, 0), fontSize: 16);
+        panel.reprintButton.Node.Rect.Pivot = new Vector2(0, 0);
 
         // Report (2)
         var report = Kit.Fill(area, "ReportPanel");

@@ -209,13 +209,18 @@ public sealed class BettingPanelsLayout : Component
     /// <summary>The board opened at each session start when none is open; -1 for none.</summary>
     public int openOnSessionStart = -1;
 
-    public bool IsOpen(int p) => p >= 0 && p < scaledLayoutElements.Length && scaledLayoutElements[p].IsAlive() && scaledLayoutElements[p]!.ActiveSelf;
+    /// <summary>Seconds a board takes to open or close.</summary>
+    public float tweenSeconds = 0.5f;
+
+    /// <summary>Whether panel <paramref name="p"/> is open or opening; a panel that folds up counts as closed.</summary>
+    public bool IsOpen(int p) => p >= 0 && p < scaledLayoutElements.Length && scaledLayoutElements[p] is { } n && n.IsAlive() && n.ActiveSelf
+        && n.GetComponent<ZovivuDizero.LayoutElementTween>() is not { HeadingOpen: false };
 
     public override void OnEnable()
     {
         for (int i = 0; i < scaledLayoutElements.Length; i++)
         {
-            if (scaledLayoutElements[i].IsAlive()) scaledLayoutElements[i]!.SetActive(false);
+            Tween(i, reverse: true, 0);
             if (i < panelOpenIndicators.Length && panelOpenIndicators[i].IsAlive()) panelOpenIndicators[i]!.SetActive(false);
         }
         Wheels.RotationStarted += OnRotationStarted;
@@ -234,34 +239,46 @@ public sealed class BettingPanelsLayout : Component
         BetContextMenu.Close();
     }
 
+    // The board of a new round is there at once, ready for the first tap.
     private void OnSessionStarted()
     {
         if (openOnSessionStart < 0) return;
         for (int i = 0; i < scaledLayoutElements.Length; i++)
             if (IsOpen(i)) return;
-        SelectPanel(openOnSessionStart);
+        SelectPanel(openOnSessionStart, 0);
     }
 
-    /// <summary>Opens or closes panel <paramref name="p"/> and closes the others; -1 closes all.</summary>
-    public void SelectPanel(int p)
+    /// <summary>Opens or closes panel <paramref name="p"/> and closes the others; -1 closes all. Each moves over <see cref="tweenSeconds"/>.</summary>
+    public void SelectPanel(int p) => SelectPanel(p, tweenSeconds);
+
+    public void SelectPanel(int p, float seconds)
     {
         for (int i = 0; i < scaledLayoutElements.Length; i++)
         {
             var panel = scaledLayoutElements[i];
             var marker = i < panelOpenIndicators.Length ? panelOpenIndicators[i] : null;
             if (!panel.IsAlive()) continue;
-            bool open = panel.ActiveSelf;
+            bool open = IsOpen(i);
             if (i == p)
             {
                 if (marker.IsAlive()) marker.SetActive(!open);
-                panel.SetActive(!open);
+                Tween(i, reverse: open, seconds);
             }
             else
             {
                 if (marker.IsAlive() && marker.ActiveSelf) marker.SetActive(false);
-                if (open) panel.SetActive(false);
+                if (open) Tween(i, reverse: true, seconds);
             }
         }
+    }
+
+    /// <summary>The panel's size tween, or an instant show or hide for a panel without one.</summary>
+    private void Tween(int i, bool reverse, float seconds)
+    {
+        var panel = scaledLayoutElements[i];
+        if (!panel.IsAlive()) return;
+        if (panel.GetComponent<ZovivuDizero.LayoutElementTween>() is { } tween) tween.StartTween(reverse, seconds);
+        else panel.SetActive(!reverse);
     }
 }
 

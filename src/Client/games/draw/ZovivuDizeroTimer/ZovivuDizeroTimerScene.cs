@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Client.UI;
 using Engine;
+using Engine.Animation;
 using Engine.UI;
 
 namespace Client.Games.Draw.ZovivuDizeroTimer;
@@ -39,6 +40,9 @@ public static class ZovivuDizeroTimerScene
     public static readonly Color BoardButton = new(0.16f, 0.22f, 0.38f), BoardButtonLow = new(0.10f, 0.14f, 0.26f), Green = new(0.18f, 0.62f, 0.38f);
     public static readonly Color CountdownYellow = new(1f, 0.86f, 0.20f);
 
+    /// <summary>Height of the top bar of an upright window.</summary>
+    public const float PortraitBarHeight = 150;
+
     private static readonly Vector2 TopLeft = new(0, 1), TopRight = new(1, 1), BottomLeft = new(0, 0), BottomRight = new(1, 0);
 
     public static Node Build()
@@ -52,6 +56,7 @@ public static class ZovivuDizeroTimerScene
 
         var ui = Kit.Fill(root, "View");
         var view = ui.AddComponent<GameplayUI>();
+        PressEffects.Build(root);
 
         // ------------------------------------------------------------ top bar, both orientations
         var landscape = Kit.Fill(ui, Landscape);
@@ -76,7 +81,7 @@ public static class ZovivuDizeroTimerScene
 
         // The portrait set: the same values in a column over the screen's top, shown only when the window stands upright.
         var portrait = Kit.Fill(ui, Portrait);
-        var pbar = Kit.Panel(portrait, "PortraitBar", new Vector2(720, 110), Vector2.Zero, Kit.Top, PanelStyle.Glass, 0).Node;
+        var pbar = Kit.Panel(portrait, "PortraitBar", new Vector2(720, PortraitBarHeight), Vector2.Zero, Kit.Top, PanelStyle.Glass, 0).Node;
         pbar.Rect.Pivot = new Vector2(0.5f, 1);
         view.usernameTexts.Add(Kit.Label(pbar, UserName + "Portrait", "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false)
             .At(TopLeft, new Vector2(330, 36), new Vector2(20, -10), TopLeft));
@@ -86,10 +91,14 @@ public static class ZovivuDizeroTimerScene
             .At(TopLeft, new Vector2(330, 30), new Vector2(20, -56), TopLeft));
         view.sessionTimerText.Add(Kit.Label(pbar, SessionClock + "Portrait", "", Theme.TinySize, Theme.Text, TextAnchor.MiddleRight, wrap: false)
             .At(TopRight, new Vector2(300, 30), new Vector2(-20, -56), TopRight));
-        view.totalBetsPlacedAmtTexts.Add(Kit.Label(pbar, TotalPlayed + "Portrait", "0", Theme.TinySize, Theme.Gold, wrap: false)
-            .At(Kit.Bottom, new Vector2(200, 24), new Vector2(0, 6), Kit.Bottom));
-        view.totalWonAmtTexts.Add(Kit.Label(pbar, TotalWon + "Portrait", "0", Theme.TinySize, Theme.Good, wrap: false)
-            .At(Kit.Bottom, new Vector2(200, 24), new Vector2(220, 6), Kit.Bottom));
+        Kit.Label(pbar, TotalPlayed + "PortraitCaption", "PLAYED", Theme.TinySize - 3, Theme.TextMuted, TextAnchor.MiddleLeft, bold: true, wrap: false)
+            .At(BottomLeft, new Vector2(80, 24), new Vector2(20, 12), BottomLeft);
+        view.totalBetsPlacedAmtTexts.Add(Kit.Label(pbar, TotalPlayed + "Portrait", "0", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false)
+            .At(BottomLeft, new Vector2(90, 24), new Vector2(96, 12), BottomLeft));
+        Kit.Label(pbar, TotalWon + "PortraitCaption", "WON", Theme.TinySize - 3, Theme.TextMuted, TextAnchor.MiddleLeft, bold: true, wrap: false)
+            .At(BottomLeft, new Vector2(50, 24), new Vector2(196, 12), BottomLeft);
+        view.totalWonAmtTexts.Add(Kit.Label(pbar, TotalWon + "Portrait", "0", Theme.SmallSize, Theme.Good, TextAnchor.MiddleLeft, bold: true, wrap: false)
+            .At(BottomLeft, new Vector2(90, 24), new Vector2(246, 12), BottomLeft));
         var orientation = ui.AddComponent<OrientationLabels>();
         orientation.landscape = bar;
         orientation.portrait = portrait;
@@ -213,8 +222,9 @@ public static class ZovivuDizeroTimerScene
         var bonusBadge = Kit.Block(boardArea, "BonusBadge", new Vector2(64, 64), new Vector2(-20, -60), Color.White, 32, TopRight);
         bonusBadge.Node.SetActive(false);
         view.bonusImage.Add(bonusBadge);
-        // No badge pictures ship with the screen: every multiplier shows the transparent picture, and says so in the log.
-        view.bonusCollection = new BonusSpritesRef();
+        // The badges and gift pictures are drawn in code; a multiplier or gift without one shows the transparent picture.
+        view.bonusCollection = PrizePictures.BadgeTable();
+        PrizePictures.AddGifts(view.giftsCollection);
 
         // ------------------------------------------------------------ totals, chips and tools
         var totals = Kit.Panel(ui, "Totals", new Vector2(790, 74), new Vector2(-10, 118), BottomRight, PanelStyle.Glass, 14).Node;
@@ -323,6 +333,7 @@ public static class ZovivuDizeroTimerScene
         flow.retryPopUp = RetryPopUp(root, flow);
         flow.DuplicateLoginPopUp = Kit.Fill(root, "DuplicateLoginPopUp");
         flow.DuplicateLoginPopUp.SetActive(false);
+        PortraitPlaces(orientation, pbar, new[] { info, history, exit }, left, boardArea, totals, bottom, panel, historyPanel);
         BusyLayouts.AddLoadingIndicator();
         PopupLayouts.AddPopup();
         ToastLayouts.AddToast();
@@ -332,6 +343,50 @@ public static class ZovivuDizeroTimerScene
     }
 
     // ------------------------------------------------------------ pieces
+
+    /// <summary>
+    /// The upright screen, top to bottom: the bar with the player, the balance, the session and the buttons;
+    /// the countdown and the wheels; the board; the totals; the chips over the tools.
+    /// </summary>
+    private static void PortraitPlaces(OrientationLabels o, Node pbar, Button[] barButtons, Node wheels, Node board, Node totals, Node bottom,
+        ZovivuDizeroInfoPanel panel, Node historyPanel)
+    {
+        float bx = -16;
+        foreach (var b in barButtons.Reverse())
+        {
+            var w = b.Node.Rect.Size.X;
+            o.Portrait(b.Node, BottomRight, new Vector2(bx, 8), BottomRight, parent: pbar, size: new Vector2(w, 36));
+            bx -= w + 8;
+        }
+        const float top = PortraitBarHeight + 4;
+        o.Portrait(wheels, Kit.Top, new Vector2(0, -top), Kit.Top, 0.8f);
+        o.Portrait(board, Kit.Top, new Vector2(0, -top - 452), Kit.Top, 0.9f);
+        o.Portrait(totals, Kit.Top, new Vector2(0, -top - 882), Kit.Top, 0.9f);
+        o.Portrait(bottom, Kit.Bottom, Vector2.Zero, Kit.Bottom, size: new Vector2(720, 176));
+        // The bottom bar's two rows: the chips (and the ticket button in print mode) over the tools and the random picks.
+        foreach (var c in bottom.Children.ToList())
+        {
+            if (c.Name == ChipBarNode) o.Portrait(c, TopLeft, new Vector2(8, -6), TopLeft, 0.9f);
+            else if (c.Name == TicketButton) o.Portrait(c, TopRight, new Vector2(-10, -16), TopRight, 0.9f);
+        }
+        float x = 8;
+        foreach (var name in new[] { ClearButton, UndoButton, RepeatButton, DoubleUpButton })
+        {
+            var n = bottom.Find(name)!;
+            o.Portrait(n, BottomLeft, new Vector2(x, 10), BottomLeft, size: new Vector2(80, 52));
+            x += 86;
+        }
+        x += 4;
+        foreach (var type in new[] { BetType.Single, BetType.Double, BetType.Triple })
+        {
+            o.Portrait(bottom.Find(RandomName(type))!, BottomLeft, new Vector2(x, 26), BottomLeft, size: new Vector2(88, 36));
+            o.Portrait(bottom.Find(RandomName(type) + "Kind")!, BottomLeft, new Vector2(x, 8), BottomLeft, size: new Vector2(88, 16));
+            x += 94;
+        }
+        if (panel.infoParent?.Find(InfoWindowBuilder.Window + "Box") is { } infoBox) o.Portrait(infoBox, Kit.Center, Vector2.Zero, Kit.Center, 0.7f);
+        o.Portrait(historyPanel, TopRight, new Vector2(-10, -top), TopRight, 0.95f);
+        if (historyPanel.Parent?.Find(HistoryBuilder.Report) is { } report) o.Portrait(report, BottomRight, new Vector2(-10, 190), BottomRight);
+    }
 
     private static (Node Parent, Node Face) Wheel(Node parent, string name, Vector2 at)
     {
@@ -429,6 +484,11 @@ public static class ZovivuDizeroTimerScene
     {
         var p = Kit.Panel(boardArea, name, new Vector2(790, 420), new Vector2(0, -48), Kit.Top, PanelStyle.Plain, 16).Node;
         p.Rect.Pivot = new Vector2(0.5f, 1);
+        // The board folds up to its top edge and unfolds from it; its buttons are clipped to what is open.
+        p.AddComponent<RectMask2D>();
+        var tween = p.AddComponent<ZovivuDizero.LayoutElementTween>();
+        (tween.heightFrom, tween.heightTo, tween.duration) = (0, 420, 0.5f);
+        tween.curve = AnimationCurve.EaseInOut(0, 0, 1, 1);
         return p;
     }
 
@@ -518,16 +578,55 @@ public static class ZovivuDizeroTimerScene
     }
 }
 
-/// <summary>Shows the landscape or the portrait set of labels by the window's shape.</summary>
+/// <summary>
+/// Shows the landscape or the portrait set of labels by the window's shape, and moves the screen's
+/// blocks to their portrait places (and back) when the window turns.
+/// </summary>
 public sealed class OrientationLabels : Component
 {
     public Node? landscape, portrait;
+
+    /// <summary>Where a node sits in one orientation: its parent and its box.</summary>
+    public readonly record struct Placement(Node? Parent, Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 Position, Vector2 SizeDelta, Vector3 Scale)
+    {
+        public static Placement Of(Node n) =>
+            new(n.Parent, n.Rect.AnchorMin, n.Rect.AnchorMax, n.Rect.Pivot, n.Rect.AnchoredPosition, n.Rect.SizeDelta, n.Rect.LocalScale);
+
+        public void ApplyTo(Node n)
+        {
+            if (Parent.IsAlive() && !ReferenceEquals(n.Parent, Parent)) n.SetParent(Parent);
+            (n.Rect.AnchorMin, n.Rect.AnchorMax, n.Rect.Pivot, n.Rect.AnchoredPosition, n.Rect.SizeDelta, n.Rect.LocalScale) =
+                (AnchorMin, AnchorMax, Pivot, Position, SizeDelta, Scale);
+        }
+    }
+
+    private readonly List<(Node Node, Placement Landscape, Placement Portrait)> _moves = new();
+    private bool? _upright;
+
+    /// <summary>Whether the screen is laid out upright now.</summary>
+    public bool Upright => _upright == true;
+
+    /// <summary>
+    /// Gives <paramref name="node"/> a portrait place: at <paramref name="anchor"/> of <paramref name="parent"/> (its own
+    /// parent when null), moved by <paramref name="position"/>, scaled; its landscape place is the one it has now.
+    /// </summary>
+    public void Portrait(Node node, Vector2 anchor, Vector2 position, Vector2? pivot = null, float scale = 1, Node? parent = null, Vector2? size = null)
+    {
+        var now = Placement.Of(node);
+        var upright = new Placement(parent ?? node.Parent, anchor, anchor, pivot ?? anchor, position, size ?? node.Rect.Size, new Vector3(scale, scale, 1));
+        _moves.Add((node, now, upright));
+        _upright = null;
+    }
 
     public override void Update()
     {
         bool upright = Screen.Height > Screen.Width;
         if (landscape.IsAlive() && landscape.ActiveSelf == upright) landscape.SetActive(!upright);
         if (portrait.IsAlive() && portrait.ActiveSelf != upright) portrait.SetActive(upright);
+        if (_upright == upright) return;
+        _upright = upright;
+        foreach (var (node, wide, tall) in _moves)
+            if (node.IsAlive()) (upright ? tall : wide).ApplyTo(node);
     }
 }
 

@@ -52,7 +52,7 @@ public sealed class AgentEndToEndTests : ZovivuDizeroTest
         });
         Assert.True(Host.Get(Scene.TicketButton).GetComponent<Engine.UI.Button>()!.Interactable);
         var layout = Host.Get("BoardLayout").GetComponent<BettingPanelsLayout>()!;
-        layout.SelectPanel(0);
+        layout.SelectPanel(0, 0);
         for (int n = 0; n < 10; n++) Host.Click(Scene.ButtonName(BetType.Single, n));
         double shown = UserStatics.realMoney.Value, account = AccountBalance;
         Assert.Equal(200, Bets.GetBetsTotal());

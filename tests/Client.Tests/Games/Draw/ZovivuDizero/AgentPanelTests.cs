@@ -262,6 +262,63 @@ public sealed class AgentPanelTests : ZovivuDizeroTest
     }
 
     [Fact]
+    public void TheHistoryTab_ClaimsARow_ClaimsAllTheRest_AndReprintsATicket()
+    {
+        EnterAsAgent(settings: Short with { MinBet = 1, DoubleMinBet = 1, TripleMinBet = 1, PauseSeconds = 20 });
+        // Every single of 1 point, whatever is drawn: the first ticket wins 9; the board keeps its chips
+        // while nothing is printed, so the second ticket holds them twice and wins 18.
+        var singles = Enumerable.Range(0, 10).Select(n => (n.ToString(CultureInfo.InvariantCulture), 1d)).ToArray();
+        var first = Sell(singles);
+        var second = Sell(singles);
+        Play(23);
+        Assert.Equal(1, Table.Draws);
+        GameplayUI.canClaim = true;
+        Host.Click(Scene.InfoButton);
+        Ask("GetGameHistory", () => Host.Click(W.HistoryTab));
+        var rows = Rows<ZovivuDizeroHistoryItemList>(P.historyParent);
+        Assert.Equal(2, rows.Count);
+        Assert.True(P.claimAllButton!.Interactable);
+        Assert.False(P.claimButton!.Interactable);
+
+        double before = AccountBalance;
+        Host.Click(rows.Single(r => r.ticketId == first).Node);
+        Ask("GetClaim", () => Host.Click(W.HistoryClaim));
+        Assert.Equal(first, LastRequest("GetClaim").GetUtfString("ticketId"));
+        Assert.Equal(before + 9, AccountBalance);
+        AwaitReplies("GetGameHistory", Recorder.Replies.Count(r => r.Command == "GetGameHistory"));
+        Assert.Contains(Rows<ZovivuDizeroHistoryItemList>(P.historyParent), r => r.ticketId == first && r.claim == "yes");
+
+        // Claim all asks only for the ticket still unpaid, and says what it got.
+        int claims = Recorder.CountOf("GetClaim");
+        Ask("GetClaim", () => Host.Click(W.HistoryClaimAll));
+        Assert.Equal(claims + 1, Recorder.CountOf("GetClaim"));
+        Assert.Equal(second, LastRequest("GetClaim").GetUtfString("ticketId"));
+        Assert.Equal(before + 27, AccountBalance);
+        Assert.Equal(Panel.ClaimStatusTitle, Shown!.title);
+        Assert.Equal("1 ticket claimed, won 18.", Shown.msg);
+        Popup.Dismiss();
+        AwaitReplies("GetGameHistory", Recorder.Replies.Count(r => r.Command == "GetGameHistory"));
+        Assert.False(P.claimAllButton.Interactable);
+        P.OnClaimAll();
+        Host.Frames(2);
+        Assert.Equal(claims + 1, Recorder.CountOf("GetClaim"));
+
+        // The reprint asks the ticket's bets kind by kind and writes its file from them.
+        Panel.canPrint = true;
+        Host.Click(Rows<ZovivuDizeroHistoryItemList>(P.historyParent).Single(r => r.ticketId == second).Node);
+        int infos = Recorder.Replies.Count(r => r.Command == "GetTicketBetInfo" && r.Fate == "sent");
+        Host.Click(W.HistoryReprint);
+        AwaitReplies("GetTicketBetInfo", infos + 3);
+        Assert.Equal([1, 2, 3], Recorder.RequestsOf("GetTicketBetInfo").TakeLast(3).Select(r => r.Params.GetInt("betsType")));
+        Assert.Equal(10, GameplayServerEvents.LoadBetPlacedData.item.Length);
+        Assert.Equal(20, GameplayServerEvents.LoadBetPlacedData.totalPoints);
+        var file = Assert.Single(Directory.GetFiles(Client.Games.Draw.Printing.TicketFile.Folder, "zovivudizero-*.txt"));
+        Assert.Contains(second, file);
+        Assert.False(LoadingIndicator.instance!.IsPending(Panel.ReprintBusyKey));
+        Assert.False(Panel.Bets.canClear);
+    }
+
+    [Fact]
     public void AClaimId_Of500Characters_IsRefusedWithoutARequest()
     {
         EnterAsAgent();

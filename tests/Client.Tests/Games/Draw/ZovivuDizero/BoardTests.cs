@@ -62,11 +62,48 @@ public sealed class BoardTests : ZovivuDizeroTest
         Assert.Equal(g.After > 0, Host.Get(Scene.ButtonName(BetType.Double, 12) + "Chip").ActiveSelf);
     }
 
+    /// <summary>A press and the effect it shows: the named copy from the pool "common", over the node that was pressed.</summary>
+    public sealed record Press_(string Name, Action<BoardTests> Do, string Effect, string Over)
+    {
+        public override string ToString() => Name;
+    }
+
+    public static TheoryData<Press_> Presses => new()
+    {
+        new("a tap on a number", t => t.Host.Click(Scene.ButtonName(BetType.Double, 47)), PressEffects.Add, Scene.ButtonName(BetType.Double, 47)),
+        new("a row's fill", t => t.Host.Click("Double_RowGroup4"), PressEffects.Group, "Double_RowGroup4"),
+        new("a row's empty", t =>
+        {
+            Assert.True(Bets.AddBet(BetType.Double, 45, 20));
+            t.Host.Get("Double_RowGroup4").GetComponent<BetButtonGroup>()!.Click(secondary: true);
+            t.Host.Frames(12);
+        }, PressEffects.Remove, Scene.ButtonName(BetType.Double, 49)),
+        new("the clear tool", t => t.Host.Click(Scene.ClearButton), PressEffects.Add, Scene.ClearButton),
+        new("a random pick", t => t.Host.Click(Scene.RandomName(BetType.Double)), PressEffects.Random, Scene.RandomName(BetType.Double)),
+    };
+
+    [Theory]
+    [MemberData(nameof(Presses))]
+    public void APress_ShowsItsEffect_OverTheControl_ThenItGoesBackToThePool(Press_ press)
+    {
+        EnterScreen(Long);
+        press.Do(this);
+        var over = Host.Get(press.Over);
+        var shown = Root.SelfAndDescendants().Where(n => n.ActiveInHierarchy && n.GetComponent<PressEffect>() != null).ToList();
+        var copy = Assert.Single(shown, n => OPool.TemplateNameOf(n.Name) == press.Effect && ReferenceEquals(n.Parent, over.Parent)
+            && Vector2.Distance(HeadlessUI.ScreenCentre(n), HeadlessUI.ScreenCentre(over)) < 1);
+        Assert.Equal(over.Rect.Size, copy.Rect.Size);
+        Host.Step(0.6);
+        Assert.False(copy.ActiveInHierarchy);
+        Assert.DoesNotContain(Root.SelfAndDescendants(), n => n.ActiveInHierarchy && n.GetComponent<PressEffect>() != null);
+    }
+
     [Fact]
     public void TheTripleButtonAt7_4_Is47OnTab0_And347OnTab3()
     {
         EnterScreen(Long);
         Host.Click(Scene.TriplesHeader);
+        Host.Step(0.6);
         var button = Button(BetType.Triple, 47).GetComponent<BetButton>()!;
         Assert.Equal(47, button.number);
         Assert.Equal("047", button.numberText!.Value);

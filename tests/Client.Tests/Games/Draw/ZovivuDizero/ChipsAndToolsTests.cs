@@ -77,6 +77,7 @@ public sealed class ChipsAndToolsTests : ZovivuDizeroTest
         {
             Bets.AddBet(BetType.Triple, 123, 100);
             t.Host.Click(Scene.TriplesHeader);
+            t.Host.Step(0.6);
             t.Host.Click(Scene.TabName(7));
             t.Random(BetType.Triple, 5).Click();
         }, _ =>

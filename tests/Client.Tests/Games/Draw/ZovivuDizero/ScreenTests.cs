@@ -1,3 +1,4 @@
+using System.Numerics;
 using Client.Games.Draw.ZovivuDizeroTimer;
 using Engine;
 using Engine.Hosting;
@@ -40,5 +41,48 @@ public sealed class ScreenTests : ZovivuDizeroTest
         Assert.Equal("30", Label(Scene.TotalPlayed + "Portrait").Value);
         Assert.False(Host.Get(Scene.Portrait).ActiveSelf);
         Assert.True(Host.Get("TopBar").ActiveSelf);
+    }
+
+    [Fact]
+    public void AnUprightWindow_StacksTheBlocks_WithoutCovering_AndTheScreenStaysPlayable()
+    {
+        EnterScreen(Long);
+        try
+        {
+            Engine.Screen.Orientation = ScreenOrientation.Portrait;
+            Engine.Screen.SetWindowSize(720, 1280);
+            Host.Frames(2);
+            Assert.True(Host.Get(Scene.Portrait).ActiveSelf);
+            Assert.False(Host.Get("TopBar").ActiveSelf);
+            // Top to bottom, each block inside the window and clear of the next.
+            var stack = new[] { "PortraitBar", Scene.Countdown, "Wheels", "LastTen", Scene.Board, "Totals", "BottomBar" }
+                .Select(n => (Name: n, Box: Host.Get(n).Rect.ScreenBounds)).ToList();
+            foreach (var (name, box) in stack)
+                Assert.True(box.X >= -0.5f && box.XMax <= 720.5f && box.Y >= -0.5f && box.YMax <= 1280.5f, $"{name} {box}");
+            for (int i = 1; i < stack.Count; i++)
+                Assert.True(stack[i - 1].Box.YMax <= stack[i].Box.Y + 0.5f, $"{stack[i - 1].Name} {stack[i - 1].Box} runs into {stack[i].Name} {stack[i].Box}");
+            var bottom = stack[^1].Box;
+            foreach (var tool in new[] { Scene.ClearButton, Scene.DoubleUpButton, Scene.RandomName(BetType.Triple), Scene.ChipBarNode })
+            {
+                var box = Host.Get(tool).Rect.ScreenBounds;
+                Assert.True(box.X >= bottom.X && box.XMax <= bottom.XMax && box.Y >= bottom.Y && box.YMax <= bottom.YMax, $"{tool} {box} outside {bottom}");
+            }
+            Assert.Same(Host.Get("PortraitBar"), Host.Get(Scene.InfoButton).Parent);
+
+            Host.Click(Scene.InfoButton);
+            Assert.True(Host.Get(InfoWindowBuilder.Window).ActiveSelf);
+            Host.Click(InfoWindowBuilder.Close);
+            Host.Click(Scene.ButtonName(BetType.Double, 47));
+            Assert.Equal(20, Bets.GetBet(BetType.Double, 47));
+        }
+        finally
+        {
+            Engine.Screen.Orientation = ScreenOrientation.LandscapeLeft;
+            Engine.Screen.SetWindowSize(1280, 720);
+        }
+        Host.Frames(2);
+        Assert.True(Host.Get("TopBar").ActiveSelf);
+        Assert.Same(Host.Get("TopBar"), Host.Get(Scene.InfoButton).Parent);
+        Assert.Equal(new Vector2(790, 470), Host.Get(Scene.Board).Rect.Size);
     }
 }

@@ -78,6 +78,18 @@ public sealed class SidePanelsAndBadInputTests : ZovivuDizeroTest
         Assert.False(layout.IsOpen(1));
         Assert.True(Host.Get(Scene.SinglesHeader + "Open").ActiveSelf);
         Assert.False(Host.Get(Scene.DoublesHeader + "Open").ActiveSelf);
+        // The boards fold over half a second: the doubles shut toward their top edge while the singles open.
+        Host.Step(0.25);
+        var singles = Host.Get(Scene.SinglesBoard);
+        var doubles = Host.Get(Scene.DoublesBoard);
+        Assert.InRange(singles.Rect.Size.Y, 20, 400);
+        Assert.InRange(doubles.Rect.Size.Y, 20, 400);
+        Assert.True(doubles.ActiveSelf);
+        Host.Step(0.3);
+        Assert.Equal(420, singles.Rect.Size.Y, 0.01);
+        Assert.False(doubles.ActiveSelf);
+        Host.Click(Scene.ButtonName(BetType.Single, 4));
+        Assert.Equal(20, Bets.GetBet(BetType.Single, 4));
         Host.Click(Scene.SinglesHeader);
         Assert.False(layout.IsOpen(0));
         Host.Click(Scene.TriplesHeader);
@@ -162,7 +174,7 @@ public sealed class SidePanelsAndBadInputTests : ZovivuDizeroTest
         bad.Feed(this);
         Assert.True(Host.Logs.Contains(bad.Logged), "not logged: " + bad.Logged);
         Host.Frames(2);
-        if (!Layout.IsOpen(1)) Layout.SelectPanel(1);
+        if (!Layout.IsOpen(1)) Layout.SelectPanel(1, 0);
         Client.UI.Popup.Dismiss();
         double before = Bets.GetBet(BetType.Double, 60);
         Host.Click(Scene.ButtonName(BetType.Double, 60));

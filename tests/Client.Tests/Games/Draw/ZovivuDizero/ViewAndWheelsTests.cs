@@ -36,11 +36,14 @@ public sealed class ViewAndWheelsTests : ZovivuDizeroTest
         foreach (var (type, number) in bets) Place(type, number, 10);
         Label(Scene.BonusNotice + "Line").Value = "unchanged";
         GameplayServerEvents.HandleWinner(new ParamObject().PutDouble("winAmt", 90).PutDouble("bonusAmt", 90), null);
+        GameSession.bonusMultiplier = 2;
         Wheels.UpdateNumbersHistory("123", true);
         Wheels.Spin();
         StepClient(13.7);
         Assert.True(Shown(Scene.BonusNotice));
         Assert.Equal(label, Label(Scene.BonusNotice + "Line").Value);
+        Assert.True(Shown("BonusBadge"));
+        Assert.Equal("badge_2X", Host.Get("BonusBadge").GetComponent<Image>()!.Sprite!.Name);
         Assert.False(Shown(Scene.WinNotice));
     }
 
@@ -58,7 +61,7 @@ public sealed class ViewAndWheelsTests : ZovivuDizeroTest
         Assert.Equal(win, Shown(Scene.WinNotice));
         StepClient(5.2);
         Assert.True(Shown(Scene.GiftNotice));
-        Assert.True(Host.Logs.Contains("no gift picture for \"rose\""));
+        Assert.Equal("gift_rose", Host.Get(Scene.GiftNotice + "Picture").GetComponent<Image>()!.Sprite!.Name);
     }
 
     [Fact]
@@ -184,6 +187,7 @@ public sealed class ViewAndWheelsTests : ZovivuDizeroTest
         layout.SelectPanel(1);
         Assert.True(Host.Get(Scene.ButtonName(BetType.Double, 23)).GetComponent<BetButton>()!.Blinking);
         layout.SelectPanel(2);
+        Host.Step(0.6);
         // The triples board opens on hundred 0; the tab of hundred 1 marks 123 0.8 s after its click.
         Host.Click(Scene.TabName(1));
         StepClient(0.9);
