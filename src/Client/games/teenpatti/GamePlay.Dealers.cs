@@ -117,10 +117,10 @@ public sealed partial class GamePlay
         dealerShop?.SetActive(true);
     }
 
-    /// <summary>A tap on the dealer: the tip popup for a seated player, its confirmation hidden and the portrait growing in.</summary>
+    /// <summary>A tap on the dealer: the tip popup for a player who takes part in play (seated), its confirmation hidden and the portrait growing in.</summary>
     public void DealerAnimation()
     {
-        if (Teen_Patti.teen_patti is not { meSeated: true })
+        if (Teen_Patti.teen_patti is not { TakesPart: true })
         {
             Log.Info("Teen Patti: the dealer's tip is for seated players; nothing opens.");
             return;

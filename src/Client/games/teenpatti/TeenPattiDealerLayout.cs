@@ -64,26 +64,26 @@ public static class TeenPattiDealerLayout
             .At(Kit.Center, new Vector2(96, 34), new Vector2(52, 0));
         tip.OnClick.AddListener(view.DealerAnimation);
 
-        var box = Kit.Panel(root, L.TipPopUp, new Vector2(460, 350), new Vector2(0, -20), style: PanelStyle.Framed, radius: 20);
+        var box = Kit.Panel(root, L.TipPopUp, new Vector2(420, 260), new Vector2(0, -30), style: PanelStyle.Framed, radius: 20);
         var b = box.Node;
         Kit.Label(b, L.TipPopUp + "Title", "Tip the dealer", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false).At(Kit.Top, new Vector2(300, 36), new Vector2(0, -14));
-        var profile = Portrait(b, TipPortrait, 100, new Vector2(-150, 66));
+        var profile = Portrait(b, TipPortrait, 76, new Vector2(-150, 40));
         images.Add(profile);
-        var dealerName = Kit.Label(b, L.TipDealerName, "", Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false).At(Kit.Center, new Vector2(260, 30), new Vector2(50, 96));
-        Kit.Label(b, L.TipSince + "Caption", "Dealing since", Theme.TinySize, Theme.TextFaint, TextAnchor.MiddleLeft, wrap: false).At(Kit.Center, new Vector2(260, 20), new Vector2(50, 66));
-        var since = Kit.Label(b, L.TipSince, "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft, bold: true, wrap: false).At(Kit.Center, new Vector2(260, 26), new Vector2(50, 42));
-        var minus = Kit.Button(b, L.TipMinus, "–", new Vector2(50, 50), new Vector2(-100, -20), ButtonStyle.Secondary);
-        var amount = Kit.Label(b, L.TipAmount, "", Theme.TitleSize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(140, 50), new Vector2(0, -20));
-        var plus = Kit.Button(b, L.TipPlus, "+", new Vector2(50, 50), new Vector2(100, -20), ButtonStyle.Secondary);
-        var send = Kit.Button(b, L.TipSend, "Tip", new Vector2(130, 46), new Vector2(-75, -80), ButtonStyle.Primary);
-        var change = Kit.Button(b, L.TipChangeDealer, "Dealers", new Vector2(130, 46), new Vector2(75, -80), ButtonStyle.Secondary, fontSize: Theme.SmallSize);
+        var dealerName = Kit.Label(b, L.TipDealerName, "", Theme.BodySize, Theme.Text, bold: true, wrap: false).At(Kit.Top, new Vector2(240, 30), new Vector2(0, -52));
+        Kit.Label(b, L.TipSince + "Caption", "Dealing since", Theme.TinySize, Theme.TextFaint, wrap: false).At(Kit.Top, new Vector2(240, 20), new Vector2(0, -82));
+        var since = Kit.Label(b, L.TipSince, "", Theme.SmallSize, Theme.TextMuted, bold: true, wrap: false).At(Kit.Top, new Vector2(240, 26), new Vector2(0, -104));
+        var minus = Kit.Button(b, L.TipMinus, "–", new Vector2(50, 50), new Vector2(-100, -12), ButtonStyle.Secondary);
+        var amount = Kit.Label(b, L.TipAmount, "", Theme.TitleSize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(140, 50), new Vector2(0, -12));
+        var plus = Kit.Button(b, L.TipPlus, "+", new Vector2(50, 50), new Vector2(100, -12), ButtonStyle.Secondary);
+        var send = Kit.Button(b, L.TipSend, "Tip", new Vector2(120, 46), new Vector2(-70, -92), ButtonStyle.Primary);
+        var change = Kit.Button(b, L.TipChangeDealer, "Dealers", new Vector2(120, 46), new Vector2(70, -92), ButtonStyle.Secondary, fontSize: Theme.SmallSize);
         var close = Kit.Button(b, L.TipClose, "×", new Vector2(40, 40), new Vector2(-10, -10), ButtonStyle.Secondary, anchor: new Vector2(1, 1));
         close.Node.Rect.Pivot = new Vector2(1, 1);
-        // The confirmation the first tap on the tip button shows.
-        var confirm = Kit.Panel(b, TipConfirm, new Vector2(420, 48), new Vector2(0, -138), style: PanelStyle.Paper, radius: 14);
-        Kit.Label(confirm.Node, TipConfirm + "Text", "Tip this amount?", Theme.SmallSize, Theme.PaperInk, TextAnchor.MiddleLeft, bold: true, wrap: false)
-            .At(Kit.Center, new Vector2(250, 40), new Vector2(-70, 0));
-        var yes = Kit.Button(confirm.Node, TipConfirmButton, "Confirm", new Vector2(130, 38), new Vector2(135, 0), ButtonStyle.Accent, fontSize: Theme.SmallSize);
+        // The confirmation the first tap on the tip button shows, just under the popup.
+        var confirm = Kit.Panel(b, TipConfirm, new Vector2(420, 52), new Vector2(0, -162), style: PanelStyle.Paper, radius: 14);
+        Kit.Label(confirm.Node, TipConfirm + "Text", "Tip this amount to the dealer?", Theme.SmallSize, Theme.PaperInk, TextAnchor.MiddleLeft, bold: true, wrap: false)
+            .At(Kit.Center, new Vector2(260, 40), new Vector2(-66, 0));
+        var yes = Kit.Button(confirm.Node, TipConfirmButton, "Confirm", new Vector2(120, 40), new Vector2(140, 0), ButtonStyle.Accent, fontSize: Theme.SmallSize);
         confirm.Node.SetActive(false);
 
         var handler = b.AddComponent<DealerHandler>();
