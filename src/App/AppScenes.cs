@@ -39,6 +39,7 @@ public static class AppScenes
         Showcase.TeenPattiServicesDemo.Register(scenes);
         Showcase.ZovivuDizeroShowcase.Register(scenes);
         Showcase.TeenPattiBonusDemo.Register(scenes);
+        Showcase.TeenPattiGiftDemo.Register(scenes);
         return Client.Shell.SplashScene.Name;
     }
 

@@ -13,7 +13,7 @@ namespace Client.Games.TeenPatti;
 /// </summary>
 public static class TeenPattiDealerLayout
 {
-    public const string DealerPortrait = "DealerPortrait", BadgePortrait = "DealerBadgePortrait", TipPortrait = "TipDealerPortrait",
+    public const string DealerPortrait = "DealerPortrait", TipPortrait = "TipDealerPortrait",
         TipConfirm = "TipConfirm", TipConfirmButton = "TipConfirmButton", DealerShopPortrait = "DealerShopPortrait",
         DealerCancel = "DealerCancelButton", GiftFill = "Fill", GiftPicture = "Picture";
 
@@ -56,12 +56,13 @@ public static class TeenPattiDealerLayout
 
     private static void BuildBadgeAndTip(Node root, Node felt, GamePlay view, List<Image> images)
     {
-        // Beside the dealer's place: a small portrait, the persona's name and the tip button.
-        var badge = Kit.Box(felt, L.DealerBadge, new Vector2(196, 40), new Vector2(128, 160));
-        images.Add(Portrait(badge, BadgePortrait, 36, new Vector2(-78, 0)));
-        var tip = Kit.Button(badge, L.DealerTipButton, "Tip", new Vector2(58, 34), new Vector2(-28, 0), ButtonStyle.Accent, fontSize: Theme.SmallSize);
+        // Beside the dealer's place: the tip button. The persona's name is written under the portrait
+        // by the felt; the badge keeps its own copy, hidden, for the screens that read it.
+        var badge = Kit.Box(felt, L.DealerBadge, new Vector2(160, 40), new Vector2(100, 150));
+        var tip = Kit.Button(badge, L.DealerTipButton, "Tip", new Vector2(58, 34), new Vector2(-20, 0), ButtonStyle.Accent, fontSize: Theme.SmallSize);
         var name = Kit.Label(badge, L.DealerBadge + "Name", "", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false)
             .At(Kit.Center, new Vector2(96, 34), new Vector2(52, 0));
+        name.Node.SetActive(false);
         tip.OnClick.AddListener(view.DealerAnimation);
 
         var box = Kit.Panel(root, L.TipPopUp, new Vector2(420, 260), new Vector2(0, -30), style: PanelStyle.Framed, radius: 20);

@@ -112,7 +112,7 @@ public sealed class TableDealerGiftViewTests : IDisposable
         if (operation == "start") View.DealerManagerOnStart(name);
         else View.ChangeDealer(name);
 
-        Assert.Equal(3, View.dealerImage.Length);
+        Assert.Equal(2, View.dealerImage.Length);
         Assert.All(DealerPictures, p => Assert.Equal(picture, p));
         Assert.Equal(stored, Prefs.HasKey(GamePlay.StoredDealerKey) ? Prefs.GetString(GamePlay.StoredDealerKey) : null);
         bool changed = stored != null;
