@@ -151,6 +151,19 @@ public sealed class TableDealerGiftViewTests : IDisposable
         Assert.Equal("Tulip", Prefs.GetString(GamePlay.StoredDealerKey));
     }
 
+    [Theory]
+    [InlineData("dealer1", "", "tip dealer 7")]
+    [InlineData("", "dealer1", "tip dealer 7")]
+    [InlineData("dealer2", "dealer2", "")]
+    public void SetDealer_DrawsOnlyTheFirstShopDealer_OnTheShopsPortrait(string selected, string current, string picture)
+    {
+        FillDealerShop();
+        Teen_Patti.selectedDealer = selected;
+        MyInfo.CurrentDealer = current;
+        View.SetDealer();
+        Assert.Equal(picture, View.dealerImage_[0].Sprite?.Name ?? "");
+    }
+
     [Fact]
     public void DealersOpenedThreeTimes_ThenOneTapOnBuy_ClicksOnce_AndSendsOnePurchase()
     {
