@@ -15,7 +15,7 @@ public static class TeenPattiDealerLayout
 {
     public const string DealerPortrait = "DealerPortrait", TipPortrait = "TipDealerPortrait",
         TipConfirm = "TipConfirm", TipConfirmButton = "TipConfirmButton", DealerShopPortrait = "DealerShopPortrait",
-        DealerCancel = "DealerCancelButton", GiftFill = "Fill", GiftPicture = "Picture";
+        DealerCancel = "DealerCancelButton", GiftFill = "Fill", GiftPicture = "Picture", SeatGift = "GiftButton";
 
     /// <summary>The dealer the table shows before the server names one.</summary>
     public const string FirstPersona = "Rose";
@@ -31,6 +31,7 @@ public static class TeenPattiDealerLayout
         BuildBadgeAndTip(root, felt, view, images);
         BuildDealerShop(root, view, table);
         BuildGifts(root, view);
+        BuildSeatGiftButtons(view);
         view.dealerImage = images.ToArray();
         view.DealerManagerOnStart(FirstPersona);
     }
@@ -158,6 +159,28 @@ public static class TeenPattiDealerLayout
         view.dealerImage_ = [current];
         table.byDealerPriceTxt = price;
         view.dealerShop = box;
+    }
+
+    // Every other seat carries a small gift button at its avatar's corner: that player receives the next gift.
+    private static void BuildSeatGiftButtons(GamePlay view)
+    {
+        for (int i = 1; i < view.seats.Length; i++)
+        {
+            var seat = view.seats[i];
+            var name = seat.Node.Name + SeatGift;
+            var button = Kit.Button(seat.Node, name, "", new Vector2(34, 34), new Vector2(34, 64), ButtonStyle.Secondary);
+            var icon = Kit.Block(button.Node, name + "Icon", new Vector2(24, 24), Vector2.Zero, Color.White);
+            icon.Sprite = GiftPictures.Picture(0);
+            icon.PreserveAspect = true;
+            var gift = button.Node.AddComponent<OnPlayerGift>();
+            button.OnClick.AddListener(() =>
+            {
+                gift.OnClickPlayerGiftButton();
+                if (!seat.IsSeated) return;
+                Teen_Patti.ChooseGiftReceiver(seat.PlayerName);
+                Teen_Patti.teen_patti?.OnGetItems("gifts");
+            });
+        }
     }
 
     private static void BuildGifts(Node root, GamePlay view)

@@ -380,10 +380,13 @@ public sealed class TableDealerGiftViewTests : IDisposable
     }
 
     [Fact]
-    public void ASeatsGiftButton_LogsItsPlayer()
+    public void ASeatsGiftButton_LogsItsPlayer_AndMakesThemTheNextGiftsReceiver()
     {
-        var button = new Node("GiftButton", Seat("e").Node).AddComponent<OnPlayerGift>();
-        button.OnClickPlayerGiftButton();
+        Teen_Patti.ChooseGiftReceiver("d");
+        var seat = Seat("e");
+        _host.Click(seat.Node.Name + D.SeatGift);
         Assert.Contains(_host.Logs.Lines, l => l.Message == "playerName : e");
+        Assert.Equal(["e"], Teen_Patti.receiverNameList);
+        Assert.Null(View.seats[0].Node.Find(View.seats[0].Node.Name + D.SeatGift));
     }
 }
