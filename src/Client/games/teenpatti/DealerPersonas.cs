@@ -70,7 +70,7 @@ public static class DealerPersonas
     {
         int n = NumberOf(persona, lowerCaseToo: true);
         if (n == 0) return null;
-        if (!ProceduralSprites.IsNamed(PictureName(n))) RegisterPictures();
+        if (!ProceduralSprites.IsRegistered(PictureName(n))) RegisterPictures();
         return ProceduralSprites.Named(PictureName(n));
     }
 

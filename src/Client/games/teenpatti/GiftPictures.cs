@@ -52,7 +52,7 @@ public static class GiftPictures
     {
         var name = PictureName(index);
         if (name.Length == 0) return null;
-        if (!ProceduralSprites.IsNamed(name)) RegisterPictures();
+        if (!ProceduralSprites.IsRegistered(name)) RegisterPictures();
         return ProceduralSprites.Named(name);
     }
 

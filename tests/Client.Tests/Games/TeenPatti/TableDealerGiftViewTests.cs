@@ -70,7 +70,7 @@ public sealed class TableDealerGiftViewTests : IDisposable
         var pixels = new List<byte[]>();
         foreach (var name in names)
         {
-            Assert.True(ProceduralSprites.IsNamed(name), name + " is registered");
+            Assert.True(ProceduralSprites.IsRegistered(name), name + " is registered");
             var sprite = ProceduralSprites.Named(name)!;
             Assert.Same(sprite, ProceduralSprites.Named(name));
             Assert.Contains(sprite.Texture.Pixels.Where((_, i) => i % 4 == 3), a => a > 200);
