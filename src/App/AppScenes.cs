@@ -40,6 +40,7 @@ public static class AppScenes
         Showcase.ZovivuDizeroShowcase.Register(scenes);
         Showcase.TeenPattiBonusDemo.Register(scenes);
         Showcase.TeenPattiInfoDemo.Register(scenes);
+        Showcase.TeenPattiGiftDemo.Register(scenes);
         return Client.Shell.SplashScene.Name;
     }
 

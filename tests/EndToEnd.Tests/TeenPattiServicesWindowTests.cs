@@ -6,7 +6,7 @@ using Engine.Rendering;
 
 namespace EndToEnd.Tests;
 
-/// <summary>The table's services drawn in the application at a sandbox table: the dealer-tip popup after a dealer purchase, and the sit-here control after standing up.</summary>
+/// <summary>The table's services drawn in the application at a sandbox table: the dealer-tip popup after a dealer purchase, the sit-here control after standing up, and a gift in flight beside a chat bubble.</summary>
 public sealed class TeenPattiServicesWindowTests
 {
     private static bool Dark(Color c) => c.R < 0.3f && c.G < 0.3f && c.B < 0.35f;
@@ -35,6 +35,21 @@ public sealed class TeenPattiServicesWindowTests
         Assert.True(Pixels.Share(shot, new Rect(520, 265, 240, 40), Gold, 0) > 0.05, "popup title");
         Assert.True(Pixels.Share(shot, new Rect(590, 380, 100, 45), Gold, 0) > 0.08, "the tip amount");
         Assert.True(Pixels.Share(shot, new Rect(515, 460, 110, 40), Green) > 0.5, "the tip button");
+    }
+
+    [WindowFact]
+    public void AGiftInFlight_PassesTheSendersChatBubble_OnItsWayToTheReceiver()
+    {
+        var shot = Shoot(TeenPattiGiftDemo.SceneName, TeenPattiGiftDemo.InFlightNode, "gift.png", out var output);
+        Assert.Contains("Teen Patti gift demo: a drink for", output);
+        // The own seat's paper bubble with its dark line, and the amber drink on the way up to the top left seat.
+        static bool Paper(Color c) => c.R > 0.9f && c.G > 0.88f && c.B > 0.8f;
+        static bool Amber(Color c) => c.R > 0.85f && c.G is > 0.55f and < 0.76f && c.B < 0.2f;
+        Assert.True(Pixels.Share(shot, new Rect(550, 435, 180, 45), Paper, 0) > 0.5, "the chat bubble");
+        Assert.True(Pixels.Share(shot, new Rect(580, 445, 120, 25), c => Dark(c), 0) > 0.03, "the bubble's line");
+        Assert.True(Pixels.Share(shot, new Rect(330, 160, 280, 320), Amber, 0) > 0.01, "the drink in flight");
+        // The dealer's portrait on the felt: a round picture, not the plain mark.
+        Assert.True(Pixels.Share(shot, new Rect(615, 145, 50, 50), c => !Green(c) && !Dark(c), 0) > 0.6, "the dealer's portrait");
     }
 
     [WindowFact]

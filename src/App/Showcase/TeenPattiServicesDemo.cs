@@ -63,7 +63,7 @@ public sealed class TeenPattiServicesDemo : Component
                 break;
             case Step.Shop when view.dealerList.Count > DemoDealerEntry && view.dealerList[DemoDealerEntry].dealerName.Length > 0:
                 _dealer = view.dealerList[DemoDealerEntry].dealerName;
-                table.HandleDealerBuy(_dealer);
+                view.HandleDealerBuy(_dealer);
                 table.PlayerItemsPurchaseForDealer(_dealer);
                 _step = Step.Buy;
                 break;
@@ -74,7 +74,7 @@ public sealed class TeenPattiServicesDemo : Component
             case Step.Pause:
                 _paused += Clock.DeltaTime;
                 if (_paused < ToastPause) break;
-                view.OnDealerTipButtonClick();
+                view.DealerAnimation();
                 view.DealerTipPopUp?.GetComponent<DealerHandler>()?.OnClickPlusButton();
                 Log.Info("Teen Patti services demo: the tip popup for " + _dealer);
                 _step = Step.Done;

@@ -7,7 +7,7 @@ namespace Engine.Rendering;
 /// panels. Only shapes are painted; ranks, values and captions are for the scene to write with texts
 /// over the sprite (the card's top-left and bottom-right corners are left free for the rank).
 /// </summary>
-public static class ProceduralSprites
+public static partial class ProceduralSprites
 {
     public const int CardWidth = 120;
     public const int CardHeight = 168;

@@ -15,6 +15,10 @@ public sealed class GiftEntry
     public string giftName = "";
     public double amount;
     public Text? giftAmtText;
+    /// <summary>The gift's picture that flies between seats, hidden while idle.</summary>
+    public Node? gift;
+    /// <summary>The fill of the gift's button, when it has one.</summary>
+    public GiftFiller? filler;
 }
 
 /// <summary>One theme of the theme panel.</summary>
@@ -67,12 +71,6 @@ public sealed partial class GamePlay
 
     /// <summary>The felt's caption, which names the theme.</summary>
     public Text? themeCaption;
-
-    /// <summary>The gift token that flies from seat to seat, and its caption.</summary>
-    public Node? giftToken;
-    public Text? giftTokenText;
-
-    public const float GiftFlightSeconds = 1f, GiftShownSeconds = 3f;
 
     /// <summary>Backdrop and felt colours by theme index: 0 is the table's own look.</summary>
     public static readonly (string Name, Color Room, Color Felt)[] Themes =
@@ -153,13 +151,6 @@ public sealed partial class GamePlay
         if (themeCaption != null) themeCaption.Value = table == 0 ? "TEEN PATTI" : Themes[table].Name.ToUpperInvariant();
     }
 
-    /// <summary>Every dealer picture shows <paramref name="dealer"/>.</summary>
-    public void DealerManagerOnStart(string dealer)
-    {
-        foreach (var p in dealerPictures) p.Value = DealerCaption(dealer);
-        if (dealerInitial != null) dealerInitial.Value = Initial(DealerCaption(dealer));
-    }
-
     public static string Initial(string name) => name.Length > 0 ? char.ToUpperInvariant(name[0]).ToString() : "";
 
     /// <summary>What a dealer picture says: the dealer's display name, or the id as sent when it has none.</summary>
@@ -170,15 +161,6 @@ public sealed partial class GamePlay
     }
 
     public string DealerPictureText => dealerPictures.Length > 0 ? dealerPictures[0].Value : "";
-
-    /// <summary>The first dealer entry drawn on every picture when it is the opened dealer, on the first when it is the table's.</summary>
-    public void SetDealer()
-    {
-        if (dealerList.Count == 0) return;
-        var first = dealerList[0].dealerName;
-        if (first == Teen_Patti.selectedDealer) DealerManagerOnStart(first);
-        else if (first == MyInfo.CurrentDealer && dealerPictures.Length > 0) dealerPictures[0].Value = DealerCaption(first);
-    }
 
     public void ThemeManagerScreenButton() => ThemeContainer?.SetActive(true);
 
@@ -198,46 +180,7 @@ public sealed partial class GamePlay
         Prefs.SetInt(MyInfo.My_UserName + ".TableSprite", i);
     }
 
-    public void DealerPanelActivate()
-    {
-        DealerTipPopUp?.SetActive(false);
-        dealerShop?.SetActive(true);
-    }
-
     public void GiftPanelActivate() => giftPanel?.SetActive(true);
-
-    // ------------------------------------------------------------------ tips and gifts
-
-    /// <summary>The dealer-tip button: the first press opens the tip popup, a press while it is open places the tip.</summary>
-    public void OnDealerTipButtonClick()
-    {
-        if (Prefs.GetInt("sound") == 0) Client.UI.AudioPlayer.PlaySFX("Common_Button");
-        if (tipButtonPopUp is { ActiveSelf: true })
-        {
-            (tipButtonPopUp.GetComponent<DealerHandler>() ?? DealerHandler.instance)?.PlaceTip();
-            return;
-        }
-        tipButtonPopUp?.SetActive(true);
-    }
-
-    /// <summary>"GiftInfo": the gift flies from the sender's seat to the first receiver's and hides after 3 s.</summary>
-    public void GiftAnim(ParamObject p)
-    {
-        if (!p.GetBool("dbResult") || p.GetInt("giftIndex") == -1) return;
-        var from = SeatOf(p.GetUtfString("senderName"));
-        var receivers = p.GetUtfStringArray("receiverName") ?? [];
-        var to = SeatOf(p.GetUtfString("receivername") ?? receivers.FirstOrDefault());
-        if (from == null || to == null || giftToken == null)
-        {
-            Log.Info("Teen Patti: a gift between seats that are not both shown is not drawn.");
-            return;
-        }
-        if (giftTokenText != null) giftTokenText.Value = (p.GetUtfString("giftName") ?? "gift").ToUpperInvariant();
-        giftToken.SetActive(true);
-        Teen_Patti.teen_patti?.Glide(giftToken, from.Node.Rect.AnchoredPosition, to.Node.Rect.AnchoredPosition, GiftFlightSeconds);
-        CancelInvoke("GiftHide");
-        Invoke(() => giftToken?.SetActive(false), GiftShownSeconds, "GiftHide");
-    }
 
     private static Color Darker(Color c) => new(c.R * 0.6f, c.G * 0.6f, c.B * 0.6f, c.A);
 

@@ -45,7 +45,7 @@ public sealed partial class GamePlay : Component
     // ------------------------------------------------------------------ the room, the felt, the dealer
 
     /// <summary>The screen's backdrop, the felt, the dealer's picture and the seats' places (view parts other table pieces draw on).</summary>
-    public Node? gameplayBg, tableBg, dealerImage;
+    public Node? gameplayBg, tableBg;
     public Image? gameplayBgImage, tableBgImage, dealerImageSprite;
     public Vector2[] seatPositions = [];
     public Text? dealerNameText;

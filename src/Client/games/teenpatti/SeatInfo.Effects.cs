@@ -37,6 +37,10 @@ public sealed partial class SeatInfo
     /// <summary>The muzzle's place on the seat, and where a bullet aimed at this seat lands (both in the seat's frame).</summary>
     public Vector2 bulletStartingPos, forceSideShowCardPos;
 
+    /// <summary>Where a gun gift aimed at this seat lands, in the seat's frame, and the same in the frame the seats stand in.</summary>
+    public Vector2 gunPos;
+    public Vector2 GunMark => BootCollectionSourcePoint + gunPos;
+
     /// <summary>The copies of the bonus chip this seat has sent flying this round.</summary>
     public readonly List<Node> bonusChips = new();
 

@@ -265,7 +265,6 @@ public static class TeenPattiTableScene
         view.gameplayBgImage = room;
         view.tableBg = felt;
         view.tableBgImage = feltImage;
-        view.dealerImage = dealer.Node;
         view.dealerImageSprite = dealer;
         view.dealerNameText = dealerName;
         view.seatPositions = places;
@@ -523,6 +522,7 @@ public static class TeenPattiTableScene
         info.ForceSideShowBullet = Kit.Block(node, name + "Bullet", new Vector2(12, 6), centre, Theme.Gold, 3).Node;
         info.ForceSideShowBullet.SetActive(false);
         info.gunShots = new Node[3];
+        info.gunPos = centre;
         for (int k = 0; k < 3; k++)
         {
             var hole = Kit.Block(node, name + "BulletHole" + k, new Vector2(14, 14), centre + new Vector2(-16 + 16 * k, 8 - 10 * (k % 2)), new Color(0.08f, 0.08f, 0.08f, 0.9f), 7);

@@ -32,7 +32,7 @@ public static class TeenPattiTableServicesLayout
     public static readonly string[] QuickMessages = ["Good luck!", "Well played", "Nice hand!", "Hurry up, please", "Thanks"];
 
     /// <summary>The gifts of the gift panel by index, as the server knows them.</summary>
-    public static readonly string[] GiftNames = ["rose", "tomato", "drink", "cake", "champagne"];
+    public static string[] GiftNames => GiftPictures.Names;
 
     public const int ThemeEntries = 4, DealerEntries = 4;
 
@@ -50,10 +50,8 @@ public static class TeenPattiTableServicesLayout
 
         BuildMenu(root, view, table);
         BuildSitHere(root, view, seatCount);
-        BuildDealer(root, felt, view);
+        TeenPattiDealerLayout.Build(root, felt, view, table);
         BuildThemes(root, view, table);
-        BuildDealers(root, view, table);
-        BuildGifts(root, view);
         BuildProfile(root);
         BuildTokens(viewNode, view, table, seatCount);
         BuildNotices(root, table);
@@ -128,44 +126,6 @@ public static class TeenPattiTableServicesLayout
         p.SetActive(false);
     }
 
-    private static void BuildDealer(Node root, Node felt, GamePlay view)
-    {
-        // Beside the view's own dealer picture: the tip button and the dealer's display name.
-        var badge = Kit.Box(felt, DealerBadge, new Vector2(160, 36), new Vector2(118, 160));
-        var tip = Kit.Button(badge, DealerTipButton, "Tip", new Vector2(58, 34), new Vector2(-50, 0), ButtonStyle.Accent, fontSize: Theme.SmallSize);
-        var name = Kit.Label(badge, DealerBadge + "Name", "", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false)
-            .At(Kit.Center, new Vector2(96, 34), new Vector2(32, 0));
-        tip.OnClick.AddListener(view.OnDealerTipButtonClick);
-
-        var box = Kit.Panel(root, TipPopUp, new Vector2(420, 260), new Vector2(0, -30), style: PanelStyle.Framed, radius: 20);
-        var b = box.Node;
-        Kit.Label(b, TipPopUp + "Title", "Tip the dealer", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false).At(Kit.Top, new Vector2(380, 36), new Vector2(0, -14));
-        var dealerName = Kit.Label(b, TipDealerName, "", Theme.BodySize, Theme.Text, bold: true, wrap: false).At(Kit.Top, new Vector2(380, 30), new Vector2(0, -52));
-        Kit.Label(b, TipSince + "Caption", "Dealing since", Theme.TinySize, Theme.TextFaint, wrap: false).At(Kit.Top, new Vector2(380, 20), new Vector2(0, -82));
-        var since = Kit.Label(b, TipSince, "", Theme.SmallSize, Theme.TextMuted, bold: true, wrap: false).At(Kit.Top, new Vector2(380, 26), new Vector2(0, -104));
-        var minus = Kit.Button(b, TipMinus, "–", new Vector2(50, 50), new Vector2(-100, -12), ButtonStyle.Secondary);
-        var amount = Kit.Label(b, TipAmount, "", Theme.TitleSize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(140, 50), new Vector2(0, -12));
-        var plus = Kit.Button(b, TipPlus, "+", new Vector2(50, 50), new Vector2(100, -12), ButtonStyle.Secondary);
-        var send = Kit.Button(b, TipSend, "Tip", new Vector2(120, 46), new Vector2(-70, -92), ButtonStyle.Primary);
-        var change = Kit.Button(b, TipChangeDealer, "Dealers", new Vector2(120, 46), new Vector2(70, -92), ButtonStyle.Secondary, fontSize: Theme.SmallSize);
-        var close = Kit.Button(b, TipClose, "×", new Vector2(40, 40), new Vector2(-10, -10), ButtonStyle.Secondary, anchor: new Vector2(1, 1));
-        close.Node.Rect.Pivot = new Vector2(1, 1);
-        var handler = b.AddComponent<DealerHandler>();
-        handler.Dealer_Name = dealerName;
-        handler.Tips = amount;
-        handler.TipsSelection = amount;
-        handler.Dealing_since = since;
-        minus.OnClick.AddListener(handler.OnClickMinusButton);
-        plus.OnClick.AddListener(handler.OnClickPlusButton);
-        send.OnClick.AddListener(handler.PlaceTip);
-        change.OnClick.AddListener(() => Teen_Patti.teen_patti?.OnGetItems("dealer"));
-        close.OnClick.AddListener(() => b.SetActive(false));
-        b.SetActive(false);
-        view.DealerTipPopUp = b;
-        view.tipButtonPopUp = b;
-        view.dealerPictures = [name];
-    }
-
     private static (Node Box, Node Panel) Shop(Node root, string name, string title, Vector2 size)
     {
         var d = Kit.Dialog(root, name, name + "Dim", name + "Box", size, name + "Title", name + "Text", 30, title);
@@ -204,55 +164,6 @@ public static class TeenPattiTableServicesLayout
         table.applyButton = apply.Node;
         table.themebuyButton = buyButton;
         _ = back;
-    }
-
-    private static void BuildDealers(Node root, GamePlay view, Teen_Patti table)
-    {
-        var (box, panel) = Shop(root, DealerPanel, "Dealers", new Vector2(720, 420));
-        var names = new Text[DealerEntries];
-        var prices = new Text[DealerEntries];
-        for (int i = 0; i < DealerEntries; i++)
-        {
-            int entry = i;
-            var tile = Kit.Button(panel, DealerEntry + i, "", new Vector2(150, 160), new Vector2(-246 + 164 * i, 40), ButtonStyle.Secondary, () =>
-            {
-                if (GamePlay.instance is { } v && entry < v.dealerList.Count && v.dealerList[entry].dealerName.Length > 0)
-                    Teen_Patti.teen_patti?.HandleDealerBuy(v.dealerList[entry].dealerName);
-            });
-            var face = Kit.Block(tile.Node, DealerEntry + i + "Face", new Vector2(70, 70), new Vector2(0, 30), new Color(0.45f + 0.1f * i, 0.25f, 0.45f - 0.08f * i), 35);
-            face.RaycastTarget = false;
-            Kit.Label(face.Node, DealerEntry + i + "FaceText", "", 30, Color.White, bold: true).Node.Rect.Stretch();
-            names[i] = Kit.Label(tile.Node, DealerEntry + i + "Name", "", Theme.SmallSize, Theme.Text, bold: true, wrap: false).At(Kit.Bottom, new Vector2(140, 24), new Vector2(0, 32));
-            prices[i] = Kit.Label(tile.Node, DealerEntry + i + "Price", "", Theme.TinySize, Theme.Gold, bold: true, wrap: false).At(Kit.Bottom, new Vector2(140, 22), new Vector2(0, 8));
-            view.dealerList.Add(new DealerEntry { dealeriImage = face.Node });
-        }
-        var buy = Kit.Box(panel, DealerBuyScreen, new Vector2(460, 60), new Vector2(0, -140));
-        Kit.Label(buy, DealerBuyScreen + "Caption", "Price", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleRight, wrap: false).At(Kit.Center, new Vector2(80, 40), new Vector2(-170, 0));
-        var price = Kit.Label(buy, DealerBuyPrice, "", Theme.HeadingSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false).At(Kit.Center, new Vector2(140, 40), new Vector2(-50, 0));
-        var buyButton = Kit.Button(buy, DealerBuyButton, "Buy", new Vector2(130, 50), new Vector2(140, 0), ButtonStyle.Primary,
-            () => Teen_Patti.teen_patti?.PlayerItemsPurchaseForDealer(Teen_Patti.teen_patti.currentDealerOpen));
-        buy.SetActive(false);
-        view.dealerNametext = names;
-        view.dealerPriceText = prices;
-        view.dealerBuyScreen = buy;
-        view.dealerBuyButton = buyButton.Node;
-        table.byDealerPriceTxt = price;
-        view.dealerShop = box;
-    }
-
-    private static void BuildGifts(Node root, GamePlay view)
-    {
-        var (box, panel) = Shop(root, GiftPanel, "Send a gift", new Vector2(720, 300));
-        for (int i = 0; i < GiftNames.Length; i++)
-        {
-            int index = i;
-            var tile = Kit.Button(panel, GiftEntry + i, "", new Vector2(120, 130), new Vector2(-264 + 132 * i, -20), ButtonStyle.Secondary,
-                () => Teen_Patti.teen_patti?.GiftInfo(index));
-            Kit.Label(tile.Node, GiftEntry + i + "Name", GiftNames[i], Theme.SmallSize, Theme.Text, bold: true, wrap: false).At(Kit.Top, new Vector2(110, 30), new Vector2(0, -20));
-            var price = Kit.Label(tile.Node, GiftEntry + i + "Price", "", Theme.SmallSize, Theme.Gold, bold: true, wrap: false).At(Kit.Bottom, new Vector2(110, 26), new Vector2(0, 18));
-            view.giftList.Add(new GiftEntry { id = i, giftName = GiftNames[i], giftAmtText = price });
-        }
-        view.giftPanel = box;
     }
 
     private static void BuildProfile(Node root)
@@ -323,13 +234,6 @@ public static class TeenPattiTableServicesLayout
         }
         table.tipAmountObjects = tokens;
         table.tipAmountTexts = texts;
-        var gift = Kit.Block(viewNode, GiftToken, new Vector2(110, 40), Vector2.Zero, new Color(0.85f, 0.30f, 0.55f), 20);
-        gift.SetOutline(Color.White.WithAlpha(0.8f), 2);
-        gift.RaycastTarget = false;
-        view.giftTokenText = Kit.Label(gift.Node, GiftToken + "Text", "", Theme.SmallSize, Color.White, bold: true, wrap: false);
-        view.giftTokenText.Node.Rect.Stretch();
-        view.giftToken = gift.Node;
-        gift.Node.SetActive(false);
     }
 
     private static void BuildChat(Node root, GamePlay view)

@@ -101,7 +101,7 @@ public sealed partial class Teen_Patti
                 selectedDealer = "Rose";
             }
             if (View?.dealerNameText is { } dn) dn.Value = dealer == "dealer1" ? "Rose" : dealer;
-            View?.DealerManagerOnStart(MyInfo.CurrentDealer);
+            View?.DealerManagerOnStart(dealer == "Dealer0" ? selectedDealer : DealerPersonas.PersonaOf(MyInfo.CurrentDealer));
             themeName_Info = p.GetUtfString("tableTheme") ?? "";
             if (currentVariation == "poker" && p.ContainsKey("communityCards")) InfoCommunityCards(p.GetIntArray("communityCards") ?? []);
             CommonJoinInRequest();

@@ -116,8 +116,10 @@ public sealed partial class Teen_Patti
                         e.id = ItemListData.itemIds[i];
                         e.itemTypes = ItemListData.itemTypes[i];
                         if (i < view.dealerNametext.Length) view.dealerNametext[i].Value = GamePlay.DealerCaption(e.dealerName);
+                        var portrait = DealerPersonas.Portrait(DealerPersonas.PersonaOf(e.dealerName));
+                        if (e.dealeriImage?.GetComponent<Image>() is { } faceImage) faceImage.Sprite = portrait;
                         if (e.dealeriImage is { ChildCount: > 0 } face && face.GetChild(0).GetComponent<Text>() is { } initial)
-                            initial.Value = GamePlay.Initial(GamePlay.DealerCaption(e.dealerName));
+                            initial.Value = portrait == null ? GamePlay.Initial(GamePlay.DealerCaption(e.dealerName)) : "";
                         if (i < view.dealerPriceText.Length) view.dealerPriceText[i].Value = "Price : " + GamePlay.Plain(amount);
                         view.DealerPanelActivate();
                         break;
@@ -167,8 +169,11 @@ public sealed partial class Teen_Patti
                 {
                     MyInfo.DealerCreated_Time = de < created.Length ? created[de].Replace(" ", "T") + "00Z" : "";
                     MyInfo.CurrentDealer = boughtNames[de];
-                    View?.DealerManagerOnStart(MyInfo.CurrentDealer);
+                    View?.DealerManagerOnStart(DealerPersonas.PersonaOf(MyInfo.CurrentDealer));
                 }
+                // The dealers bought are the shop's owned ones: opened there, they are applied at once.
+                for (int i = 0; i < proType.Length && i < boughtNames.Length; i++)
+                    if (proType[i] == "dealer" && View is { } owner && !owner.purchasedDealer.Contains(boughtNames[i])) owner.purchasedDealer.Add(boughtNames[i]);
             }
             if (View is { } view)
             {
@@ -360,7 +365,7 @@ public sealed partial class Teen_Patti
     {
         MyInfo.CurrentDealer = p.GetUtfString("currentDealer") ?? "";
         if (View?.dealerNameText is { } dn) dn.Value = MyInfo.CurrentDealer;
-        View?.DealerManagerOnStart(MyInfo.CurrentDealer);
+        View?.DealerManagerOnStart(DealerPersonas.PersonaOf(MyInfo.CurrentDealer));
         themeName_Info = p.GetUtfString("tableTheme") ?? "";
         View?.ThemeManagerOnStart("classic", themeName_Info);
         HandleTheme(themeName_Info);

@@ -42,13 +42,20 @@ public static class GeneratedClips
         ("spinEnd", ["spinEnd", "wheelStop", "ballStop"]),
         ("dice", ["diceroll", "Dice_Roll"]),
         ("pawn", ["pawnmove", "pawnopen"]),
-        ("shot", ["gun", "gunshot"]),
+        ("shot", ["gun", "gunshot", "bomb"]),
+        // The table's gifts: each lands with a sound of its own.
+        ("tomato", ["tomato"]),
+        ("drink", ["drink"]),
+        ("thullu", ["thullu"]),
+        ("goggle", ["goggle"]),
+        ("clock", ["clock"]),
+        ("thumb", ["thumb"]),
         ("voice", ["3pattiStart", "Cardsaredistributing", "finalRound", "finalRoundMale", "firstRound", "firstRoundMale", "Game",
             "gamestart", "gamestartMale", "nextsession", "packed", "secondRound", "secondRoundMale", "takeSeat", "thirdRound",
             "thirdRoundMale"]),
     ];
 
-    /// <summary>The synthesised sound of a family ("click", "chip", "card", "win", "lose", "tick", "alert", "spin", "spinEnd", "dice", "pawn", "shot", "voice"), or null.</summary>
+    /// <summary>The synthesised sound of a family ("click", "chip", "card", "win", "lose", "tick", "alert", "spin", "spinEnd", "dice", "pawn", "shot", "voice" and the gifts' sounds), or null.</summary>
     public static AudioClip? Family(string name) => Families.Value.GetValueOrDefault(name);
 
     /// <summary>Names of the synthesised sounds.</summary>
@@ -97,6 +104,17 @@ public static class GeneratedClips
         ["pawn"] = AudioClip.Tone("pawn", 620, 0.08f, 0.3f, Waveform.Triangle, Rate),
         ["shot"] = AudioClip.NoiseBurst("shot", 0.28f, 0.6f, seed: 11, sampleRate: Rate),
         ["voice"] = AudioClip.Sequence("voice", Note(E5, 0.16f), Note(C5, 0.26f)),
+        ["tomato"] = AudioClip.Sequence("tomato",
+            AudioClip.NoiseBurst("", 0.06f, 0.45f, 21, Rate), AudioClip.Sweep("", 260, 90, 0.16f, 0.3f, Waveform.Triangle, Rate)),
+        ["drink"] = AudioClip.Sequence("drink",
+            AudioClip.Tone("", 2637, 0.05f, 0.22f, Waveform.Sine, Rate), AudioClip.Silence("", 0.03f, Rate), AudioClip.Tone("", 3136, 0.09f, 0.18f, Waveform.Sine, Rate)),
+        ["thullu"] = AudioClip.Sweep("thullu", 330, 110, 0.4f, 0.28f, Waveform.Sawtooth, Rate),
+        ["goggle"] = AudioClip.Sweep("goggle", 600, 1500, 0.25f, 0.22f, Waveform.Sine, Rate),
+        ["clock"] = AudioClip.Sequence("clock",
+            AudioClip.Tone("", 1800, 0.02f, 0.25f, Waveform.Square, Rate), AudioClip.Silence("", 0.2f, Rate),
+            AudioClip.Tone("", 1500, 0.02f, 0.25f, Waveform.Square, Rate), AudioClip.Silence("", 0.2f, Rate),
+            AudioClip.Tone("", 1800, 0.02f, 0.25f, Waveform.Square, Rate)),
+        ["thumb"] = AudioClip.Sequence("thumb", Note(G5, 0.08f), Note(C6, 0.16f)),
     };
 
     private static AudioClip Note(float hz, float seconds) => AudioClip.Tone("", hz, seconds, 0.3f, Waveform.Sine, Rate);

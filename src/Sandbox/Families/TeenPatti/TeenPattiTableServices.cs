@@ -202,8 +202,7 @@ public sealed class TeenPattiTableServices
         ctx.PushToRoom("GiftInfo", new ParamObject()
             .PutBool("dbResult", true)
             .PutUtfString("senderName", ctx.User.Name)
-            .PutUtfString("receivername", receivers[0])
-            .PutUtfStringArray("receiverName", receivers)
+            .PutUtfStringArray("receivername", receivers)
             .PutInt("giftIndex", index)
             .PutUtfString("giftName", gift.Name)
             .PutDouble("giftValue", gift.Amount), table.Room);

@@ -78,5 +78,7 @@ public sealed class DealerServicesTests : TableServicesTest
         Assert.Equal("dealer7", RepliesToMe("ChangeDealer").Last().Params.GetUtfString("currentDealer"));
         Assert.Equal("dealer7", Dealer.Dealer);
         Assert.Equal("Tulip", View.DealerPictureText);
+        Assert.All(View.dealerImage, i => Assert.Equal("tip dealer 4", i.Sprite!.Name));
+        Until(() => View.purchasedDealer.Contains("dealer7"), "the bought dealer among the owned ones");
     }
 }

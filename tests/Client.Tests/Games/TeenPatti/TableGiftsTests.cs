@@ -32,9 +32,9 @@ public sealed class TableGiftsTests : TableServicesTest
         Assert.Equal([other], r.Params.GetUtfStringArray("receiverName"));
         Assert.Equal("drink", r.Params.GetUtfString("giftName"));
         Until(() => Balance == before - 50, "charged");
-        Until(() => Host.IsActive(TeenPattiTableServicesLayout.GiftToken), "the gift in flight");
+        Until(() => Host.IsActive(TeenPattiTableServicesLayout.GiftToken + "2"), "the gift in flight");
         Host.Step(GamePlay.GiftShownSeconds + 0.1);
-        Assert.False(Host.IsActive(TeenPattiTableServicesLayout.GiftToken));
+        Assert.False(Host.IsActive(TeenPattiTableServicesLayout.GiftToken + "2"));
 
         BottomTableInfoPanel.userAmt = 49.99;
         Table.GiftInfo(2);
@@ -82,7 +82,11 @@ public sealed class TableGiftsTests : TableServicesTest
         Assert.Equal("Azalia", Host.TextOf(TeenPattiTableServicesLayout.TipDealerName));
         Host.Click(TeenPattiTableServicesLayout.TipPlus);
         Assert.Equal("40", Host.TextOf(TeenPattiTableServicesLayout.TipAmount));
-        View.OnDealerTipButtonClick(); // the second press of the same button
+        Host.Click(TeenPattiTableServicesLayout.TipSend); // the first tap only asks for the confirmation
+        Assert.True(Host.IsActive(TeenPattiDealerLayout.TipConfirm));
+        Assert.True(Host.IsActive(TeenPattiTableServicesLayout.TipPopUp));
+        Assert.Equal(0, Sent("SendTip"));
+        Host.Click(TeenPattiDealerLayout.TipConfirmButton);
         Assert.False(Host.IsActive(TeenPattiTableServicesLayout.TipPopUp));
         Assert.Equal(40, UntilSent("SendTip").Params.GetDouble("amount"));
     }
@@ -153,7 +157,7 @@ public sealed class TableTipPanelTests : TableServicesTest
     [Fact]
     public void Plus_StopsBelowTheBalance_AndMinus_StopsAtOneStep()
     {
-        View.OnDealerTipButtonClick();
+        View.DealerAnimation();
         Assert.Equal("100", Host.TextOf(TeenPattiTableServicesLayout.TipAmount));
         _tip.OnClickMinusButton();
         Assert.Equal(1, _tip.SelectBootRatio);
@@ -192,7 +196,7 @@ public sealed class TableTipPanelTests : TableServicesTest
     {
         MyInfo.CurrentDealer = "dealer6";
         MyInfo.DealerCreated_Time = WallClock.Now.AddMinutes(-3).ToUniversalTime().ToString("yyyy-MM-ddTHH:mm:ss", CultureInfo.InvariantCulture) + "Z";
-        View.OnDealerTipButtonClick();
+        View.DealerAnimation();
         Assert.Equal("Rose", Host.TextOf(TeenPattiTableServicesLayout.TipDealerName));
         Assert.Equal("333 minutes", Host.TextOf(TeenPattiTableServicesLayout.TipSince));
     }

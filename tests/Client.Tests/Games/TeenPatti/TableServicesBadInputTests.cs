@@ -54,7 +54,7 @@ public sealed class TableServicesBadInputTests : TableServicesTest
             case "purchase time that does not parse":
                 Push("GetPlayersBuys", new ParamObject().PutBool("dbResult", true).PutUtfStringArray("proType", ["dealer"]).PutUtfStringArray("name", ["dealer3"])
                     .PutIntArray("is_active", [1]).PutUtfStringArray("creationTime", ["soon"]));
-                View.OnDealerTipButtonClick();
+                View.DealerAnimation();
                 Assert.Equal("Tansy", Host.TextOf(TeenPattiTableServicesLayout.TipDealerName));
                 Assert.Equal("", Host.TextOf(TeenPattiTableServicesLayout.TipSince));
                 break;

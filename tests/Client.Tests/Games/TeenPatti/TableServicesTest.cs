@@ -41,7 +41,7 @@ public abstract class TableServicesTest : TableTest
         return Requests(cmd)[count - 1];
     }
 
-    protected static ParamObject Seating(string[] names) => new ParamObject()
+    protected internal static ParamObject Seating(string[] names) => new ParamObject()
         .PutBool("status", true).PutInt("maintanance", 0).PutUtfString("action", "Join").PutUtfString("playerName", "")
         .PutUtfStringArray("playersName", names)
         .PutDoubleArray("playersAmount", names.Select(_ => 1000.0))
