@@ -376,6 +376,13 @@ public sealed class Sceneload : Component
             Log.Info($"Loader: the connection ended ({reason}) because the loader closed it.");
             return;
         }
+        // A connection the client closed itself (the scene before the loader, say, whose notice arrives only
+        // now) is no sign of another login.
+        if (reason == TestLobby.ManualLoss)
+        {
+            Log.Info("Loader: the connection ended because the client closed it.");
+            return;
+        }
         if (MyInfo.isCommonMenuPanelSupported)
         {
             ReloadFor(SceneKey.Login);
