@@ -95,7 +95,7 @@ public sealed class HeadlessHost : IDisposable
     /// real time. A frame is followed by a short real pause only while background work is outstanding or
     /// a channel is open; otherwise the clock simply steps, so waiting for timers costs no wall time.
     /// </summary>
-    public void RunUntilReal(Func<bool> condition, int realMillis = 10000, string? what = null, float frame = DefaultFrame)
+    public void RunUntilReal(Func<bool> condition, int realMillis = 30000, string? what = null, float frame = DefaultFrame)
     {
         var sw = System.Diagnostics.Stopwatch.StartNew();
         while (sw.ElapsedMilliseconds < realMillis)

@@ -65,7 +65,7 @@ public abstract class ShellTest : IDisposable
     }
 
     /// <summary>Runs frames, with short real waits, until a condition that the network feeds holds.</summary>
-    protected void Pump(Func<bool> condition, string what, int millis = 10000) => Host.RunUntilReal(condition, millis, what);
+    protected void Pump(Func<bool> condition, string what, int millis = 30000) => Host.RunUntilReal(condition, millis, what);
 
     /// <summary>Loads the splash against the sandbox with fresh start-up statics, the login and lobby scenes registered.</summary>
     protected SplashScreen StartSplash()

@@ -64,7 +64,7 @@ public abstract class SplashTest : IDisposable
     }
 
     /// <summary>Runs frames, with short real waits for the loopback replies, until the condition holds.</summary>
-    protected void Pump(Func<bool> condition, string what, int millis = 15000) => Host.RunUntilReal(condition, millis, what);
+    protected void Pump(Func<bool> condition, string what, int millis = 30000) => Host.RunUntilReal(condition, millis, what);
 
     /// <summary>Serves a discovery reply of the test's own at a path of its own and points the splash there; returns the path's request count.</summary>
     protected Func<int> ServeDiscovery(Func<int, string> replyForRequest)

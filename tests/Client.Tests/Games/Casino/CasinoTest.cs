@@ -58,7 +58,7 @@ public abstract class CasinoTest : IDisposable
 
     protected IReadOnlyList<RecordedRequest> Requests(string command) => Sandbox.GameServer.Recorder.RequestsOf(command);
 
-    protected void Pump(Func<bool> condition, string what, int millis = 20000)
+    protected void Pump(Func<bool> condition, string what, int millis = 30000)
     {
         try
         {

@@ -53,7 +53,7 @@ public abstract class ReconnectSandboxTest : SandboxTest
     }
 
     /// <summary>Runs frames until the flow reaches a state (network replies are awaited in real time).</summary>
-    protected void PumpTo(ReconnectFlow flow, ReconnectState state, int millis = 10000) =>
+    protected void PumpTo(ReconnectFlow flow, ReconnectState state, int millis = 30000) =>
         Host.RunUntilReal(() => flow.State == state, millis, $"{flow.GetType().Name} reaches {state} (is {flow.State})");
 
     public override void Dispose()

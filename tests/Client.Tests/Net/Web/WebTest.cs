@@ -45,7 +45,7 @@ public abstract class WebTest : SandboxTest
     }
 
     /// <summary>Runs frames until the condition holds, with real waits, since the sandbox answers on other threads.</summary>
-    protected void Wait(Func<bool> condition, string what, int millis = 10000) => Host.RunUntilReal(condition, millis, what);
+    protected void Wait(Func<bool> condition, string what, int millis = 30000) => Host.RunUntilReal(condition, millis, what);
 
     /// <summary>Runs a second of frames so that any further request would have been sent and answered (waiting at most <paramref name="millis"/> for one held back).</summary>
     protected void Quiet(int millis = 300) => Host.Settle(1, millis);

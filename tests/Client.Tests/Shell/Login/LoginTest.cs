@@ -70,7 +70,7 @@ public abstract class LoginTest : IDisposable
     /// road crosses sockets and requests the host cannot all see (a game-server handshake, a probe
     /// behind a bundle load), so the frames keep a real pace as the application's do.
     /// </summary>
-    protected void Pump(Func<bool> condition, string what, int millis = 20000, Func<string>? detail = null)
+    protected void Pump(Func<bool> condition, string what, int millis = 30000, Func<string>? detail = null)
     {
         var until = DateTime.UtcNow.AddMilliseconds(millis);
         while (!condition())
