@@ -24,10 +24,6 @@ public sealed partial class Teen_Patti
 
     private static Row[] BuildRows()
     {
-        // Rows whose handling belongs to the parts of the table not built here are kept so the
-        // gates hold for them, and only say in the log that they came.
-        static Row Later(string cmd, Gate gate, string? report = null) => new(cmd, gate, (t, p) => t.NotHandledHere(cmd), report);
-
         return
         [
             new("Info", Gate.AnyTime, (t, p) =>
@@ -72,7 +68,8 @@ public sealed partial class Teen_Patti
             new("SeenPlayer", Gate.AfterInfo, (t, p) => t.HandleSeenPlayer(p)),
             new("CommunityCards", Gate.AfterInfo, (t, p) => t.HandleCommunityCard(p), "CommunityCards"),
             new("JokerCards", Gate.AnyTime, (t, p) => t.HandleJokerCards(p)),
-            Later("RevolvingJokerCards", Gate.AfterInfo),
+            // The revolving joker's open card goes into the same joker slots.
+            new("RevolvingJokerCards", Gate.AfterInfo, (t, p) => t.HandleJokerCards(p)),
             new("ReplacePlayerCards", Gate.AfterInfo, (t, p) => t.ReplacePlayerCards(p), "ReplacePlayerCards"),
             new("TurnStatus", Gate.AfterInfo, (t, p) => t.TurnStatusRow(p), "TURN_STATUS",
                 PreGate: (_, p) => Log.Debug("Teen Patti: TurnStatus for " + (p.GetUtfString("whoseTurn") ?? "nobody")), LogWhenGated: false),
@@ -177,7 +174,6 @@ public sealed partial class Teen_Patti
         }
     }
 
-    private void NotHandledHere(string cmd) => Log.Debug($"Teen Patti: \"{cmd}\" came; this table does not show it yet");
 
     /// <summary>Writes the "LogoutUser" answer to the debug log.</summary>
     public static void HandleLogoutUser(ParamObject p) => Log.Debug("Teen Patti: LogoutUser " + SFSExt.GetDumpFull(p));

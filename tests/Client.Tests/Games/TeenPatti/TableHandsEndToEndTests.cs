@@ -219,6 +219,9 @@ public sealed class TableHandsEndToEndTests : TableTest
         Sit();
         AdvanceUntil(() => RepliesToMe("RevolvingJokerCards").Any(), "the open joker");
         Assert.Empty(RepliesToMe("JokerCards"));
+        Settle();
+        Host.Step(GamePlay.JokerCardSpacing);
+        Assert.True(Host.IsActive(TeenPattiTableScene.JokerCard + "0"), "the open joker shows in its slot");
         UntilOwnTurn();
         Host.Click(TeenPattiTableScene.SeeButton);
         Until(() => RepliesToMe("PlayerCards").Any(r => r.Params.ContainsKey("oldCards")), "the own cards");
