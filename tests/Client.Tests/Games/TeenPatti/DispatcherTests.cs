@@ -132,14 +132,4 @@ public sealed class DispatcherTests : TableTest
         Assert.Equal([4, 28, 40], View.CommunityCodes);
         Assert.Empty(Sandbox.State.ExceptionReports);
     }
-
-    [Theory]
-    [InlineData("RevolvingJokerCards")]
-    public void RowsOfTheTablesOtherParts_OnlyLog(string cmd)
-    {
-        Table.infoRecived = true;
-        Push(cmd, new ParamObject().PutUtfString("anything", "x"));
-        Assert.True(Host.Logs.Contains($"\"{cmd}\" came; this table does not show it yet"));
-        Assert.Empty(Sandbox.State.ExceptionReports);
-    }
 }

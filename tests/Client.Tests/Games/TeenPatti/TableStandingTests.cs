@@ -43,6 +43,7 @@ public sealed class TableStandingTests : TableServicesTest
         Menu(TeenPattiTableServicesLayout.StandUpButton);
         Until(() => SitHereShown && !View.seats.Any(s => s.IsOwn), "watching");
         Until(() => Host.IsActive(TeenPattiTableServicesLayout.SitHereSeat + 5), "seat 5 offered");
+        Settle();
         int joins = Sent(TeenPattiCommands.JoinIn);
         Host.Click(TeenPattiTableServicesLayout.SitHereSeat + 5);
         Assert.False(View.isStanding);
@@ -62,11 +63,13 @@ public sealed class TableStandingTests : TableServicesTest
         Sit();
         Menu(TeenPattiTableServicesLayout.StandUpButton);
         Until(() => SitHereShown && !View.seats.Any(s => s.IsOwn), "watching");
+        Settle();
         int joins = Sent(TeenPattiCommands.JoinIn);
+        int offered = Table.seatIndex;
         Host.Click(TeenPattiTableServicesLayout.SitHereJoin);
         var r = UntilSent(TeenPattiCommands.JoinIn, joins + 1);
         Assert.Equal(["clientId", "seatNumber"], Keys(r));
-        Assert.Equal(Table.seatIndex, r.Params.GetInt("seatNumber"));
+        Assert.Equal(offered, r.Params.GetInt("seatNumber"));
         Until(() => View.seats[0].IsOwn, "seated again");
     }
 

@@ -54,7 +54,14 @@ public abstract class TableTest : IDisposable
         Host.Scenes.Register(SceneKey.LoaderScene, _ => LobbyOpens++);
         MyInfo.GameName = "3patti";
         MyInfo.My_UserID = 1001;
+        SFS.ExtensionResponseReceived += (_, _, _) => _received++;
     }
+
+    /// <summary>Extension answers and pushes the client has handled since <see cref="Prepare"/> cleared the recorder.</summary>
+    private int _received;
+
+    /// <summary>What the server has sent the player since the recorder was cleared.</summary>
+    private int SentToPlayer => Recorder.Replies.Count(r => r.UserName == Player && r.Fate is "sent" or "pushed");
 
     private static SandboxHost StartOwn(ManualTime time)
     {
@@ -86,6 +93,7 @@ public abstract class TableTest : IDisposable
         Host.RunUntilReal(() => done || error != null, 10000, "login to " + zone);
         Assert.Null(error);
         Recorder.Clear();
+        _received = 0;
     }
 
     /// <summary>Opens the table scene; its controller enters the room on its first frame.</summary>
@@ -134,6 +142,15 @@ public abstract class TableTest : IDisposable
         {
             Host.RunUntilReal(() => SFS.sfs.PendingEvents == 0, 2000, "client queue drained");
             Thread.Sleep(4);
+        }
+        // Everything the server has already sent the player is handled before the test looks, however
+        // slowly the machine delivers it. (A player who left the room is sent nothing more, so the
+        // wait ends as soon as the counts meet; it gives up quietly after a few seconds.)
+        var caughtUp = System.Diagnostics.Stopwatch.StartNew();
+        while (caughtUp.ElapsedMilliseconds < 5000 && (_received < SentToPlayer || SFS.sfs.PendingEvents > 0))
+        {
+            Host.Frame(0f); // hands over what came without moving the clock
+            Thread.Sleep(1);
         }
         Host.Frame();
     }
