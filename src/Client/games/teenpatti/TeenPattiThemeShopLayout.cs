@@ -155,6 +155,7 @@ public sealed class ThemeShopTiles : Component
             int n = ThemeCatalogue.ShopPicture(name) ?? 0;
             backdrop.Sprite = ThemeCatalogue.Picture(ThemeCatalogue.BackdropName(n));
             felt.Sprite = ThemeCatalogue.Picture(ThemeCatalogue.FeltName(n));
+            if (view.themesList[i].amount == 0) price.Value = "Free";
             bool isOwned = view.purchasedTheme.Contains(name);
             price.Node.SetActive(!isOwned);
             owned.Node.SetActive(isOwned);
