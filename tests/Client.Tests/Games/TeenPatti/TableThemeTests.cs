@@ -78,6 +78,7 @@ public sealed class TableThemeTests : TableServicesTest
             Assert.False(Host.IsActive(TeenPattiTableServicesLayout.ThemePanel));
             OpenShop();
         }
+        Assert.Equal(1, Table.themebuyButton!.OnClick.ListenerCount);
         Host.Click(Tile("mood"));
         Host.Click(Tile("mood"));
         double before = Account.Balance;
@@ -190,6 +191,16 @@ public sealed class TableThemeTests : TableServicesTest
         // The table plays on.
         Push("TurnStatus", new ParamObject().PutUtfString("whoseTurn", "d").PutInt("counter", 20).PutInt("bettingTimer", 30));
         Assert.True(View.seats[1].TurnRunning);
+    }
+
+    [Fact]
+    public void ThePriceCall_ShowsTheBackOfficesThemePrice()
+    {
+        OpenWithSession();
+        View.handleThemeAndDealerPrice();
+        Until(() => View.themePrice == "400", "the theme price");
+        Assert.Equal("400", View.themePriceText!.Value);
+        Assert.True(Host.Logs.Contains(">>>>>>>handleThemeAndDealerPrice>>>>"));
     }
 
     [Fact]
