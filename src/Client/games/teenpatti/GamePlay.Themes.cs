@@ -315,6 +315,11 @@ public sealed partial class GamePlay
     /// <summary>"getprop": both owned lists are replaced by the reply's; owned dealers' prices read "free". Anything else changes nothing.</summary>
     public void getThemeAndDealerProperty()
     {
+        if (string.IsNullOrEmpty(MyInfo.token))
+        {
+            Log.Info("Teen Patti theme: no session token; what the player owns is not asked for.");
+            return;
+        }
         WebReplyEnvelope.Post(WebServices.baseUrl + WebServices.getPlayerProperty, ItemForm(), reply =>
         {
             if (!this.IsAlive()) return;
