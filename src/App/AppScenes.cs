@@ -41,6 +41,7 @@ public static class AppScenes
         Showcase.TeenPattiBonusDemo.Register(scenes);
         Showcase.TeenPattiInfoDemo.Register(scenes);
         Showcase.TeenPattiGiftDemo.Register(scenes);
+        Showcase.TeenPattiThemeDemo.Register(scenes);
         return Client.Shell.SplashScene.Name;
     }
 

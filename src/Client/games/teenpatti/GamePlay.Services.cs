@@ -72,18 +72,6 @@ public sealed partial class GamePlay
     /// <summary>The felt's caption, which names the theme.</summary>
     public Text? themeCaption;
 
-    /// <summary>Backdrop and felt colours by theme index: 0 is the table's own look.</summary>
-    public static readonly (string Name, Color Room, Color Felt)[] Themes =
-    [
-        ("classic", Client.UI.Theme.Room, Client.UI.Theme.Felt),
-        ("festival", new Color(0.22f, 0.07f, 0.10f), new Color(0.55f, 0.14f, 0.20f)),
-        ("mood", new Color(0.08f, 0.06f, 0.18f), new Color(0.25f, 0.18f, 0.48f)),
-        ("nature", new Color(0.05f, 0.14f, 0.08f), new Color(0.22f, 0.42f, 0.16f)),
-    ];
-
-    /// <summary>The theme shown now, by name.</summary>
-    public string AppliedTheme { get; private set; } = "classic";
-
     // ------------------------------------------------------------------ sit here
 
     /// <summary>Makes every button of the seat chooser non-interactable (a seat was asked for).</summary>
@@ -119,38 +107,6 @@ public sealed partial class GamePlay
 
     // ------------------------------------------------------------------ themes and dealers
 
-    /// <summary>Sets the backdrop and felt of a named theme; an unknown theme or no game type changes nothing.</summary>
-    public void ThemeManagerOnStart(string gameType, string theme)
-    {
-        if (string.IsNullOrEmpty(gameType)) return;
-        int i = Array.FindIndex(Themes, t => string.Equals(t.Name, theme, StringComparison.OrdinalIgnoreCase));
-        if (i < 0)
-        {
-            Log.Debug($"Teen Patti: the theme '{theme}' has no pictures here; the table keeps its look.");
-            return;
-        }
-        ApplyTheme(i, i);
-    }
-
-    /// <summary>Backdrop picture <paramref name="bg"/> and felt picture <paramref name="table"/>; an index outside the lists is entry 0.</summary>
-    public void ApplyTheme(int bg, int table)
-    {
-        if (bg < 0 || bg >= Themes.Length) bg = 0;
-        if (table < 0 || table >= Themes.Length) table = 0;
-        if (gameplayBgImage != null)
-        {
-            gameplayBgImage.Color = Themes[bg].Room;
-            gameplayBgImage.GradientBottom = bg == 0 ? Client.UI.Theme.RoomLow : Darker(Themes[bg].Room);
-        }
-        if (tableBgImage != null)
-        {
-            tableBgImage.Color = Themes[table].Felt;
-            tableBgImage.GradientBottom = table == 0 ? Client.UI.Theme.FeltLow : Darker(Themes[table].Felt);
-        }
-        AppliedTheme = Themes[table].Name;
-        if (themeCaption != null) themeCaption.Value = table == 0 ? "TEEN PATTI" : Themes[table].Name.ToUpperInvariant();
-    }
-
     public static string Initial(string name) => name.Length > 0 ? char.ToUpperInvariant(name[0]).ToString() : "";
 
     /// <summary>What a dealer picture says: the dealer's display name, or the id as sent when it has none.</summary>
@@ -162,27 +118,7 @@ public sealed partial class GamePlay
 
     public string DealerPictureText => dealerPictures.Length > 0 ? dealerPictures[0].Value : "";
 
-    public void ThemeManagerScreenButton() => ThemeContainer?.SetActive(true);
-
-    /// <summary>Applies the stored backdrop and felt of the own player and closes the theme panel.</summary>
-    public void OnThemeApplyClick()
-    {
-        ApplyTheme(Prefs.GetInt(MyInfo.My_UserName + ".BGSprite"), Prefs.GetInt(MyInfo.My_UserName + ".TableSprite"));
-        ThemeContainer?.SetActive(false);
-    }
-
-    /// <summary>Stores a theme as the own player's backdrop and felt (what the apply button applies).</summary>
-    public static void StoreTheme(string theme)
-    {
-        int i = Array.FindIndex(Themes, t => string.Equals(t.Name, theme, StringComparison.OrdinalIgnoreCase));
-        if (i < 0) return;
-        Prefs.SetInt(MyInfo.My_UserName + ".BGSprite", i);
-        Prefs.SetInt(MyInfo.My_UserName + ".TableSprite", i);
-    }
-
     public void GiftPanelActivate() => giftPanel?.SetActive(true);
-
-    private static Color Darker(Color c) => new(c.R * 0.6f, c.G * 0.6f, c.B * 0.6f, c.A);
 
     public static string Plain(double v) => v.ToString(CultureInfo.InvariantCulture);
 }

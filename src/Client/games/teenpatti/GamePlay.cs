@@ -141,6 +141,7 @@ public sealed partial class GamePlay : Component
         tablePlayerCount = SeatsOfTable;
         seeButton?.SetActive(Teen_Patti.infoSeeBtn);
         HandleSetting();
+        ApplyStoredTheme();
     }
 
     public override void OnEnable()
@@ -154,6 +155,7 @@ public sealed partial class GamePlay : Component
         instance = this;
         for (int i = 1; i <= 8; i++) dealerName.Add("dealer" + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (Teen_Patti.teen_patti?.OnChatButton is { } chat) chat.Node.SetActive(false);
+        ApplyStoredTheme();
     }
 
     public override void OnDestroy()

@@ -34,7 +34,7 @@ public static class TeenPattiTableServicesLayout
     /// <summary>The gifts of the gift panel by index, as the server knows them.</summary>
     public static string[] GiftNames => GiftPictures.Names;
 
-    public const int ThemeEntries = 4, DealerEntries = 4;
+    public const int ThemeEntries = TeenPattiThemeShopLayout.Entries, DealerEntries = 4;
 
     /// <summary>Builds the panels on the table screen and hands them to the view and the controller.</summary>
     public static void Build(Node root, GamePlay view, Teen_Patti table)
@@ -51,7 +51,7 @@ public static class TeenPattiTableServicesLayout
         BuildMenu(root, view, table);
         BuildSitHere(root, view, seatCount);
         TeenPattiDealerLayout.Build(root, felt, view, table);
-        BuildThemes(root, view, table);
+        TeenPattiThemeShopLayout.Build(root, view, table);
         BuildProfile(root);
         BuildTokens(viewNode, view, table, seatCount);
         BuildNotices(root, table);
@@ -135,35 +135,6 @@ public static class TeenPattiTableServicesLayout
         d.Message.Node.SetActive(false);
         d.Box.SetActive(false);
         return (d.Box, d.Panel);
-    }
-
-    private static void BuildThemes(Node root, GamePlay view, Teen_Patti table)
-    {
-        var (box, panel) = Shop(root, ThemePanel, "Table themes", new Vector2(720, 420));
-        for (int i = 0; i < ThemeEntries; i++)
-        {
-            int entry = i;
-            var tile = Kit.Button(panel, ThemeEntry + i, "", new Vector2(150, 150), new Vector2(-246 + 164 * i, 40), ButtonStyle.Secondary,
-                () => Teen_Patti.teen_patti?.OpenTheme(entry));
-            var swatch = Kit.Block(tile.Node, ThemeEntry + i + "Swatch", new Vector2(120, 70), new Vector2(0, 24), GamePlay.Themes[Math.Min(i, GamePlay.Themes.Length - 1)].Felt, 12);
-            swatch.RaycastTarget = false;
-            var nameText = Kit.Label(tile.Node, ThemeEntry + i + "Name", "", Theme.SmallSize, Theme.Text, bold: true, wrap: false).At(Kit.Bottom, new Vector2(140, 24), new Vector2(0, 30));
-            var price = Kit.Label(tile.Node, ThemeEntry + i + "Price", "", Theme.SmallSize, Theme.Gold, bold: true, wrap: false).At(Kit.Bottom, new Vector2(140, 24), new Vector2(0, 6));
-            view.themesList.Add(new ThemeEntry { themeNameText = nameText, themeAmtText = price });
-        }
-        var buy = Kit.Box(panel, ThemeBuyScreen, new Vector2(400, 60), new Vector2(-100, -140));
-        Kit.Label(buy, ThemeBuyScreen + "Caption", "Price", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleRight, wrap: false).At(Kit.Center, new Vector2(80, 40), new Vector2(-150, 0));
-        var price2 = Kit.Label(buy, ThemePrice, "", Theme.HeadingSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false).At(Kit.Center, new Vector2(140, 40), new Vector2(-30, 0));
-        var buyButton = Kit.Button(buy, ThemeBuyButton, "Buy", new Vector2(130, 50), new Vector2(120, 0), ButtonStyle.Primary);
-        var apply = Kit.Button(panel, ThemeApply, "Apply", new Vector2(150, 50), new Vector2(-20, -140), ButtonStyle.Primary, table.OnThemeApplyButtonClick);
-        var back = Kit.Button(panel, ThemeBack, "Back", new Vector2(120, 50), new Vector2(250, -140), ButtonStyle.Secondary, table.OnClicKBackBtnTheme);
-        apply.Node.SetActive(false);
-        view.ThemeContainer = box;
-        view.themePriceText = price2;
-        table.buyscreen = buy;
-        table.applyButton = apply.Node;
-        table.themebuyButton = buyButton;
-        _ = back;
     }
 
     private static void BuildProfile(Node root)

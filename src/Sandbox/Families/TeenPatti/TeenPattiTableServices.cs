@@ -177,12 +177,34 @@ public sealed class TeenPattiTableServices
 
     private List<Owned> OwnedBy(string user)
     {
-        if (!_owned.TryGetValue(user, out var list)) _owned[user] = list = new List<Owned>();
-        return list;
+        lock (_owned)
+        {
+            if (!_owned.TryGetValue(user, out var list)) _owned[user] = list = new List<Owned>();
+            return list;
+        }
     }
 
-    /// <summary>Items a player owns, as "type:name" (tests).</summary>
-    public IReadOnlyList<string> OwnedItems(string user) => OwnedBy(user).Select(o => o.Type + ":" + o.Name).ToArray();
+    /// <summary>Items a player owns, as "type:name", in the order bought.</summary>
+    public IReadOnlyList<string> OwnedItems(string user)
+    {
+        var list = OwnedBy(user);
+        lock (list) return list.Select(o => o.Type + ":" + o.Name).ToArray();
+    }
+
+    public enum BuyResult { Bought, Owned, Short }
+
+    /// <summary>A purchase outside the table (the back office's): credited once, charged at <paramref name="price"/>; nothing is made active.</summary>
+    public BuyResult Buy(Account account, string type, string name, double price)
+    {
+        var list = OwnedBy(account.UserName);
+        lock (list)
+        {
+            if (list.Any(o => o.Type == type && string.Equals(o.Name, name, StringComparison.OrdinalIgnoreCase))) return BuyResult.Owned;
+            if (price < 0 || double.IsNaN(price) || !account.TryAdjustBalance(-price)) return BuyResult.Short;
+            list.Add(new Owned(type, name, _host.State.Time.GetUtcNow()));
+            return BuyResult.Bought;
+        }
+    }
 
     // ------------------------------------------------------------------ gifts and tips
 

@@ -45,11 +45,11 @@ public sealed class TableServicesBadInputTests : TableServicesTest
                 Assert.Equal("", View.themesList[0].themeName);
                 break;
             case "item row past the view's list":
-                var six = Enumerable.Range(0, 6).ToArray();
+                var six = Enumerable.Range(0, TeenPattiTableServicesLayout.ThemeEntries + 2).ToArray();
                 Push("ItemListGame", new ParamObject().PutInt("maintanance", 0).PutBool("dbResult", true).PutDoubleArray("amounts", six.Select(i => 10.0 * i))
                     .PutIntArray("itemIds", six).PutUtfStringArray("categoryType", six.Select(_ => "theme")).PutUtfStringArray("names", six.Select(i => "t" + i))
                     .PutUtfStringArray("itemTypes", six.Select(_ => "theme")));
-                Assert.Equal(["t0", "t1", "t2", "t3"], View.themesList.Select(t => t.themeName));
+                Assert.Equal(["t0", "t1", "t2", "t3", "t4", "t5"], View.themesList.Select(t => t.themeName));
                 break;
             case "purchase time that does not parse":
                 Push("GetPlayersBuys", new ParamObject().PutBool("dbResult", true).PutUtfStringArray("proType", ["dealer"]).PutUtfStringArray("name", ["dealer3"])

@@ -16,6 +16,7 @@ public sealed class TableShopTests : TableServicesTest
         SitInAHand();
         Menu(entry);
         Until(() => Host.IsActive(panel), panel + " opens");
+        Host.Step(GamePlay.ThemeSlideSeconds + 0.05); // the theme shop slides in
     }
 
     [Fact]
@@ -26,7 +27,7 @@ public sealed class TableShopTests : TableServicesTest
         var r = Requests("ItemListGame").Single();
         Assert.Equal(["userId", "category", "clientId"], Keys(r));
         Assert.Equal("theme", r.Params.GetUtfString("category"));
-        Assert.Equal(["festival", "mood", "nature", ""], View.themesList.Select(t => t.themeName));
+        Assert.Equal(["festival", "mood", "nature", "places", "sports", "color"], View.themesList.Select(t => t.themeName));
         Assert.Equal("500", Host.TextOf(TeenPattiTableServicesLayout.ThemeEntry + "1Price"));
     }
 
@@ -37,7 +38,7 @@ public sealed class TableShopTests : TableServicesTest
         OpenShop(TeenPattiTableServicesLayout.ThemesButton, TeenPattiTableServicesLayout.ThemePanel);
         double before = Balance;
         View.themesList[1].amount = 1; // what the client says the theme costs does not count
-        Host.Click(TeenPattiTableServicesLayout.ThemeEntry + "1");
+        Table.OpenTheme(1); // the table's own purchase, over the game server
         Assert.Equal("1", Host.TextOf(TeenPattiTableServicesLayout.ThemePrice));
         Host.Click(TeenPattiTableServicesLayout.ThemeBuyButton);
         var r = UntilSent("PlayerItemsPurchase");
@@ -46,9 +47,10 @@ public sealed class TableShopTests : TableServicesTest
         Assert.Equal("theme", r.Params.GetUtfString("itemCat"));
         Assert.Equal(Player, r.Params.GetUtfString("UserName"));
         Until(() => Sandbox.Accounts.Find(Player)!.Balance == before - 500, "the sandbox's price charged");
-        Assert.Contains("theme:mood", TeenPattiTableServices.Of(Sandbox).OwnedItems(Player));
-        Until(() => View.AppliedTheme == "mood", "the bought theme applied from the purchase list");
+        Until(() => TeenPattiTableServices.Of(Sandbox).OwnedItems(Player).Contains("theme:mood"), "the theme owned");
         Until(() => BottomTableInfoPanel.userAmt == before - 500, "the balance shown");
+        Until(() => View.gotPlayerBuys, "the purchase list");
+        Assert.Equal(ThemeCatalogue.DefaultFelt, View.FeltPicture); // "mood" is no server theme of a classic table
     }
 
     [Fact]
@@ -73,13 +75,13 @@ public sealed class TableShopTests : TableServicesTest
         Table.OnThemeApplyButtonClick();
         Assert.Equal(Teen_Patti.SelectThemeToast, LastToast);
         Assert.Equal(0, Sent("PlayerItemsPurchase"));
-        Host.Click(TeenPattiTableServicesLayout.ThemeEntry + "0"); // festival: applied, not bought
+        Table.OpenTheme(0); // festival, the table's free theme: applied, not bought
         Assert.True(Host.IsActive(TeenPattiTableServicesLayout.ThemeApply));
         Assert.False(Host.IsActive(TeenPattiTableServicesLayout.ThemeBuyScreen));
-        Host.Click(TeenPattiTableServicesLayout.ThemeApply);
+        Table.OnThemeApplyButtonClick();
         Assert.Equal("festival", UntilSent("PlayerItemsPurchase").Params.GetUtfString("propName"));
         Until(() => LastToast == Teen_Patti.ThemeChangedToast, "the theme-changed toast");
-        Assert.Equal("festival", View.AppliedTheme);
+        Assert.Equal("theme1", View.FeltPicture);
         Assert.False(Table.applyingTheme);
     }
 
@@ -152,12 +154,13 @@ public sealed class TableShopMessagesTests : TableServicesTest
     {
         Push("GetPlayersBuys", new ParamObject().PutBool("dbResult", true)
             .PutUtfStringArray("proType", ["theme", "dealer", "theme"])
-            .PutUtfStringArray("name", ["mood", "dealer5", "nature"])
+            .PutUtfStringArray("name", ["mood", "dealer5", "Winter"])
             .PutIntArray("is_active", [0, 1, 1])
             .PutUtfStringArray("creationTime", ["2026-12-01 09:00:", "2026-12-28 10:20:", "2026-12-02 09:00:"]));
         Assert.Equal("dealer5", MyInfo.CurrentDealer);
         Assert.Equal("2026-12-28T10:20:00Z", MyInfo.DealerCreated_Time);
-        Assert.Equal("nature", View.AppliedTheme);
+        Assert.Equal("Winter", View.AppliedTheme);
+        Assert.Equal("theme2", View.FeltPicture);
         Assert.Equal("Orchid", View.DealerPictureText);
         Assert.True(View.gotPlayerBuys);
     }
