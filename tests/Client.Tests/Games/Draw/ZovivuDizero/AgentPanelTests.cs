@@ -161,6 +161,8 @@ public sealed class AgentPanelTests : ZovivuDizeroTest
     [Fact]
     public void TheReport_OfAPickedDay_ShowsTheSales()
     {
+        // The sandbox books sales on its own day; the report asks for the day the client's calendar shows.
+        WallClock.Set(Time.GetLocalNow().DateTime);
         EnterAsAgent();
         var day = DateOnly.FromDateTime(WallClock.Now);
         double Sales() => DrawLedger.Of(Sandbox).PeriodsOf(PlayerId, day, day, 7).Sum(p => p.TotalBet);

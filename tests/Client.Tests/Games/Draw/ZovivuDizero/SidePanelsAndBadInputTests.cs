@@ -53,8 +53,7 @@ public sealed class SidePanelsAndBadInputTests : ZovivuDizeroTest
         Scenario.DropReply(SessionReport.Command, times: 1);
         int sent = Recorder.CountOf(SessionReport.Command);
         Host.Click(H.KindToggle(2));
-        Host.Frames(3);
-        Assert.Equal(sent + 1, Recorder.CountOf(SessionReport.Command));
+        Pump(() => Recorder.CountOf(SessionReport.Command) == sent + 1, "the toggle's request");
         Host.Click(H.KindToggle(3));
         Host.Frames(3);
         Assert.Equal(sent + 1, Recorder.CountOf(SessionReport.Command));
