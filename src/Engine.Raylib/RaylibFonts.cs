@@ -213,6 +213,8 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
     {
         private readonly Dictionary<int, float> _advanceEm = new();
         private const int LastAscii = 0x7E;
+        /// <summary>The last codepoint of the accented Latin letters of the set (Latin-1 and Latin Extended-A).</summary>
+        private const int LastLatin = 0x17F;
         private readonly Dictionary<int, Atlas> _atlases = new();
         private readonly List<Atlas> _replaced = new();
         private readonly int[] _ascii;
@@ -293,23 +295,31 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
                 // The built-in font is drawn with one pixel of spacing per ten of size.
                 face._advanceEm[g.Value] = (adv + 1) / baseSize;
             }
-            face._atlases[10] = new Atlas(font, owned: false) { LastUse = long.MaxValue };
+            face._atlases[10] = new Atlas(font, owned: false, cps) { LastUse = long.MaxValue };
             return face;
         }
 
         /// <summary>
         /// The atlas of one raster size that can draw <paramref name="text"/>. An atlas starts with the
-        /// printable ASCII glyphs only, a quarter of the set (most lines need no more, and a large size
-        /// of the whole set is megabytes); the first line that needs more at that size rasterises the
-        /// whole set in its place.
+        /// printable ASCII glyphs only (most lines need no more, and a large size of the whole set is
+        /// megabytes); the first line that needs a glyph it lacks rasterises the atlas again in its
+        /// place with that glyph added: an accented letter brings the whole Latin block with it (names
+        /// and typed text use many of them), a symbol comes alone (a screen uses a handful).
         /// </summary>
         public Atlas? Atlas(int size, string text)
         {
-            bool needsAll = NeedsMoreThanAscii(text);
-            if (_atlases.TryGetValue(size, out var a) && (a.HasAll || !needsAll)) { a.LastUse = Frame; return a; }
-            if (_bytes == null) return _atlases.Values.FirstOrDefault();
-            bool all = needsAll || _ascii.Length == _codepoints.Length;
-            var font = Rasterise(size, all ? _codepoints : _ascii);
+            if (_atlases.TryGetValue(size, out var a) && Covers(a, text)) { a.LastUse = Frame; return a; }
+            if (_bytes == null) return a ?? _atlases.Values.FirstOrDefault();
+            var wanted = new HashSet<int>(a != null ? a.Requested : _ascii);
+            foreach (var rune in text.EnumerateRunes())
+            {
+                int cp = Resolve(rune.Value);
+                if (cp <= LastAscii || !wanted.Add(cp) || cp > LastLatin) continue;
+                foreach (var latin in _codepoints)
+                    if (latin > LastAscii && latin <= LastLatin) wanted.Add(latin);
+            }
+            var codepoints = _codepoints.Where(wanted.Contains).ToArray();
+            var font = Rasterise(size, codepoints);
             if (font.GlyphCount == 0 || font.Texture.Id == 0 || font.Glyphs == null)
             {
                 Log.Warning($"font '{Name}' could not be rasterised at {size} px");
@@ -324,16 +334,22 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
             }
             // Lines of this frame may still be drawn from the smaller atlas; it goes once the frame is presented.
             if (a != null) _replaced.Add(a);
-            a = new Atlas(font, owned: true) { LastUse = Frame, HasAll = all };
+            a = new Atlas(font, owned: true, codepoints) { LastUse = Frame };
             _atlases[size] = a;
             return a;
         }
 
-        private bool NeedsMoreThanAscii(string text)
+        /// <summary>Whether every glyph <paramref name="text"/> draws was asked of the atlas (one raylib could not draw is not asked again).</summary>
+        private bool Covers(Atlas a, string text)
         {
+            if (a.Requested.Count == _codepoints.Length) return true;
             foreach (var rune in text.EnumerateRunes())
-                if (rune.Value > LastAscii && Resolve(rune.Value) > LastAscii) return true;
-            return false;
+            {
+                if (rune.Value <= LastAscii) continue;
+                int cp = Resolve(rune.Value);
+                if (cp > LastAscii && !a.Requested.Contains(cp)) return false;
+            }
+            return true;
         }
 
         /// <summary>Whether raylib rasterises these glyphs of the face.</summary>
@@ -387,17 +403,18 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
     {
         private readonly bool _owned;
 
-        public Atlas(RFont font, bool owned)
+        public Atlas(RFont font, bool owned, IEnumerable<int>? requested = null)
         {
             Font = font;
             _owned = owned;
+            Requested = requested != null ? new HashSet<int>(requested) : new HashSet<int>();
             for (int i = 0; i < font.GlyphCount; i++) Index.TryAdd(font.Glyphs[i].Value, i);
         }
 
         public RFont Font { get; }
 
-        /// <summary>False while only the printable ASCII glyphs are rasterised.</summary>
-        public bool HasAll { get; init; } = true;
+        /// <summary>The codepoints this atlas was rasterised for.</summary>
+        public HashSet<int> Requested { get; }
 
         public Dictionary<int, int> Index { get; } = new();
         public long LastUse;
