@@ -215,9 +215,12 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
         private const int LastAscii = 0x7E;
         /// <summary>The last codepoint of the accented Latin letters of the set (Latin-1 and Latin Extended-A).</summary>
         private const int LastLatin = 0x17F;
+        /// <summary>From this raster size up an atlas holds only the glyphs its lines drew.</summary>
+        private const int LargeRaster = 48;
         private readonly Dictionary<int, Atlas> _atlases = new();
         private readonly List<Atlas> _replaced = new();
         private readonly int[] _ascii;
+        private readonly int[] _fallbacks;
         private readonly byte[]? _bytes;
         private readonly int[] _codepoints;
         private readonly float _fallbackAdvance;
@@ -228,6 +231,8 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
             _bytes = bytes;
             _codepoints = codepoints;
             _ascii = codepoints.Where(c => c <= LastAscii).ToArray();
+            // What "Resolve" can fall back to is in every atlas.
+            _fallbacks = codepoints.Where(c => c is ' ' or '?').ToArray();
             RasterPerEm = rasterPerEm;
             _fallbackAdvance = 0.5f;
         }
@@ -300,21 +305,24 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
         }
 
         /// <summary>
-        /// The atlas of one raster size that can draw <paramref name="text"/>. An atlas starts with the
-        /// printable ASCII glyphs only (most lines need no more, and a large size of the whole set is
-        /// megabytes); the first line that needs a glyph it lacks rasterises the atlas again in its
-        /// place with that glyph added: an accented letter brings the whole Latin block with it (names
-        /// and typed text use many of them), a symbol comes alone (a screen uses a handful).
+        /// The atlas of one raster size that can draw <paramref name="text"/>. Below
+        /// <see cref="LargeRaster"/> an atlas starts with the printable ASCII glyphs (most lines need
+        /// no more); a large size, which titles and logos use for a few letters, starts with the
+        /// glyphs of its first line only (the whole ASCII set at such a size is a megabyte of texture).
+        /// The first line that needs a glyph the atlas lacks rasterises it again in its place with that
+        /// glyph added: at a small size an accented letter brings the whole Latin block with it (names
+        /// and typed text use many of them); anything else comes alone.
         /// </summary>
         public Atlas? Atlas(int size, string text)
         {
             if (_atlases.TryGetValue(size, out var a) && Covers(a, text)) { a.LastUse = Frame; return a; }
             if (_bytes == null) return a ?? _atlases.Values.FirstOrDefault();
-            var wanted = new HashSet<int>(a != null ? a.Requested : _ascii);
+            bool large = size >= LargeRaster;
+            var wanted = new HashSet<int>(a != null ? a.Requested : large ? _fallbacks : _ascii);
             foreach (var rune in text.EnumerateRunes())
             {
                 int cp = Resolve(rune.Value);
-                if (cp <= LastAscii || !wanted.Add(cp) || cp > LastLatin) continue;
+                if (cp < 0x20 || !wanted.Add(cp) || large || cp <= LastAscii || cp > LastLatin) continue;
                 foreach (var latin in _codepoints)
                     if (latin > LastAscii && latin <= LastLatin) wanted.Add(latin);
             }
@@ -334,7 +342,7 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
             }
             // Lines of this frame may still be drawn from the smaller atlas; it goes once the frame is presented.
             if (a != null) _replaced.Add(a);
-            a = new Atlas(font, owned: true, codepoints) { LastUse = Frame };
+            a = new Atlas(font, owned: true, codepoints) { LastUse = Frame, HasAscii = _ascii.All(wanted.Contains) };
             _atlases[size] = a;
             return a;
         }
@@ -345,9 +353,9 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
             if (a.Requested.Count == _codepoints.Length) return true;
             foreach (var rune in text.EnumerateRunes())
             {
-                if (rune.Value <= LastAscii) continue;
+                if (rune.Value <= LastAscii && (a.HasAscii || rune.Value < 0x20)) continue;
                 int cp = Resolve(rune.Value);
-                if (cp > LastAscii && !a.Requested.Contains(cp)) return false;
+                if (cp >= 0x20 && !a.Requested.Contains(cp)) return false;
             }
             return true;
         }
@@ -415,6 +423,9 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
 
         /// <summary>The codepoints this atlas was rasterised for.</summary>
         public HashSet<int> Requested { get; }
+
+        /// <summary>True when every printable ASCII glyph of the face was asked of this atlas.</summary>
+        public bool HasAscii { get; init; } = true;
 
         public Dictionary<int, int> Index { get; } = new();
         public long LastUse;
