@@ -221,11 +221,11 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
         private readonly List<Atlas> _replaced = new();
         private readonly int[] _ascii;
         private readonly int[] _fallbacks;
-        private readonly byte[]? _bytes;
+        private readonly MappedFile? _bytes;
         private readonly int[] _codepoints;
         private readonly float _fallbackAdvance;
 
-        private FontFace(string? path, byte[]? bytes, int[] codepoints, float rasterPerEm)
+        private FontFace(string? path, MappedFile? bytes, int[] codepoints, float rasterPerEm)
         {
             Path = path;
             _bytes = bytes;
@@ -267,17 +267,14 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
 
         public static FontFace? TryOpen(string path)
         {
-            byte[] bytes;
-            try { bytes = File.ReadAllBytes(path); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"font '{path}' could not be read: {e.Message}");
-                return null;
-            }
-            var file = FontFile.Parse(bytes);
-            if (file == null) return null;
+            // Mapped, not read: rasterising touches only the tables and glyphs it draws, so most of
+            // a face's file never becomes resident.
+            var bytes = MappedFile.TryOpen(path);
+            if (bytes == null) return null;
+            var file = FontFile.Parse(bytes.Span);
+            if (file == null) { bytes.Dispose(); return null; }
             var cps = WantedCodepoints.Where(file.HasGlyph).ToArray();
-            if (!cps.Contains('?') || !cps.Contains(' ')) { Log.Warning($"font '{path}' lacks basic Latin glyphs; not used"); return null; }
+            if (!cps.Contains('?') || !cps.Contains(' ')) { Log.Warning($"font '{path}' lacks basic Latin glyphs; not used"); bytes.Dispose(); return null; }
             var face = new FontFace(path, bytes, cps, file.AscentDescentSpan / (float)file.UnitsPerEm);
             foreach (var cp in cps) face._advanceEm[cp] = file.AdvanceEm(cp) ?? 0.5f;
             // Probe now so a font raylib cannot rasterise is rejected here, not mid-frame; two glyphs
@@ -371,7 +368,7 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
 
         private RFont Rasterise(int size, int[] codepoints)
         {
-            fixed (byte* data = _bytes)
+            byte* data = _bytes!.Pointer;
             fixed (int* cps = codepoints)
             {
                 var ext = Encoding.ASCII.GetBytes(".ttf\0");
@@ -379,7 +376,7 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
                 RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
                 RFont font;
                 fixed (byte* e = ext)
-                    font = RL.LoadFontFromMemory((sbyte*)e, data, _bytes!.Length, size, cps, codepoints.Length);
+                    font = RL.LoadFontFromMemory((sbyte*)e, data, _bytes.Length, size, cps, codepoints.Length);
                 RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
                 return font;
             }
@@ -403,6 +400,69 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
             foreach (var a in _atlases.Values.Concat(_replaced)) a.Dispose();
             _atlases.Clear();
             _replaced.Clear();
+            _bytes?.Dispose();
+        }
+    }
+
+    /// <summary>A font file mapped read-only into memory.</summary>
+    private sealed class MappedFile : IDisposable
+    {
+        private readonly System.IO.MemoryMappedFiles.MemoryMappedFile _map;
+        private readonly System.IO.MemoryMappedFiles.MemoryMappedViewAccessor _view;
+        private bool _disposed;
+
+        private MappedFile(System.IO.MemoryMappedFiles.MemoryMappedFile map, System.IO.MemoryMappedFiles.MemoryMappedViewAccessor view, int length)
+        {
+            _map = map;
+            _view = view;
+            Length = length;
+            byte* p = null;
+            view.SafeMemoryMappedViewHandle.AcquirePointer(ref p);
+            Pointer = p + view.PointerOffset;
+        }
+
+        public byte* Pointer { get; }
+
+        public int Length { get; }
+
+        public ReadOnlySpan<byte> Span => new(Pointer, Length);
+
+        public static MappedFile? TryOpen(string path)
+        {
+            try
+            {
+                long length = new FileInfo(path).Length;
+                if (length is <= 0 or > int.MaxValue)
+                {
+                    Log.Warning($"font '{path}' could not be read: {(length <= 0 ? "it is empty" : "it is too large")}");
+                    return null;
+                }
+                var map = System.IO.MemoryMappedFiles.MemoryMappedFile.CreateFromFile(path, FileMode.Open, null, 0, System.IO.MemoryMappedFiles.MemoryMappedFileAccess.Read);
+                try
+                {
+                    var view = map.CreateViewAccessor(0, length, System.IO.MemoryMappedFiles.MemoryMappedFileAccess.Read);
+                    return new MappedFile(map, view, (int)length);
+                }
+                catch
+                {
+                    map.Dispose();
+                    throw;
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+            {
+                Log.Warning($"font '{path}' could not be read: {e.Message}");
+                return null;
+            }
+        }
+
+        public void Dispose()
+        {
+            if (_disposed) return;
+            _disposed = true;
+            _view.SafeMemoryMappedViewHandle.ReleasePointer();
+            _view.Dispose();
+            _map.Dispose();
         }
     }
 
