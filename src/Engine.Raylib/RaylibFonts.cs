@@ -324,7 +324,7 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
                     if (latin > LastAscii && latin <= LastLatin) wanted.Add(latin);
             }
             var codepoints = _codepoints.Where(wanted.Contains).ToArray();
-            var font = Rasterise(size, codepoints);
+            var font = large ? RasterisePacked(size, codepoints) : Rasterise(size, codepoints);
             if (font.GlyphCount == 0 || font.Texture.Id == 0 || font.Glyphs == null)
             {
                 Log.Warning($"font '{Name}' could not be rasterised at {size} px");
@@ -380,6 +380,66 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
                 RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
                 return font;
             }
+        }
+
+        /// <summary>
+        /// Rasterises the glyphs and packs them into an atlas sized here. Raylib sizes its atlas from
+        /// the glyphs' total width, which for a few glyphs of a large size leaves too few rows (and it
+        /// then copies glyphs past the atlas); these rows are as high as the tallest glyph and the
+        /// atlas as high as its rows.
+        /// </summary>
+        private RFont RasterisePacked(int size, int[] codepoints)
+        {
+            const int padding = 4;
+            Raylib_cs.GlyphInfo* glyphs;
+            fixed (int* cps = codepoints)
+            {
+                RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
+                glyphs = RL.LoadFontData(_bytes!.Pointer, _bytes.Length, size, cps, codepoints.Length, Raylib_cs.FontType.Default);
+                RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+            }
+            if (glyphs == null) return default;
+            int count = codepoints.Length, tallest = 1, widest = 1;
+            long totalWidth = 0;
+            for (int i = 0; i < count; i++)
+            {
+                tallest = Math.Max(tallest, glyphs[i].Image.Height);
+                widest = Math.Max(widest, glyphs[i].Image.Width + 2 * padding);
+                totalWidth += glyphs[i].Image.Width + 2 * padding;
+            }
+            int rowHeight = tallest + 2 * padding;
+            int width = Math.Max(widest, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(64, Math.Sqrt(totalWidth * (double)rowHeight))));
+            var recs = (RRect*)RL.MemAlloc((uint)(count * sizeof(RRect)));
+            int x = 0, y = 0;
+            for (int i = 0; i < count; i++)
+            {
+                int w = glyphs[i].Image.Width + 2 * padding;
+                if (x + w > width)
+                {
+                    x = 0;
+                    y += rowHeight;
+                }
+                recs[i] = new RRect(x + padding, y + padding, glyphs[i].Image.Width, glyphs[i].Image.Height);
+                x += w;
+            }
+            int height = y + rowHeight;
+            // Grey and alpha as raylib's own atlases: white everywhere, the glyph's coverage as alpha.
+            var pixels = (byte*)RL.MemAlloc((uint)(width * height * 2));
+            for (int i = 0; i < width * height; i++) pixels[2 * i] = 255;
+            for (int i = 0; i < count; i++)
+            {
+                var image = glyphs[i].Image;
+                if (image.Data == null || image.Format != Raylib_cs.PixelFormat.UncompressedGrayscale) continue;
+                var src = (byte*)image.Data;
+                int left = (int)recs[i].X, top = (int)recs[i].Y;
+                for (int row = 0; row < image.Height; row++)
+                    for (int col = 0; col < image.Width; col++)
+                        pixels[2 * ((top + row) * width + left + col) + 1] = src[row * image.Width + col];
+            }
+            var atlas = new Raylib_cs.Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedGrayAlpha };
+            var texture = RL.LoadTextureFromImage(atlas);
+            RL.UnloadImage(atlas);
+            return new RFont { BaseSize = size, GlyphCount = count, GlyphPadding = padding, Texture = texture, Recs = recs, Glyphs = glyphs };
         }
 
         public void Trim(long frame)
