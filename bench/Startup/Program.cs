@@ -161,9 +161,9 @@ public static class Program
         foreach (var s in subjects)
         {
             double ms = Median(s.Samples.Select(x => x.WallMs)), mb = Median(s.Samples.Select(x => x.PeakMb));
-            var line = $"{s.Name,-18} {ms,6:F0} ms {mb,6:F0} MB";
+            var line = $"{s.Name,-18} {ms,6:F0} ms {mb,6:F1} MB";
             if (s != bare)
-                line += $"   {ms / bareMs:F2}x, +{ms - bareMs:F0} ms ({ms - bareMs - FixedWaitMs:F0} ms beyond the 0.5 s wait), {mb - bareMb:+0;-0} MB";
+                line += $"   {ms / bareMs:F2}x, +{ms - bareMs:F0} ms ({ms - bareMs - FixedWaitMs:F0} ms beyond the 0.5 s wait), {mb - bareMb:+0.0;-0.0} MB";
             Console.WriteLine(line);
         }
     }

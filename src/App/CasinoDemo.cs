@@ -19,7 +19,7 @@ public static class CasinoDemo
     public static void Prepare(SandboxHost sandbox, string? scene)
     {
         var casino = CasinoEditionFamily.Of(sandbox);
-        FishWebService.Configure(CasinoEditionFamily.ProviderBase, [CasinoEditionFamily.LinkHost], casino.RelayToken);
+        FishWebService.Configure(CasinoEditionFamily.ProviderBase, [CasinoEditionFamily.LinkHost], () => casino.RelayToken);
         if (scene != LoginScene) return;
         SFS.databaseAddress = sandbox.BackOfficeUrl;
         SFS.imageBaseurl = sandbox.ImageBaseUrl;

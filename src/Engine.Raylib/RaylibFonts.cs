@@ -213,19 +213,26 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
     {
         private readonly Dictionary<int, float> _advanceEm = new();
         private const int LastAscii = 0x7E;
+        /// <summary>The last codepoint of the accented Latin letters of the set (Latin-1 and Latin Extended-A).</summary>
+        private const int LastLatin = 0x17F;
+        /// <summary>From this raster size up an atlas holds only the glyphs its lines drew.</summary>
+        private const int LargeRaster = 48;
         private readonly Dictionary<int, Atlas> _atlases = new();
         private readonly List<Atlas> _replaced = new();
         private readonly int[] _ascii;
-        private readonly byte[]? _bytes;
+        private readonly int[] _fallbacks;
+        private readonly MappedFile? _bytes;
         private readonly int[] _codepoints;
         private readonly float _fallbackAdvance;
 
-        private FontFace(string? path, byte[]? bytes, int[] codepoints, float rasterPerEm)
+        private FontFace(string? path, MappedFile? bytes, int[] codepoints, float rasterPerEm)
         {
             Path = path;
             _bytes = bytes;
             _codepoints = codepoints;
             _ascii = codepoints.Where(c => c <= LastAscii).ToArray();
+            // What "Resolve" can fall back to is in every atlas.
+            _fallbacks = codepoints.Where(c => c is ' ' or '?').ToArray();
             RasterPerEm = rasterPerEm;
             _fallbackAdvance = 0.5f;
         }
@@ -260,17 +267,14 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
 
         public static FontFace? TryOpen(string path)
         {
-            byte[] bytes;
-            try { bytes = File.ReadAllBytes(path); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"font '{path}' could not be read: {e.Message}");
-                return null;
-            }
-            var file = FontFile.Parse(bytes);
-            if (file == null) return null;
+            // Mapped, not read: rasterising touches only the tables and glyphs it draws, so most of
+            // a face's file never becomes resident.
+            var bytes = MappedFile.TryOpen(path);
+            if (bytes == null) return null;
+            var file = FontFile.Parse(bytes.Span);
+            if (file == null) { bytes.Dispose(); return null; }
             var cps = WantedCodepoints.Where(file.HasGlyph).ToArray();
-            if (!cps.Contains('?') || !cps.Contains(' ')) { Log.Warning($"font '{path}' lacks basic Latin glyphs; not used"); return null; }
+            if (!cps.Contains('?') || !cps.Contains(' ')) { Log.Warning($"font '{path}' lacks basic Latin glyphs; not used"); bytes.Dispose(); return null; }
             var face = new FontFace(path, bytes, cps, file.AscentDescentSpan / (float)file.UnitsPerEm);
             foreach (var cp in cps) face._advanceEm[cp] = file.AdvanceEm(cp) ?? 0.5f;
             // Probe now so a font raylib cannot rasterise is rejected here, not mid-frame; two glyphs
@@ -293,23 +297,34 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
                 // The built-in font is drawn with one pixel of spacing per ten of size.
                 face._advanceEm[g.Value] = (adv + 1) / baseSize;
             }
-            face._atlases[10] = new Atlas(font, owned: false) { LastUse = long.MaxValue };
+            face._atlases[10] = new Atlas(font, owned: false, cps) { LastUse = long.MaxValue };
             return face;
         }
 
         /// <summary>
-        /// The atlas of one raster size that can draw <paramref name="text"/>. An atlas starts with the
-        /// printable ASCII glyphs only, a quarter of the set (most lines need no more, and a large size
-        /// of the whole set is megabytes); the first line that needs more at that size rasterises the
-        /// whole set in its place.
+        /// The atlas of one raster size that can draw <paramref name="text"/>. Below
+        /// <see cref="LargeRaster"/> an atlas starts with the printable ASCII glyphs (most lines need
+        /// no more); a large size, which titles and logos use for a few letters, starts with the
+        /// glyphs of its first line only (the whole ASCII set at such a size is a megabyte of texture).
+        /// The first line that needs a glyph the atlas lacks rasterises it again in its place with that
+        /// glyph added: at a small size an accented letter brings the whole Latin block with it (names
+        /// and typed text use many of them); anything else comes alone.
         /// </summary>
         public Atlas? Atlas(int size, string text)
         {
-            bool needsAll = NeedsMoreThanAscii(text);
-            if (_atlases.TryGetValue(size, out var a) && (a.HasAll || !needsAll)) { a.LastUse = Frame; return a; }
-            if (_bytes == null) return _atlases.Values.FirstOrDefault();
-            bool all = needsAll || _ascii.Length == _codepoints.Length;
-            var font = Rasterise(size, all ? _codepoints : _ascii);
+            if (_atlases.TryGetValue(size, out var a) && Covers(a, text)) { a.LastUse = Frame; return a; }
+            if (_bytes == null) return a ?? _atlases.Values.FirstOrDefault();
+            bool large = size >= LargeRaster;
+            var wanted = new HashSet<int>(a != null ? a.Requested : large ? _fallbacks : _ascii);
+            foreach (var rune in text.EnumerateRunes())
+            {
+                int cp = Resolve(rune.Value);
+                if (cp < 0x20 || !wanted.Add(cp) || large || cp <= LastAscii || cp > LastLatin) continue;
+                foreach (var latin in _codepoints)
+                    if (latin > LastAscii && latin <= LastLatin) wanted.Add(latin);
+            }
+            var codepoints = _codepoints.Where(wanted.Contains).ToArray();
+            var font = large ? RasterisePacked(size, codepoints) : Rasterise(size, codepoints);
             if (font.GlyphCount == 0 || font.Texture.Id == 0 || font.Glyphs == null)
             {
                 Log.Warning($"font '{Name}' could not be rasterised at {size} px");
@@ -324,16 +339,22 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
             }
             // Lines of this frame may still be drawn from the smaller atlas; it goes once the frame is presented.
             if (a != null) _replaced.Add(a);
-            a = new Atlas(font, owned: true) { LastUse = Frame, HasAll = all };
+            a = new Atlas(font, owned: true, codepoints) { LastUse = Frame, HasAscii = _ascii.All(wanted.Contains) };
             _atlases[size] = a;
             return a;
         }
 
-        private bool NeedsMoreThanAscii(string text)
+        /// <summary>Whether every glyph <paramref name="text"/> draws was asked of the atlas (one raylib could not draw is not asked again).</summary>
+        private bool Covers(Atlas a, string text)
         {
+            if (a.Requested.Count == _codepoints.Length) return true;
             foreach (var rune in text.EnumerateRunes())
-                if (rune.Value > LastAscii && Resolve(rune.Value) > LastAscii) return true;
-            return false;
+            {
+                if (rune.Value <= LastAscii && (a.HasAscii || rune.Value < 0x20)) continue;
+                int cp = Resolve(rune.Value);
+                if (cp >= 0x20 && !a.Requested.Contains(cp)) return false;
+            }
+            return true;
         }
 
         /// <summary>Whether raylib rasterises these glyphs of the face.</summary>
@@ -347,7 +368,7 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
 
         private RFont Rasterise(int size, int[] codepoints)
         {
-            fixed (byte* data = _bytes)
+            byte* data = _bytes!.Pointer;
             fixed (int* cps = codepoints)
             {
                 var ext = Encoding.ASCII.GetBytes(".ttf\0");
@@ -355,10 +376,70 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
                 RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
                 RFont font;
                 fixed (byte* e = ext)
-                    font = RL.LoadFontFromMemory((sbyte*)e, data, _bytes!.Length, size, cps, codepoints.Length);
+                    font = RL.LoadFontFromMemory((sbyte*)e, data, _bytes.Length, size, cps, codepoints.Length);
                 RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
                 return font;
             }
+        }
+
+        /// <summary>
+        /// Rasterises the glyphs and packs them into an atlas sized here. Raylib sizes its atlas from
+        /// the glyphs' total width, which for a few glyphs of a large size leaves too few rows (and it
+        /// then copies glyphs past the atlas); these rows are as high as the tallest glyph and the
+        /// atlas as high as its rows.
+        /// </summary>
+        private RFont RasterisePacked(int size, int[] codepoints)
+        {
+            const int padding = 4;
+            Raylib_cs.GlyphInfo* glyphs;
+            fixed (int* cps = codepoints)
+            {
+                RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
+                glyphs = RL.LoadFontData(_bytes!.Pointer, _bytes.Length, size, cps, codepoints.Length, Raylib_cs.FontType.Default);
+                RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+            }
+            if (glyphs == null) return default;
+            int count = codepoints.Length, tallest = 1, widest = 1;
+            long totalWidth = 0;
+            for (int i = 0; i < count; i++)
+            {
+                tallest = Math.Max(tallest, glyphs[i].Image.Height);
+                widest = Math.Max(widest, glyphs[i].Image.Width + 2 * padding);
+                totalWidth += glyphs[i].Image.Width + 2 * padding;
+            }
+            int rowHeight = tallest + 2 * padding;
+            int width = Math.Max(widest, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(64, Math.Sqrt(totalWidth * (double)rowHeight))));
+            var recs = (RRect*)RL.MemAlloc((uint)(count * sizeof(RRect)));
+            int x = 0, y = 0;
+            for (int i = 0; i < count; i++)
+            {
+                int w = glyphs[i].Image.Width + 2 * padding;
+                if (x + w > width)
+                {
+                    x = 0;
+                    y += rowHeight;
+                }
+                recs[i] = new RRect(x + padding, y + padding, glyphs[i].Image.Width, glyphs[i].Image.Height);
+                x += w;
+            }
+            int height = y + rowHeight;
+            // Grey and alpha as raylib's own atlases: white everywhere, the glyph's coverage as alpha.
+            var pixels = (byte*)RL.MemAlloc((uint)(width * height * 2));
+            for (int i = 0; i < width * height; i++) pixels[2 * i] = 255;
+            for (int i = 0; i < count; i++)
+            {
+                var image = glyphs[i].Image;
+                if (image.Data == null || image.Format != Raylib_cs.PixelFormat.UncompressedGrayscale) continue;
+                var src = (byte*)image.Data;
+                int left = (int)recs[i].X, top = (int)recs[i].Y;
+                for (int row = 0; row < image.Height; row++)
+                    for (int col = 0; col < image.Width; col++)
+                        pixels[2 * ((top + row) * width + left + col) + 1] = src[row * image.Width + col];
+            }
+            var atlas = new Raylib_cs.Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedGrayAlpha };
+            var texture = RL.LoadTextureFromImage(atlas);
+            RL.UnloadImage(atlas);
+            return new RFont { BaseSize = size, GlyphCount = count, GlyphPadding = padding, Texture = texture, Recs = recs, Glyphs = glyphs };
         }
 
         public void Trim(long frame)
@@ -379,6 +460,69 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
             foreach (var a in _atlases.Values.Concat(_replaced)) a.Dispose();
             _atlases.Clear();
             _replaced.Clear();
+            _bytes?.Dispose();
+        }
+    }
+
+    /// <summary>A font file mapped read-only into memory.</summary>
+    private sealed class MappedFile : IDisposable
+    {
+        private readonly System.IO.MemoryMappedFiles.MemoryMappedFile _map;
+        private readonly System.IO.MemoryMappedFiles.MemoryMappedViewAccessor _view;
+        private bool _disposed;
+
+        private MappedFile(System.IO.MemoryMappedFiles.MemoryMappedFile map, System.IO.MemoryMappedFiles.MemoryMappedViewAccessor view, int length)
+        {
+            _map = map;
+            _view = view;
+            Length = length;
+            byte* p = null;
+            view.SafeMemoryMappedViewHandle.AcquirePointer(ref p);
+            Pointer = p + view.PointerOffset;
+        }
+
+        public byte* Pointer { get; }
+
+        public int Length { get; }
+
+        public ReadOnlySpan<byte> Span => new(Pointer, Length);
+
+        public static MappedFile? TryOpen(string path)
+        {
+            try
+            {
+                long length = new FileInfo(path).Length;
+                if (length is <= 0 or > int.MaxValue)
+                {
+                    Log.Warning($"font '{path}' could not be read: {(length <= 0 ? "it is empty" : "it is too large")}");
+                    return null;
+                }
+                var map = System.IO.MemoryMappedFiles.MemoryMappedFile.CreateFromFile(path, FileMode.Open, null, 0, System.IO.MemoryMappedFiles.MemoryMappedFileAccess.Read);
+                try
+                {
+                    var view = map.CreateViewAccessor(0, length, System.IO.MemoryMappedFiles.MemoryMappedFileAccess.Read);
+                    return new MappedFile(map, view, (int)length);
+                }
+                catch
+                {
+                    map.Dispose();
+                    throw;
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+            {
+                Log.Warning($"font '{path}' could not be read: {e.Message}");
+                return null;
+            }
+        }
+
+        public void Dispose()
+        {
+            if (_disposed) return;
+            _disposed = true;
+            _view.SafeMemoryMappedViewHandle.ReleasePointer();
+            _view.Dispose();
+            _map.Dispose();
         }
     }
 
@@ -387,17 +531,21 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
     {
         private readonly bool _owned;
 
-        public Atlas(RFont font, bool owned)
+        public Atlas(RFont font, bool owned, IEnumerable<int>? requested = null)
         {
             Font = font;
             _owned = owned;
+            Requested = requested != null ? new HashSet<int>(requested) : new HashSet<int>();
             for (int i = 0; i < font.GlyphCount; i++) Index.TryAdd(font.Glyphs[i].Value, i);
         }
 
         public RFont Font { get; }
 
-        /// <summary>False while only the printable ASCII glyphs are rasterised.</summary>
-        public bool HasAll { get; init; } = true;
+        /// <summary>The codepoints this atlas was rasterised for.</summary>
+        public HashSet<int> Requested { get; }
+
+        /// <summary>True when every printable ASCII glyph of the face was asked of this atlas.</summary>
+        public bool HasAscii { get; init; } = true;
 
         public Dictionary<int, int> Index { get; } = new();
         public long LastUse;

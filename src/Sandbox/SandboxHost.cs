@@ -1,12 +1,6 @@
 using System.Net;
 using Engine;
-using Microsoft.AspNetCore.Hosting.Server;
-using Microsoft.AspNetCore.Hosting.Server.Features;
-using Microsoft.AspNetCore.Http;
-using Microsoft.AspNetCore.Http.Features;
-using Microsoft.AspNetCore.Server.Kestrel.Core;
-using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
-using Microsoft.Extensions.Logging.Abstractions;
+using Sandbox.Http;
 
 namespace Sandbox;
 
@@ -16,7 +10,7 @@ namespace Sandbox;
 /// </summary>
 public sealed class SandboxHost : IAsyncDisposable
 {
-    private KestrelServer? _web;
+    private HttpServer? _web;
     private TunnelEndpoint? _tunnel;
     private int _disposed;
 
@@ -75,7 +69,7 @@ public sealed class SandboxHost : IAsyncDisposable
         try
         {
             host.InstallFamilies();
-            await host.StartServers();
+            host.StartServers();
         }
         catch
         {
@@ -102,25 +96,15 @@ public sealed class SandboxHost : IAsyncDisposable
         }
     }
 
-    private async Task StartServers()
+    private void StartServers()
     {
         GameServer.Start(Options.GameServerPort);
         GameServerPort = GameServer.Port;
 
-        // Kestrel alone, without the web host: the sandbox needs one request handler, not the
-        // host's services, configuration and routing, which cost the embedding client start-up time and memory.
-        var kestrel = new KestrelServerOptions { AddServerHeader = false, ApplicationServices = NoServices.Instance };
-        kestrel.Limits.MaxRequestBodySize = BackOffice.MaxBodyBytes;
-        kestrel.Listen(IPAddress.Loopback, Options.BackOfficePort);
-        _web = new KestrelServer(
-            Microsoft.Extensions.Options.Options.Create(kestrel),
-            new SocketTransportFactory(Microsoft.Extensions.Options.Options.Create(new SocketTransportOptions()), NullLoggerFactory.Instance),
-            NullLoggerFactory.Instance);
-        await _web.StartAsync(new BackOfficeApplication(BackOffice.HandleAsync), CancellationToken.None);
-
-        var addresses = _web.Features.Get<IServerAddressesFeature>()?.Addresses;
-        var bound = addresses?.FirstOrDefault() ?? throw new InvalidOperationException("The back office did not report its address.");
-        BackOfficePort = new Uri(bound.Replace("[::]", "127.0.0.1")).Port;
+        // A small HTTP/1.1 server of the sandbox's own: the back office needs one request handler on
+        // loopback, and a general web server costs the embedding client start-up time and memory.
+        _web = HttpServer.Start(IPAddress.Loopback, Options.BackOfficePort, BackOffice.HandleAsync, BackOffice.MaxBodyBytes);
+        BackOfficePort = _web.Port;
         BackOfficeUrl = $"http://127.0.0.1:{BackOfficePort}";
 
         BackOffice.MapRoute(Discovery.Path, ServeDiscovery);
@@ -145,32 +129,13 @@ public sealed class SandboxHost : IAsyncDisposable
         {
             try
             {
-                using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(2));
-                await _web.StopAsync(cts.Token);
+                await _web.StopAsync(TimeSpan.FromSeconds(2));
             }
             catch (Exception e)
             {
                 Log.Warning($"[sandbox] back office stop: {e.Message}");
             }
-            _web.Dispose();
+            await _web.DisposeAsync();
         }
-    }
-
-    /// <summary>Hands each request of the back-office port to one handler.</summary>
-    private sealed class BackOfficeApplication(RequestDelegate handler) : IHttpApplication<HttpContext>
-    {
-        public HttpContext CreateContext(IFeatureCollection features) => new DefaultHttpContext(features);
-
-        public Task ProcessRequestAsync(HttpContext context) => handler(context);
-
-        public void DisposeContext(HttpContext context, Exception? exception) { }
-    }
-
-    /// <summary>Kestrel asks its host for optional services; there is no host, so there are none.</summary>
-    private sealed class NoServices : IServiceProvider
-    {
-        public static readonly NoServices Instance = new();
-
-        public object? GetService(Type serviceType) => null;
     }
 }

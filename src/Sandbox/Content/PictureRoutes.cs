@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Engine;
 using Engine.Rendering;
-using Microsoft.AspNetCore.Http;
+using Sandbox.Http;
 
 namespace Sandbox.Content;
 

@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Engine;
-using Microsoft.AspNetCore.Http;
+using Sandbox.Http;
 
 namespace Sandbox.Content;
 

@@ -22,7 +22,9 @@ internal static class SandboxFamilies
     public static IReadOnlyList<ISandboxFamily> Discover()
     {
         var list = new List<ISandboxFamily>();
-        foreach (var type in typeof(ISandboxFamily).Assembly.GetTypes())
+        // Public types only, as a family is a public class: listing every type would also load each
+        // private helper (generated regular expressions among them) and the libraries they derive from.
+        foreach (var type in typeof(ISandboxFamily).Assembly.GetExportedTypes())
         {
             if (type.IsAbstract || type.IsInterface || !typeof(ISandboxFamily).IsAssignableFrom(type)) continue;
             if (type.GetConstructor(BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes) == null) continue;

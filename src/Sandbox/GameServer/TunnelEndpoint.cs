@@ -1,6 +1,6 @@
 using System.Globalization;
 using Engine;
-using Microsoft.AspNetCore.Http;
+using Sandbox.Http;
 using Platform.GameServer.Protocol;
 
 namespace Sandbox;

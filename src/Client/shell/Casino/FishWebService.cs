@@ -31,7 +31,10 @@ public static class FishWebService
         fishBaseUrl = "";
         RelayOverride = "";
         GameHosts.Clear();
+        _pendingToken = null;
     });
+
+    private static Func<string?>? _pendingToken;
 
     public static string gameProviderList => fishBaseUrl + "/gameboy/game/halls";
     public static string getGameList => fishBaseUrl + "/gameboy/game/list";
@@ -54,15 +57,37 @@ public static class FishWebService
         fishBaseUrl = (providerBase ?? "").TrimEnd('/');
         GameHosts.Clear();
         foreach (var h in gameHosts) GameHosts.Add(h);
-        if (!string.IsNullOrEmpty(relayToken))
-        {
-            ProtectedStore.SetString(TokenKey, relayToken);
-            ProtectedStore.Save();
-        }
+        _pendingToken = null;
+        StoreToken(relayToken);
+    }
+
+    /// <summary>
+    /// As <see cref="Configure(string, IEnumerable{string}, string?)"/>, with the token asked of
+    /// <paramref name="relayToken"/> and stored when the relay is first used: opening the protected
+    /// store loads the crypto library, which a start that never plays the fish game need not hold.
+    /// </summary>
+    public static void Configure(string providerBase, IEnumerable<string> gameHosts, Func<string?> relayToken)
+    {
+        Configure(providerBase, gameHosts, (string?)null);
+        _pendingToken = relayToken;
+    }
+
+    private static void StoreToken(string? relayToken)
+    {
+        if (string.IsNullOrEmpty(relayToken)) return;
+        ProtectedStore.SetString(TokenKey, relayToken);
+        ProtectedStore.Save();
     }
 
     /// <summary>The relay's token from the protected store; empty when none is configured.</summary>
-    public static string RelayToken => ProtectedStore.HasKey(TokenKey) ? ProtectedStore.GetString(TokenKey) : "";
+    public static string RelayToken
+    {
+        get
+        {
+            if (Interlocked.Exchange(ref _pendingToken, null) is { } pending) StoreToken(pending());
+            return ProtectedStore.HasKey(TokenKey) ? ProtectedStore.GetString(TokenKey) : "";
+        }
+    }
 
     /// <summary>True for an https link whose host is the provider's API host or one of <see cref="GameHosts"/>.</summary>
     public static bool IsAllowedLink(string? url)

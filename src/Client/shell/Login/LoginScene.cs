@@ -7,9 +7,9 @@ namespace Client.Shell;
 
 /// <summary>
 /// Builds the login scene: the branding, the sign-in panel (user name, password, remember-me, login,
-/// sign-up and forgot-password) in a landscape layout and its portrait twin ("Port" names), the busy
-/// indicator, the bind prompts, the named popup box and the toast, and the screen's controller
-/// <see cref="LoginServer"/>, added last once every element it drives exists.
+/// sign-up and forgot-password) in the layout of the orientation it opens in (landscape, or portrait
+/// with "Port" names), the busy indicator, the bind prompts, the named popup box and the toast, and
+/// the screen's controller <see cref="LoginServer"/>, added last once every element it drives exists.
 /// </summary>
 public static class LoginScene
 {
@@ -40,10 +40,10 @@ public static class LoginScene
         var root = Kit.Canvas("Canvas");
         Kit.Background(root, "Background");
 
-        var landscape = BuildLayout(root, portrait: false);
-        var port = BuildLayout(root, portrait: true);
-        landscape.Root.SetActive(!portrait);
-        port.Root.SetActive(portrait);
+        // The layout is chosen once, here, by the orientation the scene opens in; the other
+        // orientation's twin would never be shown, so it is not built (nor its nodes, text and
+        // components held in memory).
+        var shown = BuildLayout(root, portrait);
         var signUp = SignUpScene.Build(root);
 
         var loader = Kit.Fill(root, LoaderNode);
@@ -61,7 +61,7 @@ public static class LoginScene
         CasinoLaunchPanels.Add(root);
 
         var bind = BindPopups.Build(portrait);
-        var recovery = RecoveryPanels.Build(portrait, portrait ? port.Root : landscape.Root);
+        var recovery = RecoveryPanels.Build(portrait, shown.Root);
         var popup = PopupLayouts.AddPopupHandler();
         // The message box of the casino launch ("No Room Availabe!").
         PopupLayouts.AddPopup(portrait);
@@ -72,43 +72,33 @@ public static class LoginScene
         var controllerNode = new Node(ControllerNode, root);
         controllerNode.SetActive(false);
         var login = controllerNode.AddComponent<LoginServer>();
-        login.userName = landscape.User;
-        login.password = landscape.Password;
-        login.rememberMe = landscape.Remember;
-        login.userNamePort = port.User;
-        login.passwordPort = port.Password;
-        login.rememberMePort = port.Remember;
-        login.currentVersion = portrait ? port.Version : landscape.Version;
+        if (portrait)
+        {
+            login.userNamePort = shown.User;
+            login.passwordPort = shown.Password;
+            login.rememberMePort = shown.Remember;
+        }
+        else
+        {
+            login.userName = shown.User;
+            login.password = shown.Password;
+            login.rememberMe = shown.Remember;
+        }
+        login.currentVersion = shown.Version;
         login.Loader = loader;
         login.popupHandler = popup;
         login.mainAddMobOrEmailPanel = bind.Main;
         login.mobileAddPanel = bind.Mobile;
         login.emailAddPanel = bind.Email;
         login.ForgotPassword = recovery.Panel;
-        login.signUpEntries = [landscape.SignUp.Node.Parent!, port.SignUp.Node.Parent!];
-        login.forgotEntries = [landscape.Forgot.Node, port.Forgot.Node];
-        foreach (var l in new[] { landscape, port })
-        {
-            l.Login.OnClick.AddListener(login.OnClickSubmit);
-            l.SignUp.OnClick.AddListener(login.OnClickSignUp);
-            l.Forgot.OnClick.AddListener(login.ActiveForgotPassword);
-            l.Password.OnSubmit.AddListener(_ => login.OnClickSubmit());
-        }
-        // The two copies of each field and of the toggle show the same value, whichever layout is shown.
-        Mirror(landscape.User, port.User);
-        Mirror(landscape.Password, port.Password);
-        landscape.Remember.OnValueChanged.AddListener(on => port.Remember.SetIsOnWithoutNotify(on));
-        port.Remember.OnValueChanged.AddListener(on => landscape.Remember.SetIsOnWithoutNotify(on));
-        SignUpScene.Wire(signUp, login, bind, [
-            landscape.Root.Find("LoginPanel")!, port.Root.Find("LoginPanel" + Port)!, landscape.SignUp.Node.Parent!, port.SignUp.Node.Parent!,
-        ]);
+        login.signUpEntries = [shown.SignUp.Node.Parent!];
+        login.forgotEntries = [shown.Forgot.Node];
+        shown.Login.OnClick.AddListener(login.OnClickSubmit);
+        shown.SignUp.OnClick.AddListener(login.OnClickSignUp);
+        shown.Forgot.OnClick.AddListener(login.ActiveForgotPassword);
+        shown.Password.OnSubmit.AddListener(_ => login.OnClickSubmit());
+        SignUpScene.Wire(signUp, login, bind, [shown.Root.Find("LoginPanel" + (portrait ? Port : ""))!, shown.SignUp.Node.Parent!]);
         controllerNode.SetActive(true);
-    }
-
-    private static void Mirror(InputField a, InputField b)
-    {
-        a.OnValueChanged.AddListener(v => { if (b.Value != v) b.SetTextWithoutNotify(v); });
-        b.OnValueChanged.AddListener(v => { if (a.Value != v) a.SetTextWithoutNotify(v); });
     }
 
     private static Layout BuildLayout(Node canvas, bool portrait)

@@ -6,7 +6,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine;
 using Engine.Net;
-using Microsoft.AspNetCore.Http;
+using Sandbox.Http;
 using Sandbox.Content;
 
 namespace Sandbox;

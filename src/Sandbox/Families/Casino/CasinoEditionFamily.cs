@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 using System.Text.Json.Nodes;
-using Microsoft.AspNetCore.Http;
+using Sandbox.Http;
 using Platform.GameServer;
 
 namespace Sandbox;
@@ -53,7 +53,10 @@ public sealed class CasinoEditionFamily : ISandboxFamily
         ByHost.TryGetValue(host, out var f) ? f : throw new InvalidOperationException("the sandbox was started without the casino edition");
 
     /// <summary>The relay's access token of this sandbox (64 hexadecimal characters); the client gets it from configuration.</summary>
-    public string RelayToken { get; } = Convert.ToHexString(RandomNumberGenerator.GetBytes(32)).ToLowerInvariant();
+    /// <remarks>Drawn at its first use: the random source loads the crypto library, which a start that never relays need not hold.</remarks>
+    public string RelayToken => _relayToken.Value;
+
+    private readonly Lazy<string> _relayToken = new(() => Convert.ToHexString(RandomNumberGenerator.GetBytes(32)).ToLowerInvariant());
 
     /// <summary>"Login" answers with maintenance ("databaseGameStatus" 1) while set.</summary>
     public bool LoginMaintenance { get; set; }

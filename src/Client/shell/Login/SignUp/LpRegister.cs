@@ -50,7 +50,11 @@ public sealed partial class LpRegister : Component
     /// <summary>Real seconds between two failed probes, and the probing budget.</summary>
     public const float ProbeSpacing = 2f, ProbeBudget = 20f;
 
-    private static readonly Regex EmailPattern = new(@"^([\w\.\-]+)@([\w\-]+)((\.(\w){2,3})+)$", RegexOptions.None, TimeSpan.FromSeconds(1));
+    /// <summary>Made at the first check of an address, so building the login loads no regular-expression engine.</summary>
+    private static class Patterns
+    {
+        public static readonly Regex Email = new(@"^([\w\.\-]+)@([\w\-]+)((\.(\w){2,3})+)$", RegexOptions.None, TimeSpan.FromSeconds(1));
+    }
 
     public static LpRegister? instance;
 
@@ -258,7 +262,7 @@ public sealed partial class LpRegister : Component
 
     /// <summary>The e-mail check of the send step (for the operators that verify by e-mail), or null.</summary>
     public static string? EmailProblem(string email) =>
-        email.Length == 0 ? EnterEmailText : EmailPattern.IsMatch(email) ? null : InvalidEmailText;
+        email.Length == 0 ? EnterEmailText : Patterns.Email.IsMatch(email) ? null : InvalidEmailText;
 
     /// <summary>The send-code button: checks the form, then requests the codes.</summary>
     public void OnClickSendOtp()
@@ -358,7 +362,7 @@ public sealed partial class LpRegister : Component
         {
             problem = CodeProblem(Val(v.r_OTP));
             var email = Val(v.r_email);
-            problem ??= email.Length == 0 ? ConfirmEmailText : EmailPattern.IsMatch(email) ? null : ConfirmInvalidEmailText;
+            problem ??= email.Length == 0 ? ConfirmEmailText : Patterns.Email.IsMatch(email) ? null : ConfirmInvalidEmailText;
         }
         else if (promo.Length > 0)
         {
