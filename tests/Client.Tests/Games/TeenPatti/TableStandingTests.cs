@@ -45,9 +45,12 @@ public sealed class TableStandingTests : TableServicesTest
         Until(() => Host.IsActive(TeenPattiTableServicesLayout.SitHereSeat + 5), "seat 5 offered");
         Settle();
         int joins = Sent(TeenPattiCommands.JoinIn);
+        int answers = RepliesToMe(TeenPattiCommands.JoinIn).Count();
         Host.Click(TeenPattiTableServicesLayout.SitHereSeat + 5);
         Assert.False(View.isStanding);
-        Assert.False(Host.Get(TeenPattiTableServicesLayout.SitHereSeat + 4).GetComponent<Engine.UI.Button>()!.Interactable);
+        // The other seats wait for the answer (on a quick server it may already have come within the click's frames).
+        if (RepliesToMe(TeenPattiCommands.JoinIn).Count() == answers)
+            Assert.False(Host.Get(TeenPattiTableServicesLayout.SitHereSeat + 4).GetComponent<Engine.UI.Button>()!.Interactable);
         var r = UntilSent(TeenPattiCommands.JoinIn, joins + 1);
         Assert.Equal(["seatNumber", "clientId"], Keys(r));
         Assert.Equal(5, r.Params.GetInt("seatNumber"));
