@@ -21,8 +21,14 @@ public static class ZovivuDizeroShowcase
     /// <summary>Shown once the result's notices have had their time.</summary>
     public const string ResultShown = "ZovivuDizeroResultShown";
 
-    /// <summary>A short round: bets for 12 seconds, the draw at 16, and a pause that outlasts the wheels and the notices even on a slow machine.</summary>
-    public static readonly ZovivuDizeroSettings ShortRound = new() { SessionSeconds = 16, BetSecond = 12, PauseSeconds = 45 };
+    /// <summary>
+    /// A short round, started once the player sits at the table: the bets go out at second 5 (taken
+    /// until 7), the draw at 8, and a pause that outlasts the wheels and the notices even on a slow machine.
+    /// </summary>
+    public static readonly ZovivuDizeroSettings ShortRound = new() { SessionSeconds = 8, BetSecond = 7, PauseSeconds = 45 };
+
+    /// <summary>The long session the player finds on arrival; the result scene replaces it by <see cref="ShortRound"/> once seated.</summary>
+    public static readonly ZovivuDizeroSettings LongSession = new() { SessionSeconds = 300, BetSecond = 290 };
 
     public static void Build(Scene scene) => Build(result: false);
 
@@ -62,7 +68,7 @@ public static class ZovivuDizeroShowcase
                 Say("The Zovivu Dizero showcase needs the embedded sandbox and its demo player.");
                 return;
             }
-            ZovivuDizeroFamily.Configure(sandbox, result ? ShortRound : new ZovivuDizeroSettings { SessionSeconds = 300, BetSecond = 290 });
+            ZovivuDizeroFamily.Configure(sandbox, LongSession);
             DemoSession.SignIn(sandbox, account);
             MyInfo.MyCurrentServerAddress = sandbox.GameServerHost;
             MyInfo.MyCurrentServerPort = sandbox.GameServerPort;
@@ -75,6 +81,7 @@ public static class ZovivuDizeroShowcase
             {
                 var auto = new Node("ZovivuDizeroAutoPlay").AddComponent<AutoPlay>();
                 auto.agent = agent;
+                if (result) auto.shortRoundOn = sandbox;
                 auto.Node.DontDestroyOnLoad();
                 SceneRegistry.Open(ZovivuDizeroTimerScene.Key);
             }, e => Say("The lobby zone refused the login: " + e)), e => Say("The game server is not reachable: " + e));
@@ -91,7 +98,11 @@ public static class ZovivuDizeroShowcase
     private sealed class AutoPlay : Component
     {
         private bool _placed, _subscribed;
+        private string? _longSessionId;
         public bool agent;
+
+        /// <summary>The sandbox whose table starts <see cref="ShortRound"/> once the player is seated in its long session; the chips go on the short round.</summary>
+        public SandboxHost? shortRoundOn;
 
         public override void Update()
         {
@@ -105,6 +116,16 @@ public static class ZovivuDizeroShowcase
                 }, 2.5f);
             }
             if (_placed || GameSession.phase != RoundPhase.Betting || BetMultiplier.selectedMultiplier == null || Client.Games.Draw.ZovivuDizeroTimer.UserStatics.realMoney.Value <= 0) return;
+            if (shortRoundOn != null)
+            {
+                // The round starts as the player sits down, so the draw comes seconds later whatever the start-up took.
+                if (_longSessionId == null)
+                {
+                    _longSessionId = GameSession.sessionId;
+                    ZovivuDizeroFamily.Configure(shortRoundOn, ShortRound);
+                }
+                if (GameSession.sessionId == _longSessionId) return;
+            }
             var board = FindFirst<BettingPanelsLayout>();
             if (board == null || !board.IsOpen(1)) return;
             _placed = true;
