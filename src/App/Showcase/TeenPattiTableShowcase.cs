@@ -34,16 +34,17 @@ public static class TeenPattiTableShowcase
         PokerDemoTable = "Lurpatti_ShowcasePoker_100";
     public const string StatusNode = "ShowcaseStatus";
 
+    /// <summary>A brisk table: a second's wait before the hand, and bots that think for a third to two thirds of a second.</summary>
     public static readonly TeenPattiTableSettings Pace = new()
     {
-        Bots = 3, WaitSeconds = 2, DealSeconds = 0.8, BotPauseMin = 0.6, BotPauseMax = 1.2, TurnSeconds = 60, NextHandSeconds = 4,
+        Bots = 3, WaitSeconds = 1, DealSeconds = 0.8, BotPauseMin = 0.3, BotPauseMax = 0.6, TurnSeconds = 60, NextHandSeconds = 4,
     };
 
     /// <summary>
     /// A hand that plays to its end by itself: the player's short turn runs out (and packs), the
     /// bots play on to the pot limit, and the winner display stays up for a while.
     /// </summary>
-    public static readonly TeenPattiTableSettings HandPace = Pace with { TurnSeconds = 3, MaxPot = 1000, NextHandSeconds = 12 };
+    public static readonly TeenPattiTableSettings HandPace = Pace with { TurnSeconds = 2, MaxPot = 1000, NextHandSeconds = 12 };
 
     public static void Build(Scene scene) => Build(eight: false);
 
