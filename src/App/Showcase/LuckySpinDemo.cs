@@ -22,6 +22,9 @@ public sealed class LuckySpinDemo : Component
     /// <summary>The segment the spinning demo lands on (100).</summary>
     public const int DemoSegment = 3;
 
+    /// <summary>The spinning demo's face and body times (the body's turn ends a second before its time is up).</summary>
+    public const float DemoFaceSeconds = 5, DemoBodySeconds = 4;
+
     public bool spinOnce;
 
     public Text? status;
@@ -40,6 +43,12 @@ public sealed class LuckySpinDemo : Component
         var text = Kit.Label(root, "DemoStatus", "Signing the demo player in\u2026", Theme.BodySize, Theme.TextMuted, wrap: false)
             .At(Kit.Center, new Vector2(900, 40), Vector2.Zero);
         var wheel = LuckySpinLayout.Build(root);
+        if (spin)
+        {
+            // A quicker spin than the lobby's: the face turns for 5 s and the body settles on the won segment 3 s after the reply.
+            wheel.totalRotationTime1_ = DemoFaceSeconds;
+            wheel.totalRotationTime3 = DemoBodySeconds;
+        }
         root.AddComponent(new LuckySpinDemo { status = text, wheel = wheel, spinOnce = spin });
     }
 
