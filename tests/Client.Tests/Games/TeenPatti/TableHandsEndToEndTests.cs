@@ -112,7 +112,8 @@ public sealed class TableHandsEndToEndTests : TableTest
     [Fact]
     public void APlayerShortOfTheStake_GoesAllIn_AndThePotsSplitIntoSidePotsWithTheUnmatchedBetRefunded()
     {
-        Prepare(new TeenPattiTableSettings { Bots = 2, MaxPot = 1500 });
+        // Quick bots and a short wait: the hand runs to the pot limit in few steps of the clocks.
+        Prepare(new TeenPattiTableSettings { Bots = 2, MaxPot = 1500, WaitSeconds = 1, BotPauseMin = 0.25, BotPauseMax = 0.5 });
         Sandbox.Accounts.Find(Player)!.Balance = 250;
         double bots = 2 * 20000;
         Sit();
