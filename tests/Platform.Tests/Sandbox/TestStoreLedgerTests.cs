@@ -36,7 +36,8 @@ public sealed class TestStoreLedgerTests
         var forged = how switch
         {
             "payload changed" => Base64Url("""{"order_id":"TS.000001","product":"chips_1m","user_id":1001,"time":"2026-12-28 10:00:00"}""") + "." + signature,
-            "signature changed" => receipt[..^1] + (receipt[^1] == 'A' ? 'B' : 'A'),
+            // The first character of the signature: all six of its bits count (the last one's low bits are padding).
+            "signature changed" => receipt[..(receipt.IndexOf('.') + 1)] + (signature[0] == 'A' ? 'B' : 'A') + signature[1..],
             "no signature" => receipt[..receipt.IndexOf('.')],
             "not base64" => receipt[..receipt.IndexOf('.')] + ".%%%",
             "another ledger's receipt" => new TestStoreLedger(() => Now).Purchase("chips_10k", 1001).Receipt,
