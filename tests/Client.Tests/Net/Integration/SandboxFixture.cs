@@ -45,6 +45,21 @@ public abstract class SandboxTest : IDisposable
         MyInfo.MyCurrentServerAddress = Sandbox.GameServerHost;
         MyInfo.MyCurrentServerPort = Sandbox.GameServerPort;
         SFS.httpTunnelPort = ClosedPort.Get();
+        _repliesAtStart = Sandbox.Recorder.Replies.Count;
+        SFS.ExtensionResponseReceived += (_, _, _) => _received++;
+    }
+
+    private int _repliesAtStart, _received;
+
+    /// <summary>What the server has sent the player since the test began (all it sent, once the recorder was cleared).</summary>
+    private int SentToPlayer
+    {
+        get
+        {
+            var replies = Recorder.Replies;
+            if (replies.Count < _repliesAtStart) _repliesAtStart = 0;
+            return replies.Skip(_repliesAtStart).Count(r => r.UserName == MyInfo.My_UserName && r.Fate is "sent" or "pushed");
+        }
     }
 
     protected Recorder Recorder => Sandbox.Recorder;
@@ -69,6 +84,15 @@ public abstract class SandboxTest : IDisposable
         {
             Host.RunUntilReal(() => SFS.sfs.PendingEvents == 0, 2000, "client queue drained");
             Thread.Sleep(5);
+        }
+        // Everything the server has already sent the player is handled before the test looks, however
+        // slowly the machine delivers it; the wait gives up quietly after a few seconds (a player who
+        // left a room is not sent what was pushed to it).
+        var caughtUp = System.Diagnostics.Stopwatch.StartNew();
+        while (caughtUp.ElapsedMilliseconds < 3000 && (_received < SentToPlayer || SFS.sfs.PendingEvents > 0))
+        {
+            Host.Frame(0f); // hands over what came without moving the clock
+            Thread.Sleep(1);
         }
         Host.Frame();
     }
