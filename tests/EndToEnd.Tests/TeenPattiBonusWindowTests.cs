@@ -15,17 +15,9 @@ public sealed class TeenPattiBonusWindowTests
     [WindowFact]
     public void AWonBonusRound_ShowsTheCongratulation_AndTheBackOfficePaysIt()
     {
-        using var tmp = new TempFolder();
-        var png = tmp.File("bonus.png");
-        var run = AppProcess.Run(["--scene", TeenPattiBonusDemo.SceneName, "--until-node", TeenPattiBonusDemo.ShownNode, "--frames", "6000", "--screenshot", png],
-            tmp.Path, TestDisplay.Acquire(), timeoutSeconds: 240);
-        Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
-        var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), "bonus.png");
-        Assert.True(decoded.Success, $"the screenshot is not a readable PNG: {decoded}");
-        if (Environment.GetEnvironmentVariable("CARDCLIENT_KEEP_SHOTS") is { Length: > 0 } keep) File.Copy(png, Path.Combine(keep, "bonus.png"), true);
-        Assert.Contains("the congratulation is shown", run.Output);
-        Assert.Contains("bonus 50 awarded", run.Output);
-        var shot = decoded.Texture!;
+        var shot = SceneShot.UntilNode(TeenPattiBonusDemo.SceneName, TeenPattiBonusDemo.ShownNode, "bonus.png", out var output);
+        Assert.Contains("the congratulation is shown", output);
+        Assert.Contains("bonus 50 awarded", output);
         // The dark framed panel over the pot with its gold text.
         Assert.True(Pixels.Share(shot, new Rect(400, 255, 480, 90), c => Dark(c) || Gold(c)) > 0.6, "congratulation panel");
         Assert.True(Pixels.Share(shot, new Rect(400, 265, 480, 70), Gold, 0) > 0.03, "congratulation text");

@@ -13,17 +13,7 @@ public sealed class TeenPattiServicesWindowTests
     private static bool Gold(Color c) => c.R > 0.8f && c.G > 0.6f && c.B < 0.45f;
     private static bool Green(Color c) => c.G > c.R + 0.2f && c.G > c.B + 0.1f;
 
-    private static Texture2D Shoot(string scene, string node, string file, out string output)
-    {
-        using var tmp = new TempFolder();
-        var png = tmp.File(file);
-        var run = AppProcess.Run(["--scene", scene, "--until-node", node, "--frames", "6000", "--screenshot", png], tmp.Path, TestDisplay.Acquire(), timeoutSeconds: 240);
-        Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
-        var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), file);
-        Assert.True(decoded.Success, $"the screenshot is not a readable PNG: {decoded}");
-        output = run.Output;
-        return decoded.Texture!;
-    }
+    private static Texture2D Shoot(string scene, string node, string file, out string output) => SceneShot.UntilNode(scene, node, file, out output);
 
     [WindowFact]
     public void TheDealerTipPopup_ShowsTheDealer_TheTip_AndHowLongTheDealerDeals()

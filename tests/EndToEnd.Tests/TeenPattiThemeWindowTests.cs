@@ -15,17 +15,9 @@ public sealed class TeenPattiThemeWindowTests
     [WindowFact]
     public void TheThemeShop_ShowsTheOwnedTheme_ThePricesOfTheOthers_AndTheBuyPrompt()
     {
-        using var tmp = new TempFolder();
-        var png = tmp.File("themes.png");
-        var run = AppProcess.Run(["--scene", TeenPattiThemeDemo.SceneName, "--until-node", TeenPattiThemeDemo.ReadyNode, "--frames", "6000", "--screenshot", png],
-            tmp.Path, TestDisplay.Acquire(), timeoutSeconds: 240);
-        Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
-        var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), "themes.png");
-        Assert.True(decoded.Success, $"the screenshot is not a readable PNG: {decoded}");
-        if (Environment.GetEnvironmentVariable("CARDCLIENT_KEEP_SHOTS") is { Length: > 0 } keep) File.Copy(png, Path.Combine(keep, "themes.png"), true);
-        Assert.Contains("demoplayer buys the theme mood for 500 through the back office", run.Output);
-        Assert.Contains("the shop with mood owned and nature to buy", run.Output);
-        var shot = decoded.Texture!;
+        var shot = SceneShot.UntilNode(TeenPattiThemeDemo.SceneName, TeenPattiThemeDemo.ReadyNode, "themes.png", out var output);
+        Assert.Contains("demoplayer buys the theme mood for 500 through the back office", output);
+        Assert.Contains("the shop with mood owned and nature to buy", output);
         // The dark shop panel with its gold title; "Owned" in green on the bought theme, gold prices on the others.
         Assert.True(Pixels.Share(shot, new Rect(100, 505, 700, 40), Dark) > 0.6, "shop panel");
         Assert.True(Pixels.Share(shot, new Rect(520, 105, 240, 40), Gold, 0) > 0.1, "shop title");

@@ -23,14 +23,9 @@ public sealed class ZovivuDizeroWindowTests
 
     private static Texture2D Shot(string scene, string file, params string[] more)
     {
-        using var tmp = new TempFolder();
-        var png = tmp.File(file);
-        var run = AppProcess.Run(["--scene", scene, .. more, "--screenshot", png], tmp.Path, TestDisplay.Acquire(), timeoutSeconds: 280);
-        Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
-        var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), file);
-        Assert.True(decoded.Success, $"the screenshot is not a readable PNG: {decoded}");
-        Assert.Contains("chips placed", run.Output);
-        return decoded.Texture!;
+        var shot = SceneShot.Take(file, ["--scene", scene, .. more], out var output, timeoutSeconds: 280);
+        Assert.Contains("chips placed", output);
+        return shot;
     }
 
     [WindowFact]

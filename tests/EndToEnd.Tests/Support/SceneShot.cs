@@ -1,0 +1,29 @@
+using Engine.Rendering;
+
+namespace EndToEnd.Tests.Support;
+
+/// <summary>Runs the application on one scene under the test display and reads the screenshot it writes.</summary>
+public static class SceneShot
+{
+    /// <summary>
+    /// Starts CardClient with <paramref name="args"/> and "--screenshot", asserts a clean exit and a readable PNG,
+    /// and returns the picture with what the application printed. With CARDCLIENT_KEEP_SHOTS naming a folder the
+    /// picture is also copied there.
+    /// </summary>
+    public static Texture2D Take(string file, IEnumerable<string> args, out string output, int timeoutSeconds = 240)
+    {
+        using var tmp = new TempFolder();
+        var png = tmp.File(file);
+        var run = AppProcess.Run([.. args, "--screenshot", png], tmp.Path, TestDisplay.Acquire(), timeoutSeconds);
+        Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
+        var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), file);
+        Assert.True(decoded.Success, $"the screenshot is not a readable PNG: {decoded}");
+        if (Environment.GetEnvironmentVariable("CARDCLIENT_KEEP_SHOTS") is { Length: > 0 } keep) File.Copy(png, Path.Combine(keep, file), true);
+        output = run.Output;
+        return decoded.Texture!;
+    }
+
+    /// <summary>The scene run until <paramref name="node"/> shows (at most 6000 frames).</summary>
+    public static Texture2D UntilNode(string scene, string node, string file, out string output) =>
+        Take(file, ["--scene", scene, "--until-node", node, "--frames", "6000"], out output);
+}
