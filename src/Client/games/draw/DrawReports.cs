@@ -1,5 +1,6 @@
 using Client.Net;
 using Client.UI;
+using Contracts.Draw;
 using Engine;
 using Platform.GameServer;
 
@@ -28,9 +29,9 @@ public static class DrawReports
         Action<ReportRecord>? loaded = null, Action<string>? refused = null)
     {
         var p = new ParamObject();
-        p.PutInt("userid", userId);
-        p.PutUtfString("from_date", OrToday(fromDate));
-        p.PutUtfString("to_date", OrToday(toDate));
+        p.PutInt(DrawKeys.Userid, userId);
+        p.PutUtfString(DrawKeys.From_date, OrToday(fromDate));
+        p.PutUtfString(DrawKeys.To_date, OrToday(toDate));
         if (gameId != null) p.PutInt("gameId", gameId.Value);
         Busy(true);
         SFS.CallExtension(command, p, (reply, _) =>
@@ -52,7 +53,7 @@ public static class DrawReports
         var p = new ParamObject();
         p.PutInt("userId", userId);
         p.PutInt("gameId", gameId);
-        p.PutUtfString("date", OrToday(date));
+        p.PutUtfString(DrawKeys.Date, OrToday(date));
         Busy(true);
         SFS.CallExtension(DrawCommands.GetGameResultInfo, p, (_, _) => Busy(false), error =>
         {

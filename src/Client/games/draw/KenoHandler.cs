@@ -1,4 +1,5 @@
 using Client.Net;
+using Contracts.Draw;
 using Engine;
 using Platform.GameServer;
 

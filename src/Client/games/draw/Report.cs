@@ -1,5 +1,6 @@
 using Client.Net;
 using Client.UI;
+using Contracts.Draw;
 using Engine;
 
 namespace Client.Games.Draw;

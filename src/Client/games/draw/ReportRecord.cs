@@ -1,4 +1,5 @@
 using System.Globalization;
+using Contracts.Draw;
 using Engine;
 using Platform.GameServer;
 
@@ -52,34 +53,34 @@ public sealed class ReportRecord
         var problems = new List<string>();
         var r = new ReportRecord
         {
-            fromDate = Texts(reply, "from_date", problems),
-            toDate = Texts(reply, "to_date", problems),
-            totaBets = Numbers(reply, "totalBet", problems),
-            totalWin = Numbers(reply, "totalWin", problems),
-            bonusPoint = Numbers(reply, "totalBonus", problems),
-            totalCommission = Numbers(reply, "totalCommision", problems),
-            ntpPoints = Numbers(reply, "ntpPoint", problems),
-            operatorPoints = Numbers(reply, "operatorPoint", problems),
+            fromDate = Texts(reply, DrawKeys.From_date, problems),
+            toDate = Texts(reply, DrawKeys.To_date, problems),
+            totaBets = Numbers(reply, DrawKeys.TotalBet, problems),
+            totalWin = Numbers(reply, DrawKeys.TotalWin, problems),
+            bonusPoint = Numbers(reply, DrawKeys.TotalBonus, problems),
+            totalCommission = Numbers(reply, DrawKeys.TotalCommision, problems),
+            ntpPoints = Numbers(reply, DrawKeys.NtpPoint, problems),
+            operatorPoints = Numbers(reply, DrawKeys.OperatorPoint, problems),
         };
         // Claim totals sent as texts are the Lucky Horse form, not a fault: kept as they came.
-        if (reply.ContainsKey("totalClaim") && reply.GetParamType("totalClaim") == ParamType.UtfStringArray)
+        if (reply.ContainsKey(DrawKeys.TotalClaim) && reply.GetParamType(DrawKeys.TotalClaim) == ParamType.UtfStringArray)
         {
-            r.totalClaimText = reply.GetUtfStringArray("totalClaim")!.Select(t => t ?? "").ToArray();
+            r.totalClaimText = reply.GetUtfStringArray(DrawKeys.TotalClaim)!.Select(t => t ?? "").ToArray();
             r.totalClaim = r.totalClaimText.Select(t => double.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : 0).ToArray();
         }
-        else r.totalClaim = Numbers(reply, "totalClaim", problems);
+        else r.totalClaim = Numbers(reply, DrawKeys.TotalClaim, problems);
         void Length(string key, int length)
         {
             if (reply.ContainsKey(key) && length != r.Count) problems.Add($"\"{key}\" holds {length} of {r.Count} periods");
         }
-        Length("to_date", r.toDate.Length);
-        Length("totalBet", r.totaBets.Length);
-        Length("totalWin", r.totalWin.Length);
-        Length("totalBonus", r.bonusPoint.Length);
-        Length("totalCommision", r.totalCommission.Length);
-        Length("ntpPoint", r.ntpPoints.Length);
-        Length("operatorPoint", r.operatorPoints.Length);
-        Length("totalClaim", r.totalClaim.Length);
+        Length(DrawKeys.To_date, r.toDate.Length);
+        Length(DrawKeys.TotalBet, r.totaBets.Length);
+        Length(DrawKeys.TotalWin, r.totalWin.Length);
+        Length(DrawKeys.TotalBonus, r.bonusPoint.Length);
+        Length(DrawKeys.TotalCommision, r.totalCommission.Length);
+        Length(DrawKeys.NtpPoint, r.ntpPoints.Length);
+        Length(DrawKeys.OperatorPoint, r.operatorPoints.Length);
+        Length(DrawKeys.TotalClaim, r.totalClaim.Length);
         if (problems.Count > 0) Log.Warning(command + " reply: " + string.Join("; ", problems) + "; the missing values are left out.");
         return r;
     }

@@ -1,5 +1,6 @@
 using Client.Games.Draw.Tickets;
 using Client.Net;
+using Contracts.Draw;
 using Engine;
 
 namespace Client.Games.Draw;

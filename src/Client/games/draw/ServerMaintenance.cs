@@ -1,5 +1,6 @@
 using Client.Shell;
 using Client.UI;
+using Contracts.Draw;
 using Engine;
 using Engine.Storage;
 using Platform.GameServer;
@@ -21,13 +22,13 @@ public static class ServerMaintenance
     /// </summary>
     public static bool IsUnderMaintenance(ParamObject? reply)
     {
-        if (reply == null || !reply.ContainsKey("gameMaintain")) return false;
-        if (reply.GetParamType("gameMaintain") != ParamType.Int)
+        if (reply == null || !reply.ContainsKey(DrawKeys.GameMaintain)) return false;
+        if (reply.GetParamType(DrawKeys.GameMaintain) != ParamType.Int)
         {
-            Log.Warning("ServerMaintenance: \"gameMaintain\" is a " + reply.GetDataTypeName("gameMaintain") + ", not an int; read as not under maintenance.");
+            Log.Warning("ServerMaintenance: \"gameMaintain\" is a " + reply.GetDataTypeName(DrawKeys.GameMaintain) + ", not an int; read as not under maintenance.");
             return false;
         }
-        if (reply.GetInt("gameMaintain") != 1) return false;
+        if (reply.GetInt(DrawKeys.GameMaintain) != 1) return false;
         ShowPopup(SFSExtText(reply), Quit);
         return true;
     }

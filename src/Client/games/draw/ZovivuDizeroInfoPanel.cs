@@ -2,6 +2,8 @@ using System.Globalization;
 using Client.Games.Draw.Tickets;
 using Client.Net;
 using Client.UI;
+using Contracts.Draw;
+using Contracts.ZovivuDizero;
 using Engine;
 using Engine.UI;
 using Platform.GameServer;
@@ -21,14 +23,14 @@ namespace Client.Games.Draw;
 /// </remarks>
 public sealed class ZovivuDizeroInfoPanel : DrawInfoPanel<ZovivuDizeroInfoPanel>, IDatedPanel
 {
-    public const string GetGameHistory_ = "GetGameHistory";
-    public const string GetCurrentSessionTickets = "GetCurrentSessionTickets";
-    public const string GetCurrentSessionTicketsDetails = "GetCurrentSessionTicketsDetails";
-    public const string GetTicketBetInfo = "GetTicketBetInfo";
-    public const string CancelBetForPrint = "CancelBetForPrint";
-    public const string GetClaim = "GetClaim";
-    public const string LeaveRoom = "LeaveRoom";
-    public const string GameMaintinance = "GameMaintinance";
+    public const string GetGameHistory_ = ZovivuDizeroCommands.GetGameHistory;
+    public const string GetCurrentSessionTickets = ZovivuDizeroCommands.GetCurrentSessionTickets;
+    public const string GetCurrentSessionTicketsDetails = ZovivuDizeroCommands.GetCurrentSessionTicketsDetails;
+    public const string GetTicketBetInfo = ZovivuDizeroCommands.GetTicketBetInfo;
+    public const string CancelBetForPrint = ZovivuDizeroCommands.CancelBetForPrint;
+    public const string GetClaim = ZovivuDizeroCommands.GetClaim;
+    public const string LeaveRoom = ZovivuDizeroCommands.LeaveRoom;
+    public const string GameMaintinance = ZovivuDizeroCommands.GameMaintinance;
 
     public const string DetailsBusyKey = "Loading..";
     public const string CancelledText = "Bets are cancelled successfully!";
@@ -227,8 +229,8 @@ public sealed class ZovivuDizeroInfoPanel : DrawInfoPanel<ZovivuDizeroInfoPanel>
         var p = new ParamObject();
         p.PutInt("userId", UserId);
         p.PutInt("gameId", GameStatics.ZovivuDizeroGameId);
-        p.PutInt("isWin", isWin);
-        p.PutInt("moreBtnCount", moreBtnCount);
+        p.PutInt(ZovivuDizeroKeys.IsWin, isWin);
+        p.PutInt(ZovivuDizeroKeys.MoreBtnCount, moreBtnCount);
         Send(GetGameHistory_, p);
     }
 
@@ -247,17 +249,17 @@ public sealed class ZovivuDizeroInfoPanel : DrawInfoPanel<ZovivuDizeroInfoPanel>
             if (p.ContainsKey("message")) Toast.Show(ReplyColumns.Text(p, "message"), 1f);
             return;
         }
-        LoadGameHistoryData.sessionId = ReplyColumns.Texts(p, "sessionId");
-        LoadGameHistoryData.totalBet = ReplyColumns.Numbers(p, "totalBet");
-        LoadGameHistoryData.bonusWin = ReplyColumns.Numbers(p, "bonusAmt");
-        LoadGameHistoryData.totalWin = ReplyColumns.Numbers(p, "totalWin");
-        LoadGameHistoryData.claim = ReplyColumns.Texts(p, "claim");
-        LoadGameHistoryData.winNumber = ReplyColumns.Texts(p, "winNumber");
-        LoadGameHistoryData.bonus = ReplyColumns.Texts(p, "bonus");
-        LoadGameHistoryData.drawTime = ReplyColumns.Texts(p, "drawTime");
-        LoadGameHistoryData.ticketTime = ReplyColumns.Texts(p, "ticketTime");
+        LoadGameHistoryData.sessionId = ReplyColumns.Texts(p, ZovivuDizeroKeys.SessionId);
+        LoadGameHistoryData.totalBet = ReplyColumns.Numbers(p, ZovivuDizeroKeys.TotalBet);
+        LoadGameHistoryData.bonusWin = ReplyColumns.Numbers(p, ZovivuDizeroKeys.BonusAmt);
+        LoadGameHistoryData.totalWin = ReplyColumns.Numbers(p, ZovivuDizeroKeys.TotalWin);
+        LoadGameHistoryData.claim = ReplyColumns.Texts(p, ZovivuDizeroKeys.Claim);
+        LoadGameHistoryData.winNumber = ReplyColumns.Texts(p, ZovivuDizeroKeys.WinNumber);
+        LoadGameHistoryData.bonus = ReplyColumns.Texts(p, ZovivuDizeroKeys.Bonus);
+        LoadGameHistoryData.drawTime = ReplyColumns.Texts(p, ZovivuDizeroKeys.DrawTime);
+        LoadGameHistoryData.ticketTime = ReplyColumns.Texts(p, ZovivuDizeroKeys.TicketTime);
         LoadGameHistoryData.bonusAmount = LoadGameHistoryData.bonusWin;
-        LoadGameHistoryData.ticketId = ReplyColumns.Texts(p, "ticketId");
+        LoadGameHistoryData.ticketId = ReplyColumns.Texts(p, ZovivuDizeroKeys.TicketId);
         BuildHistory();
         HistoryButtons(false);
     }
@@ -271,8 +273,8 @@ public sealed class ZovivuDizeroInfoPanel : DrawInfoPanel<ZovivuDizeroInfoPanel>
             horsehistorItemList.Clear();
         }
         int rows = LoadGameHistoryData.sessionId.Length;
-        ReplyColumns.CheckLengths(GetGameHistory_, rows, ("totalBet", LoadGameHistoryData.totalBet.Length), ("totalWin", LoadGameHistoryData.totalWin.Length),
-            ("winNumber", LoadGameHistoryData.winNumber.Length), ("ticketId", LoadGameHistoryData.ticketId.Length));
+        ReplyColumns.CheckLengths(GetGameHistory_, rows, (ZovivuDizeroKeys.TotalBet, LoadGameHistoryData.totalBet.Length), (ZovivuDizeroKeys.TotalWin, LoadGameHistoryData.totalWin.Length),
+            (ZovivuDizeroKeys.WinNumber, LoadGameHistoryData.winNumber.Length), (ZovivuDizeroKeys.TicketId, LoadGameHistoryData.ticketId.Length));
         bool anyUnclaimed = false;
         for (int i = 0; i < rows; i++)
         {
@@ -392,8 +394,8 @@ public sealed class ZovivuDizeroInfoPanel : DrawInfoPanel<ZovivuDizeroInfoPanel>
         var p = new ParamObject();
         p.PutInt("userId", UserId);
         p.PutInt("gameId", GameStatics.ZovivuDizeroGameId);
-        p.PutInt("betsType", betType);
-        p.PutUtfString("ticketId", selectedSessionId);
+        p.PutInt(ZovivuDizeroKeys.BetsType, betType);
+        p.PutUtfString(ZovivuDizeroKeys.TicketId, selectedSessionId);
         Send(GetTicketBetInfo, p, DetailsBusyKey, LoadingIndicator.Hidden);
     }
 
@@ -407,10 +409,10 @@ public sealed class ZovivuDizeroInfoPanel : DrawInfoPanel<ZovivuDizeroInfoPanel>
         if (detailsParent.IsAlive()) ReportItemList.ClearRows(detailsParent);
         LoadingIndicator.instance?.RemoveProccess(DetailsBusyKey);
         if (!(p.GetParamType("dbResult") == ParamType.Bool && p.GetBool("dbResult"))) return;
-        LoadDetailsData.betNumber = ReplyColumns.Texts(p, "betNumber");
-        LoadDetailsData.betAmount = ReplyColumns.Ints(p, "betAmount");
+        LoadDetailsData.betNumber = ReplyColumns.Texts(p, ZovivuDizeroKeys.BetNumber);
+        LoadDetailsData.betAmount = ReplyColumns.Ints(p, ZovivuDizeroKeys.BetAmount);
         if (!detailsParent.IsAlive() || !detailsTemplate.IsAlive()) return;
-        ReplyColumns.CheckLengths(GetTicketBetInfo, LoadDetailsData.betNumber.Length, ("betAmount", LoadDetailsData.betAmount.Length));
+        ReplyColumns.CheckLengths(GetTicketBetInfo, LoadDetailsData.betNumber.Length, (ZovivuDizeroKeys.BetAmount, LoadDetailsData.betAmount.Length));
         for (int i = 0; i < LoadDetailsData.betNumber.Length; i++)
         {
             var node = Node.Clone(detailsTemplate, detailsParent);
@@ -448,7 +450,7 @@ public sealed class ZovivuDizeroInfoPanel : DrawInfoPanel<ZovivuDizeroInfoPanel>
         var p = new ParamObject();
         p.PutInt("userId", UserId);
         p.PutInt("gameId", GameStatics.ZovivuDizeroGameId);
-        p.PutUtfString("date", resultDate);
+        p.PutUtfString(DrawKeys.Date, resultDate);
         Send(DrawCommands.GetGameResultInfo, p);
     }
 
@@ -456,8 +458,8 @@ public sealed class ZovivuDizeroInfoPanel : DrawInfoPanel<ZovivuDizeroInfoPanel>
     {
         if (resultParent.IsAlive()) ReportItemList.ClearRows(resultParent);
         if (!(p.GetParamType("dbResult") == ParamType.Bool && p.GetBool("dbResult"))) return;
-        LoadResultData.results = ReplyColumns.Texts(p, "results");
-        LoadResultData.drawTime = ReplyColumns.Texts(p, "drawTime");
+        LoadResultData.results = ReplyColumns.Texts(p, ZovivuDizeroKeys.Results);
+        LoadResultData.drawTime = ReplyColumns.Texts(p, ZovivuDizeroKeys.DrawTime);
         if (!resultParent.IsAlive() || !resultTemplate.IsAlive()) return;
         for (int i = 0; i < LoadResultData.results.Length; i++)
         {
@@ -530,20 +532,20 @@ public sealed class ZovivuDizeroInfoPanel : DrawInfoPanel<ZovivuDizeroInfoPanel>
             CurrentBetsActiveInactiveButton(false);
             return;
         }
-        LoadCurrentBetsData.tickets = ReplyColumns.Texts(p, "tickets");
-        LoadCurrentBetsData.betNumber = ReplyColumns.Texts(p, "betNumbers");
-        LoadCurrentBetsData.betAmount = ReplyColumns.Texts(p, "betAmts");
-        LoadCurrentBetsData.ticketTime = ReplyColumns.Texts(p, "ticketTime");
-        LoadCurrentBetsData.totalBets = ReplyColumns.Numbers(p, "totalBet");
+        LoadCurrentBetsData.tickets = ReplyColumns.Texts(p, ZovivuDizeroKeys.Tickets);
+        LoadCurrentBetsData.betNumber = ReplyColumns.Texts(p, ZovivuDizeroKeys.BetNumbers);
+        LoadCurrentBetsData.betAmount = ReplyColumns.Texts(p, ZovivuDizeroKeys.BetAmts);
+        LoadCurrentBetsData.ticketTime = ReplyColumns.Texts(p, ZovivuDizeroKeys.TicketTime);
+        LoadCurrentBetsData.totalBets = ReplyColumns.Numbers(p, ZovivuDizeroKeys.TotalBet);
         LoadCurrentBetsData.gameId = p.GetParamType("gameId") == ParamType.Int ? p.GetInt("gameId") : GameStatics.ZovivuDizeroGameId;
-        LoadCurrentBetsData.sessionId = ReplyColumns.Text(p, "sessionId");
-        LoadCurrentBetsData.agentId = ReplyColumns.Text(p, "agentId");
-        LoadCurrentBetsData.drawTime = ReplyColumns.Text(p, "drawTime");
+        LoadCurrentBetsData.sessionId = ReplyColumns.Text(p, ZovivuDizeroKeys.SessionId);
+        LoadCurrentBetsData.agentId = ReplyColumns.Text(p, ZovivuDizeroKeys.AgentId);
+        LoadCurrentBetsData.drawTime = ReplyColumns.Text(p, ZovivuDizeroKeys.DrawTime);
         if (currentBetsParent.IsAlive() && currentBetsTemplate.IsAlive())
         {
             int rows = LoadCurrentBetsData.tickets.Length;
-            ReplyColumns.CheckLengths(GetCurrentSessionTickets, rows, ("betNumbers", LoadCurrentBetsData.betNumber.Length),
-                ("betAmts", LoadCurrentBetsData.betAmount.Length), ("totalBet", LoadCurrentBetsData.totalBets.Length));
+            ReplyColumns.CheckLengths(GetCurrentSessionTickets, rows, (ZovivuDizeroKeys.BetNumbers, LoadCurrentBetsData.betNumber.Length),
+                (ZovivuDizeroKeys.BetAmts, LoadCurrentBetsData.betAmount.Length), (ZovivuDizeroKeys.TotalBet, LoadCurrentBetsData.totalBets.Length));
             for (int i = 0; i < rows; i++)
             {
                 var node = Node.Clone(currentBetsTemplate, currentBetsParent);
@@ -588,7 +590,7 @@ public sealed class ZovivuDizeroInfoPanel : DrawInfoPanel<ZovivuDizeroInfoPanel>
         r.sessionId = row.sessionId;
         r.ticketId = row.tickets;
         r.item = row.setBetString.Length == 0 ? [] : row.setBetString.Split(',');
-        r.points = row.betAmountString.Length == 0 ? [] : row.betAmountString.Split(',').Select(s => ReplyColumns.Number(s, "betAmts")).ToArray();
+        r.points = row.betAmountString.Length == 0 ? [] : row.betAmountString.Split(',').Select(s => ReplyColumns.Number(s, ZovivuDizeroKeys.BetAmts)).ToArray();
         r.totalPoints = row.totalAmount;
         Bets.canClear = false;
         CurrentSelectedBetDataHolder.number = row.betNumber;
@@ -615,8 +617,8 @@ public sealed class ZovivuDizeroInfoPanel : DrawInfoPanel<ZovivuDizeroInfoPanel>
     {
         Highlight(betCurrentDetails, betType - 1);
         var p = new ParamObject();
-        p.PutInt("betsType", betType);
-        p.PutUtfString("ticketId", betTicketId);
+        p.PutInt(ZovivuDizeroKeys.BetsType, betType);
+        p.PutUtfString(ZovivuDizeroKeys.TicketId, betTicketId);
         Send(GetCurrentSessionTicketsDetails, p);
     }
 
@@ -624,8 +626,8 @@ public sealed class ZovivuDizeroInfoPanel : DrawInfoPanel<ZovivuDizeroInfoPanel>
     {
         if (setCurrentBetParent.IsAlive()) ReportItemList.ClearRows(setCurrentBetParent);
         if (!(p.GetParamType("dbResult") == ParamType.Bool && p.GetBool("dbResult"))) return;
-        LoadCurrentBetDetailsData.betNumbers = ReplyColumns.Texts(p, "betNumbers");
-        LoadCurrentBetDetailsData.betAmts = ReplyColumns.Numbers(p, "betAmts");
+        LoadCurrentBetDetailsData.betNumbers = ReplyColumns.Texts(p, ZovivuDizeroKeys.BetNumbers);
+        LoadCurrentBetDetailsData.betAmts = ReplyColumns.Numbers(p, ZovivuDizeroKeys.BetAmts);
         if (!setCurrentBetParent.IsAlive() || !setCurrentBetTemplate.IsAlive()) return;
         for (int i = 0; i < LoadCurrentBetDetailsData.betNumbers.Length; i++)
         {
@@ -671,15 +673,15 @@ public sealed class ZovivuDizeroInfoPanel : DrawInfoPanel<ZovivuDizeroInfoPanel>
         if (Timer.Bets.locked) return;
         if (clearAll == 1) betTicketId = "";
         var p = new ParamObject();
-        p.PutInt("clearAll", clearAll);
-        p.PutUtfString("ticketId", betTicketId);
+        p.PutInt(ZovivuDizeroKeys.ClearAll, clearAll);
+        p.PutUtfString(ZovivuDizeroKeys.TicketId, betTicketId);
         Send(CancelBetForPrint, p);
     }
 
     // The server refunds a cancelled ticket; the balance shown is the server's, asked for again.
     private void HandleCancelBet(ParamObject p, RoomInfo? room)
     {
-        bool cancelled = p.GetParamType("isCancel") == ParamType.Bool && p.GetBool("isCancel");
+        bool cancelled = p.GetParamType(ZovivuDizeroKeys.IsCancel) == ParamType.Bool && p.GetBool(ZovivuDizeroKeys.IsCancel);
         var message = cancelled ? CancelledText : ReplyColumns.Text(p, "message");
         if (message.Length == 0) message = "The bets could not be cancelled.";
         Popup.Show("Warning", message, "OK", () => { });
@@ -755,7 +757,7 @@ public sealed class ZovivuDizeroInfoPanel : DrawInfoPanel<ZovivuDizeroInfoPanel>
         var p = new ParamObject();
         p.PutInt("gameId", GameStatics.ZovivuDizeroGameId);
         p.PutInt("userId", UserId);
-        p.PutUtfString("ticketId", ticketId);
+        p.PutUtfString(ZovivuDizeroKeys.TicketId, ticketId);
         SFS.CallExtension(GetClaim, p, null, error =>
         {
             if (error != SFS.TimeoutText) return;
@@ -769,7 +771,7 @@ public sealed class ZovivuDizeroInfoPanel : DrawInfoPanel<ZovivuDizeroInfoPanel>
     private static void OnUpdateBalance(ParamObject reply)
     {
         if (reply.GetParamType("gameStatus") == ParamType.Int && reply.GetInt("gameStatus") == 1) return;
-        if (reply.GetParamType("real_money") == ParamType.Double) Timer.UserStatics.realMoney.Value = reply.GetDouble("real_money");
+        if (reply.GetParamType(ZovivuDizeroKeys.Real_money) == ParamType.Double) Timer.UserStatics.realMoney.Value = reply.GetDouble(ZovivuDizeroKeys.Real_money);
         Timer.GameplayUI.instance_?.OnUserBalanceUpdated();
     }
 
@@ -911,8 +913,8 @@ public sealed class ZovivuDizeroInfoPanel : DrawInfoPanel<ZovivuDizeroInfoPanel>
         var p = new ParamObject();
         p.PutInt("userId", UserId);
         p.PutInt("gameId", GameStatics.ZovivuDizeroGameId);
-        p.PutInt("betsType", r.Kind);
-        p.PutUtfString("ticketId", r.Row.ticketId);
+        p.PutInt(ZovivuDizeroKeys.BetsType, r.Kind);
+        p.PutUtfString(ZovivuDizeroKeys.TicketId, r.Row.ticketId);
         SFS.CallExtension(GetTicketBetInfo, p, null, error =>
         {
             if (error != SFS.TimeoutText || _reprint != r) return;
@@ -928,9 +930,9 @@ public sealed class ZovivuDizeroInfoPanel : DrawInfoPanel<ZovivuDizeroInfoPanel>
         // A kind without bets answers "dbResult" false; that is no failure of the reprint.
         if (p.GetParamType("dbResult") == ParamType.Bool && p.GetBool("dbResult"))
         {
-            var numbers = ReplyColumns.Texts(p, "betNumber");
-            var amounts = ReplyColumns.Ints(p, "betAmount");
-            ReplyColumns.CheckLengths(GetTicketBetInfo, numbers.Length, ("betAmount", amounts.Length));
+            var numbers = ReplyColumns.Texts(p, ZovivuDizeroKeys.BetNumber);
+            var amounts = ReplyColumns.Ints(p, ZovivuDizeroKeys.BetAmount);
+            ReplyColumns.CheckLengths(GetTicketBetInfo, numbers.Length, (ZovivuDizeroKeys.BetAmount, amounts.Length));
             for (int i = 0; i < numbers.Length; i++)
             {
                 r.Numbers.Add(numbers[i]);
@@ -976,7 +978,7 @@ public sealed class ZovivuDizeroInfoPanel : DrawInfoPanel<ZovivuDizeroInfoPanel>
 
     private void HandleGameMaintenance(ParamObject p, RoomInfo? room)
     {
-        var text = ReplyColumns.Text(p, "gameMaintinanceStatus");
+        var text = ReplyColumns.Text(p, ZovivuDizeroKeys.GameMaintinanceStatus);
         if (maintenancePopUpMsg.IsAlive()) maintenancePopUpMsg.Value = text;
         if (maintenancePopUp.IsAlive()) maintenancePopUp.SetActive(true);
         Timer.GameplayServerEvents.maintenancePopUpMsg = text;

@@ -1,6 +1,7 @@
 using Client.Games.Draw;
 using Client.Games.Draw.Tickets;
 using Client.Net;
+using Contracts.Draw;
 using Engine;
 
 namespace Client.Games.Roulette;

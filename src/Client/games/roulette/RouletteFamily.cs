@@ -1,4 +1,5 @@
 using Client.Net;
+using Contracts.Roulette;
 
 namespace Client.Games.Roulette;
 

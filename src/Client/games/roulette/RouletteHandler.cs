@@ -1,4 +1,5 @@
 using Client.Net;
+using Contracts.Roulette;
 using Platform.GameServer;
 
 namespace Client.Games.Roulette;

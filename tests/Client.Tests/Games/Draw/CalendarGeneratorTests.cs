@@ -2,6 +2,7 @@ using Client.Games.Draw;
 using Client.Games.Roulette;
 using Client.Net;
 using Client.UI;
+using Contracts.Draw;
 using Engine;
 using Engine.Hosting;
 using Engine.UI;

@@ -2,6 +2,7 @@ using Client.Games.Draw;
 using Client.Net;
 using Client.Tests.Net.Integration;
 using Client.UI;
+using Contracts.Draw;
 using Engine;
 using Engine.UI;
 using Sandbox;

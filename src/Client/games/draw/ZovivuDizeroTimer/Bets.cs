@@ -1,6 +1,7 @@
 using System.Globalization;
 using Client.Net;
 using Client.UI;
+using Contracts.ZovivuDizero;
 using Engine;
 using Platform.GameServer;
 
@@ -475,13 +476,13 @@ public sealed class Bets : Component
     {
         bettingHistoryLoader = false;
         bettingHistory.Clear();
-        if (reply.GetParamType("sessionId") != ParamType.UtfStringArray) return;
-        var ids = reply.GetUtfStringArray("sessionId") ?? [];
-        var totals = DoubleColumn(reply, "totalBet");
-        var claims = TextColumn(reply, "claim");
-        var wins = TextColumn(reply, "winNumber");
-        var bonus = TextColumn(reply, "bonus");
-        var draws = TextColumn(reply, "drawTime");
+        if (reply.GetParamType(ZovivuDizeroKeys.SessionId) != ParamType.UtfStringArray) return;
+        var ids = reply.GetUtfStringArray(ZovivuDizeroKeys.SessionId) ?? [];
+        var totals = DoubleColumn(reply, ZovivuDizeroKeys.TotalBet);
+        var claims = TextColumn(reply, ZovivuDizeroKeys.Claim);
+        var wins = TextColumn(reply, ZovivuDizeroKeys.WinNumber);
+        var bonus = TextColumn(reply, ZovivuDizeroKeys.Bonus);
+        var draws = TextColumn(reply, ZovivuDizeroKeys.DrawTime);
         if (totals.Length < ids.Length || claims.Length < ids.Length || wins.Length < ids.Length || bonus.Length < ids.Length || draws.Length < ids.Length)
             Log.Warning($"ZovivuDizero: the bet history has {ids.Length} sessions but shorter columns; the missing fields stay empty.");
         for (int i = 0; i < ids.Length; i++)

@@ -2,6 +2,8 @@ using System.Globalization;
 using Client.Games.Draw.Tickets;
 using Client.Net;
 using Client.UI;
+using Contracts.Draw;
+using Contracts.ZovivuDizero;
 using Engine;
 using Platform.GameServer;
 
@@ -23,18 +25,18 @@ namespace Client.Games.Draw.ZovivuDizeroTimer;
 /// </remarks>
 public sealed class GameplayServerEvents : Component
 {
-    public const string GameRoomInfo = "GameRoomInfo";
-    public const string CurrentGameSessionId = "CurrentGameSessionId";
-    public const string BetPlacedCommand = "BetPlaced";
-    public const string Winner = "Winner";
-    public const string Refund = "Refund";
-    public const string BonusMultiplier = "BonusMultiplier";
-    public const string WinningNumber = "WinningNumber";
-    public const string GetUserDetails = "GetUserDetails";
-    public const string GetClaim = "GetClaim";
-    public const string DisconnectLogin = "DisconnectLogin";
-    public const string PlayerDuplicateLogin = "PlayerDuplicateLogin";
-    public const string WaitStatus = "WaitStatus";
+    public const string GameRoomInfo = ZovivuDizeroCommands.GameRoomInfo;
+    public const string CurrentGameSessionId = ZovivuDizeroCommands.CurrentGameSessionId;
+    public const string BetPlacedCommand = ZovivuDizeroCommands.BetPlaced;
+    public const string Winner = ZovivuDizeroCommands.Winner;
+    public const string Refund = ZovivuDizeroCommands.Refund;
+    public const string BonusMultiplier = ZovivuDizeroCommands.BonusMultiplier;
+    public const string WinningNumber = ZovivuDizeroCommands.WinningNumber;
+    public const string GetUserDetails = ZovivuDizeroCommands.GetUserDetails;
+    public const string GetClaim = ZovivuDizeroCommands.GetClaim;
+    public const string DisconnectLogin = ZovivuDizeroCommands.DisconnectLogin;
+    public const string PlayerDuplicateLogin = ZovivuDizeroCommands.PlayerDuplicateLogin;
+    public const string WaitStatus = ZovivuDizeroCommands.WaitStatus;
 
     public const string WaitForSession = "Please Wait For Next Session..!";
     public const string RefundTitle = "Refund!";
@@ -163,23 +165,23 @@ public sealed class GameplayServerEvents : Component
 
     public static void HandleGetGameId(ParamObject p, RoomInfo? room)
     {
-        minBet = Amount(p, "minBet");
-        maxBet = Amount(p, "maxBet");
-        trippleMinBet = Amount(p, "trippleMinBet");
-        trippleMaxBet = Amount(p, "trippleMaxBet");
-        doubleMinBet = Amount(p, "doubleMinBet");
-        doubleMaxBet = Amount(p, "doubleMaxBet");
-        if (p.ContainsKey("chips"))
+        minBet = Amount(p, ZovivuDizeroKeys.MinBet);
+        maxBet = Amount(p, ZovivuDizeroKeys.MaxBet);
+        trippleMinBet = Amount(p, ZovivuDizeroKeys.TrippleMinBet);
+        trippleMaxBet = Amount(p, ZovivuDizeroKeys.TrippleMaxBet);
+        doubleMinBet = Amount(p, ZovivuDizeroKeys.DoubleMinBet);
+        doubleMaxBet = Amount(p, ZovivuDizeroKeys.DoubleMaxBet);
+        if (p.ContainsKey(ZovivuDizeroKeys.Chips))
         {
-            if (p.GetParamType("chips") == ParamType.DoubleArray)
+            if (p.GetParamType(ZovivuDizeroKeys.Chips) == ParamType.DoubleArray)
             {
-                chipAmt = p.GetDoubleArray("chips");
-                defaultChipVal = p.ContainsKey("defaultChip")
-                    ? Read.Text(p, "defaultChip")
+                chipAmt = p.GetDoubleArray(ZovivuDizeroKeys.Chips);
+                defaultChipVal = p.ContainsKey(ZovivuDizeroKeys.DefaultChip)
+                    ? Read.Text(p, ZovivuDizeroKeys.DefaultChip)
                     : chipAmt is { Length: > 0 } ? chipAmt[0].ToString(CultureInfo.InvariantCulture) : null;
                 ChipsAmt();
             }
-            else Log.Warning($"ZovivuDizero: \"chips\" is a {p.GetDataTypeName("chips")}, not numbers; the chip bar stays as it was.");
+            else Log.Warning($"ZovivuDizero: \"chips\" is a {p.GetDataTypeName(ZovivuDizeroKeys.Chips)}, not numbers; the chip bar stays as it was.");
         }
         ReconnectUi.ClearBusy("GameRoom");
         int gameId = Read.Int(p, "gameId", GameStatics.ZovivuDizeroGameId);
@@ -218,7 +220,7 @@ public sealed class GameplayServerEvents : Component
     {
         if (!GameplayUI.wheelNumbersAnimation) GameplayUI.wheelNumbersAnimation = true;
         if (!Bets.locked) GameplayUI.SetBlock(false);
-        int maintain = Read.Int(p, "gameMaintain", 0);
+        int maintain = Read.Int(p, DrawKeys.GameMaintain, 0);
         if (maintain >= 1)
         {
             ShowMaintenance(Read.Text(p, "message"));
@@ -243,14 +245,14 @@ public sealed class GameplayServerEvents : Component
             GameSession.phase = RoundPhase.Waiting;
             return;
         }
-        GameSession.sessionKey = Read.Text(p, "sessionKey");
+        GameSession.sessionKey = Read.Text(p, ZovivuDizeroKeys.SessionKey);
         Bets.doubleRandomNumber.Clear();
         Bets.tripleRandomNumber.Clear();
         if (popup.IsAlive() && popup.newSessionPopUp.IsAlive()) popup.newSessionPopUp.SetActive(false);
         Bets.Unlock();
 
         var schedule = RoundSchedule.From(p);
-        var serverTime = Read.Text(p, "serverCurrentTime");
+        var serverTime = Read.Text(p, ZovivuDizeroKeys.ServerCurrentTime);
         var pieces = serverTime.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         Bets.betLoaderList.Clear();
         if (schedule.SendIn <= 0)
@@ -336,7 +338,7 @@ public sealed class GameplayServerEvents : Component
             return;
         }
         int gameId = Read.Int(p, "gameId", GameStatics.ZovivuDizeroGameId);
-        LoadBetPlacedData.Fill(p, gameId, Read.Text(p, "gameName"), p.ContainsKey("sessionId") ? Read.Text(p, "sessionId") : GameSession.sessionId);
+        LoadBetPlacedData.Fill(p, gameId, Read.Text(p, ZovivuDizeroKeys.GameName), p.ContainsKey(ZovivuDizeroKeys.SessionId) ? Read.Text(p, ZovivuDizeroKeys.SessionId) : GameSession.sessionId);
         globalTicketId = LoadBetPlacedData.ticketId;
         // The sold bets may leave the board once the ticket is printed; a reprint turns this off again.
         ZovivuDizeroInfoPanel.Bets.canClear = true;
@@ -353,11 +355,11 @@ public sealed class GameplayServerEvents : Component
     {
         Wheels.isWinner = true;
         isWinnner = true;
-        double win = Amount(p, "winAmt"), bonus = Amount(p, "bonusAmt");
-        if (p.ContainsKey("singleNoWinAmt")) GameplayUI.single = Amount(p, "singleNoWinAmt");
-        if (p.ContainsKey("doubleNoWinAmt")) GameplayUI.double_ = Amount(p, "doubleNoWinAmt");
-        if (p.ContainsKey("trippleNoWinAmt")) GameplayUI.triple = Amount(p, "trippleNoWinAmt");
-        GameSession.giftReceived = Read.Text(p, "gift");
+        double win = Amount(p, ZovivuDizeroKeys.WinAmt), bonus = Amount(p, ZovivuDizeroKeys.BonusAmt);
+        if (p.ContainsKey(ZovivuDizeroKeys.SingleNoWinAmt)) GameplayUI.single = Amount(p, ZovivuDizeroKeys.SingleNoWinAmt);
+        if (p.ContainsKey(ZovivuDizeroKeys.DoubleNoWinAmt)) GameplayUI.double_ = Amount(p, ZovivuDizeroKeys.DoubleNoWinAmt);
+        if (p.ContainsKey(ZovivuDizeroKeys.TrippleNoWinAmt)) GameplayUI.triple = Amount(p, ZovivuDizeroKeys.TrippleNoWinAmt);
+        GameSession.giftReceived = Read.Text(p, ZovivuDizeroKeys.Gift);
         GameSession.amountWon = win;
         GameSession.bonusAmountWon = bonus;
     }
@@ -367,7 +369,7 @@ public sealed class GameplayServerEvents : Component
 
     public static void HandleRefund(ParamObject p, RoomInfo? room)
     {
-        double amount = Amount(p, "refundAmt");
+        double amount = Amount(p, ZovivuDizeroKeys.RefundAmt);
         UserStatics.realMoney.Value += amount;
         Popup.Show(RefundTitle, RefundText(amount), "OKAY");
     }
@@ -375,8 +377,8 @@ public sealed class GameplayServerEvents : Component
     /// <summary>The drawn number, told to the board and the wheels 5 seconds after the push.</summary>
     public static void HandleBonusMultiplier(ParamObject p)
     {
-        if (p.ContainsKey("bonusMutiplier")) GameSession.bonusMultiplier = Amount(p, "bonusMutiplier");
-        var number = Read.Text(p, "winNumber");
+        if (p.ContainsKey(ZovivuDizeroKeys.BonusMutiplier)) GameSession.bonusMultiplier = Amount(p, ZovivuDizeroKeys.BonusMutiplier);
+        var number = Read.Text(p, ZovivuDizeroKeys.WinNumber);
         if (!IsDrawnNumber(number))
         {
             Log.Warning($"ZovivuDizero: the drawn number \"{number}\" is not three digits; no number is shown.");
@@ -400,7 +402,7 @@ public sealed class GameplayServerEvents : Component
             return;
         }
         if (!(Read.True(p, "dbResult"))) return;
-        UserStatics.realMoney.Value = Amount(p, "real_money");
+        UserStatics.realMoney.Value = Amount(p, ZovivuDizeroKeys.Real_money);
         OnUserBalanceUpdated?.Invoke();
     }
 
@@ -409,7 +411,7 @@ public sealed class GameplayServerEvents : Component
         if (!(Read.True(p, "dbResult"))) return;
         LoadClaim.Fill(p);
         // The shared claim record leaves the balance out; this game's reply carries it.
-        LoadClaim.currentAmount = Read.Number(p, "currentBalance");
+        LoadClaim.currentAmount = Read.Number(p, ZovivuDizeroKeys.CurrentBalance);
     }
 
     private static void HandleDisconnectLogin()
@@ -433,11 +435,11 @@ public sealed class GameplayServerEvents : Component
     {
         var p = new ParamObject();
         p.PutInt("userId", UserStatics.userId.Value);
-        p.PutUtfString("sessionId", GameSession.sessionId);
-        p.PutUtfStringArray("betCards", numbers);
-        p.PutDoubleArray("bets", amounts);
+        p.PutUtfString(ZovivuDizeroKeys.SessionId, GameSession.sessionId);
+        p.PutUtfStringArray(ZovivuDizeroKeys.BetCards, numbers);
+        p.PutDoubleArray(ZovivuDizeroKeys.Bets, amounts);
         p.PutInt("gameId", GameStatics.ZovivuDizeroGameId);
-        p.PutUtfString("gameType", MyInfo.Printtype ?? "");
+        p.PutUtfString(ZovivuDizeroKeys.GameType, MyInfo.Printtype ?? "");
         SFS.SendExtensionRequest(BetPlacedCommand, p);
     }
 
@@ -450,7 +452,7 @@ public sealed class GameplayServerEvents : Component
         }
         var p = new ParamObject();
         p.PutInt("gameId", GameStatics.ZovivuDizeroGameId);
-        p.PutUtfString("ticketId", ticketId);
+        p.PutUtfString(ZovivuDizeroKeys.TicketId, ticketId);
         p.PutInt("userId", UserStatics.userId.Value);
         SFS.SendExtensionRequest(GetClaim, p);
     }

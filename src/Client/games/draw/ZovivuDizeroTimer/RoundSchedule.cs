@@ -1,6 +1,7 @@
 using System.Globalization;
 using Client.Net;
 using Client.UI;
+using Contracts.ZovivuDizero;
 using Engine;
 using Platform.GameServer;
 
@@ -29,12 +30,12 @@ public readonly record struct RoundSchedule(int Elapsed, int SessionLength, int 
     public static RoundSchedule From(ParamObject reply)
     {
         var now = WallClock.Now;
-        var start = ParseTime(Read.Text(reply, "sessionCreationTime"), "sessionCreationTime", now);
-        var server = ParseTime(Read.Text(reply, "serverCurrentTime"), "serverCurrentTime", now);
+        var start = ParseTime(Read.Text(reply, ZovivuDizeroKeys.SessionCreationTime), ZovivuDizeroKeys.SessionCreationTime, now);
+        var server = ParseTime(Read.Text(reply, ZovivuDizeroKeys.ServerCurrentTime), ZovivuDizeroKeys.ServerCurrentTime, now);
         int elapsed = (int)Math.Truncate((server - start).TotalSeconds);
-        int length = PositiveInt(reply, "sessionCreationOn", DefaultSessionLength);
-        int bet = IntOr(reply, "betPlacedTime", DefaultBetSecond);
-        var id = Read.Text(reply, "session_id");
+        int length = PositiveInt(reply, ZovivuDizeroKeys.SessionCreationOn, DefaultSessionLength);
+        int bet = IntOr(reply, ZovivuDizeroKeys.BetPlacedTime, DefaultBetSecond);
+        var id = Read.Text(reply, ZovivuDizeroKeys.Session_id);
         if (id.Length == 0)
         {
             Log.Warning("ZovivuDizero: the session reply has no \"session_id\"; it counts as \"-1\".");

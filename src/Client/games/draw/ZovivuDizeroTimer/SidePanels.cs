@@ -1,6 +1,7 @@
 using System.Globalization;
 using Client.Net;
 using Client.UI;
+using Contracts.ZovivuDizero;
 using Engine;
 using Engine.UI;
 using Platform.GameServer;
@@ -10,7 +11,7 @@ namespace Client.Games.Draw.ZovivuDizeroTimer;
 /// <summary>The player's bet history panel: one row per past session, asked for every time the panel is shown.</summary>
 public sealed class HistoryData : Component
 {
-    public const string Command = "GetPlayerGameHistory";
+    public const string Command = ZovivuDizeroCommands.GetPlayerGameHistory;
 
     public static class LoadHistoryData
     {
@@ -41,7 +42,7 @@ public sealed class HistoryData : Component
     {
         requests++;
         var p = new ParamObject();
-        p.PutInt("userid", UserStatics.userId.Value);
+        p.PutInt(ZovivuDizeroKeys.Userid, UserStatics.userId.Value);
         p.PutInt("gameId", GameStatics.commonGameId);
         SFS.CallExtension(Command, p, null, e =>
         {
@@ -57,14 +58,14 @@ public sealed class HistoryData : Component
             return;
         }
         if (message.IsAlive() && message.ActiveSelf) message.SetActive(false);
-        LoadHistoryData.sessionId = ReplyColumns.Texts(p, "sessionId");
-        LoadHistoryData.totalBet = ReplyColumns.Numbers(p, "totalBet");
-        LoadHistoryData.totalWin = ReplyColumns.Numbers(p, "totalWin");
-        LoadHistoryData.claim = ReplyColumns.Texts(p, "claim");
-        LoadHistoryData.winNumber = ReplyColumns.Texts(p, "winNumber");
-        LoadHistoryData.bonus = ReplyColumns.Texts(p, "bonus");
-        LoadHistoryData.drawTime = ReplyColumns.Texts(p, "drawTime");
-        LoadHistoryData.bonusAmount = ReplyColumns.Numbers(p, "bonusAmt");
+        LoadHistoryData.sessionId = ReplyColumns.Texts(p, ZovivuDizeroKeys.SessionId);
+        LoadHistoryData.totalBet = ReplyColumns.Numbers(p, ZovivuDizeroKeys.TotalBet);
+        LoadHistoryData.totalWin = ReplyColumns.Numbers(p, ZovivuDizeroKeys.TotalWin);
+        LoadHistoryData.claim = ReplyColumns.Texts(p, ZovivuDizeroKeys.Claim);
+        LoadHistoryData.winNumber = ReplyColumns.Texts(p, ZovivuDizeroKeys.WinNumber);
+        LoadHistoryData.bonus = ReplyColumns.Texts(p, ZovivuDizeroKeys.Bonus);
+        LoadHistoryData.drawTime = ReplyColumns.Texts(p, ZovivuDizeroKeys.DrawTime);
+        LoadHistoryData.bonusAmount = ReplyColumns.Numbers(p, ZovivuDizeroKeys.BonusAmt);
         if (!historyParent.IsAlive() || !historyTemplate.IsAlive()) return;
         ReportItemList.ClearRows(historyParent);
         for (int i = 0; i < LoadHistoryData.sessionId.Length; i++)
@@ -90,7 +91,7 @@ public sealed class HistoryData : Component
 /// <summary>The report of one past session: the numbers bet and the amount on each, by bet kind (1 singles, 2 doubles, 3 triples).</summary>
 public sealed class SessionReport : Component
 {
-    public const string Command = "GetSessionBetReport";
+    public const string Command = ZovivuDizeroCommands.GetSessionBetReport;
 
     public static class LoadSessionBetReportData
     {
@@ -147,9 +148,9 @@ public sealed class SessionReport : Component
     private void Send(int kind)
     {
         var p = new ParamObject();
-        p.PutInt("userid", UserStatics.userId.Value);
-        p.PutUtfString("session_id", sessionReportId);
-        p.PutInt("bet_type", kind);
+        p.PutInt(ZovivuDizeroKeys.Userid, UserStatics.userId.Value);
+        p.PutUtfString(ZovivuDizeroKeys.Session_id, sessionReportId);
+        p.PutInt(ZovivuDizeroKeys.Bet_type, kind);
         SFS.CallExtension(Command, p, null, e =>
         {
             if (e != SFS.TimeoutText) return;
@@ -166,8 +167,8 @@ public sealed class SessionReport : Component
         if (sessionParent.IsAlive()) ReportItemList.ClearRows(sessionParent);
         if (ok)
         {
-            LoadSessionBetReportData.betNumber = ReplyColumns.Texts(p, "betNum");
-            LoadSessionBetReportData.bets = ReplyColumns.Texts(p, "bets");
+            LoadSessionBetReportData.betNumber = ReplyColumns.Texts(p, ZovivuDizeroKeys.BetNum);
+            LoadSessionBetReportData.bets = ReplyColumns.Texts(p, ZovivuDizeroKeys.Bets);
             if (sessionParent.IsAlive() && sessionTemplate.IsAlive())
                 for (int i = 0; i < LoadSessionBetReportData.betNumber.Length; i++)
                 {

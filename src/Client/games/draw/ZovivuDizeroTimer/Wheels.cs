@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Client.Net;
 using Client.UI;
+using Contracts.ZovivuDizero;
 using Engine;
 using Engine.UI;
 using Platform.GameServer;
@@ -285,7 +286,7 @@ public sealed class Wheels : Component
         var p = new ParamObject();
         p.PutInt("gameId", GameStatics.ZovivuDizeroGameId);
         p.PutInt("userId", MyInfo.My_UserID);
-        SFS.CallExtension("LastTenWinNumbers", p, SFS.currentRoom, OnLastWinNumbers, null);
+        SFS.CallExtension(ZovivuDizeroCommands.LastTenWinNumbers, p, SFS.currentRoom, OnLastWinNumbers, null);
     }
 
     /// <summary>The last-ten reply: the histories rebuilt oldest first, the parents resting on the newest without a spin.</summary>
@@ -295,12 +296,12 @@ public sealed class Wheels : Component
         wheel2NumbersHistory.Clear();
         wheel3NumbersHistory.Clear();
         numbersHistory.Clear();
-        if (reply.GetParamType("winNumbers") != ParamType.UtfStringArray)
+        if (reply.GetParamType(ZovivuDizeroKeys.WinNumbers) != ParamType.UtfStringArray)
         {
             Log.Warning("ZovivuDizero: the last-ten reply has no \"winNumbers\" list; the histories stay empty.");
             return;
         }
-        var numbers = reply.GetUtfStringArray("winNumbers") ?? [];
+        var numbers = reply.GetUtfStringArray(ZovivuDizeroKeys.WinNumbers) ?? [];
         for (int i = numbers.Length - 1; i >= 0; i--) UpdateNumbersHistory(numbers[i] ?? "", i == 0);
         OnGotLastTenBet?.Invoke(numbers);
         HistoryUpdated?.Invoke();

@@ -3,6 +3,7 @@ using Client.Games.Draw;
 using Client.Games.Draw.ZovivuDizeroTimer;
 using Client.Net;
 using Client.UI;
+using Contracts.Draw;
 using Engine;
 using Engine.Hosting;
 using Engine.Storage;

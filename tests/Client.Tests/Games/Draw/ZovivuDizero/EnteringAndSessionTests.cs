@@ -1,6 +1,7 @@
 using Client.Games.Draw;
 using Client.Games.Draw.ZovivuDizeroTimer;
 using Client.Net;
+using Contracts.Draw;
 using Engine;
 using Sandbox;
 using UserStatics = Client.Games.Draw.ZovivuDizeroTimer.UserStatics;

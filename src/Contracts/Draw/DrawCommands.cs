@@ -1,6 +1,6 @@
-namespace Client.Games.Draw;
+namespace Contracts.Draw;
 
-/// <summary>The game-server commands of the draw games that the client sends or handles.</summary>
+/// <summary>The game-server commands of the draw games: the room requests, the player's details and the reports every draw table shares.</summary>
 public static class DrawCommands
 {
     /// <summary>The room request of the Zovivu Dizero editions; its reply names the room ("roomStatus", "roomName").</summary>

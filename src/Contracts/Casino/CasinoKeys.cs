@@ -1,0 +1,28 @@
+namespace Contracts.Casino;
+
+/// <summary>
+/// The payload keys of the casino edition's commands. Each field is the key with its first letter
+/// raised, so the wire spelling (its underscores and its typos) stays readable here.
+/// </summary>
+public static class CasinoKeys
+{
+    /// <summary>What the sign-in sends: the account, the client's version, platform and device, and whether it takes over another device's seat.</summary>
+    public const string UserName = "userName", Password = "password", Version_num = "version_num", Pbrowser_type = "pbrowser_type",
+        StopOldVersion = "stopOldVersion", DeviceId = "deviceId", IsDisconnected = "isDisconnected", IsAlreadyLoggedIn = "isAlreadyLoggedIn";
+
+    /// <summary>1 when the sign-in is refused for maintenance.</summary>
+    public const string DatabaseGameStatus = "databaseGameStatus";
+
+    /// <summary>Set on a refusal because the account is logged in on another device.</summary>
+    public const string DuplicatedLogin = "duplicatedLogin";
+
+    /// <summary>The edition's games by short name and, in the same order, each one's status (0 switches it off).</summary>
+    public const string Games = "games", GameActiveStatus = "gameActiveStatus";
+
+    /// <summary>The accepted sign-in's account: its id, names, balance, avatar, the operator's message and the lobby zone's session token.</summary>
+    public const string UserDetailId = "userDetailId", Username = "username", First_name = "first_name", Last_name = "last_name",
+        Amount = "amount", Useravtar = "useravtar", SuperAdminMessage = "superAdminMessage", Token = "token";
+
+    /// <summary>The balance in the details reply.</summary>
+    public const string Real_money = "real_money";
+}

@@ -1,0 +1,27 @@
+namespace Contracts.Draw;
+
+/// <summary>
+/// The payload keys of the draw games' reports and maintenance flag. Each field is the key with its
+/// first letter raised, so the wire spelling (its underscores and its typos) stays readable here.
+/// </summary>
+public static class DrawKeys
+{
+    /// <summary>The player of a report request; lower-case "id", unlike the results request's "userId".</summary>
+    public const string Userid = "userid";
+
+    /// <summary>The report's span in a request ("yyyy-MM-dd") and each period's first and last day in the reply.</summary>
+    public const string From_date = "from_date", To_date = "to_date";
+
+    /// <summary>The day of a results request, echoed in its reply.</summary>
+    public const string Date = "date";
+
+    /// <summary>The report's columns, one entry a period.</summary>
+    public const string TotalBet = "totalBet", TotalWin = "totalWin", TotalBonus = "totalBonus", TotalClaim = "totalClaim",
+        TotalCommision = "totalCommision", NtpPoint = "ntpPoint", OperatorPoint = "operatorPoint";
+
+    /// <summary>The results' columns, one entry a draw.</summary>
+    public const string DrawTime = "drawTime", WinNumber = "winNumber";
+
+    /// <summary>1 while the game is under maintenance; any other value, or none, lets the player in.</summary>
+    public const string GameMaintain = "gameMaintain";
+}
