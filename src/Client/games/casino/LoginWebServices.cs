@@ -2,6 +2,7 @@ using System.Collections;
 using Client.Net;
 using Client.Shell;
 using Client.UI;
+using Contracts.Casino;
 using Engine;
 using Engine.UI;
 using Platform.GameServer;
@@ -15,7 +16,7 @@ namespace Client.Games.Casino;
 /// </summary>
 public sealed class LoginWebServices : Component
 {
-    public const string PopupCommand = "GetPopupInfo", ScrollerCommand = "GetScrollerInfo";
+    public const string PopupCommand = CasinoCommands.GetPopupInfo, ScrollerCommand = CasinoCommands.GetScrollerInfo;
     public const float StartDelay = 2f;
 
     public Text? Scrool, Popup;

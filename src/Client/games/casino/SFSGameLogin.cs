@@ -2,6 +2,7 @@ using System.Collections;
 using Client.Net;
 using Client.Shell;
 using Client.UI;
+using Contracts.Casino;
 using Engine;
 using Engine.Input;
 using Engine.Rendering;
@@ -28,7 +29,7 @@ namespace Client.Games.Casino;
 public sealed class SFSGameLogin : Component
 {
     public const string UserKey = "eun", PasswordKey = "epw";
-    public const string LoginCommand = "Login";
+    public const string LoginCommand = CasinoCommands.Login;
     public const string DuplicateTitle = "Caution";
     public const string ConnectFailTitle = "Couldn't Connect!", ConnectFailText = "Connection to server failed, please try again in a while.";
     public const float ToastSeconds = 1f;
@@ -225,14 +226,14 @@ public sealed class SFSGameLogin : Component
     public void Login(string userName, string pass, bool isAlreadyLoggedIn)
     {
         var p = new ParamObject()
-            .PutInt("version_num", GameStatics.gameVersion)
-            .PutUtfString("userName", userName ?? "")
-            .PutUtfString("password", pass ?? "")
-            .PutUtfString("pbrowser_type", ClientPlatform.clientPlatformName)
-            .PutUtfString("stopOldVersion", "Yes")
-            .PutUtfString("deviceId", DeviceIdentifier.Value)
-            .PutBool("isDisconnected", false)
-            .PutBool("isAlreadyLoggedIn", isAlreadyLoggedIn);
+            .PutInt(CasinoKeys.Version_num, GameStatics.gameVersion)
+            .PutUtfString(CasinoKeys.UserName, userName ?? "")
+            .PutUtfString(CasinoKeys.Password, pass ?? "")
+            .PutUtfString(CasinoKeys.Pbrowser_type, ClientPlatform.clientPlatformName)
+            .PutUtfString(CasinoKeys.StopOldVersion, "Yes")
+            .PutUtfString(CasinoKeys.DeviceId, DeviceIdentifier.Value)
+            .PutBool(CasinoKeys.IsDisconnected, false)
+            .PutBool(CasinoKeys.IsAlreadyLoggedIn, isAlreadyLoggedIn);
         SFS.SendExtensionRequest(LoginCommand, p);
     }
 
@@ -246,7 +247,7 @@ public sealed class SFSGameLogin : Component
 
     private void OnLogin(ParamObject p)
     {
-        if (CasinoParams.Int(p, "databaseGameStatus") == 1)
+        if (CasinoParams.Int(p, CasinoKeys.DatabaseGameStatus) == 1)
         {
             if (maintenancePopUp is { ActiveSelf: true }) return;
             if (maintenanceText != null) maintenanceText.Value = p.GetUtfString("message") ?? "";
@@ -258,16 +259,16 @@ public sealed class SFSGameLogin : Component
         var message = p.GetUtfString("message") ?? "";
         if (!p.ContainsKey("dbResult") || !p.GetBool("dbResult"))
         {
-            if (p.ContainsKey("duplicatedLogin") && p.GetBool("duplicatedLogin"))
+            if (p.ContainsKey(CasinoKeys.DuplicatedLogin) && p.GetBool(CasinoKeys.DuplicatedLogin))
                 Popup.Show(DuplicateTitle, message, "NO", Popup.Dismiss, "YES", DuplicateLogin);
             else Toast.Show(message.Length > 0 ? message : "Login failed", ToastSeconds);
             return;
         }
-        GameActivator.gameName = CasinoParams.Texts(p, "games") ?? [];
-        GameActivator.gameStatus = CasinoParams.Ints(p, "gameActiveStatus") ?? [];
+        GameActivator.gameName = CasinoParams.Texts(p, CasinoKeys.Games) ?? [];
+        GameActivator.gameStatus = CasinoParams.Ints(p, CasinoKeys.GameActiveStatus) ?? [];
         StoreUser(p, avatarSprites);
         // The session's lobby-zone login carries the token the accepted login handed out.
-        MyInfo.token = p.GetUtfString("token") ?? "";
+        MyInfo.token = p.GetUtfString(CasinoKeys.Token) ?? "";
         password = "";
         EnterLobby();
     }
@@ -275,13 +276,13 @@ public sealed class SFSGameLogin : Component
     /// <summary>Writes the accepted login's player into the timed edition's user store, in its fixed order.</summary>
     public static void StoreUser(ParamObject p, AvatarSpritesRef? avatars)
     {
-        ZdUser.superAdminMessage = p.GetUtfString("superAdminMessage") ?? "";
-        ZdUser.userId.Value = Int(p, "userDetailId");
-        ZdUser.username.Value = p.GetUtfString("username") ?? "";
-        ZdUser.firstName.Value = p.GetUtfString("first_name") ?? "";
-        ZdUser.lastName.Value = p.GetUtfString("last_name") ?? "";
-        ZdUser.realMoney.Value = CasinoParams.TryDouble(p, "amount", out var amount) ? amount : 0;
-        ZdUser.avatarId.Value = Int(p, "useravtar");
+        ZdUser.superAdminMessage = p.GetUtfString(CasinoKeys.SuperAdminMessage) ?? "";
+        ZdUser.userId.Value = Int(p, CasinoKeys.UserDetailId);
+        ZdUser.username.Value = p.GetUtfString(CasinoKeys.Username) ?? "";
+        ZdUser.firstName.Value = p.GetUtfString(CasinoKeys.First_name) ?? "";
+        ZdUser.lastName.Value = p.GetUtfString(CasinoKeys.Last_name) ?? "";
+        ZdUser.realMoney.Value = CasinoParams.TryDouble(p, CasinoKeys.Amount, out var amount) ? amount : 0;
+        ZdUser.avatarId.Value = Int(p, CasinoKeys.Useravtar);
         if (avatars != null) ZdUser.avatarSprite.Value = avatars.GetSprite(ZdUser.avatarId.Value);
         MyInfo.My_UserName = ZdUser.username.Value;
         MyInfo.My_UserID = ZdUser.userId.Value;

@@ -1,4 +1,5 @@
 using Client.Net;
+using Contracts.Casino;
 using Engine;
 using Engine.UI;
 using Platform.GameServer;
@@ -13,7 +14,7 @@ namespace Client.Games.Casino;
 /// </summary>
 public sealed class UserProfileSync : Component
 {
-    public const string Command = "GetUserDetails";
+    public const string Command = CasinoCommands.GetUserDetails;
 
     public static class LoadGameActivator
     {
@@ -74,11 +75,11 @@ public sealed class UserProfileSync : Component
             maintenancePopUp?.SetActive(true);
             return;
         }
-        if (CasinoParams.TryDouble(p, "real_money", out var money))
+        if (CasinoParams.TryDouble(p, CasinoKeys.Real_money, out var money))
             ZdUser.realMoney.Value = money;
         else Log.Warning("Casino lobby: the user details carry no readable \"real_money\"; the balance is kept.");
-        var names = CasinoParams.Texts(p, "games");
-        var statuses = CasinoParams.Ints(p, "gameActiveStatus");
+        var names = CasinoParams.Texts(p, CasinoKeys.Games);
+        var statuses = CasinoParams.Ints(p, CasinoKeys.GameActiveStatus);
         if (names == null || statuses == null) Log.Warning("Casino lobby: the user details carry no game lists; the game buttons are kept.");
         else
         {

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 using System.Text.Json.Nodes;
+using Contracts.Casino;
 using Sandbox.Http;
 using Platform.GameServer;
 
@@ -90,7 +91,7 @@ public sealed class CasinoEditionFamily : ISandboxFamily
     {
         var gs = _host!.GameServer;
         var user = gs.FindUser(to) ?? throw new InvalidOperationException("no player " + to);
-        gs.PushToUser(user, "DisconnectLogin", new ParamObject().PutUtfString("userName", userName).PutUtfString("message", "Logged in from another device"));
+        gs.PushToUser(user, CasinoCommands.DisconnectLogin, new ParamObject().PutUtfString(CasinoKeys.UserName, userName).PutUtfString("message", "Logged in from another device"));
     }
 
     public void Install(SandboxHost host)
@@ -106,10 +107,10 @@ public sealed class CasinoEditionFamily : ISandboxFamily
             gs.AddZone(zone);
         CasinoRejoinRooms.CreateTable(host, "VU_Rovir", "tripple_chance");
 
-        gs.RegisterExtension(LoginZone, "Login", Login);
-        gs.RegisterExtension(SettingZone, "GetPopupInfo", ctx => ctx.Reply(new ParamObject().PutBool("dbResult", true).PutUtfString("message", PopupText)));
-        gs.RegisterExtension(SettingZone, "GetScrollerInfo", ctx => ctx.Reply(new ParamObject().PutBool("dbResult", true).PutUtfString("message", ScrollerText)));
-        gs.RegisterExtension(LobbyZone, "GetUserDetails", UserDetails);
+        gs.RegisterExtension(LoginZone, CasinoCommands.Login, Login);
+        gs.RegisterExtension(SettingZone, CasinoCommands.GetPopupInfo, ctx => ctx.Reply(new ParamObject().PutBool("dbResult", true).PutUtfString("message", PopupText)));
+        gs.RegisterExtension(SettingZone, CasinoCommands.GetScrollerInfo, ctx => ctx.Reply(new ParamObject().PutBool("dbResult", true).PutUtfString("message", ScrollerText)));
+        gs.RegisterExtension(LobbyZone, CasinoCommands.GetUserDetails, UserDetails);
 
         Room("GetRoomFromServer", p => (p.GetUtfString("gameName") ?? "") == "trippleChance" ? ("TCSpin_Poker", "TCSpin_Table") : ("Drom_Slot", "Slot_" + p.GetInt("gameId")));
         Room("GetRoomForRoulette", p => RouletteRoom(p, "Roulette_"));
@@ -147,38 +148,38 @@ public sealed class CasinoEditionFamily : ISandboxFamily
     private void Login(ExtensionContext ctx)
     {
         var p = ctx.Params;
-        var name = (p.GetUtfString("userName") ?? "").Trim();
+        var name = (p.GetUtfString(CasinoKeys.UserName) ?? "").Trim();
         var reply = new ParamObject();
         if (LoginMaintenance)
         {
-            ctx.Reply(reply.PutInt("databaseGameStatus", 1).PutUtfString("message", MaintenanceText).PutBool("dbResult", false));
+            ctx.Reply(reply.PutInt(CasinoKeys.DatabaseGameStatus, 1).PutUtfString("message", MaintenanceText).PutBool("dbResult", false));
             return;
         }
-        reply.PutInt("databaseGameStatus", 0);
+        reply.PutInt(CasinoKeys.DatabaseGameStatus, 0);
         var account = _host!.Accounts.Find(name);
-        var typed = p.GetUtfString("password") ?? "";
+        var typed = p.GetUtfString(CasinoKeys.Password) ?? "";
         // The edition sends the typed password over its game-server connection; only its stored form is kept here.
         if (account == null || typed.Length == 0 || !PasswordForm.Matches(account.PasswordForm, PasswordForm.Of(typed)))
         {
             ctx.Reply(reply.PutBool("dbResult", false).PutUtfString("message", RefusedText));
             return;
         }
-        bool takeOver = p.GetParamType("isAlreadyLoggedIn") == ParamType.Bool && p.GetBool("isAlreadyLoggedIn");
+        bool takeOver = p.GetParamType(CasinoKeys.IsAlreadyLoggedIn) == ParamType.Bool && p.GetBool(CasinoKeys.IsAlreadyLoggedIn);
         if (_elsewhere.ContainsKey(account.UserName) && !takeOver)
         {
-            ctx.Reply(reply.PutBool("dbResult", false).PutBool("duplicatedLogin", true).PutUtfString("message", DuplicateText));
+            ctx.Reply(reply.PutBool("dbResult", false).PutBool(CasinoKeys.DuplicatedLogin, true).PutUtfString("message", DuplicateText));
             return;
         }
         _elsewhere.TryRemove(account.UserName, out _);
         var (games, statuses) = Statuses();
         ctx.Reply(reply.PutBool("dbResult", true).PutUtfString("message", "Login successful")
-            .PutUtfStringArray("games", games).PutIntArray("gameActiveStatus", statuses)
-            .PutUtfString("superAdminMessage", "").PutInt("userDetailId", account.UserId).PutUtfString("username", account.UserName)
-            .PutUtfString("first_name", account.FirstName).PutUtfString("last_name", "")
-            .PutDouble("amount", account.Balance)
-            .PutInt("useravtar", int.TryParse(account.AvatarId, NumberStyles.Integer, CultureInfo.InvariantCulture, out var avatar) ? avatar : 0)
+            .PutUtfStringArray(CasinoKeys.Games, games).PutIntArray(CasinoKeys.GameActiveStatus, statuses)
+            .PutUtfString(CasinoKeys.SuperAdminMessage, "").PutInt(CasinoKeys.UserDetailId, account.UserId).PutUtfString(CasinoKeys.Username, account.UserName)
+            .PutUtfString(CasinoKeys.First_name, account.FirstName).PutUtfString(CasinoKeys.Last_name, "")
+            .PutDouble(CasinoKeys.Amount, account.Balance)
+            .PutInt(CasinoKeys.Useravtar, int.TryParse(account.AvatarId, NumberStyles.Integer, CultureInfo.InvariantCulture, out var avatar) ? avatar : 0)
             // The lobby zone takes players with a session token only: the accepted login hands one out.
-            .PutUtfString("token", _host.Tokens.Issue(account)));
+            .PutUtfString(CasinoKeys.Token, _host.Tokens.Issue(account)));
     }
 
     private (string[] Games, int[] Statuses) Statuses()
@@ -195,8 +196,8 @@ public sealed class CasinoEditionFamily : ISandboxFamily
             return;
         }
         var (games, statuses) = Statuses();
-        ctx.Reply(new ParamObject().PutInt("gameStatus", 0).PutDouble("real_money", ctx.User.Account?.Balance ?? 0)
-            .PutUtfStringArray("games", games).PutIntArray("gameActiveStatus", statuses));
+        ctx.Reply(new ParamObject().PutInt("gameStatus", 0).PutDouble(CasinoKeys.Real_money, ctx.User.Account?.Balance ?? 0)
+            .PutUtfStringArray(CasinoKeys.Games, games).PutIntArray(CasinoKeys.GameActiveStatus, statuses));
     }
 
     /// <summary>The edition's chip sets: one per casino game with chips.</summary>

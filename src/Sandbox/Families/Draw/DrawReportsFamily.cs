@@ -1,4 +1,5 @@
 using System.Globalization;
+using Contracts.Draw;
 using Engine;
 using Platform.GameServer;
 
@@ -24,9 +25,9 @@ public enum DrawReportScript
 /// </summary>
 public sealed class DrawReportsFamily : ISandboxFamily
 {
-    public const string GetCommisionDetail = "GetCommisionDetail";
-    public const string GetGameReport = "GetGameReport";
-    public const string GetGameResultInfo = "GetGameResultInfo";
+    public const string GetCommisionDetail = DrawCommands.GetCommisionDetail;
+    public const string GetGameReport = DrawCommands.GetGameReport;
+    public const string GetGameResultInfo = DrawCommands.GetGameResultInfo;
 
     public const string NoRecordText = "No record found";
     public const string BadDateText = "Invalid date";
@@ -78,22 +79,22 @@ public sealed class DrawReportsFamily : ISandboxFamily
             case DrawReportScript.UnequalArrays:
                 var reply = new ParamObject();
                 reply.PutBool("dbResult", true);
-                reply.PutUtfStringArray("from_date", ["2026-12-01", "2026-12-02", "2026-12-03"]);
-                reply.PutUtfStringArray("to_date", ["2026-12-01", "2026-12-02", "2026-12-03"]);
-                reply.PutDoubleArray("totalBet", [100, 200]);
+                reply.PutUtfStringArray(DrawKeys.From_date, ["2026-12-01", "2026-12-02", "2026-12-03"]);
+                reply.PutUtfStringArray(DrawKeys.To_date, ["2026-12-01", "2026-12-02", "2026-12-03"]);
+                reply.PutDoubleArray(DrawKeys.TotalBet, [100, 200]);
                 ctx.Reply(reply);
                 return;
             default:
-                var from = DrawLedger.ParseDay(ctx.Params.GetUtfString("from_date"));
-                var to = DrawLedger.ParseDay(ctx.Params.GetUtfString("to_date"));
+                var from = DrawLedger.ParseDay(ctx.Params.GetUtfString(DrawKeys.From_date));
+                var to = DrawLedger.ParseDay(ctx.Params.GetUtfString(DrawKeys.To_date));
                 if (from == null || to == null)
                 {
-                    Log.Warning($"[sandbox] {ctx.Command}: the dates \"{ctx.Params.GetUtfString("from_date")}\" to \"{ctx.Params.GetUtfString("to_date")}\" do not parse.");
+                    Log.Warning($"[sandbox] {ctx.Command}: the dates \"{ctx.Params.GetUtfString(DrawKeys.From_date)}\" to \"{ctx.Params.GetUtfString(DrawKeys.To_date)}\" do not parse.");
                     ctx.Fail(BadDateText);
                     return;
                 }
                 int? gameId = ctx.Params.GetParamType("gameId") == ParamType.Int ? ctx.Params.GetInt("gameId") : null;
-                periods = ledger.PeriodsOf(UserOf(ctx, "userid"), from.Value, to.Value, gameId);
+                periods = ledger.PeriodsOf(UserOf(ctx, DrawKeys.Userid), from.Value, to.Value, gameId);
                 break;
         }
         if (periods.Count == 0)
@@ -110,21 +111,21 @@ public sealed class DrawReportsFamily : ISandboxFamily
         static string Day(DrawLedger.Period p) => p.Day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
         var reply = new ParamObject();
         reply.PutBool("dbResult", true);
-        reply.PutUtfStringArray("from_date", periods.Select(Day));
-        reply.PutUtfStringArray("to_date", periods.Select(Day));
-        reply.PutDoubleArray("totalBet", periods.Select(p => p.TotalBet));
-        reply.PutDoubleArray("totalWin", periods.Select(p => p.TotalWin));
-        reply.PutDoubleArray("totalBonus", periods.Select(p => p.TotalBonus));
-        reply.PutDoubleArray("totalClaim", periods.Select(p => p.TotalClaim));
-        reply.PutDoubleArray("totalCommision", periods.Select(p => p.Commission));
-        reply.PutDoubleArray("ntpPoint", periods.Select(p => p.Ntp));
-        reply.PutDoubleArray("operatorPoint", periods.Select(p => p.Operator));
+        reply.PutUtfStringArray(DrawKeys.From_date, periods.Select(Day));
+        reply.PutUtfStringArray(DrawKeys.To_date, periods.Select(Day));
+        reply.PutDoubleArray(DrawKeys.TotalBet, periods.Select(p => p.TotalBet));
+        reply.PutDoubleArray(DrawKeys.TotalWin, periods.Select(p => p.TotalWin));
+        reply.PutDoubleArray(DrawKeys.TotalBonus, periods.Select(p => p.TotalBonus));
+        reply.PutDoubleArray(DrawKeys.TotalClaim, periods.Select(p => p.TotalClaim));
+        reply.PutDoubleArray(DrawKeys.TotalCommision, periods.Select(p => p.Commission));
+        reply.PutDoubleArray(DrawKeys.NtpPoint, periods.Select(p => p.Ntp));
+        reply.PutDoubleArray(DrawKeys.OperatorPoint, periods.Select(p => p.Operator));
         return reply;
     }
 
     private static void AnswerResults(SandboxHost host, ExtensionContext ctx)
     {
-        var day = DrawLedger.ParseDay(ctx.Params.GetUtfString("date"));
+        var day = DrawLedger.ParseDay(ctx.Params.GetUtfString(DrawKeys.Date));
         if (day == null)
         {
             ctx.Fail(BadDateText);
@@ -138,10 +139,10 @@ public sealed class DrawReportsFamily : ISandboxFamily
         int gameId = ctx.Params.GetParamType("gameId") == ParamType.Int ? ctx.Params.GetInt("gameId") : 0;
         var reply = new ParamObject();
         reply.PutBool("dbResult", true);
-        reply.PutUtfString("date", day.Value.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
+        reply.PutUtfString(DrawKeys.Date, day.Value.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
         var draws = Enumerable.Range(0, DrawsPerDay).ToArray();
-        reply.PutUtfStringArray("drawTime", draws.Select(i => $"{10 + i:00}:00"));
-        reply.PutUtfStringArray("winNumber", draws.Select(i => ((day.Value.DayNumber * 37 + gameId * 11 + i * 101) % 1000).ToString("000", CultureInfo.InvariantCulture)));
+        reply.PutUtfStringArray(DrawKeys.DrawTime, draws.Select(i => $"{10 + i:00}:00"));
+        reply.PutUtfStringArray(DrawKeys.WinNumber, draws.Select(i => ((day.Value.DayNumber * 37 + gameId * 11 + i * 101) % 1000).ToString("000", CultureInfo.InvariantCulture)));
         ctx.Reply(reply);
     }
 }

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
+using Contracts.Draw;
+using Contracts.ZovivuDizero;
 using Engine;
 using Platform.GameServer;
 
@@ -65,8 +67,8 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
     public const string TimeFormat = "yyyy-MM-dd HH:mm:ss";
     public const string GameName = "Zovivu Dizero";
 
-    public const string SessionCommand = "CurrentGameSessionId";
-    public const string RoomInfoCommand = "GameRoomInfo";
+    public const string SessionCommand = ZovivuDizeroCommands.CurrentGameSessionId;
+    public const string RoomInfoCommand = ZovivuDizeroCommands.GameRoomInfo;
 
     public const string LateText = "Betting time is over for this session";
     public const string WrongSessionText = "Session is not running";
@@ -119,8 +121,8 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
         var user = gs.FindUser(userName) ?? throw new ArgumentException("no user " + userName);
         user.Account?.TryAdjustBalance(amount);
         var p = new ParamObject();
-        p.PutDouble("refundAmt", amount);
-        gs.PushToUser(user, "Refund", p, Of(host).Room);
+        p.PutDouble(ZovivuDizeroKeys.RefundAmt, amount);
+        gs.PushToUser(user, ZovivuDizeroCommands.Refund, p, Of(host).Room);
     }
 
     /// <summary>Pushes "DisconnectLogin" to a player, as when the account logs in elsewhere.</summary>
@@ -128,22 +130,22 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
     {
         var gs = host.GameServer;
         var user = gs.FindUser(userName) ?? throw new ArgumentException("no user " + userName);
-        gs.PushToUser(user, "DisconnectLogin", new ParamObject().PutUtfString("message", "Logged in from another device"), Of(host).Room);
+        gs.PushToUser(user, ZovivuDizeroCommands.DisconnectLogin, new ParamObject().PutUtfString("message", "Logged in from another device"), Of(host).Room);
     }
 
     /// <summary>A session reply as the table writes it: the session's start and the server's now, the length and the bet second.</summary>
     public static ParamObject SessionReply(string sessionId, DateTime created, DateTime now, int length, int betSecond)
     {
         var p = new ParamObject();
-        p.PutInt("gameMaintain", 0);
+        p.PutInt(DrawKeys.GameMaintain, 0);
         p.PutBool("dbResult", true);
         p.PutUtfString("message", "");
-        p.PutUtfString("session_id", sessionId);
-        p.PutUtfString("sessionKey", "ZD-" + sessionId);
-        p.PutUtfString("sessionCreationTime", created.ToString(TimeFormat, CultureInfo.InvariantCulture));
-        p.PutUtfString("serverCurrentTime", now.ToString(TimeFormat, CultureInfo.InvariantCulture));
-        p.PutInt("sessionCreationOn", length);
-        p.PutInt("betPlacedTime", betSecond);
+        p.PutUtfString(ZovivuDizeroKeys.Session_id, sessionId);
+        p.PutUtfString(ZovivuDizeroKeys.SessionKey, "ZD-" + sessionId);
+        p.PutUtfString(ZovivuDizeroKeys.SessionCreationTime, created.ToString(TimeFormat, CultureInfo.InvariantCulture));
+        p.PutUtfString(ZovivuDizeroKeys.ServerCurrentTime, now.ToString(TimeFormat, CultureInfo.InvariantCulture));
+        p.PutInt(ZovivuDizeroKeys.SessionCreationOn, length);
+        p.PutInt(ZovivuDizeroKeys.BetPlacedTime, betSecond);
         return p;
     }
 
@@ -161,28 +163,28 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
         table.StartSessions();
 
         gs.RegisterExtension(room, SessionCommand, ctx => ctx.Reply(table.SessionReplyNow(forRequest: true)));
-        gs.RegisterExtension(room, "InsertPlayerBettingData", table.InsertBets);
-        gs.RegisterExtension(room, "BetPlaced", table.Ticket);
-        gs.RegisterExtension(room, "GetClaim", table.Claim);
-        gs.RegisterExtension(room, "GetUserDetails", table.UserDetails);
-        gs.RegisterExtension(room, "LastTenWinNumbers", table.LastTenWinNumbers);
-        gs.RegisterExtension(room, "GetLastTenBets", table.LastTenBets);
-        gs.RegisterExtension(room, "GetGameHistory", table.GameHistory);
-        gs.RegisterExtension(room, "GetGameResultInfo", table.Results);
-        gs.RegisterExtension(room, "GetCurrentSessionTickets", table.CurrentTickets);
-        gs.RegisterExtension(room, "GetCurrentSessionTicketsDetails", table.CurrentTicketDetails);
-        gs.RegisterExtension(room, "GetTicketBetInfo", table.TicketBetInfo);
-        gs.RegisterExtension(room, "CancelBetForPrint", table.Cancel);
-        gs.RegisterExtension(room, "LeaveRoom", ctx => ctx.Reply(new ParamObject().PutBool("dbResult", true)));
-        gs.RegisterExtension(room, "GetPlayerGameHistory", table.PlayerGameHistory);
-        gs.RegisterExtension(room, "GetSessionBetReport", table.SessionBetReport);
+        gs.RegisterExtension(room, ZovivuDizeroCommands.InsertPlayerBettingData, table.InsertBets);
+        gs.RegisterExtension(room, ZovivuDizeroCommands.BetPlaced, table.Ticket);
+        gs.RegisterExtension(room, ZovivuDizeroCommands.GetClaim, table.Claim);
+        gs.RegisterExtension(room, ZovivuDizeroCommands.GetUserDetails, table.UserDetails);
+        gs.RegisterExtension(room, ZovivuDizeroCommands.LastTenWinNumbers, table.LastTenWinNumbers);
+        gs.RegisterExtension(room, ZovivuDizeroCommands.GetLastTenBets, table.LastTenBets);
+        gs.RegisterExtension(room, ZovivuDizeroCommands.GetGameHistory, table.GameHistory);
+        gs.RegisterExtension(room, DrawCommands.GetGameResultInfo, table.Results);
+        gs.RegisterExtension(room, ZovivuDizeroCommands.GetCurrentSessionTickets, table.CurrentTickets);
+        gs.RegisterExtension(room, ZovivuDizeroCommands.GetCurrentSessionTicketsDetails, table.CurrentTicketDetails);
+        gs.RegisterExtension(room, ZovivuDizeroCommands.GetTicketBetInfo, table.TicketBetInfo);
+        gs.RegisterExtension(room, ZovivuDizeroCommands.CancelBetForPrint, table.Cancel);
+        gs.RegisterExtension(room, ZovivuDizeroCommands.LeaveRoom, ctx => ctx.Reply(new ParamObject().PutBool("dbResult", true)));
+        gs.RegisterExtension(room, ZovivuDizeroCommands.GetPlayerGameHistory, table.PlayerGameHistory);
+        gs.RegisterExtension(room, ZovivuDizeroCommands.GetSessionBetReport, table.SessionBetReport);
     }
 
     /// <summary>Pushes "GameMaintinance" with its status text to everyone at the table.</summary>
     public static void PushGameMaintenance(SandboxHost host, string status)
     {
         lock (host.GameServer.Gate)
-            host.GameServer.PushToRoom(Of(host).Room, "GameMaintinance", new ParamObject().PutUtfString("gameMaintinanceStatus", status));
+            host.GameServer.PushToRoom(Of(host).Room, ZovivuDizeroCommands.GameMaintinance, new ParamObject().PutUtfString(ZovivuDizeroKeys.GameMaintinanceStatus, status));
     }
 
     /// <summary>The table's sessions, bets, tickets and draws. Everything runs under the game server's lock.</summary>
@@ -242,14 +244,14 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
         {
             var s = Settings;
             var p = new ParamObject();
-            p.PutDouble("minBet", s.MinBet);
-            p.PutDouble("maxBet", s.MaxBet);
-            p.PutDouble("doubleMinBet", s.DoubleMinBet);
-            p.PutDouble("doubleMaxBet", s.DoubleMaxBet);
-            p.PutDouble("trippleMinBet", s.TripleMinBet);
-            p.PutDouble("trippleMaxBet", s.TripleMaxBet);
-            p.PutDoubleArray("chips", s.Chips);
-            if (s.DefaultChip != null) p.PutUtfString("defaultChip", s.DefaultChip);
+            p.PutDouble(ZovivuDizeroKeys.MinBet, s.MinBet);
+            p.PutDouble(ZovivuDizeroKeys.MaxBet, s.MaxBet);
+            p.PutDouble(ZovivuDizeroKeys.DoubleMinBet, s.DoubleMinBet);
+            p.PutDouble(ZovivuDizeroKeys.DoubleMaxBet, s.DoubleMaxBet);
+            p.PutDouble(ZovivuDizeroKeys.TrippleMinBet, s.TripleMinBet);
+            p.PutDouble(ZovivuDizeroKeys.TrippleMaxBet, s.TripleMaxBet);
+            p.PutDoubleArray(ZovivuDizeroKeys.Chips, s.Chips);
+            if (s.DefaultChip != null) p.PutUtfString(ZovivuDizeroKeys.DefaultChip, s.DefaultChip);
             p.PutInt("gameId", s.GameId);
             Server.PushToUser(user, RoomInfoCommand, p, Room);
         }
@@ -290,13 +292,13 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
             {
                 case ZovivuDizeroScript.Maintenance:
                     var m = new ParamObject();
-                    m.PutInt("gameMaintain", 1);
+                    m.PutInt(DrawKeys.GameMaintain, 1);
                     m.PutUtfString("message", MaintenanceText);
                     m.PutBool("dbResult", false);
                     return m;
                 case ZovivuDizeroScript.NoSession:
                     var n = new ParamObject();
-                    n.PutInt("gameMaintain", 0);
+                    n.PutInt(DrawKeys.GameMaintain, 0);
                     n.PutBool("dbResult", false);
                     n.PutUtfString("message", "No session running");
                     return n;
@@ -304,7 +306,7 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
             if (!Running)
             {
                 var w = new ParamObject();
-                w.PutInt("gameMaintain", 0);
+                w.PutInt(DrawKeys.GameMaintain, 0);
                 w.PutBool("dbResult", false);
                 w.PutUtfString("message", "Waiting for the next session");
                 return w;
@@ -321,10 +323,10 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
         {
             bets = [];
             var p = ctx.Params;
-            if (!Running || SFSText(p, "sessionId") != SessionId.ToString(CultureInfo.InvariantCulture)) return WrongSessionText;
+            if (!Running || SFSText(p, ZovivuDizeroKeys.SessionId) != SessionId.ToString(CultureInfo.InvariantCulture)) return WrongSessionText;
             if (ElapsedSeconds > _current.BetSecond) return LateText;
             var numbers = p.GetUtfStringArray(numbersKey);
-            var amounts = p.GetDoubleArray("bets");
+            var amounts = p.GetDoubleArray(ZovivuDizeroKeys.Bets);
             if (numbers == null || amounts == null || numbers.Length != amounts.Length || numbers.Length == 0) return BadBetText;
             var list = new List<Bet>();
             double[] totals = new double[3];
@@ -353,7 +355,7 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
 
         internal void InsertBets(ExtensionContext ctx)
         {
-            var refusal = CheckBets(ctx, "betsNumber", out var bets);
+            var refusal = CheckBets(ctx, ZovivuDizeroKeys.BetsNumber, out var bets);
             var account = ctx.User.Account;
             if (refusal == null && account == null) refusal = FundsText;
             if (refusal != null)
@@ -373,13 +375,13 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
             var reply = new ParamObject();
             reply.PutBool("dbResult", true);
             reply.PutUtfString("message", "Bets placed");
-            reply.PutDouble("real_money", account.Balance);
+            reply.PutDouble(ZovivuDizeroKeys.Real_money, account.Balance);
             ctx.Reply(reply);
         }
 
         internal void Ticket(ExtensionContext ctx)
         {
-            var refusal = CheckBets(ctx, "betCards", out var bets);
+            var refusal = CheckBets(ctx, ZovivuDizeroKeys.BetCards, out var bets);
             var account = ctx.User.Account;
             if (refusal == null && (account == null || !account.TryAdjustBalance(-bets.Sum(b => b.Amount)))) refusal = FundsText;
             if (refusal != null)
@@ -391,23 +393,23 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
             _tickets[id] = new TicketRecord(id, ctx.User.Name, SessionId, bets, Now, _created.AddSeconds(_current.SessionSeconds));
             var reply = new ParamObject();
             reply.PutBool("dbResult", true);
-            reply.PutUtfString("agentId", account!.UserId.ToString(CultureInfo.InvariantCulture));
-            reply.PutUtfStringArray("item", bets.Select(b => b.Number));
-            reply.PutDoubleArray("points", bets.Select(b => b.Amount));
-            reply.PutDouble("totalPoints", bets.Sum(b => b.Amount));
-            reply.PutUtfString("ticketTime", Now.ToString(TimeFormat, CultureInfo.InvariantCulture));
-            reply.PutUtfString("drawTime", _created.AddSeconds(_current.SessionSeconds).ToString(TimeFormat, CultureInfo.InvariantCulture));
+            reply.PutUtfString(ZovivuDizeroKeys.AgentId, account!.UserId.ToString(CultureInfo.InvariantCulture));
+            reply.PutUtfStringArray(ZovivuDizeroKeys.Item, bets.Select(b => b.Number));
+            reply.PutDoubleArray(ZovivuDizeroKeys.Points, bets.Select(b => b.Amount));
+            reply.PutDouble(ZovivuDizeroKeys.TotalPoints, bets.Sum(b => b.Amount));
+            reply.PutUtfString(ZovivuDizeroKeys.TicketTime, Now.ToString(TimeFormat, CultureInfo.InvariantCulture));
+            reply.PutUtfString(ZovivuDizeroKeys.DrawTime, _created.AddSeconds(_current.SessionSeconds).ToString(TimeFormat, CultureInfo.InvariantCulture));
             reply.PutInt("gameId", _current.GameId);
-            reply.PutUtfString("gameName", GameName);
-            reply.PutUtfString("ticketId", id);
-            reply.PutUtfString("sessionId", SessionId.ToString(CultureInfo.InvariantCulture));
+            reply.PutUtfString(ZovivuDizeroKeys.GameName, GameName);
+            reply.PutUtfString(ZovivuDizeroKeys.TicketId, id);
+            reply.PutUtfString(ZovivuDizeroKeys.SessionId, SessionId.ToString(CultureInfo.InvariantCulture));
             ctx.Reply(reply);
             DrawLedger.Of(_host).AddSale(account.UserId, _current.GameId, DateOnly.FromDateTime(Now), bets.Sum(b => b.Amount));
         }
 
         internal void Claim(ExtensionContext ctx)
         {
-            var id = SFSText(ctx.Params, "ticketId");
+            var id = SFSText(ctx.Params, ZovivuDizeroKeys.TicketId);
             if (!_tickets.TryGetValue(id, out var ticket) || ticket.User != ctx.User.Name || ticket.Cancelled)
             {
                 ctx.Fail("No such ticket");
@@ -435,12 +437,12 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
             DrawLedger.Of(_host).AddSale(account.UserId, _current.GameId, DateOnly.FromDateTime(Now), 0, claim: win);
             var reply = new ParamObject();
             reply.PutBool("dbResult", true);
-            reply.PutUtfString("agentId", account.UserId.ToString(CultureInfo.InvariantCulture));
-            reply.PutDouble("winAmt", win);
-            reply.PutUtfString("drawTime", "");
-            reply.PutUtfString("ticketTime", Now.ToString(TimeFormat, CultureInfo.InvariantCulture));
-            reply.PutUtfString("ticketId", id);
-            reply.PutDouble("currentBalance", account.Balance);
+            reply.PutUtfString(ZovivuDizeroKeys.AgentId, account.UserId.ToString(CultureInfo.InvariantCulture));
+            reply.PutDouble(ZovivuDizeroKeys.WinAmt, win);
+            reply.PutUtfString(ZovivuDizeroKeys.DrawTime, "");
+            reply.PutUtfString(ZovivuDizeroKeys.TicketTime, Now.ToString(TimeFormat, CultureInfo.InvariantCulture));
+            reply.PutUtfString(ZovivuDizeroKeys.TicketId, id);
+            reply.PutDouble(ZovivuDizeroKeys.CurrentBalance, account.Balance);
             ctx.Reply(reply);
         }
 
@@ -469,9 +471,9 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
             if (_lastNumbers.Count > 10) _lastNumbers.RemoveAt(10);
             var drawTime = Now.ToString(TimeFormat, CultureInfo.InvariantCulture);
             var bonusPush = new ParamObject();
-            bonusPush.PutUtfString("winNumber", number);
-            bonusPush.PutDouble("bonusMutiplier", multiplier);
-            Server.PushToRoom(Room, "BonusMultiplier", bonusPush);
+            bonusPush.PutUtfString(ZovivuDizeroKeys.WinNumber, number);
+            bonusPush.PutDouble(ZovivuDizeroKeys.BonusMutiplier, multiplier);
+            Server.PushToRoom(Room, ZovivuDizeroCommands.BonusMultiplier, bonusPush);
             var session = SessionId.ToString(CultureInfo.InvariantCulture);
             foreach (var (name, bets) in _sessionBets) Played(name, session).AddRange(bets);
             foreach (var t in _tickets.Values.Where(t => t.SessionId == SessionId && !t.Cancelled)) Played(t.User, session).AddRange(t.Bets);
@@ -489,17 +491,17 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
                 if (account != null) DrawLedger.Of(_host).AddSale(account.UserId, _current.GameId, DateOnly.FromDateTime(Now), bet, win, bonus);
                 if (win <= 0 || user == null) continue;
                 var p = new ParamObject();
-                p.PutDouble("winAmt", win);
-                p.PutDouble("bonusAmt", bonus);
-                p.PutDouble("singleNoWinAmt", won[0]);
-                p.PutDouble("doubleNoWinAmt", won[1]);
-                p.PutDouble("trippleNoWinAmt", won[2]);
-                Server.PushToUser(user, "Winner", p, Room);
+                p.PutDouble(ZovivuDizeroKeys.WinAmt, win);
+                p.PutDouble(ZovivuDizeroKeys.BonusAmt, bonus);
+                p.PutDouble(ZovivuDizeroKeys.SingleNoWinAmt, won[0]);
+                p.PutDouble(ZovivuDizeroKeys.DoubleNoWinAmt, won[1]);
+                p.PutDouble(ZovivuDizeroKeys.TrippleNoWinAmt, won[2]);
+                Server.PushToUser(user, ZovivuDizeroCommands.Winner, p, Room);
             }
             var result = new ParamObject();
-            result.PutInt("gameMaintain", 0);
-            result.PutUtfString("winNumber", number);
-            Server.PushToRoom(Room, "WinningNumber", result);
+            result.PutInt(DrawKeys.GameMaintain, 0);
+            result.PutUtfString(ZovivuDizeroKeys.WinNumber, number);
+            Server.PushToRoom(Room, ZovivuDizeroCommands.WinningNumber, result);
             Log.Info($"[zovivudizero] session {SessionId} drew {number} (x{multiplier}).");
         }
 
@@ -512,7 +514,7 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
             reply.PutBool("dbResult", account != null);
             reply.PutInt("gameStatus", 0);
             reply.PutUtfString("message", account == null ? "Unknown user" : "");
-            reply.PutDouble("real_money", account?.Balance ?? 0);
+            reply.PutDouble(ZovivuDizeroKeys.Real_money, account?.Balance ?? 0);
             ctx.Reply(reply);
         }
 
@@ -520,7 +522,7 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
         {
             var reply = new ParamObject();
             reply.PutBool("dbResult", true);
-            reply.PutUtfStringArray("winNumbers", _lastNumbers.ToArray());
+            reply.PutUtfStringArray(ZovivuDizeroKeys.WinNumbers, _lastNumbers.ToArray());
             ctx.Reply(reply);
         }
 
@@ -529,13 +531,13 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
             var rows = _history.TryGetValue(ctx.User.Name, out var list) ? list.ToArray() : [];
             var reply = new ParamObject();
             reply.PutBool("dbResult", true);
-            reply.PutUtfStringArray("sessionId", rows.Select(r => r.SessionId));
-            reply.PutDoubleArray("totalBet", rows.Select(r => r.TotalBet));
-            reply.PutUtfStringArray("claim", rows.Select(_ => "0"));
-            reply.PutUtfStringArray("winNumber", rows.Select(r => r.WinNumber));
-            reply.PutUtfStringArray("bonus", rows.Select(r => r.Bonus.ToString(CultureInfo.InvariantCulture)));
-            reply.PutUtfStringArray("drawTime", rows.Select(r => r.DrawTime));
-            reply.PutDoubleArray("totalWin", rows.Select(r => r.TotalWin));
+            reply.PutUtfStringArray(ZovivuDizeroKeys.SessionId, rows.Select(r => r.SessionId));
+            reply.PutDoubleArray(ZovivuDizeroKeys.TotalBet, rows.Select(r => r.TotalBet));
+            reply.PutUtfStringArray(ZovivuDizeroKeys.Claim, rows.Select(_ => "0"));
+            reply.PutUtfStringArray(ZovivuDizeroKeys.WinNumber, rows.Select(r => r.WinNumber));
+            reply.PutUtfStringArray(ZovivuDizeroKeys.Bonus, rows.Select(r => r.Bonus.ToString(CultureInfo.InvariantCulture)));
+            reply.PutUtfStringArray(ZovivuDizeroKeys.DrawTime, rows.Select(r => r.DrawTime));
+            reply.PutDoubleArray(ZovivuDizeroKeys.TotalWin, rows.Select(r => r.TotalWin));
             ctx.Reply(reply);
         }
 
@@ -557,8 +559,8 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
         /// <summary>The user's tickets, newest first: all, or winning ones only ("isWin" 1), a page of five per "moreBtnCount".</summary>
         internal void GameHistory(ExtensionContext ctx)
         {
-            bool winsOnly = IntOf(ctx.Params, "isWin") == 1;
-            int page = Math.Max(0, IntOf(ctx.Params, "moreBtnCount"));
+            bool winsOnly = IntOf(ctx.Params, ZovivuDizeroKeys.IsWin) == 1;
+            int page = Math.Max(0, IntOf(ctx.Params, ZovivuDizeroKeys.MoreBtnCount));
             var rows = _tickets.Values.Where(t => t.User == ctx.User.Name && !t.Cancelled)
                 .Select(t => (Ticket: t, Drawn: _drawn.TryGetValue(t.SessionId, out var n) ? n : null))
                 .Select(r => (r.Ticket, r.Drawn, Win: r.Drawn == null ? 0 : r.Ticket.Bets.Sum(b => Payout(b, r.Drawn))))
@@ -573,23 +575,23 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
                 return;
             }
             reply.PutBool("dbResult", true);
-            reply.PutUtfStringArray("sessionId", rows.Select(r => r.Ticket.SessionId.ToString(CultureInfo.InvariantCulture)));
-            reply.PutDoubleArray("totalBet", rows.Select(r => r.Ticket.Bets.Sum(b => b.Amount)));
-            reply.PutDoubleArray("bonusAmt", rows.Select(_ => 0d));
-            reply.PutDoubleArray("totalWin", rows.Select(r => r.Win));
-            reply.PutUtfStringArray("claim", rows.Select(r => r.Drawn == null ? "-" : r.Win <= 0 ? "-" : r.Ticket.Paid ? "yes" : "no"));
-            reply.PutUtfStringArray("winNumber", rows.Select(r => r.Drawn ?? "-"));
-            reply.PutUtfStringArray("bonus", rows.Select(_ => "1X"));
-            reply.PutUtfStringArray("drawTime", rows.Select(r => Time(r.Ticket.DrawTime)));
-            reply.PutUtfStringArray("ticketTime", rows.Select(r => Time(r.Ticket.Time)));
-            reply.PutUtfStringArray("ticketId", rows.Select(r => r.Ticket.Id));
+            reply.PutUtfStringArray(ZovivuDizeroKeys.SessionId, rows.Select(r => r.Ticket.SessionId.ToString(CultureInfo.InvariantCulture)));
+            reply.PutDoubleArray(ZovivuDizeroKeys.TotalBet, rows.Select(r => r.Ticket.Bets.Sum(b => b.Amount)));
+            reply.PutDoubleArray(ZovivuDizeroKeys.BonusAmt, rows.Select(_ => 0d));
+            reply.PutDoubleArray(ZovivuDizeroKeys.TotalWin, rows.Select(r => r.Win));
+            reply.PutUtfStringArray(ZovivuDizeroKeys.Claim, rows.Select(r => r.Drawn == null ? "-" : r.Win <= 0 ? "-" : r.Ticket.Paid ? "yes" : "no"));
+            reply.PutUtfStringArray(ZovivuDizeroKeys.WinNumber, rows.Select(r => r.Drawn ?? "-"));
+            reply.PutUtfStringArray(ZovivuDizeroKeys.Bonus, rows.Select(_ => "1X"));
+            reply.PutUtfStringArray(ZovivuDizeroKeys.DrawTime, rows.Select(r => Time(r.Ticket.DrawTime)));
+            reply.PutUtfStringArray(ZovivuDizeroKeys.TicketTime, rows.Select(r => Time(r.Ticket.Time)));
+            reply.PutUtfStringArray(ZovivuDizeroKeys.TicketId, rows.Select(r => r.Ticket.Id));
             ctx.Reply(reply);
         }
 
         /// <summary>The numbers drawn on a day ("date", today when absent), newest first.</summary>
         internal void Results(ExtensionContext ctx)
         {
-            var text = ctx.Params.GetParamType("date") == ParamType.UtfString ? ctx.Params.GetUtfString("date") : null;
+            var text = ctx.Params.GetParamType(DrawKeys.Date) == ParamType.UtfString ? ctx.Params.GetUtfString(DrawKeys.Date) : null;
             var day = DateOnly.FromDateTime(Now);
             if (!string.IsNullOrEmpty(text) && !DateOnly.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out day))
             {
@@ -599,8 +601,8 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
             var rows = _results.Where(r => DateOnly.FromDateTime(r.DrawTime) == day).ToArray();
             var reply = new ParamObject();
             reply.PutBool("dbResult", true);
-            reply.PutUtfStringArray("results", rows.Select(r => r.Number));
-            reply.PutUtfStringArray("drawTime", rows.Select(r => Time(r.DrawTime)));
+            reply.PutUtfStringArray(ZovivuDizeroKeys.Results, rows.Select(r => r.Number));
+            reply.PutUtfStringArray(ZovivuDizeroKeys.DrawTime, rows.Select(r => Time(r.DrawTime)));
             ctx.Reply(reply);
         }
 
@@ -620,15 +622,15 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
             }
             static string Join(IEnumerable<string> parts) => string.Join(",", parts);
             reply.PutBool("dbResult", true);
-            reply.PutUtfStringArray("tickets", tickets.Select(t => t.Id));
-            reply.PutUtfStringArray("betNumbers", tickets.Select(t => Join(t.Bets.Select(b => b.Number))));
-            reply.PutUtfStringArray("betAmts", tickets.Select(t => Join(t.Bets.Select(b => b.Amount.ToString(CultureInfo.InvariantCulture)))));
-            reply.PutUtfStringArray("ticketTime", tickets.Select(t => Time(t.Time)));
-            reply.PutDoubleArray("totalBet", tickets.Select(t => t.Bets.Sum(b => b.Amount)));
+            reply.PutUtfStringArray(ZovivuDizeroKeys.Tickets, tickets.Select(t => t.Id));
+            reply.PutUtfStringArray(ZovivuDizeroKeys.BetNumbers, tickets.Select(t => Join(t.Bets.Select(b => b.Number))));
+            reply.PutUtfStringArray(ZovivuDizeroKeys.BetAmts, tickets.Select(t => Join(t.Bets.Select(b => b.Amount.ToString(CultureInfo.InvariantCulture)))));
+            reply.PutUtfStringArray(ZovivuDizeroKeys.TicketTime, tickets.Select(t => Time(t.Time)));
+            reply.PutDoubleArray(ZovivuDizeroKeys.TotalBet, tickets.Select(t => t.Bets.Sum(b => b.Amount)));
             reply.PutInt("gameId", _current.GameId);
-            reply.PutUtfString("sessionId", SessionId.ToString(CultureInfo.InvariantCulture));
-            reply.PutUtfString("agentId", (ctx.User.Account?.UserId ?? 0).ToString(CultureInfo.InvariantCulture));
-            reply.PutUtfString("drawTime", Time(_created.AddSeconds(_current.SessionSeconds)));
+            reply.PutUtfString(ZovivuDizeroKeys.SessionId, SessionId.ToString(CultureInfo.InvariantCulture));
+            reply.PutUtfString(ZovivuDizeroKeys.AgentId, (ctx.User.Account?.UserId ?? 0).ToString(CultureInfo.InvariantCulture));
+            reply.PutUtfString(ZovivuDizeroKeys.DrawTime, Time(_created.AddSeconds(_current.SessionSeconds)));
             ctx.Reply(reply);
         }
 
@@ -637,30 +639,30 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
         /// <summary>The bets of one ticket of the session, of one kind ("betsType" 1-3).</summary>
         internal void CurrentTicketDetails(ExtensionContext ctx)
         {
-            var id = SFSText(ctx.Params, "ticketId");
+            var id = SFSText(ctx.Params, ZovivuDizeroKeys.TicketId);
             var reply = new ParamObject();
             if (!_tickets.TryGetValue(id, out var ticket) || ticket.User != ctx.User.Name || ticket.Cancelled)
             {
                 ctx.Reply(reply.PutBool("dbResult", false).PutUtfString("message", "No such ticket"));
                 return;
             }
-            var bets = OfKind(ticket.Bets, IntOf(ctx.Params, "betsType", 1)).ToArray();
+            var bets = OfKind(ticket.Bets, IntOf(ctx.Params, ZovivuDizeroKeys.BetsType, 1)).ToArray();
             reply.PutBool("dbResult", true);
-            reply.PutUtfStringArray("betNumbers", bets.Select(b => b.Number));
-            reply.PutDoubleArray("betAmts", bets.Select(b => b.Amount));
+            reply.PutUtfStringArray(ZovivuDizeroKeys.BetNumbers, bets.Select(b => b.Number));
+            reply.PutDoubleArray(ZovivuDizeroKeys.BetAmts, bets.Select(b => b.Amount));
             ctx.Reply(reply);
         }
 
         /// <summary>The bets of a history entry of one kind: "ticketId" names a ticket, or a session (all the user's tickets of it).</summary>
         internal void TicketBetInfo(ExtensionContext ctx)
         {
-            var id = SFSText(ctx.Params, "ticketId");
+            var id = SFSText(ctx.Params, ZovivuDizeroKeys.TicketId);
             IEnumerable<Bet> bets;
             if (_tickets.TryGetValue(id, out var ticket) && ticket.User == ctx.User.Name) bets = ticket.Bets;
             else if (int.TryParse(id, NumberStyles.Integer, CultureInfo.InvariantCulture, out var session))
                 bets = _tickets.Values.Where(t => t.User == ctx.User.Name && t.SessionId == session && !t.Cancelled).SelectMany(t => t.Bets);
             else bets = [];
-            var kind = OfKind(bets, IntOf(ctx.Params, "betsType", 1)).ToArray();
+            var kind = OfKind(bets, IntOf(ctx.Params, ZovivuDizeroKeys.BetsType, 1)).ToArray();
             var reply = new ParamObject();
             if (kind.Length == 0)
             {
@@ -668,26 +670,26 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
                 return;
             }
             reply.PutBool("dbResult", true);
-            reply.PutUtfStringArray("betNumber", kind.Select(b => b.Number));
-            reply.PutIntArray("betAmount", kind.Select(b => (int)Math.Round(b.Amount)));
+            reply.PutUtfStringArray(ZovivuDizeroKeys.BetNumber, kind.Select(b => b.Number));
+            reply.PutIntArray(ZovivuDizeroKeys.BetAmount, kind.Select(b => (int)Math.Round(b.Amount)));
             ctx.Reply(reply);
         }
 
         /// <summary>Cancels one ticket or all the user's tickets of the running session, refunded, while bets are still taken.</summary>
         internal void Cancel(ExtensionContext ctx)
         {
-            bool all = IntOf(ctx.Params, "clearAll") == 1;
-            var id = SFSText(ctx.Params, "ticketId");
+            bool all = IntOf(ctx.Params, ZovivuDizeroKeys.ClearAll) == 1;
+            var id = SFSText(ctx.Params, ZovivuDizeroKeys.TicketId);
             var reply = new ParamObject();
             if (!Running || ElapsedSeconds > _current.BetSecond)
             {
-                ctx.Reply(reply.PutBool("isCancel", false).PutUtfString("message", LateText));
+                ctx.Reply(reply.PutBool(ZovivuDizeroKeys.IsCancel, false).PutUtfString("message", LateText));
                 return;
             }
             var tickets = all ? OpenTickets(ctx.User.Name) : OpenTickets(ctx.User.Name).Where(t => t.Id == id).ToArray();
             if (tickets.Length == 0)
             {
-                ctx.Reply(reply.PutBool("isCancel", false).PutUtfString("message", "No ticket to cancel"));
+                ctx.Reply(reply.PutBool(ZovivuDizeroKeys.IsCancel, false).PutUtfString("message", "No ticket to cancel"));
                 return;
             }
             double refund = 0;
@@ -700,7 +702,7 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
             account?.TryAdjustBalance(refund);
             if (account != null) DrawLedger.Of(_host).AddSale(account.UserId, _current.GameId, DateOnly.FromDateTime(Now), -refund);
             Log.Info($"[zovivudizero] {ctx.User.Name} cancelled {tickets.Length} ticket(s), {refund} refunded.");
-            reply.PutBool("isCancel", true).PutUtfString("message", "Bets are cancelled").PutDouble("refundAmt", refund);
+            reply.PutBool(ZovivuDizeroKeys.IsCancel, true).PutUtfString("message", "Bets are cancelled").PutDouble(ZovivuDizeroKeys.RefundAmt, refund);
             ctx.Reply(reply);
         }
 
@@ -715,22 +717,22 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
                 return;
             }
             reply.PutBool("dbResult", true);
-            reply.PutUtfStringArray("sessionId", rows.Select(r => r.SessionId));
-            reply.PutDoubleArray("totalBet", rows.Select(r => r.TotalBet));
-            reply.PutDoubleArray("totalWin", rows.Select(r => r.TotalWin));
-            reply.PutUtfStringArray("claim", rows.Select(_ => "0"));
-            reply.PutUtfStringArray("winNumber", rows.Select(r => r.WinNumber));
-            reply.PutUtfStringArray("bonus", rows.Select(r => r.Bonus > 0 ? "2X" : "1X"));
-            reply.PutUtfStringArray("drawTime", rows.Select(r => r.DrawTime));
-            reply.PutDoubleArray("bonusAmt", rows.Select(r => r.Bonus));
+            reply.PutUtfStringArray(ZovivuDizeroKeys.SessionId, rows.Select(r => r.SessionId));
+            reply.PutDoubleArray(ZovivuDizeroKeys.TotalBet, rows.Select(r => r.TotalBet));
+            reply.PutDoubleArray(ZovivuDizeroKeys.TotalWin, rows.Select(r => r.TotalWin));
+            reply.PutUtfStringArray(ZovivuDizeroKeys.Claim, rows.Select(_ => "0"));
+            reply.PutUtfStringArray(ZovivuDizeroKeys.WinNumber, rows.Select(r => r.WinNumber));
+            reply.PutUtfStringArray(ZovivuDizeroKeys.Bonus, rows.Select(r => r.Bonus > 0 ? "2X" : "1X"));
+            reply.PutUtfStringArray(ZovivuDizeroKeys.DrawTime, rows.Select(r => r.DrawTime));
+            reply.PutDoubleArray(ZovivuDizeroKeys.BonusAmt, rows.Select(r => r.Bonus));
             ctx.Reply(reply);
         }
 
         /// <summary>What the player bet in one past session ("session_id"), of one kind ("bet_type" 1-3).</summary>
         internal void SessionBetReport(ExtensionContext ctx)
         {
-            var session = SFSText(ctx.Params, "session_id");
-            var bets = _played.TryGetValue((ctx.User.Name, session), out var list) ? OfKind(list, IntOf(ctx.Params, "bet_type", 1)).ToArray() : [];
+            var session = SFSText(ctx.Params, ZovivuDizeroKeys.Session_id);
+            var bets = _played.TryGetValue((ctx.User.Name, session), out var list) ? OfKind(list, IntOf(ctx.Params, ZovivuDizeroKeys.Bet_type, 1)).ToArray() : [];
             var reply = new ParamObject();
             if (bets.Length == 0)
             {
@@ -738,8 +740,8 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
                 return;
             }
             reply.PutBool("dbResult", true);
-            reply.PutUtfStringArray("betNum", bets.Select(b => b.Number));
-            reply.PutUtfStringArray("bets", bets.Select(b => b.Amount.ToString(CultureInfo.InvariantCulture)));
+            reply.PutUtfStringArray(ZovivuDizeroKeys.BetNum, bets.Select(b => b.Number));
+            reply.PutUtfStringArray(ZovivuDizeroKeys.Bets, bets.Select(b => b.Amount.ToString(CultureInfo.InvariantCulture)));
             ctx.Reply(reply);
         }
     }
