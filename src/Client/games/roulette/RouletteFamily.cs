@@ -1,5 +1,4 @@
 using Client.Net;
-using Contracts.Roulette;
 
 namespace Client.Games.Roulette;
 

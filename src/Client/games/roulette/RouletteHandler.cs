@@ -1,5 +1,4 @@
 using Client.Net;
-using Contracts.Roulette;
 using Platform.GameServer;
 
 namespace Client.Games.Roulette;

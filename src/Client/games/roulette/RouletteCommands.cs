@@ -1,6 +1,6 @@
-namespace Contracts.Roulette;
+namespace Client.Games.Roulette;
 
-/// <summary>The game-server commands of the roulette tables.</summary>
+/// <summary>The game-server commands of the roulette tables that the client sends.</summary>
 public static class RouletteCommands
 {
     /// <summary>The no-timer tables' room request; its reply's "tableName" names the room to join.</summary>
