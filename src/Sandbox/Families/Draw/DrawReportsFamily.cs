@@ -25,10 +25,6 @@ public enum DrawReportScript
 /// </summary>
 public sealed class DrawReportsFamily : ISandboxFamily
 {
-    public const string GetCommisionDetail = DrawCommands.GetCommisionDetail;
-    public const string GetGameReport = DrawCommands.GetGameReport;
-    public const string GetGameResultInfo = DrawCommands.GetGameResultInfo;
-
     public const string NoRecordText = "No record found";
     public const string BadDateText = "Invalid date";
 
@@ -56,9 +52,9 @@ public sealed class DrawReportsFamily : ISandboxFamily
     public void Install(SandboxHost host)
     {
         var gs = host.GameServer;
-        gs.RegisterExtension(GameServer.AnyZone, GetCommisionDetail, ctx => AnswerReport(host, ctx));
-        gs.RegisterExtension(GameServer.AnyZone, GetGameReport, ctx => AnswerReport(host, ctx));
-        gs.RegisterExtension(GameServer.AnyZone, GetGameResultInfo, ctx => AnswerResults(host, ctx));
+        gs.RegisterExtension(GameServer.AnyZone, DrawCommands.GetCommisionDetail, ctx => AnswerReport(host, ctx));
+        gs.RegisterExtension(GameServer.AnyZone, DrawCommands.GetGameReport, ctx => AnswerReport(host, ctx));
+        gs.RegisterExtension(GameServer.AnyZone, DrawCommands.GetGameResultInfo, ctx => AnswerResults(host, ctx));
     }
 
     private static int UserOf(ExtensionContext ctx, string key) =>
