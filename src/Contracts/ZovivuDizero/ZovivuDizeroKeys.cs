@@ -43,13 +43,13 @@ public static class ZovivuDizeroKeys
     /// <summary>The history request: winning tickets only (1) and the page asked.</summary>
     public const string IsWin = "isWin", MoreBtnCount = "moreBtnCount";
 
-    /// <summary>The kind of bet asked (1 single, 2 double, 3 triple) and the bets of a ticket of that kind.</summary>
+    /// <summary>The kind of bet asked, as the digits of its numbers (1 single, 2 double, 3 triple), and a ticket's bets of that kind.</summary>
     public const string BetsType = "betsType", BetNumber = "betNumber", BetAmount = "betAmount";
 
     /// <summary>The day's results: the drawn numbers.</summary>
     public const string Results = "results";
 
-    /// <summary>The running session's tickets and their bets, comma-joined a ticket.</summary>
+    /// <summary>The running session's tickets with each one's bets comma-joined; one ticket's details list its bets under the same keys.</summary>
     public const string Tickets = "tickets", BetNumbers = "betNumbers", BetAmts = "betAmts";
 
     /// <summary>A cancel of all the session's tickets (1) or of one, and whether it went through.</summary>
