@@ -5,9 +5,8 @@ using Sandbox.Content;
 namespace Sandbox;
 
 /// <summary>
-/// The demo operator's game list as the main lobby reads it: categories with pages of entries of all
-/// 38 fields, pictures named after the lobby archives' files, locked and picture-less games, the
-/// cashier's "deposit" entry and a nameless entry that carries only a web page.
+/// The game list as the main lobby reads it: categories with pages of entries of all 38 fields. The
+/// demo operator's list is the sum of the families' tiles; the builders serve the families and tests.
 /// </summary>
 public static class LobbyGames
 {
@@ -21,53 +20,50 @@ public static class LobbyGames
         "portrait_lobby_path", "portrait_asset_path",
     ];
 
-    /// <summary>The categories of the demo list: "Cards" on two pages, "Casino", and "Timer" ending in the cashier and a web page.</summary>
+    /// <summary>
+    /// The demo operator's list: the categories and tiles of the sandbox's installed families
+    /// (<see cref="ISandboxFamily.LobbyTiles"/>), categories by their place, pages by number, tiles by
+    /// their place on the page; categories nobody declares follow, in the order their tiles come.
+    /// </summary>
     public static JsonArray Demo(SandboxHost host)
     {
-        var content = SandboxContent.Of(host);
-        JsonObject Native(string id, string name, string category, string zone, string picture, string lobbyKey = "", string cat = "Cards", bool locked = false,
-            string gameKey = "")
+        var families = host.Families;
+        var declared = families.SelectMany(f => f.LobbyCategories).OrderBy(c => c.Place).ToList();
+        var tiles = families.SelectMany(f => SandboxFamilies.TilesOf(f, host)).ToList();
+        var names = declared.Select(c => c.Name).Concat(tiles.Select(t => t.Category)).Distinct(StringComparer.Ordinal);
+        var list = new JsonArray();
+        foreach (var name in names)
         {
-            var e = Entry(id, name, category, cat, picture);
-            e["sfs_address"] = host.GameServerHost;
-            e["sfs_port"] = host.GameServerPort.ToString(CultureInfo.InvariantCulture);
-            e["zone_name"] = zone;
-            e["room_name"] = "Lobby";
-            e["is_locked"] = locked ? "1" : "0";
-            if (lobbyKey.Length > 0) e["lobby_path"] = content.BundleUrl(lobbyKey);
-            if (gameKey.Length > 0) e["asset_path"] = content.BundleUrl(gameKey);
-            return e;
+            var inCategory = tiles.Where(t => t.Category == name).ToList();
+            if (inCategory.Count == 0) continue;
+            var pages = inCategory.GroupBy(t => t.Page).OrderBy(g => g.Key).Select(g =>
+                Page(g.Key.ToString(CultureInfo.InvariantCulture), g.OrderBy(t => t.Place).Select(t =>
+                {
+                    t.Entry["category_name"] = name;
+                    return t.Entry;
+                }).ToArray()));
+            list.Add(Category(name, declared.FirstOrDefault(c => c.Name == name)?.Picture ?? "", pages.ToArray()));
         }
+        return list;
+    }
 
-        var cashier = Entry("201", "Deposit", "deposit", "Timer", "games/deposit.png");
-        cashier["is_web"] = "1";
-        cashier["api_url"] = host.BackOfficeUrl + "/cashier/add";
-        var promotions = Entry("202", "", "promotions", "Timer", "");
-        promotions["is_web"] = "1";
-        promotions["api_url"] = host.BackOfficeUrl + "/promotions";
-
-        return new JsonArray(
-            Category("Cards", "category/cards.png",
-                Page("1",
-                    Native("101", "Teen Patti", "3patti", "Lurpatti_Lobby", "games/teenpatti.png", "teenpattilobby", gameKey: "teenpattigameplay"),
-                    Native("102", "Rummy", "rummy", "Rummy_Lobby", "games/rummy.png", "rummylobby", gameKey: "rummygame"),
-                    Native("103", "Poker", "poker", "Poker_Lobby", "games/poker.png", "texaslobby"),
-                    Native("104", "Andar Bahar", "andarbahar", "Casino_Lobby", "games/andarbahar.png")),
-                Page("2",
-                    Native("105", "Shan", "shan", "Shan_Lobby", "", locked: true),
-                    Native("106", "Baccarat", "baccarat", "Casino_Lobby", "games/baccarat.png"))),
-            Category("Casino", "category/casino.png",
-                Page("1",
-                    Native("111", "Roulette", "roulette", "Casino_Lobby", "games/roulette.png", cat: "Casino"),
-                    Native("112", "Dragon Tiger", "dragontiger", "Casino_Lobby", "games/dragontiger.png", cat: "Casino"),
-                    Native("113", "BlackJack", "blackjack", "Casino_Lobby", "games/blackjack.png", cat: "Casino"),
-                    Native("114", "Slots", "slot", "Casino_Lobby", "games/slot.png", cat: "Casino", locked: true))),
-            Category("Timer", "category/timer.png",
-                Page("1",
-                    Native("121", "Zovivu Dizero", "zovivudizero", "Casino_Lobby", "games/zovivudizero.png", cat: "Timer"),
-                    Native("122", "Lucky Horse", "horse", "Casino_Lobby", "games/horse.png", cat: "Timer"),
-                    cashier,
-                    promotions)));
+    /// <summary>
+    /// A native game's entry as the demo operator lists it: its game server's address, its zone and
+    /// "Lobby" room, locked or not, and the bundles of its lobby and game scenes when it has them.
+    /// </summary>
+    public static JsonObject Native(SandboxHost host, string id, string name, string gameCategory, string zone, string picture, string lobbyKey = "",
+        string gameKey = "", bool locked = false)
+    {
+        var content = SandboxContent.Of(host);
+        var e = Entry(id, name, gameCategory, "", picture);
+        e["sfs_address"] = host.GameServerHost;
+        e["sfs_port"] = host.GameServerPort.ToString(CultureInfo.InvariantCulture);
+        e["zone_name"] = zone;
+        e["room_name"] = "Lobby";
+        e["is_locked"] = locked ? "1" : "0";
+        if (lobbyKey.Length > 0) e["lobby_path"] = content.BundleUrl(lobbyKey);
+        if (gameKey.Length > 0) e["asset_path"] = content.BundleUrl(gameKey);
+        return e;
     }
 
     public static JsonObject Category(string name, string picture, params JsonObject[] pages) => new()
