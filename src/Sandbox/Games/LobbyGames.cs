@@ -98,4 +98,38 @@ public static class LobbyGames
         entry["game_theme"] = "default";
         return entry;
     }
+
+    /// <summary>A native game entry of a one-category list ("Games"), with all 38 fields; bundle paths not given are "NOTSET".</summary>
+    public static JsonObject Game(SandboxHost host, string id, string name, string category, string zone, string lobbyPath, string assetPath = "NOTSET",
+        string assetPath2 = "", string portraitLobby = "NOTSET", string portraitAsset = "NOTSET", string isWeb = "0")
+    {
+        var entry = OneCategoryEntry(id, name, category, isWeb);
+        entry["sfs_address"] = host.GameServerHost;
+        entry["sfs_port"] = host.GameServerPort.ToString(CultureInfo.InvariantCulture);
+        entry["zone_name"] = zone;
+        entry["room_name"] = "Lobby";
+        entry["asset_path"] = assetPath;
+        entry["asset_path2"] = assetPath2;
+        entry["lobby_path"] = lobbyPath;
+        entry["portrait_lobby_path"] = portraitLobby;
+        entry["portrait_asset_path"] = portraitAsset;
+        return entry;
+    }
+
+    /// <summary>A web entry (not counted by the client); "deposit" entries carry the cashier's address in "api_url".</summary>
+    public static JsonObject Web(string id, string name, string category, string apiUrl)
+    {
+        var entry = OneCategoryEntry(id, name, category, "1");
+        entry["api_url"] = apiUrl;
+        entry["web_url"] = apiUrl;
+        return entry;
+    }
+
+    private static JsonObject OneCategoryEntry(string id, string name, string category, string isWeb)
+    {
+        var entry = Entry(id, name, category, "Games", "games/" + category + ".png");
+        entry["mobile_image"] = "";
+        entry["is_web"] = isWeb;
+        return entry;
+    }
 }

@@ -107,7 +107,7 @@ public sealed class CasinoEditionFamily : ISandboxFamily
         gs.AddZone(LobbyZone);
         foreach (var zone in RouletteZones.Values.Concat(["Drom_Slot", "TCSpin_Poker", "Drom_Barccart_Game", "Drom_Barccart_Timer", "Drom_BJ_Game", "Dt_Game_Zn"]))
             gs.AddZone(zone);
-        CasinoRejoinRooms.CreateTable(host, "VU_Rovir", "tripple_chance");
+        TableRooms.Create(host, "VU_Rovir", "tripple_chance");
 
         gs.RegisterExtension(LoginZone, "Login", Login);
         gs.RegisterExtension(SettingZone, "GetPopupInfo", ctx => ctx.Reply(new ParamObject().PutBool("dbResult", true).PutUtfString("message", PopupText)));
@@ -142,7 +142,7 @@ public sealed class CasinoEditionFamily : ISandboxFamily
                 return;
             }
             var (zone, room) = where(ctx.Params);
-            var table = CasinoRejoinRooms.CreateTable(_host, zone, room).Name;
+            var table = TableRooms.Create(_host, zone, room).Name;
             ctx.Reply(new ParamObject().PutBool("dbResult", true).PutUtfString("tableName", table).PutUtfString("roomName", table + "_view")
                 .PutUtfString("message", "room ready").PutBool("isRoomCreated", true));
         });
@@ -206,7 +206,7 @@ public sealed class CasinoEditionFamily : ISandboxFamily
     public static JsonObject Chips()
     {
         int id = 700;
-        var data = new JsonArray(ChipGames.Select(g => (JsonNode)LoginFamily.ChipSet((id++).ToString(CultureInfo.InvariantCulture), g, "casino", "0", "10", "50", "100", "1K")).ToArray());
+        var data = new JsonArray(ChipGames.Select(g => (JsonNode)GameList.ChipSet((id++).ToString(CultureInfo.InvariantCulture), g, "casino", "0", "10", "50", "100", "1K")).ToArray());
         return new JsonObject { ["status"] = "1", ["data"] = data };
     }
 

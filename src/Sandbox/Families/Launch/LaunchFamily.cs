@@ -148,10 +148,10 @@ public sealed class LaunchFamily : ISandboxFamily
             var c = command;
             gs.RegisterExtension(GameServer.AnyZone, c, ctx => RoomRequest(c, ctx));
         }
-        var login = LoginFamily.Of(host);
-        login.Chips ??= DemoChipsWithCasino();
-        var categories = login.Categories;
-        login.Categories = h => SingleGame is { } single
+        var list = GameList.Of(host);
+        list.Chips ??= DemoChipsWithCasino();
+        var categories = list.Categories;
+        list.Categories = h => SingleGame is { } single
             ? new JsonArray(LobbyGames.Category("Games", "category/cards.png", LobbyGames.Page("1", SingleGameEntry(h, single, SingleGameTheme))))
             : categories?.Invoke(h) ?? LobbyGames.Demo(h);
     }
@@ -159,10 +159,10 @@ public sealed class LaunchFamily : ISandboxFamily
     /// <summary>The demo chip sets and one set for every casino name whose launch checks chips.</summary>
     public static JsonArray DemoChipsWithCasino()
     {
-        var chips = LoginFamily.DemoChips();
+        var chips = GameList.DemoChips();
         int id = 300;
         foreach (var name in ChipNames)
-            chips.Add(LoginFamily.ChipSet((id++).ToString(CultureInfo.InvariantCulture), name, name.ToLowerInvariant(), "0", "10", "50", "100", "500"));
+            chips.Add(GameList.ChipSet((id++).ToString(CultureInfo.InvariantCulture), name, name.ToLowerInvariant(), "0", "10", "50", "100", "500"));
         return chips;
     }
 
@@ -177,7 +177,7 @@ public sealed class LaunchFamily : ISandboxFamily
             "poker" => ("Texas_Lobby", "texaslobby"),
             _ => (CasinoZone, "casinolobby"),
         };
-        var entry = LoginFamily.Game(host, "501", game, game, zone, content.BundleUrl(lobby));
+        var entry = LobbyGames.Game(host, "501", game, game, zone, content.BundleUrl(lobby));
         entry["game_theme"] = theme;
         return entry;
     }
@@ -270,6 +270,6 @@ public sealed class LaunchFamily : ISandboxFamily
             _ => ctx.Zone.Name,
         };
         var name = command + "_" + Interlocked.Increment(ref _rooms).ToString(CultureInfo.InvariantCulture);
-        return CasinoRejoinRooms.CreateTable(_host!, zone, name).Name;
+        return TableRooms.Create(_host!, zone, name).Name;
     }
 }

@@ -17,7 +17,7 @@ namespace Sandbox;
 public sealed class LobbyFamily : ISandboxFamily
 {
     /// <summary>The referral method the sandbox's login names.</summary>
-    public const string ReferralMethod = "get_referral_link";
+    public const string ReferralMethod = FoundationMethods.ReferralMethod;
 
     /// <summary>The lobby zone where the casino groups are asked for.</summary>
     public const string LobbyZone = "Casino_Lobby";
@@ -115,9 +115,9 @@ public sealed class LobbyFamily : ISandboxFamily
 
     private SandboxHost Host => _host ?? throw new InvalidOperationException("the lobby family is not installed");
 
-    // The game list itself is the login road's "playergame_list" (LoginFamily), which serves the demo categories.
+    // The game list itself is the login road's "playergame_list", which serves the operator's categories.
     private IEnumerable<string> CategoryNames() =>
-        LoginFamily.Of(Host).CurrentCategories().OfType<JsonObject>().Select(c => (string?)c["category_name"] ?? "").Where(n => n.Length > 0).ToArray();
+        GameList.Of(Host).Current().OfType<JsonObject>().Select(c => (string?)c["category_name"] ?? "").Where(n => n.Length > 0).ToArray();
 
     /// <summary>The session's balance: the envelope's "data" as every screen reads it, and the wallet's keys at the top, as the lobby reads them.</summary>
     private BackOfficeReply Balance(BackOfficeRequest r)

@@ -68,9 +68,5 @@ public static class CasinoRejoinRooms
     }
 
     /// <summary>A table room that stays when it empties, made in a zone that is added when missing.</summary>
-    public static Room CreateTable(SandboxHost host, string zone, string name)
-    {
-        var gs = host.GameServer;
-        return gs.CreateRoom(gs.AddZone(zone), new RoomSettings { Name = name, RemoveWhenEmpty = false, MaxUsers = 50 });
-    }
+    public static Room CreateTable(SandboxHost host, string zone, string name) => TableRooms.Create(host, zone, name);
 }
