@@ -14,4 +14,7 @@ public sealed record LaunchGroup(string Name, IReadOnlyList<string> Games)
     /// keeps its scripted answers (refusal, maintenance...) for them.
     /// </summary>
     public IReadOnlyDictionary<string, Func<ExtensionContext, string?>> Rooms { get; init; } = new Dictionary<string, Func<ExtensionContext, string?>>();
+
+    /// <summary>Games whose launch checks the operator's chips: each gets a chip set in "get_chipsdevice", as the launch's own casino names do.</summary>
+    public IReadOnlyList<string> ChipGames { get; init; } = [];
 }

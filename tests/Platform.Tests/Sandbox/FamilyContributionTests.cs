@@ -19,7 +19,7 @@ public sealed class FamilyContributionTests
         public IEnumerable<string> TableKeys => ["dicetable"];
 
         public IEnumerable<LaunchGroup> LaunchGroups =>
-            [new("dice", ["Dice PC"]) { Rooms = new Dictionary<string, Func<ExtensionContext, string?>> { ["GetDiceRoom"] = _ => Room } }];
+            [new("dice", ["Dice PC"]) { Rooms = new Dictionary<string, Func<ExtensionContext, string?>> { ["GetDiceRoom"] = _ => Room }, ChipGames = ["Dice PC"] }];
 
         public void Install(SandboxHost host) => host.GameServer.CreateRoom("Casino_Lobby", new RoomSettings { Name = Room, RemoveWhenEmpty = false });
     }
@@ -45,6 +45,9 @@ public sealed class FamilyContributionTests
         static IEnumerable<string> Names(JsonArray categories) => categories
             .SelectMany(c => c!["pages"]!.AsArray().SelectMany(p => p!["gamelist"]!.AsArray().Select(g => $"{c.Str("category_name")}/{p.Str("page_no")}/{g.Str("pk_gameid")}")));
         Assert.Equal(Names(LoginFamily.Of(demo).CurrentCategories()).Append("Casino/1/901").Order(), Names(list["data"]!.AsArray()).Order());
+
+        var (_, chips, _) = await office.PostForm(BackOffice.ApiBase + "get_chipsdevice", ("client_id", "10"));
+        Assert.Single(chips!["data"]!.AsArray(), s => s.Str("game_name") == "Dice PC");
 
         var (_, images, _) = await office.PostForm(BackOffice.ApiBase + "get_lobbyimage_v6", ("client_id", "10"));
         var bundle = images!["bundle"]!.AsArray().Single(b => b.Str("name") == "dicetable")!;

@@ -149,19 +149,19 @@ public sealed class LaunchFamily : ISandboxFamily
             gs.RegisterExtension(GameServer.AnyZone, c, ctx => RoomRequest(c, ctx));
         }
         var list = GameList.Of(host);
-        list.Chips ??= DemoChipsWithCasino();
+        list.Chips ??= DemoChipsWithCasino(host.Families.SelectMany(f => f.LaunchGroups).SelectMany(g => g.ChipGames));
         var categories = list.Categories;
         list.Categories = h => SingleGame is { } single
             ? new JsonArray(LobbyGames.Category("Games", "category/cards.png", LobbyGames.Page("1", SingleGameEntry(h, single, SingleGameTheme))))
             : categories?.Invoke(h) ?? LobbyGames.Demo(h);
     }
 
-    /// <summary>The demo chip sets and one set for every casino name whose launch checks chips.</summary>
-    public static JsonArray DemoChipsWithCasino()
+    /// <summary>The demo chip sets and one set for every casino name whose launch checks chips, those of the families' launch groups last.</summary>
+    public static JsonArray DemoChipsWithCasino(IEnumerable<string>? familyChipGames = null)
     {
         var chips = GameList.DemoChips();
         int id = 300;
-        foreach (var name in ChipNames)
+        foreach (var name in ChipNames.Concat(familyChipGames ?? []).Distinct(StringComparer.Ordinal))
             chips.Add(GameList.ChipSet((id++).ToString(CultureInfo.InvariantCulture), name, name.ToLowerInvariant(), "0", "10", "50", "100", "500"));
         return chips;
     }
