@@ -73,9 +73,9 @@ public sealed class SandboxHost : IAsyncDisposable
         try
         {
             host.InstallFamilies();
-            host.StartServers();
-            // Tiles carry the servers' addresses, so the claims are checked once both listen.
+            // Before any port is taken: a refused start leaves nothing listening.
             SandboxFamilies.CheckClaims(host.Families, host);
+            host.StartServers();
         }
         catch
         {

@@ -20,7 +20,11 @@ public interface ISandboxFamily
 
     void Install(SandboxHost host);
 
-    /// <summary>Tiles this family adds to the demo operator's game list (<see cref="LobbyGames.Demo"/>); asked after the servers listen, so entries may carry their addresses.</summary>
+    /// <summary>
+    /// Tiles this family adds to the demo operator's game list (<see cref="LobbyGames.Demo"/>), made
+    /// anew for every list. The start's claim check asks once before the servers listen, for the
+    /// names only, so a tile must not need the servers' addresses to be made.
+    /// </summary>
     IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) => [];
 
     /// <summary>Categories of the game list this family declares; a tile's category that nobody declares comes after them, without a picture.</summary>
