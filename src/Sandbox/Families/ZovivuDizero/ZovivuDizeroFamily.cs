@@ -44,8 +44,8 @@ public enum ZovivuDizeroScript
 }
 
 /// <summary>
-/// The Zovivu Dizero timer table: the launch family's "GetTrippleChanceRoom" in the casino lobby
-/// names its room, "ZovivuDizero_Table_1" of zone "VU_Rovir"; a join is greeted with "GameRoomInfo"; sessions run on the sandbox's clock
+/// The Zovivu Dizero timer table: its launch group answers "GetTrippleChanceRoom" in the casino lobby
+/// with its room, "ZovivuDizero_Table_1" of zone "VU_Rovir"; a join is greeted with "GameRoomInfo"; sessions run on the sandbox's clock
 /// (<see cref="SandboxOptions.Time"/>) from the first join on, each pushed as
 /// "CurrentGameSessionId" (also the reply to that request), with bets checked against the session,
 /// the bet second, the limits and the balance, and a seeded draw at the end ("BonusMultiplier",
