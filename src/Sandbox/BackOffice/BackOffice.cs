@@ -93,6 +93,10 @@ public sealed class BackOffice
     public Func<BackOfficeRequest, Task<BackOfficeReply>>? HandlerOf(string method) =>
         _methods.TryGetValue(NormalisePath(ApiBase + method.TrimStart('/')), out var m) ? m.Handler : null;
 
+    /// <summary>The handler registered at a full path (<see cref="RegisterAt"/>), as <see cref="HandlerOf"/> finds one of the api service; null when none.</summary>
+    public Func<BackOfficeRequest, Task<BackOfficeReply>>? HandlerAt(string path) =>
+        _methods.TryGetValue(NormalisePath(path), out var m) ? m.Handler : null;
+
     public bool IsRegistered(string method) => _methods.ContainsKey(NormalisePath(ApiBase + method.TrimStart('/'))) || _methods.ContainsKey(NormalisePath(method));
 
     /// <summary>Serves a path with a raw handler (files, the HTTP tunnel); raw routes win over methods.</summary>

@@ -10,6 +10,9 @@ namespace Sandbox;
 /// </summary>
 public static class FoundationMethods
 {
+    /// <summary>The referral method the sandbox's login names; the lobby and the shell's services answer it.</summary>
+    public const string ReferralMethod = "get_referral_link";
+
     public static void Register(BackOffice office)
     {
         office.Register("passenctypt", PassEncrypt, BackOfficeAccess.Client);
@@ -105,7 +108,7 @@ public static class FoundationMethods
         ["tip_amount"] = "0",
         ["phone_number"] = a.Phone,
         ["referral_code"] = a.ReferralCode,
-        ["referral_method"] = LobbyFamily.ReferralMethod,
+        ["referral_method"] = ReferralMethod,
         ["currency_icon"] = "",
         ["currency"] = a.Currency,
     };

@@ -45,7 +45,7 @@ public sealed partial class AccountFamily : ISandboxFamily
 
     private SandboxHost Host => _host ?? throw new InvalidOperationException("the account family is not installed");
 
-    private LoginFamily Outbox => LoginFamily.Of(Host);
+    private CodeOutbox Outbox => CodeOutbox.Of(Host);
 
     private static BackOfficeReply Maintenance() => BackOfficeReply.Json(Envelope.Maintenance("The back office is under maintenance, please try again later"));
 
@@ -68,17 +68,17 @@ public sealed partial class AccountFamily : ISandboxFamily
         {
             if (!string.Equals(email, account.Email, StringComparison.OrdinalIgnoreCase))
                 return BackOfficeReply.Fail("This e-mail address is not the account's.");
-            channel = LoginFamily.EmailChannel;
+            channel = CodeOutbox.EmailChannel;
         }
         else if (mobile.Length > 0)
         {
             if (mobile != account.Phone) return BackOfficeReply.Fail("This mobile number is not the account's.");
-            channel = LoginFamily.MobileChannel;
+            channel = CodeOutbox.MobileChannel;
         }
         else return BackOfficeReply.Fail("Please enter the e-mail address or the mobile number of the account.");
         Outbox.PostCode(account.UserName, channel);
         Log.Info($"[backoffice] forgotpassword_v2: a {channel} code for {account} is in the outbox");
-        return BackOfficeReply.Ok(msg: channel == LoginFamily.EmailChannel ? "OTP sent to your e-mail address." : "OTP sent to your mobile number.");
+        return BackOfficeReply.Ok(msg: channel == CodeOutbox.EmailChannel ? "OTP sent to your e-mail address." : "OTP sent to your mobile number.");
     }
 
     private BackOfficeReply ConfirmNewPassword(BackOfficeRequest r)
@@ -95,7 +95,7 @@ public sealed partial class AccountFamily : ISandboxFamily
         if (password != confirm) return BackOfficeReply.Fail("The two passwords are not the same.");
         // The code is checked last, so a refused password leaves it usable for the next try; it may have gone by either channel.
         var otp = r.Field("otp");
-        if (!Outbox.RedeemCode(account.UserName, LoginFamily.MobileChannel, otp) && !Outbox.RedeemCode(account.UserName, LoginFamily.EmailChannel, otp))
+        if (!Outbox.RedeemCode(account.UserName, CodeOutbox.MobileChannel, otp) && !Outbox.RedeemCode(account.UserName, CodeOutbox.EmailChannel, otp))
             return BackOfficeReply.Fail("The OTP is not correct.");
         account.PasswordForm = PasswordForm.Of(password);
         Log.Info($"[backoffice] passotpconfirm_v2: {account} has a new password");
@@ -118,7 +118,7 @@ public sealed partial class AccountFamily : ISandboxFamily
     private BackOfficeReply UpdateMobile(BackOfficeRequest r)
     {
         if (r.Account!.UnderMaintenance) return Maintenance();
-        return Outbox.SendCode(r, LoginFamily.MobileChannel, r.Field("phone_number"));
+        return Outbox.SendCode(r, CodeOutbox.MobileChannel, r.Field("phone_number"));
     }
 
     private static BackOfficeReply ChangePassword(BackOfficeRequest r)

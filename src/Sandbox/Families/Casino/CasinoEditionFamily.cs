@@ -50,6 +50,9 @@ public sealed class CasinoEditionFamily : ISandboxFamily
 
     public int Order => 90;
 
+    /// <summary>The edition's login and lobby bundles.</summary>
+    public IEnumerable<string> TableKeys => ["casinologin", "casinolobby"];
+
     public static CasinoEditionFamily Of(SandboxHost host) =>
         ByHost.TryGetValue(host, out var f) ? f : throw new InvalidOperationException("the sandbox was started without the casino edition");
 
@@ -105,7 +108,7 @@ public sealed class CasinoEditionFamily : ISandboxFamily
         gs.AddZone(LobbyZone);
         foreach (var zone in RouletteZones.Values.Concat(["Drom_Slot", "TCSpin_Poker", "Drom_Barccart_Game", "Drom_Barccart_Timer", "Drom_BJ_Game", "Dt_Game_Zn"]))
             gs.AddZone(zone);
-        CasinoRejoinRooms.CreateTable(host, "VU_Rovir", "tripple_chance");
+        TableRooms.Create(host, "VU_Rovir", "tripple_chance");
 
         gs.RegisterExtension(LoginZone, CasinoCommands.Login, Login);
         gs.RegisterExtension(SettingZone, CasinoCommands.GetPopupInfo, ctx => ctx.Reply(new ParamObject().PutBool("dbResult", true).PutUtfString("message", PopupText)));
@@ -140,7 +143,7 @@ public sealed class CasinoEditionFamily : ISandboxFamily
                 return;
             }
             var (zone, room) = where(ctx.Params);
-            var table = CasinoRejoinRooms.CreateTable(_host, zone, room).Name;
+            var table = TableRooms.Create(_host, zone, room).Name;
             ctx.Reply(new ParamObject().PutBool("dbResult", true).PutUtfString("tableName", table).PutUtfString("roomName", table + "_view")
                 .PutUtfString("message", "room ready").PutBool("isRoomCreated", true));
         });
@@ -204,7 +207,7 @@ public sealed class CasinoEditionFamily : ISandboxFamily
     public static JsonObject Chips()
     {
         int id = 700;
-        var data = new JsonArray(ChipGames.Select(g => (JsonNode)LoginFamily.ChipSet((id++).ToString(CultureInfo.InvariantCulture), g, "casino", "0", "10", "50", "100", "1K")).ToArray());
+        var data = new JsonArray(ChipGames.Select(g => (JsonNode)GameList.ChipSet((id++).ToString(CultureInfo.InvariantCulture), g, "casino", "0", "10", "50", "100", "1K")).ToArray());
         return new JsonObject { ["status"] = "1", ["data"] = data };
     }
 

@@ -2,7 +2,6 @@ using System.Collections.Concurrent;
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
-using System.Text.RegularExpressions;
 using Engine;
 using Platform.GameServer;
 using Sandbox.Content;
@@ -12,14 +11,14 @@ namespace Sandbox;
 /// <summary>
 /// The server side of the login road: the player's game list ("playergame_list", scriptable), the
 /// chip sets ("get_chipsdevice"), device approval, logout, the four bind-code methods (whose codes go
-/// to an <see cref="Outbox"/> that tests and the demo read, never into a reply or a log line), the
+/// to the <see cref="CodeOutbox"/> that tests and the demo read, never into a reply or a log line), the
 /// duplicate-login answer of "login_v7" while the account still holds a game-server session, the
 /// game-server "DuplicateLogin" takeover, and a reverse-geocoding stub.
 /// </summary>
-public sealed partial class LoginFamily : ISandboxFamily
+public sealed class LoginFamily : ISandboxFamily
 {
-    public const string MobileChannel = "mobile";
-    public const string EmailChannel = "email";
+    public const string MobileChannel = CodeOutbox.MobileChannel;
+    public const string EmailChannel = CodeOutbox.EmailChannel;
 
     /// <summary>Path of the reverse-geocoding stub (the path the client's geocoder asks).</summary>
     public const string GeocodePath = "/maps/api/geocode/json";
@@ -28,58 +27,45 @@ public sealed partial class LoginFamily : ISandboxFamily
     public const string GeocodeKey = "sandbox-geocode-key";
 
     private static readonly ConditionalWeakTable<SandboxHost, LoginFamily> ByHost = new();
-    private readonly ConcurrentDictionary<(string User, string Channel), string> _outbox = new();
-    private readonly ConcurrentDictionary<(string User, string Channel), string> _pendingContact = new();
     private readonly ConcurrentDictionary<string, bool> _takenOver = new(StringComparer.OrdinalIgnoreCase);
     private readonly ConcurrentQueue<(int UserId, int ClientId)> _logouts = new();
     private SandboxHost? _host;
 
     public int Order => 70;
 
+    /// <summary>The login screen's bundle.</summary>
+    public IEnumerable<string> TableKeys => ["login"];
+
     /// <summary>The login family of a running sandbox.</summary>
     public static LoginFamily Of(SandboxHost host) =>
         ByHost.TryGetValue(host, out var f) ? f : throw new InvalidOperationException("the sandbox was started without its login family");
 
-    /// <summary>
-    /// The games of a one-category list ("Games" on page 1) each player gets instead of the
-    /// categories; tests set it to script one game, an empty list or odd entries.
-    /// </summary>
-    public Func<SandboxHost, JsonArray>? Games { get; set; }
+    /// <summary>The games of a one-category list each player gets instead of the categories (<see cref="GameList.Games"/>).</summary>
+    public Func<SandboxHost, JsonArray>? Games
+    {
+        get => GameList.Of(Host).Games;
+        set => GameList.Of(Host).Games = value;
+    }
 
-    /// <summary>The categories each player gets when <see cref="Games"/> is not set; null gives the demo list (<see cref="LobbyGames.Demo"/>).</summary>
-    public Func<SandboxHost, JsonArray>? Categories { get; set; }
+    /// <summary>The categories each player gets (<see cref="GameList.Categories"/>); null gives the demo list.</summary>
+    public Func<SandboxHost, JsonArray>? Categories
+    {
+        get => GameList.Of(Host).Categories;
+        set => GameList.Of(Host).Categories = value;
+    }
 
     /// <summary>The categories "playergame_list" answers with now.</summary>
-    public JsonArray CurrentCategories()
+    public JsonArray CurrentCategories() => GameList.Of(Host).Current();
+
+    /// <summary>The chip sets of "get_chipsdevice" (<see cref="GameList.Chips"/>); null gives <see cref="DemoChips"/>.</summary>
+    public JsonArray? Chips
     {
-        if (Games?.Invoke(Host) is { } games)
-            return new JsonArray(LobbyGames.Category("Games", "category/cards.png", LobbyGames.Page("1", games.Select(g => g!.DeepClone().AsObject()).ToArray())));
-        return Categories?.Invoke(Host) ?? LobbyGames.Demo(Host);
+        get => GameList.Of(Host).Chips;
+        set => GameList.Of(Host).Chips = value;
     }
 
-    /// <summary>The chip sets of "get_chipsdevice"; null gives <see cref="DemoChips"/>.</summary>
-    public JsonArray? Chips { get; set; }
-
-    /// <summary>The last code sent to a user on a channel ("mobile" or "email"); null when none was sent.</summary>
-    public string? CodeFor(string userName, string channel) =>
-        _outbox.TryGetValue((userName.ToLowerInvariant(), channel), out var code) ? code : null;
-
-    /// <summary>Puts a new code for a user on a channel into the outbox and answers it (for the other families' code methods).</summary>
-    public string PostCode(string userName, string channel)
-    {
-        var code = Host.State.Next(100000, 1000000).ToString(CultureInfo.InvariantCulture);
-        _outbox[(userName.ToLowerInvariant(), channel)] = code;
-        return code;
-    }
-
-    /// <summary>True, and the code is used up, when <paramref name="typed"/> is the user's last code on the channel.</summary>
-    public bool RedeemCode(string userName, string channel, string? typed)
-    {
-        var key = (userName.ToLowerInvariant(), channel);
-        if (string.IsNullOrEmpty(typed) || !_outbox.TryGetValue(key, out var code) || code != typed) return false;
-        _outbox.TryRemove(key, out _);
-        return true;
-    }
+    /// <summary>The last code sent to a user on a channel ("mobile" or "email"); null when none was sent (<see cref="CodeOutbox"/>).</summary>
+    public string? CodeFor(string userName, string channel) => CodeOutbox.Of(Host).CodeFor(userName, channel);
 
     /// <summary>Every "logout" received: user id and client id.</summary>
     public IReadOnlyList<(int UserId, int ClientId)> Logouts => _logouts.ToArray();
@@ -89,16 +75,17 @@ public sealed partial class LoginFamily : ISandboxFamily
         _host = host;
         ByHost.AddOrUpdate(host, this);
         var bo = host.BackOffice;
-        bo.Register("playergame_list", GameList);
+        bo.Register("playergame_list", PlayerGameList);
         // The chip sets are the operator's, not the player's: the password login asks for them before it has a token.
         bo.Register("get_chipsdevice", ChipSets, BackOfficeAccess.Client);
         // Asked before the device may log in, so before any token exists.
         bo.Register("device_approval_request", _ => BackOfficeReply.Ok(msg: "Your request for approval of this device has been sent."), BackOfficeAccess.Client);
         bo.Register("logout", Logout);
-        bo.Register("updatemobile_v2", r => SendCode(r, MobileChannel, r.Field("phone_number")));
-        bo.Register("update_useremail_v2", r => SendCode(r, EmailChannel, r.Field("email")));
-        bo.Register("checkotp", r => CheckCode(r, MobileChannel));
-        bo.Register("emailotp_check", r => CheckCode(r, EmailChannel));
+        var outbox = CodeOutbox.Of(host);
+        bo.Register("updatemobile_v2", r => outbox.SendCode(r, MobileChannel, r.Field("phone_number")));
+        bo.Register("update_useremail_v2", r => outbox.SendCode(r, EmailChannel, r.Field("email")));
+        bo.Register("checkotp", r => outbox.CheckCode(r, MobileChannel));
+        bo.Register("emailotp_check", r => outbox.CheckCode(r, EmailChannel));
         bo.RegisterAt(BackOffice.LoginPath, Login, BackOfficeAccess.Client);
         bo.RegisterAt(GeocodePath, Geocode, BackOfficeAccess.Open);
         host.GameServer.RegisterExtension("Casino_Lobby", "DuplicateLogin", DuplicateLogin);
@@ -159,7 +146,7 @@ public sealed partial class LoginFamily : ISandboxFamily
 
     // ---------------------------------------------------------------- game list and chips
 
-    private BackOfficeReply GameList(BackOfficeRequest r) => BackOfficeReply.Json(new JsonObject
+    private BackOfficeReply PlayerGameList(BackOfficeRequest r) => BackOfficeReply.Json(new JsonObject
     {
         ["status"] = "1",
         ["msg"] = "Success",
@@ -169,102 +156,23 @@ public sealed partial class LoginFamily : ISandboxFamily
         ["data"] = CurrentCategories(),
     });
 
-    /// <summary>A native game entry with all 38 fields; bundle paths not given are "NOTSET".</summary>
+    /// <summary>A native game entry of a one-category list (<see cref="LobbyGames.Game"/>).</summary>
     public static JsonObject Game(SandboxHost host, string id, string name, string category, string zone, string lobbyPath, string assetPath = "NOTSET",
-        string assetPath2 = "", string portraitLobby = "NOTSET", string portraitAsset = "NOTSET", string isWeb = "0")
-    {
-        var entry = Entry(id, name, category, isWeb);
-        entry["sfs_address"] = host.GameServerHost;
-        entry["sfs_port"] = host.GameServerPort.ToString(CultureInfo.InvariantCulture);
-        entry["zone_name"] = zone;
-        entry["room_name"] = "Lobby";
-        entry["asset_path"] = assetPath;
-        entry["asset_path2"] = assetPath2;
-        entry["lobby_path"] = lobbyPath;
-        entry["portrait_lobby_path"] = portraitLobby;
-        entry["portrait_asset_path"] = portraitAsset;
-        return entry;
-    }
+        string assetPath2 = "", string portraitLobby = "NOTSET", string portraitAsset = "NOTSET", string isWeb = "0") =>
+        LobbyGames.Game(host, id, name, category, zone, lobbyPath, assetPath, assetPath2, portraitLobby, portraitAsset, isWeb);
 
-    /// <summary>A web entry (not counted by the client); "deposit" entries carry the cashier's address in "api_url".</summary>
-    public static JsonObject Web(string id, string name, string category, string apiUrl)
-    {
-        var entry = Entry(id, name, category, "1");
-        entry["api_url"] = apiUrl;
-        entry["web_url"] = apiUrl;
-        return entry;
-    }
-
-    private static JsonObject Entry(string id, string name, string category, string isWeb)
-    {
-        var entry = LobbyGames.Entry(id, name, category, "Games", "games/" + category + ".png");
-        entry["mobile_image"] = "";
-        entry["is_web"] = isWeb;
-        return entry;
-    }
+    /// <summary>A web entry of a one-category list (<see cref="LobbyGames.Web"/>).</summary>
+    public static JsonObject Web(string id, string name, string category, string apiUrl) => LobbyGames.Web(id, name, category, apiUrl);
 
     private BackOfficeReply ChipSets(BackOfficeRequest r) =>
-        BackOfficeReply.Json(new JsonObject { ["status"] = "1", ["msg"] = "Success", ["error_code"] = "", ["data"] = (Chips ?? DemoChips()).DeepClone() });
+        BackOfficeReply.Json(new JsonObject { ["status"] = "1", ["msg"] = "Success", ["error_code"] = "", ["data"] = (Chips ?? GameList.DemoChips()).DeepClone() });
 
-    /// <summary>Chip sets of the demo games, in the back office's short texts.</summary>
-    public static JsonArray DemoChips() => new(
-        ChipSet("101", "Teen Patti", "3patti", "0", "10", "50", "100", "500", "1K"),
-        ChipSet("102", "Rummy", "rummy", "0", "1K", "2.5K", "5K", "10K"));
+    /// <summary>Chip sets of the demo games (<see cref="GameList.DemoChips"/>).</summary>
+    public static JsonArray DemoChips() => GameList.DemoChips();
 
-    public static JsonObject ChipSet(string id, string name, string code, string defaultChip, params string[] values) => new()
-    {
-        ["result"] = "1",
-        ["default_chip"] = defaultChip,
-        ["game_time"] = "15",
-        ["turn_time"] = "20",
-        ["dealer_change"] = "0",
-        ["tot_round"] = "0",
-        ["chips_value"] = new JsonArray(values.Select(v => (JsonNode)JsonValue.Create(v)!).ToArray()),
-        ["game_id"] = id,
-        ["game_name"] = name,
-        ["game_code"] = code,
-    };
-
-    // ---------------------------------------------------------------- bind codes
-
-    [GeneratedRegex("^[0-9]{6,15}$")]
-    private static partial Regex MobileNumber();
-
-    [GeneratedRegex("^([\\w\\.\\-]+)@([\\w\\-]+)((\\.(\\w){2,3})+)$")]
-    private static partial Regex EmailAddress();
-
-    internal BackOfficeReply SendCode(BackOfficeRequest r, string channel, string contact)
-    {
-        var account = r.Account!;
-        if (!string.Equals(r.Field("username"), account.UserName, StringComparison.OrdinalIgnoreCase))
-            return BackOfficeReply.Fail("This user name does not belong to your session.", "user_mismatch");
-        bool valid = channel == MobileChannel ? MobileNumber().IsMatch(contact) : EmailAddress().IsMatch(contact);
-        if (!valid)
-            return BackOfficeReply.Fail(channel == MobileChannel ? "Please enter a valid mobile number." : "Please enter a valid e-mail address.");
-        var code = Host.State.Next(100000, 1000000).ToString(CultureInfo.InvariantCulture);
-        var key = (account.UserName.ToLowerInvariant(), channel);
-        _outbox[key] = code;
-        _pendingContact[key] = contact;
-        Log.Info($"[backoffice] a {channel} code for {account} is in the outbox");
-        return BackOfficeReply.Ok(msg: channel == MobileChannel ? "OTP sent to your mobile number." : "OTP sent to your e-mail address.");
-    }
-
-    private BackOfficeReply CheckCode(BackOfficeRequest r, string channel)
-    {
-        var account = r.Account!;
-        var key = (account.UserName.ToLowerInvariant(), channel);
-        if (!_outbox.TryGetValue(key, out var code) || r.Field("otp") != code)
-            return BackOfficeReply.Fail("The OTP is not correct.");
-        _outbox.TryRemove(key, out _);
-        if (_pendingContact.TryRemove(key, out var contact))
-        {
-            if (channel == MobileChannel) account.Phone = contact;
-            else account.Email = contact;
-        }
-        var reply = Envelope.Ok(msg: channel == MobileChannel ? "Mobile number verified." : "E-mail address verified.");
-        reply["user_id"] = account.UserId.ToString(CultureInfo.InvariantCulture);
-        return reply;
-    }
+    /// <summary>One game's chip set (<see cref="GameList.ChipSet"/>).</summary>
+    public static JsonObject ChipSet(string id, string name, string code, string defaultChip, params string[] values) =>
+        GameList.ChipSet(id, name, code, defaultChip, values);
 
     // ---------------------------------------------------------------- reverse geocoding
 

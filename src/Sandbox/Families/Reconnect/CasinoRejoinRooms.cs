@@ -17,7 +17,7 @@ public static class CasinoRejoinRooms
 
     public const string TrippleChanceRoom = "TrippleChance_Table";
     public const string SingleChanceRoom = "SingleChance_Table";
-    public const string TeenPattiTable = "Lurpatti_Table_1";
+    public const string TeenPattiTableRoom = "Lurpatti_Table_1";
 
     /// <summary>The table room a request names for a game: its prefix and the request's "gameName" (or "gameId").</summary>
     public static string RouletteRoom(string gameName) => "Roulette_" + gameName;
@@ -60,7 +60,7 @@ public static class CasinoRejoinRooms
         gs.AddZone(tableZone);
         gs.RegisterExtension(TeenPattiLobbyZone, "CreateGameTable", ctx =>
         {
-            var table = CreateTable(host, tableZone, TeenPattiTable);
+            var table = CreateTable(host, tableZone, TeenPattiTableRoom);
             var reply = new ParamObject();
             reply.PutUtfString("tableName", table.Name);
             ctx.Reply(reply);
@@ -68,9 +68,5 @@ public static class CasinoRejoinRooms
     }
 
     /// <summary>A table room that stays when it empties, made in a zone that is added when missing.</summary>
-    public static Room CreateTable(SandboxHost host, string zone, string name)
-    {
-        var gs = host.GameServer;
-        return gs.CreateRoom(gs.AddZone(zone), new RoomSettings { Name = name, RemoveWhenEmpty = false, MaxUsers = 50 });
-    }
+    public static Room CreateTable(SandboxHost host, string zone, string name) => TableRooms.Create(host, zone, name);
 }

@@ -53,7 +53,7 @@ public sealed class RegisterFamily : ISandboxFamily
 
     private SandboxHost Host => _host ?? throw new InvalidOperationException("the registration family is not installed");
 
-    private LoginFamily Outbox => LoginFamily.Of(Host);
+    private CodeOutbox Outbox => CodeOutbox.Of(Host);
 
     public void Install(SandboxHost host)
     {
@@ -88,8 +88,8 @@ public sealed class RegisterFamily : ISandboxFamily
             return new JsonObject
             {
                 ["user"] = user,
-                ["mobile"] = Outbox.CodeFor(user, LoginFamily.MobileChannel) ?? "",
-                ["email"] = Outbox.CodeFor(user, LoginFamily.EmailChannel) ?? "",
+                ["mobile"] = Outbox.CodeFor(user, CodeOutbox.MobileChannel) ?? "",
+                ["email"] = Outbox.CodeFor(user, CodeOutbox.EmailChannel) ?? "",
             };
         }, BackOfficeAccess.Open);
     }
@@ -169,7 +169,7 @@ public sealed class RegisterFamily : ISandboxFamily
         var email = r.Field("pemail").Trim();
         var phone = r.Field("phone_number").Trim();
         // The "qrv" operators verify by mobile; the others by e-mail when one is given.
-        var channel = !qrv && email.Length > 0 ? LoginFamily.EmailChannel : LoginFamily.MobileChannel;
+        var channel = !qrv && email.Length > 0 ? CodeOutbox.EmailChannel : CodeOutbox.MobileChannel;
         var options = StartupMethods.Of(Host).GameOptions;
         if (options.Contains("email_verification") && options.Contains("mobile_verification"))
         {
@@ -179,14 +179,14 @@ public sealed class RegisterFamily : ISandboxFamily
             Log.Info($"[backoffice] {r.Method}: {direct} registered without a code");
             return Registered(direct, Host.State.Tokens.Issue(direct), "Registration successful");
         }
-        if (channel == LoginFamily.MobileChannel && phone.Length == 0) return Refused("Please Enter Mobile Number");
+        if (channel == CodeOutbox.MobileChannel && phone.Length == 0) return Refused("Please Enter Mobile Number");
         var account = NewAccount(name, r.Field("password"), r.ClientId, qrv ? "" : email, phone);
         _pending[name] = account;
         _channelOf[name] = channel;
         Outbox.PostCode(name, channel);
         Log.Info($"[backoffice] {r.Method}: {account} is pending; a {channel} code is in the outbox");
         return Registered(account, Host.State.Tokens.Issue(account),
-            channel == LoginFamily.EmailChannel ? "OTP sent to your e-mail address." : "OTP sent to your mobile number.");
+            channel == CodeOutbox.EmailChannel ? "OTP sent to your e-mail address." : "OTP sent to your mobile number.");
     }
 
     private Account? PendingById(string userId) => _pending.Values.FirstOrDefault(a => a.UserId.ToString(CultureInfo.InvariantCulture) == userId);
@@ -196,8 +196,8 @@ public sealed class RegisterFamily : ISandboxFamily
         var account = PendingById(r.Field("user_id"));
         if (account == null || !string.Equals(account.UserName, r.Field("username").Trim(), StringComparison.OrdinalIgnoreCase))
             return Refused("No registration is waiting for this user.");
-        var channel = _channelOf.GetValueOrDefault(account.UserName, LoginFamily.MobileChannel);
-        var typed = channel == LoginFamily.EmailChannel ? r.Field("mailotp") : r.Field("otp");
+        var channel = _channelOf.GetValueOrDefault(account.UserName, CodeOutbox.MobileChannel);
+        var typed = channel == CodeOutbox.EmailChannel ? r.Field("mailotp") : r.Field("otp");
         if (!Outbox.RedeemCode(account.UserName, channel, typed)) return Refused("The OTP is not correct.");
         if (!PasswordForm.Matches(account.PasswordForm, r.Field("password"))) return Refused("The password does not match the registration.");
         Confirm(account);
@@ -229,7 +229,7 @@ public sealed class RegisterFamily : ISandboxFamily
             account = NewAccount(number, "", r.ClientId, phone: number);
             _pending[number] = account;
         }
-        Outbox.PostCode(number, LoginFamily.MobileChannel);
+        Outbox.PostCode(number, CodeOutbox.MobileChannel);
         Log.Info($"[backoffice] common_login: a mobile code for {account} is in the outbox");
         return Registered(account, "", "OTP sent to your mobile number.");
     }
@@ -238,7 +238,7 @@ public sealed class RegisterFamily : ISandboxFamily
     {
         var number = r.Field("username").Trim();
         var account = _pending.GetValueOrDefault(number) ?? Host.State.Accounts.Find(number);
-        if (account == null || !Outbox.RedeemCode(number, LoginFamily.MobileChannel, r.Field("otp")))
+        if (account == null || !Outbox.RedeemCode(number, CodeOutbox.MobileChannel, r.Field("otp")))
             return new JsonObject { ["status"] = "0", ["message"] = "The OTP is not correct.", ["duplicate_msg"] = "", ["data"] = new JsonObject() };
         if (_pending.ContainsKey(number)) Confirm(account);
         var token = Host.State.Tokens.Issue(account);
@@ -262,7 +262,7 @@ public sealed class RegisterFamily : ISandboxFamily
     {
         var account = Host.State.Accounts.Find(r.Field("username").Trim());
         if (account == null) return new JsonObject { ["status"] = "0", ["msg"] = "No account has this user name." };
-        Outbox.PostCode(account.UserName, LoginFamily.EmailChannel);
+        Outbox.PostCode(account.UserName, CodeOutbox.EmailChannel);
         return new JsonObject { ["status"] = "1", ["msg"] = "A password reset code was sent to your registered contact." };
     }
 
@@ -279,7 +279,7 @@ public sealed class RegisterFamily : ISandboxFamily
         var name = Engine.Net.ReplyJson.Text(r.Json?["user_name"]);
         var number = Engine.Net.ReplyJson.Text(r.Json?["mobile_no"]);
         if (name.Length == 0 || number.Length is 0 or > 11) return new JsonObject { ["status"] = "0", ["msg"] = "Valid mobile number required" };
-        Outbox.PostCode(name, LoginFamily.MobileChannel);
+        Outbox.PostCode(name, CodeOutbox.MobileChannel);
         if (Host.GameServer.FindUser(name) is { } user)
             Host.GameServer.PushToUser(user, "SaveMobileNo", new ParamObject().PutBool("dbResult", true).PutUtfString("message", "OTP sent to " + number));
         return new JsonObject { ["status"] = "1", ["msg"] = "OTP sent to " + number };
@@ -288,7 +288,7 @@ public sealed class RegisterFamily : ISandboxFamily
     private BackOfficeReply PinVerify(BackOfficeRequest r)
     {
         var account = r.Account!;
-        if (!Outbox.RedeemCode(account.UserName, LoginFamily.MobileChannel, r.Field("otp")))
+        if (!Outbox.RedeemCode(account.UserName, CodeOutbox.MobileChannel, r.Field("otp")))
             return new JsonObject { ["status"] = "Failed", ["msg"] = "The OTP is not correct." };
         account.Phone = r.Field("mobile_no");
         return new JsonObject { ["status"] = "Success", ["msg"] = "Mobile number verified." };

@@ -70,8 +70,10 @@ public sealed class ShellServicesFamily : ISandboxFamily
         _host = host;
         ByHost.AddOrUpdate(host, this);
         var bo = host.BackOffice;
-        bo.RegisterAt(BackOffice.WebBase + "get_player_lobbyinfo", LobbyInfo);
-        bo.Register(LobbyFamily.ReferralMethod, Referral);
+        // The lobby's badge counts, answered here only for the token's own player.
+        var lobbyInfo = bo.HandlerAt(BackOffice.WebBase + "get_player_lobbyinfo");
+        bo.RegisterAtAsync(BackOffice.WebBase + "get_player_lobbyinfo", r => LobbyInfo(r, lobbyInfo));
+        bo.Register(FoundationMethods.ReferralMethod, Referral);
         // The lobby's banner answers its own category; the shell's banner (no category) is answered here.
         var lobbyBanners = bo.HandlerOf("promotions_details");
         bo.RegisterAsync("promotions_details", r => r.Field("category").Length == 0 || lobbyBanners == null
@@ -85,13 +87,13 @@ public sealed class ShellServicesFamily : ISandboxFamily
         foreach (var account in host.Accounts.All.Where(a => a.AvatarUrl.Length == 0 && a.UserName == "demoplayer"))
             account.AvatarUrl = PictureUrl(AvatarPicture);
 
-        var login = LoginFamily.Of(host);
-        var earlier = login.Categories;
-        login.Categories = h =>
+        var list = GameList.Of(host);
+        var earlier = list.Categories;
+        list.Categories = h =>
         {
-            var list = earlier?.Invoke(h) ?? LobbyGames.Demo(h);
-            AddMenuRows(list);
-            return list;
+            var categories = earlier?.Invoke(h) ?? LobbyGames.Demo(h);
+            AddMenuRows(categories);
+            return categories;
         };
     }
 
@@ -113,18 +115,18 @@ public sealed class ShellServicesFamily : ISandboxFamily
 
     // ---------------------------------------------------------------- methods
 
-    private BackOfficeReply LobbyInfo(BackOfficeRequest r)
+    private static Task<BackOfficeReply> LobbyInfo(BackOfficeRequest r, Func<BackOfficeRequest, Task<BackOfficeReply>>? lobbyInfo)
     {
         var a = r.Account!;
-        if (r.IntField("user_id", -1) != a.UserId) return BackOfficeReply.Fail("This user does not belong to your session.", "user_mismatch");
-        var lobby = LobbyFamily.Of(Host);
-        return BackOfficeReply.Json(new JsonObject
+        if (r.IntField("user_id", -1) != a.UserId)
+            return Task.FromResult(BackOfficeReply.Fail("This user does not belong to your session.", "user_mismatch"));
+        return lobbyInfo?.Invoke(r) ?? Task.FromResult(BackOfficeReply.Json(new JsonObject
         {
             ["status"] = "1",
             ["msg"] = "Success",
-            ["total_message"] = lobby.TotalMessages,
-            ["total_promotions"] = lobby.TotalPromotions,
-        });
+            ["total_message"] = "0",
+            ["total_promotions"] = "0",
+        }));
     }
 
     private BackOfficeReply Referral(BackOfficeRequest r) => BackOfficeReply.Json(new JsonObject

@@ -46,8 +46,8 @@ public enum ZovivuDizeroScript
 }
 
 /// <summary>
-/// The Zovivu Dizero timer table: the launch family's "GetTrippleChanceRoom" in the casino lobby
-/// names its room, "ZovivuDizero_Table_1" of zone "VU_Rovir"; a join is greeted with "GameRoomInfo"; sessions run on the sandbox's clock
+/// The Zovivu Dizero timer table: its launch group answers "GetTrippleChanceRoom" in the casino lobby
+/// with its room, "ZovivuDizero_Table_1" of zone "VU_Rovir"; a join is greeted with "GameRoomInfo"; sessions run on the sandbox's clock
 /// (<see cref="SandboxOptions.Time"/>) from the first join on, each pushed as
 /// "CurrentGameSessionId" (also the reply to that request), with bets checked against the session,
 /// the bet second, the limits and the balance, and a seeded draw at the end ("BonusMultiplier",
@@ -148,6 +148,29 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
         p.PutInt(ZovivuDizeroKeys.BetPlacedTime, betSecond);
         return p;
     }
+
+    /// <summary>The lobby's Zovivu Dizero tile, first of the "Timer" category; its group launches the desktop timer game.</summary>
+    public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) =>
+        [new("Timer", 1, 1, LobbyGames.Native(host, "121", GameName, "zovivudizero", LobbyZone, "games/zovivudizero.png"))];
+
+    /// <summary>The timer table's bundle.</summary>
+    public IEnumerable<string> TableKeys => ["zovivudizerotimer"];
+
+    /// <summary>
+    /// The group of the lobby's tile: one game, the desktop timer edition, whose room request names
+    /// this family's one table; the spin edition's request ("gameName" "trippleChance_spin") is left to
+    /// the launch's stand-in table.
+    /// </summary>
+    public IEnumerable<LaunchGroup> LaunchGroups =>
+    [
+        new("zovivudizero", ["Zovivu Dizero PC"])
+        {
+            Rooms = new Dictionary<string, Func<ExtensionContext, string?>>
+            {
+                ["GetTrippleChanceRoom"] = ctx => ctx.Params.GetUtfString("gameName") != "trippleChance_spin" ? TableRoom : null,
+            },
+        },
+    ];
 
     public void Install(SandboxHost host)
     {

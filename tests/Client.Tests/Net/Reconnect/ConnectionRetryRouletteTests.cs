@@ -149,9 +149,9 @@ public sealed class ConnectionRetryRouletteTests : ReconnectSandboxTest
         Recorder.Clear();
         SFS.SendExtensionRequest("CreateGameTable", new ParamObject());
         Host.RunUntilReal(() => _connected == 1, 10000, "the table joined");
-        Assert.Equal(CasinoRejoinRooms.TeenPattiTable, _flow.tableNameTojoin);
+        Assert.Equal(CasinoRejoinRooms.TeenPattiTableRoom, _flow.tableNameTojoin);
         Assert.Equal(GameZone, Recorder.Logins[^1].Zone);
-        Assert.Equal(CasinoRejoinRooms.TeenPattiTable, Recorder.Joins[^1].Room);
+        Assert.Equal(CasinoRejoinRooms.TeenPattiTableRoom, Recorder.Joins[^1].Room);
     }
 
     [Fact]
