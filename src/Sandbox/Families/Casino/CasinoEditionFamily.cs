@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 using System.Text.Json.Nodes;
-using Sandbox.Http;
+using Microsoft.AspNetCore.Http;
 using Platform.GameServer;
 
 namespace Sandbox;
