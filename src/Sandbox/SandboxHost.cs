@@ -25,6 +25,7 @@ public sealed class SandboxHost : IAsyncDisposable
     private Socket? _listener;
     private KestrelServer? _web;
     private Task _webStarted = Task.CompletedTask;
+    private readonly TaskCompletionSource _installed = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private TunnelEndpoint? _tunnel;
     private int _disposed;
 
@@ -93,9 +94,10 @@ public sealed class SandboxHost : IAsyncDisposable
     }
 
     /// <summary>
-    /// Starts a sandbox and returns once its addresses are known: the families are installed, the
-    /// game server listens and the back office's port is bound, while Kestrel starts on a pool
-    /// thread (<see cref="BackOfficeStarted"/>). Requests sent before that are answered once it has.
+    /// Starts a sandbox and returns once its addresses are known: the back office's port is bound,
+    /// the families are installed and the game server listens. Kestrel starts on that port on a pool
+    /// thread as soon as it is bound (<see cref="BackOfficeStarted"/>); a request that comes before
+    /// Kestrel serves, or before the families are installed, waits and is then answered.
     /// </summary>
     /// <exception cref="SocketException">A port cannot be listened on.</exception>
     public static SandboxHost Open(SandboxOptions? options = null)
@@ -107,11 +109,14 @@ public sealed class SandboxHost : IAsyncDisposable
         var host = new SandboxHost(options, new SandboxState(options, accounts));
         try
         {
+            host.ListenBackOffice();
             host.InstallFamilies();
             host.StartServers();
+            host._installed.SetResult();
         }
         catch
         {
+            host._installed.TrySetCanceled();
             host.DisposeAsync().AsTask().GetAwaiter().GetResult();
             throw;
         }
@@ -135,23 +140,27 @@ public sealed class SandboxHost : IAsyncDisposable
         }
     }
 
-    private void StartServers()
+    /// <summary>Binds the back office's port and starts Kestrel on it in the background, so its start overlaps the families' installation.</summary>
+    private void ListenBackOffice()
     {
-        GameServer.Start(Options.GameServerPort);
-        GameServerPort = GameServer.Port;
-
         _listener = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
         _listener.Bind(new IPEndPoint(IPAddress.Loopback, Options.BackOfficePort));
         _listener.Listen(512);
         BackOfficePort = ((IPEndPoint)_listener.LocalEndPoint!).Port;
         BackOfficeUrl = $"http://127.0.0.1:{BackOfficePort}";
+        _webStarted = Task.Run(StartBackOffice);
+    }
+
+    private void StartServers()
+    {
+        GameServer.Start(Options.GameServerPort);
+        GameServerPort = GameServer.Port;
 
         BackOffice.MapRoute(Discovery.Path, ServeDiscovery);
         BackOffice.MapRoute(Discovery.LegacyPath, ServeDiscovery);
         _tunnel = new TunnelEndpoint(GameServer, Options.MaxFrameSize, Options.SendQueue);
         BackOffice.MapPrefix(TunnelEndpoint.Prefix, _tunnel.HandleAsync);
 
-        _webStarted = Task.Run(StartBackOffice);
         Log.Info($"[sandbox] back office at {BackOfficeUrl}, discovery at {DiscoveryUrl}, game server at {GameServerHost}:{GameServerPort}");
     }
 
@@ -168,7 +177,7 @@ public sealed class SandboxHost : IAsyncDisposable
                 Microsoft.Extensions.Options.Options.Create(kestrel),
                 new SocketTransportFactory(Microsoft.Extensions.Options.Options.Create(new SocketTransportOptions()), NullLoggerFactory.Instance),
                 NullLoggerFactory.Instance);
-            await _web.StartAsync(new BackOfficeApplication(BackOffice.HandleAsync), CancellationToken.None);
+            await _web.StartAsync(new BackOfficeApplication(BackOffice.HandleAsync, _installed.Task), CancellationToken.None);
         }
         catch (Exception e)
         {
@@ -213,12 +222,18 @@ public sealed class SandboxHost : IAsyncDisposable
         _listener?.Dispose();
     }
 
-    /// <summary>Hands each request of the back-office port to one handler.</summary>
-    private sealed class BackOfficeApplication(RequestDelegate handler) : IHttpApplication<HttpContext>
+    /// <summary>Hands each request of the back-office port to one handler, once <paramref name="ready"/> (every route mapped) has completed.</summary>
+    private sealed class BackOfficeApplication(RequestDelegate handler, Task ready) : IHttpApplication<HttpContext>
     {
         public HttpContext CreateContext(IFeatureCollection features) => new DefaultHttpContext(features);
 
-        public Task ProcessRequestAsync(HttpContext context) => handler(context);
+        public Task ProcessRequestAsync(HttpContext context) => ready.IsCompletedSuccessfully ? handler(context) : AfterReady(context);
+
+        private async Task AfterReady(HttpContext context)
+        {
+            await ready.WaitAsync(context.RequestAborted);
+            await handler(context);
+        }
 
         public void DisposeContext(HttpContext context, Exception? exception) { }
     }
