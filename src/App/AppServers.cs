@@ -16,6 +16,9 @@ namespace App;
 /// <remarks>
 /// The sandbox starts on a worker thread (<see cref="Begin"/>) so the window opens beside it;
 /// <see cref="WaitReady"/> joins it before the first scene, whose first step is the discovery request.
+/// What it joins ends once the sandbox's addresses are known (<see cref="SandboxHost.Open"/>): the back
+/// office's web server goes on starting in the background, and a request sent before it serves
+/// waits for it, so the first frame never waits for the web server.
 /// </remarks>
 public sealed class AppServers : IDisposable
 {
@@ -38,11 +41,12 @@ public sealed class AppServers : IDisposable
     /// <summary>The position the demo's logins send when none is configured.</summary>
     public static readonly LocationFix DemoPosition = new(12.97f, 77.59f);
 
-    /// <summary>Starts the servers and waits until they listen.</summary>
+    /// <summary>Starts the servers and waits until they answer.</summary>
     public static AppServers Start(AppOptions options)
     {
         var servers = Begin(options, warmUp: false);
         servers.WaitReady();
+        servers.Sandbox?.BackOfficeStarted.GetAwaiter().GetResult();
         return servers;
     }
 
@@ -56,12 +60,12 @@ public sealed class AppServers : IDisposable
         var servers = new AppServers(options);
         Current = servers;
         if (options.UsesSandbox)
-            servers._starting = Task.Run(async () =>
+            servers._starting = Task.Run(() =>
             {
                 var sandboxOptions = new SandboxOptions { ContentCacheFolder = Path.Combine(DataPaths.Caches, "sandbox") };
                 // The demo login types a password of this run only, so no password is kept or shown anywhere.
                 if (options.DemoLogin) sandboxOptions.Passwords[DemoSession.DemoPlayer] = DemoSession.RunPassword;
-                var host = await SandboxHost.StartAsync(sandboxOptions);
+                var host = SandboxHost.Open(sandboxOptions);
                 if (warmUp) _ = WarmUp(host.BackOfficeUrl.TrimEnd('/') + "/");
                 return host;
             });

@@ -1,6 +1,12 @@
 using System.Net;
+using System.Net.Sockets;
 using Engine;
-using Sandbox.Http;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
+using Microsoft.Extensions.Logging.Abstractions;
 
 namespace Sandbox;
 
@@ -8,9 +14,18 @@ namespace Sandbox;
 /// The local back end on 127.0.0.1: the back office (with the discovery file and the HTTP tunnel)
 /// and the game server. Start it in-process for tests and the demo, or as its own program.
 /// </summary>
+/// <remarks>
+/// The back office runs on Kestrel with its default limits (header, keep-alive and body-rate
+/// time-outs, header counts and sizes). Kestrel's assemblies take a while to load and compile, so
+/// <see cref="Open"/> binds the back office's port itself and starts Kestrel on it in the background:
+/// the addresses are known at once, and a request sent meanwhile waits in the port's backlog.
+/// </remarks>
 public sealed class SandboxHost : IAsyncDisposable
 {
-    private HttpServer? _web;
+    private Socket? _listener;
+    private KestrelServer? _web;
+    private Task _webStarted = Task.CompletedTask;
+    private readonly TaskCompletionSource _installed = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private TunnelEndpoint? _tunnel;
     private IReadOnlyList<ISandboxFamily> _families = [];
     private int _disposed;
@@ -60,10 +75,36 @@ public sealed class SandboxHost : IAsyncDisposable
 
     public string ImageBaseUrl => BackOfficeUrl + Options.ImagePath;
 
+    /// <summary>Completes once Kestrel serves the back office's port; faults when it could not start (the port is closed then).</summary>
+    public Task BackOfficeStarted => _webStarted;
+
     /// <summary>Starts a sandbox; blocks until both servers listen.</summary>
     public static SandboxHost Start(SandboxOptions? options = null) => StartAsync(options).GetAwaiter().GetResult();
 
+    /// <summary>Starts a sandbox and waits until both servers answer.</summary>
     public static async Task<SandboxHost> StartAsync(SandboxOptions? options = null)
+    {
+        var host = Open(options);
+        try
+        {
+            await host.BackOfficeStarted;
+        }
+        catch
+        {
+            await host.DisposeAsync();
+            throw;
+        }
+        return host;
+    }
+
+    /// <summary>
+    /// Starts a sandbox and returns once its addresses are known: the back office's port is bound,
+    /// the families are installed and the game server listens. Kestrel starts on that port on a pool
+    /// thread as soon as it is bound (<see cref="BackOfficeStarted"/>); a request that comes before
+    /// Kestrel serves, or before the families are installed, waits and is then answered.
+    /// </summary>
+    /// <exception cref="SocketException">A port cannot be listened on.</exception>
+    public static SandboxHost Open(SandboxOptions? options = null)
     {
         options ??= new SandboxOptions();
         var accounts = options.AccountsJson != null
@@ -72,14 +113,17 @@ public sealed class SandboxHost : IAsyncDisposable
         var host = new SandboxHost(options, new SandboxState(options, accounts));
         try
         {
+            host.ListenBackOffice();
             host.InstallFamilies();
-            // Before any port is taken: a refused start leaves nothing listening.
+            // Before the game server starts: a refused start is disposed below and leaves nothing listening.
             SandboxFamilies.CheckClaims(host.Families, host);
             host.StartServers();
+            host._installed.SetResult();
         }
         catch
         {
-            await host.DisposeAsync();
+            host._installed.TrySetCanceled();
+            host.DisposeAsync().AsTask().GetAwaiter().GetResult();
             throw;
         }
         return host;
@@ -108,16 +152,21 @@ public sealed class SandboxHost : IAsyncDisposable
         _families = _families.Where(installed.Contains).ToArray();
     }
 
+    /// <summary>Binds the back office's port and starts Kestrel on it in the background, so its start overlaps the families' installation.</summary>
+    private void ListenBackOffice()
+    {
+        _listener = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        _listener.Bind(new IPEndPoint(IPAddress.Loopback, Options.BackOfficePort));
+        _listener.Listen(512);
+        BackOfficePort = ((IPEndPoint)_listener.LocalEndPoint!).Port;
+        BackOfficeUrl = $"http://127.0.0.1:{BackOfficePort}";
+        _webStarted = Task.Run(StartBackOffice);
+    }
+
     private void StartServers()
     {
         GameServer.Start(Options.GameServerPort);
         GameServerPort = GameServer.Port;
-
-        // A small HTTP/1.1 server of the sandbox's own: the back office needs one request handler on
-        // loopback, and a general web server costs the embedding client start-up time and memory.
-        _web = HttpServer.Start(IPAddress.Loopback, Options.BackOfficePort, BackOffice.HandleAsync, BackOffice.MaxBodyBytes);
-        BackOfficePort = _web.Port;
-        BackOfficeUrl = $"http://127.0.0.1:{BackOfficePort}";
 
         BackOffice.MapRoute(Discovery.Path, ServeDiscovery);
         BackOffice.MapRoute(Discovery.LegacyPath, ServeDiscovery);
@@ -125,6 +174,30 @@ public sealed class SandboxHost : IAsyncDisposable
         BackOffice.MapPrefix(TunnelEndpoint.Prefix, _tunnel.HandleAsync);
 
         Log.Info($"[sandbox] back office at {BackOfficeUrl}, discovery at {DiscoveryUrl}, game server at {GameServerHost}:{GameServerPort}");
+    }
+
+    private async Task StartBackOffice()
+    {
+        try
+        {
+            // Kestrel alone, without the web host: the back office is one request handler, and the
+            // host's services, configuration and routing would only add to the start.
+            var kestrel = new KestrelServerOptions { AddServerHeader = false, ApplicationServices = NoServices.Instance };
+            kestrel.Limits.MaxRequestBodySize = BackOffice.MaxBodyBytes;
+            kestrel.ListenHandle((ulong)_listener!.Handle);
+            _web = new KestrelServer(
+                Microsoft.Extensions.Options.Options.Create(kestrel),
+                new SocketTransportFactory(Microsoft.Extensions.Options.Options.Create(new SocketTransportOptions()), NullLoggerFactory.Instance),
+                NullLoggerFactory.Instance);
+            await _web.StartAsync(new BackOfficeApplication(BackOffice.HandleAsync, _installed.Task), CancellationToken.None);
+        }
+        catch (Exception e)
+        {
+            // Closing the port refuses the requests waiting in its backlog instead of leaving them hanging.
+            Log.Error($"[sandbox] the back office did not start: {e.GetType().Name}: {e.Message}");
+            _listener?.Dispose();
+            throw;
+        }
     }
 
     private Task ServeDiscovery(HttpContext ctx) =>
@@ -137,17 +210,51 @@ public sealed class SandboxHost : IAsyncDisposable
         BackOffice.ClearScripts();
         await GameServer.DisposeAsync();
         _tunnel?.Dispose();
+        try
+        {
+            await _webStarted;
+        }
+        catch (Exception)
+        {
+            // Logged where it failed.
+        }
         if (_web != null)
         {
             try
             {
-                await _web.StopAsync(TimeSpan.FromSeconds(2));
+                using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(2));
+                await _web.StopAsync(cts.Token);
             }
             catch (Exception e)
             {
                 Log.Warning($"[sandbox] back office stop: {e.Message}");
             }
-            await _web.DisposeAsync();
+            _web.Dispose();
         }
+        _listener?.Dispose();
+    }
+
+    /// <summary>Hands each request of the back-office port to one handler, once <paramref name="ready"/> (every route mapped) has completed.</summary>
+    private sealed class BackOfficeApplication(RequestDelegate handler, Task ready) : IHttpApplication<HttpContext>
+    {
+        public HttpContext CreateContext(IFeatureCollection features) => new DefaultHttpContext(features);
+
+        public Task ProcessRequestAsync(HttpContext context) => ready.IsCompletedSuccessfully ? handler(context) : AfterReady(context);
+
+        private async Task AfterReady(HttpContext context)
+        {
+            await ready.WaitAsync(context.RequestAborted);
+            await handler(context);
+        }
+
+        public void DisposeContext(HttpContext context, Exception? exception) { }
+    }
+
+    /// <summary>Kestrel asks its host for optional services; there is no host, so there are none.</summary>
+    private sealed class NoServices : IServiceProvider
+    {
+        public static readonly NoServices Instance = new();
+
+        public object? GetService(Type serviceType) => null;
     }
 }

@@ -4,7 +4,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine;
 using Engine.Net;
-using Sandbox.Http;
+using Microsoft.AspNetCore.Http;
 
 namespace Sandbox;
 
@@ -145,7 +145,7 @@ public sealed class BackOffice
     /// <summary>Answers one HTTP request. Never throws: every failure becomes a logged envelope.</summary>
     public async Task HandleAsync(HttpContext ctx)
     {
-        var path = NormalisePath(ctx.Request.Path);
+        var path = NormalisePath(ctx.Request.Path.Value ?? "/");
         // Every handler waits on the request's token; linked to the stop, a held or slow answer ends
         // with the sandbox instead of keeping its shutdown waiting.
         using var stopOrAbort = CancellationTokenSource.CreateLinkedTokenSource(ctx.RequestAborted, _stopping.Token);
@@ -259,10 +259,10 @@ public sealed class BackOffice
         {
             try
             {
-                var form = await req.ReadFormAsync(new FormOptions { ValueLengthLimit = (int)Math.Min(MaxBodyBytes, int.MaxValue) });
+                var form = await req.ReadFormAsync(new Microsoft.AspNetCore.Http.Features.FormOptions { ValueLengthLimit = (int)Math.Min(MaxBodyBytes, int.MaxValue) });
                 foreach (var (k, v) in form) fields[k] = v.ToString();
             }
-            catch (Exception e) when (e is InvalidDataException or IOException)
+            catch (Exception e) when (e is InvalidDataException or IOException or BadHttpRequestException)
             {
                 return (fields, null, "Malformed form body");
             }
@@ -302,7 +302,7 @@ public sealed class BackOffice
     }
 
     private static string? Header(HttpRequest req, string name) =>
-        req.Headers.TryGetValue(name, out var v) ? v : null;
+        req.Headers.TryGetValue(name, out var v) && v.Count > 0 ? v.ToString() : null;
 
     internal static async Task Write(HttpContext ctx, BackOfficeReply reply)
     {

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Engine;
 using Engine.Rendering;
-using Sandbox.Http;
+using Microsoft.AspNetCore.Http;
 
 namespace Sandbox.Content;
 

@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Engine;
-using Sandbox.Http;
+using Microsoft.AspNetCore.Http;
 
 namespace Sandbox.Content;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Engine;
-using Sandbox.Http;
+using Microsoft.AspNetCore.Http;
 using Platform.GameServer.Protocol;
 
 namespace Sandbox;

@@ -4,8 +4,8 @@ using Engine.Net;
 namespace Client.Net;
 
 /// <summary>
-/// The common shape of back-office calls and the order every caller follows: a form post with the
-/// "client_id" and "authorization" headers, the reply read through <see cref="WebReply"/>, a token
+/// The common shape of back-office calls and the order every caller follows: a form post (or a JSON
+/// body, for the methods that read one) with the "client_id" and "authorization" headers, the reply read through <see cref="WebReply"/>, a token
 /// that expired renewed once and the call repeated once, an invalid token ending the session, and
 /// every other failure reported to the exception log and handed to the caller with a text it can show.
 /// </summary>
@@ -53,6 +53,13 @@ public static class WebReplyEnvelope
     public static WebRequestOperation Send(string url, WebForm? form, PostOptions options) =>
         WebRequest.Post(url, form ?? new WebForm(), Headers(options.Headers), timeout: options.Timeout);
 
+    /// <summary>
+    /// Posts <paramref name="json"/> ("Content-Type" "application/json") with the headers and time
+    /// limit of <paramref name="options"/> and hands back the request, as <see cref="Send(string, WebForm?, PostOptions)"/> does a form.
+    /// </summary>
+    public static WebRequestOperation SendJson(string url, string json, PostOptions options) =>
+        WebRequest.PostJson(url, json ?? "", Headers(options.Headers), options.Timeout);
+
     /// <summary>True for the two "error_code" values that concern the session token.</summary>
     public static bool IsTokenError(string? errorCode) => errorCode is ErrorExpired or ErrorInvalid;
 
@@ -78,14 +85,23 @@ public static class WebReplyEnvelope
     /// </summary>
     public static void Post(string url, WebForm? form, Action<WebReply>? success, Action<WebReply>? failure, float? timeout = null)
     {
-        var call = new Call(url ?? "", form ?? new WebForm(), success, failure, timeout ?? DefaultTimeout);
+        var call = new Call(url ?? "", form ?? new WebForm(), null, success, failure, timeout ?? DefaultTimeout);
         Send(call);
     }
 
-    private sealed class Call(string url, WebForm form, Action<WebReply>? success, Action<WebReply>? failure, float timeout)
+    /// <summary>As <see cref="Post"/>, with <paramref name="json"/> as the body instead of a form.</summary>
+    public static void PostJson(string url, string json, Action<WebReply>? success, Action<WebReply>? failure, float? timeout = null)
+    {
+        var call = new Call(url ?? "", null, json ?? "", success, failure, timeout ?? DefaultTimeout);
+        Send(call);
+    }
+
+    /// <remarks>One of <see cref="Form"/> and <see cref="Json"/> is the body; a repeat after a renewal sends the same one.</remarks>
+    private sealed class Call(string url, WebForm? form, string? json, Action<WebReply>? success, Action<WebReply>? failure, float timeout)
     {
         public readonly string Url = url;
-        public readonly WebForm Form = form;
+        public readonly WebForm? Form = form;
+        public readonly string? Json = json;
         public readonly Action<WebReply>? Success = success;
         public readonly Action<WebReply>? Failure = failure;
         public readonly float Timeout = timeout;
@@ -104,7 +120,8 @@ public static class WebReplyEnvelope
             MainThread.Post(() => End(call, new WebReply { failure = WebFailure.NotSent }));
             return;
         }
-        var op = Send(call.Url, call.Form, PostOptions.Player with { Timeout = call.Timeout });
+        var options = PostOptions.Player with { Timeout = call.Timeout };
+        var op = call.Json != null ? SendJson(call.Url, call.Json, options) : Send(call.Url, call.Form, options);
         op.Completed += o => Handle(call, o);
     }
 

@@ -6,7 +6,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine;
 using Engine.Net;
-using Sandbox.Http;
+using Microsoft.AspNetCore.Http;
 using Sandbox.Content;
 
 namespace Sandbox;

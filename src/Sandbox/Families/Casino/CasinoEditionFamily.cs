@@ -4,7 +4,7 @@ using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 using System.Text.Json.Nodes;
 using Contracts.Casino;
-using Sandbox.Http;
+using Microsoft.AspNetCore.Http;
 using Platform.GameServer;
 
 namespace Sandbox;

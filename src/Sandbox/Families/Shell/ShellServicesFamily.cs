@@ -189,7 +189,7 @@ public sealed class ShellServicesFamily : ISandboxFamily
         return BackOfficeReply.Json(new JsonObject { ["status"] = "1", ["msg"] = "Token renewed", ["error_code"] = "", ["newtoken"] = fresh });
     }
 
-    private static async Task ServePage(Http.HttpContext ctx, string path)
+    private static async Task ServePage(Microsoft.AspNetCore.Http.HttpContext ctx, string path)
     {
         var page = System.Net.WebUtility.HtmlEncode(path[PagePrefix.Length..]);
         var body = System.Text.Encoding.UTF8.GetBytes($"<!doctype html><html><head><meta charset=\"utf-8\"><title>{page}</title></head>" +

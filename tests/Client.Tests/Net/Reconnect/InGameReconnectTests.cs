@@ -1,7 +1,7 @@
 using Client.Net;
 using Client.UI;
 using Engine;
-using Sandbox.Http;
+using Microsoft.AspNetCore.Http;
 using Sandbox;
 
 namespace Client.Tests.Net.Reconnect;

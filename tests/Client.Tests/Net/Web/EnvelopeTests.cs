@@ -131,6 +131,31 @@ public class EnvelopeTests : WebTest
     }
 
     [Fact]
+    public void AJsonCall_CarriesBothHeaders_AndIsRepeatedWithTheSameBody_AfterItsTokenIsRenewed()
+    {
+        var old = StartSession();
+        Sandbox.Tokens.Expire(old);
+        var bodies = new List<JsonObject?>();
+        Office.AnswerWith(Balance, r =>
+        {
+            lock (bodies) bodies.Add(r.Json);
+            return null;
+        });
+        WebReply? ok = null, failed = null;
+
+        WebReplyEnvelope.PostJson(WebServices.userBalanceWebService, """{"client_id":10,"user_id":1001}""", r => ok = r, r => failed = r);
+        Wait(() => ok != null || failed != null, "the call ended");
+
+        Assert.Null(failed);
+        Assert.Equal("50000", ok!.DataText("curr_balance"));
+        var calls = Office.CallsOf(Balance);
+        Assert.Equal([old, MyInfo.token], calls.Select(c => c.Authorization));
+        Assert.All(calls, c => Assert.Equal(("10", "10", "1001"), (c.ClientIdHeader, c.Fields["client_id"], c.Fields["user_id"])));
+        // The refused first call never reaches the method; the repeat is read as the JSON object it was.
+        Assert.Equal("""{"client_id":10,"user_id":1001}""", Assert.Single(bodies)?.ToJsonString());
+    }
+
+    [Fact]
     public void AnAddressThatCannotBeSent_EndsAsNotSent()
     {
         StartSession();

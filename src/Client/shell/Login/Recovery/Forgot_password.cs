@@ -82,7 +82,7 @@ public sealed class Forgot_password : Component
     /// <summary>Posts <paramref name="json"/> with "Content-Type" "application/json" and both back-office headers, and waits for it.</summary>
     public WebRequestOperation POST(string address, string json, Action onComplete)
     {
-        var op = WebRequest.PostJson(address, json, WebReplyEnvelope.Headers(PostHeaders.Player), WebReplyEnvelope.DefaultTimeout);
+        var op = WebReplyEnvelope.SendJson(address, json, PostOptions.Player);
         StopCoroutine(nameof(WaitForRequest));
         StartCoroutine(WaitForRequest(op, onComplete), nameof(WaitForRequest));
         return op;

@@ -34,7 +34,7 @@ public static class CountryListRequest
             Log.Info("Country list: the network did not answer; the list stays as it is.");
             yield break;
         }
-        var op = WebRequest.PostJson(GameStatics.CountryUrl, Body);
+        var op = WebReplyEnvelope.SendJson(GameStatics.CountryUrl, Body, PostOptions.BodyOnly);
         yield return op;
         if (!op.IsSuccess)
         {

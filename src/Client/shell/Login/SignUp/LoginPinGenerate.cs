@@ -115,7 +115,7 @@ public sealed class LoginPinGenerate : Component
     private IEnumerator PinGenerate(string mobile)
     {
         url = GameStatics.login_pin_generate;
-        var op = WebRequest.PostJson(url, PinGenerateBody(mobile));
+        var op = WebReplyEnvelope.SendJson(url, PinGenerateBody(mobile), PostOptions.BodyOnly);
         yield return op;
         if (!op.IsSuccess)
         {
