@@ -16,6 +16,8 @@ public sealed class LudoFamily : IGameFamily
 
     public IReadOnlyList<string> SceneKeys { get; } = ["ludolobby", "ludolobbyadvance", "ludogame", "ludogameadvance"];
 
+    public FamilyLaunch? Launch => LudoLaunches.Launch;
+
     public void Install() => SlideMenuGates.Register(LobbyScene, new ChallengePanelGate());
 
     /// <summary>The challenge panel of the Ludo lobby: toggled only while playing Ludo and while the lobby allows it.</summary>

@@ -13,6 +13,8 @@ public sealed class RummyFamily : IGameFamily
 
     public IReadOnlyList<string> SceneKeys { get; } = ["rummylobby", "quorvelrummylobby"];
 
+    public FamilyLaunch? Launch => RummyLaunches.Launch;
+
     private static readonly RoomRejoin Rejoin = new(Step) { ShowOwnRetry = offered => GameRoom_Screen.RummyRetryButton(offered ? "btn" : "loader") };
 
     public RoomRejoin? RoomRejoin(string gameName) => Rejoin;
