@@ -12,6 +12,7 @@ public sealed class SandboxHost : IAsyncDisposable
 {
     private HttpServer? _web;
     private TunnelEndpoint? _tunnel;
+    private IReadOnlyList<ISandboxFamily> _families = [];
     private int _disposed;
 
     private SandboxHost(SandboxOptions options, SandboxState state)
@@ -30,6 +31,9 @@ public sealed class SandboxHost : IAsyncDisposable
     public BackOffice BackOffice { get; }
 
     public GameServer GameServer { get; }
+
+    /// <summary>The families installed, in their order: the discovered ones (unless the options say otherwise) and those of the options.</summary>
+    public IReadOnlyList<ISandboxFamily> Families => _families;
 
     /// <summary>Scripting of the game server for tests.</summary>
     public Scenario Scenario => GameServer.Scenario;
@@ -70,6 +74,8 @@ public sealed class SandboxHost : IAsyncDisposable
         {
             host.InstallFamilies();
             host.StartServers();
+            // Tiles carry the servers' addresses, so the claims are checked once both listen.
+            SandboxFamilies.CheckClaims(host.Families, host);
         }
         catch
         {
@@ -81,12 +87,16 @@ public sealed class SandboxHost : IAsyncDisposable
 
     private void InstallFamilies()
     {
-        var families = (Options.InstallFamilies ? SandboxFamilies.Discover() : []).Concat(Options.Families);
+        var families = (Options.InstallFamilies ? SandboxFamilies.Discover() : []).Concat(Options.Families).ToArray();
+        // Known before any installs: a family may read the others' contributions as it installs (the launch registers their room requests).
+        _families = SandboxFamilies.Sorted(families);
+        var installed = new List<ISandboxFamily>();
         foreach (var family in families)
         {
             try
             {
                 family.Install(this);
+                installed.Add(family);
             }
             catch (Exception e)
             {
@@ -94,6 +104,8 @@ public sealed class SandboxHost : IAsyncDisposable
                 Log.Error($"[sandbox] family {family.GetType().Name} failed to install: {e.GetType().Name}: {e.Message}");
             }
         }
+        // The options' families install after the discovered ones (they may replace their handlers); the lists follow the families' order.
+        _families = _families.Where(installed.Contains).ToArray();
     }
 
     private void StartServers()

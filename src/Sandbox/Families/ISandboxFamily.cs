@@ -5,16 +5,32 @@ namespace Sandbox;
 
 /// <summary>
 /// What one game family (or the shell) adds to the sandbox: its back-office methods, its zones'
-/// extension handlers and its scripted rounds. Every public class of this assembly that
-/// implements it and has a parameterless constructor is installed when a sandbox starts (unless
-/// the options say otherwise), so a family needs no registration anywhere else.
+/// extension handlers and its scripted rounds (<see cref="Install"/>), and what it brings to the
+/// shared lists: tiles of the main lobby's game list, bundles of the content settings' table and
+/// casino groups of the launch. Every public class of this assembly that implements it and has a
+/// parameterless constructor is installed when a sandbox starts (unless the options say otherwise),
+/// as is every family of <see cref="SandboxOptions.Families"/>, so a family needs no registration
+/// anywhere else. Two families claiming one tile name, category, table key, launch group or room
+/// request keep the sandbox from starting.
 /// </summary>
 public interface ISandboxFamily
 {
-    /// <summary>Order of installation among families: lower first; the shell's foundation uses 0.</summary>
+    /// <summary>Order of installation among families: lower first; the shell's foundation uses 0. The shared lists follow it too.</summary>
     int Order => 100;
 
     void Install(SandboxHost host);
+
+    /// <summary>Tiles this family adds to the demo operator's game list (<see cref="LobbyGames.Demo"/>); asked after the servers listen, so entries may carry their addresses.</summary>
+    IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) => [];
+
+    /// <summary>Categories of the game list this family declares; a tile's category that nobody declares comes after them, without a picture.</summary>
+    IEnumerable<LobbyCategory> LobbyCategories => [];
+
+    /// <summary>Scene keys this family lists in the content settings' bundle table ("bundle"); each is served as a bundle naming that key.</summary>
+    IEnumerable<string> TableKeys => [];
+
+    /// <summary>Casino groups this family's games are launched by, with their room requests.</summary>
+    IEnumerable<LaunchGroup> LaunchGroups => [];
 }
 
 internal static class SandboxFamilies
@@ -37,6 +53,58 @@ internal static class SandboxFamilies
                 Log.Error($"[sandbox] family {type.Name} could not be created: {e.InnerException?.Message}");
             }
         }
-        return list.OrderBy(f => f.Order).ThenBy(f => f.GetType().FullName, StringComparer.Ordinal).ToArray();
+        return Sorted(list);
     }
+
+    /// <summary>Families in the order they are installed and their contributions are listed.</summary>
+    public static IReadOnlyList<ISandboxFamily> Sorted(IEnumerable<ISandboxFamily> families) =>
+        families.OrderBy(f => f.Order).ThenBy(f => f.GetType().FullName, StringComparer.Ordinal).ToArray();
+
+    private static readonly Lazy<IReadOnlyList<string>> DiscoveredKeys = new(() => Discover().SelectMany(f => f.TableKeys).Distinct(StringComparer.Ordinal).ToArray());
+
+    /// <summary>The table keys of this assembly's families: what every sandbox that installs them lists.</summary>
+    public static IReadOnlyList<string> DiscoveredTableKeys => DiscoveredKeys.Value;
+
+    /// <summary>A family's tiles; a family whose tiles cannot be made is logged and shows none.</summary>
+    public static IReadOnlyList<LobbyTile> TilesOf(ISandboxFamily family, SandboxHost host)
+    {
+        try
+        {
+            return family.LobbyTiles(host).ToArray();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"[sandbox] family {family.GetType().Name} could not list its lobby tiles: {e.GetType().Name}: {e.Message}");
+            return [];
+        }
+    }
+
+    /// <summary>
+    /// Throws when two families (or one family twice) claim the same tile name, category, table key,
+    /// launch group or room request, naming both: the lists are sums, and a doubled key would show the
+    /// player one of them at random.
+    /// </summary>
+    public static void CheckClaims(IReadOnlyList<ISandboxFamily> families, SandboxHost host)
+    {
+        var problems = new List<string>();
+        void Check(string what, Func<ISandboxFamily, IEnumerable<string>> keys)
+        {
+            var owners = new Dictionary<string, ISandboxFamily>(StringComparer.Ordinal);
+            foreach (var family in families)
+                foreach (var key in keys(family).Where(k => k.Length > 0))
+                {
+                    if (!owners.TryGetValue(key, out var owner)) owners[key] = family;
+                    else if (ReferenceEquals(owner, family)) problems.Add($"{what} '{key}' is claimed twice by {Name(family)}");
+                    else problems.Add($"{what} '{key}' is claimed by both {Name(owner)} and {Name(family)}");
+                }
+        }
+        Check("lobby tile", f => TilesOf(f, host).Select(t => t.Name));
+        Check("lobby category", f => f.LobbyCategories.Select(c => c.Name));
+        Check("table key", f => f.TableKeys);
+        Check("launch group", f => f.LaunchGroups.Select(g => g.Name));
+        Check("room request", f => f.LaunchGroups.SelectMany(g => g.Rooms.Keys));
+        if (problems.Count > 0) throw new InvalidOperationException("[sandbox] families disagree: " + string.Join("; ", problems));
+    }
+
+    private static string Name(ISandboxFamily family) => family.GetType().FullName ?? family.GetType().Name;
 }

@@ -49,6 +49,9 @@ public sealed class CasinoEditionFamily : ISandboxFamily
 
     public int Order => 90;
 
+    /// <summary>The edition's login and lobby bundles.</summary>
+    public IEnumerable<string> TableKeys => ["casinologin", "casinolobby"];
+
     public static CasinoEditionFamily Of(SandboxHost host) =>
         ByHost.TryGetValue(host, out var f) ? f : throw new InvalidOperationException("the sandbox was started without the casino edition");
 

@@ -45,8 +45,9 @@ public enum MaintenanceAnswer
 
 /// <summary>
 /// The game server's side of the single-game launch: "SetUserProperties" (recorded), the casino
-/// game list of a group ("CasinoGameList"), every room request the login screen sends for a casino
-/// game, the lucky-spin wheel's numbers ("GetSpinNumberAndAmt"), "Logout", the zones the launch switches to, and the chip sets of the casino games. With the
+/// game list of a group ("CasinoGameList", from the families' launch groups), every room request the
+/// login screen sends for a casino game (a family's launch group names its own room; the others get
+/// a stand-in table), the lucky-spin wheel's numbers ("GetSpinNumberAndAmt"), "Logout", the zones the launch switches to, and the chip sets of the casino games. With the
 /// single-game setting (<see cref="SingleGame"/>, or the environment variable
 /// <c>SANDBOX_SINGLE_GAME</c>) every player's game list holds that one game.
 /// </summary>
@@ -115,15 +116,10 @@ public sealed class LaunchFamily : ISandboxFamily
 
     /// <summary>
     /// Sets the games of a casino group; an empty list makes "CasinoGameList" answer "dbResult"
-    /// false. A group not set names itself as its one game.
+    /// false. A group neither set nor contributed by a family (<see cref="ISandboxFamily.LaunchGroups"/>)
+    /// names itself as its one game.
     /// </summary>
     public void Group(string groupName, params string[] games) => _groups[groupName] = games;
-
-    /// <summary>The groups whose one game has another name than the group: the lobby's Zovivu Dizero is the desktop timer game.</summary>
-    public static readonly IReadOnlyDictionary<string, string[]> DefaultGroups = new Dictionary<string, string[]>(StringComparer.Ordinal)
-    {
-        ["zovivudizero"] = ["Zovivu Dizero PC"],
-    };
 
     public void Install(SandboxHost host)
     {
@@ -147,7 +143,7 @@ public sealed class LaunchFamily : ISandboxFamily
         });
         gs.RegisterExtension(GameServer.AnyZone, "GetSpinNumberAndAmt", ctx => ctx.Reply(new ParamObject()
             .PutIntArray("spinNumber", [1, 2, 3, 4, 5, 6, 7, 8]).PutDoubleArray("spinAmount", [10, 20, 50, 100, 10, 20, 50, 500])));
-        foreach (var command in RoomCommands)
+        foreach (var command in RoomCommands.Union(host.Families.SelectMany(f => f.LaunchGroups).SelectMany(g => g.Rooms.Keys)))
         {
             var c = command;
             gs.RegisterExtension(GameServer.AnyZone, c, ctx => RoomRequest(c, ctx));
@@ -215,7 +211,8 @@ public sealed class LaunchFamily : ISandboxFamily
     private void CasinoGameList(ExtensionContext ctx)
     {
         var group = ctx.Params.GetUtfString("groupName") ?? "";
-        var games = _groups.TryGetValue(group, out var set) ? set : DefaultGroups.GetValueOrDefault(group) ?? [group];
+        var games = _groups.TryGetValue(group, out var set) ? set
+            : _host!.Families.SelectMany(f => f.LaunchGroups).FirstOrDefault(g => g.Name == group)?.Games.ToArray() ?? [group];
         var reply = new ParamObject();
         if (games.Length == 0 || group.Length == 0)
         {
@@ -260,11 +257,12 @@ public sealed class LaunchFamily : ISandboxFamily
         ctx.Reply(reply);
     }
 
-    // The lucky spin and the Zovivu Dizero spin are joined in the zones the client switches to; the others by the games' screens.
+    // A family's launch group names its own room; the lucky spin and the Zovivu Dizero spin stand-ins are
+    // joined in the zones the client switches to; the other stand-ins by the games' screens.
     private string MakeRoom(string command, ExtensionContext ctx)
     {
-        // The Zovivu Dizero timer edition plays at the one table of its own family, in its own zone.
-        if (command == "GetTrippleChanceRoom" && ctx.Params.GetUtfString("gameName") != "trippleChance_spin") return ZovivuDizeroFamily.TableRoom;
+        foreach (var group in _host!.Families.SelectMany(f => f.LaunchGroups))
+            if (group.Rooms.TryGetValue(command, out var room) && room(ctx) is { } named) return named;
         var zone = command switch
         {
             "LuckySpinRoomCreation" => "LuckySpinGame",

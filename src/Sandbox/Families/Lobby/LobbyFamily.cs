@@ -51,6 +51,49 @@ public sealed class LobbyFamily : ISandboxFamily
     /// <summary>Every "logout" received when this family serves it: user id and client id.</summary>
     public IReadOnlyList<(int UserId, int ClientId)> Logouts => _logouts.ToArray();
 
+    /// <summary>The demo operator's three categories: "Cards", "Casino" and "Timer".</summary>
+    public IEnumerable<LobbyCategory> LobbyCategories =>
+    [
+        new("Cards", "category/cards.png", 1),
+        new("Casino", "category/casino.png", 2),
+        new("Timer", "category/timer.png", 3),
+    ];
+
+    /// <summary>The lobby's bundle, and the club lobby's, which the main lobby opens and no family of its own serves yet.</summary>
+    public IEnumerable<string> TableKeys => ["lobby", "clublobby"];
+
+    /// <summary>
+    /// The demo operator's tiles of games whose sandbox family is not written yet (each moves to its
+    /// family when that comes), a locked game without a picture, the cashier's "deposit" entry and a
+    /// nameless entry that carries only a web page.
+    /// </summary>
+    public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host)
+    {
+        LobbyTile Tile(string category, int page, int place, string id, string name, string gameCategory, string zone, string picture,
+            string lobbyKey = "", string gameKey = "", bool locked = false) =>
+            new(category, page, place, LobbyGames.Native(host, id, name, gameCategory, zone, picture, lobbyKey, gameKey, locked));
+
+        yield return Tile("Cards", 1, 2, "102", "Rummy", "rummy", "Rummy_Lobby", "games/rummy.png", "rummylobby", gameKey: "rummygame");
+        yield return Tile("Cards", 1, 3, "103", "Poker", "poker", "Poker_Lobby", "games/poker.png", "texaslobby");
+        yield return Tile("Cards", 1, 4, "104", "Andar Bahar", "andarbahar", "Casino_Lobby", "games/andarbahar.png");
+        yield return Tile("Cards", 2, 1, "105", "Shan", "shan", "Shan_Lobby", "", locked: true);
+        yield return Tile("Cards", 2, 2, "106", "Baccarat", "baccarat", "Casino_Lobby", "games/baccarat.png");
+        yield return Tile("Casino", 1, 1, "111", "Roulette", "roulette", "Casino_Lobby", "games/roulette.png");
+        yield return Tile("Casino", 1, 2, "112", "Dragon Tiger", "dragontiger", "Casino_Lobby", "games/dragontiger.png");
+        yield return Tile("Casino", 1, 3, "113", "BlackJack", "blackjack", "Casino_Lobby", "games/blackjack.png");
+        yield return Tile("Casino", 1, 4, "114", "Slots", "slot", "Casino_Lobby", "games/slot.png", locked: true);
+        yield return Tile("Timer", 1, 2, "122", "Lucky Horse", "horse", "Casino_Lobby", "games/horse.png");
+
+        var cashier = LobbyGames.Entry("201", "Deposit", "deposit", "Timer", "games/deposit.png");
+        cashier["is_web"] = "1";
+        cashier["api_url"] = host.BackOfficeUrl + "/cashier/add";
+        yield return new LobbyTile("Timer", 1, 3, cashier);
+        var promotions = LobbyGames.Entry("202", "", "promotions", "Timer", "");
+        promotions["is_web"] = "1";
+        promotions["api_url"] = host.BackOfficeUrl + "/promotions";
+        yield return new LobbyTile("Timer", 1, 4, promotions);
+    }
+
     public void Install(SandboxHost host)
     {
         _host = host;

@@ -36,6 +36,9 @@ public sealed partial class LoginFamily : ISandboxFamily
 
     public int Order => 70;
 
+    /// <summary>The login screen's bundle.</summary>
+    public IEnumerable<string> TableKeys => ["login"];
+
     /// <summary>The login family of a running sandbox.</summary>
     public static LoginFamily Of(SandboxHost host) =>
         ByHost.TryGetValue(host, out var f) ? f : throw new InvalidOperationException("the sandbox was started without its login family");

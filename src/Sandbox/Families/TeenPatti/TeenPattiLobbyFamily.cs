@@ -100,6 +100,13 @@ public sealed class TeenPattiLobbyFamily : ISandboxFamily
 
     private sealed record PrivateTable(string Code, string Zone, int MaxPlayer, double Boot);
 
+    /// <summary>The lobby's Teen Patti tile, first of the "Cards" category, with its lobby and classic table bundles.</summary>
+    public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) =>
+        [new("Cards", 1, 1, LobbyGames.Native(host, "101", "Teen Patti", "3patti", ClassicLobby, "games/teenpatti.png", "teenpattilobby", "teenpattigameplay"))];
+
+    /// <summary>The two lobbies' bundles (classic and pro) and the five- and eight-seat tables'.</summary>
+    public IEnumerable<string> TableKeys => ["teenpattilobby", "teenpattilobby_pro", "teenpattigameplay", "teenpatti8player"];
+
     public void Install(SandboxHost host)
     {
         _host = host;

@@ -147,6 +147,29 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
         return p;
     }
 
+    /// <summary>The lobby's Zovivu Dizero tile, first of the "Timer" category; its group launches the desktop timer game.</summary>
+    public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) =>
+        [new("Timer", 1, 1, LobbyGames.Native(host, "121", GameName, "zovivudizero", LobbyZone, "games/zovivudizero.png"))];
+
+    /// <summary>The timer table's bundle.</summary>
+    public IEnumerable<string> TableKeys => ["zovivudizerotimer"];
+
+    /// <summary>
+    /// The group of the lobby's tile: one game, the desktop timer edition, whose room request names
+    /// this family's one table; the spin edition's request ("gameName" "trippleChance_spin") is left to
+    /// the launch's stand-in table.
+    /// </summary>
+    public IEnumerable<LaunchGroup> LaunchGroups =>
+    [
+        new("zovivudizero", ["Zovivu Dizero PC"])
+        {
+            Rooms = new Dictionary<string, Func<ExtensionContext, string?>>
+            {
+                ["GetTrippleChanceRoom"] = ctx => ctx.Params.GetUtfString("gameName") != "trippleChance_spin" ? TableRoom : null,
+            },
+        },
+    ];
+
     public void Install(SandboxHost host)
     {
         var gs = host.GameServer;

@@ -1,0 +1,101 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Sandbox.Content;
+
+namespace Sandbox;
+
+/// <summary>
+/// The game list as the main lobby reads it: categories with pages of entries of all 38 fields. The
+/// demo operator's list is the sum of the families' tiles; the builders serve the families and tests.
+/// </summary>
+public static class LobbyGames
+{
+    private static readonly string[] EntryFields =
+    [
+        "result", "pk_gameid", "name", "game_category", "game_status", "is_locked", "mobile_image", "game_img", "web_locked",
+        "gamelist_first", "table_category", "category_name", "category_images", "sfs_address", "sfs_port", "zone_name",
+        "room_name", "is_maintenance", "maintenace_msg", "web_url", "is_web", "api_url", "method_name", "asset_path",
+        "asset_path2", "lobby_path", "game_theme", "window_lobby_path", "window_asset_path", "window_asset_path2",
+        "ios_lobby_path", "ios_asset_path", "ios_asset_path2", "macos_lobby_path", "macos_asset_path", "macos_asset_path2",
+        "portrait_lobby_path", "portrait_asset_path",
+    ];
+
+    /// <summary>
+    /// The demo operator's list: the categories and tiles of the sandbox's installed families
+    /// (<see cref="ISandboxFamily.LobbyTiles"/>), categories by their place, pages by number, tiles by
+    /// their place on the page; categories nobody declares follow, in the order their tiles come.
+    /// </summary>
+    public static JsonArray Demo(SandboxHost host)
+    {
+        var families = host.Families;
+        var declared = families.SelectMany(f => f.LobbyCategories).OrderBy(c => c.Place).ToList();
+        var tiles = families.SelectMany(f => SandboxFamilies.TilesOf(f, host)).ToList();
+        var names = declared.Select(c => c.Name).Concat(tiles.Select(t => t.Category)).Distinct(StringComparer.Ordinal);
+        var list = new JsonArray();
+        foreach (var name in names)
+        {
+            var inCategory = tiles.Where(t => t.Category == name).ToList();
+            if (inCategory.Count == 0) continue;
+            var pages = inCategory.GroupBy(t => t.Page).OrderBy(g => g.Key).Select(g =>
+                Page(g.Key.ToString(CultureInfo.InvariantCulture), g.OrderBy(t => t.Place).Select(t =>
+                {
+                    t.Entry["category_name"] = name;
+                    return t.Entry;
+                }).ToArray()));
+            list.Add(Category(name, declared.FirstOrDefault(c => c.Name == name)?.Picture ?? "", pages.ToArray()));
+        }
+        return list;
+    }
+
+    /// <summary>
+    /// A native game's entry as the demo operator lists it: its game server's address, its zone and
+    /// "Lobby" room, locked or not, and the bundles of its lobby and game scenes when it has them.
+    /// </summary>
+    public static JsonObject Native(SandboxHost host, string id, string name, string gameCategory, string zone, string picture, string lobbyKey = "",
+        string gameKey = "", bool locked = false)
+    {
+        var content = SandboxContent.Of(host);
+        var e = Entry(id, name, gameCategory, "", picture);
+        e["sfs_address"] = host.GameServerHost;
+        e["sfs_port"] = host.GameServerPort.ToString(CultureInfo.InvariantCulture);
+        e["zone_name"] = zone;
+        e["room_name"] = "Lobby";
+        e["is_locked"] = locked ? "1" : "0";
+        if (lobbyKey.Length > 0) e["lobby_path"] = content.BundleUrl(lobbyKey);
+        if (gameKey.Length > 0) e["asset_path"] = content.BundleUrl(gameKey);
+        return e;
+    }
+
+    public static JsonObject Category(string name, string picture, params JsonObject[] pages) => new()
+    {
+        ["category_name"] = name,
+        ["category_image"] = picture,
+        ["pages"] = new JsonArray(pages),
+    };
+
+    public static JsonObject Page(string number, params JsonObject[] games) => new()
+    {
+        ["page_no"] = number,
+        ["gamelist"] = new JsonArray(games),
+    };
+
+    /// <summary>An entry with every field present ("" unless given), not web, not locked, under maintenance never.</summary>
+    public static JsonObject Entry(string id, string name, string gameCategory, string categoryName, string picture)
+    {
+        var entry = new JsonObject();
+        foreach (var f in EntryFields) entry[f] = "";
+        entry["result"] = "1";
+        entry["pk_gameid"] = id;
+        entry["name"] = name;
+        entry["game_category"] = gameCategory;
+        entry["game_status"] = "1";
+        entry["is_locked"] = "0";
+        entry["mobile_image"] = picture;
+        entry["game_img"] = picture;
+        entry["category_name"] = categoryName;
+        entry["is_maintenance"] = "0";
+        entry["is_web"] = "0";
+        entry["game_theme"] = "default";
+        return entry;
+    }
+}
