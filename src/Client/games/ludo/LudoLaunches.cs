@@ -1,4 +1,5 @@
 using Client.Net;
+using Client.Shell;
 
 namespace Client.Games.Ludo;
 
@@ -19,8 +20,21 @@ internal static class LudoLaunches
             // The tile itself is a casino group: its game comes from the casino game list.
             ["ludo"] = new(_ => null) { Drawn = icon => { if (!icon.Landscape || icon.FewLarge) MyInfo.isLudoAdvance = true; } },
         },
+        // The start-up screen opens the advanced lobby straight away when Ludo is the operator's only game.
+        StartUpGames = new Dictionary<string, Action<string, int>>(StringComparer.Ordinal)
+        {
+            ["Ludo"] = OpenAdvanced,
+            ["ludo"] = OpenAdvanced,
+        },
         Opens = [Lobby, AdvancedLobby],
     };
+
+    private static void OpenAdvanced(string g, int id)
+    {
+        MyInfo.GameName = g;
+        MyInfo.gameId = id;
+        SceneKey.Open(AdvancedLobby);
+    }
 
     private static void Open(ILaunchRoad road, string g, int id)
     {

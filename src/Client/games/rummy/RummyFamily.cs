@@ -15,6 +15,8 @@ public sealed class RummyFamily : IGameFamily
 
     public FamilyLaunch? Launch => RummyLaunches.Launch;
 
+    public GameTraits? Traits(string gameName) => RummyLaunches.Traits;
+
     private static readonly RoomRejoin Rejoin = new(Step) { ShowOwnRetry = offered => GameRoom_Screen.RummyRetryButton(offered ? "btn" : "loader") };
 
     public RoomRejoin? RoomRejoin(string gameName) => Rejoin;

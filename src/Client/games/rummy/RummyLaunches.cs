@@ -8,6 +8,9 @@ internal static class RummyLaunches
     private const string Tile = "rummy";
     private const string Lobby = "rummylobby", QuorvelLobby = "quorvelrummylobby", Quorvel = "quorvel";
 
+    /// <summary>Rummy's player sits at several tables, and its reconnect script restarts the Rummy panel under a large retry text.</summary>
+    public static GameTraits Traits { get; } = new() { SeatsAtSeveralTables = true, ReconnectPanel = s => s.RummyPanel, LargeRetryText = true };
+
     public static FamilyLaunch Launch { get; } = new()
     {
         Tiles = new Dictionary<string, LobbyTile>(StringComparer.Ordinal)

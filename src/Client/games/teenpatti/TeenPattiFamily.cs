@@ -15,6 +15,8 @@ public sealed class TeenPattiFamily : IGameFamily, ITableRejoin
 
     public FamilyLaunch? Launch => TeenPattiLaunches.Launch;
 
+    public GameTraits? Traits(string gameName) => TeenPattiLaunches.Traits(gameName);
+
     public ITableRejoin? TableRejoin(string gameName) => this;
 
     public IReadOnlyDictionary<string, Action<Scene>> Scenes { get; } = new Dictionary<string, Action<Scene>>

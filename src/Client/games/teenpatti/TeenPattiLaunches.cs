@@ -17,6 +17,12 @@ internal static class TeenPattiLaunches
         Prepare = (t, _) => { if (t.Lobby) MyInfo.MoveToLandScape(); },
     };
 
+    private static readonly GameTraits Classic = new() { ReconnectPanel = s => s.TeenPattiPanel };
+    private static readonly GameTraits Variation = new() { ReconnectPanel = s => s.TeenPattiVariationPanel };
+
+    /// <summary>The panel the table reconnect script restarts: the variation table's for the variations, the classic table's otherwise.</summary>
+    public static GameTraits Traits(string gameName) => gameName == "3patti_variation" ? Variation : Classic;
+
     public static FamilyLaunch Launch { get; } = new()
     {
         Tiles = new Dictionary<string, LobbyTile>(StringComparer.Ordinal) { ["3patti"] = Tile, ["3patti_variation"] = Tile },

@@ -27,6 +27,9 @@ public sealed class FamilyLaunch
     /// <summary>Replies of the family's room requests that reach a launch screen's dispatcher, by command.</summary>
     public IReadOnlyDictionary<string, Action<ILaunchRoad, ParamObject>> Replies { get; init; } = Empty<Action<ILaunchRoad, ParamObject>>();
 
+    /// <summary>Games the start-up screen opens itself when a casino game list names them alone (game name, game id); the others wait for the lobby.</summary>
+    public IReadOnlyDictionary<string, Action<string, int>> StartUpGames { get; init; } = Empty<Action<string, int>>();
+
     /// <summary>Every scene key the family's launches open.</summary>
     public IReadOnlyList<string> Opens { get; init; } = [];
 

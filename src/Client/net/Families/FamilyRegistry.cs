@@ -15,6 +15,7 @@ internal sealed class FamilyRegistry(bool installInto)
     private readonly Dictionary<string, IGameFamily> _byCasinoRoom = new(StringComparer.Ordinal);
     private readonly Dictionary<string, IGameFamily> _byTile = new(StringComparer.Ordinal);
     private readonly Dictionary<string, IGameFamily> _byReply = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, IGameFamily> _byStartUp = new(StringComparer.Ordinal);
 
     public IReadOnlyList<IGameFamily> All
     {
@@ -48,6 +49,10 @@ internal sealed class FamilyRegistry(bool installInto)
     /// <summary>The handler of a launch reply, or none.</summary>
     public Action<ILaunchRoad, ParamObject>? ReplyFor(string? cmd) =>
         Find(_byReply, cmd) is { } f ? f.Launch!.Replies[cmd!] : null;
+
+    /// <summary>The start-up screen's opening of a game, or none.</summary>
+    public Action<string, int>? StartUpGameFor(string? gameName) =>
+        Find(_byStartUp, gameName) is { } f ? f.Launch!.StartUpGames[gameName!] : null;
 
     /// <summary>The names of every casino launcher room that a tapped name opens.</summary>
     public IReadOnlyList<string> RoutedCasinoRooms
@@ -83,6 +88,7 @@ internal sealed class FamilyRegistry(bool installInto)
                 foreach (var name in launch.CasinoRooms.Keys) _byCasinoRoom[name] = family;
                 foreach (var name in launch.Tiles.Keys) _byTile[name] = family;
                 foreach (var name in launch.Replies.Keys) _byReply[name] = family;
+                foreach (var name in launch.StartUpGames.Keys) _byStartUp[name] = family;
             }
         }
         if (!installInto) return;
@@ -111,6 +117,7 @@ internal sealed class FamilyRegistry(bool installInto)
         CheckList(family, [.. launch.CasinoRooms.Keys], "casino room", _byCasinoRoom);
         CheckList(family, [.. launch.Tiles.Keys], "lobby tile", _byTile);
         CheckList(family, [.. launch.Replies.Keys], "launch reply", _byReply);
+        CheckList(family, [.. launch.StartUpGames.Keys], "start-up game", _byStartUp);
         foreach (var key in launch.Opens)
         {
             if (!family.SceneKeys.Contains(key))

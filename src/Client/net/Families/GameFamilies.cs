@@ -50,6 +50,12 @@ public static class GameFamilies
     /// <summary>The commands of every family's launch replies.</summary>
     public static IReadOnlyList<string> LaunchReplies => Registry.LaunchReplies;
 
+    /// <summary>How a game differs where the core treats games alike, or none.</summary>
+    public static GameTraits? TraitsFor(string? gameName) => gameName is { } g ? ForGame(g)?.Traits(g) : null;
+
+    /// <summary>The start-up screen's own opening of a game named alone in a casino game list, or none.</summary>
+    public static Action<string, int>? StartUpGameFor(string? gameName) => Registry.StartUpGameFor(gameName);
+
     /// <summary>What the casino re-join manager does for a game, or none.</summary>
     public static RoomRejoin? RoomRejoinFor(string? gameName) => gameName is { } g ? ForGame(g)?.RoomRejoin(g) : null;
 

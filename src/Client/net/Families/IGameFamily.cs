@@ -29,6 +29,9 @@ public interface IGameFamily
     /// <summary>What the classic table reconnect script does for one of the family's games, or none.</summary>
     ITableRejoin? TableRejoin(string gameName) => null;
 
+    /// <summary>How one of the family's games differs where the core treats games alike, or none for the defaults.</summary>
+    GameTraits? Traits(string gameName) => null;
+
     /// <summary>The family's part of the player's road from the lobby: games, casino rooms, tiles, replies and the scenes they open; none for a family only opened by its own screens.</summary>
     FamilyLaunch? Launch => null;
 
