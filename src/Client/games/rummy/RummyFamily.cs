@@ -17,6 +17,8 @@ public sealed class RummyFamily : IGameFamily
 
     public GameTraits? Traits(string gameName) => RummyLaunches.Traits;
 
+    public bool KeepsSideMenu(string sceneName) => sceneName == "rummylobby";
+
     private static readonly RoomRejoin Rejoin = new(Step) { ShowOwnRetry = offered => GameRoom_Screen.RummyRetryButton(offered ? "btn" : "loader") };
 
     public RoomRejoin? RoomRejoin(string gameName) => Rejoin;

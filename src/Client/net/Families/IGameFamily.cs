@@ -32,6 +32,12 @@ public interface IGameFamily
     /// <summary>How one of the family's games differs where the core treats games alike, or none for the defaults.</summary>
     GameTraits? Traits(string gameName) => null;
 
+    /// <summary>True for a lobby scene of the family that keeps its own side menu when the screen turns to portrait (the shell then leaves it alone).</summary>
+    bool KeepsSideMenu(string sceneName) => false;
+
+    /// <summary>The screen turned (to portrait when <paramref name="portrait"/>) while <paramref name="sceneName"/> is shown: the place for the family's orientation statics.</summary>
+    void Turned(string sceneName, bool portrait) { }
+
     /// <summary>The family's part of the player's road from the lobby: games, casino rooms, tiles, replies and the scenes they open; none for a family only opened by its own screens.</summary>
     FamilyLaunch? Launch => null;
 
