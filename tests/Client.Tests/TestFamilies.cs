@@ -9,6 +9,8 @@ internal static class TestFamilies
     internal static void Register()
     {
         Client.Games.AllFamilies.Register();
+        // The family only the tests know, registered as an application's family would be.
+        Client.Net.GameFamilies.Register(new Families.Probe.ProbeFamily());
         // The desktop probe would ask the network of whichever sandbox an earlier test left behind, in real
         // time; tests that need reachability to change install their own source, and the desktop probe's own
         // tests make theirs.

@@ -1,3 +1,7 @@
+using Contracts.Cards;
+using Contracts.Draw;
+using Contracts.Roulette;
+using Contracts.Slots;
 using Engine;
 using Platform.GameServer;
 
@@ -47,7 +51,7 @@ public static class GameHandlers
             var p = new ParamObject();
             p.PutInt("gameId", gameId);
             p.PutInt("clientId", MyInfo.clientId);
-            SFS.CallExtension("GetRoomForBJ", p, SFS.currentRoom, onSuccess, onFailure);
+            SFS.CallExtension(CardsLaunch.GetRoomForBJ, p, SFS.currentRoom, onSuccess, onFailure);
         }
 
         public static void RoomJoinFruitSlot(string gameName, int gameId, Action<ParamObject, RoomInfo?>? onSuccess, Action<string>? onFailure)
@@ -57,26 +61,26 @@ public static class GameHandlers
             p.PutInt("gameId", gameId);
             p.PutInt("clientId", MyInfo.clientId);
             GameStatics.commonGameId = gameId;
-            SFS.CallExtension("GetRoomFromServer", p, SFS.currentRoom, onSuccess, onFailure);
+            SFS.CallExtension(SlotsLaunch.GetRoomFromServer, p, SFS.currentRoom, onSuccess, onFailure);
         }
 
         public static void CreateRoomBaccaratTimer(string gameName, int gameId, int clientId, Action<ParamObject, RoomInfo?>? onSuccess, Action<string>? onFailure) =>
-            SFS.CallExtension("BarccartTimerRoomCreation", GameRoomRequest(gameName, gameId, clientId), onSuccess, onFailure);
+            SFS.CallExtension(CardsLaunch.BarccartTimerRoomCreation, GameRoomRequest(gameName, gameId, clientId), onSuccess, onFailure);
 
         public static void RoomJoinBaccarat(string gameName, int gameId, int clientId, Action<ParamObject, RoomInfo?>? onSuccess, Action<string>? onFailure) =>
-            SFS.CallExtension("BarccartRoomCreation", GameRoomRequest(gameName, gameId, clientId), SFS.currentRoom, onSuccess, onFailure);
+            SFS.CallExtension(CardsLaunch.BarccartRoomCreation, GameRoomRequest(gameName, gameId, clientId), SFS.currentRoom, onSuccess, onFailure);
 
         public static void CreateRoomDragonTiger(string gameName, int gameId, int clientId, Action<ParamObject, RoomInfo?>? onSuccess, Action<string>? onFailure) =>
-            SFS.CallExtension("CreateDragonTigerRoom", GameRoomRequest(gameName, gameId, clientId), SFS.currentRoom, onSuccess, onFailure);
+            SFS.CallExtension(CardsLaunch.CreateDragonTigerRoom, GameRoomRequest(gameName, gameId, clientId), SFS.currentRoom, onSuccess, onFailure);
 
         public static void CreateRoomRouletteTimer(string gameName, int gameId, int clientId, Action<ParamObject, RoomInfo?>? onSuccess, Action<string>? onFailure) =>
-            SFS.CallExtension("TimerRouletteDynamicRoom", GameRoomRequest(gameName, gameId, clientId), onSuccess, onFailure);
+            SFS.CallExtension(RouletteLaunch.TimerRouletteDynamicRoom, GameRoomRequest(gameName, gameId, clientId), onSuccess, onFailure);
 
         public static void CreateRoomZovivuDizeroWithoutTimer(string gameName, Action<ParamObject, RoomInfo?>? onSuccess, Action<string>? onFailure)
         {
             var p = new ParamObject();
             p.PutUtfString("gameName", gameName ?? "");
-            SFS.CallExtension("GetRoomFromServer", p, onSuccess, onFailure);
+            SFS.CallExtension(DrawLaunch.GetRoomFromServer, p, onSuccess, onFailure);
         }
 
         /// <summary>Asks for the cashier's cash-in details; only while the player is in the casino lobby zone.</summary>

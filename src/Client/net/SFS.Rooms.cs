@@ -63,11 +63,11 @@ public sealed partial class SFS
         SendJoin(roomName, asSpectator: false);
     }
 
-    // Games whose players sit at several tables at once.
+    // Games whose players sit at several tables at once: the poker games, which no family plays yet, and those whose family says so.
     private static bool IsMultiTableGame()
     {
         var game = MyInfo.GameName ?? "";
-        return game.Contains("pok", StringComparison.Ordinal) || game.Contains("rummy", StringComparison.Ordinal);
+        return game.Contains("pok", StringComparison.Ordinal) || GameFamilies.TraitsFor(game)?.SeatsAtSeveralTables == true;
     }
 
     private static void SendJoin(string roomName, bool asSpectator)

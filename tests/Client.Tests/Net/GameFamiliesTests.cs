@@ -1,5 +1,6 @@
 using Client.Net;
 using Engine;
+using Platform.GameServer;
 
 namespace Client.Tests.Net;
 
@@ -87,5 +88,81 @@ public class GameFamiliesTests
         Assert.Equal("ludo", GameFamilies.ForSceneKey("ludolobby")?.Name);
         Assert.All(GameFamilies.All, f => Assert.Contains("game family " + f.Name, StaticResets.Names));
         Assert.Equal(GameFamilies.All.Count, GameFamilies.All.Select(f => f.GetType()).Distinct().Count());
+    }
+
+    private sealed class Launching(string name, string[] keys, FamilyLaunch launch) : IGameFamily
+    {
+        public string Name => name;
+        public IReadOnlyList<string> GameNames => [];
+        public IReadOnlyList<string> SceneKeys => keys;
+        public FamilyLaunch? Launch => launch;
+    }
+
+    private sealed class OtherLaunching(string name, string[] keys, FamilyLaunch launch) : IGameFamily
+    {
+        public string Name => name;
+        public IReadOnlyList<string> GameNames => [];
+        public IReadOnlyList<string> SceneKeys => keys;
+        public FamilyLaunch? Launch => launch;
+    }
+
+    private static FamilyLaunch LaunchOf(string what, string name) => what switch
+    {
+        "launched game" => new() { Games = new Dictionary<string, Action<ILaunchRoad, string, int>> { [name] = (_, _, _) => { } } },
+        "casino room" => new() { CasinoRooms = new Dictionary<string, CasinoRoom> { [name] = new((_, _, _) => { }) } },
+        "lobby tile" => new() { Tiles = new Dictionary<string, LobbyTile> { [name] = new(_ => null) } },
+        _ => new() { Replies = new Dictionary<string, Action<ILaunchRoad, ParamObject>> { [name] = (_, _) => { } } },
+    };
+
+    [Theory]
+    [InlineData("launched game", "Keno")]
+    [InlineData("casino room", "Dragon Tiger")]
+    [InlineData("lobby tile", "rummy")]
+    [InlineData("launch reply", "KenoRoomCreation")]
+    public void ALaunchClaimOfAnotherFamily_IsRefused_WithAMessageNamingBoth_AndNothingOfItIsKept(string what, string name)
+    {
+        var registry = new FamilyRegistry(installInto: false);
+        registry.Register(new Launching("draw", ["keno"], LaunchOf(what, name)));
+        var e = Assert.Throws<InvalidOperationException>(() => registry.Register(new OtherLaunching("cards", ["tiger"], LaunchOf(what, name))));
+        Assert.Contains($"Two game families claim the {what} \"{name}\"", e.Message);
+        Assert.Contains($"\"draw\" ({typeof(Launching).FullName})", e.Message);
+        Assert.Contains($"\"cards\" ({typeof(OtherLaunching).FullName})", e.Message);
+        Assert.Single(registry.All);
+        Assert.Null(registry.ForSceneKey("tiger"));
+    }
+
+    [Fact]
+    public void ALaunchOpeningASceneOutsideTheFamilysSceneKeys_IsRefused()
+    {
+        var registry = new FamilyRegistry(installInto: false);
+        var e = Assert.Throws<InvalidOperationException>(() => registry.Register(new Launching("draw", ["keno"], new() { Opens = ["horse"] })));
+        Assert.Contains("opens the scene \"horse\" but does not list it", e.Message);
+        Assert.Empty(registry.All);
+    }
+
+    [Fact]
+    public void EveryLaunchNameLeadsToItsFamilysEntry()
+    {
+        var registry = new FamilyRegistry(installInto: false);
+        var launch = new FamilyLaunch
+        {
+            Games = new Dictionary<string, Action<ILaunchRoad, string, int>> { ["Keno"] = (_, _, _) => { } },
+            CasinoRooms = new Dictionary<string, CasinoRoom>
+            {
+                ["Zovivu Dizero Timer"] = new((_, _, _) => { }),
+                ["Zovivu Dizero Without Timer"] = new((_, _, _) => { }) { Routed = false },
+            },
+            Tiles = new Dictionary<string, LobbyTile> { ["keno"] = new(_ => "keno") },
+            Replies = new Dictionary<string, Action<ILaunchRoad, ParamObject>> { ["KenoRoomCreation"] = (_, _) => { } },
+            Opens = ["keno"],
+        };
+        registry.Register(new Launching("draw", ["keno"], launch));
+        Assert.Same(launch.Games["Keno"], registry.LaunchFor("Keno"));
+        Assert.Same(launch.CasinoRooms["Zovivu Dizero Timer"], registry.CasinoRoomFor("Zovivu Dizero Timer"));
+        Assert.Same(launch.Tiles["keno"], registry.TileFor("keno"));
+        Assert.Same(launch.Replies["KenoRoomCreation"], registry.ReplyFor("KenoRoomCreation"));
+        Assert.Equal(["Zovivu Dizero Timer"], registry.RoutedCasinoRooms);
+        Assert.Null(registry.LaunchFor("keno"));
+        Assert.Null(registry.TileFor(null));
     }
 }

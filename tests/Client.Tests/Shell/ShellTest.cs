@@ -26,6 +26,11 @@ public abstract class ShellTest : IDisposable
     {
     }
 
+    /// <summary>A sandbox of the test's own, started with options the test set (families of its own, say).</summary>
+    protected ShellTest(SandboxOptions options) : this(() => SandboxHost.Start(options), ownsSandbox: true)
+    {
+    }
+
     /// <summary>The class's shared sandbox; see <see cref="SharedSandbox"/> for when a class may take it.</summary>
     protected ShellTest(SharedSandbox shared) : this(shared.BeginTest, ownsSandbox: false)
     {

@@ -12,7 +12,9 @@ public sealed class CardsFamily : IGameFamily
 
     public IReadOnlyList<string> GameNames { get; } = ["Dragon Tiger"];
 
-    public IReadOnlyList<string> SceneKeys { get; } = ["baccart", "baccarattimer", "dragontiger", "blackjackk"];
+    public IReadOnlyList<string> SceneKeys { get; } = ["andarbahar", "andarbahartimer", "andarbaharpro", "andarbaharpromobile", "baccart", "baccarattimer", "dragontiger", "blackjackk"];
+
+    public FamilyLaunch? Launch => CardsLaunches.Launch;
 
     private static readonly RoomRejoin DragonTiger = new(run =>
         GameHandlers.Auth.CreateRoomDragonTiger(run.Game, GameStatics.commonGameId, MyInfo.clientId, (reply, _) =>

@@ -16,7 +16,9 @@ public sealed class CasinoFamily : IGameFamily
 
     public IReadOnlyList<string> GameNames { get; } = [];
 
-    public IReadOnlyList<string> SceneKeys { get; } = [LoginKey, LobbyKey];
+    public IReadOnlyList<string> SceneKeys { get; } = [CasinoLaunches.ShanLobby, LoginKey, LobbyKey];
+
+    public FamilyLaunch? Launch => CasinoLaunches.Launch;
 
     public IReadOnlyDictionary<string, Action<Scene>> Scenes { get; } = new Dictionary<string, Action<Scene>>
     {

@@ -23,6 +23,8 @@ public sealed class DrawFamily : IGameFamily
         "roziz12cards", "zezavozad", "sicbo", "horse", "keno", "jhandimunda",
     ];
 
+    public FamilyLaunch? Launch => DrawLaunches.Launch;
+
     public IReadOnlyDictionary<string, Action<Scene>> Scenes { get; } = new Dictionary<string, Action<Scene>>
     {
         [ZovivuDizeroTimer.ZovivuDizeroTimerScene.Key] = ZovivuDizeroTimer.ZovivuDizeroTimerScene.Build,

@@ -16,6 +16,14 @@ public sealed class LudoFamily : IGameFamily
 
     public IReadOnlyList<string> SceneKeys { get; } = ["ludolobby", "ludolobbyadvance", "ludogame", "ludogameadvance"];
 
+    public FamilyLaunch? Launch => LudoLaunches.Launch;
+
+    // The classic Ludo lobby follows the screen; the advanced one keeps its own orientation.
+    public void Turned(string sceneName, bool portrait)
+    {
+        if (sceneName.Contains(LobbyScene, StringComparison.Ordinal) && !MyInfo.isLudoAdvance) MyInfo.isPortraitOrientationLudo = portrait;
+    }
+
     public void Install() => SlideMenuGates.Register(LobbyScene, new ChallengePanelGate());
 
     /// <summary>The challenge panel of the Ludo lobby: toggled only while playing Ludo and while the lobby allows it.</summary>

@@ -15,6 +15,8 @@ public sealed class RouletteFamily : IGameFamily
     public IReadOnlyList<string> SceneKeys { get; } =
         ["americanroulette", "americanroulettetimer", "europeanroulette", "europeanroulettetimer", "miniroulette", "miniroulettetimer"];
 
+    public FamilyLaunch? Launch => RouletteLaunches.Launch;
+
     private static readonly RoomRejoin NoTimerRejoin = new(run =>
         RouletteHandler.Auth.RoomJoinRoulette(run.Game, GameStatics.commonGameId, MyInfo.clientId, (reply, _) => run.JoinNamedTable(reply),
             e => run.RetryLater(RouletteCommands.GetRoomForRoulette + " failed: " + e)));

@@ -13,6 +13,12 @@ public sealed class RummyFamily : IGameFamily
 
     public IReadOnlyList<string> SceneKeys { get; } = ["rummylobby", "quorvelrummylobby"];
 
+    public FamilyLaunch? Launch => RummyLaunches.Launch;
+
+    public GameTraits? Traits(string gameName) => RummyLaunches.Traits;
+
+    public bool KeepsSideMenu(string sceneName) => sceneName == "rummylobby";
+
     private static readonly RoomRejoin Rejoin = new(Step) { ShowOwnRetry = offered => GameRoom_Screen.RummyRetryButton(offered ? "btn" : "loader") };
 
     public RoomRejoin? RoomRejoin(string gameName) => Rejoin;

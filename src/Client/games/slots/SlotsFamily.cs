@@ -16,7 +16,9 @@ public sealed class SlotsFamily : IGameFamily
 
     public IReadOnlyList<string> GameNames { get; } = ["slot"];
 
-    public IReadOnlyList<string> SceneKeys { get; } = ["fruitslot", "frozenslot", "footballslot", "jungleslot", "arabianslot"];
+    public IReadOnlyList<string> SceneKeys { get; } = ["barbarianslot", "pandaslot", "pirateslot", "goldmineslot", "royalslot", "underwaterslot", "thar", "cricketslot", "riseofdevil", "eatstreetslot", "fruitslot", "frozenslot", "footballslot", "jungleslot", "arabianslot"];
+
+    public FamilyLaunch? Launch => SlotsLaunches.Launch;
 
     private static readonly RoomRejoin Slot = new(run =>
         GameHandlers.Auth.RoomJoinFruitSlot(run.Game, GameStatics.commonGameId, (reply, _) => run.JoinNamedTable(reply, RestartMachine),

@@ -11,7 +11,11 @@ public sealed class TeenPattiFamily : IGameFamily, ITableRejoin
 
     public IReadOnlyList<string> GameNames { get; } = ["teenpatti", "3patti", "3patti_variation"];
 
-    public IReadOnlyList<string> SceneKeys { get; } = ["teenpattilobby", "teenpattilobby_pro", "teenpattigameplay", "teenpatti8player"];
+    public IReadOnlyList<string> SceneKeys { get; } = ["teenpattipotraitlobby", "teenpattilobby", "teenpattilobby_pro", "teenpattigameplay", "teenpatti8player"];
+
+    public FamilyLaunch? Launch => TeenPattiLaunches.Launch;
+
+    public GameTraits? Traits(string gameName) => TeenPattiLaunches.Traits(gameName);
 
     public ITableRejoin? TableRejoin(string gameName) => this;
 

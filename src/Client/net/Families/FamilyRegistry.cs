@@ -1,5 +1,6 @@
 using Client.Shell;
 using Engine;
+using Platform.GameServer;
 
 namespace Client.Net;
 
@@ -10,6 +11,11 @@ internal sealed class FamilyRegistry(bool installInto)
     private readonly List<IGameFamily> _families = new();
     private readonly Dictionary<string, IGameFamily> _byGame = new(StringComparer.Ordinal);
     private readonly Dictionary<string, IGameFamily> _byScene = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, IGameFamily> _byLaunch = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, IGameFamily> _byCasinoRoom = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, IGameFamily> _byTile = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, IGameFamily> _byReply = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, IGameFamily> _byStartUp = new(StringComparer.Ordinal);
 
     public IReadOnlyList<IGameFamily> All
     {
@@ -28,6 +34,44 @@ internal sealed class FamilyRegistry(bool installInto)
         lock (_gate) return _byScene.GetValueOrDefault(key);
     }
 
+    /// <summary>The launch of a game of the casino game list, or none.</summary>
+    public Action<ILaunchRoad, string, int>? LaunchFor(string? gameName) =>
+        Find(_byLaunch, gameName) is { } f ? f.Launch!.Games[gameName!] : null;
+
+    /// <summary>The casino launcher's room of a game, or none.</summary>
+    public CasinoRoom? CasinoRoomFor(string? gameName) =>
+        Find(_byCasinoRoom, gameName) is { } f ? f.Launch!.CasinoRooms[gameName!] : null;
+
+    /// <summary>The lobby tile of a game category, or none.</summary>
+    public LobbyTile? TileFor(string? category) =>
+        Find(_byTile, category) is { } f ? f.Launch!.Tiles[category!] : null;
+
+    /// <summary>The handler of a launch reply, or none.</summary>
+    public Action<ILaunchRoad, ParamObject>? ReplyFor(string? cmd) =>
+        Find(_byReply, cmd) is { } f ? f.Launch!.Replies[cmd!] : null;
+
+    /// <summary>The start-up screen's opening of a game, or none.</summary>
+    public Action<string, int>? StartUpGameFor(string? gameName) =>
+        Find(_byStartUp, gameName) is { } f ? f.Launch!.StartUpGames[gameName!] : null;
+
+    /// <summary>The names of every casino launcher room that a tapped name opens.</summary>
+    public IReadOnlyList<string> RoutedCasinoRooms
+    {
+        get { lock (_gate) return _byCasinoRoom.Where(e => e.Value.Launch!.CasinoRooms[e.Key].Routed).Select(e => e.Key).ToArray(); }
+    }
+
+    /// <summary>The commands of every launch reply.</summary>
+    public IReadOnlyList<string> LaunchReplies
+    {
+        get { lock (_gate) return _byReply.Keys.ToArray(); }
+    }
+
+    private IGameFamily? Find(Dictionary<string, IGameFamily> map, string? name)
+    {
+        if (string.IsNullOrEmpty(name)) return null;
+        lock (_gate) return map.GetValueOrDefault(name);
+    }
+
     public void Register(IGameFamily family)
     {
         ArgumentNullException.ThrowIfNull(family);
@@ -38,6 +82,14 @@ internal sealed class FamilyRegistry(bool installInto)
             _families.Add(family);
             foreach (var game in family.GameNames) _byGame[game] = family;
             foreach (var key in family.SceneKeys) _byScene[key] = family;
+            if (family.Launch is { } launch)
+            {
+                foreach (var name in launch.Games.Keys) _byLaunch[name] = family;
+                foreach (var name in launch.CasinoRooms.Keys) _byCasinoRoom[name] = family;
+                foreach (var name in launch.Tiles.Keys) _byTile[name] = family;
+                foreach (var name in launch.Replies.Keys) _byReply[name] = family;
+                foreach (var name in launch.StartUpGames.Keys) _byStartUp[name] = family;
+            }
         }
         if (!installInto) return;
         foreach (var (key, build) in family.Scenes) SceneRegistry.Register(key, build);
@@ -59,6 +111,17 @@ internal sealed class FamilyRegistry(bool installInto)
         {
             if (!family.SceneKeys.Contains(key))
                 throw new InvalidOperationException($"The game family {who} builds the scene \"{key}\" but does not list it among its scene keys.");
+        }
+        if (family.Launch is not { } launch) return;
+        CheckList(family, [.. launch.Games.Keys], "launched game", _byLaunch);
+        CheckList(family, [.. launch.CasinoRooms.Keys], "casino room", _byCasinoRoom);
+        CheckList(family, [.. launch.Tiles.Keys], "lobby tile", _byTile);
+        CheckList(family, [.. launch.Replies.Keys], "launch reply", _byReply);
+        CheckList(family, [.. launch.StartUpGames.Keys], "start-up game", _byStartUp);
+        foreach (var key in launch.Opens)
+        {
+            if (!family.SceneKeys.Contains(key))
+                throw new InvalidOperationException($"The game family {who} opens the scene \"{key}\" but does not list it among its scene keys.");
         }
     }
 

@@ -1,5 +1,6 @@
 using Client.Shell;
 using Engine;
+using Platform.GameServer;
 
 namespace Client.Net;
 
@@ -30,6 +31,30 @@ public static class GameFamilies
 
     /// <summary>The family that owns a scene key, or none.</summary>
     public static IGameFamily? ForSceneKey(string? key) => Registry.ForSceneKey(key);
+
+    /// <summary>The launch of a game named by the casino game list, or none when no family launches it.</summary>
+    public static Action<ILaunchRoad, string, int>? LaunchFor(string? gameName) => Registry.LaunchFor(gameName);
+
+    /// <summary>The casino launcher's room of a game, or none.</summary>
+    public static CasinoRoom? CasinoRoomFor(string? gameName) => Registry.CasinoRoomFor(gameName);
+
+    /// <summary>The lobby tile of a game category, or none when no family opens it.</summary>
+    public static LobbyTile? TileFor(string? category) => Registry.TileFor(category);
+
+    /// <summary>The family's handler of a launch reply, or none.</summary>
+    public static Action<ILaunchRoad, ParamObject>? LaunchReplyFor(string? cmd) => Registry.ReplyFor(cmd);
+
+    /// <summary>The games the casino launcher opens when their name is tapped.</summary>
+    public static IReadOnlyList<string> RoutedCasinoRooms => Registry.RoutedCasinoRooms;
+
+    /// <summary>The commands of every family's launch replies.</summary>
+    public static IReadOnlyList<string> LaunchReplies => Registry.LaunchReplies;
+
+    /// <summary>How a game differs where the core treats games alike, or none.</summary>
+    public static GameTraits? TraitsFor(string? gameName) => gameName is { } g ? ForGame(g)?.Traits(g) : null;
+
+    /// <summary>The start-up screen's own opening of a game named alone in a casino game list, or none.</summary>
+    public static Action<string, int>? StartUpGameFor(string? gameName) => Registry.StartUpGameFor(gameName);
 
     /// <summary>What the casino re-join manager does for a game, or none.</summary>
     public static RoomRejoin? RoomRejoinFor(string? gameName) => gameName is { } g ? ForGame(g)?.RoomRejoin(g) : null;

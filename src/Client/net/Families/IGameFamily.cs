@@ -29,6 +29,18 @@ public interface IGameFamily
     /// <summary>What the classic table reconnect script does for one of the family's games, or none.</summary>
     ITableRejoin? TableRejoin(string gameName) => null;
 
+    /// <summary>How one of the family's games differs where the core treats games alike, or none for the defaults.</summary>
+    GameTraits? Traits(string gameName) => null;
+
+    /// <summary>True for a lobby scene of the family that keeps its own side menu when the screen turns to portrait (the shell then leaves it alone).</summary>
+    bool KeepsSideMenu(string sceneName) => false;
+
+    /// <summary>The screen turned (to portrait when <paramref name="portrait"/>) while <paramref name="sceneName"/> is shown: the place for the family's orientation statics.</summary>
+    void Turned(string sceneName, bool portrait) { }
+
+    /// <summary>The family's part of the player's road from the lobby: games, casino rooms, tiles, replies and the scenes they open; none for a family only opened by its own screens.</summary>
+    FamilyLaunch? Launch => null;
+
     /// <summary>Puts the family's statics back to what a new process starts with.</summary>
     void ResetStatics() { }
 

@@ -66,7 +66,7 @@ public sealed class ReconnectionGameScene : ReconnectFlow
     public override void OnEnable()
     {
         base.OnEnable();
-        if (MyInfo.GameName == "rummy" && retryText.IsAlive())
+        if (GameFamilies.TraitsFor(MyInfo.GameName)?.LargeRetryText == true && retryText.IsAlive())
         {
             retryText.BestFit = false;
             retryText.FontSize = 44;
@@ -207,13 +207,7 @@ public sealed class ReconnectionGameScene : ReconnectFlow
     /// </summary>
     public void SwitchPanel()
     {
-        var panel = MyInfo.GameName switch
-        {
-            "rummy" => RummyPanel,
-            "teenpatti" or "3patti" => TeenPattiPanel,
-            "3patti_variation" => TeenPattiVariationPanel,
-            _ => null,
-        };
+        var panel = GameFamilies.TraitsFor(MyInfo.GameName)?.ReconnectPanel?.Invoke(this);
         if (panel.IsAlive())
         {
             panel.SetActive(false);

@@ -18,7 +18,7 @@ namespace Client.Shell;
 /// <see cref="click"/> is set is ignored, ids included. Every failure of a launch clears
 /// <see cref="click"/>, takes the busy overlay away and tells the player.
 /// </remarks>
-public sealed partial class ChangeLobbyPanel : Component
+public sealed partial class ChangeLobbyPanel : Component, ICasinoRoomRoad
 {
     public const string ChipsMissingText = "Game chips not configured. Please contact administrator.";
     public const string ChipsUnreachableText = "The game's chips could not be loaded. Please try again.";
@@ -71,26 +71,13 @@ public sealed partial class ChangeLobbyPanel : Component
         if (ReferenceEquals(instance_, this)) instance_ = null;
     }
 
-    /// <summary>The names <see cref="EnterGame"/> launches, with whether the chips are checked first.</summary>
-    /// <remarks>Built on first use: the slot table it reads is a static of another file of this class.</remarks>
-    public static IReadOnlyDictionary<string, bool> Routes => _routes ??= BuildRoutes();
-
-    private static Dictionary<string, bool>? _routes;
-
-    private static Dictionary<string, bool> BuildRoutes()
-    {
-        var routes = new Dictionary<string, bool>(StringComparer.Ordinal);
-        foreach (var slot in SlotNames.Keys) routes[slot] = true;
-        foreach (var name in new[] { "American Roulette", "European Roulette", "Mini Roulette", "American Roulette Timer", "European Roulette Timer", "Mini Roulette Timer", "Dragon Tiger" })
-            routes[name] = true;
-        foreach (var name in new[] { "Zovivu Dizero Timer", "VIP Baccarat", "VIP Baccarat Timer", "Black Jack", "Shan Poker", "Fish Game" })
-            routes[name] = false;
-        return routes;
-    }
+    /// <summary>The names <see cref="EnterGame"/> launches, with whether the chips are checked first: every room a family opens here by name.</summary>
+    public static IReadOnlyDictionary<string, bool> Routes =>
+        GameFamilies.RoutedCasinoRooms.ToDictionary(n => n, n => GameFamilies.CasinoRoomFor(n)!.ChecksChips, StringComparer.Ordinal);
 
     /// <summary>
     /// The launch entry: copies the ids, checks the chips where the game needs them, and hands the
-    /// game to its room join. Ignored while a launch is under way; an unknown name is only logged.
+    /// game to its family's room. Ignored while a launch is under way; a name no family opens here is only logged.
     /// </summary>
     public void EnterGame(string name, int gameId, int clientId)
     {
@@ -102,31 +89,14 @@ public sealed partial class ChangeLobbyPanel : Component
         }
         if (!_relaunching) _refetchedFor = null;
         WriteIds(gameId, clientId);
-        if (!Routes.TryGetValue(name, out var checkChips))
+        if (GameFamilies.CasinoRoomFor(name) is not { Routed: true } room)
         {
-            Log.Info($"Casino launcher: '{name}' is not launched here.");
+            Log.Info($"Casino launcher: '{name}' is not launched here; no registered game family opens it.");
             return;
         }
         MyInfo.GameName = name;
-        // The slot launch checks its chips itself.
-        if (checkChips && !SlotNames.ContainsKey(name) && !ChipsReady(name)) return;
-        switch (name)
-        {
-            case "American Roulette": ConnectToSFSAmericanRoulette(); break;
-            case "European Roulette": ConnectToSFSEuropeanRoulette(); break;
-            case "Mini Roulette": ConnectToSFSMiniRoulette(); break;
-            case "American Roulette Timer": ConnectToSFSAmericanRouletteTimer(); break;
-            case "European Roulette Timer": ConnectToSFSEuropeanRouletteTimer(); break;
-            case "Mini Roulette Timer": ConnectToSFSMiniRouletteTimer(); break;
-            case "Dragon Tiger": ConnectToSFSDragonTiger(name, gameId); break;
-            case "Zovivu Dizero Timer": ConnectToSFSZovivuDizero(); break;
-            case "VIP Baccarat": ConnectToSFSBaccarat(name, gameId); break;
-            case "VIP Baccarat Timer": ConnectToSFSBaccaratTimerSuccess(name, gameId); break;
-            case "Black Jack": ConnectToSFSBlackJack(gameId); break;
-            case "Shan Poker": ConnectToShan(); break;
-            case "Fish Game": ConnectToFish(); break;
-            default: ConnectToSFSBarbarianSlot(gameId, name); break;
-        }
+        if (room.ChecksChips && !ChipsReady(name)) return;
+        room.Start(this, name, gameId);
     }
 
     /// <summary>Every per-game id pair takes the launch's ids.</summary>
@@ -227,7 +197,8 @@ public sealed partial class ChangeLobbyPanel : Component
         _relaunching = true;
         try
         {
-            if (MyInfo.GameName.Contains("Slot", StringComparison.Ordinal)) ConnectToSFSBarbarianSlot(GameStatics.commonGameId, MyInfo.GameName);
+            // A room that checks its own chips is repeated as it was started, without the ids written again.
+            if (GameFamilies.CasinoRoomFor(MyInfo.GameName) is { OwnChipCheck: true } room) room.Start(this, MyInfo.GameName, GameStatics.commonGameId);
             else EnterGame(MyInfo.GameName, GameStatics.commonGameId, MyInfo.clientId);
         }
         finally

@@ -1,3 +1,4 @@
+using Client.Net;
 using Engine;
 using Engine.Storage;
 
@@ -29,17 +30,11 @@ public static class SceneKey
     public const string Lobby = "lobby";
     public const string ClubLobby = "clublobby";
 
-    /// <summary>The keys that the screens of the system write.</summary>
-    public static readonly IReadOnlyList<string> Known =
+    /// <summary>The keys that the screens of the system write: the shell's own, those of the games no family plays yet, and every registered family's.</summary>
+    public static IReadOnlyList<string> Known =>
     [
-        "login", "lobby", "clublobby", "texaslobbyclub", "texaslobby", "texasgame", "TexasGame", "pokerlobby", "rummylobby",
-        "quorvelrummylobby", "mainscene", "teenpattilobby", "teenpattilobby_pro", "teenpattigameplay", "teenpatti8player",
-        "shanlobby", "shangameplay", "ludolobby", "ludolobbyadvance", "ludogame", "ludogameadvance", "zovivudizero",
-        "zovivudizerotimer", "zovivudizerowt", "singlechance", "scdarktheme", "andarbahar", "andarbahartimer", "andarbaharpro",
-        "andarbaharpromobile", "americanroulette", "americanroulettetimer", "europeanroulette", "europeanroulettetimer",
-        "miniroulette", "miniroulettetimer", "baccart", "baccarattimer", "dragontiger", "blackjackk", "jokercards",
-        "joker16cards", "roziz12cards", "zezavozad", "sicbo", "horse", "keno", "jhandimunda", "fruitslot", "frozenslot",
-        "footballslot", "jungleslot", "arabianslot", "Lobby",
+        Login, Lobby, ClubLobby, "texaslobbyclub", "texaslobby", "texasgame", "TexasGame", "pokerlobby", "mainscene", "shangameplay",
+        .. GameFamilies.All.SelectMany(f => f.SceneKeys), "Lobby",
     ];
 
     /// <summary>Changes the screen family: writes <paramref name="key"/> to <see cref="GameKey"/> and loads the loader scene.</summary>

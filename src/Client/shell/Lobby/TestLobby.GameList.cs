@@ -205,7 +205,8 @@ public sealed partial class TestLobby
         int pageIndex = -1;
         foreach (var placed in layout.Icons)
         {
-            if (placed.Place == IconPlace.FewLarge && placed.Game.game_category == "ludo") MyInfo.isLudoAdvance = true;
+            if (placed.Place == IconPlace.FewLarge)
+                DirectLaunch.TileFor(placed.Game.game_category)?.Drawn?.Invoke(new TileIcon(placed.Game.game_theme, Landscape: true, FewLarge: true));
             Node? template = placed.Place is IconPlace.FewLarge or IconPlace.MixedLarge ? gamePrefabLarge : gamePrefabSamll;
             Node? parent = placed.Place switch
             {
@@ -309,18 +310,7 @@ public sealed partial class TestLobby
     /// <summary>An icon from a template, filled from an entry: its fields, picture and lock.</summary>
     public LobbyItemData MakeIcon(Node template, Node parent, GameLists g, string picture)
     {
-        switch (g.game_category)
-        {
-            case "poker" when g.game_theme == "sierra":
-                Prefs.SetString("game_theme", "sierra");
-                break;
-            case "rummy":
-                MyInfo.isRummyQuorvel = g.game_theme.ToLowerInvariant() == "quorvel";
-                break;
-            case "ludo" when !IsLandscape:
-                MyInfo.isLudoAdvance = true;
-                break;
-        }
+        DirectLaunch.TileFor(g.game_category)?.Drawn?.Invoke(new TileIcon(g.game_theme, IsLandscape, FewLarge: false));
         var node = Node.Clone(template, parent);
         node.Name = g.name;
         var icon = node.GetComponent<LobbyItemData>()!;

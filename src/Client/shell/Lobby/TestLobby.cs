@@ -52,12 +52,10 @@ public sealed partial class TestLobby : Component
     public static event Action<string, ParamObject>? LaunchReplyReceived;
 
     /// <summary>Commands of the launch road: a reply of one of them is never lost to a pause.</summary>
-    public static readonly IReadOnlySet<string> LaunchReplies = new HashSet<string>(StringComparer.Ordinal)
-    {
-        "CasinoGameList", "QuickMatchRequestAndarBahar", "AndarBaharTableCreation", "AndarBaharProCreation",
-        "AndarBaharProMobileCreation", "LuckySpinRoomCreation", "ZezaVozadRoomCreation", "GetSicBoRoomCreation",
-        "JhandiMundaRoomCreation", "KenoRoomCreation", "JackPotLobbyList",
-    };
+    public static IReadOnlySet<string> LaunchReplies =>
+        new HashSet<string>([.. CasinoLaunch.DispatchedReplies, JackPotLobbyList], StringComparer.Ordinal);
+
+    private const string JackPotLobbyList = "JackPotLobbyList";
 
     public static string web_Url = "";
 

@@ -162,8 +162,10 @@ public sealed class DirectLaunch
     public void LoadGame()
     {
         _screen.LaunchHandedOver();
-        // The lobby's web games and its poker lobby announce the player themselves.
-        if (!_screen.IsLobby || (MyInfo.GameName != "poker" && TestLobby.web_Url.Length == 0))
+        var category = MyInfo.GameName;
+        var tile = TileFor(category);
+        // The lobby's web games and the lobbies that announce the player themselves send nothing here.
+        if (!_screen.IsLobby || (tile?.AnnouncesItself != true && TestLobby.web_Url.Length == 0))
         {
             var p = new ParamObject()
                 .PutInt("clientId", MyInfo.clientId)
@@ -174,22 +176,11 @@ public sealed class DirectLaunch
             SFS.SendExtensionRequest(SetUserProperties, p);
             MyInfo.gameId = GameStatics.commonGameId;
         }
-        var key = SceneKeyFor(MyInfo.GameName, MyInfo.currentGameTheme_ForLobby, _screen.IsStartUp);
-        if (_screen.IsLobby && key == "teenpattilobby" && MyInfo.isTeenPattiPotrait) key = "teenpattipotraitlobby";
-        switch (MyInfo.GameName)
+        var from = new TileLaunch(MyInfo.currentGameTheme_ForLobby ?? "", _screen.IsStartUp, _screen.IsLobby, () => _screen.ShowLaunchBusy(true));
+        var key = tile?.SceneKey(from);
+        switch (category)
         {
-            case "rummy":
-                if (!_screen.IsStartUp) _screen.ShowLaunchBusy(true);
-                MyInfo.storeRummyGameFormat = "Point Rummy";
-                MyInfo.isRummyQuorvel = key == "quorvelrummylobby";
-                MyInfo.enterFromCasinoLobby = true;
-                break;
-            case "poker":
-                MyInfo.saveAvatar.Clear();
-                MyInfo.isFirstTimePoker = "ftime";
-                if (key == SceneKey.ClubLobby) CopyToClub();
-                break;
-            case "esports" when _screen.IsLobby:
+            case EsportsCategory when _screen.IsLobby:
                 TestLobby.OpenEsports();
                 return;
             case LuckySpinCategory when _screen.IsLobby:
@@ -201,44 +192,49 @@ public sealed class DirectLaunch
                 // The wheel is a panel of the main lobby: a screen left standing would leave the player nowhere.
                 Log.Info($"Direct launch: the lucky spin has no lobby of its own; '{key}' opens.");
                 break;
-            case "3patti" or "3patti_variation" when _screen.IsLobby:
-                MyInfo.MoveToLandScape();
-                break;
         }
+        tile?.Prepare?.Invoke(from, key ?? "");
         if (key != null)
         {
             SceneKey.Open(key);
             return;
         }
-        CasinoGameListHandler(MyInfo.GameName);
+        CasinoGameListHandler(category);
         _screen.CasinoListAsked();
     }
 
     public const string LuckySpinCategory = "luckyspin";
+    public const string EsportsCategory = "esports";
+    public const string PokerCategory = "poker";
+
+    /// <summary>The tile of a game category: its family's, or one of the few the shell opens itself; none for a casino group.</summary>
+    public static LobbyTile? TileFor(string? category) => GameFamilies.TileFor(category) ?? ShellTiles.GetValueOrDefault(category ?? "");
+
+    /// <summary>The tiles no game family owns: the poker lobby (the club's or the classic one) and the lucky-spin wheel of the main lobby.</summary>
+    public static readonly IReadOnlyDictionary<string, LobbyTile> ShellTiles = new Dictionary<string, LobbyTile>(StringComparer.Ordinal)
+    {
+        [PokerCategory] = new(_ => MyInfo.isPortraitOrientation && MyInfo.is_clubclient ? SceneKey.ClubLobby : PokerLobby)
+        {
+            AnnouncesItself = true,
+            Prepare = (_, key) =>
+            {
+                MyInfo.saveAvatar.Clear();
+                MyInfo.isFirstTimePoker = "ftime";
+                if (key == SceneKey.ClubLobby) CopyToClub();
+            },
+            Drawn = icon => { if (icon.Theme == "sierra") Prefs.SetString(ThemeKey, "sierra"); },
+        },
+        [LuckySpinCategory] = new(_ => MyInfo.is_clubclient ? SceneKey.ClubLobby : SceneKey.Lobby),
+    };
+
+    private const string PokerLobby = "texaslobby";
 
     /// <summary>
     /// The scene key a game category opens directly, or null for a casino group (whose game the
-    /// server names). Themes compare exactly on the login screen; the start-up screen lower-cases
-    /// the Rummy theme first.
+    /// server names): the tile's own choice by theme and screen.
     /// </summary>
-    public static string? SceneKeyFor(string category, string theme, bool startUp)
-    {
-        theme ??= "";
-        switch (category)
-        {
-            case "rummy":
-                return (startUp ? theme.ToLowerInvariant() : theme) == "quorvel" ? "quorvelrummylobby" : "rummylobby";
-            case "3patti":
-            case "3patti_variation":
-                return theme == "pro" ? "teenpattilobby_pro" : "teenpattilobby";
-            case "poker":
-                return MyInfo.isPortraitOrientation && MyInfo.is_clubclient ? SceneKey.ClubLobby : "texaslobby";
-            case LuckySpinCategory:
-                return MyInfo.is_clubclient ? SceneKey.ClubLobby : SceneKey.Lobby;
-            default:
-                return null;
-        }
-    }
+    public static string? SceneKeyFor(string category, string theme, bool startUp) =>
+        TileFor(category)?.SceneKey(new TileLaunch(theme ?? "", startUp, false, () => { }));
 
     /// <summary>The club edition's session store gets the player for the club's poker lobby.</summary>
     private static void CopyToClub()

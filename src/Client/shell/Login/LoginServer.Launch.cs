@@ -13,8 +13,8 @@ namespace Client.Shell;
 /// </summary>
 public sealed partial class LoginServer : ILaunchScreen
 {
-    /// <summary>The commands the login screen hears on the launch connection.</summary>
-    public static readonly IReadOnlyList<string> DispatchedCommands =
+    /// <summary>The commands the login screen hears on the launch connection (read when asked: the families' replies are registered at start).</summary>
+    public static IReadOnlyList<string> DispatchedCommands =>
     [
         .. CasinoLaunch.DispatchedReplies, "CasinoGroupList", "PlayerDuplicateLogin", "UserBalance", "receiveTransferNotification",
     ];

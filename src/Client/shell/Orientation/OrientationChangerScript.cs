@@ -125,6 +125,8 @@ public sealed class OrientationChangerScript : Component
         if (popUpPort.IsAlive() && popUpLand.IsAlive()) closePopup();
     }
 
+    private const string PokerLobbyScene = "TexasLobby";
+
     /// <summary>Shows the landscape layout.</summary>
     public void UseLandscapeLeftLayout()
     {
@@ -135,7 +137,7 @@ public sealed class OrientationChangerScript : Component
         if ((scene.Contains("lobby", StringComparison.Ordinal) || scene.Contains("Lobby", StringComparison.Ordinal)) && loaderLandscape.IsAlive())
             loaderLandscape.SetActive(false);
         if (IsLoginScene(scene)) RetargetPopupHandler();
-        if (scene.Contains("LudoPrevix", StringComparison.Ordinal) && !MyInfo.isLudoAdvance) MyInfo.isPortraitOrientationLudo = false;
+        foreach (var family in GameFamilies.All) family.Turned(scene, portrait: false);
         ApplyTexts(landText);
     }
 
@@ -148,12 +150,14 @@ public sealed class OrientationChangerScript : Component
         if (loaderPortrait.IsAlive()) loaderPortrait.SetActive(false);
         var scene = SceneName;
         if (IsLoginScene(scene)) RetargetPopupHandler();
-        if ((scene.Contains("lobby", StringComparison.Ordinal) || scene.Contains("Lobby", StringComparison.Ordinal)) && scene != "rummylobby" && scene != "TexasLobby")
+        // The poker lobby, which no family plays yet, and the families' lobbies with a side menu of their own keep theirs.
+        if ((scene.Contains("lobby", StringComparison.Ordinal) || scene.Contains("Lobby", StringComparison.Ordinal)) && scene != PokerLobbyScene
+            && !GameFamilies.All.Any(f => f.KeepsSideMenu(scene)))
         {
             try { refreshSideMenu?.Invoke(); }
             catch (Exception e) { Log.Exception(e, "side menu refresh"); }
         }
-        if (scene.Contains("LudoPrevix", StringComparison.Ordinal) && !MyInfo.isLudoAdvance) MyInfo.isPortraitOrientationLudo = true;
+        foreach (var family in GameFamilies.All) family.Turned(scene, portrait: true);
         ApplyTexts(portText);
     }
 

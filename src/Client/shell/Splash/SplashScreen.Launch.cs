@@ -49,11 +49,9 @@ public sealed partial class SplashScreen : ILaunchScreen
                 ref LoadLobbyData_NewAutoLoginOnSplash.lobbygameName, ref LoadLobbyData_NewAutoLoginOnSplash.lobbygameCode);
             if (list.GameIds.Length == 0) throw new InvalidDataException("the casino game list names no game id");
             GameStatics.commonGameId = list.GameIds[0];
-            if (list.Names.Length == 1 && list.Names[0] is "Ludo" or "ludo")
+            if (list.Names.Length == 1 && GameFamilies.StartUpGameFor(list.Names[0]) is { } open)
             {
-                MyInfo.GameName = list.Names[0];
-                MyInfo.gameId = list.GameIds[0];
-                SceneKey.Open("ludolobbyadvance");
+                open(list.Names[0], list.GameIds[0]);
                 return;
             }
             Log.Info($"Splash: the casino game list holds {list.Names.Length} game(s) the start-up screen does not open; the lobby does.");

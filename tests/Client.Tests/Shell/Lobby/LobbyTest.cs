@@ -17,6 +17,13 @@ public abstract class LobbyTest : ShellTest
         Host.Scenes.Register(LobbyScene.Name, LobbyScene.Build);
     }
 
+    /// <summary>The lobby against a sandbox started with the test's own options.</summary>
+    protected LobbyTest(SandboxOptions options) : base(options)
+    {
+        SignIn();
+        Host.Scenes.Register(LobbyScene.Name, LobbyScene.Build);
+    }
+
     protected LobbyFamily Lobby => LobbyFamily.Of(Sandbox);
 
     protected LobbyPanelsFamily Panels => LobbyPanelsFamily.Of(Sandbox);

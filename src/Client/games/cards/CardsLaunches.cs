@@ -1,0 +1,196 @@
+using Client.Net;
+using Client.Shell;
+using Contracts.Cards;
+using Engine.Storage;
+using Platform.GameServer;
+
+namespace Client.Games.Cards;
+
+/// <summary>
+/// The card tables' part of the launch from the lobby: the Andar Bahar editions by their name in the
+/// casino game list (a chip check, a table request and its reply), and the BlackJack, Baccarat and
+/// Dragon Tiger rooms of the casino launcher.
+/// </summary>
+internal static class CardsLaunches
+{
+    private const string Pro = "AndarBahar Pro";
+    private const string ProMobile = "AndarBahar Pro Mobile";
+
+    public static FamilyLaunch Launch { get; } = new()
+    {
+        Games = new Dictionary<string, Action<ILaunchRoad, string, int>>(StringComparer.Ordinal)
+        {
+            ["AndarBahar"] = (road, g, _) =>
+            {
+                if (!road.ChipsReady("andarbahar", g)) return;
+                road.Busy(QuickMatchRequestHandler);
+                road.WatchReply(CardsLaunch.QuickMatchRequestAndarBahar);
+            },
+            ["AndarBahar Timer"] = (road, g, _) =>
+            {
+                if (!road.ChipsReady(g, null)) return;
+                MyInfo.GameName = g;
+                road.Busy(AndarbaharTimerClick);
+                road.WatchReply(CardsLaunch.AndarBaharTableCreation);
+            },
+            [Pro] = (road, g, _) =>
+            {
+                if (!road.ChipsReady(g, g)) return;
+                GameStatics.GameName = Pro;
+                road.Busy(AndarBaharProGame);
+                road.WatchReply(CardsLaunch.AndarBaharProCreation);
+            },
+            [ProMobile] = (road, g, _) =>
+            {
+                if (!road.ChipsReady(g, g)) return;
+                GameStatics.GameName = ProMobile;
+                road.Busy(AndarBaharProMobileGame);
+                road.WatchReply(CardsLaunch.AndarBaharProMobileCreation);
+            },
+        },
+        Replies = new Dictionary<string, Action<ILaunchRoad, ParamObject>>(StringComparer.Ordinal)
+        {
+            [CardsLaunch.QuickMatchRequestAndarBahar] = HandleQuickMatchAndarBahar,
+            [CardsLaunch.AndarBaharTableCreation] = HandleTableCreation,
+            [CardsLaunch.AndarBaharProCreation] = HandleAndarbaharPro,
+            [CardsLaunch.AndarBaharProMobileCreation] = HandleAndarbaharPro,
+        },
+        CasinoRooms = new Dictionary<string, CasinoRoom>(StringComparer.Ordinal)
+        {
+            [CardsLaunch.DragonTiger] = new(ConnectToSFSDragonTiger) { ChecksChips = true },
+            [CardsLaunch.VipBaccarat] = new(ConnectToSFSBaccarat),
+            [CardsLaunch.VipBaccaratTimer] = new(ConnectToSFSBaccaratTimerSuccess),
+            [CardsLaunch.BlackJack] = new((road, _, gameId) => ConnectToSFSBlackJack(road, gameId)),
+        },
+        Opens = ["andarbahar", "andarbahartimer", "andarbaharpro", "andarbaharpromobile", "dragontiger", "baccart", "baccarattimer", "blackjackk"],
+    };
+
+    // ------------------------------------------------------------ Andar Bahar's requests
+
+    public static void QuickMatchRequestHandler() =>
+        SFS.SendExtensionRequest(CardsLaunch.QuickMatchRequestAndarBahar, new ParamObject()
+            .PutInt("userId", MyInfo.My_UserID).PutUtfString("gameType", "andarbahar").PutInt("clientId", MyInfo.clientId)
+            .PutInt("gameId", MyInfo.AnderBaharGameId));
+
+    public static void AndarbaharTimerClick()
+    {
+        var p = new ParamObject();
+        if (!string.IsNullOrEmpty(MyInfo.agentname)) p.PutInt("userId", MyInfo.My_UserID);
+        p.PutInt("clientId", MyInfo.clientId).PutUtfString("agentName", MyInfo.agentname ?? "").PutBool("isAgent", false);
+        SFS.SendExtensionRequest(CardsLaunch.AndarBaharTableCreation, p);
+    }
+
+    public static void AndarBaharProGame() =>
+        SFS.SendExtensionRequest(CardsLaunch.AndarBaharProCreation, new ParamObject().PutInt("userId", MyInfo.My_UserID).PutInt("clientId", MyInfo.clientId));
+
+    public static void AndarBaharProMobileGame() =>
+        SFS.SendExtensionRequest(CardsLaunch.AndarBaharProMobileCreation, new ParamObject().PutInt("userId", MyInfo.My_UserID).PutInt("clientId", MyInfo.clientId));
+
+    // ------------------------------------------------------------ Andar Bahar's replies
+
+    public static void HandleQuickMatchAndarBahar(ILaunchRoad road, ParamObject p)
+    {
+        if (p.GetInt("gameMaintenance") == 1)
+        {
+            road.Maintenance(p);
+            return;
+        }
+        var table = p.GetUtfString("tableName") ?? "";
+        road.TableChosen(table);
+        MyInfo.GameTableName = table;
+        Prefs.SetString("tableName", table);
+        if (p.GetBool("status"))
+        {
+            if (!p.ContainsKey("tableName"))
+            {
+                road.RoomStepFailed("the quick match names no table");
+                return;
+            }
+            Prefs.SetString("RequestedSFSRoomValue", table);
+            road.OpenScene("andarbahar");
+            return;
+        }
+        road.ThrownOut(p.GetUtfString("message") ?? "");
+    }
+
+    public static void HandleTableCreation(ILaunchRoad road, ParamObject p)
+    {
+        MyInfo.GetDefaultChipValue(road.ListedNames.FirstOrDefault() ?? MyInfo.GameName);
+        if (p.ContainsKey("gameMaintenance") && p.GetInt("gameMaintenance") == 1)
+        {
+            road.Maintenance(p);
+            return;
+        }
+        if (!p.ContainsKey("dbResult"))
+        {
+            road.ThrownOut(CasinoLaunch.ErrorOccuredText);
+            return;
+        }
+        if (!p.GetBool("dbResult"))
+        {
+            road.ThrownOut(p.GetUtfString("message") ?? "");
+            return;
+        }
+        MyInfo.anadarBaharGameRoom = p.GetUtfString("tableName") ?? "";
+        MyInfo.CurrentZone = SFS.currentZone;
+        road.OpenScene("andarbahartimer");
+    }
+
+    public static void HandleAndarbaharPro(ILaunchRoad road, ParamObject p)
+    {
+        if (p.GetInt("gameMaintenance") == 1)
+        {
+            road.Maintenance(p);
+            return;
+        }
+        if (!p.GetBool("dbResult"))
+        {
+            road.ThrownOut(p.GetUtfString("message") ?? "");
+            return;
+        }
+        GameStatics.anadarBaharGameRoom = p.GetUtfString("tableName") ?? "";
+        if (GameStatics.GameName == Pro)
+            SFS.SwitchZone(GameStatics.anadarBaharGameZone, () => road.OpenScene("andarbaharpro"), road.RoomStepFailed);
+        else if (GameStatics.GameName == ProMobile)
+            SFS.SwitchZone(GameStatics.anadarBaharProMobileGameZone, () => road.OpenScene("andarbaharpromobile"), road.RoomStepFailed);
+        else road.RoomStepFailed($"no Andar Bahar Pro game is named '{GameStatics.GameName}'");
+    }
+
+    // ------------------------------------------------------------ the casino launcher's rooms
+
+    private static void ConnectToSFSBaccarat(ICasinoRoomRoad road, string gameName, int gameId)
+    {
+        if (!road.Busy) GameStatics.CurrentGamename = gameName;
+        road.Launch(gameName, (ok, fail) => GameHandlers.Auth.RoomJoinBaccarat(gameName, gameId, MyInfo.clientId, ok, fail), GameStatics.BaccaratZone, "baccart");
+    }
+
+    private static void ConnectToSFSBaccaratTimerSuccess(ICasinoRoomRoad road, string gameName, int gameId)
+    {
+        if (!road.Busy) GameStatics.CurrentGamename = gameName;
+        road.Launch(gameName, (ok, fail) => GameHandlers.Auth.CreateRoomBaccaratTimer(gameName, gameId, MyInfo.clientId, ok, fail), GameStatics.BaccaratTimerZone, "baccarattimer");
+    }
+
+    private static void ConnectToSFSBlackJack(ICasinoRoomRoad road, int gameId) =>
+        road.Launch("BlackJack", (ok, fail) => GameHandlers.Auth.RoomJoinBlackJack(gameId, ok, fail), GameStatics.BlackJackZone, "blackjackk");
+
+    /// <summary>Dragon Tiger: the room request only; the table switches zone and joins by itself.</summary>
+    private static void ConnectToSFSDragonTiger(ICasinoRoomRoad road, string gameName, int gameId)
+    {
+        if (road.Busy) return;
+        road.Busy = true;
+        GameStatics.CurrentGamename = gameName;
+        GameHandlers.Auth.CreateRoomDragonTiger(gameName, gameId, MyInfo.clientId, (reply, _) =>
+        {
+            var table = reply.GetUtfString("tableName") ?? "";
+            if (table.Length == 0)
+            {
+                road.Fail("the Dragon Tiger room reply names no \"tableName\"");
+                return;
+            }
+            GameStatics.GameTableName = table;
+            GameStatics.CurrentZone = GameStatics.DragonTiger;
+            road.Busy = false;
+            SceneKey.Open("dragontiger");
+        }, e => road.Fail("the Dragon Tiger room request failed: " + e));
+    }
+}

@@ -1,0 +1,42 @@
+using Client.Net;
+using Client.Shell;
+using Client.UI;
+using Launches = Contracts.Casino.CasinoLaunch;
+
+namespace Client.Games.Casino;
+
+/// <summary>The casino edition's own games on the casino launcher: Shan's lobby and the outside fish game.</summary>
+internal static class CasinoLaunches
+{
+    public const string ShanLobby = "shanlobby";
+
+    public static FamilyLaunch Launch { get; } = new()
+    {
+        CasinoRooms = new Dictionary<string, CasinoRoom>(StringComparer.Ordinal)
+        {
+            [Launches.ShanPoker] = new((road, _, _) => ConnectToShan(road)),
+            [Launches.FishGame] = new((_, _, _) => ConnectToFish()),
+        },
+        Opens = [ShanLobby],
+    };
+
+    /// <summary>Shan: no server step; its lobby switches zone itself.</summary>
+    private static void ConnectToShan(ICasinoRoomRoad road)
+    {
+        if (road.Busy) return;
+        road.Busy = true;
+        GameStatics.SoundOn = 1;
+        GameStatics.VibrationOn = 1;
+        SceneKey.Open(ShanLobby);
+        road.Busy = false;
+    }
+
+    /// <summary>The fish game: the busy key "scene" and the provider's launch.</summary>
+    private static void ConnectToFish()
+    {
+        var busy = LoadingIndicator.instance;
+        busy?.RemoveProccess(FishGameHandler.BusyKey);
+        busy?.AddProccess(FishGameHandler.BusyKey, "Loading...");
+        FishGameHandler.GetFishGame();
+    }
+}

@@ -1,0 +1,50 @@
+using Client.Net;
+using Contracts.Roulette;
+using Platform.GameServer;
+
+namespace Client.Games.Roulette;
+
+/// <summary>The roulettes' part of the launch from the lobby: the casino launcher's room of each roulette, with its zone, scene and hand-over.</summary>
+internal static class RouletteLaunches
+{
+    public static FamilyLaunch Launch { get; } = new()
+    {
+        CasinoRooms = new Dictionary<string, CasinoRoom>(StringComparer.Ordinal)
+        {
+            [RouletteLaunch.AmericanRoulette] = Room(road => NoTimer(road, "american", GameStatics.AmericanWithoutTime, GameStatics.AmericanWithoutTimerClientId, GameStatics.RouletteZone, "americanroulette", "AmericanWithotTimer")),
+            [RouletteLaunch.EuropeanRoulette] = Room(road => NoTimer(road, "europian", GameStatics.EuropeanWithoutTimer, GameStatics.EuropeanWithoutTimerClientId, GameStatics.ERouletteZone, "europeanroulette", "EuropeanWithotTimer")),
+            [RouletteLaunch.MiniRoulette] = Room(road => NoTimer(road, "mini", GameStatics.MiniWithoutTimer, GameStatics.MiniWithoutTimerClientId, GameStatics.MRouletteZone, "miniroulette", "MiniWithotTimer")),
+            [RouletteLaunch.AmericanRouletteTimer] = Room(road => Timer(road, "American_TRoom", GameStatics.AmericanTimer, GameStatics.AmericanTimerClientId, GameStatics.AmericanRouletteTimerZone, "americanroulettetimer", "AmericanTimer", mini: false)),
+            [RouletteLaunch.EuropeanRouletteTimer] = Room(road => Timer(road, "Europian_TRoom", GameStatics.EuropeanTimer, GameStatics.EuropeanTimerClientId, GameStatics.EuropeanRouletteTimerZone, "europeanroulettetimer", "EuropeanTimer", mini: false)),
+            [RouletteLaunch.MiniRouletteTimer] = Room(road => Timer(road, "MiniRoulette_TRoom", GameStatics.MiniTimer, GameStatics.MiniTimerClientId, GameStatics.MiniRouletteTimerZone, "miniroulettetimer", "MiniTimer", mini: true)),
+        },
+        Opens = ["americanroulette", "europeanroulette", "miniroulette", "americanroulettetimer", "europeanroulettetimer", "miniroulettetimer"],
+    };
+
+    // The ids are read when the launch runs: the launcher writes them just before.
+    private static CasinoRoom Room(Action<ICasinoRoomRoad> start) => new((road, _, _) => start(road)) { ChecksChips = true };
+
+    private static void NoTimer(ICasinoRoomRoad road, string game, int gameId, int clientId, string zone, string sceneKey, string form) =>
+        road.Launch(game + " roulette", (ok, fail) =>
+        {
+            var p = new ParamObject().PutUtfString("gameName", game).PutInt("gameId", gameId).PutInt("clientId", clientId);
+            SFS.CallExtension(RouletteLaunch.GetRoomForRoulette, p, SFS.currentRoom, ok, fail);
+        }, zone, sceneKey, onReply: _ => GameStatics.CurrentGamename = game, afterJoin: _ =>
+        {
+            GameStatics.key = form;
+            MyInfo.Rouettetype.Value = 1;
+        });
+
+    private static void Timer(ICasinoRoomRoad road, string room, int gameId, int clientId, string zone, string sceneKey, string form, bool mini)
+    {
+        if (mini && !road.Busy) GameStatics.CurrentGamename = room;
+        road.Launch(room, (ok, fail) => GameHandlers.Auth.CreateRoomRouletteTimer(room, gameId, clientId, ok, fail), zone, sceneKey,
+            onReply: _ => GameStatics.CurrentGamename = room, afterJoin: reply =>
+            {
+                // The mini table is handed over under the reply's "roomName"; the room joined is still "tableName".
+                if (mini) GameStatics.GameTableName = reply.GetUtfString("roomName") ?? GameStatics.GameTableName;
+                GameStatics.key = form;
+                MyInfo.Rouettetype.Value = 2;
+            });
+    }
+}

@@ -1,0 +1,78 @@
+using Client.Net;
+using Client.Shell;
+using Contracts.Slots;
+using Engine;
+using Engine.Storage;
+
+namespace Client.Games.Slots;
+
+/// <summary>The slots' part of the launch from the lobby: each slot name of the casino launcher with its theme and scene key, and the slot buttons.</summary>
+internal static class SlotsLaunches
+{
+    /// <summary>The slot names with their theme key and scene key.</summary>
+    public static readonly IReadOnlyDictionary<string, (string Theme, string Scene)> SlotNames = new Dictionary<string, (string, string)>(StringComparer.Ordinal)
+    {
+        [SlotsLaunch.FruitSlot] = ("fruitslot", "fruitslot"),
+        [SlotsLaunch.JungleSlot] = ("jungleslot", "jungleslot"),
+        [SlotsLaunch.FrozenSlot] = ("frozenslot", "frozenslot"),
+        [SlotsLaunch.ArabianSlot] = ("arabianslot", "arabianslot"),
+        [SlotsLaunch.FootBallSlot] = ("footballslot", "footballslot"),
+        ["Barbarian Slot"] = ("barbarian", "barbarianslot"),
+        ["Panda Slot"] = ("panda", "pandaslot"),
+        ["Pirates Slot"] = ("pirates", "pirateslot"),
+        ["Goldmine Slot"] = ("goldmine", "goldmineslot"),
+        ["Royal Slot"] = ("royaql", "royalslot"),
+        ["Underwater Slot"] = ("underwater", "underwaterslot"),
+        ["Era of Thar"] = ("thar", "thar"),
+        ["Cricket"] = ("crickets", "cricketslot"),
+        ["Rise of Devils"] = ("riseofdevils", "riseofdevil"),
+        ["Eat Street"] = ("eatstreet", "eatstreetslot"),
+    };
+
+    public static FamilyLaunch Launch { get; } = new()
+    {
+        CasinoRooms = SlotNames.ToDictionary(s => s.Key, s => new CasinoRoom((road, name, gameId) => ConnectToSFSBarbarianSlot(road, gameId, name))
+        {
+            OwnChipCheck = true,
+            Button = ButtonOf(s.Key, s.Value.Scene),
+        }, StringComparer.Ordinal),
+        Opens = [.. SlotNames.Values.Select(s => s.Scene).Distinct()],
+    };
+
+    // Only the five first machines have a button of their own.
+    private static Action<ICasinoRoomRoad, int>? ButtonOf(string name, string scene) =>
+        name is SlotsLaunch.FruitSlot or SlotsLaunch.JungleSlot or SlotsLaunch.FrozenSlot or SlotsLaunch.ArabianSlot or SlotsLaunch.FootBallSlot
+            ? (road, gameId) => ButtonSlot(road, gameId, scene)
+            : null;
+
+    /// <summary>The slot launch: the chips, the scene key and theme, then the slot room in the slot zone.</summary>
+    private static void ConnectToSFSBarbarianSlot(ICasinoRoomRoad road, int gameId, string name)
+    {
+        if (road.Busy)
+        {
+            Log.Info($"Casino launcher: the slot '{name}' is ignored; a launch is under way.");
+            return;
+        }
+        if (SlotNames.TryGetValue(name ?? "", out var slot))
+        {
+            if (!road.ChipsReady(name!)) return;
+            Prefs.SetString(SceneKey.GameKey, slot.Scene);
+            CasinoHandOver.SlotThemeKey = slot.Theme;
+        }
+        SlotRoom(road, gameId, null);
+    }
+
+    private static void ButtonSlot(ICasinoRoomRoad road, int gameId, string key)
+    {
+        if (road.Busy) return;
+        CasinoHandOver.SlotThemeKey = key;
+        SlotRoom(road, gameId, key);
+    }
+
+    private static void SlotRoom(ICasinoRoomRoad road, int gameId, string? sceneKey)
+    {
+        if (!road.Busy) GameStatics.CurrentGamename = "slot";
+        road.Launch("slot", (ok, fail) => GameHandlers.Auth.RoomJoinFruitSlot("slot", gameId, ok, fail), GameStatics.SlotZone, sceneKey,
+            onReply: r => Log.Info($"Slot room: {r.GetUtfString("message") ?? ""} (created: {(r.ContainsKey("isRoomCreated") && r.GetBool("isRoomCreated"))})"));
+    }
+}

@@ -1,0 +1,18 @@
+namespace Contracts.Roulette;
+
+/// <summary>The room requests of the roulettes' launch from the lobby, and the names the lobby's casino launcher knows them by.</summary>
+public static class RouletteLaunch
+{
+    /// <summary>A roulette without timer: {"gameName", "gameId", "clientId"}; the reply names the "tableName".</summary>
+    public const string GetRoomForRoulette = "GetRoomForRoulette";
+
+    /// <summary>A roulette with timer: {"gameName", "gameId", "clientId"}; the reply names the "tableName" (and the mini table's "roomName").</summary>
+    public const string TimerRouletteDynamicRoom = "TimerRouletteDynamicRoom";
+
+    public const string AmericanRoulette = "American Roulette";
+    public const string EuropeanRoulette = "European Roulette";
+    public const string MiniRoulette = "Mini Roulette";
+    public const string AmericanRouletteTimer = "American Roulette Timer";
+    public const string EuropeanRouletteTimer = "European Roulette Timer";
+    public const string MiniRouletteTimer = "Mini Roulette Timer";
+}

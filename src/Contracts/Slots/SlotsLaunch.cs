@@ -1,0 +1,14 @@
+namespace Contracts.Slots;
+
+/// <summary>The room request of the slots' launch from the lobby, and the names the slot buttons open.</summary>
+public static class SlotsLaunch
+{
+    /// <summary>The slot room: {"gameName", "gameId", "clientId"}; the reply names the "tableName" ("message", "isRoomCreated").</summary>
+    public const string GetRoomFromServer = "GetRoomFromServer";
+
+    public const string FruitSlot = "Fruit Slot";
+    public const string ArabianSlot = "Arabian Slot";
+    public const string JungleSlot = "Jungle Slot";
+    public const string FrozenSlot = "Frozen Slot";
+    public const string FootBallSlot = "FootBall Slot";
+}

@@ -1,0 +1,20 @@
+namespace Client.Tests.Families.Probe;
+
+/// <summary>The probe family's wire names, which both of its sides compile against.</summary>
+public static class ProbeLaunch
+{
+    /// <summary>The lobby tile's game category, which is also the casino group the server lists the table under.</summary>
+    public const string Group = "probe";
+
+    /// <summary>The one game of the group, and the tile's name in the lobby.</summary>
+    public const string Game = "Probe Table";
+
+    /// <summary>The room request: {"gameId", "clientId", "gameName"}; the reply carries "roomStatus" and "roomName".</summary>
+    public const string TableRoom = "ProbeTableRoom";
+
+    /// <summary>The zone of the tile's entry.</summary>
+    public const string Zone = "Probe_Lobby";
+
+    /// <summary>The scene key (and bundle) of the table.</summary>
+    public const string TableKey = "probetable";
+}

@@ -1,0 +1,97 @@
+using System.Globalization;
+using Client.Net;
+using Client.Shell;
+using Client.Tests.Shell.Lobby;
+using Engine;
+using Engine.Hosting;
+using Sandbox;
+
+namespace Client.Tests.Families.Probe;
+
+/// <summary>
+/// The check of the family seam: the probe family, registered once on each side and nowhere else,
+/// gets a tile in the main lobby, and a tap on it takes the whole launch road into its table and
+/// back to the lobby.
+/// </summary>
+public sealed class ProbeLaunchTests : LobbyTest
+{
+    private readonly MemoryLogSink _logs = new();
+
+    public ProbeLaunchTests() : base(WithProbe())
+    {
+        Host.Scenes.Register(SceneKey.LoaderScene, SceneloadScene.Build);
+        // The entry's game server is the one discovery named.
+        SFS.serverAddress = Sandbox.GameServerHost + ":" + Sandbox.GameServerPort.ToString(CultureInfo.InvariantCulture);
+        // As the start-up does with the content settings' bundle table.
+        foreach (var bundle in Content.BundleTable())
+            MyInfo.assetsUrl[(string)bundle!["name"]!] = (string)bundle["url"]!;
+        Log.AddSink(_logs);
+    }
+
+    // The sandbox side's one registration.
+    private static SandboxOptions WithProbe()
+    {
+        var options = SandboxOptions.ForTests();
+        options.Families.Add(new ProbeSandboxFamily());
+        return options;
+    }
+
+    private ProbeSandboxFamily Server => Sandbox.Families.OfType<ProbeSandboxFamily>().Single();
+
+    public override void Dispose()
+    {
+        Log.RemoveSink(_logs);
+        base.Dispose();
+    }
+
+    private bool Told(string text) =>
+        _logs.Lines.Any(l => l.Message.StartsWith("Toast", StringComparison.Ordinal) && l.Message.EndsWith(text, StringComparison.Ordinal));
+
+    [Fact]
+    public void TheProbeTile_GoesThroughTheLaunchRoad_IntoItsTable_AndBackToTheLobby()
+    {
+        var lobby = OpenAndLoad();
+        Host.Click(ProbeLaunch.Game);
+        Pump(() => ProbeTable.instance?.state?.Value.StartsWith(ProbeTable.Seated, StringComparison.Ordinal) == true, "the probe table");
+
+        Assert.Equal(ProbeLaunch.TableKey, Host.Scenes.ActiveScene.Name);
+        Assert.Equal(ProbeTable.Seated + ProbeSandboxFamily.TableRoomName, ProbeTable.instance!.state!.Value);
+        var request = Assert.Single(Server.RoomRequests);
+        Assert.Equal(ProbeLaunch.Game, request.GetUtfString("gameName"));
+        Assert.Equal(601, request.GetInt("gameId"));
+        Assert.Equal(ProbeLaunch.Zone, SFS.currentZone);
+
+        Host.Click(ProbeTable.BackNode);
+        Pump(() => ActiveScene == LobbyScene.Name && TestLobby.instance is { } again && !ReferenceEquals(again, lobby) && CallsOf("playergame_list") >= 2,
+            "the lobby again");
+        Pump(() => !Host.IsActive(LobbyScene.LoaderNode), "the lobby's list");
+        Assert.False(SFS.connectedToServer);
+        Assert.False(TestLobby.instance!.IsLaunching);
+    }
+
+    [Fact]
+    public void AGameOfTheGroupThatNoFamilyPlays_SaysItCannotBeOpened_AndTheLogNamesIt()
+    {
+        LaunchFamily.Of(Sandbox).Group(ProbeLaunch.Group, "Ghost Table");
+        var lobby = OpenAndLoad();
+        Host.Click(ProbeLaunch.Game);
+        Pump(() => Told("Ghost Table" + CasinoLaunch.NotYetText), "the message");
+        Assert.Contains(_logs.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("'Ghost Table'", StringComparison.Ordinal)
+            && l.Message.Contains("registered game family", StringComparison.Ordinal));
+        Assert.Empty(Server.RoomRequests);
+        Assert.False(lobby.IsLaunching);
+        Assert.False(Host.IsActive(LobbyScene.LoaderNode));
+    }
+
+    [Fact]
+    public void ARefusedRoomRequest_LeavesTheLobbyUsable_WithTheServersMessage()
+    {
+        LaunchFamily.Of(Sandbox).Answer(ProbeLaunch.TableRoom, RoomAnswer.Refuse);
+        var lobby = OpenAndLoad();
+        Host.Click(ProbeLaunch.Game);
+        Pump(() => Told(LaunchFamily.NoRoomMessage), "the server's message");
+        Assert.False(lobby.IsLaunching);
+        Assert.False(Host.IsActive(LobbyScene.LoaderNode));
+        Assert.Equal(LobbyScene.Name, ActiveScene);
+    }
+}

@@ -1,0 +1,47 @@
+using System.Collections.Concurrent;
+using Platform.GameServer;
+using Sandbox;
+
+namespace Client.Tests.Families.Probe;
+
+/// <summary>
+/// The probe family's server side: a tile in the main lobby's "Probe" category, its zone, its table
+/// bundle, and its casino group whose room request opens a table room in the zone the player asks from.
+/// </summary>
+public sealed class ProbeSandboxFamily : ISandboxFamily
+{
+    public const string Category = "Probe";
+    public const string TableRoomName = "ProbeTable_1";
+
+    private readonly ConcurrentQueue<ParamObject> _roomRequests = new();
+
+    /// <summary>Every room request received, in order.</summary>
+    public IReadOnlyList<ParamObject> RoomRequests => _roomRequests.ToArray();
+
+    public void Install(SandboxHost host) => host.GameServer.AddZone(ProbeLaunch.Zone);
+
+    public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) =>
+        [new(Category, 1, 1, LobbyGames.Native(host, "901", ProbeLaunch.Game, ProbeLaunch.Group, ProbeLaunch.Zone, "games/probe.png"))];
+
+    // Declared first: the landscape lobby stops at the first service entry (deposit, promotions), which the categories declared before it end with.
+    public IEnumerable<LobbyCategory> LobbyCategories => [new(Category, "category/cards.png", 0)];
+
+    public IEnumerable<string> TableKeys => [ProbeLaunch.TableKey];
+
+    public IEnumerable<LaunchGroup> LaunchGroups =>
+    [
+        new(ProbeLaunch.Group, [ProbeLaunch.Game])
+        {
+            Rooms = new Dictionary<string, Func<ExtensionContext, string?>>
+            {
+                [ProbeLaunch.TableRoom] = ctx =>
+                {
+                    _roomRequests.Enqueue(ctx.Params);
+                    var zone = ctx.Zone;
+                    return zone.FindRoom(TableRoomName)?.Name
+                        ?? ctx.Server.CreateRoom(zone, new RoomSettings { Name = TableRoomName, RemoveWhenEmpty = false, MaxUsers = 8 }).Name;
+                },
+            },
+        },
+    ];
+}

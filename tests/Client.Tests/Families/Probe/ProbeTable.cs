@@ -1,0 +1,44 @@
+using System.Numerics;
+using Client.Net;
+using Client.Shell;
+using Client.UI;
+using Engine;
+
+namespace Client.Tests.Families.Probe;
+
+/// <summary>The probe family's table: it joins the room its launch was given and offers the way back to the lobby.</summary>
+public sealed class ProbeTable : Component
+{
+    public const string StateNode = "ProbeState";
+    public const string BackNode = "ProbeBack";
+    public const string Seated = "Seated at ";
+
+    public static ProbeTable? instance;
+
+    public Engine.UI.Text? state;
+
+    public override void Start()
+    {
+        instance = this;
+        var room = ProbeFamily.TableRoom;
+        SFS.JoinRoom(room, joined => Show(Seated + joined.Name), why => Show("Not seated: " + why));
+    }
+
+    public override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    private void Show(string text)
+    {
+        if (state.IsAlive()) state.Value = text;
+    }
+
+    public static void Build(Scene scene)
+    {
+        var root = Kit.Canvas("ProbeCanvas");
+        var table = root.AddComponent<ProbeTable>();
+        table.state = Kit.Label(root, StateNode, "Joining", Theme.BodySize, Theme.Text);
+        Kit.Button(root, BackNode, "Lobby", new Vector2(200, 60), new Vector2(0, -200), onClick: () => SceneKey.Open(SceneKey.Lobby));
+    }
+}
