@@ -1,17 +1,8 @@
 namespace Contracts.Draw;
 
-/// <summary>The game-server commands of the draw games: the room requests, the player's details and the reports every draw table shares.</summary>
+/// <summary>The game-server commands of the draw games (the room requests are in DrawLaunch): the player's details and the reports every draw table shares.</summary>
 public static class DrawCommands
 {
-    /// <summary>The room request of the Zovivu Dizero editions; its reply names the room ("roomStatus", "roomName").</summary>
-    public const string GetTrippleChanceRoom = "GetTrippleChanceRoom";
-
-    /// <summary>The room request of the Rozedo Ruzuda editions.</summary>
-    public const string GetJoinRoom = "GetJoinRoom";
-
-    /// <summary>The room request of Dovi Durav; a refusal carries "roomStatus" false and a "message".</summary>
-    public const string ZezaVozadRoomCreation = "ZezaVozadRoomCreation";
-
     /// <summary>The Keno table's request for the player's details.</summary>
     public const string GetUserDetail = "GetUserDetail";
 

@@ -6,7 +6,7 @@ namespace Client.Games.Cards;
 public sealed class CardsFamily : IGameFamily
 {
     /// <summary>Dragon Tiger's room request (sent by <c>GameHandlers.Auth.CreateRoomDragonTiger</c>).</summary>
-    public const string CreateDragonTigerRoom = "CreateDragonTigerRoom";
+    public const string CreateDragonTigerRoom = Contracts.Cards.CardsLaunch.CreateDragonTigerRoom;
 
     public string Name => "cards";
 

@@ -77,15 +77,15 @@ public sealed class DrawFamily : IGameFamily
     // ------------------------------------------------------------ the re-join steps
 
     private static void TrippleChance(IRejoinRun run) =>
-        SFS.CallExtension(DrawCommands.GetTrippleChanceRoom, run.FourKeys(), (reply, _) =>
+        SFS.CallExtension(DrawLaunch.GetTrippleChanceRoom, run.FourKeys(), (reply, _) =>
         {
             if (!run.ReadRoomReply(reply, out var roomName)) return;
             if (!string.IsNullOrEmpty(GameStatics.maxClubRoom)) GameStatics.maxClubRoom = roomName;
             run.Finish("A");
-        }, e => run.RetryLater(DrawCommands.GetTrippleChanceRoom + " failed: " + e));
+        }, e => run.RetryLater(DrawLaunch.GetTrippleChanceRoom + " failed: " + e));
 
     private static void SingleChance(IRejoinRun run) =>
-        SFS.CallExtension(DrawCommands.GetJoinRoom, run.FourKeys(), (reply, _) =>
+        SFS.CallExtension(DrawLaunch.GetJoinRoom, run.FourKeys(), (reply, _) =>
         {
             if (!run.ReadRoomReply(reply, out var roomName)) return;
             if (!string.IsNullOrEmpty(GameStatics.join_Room)) GameStatics.join_Room = roomName;
@@ -98,10 +98,10 @@ public sealed class DrawFamily : IGameFamily
                 if (panel.IsAlive() && panel.betlockPanel.IsAlive()) panel.betlockPanel.SetActive(true);
                 Delayed.Function(() => MyInfo.isSingleChanceReconnected = false, 5f);
             }));
-        }, e => run.RetryLater(DrawCommands.GetJoinRoom + " failed: " + e));
+        }, e => run.RetryLater(DrawLaunch.GetJoinRoom + " failed: " + e));
 
     private static void TrippleChanceSpin(IRejoinRun run) =>
-        SFS.SwitchZone(GameStatics.LobbyZone, () => SFS.CallExtension(DrawCommands.GetTrippleChanceRoom, run.FourKeys(), (reply, _) =>
+        SFS.SwitchZone(GameStatics.LobbyZone, () => SFS.CallExtension(DrawLaunch.GetTrippleChanceRoom, run.FourKeys(), (reply, _) =>
         {
             if (!run.ReadRoomReply(reply, out var roomName)) return;
             GameStatics.GameTableName = roomName;
@@ -112,7 +112,7 @@ public sealed class DrawFamily : IGameFamily
                 run.ClearBusy();
                 run.Finish("C", keepTasks: true);
             }, e => run.RetryLater("the table could not be joined again: " + e));
-        }, e => run.TableFailed(InGameReconnect.NoAnswerNotice, DrawCommands.GetTrippleChanceRoom + " failed: " + e)),
+        }, e => run.TableFailed(InGameReconnect.NoAnswerNotice, DrawLaunch.GetTrippleChanceRoom + " failed: " + e)),
         e => run.TableFailed(InGameReconnect.JoinFailedNotice, "the lobby zone could not be entered: " + e));
 
     private static void ZezaVozad(IRejoinRun run)
@@ -122,13 +122,13 @@ public sealed class DrawFamily : IGameFamily
         p.PutInt("userId", MyInfo.My_UserID);
         p.PutInt("clientId", MyInfo.clientId);
         p.PutUtfString("gameName", run.Game == "Dovi Durav" ? "ZezaVozadSpin" : "ZezaVozadTimer");
-        SFS.CallExtension(DrawCommands.ZezaVozadRoomCreation, p, (reply, _) =>
+        SFS.CallExtension(DrawLaunch.ZezaVozadRoomCreation, p, (reply, _) =>
         {
             if (reply.GetParamType("roomStatus") == ParamType.Bool && !reply.GetBool("roomStatus"))
             {
                 var message = SFSExt.GetString(reply, "message");
                 if (message.Length > 0) Client.UI.Toast.Show(message, 1f);
-                run.TableFailed(ConnectionRetryRoulette_Game.RoomRefusedNotice, DrawCommands.ZezaVozadRoomCreation + " refused the room: " + message);
+                run.TableFailed(ConnectionRetryRoulette_Game.RoomRefusedNotice, DrawLaunch.ZezaVozadRoomCreation + " refused the room: " + message);
                 return;
             }
             if (!run.ReadRoomReply(reply, out var roomName)) return;
@@ -141,7 +141,7 @@ public sealed class DrawFamily : IGameFamily
                 ZezaVozadBets.OnClearBets();
                 ConnectionRetryRoulette_Game.megaReconnect = false;
             }));
-        }, e => run.TableFailed(InGameReconnect.NoAnswerNotice, DrawCommands.ZezaVozadRoomCreation + " failed: " + e));
+        }, e => run.TableFailed(InGameReconnect.NoAnswerNotice, DrawLaunch.ZezaVozadRoomCreation + " failed: " + e));
     }
 
     private static void Keno(IRejoinRun run) =>

@@ -1,3 +1,4 @@
+using Contracts.Roulette;
 using Client.Net;
 
 namespace Client.Games.Roulette;
@@ -19,11 +20,11 @@ public sealed class RouletteFamily : IGameFamily
 
     private static readonly RoomRejoin NoTimerRejoin = new(run =>
         RouletteHandler.Auth.RoomJoinRoulette(run.Game, GameStatics.commonGameId, MyInfo.clientId, (reply, _) => run.JoinNamedTable(reply),
-            e => run.RetryLater(RouletteCommands.GetRoomForRoulette + " failed: " + e)));
+            e => run.RetryLater(RouletteLaunch.GetRoomForRoulette + " failed: " + e)));
 
     private static readonly RoomRejoin TimerRejoin = new(run =>
         GameHandlers.Auth.CreateRoomRouletteTimer(run.Game, GameStatics.commonGameId, MyInfo.clientId, (reply, _) => run.JoinNamedTable(reply),
-            e => run.RetryLater(RouletteCommands.TimerRouletteDynamicRoom + " failed: " + e)));
+            e => run.RetryLater(RouletteLaunch.TimerRouletteDynamicRoom + " failed: " + e)));
 
     public RoomRejoin? RoomRejoin(string gameName) =>
         NoTimer.Contains(gameName) ? NoTimerRejoin : Timer.Contains(gameName) ? TimerRejoin : null;

@@ -1,3 +1,4 @@
+using Contracts.Roulette;
 using Client.Net;
 using Platform.GameServer;
 
@@ -15,7 +16,7 @@ public static class RouletteHandler
             p.PutUtfString("gameName", gameName ?? "");
             p.PutInt("gameId", gameId);
             p.PutInt("clientId", clientId);
-            SFS.CallExtension(RouletteCommands.GetRoomForRoulette, p, SFS.currentRoom, onSuccess, onFailure);
+            SFS.CallExtension(RouletteLaunch.GetRoomForRoulette, p, SFS.currentRoom, onSuccess, onFailure);
         }
     }
 }

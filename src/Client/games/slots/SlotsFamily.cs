@@ -7,7 +7,7 @@ namespace Client.Games.Slots;
 public sealed class SlotsFamily : IGameFamily
 {
     /// <summary>The slot's room request (sent by <c>GameHandlers.Auth.RoomJoinFruitSlot</c>).</summary>
-    public const string GetRoomFromServer = "GetRoomFromServer";
+    public const string GetRoomFromServer = Contracts.Slots.SlotsLaunch.GetRoomFromServer;
 
     /// <summary>The node of the machine itself, restarted with the game's components after a re-join.</summary>
     public const string MachineNode = "Machine";

@@ -34,7 +34,7 @@ public class EnteringAndSessionTests : ZovivuDizeroTest
         LoginTo(LobbyZone);
         Platform.GameServer.ParamObject? reply = null;
         var p = new Platform.GameServer.ParamObject().PutUtfString("loginFrom", "android").PutUtfString("gameName", "tripplechance");
-        SFS.CallExtension(DrawCommands.GetTrippleChanceRoom, p, (r, _) => reply = r, e => Assert.Fail(e));
+        SFS.CallExtension(DrawLaunch.GetTrippleChanceRoom, p, (r, _) => reply = r, e => Assert.Fail(e));
         Pump(() => reply != null, "the room reply");
 
         Assert.True(reply!.GetBool("roomStatus"));
