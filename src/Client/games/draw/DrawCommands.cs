@@ -1,3 +1,5 @@
+using Client.Services.Reports;
+
 namespace Client.Games.Draw;
 
 /// <summary>The game-server commands of the draw games that the client sends or handles.</summary>
@@ -16,11 +18,11 @@ public static class DrawCommands
     public const string GetUserDetail = "GetUserDetail";
 
     /// <summary>The commission report of the Zovivu Dizero panels and the stand-alone report: {"userid", "from_date", "to_date"}.</summary>
-    public const string GetCommisionDetail = "GetCommisionDetail";
+    public const string GetCommisionDetail = ReportCommands.GetCommisionDetail;
 
     /// <summary>The report of the other draw games: {"userid", "from_date", "to_date", "gameId"}.</summary>
-    public const string GetGameReport = "GetGameReport";
+    public const string GetGameReport = ReportCommands.GetGameReport;
 
     /// <summary>The results of one day: {"userId", "gameId", "date"}.</summary>
-    public const string GetGameResultInfo = "GetGameResultInfo";
+    public const string GetGameResultInfo = ReportCommands.GetGameResultInfo;
 }

@@ -1,4 +1,6 @@
+using Client.Games.Roulette.RouletteTimer;
 using Client.Net;
+using Client.Services.Printing;
 
 namespace Client.Games.Roulette;
 
@@ -25,4 +27,16 @@ public sealed class RouletteFamily : IGameFamily
 
     public RoomRejoin? RoomRejoin(string gameName) =>
         NoTimer.Contains(gameName) ? NoTimerRejoin : Timer.Contains(gameName) ? TimerRejoin : null;
+
+    // The timer roulette's tickets come out of the printer of the draw screen that sells them.
+    public void Install() =>
+        SoldTickets.Register(Client.Games.Draw.Printing.TicketFile.AmericanRoulette, GameplayRouletteTimer.LoadBetPlacedData, AmericanRouletteInfoPanel.ClearStoredBets);
+
+    public void ResetStatics()
+    {
+        GameplayRouletteTimer.LoadBetPlacedData.Clear();
+        AmericanRouletteInfoPanel.LoadReportData.Clear();
+        AmericanRouletteInfoPanel.Bets.Reset();
+        AmericanRouletteInfoPanel.canPrint = true;
+    }
 }

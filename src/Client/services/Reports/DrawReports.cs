@@ -1,4 +1,5 @@
 using Client.Net;
+using Client.Services.Reports;
 using Client.UI;
 using Engine;
 using Platform.GameServer;
@@ -54,10 +55,10 @@ public static class DrawReports
         p.PutInt("gameId", gameId);
         p.PutUtfString("date", OrToday(date));
         Busy(true);
-        SFS.CallExtension(DrawCommands.GetGameResultInfo, p, (_, _) => Busy(false), error =>
+        SFS.CallExtension(ReportCommands.GetGameResultInfo, p, (_, _) => Busy(false), error =>
         {
             Busy(false);
-            Log.Info(DrawCommands.GetGameResultInfo + ": no results (" + error + ").");
+            Log.Info(ReportCommands.GetGameResultInfo + ": no results (" + error + ").");
         });
     }
 
