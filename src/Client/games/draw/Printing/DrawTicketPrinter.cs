@@ -203,17 +203,17 @@ public abstract class DrawTicketPrinter : TicketPrinter
 
     // ------------------------------------------------------------------ American roulette (on the screens that sell it)
 
-    /// <summary>Writes the timer roulette's bet ticket, then runs <paramref name="print"/> in print mode.</summary>
-    protected void WriteRouletteBet(System.Action print)
+    /// <summary>Writes the timer roulette's bet ticket, then prints it in print mode.</summary>
+    public void OnAmericanRouletteBetStored()
     {
         if (RouletteTicket() is not { } ticket) return;
         var r = ticket.Record;
         if (Write(TicketFile.AmericanRoulette, r.ticketId, () => TicketFile.BetForm(r.agentId, CurrentGameLine(), r.drawTime, r.ticketTime, r.totalPoints)))
-            AfterWrite(print);
+            AfterWrite(AmericanRouletteWorking);
     }
 
     /// <summary>Prints the last timer roulette ticket; its stored bets go once printed.</summary>
-    protected void PrintRouletteBet()
+    public void AmericanRouletteWorking()
     {
         if (RouletteTicket() is not { } ticket) return;
         var r = ticket.Record;

@@ -20,12 +20,6 @@ public sealed class Printing : ZaruvTicketPrinter
 
     public override void OnEnable() => instance = this;
 
-    /// <summary>Writes the timer roulette's bet ticket, then prints it in print mode.</summary>
-    public void OnAmericanRouletteBetStored() => WriteRouletteBet(AmericanRouletteWorking);
-
-    /// <summary>Prints the last timer roulette ticket; its stored bets go once printed.</summary>
-    public void AmericanRouletteWorking() => PrintRouletteBet();
-
     /// <summary>Forgets the draw screens' printers between tests.</summary>
     internal static void ResetStatics()
     {
