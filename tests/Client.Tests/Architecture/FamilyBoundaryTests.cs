@@ -55,6 +55,7 @@ public sealed class FamilyBoundaryTests
             .Select(r => (r, from: map.FamilyOf(r.From), to: map.FamilyOf(r.To)))
             .Where(x => x.from != null && x.to != null && x.from != x.to)
             .Select(x => $"{x.from}: {x.r.From} -> {x.to}: {x.r.To}")
+            .Concat(map.SplitTypes().Select(t => $"{t} is declared in a family and elsewhere: {map.Describe(t)}"))
             .Distinct()
             .OrderBy(s => s, StringComparer.Ordinal)
             .ToArray();
@@ -81,6 +82,40 @@ public sealed class FamilyBoundaryTests
             }
         }
         Assert.True(offences.Count == 0, "family files that name another family's namespace:\n" + string.Join("\n", offences));
+    }
+
+    [Fact]
+    public void NeitherAFamilyNorTheCore_WritesTheTypeNameOfAnotherFamily()
+    {
+        // The compiled checks cannot see a constant, which the compiler copies in; the sources can.
+        // A type name declared in more than one place is left to the compiled checks.
+        var owner = Sources.Files()
+            .SelectMany(f => Sources.DeclaredTypes(f.Text).Select(t => (t, place: Sources.FamilyOf(f.Path) ?? "")))
+            .GroupBy(x => x.t, StringComparer.Ordinal)
+            .ToDictionary(g => g.Key, g => g.Select(x => x.place).Distinct().ToArray() is [{ Length: > 0 } only] ? only : null, StringComparer.Ordinal);
+        // A field, property or method of the same name declared on the reader's side is what its files mean by it.
+        static string? Side(string path) => Sources.FamilyOf(path) ?? (Sources.IsCore(path) ? "the core" : null);
+        var own = Sources.Files().Where(f => Side(f.Path) != null)
+            .GroupBy(f => Side(f.Path)!)
+            .ToDictionary(g => g.Key, g => g.SelectMany(f => Sources.DeclaredMembers(f.Text)).ToHashSet(StringComparer.Ordinal));
+        var namespaces = Sources.Files().SelectMany(f => Sources.DeclaredNamespaces(f.Text)).ToHashSet(StringComparer.Ordinal);
+        bool IsNamespace(string n) => namespaces.Contains(n) || namespaces.Contains("Client." + n) || namespaces.Contains("Client.Games." + n);
+        var offences = new List<string>();
+        foreach (var file in Sources.Files())
+        {
+            if (Side(file.Path) is not { } family) continue;
+            foreach (var (line, chain) in Sources.Chains(file.Text))
+            {
+                // The type a dotted name starts with comes after its longest namespace part.
+                int k = 0;
+                for (int i = 1; i < chain.Length; i++) if (IsNamespace(string.Join('.', chain[..i]))) k = i;
+                var name = chain[k];
+                if (k == 0 && own[family].Contains(name)) continue;
+                if (owner.TryGetValue(name, out var other) && other != null && other != family)
+                    offences.Add($"{file.Path}:{line}: {string.Join('.', chain)} ({other})");
+            }
+        }
+        Assert.True(offences.Count == 0, "files that write another family's type names:\n" + string.Join("\n", offences.Distinct()));
     }
 
     [Fact]
@@ -118,7 +153,9 @@ public sealed class FamilyBoundaryTests
         Assert.True(map.IsCore("Client.Net.SFS"));
         Assert.Equal("draw", map.FamilyOf("Client.Games.Draw.DrawFamily"));
         Assert.Equal("roulette", map.FamilyOf("Client.Games.Roulette.RouletteFamily"));
-        Assert.Equal("draw", map.FamilyOf("Client.Games.Draw.IDatedPanel") ?? map.FamilyOf("Client.Games.Draw.DrawCommands"));
+        // Types without code are placed by the files the compiler records for them.
+        Assert.Equal("draw", map.FamilyOf("Client.Games.Draw.ZovivuDizeroTimer.RoundPhase"));
+        Assert.True(map.IsCore("Client.Games.Draw.IDatedPanel"));
         var seen = Compiled.Value.References.Where(r => map.FamilyOf(r.From) != null && map.IsCore(r.To)).Select(r => r.To).ToHashSet();
         Assert.Contains("Client.Net.ConnectionRetryRoulette_Game", seen);
         Assert.Contains("Client.Net.IRejoinRun", seen);
@@ -233,6 +270,10 @@ public sealed class FamilyBoundaryTests
         public string? FamilyOf(string type) =>
             _files.TryGetValue(type, out var files) && files.Select(Sources.FamilyOf).Distinct().ToArray() is [{ } only] ? only : null;
 
+        /// <summary>Types whose files lie in a family's folder and somewhere else too (a partial type across the boundary).</summary>
+        public IEnumerable<string> SplitTypes() =>
+            _files.Where(t => t.Value.Any(f => Sources.FamilyOf(f) != null) && t.Value.Select(Sources.FamilyOf).Distinct().Count() > 1).Select(t => t.Key);
+
         /// <summary>True when every file of the type lies in net/, ui/, shell/ or services/.</summary>
         public bool IsCore(string type) => _files.TryGetValue(type, out var files) && files.All(Sources.IsCore);
 
@@ -276,6 +317,30 @@ public sealed class FamilyBoundaryTests
         public static IEnumerable<string> DeclaredNamespaces(string text) =>
             Lexer.Code(text).Select(c => System.Text.RegularExpressions.Regex.Match(c.Text, @"^\s*namespace\s+([\w.]+)"))
                 .Where(m => m.Success).Select(m => m.Groups[1].Value);
+
+        private static readonly HashSet<string> NotNames = new(StringComparer.Ordinal) { "class", "struct", "where", "new", "record", "interface", "enum" };
+
+        /// <summary>
+        /// The names of the types the file declares at namespace level (its files have file-scoped
+        /// namespaces, so those declarations start their lines); nested types are left out.
+        /// </summary>
+        public static IEnumerable<string> DeclaredTypes(string text) =>
+            Lexer.Code(text).Select(c => System.Text.RegularExpressions.Regex.Match(c.Text,
+                    @"^(?:(?:public|internal|sealed|static|abstract|partial|readonly|file|ref)\s+)*(?:class|struct|interface|enum|record(?:\s+(?:struct|class))?)\s+(\w+)"))
+                .Where(m => m.Success).Select(m => m.Groups[1].Value).Where(n => !NotNames.Contains(n));
+
+        /// <summary>
+        /// Every dotted name of two parts or more in the file's code (not its comments or strings),
+        /// split into its parts, with its line: <c>Type.Constant</c>, <c>Namespace.Type.Member</c>.
+        /// </summary>
+        public static IEnumerable<(int Line, string[] Parts)> Chains(string text) =>
+            Lexer.Code(text).SelectMany(c => System.Text.RegularExpressions.Regex.Matches(c.Text, @"(?<![\w@.]\s*)[A-Za-z_]\w*(?:\s*\.\s*[A-Za-z_]\w*)+")
+                .Select(m => (c.Line, m.Value.Split('.').Select(p => p.Trim()).ToArray())));
+
+        /// <summary>The names the file declares as fields, properties, events or methods: a type (or <c>var</c>), the name, then what follows a member's name.</summary>
+        public static IEnumerable<string> DeclaredMembers(string text) =>
+            Lexer.Code(text).SelectMany(c => System.Text.RegularExpressions.Regex.Matches(c.Text, @"[\w>\]?]\s+([A-Za-z_]\w*)\s*(?:=|;|\{|\(|,)"))
+                .Select(m => m.Groups[1].Value);
 
         /// <summary>Every dotted name in the file's code (not its comments or strings) that starts with the prefix, with its line.</summary>
         public static IEnumerable<(int Line, string Name)> QualifiedNames(string text, string prefix) =>
