@@ -106,7 +106,7 @@ public sealed class FamilyBoundaryTests
             if (Side(file.Path) is not { } family) continue;
             foreach (var (line, chain) in Sources.Chains(file.Text))
             {
-                // The type a dotted name starts with comes after its longest namespace part.
+                // The type a dotted name starts with comes after the longest run of names that is a namespace.
                 int k = 0;
                 for (int i = 1; i < chain.Length; i++) if (IsNamespace(string.Join('.', chain[..i]))) k = i;
                 var name = chain[k];
@@ -330,10 +330,10 @@ public sealed class FamilyBoundaryTests
                 .Where(m => m.Success).Select(m => m.Groups[1].Value).Where(n => !NotNames.Contains(n));
 
         /// <summary>
-        /// Every dotted name of two parts or more in the file's code (not its comments or strings),
-        /// split into its parts, with its line: <c>Type.Constant</c>, <c>Namespace.Type.Member</c>.
+        /// Every dotted name of two names or more in the file's code (not its comments or strings),
+        /// split at its dots, with its line: <c>Type.Constant</c>, <c>Namespace.Type.Member</c>.
         /// </summary>
-        public static IEnumerable<(int Line, string[] Parts)> Chains(string text) =>
+        public static IEnumerable<(int Line, string[] Names)> Chains(string text) =>
             Lexer.Code(text).SelectMany(c => System.Text.RegularExpressions.Regex.Matches(c.Text, @"(?<![\w@.]\s*)[A-Za-z_]\w*(?:\s*\.\s*[A-Za-z_]\w*)+")
                 .Select(m => (c.Line, m.Value.Split('.').Select(p => p.Trim()).ToArray())));
 
@@ -355,25 +355,25 @@ public sealed class FamilyBoundaryTests
     /// </summary>
     internal static class Lexer
     {
-        public readonly record struct Piece(int Line, string Text);
+        public readonly record struct Snippet(int Line, string Text);
 
-        public static IEnumerable<Piece> Literals(string source) => Run(source).Literals;
+        public static IEnumerable<Snippet> Literals(string source) => Run(source).Literals;
 
         /// <summary>The code of each line with comments and literals taken out.</summary>
-        public static IEnumerable<Piece> Code(string source) => Run(source).Code;
+        public static IEnumerable<Snippet> Code(string source) => Run(source).Code;
 
-        private static (List<Piece> Literals, List<Piece> Code) Run(string s)
+        private static (List<Snippet> Literals, List<Snippet> Code) Run(string s)
         {
-            var literals = new List<Piece>();
+            var literals = new List<Snippet>();
             var code = new System.Text.StringBuilder();
             int i = 0, line = 1;
             Scan(s, ref i, ref line, literals, code, stopAtBrace: false);
-            var lines = code.ToString().Split('\n').Select((t, n) => new Piece(n + 1, t)).ToList();
+            var lines = code.ToString().Split('\n').Select((t, n) => new Snippet(n + 1, t)).ToList();
             return (literals, lines);
         }
 
         // Reads code until the end, or (inside an interpolation hole) until the brace that closes the hole.
-        private static void Scan(string s, ref int i, ref int line, List<Piece> literals, System.Text.StringBuilder code, bool stopAtBrace)
+        private static void Scan(string s, ref int i, ref int line, List<Snippet> literals, System.Text.StringBuilder code, bool stopAtBrace)
         {
             int depth = 0;
             while (i < s.Length)
@@ -429,13 +429,13 @@ public sealed class FamilyBoundaryTests
         }
 
         // Reads a string's text after its opening quote, up to and past its closing quote.
-        private static void String(string s, ref int i, ref int line, List<Piece> literals, System.Text.StringBuilder code, bool verbatim, bool interpolated)
+        private static void String(string s, ref int i, ref int line, List<Snippet> literals, System.Text.StringBuilder code, bool verbatim, bool interpolated)
         {
             var text = new System.Text.StringBuilder();
             int start = line;
             void Flush()
             {
-                if (text.Length > 0) literals.Add(new Piece(start, text.ToString()));
+                if (text.Length > 0) literals.Add(new Snippet(start, text.ToString()));
                 text.Clear();
             }
             while (i < s.Length)
