@@ -6,7 +6,7 @@ using Platform.GameServer;
 
 namespace Client.Games.Draw;
 
-/// <summary>The report and result requests that every draw game's info panel sends, with today for a date still empty.</summary>
+/// <summary>The report and result requests that every timed game's info panel sends (the draw games' and the timer roulette's), with today for a date still empty.</summary>
 public static class DrawReports
 {
     /// <summary>Busy key of the report and result requests; the marker is hidden, the overlay only blocks input.</summary>
