@@ -15,6 +15,8 @@ namespace Client.Games.Draw;
 /// </summary>
 public sealed class CalendarGenerator : Component
 {
+    static CalendarGenerator() => StaticResets.Register(nameof(CalendarGenerator), ResetForTests);
+
     public const string WarningTitle = "Warning";
     public const string WarningText = "Select valid timespan of dates!";
 

@@ -16,6 +16,8 @@ namespace Client.Games.Draw;
 /// </remarks>
 public sealed class GameClock : Component
 {
+    static GameClock() => StaticResets.Register(nameof(GameClock), ResetForTests);
+
     public const string ObjectName = "GameClock";
 
     private sealed class Entry(ClockEvent e, double dueAt)
