@@ -1,4 +1,3 @@
-using Client.Games.Cards.AndarBahar;
 using Client.Net;
 
 namespace Client.Games.Cards;
@@ -24,16 +23,4 @@ public sealed class CardsFamily : IGameFamily
         }, e => run.RetryLater(CreateDragonTigerRoom + " failed: " + e)));
 
     public RoomRejoin? RoomRejoin(string gameName) => gameName == "Dragon Tiger" ? DragonTiger : null;
-
-    public void ResetStatics()
-    {
-        AndarbaharGameplayServerEvents.LoadSingleTicketData.Reset();
-        AndarBaharAgentInfoPanel.LoadClaim.Reset();
-        AndarBaharAgentInfoPanel.isPrint = false;
-        AndarbaharProMobileGameplayServerEvents.LoadSingleTicketData.Reset();
-        AndarBaharProMobileAgentInfoPanel.LoadClaim.Reset();
-        AndarBaharProMobileAgentInfoPanel.isPrint = false;
-        Client.Games.Draw.Printing.AndarBaharPrinting.instance = null;
-        Client.Games.Draw.Printing.AndarBaharProMobilePrinting.instance = null;
-    }
 }

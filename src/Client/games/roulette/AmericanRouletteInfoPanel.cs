@@ -13,6 +13,13 @@ namespace Client.Games.Roulette;
 /// </summary>
 public sealed class AmericanRouletteInfoPanel : DrawInfoPanel<AmericanRouletteInfoPanel>, IDatedPanel
 {
+    static AmericanRouletteInfoPanel() => StaticResets.Register(nameof(AmericanRouletteInfoPanel), () =>
+    {
+        LoadReportData.Clear();
+        Bets.Reset();
+        canPrint = true;
+    });
+
     public static PanelDates Dates { get; } = new(startEmpty: true);
 
     public static readonly ReportRecord LoadReportData = new();

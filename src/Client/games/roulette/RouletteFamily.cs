@@ -31,12 +31,4 @@ public sealed class RouletteFamily : IGameFamily
     // The timer roulette's tickets come out of the printer of the draw screen that sells them.
     public void Install() =>
         SoldTickets.Register(Client.Games.Draw.Printing.TicketFile.AmericanRoulette, GameplayRouletteTimer.LoadBetPlacedData, AmericanRouletteInfoPanel.ClearStoredBets);
-
-    public void ResetStatics()
-    {
-        GameplayRouletteTimer.LoadBetPlacedData.Clear();
-        AmericanRouletteInfoPanel.LoadReportData.Clear();
-        AmericanRouletteInfoPanel.Bets.Reset();
-        AmericanRouletteInfoPanel.canPrint = true;
-    }
 }
