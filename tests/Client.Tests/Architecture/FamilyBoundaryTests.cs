@@ -121,8 +121,9 @@ public sealed class FamilyBoundaryTests
     [Fact]
     public void TheCore_WritesNoGameNameOrSceneKeyOfAFamily()
     {
+        // The client's own families; one that a test registers names nothing the client's code may know.
         var names = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var family in GameFamilies.All)
+        foreach (var family in GameFamilies.All.Where(f => f.GetType().Assembly == typeof(SFS).Assembly))
         {
             foreach (var game in family.GameNames) names[game] = $"game name of \"{family.Name}\"";
             foreach (var key in family.SceneKeys) names[key] = $"scene key of \"{family.Name}\"";
@@ -165,7 +166,7 @@ public sealed class FamilyBoundaryTests
         Assert.Contains(files, f => f.Path == "net/SFS.cs");
         Assert.Contains(files, f => Sources.FamilyOf(f.Path) == "cards");
         Assert.Contains(files, f => Sources.IsCore(f.Path) && f.Path.StartsWith("services/", StringComparison.Ordinal));
-        Assert.NotEmpty(GameFamilies.All.SelectMany(f => f.SceneKeys));
+        Assert.Contains(GameFamilies.All, f => f.GetType().Assembly == typeof(SFS).Assembly && f.SceneKeys.Contains("zovivudizerotimer"));
     }
 
     [Theory]
