@@ -6,7 +6,7 @@ using Engine.UI;
 namespace Client.Games.Draw;
 
 /// <summary>
-/// The month-grid date picker of the draw games' info panels. The agent opens it with a date button,
+/// The month-grid date picker of the timed games' info panels. The agent opens it with a date button,
 /// moves between months and years (never past the current month), and taps a day; the tap runs the
 /// select handler the screen bound to the cells, which writes the date into the panel's date state,
 /// checks the report span where that panel does, and asks for the report or the results. Each
