@@ -37,7 +37,7 @@ public sealed class FamilyBoundaryTests
     [Fact]
     public void TheCore_NamesNoTypeOfAGameFamily()
     {
-        var map = SourceMap.Of(Compiled.Value.Md);
+        var map = SourceMap.Value;
         var offences = Compiled.Value.References
             .Where(r => map.IsCore(r.From) && map.FamilyOf(r.To) != null)
             .Select(r => $"{r.From} ({map.Describe(r.From)}) -> {r.To} ({map.Describe(r.To)})")
@@ -50,7 +50,7 @@ public sealed class FamilyBoundaryTests
     [Fact]
     public void NoFamily_NamesATypeOfAnother()
     {
-        var map = SourceMap.Of(Compiled.Value.Md);
+        var map = SourceMap.Value;
         var offences = Compiled.Value.References
             .Select(r => (r, from: map.FamilyOf(r.From), to: map.FamilyOf(r.To)))
             .Where(x => x.from != null && x.to != null && x.from != x.to)
@@ -150,7 +150,7 @@ public sealed class FamilyBoundaryTests
     public void TheReaders_SeeWhatTheChecksLookFor()
     {
         // Without these the checks above could pass by reading nothing.
-        var map = SourceMap.Of(Compiled.Value.Md);
+        var map = SourceMap.Value;
         Assert.True(map.IsCore("Client.Net.SFS"));
         Assert.Equal("draw", map.FamilyOf("Client.Games.Draw.DrawFamily"));
         Assert.Equal("roulette", map.FamilyOf("Client.Games.Roulette.RouletteFamily"));
@@ -235,10 +235,10 @@ public sealed class FamilyBoundaryTests
     private sealed class SourceMap
     {
         private static readonly Guid TypeDefinitionDocuments = new("932E74BC-DBA9-4478-8D46-0F32A7BAB3D3");
-        private static SourceMap? _built;
+        private static readonly Lazy<SourceMap> Built = new(() => new SourceMap(Compiled.Value.Md, Compiled.Value.Pdb));
         private readonly Dictionary<string, HashSet<string>> _files = new(StringComparer.Ordinal);
 
-        public static SourceMap Of(MetadataReader md) => _built ??= new SourceMap(md, Compiled.Value.Pdb);
+        public static SourceMap Value => Built.Value;
 
         private SourceMap(MetadataReader md, MetadataReader pdb)
         {
