@@ -1,3 +1,5 @@
+using Contracts.Reports;
+
 namespace Contracts.Draw;
 
 /// <summary>The game-server commands of the draw games (the room requests are in DrawLaunch): the player's details and the reports every draw table shares.</summary>
@@ -7,11 +9,11 @@ public static class DrawCommands
     public const string GetUserDetail = "GetUserDetail";
 
     /// <summary>The commission report of the Zovivu Dizero panels and the stand-alone report: {"userid", "from_date", "to_date"}.</summary>
-    public const string GetCommisionDetail = "GetCommisionDetail";
+    public const string GetCommisionDetail = ReportCommands.GetCommisionDetail;
 
     /// <summary>The report of the other draw games: {"userid", "from_date", "to_date", "gameId"}.</summary>
-    public const string GetGameReport = "GetGameReport";
+    public const string GetGameReport = ReportCommands.GetGameReport;
 
     /// <summary>The results of one day: {"userId", "gameId", "date"}.</summary>
-    public const string GetGameResultInfo = "GetGameResultInfo";
+    public const string GetGameResultInfo = ReportCommands.GetGameResultInfo;
 }

@@ -1,10 +1,10 @@
 using Client.Net;
+using Client.Services.Rounds;
 using Contracts.Casino;
 using Engine;
 using Engine.UI;
 using Platform.GameServer;
 using ZdUser = Client.Games.Draw.ZovivuDizeroTimer.UserStatics;
-using ZdEvents = Client.Games.Draw.ZovivuDizeroTimer.GameplayServerEvents;
 
 namespace Client.Games.Casino;
 
@@ -41,13 +41,13 @@ public sealed class UserProfileSync : Component
     {
         SFS.On(this, Command, OnDetails);
         SFSGameLobby.Connected += Sync;
-        ZdEvents.Connected += Sync;
+        TimedTableEvents.Connected += Sync;
     }
 
     public override void OnDisable()
     {
         SFSGameLobby.Connected -= Sync;
-        ZdEvents.Connected -= Sync;
+        TimedTableEvents.Connected -= Sync;
     }
 
     public static void Sync() => Sync(null, null);

@@ -1,4 +1,5 @@
 using Client.Net;
+using Client.Services.Printing;
 using Client.UI;
 using Contracts.Draw;
 using Engine;
@@ -46,6 +47,10 @@ public sealed class DrawFamily : IGameFamily
     };
 
     public RoomRejoin? RoomRejoin(string gameName) => Rejoins.GetValueOrDefault(gameName);
+
+    // The draw screens sell the timer roulette's tickets: the reference printer writes and prints them.
+    public void Install() =>
+        SoldTickets.PrintWith(Printing.TicketFile.AmericanRoulette, () => Printing.Printing.instance?.OnAmericanRouletteBetStored());
 
     public void ResetStatics()
     {

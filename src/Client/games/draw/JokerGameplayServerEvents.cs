@@ -1,26 +1,10 @@
-using Client.Games.Draw.Tickets;
-using Client.Net;
-using Contracts.Draw;
-using Engine;
-
 namespace Client.Games.Draw;
 
 /// <summary>
 /// The Zaruv games' ticket and report records, their stored bets, and the report and result
 /// requests for the dates of <see cref="JokerInfoPanel"/>.
 /// </summary>
-public static class JokerGameplayServerEvents
+public sealed class JokerGameplayServerEvents : DrawGameReports<JokerGameplayServerEvents, JokerInfoPanel>
 {
-    public static readonly DrawBetRecord LoadBetPlacedData = new();
-    public static readonly ClaimRecord LoadClaim = new();
-    public static readonly ReportRecord LoadReportData = new();
-    public static readonly StoredBets Bets = new();
-
-    /// <summary>Clears the stored bets when the can-clear flag is on.</summary>
-    public static void ClearStoredBets() => Bets.Clear();
-
-    public static void GetReport() =>
-        DrawReports.GetReport(DrawCommands.GetGameReport, MyInfo.My_UserID, JokerInfoPanel.reportFromdate, JokerInfoPanel.reportToDate, GameStatics.gameId, LoadReportData);
-
-    public static void GetResult() => DrawReports.GetResult(MyInfo.My_UserID, GameStatics.gameId, JokerInfoPanel.resultDate);
+    private JokerGameplayServerEvents() { }
 }

@@ -1,6 +1,8 @@
+using Contracts.Reports;
 using Client.Games.Draw;
 using Client.Games.Draw.Tickets;
 using Client.Net;
+using Client.Services.Printing;
 using Contracts.Draw;
 using Engine;
 
@@ -12,6 +14,13 @@ namespace Client.Games.Roulette;
 /// </summary>
 public sealed class AmericanRouletteInfoPanel : DrawInfoPanel<AmericanRouletteInfoPanel>, IDatedPanel
 {
+    static AmericanRouletteInfoPanel() => StaticResets.Register(nameof(AmericanRouletteInfoPanel), () =>
+    {
+        LoadReportData.Clear();
+        Bets.Reset();
+        canPrint = true;
+    });
+
     public static PanelDates Dates { get; } = new(startEmpty: true);
 
     public static readonly ReportRecord LoadReportData = new();
@@ -26,7 +35,7 @@ public sealed class AmericanRouletteInfoPanel : DrawInfoPanel<AmericanRouletteIn
     {
         if (!Client.Games.Draw.Printing.ReprintGuard.Allows(canPrint)) return;
         Bets.canClear = false;
-        Client.Games.Draw.Printing.Printing.instance?.OnAmericanRouletteBetStored();
+        SoldTickets.Print(Client.Games.Draw.Printing.TicketFile.AmericanRoulette);
     }
 
     /// <summary>Clears the stored bets when the can-clear flag is on.</summary>
@@ -34,7 +43,7 @@ public sealed class AmericanRouletteInfoPanel : DrawInfoPanel<AmericanRouletteIn
 
     /// <summary>"GetCommisionDetail" for the panel's span, without a game id.</summary>
     public static void GetReport() =>
-        DrawReports.GetReport(DrawCommands.GetCommisionDetail, MyInfo.My_UserID, reportFromdate, reportToDate, null, LoadReportData);
+        DrawReports.GetReport(ReportCommands.GetCommisionDetail, MyInfo.My_UserID, reportFromdate, reportToDate, null, LoadReportData);
 
     public static void GetResult() => DrawReports.GetResult(MyInfo.My_UserID, GameStatics.AmericanTimer, resultDate);
 }

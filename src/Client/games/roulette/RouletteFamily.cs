@@ -1,5 +1,7 @@
+using Client.Games.Roulette.RouletteTimer;
 using Contracts.Roulette;
 using Client.Net;
+using Client.Services.Printing;
 
 namespace Client.Games.Roulette;
 
@@ -28,4 +30,8 @@ public sealed class RouletteFamily : IGameFamily
 
     public RoomRejoin? RoomRejoin(string gameName) =>
         NoTimer.Contains(gameName) ? NoTimerRejoin : Timer.Contains(gameName) ? TimerRejoin : null;
+
+    // The timer roulette's tickets come out of the printer of the draw screen that sells them.
+    public void Install() =>
+        SoldTickets.Register(Client.Games.Draw.Printing.TicketFile.AmericanRoulette, GameplayRouletteTimer.LoadBetPlacedData, AmericanRouletteInfoPanel.ClearStoredBets);
 }

@@ -126,17 +126,6 @@ public static class TeenPattiTableServicesLayout
         p.SetActive(false);
     }
 
-    private static (Node Box, Node Panel) Shop(Node root, string name, string title, Vector2 size)
-    {
-        var d = Kit.Dialog(root, name, name + "Dim", name + "Box", size, name + "Title", name + "Text", 30, title);
-        var close = Kit.Button(d.Panel, name + "Close", "×", new Vector2(44, 44), new Vector2(-12, -12), ButtonStyle.Secondary, anchor: new Vector2(1, 1));
-        close.Node.Rect.Pivot = new Vector2(1, 1);
-        close.OnClick.AddListener(() => d.Box.SetActive(false));
-        d.Message.Node.SetActive(false);
-        d.Box.SetActive(false);
-        return (d.Box, d.Panel);
-    }
-
     private static void BuildProfile(Node root)
     {
         var holder = new Node(Profile + "Holder", root);

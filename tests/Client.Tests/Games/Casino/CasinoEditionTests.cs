@@ -131,6 +131,16 @@ public sealed class CasinoLobbyTests : CasinoTest
     }
 
     [Fact]
+    public void TheTimedTablesRoomInfo_AsksForTheDetailsAgain()
+    {
+        EnterLobby();
+        Pump(() => !UserProfileSync.fetching, "the entry's details");
+        int before = Requests("GetUserDetails").Count;
+        Client.Games.Draw.ZovivuDizeroTimer.GameplayServerEvents.HandleGetGameId(new Platform.GameServer.ParamObject(), null);
+        Pump(() => Requests("GetUserDetails").Count == before + 1 && !UserProfileSync.fetching, "the details after the table's room info");
+    }
+
+    [Fact]
     public void Logout_SendsLogout_ThenTheServerLogout_ThenTheLogin()
     {
         EnterLobby();

@@ -1,8 +1,16 @@
+using Engine;
+
 namespace Client.Games.Cards.AndarBahar;
 
 /// <summary>What the Andar Bahar Timer agent panel keeps for claim tickets, and its print flag.</summary>
 public static class AndarBaharAgentInfoPanel
 {
+    static AndarBaharAgentInfoPanel() => StaticResets.Register(nameof(AndarBaharAgentInfoPanel), () =>
+    {
+        LoadClaim.Reset();
+        isPrint = false;
+    });
+
     public static readonly ClaimData LoadClaim = new();
 
     /// <summary>The panel's print flag.</summary>

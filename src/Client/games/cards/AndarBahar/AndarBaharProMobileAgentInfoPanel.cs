@@ -1,8 +1,16 @@
+using Engine;
+
 namespace Client.Games.Cards.AndarBahar;
 
 /// <summary>What the Dazer Izide Riv Iroriv agent panel keeps for claim tickets, and its print flag.</summary>
 public static class AndarBaharProMobileAgentInfoPanel
 {
+    static AndarBaharProMobileAgentInfoPanel() => StaticResets.Register(nameof(AndarBaharProMobileAgentInfoPanel), () =>
+    {
+        LoadClaim.Reset();
+        isPrint = false;
+    });
+
     public static readonly AndarBaharAgentInfoPanel.ClaimData LoadClaim = new();
 
     /// <summary>The panel's print flag.</summary>

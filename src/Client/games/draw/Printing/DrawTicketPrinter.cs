@@ -1,8 +1,7 @@
 using Client.Games.Draw.DudezEzade;
 using Client.Games.Draw.Tickets;
-using Client.Games.Roulette;
-using Client.Games.Roulette.RouletteTimer;
 using Client.Net;
+using Client.Services.Printing;
 using Platform.Printing;
 using TimerEvents = Client.Games.Draw.ZovivuDizeroTimer.GameplayServerEvents;
 using ClassicEvents = Client.Games.Draw.ZovivuDizero.GameplayServerEvents;
@@ -204,19 +203,29 @@ public abstract class DrawTicketPrinter : TicketPrinter
 
     // ------------------------------------------------------------------ American roulette (on the screens that sell it)
 
-    /// <summary>Writes the timer roulette's bet ticket, then runs <paramref name="print"/> in print mode.</summary>
-    protected void WriteRouletteBet(System.Action print)
+    /// <summary>Writes the timer roulette's bet ticket, then prints it in print mode.</summary>
+    public void OnAmericanRouletteBetStored()
     {
-        var r = GameplayRouletteTimer.LoadBetPlacedData;
+        if (RouletteTicket() is not { } ticket) return;
+        var r = ticket.Record;
         if (Write(TicketFile.AmericanRoulette, r.ticketId, () => TicketFile.BetForm(r.agentId, CurrentGameLine(), r.drawTime, r.ticketTime, r.totalPoints)))
-            AfterWrite(print);
+            AfterWrite(AmericanRouletteWorking);
     }
 
     /// <summary>Prints the last timer roulette ticket; its stored bets go once printed.</summary>
-    protected void PrintRouletteBet()
+    public void AmericanRouletteWorking()
     {
-        var r = GameplayRouletteTimer.LoadBetPlacedData;
-        PrintTable(TicketFile.AmericanRoulette, TicketLayout.Heads.Items, r.item, r.points, true, AmericanRouletteInfoPanel.ClearStoredBets);
+        if (RouletteTicket() is not { } ticket) return;
+        var r = ticket.Record;
+        PrintTable(TicketFile.AmericanRoulette, TicketLayout.Heads.Items, r.item, r.points, true, ticket.ClearBets);
+    }
+
+    // The roulette family registers its ticket at start; without it there is nothing to print.
+    private static SoldTickets.Ticket? RouletteTicket()
+    {
+        var ticket = SoldTickets.Find(TicketFile.AmericanRoulette);
+        if (ticket == null) PrintRunner.Fail("No timer roulette ticket is registered; it is not printed.");
+        return ticket;
     }
 
     // ------------------------------------------------------------------ sample

@@ -1,5 +1,3 @@
-using Platform.Printing;
-
 namespace Client.Games.Draw.Printing;
 
 /// <summary>
@@ -22,21 +20,11 @@ public sealed class Printing : ZaruvTicketPrinter
 
     public override void OnEnable() => instance = this;
 
-    /// <summary>Writes the timer roulette's bet ticket, then prints it in print mode.</summary>
-    public void OnAmericanRouletteBetStored() => WriteRouletteBet(AmericanRouletteWorking);
-
-    /// <summary>Prints the last timer roulette ticket; its stored bets go once printed.</summary>
-    public void AmericanRouletteWorking() => PrintRouletteBet();
-
-    /// <summary>Forgets the printers' settings between tests.</summary>
+    /// <summary>Forgets the draw screens' printers between tests.</summary>
     internal static void ResetStatics()
     {
         instance = null;
-        Page = new PageSetup();
-        PrintRunner.ResetStatics();
         RozizPrinting.instance = null;
         SCDarkPrinting.instance = null;
-        AndarBaharPrinting.instance = null;
-        AndarBaharProMobilePrinting.instance = null;
     }
 }

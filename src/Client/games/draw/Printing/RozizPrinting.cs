@@ -28,10 +28,4 @@ public sealed class RozizPrinting : DrawTicketPrinter
 
     /// <summary>Prints the last Roziz claim.</summary>
     public void JokerClaimWorking() => PrintClaim(Table.Wheel);
-
-    /// <summary>Writes the timer roulette's bet ticket, then prints it in print mode.</summary>
-    public void OnAmericanRouletteBetStored() => WriteRouletteBet(AmericanRouletteWorking);
-
-    /// <summary>Prints the last timer roulette ticket; its stored bets go once printed.</summary>
-    public void AmericanRouletteWorking() => PrintRouletteBet();
 }

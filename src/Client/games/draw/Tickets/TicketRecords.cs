@@ -1,11 +1,8 @@
-using Client.Games.Cards.AndarBahar;
 using Client.Games.Draw.DudezEzade;
-using Client.Games.Roulette;
-using Client.Games.Roulette.RouletteTimer;
 
 namespace Client.Games.Draw.Tickets;
 
-/// <summary>Puts every ticket record, every draw report record and the printer's settings back to their start values.</summary>
+/// <summary>Puts every ticket record and report record of the draw games and their screens' printers back to their start values.</summary>
 public static class TicketRecords
 {
     public static void ResetAll()
@@ -21,9 +18,9 @@ public static class TicketRecords
                      SCDarkGamePlayServerEvents.LoadClaim, SCDark__GamePlayServerEvents.LoadClaim })
             c.Clear();
         foreach (var r in new[] { JokerGameplayServerEvents.LoadReportData, SingleChanceGamePlayServerEvents.LoadReportData, RozizGameplayServerEvents.LoadReportData,
-                     SCDarkGamePlayServerEvents.LoadReportData, HorseGameplayServerEvents.LoadReportData, AmericanRouletteInfoPanel.LoadReportData, Report.LoadReportData })
+                     SCDarkGamePlayServerEvents.LoadReportData, HorseGameplayServerEvents.LoadReportData, Report.LoadReportData })
             r.Clear();
-        foreach (var b in new[] { JokerGameplayServerEvents.Bets, SingleChanceGamePlayServerEvents.Bets, HorseGameplayServerEvents.Bets, AmericanRouletteInfoPanel.Bets,
+        foreach (var b in new[] { JokerGameplayServerEvents.Bets, SingleChanceGamePlayServerEvents.Bets, HorseGameplayServerEvents.Bets,
                      RozizGameplayServerEvents.Bets, SCDarkGamePlayServerEvents.Bets, SCDark__GamePlayServerEvents.Bets })
             b.Reset();
         var horse = HorseGameplayServerEvents.LoadBetPlacedData;
@@ -34,16 +31,8 @@ public static class TicketRecords
         horse.horseName = [];
         HorseGameplayServerEvents.LoadCurrentBets.betAmount = [];
         HorseGameplayServerEvents.LoadCurrentBets.totalBets = [];
-        GameplayRouletteTimer.LoadBetPlacedData.Clear();
-        AmericanRouletteInfoPanel.canPrint = true;
         JokerGame.JokerGameUI.canPrint = true;
         JokerGameUI.canPrint = true;
-        AndarbaharGameplayServerEvents.LoadSingleTicketData.Reset();
-        AndarBaharAgentInfoPanel.LoadClaim.Reset();
-        AndarBaharAgentInfoPanel.isPrint = false;
-        AndarbaharProMobileGameplayServerEvents.LoadSingleTicketData.Reset();
-        AndarBaharProMobileAgentInfoPanel.LoadClaim.Reset();
-        AndarBaharProMobileAgentInfoPanel.isPrint = false;
         Printing.Printing.ResetStatics();
         Printing.PrintReportData.ResetStatics();
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Client.Games.Draw.Tickets;
 using Client.Net;
+using Client.Services.Rounds;
 using Client.UI;
 using Contracts.Draw;
 using Contracts.ZovivuDizero;
@@ -56,7 +57,12 @@ public sealed class GameplayServerEvents : Component
 
     public static GameplayServerEvents? Instance;
 
-    public static event Action? Connected;
+    /// <summary>Raised when the room information has been handled and the game id stored; screens outside the game hear it through <see cref="TimedTableEvents.Connected"/>.</summary>
+    public static event Action? Connected
+    {
+        add => TimedTableEvents.Connected += value;
+        remove => TimedTableEvents.Connected -= value;
+    }
     public static event Action<string>? gotWinnerNumber;
     public static event Action? OnUserBalanceUpdated;
 
@@ -187,7 +193,7 @@ public sealed class GameplayServerEvents : Component
         int gameId = Read.Int(p, "gameId", GameStatics.ZovivuDizeroGameId);
         GameStatics.gameId = gameId;
         GameStatics.ZovivuDizeroGameId = gameId;
-        Connected?.Invoke();
+        TimedTableEvents.RaiseConnected();
     }
 
     /// <summary>Rebuilds the chip bar from <see cref="chipAmt"/>: at most six chips, the default chosen from <see cref="defaultChipVal"/>.</summary>
@@ -487,7 +493,6 @@ public sealed class GameplayServerEvents : Component
     internal static void ResetForTests()
     {
         Instance = null;
-        Connected = null;
         gotWinnerNumber = null;
         OnUserBalanceUpdated = null;
         minBet = maxBet = doubleMinBet = doubleMaxBet = trippleMinBet = trippleMaxBet = 0;

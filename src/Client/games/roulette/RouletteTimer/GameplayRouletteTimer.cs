@@ -1,9 +1,12 @@
 using Client.Games.Draw.Tickets;
+using Engine;
 
 namespace Client.Games.Roulette.RouletteTimer;
 
 /// <summary>The timer roulette's ticket record, filled from a current-bet row by the ticket panel's reprint.</summary>
 public static class GameplayRouletteTimer
 {
+    static GameplayRouletteTimer() => StaticResets.Register(nameof(GameplayRouletteTimer), () => LoadBetPlacedData.Clear());
+
     public static readonly BetTicketRecord LoadBetPlacedData = new();
 }

@@ -4,7 +4,7 @@ using Engine;
 namespace Client.Games.Draw;
 
 /// <summary>
-/// The wall-clock scheduler of the timed draw games: actions that run on the main thread in the
+/// The wall-clock scheduler of the timed games: actions that run on the main thread in the
 /// first frame of the second they are due. One schedule serves the whole application; a hidden
 /// object named "GameClock", made on first use and kept across scenes, examines it every frame.
 /// </summary>
@@ -16,6 +16,8 @@ namespace Client.Games.Draw;
 /// </remarks>
 public sealed class GameClock : Component
 {
+    static GameClock() => StaticResets.Register(nameof(GameClock), ResetForTests);
+
     public const string ObjectName = "GameClock";
 
     private sealed class Entry(ClockEvent e, double dueAt)

@@ -10,6 +10,8 @@ namespace Client.Games.Draw;
 /// </summary>
 public sealed class PanelDates
 {
+    static PanelDates() => StaticResets.Register(nameof(PanelDates), ResetAll);
+
     private static readonly List<PanelDates> All = new();
 
     private readonly bool _startEmpty;

@@ -1,21 +1,22 @@
 using System.Globalization;
-using Client.Net;
 using Client.UI;
-using Client.Games.Draw.DudezEzade;
-using Client.Games.Roulette;
 using Engine;
 using Engine.UI;
 
 namespace Client.Games.Draw;
 
 /// <summary>
-/// The month-grid date picker of the draw games' info panels. The agent opens it with a date button,
+/// The month-grid date picker of the timed games' info panels. The agent opens it with a date button,
 /// moves between months and years (never past the current month), and taps a day; the tap runs the
 /// select handler the screen bound to the cells, which writes the date into the panel's date state,
-/// checks the report span where that panel does, and asks for the report or the results.
+/// checks the report span where that panel does, and asks for the report or the results. Each
+/// game's select handlers live with its game, over <see cref="TakePick"/>, <see cref="SpanPick"/>
+/// and <see cref="ResultPick"/>.
 /// </summary>
 public sealed class CalendarGenerator : Component
 {
+    static CalendarGenerator() => StaticResets.Register(nameof(CalendarGenerator), ResetForTests);
+
     public const string WarningTitle = "Warning";
     public const string WarningText = "Select valid timespan of dates!";
 
@@ -163,8 +164,12 @@ public sealed class CalendarGenerator : Component
 
     // ------------------------------------------------------------ picking
 
-    // The common first steps of every handler: the cell that is on gives the day of the shown month.
-    private bool TakePick()
+    /// <summary>
+    /// The common first steps of every select handler: the cell that is on gives the day of the
+    /// shown month, kept in <see cref="date"/> and <see cref="dateToSend"/>; false when no cell is
+    /// on or the cell shows no day.
+    /// </summary>
+    public bool TakePick()
     {
         Toggle? on = null;
         foreach (var row in Grid) foreach (var cell in row) if (on == null && cell.IsOn) on = cell;
@@ -180,9 +185,11 @@ public sealed class CalendarGenerator : Component
         return true;
     }
 
-    private static void Warn() => Popup.Show(WarningTitle, WarningText, "OK");
+    /// <summary>The warning of a refused span.</summary>
+    public static void Warn() => Popup.Show(WarningTitle, WarningText, "OK");
 
-    private void Result(PanelDates dates, Action? request)
+    /// <summary>A results pick: the picked day becomes the panel's result date, the request goes out and the picker closes.</summary>
+    public void ResultPick(PanelDates dates, Action? request)
     {
         dates.resultDate = dateToSend;
         request?.Invoke();
@@ -194,7 +201,7 @@ public sealed class CalendarGenerator : Component
     /// to-date no earlier than the from-date are stored; a refused date changes nothing and warns.
     /// Days are compared by calendar day.
     /// </summary>
-    private void SpanPick(PanelDates dates, bool checkFrom, Action? request)
+    public void SpanPick(PanelDates dates, bool checkFrom, Action? request)
     {
         if (dates.calenderType == "from")
         {
@@ -209,82 +216,6 @@ public sealed class CalendarGenerator : Component
         dates.reportToDate = dateToSend;
         request?.Invoke();
         DisableCalender();
-    }
-
-    private static bool OwnGame => GameStatics.game.Length == 0;
-
-    /// <summary>Zovivu Dizero: one pick makes a span from the picked day to six days later, or to today when that comes first.</summary>
-    public void TCReportSelectDay()
-    {
-        if (!TakePick()) return;
-        var dates = ZovivuDizeroInfoPanel.Dates;
-        int diff = (int)(dates.toDateTime - date).TotalDays;
-        if (dates.calenderType == "from" && diff < 0) { Warn(); return; }
-        dates.reportFromdate = dateToSend;
-        dates.fromDateTime = date;
-        var now = WallClock.Now;
-        var to = date.AddDays(6);
-        if ((int)(now - dates.fromDateTime).TotalDays < 7) to = now;
-        dates.reportToDate = to.ToString(DrawReports.DateFormat, CultureInfo.InvariantCulture);
-        ZovivuDizeroInfoPanel.GetReport();
-        DisableCalender();
-    }
-
-    public void TCresultSelectDay()
-    {
-        if (TakePick()) Result(ZovivuDizeroInfoPanel.Dates, ZovivuDizeroInfoPanel.GetResult);
-    }
-
-    public void AmericanRouletteReportSelectDay()
-    {
-        if (TakePick()) SpanPick(AmericanRouletteInfoPanel.Dates, checkFrom: false, AmericanRouletteInfoPanel.GetReport);
-    }
-
-    public void AmericcanRouletteResultSelectDay()
-    {
-        if (TakePick()) Result(AmericanRouletteInfoPanel.Dates, AmericanRouletteInfoPanel.GetResult);
-    }
-
-    public void JokerReportSelectDay()
-    {
-        if (TakePick()) SpanPick(JokerInfoPanel.Dates, checkFrom: true, OwnGame ? JokerGameplayServerEvents.GetReport : null);
-    }
-
-    public void JokerresultSelectDay()
-    {
-        if (TakePick()) Result(JokerInfoPanel.Dates, OwnGame ? JokerGameplayServerEvents.GetResult : null);
-    }
-
-    public void Roziz_ReportSelectDay()
-    {
-        if (TakePick()) SpanPick(RozizInfoPanel.Dates, checkFrom: true, OwnGame ? RozizGameplayServerEvents.GetReport : null);
-    }
-
-    public void Roziz_ResultSelectDay()
-    {
-        if (TakePick()) Result(RozizInfoPanel.Dates, OwnGame ? RozizGameplayServerEvents.GetResult : null);
-    }
-
-    public void ScDarkReportSelectDay()
-    {
-        if (TakePick()) SpanPick(SCDarkInfoPanel.Dates, checkFrom: true, SCDarkGamePlayServerEvents.GetReport);
-    }
-
-    public void ScDarkResultSelectDay()
-    {
-        if (TakePick()) Result(SCDarkInfoPanel.Dates, SCDarkGamePlayServerEvents.GetResult);
-        else if (group != null && group.AnyTogglesOn()) DisableCalender();
-    }
-
-    /// <summary>Lucky Horse: the span is stored only; the panel's report button asks.</summary>
-    public void HorseSelectDay()
-    {
-        if (TakePick()) SpanPick(HorseInfoPanel.Dates, checkFrom: true, null);
-    }
-
-    public void HorseResultSelectDay()
-    {
-        if (TakePick()) Result(HorseInfoPanel.Dates, HorseGameplayServerEvents.GetResult);
     }
 
     internal static void ResetForTests()

@@ -1,3 +1,4 @@
+using Contracts.Reports;
 using Client.Net;
 using Client.UI;
 using Contracts.Draw;
@@ -6,7 +7,7 @@ using Platform.GameServer;
 
 namespace Client.Games.Draw;
 
-/// <summary>The report and result requests that every draw game's info panel sends, with today for a date still empty.</summary>
+/// <summary>The report and result requests that every timed game's info panel sends (the draw games' and the timer roulette's), with today for a date still empty.</summary>
 public static class DrawReports
 {
     /// <summary>Busy key of the report and result requests; the marker is hidden, the overlay only blocks input.</summary>
@@ -55,10 +56,10 @@ public static class DrawReports
         p.PutInt("gameId", gameId);
         p.PutUtfString(DrawKeys.Date, OrToday(date));
         Busy(true);
-        SFS.CallExtension(DrawCommands.GetGameResultInfo, p, (_, _) => Busy(false), error =>
+        SFS.CallExtension(ReportCommands.GetGameResultInfo, p, (_, _) => Busy(false), error =>
         {
             Busy(false);
-            Log.Info(DrawCommands.GetGameResultInfo + ": no results (" + error + ").");
+            Log.Info(ReportCommands.GetGameResultInfo + ": no results (" + error + ").");
         });
     }
 

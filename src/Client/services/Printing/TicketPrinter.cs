@@ -5,13 +5,15 @@ using Platform.Printing;
 namespace Client.Games.Draw.Printing;
 
 /// <summary>
-/// What every ticket printer of a draw-game screen shares (<see cref="Printing"/> and its scene
-/// twins): writing a ticket file, refusing a ticket without an id, reading the file back into a
+/// What every ticket printer of a game screen shares (the draw screens' printers and the Andar
+/// Bahar agents' printers): writing a ticket file, refusing a ticket without an id, reading the file back into a
 /// page layout with the ticket's own barcode, and handing the pages to the print service; bets
 /// are cleared only when the printer took the job.
 /// </summary>
 public abstract class TicketPrinter : Component
 {
+    static TicketPrinter() => StaticResets.Register(nameof(TicketPrinter), () => Page = new PageSetup());
+
     /// <summary>The page every ticket is laid out on.</summary>
     public static PageSetup Page = new();
 

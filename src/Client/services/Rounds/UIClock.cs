@@ -13,6 +13,8 @@ namespace Client.Games.Draw;
 /// </summary>
 public sealed class UIClock : Component
 {
+    static UIClock() => StaticResets.Register(nameof(UIClock), ResetForTests);
+
     public const string TickSound = "tick";
 
     /// <summary>The reference time; year 1 (the empty date-time) shows the time of day.</summary>

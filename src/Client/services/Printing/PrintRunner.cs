@@ -11,6 +11,8 @@ namespace Client.Games.Draw.Printing;
 /// </summary>
 public static class PrintRunner
 {
+    static PrintRunner() => StaticResets.Register(nameof(PrintRunner), ResetStatics);
+
     /// <summary>Title of the print failure popup.</summary>
     public const string FailTitle = "Warning!";
 

@@ -1,6 +1,6 @@
 namespace Client.Games.Draw;
 
-/// <summary>One scheduled step of a timed draw round: the local moment it is due and what runs then. Identified by reference.</summary>
+/// <summary>One scheduled step of a timed round: the local moment it is due and what runs then. Identified by reference.</summary>
 public sealed class ClockEvent
 {
     /// <summary>The local date and time at which the action runs (to the second).</summary>

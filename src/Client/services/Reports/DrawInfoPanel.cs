@@ -4,8 +4,9 @@ using Engine.UI;
 namespace Client.Games.Draw;
 
 /// <summary>
-/// The base of the draw games' info panels: the panel's date state as statics of the panel's own
-/// type (each panel keeps its own), and the texts that show the dates while the panel is shown.
+/// The base of the timed games' info panels (the draw games' and the timer roulette's): the
+/// panel's date state as statics of the panel's own type (each panel keeps its own), and the texts
+/// that show the dates while the panel is shown.
 /// </summary>
 public abstract class DrawInfoPanel<TSelf> : Component where TSelf : DrawInfoPanel<TSelf>, IDatedPanel
 {

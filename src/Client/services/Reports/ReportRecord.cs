@@ -6,7 +6,7 @@ using Platform.GameServer;
 namespace Client.Games.Draw;
 
 /// <summary>
-/// A draw game's last successful report reply: parallel arrays, element i describing period i. The
+/// A timed game's last successful report reply: parallel arrays, element i describing period i. The
 /// number of periods is the length of "from_date"; a column that is shorter or missing yields no value
 /// for the periods it lacks, so no reader goes past an array. <see cref="bonusPoint"/> stays empty for
 /// games without a bonus. Lucky Horse sends its claim totals as texts: they are kept as received in

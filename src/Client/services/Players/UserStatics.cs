@@ -1,10 +1,13 @@
 using Client.UI;
+using Engine;
 
 namespace Client.Games.Draw.ZovivuDizeroTimer;
 
 /// <summary>The Zovivu Dizero timer edition's player store: identity and the balance the board spends.</summary>
 public static class UserStatics
 {
+    static UserStatics() => StaticResets.Register("ZovivuDizeroTimer.UserStatics", ResetForTests);
+
     /// <summary>The login name; the reconnect login uses it.</summary>
     public static readonly ObservableVar<string> username = new("");
 

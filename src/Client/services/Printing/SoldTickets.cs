@@ -1,0 +1,52 @@
+using Client.Games.Draw.Tickets;
+using Engine;
+
+namespace Client.Services.Printing;
+
+/// <summary>
+/// Bet tickets that one game's panel fills and the printer of another game's screen prints (the
+/// timer roulette's tickets come out of the draw screens' printer). The panel's family registers
+/// the ticket's record and what a print clears; the printing family registers how its shown
+/// printer writes and prints a ticket of that form; the panel asks for the print by form. The
+/// two sides never name each other, and both registrations are made once, at start.
+/// </summary>
+public static class SoldTickets
+{
+    /// <summary>A registered ticket: its record, and what is cleared once the printer took it.</summary>
+    public sealed record Ticket(BetTicketRecord Record, Action ClearBets);
+
+    private static readonly Dictionary<string, Ticket> Tickets = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Action> Printers = new(StringComparer.Ordinal);
+
+    /// <summary>Names the record and the clearing of a form's tickets; a second registration of a form replaces the first.</summary>
+    public static void Register(string form, BetTicketRecord record, Action clearBets)
+    {
+        lock (Tickets) Tickets[form] = new Ticket(record, clearBets);
+    }
+
+    /// <summary>Names how a form's ticket is written and printed on the screen that sells it.</summary>
+    public static void PrintWith(string form, Action print)
+    {
+        lock (Printers) Printers[form] = print;
+    }
+
+    /// <summary>The ticket of a form, or none when no family registered it.</summary>
+    public static Ticket? Find(string form)
+    {
+        lock (Tickets) return Tickets.GetValueOrDefault(form);
+    }
+
+    /// <summary>Writes and prints the form's ticket through its printer; false, logged, when no family prints that form.</summary>
+    public static bool Print(string form)
+    {
+        Action? print;
+        lock (Printers) print = Printers.GetValueOrDefault(form);
+        if (print == null)
+        {
+            Log.Warning($"No screen prints \"{form}\" tickets; the ticket is not printed.");
+            return false;
+        }
+        print();
+        return true;
+    }
+}
