@@ -287,6 +287,8 @@ public sealed class CalendarGenerator : Component
         if (TakePick()) Result(HorseInfoPanel.Dates, HorseGameplayServerEvents.GetResult);
     }
 
+    static CalendarGenerator() => StaticResets.Register(typeof(CalendarGenerator).FullName!, ResetForTests);
+
     internal static void ResetForTests()
     {
         dateToSend = "";

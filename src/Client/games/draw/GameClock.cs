@@ -134,6 +134,8 @@ public sealed class GameClock : Component
 
     private static DateTime Truncate(DateTime t) => new(t.Ticks - t.Ticks % TimeSpan.TicksPerSecond, t.Kind);
 
+    static GameClock() => StaticResets.Register(typeof(GameClock).FullName!, ResetForTests);
+
     internal static void ResetForTests()
     {
         Entries.Clear();

@@ -1,5 +1,5 @@
-using Engine;
 using Engine.UI;
+using Engine;
 
 namespace Client.Games.Draw;
 
@@ -92,6 +92,8 @@ public sealed class PanelDates
         calenderType = "";
         fromDateText = toDateText = resultDateText = null;
     }
+
+    static PanelDates() => StaticResets.Register(typeof(PanelDates).FullName!, ResetAll);
 
     internal static void ResetAll()
     {

@@ -15,6 +15,14 @@ public static class RozizGameplayServerEvents
     public static readonly ReportRecord LoadReportData = new();
     public static readonly StoredBets Bets = new();
 
+    static RozizGameplayServerEvents() => StaticResets.Register(typeof(RozizGameplayServerEvents).FullName!, () =>
+    {
+        LoadBetPlacedData.Clear();
+        LoadClaim.Clear();
+        LoadReportData.Clear();
+        Bets.Reset();
+    });
+
     /// <summary>Clears the stored bets when the can-clear flag is on.</summary>
     public static void ClearStoredBets() => Bets.Clear();
 

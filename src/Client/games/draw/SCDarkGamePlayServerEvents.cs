@@ -15,6 +15,14 @@ public static class SCDarkGamePlayServerEvents
     public static readonly StoredBets Bets = new();
     public static readonly ReportRecord LoadReportData = new();
 
+    static SCDarkGamePlayServerEvents() => StaticResets.Register(typeof(SCDarkGamePlayServerEvents).FullName!, () =>
+    {
+        LoadBetPlacedData.Clear();
+        LoadClaim.Clear();
+        LoadReportData.Clear();
+        Bets.Reset();
+    });
+
     /// <summary>Clears the stored bets when the can-clear flag is on.</summary>
     public static void ClearStoredBets() => Bets.Clear();
 

@@ -1,4 +1,5 @@
 using Client.Games.Draw.Tickets;
+using Engine;
 
 namespace Client.Games.Draw;
 
@@ -9,6 +10,14 @@ public static class SingleChanceGamePlayServerEvents
     public static readonly ClaimRecord LoadClaim = new();
     public static readonly ReportRecord LoadReportData = new();
     public static readonly StoredBets Bets = new();
+
+    static SingleChanceGamePlayServerEvents() => StaticResets.Register(typeof(SingleChanceGamePlayServerEvents).FullName!, () =>
+    {
+        LoadBetPlacedData.Clear();
+        LoadClaim.Clear();
+        LoadReportData.Clear();
+        Bets.Reset();
+    });
 
     /// <summary>Clears the stored bets when the can-clear flag is on.</summary>
     public static void ClearStoredBets() => Bets.Clear();

@@ -121,5 +121,7 @@ public sealed class UIClock : Component
         return sb.ToString();
     }
 
+    static UIClock() => StaticResets.Register(typeof(UIClock).FullName!, ResetForTests);
+
     internal static void ResetForTests() => currentTime = "";
 }

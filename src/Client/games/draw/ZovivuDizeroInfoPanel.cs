@@ -107,6 +107,8 @@ public sealed class ZovivuDizeroInfoPanel : DrawInfoPanel<ZovivuDizeroInfoPanel>
     public static class CurrentSelectedBetDataHolder
     {
         public static string amount = "", number = "";
+
+        static CurrentSelectedBetDataHolder() => StaticResets.Register(typeof(CurrentSelectedBetDataHolder).FullName!, () => amount = number = "");
     }
 
     // ------------------------------------------------------------ scene references
@@ -1023,6 +1025,8 @@ public sealed class ZovivuDizeroInfoPanel : DrawInfoPanel<ZovivuDizeroInfoPanel>
         if (Bets.Clear()) Timer.Bets.ClearBetsOnBetPlaced();
     }
 
+    static ZovivuDizeroInfoPanel() => StaticResets.Register(typeof(ZovivuDizeroInfoPanel).FullName!, Reset);
+
     internal static void Reset()
     {
         LoadClaim.Clear();
@@ -1040,7 +1044,5 @@ public sealed class ZovivuDizeroInfoPanel : DrawInfoPanel<ZovivuDizeroInfoPanel>
         item.Clear();
         OnBetSelected = null;
         OnHistoryItemSelect = null;
-        CurrentSelectedBetDataHolder.amount = CurrentSelectedBetDataHolder.number = "";
-        ZovivuDizeroHistoryItemList.ResetForTests();
     }
 }

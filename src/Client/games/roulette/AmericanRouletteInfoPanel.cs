@@ -20,6 +20,13 @@ public sealed class AmericanRouletteInfoPanel : DrawInfoPanel<AmericanRouletteIn
     /// <summary>The panel's print flag.</summary>
     public static bool canPrint = true;
 
+    static AmericanRouletteInfoPanel() => StaticResets.Register(typeof(AmericanRouletteInfoPanel).FullName!, () =>
+    {
+        LoadReportData.Clear();
+        Bets.Reset();
+        canPrint = true;
+    });
+
     /// <summary>Reprints the current-bet row already put into the bet record; a reprint does not clear the stored bets.</summary>
     public static void OnCurrentBetReprint()
     {

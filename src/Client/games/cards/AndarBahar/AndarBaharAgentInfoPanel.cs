@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Client.Games.Cards.AndarBahar;
 
 /// <summary>What the Andar Bahar Timer agent panel keeps for claim tickets, and its print flag.</summary>
@@ -7,6 +9,12 @@ public static class AndarBaharAgentInfoPanel
 
     /// <summary>The panel's print flag.</summary>
     public static bool isPrint;
+
+    static AndarBaharAgentInfoPanel() => StaticResets.Register(typeof(AndarBaharAgentInfoPanel).FullName!, () =>
+    {
+        LoadClaim.Reset();
+        isPrint = false;
+    });
 
     /// <summary>Reprints the ticket already put into the single-ticket record when the print flag is on.</summary>
     public static void OnReprint()

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Client.Games.Cards.AndarBahar;
 
 /// <summary>What the Dazer Izide Riv Iroriv agent panel keeps for claim tickets, and its print flag.</summary>
@@ -7,6 +9,12 @@ public static class AndarBaharProMobileAgentInfoPanel
 
     /// <summary>The panel's print flag.</summary>
     public static bool isPrint;
+
+    static AndarBaharProMobileAgentInfoPanel() => StaticResets.Register(typeof(AndarBaharProMobileAgentInfoPanel).FullName!, () =>
+    {
+        LoadClaim.Reset();
+        isPrint = false;
+    });
 
     /// <summary>Reprints the ticket already in the single-ticket record when the print flag is on.</summary>
     public static void OnReprint()

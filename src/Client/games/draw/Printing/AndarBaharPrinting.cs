@@ -1,4 +1,5 @@
 using Client.Games.Cards.AndarBahar;
+using Engine;
 
 namespace Client.Games.Draw.Printing;
 
@@ -7,6 +8,8 @@ public sealed class AndarBaharPrinting() : AndarBaharTicketPrinter(AndarbaharGam
 {
     /// <summary>The printer of the Andar Bahar screen being shown.</summary>
     public static AndarBaharPrinting? instance;
+
+    static AndarBaharPrinting() => StaticResets.Register(typeof(AndarBaharPrinting).FullName!, () => instance = null);
 
     public override void OnEnable() => instance = this;
 }

@@ -1,4 +1,5 @@
 using Client.Games.Cards.AndarBahar;
+using Engine;
 
 namespace Client.Games.Draw.Printing;
 
@@ -7,6 +8,8 @@ public sealed class AndarBaharProMobilePrinting() : AndarBaharTicketPrinter(Anda
 {
     /// <summary>The printer of the Dazer Izide Riv Iroriv screen being shown.</summary>
     public static AndarBaharProMobilePrinting? instance;
+
+    static AndarBaharProMobilePrinting() => StaticResets.Register(typeof(AndarBaharProMobilePrinting).FullName!, () => instance = null);
 
     public override void OnEnable() => instance = this;
 }

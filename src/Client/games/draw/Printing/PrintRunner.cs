@@ -72,6 +72,8 @@ public static class PrintRunner
         Popup.Show(FailTitle, message, "OK", () => { });
     }
 
+    static PrintRunner() => StaticResets.Register(typeof(PrintRunner).FullName!, ResetStatics);
+
     internal static void ResetStatics()
     {
         CommandLineQueue = null;

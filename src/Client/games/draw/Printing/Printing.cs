@@ -1,3 +1,4 @@
+using Engine;
 using Platform.Printing;
 
 namespace Client.Games.Draw.Printing;
@@ -29,14 +30,11 @@ public sealed class Printing : ZaruvTicketPrinter
     public void AmericanRouletteWorking() => PrintRouletteBet();
 
     /// <summary>Forgets the printers' settings between tests.</summary>
+    static Printing() => StaticResets.Register(typeof(Printing).FullName!, ResetStatics);
+
     internal static void ResetStatics()
     {
         instance = null;
         Page = new PageSetup();
-        PrintRunner.ResetStatics();
-        RozizPrinting.instance = null;
-        SCDarkPrinting.instance = null;
-        AndarBaharPrinting.instance = null;
-        AndarBaharProMobilePrinting.instance = null;
     }
 }

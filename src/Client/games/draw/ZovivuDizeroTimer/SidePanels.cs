@@ -84,6 +84,8 @@ public sealed class HistoryData : Component
         }
     }
 
+    static HistoryData() => StaticResets.Register(typeof(HistoryData).FullName!, ResetForTests);
+
     internal static void ResetForTests() => requests = 0;
 }
 
@@ -98,6 +100,8 @@ public sealed class SessionReport : Component
     }
 
     public static string sessionReportId = "";
+
+    static SessionReport() => StaticResets.Register(typeof(SessionReport).FullName!, () => sessionReportId = "");
 
     public Node? sessionTemplate, sessionParent, sessionPopUp, dataMessage;
 

@@ -1,4 +1,5 @@
 using Client.UI;
+using Engine;
 
 namespace Client.Games.Draw.ZovivuDizeroTimer;
 
@@ -22,6 +23,8 @@ public static class UserStatics
     public static readonly ObservableVar<Engine.Rendering.Sprite?> avatarSprite = new();
 
     public static string superAdminMessage = "";
+
+    static UserStatics() => StaticResets.Register(typeof(UserStatics).FullName!, ResetForTests);
 
     internal static void ResetForTests()
     {

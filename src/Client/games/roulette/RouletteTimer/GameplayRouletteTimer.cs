@@ -1,4 +1,5 @@
 using Client.Games.Draw.Tickets;
+using Engine;
 
 namespace Client.Games.Roulette.RouletteTimer;
 
@@ -6,4 +7,6 @@ namespace Client.Games.Roulette.RouletteTimer;
 public static class GameplayRouletteTimer
 {
     public static readonly BetTicketRecord LoadBetPlacedData = new();
+
+    static GameplayRouletteTimer() => StaticResets.Register(typeof(GameplayRouletteTimer).FullName!, () => LoadBetPlacedData.Clear());
 }
