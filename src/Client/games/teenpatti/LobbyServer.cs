@@ -268,7 +268,7 @@ public sealed partial class LobbyServer : Component
             try { handler(p); }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
-                Log.Exception(e, $"Teen Patti lobby: the reply \"{cmd}\" could not be handled");
+                CommandLog.Failed($"Teen Patti lobby: the reply \"{cmd}\" could not be handled: {e}");
                 ShowLoader(false);
             }
         });

@@ -816,7 +816,7 @@ public sealed class CasinoLaunch
         try { step(); }
         catch (Exception e)
         {
-            Log.Error("Error " + e.Message);
+            CommandLog.Failed("Error " + e.Message);
             _screen.CasinoReplyBroken(e);
         }
     }
