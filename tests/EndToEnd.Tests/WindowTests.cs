@@ -14,7 +14,7 @@ public sealed class WindowTests
     {
         var png = tmp.File("shot.png");
         // The splash opens first; these tests look at the showcase (a later --scene wins).
-        var run = AppProcess.Run(["--screenshot", png, "--frames", "30", "--scene", ShowcaseScene.Name, .. extra], tmp.Path, TestDisplay.Acquire());
+        var run = AppProcess.Run(["--screenshot", png, "--until-node", ShowcaseScene.CardNode, "--frames", "3000", "--scene", ShowcaseScene.Name, .. extra], tmp.Path, TestDisplay.Acquire());
         Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
         Assert.True(File.Exists(png), $"no screenshot written: {run}");
         var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), "shot");
