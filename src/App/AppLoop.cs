@@ -12,24 +12,51 @@ public static class AppLoop
     public const float MaxFrameSeconds = 0.1f;
 
     /// <summary>
-    /// The frame limit, brought forward to <see cref="AppOptions.UntilSceneFrames"/> frames from now once the
-    /// awaited scene is active or the awaited node is shown: a slow machine just runs more frames to get there.
+    /// Brings the frame limit forward to <see cref="AppOptions.UntilSceneFrames"/> frames after the awaited
+    /// scene is active or the awaited node is shown (a slow machine just runs more frames to get there), and
+    /// says in the log when that happened, or that it never did within the limit.
     /// </summary>
-    private static int EndAfterScene(AppOptions options, Runtime runtime, int frame, int limit)
+    private sealed class UntilWatch(AppOptions options, Runtime runtime)
     {
-        bool sceneShown = options.UntilScene != null && runtime.Scenes.ActiveScene.Name == options.UntilScene;
-        if (!sceneShown && !(options.UntilNode != null && NodeShown(runtime, options.UntilNode))) return limit;
-        return Math.Min(limit, frame + AppOptions.UntilSceneFrames);
-    }
+        private int _shownAt = -1;
 
-    private static bool NodeShown(Runtime runtime, string name)
-    {
-        foreach (var root in runtime.Scenes.AllRoots())
+        private string What => options.UntilScene != null ? $"--until-scene {options.UntilScene}" : $"--until-node {options.UntilNode}";
+
+        public int Limit(int frame, int limit)
         {
-            if (root.IsDestroyed) continue;
-            if (root.Name == name ? root.ActiveInHierarchy : root.FindDeep(name) is { ActiveInHierarchy: true }) return true;
+            if (_shownAt >= 0 || (options.UntilScene == null && options.UntilNode == null)) return limit;
+            bool sceneShown = options.UntilScene != null && runtime.Scenes.ActiveScene.Name == options.UntilScene;
+            if (!sceneShown && !(options.UntilNode != null && NodeShown(runtime, options.UntilNode))) return limit;
+            _shownAt = frame;
+            int end = Math.Min(limit, frame + AppOptions.UntilSceneFrames);
+            Log.Info($"{What}: shown at frame {frame}; the run ends after frame {end}.");
+            return end;
         }
-        return false;
+
+        /// <summary>Called as the run ends: a wait that never held is worth a warning, since a screenshot then shows something else.</summary>
+        public void Finish(int frames)
+        {
+            if (_shownAt < 0 && (options.UntilScene != null || options.UntilNode != null))
+                Log.Warning($"{What}: not shown within {frames} frames.");
+        }
+
+        // A name ending in '*' stands for any node whose name starts with the rest: rows cloned from a
+        // template are named after what they show, so a test can wait for the first of them.
+        private static bool NodeShown(Runtime runtime, string name)
+        {
+            bool prefix = name.EndsWith('*');
+            var stem = prefix ? name[..^1] : name;
+            foreach (var root in runtime.Scenes.AllRoots())
+            {
+                if (root.IsDestroyed || !root.ActiveInHierarchy) continue;
+                if (prefix)
+                {
+                    if (root.SelfAndDescendants().Any(n => n.ActiveInHierarchy && n.Name.StartsWith(stem, StringComparison.Ordinal))) return true;
+                }
+                else if (root.Name == name || root.FindDeep(name) is { ActiveInHierarchy: true }) return true;
+            }
+            return false;
+        }
     }
 
     public static int RunDesktop(AppOptions options, AppServers servers)
@@ -69,11 +96,13 @@ public static class AppLoop
 
         bool? saved = null;
         int limit = options.FrameLimit ?? int.MaxValue;
+        var until = new UntilWatch(options, runtime);
         var clock = Stopwatch.StartNew();
         double last = 0;
-        for (int frame = 0; frame < limit; frame++)
+        int frame = 0;
+        for (; frame < limit; frame++)
         {
-            limit = EndAfterScene(options, runtime, frame, limit);
+            limit = until.Limit(frame, limit);
             window.BeginFrame();
             if (runtime.QuitRequested || !window.IsOpen) break;
             if (options.ScreenshotPath != null && frame == limit - 1)
@@ -94,6 +123,7 @@ public static class AppLoop
                 break;
             }
         }
+        until.Finish(frame);
         if (options.ScreenshotPath != null && saved == null)
             saved = Screenshot.Save(options.ScreenshotPath);
         runtime.Quit();
@@ -127,11 +157,14 @@ public static class AppLoop
             if (options.FrameLimit is { } frames)
             {
                 // A bounded run is a check, not a session: fixed steps, as fast as the machine allows.
-                for (int i = 0; i < frames && !runtime.QuitRequested && !stop.IsCancellationRequested; i++)
+                var until = new UntilWatch(options, runtime);
+                int i = 0;
+                for (; i < frames && !runtime.QuitRequested && !stop.IsCancellationRequested; i++)
                 {
-                    frames = EndAfterScene(options, runtime, i, frames);
+                    frames = until.Limit(i, frames);
                     runtime.Tick(1f / 60f);
                 }
+                until.Finish(i);
             }
             else
             {

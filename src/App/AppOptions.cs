@@ -19,7 +19,7 @@ public sealed record AppOptions
           --screenshot FILE   render, save the window as PNG to FILE and exit (with --frames N, after N frames; default 30)
           --frames N          run N frames, then exit
           --until-scene NAME  end 30 frames after the scene NAME is shown (with --frames N, at most N frames)
-          --until-node NAME   end 30 frames after a node named NAME is shown (with --frames N, at most N frames)
+          --until-node NAME   end 30 frames after a node named NAME is active (NAME* for any name starting so; with --frames N, at most N frames)
           --headless          no window: run the frame loop without drawing (N frames with --frames, else until quit)
           --server URL        use this game server instead of the embedded sandbox
           --discovery URL     read the server-discovery file from this address instead of the embedded sandbox

@@ -14,7 +14,7 @@ public sealed class AccountPanelsWindowTests
     private static Texture2D Screenshot(TempFolder tmp, string panel)
     {
         var png = tmp.File(panel + ".png");
-        var run = AppProcess.Run(["--screenshot", png, "--frames", "120", "--scene", AccountPanelsDemo.Prefix + panel], tmp.Path, TestDisplay.Acquire());
+        var run = AppProcess.Run(["--screenshot", png, "--until-node", panel, "--frames", "3000", "--scene", AccountPanelsDemo.Prefix + panel], tmp.Path, TestDisplay.Acquire());
         Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
         Assert.True(File.Exists(png), $"no screenshot written: {run}");
         var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), panel);

@@ -25,7 +25,7 @@ public sealed class CasinoWindowTests
     public void Window_DrawsTheCasinoLogin()
     {
         using var tmp = new TempFolder();
-        var shot = Screenshot(tmp, "--scene", "casinologin", "--frames", "50");
+        var shot = Screenshot(tmp, "--scene", "casinologin", "--until-node", Client.Games.Casino.CasinoScenes.LoginButtonNode, "--frames", "3000");
         // The title, the two light fields and the green login button.
         Assert.True(Pixels.Share(shot, new Rect(540, 90, 200, 60), Gold) > 0.1);
         Assert.True(Pixels.Share(shot, new Rect(420, 255, 440, 40), Light) > 0.6);

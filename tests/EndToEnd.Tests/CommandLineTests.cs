@@ -1,4 +1,5 @@
 using App;
+using App.Showcase;
 using EndToEnd.Tests.Support;
 
 namespace EndToEnd.Tests;
@@ -116,6 +117,28 @@ public sealed class CommandLineTests
 
         var bounded = AppProcess.Run(["--headless", "--frames", "12", "--scene", "Showcase", "--until-scene", "Showcase"], tmp.Path);
         Assert.Contains("headless run ended after 12 frames", bounded.Output);
+    }
+
+    [Theory]
+    [InlineData(ShowcaseScene.CardNode)]
+    [InlineData("DealB*")]
+    public void UntilNode_EndsThirtyFramesAfterTheNodeIsShown(string node)
+    {
+        using var tmp = new TempFolder();
+        var run = AppProcess.Run(["--headless", "--frames", "100000", "--scene", "Showcase", "--until-node", node], tmp.Path);
+        Assert.True(run.ExitCode == Program.Ok, run.ToString());
+        Assert.Contains($"--until-node {node}: shown at frame", run.Output);
+        Assert.Contains($"headless run ended after {AppOptions.UntilSceneFrames} frames", run.Output);
+    }
+
+    [Fact]
+    public void UntilNode_ThatNeverShows_RunsToTheFrameLimit_AndSaysSo()
+    {
+        using var tmp = new TempFolder();
+        var run = AppProcess.Run(["--headless", "--frames", "12", "--scene", "Showcase", "--until-node", "NoSuchNode"], tmp.Path);
+        Assert.True(run.ExitCode == Program.Ok, run.ToString());
+        Assert.Contains("headless run ended after 12 frames", run.Output);
+        Assert.Contains("--until-node NoSuchNode: not shown within 12 frames", run.Output);
     }
 
     [Theory]

@@ -77,7 +77,7 @@ public sealed class DrawShowcaseTests
         }
         using var tmp = new TempFolder();
         var png = tmp.File("draw.png");
-        var run = AppProcess.Run(["--screenshot", png, "--frames", "30", "--scene", DrawShowcase.SceneName], tmp.Path, TestDisplay.Acquire());
+        var run = AppProcess.Run(["--screenshot", png, "--until-node", DrawLayouts.ReportRows, "--frames", "3000", "--scene", DrawShowcase.SceneName], tmp.Path, TestDisplay.Acquire());
         Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
         var shot = ImageDecoder.Decode(File.ReadAllBytes(png), "draw").Texture!;
 

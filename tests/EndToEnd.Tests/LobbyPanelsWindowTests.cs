@@ -1,3 +1,4 @@
+using Client.Shell;
 using EndToEnd.Tests.Support;
 using Engine;
 using Engine.Rendering;
@@ -7,10 +8,21 @@ namespace EndToEnd.Tests;
 /// <summary>The main lobby's panels drawn in a real window, each opened at start on the demo player's sandbox data.</summary>
 public sealed class LobbyPanelsWindowTests
 {
+    /// <summary>The node each panel's content shows with: its first row, cloned once the back office has answered, or the banner itself.</summary>
+    private static readonly Dictionary<string, string> ContentNode = new()
+    {
+        ["history"] = "TeenPattiHistoryRow1",
+        ["messages"] = "Message_*",
+        ["promotions"] = "Welcome bonus",
+        ["banner"] = LobbyBannerPanel.Panel,
+        ["playnow"] = "PlayNowBoot*",
+    };
+
     private static Texture2D Screenshot(TempFolder tmp, string panel)
     {
         var png = tmp.File(panel + ".png");
-        var run = AppProcess.Run(["--scene", "lobby", "--lobby-panel", panel, "--frames", "300", "--screenshot", png], tmp.Path, TestDisplay.Acquire());
+        var run = AppProcess.Run(["--scene", "lobby", "--lobby-panel", panel, "--until-node", ContentNode[panel], "--frames", "3000", "--screenshot", png],
+            tmp.Path, TestDisplay.Acquire());
         Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
         var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), panel);
         Assert.True(decoded.Success, $"screenshot is not a readable PNG: {decoded}");

@@ -20,8 +20,8 @@ public sealed class LobbyWindowTests
     {
         var png = tmp.File("lobby.png");
         List<string> args = demoLogin
-            ? ["--demo-login", "--until-scene", LobbyScene.Name, "--frames", "3000", "--screenshot", png]
-            : ["--scene", LobbyScene.Name, "--frames", "240", "--screenshot", png];
+            ? ["--demo-login", "--until-node", "Teen Patti", "--frames", "3000", "--screenshot", png]
+            : ["--scene", LobbyScene.Name, "--until-node", "Teen Patti", "--frames", "3000", "--screenshot", png];
         if (portrait) args.Add("--portrait");
         var run = AppProcess.Run(args, tmp.Path, TestDisplay.Acquire());
         Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");

@@ -27,7 +27,7 @@ public sealed class LuckySpinWindowTests
     public void TheWheel_ShowsItsSegments_TheirAmounts_AndTheSpinButton()
     {
         using var tmp = new TempFolder();
-        var shot = Screenshot(tmp, LuckySpinDemo.SceneName, "--frames", "200");
+        var shot = Screenshot(tmp, LuckySpinDemo.SceneName, "--until-node", LuckySpinDemo.SegmentsShown, "--frames", "3000");
         Assert.True(Pixels.Share(shot, new Rect(560, 60, 160, 30), Gold, 0) > 0.05, "the title is not drawn");
         // The red slice under the pointer with its amount, the spin button and the countdown.
         Assert.True(Pixels.Share(shot, new Rect(380, 170, 100, 30), Red, 0) > 0.4, "the first segment is not drawn");

@@ -13,10 +13,12 @@ namespace EndToEnd.Tests;
 /// </summary>
 public sealed class OrientationWindowTests
 {
-    private static Texture2D Screenshot(TempFolder tmp, params string[] args)
+    private static Texture2D Screenshot(TempFolder tmp, bool portrait, params string[] args)
     {
         var png = tmp.File("orientation.png");
-        var run = AppProcess.Run(["--screenshot", png, "--frames", "30", .. args], tmp.Path, TestDisplay.Acquire());
+        // The first tile of the layout the test looks at: the turning screen shows the portrait one only after its turn.
+        var tile = portrait ? "Tile0Port" : "Tile0";
+        var run = AppProcess.Run(["--screenshot", png, "--until-node", tile, "--frames", "3000", .. args], tmp.Path, TestDisplay.Acquire());
         Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
         Assert.True(File.Exists(png), $"no screenshot written: {run}");
         var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), "orientation");
@@ -74,7 +76,7 @@ public sealed class OrientationWindowTests
     public void Landscape_DrawsTheTilesInARow()
     {
         using var tmp = new TempFolder();
-        var shot = Screenshot(tmp, "--scene", OrientationDemoScene.Name);
+        var shot = Screenshot(tmp, portrait: false, "--scene", OrientationDemoScene.Name);
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
         var tiles = TileBounds(1280, 720);
         Assert.True(tiles.Select(t => t.Y).Distinct().Count() == 1, "the landscape tiles are not in one row");
@@ -85,7 +87,7 @@ public sealed class OrientationWindowTests
     public void Portrait_DrawsTheTilesInASquare()
     {
         using var tmp = new TempFolder();
-        var shot = Screenshot(tmp, "--scene", OrientationDemoScene.Name, "--portrait");
+        var shot = Screenshot(tmp, portrait: true, "--scene", OrientationDemoScene.Name, "--portrait");
         Assert.Equal((720, 1280), (shot.Width, shot.Height));
         var tiles = TileBounds(720, 1280);
         Assert.Equal(2, tiles.Select(t => t.Y).Distinct().Count());
@@ -96,7 +98,7 @@ public sealed class OrientationWindowTests
     public void TurningToPortrait_ResizesTheWindow_AndShowsThePortraitLayout()
     {
         using var tmp = new TempFolder();
-        var shot = Screenshot(tmp, "--scene", OrientationDemoScene.TurnName);
+        var shot = Screenshot(tmp, portrait: true, "--scene", OrientationDemoScene.TurnName);
         Assert.True(shot.Height > shot.Width, $"the window was not turned: the screenshot is {shot.Width}x{shot.Height}");
         AssertTilesAt(shot, TileBounds(shot.Width, shot.Height));
     }

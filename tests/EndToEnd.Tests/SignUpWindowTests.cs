@@ -12,10 +12,10 @@ namespace EndToEnd.Tests;
 /// <summary>The registration screens of the login scene drawn in a real window, in both orientations.</summary>
 public sealed class SignUpWindowTests
 {
-    private static Texture2D Screenshot(TempFolder tmp, string scene, bool portrait)
+    private static Texture2D Screenshot(TempFolder tmp, string scene, string field, bool portrait)
     {
         var png = tmp.File(scene + ".png");
-        string[] args = ["--screenshot", png, "--frames", "60", "--scene", scene, .. portrait ? new[] { "--portrait" } : []];
+        string[] args = ["--screenshot", png, "--until-node", field, "--frames", "3000", "--scene", scene, .. portrait ? new[] { "--portrait" } : []];
         var run = AppProcess.Run(args, tmp.Path, TestDisplay.Acquire());
         Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
         var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), scene);
@@ -70,7 +70,7 @@ public sealed class SignUpWindowTests
             using var tmp = new TempFolder();
             bool portrait = height > width;
             var suffix = portrait ? SignUpScene.Port : "";
-            var shot = Screenshot(tmp, scene, portrait);
+            var shot = Screenshot(tmp, scene, field + suffix, portrait);
             Assert.Equal((width, height), (shot.Width, shot.Height));
             var f = BoundsOf(width, height, scene, field + suffix);
             Assert.True(Share(shot, f, Light) > 0.5, $"{scene}: the field {field + suffix} at {f} is not drawn");

@@ -1,3 +1,5 @@
+using App.Showcase;
+using Client.Services;
 using EndToEnd.Tests.Support;
 using Engine;
 using Engine.Rendering;
@@ -14,10 +16,10 @@ public sealed class StoreWindowTests
         return decoded.Texture!;
     }
 
-    private static Texture2D Run(TempFolder tmp, string scene, int frames = 300)
+    private static Texture2D Run(TempFolder tmp, string scene, string node)
     {
         var png = tmp.File(scene + ".png");
-        var run = AppProcess.Run(["--scene", scene, "--frames", frames.ToString(), "--screenshot", png], tmp.Path, TestDisplay.Acquire());
+        var run = AppProcess.Run(["--scene", scene, "--until-node", node, "--frames", "3000", "--screenshot", png], tmp.Path, TestDisplay.Acquire());
         Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
         return Decode(png);
     }
@@ -30,7 +32,8 @@ public sealed class StoreWindowTests
     public void Window_DrawsTheStore_WithQuantityPriceAndBuyButtonPerPackage()
     {
         using var tmp = new TempFolder();
-        var shot = Run(tmp, "StoreDemo");
+        // The first package row; the rows are made together from one answer.
+        var shot = Run(tmp, StoreDemo.SceneName, StoreScreen.Template + "_*");
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
         Assert.True(Pixels.Share(shot, new Rect(550, 74, 180, 40), Gold, 0) > 0.05, "the store has no title");
         for (int row = 0; row < 4; row++)
@@ -46,7 +49,7 @@ public sealed class StoreWindowTests
     public void Window_DrawsTheTestStoresConfirmation()
     {
         using var tmp = new TempFolder();
-        var shot = Run(tmp, "StoreDemoConfirm", 360);
+        var shot = Run(tmp, StoreDemo.ConfirmSceneName, StoreScreen.Confirm);
         Assert.True(Pixels.Share(shot, new Rect(550, 222, 180, 36), Gold, 0) > 0.05, "the confirmation has no title");
         Assert.True(Pixels.Share(shot, new Rect(430, 448, 190, 42), Green) > 0.4, "the confirmation has no buy button");
         Assert.True(Pixels.Share(shot, new Rect(400, 290, 480, 80), Light, 0) > 0.03, "the confirmation says nothing");
@@ -56,7 +59,7 @@ public sealed class StoreWindowTests
     public void Window_TakeAShot_WritesAFileUnderTheDataFolderThatDecodesAsTheScreen()
     {
         using var tmp = new TempFolder();
-        var final = Run(tmp, "ScreenshotDemo", 420);
+        var final = Run(tmp, StoreDemo.ScreenshotSceneName, StoreDemo.ShotWritten);
         var folder = Path.Combine(tmp.Path, "Resources");
         var file = Assert.Single(Directory.GetFiles(folder, "Screenshot*.png"));
         Assert.Matches(@"Screenshot\d{2}-\d{2}-\d{4}-\d{2}-\d{2}-\d{2}\.png$", file);

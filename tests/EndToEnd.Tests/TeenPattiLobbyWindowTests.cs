@@ -11,10 +11,10 @@ namespace EndToEnd.Tests;
 /// <summary>The classic Teen Patti lobby in the window, signed in to the embedded sandbox as the demo player.</summary>
 public sealed class TeenPattiLobbyWindowTests
 {
-    private static Texture2D Screenshot(TempFolder tmp, string scene)
+    private static Texture2D Screenshot(TempFolder tmp, string scene, string node)
     {
         var png = tmp.File(scene + ".png");
-        var run = AppProcess.Run(["--screenshot", png, "--frames", "180", "--scene", scene], tmp.Path, TestDisplay.Acquire());
+        var run = AppProcess.Run(["--screenshot", png, "--until-node", node, "--frames", "3000", "--scene", scene], tmp.Path, TestDisplay.Acquire());
         Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
         Assert.True(File.Exists(png), $"no screenshot written: {run}");
         var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), scene);
@@ -55,7 +55,8 @@ public sealed class TeenPattiLobbyWindowTests
     public void TheLobby_ShowsItsHeader_AFullPageOfBoots_AndThePageTurn()
     {
         using var tmp = new TempFolder();
-        var shot = Screenshot(tmp, TeenPattiLobbyDemo.SceneName);
+        // The sixth boot row: a full first page.
+        var shot = Screenshot(tmp, TeenPattiLobbyDemo.SceneName, "Boot5");
         Assert.True(Share(shot, BoundsOf(TeenPattiLobbyScene.QuickMatchNode), Gold) > 0.5, "the quick-match button is not drawn");
         Assert.True(Share(shot, BoundsOf("LobbyTitle"), Gold) > 0.05, "the title is not drawn");
         // Six Play buttons down the right of the first page of the classic list.
@@ -69,7 +70,7 @@ public sealed class TeenPattiLobbyWindowTests
     public void ThePrivateTableForm_ShowsItsFieldsAndTheCreateButton()
     {
         using var tmp = new TempFolder();
-        var shot = Screenshot(tmp, TeenPattiLobbyDemo.PrivateFormSceneName);
+        var shot = Screenshot(tmp, TeenPattiLobbyDemo.PrivateFormSceneName, "PrivatePanel");
         var panel = BoundsOf("PrivatePanel");
         Assert.True(Share(shot, panel, Field) > 0.05, "the form's fields are not drawn");
         var create = new Rect(panel.X + panel.Width / 2 + 30, panel.Y + panel.Height / 2 + 40, 250, 56);

@@ -29,7 +29,7 @@ public sealed class TeenPattiTableWindowTests
     {
         using var tmp = new TempFolder();
         var png = tmp.File("table.png");
-        var run = AppProcess.Run(["--scene", TeenPattiTableShowcase.SceneName, "--frames", "450", "--screenshot", png], tmp.Path, TestDisplay.Acquire(), timeoutSeconds: 180);
+        var run = AppProcess.Run(["--scene", TeenPattiTableShowcase.SceneName, "--until-node", TeenPattiTableScene.BetPanel, "--frames", "6000", "--screenshot", png], tmp.Path, TestDisplay.Acquire(), timeoutSeconds: 180);
         Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
         var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), "table");
         Assert.True(decoded.Success, $"the screenshot is not a readable PNG: {decoded}");

@@ -13,8 +13,8 @@ public sealed class WindowTests
     private static Texture2D Screenshot(TempFolder tmp, params string[] extra)
     {
         var png = tmp.File("shot.png");
-        // The splash opens first; these tests look at the showcase (a later --scene wins).
-        var run = AppProcess.Run(["--screenshot", png, "--frames", "30", "--scene", ShowcaseScene.Name, .. extra], tmp.Path, TestDisplay.Acquire());
+        // The splash opens first; these tests look at the showcase (a later --scene wins), and each says what it waits for.
+        var run = AppProcess.Run(["--screenshot", png, "--frames", "3000", "--scene", ShowcaseScene.Name, .. extra], tmp.Path, TestDisplay.Acquire());
         Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
         Assert.True(File.Exists(png), $"no screenshot written: {run}");
         var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), "shot");
@@ -59,7 +59,7 @@ public sealed class WindowTests
     public void Screenshot_OfTheShowcase_IsNotBlank_AndShowsTheCardFace(int width, int height)
     {
         using var tmp = new TempFolder();
-        var shot = Screenshot(tmp, "--width", width.ToString(), "--height", height.ToString());
+        var shot = Screenshot(tmp, "--until-node", ShowcaseScene.CardNode, "--width", width.ToString(), "--height", height.ToString());
         Assert.Equal((width, height), (shot.Width, shot.Height));
 
         var colours = new HashSet<int>();
@@ -92,7 +92,7 @@ public sealed class WindowTests
     public void Screenshot_OfEachShowcaseScene_IsNotBlank(string scene)
     {
         using var tmp = new TempFolder();
-        var shot = Screenshot(tmp, "--scene", scene);
+        var shot = Screenshot(tmp, "--scene", scene, "--until-scene", scene);
         var colours = new HashSet<int>();
         for (int y = 0; y < shot.Height; y += 3)
             for (int x = 0; x < shot.Width; x += 3)
@@ -107,7 +107,7 @@ public sealed class WindowTests
     public void Screenshot_InPortrait_IsTallerThanWide_AndStillShowsTheCard()
     {
         using var tmp = new TempFolder();
-        var shot = Screenshot(tmp, "--portrait");
+        var shot = Screenshot(tmp, "--until-node", ShowcaseScene.CardNode, "--portrait");
         Assert.True(shot.Height > shot.Width, $"portrait screenshot is {shot.Width}x{shot.Height}");
         var card = CardBounds(shot.Width, shot.Height);
         var white = Count(shot, new Rect(card.X + 4, card.Y + 4, card.Width - 8, card.Height - 8), NearWhite);

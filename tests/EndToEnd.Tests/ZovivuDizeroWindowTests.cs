@@ -31,7 +31,7 @@ public sealed class ZovivuDizeroWindowTests
     [WindowFact]
     public void WhileBetting_TheWindowShowsTheChipsOnTheBoard_TheTotals_ThePlayer_AndAYellowCountdown()
     {
-        var shot = Shot(ZovivuDizeroShowcase.SceneName, "betting.png", "--frames", "240");
+        var shot = Shot(ZovivuDizeroShowcase.SceneName, "betting.png", "--until-node", ZovivuDizeroShowcase.ChipsPlaced, "--frames", "6000");
         Assert.Equal(1280, shot.Width);
         int countdown = Count(shot, 140, 66, 350, 122, Yellow);
         Assert.True(countdown > 300, $"yellow countdown {countdown}");

@@ -25,7 +25,11 @@ public sealed class LuckySpinDemo : Component
     /// <summary>The spinning demo's face and body times (the body's turn ends a second before its time is up).</summary>
     public const float DemoFaceSeconds = 5, DemoBodySeconds = 4;
 
+    /// <summary>Made once the wheel shows its segments and their amounts, which come with the wheel zone's first answer.</summary>
+    public const string SegmentsShown = "LuckySpinSegmentsShown";
+
     public bool spinOnce;
+    private bool _marked;
 
     public Text? status;
     public FreeSpinWheel? wheel;
@@ -74,8 +78,14 @@ public sealed class LuckySpinDemo : Component
 
     public override void Update()
     {
+        if (!wheel.IsAlive() || FreeSpinWheel.LoadGetSpinNumberAndAmount.valueOfNumber.Length == 0) return;
+        if (!_marked)
+        {
+            _marked = true;
+            Kit.Box(Node, SegmentsShown, new Vector2(1, 1), new Vector2(-2000, -2000));
+        }
         // The spinning demo spins once the wheel has its segments.
-        if (!spinOnce || !wheel.IsAlive() || FreeSpinWheel.LoadGetSpinNumberAndAmount.valueOfNumber.Length == 0) return;
+        if (!spinOnce) return;
         spinOnce = false;
         wheel!.SpinWheelInfo();
     }

@@ -17,6 +17,9 @@ public sealed class StoreDemo : Component
 {
     public const string SceneName = "StoreDemo", ConfirmSceneName = "StoreDemoConfirm", ScreenshotSceneName = "ScreenshotDemo";
 
+    /// <summary>Made once the screenshot demo's capture is on disk.</summary>
+    public const string ShotWritten = "ScreenshotDemoWritten";
+
     public enum Goal { Store, Confirm, Screenshot }
 
     public Goal goal;
@@ -60,15 +63,21 @@ public sealed class StoreDemo : Component
         public Goal goal;
         private bool _opened;
         private float _since;
+        private TakeScreenshot? _shot;
 
         public override void Update()
         {
+            if (_shot?.lastShotPath is { Length: > 0 } path && File.Exists(path))
+            {
+                new Node(ShotWritten).DontDestroyOnLoad();
+                _shot = null;
+            }
             if (Runtime.Current?.Scenes.ActiveScene.Name != LobbyScene.Name || TestLobby.instance == null) return;
             _since += Clock.UnscaledDeltaTime;
             if (_since < 1f) return;
             if (goal == Goal.Screenshot)
             {
-                var shot = Node.AddComponent<TakeScreenshot>();
+                var shot = _shot = Node.AddComponent<TakeScreenshot>();
                 shot.TakeAShot();
                 goal = Goal.Store;
                 _opened = true;

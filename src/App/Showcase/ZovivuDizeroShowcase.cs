@@ -21,6 +21,9 @@ public static class ZovivuDizeroShowcase
     /// <summary>Shown once the result's notices have had their time.</summary>
     public const string ResultShown = "ZovivuDizeroResultShown";
 
+    /// <summary>Made once the betting scene's chips are down.</summary>
+    public const string ChipsPlaced = "ZovivuDizeroChipsPlaced";
+
     /// <summary>
     /// A short round, started once the player sits at the table: the bets go out at second 5 (taken
     /// until 7), the draw at 8, and a pause that outlasts the wheels and the notices even on a slow machine.
@@ -135,6 +138,7 @@ public static class ZovivuDizeroShowcase
             foreach (var n in new[] { 3, 7, 7 }) Tap(BetType.Single, n);
             board.SelectPanel(1);
             Log.Info("Zovivu Dizero showcase: chips placed.");
+            new Node(ChipsPlaced).DontDestroyOnLoad();
             if (!agent) return;
             Bets.OnBetClickNew();
             Delayed.Function(() =>

@@ -76,7 +76,7 @@ public sealed partial class SFS
         {
             if (sub.Ended) continue;
             try { sub.Handler(parameters, room); }
-            catch (Exception e) { Log.Exception(e, $"SFS: the handler of \"{cmd}\" owned by {Describe(sub.Owner)}"); }
+            catch (Exception e) { CommandLog.Failed($"SFS: the handler of \"{cmd}\" owned by {Describe(sub.Owner)} failed: {e}"); }
         }
     }
 

@@ -233,7 +233,7 @@ public sealed partial class SFS : Component
     {
         if (d.Target is Component { IsDestroyed: true } c)
         {
-            Log.Debug($"SFS: {what} not delivered, its component {c.GetType().Name} was destroyed.");
+            CommandLog.Dropped($"SFS: {what} not delivered, its component {c.GetType().Name} was destroyed.");
             return true;
         }
         return false;
@@ -246,7 +246,7 @@ public sealed partial class SFS : Component
         {
             if (Skip(d, what)) continue;
             try { ((Action)d)(); }
-            catch (Exception e) { Log.Exception(e, "SFS " + what); }
+            catch (Exception e) { CommandLog.Failed($"SFS {what} failed: {e}"); }
         }
     }
 
@@ -257,7 +257,7 @@ public sealed partial class SFS : Component
         {
             if (Skip(d, what)) continue;
             try { ((Action<T>)d)(arg); }
-            catch (Exception e) { Log.Exception(e, "SFS " + what); }
+            catch (Exception e) { CommandLog.Failed($"SFS {what} failed: {e}"); }
         }
     }
 
@@ -268,7 +268,7 @@ public sealed partial class SFS : Component
         {
             if (Skip(d, what)) continue;
             try { ((Action<T1, T2>)d)(arg1, arg2); }
-            catch (Exception e) { Log.Exception(e, "SFS " + what); }
+            catch (Exception e) { CommandLog.Failed($"SFS {what} failed: {e}"); }
         }
     }
 
@@ -279,7 +279,7 @@ public sealed partial class SFS : Component
         {
             if (Skip(d, what)) continue;
             try { ((Action<T1, T2, T3>)d)(arg1, arg2, arg3); }
-            catch (Exception e) { Log.Exception(e, "SFS " + what); }
+            catch (Exception e) { CommandLog.Failed($"SFS {what} failed: {e}"); }
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.IO.Hashing;
 
 namespace Engine.Rendering;
 
@@ -32,7 +33,10 @@ internal static class PngStructure
             if (length > int.MaxValue || length > data.Length - pos - 12) return $"chunk '{name}' runs past the end of the file";
             var body = data.Slice(pos + 8, (int)length);
             uint stored = BinaryPrimitives.ReadUInt32BigEndian(data[(pos + 8 + (int)length)..]);
-            if (Crc32.Finish(Crc32.Update(Crc32.Update(Crc32.Initial, type), body)) != stored) return $"chunk '{name}' fails its checksum";
+            var crc = new Crc32();
+            crc.Append(type);
+            crc.Append(body);
+            if (crc.GetCurrentHashAsUInt32() != stored) return $"chunk '{name}' fails its checksum";
             pos += 12 + (int)length;
 
             if (!header && name != "IHDR") return "the first chunk is not the header";

@@ -7,7 +7,7 @@ using Platform.GameServer;
 
 namespace Client.Games.Draw;
 
-/// <summary>The timed draw games as the registry knows them: their game names, scene keys, re-join steps and statics.</summary>
+/// <summary>The timed draw games as the registry knows them: their game names, scene keys and re-join steps.</summary>
 public sealed class DrawFamily : IGameFamily
 {
     public string Name => "draw";
@@ -52,32 +52,6 @@ public sealed class DrawFamily : IGameFamily
     public void Install() =>
         SoldTickets.PrintWith(Printing.TicketFile.AmericanRoulette, () => Printing.Printing.instance?.OnAmericanRouletteBetStored());
 
-    public void ResetStatics()
-    {
-        ZezaVozadBets.ResetForTests();
-        Tickets.TicketRecords.ResetAll();
-        GameClock.ResetForTests();
-        UIClock.ResetForTests();
-        NewSessionPopUp.ResetForTests();
-        CalendarGenerator.ResetForTests();
-        PanelDates.ResetAll();
-        ZovivuDizeroTimer.UserStatics.ResetForTests();
-        ZovivuDizeroTimer.GameplayUI.ResetForTests();
-        ZovivuDizeroTimer.GameplayServerEvents.ResetForTests();
-        ZovivuDizeroTimer.GameSession.ResetForTests();
-        ZovivuDizeroTimer.SessionTimer.ResetForTests();
-        ZovivuDizeroTimer.Bets.ResetForTests();
-        ZovivuDizeroTimer.Wheels.ResetForTests();
-        ZovivuDizeroTimer.TripleBetsTab.ResetForTests();
-        ZovivuDizeroTimer.BetMultiplier.ResetForTests();
-        ZovivuDizeroTimer.BetWinAmount.ResetForTests();
-        ZovivuDizeroTimer.BetHistoryItem.ResetForTests();
-        ZovivuDizeroTimer.HistoryData.ResetForTests();
-        ZovivuDizeroTimer.SessionReport.sessionReportId = "";
-        ZovivuDizeroTimer.BetContextMenu.instance = null;
-        ZovivuDizeroTimer.BetDetailContext.instance = null;
-        ZovivuDizeroTimer.RetryTC_Timer.ResetForTests();
-    }
 
     // ------------------------------------------------------------ the re-join steps
 

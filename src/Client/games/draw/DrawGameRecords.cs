@@ -1,4 +1,5 @@
 using Client.Games.Draw.Tickets;
+using Engine;
 
 namespace Client.Games.Draw;
 
@@ -13,6 +14,14 @@ public abstract class DrawGameRecords<TSelf> where TSelf : DrawGameRecords<TSelf
     public static readonly DrawBetRecord LoadBetPlacedData = new();
     public static readonly ClaimRecord LoadClaim = new();
     public static readonly StoredBets Bets = new();
+
+    // Per game: each closed type has its own statics and its own static constructor.
+    static DrawGameRecords() => StaticResets.Register(typeof(TSelf).FullName! + " records", () =>
+    {
+        LoadBetPlacedData.Clear();
+        LoadClaim.Clear();
+        Bets.Reset();
+    });
 
     /// <summary>Clears the stored bets when the can-clear flag is on (an accepted bet sets it, a reprint's row clears it).</summary>
     public static void ClearStoredBets() => Bets.Clear();

@@ -1,5 +1,6 @@
 using Contracts.Draw;
 using Client.Net;
+using Engine;
 
 namespace Client.Games.Draw;
 
@@ -12,6 +13,8 @@ public abstract class DrawGameReports<TSelf, TPanel> : DrawGameRecords<TSelf>
     where TPanel : IDatedPanel
 {
     public static readonly ReportRecord LoadReportData = new();
+
+    static DrawGameReports() => StaticResets.Register(typeof(TSelf).FullName! + " reports", LoadReportData.Clear);
 
     public static void GetReport() =>
         DrawReports.GetReport(DrawCommands.GetGameReport, MyInfo.My_UserID, TPanel.Dates.reportFromdate, TPanel.Dates.reportToDate, GameStatics.gameId, LoadReportData);

@@ -126,6 +126,8 @@ public sealed class ZovivuDizeroHistoryItemList : Component
         highlighter.SetActive(!highlighter.ActiveSelf && ReferenceEquals(clicked, this));
     }
 
+    static ZovivuDizeroHistoryItemList() => StaticResets.Register(typeof(ZovivuDizeroHistoryItemList).FullName!, ResetForTests);
+
     internal static void ResetForTests() => OnGetHorseSessionData = null;
 }
 

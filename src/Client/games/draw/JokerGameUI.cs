@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Client.Games.Draw;
 
 /// <summary>The Rozedo Ruzuda screen's print flag, read by the shared info panel's reprint.</summary>
@@ -5,4 +7,6 @@ public static class JokerGameUI
 {
     /// <summary>Off, a reprint in print mode is refused.</summary>
     public static bool canPrint = true;
+
+    static JokerGameUI() => StaticResets.Register(typeof(JokerGameUI).FullName!, () => canPrint = true);
 }

@@ -16,5 +16,7 @@ public sealed class NewSessionPopUp : Component
 
     public override void Start() => instance = this;
 
+    static NewSessionPopUp() => StaticResets.Register(typeof(NewSessionPopUp).FullName!, ResetForTests);
+
     internal static void ResetForTests() => instance = null;
 }

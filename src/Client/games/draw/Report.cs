@@ -15,6 +15,8 @@ public sealed class Report : Component
     /// <summary>The last successful reply.</summary>
     public static readonly ReportRecord LoadReportData = new();
 
+    static Report() => StaticResets.Register(typeof(Report).FullName!, () => LoadReportData.Clear());
+
     /// <summary>A node carrying a <see cref="ReportItemList"/>, cloned per period.</summary>
     public Node? rowTemplate;
 

@@ -57,6 +57,8 @@ public sealed class ZezaVozadBets : Component
         }
     }
 
+    static ZezaVozadBets() => StaticResets.Register(typeof(ZezaVozadBets).FullName!, ResetForTests);
+
     internal static void ResetForTests()
     {
         zezaVozadBetFillerObject = null;

@@ -109,6 +109,8 @@ public sealed class ZovivuDizeroInfoPanel : DrawInfoPanel<ZovivuDizeroInfoPanel>
     public static class CurrentSelectedBetDataHolder
     {
         public static string amount = "", number = "";
+
+        static CurrentSelectedBetDataHolder() => StaticResets.Register(typeof(CurrentSelectedBetDataHolder).FullName!, () => amount = number = "");
     }
 
     // ------------------------------------------------------------ scene references
@@ -1025,6 +1027,8 @@ public sealed class ZovivuDizeroInfoPanel : DrawInfoPanel<ZovivuDizeroInfoPanel>
         if (Bets.Clear()) Timer.Bets.ClearBetsOnBetPlaced();
     }
 
+    static ZovivuDizeroInfoPanel() => StaticResets.Register(typeof(ZovivuDizeroInfoPanel).FullName!, Reset);
+
     internal static void Reset()
     {
         LoadClaim.Clear();
@@ -1042,7 +1046,5 @@ public sealed class ZovivuDizeroInfoPanel : DrawInfoPanel<ZovivuDizeroInfoPanel>
         item.Clear();
         OnBetSelected = null;
         OnHistoryItemSelect = null;
-        CurrentSelectedBetDataHolder.amount = CurrentSelectedBetDataHolder.number = "";
-        ZovivuDizeroHistoryItemList.ResetForTests();
     }
 }

@@ -14,13 +14,6 @@ namespace Client.Games.Roulette;
 /// </summary>
 public sealed class AmericanRouletteInfoPanel : DrawInfoPanel<AmericanRouletteInfoPanel>, IDatedPanel
 {
-    static AmericanRouletteInfoPanel() => StaticResets.Register(nameof(AmericanRouletteInfoPanel), () =>
-    {
-        LoadReportData.Clear();
-        Bets.Reset();
-        canPrint = true;
-    });
-
     public static PanelDates Dates { get; } = new(startEmpty: true);
 
     public static readonly ReportRecord LoadReportData = new();
@@ -29,6 +22,13 @@ public sealed class AmericanRouletteInfoPanel : DrawInfoPanel<AmericanRouletteIn
 
     /// <summary>The panel's print flag.</summary>
     public static bool canPrint = true;
+
+    static AmericanRouletteInfoPanel() => StaticResets.Register(typeof(AmericanRouletteInfoPanel).FullName!, () =>
+    {
+        LoadReportData.Clear();
+        Bets.Reset();
+        canPrint = true;
+    });
 
     /// <summary>Reprints the current-bet row already put into the bet record; a reprint does not clear the stored bets.</summary>
     public static void OnCurrentBetReprint()

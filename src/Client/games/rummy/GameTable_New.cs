@@ -21,6 +21,8 @@ public class GameTable_New : Component
     /// <summary>Lays the player's hand out again in the table's group containers.</summary>
     public virtual void FitCards() { }
 
+    static GameTable_New() => StaticResets.Register(typeof(GameTable_New).FullName!, ResetForTests);
+
     internal static void ResetForTests()
     {
         Instance = null;

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Client.Games.Rummy;
 
 /// <summary>Rummy's zone and the chosen table's room, re-joined after a reconnect.</summary>
@@ -7,6 +9,8 @@ public static class RummyCommon
 
     /// <summary>The chosen table's room; empty until a table is chosen.</summary>
     public static string rummyRoomName = "";
+
+    static RummyCommon() => StaticResets.Register(typeof(RummyCommon).FullName!, ResetForTests);
 
     internal static void ResetForTests()
     {

@@ -4,7 +4,7 @@ using Engine;
 
 namespace Client.Games.Rummy;
 
-/// <summary>The Rummy family as the registry knows it: its game name, scene keys, re-join step and statics.</summary>
+/// <summary>The Rummy family as the registry knows it: its game name, scene keys and re-join step.</summary>
 public sealed class RummyFamily : IGameFamily
 {
     public string Name => "rummy";
@@ -22,12 +22,6 @@ public sealed class RummyFamily : IGameFamily
     private static readonly RoomRejoin Rejoin = new(Step) { ShowOwnRetry = offered => GameRoom_Screen.RummyRetryButton(offered ? "btn" : "loader") };
 
     public RoomRejoin? RoomRejoin(string gameName) => Rejoin;
-
-    public void ResetStatics()
-    {
-        GameTable_New.ResetForTests();
-        RummyCommon.ResetForTests();
-    }
 
     // A player eliminated while away has no table to go back to: the Rummy lobby opens instead.
     private static void Step(IRejoinRun run)

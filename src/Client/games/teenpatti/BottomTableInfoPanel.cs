@@ -46,6 +46,8 @@ public sealed class BottomTableInfoPanel : Component
     /// <summary>The balance in the form "#.##": at most two decimals, no trailing zeros, no leading zero below 1, empty for 0.</summary>
     public static string Balance(double amount) => amount.ToString("#.##", CultureInfo.InvariantCulture);
 
+    static BottomTableInfoPanel() => StaticResets.Register(typeof(BottomTableInfoPanel).FullName!, ResetForTests);
+
     internal static void ResetForTests()
     {
         Instance = null;

@@ -118,5 +118,7 @@ public sealed class DealerHandler : Component
         else Log.Info("Teen Patti: " + text);
     }
 
+    static DealerHandler() => StaticResets.Register(typeof(DealerHandler).FullName!, ResetForTests);
+
     internal static void ResetForTests() => instance = null;
 }

@@ -350,6 +350,8 @@ public sealed partial class GamePlay : Component
         else Log.Info("Teen Patti: " + text);
     }
 
+    static GamePlay() => StaticResets.Register(typeof(GamePlay).FullName!, ResetForTests);
+
     internal static void ResetForTests()
     {
         gameMode = "";

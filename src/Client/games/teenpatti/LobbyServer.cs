@@ -81,6 +81,8 @@ public sealed partial class LobbyServer : Component
         public static string[] bootAmt = [];
         public static string[] buyInAmtShow = [];
 
+        static JackPotLobbyStoreData() => StaticResets.Register(typeof(JackPotLobbyStoreData).FullName!, Reset);
+
         internal static void Reset()
         {
             bettingType = tableType = moneyType = trafficLight = bootAmt = buyInAmtShow = [];
@@ -266,7 +268,7 @@ public sealed partial class LobbyServer : Component
             try { handler(p); }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
-                Log.Exception(e, $"Teen Patti lobby: the reply \"{cmd}\" could not be handled");
+                CommandLog.Failed($"Teen Patti lobby: the reply \"{cmd}\" could not be handled: {e}");
                 ShowLoader(false);
             }
         });
@@ -462,6 +464,8 @@ public sealed partial class LobbyServer : Component
     /// <summary>Splits a comma-joined list; an empty text lists nothing (a boot without running tables).</summary>
     public static List<string> SplitList(string? text) => string.IsNullOrEmpty(text) ? new List<string>() : text.Split(',').ToList();
 
+    static LobbyServer() => StaticResets.Register(typeof(LobbyServer).FullName!, ResetForTests);
+
     internal static void ResetForTests()
     {
         instance = null;
@@ -476,6 +480,5 @@ public sealed partial class LobbyServer : Component
         tempLobbyList = new List<Node>();
         pmax_player = 5;
         notifyTables_To_PopulateSmallData = null;
-        JackPotLobbyStoreData.Reset();
     }
 }

@@ -58,5 +58,7 @@ public sealed class MenuManager : Component
     /// </summary>
     public void LobbyBackButtonClick() => (Node.GetComponent<TableBackButton>() ?? Node.AddComponent<TableBackButton>()).LobbyBackButtonClick();
 
+    static MenuManager() => StaticResets.Register(typeof(MenuManager).FullName!, ResetForTests);
+
     internal static void ResetForTests() => instance = null;
 }

@@ -164,5 +164,7 @@ public sealed class PlayerProfile : Component
         if (t != null) t.Value = v;
     }
 
+    static PlayerProfile() => StaticResets.Register(typeof(PlayerProfile).FullName!, ResetForTests);
+
     internal static void ResetForTests() => Instance = null;
 }

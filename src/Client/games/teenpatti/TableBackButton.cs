@@ -85,5 +85,7 @@ public sealed class TableBackButton : Component
         Log.Info($"Teen Patti: the back-to-lobby reconnect failed at the {step}: {error}");
     }
 
+    static TableBackButton() => StaticResets.Register(typeof(TableBackButton).FullName!, ResetForTests);
+
     internal static void ResetForTests() => Connected = null;
 }

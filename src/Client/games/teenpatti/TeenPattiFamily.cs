@@ -4,7 +4,7 @@ using Platform.GameServer;
 
 namespace Client.Games.TeenPatti;
 
-/// <summary>The classic Teen Patti family as the registry knows it: its game names, scene keys, table re-entry and statics.</summary>
+/// <summary>The classic Teen Patti family as the registry knows it: its game names, scene keys and table re-entry.</summary>
 public sealed class TeenPattiFamily : IGameFamily, ITableRejoin
 {
     public string Name => "teenpatti";
@@ -26,26 +26,6 @@ public sealed class TeenPattiFamily : IGameFamily, ITableRejoin
         [TeenPattiLobbyScene.Key] = TeenPattiLobbyScene.Build,
         [TeenPattiLobbyScene.ProKey] = TeenPattiLobbyScene.BuildPro,
     };
-
-    public void ResetStatics()
-    {
-        LobbyServer.ResetForTests();
-        MenuManager.ResetForTests();
-        PanelManager.ResetForTests();
-        InitializePrivateTable.ResetForTests();
-        JackPotLobbyItemList.ResetForTests();
-        Zib_GameDetails.ResetForTests();
-        TeenPatti_SmallTableManager.ResetForTests();
-        GamePlay.ResetForTests();
-        VariationsAlligment.ResetForTests();
-        Teen_Patti.ResetForTests();
-        TurnHandler.ResetForTests();
-        BottomTableInfoPanel.ResetForTests();
-        TableBackButton.ResetForTests();
-        Teen_Patti.ResetServicesForTests();
-        DealerHandler.ResetForTests();
-        PlayerProfile.ResetForTests();
-    }
 
     // ------------------------------------------------------------ the table re-entry
 

@@ -53,7 +53,7 @@ public sealed partial class Teen_Patti
             }),
             new("GameAndPlayersInfo", Gate.AfterInfo, (t, p) =>
             {
-                if (!t.playerInfoRecived) { Log.Debug("Teen Patti: \"GameAndPlayersInfo\" before any \"PlayersInfo\"; ignored"); return; }
+                if (!t.playerInfoRecived) { CommandLog.Dropped("Teen Patti: \"GameAndPlayersInfo\" before any \"PlayersInfo\"; ignored"); return; }
                 t.HandleGameAndPlayerInfo(p);
                 t.HandleGameAndPlayersinfoForStandUp(p);
             }),
@@ -152,11 +152,16 @@ public sealed partial class Teen_Patti
                 return;
             }
             if (isResponseAdded) OnFocus();
-            if (string.IsNullOrEmpty(cmd) || !CommandTable.TryGetValue(cmd, out var row)) return;
+            if (string.IsNullOrEmpty(cmd)) return;
+            if (!CommandTable.TryGetValue(cmd, out var row))
+            {
+                CommandLog.Dropped($"Teen Patti: \"{cmd}\" has no row in the table's commands; ignored");
+                return;
+            }
             row.PreGate?.Invoke(this, parameters);
             if (row.Gate == Gate.AfterInfo && !infoRecived)
             {
-                if (row.LogWhenGated) Log.Debug($"Teen Patti: \"{cmd}\" before the table's \"Info\"; ignored");
+                if (row.LogWhenGated) CommandLog.Dropped($"Teen Patti: \"{cmd}\" before the table's \"Info\"; ignored");
                 if (cmd == "PlayerCards") PlayerCardsBeforeInfo(parameters);
                 return;
             }
@@ -170,7 +175,7 @@ public sealed partial class Teen_Patti
         }
         catch (Exception e)
         {
-            Log.Debug($"Teen Patti: \"{cmd}\" failed and is dropped: {e.GetType().Name}: {e.Message}");
+            CommandLog.Failed($"Teen Patti: \"{cmd}\" failed and is dropped: {e.GetType().Name}: {e.Message}");
         }
     }
 

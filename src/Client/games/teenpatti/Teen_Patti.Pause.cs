@@ -66,7 +66,7 @@ public sealed partial class Teen_Patti
             try { Replay(r); }
             catch (Exception e)
             {
-                Log.Debug($"Teen Patti: the replay of \"{r.cmd}\" failed: {e.Message}");
+                CommandLog.Failed($"Teen Patti: the replay of \"{r.cmd}\" failed: {e.Message}");
                 Report("OnFocus " + r.cmd, e, r.dataObject);
                 Invoke(() => Loader?.SetActive(false), LoaderHideDelay, "ReplayLoader");
                 return;

@@ -197,6 +197,5 @@ public sealed partial class Teen_Patti
     {
         receiverNameList.Clear();
         dealerBuyBool = false;
-        ItemListData.Reset();
     }
 }

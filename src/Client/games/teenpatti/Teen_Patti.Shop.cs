@@ -22,6 +22,8 @@ public sealed partial class Teen_Patti
         public static int[] itemIds = [];
         public static string[] categoryType = [], name = [], itemTypes = [];
 
+        static ItemListData() => StaticResets.Register(typeof(ItemListData).FullName!, Reset);
+
         internal static void Reset()
         {
             amountList = [];

@@ -13,6 +13,8 @@ public sealed partial class Teen_Patti
     public static class sidePotClass
     {
         public static double[] sidePots = [];
+
+        static sidePotClass() => StaticResets.Register(typeof(sidePotClass).FullName!, () => sidePots = []);
     }
 
     /// <summary>The side-pot keys of the last "Winner", as split for the chip moves.</summary>

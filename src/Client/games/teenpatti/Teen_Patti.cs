@@ -271,6 +271,12 @@ public sealed partial class Teen_Patti : Component
         yield return new WaitForSeconds(1);
     }
 
+    static Teen_Patti() => StaticResets.Register(typeof(Teen_Patti).FullName!, () =>
+    {
+        ResetForTests();
+        ResetServicesForTests();
+    });
+
     internal static void ResetForTests()
     {
         Instance = teen_patti = null;
@@ -286,6 +292,5 @@ public sealed partial class Teen_Patti : Component
         sideShow_senderId = sideShow_recieverId = 0;
         SideShowAcceptReject_b = false;
         dataWinnerLoad = new();
-        sidePotClass.sidePots = [];
     }
 }

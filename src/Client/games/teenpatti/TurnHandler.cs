@@ -226,6 +226,8 @@ public sealed class TurnHandler : Component
         if (ChaalStake != null) ChaalStake.Value = text;
     }
 
+    static TurnHandler() => StaticResets.Register(typeof(TurnHandler).FullName!, ResetForTests);
+
     internal static void ResetForTests()
     {
         instance = null;

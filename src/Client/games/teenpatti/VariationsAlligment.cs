@@ -153,6 +153,8 @@ public sealed class VariationsAlligment : Component
         edition.Send();
     }
 
+    static VariationsAlligment() => StaticResets.Register(typeof(VariationsAlligment).FullName!, ResetForTests);
+
     internal static void ResetForTests()
     {
         instance = null;

@@ -194,7 +194,7 @@ public sealed class CommonAutoResponse : Component
     private static void Fault(string cmd, ParamObject? p, string what)
     {
         var dump = SFSExt.GetDumpFull(p);
-        Log.Warning($"CommonAutoResponse: \"{cmd}\" not handled: {what}");
+        CommandLog.Failed($"CommonAutoResponse: \"{cmd}\" not handled: {what}");
         ExceptionLogs_Send.SendException_Common(cmd + " Response Params:" + dump, "", "", ClientPlatform.clientPlatformName, SFS.currentZone, what);
     }
 

@@ -6,8 +6,6 @@ namespace Client.Games.Draw.ZovivuDizeroTimer;
 /// <summary>The Zovivu Dizero timer edition's player store: identity and the balance the board spends.</summary>
 public static class UserStatics
 {
-    static UserStatics() => StaticResets.Register("ZovivuDizeroTimer.UserStatics", ResetForTests);
-
     /// <summary>The login name; the reconnect login uses it.</summary>
     public static readonly ObservableVar<string> username = new("");
 
@@ -25,6 +23,8 @@ public static class UserStatics
     public static readonly ObservableVar<Engine.Rendering.Sprite?> avatarSprite = new();
 
     public static string superAdminMessage = "";
+
+    static UserStatics() => StaticResets.Register(typeof(UserStatics).FullName!, ResetForTests);
 
     internal static void ResetForTests()
     {

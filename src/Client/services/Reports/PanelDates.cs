@@ -1,5 +1,5 @@
-using Engine;
 using Engine.UI;
+using Engine;
 
 namespace Client.Games.Draw;
 
@@ -10,8 +10,6 @@ namespace Client.Games.Draw;
 /// </summary>
 public sealed class PanelDates
 {
-    static PanelDates() => StaticResets.Register(nameof(PanelDates), ResetAll);
-
     private static readonly List<PanelDates> All = new();
 
     private readonly bool _startEmpty;
@@ -94,6 +92,8 @@ public sealed class PanelDates
         calenderType = "";
         fromDateText = toDateText = resultDateText = null;
     }
+
+    static PanelDates() => StaticResets.Register(typeof(PanelDates).FullName!, ResetAll);
 
     internal static void ResetAll()
     {

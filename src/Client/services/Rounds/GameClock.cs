@@ -16,8 +16,6 @@ namespace Client.Games.Draw;
 /// </remarks>
 public sealed class GameClock : Component
 {
-    static GameClock() => StaticResets.Register(nameof(GameClock), ResetForTests);
-
     public const string ObjectName = "GameClock";
 
     private sealed class Entry(ClockEvent e, double dueAt)
@@ -135,6 +133,8 @@ public sealed class GameClock : Component
     }
 
     private static DateTime Truncate(DateTime t) => new(t.Ticks - t.Ticks % TimeSpan.TicksPerSecond, t.Kind);
+
+    static GameClock() => StaticResets.Register(typeof(GameClock).FullName!, ResetForTests);
 
     internal static void ResetForTests()
     {

@@ -13,8 +13,6 @@ namespace Client.Games.Draw;
 /// </summary>
 public sealed class UIClock : Component
 {
-    static UIClock() => StaticResets.Register(nameof(UIClock), ResetForTests);
-
     public const string TickSound = "tick";
 
     /// <summary>The reference time; year 1 (the empty date-time) shows the time of day.</summary>
@@ -122,6 +120,8 @@ public sealed class UIClock : Component
         }
         return sb.ToString();
     }
+
+    static UIClock() => StaticResets.Register(typeof(UIClock).FullName!, ResetForTests);
 
     internal static void ResetForTests() => currentTime = "";
 }

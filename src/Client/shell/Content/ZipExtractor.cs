@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.IO.Compression;
+using System.IO.Hashing;
 using Engine;
 
 namespace Client.Shell;
@@ -372,12 +373,14 @@ public static class ZipExtractor
     {
         public long Declared { get; } = declared;
         public uint DeclaredCrc { get; } = declaredCrc;
-        public uint Crc { get; private set; }
+        private readonly Crc32 _crc = new();
+
+        public uint Crc => _crc.GetCurrentHashAsUInt32();
 
         public override int Read(byte[] buffer, int offset, int count)
         {
             int n = inner.Read(buffer, offset, count);
-            if (n > 0) Crc = Crc32.Append(Crc, buffer.AsSpan(offset, n));
+            if (n > 0) _crc.Append(buffer.AsSpan(offset, n));
             return n;
         }
 

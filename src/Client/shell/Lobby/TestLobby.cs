@@ -254,7 +254,7 @@ public sealed partial class TestLobby : Component
         }
         catch (Exception e)
         {
-            Log.Warning($"Lobby: the command \"{cmd}\" could not be handled: {e.Message}");
+            CommandLog.Failed($"Lobby: the command \"{cmd}\" could not be handled: {e.Message}");
         }
     }
 
@@ -287,7 +287,7 @@ public sealed partial class TestLobby : Component
         if (!LaunchReplies.Contains(cmd)) return;
         if (LaunchReplyReceived != null) LaunchReplyReceived(cmd, p);
         else if (CasinoLaunch.IsDispatched(cmd)) Casino.OnReply(cmd, p);
-        else Log.Info($"Lobby: the reply \"{cmd}\" is not taken up by a game launch.");
+        else CommandLog.Dropped($"Lobby: the reply \"{cmd}\" is not taken up by a game launch.");
     }
 
     /// <summary>Another device took the session: flags for the login screen, "Logout" to the server, and back to the login.</summary>

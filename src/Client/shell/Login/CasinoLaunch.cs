@@ -316,7 +316,7 @@ public sealed class CasinoLaunch : ILaunchRoad
         try { step(); }
         catch (Exception e)
         {
-            Log.Error("Error " + e.Message);
+            CommandLog.Failed("Error " + e.Message);
             _screen.CasinoReplyBroken(e);
         }
     }

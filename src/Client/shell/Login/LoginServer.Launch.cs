@@ -85,7 +85,7 @@ public sealed partial class LoginServer : ILaunchScreen
         }
         catch (Exception e)
         {
-            Log.Error("Error " + e.Message);
+            CommandLog.Failed("Error " + e.Message);
             SceneKey.Open(SceneKey.Lobby);
         }
     }

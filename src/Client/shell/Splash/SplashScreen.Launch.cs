@@ -59,7 +59,7 @@ public sealed partial class SplashScreen : ILaunchScreen
         }
         catch (Exception e)
         {
-            Log.Error("Error " + e.Message);
+            CommandLog.Failed("Error " + e.Message);
             SFS.Disconnect();
             DirectLaunch.OpenLobby();
         }

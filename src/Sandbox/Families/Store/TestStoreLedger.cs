@@ -1,3 +1,4 @@
+using System.Buffers.Text;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json.Nodes;
@@ -52,11 +53,11 @@ public sealed class TestStoreLedger
             var time = _now().UtcDateTime.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture);
             var orderId = "TS." + n.ToString("D6", System.Globalization.CultureInfo.InvariantCulture);
             var payload = new JsonObject { ["order_id"] = orderId, ["product"] = product, ["user_id"] = userId, ["time"] = time }.ToJsonString();
-            var body = Base64Url(Encoding.UTF8.GetBytes(payload));
+            var body = Base64Url.EncodeToString(Encoding.UTF8.GetBytes(payload));
             var order = new Order
             {
                 OrderId = orderId, TransactionId = "T" + n.ToString(System.Globalization.CultureInfo.InvariantCulture), Product = product,
-                UserId = userId, PurchaseDate = time, Receipt = body + "." + Base64Url(Sign(body)),
+                UserId = userId, PurchaseDate = time, Receipt = body + "." + Base64Url.EncodeToString(Sign(body)),
             };
             _orders[orderId] = order;
             return order;
@@ -92,7 +93,7 @@ public sealed class TestStoreLedger
         if (dot <= 0 || dot == receipt.Length - 1) return null;
         var body = receipt[..dot];
         byte[] signature;
-        try { signature = FromBase64Url(receipt[(dot + 1)..]); }
+        try { signature = Base64Url.DecodeFromChars(receipt.AsSpan(dot + 1)); }
         catch (FormatException) { return null; }
         byte[] expected;
         lock (_gate)
@@ -103,7 +104,7 @@ public sealed class TestStoreLedger
         if (!CryptographicOperations.FixedTimeEquals(expected, signature)) return null;
         try
         {
-            if (JsonNode.Parse(FromBase64Url(body)) is not JsonObject o) return null;
+            if (JsonNode.Parse(Base64Url.DecodeFromChars(body)) is not JsonObject o) return null;
             return new ReceiptFacts(o["order_id"]?.GetValue<string>() ?? "", o["product"]?.GetValue<string>() ?? "",
                 o["user_id"]?.GetValue<int>() ?? 0, o["time"]?.GetValue<string>() ?? "");
         }
@@ -129,13 +130,5 @@ public sealed class TestStoreLedger
     {
         _key ??= RandomNumberGenerator.GetBytes(32);
         return HMACSHA256.HashData(_key, Encoding.ASCII.GetBytes(body));
-    }
-
-    private static string Base64Url(byte[] bytes) => Convert.ToBase64String(bytes).TrimEnd('=').Replace('+', '-').Replace('/', '_');
-
-    private static byte[] FromBase64Url(string text)
-    {
-        var s = text.Replace('-', '+').Replace('_', '/');
-        return Convert.FromBase64String(s + new string('=', (4 - s.Length % 4) % 4));
     }
 }

@@ -109,6 +109,9 @@ public sealed class TableBadInputTests : TableTest
             Assert.False(Table.sideShowPanel!.ActiveSelf);
         }
         if (log != null) Assert.True(Host.Logs.Contains(log), "no log line: " + log);
+        // A failing row logs at the level of every other dispatcher, the lobby's included.
+        if (log?.Contains("failed and is dropped") == true)
+            Assert.Contains(Host.Logs.Lines, l => l.Level == CommandLog.FailedLevel && l.Message.Contains(log));
         if (report != null)
         {
             Until(() => !Sandbox.State.ExceptionReports.IsEmpty, "a report");

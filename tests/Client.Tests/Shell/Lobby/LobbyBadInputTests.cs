@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Client.Net;
 using Client.Shell;
 using Engine.Hosting;
+using Platform.GameServer;
 using Sandbox;
 
 namespace Client.Tests.Shell.Lobby;
@@ -114,5 +115,18 @@ public sealed class LobbyBadInputTests : LobbyTest
         // Still usable: the music switch answers.
         Host.Click(LobbyScene.MusicButton);
         Assert.True(Host.IsActive(LobbyScene.SoundOff));
+    }
+
+    [Fact]
+    public void FailingPush_IsLoggedAtTheLevelOfEveryDispatcher_AndTheBalanceStays()
+    {
+        var lobby = Open();
+        Pump(() => CallsOf("get_userbal_v2") > 0 && !Host.IsActive(LobbyScene.LoaderNode), "the lobby's calls");
+        var shown = Host.TextOf(LobbyScene.BalanceNode);
+
+        lobby.OnExtensionResponseReceived("UserBalance", new ParamObject(), null);
+
+        Assert.Contains(Host.Logs.Lines, l => l.Level == CommandLog.FailedLevel && l.Message.Contains("\"UserBalance\" could not be handled"));
+        Assert.Equal(shown, Host.TextOf(LobbyScene.BalanceNode));
     }
 }

@@ -5,16 +5,16 @@ namespace Client.Games.Cards.AndarBahar;
 /// <summary>What the Andar Bahar Timer agent panel keeps for claim tickets, and its print flag.</summary>
 public static class AndarBaharAgentInfoPanel
 {
-    static AndarBaharAgentInfoPanel() => StaticResets.Register(nameof(AndarBaharAgentInfoPanel), () =>
-    {
-        LoadClaim.Reset();
-        isPrint = false;
-    });
-
     public static readonly ClaimData LoadClaim = new();
 
     /// <summary>The panel's print flag.</summary>
     public static bool isPrint;
+
+    static AndarBaharAgentInfoPanel() => StaticResets.Register(typeof(AndarBaharAgentInfoPanel).FullName!, () =>
+    {
+        LoadClaim.Reset();
+        isPrint = false;
+    });
 
     /// <summary>Reprints the ticket already put into the single-ticket record when the print flag is on.</summary>
     public static void OnReprint()

@@ -6,10 +6,10 @@ namespace Client.Games.Draw.Printing;
 /// <summary>The Andar Bahar Timer agent's ticket printer, over that screen's ticket and claim records.</summary>
 public sealed class AndarBaharPrinting() : AndarBaharTicketPrinter(AndarbaharGameplayServerEvents.LoadSingleTicketData, AndarBaharAgentInfoPanel.LoadClaim)
 {
-    static AndarBaharPrinting() => StaticResets.Register(nameof(AndarBaharPrinting), () => instance = null);
-
     /// <summary>The printer of the Andar Bahar screen being shown.</summary>
     public static AndarBaharPrinting? instance;
+
+    static AndarBaharPrinting() => StaticResets.Register(typeof(AndarBaharPrinting).FullName!, () => instance = null);
 
     public override void OnEnable() => instance = this;
 }

@@ -5,9 +5,9 @@ namespace Client.Games.Cards.AndarBahar;
 /// <summary>The Andar Bahar Timer agent's ticket record, filled ticket by ticket from "BetPlacedAgent" or a reprinted row.</summary>
 public static class AndarbaharGameplayServerEvents
 {
-    static AndarbaharGameplayServerEvents() => StaticResets.Register(nameof(AndarbaharGameplayServerEvents), () => LoadSingleTicketData.Reset());
-
     public static readonly SingleTicketData LoadSingleTicketData = new();
+
+    static AndarbaharGameplayServerEvents() => StaticResets.Register(typeof(AndarbaharGameplayServerEvents).FullName!, () => LoadSingleTicketData.Reset());
 
     /// <summary>One agent ticket.</summary>
     public sealed class SingleTicketData

@@ -1,5 +1,6 @@
 using Client.Games.Draw.Tickets;
 using Client.Net;
+using Engine;
 
 namespace Client.Games.Draw.DudezEzade;
 
@@ -14,6 +15,20 @@ public static class HorseGameplayServerEvents
     public static readonly HorseCurrentBets LoadCurrentBets = new();
     public static readonly ReportRecord LoadReportData = new();
     public static readonly StoredBets Bets = new();
+
+    static HorseGameplayServerEvents() => StaticResets.Register(typeof(HorseGameplayServerEvents).FullName!, () =>
+    {
+        LoadBetPlacedData.ticketId = LoadBetPlacedData.sessionId = LoadBetPlacedData.ticketTime = LoadBetPlacedData.drawTime = LoadBetPlacedData.agentId = "";
+        LoadBetPlacedData.totalPoints = 0;
+        LoadBetPlacedData.betNumber = [];
+        LoadBetPlacedData.bets = [];
+        LoadBetPlacedData.horseName = [];
+        LoadClaim.Clear();
+        LoadCurrentBets.betAmount = [];
+        LoadCurrentBets.totalBets = [];
+        LoadReportData.Clear();
+        Bets.Reset();
+    });
 
     /// <summary>Prints the bet record's ticket.</summary>
     public static void OnPrint() => Printing.Printing.instance?.OnBetStored();

@@ -127,5 +127,7 @@ public sealed class PrintReportData : Component
         return page;
     }
 
+    static PrintReportData() => StaticResets.Register(typeof(PrintReportData).FullName!, ResetStatics);
+
     internal static void ResetStatics() => LastPage = null;
 }

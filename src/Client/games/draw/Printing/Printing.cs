@@ -1,3 +1,6 @@
+using Engine;
+using Platform.Printing;
+
 namespace Client.Games.Draw.Printing;
 
 /// <summary>
@@ -20,11 +23,11 @@ public sealed class Printing : ZaruvTicketPrinter
 
     public override void OnEnable() => instance = this;
 
-    /// <summary>Forgets the draw screens' printers between tests.</summary>
+    /// <summary>Forgets the screen's printer between tests (the page set-up is the shared printer's).</summary>
+    static Printing() => StaticResets.Register(typeof(Printing).FullName!, ResetStatics);
+
     internal static void ResetStatics()
     {
         instance = null;
-        RozizPrinting.instance = null;
-        SCDarkPrinting.instance = null;
     }
 }

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Client.Games.Draw.Printing;
 
 /// <summary>
@@ -8,6 +10,8 @@ public sealed class RozizPrinting : DrawTicketPrinter
 {
     /// <summary>The printer of the Roziz screen being shown.</summary>
     public static RozizPrinting? instance;
+
+    static RozizPrinting() => StaticResets.Register(typeof(RozizPrinting).FullName!, () => instance = null);
 
     private static readonly PrinterTable Table = new(
         Wheel(TicketFile.Roziz, RozizGameplayServerEvents.LoadBetPlacedData, RozizGameplayServerEvents.LoadClaim, RozizGameplayServerEvents.ClearStoredBets),

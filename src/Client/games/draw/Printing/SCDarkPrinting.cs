@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Client.Games.Draw.Printing;
 
 /// <summary>
@@ -13,6 +15,8 @@ public sealed class SCDarkPrinting : ZaruvTicketPrinter
 
     /// <summary>The printer of the dark-theme screen being shown.</summary>
     public static SCDarkPrinting? instance;
+
+    static SCDarkPrinting() => StaticResets.Register(typeof(SCDarkPrinting).FullName!, () => instance = null);
 
     private static readonly PrinterTable Table = new(
         Wheel(TicketFile.Joker, SCDark__GamePlayServerEvents.LoadBetPlacedData, SCDark__GamePlayServerEvents.LoadClaim, SCDark__GamePlayServerEvents.ClearStoredBets),

@@ -1,4 +1,5 @@
 using Client.Games.Draw.Tickets;
+using Engine;
 
 namespace Client.Games.Draw.ZovivuDizero;
 
@@ -7,4 +8,10 @@ public static class GameplayServerEvents
 {
     public static readonly BetTicketRecord LoadBetPlacedData = new();
     public static readonly ClaimRecord LoadClaim = new();
+
+    static GameplayServerEvents() => StaticResets.Register(typeof(GameplayServerEvents).FullName!, () =>
+    {
+        LoadBetPlacedData.Clear();
+        LoadClaim.Clear();
+    });
 }

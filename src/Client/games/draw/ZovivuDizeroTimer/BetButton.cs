@@ -254,6 +254,9 @@ public sealed class BetButtonRemoveArea : Component, IPointerClickHandler
 public sealed class BetContextMenu : Component
 {
     public static BetContextMenu? instance;
+
+    static BetContextMenu() => StaticResets.Register(typeof(BetContextMenu).FullName!, () => instance = null);
+
     public static float offset;
 
     public BetButton? betButton;
@@ -321,6 +324,8 @@ public sealed class BetContextMenu : Component
 public sealed class BetDetailContext : Component
 {
     public static BetDetailContext? instance;
+
+    static BetDetailContext() => StaticResets.Register(typeof(BetDetailContext).FullName!, () => instance = null);
 
     /// <summary>Seconds an opening stays shown.</summary>
     public float showSeconds = 0.1f;

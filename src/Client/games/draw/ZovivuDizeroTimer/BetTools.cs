@@ -89,6 +89,8 @@ public sealed class BetMultiplier : Component
 
     public void DefaultChipSelection() => OnSessionStarted();
 
+    static BetMultiplier() => StaticResets.Register(typeof(BetMultiplier).FullName!, ResetForTests);
+
     internal static void ResetForTests()
     {
         Instance = null;
@@ -274,6 +276,8 @@ public sealed class BetWinAmount : Component
     /// <summary>A number in plain decimal text (150, 12.5).</summary>
     public static string Plain(double v) => v.ToString("0.############", CultureInfo.InvariantCulture);
 
+    static BetWinAmount() => StaticResets.Register(typeof(BetWinAmount).FullName!, ResetForTests);
+
     internal static void ResetForTests() => instance = null;
 }
 
@@ -318,6 +322,8 @@ public sealed class BetHistoryItem : Component
     {
         if (text.IsAlive()) text.Value = value;
     }
+
+    static BetHistoryItem() => StaticResets.Register(typeof(BetHistoryItem).FullName!, ResetForTests);
 
     internal static void ResetForTests() => OnGetSession = null;
 }

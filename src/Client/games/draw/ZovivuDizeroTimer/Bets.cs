@@ -523,6 +523,8 @@ public sealed class Bets : Component
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
+    static Bets() => StaticResets.Register(typeof(Bets).FullName!, ResetForTests);
+
     internal static void ResetForTests()
     {
         foreach (var c in All) c.Reset();

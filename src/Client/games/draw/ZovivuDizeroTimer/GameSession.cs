@@ -43,6 +43,8 @@ public sealed class GameSession : Component
 
     public static void StartSession() => Started?.Invoke();
 
+    static GameSession() => StaticResets.Register(typeof(GameSession).FullName!, ResetForTests);
+
     internal static void ResetForTests()
     {
         Started = null;

@@ -490,6 +490,8 @@ public sealed class GameplayServerEvents : Component
         SFS.Disconnect();
     }
 
+    static GameplayServerEvents() => StaticResets.Register(typeof(GameplayServerEvents).FullName!, ResetForTests);
+
     internal static void ResetForTests()
     {
         Instance = null;

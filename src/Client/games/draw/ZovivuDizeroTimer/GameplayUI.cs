@@ -456,6 +456,8 @@ public sealed class GameplayUI : Component
             if (t.IsAlive()) t.Value = value;
     }
 
+    static GameplayUI() => StaticResets.Register(typeof(GameplayUI).FullName!, ResetForTests);
+
     internal static void ResetForTests()
     {
         instance_ = null;

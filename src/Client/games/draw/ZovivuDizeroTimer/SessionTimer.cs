@@ -76,6 +76,8 @@ public sealed class SessionTimer : Component
 
     public static void RemoveFire() => fire = false;
 
+    static SessionTimer() => StaticResets.Register(typeof(SessionTimer).FullName!, ResetForTests);
+
     internal static void ResetForTests()
     {
         instance = null;

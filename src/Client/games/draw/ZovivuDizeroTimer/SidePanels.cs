@@ -85,6 +85,8 @@ public sealed class HistoryData : Component
         }
     }
 
+    static HistoryData() => StaticResets.Register(typeof(HistoryData).FullName!, ResetForTests);
+
     internal static void ResetForTests() => requests = 0;
 }
 
@@ -99,6 +101,8 @@ public sealed class SessionReport : Component
     }
 
     public static string sessionReportId = "";
+
+    static SessionReport() => StaticResets.Register(typeof(SessionReport).FullName!, () => sessionReportId = "");
 
     public Node? sessionTemplate, sessionParent, sessionPopUp, dataMessage;
 

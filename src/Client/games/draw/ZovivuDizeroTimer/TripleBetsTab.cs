@@ -116,6 +116,8 @@ public sealed class TripleBetsTab : Component
         UpdateIndicator();
     }
 
+    static TripleBetsTab() => StaticResets.Register(typeof(TripleBetsTab).FullName!, ResetForTests);
+
     internal static void ResetForTests()
     {
         canBlink = true;

@@ -307,6 +307,8 @@ public sealed class Wheels : Component
         HistoryUpdated?.Invoke();
     }
 
+    static Wheels() => StaticResets.Register(typeof(Wheels).FullName!, ResetForTests);
+
     internal static void ResetForTests()
     {
         instance = null;

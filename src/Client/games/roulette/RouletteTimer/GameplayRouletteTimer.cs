@@ -6,7 +6,7 @@ namespace Client.Games.Roulette.RouletteTimer;
 /// <summary>The timer roulette's ticket record, filled from a current-bet row by the ticket panel's reprint.</summary>
 public static class GameplayRouletteTimer
 {
-    static GameplayRouletteTimer() => StaticResets.Register(nameof(GameplayRouletteTimer), () => LoadBetPlacedData.Clear());
-
     public static readonly BetTicketRecord LoadBetPlacedData = new();
+
+    static GameplayRouletteTimer() => StaticResets.Register(typeof(GameplayRouletteTimer).FullName!, () => LoadBetPlacedData.Clear());
 }

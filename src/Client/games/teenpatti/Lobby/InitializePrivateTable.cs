@@ -141,6 +141,8 @@ public sealed class InitializePrivateTable : Component
         LobbyServer.instance?.SetExpiryValid(valid);
     }
 
+    static InitializePrivateTable() => StaticResets.Register(typeof(InitializePrivateTable).FullName!, ResetForTests);
+
     internal static void ResetForTests()
     {
         expireHr = 0;

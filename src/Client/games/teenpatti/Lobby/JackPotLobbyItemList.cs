@@ -104,5 +104,7 @@ public sealed class JackPotLobbyItemList : Component
         return row;
     }
 
+    static JackPotLobbyItemList() => StaticResets.Register(typeof(JackPotLobbyItemList).FullName!, ResetForTests);
+
     internal static void ResetForTests() => JackPotLobbyitemclick = null;
 }

@@ -136,7 +136,7 @@ public sealed class PanelManager : Component
             try { handler(p); }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
-                Log.Exception(e, $"Lobby frame: the reply \"{cmd}\" could not be handled");
+                CommandLog.Failed($"Lobby frame: the reply \"{cmd}\" could not be handled: {e}");
             }
         });
 

@@ -66,5 +66,7 @@ public sealed class TeenPatti_SmallTableManager : Component
         return table;
     }
 
+    static TeenPatti_SmallTableManager() => StaticResets.Register(typeof(TeenPatti_SmallTableManager).FullName!, ResetForTests);
+
     internal static void ResetForTests() => onSmallTable_PlayButtonClick = null;
 }

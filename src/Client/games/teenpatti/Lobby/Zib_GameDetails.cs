@@ -159,5 +159,7 @@ public sealed class Zib_GameDetails : Component
         return row;
     }
 
+    static Zib_GameDetails() => StaticResets.Register(typeof(Zib_GameDetails).FullName!, ResetForTests);
+
     internal static void ResetForTests() => OnPlayNowClick_TeenPatti_New = null;
 }
