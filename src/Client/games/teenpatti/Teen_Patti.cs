@@ -12,7 +12,7 @@ namespace Client.Games.TeenPatti;
 /// once the snapshot "Info" has come, dispatches every table command through its command table,
 /// and sends the table's requests (bets, See, the logout). One is live at a time.
 /// </summary>
-public sealed partial class Teen_Patti : Component
+public sealed partial class Teen_Patti : TableController<Teen_Patti>
 {
     public const string NoLimit = "no_limit";
     public const string JoinFailedToast = "The table could not be entered. Please try again.";
