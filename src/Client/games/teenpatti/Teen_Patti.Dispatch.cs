@@ -1,4 +1,5 @@
 using Client.Net;
+using Contracts.TeenPatti;
 using Engine;
 using Platform.GameServer;
 
@@ -20,19 +21,19 @@ public sealed partial class Teen_Patti
     {
         return
         [
-            new("Info", Gate.AnyTime, (t, p) =>
+            new(TeenPattiCommands.Info, Gate.AnyTime, (t, p) =>
             {
                 t.View?.seatPlayerAdded.Clear();
                 t.infoRecived = true;
                 t.HandleInfo(p);
             }),
-            new("JoinIn", AfterInfo, (t, p) =>
+            new(TeenPattiCommands.JoinIn, AfterInfo, (t, p) =>
             {
                 if (ConnectionRetryRoulette.closeCards && t.View is { } v) foreach (var s in v.seats) s.StopTurnAnniamtion();
                 if (t.View is { } view) view.isStanding = false;
                 t.HandleJoinIn(p);
             }),
-            new("PlayersInfo", AfterInfo, (t, p) =>
+            new(TeenPattiCommands.PlayersInfo, AfterInfo, (t, p) =>
             {
                 if (!p.GetBool("status"))
                 {
@@ -45,47 +46,47 @@ public sealed partial class Teen_Patti
                 t.HandlePlayerAvatar(p);
                 t.AfterPlayersInfo(p);
             }),
-            new("GameAndPlayersInfo", AfterInfo, (t, p) =>
+            new(TeenPattiCommands.GameAndPlayersInfo, AfterInfo, (t, p) =>
             {
                 if (!t.playerInfoRecived) { Log.Debug("Teen Patti: \"GameAndPlayersInfo\" before any \"PlayersInfo\"; ignored"); return; }
                 t.HandleGameAndPlayerInfo(p);
                 t.HandleGameAndPlayersinfoForStandUp(p);
             }),
-            new("BootDeducted", AfterInfo, (t, p) =>
+            new(TeenPattiCommands.BootDeducted, AfterInfo, (t, p) =>
             {
                 t.HandleRestart();
                 t.ShowPlayerWaitMsg = false;
                 t.HandleBootDeducted(p);
             }),
-            new("PlayerCards", AfterInfo, (t, p) => t.PlayerCardsRow(p), LogWhenGated: false, WhenGated: (t, p) => t.PlayerCardsBeforeInfo(p)),
-            new("reconnectPlrCard", AfterInfo, (t, p) => t.HandlePlayersCards(p), "reconnectPlrCard"),
-            new("SeenPlayer", AfterInfo, (t, p) => t.HandleSeenPlayer(p)),
-            new("CommunityCards", AfterInfo, (t, p) => t.HandleCommunityCard(p), "CommunityCards"),
-            new("JokerCards", Gate.AnyTime, (t, p) => t.HandleJokerCards(p)),
+            new(TeenPattiCommands.PlayerCards, AfterInfo, (t, p) => t.PlayerCardsRow(p), LogWhenGated: false, WhenGated: (t, p) => t.PlayerCardsBeforeInfo(p)),
+            new(TeenPattiCommands.ReconnectPlayerCards, AfterInfo, (t, p) => t.HandlePlayersCards(p), "reconnectPlrCard"),
+            new(TeenPattiCommands.SeenPlayer, AfterInfo, (t, p) => t.HandleSeenPlayer(p)),
+            new(TeenPattiCommands.CommunityCards, AfterInfo, (t, p) => t.HandleCommunityCard(p), "CommunityCards"),
+            new(TeenPattiCommands.JokerCards, Gate.AnyTime, (t, p) => t.HandleJokerCards(p)),
             // The revolving joker's open card goes into the same joker slots.
-            new("RevolvingJokerCards", AfterInfo, (t, p) => t.HandleJokerCards(p)),
-            new("ReplacePlayerCards", AfterInfo, (t, p) => t.ReplacePlayerCards(p), "ReplacePlayerCards"),
-            new("TurnStatus", AfterInfo, (t, p) => t.TurnStatusRow(p), "TURN_STATUS",
+            new(TeenPattiCommands.RevolvingJokerCards, AfterInfo, (t, p) => t.HandleJokerCards(p)),
+            new(TeenPattiCommands.ReplacePlayerCards, AfterInfo, (t, p) => t.ReplacePlayerCards(p), "ReplacePlayerCards"),
+            new(TeenPattiCommands.TurnStatus, AfterInfo, (t, p) => t.TurnStatusRow(p), "TURN_STATUS",
                 PreGate: (_, p) => Log.Debug("Teen Patti: TurnStatus for " + (p.GetUtfString("whoseTurn") ?? "nobody")), LogWhenGated: false),
-            new("PlayerBet", AfterInfo, (t, p) => t.PlayerBetRow(p)),
-            new("BetPlaced", AfterInfo, (t, p) => t.BetPlacedRow(p), PreGate: (_, _) => isBetPlaced = false),
-            new("RoundOver", AfterInfo, (t, p) => t.View?.StopAllTurn()),
-            new("BettingRoundIsOver", AfterInfo, (t, p) => { }),
-            new("SideShowRequest", AfterInfo, (t, p) => HandleSideShow(p)),
-            new("SendSideShowRequest", Gate.AnyTime, (t, p) => t.HandleSendSideShowRequest(p), "SEND_SIDESHOW_REQUEST"),
-            new("SideShowRequestAcceptOrReject", Gate.AnyTime, (t, p) => t.HandleSideShowAnswer(p), "SideShowRequestAcceptOrReject"),
-            new("SideShowCards", AfterInfo, (t, p) => t.SideShowCards(p), "SIDE_SHOW_CARDS"),
-            new("VariationType", AfterInfo, (t, p) => t.HandleVariationType(p)),
-            new("VariationTypeChooseByUser", Gate.AnyTime, (t, p) => t.HandleSelectedVariation(p)),
-            new("SidePot", AfterInfo, (t, p) => t.HandlePlayerSidePot(p)),
-            new("Winner", AfterInfo, (t, p) =>
+            new(TeenPattiCommands.PlayerBet, AfterInfo, (t, p) => t.PlayerBetRow(p)),
+            new(TeenPattiCommands.BetPlaced, AfterInfo, (t, p) => t.BetPlacedRow(p), PreGate: (_, _) => isBetPlaced = false),
+            new(TeenPattiCommands.RoundOver, AfterInfo, (t, p) => t.View?.StopAllTurn()),
+            new(TeenPattiCommands.BettingRoundIsOver, AfterInfo, (t, p) => { }),
+            new(TeenPattiCommands.SideShowRequest, AfterInfo, (t, p) => HandleSideShow(p)),
+            new(TeenPattiCommands.SendSideShowRequest, Gate.AnyTime, (t, p) => t.HandleSendSideShowRequest(p), "SEND_SIDESHOW_REQUEST"),
+            new(TeenPattiCommands.SideShowRequestAcceptOrReject, Gate.AnyTime, (t, p) => t.HandleSideShowAnswer(p), "SideShowRequestAcceptOrReject"),
+            new(TeenPattiCommands.SideShowCards, AfterInfo, (t, p) => t.SideShowCards(p), "SIDE_SHOW_CARDS"),
+            new(TeenPattiCommands.VariationType, AfterInfo, (t, p) => t.HandleVariationType(p)),
+            new(TeenPattiCommands.VariationTypeChooseByUser, Gate.AnyTime, (t, p) => t.HandleSelectedVariation(p)),
+            new(TeenPattiCommands.SidePot, AfterInfo, (t, p) => t.HandlePlayerSidePot(p)),
+            new(TeenPattiCommands.Winner, AfterInfo, (t, p) =>
             {
                 t.sideShowPanel?.SetActive(false);
                 t.View?.StopAllTurn();
                 t.HandleSidePotOnWinner(p);
                 t.HandleWinner(p);
             }, PreGate: (_, _) => multiSidePot = false),
-            new("GameRestarted", AfterInfo, (t, p) =>
+            new(TeenPattiCommands.GameRestarted, AfterInfo, (t, p) =>
             {
                 myTurn = false;
                 if (p.GetInt("maintanance") == 1) { t.ShowMaintenance(p); return; }
@@ -93,30 +94,30 @@ public sealed partial class Teen_Patti
                 t.ShowPlayerWaitMsg = true;
                 t.HandleRestart();
             }),
-            new("WaitStatus", Gate.AnyTime, (t, p) => t.WaitStatusRow(p)),
-            new("UpdateAmountOfUser", AfterInfo, (t, p) => t.UpdateAmountOfUserRow(p)),
-            new("session", Gate.AnyTime, (t, p) => t.SessionRow(p)),
-            new("AIPlayerMessage", AfterInfo, (t, p) => { if (t.ShowPlayerWaitMsg) t.HandleAiPlayer(p); }),
-            new("StandUp", AfterInfo, (t, p) => t.StandUp(p)),
-            new("StandUpNext", AfterInfo, (t, p) => t.StandUpNext(p)),
-            new("QuickMatchRequest", AfterInfo, (t, p) => t.HandleQuickMatchRequest(p)),
-            new("GameTable", AfterInfo, (t, p) => t.HandleGameTable(p), "GameTable"),
-            new("LogoutUser", AfterInfo, (t, p) => HandleLogoutUser(p)),
-            new("PlayerDuplicateLogin", Gate.AnyTime, (t, p) => t.HandleDuplicateLogin(p), "PlayerDuplicateLogin"),
-            new("MaintenanceStatus", Gate.AnyTime, (t, p) =>
+            new(TeenPattiCommands.WaitStatus, Gate.AnyTime, (t, p) => t.WaitStatusRow(p)),
+            new(TeenPattiCommands.UpdateAmountOfUser, AfterInfo, (t, p) => t.UpdateAmountOfUserRow(p)),
+            new(TeenPattiCommands.Session, Gate.AnyTime, (t, p) => t.SessionRow(p)),
+            new(TeenPattiCommands.AIPlayerMessage, AfterInfo, (t, p) => { if (t.ShowPlayerWaitMsg) t.HandleAiPlayer(p); }),
+            new(TeenPattiCommands.StandUp, AfterInfo, (t, p) => t.StandUp(p)),
+            new(TeenPattiCommands.StandUpNext, AfterInfo, (t, p) => t.StandUpNext(p)),
+            new(TeenPattiCommands.QuickMatchRequest, AfterInfo, (t, p) => t.HandleQuickMatchRequest(p)),
+            new(TeenPattiCommands.GameTable, AfterInfo, (t, p) => t.HandleGameTable(p), "GameTable"),
+            new(TeenPattiCommands.LogoutUser, AfterInfo, (t, p) => HandleLogoutUser(p)),
+            new(TeenPattiCommands.PlayerDuplicateLogin, Gate.AnyTime, (t, p) => t.HandleDuplicateLogin(p), "PlayerDuplicateLogin"),
+            new(TeenPattiCommands.MaintenanceStatus, Gate.AnyTime, (t, p) =>
             {
                 if (p.GetInt("maintenance") == 1) t.ShowMaintenance(p);
             }),
-            new("UnPublishMessage", Gate.AnyTime, (t, p) => t.HandleUnPublish(p)),
-            new("UserHistory", Gate.AnyTime, (t, p) => t.HandleUserHistory(p), "UserHistory"),
-            new("ItemListGame", Gate.AnyTime, (t, p) => t.HandleItemListReply(p), "ITEM_LIST_GAME"),
-            new("GetItemsPrice", AfterInfo, (t, p) => Log.Debug("Teen Patti: GetItemsPrice " + SFSExt.GetDumpFull(p))),
-            new("GetPlayersBuys", AfterInfo, (t, p) => t.HandlePlayerBuy(p)),
-            new("PlayerItemsPurchase", AfterInfo, (t, p) => t.HandlePlayerPurchaseitem(p)),
-            new("ChangeDealer", Gate.AnyTime, (t, p) => t.HandleChangeDealer(p), "CHANGE_DEALER"),
-            new("GiftInfo", Gate.AnyTime, (t, p) => t.View?.GiftAnim(p)),
-            new("SendTip", Gate.AnyTime, (t, p) => t.HandleSendTip(p), "GIVE_TIP"),
-            new("GetTipRange", Gate.AnyTime, (t, p) => Log.Debug("Teen Patti: GetTipRange " + SFSExt.GetDumpFull(p))),
+            new(TeenPattiCommands.UnPublishMessage, Gate.AnyTime, (t, p) => t.HandleUnPublish(p)),
+            new(TeenPattiCommands.UserHistory, Gate.AnyTime, (t, p) => t.HandleUserHistory(p), "UserHistory"),
+            new(TeenPattiCommands.ItemListGame, Gate.AnyTime, (t, p) => t.HandleItemListReply(p), "ITEM_LIST_GAME"),
+            new(TeenPattiCommands.GetItemsPrice, AfterInfo, (t, p) => Log.Debug("Teen Patti: GetItemsPrice " + SFSExt.GetDumpFull(p))),
+            new(TeenPattiCommands.GetPlayersBuys, AfterInfo, (t, p) => t.HandlePlayerBuy(p)),
+            new(TeenPattiCommands.PlayerItemsPurchase, AfterInfo, (t, p) => t.HandlePlayerPurchaseitem(p)),
+            new(TeenPattiCommands.ChangeDealer, Gate.AnyTime, (t, p) => t.HandleChangeDealer(p), "CHANGE_DEALER"),
+            new(TeenPattiCommands.GiftInfo, Gate.AnyTime, (t, p) => t.View?.GiftAnim(p)),
+            new(TeenPattiCommands.SendTip, Gate.AnyTime, (t, p) => t.HandleSendTip(p), "GIVE_TIP"),
+            new(TeenPattiCommands.GetTipRange, Gate.AnyTime, (t, p) => Log.Debug("Teen Patti: GetTipRange " + SFSExt.GetDumpFull(p))),
         ];
     }
 

@@ -1,3 +1,4 @@
+using Contracts.TeenPatti;
 using System.Globalization;
 using System.Numerics;
 using Client.Net;
@@ -60,7 +61,7 @@ public sealed partial class Teen_Patti
             .PutDouble("giftValue", gift.amount)
             .PutUtfString("giftName", gift.giftName)
             .PutInt("clientId", MyInfo.clientId);
-        SFS.SendExtensionRequest("GiftInfo", p);
+        SFS.SendExtensionRequest(TeenPattiCommands.GiftInfo, p);
         View?.giftPanel?.SetActive(false);
     }
 
@@ -90,14 +91,14 @@ public sealed partial class Teen_Patti
             .PutInt("clientId", MyInfo.clientId)
             .PutUtfString("dealer_name", MyInfo.CurrentDealer ?? "")
             .PutDouble("amount", tip);
-        SFS.SendExtensionRequest("SendTip", p);
+        SFS.SendExtensionRequest(TeenPattiCommands.SendTip, p);
         tipAmount = tip;
     }
 
     /// <summary>Asks for a player's history; the answer opens the profile popup.</summary>
     public void GetPlayerProfile(int playerId, string playerName)
     {
-        SFS.SendExtensionRequest("UserHistory", new ParamObject().PutInt("userId", MyInfo.My_UserID).PutUtfString("userName", playerName ?? ""));
+        SFS.SendExtensionRequest(TeenPattiCommands.UserHistory, new ParamObject().PutInt("userId", MyInfo.My_UserID).PutUtfString("userName", playerName ?? ""));
         if (PlayerProfile.Instance.IsAlive()) PlayerProfile.Instance.sfsId = playerId;
     }
 

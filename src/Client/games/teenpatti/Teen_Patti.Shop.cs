@@ -1,5 +1,6 @@
 using Client.Net;
 using Client.UI;
+using Contracts.TeenPatti;
 using Engine;
 using Engine.UI;
 using Platform.GameServer;
@@ -64,7 +65,7 @@ public sealed partial class Teen_Patti
         }
         if (View is { } view) view.buyThemeBool = false;
         var p = new ParamObject().PutInt("userId", MyInfo.My_UserID).PutUtfString("category", category ?? "").PutInt("clientId", MyInfo.clientId);
-        SFS.SendExtensionRequest("ItemListGame", p);
+        SFS.SendExtensionRequest(TeenPattiCommands.ItemListGame, p);
     }
 
     /// <summary>"ItemListGame": a good list is stored and shown; maintenance shows its notice; anything else is only logged.</summary>
@@ -316,7 +317,7 @@ public sealed partial class Teen_Patti
             .PutUtfString("itemCat", type)
             .PutUtfString("UserName", MyInfo.My_UserName)
             .PutDouble("thDeAmount", amount);
-        SFS.SendExtensionRequest("PlayerItemsPurchase", p);
+        SFS.SendExtensionRequest(TeenPattiCommands.PlayerItemsPurchase, p);
         CancelInvoke(nameof(PurchaseTimedOut));
         Invoke(PurchaseTimedOut, PurchaseAnswerSeconds, nameof(PurchaseTimedOut));
     }
@@ -357,7 +358,7 @@ public sealed partial class Teen_Patti
     /// <summary>Asks for the item prices when the player is seated.</summary>
     public void GetThemeAndDealerPrice()
     {
-        if (TakesPart) SFS.SendExtensionRequest("GetItemsPrice", new ParamObject());
+        if (TakesPart) SFS.SendExtensionRequest(TeenPattiCommands.GetItemsPrice, new ParamObject());
     }
 
     /// <summary>"ChangeDealer": the table's dealer and theme as the server names them.</summary>

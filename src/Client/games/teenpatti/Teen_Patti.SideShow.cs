@@ -1,4 +1,5 @@
 using Client.Net;
+using Contracts.TeenPatti;
 using Engine;
 using Platform.GameServer;
 
@@ -78,7 +79,7 @@ public sealed partial class Teen_Patti
         PutId(p, "receiverId", sideShow_recieverId);
         p.PutBool("requestStatus", SideShowAcceptReject_b);
         p.PutInt("requestId", sideShow_requestId);
-        SFS.SendExtensionRequest("SideShowRequestAcceptOrReject", p);
+        SFS.SendExtensionRequest(TeenPattiCommands.SideShowRequestAcceptOrReject, p);
     }
 
     private static void PutId(ParamObject p, string key, long id)
@@ -126,7 +127,7 @@ public sealed partial class Teen_Patti
         }
     }
 
-    public void RequestForSideShow() => SFS.SendExtensionRequest("SideShowRequest", new ParamObject());
+    public void RequestForSideShow() => SFS.SendExtensionRequest(TeenPattiCommands.SideShowRequest, new ParamObject());
 
     public static void HandleSideShow(ParamObject p) => Log.Debug("Teen Patti: SideShowRequest " + SFSExt.GetDumpFull(p));
 

@@ -1,4 +1,5 @@
 using Client.Net;
+using Contracts.TeenPatti;
 using Engine;
 using Platform.GameServer;
 
@@ -27,7 +28,7 @@ public sealed partial class Teen_Patti
             view.isStanding = true;
         }
         ClickSound();
-        SFS.SendExtensionRequest("StandUp", new ParamObject());
+        SFS.SendExtensionRequest(TeenPattiCommands.StandUp, new ParamObject());
     }
 
     /// <summary>The "StandUp" answer: granted shows the sit-here control and ends the turn displays; refused restores the seat's state.</summary>
@@ -55,7 +56,7 @@ public sealed partial class Teen_Patti
     public void StandUpNext()
     {
         ClickSound();
-        SFS.SendExtensionRequest("StandUpNext", new ParamObject());
+        SFS.SendExtensionRequest(TeenPattiCommands.StandUpNext, new ParamObject());
     }
 
     /// <summary>The "StandUpNext" answer: for the own player, the seat is given up when the next hand is set up.</summary>

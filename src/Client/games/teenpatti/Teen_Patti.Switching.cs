@@ -1,6 +1,7 @@
 using Client.Net;
 using Client.Shell;
 using Client.UI;
+using Contracts.TeenPatti;
 using Engine;
 using Engine.Storage;
 using Engine.UI;

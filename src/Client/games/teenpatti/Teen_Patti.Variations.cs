@@ -1,4 +1,5 @@
 using Client.Net;
+using Contracts.TeenPatti;
 using Engine;
 using Platform.GameServer;
 
@@ -29,7 +30,7 @@ public sealed partial class Teen_Patti
 
     /// <summary>Sends the dealer's choice, <see cref="lastSelectedVariation"/>.</summary>
     public void SelectVariation() =>
-        SFS.SendExtensionRequest("VariationTypeChooseByUser", new ParamObject().PutUtfString("variationType", lastSelectedVariation));
+        SFS.SendExtensionRequest(TeenPattiCommands.VariationTypeChooseByUser, new ParamObject().PutUtfString("variationType", lastSelectedVariation));
 
     /// <summary>The variation of the round, as the server announces it.</summary>
     public void HandleSelectedVariation(ParamObject p)

@@ -1,3 +1,4 @@
+using Contracts.TeenPatti;
 using System.Collections;
 using Client.Net;
 using Client.UI;
@@ -218,7 +219,7 @@ public sealed partial class Teen_Patti : TableController<Teen_Patti>
         bool fromList = MyInfo.getTableFrom == "table";
         p.PutUtfString("moneyType", fromList ? MyInfo.moneyType_ ?? "" : "");
         if (fromList) p.PutInt("tableId", MyInfo.tableId_);
-        SFS.SendExtensionRequest("GameTable", p);
+        SFS.SendExtensionRequest(TeenPattiCommands.GameTable, p);
     }
 
     // ------------------------------------------------------------ the countdown and the waiting notice
