@@ -35,13 +35,13 @@ public sealed partial class Teen_Patti
             }),
             new(TeenPattiCommands.PlayersInfo, AfterInfo, (t, p) =>
             {
-                if (!p.GetBool("status"))
+                if (!p.GetBool(TeenPattiKeys.Status))
                 {
                     t.JoinNewRoom(SFS.currentRoom);
                     return;
                 }
                 t.playerInfoRecived = true;
-                if (p.GetInt("maintanance") == 1) { t.ShowMaintenance(p); return; }
+                if (p.GetInt(TeenPattiKeys.Maintanance) == 1) { t.ShowMaintenance(p); return; }
                 t.HandlePlayersInfo_(p);
                 t.HandlePlayerAvatar(p);
                 t.AfterPlayersInfo(p);
@@ -67,7 +67,7 @@ public sealed partial class Teen_Patti
             new(TeenPattiCommands.RevolvingJokerCards, AfterInfo, (t, p) => t.HandleJokerCards(p)),
             new(TeenPattiCommands.ReplacePlayerCards, AfterInfo, (t, p) => t.ReplacePlayerCards(p), "ReplacePlayerCards"),
             new(TeenPattiCommands.TurnStatus, AfterInfo, (t, p) => t.TurnStatusRow(p), "TURN_STATUS",
-                PreGate: (_, p) => Log.Debug("Teen Patti: TurnStatus for " + (p.GetUtfString("whoseTurn") ?? "nobody")), LogWhenGated: false),
+                PreGate: (_, p) => Log.Debug("Teen Patti: TurnStatus for " + (p.GetUtfString(TeenPattiKeys.WhoseTurn) ?? "nobody")), LogWhenGated: false),
             new(TeenPattiCommands.PlayerBet, AfterInfo, (t, p) => t.PlayerBetRow(p)),
             new(TeenPattiCommands.BetPlaced, AfterInfo, (t, p) => t.BetPlacedRow(p), PreGate: (_, _) => isBetPlaced = false),
             new(TeenPattiCommands.RoundOver, AfterInfo, (t, p) => t.View?.StopAllTurn()),
@@ -89,7 +89,7 @@ public sealed partial class Teen_Patti
             new(TeenPattiCommands.GameRestarted, AfterInfo, (t, p) =>
             {
                 myTurn = false;
-                if (p.GetInt("maintanance") == 1) { t.ShowMaintenance(p); return; }
+                if (p.GetInt(TeenPattiKeys.Maintanance) == 1) { t.ShowMaintenance(p); return; }
                 t.x = 0;
                 t.ShowPlayerWaitMsg = true;
                 t.HandleRestart();
@@ -143,7 +143,7 @@ public sealed partial class Teen_Patti
 
     private void ShowMaintenance(ParamObject p)
     {
-        if (maintenanceText != null) maintenanceText.Value = p.GetUtfString("message") ?? "";
+        if (maintenanceText != null) maintenanceText.Value = p.GetUtfString(TeenPattiKeys.Message) ?? "";
         maintenancePanel?.SetActive(true);
     }
 

@@ -71,12 +71,12 @@ public sealed partial class Teen_Patti
     /// <summary>"ItemListGame": a good list is stored and shown; maintenance shows its notice; anything else is only logged.</summary>
     public void HandleItemListReply(ParamObject p)
     {
-        if (p.GetInt("maintanance") == 1)
+        if (p.GetInt(TeenPattiKeys.Maintanance) == 1)
         {
             ShowMaintenance(p);
             return;
         }
-        if (!p.ContainsKey("dbResult") || !p.GetBool("dbResult"))
+        if (!p.ContainsKey(TeenPattiKeys.DbResult) || !p.GetBool(TeenPattiKeys.DbResult))
         {
             Log.Debug("Teen Patti: an item list without a good result: " + SFSExt.GetDumpFull(p));
             return;
@@ -153,7 +153,7 @@ public sealed partial class Teen_Patti
     {
         try
         {
-            if (p.GetBool("dbResult"))
+            if (p.GetBool(TeenPattiKeys.DbResult))
             {
                 proType = p.GetUtfStringArray("proType") ?? [];
                 boughtNames = p.GetUtfStringArray("name") ?? [];
@@ -338,16 +338,16 @@ public sealed partial class Teen_Patti
         CancelInvoke(nameof(PurchaseTimedOut));
         try
         {
-            if (!p.GetBool("dbResult"))
+            if (!p.GetBool(TeenPattiKeys.DbResult))
             {
-                View?.ShowToast(p.GetUtfString("message") is { Length: > 0 } m ? m : "The purchase failed.");
+                View?.ShowToast(p.GetUtfString(TeenPattiKeys.Message) is { Length: > 0 } m ? m : "The purchase failed.");
                 return;
             }
             buyscreen?.SetActive(false);
             applyButton?.SetActive(true);
             View?.gameplayScreenMenuManager?.ActivateMenuManager(1);
             View?.SetDealer();
-            View?.ShowToast(theme ? ThemeChangedToast : p.GetUtfString("message") ?? "");
+            View?.ShowToast(theme ? ThemeChangedToast : p.GetUtfString(TeenPattiKeys.Message) ?? "");
         }
         catch (Exception e)
         {
@@ -367,7 +367,7 @@ public sealed partial class Teen_Patti
         MyInfo.CurrentDealer = p.GetUtfString("currentDealer") ?? "";
         if (View?.dealerNameText is { } dn) dn.Value = MyInfo.CurrentDealer;
         View?.DealerManagerOnStart(DealerPersonas.PersonaOf(MyInfo.CurrentDealer));
-        themeName_Info = p.GetUtfString("tableTheme") ?? "";
+        themeName_Info = p.GetUtfString(TeenPattiKeys.TableTheme) ?? "";
         View?.ThemeManagerOnStart("classic", themeName_Info);
         HandleTheme(themeName_Info);
     }

@@ -199,9 +199,9 @@ public sealed partial class Teen_Patti : TableController<Teen_Patti>
     public void CommonJoinInRequest()
     {
         var p = new ParamObject();
-        p.PutInt("seatNumber", -1);
+        p.PutInt(TeenPattiKeys.SeatNumber, -1);
         p.PutInt("clientId", MyInfo.clientId);
-        p.PutBool("reconnect", ConnectionRetryRoulette.closeCards);
+        p.PutBool(TeenPattiKeys.Reconnect, ConnectionRetryRoulette.closeCards);
         SFS.SendExtensionRequest(TeenPattiCommands.JoinIn, p);
     }
 
@@ -210,11 +210,11 @@ public sealed partial class Teen_Patti : TableController<Teen_Patti>
     {
         var p = new ParamObject();
         p.PutInt("userId", MyInfo.My_UserID);
-        p.PutDouble("bootAmt", MyInfo.bootAmt_);
+        p.PutDouble(TeenPattiKeys.BootAmt, MyInfo.bootAmt_);
         p.PutUtfString("bettingType", MyInfo.bettingType_ ?? "");
         p.PutDouble("buyIn", MyInfo.buyIn_);
         p.PutInt("clientId", MyInfo.clientId);
-        p.PutUtfString("tableType", MyInfo.tableType_ ?? "");
+        p.PutUtfString(TeenPattiKeys.TableType, MyInfo.tableType_ ?? "");
         p.PutInt("gameId", MyInfo.gameId);
         bool fromList = MyInfo.getTableFrom == "table";
         p.PutUtfString("moneyType", fromList ? MyInfo.moneyType_ ?? "" : "");

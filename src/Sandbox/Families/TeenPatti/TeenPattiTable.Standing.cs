@@ -1,3 +1,4 @@
+using Contracts.TeenPatti;
 using Engine;
 using Platform.GameServer;
 
@@ -27,7 +28,7 @@ public sealed partial class TeenPattiTable
     /// <summary>The seat a "JoinIn" asks for: "seatNumber" counts from 1; -1 (or a seat that is taken or out of range) is the first free one.</summary>
     private int FreeSeatFor(ParamObject p)
     {
-        int wanted = p.ContainsKey("seatNumber") ? p.GetInt("seatNumber") - 1 : -1;
+        int wanted = p.ContainsKey(TeenPattiKeys.SeatNumber) ? p.GetInt(TeenPattiKeys.SeatNumber) - 1 : -1;
         return _game.FreeSeat(wanted);
     }
 
@@ -36,14 +37,14 @@ public sealed partial class TeenPattiTable
     {
         TeenPattiTableServices.Of(_host).SendBuys(ctx.User, Room);
         if (_game.Taken.Count() == 1)
-            Server.PushToUser(ctx.User, "AIPlayerMessage", new ParamObject().PutUtfString("message", "Waiting for other players"), Room);
+            Server.PushToUser(ctx.User, TeenPattiCommands.AIPlayerMessage, new ParamObject().PutUtfString(TeenPattiKeys.Message, "Waiting for other players"), Room);
     }
 
     /// <summary>"StandUp": the seat frees at once; the player stays in the room and watches.</summary>
     public void StandUp(ExtensionContext ctx)
     {
         int i = IndexOf(ctx.User.Name);
-        ctx.Reply(new ParamObject().PutBool("standUpStatus", i >= 0));
+        ctx.Reply(new ParamObject().PutBool(TeenPattiKeys.StandUpStatus, i >= 0));
         if (i >= 0) Unseat(i, "stood up");
     }
 
@@ -51,13 +52,13 @@ public sealed partial class TeenPattiTable
     public void StandUpNext(ExtensionContext ctx)
     {
         int i = IndexOf(ctx.User.Name);
-        var answer = new ParamObject().PutBool("leavingStatus", i >= 0).PutUtfString("playerName", ctx.User.Name);
+        var answer = new ParamObject().PutBool(TeenPattiKeys.LeavingStatus, i >= 0).PutUtfString(TeenPattiKeys.PlayerName, ctx.User.Name);
         if (i < 0)
         {
             ctx.Reply(answer);
             return;
         }
-        ctx.PushToRoom("StandUpNext", answer, Room);
+        ctx.PushToRoom(TeenPattiCommands.StandUpNext, answer, Room);
         if (_game.Phase is TeenPattiPhase.Betting or TeenPattiPhase.Choosing) _leaveAfterHand.Add(ctx.User.Name);
         else Unseat(i, "stood up");
     }
@@ -79,10 +80,10 @@ public sealed partial class TeenPattiTable
         if (amount < 0 || double.IsNaN(amount)) return false;
         if (user.Account is not { } account || account.Balance < amount || !account.TryAdjustBalance(-amount)) return false;
         if (IndexOf(user.Name) is var i and >= 0) _game.Seats[i]!.Amount = account.Balance;
-        Server.PushToRoom(Room, "UpdateAmountOfUser", new ParamObject()
-            .PutDouble("potAmount", _game.Pot)
-            .PutUtfStringArray("playerName", [user.Name])
-            .PutDoubleArray("playersAmount", [account.Balance]));
+        Server.PushToRoom(Room, TeenPattiCommands.UpdateAmountOfUser, new ParamObject()
+            .PutDouble(TeenPattiKeys.PotAmount, _game.Pot)
+            .PutUtfStringArray(TeenPattiKeys.PlayerName, [user.Name])
+            .PutDoubleArray(TeenPattiKeys.PlayersAmount, [account.Balance]));
         return true;
     }
 
@@ -95,6 +96,6 @@ public sealed partial class TeenPattiTable
     private void RefuseAsFull(ExtensionContext ctx)
     {
         Log.Info($"[teenpatti] {Room.Name} plays full and turns {ctx.User.Name} away");
-        ctx.Reply("PlayersInfo", Seating("", "").PutBool("status", false));
+        ctx.Reply(TeenPattiCommands.PlayersInfo, Seating("", "").PutBool(TeenPattiKeys.Status, false));
     }
 }

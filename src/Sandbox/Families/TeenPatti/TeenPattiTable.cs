@@ -127,28 +127,28 @@ public sealed partial class TeenPattiTable
             RefuseAsFull(ctx);
             return;
         }
-        var reply = new ParamObject().PutInt("maintanance", 0).PutUtfString("message", "");
+        var reply = new ParamObject().PutInt(TeenPattiKeys.Maintanance, 0).PutUtfString(TeenPattiKeys.Message, "");
         int at = IndexOf(ctx.User.Name);
         if (at >= 0)
         {
-            ctx.Reply(reply.PutBool("status", true).PutBool("lowBal", false));
+            ctx.Reply(reply.PutBool(TeenPattiKeys.Status, true).PutBool(TeenPattiKeys.LowBal, false));
             return;
         }
         double balance = ctx.User.Account?.Balance ?? 0;
         if (balance < Settings.Boot)
         {
-            ctx.Reply(reply.PutBool("status", true).PutBool("lowBal", true).PutUtfString("message", "Low balance"));
+            ctx.Reply(reply.PutBool(TeenPattiKeys.Status, true).PutBool(TeenPattiKeys.LowBal, true).PutUtfString(TeenPattiKeys.Message, "Low balance"));
             return;
         }
         int free = FreeSeatFor(ctx.Params);
         if (free < 0)
         {
-            ctx.Reply(reply.PutBool("status", false).PutBool("lowBal", false).PutUtfString("message", "Table is full"));
+            ctx.Reply(reply.PutBool(TeenPattiKeys.Status, false).PutBool(TeenPattiKeys.LowBal, false).PutUtfString(TeenPattiKeys.Message, "Table is full"));
             return;
         }
         _game.Sit(free, ctx.User.Name, ctx.User, ctx.User.Account is { } account ? new AccountPurse(account) : null, balance);
-        Log.Info($"[teenpatti] {ctx.User.Name} sits at {Room.Name} seat {free}{(ctx.Params.GetBool("reconnect") ? " (after a reconnect)" : "")}");
-        ctx.Reply(reply.PutBool("status", true).PutBool("lowBal", false));
+        Log.Info($"[teenpatti] {ctx.User.Name} sits at {Room.Name} seat {free}{(ctx.Params.GetBool(TeenPattiKeys.Reconnect) ? " (after a reconnect)" : "")}");
+        ctx.Reply(reply.PutBool(TeenPattiKeys.Status, true).PutBool(TeenPattiKeys.LowBal, false));
         Server.PushToRoom(Room, TeenPattiCommands.PlayersInfo, Seating("Join", ctx.User.Name));
         AfterSeated(ctx);
         if (_game.Phase == TeenPattiPhase.Idle) ScheduleHand(0);
@@ -157,7 +157,7 @@ public sealed partial class TeenPattiTable
     public void Logout(ExtensionContext ctx)
     {
         int i = IndexOf(ctx.User.Name);
-        ctx.Reply(new ParamObject().PutBool("status", true));
+        ctx.Reply(new ParamObject().PutBool(TeenPattiKeys.Status, true));
         if (i >= 0) Unseat(i, "logged out");
     }
 
@@ -238,7 +238,7 @@ public sealed partial class TeenPattiTable
             if (Room.IsRemoved || _game.Phase != TeenPattiPhase.Waiting) return;
             StandAfterHand();
             if (!Watched) { Idle(); return; }
-            Server.PushToRoom(Room, TeenPattiCommands.WaitStatus, new ParamObject().PutInt("wait", Settings.WaitSeconds));
+            Server.PushToRoom(Room, TeenPattiCommands.WaitStatus, new ParamObject().PutInt(TeenPattiKeys.Wait, Settings.WaitSeconds));
             _step = Server.Schedule(TimeSpan.FromSeconds(Settings.WaitSeconds), StartHand);
         });
     }
@@ -251,7 +251,7 @@ public sealed partial class TeenPattiTable
 
         int hand = _game.BeginHand(players);
         _session = "TP" + Room.Id.ToString(CultureInfo.InvariantCulture) + "-" + hand.ToString(CultureInfo.InvariantCulture);
-        Server.PushToRoom(Room, TeenPattiCommands.GameRestarted, new ParamObject().PutInt("maintanance", 0).PutUtfString("message", ""));
+        Server.PushToRoom(Room, TeenPattiCommands.GameRestarted, new ParamObject().PutInt(TeenPattiKeys.Maintanance, 0).PutUtfString(TeenPattiKeys.Message, ""));
         if (Settings.Variations.Length == 0)
         {
             Deal(players);
@@ -260,8 +260,8 @@ public sealed partial class TeenPattiTable
         // The round's dealer chooses; a bot by seed, a player within the wait, or nobody: classic.
         _game.BeginChoosing();
         Server.PushToRoom(Room, TeenPattiCommands.VariationType, new ParamObject()
-            .PutIntArray("whoIsDealer", _game.Seats.Select((_, i) => i == _game.Dealer ? 1 : 0))
-            .PutUtfStringArray("variationList", Settings.Variations));
+            .PutIntArray(TeenPattiKeys.WhoIsDealer, _game.Seats.Select((_, i) => i == _game.Dealer ? 1 : 0))
+            .PutUtfStringArray(TeenPattiKeys.VariationList, Settings.Variations));
         var dealer = _game.Seats[_game.Dealer]!;
         if (dealer.IsBot)
         {
@@ -284,7 +284,7 @@ public sealed partial class TeenPattiTable
     /// <summary>The dealer's "VariationTypeChooseByUser": heard from the round's dealer only, while it chooses.</summary>
     public void ChooseVariation(ExtensionContext ctx)
     {
-        var pick = ctx.Params.GetUtfString("variationType") ?? "";
+        var pick = ctx.Params.GetUtfString(TeenPattiKeys.VariationType) ?? "";
         int i = IndexOf(ctx.User.Name);
         if (_game.Phase != TeenPattiPhase.Choosing || i != _game.Dealer || _choosing == null || !Settings.Variations.Contains(pick))
         {
@@ -301,7 +301,7 @@ public sealed partial class TeenPattiTable
         _step?.Dispose();
         _choosing = null;
         var stillThere = _game.Choose(variation, players);
-        Server.PushToRoom(Room, TeenPattiCommands.VariationTypeChooseByUser, new ParamObject().PutUtfString("variationType", variation));
+        Server.PushToRoom(Room, TeenPattiCommands.VariationTypeChooseByUser, new ParamObject().PutUtfString(TeenPattiKeys.VariationType, variation));
         if (stillThere.Count(p => p.Seat.Amount >= _game.Boot) < 2 || !Watched) { Idle(); return; }
         Deal(stillThere);
     }
@@ -311,26 +311,26 @@ public sealed partial class TeenPattiTable
         var deal = _game.Deal(players);
         var playing = deal.Playing;
         Server.PushToRoom(Room, TeenPattiCommands.BootDeducted, new ParamObject()
-            .PutUtfStringArray("bootPlayers", playing.Select(p => p.Seat.Name))
-            .PutDoubleArray("playerAmounts", playing.Select(p => p.Seat.Amount))
-            .PutIntArray("whoIsDealer", playing.Select(p => p.Index == deal.Dealer ? 1 : 0))
-            .PutDouble("bootAmt", _game.Boot));
-        Server.PushToRoom(Room, TeenPattiCommands.Session, new ParamObject().PutUtfString("currentSession", _session));
+            .PutUtfStringArray(TeenPattiKeys.BootPlayers, playing.Select(p => p.Seat.Name))
+            .PutDoubleArray(TeenPattiKeys.PlayerAmounts, playing.Select(p => p.Seat.Amount))
+            .PutIntArray(TeenPattiKeys.WhoIsDealer, playing.Select(p => p.Index == deal.Dealer ? 1 : 0))
+            .PutDouble(TeenPattiKeys.BootAmt, _game.Boot));
+        Server.PushToRoom(Room, TeenPattiCommands.Session, new ParamObject().PutUtfString(TeenPattiKeys.CurrentSession, _session));
         if (deal.OpenCard is { } open)
-            Server.PushToRoom(Room, _game.Variation == "joker" ? TeenPattiCommands.JokerCards : TeenPattiCommands.RevolvingJokerCards, new ParamObject().PutIntArray("jokerCards", [open]));
+            Server.PushToRoom(Room, _game.Variation == "joker" ? TeenPattiCommands.JokerCards : TeenPattiCommands.RevolvingJokerCards, new ParamObject().PutIntArray(TeenPattiKeys.JokerCards, [open]));
         // Everyone is dealt face down; a player's own cards come only with their See. In "poker" every
         // player is dealt its own two cards face up (and plays seen); the others' stay backs to it.
         string backs = string.Join(",", Enumerable.Repeat("-1", HandRanker.HandSize(_game.Variation)));
         ParamObject Dealt(User? to) => new ParamObject()
-            .PutUtfString("roomName", Room.Name)
-            .PutUtfStringArray("playerNames", playing.Select(p => p.Seat.Name))
-            .PutUtfStringArray("cards", playing.Select(p => to != null && UserOf(p.Seat) == to ? HandText(p.Seat.Hand) : backs));
+            .PutUtfString(TeenPattiKeys.RoomName, Room.Name)
+            .PutUtfStringArray(TeenPattiKeys.PlayerNames, playing.Select(p => p.Seat.Name))
+            .PutUtfStringArray(TeenPattiKeys.Cards, playing.Select(p => to != null && UserOf(p.Seat) == to ? HandText(p.Seat.Hand) : backs));
         if (_game.Variation != HandRanker.Poker) Server.PushToRoom(Room, TeenPattiCommands.PlayerCards, Dealt(null));
         else
         {
             foreach (var user in Room.Users) Server.PushToUser(user, TeenPattiCommands.PlayerCards, Dealt(user), Room);
             // Three cards open on the table for everyone; each hand is the best three of its two and these.
-            Server.PushToRoom(Room, TeenPattiCommands.CommunityCards, new ParamObject().PutIntArray("communityCards", deal.Community));
+            Server.PushToRoom(Room, TeenPattiCommands.CommunityCards, new ParamObject().PutIntArray(TeenPattiKeys.CommunityCards, deal.Community));
         }
         PushAmounts();
         _step = Server.Schedule(TimeSpan.FromSeconds(Settings.DealSeconds), () => { if (_game.Phase == TeenPattiPhase.Betting) _game.NextTurn(); });
@@ -349,7 +349,7 @@ public sealed partial class TeenPattiTable
                 PushAmounts();
                 break;
             case TeenPattiEvent.SidePotsChanged pots:
-                Server.PushToRoom(Room, TeenPattiCommands.SidePot, new ParamObject().PutDoubleArray("sidePots", pots.Pots));
+                Server.PushToRoom(Room, TeenPattiCommands.SidePot, new ParamObject().PutDoubleArray(TeenPattiKeys.SidePots, pots.Pots));
                 break;
             case TeenPattiEvent.SeatFreed freed:
                 Log.Info("[teenpatti] " + _leaving(freed.Seat.Name, freed.Index));
@@ -365,7 +365,7 @@ public sealed partial class TeenPattiTable
                 _askTimer?.Dispose();
                 break;
             case TeenPattiEvent.SideShowAnswered answered:
-                Server.PushToRoom(Room, TeenPattiCommands.SideShowRequestAcceptOrReject, new ParamObject().PutBool("requestType", answered.Accepted).PutBool("dbResult", true));
+                Server.PushToRoom(Room, TeenPattiCommands.SideShowRequestAcceptOrReject, new ParamObject().PutBool(TeenPattiKeys.RequestType, answered.Accepted).PutBool(TeenPattiKeys.DbResult, true));
                 break;
             case TeenPattiEvent.SideShowCompared compared:
                 ShowSideShow(compared);
@@ -430,24 +430,24 @@ public sealed partial class TeenPattiTable
         double min = o.Min, max = o.Max;
         bool blind = o.Blind;
         var p = new ParamObject()
-            .PutUtfString("whoseTurn", s.Name)
-            .PutInt("counter", counter)
-            .PutInt("bettingTimer", Settings.TurnSeconds)
-            .PutBool("seeButton", blind)
-            .PutBool("lowFund", !o.CanBet)
-            .PutBool("canBet", o.CanBet)
-            .PutBool("canShow", o.CanShow)
-            .PutBool("canSideShow", o.CanSideShow)
-            .PutBool("forceSideShow", o.ForceSideShow)
-            .PutBool("isBlindPlayer", blind)
-            .PutDouble(blind ? "minBlind" : "minChaal", min)
-            .PutDouble(blind ? "maxBlind" : "maxChaal", Math.Max(min, max))
-            .PutBool(blind ? "minBlindAllowed" : "minChaalAllowed", true)
-            .PutBool(blind ? "maxBlindAllowed" : "maxChaalAllowed", max > min);
+            .PutUtfString(TeenPattiKeys.WhoseTurn, s.Name)
+            .PutInt(TeenPattiKeys.Counter, counter)
+            .PutInt(TeenPattiKeys.BettingTimer, Settings.TurnSeconds)
+            .PutBool(TeenPattiKeys.SeeButton, blind)
+            .PutBool(TeenPattiKeys.LowFund, !o.CanBet)
+            .PutBool(TeenPattiKeys.CanBet, o.CanBet)
+            .PutBool(TeenPattiKeys.CanShow, o.CanShow)
+            .PutBool(TeenPattiKeys.CanSideShow, o.CanSideShow)
+            .PutBool(TeenPattiKeys.ForceSideShow, o.ForceSideShow)
+            .PutBool(TeenPattiKeys.IsBlindPlayer, blind)
+            .PutDouble(blind ? TeenPattiKeys.MinBlind : TeenPattiKeys.MinChaal, min)
+            .PutDouble(blind ? TeenPattiKeys.MaxBlind : TeenPattiKeys.MaxChaal, Math.Max(min, max))
+            .PutBool(blind ? TeenPattiKeys.MinBlindAllowed : TeenPattiKeys.MinChaalAllowed, true)
+            .PutBool(blind ? TeenPattiKeys.MaxBlindAllowed : TeenPattiKeys.MaxChaalAllowed, max > min);
         if (Settings.GameType == "no_limit")
         {
-            p.PutDoubleArray("blind", BlindSteps(min, Math.Max(min, max)));
-            if (!blind) p.PutDouble("minBlind", min).PutDouble("maxBlind", Math.Max(min, max));
+            p.PutDoubleArray(TeenPattiKeys.Blind, BlindSteps(min, Math.Max(min, max)));
+            if (!blind) p.PutDouble(TeenPattiKeys.MinBlind, min).PutDouble(TeenPattiKeys.MaxBlind, Math.Max(min, max));
         }
         return p;
     }
@@ -456,18 +456,18 @@ public sealed partial class TeenPattiTable
 
     public void BetPlaced(ExtensionContext ctx)
     {
-        var type = ctx.Params.GetUtfString("BetType") ?? "";
-        double bet = ctx.Params.GetDouble("Bet");
+        var type = ctx.Params.GetUtfString(TeenPattiKeys.BetType) ?? "";
+        double bet = ctx.Params.GetDouble(TeenPattiKeys.Bet);
         int i = IndexOf(ctx.User.Name);
         string? refusal = _game.Refusal(i, type, bet);
         if (refusal != null)
         {
             Log.Info($"[teenpatti] bet {type} {bet} of {ctx.User.Name} at {Room.Name} refused: {refusal}");
-            ctx.Reply(new ParamObject().PutUtfString("Failure", refusal).PutUtfString("betOptions", type).PutUtfString("placedByName", ctx.User.Name));
+            ctx.Reply(new ParamObject().PutUtfString(TeenPattiKeys.Failure, refusal).PutUtfString(TeenPattiKeys.BetOptions, type).PutUtfString(TeenPattiKeys.PlacedByName, ctx.User.Name));
             return;
         }
         var seat = _game.Seats[i]!;
-        ctx.Reply(new ParamObject().PutUtfString("betOptions", type).PutUtfString("placedByName", seat.Name).PutDouble("bet", type == ModePacked ? 0 : bet));
+        ctx.Reply(new ParamObject().PutUtfString(TeenPattiKeys.BetOptions, type).PutUtfString(TeenPattiKeys.PlacedByName, seat.Name).PutDouble(TeenPattiKeys.PlacedBet, type == ModePacked ? 0 : bet));
         Apply(seat, type, bet);
     }
 
@@ -477,15 +477,15 @@ public sealed partial class TeenPattiTable
         int i = IndexOf(ctx.User.Name);
         if (_game.Phase != TeenPattiPhase.Betting || i < 0 || !_game.Seats[i]!.Playing || _game.Seats[i]!.Packed)
         {
-            ctx.Reply(new ParamObject().PutUtfString("roomName", Room.Name).PutUtfStringArray("playerNames", []).PutUtfStringArray("cards", []));
+            ctx.Reply(new ParamObject().PutUtfString(TeenPattiKeys.RoomName, Room.Name).PutUtfStringArray(TeenPattiKeys.PlayerNames, []).PutUtfStringArray(TeenPattiKeys.Cards, []));
             return;
         }
         var seat = _game.Seats[i]!;
         var reply = new ParamObject()
-            .PutUtfString("roomName", Room.Name)
-            .PutUtfStringArray("playerNames", [seat.Name])
-            .PutUtfStringArray("cards", [HandText(seat.Hand)])
-            .PutIntArray("jokerCardIndex", _game.WildRank == 0 ? [] : seat.Hand.Select((c, k) => (c, k)).Where(x => HandRanker.RankOf(x.c) == _game.WildRank).Select(x => x.k));
+            .PutUtfString(TeenPattiKeys.RoomName, Room.Name)
+            .PutUtfStringArray(TeenPattiKeys.PlayerNames, [seat.Name])
+            .PutUtfStringArray(TeenPattiKeys.Cards, [HandText(seat.Hand)])
+            .PutIntArray(TeenPattiKeys.JokerCardIndex, _game.WildRank == 0 ? [] : seat.Hand.Select((c, k) => (c, k)).Where(x => HandRanker.RankOf(x.c) == _game.WildRank).Select(x => x.k));
         // A revolving joker shows the cards the wild ones stand for, with the wild places and the dealt cards beside them.
         if (_game.Variation == HandRanker.RevolvingJoker) AddStandIns(reply, [seat]);
         ctx.Reply(reply);
@@ -495,7 +495,7 @@ public sealed partial class TeenPattiTable
     private void MarkSeen(TeenPattiSeat seat)
     {
         if (!_game.See(seat)) return;
-        Server.PushToRoom(Room, TeenPattiCommands.SeenPlayer, new ParamObject().PutUtfString("player", seat.Name));
+        Server.PushToRoom(Room, TeenPattiCommands.SeenPlayer, new ParamObject().PutUtfString(TeenPattiKeys.Player, seat.Name));
         if (_game.AwaitsBetOf(seat)) Server.PushToRoom(Room, TeenPattiCommands.TurnStatus, TurnStatus(seat, SecondsLeft()));
     }
 
@@ -504,10 +504,10 @@ public sealed partial class TeenPattiTable
     {
         if (_game.Phase != TeenPattiPhase.Betting || _game.Turn < 0 || _game.Seats[_game.Turn] is not { } seat)
         {
-            ctx.Reply(new ParamObject().PutBool("gameStarted", false));
+            ctx.Reply(new ParamObject().PutBool(TeenPattiKeys.GameStarted, false));
             return;
         }
-        ctx.Reply(TurnStatus(seat, SecondsLeft()).PutBool("gameStarted", true));
+        ctx.Reply(TurnStatus(seat, SecondsLeft()).PutBool(TeenPattiKeys.GameStarted, true));
     }
 
     // ------------------------------------------------------------------ bots
@@ -556,12 +556,12 @@ public sealed partial class TeenPattiTable
         var receiver = _game.Seats[ask.Receiver]!;
         int id = ask.Id;
         Server.PushToRoom(Room, TeenPattiCommands.SendSideShowRequest, new ParamObject()
-            .PutInt("requestId", id)
-            .PutUtfString("senderName", sender.Name)
-            .PutLong("senderId", IdOf(sender, ask.Sender))
-            .PutUtfString("recieverName", receiver.Name)
-            .PutLong("recieverId", IdOf(receiver, ask.Receiver))
-            .PutInt("turnTime", (int)Settings.SideShowSeconds));
+            .PutInt(TeenPattiKeys.RequestId, id)
+            .PutUtfString(TeenPattiKeys.SenderName, sender.Name)
+            .PutLong(TeenPattiKeys.SenderId, IdOf(sender, ask.Sender))
+            .PutUtfString(TeenPattiKeys.RecieverName, receiver.Name)
+            .PutLong(TeenPattiKeys.RecieverId, IdOf(receiver, ask.Receiver))
+            .PutInt(TeenPattiKeys.TurnTime, (int)Settings.SideShowSeconds));
         _askTimer?.Dispose();
         _askTimer = Server.Schedule(TimeSpan.FromSeconds(Settings.SideShowSeconds), () =>
         {
@@ -585,15 +585,15 @@ public sealed partial class TeenPattiTable
         var p = ctx.Params;
         int i = IndexOf(ctx.User.Name);
         long Id(string key) => p.GetParamType(key) == ParamType.Long ? p.GetLong(key) : p.GetInt(key);
-        if (_game.Ask is not { } a || i != a.Receiver || p.GetInt("requestId") != a.Id)
+        if (_game.Ask is not { } a || i != a.Receiver || p.GetInt(TeenPattiKeys.RequestId) != a.Id)
         {
-            Log.Info($"[teenpatti] side-show answer of {ctx.User.Name} at {Room.Name} for request {p.GetInt("requestId")} not heard");
+            Log.Info($"[teenpatti] side-show answer of {ctx.User.Name} at {Room.Name} for request {p.GetInt(TeenPattiKeys.RequestId)} not heard");
             ctx.Fail("No side show is asked of you");
             return;
         }
-        if (Id("receiverId") != IdOf(_game.Seats[a.Receiver]!, a.Receiver) || Id("senderId") != IdOf(_game.Seats[a.Sender]!, a.Sender))
-            Log.Info($"[teenpatti] side-show answer of {ctx.User.Name} names other ids ({Id("senderId")}, {Id("receiverId")}); taken for the request in progress");
-        Answered(p.GetBool("requestStatus"), ctx.User.Name + (p.GetBool("requestStatus") ? " accepts" : " refuses"));
+        if (Id(TeenPattiKeys.ReceiverId) != IdOf(_game.Seats[a.Receiver]!, a.Receiver) || Id(TeenPattiKeys.SenderId) != IdOf(_game.Seats[a.Sender]!, a.Sender))
+            Log.Info($"[teenpatti] side-show answer of {ctx.User.Name} names other ids ({Id(TeenPattiKeys.SenderId)}, {Id(TeenPattiKeys.ReceiverId)}); taken for the request in progress");
+        Answered(p.GetBool(TeenPattiKeys.RequestStatus), ctx.User.Name + (p.GetBool(TeenPattiKeys.RequestStatus) ? " accepts" : " refuses"));
     }
 
     private void Answered(bool accepted, string why)
@@ -610,22 +610,22 @@ public sealed partial class TeenPattiTable
     private void ShowSideShow(TeenPattiEvent.SideShowCompared c)
     {
         var cards = new ParamObject()
-            .PutUtfString("senderName", c.Sender.Name)
-            .PutUtfString("receiverName", c.Receiver.Name)
-            .PutIntArray("senderCards", c.Sender.Hand)
-            .PutIntArray("receiverCards", c.Receiver.Hand)
-            .PutUtfString("loosePlayer", c.Loser.Name)
-            .PutUtfString("winner", c.Winner.Name);
+            .PutUtfString(TeenPattiKeys.SenderName, c.Sender.Name)
+            .PutUtfString(TeenPattiKeys.ReceiverName, c.Receiver.Name)
+            .PutIntArray(TeenPattiKeys.SenderCards, c.Sender.Hand)
+            .PutIntArray(TeenPattiKeys.ReceiverCards, c.Receiver.Hand)
+            .PutUtfString(TeenPattiKeys.LoosePlayer, c.Loser.Name)
+            .PutUtfString(TeenPattiKeys.Winner, c.Winner.Name);
         var sender = UserOf(c.Sender);
         var receiver = UserOf(c.Receiver);
         foreach (var u in new[] { sender, receiver }) if (u != null) Server.PushToUser(u, TeenPattiCommands.SideShowCards, cards, Room);
         var names = new ParamObject()
-            .PutUtfString("senderName", c.Sender.Name)
-            .PutUtfString("receiverName", c.Receiver.Name)
-            .PutIntArray("senderCards", [])
-            .PutIntArray("receiverCards", [])
-            .PutUtfString("loosePlayer", c.Loser.Name)
-            .PutUtfString("winner", c.Winner.Name);
+            .PutUtfString(TeenPattiKeys.SenderName, c.Sender.Name)
+            .PutUtfString(TeenPattiKeys.ReceiverName, c.Receiver.Name)
+            .PutIntArray(TeenPattiKeys.SenderCards, [])
+            .PutIntArray(TeenPattiKeys.ReceiverCards, [])
+            .PutUtfString(TeenPattiKeys.LoosePlayer, c.Loser.Name)
+            .PutUtfString(TeenPattiKeys.Winner, c.Winner.Name);
         foreach (var u in Room.Users.Where(u => !ReferenceEquals(u, sender) && !ReferenceEquals(u, receiver))) Server.PushToUser(u, TeenPattiCommands.SideShowCards, names, Room);
         Log.Info($"[teenpatti] {(c.Forced ? "forced " : "")}side show at {Room.Name}: {c.Winner.Name} beats {c.Loser.Name}");
     }
@@ -638,10 +638,10 @@ public sealed partial class TeenPattiTable
         if (r.Shown.Count > 0)
         {
             var shown = new ParamObject()
-                .PutUtfString("roomName", Room.Name)
-                .PutUtfStringArray("playerNames", r.Shown.Select(x => x.Name))
-                .PutUtfStringArray("cards", r.Shown.Select(x => HandText(x.Hand)))
-                .PutUtfString("winner", r.FirstWinner!.Name);
+                .PutUtfString(TeenPattiKeys.RoomName, Room.Name)
+                .PutUtfStringArray(TeenPattiKeys.PlayerNames, r.Shown.Select(x => x.Name))
+                .PutUtfStringArray(TeenPattiKeys.Cards, r.Shown.Select(x => HandText(x.Hand)))
+                .PutUtfString(TeenPattiKeys.Winner, r.FirstWinner!.Name);
             if (_game.Variation == HandRanker.RevolvingJoker) AddStandIns(shown, r.Shown);
             Server.PushToRoom(Room, TeenPattiCommands.PlayerCards, shown);
         }
@@ -650,21 +650,21 @@ public sealed partial class TeenPattiTable
         string Plain(double v) => v.ToString(CultureInfo.InvariantCulture);
         var seated = _game.Taken.Select(t => t.Seat).ToList();
         Server.PushToRoom(Room, TeenPattiCommands.Winner, new ParamObject()
-            .PutUtfString("winBy", r.WinBy)
-            .PutUtfStringArray("winnerPlayers", r.Won.Select(w => w.Seat.Name))
-            .PutDoubleArray("winAmount", r.Won.Select(w => w.Amount))
-            .PutDoubleArray("playerAmounts", seated.Select(x => x.Amount))
-            .PutUtfStringArray("sidePotPlayers", detailed ? r.Pots.Select(p => string.Join(",", p.Winners.Select(w => w.Name))) : [])
-            .PutUtfStringArray("distributedSidePotAmts", detailed ? r.Pots.Select(p => string.Join(",", p.Winners.Select(_ => Plain(p.Share)))) : [])
-            .PutDoubleArray("gameSidePots", detailed ? r.Pots.Select(p => p.Amount) : [])
-            .PutDoubleArray("refundAmounts", r.Refunds.Select(x => x.Amount))
-            .PutUtfStringArray("refundPlayers", r.Refunds.Select(x => x.Seat.Name))
-            .PutBool("bonusWinner", bonus)
-            .PutIntArray("bonusCards", bonus ? _game.Made(r.Won[0].Seat) : [])
-            .PutDouble("bonusAmt", Settings.BonusAmount)
-            .PutDouble("commissionAmt", Settings.CommissionPercent)
-            .PutInt("maintanance", 0)
-            .PutUtfString("message", ""));
+            .PutUtfString(TeenPattiKeys.WinBy, r.WinBy)
+            .PutUtfStringArray(TeenPattiKeys.WinnerPlayers, r.Won.Select(w => w.Seat.Name))
+            .PutDoubleArray(TeenPattiKeys.WinAmount, r.Won.Select(w => w.Amount))
+            .PutDoubleArray(TeenPattiKeys.PlayerAmounts, seated.Select(x => x.Amount))
+            .PutUtfStringArray(TeenPattiKeys.SidePotPlayers, detailed ? r.Pots.Select(p => string.Join(",", p.Winners.Select(w => w.Name))) : [])
+            .PutUtfStringArray(TeenPattiKeys.DistributedSidePotAmts, detailed ? r.Pots.Select(p => string.Join(",", p.Winners.Select(_ => Plain(p.Share)))) : [])
+            .PutDoubleArray(TeenPattiKeys.GameSidePots, detailed ? r.Pots.Select(p => p.Amount) : [])
+            .PutDoubleArray(TeenPattiKeys.RefundAmounts, r.Refunds.Select(x => x.Amount))
+            .PutUtfStringArray(TeenPattiKeys.RefundPlayers, r.Refunds.Select(x => x.Seat.Name))
+            .PutBool(TeenPattiKeys.BonusWinner, bonus)
+            .PutIntArray(TeenPattiKeys.BonusCards, bonus ? _game.Made(r.Won[0].Seat) : [])
+            .PutDouble(TeenPattiKeys.BonusAmt, Settings.BonusAmount)
+            .PutDouble(TeenPattiKeys.CommissionAmt, Settings.CommissionPercent)
+            .PutInt(TeenPattiKeys.Maintanance, 0)
+            .PutUtfString(TeenPattiKeys.Message, ""));
         if (bonus)
         {
             var bonusBook = TeenPattiBonus.Of(_host);
@@ -678,70 +678,70 @@ public sealed partial class TeenPattiTable
     // ------------------------------------------------------------------ messages
 
     private ParamObject BetMessage(TeenPattiSeat seat, string type, double bet) => new ParamObject()
-        .PutUtfString("betOptions", type)
-        .PutUtfString("placedByName", seat.Name)
-        .PutDouble("bet", bet)
-        .PutDouble("potAmount", _game.Pot)
-        .PutDouble("playerAmount", seat.Amount)
-        .PutBool("bankrupt", type != ModePacked && seat.Amount <= 0);
+        .PutUtfString(TeenPattiKeys.BetOptions, type)
+        .PutUtfString(TeenPattiKeys.PlacedByName, seat.Name)
+        .PutDouble(TeenPattiKeys.PlacedBet, bet)
+        .PutDouble(TeenPattiKeys.PotAmount, _game.Pot)
+        .PutDouble(TeenPattiKeys.PlayerAmount, seat.Amount)
+        .PutBool(TeenPattiKeys.Bankrupt, type != ModePacked && seat.Amount <= 0);
 
     private void PushAmounts()
     {
         var seated = _game.Taken.Select(t => t.Seat).ToList();
         Server.PushToRoom(Room, TeenPattiCommands.UpdateAmountOfUser, new ParamObject()
-            .PutDouble("potAmount", _game.Pot)
-            .PutUtfStringArray("playerName", seated.Select(s => s.Name))
-            .PutDoubleArray("playersAmount", seated.Select(s => s.Amount)));
+            .PutDouble(TeenPattiKeys.PotAmount, _game.Pot)
+            .PutUtfStringArray(TeenPattiKeys.PlayerName, seated.Select(s => s.Name))
+            .PutDoubleArray(TeenPattiKeys.PlayersAmount, seated.Select(s => s.Amount)));
     }
 
     private ParamObject Snapshot()
     {
         var p = Seating("", "")
-            .PutInt("turnTimer", Settings.TurnSeconds)
-            .PutInt("maintanance", 0)
-            .PutUtfString("message", "")
-            .PutBool("dbResult", true)
-            .PutUtfStringArray("foldedPlayersName", FoldedNames())
-            .PutInt("maxPlayers", _game.Seats.Count)
-            .PutUtfStringArray("playersBet", _game.Seats.Select(s => s is { Playing: true } ? s.Bet.ToString(CultureInfo.InvariantCulture) : ""))
-            .PutDouble("potAmt", _game.Pot)
-            .PutUtfString("dealerTime", DealerSince == default ? "" : TeenPattiTableServices.ServerTime(DealerSince).Replace(' ', 'T') + "00Z")
-            .PutDouble("maxPot", Settings.MaxPot)
-            .PutDouble("maxChaal", Settings.GameType == "no_limit" ? 0 : Settings.MaxChaal)
-            .PutDouble("bootAmt", Settings.Boot)
-            .PutIntArray("resevedSeats", [])
-            .PutUtfString("gameName", Room.Name)
-            .PutBool("isPrivateTable", Settings.IsPrivate)
-            .PutUtfString("gameType", Settings.GameType)
-            .PutUtfString("tableType", Settings.TableType)
-            .PutBool("seeButton", false)
-            .PutBool("gameStarted", _game.Phase == TeenPattiPhase.Betting)
-            .PutUtfString("dealer", Dealer)
-            .PutUtfString("tableTheme", Theme)
-            .PutUtfString("currentSession", _session);
+            .PutInt(TeenPattiKeys.TurnTimer, Settings.TurnSeconds)
+            .PutInt(TeenPattiKeys.Maintanance, 0)
+            .PutUtfString(TeenPattiKeys.Message, "")
+            .PutBool(TeenPattiKeys.DbResult, true)
+            .PutUtfStringArray(TeenPattiKeys.FoldedPlayersName, FoldedNames())
+            .PutInt(TeenPattiKeys.MaxPlayers, _game.Seats.Count)
+            .PutUtfStringArray(TeenPattiKeys.PlayersBet, _game.Seats.Select(s => s is { Playing: true } ? s.Bet.ToString(CultureInfo.InvariantCulture) : ""))
+            .PutDouble(TeenPattiKeys.PotAmt, _game.Pot)
+            .PutUtfString(TeenPattiKeys.DealerTime, DealerSince == default ? "" : TeenPattiTableServices.ServerTime(DealerSince).Replace(' ', 'T') + "00Z")
+            .PutDouble(TeenPattiKeys.MaxPot, Settings.MaxPot)
+            .PutDouble(TeenPattiKeys.MaxChaal, Settings.GameType == "no_limit" ? 0 : Settings.MaxChaal)
+            .PutDouble(TeenPattiKeys.BootAmt, Settings.Boot)
+            .PutIntArray(TeenPattiKeys.ResevedSeats, [])
+            .PutUtfString(TeenPattiKeys.GameName, Room.Name)
+            .PutBool(TeenPattiKeys.IsPrivateTable, Settings.IsPrivate)
+            .PutUtfString(TeenPattiKeys.GameType, Settings.GameType)
+            .PutUtfString(TeenPattiKeys.TableType, Settings.TableType)
+            .PutBool(TeenPattiKeys.SeeButton, false)
+            .PutBool(TeenPattiKeys.GameStarted, _game.Phase == TeenPattiPhase.Betting)
+            .PutUtfString(TeenPattiKeys.Dealer, Dealer)
+            .PutUtfString(TeenPattiKeys.TableTheme, Theme)
+            .PutUtfString(TeenPattiKeys.CurrentSession, _session);
         if (_game.Phase == TeenPattiPhase.Betting && _game.Turn >= 0 && _game.Seats[_game.Turn] is { } s)
-            p.PutUtfString("turnPlayer", s.Name).PutInt("gameCounter", Settings.TurnSeconds - SecondsLeft());
+            p.PutUtfString(TeenPattiKeys.TurnPlayer, s.Name).PutInt(TeenPattiKeys.GameCounter, Settings.TurnSeconds - SecondsLeft());
         // A variation table names the variation of the hand being played, and a "poker" hand its open cards.
         if (Settings.Variations.Length > 0 && _game.Phase == TeenPattiPhase.Betting && _game.Variation.Length > 0)
-            p.PutBool("isVariationTable", true).PutUtfString("variationType", _game.Variation).PutUtfString("currentVariation", _game.Variation);
-        if (_game.Phase == TeenPattiPhase.Betting && _game.Variation == HandRanker.Poker && _game.Community.Length > 0) p.PutIntArray("communityCards", _game.Community);
+            p.PutBool(TeenPattiKeys.IsVariationTable, true).PutUtfString(TeenPattiKeys.VariationType, _game.Variation).PutUtfString(TeenPattiKeys.CurrentVariation, _game.Variation);
+        if (_game.Phase == TeenPattiPhase.Betting && _game.Variation == HandRanker.Poker && _game.Community.Length > 0) p.PutIntArray(TeenPattiKeys.CommunityCards, _game.Community);
         return p;
     }
 
     private string[] FoldedNames() => _game.Taken.Where(t => t.Seat.Packed).Select(t => t.Seat.Name).ToArray();
 
     private ParamObject Seating(string action, string player) => new ParamObject()
-        .PutBool("status", true)
-        .PutInt("maintanance", 0)
-        .PutUtfString("action", action)
-        .PutUtfString("playerName", player)
-        .PutUtfStringArray("playersName", _game.Seats.Select(s => s?.Name ?? ""))
-        .PutIntArray("playersID", _game.Seats.Select(s => UserOf(s)?.Id ?? (s == null ? 0 : -1)))
-        .PutDoubleArray("playersAmount", _game.Seats.Select(s => s?.Amount ?? 0))
-        .PutUtfStringArray("playersAvtarUrl", _game.Seats.Select(s => AvatarOf(UserOf(s)?.Account)))
-        .PutBoolArray("playerType", _game.Seats.Select(s => s is { Playing: true }))
-        .PutUtfStringArray("foldedPlayers", FoldedNames())
-        .PutBool("cardDistributed", _game.Phase == TeenPattiPhase.Betting);
+        .PutBool(TeenPattiKeys.Status, true)
+        .PutInt(TeenPattiKeys.Maintanance, 0)
+        .PutUtfString(TeenPattiKeys.Action, action)
+        .PutUtfString(TeenPattiKeys.PlayerName, player)
+        .PutUtfStringArray(TeenPattiKeys.PlayersName, _game.Seats.Select(s => s?.Name ?? ""))
+        .PutIntArray(TeenPattiKeys.PlayersID, _game.Seats.Select(s => UserOf(s)?.Id ?? (s == null ? 0 : -1)))
+        .PutDoubleArray(TeenPattiKeys.PlayersAmount, _game.Seats.Select(s => s?.Amount ?? 0))
+        .PutUtfStringArray(TeenPattiKeys.PlayersAvtarUrl, _game.Seats.Select(s => AvatarOf(UserOf(s)?.Account)))
+        .PutBoolArray(TeenPattiKeys.PlayerType, _game.Seats.Select(s => s is { Playing: true }))
+        .PutUtfStringArray(TeenPattiKeys.FoldedPlayers, FoldedNames())
+        .PutBool(TeenPattiKeys.CardDistributed, _game.Phase == TeenPattiPhase.Betting);
 
     // An account's avatar address; one given before the back office had its address (site-relative) is made whole against it.
     private string AvatarOf(Account? account)
@@ -753,9 +753,9 @@ public sealed partial class TeenPattiTable
     // "cards" becomes the hands with their stand-ins, "jokerCards" the wild places and "oldCards" the hands as dealt.
     private void AddStandIns(ParamObject p, IReadOnlyList<TeenPattiSeat> seats)
     {
-        p.PutUtfStringArray("cards", seats.Select(x => HandText(HandRanker.StandIns(x.Hand, _game.WildRank))))
-            .PutUtfStringArray("jokerCards", seats.Select(x => HandRanker.WildPlaces(x.Hand, _game.WildRank)))
-            .PutUtfStringArray("oldCards", seats.Select(x => HandText(x.Hand)));
+        p.PutUtfStringArray(TeenPattiKeys.Cards, seats.Select(x => HandText(HandRanker.StandIns(x.Hand, _game.WildRank))))
+            .PutUtfStringArray(TeenPattiKeys.JokerCards, seats.Select(x => HandRanker.WildPlaces(x.Hand, _game.WildRank)))
+            .PutUtfStringArray(TeenPattiKeys.OldCards, seats.Select(x => HandText(x.Hand)));
     }
 
     public static string HandText(IEnumerable<int> hand) => string.Join(",", hand.Select(c => c.ToString(CultureInfo.InvariantCulture)));
