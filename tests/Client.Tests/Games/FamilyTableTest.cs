@@ -60,6 +60,9 @@ public abstract class FamilyTableTest : SandboxTest
         CountFromHere();
     }
 
+    /// <summary>A table's pushes come in bursts (a hand's end, a deal): a settle may wait longer for them.</summary>
+    protected override int SettleMillis => 5000;
+
     protected void Until(Func<bool> condition, string what) => Host.RunUntilReal(condition, 10000, what);
 
     /// <summary>Moves both clocks on in small steps, letting the pushes of each step arrive.</summary>

@@ -100,7 +100,7 @@ public abstract class SandboxTest : IDisposable
     protected virtual int AnswerFrames => 10;
 
     /// <summary>The real time one <see cref="Settle"/> may take; past it, it gives up quietly.</summary>
-    protected virtual int SettleMillis => 5000;
+    protected virtual int SettleMillis => 3000;
 
     /// <summary>Connects and logs in to a zone; fails the test when either step fails.</summary>
     protected void LoginTo(string zone)
