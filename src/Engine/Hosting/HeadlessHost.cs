@@ -143,18 +143,27 @@ public sealed class HeadlessHost : IDisposable
     /// Then come <paramref name="answerFrames"/> frames that move no clock, each followed by a real pause
     /// of at most <see cref="AnswerPauseMillis"/> (cut short when something arrives), so a peer has a
     /// moment to answer what was sent; and while anything added with <see cref="AddOutstanding"/> is still
-    /// owed, frames that move no clock hand over what comes, and one more such frame closes the wait. Frames pause for real time only while work is
-    /// outstanding or a channel is open, so a check that nothing happens costs no wall time when nothing is
-    /// going on. Returns false when work was still outstanding or owed at the end.
+    /// owed, frames that move no clock hand over what comes, and one more such frame closes the wait.
+    /// Frames pause for real time only while work is outstanding or a channel is open, so a check that
+    /// nothing happens costs no wall time when nothing is going on. Returns false when work was still
+    /// outstanding or owed at the end.
     /// </summary>
-    public bool Settle(double seconds = 1, int realMillis = 10000, int answerFrames = 0)
+    public bool Settle(double seconds = 1, int realMillis = 10000, int answerFrames = 0) => Settle(seconds, realMillis, answerFrames, background: true);
+
+    /// <summary>
+    /// As <see cref="Settle(double, int, int)"/>; with <paramref name="background"/> false, the engine's own
+    /// background work (a connection being made, a web request in flight) is not waited for and moves no
+    /// clock: only what the peers owe (<see cref="AddOutstanding"/>) is, so a test that steps to just before
+    /// a time-out can settle without passing it.
+    /// </summary>
+    public bool Settle(double seconds, int realMillis, int answerFrames, bool background)
     {
         var sw = System.Diagnostics.Stopwatch.StartNew();
         var left = seconds;
         bool handedOver = false;
         while (sw.ElapsedMilliseconds < realMillis)
         {
-            if (left > 1e-9 || BackgroundBusy)
+            if (left > 1e-9 || (background && BackgroundBusy))
             {
                 var dt = left > 1e-9 ? (float)Math.Min(DefaultFrame, left) : DefaultFrame;
                 Runtime.Tick(dt);
@@ -179,7 +188,7 @@ public sealed class HeadlessHost : IDisposable
         }
         // What the handlers of the last hand-over scheduled for the next frame has run before the test looks.
         if (handedOver) Runtime.Tick(0f);
-        return !BackgroundBusy && !Owed;
+        return !(background && BackgroundBusy) && !Owed;
     }
 
     public void LoadScene(string name)

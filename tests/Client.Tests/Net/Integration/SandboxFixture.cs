@@ -88,10 +88,11 @@ public abstract class SandboxTest : IDisposable
     protected void Pump(Func<bool> condition, string what) => Host.RunUntilReal(condition, 10000, what);
 
     /// <summary>
-    /// One frame, then frames until the client has nothing queued, <paramref name="answerFrames"/> moments for the
-    /// server to answer, and until the client has handled all the server sent the player (see <see cref="HeadlessHost.Settle"/>).
+    /// One frame, then <paramref name="answerFrames"/> moments for the server to answer, and frames that move no clock until
+    /// the client has handled all the server sent the player (see <see cref="HeadlessHost.Settle(double, int, int, bool)"/>);
+    /// a connection being made or a web request in flight is not waited for, so a test may settle just before a time-out.
     /// </summary>
-    protected void Settle(int answerFrames) => Host.Settle(HeadlessHost.DefaultFrame, SettleMillis, answerFrames);
+    protected void Settle(int answerFrames) => Host.Settle(HeadlessHost.DefaultFrame, SettleMillis, answerFrames, background: false);
 
     /// <summary>As <see cref="Settle(int)"/> with the fixture's usual number of answer moments.</summary>
     protected void Settle() => Settle(AnswerFrames);
