@@ -108,26 +108,87 @@ public sealed class HeadlessHost : IDisposable
         throw new TimeoutException($"Condition never held within {realMillis} ms: {what ?? "(unnamed)"}");
     }
 
+    /// <summary>Real milliseconds each answer frame of <see cref="Settle"/> gives a peer to answer what the frames before it sent.</summary>
+    public const int AnswerPauseMillis = 4;
+
+    private readonly List<(string Name, Func<bool> Owed)> _owed = new();
+
+    /// <summary>
+    /// Adds, under a name, work that the other side of a test owes this host beyond the engine's own
+    /// background work: for example a server's replies and pushes that have been sent but not yet handled
+    /// by the client. <see cref="Settle"/> keeps handing over what arrives while any of these holds; it is
+    /// asked on the main thread, and ends with the host. A name added twice keeps its first predicate.
+    /// </summary>
+    public void AddOutstanding(string name, Func<bool> owed)
+    {
+        ArgumentNullException.ThrowIfNull(owed);
+        foreach (var (n, _) in _owed) if (n == name) return;
+        _owed.Add((name, owed));
+    }
+
+    /// <summary>True while a predicate added with <see cref="AddOutstanding"/> says something is still owed.</summary>
+    public bool Owed
+    {
+        get
+        {
+            foreach (var (_, owed) in _owed) if (owed()) return true;
+            return false;
+        }
+    }
+
     /// <summary>
     /// Advances <paramref name="seconds"/> of game time in frames, then keeps running frames while
     /// background work is outstanding, for at most <paramref name="realMillis"/> of real time in all: after
     /// it, whatever those seconds set off has been sent and answered, unless the other side holds it back.
+    /// Then come <paramref name="answerFrames"/> frames that move no clock, each followed by a real pause
+    /// of at most <see cref="AnswerPauseMillis"/> (cut short when something arrives), so a peer has a
+    /// moment to answer what was sent; and while anything added with <see cref="AddOutstanding"/> is still
+    /// owed, frames that move no clock hand over what comes, and one more such frame closes the wait.
     /// Frames pause for real time only while work is outstanding or a channel is open, so a check that
     /// nothing happens costs no wall time when nothing is going on. Returns false when work was still
-    /// outstanding at the end.
+    /// outstanding or owed at the end.
     /// </summary>
-    public bool Settle(double seconds = 1, int realMillis = 10000)
+    public bool Settle(double seconds = 1, int realMillis = 10000, int answerFrames = 0) => Settle(seconds, realMillis, answerFrames, background: true);
+
+    /// <summary>
+    /// As <see cref="Settle(double, int, int)"/>; with <paramref name="background"/> false, the engine's own
+    /// background work (a connection being made, a web request in flight) is not waited for and moves no
+    /// clock: only what the peers owe (<see cref="AddOutstanding"/>) is, so a test that steps to just before
+    /// a time-out can settle without passing it.
+    /// </summary>
+    public bool Settle(double seconds, int realMillis, int answerFrames, bool background)
     {
         var sw = System.Diagnostics.Stopwatch.StartNew();
         var left = seconds;
-        while (sw.ElapsedMilliseconds < realMillis && (left > 1e-9 || BackgroundBusy))
+        bool handedOver = false;
+        while (sw.ElapsedMilliseconds < realMillis)
         {
-            var dt = left > 1e-9 ? (float)Math.Min(DefaultFrame, left) : DefaultFrame;
-            Runtime.Tick(dt);
-            left -= dt;
-            PauseIfNeeded();
+            if (left > 1e-9 || (background && BackgroundBusy))
+            {
+                var dt = left > 1e-9 ? (float)Math.Min(DefaultFrame, left) : DefaultFrame;
+                Runtime.Tick(dt);
+                left -= dt;
+                PauseIfNeeded();
+            }
+            else if (answerFrames > 0)
+            {
+                answerFrames--;
+                handedOver = true;
+                Runtime.Tick(0f);
+                BackgroundWork.WaitForActivity(AnswerPauseMillis);
+            }
+            else if (Owed)
+            {
+                // Owed by a peer: it comes from another thread whether or not a channel is known to be open.
+                handedOver = true;
+                Runtime.Tick(0f);
+                BackgroundWork.WaitForActivity(BackgroundPauseMillis);
+            }
+            else break;
         }
-        return !BackgroundBusy;
+        // What the handlers of the last hand-over scheduled for the next frame has run before the test looks.
+        if (handedOver) Runtime.Tick(0f);
+        return !(background && BackgroundBusy) && !Owed;
     }
 
     public void LoadScene(string name)
@@ -155,6 +216,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Quits the runtime, then puts every registered static back (<see cref="StaticResets"/>), so the next host starts as a new process would.</summary>
     public void Dispose()
     {
+        _owed.Clear();
         Runtime.Quit();
         StaticResets.ResetAll();
         Log.RemoveSink(Logs);

@@ -91,6 +91,31 @@ public class HostWaitTests
     }
 
     [Fact]
+    public void Settle_WaitsForWhatAPeerOwes_WithoutMovingTheClock_AndGivesUpWhenItNeverComes()
+    {
+        using var host = new HeadlessHost();
+        _peerOwes = true;
+        host.AddOutstanding("a peer's reply", () => _peerOwes);
+        var peer = Task.Run(async () =>
+        {
+            await Task.Delay(50);
+            _peerOwes = false;
+            BackgroundWork.Signal();
+        });
+
+        Assert.True(host.Settle(0.5));
+        Assert.False(host.Owed);
+        Assert.InRange(Clock.Time, 0.5f - 1e-4f, 0.5f + 1e-4f); // the wait for the peer moved no clock
+        peer.Wait();
+
+        _peerOwes = true;
+        Assert.False(host.Settle(0, 30)); // never answered: the wait ends at its bound, saying so
+        _peerOwes = false;
+    }
+
+    private static volatile bool _peerOwes;
+
+    [Fact]
     public void Dispose_RunsEveryRegisteredReset_EvenWhenOneThrows()
     {
         _failOnce = true;

@@ -1,3 +1,4 @@
+using Contracts.TeenPatti;
 using System.Globalization;
 using System.Numerics;
 using Client.UI;
@@ -18,8 +19,8 @@ public sealed partial class GamePlay
     /// <summary>"GiftInfo": one gift's flight. A notice without a good result, without a gift, or between seats that are not both shown draws nothing.</summary>
     public void GiftAnim(ParamObject p)
     {
-        if (!p.GetBool("dbResult")) return;
-        var sender = p.GetUtfString("senderName") ?? "";
+        if (!p.GetBool(TeenPattiKeys.DbResult)) return;
+        var sender = p.GetUtfString(TeenPattiKeys.SenderName) ?? "";
         var receiver = FirstReceiver(p);
         if (p.GetParamType("giftIndex") != ParamType.Int)
         {
@@ -82,7 +83,7 @@ public sealed partial class GamePlay
     private static string FirstReceiver(ParamObject p)
     {
         var names = p.GetParamType("receivername") == ParamType.UtfString ? [p.GetUtfString("receivername")!]
-            : p.GetUtfStringArray("receivername") ?? p.GetUtfStringArray("receiverName") ?? [];
+            : p.GetUtfStringArray("receivername") ?? p.GetUtfStringArray(TeenPattiKeys.ReceiverName) ?? [];
         return names.Length > 0 ? names[0] ?? "" : "";
     }
 

@@ -1,3 +1,4 @@
+using Contracts.TeenPatti;
 using System.Collections;
 using System.Numerics;
 using Client.Net;
@@ -125,7 +126,7 @@ public sealed partial class GamePlay
     /// <summary>"SeenPlayer": the playing seat of that name (exact) shows "Card Seen"; the own player's cards count as seen.</summary>
     public void SeenPlayer(ParamObject p) => Guarded("SeenPlayer", () =>
     {
-        var name = p.GetUtfString("player") ?? "";
+        var name = p.GetUtfString(TeenPattiKeys.Player) ?? "";
         foreach (var s in seats.Where(s => s.Node.ActiveSelf && s.Playertype && s.PlayerName == name)) s.SetSeen(true);
         if (name == MyInfo.My_UserName && Teen_Patti.teen_patti != null) Teen_Patti.teen_patti.myCardsSeen = true;
     }, () => SFSExt.GetDumpFull(p));
@@ -148,10 +149,10 @@ public sealed partial class GamePlay
             Teen_Patti.requestedForCards = false;
         }
         Teen_Patti.isClickSeeBtn = false;
-        var who = p.GetUtfString("whoseTurn") ?? "";
-        if (p.GetBool("lowFund")) ShowSidePotLowFund(who, true);
-        float seconds = Math.Max(1, p.ContainsKey("bettingTimer") ? p.GetInt("bettingTimer") : Teen_Patti.TurnTimer);
-        float left = p.GetInt("counter");
+        var who = p.GetUtfString(TeenPattiKeys.WhoseTurn) ?? "";
+        if (p.GetBool(TeenPattiKeys.LowFund)) ShowSidePotLowFund(who, true);
+        float seconds = Math.Max(1, p.ContainsKey(TeenPattiKeys.BettingTimer) ? p.GetInt(TeenPattiKeys.BettingTimer) : Teen_Patti.TurnTimer);
+        float left = p.GetInt(TeenPattiKeys.Counter);
         if (!string.Equals(who, PLayerTurn, StringComparison.OrdinalIgnoreCase))
         {
             PLayerTurn = who;
@@ -166,9 +167,9 @@ public sealed partial class GamePlay
             if (!s.Node.ActiveSelf) continue;
             if (s.PlayerName == who && mine)
             {
-                if (!p.GetBool("canBet"))
+                if (!p.GetBool(TeenPattiKeys.CanBet))
                 {
-                    if (!p.ContainsKey("canBet")) Log.Warning("Teen Patti: a \"TurnStatus\" of the own turn without \"canBet\"; no betting panel is shown.");
+                    if (!p.ContainsKey(TeenPattiKeys.CanBet)) Log.Warning("Teen Patti: a \"TurnStatus\" of the own turn without \"canBet\"; no betting panel is shown.");
                     break;
                 }
                 if (bar is { ActiveSelf: false })
@@ -181,13 +182,13 @@ public sealed partial class GamePlay
                 if (!s.TurnRunning) s.PlayTurnAnniamtion(seconds, left);
                 CancelInvoke("Passturn");
                 Invoke(() => Sfx("Passturn"), 0.1f, "Passturn");
-                isPlayerBlinded = p.GetBool("isBlindPlayer");
+                isPlayerBlinded = p.GetBool(TeenPattiKeys.IsBlindPlayer);
                 OpenPanel(p, first: true);
             }
             else if (s.PlayerName == who)
             {
                 // A notice that does not say whether the player may bet still shows whose turn it is.
-                if (p.ContainsKey("canBet") && !p.GetBool("canBet")) break;
+                if (p.ContainsKey(TeenPattiKeys.CanBet) && !p.GetBool(TeenPattiKeys.CanBet)) break;
                 if (!s.TurnRunning) s.PlayTurnAnniamtion(seconds, left);
                 playerBet = false;
             }
@@ -203,7 +204,7 @@ public sealed partial class GamePlay
     public TurnOptions TurnOptionsFor(ParamObject p, bool first)
     {
         bool noLimit = (Teen_Patti.teen_patti?.GameType ?? "") == Teen_Patti.NoLimit;
-        bool notice = p.GetBool("isBlindPlayer");
+        bool notice = p.GetBool(TeenPattiKeys.IsBlindPlayer);
         bool changed = !first && notice != isPlayerBlinded;
         if (changed) isPlayerBlinded = notice;
         bool b = first ? isPlayerBlinded : notice;
@@ -212,19 +213,19 @@ public sealed partial class GamePlay
         double[]? steps = null;
         if (first && noLimit)
         {
-            max = p.GetDouble("maxBlind");
-            min = p.GetDouble("minBlind");
-            steps = p.GetDoubleArray("blind");
+            max = p.GetDouble(TeenPattiKeys.MaxBlind);
+            min = p.GetDouble(TeenPattiKeys.MinBlind);
+            steps = p.GetDoubleArray(TeenPattiKeys.Blind);
         }
         else if (changed && noLimit)
         {
             max = min = 0;
-            steps = p.GetDoubleArray("blind");
+            steps = p.GetDoubleArray(TeenPattiKeys.Blind);
         }
         if (noLimit && (first || changed) && (steps == null || steps.Length == 0))
             throw new FormatException("a \"no_limit\" turn without its \"blind\" steps");
-        return new TurnOptions(p.GetBool("canSideShow"), max, p.GetBool("canBet"), p.GetBool("min" + k + "Allowed"), p.GetBool("canShow"), min,
-            p.GetBool("max" + k + "Allowed"), notice, p.GetBool("forceSideShow"), steps, Teen_Patti.teen_patti?.GameType ?? "",
+        return new TurnOptions(p.GetBool(TeenPattiKeys.CanSideShow), max, p.GetBool(TeenPattiKeys.CanBet), p.GetBool("min" + k + "Allowed"), p.GetBool(TeenPattiKeys.CanShow), min,
+            p.GetBool("max" + k + "Allowed"), notice, p.GetBool(TeenPattiKeys.ForceSideShow), steps, Teen_Patti.teen_patti?.GameType ?? "",
             OwnSeat?.PlayerAmount ?? 0);
     }
 
@@ -248,9 +249,9 @@ public sealed partial class GamePlay
     /// <summary>"PlayerBet": the option in the placer's header and its bet beside it; a pack; the coins to the pot; the own balance from "playersAmount".</summary>
     public void HandlePlacedBet(ParamObject p) => Guarded("HandlePlacedBet", () =>
     {
-        var who = p.GetUtfString("placedByName") ?? "";
-        var option = p.GetUtfString("betOptions") ?? "";
-        double bet = p.GetDouble("bet");
+        var who = p.GetUtfString(TeenPattiKeys.PlacedByName) ?? "";
+        var option = p.GetUtfString(TeenPattiKeys.BetOptions) ?? "";
+        double bet = p.GetDouble(TeenPattiKeys.PlacedBet);
         if (who == MyInfo.My_UserName) sessionTotalAMount += bet;
         bool Placer(SeatInfo s) => s.Node.ActiveSelf && s.Playertype && string.Equals(s.PlayerName, who, StringComparison.OrdinalIgnoreCase);
         bool known = BetOptions.Contains(option);
@@ -285,8 +286,8 @@ public sealed partial class GamePlay
             s.PlayerAmount = bet;
             s.UpdatePlayerAmount(bet);
         }
-        var names = p.GetUtfStringArray("playerNames") ?? [];
-        var amounts = p.GetDoubleArray("playersAmount") ?? [];
+        var names = p.GetUtfStringArray(TeenPattiKeys.PlayerNames) ?? [];
+        var amounts = p.GetDoubleArray(TeenPattiKeys.PlayersAmount) ?? [];
         if (names.Length != amounts.Length && names.Length > 0)
             throw new FormatException($"\"playerNames\" has {names.Length} names but \"playersAmount\" {amounts.Length} amounts");
         int i = Array.FindIndex(names, n => n.Length > 0 && string.Equals(n, MyInfo.My_UserName, StringComparison.OrdinalIgnoreCase));
@@ -295,7 +296,7 @@ public sealed partial class GamePlay
             seats[0].SetPlayerAmount = amounts[i];
             BottomTableInfoPanel.Instance?.playerAmount(amounts[i]);
         }
-        if (p.ContainsKey("potAmount")) ShowCollectedAmount(p.GetDouble("potAmount"));
+        if (p.ContainsKey(TeenPattiKeys.PotAmount)) ShowCollectedAmount(p.GetDouble(TeenPattiKeys.PotAmount));
     }, () => SFSExt.GetDumpFull(p));
 
     /// <summary>The coins that fly from a bettor's seat into the pot, and the pop-up that rises from a seat that packs.</summary>
@@ -350,8 +351,8 @@ public sealed partial class GamePlay
     /// <summary>The show and side-show labels; a show moves from the placer toward the last unpacked opponent.</summary>
     public void PlayerHeaderSet(ParamObject p)
     {
-        var option = p.GetUtfString("betOptions") ?? "";
-        var who = p.GetUtfString("placedByName") ?? "";
+        var option = p.GetUtfString(TeenPattiKeys.BetOptions) ?? "";
+        var who = p.GetUtfString(TeenPattiKeys.PlacedByName) ?? "";
         Teen_Patti.isForeSideShow = option == "forceSideShow";
         sideShow_bool = option == "sideShow";
         SeatInfo? placer = null, opponent = null;
@@ -373,8 +374,8 @@ public sealed partial class GamePlay
     /// <summary>A bankrupt player's seat (exact name) plays its pack.</summary>
     public void HandleBankrupt(ParamObject p)
     {
-        if (!p.GetBool("bankrupt")) return;
-        var who = p.GetUtfString("placedByName") ?? "";
+        if (!p.GetBool(TeenPattiKeys.Bankrupt)) return;
+        var who = p.GetUtfString(TeenPattiKeys.PlacedByName) ?? "";
         foreach (var s in seats.Where(s => s.PlayerName == who && s.IsSeated)) s.packAnimation();
     }
 
@@ -489,8 +490,8 @@ public sealed partial class GamePlay
             senderInfo = seats.FirstOrDefault(s => s.PlayerName == sender && s.IsSeated);
             recieverInfo = seats.FirstOrDefault(s => s.PlayerName == receiver && s.IsSeated);
             senderInfo?.gun?.SetActive(true);
-            var senderCards = p.GetIntArray("senderCards") ?? [];
-            var receiverCards = p.GetIntArray("receiverCards") ?? [];
+            var senderCards = p.GetIntArray(TeenPattiKeys.SenderCards) ?? [];
+            var receiverCards = p.GetIntArray(TeenPattiKeys.ReceiverCards) ?? [];
             foreach (var c in senderCards.Concat(receiverCards))
                 if (!CardIndex.TryCard(c, out _)) bad.Add(c.ToString(System.Globalization.CultureInfo.InvariantCulture));
             if (senderInfo == null || recieverInfo == null)
@@ -509,7 +510,7 @@ public sealed partial class GamePlay
                 forceSideShowAnim?.SetActive(false);
                 try
                 {
-                    RevealBoth(sender, receiver, senderCards, receiverCards, p.GetUtfString("loosePlayer") ?? "", p.GetUtfString("winner") ?? "");
+                    RevealBoth(sender, receiver, senderCards, receiverCards, p.GetUtfString(TeenPattiKeys.LoosePlayer) ?? "", p.GetUtfString(TeenPattiKeys.Winner) ?? "");
                 }
                 catch (Exception e)
                 {
@@ -561,7 +562,7 @@ public sealed partial class GamePlay
     /// <summary>"JokerCards": each open joker card in its slot, a tenth of a second apart; a code that names no card is skipped and listed in <paramref name="bad"/>.</summary>
     public void HandleJokerCard(ParamObject p, List<string> bad)
     {
-        var cards = p.GetIntArray("jokerCards") ?? [];
+        var cards = p.GetIntArray(TeenPattiKeys.JokerCards) ?? [];
         for (int k = 0; k < cards.Length && k < revolvingJokerCard.Length; k++)
         {
             if (!CardIndex.TryCard(cards[k], out var code))
@@ -581,7 +582,7 @@ public sealed partial class GamePlay
     /// <summary>"PlayerCards" with "winner": the winner's seat (names in lower case) is marked the winner.</summary>
     public void OnWinnerPlayerCard(ParamObject p) => Guarded("OnWinnerPlayerCard", () =>
     {
-        var winner = (p.GetUtfString("winner") ?? "").ToLowerInvariant();
+        var winner = (p.GetUtfString(TeenPattiKeys.Winner) ?? "").ToLowerInvariant();
         foreach (var s in seats.Where(s => s.Node.ActiveSelf && s.IsSeated && s.PlayerName.ToLowerInvariant() == winner))
         {
             s.isPlayerWinner = true;

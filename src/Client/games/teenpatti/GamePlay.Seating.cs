@@ -1,4 +1,5 @@
 using Client.Net;
+using Contracts.TeenPatti;
 using Engine;
 using Engine.Storage;
 using Platform.GameServer;
@@ -26,10 +27,10 @@ public sealed partial class GamePlay
     /// </summary>
     public void AssignPlayersInfo(ParamObject p)
     {
-        if (p.ContainsKey("action"))
+        if (p.ContainsKey(TeenPattiKeys.Action))
         {
-            var who = p.GetUtfString("playerName") ?? "";
-            switch (p.GetUtfString("action"))
+            var who = p.GetUtfString(TeenPattiKeys.PlayerName) ?? "";
+            switch (p.GetUtfString(TeenPattiKeys.Action))
             {
                 case "Join": joinPlayer = who; break;
                 case "Leave": leavePlayer = joinPlayer = who; break;
@@ -37,11 +38,11 @@ public sealed partial class GamePlay
         }
         if (p.ContainsKey("databaseGameStatus") && p.GetInt("databaseGameStatus") == 1) return;
 
-        var names = p.GetUtfStringArray("playersName") ?? throw new FormatException("a player list without \"playersName\"");
-        var playing = p.GetBoolArray("playerType") ?? throw new FormatException("a player list without \"playerType\"");
-        var amounts = p.GetDoubleArray("playersAmount") ?? new double[names.Length];
-        var ids = p.GetIntArray("playersID") ?? new int[names.Length];
-        var avatars = p.GetUtfStringArray("playersAvtarUrl") ?? [];
+        var names = p.GetUtfStringArray(TeenPattiKeys.PlayersName) ?? throw new FormatException("a player list without \"playersName\"");
+        var playing = p.GetBoolArray(TeenPattiKeys.PlayerType) ?? throw new FormatException("a player list without \"playerType\"");
+        var amounts = p.GetDoubleArray(TeenPattiKeys.PlayersAmount) ?? new double[names.Length];
+        var ids = p.GetIntArray(TeenPattiKeys.PlayersID) ?? new int[names.Length];
+        var avatars = p.GetUtfStringArray(TeenPattiKeys.PlayersAvtarUrl) ?? [];
         if (playing.Length != names.Length || amounts.Length != names.Length || ids.Length != names.Length || (avatars.Length != 0 && avatars.Length != names.Length))
             throw new FormatException($"the seat arrays differ in length (names {names.Length}, playing {playing.Length}, amounts {amounts.Length}, ids {ids.Length}, avatars {avatars.Length}); the list is not applied");
         var seen = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
@@ -55,9 +56,9 @@ public sealed partial class GamePlay
         PlayersType.Clear();
         PlayersType.AddRange(playing);
         foldedPlayer_.Clear();
-        if (p.ContainsKey("foldedPlayers")) foldedPlayer_.AddRange(p.GetUtfStringArray("foldedPlayers") ?? []);
+        if (p.ContainsKey(TeenPattiKeys.FoldedPlayers)) foldedPlayer_.AddRange(p.GetUtfStringArray(TeenPattiKeys.FoldedPlayers) ?? []);
         playerName = names;
-        cardDistributed = p.GetBool("cardDistributed");
+        cardDistributed = p.GetBool(TeenPattiKeys.CardDistributed);
 
         // Departures.
         int seatsInUse = Math.Min(tablePlayerCount > 0 ? tablePlayerCount : seats.Length, seats.Length);

@@ -1,3 +1,4 @@
+using Contracts.TeenPatti;
 using System.Globalization;
 using Client.Net;
 using Engine;

@@ -1,3 +1,4 @@
+using Contracts.TeenPatti;
 using System.Collections;
 using Client.Net;
 using Client.Shell;

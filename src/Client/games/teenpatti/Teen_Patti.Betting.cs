@@ -1,4 +1,5 @@
 using Client.Net;
+using Contracts.TeenPatti;
 using Engine;
 using Platform.GameServer;
 
@@ -19,8 +20,8 @@ public sealed partial class Teen_Patti
         CancelInvoke(nameof(BetPalcedActive));
         Invoke(BetPalcedActive, BetBlockSeconds, nameof(BetPalcedActive));
         var p = new ParamObject();
-        p.PutUtfString("BetType", betType);
-        p.PutDouble("Bet", amount);
+        p.PutUtfString(TeenPattiKeys.BetType, betType);
+        p.PutDouble(TeenPattiKeys.Bet, amount);
         SFS.SendExtensionRequest(TeenPattiCommands.BetPlaced, p);
     }
 
@@ -50,8 +51,8 @@ public sealed partial class Teen_Patti
     {
         myTurn = false;
         currentPlayer = Need(p, "whoseTurn");
-        counter = p.GetInt("counter");
-        BettingTimer = p.GetInt("bettingTimer");
+        counter = p.GetInt(TeenPattiKeys.Counter);
+        BettingTimer = p.GetInt(TeenPattiKeys.BettingTimer);
         currentPlayerTurnCounter = counter;
         ShowWaitingProgressBar(counter, currentPlayer);
         var view = View;
@@ -60,7 +61,7 @@ public sealed partial class Teen_Patti
         {
             if (!infoSeeBtn)
             {
-                bool see = p.GetBool("seeButton");
+                bool see = p.GetBool(TeenPattiKeys.SeeButton);
                 view.seeButton?.SetActive(see && mine);
                 if (see) view.InfoButton?.SetActive(true);
             }
@@ -71,8 +72,8 @@ public sealed partial class Teen_Patti
 
     private void PlayerBetRow(ParamObject p)
     {
-        lastBettingOption = p.GetUtfString("betOptions") ?? "";
-        var by = p.GetUtfString("placedByName") ?? "";
+        lastBettingOption = p.GetUtfString(TeenPattiKeys.BetOptions) ?? "";
+        var by = p.GetUtfString(TeenPattiKeys.PlacedByName) ?? "";
         bool foldOffTurn = lastBettingOption == TeenPattiCommands.BetPacked && !string.Equals(by, currentPlayer, StringComparison.OrdinalIgnoreCase);
         if (!foldOffTurn)
         {
@@ -95,7 +96,7 @@ public sealed partial class Teen_Patti
                     break;
             }
         }
-        if (by == MyInfo.My_UserName) GamePlay.totalPlayerBet += p.GetDouble("bet");
+        if (by == MyInfo.My_UserName) GamePlay.totalPlayerBet += p.GetDouble(TeenPattiKeys.PlacedBet);
         View?.HandlePlacedBet(p);
         View?.PlayerHeaderSet(p);
         View?.HandleBankrupt(p);
@@ -104,9 +105,9 @@ public sealed partial class Teen_Patti
     private void BetPlacedRow(ParamObject p)
     {
         var view = View;
-        if (p.ContainsKey("Failure"))
+        if (p.ContainsKey(TeenPattiKeys.Failure))
         {
-            Log.Info("Teen Patti: the bet was refused: " + (p.GetUtfString("Failure") ?? "(no reason)"));
+            Log.Info("Teen Patti: the bet was refused: " + (p.GetUtfString(TeenPattiKeys.Failure) ?? "(no reason)"));
             if (string.Equals(currentPlayer, MyInfo.My_UserName, StringComparison.OrdinalIgnoreCase))
             {
                 view?.bottomPanel?.SetActive(true);
@@ -123,16 +124,16 @@ public sealed partial class Teen_Patti
             }
             return;
         }
-        var option = p.GetUtfString("betOptions") ?? "";
-        var by = p.GetUtfString("placedByName") ?? "";
+        var option = p.GetUtfString(TeenPattiKeys.BetOptions) ?? "";
+        var by = p.GetUtfString(TeenPattiKeys.PlacedByName) ?? "";
         if (option != TeenPattiCommands.BetPacked || string.Equals(by, currentPlayer, StringComparison.OrdinalIgnoreCase)) view?.StopAllTurn();
     }
 
     private void UpdateAmountOfUserRow(ParamObject p)
     {
-        potAmount = p.GetDouble("potAmount");
-        var names = p.GetUtfStringArray("playerName") ?? [];
-        var amounts = p.GetDoubleArray("playersAmount") ?? [];
+        potAmount = p.GetDouble(TeenPattiKeys.PotAmount);
+        var names = p.GetUtfStringArray(TeenPattiKeys.PlayerName) ?? [];
+        var amounts = p.GetDoubleArray(TeenPattiKeys.PlayersAmount) ?? [];
         Invoke(() => ShowAmounts(names, amounts), 0.5f, "UpdateAmountOfUser");
     }
 
@@ -147,7 +148,7 @@ public sealed partial class Teen_Patti
 
     private void WaitStatusRow(ParamObject p)
     {
-        waitTimer = p.GetInt("wait");
+        waitTimer = p.GetInt(TeenPattiKeys.Wait);
         // A second "WaitStatus" restarts the countdown rather than running two at once.
         StartCountdown();
         View?.currentVariation?.SetActive(false);
@@ -155,7 +156,7 @@ public sealed partial class Teen_Patti
 
     private void SessionRow(ParamObject p)
     {
-        var id = p.GetUtfString("currentSession") ?? "";
+        var id = p.GetUtfString(TeenPattiKeys.CurrentSession) ?? "";
         if (sessionId_txt != null) sessionId_txt.Value = "Hand ID :" + id;
         sessionId_ = id;
         sessionId?.SetActive(true);

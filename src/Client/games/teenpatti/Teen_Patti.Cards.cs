@@ -1,4 +1,5 @@
 using Client.Net;
+using Contracts.TeenPatti;
 using Engine;
 using Platform.GameServer;
 
@@ -11,17 +12,17 @@ public sealed partial class Teen_Patti
     {
         try
         {
-            if (!p.ContainsKey("bootPlayers"))
+            if (!p.ContainsKey(TeenPattiKeys.BootPlayers))
             {
-                View?.ShowToast(p.GetUtfString("message") ?? "");
+                View?.ShowToast(p.GetUtfString(TeenPattiKeys.Message) ?? "");
                 LogoutLater(LowBalanceLogoutDelay);
                 return;
             }
-            var players = p.GetUtfStringArray("bootPlayers") ?? [];
+            var players = p.GetUtfStringArray(TeenPattiKeys.BootPlayers) ?? [];
             if (players.Contains(MyInfo.My_UserName)) GamePlay.totalPlayerBet += getBootAMount;
-            double boot = currentVariation == "10x_boot" ? p.GetDouble("bootAmt") : getBootAMount;
-            var amounts = p.GetDoubleArray("playerAmounts") ?? [];
-            var dealerFlags = p.GetIntArray("whoIsDealer") ?? [];
+            double boot = currentVariation == "10x_boot" ? p.GetDouble(TeenPattiKeys.BootAmt) : getBootAMount;
+            var amounts = p.GetDoubleArray(TeenPattiKeys.PlayerAmounts) ?? [];
+            var dealerFlags = p.GetIntArray(TeenPattiKeys.WhoIsDealer) ?? [];
             if (amounts.Length != players.Length || dealerFlags.Length != players.Length)
                 throw new FormatException($"\"bootPlayers\" has {players.Length} names but {amounts.Length} amounts and {dealerFlags.Length} dealer flags");
             View?.PlayBootAmountNotification(players, boot, amounts);
@@ -43,7 +44,7 @@ public sealed partial class Teen_Patti
     /// </summary>
     public void HandleCommunityCard(ParamObject p)
     {
-        var cards = p.GetIntArray("communityCards") ?? throw new FormatException("\"CommunityCards\" without \"communityCards\"");
+        var cards = p.GetIntArray(TeenPattiKeys.CommunityCards) ?? throw new FormatException("\"CommunityCards\" without \"communityCards\"");
         ShowCommunityCards(cards);
     }
 
@@ -62,7 +63,7 @@ public sealed partial class Teen_Patti
     private void PlayerCardsRow(ParamObject p)
     {
         if (View is { } v) v.distributingCards = true;
-        var room = p.GetUtfString("roomName") ?? "";
+        var room = p.GetUtfString(TeenPattiKeys.RoomName) ?? "";
         if (room == LobbyServer.tableName)
         {
             HandlePlayersCards(p);
@@ -77,22 +78,22 @@ public sealed partial class Teen_Patti
     {
         try
         {
-            var names = p.GetUtfStringArray("playerNames") ?? [];
-            if (p.ContainsKey("cards"))
+            var names = p.GetUtfStringArray(TeenPattiKeys.PlayerNames) ?? [];
+            if (p.ContainsKey(TeenPattiKeys.Cards))
             {
-                var cards = p.GetUtfStringArray("cards") ?? [];
+                var cards = p.GetUtfStringArray(TeenPattiKeys.Cards) ?? [];
                 if (cards.Length != names.Length) throw new FormatException($"\"cards\" has {cards.Length} hands for {names.Length} players");
                 var bad = new List<string>();
                 View?.PlayCardDistribution(cards, names, bad);
-                if (p.ContainsKey("winner")) View?.OnWinnerPlayerCard(p);
+                if (p.ContainsKey(TeenPattiKeys.Winner)) View?.OnWinnerPlayerCard(p);
                 if (currentVariation == RevolvingJoker) RevolvingJokerCards(p, names, cards);
-                if (p.ContainsKey("jokerCardIndex") && names.Contains(MyInfo.My_UserName))
+                if (p.ContainsKey(TeenPattiKeys.JokerCardIndex) && names.Contains(MyInfo.My_UserName))
                 {
-                    var jokers = p.GetIntArray("jokerCardIndex") ?? [];
+                    var jokers = p.GetIntArray(TeenPattiKeys.JokerCardIndex) ?? [];
                     CancelInvoke("OwnJokers");
                     Invoke(() => View?.HandleJokerCards(jokers), 2f, "OwnJokers");
                 }
-                if (p.ContainsKey("jokerCards") && p.GetUtfStringArray("jokerCards") is { Length: > 0 } marks && marks[0].Length > 0)
+                if (p.ContainsKey(TeenPattiKeys.JokerCards) && p.GetUtfStringArray(TeenPattiKeys.JokerCards) is { Length: > 0 } marks && marks[0].Length > 0)
                 {
                     CancelInvoke("OpponentJokers");
                     Invoke(() => View?.HandleOpponentJoker(names, marks), 1.5f, "OpponentJokers");
@@ -127,15 +128,15 @@ public sealed partial class Teen_Patti
     private void RevolvingJokerCards(ParamObject p, string[] names, string[] cards)
     {
         if (View is not { } view) return;
-        var jokers = p.GetUtfStringArray("jokerCards");
-        var winner = p.GetUtfString("winner");
+        var jokers = p.GetUtfStringArray(TeenPattiKeys.JokerCards);
+        var winner = p.GetUtfString(TeenPattiKeys.Winner);
         if (winner != null && !string.Equals(winner, MyInfo.My_UserName, StringComparison.OrdinalIgnoreCase))
         {
             int w = Array.IndexOf(names, winner);
             if (w < 0) throw new FormatException($"the showdown's winner {winner} is not among \"playerNames\"");
             if (jokers != null && w < jokers.Length && jokers[w].Length > 0)
             {
-                var old = p.GetUtfStringArray("oldCards") ?? [];
+                var old = p.GetUtfStringArray(TeenPattiKeys.OldCards) ?? [];
                 foreach (var s in view.seats.Where(s => s.Node.ActiveSelf && s.PlayerName == winner))
                     s.HandleShowCardAnim(jokers[w].Split(','), cards[w].Split(','), w < old.Length && old[w].Length > 0 ? old[w].Split(',') : []);
             }
@@ -174,9 +175,9 @@ public sealed partial class Teen_Patti
 
     private void ReplacePlayerCards(ParamObject p)
     {
-        if (currentVariation == "revolving_joker" || !p.ContainsKey("cards")) return;
-        var names = p.GetUtfStringArray("playerNames") ?? [];
-        var cards = p.GetUtfStringArray("cards") ?? [];
+        if (currentVariation == "revolving_joker" || !p.ContainsKey(TeenPattiKeys.Cards)) return;
+        var names = p.GetUtfStringArray(TeenPattiKeys.PlayerNames) ?? [];
+        var cards = p.GetUtfStringArray(TeenPattiKeys.Cards) ?? [];
         for (int i = 0; i < names.Length; i++)
         {
             if (names[i] != MyInfo.My_UserName) continue;

@@ -1,4 +1,5 @@
 using Client.Net;
+using Contracts.TeenPatti;
 using Engine;
 using Platform.GameServer;
 
@@ -6,191 +7,148 @@ namespace Client.Games.TeenPatti;
 
 public sealed partial class Teen_Patti
 {
-    /// <summary>When a row of the command table runs.</summary>
-    public enum Gate { AnyTime, AfterInfo }
-
-    /// <summary>
-    /// One row of the table's command table: the command (matched exactly, case included), its gate,
-    /// the step that runs before the gate, the action and the name a failure of the action is
-    /// reported under (none: a failure is only logged).
-    /// </summary>
-    public sealed record Row(string Command, Gate Gate, Action<Teen_Patti, ParamObject> Action, string? Report = null,
-        Action<Teen_Patti, ParamObject>? PreGate = null, bool LogWhenGated = true);
-
-    private static readonly Row[] Rows = BuildRows();
+    /// <summary>Rows that wait for the table's snapshot: before it, their command is ignored.</summary>
+    private static readonly Gate AfterInfo = new("the table's \"Info\"", t => t.infoRecived);
 
     /// <summary>The command table, by command.</summary>
-    public static readonly IReadOnlyDictionary<string, Row> CommandTable = Rows.ToDictionary(r => r.Command, StringComparer.Ordinal);
+    public static readonly IReadOnlyDictionary<string, Row> CommandTable = TableOf(BuildRows());
+
+    protected override IReadOnlyDictionary<string, Row> Commands => CommandTable;
+
+    protected override string LogName => "Teen Patti";
 
     private static Row[] BuildRows()
     {
         return
         [
-            new("Info", Gate.AnyTime, (t, p) =>
+            new(TeenPattiCommands.Info, Gate.AnyTime, (t, p) =>
             {
                 t.View?.seatPlayerAdded.Clear();
                 t.infoRecived = true;
                 t.HandleInfo(p);
             }),
-            new("JoinIn", Gate.AfterInfo, (t, p) =>
+            new(TeenPattiCommands.JoinIn, AfterInfo, (t, p) =>
             {
                 if (ConnectionRetryRoulette.closeCards && t.View is { } v) foreach (var s in v.seats) s.StopTurnAnniamtion();
                 if (t.View is { } view) view.isStanding = false;
                 t.HandleJoinIn(p);
             }),
-            new("PlayersInfo", Gate.AfterInfo, (t, p) =>
+            new(TeenPattiCommands.PlayersInfo, AfterInfo, (t, p) =>
             {
-                if (!p.GetBool("status"))
+                if (!p.GetBool(TeenPattiKeys.Status))
                 {
                     t.JoinNewRoom(SFS.currentRoom);
                     return;
                 }
                 t.playerInfoRecived = true;
-                if (p.GetInt("maintanance") == 1) { t.ShowMaintenance(p); return; }
+                if (p.GetInt(TeenPattiKeys.Maintanance) == 1) { t.ShowMaintenance(p); return; }
                 t.HandlePlayersInfo_(p);
                 t.HandlePlayerAvatar(p);
                 t.AfterPlayersInfo(p);
             }),
-            new("GameAndPlayersInfo", Gate.AfterInfo, (t, p) =>
+            new(TeenPattiCommands.GameAndPlayersInfo, AfterInfo, (t, p) =>
             {
                 if (!t.playerInfoRecived) { CommandLog.Dropped("Teen Patti: \"GameAndPlayersInfo\" before any \"PlayersInfo\"; ignored"); return; }
                 t.HandleGameAndPlayerInfo(p);
                 t.HandleGameAndPlayersinfoForStandUp(p);
             }),
-            new("BootDeducted", Gate.AfterInfo, (t, p) =>
+            new(TeenPattiCommands.BootDeducted, AfterInfo, (t, p) =>
             {
                 t.HandleRestart();
                 t.ShowPlayerWaitMsg = false;
                 t.HandleBootDeducted(p);
             }),
-            new("PlayerCards", Gate.AfterInfo, (t, p) => t.PlayerCardsRow(p), LogWhenGated: false),
-            new("reconnectPlrCard", Gate.AfterInfo, (t, p) => t.HandlePlayersCards(p), "reconnectPlrCard"),
-            new("SeenPlayer", Gate.AfterInfo, (t, p) => t.HandleSeenPlayer(p)),
-            new("CommunityCards", Gate.AfterInfo, (t, p) => t.HandleCommunityCard(p), "CommunityCards"),
-            new("JokerCards", Gate.AnyTime, (t, p) => t.HandleJokerCards(p)),
+            new(TeenPattiCommands.PlayerCards, AfterInfo, (t, p) => t.PlayerCardsRow(p), LogWhenGated: false, WhenGated: (t, p) => t.PlayerCardsBeforeInfo(p)),
+            new(TeenPattiCommands.ReconnectPlayerCards, AfterInfo, (t, p) => t.HandlePlayersCards(p), "reconnectPlrCard"),
+            new(TeenPattiCommands.SeenPlayer, AfterInfo, (t, p) => t.HandleSeenPlayer(p)),
+            new(TeenPattiCommands.CommunityCards, AfterInfo, (t, p) => t.HandleCommunityCard(p), "CommunityCards"),
+            new(TeenPattiCommands.JokerCards, Gate.AnyTime, (t, p) => t.HandleJokerCards(p)),
             // The revolving joker's open card goes into the same joker slots.
-            new("RevolvingJokerCards", Gate.AfterInfo, (t, p) => t.HandleJokerCards(p)),
-            new("ReplacePlayerCards", Gate.AfterInfo, (t, p) => t.ReplacePlayerCards(p), "ReplacePlayerCards"),
-            new("TurnStatus", Gate.AfterInfo, (t, p) => t.TurnStatusRow(p), "TURN_STATUS",
-                PreGate: (_, p) => Log.Debug("Teen Patti: TurnStatus for " + (p.GetUtfString("whoseTurn") ?? "nobody")), LogWhenGated: false),
-            new("PlayerBet", Gate.AfterInfo, (t, p) => t.PlayerBetRow(p)),
-            new("BetPlaced", Gate.AfterInfo, (t, p) => t.BetPlacedRow(p), PreGate: (_, _) => isBetPlaced = false),
-            new("RoundOver", Gate.AfterInfo, (t, p) => t.View?.StopAllTurn()),
-            new("BettingRoundIsOver", Gate.AfterInfo, (t, p) => { }),
-            new("SideShowRequest", Gate.AfterInfo, (t, p) => HandleSideShow(p)),
-            new("SendSideShowRequest", Gate.AnyTime, (t, p) => t.HandleSendSideShowRequest(p), "SEND_SIDESHOW_REQUEST"),
-            new("SideShowRequestAcceptOrReject", Gate.AnyTime, (t, p) => t.HandleSideShowAnswer(p), "SideShowRequestAcceptOrReject"),
-            new("SideShowCards", Gate.AfterInfo, (t, p) => t.SideShowCards(p), "SIDE_SHOW_CARDS"),
-            new("VariationType", Gate.AfterInfo, (t, p) => t.HandleVariationType(p)),
-            new("VariationTypeChooseByUser", Gate.AnyTime, (t, p) => t.HandleSelectedVariation(p)),
-            new("SidePot", Gate.AfterInfo, (t, p) => t.HandlePlayerSidePot(p)),
-            new("Winner", Gate.AfterInfo, (t, p) =>
+            new(TeenPattiCommands.RevolvingJokerCards, AfterInfo, (t, p) => t.HandleJokerCards(p)),
+            new(TeenPattiCommands.ReplacePlayerCards, AfterInfo, (t, p) => t.ReplacePlayerCards(p), "ReplacePlayerCards"),
+            new(TeenPattiCommands.TurnStatus, AfterInfo, (t, p) => t.TurnStatusRow(p), "TURN_STATUS",
+                PreGate: (_, p) => Log.Debug("Teen Patti: TurnStatus for " + (p.GetUtfString(TeenPattiKeys.WhoseTurn) ?? "nobody")), LogWhenGated: false),
+            new(TeenPattiCommands.PlayerBet, AfterInfo, (t, p) => t.PlayerBetRow(p)),
+            new(TeenPattiCommands.BetPlaced, AfterInfo, (t, p) => t.BetPlacedRow(p), PreGate: (_, _) => isBetPlaced = false),
+            new(TeenPattiCommands.RoundOver, AfterInfo, (t, p) => t.View?.StopAllTurn()),
+            new(TeenPattiCommands.BettingRoundIsOver, AfterInfo, (t, p) => { }),
+            new(TeenPattiCommands.SideShowRequest, AfterInfo, (t, p) => HandleSideShow(p)),
+            new(TeenPattiCommands.SendSideShowRequest, Gate.AnyTime, (t, p) => t.HandleSendSideShowRequest(p), "SEND_SIDESHOW_REQUEST"),
+            new(TeenPattiCommands.SideShowRequestAcceptOrReject, Gate.AnyTime, (t, p) => t.HandleSideShowAnswer(p), "SideShowRequestAcceptOrReject"),
+            new(TeenPattiCommands.SideShowCards, AfterInfo, (t, p) => t.SideShowCards(p), "SIDE_SHOW_CARDS"),
+            new(TeenPattiCommands.VariationType, AfterInfo, (t, p) => t.HandleVariationType(p)),
+            new(TeenPattiCommands.VariationTypeChooseByUser, Gate.AnyTime, (t, p) => t.HandleSelectedVariation(p)),
+            new(TeenPattiCommands.SidePot, AfterInfo, (t, p) => t.HandlePlayerSidePot(p)),
+            new(TeenPattiCommands.Winner, AfterInfo, (t, p) =>
             {
                 t.sideShowPanel?.SetActive(false);
                 t.View?.StopAllTurn();
                 t.HandleSidePotOnWinner(p);
                 t.HandleWinner(p);
             }, PreGate: (_, _) => multiSidePot = false),
-            new("GameRestarted", Gate.AfterInfo, (t, p) =>
+            new(TeenPattiCommands.GameRestarted, AfterInfo, (t, p) =>
             {
                 myTurn = false;
-                if (p.GetInt("maintanance") == 1) { t.ShowMaintenance(p); return; }
+                if (p.GetInt(TeenPattiKeys.Maintanance) == 1) { t.ShowMaintenance(p); return; }
                 t.x = 0;
                 t.ShowPlayerWaitMsg = true;
                 t.HandleRestart();
             }),
-            new("WaitStatus", Gate.AnyTime, (t, p) => t.WaitStatusRow(p)),
-            new("UpdateAmountOfUser", Gate.AfterInfo, (t, p) => t.UpdateAmountOfUserRow(p)),
-            new("session", Gate.AnyTime, (t, p) => t.SessionRow(p)),
-            new("AIPlayerMessage", Gate.AfterInfo, (t, p) => { if (t.ShowPlayerWaitMsg) t.HandleAiPlayer(p); }),
-            new("StandUp", Gate.AfterInfo, (t, p) => t.StandUp(p)),
-            new("StandUpNext", Gate.AfterInfo, (t, p) => t.StandUpNext(p)),
-            new("QuickMatchRequest", Gate.AfterInfo, (t, p) => t.HandleQuickMatchRequest(p)),
-            new("GameTable", Gate.AfterInfo, (t, p) => t.HandleGameTable(p), "GameTable"),
-            new("LogoutUser", Gate.AfterInfo, (t, p) => HandleLogoutUser(p)),
-            new("PlayerDuplicateLogin", Gate.AnyTime, (t, p) => t.HandleDuplicateLogin(p), "PlayerDuplicateLogin"),
-            new("MaintenanceStatus", Gate.AnyTime, (t, p) =>
+            new(TeenPattiCommands.WaitStatus, Gate.AnyTime, (t, p) => t.WaitStatusRow(p)),
+            new(TeenPattiCommands.UpdateAmountOfUser, AfterInfo, (t, p) => t.UpdateAmountOfUserRow(p)),
+            new(TeenPattiCommands.Session, Gate.AnyTime, (t, p) => t.SessionRow(p)),
+            new(TeenPattiCommands.AIPlayerMessage, AfterInfo, (t, p) => { if (t.ShowPlayerWaitMsg) t.HandleAiPlayer(p); }),
+            new(TeenPattiCommands.StandUp, AfterInfo, (t, p) => t.StandUp(p)),
+            new(TeenPattiCommands.StandUpNext, AfterInfo, (t, p) => t.StandUpNext(p)),
+            new(TeenPattiCommands.QuickMatchRequest, AfterInfo, (t, p) => t.HandleQuickMatchRequest(p)),
+            new(TeenPattiCommands.GameTable, AfterInfo, (t, p) => t.HandleGameTable(p), "GameTable"),
+            new(TeenPattiCommands.LogoutUser, AfterInfo, (t, p) => HandleLogoutUser(p)),
+            new(TeenPattiCommands.PlayerDuplicateLogin, Gate.AnyTime, (t, p) => t.HandleDuplicateLogin(p), "PlayerDuplicateLogin"),
+            new(TeenPattiCommands.MaintenanceStatus, Gate.AnyTime, (t, p) =>
             {
                 if (p.GetInt("maintenance") == 1) t.ShowMaintenance(p);
             }),
-            new("UnPublishMessage", Gate.AnyTime, (t, p) => t.HandleUnPublish(p)),
-            new("UserHistory", Gate.AnyTime, (t, p) => t.HandleUserHistory(p), "UserHistory"),
-            new("ItemListGame", Gate.AnyTime, (t, p) => t.HandleItemListReply(p), "ITEM_LIST_GAME"),
-            new("GetItemsPrice", Gate.AfterInfo, (t, p) => Log.Debug("Teen Patti: GetItemsPrice " + SFSExt.GetDumpFull(p))),
-            new("GetPlayersBuys", Gate.AfterInfo, (t, p) => t.HandlePlayerBuy(p)),
-            new("PlayerItemsPurchase", Gate.AfterInfo, (t, p) => t.HandlePlayerPurchaseitem(p)),
-            new("ChangeDealer", Gate.AnyTime, (t, p) => t.HandleChangeDealer(p), "CHANGE_DEALER"),
-            new("GiftInfo", Gate.AnyTime, (t, p) => t.View?.GiftAnim(p)),
-            new("SendTip", Gate.AnyTime, (t, p) => t.HandleSendTip(p), "GIVE_TIP"),
-            new("GetTipRange", Gate.AnyTime, (t, p) => Log.Debug("Teen Patti: GetTipRange " + SFSExt.GetDumpFull(p))),
+            new(TeenPattiCommands.UnPublishMessage, Gate.AnyTime, (t, p) => t.HandleUnPublish(p)),
+            new(TeenPattiCommands.UserHistory, Gate.AnyTime, (t, p) => t.HandleUserHistory(p), "UserHistory"),
+            new(TeenPattiCommands.ItemListGame, Gate.AnyTime, (t, p) => t.HandleItemListReply(p), "ITEM_LIST_GAME"),
+            new(TeenPattiCommands.GetItemsPrice, AfterInfo, (t, p) => Log.Debug("Teen Patti: GetItemsPrice " + SFSExt.GetDumpFull(p))),
+            new(TeenPattiCommands.GetPlayersBuys, AfterInfo, (t, p) => t.HandlePlayerBuy(p)),
+            new(TeenPattiCommands.PlayerItemsPurchase, AfterInfo, (t, p) => t.HandlePlayerPurchaseitem(p)),
+            new(TeenPattiCommands.ChangeDealer, Gate.AnyTime, (t, p) => t.HandleChangeDealer(p), "CHANGE_DEALER"),
+            new(TeenPattiCommands.GiftInfo, Gate.AnyTime, (t, p) => t.View?.GiftAnim(p)),
+            new(TeenPattiCommands.SendTip, Gate.AnyTime, (t, p) => t.HandleSendTip(p), "GIVE_TIP"),
+            new(TeenPattiCommands.GetTipRange, Gate.AnyTime, (t, p) => Log.Debug("Teen Patti: GetTipRange " + SFSExt.GetDumpFull(p))),
         ];
     }
 
-    private void SubscribeCommands()
-    {
-        foreach (var row in Rows)
-        {
-            var cmd = row.Command;
-            SFS.On(this, cmd, (p, room) => OnExtensionResponseReceived(cmd, p, room));
-        }
-    }
-
     /// <summary>
-    /// The single entry of the table's commands: dropped while switching tables or leaving, queued
-    /// while paused (the queue is replayed before the first command after the pause), gated until
-    /// "Info", then handed to the command's row.
+    /// Dropped while switching tables or leaving, queued while paused (the queue is replayed before the
+    /// first command after the pause); everything else goes on to its row.
     /// </summary>
-    public void OnExtensionResponseReceived(string cmd, ParamObject parameters, RoomInfo? room)
+    protected override bool Admit(string cmd, ParamObject parameters)
     {
-        try
+        if (LogOutForSwitchTable || OnClickLogOut) return false;
+        if (isPause)
         {
-            if (LogOutForSwitchTable || OnClickLogOut) return;
-            if (isPause)
-            {
-                responseList.Add(new LoadResponseData(cmd, parameters));
-                isResponseAdded = true;
-                return;
-            }
-            if (isResponseAdded) OnFocus();
-            if (string.IsNullOrEmpty(cmd)) return;
-            if (!CommandTable.TryGetValue(cmd, out var row))
-            {
-                CommandLog.Dropped($"Teen Patti: \"{cmd}\" has no row in the table's commands; ignored");
-                return;
-            }
-            row.PreGate?.Invoke(this, parameters);
-            if (row.Gate == Gate.AfterInfo && !infoRecived)
-            {
-                if (row.LogWhenGated) CommandLog.Dropped($"Teen Patti: \"{cmd}\" before the table's \"Info\"; ignored");
-                if (cmd == "PlayerCards") PlayerCardsBeforeInfo(parameters);
-                return;
-            }
-            if (row.Report == null)
-            {
-                row.Action(this, parameters);
-                return;
-            }
-            try { row.Action(this, parameters); }
-            catch (Exception e) { Report(row.Report, e, parameters); }
+            responseList.Add(new LoadResponseData(cmd, parameters));
+            isResponseAdded = true;
+            return false;
         }
-        catch (Exception e)
-        {
-            CommandLog.Failed($"Teen Patti: \"{cmd}\" failed and is dropped: {e.GetType().Name}: {e.Message}");
-        }
+        if (isResponseAdded) OnFocus();
+        return true;
     }
-
 
     /// <summary>Writes the "LogoutUser" answer to the debug log.</summary>
     public static void HandleLogoutUser(ParamObject p) => Log.Debug("Teen Patti: LogoutUser " + SFSExt.GetDumpFull(p));
 
     private void ShowMaintenance(ParamObject p)
     {
-        if (maintenanceText != null) maintenanceText.Value = p.GetUtfString("message") ?? "";
+        if (maintenanceText != null) maintenanceText.Value = p.GetUtfString(TeenPattiKeys.Message) ?? "";
         maintenancePanel?.SetActive(true);
     }
 
     /// <summary>Reports a failure of a guarded row: the innermost exception, then the message's dump.</summary>
-    private void Report(string name, Exception e, ParamObject p)
+    protected override void Report(string name, Exception e, ParamObject p)
     {
         var inner = e;
         while (inner.InnerException != null) inner = inner.InnerException;

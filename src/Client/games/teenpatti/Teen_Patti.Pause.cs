@@ -1,3 +1,4 @@
+using Contracts.TeenPatti;
 using System.Collections;
 using Client.Net;
 using Engine;
@@ -89,8 +90,8 @@ public sealed partial class Teen_Patti
                 PauseTurnStatus(p);
                 break;
             case "PlayerBet":
-                lastBettingOption = p.GetUtfString("betOptions") ?? "";
-                if (lastBettingOption != TeenPattiCommands.BetPacked || string.Equals(p.GetUtfString("placedByName"), currentPlayer, StringComparison.OrdinalIgnoreCase))
+                lastBettingOption = p.GetUtfString(TeenPattiKeys.BetOptions) ?? "";
+                if (lastBettingOption != TeenPattiCommands.BetPacked || string.Equals(p.GetUtfString(TeenPattiKeys.PlacedByName), currentPlayer, StringComparison.OrdinalIgnoreCase))
                 {
                     if (sideShowPanel is { ActiveSelf: true }) sideShowPanel.SetActive(false);
                     BottomTableInfo?.SetActive(true);
@@ -106,11 +107,11 @@ public sealed partial class Teen_Patti
                 HandlePlayersCards(p);
                 break;
             case "UpdateAmountOfUser":
-                potAmount = p.GetDouble("potAmount");
-                ShowAmounts(p.GetUtfStringArray("playerName") ?? [], p.GetDoubleArray("playersAmount") ?? []);
+                potAmount = p.GetDouble(TeenPattiKeys.PotAmount);
+                ShowAmounts(p.GetUtfStringArray(TeenPattiKeys.PlayerName) ?? [], p.GetDoubleArray(TeenPattiKeys.PlayersAmount) ?? []);
                 break;
             case "session":
-                if (sessionId_txt != null) sessionId_txt.Value = "Hand ID :" + (p.GetUtfString("currentSession") ?? "");
+                if (sessionId_txt != null) sessionId_txt.Value = "Hand ID :" + (p.GetUtfString(TeenPattiKeys.CurrentSession) ?? "");
                 sessionId?.SetActive(true);
                 break;
             case "BootDeducted":
@@ -136,9 +137,9 @@ public sealed partial class Teen_Patti
     {
         if (!infoRecived) return;
         myTurn = false;
-        currentPlayer = p.GetUtfString("whoseTurn") ?? "";
-        counter = p.GetInt("counter");
-        BettingTimer = p.GetInt("bettingTimer");
+        currentPlayer = p.GetUtfString(TeenPattiKeys.WhoseTurn) ?? "";
+        counter = p.GetInt(TeenPattiKeys.Counter);
+        BettingTimer = p.GetInt(TeenPattiKeys.BettingTimer);
         currentPlayerTurnCounter = counter;
         var view = View;
         bool mine = IsMe(currentPlayer);
@@ -148,7 +149,7 @@ public sealed partial class Teen_Patti
             {
                 if (currentVariation != "poker" && tableType != "VIP" && view.OwnSeat != null) view.seeButton?.SetActive(true);
             }
-            else if (!p.GetBool("seeButton")) view.seeButton?.SetActive(false);
+            else if (!p.GetBool(TeenPattiKeys.SeeButton)) view.seeButton?.SetActive(false);
             else
             {
                 view.seeButton?.SetActive(mine && tableType != "VIP");

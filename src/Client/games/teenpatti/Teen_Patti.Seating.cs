@@ -1,3 +1,4 @@
+using Contracts.TeenPatti;
 using System.Globalization;
 using Client.Net;
 using Engine;
@@ -29,35 +30,35 @@ public sealed partial class Teen_Patti
     public void HandleInfo(ParamObject p)
     {
         myTurn = false;
-        TurnTimer = p.GetInt("turnTimer");
-        if (p.GetInt("maintanance") == 1)
+        TurnTimer = p.GetInt(TeenPattiKeys.TurnTimer);
+        if (p.GetInt(TeenPattiKeys.Maintanance) == 1)
         {
             ShowMaintenance(p);
             return;
         }
-        if (p.ContainsKey("foldedPlayersName"))
+        if (p.ContainsKey(TeenPattiKeys.FoldedPlayersName))
         {
             foldedPlayerList.Clear();
-            foldedPlayerList.AddRange(p.GetUtfStringArray("foldedPlayersName") ?? []);
+            foldedPlayerList.AddRange(p.GetUtfStringArray(TeenPattiKeys.FoldedPlayersName) ?? []);
         }
-        playerName = p.GetUtfStringArray("playersName") ?? [];
-        View?.HandlePlayerAmount(p.GetDoubleArray("playersAmount") ?? []);
-        if (maxPlayerText != null) maxPlayerText.Value = "Max Player : " + p.GetInt("maxPlayers").ToString(CultureInfo.InvariantCulture);
-        if (!p.GetBool("dbResult"))
+        playerName = p.GetUtfStringArray(TeenPattiKeys.PlayersName) ?? [];
+        View?.HandlePlayerAmount(p.GetDoubleArray(TeenPattiKeys.PlayersAmount) ?? []);
+        if (maxPlayerText != null) maxPlayerText.Value = "Max Player : " + p.GetInt(TeenPattiKeys.MaxPlayers).ToString(CultureInfo.InvariantCulture);
+        if (!p.GetBool(TeenPattiKeys.DbResult))
         {
             View?.ShowToast(ServerProblemToast);
             OnLeaveRoomSuccess();
         }
         else
         {
-            if (p.ContainsKey("playersBet")) playerBets = p.GetUtfStringArray("playersBet");
+            if (p.ContainsKey(TeenPattiKeys.PlayersBet)) playerBets = p.GetUtfStringArray(TeenPattiKeys.PlayersBet);
             Loader?.SetActive(false);
             CancelInvoke(nameof(InfoTimeout));
-            if (p.ContainsKey("potAmt") && p.GetDouble("potAmt") > 0) View?.ShowCollectedAmount(p.GetDouble("potAmt"));
-            if (p.ContainsKey("turnPlayer"))
+            if (p.ContainsKey(TeenPattiKeys.PotAmt) && p.GetDouble(TeenPattiKeys.PotAmt) > 0) View?.ShowCollectedAmount(p.GetDouble(TeenPattiKeys.PotAmt));
+            if (p.ContainsKey(TeenPattiKeys.TurnPlayer))
             {
-                whoseTurn = p.GetUtfString("turnPlayer") ?? "";
-                if (p.ContainsKey("gameCounter")) currentPlayerTurnCounter = TurnTimer - p.GetInt("gameCounter");
+                whoseTurn = p.GetUtfString(TeenPattiKeys.TurnPlayer) ?? "";
+                if (p.ContainsKey(TeenPattiKeys.GameCounter)) currentPlayerTurnCounter = TurnTimer - p.GetInt(TeenPattiKeys.GameCounter);
             }
             if (p.ContainsKey("waitCounter"))
             {
@@ -65,35 +66,35 @@ public sealed partial class Teen_Patti
                 StartCountdown();
             }
             InfoVariation(p);
-            MyInfo.DealerCreated_Time = p.GetUtfString("dealerTime") ?? "";
-            maxPot = p.GetDouble("maxPot");
-            maxChaal = p.GetDouble("maxChaal");
-            bootAmt = getBootAMount = p.GetDouble("bootAmt");
+            MyInfo.DealerCreated_Time = p.GetUtfString(TeenPattiKeys.DealerTime) ?? "";
+            maxPot = p.GetDouble(TeenPattiKeys.MaxPot);
+            maxChaal = p.GetDouble(TeenPattiKeys.MaxChaal);
+            bootAmt = getBootAMount = p.GetDouble(TeenPattiKeys.BootAmt);
             if (BootValue != null) BootValue.Value = Plain(bootAmt);
             if (ChaalLimt != null) ChaalLimt.Value = maxChaal == 0 ? BottomTableInfoPanel.NoLimit : Plain(maxChaal);
             if (PotLimit != null) PotLimit.Value = Plain(maxPot);
-            reservedSeats = p.GetIntArray("resevedSeats") ?? [];
-            lastRoomJoined = p.GetUtfString("gameName") ?? "";
-            bool isPrivate = p.GetBool("isPrivateTable");
+            reservedSeats = p.GetIntArray(TeenPattiKeys.ResevedSeats) ?? [];
+            lastRoomJoined = p.GetUtfString(TeenPattiKeys.GameName) ?? "";
+            bool isPrivate = p.GetBool(TeenPattiKeys.IsPrivateTable);
             if (isPrivate && SwitchTableButton_GameObj?.GetComponent<Engine.UI.Button>() is { } sw) sw.Interactable = false;
-            GameType = p.GetUtfString("gameType") ?? "";
-            tableType = (p.GetUtfString("tableType") ?? "").ToUpperInvariant();
+            GameType = p.GetUtfString(TeenPattiKeys.GameType) ?? "";
+            tableType = (p.GetUtfString(TeenPattiKeys.TableType) ?? "").ToUpperInvariant();
             if (tableType == "VIP") View?.ShowToast("VIP-" + Plain(bootAmt) + "-4 blinds");
-            infoSeeBtn = p.GetBool("seeButton");
+            infoSeeBtn = p.GetBool(TeenPattiKeys.SeeButton);
             if (infoSeeBtn) View?.seeButton?.SetActive(true);
             MyInfo.isPrivateTable = isPrivate;
             if (View is { } view)
             {
                 if (view.tableIdCode != null) view.tableIdCode.Value = isPrivate ? LobbyServer.tableName : "";
                 view.tableId?.SetActive(isPrivate);
-                view.IsGameStarted = p.GetBool("gameStarted");
-                if (p.GetBool("cardDistributed")) view.ShowDistributionCardPopUp = false;
+                view.IsGameStarted = p.GetBool(TeenPattiKeys.GameStarted);
+                if (p.GetBool(TeenPattiKeys.CardDistributed)) view.ShowDistributionCardPopUp = false;
             }
             if (sideShowPanel is { ActiveSelf: true }) sideShowPanel.SetActive(false);
             BottomTableInfo?.SetActive(true);
             BottomTableInfoPanel.Instance?.InitializeInfo(bootAmt, maxPot, maxChaal, tableType);
             View?.AssignTableBoot(bootAmt, maxPot, maxChaal);
-            var dealer = p.GetUtfString("dealer") ?? "";
+            var dealer = p.GetUtfString(TeenPattiKeys.Dealer) ?? "";
             if (dealer != "Dealer0") MyInfo.CurrentDealer = dealer;
             else
             {
@@ -102,15 +103,15 @@ public sealed partial class Teen_Patti
             }
             if (View?.dealerNameText is { } dn) dn.Value = dealer == "dealer1" ? "Rose" : dealer;
             View?.DealerManagerOnStart(dealer == "Dealer0" ? selectedDealer : DealerPersonas.PersonaOf(MyInfo.CurrentDealer));
-            themeName_Info = p.GetUtfString("tableTheme") ?? "";
-            if (currentVariation == "poker" && p.ContainsKey("communityCards")) InfoCommunityCards(p.GetIntArray("communityCards") ?? []);
+            themeName_Info = p.GetUtfString(TeenPattiKeys.TableTheme) ?? "";
+            if (currentVariation == "poker" && p.ContainsKey(TeenPattiKeys.CommunityCards)) InfoCommunityCards(p.GetIntArray(TeenPattiKeys.CommunityCards) ?? []);
             CommonJoinInRequest();
             _entryList = playerName.Contains(MyInfo.My_UserName) ? null : p;
             if (_entryList == null) View?.AssignPlayersInfo(p);
         }
         if (ConnectionRetryRoulette.closeCards)
         {
-            if (sessionId_txt != null) sessionId_txt.Value = "Hand ID :" + (p.GetUtfString("currentSession") ?? "");
+            if (sessionId_txt != null) sessionId_txt.Value = "Hand ID :" + (p.GetUtfString(TeenPattiKeys.CurrentSession) ?? "");
             sessionId?.SetActive(true);
             CloseCards();
         }
@@ -130,7 +131,7 @@ public sealed partial class Teen_Patti
         Log.Info("Teen Patti: no free seat at " + LobbyServer.tableName + "; the player watches.");
         view.isStanding = true;
         meSeated = false;
-        var message = p.GetUtfString("message") ?? "";
+        var message = p.GetUtfString(TeenPattiKeys.Message) ?? "";
         if (message.Length > 0) view.ShowToast(message);
         if (_entryList is { } entry)
         {
@@ -164,14 +165,14 @@ public sealed partial class Teen_Patti
     public void HandleJoinIn(ParamObject p)
     {
         ConnectionRetryRoulette.closeCards = false;
-        if (p.GetInt("maintanance") == 1)
+        if (p.GetInt(TeenPattiKeys.Maintanance) == 1)
         {
             ShowMaintenance(p);
             LogoutLater(MaintenanceLogoutDelay);
             return;
         }
-        bool status = p.GetBool("status");
-        if (status && p.GetBool("lowBal"))
+        bool status = p.GetBool(TeenPattiKeys.Status);
+        if (status && p.GetBool(TeenPattiKeys.LowBal))
         {
             Loader?.SetActive(false);
             View?.ShowToast(LowBalanceToast);
@@ -179,7 +180,7 @@ public sealed partial class Teen_Patti
         }
         else if (status) View?.DeactivateSitHere();
         else if (!sitHere) WatchFullTable(p);
-        AfterSitHereAnswer(status && !p.GetBool("lowBal"));
+        AfterSitHereAnswer(status && !p.GetBool(TeenPattiKeys.LowBal));
         if (playerBets != null && View is { } view)
         {
             for (int i = 0; i < playerName.Length && i < playerBets.Length; i++)
@@ -202,12 +203,12 @@ public sealed partial class Teen_Patti
     {
         waitingText?.SetActive(false);
         foldedPlayerList.Clear();
-        foldedPlayerList.AddRange(p.GetUtfStringArray("foldedPlayers") ?? []);
-        var names = p.GetUtfStringArray("playersName") ?? [];
+        foldedPlayerList.AddRange(p.GetUtfStringArray(TeenPattiKeys.FoldedPlayers) ?? []);
+        var names = p.GetUtfStringArray(TeenPattiKeys.PlayersName) ?? [];
         playerNameFinal = names;
         int empty = Array.IndexOf(names, "");
         if (empty >= 0) seatIndex = empty + 1;
-        if (!p.GetBool("status"))
+        if (!p.GetBool(TeenPattiKeys.Status))
         {
             CancelInvoke(nameof(InfoTimeout));
             View?.ShowToast(TableFullToast);
@@ -233,12 +234,12 @@ public sealed partial class Teen_Patti
         }
         var view = View;
         if (view == null || (!isMePresent && !view.isStanding)) return;
-        if (p.GetUtfString("action") == "Leave") view.seatPlayerAdded.Remove(p.GetUtfString("playerName") ?? "");
+        if (p.GetUtfString(TeenPattiKeys.Action) == "Leave") view.seatPlayerAdded.Remove(p.GetUtfString(TeenPattiKeys.PlayerName) ?? "");
         if (names.Any(n => !view.seatPlayerAdded.Contains(n))) view.AssignPlayersInfo(p);
     }
 
     public void HandlePlayerAvatar(ParamObject p) =>
-        View?.SetAvatarPlayerImage(p.GetUtfStringArray("playersAvtarUrl") ?? [], p.GetUtfStringArray("playersName") ?? [], p.GetDoubleArray("playersAmount") ?? []);
+        View?.SetAvatarPlayerImage(p.GetUtfStringArray(TeenPattiKeys.PlayersAvtarUrl) ?? [], p.GetUtfStringArray(TeenPattiKeys.PlayersName) ?? [], p.GetDoubleArray(TeenPattiKeys.PlayersAmount) ?? []);
 
     public void HandleGameAndPlayerInfo(ParamObject p)
     {
@@ -249,7 +250,7 @@ public sealed partial class Teen_Patti
             return;
         }
         CurrentPlayers.Clear();
-        CurrentPlayers.AddRange(p.GetUtfStringArray("playersName") ?? []);
+        CurrentPlayers.AddRange(p.GetUtfStringArray(TeenPattiKeys.PlayersName) ?? []);
         if (View is { SitHereActive: true } v && CurrentPlayers.Any(IsMe)) v.DeactivateSitHere();
     }
 

@@ -1,3 +1,4 @@
+using Contracts.TeenPatti;
 using System.Globalization;
 using System.Numerics;
 using Client.Net;
@@ -53,14 +54,14 @@ public sealed partial class Teen_Patti
             return;
         }
         var p = new ParamObject()
-            .PutInt("senderId", MyInfo.My_UserID)
-            .PutUtfString("senderName", MyInfo.My_UserName)
-            .PutUtfStringArray("receiverName", receiverNameList.ToArray())
+            .PutInt(TeenPattiKeys.SenderId, MyInfo.My_UserID)
+            .PutUtfString(TeenPattiKeys.SenderName, MyInfo.My_UserName)
+            .PutUtfStringArray(TeenPattiKeys.ReceiverName, receiverNameList.ToArray())
             .PutInt("giftIndex", giftIndex)
             .PutDouble("giftValue", gift.amount)
             .PutUtfString("giftName", gift.giftName)
             .PutInt("clientId", MyInfo.clientId);
-        SFS.SendExtensionRequest("GiftInfo", p);
+        SFS.SendExtensionRequest(TeenPattiCommands.GiftInfo, p);
         View?.giftPanel?.SetActive(false);
     }
 
@@ -90,14 +91,14 @@ public sealed partial class Teen_Patti
             .PutInt("clientId", MyInfo.clientId)
             .PutUtfString("dealer_name", MyInfo.CurrentDealer ?? "")
             .PutDouble("amount", tip);
-        SFS.SendExtensionRequest("SendTip", p);
+        SFS.SendExtensionRequest(TeenPattiCommands.SendTip, p);
         tipAmount = tip;
     }
 
     /// <summary>Asks for a player's history; the answer opens the profile popup.</summary>
     public void GetPlayerProfile(int playerId, string playerName)
     {
-        SFS.SendExtensionRequest("UserHistory", new ParamObject().PutInt("userId", MyInfo.My_UserID).PutUtfString("userName", playerName ?? ""));
+        SFS.SendExtensionRequest(TeenPattiCommands.UserHistory, new ParamObject().PutInt("userId", MyInfo.My_UserID).PutUtfString("userName", playerName ?? ""));
         if (PlayerProfile.Instance.IsAlive()) PlayerProfile.Instance.sfsId = playerId;
     }
 
@@ -115,9 +116,9 @@ public sealed partial class Teen_Patti
     /// <summary>"SendTip": the tipped amount moves from the tipper's seat to the dealer, then the thanks.</summary>
     public void HandleSendTip(ParamObject p)
     {
-        if (!p.GetBool("dbResult"))
+        if (!p.GetBool(TeenPattiKeys.DbResult))
         {
-            Log.Info("Teen Patti: a tip was refused: " + (p.GetUtfString("message") ?? ""));
+            Log.Info("Teen Patti: a tip was refused: " + (p.GetUtfString(TeenPattiKeys.Message) ?? ""));
             return;
         }
         if (View is not { } view) return;
@@ -183,7 +184,7 @@ public sealed partial class Teen_Patti
     /// <summary>"PlayerDuplicateLogin": the reconnect script's duplicate-login popup (the table's own when the scene has no script).</summary>
     public void HandleDuplicateLogin(ParamObject p)
     {
-        Log.Info("Teen Patti: duplicate login: " + (p.GetUtfString("message") ?? ""));
+        Log.Info("Teen Patti: duplicate login: " + (p.GetUtfString(TeenPattiKeys.Message) ?? ""));
         Loader?.SetActive(false);
         if (ConnectionRetryRoulette.instance is { } r && r.DuplicateLoginPopUp.IsAlive())
         {

@@ -1,5 +1,6 @@
 using Client.Net;
 using Client.UI;
+using Contracts.TeenPatti;
 using Engine;
 using Engine.UI;
 using Platform.GameServer;
@@ -66,18 +67,18 @@ public sealed partial class Teen_Patti
         }
         if (View is { } view) view.buyThemeBool = false;
         var p = new ParamObject().PutInt("userId", MyInfo.My_UserID).PutUtfString("category", category ?? "").PutInt("clientId", MyInfo.clientId);
-        SFS.SendExtensionRequest("ItemListGame", p);
+        SFS.SendExtensionRequest(TeenPattiCommands.ItemListGame, p);
     }
 
     /// <summary>"ItemListGame": a good list is stored and shown; maintenance shows its notice; anything else is only logged.</summary>
     public void HandleItemListReply(ParamObject p)
     {
-        if (p.GetInt("maintanance") == 1)
+        if (p.GetInt(TeenPattiKeys.Maintanance) == 1)
         {
             ShowMaintenance(p);
             return;
         }
-        if (!p.ContainsKey("dbResult") || !p.GetBool("dbResult"))
+        if (!p.ContainsKey(TeenPattiKeys.DbResult) || !p.GetBool(TeenPattiKeys.DbResult))
         {
             Log.Debug("Teen Patti: an item list without a good result: " + SFSExt.GetDumpFull(p));
             return;
@@ -154,7 +155,7 @@ public sealed partial class Teen_Patti
     {
         try
         {
-            if (p.GetBool("dbResult"))
+            if (p.GetBool(TeenPattiKeys.DbResult))
             {
                 proType = p.GetUtfStringArray("proType") ?? [];
                 boughtNames = p.GetUtfStringArray("name") ?? [];
@@ -318,7 +319,7 @@ public sealed partial class Teen_Patti
             .PutUtfString("itemCat", type)
             .PutUtfString("UserName", MyInfo.My_UserName)
             .PutDouble("thDeAmount", amount);
-        SFS.SendExtensionRequest("PlayerItemsPurchase", p);
+        SFS.SendExtensionRequest(TeenPattiCommands.PlayerItemsPurchase, p);
         CancelInvoke(nameof(PurchaseTimedOut));
         Invoke(PurchaseTimedOut, PurchaseAnswerSeconds, nameof(PurchaseTimedOut));
     }
@@ -339,16 +340,16 @@ public sealed partial class Teen_Patti
         CancelInvoke(nameof(PurchaseTimedOut));
         try
         {
-            if (!p.GetBool("dbResult"))
+            if (!p.GetBool(TeenPattiKeys.DbResult))
             {
-                View?.ShowToast(p.GetUtfString("message") is { Length: > 0 } m ? m : "The purchase failed.");
+                View?.ShowToast(p.GetUtfString(TeenPattiKeys.Message) is { Length: > 0 } m ? m : "The purchase failed.");
                 return;
             }
             buyscreen?.SetActive(false);
             applyButton?.SetActive(true);
             View?.gameplayScreenMenuManager?.ActivateMenuManager(1);
             View?.SetDealer();
-            View?.ShowToast(theme ? ThemeChangedToast : p.GetUtfString("message") ?? "");
+            View?.ShowToast(theme ? ThemeChangedToast : p.GetUtfString(TeenPattiKeys.Message) ?? "");
         }
         catch (Exception e)
         {
@@ -359,7 +360,7 @@ public sealed partial class Teen_Patti
     /// <summary>Asks for the item prices when the player is seated.</summary>
     public void GetThemeAndDealerPrice()
     {
-        if (TakesPart) SFS.SendExtensionRequest("GetItemsPrice", new ParamObject());
+        if (TakesPart) SFS.SendExtensionRequest(TeenPattiCommands.GetItemsPrice, new ParamObject());
     }
 
     /// <summary>"ChangeDealer": the table's dealer and theme as the server names them.</summary>
@@ -368,7 +369,7 @@ public sealed partial class Teen_Patti
         MyInfo.CurrentDealer = p.GetUtfString("currentDealer") ?? "";
         if (View?.dealerNameText is { } dn) dn.Value = MyInfo.CurrentDealer;
         View?.DealerManagerOnStart(DealerPersonas.PersonaOf(MyInfo.CurrentDealer));
-        themeName_Info = p.GetUtfString("tableTheme") ?? "";
+        themeName_Info = p.GetUtfString(TeenPattiKeys.TableTheme) ?? "";
         View?.ThemeManagerOnStart("classic", themeName_Info);
         HandleTheme(themeName_Info);
     }

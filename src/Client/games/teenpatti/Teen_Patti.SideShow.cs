@@ -1,4 +1,5 @@
 using Client.Net;
+using Contracts.TeenPatti;
 using Engine;
 using Platform.GameServer;
 
@@ -19,10 +20,10 @@ public sealed partial class Teen_Patti
     /// <summary>The question put to one player: every table hears it, the asked player alone gets the panel.</summary>
     public void HandleSendSideShowRequest(ParamObject p)
     {
-        sideShow_requestId = p.GetInt("requestId");
-        sideShow_senderName = p.GetUtfString("senderName") ?? "";
-        sideShow_recieverName = p.GetUtfString("recieverName") ?? "";
-        sideShow_turnTime = p.GetInt("turnTime");
+        sideShow_requestId = p.GetInt(TeenPattiKeys.RequestId);
+        sideShow_senderName = p.GetUtfString(TeenPattiKeys.SenderName) ?? "";
+        sideShow_recieverName = p.GetUtfString(TeenPattiKeys.RecieverName) ?? "";
+        sideShow_turnTime = p.GetInt(TeenPattiKeys.TurnTime);
         bool ids = TryReadId(p, "senderId", out sideShow_senderId) & TryReadId(p, "recieverId", out sideShow_recieverId);
         ShowSideShowAnim(sideShow_senderName, sideShow_recieverName);
         if (View is { } view)
@@ -76,9 +77,9 @@ public sealed partial class Teen_Patti
         var p = new ParamObject();
         PutId(p, "senderId", sideShow_senderId);
         PutId(p, "receiverId", sideShow_recieverId);
-        p.PutBool("requestStatus", SideShowAcceptReject_b);
-        p.PutInt("requestId", sideShow_requestId);
-        SFS.SendExtensionRequest("SideShowRequestAcceptOrReject", p);
+        p.PutBool(TeenPattiKeys.RequestStatus, SideShowAcceptReject_b);
+        p.PutInt(TeenPattiKeys.RequestId, sideShow_requestId);
+        SFS.SendExtensionRequest(TeenPattiCommands.SideShowRequestAcceptOrReject, p);
     }
 
     private static void PutId(ParamObject p, string key, long id)
@@ -96,7 +97,7 @@ public sealed partial class Teen_Patti
     public void HandleSideShowAnswer(ParamObject p)
     {
         ShowSideHideAnim();
-        bool accepted = p.GetBool("requestType");
+        bool accepted = p.GetBool(TeenPattiKeys.RequestType);
         if (View is { } view)
         {
             foreach (var s in view.seats.Where(s => s.PlayerName == sideShow_recieverName && s.IsSeated))
@@ -112,13 +113,13 @@ public sealed partial class Teen_Patti
     /// <summary>The two hands of a side show, shown to the two players in it.</summary>
     public void SideShowCards(ParamObject p)
     {
-        var sender = p.GetUtfString("senderName") ?? "";
-        var receiver = p.GetUtfString("receiverName") ?? "";
+        var sender = p.GetUtfString(TeenPattiKeys.SenderName) ?? "";
+        var receiver = p.GetUtfString(TeenPattiKeys.ReceiverName) ?? "";
         if (View is not { } view) return;
         var bad = new List<string>();
         if (isForeSideShow) view.HandleForceSideShow(sender, receiver, p, bad);
-        else view.SideShowHandle(sender, receiver, p.GetIntArray("senderCards") ?? [], p.GetIntArray("receiverCards") ?? [],
-            p.GetUtfString("loosePlayer") ?? "", p.GetUtfString("winner") ?? "", bad);
+        else view.SideShowHandle(sender, receiver, p.GetIntArray(TeenPattiKeys.SenderCards) ?? [], p.GetIntArray(TeenPattiKeys.ReceiverCards) ?? [],
+            p.GetUtfString(TeenPattiKeys.LoosePlayer) ?? "", p.GetUtfString(TeenPattiKeys.Winner) ?? "", bad);
         if (bad.Count > 0)
         {
             CardIndex.LogBad(bad, "a side show");
@@ -126,7 +127,7 @@ public sealed partial class Teen_Patti
         }
     }
 
-    public void RequestForSideShow() => SFS.SendExtensionRequest("SideShowRequest", new ParamObject());
+    public void RequestForSideShow() => SFS.SendExtensionRequest(TeenPattiCommands.SideShowRequest, new ParamObject());
 
     public static void HandleSideShow(ParamObject p) => Log.Debug("Teen Patti: SideShowRequest " + SFSExt.GetDumpFull(p));
 

@@ -1,4 +1,5 @@
 using Client.Net;
+using Contracts.TeenPatti;
 using Engine;
 using Platform.GameServer;
 
@@ -27,7 +28,7 @@ public sealed partial class Teen_Patti
             view.isStanding = true;
         }
         ClickSound();
-        SFS.SendExtensionRequest("StandUp", new ParamObject());
+        SFS.SendExtensionRequest(TeenPattiCommands.StandUp, new ParamObject());
     }
 
     /// <summary>The "StandUp" answer: granted shows the sit-here control and ends the turn displays; refused restores the seat's state.</summary>
@@ -35,7 +36,7 @@ public sealed partial class Teen_Patti
     {
         try
         {
-            if (p.GetBool("standUpStatus"))
+            if (p.GetBool(TeenPattiKeys.StandUpStatus))
             {
                 meSeated = false;
                 View?.ShowSitHere(playerNameFinal);
@@ -55,7 +56,7 @@ public sealed partial class Teen_Patti
     public void StandUpNext()
     {
         ClickSound();
-        SFS.SendExtensionRequest("StandUpNext", new ParamObject());
+        SFS.SendExtensionRequest(TeenPattiCommands.StandUpNext, new ParamObject());
     }
 
     /// <summary>The "StandUpNext" answer: for the own player, the seat is given up when the next hand is set up.</summary>
@@ -63,7 +64,7 @@ public sealed partial class Teen_Patti
     {
         try
         {
-            if (!p.GetBool("leavingStatus") || p.GetUtfString("playerName") != MyInfo.My_UserName) return;
+            if (!p.GetBool(TeenPattiKeys.LeavingStatus) || p.GetUtfString(TeenPattiKeys.PlayerName) != MyInfo.My_UserName) return;
             if (View is { } view) view.isStanding = true;
             standUpRestart = true;
         }
@@ -90,14 +91,14 @@ public sealed partial class Teen_Patti
         View?.DisableSitHereButtons();
         View?.DisableSitHerePanelButtons();
         if (View is { } view) view.isStanding = false;
-        var p = new ParamObject().PutInt("seatNumber", seatNumber).PutInt("clientId", MyInfo.clientId);
+        var p = new ParamObject().PutInt(TeenPattiKeys.SeatNumber, seatNumber).PutInt("clientId", MyInfo.clientId);
         SFS.SendExtensionRequest(TeenPattiCommands.JoinIn, p);
     }
 
     /// <summary>The onlooker's join control: asks for the seat the last player list offered (-1 before any list).</summary>
     public void OnClickSitHereJoinRequest()
     {
-        var p = new ParamObject().PutInt("clientId", MyInfo.clientId).PutInt("seatNumber", seatIndex);
+        var p = new ParamObject().PutInt("clientId", MyInfo.clientId).PutInt(TeenPattiKeys.SeatNumber, seatIndex);
         SFS.SendExtensionRequest(TeenPattiCommands.JoinIn, p);
     }
 
@@ -117,7 +118,7 @@ public sealed partial class Teen_Patti
     /// <summary>After a good player list: the ids kept, the free seats offered, a pending stand-up finished.</summary>
     private void AfterPlayersInfo(ParamObject p)
     {
-        playerIds = p.GetIntArray("playersID") ?? [];
+        playerIds = p.GetIntArray(TeenPattiKeys.PlayersID) ?? [];
         if (View is { } view)
         {
             view.gotPlayersInfo = true;

@@ -1,6 +1,7 @@
 using Client.Net;
 using Client.Shell;
 using Client.UI;
+using Contracts.TeenPatti;
 using Engine;
 using Engine.Storage;
 using Engine.UI;
@@ -37,12 +38,12 @@ public sealed partial class Teen_Patti
             .PutInt("userId", MyInfo.My_UserID)
             .PutInt("gameId", 1)
             .PutInt("clientId", MyInfo.clientId)
-            .PutDouble("maxPot", maxPot)
-            .PutDouble("maxChaal", maxChaal)
-            .PutDouble("bootAmt", bootAmt)
+            .PutDouble(TeenPattiKeys.MaxPot, maxPot)
+            .PutDouble(TeenPattiKeys.MaxChaal, maxChaal)
+            .PutDouble(TeenPattiKeys.BootAmt, bootAmt)
             .PutUtfString("bettingType", GamePlay.gameMode ?? "")
             .PutUtfString("moneyType", "Real Money")
-            .PutUtfString("tableType", "normal")
+            .PutUtfString(TeenPattiKeys.TableType, "normal")
             .PutUtfString("previousTable", SFS.currentRoom?.Name ?? "");
         SFS.SendExtensionRequest(TeenPattiCommands.QuickMatchRequest, p);
     }
@@ -181,11 +182,11 @@ public sealed partial class Teen_Patti
         var name = p.GetUtfString("tableName") ?? "";
         tableName = name;
         Prefs.SetString(TableSetting, name);
-        if (!p.GetBool("status") || name.Length == 0)
+        if (!p.GetBool(TeenPattiKeys.Status) || name.Length == 0)
         {
             Loader?.SetActive(false);
-            var message = p.GetUtfString("message");
-            if (p.GetBool("status")) Log.Warning("Teen Patti: \"GameTable\" names no table; the player stays.");
+            var message = p.GetUtfString(TeenPattiKeys.Message);
+            if (p.GetBool(TeenPattiKeys.Status)) Log.Warning("Teen Patti: \"GameTable\" names no table; the player stays.");
             View?.ShowToast(string.IsNullOrEmpty(message) ? "No new table could be made." : message);
             return;
         }

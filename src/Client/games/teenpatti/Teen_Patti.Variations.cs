@@ -1,4 +1,5 @@
 using Client.Net;
+using Contracts.TeenPatti;
 using Engine;
 using Platform.GameServer;
 
@@ -11,7 +12,7 @@ public sealed partial class Teen_Patti
     {
         try
         {
-            var flags = p.GetIntArray("whoIsDealer") ?? [];
+            var flags = p.GetIntArray(TeenPattiKeys.WhoIsDealer) ?? [];
             int i = Array.FindIndex(flags, f => f != 0);
             if (i >= 0)
             {
@@ -19,7 +20,7 @@ public sealed partial class Teen_Patti
                     throw new FormatException($"\"whoIsDealer\" marks entry {i}, beyond the {CurrentPlayers.Count} players");
                 MyInfo.Current_Dealer = CurrentPlayers[i];
             }
-            View?.ChooseVariations(MyInfo.My_UserName == MyInfo.Current_Dealer, p.GetUtfStringArray("variationList") ?? []);
+            View?.ChooseVariations(MyInfo.My_UserName == MyInfo.Current_Dealer, p.GetUtfStringArray(TeenPattiKeys.VariationList) ?? []);
         }
         catch (Exception e)
         {
@@ -29,18 +30,18 @@ public sealed partial class Teen_Patti
 
     /// <summary>Sends the dealer's choice, <see cref="lastSelectedVariation"/>.</summary>
     public void SelectVariation() =>
-        SFS.SendExtensionRequest("VariationTypeChooseByUser", new ParamObject().PutUtfString("variationType", lastSelectedVariation));
+        SFS.SendExtensionRequest(TeenPattiCommands.VariationTypeChooseByUser, new ParamObject().PutUtfString(TeenPattiKeys.VariationType, lastSelectedVariation));
 
     /// <summary>The variation of the round, as the server announces it.</summary>
     public void HandleSelectedVariation(ParamObject p)
     {
         try
         {
-            var chosen = p.GetUtfString("variationType") ?? "";
+            var chosen = p.GetUtfString(TeenPattiKeys.VariationType) ?? "";
             currentVariation = chosen;
             View?.HideSelectingVariations();
             View?.ShowVariationLabel(" " + chosen);
-            if (p.ContainsKey("variationType")) lastSelectedVariation = chosen;
+            if (p.ContainsKey(TeenPattiKeys.VariationType)) lastSelectedVariation = chosen;
         }
         catch (Exception e)
         {
@@ -59,16 +60,16 @@ public sealed partial class Teen_Patti
     /// <summary>The variation keys of the snapshot.</summary>
     private void InfoVariation(ParamObject p)
     {
-        var current = p.GetUtfString("currentVariation") ?? "";
+        var current = p.GetUtfString(TeenPattiKeys.CurrentVariation) ?? "";
         if (current.Length > 0)
         {
             currentVariation = lastSelectedVariation = current;
             View?.HideSelectingVariations();
             View?.ShowVariationLabel(" " + current);
         }
-        if (p.ContainsKey("isVariationTable") && p.ContainsKey("variationType") && current.Length > 0 && (p.GetUtfString("variationType") ?? "").Length == 0)
-            View?.ShowVariationLabel(" " + p.GetUtfString("variationType"));
-        if (p.ContainsKey("variationType")) currentVariation = p.GetUtfString("variationType") ?? "";
+        if (p.ContainsKey(TeenPattiKeys.IsVariationTable) && p.ContainsKey(TeenPattiKeys.VariationType) && current.Length > 0 && (p.GetUtfString(TeenPattiKeys.VariationType) ?? "").Length == 0)
+            View?.ShowVariationLabel(" " + p.GetUtfString(TeenPattiKeys.VariationType));
+        if (p.ContainsKey(TeenPattiKeys.VariationType)) currentVariation = p.GetUtfString(TeenPattiKeys.VariationType) ?? "";
     }
 
     private void VariationReport(string where, Exception e, ParamObject p)

@@ -1,3 +1,4 @@
+using Contracts.TeenPatti;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -41,8 +42,8 @@ public sealed partial class Teen_Patti
     {
         try
         {
-            if (!p.ContainsKey("sidePots")) return;
-            HandlePlayerSidePotAmt(p.GetDoubleArray("sidePots") ?? throw new FormatException("\"sidePots\" is not a number list"));
+            if (!p.ContainsKey(TeenPattiKeys.SidePots)) return;
+            HandlePlayerSidePotAmt(p.GetDoubleArray(TeenPattiKeys.SidePots) ?? throw new FormatException("\"sidePots\" is not a number list"));
         }
         catch (Exception e)
         {
@@ -90,10 +91,10 @@ public sealed partial class Teen_Patti
             // A missing array says nothing about side pots, as an empty one does.
             dataWinnerLoad = new WinnerLoad
             {
-                refundAmounts = p.GetDoubleArray("refundAmounts") ?? [],
-                gameSidePots = p.GetDoubleArray("gameSidePots") ?? [],
-                sidePotPlayers = p.GetUtfStringArray("sidePotPlayers") ?? [],
-                distributedSidePotAmts = p.GetUtfStringArray("distributedSidePotAmts") ?? [],
+                refundAmounts = p.GetDoubleArray(TeenPattiKeys.RefundAmounts) ?? [],
+                gameSidePots = p.GetDoubleArray(TeenPattiKeys.GameSidePots) ?? [],
+                sidePotPlayers = p.GetUtfStringArray(TeenPattiKeys.SidePotPlayers) ?? [],
+                distributedSidePotAmts = p.GetUtfStringArray(TeenPattiKeys.DistributedSidePotAmts) ?? [],
             };
             if (dataWinnerLoad.sidePotPlayers.Length > 0)
             {
@@ -174,14 +175,14 @@ public sealed partial class Teen_Patti
         {
             var view = View;
             if (view != null) foreach (var s in view.seats.Where(s => s.IsSeated)) s.DisableComponentsBeforeWinner();
-            var winBy = p.GetUtfString("winBy") ?? "";
+            var winBy = p.GetUtfString(TeenPattiKeys.WinBy) ?? "";
             if (winBy.Length > 0) view?.ShowToast(winBy);
-            var winners = p.GetUtfStringArray("winnerPlayers") ?? [];
-            var winAmounts = p.GetDoubleArray("winAmount") ?? [];
-            var refunds = p.GetDoubleArray("refundAmounts") ?? [];
-            var refundPlayers = p.GetUtfStringArray("refundPlayers") ?? [];
-            var potPlayers = p.GetUtfStringArray("sidePotPlayers") ?? [];
-            var potAmounts = p.GetUtfStringArray("distributedSidePotAmts") ?? [];
+            var winners = p.GetUtfStringArray(TeenPattiKeys.WinnerPlayers) ?? [];
+            var winAmounts = p.GetDoubleArray(TeenPattiKeys.WinAmount) ?? [];
+            var refunds = p.GetDoubleArray(TeenPattiKeys.RefundAmounts) ?? [];
+            var refundPlayers = p.GetUtfStringArray(TeenPattiKeys.RefundPlayers) ?? [];
+            var potPlayers = p.GetUtfStringArray(TeenPattiKeys.SidePotPlayers) ?? [];
+            var potAmounts = p.GetUtfStringArray(TeenPattiKeys.DistributedSidePotAmts) ?? [];
             var me = MyInfo.My_UserName;
             int w = Array.FindIndex(winners, n => n.Length > 0 && n == me);
             if (w >= 0 && w < winAmounts.Length) GamePlay.totalPlayerWin += winAmounts[w];
@@ -201,12 +202,12 @@ public sealed partial class Teen_Patti
                         Engine.Storage.Prefs.SetFloat("winAmt", i < winAmounts.Length ? (float)winAmounts[i] : 0f);
                     }
             totalGamePlayLoose++;
-            view?.winnerHandleAnim(winners, winAmounts, p.GetDoubleArray("playerAmounts") ?? [], p.GetIntArray("bonusCards") ?? [],
-                p.GetBool("bonusWinner"), p.GetDouble("bonusAmt"), refunds, refundPlayers);
-            ShowCommission(p.GetDouble("commissionAmt"));
-            if (p.GetInt("maintanance") == 1)
+            view?.winnerHandleAnim(winners, winAmounts, p.GetDoubleArray(TeenPattiKeys.PlayerAmounts) ?? [], p.GetIntArray(TeenPattiKeys.BonusCards) ?? [],
+                p.GetBool(TeenPattiKeys.BonusWinner), p.GetDouble(TeenPattiKeys.BonusAmt), refunds, refundPlayers);
+            ShowCommission(p.GetDouble(TeenPattiKeys.CommissionAmt));
+            if (p.GetInt(TeenPattiKeys.Maintanance) == 1)
             {
-                var message = p.GetUtfString("message") ?? "";
+                var message = p.GetUtfString(TeenPattiKeys.Message) ?? "";
                 Invoke(() =>
                 {
                     if (maintenanceText != null) maintenanceText.Value = message;

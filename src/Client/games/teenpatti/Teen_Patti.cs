@@ -1,3 +1,4 @@
+using Contracts.TeenPatti;
 using System.Collections;
 using Client.Net;
 using Client.UI;
@@ -12,7 +13,7 @@ namespace Client.Games.TeenPatti;
 /// once the snapshot "Info" has come, dispatches every table command through its command table,
 /// and sends the table's requests (bets, See, the logout). One is live at a time.
 /// </summary>
-public sealed partial class Teen_Patti : Component
+public sealed partial class Teen_Patti : TableController<Teen_Patti>
 {
     public const string NoLimit = "no_limit";
     public const string JoinFailedToast = "The table could not be entered. Please try again.";
@@ -198,9 +199,9 @@ public sealed partial class Teen_Patti : Component
     public void CommonJoinInRequest()
     {
         var p = new ParamObject();
-        p.PutInt("seatNumber", -1);
+        p.PutInt(TeenPattiKeys.SeatNumber, -1);
         p.PutInt("clientId", MyInfo.clientId);
-        p.PutBool("reconnect", ConnectionRetryRoulette.closeCards);
+        p.PutBool(TeenPattiKeys.Reconnect, ConnectionRetryRoulette.closeCards);
         SFS.SendExtensionRequest(TeenPattiCommands.JoinIn, p);
     }
 
@@ -209,16 +210,16 @@ public sealed partial class Teen_Patti : Component
     {
         var p = new ParamObject();
         p.PutInt("userId", MyInfo.My_UserID);
-        p.PutDouble("bootAmt", MyInfo.bootAmt_);
+        p.PutDouble(TeenPattiKeys.BootAmt, MyInfo.bootAmt_);
         p.PutUtfString("bettingType", MyInfo.bettingType_ ?? "");
         p.PutDouble("buyIn", MyInfo.buyIn_);
         p.PutInt("clientId", MyInfo.clientId);
-        p.PutUtfString("tableType", MyInfo.tableType_ ?? "");
+        p.PutUtfString(TeenPattiKeys.TableType, MyInfo.tableType_ ?? "");
         p.PutInt("gameId", MyInfo.gameId);
         bool fromList = MyInfo.getTableFrom == "table";
         p.PutUtfString("moneyType", fromList ? MyInfo.moneyType_ ?? "" : "");
         if (fromList) p.PutInt("tableId", MyInfo.tableId_);
-        SFS.SendExtensionRequest("GameTable", p);
+        SFS.SendExtensionRequest(TeenPattiCommands.GameTable, p);
     }
 
     // ------------------------------------------------------------ the countdown and the waiting notice

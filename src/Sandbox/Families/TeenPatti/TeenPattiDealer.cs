@@ -1,3 +1,4 @@
+using Contracts.TeenPatti;
 using Engine;
 using Platform.GameServer;
 
@@ -34,14 +35,14 @@ public sealed class TeenPattiDealer : ISandboxFamily
         foreach (var zone in GameZones)
         {
             gs.AddZone(zone);
-            gs.RegisterExtension(zone, "JoinIn", ctx => OnTable(host, ctx, t => t.JoinIn(ctx)));
-            gs.RegisterExtension(zone, "BetPlaced", ctx => OnTable(host, ctx, t => t.BetPlaced(ctx)));
-            gs.RegisterExtension(zone, "PlayerCards", ctx => OnTable(host, ctx, t => t.See(ctx)));
-            gs.RegisterExtension(zone, "LogoutUser", ctx => OnTable(host, ctx, t => t.Logout(ctx)));
-            gs.RegisterExtension(zone, "GetTurnStatusAppForeground", ctx => OnTable(host, ctx, t => t.TurnNow(ctx)));
-            gs.RegisterExtension(zone, "SideShowRequestAcceptOrReject", ctx => OnTable(host, ctx, t => t.SideShowAnswer(ctx)));
-            gs.RegisterExtension(zone, "VariationTypeChooseByUser", ctx => OnTable(host, ctx, t => t.ChooseVariation(ctx)));
-            gs.RegisterExtension(zone, "SideShowRequest", ctx => OnTable(host, ctx, _ => ctx.Reply(new ParamObject())));
+            gs.RegisterExtension(zone, TeenPattiCommands.JoinIn, ctx => OnTable(host, ctx, t => t.JoinIn(ctx)));
+            gs.RegisterExtension(zone, TeenPattiCommands.BetPlaced, ctx => OnTable(host, ctx, t => t.BetPlaced(ctx)));
+            gs.RegisterExtension(zone, TeenPattiCommands.PlayerCards, ctx => OnTable(host, ctx, t => t.See(ctx)));
+            gs.RegisterExtension(zone, TeenPattiCommands.LogoutUser, ctx => OnTable(host, ctx, t => t.Logout(ctx)));
+            gs.RegisterExtension(zone, TeenPattiCommands.GetTurnStatusAppForeground, ctx => OnTable(host, ctx, t => t.TurnNow(ctx)));
+            gs.RegisterExtension(zone, TeenPattiCommands.SideShowRequestAcceptOrReject, ctx => OnTable(host, ctx, t => t.SideShowAnswer(ctx)));
+            gs.RegisterExtension(zone, TeenPattiCommands.VariationTypeChooseByUser, ctx => OnTable(host, ctx, t => t.ChooseVariation(ctx)));
+            gs.RegisterExtension(zone, TeenPattiCommands.SideShowRequest, ctx => OnTable(host, ctx, _ => ctx.Reply(new ParamObject())));
             TeenPattiTableServices.Install(host, zone, (ctx, act) => OnTable(host, ctx, act));
         }
         gs.RoomJoined += (user, room) => { if (Serves(room)) TeenPattiTable.Of(host, room, ForZone(room.Zone.Name)).OnJoined(user); };

@@ -1,3 +1,4 @@
+using Contracts.TeenPatti;
 using System.Runtime.CompilerServices;
 using Platform.GameServer;
 
@@ -48,9 +49,9 @@ public sealed class TeenPattiFrameFamily : ISandboxFamily
         foreach (var zone in new[] { TeenPattiLobbyFamily.ClassicLobby, TeenPattiLobbyFamily.VariationLobby })
         {
             if (gs.FindZone(zone) == null) gs.AddZone(zone);
-            gs.RegisterExtension(zone, "GetUserDetails", UserDetails);
-            gs.RegisterExtension(zone, "Footer", Footer);
-            gs.RegisterExtension(zone, "EditProfileInfo", EditProfile);
+            gs.RegisterExtension(zone, TeenPattiCommands.GetUserDetails, UserDetails);
+            gs.RegisterExtension(zone, TeenPattiCommands.Footer, Footer);
+            gs.RegisterExtension(zone, TeenPattiCommands.EditProfileInfo, EditProfile);
         }
     }
 
@@ -84,7 +85,7 @@ public sealed class TeenPattiFrameFamily : ISandboxFamily
         int users = ctx.Server.Users.Count(u => u.Zone == zone);
         var gameZone = ctx.Server.FindZone(zone.Name == TeenPattiLobbyFamily.VariationLobby ? TeenPattiLobbyFamily.VariationGame : TeenPattiLobbyFamily.ClassicGame);
         int tables = TableCount ?? gameZone?.Rooms.Count(r => r.IsGame) ?? 0;
-        ctx.Reply("UserTblCount", new ParamObject().PutInt("totalUser", users).PutInt("tableCount", tables));
+        ctx.Reply(TeenPattiCommands.UserTblCount, new ParamObject().PutInt("totalUser", users).PutInt("tableCount", tables));
     }
 
     private void Footer(ExtensionContext ctx)

@@ -1,3 +1,4 @@
+using Contracts.TeenPatti;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -122,23 +123,23 @@ public sealed class TeenPattiLobbyFamily : ISandboxFamily
 
         foreach (var lobby in new[] { ClassicLobby, VariationLobby })
         {
-            gs.RegisterExtension(lobby, "GetUserDetails", UserDetails);
-            gs.RegisterExtension(lobby, "JackPotLobbyList", ctx => ctx.Reply(BootList()));
-            gs.RegisterExtension(lobby, "GetBootWiseTables", ctx => ctx.Reply(BootWiseTables(GameZoneOf(ctx.Zone.Name))));
-            gs.RegisterExtension(lobby, "QuickMatchRequest", QuickMatch);
-            gs.RegisterExtension(lobby, "CreateGameTable", CreateGameTable);
-            gs.RegisterExtension(lobby, "JoinBootWiseTables", JoinBootWise);
-            gs.RegisterExtension(lobby, "CreatePrivateTableUpdated", CreatePrivate);
-            gs.RegisterExtension(lobby, "CheckPrivateTableActivation", CheckPrivate);
-            gs.RegisterExtension(lobby, "GetVariationBoots", ctx => ctx.Reply(new ParamObject().PutBool("dbResult", true)
+            gs.RegisterExtension(lobby, TeenPattiCommands.GetUserDetails, UserDetails);
+            gs.RegisterExtension(lobby, TeenPattiCommands.JackPotLobbyList, ctx => ctx.Reply(BootList()));
+            gs.RegisterExtension(lobby, TeenPattiCommands.GetBootWiseTables, ctx => ctx.Reply(BootWiseTables(GameZoneOf(ctx.Zone.Name))));
+            gs.RegisterExtension(lobby, TeenPattiCommands.QuickMatchRequest, QuickMatch);
+            gs.RegisterExtension(lobby, TeenPattiCommands.CreateGameTable, CreateGameTable);
+            gs.RegisterExtension(lobby, TeenPattiCommands.JoinBootWiseTables, JoinBootWise);
+            gs.RegisterExtension(lobby, TeenPattiCommands.CreatePrivateTableUpdated, CreatePrivate);
+            gs.RegisterExtension(lobby, TeenPattiCommands.CheckPrivateTableActivation, CheckPrivate);
+            gs.RegisterExtension(lobby, TeenPattiCommands.GetVariationBoots, ctx => ctx.Reply(new ParamObject().PutBool("dbResult", true)
                 .PutDoubleArray("bootAmt", Boots.Select(b => b.BootAmt).ToArray())));
-            gs.RegisterExtension(lobby, "GetUserLevel", ctx => ctx.Reply(new ParamObject().PutInt("maintanance", 0)
+            gs.RegisterExtension(lobby, TeenPattiCommands.GetUserLevel, ctx => ctx.Reply(new ParamObject().PutInt("maintanance", 0)
                 .PutUtfString("level", LevelOf(ctx.User.Account?.Balance ?? 0))));
-            gs.RegisterExtension(lobby, "GetAllAvtars", ctx => ctx.Reply(new ParamObject().PutInt("maintanance", 0)
+            gs.RegisterExtension(lobby, TeenPattiCommands.GetAllAvtars, ctx => ctx.Reply(new ParamObject().PutInt("maintanance", 0)
                 .PutUtfStringArray("image_names", Enumerable.Range(1, 12).Select(i => $"avatar_{i:00}").ToArray())
                 .PutIntArray("imageIds", Enumerable.Range(1, 12).ToArray())));
-            gs.RegisterExtension(lobby, "ChangePassword", ChangePassword);
-            gs.RegisterExtension(lobby, "Logout", ctx => ctx.Reply(new ParamObject().PutInt("maintanance", 0).PutBool("logoutStatus", true)));
+            gs.RegisterExtension(lobby, TeenPattiCommands.ChangePassword, ChangePassword);
+            gs.RegisterExtension(lobby, TeenPattiCommands.Logout, ctx => ctx.Reply(new ParamObject().PutInt("maintanance", 0).PutBool("logoutStatus", true)));
         }
 
         host.BackOffice.Register("get_privateboot_v1", _ => PrivateBootList());
@@ -266,7 +267,7 @@ public sealed class TeenPattiLobbyFamily : ISandboxFamily
 
     private static void Notify(GameServer gs, string lobbyZone)
     {
-        if (gs.FindZone(lobbyZone) is { } zone) gs.PushToZone(zone, "PublishTableNotification", new ParamObject().PutBool("dbResult", true));
+        if (gs.FindZone(lobbyZone) is { } zone) gs.PushToZone(zone, TeenPattiCommands.PublishTableNotification, new ParamObject().PutBool("dbResult", true));
     }
 
     private static ParamObject Assigned(string[] rooms) => new ParamObject().PutInt("maintanance", 0).PutBool("status", true)
@@ -279,9 +280,9 @@ public sealed class TeenPattiLobbyFamily : ISandboxFamily
         var game = ctx.Params.GetUtfString("game") ?? "classic";
         var balance = ctx.User.Account?.Balance ?? 0;
         int boot = Boots.FindIndex(b => b.TableType == "normal" && b.BettingType != "no_limit" && b.BuyIn <= balance);
-        if (game is not ("classic" or "phuti_kismat")) ctx.Reply("CreateGameTable", Refused("Unknown game " + game));
-        else if (boot < 0) ctx.Reply("CreateGameTable", Refused("you don't have sufficient balance"));
-        else ctx.Reply("CreateGameTable", Assigned(Seat(ctx, boot)));
+        if (game is not ("classic" or "phuti_kismat")) ctx.Reply(TeenPattiCommands.CreateGameTable, Refused("Unknown game " + game));
+        else if (boot < 0) ctx.Reply(TeenPattiCommands.CreateGameTable, Refused("you don't have sufficient balance"));
+        else ctx.Reply(TeenPattiCommands.CreateGameTable, Assigned(Seat(ctx, boot)));
     }
 
     private void CreateGameTable(ExtensionContext ctx)

@@ -1,3 +1,4 @@
+using Contracts.TeenPatti;
 using Engine;
 using Platform.GameServer;
 
@@ -22,29 +23,28 @@ public sealed partial class TeenPattiTable
     /// <summary>The table plays full: every "JoinIn" is answered with a "PlayersInfo" whose "status" is false (tests).</summary>
     public bool RefuseJoiners { get; set; }
 
-    public bool HasFreeSeat => Array.IndexOf(_seats, null) >= 0;
+    public bool HasFreeSeat => _game.HasFreeSeat;
 
     /// <summary>The seat a "JoinIn" asks for: "seatNumber" counts from 1; -1 (or a seat that is taken or out of range) is the first free one.</summary>
     private int FreeSeatFor(ParamObject p)
     {
-        int wanted = p.ContainsKey("seatNumber") ? p.GetInt("seatNumber") - 1 : -1;
-        if (wanted >= 0 && wanted < _seats.Length && _seats[wanted] == null) return wanted;
-        return Array.IndexOf(_seats, null);
+        int wanted = p.ContainsKey(TeenPattiKeys.SeatNumber) ? p.GetInt(TeenPattiKeys.SeatNumber) - 1 : -1;
+        return _game.FreeSeat(wanted);
     }
 
     /// <summary>What a seated player's arrival starts besides the hand: the player's purchases, and the waiting notice when nobody else sits.</summary>
     private void AfterSeated(ExtensionContext ctx)
     {
         TeenPattiTableServices.Of(_host).SendBuys(ctx.User, Room);
-        if (Taken.Count() == 1)
-            Server.PushToUser(ctx.User, "AIPlayerMessage", new ParamObject().PutUtfString("message", "Waiting for other players"), Room);
+        if (_game.Taken.Count() == 1)
+            Server.PushToUser(ctx.User, TeenPattiCommands.AIPlayerMessage, new ParamObject().PutUtfString(TeenPattiKeys.Message, "Waiting for other players"), Room);
     }
 
     /// <summary>"StandUp": the seat frees at once; the player stays in the room and watches.</summary>
     public void StandUp(ExtensionContext ctx)
     {
         int i = IndexOf(ctx.User.Name);
-        ctx.Reply(new ParamObject().PutBool("standUpStatus", i >= 0));
+        ctx.Reply(new ParamObject().PutBool(TeenPattiKeys.StandUpStatus, i >= 0));
         if (i >= 0) Unseat(i, "stood up");
     }
 
@@ -52,14 +52,14 @@ public sealed partial class TeenPattiTable
     public void StandUpNext(ExtensionContext ctx)
     {
         int i = IndexOf(ctx.User.Name);
-        var answer = new ParamObject().PutBool("leavingStatus", i >= 0).PutUtfString("playerName", ctx.User.Name);
+        var answer = new ParamObject().PutBool(TeenPattiKeys.LeavingStatus, i >= 0).PutUtfString(TeenPattiKeys.PlayerName, ctx.User.Name);
         if (i < 0)
         {
             ctx.Reply(answer);
             return;
         }
-        ctx.PushToRoom("StandUpNext", answer, Room);
-        if (_phase == Phase.Betting || _phase == Phase.Choosing) _leaveAfterHand.Add(ctx.User.Name);
+        ctx.PushToRoom(TeenPattiCommands.StandUpNext, answer, Room);
+        if (_game.Phase is TeenPattiPhase.Betting or TeenPattiPhase.Choosing) _leaveAfterHand.Add(ctx.User.Name);
         else Unseat(i, "stood up");
     }
 
@@ -79,15 +79,15 @@ public sealed partial class TeenPattiTable
     {
         if (amount < 0 || double.IsNaN(amount)) return false;
         if (user.Account is not { } account || account.Balance < amount || !account.TryAdjustBalance(-amount)) return false;
-        if (IndexOf(user.Name) is var i and >= 0) _seats[i]!.Amount = account.Balance;
-        Server.PushToRoom(Room, "UpdateAmountOfUser", new ParamObject()
-            .PutDouble("potAmount", _pot)
-            .PutUtfStringArray("playerName", [user.Name])
-            .PutDoubleArray("playersAmount", [account.Balance]));
+        if (IndexOf(user.Name) is var i and >= 0) _game.Seats[i]!.Amount = account.Balance;
+        Server.PushToRoom(Room, TeenPattiCommands.UpdateAmountOfUser, new ParamObject()
+            .PutDouble(TeenPattiKeys.PotAmount, _game.Pot)
+            .PutUtfStringArray(TeenPattiKeys.PlayerName, [user.Name])
+            .PutDoubleArray(TeenPattiKeys.PlayersAmount, [account.Balance]));
         return true;
     }
 
-    private void RecordHand(IEnumerable<Seat> playing, IReadOnlyDictionary<Seat, double> won)
+    private void RecordHand(IEnumerable<TeenPattiSeat> playing, IReadOnlyDictionary<TeenPattiSeat, double> won)
     {
         var services = TeenPattiTableServices.Of(_host);
         foreach (var s in playing.Where(s => !s.IsBot)) services.RecordHand(s.Name, s.Bet, won.GetValueOrDefault(s));
@@ -96,6 +96,6 @@ public sealed partial class TeenPattiTable
     private void RefuseAsFull(ExtensionContext ctx)
     {
         Log.Info($"[teenpatti] {Room.Name} plays full and turns {ctx.User.Name} away");
-        ctx.Reply("PlayersInfo", Seating("", "").PutBool("status", false));
+        ctx.Reply(TeenPattiCommands.PlayersInfo, Seating("", "").PutBool(TeenPattiKeys.Status, false));
     }
 }

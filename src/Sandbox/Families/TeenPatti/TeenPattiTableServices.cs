@@ -1,3 +1,4 @@
+using Contracts.TeenPatti;
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using Engine;
@@ -54,16 +55,16 @@ public sealed class TeenPattiTableServices
     {
         var gs = host.GameServer;
         var s = Of(host);
-        gs.RegisterExtension(zone, "StandUp", ctx => onTable(ctx, t => t.StandUp(ctx)));
-        gs.RegisterExtension(zone, "StandUpNext", ctx => onTable(ctx, t => t.StandUpNext(ctx)));
-        gs.RegisterExtension(zone, "QuickMatchRequest", ctx => onTable(ctx, t => s.SwitchTable(ctx, t)));
-        gs.RegisterExtension(zone, "GameTable", ctx => onTable(ctx, t => s.NewTable(ctx, t)));
-        gs.RegisterExtension(zone, "ItemListGame", ctx => onTable(ctx, _ => s.ItemList(ctx)));
-        gs.RegisterExtension(zone, "GetItemsPrice", ctx => onTable(ctx, _ => s.Prices(ctx)));
-        gs.RegisterExtension(zone, "PlayerItemsPurchase", ctx => onTable(ctx, t => s.Purchase(ctx, t)));
-        gs.RegisterExtension(zone, "GiftInfo", ctx => onTable(ctx, t => s.Gift(ctx, t)));
-        gs.RegisterExtension(zone, "SendTip", ctx => onTable(ctx, t => s.Tip(ctx, t)));
-        gs.RegisterExtension(zone, "UserHistory", ctx => onTable(ctx, t => s.History(ctx, t)));
+        gs.RegisterExtension(zone, TeenPattiCommands.StandUp, ctx => onTable(ctx, t => t.StandUp(ctx)));
+        gs.RegisterExtension(zone, TeenPattiCommands.StandUpNext, ctx => onTable(ctx, t => t.StandUpNext(ctx)));
+        gs.RegisterExtension(zone, TeenPattiCommands.QuickMatchRequest, ctx => onTable(ctx, t => s.SwitchTable(ctx, t)));
+        gs.RegisterExtension(zone, TeenPattiCommands.GameTable, ctx => onTable(ctx, t => s.NewTable(ctx, t)));
+        gs.RegisterExtension(zone, TeenPattiCommands.ItemListGame, ctx => onTable(ctx, _ => s.ItemList(ctx)));
+        gs.RegisterExtension(zone, TeenPattiCommands.GetItemsPrice, ctx => onTable(ctx, _ => s.Prices(ctx)));
+        gs.RegisterExtension(zone, TeenPattiCommands.PlayerItemsPurchase, ctx => onTable(ctx, t => s.Purchase(ctx, t)));
+        gs.RegisterExtension(zone, TeenPattiCommands.GiftInfo, ctx => onTable(ctx, t => s.Gift(ctx, t)));
+        gs.RegisterExtension(zone, TeenPattiCommands.SendTip, ctx => onTable(ctx, t => s.Tip(ctx, t)));
+        gs.RegisterExtension(zone, TeenPattiCommands.UserHistory, ctx => onTable(ctx, t => s.History(ctx, t)));
     }
 
     // ------------------------------------------------------------------ moving between tables
@@ -152,7 +153,7 @@ public sealed class TeenPattiTableServices
         {
             table.Dealer = item.Name;
             table.DealerSince = owned.Bought;
-            ctx.PushToRoom("ChangeDealer", new ParamObject().PutUtfString("currentDealer", item.Name).PutUtfString("tableTheme", table.Theme), table.Room);
+            ctx.PushToRoom(TeenPattiCommands.ChangeDealer, new ParamObject().PutUtfString("currentDealer", item.Name).PutUtfString("tableTheme", table.Theme), table.Room);
         }
         else table.Theme = item.Name;
     }
@@ -161,7 +162,7 @@ public sealed class TeenPattiTableServices
     public void SendBuys(User user, Room room)
     {
         var list = OwnedBy(user.Name);
-        _host.GameServer.PushToUser(user, "GetPlayersBuys", new ParamObject()
+        _host.GameServer.PushToUser(user, TeenPattiCommands.GetPlayersBuys, new ParamObject()
             .PutBool("dbResult", true)
             .PutUtfStringArray("proType", list.Select(o => o.Type))
             .PutUtfStringArray("name", list.Select(o => o.Name))
@@ -221,7 +222,7 @@ public sealed class TeenPattiTableServices
             return;
         }
         Log.Info($"[teenpatti] {ctx.User.Name} sends {gift!.Name} ({gift.Amount}) to {string.Join(", ", receivers)}");
-        ctx.PushToRoom("GiftInfo", new ParamObject()
+        ctx.PushToRoom(TeenPattiCommands.GiftInfo, new ParamObject()
             .PutBool("dbResult", true)
             .PutUtfString("senderName", ctx.User.Name)
             .PutUtfStringArray("receivername", receivers)
@@ -241,7 +242,7 @@ public sealed class TeenPattiTableServices
             return;
         }
         Log.Info($"[teenpatti] {ctx.User.Name} tips {table.Dealer} {amount} at {table.Room.Name}");
-        ctx.PushToRoom("SendTip", new ParamObject().PutBool("dbResult", true).PutUtfString("username", ctx.User.Name).PutDouble("amount", amount), table.Room);
+        ctx.PushToRoom(TeenPattiCommands.SendTip, new ParamObject().PutBool("dbResult", true).PutUtfString("username", ctx.User.Name).PutDouble("amount", amount), table.Room);
     }
 
     // ------------------------------------------------------------------ statistics

@@ -1,6 +1,7 @@
 using Client.Games.TeenPatti;
 using Client.Net;
 using Client.Shell;
+using Contracts.TeenPatti;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Storage;

@@ -1,5 +1,6 @@
 using Client.Games.TeenPatti;
 using Client.Net;
+using Contracts.TeenPatti;
 using Engine.Hosting;
 using Engine.Storage;
 using Platform.GameServer;

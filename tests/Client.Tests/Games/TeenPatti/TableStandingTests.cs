@@ -1,5 +1,6 @@
 using Client.Games.TeenPatti;
 using Client.Net;
+using Contracts.TeenPatti;
 using Engine.Hosting;
 using Platform.GameServer;
 using Sandbox;

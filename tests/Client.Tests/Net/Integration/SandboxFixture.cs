@@ -47,6 +47,9 @@ public abstract class SandboxTest : IDisposable
         SFS.httpTunnelPort = ClosedPort.Get();
         _repliesAtStart = Sandbox.Recorder.Replies.Count;
         SFS.ExtensionResponseReceived += (_, _, _) => _received++;
+        // Everything the server has already sent the player is handled before a settled test looks, however
+        // slowly the machine delivers it (a player who left a room is not sent what was pushed to it).
+        Host.AddOutstanding("the player's replies and pushes", () => _received < SentToPlayer || SFS.sfs.PendingEvents > 0);
     }
 
     private int _repliesAtStart, _received;
@@ -60,6 +63,13 @@ public abstract class SandboxTest : IDisposable
             if (replies.Count < _repliesAtStart) _repliesAtStart = 0;
             return replies.Skip(_repliesAtStart).Count(r => r.UserName == MyInfo.My_UserName && r.Fate is "sent" or "pushed");
         }
+    }
+
+    /// <summary>Counts what the player is sent and handles from now on only (after the test cleared the recorder).</summary>
+    protected void CountFromHere()
+    {
+        _repliesAtStart = Recorder.Replies.Count;
+        _received = 0;
     }
 
     protected Recorder Recorder => Sandbox.Recorder;
@@ -77,25 +87,21 @@ public abstract class SandboxTest : IDisposable
 
     protected void Pump(Func<bool> condition, string what) => Host.RunUntilReal(condition, 10000, what);
 
-    /// <summary>Runs frames until the client has nothing queued and the server has had a moment to answer.</summary>
-    protected void Settle(int frames = 10)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Host.RunUntilReal(() => SFS.sfs.PendingEvents == 0, 2000, "client queue drained");
-            Thread.Sleep(5);
-        }
-        // Everything the server has already sent the player is handled before the test looks, however
-        // slowly the machine delivers it; the wait gives up quietly after a few seconds (a player who
-        // left a room is not sent what was pushed to it).
-        var caughtUp = System.Diagnostics.Stopwatch.StartNew();
-        while (caughtUp.ElapsedMilliseconds < 3000 && (_received < SentToPlayer || SFS.sfs.PendingEvents > 0))
-        {
-            Host.Frame(0f); // hands over what came without moving the clock
-            Thread.Sleep(1);
-        }
-        Host.Frame();
-    }
+    /// <summary>
+    /// One frame, then <paramref name="answerFrames"/> moments for the server to answer, and frames that move no clock until
+    /// the client has handled all the server sent the player (see <see cref="HeadlessHost.Settle(double, int, int, bool)"/>);
+    /// a connection being made or a web request in flight is not waited for, so a test may settle just before a time-out.
+    /// </summary>
+    protected void Settle(int answerFrames) => Host.Settle(HeadlessHost.DefaultFrame, SettleMillis, answerFrames, background: false);
+
+    /// <summary>As <see cref="Settle(int)"/> with the fixture's usual number of answer moments.</summary>
+    protected void Settle() => Settle(AnswerFrames);
+
+    /// <summary>How many moments a plain <see cref="Settle()"/> gives the server to answer.</summary>
+    protected virtual int AnswerFrames => 10;
+
+    /// <summary>The real time one <see cref="Settle"/> may take; past it, it gives up quietly.</summary>
+    protected virtual int SettleMillis => 3000;
 
     /// <summary>Connects and logs in to a zone; fails the test when either step fails.</summary>
     protected void LoginTo(string zone)

@@ -1,0 +1,11 @@
+namespace Sandbox;
+
+/// <summary>Where a seated player's chips live outside the table (an account); a seat without one keeps its chips itself, as a bot does.</summary>
+public interface ISeatPurse
+{
+    /// <summary>The chips the purse holds now.</summary>
+    double Balance { get; }
+
+    /// <summary>Adds <paramref name="delta"/> (a negative one takes); false when the purse refuses it.</summary>
+    bool TryAdjust(double delta);
+}

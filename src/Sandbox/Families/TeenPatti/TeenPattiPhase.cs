@@ -1,0 +1,4 @@
+namespace Sandbox;
+
+/// <summary>Where a Teen Patti table is between hands and in one.</summary>
+public enum TeenPattiPhase { Idle, Waiting, Choosing, Betting }
