@@ -256,6 +256,8 @@ public sealed class ShellPicturesAndNewsTests : LobbyTest
     public void Avatar_ADownloadFillsTheImage_AndThePokerCache_A404GivesTheDefault(string game, bool exists, bool kept)
     {
         Quiet();
+        // The menu may have fetched the same picture already; this case is about a fresh download.
+        MyInfo.saveAvatarForAll.Clear();
         MyInfo.GameName = game;
         var url = Shell.PictureUrl(exists ? ShellServicesFamily.AvatarPicture : "avatars/nobody.png");
         var images = Enumerable.Range(0, 3).Select(i => new Node("Seat" + i).AddComponent<Image>()).ToArray();
