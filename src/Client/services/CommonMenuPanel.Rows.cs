@@ -45,10 +45,10 @@ public sealed class CommonMenuPanel_FinalData
 
 public sealed partial class CommonMenuPanel
 {
-    /// <summary>Lobby scenes whose logout entry goes after the back-office rows of the advance list.</summary>
+    /// <summary>Lobby scenes whose logout entry goes after the back-office rows of the advance list; the families add their own (<see cref="IGameFamily.LogsOutLast"/>).</summary>
     public static readonly IReadOnlySet<string> LogoutLastScenes = new HashSet<string>(StringComparer.Ordinal)
     {
-        "Lobbyy", "LobbyyVelmira", "TexasLobby", "rummylobby", "quorvelrummylobby", "ludolobbyadvance", Client.Shell.SceneKey.Lobby,
+        "Lobbyy", "LobbyyVelmira", "TexasLobby", Client.Shell.SceneKey.Lobby,
     };
 
     /// <summary>
@@ -118,7 +118,7 @@ public sealed partial class CommonMenuPanel
                     row.SetActive(false);
                     row.SetActive(true);
                 }
-        if (advance && logoutButton.IsAlive() && Runtime.Current?.Scenes.ActiveScene.Name is { } scene && LogoutLastScenes.Contains(scene))
+        if (advance && logoutButton.IsAlive() && Runtime.Current?.Scenes.ActiveScene.Name is { } scene && (LogoutLastScenes.Contains(scene) || GameFamilies.LogsOutLast(scene)))
             logoutButton!.SetAsLastSibling();
     }
 

@@ -28,7 +28,7 @@ public sealed class PlayerBalancePanel : Component
     {
         eyeInfoBtn?.OnClick.AddListener(OnClickInfoBtn);
         StartBalance(cancelEarlier: false);
-        if (string.Equals(MyInfo.GameName, "ludo", StringComparison.OrdinalIgnoreCase) && InGameLine() is { } line) line.SetActive(false);
+        if (GameFamilies.TraitsIgnoringCase(MyInfo.GameName)?.HidesInGameBalance == true && InGameLine() is { } line) line.SetActive(false);
     }
 
     public override void OnDisable() => eyeInfoBtn?.OnClick.RemoveListener(OnClickInfoBtn);

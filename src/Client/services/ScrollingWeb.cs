@@ -25,7 +25,7 @@ public sealed class DataClass
 }
 
 /// <summary>
-/// Fetches the operator's announcement for its screen ("login", "lobby", "casinolobby" or "game") 3 s
+/// Fetches the operator's announcement for its screen ("login", "lobby", a family's lobby or "game") 3 s
 /// after the screen is shown and opens the news strip when the text is not empty.
 /// </summary>
 public sealed class ScrollingWeb : Component
@@ -63,8 +63,8 @@ public sealed class ScrollingWeb : Component
     {
         "game" => record.game_message,
         "login" => record.login_message,
-        "lobby" or "casinolobby" => record.lobby_message,
-        _ => "",
+        "lobby" => record.lobby_message,
+        _ => GameFamilies.ShowsLobbyNews(sceneName) ? record.lobby_message : "",
     };
 
     public IEnumerator ScrollingData()

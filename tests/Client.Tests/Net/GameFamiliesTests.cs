@@ -90,18 +90,18 @@ public class GameFamiliesTests
         Assert.Equal(GameFamilies.All.Count, GameFamilies.All.Select(f => f.GetType()).Distinct().Count());
     }
 
-    private sealed class Launching(string name, string[] keys, FamilyLaunch launch) : IGameFamily
+    private sealed class Launching(string name, string[] keys, FamilyLaunch launch, string[]? games = null) : IGameFamily
     {
         public string Name => name;
-        public IReadOnlyList<string> GameNames => [];
+        public IReadOnlyList<string> GameNames => games ?? [];
         public IReadOnlyList<string> SceneKeys => keys;
         public FamilyLaunch? Launch => launch;
     }
 
-    private sealed class OtherLaunching(string name, string[] keys, FamilyLaunch launch) : IGameFamily
+    private sealed class OtherLaunching(string name, string[] keys, FamilyLaunch launch, string[]? games = null) : IGameFamily
     {
         public string Name => name;
-        public IReadOnlyList<string> GameNames => [];
+        public IReadOnlyList<string> GameNames => games ?? [];
         public IReadOnlyList<string> SceneKeys => keys;
         public FamilyLaunch? Launch => launch;
     }
@@ -111,6 +111,8 @@ public class GameFamiliesTests
         "launched game" => new() { Games = new Dictionary<string, Action<ILaunchRoad, string, int>> { [name] = (_, _, _) => { } } },
         "casino room" => new() { CasinoRooms = new Dictionary<string, CasinoRoom> { [name] = new((_, _, _) => { }) } },
         "lobby tile" => new() { Tiles = new Dictionary<string, LobbyTile> { [name] = new(_ => null) } },
+        "lobby icon" => new() { Icons = new Dictionary<string, IconMark> { [name] = new(Color.White, "7") } },
+        "history code" => new() { HistoryCodes = new Dictionary<string, string> { [name] = "slot_gamehistory" } },
         _ => new() { Replies = new Dictionary<string, Action<ILaunchRoad, ParamObject>> { [name] = (_, _) => { } } },
     };
 
@@ -119,6 +121,8 @@ public class GameFamiliesTests
     [InlineData("casino room", "Dragon Tiger")]
     [InlineData("lobby tile", "rummy")]
     [InlineData("launch reply", "KenoRoomCreation")]
+    [InlineData("lobby icon", "slot")]
+    [InlineData("history code", "Dragon Tiger")]
     public void ALaunchClaimOfAnotherFamily_IsRefused_WithAMessageNamingBoth_AndNothingOfItIsKept(string what, string name)
     {
         var registry = new FamilyRegistry(installInto: false);
@@ -129,6 +133,57 @@ public class GameFamiliesTests
         Assert.Contains($"\"cards\" ({typeof(OtherLaunching).FullName})", e.Message);
         Assert.Single(registry.All);
         Assert.Null(registry.ForSceneKey("tiger"));
+    }
+
+    // A value of the family's own is one of its games, or for the return one of the scenes it opens.
+    private static FamilyLaunch RoleOf(string role, string value, bool own) => role switch
+    {
+        "play-now boot list" => new() { PlayNowGame = value },
+        "variations boot list" => new() { VariationGame = value },
+        _ => new() { InvalidTableReturn = value, Opens = own ? [value] : [] },
+    };
+
+    [Theory]
+    [InlineData("play-now boot list")]
+    [InlineData("variations boot list")]
+    [InlineData("return after a closed table")]
+    public void ARoleOfTheCoreThatOneFamilyFills_IsRefusedToASecond_AndToAValueNotTheFamilysOwn(string role)
+    {
+        var registry = new FamilyRegistry(installInto: false);
+        var e = Assert.Throws<InvalidOperationException>(() => registry.Register(new Launching("draw", ["keno"], RoleOf(role, "horse", own: false), ["keno"])));
+        Assert.Contains($"fills the {role} with \"horse\", which is not among its", e.Message);
+        Assert.Empty(registry.All);
+
+        registry.Register(new Launching("draw", ["keno"], RoleOf(role, "keno", own: true), ["keno"]));
+        e = Assert.Throws<InvalidOperationException>(() => registry.Register(new OtherLaunching("cards", ["tiger"], RoleOf(role, "tiger", own: true), ["tiger"])));
+        Assert.Contains($"Two game families claim the {role} \"tiger\"", e.Message);
+        Assert.Contains($"\"draw\" ({typeof(Launching).FullName})", e.Message);
+        Assert.Single(registry.All);
+    }
+
+    [Theory]
+    // What the lobby, the side menu, the wallet, the chips and the casino popup ask the application's families.
+    [InlineData("logs out last", "rummylobby", true)]
+    [InlineData("logs out last", "quorvelrummylobby", true)]
+    [InlineData("logs out last", "ludolobbyadvance", true)]
+    [InlineData("logs out last", "ludolobby", false)]
+    [InlineData("logs out last", "teenpattilobby", false)]
+    [InlineData("shows the lobby's news", "casinolobby", true)]
+    [InlineData("shows the lobby's news", "casinologin", false)]
+    [InlineData("hides the in-game balance", "Ludo", true)]
+    [InlineData("hides the in-game balance", "rummy", false)]
+    [InlineData("keeps its chip texts", "SLOT", true)]
+    [InlineData("keeps its chip texts", "Dragon Tiger", false)]
+    public void TheApplicationsFamilies_AnswerTheCoresQuestions(string question, string name, bool yes)
+    {
+        bool answer = question switch
+        {
+            "logs out last" => GameFamilies.LogsOutLast(name),
+            "shows the lobby's news" => GameFamilies.ShowsLobbyNews(name),
+            "hides the in-game balance" => GameFamilies.TraitsIgnoringCase(name)?.HidesInGameBalance == true,
+            _ => GameFamilies.TraitsIgnoringCase(name)?.ChipTextsKept == true,
+        };
+        Assert.Equal(yes, answer);
     }
 
     [Fact]
@@ -154,15 +209,23 @@ public class GameFamiliesTests
             },
             Tiles = new Dictionary<string, LobbyTile> { ["keno"] = new(_ => "keno") },
             Replies = new Dictionary<string, Action<ILaunchRoad, ParamObject>> { ["KenoRoomCreation"] = (_, _) => { } },
+            Icons = new Dictionary<string, IconMark> { ["keno"] = new(Color.White, "K") },
+            HistoryCodes = new Dictionary<string, string> { ["Keno"] = "keno_gamehistory" },
+            PlayNowGame = "Keno",
             Opens = ["keno"],
         };
-        registry.Register(new Launching("draw", ["keno"], launch));
+        registry.Register(new Launching("draw", ["keno"], launch, ["Keno"]));
         Assert.Same(launch.Games["Keno"], registry.LaunchFor("Keno"));
         Assert.Same(launch.CasinoRooms["Zovivu Dizero Timer"], registry.CasinoRoomFor("Zovivu Dizero Timer"));
         Assert.Same(launch.Tiles["keno"], registry.TileFor("keno"));
         Assert.Same(launch.Replies["KenoRoomCreation"], registry.ReplyFor("KenoRoomCreation"));
         Assert.Equal(["Zovivu Dizero Timer"], registry.RoutedCasinoRooms);
+        Assert.Equal([("keno", launch.Icons["keno"])], registry.Icons);
+        Assert.Equal("keno_gamehistory", registry.HistoryMethodFor("Keno"));
+        Assert.Equal("Keno", registry.Single(l => l.PlayNowGame));
+        Assert.Null(registry.Single(l => l.VariationGame));
         Assert.Null(registry.LaunchFor("keno"));
+        Assert.Null(registry.HistoryMethodFor("keno"));
         Assert.Null(registry.TileFor(null));
     }
 }

@@ -3,6 +3,7 @@ using Client.Shell;
 using Contracts.Cards;
 using Engine.Storage;
 using Platform.GameServer;
+using Engine;
 
 namespace Client.Games.Cards;
 
@@ -63,6 +64,24 @@ internal static class CardsLaunches
             [CardsLaunch.BlackJack] = new((road, _, gameId) => ConnectToSFSBlackJack(road, gameId)),
         },
         Opens = ["andarbahar", "andarbahartimer", "andarbaharpro", "andarbaharpromobile", "dragontiger", "baccart", "baccarattimer", "blackjackk"],
+        Icons = new Dictionary<string, IconMark>(StringComparer.Ordinal)
+        {
+            ["andarbahar"] = new(new Color(0.78f, 0.42f, 0.12f), "A\u2665"),
+            ["baccarat"] = new(new Color(0.60f, 0.12f, 0.40f), "B"),
+            ["dragontiger"] = new(new Color(0.80f, 0.50f, 0.10f), "DT"),
+            ["blackjack"] = new(new Color(0.10f, 0.10f, 0.14f), "21"),
+        },
+        HistoryCodes = new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            ["AndarBahar"] = HistoryGame.AndarBaharMethod,
+            ["andarbahar"] = HistoryGame.AndarBaharMethod,
+            ["AndarBahar Timer"] = HistoryGame.AndarBaharMethod,
+            ["blackjack"] = HistoryGame.BlackJackMethod,
+            ["baccarat"] = HistoryGame.DragonTigerMethod,
+            ["Dragon Tiger"] = HistoryGame.DragonTigerMethod,
+            ["VIP Baccarat"] = HistoryGame.DragonTigerMethod,
+            ["VIP Baccarat Timer"] = HistoryGame.DragonTigerMethod,
+        },
     };
 
     // ------------------------------------------------------------ Andar Bahar's requests

@@ -20,6 +20,9 @@ public sealed class CasinoFamily : IGameFamily
 
     public FamilyLaunch? Launch => CasinoLaunches.Launch;
 
+    // The edition's lobby shows the announcement written for the main lobby.
+    public bool ShowsLobbyNews(string sceneKey) => sceneKey == LobbyKey;
+
     public IReadOnlyDictionary<string, Action<Scene>> Scenes { get; } = new Dictionary<string, Action<Scene>>
     {
         [LoginKey] = CasinoScenes.BuildLogin,

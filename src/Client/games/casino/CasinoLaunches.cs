@@ -2,6 +2,7 @@ using Client.Net;
 using Client.Shell;
 using Client.UI;
 using Launches = Contracts.Casino.CasinoLaunch;
+using Engine;
 
 namespace Client.Games.Casino;
 
@@ -18,6 +19,9 @@ internal static class CasinoLaunches
             [Launches.FishGame] = new((_, _, _) => ConnectToFish()),
         },
         Opens = [ShanLobby],
+        Icons = new Dictionary<string, IconMark>(StringComparer.Ordinal) { ["shan"] = new(new Color(0.48f, 0.26f, 0.68f), "\u2665") },
+        // The Shan table that closes itself to the player sends them back to Shan's lobby.
+        InvalidTableReturn = ShanLobby,
     };
 
     /// <summary>Shan: no server step; its lobby switches zone itself.</summary>

@@ -2,6 +2,7 @@ using Client.Net;
 using Client.Shell;
 using Contracts.Draw;
 using Platform.GameServer;
+using Engine;
 
 namespace Client.Games.Draw;
 
@@ -129,6 +130,11 @@ internal static class DrawLaunches
             "keno", "zezavozad", "sicbo", "jhandimunda", "jokercards", "joker16cards", "roziz12cards", "horse", "zovivudizerotimer",
             "zovivudizerowt", "singlechance", DarkTheme, "zovivudizero",
         ],
+        Icons = new Dictionary<string, IconMark>(StringComparer.Ordinal)
+        {
+            ["zovivudizero"] = new(new Color(0.10f, 0.55f, 0.60f), "\u2605"),
+            ["horse"] = new(new Color(0.50f, 0.32f, 0.16f), "\u25B6"),
+        },
     };
 
     // ------------------------------------------------------------ the names of the game list

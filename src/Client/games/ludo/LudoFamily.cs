@@ -18,6 +18,10 @@ public sealed class LudoFamily : IGameFamily
 
     public FamilyLaunch? Launch => LudoLaunches.Launch;
 
+    public GameTraits? Traits(string gameName) => LudoLaunches.Traits;
+
+    public bool LogsOutLast(string sceneName) => sceneName == LudoLaunches.AdvancedLobby;
+
     // The classic Ludo lobby follows the screen; the advanced one keeps its own orientation.
     public void Turned(string sceneName, bool portrait)
     {

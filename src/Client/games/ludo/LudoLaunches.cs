@@ -1,12 +1,16 @@
 using Client.Net;
 using Client.Shell;
+using Engine;
 
 namespace Client.Games.Ludo;
 
 /// <summary>Ludo's part of the launch from the lobby: its name in the casino game list opens its lobby, the advanced one when the lobby found the advanced edition.</summary>
 internal static class LudoLaunches
 {
-    private const string Lobby = "ludolobby", AdvancedLobby = "ludolobbyadvance";
+    public const string Lobby = "ludolobby", AdvancedLobby = "ludolobbyadvance";
+
+    /// <summary>Ludo's lobby shows no in-game balance.</summary>
+    public static GameTraits Traits { get; } = new() { HidesInGameBalance = true };
 
     public static FamilyLaunch Launch { get; } = new()
     {
@@ -27,6 +31,7 @@ internal static class LudoLaunches
             ["ludo"] = OpenAdvanced,
         },
         Opens = [Lobby, AdvancedLobby],
+        Icons = new Dictionary<string, IconMark>(StringComparer.Ordinal) { ["ludo"] = new(new Color(0.85f, 0.70f, 0.10f), "\u25CF") },
     };
 
     private static void OpenAdvanced(string g, int id)

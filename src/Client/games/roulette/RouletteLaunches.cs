@@ -1,6 +1,7 @@
 using Client.Net;
 using Contracts.Roulette;
 using Platform.GameServer;
+using Engine;
 
 namespace Client.Games.Roulette;
 
@@ -19,6 +20,7 @@ internal static class RouletteLaunches
             [RouletteLaunch.MiniRouletteTimer] = Room(road => Timer(road, "MiniRoulette_TRoom", GameStatics.MiniTimer, GameStatics.MiniTimerClientId, GameStatics.MiniRouletteTimerZone, "miniroulettetimer", "MiniTimer", mini: true)),
         },
         Opens = ["americanroulette", "europeanroulette", "miniroulette", "americanroulettetimer", "europeanroulettetimer", "miniroulettetimer"],
+        Icons = new Dictionary<string, IconMark>(StringComparer.Ordinal) { ["roulette"] = new(new Color(0.66f, 0.10f, 0.10f), "0") },
     };
 
     // The ids are read when the launch runs: the launcher writes them just before.

@@ -17,7 +17,9 @@ public sealed class RummyFamily : IGameFamily
 
     public GameTraits? Traits(string gameName) => RummyLaunches.Traits;
 
-    public bool KeepsSideMenu(string sceneName) => sceneName == "rummylobby";
+    public bool KeepsSideMenu(string sceneName) => sceneName == RummyLaunches.Lobby;
+
+    public bool LogsOutLast(string sceneName) => sceneName is RummyLaunches.Lobby or RummyLaunches.QuorvelLobby;
 
     private static readonly RoomRejoin Rejoin = new(Step) { ShowOwnRetry = offered => GameRoom_Screen.RummyRetryButton(offered ? "btn" : "loader") };
 

@@ -1,4 +1,5 @@
 using Client.Net;
+using Engine;
 
 namespace Client.Games.Rummy;
 
@@ -6,7 +7,8 @@ namespace Client.Games.Rummy;
 internal static class RummyLaunches
 {
     private const string Tile = "rummy";
-    private const string Lobby = "rummylobby", QuorvelLobby = "quorvelrummylobby", Quorvel = "quorvel";
+    public const string Lobby = "rummylobby", QuorvelLobby = "quorvelrummylobby";
+    private const string Quorvel = "quorvel";
 
     /// <summary>Rummy's player sits at several tables, and its reconnect script restarts the Rummy panel under a large retry text.</summary>
     public static GameTraits Traits { get; } = new() { SeatsAtSeveralTables = true, ReconnectPanel = s => s.RummyPanel, LargeRetryText = true };
@@ -29,5 +31,6 @@ internal static class RummyLaunches
             },
         },
         Opens = [Lobby, QuorvelLobby],
+        Icons = new Dictionary<string, IconMark>(StringComparer.Ordinal) { [Tile] = new(new Color(0.16f, 0.45f, 0.78f), "\u2666") },
     };
 }

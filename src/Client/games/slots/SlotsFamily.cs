@@ -26,6 +26,11 @@ public sealed class SlotsFamily : IGameFamily
 
     public RoomRejoin? RoomRejoin(string gameName) => gameName == "slot" ? Slot : null;
 
+    // The slot's chips are line bets, kept as the back office writes them.
+    private static readonly GameTraits SlotTraits = new() { ChipTextsKept = true };
+
+    public GameTraits? Traits(string gameName) => gameName == "slot" ? SlotTraits : null;
+
     private static void RestartMachine()
     {
         var machine = Runtime.Current?.Scenes.Find(MachineNode) ?? FindInScene(MachineNode);

@@ -1,4 +1,5 @@
 using Client.Net;
+using Engine;
 
 namespace Client.Games.TeenPatti;
 
@@ -17,15 +18,25 @@ internal static class TeenPattiLaunches
         Prepare = (t, _) => { if (t.Lobby) MyInfo.MoveToLandScape(); },
     };
 
+    private static readonly IconMark Mark = new(new Color(0.72f, 0.16f, 0.22f), "\u2660");
+
     private static readonly GameTraits Classic = new() { ReconnectPanel = s => s.TeenPattiPanel };
     private static readonly GameTraits Variation = new() { ReconnectPanel = s => s.TeenPattiVariationPanel };
 
     /// <summary>The panel the table reconnect script restarts: the variation table's for the variations, the classic table's otherwise.</summary>
-    public static GameTraits Traits(string gameName) => gameName == "3patti_variation" ? Variation : Classic;
+    public static GameTraits Traits(string gameName) => gameName == LobbyServer.VariationGame ? Variation : Classic;
 
     public static FamilyLaunch Launch { get; } = new()
     {
-        Tiles = new Dictionary<string, LobbyTile>(StringComparer.Ordinal) { ["3patti"] = Tile, ["3patti_variation"] = Tile },
+        Tiles = new Dictionary<string, LobbyTile>(StringComparer.Ordinal) { [LobbyServer.ClassicGame] = Tile, [LobbyServer.VariationGame] = Tile },
         Opens = [Lobby, ProLobby, PortraitLobby],
+        Icons = new Dictionary<string, IconMark>(StringComparer.Ordinal)
+        {
+            [LobbyServer.ClassicGame] = Mark,
+            ["TeenPatti"] = Mark,
+        },
+        // The main lobby's own boot panels list the classic and the variation tables.
+        PlayNowGame = LobbyServer.ClassicGame,
+        VariationGame = LobbyServer.VariationGame,
     };
 }

@@ -1,3 +1,4 @@
+using Engine;
 using Platform.GameServer;
 
 namespace Client.Net;
@@ -32,6 +33,21 @@ public sealed class FamilyLaunch
 
     /// <summary>Every scene key the family's launches open.</summary>
     public IReadOnlyList<string> Opens { get; init; } = [];
+
+    /// <summary>The lobby's built-in pictures of the family's game categories ("rummy", "slot"), by the category's name.</summary>
+    public IReadOnlyDictionary<string, IconMark> Icons { get; init; } = Empty<IconMark>();
+
+    /// <summary>The lobby history's drop-down codes that list the family's games, each with the back-office method of its rows (one of <c>HistoryGame</c>'s).</summary>
+    public IReadOnlyDictionary<string, string> HistoryCodes { get; init; } = Empty<string>();
+
+    /// <summary>The game (one of the family's) whose boot levels the main lobby's play-now panel lists; none when the family fills no such panel.</summary>
+    public string? PlayNowGame { get; init; }
+
+    /// <summary>The game (one of the family's) whose boot levels the main lobby's variations panel lists; none when the family fills no such panel.</summary>
+    public string? VariationGame { get; init; }
+
+    /// <summary>The scene the casino popup's OK opens after a table of the family told the player it is closed to them (<see cref="CommonAutoResponse.invalid"/>); one of <see cref="Opens"/>.</summary>
+    public string? InvalidTableReturn { get; init; }
 
     private static IReadOnlyDictionary<string, T> Empty<T>() => new Dictionary<string, T>(StringComparer.Ordinal);
 }
@@ -82,6 +98,9 @@ public sealed class LobbyTile
     /// <summary>Runs when the lobby draws the tile's icon (the stores the icon's entry sets, such as a theme).</summary>
     public Action<TileIcon>? Drawn { get; init; }
 }
+
+/// <summary>A game category's built-in lobby picture: the colour of its tile and the emblem on its face (a glyph the text face draws).</summary>
+public sealed record IconMark(Color Colour, string Emblem);
 
 /// <summary>Where a tile is launched from.</summary>
 /// <param name="Theme">The entry's theme.</param>

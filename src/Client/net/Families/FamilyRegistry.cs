@@ -16,6 +16,8 @@ internal sealed class FamilyRegistry(bool installInto)
     private readonly Dictionary<string, IGameFamily> _byTile = new(StringComparer.Ordinal);
     private readonly Dictionary<string, IGameFamily> _byReply = new(StringComparer.Ordinal);
     private readonly Dictionary<string, IGameFamily> _byStartUp = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, IGameFamily> _byIcon = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, IGameFamily> _byHistoryCode = new(StringComparer.Ordinal);
 
     public IReadOnlyList<IGameFamily> All
     {
@@ -54,6 +56,22 @@ internal sealed class FamilyRegistry(bool installInto)
     public Action<string, int>? StartUpGameFor(string? gameName) =>
         Find(_byStartUp, gameName) is { } f ? f.Launch!.StartUpGames[gameName!] : null;
 
+    /// <summary>The back-office history method of a history code, or none.</summary>
+    public string? HistoryMethodFor(string? code) =>
+        Find(_byHistoryCode, code) is { } f ? f.Launch!.HistoryCodes[code!] : null;
+
+    /// <summary>Every family's lobby icons, in registration order.</summary>
+    public IReadOnlyList<(string Name, IconMark Mark)> Icons
+    {
+        get { lock (_gate) return _families.Where(f => f.Launch != null).SelectMany(f => f.Launch!.Icons.Select(i => (i.Key, i.Value))).ToArray(); }
+    }
+
+    /// <summary>The first registered family's value of a launch entry that one family at most claims, or none.</summary>
+    public string? Single(Func<FamilyLaunch, string?> entry)
+    {
+        lock (_gate) return _families.Select(f => f.Launch is { } l ? entry(l) : null).FirstOrDefault(v => v != null);
+    }
+
     /// <summary>The names of every casino launcher room that a tapped name opens.</summary>
     public IReadOnlyList<string> RoutedCasinoRooms
     {
@@ -89,6 +107,8 @@ internal sealed class FamilyRegistry(bool installInto)
                 foreach (var name in launch.Tiles.Keys) _byTile[name] = family;
                 foreach (var name in launch.Replies.Keys) _byReply[name] = family;
                 foreach (var name in launch.StartUpGames.Keys) _byStartUp[name] = family;
+                foreach (var name in launch.Icons.Keys) _byIcon[name] = family;
+                foreach (var name in launch.HistoryCodes.Keys) _byHistoryCode[name] = family;
             }
         }
         if (!installInto) return;
@@ -118,11 +138,26 @@ internal sealed class FamilyRegistry(bool installInto)
         CheckList(family, [.. launch.Tiles.Keys], "lobby tile", _byTile);
         CheckList(family, [.. launch.Replies.Keys], "launch reply", _byReply);
         CheckList(family, [.. launch.StartUpGames.Keys], "start-up game", _byStartUp);
+        CheckList(family, [.. launch.Icons.Keys], "lobby icon", _byIcon);
+        CheckList(family, [.. launch.HistoryCodes.Keys], "history code", _byHistoryCode);
         foreach (var key in launch.Opens)
         {
             if (!family.SceneKeys.Contains(key))
                 throw new InvalidOperationException($"The game family {who} opens the scene \"{key}\" but does not list it among its scene keys.");
         }
+        CheckSingle(family, l => l.PlayNowGame, "play-now boot list", family.GameNames, "games");
+        CheckSingle(family, l => l.VariationGame, "variations boot list", family.GameNames, "games");
+        CheckSingle(family, l => l.InvalidTableReturn, "return after a closed table", launch.Opens, "opened scenes");
+    }
+
+    // A role of the core that one family at most fills, with a value of the family's own.
+    private void CheckSingle(IGameFamily family, Func<FamilyLaunch, string?> entry, string what, IReadOnlyList<string> own, string ownWhat)
+    {
+        if (entry(family.Launch!) is not { } value) return;
+        if (!own.Contains(value))
+            throw new InvalidOperationException($"The game family {Describe(family)} fills the {what} with \"{value}\", which is not among its {ownWhat}.");
+        var other = _families.FirstOrDefault(f => f.Launch is { } l && entry(l) != null);
+        if (other != null) throw Clash("the " + what, value, other, family);
     }
 
     private static void CheckList(IGameFamily family, IReadOnlyList<string> names, string what, Dictionary<string, IGameFamily> taken)

@@ -53,6 +53,37 @@ public static class GameFamilies
     /// <summary>How a game differs where the core treats games alike, or none.</summary>
     public static GameTraits? TraitsFor(string? gameName) => gameName is { } g ? ForGame(g)?.Traits(g) : null;
 
+    /// <summary>How a game differs, for a name compared without letter case (as the back office's game codes are), or none.</summary>
+    public static GameTraits? TraitsIgnoringCase(string? gameName)
+    {
+        if (string.IsNullOrEmpty(gameName)) return null;
+        foreach (var family in All)
+            foreach (var game in family.GameNames)
+                if (string.Equals(game, gameName, StringComparison.OrdinalIgnoreCase)) return family.Traits(game);
+        return null;
+    }
+
+    /// <summary>Every family's built-in lobby pictures by game category, in registration order.</summary>
+    public static IReadOnlyList<(string Name, IconMark Mark)> LobbyIcons => Registry.Icons;
+
+    /// <summary>The back-office method of the rows a lobby history code shows, or none when no family lists the code.</summary>
+    public static string? HistoryMethodFor(string? code) => Registry.HistoryMethodFor(code);
+
+    /// <summary>The game whose boot levels the main lobby's play-now panel lists, or none.</summary>
+    public static string? PlayNowGame => Registry.Single(l => l.PlayNowGame);
+
+    /// <summary>The game whose boot levels the main lobby's variations panel lists, or none.</summary>
+    public static string? VariationGame => Registry.Single(l => l.VariationGame);
+
+    /// <summary>The scene the casino popup's OK opens after a table told the player it is closed to them, or none.</summary>
+    public static string? InvalidTableReturn => Registry.Single(l => l.InvalidTableReturn);
+
+    /// <summary>True when a family's side menu lists its logout after the back-office rows of the advance list on this scene.</summary>
+    public static bool LogsOutLast(string? sceneName) => sceneName is { } s && All.Any(f => f.LogsOutLast(s));
+
+    /// <summary>True when the screen of this scene key shows the lobby's announcement.</summary>
+    public static bool ShowsLobbyNews(string? sceneKey) => sceneKey is { } k && ForSceneKey(k)?.ShowsLobbyNews(k) == true;
+
     /// <summary>The start-up screen's own opening of a game named alone in a casino game list, or none.</summary>
     public static Action<string, int>? StartUpGameFor(string? gameName) => Registry.StartUpGameFor(gameName);
 

@@ -3,8 +3,8 @@ using Engine;
 namespace Client.Net;
 
 /// <summary>
-/// How one of a family's games differs where the connection layer and the reconnect scripts treat
-/// games alike: a game without traits takes every default.
+/// How one of a family's games differs where the connection layer, the reconnect scripts and the
+/// lobby's wallet and chips treat games alike: a game without traits takes every default.
 /// </summary>
 public sealed class GameTraits
 {
@@ -16,4 +16,10 @@ public sealed class GameTraits
 
     /// <summary>True for a game whose reconnect script shows its retry text large and without best fit.</summary>
     public bool LargeRetryText { get; init; }
+
+    /// <summary>True for a game whose chip values are kept as the back office writes them (the slot's line bets), not read as whole amounts.</summary>
+    public bool ChipTextsKept { get; init; }
+
+    /// <summary>True for a game whose lobby wallet hides the in-game balance line.</summary>
+    public bool HidesInGameBalance { get; init; }
 }

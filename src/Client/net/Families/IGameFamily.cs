@@ -35,6 +35,12 @@ public interface IGameFamily
     /// <summary>True for a lobby scene of the family that keeps its own side menu when the screen turns to portrait (the shell then leaves it alone).</summary>
     bool KeepsSideMenu(string sceneName) => false;
 
+    /// <summary>True for a lobby scene of the family whose side menu lists its logout after the back-office rows of the advance list.</summary>
+    bool LogsOutLast(string sceneName) => false;
+
+    /// <summary>True for a screen of the family (by scene key) whose news strip shows the lobby's announcement.</summary>
+    bool ShowsLobbyNews(string sceneKey) => false;
+
     /// <summary>The screen turned (to portrait when <paramref name="portrait"/>) while <paramref name="sceneName"/> is shown: the place for the family's orientation statics.</summary>
     void Turned(string sceneName, bool portrait) { }
 

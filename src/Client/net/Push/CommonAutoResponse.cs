@@ -38,7 +38,7 @@ public sealed class CommonAutoResponse : Component
 
     public Text? gameStuckMsg;
 
-    /// <summary>1: the next OK closes the popup and opens the Shan lobby (set by the Shan table).</summary>
+    /// <summary>1: the next OK closes the popup and opens the lobby the table's family names (<see cref="FamilyLaunch.InvalidTableReturn"/>; set by the Shan table).</summary>
     public int invalid;
 
     /// <summary>The player was removed from the table; the next OK leaves to the lobby.</summary>
@@ -95,7 +95,9 @@ public sealed class CommonAutoResponse : Component
         else if (invalid == 1)
         {
             HideBox();
-            GameKeyLoad.Open("shanlobby");
+            // The table that closed itself to the player belongs to the family that names the way back.
+            if (GameFamilies.InvalidTableReturn is { } back) GameKeyLoad.Open(back);
+            else Log.Warning("Casino popup: no game family names the scene to return to after a closed table; the popup only closes.");
             invalid = 0;
         }
         if (leavePlayerRes) GameKeyLoad.Open("lobby");

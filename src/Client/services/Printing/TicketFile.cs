@@ -23,10 +23,10 @@ public static class TicketFile
     private const string LineEnd = "\n";
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
-    /// <summary>The game forms: file names as the games know them.</summary>
+    /// <summary>The game forms: file names as the games know them (Andar Bahar's is its printers' own).</summary>
     public const string Horse = "horse", Joker = "joker", SingleChance = "singlechance", ZovivuDizero = "zovivudizero",
         AmericanRoulette = "americanroulette", Triple = "Triple", Roziz = "roziz", SingleChanceDark = "singlechancedarktheme",
-        AndarBahar = "andarbahar", Dummy = "Dummy";
+        Dummy = "Dummy";
 
     /// <summary>The folder of ticket files, created when missing.</summary>
     public static string Folder => Path.Combine(DataPaths.Root, FolderName);

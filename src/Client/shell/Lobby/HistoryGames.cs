@@ -1,3 +1,4 @@
+using Client.Net;
 using Client.UI;
 using Engine;
 using Engine.Rendering;
@@ -14,18 +15,30 @@ public sealed record HistoryGame(string Method, int Panel, string[] Keys, string
 {
     public const int Roulette = 0, AndarBahar = 1, TeenPatti = 2, Slot = 3, DragonTiger = 4, SingleChance = 5;
 
+    /// <summary>The back-office methods of the histories whose codes their families register (<see cref="FamilyLaunch.HistoryCodes"/>).</summary>
+    public const string AndarBaharMethod = "ab_usergamehistory", SlotMethod = "slot_gamehistory", BlackJackMethod = "bj_gamehistory_device",
+        DragonTigerMethod = "dt_gamehistory_device";
+
     public bool HasTotals => SumKey.Length > 0;
 
     private static readonly HistoryGame RouletteGame = new("player_gamehistory", Roulette,
         ["session_date", "game_name", "hand_id", "win_number", "win_total", "bets_total"], "sum_bet", "sum_win");
-    private static readonly HistoryGame AndarBaharGame = new("ab_usergamehistory", AndarBahar,
-        ["dt_creation", "game_name", "session_id", "bet_amt", "win_amt", "win_status", "card_index"]);
-    private static readonly HistoryGame SlotGame = new("slot_gamehistory", Slot,
-        ["hand_id", "game_name", "playline", "play", "win", "cr_date"], "tot_play", "tot_win");
-    private static readonly HistoryGame DragonTigerGame = new("dt_gamehistory_device", DragonTiger,
-        ["session_id", "game_name", "bet_total", "win_total", "dt_creation"]);
 
-    /// <summary>The drop-down codes with a history, compared exactly (case and spaces count).</summary>
+    /// <summary>Every history the lobby shows, by its back-office method.</summary>
+    public static readonly IReadOnlyDictionary<string, HistoryGame> ByMethod = new HistoryGame[]
+    {
+        RouletteGame,
+        new(AndarBaharMethod, AndarBahar, ["dt_creation", "game_name", "session_id", "bet_amt", "win_amt", "win_status", "card_index"]),
+        new("tp_usergamehistory", TeenPatti, ["dt_creation", "game_name", "session_id", "total_bet", "tot_win", "win_status", "mycards"]),
+        new("poker_gamehistory_device", TeenPatti, ["start_time", "game_name", "session_id", "tot_bet", "win_amt", "status", "mycards"]),
+        new(SlotMethod, Slot, ["hand_id", "game_name", "playline", "play", "win", "cr_date"], "tot_play", "tot_win"),
+        new(BlackJackMethod, DragonTiger, ["session_id", "game_name", "total_bet", "win_amt", "dt_creation"]),
+        new(DragonTigerMethod, DragonTiger, ["session_id", "game_name", "bet_total", "win_total", "dt_creation"]),
+        new("tc_gamehistory_device", SingleChance, ["fk_sessionid", "game_name", "total_bet", "total_win", "win_number", "total_bonus", "dt_creation"]),
+        new("sc_gamehistory_device", SingleChance, ["session_id", "game_name", "total_bet", "win_amt", "win_num", "tot_bonus", "dt_creation"]),
+    }.ToDictionary(g => g.Method, StringComparer.Ordinal);
+
+    /// <summary>The drop-down codes with a history that no family registers, compared exactly (case and spaces count).</summary>
     public static readonly IReadOnlyDictionary<string, HistoryGame> ByCode = Build();
 
     private static Dictionary<string, HistoryGame> Build()
@@ -33,17 +46,22 @@ public sealed record HistoryGame(string Method, int Panel, string[] Keys, string
         var table = new Dictionary<string, HistoryGame>(StringComparer.Ordinal);
         foreach (var code in new[] { "roulette", "American Roulette", "American Roulette Timer", "European Roulette", "European Roulette Timer", "Mini Roulette", "Mini Roulette Timer" })
             table[code] = RouletteGame;
-        foreach (var code in new[] { "AndarBahar", "andarbahar", "AndarBahar Timer" }) table[code] = AndarBaharGame;
-        table["teen patti"] = new("tp_usergamehistory", TeenPatti, ["dt_creation", "game_name", "session_id", "total_bet", "tot_win", "win_status", "mycards"]);
-        table["poker"] = new("poker_gamehistory_device", TeenPatti, ["start_time", "game_name", "session_id", "tot_bet", "win_amt", "status", "mycards"]);
-        foreach (var code in new[] { "slot", "Royal Slot", "Jungle Slot", "Barbarian Slot", "Panda Slot", "Pirates Slot", "Goldmine Slot", "Frozen Slot",
-                     "Fruit Slot", "Underwater Slot", "Arabian Slot", "FootBall Slot" })
-            table[code] = SlotGame;
-        table["blackjack"] = new("bj_gamehistory_device", DragonTiger, ["session_id", "game_name", "total_bet", "win_amt", "dt_creation"]);
-        foreach (var code in new[] { "baccarat", "Dragon Tiger", "VIP Baccarat", "VIP Baccarat Timer" }) table[code] = DragonTigerGame;
-        table["TC"] = new("tc_gamehistory_device", SingleChance, ["fk_sessionid", "game_name", "total_bet", "total_win", "win_number", "total_bonus", "dt_creation"]);
-        table["sc"] = new("sc_gamehistory_device", SingleChance, ["session_id", "game_name", "total_bet", "win_amt", "win_num", "tot_bonus", "dt_creation"]);
+        table["teen patti"] = ByMethod["tp_usergamehistory"];
+        table["poker"] = ByMethod["poker_gamehistory_device"];
+        table["TC"] = ByMethod["tc_gamehistory_device"];
+        table["sc"] = ByMethod["sc_gamehistory_device"];
         return table;
+    }
+
+    /// <summary>The history of a drop-down code, from the table above or from the family that lists the code; none when nobody knows it.</summary>
+    public static HistoryGame? For(string? code)
+    {
+        if (code == null) return null;
+        if (ByCode.TryGetValue(code, out var game)) return game;
+        if (GameFamilies.HistoryMethodFor(code) is not { } method) return null;
+        if (ByMethod.TryGetValue(method, out game)) return game;
+        Log.Warning($"History: the code \"{code}\" is registered with the method \"{method}\", which no history panel shows.");
+        return null;
     }
 
     /// <summary>Column captions of each panel, in the order of its rows' values.</summary>

@@ -1,3 +1,4 @@
+using Client.Net;
 using Client.UI;
 using Engine;
 using Engine.Rendering;
@@ -7,53 +8,55 @@ namespace Client.Shell;
 /// <summary>
 /// The lobby's built-in icon pictures, drawn in code once per process: a rounded tile in a colour of
 /// the family with a soft light at its top, and the family's emblem for the icon's face (glyphs the
-/// text face draws: card suits, stars, dots, arrows, letters).
+/// text face draws: card suits, stars, dots, arrows, letters). Each family registers the marks of its
+/// own game categories (<see cref="FamilyLaunch.Icons"/>); the lobby's groups and the games without a
+/// family yet have theirs here.
 /// </summary>
 public static class LobbyIcons
 {
     private const int Size = 96;
 
-    private static readonly (string Name, Color Color, string Emblem)[] Families =
+    private static readonly (string Name, IconMark Mark)[] Others =
     [
-        ("3patti", new(0.72f, 0.16f, 0.22f), "\u2660"),
-        ("TeenPatti", new(0.72f, 0.16f, 0.22f), "\u2660"),
-        ("rummy", new(0.16f, 0.45f, 0.78f), "\u2666"),
-        ("poker", new(0.12f, 0.52f, 0.34f), "\u2663"),
-        ("andarbahar", new(0.78f, 0.42f, 0.12f), "A\u2665"),
-        ("shan", new(0.48f, 0.26f, 0.68f), "\u2665"),
-        ("baccarat", new(0.60f, 0.12f, 0.40f), "B"),
-        ("roulette", new(0.66f, 0.10f, 0.10f), "0"),
-        ("dragontiger", new(0.80f, 0.50f, 0.10f), "DT"),
-        ("blackjack", new(0.10f, 0.10f, 0.14f), "21"),
-        ("slot", new(0.55f, 0.20f, 0.75f), "7"),
-        ("zovivudizero", new(0.10f, 0.55f, 0.60f), "\u2605"),
-        ("horse", new(0.50f, 0.32f, 0.16f), "\u25B6"),
-        ("ludo", new(0.85f, 0.70f, 0.10f), "\u25CF"),
-        ("deposit", new(0.18f, 0.60f, 0.36f), "+"),
-        ("cards", new(0.72f, 0.16f, 0.22f), "\u2660"),
-        ("casino", new(0.66f, 0.10f, 0.10f), "\u25CF"),
-        ("timer", new(0.10f, 0.55f, 0.60f), "\u2605"),
+        ("poker", new(new(0.12f, 0.52f, 0.34f), "\u2663")),
+        ("deposit", new(new(0.18f, 0.60f, 0.36f), "+")),
+        ("cards", new(new(0.72f, 0.16f, 0.22f), "\u2660")),
+        ("casino", new(new(0.66f, 0.10f, 0.10f), "\u25CF")),
+        ("timer", new(new(0.10f, 0.55f, 0.60f), "\u2605")),
     ];
 
-    private static IReadOnlyList<GameIconHolder>? _table;
+    // A picture is drawn once per name and colour, however often the table is read.
+    private static readonly Dictionary<(string, Color), Sprite> Drawn = new();
+
+    /// <summary>The families' marks in registration order, then the others.</summary>
+    private static IEnumerable<(string Name, IconMark Mark)> Marks => GameFamilies.LobbyIcons.Concat(Others);
 
     /// <summary>The table the lobby searches (<see cref="TestLobby.GetSprite"/>), in this order.</summary>
-    public static IReadOnlyList<GameIconHolder> Table => _table ??= Families.Select(f => new GameIconHolder(f.Name, Tile(f.Name, f.Color))).ToArray();
+    public static IReadOnlyList<GameIconHolder> Table => Marks.Select(m => new GameIconHolder(m.Name, Picture(m.Name, m.Mark.Colour))).ToArray();
 
     /// <summary>The emblem shown on a family's icon face; a card suit for families without one of their own.</summary>
     public static string Emblem(string family)
     {
-        foreach (var f in Families)
-            if (string.Equals(f.Name, family, StringComparison.OrdinalIgnoreCase)) return f.Emblem;
+        foreach (var (name, mark) in Marks)
+            if (string.Equals(name, family, StringComparison.OrdinalIgnoreCase)) return mark.Emblem;
         return "\u2663";
     }
 
     /// <summary>The colour of a family's tile; the theme's slate for unknown ones.</summary>
     public static Color ColorOf(string family)
     {
-        foreach (var f in Families)
-            if (string.Equals(f.Name, family, StringComparison.OrdinalIgnoreCase)) return f.Color;
+        foreach (var (name, mark) in Marks)
+            if (string.Equals(name, family, StringComparison.OrdinalIgnoreCase)) return mark.Colour;
         return Theme.Secondary;
+    }
+
+    private static Sprite Picture(string name, Color color)
+    {
+        lock (Drawn)
+        {
+            if (!Drawn.TryGetValue((name, color), out var sprite)) Drawn[(name, color)] = sprite = Tile(name, color);
+            return sprite;
+        }
     }
 
     private static Sprite Tile(string name, Color color)

@@ -33,7 +33,12 @@ public static class JackPotLobbyStoreData_Vesk3Patti
 
 public sealed partial class TestLobby
 {
-    public const string PlayNowGame = "3patti", VariationGame = "3patti_variation";
+    /// <summary>The games whose boot levels the play-now and variations panels list, as their family registers them; none when no family fills the panel.</summary>
+    public static string? PlayNowGame => GameFamilies.PlayNowGame;
+
+    /// <inheritdoc cref="PlayNowGame"/>
+    public static string? VariationGame => GameFamilies.VariationGame;
+
     public const string BootListZone = "Lurpatti_Lobby", BootListRoom = "Lobby";
 
     /// <summary>False once a boot list arrived; the lucky-spin wheel's close sets it again.</summary>
@@ -45,9 +50,14 @@ public sealed partial class TestLobby
     public Node? veskBootPanel, veskPlayNowPanel, veskVariationPanel;
     public Node? veskPlayNowParent, veskPlayNowItem, veskVariationParent, veskVariationItem;
 
-    /// <summary>Opens the play-now (3patti) or variations (3patti_variation) boot panel and asks for its boots in the edition's lobby zone.</summary>
-    public void OpenBootList(string game)
+    /// <summary>Opens the play-now or variations boot panel (<see cref="PlayNowGame"/>, <see cref="VariationGame"/>) and asks for its boots in the edition's lobby zone.</summary>
+    public void OpenBootList(string? game)
     {
+        if (game == null)
+        {
+            Log.Warning("Lobby: no game family fills this boot list; it is not opened.");
+            return;
+        }
         MyInfo.GameName = game;
         ListenToServer();
         if (veskBootPanel.IsAlive()) veskBootPanel.SetActive(true);
@@ -65,7 +75,7 @@ public sealed partial class TestLobby
         {
             // The lobby holds no game-server session: the edition's entry of the game list names the server.
             var entry = allGameList.FirstOrDefault(g => g.zone_name == BootListZone && g.sfs_address.Length > 0)
-                ?? allGameList.FirstOrDefault(g => g.game_category is PlayNowGame or VariationGame && g.sfs_address.Length > 0);
+                ?? allGameList.FirstOrDefault(g => (g.game_category == PlayNowGame || g.game_category == VariationGame) && g.sfs_address.Length > 0);
             if (entry == null || !int.TryParse(entry.sfs_port, System.Globalization.NumberStyles.None, CultureInfo.InvariantCulture, out var port))
             {
                 Failed("the game list has no Teen Patti entry with a game server");
@@ -167,7 +177,8 @@ public sealed partial class TestLobby
     /// <summary>Empties the list of the game shown, keeping its first child.</summary>
     public void clearBoots_Vesk3Patti()
     {
-        var parent = MyInfo.GameName switch { PlayNowGame => veskPlayNowParent, VariationGame => veskVariationParent, _ => null };
+        var game = MyInfo.GameName;
+        var parent = game == PlayNowGame ? veskPlayNowParent : game == VariationGame ? veskVariationParent : null;
         if (!parent.IsAlive()) return;
         for (int i = parent!.ChildCount - 1; i >= 1; i--) parent.GetChild(i).DestroyImmediate();
     }

@@ -123,7 +123,7 @@ public sealed partial class TestLobby
         if (defaultHistory.IsAlive()) defaultHistory.SetActive(false);
         WebServices.GameHistory = "";
         var code = SelectedHistoryCode();
-        if (code == null || !HistoryGame.ByCode.TryGetValue(code, out var game))
+        if (code == null || HistoryGame.For(code) is not { } game)
         {
             ShowNoRecord();
             return;

@@ -77,11 +77,11 @@ public static class DefaultChips
         {
             var game = ReplyJson.Text(entry["game_name"]);
             if (game.Length == 0 || MyInfo.defaultChipSet.ContainsKey(game)) continue;
-            bool slot = string.Equals(ReplyJson.Text(entry["game_code"]), "slot", StringComparison.OrdinalIgnoreCase);
+            bool asWritten = GameFamilies.TraitsIgnoringCase(ReplyJson.Text(entry["game_code"]))?.ChipTextsKept == true;
             var values = new List<string>();
             foreach (var chip in ReplyJson.Texts(entry, "chips_value"))
             {
-                if (slot) values.Add(chip);
+                if (asWritten) values.Add(chip);
                 else if (amountStringtoInt(chip, out var amount)) values.Add(amount.ToString(CultureInfo.InvariantCulture));
                 else Log.Warning($"get_chipsdevice: the chip \"{chip}\" of {game} is not an amount; it is skipped.");
             }

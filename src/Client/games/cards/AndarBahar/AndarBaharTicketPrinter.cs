@@ -12,6 +12,9 @@ namespace Client.Games.Draw.Printing;
 /// </summary>
 public abstract class AndarBaharTicketPrinter : TicketPrinter
 {
+    /// <summary>The ticket file every Andar Bahar printer writes and prints.</summary>
+    public const string Form = "andarbahar";
+
     private readonly AndarbaharGameplayServerEvents.SingleTicketData _ticket;
     private readonly AndarBaharAgentInfoPanel.ClaimData _claim;
 
@@ -29,7 +32,7 @@ public abstract class AndarBaharTicketPrinter : TicketPrinter
     {
         var t = _ticket;
         string id = t.ticketId > 0 ? t.ticketId.ToString(CultureInfo.InvariantCulture) : "";
-        if (Write(TicketFile.AndarBahar, id, () => TicketFile.AndarBaharBetForm(GameStatics.agentname, t.drawTime, t.tickeTime)))
+        if (Write(Form, id, () => TicketFile.AndarBaharBetForm(GameStatics.agentname, t.drawTime, t.tickeTime)))
             AfterWrite(Working);
     }
 
@@ -37,7 +40,7 @@ public abstract class AndarBaharTicketPrinter : TicketPrinter
     public void OnClaimBack()
     {
         var c = _claim;
-        if (Write(TicketFile.AndarBahar, c.ticketId, () => TicketFile.AndarBaharClaimForm(GameStatics.agentname, c.drawTime, c.ticketTime, c.claimAmount)))
+        if (Write(Form, c.ticketId, () => TicketFile.AndarBaharClaimForm(GameStatics.agentname, c.drawTime, c.ticketTime, c.claimAmount)))
             AfterWrite(ClaimWorking);
     }
 
@@ -46,9 +49,9 @@ public abstract class AndarBaharTicketPrinter : TicketPrinter
     {
         var t = _ticket;
         string betsOn = TicketFile.Clean(t.betsOn), amount = TicketFile.Number(t.betAmount);
-        PrintWritten(TicketFile.AndarBahar, (lines, barcode, _) => TicketLayout.AndarBaharBet(lines, betsOn, amount, barcode, Page), null);
+        PrintWritten(Form, (lines, barcode, _) => TicketLayout.AndarBaharBet(lines, betsOn, amount, barcode, Page), null);
     }
 
     /// <summary>Prints the last claim.</summary>
-    public void ClaimWorking() => PrintWritten(TicketFile.AndarBahar, (lines, barcode, _) => TicketLayout.AndarBaharClaim(lines, barcode, Page), null);
+    public void ClaimWorking() => PrintWritten(Form, (lines, barcode, _) => TicketLayout.AndarBaharClaim(lines, barcode, Page), null);
 }
