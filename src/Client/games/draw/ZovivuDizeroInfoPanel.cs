@@ -208,7 +208,7 @@ public sealed class ZovivuDizeroInfoPanel : DrawInfoPanel<ZovivuDizeroInfoPanel>
         });
     }
 
-    private static int UserId => Timer.UserStatics.userId.Value;
+    private static int UserId => Client.Games.Draw.ZovivuDizeroTimer.UserStatics.userId.Value;
 
     // ------------------------------------------------------------ history
 
@@ -773,7 +773,7 @@ public sealed class ZovivuDizeroInfoPanel : DrawInfoPanel<ZovivuDizeroInfoPanel>
     private static void OnUpdateBalance(ParamObject reply)
     {
         if (reply.GetParamType("gameStatus") == ParamType.Int && reply.GetInt("gameStatus") == 1) return;
-        if (reply.GetParamType(ZovivuDizeroKeys.Real_money) == ParamType.Double) Timer.UserStatics.realMoney.Value = reply.GetDouble(ZovivuDizeroKeys.Real_money);
+        if (reply.GetParamType(ZovivuDizeroKeys.Real_money) == ParamType.Double) Client.Games.Draw.ZovivuDizeroTimer.UserStatics.realMoney.Value = reply.GetDouble(ZovivuDizeroKeys.Real_money);
         Timer.GameplayUI.instance_?.OnUserBalanceUpdated();
     }
 
