@@ -1,7 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Engine;
+using Engine.Core;
 using Engine.Hosting;
+using Engine.Math;
 using Engine.Rendering;
 
 namespace Bench;

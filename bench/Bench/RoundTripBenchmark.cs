@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.Net;
 using System.Net.Sockets;
 using BenchmarkDotNet.Attributes;
-using Engine;
+using Engine.Core;
 using Platform.GameServer;
 using Platform.GameServer.Protocol;
 using Sandbox;

@@ -1,10 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Net.Sockets;
-using Engine;
+using Engine.Core;
 using Platform.GameServer;
 using Platform.GameServer.Protocol;
 using Sandbox;
+using Sandbox.GameServer;
 
 namespace Bench;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
-using Engine;
+using Engine.Core;
+using Engine.Layout;
 using Engine.Raylib;
 using Engine.Rendering;
 
@@ -81,7 +82,7 @@ public static class AppLoop
         });
         window.Attach(runtime);
         AppScenes.InstallSystems(runtime);
-        Client.Games.Draw.Printing.PrintRunner.CommandLineQueue = options.PrinterQueue;
+        Client.Services.Printing.PrintRunner.CommandLineQueue = options.PrinterQueue;
         if (options.Portrait) Screen.Orientation = ScreenOrientation.Portrait;
         if (!AppScenes.TryPickFirst(runtime.Scenes, options.Scene, AppScenes.RegisterAll(runtime.Scenes), out var first, out var error))
         {
@@ -113,7 +114,7 @@ public static class AppLoop
             long presented = renderer.FramesPresented;
             // A scene load lands at the end of a frame, so the login is on screen in the first frame
             // presented after it became the active scene.
-            bool loginShown = runtime.Scenes.ActiveScene.Name == Client.Shell.LoginScene.Name;
+            bool loginShown = runtime.Scenes.ActiveScene.Name == Client.Shell.Login.LoginScene.Name;
             runtime.Tick(dt);
             if (renderer.FramesPresented == presented) window.PumpEvents();
             else if (options.ExitAtLogin && loginShown)
@@ -136,7 +137,7 @@ public static class AppLoop
         var (w, h) = options.WindowSize;
         Screen.SetWindowSize(w, h);
         AppScenes.InstallSystems(runtime);
-        Client.Games.Draw.Printing.PrintRunner.CommandLineQueue = options.PrinterQueue;
+        Client.Services.Printing.PrintRunner.CommandLineQueue = options.PrinterQueue;
         if (options.Portrait) Screen.Orientation = ScreenOrientation.Portrait;
         if (!AppScenes.TryPickFirst(runtime.Scenes, options.Scene, AppScenes.RegisterAll(runtime.Scenes), out var first, out var error))
         {

@@ -155,8 +155,8 @@ public sealed record AppOptions
                     o = o with { Scene = v };
                     break;
                 case "--lobby-panel":
-                    if (!TakeValue(out v) || !Client.Shell.TestLobby.StartPanels.Contains(v))
-                        return Fail(out error, "--lobby-panel needs one of: " + string.Join(", ", Client.Shell.TestLobby.StartPanels));
+                    if (!TakeValue(out v) || !Client.Shell.Lobby.TestLobby.StartPanels.Contains(v))
+                        return Fail(out error, "--lobby-panel needs one of: " + string.Join(", ", Client.Shell.Lobby.TestLobby.StartPanels));
                     o = o with { LobbyPanel = v };
                     break;
                 case "--lobby-tap":

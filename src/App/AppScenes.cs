@@ -1,4 +1,4 @@
-using Engine;
+using Engine.Core;
 using Engine.UI;
 
 namespace App;
@@ -10,12 +10,12 @@ public static class AppScenes
     public static string RegisterAll(SceneManager scenes)
     {
         Client.Games.AllFamilies.Register();
-        Client.Shell.SplashScene.Register(scenes);
-        Client.Shell.SceneRegistry.Register(Client.Shell.LoginScene.Name, Client.Shell.LoginScene.Build);
+        Client.Shell.Splash.SplashScene.Register(scenes);
+        Client.Shell.Loader.SceneRegistry.Register(Client.Shell.Login.LoginScene.Name, Client.Shell.Login.LoginScene.Build);
         // The club lobby key opens the placeholder until the club lobby is registered under it.
-        if (!Client.Shell.SceneRegistry.IsRegistered(Client.Shell.LobbyPlaceholder.ClubLobbyName))
-            Client.Shell.SceneRegistry.Register(Client.Shell.LobbyPlaceholder.ClubLobbyName, Client.Shell.LobbyPlaceholder.BuildClub);
-        Client.Shell.SceneRegistry.InstallInto(scenes);
+        if (!Client.Shell.Loader.SceneRegistry.IsRegistered(Client.Shell.Lobby.LobbyPlaceholder.ClubLobbyName))
+            Client.Shell.Loader.SceneRegistry.Register(Client.Shell.Lobby.LobbyPlaceholder.ClubLobbyName, Client.Shell.Lobby.LobbyPlaceholder.BuildClub);
+        Client.Shell.Loader.SceneRegistry.InstallInto(scenes);
         Showcase.ShowcaseScene.Register(scenes);
         scenes.Register(Showcase.AnimationShowcase.SceneName, Showcase.AnimationShowcase.Build);
         scenes.Register(Showcase.MeshShowcase.SceneName, Showcase.MeshShowcase.Build);
@@ -42,7 +42,7 @@ public static class AppScenes
         Showcase.TeenPattiInfoDemo.Register(scenes);
         Showcase.TeenPattiGiftDemo.Register(scenes);
         Showcase.TeenPattiThemeDemo.Register(scenes);
-        return Client.Shell.SplashScene.Name;
+        return Client.Shell.Splash.SplashScene.Name;
     }
 
     /// <summary>The scene to open: the one asked for on the command line, else the first registered. False, with a message, for an unknown name.</summary>
@@ -59,6 +59,6 @@ public static class AppScenes
     public static void InstallSystems(Runtime runtime)
     {
         UISystems.Install(runtime);
-        Client.Shell.DeviceOrientationManager.Init();
+        Client.Shell.Orientation.DeviceOrientationManager.Init();
     }
 }

@@ -1,10 +1,13 @@
 using Client.Net;
-using Client.Shell;
-using Engine;
+using Client.Net.Reconnect;
+using Client.Shell.Discovery;
+using Client.Shell.Loader;
+using Engine.Core;
 using Engine.Net;
 using Engine.Storage;
 using Platform.Device;
 using Sandbox;
+using Sandbox.Families.Login;
 
 namespace App;
 
@@ -107,11 +110,11 @@ public sealed class AppServers : IDisposable
             var backOffice = _sandbox.BackOfficeUrl;
             Client.Services.PurchaseStores.UseTestStore(() => backOffice);
             // The sandbox also plays the poker edition's back office.
-            Client.Services.ServiceURL.baseUrl = backOffice.TrimEnd('/') + global::Sandbox.StoreFamily.PokerVersionPath[..^"getversion".Length];
+            Client.Services.ServiceURL.baseUrl = backOffice.TrimEnd('/') + global::Sandbox.Families.Store.StoreFamily.PokerVersionPath[..^"getversion".Length];
             if (_options.Scene == SceneKey.Lobby) DemoSession.Open(_sandbox);
             CasinoDemo.Prepare(_sandbox, _options.Scene);
-            Client.Shell.TestLobby.PanelAtStart = _options.LobbyPanel;
-            Client.Shell.TestLobby.TapAtStart = _options.LobbyTap;
+            Client.Shell.Lobby.TestLobby.PanelAtStart = _options.LobbyPanel;
+            Client.Shell.Lobby.TestLobby.TapAtStart = _options.LobbyTap;
         }
         else if (_options.DiscoveryUrl != null)
         {

@@ -1,9 +1,11 @@
 using Client.Games.Casino;
 using Client.Net;
-using Client.Shell;
+using Client.Shell.Casino;
+using Client.Shell.Splash;
+using Engine.Core;
 using Sandbox;
 using Sandbox.Content;
-using Engine;
+using Sandbox.Families.Casino;
 
 namespace App;
 
@@ -45,7 +47,7 @@ public static class CasinoDemo
         public override void Update()
         {
             if (_sent || SFSGameLogin.Instance is not { } login || login.usernameField == null || login.passwordField == null) return;
-            if (Client.UI.LoadingIndicator.instance is { IsShown: true }) return;
+            if (Client.UI.Busy.LoadingIndicator.instance is { IsShown: true }) return;
             _sent = true;
             login.usernameField.Value = DemoSession.DemoPlayer;
             login.passwordField.Value = DemoSession.RunPassword;

@@ -1,6 +1,6 @@
 using Client.Net;
-using Client.Shell;
-using Engine;
+using Client.Shell.Login;
+using Engine.Core;
 using Sandbox;
 
 namespace App;

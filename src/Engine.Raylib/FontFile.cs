@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Engine.Core;
 
 namespace Engine.Raylib;
 
@@ -20,7 +21,7 @@ public sealed class FontFile
     public int LineGap { get; private set; }
 
     /// <summary>Height from the highest ascender to the lowest descender, in font units; the rasteriser maps its pixel size to this span.</summary>
-    public int AscentDescentSpan => Math.Max(1, Ascender - Descender);
+    public int AscentDescentSpan => System.Math.Max(1, Ascender - Descender);
 
     /// <summary>The rasteriser's pixel size that gives an em of <paramref name="emPixels"/>.</summary>
     public float RasterSizeForEm(float emPixels) => emPixels * AscentDescentSpan / UnitsPerEm;

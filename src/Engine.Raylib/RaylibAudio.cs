@@ -1,4 +1,5 @@
 using Engine.Audio;
+using Engine.Core;
 using RL = Raylib_cs.Raylib;
 using RSound = Raylib_cs.Sound;
 using RStream = Raylib_cs.AudioStream;
@@ -167,9 +168,9 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IFrameSystem, IDisposabl
         Stop(new AudioHandle(_oneShots.Keys.Min()));
     }
 
-    private static float Volume(float v) => float.IsFinite(v) ? Math.Clamp(v, 0, 1) : 1;
+    private static float Volume(float v) => float.IsFinite(v) ? System.Math.Clamp(v, 0, 1) : 1;
 
-    private static float Pitch(float p) => float.IsFinite(p) && p > 0 ? Math.Clamp(p, 0.05f, 8) : 1;
+    private static float Pitch(float p) => float.IsFinite(p) && p > 0 ? System.Math.Clamp(p, 0.05f, 8) : 1;
 
     private bool CheckFormat(AudioClip clip)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Engine.Core;
 using Engine.Rendering;
 using RColor = Raylib_cs.Color;
 using RFont = Raylib_cs.Font;
@@ -154,7 +155,7 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
         var face = bold && _bold != null ? _bold : _regular;
         bool doubleStrike = bold && _bold == null;
         float rasterHere = face.RasterPerEm * emSize;
-        int bucket = face.IsBuiltIn ? 10 : Math.Clamp((int)MathF.Round(rasterHere * pixelScale), MinRaster, MaxRaster);
+        int bucket = face.IsBuiltIn ? 10 : System.Math.Clamp((int)MathF.Round(rasterHere * pixelScale), MinRaster, MaxRaster);
         var atlas = face.Atlas(bucket, text);
         if (atlas == null) return;
         float k = rasterHere / atlas.Font.BaseSize;
@@ -289,7 +290,7 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
             var cps = new int[font.GlyphCount];
             for (int i = 0; i < font.GlyphCount; i++) cps[i] = font.Glyphs[i].Value;
             var face = new FontFace(null, null, cps, 1f);
-            float baseSize = Math.Max(1, font.BaseSize);
+            float baseSize = System.Math.Max(1, font.BaseSize);
             for (int i = 0; i < font.GlyphCount; i++)
             {
                 var g = font.Glyphs[i];
@@ -403,12 +404,12 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
             long totalWidth = 0;
             for (int i = 0; i < count; i++)
             {
-                tallest = Math.Max(tallest, glyphs[i].Image.Height);
-                widest = Math.Max(widest, glyphs[i].Image.Width + 2 * padding);
+                tallest = System.Math.Max(tallest, glyphs[i].Image.Height);
+                widest = System.Math.Max(widest, glyphs[i].Image.Width + 2 * padding);
                 totalWidth += glyphs[i].Image.Width + 2 * padding;
             }
             int rowHeight = tallest + 2 * padding;
-            int width = Math.Max(widest, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(64, Math.Sqrt(totalWidth * (double)rowHeight))));
+            int width = System.Math.Max(widest, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)System.Math.Max(64, System.Math.Sqrt(totalWidth * (double)rowHeight))));
             var recs = (RRect*)RL.MemAlloc((uint)(count * sizeof(RRect)));
             int x = 0, y = 0;
             for (int i = 0; i < count; i++)

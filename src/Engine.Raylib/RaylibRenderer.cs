@@ -1,4 +1,6 @@
 using System.Numerics;
+using Engine.Core;
+using Engine.Math;
 using Engine.Rendering;
 using Rlgl = Raylib_cs.Rlgl;
 using RColor = Raylib_cs.Color;
@@ -50,7 +52,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     public int UnloadTexturesAfterIdleFrames
     {
         get => _textures.UnusedFramesBeforeUnload;
-        set => _textures.UnusedFramesBeforeUnload = Math.Max(1, value);
+        set => _textures.UnusedFramesBeforeUnload = System.Math.Max(1, value);
     }
 
     public void Render(DrawList list)
@@ -84,7 +86,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     {
         if (_inRender) { Log.Warning("screenshot asked for while a frame is being drawn; it will be the next frame"); SaveAfterNextFrame(path); return false; }
         if (!RL.IsWindowReady()) { Log.Warning("screenshot needs an open window"); return false; }
-        int w = Math.Max(1, RL.GetScreenWidth()), h = Math.Max(1, RL.GetScreenHeight());
+        int w = System.Math.Max(1, RL.GetScreenWidth()), h = System.Math.Max(1, RL.GetScreenHeight());
         var target = RL.LoadRenderTexture(w, h);
         if (target.Id == 0) { Log.Warning("screenshot: off-screen buffer could not be created"); return false; }
         try
@@ -249,12 +251,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.PopMatrix();
     }
 
-    private static int CornerSegments(float radiusPixels) => Math.Clamp((int)MathF.Ceiling(radiusPixels / 2.5f), 2, 16);
+    private static int CornerSegments(float radiusPixels) => System.Math.Clamp((int)MathF.Ceiling(radiusPixels / 2.5f), 2, 16);
 
     /// <summary>Fills <see cref="_path"/> with the outline of a rounded rect, clockwise on screen from the top-left arc; returns the point count.</summary>
     private int RoundedPath(ref Vector2[] buffer, Rect r, float radius, int segments)
     {
-        radius = Math.Clamp(radius, 0, MathF.Min(r.Width, r.Height) / 2);
+        radius = System.Math.Clamp(radius, 0, MathF.Min(r.Width, r.Height) / 2);
         int n = 4 * (segments + 1);
         if (buffer.Length < n) buffer = new Vector2[n * 2];
         Span<Vector2> centres =
@@ -299,7 +301,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     {
         if (r.Width <= 0 || r.Height <= 0) return;
         if (thickness * 2 >= MathF.Min(r.Width, r.Height)) { FillRounded(r, radius, color, color, pixelScale); return; }
-        radius = Math.Clamp(radius, 0, MathF.Min(r.Width, r.Height) / 2);
+        radius = System.Math.Clamp(radius, 0, MathF.Min(r.Width, r.Height) / 2);
         int seg = CornerSegments(radius * pixelScale);
         int n = RoundedPath(ref _path, r, radius, seg);
         var inner = new Rect(r.X + thickness, r.Y + thickness, r.Width - 2 * thickness, r.Height - 2 * thickness);
@@ -319,7 +321,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     private static RColor LerpY(RColor top, RColor bottom, Rect r, float y)
     {
         if (top.Equals(bottom) || r.Height <= 0) return top;
-        float t = Math.Clamp((y - r.Y) / r.Height, 0, 1);
+        float t = System.Math.Clamp((y - r.Y) / r.Height, 0, 1);
         return new RColor(
             (byte)(top.R + (bottom.R - top.R) * t), (byte)(top.G + (bottom.G - top.G) * t),
             (byte)(top.B + (bottom.B - top.B) * t), (byte)(top.A + (bottom.A - top.A) * t));
@@ -337,7 +339,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     {
         var m = c.Transform;
         var color = ToR(c.Color);
-        float fill = float.IsFinite(c.Fill) ? Math.Clamp(c.Fill, 0, 1) : 1;
+        float fill = float.IsFinite(c.Fill) ? System.Math.Clamp(c.Fill, 0, 1) : 1;
         if (fill <= 0) return;
         if (IsAxisAligned(in m)) { FillEllipse(MapAxis(in m, c.Local), fill, c.StartAngle, color, 1); return; }
         PushTransform(in m);
@@ -354,8 +356,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         if (r.Width <= 0 || r.Height <= 0) return;
         float rx = r.Width / 2, ry = r.Height / 2;
         var centre = r.Center;
-        int full = Math.Clamp((int)(MathF.Max(rx, ry) * pixelScale * 0.8f), 16, 160);
-        int seg = Math.Max(2, (int)MathF.Ceiling(full * fill));
+        int full = System.Math.Clamp((int)(MathF.Max(rx, ry) * pixelScale * 0.8f), 16, 160);
+        int seg = System.Math.Max(2, (int)MathF.Ceiling(full * fill));
         float start = (startDegrees - 90) * MathF.PI / 180;
         float sweep = fill * 2 * MathF.PI;
         Rlgl.CheckRenderBatchLimit(3 * seg);
@@ -424,7 +426,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         const int chunk = 3 * 1024;
         for (int start = 0; start < count; start += chunk)
         {
-            int end = Math.Min(count, start + chunk);
+            int end = System.Math.Min(count, start + chunk);
             Rlgl.CheckRenderBatchLimit(end - start);
             // Begin starts a fresh batch entry with the default texture when the draw mode changes,
             // so the texture has to be bound after it, not before.
@@ -477,7 +479,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     {
         int x0 = (int)MathF.Floor(r.X), y0 = (int)MathF.Floor(r.Y);
         int x1 = (int)MathF.Ceiling(r.XMax), y1 = (int)MathF.Ceiling(r.YMax);
-        RL.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        RL.BeginScissorMode(x0, y0, System.Math.Max(0, x1 - x0), System.Math.Max(0, y1 - y0));
     }
 
     // ------------------------------------------------------------------ helpers

@@ -1,6 +1,7 @@
 using RL = Raylib_cs.Raylib;
 using RTexture = Raylib_cs.Texture2D;
 using EngineTexture = Engine.Rendering.Texture2D;
+using Engine.Core;
 
 namespace Engine.Raylib;
 

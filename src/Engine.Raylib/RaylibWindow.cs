@@ -1,6 +1,8 @@
 using CF = Raylib_cs.ConfigFlags;
 using KK = Raylib_cs.KeyboardKey;
 using RL = Raylib_cs.Raylib;
+using Engine.Core;
+using Engine.Layout;
 
 namespace Engine.Raylib;
 
@@ -33,7 +35,7 @@ public sealed class RaylibWindow : IDisposable
         var flags = CF.ResizableWindow | CF.VSyncHint;
         if (antialias) flags |= CF.Msaa4xHint;
         RL.SetConfigFlags(flags);
-        RL.InitWindow(Math.Max(160, width), Math.Max(120, height), title);
+        RL.InitWindow(System.Math.Max(160, width), System.Math.Max(120, height), title);
         if (!RL.IsWindowReady())
         {
             Log.Error("the window could not be opened (no usable display or OpenGL driver)");
@@ -108,7 +110,7 @@ public sealed class RaylibWindow : IDisposable
 
     private void ApplyFrameRate()
     {
-        int fps = Math.Max(0, Screen.TargetFrameRate);
+        int fps = System.Math.Max(0, Screen.TargetFrameRate);
         if (fps == _appliedFps) return;
         _appliedFps = fps;
         RL.SetTargetFPS(fps);
@@ -134,8 +136,8 @@ public sealed class RaylibWindow : IDisposable
         if (monitor is { Width: > 0, Height: > 0 } m)
         {
             float fit = MathF.Min(1, MathF.Min(m.Width * 0.9f / w, m.Height * 0.9f / h));
-            w = Math.Max(1, (int)MathF.Round(w * fit));
-            h = Math.Max(1, (int)MathF.Round(h * fit));
+            w = System.Math.Max(1, (int)MathF.Round(w * fit));
+            h = System.Math.Max(1, (int)MathF.Round(h * fit));
         }
         return (w, h);
     }

@@ -1,3 +1,5 @@
+using Engine.Core;
+
 namespace Engine.Raylib;
 
 /// <summary>Saves what the window shows as a PNG file.</summary>

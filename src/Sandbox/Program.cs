@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
-using Engine;
+using Engine.Core;
 
 namespace Sandbox;
 

@@ -1,12 +1,16 @@
 using System.Net;
 using System.Net.Sockets;
-using Engine;
+using Engine.Core;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
 using Microsoft.Extensions.Logging.Abstractions;
+using Sandbox.Accounts;
+using Sandbox.BackOffice;
+using Sandbox.Families;
+using Sandbox.GameServer;
 
 namespace Sandbox;
 
@@ -34,18 +38,18 @@ public sealed class SandboxHost : IAsyncDisposable
     {
         Options = options;
         State = state;
-        BackOffice = new BackOffice(state);
+        BackOffice = new BackOffice.BackOffice(state);
         FoundationMethods.Register(BackOffice);
-        GameServer = new GameServer(state);
+        GameServer = new GameServer.GameServer(state);
     }
 
     public SandboxOptions Options { get; }
 
     public SandboxState State { get; }
 
-    public BackOffice BackOffice { get; }
+    public BackOffice.BackOffice BackOffice { get; }
 
-    public GameServer GameServer { get; }
+    public GameServer.GameServer GameServer { get; }
 
     /// <summary>The families installed, in their order: the discovered ones (unless the options say otherwise) and those of the options.</summary>
     public IReadOnlyList<ISandboxFamily> Families => _families;
@@ -201,7 +205,7 @@ public sealed class SandboxHost : IAsyncDisposable
     }
 
     private Task ServeDiscovery(HttpContext ctx) =>
-        BackOffice.Write(ctx, BackOfficeReply.Json(Discovery.Build(BackOfficeUrl, GameServerPort, ImageBaseUrl)));
+        Sandbox.BackOffice.BackOffice.Write(ctx, BackOfficeReply.Json(Discovery.Build(BackOfficeUrl, GameServerPort, ImageBaseUrl)));
 
     public async ValueTask DisposeAsync()
     {

@@ -1,3 +1,5 @@
+using Sandbox.Families;
+
 namespace Sandbox;
 
 /// <summary>How a sandbox starts. Every port 0 means "any free port".</summary>

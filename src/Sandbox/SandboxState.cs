@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Sandbox.Accounts;
 
 namespace Sandbox;
 

@@ -10,11 +10,11 @@ internal static class TestFamilies
     {
         Client.Games.AllFamilies.Register();
         // The family only the tests know, registered as an application's family would be.
-        Client.Net.GameFamilies.Register(new Families.Probe.ProbeFamily());
+        Client.Net.Families.GameFamilies.Register(new Families.Probe.ProbeFamily());
         // The desktop probe would ask the network of whichever sandbox an earlier test left behind, in real
         // time; tests that need reachability to change install their own source, and the desktop probe's own
         // tests make theirs.
-        Client.Net.Reachability.DefaultSource = () => new Client.Net.SwitchableReachability();
+        Client.Net.Reconnect.Reachability.DefaultSource = () => new Client.Net.Reconnect.SwitchableReachability();
         // Many tests block on loopback replies; a larger pool floor keeps a busy machine from starving the
         // sandboxes' threads.
         ThreadPool.GetMinThreads(out var workers, out var io);

@@ -1,9 +1,12 @@
 using App;
 using App.Showcase;
-using Client.Shell;
+using Client.Shell.Account;
+using Client.Shell.Lobby;
+using Client.Shell.Login;
+using Client.Shell.Login.Recovery;
 using EndToEnd.Tests.Support;
-using Engine;
 using Engine.Hosting;
+using Engine.Math;
 using Engine.Rendering;
 
 namespace EndToEnd.Tests;

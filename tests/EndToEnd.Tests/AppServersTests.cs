@@ -1,7 +1,8 @@
 using System.Text.Json.Nodes;
 using App;
 using Client.Net;
-using Client.Shell;
+using Client.Net.Reconnect;
+using Client.Shell.Discovery;
 
 namespace EndToEnd.Tests;
 

@@ -165,8 +165,8 @@ public sealed class DesktopAudioTests
     [Fact]
     public void Audio_PlaysAndStops_OrFallsBackToSilenceWithOneLine()
     {
-        var log = new Engine.MemoryLogSink();
-        Engine.Log.AddSink(log);
+        var log = new Engine.Core.MemoryLogSink();
+        Engine.Core.Log.AddSink(log);
         try
         {
             using var audio = RaylibAudio.TryCreate();
@@ -190,6 +190,6 @@ public sealed class DesktopAudioTests
             Assert.Equal(0, audio.PlayingCount);
             Assert.False(audio.PlayLooping(Engine.Audio.AudioClip.FromBackend("stream", new object(), 1), 1, 1).IsValid);
         }
-        finally { Engine.Log.RemoveSink(log); }
+        finally { Engine.Core.Log.RemoveSink(log); }
     }
 }

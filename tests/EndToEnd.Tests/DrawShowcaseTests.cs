@@ -1,9 +1,10 @@
 using App;
 using App.Showcase;
 using Client.Games.Draw;
+using Client.Services.Rounds;
 using EndToEnd.Tests.Support;
-using Engine;
 using Engine.Hosting;
+using Engine.Math;
 using Engine.Rendering;
 
 namespace EndToEnd.Tests;

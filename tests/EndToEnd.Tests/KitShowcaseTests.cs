@@ -1,8 +1,8 @@
 using App;
 using App.Showcase;
-using Client.UI;
-using Engine;
+using Client.UI.Kit;
 using Engine.Hosting;
+using Engine.Layout;
 
 namespace EndToEnd.Tests;
 

@@ -1,7 +1,7 @@
-using Client.Games.TeenPatti;
-using Client.Shell;
+using Client.Games.TeenPatti.Lobby;
+using Client.Shell.Lobby;
 using EndToEnd.Tests.Support;
-using Engine;
+using Engine.Math;
 using Engine.Rendering;
 
 namespace EndToEnd.Tests;

@@ -1,6 +1,6 @@
-using Client.Shell;
+using Client.Shell.Lobby;
 using EndToEnd.Tests.Support;
-using Engine;
+using Engine.Math;
 using Engine.Rendering;
 
 namespace EndToEnd.Tests;

@@ -1,8 +1,10 @@
 using App;
-using Client.Shell;
+using Client.Shell.Lobby;
 using EndToEnd.Tests.Support;
-using Engine;
+using Engine.Core;
 using Engine.Hosting;
+using Engine.Layout;
+using Engine.Math;
 using Engine.Rendering;
 using Engine.Storage;
 using Sandbox;

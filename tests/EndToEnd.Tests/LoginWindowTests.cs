@@ -1,14 +1,20 @@
 using App;
 using Client.Net;
-using Client.Shell;
+using Client.Shell.Discovery;
+using Client.Shell.Loader;
+using Client.Shell.Lobby;
+using Client.Shell.Login;
 using EndToEnd.Tests.Support;
-using Engine;
+using Engine.Core;
 using Engine.Hosting;
+using Engine.Layout;
+using Engine.Math;
 using Engine.Rendering;
 using Engine.Storage;
 using Engine.UI;
 using Platform.Device;
 using Sandbox;
+using Sandbox.Families.Launch;
 
 namespace EndToEnd.Tests;
 

@@ -1,6 +1,6 @@
 using App.Showcase;
 using EndToEnd.Tests.Support;
-using Engine;
+using Engine.Math;
 using Engine.Rendering;
 
 namespace EndToEnd.Tests;
@@ -41,7 +41,7 @@ public sealed class LuckySpinWindowTests
     {
         using var tmp = new TempFolder();
         // The run ends 30 frames after the win's digits are shown, however long the frames take.
-        var shot = Screenshot(tmp, LuckySpinDemo.SpinSceneName, "--until-node", Client.Shell.LuckySpinLayout.Digits, "--frames", "6000");
+        var shot = Screenshot(tmp, LuckySpinDemo.SpinSceneName, "--until-node", Client.Shell.Lobby.LuckySpinLayout.Digits, "--frames", "6000");
         // The green 100 segment under the pointer, and the win's digits.
         Assert.True(Pixels.Share(shot, new Rect(380, 160, 100, 30), Green, 0) > 0.4, "the won segment is not under the pointer");
         Assert.True(Pixels.Share(shot, new Rect(362, 414, 140, 48), Gold, 0) > 0.3, "the won amount's digits are not drawn");

@@ -1,8 +1,10 @@
 using App;
-using Client.Shell;
+using Client.Shell.Loader;
+using Client.Shell.Orientation;
 using EndToEnd.Tests.Support;
-using Engine;
 using Engine.Hosting;
+using Engine.Layout;
+using Engine.Math;
 using Engine.Rendering;
 
 namespace EndToEnd.Tests;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using EndToEnd.Tests.Support;
-using Engine;
+using Engine.Math;
 using Engine.Raylib;
 using Engine.Rendering;
 

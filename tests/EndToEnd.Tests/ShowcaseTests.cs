@@ -1,7 +1,8 @@
 using App;
 using App.Showcase;
-using Engine;
 using Engine.Hosting;
+using Engine.Layout;
+using Engine.Math;
 using Engine.Rendering;
 
 namespace EndToEnd.Tests;

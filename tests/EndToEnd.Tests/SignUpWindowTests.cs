@@ -1,9 +1,11 @@
 using App;
 using App.Showcase;
-using Client.Shell;
+using Client.Shell.Login.SignUp;
 using EndToEnd.Tests.Support;
-using Engine;
+using Engine.Core;
 using Engine.Hosting;
+using Engine.Layout;
+using Engine.Math;
 using Engine.Rendering;
 using Engine.UI;
 

@@ -1,9 +1,12 @@
 using App;
 using Client.Net;
-using Client.Shell;
+using Client.Shell.Discovery;
+using Client.Shell.Login;
+using Client.Shell.Splash;
 using EndToEnd.Tests.Support;
-using Engine;
+using Engine.Core;
 using Engine.Hosting;
+using Engine.Math;
 using Engine.Rendering;
 using Engine.Storage;
 using Engine.UI;

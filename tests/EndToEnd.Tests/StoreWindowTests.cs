@@ -1,7 +1,7 @@
 using App.Showcase;
 using Client.Services;
 using EndToEnd.Tests.Support;
-using Engine;
+using Engine.Math;
 using Engine.Rendering;
 
 namespace EndToEnd.Tests;

@@ -1,9 +1,9 @@
 using App;
 using App.Showcase;
-using Client.Games.TeenPatti;
+using Client.Games.TeenPatti.Lobby;
 using EndToEnd.Tests.Support;
-using Engine;
 using Engine.Hosting;
+using Engine.Math;
 using Engine.Rendering;
 
 namespace EndToEnd.Tests;

@@ -1,8 +1,9 @@
 using App;
 using App.Showcase;
 using EndToEnd.Tests.Support;
-using Engine;
 using Engine.Hosting;
+using Engine.Layout;
+using Engine.Math;
 using Engine.Rendering;
 
 namespace EndToEnd.Tests;

@@ -1,6 +1,6 @@
 using App.Showcase;
 using EndToEnd.Tests.Support;
-using Engine;
+using Engine.Math;
 using Engine.Rendering;
 
 namespace EndToEnd.Tests;

@@ -1,8 +1,12 @@
 using System.Numerics;
 using Client.Net;
-using Client.Shell;
-using Client.UI;
-using Engine;
+using Client.Shell.Account;
+using Client.Shell.Loader;
+using Client.Shell.Lobby;
+using Client.Shell.Login;
+using Client.Shell.Login.Recovery;
+using Client.UI.Kit;
+using Engine.Core;
 using Engine.UI;
 
 namespace App.Showcase;

@@ -1,7 +1,13 @@
 using System.Numerics;
-using Client.UI;
-using Engine;
+using Client.UI.Animation;
+using Client.UI.Formatting;
+using Client.UI.Kit;
+using Client.UI.Timing;
+using Client.UI.Tweens;
 using Engine.Animation;
+using Engine.Core;
+using Engine.Layout;
+using Engine.Math;
 using Engine.UI;
 
 namespace App.Showcase;

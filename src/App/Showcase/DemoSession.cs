@@ -1,5 +1,6 @@
 using Client.Net;
 using Sandbox;
+using Sandbox.Accounts;
 
 namespace App.Showcase;
 

@@ -1,8 +1,12 @@
 using System.Numerics;
 using Client.Games.Draw;
 using Client.Games.Draw.DudezEzade;
-using Client.UI;
-using Engine;
+using Client.Services.Reports;
+using Client.Services.Rounds;
+using Client.UI.Kit;
+using Client.UI.Timing;
+using Engine.Core;
+using Engine.Math;
 using Engine.UI;
 
 namespace App.Showcase;

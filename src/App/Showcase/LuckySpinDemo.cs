@@ -1,10 +1,10 @@
 using System.Numerics;
 using Client.Net;
-using Client.Shell;
-using Client.UI;
-using Engine;
+using Client.Shell.Lobby;
+using Client.UI.Kit;
+using Engine.Core;
 using Engine.UI;
-using Sandbox;
+using Sandbox.Families.Lobby;
 
 namespace App.Showcase;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
-using Client.UI;
-using Engine;
+using Client.UI.Kit;
+using Client.UI.Mesh;
+using Engine.Core;
+using Engine.Math;
 using Engine.Rendering;
 using Engine.UI;
 
@@ -86,7 +88,7 @@ public static class MeshShowcase
     }
 
     /// <summary>A regular hexagon of radius 1 as a fan round its centre, with texture coordinates over its box.</summary>
-    private static Client.UI.Mesh Hexagon()
+    private static Client.UI.Mesh.Mesh Hexagon()
     {
         var v = new Vector3[7];
         var uv = new Vector2[7];
@@ -102,7 +104,7 @@ public static class MeshShowcase
         for (int i = 0; i < 7; i++) n[i] = new Vector3(0, 0, -1);
         var t = new int[18];
         for (int i = 0; i < 6; i++) { t[3 * i] = 0; t[3 * i + 1] = i + 1; t[3 * i + 2] = i == 5 ? 1 : i + 2; }
-        return new Client.UI.Mesh { name = "Hexagon", vertices = v, normals = n, uv = uv, triangles = t };
+        return new Client.UI.Mesh.Mesh { name = "Hexagon", vertices = v, normals = n, uv = uv, triangles = t };
     }
 
     /// <summary>Diagonal stripes in two blues, so texture coordinates show.</summary>

@@ -1,6 +1,12 @@
 using System.Numerics;
-using Client.UI;
-using Engine;
+using Client.UI.Busy;
+using Client.UI.Kit;
+using Client.UI.Popups;
+using Client.UI.Timing;
+using Client.UI.Toasts;
+using Engine.Core;
+using Engine.Layout;
+using Engine.Math;
 using Engine.UI;
 
 namespace App.Showcase;

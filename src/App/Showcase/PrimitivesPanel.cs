@@ -1,5 +1,6 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
+using Engine.Math;
 using Engine.Rendering;
 
 namespace App.Showcase;

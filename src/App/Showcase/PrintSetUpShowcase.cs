@@ -1,6 +1,6 @@
-using Client.Shell;
-using Client.UI;
-using Engine;
+using Client.Shell.PrintSetUp;
+using Client.UI.Kit;
+using Engine.Core;
 
 namespace App.Showcase;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Client.Services;
-using Client.Shell;
-using Client.UI;
-using Engine;
+using Client.Shell.Loader;
+using Client.Shell.Lobby;
+using Client.UI.Kit;
+using Engine.Core;
 using Engine.UI;
 
 namespace App.Showcase;

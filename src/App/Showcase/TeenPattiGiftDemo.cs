@@ -1,7 +1,7 @@
 using System.Numerics;
 using Client.Games.TeenPatti;
 using Client.Net;
-using Engine;
+using Engine.Core;
 
 namespace App.Showcase;
 

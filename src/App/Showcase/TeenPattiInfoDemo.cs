@@ -1,7 +1,7 @@
 using System.Numerics;
 using Client.Games.TeenPatti;
-using Client.UI;
-using Engine;
+using Client.UI.Kit;
+using Engine.Core;
 
 namespace App.Showcase;
 

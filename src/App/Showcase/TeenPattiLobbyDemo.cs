@@ -1,11 +1,13 @@
 using System.Numerics;
 using Client.Games.TeenPatti;
+using Client.Games.TeenPatti.Lobby;
 using Client.Net;
-using Client.Shell;
-using Client.UI;
-using Engine;
+using Client.Shell.Loader;
+using Client.UI.Kit;
+using Engine.Core;
 using Engine.UI;
 using Sandbox;
+using Sandbox.Families.TeenPatti;
 
 namespace App.Showcase;
 

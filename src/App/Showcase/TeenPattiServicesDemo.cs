@@ -1,6 +1,6 @@
 using Client.Games.TeenPatti;
 using Client.Net;
-using Engine;
+using Engine.Core;
 
 namespace App.Showcase;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Client.Games.TeenPatti;
 using Client.Net;
-using Client.UI;
-using Engine;
+using Client.UI.Kit;
+using Engine.Core;
 
 namespace App.Showcase;
 

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Client.Games.Draw.ZovivuDizeroTimer;
 using Client.Net;
-using Client.Shell;
-using Client.UI;
-using Engine;
+using Client.Shell.Loader;
+using Client.UI.Kit;
+using Client.UI.Timing;
+using Engine.Core;
 using Engine.UI;
 using Sandbox;
+using Sandbox.Families.ZovivuDizero;
 
 namespace App.Showcase;
 
@@ -118,7 +120,7 @@ public static class ZovivuDizeroShowcase
                     marker.DontDestroyOnLoad();
                 }, 2.5f);
             }
-            if (_placed || GameSession.phase != RoundPhase.Betting || BetMultiplier.selectedMultiplier == null || Client.Games.Draw.ZovivuDizeroTimer.UserStatics.realMoney.Value <= 0) return;
+            if (_placed || GameSession.phase != RoundPhase.Betting || BetMultiplier.selectedMultiplier == null || Client.Services.Players.UserStatics.realMoney.Value <= 0) return;
             if (shortRoundOn != null)
             {
                 // The round starts as the player sits down, so the draw comes seconds later whatever the start-up took.

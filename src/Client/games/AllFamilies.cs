@@ -1,4 +1,4 @@
-using Client.Net;
+using Client.Net.Families;
 
 namespace Client.Games;
 

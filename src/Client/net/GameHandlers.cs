@@ -2,7 +2,7 @@ using Contracts.Cards;
 using Contracts.Draw;
 using Contracts.Roulette;
 using Contracts.Slots;
-using Engine;
+using Engine.Core;
 using Platform.GameServer;
 
 namespace Client.Net;

@@ -1,7 +1,8 @@
 using System.Text;
-using Client.Shell;
-using Client.UI;
-using Engine;
+using Client.Shell.Orientation;
+using Client.UI.Observable;
+using Engine.Core;
+using Engine.Layout;
 using Engine.Rendering;
 using Engine.UI;
 using Platform.GameServer;

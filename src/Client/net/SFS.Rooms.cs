@@ -1,4 +1,5 @@
-using Engine;
+using Client.Net.Families;
+using Engine.Core;
 using Platform.GameServer;
 
 namespace Client.Net;

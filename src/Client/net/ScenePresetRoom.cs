@@ -1,4 +1,4 @@
-using Engine;
+using Engine.Core;
 using Platform.GameServer;
 
 namespace Client.Net;

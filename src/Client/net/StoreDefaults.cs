@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Reflection;
-using Client.UI;
+using Client.UI.Observable;
 
 namespace Client.Net;
 

@@ -1,5 +1,5 @@
 #pragma warning disable CS8981 // the scenes know this component by its lower-case name
-using Engine;
+using Engine.Core;
 
 namespace Client.Net;
 

@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Client.Net;
-using Engine;
+using Engine.Core;
 using Engine.Net;
 using Engine.Storage;
 using Platform.Attribution;

@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
-using Client.UI;
-using Engine;
+using Client.UI.Components;
+using Client.UI.Toasts;
+using Engine.Core;
 
 namespace Client.Services;
 

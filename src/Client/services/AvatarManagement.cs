@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Client.Net;
-using Client.Shell;
-using Engine;
+using Client.Net.Reconnect;
+using Client.Shell.Login;
+using Engine.Core;
+using Engine.Math;
 using Engine.Net;
 using Engine.Rendering;
 using Engine.UI;

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Engine;
-using Client.UI;
+using Client.UI.Kit;
+using Engine.Core;
 using Engine.UI;
 
 namespace Client.Services;

@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Runtime.InteropServices;
 using Client.Net;
-using Client.UI;
-using Engine;
+using Client.Net.Web;
+using Client.UI.Toasts;
+using Engine.Core;
 using Engine.Net;
 using Engine.UI;
 using Platform.Store;

@@ -1,7 +1,8 @@
 using Client.Net;
-using Client.Shell;
-using Client.UI;
-using Engine;
+using Client.Net.Web;
+using Client.Shell.Language;
+using Client.Shell.Lobby;
+using Engine.Core;
 using Engine.Net;
 using Engine.Storage;
 using Engine.UI;
@@ -83,7 +84,7 @@ public sealed partial class CommonMenuPanel
         if (row.ChildCount > 2 && row.GetChild(2).GetComponent<Text>() is { } label)
             label.Color = ColorManager.Instance is { } colors && colors.IsAlive()
                 ? colors.GetFontColor(selected ? "black" : "grey")
-                : selected ? Engine.Color.Black : new Engine.Color(0.5f, 0.5f, 0.5f);
+                : selected ? Engine.Math.Color.Black : new Engine.Math.Color(0.5f, 0.5f, 0.5f);
     }
 
     // ------------------------------------------------------------ referral

@@ -1,6 +1,7 @@
 using Client.Net;
-using Client.UI;
-using Engine;
+using Client.Net.Families;
+using Client.Net.Web;
+using Engine.Core;
 using Engine.Net;
 using Engine.Storage;
 
@@ -48,7 +49,7 @@ public sealed partial class CommonMenuPanel
     /// <summary>Lobby scenes whose logout entry goes after the back-office rows of the advance list; the families add their own (<see cref="IGameFamily.LogsOutLast"/>).</summary>
     public static readonly IReadOnlySet<string> LogoutLastScenes = new HashSet<string>(StringComparer.Ordinal)
     {
-        "Lobbyy", "LobbyyVelmira", "TexasLobby", Client.Shell.SceneKey.Lobby,
+        "Lobbyy", "LobbyyVelmira", "TexasLobby", Client.Shell.Loader.SceneKey.Lobby,
     };
 
     /// <summary>

@@ -2,9 +2,10 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Client.Net;
-using Client.Shell;
-using Client.UI;
-using Engine;
+using Client.Net.Web;
+using Client.Shell.Update;
+using Client.UI.Timing;
+using Engine.Core;
 using Engine.Net;
 using Engine.UI;
 

@@ -1,7 +1,8 @@
 using Client.Net;
-using Client.Shell;
-using Client.UI;
-using Engine;
+using Client.Net.Web;
+using Client.Shell.Language;
+using Client.UI.Components;
+using Engine.Core;
 using Engine.UI;
 
 namespace Client.Services;
@@ -88,7 +89,7 @@ public sealed class CommonMenuPanel_Item : Component
         if (MyInfo.gameIconsHolder.TryGetValue(name, out var sprite))
         {
             itemIcon.Sprite = sprite;
-            itemIcon.Color = Engine.Color.White;
+            itemIcon.Color = Engine.Math.Color.White;
             return;
         }
         // Not fetched at start-up: fetched once into the icon cache, then shown.
@@ -107,7 +108,7 @@ public sealed class CommonMenuPanel_Item : Component
             if (!MyInfo.gameIconsHolder.TryGetValue(name, out var s)) return;
             DownloadImage.DownloadDon -= Refresh;
             itemIcon.Sprite = s;
-            itemIcon.Color = Engine.Color.White;
+            itemIcon.Color = Engine.Math.Color.White;
         }
     }
 

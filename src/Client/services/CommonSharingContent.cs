@@ -1,5 +1,5 @@
-using Client.UI;
-using Engine;
+using Client.UI.Toasts;
+using Engine.Core;
 using Engine.Input;
 
 namespace Client.Services;

@@ -1,6 +1,6 @@
 using System.Text;
 using System.Text.Json.Nodes;
-using Engine;
+using Engine.Core;
 using Engine.Net;
 using Engine.Storage;
 

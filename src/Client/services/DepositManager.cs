@@ -8,5 +8,5 @@ public static class DepositManager
 
     public static void RaiseUpdateBalance() => updateBalance?.Invoke();
 
-    static DepositManager() => Engine.StaticResets.Register(nameof(DepositManager), () => updateBalance = null);
+    static DepositManager() => Engine.Core.StaticResets.Register(nameof(DepositManager), () => updateBalance = null);
 }

@@ -3,9 +3,10 @@ using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
 using Client.Net;
-using Client.Shell;
-using Client.UI;
-using Engine;
+using Client.Shell.Content;
+using Client.UI.Timing;
+using Engine.Core;
+using Engine.Math;
 using Engine.Net;
 using Engine.Rendering;
 using Engine.UI;
@@ -289,9 +290,9 @@ public static class DownloadImage
     public sealed class ToMaterial
     {
         public Texture2D? tex;
-        public readonly Client.UI.Material _mat;
+        public readonly Client.UI.Mesh.Material _mat;
 
-        public ToMaterial(string? url, Client.UI.Material material)
+        public ToMaterial(string? url, Client.UI.Mesh.Material material)
         {
             _mat = material;
             var address = url ?? "";

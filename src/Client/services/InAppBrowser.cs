@@ -1,6 +1,6 @@
 using Client.Net;
-using Client.UI;
-using Engine;
+using Client.UI.Components;
+using Engine.Core;
 
 namespace Client.Services;
 
@@ -22,7 +22,7 @@ public interface IInAppBrowser
     void ClearCache();
 
     /// <summary>Turns the browser's page; false when this browser cannot.</summary>
-    bool SetOrientation(Engine.ScreenOrientation orientation);
+    bool SetOrientation(Engine.Layout.ScreenOrientation orientation);
 }
 
 /// <summary>
@@ -52,7 +52,7 @@ public sealed class DesktopBrowser : IInAppBrowser
 
     public void ClearCache() { }
 
-    public bool SetOrientation(Engine.ScreenOrientation orientation) => false;
+    public bool SetOrientation(Engine.Layout.ScreenOrientation orientation) => false;
 
     /// <summary>The window is back in front: a page that was out is closed (its close handler runs once).</summary>
     internal void FocusRegained()

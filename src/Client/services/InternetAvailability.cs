@@ -1,5 +1,5 @@
-using Client.Net;
-using Engine;
+using Client.Net.Reconnect;
+using Engine.Core;
 
 namespace Client.Services;
 

@@ -2,9 +2,11 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Client.Net;
-using Client.Shell;
-using Client.UI;
-using Engine;
+using Client.Net.Web;
+using Client.Shell.Update;
+using Client.UI.Components;
+using Client.UI.Kit;
+using Engine.Core;
 using Engine.Net;
 using Engine.UI;
 

@@ -1,9 +1,11 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Client.Net;
-using Client.Shell;
-using Client.UI;
-using Engine;
+using Client.Net.Families;
+using Client.Net.Web;
+using Client.Shell.Update;
+using Client.UI.Components;
+using Engine.Core;
 using Engine.Net;
 using Engine.UI;
 

@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Client.Net;
-using Engine;
+using Client.Net.Web;
+using Engine.Core;
+using Engine.Math;
 using Engine.Net;
 using Engine.Rendering;
 using Engine.UI;

@@ -1,7 +1,8 @@
 using System.Collections;
 using Client.Net;
-using Client.UI;
-using Engine;
+using Client.Net.Web;
+using Client.UI.Toasts;
+using Engine.Core;
 using Engine.Net;
 using Platform.Store;
 

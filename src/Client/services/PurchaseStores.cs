@@ -1,5 +1,6 @@
 using Client.Net;
-using Engine;
+using Client.Net.Web;
+using Engine.Core;
 using Platform.Store;
 
 namespace Client.Services;

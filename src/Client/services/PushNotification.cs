@@ -1,5 +1,6 @@
 using Client.Net;
-using Engine;
+using Client.Net.Web;
+using Engine.Core;
 using Engine.Net;
 using Platform.Push;
 

@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Client.Net;
-using Client.UI;
-using Engine;
+using Client.Net.Families;
+using Client.Net.Web;
+using Engine.Core;
 using Engine.Net;
 using Engine.UI;
 

@@ -9,7 +9,7 @@ namespace Client.Services;
 /// </summary>
 public static class ServiceURL
 {
-    static ServiceURL() => Engine.StaticResets.Register(nameof(ServiceURL), () => baseUrl = null);
+    static ServiceURL() => Engine.Core.StaticResets.Register(nameof(ServiceURL), () => baseUrl = null);
 
     /// <summary>The poker back office's base address, ending with "/"; none until the poker edition sets one.</summary>
     public static string? baseUrl;

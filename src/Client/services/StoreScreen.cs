@@ -1,6 +1,7 @@
 using System.Numerics;
-using Client.UI;
-using Engine;
+using Client.UI.Kit;
+using Engine.Core;
+using Engine.Layout;
 using Engine.UI;
 
 namespace Client.Services;

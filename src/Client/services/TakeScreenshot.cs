@@ -1,5 +1,6 @@
 using System.Globalization;
-using Engine;
+using Engine.Core;
+using Engine.Layout;
 using Engine.Rendering;
 using Engine.Storage;
 

@@ -1,7 +1,10 @@
 using Client.Net;
-using Client.Shell;
-using Client.UI;
-using Engine;
+using Client.Shell.Content;
+using Client.Shell.Splash;
+using Client.Shell.Update;
+using Client.UI.Components;
+using Client.UI.Popups;
+using Engine.Core;
 
 namespace Client.Services;
 

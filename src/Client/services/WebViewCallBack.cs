@@ -2,9 +2,14 @@ using System.Collections;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Client.Net;
-using Client.Shell;
-using Client.UI;
-using Engine;
+using Client.Net.Web;
+using Client.Shell.Lobby;
+using Client.UI.Busy;
+using Client.UI.Components;
+using Client.UI.Timing;
+using Client.UI.Toasts;
+using Engine.Core;
+using Engine.Layout;
 using Engine.Net;
 
 namespace Client.Services;

@@ -11,5 +11,5 @@ public static class WhatsAppSharing
 
     internal static void Reset() => ShareText = "";
 
-    static WhatsAppSharing() => Engine.StaticResets.Register(nameof(WhatsAppSharing), Reset);
+    static WhatsAppSharing() => Engine.Core.StaticResets.Register(nameof(WhatsAppSharing), Reset);
 }

@@ -1,3 +1,5 @@
+using Engine.Math;
+
 namespace Engine.Animation;
 
 /// <summary>A colour key of a <see cref="Gradient"/> (time 0..1; the colour's own alpha is ignored).</summary>
@@ -32,14 +34,14 @@ public sealed class Gradient
     public GradientColorKey[] ColorKeys
     {
         get => (GradientColorKey[])_colorKeys.Clone();
-        set => _colorKeys = (value ?? []).Where(k => !float.IsNaN(k.Time)).Select(k => k with { Time = Math.Clamp(k.Time, 0f, 1f) }).OrderBy(k => k.Time).ToArray();
+        set => _colorKeys = (value ?? []).Where(k => !float.IsNaN(k.Time)).Select(k => k with { Time = System.Math.Clamp(k.Time, 0f, 1f) }).OrderBy(k => k.Time).ToArray();
     }
 
     /// <summary>A copy of the alpha keys, ordered by time.</summary>
     public GradientAlphaKey[] AlphaKeys
     {
         get => (GradientAlphaKey[])_alphaKeys.Clone();
-        set => _alphaKeys = (value ?? []).Where(k => !float.IsNaN(k.Time)).Select(k => k with { Time = Math.Clamp(k.Time, 0f, 1f) }).OrderBy(k => k.Time).ToArray();
+        set => _alphaKeys = (value ?? []).Where(k => !float.IsNaN(k.Time)).Select(k => k with { Time = System.Math.Clamp(k.Time, 0f, 1f) }).OrderBy(k => k.Time).ToArray();
     }
 
     public void SetKeys(GradientColorKey[] colorKeys, GradientAlphaKey[] alphaKeys)
@@ -59,7 +61,7 @@ public sealed class Gradient
     /// <summary>The colour at <paramref name="time"/> (clamped to 0..1).</summary>
     public Color Evaluate(float time)
     {
-        float t = float.IsNaN(time) ? 0f : Math.Clamp(time, 0f, 1f);
+        float t = float.IsNaN(time) ? 0f : System.Math.Clamp(time, 0f, 1f);
         var rgb = EvaluateColor(t);
         return rgb with { A = EvaluateAlpha(t) };
     }

@@ -52,7 +52,7 @@ public sealed class AudioClip
 
     /// <summary>A clip whose sound data the backend holds (<paramref name="handle"/>).</summary>
     public static AudioClip FromBackend(string name, object handle, float lengthSeconds, int sampleRate = 44100, int channels = 2) =>
-        new(name, sampleRate, channels, null, Math.Max(0, lengthSeconds), handle);
+        new(name, sampleRate, channels, null, System.Math.Max(0, lengthSeconds), handle);
 
     /// <summary>
     /// A tone of <paramref name="frequency"/> Hz lasting <paramref name="seconds"/>, with short fades at
@@ -81,13 +81,13 @@ public sealed class AudioClip
     public static AudioClip NoiseBurst(string name, float seconds, float volume = 0.5f, int seed = 1, int sampleRate = 44100)
     {
         var rng = new Random(seed);
-        var samples = Synthesize(seconds, sampleRate, (t, _) => volume * (float)(rng.NextDouble() * 2 - 1) * MathF.Exp(-6f * t / Math.Max(seconds, 1e-3f)));
+        var samples = Synthesize(seconds, sampleRate, (t, _) => volume * (float)(rng.NextDouble() * 2 - 1) * MathF.Exp(-6f * t / System.Math.Max(seconds, 1e-3f)));
         return FromSamples(name, samples, sampleRate);
     }
 
     /// <summary>Silence of the given length.</summary>
     public static AudioClip Silence(string name, float seconds, int sampleRate = 44100) =>
-        FromSamples(name, new float[Math.Max(0, (int)(seconds * sampleRate))], sampleRate);
+        FromSamples(name, new float[System.Math.Max(0, (int)(seconds * sampleRate))], sampleRate);
 
     /// <summary>Clips played one after the other (all mono at the first clip's rate).</summary>
     public static AudioClip Sequence(string name, params AudioClip[] parts)
@@ -121,7 +121,7 @@ public sealed class AudioClip
             var id = data.AsSpan(pos, 4);
             uint size = BinaryPrimitives.ReadUInt32LittleEndian(data.AsSpan(pos + 4));
             pos += 8;
-            int available = (int)Math.Min(size, (uint)(data.Length - pos));
+            int available = (int)System.Math.Min(size, (uint)(data.Length - pos));
             var body = data.AsSpan(pos, available);
             if (id.SequenceEqual("fmt "u8))
             {
@@ -173,26 +173,26 @@ public sealed class AudioClip
         int n = (int)(seconds * sampleRate);
         var samples = new float[n];
         float dt = 1f / sampleRate;
-        int fade = Math.Min(n / 2, Math.Max(1, sampleRate / 200)); // 5 ms
+        int fade = System.Math.Min(n / 2, System.Math.Max(1, sampleRate / 200)); // 5 ms
         for (int i = 0; i < n; i++)
         {
             float v = sample(i * dt, dt);
             if (i < fade) v *= (float)i / fade;
             else if (i >= n - fade) v *= (float)(n - 1 - i) / fade;
-            samples[i] = Math.Clamp(v, -1f, 1f);
+            samples[i] = System.Math.Clamp(v, -1f, 1f);
         }
         return samples;
     }
 
     private static float Wave(Waveform shape, double cycles)
     {
-        double p = cycles - Math.Floor(cycles);
+        double p = cycles - System.Math.Floor(cycles);
         return shape switch
         {
             Waveform.Square => p < 0.5 ? 1f : -1f,
             Waveform.Triangle => (float)(p < 0.5 ? 4 * p - 1 : 3 - 4 * p),
             Waveform.Sawtooth => (float)(2 * p - 1),
-            _ => (float)Math.Sin(2 * Math.PI * p),
+            _ => (float)System.Math.Sin(2 * System.Math.PI * p),
         };
     }
 }

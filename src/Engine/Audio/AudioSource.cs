@@ -1,3 +1,5 @@
+using Engine.Core;
+
 namespace Engine.Audio;
 
 /// <summary>
@@ -31,7 +33,7 @@ public sealed class AudioSource : Component
         get => _volume;
         set
         {
-            _volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+            _volume = float.IsFinite(value) ? System.Math.Clamp(value, 0f, 1f) : 0f;
             ApplyVolume();
         }
     }
@@ -53,7 +55,7 @@ public sealed class AudioSource : Component
         get => _pitch;
         set
         {
-            _pitch = float.IsFinite(value) ? Math.Clamp(value, 0.01f, 3f) : 1f;
+            _pitch = float.IsFinite(value) ? System.Math.Clamp(value, 0.01f, 3f) : 1f;
             if (_backend == null) return;
             if (_main.IsValid) _backend.SetPitch(_main, _pitch);
             foreach (var (h, _) in _oneShots) _backend.SetPitch(h, _pitch);
@@ -102,7 +104,7 @@ public sealed class AudioSource : Component
             return;
         }
         var backend = UseCurrentBackend();
-        var scale = float.IsFinite(volumeScale) ? Math.Max(0f, volumeScale) : 1f;
+        var scale = float.IsFinite(volumeScale) ? System.Math.Max(0f, volumeScale) : 1f;
         _oneShots.Add((backend.PlayOneShot(clip, Effective(scale), _pitch), scale));
     }
 

@@ -1,3 +1,5 @@
+using Engine.Core;
+
 namespace Engine.Audio;
 
 /// <summary>
@@ -51,7 +53,7 @@ public sealed class SilentAudioBackend : IAudioBackend
     {
         if (!_voices.TryGetValue(handle.Id, out var v) || v.Stopped) return false;
         if (v.Play.Looping) return true;
-        double duration = v.Play.Clip.Length / Math.Max(v.Pitch, 0.01f);
+        double duration = v.Play.Clip.Length / System.Math.Max(v.Pitch, 0.01f);
         return Clock.UnscaledTime - v.Play.StartedAt < duration - 1e-9;
     }
 

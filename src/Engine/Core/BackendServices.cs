@@ -1,8 +1,9 @@
 using Engine.Audio;
 using Engine.Input;
+using Engine.Layout;
 using Engine.Rendering;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// Everything a platform backend gives the engine, handed to the <see cref="Runtime"/> as one record:

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// What runs off the main thread and will hand something to it: web requests in flight, work

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// The frame clock. Game time advances by the frame's real delta times the <see cref="TimeScale"/>

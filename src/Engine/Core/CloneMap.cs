@@ -2,7 +2,7 @@ using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>Values that copy themselves when the component holding them is cloned (listener lists, buffers).</summary>
 public interface ICloneWithNode

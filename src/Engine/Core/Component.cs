@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Reflection;
+using Engine.Layout;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// Behaviour attached to a <see cref="Node"/>. The runtime calls it in this order:

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>Something a timed task can wait on: it keeps the task waiting while <see cref="KeepWaiting"/> is true.</summary>
 public abstract class CustomYield
@@ -217,11 +217,11 @@ internal sealed class CoroutineScheduler
                     continue;
                 case WaitForSeconds w:
                     c.Kind = Coroutine.WaitKind.GameSeconds;
-                    c.ResumeAt = Clock.Time + (float.IsFinite(w.Seconds) ? Math.Max(0, w.Seconds) : 0);
+                    c.ResumeAt = Clock.Time + (float.IsFinite(w.Seconds) ? System.Math.Max(0, w.Seconds) : 0);
                     return;
                 case WaitForSecondsRealtime w:
                     c.Kind = Coroutine.WaitKind.RealSeconds;
-                    c.ResumeAt = Clock.UnscaledTime + (float.IsFinite(w.Seconds) ? Math.Max(0, w.Seconds) : 0);
+                    c.ResumeAt = Clock.UnscaledTime + (float.IsFinite(w.Seconds) ? System.Math.Max(0, w.Seconds) : 0);
                     return;
                 case WaitForEndOfFrame:
                     c.Kind = Coroutine.WaitKind.EndOfFrame;
@@ -269,7 +269,7 @@ internal sealed class InvokeScheduler
             Log.Warning($"Invoke '{name}' not scheduled: '{owner.NodeOrNull?.Path}' is inactive.");
             return;
         }
-        var delay = float.IsFinite(seconds) ? Math.Max(0, seconds) : 0;
+        var delay = float.IsFinite(seconds) ? System.Math.Max(0, seconds) : 0;
         _entries.Add(new Entry { Owner = owner, Name = name, Action = action, DueAt = Clock.Time + delay, Repeat = repeat });
     }
 

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Text;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>Severity of a log line.</summary>
 public enum LogLevel { Debug = 0, Info = 1, Warning = 2, Error = 3, None = 9 }

@@ -1,6 +1,6 @@
 using Engine.Storage;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>Wires the logger for a running application: the console sink stays, and a rolling file under the data folder's logs is added.</summary>
 public static class LogSetup

@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
+using Engine.Layout;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// A named object in the scene tree. It owns a <see cref="RectBox"/>, a list of components and
@@ -208,7 +209,7 @@ public sealed class Node
         var list = _parent != null ? _parent._children : _scene?.Roots;
         if (list == null) return;
         list.Remove(this);
-        index = Math.Clamp(index, 0, list.Count);
+        index = System.Math.Clamp(index, 0, list.Count);
         list.Insert(index, this);
         TreeChanged();
         _parent?.MarkLayoutDirty();

@@ -1,7 +1,8 @@
 using Engine.Input;
+using Engine.Layout;
 using Engine.Rendering;
 
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>Points of the frame at which engine systems (input dispatch, layout, audio) run.</summary>
 public enum FramePhase
@@ -192,7 +193,7 @@ public sealed class Runtime
     private void ForEachShown(Action<Component> call, string what)
     {
         int n = _live.Count;
-        if (_pass.Length < n) _pass = new Component[Math.Max(n, _pass.Length * 2)];
+        if (_pass.Length < n) _pass = new Component[System.Math.Max(n, _pass.Length * 2)];
         _live.CopyTo(_pass);
         try
         {

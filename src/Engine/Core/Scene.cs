@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>A loaded set of root nodes. Scenes are built in code by the builder registered under their name.</summary>
 public sealed class Scene

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Core;
 
 /// <summary>
 /// The process-wide list of ways to put static state back to how it was at start-up. Classes that

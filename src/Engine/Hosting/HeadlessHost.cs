@@ -1,4 +1,6 @@
+using Engine.Core;
 using Engine.Input;
+using Engine.Layout;
 using Engine.Rendering;
 
 namespace Engine.Hosting;
@@ -54,7 +56,7 @@ public sealed class HeadlessHost : IDisposable
         var left = seconds;
         while (left > 1e-9)
         {
-            var dt = (float)Math.Min(frame, left);
+            var dt = (float)System.Math.Min(frame, left);
             Runtime.Tick(dt);
             left -= dt;
         }
@@ -165,7 +167,7 @@ public sealed class HeadlessHost : IDisposable
         {
             if (left > 1e-9 || (background && BackgroundBusy))
             {
-                var dt = left > 1e-9 ? (float)Math.Min(DefaultFrame, left) : DefaultFrame;
+                var dt = left > 1e-9 ? (float)System.Math.Min(DefaultFrame, left) : DefaultFrame;
                 Runtime.Tick(dt);
                 left -= dt;
                 PauseIfNeeded();

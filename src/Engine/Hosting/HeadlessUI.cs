@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.Input;
 using Engine.UI;
 
@@ -65,7 +66,7 @@ public static class HeadlessUI
     {
         var node = host.Get(pathOrName);
         var start = Aim(host, node, "drag");
-        frames = Math.Max(1, frames);
+        frames = System.Math.Max(1, frames);
         host.Input.Press(start);
         for (int i = 1; i <= frames; i++) host.Input.MoveTo(start + delta * i / frames);
         if (release) host.Input.Release(start + delta);

@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Core;
+
+namespace Engine.Layout;
 
 /// <summary>
 /// What the desktop window can do besides drawing: minimise itself and capture what it shows into

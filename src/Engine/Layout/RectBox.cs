@@ -1,6 +1,8 @@
 using System.Numerics;
+using Engine.Core;
+using Engine.Math;
 
-namespace Engine;
+namespace Engine.Layout;
 
 /// <summary>
 /// The 2D box every node carries: anchors and pivot in its parent's rect (0..1, origin bottom-left,

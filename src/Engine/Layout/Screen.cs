@@ -1,6 +1,8 @@
 using System.Numerics;
+using Engine.Core;
+using Engine.Math;
 
-namespace Engine;
+namespace Engine.Layout;
 
 /// <summary>Which way the screen is held.</summary>
 public enum ScreenOrientation { LandscapeLeft, LandscapeRight, Portrait, PortraitUpsideDown }
@@ -63,7 +65,7 @@ public static class Screen
         {
             var r = ReferenceResolution;
             // Match the shorter reference side so the authored layout always fits.
-            return Math.Max(0.0001f, Math.Min(Width / r.X, Height / r.Y));
+            return System.Math.Max(0.0001f, System.Math.Min(Width / r.X, Height / r.Y));
         }
     }
 
@@ -83,7 +85,7 @@ public static class Screen
     /// <summary>Called by the backend (or a test) when the window size changed.</summary>
     public static void SetWindowSize(int width, int height)
     {
-        width = Math.Max(1, width); height = Math.Max(1, height);
+        width = System.Math.Max(1, width); height = System.Math.Max(1, height);
         if (width == Width && height == Height) return;
         var old = new Vector2(Width, Height);
         Width = width; Height = height;

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Engine;
+namespace Engine.Math;
 
 /// <summary>A colour with float channels in 0..1.</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)
@@ -32,7 +32,7 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     public static Color Lerp(Color a, Color b, float t)
     {
-        t = Math.Clamp(t, 0f, 1f);
+        t = System.Math.Clamp(t, 0f, 1f);
         return LerpUnclamped(a, b, t);
     }
 
@@ -44,8 +44,8 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
     public (byte R, byte G, byte B, byte A) ToBytes() =>
-        ((byte)Math.Round(Math.Clamp(R, 0, 1) * 255), (byte)Math.Round(Math.Clamp(G, 0, 1) * 255),
-         (byte)Math.Round(Math.Clamp(B, 0, 1) * 255), (byte)Math.Round(Math.Clamp(A, 0, 1) * 255));
+        ((byte)System.Math.Round(System.Math.Clamp(R, 0, 1) * 255), (byte)System.Math.Round(System.Math.Clamp(G, 0, 1) * 255),
+         (byte)System.Math.Round(System.Math.Clamp(B, 0, 1) * 255), (byte)System.Math.Round(System.Math.Clamp(A, 0, 1) * 255));
 
     public string ToHexRgba()
     {
@@ -65,7 +65,7 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
 
     public Rect Intersect(Rect o)
     {
-        float x0 = Math.Max(X, o.X), y0 = Math.Max(Y, o.Y), x1 = Math.Min(XMax, o.XMax), y1 = Math.Min(YMax, o.YMax);
-        return new Rect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        float x0 = System.Math.Max(X, o.X), y0 = System.Math.Max(Y, o.Y), x1 = System.Math.Min(XMax, o.XMax), y1 = System.Math.Min(YMax, o.YMax);
+        return new Rect(x0, y0, System.Math.Max(0, x1 - x0), System.Math.Max(0, y1 - y0));
     }
 }

@@ -120,7 +120,7 @@ public static class ReplyJson
         {
             case JsonValueKind.Number:
                 if (v.TryGetValue(out value)) return true;
-                if (v.TryGetValue(out double d) && d == Math.Floor(d) && d is >= int.MinValue and <= int.MaxValue)
+                if (v.TryGetValue(out double d) && d == System.Math.Floor(d) && d is >= int.MinValue and <= int.MaxValue)
                 {
                     value = (int)d;
                     return true;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using System.Text;
+using Engine.Core;
 using Engine.Rendering;
 
 namespace Engine.Net;
@@ -131,7 +132,7 @@ public sealed class WebRequestOperation : CustomYield
         {
             if (IsDone) return 1f;
             long total = TotalBytes;
-            return total > 0 ? Math.Clamp((float)DownloadedBytes / total, 0f, 1f) : 0f;
+            return total > 0 ? System.Math.Clamp((float)DownloadedBytes / total, 0f, 1f) : 0f;
         }
     }
 
@@ -182,7 +183,7 @@ public sealed class WebRequestOperation : CustomYield
     {
         if (_timeout <= 0) { _timer!.Change(System.Threading.Timeout.Infinite, System.Threading.Timeout.Infinite); return; }
         var left = (long)(_timeout * 1000.0) - _clock.ElapsedMilliseconds;
-        _timer!.Change(Math.Max(0, left), System.Threading.Timeout.Infinite);
+        _timer!.Change(System.Math.Max(0, left), System.Threading.Timeout.Infinite);
     }
 
     private void Cancel(int reason)

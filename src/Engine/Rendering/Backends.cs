@@ -1,3 +1,5 @@
+using Engine.Core;
+
 namespace Engine.Rendering;
 
 /// <summary>Draws a finished <see cref="DrawList"/> to a window or nowhere.</summary>

@@ -1,5 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Engine.Core;
+using Engine.Math;
 
 namespace Engine.Rendering;
 
@@ -104,7 +106,7 @@ public sealed class DrawListBuilder
         if (!node.ActiveInHierarchy || node.IsDestroyed) return;
         var savedAlpha = _ctx.Alpha;
         var group = node.GetComponent<IAlphaGroup>();
-        if (group != null) _ctx.Alpha *= Math.Clamp(group.GroupAlpha, 0, 1);
+        if (group != null) _ctx.Alpha *= System.Math.Clamp(group.GroupAlpha, 0, 1);
         if (_ctx.Alpha <= 0.001f) { _ctx.Alpha = savedAlpha; return; }
 
         _ctx.Node = node;

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Engine.Core;
 
 namespace Engine.Rendering;
 
@@ -79,8 +80,8 @@ public static class ImageDecoder
                 return width > 0 && height > 0;
             case ImageFormat.Bmp:
                 if (data.Length < 26) return false;
-                width = Math.Abs(BinaryPrimitives.ReadInt32LittleEndian(data[18..]));
-                height = Math.Abs(BinaryPrimitives.ReadInt32LittleEndian(data[22..]));
+                width = System.Math.Abs(BinaryPrimitives.ReadInt32LittleEndian(data[18..]));
+                height = System.Math.Abs(BinaryPrimitives.ReadInt32LittleEndian(data[22..]));
                 return width > 0 && height > 0;
             default:
                 return false;

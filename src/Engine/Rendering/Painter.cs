@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Math;
 
 namespace Engine.Rendering;
 
@@ -62,20 +63,20 @@ public static class Painter
         // Project the rect's corners to find where the gradient starts and ends.
         Span<Vector2> corners = [new(r.X, r.Y), new(r.XMax, r.Y), new(r.X, r.YMax), new(r.XMax, r.YMax)];
         float lo = float.MaxValue, hi = float.MinValue;
-        foreach (var p in corners) { float d = Vector2.Dot(p, direction); lo = Math.Min(lo, d); hi = Math.Max(hi, d); }
-        float span = Math.Max(1e-3f, hi - lo);
+        foreach (var p in corners) { float d = Vector2.Dot(p, direction); lo = System.Math.Min(lo, d); hi = System.Math.Max(hi, d); }
+        float span = System.Math.Max(1e-3f, hi - lo);
         Shade(t, r, RoundedRectSdf(r, radius), p => Color.Lerp(from, to, (Vector2.Dot(p, direction) - lo) / span));
     }
 
     /// <summary>Fills a circle with colours running from <paramref name="inner"/> at the centre to <paramref name="outer"/> at the edge.</summary>
     public static void RadialGradient(Texture2D t, Vector2 centre, float radius, Color inner, Color outer) =>
-        Shade(t, Around(centre, radius), CircleSdf(centre, radius), p => Color.Lerp(inner, outer, Vector2.Distance(p, centre) / Math.Max(1e-3f, radius)));
+        Shade(t, Around(centre, radius), CircleSdf(centre, radius), p => Color.Lerp(inner, outer, Vector2.Distance(p, centre) / System.Math.Max(1e-3f, radius)));
 
     /// <summary>Fills the rect with a radial fade centred on it (for felt and vignettes), reaching <paramref name="outer"/> at the corners.</summary>
     public static void RadialGradient(Texture2D t, Rect r, Color inner, Color outer)
     {
         var centre = r.Center;
-        float reach = Math.Max(1e-3f, Vector2.Distance(centre, new Vector2(r.X, r.Y)));
+        float reach = System.Math.Max(1e-3f, Vector2.Distance(centre, new Vector2(r.X, r.Y)));
         Shade(t, r, RoundedRectSdf(r, 0), p => Color.Lerp(inner, outer, Vector2.Distance(p, centre) / reach));
     }
 
@@ -108,7 +109,7 @@ public static class Painter
                 var left = CircleSdf(new Vector2(-0.22f, -0.2f), 0.25f);
                 var right = CircleSdf(new Vector2(0.22f, -0.2f), 0.25f);
                 var tip = PolygonSdf([new(-0.455f, -0.12f), new(0.455f, -0.12f), new(0, 0.48f)]);
-                return p => Math.Min(Math.Min(left(p), right(p)), tip(p));
+                return p => System.Math.Min(System.Math.Min(left(p), right(p)), tip(p));
             }
             case CardSuit.Spades:
             {
@@ -116,7 +117,7 @@ public static class Painter
                 var right = CircleSdf(new Vector2(0.2f, 0.08f), 0.22f);
                 var top = PolygonSdf([new(0, -0.5f), new(0.41f, 0.0f), new(-0.41f, 0.0f)]);
                 var stem = PolygonSdf([new(-0.05f, 0.15f), new(0.05f, 0.15f), new(0.16f, 0.5f), new(-0.16f, 0.5f)]);
-                return p => Math.Min(Math.Min(Math.Min(left(p), right(p)), top(p)), stem(p));
+                return p => System.Math.Min(System.Math.Min(System.Math.Min(left(p), right(p)), top(p)), stem(p));
             }
             default:
             {
@@ -125,7 +126,7 @@ public static class Painter
                 var right = CircleSdf(new Vector2(0.22f, 0.08f), 0.2f);
                 var middle = CircleSdf(new Vector2(0, 0.02f), 0.12f);
                 var stem = PolygonSdf([new(-0.05f, 0.05f), new(0.05f, 0.05f), new(0.16f, 0.5f), new(-0.16f, 0.5f)]);
-                return p => Math.Min(Math.Min(Math.Min(top(p), left(p)), Math.Min(right(p), middle(p))), stem(p));
+                return p => System.Math.Min(System.Math.Min(System.Math.Min(top(p), left(p)), System.Math.Min(right(p), middle(p))), stem(p));
             }
         }
     }
@@ -139,14 +140,14 @@ public static class Painter
 
     public static Sdf RoundedRectSdf(Rect r, float radius)
     {
-        radius = Math.Clamp(radius, 0, Math.Min(r.Width, r.Height) / 2);
+        radius = System.Math.Clamp(radius, 0, System.Math.Min(r.Width, r.Height) / 2);
         var centre = r.Center;
         var half = new Vector2(r.Width / 2 - radius, r.Height / 2 - radius);
         return p =>
         {
             var q = Vector2.Abs(p - centre) - half;
             var outside = Vector2.Max(q, Vector2.Zero).Length();
-            var inside = Math.Min(Math.Max(q.X, q.Y), 0);
+            var inside = System.Math.Min(System.Math.Max(q.X, q.Y), 0);
             return outside + inside - radius;
         };
     }
@@ -163,8 +164,8 @@ public static class Painter
                 var b = pts[i];
                 var e = b - a;
                 var w = p - a;
-                float t = Math.Clamp(Vector2.Dot(w, e) / Math.Max(1e-12f, e.LengthSquared()), 0, 1);
-                best = Math.Min(best, (w - e * t).LengthSquared());
+                float t = System.Math.Clamp(Vector2.Dot(w, e) / System.Math.Max(1e-12f, e.LengthSquared()), 0, 1);
+                best = System.Math.Min(best, (w - e * t).LengthSquared());
                 if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < a.X + (p.Y - a.Y) / (b.Y - a.Y) * (b.X - a.X)) inside = !inside;
             }
             float d = MathF.Sqrt(best);
@@ -180,15 +181,15 @@ public static class Painter
     /// <summary>Blends a colour chosen per pixel over the shape.</summary>
     public static void Shade(Texture2D t, Rect area, Sdf shape, Func<Vector2, Color> colorAt)
     {
-        int x0 = Math.Max(0, (int)MathF.Floor(area.X - 1)), y0 = Math.Max(0, (int)MathF.Floor(area.Y - 1));
-        int x1 = Math.Min(t.Width, (int)MathF.Ceiling(area.XMax + 1)), y1 = Math.Min(t.Height, (int)MathF.Ceiling(area.YMax + 1));
+        int x0 = System.Math.Max(0, (int)MathF.Floor(area.X - 1)), y0 = System.Math.Max(0, (int)MathF.Floor(area.Y - 1));
+        int x1 = System.Math.Min(t.Width, (int)MathF.Ceiling(area.XMax + 1)), y1 = System.Math.Min(t.Height, (int)MathF.Ceiling(area.YMax + 1));
         var px = t.Pixels;
         for (int y = y0; y < y1; y++)
         {
             for (int x = x0; x < x1; x++)
             {
                 var p = new Vector2(x + 0.5f, y + 0.5f);
-                float coverage = Math.Clamp(0.5f - shape(p), 0, 1);
+                float coverage = System.Math.Clamp(0.5f - shape(p), 0, 1);
                 if (coverage <= 0) continue;
                 var c = colorAt(p);
                 Blend(px, (y * t.Width + x) * 4, c.R, c.G, c.B, c.A * coverage);
@@ -199,7 +200,7 @@ public static class Painter
     /// <summary>Source-over blending of a straight-alpha colour onto straight-alpha pixels.</summary>
     private static void Blend(byte[] px, int i, float r, float g, float b, float a)
     {
-        a = Math.Clamp(a, 0, 1);
+        a = System.Math.Clamp(a, 0, 1);
         if (a <= 0) return;
         float da = px[i + 3] / 255f;
         float outA = a + da * (1 - a);
@@ -211,7 +212,7 @@ public static class Painter
         px[i + 3] = ToByte(outA);
     }
 
-    private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255), 0, 255);
+    private static byte ToByte(float v) => (byte)System.Math.Clamp(MathF.Round(v * 255), 0, 255);
 
     private static Rect Around(Vector2 c, float r) => new(c.X - r, c.Y - r, 2 * r, 2 * r);
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Engine.Core;
+using Engine.Math;
 
 namespace Engine.Rendering;
 
@@ -188,8 +190,8 @@ public static partial class ProceduralSprites
     /// <summary>Table felt: a radial fade from a lighter centre to darker edges with a fine, fixed grain.</summary>
     public static Sprite Felt(int width, int height, Color? color = null)
     {
-        width = Math.Clamp(width, 1, MaxSide);
-        height = Math.Clamp(height, 1, MaxSide);
+        width = System.Math.Clamp(width, 1, MaxSide);
+        height = System.Math.Clamp(height, 1, MaxSide);
         var c = color ?? new Color(0.05f, 0.42f, 0.22f);
         return Cached($"felt:{width}x{height}:{c.ToHexRgba()}", () =>
         {
@@ -205,9 +207,9 @@ public static partial class ProceduralSprites
                     h ^= h >> 13; h *= 0x5bd1e995; h ^= h >> 15;
                     int d = (int)(h % 9) - 4;
                     int i = (y * width + x) * 4;
-                    px[i] = (byte)Math.Clamp(px[i] + d, 0, 255);
-                    px[i + 1] = (byte)Math.Clamp(px[i + 1] + d, 0, 255);
-                    px[i + 2] = (byte)Math.Clamp(px[i + 2] + d, 0, 255);
+                    px[i] = (byte)System.Math.Clamp(px[i] + d, 0, 255);
+                    px[i + 1] = (byte)System.Math.Clamp(px[i + 1] + d, 0, 255);
+                    px[i + 2] = (byte)System.Math.Clamp(px[i + 2] + d, 0, 255);
                 }
             }
             return new Sprite(t, name: t.Name);
@@ -220,9 +222,9 @@ public static partial class ProceduralSprites
     /// </summary>
     public static Sprite RoundedRect(int width, int height, float radius, Color color, float outline = 0, Color? outlineColor = null)
     {
-        width = Math.Clamp(width, 1, MaxSide);
-        height = Math.Clamp(height, 1, MaxSide);
-        radius = Math.Clamp(radius, 0, Math.Min(width, height) / 2f);
+        width = System.Math.Clamp(width, 1, MaxSide);
+        height = System.Math.Clamp(height, 1, MaxSide);
+        radius = System.Math.Clamp(radius, 0, System.Math.Min(width, height) / 2f);
         var oc = outlineColor ?? Color.Black;
         return Cached($"rr:{width}x{height}:{radius}:{color.ToHexRgba()}:{outline}:{oc.ToHexRgba()}", () =>
         {
@@ -230,7 +232,7 @@ public static partial class ProceduralSprites
             var r = new Rect(0, 0, width, height);
             Painter.FillRoundedRect(t, r, radius, color);
             if (outline > 0) Painter.StrokeRoundedRect(t, r, radius, outline, oc);
-            float b = MathF.Min(MathF.Ceiling(radius + outline), MathF.Floor(Math.Min(width, height) / 2f));
+            float b = MathF.Min(MathF.Ceiling(radius + outline), MathF.Floor(System.Math.Min(width, height) / 2f));
             return new Sprite(t, border: new Vector4(b, b, b, b), name: t.Name);
         });
     }
@@ -238,7 +240,7 @@ public static partial class ProceduralSprites
     /// <summary>A filled circle of <paramref name="diameter"/> pixels.</summary>
     public static Sprite Circle(int diameter, Color color)
     {
-        diameter = Math.Clamp(diameter, 1, MaxSide);
+        diameter = System.Math.Clamp(diameter, 1, MaxSide);
         return Cached($"circle:{diameter}:{color.ToHexRgba()}", () =>
         {
             var t = new Texture2D(diameter, diameter, name: "circle");

@@ -1,3 +1,5 @@
+using Engine.Math;
+
 namespace Engine.Rendering;
 
 /// <summary>

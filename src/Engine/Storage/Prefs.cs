@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Engine.Core;
 using Engine.Net;
 
 namespace Engine.Storage;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Engine.Core;
+using Engine.Layout;
 
 namespace Engine.UI;
 
@@ -18,7 +20,7 @@ public sealed class AspectRatioFitter : Component, ILayoutSelfController
         get => _ratio;
         set
         {
-            var v = float.IsFinite(value) ? Math.Max(0.001f, value) : 1;
+            var v = float.IsFinite(value) ? System.Math.Max(0.001f, value) : 1;
             if (_ratio == v) return;
             _ratio = v;
             Dirty();

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Rendering;
 
 namespace Engine.UI;
@@ -15,7 +16,7 @@ public sealed class CanvasGroup : Component, IAlphaGroup
     public float Alpha
     {
         get => _alpha;
-        set => Node.SetTreeSetting(ref _alpha, float.IsFinite(value) ? Math.Clamp(value, 0, 1) : 1);
+        set => Node.SetTreeSetting(ref _alpha, float.IsFinite(value) ? System.Math.Clamp(value, 0, 1) : 1);
     }
 
     /// <summary>When false, no selectable below reacts to input.</summary>

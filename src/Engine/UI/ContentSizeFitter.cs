@@ -1,3 +1,5 @@
+using Engine.Core;
+
 namespace Engine.UI;
 
 /// <summary>Sizes its own node to what the node's layout elements ask for (a group's content, a text's lines).</summary>

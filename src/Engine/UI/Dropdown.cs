@@ -1,5 +1,8 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.Input;
+using Engine.Layout;
+using Engine.Math;
 using Engine.Rendering;
 
 namespace Engine.UI;
@@ -65,7 +68,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler,
 
     private void Set(int value, bool notify)
     {
-        value = Options.Count == 0 ? 0 : Math.Clamp(value, 0, Options.Count - 1);
+        value = Options.Count == 0 ? 0 : System.Math.Clamp(value, 0, Options.Count - 1);
         if (value == _value) { RefreshShownValue(); return; }
         _value = value;
         RefreshShownValue();
@@ -155,7 +158,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler,
         var b = Node.Rect.ScreenBounds;
         float left = b.X / scale, width = b.Width / scale;
         float top = (Screen.Height - b.Y) / scale, bottom = (Screen.Height - b.YMax) / scale;
-        int visible = Math.Clamp(Options.Count, 1, Math.Max(1, MaxVisibleItems));
+        int visible = System.Math.Clamp(Options.Count, 1, System.Math.Max(1, MaxVisibleItems));
         float height = visible * ItemHeight + 8;
         bool below = bottom - height >= 0 || bottom - height >= Screen.CanvasSize.Y - top - height;
 
@@ -228,7 +231,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler,
             text.HorizontalOverflow = HorizontalWrapMode.Overflow;
             text.RaycastTarget = false;
         }
-        if (_value > MaxVisibleItems - 1) scroll.VerticalNormalizedPosition = 1 - _value / (float)Math.Max(1, Options.Count - 1);
+        if (_value > MaxVisibleItems - 1) scroll.VerticalNormalizedPosition = 1 - _value / (float)System.Math.Max(1, Options.Count - 1);
 
         Expanded = this;
         if (EventSystem.Current is { } es)

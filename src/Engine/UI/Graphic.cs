@@ -1,4 +1,6 @@
 using System.Numerics;
+using Engine.Core;
+using Engine.Math;
 using Engine.Rendering;
 
 namespace Engine.UI;
@@ -13,7 +15,7 @@ public abstract class Graphic : Component, IDrawable
     private Color _color = Color.White;
     private Color _tint = Color.White;
     private Matrix3x2 _drawTransform;
-    private Engine.Rect _drawRect;
+    private Engine.Math.Rect _drawRect;
     private long _drawnFrame = -1;
     private bool _raycastTarget = true;
 
@@ -76,7 +78,7 @@ public abstract class Graphic : Component, IDrawable
     }
 
     /// <summary>Adds a draw command with this node's transform, the local rect (y down) and the owner filled in.</summary>
-    protected ref DrawCommand Begin(DrawContext ctx, DrawKind kind, Engine.Rect local)
+    protected ref DrawCommand Begin(DrawContext ctx, DrawKind kind, Engine.Math.Rect local)
     {
         ref var cmd = ref ctx.List.Add(kind);
         cmd.Transform = _drawTransform;

@@ -22,7 +22,7 @@ public sealed class GridLayoutGroup : LayoutGroup
     public Axis StartAxis { get => _startAxis; set => Set(ref _startAxis, value); }
     public ConstraintMode Constraint { get => _constraint; set => Set(ref _constraint, value); }
     /// <summary>Columns or rows for the fixed constraints (at least 1).</summary>
-    public int ConstraintCount { get => _constraintCount; set => Set(ref _constraintCount, Math.Max(1, value)); }
+    public int ConstraintCount { get => _constraintCount; set => Set(ref _constraintCount, System.Math.Max(1, value)); }
 
     public override void CalculateLayoutInputHorizontal()
     {
@@ -50,7 +50,7 @@ public sealed class GridLayoutGroup : LayoutGroup
             case ConstraintMode.FixedRowCount: minRows = _constraintCount; break;
             default:
                 float width = Node.Rect.Size.X;
-                int cellCountX = Math.Max(1, (int)MathF.Floor((width - Padding.Horizontal + _spacing.X + 0.001f) / (_cellSize.X + _spacing.X)));
+                int cellCountX = System.Math.Max(1, (int)MathF.Floor((width - Padding.Horizontal + _spacing.X + 0.001f) / (_cellSize.X + _spacing.X)));
                 minRows = (int)MathF.Ceiling(count / (float)cellCountX);
                 break;
         }
@@ -90,23 +90,23 @@ public sealed class GridLayoutGroup : LayoutGroup
         else
         {
             cellCountX = _cellSize.X + _spacing.X <= 0 ? int.MaxValue
-                : Math.Max(1, (int)MathF.Floor((size.X - Padding.Horizontal + _spacing.X + 0.001f) / (_cellSize.X + _spacing.X)));
+                : System.Math.Max(1, (int)MathF.Floor((size.X - Padding.Horizontal + _spacing.X + 0.001f) / (_cellSize.X + _spacing.X)));
             cellCountY = _cellSize.Y + _spacing.Y <= 0 ? int.MaxValue
-                : Math.Max(1, (int)MathF.Floor((size.Y - Padding.Vertical + _spacing.Y + 0.001f) / (_cellSize.Y + _spacing.Y)));
+                : System.Math.Max(1, (int)MathF.Floor((size.Y - Padding.Vertical + _spacing.Y + 0.001f) / (_cellSize.Y + _spacing.Y)));
         }
         int cornerX = (int)_startCorner % 2, cornerY = (int)_startCorner / 2;
         int perMainAxis, actualX, actualY;
         if (_startAxis == Axis.Horizontal)
         {
             perMainAxis = cellCountX;
-            actualX = Math.Clamp(cellCountX, 1, count);
-            actualY = Math.Clamp(cellCountY, 1, (int)MathF.Ceiling(count / (float)perMainAxis));
+            actualX = System.Math.Clamp(cellCountX, 1, count);
+            actualY = System.Math.Clamp(cellCountY, 1, (int)MathF.Ceiling(count / (float)perMainAxis));
         }
         else
         {
             perMainAxis = cellCountY;
-            actualY = Math.Clamp(cellCountY, 1, count);
-            actualX = Math.Clamp(cellCountX, 1, (int)MathF.Ceiling(count / (float)perMainAxis));
+            actualY = System.Math.Clamp(cellCountY, 1, count);
+            actualX = System.Math.Clamp(cellCountX, 1, (int)MathF.Ceiling(count / (float)perMainAxis));
         }
         var required = new Vector2(actualX * _cellSize.X + (actualX - 1) * _spacing.X, actualY * _cellSize.Y + (actualY - 1) * _spacing.Y);
         var start = new Vector2(GetStartOffset(0, required.X), GetStartOffset(1, required.Y));

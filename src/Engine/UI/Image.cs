@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Math;
 using Engine.Rendering;
-using RectF = Engine.Rect;
+using RectF = Engine.Math.Rect;
 
 namespace Engine.UI;
 
@@ -55,7 +56,7 @@ public sealed class Image : Graphic, ILayoutElement
     public float FillAmount
     {
         get => _fillAmount;
-        set => _fillAmount = float.IsNaN(value) ? 0 : Math.Clamp(value, 0, 1);
+        set => _fillAmount = float.IsNaN(value) ? 0 : System.Math.Clamp(value, 0, 1);
     }
 
     /// <summary>Keeps the sprite's proportions inside the box (simple and filled images).</summary>
@@ -107,14 +108,14 @@ public sealed class Image : Graphic, ILayoutElement
     private void DrawPlain(DrawContext ctx, RectF r, Color color)
     {
         if (color.A <= 0 && (GradientBottom is not { } g || g.A <= 0)) return;
-        float radius = Math.Clamp(CornerRadius, 0, MathF.Min(r.Width, r.Height) / 2);
+        float radius = System.Math.Clamp(CornerRadius, 0, MathF.Min(r.Width, r.Height) / 2);
         if (_type == ImageType.Filled && _fillAmount < 1)
         {
             if (FillMethod is FillMethod.Horizontal or FillMethod.Vertical)
             {
                 var part = LinearPart(r, out _);
                 ref var cmd = ref Begin(ctx, DrawKind.Rect, part);
-                cmd.Color = color; cmd.Radius = Math.Min(radius, MathF.Min(part.Width, part.Height) / 2);
+                cmd.Color = color; cmd.Radius = System.Math.Min(radius, MathF.Min(part.Width, part.Height) / 2);
                 if (GradientBottom is { } gb) cmd.Color2 = gb with { A = gb.A * ctx.Alpha };
                 return;
             }
@@ -146,14 +147,14 @@ public sealed class Image : Graphic, ILayoutElement
         ref var o = ref Begin(ctx, DrawKind.RectOutline, r);
         o.Color = oc;
         o.Thickness = OutlineThickness;
-        o.Radius = _sprite == null ? Math.Clamp(CornerRadius, 0, MathF.Min(r.Width, r.Height) / 2) : 0;
+        o.Radius = _sprite == null ? System.Math.Clamp(CornerRadius, 0, MathF.Min(r.Width, r.Height) / 2) : 0;
     }
 
     private void DrawSprite(DrawContext ctx, RectF r, Color color)
     {
         var s = _sprite!;
         if (color.A <= 0) return;
-        if (PreserveAspect && _type != ImageType.Sliced) r = FitAspect(r, s.Width / Math.Max(1e-3f, s.Height));
+        if (PreserveAspect && _type != ImageType.Sliced) r = FitAspect(r, s.Width / System.Math.Max(1e-3f, s.Height));
         var src = s.Region;
         if (_type == ImageType.Filled && _fillAmount < 1)
         {
@@ -315,7 +316,7 @@ internal static class RadialFill
                 range = 360;
                 break;
         }
-        float sweep = range * Math.Clamp(amount, 0, 1);
+        float sweep = range * System.Math.Clamp(amount, 0, 1);
         // Counter-clockwise fills start where a full clockwise sweep would end (the same edge for a full turn).
         float a0 = clockwise ? start : start - range;
         float dir = clockwise ? -1 : 1;
@@ -340,12 +341,12 @@ internal static class RadialFill
         float rad = degrees * MathF.PI / 180;
         var d = new Vector2(MathF.Cos(rad), MathF.Sin(rad));
         float t = float.MaxValue;
-        if (d.X > 1e-6f) t = Math.Min(t, (1 - c.X) / d.X);
-        else if (d.X < -1e-6f) t = Math.Min(t, -c.X / d.X);
-        if (d.Y > 1e-6f) t = Math.Min(t, (1 - c.Y) / d.Y);
-        else if (d.Y < -1e-6f) t = Math.Min(t, -c.Y / d.Y);
+        if (d.X > 1e-6f) t = System.Math.Min(t, (1 - c.X) / d.X);
+        else if (d.X < -1e-6f) t = System.Math.Min(t, -c.X / d.X);
+        if (d.Y > 1e-6f) t = System.Math.Min(t, (1 - c.Y) / d.Y);
+        else if (d.Y < -1e-6f) t = System.Math.Min(t, -c.Y / d.Y);
         if (t == float.MaxValue) return c;
         var p = c + d * t;
-        return new Vector2(Math.Clamp(p.X, 0, 1), Math.Clamp(p.Y, 0, 1));
+        return new Vector2(System.Math.Clamp(p.X, 0, 1), System.Math.Clamp(p.Y, 0, 1));
     }
 }

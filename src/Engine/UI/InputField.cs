@@ -1,7 +1,9 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.Input;
+using Engine.Math;
 using Engine.Rendering;
-using RectF = Engine.Rect;
+using RectF = Engine.Math.Rect;
 
 namespace Engine.UI;
 
@@ -107,7 +109,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IBeginDragHan
         get => _characterLimit;
         set
         {
-            _characterLimit = Math.Max(0, value);
+            _characterLimit = System.Math.Max(0, value);
             SetText(_text, notify: true);
         }
     }
@@ -140,27 +142,27 @@ public sealed class InputField : Selectable, IPointerClickHandler, IBeginDragHan
     public int CaretPosition
     {
         get => _focus;
-        set { _focus = _anchor = Math.Clamp(value, 0, _text.Length); ResetBlink(); }
+        set { _focus = _anchor = System.Math.Clamp(value, 0, _text.Length); ResetBlink(); }
     }
 
     /// <summary>The fixed end of the selection; equals <see cref="CaretPosition"/> when nothing is selected.</summary>
     public int SelectionAnchorPosition
     {
         get => _anchor;
-        set { _anchor = Math.Clamp(value, 0, _text.Length); ResetBlink(); }
+        set { _anchor = System.Math.Clamp(value, 0, _text.Length); ResetBlink(); }
     }
 
     /// <summary>The moving end of the selection (where the caret is).</summary>
     public int SelectionFocusPosition
     {
         get => _focus;
-        set { _focus = Math.Clamp(value, 0, _text.Length); ResetBlink(); }
+        set { _focus = System.Math.Clamp(value, 0, _text.Length); ResetBlink(); }
     }
 
     public bool HasSelectedText => _anchor != _focus;
 
     /// <summary>The selected part of the text (empty when nothing is selected).</summary>
-    public string SelectedText => HasSelectedText ? _text[Math.Min(_anchor, _focus)..Math.Max(_anchor, _focus)] : "";
+    public string SelectedText => HasSelectedText ? _text[System.Math.Min(_anchor, _focus)..System.Math.Max(_anchor, _focus)] : "";
 
     internal bool CaretVisible
     {
@@ -169,7 +171,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IBeginDragHan
             if (!IsFocused) return false;
             if (CaretBlinkRate <= 0) return true;
             double t = (Clock.UnscaledTime - _blinkStart) * CaretBlinkRate;
-            return t - Math.Floor(t) < 0.5;
+            return t - System.Math.Floor(t) < 0.5;
         }
     }
 
@@ -261,7 +263,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IBeginDragHan
         var box = _textComponent.Node.Rect;
         var p = box.ScreenToLocal(screen);
         var lr = box.LocalRect;
-        return Math.Clamp(_textComponent.CharIndexAt(new Vector2(p.X - lr.X, lr.YMax - p.Y)) + DrawStart, 0, _text.Length);
+        return System.Math.Clamp(_textComponent.CharIndexAt(new Vector2(p.X - lr.X, lr.YMax - p.Y)) + DrawStart, 0, _text.Length);
     }
 
     // ---------------------------------------------------------------- keys
@@ -306,11 +308,11 @@ public sealed class InputField : Selectable, IPointerClickHandler, IBeginDragHan
                 ResetBlink();
                 return true;
             case Key.Left:
-                if (!shift && HasSelectedText) CaretPosition = Math.Min(_anchor, _focus);
+                if (!shift && HasSelectedText) CaretPosition = System.Math.Min(_anchor, _focus);
                 else MoveCaret(_focus - 1, shift);
                 return true;
             case Key.Right:
-                if (!shift && HasSelectedText) CaretPosition = Math.Max(_anchor, _focus);
+                if (!shift && HasSelectedText) CaretPosition = System.Math.Max(_anchor, _focus);
                 else MoveCaret(_focus + 1, shift);
                 return true;
             case Key.Home:
@@ -344,7 +346,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IBeginDragHan
                 DeactivateInputField();
                 return true;
             case Key.Escape:
-                if (RestoreOriginalTextOnEscape && !ReadOnly) { _text = _originalText; _anchor = _focus = Math.Min(_focus, _text.Length); }
+                if (RestoreOriginalTextOnEscape && !ReadOnly) { _text = _originalText; _anchor = _focus = System.Math.Min(_focus, _text.Length); }
                 DeactivateInputField();
                 return true;
         }
@@ -353,7 +355,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IBeginDragHan
 
     private void MoveCaret(int to, bool extend)
     {
-        _focus = Math.Clamp(to, 0, _text.Length);
+        _focus = System.Math.Clamp(to, 0, _text.Length);
         if (!extend) _anchor = _focus;
         ResetBlink();
     }
@@ -362,12 +364,12 @@ public sealed class InputField : Selectable, IPointerClickHandler, IBeginDragHan
     {
         if (_textComponent == null) return dir < 0 ? 0 : _text.Length;
         var (top, h) = _textComponent.CaretPosition(_focus);
-        return Math.Clamp(_textComponent.CharIndexAt(new Vector2(top.X, top.Y + h / 2 + dir * h)), 0, _text.Length);
+        return System.Math.Clamp(_textComponent.CharIndexAt(new Vector2(top.X, top.Y + h / 2 + dir * h)), 0, _text.Length);
     }
 
     private void DeleteSelection()
     {
-        int a = Math.Min(_anchor, _focus), b = Math.Max(_anchor, _focus);
+        int a = System.Math.Min(_anchor, _focus), b = System.Math.Max(_anchor, _focus);
         _text = _text.Remove(a, b - a);
         _anchor = _focus = a;
     }
@@ -378,8 +380,8 @@ public sealed class InputField : Selectable, IPointerClickHandler, IBeginDragHan
         if (HasSelectedText) DeleteSelection();
         int limit = Limit;
         var suffix = _text.AsSpan(_focus);
-        var buf = new char[Math.Min(_text.Length + s.Length, limit)];
-        int n = Math.Min(_focus, buf.Length);
+        var buf = new char[System.Math.Min(_text.Length + s.Length, limit)];
+        int n = System.Math.Min(_focus, buf.Length);
         _text.AsSpan(0, n).CopyTo(buf);
         bool cut = false;
         foreach (var raw in s)
@@ -402,13 +404,13 @@ public sealed class InputField : Selectable, IPointerClickHandler, IBeginDragHan
     /// <summary>Most characters any field holds, whatever its <see cref="CharacterLimit"/>, so a huge paste or value cannot stall the frame.</summary>
     public const int MaxCharacters = 16384;
 
-    private int Limit => _characterLimit > 0 ? Math.Min(_characterLimit, MaxCharacters) : MaxCharacters;
+    private int Limit => _characterLimit > 0 ? System.Math.Min(_characterLimit, MaxCharacters) : MaxCharacters;
 
     private void SetText(string? value, bool notify)
     {
         value ??= "";
         int limit = Limit;
-        var buf = new char[Math.Min(value.Length, limit)];
+        var buf = new char[System.Math.Min(value.Length, limit)];
         int n = 0;
         foreach (var raw in value)
         {
@@ -424,8 +426,8 @@ public sealed class InputField : Selectable, IPointerClickHandler, IBeginDragHan
             if (v != '\0') buf[n++] = v;
         }
         var next = new string(buf, 0, n);
-        _anchor = Math.Min(_anchor, next.Length);
-        _focus = Math.Min(_focus, next.Length);
+        _anchor = System.Math.Min(_anchor, next.Length);
+        _focus = System.Math.Min(_focus, next.Length);
         if (next == _text) { UpdateLabel(); return; }
         _text = next;
         _reported = next;
@@ -495,7 +497,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IBeginDragHan
     public void ForceLabelUpdate() => UpdateLabel();
 
     /// <summary>Index of the first character the label shows: a long single line scrolls to keep the caret in view.</summary>
-    public int DrawStart => MultiLine ? 0 : Math.Min(_drawStart, _text.Length);
+    public int DrawStart => MultiLine ? 0 : System.Math.Min(_drawStart, _text.Length);
 
     private void UpdateLabel()
     {
@@ -518,7 +520,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IBeginDragHan
         float W(int a, int b) => m.MeasureWidth(display[a..b], t.FontSize, t.Bold);
         if (width <= 0 || W(0, display.Length) <= width + 0.01f) { _drawStart = 0; return display; }
         int caret = IsFocused ? _focus : 0;
-        int start = Math.Clamp(_drawStart, 0, display.Length);
+        int start = System.Math.Clamp(_drawStart, 0, display.Length);
         if (!IsFocused) start = 0;
         if (caret < start) start = caret;
         if (start < caret && W(start, caret) > width + 0.01f)
@@ -532,7 +534,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IBeginDragHan
             }
             start = lo;
         }
-        int end = Math.Max(caret, start);
+        int end = System.Math.Max(caret, start);
         while (end < display.Length && W(start, end + 1) <= width + 0.01f) end++;
         while (start > 0 && W(start - 1, end) <= width + 0.01f) start--;
         _drawStart = start;
@@ -567,20 +569,20 @@ public sealed class InputCaret : Graphic
         int shift = f.DrawStart, shown = text.Value.Length;
         if (f.HasSelectedText)
         {
-            int a = Math.Clamp(Math.Min(f.SelectionAnchorPosition, f.SelectionFocusPosition) - shift, 0, shown);
-            int b = Math.Clamp(Math.Max(f.SelectionAnchorPosition, f.SelectionFocusPosition) - shift, 0, shown);
+            int a = System.Math.Clamp(System.Math.Min(f.SelectionAnchorPosition, f.SelectionFocusPosition) - shift, 0, shown);
+            int b = System.Math.Clamp(System.Math.Max(f.SelectionAnchorPosition, f.SelectionFocusPosition) - shift, 0, shown);
             foreach (var line in text.CurrentLayout.Lines)
             {
-                int s = Math.Max(a, line.FirstChar), e = Math.Min(b, line.EndChar);
+                int s = System.Math.Max(a, line.FirstChar), e = System.Math.Min(b, line.EndChar);
                 if (s >= e) continue;
                 var (p0, h) = text.CaretPosition(s);
                 var (p1, _) = text.CaretPosition(e);
-                ref var sel = ref Begin(ctx, DrawKind.Rect, new RectF(r.X + p0.X, r.Y + p0.Y, Math.Max(1, p1.X - p0.X), h));
+                ref var sel = ref Begin(ctx, DrawKind.Rect, new RectF(r.X + p0.X, r.Y + p0.Y, System.Math.Max(1, p1.X - p0.X), h));
                 sel.Color = f.SelectionColor with { A = f.SelectionColor.A * ctx.Alpha };
             }
         }
         if (!f.CaretVisible) return;
-        var (pos, height) = text.CaretPosition(Math.Clamp(f.CaretPosition - shift, 0, shown));
+        var (pos, height) = text.CaretPosition(System.Math.Clamp(f.CaretPosition - shift, 0, shown));
         ref var cmd = ref Begin(ctx, DrawKind.Rect, new RectF(r.X + pos.X - f.CaretWidth / 2, r.Y + pos.Y, f.CaretWidth, height));
         cmd.Color = f.CaretColor with { A = f.CaretColor.A * ctx.Alpha };
     }

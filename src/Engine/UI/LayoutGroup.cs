@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 
 namespace Engine.UI;
 
@@ -154,9 +155,9 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             min *= scale; pref *= scale; flex *= scale;
             if (alongOther)
             {
-                totalMin = Math.Max(min + padding, totalMin);
-                totalPref = Math.Max(pref + padding, totalPref);
-                totalFlex = Math.Max(flex, totalFlex);
+                totalMin = System.Math.Max(min + padding, totalMin);
+                totalPref = System.Math.Max(pref + padding, totalPref);
+                totalFlex = System.Math.Max(flex, totalFlex);
             }
             else
             {
@@ -170,7 +171,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             totalMin -= _spacing;
             totalPref -= _spacing;
         }
-        totalPref = Math.Max(totalMin, totalPref);
+        totalPref = System.Math.Max(totalMin, totalPref);
         SetLayoutInputForAxis(totalMin, totalPref, totalFlex, axis);
     }
 
@@ -193,7 +194,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
                 var child = RectChildren[i];
                 GetChildSizes(child, axis, control, expand, out var min, out var pref, out var flex);
                 float scale = ScaleOf(child, axis, useScale);
-                float required = Math.Clamp(inner, min, flex > 0 ? size : pref);
+                float required = System.Math.Clamp(inner, min, flex > 0 ? size : pref);
                 float start = GetStartOffset(axis, required * scale);
                 if (control) SetChildAlongAxis(child, axis, start, required, scale);
                 else
@@ -215,7 +216,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         }
         float minMaxLerp = 0;
         if (GetTotalMinSize(axis) != GetTotalPreferredSize(axis))
-            minMaxLerp = Math.Clamp((size - GetTotalMinSize(axis)) / (GetTotalPreferredSize(axis) - GetTotalMinSize(axis)), 0, 1);
+            minMaxLerp = System.Math.Clamp((size - GetTotalMinSize(axis)) / (GetTotalPreferredSize(axis) - GetTotalMinSize(axis)), 0, 1);
 
         for (int k = 0; k < count; k++)
         {
@@ -251,7 +252,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             pref = LayoutUtility.GetPreferredSize(child, axis);
             flex = LayoutUtility.GetFlexibleSize(child, axis);
         }
-        if (expand) flex = Math.Max(flex, 1);
+        if (expand) flex = System.Math.Max(flex, 1);
     }
 }
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Engine.Core;
+using Engine.Layout;
 
 namespace Engine.UI;
 
@@ -22,13 +24,13 @@ public static class LayoutUtility
 
     public static float GetMinWidth(Node node) => GetLayoutProperty(node, e => e.MinWidth, 0);
 
-    public static float GetPreferredWidth(Node node) => Math.Max(GetMinWidth(node), GetLayoutProperty(node, e => e.PreferredWidth, 0));
+    public static float GetPreferredWidth(Node node) => System.Math.Max(GetMinWidth(node), GetLayoutProperty(node, e => e.PreferredWidth, 0));
 
     public static float GetFlexibleWidth(Node node) => GetLayoutProperty(node, e => e.FlexibleWidth, 0);
 
     public static float GetMinHeight(Node node) => GetLayoutProperty(node, e => e.MinHeight, 0);
 
-    public static float GetPreferredHeight(Node node) => Math.Max(GetMinHeight(node), GetLayoutProperty(node, e => e.PreferredHeight, 0));
+    public static float GetPreferredHeight(Node node) => System.Math.Max(GetMinHeight(node), GetLayoutProperty(node, e => e.PreferredHeight, 0));
 
     public static float GetFlexibleHeight(Node node) => GetLayoutProperty(node, e => e.FlexibleHeight, 0);
 

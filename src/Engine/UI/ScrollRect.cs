@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 
 namespace Engine.UI;
 
@@ -265,14 +266,14 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
                 {
                     float smooth = Elasticity * (_scrolling ? 3 : 1);
                     float target = pos + off;
-                    pos = SmoothDamp(pos, target, ref vel, Math.Max(0.0001f, smooth), dt);
+                    pos = SmoothDamp(pos, target, ref vel, System.Math.Max(0.0001f, smooth), dt);
                     if (MathF.Abs(vel) < 1) vel = 0;
                     // The spring's tail is invisible; ending it stops moving (and re-laying out) the content every frame.
                     if (MathF.Abs(target - pos) < 0.1f && vel == 0) pos = target;
                 }
                 else if (Inertia)
                 {
-                    vel *= MathF.Pow(Math.Clamp(DecelerationRate, 0, 1), dt);
+                    vel *= MathF.Pow(System.Math.Clamp(DecelerationRate, 0, 1), dt);
                     if (MathF.Abs(vel) < 1) vel = 0;
                     pos += vel * dt;
                 }
@@ -290,7 +291,7 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
         if (_dragging && Inertia && dt > 0)
         {
             var newVelocity = (content.Rect.AnchoredPosition - _prevPosition) / dt;
-            _velocity = Vector2.Lerp(_velocity, newVelocity, Math.Clamp(dt * 10, 0, 1));
+            _velocity = Vector2.Lerp(_velocity, newVelocity, System.Math.Clamp(dt * 10, 0, 1));
         }
         if (!_hasPrev || _view != _prevView || _contentBounds != _prevContent || content.Rect.AnchoredPosition != _prevPosition)
         {
@@ -310,13 +311,13 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
         var vs = _view.Max - _view.Min;
         if (_hBar != null)
         {
-            _hBar.Size = cs.X > 0 ? Math.Clamp(vs.X / cs.X, 0, 1) : 1;
-            _hBar.SetValueWithoutNotify(Math.Clamp(GetNormalized(0), 0, 1));
+            _hBar.Size = cs.X > 0 ? System.Math.Clamp(vs.X / cs.X, 0, 1) : 1;
+            _hBar.SetValueWithoutNotify(System.Math.Clamp(GetNormalized(0), 0, 1));
         }
         if (_vBar != null)
         {
-            _vBar.Size = cs.Y > 0 ? Math.Clamp(vs.Y / cs.Y, 0, 1) : 1;
-            _vBar.SetValueWithoutNotify(Math.Clamp(GetNormalized(1), 0, 1));
+            _vBar.Size = cs.Y > 0 ? System.Math.Clamp(vs.Y / cs.Y, 0, 1) : 1;
+            _vBar.SetValueWithoutNotify(System.Math.Clamp(GetNormalized(1), 0, 1));
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 
 namespace Engine.UI;
 
@@ -23,7 +24,7 @@ public sealed class Scrollbar : Selectable, IInitializePotentialDragHandler, IBe
     public void SetValueWithoutNotify(float value) => Set(value, false);
 
     /// <summary>Handle length as a part of the track, 0..1.</summary>
-    public float Size { get => _size; set { _size = float.IsFinite(value) ? Math.Clamp(value, 0, 1) : 1; UpdateVisuals(); } }
+    public float Size { get => _size; set { _size = float.IsFinite(value) ? System.Math.Clamp(value, 0, 1) : 1; UpdateVisuals(); } }
 
     /// <summary>When above 1, the value snaps to that many evenly spaced positions.</summary>
     public int NumberOfSteps { get => _steps; set { _steps = value; Set(_value, true); } }
@@ -35,7 +36,7 @@ public sealed class Scrollbar : Selectable, IInitializePotentialDragHandler, IBe
 
     private void Set(float v, bool notify)
     {
-        v = float.IsFinite(v) ? Math.Clamp(v, 0, 1) : 0;
+        v = float.IsFinite(v) ? System.Math.Clamp(v, 0, 1) : 0;
         float old = Value;
         _value = v;
         if (Value == old) return;
@@ -95,7 +96,7 @@ public sealed class Scrollbar : Selectable, IInitializePotentialDragHandler, IBe
         if (size <= 0) return 0;
         float handleHalf = (axis == 0 ? r.Width : r.Height) * _size / 2;
         float t = ((axis == 0 ? p.X - r.X : p.Y - r.Y) - handleHalf) / size;
-        t = Math.Clamp(t, 0, 1);
+        t = System.Math.Clamp(t, 0, 1);
         return Reversed ? 1 - t : t;
     }
 }

@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Numerics;
+using Engine.Core;
+using Engine.Math;
 
 namespace Engine.UI;
 

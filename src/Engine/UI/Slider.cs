@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 
 namespace Engine.UI;
 
@@ -42,8 +43,8 @@ public class Slider : Selectable, IInitializePotentialDragHandler, IDragHandler
     /// <summary>The value as 0..1 of the range (0 when the range is empty).</summary>
     public float NormalizedValue
     {
-        get => MathF.Abs(_max - _min) < 1e-6f ? 0 : Math.Clamp((Value - _min) / (_max - _min), 0, 1);
-        set => Value = _min + (_max - _min) * Math.Clamp(value, 0, 1);
+        get => MathF.Abs(_max - _min) < 1e-6f ? 0 : System.Math.Clamp((Value - _min) / (_max - _min), 0, 1);
+        set => Value = _min + (_max - _min) * System.Math.Clamp(value, 0, 1);
     }
 
     private int Axis => _direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft ? 0 : 1;
@@ -53,8 +54,8 @@ public class Slider : Selectable, IInitializePotentialDragHandler, IDragHandler
     public float ClampValue(float input)
     {
         if (!float.IsFinite(input)) input = _min;
-        float lo = Math.Min(_min, _max), hi = Math.Max(_min, _max);
-        float v = Math.Clamp(input, lo, hi);
+        float lo = System.Math.Min(_min, _max), hi = System.Math.Max(_min, _max);
+        float v = System.Math.Clamp(input, lo, hi);
         if (_whole)
         {
             float r = MathF.Round(v);
@@ -133,7 +134,7 @@ public class Slider : Selectable, IInitializePotentialDragHandler, IDragHandler
         int axis = Axis;
         float size = axis == 0 ? r.Width : r.Height;
         if (size <= 0) return;
-        float t = Math.Clamp(((axis == 0 ? local.X - r.X : local.Y - r.Y)) / size, 0, 1);
+        float t = System.Math.Clamp(((axis == 0 ? local.X - r.X : local.Y - r.Y)) / size, 0, 1);
         NormalizedValue = Reversed ? 1 - t : t;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Math;
 using Engine.Rendering;
-using RectF = Engine.Rect;
+using RectF = Engine.Math.Rect;
 
 namespace Engine.UI;
 
@@ -50,7 +51,7 @@ public sealed class Text : Graphic, ILayoutElement
         }
     }
 
-    public int FontSize { get => _fontSize; set => Set(ref _fontSize, Math.Clamp(value, 1, UI.RichText.MaxSize)); }
+    public int FontSize { get => _fontSize; set => Set(ref _fontSize, System.Math.Clamp(value, 1, UI.RichText.MaxSize)); }
     public TextAnchor Alignment { get => _alignment; set => Set(ref _alignment, value); }
     public bool Bold { get => _bold; set => Set(ref _bold, value); }
     public bool RichText { get => _richText; set => Set(ref _richText, value); }
@@ -59,8 +60,8 @@ public sealed class Text : Graphic, ILayoutElement
 
     /// <summary>Shrinks (or grows) the font between <see cref="MinSize"/> and <see cref="MaxSize"/> so the text fits the box.</summary>
     public bool BestFit { get => _bestFit; set => Set(ref _bestFit, value); }
-    public int MinSize { get => _minSize; set => Set(ref _minSize, Math.Max(1, value)); }
-    public int MaxSize { get => _maxSize; set => Set(ref _maxSize, Math.Max(1, value)); }
+    public int MinSize { get => _minSize; set => Set(ref _minSize, System.Math.Max(1, value)); }
+    public int MaxSize { get => _maxSize; set => Set(ref _maxSize, System.Math.Max(1, value)); }
 
     /// <summary>Line advance as a multiple of the line height.</summary>
     public float LineSpacing { get => _lineSpacing; set => Set(ref _lineSpacing, float.IsFinite(value) ? value : 1); }
@@ -110,7 +111,7 @@ public sealed class Text : Graphic, ILayoutElement
         TextLayoutResult result;
         if (_bestFit && _value.Length > 0)
         {
-            int lo = Math.Min(_minSize, _maxSize), hi = Math.Max(_minSize, _maxSize);
+            int lo = System.Math.Min(_minSize, _maxSize), hi = System.Math.Max(_minSize, _maxSize);
             result = TextLayout.Layout(Runs, s, lo);
             while (lo < hi)
             {
@@ -144,7 +145,7 @@ public sealed class Text : Graphic, ILayoutElement
             var (hx, vy) = TextLayout.Factors(_alignment);
             return (new Vector2(size.X * hx, (size.Y - lh) * vy), lh);
         }
-        index = Math.Clamp(index, 0, layout.Plain.Length);
+        index = System.Math.Clamp(index, 0, layout.Plain.Length);
         TextLine line = layout.Lines[^1];
         foreach (var l in layout.Lines)
         {
@@ -155,7 +156,7 @@ public sealed class Text : Graphic, ILayoutElement
         {
             if (index >= p.CharStart && index <= p.CharStart + p.Text.Length)
             {
-                var prefix = p.Text[..Math.Clamp(index - p.CharStart, 0, p.Text.Length)];
+                var prefix = p.Text[..System.Math.Clamp(index - p.CharStart, 0, p.Text.Length)];
                 float x = p.X + TextMetrics.Measurer.MeasureWidth(prefix, p.Size, p.Bold);
                 return (new Vector2(x, line.Y), line.Height);
             }

@@ -1,4 +1,5 @@
 using System.Text;
+using Engine.Math;
 using Engine.Rendering;
 
 namespace Engine.UI;
@@ -64,7 +65,7 @@ public static class TextLayout
         int baseSize = s.FontSize;
         int size = sizeOverride > 0 ? sizeOverride : baseSize;
         float scale = baseSize > 0 ? size / (float)baseSize : 1;
-        int SizeOf(int run) => Math.Max(1, (int)MathF.Round(runs[run].Size * scale));
+        int SizeOf(int run) => System.Math.Max(1, (int)MathF.Round(runs[run].Size * scale));
         float Measure(string t, int run) => t.Length == 0 ? 0 : m.MeasureWidth(t, SizeOf(run), runs[run].Bold);
 
         var result = new TextLayoutResult { FontSize = size };
@@ -166,7 +167,7 @@ public static class TextLayout
         var built = new List<TextLine>();
         foreach (var (items, first, end) in lines)
         {
-            var line = new TextLine { FirstChar = first, EndChar = Math.Max(first, end), BaseSize = size };
+            var line = new TextLine { FirstChar = first, EndChar = System.Math.Max(first, end), BaseSize = size };
             float x = 0, lh = m.LineHeight(size);
             bool any = false;
             int i = 0;
@@ -180,7 +181,7 @@ public static class TextLayout
                 int ps = SizeOf(run);
                 float pw = Measure(text, run);
                 float ph = m.LineHeight(ps);
-                if (!any) { lh = ph; any = true; } else lh = Math.Max(lh, ph);
+                if (!any) { lh = ph; any = true; } else lh = System.Math.Max(lh, ph);
                 line.Pieces.Add(new TextPiece(text, runs[run].Color, ps, runs[run].Bold, x, 0, pw, ph, charStart));
                 x += pw;
             }
@@ -188,7 +189,7 @@ public static class TextLayout
             line.Height = lh;
             line.Y = y;
             y += lh * s.LineSpacing;
-            widest = Math.Max(widest, x);
+            widest = System.Math.Max(widest, x);
             built.Add(line);
         }
         float full = built.Count == 0 ? 0 : built[^1].Y + built[^1].Height;

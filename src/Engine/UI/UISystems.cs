@@ -1,3 +1,5 @@
+using Engine.Core;
+
 namespace Engine.UI;
 
 /// <summary>Installs the UI's frame systems (input dispatch and layout) on a runtime, resetting UI-wide state of an earlier runtime.</summary>

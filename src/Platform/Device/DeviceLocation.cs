@@ -54,7 +54,7 @@ public static class DeviceLocation
     private static LocationServiceStatus _status = LocationServiceStatus.Stopped;
     private static int _pollsLeft;
 
-    static DeviceLocation() => Engine.StaticResets.Register(nameof(DeviceLocation), Reset);
+    static DeviceLocation() => Engine.Core.StaticResets.Register(nameof(DeviceLocation), Reset);
 
     /// <summary>Permission requests made so far.</summary>
     public static int PermissionRequests { get; private set; }

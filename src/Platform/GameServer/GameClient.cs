@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Threading.Channels;
-using Engine;
+using Engine.Core;
 using Platform.GameServer.Protocol;
 
 namespace Platform.GameServer;

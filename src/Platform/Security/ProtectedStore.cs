@@ -1,6 +1,6 @@
 using System.Security.Cryptography;
 using System.Text.Json;
-using Engine;
+using Engine.Core;
 using Engine.Storage;
 
 namespace Platform.Security;

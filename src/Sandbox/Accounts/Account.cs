@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 
-namespace Sandbox;
+namespace Sandbox.Accounts;
 
 /// <summary>One back-office account: a player or an agent of an operator.</summary>
 public sealed class Account

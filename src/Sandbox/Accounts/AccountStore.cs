@@ -1,10 +1,10 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Engine;
+using Engine.Core;
 using Engine.Net;
 
-namespace Sandbox;
+namespace Sandbox.Accounts;
 
 /// <summary>
 /// Accounts in memory, seeded from a JSON file. Lookups by name ignore case. Thread-safe: the back

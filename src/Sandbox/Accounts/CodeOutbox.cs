@@ -2,9 +2,10 @@ using System.Collections.Concurrent;
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Text.RegularExpressions;
-using Engine;
+using Engine.Core;
+using Sandbox.BackOffice;
 
-namespace Sandbox;
+namespace Sandbox.Accounts;
 
 /// <summary>
 /// The one-time codes a sandbox "sends" by mobile or e-mail: they go to this outbox, which tests and

@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 
-namespace Sandbox;
+namespace Sandbox.Accounts;
 
 /// <summary>
 /// The stored form of a password: what the back office hands the client for a typed password and

@@ -1,6 +1,6 @@
 using System.Security.Cryptography;
 
-namespace Sandbox;
+namespace Sandbox.Accounts;
 
 /// <summary>What the back office knows about a session token.</summary>
 public enum TokenState

@@ -2,11 +2,12 @@ using System.Collections.Concurrent;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Engine;
+using Engine.Core;
 using Engine.Net;
 using Microsoft.AspNetCore.Http;
+using Sandbox.Accounts;
 
-namespace Sandbox;
+namespace Sandbox.BackOffice;
 
 /// <summary>One recorded call of a back-office method (kept in memory for tests; never logged as a whole).</summary>
 public sealed record BackOfficeCall(

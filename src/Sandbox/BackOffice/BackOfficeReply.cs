@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 
-namespace Sandbox;
+namespace Sandbox.BackOffice;
 
 /// <summary>What a back-office method answers: a JSON body (as a rule an <see cref="Envelope"/>) or raw text, with an HTTP status.</summary>
 public sealed class BackOfficeReply

@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
+using Sandbox.Accounts;
 
-namespace Sandbox;
+namespace Sandbox.BackOffice;
 
 /// <summary>Who may call a back-office method.</summary>
 public enum BackOfficeAccess

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 
-namespace Sandbox;
+namespace Sandbox.BackOffice;
 
 /// <summary>
 /// The server-discovery file: "data"."server" is the back office's base address (scheme included)

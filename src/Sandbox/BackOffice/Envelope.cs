@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 
-namespace Sandbox;
+namespace Sandbox.BackOffice;
 
 /// <summary>
 /// The common reply shape of back-office methods: "status" ("1" on success), "msg" and "message"

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
-using Engine;
+using Engine.Core;
+using Sandbox.Accounts;
 
-namespace Sandbox;
+namespace Sandbox.BackOffice;
 
 /// <summary>
 /// The methods every session needs from the start: the password's stored form, the login, the

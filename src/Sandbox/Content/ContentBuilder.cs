@@ -1,7 +1,7 @@
 using System.IO.Compression;
 using System.Text;
 using System.Text.Json.Nodes;
-using Engine;
+using Engine.Math;
 using Engine.Rendering;
 
 namespace Sandbox.Content;

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using Engine;
+using Engine.Core;
 
 namespace Sandbox.Content;
 

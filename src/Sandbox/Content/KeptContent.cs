@@ -1,6 +1,6 @@
 using System.IO.Hashing;
 using System.Text;
-using Engine;
+using Engine.Core;
 
 namespace Sandbox.Content;
 

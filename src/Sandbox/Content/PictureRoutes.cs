@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Engine;
+using Engine.Core;
+using Engine.Math;
 using Engine.Rendering;
 using Microsoft.AspNetCore.Http;
+using Sandbox.Families;
 
 namespace Sandbox.Content;
 

@@ -2,8 +2,10 @@ using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
-using Engine;
+using Engine.Core;
 using Microsoft.AspNetCore.Http;
+using Sandbox.BackOffice;
+using Sandbox.Families;
 
 namespace Sandbox.Content;
 
@@ -98,7 +100,7 @@ public sealed partial class SandboxContent : ISandboxFamily
 
         host.BackOffice.MapPrefix(Prefix, Serve);
         host.BackOffice.MapRoute(StandaloneBundlePath, ctx => Serve(ctx, StandaloneBundlePath));
-        host.BackOffice.RegisterAt(BackOffice.WebBase + "getversion", _ => BackOfficeReply.Json(new JsonObject { ["version"] = StandaloneVersion }), BackOfficeAccess.Open);
+        host.BackOffice.RegisterAt(BackOffice.BackOffice.WebBase + "getversion", _ => BackOfficeReply.Json(new JsonObject { ["version"] = StandaloneVersion }), BackOfficeAccess.Open);
         host.BackOffice.MapPrefix(_imagePrefix, Serve);
         host.BackOffice.Register("basegame_imagelist_v1", _ => BackOfficeReply.Json(IconList()), BackOfficeAccess.Client);
         host.BackOffice.Register("get_imageafterlogin", _ => BackOfficeReply.Json(AfterLoginList()), BackOfficeAccess.Client);

@@ -1,7 +1,8 @@
 using System.Reflection;
-using Engine;
+using Engine.Core;
+using Sandbox.Games;
 
-namespace Sandbox;
+namespace Sandbox.Families;
 
 /// <summary>
 /// What one game family (or the shell) adds to the sandbox: its back-office methods, its zones'

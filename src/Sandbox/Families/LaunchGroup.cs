@@ -1,4 +1,6 @@
-namespace Sandbox;
+using Sandbox.GameServer;
+
+namespace Sandbox.Families;
 
 /// <summary>
 /// A casino group as the lobby launches it: "CasinoGameList" with this group name answers

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
+using Sandbox.Games;
 
-namespace Sandbox;
+namespace Sandbox.Families;
 
 /// <summary>
 /// One entry of the main lobby's game list ("playergame_list") and where it sits: its category, its

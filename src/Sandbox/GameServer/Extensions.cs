@@ -1,6 +1,6 @@
 using Platform.GameServer;
 
-namespace Sandbox;
+namespace Sandbox.GameServer;
 
 /// <summary>Game logic for one extension command: it reads the request and replies or pushes through the context.</summary>
 public delegate void ExtensionHandler(ExtensionContext context);

@@ -2,12 +2,13 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Engine;
+using Engine.Core;
 using Engine.Net;
 using Platform.GameServer;
 using Platform.GameServer.Protocol;
+using Sandbox.Accounts;
 
-namespace Sandbox;
+namespace Sandbox.GameServer;
 
 /// <summary>
 /// The sandbox's game server: zones with a lobby room each and game rooms created on request,

@@ -1,4 +1,4 @@
-namespace Sandbox;
+namespace Sandbox.GameServer;
 
 /// <summary>Error codes of the sandbox's login and join errors ("errorCode"); the text ("errorMessage") is for people.</summary>
 public static class GameServerErrors

@@ -1,6 +1,6 @@
 using Platform.GameServer;
 
-namespace Sandbox;
+namespace Sandbox.GameServer;
 
 /// <summary>Copies typed values between parameter objects (room variables are merged this way).</summary>
 internal static class ParamCopy

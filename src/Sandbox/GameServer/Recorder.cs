@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using Platform.GameServer;
 
-namespace Sandbox;
+namespace Sandbox.GameServer;
 
 public sealed record RecordedLogin(string UserName, string Zone, ParamObject Params, bool Accepted, string Error);
 

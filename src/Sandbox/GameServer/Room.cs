@@ -1,6 +1,6 @@
 using Platform.GameServer;
 
-namespace Sandbox;
+namespace Sandbox.GameServer;
 
 /// <summary>How a room is created.</summary>
 public sealed record RoomSettings

@@ -1,6 +1,6 @@
 using Platform.GameServer;
 
-namespace Sandbox;
+namespace Sandbox.GameServer;
 
 /// <summary>
 /// Scripting of the game server for tests: queued pushes, delayed, withheld and replaced replies,

@@ -1,9 +1,9 @@
 using System.Net.Sockets;
-using Engine;
+using Engine.Core;
 using Platform.GameServer;
 using Platform.GameServer.Protocol;
 
-namespace Sandbox;
+namespace Sandbox.GameServer;
 
 /// <summary>One client connection (socket or HTTP tunnel) and the user logged in over it, if any.</summary>
 internal sealed class Session

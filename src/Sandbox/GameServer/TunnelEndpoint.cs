@@ -1,9 +1,9 @@
 using System.Globalization;
-using Engine;
+using Engine.Core;
 using Microsoft.AspNetCore.Http;
 using Platform.GameServer.Protocol;
 
-namespace Sandbox;
+namespace Sandbox.GameServer;
 
 /// <summary>
 /// The server end of the HTTP tunnel on the back-office port: "POST /tunnel/open", "POST

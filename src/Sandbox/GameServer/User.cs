@@ -1,4 +1,6 @@
-namespace Sandbox;
+using Sandbox.Accounts;
+
+namespace Sandbox.GameServer;
 
 /// <summary>A user logged in to a zone over one connection.</summary>
 public sealed class User

@@ -1,4 +1,4 @@
-namespace Sandbox;
+namespace Sandbox.GameServer;
 
 /// <summary>A zone of the game server: its rooms (a lobby room from the start, game rooms on request) and its logged-in users.</summary>
 public sealed class Zone

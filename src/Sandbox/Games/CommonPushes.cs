@@ -1,12 +1,13 @@
 using Platform.GameServer;
+using Sandbox.GameServer;
 
-namespace Sandbox;
+namespace Sandbox.Games;
 
 /// <summary>
 /// The shared pushes every casino scene handles the same way, built as the server sends them:
 /// game maintenance, the maintenance state, the news announcement, a stuck game, user details
 /// under maintenance and a player's removal from the table. Tests and scenarios send them with
-/// <see cref="Scenario.QueuePush(string, string, ParamObject, string?)"/> or <see cref="GameServer.PushToUser"/>.
+/// <see cref="Scenario.QueuePush(string, string, ParamObject, string?)"/> or <see cref="GameServer.GameServer.PushToUser"/>.
 /// </summary>
 public static class CommonPushes
 {

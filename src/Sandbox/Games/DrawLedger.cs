@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
 
-namespace Sandbox;
+namespace Sandbox.Games;
 
 /// <summary>
 /// The draw games' sales per user and day, which the report commands answer from. Every user has a

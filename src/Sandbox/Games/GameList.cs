@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
 
-namespace Sandbox;
+namespace Sandbox.Games;
 
 /// <summary>
 /// What the operator offers each player, as several families serve and script it: the game list of

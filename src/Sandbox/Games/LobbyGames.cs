@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Sandbox.Content;
+using Sandbox.Families;
 
-namespace Sandbox;
+namespace Sandbox.Games;
 
 /// <summary>
 /// The game list as the main lobby reads it: categories with pages of entries of all 38 fields. The

@@ -1,6 +1,7 @@
-using Engine;
+using Engine.Core;
+using Sandbox.GameServer;
 
-namespace Sandbox;
+namespace Sandbox.Games;
 
 /// <summary>
 /// A scripted round for a table room: timed steps (deal, bet window, result...) that run in order
@@ -14,14 +15,14 @@ namespace Sandbox;
 /// </summary>
 public sealed class RoundScript
 {
-    private readonly GameServer _server;
+    private readonly GameServer.GameServer _server;
     private readonly List<(TimeSpan After, Action<Room> Action)> _steps = new();
     private IDisposable? _pending;
     private int _next;
     private bool _repeat;
     private bool _running;
 
-    public RoundScript(GameServer server, Room room)
+    public RoundScript(GameServer.GameServer server, Room room)
     {
         _server = server;
         Room = room;

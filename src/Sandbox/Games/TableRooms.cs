@@ -1,4 +1,6 @@
-namespace Sandbox;
+using Sandbox.GameServer;
+
+namespace Sandbox.Games;
 
 /// <summary>Table rooms as the launch's stand-ins and the casino edition make them for a room request.</summary>
 public static class TableRooms

@@ -4,6 +4,7 @@ using System.Reflection.Emit;
 using System.Reflection.Metadata;
 using System.Reflection.Metadata.Ecma335;
 using System.Reflection.PortableExecutable;
+using Client.Net.Families;
 
 namespace Client.Tests.Architecture;
 
@@ -156,11 +157,11 @@ public sealed class FamilyBoundaryTests
         Assert.Equal("roulette", map.FamilyOf("Client.Games.Roulette.RouletteFamily"));
         // Types without code are placed by the files the compiler records for them.
         Assert.Equal("draw", map.FamilyOf("Client.Games.Draw.ZovivuDizeroTimer.RoundPhase"));
-        Assert.True(map.IsCore("Client.Games.Draw.IDatedPanel"));
+        Assert.True(map.IsCore("Client.Services.Reports.IDatedPanel"));
         var seen = Compiled.Value.References.Where(r => map.FamilyOf(r.From) != null && map.IsCore(r.To)).Select(r => r.To).ToHashSet();
-        Assert.Contains("Client.Net.ConnectionRetryRoulette_Game", seen);
-        Assert.Contains("Client.Net.IRejoinRun", seen);
-        Assert.Contains("Client.UI.SlideMenuGates", seen);
+        Assert.Contains("Client.Net.Reconnect.ConnectionRetryRoulette_Game", seen);
+        Assert.Contains("Client.Net.Families.IRejoinRun", seen);
+        Assert.Contains("Client.UI.SlideMenus.SlideMenuGates", seen);
 
         var files = Sources.Files().ToArray();
         Assert.Contains(files, f => f.Path == "net/SFS.cs");

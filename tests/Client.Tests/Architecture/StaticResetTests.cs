@@ -1,6 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using Engine;
+using Engine.Core;
 
 namespace Client.Tests.Architecture;
 
@@ -15,7 +15,7 @@ public sealed class StaticResetTests
     [Fact]
     public void EveryFamilyClassWithAStaticReset_RegistersItFromItsStaticConstructor()
     {
-        var types = typeof(Client.Net.GameFamilies).Assembly.GetTypes()
+        var types = typeof(Client.Net.Families.GameFamilies).Assembly.GetTypes()
             .Where(t => t.Namespace?.StartsWith("Client.Games", StringComparison.Ordinal) == true && !t.IsGenericTypeDefinition)
             .Where(t => t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
                 .Any(m => ResetNames.Contains(m.Name) && m.GetParameters().Length == 0 && m.ReturnType == typeof(void)))

@@ -1,5 +1,5 @@
 using Client.Net;
-using Client.Shell;
+using Client.Shell.Loader;
 using Client.Tests.Net.Integration;
 using Engine.Hosting;
 using Sandbox;

@@ -1,5 +1,6 @@
-using Client.Net;
-using Engine;
+using Client.Net.Families;
+using Engine.Core;
+using Engine.Math;
 using Platform.GameServer;
 
 namespace Client.Tests.Net;

@@ -1,9 +1,10 @@
 using System.Reflection;
 using System.Text;
 using Client.Net;
-using Client.Shell;
-using Engine;
+using Client.Shell.Orientation;
+using Engine.Core;
 using Engine.Hosting;
+using Engine.Layout;
 using Engine.Storage;
 using Platform.Security;
 

@@ -1,7 +1,7 @@
 using Client.Net;
 using Client.Services;
 using Client.Tests.Net;
-using Engine;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.Storage;
 using Platform.Attribution;

@@ -2,12 +2,14 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Client.Net;
 using Client.Services;
-using Client.Shell;
+using Client.Shell.Lobby;
 using Client.Tests.Shell.Lobby;
-using Client.UI;
-using Engine;
+using Client.UI.Busy;
+using Client.UI.Components;
+using Engine.Core;
 using Engine.Hosting;
-using Sandbox;
+using Engine.Layout;
+using Sandbox.Families.Shell;
 
 namespace Client.Tests.Services;
 

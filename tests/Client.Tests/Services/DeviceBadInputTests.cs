@@ -1,12 +1,11 @@
 using System.Text;
 using Client.Services;
-using Client.UI;
-using Engine;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Storage;
 using Platform.Store;
-using Sandbox;
+using Sandbox.Families.Store;
 
 namespace Client.Tests.Services;
 

@@ -1,12 +1,14 @@
 using System.Text.Json.Nodes;
 using Client.Net;
+using Client.Net.Reconnect;
 using Client.Services;
-using Client.Shell;
+using Client.Shell.Lobby;
 using Client.Tests.Shell.Lobby;
-using Engine;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.UI;
-using Sandbox;
+using Sandbox.BackOffice;
+using Sandbox.Families.Shell;
 
 namespace Client.Tests.Services;
 
@@ -288,12 +290,12 @@ public sealed class ShellPicturesAndNewsTests : LobbyTest
     public void ToMaterial_PutsTheDownloadedPictureOnTheMaterial_AKnownOneAtOnce()
     {
         Quiet();
-        var material = new Client.UI.Material((Client.UI.Shader?)null);
+        var material = new Client.UI.Mesh.Material((Client.UI.Mesh.Shader?)null);
         var url = Shell.PictureUrl(ShellServicesFamily.CurrencyPicture);
         var op = new DownloadImage.ToMaterial(url, material);
         Pump(() => material.mainTexture != null, "the material's picture");
         DownloadImage.downloadedImages[url] = material.mainTexture!;
-        var other = new Client.UI.Material((Client.UI.Shader?)null);
+        var other = new Client.UI.Mesh.Material((Client.UI.Mesh.Shader?)null);
         _ = new DownloadImage.ToMaterial(url, other);
         Assert.Same(material.mainTexture, other.mainTexture);
         Assert.Equal(1, PictureRequests(ShellServicesFamily.CurrencyPicture));

@@ -1,14 +1,22 @@
 using System.Text.Json.Nodes;
 using Client.Net;
+using Client.Net.Web;
 using Client.Services;
-using Client.Shell;
+using Client.Shell.Language;
+using Client.Shell.Loader;
+using Client.Shell.Lobby;
 using Client.Tests.Shell.Lobby;
-using Client.UI;
-using Engine;
+using Client.UI.Components;
+using Client.UI.Popups;
+using Engine.Core;
 using Engine.Hosting;
+using Engine.Layout;
 using Engine.Storage;
 using Engine.UI;
-using Sandbox;
+using Sandbox.BackOffice;
+using Sandbox.BackOffice.Methods;
+using Sandbox.Families.Lobby;
+using Sandbox.Families.Shell;
 
 namespace Client.Tests.Services;
 

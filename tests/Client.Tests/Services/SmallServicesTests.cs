@@ -1,11 +1,15 @@
 using System.Text;
 using Client.Net;
+using Client.Net.Reconnect;
 using Client.Services;
 using Client.Tests.Net;
-using Client.UI;
-using Engine;
+using Client.UI.Components;
+using Client.UI.Kit;
+using Client.UI.Toasts;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
+using Engine.Layout;
 using Engine.Rendering;
 using Engine.Storage;
 

@@ -1,9 +1,9 @@
 using Client.Services;
-using Client.Shell;
+using Client.Shell.Lobby;
 using Client.Tests.Shell.Lobby;
 using Engine.Hosting;
 using Engine.UI;
-using Sandbox;
+using Sandbox.Families.Store;
 
 namespace Client.Tests.Services;
 

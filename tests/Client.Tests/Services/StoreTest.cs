@@ -1,10 +1,10 @@
 using Client.Net;
 using Client.Services;
 using Client.Tests.Shell;
-using Client.UI;
-using Engine;
+using Client.UI.Kit;
+using Client.UI.Toasts;
 using Engine.Hosting;
-using Sandbox;
+using Sandbox.Families.Store;
 
 namespace Client.Tests.Services;
 

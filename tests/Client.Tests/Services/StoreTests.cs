@@ -1,10 +1,10 @@
 using System.Text.Json.Nodes;
 using Client.Services;
-using Engine;
 using Engine.Hosting;
 using Engine.UI;
 using Platform.Store;
-using Sandbox;
+using Sandbox.BackOffice;
+using Sandbox.Families.Store;
 
 namespace Client.Tests.Services;
 

@@ -1,12 +1,11 @@
 using System.Text.Json.Nodes;
 using Client.Services;
-using Client.Shell;
 using Client.Tests.Shell;
-using Client.UI;
-using Engine;
+using Client.UI.Components;
+using Client.UI.Kit;
 using Engine.Hosting;
 using Engine.UI;
-using Sandbox;
+using Sandbox.Families.Store;
 
 namespace Client.Tests.Services;
 

@@ -1,8 +1,12 @@
 using Client.Net;
-using Client.Shell;
-using Client.UI;
+using Client.Shell.Content;
+using Client.Shell.Discovery;
+using Client.Shell.Lobby;
+using Client.Shell.Login;
+using Client.Shell.Splash;
 using Client.Tests.Net;
 using Client.Tests.Net.Integration;
+using Client.UI.Components;
 using Engine.Hosting;
 using Sandbox;
 using Sandbox.Content;
@@ -42,7 +46,7 @@ public abstract class ShellTest : IDisposable
         Host = new HeadlessHost();
         Sandbox = sandbox();
         _ownsSandbox = ownsSandbox;
-        Client.UI.PopupHandler.Instance = null;
+        Client.UI.Popups.PopupHandler.Instance = null;
         PointAtSandbox();
     }
 

@@ -1,11 +1,17 @@
 using Client.Net;
-using Client.Shell;
+using Client.Shell.Discovery;
+using Client.Shell.Language;
+using Client.Shell.Lobby;
+using Client.Shell.Login;
+using Client.Shell.Splash;
+using Client.Shell.Update;
 using Client.Tests.Net;
 using Client.Tests.Net.Integration;
-using Client.UI;
-using Engine;
+using Client.UI.Components;
 using Engine.Hosting;
 using Sandbox;
+using Sandbox.BackOffice;
+using Sandbox.BackOffice.Methods;
 
 namespace Client.Tests.Shell;
 

@@ -1,4 +1,4 @@
-using Engine;
+using Engine.Math;
 using Engine.Rendering;
 
 namespace EndToEnd.Tests.Support;

@@ -1,6 +1,8 @@
 using Engine.Audio;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
+using Engine.Layout;
 using Engine.Rendering;
 
 namespace Engine.Tests.Core;

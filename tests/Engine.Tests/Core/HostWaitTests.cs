@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.Net;
 using Engine.Tests.Services;

@@ -1,4 +1,5 @@
 using Engine.Audio;
+using Engine.Core;
 using Engine.Hosting;
 
 namespace Engine.Tests.Services;
@@ -210,10 +211,10 @@ public sealed class AudioTests : IDisposable
         {
             switch (bits)
             {
-                case 8: w.Write((byte)Math.Round(f * 128 + 128)); break;
-                case 16: w.Write((short)Math.Round(f * 32767)); break;
+                case 8: w.Write((byte)System.Math.Round(f * 128 + 128)); break;
+                case 16: w.Write((short)System.Math.Round(f * 32767)); break;
                 default:
-                    int v = (int)Math.Round(f * 8388607);
+                    int v = (int)System.Math.Round(f * 8388607);
                     w.Write((byte)v); w.Write((byte)(v >> 8)); w.Write((byte)(v >> 16));
                     break;
             }

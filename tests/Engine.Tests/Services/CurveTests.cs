@@ -1,4 +1,5 @@
 using Engine.Animation;
+using Engine.Math;
 
 namespace Engine.Tests.Services;
 

@@ -2,6 +2,7 @@ using System.Collections;
 using HttpListenerContext = System.Net.HttpListenerContext;
 using WebUtility = System.Net.WebUtility;
 using System.Text;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.Net;
 using Engine.Rendering;

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
+using Engine.Math;
 using Engine.UI;
 using static Engine.Tests.UI.UIKit;
 

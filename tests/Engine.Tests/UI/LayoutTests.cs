@@ -1,5 +1,7 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.Hosting;
+using Engine.Math;
 using Engine.UI;
 using static Engine.Tests.UI.UIKit;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.UI;
 using static Engine.Tests.UI.UIKit;

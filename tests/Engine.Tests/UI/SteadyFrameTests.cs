@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.UI;
 using static Engine.Tests.UI.UIKit;

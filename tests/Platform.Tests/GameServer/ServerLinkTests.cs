@@ -1,6 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
-using Engine;
+using Engine.Core;
 using Platform.GameServer;
 using Platform.GameServer.Protocol;
 

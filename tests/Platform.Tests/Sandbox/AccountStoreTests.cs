@@ -1,5 +1,5 @@
-using Engine;
-using Sandbox;
+using Engine.Core;
+using Sandbox.Accounts;
 
 namespace Platform.Tests.Sandbox;
 

@@ -2,6 +2,7 @@ using System.Net.Http.Headers;
 using System.Text;
 using System.Text.Json.Nodes;
 using Sandbox;
+using Sandbox.BackOffice;
 
 namespace Platform.Tests.Sandbox;
 

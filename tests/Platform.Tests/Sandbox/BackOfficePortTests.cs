@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using Sandbox;
+using Sandbox.BackOffice;
 
 namespace Platform.Tests.Sandbox;
 

@@ -1,6 +1,8 @@
 using System.Text.Json.Nodes;
-using Engine;
+using Engine.Core;
 using Sandbox;
+using Sandbox.Accounts;
+using Sandbox.BackOffice;
 
 namespace Platform.Tests.Sandbox;
 

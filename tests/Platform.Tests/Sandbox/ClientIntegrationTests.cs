@@ -1,10 +1,10 @@
 using System.Net;
 using System.Net.Sockets;
-using Engine;
+using Engine.Core;
 using Engine.Hosting;
 using Platform.GameServer;
 using Sandbox;
-using SandboxGameServer = global::Sandbox.GameServer;
+using SandboxGameServer = global::Sandbox.GameServer.GameServer;
 
 namespace Platform.Tests.Sandbox;
 

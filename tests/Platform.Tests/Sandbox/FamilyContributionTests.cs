@@ -2,6 +2,12 @@ using System.Text.Json.Nodes;
 using Platform.GameServer;
 using Platform.GameServer.Protocol;
 using Sandbox;
+using Sandbox.BackOffice;
+using Sandbox.Families;
+using Sandbox.Families.Launch;
+using Sandbox.Families.Login;
+using Sandbox.GameServer;
+using Sandbox.Games;
 
 namespace Platform.Tests.Sandbox;
 

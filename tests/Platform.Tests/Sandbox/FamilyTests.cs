@@ -1,6 +1,10 @@
 using Platform.GameServer;
 using Platform.GameServer.Protocol;
 using Sandbox;
+using Sandbox.BackOffice;
+using Sandbox.Families;
+using Sandbox.GameServer;
+using Sandbox.Games;
 
 namespace Platform.Tests.Sandbox;
 

@@ -1,7 +1,8 @@
 using Platform.GameServer;
 using Platform.GameServer.Protocol;
 using Sandbox;
-using SandboxGameServer = global::Sandbox.GameServer;
+using Sandbox.GameServer;
+using SandboxGameServer = global::Sandbox.GameServer.GameServer;
 
 namespace Platform.Tests.Sandbox;
 

@@ -2,6 +2,8 @@ using System.Text.Json.Nodes;
 using Platform.GameServer;
 using Platform.GameServer.Protocol;
 using Sandbox;
+using Sandbox.BackOffice;
+using Sandbox.Families.Login;
 
 namespace Platform.Tests.Sandbox;
 

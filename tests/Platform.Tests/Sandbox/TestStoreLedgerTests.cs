@@ -1,5 +1,5 @@
 using System.Text;
-using Sandbox;
+using Sandbox.Families.Store;
 
 namespace Platform.Tests.Sandbox;
 

@@ -1,5 +1,5 @@
 using System.Text;
-using Engine;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.Storage;
 using Platform.Security;

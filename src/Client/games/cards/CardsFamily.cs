@@ -1,4 +1,5 @@
 using Client.Net;
+using Client.Net.Families;
 
 namespace Client.Games.Cards;
 

@@ -1,9 +1,12 @@
 using Client.Net;
-using Client.Shell;
+using Client.Net.Families;
+using Client.Shell.Loader;
+using Client.Shell.Lobby;
+using Client.Shell.Login;
 using Contracts.Cards;
+using Engine.Math;
 using Engine.Storage;
 using Platform.GameServer;
-using Engine;
 
 namespace Client.Games.Cards;
 

@@ -1,5 +1,5 @@
-using Client.Net;
-using Engine;
+using Client.Net.Families;
+using Engine.Core;
 
 namespace Client.Games.Casino;
 

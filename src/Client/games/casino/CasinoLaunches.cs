@@ -1,8 +1,10 @@
 using Client.Net;
-using Client.Shell;
-using Client.UI;
+using Client.Net.Families;
+using Client.Shell.Casino;
+using Client.Shell.Loader;
 using Launches = Contracts.Casino.CasinoLaunch;
-using Engine;
+using Client.UI.Busy;
+using Engine.Math;
 
 namespace Client.Games.Casino;
 

@@ -1,11 +1,15 @@
 using System.Globalization;
 using System.Numerics;
 using Client.Net;
-using Client.Shell;
-using Client.UI;
-using Engine;
+using Client.Shell.Casino;
+using Client.UI.Busy;
+using Client.UI.Kit;
+using Client.UI.Popups;
+using Client.UI.Sound;
+using Client.UI.Toasts;
+using Engine.Core;
 using Engine.UI;
-using ZdUser = Client.Games.Draw.ZovivuDizeroTimer.UserStatics;
+using ZdUser = Client.Services.Players.UserStatics;
 
 namespace Client.Games.Casino;
 

@@ -1,9 +1,10 @@
 using System.Collections;
 using Client.Net;
-using Client.Shell;
-using Client.UI;
+using Client.Shell.Splash;
+using Client.UI.Busy;
+using Client.UI.Timing;
 using Contracts.Casino;
-using Engine;
+using Engine.Core;
 using Engine.UI;
 using Platform.GameServer;
 

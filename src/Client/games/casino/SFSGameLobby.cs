@@ -1,9 +1,10 @@
 using System.Collections;
 using Client.Net;
-using Client.Shell;
-using Client.UI;
-using Engine;
-using ZdUser = Client.Games.Draw.ZovivuDizeroTimer.UserStatics;
+using Client.Shell.Loader;
+using Client.UI.Busy;
+using Client.UI.Popups;
+using Engine.Core;
+using ZdUser = Client.Services.Players.UserStatics;
 
 namespace Client.Games.Casino;
 

@@ -1,16 +1,22 @@
 using System.Collections;
 using Client.Net;
-using Client.Shell;
-using Client.UI;
+using Client.Net.Web;
+using Client.Shell.Loader;
+using Client.Shell.Login.SignUp;
+using Client.Shell.Splash;
+using Client.UI.Busy;
+using Client.UI.Popups;
+using Client.UI.Timing;
+using Client.UI.Toasts;
 using Contracts.Casino;
-using Engine;
+using Engine.Core;
 using Engine.Input;
 using Engine.Rendering;
 using Engine.Storage;
 using Engine.UI;
 using Platform.GameServer;
 using Platform.Security;
-using ZdUser = Client.Games.Draw.ZovivuDizeroTimer.UserStatics;
+using ZdUser = Client.Services.Players.UserStatics;
 
 namespace Client.Games.Casino;
 

@@ -1,10 +1,10 @@
 using Client.Net;
 using Client.Services.Rounds;
 using Contracts.Casino;
-using Engine;
+using Engine.Core;
 using Engine.UI;
 using Platform.GameServer;
-using ZdUser = Client.Games.Draw.ZovivuDizeroTimer.UserStatics;
+using ZdUser = Client.Services.Players.UserStatics;
 
 namespace Client.Games.Casino;
 

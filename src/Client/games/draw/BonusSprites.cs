@@ -18,7 +18,7 @@ public static class BonusSprites
                 if (_transparent != null) return _transparent;
                 var texture = new Texture2D(1, 1, [0, 0, 0, 0], "TransparentBonus");
                 texture.MarkChanged();
-                return _transparent = new Sprite(texture, new Engine.Rect(0, 0, 1, 1), new System.Numerics.Vector2(0.5f, 0.5f), name: "TransparentBonus");
+                return _transparent = new Sprite(texture, new Engine.Math.Rect(0, 0, 1, 1), new System.Numerics.Vector2(0.5f, 0.5f), name: "TransparentBonus");
             }
         }
     }

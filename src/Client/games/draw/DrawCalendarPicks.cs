@@ -1,7 +1,8 @@
 using System.Globalization;
 using Client.Games.Draw.DudezEzade;
 using Client.Net;
-using Engine;
+using Client.Services.Reports;
+using Engine.Core;
 
 namespace Client.Games.Draw;
 

@@ -1,8 +1,10 @@
 using Client.Net;
+using Client.Net.Families;
+using Client.Net.Reconnect;
 using Client.Services.Printing;
-using Client.UI;
+using Client.UI.Timing;
 using Contracts.Draw;
-using Engine;
+using Engine.Core;
 using Platform.GameServer;
 
 namespace Client.Games.Draw;
@@ -50,7 +52,7 @@ public sealed class DrawFamily : IGameFamily
 
     // The draw screens sell the timer roulette's tickets: the reference printer writes and prints them.
     public void Install() =>
-        SoldTickets.PrintWith(Printing.TicketFile.AmericanRoulette, () => Printing.Printing.instance?.OnAmericanRouletteBetStored());
+        SoldTickets.PrintWith(Client.Services.Printing.TicketFile.AmericanRoulette, () => Printing.Printing.instance?.OnAmericanRouletteBetStored());
 
 
     // ------------------------------------------------------------ the re-join steps
@@ -106,7 +108,7 @@ public sealed class DrawFamily : IGameFamily
             if (reply.GetParamType("roomStatus") == ParamType.Bool && !reply.GetBool("roomStatus"))
             {
                 var message = SFSExt.GetString(reply, "message");
-                if (message.Length > 0) Client.UI.Toast.Show(message, 1f);
+                if (message.Length > 0) Client.UI.Toasts.Toast.Show(message, 1f);
                 run.TableFailed(ConnectionRetryRoulette_Game.RoomRefusedNotice, DrawLaunch.ZezaVozadRoomCreation + " refused the room: " + message);
                 return;
             }

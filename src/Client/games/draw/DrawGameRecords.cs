@@ -1,5 +1,5 @@
-using Client.Games.Draw.Tickets;
-using Engine;
+using Client.Services.Tickets;
+using Engine.Core;
 
 namespace Client.Games.Draw;
 

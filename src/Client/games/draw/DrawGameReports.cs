@@ -1,6 +1,7 @@
+using Client.Services.Reports;
 using Contracts.Draw;
 using Client.Net;
-using Engine;
+using Engine.Core;
 
 namespace Client.Games.Draw;
 

@@ -1,8 +1,10 @@
 using Client.Net;
-using Client.Shell;
+using Client.Net.Families;
+using Client.Shell.Loader;
+using Client.Shell.Login;
 using Contracts.Draw;
+using Engine.Math;
 using Platform.GameServer;
-using Engine;
 
 namespace Client.Games.Draw;
 

@@ -1,6 +1,10 @@
 using System.Numerics;
-using Client.UI;
-using Engine;
+using Client.Services.Reports;
+using Client.Services.Rounds;
+using Client.UI.Kit;
+using Client.UI.Observable;
+using Engine.Core;
+using Engine.Math;
 using Engine.UI;
 
 namespace Client.Games.Draw;

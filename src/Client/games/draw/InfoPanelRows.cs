@@ -1,6 +1,5 @@
 using System.Globalization;
-using Client.UI;
-using Engine;
+using Engine.Core;
 using Engine.UI;
 using Platform.GameServer;
 

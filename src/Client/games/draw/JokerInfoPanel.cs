@@ -1,4 +1,5 @@
-using Engine;
+using Client.Services.Reports;
+using Engine.Core;
 
 namespace Client.Games.Draw;
 
@@ -25,7 +26,7 @@ public sealed class JokerInfoPanel : DrawInfoPanel<JokerInfoPanel>, IDatedPanel
     public static void OnCurrentBetReprint()
     {
         bool zaruv = Client.Net.MyInfo.GameName?.Contains("Zaruv", StringComparison.Ordinal) == true;
-        if (!Printing.ReprintGuard.Allows(zaruv ? JokerGame.JokerGameUI.canPrint : JokerGameUI.canPrint)) return;
+        if (!Client.Services.Printing.ReprintGuard.Allows(zaruv ? JokerGame.JokerGameUI.canPrint : JokerGameUI.canPrint)) return;
         if (string.IsNullOrEmpty(Client.Net.GameStatics.game))
         {
             JokerGameplayServerEvents.Bets.canClear = false;

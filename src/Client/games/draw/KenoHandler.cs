@@ -1,6 +1,6 @@
 using Client.Net;
 using Contracts.Draw;
-using Engine;
+using Engine.Core;
 using Platform.GameServer;
 
 namespace Client.Games.Draw;

@@ -1,4 +1,4 @@
-using Engine;
+using Engine.Core;
 
 namespace Client.Games.Draw;
 

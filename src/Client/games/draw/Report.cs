@@ -1,7 +1,8 @@
 using Client.Net;
-using Client.UI;
+using Client.Services.Reports;
+using Client.UI.Observable;
 using Contracts.Draw;
-using Engine;
+using Engine.Core;
 
 namespace Client.Games.Draw;
 
@@ -47,7 +48,7 @@ public sealed class Report : Component
     public void OnGetReport()
     {
         int request = ++_request;
-        DrawReports.GetReport(DrawCommands.GetCommisionDetail, ZovivuDizeroTimer.UserStatics.userId.Value,
+        DrawReports.GetReport(DrawCommands.GetCommisionDetail, Client.Services.Players.UserStatics.userId.Value,
             ZovivuDizeroTimer.GameplayUI.fromDate, ZovivuDizeroTimer.GameplayUI.toDate, null, LoadReportData,
             record => { if (Current(request)) Show(record); },
             _ => { if (Current(request)) ShowNothing(); });

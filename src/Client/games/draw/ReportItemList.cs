@@ -1,5 +1,6 @@
-using Client.Games.Draw.Printing;
-using Engine;
+using Client.Services.Printing;
+using Client.Services.Reports;
+using Engine.Core;
 using Engine.UI;
 
 namespace Client.Games.Draw;

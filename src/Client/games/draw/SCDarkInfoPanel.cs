@@ -1,5 +1,5 @@
 using Client.Net;
-using Engine;
+using Client.Services.Reports;
 
 namespace Client.Games.Draw;
 

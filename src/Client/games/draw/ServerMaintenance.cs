@@ -1,7 +1,8 @@
-using Client.Shell;
-using Client.UI;
+using Client.Shell.Loader;
+using Client.UI.Busy;
+using Client.UI.Popups;
 using Contracts.Draw;
-using Engine;
+using Engine.Core;
 using Engine.Storage;
 using Platform.GameServer;
 

@@ -1,3 +1,5 @@
+using Client.Services.Reports;
+
 namespace Client.Games.Draw;
 
 /// <summary>The Rozedo Ruzuda game's ticket and report records (with bonus), and its stored bets.</summary>

@@ -1,5 +1,6 @@
 using Client.Net;
-using Engine;
+using Client.Net.Reconnect;
+using Engine.Core;
 
 namespace Client.Games.Draw;
 

@@ -1,10 +1,15 @@
 using System.Globalization;
-using Client.Games.Draw.Tickets;
 using Client.Net;
-using Client.UI;
+using Client.Net.Web;
+using Client.Services.Reports;
+using Client.Services.Tickets;
+using Client.UI.Busy;
+using Client.UI.Kit;
+using Client.UI.Popups;
+using Client.UI.Toasts;
 using Contracts.Draw;
 using Contracts.ZovivuDizero;
-using Engine;
+using Engine.Core;
 using Engine.UI;
 using Platform.GameServer;
 using Timer = Client.Games.Draw.ZovivuDizeroTimer;
@@ -208,7 +213,7 @@ public sealed class ZovivuDizeroInfoPanel : DrawInfoPanel<ZovivuDizeroInfoPanel>
         });
     }
 
-    private static int UserId => Client.Games.Draw.ZovivuDizeroTimer.UserStatics.userId.Value;
+    private static int UserId => Client.Services.Players.UserStatics.userId.Value;
 
     // ------------------------------------------------------------ history
 
@@ -650,7 +655,7 @@ public sealed class ZovivuDizeroInfoPanel : DrawInfoPanel<ZovivuDizeroInfoPanel>
     public static void OnCurrentBetReprint()
     {
         if (GameStatics.roomToJoin == "print" && GameStatics.type == "non") Timer.GameplayServerEvents.globalTicketId = "";
-        else if (!Printing.ReprintGuard.Allows(canPrint)) return;
+        else if (!Client.Services.Printing.ReprintGuard.Allows(canPrint)) return;
         Bets.canClear = false;
         Printing.Printing.instance?.OnTCBetStored();
     }
@@ -773,7 +778,7 @@ public sealed class ZovivuDizeroInfoPanel : DrawInfoPanel<ZovivuDizeroInfoPanel>
     private static void OnUpdateBalance(ParamObject reply)
     {
         if (reply.GetParamType("gameStatus") == ParamType.Int && reply.GetInt("gameStatus") == 1) return;
-        if (reply.GetParamType(ZovivuDizeroKeys.Real_money) == ParamType.Double) Client.Games.Draw.ZovivuDizeroTimer.UserStatics.realMoney.Value = reply.GetDouble(ZovivuDizeroKeys.Real_money);
+        if (reply.GetParamType(ZovivuDizeroKeys.Real_money) == ParamType.Double) Client.Services.Players.UserStatics.realMoney.Value = reply.GetDouble(ZovivuDizeroKeys.Real_money);
         Timer.GameplayUI.instance_?.OnUserBalanceUpdated();
     }
 
@@ -895,7 +900,7 @@ public sealed class ZovivuDizeroInfoPanel : DrawInfoPanel<ZovivuDizeroInfoPanel>
         var row = horsehistorItemList.FirstOrDefault();
         if (row == null || _reprint != null) return;
         if (GameStatics.roomToJoin == "print" && GameStatics.type == "non") Timer.GameplayServerEvents.globalTicketId = "";
-        else if (!Printing.ReprintGuard.Allows(canPrint)) return;
+        else if (!Client.Services.Printing.ReprintGuard.Allows(canPrint)) return;
         if (row.ticketId.Length == 0)
         {
             Log.Warning("Info panel: the history row has no ticket id; nothing is reprinted.");

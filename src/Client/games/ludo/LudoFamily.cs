@@ -1,6 +1,7 @@
 using Client.Net;
-using Client.UI;
-using Engine;
+using Client.Net.Families;
+using Client.UI.SlideMenus;
+using Engine.Core;
 
 namespace Client.Games.Ludo;
 

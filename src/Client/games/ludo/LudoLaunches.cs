@@ -1,6 +1,7 @@
 using Client.Net;
-using Client.Shell;
-using Engine;
+using Client.Net.Families;
+using Client.Shell.Loader;
+using Engine.Math;
 
 namespace Client.Games.Ludo;
 

@@ -1,10 +1,10 @@
+using Client.Services.Reports;
+using Client.Services.Tickets;
 using Contracts.Reports;
-using Client.Games.Draw;
-using Client.Games.Draw.Tickets;
 using Client.Net;
 using Client.Services.Printing;
 using Contracts.Draw;
-using Engine;
+using Engine.Core;
 
 namespace Client.Games.Roulette;
 
@@ -33,9 +33,9 @@ public sealed class AmericanRouletteInfoPanel : DrawInfoPanel<AmericanRouletteIn
     /// <summary>Reprints the current-bet row already put into the bet record; a reprint does not clear the stored bets.</summary>
     public static void OnCurrentBetReprint()
     {
-        if (!Client.Games.Draw.Printing.ReprintGuard.Allows(canPrint)) return;
+        if (!Client.Services.Printing.ReprintGuard.Allows(canPrint)) return;
         Bets.canClear = false;
-        SoldTickets.Print(Client.Games.Draw.Printing.TicketFile.AmericanRoulette);
+        SoldTickets.Print(Client.Services.Printing.TicketFile.AmericanRoulette);
     }
 
     /// <summary>Clears the stored bets when the can-clear flag is on.</summary>

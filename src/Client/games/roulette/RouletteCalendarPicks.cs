@@ -1,4 +1,4 @@
-using Client.Games.Draw;
+using Client.Services.Reports;
 
 namespace Client.Games.Roulette;
 

@@ -1,4 +1,5 @@
 using Client.Games.Roulette.RouletteTimer;
+using Client.Net.Families;
 using Contracts.Roulette;
 using Client.Net;
 using Client.Services.Printing;
@@ -33,5 +34,5 @@ public sealed class RouletteFamily : IGameFamily
 
     // The timer roulette's tickets come out of the printer of the draw screen that sells them.
     public void Install() =>
-        SoldTickets.Register(Client.Games.Draw.Printing.TicketFile.AmericanRoulette, GameplayRouletteTimer.LoadBetPlacedData, AmericanRouletteInfoPanel.ClearStoredBets);
+        SoldTickets.Register(Client.Services.Printing.TicketFile.AmericanRoulette, GameplayRouletteTimer.LoadBetPlacedData, AmericanRouletteInfoPanel.ClearStoredBets);
 }

@@ -1,7 +1,8 @@
 using Client.Net;
+using Client.Net.Families;
 using Contracts.Roulette;
+using Engine.Math;
 using Platform.GameServer;
-using Engine;
 
 namespace Client.Games.Roulette;
 

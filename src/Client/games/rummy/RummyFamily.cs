@@ -1,6 +1,8 @@
 using Client.Net;
-using Client.UI;
-using Engine;
+using Client.Net.Families;
+using Client.Net.Reconnect;
+using Client.UI.Timing;
+using Engine.Core;
 
 namespace Client.Games.Rummy;
 

@@ -1,5 +1,6 @@
 using Client.Net;
-using Engine;
+using Client.Net.Families;
+using Engine.Core;
 
 namespace Client.Games.Slots;
 

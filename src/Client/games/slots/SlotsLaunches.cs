@@ -1,7 +1,11 @@
 using Client.Net;
-using Client.Shell;
+using Client.Net.Families;
+using Client.Shell.Casino;
+using Client.Shell.Loader;
+using Client.Shell.Lobby;
 using Contracts.Slots;
-using Engine;
+using Engine.Core;
+using Engine.Math;
 using Engine.Storage;
 
 namespace Client.Games.Slots;

@@ -1,5 +1,5 @@
-using Client.UI;
-using Engine;
+using Client.UI.Kit;
+using Engine.Core;
 using Engine.Rendering;
 
 namespace Client.Games.TeenPatti;

@@ -1,4 +1,4 @@
-using Client.UI;
+using Client.UI.Kit;
 using Engine.Rendering;
 
 namespace Client.Games.TeenPatti;
@@ -16,8 +16,8 @@ public static class CardManagerScript
         return card.Side switch
         {
             CardSide.Face => ProceduralSprites.Card(card.Rank, card.Suit),
-            CardSide.Joker => ProceduralSprites.RoundedRect(ProceduralSprites.CardWidth, ProceduralSprites.CardHeight, 10, Engine.Color.White, 1.5f,
-                new Engine.Color(0.7f, 0.7f, 0.72f)),
+            CardSide.Joker => ProceduralSprites.RoundedRect(ProceduralSprites.CardWidth, ProceduralSprites.CardHeight, 10, Engine.Math.Color.White, 1.5f,
+                new Engine.Math.Color(0.7f, 0.7f, 0.72f)),
             _ => ProceduralSprites.CardBack(Theme.CardBack),
         };
     }

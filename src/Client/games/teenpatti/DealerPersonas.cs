@@ -1,5 +1,5 @@
 using System.Numerics;
-using Engine;
+using Engine.Math;
 using Engine.Rendering;
 
 namespace Client.Games.TeenPatti;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Client.Net;
-using Engine;
+using Client.Net.Web;
+using Engine.Core;
 using Engine.Net;
 
 namespace Client.Games.TeenPatti;

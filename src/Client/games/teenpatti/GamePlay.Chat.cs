@@ -1,5 +1,5 @@
 using Client.Net;
-using Engine;
+using Engine.Core;
 using Engine.Storage;
 using Engine.UI;
 using Platform.GameServer;

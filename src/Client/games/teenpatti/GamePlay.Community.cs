@@ -1,5 +1,5 @@
 using System.Globalization;
-using Client.UI;
+using Client.UI.Kit;
 
 namespace Client.Games.TeenPatti;
 

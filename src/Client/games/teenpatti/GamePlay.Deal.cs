@@ -2,8 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Client.Net;
-using Client.UI;
-using Engine;
+using Engine.Core;
 
 namespace Client.Games.TeenPatti;
 

@@ -1,8 +1,8 @@
+using Client.UI.Sound;
 using Contracts.TeenPatti;
 using System.Globalization;
 using System.Numerics;
-using Client.UI;
-using Engine;
+using Engine.Core;
 using Platform.GameServer;
 
 namespace Client.Games.TeenPatti;

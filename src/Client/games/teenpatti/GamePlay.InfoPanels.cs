@@ -1,6 +1,6 @@
 using System.Globalization;
 using Client.Net;
-using Engine;
+using Engine.Core;
 using Engine.UI;
 
 namespace Client.Games.TeenPatti;

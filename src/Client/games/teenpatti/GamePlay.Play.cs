@@ -1,9 +1,9 @@
+using Client.UI.Kit;
 using Contracts.TeenPatti;
 using System.Collections;
 using System.Numerics;
 using Client.Net;
-using Client.UI;
-using Engine;
+using Engine.Core;
 using Engine.UI;
 using Platform.GameServer;
 
@@ -178,7 +178,7 @@ public sealed partial class GamePlay
                     break;
                 }
                 bar?.SetActive(false);
-                if (Engine.Storage.Prefs.GetInt("disableAll", 1) == 1 && Engine.Storage.Prefs.GetInt("Vibration", 0) == 0) Client.UI.Vibration.Device.Vibrate();
+                if (Engine.Storage.Prefs.GetInt("disableAll", 1) == 1 && Engine.Storage.Prefs.GetInt("Vibration", 0) == 0) Client.UI.Vibration.Vibration.Device.Vibrate();
                 if (!s.TurnRunning) s.PlayTurnAnniamtion(seconds, left);
                 CancelInvoke("Passturn");
                 Invoke(() => Sfx("Passturn"), 0.1f, "Passturn");

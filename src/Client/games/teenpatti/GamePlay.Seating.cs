@@ -1,6 +1,6 @@
 using Client.Net;
 using Contracts.TeenPatti;
-using Engine;
+using Engine.Core;
 using Engine.Storage;
 using Platform.GameServer;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Client.Net;
-using Engine;
+using Engine.Core;
 using Engine.Storage;
 using Engine.UI;
 using Platform.GameServer;

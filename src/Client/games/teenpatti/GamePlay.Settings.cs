@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using Client.UI;
-using Engine;
+using Client.UI.Sound;
 using Engine.Audio;
+using Engine.Core;
 using Engine.Storage;
 using Engine.UI;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Client.Net;
-using Engine;
+using Client.Net.Web;
+using Engine.Core;
+using Engine.Math;
 using Engine.Net;
 using Engine.Rendering;
 using Engine.Storage;
@@ -62,7 +64,7 @@ public sealed partial class GamePlay
 
     private static void ThemeClick()
     {
-        if (Prefs.GetInt("sound") == 0) Client.UI.AudioPlayer.PlaySFX("Common_Button");
+        if (Prefs.GetInt("sound") == 0) Client.UI.Sound.AudioPlayer.PlaySFX("Common_Button");
     }
 
     // ------------------------------------------------------------------ pictures

@@ -1,5 +1,6 @@
-using Client.UI;
-using Engine;
+using Client.UI.Sound;
+using Client.UI.Timing;
+using Engine.Core;
 
 namespace Client.Games.TeenPatti;
 

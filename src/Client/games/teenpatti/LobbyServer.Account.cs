@@ -1,9 +1,10 @@
+using Client.Net.Web;
+using Client.Shell.Loader;
 using Contracts.TeenPatti;
 using System.Collections;
 using System.Globalization;
 using Client.Net;
-using Client.Shell;
-using Engine;
+using Engine.Core;
 using Engine.Net;
 using Engine.UI;
 using Platform.GameServer;

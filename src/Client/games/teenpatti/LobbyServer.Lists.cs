@@ -1,7 +1,8 @@
+using Client.Games.TeenPatti.Lobby;
 using Contracts.TeenPatti;
 using System.Globalization;
 using Client.Net;
-using Engine;
+using Engine.Core;
 using Engine.Storage;
 using Platform.GameServer;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Client.Net;
-using Engine;
+using Client.Net.Web;
+using Engine.Core;
 using Engine.Net;
 using Engine.UI;
 

@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Globalization;
 using Client.Net;
-using Client.Shell;
-using Client.UI;
-using Engine;
+using Client.Shell.Loader;
+using Client.UI.Sound;
+using Engine.Core;
 using Engine.Storage;
 using Platform.GameServer;
 

@@ -1,9 +1,11 @@
+using Client.Games.TeenPatti.Lobby;
+using Client.Net.Reconnect;
+using Client.Shell.Loader;
+using Client.UI.Toasts;
 using Contracts.TeenPatti;
 using System.Collections;
 using Client.Net;
-using Client.Shell;
-using Client.UI;
-using Engine;
+using Engine.Core;
 using Engine.UI;
 using Platform.GameServer;
 

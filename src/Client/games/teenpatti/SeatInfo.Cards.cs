@@ -2,8 +2,8 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Client.Net;
-using Client.UI;
-using Engine;
+using Client.UI.Kit;
+using Engine.Core;
 
 namespace Client.Games.TeenPatti;
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using Client.UI;
-using Engine;
+using Engine.Core;
 using Engine.UI;
 
 namespace Client.Games.TeenPatti;

@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using Client.UI;
-using Engine;
+using Client.UI.Sound;
 using Engine.Animation;
+using Engine.Core;
 using Engine.UI;
 
 namespace Client.Games.TeenPatti;

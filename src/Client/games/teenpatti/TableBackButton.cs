@@ -1,7 +1,8 @@
 using System.Collections;
 using Client.Net;
-using Client.UI;
-using Engine;
+using Client.Net.Reconnect;
+using Client.UI.Sound;
+using Engine.Core;
 using Engine.Storage;
 
 namespace Client.Games.TeenPatti;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Client.UI;
-using Engine;
+using Client.UI.Kit;
+using Engine.Core;
 using Engine.UI;
 
 namespace Client.Games.TeenPatti;

@@ -1,6 +1,8 @@
+using Client.Games.TeenPatti.Lobby;
 using Client.Net;
+using Client.Net.Families;
 using Contracts.TeenPatti;
-using Engine;
+using Engine.Core;
 using Platform.GameServer;
 
 namespace Client.Games.TeenPatti;

@@ -1,5 +1,6 @@
 using Client.Net;
-using Engine;
+using Client.Net.Families;
+using Engine.Math;
 
 namespace Client.Games.TeenPatti;
 

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Client.UI;
-using Engine;
+using Client.UI.Kit;
+using Client.UI.Sound;
+using Client.UI.Toasts;
 using Engine.Audio;
+using Engine.Core;
+using Engine.Math;
 using Engine.UI;
 
 namespace Client.Games.TeenPatti;

@@ -1,6 +1,6 @@
 using Client.Net;
+using Client.Net.Reconnect;
 using Contracts.TeenPatti;
-using Engine;
 using Platform.GameServer;
 
 namespace Client.Games.TeenPatti;

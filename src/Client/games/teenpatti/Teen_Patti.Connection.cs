@@ -1,5 +1,6 @@
 using Client.Net;
-using Engine;
+using Client.Net.Reconnect;
+using Engine.Core;
 
 namespace Client.Games.TeenPatti;
 
@@ -95,11 +96,11 @@ public sealed partial class Teen_Patti
     public void QuitGamePlayToLogin()
     {
         _tableFlow = false;
-        Client.Shell.SceneKey.Open("login");
+        Client.Shell.Loader.SceneKey.Open("login");
     }
 
     /// <summary>Leaves for the Teen Patti lobby at once, without "LogoutUser".</summary>
     public void QuitGamePLay() => OpenLobbyKey();
 
-    private static void OpenLobbyKey() => Client.Shell.SceneKey.Open(MyInfo.currentGameTheme_ForLobby == "pro" ? ProLobbyKey : LobbyKey);
+    private static void OpenLobbyKey() => Client.Shell.Loader.SceneKey.Open(MyInfo.currentGameTheme_ForLobby == "pro" ? ProLobbyKey : LobbyKey);
 }

@@ -1,6 +1,7 @@
 using Client.Net;
+using Client.Net.Reconnect;
 using Contracts.TeenPatti;
-using Engine;
+using Engine.Core;
 using Platform.GameServer;
 
 namespace Client.Games.TeenPatti;

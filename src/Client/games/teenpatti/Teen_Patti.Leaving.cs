@@ -1,6 +1,7 @@
 using Client.Net;
+using Client.Net.Web;
 using Contracts.TeenPatti;
-using Engine;
+using Engine.Core;
 using Platform.GameServer;
 
 namespace Client.Games.TeenPatti;
@@ -53,7 +54,7 @@ public sealed partial class Teen_Patti
     {
         if (_lobbyOpened) return;
         _lobbyOpened = true;
-        Client.Shell.SceneKey.Open(MyInfo.currentGameTheme_ForLobby == "pro" ? ProLobbyKey : LobbyKey);
+        Client.Shell.Loader.SceneKey.Open(MyInfo.currentGameTheme_ForLobby == "pro" ? ProLobbyKey : LobbyKey);
     }
 
     private bool _lobbyOpened;

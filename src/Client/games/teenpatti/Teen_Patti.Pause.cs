@@ -1,7 +1,7 @@
 using Contracts.TeenPatti;
 using System.Collections;
 using Client.Net;
-using Engine;
+using Engine.Core;
 using Platform.GameServer;
 
 namespace Client.Games.TeenPatti;

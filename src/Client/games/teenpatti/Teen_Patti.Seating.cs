@@ -1,7 +1,8 @@
+using Client.Net.Reconnect;
 using Contracts.TeenPatti;
 using System.Globalization;
 using Client.Net;
-using Engine;
+using Engine.Core;
 using Platform.GameServer;
 
 namespace Client.Games.TeenPatti;

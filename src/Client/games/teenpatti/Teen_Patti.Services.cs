@@ -1,9 +1,10 @@
+using Client.Net.Reconnect;
+using Client.UI.Sound;
 using Contracts.TeenPatti;
 using System.Globalization;
 using System.Numerics;
 using Client.Net;
-using Client.UI;
-using Engine;
+using Engine.Core;
 using Engine.UI;
 using Platform.GameServer;
 

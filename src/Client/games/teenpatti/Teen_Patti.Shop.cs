@@ -1,7 +1,6 @@
 using Client.Net;
-using Client.UI;
 using Contracts.TeenPatti;
-using Engine;
+using Engine.Core;
 using Engine.UI;
 using Platform.GameServer;
 

@@ -1,8 +1,8 @@
 using Client.Net;
-using Client.Shell;
-using Client.UI;
+using Client.Shell.Loader;
+using Client.UI.Sound;
 using Contracts.TeenPatti;
-using Engine;
+using Engine.Core;
 using Engine.Storage;
 using Engine.UI;
 using Platform.GameServer;

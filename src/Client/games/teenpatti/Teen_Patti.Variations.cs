@@ -1,6 +1,5 @@
 using Client.Net;
 using Contracts.TeenPatti;
-using Engine;
 using Platform.GameServer;
 
 namespace Client.Games.TeenPatti;

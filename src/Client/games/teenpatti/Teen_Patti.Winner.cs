@@ -3,7 +3,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Client.Net;
-using Engine;
+using Engine.Core;
 using Platform.GameServer;
 
 namespace Client.Games.TeenPatti;

@@ -1,8 +1,10 @@
+using Client.Net.Families;
+using Client.Net.Reconnect;
+using Client.UI.Sound;
 using Contracts.TeenPatti;
 using System.Collections;
 using Client.Net;
-using Client.UI;
-using Engine;
+using Engine.Core;
 using Engine.UI;
 using Platform.GameServer;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Engine;
+using Engine.Math;
 using Engine.Rendering;
 
 namespace Client.Games.TeenPatti;
@@ -89,7 +89,7 @@ public static class ThemeCatalogue
     // Felts by number (0 is the table's own green), and their backdrops.
     private static readonly Look[] Felts =
     [
-        new(Client.UI.Theme.Felt, Client.UI.Theme.FeltLow, new Color(1, 1, 1, 0.05f), Motif.Plain),
+        new(Client.UI.Kit.Theme.Felt, Client.UI.Kit.Theme.FeltLow, new Color(1, 1, 1, 0.05f), Motif.Plain),
         new(new Color(0.70f, 0.14f, 0.20f), new Color(0.34f, 0.05f, 0.09f), new Color(1.00f, 0.82f, 0.35f, 0.30f), Motif.Lattice),
         new(new Color(0.14f, 0.30f, 0.68f), new Color(0.05f, 0.11f, 0.32f), new Color(1, 1, 1, 0.35f), Motif.Stars),
         new(new Color(0.20f, 0.56f, 0.30f), new Color(0.06f, 0.25f, 0.12f), new Color(0.75f, 0.95f, 0.55f, 0.28f), Motif.Leaves),
@@ -99,7 +99,7 @@ public static class ThemeCatalogue
 
     private static readonly Look[] Backdrops =
     [
-        new(Client.UI.Theme.Room, Client.UI.Theme.RoomLow, new Color(1, 1, 1, 0.03f), Motif.Plain),
+        new(Client.UI.Kit.Theme.Room, Client.UI.Kit.Theme.RoomLow, new Color(1, 1, 1, 0.03f), Motif.Plain),
         new(new Color(0.34f, 0.07f, 0.12f), new Color(0.12f, 0.02f, 0.05f), new Color(1.00f, 0.78f, 0.30f, 0.16f), Motif.Rings),
         new(new Color(0.06f, 0.10f, 0.28f), new Color(0.01f, 0.02f, 0.08f), new Color(1, 1, 1, 0.55f), Motif.Stars),
         new(new Color(0.08f, 0.24f, 0.14f), new Color(0.02f, 0.08f, 0.05f), new Color(0.30f, 0.55f, 0.30f, 0.45f), Motif.Leaves),
@@ -130,11 +130,11 @@ public static class ThemeCatalogue
     {
         const int w = FeltWidth, h = FeltHeight;
         var t = new Texture2D(w, h, name: name);
-        var all = new Engine.Rect(0, 0, w, h);
+        var all = new Engine.Math.Rect(0, 0, w, h);
         Painter.RadialGradient(t, all, Color.Lerp(look.Body, Color.White, 0.10f), look.Edge);
         DrawMotif(t, look.Motif, look.Ink, 26);
         // A gold line inside the edge, then everything outside the rounded table is cut away.
-        var inner = new Engine.Rect(8, 8, w - 16, h - 16);
+        var inner = new Engine.Math.Rect(8, 8, w - 16, h - 16);
         Painter.StrokeRoundedRect(t, inner, inner.Height / 2, 2, new Color(0.95f, 0.85f, 0.45f, 0.6f));
         Mask(t, Painter.RoundedRectSdf(all, h / 2f));
         return new Sprite(t, name: name);
@@ -144,10 +144,10 @@ public static class ThemeCatalogue
     {
         const int w = BackdropWidth, h = BackdropHeight;
         var t = new Texture2D(w, h, name: name);
-        Painter.LinearGradient(t, new Engine.Rect(0, 0, w, h), look.Body, look.Edge, new Vector2(0, 1));
+        Painter.LinearGradient(t, new Engine.Math.Rect(0, 0, w, h), look.Body, look.Edge, new Vector2(0, 1));
         DrawMotif(t, look.Motif, look.Ink, 36);
         // A soft vignette draws the eye to the table.
-        Painter.RadialGradient(t, new Engine.Rect(0, 0, w, h), new Color(0, 0, 0, 0), new Color(0, 0, 0, 0.35f));
+        Painter.RadialGradient(t, new Engine.Math.Rect(0, 0, w, h), new Color(0, 0, 0, 0), new Color(0, 0, 0, 0.35f));
         return new Sprite(t, name: name);
     }
 

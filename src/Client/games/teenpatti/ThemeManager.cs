@@ -1,5 +1,5 @@
-using Client.UI;
-using Engine;
+using Client.UI.Sound;
+using Engine.Core;
 using Engine.Rendering;
 using Engine.Storage;
 using Engine.UI;

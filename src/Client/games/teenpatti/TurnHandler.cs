@@ -1,7 +1,8 @@
+using Client.UI.Sound;
+using Client.UI.Toasts;
 using Contracts.TeenPatti;
 using System.Globalization;
-using Client.UI;
-using Engine;
+using Engine.Core;
 using Engine.Storage;
 using Engine.UI;
 
@@ -63,7 +64,7 @@ public sealed class TurnHandler : Component
             MessageManager.instance?.ShowToastMessage(NoFundsToast);
             BetOptionsBlind?.SetActive(false);
             BetOptionsChaal?.SetActive(false);
-            if (PlayerAmount_Text != null) PlayerAmount_Text.Value = Client.UI.FormattedString.FromDouble(o.currentAmt);
+            if (PlayerAmount_Text != null) PlayerAmount_Text.Value = Client.UI.Formatting.FormattedString.FromDouble(o.currentAmt);
             PlayerCurrentAmt = o.currentAmt;
             foreach (var b in new[] { Blind, Chaal, Sideshow, Show }) b?.Node.SetActive(false);
             AmountHandler?.SetActive(false);

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Client.Net;
-using Engine;
+using Engine.Core;
 using Engine.UI;
 
 namespace Client.Games.TeenPatti;
@@ -172,7 +172,7 @@ public sealed class VariationsAlligment : Component
         public void Toast(string text)
         {
             if (GamePlay.instance != null) GamePlay.instance.ShowToast(text);
-            else Client.UI.MessageManager.instance?.ShowToastMessage(text);
+            else Client.UI.Toasts.MessageManager.instance?.ShowToastMessage(text);
         }
     }
 }

@@ -1,7 +1,8 @@
-using Engine;
+using Client.Net.Push;
+using Engine.Math;
 using Platform.GameServer;
 
-namespace Client.Net;
+namespace Client.Net.Families;
 
 /// <summary>
 /// What a family answers on the player's road from the lobby: the games of the casino game list it

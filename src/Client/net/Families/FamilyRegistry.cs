@@ -1,8 +1,8 @@
-using Client.Shell;
-using Engine;
+using Client.Shell.Loader;
+using Engine.Core;
 using Platform.GameServer;
 
-namespace Client.Net;
+namespace Client.Net.Families;
 
 /// <summary>The lookups and the claim checks behind <see cref="GameFamilies"/>; a test makes its own to try registrations.</summary>
 internal sealed class FamilyRegistry(bool installInto)

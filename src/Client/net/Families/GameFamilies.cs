@@ -1,8 +1,8 @@
-using Client.Shell;
-using Engine;
+using Client.Shell.Loader;
+using Engine.Core;
 using Platform.GameServer;
 
-namespace Client.Net;
+namespace Client.Net.Families;
 
 /// <summary>
 /// The client's registry of game families, the twin of the sandbox's families: a family is

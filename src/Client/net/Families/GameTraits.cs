@@ -1,6 +1,7 @@
-using Engine;
+using Client.Net.Reconnect;
+using Engine.Core;
 
-namespace Client.Net;
+namespace Client.Net.Families;
 
 /// <summary>
 /// How one of a family's games differs where the connection layer, the reconnect scripts and the

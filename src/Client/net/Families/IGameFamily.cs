@@ -1,6 +1,6 @@
-using Engine;
+using Engine.Core;
 
-namespace Client.Net;
+namespace Client.Net.Families;
 
 /// <summary>
 /// One game family as the core of the client sees it: the game names it plays, the scene keys of

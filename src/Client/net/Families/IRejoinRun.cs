@@ -1,7 +1,8 @@
-using Engine;
+using Client.Net.Reconnect;
+using Engine.Core;
 using Platform.GameServer;
 
-namespace Client.Net;
+namespace Client.Net.Families;
 
 /// <summary>
 /// One re-join of the casino re-join manager as a game's step sees it: the request keys, the

@@ -1,4 +1,6 @@
-namespace Client.Net;
+using Client.Net.Reconnect;
+
+namespace Client.Net.Families;
 
 /// <summary>
 /// What a family's table does for the classic table reconnect script (<see cref="ConnectionRetryRoulette"/>):

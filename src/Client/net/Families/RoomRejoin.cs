@@ -1,4 +1,6 @@
-namespace Client.Net;
+using Client.Net.Reconnect;
+
+namespace Client.Net.Families;
 
 /// <summary>
 /// What the casino re-join manager (<see cref="ConnectionRetryRoulette_Game"/>) does for one game

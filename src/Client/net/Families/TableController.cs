@@ -1,7 +1,7 @@
-using Engine;
+using Engine.Core;
 using Platform.GameServer;
 
-namespace Client.Net;
+namespace Client.Net.Families;
 
 /// <summary>
 /// The base of a family's table controller: every table command is one row of a command table

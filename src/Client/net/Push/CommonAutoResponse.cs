@@ -1,9 +1,11 @@
-using Client.UI;
-using Engine;
+using Client.Net.Families;
+using Client.Net.Web;
+using Client.UI.Popups;
+using Engine.Core;
 using Engine.UI;
 using Platform.GameServer;
 
-namespace Client.Net;
+namespace Client.Net.Push;
 
 /// <summary>
 /// The pushes every casino game receives the same way: game maintenance, the news announcement, a

@@ -1,8 +1,8 @@
 using System.Collections;
-using Client.UI;
-using Engine;
+using Client.UI.Popups;
+using Engine.Core;
 
-namespace Client.Net;
+namespace Client.Net.Push;
 
 /// <summary>
 /// Shows the connection-lost popup when the game-server connection drops, and when it is found

@@ -1,10 +1,11 @@
 using System.Collections;
-using Client.UI;
-using Engine;
+using Client.Net.Families;
+using Client.UI.Timing;
+using Engine.Core;
 using Engine.UI;
 using Platform.GameServer;
 
-namespace Client.Net;
+namespace Client.Net.Reconnect;
 
 /// <summary>
 /// The reconnect script of the classic Teen Patti table scene: the probe, popups and token check

@@ -1,9 +1,9 @@
 using System.Collections;
-using Client.UI;
-using Engine;
+using Client.Net.Families;
+using Engine.Core;
 using Platform.GameServer;
 
-namespace Client.Net;
+namespace Client.Net.Reconnect;
 
 /// <summary>
 /// The re-join manager of the casino games reached through the casino lobby zone and of the Rummy

@@ -1,15 +1,15 @@
 using IPAddress = System.Net.IPAddress;
 using System.Net.NetworkInformation;
-using Engine;
+using Engine.Core;
 using Engine.Net;
 
-namespace Client.Net;
+namespace Client.Net.Reconnect;
 
 /// <summary>
 /// The desktop's network reachability. A background pass, every
 /// <see cref="ReconnectSettings.DesktopProbeInterval"/> seconds and whenever the system reports a
 /// network change, looks for a working network interface and then asks the page the start-up
-/// probe checks (<see cref="Client.Shell.InternetProbe.Url"/>: the back office unless a setting
+/// probe checks (<see cref="Client.Shell.Splash.InternetProbe.Url"/>: the back office unless a setting
 /// names another page) for its headers; any HTTP answer counts as reachable. Asking the host the
 /// client really needs keeps a desktop on a closed network from being taken for offline. <see cref="Reachability"/> answers at once with
 /// what the last pass found, so the frame loop never waits for the network.
@@ -23,10 +23,10 @@ public sealed class DesktopReachability : IReachabilitySource, IDisposable
     private int _started;
     private bool _subscribed;
 
-    /// <param name="probeUrl">The address to probe; <see cref="Client.Shell.InternetProbe.Url"/> (read at each pass) when none is given. An empty address skips the HTTP step.</param>
+    /// <param name="probeUrl">The address to probe; <see cref="Client.Shell.Splash.InternetProbe.Url"/> (read at each pass) when none is given. An empty address skips the HTTP step.</param>
     public DesktopReachability(Func<string>? probeUrl = null)
     {
-        _probeUrl = probeUrl ?? (() => Client.Shell.InternetProbe.Url);
+        _probeUrl = probeUrl ?? (() => Client.Shell.Splash.InternetProbe.Url);
         _value = (int)InterfaceReachability(ProbeHostIsLocal(_probeUrl()));
     }
 

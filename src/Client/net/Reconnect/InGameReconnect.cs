@@ -1,10 +1,11 @@
 using System.Collections;
 using System.Text.Json.Nodes;
-using Client.UI;
-using Engine;
+using Client.Net.Web;
+using Client.UI.Timing;
+using Engine.Core;
 using Engine.Net;
 
-namespace Client.Net;
+namespace Client.Net.Reconnect;
 
 /// <summary>How the back office answered "validate_token".</summary>
 public enum TokenCheckOutcome

@@ -1,4 +1,4 @@
-namespace Client.Net;
+namespace Client.Net.Reconnect;
 
 /// <summary>How the device can reach a network, as the platform reports it.</summary>
 public enum NetworkReachability

@@ -1,4 +1,4 @@
-namespace Client.Net;
+namespace Client.Net.Reconnect;
 
 /// <summary>
 /// The process-wide view of the device's network reachability that the connection watches and
@@ -7,7 +7,7 @@ namespace Client.Net;
 /// </summary>
 public static class Reachability
 {
-    static Reachability() => Engine.StaticResets.Register(nameof(Reachability), ResetForTests);
+    static Reachability() => Engine.Core.StaticResets.Register(nameof(Reachability), ResetForTests);
 
     private static IReachabilitySource? _source;
 

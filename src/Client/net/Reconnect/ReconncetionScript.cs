@@ -1,8 +1,8 @@
 using System.Collections;
-using Client.UI;
-using Engine;
+using Client.UI.Timing;
+using Engine.Core;
 
-namespace Client.Net;
+namespace Client.Net.Reconnect;
 
 /// <summary>
 /// The in-game reconnect flow of a game scene: on a lost game-server connection it tells a lost

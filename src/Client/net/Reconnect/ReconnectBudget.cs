@@ -1,4 +1,4 @@
-namespace Client.Net;
+namespace Client.Net.Reconnect;
 
 /// <summary>
 /// Counts the connection attempts of one loss against <see cref="ReconnectSettings.MaxAttemptsPerLoss"/>

@@ -1,6 +1,6 @@
-using Engine;
+using Engine.Core;
 
-namespace Client.Net;
+namespace Client.Net.Reconnect;
 
 /// <summary>Raises the reconnect components' static events so that one failing subscriber neither stops the others nor the flow.</summary>
 internal static class ReconnectEvents

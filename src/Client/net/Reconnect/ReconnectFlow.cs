@@ -1,9 +1,9 @@
 using System.Collections;
-using Engine;
+using Engine.Core;
 using Engine.Net;
 using Engine.UI;
 
-namespace Client.Net;
+namespace Client.Net.Reconnect;
 
 /// <summary>
 /// What the reconnect components share: the connection watch, the probe after a loss, the retry

@@ -1,19 +1,19 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Client.Net;
+namespace Client.Net.Reconnect;
 
 /// <summary>
 /// Settings of the reconnect flows and of the desktop reachability probe. The two probe addresses
 /// of the flows are, in this order: what the application or a test set here, the start-up probe's
-/// override (<see cref="Client.Shell.InternetProbe.UrlOverride"/>), the page named by the
+/// override (<see cref="Client.Shell.Splash.InternetProbe.UrlOverride"/>), the page named by the
 /// environment variable the start-up probe reads too
-/// (<see cref="Client.Shell.InternetProbe.EnvironmentVariable"/>), else the home page of a public
+/// (<see cref="Client.Shell.Splash.InternetProbe.EnvironmentVariable"/>), else the home page of a public
 /// web site. An application that runs against a back office on a closed network points them at
 /// that back office; tests point them at the sandbox.
 /// </summary>
 public static class ReconnectSettings
 {
-    static ReconnectSettings() => Engine.StaticResets.Register(nameof(ReconnectSettings), ResetForTests);
+    static ReconnectSettings() => Engine.Core.StaticResets.Register(nameof(ReconnectSettings), ResetForTests);
 
     /// <summary>Home page asked with HEAD, unencrypted, to tell a lost network from a server-side loss.</summary>
     public const string DefaultProbeUrl = "http://www.example.com/";
@@ -45,9 +45,9 @@ public static class ReconnectSettings
     private static string Pick(string? set, string fallback)
     {
         if (!string.IsNullOrWhiteSpace(set)) return set.Trim();
-        var startup = Client.Shell.InternetProbe.UrlOverride;
+        var startup = Client.Shell.Splash.InternetProbe.UrlOverride;
         if (!string.IsNullOrWhiteSpace(startup)) return startup.Trim();
-        var env = Environment.GetEnvironmentVariable(Client.Shell.InternetProbe.EnvironmentVariable);
+        var env = Environment.GetEnvironmentVariable(Client.Shell.Splash.InternetProbe.EnvironmentVariable);
         return string.IsNullOrWhiteSpace(env) ? fallback : env.Trim();
     }
 
@@ -76,7 +76,7 @@ public static class ReconnectSettings
     /// <summary>Longest wait between two automatic attempts, in seconds of game time.</summary>
     public static float MaxRetrySpacing = 10f;
 
-    /// <summary>Seconds between two passes of the desktop reachability probe (which asks the start-up probe's page, <see cref="Client.Shell.InternetProbe.Url"/>).</summary>
+    /// <summary>Seconds between two passes of the desktop reachability probe (which asks the start-up probe's page, <see cref="Client.Shell.Splash.InternetProbe.Url"/>).</summary>
     public static float DesktopProbeInterval = 3f;
 
     /// <summary>Seconds one pass of the desktop reachability probe may take.</summary>

@@ -1,4 +1,4 @@
-namespace Client.Net;
+namespace Client.Net.Reconnect;
 
 /// <summary>
 /// Where one reconnect component stands after a connection loss. Every change is logged with its

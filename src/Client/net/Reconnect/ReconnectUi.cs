@@ -1,7 +1,8 @@
-using Client.UI;
-using Engine;
+using Client.UI.Busy;
+using Client.UI.Popups;
+using Engine.Core;
 
-namespace Client.Net;
+namespace Client.Net.Reconnect;
 
 /// <summary>The busy overlay, common popup and toast as the reconnect flows use them; each call does nothing visible when the scene has no such component.</summary>
 internal static class ReconnectUi

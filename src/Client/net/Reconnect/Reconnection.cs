@@ -1,7 +1,7 @@
 using System.Collections;
-using Engine;
+using Engine.Core;
 
-namespace Client.Net;
+namespace Client.Net.Reconnect;
 
 /// <summary>
 /// Watches the device's network reachability: shows an overlay while the network is away, a
@@ -22,7 +22,7 @@ namespace Client.Net;
 /// </remarks>
 public sealed class Reconnection : Component
 {
-    static Reconnection() => Engine.StaticResets.Register(nameof(Reconnection), ResetForTests);
+    static Reconnection() => Engine.Core.StaticResets.Register(nameof(Reconnection), ResetForTests);
 
     /// <summary>Enables the resume handling; true for the whole process.</summary>
     public static bool fireAppSuspensionEvent = true;

@@ -1,7 +1,7 @@
 using System.Collections;
-using Engine;
+using Engine.Core;
 
-namespace Client.Net;
+namespace Client.Net.Reconnect;
 
 /// <summary>
 /// The short reconnect flow of the Dudez Ezade (Lucky Horse) scene: no second probe and no token

@@ -1,9 +1,10 @@
 using System.Collections;
-using Client.UI;
-using Engine;
+using Client.Net.Families;
+using Client.UI.Timing;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.Net;
+namespace Client.Net.Reconnect;
 
 /// <summary>
 /// The in-game reconnect flow of scenes whose game screen is one of three panels chosen by game

@@ -1,4 +1,4 @@
-namespace Client.Net;
+namespace Client.Net.Reconnect;
 
 /// <summary>
 /// A reachability source whose answer is set by hand: tests and the developer console switch the
@@ -18,11 +18,11 @@ public sealed class SwitchableReachability(NetworkReachability initial = Network
 
     public void GoOnline() => Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
 
-    /// <summary>Installs a new switchable source as <see cref="Net.Reachability.Source"/> and returns it.</summary>
+    /// <summary>Installs a new switchable source as <see cref="Client.Net.Reconnect.Reachability.Source"/> and returns it.</summary>
     public static SwitchableReachability Install(NetworkReachability initial = NetworkReachability.ReachableViaLocalAreaNetwork)
     {
         var source = new SwitchableReachability(initial);
-        Net.Reachability.Source = source;
+        Client.Net.Reconnect.Reachability.Source = source;
         return source;
     }
 }

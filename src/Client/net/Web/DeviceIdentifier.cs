@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using Engine.Storage;
 
-namespace Client.Net;
+namespace Client.Net.Web;
 
 /// <summary>
 /// The device's unique identifier as the back office sees it: a desktop has no hardware id to

@@ -1,8 +1,8 @@
 using System.Collections;
-using Engine;
+using Engine.Core;
 using Engine.Net;
 
-namespace Client.Net;
+namespace Client.Net.Web;
 
 /// <summary>
 /// Posts exception reports (<see cref="ExceptionReport"/>) to the back office's log service
@@ -32,7 +32,7 @@ public sealed class ExceptionLogs_Send : Component
         _instanceRuntime = Runtime.Current;
         Node.DontDestroyOnLoad();
         // The start-up screens report through their own hook until this component exists.
-        Shell.ExceptionReports.Sink ??= ReportFromStartup;
+        Client.Shell.Splash.ExceptionReports.Sink ??= ReportFromStartup;
     }
 
     private static void ReportFromStartup(string methodName, string logText) =>
@@ -122,7 +122,7 @@ public sealed class ExceptionLogs_Send : Component
 
     internal static void ResetForTests()
     {
-        if (Shell.ExceptionReports.Sink == ReportFromStartup) Shell.ExceptionReports.Sink = null;
+        if (Client.Shell.Splash.ExceptionReports.Sink == ReportFromStartup) Client.Shell.Splash.ExceptionReports.Sink = null;
         instance = null;
         _instanceRuntime = null;
         ReportTimeout = 20f;

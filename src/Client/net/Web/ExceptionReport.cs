@@ -1,6 +1,6 @@
 using Engine.Net;
 
-namespace Client.Net;
+namespace Client.Net.Web;
 
 /// <summary>
 /// One exception report for the back office's log service: where a failure happened and what it

@@ -1,6 +1,6 @@
-using Client.Shell;
+using Client.Shell.Loader;
 
-namespace Client.Net;
+namespace Client.Net.Web;
 
 /// <summary>Opens a screen family by its scene key: the key goes into the stored setting "GameKey" and the loader scene "GamePlayy" opens it.</summary>
 internal static class GameKeyLoad

@@ -1,6 +1,6 @@
 using Engine.Net;
 
-namespace Client.Net;
+namespace Client.Net.Web;
 
 /// <summary>What a post to the back office carries besides its form, and how long it may take.</summary>
 /// <remarks>

@@ -1,8 +1,8 @@
 using System.Collections;
-using Engine;
+using Engine.Core;
 using Engine.Net;
 
-namespace Client.Net;
+namespace Client.Net.Web;
 
 /// <summary>
 /// Renews the session token when a back-office reply says it expired, and ends the session when

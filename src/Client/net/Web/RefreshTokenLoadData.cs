@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Engine.Net;
 
-namespace Client.Net;
+namespace Client.Net.Web;
 
 /// <summary>The reply of the token renewal method "renewtokendevice".</summary>
 public sealed class RefreshTokenLoadData

@@ -1,11 +1,11 @@
 using System.Collections;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Client.UI;
-using Engine;
+using Client.UI.Timing;
+using Engine.Core;
 using Engine.Net;
 
-namespace Client.Net;
+namespace Client.Net.Web;
 
 /// <summary>
 /// Generic request helpers: a GET or a form POST whose body goes to a success callback and whose

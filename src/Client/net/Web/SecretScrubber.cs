@@ -1,7 +1,7 @@
 using Engine.Net;
 using Platform.Security;
 
-namespace Client.Net;
+namespace Client.Net.Web;
 
 /// <summary>
 /// Masks secrets inside free text before it leaves the device in a report or reaches a log line:

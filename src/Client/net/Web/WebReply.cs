@@ -3,7 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine.Net;
 
-namespace Client.Net;
+namespace Client.Net.Web;
 
 /// <summary>Why a back-office call did not deliver its data.</summary>
 public enum WebFailure
@@ -119,7 +119,7 @@ public sealed class WebReply
         // "status" the server meant cannot be known, so none is taken.
         if (ReplyJson.Object(body, out var why) is not { } obj)
         {
-            Engine.Log.Debug("Back-office reply refused: " + why);
+            Engine.Core.Log.Debug("Back-office reply refused: " + why);
             reply.failure = WebFailure.NotJson;
             return reply;
         }

@@ -1,7 +1,7 @@
-using Engine;
+using Engine.Core;
 using Engine.Net;
 
-namespace Client.Net;
+namespace Client.Net.Web;
 
 /// <summary>
 /// The common shape of back-office calls and the order every caller follows: a form post (or a JSON

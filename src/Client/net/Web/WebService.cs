@@ -1,6 +1,6 @@
-using Engine;
+using Engine.Core;
 
-namespace Client.Net;
+namespace Client.Net.Web;
 
 /// <summary>
 /// The two addresses of the older web service: the game log and the terms and conditions page.

@@ -1,8 +1,8 @@
 using System.Net.Http;
-using Engine;
+using Engine.Core;
 using Engine.Net;
 
-namespace Client.Net;
+namespace Client.Net.Web;
 
 /// <summary>
 /// The addresses of every back-office method, built from the back-office address that server

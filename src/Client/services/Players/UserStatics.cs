@@ -1,7 +1,7 @@
-using Client.UI;
-using Engine;
+using Client.UI.Observable;
+using Engine.Core;
 
-namespace Client.Games.Draw.ZovivuDizeroTimer;
+namespace Client.Services.Players;
 
 /// <summary>The Zovivu Dizero timer edition's player store: identity and the balance the board spends.</summary>
 public static class UserStatics

@@ -1,7 +1,7 @@
-using Engine;
+using Engine.Core;
 using Platform.Printing;
 
-namespace Client.Games.Draw.Printing;
+namespace Client.Services.Printing;
 
 /// <summary>
 /// Renders a ticket id as a 256 × 64 Code 128 barcode for the ticket page. Every print renders

@@ -1,9 +1,9 @@
-using Client.UI;
-using Engine;
+using Client.UI.Popups;
+using Engine.Core;
 using Engine.Storage;
 using Platform.Printing;
 
-namespace Client.Games.Draw.Printing;
+namespace Client.Services.Printing;
 
 /// <summary>
 /// Runs print jobs off the main thread and brings each outcome back to it; the one place that

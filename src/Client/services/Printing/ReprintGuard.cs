@@ -1,7 +1,7 @@
 using Client.Net;
-using Client.UI;
+using Client.UI.Popups;
 
-namespace Client.Games.Draw.Printing;
+namespace Client.Services.Printing;
 
 /// <summary>
 /// The check the agent panels make before reprinting a current ticket: in the print edition's

@@ -3,7 +3,7 @@ using System.Text;
 using Engine.Storage;
 using Platform.Printing;
 
-namespace Client.Games.Draw.Printing;
+namespace Client.Services.Printing;
 
 /// <summary>
 /// The ticket text files: every line of every form, composed from the game's record, and the
@@ -121,14 +121,14 @@ public static class TicketFile
             "DrawTime : " + Clean(drawTime), "TicketTime : " + Clean(ticketTime), "Win Points :" + Number(claimAmount)) + "\n" + LineEnd;
 
     private static string Header(string agentId, string gameNameLine, string drawTime, string ticketTimeLine, string lastLine) =>
-        string.Join('\n', Clean(Shell.ApplicationVersion.productName), Amusement, "Agent Id: " + Clean(agentId), Clean(gameNameLine),
+        string.Join('\n', Clean(Client.Shell.Update.ApplicationVersion.productName), Amusement, "Agent Id: " + Clean(agentId), Clean(gameNameLine),
             "DrawTime : " + Clean(drawTime), Clean(ticketTimeLine), lastLine);
 
     /// <summary>Bets paired by position; a shorter amounts list is logged and its missing amounts left out.</summary>
     public static List<(string Name, string Value)> Pairs<T>(IReadOnlyList<T> names, IReadOnlyList<double> values, Func<T, double, (string, string)> entry)
     {
         if (values.Count < names.Count)
-            Engine.Log.Warning($"Ticket has {names.Count} bets but {values.Count} amounts; the bets without an amount are left out.");
+            Engine.Core.Log.Warning($"Ticket has {names.Count} bets but {values.Count} amounts; the bets without an amount are left out.");
         int n = Math.Min(names.Count, values.Count);
         var list = new List<(string, string)>(n);
         for (int i = 0; i < n; i++) list.Add(entry(names[i], values[i]));

@@ -1,6 +1,6 @@
 using Platform.Printing;
 
-namespace Client.Games.Draw.Printing;
+namespace Client.Services.Printing;
 
 /// <summary>
 /// Lays a ticket file's lines, its bet table, its barcode and its id out on pages, in hundredths

@@ -1,8 +1,8 @@
 using Client.Net;
-using Engine;
+using Engine.Core;
 using Platform.Printing;
 
-namespace Client.Games.Draw.Printing;
+namespace Client.Services.Printing;
 
 /// <summary>
 /// What every ticket printer of a game screen shares (the draw screens' printers and the Andar

@@ -1,9 +1,10 @@
 using System.Globalization;
-using Client.UI;
-using Engine;
+using Client.UI.Kit;
+using Client.UI.Popups;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.Games.Draw;
+namespace Client.Services.Reports;
 
 /// <summary>
 /// The month-grid date picker of the timed games' info panels. The agent opens it with a date button,

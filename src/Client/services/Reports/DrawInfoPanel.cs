@@ -1,7 +1,7 @@
-using Engine;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.Games.Draw;
+namespace Client.Services.Reports;
 
 /// <summary>
 /// The base of the timed games' info panels (the draw games' and the timer roulette's): the

@@ -1,11 +1,11 @@
+using Client.UI.Busy;
 using Contracts.Reports;
 using Client.Net;
-using Client.UI;
 using Contracts.Draw;
-using Engine;
+using Engine.Core;
 using Platform.GameServer;
 
-namespace Client.Games.Draw;
+namespace Client.Services.Reports;
 
 /// <summary>The report and result requests that every timed game's info panel sends (the draw games' and the timer roulette's), with today for a date still empty.</summary>
 public static class DrawReports

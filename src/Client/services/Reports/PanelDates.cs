@@ -1,7 +1,7 @@
+using Engine.Core;
 using Engine.UI;
-using Engine;
 
-namespace Client.Games.Draw;
+namespace Client.Services.Reports;
 
 /// <summary>
 /// The report and result dates of one info panel, kept for the whole run so a date picked in one

@@ -1,9 +1,9 @@
 using System.Globalization;
 using Contracts.Draw;
-using Engine;
+using Engine.Core;
 using Platform.GameServer;
 
-namespace Client.Games.Draw;
+namespace Client.Services.Reports;
 
 /// <summary>
 /// A timed game's last successful report reply: parallel arrays, element i describing period i. The

@@ -1,4 +1,4 @@
-namespace Client.Games.Draw;
+namespace Client.Services.Rounds;
 
 /// <summary>One scheduled step of a timed round: the local moment it is due and what runs then. Identified by reference.</summary>
 public sealed class ClockEvent

@@ -1,7 +1,7 @@
 using System.Globalization;
-using Engine;
+using Engine.Core;
 
-namespace Client.Games.Draw;
+namespace Client.Services.Rounds;
 
 /// <summary>
 /// The wall-clock scheduler of the timed games: actions that run on the main thread in the

@@ -1,11 +1,11 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
-using Client.UI;
-using Engine;
+using Client.UI.Sound;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.Games.Draw;
+namespace Client.Services.Rounds;
 
 /// <summary>
 /// A text label that shows the time left until a reference time (or the time since it, or the time

@@ -1,6 +1,6 @@
 using Platform.GameServer;
 
-namespace Client.Games.Draw.Tickets;
+namespace Client.Services.Tickets;
 
 /// <summary>
 /// The last accepted bet ticket of a Zovivu Dizero or roulette timer table: the fields of the

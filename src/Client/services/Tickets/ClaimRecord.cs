@@ -1,6 +1,6 @@
 using Platform.GameServer;
 
-namespace Client.Games.Draw.Tickets;
+namespace Client.Services.Tickets;
 
 /// <summary>The last successful "GetClaim" reply of a draw game: the won amount ("winAmt") and the claimed ticket.</summary>
 public sealed class ClaimRecord

@@ -1,6 +1,6 @@
 using Platform.GameServer;
 
-namespace Client.Games.Draw.Tickets;
+namespace Client.Services.Tickets;
 
 /// <summary>
 /// The last accepted bet ticket of a one-wheel or card-wheel draw game (Zaruv, Rozedo Ruzuda,

@@ -1,4 +1,4 @@
-namespace Client.Games.Draw.Tickets;
+namespace Client.Services.Tickets;
 
 /// <summary>The last accepted Lucky Horse ticket: the bet horses' numbers ("item") and names, and their amounts ("points").</summary>
 public sealed class HorseBetRecord

@@ -1,4 +1,4 @@
-namespace Client.Games.Draw.Tickets;
+namespace Client.Services.Tickets;
 
 /// <summary>The Lucky Horse "GetCurrentSessionTickets" reply as the reprint reads it: per ticket the bet amounts ("betAmts", comma-separated) and the total ("totalBet").</summary>
 public sealed class HorseCurrentBets

@@ -1,4 +1,4 @@
-namespace Client.Games.Draw.Tickets;
+namespace Client.Services.Tickets;
 
 /// <summary>
 /// The bets a game keeps for the agent until its ticket is out, with the can-clear flag an

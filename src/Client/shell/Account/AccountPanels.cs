@@ -1,10 +1,14 @@
 using System.Globalization;
 using System.Numerics;
-using Client.UI;
-using Engine;
+using Client.Shell.Lobby;
+using Client.Shell.Login;
+using Client.Shell.Login.SignUp;
+using Client.UI.Kit;
+using Engine.Core;
+using Engine.Math;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Account;
 
 /// <summary>
 /// Builds the lobby's account panels over a lobby screen, each hidden until its button is pressed:

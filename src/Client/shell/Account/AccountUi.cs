@@ -1,13 +1,15 @@
 using System.Text.RegularExpressions;
-using Client.Net;
-using Client.UI;
-using Engine;
+using Client.Net.Web;
+using Client.Shell.Lobby;
+using Client.Shell.Login;
+using Client.UI.Toasts;
+using Engine.Core;
 using Engine.Net;
 using Engine.Storage;
 using Engine.UI;
 using Platform.Security;
 
-namespace Client.Shell;
+namespace Client.Shell.Account;
 
 /// <summary>The checks, toasts and exits that the recovery and account panels share.</summary>
 public static partial class AccountUi

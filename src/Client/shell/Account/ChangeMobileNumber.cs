@@ -1,10 +1,12 @@
 using System.Collections;
 using Client.Net;
-using Engine;
+using Client.Net.Web;
+using Client.Shell.Login;
+using Engine.Core;
 using Engine.Net;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Account;
 
 /// <summary>
 /// The lobby's panel that binds a mobile number to an account that has none: number, code, and an

@@ -1,11 +1,14 @@
 using System.Collections;
 using Client.Net;
-using Client.UI;
-using Engine;
+using Client.Net.Web;
+using Client.Shell.Loader;
+using Client.Shell.Login;
+using Client.UI.Sound;
+using Engine.Core;
 using Engine.Net;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Account;
 
 /// <summary>
 /// The password change: current, new and repeated password; both passwords are turned into their

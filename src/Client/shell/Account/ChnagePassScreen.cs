@@ -1,7 +1,7 @@
-using Engine;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Account;
 
 /// <summary>The passive copy of the password panel: it only empties its three fields each time it is shown.</summary>
 public sealed class ChnagePassScreen : Component

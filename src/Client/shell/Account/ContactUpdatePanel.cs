@@ -1,10 +1,11 @@
 using System.Collections;
-using Client.Net;
-using Engine;
+using Client.Net.Web;
+using Client.Shell.Login;
+using Engine.Core;
 using Engine.Net;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Account;
 
 /// <summary>
 /// What the e-mail and mobile update panels share: a new value sent for a code, the code confirmed,

@@ -2,11 +2,14 @@ using System.Collections;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Client.Net;
-using Engine;
+using Client.Net.Web;
+using Client.Shell.Login;
+using Engine.Core;
+using Engine.Math;
 using Engine.Net;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Account;
 
 /// <summary>
 /// The lobby's profile form: first and last name, e-mail address, mobile number and the avatar

@@ -1,9 +1,10 @@
 using Client.Net;
+using Client.Net.Web;
 using Engine.Storage;
 using Engine.Net;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Account;
 
 /// <summary>The profile's e-mail change: a code to the new address, then the code.</summary>
 public sealed class UpdateEmail : ContactUpdatePanel

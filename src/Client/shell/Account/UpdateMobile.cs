@@ -1,9 +1,11 @@
 using Client.Net;
+using Client.Net.Web;
+using Client.Shell.Login;
 using Engine.Storage;
 using Engine.Net;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Account;
 
 /// <summary>The profile's mobile change: a code to the new number (exactly 10 characters), then the code.</summary>
 public sealed class UpdateMobile : ContactUpdatePanel

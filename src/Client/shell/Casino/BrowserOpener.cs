@@ -1,10 +1,16 @@
 using System.Numerics;
-using Client.UI;
-using Engine;
+using Client.Shell.Loader;
+using Client.UI.Busy;
+using Client.UI.Components;
+using Client.UI.Kit;
+using Client.UI.Sound;
+using Client.UI.Toasts;
+using Engine.Core;
+using Engine.Math;
 using Engine.Storage;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Casino;
 
 /// <summary>
 /// Opens web pages in the browser: the support, sign-up and cash pages from its buttons, and the

@@ -1,6 +1,6 @@
-using Engine;
+using Engine.Core;
 
-namespace Client.Shell;
+namespace Client.Shell.Casino;
 
 /// <summary>The casino launcher's object on a screen that hands casino games over: the launcher, the fish launcher and the browser opener.</summary>
 public static class CasinoLaunchPanels

@@ -1,6 +1,7 @@
 using Client.Net;
-using Client.UI;
-using Engine;
+using Client.Net.Families;
+using Client.Shell.Loader;
+using Engine.Core;
 using Engine.Storage;
 using Contracts.Cards;
 using Contracts.Draw;
@@ -8,7 +9,7 @@ using Contracts.Roulette;
 using Contracts.Slots;
 using Platform.GameServer;
 
-namespace Client.Shell;
+namespace Client.Shell.Casino;
 
 /// <summary>
 /// The launcher's room joins: the common sequence of room request, switch to the game's zone, join

@@ -1,10 +1,16 @@
 using System.Collections;
 using Client.Net;
-using Client.UI;
-using Engine;
+using Client.Net.Families;
+using Client.Net.Web;
+using Client.Shell.Lobby;
+using Client.Shell.Login;
+using Client.UI.Busy;
+using Client.UI.Popups;
+using Client.UI.Toasts;
+using Engine.Core;
 using Engine.Net;
 
-namespace Client.Shell;
+namespace Client.Shell.Casino;
 
 /// <summary>
 /// The launcher of the casino games (slots, roulettes, Zovivu Dizero with timer, Baccarat, Dragon

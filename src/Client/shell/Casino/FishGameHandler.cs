@@ -1,11 +1,11 @@
 using System.Collections;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Client.UI;
-using Engine;
+using Client.UI.Busy;
+using Engine.Core;
 using Engine.Net;
 
-namespace Client.Shell;
+namespace Client.Shell.Casino;
 
 /// <summary>
 /// The outside fish game's launch: through the operator's relay it asks the provider for its game

@@ -1,8 +1,8 @@
 using Client.Net;
-using Engine;
+using Engine.Core;
 using Platform.Security;
 
-namespace Client.Shell;
+namespace Client.Shell.Casino;
 
 /// <summary>
 /// The addresses of the outside fish game: the provider's API (reached only through the operator's

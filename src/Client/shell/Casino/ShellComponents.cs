@@ -1,10 +1,14 @@
 using Client.Net;
-using Client.UI;
-using Engine;
+using Client.Shell.Account;
+using Client.Shell.Loader;
+using Client.Shell.Login.Recovery;
+using Client.UI.BackKey;
+using Client.UI.Popups;
+using Engine.Core;
 using Engine.UI;
 using Platform.GameServer;
 
-namespace Client.Shell;
+namespace Client.Shell.Casino;
 
 /// <summary>The exit button of the casino screens, and the back key's last resort: asks, then logs out and quits.</summary>
 public sealed class GameQuitButton : Component

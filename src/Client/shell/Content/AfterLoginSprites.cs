@@ -1,6 +1,6 @@
 using Engine.Net;
 
-namespace Client.Shell;
+namespace Client.Shell.Content;
 
 /// <summary>The reply of "get_imageafterlogin": the picture archives to fetch after a login.</summary>
 public sealed class AfterLoginSprites

@@ -1,9 +1,9 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Engine;
+using Engine.Core;
 using Engine.Storage;
 
-namespace Client.Shell;
+namespace Client.Shell.Content;
 
 /// <summary>
 /// Which picture archives were fetched and extracted completely, by archive file name with the

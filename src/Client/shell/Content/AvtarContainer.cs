@@ -1,7 +1,7 @@
-using Engine;
+using Engine.Core;
 using Engine.Rendering;
 
-namespace Client.Shell;
+namespace Client.Shell.Content;
 
 /// <summary>
 /// The root component of the avatar bundle's asset: the bundle's avatar pictures in order. The

@@ -3,12 +3,12 @@ using System.IO.Hashing;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Engine;
+using Engine.Core;
 using Engine.Net;
 using Engine.Rendering;
 using Engine.Storage;
 
-namespace Client.Shell;
+namespace Client.Shell.Content;
 
 /// <summary>
 /// The version cache of scene bundles under the data folder. A bundle asked for at an address and

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Client.Shell;
+namespace Client.Shell.Content;
 
 /// <summary>
 /// The "manifest.json" of a scene bundle: its name, its version, the scene keys it opens (the first

@@ -1,7 +1,7 @@
-using Engine;
+using Engine.Core;
 using Engine.Net;
 
-namespace Client.Shell;
+namespace Client.Shell.Content;
 
 /// <summary>
 /// A scene bundle asked of <see cref="BundleCache"/>: taken from the cache or downloaded, checked

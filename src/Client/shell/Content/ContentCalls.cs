@@ -1,7 +1,7 @@
-using Client.Net;
+using Client.Net.Web;
 using Engine.Net;
 
-namespace Client.Shell;
+namespace Client.Shell.Content;
 
 /// <summary>The back-office calls of the content caches: form posts that carry only the operator's id, and the image host.</summary>
 internal static class ContentCalls

@@ -1,7 +1,7 @@
 using Client.Net;
 using Engine.Storage;
 
-namespace Client.Shell;
+namespace Client.Shell.Content;
 
 /// <summary>
 /// The folders of the content caches below the persistent data folder P: the image folder

@@ -1,9 +1,10 @@
 using System.Collections;
 using Client.Net;
-using Engine;
+using Client.Net.Web;
+using Engine.Core;
 using Engine.Net;
 
-namespace Client.Shell;
+namespace Client.Shell.Content;
 
 /// <summary>
 /// The after-login picture archives: asks the back office for the archives of the pictures shown

@@ -1,11 +1,11 @@
 using System.Collections;
 using System.Numerics;
-using Engine;
+using Engine.Core;
 using Engine.Net;
 using Engine.Rendering;
 using Engine.Storage;
 
-namespace Client.Shell;
+namespace Client.Shell.Content;
 
 /// <summary>File and download helpers that the image caches and the archive downloads share.</summary>
 internal static class ImageCacheFiles

@@ -1,7 +1,7 @@
 using System.Buffers;
 using System.Text.Json;
 
-namespace Client.Shell;
+namespace Client.Shell.Content;
 
 /// <summary>
 /// The image record of the content caches: one JSON object per cached picture, with its keys in

@@ -1,12 +1,14 @@
 using System.Collections;
 using System.Globalization;
 using Client.Net;
-using Client.UI;
-using Engine;
+using Client.Net.Web;
+using Client.Shell.Loader;
+using Client.UI.Popups;
+using Engine.Core;
 using Engine.Net;
 using Engine.Storage;
 
-namespace Client.Shell;
+namespace Client.Shell.Content;
 
 /// <summary>
 /// The icon loader: after a password login it asks the back office for the game-icon list,

@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Engine.Net;
 
-namespace Client.Shell;
+namespace Client.Shell.Content;
 
 /// <summary>The reply of "basegame_imagelist_v1": the game icons and category pictures the icon loader keeps.</summary>
 public sealed class LobbyGameDataClass

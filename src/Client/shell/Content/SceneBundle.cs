@@ -1,8 +1,8 @@
-using Engine;
+using Engine.Core;
 using Engine.Net;
 using Engine.Rendering;
 
-namespace Client.Shell;
+namespace Client.Shell.Content;
 
 /// <summary>
 /// An opened scene bundle: its manifest and its decoded pictures. The bundle holds data only; its

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Client.UI;
-using Engine;
+using Client.UI.Kit;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Content;
 
 /// <summary>
 /// A one-button message box of the content caches, laid over whatever screen is shown: a caution

@@ -1,4 +1,4 @@
-namespace Client.Shell;
+namespace Client.Shell.Content;
 
 /// <summary>An image record with the two keys of the icon loader's record.</summary>
 public sealed record StoreGameIconData(string img_name, byte[] category_images)

@@ -1,4 +1,4 @@
-namespace Client.Shell;
+namespace Client.Shell.Content;
 
 /// <summary>The splash's view of an image record: a leading "game_version" (empty when the record has none), the file name and the bytes.</summary>
 public sealed record StoreGameIconDataClass(string game_version, string img_name, byte[] category_images)

@@ -1,4 +1,4 @@
-namespace Client.Shell;
+namespace Client.Shell.Content;
 
 /// <summary>The icon loader's image record: the picture's file name and its bytes.</summary>
 public sealed record StoreGameIconOnLoginData(string img_name, byte[] category_images)

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.IO.Compression;
 using System.IO.Hashing;
-using Engine;
+using Engine.Core;
 
-namespace Client.Shell;
+namespace Client.Shell.Content;
 
 /// <summary>Bounds that a downloaded archive must keep to before any of it is used.</summary>
 public sealed record ZipLimits

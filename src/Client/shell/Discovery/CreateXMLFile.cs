@@ -1,11 +1,13 @@
 using System.Collections;
 using System.Text;
 using Client.Net;
-using Engine;
+using Client.Shell.Content;
+using Client.Shell.Splash;
+using Engine.Core;
 using Engine.Net;
 using Engine.Storage;
 
-namespace Client.Shell;
+namespace Client.Shell.Discovery;
 
 /// <summary>
 /// A second, separate fetch of server settings, for a screen that carries it: it asks the back office

@@ -1,4 +1,4 @@
-namespace Client.Shell;
+namespace Client.Shell.Discovery;
 
 /// <summary>The server-discovery file as a record: one field, the server record <see cref="data"/>.</summary>
 public sealed class ServerDetails

@@ -5,7 +5,7 @@ using Client.Net;
 using Engine.Net;
 using Engine.Storage;
 
-namespace Client.Shell;
+namespace Client.Shell.Discovery;
 
 /// <summary>
 /// Where the server-discovery file is read from, how a reply is read and judged, and how an

@@ -1,6 +1,7 @@
-using Engine;
+using Engine.Core;
+using Engine.Math;
 
-namespace Client.Shell;
+namespace Client.Shell.Language;
 
 /// <summary>
 /// Turns a colour name into one of three configured colours. The language menus also use it to

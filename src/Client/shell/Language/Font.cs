@@ -1,4 +1,4 @@
-namespace Client.Shell;
+namespace Client.Shell.Language;
 
 /// <summary>A font known by name (the per-language font bundles carry them).</summary>
 public sealed class Font

@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine.Net;
 
-namespace Client.Shell;
+namespace Client.Shell.Language;
 
 /// <summary>
 /// A per-language font bundle: a small JSON document whose "objects" list holds, for the language,

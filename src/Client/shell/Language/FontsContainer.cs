@@ -1,6 +1,6 @@
-using Engine;
+using Engine.Core;
 
-namespace Client.Shell;
+namespace Client.Shell.Language;
 
 /// <summary>
 /// The fonts loaded for languages, and the default (English) font, kept alive across scene loads.

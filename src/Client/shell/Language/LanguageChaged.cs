@@ -1,4 +1,4 @@
-namespace Client.Shell;
+namespace Client.Shell.Language;
 
 /// <summary>The language-change notice: captions and font of a new language are ready.</summary>
 public delegate void LanguageChaged();

@@ -2,12 +2,14 @@ using System.Collections;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Client.Net;
-using Client.UI;
-using Engine;
+using Client.Net.Web;
+using Client.Shell.Splash;
+using Client.UI.Components;
+using Engine.Core;
 using Engine.Net;
 using Engine.Storage;
 
-namespace Client.Shell;
+namespace Client.Shell.Language;
 
 /// <summary>
 /// The texts of the user interface in the player's language: the captions of the current language

@@ -1,4 +1,4 @@
-namespace Client.Shell;
+namespace Client.Shell.Language;
 
 /// <summary>The default captions captured from the screens: caption code to the text the screen was built with.</summary>
 public sealed class SaveDefaultLanguageData

@@ -1,8 +1,8 @@
 using Client.Net;
-using Engine;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Language;
 
 /// <summary>
 /// Sits beside a text: puts the caption of its caption code in the current language into the text,

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Language;
 
 /// <summary>
 /// The font each text was given by the localisation components. The desktop backend draws every

@@ -1,9 +1,11 @@
 using System.Collections;
 using System.Globalization;
-using Engine;
+using Client.Shell.Content;
+using Engine.Core;
+using Engine.Layout;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Loader;
 
 /// <summary>
 /// A screen component that, as soon as it is created, downloads one fixed table bundle and puts an

@@ -1,11 +1,12 @@
 using System.Collections;
-using Client.Net;
-using Engine;
+using Client.Net.Web;
+using Client.Shell.Content;
+using Engine.Core;
 using Engine.Net;
 using Engine.Storage;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Loader;
 
 /// <summary>
 /// A loader screen for one fixed scene bundle, with a version check against a back-office method and

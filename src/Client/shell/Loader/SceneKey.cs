@@ -1,8 +1,8 @@
-using Client.Net;
-using Engine;
+using Client.Net.Families;
+using Engine.Core;
 using Engine.Storage;
 
-namespace Client.Shell;
+namespace Client.Shell.Loader;
 
 /// <summary>
 /// Scene keys: plain strings naming a scene bundle, looked up exactly (case-sensitive) in

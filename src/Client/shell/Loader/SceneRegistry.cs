@@ -1,6 +1,8 @@
-using Engine;
+using Client.Shell.Lobby;
+using Client.Shell.Orientation;
+using Engine.Core;
 
-namespace Client.Shell;
+namespace Client.Shell.Loader;
 
 /// <summary>
 /// The scenes of the application by scene key: each screen family registers the code that builds

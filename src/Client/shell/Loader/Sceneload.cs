@@ -1,6 +1,9 @@
 using System.Collections;
 using Client.Net;
-using Engine;
+using Client.Shell.Content;
+using Client.Shell.Lobby;
+using Client.Shell.Splash;
+using Engine.Core;
 using Engine.Input;
 using Engine.Net;
 using Engine.Rendering;
@@ -8,7 +11,7 @@ using Engine.Storage;
 using Engine.UI;
 using Platform.GameServer;
 
-namespace Client.Shell;
+namespace Client.Shell.Loader;
 
 /// <summary>
 /// The loader screen, the one road between screen families. It reads the scene key of the stored

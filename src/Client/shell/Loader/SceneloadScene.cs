@@ -1,10 +1,12 @@
 using System.Numerics;
-using Client.UI;
-using Engine;
+using Client.UI.Kit;
+using Engine.Core;
+using Engine.Layout;
+using Engine.Math;
 using Engine.Rendering;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Loader;
 
 /// <summary>
 /// Builds the loader scene "GamePlayy": nothing but the loader screen <see cref="Sceneload"/>, with

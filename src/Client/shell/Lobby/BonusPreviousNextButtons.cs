@@ -1,9 +1,10 @@
 using System.Collections;
 using System.Numerics;
-using Engine;
+using Engine.Core;
+using Engine.Math;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Lobby;
 
 /// <summary>
 /// The campaigns carousel of the promotions panel: the campaign elements sit side by side, 300

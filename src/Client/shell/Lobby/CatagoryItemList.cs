@@ -1,8 +1,8 @@
-using Engine;
+using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Lobby;
 
 /// <summary>One category item of the lobby's group-icon row: its name and built-in picture, a highlight on the shown category, and a tap reported through <see cref="OnclickCatagoryItemList"/>.</summary>
 public sealed class CatagoryItemList : Component

@@ -1,8 +1,8 @@
-using Engine;
+using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Lobby;
 
 /// <summary>
 /// A category tab of the main lobby: it holds the category's pages, keeps one tab selected across the
@@ -123,7 +123,7 @@ public sealed class CategoryDataHolder : Component, IPointerClickHandler
             child.Rect.LocalScale = new System.Numerics.Vector3(on ? 1 : 0.9f, on ? 1 : 0.9f, 1);
         }
         if (selectedIndicator.IsAlive()) selectedIndicator.SetActive(on);
-        if (label.IsAlive()) label.Color = on ? Client.UI.Theme.Ink : Client.UI.Theme.Text;
+        if (label.IsAlive()) label.Color = on ? Client.UI.Kit.Theme.Ink : Client.UI.Kit.Theme.Text;
     }
 
     /// <summary>A new lobby starts with no tab selected and nobody listening.</summary>

@@ -2,12 +2,15 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Client.Net;
-using Client.UI;
-using Engine;
+using Client.Net.Reconnect;
+using Client.UI.Formatting;
+using Client.UI.Sound;
+using Engine.Core;
+using Engine.Math;
 using Engine.UI;
 using Platform.GameServer;
 
-namespace Client.Shell;
+namespace Client.Shell.Lobby;
 
 /// <summary>
 /// The lucky-spin wheel panel, played in its own game-server room: it asks the room for the

@@ -1,7 +1,8 @@
-using Engine;
+using Engine.Core;
+using Engine.Math;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Lobby;
 
 /// <summary>A page dot of the portrait lobby: lit on the current page; a tap asks the pager to centre on its page.</summary>
 public sealed class GameIconToggleList : Component, IPointerClickHandler
@@ -15,7 +16,7 @@ public sealed class GameIconToggleList : Component, IPointerClickHandler
     public Node? tras;
     public Button? itemButton;
     public Image? button;
-    public Color on = Client.UI.Theme.Accent;
+    public Color on = Client.UI.Kit.Theme.Accent;
     public Color off = new(1, 1, 1, 0.3f);
 
     private int _number;

@@ -1,7 +1,8 @@
 using System.Text.Json.Nodes;
+using Client.Shell.Login;
 using Engine.Net;
 
-namespace Client.Shell;
+namespace Client.Shell.Lobby;
 
 /// <summary>
 /// One game entry of "playergame_list": its 38 fields as text, a missing key read as "". The lobby

@@ -1,9 +1,9 @@
-using Client.Net;
-using Client.UI;
-using Engine;
+using Client.Net.Families;
+using Client.UI.Kit;
+using Engine.Core;
 using Engine.Rendering;
 
-namespace Client.Shell;
+namespace Client.Shell.Lobby;
 
 /// <summary>
 /// How one game code's history is asked for and shown: the back-office method, the row panel

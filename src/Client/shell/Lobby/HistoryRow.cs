@@ -1,8 +1,8 @@
-using Client.UI;
-using Engine;
+using Client.UI.Kit;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Lobby;
 
 /// <summary>
 /// One row of a history panel: a text per column, shown unchanged, and on the Andar Bahar and

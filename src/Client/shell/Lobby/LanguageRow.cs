@@ -1,7 +1,7 @@
-using Engine;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Lobby;
 
 /// <summary>A row of the language chooser: a tap chooses its language (rows are copies of one template, so each holds its own action).</summary>
 public sealed class LanguageRow : Component, IPointerClickHandler

@@ -1,4 +1,4 @@
-namespace Client.Shell;
+namespace Client.Shell.Lobby;
 
 /// <summary>The casino game list the game server sends the lobby, one game per index, and the casino groups.</summary>
 public static class LoadLobbyData
@@ -9,7 +9,7 @@ public static class LoadLobbyData
     public static string[] lobbygameCode = [];
     public static string[] groupName = [];
 
-    static LoadLobbyData() => Engine.StaticResets.Register(nameof(LoadLobbyData), () =>
+    static LoadLobbyData() => Engine.Core.StaticResets.Register(nameof(LoadLobbyData), () =>
     {
         lobbyuserId = [];
         lobbygameId = [];

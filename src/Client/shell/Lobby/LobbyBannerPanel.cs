@@ -1,9 +1,9 @@
 using System.Numerics;
-using Client.UI;
-using Engine;
+using Client.UI.Kit;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Lobby;
 
 /// <summary>The lobby's promotion banner: a framed picture the back office chooses, over a dim, with a close button.</summary>
 public static class LobbyBannerPanel

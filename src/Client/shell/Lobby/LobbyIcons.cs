@@ -1,9 +1,9 @@
-using Client.Net;
-using Client.UI;
-using Engine;
+using Client.Net.Families;
+using Client.UI.Kit;
+using Engine.Math;
 using Engine.Rendering;
 
-namespace Client.Shell;
+namespace Client.Shell.Lobby;
 
 /// <summary>
 /// The lobby's built-in icon pictures, drawn in code once per process: a rounded tile in a colour of

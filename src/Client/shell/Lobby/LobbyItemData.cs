@@ -1,9 +1,11 @@
 using Client.Net;
-using Engine;
+using Client.Net.Web;
+using Client.Shell.Language;
+using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Lobby;
 
 /// <summary>
 /// A game icon of the main lobby: it carries one game entry, chooses its picture (the downloaded one,
@@ -93,7 +95,7 @@ public sealed class LobbyItemData : Component, IPointerClickHandler
             if (iconText.IsAlive()) iconText.Value = caption.Length > 0 ? caption : gameName_;
             return;
         }
-        Node.GetComponent<Client.UI.LoadMySprite>()?.DestroySelf();
+        Node.GetComponent<Client.UI.Components.LoadMySprite>()?.DestroySelf();
         if (otherObject.IsAlive()) otherObject.SetActive(false);
         if (!gameIcon.IsAlive()) return;
         gameIcon.Node.SetActive(true);

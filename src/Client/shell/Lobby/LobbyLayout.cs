@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 
-namespace Client.Shell;
+namespace Client.Shell.Lobby;
 
 /// <summary>Which container of the landscape lobby an icon goes into.</summary>
 public enum IconPlace
@@ -42,7 +42,7 @@ public static partial class LobbyLayout
     public static string Picture2x(string path)
     {
         if (path.Length >= 4) return path[..^4] + "_2x" + path[^4..];
-        if (path.Length > 0) Engine.Log.Warning($"Lobby: the picture path \"{path}\" is too short for a large variant; it is used as it is.");
+        if (path.Length > 0) Engine.Core.Log.Warning($"Lobby: the picture path \"{path}\" is too short for a large variant; it is used as it is.");
         return path;
     }
 

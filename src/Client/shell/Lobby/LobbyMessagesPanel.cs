@@ -1,11 +1,12 @@
 using System.Numerics;
 using Client.Services;
-using Client.UI;
-using Engine;
+using Client.UI.Kit;
+using Engine.Core;
+using Engine.Math;
 using Engine.Rendering;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Lobby;
 
 /// <summary>
 /// The lobby's messages panel: the "new" and "old" tabs, the message list with its row template,

@@ -1,11 +1,15 @@
 using System.Globalization;
 using System.Numerics;
 using Client.Net;
-using Client.UI;
-using Engine;
+using Client.Shell.Loader;
+using Client.UI.BackKey;
+using Client.UI.Kit;
+using Client.UI.Popups;
+using Engine.Core;
+using Engine.Layout;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Lobby;
 
 /// <summary>
 /// The scene the "clublobby" scene key opens until the club lobby exists: it shows who is signed in,

@@ -1,10 +1,20 @@
 using System.Numerics;
 using Client.Services;
-using Client.UI;
-using Engine;
+using Client.Shell.Account;
+using Client.Shell.Casino;
+using Client.Shell.Loader;
+using Client.UI.Busy;
+using Client.UI.Kit;
+using Client.UI.Popups;
+using Client.UI.Scrolling;
+using Client.UI.Sound;
+using Client.UI.Toasts;
+using Engine.Core;
+using Engine.Layout;
+using Engine.Math;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Lobby;
 
 /// <summary>
 /// Builds the main lobby in the landscape or the portrait layout (the screen's orientation picks one):

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Client.Services;
-using Client.UI;
-using Engine;
+using Client.UI.Kit;
+using Engine.Core;
+using Engine.Math;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Lobby;
 
 /// <summary>
 /// The lobby's side menu, wallet strip and news strip. The menu is a column sliding in from the left

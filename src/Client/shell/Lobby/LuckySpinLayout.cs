@@ -1,9 +1,10 @@
 using System.Numerics;
-using Client.UI;
-using Engine;
+using Client.UI.Kit;
+using Engine.Core;
+using Engine.Math;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Lobby;
 
 /// <summary>
 /// Lays out the lucky-spin panel: the wheel (its body turns onto the won segment, its face spins

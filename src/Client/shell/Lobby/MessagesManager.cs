@@ -1,13 +1,13 @@
 using System.Text.Json.Nodes;
 using Client.Net;
+using Client.Net.Web;
 using Client.Services;
-using Client.UI;
-using Engine;
+using Engine.Core;
 using Engine.Net;
 using Engine.Rendering;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Lobby;
 
 /// <summary>
 /// The lobby's message inbox: the "new" and "old" tabs list the player's messages from the back

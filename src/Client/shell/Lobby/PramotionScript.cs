@@ -2,14 +2,15 @@ using System.Collections;
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Client.Net;
+using Client.Net.Web;
 using Client.Services;
-using Client.UI;
-using Engine;
+using Client.UI.Toasts;
+using Engine.Core;
 using Engine.Input;
 using Engine.Net;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Lobby;
 
 /// <summary>One campaign of the promotions list, every field as the back office sends it.</summary>
 public sealed class PromoListing

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Client.Net;
-using Engine;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Lobby;
 
 /// <summary>
 /// The page pager of the portrait lobby: it centres the scroll view on a page when a dot is tapped,

@@ -1,6 +1,6 @@
-using Engine;
+using Engine.Core;
 
-namespace Client.Shell;
+namespace Client.Shell.Lobby;
 
 /// <summary>The category carousel of the portrait lobby: it turns the tabs' order so the selected one stands in the middle.</summary>
 public sealed class ScrollingNew_1 : Component

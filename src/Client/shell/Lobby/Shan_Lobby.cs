@@ -1,8 +1,8 @@
 using System.Text.Json.Nodes;
-using Engine;
+using Engine.Core;
 using Engine.Net;
 
-namespace Client.Shell;
+namespace Client.Shell.Lobby;
 
 /// <summary>One category of "playergame_list": its name, picture path and pages by "page_no", in reply order.</summary>
 public sealed class LobbyData_Kelvra

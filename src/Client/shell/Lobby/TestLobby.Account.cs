@@ -1,14 +1,18 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Client.Net;
+using Client.Net.Web;
 using Client.Services;
-using Client.UI;
-using Engine;
+using Client.Shell.Language;
+using Client.Shell.Update;
+using Client.UI.Kit;
+using Client.UI.Sound;
+using Engine.Core;
 using Engine.Net;
 using Engine.Storage;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Lobby;
 
 public sealed partial class TestLobby
 {

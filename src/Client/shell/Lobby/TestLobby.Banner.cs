@@ -1,11 +1,15 @@
 using System.Collections;
 using System.Text.Json.Nodes;
 using Client.Net;
-using Engine;
+using Client.Net.Web;
+using Client.Shell.Content;
+using Client.Shell.Login;
+using Engine.Core;
+using Engine.Math;
 using Engine.Net;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Lobby;
 
 /// <summary>One banner of the lobby's promotion reply; only the picture's address is used.</summary>
 public sealed class PromoBannerDataClass

@@ -1,11 +1,14 @@
 using System.Globalization;
 using Client.Net;
-using Client.UI;
-using Engine;
+using Client.Net.Families;
+using Client.UI.Formatting;
+using Client.UI.Popups;
+using Client.UI.Toasts;
+using Engine.Core;
 using Engine.UI;
 using Platform.GameServer;
 
-namespace Client.Shell;
+namespace Client.Shell.Lobby;
 
 /// <summary>The boot columns of the last "JackPotLobbyList" reply the main lobby read; index i describes one boot level.</summary>
 public static class JackPotLobbyStoreData_Vesk3Patti

@@ -1,13 +1,18 @@
 using System.Text.Json.Nodes;
 using Client.Net;
-using Client.UI;
-using Engine;
+using Client.Net.Families;
+using Client.Net.Web;
+using Client.Shell.Login;
+using Client.UI.Busy;
+using Client.UI.Scrolling;
+using Client.UI.Timing;
+using Engine.Core;
 using Engine.Net;
 using Engine.Rendering;
 using Engine.Storage;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Lobby;
 
 /// <summary>One group icon of the lobby's group row: a game category with the first game that has it.</summary>
 public sealed record GroupIcon(string Category, string GameName, string GameId, string CategoryName, bool Locked);

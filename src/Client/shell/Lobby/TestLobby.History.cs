@@ -1,11 +1,13 @@
 using System.Text.Json.Nodes;
 using Client.Net;
-using Client.UI;
-using Engine;
+using Client.Net.Web;
+using Client.UI.Popups;
+using Client.UI.Toasts;
+using Engine.Core;
 using Engine.Net;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Lobby;
 
 /// <summary>
 /// The game-history panel: the drop-down of the operator's game codes (fetched each time the panel

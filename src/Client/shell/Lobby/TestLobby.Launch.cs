@@ -1,10 +1,14 @@
 using System.Globalization;
 using Client.Net;
-using Client.UI;
-using Engine;
+using Client.Net.Web;
+using Client.Shell.Login;
+using Client.UI.Busy;
+using Client.UI.Popups;
+using Client.UI.Toasts;
+using Engine.Core;
 using Engine.Net;
 
-namespace Client.Shell;
+namespace Client.Shell.Lobby;
 
 /// <summary>
 /// The launch of a tapped game icon: the back office's maintenance check, then the road the

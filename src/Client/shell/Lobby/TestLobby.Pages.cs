@@ -1,9 +1,13 @@
 using Client.Net;
 using Client.Services;
-using Client.UI;
-using Engine;
+using Client.Shell.Loader;
+using Client.UI.Busy;
+using Client.UI.Components;
+using Client.UI.Timing;
+using Engine.Core;
+using Engine.Layout;
 
-namespace Client.Shell;
+namespace Client.Shell.Lobby;
 
 /// <summary>
 /// The lobby's web pages in the in-app browser (<see cref="InAppBrowser"/>): web game entries, the

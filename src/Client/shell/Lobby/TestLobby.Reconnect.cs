@@ -1,10 +1,14 @@
 using System.Collections;
 using Client.Net;
-using Client.UI;
-using Engine;
+using Client.Net.Reconnect;
+using Client.Shell.Login;
+using Client.Shell.Splash;
+using Client.UI.Busy;
+using Client.UI.Popups;
+using Engine.Core;
 using Engine.Net;
 
-namespace Client.Shell;
+namespace Client.Shell.Lobby;
 
 /// <summary>
 /// The lobby's recovery when the launch connection drops: the internet probe, then a reconnect that

@@ -1,11 +1,15 @@
 using Client.Net;
+using Client.Net.Web;
 using Client.Services;
-using Client.UI;
-using Engine;
+using Client.Shell.Account;
+using Client.Shell.Loader;
+using Client.UI.Components;
+using Client.UI.Popups;
+using Engine.Core;
 using Engine.Net;
 using Engine.Storage;
 
-namespace Client.Shell;
+namespace Client.Shell.Lobby;
 
 public sealed partial class TestLobby
 {

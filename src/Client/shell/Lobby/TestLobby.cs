@@ -1,14 +1,17 @@
 using System.Collections;
 using Client.Net;
 using Client.Services;
-using Client.UI;
-using Engine;
+using Client.Shell.Language;
+using Client.Shell.Loader;
+using Client.Shell.Login;
+using Client.UI.Sound;
+using Engine.Core;
 using Engine.Input;
 using Engine.Storage;
 using Engine.UI;
 using Platform.GameServer;
 
-namespace Client.Shell;
+namespace Client.Shell.Lobby;
 
 /// <summary>
 /// The main lobby's controller: shown after a login, it ends any game-server session, fetches the

@@ -1,11 +1,12 @@
 using System.Collections;
 using System.Text.RegularExpressions;
 using Client.Net;
-using Engine;
+using Client.Net.Web;
+using Engine.Core;
 using Engine.Storage;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Login;
 
 /// <summary>The popup that binds an e-mail address to the account after a login, by a one-time code; the twin of <see cref="BindMobileNo"/>.</summary>
 public sealed partial class BindEmailId : Component

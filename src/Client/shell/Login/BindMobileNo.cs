@@ -1,12 +1,12 @@
 using System.Collections;
 using Client.Net;
-using Client.UI;
-using Engine;
+using Client.Net.Web;
+using Engine.Core;
 using Engine.Net;
 using Engine.Storage;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Login;
 
 /// <summary>
 /// The popup that binds a mobile number to the account after a login: number, code request, code,

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Client.UI;
-using Engine;
+using Client.UI.Kit;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Login;
 
 /// <summary>
 /// Builds the two bind popups over a screen: the container "AddMobOrEmailPanel" with the mobile popup

@@ -1,6 +1,6 @@
 using Client.Net;
 
-namespace Client.Shell;
+namespace Client.Shell.Login;
 
 /// <summary>Which bind prompt a login shows: the outcome of the missing contact data and the operator's options.</summary>
 public readonly record struct BindPromptPlan(bool ShowMobile, bool ShowEmail, bool HideMobile, bool HideEmail, bool BothPending)

@@ -1,11 +1,12 @@
 using System.Collections;
-using Client.Net;
-using Client.UI;
-using Engine;
+using Client.Net.Web;
+using Client.Shell.Account;
+using Client.UI.Toasts;
+using Engine.Core;
 using Engine.Net;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Login;
 
 /// <summary>The element states and reply reading the two bind popups share.</summary>
 internal static class BindUi

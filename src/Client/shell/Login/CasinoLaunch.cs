@@ -1,10 +1,14 @@
 using Client.Net;
-using Client.UI;
-using Engine;
+using Client.Net.Families;
+using Client.Shell.Loader;
+using Client.Shell.Lobby;
+using Client.UI.Kit;
+using Client.UI.Popups;
+using Engine.Core;
 using Engine.Storage;
 using Platform.GameServer;
 
-namespace Client.Shell;
+namespace Client.Shell.Login;
 
 /// <summary>A screen that launches a casino game named by the casino game list: the login screen and the main lobby.</summary>
 public interface ICasinoLaunchScreen

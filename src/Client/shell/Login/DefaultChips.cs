@@ -1,11 +1,14 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Client.Net;
-using Engine;
+using Client.Net.Families;
+using Client.Net.Web;
+using Client.Shell.Discovery;
+using Engine.Core;
 using Engine.Net;
 using Engine.Storage;
 
-namespace Client.Shell;
+namespace Client.Shell.Login;
 
 /// <summary>
 /// The chip sets of every game ("get_chipsdevice"), kept as the stored setting "DefaultChip" and

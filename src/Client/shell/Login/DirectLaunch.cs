@@ -1,12 +1,15 @@
 using System.Globalization;
 using Client.Club;
 using Client.Net;
-using Client.UI;
-using Engine;
+using Client.Net.Families;
+using Client.Net.Reconnect;
+using Client.Shell.Loader;
+using Client.Shell.Lobby;
+using Engine.Core;
 using Engine.Storage;
 using Platform.GameServer;
 
-namespace Client.Shell;
+namespace Client.Shell.Login;
 
 /// <summary>A screen that launches the player's only game after a login: the login screen or the start-up screen.</summary>
 public interface ILaunchScreen

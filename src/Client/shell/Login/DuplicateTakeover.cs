@@ -1,8 +1,8 @@
 using Client.Net;
-using Engine;
+using Engine.Core;
 using Platform.GameServer;
 
-namespace Client.Shell;
+namespace Client.Shell.Login;
 
 /// <summary>
 /// The duplicate-login takeover: the back office said the account is still logged in on a game

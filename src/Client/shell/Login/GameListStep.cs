@@ -1,8 +1,10 @@
 using Client.Net;
-using Engine;
+using Client.Net.Web;
+using Client.Shell.Loader;
+using Engine.Core;
 using Engine.Net;
 
-namespace Client.Shell;
+namespace Client.Shell.Login;
 
 /// <summary>What the game list after a login decided.</summary>
 public enum GameListDecision
@@ -37,7 +39,7 @@ public static class GameListStep
     /// The direct launch of a single game from the screen that logged in; it answers true when it
     /// took over. Without it, or when it declines, the lobby opens. Tests replace it.
     /// </summary>
-    public static Func<LobbyData_NewSignUp, ILaunchScreen, bool>? DirectLaunch = Shell.DirectLaunch.Start;
+    public static Func<LobbyData_NewSignUp, ILaunchScreen, bool>? DirectLaunch = Client.Shell.Login.DirectLaunch.Start;
 
     /// <summary>Posts "playergame_list" with the session's headers; null when the method address is unknown.</summary>
     public static WebRequestOperation? Send()

@@ -1,9 +1,10 @@
 using System.Collections;
-using Client.UI;
-using Engine;
+using Client.UI.Popups;
+using Client.UI.Toasts;
+using Engine.Core;
 using Platform.Device;
 
-namespace Client.Shell;
+namespace Client.Shell.Login;
 
 /// <summary>
 /// The login scene's location component: its own request takes a position fix with a time limit and

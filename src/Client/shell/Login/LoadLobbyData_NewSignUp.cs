@@ -1,6 +1,6 @@
-using Engine;
+using Engine.Core;
 
-namespace Client.Shell;
+namespace Client.Shell.Login;
 
 /// <summary>The casino game list of the login screen's single-game launch, one game per index.</summary>
 public static class LoadLobbyData_NewSignUp

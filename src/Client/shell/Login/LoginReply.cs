@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using Engine.Net;
 
-namespace Client.Shell;
+namespace Client.Shell.Login;
 
 /// <summary>How a "login_v7" reply is to be handled.</summary>
 public enum LoginOutcome

@@ -1,8 +1,11 @@
 using Client.Net;
+using Client.Net.Web;
+using Client.Shell.Discovery;
+using Client.Shell.Update;
 using Engine.Net;
 using Platform.Device;
 
-namespace Client.Shell;
+namespace Client.Shell.Login;
 
 /// <summary>The two back-office requests of a login: the password's stored form ("passenctypt") and the login itself ("login_v7").</summary>
 public static class LoginRequests

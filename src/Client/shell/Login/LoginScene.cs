@@ -1,9 +1,19 @@
 using System.Numerics;
-using Client.UI;
-using Engine;
+using Client.Shell.Casino;
+using Client.Shell.Login.Recovery;
+using Client.Shell.Login.SignUp;
+using Client.Shell.Splash;
+using Client.Shell.Update;
+using Client.UI.BackKey;
+using Client.UI.Kit;
+using Client.UI.Popups;
+using Client.UI.Toasts;
+using Engine.Core;
+using Engine.Layout;
+using Engine.Math;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Login;
 
 /// <summary>
 /// Builds the login scene: the branding, the sign-in panel (user name, password, remember-me, login,

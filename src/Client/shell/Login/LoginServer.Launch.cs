@@ -1,10 +1,13 @@
 using Client.Net;
-using Client.UI;
-using Engine;
+using Client.Shell.Loader;
+using Client.Shell.Lobby;
+using Client.UI.Components;
+using Client.UI.Timing;
+using Engine.Core;
 using Engine.Storage;
 using Platform.GameServer;
 
-namespace Client.Shell;
+namespace Client.Shell.Login;
 
 /// <summary>
 /// The login screen's part of the single-game launch: the replies and pushes of the launch

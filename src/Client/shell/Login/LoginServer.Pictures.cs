@@ -1,11 +1,12 @@
 using System.Collections;
 using Client.Net;
-using Engine;
+using Client.Shell.Content;
+using Engine.Core;
 using Engine.Net;
 using Engine.Storage;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Login;
 
 public sealed partial class LoginServer
 {

@@ -1,11 +1,15 @@
 using System.Collections;
 using Client.Net;
-using Engine;
+using Client.Net.Web;
+using Client.Shell.Content;
+using Client.Shell.Loader;
+using Client.Shell.Splash;
+using Engine.Core;
 using Engine.Net;
 using Engine.Storage;
 using Platform.Device;
 
-namespace Client.Shell;
+namespace Client.Shell.Login;
 
 public sealed partial class LoginServer
 {

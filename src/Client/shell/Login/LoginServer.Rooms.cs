@@ -1,9 +1,10 @@
 using Client.Net;
-using Client.UI;
-using Engine;
+using Client.Shell.Loader;
+using Client.Shell.Lobby;
+using Engine.Core;
 using Platform.GameServer;
 
-namespace Client.Shell;
+namespace Client.Shell.Login;
 
 /// <summary>
 /// The login screen's side of the casino launch by name (<see cref="CasinoLaunch"/>): its busy

@@ -1,13 +1,19 @@
 using System.Collections;
 using Client.Net;
-using Client.UI;
-using Engine;
+using Client.Shell.Loader;
+using Client.Shell.Login.SignUp;
+using Client.Shell.Splash;
+using Client.Shell.Update;
+using Client.UI.Popups;
+using Client.UI.Sound;
+using Client.UI.Toasts;
+using Engine.Core;
 using Engine.Storage;
 using Engine.UI;
 using Platform.Device;
 using Platform.Security;
 
-namespace Client.Shell;
+namespace Client.Shell.Login;
 
 /// <summary>
 /// The login screen: user name, password, remember-me and the password login, and what follows a

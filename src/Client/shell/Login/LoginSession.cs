@@ -1,8 +1,9 @@
 using Client.Net;
-using Engine;
+using Client.Net.Web;
+using Engine.Core;
 using Engine.Storage;
 
-namespace Client.Shell;
+namespace Client.Shell.Login;
 
 /// <summary>
 /// Where a checked login profile goes, in one order for every login road: the session store

@@ -1,7 +1,7 @@
 using Client.Net;
-using Engine;
+using Engine.Core;
 
-namespace Client.Shell;
+namespace Client.Shell.Login;
 
 /// <summary>
 /// Ends a logged-in session when the application quits: posts "logout" {user_id, client_id} once

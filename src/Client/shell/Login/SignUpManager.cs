@@ -1,6 +1,6 @@
-using Engine;
+using Engine.Core;
 
-namespace Client.Shell;
+namespace Client.Shell.Login;
 
 /// <summary>The registration form's controller; what the login road uses of it: the flag that both bind popups are pending.</summary>
 public sealed partial class SignUpManager : Component

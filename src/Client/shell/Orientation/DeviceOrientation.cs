@@ -1,4 +1,4 @@
-namespace Client.Shell;
+namespace Client.Shell.Orientation;
 
 /// <summary>How the device is physically held or lying.</summary>
 public enum DeviceOrientation { Unknown, Portrait, PortraitUpsideDown, LandscapeLeft, LandscapeRight, FaceUp, FaceDown }

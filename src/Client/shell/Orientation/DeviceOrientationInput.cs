@@ -1,6 +1,6 @@
-using Engine;
+using Engine.Layout;
 
-namespace Client.Shell;
+namespace Client.Shell.Orientation;
 
 /// <summary>
 /// The device's physical orientation. A desktop has no motion sensor: the window stands for the

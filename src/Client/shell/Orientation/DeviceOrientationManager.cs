@@ -1,6 +1,7 @@
-using Engine;
+using Engine.Core;
+using Engine.Layout;
 
-namespace Client.Shell;
+namespace Client.Shell.Orientation;
 
 /// <summary>
 /// The orientation manager: one persistent object that holds the orientation the client has set,

@@ -1,9 +1,12 @@
 using Client.Net;
-using Client.UI;
-using Engine;
+using Client.Net.Families;
+using Client.Shell.Splash;
+using Client.UI.Popups;
+using Engine.Core;
+using Engine.Layout;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Orientation;
 
 /// <summary>
 /// The layout switcher of a scene that has a landscape and a portrait layout: it shows the layout

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Client.Net;
-using Client.UI;
-using Engine;
+using Client.UI.Kit;
+using Engine.Core;
+using Engine.Layout;
+using Engine.Math;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Orientation;
 
 /// <summary>
 /// A screen with a landscape and a portrait layout, driven by <see cref="OrientationChangerScript"/>:

@@ -1,6 +1,7 @@
-using Engine;
+using Engine.Core;
+using Engine.Layout;
 
-namespace Client.Shell;
+namespace Client.Shell.Orientation;
 
 /// <summary>
 /// The screen orientations the device may turn to by itself, one flag each, and the two screen

@@ -1,7 +1,7 @@
 using Client.Net;
-using Engine;
+using Engine.Core;
 
-namespace Client.Shell;
+namespace Client.Shell.Orientation;
 
 /// <summary>The canvas chooser: shows the portrait or the landscape canvas by the player's orientation choice when it is shown.</summary>
 public sealed class orientationChecker : Component

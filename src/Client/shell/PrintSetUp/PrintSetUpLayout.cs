@@ -1,9 +1,9 @@
 using System.Numerics;
-using Client.UI;
-using Engine;
+using Client.UI.Kit;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.PrintSetUp;
 
 /// <summary>Builds the print set-up panel with the UI kit: a framed panel, the two choices as radio rows, the message line and OK.</summary>
 public static class PrintSetUpLayout

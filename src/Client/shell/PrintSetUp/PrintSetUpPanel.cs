@@ -1,9 +1,9 @@
 using System.Collections;
-using Engine;
+using Engine.Core;
 using Engine.Storage;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.PrintSetUp;
 
 /// <summary>
 /// The lobby's small panel where the agent of a desktop installation picks print or non-print

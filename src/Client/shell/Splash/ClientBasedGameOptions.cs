@@ -1,11 +1,13 @@
 using System.Collections;
 using Client.Net;
-using Engine;
+using Client.Net.Web;
+using Client.Shell.Language;
+using Engine.Core;
 using Engine.Net;
 using Engine.Storage;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Splash;
 
 /// <summary>
 /// The operator's client options: a list of option names, each switching a feature of the build

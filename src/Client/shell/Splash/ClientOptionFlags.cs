@@ -1,6 +1,6 @@
-using Engine;
+using Engine.Core;
 
-namespace Client.Shell;
+namespace Client.Shell.Splash;
 
 /// <summary>
 /// The verification flags that the client options set for the one-time-code registration and the

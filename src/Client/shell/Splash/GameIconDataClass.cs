@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Engine.Net;
 
-namespace Client.Shell;
+namespace Client.Shell.Splash;
 
 /// <summary>One {"url", "name"} entry of a reply's bundle or archive list.</summary>
 public sealed record AssetEntry(string url, string name);

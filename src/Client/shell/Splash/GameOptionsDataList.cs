@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Engine.Net;
 
-namespace Client.Shell;
+namespace Client.Shell.Splash;
 
 /// <summary>The reply of "get_clientgameoption": a status, an error code and the operator's option entries.</summary>
 public sealed class GameOptionsDataList

@@ -1,7 +1,7 @@
 using Client.Net;
 using Engine.Net;
 
-namespace Client.Shell;
+namespace Client.Shell.Splash;
 
 /// <summary>
 /// The reachability probe of the start-up: a GET of a web page, where any answer counts as

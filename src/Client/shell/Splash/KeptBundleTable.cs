@@ -1,11 +1,13 @@
 using System.Text;
 using System.Text.Json.Nodes;
 using Client.Net;
-using Engine;
+using Client.Shell.Discovery;
+using Client.Shell.Loader;
+using Engine.Core;
 using Engine.Net;
 using Engine.Storage;
 
-namespace Client.Shell;
+namespace Client.Shell.Splash;
 
 /// <summary>
 /// The scene-bundle table of the last settings that were applied, kept on disk with the game version

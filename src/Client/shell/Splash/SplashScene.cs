@@ -1,9 +1,16 @@
 using System.Numerics;
-using Client.UI;
-using Engine;
+using Client.Shell.Language;
+using Client.Shell.Login;
+using Client.Shell.Update;
+using Client.UI.Kit;
+using Client.UI.Popups;
+using Client.UI.Toasts;
+using Engine.Core;
+using Engine.Layout;
+using Engine.Math;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Splash;
 
 /// <summary>
 /// Builds the splash scene: the logo, the status and step lines, the progress bar (with its portrait

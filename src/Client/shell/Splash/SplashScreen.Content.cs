@@ -3,11 +3,16 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json.Nodes;
 using Client.Net;
-using Engine;
+using Client.Net.Web;
+using Client.Shell.Content;
+using Client.Shell.Discovery;
+using Client.Shell.Language;
+using Client.Shell.Loader;
+using Engine.Core;
 using Engine.Net;
 using Engine.Storage;
 
-namespace Client.Shell;
+namespace Client.Shell.Splash;
 
 public sealed partial class SplashScreen
 {

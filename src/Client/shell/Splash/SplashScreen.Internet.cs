@@ -1,7 +1,7 @@
 using System.Collections;
-using Engine;
+using Engine.Core;
 
-namespace Client.Shell;
+namespace Client.Shell.Splash;
 
 public sealed partial class SplashScreen
 {
@@ -35,7 +35,7 @@ public sealed partial class SplashScreen
             if (call) retryTarget?.Invoke();
             yield break;
         }
-        Engine.Log.Warning($"Splash: no answer from {Engine.Net.WebRequest.MaskUrl(InternetProbe.Url)} ({req.Error}).");
+        Engine.Core.Log.Warning($"Splash: no answer from {Engine.Net.WebRequest.MaskUrl(InternetProbe.Url)} ({req.Error}).");
         internetConnected = false;
         ShowPopup("nointernet", "", RetryInternet);
     }
@@ -52,7 +52,7 @@ public sealed partial class SplashScreen
     {
         Mark("reachable", 0.35f, "Loading the game settings ...");
         if (ClientBasedGameOptions.Instance is { } options && options.IsAlive()) options.GameOptionsMethods_();
-        else Engine.Log.Warning("Splash: no client-options component on the screen; the operator's options are not fetched.");
+        else Engine.Core.Log.Warning("Splash: no client-options component on the screen; the operator's options are not fetched.");
         StartCoroutine(ClientLogoWebService(), nameof(ClientLogoWebService));
     }
 }

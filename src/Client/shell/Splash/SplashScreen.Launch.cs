@@ -1,8 +1,10 @@
 using Client.Net;
-using Engine;
+using Client.Net.Families;
+using Client.Shell.Login;
+using Engine.Core;
 using Platform.GameServer;
 
-namespace Client.Shell;
+namespace Client.Shell.Splash;
 
 /// <summary>
 /// The start-up screen's part of the single-game launch: its popups lead on to the lobby, and its

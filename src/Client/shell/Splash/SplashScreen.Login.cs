@@ -1,10 +1,13 @@
 using System.Collections;
 using Client.Net;
-using Engine;
+using Client.Net.Web;
+using Client.Shell.Loader;
+using Client.Shell.Login;
+using Engine.Core;
 using Engine.Storage;
 using Platform.Device;
 
-namespace Client.Shell;
+namespace Client.Shell.Splash;
 
 /// <summary>
 /// The start-up screen's stored-token login: "login_v7" with the stored token (no password step,
@@ -174,7 +177,7 @@ public sealed partial class SplashScreen
     {
         if (_takeoverRepeatUsed) return;
         _takeoverRepeatUsed = true;
-        if (Prefs.GetInt("sound") == 0) Client.UI.AudioPlayer.PlaySFX("Common_Button");
+        if (Prefs.GetInt("sound") == 0) Client.UI.Sound.AudioPlayer.PlaySFX("Common_Button");
         RestartTokenLogin(SessionSettings.StoredUserName, SessionSettings.StoredToken);
     }
 

@@ -1,7 +1,7 @@
-using Client.UI;
-using Engine;
+using Client.UI.Popups;
+using Engine.Core;
 
-namespace Client.Shell;
+namespace Client.Shell.Splash;
 
 public sealed partial class SplashScreen
 {

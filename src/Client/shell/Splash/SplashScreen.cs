@@ -1,11 +1,15 @@
 using System.Collections;
 using Client.Net;
-using Engine;
+using Client.Shell.Content;
+using Client.Shell.Discovery;
+using Client.Shell.Loader;
+using Engine.Core;
+using Engine.Layout;
 using Engine.Storage;
 using Engine.UI;
 using Platform.Security;
 
-namespace Client.Shell;
+namespace Client.Shell.Splash;
 
 /// <summary>
 /// The first screen of the application. It runs the start-up chain: local clean-up and start-up

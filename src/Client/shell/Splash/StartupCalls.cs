@@ -1,9 +1,10 @@
 using System.Text;
 using Client.Net;
-using Engine;
+using Client.Net.Web;
+using Engine.Core;
 using Engine.Net;
 
-namespace Client.Shell;
+namespace Client.Shell.Splash;
 
 /// <summary>
 /// The back-office calls of the start-up screens: form posts that carry only the operator's id

@@ -1,4 +1,4 @@
-namespace Client.Shell;
+namespace Client.Shell.Update;
 
 /// <summary>
 /// The installed application's name and version, and the comparison of version texts by their

@@ -1,7 +1,8 @@
-using Engine;
+using Client.Shell.Splash;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Update;
 
 /// <summary>
 /// The update panel of the start-up. When the splash offers an update it shows the offer; its

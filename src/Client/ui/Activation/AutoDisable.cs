@@ -1,7 +1,8 @@
 using System.Collections;
-using Engine;
+using Client.UI.Timing;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Activation;
 
 /// <summary>
 /// Hides its object <see cref="wait"/> seconds of game time after the component is shown. Only the

@@ -1,7 +1,8 @@
 using System.Collections;
-using Engine;
+using Client.UI.Timing;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Activation;
 
 /// <summary>Hides its object 20 s of game time after it was last shown.</summary>
 public sealed class DisableObject : Component

@@ -1,6 +1,6 @@
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Activation;
 
 /// <summary>Logs who hid its object: the call stack at the moment it was hidden.</summary>
 public sealed class DisableTracker : Component

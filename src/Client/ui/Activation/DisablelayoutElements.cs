@@ -1,7 +1,7 @@
-using Engine;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Activation;
 
 /// <summary>A row that gives up its room in the parent's layout while both of its two parts (children 0 and 1) are hidden.</summary>
 public sealed class DisablelayoutElements : Component

@@ -1,6 +1,6 @@
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Activation;
 
 /// <summary>A global switch for a scene's list of table objects; the component shown last is the one switched.</summary>
 public sealed class GameTableScriptsActivator : Component

@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
-using Engine;
+using Client.UI.Timing;
+using Client.UI.Tweens;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Animation;
 
 /// <summary>The table views' shared fly animation: an object flies from one place to another while it scales and turns.</summary>
 public sealed class Animations : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Animation;
 
 /// <summary>A constant drift of the local position: in a fixed direction, a reference's forward axis or a random direction.</summary>
 public sealed class AutoMove : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Animation;
 
 /// <summary>A constant spin of the world Euler angles, <see cref="speed"/> degrees per second about each axis.</summary>
 public sealed class AutoRotate : Component

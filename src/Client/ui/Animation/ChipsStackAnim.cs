@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Numerics;
-using Engine;
 using Engine.Animation;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Animation;
 
 /// <summary>Raises a stack of chips (the children of its object) from tight spacing to a loose, random-height stack.</summary>
 public sealed class ChipsStackAnim : Component

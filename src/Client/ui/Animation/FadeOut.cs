@@ -1,7 +1,8 @@
-using Engine;
+using Engine.Core;
+using Engine.Math;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Animation;
 
 /// <summary>Resets the image on its object to opaque white when shown.</summary>
 public sealed class FadeOut : Component

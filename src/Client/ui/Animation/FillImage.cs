@@ -1,7 +1,7 @@
-using Engine;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Animation;
 
 /// <summary>
 /// The radial turn ring of the table games: full when a turn is shown, then emptying, in a quarter of

@@ -1,7 +1,7 @@
-using Engine;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Animation;
 
 /// <summary>A ring that empties over <see cref="time"/> seconds of game time after it is shown.</summary>
 public sealed class GlassFill : Component

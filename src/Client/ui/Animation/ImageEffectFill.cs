@@ -1,8 +1,10 @@
 using System.Collections;
-using Engine;
+using Client.UI.Timing;
+using Engine.Core;
+using Engine.Math;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Animation;
 
 /// <summary>Fills an image from one amount to another over a duration of game time.</summary>
 public sealed class ImageEffectFill : Component

@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Numerics;
-using Engine;
+using Client.UI.Tweens;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Animation;
 
 /// <summary>Moves its object's local position through key points, each reached in its own time.</summary>
 public sealed class KeyPointMove : Component

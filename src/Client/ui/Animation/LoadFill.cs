@@ -1,7 +1,7 @@
-using Engine;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Animation;
 
 /// <summary>An endless loading ring: it grows to full, then empties from the other side, about 2 × <see cref="time"/> seconds a cycle.</summary>
 public sealed class LoadFill : Component

@@ -1,7 +1,8 @@
 using System.Collections;
-using Engine;
+using Client.UI.Timing;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Animation;
 
 /// <summary>A light chase for logos: the odd lamps come on one by one, then the even ones, without end.</summary>
 public sealed class LogoAnimation : Component

@@ -1,7 +1,8 @@
 using System.Collections;
-using Engine;
+using Client.UI.Timing;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Animation;
 
 /// <summary>Moves its object through the children of <see cref="parent"/> in order, at a constant speed.</summary>
 public sealed class MoveToChildren : Component

@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Numerics;
-using Engine;
+using Client.UI.Timing;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Animation;
 
 /// <summary>
 /// Follows a closed path whose points are the children of <see cref="pathPointsParent"/>, at

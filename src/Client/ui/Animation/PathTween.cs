@@ -1,7 +1,8 @@
-using Engine;
+using Client.UI.Tweens;
 using Engine.Animation;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Animation;
 
 /// <summary>Gives its object a curve tween when shown, if it has none yet.</summary>
 public sealed class PathTween : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Animation;
 
 /// <summary>Turns its object clockwise by <see cref="speed"/> degrees every frame, whatever the frame's length.</summary>
 public sealed class Rotate : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Animation;
 
 /// <summary>Turns its object clockwise at 400 degrees per second of game time (a busy spinner).</summary>
 public sealed class RotateScript : Component

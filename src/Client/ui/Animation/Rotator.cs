@@ -1,7 +1,7 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Animation;
 
 /// <summary>Turns its object about its own z axis by <see cref="speed"/> degrees per second of game time.</summary>
 public sealed class Rotator : Component

@@ -1,10 +1,12 @@
 using System.Collections;
 using System.Numerics;
-using Engine;
+using Client.UI.Timing;
+using Client.UI.Tweens;
+using Engine.Core;
 
 #pragma warning disable CS8981 // the scenes know this component by its lower-case name
 
-namespace Client.UI;
+namespace Client.UI.Animation;
 
 /// <summary>A two-way scale (or position) that breathes between two values while its object is shown.</summary>
 public sealed class anim : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Animation;
 
 /// <summary>A bubble that swings along the diagonal of x and y around <see cref="startPosition"/>.</summary>
 public sealed class floatingBubble : Component

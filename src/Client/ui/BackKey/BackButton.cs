@@ -1,7 +1,7 @@
-using Engine;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.BackKey;
 
 /// <summary>
 /// Makes the back key press the button on its object while the component is shown: the entry

@@ -1,8 +1,8 @@
-using Engine;
+using Engine.Core;
 using Engine.Input;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.BackKey;
 
 /// <summary>
 /// The process-wide stack of back-key actions. A screen pushes what the back key (Escape on the

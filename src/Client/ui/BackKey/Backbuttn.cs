@@ -1,7 +1,7 @@
-using Engine;
+using Engine.Core;
 using Engine.Input;
 
-namespace Client.UI;
+namespace Client.UI.BackKey;
 
 /// <summary>A back key for a screen with a quit question: a press while the question is shown closes it again.</summary>
 public sealed class Backbuttn : Component

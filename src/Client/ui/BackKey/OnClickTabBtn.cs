@@ -1,8 +1,8 @@
-using Engine;
+using Engine.Core;
 using Engine.Input;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.BackKey;
 
 /// <summary>
 /// Moves the UI focus with Tab and the arrow keys on the desktop: Tab goes to the neighbour below,

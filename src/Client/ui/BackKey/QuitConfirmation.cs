@@ -1,9 +1,11 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
-using Engine;
+using Client.UI.Kit;
+using Client.UI.Popups;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.BackKey;
 
 /// <summary>
 /// The question asked before the application quits from the back key. It is asked through the
@@ -279,13 +281,13 @@ public sealed class QuitConfirmation : Component
         root.AddComponent<Canvas>().SortOrder = SortOrder;
         root.AddComponent<Image>().Color = Theme.Dim;
 
-        var box = Kit.Panel(root, "Box", new Vector2(560, 300), Vector2.Zero).Node;
-        Kit.Label(box, "Title", Title, 34, Theme.Gold, bold: true).At(Kit.Top, new Vector2(520, 60), new Vector2(0, -20));
-        Kit.Label(box, "Message", Message, Theme.HeadingSize).At(Kit.Center, new Vector2(520, 80), new Vector2(0, 20));
+        var box = Kit.Kit.Panel(root, "Box", new Vector2(560, 300), Vector2.Zero).Node;
+        Kit.Kit.Label(box, "Title", Title, 34, Theme.Gold, bold: true).At(Kit.Kit.Top, new Vector2(520, 60), new Vector2(0, -20));
+        Kit.Kit.Label(box, "Message", Message, Theme.HeadingSize).At(Kit.Kit.Center, new Vector2(520, 80), new Vector2(0, 20));
 
         var q = root.AddComponent<QuitConfirmation>();
-        q.yesButton = Kit.Button(box, "Yes", "Yes", new Vector2(200, 64), new Vector2(-120, 40), ButtonStyle.Danger, Confirm, Kit.Bottom, captionName: "Text", fontSize: 28);
-        q.noButton = Kit.Button(box, "No", "No", new Vector2(200, 64), new Vector2(120, 40), ButtonStyle.Secondary, Dismiss, Kit.Bottom, captionName: "Text", fontSize: 28);
+        q.yesButton = Kit.Kit.Button(box, "Yes", "Yes", new Vector2(200, 64), new Vector2(-120, 40), ButtonStyle.Danger, Confirm, Kit.Kit.Bottom, captionName: "Text", fontSize: 28);
+        q.noButton = Kit.Kit.Button(box, "No", "No", new Vector2(200, 64), new Vector2(120, 40), ButtonStyle.Secondary, Dismiss, Kit.Kit.Bottom, captionName: "Text", fontSize: 28);
         return q;
     }
 }

@@ -1,9 +1,9 @@
 #pragma warning disable CS8981 // the scenes know this component by its lower-case name
 
-using Engine;
+using Engine.Core;
 using Engine.Input;
 
-namespace Client.UI;
+namespace Client.UI.BackKey;
 
 /// <summary>
 /// The back key of a screen from which it leaves the application: a press asks first, through the

@@ -1,10 +1,11 @@
 using System.Numerics;
-using Engine;
+using Client.UI.Kit;
+using Client.UI.Tweens;
 using Engine.Animation;
 using Engine.Rendering;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Busy;
 
 /// <summary>Builds the standard busy overlay into the active scene: a dimming layer, a fan of turning cards and the lines of the pending processes.</summary>
 public static class BusyLayouts
@@ -21,20 +22,20 @@ public static class BusyLayouts
     /// <summary>The overlay, hidden until a process is registered.</summary>
     public static LoadingIndicator AddLoadingIndicator(int cards = 8)
     {
-        var root = Kit.Canvas(BusyRoot, BusySortOrder);
+        var root = Kit.Kit.Canvas(BusyRoot, BusySortOrder);
         var busy = root.AddComponent<LoadingIndicator>();
-        var overlay = Kit.Fill(root, BusyOverlay);
-        Kit.Backdrop(overlay, "LoadingDim");
-        var panel = Kit.Panel(overlay, BusyPanel, new Vector2(360, 330), Vector2.Zero);
+        var overlay = Kit.Kit.Fill(root, BusyOverlay);
+        Kit.Kit.Backdrop(overlay, "LoadingDim");
+        var panel = Kit.Kit.Panel(overlay, BusyPanel, new Vector2(360, 330), Vector2.Zero);
         panel.Color = panel.Color.WithAlpha(0.94f);
 
-        var spinner = Kit.Box(panel.Node, "LoadingSpinner", new Vector2(120, 120), new Vector2(0, 55));
-        var fan = Kit.Box(spinner, BusyCards, new Vector2(120, 120), Vector2.Zero);
+        var spinner = Kit.Kit.Box(panel.Node, "LoadingSpinner", new Vector2(120, 120), new Vector2(0, 55));
+        var fan = Kit.Kit.Box(spinner, BusyCards, new Vector2(120, 120), Vector2.Zero);
         var back = ProceduralSprites.CardBack(Theme.CardBack);
         for (int i = 0; i < cards; i++)
         {
             // Each card turns about a point below itself, so the fan goes round the spinner's centre.
-            var card = Kit.Box(fan, "Card" + i, new Vector2(22, 32), Vector2.Zero, pivot: new Vector2(0.5f, -0.55f));
+            var card = Kit.Kit.Box(fan, "Card" + i, new Vector2(22, 32), Vector2.Zero, pivot: new Vector2(0.5f, -0.55f));
             var image = card.AddComponent<Image>();
             image.Sprite = back;
             image.RaycastTarget = false;
@@ -48,7 +49,7 @@ public static class BusyLayouts
         });
         spinner.AddComponent(new LoadingAnim { ct = (CurveTween)tween, cardsParent = fan, t = 0.08f });
 
-        var text = Kit.Label(panel.Node, BusyText, "", 21, Theme.Text, TextAnchor.UpperCenter, bold: true);
+        var text = Kit.Kit.Label(panel.Node, BusyText, "", 21, Theme.Text, TextAnchor.UpperCenter, bold: true);
         text.Node.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(330, 120), new Vector2(0, -60), new Vector2(0.5f, 1));
         overlay.SetActive(false);
         busy.indicator = overlay;

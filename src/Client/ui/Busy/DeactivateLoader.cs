@@ -1,7 +1,7 @@
 using System.Collections;
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Busy;
 
 /// <summary>A loader component that scenes carry; it waits 8 s when started and does nothing else.</summary>
 public sealed class DeactivateLoader : Component

@@ -1,8 +1,8 @@
 using System.Collections;
-using Engine;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Busy;
 
 /// <summary>
 /// Animates dots after a text, one step every <see cref="animTime"/> seconds of game time. With

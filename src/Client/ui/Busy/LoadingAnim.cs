@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
-using Engine;
+using Client.UI.Animation;
+using Client.UI.Tweens;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Busy;
 
 /// <summary>
 /// Fans a set of cards around a circle one by one and folds them away again, for ever: each card

@@ -1,8 +1,8 @@
 using System.Text;
-using Engine;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Busy;
 
 /// <summary>
 /// The busy overlay: screens register a pending process under a key, with an optional line of

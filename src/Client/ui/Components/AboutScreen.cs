@@ -1,6 +1,6 @@
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Components;
 
 /// <summary>The about screen's links to the operator's terms of service and privacy policy.</summary>
 public sealed class AboutScreen : Component

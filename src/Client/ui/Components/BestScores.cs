@@ -1,6 +1,6 @@
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Components;
 
 /// <summary>Holds the weekly (_W) and daily (_D) best-score lists for the screens that read them.</summary>
 public sealed class BestScores : Component

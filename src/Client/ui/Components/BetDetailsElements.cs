@@ -1,6 +1,6 @@
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Components;
 
 /// <summary>Carried by scenes under this name; its one operation does nothing.</summary>
 public sealed class BetDetailsElements : Component

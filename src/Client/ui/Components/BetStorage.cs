@@ -1,6 +1,6 @@
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Components;
 
 /// <summary>A scene's bet store, found once and kept until it is destroyed.</summary>
 public sealed class BetStorage : Component

@@ -1,6 +1,6 @@
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Components;
 
 /// <summary>Carried by scenes under this name; showing the winning number is left to the table views.</summary>
 public sealed class BlinkNumber : Component

@@ -1,6 +1,6 @@
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Components;
 
 /// <summary>A button handler that shows and hides the cancel-bets object on alternate clicks, starting with show.</summary>
 public sealed class Cancel_Bets_Btn : Component

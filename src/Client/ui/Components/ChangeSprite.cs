@@ -1,7 +1,8 @@
-using Engine;
+using Client.UI.Mesh;
+using Engine.Core;
 using Engine.Rendering;
 
-namespace Client.UI;
+namespace Client.UI.Components;
 
 /// <summary>Shows the first picture from its start and the second once pressed; nothing switches it back.</summary>
 public sealed class ChangeSprite : Component

@@ -1,6 +1,6 @@
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Components;
 
 /// <summary>Shows exactly one child of its object (by index, by reference or at random) and hides the siblings.</summary>
 public sealed class ChildToggler : Component

@@ -1,7 +1,7 @@
 using System.Globalization;
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Components;
 
 /// <summary>Renames the children of its object from a pattern in which "{0}" is a child's name and "{1}" its index.</summary>
 public sealed class ChildrenRename : Component

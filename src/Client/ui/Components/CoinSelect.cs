@@ -1,7 +1,7 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Components;
 
 /// <summary>Highlights the selected coin by size: the chosen one at 1.2, the others at 0.9.</summary>
 public sealed class CoinSelect : Component

@@ -1,8 +1,8 @@
 using System.Globalization;
-using Engine;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Components;
 
 /// <summary>Drives three drop-downs (day, month, year) for entering a date, such as a date of birth.</summary>
 public sealed class DatePicker : Component

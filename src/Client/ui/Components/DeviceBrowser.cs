@@ -1,6 +1,6 @@
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Components;
 
 /// <summary>
 /// Opens web addresses in the device's browser. Only absolute http and https addresses are opened; the

@@ -1,6 +1,6 @@
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Components;
 
 /// <summary>Keeps its object alive across scene loads.</summary>
 public sealed class DonDestroy : Component

@@ -1,7 +1,7 @@
-using Engine;
+using Engine.Core;
 using Engine.Storage;
 
-namespace Client.UI;
+namespace Client.UI.Components;
 
 /// <summary>Click handlers of a test lobby layout: to the main lobby through the loader, and its help and settings screens.</summary>
 public sealed class DummyUITest : Component

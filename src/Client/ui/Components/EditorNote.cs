@@ -1,6 +1,6 @@
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Components;
 
 /// <summary>A note for the authors of a scene.</summary>
 public sealed class EditorNote : Component

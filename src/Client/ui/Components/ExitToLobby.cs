@@ -1,6 +1,6 @@
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Components;
 
 /// <summary>A click handler that opens the named scene in place of the current ones.</summary>
 public sealed class ExitToLobby : Component

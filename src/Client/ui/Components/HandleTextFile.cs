@@ -1,7 +1,7 @@
-using Engine;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Components;
 
 /// <summary>Shows the content of the resource text file "test.txt" in its text when it starts.</summary>
 public sealed class HandleTextFile : Component

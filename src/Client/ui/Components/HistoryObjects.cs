@@ -1,6 +1,6 @@
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Components;
 
 /// <summary>A history row's template, its parent and its panel, as a scene fills them in.</summary>
 [Serializable]

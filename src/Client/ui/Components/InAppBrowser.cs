@@ -1,9 +1,11 @@
 using System.Numerics;
-using Engine;
+using Client.UI.Kit;
+using Engine.Core;
+using Engine.Math;
 using Engine.Net;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Components;
 
 /// <summary>How a page is shown: the bar's title, the back-button text and the bar's colour.</summary>
 public sealed record BrowserOptions(string Title, string BackButtonText, string BarColor)
@@ -134,15 +136,15 @@ public static class InAppBrowser
         if (_bar.IsAlive()) _bar!.Destroy();
         _bar = null;
         if (Runtime.Current == null) return;
-        var root = Kit.Canvas(BarName, 900);
+        var root = Kit.Kit.Canvas(BarName, 900);
         var color = Color.TryParseHex(options.BarColor, out var c) ? c : Theme.PanelLow;
         // Wider than any window, so the bar spans the top edge in both orientations.
-        Kit.Block(root, "Bar", new Vector2(4000, BarHeight), Vector2.Zero, color, anchor: Kit.Top);
-        Kit.Button(root, BackButtonName, options.BackButtonText, new Vector2(220, 48), new Vector2(16, -8), ButtonStyle.Secondary,
+        Kit.Kit.Block(root, "Bar", new Vector2(4000, BarHeight), Vector2.Zero, color, anchor: Kit.Kit.Top);
+        Kit.Kit.Button(root, BackButtonName, options.BackButtonText, new Vector2(220, 48), new Vector2(16, -8), ButtonStyle.Secondary,
             Close, anchor: new Vector2(0, 1));
         var title = options.Title.Length > 0 ? options.Title : "The page is open in your browser.";
-        var label = Kit.Label(root, TitleName, title, Theme.BodySize, Theme.Text, wrap: false);
-        label.Node.Rect.Place(Kit.Top, new Vector2(700, BarHeight), Vector2.Zero);
+        var label = Kit.Kit.Label(root, TitleName, title, Theme.BodySize, Theme.Text, wrap: false);
+        label.Node.Rect.Place(Kit.Kit.Top, new Vector2(700, BarHeight), Vector2.Zero);
         _bar = root;
     }
 }

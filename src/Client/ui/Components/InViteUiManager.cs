@@ -1,6 +1,6 @@
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Components;
 
 /// <summary>Tabs of the invitation screen: the button, panel and header of one tab are shown, those of the others hidden.</summary>
 public sealed class InViteUiManager : Component

@@ -1,6 +1,6 @@
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Components;
 
 /// <summary>Carried by scenes under this name; it has no behaviour of its own.</summary>
 public sealed class InfoScript : Component

@@ -1,7 +1,7 @@
-using Engine;
+using Engine.Core;
 using Engine.Input;
 
-namespace Client.UI;
+namespace Client.UI.Components;
 
 /// <summary>Goes back to the "Lobby" scene when the back key is pressed.</summary>
 public sealed class Initial : Component

@@ -1,6 +1,6 @@
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Components;
 
 /// <summary>Makes other objects follow (or, inverted, mirror) whether this object is shown.</summary>
 public sealed class LinkedObjects : Component

@@ -1,11 +1,12 @@
 using System.Collections;
 using Client.Net;
-using Engine;
+using Client.UI.Mesh;
+using Engine.Core;
 using Engine.Net;
 using Engine.Rendering;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Components;
 
 /// <summary>Shows the operator's logo, downloaded from the session store's logo address, on the raw image of its object.</summary>
 public sealed class LoadImage : Component

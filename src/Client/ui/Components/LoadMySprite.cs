@@ -1,8 +1,8 @@
 using Client.Net;
-using Engine;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Components;
 
 /// <summary>Gives the image on its object the game icon of a file name from the session's icon cache when it starts.</summary>
 public sealed class LoadMySprite : Component

@@ -1,7 +1,7 @@
-using Engine;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Components;
 
 /// <summary>Holds the user-name and password texts of a login layout.</summary>
 public sealed class LoadPrefabData : Component

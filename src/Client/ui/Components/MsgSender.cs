@@ -1,6 +1,6 @@
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Components;
 
 /// <summary>Holds two lists that scenes fill; it does nothing with them.</summary>
 public sealed class MsgSender : Component

@@ -1,7 +1,7 @@
-using Client.Shell;
-using Engine;
+using Client.Shell.Language;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Components;
 
 /// <summary>Adds its font to the shared font container when it starts.</summary>
 public sealed class MyFont : Component

@@ -1,7 +1,7 @@
-using Engine;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Components;
 
 /// <summary>Page buttons of a help layout; paging itself is left to the layout, the handlers do nothing.</summary>
 public sealed class PageStepper : Component

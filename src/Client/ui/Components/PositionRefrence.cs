@@ -1,7 +1,8 @@
 using System.Numerics;
-using Engine;
+using Client.UI.Animation;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Components;
 
 /// <summary>A place given either as a point or as an object whose world position is read when asked.</summary>
 [Serializable]

@@ -1,7 +1,7 @@
-using Engine;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Components;
 
 /// <summary>Puts a tab strip back on its first tab: the first toggle on and its panel shown, the others off and hidden.</summary>
 public sealed class ResetChild : Component

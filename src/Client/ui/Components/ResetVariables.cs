@@ -1,7 +1,7 @@
-using Engine;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Components;
 
 /// <summary>Empties a form's input fields and hides its extra objects when the form is hidden.</summary>
 public sealed class ResetVariables : Component

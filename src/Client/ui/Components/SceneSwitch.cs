@@ -1,6 +1,7 @@
-using Engine;
+using Client.UI.Busy;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Components;
 
 /// <summary>
 /// A click handler that opens a scene behind the busy overlay. The overlay entry ends once a scene

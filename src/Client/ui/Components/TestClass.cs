@@ -1,7 +1,8 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
+using Engine.Math;
 
-namespace Client.UI;
+namespace Client.UI.Components;
 
 /// <summary>A plain record that scenes may fill in.</summary>
 [Serializable]

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
 using Engine.Rendering;
 
-namespace Client.UI;
+namespace Client.UI.Components;
 
 /// <summary>One row of a chat-bubble placement table: for a table of a number of seats and a seat reference, the bubble's picture and place.</summary>
 [Serializable]

@@ -1,9 +1,9 @@
 // The name is the one scenes carry.
 #pragma warning disable CS8981
 
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Components;
 
 /// <summary>Carried by scenes under this name; it has no behaviour of its own.</summary>
 public sealed class check : Component

@@ -1,6 +1,6 @@
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Components;
 
 /// <summary>Writes a log line when the dark-theme object it sits on is shown or hidden.</summary>
 public sealed class checkScript : Component

@@ -1,9 +1,10 @@
 // The name is the one scenes carry.
 #pragma warning disable CS8981
 
-using Engine;
+using Client.UI.Animation;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Components;
 
 /// <summary>Moves its object to where <see cref="t1"/> is when it starts.</summary>
 public sealed class cubescript : Component

@@ -1,7 +1,8 @@
-using Engine;
+using Engine.Core;
+using Engine.Math;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Controls;
 
 /// <summary>Collects the 1-based positions of the buttons shown in red, up to eleven entries, and writes them to the log.</summary>
 public sealed class ButtonColor : Component

@@ -1,7 +1,8 @@
-using Engine;
+using Client.UI.Timing;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Controls;
 
 /// <summary>Double tap: two taps within 0.2 s flip the selection and show or hide <see cref="selectedImage"/>; a single tap does nothing.</summary>
 public sealed class DoubleClick : Component, IPointerClickHandler

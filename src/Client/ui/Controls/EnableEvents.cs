@@ -1,7 +1,7 @@
-using Engine;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Controls;
 
 /// <summary>Raises one event each time the component is enabled and another each time it is disabled.</summary>
 public sealed class EnableEvents : Component

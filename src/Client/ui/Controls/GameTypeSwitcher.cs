@@ -1,6 +1,6 @@
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Controls;
 
 /// <summary>A fixed choice between two configurations of a screen: when shown, the first one's exclusive items hide and the second one's items show.</summary>
 public sealed class GameTypeSwitcher : Component

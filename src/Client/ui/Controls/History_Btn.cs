@@ -1,7 +1,7 @@
 using System.Collections;
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Controls;
 
 /// <summary>The history panel's button: the first press animates the panel in, the next lets it go out.</summary>
 public sealed class History_Btn : Component

@@ -1,6 +1,8 @@
-using Engine;
+using Client.UI.Animation;
+using Engine.Core;
+using Engine.Layout;
 
-namespace Client.UI;
+namespace Client.UI.Controls;
 
 /// <summary>
 /// Chooses one of a screen's configurations by the physical size of the device's screen: among the
@@ -76,8 +78,8 @@ public sealed class LayoutSwitcher : Component
     /// <summary>Reads the diagonal from the screen's pixels and dots per inch (a device reporting none counts as infinitely large).</summary>
     public void UpdateWindowSizePhysical()
     {
-        float w = Screen.Width, h = Screen.Height;
-        windowSizePhysical = MathF.Sqrt(w * w + h * h) / Screen.Dpi;
+        float w = Engine.Layout.Screen.Width, h = Engine.Layout.Screen.Height;
+        windowSizePhysical = MathF.Sqrt(w * w + h * h) / Engine.Layout.Screen.Dpi;
     }
 
     public void Switch()

@@ -1,7 +1,8 @@
-using Engine;
+using Client.UI.Sound;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Controls;
 
 /// <summary>Plays an effect when its control becomes the selected one, as far as the player's effects switch allows.</summary>
 public sealed class OnSelectField : Component, ISelectHandler

@@ -1,6 +1,6 @@
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Controls;
 
 /// <summary>The handlers a settings panel binds; all but the back button only note that they were called.</summary>
 public sealed class SettingOptions : Component

@@ -1,7 +1,7 @@
-using Engine;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Controls;
 
 /// <summary>Hold to reveal: while its object is pressed the password field shows its text, and masks it again on release.</summary>
 public sealed class ShowPassword : Component, IPointerDownHandler, IPointerUpHandler

@@ -1,7 +1,7 @@
-using Engine;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Controls;
 
 /// <summary>Step buttons for a slider: one whole step, or a tenth of its maximum.</summary>
 public sealed class SliderButton : Component

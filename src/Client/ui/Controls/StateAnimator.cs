@@ -1,6 +1,6 @@
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Controls;
 
 /// <summary>
 /// The animator of a panel, as the panel buttons drive it: named flag parameters and the state last

@@ -1,7 +1,7 @@
-using Engine;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Controls;
 
 /// <summary>Toggles that show and hide objects: each element is shown while its toggle is on.</summary>
 public sealed class ToggleElements : Component

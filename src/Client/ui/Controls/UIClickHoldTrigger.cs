@@ -1,7 +1,8 @@
-using Engine;
+using Client.UI.Timing;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Controls;
 
 /// <summary>
 /// Press and hold: a press released before <see cref="holdThreshold"/> raises <see cref="onClick"/>;

@@ -1,7 +1,7 @@
-using Engine;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Controls;
 
 /// <summary>Remembers a drop-down's previous and current index.</summary>
 public sealed class UIDropdownHelper : Component

@@ -1,7 +1,7 @@
-using Engine;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Controls;
 
 /// <summary>A placeholder caption for a drop-down: while the first option is chosen the caption shows <see cref="altText"/>.</summary>
 public sealed class UIDropdownLabelAlt : Component

@@ -1,7 +1,8 @@
-using Engine;
+using Client.UI.Formatting;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Controls;
 
 /// <summary>An image that, when shown without a picture, turns transparent and/or hides its object.</summary>
 public sealed class UIImageExtensions : Component

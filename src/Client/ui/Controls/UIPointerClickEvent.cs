@@ -1,7 +1,7 @@
-using Engine;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Controls;
 
 /// <summary>Raises <see cref="onPointerClick"/> on every pointer click on its object.</summary>
 public sealed class UIPointerClickEvent : Component, IPointerClickHandler

@@ -1,7 +1,8 @@
-using Engine;
+using Client.UI.Formatting;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Controls;
 
 /// <summary>
 /// Separators between a slider's whole-number steps: keeps one child per step, copying child 0,

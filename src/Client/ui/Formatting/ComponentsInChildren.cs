@@ -1,6 +1,6 @@
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Formatting;
 
 /// <summary>
 /// The components of one kind below an object, gathered at construction: a child's descendants

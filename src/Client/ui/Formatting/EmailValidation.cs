@@ -1,9 +1,9 @@
 using System.Net.Mail;
 using System.Text.RegularExpressions;
-using Engine;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Formatting;
 
 /// <summary>Checks the text of an e-mail field; the result goes to the log, the screen shows nothing.</summary>
 public sealed class EmailValidation : Component

@@ -1,4 +1,4 @@
-namespace Client.UI;
+namespace Client.UI.Formatting;
 
 /// <summary>The sub-array routine behind <see cref="Extensions.SubArray(int[], int, int)"/> and its twins.</summary>
 public static class ExtensionHelpers<T>

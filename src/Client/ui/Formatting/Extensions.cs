@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Text;
-using Engine;
+using Engine.Core;
+using Engine.Math;
 
-namespace Client.UI;
+namespace Client.UI.Formatting;
 
 /// <summary>Small helpers that every screen calls on numbers, arrays, colours and the object tree.</summary>
 public static class Extensions

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 
-namespace Client.UI;
+namespace Client.UI.Formatting;
 
 /// <summary>
 /// Amounts and counts as display text: thousands ("K"), lakhs ("L") and crores ("Cr"). Digits are

@@ -1,7 +1,7 @@
 using System.Text.Json;
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Formatting;
 
 /// <summary>Arrays as JSON, carried in an object with the single key "Items".</summary>
 public static class JsonHelper

@@ -1,7 +1,8 @@
-using Engine;
+using Client.UI.Formatting;
+using Engine.Core;
 using Engine.Rendering;
 
-namespace Client.UI;
+namespace Client.UI.Kit;
 
 /// <summary>What side of a card a <see cref="CardCode"/> shows.</summary>
 public enum CardSide { Face, Back, Joker }

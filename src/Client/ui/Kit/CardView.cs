@@ -1,8 +1,9 @@
-using Engine;
+using Engine.Core;
+using Engine.Math;
 using Engine.Rendering;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Kit;
 
 /// <summary>
 /// A playing card on a table, drawn from a <see cref="CardCode"/>: the painted face with its rank in

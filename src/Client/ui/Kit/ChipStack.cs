@@ -1,9 +1,11 @@
 using System.Numerics;
-using Engine;
+using Client.UI.Formatting;
+using Engine.Core;
+using Engine.Math;
 using Engine.Rendering;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Kit;
 
 /// <summary>
 /// A pile of chips that makes up an amount, largest chip at the bottom, with the amount written under

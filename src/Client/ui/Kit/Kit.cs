@@ -1,8 +1,11 @@
 using System.Numerics;
-using Engine;
+using Client.UI.Animation;
+using Client.UI.Formatting;
+using Engine.Core;
+using Engine.Math;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Kit;
 
 /// <summary>How a panel is drawn.</summary>
 public enum PanelStyle

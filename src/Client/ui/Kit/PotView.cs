@@ -1,7 +1,7 @@
-using Engine;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Kit;
 
 /// <summary>The pot in the middle of a table: a small pile of chips and the amount on a dark pill.</summary>
 public sealed class PotView : Component

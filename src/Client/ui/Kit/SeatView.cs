@@ -1,7 +1,8 @@
-using Engine;
+using Engine.Core;
+using Engine.Math;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Kit;
 
 /// <summary>
 /// A seat at a table: the avatar disc with the player's initial inside the turn ring, and a plate

@@ -1,9 +1,10 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
+using Engine.Math;
 using Engine.Rendering;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Kit;
 
 /// <summary>A button of a table's bet row: its node name, caption, colour and what it does.</summary>
 public sealed record BetAction(string Name, string Caption, ButtonStyle Style = ButtonStyle.Primary, Action? OnClick = null);
@@ -118,14 +119,14 @@ public static class TableKit
 
     /// <summary>A pile of up to <paramref name="maxChips"/> chips for <paramref name="amount"/> with the amount under it (<paramref name="name"/> + "Amount").</summary>
     public static ChipStack ChipStack(Node parent, string name, long amount, Vector2 position, float chipSize = 44, bool showAmount = true,
-        int maxChips = UI.ChipStack.MaxChips)
+        int maxChips = Client.UI.Kit.ChipStack.MaxChips)
     {
         var node = Kit.Box(parent, name, new Vector2(chipSize, chipSize), position);
         var stack = node.AddComponent<ChipStack>();
-        stack.chips = new Image[Math.Clamp(maxChips, 1, UI.ChipStack.MaxChips)];
+        stack.chips = new Image[Math.Clamp(maxChips, 1, Client.UI.Kit.ChipStack.MaxChips)];
         for (int i = 0; i < stack.chips.Length; i++)
         {
-            var chip = Kit.Box(node, name + "Chip" + i, new Vector2(chipSize, chipSize), UI.ChipStack.ChipPlace(i, chipSize)).AddComponent<Image>();
+            var chip = Kit.Box(node, name + "Chip" + i, new Vector2(chipSize, chipSize), Client.UI.Kit.ChipStack.ChipPlace(i, chipSize)).AddComponent<Image>();
             chip.RaycastTarget = false;
             stack.chips[i] = chip;
         }

@@ -1,6 +1,6 @@
-using Engine;
+using Engine.Math;
 
-namespace Client.UI;
+namespace Client.UI.Kit;
 
 /// <summary>
 /// The one look of every code-built screen: palette, font sizes, corner radii and spacing. Screens

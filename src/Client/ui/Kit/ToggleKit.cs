@@ -1,8 +1,9 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
+using Engine.Math;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Kit;
 
 /// <summary>Builders of on/off pieces in the <see cref="Theme"/>: tiles that light up while on, as day cells and filter chips use.</summary>
 public static class ToggleKit

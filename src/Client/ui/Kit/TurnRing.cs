@@ -1,7 +1,9 @@
-using Engine;
+using Client.UI.Formatting;
+using Engine.Core;
+using Engine.Math;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Kit;
 
 /// <summary>
 /// The ring round a seat that shows how much of a player's turn is left: full when the turn begins,

@@ -1,6 +1,6 @@
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Lists;
 
 /// <summary>
 /// A named binding of a list row: a value set and read by name. A copied row gets copies of its bindings

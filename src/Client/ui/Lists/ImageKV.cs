@@ -1,7 +1,7 @@
 using Client.Services;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Lists;
 
 /// <summary>A picture binding: takes a picture address (or nothing) and downloads it into every image of <see cref="imgs"/>.</summary>
 [Serializable]
@@ -20,6 +20,6 @@ public sealed class ImageKV : BaseKV
 
     public override object? GetValue() => source;
 
-    public override object CloneFor(Engine.CloneMap map) =>
+    public override object CloneFor(Engine.Core.CloneMap map) =>
         new ImageKV { key = key, source = source, imgs = (imgs ?? []).Select(i => i == null ? null : map.Map(i)).ToArray() };
 }

@@ -1,4 +1,4 @@
-namespace Client.UI;
+namespace Client.UI.Lists;
 
 /// <summary>An amount binding: takes a double, and only a double (an integer is refused like any other type).</summary>
 [Serializable]
@@ -14,5 +14,5 @@ public sealed class NumberKV : BaseKV
 
     public override object? GetValue() => val.value;
 
-    public override object CloneFor(Engine.CloneMap map) => new NumberKV { key = key, val = val.CloneFor(map) };
+    public override object CloneFor(Engine.Core.CloneMap map) => new NumberKV { key = key, val = val.CloneFor(map) };
 }

@@ -1,4 +1,4 @@
-namespace Client.UI;
+namespace Client.UI.Lists;
 
 /// <summary>A text binding: takes a string (or nothing).</summary>
 [Serializable]
@@ -14,5 +14,5 @@ public sealed class StringKV : BaseKV
 
     public override object? GetValue() => val.m_value;
 
-    public override object CloneFor(Engine.CloneMap map) => new StringKV { key = key, val = val.CloneFor(map) };
+    public override object CloneFor(Engine.Core.CloneMap map) => new StringKV { key = key, val = val.CloneFor(map) };
 }

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Engine;
+using Client.UI.Formatting;
+using Client.UI.Tweens;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Lists;
 
 /// <summary>
 /// A list filled at run time by copying a row template once per row under its own copy of the list's

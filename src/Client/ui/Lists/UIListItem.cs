@@ -1,6 +1,6 @@
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Lists;
 
 /// <summary>A row of a <see cref="UIList"/> whose texts, amounts and pictures are bound by name.</summary>
 public sealed class UIListItem : Component

@@ -1,6 +1,7 @@
+using Client.UI.Formatting;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Lists;
 
 /// <summary>
 /// A bindable amount, kept within <see cref="min"/>..<see cref="max"/> and shown through the amount formatter
@@ -28,7 +29,7 @@ public sealed class uNumber
         }
     }
 
-    internal uNumber CloneFor(Engine.CloneMap map) => new()
+    internal uNumber CloneFor(Engine.Core.CloneMap map) => new()
     {
         m_value = m_value, min = min, max = max, formatWithCommas = formatWithCommas, formatWithK = formatWithK,
         textComps = (textComps ?? []).Select(t => t == null ? null : map.Map(t)).ToArray(),

@@ -1,6 +1,6 @@
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Lists;
 
 /// <summary>A bindable text value: setting it writes it into every text of <see cref="textComps"/>.</summary>
 [Serializable]
@@ -20,6 +20,6 @@ public sealed class uString
         }
     }
 
-    internal uString CloneFor(Engine.CloneMap map) =>
+    internal uString CloneFor(Engine.Core.CloneMap map) =>
         new() { m_value = m_value, textComps = (textComps ?? []).Select(t => t == null ? null : map.Map(t)).ToArray() };
 }

@@ -1,7 +1,8 @@
-using Engine;
+using Engine.Core;
+using Engine.Layout;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Mesh;
 
 /// <summary>A layout element that sizes its image to its parent while keeping the aspect of the image's texture.</summary>
 public sealed class ImageElement : Component, ILayoutElement

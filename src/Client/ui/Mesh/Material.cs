@@ -1,6 +1,6 @@
 using Engine.Rendering;
 
-namespace Client.UI;
+namespace Client.UI.Mesh;
 
 /// <summary>How a renderer or graphic draws: a shader, a main texture, a colour and named integer settings (such as stencil tests).</summary>
 public sealed class Material
@@ -22,7 +22,7 @@ public sealed class Material
     public string name = "";
     public Shader? shader;
     public Texture2D? mainTexture;
-    public Engine.Color color = Engine.Color.White;
+    public Engine.Math.Color color = Engine.Math.Color.White;
 
     public void SetInt(string property, int value) => _ints[property] = value;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Client.UI;
+namespace Client.UI.Mesh;
 
 /// <summary>
 /// Triangle geometry as the mesh drawers use it: positions, normals, texture coordinates (v up, 0..1)
@@ -11,7 +11,7 @@ public sealed class Mesh
     private Vector3[] _vertices = [];
     private Vector3[] _normals = [];
     private Vector2[] _uv = [];
-    private Engine.Color[] _colors = [];
+    private Engine.Math.Color[] _colors = [];
     private int[] _triangles = [];
 
     public string name = "";
@@ -23,14 +23,14 @@ public sealed class Mesh
     // frame then allocates nothing.
     private Vector3[] _spareVertices = [], _spareNormals = [];
     private Vector2[] _spareUv = [];
-    private Engine.Color[] _spareColors = [];
+    private Engine.Math.Color[] _spareColors = [];
     private int[] _spareTriangles = [];
 
     public Vector3[] vertices { get => _vertices; set { Copy(ref _vertices, ref _spareVertices, value); Version++; } }
     public Vector3[] normals { get => _normals; set { Copy(ref _normals, ref _spareNormals, value); Version++; } }
     public Vector2[] uv { get => _uv; set { Copy(ref _uv, ref _spareUv, value); Version++; } }
     /// <summary>Per-vertex colours; empty means the drawer's colour everywhere.</summary>
-    public Engine.Color[] colors { get => _colors; set { Copy(ref _colors, ref _spareColors, value); Version++; } }
+    public Engine.Math.Color[] colors { get => _colors; set { Copy(ref _colors, ref _spareColors, value); Version++; } }
     public int[] triangles { get => _triangles; set { Copy(ref _triangles, ref _spareTriangles, value); Version++; } }
 
     public int vertexCount => _vertices.Length;

@@ -1,6 +1,6 @@
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Mesh;
 
 /// <summary>Holds the mesh that the <see cref="MeshRenderer"/> of the same object draws.</summary>
 public sealed class MeshFilter : Component

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
+using Engine.Math;
 using Engine.Rendering;
 
-namespace Client.UI;
+namespace Client.UI.Mesh;
 
 /// <summary>
 /// Draws the mesh of the object's <see cref="MeshFilter"/> in the object's own space (one mesh unit is one

@@ -1,8 +1,8 @@
-using Engine;
+using Engine.Math;
 using Engine.Rendering;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Mesh;
 
 /// <summary>A UI graphic that shows a whole texture (its own, or its material's main texture) over its box.</summary>
 public sealed class RawImage : Graphic

@@ -1,6 +1,6 @@
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Mesh;
 
 /// <summary>Base of the components that draw an object outside the UI canvases (meshes, sprites), with their materials.</summary>
 public abstract class Renderer : Component

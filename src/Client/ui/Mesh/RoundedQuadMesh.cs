@@ -1,7 +1,8 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
+using Engine.Math;
 
-namespace Client.UI;
+namespace Client.UI.Mesh;
 
 /// <summary>
 /// Generates a rounded rectangle as a triangle fan (a centre vertex and four corner arcs) for the

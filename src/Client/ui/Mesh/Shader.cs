@@ -1,4 +1,4 @@
-namespace Client.UI;
+namespace Client.UI.Mesh;
 
 /// <summary>
 /// A drawing program known by name. The application's shaders are registered once; content loaded later

@@ -1,7 +1,7 @@
-using Engine;
+using Engine.Math;
 using Engine.Rendering;
 
-namespace Client.UI;
+namespace Client.UI.Mesh;
 
 /// <summary>Draws a sprite over its object's box, outside the UI canvases' own graphics.</summary>
 public sealed class SpriteRenderer : Renderer, IDrawable

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Engine;
+using Engine.Math;
 using Engine.Rendering;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Mesh;
 
 /// <summary>A UI graphic that draws a reference mesh inside a canvas, scaled, in the graphic's colour and its sprite's texture.</summary>
 public sealed class UIMeshDrawer : Graphic

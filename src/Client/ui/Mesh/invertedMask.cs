@@ -2,10 +2,10 @@
 #pragma warning disable CS8981
 
 using System.Runtime.CompilerServices;
-using Engine;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Mesh;
 
 /// <summary>
 /// Makes the image on its object draw only where a mask does not cover it: its rendering material is a

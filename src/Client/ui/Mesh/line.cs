@@ -2,9 +2,10 @@
 #pragma warning disable CS8981
 
 using System.Numerics;
-using Engine;
+using Client.UI.Animation;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Mesh;
 
 /// <summary>Lays copies of a line-segment image between pairs of world points, under a parent object.</summary>
 public sealed class line : Component

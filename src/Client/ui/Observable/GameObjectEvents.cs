@@ -1,7 +1,7 @@
 using System.Collections;
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Observable;
 
 /// <summary>
 /// Turns the moments of an object's life (created, started, shown, shown and settled for a frame,

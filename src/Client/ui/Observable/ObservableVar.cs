@@ -1,4 +1,4 @@
-namespace Client.UI;
+namespace Client.UI.Observable;
 
 /// <summary>
 /// A value with a change event, so that panels of several screens can keep their texts current

@@ -1,4 +1,4 @@
-namespace Client.UI;
+namespace Client.UI.Pager;
 
 /// <summary>The standard easing equations a value tween can follow.</summary>
 public enum EaseType

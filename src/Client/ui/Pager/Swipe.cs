@@ -1,10 +1,11 @@
 using System.Collections;
 using System.Numerics;
-using Engine;
+using Engine.Core;
+using Engine.Layout;
 using Engine.Storage;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Pager;
 
 /// <summary>
 /// Turns a row (or column) of equally sized screens, the children of <see cref="content"/>, into a pager:
@@ -378,7 +379,7 @@ public sealed class Swipe : Component, IBeginDragHandler, IDragHandler, IEndDrag
     }
 
     /// <summary>Window pixels (y down) to screen pixels with y up, the sense the flick rules are written in.</summary>
-    private static Vector2 ScreenUp(Vector2 window) => new(window.X, Engine.Screen.Height - window.Y);
+    private static Vector2 ScreenUp(Vector2 window) => new(window.X, Engine.Layout.Screen.Height - window.Y);
 
     private bool ToContent(Vector2 window, out Vector2 local)
     {

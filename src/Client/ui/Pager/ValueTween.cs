@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Numerics;
-using Engine;
+using Client.UI.Timing;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Pager;
 
 /// <summary>
 /// Tweens of a value from a start to an end over a time of game time, shaped by an easing equation,

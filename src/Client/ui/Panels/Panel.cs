@@ -1,6 +1,7 @@
-using Engine;
+using Client.UI.Tweens;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Panels;
 
 /// <summary>
 /// A sub-screen that opens and closes, optionally with an opening and a closing animation, and tells

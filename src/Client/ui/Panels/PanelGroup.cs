@@ -1,7 +1,7 @@
 using System.Collections;
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Panels;
 
 /// <summary>Panels of which at most one is open: opening one closes the others, closing the open one brings back the default.</summary>
 public sealed class PanelGroup : Component

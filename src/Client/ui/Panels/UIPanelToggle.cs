@@ -1,8 +1,8 @@
 using System.Collections;
-using Engine;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Panels;
 
 /// <summary>Shows a page of a <see cref="UI_Panel"/> menu when its toggle comes on.</summary>
 public sealed class UIPanelToggle : Component

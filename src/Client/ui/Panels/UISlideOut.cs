@@ -1,8 +1,10 @@
 using System.Numerics;
-using Engine;
+using Client.UI.Timing;
+using Client.UI.Tweens;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Panels;
 
 /// <summary>Slides a block of controls between an open and a closed position, showing it to open and hiding it once closed.</summary>
 public sealed class UISlideOut : Component

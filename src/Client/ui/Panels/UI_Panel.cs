@@ -1,6 +1,6 @@
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Panels;
 
 /// <summary>A menu whose children (from index 1; child 0 is its frame) are pages, one shown at a time.</summary>
 public sealed class UI_Panel : Component

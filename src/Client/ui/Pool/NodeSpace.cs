@@ -1,7 +1,8 @@
 using System.Numerics;
-using Engine;
+using Client.UI.Animation;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Pool;
 
 /// <summary>Re-parenting that keeps a node where it is on screen, as turned and as large as it looks.</summary>
 internal static class NodeSpace

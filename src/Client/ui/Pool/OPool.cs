@@ -1,7 +1,8 @@
 using System.Numerics;
-using Engine;
+using Client.UI.Animation;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Pool;
 
 /// <summary>
 /// A pool of reusable copies of a few object templates, reached by pool key and template name: copies are

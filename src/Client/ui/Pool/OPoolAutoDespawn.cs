@@ -1,7 +1,7 @@
 using System.Collections;
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Pool;
 
 /// <summary>Hands its pooled object back to its pool a fixed time of game time after the object was shown.</summary>
 public sealed class OPoolAutoDespawn : Component

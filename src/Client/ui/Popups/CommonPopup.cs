@@ -1,7 +1,7 @@
-using Engine;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Popups;
 
 /// <summary>The heading-and-text box of the casino scenes; its own button closes it.</summary>
 public sealed class CommonPopup : Component

@@ -1,7 +1,7 @@
-using Engine;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Popups;
 
 /// <summary>A simple box that announces maintenance and quits the application when confirmed.</summary>
 public sealed class Maintenance : Component

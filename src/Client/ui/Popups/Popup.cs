@@ -1,9 +1,11 @@
 using System.Numerics;
 using Client.Net;
-using Engine;
+using Client.Net.Web;
+using Client.UI.Tweens;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Popups;
 
 /// <summary>
 /// The common modal box: a title, a message and one or two buttons, each with a caption and an

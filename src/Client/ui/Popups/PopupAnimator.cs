@@ -1,10 +1,12 @@
 using System.Collections;
 using System.Numerics;
-using Engine;
+using Client.UI.Animation;
+using Client.UI.Tweens;
 using Engine.Animation;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Popups;
 
 /// <summary>
 /// Grows a box into view along a curve and shrinks it away again, on game time. Each step moves

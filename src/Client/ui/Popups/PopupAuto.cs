@@ -1,8 +1,9 @@
-using Engine;
+using Client.UI.Tweens;
 using Engine.Animation;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Popups;
 
 /// <summary>
 /// A second popup of the same kind as <see cref="Popup"/>, shown at once without animation and

@@ -1,8 +1,8 @@
-using Client.Shell;
-using Engine;
+using Client.Shell.Language;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Popups;
 
 /// <summary>
 /// The shell's named question and warning box. A short popup name ("connectionlost",

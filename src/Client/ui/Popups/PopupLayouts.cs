@@ -1,9 +1,11 @@
 using System.Numerics;
 using Client.Net;
-using Engine;
+using Client.Net.Push;
+using Client.UI.Kit;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Popups;
 
 /// <summary>
 /// Builds the standard message boxes into the active scene, each on its own root canvas above the
@@ -31,32 +33,32 @@ public static class PopupLayouts
     public static Popup AddPopup(bool? portrait = null)
     {
         bool port = portrait ?? MyInfo.isPortraitOrientation;
-        var root = Kit.Canvas(PopupRoot, PopupSortOrder);
+        var root = Kit.Kit.Canvas(PopupRoot, PopupSortOrder);
         var panelSize = port ? new Vector2(600, 460) : new Vector2(640, 350);
-        var (box, panel, title, message) = Kit.Dialog(root, PopupBox, "PopupDim", "PopupPanel", panelSize, PopupTitle, PopupMessage, port ? 180 : 140);
+        var (box, panel, title, message) = Kit.Kit.Dialog(root, PopupBox, "PopupDim", "PopupPanel", panelSize, PopupTitle, PopupMessage, port ? 180 : 140);
         box.SetActive(false);
-        var timer = Kit.Label(panel, PopupTimer, "", 20, Theme.TextMuted, TextAnchor.MiddleCenter);
-        Kit.Band(timer, port ? 256 : 214, 28);
+        var timer = Kit.Kit.Label(panel, PopupTimer, "", 20, Theme.TextMuted, TextAnchor.MiddleCenter);
+        Kit.Kit.Band(timer, port ? 256 : 214, 28);
 
         var popup = root.AddComponent<Popup>();
-        var buttons = Kit.Box(panel, PopupButtons, new Vector2(panelSize.X - 40, port ? 150 : 80), new Vector2(0, 24), new Vector2(0.5f, 0));
-        var one = Kit.Box(buttons, OneButtonLayout, buttons.Rect.Size, Vector2.Zero);
+        var buttons = Kit.Kit.Box(panel, PopupButtons, new Vector2(panelSize.X - 40, port ? 150 : 80), new Vector2(0, 24), new Vector2(0.5f, 0));
+        var one = Kit.Kit.Box(buttons, OneButtonLayout, buttons.Rect.Size, Vector2.Zero);
         one.Rect.Stretch();
-        Kit.Button(one, SingleButton, "", new Vector2(240, 62), Vector2.Zero, ButtonStyle.Primary, () => popup.BtnPressed(0), captionName: "Label");
-        var two = Kit.Box(buttons, TwoButtonLayout, buttons.Rect.Size, Vector2.Zero);
+        Kit.Kit.Button(one, SingleButton, "", new Vector2(240, 62), Vector2.Zero, ButtonStyle.Primary, () => popup.BtnPressed(0), captionName: "Label");
+        var two = Kit.Kit.Box(buttons, TwoButtonLayout, buttons.Rect.Size, Vector2.Zero);
         two.Rect.Stretch();
         if (port)
         {
             // Rows top to bottom: the second button above, the first below, each row's first child its button.
-            var top = Kit.Box(two, "PopupRowTop", new Vector2(320, 66), new Vector2(0, 38));
-            var bottom = Kit.Box(two, "PopupRowBottom", new Vector2(320, 66), new Vector2(0, -38));
-            Kit.Button(top, SecondButton, "", new Vector2(300, 60), Vector2.Zero, ButtonStyle.Secondary, () => popup.BtnPressed(1), captionName: "Label");
-            Kit.Button(bottom, FirstButton, "", new Vector2(300, 60), Vector2.Zero, ButtonStyle.Primary, () => popup.BtnPressed(0), captionName: "Label");
+            var top = Kit.Kit.Box(two, "PopupRowTop", new Vector2(320, 66), new Vector2(0, 38));
+            var bottom = Kit.Kit.Box(two, "PopupRowBottom", new Vector2(320, 66), new Vector2(0, -38));
+            Kit.Kit.Button(top, SecondButton, "", new Vector2(300, 60), Vector2.Zero, ButtonStyle.Secondary, () => popup.BtnPressed(1), captionName: "Label");
+            Kit.Kit.Button(bottom, FirstButton, "", new Vector2(300, 60), Vector2.Zero, ButtonStyle.Primary, () => popup.BtnPressed(0), captionName: "Label");
         }
         else
         {
-            Kit.Button(two, FirstButton, "", new Vector2(230, 62), new Vector2(-130, 0), ButtonStyle.Primary, () => popup.BtnPressed(0), captionName: "Label");
-            Kit.Button(two, SecondButton, "", new Vector2(230, 62), new Vector2(130, 0), ButtonStyle.Secondary, () => popup.BtnPressed(1), captionName: "Label");
+            Kit.Kit.Button(two, FirstButton, "", new Vector2(230, 62), new Vector2(-130, 0), ButtonStyle.Primary, () => popup.BtnPressed(0), captionName: "Label");
+            Kit.Kit.Button(two, SecondButton, "", new Vector2(230, 62), new Vector2(130, 0), ButtonStyle.Secondary, () => popup.BtnPressed(1), captionName: "Label");
         }
         two.SetActive(false);
 
@@ -77,17 +79,17 @@ public static class PopupLayouts
     /// <summary>The second popup: its box is the object's second child and each caption the second child of its button.</summary>
     public static PopupAuto AddPopupAuto()
     {
-        var root = Kit.Canvas(AutoRoot, PopupSortOrder + 1);
-        Kit.Box(root, "PopupAutoSpare", Vector2.Zero, Vector2.Zero);
-        var (box, panel, title, message) = Kit.Dialog(root, AutoBox, "PopupAutoDim", "PopupAutoPanel", new Vector2(600, 320), "PopupAutoTitle", "PopupAutoMessage", 130);
+        var root = Kit.Kit.Canvas(AutoRoot, PopupSortOrder + 1);
+        Kit.Kit.Box(root, "PopupAutoSpare", Vector2.Zero, Vector2.Zero);
+        var (box, panel, title, message) = Kit.Kit.Dialog(root, AutoBox, "PopupAutoDim", "PopupAutoPanel", new Vector2(600, 320), "PopupAutoTitle", "PopupAutoMessage", 130);
         box.SetActive(false);
 
         var popup = root.AddComponent<PopupAuto>();
-        var buttons = Kit.Box(panel, "PopupAutoButtons", new Vector2(560, 80), new Vector2(0, 22), new Vector2(0.5f, 0));
-        var one = Kit.Box(buttons, "AutoOneButton", Vector2.Zero, Vector2.Zero);
+        var buttons = Kit.Kit.Box(panel, "PopupAutoButtons", new Vector2(560, 80), new Vector2(0, 22), new Vector2(0.5f, 0));
+        var one = Kit.Kit.Box(buttons, "AutoOneButton", Vector2.Zero, Vector2.Zero);
         one.Rect.Stretch();
         AutoButton(one, AutoSingleButton, Vector2.Zero, true, () => popup.BtnPressed(0));
-        var two = Kit.Box(buttons, "AutoTwoButtons", Vector2.Zero, Vector2.Zero);
+        var two = Kit.Kit.Box(buttons, "AutoTwoButtons", Vector2.Zero, Vector2.Zero);
         two.Rect.Stretch();
         AutoButton(two, AutoFirstButton, new Vector2(-130, 0), true, () => popup.BtnPressed(0));
         AutoButton(two, AutoSecondButton, new Vector2(130, 0), false, () => popup.BtnPressed(1));
@@ -101,9 +103,9 @@ public static class PopupLayouts
     // The caption sits on the button's second child; the first is an icon slot.
     private static void AutoButton(Node parent, string name, Vector2 position, bool primary, Action onClick)
     {
-        var button = Kit.Button(parent, name, "", new Vector2(230, 60), position, primary ? ButtonStyle.Primary : ButtonStyle.Secondary, onClick, captionName: "Label");
+        var button = Kit.Kit.Button(parent, name, "", new Vector2(230, 60), position, primary ? ButtonStyle.Primary : ButtonStyle.Secondary, onClick, captionName: "Label");
         var caption = button.Node.GetChild(0);
-        var icon = Kit.Box(button.Node, "Icon", new Vector2(20, 20), new Vector2(-90, 0));
+        var icon = Kit.Kit.Box(button.Node, "Icon", new Vector2(20, 20), new Vector2(-90, 0));
         icon.SetSiblingIndex(0);
         caption.SetSiblingIndex(1);
     }
@@ -120,12 +122,12 @@ public static class PopupLayouts
     /// <summary>The named popup box, hidden, with its yes, no and close controls.</summary>
     public static PopupHandler AddPopupHandler()
     {
-        var root = Kit.Canvas(HandlerRoot, PopupSortOrder + 2);
+        var root = Kit.Kit.Canvas(HandlerRoot, PopupSortOrder + 2);
         var handler = root.AddComponent<PopupHandler>();
-        var (box, panel, header, message) = Kit.Dialog(root, HandlerBox, "PopupHandlerDim", "PopupHandlerPanel", new Vector2(640, 350), HandlerHeader, HandlerMessage, 150);
-        var yes = Kit.Button(panel, HandlerYes, "", new Vector2(230, 62), new Vector2(-130, -110), ButtonStyle.Primary, captionName: "Label");
-        var no = Kit.Button(panel, HandlerNo, "", new Vector2(230, 62), new Vector2(130, -110), ButtonStyle.Secondary, captionName: "Label");
-        var close = Kit.Button(panel, HandlerClose, "\u00D7", new Vector2(44, 44), new Vector2(290, 145), ButtonStyle.Secondary, handler.ClosePopup, captionName: "Label", fontSize: Theme.ButtonSize);
+        var (box, panel, header, message) = Kit.Kit.Dialog(root, HandlerBox, "PopupHandlerDim", "PopupHandlerPanel", new Vector2(640, 350), HandlerHeader, HandlerMessage, 150);
+        var yes = Kit.Kit.Button(panel, HandlerYes, "", new Vector2(230, 62), new Vector2(-130, -110), ButtonStyle.Primary, captionName: "Label");
+        var no = Kit.Kit.Button(panel, HandlerNo, "", new Vector2(230, 62), new Vector2(130, -110), ButtonStyle.Secondary, captionName: "Label");
+        var close = Kit.Kit.Button(panel, HandlerClose, "\u00D7", new Vector2(44, 44), new Vector2(290, 145), ButtonStyle.Secondary, handler.ClosePopup, captionName: "Label", fontSize: Theme.ButtonSize);
         box.SetActive(false);
 
         handler.popup = box;
@@ -149,10 +151,10 @@ public static class PopupLayouts
     /// <summary>The casino popup box; its OK runs <see cref="CommonAutoResponse.OkBtn"/> when the scene has one, else it closes the box.</summary>
     public static CommonPopup AddCommonPopup()
     {
-        var root = Kit.Canvas(CommonRoot, PopupSortOrder + 3);
+        var root = Kit.Kit.Canvas(CommonRoot, PopupSortOrder + 3);
         var common = root.AddComponent<CommonPopup>();
-        var (box, panel, heading, text) = Kit.Dialog(root, CommonBox, "CommonPopupDim", "CommonPopupPanel", new Vector2(620, 330), CommonHeading, CommonText, 140);
-        Kit.Button(panel, CommonOk, "OK", new Vector2(220, 60), new Vector2(0, -110), ButtonStyle.Primary, () =>
+        var (box, panel, heading, text) = Kit.Kit.Dialog(root, CommonBox, "CommonPopupDim", "CommonPopupPanel", new Vector2(620, 330), CommonHeading, CommonText, 140);
+        Kit.Kit.Button(panel, CommonOk, "OK", new Vector2(220, 60), new Vector2(0, -110), ButtonStyle.Primary, () =>
         {
             var responder = CommonAutoResponse.instance_;
             if (responder.IsAlive() && responder.IsActiveAndEnabled) responder.OkBtn();
@@ -174,9 +176,9 @@ public static class PopupLayouts
     /// <summary>The maintenance box, hidden; its OK quits the application.</summary>
     public static Maintenance AddMaintenance()
     {
-        var root = Kit.Canvas(MaintenanceRoot, PopupSortOrder + 4);
-        var (box, panel, _, text) = Kit.Dialog(root, MaintenanceBox, "MaintenanceDim", "MaintenancePanel", new Vector2(620, 320), "MaintenanceHeading", MaintenanceText, 130, "Maintenance");
-        var ok = Kit.Button(panel, MaintenanceOk, "OK", new Vector2(220, 60), new Vector2(0, -105), ButtonStyle.Primary, captionName: "Label");
+        var root = Kit.Kit.Canvas(MaintenanceRoot, PopupSortOrder + 4);
+        var (box, panel, _, text) = Kit.Kit.Dialog(root, MaintenanceBox, "MaintenanceDim", "MaintenancePanel", new Vector2(620, 320), "MaintenanceHeading", MaintenanceText, 130, "Maintenance");
+        var ok = Kit.Kit.Button(panel, MaintenanceOk, "OK", new Vector2(220, 60), new Vector2(0, -105), ButtonStyle.Primary, captionName: "Label");
         box.SetActive(false);
         var maintenance = new Maintenance { parent = box, messageText = text, OkButton = ok };
         root.AddComponent(maintenance);

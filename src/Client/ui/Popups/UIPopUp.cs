@@ -1,9 +1,12 @@
 using System.Numerics;
-using Engine;
+using Client.UI.Animation;
+using Client.UI.Timing;
+using Client.UI.Tweens;
 using Engine.Animation;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Popups;
 
 /// <summary>
 /// A generic open and close component: scales its box between a closed and an open scale, with

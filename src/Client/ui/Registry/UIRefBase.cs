@@ -1,6 +1,6 @@
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Registry;
 
 /// <summary>An entry of a registry's authored list: the name a control is registered under.</summary>
 [Serializable]

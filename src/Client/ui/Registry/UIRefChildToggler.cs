@@ -1,7 +1,7 @@
-using Engine;
+using Client.UI.Components;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Registry;
 
 /// <summary>A registry entry naming a child toggler.</summary>
 [Serializable]

@@ -1,7 +1,7 @@
-using Engine;
+using Client.UI.Observable;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Registry;
 
 /// <summary>A registry entry naming a lifecycle-events component.</summary>
 [Serializable]

@@ -1,4 +1,6 @@
-namespace Client.UI;
+using Client.UI.Busy;
+
+namespace Client.UI.Registry;
 
 /// <summary>A registry entry naming a busy overlay.</summary>
 [Serializable]

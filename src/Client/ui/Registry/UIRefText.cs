@@ -1,7 +1,6 @@
-using Engine;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Registry;
 
 /// <summary>A registry entry naming a text.</summary>
 [Serializable]

@@ -1,7 +1,7 @@
-using Engine;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Registry;
 
 /// <summary>A registry entry naming a transform (the object's box).</summary>
 [Serializable]

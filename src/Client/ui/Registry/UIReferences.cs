@@ -1,8 +1,12 @@
 using System.Collections;
-using Engine;
+using Client.UI.Busy;
+using Client.UI.Components;
+using Client.UI.Lists;
+using Client.UI.Observable;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Registry;
 
 /// <summary>
 /// A layout's registry of named controls: per kind of control, an authored list of name and control

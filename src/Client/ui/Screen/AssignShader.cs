@@ -1,6 +1,7 @@
-using Engine;
+using Client.UI.Mesh;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Screen;
 
 /// <summary>Lives for the rest of the process and, after every later scene load, gives each active UI particle graphic its shader.</summary>
 public sealed class AssignShader : Component

@@ -1,7 +1,7 @@
-using Engine;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Screen;
 
 /// <summary>Keeps the aspect-ratio fitter of its object at the aspect of its image's texture, then lets it lay out.</summary>
 public sealed class AutoAspectRatioFitter : Component, ILayoutSelfController

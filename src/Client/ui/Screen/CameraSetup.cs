@@ -1,6 +1,6 @@
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Screen;
 
 /// <summary>
 /// Holds the border size of a camera fit. Screens are laid out on the canvas, which already fits the

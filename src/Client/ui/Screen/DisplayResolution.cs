@@ -1,6 +1,6 @@
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Screen;
 
 /// <summary>
 /// The screen's resolution as the fitting components read and set it. The window backend installs
@@ -15,7 +15,7 @@ public static class DisplayResolution
     public static Action<int, int, bool>? Requested { get; set; }
 
     /// <summary>The current screen resolution.</summary>
-    public static Resolution Current => new(Engine.Screen.Width, Engine.Screen.Height, RefreshRate);
+    public static Resolution Current => new(Engine.Layout.Screen.Width, Engine.Layout.Screen.Height, RefreshRate);
 
     public static int RefreshRate { get; set; } = DefaultRefreshRate;
 

@@ -1,9 +1,9 @@
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Screen;
 
 /// <summary>Asks for 60 frames per second when shown.</summary>
 public sealed class GraphicsSettings : Component
 {
-    public override void OnEnable() => Engine.Screen.TargetFrameRate = 60;
+    public override void OnEnable() => Engine.Layout.Screen.TargetFrameRate = 60;
 }

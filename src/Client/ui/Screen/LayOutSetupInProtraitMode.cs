@@ -1,6 +1,6 @@
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Screen;
 
 /// <summary>Shows a spacer in portrait forms that have fewer than five visible inputs.</summary>
 public sealed class LayOutSetupInProtraitMode : Component

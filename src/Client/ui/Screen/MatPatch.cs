@@ -1,6 +1,7 @@
-using Engine;
+using Client.UI.Mesh;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Screen;
 
 /// <summary>The same as <see cref="AssignShader"/>, under the name other scenes carry.</summary>
 public sealed class MatPatch : Component

@@ -1,7 +1,7 @@
 using Client.Net;
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Screen;
 
 /// <summary>Shows its notch fillers only while the session store says the device has a notch.</summary>
 public sealed class NotchDetection : Component

@@ -1,6 +1,7 @@
-using Engine;
+using Client.UI.Mesh;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Screen;
 
 /// <summary>Binds the materials of its object's renderers (and its active children's) to the application's shaders of the same names.</summary>
 public sealed class ReApplyShaders : Component

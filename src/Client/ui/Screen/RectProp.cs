@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Client.UI;
+namespace Client.UI.Screen;
 
 /// <summary>A placement that a scene fills in: a local scale and a world position (rotation and XY are not read).</summary>
 [Serializable]

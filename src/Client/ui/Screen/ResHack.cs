@@ -1,7 +1,7 @@
 using System.Collections;
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Screen;
 
 /// <summary>Probes the frame rate once, a second after start, and lowers the drawing resolution on slow devices (to 75 % at least).</summary>
 public sealed class ResHack : Component
@@ -16,7 +16,7 @@ public sealed class ResHack : Component
 
     private IEnumerator Probe()
     {
-        Engine.Screen.TargetFrameRate = TargetFps;
+        Engine.Layout.Screen.TargetFrameRate = TargetFps;
         yield return new WaitForSeconds(1);
         deltaTimes = 0;
         for (int i = 0; i < ProbeFrames; i++)
@@ -31,6 +31,6 @@ public sealed class ResHack : Component
         if (!(fps > 0) || fps >= TargetFps) yield break;
         double factor = Math.Clamp(fps / TargetFps, MinFactor, 1.0);
         Log.Info("factor " + factor);
-        DisplayResolution.Set((int)(factor * Engine.Screen.Width), (int)(factor * Engine.Screen.Height), true);
+        DisplayResolution.Set((int)(factor * Engine.Layout.Screen.Width), (int)(factor * Engine.Layout.Screen.Height), true);
     }
 }

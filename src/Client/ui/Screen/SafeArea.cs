@@ -1,8 +1,9 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
+using Engine.Layout;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Screen;
 
 /// <summary>
 /// Keeps a layout clear of display cut-outs: fillers on the left give up the safe area's left inset,
@@ -18,14 +19,14 @@ public sealed class SafeArea : Component
     public override void OnEnable()
     {
         Apply();
-        Engine.Screen.Resized += OnResized;
-        Engine.Screen.OrientationChanged += OnTurned;
+        Engine.Layout.Screen.Resized += OnResized;
+        Engine.Layout.Screen.OrientationChanged += OnTurned;
     }
 
     public override void OnDisable()
     {
-        Engine.Screen.Resized -= OnResized;
-        Engine.Screen.OrientationChanged -= OnTurned;
+        Engine.Layout.Screen.Resized -= OnResized;
+        Engine.Layout.Screen.OrientationChanged -= OnTurned;
     }
 
     private void OnResized(Vector2 before, Vector2 after) => Apply();
@@ -37,8 +38,8 @@ public sealed class SafeArea : Component
     {
         if (IsDestroyed) return;
         // The safe area is in window pixels; layouts are in canvas units, which the window scales.
-        var safe = Engine.Screen.SafeArea;
-        float scale = Engine.Screen.ScaleFactor;
+        var safe = Engine.Layout.Screen.SafeArea;
+        float scale = Engine.Layout.Screen.ScaleFactor;
         float x = safe.X / scale;
         if (mainObj.IsAlive()) LayoutOf(mainObj).PreferredWidth = safe.Width / scale;
         if (left != null)

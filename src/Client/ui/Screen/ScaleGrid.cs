@@ -1,8 +1,8 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Screen;
 
 /// <summary>Sizes the square cells of the grid on its object to a fraction of the view's width, again whenever the window changes.</summary>
 public sealed class ScaleGrid : Component
@@ -13,9 +13,9 @@ public sealed class ScaleGrid : Component
 
     public override void Start() => Fix();
 
-    public override void OnEnable() => Engine.Screen.Resized += OnResized;
+    public override void OnEnable() => Engine.Layout.Screen.Resized += OnResized;
 
-    public override void OnDisable() => Engine.Screen.Resized -= OnResized;
+    public override void OnDisable() => Engine.Layout.Screen.Resized -= OnResized;
 
     private void OnResized(Vector2 before, Vector2 after) => Fix();
 
@@ -38,5 +38,5 @@ public sealed class ScaleGrid : Component
     }
 
     /// <summary>The size of the view the grid fills: the canvas, in layout units (it follows the window).</summary>
-    public static Vector2? GetMainGameViewSize() => Engine.Screen.CanvasSize;
+    public static Vector2? GetMainGameViewSize() => Engine.Layout.Screen.CanvasSize;
 }

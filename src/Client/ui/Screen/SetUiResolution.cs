@@ -1,7 +1,8 @@
 using System.Numerics;
-using Engine;
+using Client.UI.Animation;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Screen;
 
 /// <summary>
 /// Records the screen resolution and, on screens more than 600 pixels high, moves objects to their
@@ -33,10 +34,10 @@ public sealed class SetUiResolution : Component
         Log.Error("nativeResolution.heigh : " + nativeResolution.height);
         Log.Error("nativeResolution.heigh : " + nativeResolution);
         Apply();
-        Engine.Screen.Resized += OnResized;
+        Engine.Layout.Screen.Resized += OnResized;
     }
 
-    public override void OnDisable() => Engine.Screen.Resized -= OnResized;
+    public override void OnDisable() => Engine.Layout.Screen.Resized -= OnResized;
 
     private void OnResized(Vector2 before, Vector2 after)
     {

@@ -1,6 +1,7 @@
-using Engine;
+using Client.UI.Mesh;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Screen;
 
 /// <summary>The scene-load hook shared by the particle shader binders.</summary>
 internal static class ShaderBinding

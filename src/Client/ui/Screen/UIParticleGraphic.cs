@@ -1,6 +1,7 @@
-using Engine;
+using Client.UI.Mesh;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Screen;
 
 /// <summary>The UI canvas graphic that shows a particle effect; the shader binders give its material the application's shader.</summary>
 public sealed class UIParticleGraphic : Component

@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Scrolling;
 
 /// <summary>
 /// An endless vertical ticker: the object's children pass downward through it one after another,

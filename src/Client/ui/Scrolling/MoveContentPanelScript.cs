@@ -1,8 +1,9 @@
 using System.Numerics;
-using Engine;
+using Client.UI.Animation;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Scrolling;
 
 /// <summary>
 /// Previous and next buttons that step a horizontal scroll view by <see cref="moveValue"/> of its

@@ -1,7 +1,7 @@
-using Engine;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Scrolling;
 
 /// <summary>
 /// A scroll view nested in another (a vertical list inside a horizontal pager): a drag that starts

@@ -1,7 +1,7 @@
-using Engine;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Scrolling;
 
 /// <summary>
 /// A horizontal scroll view that settles on whole pages: the pages are the content's shown

@@ -1,9 +1,9 @@
 #pragma warning disable CS8981 // the scenes know this component by its lower-case name
 
 using System.Collections;
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Scrolling;
 
 /// <summary>
 /// An automatic carousel over a snapping page view: every 5 s of game time it turns to the next

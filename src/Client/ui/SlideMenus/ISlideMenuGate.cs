@@ -1,6 +1,6 @@
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.SlideMenus;
 
 /// <summary>
 /// A lobby's rules for the slide menu's toggle in the lobby's scene: the toggle works only while

@@ -1,4 +1,4 @@
-namespace Client.UI;
+namespace Client.UI.SlideMenus;
 
 /// <summary>The slide-menu gates by scene name.</summary>
 public static class SlideMenuGates

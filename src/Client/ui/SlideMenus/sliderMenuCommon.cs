@@ -1,10 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using Client.Net;
-using Engine;
+using Client.UI.Animation;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.SlideMenus;
 
 /// <summary>
 /// Moves a menu or panel between two marked positions: vertically (a menu dropping down from the

@@ -1,8 +1,8 @@
 using System.Collections;
-using Engine;
 using Engine.Audio;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Sound;
 
 /// <summary>
 /// Plays a sequence of clips on one sound source, each part with its own volume and repetition,

@@ -1,9 +1,9 @@
 using System.Collections;
-using Engine;
 using Engine.Audio;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Sound;
 
 /// <summary>
 /// Plays a main clip and, at set times, short glitch clips on a second source, lowering the main

@@ -1,8 +1,8 @@
 using System.Collections;
-using Engine;
 using Engine.Audio;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Sound;
 
 /// <summary>Repeats its source's clip for as long as it is shown, one play every <see cref="gap"/> seconds of game time.</summary>
 public sealed class AudioLoop : Component

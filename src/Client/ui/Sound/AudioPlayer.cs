@@ -1,11 +1,11 @@
 using System.Collections;
-using Engine;
 using Engine.Audio;
+using Engine.Core;
 using Engine.Storage;
 using Engine.UI;
 using Client.Net;
 
-namespace Client.UI;
+namespace Client.UI.Sound;
 
 /// <summary>
 /// The one sound player of a scene: plays short sounds by key on its effects channel, owns the

@@ -1,7 +1,7 @@
-using Engine;
 using Engine.Audio;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Sound;
 
 /// <summary>
 /// Makes a further sound source of the scene follow the sound player's effects switch, and fills its

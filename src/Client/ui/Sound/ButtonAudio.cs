@@ -1,7 +1,7 @@
-using Engine;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Sound;
 
 /// <summary>Plays a sound player key whenever its button is pressed; gives its object a button when it has none.</summary>
 public sealed class ButtonAudio : Component

@@ -1,6 +1,6 @@
 using Engine.Audio;
 
-namespace Client.UI;
+namespace Client.UI.Sound;
 
 /// <summary>
 /// The client's sounds, synthesised in code because the application ships no sound files: a

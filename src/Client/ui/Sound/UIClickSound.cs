@@ -1,7 +1,7 @@
-using Engine;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Sound;
 
 /// <summary>Plays a sound player key each time its UI element is clicked; the effects switch decides whether it sounds.</summary>
 public sealed class UIClickSound : Component, IPointerClickHandler

@@ -1,7 +1,7 @@
-using Engine;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Sound;
 
 /// <summary>Plays a sound player key whenever its drop-down's value changes.</summary>
 public sealed class UIDropdownSound : Component

@@ -1,7 +1,7 @@
-using Engine;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Sound;
 
 /// <summary>Binds a toggle to the sound player's voice-line switch.</summary>
 public sealed class VoiceToggle : Component

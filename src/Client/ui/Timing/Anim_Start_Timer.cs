@@ -1,7 +1,7 @@
-using Engine;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Timing;
 
 /// <summary>A placeholder of the animated start countdown that scenes carry; it does nothing.</summary>
 public sealed class Anim_Start_Timer : Component

@@ -1,6 +1,6 @@
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Timing;
 
 /// <summary>
 /// The task host: a plain component on a root object of the active scene whose only job is to run

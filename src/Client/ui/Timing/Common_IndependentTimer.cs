@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Globalization;
-using Engine;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Timing;
 
 /// <summary>
 /// Counts whole seconds of game time down to 0 in a text, from when it first starts, then raises the

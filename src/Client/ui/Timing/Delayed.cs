@@ -1,7 +1,7 @@
 using System.Collections;
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Timing;
 
 /// <summary>
 /// Runs an action once after a delay in seconds of game time, or inside the call when the delay is

@@ -1,7 +1,7 @@
 using System.Collections;
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Timing;
 
 /// <summary>
 /// Runs the timed tasks that belong to an object rather than to one of its components: they go on

@@ -1,7 +1,7 @@
-using Engine;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Timing;
 
 /// <summary>A placeholder of the start countdown that scenes carry; it only reports its animation's state.</summary>
 public sealed class Start_Timer : Component

@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Globalization;
-using Engine;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Timing;
 
 /// <summary>Counts a clock-format time ("hh:mm:ss") down to one second in a text, one tick per second of game time.</summary>
 public sealed class TimerScript : Component

@@ -1,7 +1,8 @@
-using Engine;
+using Client.UI.Popups;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Toasts;
 
 /// <summary>
 /// The message front of most screens: the general toast, the player-profile toast, the chat toast

@@ -1,8 +1,10 @@
 using System.Numerics;
-using Engine;
+using Client.UI.Timing;
+using Client.UI.Tweens;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Toasts;
 
 /// <summary>
 /// Short notices that need no answer, shown one after another: each queued message slides up into

@@ -1,9 +1,12 @@
 using System.Collections;
 using System.Numerics;
-using Engine;
+using Client.UI.Animation;
+using Client.UI.SlideMenus;
+using Client.UI.Tweens;
 using Engine.Animation;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Toasts;
 
 /// <summary>
 /// Grows a toast box along a curve, holds it 2 s and shrinks it away, on game time; or slides it

@@ -1,6 +1,6 @@
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Tweens;
 
 /// <summary>
 /// An animation that screens drive without knowing its kind: panels start their opening and closing

@@ -1,8 +1,9 @@
 using System.Collections;
-using Engine;
+using Engine.Core;
+using Engine.Math;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Tweens;
 
 /// <summary>Colours UI graphics through a list of key colours, in equal-time segments of game time.</summary>
 public sealed class ColorTween : Component

@@ -1,9 +1,10 @@
 using System.Collections;
-using Engine;
 using Engine.Animation;
+using Engine.Core;
+using Engine.Math;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Tweens;
 
 /// <summary>Colours UI graphics along a gradient over a duration of game time.</summary>
 public sealed class ColorTween2 : Component

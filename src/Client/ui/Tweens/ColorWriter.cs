@@ -1,7 +1,8 @@
-using Engine;
+using Engine.Core;
+using Engine.Math;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Tweens;
 
 /// <summary>How the colour tweens write one colour to their target and extra graphics.</summary>
 internal static class ColorWriter

@@ -1,10 +1,11 @@
 using System.Collections;
 using System.Numerics;
-using Engine;
+using Client.UI.Animation;
 using Engine.Animation;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Tweens;
 
 /// <summary>
 /// Moves one property of its target (position, Euler angles or scale) from a start point to an end

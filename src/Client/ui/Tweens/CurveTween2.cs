@@ -1,9 +1,10 @@
 using System.Collections;
-using Engine;
+using Client.UI.Animation;
 using Engine.Animation;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Tweens;
 
 /// <summary>
 /// The curve tween twin on straight-line curves that first puts its own object on the start point's

@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Tweens;
 
 /// <summary>Flings a shower of coin tweens: copies of one coin, each sent to a random point of a disc.</summary>
 public sealed class CurveTweenFeeder : Component

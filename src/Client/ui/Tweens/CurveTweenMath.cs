@@ -1,7 +1,8 @@
-using Engine;
+using Client.UI.Animation;
 using Engine.Animation;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Tweens;
 
 /// <summary>The value computation and write that the three curve tween twins share.</summary>
 internal static class CurveTweenMath

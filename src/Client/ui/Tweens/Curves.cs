@@ -1,7 +1,7 @@
-using Engine;
 using Engine.Animation;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Tweens;
 
 /// <summary>Three shared curves for code that hands a curve to an interpolator (list snapping, card throws).</summary>
 public sealed class Curves : Component

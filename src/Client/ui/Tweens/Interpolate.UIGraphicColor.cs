@@ -1,8 +1,9 @@
-using Engine;
 using Engine.Animation;
+using Engine.Core;
+using Engine.Math;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Tweens;
 
 public static partial class Interpolate
 {

@@ -1,9 +1,11 @@
 using System.Collections;
 using System.Numerics;
-using Engine;
+using Client.UI.Animation;
+using Client.UI.Timing;
 using Engine.Animation;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Tweens;
 
 /// <summary>
 /// Code-driven motion: each interpolator moves one property of one target from a start to an end

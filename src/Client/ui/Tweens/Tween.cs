@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Numerics;
-using Engine;
+using Client.UI.Animation;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Tweens;
 
 /// <summary>Walks its own object through a list of key points (local positions, Euler angles or scales) while it is shown.</summary>
 public sealed class Tween : Component

@@ -1,6 +1,6 @@
-using Engine;
+using Engine.Core;
 
-namespace Client.UI;
+namespace Client.UI.Vibration;
 
 /// <summary>The desktop's stand-in for a vibration motor: it has none, says so once per run, and never claims to have vibrated.</summary>
 public sealed class DesktopVibrationDevice : IVibrationDevice

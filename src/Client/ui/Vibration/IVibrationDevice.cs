@@ -1,4 +1,4 @@
-namespace Client.UI;
+namespace Client.UI.Vibration;
 
 /// <summary>The device's vibration motor, as the vibration switch drives it.</summary>
 public interface IVibrationDevice

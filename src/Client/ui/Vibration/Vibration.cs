@@ -1,7 +1,7 @@
-using Engine;
+using Engine.Core;
 using Engine.Storage;
 
-namespace Client.UI;
+namespace Client.UI.Vibration;
 
 /// <summary>
 /// The one vibration switch of the process: remembers whether the player wants vibration, keeps

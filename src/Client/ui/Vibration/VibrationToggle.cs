@@ -1,7 +1,7 @@
-using Engine;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.UI;
+namespace Client.UI.Vibration;
 
 /// <summary>Shows the vibration switch on a settings toggle and writes the player's choice back to it.</summary>
 public sealed class VibrationToggle : Component

@@ -1,6 +1,6 @@
 using System.Net.Sockets;
 using System.Threading.Channels;
-using Engine;
+using Engine.Core;
 
 namespace Platform.GameServer.Protocol;
 

@@ -1,6 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
-using Engine;
+using Engine.Core;
 
 namespace Platform.GameServer.Protocol;
 

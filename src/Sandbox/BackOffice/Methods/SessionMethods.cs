@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
+using Sandbox.Families;
 
-namespace Sandbox;
+namespace Sandbox.BackOffice.Methods;
 
 /// <summary>
 /// Back-office methods a session uses from any screen: the player's balance (a plain player

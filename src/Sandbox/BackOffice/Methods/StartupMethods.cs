@@ -4,12 +4,13 @@ using System.Runtime.CompilerServices;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Engine;
+using Engine.Core;
 using Engine.Net;
 using Microsoft.AspNetCore.Http;
 using Sandbox.Content;
+using Sandbox.Families;
 
-namespace Sandbox;
+namespace Sandbox.BackOffice.Methods;
 
 /// <summary>
 /// What the client's start-up asks of the back office: the base-game settings ("basegame_settings"),

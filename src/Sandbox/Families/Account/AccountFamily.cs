@@ -1,9 +1,11 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
-using Engine;
+using Engine.Core;
+using Sandbox.Accounts;
+using Sandbox.BackOffice;
 
-namespace Sandbox;
+namespace Sandbox.Families.Account;
 
 /// <summary>
 /// The server side of the account screens: password recovery by one-time code ("forgotpassword_v2",
@@ -18,7 +20,7 @@ namespace Sandbox;
 public sealed partial class AccountFamily : ISandboxFamily
 {
     /// <summary>Path of the older recovery method, below the older back-office base.</summary>
-    public const string OlderForgotPath = BackOffice.WebBase + "forgot_password";
+    public const string OlderForgotPath = BackOffice.BackOffice.WebBase + "forgot_password";
 
     /// <summary>Number of avatar pictures; avatar ids run from 1 to this.</summary>
     public const int AvatarCount = 8;

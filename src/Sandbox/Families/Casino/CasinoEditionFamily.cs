@@ -6,8 +6,12 @@ using System.Text.Json.Nodes;
 using Contracts.Casino;
 using Microsoft.AspNetCore.Http;
 using Platform.GameServer;
+using Sandbox.Accounts;
+using Sandbox.BackOffice;
+using Sandbox.GameServer;
+using Sandbox.Games;
 
-namespace Sandbox;
+namespace Sandbox.Families.Casino;
 
 /// <summary>
 /// The casino edition's server side: the login zone's "Login" (checked against the account's

@@ -1,9 +1,11 @@
 using System.Globalization;
 using Contracts.Draw;
-using Engine;
+using Engine.Core;
 using Platform.GameServer;
+using Sandbox.GameServer;
+using Sandbox.Games;
 
-namespace Sandbox;
+namespace Sandbox.Families.Draw;
 
 /// <summary>How the report commands answer next: from the ledger, or one of the scripted replies.</summary>
 public enum DrawReportScript
@@ -52,9 +54,9 @@ public sealed class DrawReportsFamily : ISandboxFamily
     public void Install(SandboxHost host)
     {
         var gs = host.GameServer;
-        gs.RegisterExtension(GameServer.AnyZone, DrawCommands.GetCommisionDetail, ctx => AnswerReport(host, ctx));
-        gs.RegisterExtension(GameServer.AnyZone, DrawCommands.GetGameReport, ctx => AnswerReport(host, ctx));
-        gs.RegisterExtension(GameServer.AnyZone, DrawCommands.GetGameResultInfo, ctx => AnswerResults(host, ctx));
+        gs.RegisterExtension(GameServer.GameServer.AnyZone, DrawCommands.GetCommisionDetail, ctx => AnswerReport(host, ctx));
+        gs.RegisterExtension(GameServer.GameServer.AnyZone, DrawCommands.GetGameReport, ctx => AnswerReport(host, ctx));
+        gs.RegisterExtension(GameServer.GameServer.AnyZone, DrawCommands.GetGameResultInfo, ctx => AnswerResults(host, ctx));
     }
 
     private static int UserOf(ExtensionContext ctx, string key) =>

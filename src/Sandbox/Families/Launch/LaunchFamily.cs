@@ -3,9 +3,12 @@ using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
 using Platform.GameServer;
+using Sandbox.BackOffice;
 using Sandbox.Content;
+using Sandbox.GameServer;
+using Sandbox.Games;
 
-namespace Sandbox;
+namespace Sandbox.Families.Launch;
 
 /// <summary>How a room request of the single-game launch is answered.</summary>
 public enum RoomAnswer
@@ -129,24 +132,24 @@ public sealed class LaunchFamily : ISandboxFamily
         host.BackOffice.Register(MaintenanceMethod, MaintenanceCheck);
         var gs = host.GameServer;
         foreach (var zone in Zones) gs.AddZone(zone);
-        gs.RegisterExtension(GameServer.AnyZone, "SetUserProperties", ctx =>
+        gs.RegisterExtension(GameServer.GameServer.AnyZone, "SetUserProperties", ctx =>
         {
             _properties.Enqueue(ctx.Params);
             // The client expects no answer; an acknowledgement keeps its request from waiting out its time-out.
             ctx.Reply(new ParamObject().PutBool("dbResult", true));
         });
-        gs.RegisterExtension(GameServer.AnyZone, "CasinoGameList", CasinoGameList);
-        gs.RegisterExtension(GameServer.AnyZone, "Logout", ctx =>
+        gs.RegisterExtension(GameServer.GameServer.AnyZone, "CasinoGameList", CasinoGameList);
+        gs.RegisterExtension(GameServer.GameServer.AnyZone, "Logout", ctx =>
         {
             _logouts.Enqueue(ctx.User.Name);
             ctx.Reply(new ParamObject().PutBool("dbResult", true));
         });
-        gs.RegisterExtension(GameServer.AnyZone, "GetSpinNumberAndAmt", ctx => ctx.Reply(new ParamObject()
+        gs.RegisterExtension(GameServer.GameServer.AnyZone, "GetSpinNumberAndAmt", ctx => ctx.Reply(new ParamObject()
             .PutIntArray("spinNumber", [1, 2, 3, 4, 5, 6, 7, 8]).PutDoubleArray("spinAmount", [10, 20, 50, 100, 10, 20, 50, 500])));
         foreach (var command in RoomCommands.Union(host.Families.SelectMany(f => f.LaunchGroups).SelectMany(g => g.Rooms.Keys)))
         {
             var c = command;
-            gs.RegisterExtension(GameServer.AnyZone, c, ctx => RoomRequest(c, ctx));
+            gs.RegisterExtension(GameServer.GameServer.AnyZone, c, ctx => RoomRequest(c, ctx));
         }
         var list = GameList.Of(host);
         list.Chips ??= DemoChipsWithCasino(host.Families.SelectMany(f => f.LaunchGroups).SelectMany(g => g.ChipGames));

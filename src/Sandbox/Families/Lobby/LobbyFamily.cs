@@ -2,10 +2,13 @@ using System.Collections.Concurrent;
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
-using Engine;
+using Engine.Core;
 using Platform.GameServer;
+using Sandbox.BackOffice;
+using Sandbox.BackOffice.Methods;
+using Sandbox.Games;
 
-namespace Sandbox;
+namespace Sandbox.Families.Lobby;
 
 /// <summary>
 /// The server side of the main lobby (beside the login road's game list, "playergame_list"): the
@@ -100,10 +103,10 @@ public sealed class LobbyFamily : ISandboxFamily
         ByHost.AddOrUpdate(host, this);
         var bo = host.BackOffice;
         bo.Register("get_userbal_v2", Balance);
-        bo.RegisterAt(BackOffice.WebBase + "get_player_lobbyinfo", LobbyInfo);
+        bo.RegisterAt(BackOffice.BackOffice.WebBase + "get_player_lobbyinfo", LobbyInfo);
         bo.Register("getmobile", GetMobile);
         bo.Register("chk_logintoken", r => BackOfficeReply.Ok(msg: "Token is valid"));
-        bo.RegisterAt(BackOffice.WebBase + "get_user_game_details", QrvDetails, BackOfficeAccess.Client);
+        bo.RegisterAt(BackOffice.BackOffice.WebBase + "get_user_game_details", QrvDetails, BackOfficeAccess.Client);
         bo.Register(ReferralMethod, Referral);
         // The login road serves its own logout when it is there; this one keeps the lobby whole without it.
         if (!bo.IsRegistered("logout")) bo.Register("logout", Logout);

@@ -1,7 +1,8 @@
 using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
+using Sandbox.BackOffice;
 
-namespace Sandbox;
+namespace Sandbox.Families.Lobby;
 
 /// <summary>
 /// The back office behind the main lobby's panels: the history drop-down's game codes
@@ -148,15 +149,15 @@ public sealed class LobbyPanelsFamily : ISandboxFamily
     public static byte[] BannerPicture(int variant, int width = 800, int height = 380)
     {
         var t = new Engine.Rendering.Texture2D(width, height, name: "banner" + variant);
-        var sky = variant % 2 == 0 ? new Engine.Color(0.1f, 0.16f, 0.36f) : new Engine.Color(0.4f, 0.08f, 0.16f);
-        Engine.Rendering.Painter.LinearGradient(t, new Engine.Rect(0, 0, width, height), sky, new Engine.Color(0.04f, 0.05f, 0.1f), new System.Numerics.Vector2(0, 1));
-        Engine.Rendering.Painter.FillRect(t, new Engine.Rect(0, height * 0.72f, width, height * 0.28f), new Engine.Color(0.08f, 0.42f, 0.24f));
-        var gold = new Engine.Color(0.96f, 0.74f, 0.2f);
+        var sky = variant % 2 == 0 ? new Engine.Math.Color(0.1f, 0.16f, 0.36f) : new Engine.Math.Color(0.4f, 0.08f, 0.16f);
+        Engine.Rendering.Painter.LinearGradient(t, new Engine.Math.Rect(0, 0, width, height), sky, new Engine.Math.Color(0.04f, 0.05f, 0.1f), new System.Numerics.Vector2(0, 1));
+        Engine.Rendering.Painter.FillRect(t, new Engine.Math.Rect(0, height * 0.72f, width, height * 0.28f), new Engine.Math.Color(0.08f, 0.42f, 0.24f));
+        var gold = new Engine.Math.Color(0.96f, 0.74f, 0.2f);
         for (int k = 0; k < 5; k++)
         {
             var centre = new System.Numerics.Vector2(width * (0.2f + 0.15f * k), height * (0.5f - 0.06f * (2 - Math.Abs(2 - k))));
             Engine.Rendering.Painter.FillCircle(t, centre, 58, gold);
-            Engine.Rendering.Painter.FillRing(t, centre, 58, 46, new Engine.Color(0.75f, 0.52f, 0.1f));
+            Engine.Rendering.Painter.FillRing(t, centre, 58, 46, new Engine.Math.Color(0.75f, 0.52f, 0.1f));
         }
         return Engine.Rendering.PngEncoder.Encode(t);
     }

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using Platform.GameServer;
+using Sandbox.GameServer;
 
-namespace Sandbox;
+namespace Sandbox.Families.Lobby;
 
 /// <summary>
 /// The lucky-spin wheel's zone ("LuckySpinGame"): "GetSpinNumberAndAmt" answers the wheel's

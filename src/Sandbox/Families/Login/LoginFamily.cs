@@ -2,11 +2,15 @@ using System.Collections.Concurrent;
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
-using Engine;
+using Engine.Core;
 using Platform.GameServer;
+using Sandbox.Accounts;
+using Sandbox.BackOffice;
 using Sandbox.Content;
+using Sandbox.GameServer;
+using Sandbox.Games;
 
-namespace Sandbox;
+namespace Sandbox.Families.Login;
 
 /// <summary>
 /// The server side of the login road: the player's game list ("playergame_list", scriptable), the
@@ -86,7 +90,7 @@ public sealed class LoginFamily : ISandboxFamily
         bo.Register("update_useremail_v2", r => outbox.SendCode(r, EmailChannel, r.Field("email")));
         bo.Register("checkotp", r => outbox.CheckCode(r, MobileChannel));
         bo.Register("emailotp_check", r => outbox.CheckCode(r, EmailChannel));
-        bo.RegisterAt(BackOffice.LoginPath, Login, BackOfficeAccess.Client);
+        bo.RegisterAt(BackOffice.BackOffice.LoginPath, Login, BackOfficeAccess.Client);
         bo.RegisterAt(GeocodePath, Geocode, BackOfficeAccess.Open);
         host.GameServer.RegisterExtension("Casino_Lobby", "DuplicateLogin", DuplicateLogin);
     }

@@ -1,6 +1,8 @@
 using Platform.GameServer;
+using Sandbox.GameServer;
+using Sandbox.Games;
 
-namespace Sandbox;
+namespace Sandbox.Families.Reconnect;
 
 /// <summary>
 /// Stand-ins of the room requests that the reconnect flows send again after a re-login: the casino

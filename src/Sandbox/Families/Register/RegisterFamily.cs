@@ -1,10 +1,13 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text.Json.Nodes;
-using Engine;
+using Engine.Core;
 using Platform.GameServer;
+using Sandbox.Accounts;
+using Sandbox.BackOffice;
+using Sandbox.BackOffice.Methods;
 
-namespace Sandbox;
+namespace Sandbox.Families.Register;
 
 /// <summary>
 /// The server side of registration: the uniqueness check, the advanced registration, the code
@@ -24,7 +27,7 @@ public sealed class RegisterFamily : ISandboxFamily
     public const string PromoCode = "WELCOME100";
 
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<SandboxHost, RegisterFamily> ByHost = new();
-    private readonly ConcurrentDictionary<string, Account> _pending = new(StringComparer.OrdinalIgnoreCase);
+    private readonly ConcurrentDictionary<string, Accounts.Account> _pending = new(StringComparer.OrdinalIgnoreCase);
     private readonly ConcurrentDictionary<string, string> _channelOf = new(StringComparer.OrdinalIgnoreCase);
     private readonly ConcurrentQueue<string> _tickets = new();
     private SandboxHost? _host;
@@ -78,9 +81,9 @@ public sealed class RegisterFamily : ISandboxFamily
             ["data"] = new JsonObject { ["result"] = "1", ["mobile_valid"] = MobileValid, ["is_clubclient"] = "0", ["client_isd"] = ClientIsd },
         }, BackOfficeAccess.Client);
         bo.Register("savecomplaint", SaveComplaint);
-        bo.RegisterAt(BackOffice.WebBase + "allcountries", CountryList, BackOfficeAccess.Open);
-        bo.RegisterAt(BackOffice.WebBase + "login_pin_generate", PinGenerate, BackOfficeAccess.Open);
-        bo.RegisterAt(BackOffice.WebBase + "login_otpverify", PinVerify);
+        bo.RegisterAt(BackOffice.BackOffice.WebBase + "allcountries", CountryList, BackOfficeAccess.Open);
+        bo.RegisterAt(BackOffice.BackOffice.WebBase + "login_pin_generate", PinGenerate, BackOfficeAccess.Open);
+        bo.RegisterAt(BackOffice.BackOffice.WebBase + "login_otpverify", PinVerify);
         // The demo's stand-in for the player's phone and mailbox: the codes last sent to a user.
         bo.RegisterAt(OutboxPath, r =>
         {
@@ -115,7 +118,7 @@ public sealed class RegisterFamily : ISandboxFamily
             : new JsonObject { ["status"] = "1", ["msg"] = "", ["data"] = "Username is available" };
     }
 
-    private Account NewAccount(string name, string passwordForm, int clientId, string email = "", string phone = "") => new()
+    private Accounts.Account NewAccount(string name, string passwordForm, int clientId, string email = "", string phone = "") => new()
     {
         UserId = Interlocked.Increment(ref _nextId),
         UserName = name,
@@ -127,7 +130,7 @@ public sealed class RegisterFamily : ISandboxFamily
     };
 
     // The reply of a registration: the new id and the session's token, never the code.
-    private static JsonObject Registered(Account a, string token, string msg) => new()
+    private static JsonObject Registered(Accounts.Account a, string token, string msg) => new()
     {
         ["status"] = "1",
         ["result"] = "true",
@@ -189,7 +192,7 @@ public sealed class RegisterFamily : ISandboxFamily
             channel == CodeOutbox.EmailChannel ? "OTP sent to your e-mail address." : "OTP sent to your mobile number.");
     }
 
-    private Account? PendingById(string userId) => _pending.Values.FirstOrDefault(a => a.UserId.ToString(CultureInfo.InvariantCulture) == userId);
+    private Accounts.Account? PendingById(string userId) => _pending.Values.FirstOrDefault(a => a.UserId.ToString(CultureInfo.InvariantCulture) == userId);
 
     private BackOfficeReply ConfirmCode(BackOfficeRequest r)
     {
@@ -204,7 +207,7 @@ public sealed class RegisterFamily : ISandboxFamily
         return Registered(account, Host.State.Tokens.Issue(account), "Your account is confirmed.");
     }
 
-    private void Confirm(Account account)
+    private void Confirm(Accounts.Account account)
     {
         _pending.TryRemove(account.UserName, out _);
         _channelOf.TryRemove(account.UserName, out _);

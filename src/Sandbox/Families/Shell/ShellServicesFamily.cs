@@ -2,11 +2,14 @@ using System.Collections.Concurrent;
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
-using Engine;
+using Engine.Core;
+using Engine.Math;
 using Engine.Rendering;
+using Sandbox.BackOffice;
 using Sandbox.Content;
+using Sandbox.Games;
 
-namespace Sandbox;
+namespace Sandbox.Families.Shell;
 
 /// <summary>
 /// The server side of the shell's services: the side menu's badges ("get_player_lobbyinfo", answered
@@ -71,8 +74,8 @@ public sealed class ShellServicesFamily : ISandboxFamily
         ByHost.AddOrUpdate(host, this);
         var bo = host.BackOffice;
         // The lobby's badge counts, answered here only for the token's own player.
-        var lobbyInfo = bo.HandlerAt(BackOffice.WebBase + "get_player_lobbyinfo");
-        bo.RegisterAtAsync(BackOffice.WebBase + "get_player_lobbyinfo", r => LobbyInfo(r, lobbyInfo));
+        var lobbyInfo = bo.HandlerAt(BackOffice.BackOffice.WebBase + "get_player_lobbyinfo");
+        bo.RegisterAtAsync(BackOffice.BackOffice.WebBase + "get_player_lobbyinfo", r => LobbyInfo(r, lobbyInfo));
         bo.Register(FoundationMethods.ReferralMethod, Referral);
         // The lobby's banner answers its own category; the shell's banner (no category) is answered here.
         var lobbyBanners = bo.HandlerOf("promotions_details");

@@ -1,9 +1,10 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
-using Engine;
+using Engine.Core;
+using Sandbox.BackOffice;
 
-namespace Sandbox;
+namespace Sandbox.Families.Store;
 
 /// <summary>
 /// The chip store's back office and the test store behind it: the chip packages

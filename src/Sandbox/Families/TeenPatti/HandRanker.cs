@@ -1,4 +1,4 @@
-namespace Sandbox;
+namespace Sandbox.Families.TeenPatti;
 
 /// <summary>The classes of a three-card Teen Patti hand, weakest first.</summary>
 public enum HandClass { HighCard, Pair, Colour, Sequence, PureSequence, Trail }

@@ -1,4 +1,4 @@
-namespace Sandbox;
+namespace Sandbox.Families.TeenPatti;
 
 /// <summary>Where a seated player's chips live outside the table (an account); a seat without one keeps its chips itself, as a bot does.</summary>
 public interface ISeatPurse

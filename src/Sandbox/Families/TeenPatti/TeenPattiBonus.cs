@@ -1,9 +1,10 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
-using Engine;
+using Engine.Core;
+using Sandbox.BackOffice;
 
-namespace Sandbox;
+namespace Sandbox.Families.TeenPatti;
 
 /// <summary>
 /// The classic tables' bonus ledger and its back-office methods. A table records a bonus for each

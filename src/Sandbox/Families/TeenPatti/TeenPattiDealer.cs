@@ -1,8 +1,9 @@
 using Contracts.TeenPatti;
-using Engine;
+using Engine.Core;
 using Platform.GameServer;
+using Sandbox.GameServer;
 
-namespace Sandbox;
+namespace Sandbox.Families.TeenPatti;
 
 /// <summary>
 /// The classic Teen Patti dealer of the sandbox: it serves the game and private zones, where every

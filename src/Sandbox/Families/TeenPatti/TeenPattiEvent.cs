@@ -1,4 +1,4 @@
-namespace Sandbox;
+namespace Sandbox.Families.TeenPatti;
 
 /// <summary>
 /// What the rules model decided in a call, in order, for the wire adapter to tell the table (and to

@@ -1,8 +1,9 @@
 using Contracts.TeenPatti;
 using System.Runtime.CompilerServices;
 using Platform.GameServer;
+using Sandbox.GameServer;
 
-namespace Sandbox;
+namespace Sandbox.Families.TeenPatti;
 
 /// <summary>
 /// The frame of the bundle lobbies in the Teen Patti lobby zones: the player's details with the

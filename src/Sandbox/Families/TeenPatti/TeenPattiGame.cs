@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using Bets = Contracts.TeenPatti.TeenPattiCommands;
 
-namespace Sandbox;
+namespace Sandbox.Families.TeenPatti;
 
 /// <summary>
 /// The rules of one classic Teen Patti table, with no connection and no message: the seats (the one

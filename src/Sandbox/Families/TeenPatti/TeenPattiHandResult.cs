@@ -1,4 +1,4 @@
-namespace Sandbox;
+namespace Sandbox.Families.TeenPatti;
 
 /// <summary>One pot of a hand's end: what it held, who shared it, what each got and what was left of the split.</summary>
 public sealed record TeenPattiPot(double Amount, IReadOnlyList<TeenPattiSeat> Winners, double Commission, double Share, double Remainder);

@@ -1,8 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Engine;
+using Engine.Core;
 
-namespace Sandbox;
+namespace Sandbox.Families.TeenPatti;
 
 /// <summary>One item of the table shop: a gift (by its index), a theme or a dealer (by name), with the sandbox's price.</summary>
 public sealed record TeenPattiItem

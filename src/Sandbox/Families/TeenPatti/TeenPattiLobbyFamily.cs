@@ -3,10 +3,13 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
-using Engine;
+using Engine.Core;
 using Platform.GameServer;
+using Sandbox.BackOffice;
+using Sandbox.GameServer;
+using Sandbox.Games;
 
-namespace Sandbox;
+namespace Sandbox.Families.TeenPatti;
 
 /// <summary>One boot of the classic Teen Patti lobby, as the boot file lists it.</summary>
 public sealed record TeenPattiBoot
@@ -265,7 +268,7 @@ public sealed class TeenPattiLobbyFamily : ISandboxFamily
             Bots = Math.Min(2, b.MaxPlayer - 1),
         }).Room;
 
-    private static void Notify(GameServer gs, string lobbyZone)
+    private static void Notify(GameServer.GameServer gs, string lobbyZone)
     {
         if (gs.FindZone(lobbyZone) is { } zone) gs.PushToZone(zone, TeenPattiCommands.PublishTableNotification, new ParamObject().PutBool("dbResult", true));
     }

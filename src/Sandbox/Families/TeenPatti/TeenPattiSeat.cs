@@ -1,4 +1,4 @@
-namespace Sandbox;
+namespace Sandbox.Families.TeenPatti;
 
 /// <summary>
 /// One taken seat of a Teen Patti table in the rules model: who sits there (the name, and the player

@@ -1,4 +1,4 @@
-namespace Sandbox;
+namespace Sandbox.Families.TeenPatti;
 
 /// <summary>The table's bots: on a bot's turn it acts through the same model calls as a player, by the test's script or by its own hand.</summary>
 public sealed partial class TeenPattiTable

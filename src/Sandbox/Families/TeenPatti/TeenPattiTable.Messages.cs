@@ -1,9 +1,10 @@
 using System.Globalization;
 using Contracts.TeenPatti;
-using Engine;
+using Engine.Core;
 using Platform.GameServer;
+using Sandbox.Accounts;
 
-namespace Sandbox;
+namespace Sandbox.Families.TeenPatti;
 
 /// <summary>The table's messages, built from the rules model as it stands: the snapshot, the seats, a turn, a bet, the amounts and the end of a hand.</summary>
 public sealed partial class TeenPattiTable
@@ -159,7 +160,7 @@ public sealed partial class TeenPattiTable
         .PutBool(TeenPattiKeys.CardDistributed, _game.Phase == TeenPattiPhase.Betting);
 
     // An account's avatar address; one given before the back office had its address (site-relative) is made whole against it.
-    private string AvatarOf(Account? account)
+    private string AvatarOf(Accounts.Account? account)
     {
         var url = account?.AvatarUrl ?? "";
         return url.StartsWith('/') ? _host.BackOfficeUrl + url : url;

@@ -1,8 +1,9 @@
 using Contracts.TeenPatti;
-using Engine;
+using Engine.Core;
 using Platform.GameServer;
+using Sandbox.GameServer;
 
-namespace Sandbox;
+namespace Sandbox.Families.TeenPatti;
 
 /// <summary>
 /// Standing up and sitting down at a sandbox table, and what the table keeps for its services:

@@ -1,9 +1,11 @@
 using System.Globalization;
 using Contracts.TeenPatti;
-using Engine;
+using Engine.Core;
 using Platform.GameServer;
+using Sandbox.Accounts;
+using Sandbox.GameServer;
 
-namespace Sandbox;
+namespace Sandbox.Families.TeenPatti;
 
 /// <summary>
 /// The wire side of one classic Teen Patti table room: it turns the table's requests into calls of
@@ -81,14 +83,14 @@ public sealed partial class TeenPattiTable
     /// <summary>The next hand is dealt from this deck, top first (card codes 0 to 51; the rest of the deck follows shuffled).</summary>
     public void StackDeck(params int[] top) => _game.StackDeck(top);
 
-    private GameServer Server => _host.GameServer;
+    private GameServer.GameServer Server => _host.GameServer;
 
     private static User? UserOf(TeenPattiSeat? seat) => seat?.Player as User;
 
     private int IndexOf(string name) => _game.IndexOf(name);
 
     /// <summary>A seated player's chips are the account's.</summary>
-    private sealed class AccountPurse(Account account) : ISeatPurse
+    private sealed class AccountPurse(Accounts.Account account) : ISeatPurse
     {
         public double Balance => account.Balance;
 

@@ -1,10 +1,12 @@
 using Contracts.TeenPatti;
 using System.Globalization;
 using System.Runtime.CompilerServices;
-using Engine;
+using Engine.Core;
 using Platform.GameServer;
+using Sandbox.Accounts;
+using Sandbox.GameServer;
 
-namespace Sandbox;
+namespace Sandbox.Families.TeenPatti;
 
 /// <summary>
 /// The services of a classic Teen Patti table beside the hand itself: moving to another table of
@@ -195,7 +197,7 @@ public sealed class TeenPattiTableServices
     public enum BuyResult { Bought, Owned, Short }
 
     /// <summary>A purchase outside the table (the back office's): credited once, charged at <paramref name="price"/>; nothing is made active.</summary>
-    public BuyResult Buy(Account account, string type, string name, double price)
+    public BuyResult Buy(Accounts.Account account, string type, string name, double price)
     {
         var list = OwnedBy(account.UserName);
         lock (list)

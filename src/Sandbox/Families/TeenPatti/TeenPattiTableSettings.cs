@@ -1,4 +1,4 @@
-namespace Sandbox;
+namespace Sandbox.Families.TeenPatti;
 
 /// <summary>How one sandbox Teen Patti table plays: stakes, seats, bots and the pace of a hand.</summary>
 public sealed record TeenPattiTableSettings

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
-using Engine;
+using Engine.Core;
+using Sandbox.BackOffice;
 
-namespace Sandbox;
+namespace Sandbox.Families.TeenPatti;
 
 /// <summary>
 /// The classic table's item calls of the back office: "getprop" (the themes and dealers a player

@@ -2,10 +2,12 @@ using System.Globalization;
 using System.Runtime.CompilerServices;
 using Contracts.Draw;
 using Contracts.ZovivuDizero;
-using Engine;
+using Engine.Core;
 using Platform.GameServer;
+using Sandbox.GameServer;
+using Sandbox.Games;
 
-namespace Sandbox;
+namespace Sandbox.Families.ZovivuDizero;
 
 /// <summary>The lengths, limits and chips of the Zovivu Dizero table's sessions.</summary>
 public sealed record ZovivuDizeroSettings
@@ -261,7 +263,7 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
 
         private DateTime Now => _host.Options.Time.GetLocalNow().DateTime;
 
-        private GameServer Server => _host.GameServer;
+        private GameServer.GameServer Server => _host.GameServer;
 
         internal void Greet(User user)
         {

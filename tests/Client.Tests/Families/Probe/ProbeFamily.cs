@@ -1,5 +1,6 @@
 using Client.Net;
-using Engine;
+using Client.Net.Families;
+using Engine.Core;
 using Platform.GameServer;
 
 namespace Client.Tests.Families.Probe;
@@ -43,7 +44,7 @@ public sealed class ProbeFamily : IGameFamily
             {
                 if (!reply.GetBool("roomStatus") || reply.GetUtfString("roomName") is not { Length: > 0 } room)
                 {
-                    road.Ended("the probe table's room reply names no room", reply.GetUtfString("message") ?? Client.Shell.CasinoLaunch.RoomFailedText);
+                    road.Ended("the probe table's room reply names no room", reply.GetUtfString("message") ?? Client.Shell.Login.CasinoLaunch.RoomFailedText);
                     return;
                 }
                 TableRoom = room;

@@ -1,10 +1,13 @@
 using System.Globalization;
 using Client.Net;
-using Client.Shell;
+using Client.Shell.Loader;
+using Client.Shell.Lobby;
+using Client.Shell.Login;
 using Client.Tests.Shell.Lobby;
-using Engine;
+using Engine.Core;
 using Engine.Hosting;
 using Sandbox;
+using Sandbox.Families.Launch;
 
 namespace Client.Tests.Families.Probe;
 

@@ -1,6 +1,9 @@
 using System.Collections.Concurrent;
 using Platform.GameServer;
 using Sandbox;
+using Sandbox.Families;
+using Sandbox.GameServer;
+using Sandbox.Games;
 
 namespace Client.Tests.Families.Probe;
 

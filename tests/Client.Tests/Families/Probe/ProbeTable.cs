@@ -1,8 +1,8 @@
 using System.Numerics;
 using Client.Net;
-using Client.Shell;
-using Client.UI;
-using Engine;
+using Client.Shell.Loader;
+using Client.UI.Kit;
+using Engine.Core;
 
 namespace Client.Tests.Families.Probe;
 

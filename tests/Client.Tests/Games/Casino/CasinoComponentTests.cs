@@ -1,12 +1,15 @@
 using Client.Games.Casino;
 using Client.Net;
-using Client.Shell;
-using Client.UI;
-using Engine;
+using Client.Shell.Casino;
+using Client.Shell.Lobby;
+using Client.UI.BackKey;
+using Client.UI.Kit;
+using Client.UI.Popups;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.UI;
 using Platform.GameServer;
-using ZdUser = Client.Games.Draw.ZovivuDizeroTimer.UserStatics;
+using ZdUser = Client.Services.Players.UserStatics;
 
 namespace Client.Tests.Games.Casino;
 
@@ -136,8 +139,8 @@ public sealed class CasinoComponentTests : CasinoTest
     public void Helper_ConnectsAndLogsInToTheTimerRouletteZone()
     {
         var root = Root();
-        new Node("Helper", root).AddComponent<Client.Shell.Helper>();
-        Pump(() => Sandbox.GameServer.Recorder.Logins.Any(l => l.Zone == Client.Shell.Helper.Zone), "the helper's login");
+        new Node("Helper", root).AddComponent<Client.Shell.Casino.Helper>();
+        Pump(() => Sandbox.GameServer.Recorder.Logins.Any(l => l.Zone == Client.Shell.Casino.Helper.Zone), "the helper's login");
     }
 
     [Fact]

@@ -1,13 +1,13 @@
 using Client.Games.Casino;
 using Client.Net;
-using Client.Shell;
-using Client.UI;
+using Client.UI.Busy;
+using Client.UI.Popups;
 using Engine.Hosting;
 using Engine.Storage;
 using Platform.GameServer;
 using Platform.Security;
-using Sandbox;
-using ZdUser = Client.Games.Draw.ZovivuDizeroTimer.UserStatics;
+using Sandbox.Families.Casino;
+using ZdUser = Client.Services.Players.UserStatics;
 
 namespace Client.Tests.Games.Casino;
 

@@ -1,13 +1,16 @@
 using System.Text.Json.Nodes;
 using Client.Games.Casino;
 using Client.Net;
-using Client.Shell;
-using Client.UI;
-using Engine;
+using Client.Shell.Casino;
+using Client.UI.Busy;
+using Client.UI.Popups;
+using Client.UI.Sound;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.Storage;
 using Platform.GameServer;
-using Sandbox;
+using Sandbox.Families.Casino;
+using Sandbox.Families.Login;
 
 namespace Client.Tests.Games.Casino;
 

@@ -1,14 +1,22 @@
 using Client.Games.Casino;
 using Client.Net;
-using Client.Shell;
+using Client.Shell.Casino;
+using Client.Shell.Content;
+using Client.Shell.Loader;
+using Client.Shell.Splash;
 using Client.Tests.Net;
-using Client.UI;
-using Engine;
+using Client.UI.Busy;
+using Client.UI.Components;
+using Client.UI.Popups;
+using Client.UI.Toasts;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.Storage;
 using Engine.UI;
 using Sandbox;
 using Sandbox.Content;
+using Sandbox.Families.Casino;
+using Sandbox.GameServer;
 
 namespace Client.Tests.Games.Casino;
 

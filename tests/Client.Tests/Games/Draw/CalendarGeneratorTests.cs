@@ -1,9 +1,11 @@
 using Client.Games.Draw;
 using Client.Games.Roulette;
 using Client.Net;
-using Client.UI;
+using Client.Services.Reports;
+using Client.UI.Kit;
+using Client.UI.Popups;
 using Contracts.Draw;
-using Engine;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.UI;
 

@@ -1,6 +1,8 @@
 using Client.Games.Draw;
-using Client.UI;
-using Engine;
+using Client.Services.Reports;
+using Client.UI.Kit;
+using Client.UI.Popups;
+using Engine.Core;
 using Engine.UI;
 using Platform.GameServer;
 

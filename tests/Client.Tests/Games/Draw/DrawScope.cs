@@ -1,5 +1,5 @@
 using Client.Tests.Net;
-using Engine;
+using Engine.Core;
 using Engine.Hosting;
 
 namespace Client.Tests.Games.Draw;

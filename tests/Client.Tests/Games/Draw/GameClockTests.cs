@@ -1,5 +1,5 @@
-using Client.Games.Draw;
-using Engine;
+using Client.Services.Rounds;
+using Engine.Core;
 
 namespace Client.Tests.Games.Draw;
 

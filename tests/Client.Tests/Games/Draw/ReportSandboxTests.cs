@@ -1,11 +1,12 @@
 using Client.Games.Draw;
 using Client.Net;
 using Client.Tests.Net.Integration;
-using Client.UI;
+using Client.UI.Kit;
 using Contracts.Draw;
-using Engine;
+using Engine.Core;
 using Engine.UI;
-using Sandbox;
+using Sandbox.Families.Draw;
+using Sandbox.Games;
 
 namespace Client.Tests.Games.Draw;
 
@@ -23,7 +24,7 @@ public class ReportSandboxTests : SandboxTest
         Host.LoadScene("Blank");
         Host.Frame();
         LoginTo(LobbyZone);
-        Client.Games.Draw.ZovivuDizeroTimer.UserStatics.userId.Value = AgentId;
+        Client.Services.Players.UserStatics.userId.Value = AgentId;
         var root = Kit.Canvas("Reports");
         _report = DrawLayouts.AddReport(root, new System.Numerics.Vector2(900, 400), System.Numerics.Vector2.Zero);
         _report.Node.SetActive(true);

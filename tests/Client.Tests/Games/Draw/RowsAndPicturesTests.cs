@@ -1,5 +1,5 @@
 using Client.Games.Draw;
-using Engine;
+using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 

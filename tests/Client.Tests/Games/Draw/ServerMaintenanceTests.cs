@@ -1,6 +1,6 @@
 using Client.Games.Draw;
 using Client.Tests.UI.Popups;
-using Client.UI;
+using Client.UI.Popups;
 using Engine.Hosting;
 using Platform.GameServer;
 

@@ -1,8 +1,8 @@
-using Client.Games.Draw;
+using Client.Services.Rounds;
 using Client.Tests.UI.Sound;
-using Client.UI;
-using Engine;
+using Client.UI.Sound;
 using Engine.Audio;
+using Engine.Core;
 using Engine.UI;
 
 namespace Client.Tests.Games.Draw;

@@ -2,8 +2,9 @@ using Client.Games.Draw;
 using Client.Games.Draw.DudezEzade;
 using Client.Games.Draw.Printing;
 using Client.Net;
-using Client.UI;
-using Engine;
+using Client.Services.Reports;
+using Client.UI.Popups;
+using Engine.Core;
 using Platform.Printing;
 
 namespace Client.Tests.Games.Printing;

@@ -1,8 +1,9 @@
-using Client.Games.Draw.Printing;
 using Client.Net;
-using Client.Shell;
+using Client.Services.Printing;
+using Client.Shell.PrintSetUp;
+using Client.Shell.Update;
 using Client.Tests.Net;
-using Engine;
+using Engine.Core;
 using Engine.Hosting;
 using Platform.Printing;
 using PrintingComponent = Client.Games.Draw.Printing.Printing;
@@ -42,7 +43,7 @@ public sealed class PrintScope : IDisposable
         ApplicationVersion.productName = "Card Client";
         GameStatics.GameName = "Zovivu Dizero";
         MyInfo.My_UserName = "agent7";
-        Client.UI.Popup.current = null;
+        Client.UI.Popups.Popup.current = null;
     }
 
     /// <summary>Writes an executable shell script named <paramref name="name"/> into <see cref="Bin"/>.</summary>

@@ -1,5 +1,5 @@
-using Client.Shell;
-using Engine;
+using Client.Shell.PrintSetUp;
+using Engine.Core;
 using Engine.Storage;
 
 namespace Client.Tests.Games.Printing;

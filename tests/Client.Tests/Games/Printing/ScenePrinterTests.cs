@@ -3,11 +3,12 @@ using Client.Games.Cards.AndarBahar;
 using Client.Games.Draw;
 using Client.Games.Draw.DudezEzade;
 using Client.Games.Draw.Printing;
-using Client.Games.Draw.Tickets;
 using Client.Games.Roulette;
 using Client.Games.Roulette.RouletteTimer;
 using Client.Net;
-using Client.UI;
+using Client.Services.Printing;
+using Client.Services.Tickets;
+using Client.UI.Popups;
 using Platform.Printing;
 using TimerEvents = Client.Games.Draw.ZovivuDizeroTimer.GameplayServerEvents;
 using ClassicEvents = Client.Games.Draw.ZovivuDizero.GameplayServerEvents;
@@ -80,7 +81,7 @@ public sealed class ScenePrinterTests
 
     private static string[] Cleared() => Stores.Where(s => s.Value.Bets.Count == 0).Select(s => s.Key).ToArray();
 
-    private static Engine.Component Printer(PrintScope scope, string printer) => printer switch
+    private static Engine.Core.Component Printer(PrintScope scope, string printer) => printer switch
     {
         "roziz" => scope.Printer.Node.AddComponent<RozizPrinting>(),
         "dark" => scope.Printer.Node.AddComponent<SCDarkPrinting>(),
@@ -90,7 +91,7 @@ public sealed class ScenePrinterTests
     };
 
     /// <summary>Calls the member of that name, so each row also checks the printer keeps it.</summary>
-    private static void Call(Engine.Component printer, string member)
+    private static void Call(Engine.Core.Component printer, string member)
     {
         var method = printer.GetType().GetMethod(member) ?? throw new MissingMethodException(printer.GetType().Name, member);
         method.Invoke(printer, null);
@@ -210,7 +211,7 @@ public sealed class ScenePrinterTests
 
     private static IEnumerable<string> Lines(string file) => TicketFile.Lines(file).Select((line, k) => $"text 10 10+{k}h {line}");
 
-    private static PrintJob PrintedJob(PrintScope scope, Engine.Component printer, string writer)
+    private static PrintJob PrintedJob(PrintScope scope, Engine.Core.Component printer, string writer)
     {
         PrintScope.PrintMode();
         int before = scope.Outcomes.Count;

@@ -1,7 +1,7 @@
 using Client.Games.Roulette;
 using Client.Games.Roulette.RouletteTimer;
 using Client.Services.Printing;
-using Client.UI;
+using Client.UI.Popups;
 
 namespace Client.Tests.Games.Printing;
 

@@ -1,7 +1,9 @@
+using Client.Games.Cards.AndarBahar;
 using Client.Games.Draw;
 using Client.Games.Draw.DudezEzade;
 using Client.Games.Draw.Printing;
 using Client.Net;
+using Client.Services.Printing;
 using TimerEvents = Client.Games.Draw.ZovivuDizeroTimer.GameplayServerEvents;
 using ClassicEvents = Client.Games.Draw.ZovivuDizero.GameplayServerEvents;
 
@@ -156,10 +158,10 @@ public sealed class TicketFileTests
         }
     }
 
-    private static void Claim(Client.Games.Draw.Tickets.ClaimRecord c, string ticketId) =>
+    private static void Claim(Client.Services.Tickets.ClaimRecord c, string ticketId) =>
         (c.agentId, c.drawTime, c.ticketTime, c.winAmount, c.ticketId) = ("A1", "10:15 AM", "10:01 AM", 900, ticketId);
 
-    private static T Add<T>(PrintScope scope) where T : Engine.Component, new() => scope.Printer.Node.AddComponent<T>();
+    private static T Add<T>(PrintScope scope) where T : Engine.Core.Component, new() => scope.Printer.Node.AddComponent<T>();
 
     private static void Write(PrintScope scope, string writer)
     {

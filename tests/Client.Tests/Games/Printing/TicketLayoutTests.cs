@@ -1,4 +1,4 @@
-using Client.Games.Draw.Printing;
+using Client.Services.Printing;
 using Platform.Printing;
 
 namespace Client.Tests.Games.Printing;

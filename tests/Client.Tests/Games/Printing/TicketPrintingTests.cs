@@ -1,6 +1,7 @@
+using Client.Games.Cards.AndarBahar;
 using Client.Games.Draw;
-using Client.Games.Draw.Printing;
-using Client.UI;
+using Client.Services.Printing;
+using Client.UI.Popups;
 using Platform.GameServer;
 using Platform.Printing;
 using TimerEvents = Client.Games.Draw.ZovivuDizeroTimer.GameplayServerEvents;

@@ -1,5 +1,5 @@
 using Client.Games.TeenPatti;
-using Engine;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.UI;
 

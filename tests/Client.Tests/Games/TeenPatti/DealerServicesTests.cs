@@ -2,7 +2,7 @@ using Client.Games.TeenPatti;
 using Client.Net;
 using Engine.Hosting;
 using Platform.GameServer;
-using Sandbox;
+using Sandbox.Families.TeenPatti;
 
 namespace Client.Tests.Games.TeenPatti;
 

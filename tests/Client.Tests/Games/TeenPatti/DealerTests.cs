@@ -3,7 +3,7 @@ using Client.Net;
 using Contracts.TeenPatti;
 using Engine.Hosting;
 using Platform.GameServer;
-using Sandbox;
+using Sandbox.Families.TeenPatti;
 
 namespace Client.Tests.Games.TeenPatti;
 

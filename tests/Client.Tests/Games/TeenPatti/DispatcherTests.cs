@@ -1,5 +1,5 @@
 using Client.Games.TeenPatti;
-using Client.Net;
+using Client.Net.Reconnect;
 using Engine.Hosting;
 using Platform.GameServer;
 

@@ -1,11 +1,13 @@
 using System.Text.Json.Nodes;
 using Client.Games.TeenPatti;
+using Client.Games.TeenPatti.Lobby;
 using Client.Net;
-using Client.UI;
+using Client.UI.Components;
 using Engine.Hosting;
 using Engine.UI;
 using Platform.GameServer;
-using Sandbox;
+using Sandbox.Accounts;
+using Sandbox.BackOffice.Methods;
 
 namespace Client.Tests.Games.TeenPatti;
 

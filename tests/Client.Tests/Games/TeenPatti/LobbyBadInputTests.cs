@@ -1,10 +1,12 @@
 using System.Text.Json.Nodes;
 using Client.Games.TeenPatti;
-using Engine;
+using Client.Games.TeenPatti.Lobby;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.UI;
 using Platform.GameServer;
-using Sandbox;
+using Sandbox.BackOffice;
+using Sandbox.Families.TeenPatti;
 
 namespace Client.Tests.Games.TeenPatti;
 

@@ -1,4 +1,6 @@
 using Client.Games.TeenPatti;
+using Client.Games.TeenPatti.Lobby;
+using Client.Net.Reconnect;
 using Client.Tests.Net.Integration;
 using Client.Net;
 using Engine.Hosting;

@@ -1,13 +1,13 @@
-using Client.Games.TeenPatti;
+using Client.Games.TeenPatti.Lobby;
 using Client.Net;
-using Client.Shell;
+using Client.Shell.Loader;
 using Contracts.TeenPatti;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Storage;
 using Engine.UI;
 using Platform.GameServer;
-using Sandbox;
+using Sandbox.Families.TeenPatti;
 
 namespace Client.Tests.Games.TeenPatti;
 

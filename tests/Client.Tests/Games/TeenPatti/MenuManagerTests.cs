@@ -1,5 +1,6 @@
 using Client.Games.TeenPatti;
-using Engine;
+using Client.Games.TeenPatti.Lobby;
+using Engine.Core;
 using Engine.Hosting;
 
 namespace Client.Tests.Games.TeenPatti;

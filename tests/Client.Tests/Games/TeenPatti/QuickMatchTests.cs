@@ -1,4 +1,5 @@
 using Client.Games.TeenPatti;
+using Client.Games.TeenPatti.Lobby;
 using Client.Net;
 using Engine.Hosting;
 using Engine.Storage;

@@ -1,5 +1,6 @@
 using Client.Games.TeenPatti;
 using Client.Net;
+using Client.Net.Reconnect;
 using Engine.Hosting;
 
 namespace Client.Tests.Games.TeenPatti;

@@ -1,8 +1,10 @@
 using Client.Games.TeenPatti;
 using Client.Net;
+using Client.Net.Web;
 using Engine.Hosting;
 using Platform.GameServer;
-using Sandbox;
+using Sandbox.BackOffice;
+using Sandbox.Families.TeenPatti;
 
 namespace Client.Tests.Games.TeenPatti;
 

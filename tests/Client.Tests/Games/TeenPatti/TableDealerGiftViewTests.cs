@@ -1,9 +1,9 @@
 using Client.Games.TeenPatti;
 using Client.Net;
-using Client.Shell;
+using Client.Shell.Loader;
 using Client.Tests.Net;
-using Engine;
 using Engine.Audio;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Storage;

@@ -1,7 +1,8 @@
 using Client.Games.TeenPatti;
 using Client.Net;
+using Client.Net.Reconnect;
 using Engine.Hosting;
-using Sandbox;
+using Sandbox.GameServer;
 
 namespace Client.Tests.Games.TeenPatti;
 

@@ -1,10 +1,11 @@
 using System.Globalization;
 using Client.Games.TeenPatti;
 using Client.Net;
-using Engine;
+using Client.Net.Reconnect;
+using Engine.Core;
 using Engine.Hosting;
 using Platform.GameServer;
-using Sandbox;
+using Sandbox.Families.TeenPatti;
 
 namespace Client.Tests.Games.TeenPatti;
 

@@ -1,7 +1,7 @@
 using Client.Games.TeenPatti;
 using Client.Net;
-using Engine;
 using Engine.Hosting;
+using Engine.Math;
 
 namespace Client.Tests.Games.TeenPatti;
 
@@ -20,7 +20,7 @@ public sealed class TableLayoutTests : IDisposable
     public void EverySeat_LiesInsideTheWindow_ClearOfTheOthersAndOfTheBetPanel(string key, int seats)
     {
         MyInfo.My_UserName = "me";
-        Client.Shell.SceneRegistry.InstallInto(_host.Scenes);
+        Client.Shell.Loader.SceneRegistry.InstallInto(_host.Scenes);
         _host.LoadScene(key);
         _host.Frame();
         var view = GamePlay.instance!;

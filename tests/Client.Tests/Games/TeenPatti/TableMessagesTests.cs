@@ -1,6 +1,6 @@
 using Client.Games.TeenPatti;
 using Client.Net;
-using Client.UI;
+using Client.UI.Kit;
 using Engine.Hosting;
 using Engine.UI;
 using Platform.GameServer;
@@ -301,9 +301,9 @@ public sealed class BottomTableInfoPanelTests
     {
         using var host = new HeadlessHost();
         var bar = new BottomTableInfoPanel();
-        var node = new Engine.Node("Bar");
+        var node = new Engine.Core.Node("Bar");
         node.AddComponent(bar);
-        bar.MaxBet_Text = new Engine.Node("MaxBet", node).AddComponent<Engine.UI.Text>();
+        bar.MaxBet_Text = new Engine.Core.Node("MaxBet", node).AddComponent<Engine.UI.Text>();
         bar.InitializeInfo(100, 12800, limit, "NORMAL");
         Assert.Equal(shown, bar.MaxBet_Text.Value);
     }

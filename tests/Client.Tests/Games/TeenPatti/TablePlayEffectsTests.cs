@@ -1,8 +1,7 @@
 using System.Numerics;
 using Client.Games.TeenPatti;
 using Client.Net;
-using Client.UI;
-using Engine;
+using Client.UI.Vibration;
 using Engine.UI;
 using Platform.GameServer;
 

@@ -1,6 +1,6 @@
 using Client.Games.TeenPatti;
 using Client.Net;
-using Client.UI;
+using Client.UI.Kit;
 using Platform.GameServer;
 
 namespace Client.Tests.Games.TeenPatti;

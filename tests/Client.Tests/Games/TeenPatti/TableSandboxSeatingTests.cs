@@ -1,7 +1,7 @@
 using Client.Games.TeenPatti;
 using Client.Net;
 using Engine.Hosting;
-using Sandbox;
+using Sandbox.Families.TeenPatti;
 
 namespace Client.Tests.Games.TeenPatti;
 

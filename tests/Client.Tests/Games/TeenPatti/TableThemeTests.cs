@@ -1,11 +1,14 @@
 using System.Text.Json.Nodes;
 using Client.Games.TeenPatti;
 using Client.Net;
+using Client.Net.Web;
 using Engine.Hosting;
 using Engine.Storage;
 using Engine.UI;
 using Platform.GameServer;
-using Sandbox;
+using Sandbox.Accounts;
+using Sandbox.BackOffice;
+using Sandbox.Families.TeenPatti;
 
 namespace Client.Tests.Games.TeenPatti;
 
@@ -55,7 +58,7 @@ public sealed class TableThemeTests : TableServicesTest
     {
         OpenWithSession();
         TeenPattiTableServices.Of(Sandbox).Buy(Account, "dealer", "dealer2", 0);
-        var labels = Enumerable.Range(0, 8).Select(i => new Engine.Node("DealerLabel" + i).AddComponent<Text>()).ToArray();
+        var labels = Enumerable.Range(0, 8).Select(i => new Engine.Core.Node("DealerLabel" + i).AddComponent<Text>()).ToArray();
         foreach (var l in labels) l.Value = "Price";
         View.setDealerPrice = labels;
         View.dealerList[1].dealerName = "dealer2";

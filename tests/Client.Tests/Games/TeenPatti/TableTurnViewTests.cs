@@ -1,6 +1,6 @@
 using Client.Games.TeenPatti;
 using Client.Net;
-using Client.UI;
+using Client.UI.Vibration;
 using Engine.Hosting;
 using Platform.GameServer;
 

@@ -1,8 +1,8 @@
 using Client.Games.TeenPatti;
 using Client.Net;
-using Engine;
+using Engine.Core;
 using Platform.GameServer;
-using Sandbox;
+using Sandbox.Families.TeenPatti;
 
 namespace Client.Tests.Games.TeenPatti;
 

@@ -1,6 +1,6 @@
 using Client.Games.TeenPatti;
 using Client.Net;
-using Client.UI;
+using Client.UI.Kit;
 using Engine.Hosting;
 using Engine.UI;
 using Platform.GameServer;

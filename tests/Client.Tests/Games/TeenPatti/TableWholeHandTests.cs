@@ -2,7 +2,7 @@ using Client.Games.TeenPatti;
 using Client.Net;
 using Contracts.TeenPatti;
 using Engine.Hosting;
-using Sandbox;
+using Sandbox.Families.TeenPatti;
 
 namespace Client.Tests.Games.TeenPatti;
 

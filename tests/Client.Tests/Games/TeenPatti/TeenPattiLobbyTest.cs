@@ -1,13 +1,14 @@
 using Client.Games.TeenPatti;
+using Client.Games.TeenPatti.Lobby;
 using Client.Net;
-using Client.Shell;
+using Client.Shell.Loader;
 using Client.Tests.Net.Integration;
-using Engine;
 using Engine.Hosting;
 using Engine.Storage;
 using Engine.UI;
 using Platform.GameServer;
-using Sandbox;
+using Sandbox.Families.TeenPatti;
+using Sandbox.GameServer;
 
 namespace Client.Tests.Games.TeenPatti;
 

@@ -1,7 +1,8 @@
 using Client.Games.TeenPatti;
 using Client.Net;
-using Engine;
+using Engine.Core;
 using Engine.Hosting;
+using Engine.Math;
 using Engine.Rendering;
 using Engine.Storage;
 using Engine.UI;

@@ -1,5 +1,5 @@
 using Client.Net;
-using Engine;
+using Engine.Core;
 using Platform.GameServer;
 using Platform.GameServer.Protocol;
 using Sandbox;

@@ -1,7 +1,7 @@
 using Client.Net;
-using Engine;
+using Engine.Core;
 using Platform.GameServer;
-using Sandbox;
+using Sandbox.GameServer;
 
 namespace Client.Tests.Net.Integration;
 

@@ -1,5 +1,5 @@
 using Client.Net;
-using Engine;
+using Engine.Core;
 
 namespace Client.Tests.Net.Integration;
 

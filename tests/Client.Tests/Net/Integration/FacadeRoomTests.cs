@@ -1,6 +1,6 @@
 using Client.Net;
 using Platform.GameServer;
-using Sandbox;
+using Sandbox.GameServer;
 
 namespace Client.Tests.Net.Integration;
 

@@ -2,6 +2,7 @@ using Client.Net;
 using Engine.Hosting;
 using Platform.GameServer;
 using Sandbox;
+using Sandbox.GameServer;
 
 namespace Client.Tests.Net.Integration;
 

@@ -1,10 +1,11 @@
 using Client.Games.TeenPatti;
 using Client.Net;
+using Client.Net.Reconnect;
 using Client.Tests.Net.Integration;
-using Engine;
+using Engine.Core;
 using Engine.UI;
 using Platform.GameServer;
-using Sandbox;
+using Sandbox.Families.Reconnect;
 
 namespace Client.Tests.Net.Reconnect;
 

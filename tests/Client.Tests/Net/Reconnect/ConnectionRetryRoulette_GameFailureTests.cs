@@ -1,10 +1,14 @@
 using Client.Games.Rummy;
 using Client.Net;
+using Client.Net.Families;
+using Client.Net.Reconnect;
 using Client.Tests.Net.Integration;
-using Client.UI;
-using Engine;
+using Client.UI.Busy;
+using Client.UI.Popups;
+using Client.UI.Toasts;
+using Engine.Core;
 using Platform.GameServer;
-using Sandbox;
+using Sandbox.Families.Reconnect;
 
 namespace Client.Tests.Net.Reconnect;
 

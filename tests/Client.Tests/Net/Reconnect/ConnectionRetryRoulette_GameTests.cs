@@ -1,10 +1,11 @@
 using Client.Games.Draw;
 using Client.Games.Rummy;
 using Client.Net;
-using Client.UI;
-using Engine;
+using Client.Net.Reconnect;
+using Client.UI.Busy;
+using Engine.Core;
 using Platform.GameServer;
-using Sandbox;
+using Sandbox.Families.Reconnect;
 
 namespace Client.Tests.Net.Reconnect;
 

@@ -1,8 +1,8 @@
 using Client.Net;
-using Client.UI;
-using Engine;
+using Client.Net.Reconnect;
+using Client.UI.Timing;
 using Microsoft.AspNetCore.Http;
-using Sandbox;
+using Sandbox.BackOffice;
 
 namespace Client.Tests.Net.Reconnect;
 
@@ -95,20 +95,20 @@ public sealed class InGameReconnectTests : ReconnectSandboxTest
     [Fact]
     public void TheProbeAddresses_FollowTheSetting_ThenTheStartupOverride_ThenTheEnvironment_ThenThePublicDefault()
     {
-        var saved = Environment.GetEnvironmentVariable(Client.Shell.InternetProbe.EnvironmentVariable);
-        var savedOverride = Client.Shell.InternetProbe.UrlOverride;
+        var saved = Environment.GetEnvironmentVariable(Client.Shell.Splash.InternetProbe.EnvironmentVariable);
+        var savedOverride = Client.Shell.Splash.InternetProbe.UrlOverride;
         try
         {
-            Client.Shell.InternetProbe.UrlOverride = null;
+            Client.Shell.Splash.InternetProbe.UrlOverride = null;
             ReconnectSettings.ProbeUrl = null;
             ReconnectSettings.ReachabilityCheckUrl = null;
-            Environment.SetEnvironmentVariable(Client.Shell.InternetProbe.EnvironmentVariable, null);
+            Environment.SetEnvironmentVariable(Client.Shell.Splash.InternetProbe.EnvironmentVariable, null);
             Assert.Equal(ReconnectSettings.DefaultProbeUrl, ReconnectSettings.ProbeUrl);
             Assert.Equal(ReconnectSettings.DefaultReachabilityCheckUrl, ReconnectSettings.ReachabilityCheckUrl);
-            Environment.SetEnvironmentVariable(Client.Shell.InternetProbe.EnvironmentVariable, " http://office.local/ ");
+            Environment.SetEnvironmentVariable(Client.Shell.Splash.InternetProbe.EnvironmentVariable, " http://office.local/ ");
             Assert.Equal("http://office.local/", ReconnectSettings.ProbeUrl);
             Assert.Equal("http://office.local/", ReconnectSettings.ReachabilityCheckUrl);
-            Client.Shell.InternetProbe.UrlOverride = "http://startup.local/";
+            Client.Shell.Splash.InternetProbe.UrlOverride = "http://startup.local/";
             Assert.Equal("http://startup.local/", ReconnectSettings.ProbeUrl);
             ReconnectSettings.ProbeUrl = "http://set.local/";
             Assert.Equal("http://set.local/", ReconnectSettings.ProbeUrl);
@@ -116,8 +116,8 @@ public sealed class InGameReconnectTests : ReconnectSandboxTest
         }
         finally
         {
-            Environment.SetEnvironmentVariable(Client.Shell.InternetProbe.EnvironmentVariable, saved);
-            Client.Shell.InternetProbe.UrlOverride = savedOverride;
+            Environment.SetEnvironmentVariable(Client.Shell.Splash.InternetProbe.EnvironmentVariable, saved);
+            Client.Shell.Splash.InternetProbe.UrlOverride = savedOverride;
         }
     }
 

@@ -1,8 +1,9 @@
 using Client.Net;
-using Client.UI;
+using Client.Net.Reconnect;
 using Client.Tests.Net.Integration;
-using Engine;
-using Sandbox;
+using Client.UI.Popups;
+using Engine.Core;
+using Sandbox.GameServer;
 
 namespace Client.Tests.Net.Reconnect;
 

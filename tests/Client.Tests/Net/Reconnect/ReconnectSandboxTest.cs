@@ -1,6 +1,7 @@
 using Client.Net;
+using Client.Net.Reconnect;
 using Client.Tests.Net.Integration;
-using Engine;
+using Engine.Core;
 using Engine.Storage;
 using Sandbox;
 

@@ -1,5 +1,7 @@
-using Client.Net;
-using Client.UI;
+using Client.Net.Web;
+using Client.UI.Busy;
+using Client.UI.Popups;
+using Client.UI.Toasts;
 
 namespace Client.Tests.Net.Reconnect;
 

@@ -1,5 +1,5 @@
-using Client.Net;
-using Engine;
+using Client.Net.Reconnect;
+using Engine.Core;
 using Engine.Hosting;
 
 namespace Client.Tests.Net.Reconnect;
@@ -10,7 +10,7 @@ public sealed class ReconnectionTests : IDisposable
     private readonly HeadlessHost _host;
     private readonly SwitchableReachability _net;
     private readonly Node _loader, _popup;
-    private readonly Client.Net.Reconnection _watcher;
+    private readonly Client.Net.Reconnect.Reconnection _watcher;
     private readonly List<string> _events = new();
 
     public ReconnectionTests()
@@ -23,12 +23,12 @@ public sealed class ReconnectionTests : IDisposable
         _popup = new Node("ReconnectPopup", root);
         _loader.SetActive(false);
         _popup.SetActive(false);
-        _watcher = root.AddComponent<Client.Net.Reconnection>();
+        _watcher = root.AddComponent<Client.Net.Reconnect.Reconnection>();
         _watcher.internetConnectionLoader = _loader;
         _watcher.reconnectPopup = _popup;
-        Client.Net.Reconnection.OnInternetDisconnected += () => _events.Add("lost@" + Clock.Time.ToString("0.00"));
-        Client.Net.Reconnection.OnInternetReconnected += () => _events.Add("back@" + Clock.Time.ToString("0.00"));
-        Client.Net.Reconnection.OnApplicationResumed += () => _events.Add("resumed@" + Clock.Time.ToString("0.00"));
+        Client.Net.Reconnect.Reconnection.OnInternetDisconnected += () => _events.Add("lost@" + Clock.Time.ToString("0.00"));
+        Client.Net.Reconnect.Reconnection.OnInternetReconnected += () => _events.Add("back@" + Clock.Time.ToString("0.00"));
+        Client.Net.Reconnect.Reconnection.OnApplicationResumed += () => _events.Add("resumed@" + Clock.Time.ToString("0.00"));
         _host.Frame(); // the watcher's first frame: it starts watching while the network is up
     }
 
@@ -50,12 +50,12 @@ public sealed class ReconnectionTests : IDisposable
         Assert.Single(_events);
         Assert.InRange(At(_events[0]), 1.0, 1.05);
         Assert.True(_loader.ActiveSelf);
-        Assert.False(Client.Net.Reconnection.IsInternetAvailable);
-        Assert.False(Client.Net.Reconnection.isInternetAvailable);
+        Assert.False(Client.Net.Reconnect.Reconnection.IsInternetAvailable);
+        Assert.False(Client.Net.Reconnect.Reconnection.isInternetAvailable);
 
         _host.Step(9.9); // back at 11 s
         _net.GoOnline();
-        Assert.False(Client.Net.Reconnection.IsInternetAvailable); // not confirmed yet
+        Assert.False(Client.Net.Reconnect.Reconnection.IsInternetAvailable); // not confirmed yet
         _host.Step(1.1); // the next pass (a second after the count ended) starts the confirmation
         Assert.True(_loader.ActiveSelf);
         Assert.Single(_events);
@@ -63,7 +63,7 @@ public sealed class ReconnectionTests : IDisposable
         Assert.Equal(2, _events.Count);
         Assert.StartsWith("back@", _events[1]);
         Assert.False(_loader.ActiveSelf);
-        Assert.True(Client.Net.Reconnection.IsInternetAvailable);
+        Assert.True(Client.Net.Reconnect.Reconnection.IsInternetAvailable);
         Assert.True(_watcher.wasConnected);
         Assert.False(_popup.ActiveSelf);
     }
@@ -78,7 +78,7 @@ public sealed class ReconnectionTests : IDisposable
         _net.GoOffline();
         _host.Step(2.0);   // 4.1 s: confirmation failed
         Assert.False(_watcher.wasConnected);
-        Assert.False(Client.Net.Reconnection.isInternetAvailable);
+        Assert.False(Client.Net.Reconnect.Reconnection.isInternetAvailable);
         Assert.True(_loader.ActiveSelf);
         _net.GoOnline();
         _host.Step(1.0 + 2.0 + 0.1);
@@ -104,7 +104,7 @@ public sealed class ReconnectionTests : IDisposable
         _host.Step(1.0 + 2.0 + 0.1);
         Assert.Equal(["lost", "back"], _events.Select(e => e.Split('@')[0]));
         Assert.False(_loader.ActiveSelf);
-        Assert.True(Client.Net.Reconnection.IsInternetAvailable);
+        Assert.True(Client.Net.Reconnect.Reconnection.IsInternetAvailable);
     }
 
     [Fact]
@@ -128,18 +128,18 @@ public sealed class ReconnectionTests : IDisposable
         using var host = new HeadlessHost();
         var net = SwitchableReachability.Install(NetworkReachability.NotReachable);
         var events = new List<string>();
-        Client.Net.Reconnection.ResetForTests();
-        Client.Net.Reconnection.OnInternetDisconnected += () => events.Add("lost");
-        Client.Net.Reconnection.OnInternetReconnected += () => events.Add("back");
+        Client.Net.Reconnect.Reconnection.ResetForTests();
+        Client.Net.Reconnect.Reconnection.OnInternetDisconnected += () => events.Add("lost");
+        Client.Net.Reconnect.Reconnection.OnInternetReconnected += () => events.Add("back");
         var root = new Node("Watcher");
         var loader = new Node("Loader", root);
         loader.SetActive(false);
-        var watcher = root.AddComponent<Client.Net.Reconnection>();
+        var watcher = root.AddComponent<Client.Net.Reconnect.Reconnection>();
         watcher.internetConnectionLoader = loader;
         host.Step(5);
         Assert.Empty(events);
         Assert.False(watcher.wasConnected);
-        Assert.False(Client.Net.Reconnection.IsInternetAvailable);
+        Assert.False(Client.Net.Reconnect.Reconnection.IsInternetAvailable);
 
         net.GoOnline();
         host.Step(1.0);
@@ -196,10 +196,10 @@ public sealed class ReconnectionTests : IDisposable
     [Fact]
     public void AFailingSubscriber_IsLogged_AndTheOthersStillHearTheLoss()
     {
-        Client.Net.Reconnection.ResetForTests();
+        Client.Net.Reconnect.Reconnection.ResetForTests();
         int heard = 0;
-        Client.Net.Reconnection.OnInternetDisconnected += () => throw new InvalidOperationException("table broke");
-        Client.Net.Reconnection.OnInternetDisconnected += () => heard++;
+        Client.Net.Reconnect.Reconnection.OnInternetDisconnected += () => throw new InvalidOperationException("table broke");
+        Client.Net.Reconnect.Reconnection.OnInternetDisconnected += () => heard++;
         _net.GoOffline();
         _host.Step(1.1);
         Assert.Equal(1, heard);

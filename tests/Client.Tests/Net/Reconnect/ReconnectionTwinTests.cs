@@ -1,9 +1,11 @@
 using Client.Net;
-using Client.UI;
+using Client.Net.Reconnect;
 using Client.Tests.Net.Integration;
-using Engine;
+using Client.UI.Busy;
+using Client.UI.Popups;
+using Engine.Core;
 using Engine.UI;
-using Sandbox;
+using Sandbox.GameServer;
 
 namespace Client.Tests.Net.Reconnect;
 

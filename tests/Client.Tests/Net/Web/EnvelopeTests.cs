@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Client.Net;
-using Sandbox;
+using Client.Net.Web;
+using Sandbox.BackOffice;
 
 namespace Client.Tests.Net.Web;
 
@@ -378,7 +379,7 @@ public class EnvelopeTests : WebTest
     {
         StartSession();
         Office.Hold(Balance);
-        var screen = new Engine.Node("Screen").AddComponent<Recorder>();
+        var screen = new Engine.Core.Node("Screen").AddComponent<Recorder>();
         WebReplyEnvelope.Post(WebServices.userBalanceWebService, WebReplyEnvelope.PlayerForm(), screen.Got, screen.Got);
         screen.Node.DestroyImmediate();
         Office.Release(Balance);
@@ -387,7 +388,7 @@ public class EnvelopeTests : WebTest
         Assert.Equal(0, screen.Count);
     }
 
-    private sealed class Recorder : Engine.Component
+    private sealed class Recorder : Engine.Core.Component
     {
         public int Count;
         public void Got(WebReply _) => Count++;

@@ -1,7 +1,8 @@
 using Client.Net;
-using Engine;
+using Client.Net.Web;
+using Engine.Core;
 using Platform.Security;
-using Sandbox;
+using Sandbox.BackOffice;
 
 namespace Client.Tests.Net.Web;
 
@@ -110,7 +111,7 @@ public class ExceptionLogTests : WebTest
     {
         StartSession();
         Assert.NotNull(ExceptionLogs_Send.EnsureInstance());
-        Client.Shell.ExceptionReports.Send("USER ID-1001 URL:x Web Service Method: get_langcaption", "timeout");
+        Client.Shell.Splash.ExceptionReports.Send("USER ID-1001 URL:x Web Service Method: get_langcaption", "timeout");
         var report = OneReport();
         Assert.Equal("timeout", report["error_log"]);
     }

@@ -1,10 +1,11 @@
 using Client.Net;
-using Client.UI;
-using Engine;
+using Client.Net.Push;
+using Client.UI.Popups;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.UI;
 using Platform.GameServer;
-using Sandbox;
+using Sandbox.Games;
 
 namespace Client.Tests.Net.Web;
 

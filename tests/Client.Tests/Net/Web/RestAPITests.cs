@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
-using Client.Net;
+using Client.Net.Web;
 using Engine.Net;
-using Sandbox;
+using Sandbox.BackOffice;
 
 namespace Client.Tests.Net.Web;
 

@@ -1,6 +1,7 @@
 using Client.Net;
-using Engine;
-using Sandbox;
+using Client.Net.Web;
+using Engine.Core;
+using Sandbox.BackOffice;
 
 namespace Client.Tests.Net.Web;
 

@@ -1,9 +1,9 @@
 using Client.Net;
+using Client.Net.Web;
 using Client.Tests.Net.Integration;
-using Client.UI;
 using Engine.Storage;
 using Platform.Security;
-using Sandbox;
+using Sandbox.BackOffice;
 
 namespace Client.Tests.Net.Web;
 

@@ -1,8 +1,9 @@
 using Client.Net;
-using Client.Shell;
+using Client.Shell.Account;
+using Client.Shell.Login.SignUp;
 using Client.Tests.UI.Sound;
-using Client.UI;
-using Engine;
+using Client.UI.Kit;
+using Client.UI.Sound;
 using Engine.Audio;
 using Engine.UI;
 

@@ -1,14 +1,18 @@
 using Client.Net;
 using Client.Services;
-using Client.Shell;
+using Client.Shell.Account;
+using Client.Shell.Lobby;
+using Client.Shell.Login;
 using Client.Tests.Shell.Login;
-using Engine;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Net;
 using Engine.UI;
 using Platform.Security;
-using Sandbox;
+using Sandbox.Accounts;
+using Sandbox.BackOffice;
+using Sandbox.Families.Login;
 
 namespace Client.Tests.Shell.Account;
 

@@ -1,4 +1,4 @@
-using Client.Shell;
+using Client.Shell.Content;
 
 namespace Client.Tests.Shell.Content;
 

@@ -1,6 +1,6 @@
 using System.Text;
 using System.Text.Json.Nodes;
-using Client.Shell;
+using Client.Shell.Content;
 using Sandbox;
 using Sandbox.Content;
 

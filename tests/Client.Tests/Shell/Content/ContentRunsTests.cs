@@ -1,8 +1,11 @@
 using System.Text.Json.Nodes;
 using Client.Net;
-using Client.Shell;
-using Client.UI;
-using Sandbox;
+using Client.Shell.Content;
+using Client.Shell.Discovery;
+using Client.Shell.Login;
+using Client.Shell.Splash;
+using Client.UI.Components;
+using Sandbox.BackOffice;
 using Sandbox.Content;
 
 namespace Client.Tests.Shell.Content;

@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Client.Net;
-using Client.Shell;
-using Sandbox;
+using Client.Shell.Content;
+using Sandbox.BackOffice;
 using Sandbox.Content;
 
 namespace Client.Tests.Shell.Content;

@@ -1,9 +1,10 @@
 using System.Text.Json.Nodes;
 using Client.Net;
-using Client.Shell;
+using Client.Shell.Content;
+using Client.Shell.Loader;
 using Engine.Hosting;
 using Engine.Storage;
-using Sandbox;
+using Sandbox.BackOffice;
 using Sandbox.Content;
 
 namespace Client.Tests.Shell.Content;
@@ -107,7 +108,7 @@ public sealed class LoadGameSpritesTests : ShellTest
     [InlineData(false)]
     public void MissingIcon_IsRetried_AndTheFourthCounted404_ShowsTheLoadingErrorWithItsAddress(bool screenHasThePopupHandler)
     {
-        var handler = screenHasThePopupHandler ? Client.UI.PopupLayouts.AddPopupHandler() : null;
+        var handler = screenHasThePopupHandler ? Client.UI.Popups.PopupLayouts.AddPopupHandler() : null;
         Content.Remove(ImagePath("games/rummy.png"));
         RunPass();
         var expected = LoadGameSprites.LoadingErrorText + Content.Url(ImagePath("games/rummy.png"));

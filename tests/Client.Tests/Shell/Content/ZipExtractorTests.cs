@@ -1,6 +1,6 @@
 using System.IO.Compression;
 using System.Text;
-using Client.Shell;
+using Client.Shell.Content;
 using Sandbox.Content;
 
 namespace Client.Tests.Shell.Content;

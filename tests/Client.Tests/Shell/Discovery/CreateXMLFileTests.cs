@@ -1,7 +1,7 @@
 using System.Text;
 using Client.Net;
-using Client.Shell;
-using Engine;
+using Client.Shell.Discovery;
+using Engine.Core;
 
 namespace Client.Tests.Shell.Discovery;
 

@@ -1,6 +1,7 @@
 using Client.Net;
-using Client.Shell;
-using Engine;
+using Client.Shell.Discovery;
+using Client.Shell.Login;
+using Client.Shell.Splash;
 using Engine.Hosting;
 
 namespace Client.Tests.Shell.Discovery;

@@ -1,5 +1,6 @@
 using Client.Net;
-using Client.Shell;
+using Client.Shell.Discovery;
+using Client.Shell.Splash;
 using Client.Tests.Net;
 
 namespace Client.Tests.Shell.Discovery;

@@ -1,12 +1,16 @@
 using System.Text.Json.Nodes;
 using Client.Net;
-using Client.Shell;
+using Client.Shell.Discovery;
+using Client.Shell.Language;
+using Client.Shell.Splash;
 using Client.Tests.Net;
-using Engine;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.Storage;
 using Engine.UI;
 using Sandbox;
+using Sandbox.BackOffice;
+using Sandbox.BackOffice.Methods;
 
 namespace Client.Tests.Shell.Language;
 

@@ -1,9 +1,10 @@
 using System.Text.Json.Nodes;
 using Client.Net;
-using Client.Shell;
+using Client.Shell.Language;
 using Client.Tests.Net;
-using Engine;
+using Engine.Core;
 using Engine.Hosting;
+using Engine.Math;
 using Engine.UI;
 
 namespace Client.Tests.Shell.Language;

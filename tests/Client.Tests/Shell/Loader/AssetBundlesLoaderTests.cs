@@ -1,6 +1,7 @@
-using Client.Shell;
+using Client.Shell.Loader;
 using Client.Tests.Net.Integration;
-using Engine;
+using Engine.Core;
+using Engine.Layout;
 using Engine.UI;
 using Sandbox.Content;
 

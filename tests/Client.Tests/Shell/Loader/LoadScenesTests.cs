@@ -1,6 +1,6 @@
-using Client.Shell;
+using Client.Shell.Loader;
 using Client.Tests.Net.Integration;
-using Engine;
+using Engine.Core;
 using Engine.Storage;
 using Engine.UI;
 using Sandbox.Content;

@@ -1,7 +1,8 @@
 using Client.Net;
-using Client.Shell;
+using Client.Shell.Content;
+using Client.Shell.Loader;
 using Client.Tests.Net.Integration;
-using Engine;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Storage;

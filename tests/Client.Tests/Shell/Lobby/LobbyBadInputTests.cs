@@ -1,9 +1,11 @@
 using System.Text.Json.Nodes;
 using Client.Net;
-using Client.Shell;
+using Client.Shell.Lobby;
 using Engine.Hosting;
 using Platform.GameServer;
-using Sandbox;
+using Sandbox.BackOffice;
+using Sandbox.Families.Login;
+using Sandbox.Games;
 
 namespace Client.Tests.Shell.Lobby;
 
@@ -102,7 +104,7 @@ public sealed class LobbyBadInputTests : LobbyTest
                 break;
             case "version missing" or "version not a number":
                 Assert.Equal("777.00", Host.TextOf("MainCashBalance"));
-                Assert.False(Client.UI.PopupHandler.Instance!.IsShown);
+                Assert.False(Client.UI.Popups.PopupHandler.Instance!.IsShown);
                 break;
             case "balance missing" or "balance not a number":
                 Assert.Equal("5.00", Host.TextOf("MainPromoBalance"));

@@ -1,8 +1,9 @@
 using Client.Net;
-using Client.Shell;
+using Client.Shell.Lobby;
 using Engine.Hosting;
 using Engine.UI;
-using Sandbox;
+using Sandbox.BackOffice;
+using Sandbox.Families.Lobby;
 
 namespace Client.Tests.Shell.Lobby;
 
@@ -78,7 +79,7 @@ public sealed class LobbyBannerTests : LobbyTest
     public void TheLogo_IsReadOnlyFromAFileThatIsThere()
     {
         var lobby = OpenAndLoad();
-        var logo = new Engine.Node("Logo").AddComponent<Image>();
+        var logo = new Engine.Core.Node("Logo").AddComponent<Image>();
         lobby.clientLogoLobby = logo;
         MyInfo.savePath = Path.Combine(P, "no-such-logo.png");
         lobby.StartCoroutine(lobby.SetImage());

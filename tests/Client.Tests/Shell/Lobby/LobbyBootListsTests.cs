@@ -1,10 +1,11 @@
 using Client.Net;
-using Client.Shell;
-using Client.UI;
+using Client.Shell.Lobby;
+using Client.UI.Popups;
 using Engine.Hosting;
 using Engine.UI;
 using Platform.GameServer;
-using Sandbox;
+using Sandbox.Families.TeenPatti;
+using Sandbox.GameServer;
 
 namespace Client.Tests.Shell.Lobby;
 

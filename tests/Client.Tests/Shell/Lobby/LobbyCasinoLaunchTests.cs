@@ -1,14 +1,19 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Client.Net;
-using Client.Shell;
+using Client.Shell.Loader;
+using Client.Shell.Lobby;
+using Client.Shell.Login;
 using Client.Tests.Shell.Login;
-using Client.UI;
-using Engine;
+using Client.UI.Popups;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.Storage;
 using Platform.GameServer;
-using Sandbox;
+using Sandbox.Families.Launch;
+using Sandbox.Families.Login;
+using Sandbox.GameServer;
+using Sandbox.Games;
 
 namespace Client.Tests.Shell.Lobby;
 

@@ -1,13 +1,16 @@
 using System.Text.Json.Nodes;
 using Client.Net;
+using Client.Net.Web;
 using Client.Services;
-using Client.Shell;
-using Client.UI;
-using Engine;
+using Client.Shell.Lobby;
+using Client.UI.Kit;
+using Client.UI.Popups;
+using Client.UI.Toasts;
 using Engine.Hosting;
 using Engine.Rendering;
 using Engine.UI;
-using Sandbox;
+using Sandbox.BackOffice;
+using Sandbox.Families.Lobby;
 
 namespace Client.Tests.Shell.Lobby;
 
@@ -91,7 +94,7 @@ public sealed class LobbyHistoryTests : LobbyTest
         Assert.Equal(1, HistoryCalls);
         Assert.Equal(MyInfo.token, call.Authorization);
         Assert.Equal(MyInfo.My_UserID.ToString(System.Globalization.CultureInfo.InvariantCulture), call.Fields["user_id"]);
-        Assert.EndsWith("/" + method, Client.Net.WebServices.GameHistory);
+        Assert.EndsWith("/" + method, Client.Net.Web.WebServices.GameHistory);
         for (int p = 0; p < 6; p++) Assert.Equal(p == panel, lobby.HistoryPanel[p]!.ActiveSelf);
         var shown = Rows(lobby, panel);
         Assert.Equal(rows, shown.Length);

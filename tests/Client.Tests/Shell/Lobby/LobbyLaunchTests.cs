@@ -1,13 +1,21 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Client.Net;
-using Client.Shell;
+using Client.Shell.Loader;
+using Client.Shell.Lobby;
+using Client.Shell.Login;
 using Client.Tests.Shell.Login;
-using Client.UI;
-using Engine;
+using Client.UI.Busy;
+using Client.UI.Components;
+using Client.UI.Popups;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.Storage;
-using Sandbox;
+using Sandbox.BackOffice;
+using Sandbox.Families.Launch;
+using Sandbox.Families.Login;
+using Sandbox.Families.ZovivuDizero;
+using Sandbox.Games;
 
 namespace Client.Tests.Shell.Lobby;
 

@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Client.Shell;
+using Client.Shell.Lobby;
 
 namespace Client.Tests.Shell.Lobby;
 

@@ -1,5 +1,5 @@
-using Client.Shell;
-using Engine;
+using Client.Shell.Lobby;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.UI;
 using Sandbox;

@@ -1,7 +1,8 @@
 using Client.Net;
-using Client.Shell;
-using Client.UI;
-using Engine;
+using Client.Shell.Loader;
+using Client.Shell.Lobby;
+using Client.UI.Components;
+using Engine.Core;
 using Engine.Hosting;
 
 namespace Client.Tests.Shell.Lobby;

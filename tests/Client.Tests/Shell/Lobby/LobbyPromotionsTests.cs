@@ -1,10 +1,10 @@
 using Client.Net;
-using Client.Shell;
-using Engine;
+using Client.Net.Web;
+using Client.Shell.Lobby;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.UI;
-using Sandbox;
+using Sandbox.Families.Lobby;
 
 namespace Client.Tests.Shell.Lobby;
 

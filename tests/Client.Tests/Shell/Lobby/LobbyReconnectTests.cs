@@ -1,12 +1,18 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Client.Net;
-using Client.Shell;
-using Client.UI;
-using Engine;
+using Client.Shell.Loader;
+using Client.Shell.Lobby;
+using Client.Shell.Login;
+using Client.Shell.Splash;
+using Client.UI.Busy;
+using Client.UI.Popups;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.Storage;
-using Sandbox;
+using Sandbox.Families.Launch;
+using Sandbox.Families.Login;
+using Sandbox.Games;
 
 namespace Client.Tests.Shell.Lobby;
 
@@ -33,7 +39,7 @@ public sealed class LobbyReconnectTests : LobbyTest
         base.Dispose();
     }
 
-    private Sandbox.Recorder Recorder => Sandbox.GameServer.Recorder;
+    private Sandbox.GameServer.Recorder Recorder => Sandbox.GameServer.Recorder;
 
     private int CasinoLogins => Recorder.Logins.Count(l => l.Zone == LaunchFamily.CasinoZone && l.Accepted);
 

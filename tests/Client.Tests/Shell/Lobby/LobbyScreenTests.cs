@@ -1,15 +1,21 @@
 using System.Text.Json.Nodes;
 using Client.Net;
+using Client.Net.Web;
 using Client.Services;
-using Client.Shell;
-using Engine;
+using Client.Shell.Language;
+using Client.Shell.Loader;
+using Client.Shell.Lobby;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
+using Engine.Layout;
 using Engine.Rendering;
 using Engine.Storage;
 using Engine.UI;
 using Platform.GameServer;
-using Sandbox;
+using Sandbox.BackOffice;
+using Sandbox.BackOffice.Methods;
+using Sandbox.Families.Lobby;
 
 namespace Client.Tests.Shell.Lobby;
 
@@ -372,7 +378,7 @@ public sealed class LobbyScreenTests : LobbyTest
     [Fact]
     public void ChoosingALanguage_StoresIt_AndReloadsTheCaptions()
     {
-        var provider = new Engine.Node("LanguageDataProvider").AddComponent<LanguageDataProvider>();
+        var provider = new Engine.Core.Node("LanguageDataProvider").AddComponent<LanguageDataProvider>();
         provider.languageList.AddRange(["English", "Hindi"]);
         OpenAndLoad();
         int before = CallsOf("get_langcaption");
@@ -408,8 +414,8 @@ public sealed class LobbyScreenTests : LobbyTest
         Sandbox.BackOffice.AnswerWith("chk_logintoken", BackOfficeReply.Fail("Error: Logged in elsewhere: code 7"));
         var lobby = OpenAndLoad();
         lobby.CheckToken();
-        Pump(() => Client.UI.PopupHandler.Instance!.IsShown, "the thrown-out popup");
-        Assert.Equal(" Logged in elsewhere", Client.UI.PopupHandler.Instance!.message!.Value);
+        Pump(() => Client.UI.Popups.PopupHandler.Instance!.IsShown, "the thrown-out popup");
+        Assert.Equal(" Logged in elsewhere", Client.UI.Popups.PopupHandler.Instance!.message!.Value);
     }
 
     [Fact]

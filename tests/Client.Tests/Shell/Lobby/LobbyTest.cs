@@ -1,8 +1,9 @@
 using Client.Net;
-using Client.Shell;
+using Client.Shell.Lobby;
 using Engine.Hosting;
 using Engine.Storage;
 using Sandbox;
+using Sandbox.Families.Lobby;
 
 namespace Client.Tests.Shell.Lobby;
 

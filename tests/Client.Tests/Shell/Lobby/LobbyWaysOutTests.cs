@@ -1,9 +1,12 @@
 using Client.Net;
-using Client.Shell;
-using Client.UI;
+using Client.Shell.Loader;
+using Client.Shell.Lobby;
+using Client.Shell.Splash;
+using Client.Shell.Update;
+using Client.UI.Popups;
 using Engine.Hosting;
 using Engine.Storage;
-using Sandbox;
+using Sandbox.BackOffice.Methods;
 
 namespace Client.Tests.Shell.Lobby;
 

@@ -1,11 +1,11 @@
 using Client.Net;
-using Client.Shell;
+using Client.Shell.Lobby;
 using Client.Tests.Net.Integration;
-using Client.UI;
+using Client.UI.Kit;
 using Engine.Hosting;
 using Engine.UI;
 using Platform.GameServer;
-using Sandbox;
+using Sandbox.Families.Lobby;
 
 namespace Client.Tests.Shell.Lobby;
 

@@ -1,10 +1,12 @@
 using Client.Net;
-using Client.Shell;
-using Engine;
+using Client.Shell.Login.SignUp;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.UI;
 using Platform.GameServer;
-using Sandbox;
+using Sandbox.BackOffice;
+using Sandbox.Families.Login;
+using Sandbox.Families.Register;
 
 namespace Client.Tests.Shell.Login;
 

@@ -1,8 +1,10 @@
 using Client.Net;
-using Client.Shell;
+using Client.Shell.Login;
+using Client.Shell.Splash;
 using Engine.Hosting;
 using Engine.UI;
-using Sandbox;
+using Sandbox.BackOffice.Methods;
+using Sandbox.Families.Login;
 
 namespace Client.Tests.Shell.Login;
 

@@ -1,10 +1,15 @@
 using System.Text.Json.Nodes;
 using Client.Net;
-using Client.Shell;
-using Client.UI;
+using Client.Shell.Casino;
+using Client.Shell.Loader;
+using Client.Shell.Lobby;
+using Client.Shell.Login;
+using Client.UI.Busy;
 using Engine.Storage;
 using Platform.GameServer;
-using Sandbox;
+using Sandbox.Families.Launch;
+using Sandbox.Families.Login;
+using Sandbox.GameServer;
 
 namespace Client.Tests.Shell.Login;
 

@@ -1,11 +1,13 @@
 using System.Text.Json.Nodes;
 using Client.Net;
-using Client.Shell;
-using Client.UI;
+using Client.Shell.Loader;
+using Client.Shell.Lobby;
+using Client.Shell.Login;
+using Client.UI.Popups;
 using Engine.Storage;
 using Platform.GameServer;
 using Platform.Security;
-using Sandbox;
+using Sandbox.Families.Launch;
 
 namespace Client.Tests.Shell.Login;
 

@@ -1,10 +1,14 @@
 using System.Text.Json.Nodes;
 using Client.Net;
-using Client.Shell;
-using Engine;
+using Client.Shell.Loader;
+using Client.Shell.Login;
+using Client.Shell.Splash;
+using Engine.Core;
 using Engine.Storage;
 using Sandbox;
 using Sandbox.Content;
+using Sandbox.Families.Launch;
+using Sandbox.GameServer;
 
 namespace Client.Tests.Shell.Login;
 
@@ -252,7 +256,7 @@ public sealed class DirectLaunchTests : LoginTest
     public void StaticPage_OpensInTheSystemBrowser_AndOnlyLogsItsDelayedScript()
     {
         var opened = new List<string>();
-        Client.UI.DeviceBrowser.Opener = opened.Add;
+        Client.UI.Components.DeviceBrowser.Opener = opened.Add;
         OpenLogin();
         LoginServer.StaticPageHosts.Add("pages.example");
         Assert.True(Screen.OpenInAPPBrowser_StaticPages("https://pages.example/fantasy?x=1"));
@@ -266,7 +270,7 @@ public sealed class DirectLaunchTests : LoginTest
     [Fact]
     public void StaticPage_ThatTheBrowserCannotOpen_IsNotReportedOpened()
     {
-        Client.UI.DeviceBrowser.Opener = _ => throw new InvalidOperationException("no browser");
+        Client.UI.Components.DeviceBrowser.Opener = _ => throw new InvalidOperationException("no browser");
         OpenLogin();
         LoginServer.StaticPageHosts.Add("pages.example");
         Assert.False(Screen.OpenInAPPBrowser_StaticPages("https://pages.example/fantasy"));

@@ -1,5 +1,5 @@
 using Client.Net;
-using Client.Shell;
+using Client.Shell.Login;
 using Client.Tests.Net;
 using Engine.Storage;
 

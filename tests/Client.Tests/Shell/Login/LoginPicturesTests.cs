@@ -1,5 +1,5 @@
 using Client.Net;
-using Client.Shell;
+using Client.Shell.Login;
 
 namespace Client.Tests.Shell.Login;
 
@@ -34,7 +34,7 @@ public sealed class LoginPicturesTests : LoginTest
     public void Logo_ComesFromTheCachedFile_AndABrokenFileLeavesItAlone()
     {
         OpenLogin();
-        var logo = new Engine.Node("Logo").AddComponent<Engine.UI.Image>();
+        var logo = new Engine.Core.Node("Logo").AddComponent<Engine.UI.Image>();
         Screen.clientLoginLogo = logo;
         MyInfo.savePath = Path.Combine(Stores.DataFolder, "logo.png");
         File.WriteAllBytes(MyInfo.savePath, [1, 2, 3]);

@@ -1,13 +1,15 @@
 using System.Text.Json.Nodes;
 using Client.Net;
-using Client.Shell;
-using Client.UI;
+using Client.Shell.Loader;
+using Client.Shell.Login;
+using Client.UI.Popups;
 using Engine.Hosting;
 using Engine.Storage;
 using Platform.GameServer;
 using Platform.Security;
-using Sandbox;
+using Sandbox.BackOffice;
 using Sandbox.Content;
+using Sandbox.Families.Login;
 
 namespace Client.Tests.Shell.Login;
 

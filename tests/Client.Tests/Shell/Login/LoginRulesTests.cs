@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Client.Net;
-using Client.Shell;
+using Client.Shell.Lobby;
+using Client.Shell.Login;
 using Client.Tests.Net;
 
 namespace Client.Tests.Shell.Login;

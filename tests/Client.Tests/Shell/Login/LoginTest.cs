@@ -1,13 +1,21 @@
 using Client.Net;
-using Client.Shell;
+using Client.Shell.Content;
+using Client.Shell.Discovery;
+using Client.Shell.Loader;
+using Client.Shell.Lobby;
+using Client.Shell.Login;
+using Client.Shell.Splash;
 using Client.Tests.Net;
-using Client.UI;
-using Engine;
+using Client.UI.Components;
+using Client.UI.Popups;
+using Client.UI.Toasts;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.Storage;
 using Engine.UI;
 using Platform.Device;
 using Sandbox;
+using Sandbox.Families.Login;
 
 namespace Client.Tests.Shell.Login;
 

@@ -1,9 +1,13 @@
 using Client.Net;
+using Client.Shell.Loader;
+using Client.Shell.Lobby;
+using Client.Shell.Login;
+using Client.Shell.Splash;
 using Engine.Hosting;
-using Client.Shell;
 using Engine.Storage;
 using Platform.Security;
-using Sandbox;
+using Sandbox.BackOffice.Methods;
+using Sandbox.Games;
 
 namespace Client.Tests.Shell.Login;
 
@@ -142,7 +146,7 @@ public sealed class PasswordLoginTests : LoginTest
         Assert.Equal(sent, Calls.Count);
         Host.PressKey(Engine.Input.Key.Escape);
         Host.Frames(2);
-        Assert.True(Client.UI.QuitConfirmation.IsShown);
+        Assert.True(Client.UI.BackKey.QuitConfirmation.IsShown);
         Assert.False(Host.Runtime.QuitRequested);
     }
 }

@@ -1,12 +1,19 @@
 using Client.Net;
-using Client.Shell;
-using Engine;
+using Client.Net.Web;
+using Client.Shell.Account;
+using Client.Shell.Login;
+using Client.Shell.Login.Recovery;
+using Client.Shell.Splash;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Storage;
 using Engine.UI;
 using Platform.Security;
-using Sandbox;
+using Sandbox.Accounts;
+using Sandbox.BackOffice;
+using Sandbox.Families.Account;
+using Sandbox.Families.Login;
 
 namespace Client.Tests.Shell.Login;
 

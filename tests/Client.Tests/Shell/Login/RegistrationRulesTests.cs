@@ -1,9 +1,11 @@
+using Client.Shell.Loader;
+using Client.Shell.Login;
+using Client.Shell.Login.SignUp;
+using Engine.Core;
 using Engine.UI;
 using System.Text.Json.Nodes;
 using Client.Net;
-using Client.Shell;
 using Client.Tests.Net;
-using Engine;
 using Engine.Storage;
 
 namespace Client.Tests.Shell.Login;
@@ -380,7 +382,7 @@ public sealed class LoginDecorationsTests : IDisposable
     [Fact]
     public void LoginButtonOfTheDecorations_OpensTheLobbyOnlyAfterALogin()
     {
-        var login = new Node("LoginDecor").AddComponent<Client.Shell.Login>();
+        var login = new Node("LoginDecor").AddComponent<Client.Shell.Login.SignUp.Login>();
         login.OnClickLoginButton();
         Assert.False(Prefs.HasKey(SceneKey.GameKey));
     }

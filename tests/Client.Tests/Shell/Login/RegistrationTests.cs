@@ -1,10 +1,15 @@
 using Client.Net;
-using Client.Shell;
+using Client.Shell.Loader;
+using Client.Shell.Login;
+using Client.Shell.Login.SignUp;
+using Client.Shell.Splash;
 using Engine.Hosting;
 using Engine.Storage;
 using Engine.UI;
-using Client.UI;
-using Sandbox;
+using Sandbox.BackOffice;
+using Sandbox.BackOffice.Methods;
+using Sandbox.Families.Login;
+using Sandbox.Families.Register;
 
 namespace Client.Tests.Shell.Login;
 

@@ -1,11 +1,13 @@
 using Client.Net;
-using Client.Shell;
-using Client.UI;
+using Client.Shell.Login;
+using Client.Shell.Splash;
+using Client.UI.Popups;
 using Engine.Hosting;
 using Engine.Storage;
 using Platform.Device;
 using Platform.Security;
-using Sandbox;
+using Sandbox.BackOffice;
+using Sandbox.BackOffice.Methods;
 
 namespace Client.Tests.Shell.Login;
 
@@ -139,7 +141,7 @@ public sealed class TokenLoginAndLocationTests : LoginTest
         Pump(() => SplashScreen.instance?.popupKind == "maintenance", "the maintenance popup");
         Host.Frames(10);
         Assert.Equal(SplashScene.Name, ActiveScene);
-        Host.Click(Client.UI.PopupLayouts.HandlerYes);
+        Host.Click(Client.UI.Popups.PopupLayouts.HandlerYes);
         Host.Frames(2);
         Assert.True(Host.Runtime.QuitRequested);
         Assert.False(ProtectedStore.HasKey(SessionSettings.UserTokenKey));
@@ -159,7 +161,7 @@ public sealed class TokenLoginAndLocationTests : LoginTest
 
         Host.LoadScene(SplashScene.Name);
         Pump(() => SplashScreen.instance?.popupKind == "duplicatelogin", "the duplicate-login question");
-        Host.Click(Client.UI.PopupLayouts.HandlerYes);
+        Host.Click(Client.UI.Popups.PopupLayouts.HandlerYes);
         WaitForLobby();
         Assert.Equal(3, CountOf("login_v7"));
         Assert.Single(Sandbox.Recorder.RequestsOf("DuplicateLogin"));

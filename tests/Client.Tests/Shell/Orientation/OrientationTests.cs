@@ -1,9 +1,11 @@
 using Client.Net;
-using Client.Shell;
+using Client.Shell.Orientation;
+using Client.Shell.Splash;
 using Client.Tests.Net;
-using Client.UI;
-using Engine;
+using Client.UI.Popups;
+using Engine.Core;
 using Engine.Hosting;
+using Engine.Layout;
 using Engine.UI;
 
 namespace Client.Tests.Shell.Orientation;

@@ -1,9 +1,10 @@
 using System.Text.Json.Nodes;
 using Client.Net;
-using Client.Shell;
+using Client.Shell.Login;
+using Client.Shell.Splash;
 using Engine.Hosting;
 using Engine.Storage;
-using Sandbox;
+using Sandbox.BackOffice;
 
 namespace Client.Tests.Shell.Splash;
 
@@ -64,7 +65,7 @@ public sealed class BadInputTests : SplashTest
         Pump(() => splash.PopupShown, "a popup for " + kind);
 
         Assert.Equal("loadingerror", splash.popupKind);
-        Assert.True(ExceptionReports.Sent.Count > 0 || Host.Logs.Lines.Any(l => l.Level >= Engine.LogLevel.Warning), "nothing was reported or logged");
+        Assert.True(ExceptionReports.Sent.Count > 0 || Host.Logs.Lines.Any(l => l.Level >= Engine.Core.LogLevel.Warning), "nothing was reported or logged");
         Assert.NotEqual(LoginScene.Name, ActiveScene);
 
         if (kind.StartsWith("discovery", StringComparison.Ordinal))

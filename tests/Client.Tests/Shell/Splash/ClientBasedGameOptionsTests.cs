@@ -1,7 +1,7 @@
 using Client.Net;
-using Client.Shell;
+using Client.Shell.Splash;
 using Client.Tests.Net;
-using Engine;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.Storage;
 using Engine.UI;

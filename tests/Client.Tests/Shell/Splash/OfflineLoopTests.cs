@@ -1,5 +1,6 @@
 using Client.Net;
-using Client.Shell;
+using Client.Shell.Login;
+using Client.Shell.Splash;
 using Client.Tests.Net.Integration;
 using Engine.Storage;
 using Sandbox.Content;

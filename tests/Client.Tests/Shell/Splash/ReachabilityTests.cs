@@ -1,4 +1,5 @@
-using Client.Shell;
+using Client.Shell.Login;
+using Client.Shell.Splash;
 using Client.Tests.Net.Integration;
 using Engine.Hosting;
 

@@ -1,8 +1,11 @@
 using Client.Net;
-using Client.Shell;
-using Client.UI;
+using Client.Shell.Discovery;
+using Client.Shell.Loader;
+using Client.Shell.Login;
+using Client.Shell.Splash;
+using Client.UI.Components;
 using Engine.Storage;
-using Sandbox;
+using Sandbox.BackOffice.Methods;
 using Sandbox.Content;
 
 namespace Client.Tests.Shell.Splash;

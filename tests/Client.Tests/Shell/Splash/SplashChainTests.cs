@@ -1,6 +1,10 @@
 using Client.Net;
+using Client.Shell.Content;
+using Client.Shell.Language;
+using Client.Shell.Loader;
+using Client.Shell.Login;
+using Client.Shell.Splash;
 using Engine.Hosting;
-using Client.Shell;
 using Client.Tests.Net.Integration;
 using Engine.Storage;
 using Sandbox;
@@ -147,7 +151,7 @@ public sealed class SplashChainTests(SharedSandbox shared) : SplashTest(shared),
     [InlineData(500, 1000, false)]
     public void NotchFlag_FollowsTheScreensRatio(int width, int height, bool notch)
     {
-        Engine.Screen.SetWindowSize(width, height);
+        Engine.Layout.Screen.SetWindowSize(width, height);
         Open();
         Assert.Equal(notch, MyInfo.enableNotch);
     }

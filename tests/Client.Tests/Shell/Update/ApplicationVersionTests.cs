@@ -1,4 +1,4 @@
-using Client.Shell;
+using Client.Shell.Update;
 
 namespace Client.Tests.Shell.Update;
 

@@ -1,5 +1,8 @@
 using Client.Net;
-using Client.Shell;
+using Client.Shell.Content;
+using Client.Shell.Login;
+using Client.Shell.Splash;
+using Client.Shell.Update;
 using Engine.Hosting;
 using Engine.Storage;
 using Sandbox.Content;

@@ -1,6 +1,7 @@
-using Client.UI;
-using Engine;
+using Client.UI.Animation;
+using Engine.Core;
 using Engine.Hosting;
+using Engine.Math;
 using Engine.UI;
 
 namespace Client.Tests.UI.Animation;

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Client.UI;
-using Engine;
+using Client.UI.Animation;
+using Client.UI.Tweens;
+using Engine.Core;
 using Engine.Hosting;
 
 namespace Client.Tests.UI.Animation;

@@ -1,5 +1,5 @@
-using Client.UI;
-using Engine;
+using Client.UI.BackKey;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.UI;

@@ -1,7 +1,8 @@
 using Client.Net;
-using Client.Shell;
-using Client.UI;
-using Engine;
+using Client.Shell.Language;
+using Client.UI.BackKey;
+using Client.UI.Popups;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Client.Tests.UI.Popups;
-using Client.UI;
-using Engine;
+using Client.UI.Busy;
+using Client.UI.Tweens;
 using Engine.Animation;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.UI;
 

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Client.Net;
-using Client.Shell;
+using Client.Shell.Language;
 using Client.Tests.UI.Pager;
-using Client.UI;
-using Engine;
+using Client.UI.Components;
+using Client.UI.Mesh;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Rendering;

@@ -1,7 +1,8 @@
 using Client.Net;
 using Client.Tests.UI.Lists;
-using Client.UI;
-using Engine;
+using Client.UI.Components;
+using Client.UI.Mesh;
+using Engine.Core;
 using Engine.Hosting;
 
 namespace Client.Tests.UI.Components;

@@ -1,5 +1,6 @@
-using Client.UI;
-using Engine;
+using Client.UI.Busy;
+using Client.UI.Components;
+using Engine.Core;
 using Engine.Hosting;
 
 namespace Client.Tests.UI.Components;

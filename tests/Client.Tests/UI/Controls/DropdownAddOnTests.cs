@@ -1,7 +1,8 @@
 using Client.Tests.UI.Sound;
-using Client.UI;
-using Engine;
+using Client.UI.Controls;
+using Client.UI.Sound;
 using Engine.Audio;
+using Engine.Core;
 using Engine.UI;
 
 namespace Client.Tests.UI.Controls;

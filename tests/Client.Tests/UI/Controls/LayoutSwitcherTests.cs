@@ -1,6 +1,7 @@
 using System.Numerics;
-using Client.UI;
-using Engine;
+using Client.UI.Animation;
+using Client.UI.Controls;
+using Engine.Core;
 using Engine.Hosting;
 
 namespace Client.Tests.UI.Controls;
@@ -8,16 +9,16 @@ namespace Client.Tests.UI.Controls;
 public sealed class LayoutSwitcherTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
-    private readonly float _dpi = Engine.Screen.Dpi;
+    private readonly float _dpi = Engine.Layout.Screen.Dpi;
 
     public void Dispose()
     {
-        Engine.Screen.Dpi = _dpi;
+        Engine.Layout.Screen.Dpi = _dpi;
         _host.Dispose();
     }
 
     // A 1280x720 window: its diagonal in pixels divided by the inches wanted gives the dots per inch.
-    private static void ScreenOf(float inches) => Engine.Screen.Dpi = inches == float.PositiveInfinity ? 0 : MathF.Sqrt(1280f * 1280f + 720f * 720f) / inches;
+    private static void ScreenOf(float inches) => Engine.Layout.Screen.Dpi = inches == float.PositiveInfinity ? 0 : MathF.Sqrt(1280f * 1280f + 720f * 720f) / inches;
 
     private (LayoutSwitcher Switcher, Node[] Objects) Build(params float[] minima)
     {

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Client.Tests.UI.Sound;
-using Client.UI;
-using Engine;
+using Client.UI.Controls;
+using Client.UI.Sound;
 using Engine.Audio;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.UI;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Client.UI;
-using Engine;
+using Client.UI.Controls;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.UI;
 

@@ -1,6 +1,9 @@
 using Client.Tests.UI.Sound;
-using Client.UI;
-using Engine;
+using Client.UI.Controls;
+using Client.UI.Sound;
+using Client.UI.Vibration;
+using Engine.Core;
+using Engine.Math;
 using Engine.Rendering;
 using Engine.Storage;
 using Engine.UI;
@@ -178,7 +181,7 @@ public sealed class SmallAddOnTests : IDisposable
         node.SetActive(true);
         Assert.Equal(shown, toggle.IsOn);
         toggle.IsOn = !shown;
-        Assert.Equal(!shown, Client.UI.Vibration.enabled);
+        Assert.Equal(!shown, Client.UI.Vibration.Vibration.enabled);
         Assert.Equal(!shown ? 1 : 0, Prefs.GetInt("Vibrr", -1));
     }
 }

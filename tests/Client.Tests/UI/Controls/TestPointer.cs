@@ -1,5 +1,5 @@
 using System.Numerics;
-using Engine;
+using Engine.Core;
 using Engine.Hosting;
 
 namespace Client.Tests.UI.Controls;

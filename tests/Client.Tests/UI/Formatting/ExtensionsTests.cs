@@ -1,6 +1,7 @@
-using Client.UI;
-using Engine;
+using Client.UI.Formatting;
+using Engine.Core;
 using Engine.Hosting;
+using Engine.Math;
 
 namespace Client.Tests.UI.Formatting;
 

@@ -1,4 +1,4 @@
-using Client.UI;
+using Client.UI.Formatting;
 
 namespace Client.Tests.UI.Formatting;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
-using Client.UI;
-using Engine;
+using Client.UI.Kit;
 using Engine.Hosting;
 using Engine.Rendering;
 
@@ -62,7 +61,7 @@ public class CardCodeTests
     public void BadCode_OnACard_ShowsTheBack_AndIsLogged_WithoutThrowing()
     {
         using var s = new KitScope();
-        var card = TableKit.Card(Client.UI.Kit.Canvas("Table"), "Card", "QX", Vector2.Zero);
+        var card = TableKit.Card(Client.UI.Kit.Kit.Canvas("Table"), "Card", "QX", Vector2.Zero);
         Assert.Equal(CardCode.Back, card.Code);
         Assert.Same(ProceduralSprites.CardBack(Theme.CardBack), card.face!.Sprite);
         Assert.Equal("", s.Host.TextOf("CardRank"));
@@ -73,7 +72,7 @@ public class CardCodeTests
     public void Card_TurnsWithItsCode_AndWritesTheRankInTheSuitsColour()
     {
         using var s = new KitScope();
-        var card = TableKit.Card(Client.UI.Kit.Canvas("Table"), "Card", "back", Vector2.Zero);
+        var card = TableKit.Card(Client.UI.Kit.Kit.Canvas("Table"), "Card", "back", Vector2.Zero);
         Assert.False(card.FaceUp);
 
         card.Show("10h");
@@ -96,7 +95,7 @@ public class CardCodeTests
     public void CardRow_NamesItsCardsInOrder_AndFansThemSymmetrically()
     {
         using var s = new KitScope();
-        var (row, cards) = TableKit.CardRow(Client.UI.Kit.Canvas("Table"), "Hand", ["AS", "KD", "QC"], Vector2.Zero, fanDegrees: 20);
+        var (row, cards) = TableKit.CardRow(Client.UI.Kit.Kit.Canvas("Table"), "Hand", ["AS", "KD", "QC"], Vector2.Zero, fanDegrees: 20);
         Assert.Equal(["AS", "KD", "QC"], cards.Select(c => c.Code.ToString()));
         Assert.Equal(["Hand0", "Hand1", "Hand2"], cards.Select(c => c.Node.Name));
         Assert.Equal(10, cards[0].Rect.LocalEulerAngles.Z, 3);

@@ -1,6 +1,5 @@
 using System.Numerics;
-using Client.UI;
-using Engine;
+using Client.UI.Kit;
 using Engine.Hosting;
 
 namespace Client.Tests.UI.Kit;
@@ -40,7 +39,7 @@ public class ChipStackTests
     public void Stack_ShowsOneChipNodePerChip_AndTheExactAmount()
     {
         using var s = new KitScope();
-        var stack = TableKit.ChipStack(Client.UI.Kit.Canvas("Table"), "Bet", 1_260, Vector2.Zero);
+        var stack = TableKit.ChipStack(Client.UI.Kit.Kit.Canvas("Table"), "Bet", 1_260, Vector2.Zero);
         Assert.Equal(6, stack.chips.Count(c => c.Node.ActiveSelf));
         Assert.Equal("\u20B91,260", s.Host.TextOf("BetAmount"));
         Assert.Equal("10", s.Host.TextOf("BetValue"));
@@ -54,7 +53,7 @@ public class ChipStackTests
     public void NegativeAmount_ShowsNoChips_AndIsLogged()
     {
         using var s = new KitScope();
-        var stack = TableKit.ChipStack(Client.UI.Kit.Canvas("Table"), "Bet", 100, Vector2.Zero);
+        var stack = TableKit.ChipStack(Client.UI.Kit.Kit.Canvas("Table"), "Bet", 100, Vector2.Zero);
         stack.Amount = -5;
         Assert.Equal(0, stack.Amount);
         Assert.Empty(stack.Shown);
@@ -65,7 +64,7 @@ public class ChipStackTests
     public void Pot_WritesItsAmount_AndPilesAFewChips()
     {
         using var s = new KitScope();
-        var pot = TableKit.Pot(Client.UI.Kit.Canvas("Table"), "Pot", 7_350, Vector2.Zero);
+        var pot = TableKit.Pot(Client.UI.Kit.Kit.Canvas("Table"), "Pot", 7_350, Vector2.Zero);
         Assert.Equal("Pot  \u20B97,350", s.Host.TextOf("PotLabel"));
         Assert.Equal([5_000, 1_000, 1_000], pot.chips!.Shown);
         pot.Amount = 25;

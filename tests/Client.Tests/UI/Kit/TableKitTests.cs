@@ -1,6 +1,5 @@
 using System.Numerics;
-using Client.UI;
-using Engine;
+using Client.UI.Kit;
 using Engine.Hosting;
 
 namespace Client.Tests.UI.Kit;
@@ -11,7 +10,7 @@ public class TableKitTests
     public void Seat_ShowsThePlayer_ItsAvatarIsAButton_AndLeavingStopsItsTurn()
     {
         using var s = new KitScope();
-        var seat = TableKit.Seat(Client.UI.Kit.Canvas("Table"), "Seat3", "asha", 48_200, Vector2.Zero);
+        var seat = TableKit.Seat(Client.UI.Kit.Kit.Canvas("Table"), "Seat3", "asha", 48_200, Vector2.Zero);
         s.Host.Frames(1);
         Assert.Equal("asha", s.Host.TextOf("Seat3Name"));
         Assert.Equal("A", s.Host.TextOf("Seat3Initials"));
@@ -34,7 +33,7 @@ public class TableKitTests
     {
         using var s = new KitScope();
         var said = new List<string>();
-        TableKit.BetButtons(Client.UI.Kit.Canvas("Table"), "Bets", Vector2.Zero,
+        TableKit.BetButtons(Client.UI.Kit.Kit.Canvas("Table"), "Bets", Vector2.Zero,
             [new BetAction("Fold", "Fold", ButtonStyle.Danger, () => said.Add("fold")), new BetAction("Call", "Call", OnClick: () => said.Add("call"))]);
         s.Host.Frames(1);
         s.Host.Click("Table/Bets/Call");
@@ -47,7 +46,7 @@ public class TableKitTests
     public void CardShadow_FollowsTheCard_AndHidesWithIt()
     {
         using var s = new KitScope();
-        var card = TableKit.Card(Client.UI.Kit.Canvas("Table"), "Card", "AS", Vector2.Zero);
+        var card = TableKit.Card(Client.UI.Kit.Kit.Canvas("Table"), "Card", "AS", Vector2.Zero);
         var shadow = s.Host.Get("CardShadow");
         var gap = shadow.Rect.AnchoredPosition - card.Rect.AnchoredPosition;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
-using Client.UI;
-using Engine;
+using Client.UI.Kit;
 using Engine.Hosting;
 
 namespace Client.Tests.UI.Kit;
@@ -11,7 +10,7 @@ public class TurnRingTests
     public void Fill_FollowsTheSteppedClock_AndTheRingExpiresOnce()
     {
         using var s = new KitScope();
-        var ring = TableKit.TurnRing(Client.UI.Kit.Canvas("Table"), "Timer", 64, Vector2.Zero);
+        var ring = TableKit.TurnRing(Client.UI.Kit.Kit.Canvas("Table"), "Timer", 64, Vector2.Zero);
         int expired = 0;
         ring.OnExpired.AddListener(() => expired++);
         Assert.False(s.Host.IsActive("Timer"));
@@ -49,7 +48,7 @@ public class TurnRingTests
     public void TurnJoinedLate_StartsPartlyEmpty_AndStopHidesItWithoutExpiring()
     {
         using var s = new KitScope();
-        var ring = TableKit.TurnRing(Client.UI.Kit.Canvas("Table"), "Timer", 64, Vector2.Zero);
+        var ring = TableKit.TurnRing(Client.UI.Kit.Kit.Canvas("Table"), "Timer", 64, Vector2.Zero);
         int expired = 0;
         ring.OnExpired.AddListener(() => expired++);
         ring.Begin(20, 5);
@@ -68,7 +67,7 @@ public class TurnRingTests
     public void ATurnOfNoLength_IsLogged_AndLeavesTheRingHidden(float seconds)
     {
         using var s = new KitScope();
-        var ring = TableKit.TurnRing(Client.UI.Kit.Canvas("Table"), "Timer", 64, Vector2.Zero);
+        var ring = TableKit.TurnRing(Client.UI.Kit.Kit.Canvas("Table"), "Timer", 64, Vector2.Zero);
         ring.Begin(seconds);
         Assert.False(s.Host.IsActive("Timer"));
         Assert.True(s.Host.Logs.Contains("cannot be shown"));

@@ -1,6 +1,7 @@
 using Client.Services;
-using Engine;
+using Engine.Core;
 using Engine.Hosting;
+using Engine.Math;
 using Engine.Rendering;
 using Engine.UI;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Client.UI;
-using Engine;
+using Client.UI.Lists;
+using Engine.Core;
 using Engine.Hosting;
+using Engine.Math;
 using Engine.Rendering;
 using Engine.UI;
 

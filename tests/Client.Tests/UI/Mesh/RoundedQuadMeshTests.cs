@@ -1,7 +1,9 @@
 using System.Numerics;
-using Client.UI;
-using Engine;
+using Client.UI.Animation;
+using Client.UI.Mesh;
+using Engine.Core;
 using Engine.Hosting;
+using Engine.Math;
 using Engine.Rendering;
 
 namespace Client.Tests.UI.Mesh;
@@ -152,7 +154,7 @@ public class RoundedQuadMeshTests
     {
         using var host = new HeadlessHost();
         var n = new Node("Broken");
-        var mesh = new Client.UI.Mesh
+        var mesh = new Client.UI.Mesh.Mesh
         {
             vertices = [new(0, 0, 0), new(10, 0, 0), new(0, 10, 0)],
             triangles = [0, 1, 2, 0, 2, 7, 1],

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Client.UI;
-using Engine;
+using Client.UI.Mesh;
+using Engine.Core;
 using Engine.Hosting;
+using Engine.Math;
 using Engine.Rendering;
 using Engine.UI;
 
@@ -9,7 +10,7 @@ namespace Client.Tests.UI.Mesh;
 
 public class UIMeshDrawerTests
 {
-    private static Client.UI.Mesh Square() => new()
+    private static Client.UI.Mesh.Mesh Square() => new()
     {
         vertices = [new(0, 0, 0), new(1, 0, 0), new(1, 1, 0), new(0, 1, 0)],
         normals = [new(0, 0, -1), new(0, 0, -1), new(0, 0, -1), new(0, 0, -1)],

@@ -1,4 +1,4 @@
-using Client.UI;
+using Client.UI.Observable;
 
 namespace Client.Tests.UI.Observable;
 

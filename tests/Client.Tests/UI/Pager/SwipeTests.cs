@@ -1,7 +1,8 @@
 using System.Numerics;
-using Client.UI;
-using Engine;
+using Client.UI.Pager;
+using Engine.Core;
 using Engine.Hosting;
+using Engine.Math;
 using Engine.Storage;
 using Engine.UI;
 

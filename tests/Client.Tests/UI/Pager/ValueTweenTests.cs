@@ -1,5 +1,5 @@
-using Client.UI;
-using Engine;
+using Client.UI.Pager;
+using Engine.Core;
 using Engine.Hosting;
 
 namespace Client.Tests.UI.Pager;

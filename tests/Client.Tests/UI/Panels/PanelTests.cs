@@ -1,6 +1,7 @@
 using System.Collections;
-using Client.UI;
-using Engine;
+using Client.UI.Panels;
+using Client.UI.Tweens;
+using Engine.Core;
 using Engine.Hosting;
 
 namespace Client.Tests.UI.Panels;

@@ -1,6 +1,6 @@
-using Client.Shell;
-using Client.UI;
-using Engine;
+using Client.Shell.Language;
+using Client.UI.Popups;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.UI;
 

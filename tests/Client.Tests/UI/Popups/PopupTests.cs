@@ -1,7 +1,7 @@
 using System.Numerics;
 using Client.Net;
-using Client.UI;
-using Engine;
+using Client.UI.Popups;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.UI;
 

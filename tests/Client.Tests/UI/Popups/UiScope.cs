@@ -1,5 +1,4 @@
 using Client.Net;
-using Client.UI;
 using Engine.Hosting;
 using Engine.Storage;
 

@@ -1,5 +1,6 @@
-using Client.UI;
-using Engine;
+using Client.UI.Busy;
+using Client.UI.Registry;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.UI;
 

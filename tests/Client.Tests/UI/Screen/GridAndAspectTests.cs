@@ -1,7 +1,8 @@
 using System.Numerics;
-using Client.UI;
-using Engine;
+using Client.UI.Screen;
+using Engine.Core;
 using Engine.Hosting;
+using Engine.Layout;
 using Engine.Rendering;
 using Engine.UI;
 
@@ -16,7 +17,7 @@ public class GridAndAspectTests
     public void ScaleGrid_CellsAreAFractionOfTheViewWidth_HalvesToEven(float fraction, float cell)
     {
         using var host = new HeadlessHost(1000, 1280);
-        Engine.Screen.Orientation = ScreenOrientation.Portrait; // a 1000-unit wide canvas
+        Engine.Layout.Screen.Orientation = ScreenOrientation.Portrait; // a 1000-unit wide canvas
         Assert.Equal(1000, ScaleGrid.GetMainGameViewSize()!.Value.X, 2);
         var n = new Node("Grid");
         var grid = n.AddComponent<GridLayoutGroup>();
@@ -29,12 +30,12 @@ public class GridAndAspectTests
     public void ScaleGrid_FollowsTheWindowWidth()
     {
         using var host = new HeadlessHost(1000, 1280);
-        Engine.Screen.Orientation = ScreenOrientation.Portrait;
+        Engine.Layout.Screen.Orientation = ScreenOrientation.Portrait;
         var n = new Node("Grid");
         var grid = n.AddComponent<GridLayoutGroup>();
         n.AddComponent<ScaleGrid>().widthPercentage = 0.1f;
         host.Frame();
-        Engine.Screen.SetWindowSize(900, 1280);
+        Engine.Layout.Screen.SetWindowSize(900, 1280);
         Assert.Equal(90, grid.CellSize.X);
     }
 

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Client.UI;
-using Engine;
+using Client.UI.Screen;
+using Engine.Core;
 using Engine.Hosting;
+using Engine.Layout;
+using Engine.Math;
 using Engine.UI;
 
 namespace Client.Tests.UI.Screen;
@@ -43,7 +45,7 @@ public class SafeAreaTests
     public void Notch_IsGivenUpOnTheLeftAndTakenOnTheRight_InCanvasUnits()
     {
         using var host = new HeadlessHost(2560, 1440);   // canvas scale 2
-        Engine.Screen.SafeArea = new Rect(88, 0, 2560 - 88, 1440);
+        Engine.Layout.Screen.SafeArea = new Rect(88, 0, 2560 - 88, 1440);
         var (_, leftGroup, rightEl, main) = Make();
         Assert.Equal(-44, leftGroup.Padding.Right);
         Assert.Equal(44, rightEl.PreferredWidth);
@@ -55,13 +57,13 @@ public class SafeAreaTests
     {
         using var host = new HeadlessHost();
         var (area, _, _, main) = Make();
-        Engine.Screen.SetWindowSize(1600, 900);
-        Assert.Equal(1600 / Engine.Screen.ScaleFactor, main.PreferredWidth, 2);
-        Engine.Screen.Orientation = ScreenOrientation.Portrait;
-        Engine.Screen.SetWindowSize(720, 1280);
+        Engine.Layout.Screen.SetWindowSize(1600, 900);
+        Assert.Equal(1600 / Engine.Layout.Screen.ScaleFactor, main.PreferredWidth, 2);
+        Engine.Layout.Screen.Orientation = ScreenOrientation.Portrait;
+        Engine.Layout.Screen.SetWindowSize(720, 1280);
         Assert.Equal(720, main.PreferredWidth, 2);
         area.Node.SetActive(false);
-        Engine.Screen.SetWindowSize(1280, 720);
+        Engine.Layout.Screen.SetWindowSize(1280, 720);
         Assert.Equal(720, main.PreferredWidth, 2);
     }
 }

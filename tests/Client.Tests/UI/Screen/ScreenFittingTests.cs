@@ -1,6 +1,8 @@
 using System.Numerics;
-using Client.UI;
-using Engine;
+using Client.UI.Animation;
+using Client.UI.Mesh;
+using Client.UI.Screen;
+using Engine.Core;
 using Engine.Hosting;
 
 namespace Client.Tests.UI.Screen;
@@ -40,12 +42,12 @@ public class ScreenFittingTests
         n.SetActive(true);
         Assert.Equal(new Vector3(10, 20, 0), target.Rect.LocalPosition);
 
-        Engine.Screen.SetWindowSize(1000, 800);
+        Engine.Layout.Screen.SetWindowSize(1000, 800);
         Assert.Equal(800, SetUiResolution.nativeResolution.height);
         Assert.Equal(70, target.GetWorldPosition().X, 2);
         Assert.Equal(2f, target.Rect.LocalScale.X);
 
-        Engine.Screen.SetWindowSize(1000, 500);
+        Engine.Layout.Screen.SetWindowSize(1000, 500);
         Assert.Equal(new Vector3(10, 20, 0), target.Rect.LocalPosition);
         Assert.Equal(1f, target.Rect.LocalScale.X);
     }
@@ -68,7 +70,7 @@ public class ScreenFittingTests
             host.Frames(12, 1f / fps);
             if (expectedFactor == 0) Assert.Null(asked);
             else Assert.Equal(((int)(expectedFactor * 1000), (int)(expectedFactor * 500), true), asked);
-            Assert.Equal(60, Engine.Screen.TargetFrameRate);
+            Assert.Equal(60, Engine.Layout.Screen.TargetFrameRate);
         }
         finally { DisplayResolution.Requested = null; }
     }

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Client.UI;
-using Engine;
+using Client.UI.Scrolling;
+using Engine.Core;
 using Engine.Hosting;
 
 namespace Client.Tests.UI.Scrolling;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Client.Tests.UI.Controls;
-using Client.UI;
-using Engine;
+using Client.UI.Scrolling;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.UI;
 

@@ -2,8 +2,9 @@ using System.Numerics;
 using Client.Games.Ludo;
 using Client.Net;
 using Client.Tests.UI.Popups;
-using Client.UI;
-using Engine;
+using Client.UI.Animation;
+using Client.UI.SlideMenus;
+using Engine.Core;
 
 namespace Client.Tests.UI.SlideMenus;
 

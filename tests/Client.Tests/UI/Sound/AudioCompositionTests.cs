@@ -1,6 +1,6 @@
-using Client.UI;
-using Engine;
+using Client.UI.Sound;
 using Engine.Audio;
+using Engine.Core;
 
 namespace Client.Tests.UI.Sound;
 

@@ -1,8 +1,8 @@
 using Client.Net;
 using Client.Tests.Net;
-using Client.UI;
-using Engine;
+using Client.UI.Sound;
 using Engine.Audio;
+using Engine.Core;
 using Engine.Storage;
 
 namespace Client.Tests.UI.Sound;

@@ -1,4 +1,4 @@
-using Client.UI;
+using Client.UI.Sound;
 
 namespace Client.Tests.UI.Sound;
 

@@ -1,5 +1,4 @@
 using Client.Tests.Net;
-using Client.UI;
 using Engine.Audio;
 using Engine.Hosting;
 

@@ -1,6 +1,6 @@
-using Client.UI;
-using Engine;
+using Client.UI.Sound;
 using Engine.Audio;
+using Engine.Core;
 using Engine.UI;
 using Client.Tests.UI.Controls;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Client.Tests.UI.Popups;
-using Client.UI;
-using Engine;
+using Client.UI.Animation;
+using Client.UI.SlideMenus;
+using Client.UI.Toasts;
+using Engine.Core;
 using Engine.Hosting;
 
 namespace Client.Tests.UI.Toasts;

@@ -1,7 +1,8 @@
-using Client.UI;
-using Engine;
+using Client.UI.Tweens;
 using Engine.Animation;
+using Engine.Core;
 using Engine.Hosting;
+using Engine.Math;
 using Engine.UI;
 
 namespace Client.Tests.UI.Tweens;

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Client.UI;
-using Engine;
+using Client.UI.Animation;
+using Client.UI.Tweens;
 using Engine.Animation;
+using Engine.Core;
 using Engine.Hosting;
 
 namespace Client.Tests.UI.Tweens;
@@ -213,12 +214,12 @@ public class CurveTweenTests
     {
         using var host = new HeadlessHost();
         var plain = new Node("Plain");
-        plain.AddComponent(new Client.UI.TeenPatti.CurveTween { startPoint = new(new Vector3(5, 0, 0)), endPoint = new(new Vector3(10, 0, 0)) });
+        plain.AddComponent(new Client.UI.Tweens.TeenPatti.CurveTween { startPoint = new(new Vector3(5, 0, 0)), endPoint = new(new Vector3(10, 0, 0)) });
         host.Frames(3);
         Assert.Equal(Vector3.Zero, plain.Rect.LocalPosition);
 
         var node = new Node("Bullet");
-        var t = new Client.UI.TeenPatti.CurveTween { startOnEnable_Fix = true, initialDleay = 1, startPoint = new(new Vector3(5, 0, 0)), endPoint = new(new Vector3(10, 0, 0)) };
+        var t = new Client.UI.Tweens.TeenPatti.CurveTween { startOnEnable_Fix = true, initialDleay = 1, startPoint = new(new Vector3(5, 0, 0)), endPoint = new(new Vector3(10, 0, 0)) };
         int starts = 0;
         t.onStart.AddListener(() => starts++);
         node.AddComponent(t);

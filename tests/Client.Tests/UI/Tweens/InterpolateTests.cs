@@ -1,7 +1,9 @@
 using System.Numerics;
-using Client.UI;
-using Engine;
+using Client.UI.Animation;
+using Client.UI.Timing;
+using Client.UI.Tweens;
 using Engine.Animation;
+using Engine.Core;
 using Engine.Hosting;
 
 namespace Client.Tests.UI.Tweens;

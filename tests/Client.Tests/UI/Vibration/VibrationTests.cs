@@ -1,6 +1,6 @@
 using Client.Tests.Net;
-using Client.UI;
-using Engine;
+using Client.UI.Vibration;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.Storage;
 
@@ -21,7 +21,7 @@ public sealed class VibrationTests : IDisposable
     public VibrationTests()
     {
         StaticResets.ResetAll();
-        Client.UI.Vibration.Device = _device;
+        Client.UI.Vibration.Vibration.Device = _device;
     }
 
     public void Dispose()
@@ -33,8 +33,8 @@ public sealed class VibrationTests : IDisposable
     [Fact]
     public void NothingStored_IsOn_AndVibrates()
     {
-        Assert.True(Client.UI.Vibration.enabled);
-        Assert.True(Client.UI.Vibration.Vibrate());
+        Assert.True(Client.UI.Vibration.Vibration.enabled);
+        Assert.True(Client.UI.Vibration.Vibration.Vibrate());
         Assert.Equal(1, _device.Count);
     }
 
@@ -46,8 +46,8 @@ public sealed class VibrationTests : IDisposable
     public void StoredValue_OnlyOneMeansOn(int stored, bool expected)
     {
         Prefs.SetInt("Vibrr", stored);
-        Assert.Equal(expected, Client.UI.Vibration.enabled);
-        Client.UI.Vibration.Vibrate();
+        Assert.Equal(expected, Client.UI.Vibration.Vibration.enabled);
+        Client.UI.Vibration.Vibration.Vibrate();
         Assert.Equal(expected ? 1 : 0, _device.Count);
     }
 
@@ -55,44 +55,44 @@ public sealed class VibrationTests : IDisposable
     public void StoredText_CountsAsOff()
     {
         Prefs.SetString("Vibrr", "1");
-        Assert.False(Client.UI.Vibration.enabled);
+        Assert.False(Client.UI.Vibration.Vibration.enabled);
     }
 
     [Fact]
     public void ToggleTwice_LeavesTheSwitch_AndStoresTheMatchingValue()
     {
-        Client.UI.Vibration.Toggle();
-        Assert.False(Client.UI.Vibration.enabled);
+        Client.UI.Vibration.Vibration.Toggle();
+        Assert.False(Client.UI.Vibration.Vibration.enabled);
         Assert.Equal(0, Prefs.GetInt("Vibrr", -5));
-        Client.UI.Vibration.Toggle();
-        Assert.True(Client.UI.Vibration.enabled);
+        Client.UI.Vibration.Vibration.Toggle();
+        Assert.True(Client.UI.Vibration.Vibration.enabled);
         Assert.Equal(1, Prefs.GetInt("Vibrr", -5));
     }
 
     [Fact]
     public void AWriteBeforeTheFirstRead_IsReadBackTheSame()
     {
-        Client.UI.Vibration.Set(false);
-        Assert.False(Client.UI.Vibration.initialized);
-        Assert.False(Client.UI.Vibration.enabled);
+        Client.UI.Vibration.Vibration.Set(false);
+        Assert.False(Client.UI.Vibration.Vibration.initialized);
+        Assert.False(Client.UI.Vibration.Vibration.enabled);
     }
 
     [Fact]
     public void ADirectWriteOfTheSetting_AfterTheFirstRead_ChangesNothingUntilRestart()
     {
-        Assert.True(Client.UI.Vibration.enabled);
+        Assert.True(Client.UI.Vibration.Vibration.enabled);
         Prefs.SetInt("Vibrr", 0);
-        Assert.True(Client.UI.Vibration.enabled);
-        Client.UI.Vibration.ResetForTests();
-        Assert.False(Client.UI.Vibration.enabled);
+        Assert.True(Client.UI.Vibration.Vibration.enabled);
+        Client.UI.Vibration.Vibration.ResetForTests();
+        Assert.False(Client.UI.Vibration.Vibration.enabled);
     }
 
     [Fact]
     public void Desktop_NeverReportsAVibration_AndSaysSoOnce()
     {
-        Client.UI.Vibration.Device = null!;
-        Assert.False(Client.UI.Vibration.Vibrate());
-        Assert.False(Client.UI.Vibration.Vibrate());
+        Client.UI.Vibration.Vibration.Device = null!;
+        Assert.False(Client.UI.Vibration.Vibration.Vibrate());
+        Assert.False(Client.UI.Vibration.Vibration.Vibrate());
         Assert.Single(_host.Logs.Lines, l => l.Message.Contains("no vibration motor"));
     }
 }

@@ -1,4 +1,4 @@
-using Sandbox;
+using Sandbox.Families.TeenPatti;
 
 namespace Platform.Tests.Sandbox.TeenPatti;
 

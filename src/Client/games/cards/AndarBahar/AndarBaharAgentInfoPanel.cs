@@ -1,4 +1,4 @@
-using Engine;
+using Engine.Core;
 
 namespace Client.Games.Cards.AndarBahar;
 
@@ -19,7 +19,7 @@ public static class AndarBaharAgentInfoPanel
     /// <summary>Reprints the ticket already put into the single-ticket record when the print flag is on.</summary>
     public static void OnReprint()
     {
-        if (isPrint) Client.Games.Draw.Printing.AndarBaharPrinting.instance?.OnBetPlace();
+        if (isPrint) Client.Games.Cards.AndarBahar.AndarBaharPrinting.instance?.OnBetPlace();
     }
 
     /// <summary>The last successful claim reply of an Andar Bahar agent panel.</summary>

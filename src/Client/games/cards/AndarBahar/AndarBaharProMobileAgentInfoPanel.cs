@@ -1,4 +1,4 @@
-using Engine;
+using Engine.Core;
 
 namespace Client.Games.Cards.AndarBahar;
 
@@ -19,6 +19,6 @@ public static class AndarBaharProMobileAgentInfoPanel
     /// <summary>Reprints the ticket already in the single-ticket record when the print flag is on.</summary>
     public static void OnReprint()
     {
-        if (isPrint) Client.Games.Draw.Printing.AndarBaharProMobilePrinting.instance?.OnBetPlace();
+        if (isPrint) Client.Games.Cards.AndarBahar.AndarBaharProMobilePrinting.instance?.OnBetPlace();
     }
 }

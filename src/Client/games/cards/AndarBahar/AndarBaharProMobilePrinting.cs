@@ -1,7 +1,7 @@
 using Client.Games.Cards.AndarBahar;
-using Engine;
+using Engine.Core;
 
-namespace Client.Games.Draw.Printing;
+namespace Client.Games.Cards.AndarBahar;
 
 /// <summary>The Dazer Izide Riv Iroriv agent's ticket printer, over that screen's ticket and claim records.</summary>
 public sealed class AndarBaharProMobilePrinting() : AndarBaharTicketPrinter(AndarbaharProMobileGameplayServerEvents.LoadSingleTicketData, AndarBaharProMobileAgentInfoPanel.LoadClaim)

@@ -1,8 +1,9 @@
 using System.Globalization;
 using Client.Games.Cards.AndarBahar;
 using Client.Net;
+using Client.Services.Printing;
 
-namespace Client.Games.Draw.Printing;
+namespace Client.Games.Cards.AndarBahar;
 
 /// <summary>
 /// What the Andar Bahar agent printers share: one agent ticket or a claim, with a one-row bet

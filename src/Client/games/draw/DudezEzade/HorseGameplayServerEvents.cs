@@ -1,6 +1,7 @@
-using Client.Games.Draw.Tickets;
 using Client.Net;
-using Engine;
+using Client.Services.Reports;
+using Client.Services.Tickets;
+using Engine.Core;
 
 namespace Client.Games.Draw.DudezEzade;
 
@@ -36,7 +37,7 @@ public static class HorseGameplayServerEvents
     /// <summary>Clears the stored bets when the can-clear flag is on, else logs that it could not.</summary>
     public static void ClearStoredBets()
     {
-        if (!Bets.Clear()) Engine.Log.Info("unable to clear bets!!");
+        if (!Bets.Clear()) Engine.Core.Log.Info("unable to clear bets!!");
     }
 
     public static void GetResult() => DrawReports.GetResult(MyInfo.My_UserID, GameStatics.horseGameId, HorseInfoPanel.resultDate);

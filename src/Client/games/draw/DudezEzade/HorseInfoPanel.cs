@@ -1,4 +1,5 @@
 using Client.Net;
+using Client.Services.Reports;
 
 namespace Client.Games.Draw.DudezEzade;
 

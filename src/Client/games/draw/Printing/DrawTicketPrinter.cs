@@ -1,7 +1,7 @@
 using Client.Games.Draw.DudezEzade;
-using Client.Games.Draw.Tickets;
 using Client.Net;
 using Client.Services.Printing;
+using Client.Services.Tickets;
 using Platform.Printing;
 using TimerEvents = Client.Games.Draw.ZovivuDizeroTimer.GameplayServerEvents;
 using ClassicEvents = Client.Games.Draw.ZovivuDizero.GameplayServerEvents;

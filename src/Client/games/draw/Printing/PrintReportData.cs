@@ -1,7 +1,8 @@
 using Client.Games.Draw.DudezEzade;
-using Client.Games.Draw.Tickets;
 using Client.Net;
-using Engine;
+using Client.Services.Printing;
+using Client.Services.Reports;
+using Engine.Core;
 using Platform.Printing;
 
 namespace Client.Games.Draw.Printing;

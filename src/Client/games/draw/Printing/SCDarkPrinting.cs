@@ -1,4 +1,5 @@
-using Engine;
+using Client.Services.Printing;
+using Engine.Core;
 
 namespace Client.Games.Draw.Printing;
 

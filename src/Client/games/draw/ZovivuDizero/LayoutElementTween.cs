@@ -1,6 +1,6 @@
 using System.Numerics;
-using Engine;
 using Engine.Animation;
+using Engine.Core;
 
 namespace Client.Games.Draw.ZovivuDizero;
 

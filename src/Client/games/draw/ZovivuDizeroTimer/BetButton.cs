@@ -1,9 +1,14 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Client.UI;
-using Engine;
+using Client.Services.Players;
+using Client.UI.Formatting;
+using Client.UI.Sound;
+using Client.UI.Timing;
+using Client.UI.Toasts;
+using Engine.Core;
 using Engine.Input;
+using Engine.Math;
 using Engine.UI;
 
 namespace Client.Games.Draw.ZovivuDizeroTimer;

@@ -1,7 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using Client.UI;
-using Engine;
+using Client.Services.Players;
+using Client.UI.Kit;
+using Client.UI.Sound;
+using Engine.Core;
+using Engine.Math;
 using Engine.UI;
 
 namespace Client.Games.Draw.ZovivuDizeroTimer;

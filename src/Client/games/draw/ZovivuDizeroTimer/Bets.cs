@@ -1,9 +1,12 @@
 using System.Globalization;
 using Client.Net;
-using Client.UI;
+using Client.Services.Players;
+using Client.UI.Popups;
+using Client.UI.Toasts;
 using Contracts.ZovivuDizero;
-using Engine;
+using Engine.Core;
 using Platform.GameServer;
+using UserStatics = Client.Services.Players.UserStatics;
 
 namespace Client.Games.Draw.ZovivuDizeroTimer;
 

@@ -1,6 +1,6 @@
 using Client.Net;
-using Client.UI;
-using Engine;
+using Client.UI.Busy;
+using Engine.Core;
 
 namespace Client.Games.Draw.ZovivuDizeroTimer;
 

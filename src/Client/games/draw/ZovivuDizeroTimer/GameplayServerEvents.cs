@@ -1,12 +1,18 @@
 using System.Globalization;
-using Client.Games.Draw.Tickets;
 using Client.Net;
+using Client.Net.Reconnect;
+using Client.Services.Players;
 using Client.Services.Rounds;
-using Client.UI;
+using Client.Services.Tickets;
+using Client.UI.Busy;
+using Client.UI.Formatting;
+using Client.UI.Popups;
+using Client.UI.Timing;
 using Contracts.Draw;
 using Contracts.ZovivuDizero;
-using Engine;
+using Engine.Core;
 using Platform.GameServer;
+using UserStatics = Client.Services.Players.UserStatics;
 
 namespace Client.Games.Draw.ZovivuDizeroTimer;
 

@@ -1,10 +1,15 @@
 using System.Collections;
 using System.Globalization;
 using Client.Net;
-using Client.UI;
-using Engine;
+using Client.Services.Players;
+using Client.UI.Formatting;
+using Client.UI.Popups;
+using Client.UI.Sound;
+using Client.UI.Timing;
+using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using UserStatics = Client.Services.Players.UserStatics;
 
 namespace Client.Games.Draw.ZovivuDizeroTimer;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Engine;
+using Engine.Math;
 using Engine.Rendering;
 
 namespace Client.Games.Draw.ZovivuDizeroTimer;

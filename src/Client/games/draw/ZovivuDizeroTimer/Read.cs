@@ -1,5 +1,5 @@
 using System.Globalization;
-using Engine;
+using Engine.Core;
 using Platform.GameServer;
 
 namespace Client.Games.Draw.ZovivuDizeroTimer;

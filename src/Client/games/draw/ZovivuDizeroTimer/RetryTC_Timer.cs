@@ -1,7 +1,9 @@
 using System.Collections;
 using Client.Net;
-using Client.UI;
-using Engine;
+using Client.Net.Reconnect;
+using Client.UI.Busy;
+using Client.UI.Popups;
+using Engine.Core;
 using Platform.GameServer;
 
 namespace Client.Games.Draw.ZovivuDizeroTimer;

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Client.Net;
-using Client.UI;
+using Client.UI.Formatting;
 using Contracts.ZovivuDizero;
-using Engine;
+using Engine.Core;
 using Platform.GameServer;
 
 namespace Client.Games.Draw.ZovivuDizeroTimer;

@@ -1,5 +1,7 @@
-using Client.UI;
-using Engine;
+using Client.Services.Rounds;
+using Client.UI.Sound;
+using Client.UI.Timing;
+using Engine.Core;
 
 namespace Client.Games.Draw.ZovivuDizeroTimer;
 

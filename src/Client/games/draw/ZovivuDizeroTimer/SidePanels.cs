@@ -1,10 +1,14 @@
 using System.Globalization;
 using Client.Net;
-using Client.UI;
+using Client.Services.Players;
+using Client.UI.Observable;
+using Client.UI.Toasts;
 using Contracts.ZovivuDizero;
-using Engine;
+using Engine.Core;
+using Engine.Math;
 using Engine.UI;
 using Platform.GameServer;
+using UserStatics = Client.Services.Players.UserStatics;
 
 namespace Client.Games.Draw.ZovivuDizeroTimer;
 

@@ -1,5 +1,5 @@
-using Client.UI;
-using Engine;
+using Client.UI.Timing;
+using Engine.Core;
 using Engine.UI;
 
 namespace Client.Games.Draw.ZovivuDizeroTimer;

@@ -1,9 +1,10 @@
 using System.Collections;
 using System.Globalization;
 using Client.Net;
-using Client.UI;
+using Client.UI.Sound;
+using Client.UI.Timing;
 using Contracts.ZovivuDizero;
-using Engine;
+using Engine.Core;
 using Engine.UI;
 using Platform.GameServer;
 

@@ -1,8 +1,15 @@
 using System.Globalization;
 using System.Numerics;
-using Client.UI;
-using Engine;
+using Client.Services.Rounds;
+using Client.UI.Animation;
+using Client.UI.Busy;
+using Client.UI.Kit;
+using Client.UI.Popups;
+using Client.UI.Toasts;
 using Engine.Animation;
+using Engine.Core;
+using Engine.Layout;
+using Engine.Math;
 using Engine.UI;
 
 namespace Client.Games.Draw.ZovivuDizeroTimer;

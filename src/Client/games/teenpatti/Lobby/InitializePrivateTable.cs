@@ -2,12 +2,13 @@ using System.Collections;
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Client.Net;
-using Client.UI;
-using Engine;
+using Client.Net.Web;
+using Client.UI.Kit;
+using Engine.Core;
 using Engine.Net;
 using Engine.UI;
 
-namespace Client.Games.TeenPatti;
+namespace Client.Games.TeenPatti.Lobby;
 
 /// <summary>
 /// The create form of a private table: each time it is shown it fetches the private boots and the

@@ -1,10 +1,11 @@
 using System.Globalization;
 using System.Numerics;
-using Client.UI;
-using Engine;
+using Client.UI.Kit;
+using Engine.Core;
+using Engine.Math;
 using Engine.UI;
 
-namespace Client.Games.TeenPatti;
+namespace Client.Games.TeenPatti.Lobby;
 
 /// <summary>One boot row of the paged normal and VIP lists and of the variation list: boot, buy-in, occupancy and seats, and a play button.</summary>
 public sealed class JackPotLobbyItemList : Component

@@ -1,10 +1,11 @@
 using System.Globalization;
 using System.Numerics;
-using Client.UI;
-using Engine;
+using Client.UI.Kit;
+using Engine.Core;
+using Engine.Math;
 using Engine.UI;
 
-namespace Client.Games.TeenPatti;
+namespace Client.Games.TeenPatti.Lobby;
 
 /// <summary>
 /// One paged boot list of the classic lobby (the normal or the VIP list): page containers under

@@ -1,10 +1,11 @@
 using Client.Net;
-using Client.Shell;
-using Client.UI;
-using Engine;
+using Client.Shell.Orientation;
+using Client.UI.Sound;
+using Engine.Core;
+using Engine.Layout;
 using Engine.Storage;
 
-namespace Client.Games.TeenPatti;
+namespace Client.Games.TeenPatti.Lobby;
 
 /// <summary>The classic lobby screen itself: side-menu or back-button mode, the help page toggle, the orientation switch, click sound and notices.</summary>
 public sealed class Lobby : Component

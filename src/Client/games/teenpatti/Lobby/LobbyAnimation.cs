@@ -1,9 +1,11 @@
 using System.Collections;
-using Client.UI;
-using Engine;
+using Client.UI.Animation;
+using Client.UI.Sound;
+using Client.UI.Tweens;
+using Engine.Core;
 using Engine.Storage;
 
-namespace Client.Games.TeenPatti;
+namespace Client.Games.TeenPatti.Lobby;
 
 /// <summary>
 /// The slides of the lobby's help, profile, settings and change-password panels: each move runs

@@ -1,8 +1,8 @@
 using System.Globalization;
-using Client.UI;
-using Engine;
+using Client.UI.Kit;
+using Engine.Math;
 
-namespace Client.Games.TeenPatti;
+namespace Client.Games.TeenPatti.Lobby;
 
 /// <summary>How the classic lobby writes its amounts and colours its occupancy marks.</summary>
 public static class LobbyText

@@ -1,18 +1,22 @@
+using Client.Net.Web;
+using Client.Shell.Loader;
+using Client.UI.Kit;
+using Client.UI.Sound;
+using Client.UI.Toasts;
 using Contracts.TeenPatti;
 using System.Globalization;
 using Client.Net;
+using Engine.Core;
+using Engine.Math;
 using Engine.Net;
 using Client.Services;
-using Client.Shell;
-using Client.UI;
-using Engine;
 using Engine.Input;
 using Engine.Storage;
 using Engine.UI;
 using Engine.Rendering;
 using Platform.GameServer;
 
-namespace Client.Games.TeenPatti;
+namespace Client.Games.TeenPatti.Lobby;
 
 /// <summary>
 /// The frame around the bundle lobbies (Teen Patti classic and variation, Rummy): which family's

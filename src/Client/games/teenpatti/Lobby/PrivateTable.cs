@@ -1,6 +1,6 @@
-using Engine;
+using Engine.Core;
 
-namespace Client.Games.TeenPatti;
+namespace Client.Games.TeenPatti.Lobby;
 
 /// <summary>The private-table window: a choice between creating and joining, and the two forms.</summary>
 public sealed class PrivateTable : Component

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Client.Net;
-using Client.UI;
-using Engine;
+using Client.UI.Kit;
+using Client.UI.Toasts;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.Games.TeenPatti;
+namespace Client.Games.TeenPatti.Lobby;
 
 /// <summary>
 /// Builds the classic Teen Patti lobby: the player's header, quick match and the private-table
@@ -145,7 +146,7 @@ public static class TeenPattiLobbyScene
         Kit.Button(bar, LogoutNode, "Logout", new Vector2(110, 46), new Vector2(-118, 0), ButtonStyle.Danger, lobby.Logout,
             new Vector2(1, 0.5f), fontSize: Theme.SmallSize);
         var back = Kit.Button(bar, "TeenPattiBack", "Back", new Vector2(90, 46), new Vector2(-16, 0), ButtonStyle.Secondary,
-            () => Client.Shell.SceneKey.Open(Client.Shell.SceneKey.Lobby), new Vector2(1, 0.5f), fontSize: Theme.SmallSize);
+            () => Client.Shell.Loader.SceneKey.Open(Client.Shell.Loader.SceneKey.Lobby), new Vector2(1, 0.5f), fontSize: Theme.SmallSize);
         screen.teenPattiBackButton = back.Node;
     }
 
@@ -388,7 +389,7 @@ public static class TeenPattiLobbyScene
         retry.Message.Value = "The Teen Patti lobby could not be reached. Check your connection and try again.";
         Kit.Button(retry.Panel, RetryButtonNode, "Retry", new Vector2(160, 50), new Vector2(-90, 24), ButtonStyle.Primary, lobby.RetryEntry, Kit.Bottom);
         Kit.Button(retry.Panel, "RetryLeave", "Main lobby", new Vector2(160, 50), new Vector2(90, 24), ButtonStyle.Secondary,
-            () => Client.Shell.SceneKey.Open(Client.Shell.SceneKey.Lobby), Kit.Bottom);
+            () => Client.Shell.Loader.SceneKey.Open(Client.Shell.Loader.SceneKey.Lobby), Kit.Bottom);
         retry.Box.SetActive(false);
         lobby.entryRetryPanel = retry.Box;
     }

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Client.UI;
-using Engine;
+using Client.UI.Kit;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.Games.TeenPatti;
+namespace Client.Games.TeenPatti.Lobby;
 
 /// <summary>One running table under a boot row of the "pro" lobby: its room, its player count and a play button that joins that very table.</summary>
 public sealed class TeenPatti_SmallTableManager : Component

@@ -1,11 +1,11 @@
 using System.Globalization;
 using System.Numerics;
-using Client.UI;
-using Engine;
+using Client.UI.Kit;
+using Engine.Core;
 using Engine.UI;
 using Platform.GameServer;
 
-namespace Client.Games.TeenPatti;
+namespace Client.Games.TeenPatti.Lobby;
 
 /// <summary>
 /// One boot row of the "pro" lobby: the boot's amounts and counts, its Play now button (a table of

@@ -1,9 +1,9 @@
 using Client.Net;
-using Client.UI;
-using Engine;
+using Client.UI.Components;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.Games.TeenPatti;
+namespace Client.Games.TeenPatti.Lobby;
 
 /// <summary>The lobby's player panel: name and balance, refreshed when the player's details arrive, and the game's information page.</summary>
 public sealed class Zib_UserDetails : Component

@@ -2,11 +2,15 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Client.Net;
-using Engine;
+using Client.Net.Web;
+using Client.Shell.Account;
+using Client.Shell.Splash;
+using Engine.Core;
+using Engine.Layout;
 using Engine.Net;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Login.Recovery;
 
 /// <summary>
 /// The login scene's password recovery: the account's user name, a one-time code sent to its e-mail

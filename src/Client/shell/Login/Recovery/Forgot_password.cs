@@ -1,11 +1,13 @@
 using System.Collections;
 using System.Text.Json.Nodes;
 using Client.Net;
-using Engine;
+using Client.Net.Web;
+using Client.Shell.Account;
+using Engine.Core;
 using Engine.Net;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Login.Recovery;
 
 /// <summary>
 /// The older recovery panel: the user name alone goes to the back office as JSON, and its answer is

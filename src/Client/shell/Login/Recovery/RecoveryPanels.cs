@@ -1,9 +1,10 @@
 using System.Numerics;
-using Client.UI;
-using Engine;
+using Client.Shell.Account;
+using Client.UI.Kit;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Login.Recovery;
 
 /// <summary>
 /// Builds the login scene's two recovery panels over the sign-in panel: "ForgotPasswordPanel"

@@ -1,11 +1,12 @@
 using System.Collections;
 using Client.Net;
-using Client.UI;
-using Engine;
+using Client.Net.Web;
+using Client.UI.Toasts;
+using Engine.Core;
 using Engine.Net;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Login.SignUp;
 
 /// <summary>The support form: a logged-in player's query goes to the back office, which answers a ticket number.</summary>
 public sealed class ContactSupport : Component

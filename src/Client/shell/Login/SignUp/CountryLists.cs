@@ -1,12 +1,14 @@
 using System.Collections;
 using System.Text.Json.Nodes;
 using Client.Net;
-using Client.UI;
-using Engine;
+using Client.Net.Web;
+using Client.Shell.Splash;
+using Client.UI.Kit;
+using Engine.Core;
 using Engine.Net;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Login.SignUp;
 
 /// <summary>One country of the back office's list: its name and its dialling code as a whole number.</summary>
 public sealed record LoadData(string country, int code);

@@ -1,7 +1,7 @@
-using Client.UI;
-using Engine;
+using Client.UI.Toasts;
+using Engine.Core;
 
-namespace Client.Shell;
+namespace Client.Shell.Login.SignUp;
 
 /// <summary>The registration form's messages: the login scene's toast, popup, player-name and chat toasts.</summary>
 public sealed class LPMessageManager : Component

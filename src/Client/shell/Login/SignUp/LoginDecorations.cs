@@ -1,8 +1,9 @@
 using Client.Net;
-using Engine;
+using Client.Shell.Loader;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Login.SignUp;
 
 /// <summary>Shows the password login or the mobile-number login, by the operator's mode.</summary>
 public sealed class loginTypeDecider : Component
@@ -91,7 +92,7 @@ public sealed class Login : Component
 
     public void ShowComingSoon()
     {
-        if (Client.UI.MessageManager.instance.IsAlive()) Client.UI.MessageManager.instance!.ShowToastMessage(ComingSoonText);
+        if (Client.UI.Toasts.MessageManager.instance.IsAlive()) Client.UI.Toasts.MessageManager.instance!.ShowToastMessage(ComingSoonText);
         else Log.Info("Login: " + ComingSoonText);
     }
 

@@ -1,11 +1,12 @@
 using System.Collections;
 using System.Text.Json.Nodes;
 using Client.Net;
-using Engine;
+using Client.Net.Web;
+using Engine.Core;
 using Engine.Net;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Login.SignUp;
 
 /// <summary>
 /// The mobile-number verification of a logged-in player of the "qrv" operators: a code by

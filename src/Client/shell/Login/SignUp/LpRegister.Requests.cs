@@ -1,11 +1,14 @@
 using System.Collections;
 using System.Text.Json.Nodes;
 using Client.Net;
-using Engine;
+using Client.Net.Web;
+using Client.Shell.Loader;
+using Client.Shell.Splash;
+using Engine.Core;
 using Engine.Net;
 using Engine.Storage;
 
-namespace Client.Shell;
+namespace Client.Shell.Login.SignUp;
 
 public sealed partial class LpRegister
 {

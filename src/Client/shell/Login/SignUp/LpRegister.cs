@@ -1,10 +1,11 @@
 using System.Text.RegularExpressions;
 using Client.Net;
-using Client.UI;
-using Engine;
+using Client.Shell.Splash;
+using Client.UI.Toasts;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Login.SignUp;
 
 /// <summary>
 /// The one-time-code registration form of the login scene: user name, password twice, mobile number

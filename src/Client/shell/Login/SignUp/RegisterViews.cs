@@ -1,7 +1,7 @@
-using Engine;
+using Engine.Core;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Login.SignUp;
 
 /// <summary>The controls of one orientation's copy of the one-time-code registration form; any may be absent.</summary>
 public sealed class RegisterViews

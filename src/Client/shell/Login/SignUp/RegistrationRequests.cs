@@ -1,10 +1,12 @@
 using System.Text.Json.Nodes;
 using Client.Net;
+using Client.Net.Web;
+using Client.Shell.Update;
 using Engine.Net;
 using Engine.Storage;
 using Platform.Device;
 
-namespace Client.Shell;
+namespace Client.Shell.Login.SignUp;
 
 /// <summary>What a registration form typed, as the registration requests send it.</summary>
 public sealed record RegistrationInput(

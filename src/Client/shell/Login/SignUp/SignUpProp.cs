@@ -1,9 +1,10 @@
 using System.Collections;
 using Client.Net;
-using Engine;
+using Client.Net.Web;
+using Engine.Core;
 using Engine.Net;
 
-namespace Client.Shell;
+namespace Client.Shell.Login.SignUp;
 
 /// <summary>Fetches the operator's sign-up properties: the valid mobile-number lengths and the preset dialling code.</summary>
 public sealed class SignUpProp : Component

@@ -1,7 +1,7 @@
-using Engine;
+using Engine.Core;
 using Engine.Storage;
 
-namespace Client.Shell;
+namespace Client.Shell.Login.SignUp;
 
 /// <summary>The terms-and-conditions mark: shows and remembers whether the player accepted the terms.</summary>
 public sealed class TermsAndCondition : Component

@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 
-namespace Client.Shell;
+namespace Client.Shell.Login.SignUp;
 
 /// <summary>The text checks of the sign-up and account screens; callers choose the message to show.</summary>
 public static class Validation

@@ -1,12 +1,12 @@
 using System.Collections;
-using Engine;
 using Engine.Animation;
+using Engine.Core;
 using Engine.UI;
-using Scope = Client.UI.CurveTween.Scope;
-using Space = Client.UI.CurveTween.Space;
-using KeyPoint = Client.UI.CurveTween.KeyPoint;
+using Scope = Client.UI.Tweens.CurveTween.Scope;
+using Space = Client.UI.Tweens.CurveTween.Space;
+using KeyPoint = Client.UI.Tweens.CurveTween.KeyPoint;
 
-namespace Client.UI.TeenPatti;
+namespace Client.UI.Tweens.TeenPatti;
 
 /// <summary>
 /// The Teen Patti tables' twin of the curve tween: a plain component that starts when shown only with

@@ -1,8 +1,8 @@
 using System.Globalization;
-using Client.Games.Draw.Printing;
 using Client.Games.Draw.ZovivuDizeroTimer;
 using Client.Net;
-using UserStatics = Client.Games.Draw.ZovivuDizeroTimer.UserStatics;
+using UserStatics = Client.Services.Players.UserStatics;
+using Client.Services.Printing;
 using Client.Tests.Games.Printing;
 using Engine.Hosting;
 using Platform.Printing;

@@ -2,14 +2,18 @@ using System.Globalization;
 using Client.Games.Draw;
 using Client.Games.Draw.ZovivuDizeroTimer;
 using Client.Net;
-using Client.UI;
+using Client.Net.Reconnect;
+using Client.UI.Busy;
+using Client.UI.Popups;
+using Client.UI.Toasts;
 using Contracts.Draw;
-using Engine;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.Storage;
 using Engine.UI;
 using Platform.GameServer;
-using Sandbox;
+using Sandbox.Families.ZovivuDizero;
+using Sandbox.Games;
 using Panel = Client.Games.Draw.ZovivuDizeroInfoPanel;
 using Scene = Client.Games.Draw.ZovivuDizeroTimer.ZovivuDizeroTimerScene;
 using W = Client.Games.Draw.ZovivuDizeroTimer.InfoWindowBuilder;
@@ -315,7 +319,7 @@ public sealed class AgentPanelTests : ZovivuDizeroTest
         Assert.Equal([1, 2, 3], Recorder.RequestsOf("GetTicketBetInfo").TakeLast(3).Select(r => r.Params.GetInt("betsType")));
         Assert.Equal(10, GameplayServerEvents.LoadBetPlacedData.item.Length);
         Assert.Equal(20, GameplayServerEvents.LoadBetPlacedData.totalPoints);
-        var file = Assert.Single(Directory.GetFiles(Client.Games.Draw.Printing.TicketFile.Folder, "zovivudizero-*.txt"));
+        var file = Assert.Single(Directory.GetFiles(Client.Services.Printing.TicketFile.Folder, "zovivudizero-*.txt"));
         Assert.Contains(second, file);
         Assert.False(LoadingIndicator.instance!.IsPending(Panel.ReprintBusyKey));
         Assert.False(Panel.Bets.canClear);
@@ -358,7 +362,7 @@ public sealed class AgentPanelTests : ZovivuDizeroTest
         if (inTime)
         {
             AwaitReplies("GetUserDetails", Recorder.Replies.Count(r => r.Command == "GetUserDetails"));
-            Assert.Equal(AccountBalance, Client.Games.Draw.ZovivuDizeroTimer.UserStatics.realMoney.Value);
+            Assert.Equal(AccountBalance, Client.Services.Players.UserStatics.realMoney.Value);
         }
     }
 
@@ -395,7 +399,7 @@ public sealed class AgentPanelTests : ZovivuDizeroTest
         }
         Assert.Null(Shown);
         Assert.False(Panel.Bets.canClear);
-        var file = Assert.Single(Directory.GetFiles(Client.Games.Draw.Printing.TicketFile.Folder, "zovivudizero-*.txt"));
+        var file = Assert.Single(Directory.GetFiles(Client.Services.Printing.TicketFile.Folder, "zovivudizero-*.txt"));
         Assert.Contains(id, file);
     }
 

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Client.Games.Draw.ZovivuDizeroTimer;
-using Client.UI;
-using UserStatics = Client.Games.Draw.ZovivuDizeroTimer.UserStatics;
+using Client.UI.Popups;
+using Client.UI.Toasts;
+using UserStatics = Client.Services.Players.UserStatics;
 
 namespace Client.Tests.Games.Draw.ZovivuDizero;
 

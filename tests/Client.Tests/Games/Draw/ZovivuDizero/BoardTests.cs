@@ -1,7 +1,9 @@
 using System.Numerics;
 using Client.Games.Draw.ZovivuDizeroTimer;
-using Client.UI;
-using Engine;
+using Client.Services.Players;
+using Client.UI.Pool;
+using Client.UI.Toasts;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.UI;
 using Sandbox;

@@ -1,8 +1,9 @@
 using Client.Games.Draw.ZovivuDizeroTimer;
-using Engine;
+using Client.Services.Players;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.UI;
-using Sandbox;
+using Sandbox.Families.ZovivuDizero;
 using Scene = Client.Games.Draw.ZovivuDizeroTimer.ZovivuDizeroTimerScene;
 
 namespace Client.Tests.Games.Draw.ZovivuDizero;

@@ -1,10 +1,9 @@
-using Client.Games.Draw;
 using Client.Games.Draw.ZovivuDizeroTimer;
 using Client.Net;
+using Client.Services.Rounds;
 using Contracts.Draw;
-using Engine;
-using Sandbox;
-using UserStatics = Client.Games.Draw.ZovivuDizeroTimer.UserStatics;
+using Sandbox.Families.ZovivuDizero;
+using UserStatics = Client.Services.Players.UserStatics;
 
 namespace Client.Tests.Games.Draw.ZovivuDizero;
 

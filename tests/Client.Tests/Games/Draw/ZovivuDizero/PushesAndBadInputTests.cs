@@ -1,11 +1,10 @@
-using Client.Games.Draw;
 using Client.Games.Draw.ZovivuDizeroTimer;
 using Client.Net;
-using Client.UI;
-using Engine;
+using Client.Services.Rounds;
+using Engine.Core;
 using Platform.GameServer;
-using Sandbox;
-using UserStatics = Client.Games.Draw.ZovivuDizeroTimer.UserStatics;
+using Sandbox.Families.ZovivuDizero;
+using UserStatics = Client.Services.Players.UserStatics;
 
 namespace Client.Tests.Games.Draw.ZovivuDizero;
 

@@ -2,11 +2,12 @@ using System.Net;
 using System.Net.Sockets;
 using Client.Games.Draw.ZovivuDizeroTimer;
 using Client.Net;
+using Client.Net.Reconnect;
 using Client.Tests.Net.Integration;
-using Client.UI;
+using Client.UI.Busy;
 using Platform.GameServer;
-using Sandbox;
-using UserStatics = Client.Games.Draw.ZovivuDizeroTimer.UserStatics;
+using Sandbox.Families.ZovivuDizero;
+using UserStatics = Client.Services.Players.UserStatics;
 
 namespace Client.Tests.Games.Draw.ZovivuDizero;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Client.Games.Draw.ZovivuDizeroTimer;
-using Engine;
+using Client.Services.Players;
 using Engine.Hosting;
+using Engine.Layout;
 using Engine.UI;
 using Sandbox;
 using Scene = Client.Games.Draw.ZovivuDizeroTimer.ZovivuDizeroTimerScene;
-using Client.Games.Draw.ZovivuDizeroTimer;
 
 namespace Client.Tests.Games.Draw.ZovivuDizero;
 
@@ -49,8 +49,8 @@ public sealed class ScreenTests : ZovivuDizeroTest
         EnterScreen(Long);
         try
         {
-            Engine.Screen.Orientation = ScreenOrientation.Portrait;
-            Engine.Screen.SetWindowSize(720, 1280);
+            Engine.Layout.Screen.Orientation = ScreenOrientation.Portrait;
+            Engine.Layout.Screen.SetWindowSize(720, 1280);
             Host.Frames(2);
             Assert.True(Host.Get(Scene.Portrait).ActiveSelf);
             Assert.False(Host.Get("TopBar").ActiveSelf);
@@ -77,8 +77,8 @@ public sealed class ScreenTests : ZovivuDizeroTest
         }
         finally
         {
-            Engine.Screen.Orientation = ScreenOrientation.LandscapeLeft;
-            Engine.Screen.SetWindowSize(1280, 720);
+            Engine.Layout.Screen.Orientation = ScreenOrientation.LandscapeLeft;
+            Engine.Layout.Screen.SetWindowSize(1280, 720);
         }
         Host.Frames(2);
         Assert.True(Host.Get("TopBar").ActiveSelf);

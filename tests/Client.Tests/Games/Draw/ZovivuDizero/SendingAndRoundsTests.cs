@@ -2,7 +2,7 @@ using Client.Games.Draw;
 using Client.Games.Draw.ZovivuDizeroTimer;
 using Client.Net;
 using Sandbox;
-using UserStatics = Client.Games.Draw.ZovivuDizeroTimer.UserStatics;
+using UserStatics = Client.Services.Players.UserStatics;
 
 namespace Client.Tests.Games.Draw.ZovivuDizero;
 

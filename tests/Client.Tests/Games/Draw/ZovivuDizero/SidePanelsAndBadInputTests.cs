@@ -1,11 +1,10 @@
 using Client.Games.Draw;
 using Client.Games.Draw.ZovivuDizeroTimer;
 using Client.Net;
-using Engine;
 using Engine.Hosting;
 using Engine.UI;
 using Platform.GameServer;
-using Sandbox;
+using Sandbox.Families.ZovivuDizero;
 using H = Client.Games.Draw.ZovivuDizeroTimer.HistoryBuilder;
 using Panel = Client.Games.Draw.ZovivuDizeroInfoPanel;
 using Scene = Client.Games.Draw.ZovivuDizeroTimer.ZovivuDizeroTimerScene;
@@ -174,7 +173,7 @@ public sealed class SidePanelsAndBadInputTests : ZovivuDizeroTest
         Assert.True(Host.Logs.Contains(bad.Logged), "not logged: " + bad.Logged);
         Host.Frames(2);
         if (!Layout.IsOpen(1)) Layout.SelectPanel(1, 0);
-        Client.UI.Popup.Dismiss();
+        Client.UI.Popups.Popup.Dismiss();
         double before = Bets.GetBet(BetType.Double, 60);
         Host.Click(Scene.ButtonName(BetType.Double, 60));
         Assert.True(Bets.GetBet(BetType.Double, 60) > before || Bets.locked);

@@ -1,7 +1,6 @@
 using Client.Games.Draw;
 using Client.Games.Draw.ZovivuDizeroTimer;
 using Client.Net;
-using Engine;
 using Engine.Hosting;
 using Engine.UI;
 using Platform.GameServer;

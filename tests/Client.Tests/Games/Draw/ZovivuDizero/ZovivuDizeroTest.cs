@@ -1,12 +1,15 @@
-using Client.Games.Draw;
 using Client.Games.Draw.ZovivuDizeroTimer;
 using Client.Net;
+using Client.Services.Rounds;
 using Client.Tests.Net.Reconnect;
-using Client.UI;
-using Engine;
+using Client.UI.Busy;
+using Client.UI.Popups;
+using Client.UI.Toasts;
+using Engine.Core;
 using Engine.Hosting;
 using Platform.GameServer;
 using Sandbox;
+using Sandbox.Families.ZovivuDizero;
 
 namespace Client.Tests.Games.Draw.ZovivuDizero;
 

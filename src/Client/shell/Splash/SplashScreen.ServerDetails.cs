@@ -1,8 +1,9 @@
 using System.Collections;
-using Client.UI;
+using Client.Shell.Discovery;
+using Client.UI.Timing;
 using Engine.Net;
 
-namespace Client.Shell;
+namespace Client.Shell.Splash;
 
 public sealed partial class SplashScreen
 {
@@ -63,7 +64,7 @@ public sealed partial class SplashScreen
             if (icount < MaxDiscoveryRefetches)
             {
                 icount++;
-                Engine.Log.Warning($"Splash: discovery reply refused ({refusal}); fetching it again ({icount} of {MaxDiscoveryRefetches}).");
+                Engine.Core.Log.Warning($"Splash: discovery reply refused ({refusal}); fetching it again ({icount} of {MaxDiscoveryRefetches}).");
                 continue;
             }
             ShowPopup("loadingerror", DiscoveryGaveUpMessage, Quit);

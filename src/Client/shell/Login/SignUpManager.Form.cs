@@ -1,12 +1,18 @@
 using System.Collections;
 using Client.Net;
-using Client.UI;
-using Engine;
+using Client.Net.Web;
+using Client.Shell.Content;
+using Client.Shell.Login.SignUp;
+using Client.UI.Kit;
+using Client.UI.Sound;
+using Client.UI.Toasts;
+using Engine.Core;
+using Engine.Math;
 using Engine.Net;
 using Engine.Storage;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Login;
 
 /// <summary>One validated field of the advanced form: its key, its label and the info button beside the label.</summary>
 public sealed class SignUpValidatationData

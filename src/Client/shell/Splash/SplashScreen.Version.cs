@@ -1,7 +1,9 @@
-using Client.UI;
-using Engine;
+using Client.Shell.Content;
+using Client.Shell.Update;
+using Client.UI.Components;
+using Engine.Core;
 
-namespace Client.Shell;
+namespace Client.Shell.Splash;
 
 public sealed partial class SplashScreen
 {

@@ -1,10 +1,11 @@
 using System.Collections;
 using Client.Net;
-using Engine;
+using Client.Shell.Content;
+using Engine.Core;
 using Engine.Net;
 using Engine.UI;
 
-namespace Client.Shell;
+namespace Client.Shell.Splash;
 
 /// <summary>
 /// The splash's share of the content caches: the lobby picture archives of a first run (downloaded,

@@ -1,6 +1,6 @@
 using Platform.Device;
 
-namespace Client.Shell;
+namespace Client.Shell.Login;
 
 public sealed partial class LoginServer
 {
