@@ -102,16 +102,16 @@ public sealed class FamilyContributionTests
     }
 
     [Theory]
-    [InlineData("lobby tile", "Teen Patti", "TeenPattiLobbyFamily")]
-    [InlineData("category", "Timer", "LobbyFamily")]
-    [InlineData("table key", "lobby", "LobbyFamily")]
-    [InlineData("launch group", "zovivudizero", "ZovivuDizeroFamily")]
-    [InlineData("room request", "GetTrippleChanceRoom", "ZovivuDizeroFamily")]
-    public async Task A_family_claiming_what_another_family_claims_is_refused_at_start_naming_both(string what, string key, string owner)
+    [InlineData("lobby tile", "Teen Patti", typeof(global::Sandbox.Families.TeenPatti.TeenPattiLobbyFamily))]
+    [InlineData("category", "Timer", typeof(global::Sandbox.Families.Lobby.LobbyFamily))]
+    [InlineData("table key", "lobby", typeof(global::Sandbox.Families.Lobby.LobbyFamily))]
+    [InlineData("launch group", "zovivudizero", typeof(global::Sandbox.Families.ZovivuDizero.ZovivuDizeroFamily))]
+    [InlineData("room request", "GetTrippleChanceRoom", typeof(global::Sandbox.Families.ZovivuDizero.ZovivuDizeroFamily))]
+    public async Task A_family_claiming_what_another_family_claims_is_refused_at_start_naming_both(string what, string key, Type owner)
     {
         var e = await Assert.ThrowsAsync<InvalidOperationException>(() => Sandboxes.Start(o => o.Families.Add(new Claimant(what, key))));
         Assert.Contains($"{what} '{key}' is claimed by both ", e.Message);
-        Assert.Contains("Sandbox." + owner, e.Message);
+        Assert.Contains(owner.FullName!, e.Message);
         Assert.Contains(typeof(Claimant).FullName!, e.Message);
     }
 
