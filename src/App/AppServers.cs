@@ -65,7 +65,7 @@ public sealed class AppServers : IDisposable
         if (options.UsesSandbox)
             servers._starting = Task.Run(() =>
             {
-                var sandboxOptions = new SandboxOptions { ContentCacheFolder = Path.Combine(DataPaths.Caches, "sandbox") };
+                var sandboxOptions = new SandboxOptions { ContentCacheFolder = Path.Combine(DataPaths.Caches, "sandbox"), Demo = true };
                 // The demo login types a password of this run only, so no password is kept or shown anywhere.
                 if (options.DemoLogin) sandboxOptions.Passwords[DemoSession.DemoPlayer] = DemoSession.RunPassword;
                 var host = SandboxHost.Open(sandboxOptions);

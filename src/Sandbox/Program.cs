@@ -54,13 +54,14 @@ public static class Program
     }
 
     public const string Usage =
-        "usage: Sandbox [--port N] [--http N] [--seed N] [--accounts FILE] [--zones FILE] [--idle SECONDS]\n" +
+        "usage: Sandbox [--port N] [--http N] [--seed N] [--accounts FILE] [--zones FILE] [--idle SECONDS] [--demo]\n" +
         "  --port     game-server socket port (0 = any free port; default 9933)\n" +
         "  --http     back-office and HTTP-tunnel port (0 = any free port; default 8080)\n" +
         "  --seed     seed for everything random, so runs repeat\n" +
         "  --accounts accounts file (default data/accounts.json)\n" +
         "  --zones    zones file (default data/zones.json)\n" +
-        "  --idle     seconds of silence before a connection is closed as idle (0 = never)";
+        "  --idle     seconds of silence before a connection is closed as idle (0 = never)\n" +
+        "  --demo     run as the demo: the page /sandbox/outbox shows the codes sent to a user";
 
     /// <summary>Reads the command line; throws <see cref="ArgumentException"/> naming what is wrong.</summary>
     public static SandboxOptions ParseArgs(IReadOnlyList<string> args)
@@ -92,6 +93,7 @@ public static class Program
                     var s = IntValue(0, 86400);
                     o.IdleTimeout = s == 0 ? null : TimeSpan.FromSeconds(s);
                     break;
+                case "--demo": o.Demo = true; break;
                 case "-h" or "--help": throw new ArgumentException("");
                 default: throw new ArgumentException($"unknown option '{args[i]}'");
             }

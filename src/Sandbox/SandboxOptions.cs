@@ -59,6 +59,13 @@ public sealed class SandboxOptions
     /// <summary>Families installed in addition (tests, the application's own).</summary>
     public List<ISandboxFamily> Families { get; } = new();
 
+    /// <summary>
+    /// The sandbox runs as the application's demo (the embedded one): only then does it show the codes
+    /// it "sent" on its outbox page, the demo player's stand-in for a phone and a mailbox. Any other
+    /// sandbox keeps them to itself, as a real back office would.
+    /// </summary>
+    public bool Demo { get; set; }
+
     /// <summary>Clock for token expiry and idle checks; tests may pass their own.</summary>
     public TimeProvider Time { get; set; } = TimeProvider.System;
 

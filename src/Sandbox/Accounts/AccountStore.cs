@@ -8,7 +8,9 @@ namespace Sandbox.Accounts;
 
 /// <summary>
 /// Accounts in memory, seeded from a JSON file. Lookups by name ignore case. Thread-safe: the back
-/// office and the game server read it from their own threads.
+/// office and the game server read it from their own threads. New names are unique by their
+/// <see cref="Folded"/> form (compatibility-normalised, then case-folded), so a full-width or
+/// ligature look-alike of a taken or reserved name is taken too; the name is kept as typed.
 /// </summary>
 public sealed class AccountStore
 {
@@ -19,6 +21,11 @@ public sealed class AccountStore
     private readonly Dictionary<string, Account> _byName = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<int, Account> _byId = new();
     private readonly List<int> _clientIds = new();
+    private readonly Dictionary<string, Account> _byFolded = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _reserved = new(StringComparer.Ordinal);
+
+    /// <summary>The form names are compared in for uniqueness: NFKC, then lower case. The name must be well-formed UTF-16.</summary>
+    public static string Folded(string name) => name.Normalize(NormalizationForm.FormKC).ToUpperInvariant().ToLowerInvariant();
 
     public IReadOnlyList<Account> All
     {
@@ -55,12 +62,55 @@ public sealed class AccountStore
     /// <summary>Adds an account, or replaces the one of the same name.</summary>
     public void Add(Account account)
     {
+        lock (_gate) Put(account);
+    }
+
+    /// <summary>Adds a new account unless its name is taken or reserved (<see cref="IsTaken"/>), in one step, so two sign-ups cannot both win a name.</summary>
+    public bool TryAddNew(Account account)
+    {
         lock (_gate)
         {
-            if (_byName.TryGetValue(account.UserName, out var old)) _byId.Remove(old.UserId);
-            _byName[account.UserName] = account;
-            _byId[account.UserId] = account;
+            if (TakenLocked(account.UserName)) return false;
+            Put(account);
+            return true;
         }
+    }
+
+    /// <summary>True when an account's name, or a reserved one, is the same as <paramref name="userName"/> once both are <see cref="Folded"/>.</summary>
+    public bool IsTaken(string userName)
+    {
+        lock (_gate) return TakenLocked(userName);
+    }
+
+    /// <summary>Names no one may register (the bots' of the game families), compared <see cref="Folded"/>.</summary>
+    public void Reserve(IEnumerable<string> names)
+    {
+        lock (_gate) foreach (var n in names) _reserved.Add(Folded(n));
+    }
+
+    private bool TakenLocked(string userName)
+    {
+        if (_byName.ContainsKey(userName)) return true;
+        return SafeFolded(userName) is { } folded && (_byFolded.ContainsKey(folded) || _reserved.Contains(folded));
+    }
+
+    private void Put(Account account)
+    {
+        if (_byName.TryGetValue(account.UserName, out var old))
+        {
+            _byId.Remove(old.UserId);
+            if (SafeFolded(old.UserName) is { } was && _byFolded.GetValueOrDefault(was) == old) _byFolded.Remove(was);
+        }
+        _byName[account.UserName] = account;
+        _byId[account.UserId] = account;
+        // Names of the accounts file are not checked; one that cannot be normalised just takes part in no folded comparison.
+        if (SafeFolded(account.UserName) is { } folded) _byFolded.TryAdd(folded, account);
+    }
+
+    private static string? SafeFolded(string name)
+    {
+        try { return Folded(name); }
+        catch (ArgumentException) { return null; }
     }
 
     /// <summary>Creates a player with the given password (tests and later sign-up methods).</summary>

@@ -11,14 +11,25 @@ namespace Sandbox.Accounts;
 /// The one-time codes a sandbox "sends" by mobile or e-mail: they go to this outbox, which tests and
 /// the demo read, never into a reply or a log line. The login road's bind codes, the registration's
 /// and the account recovery's all post and redeem here, so a code sent by one is checked by another.
+/// A code stands only <see cref="MaxWrongTries"/> wrong tries: then it is void, even for the right
+/// digits, until a new one is asked for, so six digits cannot be found by guessing.
 /// </summary>
 public sealed partial class CodeOutbox
 {
     public const string MobileChannel = "mobile";
     public const string EmailChannel = "email";
 
+    /// <summary>Wrong codes a sent code stands; the last of them makes it void.</summary>
+    public const int MaxWrongTries = 5;
+
+    /// <summary>The answer to a wrong code, or to one never sent.</summary>
+    public const string WrongMessage = "The OTP is not correct.";
+
+    /// <summary>The answer to any code once the one sent is void.</summary>
+    public const string VoidMessage = "This OTP is no longer valid after too many wrong tries: please ask for a new OTP.";
+
     private static readonly ConditionalWeakTable<SandboxHost, CodeOutbox> ByHost = new();
-    private readonly ConcurrentDictionary<(string User, string Channel), string> _codes = new();
+    private readonly ConcurrentDictionary<(string User, string Channel), Sent> _codes = new();
     private readonly ConcurrentDictionary<(string User, string Channel), string> _pendingContact = new();
     private readonly SandboxHost _host;
 
@@ -29,23 +40,70 @@ public sealed partial class CodeOutbox
 
     /// <summary>The last code sent to a user on a channel ("mobile" or "email"); null when none was sent.</summary>
     public string? CodeFor(string userName, string channel) =>
-        _codes.TryGetValue((userName.ToLowerInvariant(), channel), out var code) ? code : null;
+        _codes.TryGetValue((userName.ToLowerInvariant(), channel), out var sent) ? sent.Code : null;
 
-    /// <summary>Puts a new code for a user on a channel into the outbox and answers it.</summary>
+    /// <summary>Puts a new code for a user on a channel into the outbox and answers it; it replaces a void one.</summary>
     public string PostCode(string userName, string channel)
     {
         var code = _host.State.Next(100000, 1000000).ToString(CultureInfo.InvariantCulture);
-        _codes[(userName.ToLowerInvariant(), channel)] = code;
+        _codes[(userName.ToLowerInvariant(), channel)] = new Sent(code);
         return code;
     }
 
-    /// <summary>True, and the code is used up, when <paramref name="typed"/> is the user's last code on the channel.</summary>
-    public bool RedeemCode(string userName, string channel, string? typed)
+    /// <summary>
+    /// Checks a typed code against the user's live codes on the given channels: the matching one is
+    /// used up; otherwise each live code counts a wrong try, and the one reaching
+    /// <see cref="MaxWrongTries"/> turns void (answered <see cref="CodeCheck.Void"/> from that try on).
+    /// </summary>
+    public CodeCheck Redeem(string userName, string? typed, params string[] channels)
     {
-        var key = (userName.ToLowerInvariant(), channel);
-        if (string.IsNullOrEmpty(typed) || !_codes.TryGetValue(key, out var code) || code != typed) return false;
-        _codes.TryRemove(key, out _);
-        return true;
+        var user = userName.ToLowerInvariant();
+        var live = new List<((string, string) Key, Sent Sent)>();
+        foreach (var channel in channels)
+            if (_codes.TryGetValue((user, channel), out var sent)) live.Add(((user, channel), sent));
+        if (live.Count == 0) return CodeCheck.Missing;
+        foreach (var (key, sent) in live)
+        {
+            // Only one request can use a code up; a racing guess counts against it as a wrong try.
+            if (!string.IsNullOrEmpty(typed) && sent.TryUse(typed) && _codes.TryRemove(new KeyValuePair<(string, string), Sent>(key, sent)))
+                return CodeCheck.Accepted;
+        }
+        bool anyLeft = false;
+        foreach (var (_, sent) in live) anyLeft |= sent.CountWrong();
+        if (!anyLeft) Log.Info($"[backoffice] the code of {user} is void after {MaxWrongTries} wrong tries");
+        return anyLeft ? CodeCheck.Wrong : CodeCheck.Void;
+    }
+
+    /// <summary>The refusal's message for a code that was not accepted.</summary>
+    public static string Problem(CodeCheck check) => check == CodeCheck.Void ? VoidMessage : WrongMessage;
+
+    // One sent code and its wrong tries; void once they reach the limit.
+    private sealed class Sent(string code)
+    {
+        private int _wrong;
+        private bool _used;
+
+        public string Code { get; } = code;
+
+        public bool TryUse(string typed)
+        {
+            lock (this)
+            {
+                if (_used || _wrong >= MaxWrongTries || typed != Code) return false;
+                _used = true;
+                return true;
+            }
+        }
+
+        /// <summary>Counts a wrong try; false when the code is void (now or before).</summary>
+        public bool CountWrong()
+        {
+            lock (this)
+            {
+                if (_wrong < MaxWrongTries) _wrong++;
+                return _wrong < MaxWrongTries;
+            }
+        }
     }
 
     [GeneratedRegex("^[0-9]{6,15}$")]
@@ -64,7 +122,7 @@ public sealed partial class CodeOutbox
         if (!valid)
             return BackOfficeReply.Fail(channel == MobileChannel ? "Please enter a valid mobile number." : "Please enter a valid e-mail address.");
         var key = (account.UserName.ToLowerInvariant(), channel);
-        _codes[key] = _host.State.Next(100000, 1000000).ToString(CultureInfo.InvariantCulture);
+        _codes[key] = new Sent(_host.State.Next(100000, 1000000).ToString(CultureInfo.InvariantCulture));
         _pendingContact[key] = contact;
         Log.Info($"[backoffice] a {channel} code for {account} is in the outbox");
         return BackOfficeReply.Ok(msg: channel == MobileChannel ? "OTP sent to your mobile number." : "OTP sent to your e-mail address.");
@@ -75,9 +133,8 @@ public sealed partial class CodeOutbox
     {
         var account = r.Account!;
         var key = (account.UserName.ToLowerInvariant(), channel);
-        if (!_codes.TryGetValue(key, out var code) || r.Field("otp") != code)
-            return BackOfficeReply.Fail("The OTP is not correct.");
-        _codes.TryRemove(key, out _);
+        var check = Redeem(account.UserName, r.Field("otp"), channel);
+        if (check != CodeCheck.Accepted) return BackOfficeReply.Fail(Problem(check));
         if (_pendingContact.TryRemove(key, out var contact))
         {
             if (channel == MobileChannel) account.Phone = contact;
@@ -87,4 +144,13 @@ public sealed partial class CodeOutbox
         reply["user_id"] = account.UserId.ToString(CultureInfo.InvariantCulture);
         return reply;
     }
+}
+
+/// <summary>What a typed code did: used up, wrong (tries left), void (a new code must be asked for), or no code was sent.</summary>
+public enum CodeCheck
+{
+    Accepted,
+    Wrong,
+    Void,
+    Missing,
 }

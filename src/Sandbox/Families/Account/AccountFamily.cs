@@ -97,8 +97,8 @@ public sealed partial class AccountFamily : ISandboxFamily
         if (password != confirm) return BackOfficeReply.Fail("The two passwords are not the same.");
         // The code is checked last, so a refused password leaves it usable for the next try; it may have gone by either channel.
         var otp = r.Field("otp");
-        if (!Outbox.RedeemCode(account.UserName, CodeOutbox.MobileChannel, otp) && !Outbox.RedeemCode(account.UserName, CodeOutbox.EmailChannel, otp))
-            return BackOfficeReply.Fail("The OTP is not correct.");
+        if (Outbox.Redeem(account.UserName, otp, CodeOutbox.MobileChannel, CodeOutbox.EmailChannel) is var check and not CodeCheck.Accepted)
+            return BackOfficeReply.Fail(CodeOutbox.Problem(check));
         account.PasswordForm = PasswordForm.Of(password);
         Log.Info($"[backoffice] passotpconfirm_v2: {account} has a new password");
         return BackOfficeReply.Ok(msg: "Your password has been changed.");

@@ -84,9 +84,11 @@ public sealed class RegisterFamily : ISandboxFamily
         bo.RegisterAt(BackOffice.BackOffice.WebBase + "allcountries", CountryList, BackOfficeAccess.Open);
         bo.RegisterAt(BackOffice.BackOffice.WebBase + "login_pin_generate", PinGenerate, BackOfficeAccess.Open);
         bo.RegisterAt(BackOffice.BackOffice.WebBase + "login_otpverify", PinVerify);
-        // The demo's stand-in for the player's phone and mailbox: the codes last sent to a user.
+        // The demo's stand-in for the player's phone and mailbox: the codes last sent to a user. Any
+        // other sandbox answers as if the page did not exist, so codes can only be typed, not read.
         bo.RegisterAt(OutboxPath, r =>
         {
+            if (!Host.Options.Demo) return BackOfficeReply.Fail("Unknown method 'outbox'", "unknown_method", 404);
             var user = r.Field("user").Trim();
             return new JsonObject
             {
@@ -102,12 +104,44 @@ public sealed class RegisterFamily : ISandboxFamily
 
     // ---------------------------------------------------------------- names
 
-    private bool Taken(string name) => Host.State.Accounts.Find(name) != null || _pending.ContainsKey(name);
+    // Taken by an account, a bot (reserved) or a pending registration, all compared folded.
+    private bool Taken(string name)
+    {
+        if (Host.State.Accounts.IsTaken(name)) return true;
+        var folded = AccountStore.Folded(name);
+        return _pending.Keys.Any(k => AccountStore.Folded(k) == folded);
+    }
+
+    /// <summary>Characters a user name may not hold: the wire joins names with commas into one text (the side pots' players, a table's occupants).</summary>
+    public const string WireSeparators = ",";
+
+    public const string ControlCharsText = "control and formatting characters are not allowed in username";
+    public const string SeparatorText = "commas are not allowed in username";
 
     private static string? NameProblem(string name) =>
         name.Length is < 4 or > 16 ? "Enter User Name Between 4 – 16 Characters"
         : name.Any(char.IsWhiteSpace) ? "spaces are not allowed in username"
+        : HasInvisible(name) ? ControlCharsText
+        // The checks see the compatibility form too: a full-width comma or space is one once folded.
+        : AccountStore.Folded(name) is var folded && folded.Any(char.IsWhiteSpace) ? "spaces are not allowed in username"
+        : HasInvisible(folded) ? ControlCharsText
+        : folded.IndexOfAny(WireSeparators.ToCharArray()) >= 0 ? SeparatorText
         : null;
+
+    // Control (NUL, escapes), format (zero-width, bidi overrides, tags), line and paragraph separators, and lone surrogates.
+    private static bool HasInvisible(string text)
+    {
+        var rest = text.AsSpan();
+        while (!rest.IsEmpty)
+        {
+            if (System.Text.Rune.DecodeFromUtf16(rest, out var rune, out int used) != System.Buffers.OperationStatus.Done) return true;
+            if (System.Text.Rune.GetUnicodeCategory(rune) is UnicodeCategory.Control or UnicodeCategory.Format
+                or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator)
+                return true;
+            rest = rest[used..];
+        }
+        return false;
+    }
 
     private BackOfficeReply UniqueCheck(BackOfficeRequest r)
     {
@@ -156,7 +190,7 @@ public sealed class RegisterFamily : ISandboxFamily
         if (r.Field("password").Length == 0) return Refused("Please enter password");
         if (Taken(name)) return Refused("Username already taken");
         var account = NewAccount(name, r.Field("password"), r.ClientId);
-        Host.State.Accounts.Add(account);
+        if (!Host.State.Accounts.TryAddNew(account)) return Refused("Username already taken");
         Log.Info($"[backoffice] web_registration_advance: {account} registered");
         return Registered(account, Host.State.Tokens.Issue(account), "Registration successful");
     }
@@ -178,7 +212,7 @@ public sealed class RegisterFamily : ISandboxFamily
         {
             var direct = NewAccount(name, r.Field("password"), r.ClientId, qrv ? "" : email, phone);
             // An operator that lists both verifications asks for no code at sign-up.
-            Host.State.Accounts.Add(direct);
+            if (!Host.State.Accounts.TryAddNew(direct)) return Refused("Username already taken");
             Log.Info($"[backoffice] {r.Method}: {direct} registered without a code");
             return Registered(direct, Host.State.Tokens.Issue(direct), "Registration successful");
         }
@@ -201,7 +235,7 @@ public sealed class RegisterFamily : ISandboxFamily
             return Refused("No registration is waiting for this user.");
         var channel = _channelOf.GetValueOrDefault(account.UserName, CodeOutbox.MobileChannel);
         var typed = channel == CodeOutbox.EmailChannel ? r.Field("mailotp") : r.Field("otp");
-        if (!Outbox.RedeemCode(account.UserName, channel, typed)) return Refused("The OTP is not correct.");
+        if (Outbox.Redeem(account.UserName, typed, channel) is var check and not CodeCheck.Accepted) return Refused(CodeOutbox.Problem(check));
         if (!PasswordForm.Matches(account.PasswordForm, r.Field("password"))) return Refused("The password does not match the registration.");
         Confirm(account);
         return Registered(account, Host.State.Tokens.Issue(account), "Your account is confirmed.");
@@ -211,12 +245,11 @@ public sealed class RegisterFamily : ISandboxFamily
     {
         _pending.TryRemove(account.UserName, out _);
         _channelOf.TryRemove(account.UserName, out _);
-        if (Taken(account.UserName))
+        if (!Host.State.Accounts.TryAddNew(account))
         {
             Log.Warning($"[backoffice] {account.UserName} was registered meanwhile; the pending account is dropped");
             return;
         }
-        Host.State.Accounts.Add(account);
         Log.Info($"[backoffice] {account} confirmed");
     }
 
@@ -241,8 +274,9 @@ public sealed class RegisterFamily : ISandboxFamily
     {
         var number = r.Field("username").Trim();
         var account = _pending.GetValueOrDefault(number) ?? Host.State.Accounts.Find(number);
-        if (account == null || !Outbox.RedeemCode(number, CodeOutbox.MobileChannel, r.Field("otp")))
-            return new JsonObject { ["status"] = "0", ["message"] = "The OTP is not correct.", ["duplicate_msg"] = "", ["data"] = new JsonObject() };
+        var check = account == null ? CodeCheck.Missing : Outbox.Redeem(number, r.Field("otp"), CodeOutbox.MobileChannel);
+        if (account == null || check != CodeCheck.Accepted)
+            return new JsonObject { ["status"] = "0", ["message"] = CodeOutbox.Problem(check), ["duplicate_msg"] = "", ["data"] = new JsonObject() };
         if (_pending.ContainsKey(number)) Confirm(account);
         var token = Host.State.Tokens.Issue(account);
         return new JsonObject
@@ -291,8 +325,8 @@ public sealed class RegisterFamily : ISandboxFamily
     private BackOfficeReply PinVerify(BackOfficeRequest r)
     {
         var account = r.Account!;
-        if (!Outbox.RedeemCode(account.UserName, CodeOutbox.MobileChannel, r.Field("otp")))
-            return new JsonObject { ["status"] = "Failed", ["msg"] = "The OTP is not correct." };
+        if (Outbox.Redeem(account.UserName, r.Field("otp"), CodeOutbox.MobileChannel) is var check and not CodeCheck.Accepted)
+            return new JsonObject { ["status"] = "Failed", ["msg"] = CodeOutbox.Problem(check) };
         account.Phone = r.Field("mobile_no");
         return new JsonObject { ["status"] = "Success", ["msg"] = "Mobile number verified." };
     }

@@ -115,6 +115,8 @@ public sealed class TeenPattiLobbyFamily : ISandboxFamily
     {
         _host = host;
         ByHost.AddOrUpdate(host, this);
+        // No player may sign up under a bot's name: a table's players are told apart by name on the wire.
+        host.State.Accounts.Reserve(TeenPattiTable.BotNames);
         var file = TeenPattiBootFile.Load(SandboxOptions.DefaultDataFile(TeenPattiBootFile.FileName));
         Boots = file.Boots;
         PrivateBoots = file.PrivateBoots;

@@ -22,7 +22,7 @@ public sealed partial class TeenPattiTable
 
     private static readonly object OfGate = new();
 
-    private static readonly string[] BotNames = ["Aarav", "Diya", "Kabir", "Meera", "Rohan", "Anaya", "Vihaan"];
+    internal static readonly string[] BotNames = ["Aarav", "Diya", "Kabir", "Meera", "Rohan", "Anaya", "Vihaan"];
 
     private readonly SandboxHost _host;
     private readonly TeenPattiGame _game;
