@@ -120,11 +120,11 @@ public sealed class RegisterFamily : ISandboxFamily
 
     private static string? NameProblem(string name) =>
         name.Length is < 4 or > 16 ? "Enter User Name Between 4 – 16 Characters"
-        : name.Any(char.IsWhiteSpace) ? "spaces are not allowed in username"
         : HasInvisible(name) ? ControlCharsText
+        : name.Any(char.IsWhiteSpace) ? "spaces are not allowed in username"
         // The checks see the compatibility form too: a full-width comma or space is one once folded.
-        : AccountStore.Folded(name) is var folded && folded.Any(char.IsWhiteSpace) ? "spaces are not allowed in username"
-        : HasInvisible(folded) ? ControlCharsText
+        : AccountStore.Folded(name) is var folded && HasInvisible(folded) ? ControlCharsText
+        : folded.Any(char.IsWhiteSpace) ? "spaces are not allowed in username"
         : folded.IndexOfAny(WireSeparators.ToCharArray()) >= 0 ? SeparatorText
         : null;
 
@@ -202,6 +202,15 @@ public sealed class RegisterFamily : ISandboxFamily
         var name = r.Field("username").Trim();
         if (NameProblem(name) is { } problem) return Refused(problem);
         if (r.Field("password").Length == 0) return Refused("Please enter password");
+        // The same sign-up again (name and password) asks for a new code, the way back after a void one.
+        if (_pending.TryGetValue(name, out var waiting) && PasswordForm.Matches(waiting.PasswordForm, r.Field("password")))
+        {
+            var again = _channelOf.GetValueOrDefault(waiting.UserName, CodeOutbox.MobileChannel);
+            Outbox.PostCode(waiting.UserName, again);
+            Log.Info($"[backoffice] {r.Method}: {waiting} asked again; a new {again} code is in the outbox");
+            return Registered(waiting, Host.State.Tokens.Issue(waiting),
+                again == CodeOutbox.EmailChannel ? "OTP sent to your e-mail address." : "OTP sent to your mobile number.");
+        }
         if (Taken(name)) return Refused("Username already taken");
         var email = r.Field("pemail").Trim();
         var phone = r.Field("phone_number").Trim();

@@ -49,9 +49,20 @@ public sealed class RegistrationTests : LoginTest
         Assert.Equal("", Host.Get(SignUpScene.RegEmailCodeNode).GetComponent<InputField>()!.Value);
         Assert.False(Interactable(SignUpScene.RegUserNode));
         var code = Family.CodeFor("newplayer1", LoginFamily.EmailChannel)!;
+        // The outbox page shows codes only in the demo; any other sandbox answers as if it did not exist.
         using (var http = new HttpClient())
-        using (var page = http.Send(new HttpRequestMessage(HttpMethod.Get, Sandbox.BackOfficeUrl + RegisterFamily.OutboxPath + "?user=NewPlayer1")))
-            Assert.Contains(code, new StreamReader(page.Content.ReadAsStream()).ReadToEnd());
+        {
+            string Page()
+            {
+                using var page = http.Send(new HttpRequestMessage(HttpMethod.Get, Sandbox.BackOfficeUrl + RegisterFamily.OutboxPath + "?user=NewPlayer1"));
+                return (int)page.StatusCode + " " + new StreamReader(page.Content.ReadAsStream()).ReadToEnd();
+            }
+            var hidden = Page();
+            Assert.StartsWith("404 ", hidden);
+            Assert.DoesNotContain(code, hidden);
+            Sandbox.Options.Demo = true;
+            Assert.Contains(code, Page());
+        }
         Assert.DoesNotContain(code, Sandbox.BackOffice.CallsOf("web_registration_v2").Single().ReplyText);
 
         Host.Type(SignUpScene.RegEmailCodeNode, code);

@@ -1,0 +1,243 @@
+using Sandbox;
+using Sandbox.Accounts;
+using Sandbox.BackOffice;
+using Sandbox.Families.Login;
+
+namespace Platform.Tests.Sandbox;
+
+/// <summary>
+/// Hostile user names and code guesses against the running sandbox over real HTTP: every row ends
+/// with a well-behaved player still able to register, confirm and log in.
+/// </summary>
+public sealed class HostileAccountInputTests
+{
+    private const string Taken = "Username already taken";
+
+    // ---------------------------------------------------------------- names
+
+    [Theory]
+    // Invisible and control characters: NUL, escape, zero-width, bidi override, a tag, line and paragraph separators.
+    // A NUL does not get past the form reader; the refusal is its own.
+    [InlineData("nul\0name", "")]
+    [InlineData("esc\u001B[31m", "control and formatting")]
+    [InlineData("zero\u200Bwidth", "control and formatting")]
+    [InlineData("bidi\u202Eevil", "control and formatting")]
+    [InlineData("joiner\u2060x", "control and formatting")]
+    [InlineData("tag\U000E0041name", "control and formatting")]
+    [InlineData("line\u2028sep", "control and formatting")]
+    [InlineData("para\u2029sep", "control and formatting")]
+    [InlineData("nb\u00A0space", "spaces are not allowed")]
+    [InlineData("wide\u3000space", "spaces are not allowed")]
+    // Commas split the wire's name lists; the full-width and small ones are commas once normalised.
+    [InlineData("comma,name", "commas are not allowed")]
+    [InlineData("wide\uFF0Ccomma", "commas are not allowed")]
+    [InlineData("small\uFE50comma", "commas are not allowed")]
+    // Look-alikes of a taken name, and the bots' names, are taken.
+    [InlineData("DEMOPLAYER", Taken)]
+    [InlineData("\uFF44\uFF45\uFF4D\uFF4F\uFF50\uFF4C\uFF41\uFF59\uFF45\uFF52", Taken)]
+    [InlineData("aarav", Taken)]
+    [InlineData("\uFF21\uFF21\uFF32\uFF21\uFF36", Taken)]
+    [InlineData("VIHAAN", Taken)]
+    // What the sign-up form lets through stays allowed: punctuation, accents, other scripts.
+    [InlineData("Ravi_#!$%&", null)]
+    [InlineData("Zoë-Ünïcode", null)]
+    [InlineData("राहुल99", null)]
+    [InlineData("玩家一号", null)]
+    [InlineData("Aarav2", null)]
+    public async Task Registration_RefusesNamesThatHideOrSplitOrImitate_AndAWellBehavedSignUpStillWorks(string name, string? problem)
+    {
+        await using var host = await Sandboxes.Start();
+        using var office = new BackOfficeClient(host);
+        int before = host.Accounts.All.Count;
+
+        var (_, check, _) = await office.PostForm(BackOffice.ApiBase + "unique_username_check", ("username", name));
+        var (_, reply, _) = await office.PostForm(BackOffice.ApiBase + "web_registration_advance", ("username", name), ("password", "form-1"));
+        if (problem == null)
+        {
+            Assert.Equal("1", check.Str("status"));
+            Assert.Equal("true", reply.Str("result"));
+            Assert.Equal(name, host.Accounts.Find(name)!.UserName);
+            // Registered once, the name (and its look-alikes) is taken.
+            var (_, again, _) = await office.PostForm(BackOffice.ApiBase + "web_registration_advance", ("username", name.ToUpperInvariant()), ("password", "form-1"));
+            Assert.Equal(Taken, again.Str("msg"));
+        }
+        else
+        {
+            Assert.Equal("0", check.Str("status"));
+            Assert.Contains(problem, check.Str("msg"));
+            Assert.Equal("0", reply.Str("status"));
+            Assert.Contains(problem, reply.Str("msg"));
+            Assert.Equal(before, host.Accounts.All.Count);
+        }
+
+        var (_, form, _) = await office.PostForm(BackOffice.ApiBase + "passenctypt", ("password", "good-pass"));
+        var (_, good, _) = await office.PostForm(BackOffice.ApiBase + "web_registration_advance", ("username", "WellBehaved"), ("password", form!["user_pass"]!.GetValue<string>()));
+        Assert.Equal("true", good.Str("result"));
+        var login = await office.Login("WellBehaved", "good-pass");
+        Assert.True(login["status"]!.GetValue<bool>());
+    }
+
+    [Fact]
+    public async Task ALookAlikeOfAPendingName_IsTaken_AndTheFirstRegistrationConfirms()
+    {
+        await using var host = await Sandboxes.Start();
+        using var office = new BackOfficeClient(host);
+        var (_, first, _) = await office.PostForm(BackOffice.ApiBase + "web_registration_v2",
+            ("username", "Pending1"), ("password", "form-1"), ("pemail", "p1@example.com"), ("phone_number", "9876543210"));
+        Assert.Equal("1", first.Str("status"));
+        var (_, twin, _) = await office.PostForm(BackOffice.ApiBase + "web_registration_v2",
+            ("username", "\uFF50\uFF45\uFF4E\uFF44\uFF49\uFF4E\uFF47\uFF11"), ("password", "form-2"), ("pemail", "p2@example.com"), ("phone_number", "9876543211"));
+        Assert.Equal(Taken, twin.Str("msg"));
+
+        var code = LoginFamily.Of(host).CodeFor("pending1", LoginFamily.EmailChannel)!;
+        var (_, confirmed, _) = await office.PostForm(BackOffice.ApiBase + "confirmotp_v2",
+            ("user_id", first.Str("user_id")), ("username", "Pending1"), ("mailotp", code), ("password", "form-1"));
+        Assert.Equal("1", confirmed.Str("status"));
+        Assert.NotNull(host.Accounts.Find("Pending1"));
+    }
+
+    // ---------------------------------------------------------------- codes
+
+    // One road that sends a code and one that checks it; Confirm answers whether the code was taken and the message.
+    private sealed record CodeRoad(Func<Task> Send, Func<string, Task<(bool Ok, string Msg)>> Confirm, Func<string> Code);
+
+    private static async Task<CodeRoad> RoadOf(string method, SandboxHost host, BackOfficeClient office)
+    {
+        var outbox = CodeOutbox.Of(host);
+        switch (method)
+        {
+            case "passotpconfirm_v2":
+            {
+                host.Accounts.AddPlayer("forgetful", "old-pass").Email = "forgetful@example.com";
+                return new CodeRoad(
+                    async () => Assert.Equal("1", (await office.PostForm(BackOffice.ApiBase + "forgotpassword_v2", ("username", "forgetful"), ("email_id", "forgetful@example.com"))).Body.Str("status")),
+                    async otp =>
+                    {
+                        var (_, r, _) = await office.PostForm(BackOffice.ApiBase + method,
+                            ("username", "forgetful"), ("password", "new-pass"), ("confirm_password", "new-pass"), ("otp", otp));
+                        return (r.Str("status") == "1", r.Str("msg"));
+                    },
+                    () => outbox.CodeFor("forgetful", CodeOutbox.EmailChannel)!);
+            }
+            case "checkotp":
+            {
+                host.Accounts.AddPlayer("binder", "pw-binder");
+                await office.Login("binder", "pw-binder");
+                return new CodeRoad(
+                    async () => Assert.Equal("1", (await office.PostForm(BackOffice.ApiBase + "updatemobile_v2", ("username", "binder"), ("phone_number", "9876543210"))).Body.Str("status")),
+                    async otp =>
+                    {
+                        var (_, r, _) = await office.PostForm(BackOffice.ApiBase + method, ("username", "binder"), ("otp", otp));
+                        return (r.Str("status") == "1", r.Str("msg"));
+                    },
+                    () => outbox.CodeFor("binder", CodeOutbox.MobileChannel)!);
+            }
+            case "confirmotp_v2":
+            {
+                string userId = "";
+                return new CodeRoad(
+                    async () =>
+                    {
+                        // The same sign-up again is how a pending player asks for a new code.
+                        var (_, r, _) = await office.PostForm(BackOffice.ApiBase + "web_registration_v2",
+                            ("username", "Newcomer"), ("password", "form-1"), ("pemail", "new@example.com"), ("phone_number", "9876543210"));
+                        Assert.Equal("1", r.Str("status"));
+                        userId = r.Str("user_id");
+                    },
+                    async otp =>
+                    {
+                        var (_, r, _) = await office.PostForm(BackOffice.ApiBase + method, ("user_id", userId), ("username", "Newcomer"), ("mailotp", otp), ("password", "form-1"));
+                        return (r.Str("status") == "1", r.Str("msg"));
+                    },
+                    () => outbox.CodeFor("newcomer", CodeOutbox.EmailChannel)!);
+            }
+            case "confirmotp_v3":
+                return new CodeRoad(
+                    async () => Assert.Equal("1", (await office.PostForm(BackOffice.ApiBase + "common_login", ("username", "9123456789"))).Body.Str("status")),
+                    async otp =>
+                    {
+                        var (_, r, _) = await office.PostForm(BackOffice.ApiBase + method, ("username", "9123456789"), ("otp", otp));
+                        return (r.Str("status") == "1", r.Str("message"));
+                    },
+                    () => outbox.CodeFor("9123456789", CodeOutbox.MobileChannel)!);
+            case "login_otpverify":
+            {
+                host.Accounts.AddPlayer("pinner", "pw-pinner");
+                await office.Login("pinner", "pw-pinner");
+                return new CodeRoad(
+                    async () => Assert.Equal("1", (await office.PostJson(BackOffice.WebBase + "login_pin_generate", """{"user_name":"pinner","mobile_no":"9876543210","country_code":"91","client_id":"10"}""")).Body.Str("status")),
+                    async otp =>
+                    {
+                        var (_, r, _) = await office.PostForm(BackOffice.WebBase + method, ("otp", otp), ("mobile_no", "9876543210"));
+                        return (r.Str("status") == "Success", r.Str("msg"));
+                    },
+                    () => outbox.CodeFor("pinner", CodeOutbox.MobileChannel)!);
+            }
+            default: throw new ArgumentException(method);
+        }
+    }
+
+    [Theory]
+    [InlineData("passotpconfirm_v2")]
+    [InlineData("checkotp")]
+    [InlineData("confirmotp_v2")]
+    [InlineData("confirmotp_v3")]
+    [InlineData("login_otpverify")]
+    public async Task Codes_StandFiveWrongTries_ThenAreVoidEvenForTheRightCode_UntilANewOneIsAskedFor(string method)
+    {
+        await using var host = await Sandboxes.Start();
+        using var office = new BackOfficeClient(host);
+        var road = await RoadOf(method, host, office);
+        await road.Send();
+        var code = road.Code();
+        var wrong = code == "999999" ? "999998" : "999999";
+
+        for (int i = 1; i < CodeOutbox.MaxWrongTries; i++)
+            Assert.Equal((false, CodeOutbox.WrongMessage), await road.Confirm(wrong));
+        // The last wrong try, and every try after it, says a new code is needed.
+        Assert.Equal((false, CodeOutbox.VoidMessage), await road.Confirm(wrong));
+        Assert.Equal((false, CodeOutbox.VoidMessage), await road.Confirm(""));
+        Assert.Equal((false, CodeOutbox.VoidMessage), await road.Confirm(code));
+        Assert.Contains("ask for a new", CodeOutbox.VoidMessage);
+
+        // A new code stands its own five tries: a wrong one, then the right one works.
+        await road.Send();
+        var fresh = road.Code();
+        Assert.Equal((false, CodeOutbox.WrongMessage), await road.Confirm(fresh == wrong ? "999997" : wrong));
+        Assert.True((await road.Confirm(fresh)).Ok);
+        Assert.False((await road.Confirm(fresh)).Ok);
+    }
+
+    [Fact]
+    public async Task ManyParallelGuesses_VoidTheCode_AndNoneIsAccepted()
+    {
+        await using var host = await Sandboxes.Start();
+        using var office = new BackOfficeClient(host);
+        var road = await RoadOf("confirmotp_v3", host, office);
+        await road.Send();
+        var code = road.Code();
+        var guesses = Enumerable.Range(100000, 200).Select(n => n.ToString()).Where(g => g != code);
+        var answers = await Task.WhenAll(guesses.Select(road.Confirm));
+        Assert.DoesNotContain(answers, a => a.Ok);
+        Assert.Equal(CodeOutbox.MaxWrongTries - 1, answers.Count(a => a.Msg == CodeOutbox.WrongMessage));
+        Assert.Equal((false, CodeOutbox.VoidMessage), await road.Confirm(code));
+    }
+
+    [Fact]
+    public async Task TheOutboxPage_AnswersOnlyInTheDemo()
+    {
+        await using var plain = await Sandboxes.Start();
+        await using var demo = await Sandboxes.Start(o => o.Demo = true);
+        CodeOutbox.Of(plain).PostCode("demoplayer", CodeOutbox.MobileChannel);
+        var code = CodeOutbox.Of(demo).PostCode("demoplayer", CodeOutbox.MobileChannel);
+        using var plainOffice = new BackOfficeClient(plain);
+        using var demoOffice = new BackOfficeClient(demo);
+
+        var (hidden, _, hiddenText) = await plainOffice.Get("/sandbox/outbox?user=demoplayer");
+        Assert.Equal(404, hidden);
+        Assert.DoesNotContain(CodeOutbox.Of(plain).CodeFor("demoplayer", CodeOutbox.MobileChannel)!, hiddenText);
+        var (shown, page, _) = await demoOffice.Get("/sandbox/outbox?user=demoplayer");
+        Assert.Equal(200, shown);
+        Assert.Equal(code, page.Str("mobile"));
+    }
+}
