@@ -10,6 +10,9 @@ public sealed class ProgramArgsTests
         var o = Program.ParseArgs(["--port", "9933", "--http", "0", "--seed", "42", "--idle", "0"]);
         Assert.Equal((9933, 0, 42), (o.GameServerPort, o.BackOfficePort, o.Seed!.Value));
         Assert.Null(o.IdleTimeout);
+        // The standalone sandbox keeps its codes to itself unless it is asked to run as the demo.
+        Assert.False(o.Demo);
+        Assert.True(Program.ParseArgs(["--demo"]).Demo);
     }
 
     [Theory]
