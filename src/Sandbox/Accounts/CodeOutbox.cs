@@ -69,8 +69,11 @@ public sealed partial class CodeOutbox
                 return CodeCheck.Accepted;
         }
         bool anyLeft = false;
-        foreach (var (_, sent) in live) anyLeft |= sent.CountWrong();
-        if (!anyLeft) Log.Info($"[backoffice] the code of {user} is void after {MaxWrongTries} wrong tries");
+        foreach (var (key, sent) in live)
+        {
+            anyLeft |= sent.CountWrong(out bool voidedNow);
+            if (voidedNow) Log.Info($"[backoffice] the {key.Item2} code of {user} is void after {MaxWrongTries} wrong tries");
+        }
         return anyLeft ? CodeCheck.Wrong : CodeCheck.Void;
     }
 
@@ -95,11 +98,12 @@ public sealed partial class CodeOutbox
             }
         }
 
-        /// <summary>Counts a wrong try; false when the code is void (now or before).</summary>
-        public bool CountWrong()
+        /// <summary>Counts a wrong try; false when the code is void (<paramref name="voidedNow"/> on the try that made it so).</summary>
+        public bool CountWrong(out bool voidedNow)
         {
             lock (this)
             {
+                voidedNow = _wrong == MaxWrongTries - 1;
                 if (_wrong < MaxWrongTries) _wrong++;
                 return _wrong < MaxWrongTries;
             }
