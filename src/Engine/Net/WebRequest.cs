@@ -148,6 +148,9 @@ public static class WebRequest
             case WebRequestResult.Cancelled:
                 Log.Debug(line);
                 break;
+            case WebRequestResult.DecodeError:
+                Log.Warning($"{line}: refused, {op.Error}");
+                break;
             default:
                 Log.Info($"{line}: {op.Error}");
                 break;
@@ -255,6 +258,17 @@ public static class WebRequest
                 }
                 op.Finish(WebRequestResult.Success, code, null, body, charset, responseHeaders, decoded.Texture);
                 return;
+            }
+            // A text answer is read as a whole before anyone acts on it: a cut or foreign body is
+            // refused here, like an undecodable picture, instead of reaching a parser as mojibake.
+            if (op.Kind == WebRequestOperation.BodyKind.Text)
+            {
+                if (!WebRequestOperation.TryDecodeText(body, charset, out var text, out var notText))
+                {
+                    op.Finish(WebRequestResult.DecodeError, code, notText, body, charset, responseHeaders, null);
+                    return;
+                }
+                op.KeepText(text);
             }
             op.Finish(WebRequestResult.Success, code, null, body, charset, responseHeaders, null);
         }

@@ -21,7 +21,7 @@ public enum WebRequestResult
     Timeout,
     /// <summary>Ended by <see cref="WebRequestOperation.Abort"/>.</summary>
     Cancelled,
-    /// <summary>The server answered, but the picture could not be decoded.</summary>
+    /// <summary>The server answered, but the picture could not be decoded, or a text answer is not valid in its charset.</summary>
     DecodeError,
 }
 
@@ -113,8 +113,11 @@ public sealed class WebRequestOperation : CustomYield
     /// <summary>Body of the answer; empty when there was none. Error answers keep their body too.</summary>
     public byte[] Bytes { get; private set; } = [];
 
-    /// <summary>Body as text, in the charset the server named (UTF-8 otherwise).</summary>
-    public string Text => _text ??= DecodeText(Bytes, _charset);
+    /// <summary>
+    /// Body as text, in the charset the server named (UTF-8 otherwise). Bytes that are not valid in
+    /// that charset give the empty text, never a text with replacement characters a reader might act on.
+    /// </summary>
+    public string Text => _text ??= TryDecodeText(Bytes, _charset, out var text, out _) ? text : "";
 
     /// <summary>The decoded picture of <see cref="WebRequest.GetTexture"/>.</summary>
     public Texture2D? Texture { get; private set; }
@@ -268,18 +271,44 @@ public sealed class WebRequestOperation : CustomYield
         catch (Exception e) { Log.Exception(e, $"completion handler of {this}"); }
     }
 
-    private static string DecodeText(byte[] body, string? charset)
+    /// <summary>Keeps the text decoded on the network thread, so <see cref="Text"/> does not decode the body again.</summary>
+    internal void KeepText(string text) => _text = text;
+
+    private static readonly Encoding StrictUtf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: true, throwOnInvalidBytes: true);
+
+    /// <summary>
+    /// Decodes <paramref name="body"/> in <paramref name="charset"/> (UTF-8 when none or an unknown
+    /// one is named), refusing bytes that are invalid in it; <paramref name="error"/> says where.
+    /// </summary>
+    internal static bool TryDecodeText(byte[] body, string? charset, out string text, out string? error)
     {
-        if (body.Length == 0) return "";
-        Encoding encoding = Encoding.UTF8;
+        text = "";
+        error = null;
+        if (body.Length == 0) return true;
+        Encoding encoding = StrictUtf8;
         if (!string.IsNullOrWhiteSpace(charset))
         {
-            try { encoding = Encoding.GetEncoding(charset.Trim('"', ' ')); }
+            try
+            {
+                var named = Encoding.GetEncoding(charset.Trim('"', ' '));
+                // The default instance of every multi-byte encoding replaces bad bytes silently.
+                encoding = named.CodePage == Encoding.UTF8.CodePage ? StrictUtf8
+                    : Encoding.GetEncoding(named.CodePage, EncoderFallback.ExceptionFallback, DecoderFallback.ExceptionFallback);
+            }
             catch (ArgumentException) { Log.Debug($"Unknown charset '{charset}'; reading the answer as UTF-8."); }
         }
         var span = body.AsSpan();
         var preamble = encoding.Preamble;
         if (preamble.Length > 0 && span.StartsWith(preamble)) span = span[preamble.Length..];
-        return encoding.GetString(span);
+        try
+        {
+            text = encoding.GetString(span);
+            return true;
+        }
+        catch (DecoderFallbackException e)
+        {
+            error = $"the answer is not valid {encoding.WebName} text (at byte {e.Index + (body.Length - span.Length)} of {body.Length})";
+            return false;
+        }
     }
 }

@@ -54,7 +54,9 @@ public static class ImageDecoder
         if (data.Length >= 8 && data[..8].SequenceEqual(PngEncoder.Signature)) return ImageFormat.Png;
         if (data.Length >= 3 && data[0] == 0xFF && data[1] == 0xD8 && data[2] == 0xFF) return ImageFormat.Jpeg;
         if (data.Length >= 6 && (data[..6].SequenceEqual("GIF87a"u8) || data[..6].SequenceEqual("GIF89a"u8))) return ImageFormat.Gif;
-        if (data.Length >= 2 && data[0] == 'B' && data[1] == 'M') return ImageFormat.Bmp;
+        // "BM" alone starts many a text; the size of a known info header must follow the file header.
+        if (data.Length >= 18 && data[0] == 'B' && data[1] == 'M' && BinaryPrimitives.ReadInt32LittleEndian(data[14..]) is 12 or 40 or 52 or 56 or 64 or 108 or 124)
+            return ImageFormat.Bmp;
         if (data.Length >= 12 && data[..4].SequenceEqual("RIFF"u8) && data[8..12].SequenceEqual("WEBP"u8)) return ImageFormat.WebP;
         return ImageFormat.Unknown;
     }

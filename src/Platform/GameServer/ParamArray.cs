@@ -132,6 +132,6 @@ public sealed class ParamArray
         value = At(index);
         if (value.Type == asked) return true;
         if (value.Type == ParamType.Null) return false;
-        throw new ParamTypeException("[" + index.ToString(System.Globalization.CultureInfo.InvariantCulture) + "]", value.Type, asked);
+        throw new ParamTypeException("[" + index.ToString(System.Globalization.CultureInfo.InvariantCulture) + "]", value.Type, asked, this);
     }
 }

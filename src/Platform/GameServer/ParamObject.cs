@@ -212,7 +212,7 @@ public sealed class ParamObject
         int i = IndexOf(key);
         if (i < 0) { value = default; return false; }
         value = _entries[i].Value;
-        return value.Is(asked, key);
+        return value.Is(asked, key, this);
     }
 
     private int IndexOf(string key)

@@ -47,11 +47,11 @@ internal readonly struct ParamValue
     /// like an absent key, so a server that sends an explicit null does not turn into a type error.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public bool Is(ParamType asked, string key)
+    public bool Is(ParamType asked, string key, object holder)
     {
         if (Type == asked) return true;
         if (Type == ParamType.Null) return false;
-        throw new ParamTypeException(key, Type, asked);
+        throw new ParamTypeException(key, Type, asked, holder);
     }
 
     /// <summary>The value as a plain CLR object (boxed), for generic inspection and dumps.</summary>

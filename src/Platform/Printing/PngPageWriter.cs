@@ -13,12 +13,20 @@ public static class PngPageWriter
 
     private const float PixelsPerUnit = DotsPerInch / 100f;
 
+    /// <summary>The largest picture the writer allocates; Skia cannot hold a bitmap of 2 GiB or more.</summary>
+    public const long MaxPictureBytes = 1L << 30;
+
+    /// <summary>The bytes of the bitmap that stacks <paramref name="pages"/> pages of <paramref name="setup"/>.</summary>
+    public static long PictureBytes(int pages, PageSetup setup) =>
+        (long)Math.Ceiling(setup.Width * PixelsPerUnit) * (long)Math.Ceiling(setup.Height * PixelsPerUnit) * 4 * Math.Max(1, pages);
+
     /// <summary>The PNG bytes of <paramref name="pages"/> on paper of <paramref name="setup"/>.</summary>
     public static byte[] Write(IReadOnlyList<PrintPage> pages, PageSetup setup)
     {
         int pageWidth = (int)Math.Ceiling(setup.Width * PixelsPerUnit);
         int pageHeight = (int)Math.Ceiling(setup.Height * PixelsPerUnit);
         int count = Math.Max(1, pages.Count);
+        if (PictureBytes(count, setup) > MaxPictureBytes) throw new PrintException($"{count} pages make too large a picture to save.");
         using var regularFace = LoadTypeface(false);
         using var boldFace = LoadTypeface(true);
         using var font = new SKFont(regularFace);

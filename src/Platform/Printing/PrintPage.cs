@@ -45,4 +45,10 @@ public sealed record PageSetup(float Width = 827, float Height = 1169, float Mar
 
     /// <summary>Width of the margin box.</summary>
     public float MarginBoxWidth => Width - MarginLeft - MarginRight;
+
+    /// <summary>
+    /// The most pages one printout may have. The saved picture stacks every page into one bitmap
+    /// (about 35 MB an A4 page at 300 dpi), so a runaway ticket is refused instead of exhausting memory.
+    /// </summary>
+    public int MaxPages { get; init; } = 10;
 }

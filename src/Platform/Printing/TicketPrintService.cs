@@ -11,6 +11,12 @@ public sealed record PrintOutcome(bool Printed, string? PdfPath, string? PngPath
 {
     /// <summary>True when the files were written.</summary>
     public bool Saved => PdfPath != null;
+
+    /// <summary>True when the job itself was refused before anything was drawn (<see cref="Message"/> says why, for the agent).</summary>
+    public bool Refused { get; init; }
+
+    /// <summary>The outcome of a job refused with <paramref name="reason"/>.</summary>
+    public static PrintOutcome Refusal(string reason) => new(false, null, null, null, reason) { Refused = true };
 }
 
 /// <summary>
@@ -30,6 +36,7 @@ public sealed class TicketPrintService
     /// <summary>Saves and prints <paramref name="job"/>; failures come back in the outcome, never as exceptions.</summary>
     public PrintOutcome Print(PrintJob job)
     {
+        if (Refusal(job) is { } refusal) return PrintOutcome.Refusal(refusal);
         string pdfPath, pngPath;
         try
         {
@@ -48,6 +55,34 @@ public sealed class TicketPrintService
         if (queue == null) return new PrintOutcome(false, pdfPath, pngPath, null, reason);
         var submission = _printer.Submit(queue, pdfPath, job.Title);
         return new PrintOutcome(submission.Accepted, pdfPath, pngPath, queue, submission.Message);
+    }
+
+    /// <summary>
+    /// Why <paramref name="job"/> cannot be printed as laid out, or null: more pages than its setup
+    /// allows, a picture too large to hold, or something drawn past the end of its page (it would be
+    /// lost from the paper without a word).
+    /// </summary>
+    public static string? Refusal(PrintJob job)
+    {
+        var setup = job.Setup;
+        int count = job.Pages.Count;
+        if (count > setup.MaxPages) return $"Too long to print: {count} pages, at most {setup.MaxPages} fit in one printout.";
+        if (PngPageWriter.PictureBytes(count, setup) > PngPageWriter.MaxPictureBytes)
+            return $"Too long to print: {count} pages of this size make too large a picture.";
+        for (int p = 0; p < count; p++)
+        {
+            foreach (var item in job.Pages[p].Items)
+            {
+                bool past = item switch
+                {
+                    PageText t => t.Y >= setup.Height,
+                    PageImageItem i => i.Y + i.Height > setup.Height,
+                    _ => false,
+                };
+                if (past) return $"Too long to print: page {p + 1} runs past the end of the paper.";
+            }
+        }
+        return null;
     }
 
     /// <summary>Writes <paramref name="bytes"/> to <paramref name="path"/> through a temporary file in the same folder.</summary>

@@ -694,12 +694,38 @@ public sealed class GameServer : IAsyncDisposable
         {
             handler(ctx);
         }
+        catch (ParamTypeException e) when (e.Holder != null && Holds(parameters, e.Holder))
+        {
+            // The request itself carried a value of the wrong type: the sender's fault, not the server's.
+            Log.Warning($"[gameserver] '{command}' from {user} refused: {e.Message}");
+            ctx.Fail(GameServerErrors.WrongType(e.Key, e.AskedType));
+        }
         catch (Exception e)
         {
             Log.Error($"[gameserver] handler of '{command}' failed: {e.GetType().Name}: {e.Message}");
             ctx.Fail("Server error in " + command);
         }
     }
+
+    /// <summary>True when <paramref name="holder"/> is <paramref name="root"/> or an object or array nested in it.</summary>
+    private static bool Holds(ParamObject root, object holder, int depth = 0)
+    {
+        if (ReferenceEquals(root, holder)) return true;
+        if (depth > 32) return false;
+        foreach (var key in root.GetKeys())
+        {
+            if (root.GetValue(key) is { } value && Nested(value, holder, depth)) return true;
+        }
+        return false;
+    }
+
+    private static bool Nested(object value, object holder, int depth) => value switch
+    {
+        ParamObject o => Holds(o, holder, depth + 1),
+        ParamObject[] list => list.Any(o => Holds(o, holder, depth + 1)),
+        ParamArray a => ReferenceEquals(a, holder) || Enumerable.Range(0, a.Size).Any(i => a.GetValue(i) is { } v && Nested(v, holder, depth + 1)),
+        _ => false,
+    };
 
     // ---- membership ----
 

@@ -1,3 +1,5 @@
+using Platform.GameServer;
+
 namespace Sandbox.GameServer;
 
 /// <summary>Error codes of the sandbox's login and join errors ("errorCode"); the text ("errorMessage") is for people.</summary>
@@ -16,4 +18,17 @@ public static class GameServerErrors
     public const short AlreadyJoined = 22;
     public const short RoomFull = 23;
     public const short JoinRefused = 24;
+
+    /// <summary>The refusal ("message") of a request whose <paramref name="key"/> holds a value of another type than the handler reads.</summary>
+    public static string WrongType(string key, ParamType asked) => $"\"{key}\" must be {Expected(asked)}";
+
+    private static string Expected(ParamType asked) => asked switch
+    {
+        ParamType.Byte or ParamType.Short or ParamType.Int or ParamType.Long or ParamType.Float or ParamType.Double => "a number",
+        ParamType.Bool => "true or false",
+        ParamType.UtfString => "a text",
+        ParamType.ParamObject => "an object",
+        _ when asked.IsArray() => "a list",
+        _ => "a " + asked.GetName(),
+    };
 }

@@ -207,10 +207,12 @@ public sealed class ShellPicturesAndNewsTests : LobbyTest
     [InlineData("missing.png")]
     [InlineData("broken")]
     [InlineData("huge")]
+    [InlineData("json")]
     public void Cache_BadAddressesAndBodies_CountAFailure_AndWriteNothing(string kind)
     {
         Quiet();
         Content.Serve(Shell.PicturePath("bad/broken.png"), "not a picture"u8.ToArray(), "image/png");
+        Content.Serve(Shell.PicturePath("bad/json.png"), "{\"status\":\"0\",\"msg\":\"no such picture\"}"u8.ToArray(), "image/png");
         Content.Serve(Shell.PicturePath("bad/huge.png"), new byte[64 * 1024], "image/png");
         DownloadImage.MaxBytes = 32 * 1024;
         var url = kind switch
@@ -220,6 +222,7 @@ public sealed class ShellPicturesAndNewsTests : LobbyTest
             "folder/" => Shell.PictureUrl("bad/folder/"),
             "broken" => Shell.PictureUrl("bad/broken.png"),
             "huge" => Shell.PictureUrl("bad/huge.png"),
+            "json" => Shell.PictureUrl("bad/json.png"),
             _ => Shell.PictureUrl("bad/" + kind),
         };
         int before = MyInfo.notFound, icons = MyInfo.gameIconsHolder.Count, raised = 0;
@@ -252,16 +255,19 @@ public sealed class ShellPicturesAndNewsTests : LobbyTest
     }
 
     [Theory]
-    [InlineData("pok", true, true)]
-    [InlineData("3patti", true, false)]
-    [InlineData("pok", false, false)]
-    public void Avatar_ADownloadFillsTheImage_AndThePokerCache_A404GivesTheDefault(string game, bool exists, bool kept)
+    [InlineData("pok", "avatar", true)]
+    [InlineData("3patti", "avatar", false)]
+    [InlineData("pok", "missing", false)]
+    [InlineData("pok", "json labelled image/png", false)]
+    public void Avatar_ADownloadFillsTheImage_AndThePokerCache_A404OrANonPictureGivesTheDefault(string game, string picture, bool kept)
     {
         Quiet();
         // The menu may have fetched the same picture already; this case is about a fresh download.
         MyInfo.saveAvatarForAll.Clear();
         MyInfo.GameName = game;
-        var url = Shell.PictureUrl(exists ? ShellServicesFamily.AvatarPicture : "avatars/nobody.png");
+        Content.Serve(Shell.PicturePath("avatars/json.png"), "{\"status\":\"0\",\"msg\":\"no avatar\"}"u8.ToArray(), "image/png");
+        bool exists = picture == "avatar";
+        var url = Shell.PictureUrl(picture switch { "avatar" => ShellServicesFamily.AvatarPicture, "missing" => "avatars/nobody.png", _ => "avatars/json.png" });
         var images = Enumerable.Range(0, 3).Select(i => new Node("Seat" + i).AddComponent<Image>()).ToArray();
         foreach (var image in images) AvatarManagement.GetAvatar(url, image);
         Pump(() => images.All(i => i.Sprite != null), "every seat's picture");

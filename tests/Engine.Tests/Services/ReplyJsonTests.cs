@@ -21,6 +21,18 @@ public class ReplyJsonTests
         Assert.Null(ReplyJson.Object(text, out _));
     }
 
+    [Theory]
+    [InlineData(new byte[] { 0xC3, 0x28 })]
+    [InlineData(new byte[] { 0xC0, 0xAF })]
+    [InlineData(new byte[] { 0xED, 0xA0, 0x80 })]
+    [InlineData(new byte[] { 0xE2, 0x82 })]
+    public void StoredBytesThatAreNotUtf8_AreRefusedWithAReason_NeverThrown(byte[] bad)
+    {
+        byte[] file = [.. "{\"status\":\"1\",\"msg\":\""u8, .. bad, .. "\"}"u8];
+        Assert.Null(ReplyJson.Parse(file, out var error));
+        Assert.NotEqual("", error);
+    }
+
     [Fact]
     public void NestingDeeperThanTheLimit_IsRefused()
     {

@@ -35,6 +35,9 @@ public class WebRequestTests
             case "/latin1":
                 await LoopbackHttpServer.Reply(ctx, 200, Encoding.Latin1.GetBytes("café"), "text/plain; charset=iso-8859-1");
                 break;
+            case var path when path.StartsWith("/case/", StringComparison.Ordinal) && Cases.TryGetValue(path[6..], out var served):
+                await LoopbackHttpServer.Reply(ctx, 200, served.Body, served.ContentType);
+                break;
             case "/held":
                 await Held.Task;
                 await LoopbackHttpServer.Reply(ctx, 200, "late");
@@ -46,6 +49,27 @@ public class WebRequestTests
     }
 
     private static LoopbackHttpServer Server() => new(Route);
+
+    private static byte[] Png() => PngEncoder.Encode(new Texture2D(3, 2, Enumerable.Repeat((byte)200, 24).ToArray()));
+
+    /// <summary>Bodies served under "/case/name" with the content type they are labelled with.</summary>
+    private static readonly Dictionary<string, (byte[] Body, string ContentType)> Cases = new()
+    {
+        ["json-as-png"] = ("{\"status\":\"0\",\"msg\":\"no such picture\"}"u8.ToArray(), "image/png"),
+        ["html-as-jpeg"] = ("<html><body>gateway</body></html>"u8.ToArray(), "image/jpeg"),
+        ["empty-as-png"] = ([], "image/png"),
+        ["bm-text-as-bmp"] = ("BM is not a bitmap, only two letters"u8.ToArray(), "image/bmp"),
+        ["half-signature"] = (Png()[..6], "image/png"),
+        ["png-as-json"] = (Png(), "application/json"),
+        ["png-unlabelled"] = (Png(), "application/octet-stream"),
+        ["utf8"] = ("{\"msg\":\"ok ₹ é\"}"u8.ToArray(), "application/json; charset=utf-8"),
+        ["utf8-bom"] = ([0xEF, 0xBB, 0xBF, .. "{\"msg\":\"ok\"}"u8], "application/json"),
+        ["bad-continuation"] = ([.. "{\"msg\":\""u8, 0xC3, 0x28, .. "\"}"u8], "application/json; charset=utf-8"),
+        ["overlong-slash"] = ([.. "{\"msg\":\""u8, 0xC0, 0xAF, .. "\"}"u8], "application/json"),
+        ["surrogate-half"] = ([.. "{\"msg\":\""u8, 0xED, 0xA0, 0x80, .. "\"}"u8], "text/plain"),
+        ["cut-sequence"] = ([.. "{\"msg\":\"ok\"}"u8, 0xE2, 0x82], "application/json"),
+        ["latin1-named"] = (Encoding.Latin1.GetBytes("caf\u00e9"), "text/plain; charset=iso-8859-1"),
+    };
 
     private static readonly TaskCompletionSource Held = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
@@ -317,6 +341,59 @@ public class WebRequestTests
             Assert.Null(op.Texture);
             Assert.False(string.IsNullOrEmpty(op.Error));
         }
+    }
+
+    [Theory]
+    [InlineData("json-as-png", "not a known picture format")]
+    [InlineData("html-as-jpeg", "not a known picture format")]
+    [InlineData("empty-as-png", "no picture data")]
+    [InlineData("bm-text-as-bmp", "not a known picture format")]
+    [InlineData("half-signature", "not a known picture format")]
+    [InlineData("png-as-json", null)]
+    [InlineData("png-unlabelled", null)]
+    public void Picture_IsToldByItsBytes_WhateverItsContentType(string name, string? refusal)
+    {
+        using var host = new HeadlessHost();
+        using var server = Server();
+        var op = WebRequest.GetTexture(server.Url("/case/" + name));
+        Await(host, op);
+        if (refusal == null)
+        {
+            Assert.Equal(WebRequestResult.Success, op.Result);
+            Assert.Equal((3, 2), (op.Texture!.Width, op.Texture.Height));
+            return;
+        }
+        Assert.Equal(WebRequestResult.DecodeError, op.Result);
+        Assert.False(op.IsSuccess);
+        Assert.Null(op.Texture);
+        Assert.Contains(refusal, op.Error);
+    }
+
+    [Theory]
+    [InlineData("utf8", "{\"msg\":\"ok ₹ é\"}")]
+    [InlineData("utf8-bom", "{\"msg\":\"ok\"}")]
+    [InlineData("latin1-named", "caf\u00e9")]
+    [InlineData("bad-continuation", null)]
+    [InlineData("overlong-slash", null)]
+    [InlineData("surrogate-half", null)]
+    [InlineData("cut-sequence", null)]
+    public void TextAnswer_InvalidInItsCharset_IsRefusedBeforeUse(string name, string? text)
+    {
+        using var host = new HeadlessHost();
+        using var server = Server();
+        var op = WebRequest.Get(server.Url("/case/" + name));
+        Await(host, op);
+        if (text != null)
+        {
+            Assert.Equal(WebRequestResult.Success, op.Result);
+            Assert.Equal(text, op.Text);
+            return;
+        }
+        Assert.Equal(WebRequestResult.DecodeError, op.Result);
+        Assert.Equal(200, op.ResponseCode);
+        Assert.Contains("not valid utf-8 text", op.Error);
+        Assert.Equal("", op.Text); // never a text with replacement characters
+        Assert.NotEmpty(op.Bytes);
     }
 
     [Fact]

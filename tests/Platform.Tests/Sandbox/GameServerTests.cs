@@ -366,6 +366,77 @@ public sealed class GameServerTests
         Assert.Equal(1, fine.GetInt("ok"));
     }
 
+    public enum BetValue { Text, Flag, List }
+
+    [Theory]
+    [InlineData(BetValue.Text)]
+    [InlineData(BetValue.Flag)]
+    [InlineData(BetValue.List)]
+    public async Task A_bet_of_the_wrong_type_is_refused_naming_the_field_at_warning_and_the_table_goes_on(BetValue value)
+    {
+        using var logs = new LogLines();
+        await using var host = await Sandboxes.Start();
+        var (c, _) = await WireClient.LoggedIn(host, "demoplayer", "Lurpatti_Game");
+        await using var _c = c;
+        int table = (await c.Join(global::Sandbox.Families.TeenPatti.TeenPattiDealer.ClassicTable)).GetInt(WireKeys.Id);
+
+        var bet = new ParamObject().PutUtfString(Contracts.TeenPatti.TeenPattiKeys.BetType, Contracts.TeenPatti.TeenPattiCommands.BetChaal);
+        _ = value switch
+        {
+            BetValue.Text => bet.PutUtfString(Contracts.TeenPatti.TeenPattiKeys.Bet, "100"),
+            BetValue.Flag => bet.PutBool(Contracts.TeenPatti.TeenPattiKeys.Bet, true),
+            _ => bet.PutDoubleArray(Contracts.TeenPatti.TeenPattiKeys.Bet, [100]),
+        };
+        c.Extension(Contracts.TeenPatti.TeenPattiCommands.BetPlaced, bet, table);
+        var refusal = (await c.Response(Contracts.TeenPatti.TeenPattiCommands.BetPlaced)).GetObject(WireKeys.Params)!;
+
+        Assert.False(refusal.GetBool("dbResult"));
+        Assert.Equal("\"Bet\" must be a number", refusal.GetUtfString("message"));
+        Assert.Contains(logs.Lines, l => l.Level == Engine.Core.LogLevel.Warning && l.Text.Contains("'BetPlaced' from demoplayer") && l.Text.Contains("refused: Parameter 'Bet' holds"));
+        Assert.DoesNotContain(logs.Lines, l => l.Level == Engine.Core.LogLevel.Error && l.Text.Contains("BetPlaced"));
+
+        // The sender stays, and another player is served at the same table.
+        var (other, _) = await WireClient.LoggedIn(host, "demoagent", "Lurpatti_Game");
+        await using var _o = other;
+        Assert.Equal(table, (await other.Join(global::Sandbox.Families.TeenPatti.TeenPattiDealer.ClassicTable)).GetInt(WireKeys.Id));
+        Assert.False(c.Ended);
+    }
+
+    [Fact]
+    public async Task A_handler_misreading_its_own_state_is_still_a_server_error_even_when_the_key_matches_the_request()
+    {
+        using var logs = new LogLines();
+        await using var host = await Sandboxes.Start();
+        var state = new ParamObject().PutUtfString("Bet", "stored as text");
+        host.GameServer.RegisterExtension("Casino_Lobby", "Misread", _ => state.GetDouble("Bet"));
+        host.GameServer.RegisterExtension("Casino_Lobby", "Nested", ctx => ctx.Params.GetObject("bet")!.GetInt("amount"));
+        var (c, _) = await WireClient.LoggedIn(host, "demoplayer");
+        await using var _c = c;
+
+        c.Extension("Misread", new ParamObject().PutUtfString("Bet", "100"));
+        var misread = (await c.Response("Misread")).GetObject(WireKeys.Params)!;
+        c.Extension("Nested", new ParamObject().PutObject("bet", new ParamObject().PutUtfString("amount", "5")));
+        var nested = (await c.Response("Nested")).GetObject(WireKeys.Params)!;
+
+        Assert.Equal("Server error in Misread", misread.GetUtfString("message"));
+        Assert.Contains(logs.Lines, l => l.Level == Engine.Core.LogLevel.Error && l.Text.Contains("handler of 'Misread' failed"));
+        Assert.Equal("\"amount\" must be a number", nested.GetUtfString("message"));
+    }
+
+    /// <summary>Collects log lines while a test runs.</summary>
+    private sealed class LogLines : Engine.Core.ILogSink, IDisposable
+    {
+        private readonly List<(Engine.Core.LogLevel Level, string Text)> _lines = new();
+
+        public LogLines() => Engine.Core.Log.AddSink(this);
+
+        public (Engine.Core.LogLevel Level, string Text)[] Lines { get { lock (_lines) return _lines.ToArray(); } }
+
+        public void Write(Engine.Core.LogLevel level, string category, string message) { lock (_lines) _lines.Add((level, message)); }
+
+        public void Dispose() => Engine.Core.Log.RemoveSink(this);
+    }
+
     [Fact]
     public async Task Malformed_frames_and_wrongly_typed_values_never_take_the_server_down()
     {

@@ -127,6 +127,14 @@ public static class WebReplyEnvelope
 
     private static void Handle(Call call, WebRequestOperation op)
     {
+        if (op.Result == WebRequestResult.DecodeError)
+        {
+            // Bytes that are no text in their charset are refused whole, like any unreadable reply.
+            Log.Warning($"Back-office {MethodName(call.Url)}: the reply is refused, {op.Error}.");
+            Report(call.Url, op.Error ?? "undecodable reply");
+            End(call, new WebReply { failure = WebFailure.NotJson, httpStatus = op.ResponseCode });
+            return;
+        }
         if (!op.IsSuccess)
         {
             var reply = WebReply.Parse(op.Text, op.ResponseCode);

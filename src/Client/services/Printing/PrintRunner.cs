@@ -45,6 +45,16 @@ public static class PrintRunner
     /// </summary>
     public static void Run(PrintJob job, Action<PrintOutcome> done, bool ownFailureText = false)
     {
+        // A printout too long for its page limit is refused here, with its reason on the popup: no
+        // printer could help, and the worker would only run out of memory rendering it.
+        if (TicketPrintService.Refusal(job) is { } refusal)
+        {
+            var refused = PrintOutcome.Refusal(refusal);
+            Fail($"{job.Title} refused: {refusal}", refusal);
+            done(refused);
+            Printed?.Invoke(refused);
+            return;
+        }
         var service = new TicketPrintService(Printer ?? new CupsPrinter { Queue = CommandLineQueue ?? Prefs.GetString(QueueSetting) });
         _inFlight++;
         Submitted?.Invoke(job);
@@ -59,7 +69,7 @@ public static class PrintRunner
                 _inFlight--;
                 if (!outcome.Printed)
                     Fail(outcome.Saved ? $"saved as {outcome.PdfPath} but not printed: {outcome.Message}" : outcome.Message,
-                        ownFailureText ? outcome.Message : FailMessage);
+                        ownFailureText || outcome.Refused ? outcome.Message : FailMessage);
                 done(outcome);
                 Printed?.Invoke(outcome);
             });

@@ -140,6 +140,57 @@ public sealed class TicketPrintingTests
         Assert.Empty(Directory.Exists(scope.TicketsFolder) ? Directory.GetFiles(scope.TicketsFolder, "*.p*") : []);
     }
 
+    public enum Overlong { BetsPastThePaper, MorePagesThanAllowed, ReportOnAShortPage }
+
+    [Theory]
+    [InlineData(Overlong.BetsPastThePaper, "Too long to print: page 1 runs past the end of the paper.")]
+    [InlineData(Overlong.MorePagesThanAllowed, "Too long to print: 2 pages, at most 1 fit in one printout.")]
+    [InlineData(Overlong.ReportOnAShortPage, "Too long to print: page 1 runs past the end of the paper.")]
+    public void APrintoutTooLongForItsPageLimit_IsRefusedWithItsReason_AndNothingIsDrawnOrSent(Overlong what, string message)
+    {
+        using var scope = new PrintScope();
+        PrintScope.PrintMode();
+        switch (what)
+        {
+            case Overlong.BetsPastThePaper:
+                var items = Enumerable.Range(100, 400).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+                var reply = new ParamObject().PutUtfString("agentId", "AG-17").PutUtfStringArray("item", items)
+                    .PutDoubleArray("points", items.Select(_ => 10d).ToArray()).PutDouble("totalPoints", 4000)
+                    .PutUtfString("ticketTime", "2026-12-28 10:01:12").PutUtfString("drawTime", "10:15 AM").PutUtfString("ticketId", TicketId);
+                TimerEvents.LoadBetPlacedData.Fill(reply, 7, "Zovivu Dizero", "S1");
+                foreach (var item in items) ZovivuDizeroInfoPanel.Bets.Add(item, 10);
+                ZovivuDizeroInfoPanel.Bets.canClear = true;
+                scope.Printer.OnTCBetStored();
+                break;
+            case Overlong.MorePagesThanAllowed:
+                TicketPrinter.Page = new PageSetup(Height: 400, MarginTop: 0, MarginBottom: 400 - 5 * Platform.Printing.TicketFonts.LineHeight) { MaxPages = 1 };
+                SellThreeBets();
+                scope.Printer.OnTCBetStored();
+                break;
+            case Overlong.ReportOnAShortPage:
+                TicketPrinter.Page = new PageSetup(Height: 150, MarginTop: 0, MarginBottom: 0);
+                Client.Net.MyInfo.GameName = "Lucky Horse PC";
+                Client.Games.Draw.DudezEzade.HorseGameplayServerEvents.LoadReportData.CopyFrom(new Client.Services.Reports.ReportRecord
+                {
+                    fromDate = ["2026-12-01"], toDate = ["2026-12-28"], totaBets = [1250], totalWin = [0], totalClaim = [12.5],
+                    totalCommission = [62.5], ntpPoints = [3], operatorPoints = [1187.5],
+                });
+                new Engine.Core.Node("Report").AddComponent<Client.Games.Draw.Printing.PrintReportData>().ReportPrint();
+                break;
+        }
+        scope.Host.Step(0.1);
+
+        var outcome = Assert.Single(scope.Outcomes);
+        Assert.True(outcome.Refused);
+        Assert.False(outcome.Saved);
+        Assert.Equal(message, outcome.Message);
+        Assert.Equal(("Warning!", message), (Popup.current!.title, Popup.current.msg));
+        Assert.Empty(scope.Submitted);
+        Assert.Empty(scope.Jobs());
+        Assert.Equal(0, PrintRunner.PendingJobs);
+        if (what != Overlong.ReportOnAShortPage) Assert.NotEmpty(ZovivuDizeroInfoPanel.Bets.Bets);
+    }
+
     [Fact]
     public void ALineBreakInAField_IsReplaced_SoTheFormKeepsItsLines()
     {

@@ -109,6 +109,37 @@ public class EnvelopeTests : WebTest
         Assert.Empty(Office.CallsOf("renewtokendevice"));
     }
 
+    public static TheoryData<string, byte[], bool> Encodings => new()
+    {
+        { "valid UTF-8", [.. "{\"status\":\"1\",\"msg\":\"ok \u20b9\"}"u8], true },
+        { "a broken continuation byte", [.. "{\"status\":\"1\",\"msg\":\""u8, 0xC3, 0x28, .. "\"}"u8], false },
+        { "an overlong slash", [.. "{\"status\":\"1\",\"msg\":\""u8, 0xC0, 0xAF, .. "\"}"u8], false },
+        { "a cut sequence at the end", [.. "{\"status\":\"1\"}"u8, 0xE2, 0x82], false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Encodings))]
+    public void AReplyThatIsNotValidUtf8_IsRefusedAsUnreadable_WithALogLine(string what, byte[] body, bool ok)
+    {
+        StartSession();
+        var content = global::Sandbox.Content.SandboxContent.Of(base.Sandbox);
+        var path = "/" + base.Sandbox.Options.ImagePath.Trim('/') + "/replies/" + what.Replace(' ', '-') + ".json";
+        content.Serve(path, body, "application/json; charset=utf-8");
+
+        var (answer, failed) = Call(content.Url(path));
+
+        if (ok)
+        {
+            Assert.Null(failed);
+            Assert.Equal("ok \u20b9", answer!.msg);
+            return;
+        }
+        Assert.Null(answer);
+        Assert.Equal(WebFailure.NotJson, failed!.failure);
+        Assert.Equal(WebReply.NotJsonText, failed.Message);
+        Assert.Contains(Host.Logs.Lines, l => l.Level == Engine.Core.LogLevel.Warning && l.Message.Contains("the reply is refused, the answer is not valid utf-8 text"));
+    }
+
     public static TheoryData<string, PostOptions, string?, bool> Uses => new()
     {
         { "player", PostOptions.Player, "10", true },
