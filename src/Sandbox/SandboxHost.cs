@@ -188,7 +188,7 @@ public sealed class SandboxHost : IAsyncDisposable
             // host's services, configuration and routing would only add to the start.
             var kestrel = new KestrelServerOptions { AddServerHeader = false, ApplicationServices = NoServices.Instance };
             kestrel.Limits.MaxRequestBodySize = BackOffice.MaxBodyBytes;
-            kestrel.Limits.MaxConcurrentConnections = BackOfficeConnectionLimit(DescriptorLimit());
+            kestrel.Limits.MaxConcurrentConnections = Options.BackOfficeConnections ?? BackOfficeConnectionLimit(DescriptorLimit());
             kestrel.ListenHandle((ulong)_listener!.Handle);
             _web = new KestrelServer(
                 Microsoft.Extensions.Options.Options.Create(kestrel),
