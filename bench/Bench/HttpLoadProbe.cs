@@ -18,7 +18,7 @@ namespace Bench;
 /// that declare 8 MB and send a trickle), and 2,000 requests pipelined on one connection, then
 /// checks that the child still lives, answers a well-behaved request, dropped the slow senders, and
 /// did not grow its heap by the declared bodies. Bounded in connections and time (about a minute).
-/// <c>dotnet run -c Release --project bench/Bench -- --probe httpload [--idle 1000] [--slow 10] [--pipelined 2000] [--nofile 1024]</c>
+/// <c>dotnet run -c Release --project bench/Bench -- --probe httpload [--idle 1000] [--slow 10] [--pipelined 2000] [--nofile 1024] [--connections n]</c>
 /// </summary>
 public static class HttpLoadProbe
 {
@@ -29,11 +29,12 @@ public static class HttpLoadProbe
 
     // ---- the server side, in the limited child ----
 
-    public static async Task<int> ServeAsync()
+    public static async Task<int> ServeAsync(IReadOnlyList<string> args)
     {
         Log.MinimumLevel = LogLevel.Warning;
         var options = SandboxOptions.ForTests();
         options.InstallFamilies = false;
+        if (IntArg(args, "--connections", 0) is > 0 and var connections) options.BackOfficeConnections = connections;
         await using var sandbox = await SandboxHost.StartAsync(options);
         sandbox.BackOffice.MapRoute(PingPath, ctx =>
         {
@@ -88,13 +89,14 @@ public static class HttpLoadProbe
 
         public IReadOnlyList<string> ErrorLines { get { lock (_errors) return _errors.ToArray(); } }
 
-        public static async Task<Child> StartAsync(int nofile)
+        public static async Task<Child> StartAsync(int nofile, int connections)
         {
             var self = Environment.ProcessPath!;
             var args = new List<string>();
             // Under "dotnet Bench.dll" the program is the dll after the host.
             if (Path.GetFileNameWithoutExtension(self) == "dotnet") args.Add(typeof(HttpLoadProbe).Assembly.Location);
             args.AddRange(["--probe", "httpload-server"]);
+            if (connections > 0) args.AddRange(["--connections", connections.ToString(CultureInfo.InvariantCulture)]);
             // ulimit sets both the soft and the hard limit, so the runtime cannot raise it again.
             var info = new ProcessStartInfo("/bin/sh")
             {
@@ -159,6 +161,8 @@ public static class HttpLoadProbe
         int slow = Math.Clamp(IntArg(args, "--slow", 10), 1, 100);
         int pipelined = Math.Clamp(IntArg(args, "--pipelined", 2000), 1, 20_000);
         int nofile = Math.Clamp(IntArg(args, "--nofile", 1024), 256, 65_536);
+        // The back office's own connection limit unless given (a figure above the descriptor limit shows what happens without one).
+        int connections = Math.Clamp(IntArg(args, "--connections", 0), 0, 1_000_000);
         bool ok = true;
         void Check(bool pass, string what)
         {
@@ -168,7 +172,7 @@ public static class HttpLoadProbe
 
         Console.WriteLine($"httpload probe: back office in a child process limited to {nofile} descriptors; {idle} idle connections, {slow} slow header and {slow} slow body senders, {pipelined} pipelined requests");
         var total = Stopwatch.StartNew();
-        await using var child = await Child.StartAsync(nofile);
+        await using var child = await Child.StartAsync(nofile, connections);
         try
         {
             ok = await Load(child, idle, slow, pipelined, nofile, Check);
