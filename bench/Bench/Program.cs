@@ -4,7 +4,7 @@ namespace Bench;
 
 /// <summary>
 /// Runs the benchmarks picked on the command line (all of them with "--filter *"), or a load probe
-/// with "--probe slowreaders".
+/// with "--probe slowreaders" or "--probe httpload".
 /// </summary>
 public static class Program
 {
@@ -13,7 +13,10 @@ public static class Program
         if (args is ["--probe", var probe, .. var rest])
         {
             if (probe == "slowreaders") return SlowReadersProbe.RunAsync(rest).GetAwaiter().GetResult();
-            Console.Error.WriteLine($"unknown probe '{probe}'; known: slowreaders");
+            if (probe == "httpload") return HttpLoadProbe.RunAsync(rest).GetAwaiter().GetResult();
+            // The server side of the httpload probe, started by it in a process of few descriptors.
+            if (probe == "httpload-server") return HttpLoadProbe.ServeAsync(rest).GetAwaiter().GetResult();
+            Console.Error.WriteLine($"unknown probe '{probe}'; known: slowreaders, httpload");
             return 2;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

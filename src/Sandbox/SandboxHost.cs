@@ -188,6 +188,7 @@ public sealed class SandboxHost : IAsyncDisposable
             // host's services, configuration and routing would only add to the start.
             var kestrel = new KestrelServerOptions { AddServerHeader = false, ApplicationServices = NoServices.Instance };
             kestrel.Limits.MaxRequestBodySize = BackOffice.MaxBodyBytes;
+            kestrel.Limits.MaxConcurrentConnections = Options.BackOfficeConnections ?? BackOfficeConnectionLimit(DescriptorLimit());
             kestrel.ListenHandle((ulong)_listener!.Handle);
             _web = new KestrelServer(
                 Microsoft.Extensions.Options.Options.Create(kestrel),
@@ -202,6 +203,35 @@ public sealed class SandboxHost : IAsyncDisposable
             _listener?.Dispose();
             throw;
         }
+    }
+
+    /// <summary>
+    /// Connections the back office holds at once, given the process's descriptor limit (null when
+    /// unknown): half of it. At the limit the runtime cannot open what it needs itself and ends the
+    /// process ("Out of memory."), which in the embedded sandbox is the player's client; a
+    /// connection over this count is accepted and closed at once, and the others keep being served.
+    /// </summary>
+    public static long? BackOfficeConnectionLimit(long? descriptorLimit) =>
+        descriptorLimit is > 0 and < long.MaxValue / 2 ? Math.Max(32, descriptorLimit.Value / 2) : null;
+
+    /// <summary>The soft limit on open descriptors (Linux); null elsewhere or when unlimited.</summary>
+    private static long? DescriptorLimit()
+    {
+        try
+        {
+            if (!OperatingSystem.IsLinux()) return null;
+            foreach (var line in File.ReadLines("/proc/self/limits"))
+            {
+                if (!line.StartsWith("Max open files", StringComparison.Ordinal)) continue;
+                var soft = line["Max open files".Length..].Split(' ', StringSplitOptions.RemoveEmptyEntries)[0];
+                return long.TryParse(soft, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : null;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Without the figure the back office takes connections as Kestrel does by default.
+        }
+        return null;
     }
 
     private Task ServeDiscovery(HttpContext ctx) =>

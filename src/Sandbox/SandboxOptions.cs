@@ -44,6 +44,9 @@ public sealed class SandboxOptions
     /// <summary>How much may wait to be sent to one connection before it counts as not reading and is disconnected.</summary>
     public Platform.GameServer.Protocol.SendQueueLimits SendQueue { get; set; } = Platform.GameServer.Protocol.SendQueueLimits.Default;
 
+    /// <summary>Connections the back office holds at once; null for half the process's descriptor limit (see <see cref="SandboxHost.BackOfficeConnectionLimit"/>).</summary>
+    public long? BackOfficeConnections { get; set; }
+
     /// <summary>Path of the pictures under the back office ("imageBaseUrl" of the discovery file).</summary>
     public string ImagePath { get; set; } = "/images/";
 

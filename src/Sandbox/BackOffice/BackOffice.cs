@@ -177,6 +177,14 @@ public sealed class BackOffice
         {
             // The caller gave up or the sandbox is stopping; there is nobody to answer.
         }
+        catch (BadHttpRequestException e)
+        {
+            // The caller's fault as Kestrel found it while the body was read (too slow, cut short,
+            // over the size limit): answered with Kestrel's status, not as a server error.
+            Log.Warning($"[backoffice] '{path}': unreadable request ({e.StatusCode}): {e.Message}");
+            if (!ctx.Response.HasStarted)
+                await Write(ctx, BackOfficeReply.Fail(e.Message, "bad_request", e.StatusCode));
+        }
         catch (Exception e)
         {
             Log.Error($"[backoffice] '{path}' failed: {e.GetType().Name}: {e.Message}");
@@ -263,7 +271,7 @@ public sealed class BackOffice
                 var form = await req.ReadFormAsync(new Microsoft.AspNetCore.Http.Features.FormOptions { ValueLengthLimit = (int)Math.Min(MaxBodyBytes, int.MaxValue) });
                 foreach (var (k, v) in form) fields[k] = v.ToString();
             }
-            catch (Exception e) when (e is InvalidDataException or IOException or BadHttpRequestException)
+            catch (Exception e) when (e is InvalidDataException or IOException && e is not BadHttpRequestException)
             {
                 return (fields, null, "Malformed form body");
             }
@@ -273,8 +281,15 @@ public sealed class BackOffice
         if (type.Contains("json", StringComparison.OrdinalIgnoreCase))
         {
             string text;
-            using (var reader = new StreamReader(req.Body, Encoding.UTF8))
+            try
+            {
+                using var reader = new StreamReader(req.Body, Encoding.UTF8);
                 text = await ReadLimited(reader);
+            }
+            catch (InvalidDataException)
+            {
+                return (fields, null, "Request body too large");
+            }
             if (text.Length == 0) return (fields, null, null);
             var node = ReplyJson.Parse(text, out _);
             if (node == null) return (fields, null, "Malformed JSON body");

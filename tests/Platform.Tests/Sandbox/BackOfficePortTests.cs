@@ -1,6 +1,8 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using System.Text.Json.Nodes;
+using Engine.Core;
 using Sandbox;
 using Sandbox.BackOffice;
 
@@ -88,5 +90,118 @@ public sealed class BackOfficePortTests
         }
 
         await hungUp.Task.WaitAsync(TimeSpan.FromSeconds(10));
+    }
+    [Fact]
+    public async Task Requests_pipelined_on_one_connection_are_all_answered_in_order()
+    {
+        await using var host = await SandboxHost.StartAsync(Options());
+        host.BackOffice.MapRoute("/echo", ctx =>
+        {
+            var n = Encoding.ASCII.GetBytes(ctx.Request.Query["n"].ToString());
+            ctx.Response.ContentLength = n.Length;
+            return ctx.Response.Body.WriteAsync(n).AsTask();
+        });
+        const int count = 200;
+        var requests = string.Concat(Enumerable.Range(0, count).Select(i => $"GET /echo?n={i} HTTP/1.1\r\nHost: x\r\n\r\n"));
+        using var tcp = new TcpClient();
+        await tcp.ConnectAsync(IPAddress.Loopback, host.BackOfficePort);
+        var stream = tcp.GetStream();
+        using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(20));
+
+        // Written at once and read meanwhile, so that neither side's buffers fill up waiting for the other.
+        var send = stream.WriteAsync(Encoding.ASCII.GetBytes(requests), cts.Token).AsTask();
+        var bodies = new List<string>();
+        var received = "";
+        var buffer = new byte[16 * 1024];
+        while (bodies.Count < count)
+        {
+            int n = await stream.ReadAsync(buffer, cts.Token);
+            Assert.NotEqual(0, n);
+            received += Encoding.ASCII.GetString(buffer, 0, n);
+            while (TakeAnswer(ref received) is { } body) bodies.Add(body);
+        }
+        await send;
+
+        Assert.Equal(Enumerable.Range(0, count).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)), bodies);
+
+        static string? TakeAnswer(ref string text)
+        {
+            int end = text.IndexOf("\r\n\r\n", StringComparison.Ordinal);
+            if (end < 0) return null;
+            Assert.StartsWith("HTTP/1.1 200 ", text);
+            var length = int.Parse(System.Text.RegularExpressions.Regex.Match(text[..end], "(?im)^Content-Length: *([0-9]+)").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+            if (text.Length < end + 4 + length) return null;
+            var body = text.Substring(end + 4, length);
+            text = text[(end + 4 + length)..];
+            return body;
+        }
+    }
+
+    [Theory]
+    [InlineData("application/json", "{\"a\":\"1")]
+    [InlineData("application/x-www-form-urlencoded", "a=1&b=")]
+    public async Task A_body_Kestrel_cannot_read_is_refused_with_its_status_and_logged_as_the_callers_fault(string type, string part)
+    {
+        var sink = new MemoryLogSink();
+        Log.AddSink(sink);
+        try
+        {
+            await using var host = await SandboxHost.StartAsync(Options());
+            host.BackOffice.Register("unreadable_probe", _ => BackOfficeReply.Ok(new JsonObject()), BackOfficeAccess.Open);
+
+            // A first chunk of the declared length, then a chunk size that is not hexadecimal.
+            var answer = await Exchange(host.BackOfficePort,
+                $"POST {BackOffice.ApiBase}unreadable_probe HTTP/1.1\r\nHost: x\r\nContent-Type: {type}\r\nTransfer-Encoding: chunked\r\n\r\n{part.Length:x}\r\n{part}\r\nzz\r\n");
+
+            Assert.StartsWith("HTTP/1.1 400 ", answer);
+            Assert.Contains("\"bad_request\"", answer);
+            Assert.Empty(host.BackOffice.CallsOf("unreadable_probe"));
+            Assert.DoesNotContain(sink.Lines, l => l.Level >= LogLevel.Error && l.Message.Contains("unreadable_probe"));
+            Assert.Contains(sink.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("unreadable_probe"));
+            using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
+            using var form = new FormUrlEncodedContent([new("a", "1")]);
+            using var reply = await http.PostAsync(host.BackOfficeUrl + BackOffice.ApiBase + "unreadable_probe", form);
+            Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+        }
+    }
+
+    [Fact]
+    public async Task A_connection_over_the_back_office_limit_is_closed_at_once_and_the_held_ones_are_still_served()
+    {
+        var options = Options();
+        options.BackOfficeConnections = 3;
+        await using var host = await SandboxHost.StartAsync(options);
+        var sockets = new List<Socket>();
+        try
+        {
+            for (int i = 0; i < 4; i++)
+            {
+                var s = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+                sockets.Add(s);
+                await s.ConnectAsync(IPAddress.Loopback, host.BackOfficePort);
+            }
+            // Kestrel takes them on several threads, so which one is over the limit is not known in advance.
+            var ends = sockets.Select(async s =>
+            {
+                try { return await s.ReceiveAsync(new byte[64]); }
+                catch (SocketException) { return 0; }
+            }).ToArray();
+            var first = await Task.WhenAny(ends).WaitAsync(TimeSpan.FromSeconds(10));
+            Assert.Equal(0, await first);
+
+            var held = Enumerable.Range(0, sockets.Count).Where(i => ends[i] != first).ToArray();
+            Assert.Equal(3, held.Length);
+            Assert.All(held, i => Assert.False(ends[i].IsCompleted));
+            await sockets[held[0]].SendAsync(Encoding.ASCII.GetBytes($"GET {Discovery.Path} HTTP/1.1\r\nHost: x\r\n\r\n"));
+            Assert.True(await ends[held[0]].WaitAsync(TimeSpan.FromSeconds(10)) > 0);
+        }
+        finally
+        {
+            foreach (var s in sockets) s.Dispose();
+        }
     }
 }

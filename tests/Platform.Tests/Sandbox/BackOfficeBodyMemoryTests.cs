@@ -1,0 +1,43 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using System.Text.Json.Nodes;
+using Sandbox;
+using Sandbox.BackOffice;
+
+namespace Platform.Tests.Sandbox;
+
+/// <summary>Counts the process's allocations, so it runs alone: other tests' allocations would blur the figure.</summary>
+[CollectionDefinition(nameof(BackOfficeBodyMemoryTests), DisableParallelization = true)]
+public sealed class AllocationCountingCollection;
+
+/// <summary>What the back office allocates for a body declared larger than what has arrived.</summary>
+[Collection(nameof(BackOfficeBodyMemoryTests))]
+public sealed class BackOfficeBodyMemoryTests
+{
+    [Theory]
+    [InlineData("application/json", "{\"pad\":\"")]
+    [InlineData("application/x-www-form-urlencoded", "pad=")]
+    public async Task A_declared_body_is_not_allocated_before_its_bytes_arrive(string type, string start)
+    {
+        await using var host = await SandboxHost.StartAsync(SandboxOptions.ForTests());
+        host.BackOffice.Register("declared_body_probe", _ => BackOfficeReply.Ok(new JsonObject()), BackOfficeAccess.Open);
+        var declared = host.BackOffice.MaxBodyBytes;
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+        long before = GC.GetTotalAllocatedBytes(precise: true);
+
+        using (var tcp = new TcpClient())
+        {
+            await tcp.ConnectAsync(IPAddress.Loopback, host.BackOfficePort);
+            await tcp.GetStream().WriteAsync(Encoding.ASCII.GetBytes(
+                $"POST {BackOffice.ApiBase}declared_body_probe HTTP/1.1\r\nHost: x\r\nContent-Type: {type}\r\nContent-Length: {declared}\r\n\r\n{start}{new string('a', 1000)}"));
+            while (host.BackOffice.InFlight == 0) await Task.Delay(5, timeout.Token);
+        }
+        // The caller hung up; whatever the request allocated, it did so before its handling ended.
+        while (host.BackOffice.InFlight > 0) await Task.Delay(5, timeout.Token);
+        long allocated = GC.GetTotalAllocatedBytes(precise: true) - before;
+
+        Assert.True(allocated < declared / 2, $"{allocated} bytes allocated for a body of {declared} declared and 1 KB sent");
+        Assert.Empty(host.BackOffice.CallsOf("declared_body_probe"));
+    }
+}
