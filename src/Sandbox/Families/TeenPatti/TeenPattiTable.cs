@@ -439,8 +439,14 @@ public sealed partial class TeenPattiTable
 
     public void BetPlaced(ExtensionContext ctx)
     {
+        if (BadlyTyped(ctx.Params) is { } badly)
+        {
+            Log.Warning($"[teenpatti] bet of {ctx.User.Name} at {Room.Name} refused: {badly}");
+            ctx.Reply(new ParamObject().PutUtfString(TeenPattiKeys.Failure, badly).PutUtfString(TeenPattiKeys.BetOptions, "").PutUtfString(TeenPattiKeys.PlacedByName, ctx.User.Name));
+            return;
+        }
         var type = ctx.Params.GetUtfString(TeenPattiKeys.BetType) ?? "";
-        double bet = ctx.Params.GetDouble(TeenPattiKeys.Bet);
+        double bet = BetOf(ctx.Params);
         int i = SeatOf(ctx.User);
         // The account's balance is read as it is now, and the chips are taken before the bet is
         // answered: another table or a purchase may have spent them since the turn was offered.
@@ -455,6 +461,21 @@ public sealed partial class TeenPattiTable
         ctx.Reply(new ParamObject().PutUtfString(TeenPattiKeys.BetOptions, type).PutUtfString(TeenPattiKeys.PlacedByName, seat.Name).PutDouble(TeenPattiKeys.PlacedBet, type == ModePacked ? 0 : bet));
         Paid(seat, type, bet);
     }
+
+    // The client sends the amount as a double; a whole number of another numeric type is the same amount.
+    private static double BetOf(ParamObject p) => p.GetParamType(TeenPattiKeys.Bet) switch
+    {
+        ParamType.Int => p.GetInt(TeenPattiKeys.Bet),
+        ParamType.Long => p.GetLong(TeenPattiKeys.Bet),
+        ParamType.Double => p.GetDouble(TeenPattiKeys.Bet),
+        _ => 0,
+    };
+
+    /// <summary>Why a bet request's fields cannot be read (a type or an amount sent as something else), naming the field; null when they can.</summary>
+    private static string? BadlyTyped(ParamObject p) =>
+        p.GetParamType(TeenPattiKeys.BetType) is { } t && t != ParamType.UtfString ? $"\"{TeenPattiKeys.BetType}\" must be a text" :
+        p.GetParamType(TeenPattiKeys.Bet) is { } b && b is not (ParamType.Double or ParamType.Int or ParamType.Long) ? $"\"{TeenPattiKeys.Bet}\" must be a number" :
+        null;
 
     /// <summary>See: the asker alone gets its hand; everyone hears that it has seen.</summary>
     public void See(ExtensionContext ctx)

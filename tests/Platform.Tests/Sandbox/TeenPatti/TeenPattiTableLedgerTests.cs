@@ -86,7 +86,21 @@ public sealed class TeenPattiTableLedgerTests
 
         // 900 with 800: the first table sees what the second took.
         Assert.Equal("The stake must be between 100 and 800", (await Place(priya, one, "Blind", 900)).GetUtfString(TeenPattiKeys.Failure));
-        Assert.Equal("\"Bet\" must be a whole number of cents (0.01)", (await Place(priya, one, "Blind", 100.0081)).GetUtfString(TeenPattiKeys.Failure));
+        // Hostile amounts and types are refused, each with its reason, and cost nothing.
+        var hostile = new (ParamObject Bet, string Refusal)[]
+        {
+            (Bet("Blind", 100.0081), "\"Bet\" must be a whole number of cents (0.01)"),
+            (Bet("Blind", double.NaN), "\"Bet\" must be a whole number of cents (0.01)"),
+            (Bet("Blind", double.PositiveInfinity), "\"Bet\" must be a whole number of cents (0.01)"),
+            (Bet("Blind", -100), "The stake must be between 100 and 800"),
+            (new ParamObject().PutUtfString(TeenPattiKeys.BetType, "Blind").PutUtfString(TeenPattiKeys.Bet, "100"), "\"Bet\" must be a number"),
+            (new ParamObject().PutInt(TeenPattiKeys.BetType, 1).PutDouble(TeenPattiKeys.Bet, 100), "\"BetType\" must be a text"),
+        };
+        foreach (var (bet, refusal) in hostile)
+        {
+            priya.Extension(TeenPattiCommands.BetPlaced, bet, one);
+            Assert.Equal(refusal, (await Next(priya, TeenPattiCommands.BetPlaced, one)).GetUtfString(TeenPattiKeys.Failure));
+        }
         Assert.Equal(800, account.Balance);
         var played = await Place(priya, one, "Blind", 100);
         Assert.False(played.ContainsKey(TeenPattiKeys.Failure));
