@@ -1,4 +1,6 @@
 using System.Collections.Concurrent;
+using System.Globalization;
+using Contracts.TeenPatti;
 using Bets = Contracts.TeenPatti.TeenPattiCommands;
 
 namespace Sandbox.Families.TeenPatti;
@@ -76,11 +78,11 @@ public sealed class TeenPattiGame
     /// <summary>The side show asked and not yet answered, if any.</summary>
     public TeenPattiSideShowAsk? Ask { get; private set; }
 
-    /// <summary>Commission the house has kept at this table.</summary>
-    public double CommissionKept { get; private set; }
+    /// <summary>The smallest amount of the currency: balances are kept and shown to the cent, so every stake is a whole number of them.</summary>
+    public const double SmallestUnit = 0.01;
 
-    /// <summary>What the splits of pots left over, never paid to anyone.</summary>
-    public double RemaindersKept { get; private set; }
+    /// <summary>What the house has kept at this table: the commission of every pot and the cents a split of one left over.</summary>
+    public double CommissionKept { get; private set; }
 
     /// <summary>The boot of the hand: ten times the table's in a "10x_boot" hand.</summary>
     public double Boot => Variation == "10x_boot" ? Settings.Boot * 10 : Settings.Boot;
@@ -96,18 +98,28 @@ public sealed class TeenPattiGame
 
     public bool HasFreeSeat => Array.IndexOf(_seats, null) >= 0;
 
-    /// <summary>The seat of a name (case ignored); -1 when nobody of that name sits.</summary>
-    public int IndexOf(string name) => Array.FindIndex(_seats, s => s != null && string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));
+    /// <summary>The seat of exactly this name (for scripts and reports; a request finds its seat by <see cref="IndexOfOwner"/>); -1 when nobody of that name sits.</summary>
+    public int IndexOf(string name) => Array.FindIndex(_seats, s => s != null && string.Equals(s.Name, name, StringComparison.Ordinal));
+
+    /// <summary>The seat of an account (see <see cref="TeenPattiSeat.Owner"/>); -1 when it has none here. Never a bot's.</summary>
+    public int IndexOfOwner(long owner) => Array.FindIndex(_seats, s => s?.Owner == owner);
+
+    private int IndexOf(TeenPattiSeat seat) => Array.IndexOf(_seats, seat);
 
     /// <summary>The seat asked for (counting from 0) when it is free, else the first free one; -1 when the table is full.</summary>
     public int FreeSeat(int wanted = -1) =>
         wanted >= 0 && wanted < _seats.Length && _seats[wanted] == null ? wanted : Array.IndexOf(_seats, null);
 
-    /// <summary>Seats somebody in a free seat with <paramref name="amount"/> chips; between hands or waiting for the next.</summary>
-    public TeenPattiSeat Sit(int index, string name, object? player, ISeatPurse? purse, double amount)
+    /// <summary>
+    /// Seats somebody in a free seat, between hands or waiting for the next: a seat with a purse plays
+    /// its balance, one without has <paramref name="amount"/> chips. <paramref name="owner"/> is the
+    /// account the seat belongs to; none for a bot.
+    /// </summary>
+    public TeenPattiSeat Sit(int index, string name, object? player, ISeatPurse? purse, double amount, long? owner = null)
     {
         if (_seats[index] != null) throw new InvalidOperationException($"seat {index} is taken by {_seats[index]!.Name}");
-        var seat = new TeenPattiSeat(name, player, purse) { Amount = amount };
+        if (owner is { } o && IndexOfOwner(o) >= 0) throw new InvalidOperationException($"account {o} sits here already");
+        var seat = new TeenPattiSeat(name, player, purse, owner) { Amount = amount };
         _seats[index] = seat;
         return seat;
     }
@@ -181,7 +193,7 @@ public sealed class TeenPattiGame
         Community = [];
         Dead = 0;
         var ids = players.Select(p => p.Index).ToHashSet();
-        Dealer = NextSeat(Dealer, s => ids.Contains(IndexOf(s.Name)));
+        Dealer = NextSeat(Dealer, s => ids.Contains(IndexOf(s)));
         return Hands;
     }
 
@@ -303,7 +315,7 @@ public sealed class TeenPattiGame
     /// <summary>A side show asks the live player before this one; both must have seen, and more than two must remain.</summary>
     public bool SideShowOpen(TeenPattiSeat s)
     {
-        int i = IndexOf(s.Name), prev = PreviousLive(i);
+        int i = IndexOf(s), prev = PreviousLive(i);
         return s.Seen && Live.Count() > 2 && prev >= 0 && prev != i && _seats[prev]!.Seen && !_seats[prev]!.AllIn;
     }
 
@@ -327,6 +339,7 @@ public sealed class TeenPattiGame
     public string? BetRefusal(TeenPattiSeat s, string type, double bet)
     {
         if (type == Bets.BetPacked) return null;
+        if (UnitRefusal(bet, TeenPattiKeys.Bet) is { } notWhole) return notWhole;
         var (lo, hi) = Stakes(s);
         switch (type)
         {
@@ -345,27 +358,52 @@ public sealed class TeenPattiGame
         if (type == Bets.BetChaal && !s.Seen) return "You play blind: bet Blind";
         var (min, max) = Stakes(s);
         if (!(bet >= min - 1e-9 && bet <= Math.Max(min, max) + 1e-9)) return $"The stake must be between {min} and {Math.Max(min, max)}";
-        if (bet > s.Amount) return "Not enough chips";
+        if (bet > s.Amount) return NotEnoughChips;
         return null;
+    }
+
+    /// <summary>Why an amount sent in <paramref name="field"/> is no amount of the currency (not a number, or not a whole number of its smallest unit); null when it is one.</summary>
+    public static string? UnitRefusal(double amount, string field)
+    {
+        double units = amount / SmallestUnit;
+        return double.IsFinite(units) && Math.Abs(units - Math.Round(units)) < 1e-6 + Math.Abs(units) * 1e-12 ? null
+            : $"\"{field}\" must be a whole number of cents ({SmallestUnit.ToString(CultureInfo.InvariantCulture)})";
     }
 
     /// <summary>
     /// A bet of the turn's seat, already allowed: packs, or takes the chips into the pot and sets the
     /// stake; then the hand ends (one left, a show, the pot limit), a side show is asked or played, or
-    /// the turn moves on.
+    /// the turn moves on. When the seat's account cannot pay it (another table or a purchase took the
+    /// chips since the bet was allowed) nothing changes and the refusal is returned; null otherwise.
     /// </summary>
-    public void Bet(TeenPattiSeat seat, string type, double bet)
+    public string? Bet(TeenPattiSeat seat, string type, double bet)
+    {
+        if (Pay(seat, type, bet) is { } refused) return refused;
+        Paid(seat, type, bet);
+        return null;
+    }
+
+    /// <summary>
+    /// The first half of <see cref="Bet"/>, for a caller that must answer between the two: takes the
+    /// chips of an allowed bet from the seat (nothing for a pack); the refusal when they cannot be
+    /// taken, and then nothing changed. Once it returned null, <see cref="Paid"/> must follow.
+    /// </summary>
+    public string? Pay(TeenPattiSeat seat, string type, double bet) =>
+        type == Bets.BetPacked || Charge(seat, bet) ? null : NotEnoughChips;
+
+    /// <summary>The second half of <see cref="Bet"/>: plays a bet whose chips <see cref="Pay"/> took.</summary>
+    public void Paid(TeenPattiSeat seat, string type, double bet)
     {
         BetThisTurn = true;
         if (type == Bets.BetPacked) seat.Packed = true;
         else
         {
-            Charge(seat, bet);
             seat.Bet += bet;
             Pot += bet;
             if (seat.Amount <= 0) seat.AllIn = true;
             // An all-in short of the stake does not lower it for the others.
-            else if (type != Bets.BetForceSideShow) Stake = seat.Seen ? bet / 2 : bet;
+            // Half an odd cent is no stake: it is cut to the cent, so every stake offered can be bet.
+            else if (type != Bets.BetForceSideShow) Stake = Math.Round(seat.Seen ? bet / 2 : bet, 2, MidpointRounding.ToZero);
         }
         Raise(new TeenPattiEvent.BetMade(seat, type, type == Bets.BetPacked ? 0 : bet));
         Raise(new TeenPattiEvent.AmountsChanged());
@@ -374,9 +412,12 @@ public sealed class TeenPattiGame
         else if (type == Bets.BetShow) EndHand(reveal: true, asker: seat);
         else if (Pot >= Settings.MaxPot) EndHand(reveal: true);
         else if (type == Bets.BetSideShow) AskSideShow(seat);
-        else if (type == Bets.BetForceSideShow) CompareSideShow(IndexOf(seat.Name), PreviousLive(IndexOf(seat.Name)), forced: true);
+        else if (type == Bets.BetForceSideShow) CompareSideShow(IndexOf(seat), PreviousLive(IndexOf(seat)), forced: true);
         else NextTurn();
     }
+
+    /// <summary>The refusal of a bet the seat's chips cannot pay.</summary>
+    public const string NotEnoughChips = "Not enough chips";
 
     /// <summary>A seat looks at its cards; false when it had already.</summary>
     public bool See(TeenPattiSeat seat)
@@ -393,7 +434,7 @@ public sealed class TeenPattiGame
 
     private void AskSideShow(TeenPattiSeat sender)
     {
-        int from = IndexOf(sender.Name), to = PreviousLive(from);
+        int from = IndexOf(sender), to = PreviousLive(from);
         Ask = new TeenPattiSideShowAsk(from, to, ++_requestId);
         Raise(new TeenPattiEvent.SideShowAsked(Ask));
     }
@@ -437,7 +478,7 @@ public sealed class TeenPattiGame
     /// Ends the hand. With one player left it takes everything; otherwise (a show, the pot limit, or
     /// nobody left who can bet) the hands still in are shown, a bet nobody matched goes back to its
     /// player, and each pot goes to the best hand among those who reached it, equal best hands sharing
-    /// it. The house keeps its commission from every pot; what a split leaves is counted, not paid.
+    /// it. The house keeps its commission from every pot, and with it the cents a split leaves over.
     /// </summary>
     public void EndHand(bool reveal = false, TeenPattiSeat? asker = null)
     {
@@ -497,8 +538,8 @@ public sealed class TeenPattiGame
                 else won[at] = (w, won[at].Amount + share);
             }
         }
-        CommissionKept += commission;
-        RemaindersKept += remainder;
+        // The split's leftover is the house's, booked with the commission, so every chip of the pot is someone's.
+        CommissionKept += commission + remainder;
         Raise(new TeenPattiEvent.HandEnded(new TeenPattiHandResult(winBy, Pot, refunds, pots, won, commission, remainder, shown, first)));
         Pot = 0;
         Turn = -1;
@@ -554,15 +595,11 @@ public sealed class TeenPattiGame
 
     // ------------------------------------------------------------------ chips
 
-    /// <summary>Takes chips from a seat (from its purse when it has one); false when they are short.</summary>
+    /// <summary>Takes chips from a seat (from its purse when it has one); false, and nothing taken, when they are short.</summary>
     public static bool Charge(TeenPattiSeat s, double amount)
     {
-        if (s.Purse is { } purse)
-        {
-            if (!purse.TryAdjust(-amount)) return false;
-            s.Amount = purse.Balance;
-            return true;
-        }
+        if (!(amount >= 0)) return false;
+        if (s.Purse is { } purse) return purse.TryAdjust(-amount);
         if (s.Amount < amount) return false;
         s.Amount -= amount;
         return true;
@@ -571,11 +608,7 @@ public sealed class TeenPattiGame
     /// <summary>Gives chips to a seat (to its purse when it has one).</summary>
     public static void Credit(TeenPattiSeat s, double amount)
     {
-        if (s.Purse is { } purse)
-        {
-            purse.TryAdjust(amount);
-            s.Amount = purse.Balance;
-        }
+        if (s.Purse is { } purse) purse.TryAdjust(amount);
         else s.Amount += amount;
     }
 

@@ -23,7 +23,7 @@ public sealed partial class TeenPattiTable
             if (_game.BetRefusal(bot, move.BetType, special) == null) { Apply(bot, move.BetType, special); return; }
         }
         if (type != ModePacked && (amount > bot.Amount || min <= 0)) type = ModePacked;
-        Apply(bot, type, amount);
+        if (Apply(bot, type, amount) != null) Apply(bot, ModePacked, 0);
     }
 
     // A bot looks at its cards now and then, stays in with a pair or better, and folds a weak

@@ -11,7 +11,8 @@ namespace Sandbox.Families.TeenPatti;
 /// </summary>
 public sealed partial class TeenPattiTable
 {
-    private readonly HashSet<string> _leaveAfterHand = new(StringComparer.OrdinalIgnoreCase);
+    // The accounts (see OwnerOf) whose seats free when the hand is over.
+    private readonly HashSet<long> _leaveAfterHand = new();
 
     /// <summary>The dealer of the table ("Dealer0" until someone buys one).</summary>
     public string Dealer { get; set; } = "Dealer0";
@@ -44,7 +45,7 @@ public sealed partial class TeenPattiTable
     /// <summary>"StandUp": the seat frees at once; the player stays in the room and watches.</summary>
     public void StandUp(ExtensionContext ctx)
     {
-        int i = IndexOf(ctx.User.Name);
+        int i = SeatOf(ctx.User);
         ctx.Reply(new ParamObject().PutBool(TeenPattiKeys.StandUpStatus, i >= 0));
         if (i >= 0) Unseat(i, "stood up");
     }
@@ -52,7 +53,7 @@ public sealed partial class TeenPattiTable
     /// <summary>"StandUpNext": the seat frees when the running hand is over (at once when none runs).</summary>
     public void StandUpNext(ExtensionContext ctx)
     {
-        int i = IndexOf(ctx.User.Name);
+        int i = SeatOf(ctx.User);
         var answer = new ParamObject().PutBool(TeenPattiKeys.LeavingStatus, i >= 0).PutUtfString(TeenPattiKeys.PlayerName, ctx.User.Name);
         if (i < 0)
         {
@@ -60,27 +61,26 @@ public sealed partial class TeenPattiTable
             return;
         }
         ctx.PushToRoom(TeenPattiCommands.StandUpNext, answer, Room);
-        if (_game.Phase is TeenPattiPhase.Betting or TeenPattiPhase.Choosing) _leaveAfterHand.Add(ctx.User.Name);
+        if (_game.Phase is TeenPattiPhase.Betting or TeenPattiPhase.Choosing) _leaveAfterHand.Add(OwnerOf(ctx.User));
         else Unseat(i, "stood up");
     }
 
     /// <summary>Frees the seats of those who asked to stand up after the hand.</summary>
     private void StandAfterHand()
     {
-        foreach (var name in _leaveAfterHand.ToArray())
+        foreach (var owner in _leaveAfterHand.ToArray())
         {
-            _leaveAfterHand.Remove(name);
-            int i = IndexOf(name);
+            _leaveAfterHand.Remove(owner);
+            int i = _game.IndexOfOwner(owner);
             if (i >= 0) Unseat(i, "stood up after the hand");
         }
     }
 
-    /// <summary>Takes a price from a player's account (and the seat's chips); false when the balance is short.</summary>
+    /// <summary>Takes a price from a player's account (which a seat plays); false when the balance is short.</summary>
     public bool Charge(User user, double amount)
     {
         if (amount < 0 || double.IsNaN(amount)) return false;
         if (user.Account is not { } account || account.Balance < amount || !account.TryAdjustBalance(-amount)) return false;
-        if (IndexOf(user.Name) is var i and >= 0) _game.Seats[i]!.Amount = account.Balance;
         Server.PushToRoom(Room, TeenPattiCommands.UpdateAmountOfUser, new ParamObject()
             .PutDouble(TeenPattiKeys.PotAmount, _game.Pot)
             .PutUtfStringArray(TeenPattiKeys.PlayerName, [user.Name])

@@ -89,6 +89,15 @@ public sealed partial class TeenPattiTable
 
     private int IndexOf(string name) => _game.IndexOf(name);
 
+    /// <summary>
+    /// Whom a seat belongs to: the account behind the login (so a second session of it finds the same
+    /// seat), or for a guest its session, counted below zero to stay apart from the accounts.
+    /// </summary>
+    private static long OwnerOf(User user) => user.Account?.UserId ?? -(long)user.Id;
+
+    /// <summary>The seat of the user's account; -1 when it has none here. A name never finds a seat, so no request reaches a bot's.</summary>
+    private int SeatOf(User user) => _game.IndexOfOwner(OwnerOf(user));
+
     /// <summary>A seated player's chips are the account's.</summary>
     private sealed class AccountPurse(Accounts.Account account) : ISeatPurse
     {
@@ -118,7 +127,7 @@ public sealed partial class TeenPattiTable
 
     public void OnLeft(User user)
     {
-        int i = IndexOf(user.Name);
+        int i = SeatOf(user);
         if (i >= 0) Unseat(i, "left the room");
     }
 
@@ -130,7 +139,7 @@ public sealed partial class TeenPattiTable
             return;
         }
         var reply = new ParamObject().PutInt(TeenPattiKeys.Maintanance, 0).PutUtfString(TeenPattiKeys.Message, "");
-        int at = IndexOf(ctx.User.Name);
+        int at = SeatOf(ctx.User);
         if (at >= 0)
         {
             ctx.Reply(reply.PutBool(TeenPattiKeys.Status, true).PutBool(TeenPattiKeys.LowBal, false));
@@ -148,7 +157,7 @@ public sealed partial class TeenPattiTable
             ctx.Reply(reply.PutBool(TeenPattiKeys.Status, false).PutBool(TeenPattiKeys.LowBal, false).PutUtfString(TeenPattiKeys.Message, "Table is full"));
             return;
         }
-        _game.Sit(free, ctx.User.Name, ctx.User, ctx.User.Account is { } account ? new AccountPurse(account) : null, balance);
+        _game.Sit(free, ctx.User.Name, ctx.User, ctx.User.Account is { } account ? new AccountPurse(account) : null, balance, OwnerOf(ctx.User));
         Log.Info($"[teenpatti] {ctx.User.Name} sits at {Room.Name} seat {free}{(ctx.Params.GetBool(TeenPattiKeys.Reconnect) ? " (after a reconnect)" : "")}");
         ctx.Reply(reply.PutBool(TeenPattiKeys.Status, true).PutBool(TeenPattiKeys.LowBal, false));
         Server.PushToRoom(Room, TeenPattiCommands.PlayersInfo, Seating("Join", ctx.User.Name));
@@ -158,7 +167,7 @@ public sealed partial class TeenPattiTable
 
     public void Logout(ExtensionContext ctx)
     {
-        int i = IndexOf(ctx.User.Name);
+        int i = SeatOf(ctx.User);
         ctx.Reply(new ParamObject().PutBool(TeenPattiKeys.Status, true));
         if (i >= 0) Unseat(i, "logged out");
     }
@@ -287,7 +296,7 @@ public sealed partial class TeenPattiTable
     public void ChooseVariation(ExtensionContext ctx)
     {
         var pick = ctx.Params.GetUtfString(TeenPattiKeys.VariationType) ?? "";
-        int i = IndexOf(ctx.User.Name);
+        int i = SeatOf(ctx.User);
         if (_game.Phase != TeenPattiPhase.Choosing || i != _game.Dealer || _choosing == null || !Settings.Variations.Contains(pick))
         {
             Log.Info($"[teenpatti] variation '{pick}' from {ctx.User.Name} at {Room.Name} not heard");
@@ -408,12 +417,19 @@ public sealed partial class TeenPattiTable
         Apply(seat, ModePacked, 0);
     }
 
-    /// <summary>A bet the model allowed: the turn's timers stop, and the model plays it.</summary>
-    private void Apply(TeenPattiSeat seat, string type, double bet)
+    /// <summary>A bet the model allowed: the model takes its chips and plays it, and the turn's timers stop; its refusal when the chips could not be taken after all (and the turn goes on).</summary>
+    private string? Apply(TeenPattiSeat seat, string type, double bet)
+    {
+        if (_game.Pay(seat, type, bet) is { } refused) return refused;
+        Paid(seat, type, bet);
+        return null;
+    }
+
+    private void Paid(TeenPattiSeat seat, string type, double bet)
     {
         _turnTimer?.Dispose();
         _botTimer?.Dispose();
-        _game.Bet(seat, type, bet);
+        _game.Paid(seat, type, bet);
     }
 
     private int SecondsLeft() =>
@@ -423,10 +439,18 @@ public sealed partial class TeenPattiTable
 
     public void BetPlaced(ExtensionContext ctx)
     {
+        if (BadlyTyped(ctx.Params) is { } badly)
+        {
+            Log.Warning($"[teenpatti] bet of {ctx.User.Name} at {Room.Name} refused: {badly}");
+            ctx.Reply(new ParamObject().PutUtfString(TeenPattiKeys.Failure, badly).PutUtfString(TeenPattiKeys.BetOptions, "").PutUtfString(TeenPattiKeys.PlacedByName, ctx.User.Name));
+            return;
+        }
         var type = ctx.Params.GetUtfString(TeenPattiKeys.BetType) ?? "";
-        double bet = ctx.Params.GetDouble(TeenPattiKeys.Bet);
-        int i = IndexOf(ctx.User.Name);
-        string? refusal = _game.Refusal(i, type, bet);
+        double bet = BetOf(ctx.Params);
+        int i = SeatOf(ctx.User);
+        // The account's balance is read as it is now, and the chips are taken before the bet is
+        // answered: another table or a purchase may have spent them since the turn was offered.
+        string? refusal = _game.Refusal(i, type, bet) ?? _game.Pay(_game.Seats[i]!, type, bet);
         if (refusal != null)
         {
             Log.Info($"[teenpatti] bet {type} {bet} of {ctx.User.Name} at {Room.Name} refused: {refusal}");
@@ -435,13 +459,28 @@ public sealed partial class TeenPattiTable
         }
         var seat = _game.Seats[i]!;
         ctx.Reply(new ParamObject().PutUtfString(TeenPattiKeys.BetOptions, type).PutUtfString(TeenPattiKeys.PlacedByName, seat.Name).PutDouble(TeenPattiKeys.PlacedBet, type == ModePacked ? 0 : bet));
-        Apply(seat, type, bet);
+        Paid(seat, type, bet);
     }
+
+    // The client sends the amount as a double; a whole number of another numeric type is the same amount.
+    private static double BetOf(ParamObject p) => p.GetParamType(TeenPattiKeys.Bet) switch
+    {
+        ParamType.Int => p.GetInt(TeenPattiKeys.Bet),
+        ParamType.Long => p.GetLong(TeenPattiKeys.Bet),
+        ParamType.Double => p.GetDouble(TeenPattiKeys.Bet),
+        _ => 0,
+    };
+
+    /// <summary>Why a bet request's fields cannot be read (a type or an amount sent as something else), naming the field; null when they can.</summary>
+    private static string? BadlyTyped(ParamObject p) =>
+        p.GetParamType(TeenPattiKeys.BetType) is { } t && t != ParamType.UtfString ? $"\"{TeenPattiKeys.BetType}\" must be a text" :
+        p.GetParamType(TeenPattiKeys.Bet) is { } b && b is not (ParamType.Double or ParamType.Int or ParamType.Long) ? $"\"{TeenPattiKeys.Bet}\" must be a number" :
+        null;
 
     /// <summary>See: the asker alone gets its hand; everyone hears that it has seen.</summary>
     public void See(ExtensionContext ctx)
     {
-        int i = IndexOf(ctx.User.Name);
+        int i = SeatOf(ctx.User);
         if (_game.Phase != TeenPattiPhase.Betting || i < 0 || !_game.Seats[i]!.Playing || _game.Seats[i]!.Packed)
         {
             ctx.Reply(new ParamObject().PutUtfString(TeenPattiKeys.RoomName, Room.Name).PutUtfStringArray(TeenPattiKeys.PlayerNames, []).PutUtfStringArray(TeenPattiKeys.Cards, []));
@@ -512,7 +551,7 @@ public sealed partial class TeenPattiTable
     public void SideShowAnswer(ExtensionContext ctx)
     {
         var p = ctx.Params;
-        int i = IndexOf(ctx.User.Name);
+        int i = SeatOf(ctx.User);
         long Id(string key) => p.GetParamType(key) == ParamType.Long ? p.GetLong(key) : p.GetInt(key);
         if (_game.Ask is not { } a || i != a.Receiver || p.GetInt(TeenPattiKeys.RequestId) != a.Id)
         {

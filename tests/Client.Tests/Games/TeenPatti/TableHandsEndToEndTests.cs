@@ -27,12 +27,13 @@ public sealed class TableHandsEndToEndTests : TableTest
 
     /// <summary>
     /// Every seat the client shows holds what the sandbox says: the player's account (less a bonus the
-    /// back office credited to it after the hand, which the table's amounts do not carry), the bots' chips.
+    /// back office credited to it after the hand, which the table's messages do not carry until its
+    /// next change, though the seat plays it at once), the bots' chips.
     /// </summary>
     private void AmountsAgree(double bonusPaid = 0)
     {
         Assert.Equal(Balance - bonusPaid, View.seats[0].Amount);
-        foreach (var s in View.seats.Where(s => s.IsSeated)) Assert.Equal(Dealer.AmountOf(s.PlayerName), s.Amount);
+        foreach (var s in View.seats.Where(s => s.IsSeated)) Assert.Equal(Dealer.AmountOf(s.PlayerName) - (s == View.seats[0] ? bonusPaid : 0), s.Amount);
     }
 
     private void AdvanceUntil(Func<bool> done, string what, double maxSeconds = 30)

@@ -150,7 +150,7 @@ public sealed class TeenPattiGameTests
         Assert.Equal(commission, result.Commission, 9);
         // The pot is the commission, the shares paid and what the splits left: nothing more, nothing less.
         Assert.Equal(result.Pot, result.Commission + result.Won.Sum(w => w.Amount) + result.Remainder, 9);
-        Assert.Equal(3 * Chips, game.Seats.Sum(s => s!.Amount) + game.CommissionKept + game.RemaindersKept, 9);
+        Assert.Equal(3 * Chips, game.Seats.Sum(s => s!.Amount) + game.CommissionKept, 9);
         Assert.Equal(0, game.Pot);
         Assert.IsType<TeenPattiEvent.NextHandDue>(_events[^1]);
     }
@@ -163,6 +163,111 @@ public sealed class TeenPattiGameTests
         var pot = Assert.Single(Assert.Single(_events.OfType<TeenPattiEvent.HandEnded>()).Result.Pots);
         Assert.Equal(237.97, pot.Share, 9);
         Assert.Equal(0.01, pot.Remainder, 9);
+        // The cent is the house's, with the commission: no chip of the pot is nobody's.
+        Assert.Equal(25.05 + 0.01, game.CommissionKept, 9);
+    }
+
+    /// <summary>An account's chips as a seat sees them; another table or the back office may change them at any time.</summary>
+    private sealed class Purse(double balance) : ISeatPurse
+    {
+        public double Balance { get; set; } = balance;
+
+        public bool TryAdjust(double delta)
+        {
+            if (Balance + delta < 0) return false;
+            Balance += delta;
+            return true;
+        }
+    }
+
+    /// <summary>A, B and C as in <see cref="Dealt"/>, but B plays account 7's 1,000 chips: B has the first turn, having paid its boot.</summary>
+    private TeenPattiGame DealtWithAccount(Purse purse, string gameType)
+    {
+        var game = new TeenPattiGame(new TeenPattiTableSettings { MaxPlayers = 3, GameType = gameType }, (lo, _) => lo);
+        game.Sit(0, "A", null, null, Chips);
+        game.Sit(1, "B", new object(), purse, 0, owner: 7);
+        game.Sit(2, "C", null, null, Chips);
+        game.StackDeck(BBest.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(Card).ToArray());
+        game.Happened += _events.Add;
+        var players = game.Contenders();
+        game.BeginHand(players);
+        game.Deal(players);
+        game.NextTurn();
+        return game;
+    }
+
+    public static TheoryData<string, double, bool, string, double, string?, double> AccountBets => new()
+    {
+        // game type, chips the account gained (+, a purchase) or lost (-, another table) after the boot,
+        // lost only once the bet was allowed, bet type, amount, refusal (null: played), balance after
+        { "no_limit", 0, false, "Blind", 900, null, 0 },
+        { "no_limit", -100, false, "Blind", 900, "The stake must be between 100 and 800", 800 },   // 900 with 800: refused
+        { "no_limit", 5000, false, "Blind", 2000, null, 3900 },                                    // the purchase is seen
+        { "no_limit", -850, true, "Blind", 100, TeenPattiGame.NotEnoughChips, 50 },                // allowed, but the charge fails
+        { "limit", -850, false, "Blind", 50, null, 0 },                                           // short of the stake: all in with what is left
+        { "limit", 0, false, "Blind", 100.0081, "\"Bet\" must be a whole number of cents (0.01)", 900 },
+        { "limit", 0, false, "Blind", double.NaN, "\"Bet\" must be a whole number of cents (0.01)", 900 },
+        { "limit", 0, false, "Blind", 150.5, null, 749.5 },
+        { "limit", 0, false, "Show", 100.001, "\"Bet\" must be a whole number of cents (0.01)", 900 },
+        { "limit", -850, true, "Packed", 0, null, 50 },                                           // packing costs nothing
+    };
+
+    [Theory]
+    [MemberData(nameof(AccountBets))]
+    public void AnAccountsSeat_BetsOnlyWhatTheAccountHoldsNow_InWholeCents(string gameType, double change, bool afterAllowed, string type, double amount, string? refusal, double balance)
+    {
+        var purse = new Purse(1000);
+        var game = DealtWithAccount(purse, gameType);
+        int b = game.IndexOfOwner(7);
+        Assert.Equal(1, b);
+        if (!afterAllowed) purse.Balance += change;
+        string? refused = game.Refusal(b, type, amount);
+        if (refused == null)
+        {
+            if (afterAllowed) purse.Balance += change;
+            refused = game.Bet(game.Seats[b]!, type, amount);
+        }
+
+        Assert.Equal(refusal, refused);
+        Assert.Equal(balance, purse.Balance, 9);
+        Assert.Equal(balance, game.Seats[b]!.Amount, 9);
+        if (refused != null)
+        {
+            // Nothing moved: the pot holds the boots, and the turn is still B's to play.
+            Assert.Equal(300, game.Pot);
+            Assert.Equal(b, game.Turn);
+            Assert.False(game.BetThisTurn);
+        }
+        // Every chip is somewhere: the account, the other seats, the pot, the house.
+        double held = purse.Balance + game.Seats[0]!.Amount + game.Seats[2]!.Amount + game.Pot + game.CommissionKept;
+        Assert.Equal(1000 + change + 2 * Chips, held, 9);
+    }
+
+    [Fact]
+    public void AUserNamedLikeABot_HasHisOwnSeat_AndNoRequestOfHisFindsTheBots()
+    {
+        var game = new TeenPattiGame(new TeenPattiTableSettings { MaxPlayers = 3 }, (lo, _) => lo);
+        game.Sit(0, "Aarav", null, null, Chips);
+        game.Sit(1, "aarav", new object(), new Purse(1000), 0, owner: 7);
+        Assert.Throws<InvalidOperationException>(() => game.Sit(2, "AARAV", new object(), new Purse(1000), 0, owner: 7));
+        Assert.Equal((0, 1), (game.IndexOf("Aarav"), game.IndexOf("aarav")));
+        Assert.Equal(1, game.IndexOfOwner(7));
+        Assert.Equal(-1, game.IndexOfOwner(8));
+        Assert.All(game.Taken, t => Assert.Equal(t.Index == 1 ? 7 : null, t.Seat.Owner));
+
+        game.StackDeck(BBest.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(Card).ToArray());
+        var players = game.Contenders();
+        game.BeginHand(players);
+        game.Deal(players);
+        game.NextTurn();
+        // Aarav dealt, so the user has the first turn; each seat holds its own cards.
+        Assert.Equal(1, game.Turn);
+        Assert.Equal(new[] { Card("4C"), Card("4D"), Card("8H") }, game.Seats[0]!.Hand);
+        Assert.Equal(new[] { Card("KC"), Card("KD"), Card("KH") }, game.Seats[1]!.Hand);
+        Assert.Null(game.Refusal(game.IndexOfOwner(7), "Blind", 100));
+        Assert.Null(game.Bet(game.Seats[1]!, "Blind", 100));
+        Assert.Equal("It is not your turn", game.Refusal(game.IndexOfOwner(7), "Blind", 100));
+        Assert.Equal(Chips - 100, game.Seats[0]!.Amount);
     }
 
     [Fact]
