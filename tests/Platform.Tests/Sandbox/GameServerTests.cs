@@ -390,9 +390,9 @@ public sealed class GameServerTests
         c.Extension(Contracts.TeenPatti.TeenPattiCommands.BetPlaced, bet, table);
         var refusal = (await c.Response(Contracts.TeenPatti.TeenPattiCommands.BetPlaced)).GetObject(WireKeys.Params)!;
 
-        Assert.False(refusal.GetBool("dbResult"));
-        Assert.Equal("\"Bet\" must be a number", refusal.GetUtfString("message"));
-        Assert.Contains(logs.Lines, l => l.Level == Engine.Core.LogLevel.Warning && l.Text.Contains("'BetPlaced' from demoplayer") && l.Text.Contains("refused: Parameter 'Bet' holds"));
+        // The table refuses in its own shape (the "Failure" key its client reads), naming the field.
+        Assert.Equal("\"Bet\" must be a number", refusal.GetUtfString(Contracts.TeenPatti.TeenPattiKeys.Failure));
+        Assert.Contains(logs.Lines, l => l.Level == Engine.Core.LogLevel.Warning && l.Text.Contains("bet of demoplayer") && l.Text.Contains("\"Bet\" must be a number"));
         Assert.DoesNotContain(logs.Lines, l => l.Level == Engine.Core.LogLevel.Error && l.Text.Contains("BetPlaced"));
 
         // The sender stays, and another player is served at the same table.
