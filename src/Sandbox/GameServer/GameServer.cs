@@ -42,6 +42,7 @@ public sealed class GameServer : IAsyncDisposable
     {
         _state = state;
         Scenario = new Scenario(this);
+        Recorder = new Recorder(state.Options.RecordTraffic);
         foreach (var z in LoadZones(state.Options.ZonesFile)) AddZone(z);
         foreach (var z in state.Options.Zones) AddZone(z);
     }
@@ -63,8 +64,8 @@ public sealed class GameServer : IAsyncDisposable
     /// <summary>Scripting for tests: pushes, delayed and withheld replies, cuts, kicks, bans.</summary>
     public Scenario Scenario { get; }
 
-    /// <summary>What the server received and answered.</summary>
-    public Recorder Recorder { get; } = new();
+    /// <summary>What the server received and answered, when the options turn recording on.</summary>
+    public Recorder Recorder { get; }
 
     /// <summary>The bound port once started.</summary>
     public int Port { get; private set; }
@@ -673,26 +674,30 @@ public sealed class GameServer : IAsyncDisposable
                 return;
             }
         }
-        Recorder.Request(new RecordedRequest(user.Name, user.Zone.Name, command, parameters, room?.Name));
-
         var ctx = new ExtensionContext(this, user, command, parameters, room);
-        if (Scenario.ScriptedAnswer(ctx) is { } scripted)
+        var scripted = Scenario.ScriptedAnswer(ctx);
+        ExtensionHandler? handler = null;
+        if (scripted == null)
+        {
+            if (room != null) room.Extensions.TryGetValue(command, out handler);
+            if (handler == null) user.Zone.Extensions.TryGetValue(command, out handler);
+            if (handler == null) _anyZone.TryGetValue(command, out handler);
+            if (handler == null)
+            {
+                // Not recorded: a command nobody serves must not let a client park its payloads in the server.
+                Log.Warning($"[gameserver] no handler for '{command}' in zone {user.Zone}{(room != null ? " room " + room.Name : "")}; no reply");
+                return;
+            }
+        }
+        Recorder.Request(new RecordedRequest(user.Name, user.Zone.Name, command, parameters, room?.Name));
+        if (scripted != null)
         {
             ctx.Reply(scripted);
             return;
         }
-        ExtensionHandler? handler = null;
-        if (room != null) room.Extensions.TryGetValue(command, out handler);
-        if (handler == null) user.Zone.Extensions.TryGetValue(command, out handler);
-        if (handler == null) _anyZone.TryGetValue(command, out handler);
-        if (handler == null)
-        {
-            Log.Warning($"[gameserver] no handler for '{command}' in zone {user.Zone}{(room != null ? " room " + room.Name : "")}; no reply");
-            return;
-        }
         try
         {
-            handler(ctx);
+            handler!(ctx);
         }
         catch (Exception e)
         {
