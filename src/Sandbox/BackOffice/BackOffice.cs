@@ -73,6 +73,9 @@ public sealed class BackOffice
     public IReadOnlyList<BackOfficeCall> CallsOf(string method) =>
         RecordedCalls.Where(c => string.Equals(c.Method, method.TrimStart('/'), StringComparison.OrdinalIgnoreCase)).ToArray();
 
+    /// <summary>How many calls are held; readable when recording is off too (it is 0 then).</summary>
+    public int CallsKept => _calls.Count;
+
     private ConcurrentQueue<BackOfficeCall> RecordedCalls => _record
         ? _calls
         : throw new InvalidOperationException("The back office records no calls: start the sandbox with SandboxOptions.RecordTraffic to read them.");

@@ -37,6 +37,9 @@ public sealed class Recorder
     /// <summary>Whether anything is kept (<see cref="SandboxOptions.RecordTraffic"/>).</summary>
     public bool IsOn { get; }
 
+    /// <summary>How many records are held; readable when off too (it is 0 then), so a long run can be watched.</summary>
+    public int Kept => _logins.Count + _joins.Count + _requests.Count + _replies.Count;
+
     /// <summary>Every login attempt, accepted or not, oldest first.</summary>
     public IReadOnlyList<RecordedLogin> Logins => Read(_logins).ToArray();
 
