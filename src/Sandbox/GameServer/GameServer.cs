@@ -329,7 +329,10 @@ public sealed class GameServer : IAsyncDisposable
         return true;
     }
 
-    /// <summary>Runs <paramref name="action"/> under the server's lock after <paramref name="delay"/> (timed pushes of a scripted round).</summary>
+    /// <summary>
+    /// Runs <paramref name="action"/> under the server's lock after <paramref name="delay"/> (timed pushes of a scripted round).
+    /// Disposing the handle cancels the work, even when its time has just come, and lets the server forget it.
+    /// </summary>
     public IDisposable Schedule(TimeSpan delay, Action action)
     {
         ITimer? timer = null;
@@ -337,15 +340,33 @@ public sealed class GameServer : IAsyncDisposable
         {
             lock (Gate)
             {
-                if (timer != null) _timers.Remove(timer);
+                // Not held any more: cancelled, or the server stopped.
+                if (!_timers.Remove(timer!)) return;
                 if (_stop?.IsCancellationRequested == true) return;
                 try { action(); }
                 catch (Exception e) { Log.Error($"[gameserver] scheduled work failed: {e.GetType().Name}: {e.Message}"); }
             }
+            timer!.Dispose();
         }, null, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
         lock (Gate) _timers.Add(timer);
         timer.Change(delay, Timeout.InfiniteTimeSpan);
-        return timer;
+        return new ScheduledWork(this, timer);
+    }
+
+    /// <summary>Timed work waiting to run (<see cref="Schedule"/>); work that ran or was cancelled is not held.</summary>
+    public int ScheduledCount
+    {
+        get { lock (Gate) return _timers.Count; }
+    }
+
+    /// <summary>A turn timer is cancelled on nearly every move: the handle takes it out of the server's set, or the set would grow with every hand.</summary>
+    private sealed class ScheduledWork(GameServer server, ITimer timer) : IDisposable
+    {
+        public void Dispose()
+        {
+            lock (server.Gate) server._timers.Remove(timer);
+            timer.Dispose();
+        }
     }
 
     // ---- start and stop ----
