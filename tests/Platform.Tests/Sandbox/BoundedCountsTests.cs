@@ -1,5 +1,6 @@
 using System.Net;
 using Sandbox;
+using Sandbox.Accounts;
 using Sandbox.BackOffice.Methods;
 using Sandbox.Content;
 
@@ -49,6 +50,28 @@ public sealed class BoundedCountsTests
         Assert.InRange(content.Requests.Count, 4096 - 8, 4096); // the latest only; parallel trims may take a few more
         Assert.Equal(2, content.CountOf(first)); // a path counted before the table filled goes on counting
         Assert.Equal(madeUp + 2, content.TotalRequests);
+    }
+
+    [Fact]
+    public async Task An_account_holds_its_newest_tokens_only_and_revoked_ones_are_forgotten()
+    {
+        await using var host = await Sandboxes.Start();
+        var account = host.Accounts.AddPlayer("tokenholder", "pw-tokenholder");
+        int before = host.Tokens.Count;
+
+        var tokens = Enumerable.Range(0, 100).Select(_ => host.Tokens.Issue(account)).ToList();
+
+        Assert.Equal(before + TokenStore.MaxPerAccount, host.Tokens.Count);
+        Assert.Equal(TokenState.Invalid, host.Tokens.Check(tokens[0]).State);
+        Assert.True(host.Tokens.Check(tokens[^1]).IsValid);
+        Assert.True(host.Tokens.Revoke(tokens[^1]));
+        Assert.Equal(TokenState.Invalid, host.Tokens.Check(tokens[^1]).State);
+        Assert.Equal(before + TokenStore.MaxPerAccount - 1, host.Tokens.Count);
+
+        var renewed = host.Tokens.Renew(tokens[^2]);
+        Assert.True(host.Tokens.Check(renewed).IsValid);
+        Assert.Equal(TokenState.Invalid, host.Tokens.Check(tokens[^2]).State);
+        Assert.InRange(host.Tokens.Count, before + 1, before + TokenStore.MaxPerAccount);
     }
 
     [Fact]
