@@ -13,8 +13,11 @@ namespace Bench;
 /// Load probe of the sandbox's game server on loopback: many logged-in clients chat in one lobby
 /// while a few clients have stopped reading and keep being sent table snapshots; one well-behaved
 /// client measures the round trip of an extension request. A server that let a non-reading client
-/// hold up its lock would show it as round trips of seconds. Bounded in clients and time.
-/// <c>dotnet run -c Release --project bench/Bench -- --probe slowreaders [--clients 500] [--slow 20] [--seconds 10] [--chat-every-ms 1000]</c>
+/// hold up its lock would show it as round trips of seconds. It also sends requests of 1 MB for a
+/// command nobody serves and reports the managed heap at the start, under load and once every
+/// client has gone, with what the server still holds (records, timed work): a server that kept
+/// history would end far above its start. Bounded in clients and time.
+/// <c>dotnet run -c Release --project bench/Bench -- --probe slowreaders [--clients 500] [--slow 20] [--seconds 10] [--chat-every-ms 1000] [--unknown-mb 100]</c>
 /// </summary>
 public static class SlowReadersProbe
 {
@@ -28,6 +31,7 @@ public static class SlowReadersProbe
         int slow = Math.Clamp(IntArg(args, "--slow", 20), 0, 200);
         int seconds = Math.Clamp(IntArg(args, "--seconds", 10), 1, 120);
         int chatEveryMs = Math.Clamp(IntArg(args, "--chat-every-ms", 1000), 10, 60_000);
+        int unknownMb = Math.Clamp(IntArg(args, "--unknown-mb", 100), 0, 1000);
 
         Log.MinimumLevel = LogLevel.Warning;
         var options = SandboxOptions.ForTests();
@@ -38,6 +42,7 @@ public static class SlowReadersProbe
         int port = sandbox.GameServerPort;
         gs.RegisterExtension(Zone, "Echo", ctx => ctx.Reply(ctx.Params));
         var hangRoom = gs.CreateRoom(Zone, new RoomSettings { Name = "Snapshots", MaxUsers = 1000, RemoveWhenEmpty = false });
+        long heapAtStart = GC.GetTotalMemory(forceFullCollection: true);
 
         Console.WriteLine($"slowreaders probe: {clients} chatting clients, {slow} that stop reading, {seconds} s, a chat line every {chatEveryMs} ms per client, game server 127.0.0.1:{port}");
         var chatters = new List<ProbeClient>();
@@ -56,6 +61,14 @@ public static class SlowReadersProbe
         }
         var measured = await ProbeClient.Join(port, "measured", Room);
         Console.WriteLine($"{gs.Users.Count} users logged in");
+        if (unknownMb > 0)
+        {
+            // Just under the largest frame; nothing serves the command, so nothing of it may stay.
+            var payload = new ParamObject().PutByteArray("blob", new byte[1_000_000]);
+            for (int i = 0; i < unknownMb; i++) measured.Send("NoSuchCommand", payload);
+            if (!await measured.EchoAsync(0, TimeSpan.FromSeconds(30))) Console.WriteLine("no answer after the unserved requests");
+            Console.WriteLine($"{unknownMb} requests of 1 MB for a command nobody serves sent");
+        }
 
         using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(seconds));
         var clock = Stopwatch.StartNew();
@@ -104,7 +117,17 @@ public static class SlowReadersProbe
         bool pass = all.Length > 0 && Pct(all, 99) < TargetP99Ms;
         Console.WriteLine(pass ? $"PASS: p99 under {TargetP99Ms} ms" : $"FAIL: p99 not under {TargetP99Ms} ms");
 
+        long heapUnderLoad = GC.GetTotalMemory(forceFullCollection: true);
         foreach (var c in chatters.Concat(hanging).Append(measured)) c.Dispose();
+        SpinWait.SpinUntil(() => gs.ConnectionCount == 0, TimeSpan.FromSeconds(10));
+        // The probe's own clients and samples are let go too, so what stays is the server's.
+        chatters.Clear();
+        hanging.Clear();
+        samples.Clear();
+        samples.TrimExcess();
+        long heapAtEnd = GC.GetTotalMemory(forceFullCollection: true);
+        Console.WriteLine($"managed heap: {MiB(heapAtStart)} at the start, {MiB(heapUnderLoad)} under load, {MiB(heapAtEnd)} once the clients had gone ({gs.ConnectionCount} connections left); "
+            + $"records kept {gs.Recorder.Kept}, timed work held {gs.ScheduledCount}");
         return pass ? 0 : 1;
     }
 
@@ -127,6 +150,8 @@ public static class SlowReadersProbe
         }
         return sent;
     }
+
+    private static string MiB(long bytes) => (bytes / (1024.0 * 1024)).ToString("F1", CultureInfo.InvariantCulture) + " MiB";
 
     private static double Pct(double[] sorted, double pct) =>
         sorted.Length == 0 ? double.NaN : sorted[Math.Clamp((int)Math.Ceiling(pct / 100 * sorted.Length) - 1, 0, sorted.Length - 1)];
@@ -187,6 +212,13 @@ public static class SlowReadersProbe
         }
 
         public void StopReading() => _stopReading = true;
+
+        /// <summary>An extension request whose answer nobody waits for.</summary>
+        public void Send(string command, ParamObject parameters)
+        {
+            try { _writer.Write(MessageKind.ExtensionRequest, Payloads.ExtensionRequest(command, parameters, Payloads.NoRoom)); }
+            catch (IOException) { }
+        }
 
         public void Chat(string text)
         {

@@ -69,6 +69,14 @@ public sealed class SandboxOptions
     /// </summary>
     public bool Demo { get; set; }
 
+    /// <summary>
+    /// Keep a record of what the game server and the back office received and answered
+    /// (<see cref="GameServer.Recorder"/>, <see cref="BackOffice.BackOffice.Calls"/>), for tests that
+    /// assert on it. Off by default: the record grows with every request, and a sandbox serving a
+    /// demo or a load for hours must not.
+    /// </summary>
+    public bool RecordTraffic { get; set; }
+
     /// <summary>Clock for token expiry and idle checks; tests may pass their own.</summary>
     public TimeProvider Time { get; set; } = TimeProvider.System;
 

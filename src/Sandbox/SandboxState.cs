@@ -27,7 +27,7 @@ public sealed class SandboxState
 
     public TimeProvider Time { get; }
 
-    /// <summary>Exception reports the client posted to "log_record_save", oldest first.</summary>
+    /// <summary>Exception reports the client posted to "log_record_save", oldest first; kept only when the sandbox records its traffic (<see cref="SandboxOptions.RecordTraffic"/>).</summary>
     public ConcurrentQueue<IReadOnlyDictionary<string, string>> ExceptionReports { get; } = new();
 
     /// <summary>Draws an integer in [min, max) from the shared random source; safe from any thread.</summary>

@@ -89,6 +89,7 @@ public sealed class LoginWindowTests
         DataPaths.Override(data);
         Prefs.Reload();
         var options = SandboxOptions.ForTests();
+        options.RecordTraffic = true; // the tests read what the sandbox received
         options.Passwords["demoplayer"] = "e2e-pass-1";
         var sandbox = SandboxHost.Start(options);
         setup(sandbox);

@@ -220,7 +220,7 @@ public static class DownloadImage
             var temp = basePath + "." + Guid.NewGuid().ToString("N") + ".tmp";
             try
             {
-                Directory.CreateDirectory(folder);
+                Engine.Storage.DataPaths.CreateFolder(folder);
                 File.WriteAllBytes(temp, bytes);
                 File.Move(temp, basePath, overwrite: true);
                 return true;

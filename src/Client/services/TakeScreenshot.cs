@@ -43,7 +43,7 @@ public sealed class TakeScreenshot : Component
         var path = ShotPath(WallClock.Now);
         lastShotPath = path;
         Log.Info("Screenshot: " + path);
-        try { Directory.CreateDirectory(Path.GetDirectoryName(path)!); }
+        try { DataPaths.CreateFolder(Path.GetDirectoryName(path)!); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning("Screenshot: the folder cannot be made: " + e.Message);

@@ -99,7 +99,7 @@ public sealed class RollingFileLogSink : ILogSink, IDisposable
         _path = path;
         _maxBytes = maxBytes;
         _keep = keep;
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        Engine.Storage.DataPaths.CreateFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
     }
 
     public void Write(LogLevel level, string category, string message)

@@ -7,7 +7,8 @@ namespace Engine.Storage;
 /// precedence: the one given to <see cref="Override"/>, the environment variable
 /// <c>CARDCLIENT_DATA_DIR</c>, then the platform default ($XDG_DATA_HOME/cardclient, else
 /// ~/.local/share/cardclient on Linux; the local application data folder elsewhere).
-/// Folders are created when first asked for.
+/// Folders are created when first asked for, on Unix readable only by their owner (0700); one found
+/// open to others is closed when it is asked for.
 /// </summary>
 public static class DataPaths
 {
@@ -29,16 +30,16 @@ public static class DataPaths
     public static string Root => Ensure(ResolveRoot());
 
     /// <summary>Folder of the stored settings and the protected store.</summary>
-    public static string Settings => Ensure(Path.Combine(ResolveRoot(), "settings"));
+    public static string Settings => EnsureSub("settings");
 
     /// <summary>Folder of the rolling log files.</summary>
-    public static string Logs => Ensure(Path.Combine(ResolveRoot(), "logs"));
+    public static string Logs => EnsureSub("logs");
 
     /// <summary>Folder of downloaded content (pictures, bundles); safe to delete.</summary>
-    public static string Caches => Ensure(Path.Combine(ResolveRoot(), "caches"));
+    public static string Caches => EnsureSub("caches");
 
     /// <summary>Folder of key material; readable only by its owner where the platform allows it.</summary>
-    public static string Keys => EnsurePrivate(Path.Combine(ResolveRoot(), "keys"));
+    public static string Keys => EnsureSub("keys");
 
     /// <summary>
     /// Uses <paramref name="directory"/> as the data folder from now on (tests give a temporary
@@ -84,31 +85,55 @@ public static class DataPaths
         return Path.Combine(local, AppFolder);
     }
 
+    /// <summary>
+    /// Creates a folder of the user's data and any missing parent, on Unix readable only by its owner
+    /// (0700): logs, caches and tickets are the player's own. A folder that exists is left as it is.
+    /// </summary>
+    /// <exception cref="IOException">The folder cannot be created.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder cannot be created.</exception>
+    public static string CreateFolder(string directory)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            Directory.CreateDirectory(directory);
+            return directory;
+        }
+        // The mode given to CreateDirectory is the last folder's only: the missing parents are made one by one.
+        var missing = new Stack<string>();
+        for (var d = Path.GetFullPath(directory); !string.IsNullOrEmpty(d) && !Directory.Exists(d); d = Path.GetDirectoryName(d))
+            missing.Push(d);
+        while (missing.TryPop(out var d)) Directory.CreateDirectory(d, OwnerOnly);
+        return directory;
+    }
+
+    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+
+    /// <summary>A sub-folder, with the data folder above it held to the same rule.</summary>
+    private static string EnsureSub(string name) => Ensure(Path.Combine(Ensure(ResolveRoot()), name));
+
     private static string Ensure(string directory)
     {
-        try { Directory.CreateDirectory(directory); }
+        try
+        {
+            CreateFolder(directory);
+            Tighten(directory);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Data folder '{directory}' cannot be created: {e.Message}");
+            Log.Warning($"Data folder '{directory}' cannot be prepared: {e.Message}");
         }
         return directory;
     }
 
-    private static string EnsurePrivate(string directory)
+    /// <summary>A folder of ours made by an older version, or by hand, may be open to others: it is closed when next asked for.</summary>
+    private static void Tighten(string directory)
     {
-        try
+        if (OperatingSystem.IsWindows()) return;
+        var mode = File.GetUnixFileMode(directory);
+        if ((mode & ~OwnerOnly) != 0)
         {
-            if (OperatingSystem.IsWindows()) Directory.CreateDirectory(directory);
-            else
-            {
-                Directory.CreateDirectory(directory, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-                File.SetUnixFileMode(directory, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-            }
+            File.SetUnixFileMode(directory, OwnerOnly);
+            Log.Info($"Data folder '{directory}' was open to others ({Convert.ToString((int)mode, 8)}); now 700");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Private data folder '{directory}' cannot be prepared: {e.Message}");
-        }
-        return directory;
     }
 }

@@ -92,7 +92,7 @@ public sealed class TicketPrintService
         var temp = Path.Combine(folder, "." + Path.GetFileName(path) + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp");
         try
         {
-            Directory.CreateDirectory(folder);
+            Engine.Storage.DataPaths.CreateFolder(folder);
             File.WriteAllBytes(temp, bytes);
             File.Move(temp, path, overwrite: true);
         }

@@ -25,17 +25,26 @@ public readonly record struct TokenCheck(TokenState State, Account? Account)
 /// account replaces none of its other tokens (a player may hold a session on two devices);
 /// renewing one revokes it. Thread-safe.
 /// </summary>
+/// <remarks>
+/// Every login issues a token, so a long run would hold one for every login ever made: a revoked
+/// token is forgotten (it answers "invalid" like one never issued), and an account keeps its
+/// <see cref="MaxPerAccount"/> newest tokens, the oldest being forgotten when a new one is issued.
+/// </remarks>
 public sealed class TokenStore
 {
+    /// <summary>Most tokens one account holds; sessions on more devices than this end with the oldest.</summary>
+    public const int MaxPerAccount = 32;
+
     private sealed class Entry
     {
         public required Account Account;
         public DateTimeOffset ExpiresAt;
-        public bool Revoked;
     }
 
     private readonly object _gate = new();
     private readonly Dictionary<string, Entry> _tokens = new(StringComparer.Ordinal);
+    // Tokens of each account in the order issued; some may be forgotten already.
+    private readonly Dictionary<string, Queue<string>> _issuedTo = new(StringComparer.OrdinalIgnoreCase);
     private readonly TimeProvider _time;
     private readonly Random? _random;
 
@@ -49,10 +58,22 @@ public sealed class TokenStore
 
     public TimeSpan Lifetime { get; set; }
 
+    /// <summary>Tokens held, valid or expired.</summary>
+    public int Count
+    {
+        get { lock (_gate) return _tokens.Count; }
+    }
+
     public string Issue(Account account)
     {
         var token = NewToken();
-        lock (_gate) _tokens[token] = new Entry { Account = account, ExpiresAt = _time.GetUtcNow() + Lifetime };
+        lock (_gate)
+        {
+            _tokens[token] = new Entry { Account = account, ExpiresAt = _time.GetUtcNow() + Lifetime };
+            if (!_issuedTo.TryGetValue(account.UserName, out var issued)) _issuedTo[account.UserName] = issued = new Queue<string>();
+            issued.Enqueue(token);
+            while (issued.Count > MaxPerAccount) _tokens.Remove(issued.Dequeue());
+        }
         return token;
     }
 
@@ -61,7 +82,7 @@ public sealed class TokenStore
         if (string.IsNullOrEmpty(token)) return new TokenCheck(TokenState.Invalid, null);
         lock (_gate)
         {
-            if (!_tokens.TryGetValue(token, out var e) || e.Revoked) return new TokenCheck(TokenState.Invalid, null);
+            if (!_tokens.TryGetValue(token, out var e)) return new TokenCheck(TokenState.Invalid, null);
             if (_time.GetUtcNow() >= e.ExpiresAt) return new TokenCheck(TokenState.Expired, e.Account);
             return new TokenCheck(TokenState.Valid, e.Account);
         }
@@ -74,8 +95,7 @@ public sealed class TokenStore
         Account account;
         lock (_gate)
         {
-            if (!_tokens.TryGetValue(token, out var e) || e.Revoked) return null;
-            e.Revoked = true;
+            if (!_tokens.Remove(token, out var e)) return null;
             account = e.Account;
         }
         return Issue(account);
@@ -113,9 +133,7 @@ public sealed class TokenStore
     {
         lock (_gate)
         {
-            if (!_tokens.TryGetValue(token, out var e)) return false;
-            e.Revoked = true;
-            return true;
+            return _tokens.Remove(token);
         }
     }
 
@@ -124,10 +142,10 @@ public sealed class TokenStore
         int n = 0;
         lock (_gate)
         {
-            foreach (var e in _tokens.Values)
+            foreach (var (token, e) in _tokens.ToArray())
             {
-                if (e.Revoked || !string.Equals(e.Account.UserName, userName, StringComparison.OrdinalIgnoreCase)) continue;
-                e.Revoked = true;
+                if (!string.Equals(e.Account.UserName, userName, StringComparison.OrdinalIgnoreCase)) continue;
+                _tokens.Remove(token);
                 n++;
             }
         }
@@ -143,7 +161,7 @@ public sealed class TokenStore
             DateTimeOffset bestAt = DateTimeOffset.MinValue;
             foreach (var (token, e) in _tokens)
             {
-                if (e.Revoked || !string.Equals(e.Account.UserName, userName, StringComparison.OrdinalIgnoreCase)) continue;
+                if (!string.Equals(e.Account.UserName, userName, StringComparison.OrdinalIgnoreCase)) continue;
                 if (e.ExpiresAt >= bestAt) { best = token; bestAt = e.ExpiresAt; }
             }
             return best;

@@ -45,12 +45,14 @@ public sealed class BackOffice
     private readonly ConcurrentDictionary<string, Func<HttpContext, string, Task>> _prefixes = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, Script> _scripts = new(StringComparer.OrdinalIgnoreCase);
     private readonly ConcurrentQueue<BackOfficeCall> _calls = new();
+    private readonly bool _record;
     private int _inFlight;
     private readonly CancellationTokenSource _stopping = new();
 
     public BackOffice(SandboxState state)
     {
         State = state;
+        _record = state.Options.RecordTraffic;
     }
 
     public SandboxState State { get; }
@@ -61,11 +63,22 @@ public sealed class BackOffice
     /// <summary>Largest request body read, in bytes.</summary>
     public long MaxBodyBytes { get; set; } = 8 * 1024 * 1024;
 
-    /// <summary>Every call so far, oldest first.</summary>
-    public IReadOnlyList<BackOfficeCall> Calls => _calls.ToArray();
+    /// <summary>
+    /// Every call so far, oldest first. Kept only when the sandbox records its traffic
+    /// (<see cref="SandboxOptions.RecordTraffic"/>); otherwise nothing is kept and reading throws,
+    /// so a test that forgot to turn recording on fails instead of counting nothing.
+    /// </summary>
+    public IReadOnlyList<BackOfficeCall> Calls => RecordedCalls.ToArray();
 
     public IReadOnlyList<BackOfficeCall> CallsOf(string method) =>
-        _calls.Where(c => string.Equals(c.Method, method.TrimStart('/'), StringComparison.OrdinalIgnoreCase)).ToArray();
+        RecordedCalls.Where(c => string.Equals(c.Method, method.TrimStart('/'), StringComparison.OrdinalIgnoreCase)).ToArray();
+
+    /// <summary>How many calls are held; readable when recording is off too (it is 0 then).</summary>
+    public int CallsKept => _calls.Count;
+
+    private ConcurrentQueue<BackOfficeCall> RecordedCalls => _record
+        ? _calls
+        : throw new InvalidOperationException("The back office records no calls: start the sandbox with SandboxOptions.RecordTraffic to read them.");
 
     /// <summary>Forgets the calls so far, so that a later count starts from nothing.</summary>
     public void ClearCalls() => _calls.Clear();
@@ -216,7 +229,7 @@ public sealed class BackOffice
         }
 
         Log.Info($"[backoffice] {method.Name} client={clientHeader ?? "-"} token={Secret.Mask(authorization)} -> {reply.HttpStatus} status={StatusOf(reply)}");
-        _calls.Enqueue(new BackOfficeCall(method.Name, path, fields, clientHeader, authorization, reply.HttpStatus, reply.BodyText));
+        if (_record) _calls.Enqueue(new BackOfficeCall(method.Name, path, fields, clientHeader, authorization, reply.HttpStatus, reply.BodyText));
         await Write(ctx, reply);
     }
 

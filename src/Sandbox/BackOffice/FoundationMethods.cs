@@ -170,7 +170,7 @@ public static class FoundationMethods
     public static BackOfficeReply SaveLog(BackOfficeRequest r)
     {
         var report = new Dictionary<string, string>(r.Fields, StringComparer.Ordinal);
-        r.State.ExceptionReports.Enqueue(report);
+        if (r.State.Options.RecordTraffic) r.State.ExceptionReports.Enqueue(report);
         Log.Info($"[backoffice] exception report: {r.Field("method_name")} (game {r.Field("game_id")}, {r.Field("error_log").Length} chars)");
         return Envelope.Ok(msg: "Log saved");
     }

@@ -100,7 +100,7 @@ public static class KeptContent
         var temp = file + "." + Environment.ProcessId + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            Engine.Storage.DataPaths.CreateFolder(Path.GetDirectoryName(file)!);
             using (var ms = new MemoryStream())
             {
                 using (var writer = new BinaryWriter(ms, Encoding.UTF8, leaveOpen: true))

@@ -68,7 +68,10 @@ public sealed partial class SandboxContent : ISandboxFamily
     private static readonly ConditionalWeakTable<SandboxHost, SandboxContent> ByHost = new();
     private readonly ConcurrentDictionary<string, (byte[] Body, string Type)> _files = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, (Lazy<byte[]> Body, string Type)> _onDemand = new(StringComparer.Ordinal);
-    private readonly ConcurrentDictionary<string, int> _counts = new(StringComparer.Ordinal);
+    // Paths come from the client, known or not: the counts hold a bounded number of them and the
+    // arrival order only the latest, so endless made-up paths cannot grow the sandbox.
+    private const int MaxCountedPaths = 4096;
+    private readonly CappedCounts _counts = new(MaxCountedPaths);
     private readonly ConcurrentQueue<string> _requests = new();
     private readonly ConcurrentDictionary<string, (TimeSpan Pause, int Chunk)> _slow = new(StringComparer.Ordinal);
     private SandboxHost? _host;
@@ -187,16 +190,20 @@ public sealed partial class SandboxContent : ISandboxFamily
         _onDemand.TryRemove(path, out _);
     }
 
-    /// <summary>Requests of one path so far.</summary>
-    public int CountOf(string path) => _counts.TryGetValue(path, out var n) ? n : 0;
+    /// <summary>Requests of one path so far (0 for a path first asked for once 4,096 paths were counted).</summary>
+    public int CountOf(string path) => _counts.Of(path);
 
-    /// <summary>Every content request so far (bundles, archives, pictures), by path.</summary>
-    public IReadOnlyDictionary<string, int> Counts => new Dictionary<string, int>(_counts);
+    /// <summary>Content requests so far (bundles, archives, pictures), by path, for the first 4,096 paths asked for.</summary>
+    public IReadOnlyDictionary<string, int> Counts => _counts.Snapshot();
 
-    /// <summary>Content requests in arrival order.</summary>
+    /// <summary>Distinct paths counted (at most 4,096).</summary>
+    public int CountedPaths => _counts.KeyCount;
+
+    /// <summary>The latest content requests (up to 4,096) in arrival order.</summary>
     public IReadOnlyList<string> Requests => _requests.ToArray();
 
-    public int TotalRequests => _counts.Values.Sum();
+    /// <summary>Every content request so far, of any path.</summary>
+    public int TotalRequests => _counts.Total;
 
     /// <summary>Forgets the counts (the files stay).</summary>
     public void ResetCounts()
@@ -207,8 +214,9 @@ public sealed partial class SandboxContent : ISandboxFamily
 
     private async Task Serve(HttpContext ctx, string path)
     {
-        _counts.AddOrUpdate(path, 1, (_, n) => n + 1);
+        _counts.Add(path);
         _requests.Enqueue(path);
+        while (_requests.Count > MaxCountedPaths) _requests.TryDequeue(out _);
         if (!_files.TryGetValue(path, out var file) && _onDemand.TryGetValue(path, out var later))
         {
             file = (later.Body.Value, later.Type);

@@ -42,6 +42,7 @@ public sealed class GameServer : IAsyncDisposable
     {
         _state = state;
         Scenario = new Scenario(this);
+        Recorder = new Recorder(state.Options.RecordTraffic);
         foreach (var z in LoadZones(state.Options.ZonesFile)) AddZone(z);
         foreach (var z in state.Options.Zones) AddZone(z);
     }
@@ -63,8 +64,8 @@ public sealed class GameServer : IAsyncDisposable
     /// <summary>Scripting for tests: pushes, delayed and withheld replies, cuts, kicks, bans.</summary>
     public Scenario Scenario { get; }
 
-    /// <summary>What the server received and answered.</summary>
-    public Recorder Recorder { get; } = new();
+    /// <summary>What the server received and answered, when the options turn recording on.</summary>
+    public Recorder Recorder { get; }
 
     /// <summary>The bound port once started.</summary>
     public int Port { get; private set; }
@@ -328,7 +329,10 @@ public sealed class GameServer : IAsyncDisposable
         return true;
     }
 
-    /// <summary>Runs <paramref name="action"/> under the server's lock after <paramref name="delay"/> (timed pushes of a scripted round).</summary>
+    /// <summary>
+    /// Runs <paramref name="action"/> under the server's lock after <paramref name="delay"/> (timed pushes of a scripted round).
+    /// Disposing the handle cancels the work, even when its time has just come, and lets the server forget it.
+    /// </summary>
     public IDisposable Schedule(TimeSpan delay, Action action)
     {
         ITimer? timer = null;
@@ -336,15 +340,33 @@ public sealed class GameServer : IAsyncDisposable
         {
             lock (Gate)
             {
-                if (timer != null) _timers.Remove(timer);
+                // Not held any more: cancelled, or the server stopped.
+                if (!_timers.Remove(timer!)) return;
                 if (_stop?.IsCancellationRequested == true) return;
                 try { action(); }
                 catch (Exception e) { Log.Error($"[gameserver] scheduled work failed: {e.GetType().Name}: {e.Message}"); }
             }
+            timer!.Dispose();
         }, null, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
         lock (Gate) _timers.Add(timer);
         timer.Change(delay, Timeout.InfiniteTimeSpan);
-        return timer;
+        return new ScheduledWork(this, timer);
+    }
+
+    /// <summary>Timed work waiting to run (<see cref="Schedule"/>); work that ran or was cancelled is not held.</summary>
+    public int ScheduledCount
+    {
+        get { lock (Gate) return _timers.Count; }
+    }
+
+    /// <summary>A turn timer is cancelled on nearly every move: the handle takes it out of the server's set, or the set would grow with every hand.</summary>
+    private sealed class ScheduledWork(GameServer server, ITimer timer) : IDisposable
+    {
+        public void Dispose()
+        {
+            lock (server.Gate) server._timers.Remove(timer);
+            timer.Dispose();
+        }
     }
 
     // ---- start and stop ----
@@ -673,26 +695,30 @@ public sealed class GameServer : IAsyncDisposable
                 return;
             }
         }
-        Recorder.Request(new RecordedRequest(user.Name, user.Zone.Name, command, parameters, room?.Name));
-
         var ctx = new ExtensionContext(this, user, command, parameters, room);
-        if (Scenario.ScriptedAnswer(ctx) is { } scripted)
+        var scripted = Scenario.ScriptedAnswer(ctx);
+        ExtensionHandler? handler = null;
+        if (scripted == null)
+        {
+            if (room != null) room.Extensions.TryGetValue(command, out handler);
+            if (handler == null) user.Zone.Extensions.TryGetValue(command, out handler);
+            if (handler == null) _anyZone.TryGetValue(command, out handler);
+            if (handler == null)
+            {
+                // Not recorded: a command nobody serves must not let a client park its payloads in the server.
+                Log.Warning($"[gameserver] no handler for '{command}' in zone {user.Zone}{(room != null ? " room " + room.Name : "")}; no reply");
+                return;
+            }
+        }
+        Recorder.Request(new RecordedRequest(user.Name, user.Zone.Name, command, parameters, room?.Name));
+        if (scripted != null)
         {
             ctx.Reply(scripted);
             return;
         }
-        ExtensionHandler? handler = null;
-        if (room != null) room.Extensions.TryGetValue(command, out handler);
-        if (handler == null) user.Zone.Extensions.TryGetValue(command, out handler);
-        if (handler == null) _anyZone.TryGetValue(command, out handler);
-        if (handler == null)
-        {
-            Log.Warning($"[gameserver] no handler for '{command}' in zone {user.Zone}{(room != null ? " room " + room.Name : "")}; no reply");
-            return;
-        }
         try
         {
-            handler(ctx);
+            handler!(ctx);
         }
         catch (ParamTypeException e) when (e.Holder != null && Holds(parameters, e.Holder))
         {

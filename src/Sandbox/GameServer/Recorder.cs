@@ -15,6 +15,14 @@ public sealed record RecordedReply(string UserName, string Command, ParamObject 
 /// What the game server received and answered, so tests can assert on it ("exactly one login and
 /// one join", "the login parameter object carried the token"). Thread-safe.
 /// </summary>
+/// <remarks>
+/// Off unless the sandbox starts with <see cref="SandboxOptions.RecordTraffic"/>: a record grows
+/// with every request and is never freed, which a demo or standalone sandbox running for hours
+/// cannot afford. A recorder that is off keeps nothing and refuses to be read, so a test that reads
+/// it without turning it on fails at once instead of seeing an empty record. Requests for a
+/// command that no handler or script answers are not kept even when on: they are logged and
+/// dropped, payload and all.
+/// </remarks>
 public sealed class Recorder
 {
     private readonly ConcurrentQueue<RecordedLogin> _logins = new();
@@ -24,32 +32,46 @@ public sealed class Recorder
     private int _connections;
     private int _logouts;
 
+    public Recorder(bool isOn = false) => IsOn = isOn;
+
+    /// <summary>Whether anything is kept (<see cref="SandboxOptions.RecordTraffic"/>).</summary>
+    public bool IsOn { get; }
+
+    /// <summary>How many records are held; readable when off too (it is 0 then), so a long run can be watched.</summary>
+    public int Kept => _logins.Count + _joins.Count + _requests.Count + _replies.Count;
+
     /// <summary>Every login attempt, accepted or not, oldest first.</summary>
-    public IReadOnlyList<RecordedLogin> Logins => _logins.ToArray();
+    public IReadOnlyList<RecordedLogin> Logins => Read(_logins).ToArray();
 
     /// <summary>Every join attempt, accepted or not, oldest first.</summary>
-    public IReadOnlyList<RecordedJoin> Joins => _joins.ToArray();
+    public IReadOnlyList<RecordedJoin> Joins => Read(_joins).ToArray();
 
-    /// <summary>Every extension request, oldest first.</summary>
-    public IReadOnlyList<RecordedRequest> Requests => _requests.ToArray();
+    /// <summary>Every extension request that a handler or a script answered, oldest first.</summary>
+    public IReadOnlyList<RecordedRequest> Requests => Read(_requests).ToArray();
 
     /// <summary>Every extension response and push with what became of it: "sent", "delayed", "dropped".</summary>
-    public IReadOnlyList<RecordedReply> Replies => _replies.ToArray();
+    public IReadOnlyList<RecordedReply> Replies => Read(_replies).ToArray();
 
-    public int LoginCount => _logins.Count;
+    public int LoginCount => Read(_logins).Count;
 
-    public int JoinCount => _joins.Count;
+    public int JoinCount => Read(_joins).Count;
 
-    public int ConnectionCount => Volatile.Read(ref _connections);
+    public int ConnectionCount
+    {
+        get { Refuse(); return Volatile.Read(ref _connections); }
+    }
 
-    public int LogoutCount => Volatile.Read(ref _logouts);
+    public int LogoutCount
+    {
+        get { Refuse(); return Volatile.Read(ref _logouts); }
+    }
 
-    public IReadOnlyList<RecordedRequest> RequestsOf(string command) => _requests.Where(r => r.Command == command).ToArray();
+    public IReadOnlyList<RecordedRequest> RequestsOf(string command) => Read(_requests).Where(r => r.Command == command).ToArray();
 
-    public int CountOf(string command) => _requests.Count(r => r.Command == command);
+    public int CountOf(string command) => Read(_requests).Count(r => r.Command == command);
 
     /// <summary>The parameter object of the last login attempt, or null.</summary>
-    public ParamObject? LastLoginParams => _logins.LastOrDefault()?.Params;
+    public ParamObject? LastLoginParams => Read(_logins).LastOrDefault()?.Params;
 
     public void Clear()
     {
@@ -61,10 +83,44 @@ public sealed class Recorder
         Interlocked.Exchange(ref _logouts, 0);
     }
 
-    internal void Login(RecordedLogin l) => _logins.Enqueue(l);
-    internal void Join(RecordedJoin j) => _joins.Enqueue(j);
-    internal void Request(RecordedRequest r) => _requests.Enqueue(r);
-    internal void Reply(RecordedReply r) => _replies.Enqueue(r);
-    internal void Connected() => Interlocked.Increment(ref _connections);
-    internal void LoggedOut() => Interlocked.Increment(ref _logouts);
+    internal void Login(RecordedLogin l)
+    {
+        if (IsOn) _logins.Enqueue(l);
+    }
+
+    internal void Join(RecordedJoin j)
+    {
+        if (IsOn) _joins.Enqueue(j);
+    }
+
+    internal void Request(RecordedRequest r)
+    {
+        if (IsOn) _requests.Enqueue(r);
+    }
+
+    internal void Reply(RecordedReply r)
+    {
+        if (IsOn) _replies.Enqueue(r);
+    }
+
+    internal void Connected()
+    {
+        if (IsOn) Interlocked.Increment(ref _connections);
+    }
+
+    internal void LoggedOut()
+    {
+        if (IsOn) Interlocked.Increment(ref _logouts);
+    }
+
+    private T Read<T>(T what)
+    {
+        Refuse();
+        return what;
+    }
+
+    private void Refuse()
+    {
+        if (!IsOn) throw new InvalidOperationException("The game server records nothing: start the sandbox with SandboxOptions.RecordTraffic to read its recordings.");
+    }
 }

@@ -26,12 +26,12 @@ public abstract class ShellTest : IDisposable
     private readonly bool _ownsSandbox;
 
     /// <summary>A sandbox of the test's own, stopped when the test ends.</summary>
-    protected ShellTest() : this(() => SandboxHost.Start(SandboxOptions.ForTests()), ownsSandbox: true)
+    protected ShellTest() : this(SandboxOptions.ForTests())
     {
     }
 
     /// <summary>A sandbox of the test's own, started with options the test set (families of its own, say).</summary>
-    protected ShellTest(SandboxOptions options) : this(() => SandboxHost.Start(options), ownsSandbox: true)
+    protected ShellTest(SandboxOptions options) : this(() => SandboxHost.Start(SandboxTest.Recording(options)), ownsSandbox: true)
     {
     }
 

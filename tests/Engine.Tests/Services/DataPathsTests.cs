@@ -44,16 +44,38 @@ public class DataPathsTests
         });
     }
 
+    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+
     [Fact]
-    public void SubFolders_AreCreatedUnderTheRoot_AndTheKeysFolderIsPrivate()
+    public void SubFolders_AreCreatedUnderTheRoot_AndNoneIsOpenToOthers()
     {
         using var data = new TempDataFolder();
         foreach (var folder in new[] { DataPaths.Settings, DataPaths.Logs, DataPaths.Caches, DataPaths.Keys })
         {
             Assert.StartsWith(data.Path, folder);
             Assert.True(Directory.Exists(folder));
+            if (!OperatingSystem.IsWindows()) Assert.Equal(OwnerOnly, File.GetUnixFileMode(folder));
         }
-        if (!OperatingSystem.IsWindows())
-            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(DataPaths.Keys));
+    }
+
+    [Fact]
+    public void OnLinux_TheDataFolderAndWhatIsCreatedBelowIt_Are0700_AndAWiderFolderIsClosedAtStart()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var data = new TempDataFolder();
+        var open = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.GroupExecute
+            | UnixFileMode.OtherRead | UnixFileMode.OtherExecute | UnixFileMode.OtherWrite;
+        File.SetUnixFileMode(data.Path, open);
+        var logs = Directory.CreateDirectory(Path.Combine(data.Path, "logs")).FullName;
+        File.SetUnixFileMode(logs, open);
+
+        Assert.Equal(OwnerOnly, File.GetUnixFileMode(DataPaths.Root));
+        Assert.Equal(OwnerOnly, File.GetUnixFileMode(DataPaths.Logs));
+
+        // Folders made below the data folder on the way: content caches, tickets, a file's folder.
+        var nested = DataPaths.CreateFolder(Path.Combine(DataPaths.Caches, "sandbox", "v1"));
+        Assert.True(AtomicFile.TryWrite(Path.Combine(data.Path, "Data", "GameData", "game_version.json"), [1]));
+        foreach (var folder in new[] { Path.GetDirectoryName(nested)!, nested, Path.Combine(data.Path, "Data"), Path.Combine(data.Path, "Data", "GameData") })
+            Assert.Equal(OwnerOnly, File.GetUnixFileMode(folder));
     }
 }

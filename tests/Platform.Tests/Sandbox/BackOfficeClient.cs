@@ -70,10 +70,11 @@ internal static class Sandboxes
 {
     public const string PlayerPassword = "test-pass-1";
 
-    /// <summary>A sandbox on free ports with the shipped accounts, the demo player's password set by the test.</summary>
+    /// <summary>A sandbox on free ports with the shipped accounts, the demo player's password set by the test, recording its traffic for the test to read.</summary>
     public static Task<SandboxHost> Start(Action<SandboxOptions>? configure = null)
     {
         var o = SandboxOptions.ForTests();
+        o.RecordTraffic = true;
         o.Passwords["demoplayer"] = PlayerPassword;
         configure?.Invoke(o);
         return SandboxHost.StartAsync(o);

@@ -378,7 +378,7 @@ public static partial class BundleCache
         var path = Path.Combine(folder, IndexFile);
         try
         {
-            Directory.CreateDirectory(folder);
+            DataPaths.CreateFolder(folder);
             if (File.Exists(path))
             {
                 var data = JsonSerializer.Deserialize(File.ReadAllBytes(path), IndexJson.Default.IndexData);

@@ -190,7 +190,7 @@ public sealed class LoadGameSprites : Component
     {
         var record = new StoreGameIconOnLoginData(fileName, bytes).ToJson();
         var path = folder + ImageRecord.FileNameFor(fileName);
-        try { Directory.CreateDirectory(folder); }
+        try { DataPaths.CreateFolder(folder); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning(e.Message); }
         if (!AtomicFile.TryWrite(path, record))
         {

@@ -84,16 +84,16 @@ public static class ZipExtractor
             if (info.Length > limits.MaxArchiveBytes) return Refused(archivePath, $"the archive is {info.Length} bytes, more than the {limits.MaxArchiveBytes} allowed");
 
             stage = Path.Combine(Path.GetFullPath(stagingRoot), "unzip-" + Guid.NewGuid().ToString("N"));
-            Directory.CreateDirectory(stage);
+            Engine.Storage.DataPaths.CreateFolder(stage);
             var stageRoot = stage;
             using var file = new FileStream(archivePath, FileMode.Open, FileAccess.Read, FileShare.Read);
             var result = Unpack(file, limits, (name, data) =>
             {
                 var path = Inside(stageRoot, name);
-                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                Engine.Storage.DataPaths.CreateFolder(Path.GetDirectoryName(path)!);
                 using var output = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
                 return CopyChecked(data, output, name, limits.MaxEntryBytes);
-            }, folder => Directory.CreateDirectory(Inside(stageRoot, folder)));
+            }, folder => Engine.Storage.DataPaths.CreateFolder(Inside(stageRoot, folder)));
             if (!result.Success) return Refused(archivePath, result.Error!);
 
             var folders = Directory.EnumerateDirectories(stage, "*", SearchOption.AllDirectories)
@@ -130,12 +130,12 @@ public static class ZipExtractor
         var movedAside = new List<(string Destination, string Kept)>();
         try
         {
-            if (!Directory.Exists(target)) { Directory.CreateDirectory(target); made.Add(target); }
+            if (!Directory.Exists(target)) { Engine.Storage.DataPaths.CreateFolder(target); made.Add(target); }
             foreach (var folder in folders.OrderBy(f => f.Length))
             {
                 var path = Inside(target, folder);
                 if (Directory.Exists(path)) continue;
-                Directory.CreateDirectory(path);
+                Engine.Storage.DataPaths.CreateFolder(path);
                 made.Add(path);
             }
             foreach (var relative in files)
@@ -143,7 +143,7 @@ public static class ZipExtractor
                 var destination = Inside(target, relative);
                 if (File.Exists(destination))
                 {
-                    Directory.CreateDirectory(aside);
+                    Engine.Storage.DataPaths.CreateFolder(aside);
                     var kept = Path.Combine(aside, movedAside.Count.ToString(CultureInfo.InvariantCulture));
                     move(destination, kept);
                     movedAside.Add((destination, kept));

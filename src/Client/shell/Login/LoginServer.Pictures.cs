@@ -81,7 +81,7 @@ public sealed partial class LoginServer
             Log.Warning($"Login: {fileName} is not a picture ({why}); it is not kept.");
             return;
         }
-        try { Directory.CreateDirectory(folder); }
+        try { DataPaths.CreateFolder(folder); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning(e.Message); }
         if (!AtomicFile.TryWrite(Path.Combine(folder, fileName), bytes)) Log.Warning("Login: " + fileName + " could not be written to the cache.");
         MyInfo.gameIconsHolder[fileName] = sprite;

@@ -27,7 +27,8 @@ public sealed class StartupMethods : ISandboxFamily
     public const string DefaultLanguage = "english";
 
     private static readonly ConditionalWeakTable<SandboxHost, StartupMethods> ByHost = new();
-    private readonly ConcurrentDictionary<string, int> _fontRequests = new(StringComparer.Ordinal);
+    // Keyed by known languages only (with a cap, as tests may add languages): any other name asked for is one of the others.
+    private readonly CappedCounts _fontRequests = new(256);
     private SandboxHost? _host;
 
     public int Order => 60;
@@ -63,8 +64,14 @@ public sealed class StartupMethods : ISandboxFamily
     /// <summary>Languages whose font bundle answers 404.</summary>
     public HashSet<string> LanguagesWithoutFont { get; } = new(StringComparer.Ordinal);
 
-    /// <summary>Font-bundle requests by language.</summary>
-    public int FontRequestsOf(string language) => _fontRequests.TryGetValue(language, out var n) ? n : 0;
+    /// <summary>Font-bundle requests by language, for the languages of the captions and <see cref="LanguagesWithoutFont"/>.</summary>
+    public int FontRequestsOf(string language) => _fontRequests.Of(language);
+
+    /// <summary>Font-bundle requests for a name that is no known language; they are counted together, not by name.</summary>
+    public int UnknownFontRequests => _fontRequests.Others;
+
+    /// <summary>How many names the font counts hold.</summary>
+    public int FontCountKeys => _fontRequests.KeyCount;
 
     /// <summary>The folder of the caption files next to the sandbox's assembly.</summary>
     public static string CaptionsFolder => Path.Combine(AppContext.BaseDirectory, "data", "captions");
@@ -185,8 +192,11 @@ public sealed class StartupMethods : ISandboxFamily
     private async Task ServeFont(HttpContext ctx, string path)
     {
         var language = Uri.UnescapeDataString(path[FontPrefix.Length..]);
-        _fontRequests.AddOrUpdate(language, 1, (_, n) => n + 1);
-        if (LanguagesWithoutFont.Contains(language) || !Captions.Any(c => c.Language == language))
+        bool withoutFont = LanguagesWithoutFont.Contains(language);
+        bool known = Captions.Any(c => c.Language == language);
+        if (known || withoutFont) _fontRequests.Add(language);
+        else _fontRequests.AddOther();
+        if (withoutFont || !known)
         {
             await Send(ctx, 404, "text/plain; charset=utf-8", "no font bundle for this language");
             return;

@@ -81,7 +81,7 @@ public sealed class CasinoEditionFamily : ISandboxFamily
     /// <summary>The provider's halls, in order; the client takes the last.</summary>
     public List<string> Halls { get; } = ["hall-a", "hall-b"];
 
-    /// <summary>What the relay forwarded, in order.</summary>
+    /// <summary>What the relay forwarded, in order. Kept only when the sandbox records its traffic (<see cref="SandboxOptions.RecordTraffic"/>).</summary>
     public IReadOnlyList<(string Url, string Data, string Method)> RelayCalls => _relayCalls.ToArray();
 
     /// <summary>Sets a game's status in "GetUserDetails" ("games"/"gameActiveStatus").</summary>
@@ -238,7 +238,7 @@ public sealed class CasinoEditionFamily : ISandboxFamily
             await Answer(ctx, 403, Status("403", "operation not allowed"));
             return;
         }
-        _relayCalls.Enqueue((url, data, method));
+        if (_host!.Options.RecordTraffic) _relayCalls.Enqueue((url, data, method));
         var body = ProviderAnswers.TryGetValue(operation, out var scripted) ? scripted : Provider(operation, url, data);
         ctx.Response.StatusCode = 200;
         ctx.Response.ContentType = "application/json";

@@ -108,10 +108,10 @@ public sealed class LaunchFamily : ISandboxFamily
     /// <summary>The theme of the single game.</summary>
     public string SingleGameTheme { get; set; } = "default";
 
-    /// <summary>Every "SetUserProperties" received, in order.</summary>
+    /// <summary>Every "SetUserProperties" received, in order. Kept only when the sandbox records its traffic (<see cref="SandboxOptions.RecordTraffic"/>).</summary>
     public IReadOnlyList<ParamObject> UserProperties => _properties.ToArray();
 
-    /// <summary>The user names of every "Logout" received.</summary>
+    /// <summary>The user names of every "Logout" received. Kept only when the sandbox records its traffic (<see cref="SandboxOptions.RecordTraffic"/>).</summary>
     public IReadOnlyList<string> Logouts => _logouts.ToArray();
 
     /// <summary>Answers a room request in a given way from now on (every request is answered with a room until then).</summary>
@@ -134,14 +134,14 @@ public sealed class LaunchFamily : ISandboxFamily
         foreach (var zone in Zones) gs.AddZone(zone);
         gs.RegisterExtension(GameServer.GameServer.AnyZone, "SetUserProperties", ctx =>
         {
-            _properties.Enqueue(ctx.Params);
+            if (ctx.Server.State.Options.RecordTraffic) _properties.Enqueue(ctx.Params);
             // The client expects no answer; an acknowledgement keeps its request from waiting out its time-out.
             ctx.Reply(new ParamObject().PutBool("dbResult", true));
         });
         gs.RegisterExtension(GameServer.GameServer.AnyZone, "CasinoGameList", CasinoGameList);
         gs.RegisterExtension(GameServer.GameServer.AnyZone, "Logout", ctx =>
         {
-            _logouts.Enqueue(ctx.User.Name);
+            if (ctx.Server.State.Options.RecordTraffic) _logouts.Enqueue(ctx.User.Name);
             ctx.Reply(new ParamObject().PutBool("dbResult", true));
         });
         gs.RegisterExtension(GameServer.GameServer.AnyZone, "GetSpinNumberAndAmt", ctx => ctx.Reply(new ParamObject()

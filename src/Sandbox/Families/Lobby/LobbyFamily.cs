@@ -51,7 +51,7 @@ public sealed class LobbyFamily : ISandboxFamily
     /// <summary>Promotion balance of the balance reply; the in-game money is kept at 0.</summary>
     public double PromoBalance { get; set; } = 250;
 
-    /// <summary>Every "logout" received when this family serves it: user id and client id.</summary>
+    /// <summary>Every "logout" received when this family serves it: user id and client id. Kept only when the sandbox records its traffic (<see cref="SandboxOptions.RecordTraffic"/>).</summary>
     public IReadOnlyList<(int UserId, int ClientId)> Logouts => _logouts.ToArray();
 
     /// <summary>The demo operator's three categories: "Cards", "Casino" and "Timer".</summary>
@@ -200,7 +200,7 @@ public sealed class LobbyFamily : ISandboxFamily
 
     private BackOfficeReply Logout(BackOfficeRequest r)
     {
-        _logouts.Enqueue((r.IntField("user_id"), r.IntField("client_id")));
+        if (r.State.Options.RecordTraffic) _logouts.Enqueue((r.IntField("user_id"), r.IntField("client_id")));
         Log.Info($"[backoffice] logout: {r.Account}");
         return BackOfficeReply.Ok(msg: "Logged out");
     }

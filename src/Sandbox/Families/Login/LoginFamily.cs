@@ -71,7 +71,7 @@ public sealed class LoginFamily : ISandboxFamily
     /// <summary>The last code sent to a user on a channel ("mobile" or "email"); null when none was sent (<see cref="CodeOutbox"/>).</summary>
     public string? CodeFor(string userName, string channel) => CodeOutbox.Of(Host).CodeFor(userName, channel);
 
-    /// <summary>Every "logout" received: user id and client id.</summary>
+    /// <summary>Every "logout" received: user id and client id. Kept only when the sandbox records its traffic (<see cref="SandboxOptions.RecordTraffic"/>).</summary>
     public IReadOnlyList<(int UserId, int ClientId)> Logouts => _logouts.ToArray();
 
     public void Install(SandboxHost host)
@@ -141,7 +141,7 @@ public sealed class LoginFamily : ISandboxFamily
     private BackOfficeReply Logout(BackOfficeRequest r)
     {
         var a = r.Account!;
-        _logouts.Enqueue((r.IntField("user_id"), r.IntField("client_id")));
+        if (r.State.Options.RecordTraffic) _logouts.Enqueue((r.IntField("user_id"), r.IntField("client_id")));
         // The token stays valid: a player who asked to be remembered logs in with it on the next start.
         Host.GameServer.Kick(a.UserName, "Logged out");
         Log.Info($"[backoffice] logout: {a}");

@@ -51,7 +51,7 @@ public sealed class RegisterFamily : ISandboxFamily
     /// <summary>Names of accounts registered but not yet confirmed.</summary>
     public IReadOnlyCollection<string> Pending => _pending.Keys.ToArray();
 
-    /// <summary>Every support query received, oldest first.</summary>
+    /// <summary>Every support query received, oldest first. Kept only when the sandbox records its traffic (<see cref="SandboxOptions.RecordTraffic"/>).</summary>
     public IReadOnlyList<string> Tickets => _tickets.ToArray();
 
     private SandboxHost Host => _host ?? throw new InvalidOperationException("the registration family is not installed");
@@ -344,7 +344,7 @@ public sealed class RegisterFamily : ISandboxFamily
     {
         var text = r.Field("description").Trim();
         if (text.Length == 0) return new JsonObject { ["status"] = "0", ["msg"] = "Please enter your query/feedback" };
-        _tickets.Enqueue(text);
+        if (r.State.Options.RecordTraffic) _tickets.Enqueue(text);
         var ticket = "TKT" + Interlocked.Increment(ref _nextTicket).ToString(CultureInfo.InvariantCulture);
         return new JsonObject { ["status"] = "1", ["msg"] = "Submitted", ["ticket_number"] = ticket };
     }

@@ -56,7 +56,7 @@ public sealed class ShellServicesFamily : ISandboxFamily
     /// <summary>Promotions of "promotions_details" without a category (the lobby's own category is the lobby family's): title and banner file name.</summary>
     public List<(string Title, string Banner)> Promotions { get; } = [("Weekend bonus", "weekend.png"), ("Refer a friend", "refer.png")];
 
-    /// <summary>Tokens issued by "refreshtoken", newest last (tests compare the client's token with them).</summary>
+    /// <summary>Tokens issued by "refreshtoken", newest last (tests compare the client's token with them). Kept only when the sandbox records its traffic (<see cref="SandboxOptions.RecordTraffic"/>).</summary>
     public IReadOnlyList<string> Renewals => _renewals.ToArray();
 
     private SandboxContent Content => SandboxContent.Of(Host);
@@ -187,7 +187,7 @@ public sealed class ShellServicesFamily : ISandboxFamily
         if (check.Account == null) return BackOfficeReply.Json(new JsonObject { ["status"] = "0", ["msg"] = "Your session has ended. Please log in again.", ["error_code"] = "invalid", ["newtoken"] = "" });
         var fresh = Host.Tokens.Issue(check.Account);
         Host.Tokens.Revoke(old);
-        _renewals.Enqueue(fresh);
+        if (Host.Options.RecordTraffic) _renewals.Enqueue(fresh);
         Log.Info($"[backoffice] refreshtoken: {check.Account}");
         return BackOfficeReply.Json(new JsonObject { ["status"] = "1", ["msg"] = "Token renewed", ["error_code"] = "", ["newtoken"] = fresh });
     }

@@ -35,7 +35,7 @@ public abstract class CasinoTest : IDisposable
     protected CasinoTest()
     {
         Stores = new StoreScope();
-        var options = SandboxOptions.ForTests();
+        var options = Client.Tests.Net.Integration.SandboxTest.Recording(SandboxOptions.ForTests());
         options.Passwords["demoplayer"] = Password;
         Sandbox = SandboxHost.Start(options);
         _level = Log.MinimumLevel;

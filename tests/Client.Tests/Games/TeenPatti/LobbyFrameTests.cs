@@ -170,6 +170,8 @@ public sealed class LobbyFrameTests : TeenPattiLobbyTest
     [Fact]
     public void TheDuplicateLoginPush_SendsLogoutUser_AndGoesToTheLogin()
     {
+        // The sandbox serves LogoutUser at the tables only; a silent handler lets the lobby's request be recorded.
+        Sandbox.GameServer.RegisterExtension(global::Sandbox.GameServer.GameServer.AnyZone, TeenPattiCommands.LogoutUser, _ => { });
         OpenFrame();
         PushToPlayer(TeenPattiCommands.PlayerDuplicateLogin, new ParamObject());
         Pump(() => Recorder.CountOf(TeenPattiCommands.LogoutUser) == 1, "the logout request");

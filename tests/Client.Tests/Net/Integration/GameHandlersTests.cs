@@ -1,9 +1,24 @@
 using Client.Net;
 using Platform.GameServer;
+using Sandbox.GameServer;
 
 namespace Client.Tests.Net.Integration;
 
-public class GameHandlersTests(SharedSandbox shared) : SandboxTest(shared), IClassFixture<SharedSandbox>
+/// <summary>
+/// The class's shared sandbox, with a silent handler (no reply) for each command the builders send
+/// that the sandbox does not serve: the game server records only requests that something takes, and
+/// the client's request must stay pending for the tests to see it. Registered once, before any test.
+/// </summary>
+public sealed class SilentCommandsSandbox : SharedSandbox
+{
+    public SilentCommandsSandbox()
+    {
+        var commands = GameHandlersTests.Cases.Select(c => (string)c[1]).Concat(["PasswordUpdate", "StoreDBErrorHandler"]).Distinct();
+        foreach (var command in commands) Sandbox.GameServer.RegisterExtension(GameServer.AnyZone, command, _ => { });
+    }
+}
+
+public class GameHandlersTests(SilentCommandsSandbox shared) : SandboxTest(shared), IClassFixture<SilentCommandsSandbox>
 {
     private static readonly Action<ParamObject, RoomInfo?> Ok = GameHandlers.LogSuccess;
     private static readonly Action<string> Fail = GameHandlers.LogFailure;

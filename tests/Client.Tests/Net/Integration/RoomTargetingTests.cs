@@ -29,6 +29,8 @@ public class RoomTargetingTests : SandboxTest
     {
         foreach (var name in new[] { "TableA", "TableB" })
             Sandbox.GameServer.CreateRoom(LobbyZone, new RoomSettings { Name = name, RemoveWhenEmpty = false });
+        // Nothing answers "Where": the request stays pending, and a silent handler lets it be recorded.
+        Sandbox.GameServer.RegisterExtension(GameServer.AnyZone, "Where", _ => { });
         LoginTo(LobbyZone);
         var rooms = joined.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(Join).ToList();
         if (lastJoinedSetTo == "none") SFS.lastJoinedRoom = null;

@@ -23,12 +23,12 @@ public abstract class SandboxTest : IDisposable
     private readonly bool _ownsSandbox;
 
     /// <summary>A sandbox of the test's own, stopped when the test ends.</summary>
-    protected SandboxTest() : this(() => SandboxHost.Start(SandboxOptions.ForTests()), ownsSandbox: true)
+    protected SandboxTest() : this(SandboxOptions.ForTests())
     {
     }
 
-    /// <summary>A sandbox of the test's own, started with the given options.</summary>
-    protected SandboxTest(SandboxOptions options) : this(() => SandboxHost.Start(options), ownsSandbox: true)
+    /// <summary>A sandbox of the test's own, started with the given options (recording turned on: the settles read it).</summary>
+    protected SandboxTest(SandboxOptions options) : this(() => SandboxHost.Start(Recording(options)), ownsSandbox: true)
     {
     }
 
@@ -74,6 +74,13 @@ public abstract class SandboxTest : IDisposable
     }
 
     protected Recorder Recorder => Sandbox.Recorder;
+
+    /// <summary>Turns on the sandbox's record of its traffic, which the fixtures and their tests read.</summary>
+    public static SandboxOptions Recording(SandboxOptions options)
+    {
+        options.RecordTraffic = true;
+        return options;
+    }
 
     protected Scenario Scenario => Sandbox.Scenario;
 

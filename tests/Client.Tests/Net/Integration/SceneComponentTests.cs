@@ -28,6 +28,8 @@ public class SceneComponentTests : SandboxTest
         preset.Fire();
         Assert.Empty(SFS.pendingExtensionRequests);
 
+        // Nothing in the sandbox serves "Ready"; a silent handler lets the request be recorded.
+        Sandbox.GameServer.RegisterExtension(global::Sandbox.GameServer.GameServer.AnyZone, "Ready", _ => { });
         LoginTo(LobbyZone);
         Join("Lobby");
         preset.Fire();

@@ -20,7 +20,7 @@ namespace Client.Tests.Net.Integration;
 /// </remarks>
 public class SharedSandbox : IDisposable
 {
-    public SharedSandbox() => Sandbox = SandboxHost.Start(SandboxOptions.ForTests());
+    public SharedSandbox() => Sandbox = SandboxHost.Start(SandboxTest.Recording(SandboxOptions.ForTests()));
 
     public SandboxHost Sandbox { get; }
 

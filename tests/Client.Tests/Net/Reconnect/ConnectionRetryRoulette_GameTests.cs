@@ -151,6 +151,8 @@ public sealed class ConnectionRetryRoulette_GameTests : ReconnectSandboxTest
     public void EachGame_LogsInToTheCasinoLobby_AsksForItsRoomWithItsOwnCommandAndKeys_AndEndsAtItsTable(string game)
     {
         var row = For(game);
+        // The sandbox serves no user details; a silent handler lets the request be recorded.
+        if (game == "Keno") Sandbox.GameServer.RegisterExtension(global::Sandbox.GameServer.GameServer.AnyZone, "GetUserDetail", _ => { });
         SetUpGame(row);
         BuildScene(row);
         LoseAndRetry();

@@ -234,6 +234,8 @@ public sealed class SceneloadTests : ShellTest
     [Fact]
     public void DuplicateLoginPush_LogsOutOfTheServer_AndGoesToTheLogin()
     {
+        // The sandbox serves LogoutUser at the tables only; a silent handler lets this request be recorded.
+        Sandbox.GameServer.RegisterExtension(global::Sandbox.GameServer.GameServer.AnyZone, "LogoutUser", _ => { });
         ConnectAndJoin();
         LoadLoginData.message_ = "left over";
         OpenKey("andarbahar");

@@ -1,0 +1,62 @@
+using Sandbox.GameServer;
+
+namespace Platform.Tests.Sandbox;
+
+/// <summary>What the game server holds after players, tables and timers have come and gone: nothing of theirs.</summary>
+public sealed class LongRunTests
+{
+    [Fact]
+    public async Task Timed_work_that_ran_or_was_cancelled_is_not_held()
+    {
+        await using var host = await Sandboxes.Start(o => o.RecordTraffic = false);
+        var server = host.GameServer;
+        int before = server.ScheduledCount, ran = 0, cancelledRan = 0;
+
+        var cancelled = Enumerable.Range(0, 1000).Select(_ => server.Schedule(TimeSpan.FromMilliseconds(50), () => cancelledRan++)).ToList();
+        for (int i = 0; i < 100; i++) server.Schedule(TimeSpan.FromMilliseconds(1), () => ran++);
+        Assert.Equal(before + 1100, server.ScheduledCount);
+        foreach (var handle in cancelled) handle.Dispose();
+
+        await Until(() => Volatile.Read(ref ran) == 100 && server.ScheduledCount == before);
+        await Task.Delay(100); // past the cancelled work's time
+        Assert.Equal(0, cancelledRan);
+    }
+
+    [Fact]
+    public async Task Players_who_leave_their_tables_and_go_leave_no_session_user_or_room_behind()
+    {
+        await using var host = await Sandboxes.Start(o => o.RecordTraffic = false);
+        var server = host.GameServer;
+        var zone = server.GetZone("Casino_Lobby");
+        int rooms = zone.Rooms.Count;
+
+        for (int round = 0; round < 3; round++)
+        {
+            var clients = new List<WireClient>();
+            for (int i = 0; i < 10; i++)
+            {
+                var (c, _) = await WireClient.LoggedIn(host, "longrun" + i);
+                server.CreateRoom(zone, new RoomSettings { Name = $"Table{round}_{i}" });
+                await c.Join($"Table{round}_{i}");
+                clients.Add(c);
+            }
+            Assert.Equal(rooms + 10, zone.Rooms.Count);
+            foreach (var c in clients) await c.DisposeAsync();
+            await Until(() => server.ConnectionCount == 0);
+        }
+
+        Assert.Empty(server.Users);
+        Assert.Empty(zone.Users);
+        Assert.Equal(rooms, zone.Rooms.Count);
+    }
+
+    private static async Task Until(Func<bool> condition)
+    {
+        var until = DateTime.UtcNow + WireClient.Wait;
+        while (!condition())
+        {
+            if (DateTime.UtcNow > until) throw new Xunit.Sdk.XunitException("condition never held");
+            await Task.Delay(10);
+        }
+    }
+}
