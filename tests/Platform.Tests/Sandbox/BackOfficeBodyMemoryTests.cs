@@ -20,7 +20,9 @@ public sealed class BackOfficeBodyMemoryTests
     [InlineData("application/x-www-form-urlencoded", "pad=")]
     public async Task A_declared_body_is_not_allocated_before_its_bytes_arrive(string type, string start)
     {
-        await using var host = await SandboxHost.StartAsync(SandboxOptions.ForTests());
+        var options = SandboxOptions.ForTests();
+        options.RecordTraffic = true; // the test reads the record of the calls
+        await using var host = await SandboxHost.StartAsync(options);
         host.BackOffice.Register("declared_body_probe", _ => BackOfficeReply.Ok(new JsonObject()), BackOfficeAccess.Open);
         var declared = host.BackOffice.MaxBodyBytes;
         using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(10));

@@ -14,7 +14,8 @@ namespace Platform.Tests.Sandbox;
 /// </summary>
 public sealed class BackOfficePortTests
 {
-    private static SandboxOptions Options() => SandboxOptions.ForTests();
+    // These tests read the back office's record of its calls.
+    private static SandboxOptions Options() { var o = SandboxOptions.ForTests(); o.RecordTraffic = true; return o; }
 
     private static async Task<string> Exchange(int port, string request)
     {
