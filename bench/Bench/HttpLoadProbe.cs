@@ -34,7 +34,7 @@ public static class HttpLoadProbe
         Log.MinimumLevel = LogLevel.Warning;
         var options = SandboxOptions.ForTests();
         options.InstallFamilies = false;
-        if (IntArg(args, "--connections", 0) is > 0 and var connections) options.BackOfficeConnections = connections;
+        if (ProbeArgs.Int(args, "--connections", 0) is > 0 and var connections) options.BackOfficeConnections = connections;
         await using var sandbox = await SandboxHost.StartAsync(options);
         sandbox.BackOffice.MapRoute(PingPath, ctx =>
         {
@@ -157,12 +157,12 @@ public static class HttpLoadProbe
 
     public static async Task<int> RunAsync(IReadOnlyList<string> args)
     {
-        int idle = Math.Clamp(IntArg(args, "--idle", 1000), 0, 3000);
-        int slow = Math.Clamp(IntArg(args, "--slow", 10), 1, 100);
-        int pipelined = Math.Clamp(IntArg(args, "--pipelined", 2000), 1, 20_000);
-        int nofile = Math.Clamp(IntArg(args, "--nofile", 1024), 256, 65_536);
+        int idle = Math.Clamp(ProbeArgs.Int(args, "--idle", 1000), 0, 3000);
+        int slow = Math.Clamp(ProbeArgs.Int(args, "--slow", 10), 1, 100);
+        int pipelined = Math.Clamp(ProbeArgs.Int(args, "--pipelined", 2000), 1, 20_000);
+        int nofile = Math.Clamp(ProbeArgs.Int(args, "--nofile", 1024), 256, 65_536);
         // The back office's own connection limit unless given (a figure above the descriptor limit shows what happens without one).
-        int connections = Math.Clamp(IntArg(args, "--connections", 0), 0, 1_000_000);
+        int connections = Math.Clamp(ProbeArgs.Int(args, "--connections", 0), 0, 1_000_000);
         bool ok = true;
         void Check(bool pass, string what)
         {
@@ -386,10 +386,4 @@ public static class HttpLoadProbe
     private static string Answers(Drop[] drops) =>
         string.Join(", ", drops.GroupBy(d => d.Dropped ? d.Answer : "still open").Select(g => $"{g.Count()}× {g.Key}"));
 
-    private static int IntArg(IReadOnlyList<string> args, string name, int fallback)
-    {
-        for (int i = 0; i + 1 < args.Count; i++)
-            if (args[i] == name && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)) return v;
-        return fallback;
-    }
 }

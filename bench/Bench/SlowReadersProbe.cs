@@ -27,11 +27,11 @@ public static class SlowReadersProbe
 
     public static async Task<int> RunAsync(IReadOnlyList<string> args)
     {
-        int clients = Math.Clamp(IntArg(args, "--clients", 500), 1, 2000);
-        int slow = Math.Clamp(IntArg(args, "--slow", 20), 0, 200);
-        int seconds = Math.Clamp(IntArg(args, "--seconds", 10), 1, 120);
-        int chatEveryMs = Math.Clamp(IntArg(args, "--chat-every-ms", 1000), 10, 60_000);
-        int unknownMb = Math.Clamp(IntArg(args, "--unknown-mb", 100), 0, 1000);
+        int clients = Math.Clamp(ProbeArgs.Int(args, "--clients", 500), 1, 2000);
+        int slow = Math.Clamp(ProbeArgs.Int(args, "--slow", 20), 0, 200);
+        int seconds = Math.Clamp(ProbeArgs.Int(args, "--seconds", 10), 1, 120);
+        int chatEveryMs = Math.Clamp(ProbeArgs.Int(args, "--chat-every-ms", 1000), 10, 60_000);
+        int unknownMb = Math.Clamp(ProbeArgs.Int(args, "--unknown-mb", 100), 0, 1000);
 
         Log.MinimumLevel = LogLevel.Warning;
         var options = SandboxOptions.ForTests();
@@ -156,12 +156,6 @@ public static class SlowReadersProbe
     private static double Pct(double[] sorted, double pct) =>
         sorted.Length == 0 ? double.NaN : sorted[Math.Clamp((int)Math.Ceiling(pct / 100 * sorted.Length) - 1, 0, sorted.Length - 1)];
 
-    private static int IntArg(IReadOnlyList<string> args, string name, int fallback)
-    {
-        for (int i = 0; i + 1 < args.Count; i++)
-            if (args[i] == name && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)) return v;
-        return fallback;
-    }
 
     /// <summary>One client speaking the wire protocol over its own socket; it reads everything until told to stop.</summary>
     private sealed class ProbeClient : IDisposable
