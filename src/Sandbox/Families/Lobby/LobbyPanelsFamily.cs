@@ -32,7 +32,11 @@ public sealed class LobbyPanelsFamily : ISandboxFamily
     public List<string> GameCodes { get; } =
         ["teen patti", "roulette", "poker", "AndarBahar", "slot", "roulette", "blackjack", "Dragon Tiger", "TC", "sc", "sportsbook"];
 
-    /// <summary>The rounds each history method answers, by method name.</summary>
+    /// <summary>
+    /// The rounds each history method answers, by method name, for the games whose dealer keeps no
+    /// records: a method a dealer reads for (<see cref="Sandbox.Games.PlayerHistory"/>; Teen Patti's
+    /// hands, Zovivu Dizero's tickets) answers with the player's own rounds instead.
+    /// </summary>
     public Dictionary<string, JsonArray> History { get; } = DemoHistory();
 
     /// <summary>A whole reply to use instead of the rows for a method (maintenance, a failure, a broken body).</summary>
@@ -110,9 +114,10 @@ public sealed class LobbyPanelsFamily : ISandboxFamily
         bo.Register("get_campaign_claim_v1", ClaimCampaign);
         bo.Register("user_promotions", _ => Listed(new JsonArray(Benefits.Select(b =>
             (JsonNode)new JsonObject { ["campaign_name"] = b.Campaign, ["amount"] = b.Amount, ["date"] = b.Date }).ToArray())));
+        var dealt = Sandbox.Games.PlayerHistory.Of(host);
         foreach (var method in HistoryMethods)
-            bo.Register(method, _ => HistoryReplies.TryGetValue(method, out var fixedReply)
-                ? fixedReply
+            bo.Register(method, r => HistoryReplies.TryGetValue(method, out var fixedReply) ? fixedReply
+                : dealt.TryRows(method, r.Account!, out var played) ? Listed(played)
                 : Listed(History.TryGetValue(method, out var rows) ? (JsonArray)rows.DeepClone() : []));
     }
 
@@ -162,7 +167,8 @@ public sealed class LobbyPanelsFamily : ISandboxFamily
         return Engine.Rendering.PngEncoder.Encode(t);
     }
 
-    private static BackOfficeReply Listed(JsonArray data) => BackOfficeReply.Json(new JsonObject
+    /// <summary>A history (or other list) reply with these rows and "game_status" "0".</summary>
+    public static BackOfficeReply Listed(JsonArray data) => BackOfficeReply.Json(new JsonObject
     {
         ["status"] = "1",
         ["data"] = data,
@@ -202,13 +208,6 @@ public sealed class LobbyPanelsFamily : ISandboxFamily
             Row(("dt_creation", "2026-12-27 19:40"), ("game_name", "AndarBahar"), ("session_id", "AB-77"), ("bet_amt", "200"),
                 ("win_amt", "380"), ("win_status", "Andar"), ("card_index", "25")),
         ],
-        ["tp_usergamehistory"] =
-        [
-            Row(("dt_creation", "2026-12-27 18:02"), ("game_name", "teen patti"), ("session_id", "TP-301"), ("total_bet", "40"),
-                ("tot_win", "120"), ("win_status", "Won"), ("mycards", "3,16,29")),
-            Row(("dt_creation", "2026-12-27 18:05"), ("game_name", "teen patti"), ("session_id", "TP-302"), ("total_bet", "20"),
-                ("tot_win", "0"), ("win_status", "Packed"), ("mycards", "12,25,51")),
-        ],
         ["poker_gamehistory_device"] =
         [
             Row(("start_time", "2026-12-26 22:00"), ("game_name", "Texas Poker"), ("session_id", "PK-9"), ("tot_bet", "500"),
@@ -228,11 +227,6 @@ public sealed class LobbyPanelsFamily : ISandboxFamily
         ["dt_gamehistory_device"] =
         [
             Row(("session_id", "DT-8"), ("game_name", "Dragon Tiger"), ("bet_total", "60"), ("win_total", "120"), ("dt_creation", "2026-12-25 21:30")),
-        ],
-        ["tc_gamehistory_device"] =
-        [
-            Row(("ticketId", "T-1"), ("fk_sessionid", "ZD-12"), ("fk_gameid", "4"), ("game_name", "Zovivu Dizero Without Timer"), ("total_bet", "30"),
-                ("total_win", "0"), ("claim", "0"), ("win_number", "7"), ("total_bonus", "0"), ("bonus", "0"), ("dt_creation", "2026-12-24 12:00")),
         ],
         ["sc_gamehistory_device"] =
         [

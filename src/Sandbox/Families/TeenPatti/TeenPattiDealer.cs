@@ -50,6 +50,7 @@ public sealed class TeenPattiDealer : ISandboxFamily
         gs.RoomLeft += (user, room) => { if (room.Tag is TeenPattiTable t) t.OnLeft(user); };
 
         TeenPattiBonus.Install(host);
+        TeenPattiHandHistory.Install(host);
         OpenTable(host, "Lurpatti_Game", ClassicTable, new TeenPattiTableSettings());
         OpenTable(host, "Lurpatti_Game", NoLimitTable, new TeenPattiTableSettings { GameType = "no_limit", MaxChaal = 0 });
         OpenTable(host, "Lurpatti_Game", EightSeatTable, new TeenPattiTableSettings { MaxPlayers = 8, Bots = 5 });

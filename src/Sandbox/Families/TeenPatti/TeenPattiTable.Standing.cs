@@ -91,7 +91,16 @@ public sealed partial class TeenPattiTable
     private void RecordHand(IEnumerable<TeenPattiSeat> playing, IReadOnlyDictionary<TeenPattiSeat, double> won)
     {
         var services = TeenPattiTableServices.Of(_host);
-        foreach (var s in playing.Where(s => !s.IsBot)) services.RecordHand(s.Name, s.Bet, won.GetValueOrDefault(s));
+        var history = TeenPattiHandHistory.Of(_host);
+        var ended = _host.State.Time.GetLocalNow();
+        foreach (var s in playing.Where(s => !s.IsBot))
+        {
+            double got = won.GetValueOrDefault(s);
+            services.RecordHand(s.Name, s.Bet, got);
+            if (UserOf(s)?.Account is not { } account) continue;
+            var status = got > 0 ? TeenPattiHandHistory.Won : s.Packed ? TeenPattiHandHistory.Packed : TeenPattiHandHistory.Lost;
+            history.Record(account.UserId, new TeenPattiHandHistory.Hand(_session, ended, s.Bet, got, status, s.Hand));
+        }
     }
 
     private void RefuseAsFull(ExtensionContext ctx)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
+using System.Text.Json.Nodes;
 using Contracts.Draw;
 using Contracts.ZovivuDizero;
 using Engine.Core;
@@ -203,7 +204,11 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
         gs.RegisterExtension(room, ZovivuDizeroCommands.LeaveRoom, ctx => ctx.Reply(new ParamObject().PutBool("dbResult", true)));
         gs.RegisterExtension(room, ZovivuDizeroCommands.GetPlayerGameHistory, table.PlayerGameHistory);
         gs.RegisterExtension(room, ZovivuDizeroCommands.GetSessionBetReport, table.SessionBetReport);
+        PlayerHistory.Of(host).Provide(HistoryMethod, account => table.HistoryRows(account.UserId));
     }
+
+    /// <summary>The lobby's history method that lists the table's tickets and settled bets.</summary>
+    public const string HistoryMethod = "tc_gamehistory_device";
 
     /// <summary>Pushes "GameMaintinance" with its status text to everyone at the table.</summary>
     public static void PushGameMaintenance(SandboxHost host, string status)
@@ -236,6 +241,11 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
         private readonly List<string> _lastNumbers = new();
         private readonly List<Result> _results = new();
         private readonly Dictionary<(string User, string Session), List<Bet>> _played = new();
+
+        // What each account bought, newest first, for the lobby's history: a ticket (read as it
+        // stands, drawn and claimed or not) or the bets of a session as they were settled.
+        private sealed record Sale(TicketRecord? Ticket, HistoryRow? Settled);
+        private readonly RecentRecords<Sale> _sales = new(PlayerHistory.PerPlayer);
 
         internal Table(SandboxHost host) => _host = host;
 
@@ -415,7 +425,8 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
                 return;
             }
             var id = $"ZD{SessionId}{++_ticketSeq:0000}";
-            _tickets[id] = new TicketRecord(id, ctx.User.Name, SessionId, bets, Now, _created.AddSeconds(_current.SessionSeconds));
+            var sold = _tickets[id] = new TicketRecord(id, ctx.User.Name, SessionId, bets, Now, _created.AddSeconds(_current.SessionSeconds));
+            _sales.Add(account!.UserId, new Sale(sold, null));
             var reply = new ParamObject();
             reply.PutBool("dbResult", true);
             reply.PutUtfString(ZovivuDizeroKeys.AgentId, account!.UserId.ToString(CultureInfo.InvariantCulture));
@@ -511,8 +522,10 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
                 double win = won.Sum(), bonus = win * (multiplier - 1), bet = bets.Sum(b => b.Amount);
                 if (win > 0) account?.TryAdjustBalance(win + bonus);
                 if (!_history.TryGetValue(name, out var rows)) _history[name] = rows = new List<HistoryRow>();
-                rows.Insert(0, new HistoryRow(SessionId.ToString(CultureInfo.InvariantCulture), bet, win + bonus, number, bonus, drawTime));
+                var settled = new HistoryRow(SessionId.ToString(CultureInfo.InvariantCulture), bet, win + bonus, number, bonus, drawTime);
+                rows.Insert(0, settled);
                 if (rows.Count > 10) rows.RemoveAt(10);
+                if (account != null) _sales.Add(account.UserId, new Sale(null, settled));
                 if (account != null) DrawLedger.Of(_host).AddSale(account.UserId, _current.GameId, DateOnly.FromDateTime(Now), bet, win, bonus);
                 if (win <= 0 || user == null) continue;
                 var p = new ParamObject();
@@ -751,6 +764,40 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
             reply.PutUtfStringArray(ZovivuDizeroKeys.DrawTime, rows.Select(r => r.DrawTime));
             reply.PutDoubleArray(ZovivuDizeroKeys.BonusAmt, rows.Select(r => r.Bonus));
             ctx.Reply(reply);
+        }
+
+        /// <summary>
+        /// The account's tickets and settled session bets, newest first, in the lobby history's
+        /// record keys: a ticket not drawn yet shows "-" for its number and no win; a cancelled one is left out.
+        /// </summary>
+        internal JsonObject[] HistoryRows(int userId)
+        {
+            lock (Server.Gate)
+            {
+                static string Plain(double v) => v.ToString(CultureInfo.InvariantCulture);
+                JsonObject Row(string ticket, string session, double bet, double win, string claim, string number, double bonus, string time) => new()
+                {
+                    ["ticketId"] = ticket, ["fk_sessionid"] = session, ["fk_gameid"] = Plain(Settings.GameId), ["game_name"] = GameName,
+                    ["total_bet"] = Plain(bet), ["total_win"] = Plain(win), ["claim"] = claim, ["win_number"] = number,
+                    ["total_bonus"] = Plain(bonus), ["bonus"] = bonus > 0 ? "2X" : "1X", ["dt_creation"] = time,
+                };
+                var rows = new List<JsonObject>();
+                foreach (var sale in _sales.Of(userId))
+                {
+                    if (sale.Settled is { } s)
+                    {
+                        rows.Add(Row("", s.SessionId, s.TotalBet, s.TotalWin, "0", s.WinNumber, s.Bonus, s.DrawTime));
+                        continue;
+                    }
+                    var t = sale.Ticket!;
+                    if (t.Cancelled) continue;
+                    var drawn = _drawn.TryGetValue(t.SessionId, out var n) ? n : null;
+                    double win = drawn == null ? 0 : t.Bets.Sum(b => Payout(b, drawn));
+                    rows.Add(Row(t.Id, t.SessionId.ToString(CultureInfo.InvariantCulture), t.Bets.Sum(b => b.Amount), win,
+                        drawn == null || win <= 0 ? "-" : t.Paid ? "yes" : "no", drawn ?? "-", 0, Time(t.Time)));
+                }
+                return rows.ToArray();
+            }
         }
 
         /// <summary>What the player bet in one past session ("session_id"), of one kind ("bet_type" 1-3).</summary>

@@ -1,0 +1,41 @@
+using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
+using System.Text.Json.Nodes;
+using Sandbox.Accounts;
+
+namespace Sandbox.Games;
+
+/// <summary>
+/// Where the lobby's history methods find the rounds a player has played: a family that deals a
+/// game hands in the reader of its own records under the back-office method that lists them, and
+/// the lobby's history service answers that method from it (rows in the method's record keys,
+/// newest first). A method nobody reads for keeps the lobby's own rows. Thread-safe.
+/// </summary>
+public sealed class PlayerHistory
+{
+    /// <summary>Rounds each dealer keeps per player for the history: the newest, the older ones dropped.</summary>
+    public const int PerPlayer = 30;
+
+    private static readonly ConditionalWeakTable<SandboxHost, PlayerHistory> ByHost = new();
+
+    private readonly ConcurrentDictionary<string, Func<Account, IEnumerable<JsonObject>>> _readers = new(StringComparer.Ordinal);
+
+    public static PlayerHistory Of(SandboxHost host) => ByHost.GetValue(host, _ => new PlayerHistory());
+
+    /// <summary>Registers the reader of one history method; a second reader of the same method is refused, naming it.</summary>
+    public void Provide(string method, Func<Account, IEnumerable<JsonObject>> rows)
+    {
+        if (!_readers.TryAdd(method, rows)) throw new InvalidOperationException($"the history method \"{method}\" is read by a dealer already");
+    }
+
+    public bool Reads(string method) => _readers.ContainsKey(method);
+
+    /// <summary>The account's rows of a method that a dealer reads for; false when none does.</summary>
+    public bool TryRows(string method, Account account, out JsonArray rows)
+    {
+        rows = [];
+        if (!_readers.TryGetValue(method, out var read)) return false;
+        rows = new JsonArray(read(account).Select(r => (JsonNode)r).ToArray());
+        return true;
+    }
+}
