@@ -11,12 +11,34 @@ using Engine.Rendering;
 using Engine.UI;
 using Sandbox.BackOffice;
 using Sandbox.Families.Lobby;
+using Sandbox.Families.TeenPatti;
 
 namespace Client.Tests.Shell.Lobby;
 
 /// <summary>The lobby's game-history panel against the sandbox: the drop-down, the nine history methods, card pictures and failures.</summary>
 public sealed class LobbyHistoryTests : LobbyTest
 {
+    /// <summary>
+    /// Two hands the player has played at the Teen Patti dealer, in its own records; and a round of
+    /// the spin edition of Zovivu Dizero, which no sandbox table deals, as the whole reply of its method.
+    /// </summary>
+    public LobbyHistoryTests()
+    {
+        var hands = TeenPattiHandHistory.Of(Sandbox);
+        int me = Sandbox.Accounts.Find(Player)!.UserId;
+        var day = new DateTimeOffset(2026, 12, 27, 18, 0, 0, TimeSpan.Zero);
+        hands.Record(me, new TeenPattiHandHistory.Hand("TP-301", day.AddMinutes(2), 40, 120, TeenPattiHandHistory.Won, [3, 16, 29]));
+        hands.Record(me, new TeenPattiHandHistory.Hand("TP-302", day.AddMinutes(5), 20, 0, TeenPattiHandHistory.Packed, [12, 25, 51]));
+        Panels.HistoryReplies["tc_gamehistory_device"] = LobbyPanelsFamily.Listed(
+        [
+            new JsonObject
+            {
+                ["ticketId"] = "T-1", ["fk_sessionid"] = "ZD-12", ["fk_gameid"] = "4", ["game_name"] = "Zovivu Dizero Without Timer", ["total_bet"] = "30",
+                ["total_win"] = "0", ["claim"] = "0", ["win_number"] = "7", ["total_bonus"] = "0", ["bonus"] = "0", ["dt_creation"] = "2026-12-24 12:00",
+            },
+        ]);
+    }
+
     /// <summary>The text of the toast on screen, or of the one the scene had no toast to show.</summary>
     private string LastToast => Toast.instance?.msgText?.Value is { Length: > 0 } shown ? shown
         : Host.Logs.Lines.LastOrDefault(l => l.Message.StartsWith("Toast: ", StringComparison.Ordinal)).Message ?? "";
@@ -79,7 +101,7 @@ public sealed class LobbyHistoryTests : LobbyTest
     [InlineData("Mini Roulette Timer", "player_gamehistory", HistoryGame.Roulette, 3, "160", "360", "")]
     [InlineData("AndarBahar", "ab_usergamehistory", HistoryGame.AndarBahar, 1, null, null, "2026-12-27 19:40|AndarBahar|AB-77|200|380|Andar|25")]
     [InlineData("andarbahar", "ab_usergamehistory", HistoryGame.AndarBahar, 1, null, null, "")]
-    [InlineData("teen patti", "tp_usergamehistory", HistoryGame.TeenPatti, 2, null, null, "2026-12-27 18:05|teen patti|TP-302|20|0|Packed|12,25,51")]
+    [InlineData("teen patti", "tp_usergamehistory", HistoryGame.TeenPatti, 2, null, null, "2026-12-27 18:02:00|teen patti|TP-301|40|120|Won|3,16,29")]
     [InlineData("poker", "poker_gamehistory_device", HistoryGame.TeenPatti, 1, null, null, "2026-12-26 22:00|Texas Poker|PK-9|500|1200|Won|AofClub,KofSpade")]
     [InlineData("Fruit Slot", "slot_gamehistory", HistoryGame.Slot, 2, "90", "90", "S-2|Fruit Slot|9|45|90|2026-12-27 10:01")]
     [InlineData("blackjack", "bj_gamehistory_device", HistoryGame.DragonTiger, 1, null, null, "BJ-4|BlackJack|100|200|2026-12-25 21:00")]
@@ -143,7 +165,7 @@ public sealed class LobbyHistoryTests : LobbyTest
     public void TeenPattiCards_ByIndex_ShowTheirPictures_AndHideTheRest()
     {
         var lobby = OpenHistory("teen patti");
-        var row = Rows(lobby, HistoryGame.TeenPatti)[0];
+        var row = Rows(lobby, HistoryGame.TeenPatti).Single(r => r.Values[2] == "TP-301");
 
         Assert.Equal(3, row.ShownCards);
         Assert.Equal([CardCode.Of(4, CardSuit.Clubs), CardCode.Of(4, CardSuit.Diamonds), CardCode.Of(4, CardSuit.Hearts)], row.cards.Take(3).Select(c => c.Code));

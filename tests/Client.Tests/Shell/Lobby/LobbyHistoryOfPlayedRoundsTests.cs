@@ -1,0 +1,114 @@
+using Client.Games.TeenPatti;
+using Client.Net;
+using Client.Shell.Lobby;
+using Client.Tests.Games.TeenPatti;
+using Contracts.TeenPatti;
+using Contracts.ZovivuDizero;
+using Engine.Hosting;
+using Platform.GameServer;
+using Sandbox.Families.Lobby;
+using Sandbox.Families.TeenPatti;
+using Sandbox.Families.ZovivuDizero;
+using Sandbox.Games;
+
+namespace Client.Tests.Shell.Lobby;
+
+/// <summary>
+/// The lobby's game history after the player has played: a Teen Patti hand at the sandbox's table
+/// and a Zovivu Dizero ticket bought at its timer table, both over the client's own connection,
+/// then the history panel lists those rounds from the dealers' records.
+/// </summary>
+public sealed class LobbyHistoryOfPlayedRoundsTests : TableTest
+{
+    private static HistoryRow[] Rows(TestLobby lobby, int panel) =>
+        lobby.historyParents[panel]!.Children.Select(c => c.GetComponent<HistoryRow>()!).ToArray();
+
+    /// <summary>Sits beside one bot, packs at the own first turn and waits for the hand's end.</summary>
+    private void PlayAHandAndPack()
+    {
+        Prepare(new TeenPattiTableSettings { Bots = 1 });
+        // The bot in the first seat is dealt first.
+        Dealer.StackDeck(0, 13, 26, 3, 16, 29);
+        Sit();
+        UntilOwnTurn();
+        Host.Click(TeenPattiTableScene.PackButton);
+        for (double t = 0; t < 30 && !RepliesToMe("Winner").Any(); t += 0.25) Advance(0.25);
+        Assert.True(RepliesToMe("Winner").Any(), "the hand never ended");
+    }
+
+    /// <summary>Enters the Zovivu Dizero table and buys one ticket of 10 on the single 5; the ticket's id and its session.</summary>
+    private (string Ticket, string Session) BuyATicket()
+    {
+        ZovivuDizeroFamily.Configure(Sandbox, new ZovivuDizeroSettings { SessionSeconds = 8, BetSecond = 5, PauseSeconds = 1, MinBet = 5 });
+        Advance(0.25);
+        bool joined = false;
+        SFS.SwitchZone(ZovivuDizeroFamily.Zone, () => SFS.JoinRoom(ZovivuDizeroFamily.TableRoom, _ => joined = true));
+        Until(() => joined, "the Zovivu Dizero table joined");
+        var table = ZovivuDizeroFamily.Of(Sandbox);
+        ParamObject? sold = null;
+        var session = table.SessionId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var bet = new ParamObject()
+            .PutUtfString(ZovivuDizeroKeys.SessionId, session)
+            .PutUtfStringArray(ZovivuDizeroKeys.BetCards, ["5"])
+            .PutDoubleArray(ZovivuDizeroKeys.Bets, [10]);
+        SFS.CallExtension(ZovivuDizeroCommands.BetPlaced, bet, (p, _) => sold = p, e => throw new Xunit.Sdk.XunitException("the ticket was refused: " + e));
+        Until(() => sold != null, "the ticket sold");
+        return (sold!.GetUtfString(ZovivuDizeroKeys.TicketId)!, session);
+    }
+
+    private TestLobby OpenHistory(params string[] codes)
+    {
+        var panels = LobbyPanelsFamily.Of(Sandbox);
+        panels.GameCodes.Clear();
+        panels.GameCodes.AddRange(codes);
+        Host.LoadScene(LobbyScene.Name);
+        var lobby = TestLobby.instance!;
+        lobby.OpenGameHistory();
+        Until(() => lobby.game_code.Count == codes.Length && (lobby.historyParents[HistoryGame.TeenPatti]!.ChildCount > 0 || Host.IsActive(LobbyHistoryPanel.Default)),
+            "the first history");
+        return lobby;
+    }
+
+    [Fact]
+    public void AHandAndATicketJustPlayed_AreTheRowsOfTheirHistories()
+    {
+        PlayAHandAndPack();
+        var session = RepliesToMe(TeenPattiCommands.Session).Last().Params.GetUtfString(TeenPattiKeys.CurrentSession);
+        var (ticket, drawSession) = BuyATicket();
+        // The draw comes before the history is opened: the row tells the number drawn.
+        var table = ZovivuDizeroFamily.Of(Sandbox);
+        int draws = table.Draws;
+        for (double t = 0; t < 20 && table.Draws == draws; t += 0.25) Advance(0.25);
+
+        var lobby = OpenHistory("teen patti", "TC");
+
+        var hand = Assert.Single(Rows(lobby, HistoryGame.TeenPatti));
+        // The boot went in and nothing came back.
+        Assert.Equal([TeenPattiHandHistory.GameName, session, "100", "0", TeenPattiHandHistory.Packed, "3,16,29"], hand.Values[1..]);
+        Assert.Equal(3, hand.ShownCards);
+
+        lobby.gameHistoryDropDown!.Value = 1;
+        Until(() => Rows(lobby, HistoryGame.SingleChance).Length > 0, "the Zovivu Dizero history");
+        var sale = Assert.Single(Rows(lobby, HistoryGame.SingleChance));
+        var number = table.LastNumbers[0];
+        var won = number[^1] == '5' ? "90" : "0";
+        Assert.StartsWith("ZD" + drawSession, ticket);
+        Assert.Equal(drawSession, sale.Values[0]);
+        Assert.Equal([ZovivuDizeroFamily.GameName, "10", won, number, "0"], sale.Values[1..6]);
+    }
+
+    [Fact]
+    public void TheDealersKeep_OnlyTheNewestRoundsOfEachPlayer()
+    {
+        var book = TeenPattiHandHistory.Of(Sandbox);
+        var now = DateTimeOffset.UnixEpoch;
+        for (int i = 1; i <= PlayerHistory.PerPlayer + 5; i++) book.Record(7, new TeenPattiHandHistory.Hand("TP-" + i, now, 10, 0, TeenPattiHandHistory.Lost, [0, 1, 2]));
+        book.Record(8, new TeenPattiHandHistory.Hand("TP-other", now, 10, 0, TeenPattiHandHistory.Lost, [0, 1, 2]));
+
+        var kept = book.Of(7);
+        Assert.Equal(PlayerHistory.PerPlayer, kept.Count);
+        Assert.Equal("TP-" + (PlayerHistory.PerPlayer + 5), kept[0].Session);
+        Assert.Equal("TP-6", kept[^1].Session);
+        Assert.Equal("TP-other", Assert.Single(book.Of(8)).Session);
+    }
+}
