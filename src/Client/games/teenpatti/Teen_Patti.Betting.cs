@@ -19,6 +19,8 @@ public sealed partial class Teen_Patti
         isBetPlaced = true;
         CancelInvoke(nameof(BetPalcedActive));
         Invoke(BetPalcedActive, BetBlockSeconds, nameof(BetPalcedActive));
+        // The own turn's timer reads full once the bet is on its way, whatever was left of the turn.
+        if (View?.timerRedImage is { } timer) timer.FillAmount = 1;
         var p = new ParamObject();
         p.PutUtfString(TeenPattiKeys.BetType, betType);
         p.PutDouble(TeenPattiKeys.Bet, amount);

@@ -1,6 +1,7 @@
 using Client.Games.TeenPatti;
 using Client.Net;
 using Contracts.TeenPatti;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.UI;
 using Platform.GameServer;
@@ -97,6 +98,26 @@ public sealed class TablePlayTests : TableTest
         Settle();
         Assert.Empty(Requests("BetPlaced"));
         Assert.True(Host.Logs.Contains("wait for your turn"));
+    }
+
+    [Fact]
+    public void ABetOnTheOwnTurn_FillsTheTurnTimer_AsItIsSent_AndATapOutOfTurnLeavesIt()
+    {
+        Prepare();
+        Sit();
+        var timer = new Node("TimerRed", View.Node).AddComponent<Image>();
+        timer.FillAmount = 0.3f;
+        View.timerRedImage = timer;
+        Advance(Dealer.Settings.WaitSeconds + 2);
+        Assert.NotEqual(Player, Teen_Patti.teen_patti!.currentPlayer);
+        Teen_Patti.teen_patti.PlaceBet(TeenPattiCommands.BetBlind, 100);
+        Assert.Equal(0.3f, timer.FillAmount);
+
+        UntilOwnTurn();
+        Teen_Patti.teen_patti.PlaceBet(TeenPattiCommands.BetBlind, 100);
+        Assert.Equal(1f, timer.FillAmount);
+        Settle();
+        Assert.Equal(TeenPattiCommands.BetBlind, Assert.Single(Requests("BetPlaced")).Params.GetUtfString("BetType"));
     }
 
     [Fact]
