@@ -1,4 +1,6 @@
+using Client.Games.TeenPatti.Lobby;
 using Client.Net.Web;
+using Client.Services;
 using Client.Shell.Loader;
 using Contracts.TeenPatti;
 using System.Collections;
@@ -51,6 +53,10 @@ public sealed partial class LobbyServer
         if (Maintenance(p)) return;
         if (levelText != null) levelText.Value = p.GetUtfString("level") ?? "";
     }
+
+    /// <summary>The side menu's balance came back with the player's avatar (a page in the browser may have changed it): the lobby's profile picture shows it.</summary>
+    public void UpdatePlayerProfileOnIABClose(string avatarUrl) =>
+        AvatarManagement.GetAvatar(avatarUrl, PanelManager.instance?.playerMainProfile);
 
     public void getAllAvatars()
     {

@@ -1,5 +1,6 @@
 using Client.Games.TeenPatti.Lobby;
 using Client.Net.Reconnect;
+using Client.Services;
 using Client.Shell.Loader;
 using Client.UI.Toasts;
 using Contracts.TeenPatti;
@@ -178,6 +179,7 @@ public sealed partial class LobbyServer : Component
         ShowLoader(true);
         instance = this;
         Subscribe();
+        CommonMenuPanel.updateAvatarOnBrowserClose += UpdatePlayerProfileOnIABClose;
         if (namePanel.IsAlive()) namePanel.SetActive(false);
         EnterLobby();
     }
@@ -187,6 +189,7 @@ public sealed partial class LobbyServer : Component
         JackPotLobbyItemList.JackPotLobbyitemclick -= JackPotLobbyOnClick;
         Zib_GameDetails.OnPlayNowClick_TeenPatti_New -= JackPotLobbyOnClick_New;
         TeenPatti_SmallTableManager.onSmallTable_PlayButtonClick -= JackPotLobbyOnClick_SmallTables;
+        CommonMenuPanel.updateAvatarOnBrowserClose -= UpdatePlayerProfileOnIABClose;
     }
 
     private void ShowListForm()

@@ -2,8 +2,12 @@ using System.Text.Json.Nodes;
 using Client.Games.TeenPatti;
 using Client.Games.TeenPatti.Lobby;
 using Client.Net;
+using Client.Services;
+using Client.Shell.Update;
 using Client.UI.Components;
+using Engine.Core;
 using Engine.Hosting;
+using Engine.Rendering;
 using Engine.UI;
 using Platform.GameServer;
 using Sandbox.Accounts;
@@ -99,6 +103,32 @@ public sealed class LobbyAccountTests : TeenPattiLobbyTest
         lobby.getAllAvatars();
         WaitRequest("GetAllAvtars");
         Assert.Empty(Keys(Recorder.RequestsOf("GetAllAvtars")[0].Params));
+    }
+
+    [Fact]
+    public void TheSideMenusAvatar_IsTheProfilePicture_WhileTheLobbyIsShown()
+    {
+        Open();
+        var profile = PanelManager.instance!.playerMainProfile!;
+        // The player's details bring the account's own avatar first.
+        Pump(() => profile.Sprite != null, "the account's avatar");
+        Sprite Kept(string url) => MyInfo.saveAvatarForAll[url] = new Sprite(new Texture2D(4, 4, name: url));
+        var picked = Kept("http://127.0.0.1/avatars/picked.png");
+        var later = Kept("http://127.0.0.1/avatars/later.png");
+        var menu = new Node("Menu").AddComponent<CommonMenuPanel>();
+        JsonObject Balance(string avatar) => new()
+        {
+            ["version"] = ApplicationVersion.version, ["balance"] = "10", ["promo_balance"] = "0", ["game_money"] = "0", ["available_bal"] = "10", ["user_avtar"] = avatar,
+        };
+
+        menu.ApplyBalance(Balance("http://127.0.0.1/avatars/picked.png"));
+        Assert.Same(picked, profile.Sprite);
+
+        // Hidden, the lobby no longer listens.
+        Lobby.Node.SetActive(false);
+        menu.ApplyBalance(Balance("http://127.0.0.1/avatars/later.png"));
+        Assert.Same(picked, profile.Sprite);
+        Assert.NotSame(later, profile.Sprite);
     }
 
     [Theory]
