@@ -8,10 +8,12 @@ namespace Client.Shell.Lobby;
 /// <summary>
 /// How one game code's history is asked for and shown: the back-office method, the row panel
 /// (0 roulette, 1 Andar Bahar, 2 Teen Patti and poker, 3 slots, 4 BlackJack, Baccarat and Dragon
-/// Tiger, 5 Zovivu Dizero and Rozedo Ruzuda), the reply keys of the row's columns in order, and
-/// for the lists with totals the keys of the total bet and total win read from the last entry.
+/// Tiger, 5 Zovivu Dizero and Rozedo Ruzuda), the list record its reply is read as, the reply keys
+/// of the row's columns in order, and for the lists with totals the keys of the total bet and total
+/// win read from the last entry. This one table drives every panel; the named row builders
+/// (<c>TestLobby.PopulateTeenPattiList</c> and the others) and row kinds only name its columns.
 /// </summary>
-public sealed record HistoryGame(string Method, int Panel, string[] Keys, string SumKey = "", string WinKey = "")
+public sealed record HistoryGame(string Method, int Panel, Func<HistoryDataList> List, string[] Keys, string SumKey = "", string WinKey = "")
 {
     public const int Roulette = 0, AndarBahar = 1, TeenPatti = 2, Slot = 3, DragonTiger = 4, SingleChance = 5;
 
@@ -21,21 +23,21 @@ public sealed record HistoryGame(string Method, int Panel, string[] Keys, string
 
     public bool HasTotals => SumKey.Length > 0;
 
-    private static readonly HistoryGame RouletteGame = new("player_gamehistory", Roulette,
+    private static readonly HistoryGame RouletteGame = new("player_gamehistory", Roulette, () => new RouletteHistoryDataList(),
         ["session_date", "game_name", "hand_id", "win_number", "win_total", "bets_total"], "sum_bet", "sum_win");
 
     /// <summary>Every history the lobby shows, by its back-office method.</summary>
     public static readonly IReadOnlyDictionary<string, HistoryGame> ByMethod = new HistoryGame[]
     {
         RouletteGame,
-        new(AndarBaharMethod, AndarBahar, ["dt_creation", "game_name", "session_id", "bet_amt", "win_amt", "win_status", "card_index"]),
-        new("tp_usergamehistory", TeenPatti, ["dt_creation", "game_name", "session_id", "total_bet", "tot_win", "win_status", "mycards"]),
-        new("poker_gamehistory_device", TeenPatti, ["start_time", "game_name", "session_id", "tot_bet", "win_amt", "status", "mycards"]),
-        new(SlotMethod, Slot, ["hand_id", "game_name", "playline", "play", "win", "cr_date"], "tot_play", "tot_win"),
-        new(BlackJackMethod, DragonTiger, ["session_id", "game_name", "total_bet", "win_amt", "dt_creation"]),
-        new(DragonTigerMethod, DragonTiger, ["session_id", "game_name", "bet_total", "win_total", "dt_creation"]),
-        new("tc_gamehistory_device", SingleChance, ["fk_sessionid", "game_name", "total_bet", "total_win", "win_number", "total_bonus", "dt_creation"]),
-        new("sc_gamehistory_device", SingleChance, ["session_id", "game_name", "total_bet", "win_amt", "win_num", "tot_bonus", "dt_creation"]),
+        new(AndarBaharMethod, AndarBahar, () => new AndarBaharDataList(), ["dt_creation", "game_name", "session_id", "bet_amt", "win_amt", "win_status", "card_index"]),
+        new("tp_usergamehistory", TeenPatti, () => new TeenpattiDataList(), ["dt_creation", "game_name", "session_id", "total_bet", "tot_win", "win_status", "mycards"]),
+        new("poker_gamehistory_device", TeenPatti, () => new PokerDataList(), ["start_time", "game_name", "session_id", "tot_bet", "win_amt", "status", "mycards"]),
+        new(SlotMethod, Slot, () => new SlotHistoryDataList(), ["hand_id", "game_name", "playline", "play", "win", "cr_date"], "tot_play", "tot_win"),
+        new(BlackJackMethod, DragonTiger, () => new BlackJackDataList(), ["session_id", "game_name", "total_bet", "win_amt", "dt_creation"]),
+        new(DragonTigerMethod, DragonTiger, () => new DragonTigerDataList(), ["session_id", "game_name", "bet_total", "win_total", "dt_creation"]),
+        new("tc_gamehistory_device", SingleChance, () => new ZovivuDizeroDataList(), ["fk_sessionid", "game_name", "total_bet", "total_win", "win_number", "total_bonus", "dt_creation"]),
+        new("sc_gamehistory_device", SingleChance, () => new SingleChanceDataList(), ["session_id", "game_name", "total_bet", "win_amt", "win_num", "tot_bonus", "dt_creation"]),
     }.ToDictionary(g => g.Method, StringComparer.Ordinal);
 
     /// <summary>The drop-down codes with a history that no family registers, compared exactly (case and spaces count).</summary>

@@ -46,7 +46,7 @@ public static class LobbyHistoryPanel
             content.Parent!.Rect.Pivot = new Vector2(0.5f, 1);
             var template = Kit.Row(panel, name + "Row", rowHeight).Node;
             template.Rect.SizeDelta = new Vector2(listSize.X - 16, rowHeight);
-            var row = template.AddComponent<HistoryRow>();
+            var row = (HistoryRow)template.AddComponent(HistoryRows.For(p));
             row.panel = p;
             row.texts = Cells(template, name + "Cell", columns, Theme.Text, false, fontSize);
             if (p is HistoryGame.AndarBahar or HistoryGame.TeenPatti)

@@ -169,21 +169,16 @@ public sealed partial class TestLobby
             return;
         }
         string sum = "", win = "";
-        var entries = reply.data as JsonArray ?? [];
-        foreach (var entry in entries)
+        var list = game.List().Read(reply);
+        foreach (var round in list.data)
         {
-            if (entry is not JsonObject o)
-            {
-                Log.Warning($"History: an entry of \"{code}\" is not a record; it is skipped.");
-                continue;
-            }
-            AddHistoryRow(game.Panel, game.Keys.Select(k => ReplyJson.Text(o[k])).ToArray());
+            AddHistoryRow(game.Panel, game.Keys.Select(k => round[k]).ToArray());
             if (!game.HasTotals) continue;
-            sum = ReplyJson.Text(o[game.SumKey]);
-            win = ReplyJson.Text(o[game.WinKey]);
+            sum = round[game.SumKey];
+            win = round[game.WinKey];
         }
         if (game.HasTotals) UpdateTotal(sum, win);
-        if (entries.Count == 0) ShowNoRecord();
+        if (list.data.Length == 0) ShowNoRecord();
     }
 
     private static void Maintenance(string msg)
@@ -211,6 +206,36 @@ public sealed partial class TestLobby
         node.SetActive(true);
         return row;
     }
+
+    // The named row builders: each adds one row to its panel from its arguments, in the row's column
+    // order. The history fetch fills the same rows from the table of HistoryGame.
+
+    /// <summary>A roulette round; roulette rows have no bonus column.</summary>
+    public HistoryRow? PopulateDrawList(string drawTime, string game_name, string win, string winner, string bet, string session, string bonus = "") =>
+        AddHistoryRow(HistoryGame.Roulette, [drawTime, game_name, session, winner, win, bet]);
+
+    /// <summary>A slot spin; the total win is stored on the row, not shown.</summary>
+    public HistoryRow? PopulateSlotList(string hand_id, string game_name, string playline, string play, string win, string cr_date, string tot_win = "")
+    {
+        var row = AddHistoryRow(HistoryGame.Slot, [hand_id, game_name, playline, play, win, cr_date]);
+        if (row is ItemGameHistorySlot slot) slot.tot_win = tot_win;
+        return row;
+    }
+
+    /// <summary>A Teen Patti or poker hand; the winning cards are not shown on these rows.</summary>
+    public HistoryRow? PopulateTeenPattiList(string drawTime, string game_name, string totalwin, string totalbet, string status, string session, string wincard, string playerCard) =>
+        AddHistoryRow(HistoryGame.TeenPatti, [drawTime, game_name, session, totalbet, totalwin, status, playerCard]);
+
+    public HistoryRow? PopulateAndarBaharList(string drawTime, string game_name, string totalwin, string totalbet, string winsection, string session, string wincard) =>
+        AddHistoryRow(HistoryGame.AndarBahar, [drawTime, game_name, session, totalbet, totalwin, winsection, wincard]);
+
+    /// <summary>A BlackJack, Baccarat or Dragon Tiger round.</summary>
+    public HistoryRow? PopulateDragonTigerList(string session_id, string game_name, string bet_total, string win_total, string dt_creation) =>
+        AddHistoryRow(HistoryGame.DragonTiger, [session_id, game_name, bet_total, win_total, dt_creation]);
+
+    /// <summary>A Rozedo Ruzuda or Zovivu Dizero round.</summary>
+    public HistoryRow? PopulateSingleChanceList(string session_id, string game_name, string total_bet, string win_amt, string win_num, string tot_bonus, string dt_creation) =>
+        AddHistoryRow(HistoryGame.SingleChance, [session_id, game_name, total_bet, win_amt, win_num, tot_bonus, dt_creation]);
 
     public void DeactivateAllHistoryPanel()
     {

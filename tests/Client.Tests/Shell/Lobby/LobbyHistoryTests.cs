@@ -249,4 +249,68 @@ public sealed class LobbyHistoryTests : LobbyTest
         lobby.OnClickGameNameForHistory();
         Pump(() => Rows(lobby, panel).Length > 0, "the history asked again");
     }
+
+    [Fact]
+    public void EveryHistory_ReadsItsColumnsFromTheFieldsOfItsListRecord()
+    {
+        foreach (var game in HistoryGame.ByMethod.Values)
+        {
+            var fields = game.List().Fields;
+            Assert.All(game.Keys.Append(game.SumKey).Append(game.WinKey).Where(k => k.Length > 0), k => Assert.Contains(k, fields));
+        }
+    }
+
+    public static TheoryData<string, int, Type, string[]> NamedBuilders => new()
+    {
+        // builder, panel, row kind, the row's columns
+        { "PopulateDrawList", HistoryGame.Roulette, typeof(ItemgameHistoryRoullete), ["t", "g", "s", "n", "w", "b"] },
+        { "PopulateSlotList", HistoryGame.Slot, typeof(ItemGameHistorySlot), ["h", "g", "l", "p", "w", "d"] },
+        { "PopulateTeenPattiList", HistoryGame.TeenPatti, typeof(ItemHistoryTeenPatti), ["t", "teen patti", "s", "b", "w", "Won", "3,16,29"] },
+        { "PopulateAndarBaharList", HistoryGame.AndarBahar, typeof(ItemHistoryAndarBahar), ["t", "g", "s", "b", "w", "Andar", "25"] },
+        { "PopulateDragonTigerList", HistoryGame.DragonTiger, typeof(ItemHistoryDragonTiger), ["s", "g", "b", "w", "d"] },
+        { "PopulateSingleChanceList", HistoryGame.SingleChance, typeof(ItemHistorySingleChance), ["s", "g", "b", "w", "n", "x", "d"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(NamedBuilders))]
+    public void TheNamedRowBuilders_PutTheirArgumentsInTheRowsColumns(string builder, int panel, Type kind, string[] columns)
+    {
+        var lobby = OpenAndLoad();
+        var row = builder switch
+        {
+            "PopulateDrawList" => lobby.PopulateDrawList("t", "g", win: "w", winner: "n", bet: "b", session: "s"),
+            "PopulateSlotList" => lobby.PopulateSlotList("h", "g", "l", "p", "w", "d", tot_win: "99"),
+            "PopulateTeenPattiList" => lobby.PopulateTeenPattiList("t", "teen patti", totalwin: "w", totalbet: "b", status: "Won", session: "s", wincard: "", playerCard: "3,16,29"),
+            "PopulateAndarBaharList" => lobby.PopulateAndarBaharList("t", "g", totalwin: "w", totalbet: "b", winsection: "Andar", session: "s", wincard: "25"),
+            "PopulateDragonTigerList" => lobby.PopulateDragonTigerList("s", "g", "b", "w", "d"),
+            _ => lobby.PopulateSingleChanceList("s", "g", "b", "w", "n", "x", "d"),
+        };
+
+        Assert.NotNull(row);
+        Assert.IsType(kind, row);
+        Assert.Same(row, Rows(lobby, panel).Single());
+        Assert.Equal(columns, row.Values);
+        Assert.True(row.Node.ActiveSelf);
+        if (row is ItemGameHistorySlot slot) Assert.Equal("99", slot.tot_win);
+        if (row is ItemHistoryTeenPatti) Assert.Equal(3, row.ShownCards);
+    }
+
+    [Fact]
+    public void ARowsNamedColumns_ShowWhatTheyAreSet_AndAPokerRowReadsItsCardsByName()
+    {
+        var lobby = OpenAndLoad();
+        var hand = (ItemHistoryTeenPatti)lobby.PopulateTeenPattiList("t", "teen patti", "0", "10", "Lost", "s", "", "1,2,3")!;
+        hand.Gamename_ = "Texas Poker";
+        hand.playerCard_ = "AofClub,KofSpade";
+        Assert.Equal([CardCode.Of(1, CardSuit.Clubs), CardCode.Of(13, CardSuit.Spades)], hand.cards.Take(2).Select(c => c.Code));
+        Assert.Equal(2, hand.ShownCards);
+        hand.status_ = "Won";
+        Assert.Equal("Won", hand.texts[5]!.Value);
+        Assert.Equal("Won", hand.status_);
+
+        var spin = (ItemHistorySingleChance)lobby.PopulateSingleChanceList("s", "g", "1", "0", "7", "0", "d")!;
+        spin.Gamename_ = "Zovivu Dizero Without Timer";
+        Assert.Equal("Zovivu Dizero Spin", spin.texts[1]!.Value);
+        Assert.Equal("Zovivu Dizero Without Timer", spin.Gamename_);
+    }
 }
