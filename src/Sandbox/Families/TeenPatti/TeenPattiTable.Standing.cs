@@ -103,6 +103,14 @@ public sealed partial class TeenPattiTable
         }
     }
 
+    // A player who leaves during a hand has played it: what they put in stays in the pot.
+    private void RecordLeftHand(TeenPattiSeat s)
+    {
+        if (UserOf(s)?.Account is not { } account) return;
+        TeenPattiHandHistory.Of(_host).Record(account.UserId,
+            new TeenPattiHandHistory.Hand(_session, _host.State.Time.GetLocalNow(), s.Bet, 0, TeenPattiHandHistory.Packed, s.Hand));
+    }
+
     private void RefuseAsFull(ExtensionContext ctx)
     {
         Log.Info($"[teenpatti] {Room.Name} plays full and turns {ctx.User.Name} away");

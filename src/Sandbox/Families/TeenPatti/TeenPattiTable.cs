@@ -363,6 +363,7 @@ public sealed partial class TeenPattiTable
                 Server.PushToRoom(Room, TeenPattiCommands.SidePot, new ParamObject().PutDoubleArray(TeenPattiKeys.SidePots, pots.Pots));
                 break;
             case TeenPattiEvent.SeatFreed freed:
+                if (_game.Phase == TeenPattiPhase.Betting && freed.Seat.Playing) RecordLeftHand(freed.Seat);
                 Log.Info("[teenpatti] " + _leaving(freed.Seat.Name, freed.Index));
                 Server.PushToRoom(Room, TeenPattiCommands.PlayersInfo, Seating("Leave", freed.Seat.Name));
                 break;

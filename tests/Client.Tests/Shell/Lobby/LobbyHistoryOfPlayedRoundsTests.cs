@@ -98,6 +98,20 @@ public sealed class LobbyHistoryOfPlayedRoundsTests : TableTest
     }
 
     [Fact]
+    public void AHandLeftMidway_IsInTheHistory_Once_AsPacked()
+    {
+        Prepare(new TeenPattiTableSettings { Bots = 1 });
+        Sit();
+        UntilOwnTurn();
+        SFS.SendExtensionRequest(TeenPattiCommands.StandUp, new ParamObject());
+        for (double t = 0; t < 10 && !RepliesToMe("Winner").Any(); t += 0.25) Advance(0.25);
+        Assert.True(RepliesToMe("Winner").Any(), "the hand never ended");
+
+        var hand = Assert.Single(TeenPattiHandHistory.Of(Sandbox).Of(Sandbox.Accounts.Find(Player)!.UserId));
+        Assert.Equal((TeenPattiHandHistory.Packed, 100.0, 0.0, 3), (hand.Status, hand.Bet, hand.Won, hand.Cards.Length));
+    }
+
+    [Fact]
     public void TheDealersKeep_OnlyTheNewestRoundsOfEachPlayer()
     {
         var book = TeenPattiHandHistory.Of(Sandbox);
