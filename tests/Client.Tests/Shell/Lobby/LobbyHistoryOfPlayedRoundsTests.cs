@@ -73,7 +73,7 @@ public sealed class LobbyHistoryOfPlayedRoundsTests : TableTest
     public void AHandAndATicketJustPlayed_AreTheRowsOfTheirHistories()
     {
         PlayAHandAndPack();
-        var session = RepliesToMe(TeenPattiCommands.Session).Last().Params.GetUtfString(TeenPattiKeys.CurrentSession);
+        var session = RepliesToMe(TeenPattiCommands.Session).Last().Params.GetUtfString(TeenPattiKeys.CurrentSession)!;
         var (ticket, drawSession) = BuyATicket();
         // The draw comes before the history is opened: the row tells the number drawn.
         var table = ZovivuDizeroFamily.Of(Sandbox);
