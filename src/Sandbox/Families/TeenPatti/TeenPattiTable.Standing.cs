@@ -99,7 +99,7 @@ public sealed partial class TeenPattiTable
             services.RecordHand(s.Name, s.Bet, got);
             if (UserOf(s)?.Account is not { } account) continue;
             var status = got > 0 ? TeenPattiHandHistory.Won : s.Packed ? TeenPattiHandHistory.Packed : TeenPattiHandHistory.Lost;
-            history.Record(account.UserId, new TeenPattiHandHistory.Hand(_session, ended, s.Bet, got, status, s.Hand));
+            history.Record(account.UserId, new TeenPattiHandHistory.Hand(_session, ended, s.Bet, got, status, [.. s.Hand]));
         }
     }
 
@@ -108,7 +108,7 @@ public sealed partial class TeenPattiTable
     {
         if (UserOf(s)?.Account is not { } account) return;
         TeenPattiHandHistory.Of(_host).Record(account.UserId,
-            new TeenPattiHandHistory.Hand(_session, _host.State.Time.GetLocalNow(), s.Bet, 0, TeenPattiHandHistory.Packed, s.Hand));
+            new TeenPattiHandHistory.Hand(_session, _host.State.Time.GetLocalNow(), s.Bet, 0, TeenPattiHandHistory.Packed, [.. s.Hand]));
     }
 
     private void RefuseAsFull(ExtensionContext ctx)
