@@ -31,6 +31,15 @@ public sealed class FontFile
 
     public bool HasGlyph(int codepoint) => _glyphOf.ContainsKey(codepoint);
 
+    /// <summary>
+    /// True when the glyphs are outlines (TrueType or CFF). A face of colour bitmaps only (as colour
+    /// emoji fonts are) maps codepoints that an outline rasteriser draws as nothing.
+    /// </summary>
+    public bool HasOutlines { get; private set; }
+
+    /// <summary>The ascender in ems: how far above the baseline the rasteriser's box starts.</summary>
+    public float AscenderEm => Ascender / (float)UnitsPerEm;
+
     /// <summary>Advance of a codepoint in ems, or null when the font has no glyph for it.</summary>
     public float? AdvanceEm(int codepoint)
     {
@@ -72,6 +81,7 @@ public sealed class FontFile
             throw new FormatException($"not a TrueType or OpenType file (tag {version:X8})");
         int numTables = U16(d, 4);
         int cmap = -1, hhea = -1, hmtx = -1, head = -1;
+        bool outlines = false;
         for (int i = 0; i < numTables; i++)
         {
             int rec = 12 + i * 16;
@@ -83,6 +93,7 @@ public sealed class FontFile
                 case 0x68686561: hhea = offset; break; // hhea
                 case 0x686D7478: hmtx = offset; break; // hmtx
                 case 0x68656164: head = offset; break; // head
+                case 0x676C7966 or 0x43464620 or 0x43464632: outlines = true; break; // glyf, "CFF ", CFF2
             }
         }
         if (cmap < 0 || hhea < 0 || head < 0) throw new FormatException("missing cmap, hhea or head");
@@ -93,6 +104,7 @@ public sealed class FontFile
             Ascender = S16(d, hhea + 4),
             Descender = S16(d, hhea + 6),
             LineGap = S16(d, hhea + 8),
+            HasOutlines = outlines,
         };
         if (f.UnitsPerEm < 16 || f.UnitsPerEm > 16384) throw new FormatException($"units per em {f.UnitsPerEm} out of range");
 
