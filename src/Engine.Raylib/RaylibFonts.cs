@@ -40,7 +40,7 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
     public static readonly string[] FallbackFaceNames =
     [
         "NotoSansDevanagari-Regular.ttf", "NotoSans-Regular.ttf", "DejaVuSans.ttf", "NotoSansSymbols-Regular.ttf",
-        "NotoSansSymbols2-Regular.ttf", "NotoSansMath-Regular.ttf", "NotoEmoji-Regular.ttf", "Symbola.ttf",
+        "NotoSansSymbols2-Regular.ttf", "NotoSansMath-Regular.ttf", "NotoEmoji-Regular.ttf", "Symbola_hint.ttf", "Symbola.ttf",
     ];
 
     /// <summary>Drawn for a codepoint no face has: the first of these the text face holds (a dotted circle, a ring, a bullet), else a space.</summary>
@@ -414,6 +414,11 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
         {
             if (cp < 0x20) return (Primary, 0);
             int i = Faces.IndexOf(cp);
+            if (i > 0 && Faces.Face(i) is { Announced: false } fallback)
+            {
+                fallback.Announced = true;
+                Log.Info($"text font fallback: {fallback.Name} draws glyphs the text face lacks (first U+{cp:X4})");
+            }
             if (i >= 0) return (Faces.Face(i)!, cp);
             if (IsInvisible(cp)) return (Primary, 0);
             if (_missingLogged.Count < 64 && _missingLogged.Add(cp))
@@ -457,6 +462,7 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
         private readonly MappedFile? _bytes;
         private readonly FontFile? _file;
         private readonly int[] _codepoints;
+        private readonly bool _asText;
         private const float FallbackAdvance = 0.5f;
 
         private FontFace(string? path, MappedFile? bytes, FontFile? file, int[] codepoints, float rasterPerEm, bool bold, bool asText)
@@ -469,6 +475,7 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
             _ascii = asText ? codepoints.Where(c => c <= LastAscii).ToArray() : [];
             // What "Resolve" can fall back to is in every atlas.
             _fallbacks = asText ? codepoints.Where(c => c is ' ' or '?' || Array.IndexOf(Replacements, c) >= 0).ToArray() : [];
+            _asText = asText;
             RasterPerEm = rasterPerEm;
             AscenderEm = file?.AscenderEm ?? 0;
             IsBold = bold;
@@ -491,6 +498,9 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
 
         /// <summary>Place of the face in the per-line tables.</summary>
         public int Slot;
+
+        /// <summary>True once the log has said that this fallback face draws some text.</summary>
+        public bool Announced;
 
         public long Frame;
 
@@ -579,7 +589,9 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
             }
             var codepoints = wanted.Where(Has).Order().ToArray();
             if (codepoints.Length == 0) return a;
-            var font = large ? RasterisePacked(size, codepoints) : Rasterise(size, codepoints);
+            // Raylib's own atlas is only sized right for many glyphs (see RasterisePacked); a fallback face's
+            // few glyphs, like a large size's, are packed here.
+            var font = large || !_asText ? RasterisePacked(size, codepoints) : Rasterise(size, codepoints);
             if (font.GlyphCount == 0 || font.Texture.Id == 0 || font.Glyphs == null)
             {
                 Log.Warning($"font '{Name}' could not be rasterised at {size} px");
