@@ -447,7 +447,8 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
     /// <summary>One face: its character map, advances and the atlases rasterised so far.</summary>
     private sealed class FontFace : IDisposable
     {
-        private readonly Dictionary<int, float> _builtInAdvance = new();
+        private readonly Dictionary<int, float> _advance = new();
+        private const int MaxKeptAdvances = 4096;
         private const int LastAscii = 0x7E;
         /// <summary>The last codepoint of the accented Latin letters of the set (Latin-1 and Latin Extended-A).</summary>
         private const int LastLatin = 0x17F;
@@ -488,7 +489,7 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
         /// <summary>True for a bold face of its own (bold text from any other face is drawn twice).</summary>
         public bool IsBold { get; }
 
-        public int GlyphCount => _file?.MappedCount ?? _builtInAdvance.Count;
+        public int GlyphCount => _file?.MappedCount ?? _advance.Count;
 
         /// <summary>Raster size (raylib's pixel size, ascender to descender) per pixel of em.</summary>
         public float RasterPerEm { get; }
@@ -504,12 +505,15 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
 
         public long Frame;
 
-        public bool Has(int cp) => _file?.HasGlyph(cp) ?? _builtInAdvance.ContainsKey(cp);
+        public bool Has(int cp) => _file?.HasGlyph(cp) ?? _advance.ContainsKey(cp);
 
         public float AdvanceEm(int cp)
         {
-            if (_file != null) return _file.AdvanceEm(cp) ?? FallbackAdvance;
-            return _builtInAdvance.TryGetValue(cp, out var a) ? a : FallbackAdvance;
+            if (_advance.TryGetValue(cp, out var a)) return a;
+            a = _file?.AdvanceEm(cp) ?? FallbackAdvance;
+            // The advances of the codepoints drawn, kept so a frame's text costs no search of the character map.
+            if (_file != null && _advance.Count < MaxKeptAdvances) _advance[cp] = a;
+            return a;
         }
 
         /// <summary>
@@ -550,7 +554,7 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
                 var g = font.Glyphs[i];
                 float adv = g.AdvanceX != 0 ? g.AdvanceX : font.Recs[i].Width;
                 // The built-in font is drawn with one pixel of spacing per ten of size.
-                face._builtInAdvance[g.Value] = (adv + 1) / baseSize;
+                face._advance[g.Value] = (adv + 1) / baseSize;
             }
             face._atlases[10] = new Atlas(font, owned: false, cps) { LastUse = long.MaxValue };
             return face;

@@ -87,6 +87,16 @@ public sealed class DesktopBackendTests
         Assert.Equal(0.3f, font!.AdvanceEm('b')!.Value, 4);
     }
 
+    [Fact]
+    public void FontFile_GroupsOutOfOrder_OrMappedTwice_KeepTheirLastMapping()
+    {
+        var font = FontFile.Parse(BuildFont(12, [('z', 1), ('a', 2), ('z', 3)], [100, 200, 300, 400]))!;
+        Assert.Equal(2, font.MappedCount);
+        Assert.Equal(0.3f, font.AdvanceEm('a')!.Value, 4);
+        Assert.Equal(0.4f, font.AdvanceEm('z')!.Value, 4);
+        Assert.False(font.HasGlyph('b'));
+    }
+
     public static TheoryData<string, byte[]> DamagedFonts()
     {
         var good = BuildFont(4, [('A', 1)], [500, 600]);
