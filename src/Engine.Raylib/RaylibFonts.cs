@@ -474,8 +474,8 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
             _codepoints = codepoints;
             // A fallback face never draws ASCII (the text face has it), so its atlases start empty.
             _ascii = asText ? codepoints.Where(c => c <= LastAscii).ToArray() : [];
-            // What "Resolve" can fall back to is in every atlas.
-            _fallbacks = asText ? codepoints.Where(c => c is ' ' or '?' || Array.IndexOf(Replacements, c) >= 0).ToArray() : [];
+            // A large atlas starts with the space and the marks drawn for missing glyphs; a line adds its own.
+            _fallbacks = asText ? codepoints.Where(c => c == ' ' || Array.IndexOf(Replacements, c) >= 0).ToArray() : [];
             _asText = asText;
             RasterPerEm = rasterPerEm;
             AscenderEm = file?.AscenderEm ?? 0;
