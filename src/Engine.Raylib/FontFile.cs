@@ -10,7 +10,10 @@ namespace Engine.Raylib;
 /// </summary>
 public sealed class FontFile
 {
-    private readonly Dictionary<int, int> _glyphOf = new();
+    // The character map as two parallel arrays sorted by codepoint: a text face maps thousands of
+    // codepoints, which a dictionary would hold at several times the size.
+    private int[] _codepoints = [];
+    private int[] _glyphs = [];
     private ushort[] _advances = [];
 
     private FontFile() { }
@@ -27,14 +30,25 @@ public sealed class FontFile
     public float RasterSizeForEm(float emPixels) => emPixels * AscentDescentSpan / UnitsPerEm;
 
     /// <summary>Number of codepoints the character map covers (mapped to a real glyph).</summary>
-    public int MappedCount => _glyphOf.Count;
+    public int MappedCount => _codepoints.Length;
 
-    public bool HasGlyph(int codepoint) => _glyphOf.ContainsKey(codepoint);
+    public bool HasGlyph(int codepoint) => Array.BinarySearch(_codepoints, codepoint) >= 0;
+
+    /// <summary>
+    /// True when the glyphs are outlines (TrueType or CFF). A face of colour bitmaps only (as colour
+    /// emoji fonts are) maps codepoints that an outline rasteriser draws as nothing.
+    /// </summary>
+    public bool HasOutlines { get; private set; }
+
+    /// <summary>The ascender in ems: how far above the baseline the rasteriser's box starts.</summary>
+    public float AscenderEm => Ascender / (float)UnitsPerEm;
 
     /// <summary>Advance of a codepoint in ems, or null when the font has no glyph for it.</summary>
     public float? AdvanceEm(int codepoint)
     {
-        if (!_glyphOf.TryGetValue(codepoint, out var glyph)) return null;
+        int at = Array.BinarySearch(_codepoints, codepoint);
+        if (at < 0) return null;
+        int glyph = _glyphs[at];
         if (_advances.Length == 0) return null;
         var adv = glyph < _advances.Length ? _advances[glyph] : _advances[^1];
         return adv / (float)UnitsPerEm;
@@ -72,6 +86,7 @@ public sealed class FontFile
             throw new FormatException($"not a TrueType or OpenType file (tag {version:X8})");
         int numTables = U16(d, 4);
         int cmap = -1, hhea = -1, hmtx = -1, head = -1;
+        bool outlines = false;
         for (int i = 0; i < numTables; i++)
         {
             int rec = 12 + i * 16;
@@ -83,6 +98,7 @@ public sealed class FontFile
                 case 0x68686561: hhea = offset; break; // hhea
                 case 0x686D7478: hmtx = offset; break; // hmtx
                 case 0x68656164: head = offset; break; // head
+                case 0x676C7966 or 0x43464620 or 0x43464632: outlines = true; break; // glyf, "CFF ", CFF2
             }
         }
         if (cmap < 0 || hhea < 0 || head < 0) throw new FormatException("missing cmap, hhea or head");
@@ -93,6 +109,7 @@ public sealed class FontFile
             Ascender = S16(d, hhea + 4),
             Descender = S16(d, hhea + 6),
             LineGap = S16(d, hhea + 8),
+            HasOutlines = outlines,
         };
         if (f.UnitsPerEm < 16 || f.UnitsPerEm > 16384) throw new FormatException($"units per em {f.UnitsPerEm} out of range");
 
@@ -104,11 +121,31 @@ public sealed class FontFile
             f._advances = adv;
         }
 
-        ReadCmap(d, cmap, f._glyphOf);
+        var map = new List<(int Codepoint, int Glyph)>();
+        ReadCmap(d, cmap, map);
+        // Subtables list their codepoints in order, so the sort is rarely needed; it is stable, so a
+        // codepoint mapped twice keeps its last mapping.
+        bool ordered = true;
+        for (int i = 1; i < map.Count && ordered; i++) ordered = map[i - 1].Codepoint < map[i].Codepoint;
+        var sorted = ordered ? map : map.OrderBy(m => m.Codepoint).ToList();
+        int n = 0;
+        f._codepoints = new int[sorted.Count];
+        f._glyphs = new int[sorted.Count];
+        foreach (var (cp, glyph) in sorted)
+        {
+            if (n > 0 && f._codepoints[n - 1] == cp) n--;
+            f._codepoints[n] = cp;
+            f._glyphs[n++] = glyph;
+        }
+        if (n < sorted.Count)
+        {
+            Array.Resize(ref f._codepoints, n);
+            Array.Resize(ref f._glyphs, n);
+        }
         return f;
     }
 
-    private static void ReadCmap(ReadOnlySpan<byte> d, int cmap, Dictionary<int, int> map)
+    private static void ReadCmap(ReadOnlySpan<byte> d, int cmap, List<(int Codepoint, int Glyph)> map)
     {
         int count = U16(d, cmap + 2);
         int best12 = -1, best4 = -1;
@@ -128,7 +165,7 @@ public sealed class FontFile
         else throw new FormatException("no Unicode character map");
     }
 
-    private static void ReadFormat4(ReadOnlySpan<byte> d, int sub, Dictionary<int, int> map)
+    private static void ReadFormat4(ReadOnlySpan<byte> d, int sub, List<(int Codepoint, int Glyph)> map)
     {
         int segCount = U16(d, sub + 6) / 2;
         int ends = sub + 14, starts = ends + segCount * 2 + 2, deltas = starts + segCount * 2, ranges = deltas + segCount * 2;
@@ -149,12 +186,12 @@ public sealed class FontFile
                     glyph = U16(d, at);
                     if (glyph != 0) glyph = (glyph + delta) & 0xFFFF;
                 }
-                if (glyph != 0) map[c] = glyph;
+                if (glyph != 0) map.Add((c, glyph));
             }
         }
     }
 
-    private static void ReadFormat12(ReadOnlySpan<byte> d, int sub, Dictionary<int, int> map)
+    private static void ReadFormat12(ReadOnlySpan<byte> d, int sub, List<(int Codepoint, int Glyph)> map)
     {
         long groups = U32(d, sub + 12);
         if (groups > 1_000_000) throw new FormatException("too many character groups");
@@ -166,7 +203,7 @@ public sealed class FontFile
             for (long c = start; c <= end; c++)
             {
                 long gi = glyph + (c - start);
-                if (gi != 0) map[(int)c] = (int)gi;
+                if (gi != 0) map.Add(((int)c, (int)gi));
             }
         }
     }

@@ -12,9 +12,12 @@ namespace Engine.Raylib;
 /// <summary>
 /// The window's text font: a TrueType face found on the system (DejaVu Sans or Noto Sans, with their
 /// bold faces), rasterised on demand at the pixel sizes the screens use, or raylib's built-in font
-/// when no face can be found. It is also the <see cref="ITextMeasurer"/>, so layout measures with
-/// exactly the advances that drawing uses. Font sizes are em sizes in the caller's units; a line
-/// is 1.2 em high and the glyphs sit centred in it. Needs an open window (atlases are textures).
+/// when no face can be found. A codepoint the text face lacks is drawn from the first installed
+/// fallback face that has it (Devanagari, symbols, other scripts: <see cref="FallbackFaceNames"/>),
+/// and one that no face has as a small dotted circle, never as a question mark. It is also the
+/// <see cref="ITextMeasurer"/>, so layout measures with exactly the advances that drawing uses. Font
+/// sizes are em sizes in the caller's units; a line is 1.2 em high, the text face's glyphs sit centred
+/// in it and fallback glyphs on the same baseline. Needs an open window (atlases are textures).
 /// </summary>
 public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
 {
@@ -29,28 +32,77 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
     /// <summary>Bold faces in order of preference, matching <see cref="RegularFaceNames"/>.</summary>
     public static readonly string[] BoldFaceNames = ["DejaVuSans-Bold.ttf", "NotoSans-Bold.ttf", "LiberationSans-Bold.ttf"];
 
+    /// <summary>
+    /// Faces asked, in this order, for what the text face lacks: Devanagari (Hindi captions), the other
+    /// text face, symbols and pictographs, monochrome emoji faces; after them every other installed Noto
+    /// Sans face, by name. Colour emoji faces are bitmaps the rasteriser cannot draw, so they are not asked.
+    /// </summary>
+    public static readonly string[] FallbackFaceNames =
+    [
+        "NotoSansDevanagari-Regular.ttf", "NotoSans-Regular.ttf", "DejaVuSans.ttf", "NotoSansSymbols-Regular.ttf",
+        "NotoSansSymbols2-Regular.ttf", "NotoSansMath-Regular.ttf", "NotoEmoji-Regular.ttf", "Symbola_hint.ttf", "Symbola.ttf",
+    ];
+
+    /// <summary>Drawn for a codepoint no face has: the first of these the text face holds (a dotted circle, a ring, a bullet), else a space.</summary>
+    private static readonly int[] Replacements = [0x25CC, 0x25CB, 0x2022];
+
     private readonly FontFace _regular;
     private readonly FontFace? _bold;
+    private readonly Chain _regularChain;
+    private readonly Chain _boldChain;
+    private readonly Dictionary<string, FontFace?> _byPath = new(StringComparer.Ordinal);
+    private readonly List<FontFace> _faces = new();
 
-    /// <summary>Opens the fonts; paths left null are searched for under the system font folders.</summary>
-    public RaylibFonts(string? regularPath = null, string? boldPath = null)
+    // Per line drawn, the atlas of each face the line uses, where it is placed and how it is scaled:
+    // found once for the line, not once per glyph. Indexed by a face's slot; a stale stamp means unset.
+    private Atlas?[] _lineAtlas = new Atlas?[4];
+    private int[] _lineStamp = new int[4];
+    private float[] _lineScale = new float[4];
+    private float[] _lineTop = new float[4];
+    private int _line;
+
+    /// <summary>
+    /// Opens the fonts; paths left null are searched for under the system font folders. Fallback faces
+    /// are found there too unless <paramref name="fallbackPaths"/> names them; none is opened before a
+    /// text needs it.
+    /// </summary>
+    public RaylibFonts(string? regularPath = null, string? boldPath = null, IReadOnlyList<string>? fallbackPaths = null)
     {
-        regularPath ??= FindFont(RegularFaceNames);
-        FontFace? regular = regularPath != null ? FontFace.TryOpen(regularPath) : null;
+        Dictionary<string, string>? index = null;
+        Dictionary<string, string> Index() => index ??= IndexFonts(FontFolders());
+        regularPath ??= Find(Index(), RegularFaceNames);
+        FontFace? regular = regularPath != null ? Open(regularPath, asText: true, bold: false) : null;
         if (regular == null)
         {
             Log.Warning(regularPath == null
                 ? "no TrueType font found (looked for DejaVu Sans and Noto Sans under the system font folders); using the built-in font"
                 : $"font '{regularPath}' is not usable; using the built-in font");
             regular = FontFace.BuiltIn();
+            Adopt(regular);
         }
         _regular = regular;
+        var fallbacks = new List<string>();
         if (!_regular.IsBuiltIn)
         {
-            boldPath ??= FindBoldBeside(regularPath!) ?? FindFont(BoldFaceNames);
-            _bold = boldPath != null ? FontFace.TryOpen(boldPath) : null;
+            boldPath ??= FindBoldBeside(regularPath!) ?? Find(Index(), BoldFaceNames);
+            _bold = boldPath != null ? Open(boldPath, asText: true, bold: true) : null;
+            fallbacks.AddRange(fallbackPaths ?? FallbackPaths(Index(), regularPath!));
         }
-        Log.Info($"text font: {_regular.Name}{(_bold != null ? ", bold: " + _bold.Name : ", bold drawn twice")}, {_regular.Codepoints.Count} glyphs");
+        fallbacks.RemoveAll(p => string.Equals(p, _regular.Path, StringComparison.Ordinal));
+
+        var regularFaces = new List<Func<FontFace?>> { () => _regular };
+        var boldFaces = new List<Func<FontFace?>> { () => _bold ?? _regular };
+        foreach (var path in fallbacks)
+        {
+            regularFaces.Add(() => Open(path, asText: false, bold: false));
+            var boldSibling = BoldSibling(path, index);
+            boldFaces.Add(boldSibling != null
+                ? () => Open(boldSibling, asText: false, bold: true) ?? Open(path, asText: false, bold: false)
+                : () => Open(path, asText: false, bold: false));
+        }
+        _regularChain = new Chain(regularFaces, _regular);
+        _boldChain = new Chain(boldFaces, _bold ?? _regular);
+        Log.Info($"text font: {_regular.Name}{(_bold != null ? ", bold: " + _bold.Name : ", bold drawn twice")}, {_regular.GlyphCount} glyphs, {fallbacks.Count} fallback faces");
     }
 
     /// <summary>The folders searched for fonts, most specific first.</summary>
@@ -71,10 +123,33 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
     }
 
     /// <summary>The first file named like one of <paramref name="names"/> (in their order) under <paramref name="folders"/>.</summary>
-    public static string? FindFont(IReadOnlyList<string> names, IEnumerable<string>? folders = null)
+    public static string? FindFont(IReadOnlyList<string> names, IEnumerable<string>? folders = null) =>
+        Find(IndexFonts(folders ?? FontFolders()), names);
+
+    /// <summary>
+    /// The fallback faces installed under <paramref name="folders"/>, in the order they are asked:
+    /// those of <see cref="FallbackFaceNames"/> first, then the other Noto Sans regular faces by name.
+    /// </summary>
+    public static IReadOnlyList<string> FindFallbacks(IEnumerable<string>? folders = null) =>
+        FallbackPaths(IndexFonts(folders ?? FontFolders()), null);
+
+    private static List<string> FallbackPaths(Dictionary<string, string> index, string? regularPath)
+    {
+        var list = new List<string>();
+        foreach (var name in FallbackFaceNames)
+            if (index.TryGetValue(name, out var path)) list.Add(path);
+        foreach (var (name, path) in index.OrderBy(p => p.Key, StringComparer.Ordinal))
+            if (name.StartsWith("NotoSans", StringComparison.Ordinal) && name.EndsWith("-Regular.ttf", StringComparison.Ordinal) && !list.Contains(path))
+                list.Add(path);
+        if (regularPath != null) list.RemoveAll(p => string.Equals(p, regularPath, StringComparison.Ordinal));
+        return list;
+    }
+
+    /// <summary>Every .ttf file under the folders by file name; a name found twice keeps its first place.</summary>
+    private static Dictionary<string, string> IndexFonts(IEnumerable<string> folders)
     {
         var found = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
-        foreach (var folder in folders ?? FontFolders())
+        foreach (var folder in folders)
         {
             if (!Directory.Exists(folder)) continue;
             try
@@ -87,7 +162,12 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
                 Log.Debug($"font folder '{folder}' skipped: {e.Message}");
             }
         }
-        foreach (var n in names) if (found.TryGetValue(n, out var path)) return path;
+        return found;
+    }
+
+    private static string? Find(Dictionary<string, string> index, IReadOnlyList<string> names)
+    {
+        foreach (var n in names) if (index.TryGetValue(n, out var path)) return path;
         return null;
     }
 
@@ -97,6 +177,45 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
         if (i < 0) return null;
         var beside = Path.Combine(Path.GetDirectoryName(regularPath)!, BoldFaceNames[i]);
         return File.Exists(beside) ? beside : null;
+    }
+
+    /// <summary>The bold face beside a regular one ("X-Regular.ttf" and "X-Bold.ttf", "X.ttf" and "X-Bold.ttf").</summary>
+    private static string? BoldSibling(string path, Dictionary<string, string>? index)
+    {
+        var name = Path.GetFileName(path);
+        var bold = name.EndsWith("-Regular.ttf", StringComparison.OrdinalIgnoreCase)
+            ? name[..^"-Regular.ttf".Length] + "-Bold.ttf"
+            : Path.GetFileNameWithoutExtension(name) + "-Bold.ttf";
+        var beside = Path.Combine(Path.GetDirectoryName(path) ?? "", bold);
+        if (File.Exists(beside)) return beside;
+        return index != null && index.TryGetValue(bold, out var found) ? found : null;
+    }
+
+    private FontFace? Open(string path, bool asText, bool bold)
+    {
+        if (_byPath.TryGetValue(path, out var known)) return known;
+        var face = FontFace.TryOpen(path, asText, bold);
+        _byPath[path] = face;
+        if (face != null)
+        {
+            Adopt(face);
+            if (!asText) Log.Debug($"text font fallback opened: {face.Name}");
+        }
+        return face;
+    }
+
+    private void Adopt(FontFace face)
+    {
+        face.Slot = _faces.Count;
+        _faces.Add(face);
+        if (_faces.Count > _lineAtlas.Length)
+        {
+            int n = _lineAtlas.Length * 2;
+            Array.Resize(ref _lineAtlas, n);
+            Array.Resize(ref _lineStamp, n);
+            Array.Resize(ref _lineScale, n);
+            Array.Resize(ref _lineTop, n);
+        }
     }
 
     /// <summary>
@@ -129,15 +248,23 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
     /// <summary>True when bold text has its own face; otherwise it is drawn twice, one pixel apart.</summary>
     public bool HasBoldFace => _bold != null;
 
-    /// <summary>True when the regular face draws this codepoint (others are drawn as "?").</summary>
-    public bool HasGlyph(int codepoint) => _regular.Has(codepoint);
+    /// <summary>True when the text face or a fallback face draws this codepoint (others are drawn as a dotted circle).</summary>
+    public bool HasGlyph(int codepoint) => _regularChain.Faces.IndexOf(codepoint) >= 0;
+
+    /// <summary>The file name (without extension) of the face that draws a codepoint, or null when none has it.</summary>
+    public string? FaceNameOf(int codepoint, bool bold = false)
+    {
+        var chain = bold ? _boldChain : _regularChain;
+        int i = chain.Faces.IndexOf(codepoint);
+        return i < 0 ? null : chain.Faces.Face(i)!.Name;
+    }
 
     public float MeasureWidth(string text, float fontSize, bool bold)
     {
         if (string.IsNullOrEmpty(text) || fontSize <= 0) return 0;
-        var face = bold && _bold != null ? _bold : _regular;
+        var chain = bold ? _boldChain : _regularChain;
         float em = 0;
-        foreach (var rune in text.EnumerateRunes()) em += face.AdvanceEm(rune.Value);
+        foreach (var rune in text.EnumerateRunes()) em += chain.AdvanceEm(rune.Value);
         return em * fontSize;
     }
 
@@ -152,70 +279,181 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
     internal void DrawLine(string text, float x, float y, float emSize, float pixelScale, bool bold, RColor tint, bool snap)
     {
         if (string.IsNullOrEmpty(text) || emSize <= 0 || tint.A == 0) return;
-        var face = bold && _bold != null ? _bold : _regular;
-        bool doubleStrike = bold && _bold == null;
-        float rasterHere = face.RasterPerEm * emSize;
-        int bucket = face.IsBuiltIn ? 10 : System.Math.Clamp((int)MathF.Round(rasterHere * pixelScale), MinRaster, MaxRaster);
-        var atlas = face.Atlas(bucket, text);
-        if (atlas == null) return;
-        float k = rasterHere / atlas.Font.BaseSize;
-        float top = y + (emSize * LineSpacing - rasterHere) / 2;
-        if (snap) top = MathF.Round(top);
-        float pad = atlas.Font.GlyphPadding;
-        float pen = x;
-        float oneDevicePixel = 1f / MathF.Max(0.0001f, pixelScale);
-        foreach (var rune in text.EnumerateRunes())
+        var chain = bold ? _boldChain : _regularChain;
+        var primary = chain.Primary;
+        // Every face of the line shares the text face's baseline; the text face sits centred in the line box.
+        float baseline = y + (emSize * LineSpacing - primary.RasterPerEm * emSize) / 2 + primary.AscenderEm * emSize;
+        var line = new LineDraw(text, baseline, emSize, pixelScale, bold, tint, snap, 1f / MathF.Max(0.0001f, pixelScale));
+        if (++_line == int.MaxValue)
         {
-            int cp = face.Resolve(rune.Value);
-            float advance = face.AdvanceEm(rune.Value) * emSize;
-            if (cp > 0x20 && atlas.Index.TryGetValue(cp, out var idx))
+            _line = 1;
+            Array.Clear(_lineStamp);
+        }
+        float pen = x;
+        int deferred = -1;
+        for (int i = 0; i < text.Length;)
+        {
+            Rune.DecodeFromUtf16(text.AsSpan(i), out var rune, out int length);
+            int at = i;
+            i += length;
+            if (at == deferred) continue;
+            int v = rune.Value;
+            // The short i sign is written after its consonant cluster but drawn before it; without a
+            // shaper this one reordering is what keeps Hindi words readable.
+            if (IsDevanagariConsonant(v) && ShortISignAfter(text, i) is var sign and >= 0)
             {
-                var rec = atlas.Font.Recs[idx];
-                var glyph = atlas.Font.Glyphs[idx];
-                if (rec.Width > 0 && rec.Height > 0)
+                DrawGlyph(chain, ShortISign, ref pen, in line);
+                deferred = sign;
+            }
+            DrawGlyph(chain, v, ref pen, in line);
+        }
+    }
+
+    private const char ShortISign = '\u093F', Virama = '\u094D', Nukta = '\u093C';
+
+    private static bool IsDevanagariConsonant(int c) => c is (>= 0x0915 and <= 0x0939) or (>= 0x0958 and <= 0x095F) or (>= 0x0978 and <= 0x097F);
+
+    /// <summary>Where the short i sign that ends the consonant cluster starting before <paramref name="next"/> is, or -1.</summary>
+    private static int ShortISignAfter(string text, int next)
+    {
+        int j = next;
+        if (j < text.Length && text[j] == Nukta) j++;
+        while (j + 1 < text.Length && text[j] == Virama && IsDevanagariConsonant(text[j + 1]))
+        {
+            j += 2;
+            if (j < text.Length && text[j] == Nukta) j++;
+        }
+        return j < text.Length && text[j] == ShortISign ? j : -1;
+    }
+
+    /// <summary>What every glyph of one line shares.</summary>
+    private readonly record struct LineDraw(string Text, float Baseline, float EmSize, float PixelScale, bool Bold, RColor Tint, bool Snap, float OneDevicePixel);
+
+    private void DrawGlyph(Chain chain, int codepoint, ref float pen, in LineDraw line)
+    {
+        var (face, cp) = chain.Resolve(codepoint);
+        float advance = chain.AdvanceEm(codepoint, face, cp) * line.EmSize;
+        if (cp > 0x20 && Prepare(face, chain, in line) is { } atlas && atlas.Index.TryGetValue(cp, out var idx))
+        {
+            var rec = atlas.Font.Recs[idx];
+            var glyph = atlas.Font.Glyphs[idx];
+            if (rec.Width > 0 && rec.Height > 0)
+            {
+                float k = _lineScale[face.Slot], top = _lineTop[face.Slot], pad = atlas.Font.GlyphPadding;
+                float gx = line.Snap ? MathF.Round(pen) : pen;
+                var src = new RRect(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+                var dst = new RRect(gx + (glyph.OffsetX - pad) * k, top + (glyph.OffsetY - pad) * k, src.Width * k, src.Height * k);
+                RL.DrawTexturePro(atlas.Font.Texture, src, dst, Vector2.Zero, 0, line.Tint);
+                if (line.Bold && !face.IsBold)
                 {
-                    float gx = snap ? MathF.Round(pen) : pen;
-                    var src = new RRect(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
-                    var dst = new RRect(gx + (glyph.OffsetX - pad) * k, top + (glyph.OffsetY - pad) * k, src.Width * k, src.Height * k);
-                    RL.DrawTexturePro(atlas.Font.Texture, src, dst, Vector2.Zero, 0, tint);
-                    if (doubleStrike)
-                    {
-                        dst.X += oneDevicePixel;
-                        RL.DrawTexturePro(atlas.Font.Texture, src, dst, Vector2.Zero, 0, tint);
-                    }
+                    dst.X += line.OneDevicePixel;
+                    RL.DrawTexturePro(atlas.Font.Texture, src, dst, Vector2.Zero, 0, line.Tint);
                 }
             }
-            pen += advance;
         }
+        pen += advance;
+    }
+
+    /// <summary>The atlas a face draws this line's glyphs from, with its scale and top; looked up once per face and line.</summary>
+    private Atlas? Prepare(FontFace face, Chain chain, in LineDraw line)
+    {
+        int s = face.Slot;
+        if (_lineStamp[s] == _line) return _lineAtlas[s];
+        _lineStamp[s] = _line;
+        float raster = face.RasterPerEm * line.EmSize;
+        int bucket = face.IsBuiltIn ? 10 : System.Math.Clamp((int)MathF.Round(raster * line.PixelScale), MinRaster, MaxRaster);
+        var atlas = face.Atlas(bucket, line.Text, chain);
+        _lineAtlas[s] = atlas;
+        if (atlas == null) return null;
+        _lineScale[s] = raster / atlas.Font.BaseSize;
+        float top = line.Baseline - face.AscenderEm * line.EmSize;
+        _lineTop[s] = line.Snap ? MathF.Round(top) : top;
+        return atlas;
     }
 
     /// <summary>Unloads atlases beyond the per-face budget, least recently used first; call after the frame was presented.</summary>
     internal void EndFrame(long frame)
     {
-        _regular.Trim(frame);
-        _bold?.Trim(frame);
+        foreach (var face in _faces) face.Trim(frame);
     }
 
     internal void MarkFrame(long frame)
     {
-        _regular.Frame = frame;
-        if (_bold != null) _bold.Frame = frame;
+        foreach (var face in _faces) face.Frame = frame;
     }
 
     public void Dispose()
     {
         if (TextMetrics.Measurer == this) TextMetrics.Measurer = new FixedTextMeasurer();
-        _regular.Dispose();
-        _bold?.Dispose();
+        foreach (var face in _faces) face.Dispose();
+        _faces.Clear();
     }
 
-    /// <summary>One face: its codepoints, advances and the atlases rasterised so far.</summary>
+    /// <summary>
+    /// One list of faces (regular or bold) and what a codepoint resolves to in it: the face that has
+    /// it, nothing for controls and invisible format characters, the replacement mark otherwise.
+    /// </summary>
+    private sealed class Chain
+    {
+        private readonly int _replacement;
+        private readonly HashSet<int> _missingLogged = new();
+
+        public Chain(IReadOnlyList<Func<FontFace?>> faces, FontFace primary)
+        {
+            Faces = new FontFallback<FontFace>(faces, (f, cp) => f.Has(cp));
+            Primary = primary;
+            _replacement = Replacements.FirstOrDefault(primary.Has, ' ');
+        }
+
+        public FontFallback<FontFace> Faces { get; }
+
+        public FontFace Primary { get; }
+
+        /// <summary>The face and codepoint drawn for <paramref name="cp"/>; codepoint 0 draws nothing.</summary>
+        public (FontFace Face, int Codepoint) Resolve(int cp)
+        {
+            if (cp < 0x20) return (Primary, 0);
+            int i = Faces.IndexOf(cp);
+            if (i > 0 && Faces.Face(i) is { Announced: false } fallback)
+            {
+                fallback.Announced = true;
+                Log.Info($"text font fallback: {fallback.Name} draws glyphs the text face lacks (first U+{cp:X4})");
+            }
+            if (i >= 0) return (Faces.Face(i)!, cp);
+            if (IsInvisible(cp)) return (Primary, 0);
+            if (_missingLogged.Count < 64 && _missingLogged.Add(cp))
+                Log.Debug($"no installed font has U+{cp:X4}; a dotted circle is drawn in its place");
+            return (Primary, _replacement);
+        }
+
+        public float AdvanceEm(int cp)
+        {
+            var (face, drawn) = Resolve(cp);
+            return AdvanceEm(cp, face, drawn);
+        }
+
+        /// <summary>The advance of <paramref name="cp"/> once resolved to <paramref name="drawn"/> in <paramref name="face"/>.</summary>
+        public float AdvanceEm(int cp, FontFace face, int drawn)
+        {
+            if (cp == '\t') return 4 * Primary.AdvanceEm(' ');
+            return drawn == 0 ? 0 : face.AdvanceEm(drawn);
+        }
+
+        /// <summary>Format characters that join or select glyphs (joiners, variation selectors, tags): without a face for them they take no room.</summary>
+        private static bool IsInvisible(int cp) => cp is (>= 0x200B and <= 0x200F) or (>= 0x2060 and <= 0x2064) or 0xFEFF
+            or (>= 0xFE00 and <= 0xFE0F) or (>= 0xE0000 and <= 0xE0FFF) or 0x00AD or 0x034F;
+    }
+
+    /// <summary>One face: its character map, advances and the atlases rasterised so far.</summary>
     private sealed class FontFace : IDisposable
     {
-        private readonly Dictionary<int, float> _advanceEm = new();
+        private readonly Dictionary<int, float> _advance = new();
+        private const int MaxKeptAdvances = 4096;
         private const int LastAscii = 0x7E;
         /// <summary>The last codepoint of the accented Latin letters of the set (Latin-1 and Latin Extended-A).</summary>
         private const int LastLatin = 0x17F;
+        /// <summary>Up to here (the alphabetic scripts) a glyph needed at a small size brings its 128-codepoint block.</summary>
+        private const int LastBlockScript = 0x2FFF;
         /// <summary>From this raster size up an atlas holds only the glyphs its lines drew.</summary>
         private const int LargeRaster = 48;
         private readonly Dictionary<int, Atlas> _atlases = new();
@@ -223,50 +461,66 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
         private readonly int[] _ascii;
         private readonly int[] _fallbacks;
         private readonly MappedFile? _bytes;
+        private readonly FontFile? _file;
         private readonly int[] _codepoints;
-        private readonly float _fallbackAdvance;
+        private readonly bool _asText;
+        private const float FallbackAdvance = 0.5f;
 
-        private FontFace(string? path, MappedFile? bytes, int[] codepoints, float rasterPerEm)
+        private FontFace(string? path, MappedFile? bytes, FontFile? file, int[] codepoints, float rasterPerEm, bool bold, bool asText)
         {
             Path = path;
             _bytes = bytes;
+            _file = file;
             _codepoints = codepoints;
-            _ascii = codepoints.Where(c => c <= LastAscii).ToArray();
-            // What "Resolve" can fall back to is in every atlas.
-            _fallbacks = codepoints.Where(c => c is ' ' or '?').ToArray();
+            // A fallback face never draws ASCII (the text face has it), so its atlases start empty.
+            _ascii = asText ? codepoints.Where(c => c <= LastAscii).ToArray() : [];
+            // A large atlas starts with the space and the marks drawn for missing glyphs; a line adds its own.
+            _fallbacks = asText ? codepoints.Where(c => c == ' ' || Array.IndexOf(Replacements, c) >= 0).ToArray() : [];
+            _asText = asText;
             RasterPerEm = rasterPerEm;
-            _fallbackAdvance = 0.5f;
+            AscenderEm = file?.AscenderEm ?? 0;
+            IsBold = bold;
         }
 
         public string? Path { get; }
         public string Name => Path != null ? System.IO.Path.GetFileNameWithoutExtension(Path) : "built-in";
         public bool IsBuiltIn => Path == null;
-        public IReadOnlyCollection<int> Codepoints => _codepoints;
+
+        /// <summary>True for a bold face of its own (bold text from any other face is drawn twice).</summary>
+        public bool IsBold { get; }
+
+        public int GlyphCount => _file?.MappedCount ?? _advance.Count;
 
         /// <summary>Raster size (raylib's pixel size, ascender to descender) per pixel of em.</summary>
         public float RasterPerEm { get; }
 
+        /// <summary>Ascender in ems: where the baseline lies below the top of the rasteriser's box.</summary>
+        public float AscenderEm { get; }
+
+        /// <summary>Place of the face in the per-line tables.</summary>
+        public int Slot;
+
+        /// <summary>True once the log has said that this fallback face draws some text.</summary>
+        public bool Announced;
+
         public long Frame;
 
-        public bool Has(int cp) => _advanceEm.ContainsKey(cp);
-
-        /// <summary>The codepoint actually drawn: itself when present, a space for tabs and no-break spaces, otherwise "?".</summary>
-        public int Resolve(int cp)
-        {
-            if (_advanceEm.ContainsKey(cp)) return cp;
-            if (cp < 0x20) return 0;
-            return '?';
-        }
+        public bool Has(int cp) => _file?.HasGlyph(cp) ?? _advance.ContainsKey(cp);
 
         public float AdvanceEm(int cp)
         {
-            if (_advanceEm.TryGetValue(cp, out var a)) return a;
-            if (cp == '\t') return 4 * (_advanceEm.TryGetValue(' ', out var sp) ? sp : _fallbackAdvance);
-            if (cp < 0x20) return 0;
-            return _advanceEm.TryGetValue('?', out var q) ? q : _fallbackAdvance;
+            if (_advance.TryGetValue(cp, out var a)) return a;
+            a = _file?.AdvanceEm(cp) ?? FallbackAdvance;
+            // The advances of the codepoints drawn, kept so a frame's text costs no search of the character map.
+            if (_file != null && _advance.Count < MaxKeptAdvances) _advance[cp] = a;
+            return a;
         }
 
-        public static FontFace? TryOpen(string path)
+        /// <summary>
+        /// Opens a face. The text face must hold basic Latin and be drawable by raylib (tried now, so a
+        /// font it cannot rasterise is rejected here, not mid-frame); a fallback face need only have outlines.
+        /// </summary>
+        public static FontFace? TryOpen(string path, bool asText, bool bold)
         {
             // Mapped, not read: rasterising touches only the tables and glyphs it draws, so most of
             // a face's file never becomes resident.
@@ -274,13 +528,17 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
             if (bytes == null) return null;
             var file = FontFile.Parse(bytes.Span);
             if (file == null) { bytes.Dispose(); return null; }
+            if (!file.HasOutlines)
+            {
+                Log.Info($"font '{path}' holds no outlines (colour bitmaps only); not used");
+                bytes.Dispose();
+                return null;
+            }
             var cps = WantedCodepoints.Where(file.HasGlyph).ToArray();
-            if (!cps.Contains('?') || !cps.Contains(' ')) { Log.Warning($"font '{path}' lacks basic Latin glyphs; not used"); bytes.Dispose(); return null; }
-            var face = new FontFace(path, bytes, cps, file.AscentDescentSpan / (float)file.UnitsPerEm);
-            foreach (var cp in cps) face._advanceEm[cp] = file.AdvanceEm(cp) ?? 0.5f;
-            // Probe now so a font raylib cannot rasterise is rejected here, not mid-frame; two glyphs
-            // tell as much as the whole set, which would cost an atlas no screen may ever draw.
-            if (!face.CanRasterise([' ', '?'])) { face.Dispose(); return null; }
+            if (asText && (!cps.Contains('?') || !cps.Contains(' '))) { Log.Warning($"font '{path}' lacks basic Latin glyphs; not used"); bytes.Dispose(); return null; }
+            var face = new FontFace(path, bytes, file, cps, file.AscentDescentSpan / (float)file.UnitsPerEm, bold, asText);
+            // Two glyphs tell as much as the whole set, which would cost an atlas no screen may ever draw.
+            if (asText && !face.CanRasterise([' ', '?'])) { face.Dispose(); return null; }
             return face;
         }
 
@@ -289,47 +547,62 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
             var font = RL.GetFontDefault();
             var cps = new int[font.GlyphCount];
             for (int i = 0; i < font.GlyphCount; i++) cps[i] = font.Glyphs[i].Value;
-            var face = new FontFace(null, null, cps, 1f);
+            var face = new FontFace(null, null, null, cps, 1f, bold: false, asText: true);
             float baseSize = System.Math.Max(1, font.BaseSize);
             for (int i = 0; i < font.GlyphCount; i++)
             {
                 var g = font.Glyphs[i];
                 float adv = g.AdvanceX != 0 ? g.AdvanceX : font.Recs[i].Width;
                 // The built-in font is drawn with one pixel of spacing per ten of size.
-                face._advanceEm[g.Value] = (adv + 1) / baseSize;
+                face._advance[g.Value] = (adv + 1) / baseSize;
             }
             face._atlases[10] = new Atlas(font, owned: false, cps) { LastUse = long.MaxValue };
             return face;
         }
 
         /// <summary>
-        /// The atlas of one raster size that can draw <paramref name="text"/>. Below
-        /// <see cref="LargeRaster"/> an atlas starts with the printable ASCII glyphs (most lines need
-        /// no more); a large size, which titles and logos use for a few letters, starts with the
-        /// glyphs of its first line only (the whole ASCII set at such a size is a megabyte of texture).
-        /// The first line that needs a glyph the atlas lacks rasterises it again in its place with that
-        /// glyph added: at a small size an accented letter brings the whole Latin block with it (names
-        /// and typed text use many of them); anything else comes alone.
+        /// The atlas of one raster size that can draw this face's glyphs of <paramref name="text"/> (those
+        /// <paramref name="chain"/> resolves to it). Below <see cref="LargeRaster"/> a text face's atlas starts
+        /// with the printable ASCII glyphs (most lines need no more); a large size, which titles and logos use
+        /// for a few letters, starts with the glyphs of its first line only (the whole ASCII set at such a size
+        /// is a megabyte of texture). The first line that needs a glyph the atlas lacks rasterises it again in
+        /// its place with that glyph added: at a small size an accented letter brings the whole Latin block
+        /// with it (names and typed text use many of them), a letter of another alphabet its 128-codepoint
+        /// block (a Hindi caption brings the Devanagari letters and signs); anything else comes alone.
         /// </summary>
-        public Atlas? Atlas(int size, string text)
+        public Atlas? Atlas(int size, string text, Chain chain)
         {
-            if (_atlases.TryGetValue(size, out var a) && Covers(a, text)) { a.LastUse = Frame; return a; }
+            if (_atlases.TryGetValue(size, out var a) && Covers(a, text, chain)) { a.LastUse = Frame; return a; }
             if (_bytes == null) return a ?? _atlases.Values.FirstOrDefault();
             bool large = size >= LargeRaster;
             var wanted = new HashSet<int>(a != null ? a.Requested : large ? _fallbacks : _ascii);
             foreach (var rune in text.EnumerateRunes())
             {
-                int cp = Resolve(rune.Value);
-                if (cp < 0x20 || !wanted.Add(cp) || large || cp <= LastAscii || cp > LastLatin) continue;
-                foreach (var latin in _codepoints)
-                    if (latin > LastAscii && latin <= LastLatin) wanted.Add(latin);
+                var (face, cp) = chain.Resolve(rune.Value);
+                if (face != this || cp < 0x20 || !wanted.Add(cp) || large || cp <= LastAscii) continue;
+                if (cp <= LastLatin)
+                {
+                    foreach (var latin in _codepoints)
+                        if (latin > LastAscii && latin <= LastLatin) wanted.Add(latin);
+                }
+                else if (cp <= LastBlockScript)
+                {
+                    for (int c = cp & ~0x7F, end = c + 0x80; c < end; c++)
+                        if (Has(c)) wanted.Add(c);
+                }
             }
-            var codepoints = _codepoints.Where(wanted.Contains).ToArray();
-            var font = large ? RasterisePacked(size, codepoints) : Rasterise(size, codepoints);
+            var codepoints = wanted.Where(Has).Order().ToArray();
+            if (codepoints.Length == 0) return a;
+            // Raylib's own atlas is only sized right for many glyphs (see RasterisePacked); a fallback face's
+            // few glyphs, like a large size's, are packed here.
+            var font = large || !_asText ? RasterisePacked(size, codepoints) : Rasterise(size, codepoints);
             if (font.GlyphCount == 0 || font.Texture.Id == 0 || font.Glyphs == null)
             {
                 Log.Warning($"font '{Name}' could not be rasterised at {size} px");
-                return a;
+                // Not asked again at this size: the glyphs stay undrawn rather than costing a raster each frame.
+                if (a == null) _atlases[size] = a = new Atlas(default, owned: false, codepoints) { LastUse = Frame, HasAscii = true };
+                else a.Requested.UnionWith(codepoints);
+                return a.Font.GlyphCount > 0 ? a : null;
             }
             RL.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Bilinear);
             // Raylib keeps every glyph's own bitmap beside the atlas; only the atlas is ever drawn.
@@ -345,15 +618,14 @@ public sealed unsafe class RaylibFonts : ITextMeasurer, IDisposable
             return a;
         }
 
-        /// <summary>Whether every glyph <paramref name="text"/> draws was asked of the atlas (one raylib could not draw is not asked again).</summary>
-        private bool Covers(Atlas a, string text)
+        /// <summary>Whether every glyph of this face that <paramref name="text"/> draws was asked of the atlas (one raylib could not draw is not asked again).</summary>
+        private bool Covers(Atlas a, string text, Chain chain)
         {
-            if (a.Requested.Count == _codepoints.Length) return true;
             foreach (var rune in text.EnumerateRunes())
             {
                 if (rune.Value <= LastAscii && (a.HasAscii || rune.Value < 0x20)) continue;
-                int cp = Resolve(rune.Value);
-                if (cp >= 0x20 && !a.Requested.Contains(cp)) return false;
+                var (face, cp) = chain.Resolve(rune.Value);
+                if (face == this && cp >= 0x20 && !a.Requested.Contains(cp)) return false;
             }
             return true;
         }

@@ -87,6 +87,16 @@ public sealed class DesktopBackendTests
         Assert.Equal(0.3f, font!.AdvanceEm('b')!.Value, 4);
     }
 
+    [Fact]
+    public void FontFile_GroupsOutOfOrder_OrMappedTwice_KeepTheirLastMapping()
+    {
+        var font = FontFile.Parse(BuildFont(12, [('z', 1), ('a', 2), ('z', 3)], [100, 200, 300, 400]))!;
+        Assert.Equal(2, font.MappedCount);
+        Assert.Equal(0.3f, font.AdvanceEm('a')!.Value, 4);
+        Assert.Equal(0.4f, font.AdvanceEm('z')!.Value, 4);
+        Assert.False(font.HasGlyph('b'));
+    }
+
     public static TheoryData<string, byte[]> DamagedFonts()
     {
         var good = BuildFont(4, [('A', 1)], [500, 600]);
@@ -143,6 +153,61 @@ public sealed class DesktopBackendTests
             Assert.Null(RaylibFonts.FindFont(["Missing.ttf"], [root]));
         }
         finally { Directory.Delete(root, recursive: true); }
+    }
+
+    [Theory]
+    // codepoint, the place of the face that draws it (-1: none), and how many faces were opened to know it
+    [InlineData('A', 0, 1)]
+    [InlineData(0x0939, 2, 3)]
+    [InlineData(0x2665, 3, 4)]
+    [InlineData(0x1F923, -1, 4)]
+    public void FontFallback_TakesTheFirstFaceWithTheGlyph_OpeningLaterFacesOnlyWhenNeeded(int codepoint, int expected, int opened)
+    {
+        var text = FontFile.Parse(BuildFont(4, [('A', 1), ('?', 2)], [500, 600, 700]));
+        var devanagari = FontFile.Parse(BuildFont(4, [('A', 1), (0x0939, 2)], [500, 600, 700]));
+        var symbols = FontFile.Parse(BuildFont(12, [(0x2665, 1), (0x0939, 2)], [500, 600, 700]));
+        var opens = new int[4];
+        FontFile? Opening(int i, FontFile? f) { opens[i]++; return f; }
+        var chooser = new FontFallback<FontFile>(
+            [() => Opening(0, text), () => Opening(1, null), () => Opening(2, devanagari), () => Opening(3, symbols)],
+            (f, cp) => f.HasGlyph(cp));
+
+        Assert.Equal(expected, chooser.IndexOf(codepoint));
+        Assert.Equal(expected, chooser.IndexOf(codepoint));
+        Assert.Equal(opened, opens.Count(n => n > 0));
+        Assert.All(opens, n => Assert.True(n <= 1, "a face was opened twice"));
+    }
+
+    [Fact]
+    public void InstalledFallbacks_DrawDevanagariAndEmoji_AndSkipColourBitmapFaces()
+    {
+        var regular = RaylibFonts.FindFont(RaylibFonts.RegularFaceNames);
+        var fallbacks = RaylibFonts.FindFallbacks();
+        if (regular == null || !fallbacks.Any(p => Path.GetFileName(p) == "NotoSansDevanagari-Regular.ttf"))
+            return; // fonts-noto-core is not installed here; the window draws these as dotted circles
+        var paths = new[] { regular }.Concat(fallbacks.Where(p => p != regular)).ToArray();
+        var chooser = new FontFallback<FontFile>(paths.Select(p => (Func<FontFile?>)(() => FontFile.TryLoad(p))).ToArray(),
+            (f, cp) => f.HasOutlines && f.HasGlyph(cp));
+        string? FaceOf(int cp) => chooser.IndexOf(cp) is var i and >= 0 ? Path.GetFileNameWithoutExtension(paths[i]) : null;
+
+        Assert.Equal(Path.GetFileNameWithoutExtension(regular), FaceOf('A'));
+        foreach (var cp in "हिंदी लॉबी जमा करें।")
+            if (cp != ' ') Assert.Equal("NotoSansDevanagari-Regular", FaceOf(cp));
+        Assert.DoesNotContain(paths, p => Path.GetFileName(p) == "NotoColorEmoji.ttf");
+        Assert.NotNull(FaceOf(0x1F600)); // grinning face
+        Assert.NotNull(FaceOf(0x1F44D)); // thumbs up
+        if (fallbacks.Any(p => Path.GetFileName(p).StartsWith("Symbola", StringComparison.Ordinal)))
+            Assert.StartsWith("Symbola", FaceOf(0x1F923)); // rolling on the floor laughing: only the emoji faces have it
+    }
+
+    [Fact]
+    public void FontFile_TellsOutlineFacesFromColourBitmapOnes()
+    {
+        Assert.False(FontFile.Parse(BuildFont(4, [('A', 1)], [500, 600]))!.HasOutlines);
+        var emoji = RaylibFonts.FindFont(["NotoColorEmoji.ttf"]);
+        if (emoji != null) Assert.False(FontFile.TryLoad(emoji)!.HasOutlines);
+        var text = RaylibFonts.FindFont(RaylibFonts.RegularFaceNames);
+        if (text != null) Assert.True(FontFile.TryLoad(text)!.HasOutlines);
     }
 
     [Theory]

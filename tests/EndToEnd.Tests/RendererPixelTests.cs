@@ -247,6 +247,58 @@ public sealed class RendererPixelTests : IClassFixture<RendererWindow>
         }
     }
 
+    [WindowTheory]
+    // a text the text face lacks, drawn from a fallback face inside its measured box, regular and bold
+    [InlineData("जमा करें", false)]
+    [InlineData("खाता विवरण", true)]
+    [InlineData("\U0001F600\U0001F44D\U0001F923", false)]
+    public void Text_TheTextFaceLacks_DrawsFromAFallbackFace_InsideItsMeasuredBox(string text, bool bold)
+    {
+        const int size = 30;
+        var first = System.Text.Rune.GetRuneAt(text, 0).Value;
+        if (_w.Fonts.UsesBuiltInFont || !_w.Fonts.HasGlyph(first)) return; // no fallback face installed here
+        if (first is >= 0x0900 and <= 0x097F) Assert.StartsWith("NotoSansDevanagari-" + (bold ? "Bold" : "Regular"), _w.Fonts.FaceNameOf(first, bold));
+        float width = _w.Fonts.MeasureWidth(text, size, bold);
+        float height = _w.Fonts.LineHeight(size);
+        Assert.True(width > size, $"'{text}' measures {width}");
+        var shot = Draw(l =>
+        {
+            ref var t = ref Add(l, DrawKind.Text, new Rect(20, 40, width, height), Color.White);
+            t.Text = text; t.FontSize = size; t.Bold = bold;
+        });
+        int lit = 0, litOutside = 0, longestRun = 0;
+        for (int y = 30; y < 40 + height + 10; y++)
+        {
+            int run = 0;
+            for (int x = 10; x < 390; x++)
+            {
+                bool on = shot.GetPixel(x, y).R > 0.5f;
+                run = on ? run + 1 : 0;
+                longestRun = System.Math.Max(longestRun, run);
+                if (!on) continue;
+                if (x >= 18 && x < 22 + width && y >= 40 && y < 40 + height) lit++;
+                else litOutside++;
+            }
+        }
+        Assert.True(lit > 150, $"'{text}' lit only {lit} pixels inside its measured box");
+        Assert.True(litOutside < lit / 20, $"{litOutside} pixels of '{text}' fall outside its measured box ({lit} inside)");
+        // Devanagari hangs its letters from a headline; neither question marks nor boxes draw one this long.
+        if (first is >= 0x0900 and <= 0x097F) Assert.True(longestRun > size * 1.5f, $"'{text}' shows no headline (longest run {longestRun} px)");
+    }
+
+    [WindowFact]
+    public void Text_NoFaceHas_DrawsADottedCircle_AndJoinersTakeNoRoom()
+    {
+        const int size = 20;
+        float circle = _w.Fonts.MeasureWidth("\u25CC", size, false);
+        Assert.True(circle > 0);
+        // A private-use codepoint no installed face maps: drawn and measured as the replacement, not as "?".
+        Assert.False(_w.Fonts.HasGlyph(0x10FFFD));
+        Assert.Equal(circle, _w.Fonts.MeasureWidth("\U0010FFFD", size, false), 3);
+        Assert.NotEqual(_w.Fonts.MeasureWidth("?", size, false), circle);
+        Assert.Equal(_w.Fonts.MeasureWidth("ab", size, false), _w.Fonts.MeasureWidth("a\u200D\uFE0Fb", size, false), 3);
+    }
+
     [WindowFact]
     public void TexturedMesh_SamplesItsTexture()
     {

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Engine.Core;
 
 namespace Engine.Rendering;
@@ -18,10 +20,22 @@ public interface ITextMeasurer
     float LineHeight(float fontSize);
 }
 
-/// <summary>Deterministic measurer: every character advances 0.55 of the font size (0.6 bold), lines are 1.2 of it.</summary>
+/// <summary>
+/// Deterministic measurer: every character advances 0.55 of the font size (0.6 bold), lines are 1.2 of
+/// it. As with the window's fonts, a character is a codepoint (an emoji written as two UTF-16 units is
+/// one), and marks drawn over the letter before them and invisible format characters take no room.
+/// </summary>
 public sealed class FixedTextMeasurer : ITextMeasurer
 {
-    public float MeasureWidth(string text, float fontSize, bool bold) => text.Length * fontSize * (bold ? 0.6f : 0.55f);
+    public float MeasureWidth(string text, float fontSize, bool bold)
+    {
+        int advancing = 0;
+        foreach (var rune in text.EnumerateRunes())
+            if (Rune.GetUnicodeCategory(rune) is not (UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark or UnicodeCategory.Format))
+                advancing++;
+        return advancing * fontSize * (bold ? 0.6f : 0.55f);
+    }
+
     public float LineHeight(float fontSize) => fontSize * 1.2f;
 }
 

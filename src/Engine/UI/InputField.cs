@@ -291,6 +291,14 @@ public sealed class InputField : Selectable, IPointerClickHandler, IBeginDragHan
         OnValueChanged.Invoke(_text);
     }
 
+    // The caret steps and deletes by codepoint: half of an emoji's surrogate pair left behind would
+    // show as a broken character.
+    private int PreviousCodepoint(int at) =>
+        at >= 2 && char.IsLowSurrogate(_text[at - 1]) && char.IsHighSurrogate(_text[at - 2]) ? at - 2 : System.Math.Max(0, at - 1);
+
+    private int NextCodepoint(int at) =>
+        at + 1 < _text.Length && char.IsHighSurrogate(_text[at]) && char.IsLowSurrogate(_text[at + 1]) ? at + 2 : System.Math.Min(_text.Length, at + 1);
+
     private bool HandleKey(Key key, bool ctrl, bool shift)
     {
         switch (key)
@@ -298,22 +306,28 @@ public sealed class InputField : Selectable, IPointerClickHandler, IBeginDragHan
             case Key.Backspace:
                 if (ReadOnly) return true;
                 if (HasSelectedText) DeleteSelection();
-                else if (_focus > 0) { _text = _text.Remove(_focus - 1, 1); _focus--; _anchor = _focus; }
+                else if (_focus > 0)
+                {
+                    int before = PreviousCodepoint(_focus);
+                    _text = _text.Remove(before, _focus - before);
+                    _focus = before;
+                    _anchor = _focus;
+                }
                 ResetBlink();
                 return true;
             case Key.Delete:
                 if (ReadOnly) return true;
                 if (HasSelectedText) DeleteSelection();
-                else if (_focus < _text.Length) _text = _text.Remove(_focus, 1);
+                else if (_focus < _text.Length) _text = _text.Remove(_focus, NextCodepoint(_focus) - _focus);
                 ResetBlink();
                 return true;
             case Key.Left:
                 if (!shift && HasSelectedText) CaretPosition = System.Math.Min(_anchor, _focus);
-                else MoveCaret(_focus - 1, shift);
+                else MoveCaret(PreviousCodepoint(_focus), shift);
                 return true;
             case Key.Right:
                 if (!shift && HasSelectedText) CaretPosition = System.Math.Max(_anchor, _focus);
-                else MoveCaret(_focus + 1, shift);
+                else MoveCaret(NextCodepoint(_focus), shift);
                 return true;
             case Key.Home:
             case Key.Up when !MultiLine:
@@ -396,6 +410,8 @@ public sealed class InputField : Selectable, IPointerClickHandler, IBeginDragHan
             buf[n++] = v;
         }
         if (cut && limit == MaxCharacters) Log.Warning($"Input field '{NodeOrNull?.Path}' holds at most {MaxCharacters} characters; the rest was dropped.");
+        // The limit may fall inside an emoji: its first half alone would show as a broken character.
+        if (n > 0 && char.IsHighSurrogate(buf[n - 1])) n--;
         _text = string.Concat(buf.AsSpan(0, n), suffix);
         _focus = _anchor = n;
         ResetBlink();
@@ -425,6 +441,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IBeginDragHan
             var v = Validate(buf.AsSpan(0, n), ReadOnlySpan<char>.Empty, ch);
             if (v != '\0') buf[n++] = v;
         }
+        if (n > 0 && char.IsHighSurrogate(buf[n - 1])) n--;
         var next = new string(buf, 0, n);
         _anchor = System.Math.Min(_anchor, next.Length);
         _focus = System.Math.Min(_focus, next.Length);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Engine.Math;
 using Engine.Rendering;
@@ -138,7 +139,9 @@ public static class TextLayout
                 cur.Add(tok); curW += w; curHasWord = true;
                 continue;
             }
-            // Wider than what is left: break between characters, at least one character per line.
+            // Wider than what is left: break between characters, at least one character per line. A
+            // character is what a reader sees as one (a letter with its signs, an emoji of two UTF-16 units
+            // or of several joined), never torn apart.
             result.BrokeWord = true;
             var rest = tok.Text;
             int restStart = tok.CharStart;
@@ -146,11 +149,16 @@ public static class TextLayout
             {
                 int k = 0;
                 float avail = maxW - curW;
-                while (k < rest.Length && Measure(rest[..(k + 1)], tok.Run) <= avail + eps) k++;
+                while (k < rest.Length)
+                {
+                    int next = k + StringInfo.GetNextTextElementLength(rest, k);
+                    if (Measure(rest[..next], tok.Run) > avail + eps) break;
+                    k = next;
+                }
                 if (k == 0)
                 {
                     if (curHasWord || cur.Count > 0) { Finish(restStart, soft: true); continue; }
-                    k = 1;
+                    k = StringInfo.GetNextTextElementLength(rest, 0);
                 }
                 var part = rest[..k];
                 cur.Add(new Token(part, tok.Run, restStart, Kind.Word));

@@ -100,6 +100,31 @@ public class InputFieldTests
     }
 
     [Fact]
+    public void CaretKeys_StepOverAnEmojiWhole_NeverLeavingHalfOfIt()
+    {
+        using var host = new HeadlessHost();
+        var field = Field(Canvas(), "F");
+        host.Type("F", "a\U0001F600b\U0001F44D");
+        host.PressKey(Key.Backspace);
+        Assert.Equal("a\U0001F600b", field.Value);
+        host.PressKey(Key.Left);
+        host.PressKey(Key.Left);
+        Assert.Equal(1, field.CaretPosition);
+        host.PressKey(Key.Delete);
+        Assert.Equal("ab", field.Value);
+        host.PressKey(Key.Right, shift: true);
+        Assert.Equal("b", field.SelectedText);
+
+        // A limit that falls inside an emoji drops the whole of it, typed or set.
+        field.CharacterLimit = 4;
+        field.Value = "abc\U0001F600";
+        Assert.Equal("abc", field.Value);
+        host.PressKey(Key.End);
+        host.Type("F", "\U0001F600");
+        Assert.Equal("abc", field.Value);
+    }
+
+    [Fact]
     public void Enter_SubmitsAndEndsEdit_EscapeRestoresTheOldText_ClickingElsewhereEndsEdit()
     {
         using var host = new HeadlessHost();

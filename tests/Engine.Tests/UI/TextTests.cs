@@ -113,6 +113,18 @@ public class TextTests
         Assert.Equal(["one", "two"], t.CurrentLayout.Lines.Select(l => l.ToString()));
     }
 
+    [Theory]
+    // a word wider than the box (5 advancing characters a line), and the lines it breaks into
+    [InlineData("\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600", "\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600|\U0001F600\U0001F600")]
+    [InlineData("नमस्कारदोस्तों", "नमस्का|रदोस्|तों")]
+    [InlineData("a\u0301bcdefg", "a\u0301bcde|fg")]
+    public void LongWords_BreakBetweenWholeCharacters_NeverInsideOne(string word, string expected)
+    {
+        using var host = new HeadlessHost();
+        var t = Label(Canvas(), "T", word, new Vector2(55, 200));
+        Assert.Equal(expected.Split('|'), t.CurrentLayout.Lines.Select(l => l.ToString()));
+    }
+
     [Fact]
     public void BestFit_PicksTheLargestSizeThatFits()
     {

@@ -202,6 +202,42 @@ public sealed class LanguageCaptionTests : IDisposable
         Assert.Equal("", _provider.GetMessage("e"));
     }
 
+    /// <summary>
+    /// The caption codes the screens look up: the popups' captions, and of the served game list the
+    /// side-menu rows (entries without a name) and the tiles without a picture, which show their category's caption.
+    /// </summary>
+    private IEnumerable<string> CodesTheScreensShow()
+    {
+        var popups = Client.UI.Popups.PopupHandler.Entries.Values
+            .SelectMany(e => new[] { e.Header, e.Message, e.YesCaption, e.NoCaption })
+            .Select(f => f?.Key).OfType<string>();
+        var entries = Sandbox.Games.GameList.Of(_sandbox).Current()
+            .SelectMany(c => c!["pages"]!.AsArray()).SelectMany(p => p!["gamelist"]!.AsArray()).Select(e => e!.AsObject()).ToList();
+        var rows = entries.Where(e => (string?)e["name"] is null or "").Select(e => (string)e["game_category"]!);
+        var tiles = entries.Where(e => (string?)e["game_img"] is null or "").Select(e => (string)e["game_category"]!);
+        return popups.Concat(rows).Concat(tiles).Distinct(StringComparer.Ordinal);
+    }
+
+    [Fact]
+    public void EveryListedLanguage_CaptionsEveryCodeTheScreensShow_HindiInDevanagari()
+    {
+        var codes = CodesTheScreensShow().ToList();
+        Assert.Contains("exitmessage", codes);
+        Assert.Contains("deposit", codes);
+        var languages = Startup.Captions.Select(c => c.Language).ToList();
+        Assert.Contains("hindi", languages);
+        foreach (var language in languages)
+        {
+            Load(() => _provider.ChangeLanguage(language));
+            Assert.Equal(language, MyInfo.myLanguage);
+            var missing = codes.Where(c => _provider.GetMessage(c).Trim().Length == 0).ToList();
+            Assert.True(missing.Count == 0, $"{language} has no caption for {string.Join(", ", missing)}");
+            if (language != "hindi") continue;
+            var notHindi = codes.Where(c => !_provider.GetMessage(c).Any(ch => ch is >= '\u0900' and <= '\u097F')).ToList();
+            Assert.True(notHindi.Count == 0, $"hindi captions without Devanagari: {string.Join(", ", notHindi)}");
+        }
+    }
+
     [Fact]
     public void LanguageList_NamesEachLanguageOnce_AtItsFirstPlace()
     {
