@@ -488,6 +488,9 @@ public static class LobbyScene
         menu.entries["game_history"] = lobby.OpenGameHistory;
         menu.entries["profile"] = () => AccountPanels.Open(AccountPanels.ProfileNode);
         menu.entries["password"] = () => AccountPanels.Open(AccountPanels.PasswordNode);
+        // The agent's print set-up sits over the menu; its OK hides it again.
+        lobby.SetPrintPanel = PrintSetUp.PrintSetUpLayout.Add(root, shown: false).Node;
+        menu.entries[LobbySideMenu.PrintSetUpEntry] = lobby.OpenPrintSetUp;
     }
 
     private static string MyInfoName() => Client.Net.MyInfo.Firstname.Length > 0 ? Client.Net.MyInfo.Firstname : Client.Net.MyInfo.My_UserName;
