@@ -27,11 +27,8 @@ public static class LobbySideMenu
     [
         ("wallet", "Wallet", "\u20B9"), ("message", "Messages", "M"), ("promotions", "Offers", "\u2605"), ("shop_item", "Chip store", "\u2666"),
         ("game_history", "Game history", "H"), ("referral", "Refer a friend", "\u2665"), ("language", "Language", "A"),
-        ("profile", "Profile", "P"), ("password", "Password", "K"), (PrintSetUpEntry, "Print setup", "T"),
+        ("profile", "Profile", "P"), ("password", "Password", "K"),
     ];
-
-    /// <summary>The row that opens the lobby's print set-up panel.</summary>
-    public const string PrintSetUpEntry = "print_setup";
 
     public static CommonMenuPanel Build(Node root, TestLobby lobby, bool portrait, string holderName, string panelName)
     {

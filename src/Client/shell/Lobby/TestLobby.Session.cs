@@ -108,7 +108,7 @@ public sealed partial class TestLobby
     /// <summary>The lobby's print set-up panel, where the agent picks print mode and the printer; its OK hides it.</summary>
     public Node? SetPrintPanel;
 
-    /// <summary>Opens the print set-up panel (the side menu's "Print setup").</summary>
+    /// <summary>Opens the print set-up panel (the settings bar's "Print setup").</summary>
     public void OpenPrintSetUp()
     {
         if (SetPrintPanel.IsAlive()) SetPrintPanel.SetActive(true);

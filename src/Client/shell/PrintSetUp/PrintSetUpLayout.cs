@@ -17,7 +17,7 @@ public static class PrintSetUpLayout
     public const string QueueHintNode = "PrinterQueueHint";
 
     /// <summary>Queues found that the panel offers at most.</summary>
-    public const int QueueButtons = 4;
+    public const int QueueButtons = 3;
 
     /// <summary>The node name of the found-queue button <paramref name="i"/>.</summary>
     public static string QueueButton(int i) => "PrinterQueue" + i;
@@ -46,7 +46,7 @@ public static class PrintSetUpLayout
         var found = new Engine.UI.Button[QueueButtons];
         for (int i = 0; i < QueueButtons; i++)
         {
-            found[i] = Kit.Button(panel, QueueButton(i), "", new Vector2(104, 34), new Vector2(-168 + 112 * i, -86), ButtonStyle.Secondary, fontSize: Theme.TinySize);
+            found[i] = Kit.Button(panel, QueueButton(i), "", new Vector2(140, 34), new Vector2(-150 + 150 * i, -86), ButtonStyle.Secondary, fontSize: Theme.TinySize);
             found[i].Node.SetActive(false);
         }
         var hint = Kit.Label(panel, QueueHintNode, "", Theme.TinySize, Theme.TextMuted, wrap: false).At(Kit.Center, new Vector2(480, 30), new Vector2(0, -86));
@@ -69,6 +69,8 @@ public static class PrintSetUpLayout
     private static Toggle Choice(Node panel, string name, string caption, Vector2 position, ToggleGroup group)
     {
         var row = Kit.Block(panel, name, new Vector2(420, 48), position, Theme.PanelLow, Theme.RowRadius);
+        // A block takes no pointer by itself: without this the frame under the row would swallow the click.
+        row.RaycastTarget = true;
         var ring = Kit.Block(row.Node, name + "Ring", new Vector2(26, 26), new Vector2(24, 0), Theme.Text, 13, anchor: new Vector2(0, 0.5f));
         var dot = Kit.Block(ring.Node, name + "Mark", new Vector2(14, 14), Vector2.Zero, Theme.Primary, 7);
         Kit.Label(row.Node, name + "Label", caption, Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft).At(new Vector2(0, 0.5f), new Vector2(340, 40), new Vector2(56, 0), new Vector2(0, 0.5f));
