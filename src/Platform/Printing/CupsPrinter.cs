@@ -69,6 +69,29 @@ public sealed class CupsPrinter
         return null;
     }
 
+    /// <summary>
+    /// The queues CUPS knows (<c>lpstat -e</c>, one name a line), in its order, names that are not
+    /// valid queue names left out; empty with the reason when there is no print system to ask.
+    /// </summary>
+    public IReadOnlyList<string> ListQueues(out string reason)
+    {
+        reason = "";
+        var run = Run(LpstatPath, ["-e"]);
+        if (run.Error != null)
+        {
+            reason = "No print system: " + run.Error;
+            return [];
+        }
+        var queues = new List<string>();
+        foreach (var line in run.Output.Split('\n'))
+        {
+            var name = line.Trim();
+            if (IsValidQueueName(name) && !queues.Contains(name)) queues.Add(name);
+        }
+        if (queues.Count == 0) reason = "No printer queue is set up.";
+        return queues;
+    }
+
     /// <summary>Sends <paramref name="pdfPath"/> to <paramref name="queue"/>; the outcome says whether <c>lp</c> took the job.</summary>
     public PrintSubmission Submit(string queue, string pdfPath, string title)
     {

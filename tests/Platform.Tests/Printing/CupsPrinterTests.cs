@@ -37,6 +37,24 @@ public sealed class CupsPrinterTests : IDisposable
         Assert.Equal(queue == null, reason.Length > 0);
     }
 
+    [Theory]
+    [InlineData("printf 'Front_Desk\\nBack-Office\\n-bad\\nFront_Desk\\n'", new[] { "Front_Desk", "Back-Office" }, false)]
+    [InlineData("true", new string[0], true)]
+    [InlineData("exit 1", new string[0], true)]
+    public void TheQueues_ComeFromLpstat_ValidNamesOnce(string lpstat, string[] queues, bool reasonGiven)
+    {
+        var printer = new CupsPrinter { LpstatPath = StandIn("lpstat", lpstat) };
+        Assert.Equal(queues, printer.ListQueues(out var reason));
+        Assert.Equal(reasonGiven, reason.Length > 0);
+    }
+
+    [Fact]
+    public void WithoutLpstat_ThereAreNoQueues_AndTheReasonSaysSo()
+    {
+        Assert.Empty(new CupsPrinter { LpstatPath = "/nonexistent/lpstat" }.ListQueues(out var reason));
+        Assert.StartsWith("No print system", reason);
+    }
+
     [Fact]
     public void AConfiguredQueue_WinsOverTheDefault_AndAnInvalidOneIsRefused()
     {

@@ -40,7 +40,7 @@ public static class LobbyScene
     public const string ToggleBarNode = "ToggleBar";
     public const string VeskParentNode = "GameParentVesk";
     public const string MusicButton = "MusicButton", ChatButton = "ChatButton", LanguageButton = "LanguageButton";
-    public const string WalletButton = "WalletButton", LogoutButton = "LogoutButton", AddCashButton = "AddCash";
+    public const string WalletButton = "WalletButton", LogoutButton = "LogoutButton", AddCashButton = "AddCash", PrintSetUpButton = "PrintSetUpButton";
     public const string WalletPanel = "WalletPanel", LanguagePanel = "ChangeLanguagePanel", LanguageContent = "ChangeLanguageContent";
     public const string BindPanel = "UpdateMobileNumberPanel", BindPanelQrv = "UpdateMobileNumberPanelQRV", BindExit = "ExitBtnBind";
     public const string MessageBadge = "MessageBadge", PromoBadge = "PromoBadge";
@@ -87,6 +87,8 @@ public static class LobbyScene
         lobby.Loader = loader;
 
         CasinoLaunchPanels.Add(root);
+        // The agent's print set-up sits over the lobby's panels, under the busy indicator and popups; its OK hides it again.
+        lobby.SetPrintPanel = PrintSetUp.PrintSetUpLayout.Add(root, shown: false).Node;
         BusyLayouts.AddLoadingIndicator();
         PopupLayouts.AddPopupHandler();
         ToastLayouts.AddMessageManager();
@@ -474,6 +476,8 @@ public static class LobbyScene
         lobby.referralCodeText = Kit.Label(referral, "ReferralCode", "", Theme.BodySize, Theme.Gold, bold: true, wrap: false).Band(22, 28, 8);
         lobby.referraltext = lobby.referralCodeText;
 
+        // The desktop form sells tickets: its agent sets up printing here. The upright (mobile) form has no printer.
+        if (!portrait) Kit.Button(bar, PrintSetUpButton, "Print setup", new Vector2(160, 56), Vector2.Zero, ButtonStyle.Secondary, lobby.OpenPrintSetUp, fontSize: Theme.SmallSize);
         Kit.Button(bar, LogoutButton, "Logout", new Vector2(portrait ? 150 : 170, 56), Vector2.Zero, ButtonStyle.Danger, lobby.ShowExitPopup, fontSize: Theme.SmallSize);
         lobby.gameOptionsObjects = [chat.Node, language.Node, referral];
     }

@@ -34,7 +34,7 @@ public sealed partial class TestLobby
     private int _historyRequest, _dropDownRequest;
 
     /// <summary>The panels the command line can open once the lobby is laid out.</summary>
-    public static readonly IReadOnlySet<string> StartPanels = new HashSet<string>(StringComparer.Ordinal) { "history", "messages", "promotions", "playnow", "variations", "banner", "menu" };
+    public static readonly IReadOnlySet<string> StartPanels = new HashSet<string>(StringComparer.Ordinal) { "history", "messages", "promotions", "playnow", "variations", "banner", "menu", "printsetup" };
 
     /// <summary>The panel to open once the game list is laid out (the command line's choice); opened once.</summary>
     public static string? PanelAtStart;
@@ -62,6 +62,7 @@ public sealed partial class TestLobby
             case "variations": OpenBootList(VariationGame); return;
             case "banner": ShowPromotionBanner(); return;
             case "menu": Client.Services.CommonMenuPanel.instance?.OnMenuBtnClick(); return;
+            case "printsetup": OpenPrintSetUp(); return;
             default: Log.Warning($"Lobby: there is no panel \"{panel}\" to open."); return;
         }
     }

@@ -105,6 +105,16 @@ public sealed partial class TestLobby
 
     public const string PrintSetupKey = "setupprint";
 
+    /// <summary>The lobby's print set-up panel, where the agent picks print mode and the printer; its OK hides it.</summary>
+    public Node? SetPrintPanel;
+
+    /// <summary>Opens the print set-up panel (the settings bar's "Print setup").</summary>
+    public void OpenPrintSetUp()
+    {
+        if (SetPrintPanel.IsAlive()) SetPrintPanel.SetActive(true);
+        else Log.Warning("Lobby: there is no print set-up panel to open.");
+    }
+
     /// <summary>The print set-up panel's choice: 1 print tickets, 0 do not.</summary>
     public void PrintSetUp(int value)
     {

@@ -225,17 +225,23 @@ public sealed class Bets : Component
 
     public static void Lock()
     {
+        var panel = ZovivuDizeroInfoPanel.instance;
+        if (panel.IsAlive() && panel.currentBetCancelButton.IsAlive()) panel.currentBetCancelButton.Interactable = false;
         locked = true;
-        GameplayUI.wheelNumbersAnimation = false;
+        GameplayUI.HideDrawnDigits();
+        GameplayUI.HideBonusImages();
         betsLocked?.Invoke();
         if (!firstBetPlaced) OnBetPlaced?.Invoke();
         GameplayUI.showStar = true;
     }
 
+    /// <summary>Opens betting; in print mode the last round's result texts clear (after the view's delay), as each round sells new tickets.</summary>
     public static void Unlock()
     {
         TripleBetsTab.ResetTabSelection();
         locked = false;
+        var view = GameplayUI.instance_;
+        if (GameplayServerEvents.PrintMode && view.IsAlive()) view.ClearAllText();
     }
 
     /// <summary>Clears every bet: refunded with <paramref name="updateAmt"/>; nothing while locked or empty.</summary>

@@ -330,9 +330,17 @@ public sealed class GameplayServerEvents : Component
         else Bets.SendFinalBets();
     }
 
+    // The agent's info panel carries the game's maintenance notice; a screen without one falls back to the common popup.
     private static void ShowMaintenance(string message)
     {
         maintenancePopUpMsg = message;
+        var panel = ZovivuDizeroInfoPanel.instance;
+        if (panel.IsAlive() && panel.maintenancePopUp.IsAlive())
+        {
+            if (panel.maintenancePopUpMsg.IsAlive()) panel.maintenancePopUpMsg.Value = message;
+            panel.maintenancePopUp.SetActive(true);
+            return;
+        }
         Popup.Show(MaintenanceTitle, message, "OK");
     }
 

@@ -50,6 +50,9 @@ public sealed class GameplayUI : Component
     /// <summary>The drawn-digits strip.</summary>
     public static bool wheelNumbersAnimation;
 
+    /// <summary>The wheel logos, shown while bets are locked and the wheels turn.</summary>
+    public static bool wheelLogos;
+
     /// <summary>Amounts won per category in the round ("Winner").</summary>
     public static double single, double_, triple;
 
@@ -162,10 +165,45 @@ public sealed class GameplayUI : Component
         if (blockNode.IsAlive()) blockNode.SetActive(block);
         if (betLockPanel.IsAlive()) betLockPanel.SetActive(Bets.locked && block);
         if (StarImage.IsAlive()) StarImage.SetActive(star);
-        foreach (var logo in wheelLogo)
-            if (logo.IsAlive()) logo.SetActive(star);
+        ApplyWheelLogos();
         if (wheelNumbersAnimationNode.IsAlive() && !wheelNumbersAnimation && wheelNumbersAnimationNode.ActiveSelf && Wheels.spinning)
             wheelNumbersAnimationNode.SetActive(false);
+    }
+
+    // Each logo's tween runs only while the logo is shown.
+    private void ApplyWheelLogos()
+    {
+        foreach (var logo in wheelLogo)
+        {
+            if (!logo.IsAlive()) continue;
+            if (logo.ActiveSelf != wheelLogos) logo.SetActive(wheelLogos);
+            if (logo.GetComponent<Client.UI.Tweens.CurveTween>() is { } tween && tween.Enabled != wheelLogos) tween.Enabled = wheelLogos;
+        }
+    }
+
+    /// <summary>Shows or hides the wheel logos, their tweens running while shown.</summary>
+    public static void ShowWheelLogos(bool shown)
+    {
+        wheelLogos = shown;
+        if (instance_.IsAlive()) instance_.ApplyWheelLogos();
+        Changed?.Invoke();
+    }
+
+    /// <summary>Hides the drawn-digits strip.</summary>
+    public static void HideDrawnDigits()
+    {
+        wheelNumbersAnimation = false;
+        var v = instance_;
+        if (v.IsAlive() && v.wheelNumbersAnimationNode.IsAlive()) v.wheelNumbersAnimationNode.SetActive(false);
+    }
+
+    /// <summary>Hides every bonus badge.</summary>
+    public static void HideBonusImages()
+    {
+        var v = instance_;
+        if (!v.IsAlive()) return;
+        foreach (var image in v.bonusImage)
+            if (image.IsAlive()) image.Node.SetActive(false);
     }
 
     // ------------------------------------------------------------ amounts
@@ -434,6 +472,7 @@ public sealed class GameplayUI : Component
             if (v.IsAlive() && v.infoPanel.IsAlive()) v.infoPanel.SetActive(false);
         }
         Set(ref star, true);
+        ShowWheelLogos(true);
     }
 
     public static void DisaaperaStar()
@@ -442,6 +481,7 @@ public sealed class GameplayUI : Component
         var v = instance_;
         if (v.IsAlive() && v.wheelLogo.Count > 0) OnInfoActivate(true);
         Set(ref star, false);
+        ShowWheelLogos(false);
     }
 
     public static void SetBlock(bool shown) => Set(ref block, shown);
@@ -467,7 +507,7 @@ public sealed class GameplayUI : Component
     {
         instance_ = null;
         fromDate = toDate = "";
-        block = star = showStar = wheelNumbersAnimation = false;
+        block = star = showStar = wheelNumbersAnimation = wheelLogos = false;
         single = double_ = triple = 0;
         totalsText = "0";
         retainTotalBetAmt = false;

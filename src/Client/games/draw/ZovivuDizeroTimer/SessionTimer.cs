@@ -2,6 +2,7 @@ using Client.Services.Rounds;
 using Client.UI.Sound;
 using Client.UI.Timing;
 using Engine.Core;
+using Engine.UI;
 
 namespace Client.Games.Draw.ZovivuDizeroTimer;
 
@@ -13,8 +14,17 @@ public sealed class SessionTimer : Component
 
     public static SessionTimer? instance;
 
+    /// <summary>Music volume while "NO MORE BETS" is said, and the volume it comes back to a second later.</summary>
+    public const float DuckedVolume = 0.05f, RestoredVolume = 0.1f;
+
+    /// <summary>Seconds the music stays ducked after "NO MORE BETS".</summary>
+    public const float DuckSeconds = 1f;
+
     /// <summary>The countdown clocks.</summary>
     public List<UIClock> timerClocks = new();
+
+    /// <summary>The objects of the fire effect, shown from the send second to the next session.</summary>
+    public readonly List<Node> redObjects = new();
 
     /// <summary>The text of the round-message label.</summary>
     public static string PlayChips = "";
@@ -31,7 +41,7 @@ public sealed class SessionTimer : Component
     /// <summary>The order in which the round steps ran ("send", "red", "fire", "spin"); a view and tests read it.</summary>
     public static readonly List<string> steps = new();
 
-    private static Delayed.Action? _clearMessage;
+    private static Delayed.Action? _clearMessage, _unduck;
 
     public override void Awake() => instance = this;
 
@@ -57,15 +67,39 @@ public sealed class SessionTimer : Component
         }, 5f);
     }
 
-    /// <summary>No more bets: the board is covered, the clocks turn red, "NO MORE BETS".</summary>
+    /// <summary>
+    /// No more bets: the board is covered, the last result leaves the wheels (drawn number, digits,
+    /// bonus badges) while the logos take its place, the clocks turn red and the music ducks under
+    /// "NO MORE BETS" for a second; the agent's info window closes and its button stops responding
+    /// until the next session opens it again.
+    /// </summary>
     public static void SetRed()
     {
         steps.Add("red");
         GameplayUI.SetBlock(true);
-        GameplayUI.wheelNumbersAnimation = false;
+        var wheels = Wheels.instance;
+        if (wheels.IsAlive())
+            foreach (var t in wheels.winningNumberText)
+            {
+                if (!t.IsAlive()) continue;
+                t.Value = "";
+                t.Node.SetActive(false);
+            }
+        GameplayUI.HideDrawnDigits();
+        GameplayUI.HideBonusImages();
+        GameplayUI.ShowWheelLogos(true);
         red = true;
+        Wheels.MusicVolume(DuckedVolume);
         AudioPlayer.PlaySFX("nomorebets", 0);
+        _unduck?.CancelInvoke();
+        _unduck = Delayed.Function(() => Wheels.MusicVolume(RestoredVolume), DuckSeconds);
         PlayChips = NoMoreBets;
+        var panel = ZovivuDizeroInfoPanel.instance;
+        if (panel.IsAlive())
+        {
+            if (panel.infoButton.IsAlive()) panel.infoButton.Interactable = false;
+            if (panel.infoParent.IsAlive()) panel.infoParent.SetActive(false);
+        }
     }
 
     public static void RemoveRed() => red = false;
@@ -73,10 +107,18 @@ public sealed class SessionTimer : Component
     public static void SetFire()
     {
         steps.Add("fire");
-        fire = true;
+        ShowFire(true);
     }
 
-    public static void RemoveFire() => fire = false;
+    public static void RemoveFire() => ShowFire(false);
+
+    private static void ShowFire(bool shown)
+    {
+        fire = shown;
+        if (!instance.IsAlive()) return;
+        foreach (var n in instance.redObjects)
+            if (n.IsAlive() && n.ActiveSelf != shown) n.SetActive(shown);
+    }
 
     static SessionTimer() => StaticResets.Register(typeof(SessionTimer).FullName!, ResetForTests);
 
@@ -87,6 +129,6 @@ public sealed class SessionTimer : Component
         red = fire = false;
         endTime = default;
         steps.Clear();
-        _clearMessage = null;
+        _clearMessage = _unduck = null;
     }
 }

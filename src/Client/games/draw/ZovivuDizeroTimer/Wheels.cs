@@ -173,8 +173,8 @@ public sealed class Wheels : Component
         RotationFinished?.Invoke();
     }
 
-    // The music ducks while the wheels stop; a scene without music changes nothing.
-    private static void MusicVolume(float volume)
+    // The music ducks while the wheels stop and while "NO MORE BETS" is said; a scene without music changes nothing.
+    internal static void MusicVolume(float volume)
     {
         var source = AudioPlayer.instance?.musicSource;
         if (source.IsAlive()) source.Volume = volume;

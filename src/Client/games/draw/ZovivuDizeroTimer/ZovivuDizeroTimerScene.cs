@@ -6,6 +6,7 @@ using Client.UI.Busy;
 using Client.UI.Kit;
 using Client.UI.Popups;
 using Client.UI.Toasts;
+using Client.UI.Tweens;
 using Engine.Animation;
 using Engine.Core;
 using Engine.Layout;
@@ -33,7 +34,8 @@ public static class ZovivuDizeroTimerScene
         DoubleUpButton = "DoubleUpButton", TicketButton = "TicketButton", BlockNode = "BoardBlock", BetLock = "BetLockPanel", WinNotice = "WinNotice",
         BonusNotice = "BonusNotice", GiftNotice = "GiftNotice", AmountWon = "AmountWon", BetterLuck = "BetterLuckNotice", WaitSession = "WaitSessionNotice",
         Star = "Star", InfoWindow = "InfoWindow", HistoryPanel = "BetHistoryPanel", SessionReportPopUp = "SessionReportPopUp", Portrait = "PortraitLabels",
-        Landscape = "LandscapeLabels", DetailPopUp = "BetDetailPopUp", ContextMenu = "BetContextMenu", TotalPlayed = "TotalPlayed", TotalWon = "TotalWon";
+        Landscape = "LandscapeLabels", DetailPopUp = "BetDetailPopUp", ContextMenu = "BetContextMenu", TotalPlayed = "TotalPlayed", TotalWon = "TotalWon",
+        FireGlow = "FireGlow", FireFlames = "FireFlames";
 
     /// <summary>A number button's node name: "Single_BetBtn7", "Double_BetBtn47", "Triple_BetBtn47" (the triple's grid place).</summary>
     public static string ButtonName(BetType type, int gridNumber) => type + "_BetBtn" + gridNumber.ToString(CultureInfo.InvariantCulture);
@@ -122,6 +124,8 @@ public static class ZovivuDizeroTimerScene
         clock.showHours = false;
         var message = Kit.Label(left, RoundMessage, "", Theme.SmallSize, Theme.Gold, bold: true, wrap: false).At(Kit.Top, new Vector2(460, 28), new Vector2(0, -70), Kit.Top);
 
+        // Built before the wheels, so the fire burns behind them.
+        var fire = FireEffect(left);
         var wheelsNode = Kit.Box(left, "Wheels", new Vector2(460, 190), new Vector2(0, -106), Kit.Top, Kit.Top);
         var wheels = wheelsNode.AddComponent<Wheels>();
         string[] captions = ["HUNDREDS", "TENS", "UNITS"];
@@ -145,9 +149,6 @@ public static class ZovivuDizeroTimerScene
         star.Node.AddComponent<AutoRotate>().speed = new Vector3(0, 0, -120);
         star.Node.SetActive(false);
         view.StarImage = star.Node;
-        var logo = Kit.Label(left, "WheelLogo", "DRAWING\u2026", Theme.SmallSize, Theme.Gold, bold: true, wrap: false).At(Kit.Top, new Vector2(300, 26), new Vector2(0, -302), Kit.Top);
-        logo.Node.SetActive(false);
-        view.wheelLogo.Add(logo.Node);
 
         var result = Kit.Panel(left, "ResultBox", new Vector2(440, 70), new Vector2(0, -332), Kit.Top, PanelStyle.Glass, 16).Node;
         result.Rect.Pivot = new Vector2(0.5f, 1);
@@ -166,6 +167,12 @@ public static class ZovivuDizeroTimerScene
             view.wheelNumbersAnimationTexts[2 - i] = digit;
         }
         view.wheelNumbersAnimationNode = strip;
+        // From the send second to the stop of the wheels the logo holds the place of the emptied result.
+        var logo = Kit.Label(result, "WheelLogo", "DRAWING\u2026", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false)
+            .At(new Vector2(0, 0.5f), new Vector2(200, 40), new Vector2(96, 0), new Vector2(0, 0.5f));
+        Pulse(logo.Node, new Vector3(1.12f, 1.12f, 1), 0.8f);
+        logo.Node.SetActive(false);
+        view.wheelLogo.Add(logo.Node);
 
         var amountWon = Kit.Panel(left, AmountWon, new Vector2(300, 34), new Vector2(0, -405), Kit.Top, PanelStyle.Toast, 17).Node;
         amountWon.Rect.Pivot = new Vector2(0.5f, 1);
@@ -317,6 +324,7 @@ public static class ZovivuDizeroTimerScene
         // ------------------------------------------------------------ info window, history, report
         var panel = InfoWindowBuilder.Build(root, wheels);
         view.infoPanel = panel.infoParent;
+        panel.infoButton = info;
         info.OnClick.AddListener(panel.OnInfoClick);
         exit.OnClick.AddListener(panel.OnExitToLobby);
         var (historyPanel, historyData) = HistoryBuilder.Build(root, scriptsNode);
@@ -329,6 +337,7 @@ public static class ZovivuDizeroTimerScene
         scriptsNode.AddComponent<Bets>();
         var timer = scriptsNode.AddComponent<SessionTimer>();
         timer.timerClocks.Add(clock);
+        timer.redObjects.AddRange(fire);
         scriptsNode.AddComponent<BlinkingImageCalculation>();
         scriptsNode.AddComponent<Printing.Printing>();
         var status = ui.AddComponent<RoundStatusView>();
@@ -393,6 +402,52 @@ public static class ZovivuDizeroTimerScene
         if (panel.infoParent?.Find(InfoWindowBuilder.Window + "Box") is { } infoBox) o.Portrait(infoBox, Kit.Center, Vector2.Zero, Kit.Center, 0.7f);
         o.Portrait(historyPanel, TopRight, new Vector2(-10, -top), TopRight, 0.95f);
         if (historyPanel.Parent?.Find(HistoryBuilder.Report) is { } report) o.Portrait(report, BottomRight, new Vector2(-10, 190), BottomRight);
+    }
+
+    /// <summary>
+    /// The fire of the locked round, behind the wheels: a hot glow round the wheel row and a bed of
+    /// flickering flames along its foot. Hidden until the send second.
+    /// </summary>
+    private static Node[] FireEffect(Node parent)
+    {
+        var glow = Kit.Block(parent, FireGlow, new Vector2(470, 200), new Vector2(0, -96), new Color(1f, 0.45f, 0.05f, 0.08f), 26, Kit.Top);
+        glow.Node.Rect.Pivot = new Vector2(0.5f, 1);
+        glow.GradientBottom = new Color(0.95f, 0.18f, 0.04f, 0.55f);
+        glow.SetOutline(new Color(1f, 0.50f, 0.08f, 0.9f), 3);
+        glow.RaycastTarget = false;
+        // The flames stand on the glow's floor and reach up behind the wheels' lower rims, clear of their captions.
+        var bed = Kit.Box(parent, FireFlames, new Vector2(470, 60), new Vector2(0, -296), Kit.Top, Kit.Bottom);
+        for (int i = 0; i < 15; i++)
+        {
+            float x = -210 + 30 * i;
+            // Uneven heights and beats, so the bed never flickers in step.
+            float height = 26 + 16 * ((i * 7) % 4) / 3f;
+            var outer = Kit.Block(bed, FireFlames + "Outer" + i, new Vector2(30, height), new Vector2(x, 0), new Color(0.92f, 0.16f, 0.04f, 0.35f), 15, Kit.Bottom);
+            outer.GradientBottom = new Color(1f, 0.55f, 0.08f, 0.95f);
+            outer.Node.Rect.Pivot = new Vector2(0.5f, 0);
+            outer.RaycastTarget = false;
+            var core = Kit.Block(outer.Node, FireFlames + "Core" + i, new Vector2(14, height * 0.45f), new Vector2(0, 2), new Color(1f, 0.78f, 0.22f, 0.8f), 7, Kit.Bottom);
+            core.GradientBottom = new Color(1f, 0.97f, 0.70f);
+            core.Node.Rect.Pivot = new Vector2(0.5f, 0);
+            core.RaycastTarget = false;
+            Pulse(outer.Node, new Vector3(0.9f, 1.3f, 1), 0.34f + 0.05f * (i % 5));
+        }
+        glow.Node.SetActive(false);
+        bed.SetActive(false);
+        return [glow.Node, bed];
+    }
+
+    // A scale beat from rest to the peak and back, over and over while the node is shown.
+    private static void Pulse(Node node, Vector3 peak, float seconds)
+    {
+        var tween = node.AddComponent<CurveTween>();
+        tween.scope = CurveTween.Scope.Scale;
+        tween.startPoint = new CurveTween.KeyPoint(Vector3.One);
+        tween.endPoint = new CurveTween.KeyPoint(peak);
+        var beat = new AnimationCurve(new Keyframe(0, 0), new Keyframe(0.5f, 1), new Keyframe(1, 0));
+        (tween.xCurve, tween.yCurve, tween.zCurve) = (beat, beat, beat.Clone());
+        tween.duration = seconds;
+        tween.loop = true;
     }
 
     private static (Node Parent, Node Face) Wheel(Node parent, string name, Vector2 at)

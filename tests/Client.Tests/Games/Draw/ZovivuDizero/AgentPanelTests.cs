@@ -250,9 +250,11 @@ public sealed class AgentPanelTests : ZovivuDizeroTest
         Assert.Equal("The draw has not been made yet", Shown.msg);
         Popup.Dismiss();
 
-        // The draw at second 8, the wheels at rest 13.5 s later.
+        // The draw at second 8, the wheels at rest 13.5 s later; the send second closed the window.
         Play(23);
         Assert.Equal(1, Table.Draws);
+        Assert.False(Host.Get(W.Window).ActiveSelf);
+        Host.Click(Scene.InfoButton);
         Assert.True(P.claimText!.Interactable);
         GameplayUI.canClaim = true;
         double before = AccountBalance;
