@@ -127,13 +127,20 @@ public static class ParamCodec
                 _key = key;
                 if (key.Length <= ParamObject.MaxKeyBytes)
                 {
-                    // One pass for an ASCII key: copied as it is checked.
-                    var span = _w.GetSpan(1 + key.Length);
-                    if (Ascii.FromUtf16(key, span[1..], out _) == System.Buffers.OperationStatus.Done)
+                    // One pass for an ASCII key: copied as it is checked, and a number or flag after
+                    // it goes into the same span.
+                    var span = _w.GetSpan(1 + key.Length + MaxScalarBytes);
+                    if (Ascii.FromUtf16(key, span.Slice(1, key.Length), out _) == System.Buffers.OperationStatus.Done)
                     {
                         span[0] = (byte)key.Length;
-                        _w.Advance(1 + key.Length);
+                        int k = 1 + key.Length;
                         var ascii = obj.ValueAt(i);
+                        if (ascii.Type <= ParamType.Double)
+                        {
+                            _w.Advance(k + WriteScalar(span[k..], in ascii));
+                            continue;
+                        }
+                        _w.Advance(k);
                         WriteValue(in ascii);
                         continue;
                     }
@@ -146,6 +153,26 @@ public static class ParamCodec
                 WriteValue(in value);
             }
             _budget.Leave();
+        }
+
+        /// <summary>Tag and bytes of the longest scalar (a long or a double).</summary>
+        private const int MaxScalarBytes = 9;
+
+        /// <summary>Writes a scalar's tag and bytes into <paramref name="s"/> (at least <see cref="MaxScalarBytes"/> long); returns how many.</summary>
+        private static int WriteScalar(Span<byte> s, in ParamValue v)
+        {
+            s[0] = (byte)v.Type;
+            switch (v.Type)
+            {
+                case ParamType.Bool: s[1] = v.AsBool ? (byte)1 : (byte)0; return 2;
+                case ParamType.Byte: s[1] = v.AsByte; return 2;
+                case ParamType.Short: BinaryPrimitives.WriteInt16LittleEndian(s[1..], v.AsShort); return 3;
+                case ParamType.Int:
+                case ParamType.Float: BinaryPrimitives.WriteInt32LittleEndian(s[1..], (int)v.Bits); return 5;
+                case ParamType.Long:
+                case ParamType.Double: BinaryPrimitives.WriteInt64LittleEndian(s[1..], v.Bits); return 9;
+                default: return 1;
+            }
         }
 
         private void WriteArray(ParamArray arr)
