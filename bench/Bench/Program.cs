@@ -14,9 +14,10 @@ public static class Program
         {
             if (probe == "slowreaders") return SlowReadersProbe.RunAsync(rest).GetAwaiter().GetResult();
             if (probe == "httpload") return HttpLoadProbe.RunAsync(rest).GetAwaiter().GetResult();
+            if (probe == "capture-frames") return FrameCapture.RunAsync(rest).GetAwaiter().GetResult();
             // The server side of the httpload probe, started by it in a process of few descriptors.
             if (probe == "httpload-server") return HttpLoadProbe.ServeAsync(rest).GetAwaiter().GetResult();
-            Console.Error.WriteLine($"unknown probe '{probe}'; known: slowreaders, httpload");
+            Console.Error.WriteLine($"unknown probe '{probe}'; known: slowreaders, httpload, capture-frames");
             return 2;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

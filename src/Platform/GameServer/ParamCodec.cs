@@ -127,13 +127,21 @@ public static class ParamCodec
                 _key = key;
                 if (key.Length <= ParamObject.MaxKeyBytes)
                 {
-                    // One pass for an ASCII key: copied as it is checked.
-                    var span = _w.GetSpan(1 + key.Length);
-                    if (Ascii.FromUtf16(key, span[1..], out _) == System.Buffers.OperationStatus.Done)
+                    // One pass for an ASCII key: copied as it is checked, and a number or flag after
+                    // it goes into the same span.
+                    var span = _w.GetSpan(1 + key.Length + MaxScalarBytes);
+                    if (Ascii.FromUtf16(key, span.Slice(1, key.Length), out _) == System.Buffers.OperationStatus.Done)
                     {
                         span[0] = (byte)key.Length;
-                        _w.Advance(1 + key.Length);
-                        WriteValue(in obj.ValueAt(i));
+                        int k = 1 + key.Length;
+                        var ascii = obj.ValueAt(i);
+                        if (ascii.Type <= ParamType.Double)
+                        {
+                            _w.Advance(k + WriteScalar(span[k..], in ascii));
+                            continue;
+                        }
+                        _w.Advance(k);
+                        WriteValue(in ascii);
                         continue;
                     }
                 }
@@ -141,9 +149,30 @@ public static class ParamCodec
                 if (n > ParamObject.MaxKeyBytes) throw Refuse($"key longer than {ParamObject.MaxKeyBytes} UTF-8 bytes");
                 _w.WriteByte((byte)n);
                 StrictUtf8.GetBytes(key, _w.Reserve(n));
-                WriteValue(in obj.ValueAt(i));
+                var value = obj.ValueAt(i);
+                WriteValue(in value);
             }
             _budget.Leave();
+        }
+
+        /// <summary>Tag and bytes of the longest scalar (a long or a double).</summary>
+        private const int MaxScalarBytes = 9;
+
+        /// <summary>Writes a scalar's tag and bytes into <paramref name="s"/> (at least <see cref="MaxScalarBytes"/> long); returns how many.</summary>
+        private static int WriteScalar(Span<byte> s, in ParamValue v)
+        {
+            s[0] = (byte)v.Type;
+            switch (v.Type)
+            {
+                case ParamType.Bool: s[1] = v.AsBool ? (byte)1 : (byte)0; return 2;
+                case ParamType.Byte: s[1] = v.AsByte; return 2;
+                case ParamType.Short: BinaryPrimitives.WriteInt16LittleEndian(s[1..], v.AsShort); return 3;
+                case ParamType.Int:
+                case ParamType.Float: BinaryPrimitives.WriteInt32LittleEndian(s[1..], (int)v.Bits); return 5;
+                case ParamType.Long:
+                case ParamType.Double: BinaryPrimitives.WriteInt64LittleEndian(s[1..], v.Bits); return 9;
+                default: return 1;
+            }
         }
 
         private void WriteArray(ParamArray arr)
@@ -294,9 +323,16 @@ public static class ParamCodec
     public static ParamObject Decode(ReadOnlySpan<byte> data, DecodeLimits? limits = null)
     {
         var r = new Reader(data, limits ?? DecodeLimits.Default);
-        var obj = r.ReadObject();
-        if (!r.AtEnd) throw r.Fault("trailing bytes after payload");
-        return obj;
+        try
+        {
+            var obj = r.ReadObject();
+            if (!r.AtEnd) throw r.Fault("trailing bytes after payload");
+            return obj;
+        }
+        finally
+        {
+            DecodeScratch.Release();
+        }
     }
 
     /// <summary>Non-throwing form of <see cref="Decode"/> for callers that only want a yes or no.</summary>
@@ -322,9 +358,16 @@ public static class ParamCodec
         if (payload.Length < 3) throw new ProtocolException("message shorter than kind and body", payload, 0);
         var kind = (MessageKind)BinaryPrimitives.ReadUInt16LittleEndian(payload);
         var r = new Reader(payload, limits ?? DecodeLimits.Default) { Position = 2 };
-        var body = r.ReadObject();
-        if (!r.AtEnd) throw r.Fault("trailing bytes after payload");
-        return new Message(kind, body);
+        try
+        {
+            var body = r.ReadObject();
+            if (!r.AtEnd) throw r.Fault("trailing bytes after payload");
+            return new Message(kind, body);
+        }
+        finally
+        {
+            DecodeScratch.Release();
+        }
     }
 
     private ref struct Reader
@@ -332,6 +375,8 @@ public static class ParamCodec
         private readonly ReadOnlySpan<byte> _data;
         private LimitBudget _budget;
         private int _keysLeftToRemember;
+        private int _textsLeftToRemember;
+        private readonly DecodeScratch _scratch;
         public int Position;
 
         public Reader(ReadOnlySpan<byte> data, DecodeLimits limits)
@@ -339,6 +384,8 @@ public static class ParamCodec
             _data = data;
             _budget = new LimitBudget(limits);
             _keysLeftToRemember = ParamKeys.MaxAddedPerMessage;
+            _textsLeftToRemember = ParamTexts.MaxAddedPerMessage;
+            _scratch = DecodeScratch.Take();
             Position = 0;
         }
 
@@ -412,23 +459,48 @@ public static class ParamCodec
             }
         }
 
-        private string ReadString() => ReadUtf8(ReadCount(1));
+        /// <summary>A text; a short one seen before is the string decoded then.</summary>
+        private string ReadString()
+        {
+            int length = ReadCount(1);
+            if (length == 0) return "";
+            if (length > ParamTexts.MaxInternedBytes) return ReadUtf8(length);
+            int start = Position;
+            var bytes = Take(length);
+            if (ParamTexts.TryFind(bytes, out var text)) return text;
+            Position = start;
+            text = ReadUtf8(length);
+            if (_textsLeftToRemember > 0)
+            {
+                _textsLeftToRemember--;
+                ParamTexts.Add(bytes, text);
+            }
+            return text;
+        }
 
-        /// <summary>A key and its <see cref="ParamKeys.Hash"/>; a key seen before is the string decoded then.</summary>
-        private string ReadKey(out int hash)
+        /// <summary>
+        /// A key and its <see cref="ParamKeys.Hash"/>; a key seen before is the string decoded then.
+        /// <paramref name="shared"/> tells whether the key is the table's string, the same in every message.
+        /// </summary>
+        private string ReadKey(out int hash, out bool shared)
         {
             int length = ReadByte();
             int start = Position;
             var bytes = Take(length);
+            shared = true;
             if (ParamKeys.TryFind(bytes, out var key, out hash)) return key;
             Position = start;
             key = ReadUtf8(length);
             if (_keysLeftToRemember > 0)
             {
                 _keysLeftToRemember--;
-                hash = ParamKeys.Add(bytes, key);
+                shared = ParamKeys.Add(bytes, ref key, out hash);
             }
-            else hash = ParamKeys.Hash(key);
+            else
+            {
+                hash = ParamKeys.Hash(key);
+                shared = false;
+            }
             return key;
         }
 
@@ -457,21 +529,147 @@ public static class ParamCodec
             // The count is already held to the bytes left and to the value budget, so sizing for it
             // exactly is safe and spares the copies of growing.
             int count = ReadValueCount(2);
-            var obj = new ParamObject(count);
-            for (int i = 0; i < count; i++)
+            if (count == 0)
+            {
+                _budget.Leave();
+                return new ParamObject(ParamShape.Empty, [], []);
+            }
+            var bits = new long[count];
+            // The layout this object is expected to have, from its first key: while the bytes match
+            // it, each key is taken from it without a lookup, and the values go straight into the
+            // object's arrays.
+            int keyStart = Position;
+            string first = ReadKey(out int firstHash, out bool firstShared);
+            bool shareable = firstShared && count <= ParamShapes.MaxKeys;
+            if (shareable && ParamShapes.Guess(first, count) is { } guess)
+            {
+                var expected = guess.RefCount == 0 ? [] : new object?[guess.RefCount];
+                int r = 0;
+                for (int i = 0; i < count; i++)
+                {
+                    int start = Position;
+                    if (i > 0 && !MatchesKey(guess.WireKey(i)) || Position >= _data.Length || _data[Position] != (byte)guess.TypeAt(i))
+                    {
+                        // Not the expected layout after all: the rest is read key by key (from the
+                        // first key again when it is the first value that differs).
+                        Position = i == 0 ? keyStart : start;
+                        return ReadRest(guess, i, bits, expected.AsSpan(0, r), count);
+                    }
+                    var v = ReadValue();
+                    if (v.Type <= ParamType.Double) bits[i] = v.Bits;
+                    else
+                    {
+                        expected[r] = v.Ref;
+                        bits[i] = r++;
+                    }
+                }
+                _budget.Leave();
+                return new ParamObject(guess, bits, expected);
+            }
+            var sc = _scratch;
+            int at = sc.Push(count);
+            int refsAt = sc.RefTop;
+            sc.Keys[at] = first;
+            sc.Hashes[at] = firstHash;
+            sc.KeyStarts[at] = keyStart;
+            var v0 = ReadValue();
+            sc.Types[at] = v0.Type;
+            bits[0] = v0.Type <= ParamType.Double ? v0.Bits : sc.PushRef(v0.Ref!) - refsAt;
+            return ReadEntries(sc, at, refsAt, 1, bits, count, shareable);
+        }
+
+        /// <summary>
+        /// Goes on key by key from entry <paramref name="from"/> of an object whose first entries
+        /// matched <paramref name="guess"/> (their reference values in <paramref name="refsSoFar"/>).
+        /// </summary>
+        private ParamObject ReadRest(ParamShape guess, int from, long[] bits, ReadOnlySpan<object?> refsSoFar, int count)
+        {
+            var sc = _scratch;
+            int at = sc.Push(count);
+            int refsAt = sc.RefTop;
+            for (int i = 0; i < from; i++)
+            {
+                sc.Keys[at + i] = guess.KeyAt(i);
+                sc.Hashes[at + i] = guess.HashAt(i);
+                sc.Types[at + i] = guess.TypeAt(i);
+            }
+            foreach (var r in refsSoFar) sc.PushRef(r!);
+            return ReadEntries(sc, at, refsAt, from, bits, count, shareable: true);
+        }
+
+        /// <summary>Reads entries <paramref name="from"/> on, gathering keys and types in the scratch until the layout is known.</summary>
+        private ParamObject ReadEntries(DecodeScratch sc, int at, int refsAt, int from, long[] bits, int count, bool shareable)
+        {
+            for (int i = from; i < count; i++)
             {
                 int keyStart = Position;
-                string key = ReadKey(out int hash);
-                int entry = obj.AppendDecodedKey(key, hash);
-                if (entry < 0)
-                {
-                    Position = keyStart;
-                    throw Fault($"duplicate key '{key}'");
-                }
-                obj.SetDecodedValue(entry, ReadValue());
+                string key = ReadKey(out int hash, out bool shared);
+                shareable &= shared;
+                if (count <= ParamShape.IndexThreshold) CheckRepeat(sc, at, i, key, keyStart);
+                sc.Keys[at + i] = key;
+                sc.Hashes[at + i] = hash;
+                sc.KeyStarts[at + i] = keyStart;
+                var v = ReadValue();
+                sc.Types[at + i] = v.Type;
+                bits[i] = v.Type <= ParamType.Double ? v.Bits : sc.PushRef(v.Ref!) - refsAt;
             }
+            shareable &= count <= ParamShapes.MaxKeys;
+            var shape = Layout(sc, at, count, shareable);
+            int refCount = sc.RefTop - refsAt;
+            var refs = refCount == 0 ? [] : sc.Refs.AsSpan(refsAt, refCount).ToArray();
+            sc.Pop(at, refsAt);
             _budget.Leave();
-            return obj;
+            return new ParamObject(shape, bits, refs);
+        }
+
+        /// <summary>Takes the key spelled <paramref name="wire"/> (length byte and UTF-8) when it comes next.</summary>
+        private bool MatchesKey(ReadOnlySpan<byte> wire)
+        {
+            if (wire.Length > Remaining || !_data.Slice(Position, wire.Length).SequenceEqual(wire)) return false;
+            Position += wire.Length;
+            return true;
+        }
+
+        /// <summary>A few keys are checked for a repeat at once, against the ones before.</summary>
+        private readonly void CheckRepeat(DecodeScratch sc, int at, int i, string key, int keyStart)
+        {
+            var keys = sc.Keys;
+            for (int j = at; j < at + i; j++)
+            {
+                var other = keys[j];
+                if ((object)other == key || other.Length == key.Length && other.AsSpan().SequenceEqual(key))
+                    throw new ProtocolException($"duplicate key '{key}'", _data, keyStart);
+            }
+        }
+
+        /// <summary>The layout of the keys and types just read: the shared one when the table has it, else a new one (shared from now on when it can be).</summary>
+        private ParamShape Layout(DecodeScratch sc, int at, int count, bool shareable)
+        {
+            var keys = sc.Keys.AsSpan(at, count);
+            var types = sc.Types.AsSpan(at, count);
+            int layoutHash = 0;
+            if (shareable)
+            {
+                layoutHash = ParamShapes.Hash(keys, types);
+                if (ParamShapes.Find(keys, types, layoutHash) is { } known)
+                {
+                    ParamShapes.Remember(known);
+                    return known;
+                }
+            }
+            var hashes = sc.Hashes.AsSpan(at, count);
+            if (count > ParamShape.IndexThreshold && ParamShape.FindDuplicate(keys, hashes) is var dup and >= 0)
+            {
+                Position = sc.KeyStarts[at + dup];
+                throw Fault($"duplicate key '{keys[dup]}'");
+            }
+            var shape = new ParamShape(keys, types, hashes, shareable, layoutHash);
+            if (shareable)
+            {
+                ParamShapes.Add(shape);
+                ParamShapes.Remember(shape);
+            }
+            return shape;
         }
 
         private ParamArray ReadParamArray()

@@ -3,68 +3,55 @@ using System.Buffers.Binary;
 namespace Platform.GameServer;
 
 /// <summary>
-/// Key hashing shared by <see cref="ParamObject"/>'s index and the decoder, and the small table of
-/// keys the decoder has already turned into strings. The same few dozen keys arrive in message after
-/// message: one seen before costs no allocation, no UTF-8 check and no hashing beyond finding it here.
+/// A fixed-size table from UTF-8 bytes to the string decoded from them, so a text the decoder has
+/// seen before costs no allocation and no UTF-8 check. Racing decoders may overwrite each other's
+/// slot; a lost entry only costs one more decode later. Fixed in size, so a sender of ever new texts
+/// only evicts and cannot make it grow.
 /// </summary>
-internal static class ParamKeys
+internal sealed class Utf8Table(int maxBytes)
 {
-    /// <summary>Longest key kept in the table, in bytes; longer ones are rare and decoded each time.</summary>
-    public const int MaxInternedBytes = 48;
-
-    /// <summary>
-    /// New keys one message may put in the table. A message of thousands of distinct keys is not the
-    /// traffic the table is for: it would only evict the keys that repeat and cost memory for each.
-    /// </summary>
-    public const int MaxAddedPerMessage = 64;
-
     private const int TableSize = 1024;
 
-    private sealed class Entry(byte[] utf8, string key, int hash)
+    private sealed class Entry(byte[] utf8, string text, int hash)
     {
         public readonly byte[] Utf8 = utf8;
-        public readonly string Key = key;
+        public readonly string Text = text;
         public readonly int Hash = hash;
     }
 
-    // Racing decoders may overwrite each other's slot; a lost entry only costs one more decode later.
-    private static readonly Entry?[] Table = new Entry?[TableSize];
+    private readonly Entry?[] _table = new Entry?[TableSize];
 
-    /// <summary>
-    /// The hash the object index uses: the runtime's randomized ordinal string hash, so keys chosen by
-    /// a hostile sender cannot be made to collide.
-    /// </summary>
-    public static int Hash(string key) => string.GetHashCode(key.AsSpan());
+    /// <summary>Longest text kept, in bytes; longer ones are decoded each time.</summary>
+    public int MaxBytes { get; } = maxBytes;
 
-    /// <summary>The key spelled by <paramref name="utf8"/> and its <see cref="Hash"/> when the table holds it.</summary>
-    public static bool TryFind(ReadOnlySpan<byte> utf8, out string key, out int hash)
+    /// <summary>The text spelled by <paramref name="utf8"/> and the hash it was added with, when the table holds it.</summary>
+    public bool TryFind(ReadOnlySpan<byte> utf8, out string text, out int hash)
     {
-        if (utf8.Length <= MaxInternedBytes)
+        if (utf8.Length <= MaxBytes)
         {
             int slot = Slot(utf8);
-            if (Table[slot] is { } a && a.Utf8.AsSpan().SequenceEqual(utf8)) return Found(a, out key, out hash);
-            if (Table[slot ^ 1] is { } b && b.Utf8.AsSpan().SequenceEqual(utf8)) return Found(b, out key, out hash);
+            if (_table[slot] is { } a && a.Utf8.AsSpan().SequenceEqual(utf8)) return Found(a, out text, out hash);
+            if (_table[slot ^ 1] is { } b && b.Utf8.AsSpan().SequenceEqual(utf8)) return Found(b, out text, out hash);
         }
-        key = null!;
+        text = null!;
         hash = 0;
         return false;
     }
 
-    /// <summary>Remembers a key just decoded from <paramref name="utf8"/>; returns its <see cref="Hash"/>.</summary>
-    public static int Add(ReadOnlySpan<byte> utf8, string key)
+    /// <summary>Remembers a text just decoded from <paramref name="utf8"/>; false when it is too long to keep.</summary>
+    public bool Add(ReadOnlySpan<byte> utf8, string text, int hash)
     {
-        int hash = Hash(key);
-        if (utf8.Length > MaxInternedBytes) return hash;
+        if (utf8.Length > MaxBytes) return false;
         int slot = Slot(utf8);
-        // Two ways per slot pair, so two busy keys that meet there do not keep evicting each other.
-        if (Table[slot] != null && (Table[slot ^ 1] == null || (hash & 1) != 0)) slot ^= 1;
-        Table[slot] = new Entry(utf8.ToArray(), key, hash);
-        return hash;
+        // Two ways per slot pair, so two busy texts that meet there do not keep evicting each other.
+        if (_table[slot] != null && (_table[slot ^ 1] == null || (hash & 1) != 0)) slot ^= 1;
+        _table[slot] = new Entry(utf8.ToArray(), text, hash);
+        return true;
     }
 
-    private static bool Found(Entry e, out string key, out int hash)
+    private static bool Found(Entry e, out string text, out int hash)
     {
-        key = e.Key;
+        text = e.Text;
         hash = e.Hash;
         return true;
     }
@@ -90,4 +77,66 @@ internal static class ParamKeys
         }
         return (int)(h >> 54) & (TableSize - 1);
     }
+}
+
+/// <summary>
+/// Key hashing shared by <see cref="ParamObject"/>'s index and the decoder, and the small table of
+/// keys the decoder has already turned into strings. The same few dozen keys arrive in message after
+/// message: one seen before costs no allocation, no UTF-8 check and no hashing beyond finding it here.
+/// A key the program names by a literal is kept as the runtime's interned string, so a lookup by that
+/// literal matches by identity.
+/// </summary>
+internal static class ParamKeys
+{
+    /// <summary>Longest key kept in the table, in bytes; longer ones are rare and decoded each time.</summary>
+    public const int MaxInternedBytes = 48;
+
+    /// <summary>
+    /// New keys one message may put in the table. A message of thousands of distinct keys is not the
+    /// traffic the table is for: it would only evict the keys that repeat and cost memory for each.
+    /// </summary>
+    public const int MaxAddedPerMessage = 64;
+
+    private static readonly Utf8Table Table = new(MaxInternedBytes);
+
+    /// <summary>
+    /// The hash the object index uses: the runtime's randomized ordinal string hash, so keys chosen by
+    /// a hostile sender cannot be made to collide.
+    /// </summary>
+    public static int Hash(string key) => string.GetHashCode(key.AsSpan());
+
+    /// <summary>The key spelled by <paramref name="utf8"/> and its <see cref="Hash"/> when the table holds it.</summary>
+    public static bool TryFind(ReadOnlySpan<byte> utf8, out string key, out int hash) => Table.TryFind(utf8, out key, out hash);
+
+    /// <summary>
+    /// Remembers a key just decoded from <paramref name="utf8"/> (as the interned string when the
+    /// program has one); gives the string to use and its <see cref="Hash"/>, and whether it was kept.
+    /// </summary>
+    public static bool Add(ReadOnlySpan<byte> utf8, ref string key, out int hash)
+    {
+        hash = Hash(key);
+        if (utf8.Length > MaxInternedBytes) return false;
+        // Only a string already interned is taken: interning every key a sender makes up would grow
+        // the runtime's pool for good.
+        key = string.IsInterned(key) ?? key;
+        return Table.Add(utf8, key, hash);
+    }
+}
+
+/// <summary>
+/// The decoder's table of short texts (commands, names, states): the same few arrive in message
+/// after message, and each costs a string otherwise.
+/// </summary>
+internal static class ParamTexts
+{
+    public const int MaxInternedBytes = 32;
+
+    /// <summary>New texts one message may put in the table, as for keys.</summary>
+    public const int MaxAddedPerMessage = 64;
+
+    private static readonly Utf8Table Table = new(MaxInternedBytes);
+
+    public static bool TryFind(ReadOnlySpan<byte> utf8, out string text) => Table.TryFind(utf8, out text, out _);
+
+    public static void Add(ReadOnlySpan<byte> utf8, string text) => Table.Add(utf8, text, text.Length);
 }

@@ -13,79 +13,82 @@ public sealed class ParamObject
     /// <summary>Longest key accepted, in UTF-8 bytes (the wire stores key lengths in one byte).</summary>
     public const int MaxKeyBytes = 255;
 
-    // Up to this many keys a scan of the keys is quicker than hashing the one asked for.
-    private const int IndexThreshold = 8;
-
-    /// <summary>A key and its value side by side: one array per object, one store per put.</summary>
-    private struct Entry
-    {
-        public string Key;
-        public ParamValue Value;
-    }
-
-    private Entry[] _entries;
-    private int _count;
-
-    // The index of an object of more than IndexThreshold keys: open addressing with linear probing,
-    // slot s holding the key's hash at 2s and its entry number + 1 at 2s + 1 (0: empty). Keeping
-    // the hash lets the index grow and the decoder insert without hashing any key again.
-    private int[]? _slots;
+    // The keys and types live in the layout, shared with the objects decoded alike; the values here:
+    // a scalar's bits, or for a reference value the index of its slot in _refs.
+    private ParamShape _shape;
+    private long[] _bits;
+    private object?[] _refs;
+    private int _refCount;
 
     public ParamObject() : this(4) { }
 
     /// <summary>An object with room for <paramref name="capacity"/> keys; 0 allocates nothing until the first put (decoded empty objects stay cheap).</summary>
     public ParamObject(int capacity)
     {
-        capacity = Math.Max(capacity, 0);
-        _entries = capacity == 0 ? [] : new Entry[capacity];
-        if (capacity > IndexThreshold) _slots = NewSlots(capacity);
+        if (capacity <= 0)
+        {
+            _shape = ParamShape.Empty;
+            _bits = [];
+        }
+        else
+        {
+            _shape = new ParamShape(capacity);
+            _bits = new long[capacity];
+        }
+        _refs = [];
+    }
+
+    /// <summary>The decoder's object: a layout, one value per key, and the reference values the bits point at.</summary>
+    internal ParamObject(ParamShape shape, long[] bits, object?[] refs)
+    {
+        _shape = shape;
+        _bits = bits;
+        _refs = refs;
+        _refCount = refs.Length;
     }
 
     /// <summary>Number of keys.</summary>
-    public int Size => _count;
+    public int Size => _shape.Count;
 
-    internal int Count => _count;
-    internal string KeyAt(int i) => _entries[i].Key;
-    internal ref readonly ParamValue ValueAt(int i) => ref _entries[i].Value;
+    internal int Count => _shape.Count;
+    internal string KeyAt(int i) => _shape.KeyAt(i);
+
+    internal ParamValue ValueAt(int i)
+    {
+        var type = _shape.TypeAt(i);
+        return type <= ParamType.Double ? ParamValue.Scalar(type, _bits[i]) : ParamValue.OfRef(type, _refs[(int)_bits[i]]);
+    }
 
     public bool ContainsKey(string key) => IndexOf(key) >= 0;
 
     /// <summary>The keys in insertion order (a copy).</summary>
-    public string[] GetKeys()
-    {
-        var keys = new string[_count];
-        for (int i = 0; i < keys.Length; i++) keys[i] = _entries[i].Key;
-        return keys;
-    }
+    public string[] GetKeys() => _shape.Keys.ToArray();
 
     /// <summary>Removes a key; true when it was present.</summary>
     public bool Remove(string key)
     {
         int i = IndexOf(key);
         if (i < 0) return false;
-        int tail = _count - i - 1;
-        if (tail > 0)
-        {
-            Array.Copy(_entries, i + 1, _entries, i, tail);
-        }
-        _count--;
-        _entries[_count] = default;
-        if (_slots != null) Reindex(_slots.Length / 2, removed: i);
+        Thaw(0);
+        if (_shape.TypeAt(i) > ParamType.Double) _refs[(int)_bits[i]] = null;
+        _shape.RemoveAt(i);
+        int tail = _shape.Count - i;
+        if (tail > 0) Array.Copy(_bits, i + 1, _bits, i, tail);
         return true;
     }
 
     public void Clear()
     {
-        Array.Clear(_entries, 0, _count);
-        _count = 0;
-        _slots = null;
+        Array.Clear(_refs, 0, _refCount);
+        _refCount = 0;
+        _shape = ParamShape.Empty;
     }
 
     /// <summary>The stored type of a key, or null when the key is absent.</summary>
     public ParamType? GetParamType(string key)
     {
         int i = IndexOf(key);
-        return i < 0 ? null : _entries[i].Value.Type;
+        return i < 0 ? null : _shape.TypeAt(i);
     }
 
     /// <summary>Lower-case data-type name of a key's value ("int_array"), or null when the key is absent.</summary>
@@ -95,14 +98,14 @@ public sealed class ParamObject
     public object? GetValue(string key)
     {
         int i = IndexOf(key);
-        return i < 0 ? null : _entries[i].Value.Boxed;
+        return i < 0 ? null : ValueAt(i).Boxed;
     }
 
     /// <summary>True when the key is present and holds an explicit null.</summary>
     public bool IsNull(string key)
     {
         int i = IndexOf(key);
-        return i >= 0 && _entries[i].Value.Type == ParamType.Null;
+        return i >= 0 && _shape.TypeAt(i) == ParamType.Null;
     }
 
     // ---- put ----
@@ -182,25 +185,25 @@ public sealed class ParamObject
     internal void AppendDump(StringBuilder sb, int indent)
     {
         sb.Append('{');
-        for (int i = 0; i < _count; i++)
+        for (int i = 0; i < Count; i++)
         {
             sb.Append('\n').Append(' ', (indent + 1) * 2)
-              .Append('(').Append(_entries[i].Value.Type.GetName()).Append(") ").Append(_entries[i].Key).Append(": ");
-            _entries[i].Value.AppendText(sb, indent + 1);
+              .Append('(').Append(_shape.TypeAt(i).GetName()).Append(") ").Append(_shape.KeyAt(i)).Append(": ");
+            ValueAt(i).AppendText(sb, indent + 1);
         }
-        if (_count > 0) sb.Append('\n').Append(' ', indent * 2);
+        if (Count > 0) sb.Append('\n').Append(' ', indent * 2);
         sb.Append('}');
     }
 
     /// <summary>Deep comparison: same keys in the same order with equal types and values.</summary>
     public bool ContentEquals(ParamObject? other)
     {
-        if (other is null || other._count != _count) return false;
+        if (other is null || other.Count != Count) return false;
         if (ReferenceEquals(this, other)) return true;
-        for (int i = 0; i < _count; i++)
+        for (int i = 0; i < Count; i++)
         {
-            if (!string.Equals(_entries[i].Key, other._entries[i].Key, StringComparison.Ordinal)) return false;
-            if (!_entries[i].Value.ContentEquals(other._entries[i].Value)) return false;
+            if (!string.Equals(_shape.KeyAt(i), other._shape.KeyAt(i), StringComparison.Ordinal)) return false;
+            if (!ValueAt(i).ContentEquals(other.ValueAt(i))) return false;
         }
         return true;
     }
@@ -211,162 +214,67 @@ public sealed class ParamObject
     {
         int i = IndexOf(key);
         if (i < 0) { value = default; return false; }
-        value = _entries[i].Value;
+        value = ValueAt(i);
         return value.Is(asked, key, this);
     }
 
     private int IndexOf(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (_slots != null) return Probe(key, ParamKeys.Hash(key), out _);
-        for (int j = 0; j < _count; j++)
-            if (string.Equals(_entries[j].Key, key, StringComparison.Ordinal)) return j;
-        return -1;
-    }
-
-    /// <summary>The entry of <paramref name="key"/>, or -1 with <paramref name="free"/> the slot where it would go.</summary>
-    private int Probe(string key, int hash, out int free)
-    {
-        var slots = _slots!;
-        int mask = slots.Length / 2 - 1;
-        for (int s = hash & mask; ; s = (s + 1) & mask)
-        {
-            int entry = slots[2 * s + 1];
-            if (entry == 0)
-            {
-                free = s;
-                return -1;
-            }
-            if (slots[2 * s] == hash && string.Equals(_entries[entry - 1].Key, key, StringComparison.Ordinal))
-            {
-                free = -1;
-                return entry - 1;
-            }
-        }
+        return _shape.IndexOf(key);
     }
 
     private ParamObject Set(string key, ParamValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (_slots != null)
-        {
-            int hash = ParamKeys.Hash(key);
-            int found = Probe(key, hash, out int free);
-            if (found >= 0)
-            {
-                _entries[found].Value = value;
-                return this;
-            }
-            CheckKey(key);
-            Append(key, value);
-            Occupy(free, hash);
-            return this;
-        }
-        int i = IndexOf(key);
+        int i = _shape.IndexOf(key);
         if (i >= 0)
         {
-            _entries[i].Value = value;
+            Store(i, value);
             return this;
         }
         CheckKey(key);
-        Append(key, value);
-        if (_count > IndexThreshold) Reindex(SlotCountFor(_count), removed: -1);
+        Thaw(1);
+        i = _shape.Append(key, value.Type);
+        if (i >= _bits.Length) Array.Resize(ref _bits, Math.Max(_bits.Length * 2, 4));
+        _bits[i] = value.Type <= ParamType.Double ? value.Bits : AddRef(value.Ref!);
         return this;
+    }
+
+    /// <summary>Replaces the value of entry <paramref name="i"/>, reusing its reference slot when it had one.</summary>
+    private void Store(int i, in ParamValue value)
+    {
+        var old = _shape.TypeAt(i);
+        if (old != value.Type)
+        {
+            Thaw(0);
+            _shape.SetType(i, value.Type);
+        }
+        if (value.Type <= ParamType.Double)
+        {
+            if (old > ParamType.Double) _refs[(int)_bits[i]] = null;
+            _bits[i] = value.Bits;
+        }
+        else if (old > ParamType.Double) _refs[(int)_bits[i]] = value.Ref;
+        else _bits[i] = AddRef(value.Ref!);
+    }
+
+    private int AddRef(object value)
+    {
+        if (_refCount == _refs.Length) Array.Resize(ref _refs, Math.Max(_refs.Length * 2, 4));
+        _refs[_refCount] = value;
+        return _refCount++;
+    }
+
+    /// <summary>Takes a layout of this object's own before one shared with other objects would change.</summary>
+    private void Thaw(int extra)
+    {
+        if (_shape.Frozen) _shape = _shape.Thaw(extra);
     }
 
     internal static void CheckKey(string key)
     {
         if (key.Length > MaxKeyBytes / 3 && Encoding.UTF8.GetByteCount(key) > MaxKeyBytes)
             throw new ArgumentException($"Parameter key longer than {MaxKeyBytes} UTF-8 bytes: '{key[..32]}...'", nameof(key));
-    }
-
-    /// <summary>
-    /// The decoder's append: adds <paramref name="key"/> (whose <see cref="ParamKeys.Hash"/> the
-    /// caller computed) with a null value to be set through <see cref="SetDecodedValue"/>, and returns
-    /// its entry; -1, adding nothing, when the key is already there.
-    /// </summary>
-    internal int AppendDecodedKey(string key, int hash)
-    {
-        if (_slots != null)
-        {
-            if (Probe(key, hash, out int free) >= 0) return -1;
-            AppendKey(key);
-            Occupy(free, hash);
-            return _count - 1;
-        }
-        // Keys from the decoder's table are the same string when equal: most pairs differ by reference
-        // and length, and only same-length pairs are compared.
-        for (int j = 0; j < _count; j++)
-        {
-            var other = _entries[j].Key;
-            if ((object)other == key || other.Length == key.Length && other.AsSpan().SequenceEqual(key)) return -1;
-        }
-        AppendKey(key);
-        if (_count > IndexThreshold) Reindex(SlotCountFor(_count), removed: -1);
-        return _count - 1;
-    }
-
-    internal void SetDecodedValue(int entry, in ParamValue value) => _entries[entry].Value = value;
-
-    /// <summary>Adds a key whose value stays null until set: slots past the count are always cleared.</summary>
-    private void AppendKey(string key)
-    {
-        if (_count == _entries.Length) Array.Resize(ref _entries, Math.Max(_entries.Length * 2, 4));
-        _entries[_count++].Key = key;
-    }
-
-    private void Append(string key, in ParamValue value)
-    {
-        if (_count == _entries.Length) Array.Resize(ref _entries, Math.Max(_entries.Length * 2, 4));
-        ref var e = ref _entries[_count];
-        e.Key = key;
-        e.Value = value;
-        _count++;
-    }
-
-    /// <summary>Records the newest entry in a free slot; grows the index once it is three quarters full.</summary>
-    private void Occupy(int slot, int hash)
-    {
-        var slots = _slots!;
-        slots[2 * slot] = hash;
-        slots[2 * slot + 1] = _count;
-        if (_count * 4 > slots.Length / 2 * 3) Reindex(slots.Length, removed: -1);
-    }
-
-    private static int SlotCountFor(int keys) => (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)(keys + keys / 2 + 1));
-
-    private static int[] NewSlots(int keys) => new int[2 * SlotCountFor(keys)];
-
-    /// <summary>
-    /// Rebuilds the index with <paramref name="slotCount"/> slots from the hashes it already holds
-    /// (hashing the keys only when there was no index yet); <paramref name="removed"/> is an entry
-    /// just taken out, whose followers moved down by one.
-    /// </summary>
-    private void Reindex(int slotCount, int removed)
-    {
-        var old = _slots;
-        var slots = new int[2 * slotCount];
-        int mask = slotCount - 1;
-        void Place(int hash, int entry)
-        {
-            int s = hash & mask;
-            while (slots[2 * s + 1] != 0) s = (s + 1) & mask;
-            slots[2 * s] = hash;
-            slots[2 * s + 1] = entry + 1;
-        }
-        if (old == null)
-        {
-            for (int j = 0; j < _count; j++) Place(ParamKeys.Hash(_entries[j].Key), j);
-        }
-        else
-        {
-            for (int s = 0; s < old.Length; s += 2)
-            {
-                int entry = old[s + 1] - 1;
-                if (entry < 0 || entry == removed) continue;
-                Place(old[s], removed >= 0 && entry > removed ? entry - 1 : entry);
-            }
-        }
-        _slots = slots;
     }
 }

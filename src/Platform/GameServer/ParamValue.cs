@@ -31,6 +31,9 @@ internal readonly struct ParamValue
     public static ParamValue Of(float v) => new(ParamType.Float, BitConverter.SingleToInt32Bits(v), null);
     public static ParamValue Of(double v) => new(ParamType.Double, BitConverter.DoubleToInt64Bits(v), null);
 
+    /// <summary>A value of a scalar type (or null) from its stored bits.</summary>
+    public static ParamValue Scalar(ParamType type, long bits) => new(type, bits, null);
+
     /// <summary>A reference value; null references are stored as <see cref="ParamType.Null"/>.</summary>
     public static ParamValue OfRef(ParamType type, object? v) => v is null ? Null : new(type, 0, v);
 

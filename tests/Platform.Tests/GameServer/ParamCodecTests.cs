@@ -65,6 +65,61 @@ public class ParamCodecTests
         Assert.Equal(2, history[1].GetInt("round"));
     }
 
+    /// <summary>Each change made to one of two objects decoded from the same bytes, which share their layout.</summary>
+    public static TheoryData<string, Action<ParamObject>, Func<ParamObject, bool>> ChangesToADecodedObject() => new()
+    {
+        { "a value replaced", o => o.PutInt("counter", 99), o => o.GetInt("counter") == 99 },
+        { "a value retyped", o => o.PutUtfString("counter", "late"), o => o.GetUtfString("counter") == "late" },
+        { "a text turned null", o => o.PutNull("whoseTurn"), o => o.IsNull("whoseTurn") && o.GetInt("counter") == 5 },
+        { "a number turned text", o => o.PutUtfString("k3", "x"), o => o.GetUtfString("k3") == "x" && o.GetUtfString("whoseTurn") == "Diya" },
+        { "a key added", o => o.PutBool("extra", true), o => o.GetBool("extra") && o.Size == 13 },
+        { "a key removed", o => o.Remove("whoseTurn"), o => !o.ContainsKey("whoseTurn") && o.GetDouble("k9") == 9 && o.Size == 11 },
+        { "cleared", o => o.Clear(), o => o.Size == 0 && !o.ContainsKey("counter") },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangesToADecodedObject))]
+    public void ObjectsDecodedAlike_ShareTheirLayout_ButAChangeToOneLeavesTheOtherAsItCame(string what, Action<ParamObject> change, Func<ParamObject, bool> changed)
+    {
+        // Twelve keys: past the few that are scanned, so the shared index is exercised too.
+        var sent = new ParamObject().PutUtfString("whoseTurn", "Diya").PutInt("counter", 5);
+        for (int i = 3; i <= 12; i++) sent.PutDouble("k" + i, i);
+        var bytes = ParamCodec.Encode(sent);
+        var first = ParamCodec.Decode(bytes);
+        var second = ParamCodec.Decode(bytes);
+        Assert.Same(first.GetUtfString("whoseTurn"), second.GetUtfString("whoseTurn"));
+
+        change(first);
+
+        Assert.True(changed(first), what);
+        Assert.True(second.ContentEquals(sent), what + ": " + second);
+        Assert.True(ParamCodec.Decode(bytes).ContentEquals(sent), what + ": decoded again");
+        Assert.True(ParamCodec.Decode(ParamCodec.Encode(first)).ContentEquals(first), what + ": the changed one round-trips");
+    }
+
+    [Fact]
+    public void ObjectsThatStartAlike_ButDifferLater_DecodeAsSent()
+    {
+        // Each begins with the same key and has as many keys as the one before, so the decoder's
+        // expectation from the one before is wrong at a later key, the first or a later type, or a repeated key.
+        var sent = new[]
+        {
+            new ParamObject().PutUtfString("cmd", "a").PutInt("n", 1).PutBool("b", true),
+            new ParamObject().PutUtfString("cmd", "b").PutInt("m", 2).PutBool("b", false),
+            new ParamObject().PutUtfString("cmd", "c").PutInt("n", 3).PutUtfString("b", "text"),
+            new ParamObject().PutInt("cmd", 4).PutInt("n", 4).PutBool("b", true),
+            new ParamObject().PutUtfString("cmd", "e").PutInt("n", 5).PutBool("b", true),
+        };
+        foreach (var o in sent) Assert.True(ParamCodec.Decode(ParamCodec.Encode(o)).ContentEquals(o), o.ToString());
+
+        var repeated = ParamCodec.Encode(sent[0]);
+        // "b" (third key) renamed to "n": a repeat of the second key where the expected layout has "b".
+        int at = Array.LastIndexOf(repeated, (byte)'b');
+        repeated[at] = (byte)'n';
+        var e = Assert.Throws<ProtocolException>(() => ParamCodec.Decode(repeated));
+        Assert.Contains("duplicate key 'n'", e.Message);
+    }
+
     [Fact]
     public void Encoding_MatchesTheDocumentedBytes()
     {

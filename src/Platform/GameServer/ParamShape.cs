@@ -1,0 +1,382 @@
+using System.Runtime.CompilerServices;
+
+namespace Platform.GameServer;
+
+/// <summary>
+/// The layout of a <see cref="ParamObject"/>: its keys in order, each value's type, and (past a few
+/// keys) an index from key to entry. Messages of one kind arrive with the same keys and types every
+/// time, so the decoder shares one frozen layout between all the objects it decodes alike
+/// (<see cref="ParamShapes"/>) and an object then costs only its values. A frozen layout is never
+/// changed: an object that adds, removes or retypes a key first takes a copy of its own.
+/// </summary>
+internal sealed class ParamShape
+{
+    // Up to this many keys a scan of the keys is quicker than hashing the one asked for.
+    public const int IndexThreshold = 8;
+
+    public static readonly ParamShape Empty = new(0) { Frozen = true };
+
+    private string[] _keys;
+    private ParamType[] _types;
+
+    // Open addressing with linear probing: slot s holds the key's hash at 2s and its entry number + 1
+    // at 2s + 1 (0: empty). Keeping the hash lets the index grow without hashing any key again.
+    private int[]? _slots;
+
+    public ParamShape(int capacity)
+    {
+        _keys = capacity <= 0 ? [] : new string[capacity];
+        _types = capacity <= 0 ? [] : new ParamType[capacity];
+    }
+
+    /// <summary>
+    /// A layout taken whole from decoded keys and types (copied), indexed with the keys' hashes when
+    /// large; a <paramref name="shared"/> one (for the decoder's table) also keeps each key as it is
+    /// spelled on the wire, so the next message of this layout is read by comparing bytes.
+    /// </summary>
+    public ParamShape(ReadOnlySpan<string> keys, ReadOnlySpan<ParamType> types, ReadOnlySpan<int> hashes, bool shared = false, int layoutHash = 0)
+    {
+        _keys = keys.ToArray();
+        _types = types.ToArray();
+        Count = keys.Length;
+        if (Count > IndexThreshold)
+        {
+            _slots = new int[2 * SlotCountFor(Count)];
+            for (int i = 0; i < Count; i++) Place(_slots, hashes[i], i);
+        }
+        if (!shared) return;
+        Frozen = true;
+        LayoutHash = layoutHash;
+        foreach (var t in _types) if (t > ParamType.Double) RefCount++;
+        _hashes = hashes.ToArray();
+        _wireAt = new int[Count + 1];
+        int size = 0;
+        foreach (var k in _keys) size += 1 + System.Text.Encoding.UTF8.GetByteCount(k);
+        _wire = new byte[size];
+        int at = 0;
+        for (int i = 0; i < Count; i++)
+        {
+            _wireAt[i] = at;
+            int n = System.Text.Encoding.UTF8.GetBytes(_keys[i], _wire.AsSpan(at + 1));
+            _wire[at] = (byte)n;
+            at += 1 + n;
+        }
+        _wireAt[Count] = at;
+    }
+
+    // Of a shared layout: each key's hash, and each key's wire form (length byte and UTF-8) at _wireAt[i].
+    private readonly int[]? _hashes;
+    private readonly byte[]? _wire;
+    private readonly int[]? _wireAt;
+
+    public int Count { get; private set; }
+
+    /// <summary>Shared between objects (it came from the decoder's table): read it, never change it.</summary>
+    public bool Frozen { get; init; }
+
+    /// <summary>A hash of the keys (by identity) and types, set for a layout the decoder's table holds.</summary>
+    public int LayoutHash { get; }
+
+    /// <summary>Key <paramref name="i"/> of a shared layout as the wire spells it: its length byte, then its UTF-8.</summary>
+    public ReadOnlySpan<byte> WireKey(int i) => _wire.AsSpan(_wireAt![i], _wireAt[i + 1] - _wireAt[i]);
+
+    public int HashAt(int i) => _hashes![i];
+
+    /// <summary>Of a shared layout: how many of its values are references (texts, arrays, objects).</summary>
+    public int RefCount { get; }
+
+    public string KeyAt(int i) => _keys[i];
+
+    public ParamType TypeAt(int i) => _types[i];
+
+    public ReadOnlySpan<string> Keys => _keys.AsSpan(0, Count);
+
+    public ReadOnlySpan<ParamType> Types => _types.AsSpan(0, Count);
+
+    /// <summary>A copy this object may change, with room for <paramref name="extra"/> more keys.</summary>
+    public ParamShape Thaw(int extra)
+    {
+        var copy = new ParamShape(Math.Max(Count + extra, 4));
+        Array.Copy(_keys, copy._keys, Count);
+        Array.Copy(_types, copy._types, Count);
+        copy.Count = Count;
+        if (_slots != null) copy._slots = (int[])_slots.Clone();
+        return copy;
+    }
+
+    public int IndexOf(string key)
+    {
+        if (_slots != null) return Probe(key, ParamKeys.Hash(key), out _);
+        var keys = _keys;
+        int n = Count;
+        // Decoded keys are the runtime's interned strings when the code names them by a literal,
+        // so most lookups end in the first pass.
+        for (int j = 0; j < n; j++)
+            if ((object)keys[j] == key) return j;
+        for (int j = 0; j < n; j++)
+            if (string.Equals(keys[j], key, StringComparison.Ordinal)) return j;
+        return -1;
+    }
+
+    public void SetType(int i, ParamType type) => _types[i] = type;
+
+    /// <summary>Adds a key at the end (the caller checked it is absent); returns its entry.</summary>
+    public int Append(string key, ParamType type)
+    {
+        if (Count == _keys.Length)
+        {
+            int size = Math.Max(_keys.Length * 2, 4);
+            Array.Resize(ref _keys, size);
+            Array.Resize(ref _types, size);
+        }
+        _keys[Count] = key;
+        _types[Count] = type;
+        Count++;
+        if (_slots != null)
+        {
+            Probe(key, ParamKeys.Hash(key), out int free);
+            _slots[2 * free] = ParamKeys.Hash(key);
+            _slots[2 * free + 1] = Count;
+            if (Count * 4 > _slots.Length / 2 * 3) Reindex(_slots.Length, removed: -1);
+        }
+        else if (Count > IndexThreshold) Reindex(SlotCountFor(Count), removed: -1);
+        return Count - 1;
+    }
+
+    public void RemoveAt(int i)
+    {
+        int tail = Count - i - 1;
+        if (tail > 0)
+        {
+            Array.Copy(_keys, i + 1, _keys, i, tail);
+            Array.Copy(_types, i + 1, _types, i, tail);
+        }
+        Count--;
+        _keys[Count] = null!;
+        if (_slots != null) Reindex(_slots.Length / 2, removed: i);
+    }
+
+    /// <summary>The entry of <paramref name="key"/>, or -1 with <paramref name="free"/> the slot where it would go.</summary>
+    private int Probe(string key, int hash, out int free)
+    {
+        var slots = _slots!;
+        int mask = slots.Length / 2 - 1;
+        for (int s = hash & mask; ; s = (s + 1) & mask)
+        {
+            int entry = slots[2 * s + 1];
+            if (entry == 0)
+            {
+                free = s;
+                return -1;
+            }
+            if (slots[2 * s] == hash && string.Equals(_keys[entry - 1], key, StringComparison.Ordinal))
+            {
+                free = -1;
+                return entry - 1;
+            }
+        }
+    }
+
+    /// <summary>The entry holding a key equal to <paramref name="keys"/>[i] among those before it, or -1: the decoder's duplicate check.</summary>
+    public static int FindDuplicate(ReadOnlySpan<string> keys, ReadOnlySpan<int> hashes)
+    {
+        if (keys.Length <= IndexThreshold)
+        {
+            for (int i = 1; i < keys.Length; i++)
+            {
+                var key = keys[i];
+                for (int j = 0; j < i; j++)
+                {
+                    var other = keys[j];
+                    if ((object)other == key || other.Length == key.Length && other.AsSpan().SequenceEqual(key)) return i;
+                }
+            }
+            return -1;
+        }
+        var slots = new int[2 * SlotCountFor(keys.Length)];
+        int mask = slots.Length / 2 - 1;
+        for (int i = 0; i < keys.Length; i++)
+        {
+            int hash = hashes[i];
+            int s = hash & mask;
+            while (slots[2 * s + 1] != 0)
+            {
+                if (slots[2 * s] == hash && string.Equals(keys[slots[2 * s + 1] - 1], keys[i], StringComparison.Ordinal)) return i;
+                s = (s + 1) & mask;
+            }
+            slots[2 * s] = hash;
+            slots[2 * s + 1] = i + 1;
+        }
+        return -1;
+    }
+
+    private static int SlotCountFor(int keys) => (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)(keys + keys / 2 + 1));
+
+    private static void Place(int[] slots, int hash, int entry)
+    {
+        int mask = slots.Length / 2 - 1;
+        int s = hash & mask;
+        while (slots[2 * s + 1] != 0) s = (s + 1) & mask;
+        slots[2 * s] = hash;
+        slots[2 * s + 1] = entry + 1;
+    }
+
+    /// <summary>
+    /// Rebuilds the index with <paramref name="slotCount"/> slots from the hashes it already holds
+    /// (hashing the keys only when there was no index yet); <paramref name="removed"/> is an entry
+    /// just taken out, whose followers moved down by one.
+    /// </summary>
+    private void Reindex(int slotCount, int removed)
+    {
+        var old = _slots;
+        var slots = new int[2 * slotCount];
+        if (old == null)
+        {
+            for (int j = 0; j < Count; j++) Place(slots, ParamKeys.Hash(_keys[j]), j);
+        }
+        else
+        {
+            for (int s = 0; s < old.Length; s += 2)
+            {
+                int entry = old[s + 1] - 1;
+                if (entry < 0 || entry == removed) continue;
+                Place(slots, old[s], removed >= 0 && entry > removed ? entry - 1 : entry);
+            }
+        }
+        _slots = slots;
+    }
+}
+
+/// <summary>
+/// The decoder's table of frozen layouts, looked up by the identity of the decoded keys (which come
+/// from <see cref="ParamKeys"/>) and their types. Fixed in size: a sender of ever new layouts only
+/// evicts, it cannot make the table grow.
+/// </summary>
+internal static class ParamShapes
+{
+    /// <summary>Largest object whose layout is kept; larger ones are rare and laid out each time.</summary>
+    public const int MaxKeys = 64;
+
+    private const int TableSize = 1024;
+
+    // Racing decoders may overwrite each other's slot; a lost layout only costs one more later.
+    private static readonly ParamShape?[] Table = new ParamShape?[TableSize];
+
+    // The layout last seen for a first key and a key count: the decoder's guess at what follows.
+    private static readonly ParamShape?[] Guesses = new ParamShape?[TableSize];
+
+    private static int GuessSlot(string firstKey, int count) => (RuntimeHelpers.GetHashCode(firstKey) ^ count * 0x2D) & (TableSize - 1);
+
+    /// <summary>The layout that last followed <paramref name="firstKey"/> (the table's string) in an object of <paramref name="count"/> keys, or null.</summary>
+    public static ParamShape? Guess(string firstKey, int count) =>
+        Guesses[GuessSlot(firstKey, count)] is { } s && s.Count == count && (object)s.KeyAt(0) == firstKey ? s : null;
+
+    public static void Remember(ParamShape shape) => Guesses[GuessSlot(shape.KeyAt(0), shape.Count)] = shape;
+
+    public static int Hash(ReadOnlySpan<string> keys, ReadOnlySpan<ParamType> types)
+    {
+        var h = new HashCode();
+        for (int i = 0; i < keys.Length; i++)
+        {
+            h.Add(RuntimeHelpers.GetHashCode(keys[i]));
+            h.Add((byte)types[i]);
+        }
+        return h.ToHashCode();
+    }
+
+    /// <summary>The frozen layout of exactly these keys (the same strings) and types, or null.</summary>
+    public static ParamShape? Find(ReadOnlySpan<string> keys, ReadOnlySpan<ParamType> types, int hash)
+    {
+        int slot = hash & (TableSize - 1);
+        var a = Table[slot];
+        if (a != null && Matches(a, keys, types, hash)) return a;
+        var b = Table[slot ^ 1];
+        if (b != null && Matches(b, keys, types, hash)) return b;
+        return null;
+    }
+
+    public static void Add(ParamShape shape)
+    {
+        int slot = shape.LayoutHash & (TableSize - 1);
+        // Two ways per slot pair, so two busy layouts that meet there do not keep evicting each other.
+        if (Table[slot] != null && (Table[slot ^ 1] == null || (shape.LayoutHash & 1024) != 0)) slot ^= 1;
+        Table[slot] = shape;
+    }
+
+    private static bool Matches(ParamShape s, ReadOnlySpan<string> keys, ReadOnlySpan<ParamType> types, int hash)
+    {
+        if (s.LayoutHash != hash || s.Count != keys.Length) return false;
+        var sk = s.Keys;
+        for (int i = 0; i < keys.Length; i++)
+            if ((object)sk[i] != keys[i]) return false;
+        return s.Types.SequenceEqual(types);
+    }
+}
+
+/// <summary>
+/// Per-thread working space of the decoder: the keys, hashes, types and reference values of the
+/// objects being read, as a stack (a nested object's part lies above its parent's). Grown as a
+/// message needs, given back to its usual size after a large one, and cleared after every message
+/// so it holds on to nothing decoded.
+/// </summary>
+internal sealed class DecodeScratch
+{
+    private const int UsualSize = 256;
+
+    [ThreadStatic] private static DecodeScratch? t_scratch;
+
+    public string[] Keys = new string[UsualSize];
+    public int[] Hashes = new int[UsualSize];
+    public int[] KeyStarts = new int[UsualSize];
+    public ParamType[] Types = new ParamType[UsualSize];
+    public object?[] Refs = new object?[UsualSize];
+    private int _top;
+    private int _highKeys;
+    public int RefTop;
+    private int _highRefs;
+
+    public static DecodeScratch Take() => t_scratch ??= new DecodeScratch();
+
+    /// <summary>Room for <paramref name="count"/> keys above those in use; returns where they start.</summary>
+    public int Push(int count)
+    {
+        int at = _top;
+        int need = at + count;
+        if (need > Keys.Length)
+        {
+            int size = Math.Max(Keys.Length * 2, need);
+            Array.Resize(ref Keys, size);
+            Array.Resize(ref Hashes, size);
+            Array.Resize(ref KeyStarts, size);
+            Array.Resize(ref Types, size);
+        }
+        _top = need;
+        if (need > _highKeys) _highKeys = need;
+        return at;
+    }
+
+    public int PushRef(object value)
+    {
+        if (RefTop == Refs.Length) Array.Resize(ref Refs, Refs.Length * 2);
+        Refs[RefTop] = value;
+        if (++RefTop > _highRefs) _highRefs = RefTop;
+        return RefTop - 1;
+    }
+
+    public void Pop(int keysAt, int refsAt)
+    {
+        _top = keysAt;
+        RefTop = refsAt;
+    }
+
+    /// <summary>After a message, decoded or refused: nothing stays referenced, and a large message's room is given back.</summary>
+    public static void Release()
+    {
+        var s = t_scratch;
+        if (s == null) return;
+        Array.Clear(s.Keys, 0, s._highKeys);
+        Array.Clear(s.Refs, 0, s._highRefs);
+        s._top = s.RefTop = s._highKeys = s._highRefs = 0;
+        if (s.Keys.Length > 4 * UsualSize || s.Refs.Length > 4 * UsualSize) t_scratch = null;
+    }
+}
