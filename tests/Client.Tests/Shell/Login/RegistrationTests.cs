@@ -278,6 +278,30 @@ public sealed class RegistrationTests : LoginTest
         Assert.Null(Sandbox.BackOffice.CallsOf("web_registration_advance").Single().Authorization);
         Assert.Equal("advplayer", Prefs.GetString(SessionSettings.UserNameKey));
     }
+
+    [Fact]
+    public void AdvancedForm_WithBothVerificationsListed_LogsTheNewPlayerInByToken()
+    {
+        StartupMethods.Of(Sandbox).GameOptions.AddRange(["email_verification", "mobile_verification"]);
+        OpenLogin();
+        MyInfo.signupType = "advance";
+        Host.Click(LoginScene.SignUpNode);
+        Pump(() => Host.IsActive(SignUpScene.AdvUserNode), "the advanced form opens");
+        Host.Type(SignUpScene.AdvUserNode, "advboth");
+        Host.Click(SignUpScene.AdvCheckNode);
+        Pump(() => Interactable(SignUpScene.AdvPasswordNode), "the free name unlocks the password");
+        Host.Type(SignUpScene.AdvPasswordNode, "pass1234");
+        Host.Click(SignUpScene.AdvTermsNode);
+        Host.Click(SignUpScene.AdvSignUpNode);
+        WaitForLobby();
+        Assert.False(Host.IsActive(BindPopups.MobileNode));
+        var login = Sandbox.BackOffice.CallsOf("login_v7").Single();
+        Assert.Equal("advboth", login.Fields["username"]);
+        Assert.Equal("", login.Fields["password"]);
+        // The token login sends the registration's own token.
+        Assert.Contains(login.Fields["user_token"], Sandbox.BackOffice.CallsOf("web_registration_advance").Single().ReplyText);
+        Assert.DoesNotContain(login.Fields["user_token"], Everything());
+    }
 }
 
 /// <summary>The mobile-number login against the sandbox: the code by SMS, the countdown, wrong codes and the road to the lobby.</summary>
