@@ -95,6 +95,7 @@ public static class RecoveryPanels
             fontSize: Theme.SmallSize);
 
         box.SetActive(false);
+        box.AddComponent<Client.UI.Toasts.ToastScope>();
         var f = box.AddComponent<ForgotPassword>();
         f.userNameInput = user;
         f.emailIdInput = email;
@@ -141,6 +142,7 @@ public static class RecoveryPanels
         var submit = Kit.Button(panel, OlderSubmitNode, "Send link", new Vector2((w - 20) / 2, 60), new Vector2((w + 20) / 4, top - 320));
         var close = Kit.Button(panel, OlderCloseNode, "Back", new Vector2((w - 20) / 2, 60), new Vector2(-(w + 20) / 4, top - 320), ButtonStyle.Secondary);
         box.SetActive(false);
+        box.AddComponent<Client.UI.Toasts.ToastScope>();
         var f = box.AddComponent<Forgot_password>();
         f.input_Username = user;
         f.alert = alert;

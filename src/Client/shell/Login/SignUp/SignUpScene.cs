@@ -1,5 +1,6 @@
 using System.Numerics;
 using Client.UI.Kit;
+using Client.UI.Toasts;
 using Engine.Core;
 using Engine.Layout;
 using Engine.Math;
@@ -55,6 +56,7 @@ public static class SignUpScene
         var forgot = Kit.Fill(canvas, ForgotNode);
         forgot.SetActive(false);
 
+        foreach (var panel in new[] { advanced, code, forgot }) panel.AddComponent<ToastScope>();
         var manager = advanced.AddComponent<SignUpManager>();
         manager.formPanel = advanced;
         foreach (bool portrait in new[] { false, true }) manager.views.Add(AdvancedLayout(advanced, manager, portrait));
