@@ -1,4 +1,5 @@
 using System.Numerics;
+using Client.UI.BackKey;
 using Client.UI.Kit;
 using Client.UI.Toasts;
 using Engine.Core;
@@ -103,7 +104,8 @@ public static class SignUpScene
         var size = portrait ? portraitSize : landscapeSize;
         var panel = Kit.Panel(root, name + "Panel" + s, size, Vector2.Zero).Node;
         Kit.Label(panel, name + "Title" + s, title, Theme.TitleSize, Theme.Gold, bold: true).Band(22, 44);
-        Kit.Button(panel, closeName + s, "\u2715", new Vector2(48, 48), new Vector2(-34, -34), ButtonStyle.Secondary, close, anchor: new Vector2(1, 1));
+        Kit.Button(panel, closeName + s, "\u2715", new Vector2(48, 48), new Vector2(-34, -34), ButtonStyle.Secondary, close, anchor: new Vector2(1, 1))
+            .Node.AddComponent<BackButton>();
         return (root, panel, size.X - 2 * Theme.Margin, size.Y / 2);
     }
 
@@ -204,6 +206,7 @@ public static class SignUpScene
         Kit.Label(panel, RegFormNode + "Title" + s, "Create your account", Theme.TitleSize, Theme.Gold, bold: true).Band(22, 44);
         v.cancelButton = Kit.Button(panel, RegCancelNode + s, "\u2715", new Vector2(48, 48), new Vector2(-34, -34), ButtonStyle.Secondary, r.OnClickCancel,
             anchor: new Vector2(1, 1));
+        v.cancelButton.Node.AddComponent<BackButton>();
         // The login screen's own forgot button opens the code recovery; this form keeps its user-name box.
         Kit.Button(panel, RegForgotNode + s, "Forgot password?", new Vector2(160, 40), new Vector2(-size.X / 2 + Theme.Margin + 80, size.Y / 2 - 34),
             ButtonStyle.Secondary, r.OpenForgotPasswordBox, fontSize: 16);
