@@ -65,7 +65,12 @@ public sealed class AppServers : IDisposable
         if (options.UsesSandbox)
             servers._starting = Task.Run(() =>
             {
-                var sandboxOptions = new SandboxOptions { ContentCacheFolder = Path.Combine(DataPaths.Caches, "sandbox"), Demo = true };
+                var sandboxOptions = new SandboxOptions
+                {
+                    ContentCacheFolder = Path.Combine(DataPaths.Caches, "sandbox"), Demo = true,
+                    // The demo's sessions outlive the process, so "Remember me" logs in by token on the next start.
+                    SessionsFile = Path.Combine(DataPaths.Root, "sandbox", "sessions.json"),
+                };
                 // The demo login types a password of this run only, so no password is kept or shown anywhere.
                 if (options.DemoLogin) sandboxOptions.Passwords[DemoSession.DemoPlayer] = DemoSession.RunPassword;
                 var host = SandboxHost.Open(sandboxOptions);

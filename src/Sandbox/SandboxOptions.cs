@@ -56,6 +56,13 @@ public sealed class SandboxOptions
     /// </summary>
     public string? ContentCacheFolder { get; set; }
 
+    /// <summary>
+    /// File where the sessions (digests of the tokens, never the tokens) are kept between runs, so a
+    /// player who asked to be remembered logs in with the stored token after a restart; null keeps
+    /// them in memory only, as tests want.
+    /// </summary>
+    public string? SessionsFile { get; set; }
+
     /// <summary>Install every game family of the sandbox assembly (<see cref="ISandboxFamily"/>) at start.</summary>
     public bool InstallFamilies { get; set; } = true;
 
