@@ -76,6 +76,9 @@ public sealed class SandboxOptions
     /// </summary>
     public bool Demo { get; set; }
 
+    /// <summary>Where the demo prints each code it "sends" (one line with the user, the channel and the code); standard output when null.</summary>
+    public TextWriter? DemoOutboxWriter { get; set; }
+
     /// <summary>
     /// Keep a record of what the game server and the back office received and answered
     /// (<see cref="GameServer.Recorder"/>, <see cref="BackOffice.BackOffice.Calls"/>), for tests that

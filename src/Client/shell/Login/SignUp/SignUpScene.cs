@@ -39,6 +39,9 @@ public static class SignUpScene
 
     // Forgot password.
     public const string RegForgotNode = "RegForgot";
+
+    /// <summary>The spinner on the register button while the form's request runs.</summary>
+    public const string RegBusyNode = "RegBusy";
     public const string ForgotInputNode = "ForgotBoxUserName", ForgotSendNode = "ForgotBoxSend", ForgotConfirmNode = "ForgotBoxConfirm",
         ForgotConfirmTextNode = "ForgotBoxConfirmText", ForgotOkNode = "ForgotBoxOk", ForgotCloseNode = "ForgotBoxClose";
 
@@ -88,7 +91,7 @@ public static class SignUpScene
         decider.login = loginPanels.ToList();
         decider.loginMobile = [parts.CodeForm];
         var toggles = parts.Services.AddComponent<activationOnToggle>();
-        foreach (var v in parts.Register.views) toggles.pairs.Add((v.promoToggle, v.termsToggle, v.promoObj, v.register_doneBtn, () => parts.Register.RegisterReady));
+        foreach (var v in parts.Register.views) toggles.pairs.Add((v.promoToggle, v.termsToggle, v.promoObj, v.register_doneBtn, () => parts.Register.RegisterReady && parts.Register.BusyText == null));
         foreach (var v in parts.Manager.views) toggles.pairs.Add((v.promoToggle, null, v.promoField, null, null));
     }
 
@@ -251,8 +254,11 @@ public static class SignUpScene
             ButtonStyle.Accent, r.CheckPromotioncode);
         v.send_OtpBtn = send;
         v.otpBtnObject = send.Node;
-        v.register_doneBtn = Kit.Button(panel, RegDoneNode + s, "Register", new Vector2(bw, 58), new Vector2(portrait ? 0 : rightX, -top + 50),
+        v.register_doneBtn = Kit.Button(panel, RegDoneNode + s, LpRegister.RegisterText, new Vector2(bw, 58), new Vector2(portrait ? 0 : rightX, -top + 50),
             onClick: r.OnClickConfirmOtp);
+        v.registerCaption = v.register_doneBtn.Node.GetChild(0).GetComponent<Text>();
+        v.registerBusy = Kit.Spinner(v.register_doneBtn.Node, RegBusyNode + s, 34, new Vector2(-bw / 2 + 32, 0));
+        v.registerBusy.SetActive(false);
 
         MobileLayout(root, v, r, portrait);
         return v;
