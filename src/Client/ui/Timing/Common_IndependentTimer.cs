@@ -23,7 +23,7 @@ public sealed class Common_IndependentTimer : Component
     {
         if (timerText == null)
         {
-            Log.Warning("PLEASE SET TIMER TEXT");
+            Log.Error("PLEASE SET TIMER TEXT");
             yield break;
         }
         float count = start;
