@@ -65,7 +65,12 @@ public sealed class AppServers : IDisposable
         if (options.UsesSandbox)
             servers._starting = Task.Run(() =>
             {
-                var sandboxOptions = new SandboxOptions { ContentCacheFolder = Path.Combine(DataPaths.Caches, "sandbox"), Demo = true };
+                var sandboxOptions = new SandboxOptions
+                {
+                    ContentCacheFolder = Path.Combine(DataPaths.Caches, "sandbox"), Demo = true,
+                    // The demo's sessions outlive the process, so "Remember me" logs in by token on the next start.
+                    SessionsFile = Path.Combine(DataPaths.Root, "sandbox", "sessions.json"),
+                };
                 // The demo login types a password of this run only, so no password is kept or shown anywhere.
                 if (options.DemoLogin) sandboxOptions.Passwords[DemoSession.DemoPlayer] = DemoSession.RunPassword;
                 var host = SandboxHost.Open(sandboxOptions);
@@ -111,6 +116,8 @@ public sealed class AppServers : IDisposable
             Client.Services.PurchaseStores.UseTestStore(() => backOffice);
             // The sandbox also plays the poker edition's back office.
             Client.Services.ServiceURL.baseUrl = backOffice.TrimEnd('/') + global::Sandbox.Families.Store.StoreFamily.PokerVersionPath[..^"getversion".Length];
+            // A scene opened by name skips the splash, so it is given what the splash would have found.
+            if (_options.Scene != null && _options.Scene != Client.Shell.Splash.SplashScene.Name) DemoServers.Apply(_sandbox);
             if (_options.Scene == SceneKey.Lobby) DemoSession.Open(_sandbox);
             CasinoDemo.Prepare(_sandbox, _options.Scene);
             Client.Shell.Lobby.TestLobby.PanelAtStart = _options.LobbyPanel;

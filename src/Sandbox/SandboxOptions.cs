@@ -56,6 +56,13 @@ public sealed class SandboxOptions
     /// </summary>
     public string? ContentCacheFolder { get; set; }
 
+    /// <summary>
+    /// File where the sessions (digests of the tokens, never the tokens) are kept between runs, so a
+    /// player who asked to be remembered logs in with the stored token after a restart; null keeps
+    /// them in memory only, as tests want.
+    /// </summary>
+    public string? SessionsFile { get; set; }
+
     /// <summary>Install every game family of the sandbox assembly (<see cref="ISandboxFamily"/>) at start.</summary>
     public bool InstallFamilies { get; set; } = true;
 
@@ -68,6 +75,9 @@ public sealed class SandboxOptions
     /// sandbox keeps them to itself, as a real back office would.
     /// </summary>
     public bool Demo { get; set; }
+
+    /// <summary>Where the demo prints each code it "sends" (one line with the user, the channel and the code); standard output when null.</summary>
+    public TextWriter? DemoOutboxWriter { get; set; }
 
     /// <summary>
     /// Keep a record of what the game server and the back office received and answered

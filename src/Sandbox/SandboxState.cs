@@ -14,6 +14,7 @@ public sealed class SandboxState
         Time = options.Time;
         Tokens = new TokenStore(options.TokenLifetime, Time, options.Seed is { } s ? new Random(unchecked(s * 7919 + 17)) : null);
         foreach (var id in options.ClientIds) accounts.AddClientId(id);
+        if (options.SessionsFile != null) Tokens.KeepIn(options.SessionsFile, accounts.Find);
     }
 
     public SandboxOptions Options { get; }

@@ -61,7 +61,7 @@ public sealed partial class SFS
             var last = _sfs?.LastJoinedRoom;
             if (last != null)
             {
-                Log.Error("Poker============================room" + last.Name);
+                Log.Debug("Poker============================room" + last.Name);
                 CallExtension(cmd, parameters, last, null, null);
                 return;
             }

@@ -36,7 +36,7 @@ public sealed partial class SFS
             if (IsMultiTableGame() && (found.Name == "Lobby" || rummyCanvas))
             {
                 VerifyInstance();
-                Log.Error("========================== room :" + roomName);
+                Log.Debug("========================== room :" + roomName);
                 SendJoin(roomName, asSpectator: true);
             }
             return;
@@ -92,9 +92,9 @@ public sealed partial class SFS
             return;
         }
         Call(getRoom, room, "getRoom");
-        Log.Error("(Room)evt.Params  : " + room);
+        Log.Debug("(Room)evt.Params  : " + room);
         lastRoomName = room.Name;
-        Log.Error("lastRoomName : " + lastRoomName);
+        Log.Debug("lastRoomName : " + lastRoomName);
         var success = joinRoomSuccessAction;
         joinRoomSuccessAction = null;
         joinRoomFailureAction = null;
@@ -169,7 +169,7 @@ public sealed partial class SFS
         Log.Debug(u?.Name + " entered the room: " + room?.Name);
         if (EnterUser != null && room != null)
         {
-            Log.Error("u.ToString() : " + u?.Name);
+            Log.Debug("u.ToString() : " + u?.Name);
             Call(EnterUser, " New player has joined the table", room, "EnterUser");
         }
         FireRoomPlayersUpdated(room);
@@ -182,7 +182,7 @@ public sealed partial class SFS
         Log.Debug(u?.Name + " exited the room: " + room?.Name);
         if (EnterUser != null && room != null)
         {
-            Log.Error("u.ToString() : " + u?.Name);
+            Log.Debug("u.ToString() : " + u?.Name);
             Call(EnterUser, u?.Name + " : has left the table", room, "EnterUser");
         }
         if (u != null && u.Name == loggedInUsername)
@@ -218,7 +218,7 @@ public sealed partial class SFS
 
     private static void FirePublicMessageReceived(UserInfo? sender, string text, RoomInfo? room)
     {
-        Log.Error("sender : " + sender?.Name + "msg : " + text + "room : " + room);
+        Log.Debug("sender : " + sender?.Name + "msg : " + text + "room : " + room);
         Call(PublicMessageReceived, sender?.Name ?? "", text, room, "PublicMessageReceived");
     }
 

@@ -19,6 +19,9 @@ public sealed partial class CodeOutbox
     public const string MobileChannel = "mobile";
     public const string EmailChannel = "email";
 
+    /// <summary>The demo's page of the codes last sent to a user (<c>?user=NAME</c>).</summary>
+    public const string PagePath = "/sandbox/outbox";
+
     /// <summary>Wrong codes a sent code stands; the last of them makes it void.</summary>
     public const int MaxWrongTries = 5;
 
@@ -47,7 +50,22 @@ public sealed partial class CodeOutbox
     {
         var code = _host.State.Next(100000, 1000000).ToString(CultureInfo.InvariantCulture);
         _codes[(userName.ToLowerInvariant(), channel)] = new Sent(code);
+        if (_host.Options.Demo) ShowOnConsole(userName, channel, code);
         return code;
+    }
+
+    // The demo has no phone or mailbox: the code goes to standard output (or the options' writer), never
+    // through the logger, whose lines end up in files and reports.
+    private void ShowOnConsole(string userName, string channel, string code)
+    {
+        var by = channel == EmailChannel ? "e-mail" : "mobile";
+        var line = $"[demo outbox] {by} code for {userName}: {code}   (also at {_host.BackOfficeUrl}{PagePath}?user={Uri.EscapeDataString(userName)})";
+        var writer = _host.Options.DemoOutboxWriter ?? Console.Out;
+        lock (writer)
+        {
+            writer.WriteLine(line);
+            writer.Flush();
+        }
     }
 
     /// <summary>

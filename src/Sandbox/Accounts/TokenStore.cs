@@ -1,4 +1,8 @@
+using System.Globalization;
 using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json.Nodes;
+using Engine.Core;
 
 namespace Sandbox.Accounts;
 
@@ -29,6 +33,9 @@ public readonly record struct TokenCheck(TokenState State, Account? Account)
 /// Every login issues a token, so a long run would hold one for every login ever made: a revoked
 /// token is forgotten (it answers "invalid" like one never issued), and an account keeps its
 /// <see cref="MaxPerAccount"/> newest tokens, the oldest being forgotten when a new one is issued.
+/// With <see cref="KeepIn"/> the sessions outlive the process: the file holds each live token's
+/// SHA-256 digest with its user name and expiry, never the token, so a client that kept its token
+/// logs in with it after a restart while the file alone lets nobody in.
 /// </remarks>
 public sealed class TokenStore
 {
@@ -47,6 +54,11 @@ public sealed class TokenStore
     private readonly Dictionary<string, Queue<string>> _issuedTo = new(StringComparer.OrdinalIgnoreCase);
     private readonly TimeProvider _time;
     private readonly Random? _random;
+    // Sessions of earlier runs, by the digest of their token, until their token is shown again.
+    private readonly Dictionary<string, (string UserName, DateTimeOffset ExpiresAt)> _kept = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _digests = new(StringComparer.Ordinal);
+    private string? _file;
+    private Func<string, Account?>? _accounts;
 
     /// <param name="random">When given (a seeded sandbox), tokens are drawn from it so runs repeat; otherwise from the system's secure generator.</param>
     public TokenStore(TimeSpan lifetime, TimeProvider? time = null, Random? random = null)
@@ -72,7 +84,8 @@ public sealed class TokenStore
             _tokens[token] = new Entry { Account = account, ExpiresAt = _time.GetUtcNow() + Lifetime };
             if (!_issuedTo.TryGetValue(account.UserName, out var issued)) _issuedTo[account.UserName] = issued = new Queue<string>();
             issued.Enqueue(token);
-            while (issued.Count > MaxPerAccount) _tokens.Remove(issued.Dequeue());
+            while (issued.Count > MaxPerAccount) Forget(issued.Dequeue());
+            Save();
         }
         return token;
     }
@@ -82,7 +95,8 @@ public sealed class TokenStore
         if (string.IsNullOrEmpty(token)) return new TokenCheck(TokenState.Invalid, null);
         lock (_gate)
         {
-            if (!_tokens.TryGetValue(token, out var e)) return new TokenCheck(TokenState.Invalid, null);
+            var e = _tokens.GetValueOrDefault(token) ?? Adopt(token);
+            if (e == null) return new TokenCheck(TokenState.Invalid, null);
             if (_time.GetUtcNow() >= e.ExpiresAt) return new TokenCheck(TokenState.Expired, e.Account);
             return new TokenCheck(TokenState.Valid, e.Account);
         }
@@ -95,7 +109,9 @@ public sealed class TokenStore
         Account account;
         lock (_gate)
         {
-            if (!_tokens.Remove(token, out var e)) return null;
+            if (!_tokens.ContainsKey(token)) Adopt(token);
+            if (!_tokens.TryGetValue(token, out var e)) return null;
+            Forget(token);
             account = e.Account;
         }
         return Issue(account);
@@ -106,8 +122,10 @@ public sealed class TokenStore
     {
         lock (_gate)
         {
-            if (!_tokens.TryGetValue(token, out var e)) return false;
+            var e = _tokens.GetValueOrDefault(token) ?? Adopt(token);
+            if (e == null) return false;
             e.ExpiresAt = _time.GetUtcNow() - TimeSpan.FromSeconds(1);
+            Save();
             return true;
         }
     }
@@ -124,6 +142,9 @@ public sealed class TokenStore
                 e.ExpiresAt = _time.GetUtcNow() - TimeSpan.FromSeconds(1);
                 n++;
             }
+            foreach (var (digest, kept) in _kept.ToArray())
+                if (string.Equals(kept.UserName, userName, StringComparison.OrdinalIgnoreCase)) _kept[digest] = (kept.UserName, _time.GetUtcNow() - TimeSpan.FromSeconds(1));
+            Save();
         }
         return n;
     }
@@ -133,7 +154,10 @@ public sealed class TokenStore
     {
         lock (_gate)
         {
-            return _tokens.Remove(token);
+            bool known = _tokens.ContainsKey(token) || _kept.Remove(Digest(token));
+            Forget(token);
+            Save();
+            return known;
         }
     }
 
@@ -145,9 +169,12 @@ public sealed class TokenStore
             foreach (var (token, e) in _tokens.ToArray())
             {
                 if (!string.Equals(e.Account.UserName, userName, StringComparison.OrdinalIgnoreCase)) continue;
-                _tokens.Remove(token);
+                Forget(token);
                 n++;
             }
+            foreach (var (digest, kept) in _kept.ToArray())
+                if (string.Equals(kept.UserName, userName, StringComparison.OrdinalIgnoreCase) && _kept.Remove(digest)) n++;
+            Save();
         }
         return n;
     }
@@ -165,6 +192,88 @@ public sealed class TokenStore
                 if (e.ExpiresAt >= bestAt) { best = token; bestAt = e.ExpiresAt; }
             }
             return best;
+        }
+    }
+
+    /// <summary>
+    /// Keeps the sessions in <paramref name="path"/> from now on and takes up those an earlier run
+    /// left there; <paramref name="accounts"/> finds a kept session's account when its token comes
+    /// back. A missing file starts empty; an unreadable one is logged and replaced.
+    /// </summary>
+    public void KeepIn(string path, Func<string, Account?> accounts)
+    {
+        lock (_gate)
+        {
+            _file = path;
+            _accounts = accounts;
+            _kept.Clear();
+            try
+            {
+                if (File.Exists(path) && JsonNode.Parse(File.ReadAllText(path)) is JsonObject root && root["sessions"] is JsonArray sessions)
+                    foreach (var s in sessions)
+                        if (s is JsonObject o && (string?)o["digest"] is { Length: 64 } digest && (string?)o["user"] is { Length: > 0 } user
+                            && DateTimeOffset.TryParse((string?)o["expires"], CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var expires))
+                            _kept[digest] = (user, expires);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException or InvalidOperationException)
+            {
+                Log.Warning($"[sandbox] the kept sessions in {path} cannot be read ({e.Message}); they start empty.");
+            }
+            Save();
+        }
+    }
+
+    // Under the gate: a token shown again after a restart becomes a live session of its account.
+    private Entry? Adopt(string token)
+    {
+        if (_kept.Count == 0 || _accounts == null) return null;
+        var digest = Digest(token);
+        if (!_kept.Remove(digest, out var kept)) return null;
+        var account = _accounts(kept.UserName);
+        if (account == null)
+        {
+            Save();
+            return null;
+        }
+        var e = new Entry { Account = account, ExpiresAt = kept.ExpiresAt };
+        _tokens[token] = e;
+        _digests[token] = digest;
+        if (!_issuedTo.TryGetValue(account.UserName, out var issued)) _issuedTo[account.UserName] = issued = new Queue<string>();
+        issued.Enqueue(token);
+        return e;
+    }
+
+    private void Forget(string token)
+    {
+        _tokens.Remove(token);
+        _digests.Remove(token);
+    }
+
+    private static string Digest(string token) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
+
+    // Under the gate. Written whole to a temporary file and moved over the old one, readable by its owner only.
+    private void Save()
+    {
+        if (_file == null) return;
+        var sessions = new JsonArray();
+        foreach (var (token, e) in _tokens)
+        {
+            if (!_digests.TryGetValue(token, out var digest)) _digests[token] = digest = Digest(token);
+            sessions.Add(new JsonObject { ["digest"] = digest, ["user"] = e.Account.UserName, ["expires"] = e.ExpiresAt.ToString("O", CultureInfo.InvariantCulture) });
+        }
+        foreach (var (digest, kept) in _kept)
+            sessions.Add(new JsonObject { ["digest"] = digest, ["user"] = kept.UserName, ["expires"] = kept.ExpiresAt.ToString("O", CultureInfo.InvariantCulture) });
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(_file))!);
+            var temp = _file + ".tmp";
+            File.WriteAllText(temp, new JsonObject { ["sessions"] = sessions }.ToJsonString());
+            if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(temp, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            File.Move(temp, _file, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"[sandbox] the sessions cannot be kept in {_file} ({e.Message}); they last for this run.");
         }
     }
 

@@ -129,8 +129,8 @@ public static class AccountPanels
         var phone = Kit.Input(card, PhoneNode, "Mobile number", new Vector2(w - 190, 54), new Vector2(-95, y), contentType: ContentType.IntegerNumber);
         Kit.Button(card, ChangeMobileNode, "Change", new Vector2(170, 54), new Vector2(w / 2 - 85, y), ButtonStyle.Secondary, fontSize: Theme.SmallSize);
         y -= 90;
-        var save = Kit.Button(card, SaveNode, "Save profile", new Vector2((w - 20) / 2, 60), new Vector2((w + 20) / 4, y));
-        var close = Kit.Button(card, ProfileCloseNode, "Close", new Vector2((w - 20) / 2, 60), new Vector2(-(w + 20) / 4, y), ButtonStyle.Secondary);
+        var save = Kit.Button(card, SaveNode, "Save profile", new Vector2((w - 20) / 2, 60), new Vector2(-(w + 20) / 4, y));
+        var close = Kit.Button(card, ProfileCloseNode, "Close", new Vector2((w - 20) / 2, 60), new Vector2((w + 20) / 4, y), ButtonStyle.Secondary);
         close.OnClick.AddListener(() => box.SetActive(false));
 
         // The chooser: one tile per avatar, its number in "Text" and its picture in "Background".
@@ -148,8 +148,8 @@ public static class AccountPanels
         }
         var busy = Kit.Spinner(avatarCard, AvatarBusyNode, 48, new Vector2(0, -150));
         busy.SetActive(false);
-        var chooseSave = Kit.Button(avatarCard, AvatarSaveNode, "Use this avatar", new Vector2(260, 56), new Vector2(140, -200));
-        Kit.Button(avatarCard, AvatarCloseNode, "Close", new Vector2(200, 56), new Vector2(-150, -200), ButtonStyle.Secondary,
+        var chooseSave = Kit.Button(avatarCard, AvatarSaveNode, "Use this avatar", new Vector2(260, 56), new Vector2(-140, -200));
+        Kit.Button(avatarCard, AvatarCloseNode, "Close", new Vector2(200, 56), new Vector2(150, -200), ButtonStyle.Secondary,
             onClick: () => avatarBox.SetActive(false));
 
         var f = box.AddComponent<PlayerProfileLobby>();
@@ -220,8 +220,8 @@ public static class AccountPanels
         var send = Kit.Button(card, prefix + SendNode, "Get OTP", new Vector2(170, 54), new Vector2(w / 2 - 85, top - 188), fontSize: Theme.SmallSize);
         var code = Kit.Input(card, prefix + CodeNode, "6-digit code", new Vector2(w, 54), new Vector2(0, top - 256),
             characterLimit: AccountUi.CodeLength, contentType: ContentType.IntegerNumber, alignment: TextAnchor.MiddleCenter);
-        var submit = Kit.Button(card, prefix + SubmitNode, "Confirm", new Vector2((w - 20) / 2, 60), new Vector2((w + 20) / 4, top - 350));
-        Kit.Button(card, prefix + CloseNode, "Close", new Vector2((w - 20) / 2, 60), new Vector2(-(w + 20) / 4, top - 350), ButtonStyle.Secondary,
+        var submit = Kit.Button(card, prefix + SubmitNode, "Confirm", new Vector2((w - 20) / 2, 60), new Vector2(-(w + 20) / 4, top - 350));
+        Kit.Button(card, prefix + CloseNode, "Close", new Vector2((w - 20) / 2, 60), new Vector2((w + 20) / 4, top - 350), ButtonStyle.Secondary,
             onClick: () => box.SetActive(false));
         var form = box.AddComponent<T>();
         form.otpInput = code;
@@ -242,8 +242,8 @@ public static class AccountPanels
             characterLimit: LoginServer.PasswordLimit, contentType: ContentType.Password);
         var again = Kit.Input(card, ConfirmPasswordNode, "Confirm new password", new Vector2(w, 54), new Vector2(0, top - 252),
             characterLimit: LoginServer.PasswordLimit, contentType: ContentType.Password);
-        var change = Kit.Button(card, ChangeNode, "Change password", new Vector2((w - 20) / 2, 60), new Vector2((w + 20) / 4, top - 350));
-        Kit.Button(card, PasswordCloseNode, "Close", new Vector2((w - 20) / 2, 60), new Vector2(-(w + 20) / 4, top - 350), ButtonStyle.Secondary,
+        var change = Kit.Button(card, ChangeNode, "Change password", new Vector2((w - 20) / 2, 60), new Vector2(-(w + 20) / 4, top - 350));
+        Kit.Button(card, PasswordCloseNode, "Close", new Vector2((w - 20) / 2, 60), new Vector2((w + 20) / 4, top - 350), ButtonStyle.Secondary,
             onClick: () => box.SetActive(false));
         var f = box.AddComponent<ChangePassword>();
         f.old_password = current;
@@ -273,9 +273,9 @@ public static class AccountPanels
         foreach (var t in new[] { feedback.TextComponent, feedback.Placeholder as Text })
             if (t != null) t.Alignment = TextAnchor.UpperLeft;
         var form = box.AddComponent<ContactSupport>();
-        var submit = Kit.Button(card, SupportSubmitNode, "Submit", new Vector2((w - 20) / 2, 60), new Vector2((w + 20) / 4, top - 370),
+        var submit = Kit.Button(card, SupportSubmitNode, "Submit", new Vector2((w - 20) / 2, 60), new Vector2(-(w + 20) / 4, top - 370),
             onClick: form.OnClickContactSupport);
-        Kit.Button(card, SupportCloseNode, "Close", new Vector2((w - 20) / 2, 60), new Vector2(-(w + 20) / 4, top - 370), ButtonStyle.Secondary,
+        Kit.Button(card, SupportCloseNode, "Close", new Vector2((w - 20) / 2, 60), new Vector2((w + 20) / 4, top - 370), ButtonStyle.Secondary,
             onClick: () => box.SetActive(false));
 
         var ticket = Kit.Panel(card, SupportTicketNode, new Vector2(w, 300), new Vector2(0, -20), style: PanelStyle.Framed).Node;
@@ -363,8 +363,8 @@ public static class AccountPanels
         var send = Kit.Button(card, BindSendNode, "Get OTP", new Vector2(170, 54), new Vector2(w / 2 - 85, top - 130), fontSize: Theme.SmallSize);
         var code = Kit.Input(card, BindCodeNode, "Code", new Vector2(w, 54), new Vector2(0, top - 198),
             contentType: ContentType.IntegerNumber, alignment: TextAnchor.MiddleCenter);
-        var submit = Kit.Button(card, BindSubmitNode, "Confirm", new Vector2((w - 20) / 2, 60), new Vector2((w + 20) / 4, top - 300));
-        var exit = Kit.Button(card, BindExitNode, "Log out and quit", new Vector2((w - 20) / 2, 60), new Vector2(-(w + 20) / 4, top - 300), ButtonStyle.Danger);
+        var submit = Kit.Button(card, BindSubmitNode, "Confirm", new Vector2((w - 20) / 2, 60), new Vector2(-(w + 20) / 4, top - 300));
+        var exit = Kit.Button(card, BindExitNode, "Log out and quit", new Vector2((w - 20) / 2, 60), new Vector2((w + 20) / 4, top - 300), ButtonStyle.Danger);
         var f = d.Box.AddComponent<ChangeMobileNumber>();
         f.enterMobile_input = number;
         f.enterOtp_input = code;

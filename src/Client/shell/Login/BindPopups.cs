@@ -36,6 +36,8 @@ public static class BindPopups
         emailNode.SetActive(false);
 
         var m = Controls(mobileNode, "Mobile", "Add your mobile number", "Mobile number", ContentType.IntegerNumber, size, wrongButton: true);
+        mobileNode.AddComponent<Client.UI.Toasts.ToastScope>();
+        emailNode.AddComponent<Client.UI.Toasts.ToastScope>();
         var mobile = mobileNode.AddComponent<BindMobileNo>();
         mobile.panel = mobileNode;
         mobile.emailBindPanel = emailNode;

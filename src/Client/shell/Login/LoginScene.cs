@@ -67,6 +67,8 @@ public static class LoginScene
         var services = new Node("LoginServices", root);
         services.AddComponent<ClientBasedGameOptions>();
         services.AddComponent<GetPlayerLocation>();
+        // The panels over the sign-in form put their close buttons on the back-key stack; with none shown, Escape asks to quit.
+        services.AddComponent<BackButtonHandler>();
         services.AddComponent<backbutton>();
         CasinoLaunchPanels.Add(root);
 

@@ -126,6 +126,7 @@ public sealed partial class LoginServer : Component
         if (Instance.IsAlive() && !ReferenceEquals(Instance, this)) Instance!.Node.Destroy();
         Instance = this;
         MyInfo.timerOnSplash = 0;
+        SignUpManager.OnSignUpConfirmAction += OnCallAutoLoginNonStatic;
         BindMobileNo.OnBindMobilePerformAction += OnCallAutoLoginNonStatic;
         BindEmailId.OnBindEmailPerformAction += OnCallAutoLoginNonStatic;
         OnClickSignUpBtn = false;
@@ -177,6 +178,7 @@ public sealed partial class LoginServer : Component
     public override void OnDisable()
     {
         onLoginBtnClick = false;
+        SignUpManager.OnSignUpConfirmAction -= OnCallAutoLoginNonStatic;
         BindMobileNo.OnBindMobilePerformAction -= OnCallAutoLoginNonStatic;
         BindEmailId.OnBindEmailPerformAction -= OnCallAutoLoginNonStatic;
         foreach (var t in new[] { rememberMe, rememberMePort }) if (t.IsAlive()) t!.OnValueChanged.RemoveListener(OnRememberToggled);

@@ -34,6 +34,6 @@ public sealed class EmailValidation : Component
     public void OnEmailInputEnd()
     {
         var text = emailInput.IsAlive() ? emailInput.Value ?? "" : "";
-        Log.Error(text + (Shape.IsMatch(text) ? " is correct" : " is incorrect"));
+        Log.Debug(text + (Shape.IsMatch(text) ? " is correct" : " is incorrect"));
     }
 }

@@ -23,6 +23,11 @@ public enum PanelStyle
 }
 
 /// <summary>The role of a button, which picks its colours.</summary>
+/// <remarks>
+/// A dialog's buttons stand in one order on every screen, as the kit's popups lay them out: in a
+/// row, the action the dialog is for first (on the left) and the choice that closes it without
+/// acting (Cancel, Close, Back, No) last, on the right; in a portrait column, the action at the bottom.
+/// </remarks>
 public enum ButtonStyle
 {
     /// <summary>The action the screen expects: green.</summary>

@@ -31,8 +31,8 @@ public sealed class SetUiResolution : Component
     public override void OnEnable()
     {
         nativeResolution = DisplayResolution.Current;
-        Log.Error("nativeResolution.heigh : " + nativeResolution.height);
-        Log.Error("nativeResolution.heigh : " + nativeResolution);
+        Log.Debug("nativeResolution.heigh : " + nativeResolution.height);
+        Log.Debug("nativeResolution.heigh : " + nativeResolution);
         Apply();
         Engine.Layout.Screen.Resized += OnResized;
     }

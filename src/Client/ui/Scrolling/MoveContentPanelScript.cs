@@ -46,7 +46,7 @@ public sealed class MoveContentPanelScript : Component
         if (!rect.IsAlive()) return;
         rect.HorizontalNormalizedPosition += moveValue;
         bool atEnd = rect.HorizontalNormalizedPosition >= 1;
-        if (atEnd) Log.Error("NextButton Cuases Button Off");
+        if (atEnd) Log.Debug("NextButton Cuases Button Off");
         if (nextButton.IsAlive()) nextButton.Interactable = !atEnd;
         if (prevButton.IsAlive()) prevButton.Interactable = true;
     }
@@ -56,7 +56,7 @@ public sealed class MoveContentPanelScript : Component
         if (!rect.IsAlive()) return;
         rect.HorizontalNormalizedPosition -= moveValue;
         bool atStart = rect.HorizontalNormalizedPosition <= 0;
-        if (atStart) Log.Error("PrevButton Cuases Button Off");
+        if (atStart) Log.Debug("PrevButton Cuases Button Off");
         if (prevButton.IsAlive()) prevButton.Interactable = !atStart;
         if (nextButton.IsAlive()) nextButton.Interactable = true;
     }

@@ -29,7 +29,7 @@ public sealed class Common_IndependentTimer : Component
         float count = start;
         while (count >= 0)
         {
-            Log.Error("HERE IS COUNT TIMER::" + Shortest(count));
+            Log.Debug("HERE IS COUNT TIMER::" + Shortest(count));
             if (timerText.IsAlive()) timerText.Value = Shortest(count);
             if ((int)count != 0)
             {
@@ -39,7 +39,7 @@ public sealed class Common_IndependentTimer : Component
             }
             Log.Error("HERE EVENT IS FIRED:IF NOT NULL:");
             RaiseEnd();
-            Log.Error("HERE IS COUNT TIMER::" + Shortest(count));
+            Log.Debug("HERE IS COUNT TIMER::" + Shortest(count));
             yield break;
         }
     }

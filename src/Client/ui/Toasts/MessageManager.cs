@@ -53,6 +53,17 @@ public sealed class MessageManager : Component
         toastChat.ShowToastAnimation();
     }
 
+    /// <summary>
+    /// Takes the toasts off the screen at once, except one shown in this very frame: a panel that
+    /// closes and says why in the same step (a sign-up that succeeded) keeps its message, while the
+    /// notices of the panel that goes never stay over the next one. The message box stays.
+    /// </summary>
+    public void ClearToasts()
+    {
+        foreach (var t in new[] { toast, toastPlayerProfile, toastChat })
+            if (t.IsAlive() && t!.IsShown && t.ShownFrame != Clock.FrameCount) t.Clear();
+    }
+
     /// <summary>Shows the message box; it has no automatic hide, its own controls hide it.</summary>
     public void ShowPopupMessage(string message)
     {

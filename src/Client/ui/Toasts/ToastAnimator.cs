@@ -14,7 +14,9 @@ namespace Client.UI.Toasts;
 /// </summary>
 /// <remarks>
 /// A second <see cref="ShowToastAnimation"/> while the box is up does not withdraw the hide the
-/// first one scheduled: the box shrinks away 2 s after the first growth ended.
+/// first one scheduled: the box shrinks away 2 s after the first growth ended. The slide-menu form
+/// of a box without a slide menu has nothing to slide back, so it shrinks away after its
+/// <see cref="SliderHoldTime"/> instead of staying on screen; a second message restarts that time.
 /// </remarks>
 public sealed class ToastAnimator : Component
 {
@@ -40,6 +42,12 @@ public sealed class ToastAnimator : Component
 
     private Coroutine? _hiding;
 
+    /// <summary>The frame the box was last shown in; -1 before the first.</summary>
+    public long ShownFrame { get; private set; } = -1;
+
+    /// <summary>True while the box is shown.</summary>
+    public bool IsShown => Toast.IsAlive() ? Toast!.ActiveInHierarchy : Node.ActiveInHierarchy;
+
     public override void OnEnable()
     {
         if (!Toast.IsAlive()) Toast = Node;
@@ -54,6 +62,7 @@ public sealed class ToastAnimator : Component
     {
         if (!Toast.IsAlive()) Toast = Node;
         Toast.SetActive(true);
+        ShownFrame = Clock.FrameCount;
         if (!IsActiveAndEnabled)
         {
             Log.Warning($"ToastAnimator on '{Node.Path}' is hidden; the toast cannot animate.");
@@ -76,14 +85,33 @@ public sealed class ToastAnimator : Component
         if (!Toast.IsAlive()) Toast = Node;
         Toast.SetActive(true);
         Toast.SetLocalScale(Vector3.One);
-        if (sliderMenuCommon.IsAlive()) sliderMenuCommon.sliderOnOff();
-        if (IsActiveAndEnabled) Invoke(nameof(HideToastAnimation_SliderMenu), SliderHoldTime);
+        ShownFrame = Clock.FrameCount;
+        if (!IsActiveAndEnabled) return;
+        bool pending = IsInvoking(nameof(HideToastAnimation_SliderMenu));
+        CancelInvoke(nameof(HideToastAnimation_SliderMenu));
+        // A menu already slid in stays in for the new message rather than sliding out under it.
+        if (sliderMenuCommon.IsAlive() && !pending) sliderMenuCommon.sliderOnOff();
+        Invoke(nameof(HideToastAnimation_SliderMenu), SliderHoldTime);
     }
 
-    /// <summary>Slides the menu back; the toast object stays active.</summary>
+    /// <summary>Slides the menu back (the toast object stays active); a box without a slide menu shrinks away.</summary>
     public void HideToastAnimation_SliderMenu()
     {
         if (sliderMenuCommon.IsAlive()) sliderMenuCommon.sliderOnOff();
+        else HideToastAnimation();
+    }
+
+    /// <summary>Takes the box off the screen at once, with whatever hide was pending; a slid-in menu slides back.</summary>
+    public void Clear()
+    {
+        bool slid = IsInvoking(nameof(HideToastAnimation_SliderMenu));
+        CancelInvoke(nameof(HideToastAnimation_SliderMenu));
+        CancelInvoke(nameof(HideToastAnimation));
+        StopCoroutine("ShowToast");
+        StopCoroutine("HideToast");
+        _hiding = null;
+        if (slid && sliderMenuCommon.IsAlive()) sliderMenuCommon.sliderOnOff();
+        if (Toast.IsAlive()) Toast!.SetActive(false);
     }
 
     private IEnumerator Showing()

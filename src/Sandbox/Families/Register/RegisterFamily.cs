@@ -100,7 +100,7 @@ public sealed class RegisterFamily : ISandboxFamily
     }
 
     /// <summary>The page that shows a user's last codes (the demo's phone and mailbox): "?user=NAME".</summary>
-    public const string OutboxPath = "/sandbox/outbox";
+    public const string OutboxPath = CodeOutbox.PagePath;
 
     // ---------------------------------------------------------------- names
 

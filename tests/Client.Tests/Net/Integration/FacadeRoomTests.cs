@@ -184,5 +184,8 @@ public class FacadeRoomTests : SandboxTest
         SFS.SendNewPublicMessage("again");
         Pump(() => got.Count == 2, "public messages");
         Assert.Equal(["guest1:hello@Lobby", "guest1:again@Lobby"], got);
+        // The join and the chat are traced at debug level; nothing of them reads as a failure.
+        Assert.DoesNotContain(Host.Logs.Lines, l => l.Level >= Engine.Core.LogLevel.Warning);
+        Assert.Contains(Host.Logs.Lines, l => l.Level == Engine.Core.LogLevel.Debug && l.Message.Contains("hello", StringComparison.Ordinal));
     }
 }

@@ -2,6 +2,8 @@ using Client.Net;
 using Client.Shell.Loader;
 using Client.Shell.Lobby;
 using Client.Shell.Login;
+using Client.Shell.Login.Recovery;
+using Client.Shell.Login.SignUp;
 using Client.Shell.Splash;
 using Engine.Hosting;
 using Engine.Storage;
@@ -147,6 +149,36 @@ public sealed class PasswordLoginTests : LoginTest
         Host.PressKey(Engine.Input.Key.Escape);
         Host.Frames(2);
         Assert.True(Client.UI.BackKey.QuitConfirmation.IsShown);
+        Assert.False(Host.Runtime.QuitRequested);
+    }
+    // Each panel over the sign-in form closes with Escape, the one opened last first; only then does Escape ask to quit.
+    [Theory]
+    [InlineData(new[] { LoginScene.ForgotNode }, new[] { RecoveryPanels.PanelNode })]
+    [InlineData(new[] { LoginScene.ForgotNode, RecoveryPanels.OlderLinkNode }, new[] { RecoveryPanels.OlderNode })]
+    [InlineData(new[] { LoginScene.SignUpNode }, new[] { SignUpScene.CodeFormNode })]
+    [InlineData(new[] { LoginScene.SignUpNode, SignUpScene.RegForgotNode }, new[] { SignUpScene.ForgotNode, SignUpScene.CodeFormNode })]
+    public void Escape_ClosesTheOpenPanels_ThroughTheBackKeyStack_BeforeAskingToQuit(string[] openers, string[] panels)
+    {
+        OpenLogin();
+        foreach (var opener in openers)
+        {
+            Pump(() => Host.IsActive(opener), opener + " shows");
+            Host.Click(opener);
+        }
+        Pump(() => panels.All(Host.IsActive), "the panels open");
+        foreach (var panel in panels)
+        {
+            Host.PressKey(Engine.Input.Key.Escape);
+            Host.Frames(2);
+            Assert.False(Host.IsActive(panel), panel + " is still open");
+            Assert.False(Client.UI.BackKey.QuitConfirmation.IsShown, "Escape asked to quit over " + panel);
+        }
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.Frames(2);
+        Assert.True(Client.UI.BackKey.QuitConfirmation.IsShown);
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.Frames(2);
+        Assert.False(Client.UI.BackKey.QuitConfirmation.IsShown);
         Assert.False(Host.Runtime.QuitRequested);
     }
 }

@@ -4,6 +4,7 @@ using Client.Shell.Account;
 using Client.Shell.Login;
 using Client.Shell.Login.Recovery;
 using Client.Shell.Splash;
+using Client.UI.Toasts;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
@@ -50,6 +51,27 @@ public sealed class RecoveryTests : LoginTest
         Panel.CancelButton();
         Assert.False(Host.IsActive(RecoveryPanels.PanelNode));
         Assert.Equal(rest, toast.Rect.AnchoredPosition.Y);
+    }
+
+    private static bool ToastShown => MessageManager.instance?.toast is { } t && t.IsShown;
+
+    [Fact]
+    public void APanelsToast_GoesAfterItsHoldTime_OrAtOnceWithThePanel()
+    {
+        OpenPanel();
+        Host.Click(RecoveryPanels.GetCodeNode);
+        Assert.Equal(ForgotPassword.EnterUserNameText, LastToast);
+        Host.Step(ToastAnimator.SliderHoldTime - 0.1);
+        Assert.True(ToastShown);
+        Host.Step(0.1 + 0.25);
+        Assert.False(ToastShown, "the toast outlived its time");
+
+        Host.Click(RecoveryPanels.GetCodeNode);
+        Host.Step(0.3);
+        Assert.True(ToastShown);
+        Host.Click(RecoveryPanels.CancelNode);
+        Assert.False(Host.IsActive(RecoveryPanels.PanelNode));
+        Assert.False(ToastShown, "the toast followed its panel's close");
     }
 
     [Theory]
@@ -244,6 +266,20 @@ public sealed class RecoveryTests : LoginTest
         Assert.True(Host.IsActive(LoginScene.LoginButtonNode));
         Assert.False(Prefs.HasKey(Forgot_password.AutoLoginUserKey));
         Assert.False(ProtectedStore.HasKey(Forgot_password.AutoLoginPasswordKey));
+    }
+
+    [Fact]
+    public void TheOlderForm_AfterAnErrorOnTheCodePanel_ShowsItsSuccessAlone()
+    {
+        OpenPanel();
+        Host.Click(RecoveryPanels.GetCodeNode);
+        Host.Step(0.2);
+        Host.Click(RecoveryPanels.OlderLinkNode);
+        Host.Type(RecoveryPanels.OlderUserNode, "demoplayer");
+        Host.Click(RecoveryPanels.OlderSubmitNode);
+        Pump(() => Host.TextOf(RecoveryPanels.OlderAlertNode) != Forgot_password.WaitText, "the reply");
+        Assert.Contains("instructions", Host.TextOf(RecoveryPanels.OlderAlertNode));
+        Assert.False(ToastShown, "the code panel's error stays over the reset link's answer");
     }
 
     [Theory]

@@ -87,6 +87,62 @@ public sealed class RegistrationTests : LoginTest
         Assert.Equal(token, Sandbox.BackOffice.CallsOf("login_v7").Last().Fields["user_token"]);
     }
 
+    [Fact]
+    public void CodeForm_RegisterShowsItIsWorking_UntilTheCodesAreSent_AndTheDemoPrintsThem()
+    {
+        var outbox = new StringWriter();
+        Sandbox.Options.Demo = true;
+        Sandbox.Options.DemoOutboxWriter = outbox;
+        OpenCodeForm();
+        Pump(() => CountOf("get_clientprop") > 0 && MyInfo.currentMobileValidation == "10", "the sign-up properties arrive");
+        Host.Type(SignUpScene.RegUserNode, "busyplayer");
+        Host.Type(SignUpScene.RegPasswordNode, "pass1234");
+        Host.Type(SignUpScene.RegConfirmNode, "pass1234");
+        Host.Type(SignUpScene.RegMobileNode, "9876543210");
+        Host.Type(SignUpScene.RegEmailNode, "busy.player@example.com");
+        Host.Click(SignUpScene.RegTermsNode);
+        Sandbox.BackOffice.Hold("web_registration_v2");
+        try
+        {
+            Host.Click(SignUpScene.RegSendNode);
+            Pump(() => Sandbox.BackOffice.CallsOf("passenctypt").Count > 0, "the registration is on its way");
+            Host.Frames(3);
+            Assert.Equal(LpRegister.SendingText, Host.TextOf(SignUpScene.RegDoneNode + "Label"));
+            Assert.True(Host.IsActive(SignUpScene.RegBusyNode));
+            Assert.False(Interactable(SignUpScene.RegSendNode));
+            Assert.False(Interactable(SignUpScene.RegDoneNode));
+        }
+        finally
+        {
+            Sandbox.BackOffice.Release("web_registration_v2");
+        }
+        Pump(() => Interactable(SignUpScene.RegDoneNode), "the codes are sent");
+        Assert.Equal(LpRegister.RegisterText, Host.TextOf(SignUpScene.RegDoneNode + "Label"));
+        Assert.False(Host.IsActive(SignUpScene.RegBusyNode));
+
+        // The demo's stand-in for the mailbox is the console, never the log.
+        var code = Family.CodeFor("busyplayer", LoginFamily.EmailChannel)!;
+        Assert.Contains($"e-mail code for busyplayer: {code}", outbox.ToString());
+        Assert.DoesNotContain(code, Everything());
+
+        Host.Type(SignUpScene.RegEmailCodeNode, "000000");
+        Sandbox.BackOffice.Hold("confirmotp_v2");
+        try
+        {
+            Host.Click(SignUpScene.RegDoneNode);
+            Pump(() => Sandbox.BackOffice.CallsOf("passenctypt").Count > 1, "the confirmation is on its way");
+            Host.Frames(3);
+            Assert.Equal(LpRegister.RegisteringText, Host.TextOf(SignUpScene.RegDoneNode + "Label"));
+            Assert.False(Interactable(SignUpScene.RegDoneNode));
+        }
+        finally
+        {
+            Sandbox.BackOffice.Release("confirmotp_v2");
+        }
+        Pump(() => Interactable(SignUpScene.RegDoneNode), "the wrong code is refused and Register can be pressed again");
+        Assert.Equal(LpRegister.RegisterText, Host.TextOf(SignUpScene.RegDoneNode + "Label"));
+    }
+
     [Theory]
     [InlineData(28)]
     [InlineData(376)]
@@ -277,6 +333,30 @@ public sealed class RegistrationTests : LoginTest
         Assert.NotNull(Sandbox.Accounts.Find("advplayer"));
         Assert.Null(Sandbox.BackOffice.CallsOf("web_registration_advance").Single().Authorization);
         Assert.Equal("advplayer", Prefs.GetString(SessionSettings.UserNameKey));
+    }
+
+    [Fact]
+    public void AdvancedForm_WithBothVerificationsListed_LogsTheNewPlayerInByToken()
+    {
+        StartupMethods.Of(Sandbox).GameOptions.AddRange(["email_verification", "mobile_verification"]);
+        OpenLogin();
+        MyInfo.signupType = "advance";
+        Host.Click(LoginScene.SignUpNode);
+        Pump(() => Host.IsActive(SignUpScene.AdvUserNode), "the advanced form opens");
+        Host.Type(SignUpScene.AdvUserNode, "advboth");
+        Host.Click(SignUpScene.AdvCheckNode);
+        Pump(() => Interactable(SignUpScene.AdvPasswordNode), "the free name unlocks the password");
+        Host.Type(SignUpScene.AdvPasswordNode, "pass1234");
+        Host.Click(SignUpScene.AdvTermsNode);
+        Host.Click(SignUpScene.AdvSignUpNode);
+        WaitForLobby();
+        Assert.False(Host.IsActive(BindPopups.MobileNode));
+        var login = Sandbox.BackOffice.CallsOf("login_v7").Single();
+        Assert.Equal("advboth", login.Fields["username"]);
+        Assert.Equal("", login.Fields["password"]);
+        // The token login sends the registration's own token.
+        Assert.Contains(login.Fields["user_token"], Sandbox.BackOffice.CallsOf("web_registration_advance").Single().ReplyText);
+        Assert.DoesNotContain(login.Fields["user_token"], Everything());
     }
 }
 

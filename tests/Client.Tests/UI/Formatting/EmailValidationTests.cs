@@ -31,6 +31,6 @@ public class EmailValidationTests
         field.SetTextWithoutNotify(text);
         var check = new Node("Check").AddComponent(new EmailValidation { emailInput = field }) as EmailValidation;
         check!.OnEmailInputEnd();
-        Assert.Contains(host.Logs.Lines, l => l.Level == LogLevel.Error && l.Message == text + verdict);
+        Assert.Contains(host.Logs.Lines, l => l.Level == LogLevel.Debug && l.Message == text + verdict);
     }
 }

@@ -176,4 +176,44 @@ public class ToastTests
         Assert.Equal(start.GetWorldPosition().Y, box.GetWorldPosition().Y, 2);
         Assert.True(box.ActiveSelf);
     }
+    [Fact]
+    public void SlideMenuToast_WithoutAMenu_GoesAfterItsHoldTime_AndANewMessageRestartsIt()
+    {
+        using var s = new UiScope();
+        var front = ToastLayouts.AddMessageManager();
+        var box = front.toast!.Node;
+        front.ShowToastMessageSlider("OTP sent to 98xxxxxx10");
+        Assert.True(box.ActiveSelf);
+        s.Host.Step(0.8);
+        front.ShowToastMessageSlider("The OTP is not correct.");
+        s.Host.Step(ToastAnimator.SliderHoldTime - 0.1);
+        Assert.True(box.ActiveSelf, "the second message has its own time");
+        Assert.Equal("The OTP is not correct.", front.toastText!.Value);
+        s.Host.Step(0.1 + 0.25);
+        Assert.False(box.ActiveSelf, "gone after the hold and the shrink");
+    }
+
+    [Fact]
+    public void ClearToasts_TakesEarlierToastsOff_ButKeepsOneShownInThisFrame()
+    {
+        using var s = new UiScope();
+        var front = ToastLayouts.AddMessageManager();
+        front.ShowToastMessage("Enter username");
+        front.ShowChatToast("gg");
+        s.Host.Step(0.3);
+        front.ClearToasts();
+        Assert.False(front.toast!.Node.ActiveSelf);
+        Assert.False(front.toastChat!.Node.ActiveSelf);
+        s.Host.Step(3);
+        Assert.False(front.toast.Node.ActiveSelf);
+
+        front.ShowToastMessageSlider("Registration successful");
+        front.ClearToasts();
+        Assert.True(front.toast.Node.ActiveSelf, "a message of the closing step itself stays");
+        s.Host.Step(0.2);
+        front.ShowToastMessage("again");
+        s.Host.Step(0.5);
+        Assert.True(front.toast.Node.ActiveSelf, "a cleared toast shows again with its growth");
+        Assert.True(front.toast.Node.Rect.LocalScale.X > 0.5f);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Client.Shell.Account;
+using Client.UI.BackKey;
 using Client.UI.Kit;
 using Engine.Core;
 using Engine.UI;
@@ -88,13 +89,15 @@ public static class RecoveryPanels
         var again = Kit.Input(panel, ConfirmPasswordNode, "Confirm password", new Vector2(portrait ? w : half, 54),
             portrait ? new Vector2(0, y) : new Vector2((half + 20) / 2, y), characterLimit: LoginServer.PasswordLimit, contentType: ContentType.Password);
         y -= 80;
-        var confirm = Kit.Button(panel, ConfirmNode, "Set new password", new Vector2((w - 20) / 2, 60), new Vector2((w + 20) / 4, y));
-        var cancel = Kit.Button(panel, CancelNode, "Cancel", new Vector2((w - 20) / 2, 60), new Vector2(-(w + 20) / 4, y), ButtonStyle.Secondary);
+        var confirm = Kit.Button(panel, ConfirmNode, "Set new password", new Vector2((w - 20) / 2, 60), new Vector2(-(w + 20) / 4, y));
+        var cancel = Kit.Button(panel, CancelNode, "Cancel", new Vector2((w - 20) / 2, 60), new Vector2((w + 20) / 4, y), ButtonStyle.Secondary);
+        cancel.Node.AddComponent<BackButton>();
         y -= 58;
         Kit.Button(panel, OlderLinkNode, "Get a reset link by e-mail instead", new Vector2(420, 40), new Vector2(0, y), ButtonStyle.Secondary,
             fontSize: Theme.SmallSize);
 
         box.SetActive(false);
+        box.AddComponent<Client.UI.Toasts.ToastScope>();
         var f = box.AddComponent<ForgotPassword>();
         f.userNameInput = user;
         f.emailIdInput = email;
@@ -138,9 +141,11 @@ public static class RecoveryPanels
         Kit.Label(panel, "OlderHint", "We e-mail you a link to reset your password.", Theme.SmallSize, Theme.TextMuted).Band(70, 28);
         var user = Kit.Input(panel, OlderUserNode, "User name", new Vector2(w, 56), new Vector2(0, top - 150), characterLimit: LoginServer.UserNameLimit);
         var alert = Kit.Label(panel, OlderAlertNode, "", Theme.SmallSize, Theme.Gold).Band(212, 50);
-        var submit = Kit.Button(panel, OlderSubmitNode, "Send link", new Vector2((w - 20) / 2, 60), new Vector2((w + 20) / 4, top - 320));
-        var close = Kit.Button(panel, OlderCloseNode, "Back", new Vector2((w - 20) / 2, 60), new Vector2(-(w + 20) / 4, top - 320), ButtonStyle.Secondary);
+        var submit = Kit.Button(panel, OlderSubmitNode, "Send link", new Vector2((w - 20) / 2, 60), new Vector2(-(w + 20) / 4, top - 320));
+        var close = Kit.Button(panel, OlderCloseNode, "Back", new Vector2((w - 20) / 2, 60), new Vector2((w + 20) / 4, top - 320), ButtonStyle.Secondary);
+        close.Node.AddComponent<BackButton>();
         box.SetActive(false);
+        box.AddComponent<Client.UI.Toasts.ToastScope>();
         var f = box.AddComponent<Forgot_password>();
         f.input_Username = user;
         f.alert = alert;

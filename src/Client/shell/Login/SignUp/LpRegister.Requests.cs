@@ -166,6 +166,7 @@ public sealed partial class LpRegister
     private void Registered(JsonObject reply, RegisterViews v)
     {
         var (userId, userName, token) = RegistrationRequests.Session(reply);
+        Busy(null);
         SetRegisterReady(true);
         Each(x =>
         {
@@ -220,6 +221,7 @@ public sealed partial class LpRegister
 
     private void Confirmed(JsonObject reply, string typedName)
     {
+        Busy(null);
         var (userId, userName, token) = RegistrationRequests.Session(reply);
         RegistrationRequests.KeepSession(userId, userName, token);
         Toast(ReplyJson.Text(reply["msg"]));

@@ -104,6 +104,43 @@ public sealed partial class LpRegister : Component
     /// <summary>The form's stage lets the register button be used (the terms mark may still block it).</summary>
     public bool RegisterReady { get; private set; }
 
+    public const string RegisterText = "Register", SendingText = "Sending codes …", RegisteringText = "Registering …";
+
+    /// <summary>What the register button says while a request of the form runs (<see cref="SendingText"/>, <see cref="RegisteringText"/>); null while none runs.</summary>
+    public string? BusyText { get; private set; }
+
+    private readonly List<Button> _heldByBusy = new();
+
+    /// <summary>
+    /// Shows that a request of the form runs: the register button names it beside a spinner and,
+    /// with the send button, takes no press until the answer; null ends it and gives back what it held.
+    /// </summary>
+    private void Busy(string? text)
+    {
+        if (text == BusyText) return;
+        BusyText = text;
+        if (text != null)
+            Each(v =>
+            {
+                foreach (var b in new[] { v.send_OtpBtn, v.register_doneBtn })
+                    if (b.IsAlive() && b!.Interactable && !_heldByBusy.Contains(b))
+                    {
+                        b.Interactable = false;
+                        _heldByBusy.Add(b);
+                    }
+            });
+        else
+        {
+            foreach (var b in _heldByBusy) if (b.IsAlive()) b.Interactable = true;
+            _heldByBusy.Clear();
+        }
+        Each(v =>
+        {
+            Show(v.registerBusy, text != null);
+            if (v.registerCaption.IsAlive()) v.registerCaption!.Value = text ?? RegisterText;
+        });
+    }
+
     private void SetRegisterReady(bool ready)
     {
         RegisterReady = ready;
@@ -234,6 +271,7 @@ public sealed partial class LpRegister : Component
     {
         Toast(text);
         isMultipleclicks = false;
+        Busy(null);
         Loader(false);
     }
 
@@ -283,6 +321,7 @@ public sealed partial class LpRegister : Component
             return;
         }
         OnClickSendOtpBool = true;
+        Busy(SendingText);
         StartStep(PendingStep.Register);
     }
 
@@ -380,6 +419,7 @@ public sealed partial class LpRegister : Component
             Refuse(problem);
             return;
         }
+        Busy(RegisteringText);
         StartStep(PendingStep.Confirm);
         AfterConfirmStarted();
     }
@@ -429,6 +469,7 @@ public sealed partial class LpRegister : Component
     {
         CloseRegisterPanel();
         StopAllCoroutines();
+        Busy(null);
         isMultipleclicks = false;
         if (!MyInfo.is_Mobile_login) Node.SetActive(false);
     }

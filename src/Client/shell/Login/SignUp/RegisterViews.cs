@@ -21,4 +21,8 @@ public sealed class RegisterViews
 
     public Node? otpBtnObject, wrongOtpText, emailObj, mobileObj, promoObj;
     public Text? waitTimer, sentText;
+
+    /// <summary>The register button's caption and the spinner on it, shown while a request of the form runs.</summary>
+    public Text? registerCaption;
+    public Node? registerBusy;
 }

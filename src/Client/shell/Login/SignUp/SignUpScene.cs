@@ -1,5 +1,7 @@
 using System.Numerics;
+using Client.UI.BackKey;
 using Client.UI.Kit;
+using Client.UI.Toasts;
 using Engine.Core;
 using Engine.Layout;
 using Engine.Math;
@@ -37,6 +39,9 @@ public static class SignUpScene
 
     // Forgot password.
     public const string RegForgotNode = "RegForgot";
+
+    /// <summary>The spinner on the register button while the form's request runs.</summary>
+    public const string RegBusyNode = "RegBusy";
     public const string ForgotInputNode = "ForgotBoxUserName", ForgotSendNode = "ForgotBoxSend", ForgotConfirmNode = "ForgotBoxConfirm",
         ForgotConfirmTextNode = "ForgotBoxConfirmText", ForgotOkNode = "ForgotBoxOk", ForgotCloseNode = "ForgotBoxClose";
 
@@ -55,6 +60,7 @@ public static class SignUpScene
         var forgot = Kit.Fill(canvas, ForgotNode);
         forgot.SetActive(false);
 
+        foreach (var panel in new[] { advanced, code, forgot }) panel.AddComponent<ToastScope>();
         var manager = advanced.AddComponent<SignUpManager>();
         manager.formPanel = advanced;
         foreach (bool portrait in new[] { false, true }) manager.views.Add(AdvancedLayout(advanced, manager, portrait));
@@ -85,7 +91,7 @@ public static class SignUpScene
         decider.login = loginPanels.ToList();
         decider.loginMobile = [parts.CodeForm];
         var toggles = parts.Services.AddComponent<activationOnToggle>();
-        foreach (var v in parts.Register.views) toggles.pairs.Add((v.promoToggle, v.termsToggle, v.promoObj, v.register_doneBtn, () => parts.Register.RegisterReady));
+        foreach (var v in parts.Register.views) toggles.pairs.Add((v.promoToggle, v.termsToggle, v.promoObj, v.register_doneBtn, () => parts.Register.RegisterReady && parts.Register.BusyText == null));
         foreach (var v in parts.Manager.views) toggles.pairs.Add((v.promoToggle, null, v.promoField, null, null));
     }
 
@@ -101,7 +107,8 @@ public static class SignUpScene
         var size = portrait ? portraitSize : landscapeSize;
         var panel = Kit.Panel(root, name + "Panel" + s, size, Vector2.Zero).Node;
         Kit.Label(panel, name + "Title" + s, title, Theme.TitleSize, Theme.Gold, bold: true).Band(22, 44);
-        Kit.Button(panel, closeName + s, "\u2715", new Vector2(48, 48), new Vector2(-34, -34), ButtonStyle.Secondary, close, anchor: new Vector2(1, 1));
+        Kit.Button(panel, closeName + s, "\u2715", new Vector2(48, 48), new Vector2(-34, -34), ButtonStyle.Secondary, close, anchor: new Vector2(1, 1))
+            .Node.AddComponent<BackButton>();
         return (root, panel, size.X - 2 * Theme.Margin, size.Y / 2);
     }
 
@@ -202,6 +209,7 @@ public static class SignUpScene
         Kit.Label(panel, RegFormNode + "Title" + s, "Create your account", Theme.TitleSize, Theme.Gold, bold: true).Band(22, 44);
         v.cancelButton = Kit.Button(panel, RegCancelNode + s, "\u2715", new Vector2(48, 48), new Vector2(-34, -34), ButtonStyle.Secondary, r.OnClickCancel,
             anchor: new Vector2(1, 1));
+        v.cancelButton.Node.AddComponent<BackButton>();
         // The login screen's own forgot button opens the code recovery; this form keeps its user-name box.
         Kit.Button(panel, RegForgotNode + s, "Forgot password?", new Vector2(160, 40), new Vector2(-size.X / 2 + Theme.Margin + 80, size.Y / 2 - 34),
             ButtonStyle.Secondary, r.OpenForgotPasswordBox, fontSize: 16);
@@ -246,8 +254,11 @@ public static class SignUpScene
             ButtonStyle.Accent, r.CheckPromotioncode);
         v.send_OtpBtn = send;
         v.otpBtnObject = send.Node;
-        v.register_doneBtn = Kit.Button(panel, RegDoneNode + s, "Register", new Vector2(bw, 58), new Vector2(portrait ? 0 : rightX, -top + 50),
+        v.register_doneBtn = Kit.Button(panel, RegDoneNode + s, LpRegister.RegisterText, new Vector2(bw, 58), new Vector2(portrait ? 0 : rightX, -top + 50),
             onClick: r.OnClickConfirmOtp);
+        v.registerCaption = v.register_doneBtn.Node.GetChild(0).GetComponent<Text>();
+        v.registerBusy = Kit.Spinner(v.register_doneBtn.Node, RegBusyNode + s, 34, new Vector2(-bw / 2 + 32, 0));
+        v.registerBusy.SetActive(false);
 
         MobileLayout(root, v, r, portrait);
         return v;
