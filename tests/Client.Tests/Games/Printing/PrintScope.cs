@@ -47,9 +47,12 @@ public sealed class PrintScope : IDisposable
     }
 
     /// <summary>Writes an executable shell script named <paramref name="name"/> into <see cref="Bin"/>.</summary>
-    public void StandIn(string name, string body)
+    public void StandIn(string name, string body) => StandIn(Bin, name, body);
+
+    /// <summary>Writes an executable shell script named <paramref name="name"/> into <paramref name="bin"/>.</summary>
+    public static void StandIn(string bin, string name, string body)
     {
-        var path = Path.Combine(Bin, name);
+        var path = Path.Combine(bin, name);
         File.WriteAllText(path, "#!/bin/sh\n" + body + "\n");
         File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
     }

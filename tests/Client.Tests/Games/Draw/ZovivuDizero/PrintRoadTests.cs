@@ -39,12 +39,7 @@ public sealed class PrintRoadTests : ZovivuDizeroTest
         PrintRunner.Printed += _printed.Add;
     }
 
-    private void StandIn(string name, string body)
-    {
-        var path = Path.Combine(_bin, name);
-        File.WriteAllText(path, "#!/bin/sh\n" + body + "\n");
-        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-    }
+    private void StandIn(string name, string body) => Client.Tests.Games.Printing.PrintScope.StandIn(_bin, name, body);
 
     public override void Dispose()
     {
