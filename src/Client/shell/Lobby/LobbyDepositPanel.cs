@@ -18,7 +18,7 @@ public sealed class LobbyDepositPanel : Component
     public const string Panel = "DepositPanel", AmountInput = "DepositAmountInput", AddButton = "DepositAddCashButton",
         CloseButton = "DepositClose", Suggestion = "DepositSuggestion", MessageNode = "DepositMessage";
 
-    public const string NoAmountText = "Please enter an amount to add.";
+    public const string NoAmountText = "Please enter an amount to add.", NotOpenedText = "The add-cash page could not be opened. Please try again.";
 
     /// <summary>The amounts offered with one tap.</summary>
     public static readonly int[] Suggestions = [100, 500, 1000];
@@ -64,19 +64,23 @@ public sealed class LobbyDepositPanel : Component
     {
         if (!long.TryParse(amountField?.Value, NumberStyles.None, CultureInfo.InvariantCulture, out var amount) || amount <= 0)
         {
-            if (message.IsAlive())
-            {
-                message!.Value = NoAmountText;
-                message.Node.SetActive(true);
-            }
+            Say(NoAmountText);
             return;
         }
-        if (string.IsNullOrEmpty(MyInfo.pokerAddCash))
+        if (!string.IsNullOrEmpty(MyInfo.pokerAddCash)
+            && InAppBrowser.Open(PageFor(MyInfo.pokerAddCash, amount), BrowserOptions.AccountPage("Add cash"), DepositManager.RaiseUpdateBalance, null, [MyInfo.token, MyInfo.loginToken]))
         {
-            Log.Info("Lobby: no add-cash page is known; the panel stays.");
+            Node.SetActive(false);
             return;
         }
-        if (InAppBrowser.Open(PageFor(MyInfo.pokerAddCash, amount), BrowserOptions.AccountPage("Add cash"), DepositManager.RaiseUpdateBalance, null, [MyInfo.token, MyInfo.loginToken]))
-            Node.SetActive(false);
+        Log.Info("Lobby: the add-cash page did not open; the panel stays.");
+        Say(NotOpenedText);
+    }
+
+    private void Say(string text)
+    {
+        if (!message.IsAlive()) return;
+        message!.Value = text;
+        message.Node.SetActive(true);
     }
 }

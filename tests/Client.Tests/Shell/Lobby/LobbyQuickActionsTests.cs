@@ -41,6 +41,23 @@ public sealed class LobbyQuickActionsTests : LobbyTest
         finally { DeviceBrowser.Opener = null; }
     }
 
+    [Fact]
+    public void AnAddCashPageThatCannotOpen_SaysSo_AndKeepsThePanel()
+    {
+        DeviceBrowser.Opener = _ => throw new InvalidOperationException("no browser here");
+        try
+        {
+            OpenAndLoad();
+            Host.Click(LobbyScene.AddCashButton);
+            Host.Click(LobbyDepositPanel.Suggestion + "100");
+            Host.Click(LobbyDepositPanel.AddButton);
+            Assert.Equal(LobbyDepositPanel.NotOpenedText, Host.TextOf(LobbyDepositPanel.MessageNode));
+            Assert.True(Host.IsActive(LobbyDepositPanel.Panel));
+            Assert.False(InAppBrowser.IsOpen);
+        }
+        finally { DeviceBrowser.Opener = null; }
+    }
+
     [Theory]
     [InlineData("https://pay.example/add", 250, "https://pay.example/add?amount=250")]
     [InlineData("https://pay.example/add?user=7", 1000, "https://pay.example/add?user=7&amount=1000")]
