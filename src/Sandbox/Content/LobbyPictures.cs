@@ -32,6 +32,38 @@ public static class LobbyPictures
         };
     }
 
+    // The colours of the numbered avatars, in id order: the ones the client's avatar chooser draws.
+    private static readonly Color[] AvatarColors =
+    [
+        new(0.91f, 0.36f, 0.29f), new(0.22f, 0.60f, 0.86f), new(0.30f, 0.75f, 0.42f), new(0.95f, 0.69f, 0.22f),
+        new(0.62f, 0.40f, 0.84f), new(0.18f, 0.72f, 0.72f), new(0.90f, 0.45f, 0.66f), new(0.55f, 0.58f, 0.64f),
+    ];
+
+    /// <summary>
+    /// Numbered avatar <paramref name="id"/> (from 1) as a PNG: a disc of its colour with two eyes and a
+    /// smile, as the client's chooser draws it. The back office serves it at the avatar's address and the
+    /// avatar bundle carries it, so every screen shows one picture for one id; ids past the colours repeat them.
+    /// </summary>
+    public static byte[] AvatarPng(int id)
+    {
+        var colour = AvatarColors[((Math.Max(id, 1) - 1) % AvatarColors.Length)];
+        const int s = 96;
+        var t = new Texture2D(s, s, name: "avatar" + id);
+        var c = new Vector2(s / 2f, s / 2f);
+        var ink = Color.Lerp(colour, Color.White, 0.9f);
+        Painter.FillCircle(t, c, s / 2f - 1, colour);
+        Painter.FillCircle(t, c + new Vector2(-16, -10), 6, ink);
+        Painter.FillCircle(t, c + new Vector2(16, -10), 6, ink);
+        Painter.FillRoundedRect(t, new Rect(c.X - 19, c.Y + 13, 38, 8), 4, ink);
+        return PngEncoder.Encode(t);
+    }
+
+    /// <summary>The drawn avatar for an avatar bundle picture "avatar_NN.png"; null for any other name.</summary>
+    public static byte[]? BundleAvatarPng(string picture) =>
+        picture.StartsWith("avatar_", StringComparison.Ordinal) && picture.EndsWith(".png", StringComparison.Ordinal)
+        && int.TryParse(picture["avatar_".Length..^4], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n)
+            ? AvatarPng(n) : null;
+
     /// <summary>An offer card's banner for a campaign type ("signup", "deposit", "referral"; any other draws a chip), as a PNG.</summary>
     public static byte[] OfferPng(string type) => PngEncoder.Encode(Offer(type));
 

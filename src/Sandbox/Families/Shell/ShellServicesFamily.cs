@@ -28,12 +28,6 @@ public sealed class ShellServicesFamily : ISandboxFamily
     /// <summary>The demo player's picture: that of its avatar id, 1.</summary>
     public static readonly string AvatarPicture = NumberedAvatar(1);
 
-    // The colours of the numbered avatars, in id order: the ones the client's avatar chooser draws.
-    private static readonly Color[] AvatarColors =
-    [
-        new(0.91f, 0.36f, 0.29f), new(0.22f, 0.60f, 0.86f), new(0.30f, 0.75f, 0.42f), new(0.95f, 0.69f, 0.22f),
-        new(0.62f, 0.40f, 0.84f), new(0.18f, 0.72f, 0.72f), new(0.90f, 0.45f, 0.66f), new(0.55f, 0.58f, 0.64f),
-    ];
     public const string CurrencyPicture = "currency/coin.png";
     public const string BannerFolder = "banners/";
     public const string PagePrefix = "/pages/";
@@ -224,10 +218,10 @@ public sealed class ShellServicesFamily : ISandboxFamily
             int row = i;
             Content.ServeOnDemand(PicturePath(IconFolder + MenuRows[row].Icon + ".png"), () => PngEncoder.Encode(Icon(colors[row % colors.Length], row)), "image/png");
         }
-        for (int id = 1; id <= AvatarColors.Length; id++)
+        for (int id = 1; id <= Account.AccountFamily.AvatarCount; id++)
         {
-            var colour = AvatarColors[id - 1];
-            Content.ServeOnDemand(PicturePath(NumberedAvatar(id)), () => PngEncoder.Encode(Avatar(colour)), "image/png");
+            int n = id;
+            Content.ServeOnDemand(PicturePath(NumberedAvatar(n)), () => Sandbox.Content.LobbyPictures.AvatarPng(n), "image/png");
         }
         Content.ServeOnDemand(PicturePath(CurrencyPicture), () => PngEncoder.Encode(Coin()), "image/png");
         foreach (var (_, banner) in Promotions)
@@ -256,18 +250,6 @@ public sealed class ShellServicesFamily : ISandboxFamily
             _ => MathF.Abs(dx) < 16 && MathF.Abs(dy + 10) < 3 || MathF.Abs(dy - 2) < 10 && (MathF.Abs(dx - 10) < 3 || MathF.Abs(dx) < 3 || MathF.Abs(dx + 10) < 3),
         };
         return mark ? Color.White : color;
-    });
-
-    /// <summary>A numbered avatar: a disc of its colour with two eyes and a smile, as the client's chooser draws it.</summary>
-    private static Texture2D Avatar(Color colour) => Draw(96, 96, "avatar", (x, y) =>
-    {
-        float dx = x - 47.5f, dy = y - 47.5f;
-        if (dx * dx + dy * dy > 47 * 47) return new Color(0, 0, 0, 0);
-        var ink = Color.Lerp(colour, Color.White, 0.9f);
-        float ex = MathF.Abs(dx) - 16, ey = dy + 10;
-        if (ex * ex + ey * ey < 6 * 6) return ink;
-        if (MathF.Abs(dx) < 19 && MathF.Abs(dy - 17) < 4) return ink;
-        return colour;
     });
 
     private static Texture2D Coin() => Draw(48, 48, "coin", (x, y) =>
