@@ -34,6 +34,7 @@ public static class AppScenes
         scenes.Register(Showcase.TeenPattiTableShowcase.SettingsMomentScene, Showcase.TeenPattiTableShowcase.BuildSettingsMoment);
         scenes.Register(Showcase.TeenPattiTableShowcase.ChooserMomentScene, Showcase.TeenPattiTableShowcase.BuildChooserMoment);
         scenes.Register(Showcase.TeenPattiTableShowcase.PokerMomentScene, Showcase.TeenPattiTableShowcase.BuildPokerMoment);
+        scenes.Register(Showcase.TeenPattiTableShowcase.MenuMomentScene, Showcase.TeenPattiTableShowcase.BuildMenuMoment);
         Showcase.AccountPanelsDemo.Register(scenes);
         Showcase.StoreDemo.Register(scenes);
         Showcase.TeenPattiServicesDemo.Register(scenes);

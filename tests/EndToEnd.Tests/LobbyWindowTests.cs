@@ -81,7 +81,7 @@ public sealed class LobbyWindowTests
         using var tmp = new TempFolder();
         var shot = Screenshot(tmp, portrait: height > width, demoLogin);
         Assert.Equal((width, height), (shot.Width, shot.Height));
-        var at = BoundsOf(width, height, "Teen Patti", "Rummy", "Cards", LobbyScene.BalanceNode, LobbyScene.LogoutButton);
+        var at = BoundsOf(width, height, "Teen Patti", "Rummy", "Cards", LobbyScene.BalanceNode, LobbyScene.LogoutButton, "Casino");
 
         // The first games' pictures with their names, the selected tab lit, the balance and logout drawn.
         foreach (var game in new[] { "Teen Patti", "Rummy" })
@@ -90,6 +90,10 @@ public sealed class LobbyWindowTests
             Assert.True(Share(shot, at[game], Light) > 0.005, $"the {game} icon at {at[game]} shows no name");
         }
         Assert.True(Share(shot, at["Cards"], Gold) > 0.4, $"the selected category tab at {at["Cards"]} is not lit");
+        // After the splash has fetched the operator's pictures, the casino tab shows its drawn wheel: red pockets and gold, not a flat square.
+        var tab = at["Casino"];
+        var wheel = new Rect(tab.X + 8, tab.Y + 8, tab.Height - 16, tab.Height - 16);
+        if (demoLogin) Assert.True(Share(shot, wheel, Red) > 0.1 && Share(shot, wheel, Gold) > 0.05, $"the casino tab's picture at {wheel} is not drawn");
         Assert.True(Share(shot, at[LobbyScene.BalanceNode], Light) > 0.04, $"the balance at {at[LobbyScene.BalanceNode]} shows no text");
         Assert.True(Share(shot, at[LobbyScene.LogoutButton], Red) > 0.4, $"the logout button at {at[LobbyScene.LogoutButton]} is not drawn");
     }

@@ -80,6 +80,7 @@ public sealed class TeenPattiTableWindowTests
     [InlineData(TeenPattiTableShowcase.SettingsMomentScene)]
     [InlineData(TeenPattiTableShowcase.ChooserMomentScene)]
     [InlineData(TeenPattiTableShowcase.PokerMomentScene)]
+    [InlineData(TeenPattiTableShowcase.MenuMomentScene)]
     public void TheTablesMoments_AreDrawnOverTheFelt(string scene)
     {
         using var tmp = new TempFolder();
@@ -98,6 +99,11 @@ public sealed class TeenPattiTableWindowTests
                 // The dark panel stands at the right, over the room.
                 var panel = Count(shot, 920, 180, 1240, 500, c => !FeltGreen(c));
                 Assert.True(panel.Matching > panel.Total * 0.8, $"settings panel {panel}");
+                break;
+            case TeenPattiTableShowcase.MenuMomentScene:
+                // The table menu stands at the top left, its last entry inside its frame.
+                var menu = Count(shot, 24, 120, 264, 402, c => !FeltGreen(c));
+                Assert.True(menu.Matching > menu.Total * 0.9, $"table menu {menu}");
                 break;
             case TeenPattiTableShowcase.ChooserMomentScene:
                 var chooser = Count(shot, 420, 250, 860, 380, c => !FeltGreen(c));

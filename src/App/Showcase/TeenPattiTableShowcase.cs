@@ -25,6 +25,9 @@ public static class TeenPattiTableShowcase
     /// <summary>Scenes that stop at one moment of the table: a winner's badge with the chips on their way, the settings panel open, the variation chooser open.</summary>
     public const string WinnerMomentScene = "TeenPattiWinnerMoment", SettingsMomentScene = "TeenPattiSettingsMoment", ChooserMomentScene = "TeenPattiChooserMoment";
 
+    /// <summary>The seated table with its table menu open.</summary>
+    public const string MenuMomentScene = "TeenPattiMenuMoment";
+
     /// <summary>A "poker" round once its three community cards lie open beside the pot and the own two cards are face up.</summary>
     public const string PokerMomentScene = "TeenPattiPokerMoment";
 
@@ -62,6 +65,8 @@ public static class TeenPattiTableShowcase
     public static void BuildChooserMoment(Scene scene) => Build(eight: false, moment: "chooser");
 
     public static void BuildPokerMoment(Scene scene) => Build(eight: false, moment: "poker");
+
+    public static void BuildMenuMoment(Scene scene) => Build(eight: false, moment: "menu");
 
     private static void Build(bool eight, bool hand = false, bool dealt = false, string moment = "")
     {
@@ -188,6 +193,7 @@ public static class TeenPattiTableShowcase
                     if (_seated < 1.5f || _made) return;
                     _made = true;
                     if (kind == "settings") view.OnSoundSettingButtonClick();
+                    else if (kind == "menu") view.Node.Root.FindDeep(TeenPattiTableServicesLayout.Menu)?.SetActive(true);
                     else view.ChooseVariations(true, TeenPattiDealer.Variations);
                     _since = 0;
                     break;

@@ -69,12 +69,12 @@ public static class ContentBuilder
             ["pictures"] = new JsonArray(pictures.Select(p => (JsonNode)p).ToArray()),
         }.ToJsonString();
 
-    /// <summary>A scene bundle: the manifest and one plain picture per listed picture name.</summary>
-    public static byte[] Bundle(string name, int version, IEnumerable<string> scenes, IEnumerable<string> pictures)
+    /// <summary>A scene bundle: the manifest and one picture per listed picture name, drawn by <paramref name="drawn"/> where it gives one, else plain.</summary>
+    public static byte[] Bundle(string name, int version, IEnumerable<string> scenes, IEnumerable<string> pictures, Func<string, byte[]?>? drawn = null)
     {
         var list = pictures.ToList();
         var entries = new List<(string, byte[])> { ("manifest.json", Encoding.UTF8.GetBytes(Manifest(name, version, scenes, list))) };
-        entries.AddRange(list.Select(p => (p, Picture(name + "/" + p))));
+        entries.AddRange(list.Select(p => (p, drawn?.Invoke(p) ?? Picture(name + "/" + p))));
         return Zip(entries);
     }
 
@@ -83,5 +83,5 @@ public static class ContentBuilder
     /// <paramref name="pictures"/> (paths below the folder; one sub-folder level at most is read by the client).
     /// </summary>
     public static byte[] PictureArchive(string archiveStem, IEnumerable<string> pictures) =>
-        Zip(pictures.Select(p => ($"{archiveStem}/{p}", Picture(archiveStem + "/" + p))));
+        Zip(pictures.Select(p => ($"{archiveStem}/{p}", LobbyPictures.CategoryPng(p) ?? Picture(archiveStem + "/" + p))));
 }

@@ -261,7 +261,7 @@ public sealed partial class SandboxContent : ISandboxFamily
     public static byte[] DefaultBundle(string key) => (byte[])FixedContent.DefaultBundle(key).Clone();
 
     internal static byte[] BuildDefaultBundle(string key) => key == "avtarcontainer"
-        ? ContentBuilder.Bundle(key, 1, [], AvatarPictures)
+        ? ContentBuilder.Bundle(key, 1, [], AvatarPictures, LobbyPictures.BundleAvatarPng)
         : ContentBuilder.Bundle(key, 1, [key], [key + "_bg.png", key + "_logo.png"]);
 
     [GeneratedRegex(@"^/content/bundles/([A-Za-z0-9_]{1,64})\.bundle$")]

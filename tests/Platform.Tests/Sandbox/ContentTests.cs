@@ -41,6 +41,20 @@ public sealed class ContentTests
         Assert.Equal(served, SandboxContent.DefaultBundle("lobby"));
     }
 
+    [Fact]
+    public async Task The_avatar_bundle_carries_the_same_picture_the_back_office_serves_for_each_avatar_id()
+    {
+        await using var host = await Sandboxes.Start();
+        using var zip = new System.IO.Compression.ZipArchive(new MemoryStream(SandboxContent.DefaultBundle("avtarcontainer")));
+        for (int id = 1; id <= 8; id++)
+        {
+            using var entry = new MemoryStream();
+            using (var s = zip.GetEntry($"avatar_{id:00}.png")!.Open()) s.CopyTo(entry);
+            var served = await Fetch(host, new Uri(global::Sandbox.Families.Shell.ShellServicesFamily.Of(host).PictureUrl(global::Sandbox.Families.Shell.ShellServicesFamily.NumberedAvatar(id))).AbsolutePath);
+            Assert.Equal(served, entry.ToArray());
+        }
+    }
+
     private const string Key = "v7:/images/";
 
     private static readonly IReadOnlyDictionary<string, (byte[] Body, string Type)> Set = new Dictionary<string, (byte[], string)>

@@ -21,18 +21,6 @@ public sealed class DealerHandler : Component
     public Text? Dealer_Name, Tips, TipsSelection, Dealing_since;
     public int SelectBootRatio = 1;
 
-    private static readonly Dictionary<string, string> Names = new(StringComparer.Ordinal)
-    {
-        ["dealer1"] = "Azalia", ["Dealer1"] = "Azalia",
-        ["dealer2"] = "Daisy", ["Dealer2"] = "Daisy",
-        ["dealer3"] = "Tansy", ["Dealer3"] = "Tansy",
-        ["dealer4"] = "Pooja", ["Dealer4"] = "Pooja",
-        ["dealer5"] = "Orchid", ["Dealer5"] = "Orchid",
-        ["dealer6"] = "Rose", ["Dealer6"] = "Rose",
-        ["dealer7"] = "Tulip", ["Dealer7"] = "Tulip",
-        ["dealer8"] = "Jasmine", ["Dealer8"] = "Jasmine",
-    };
-
     public override void Awake() => instance = this;
 
     public override void OnDestroy()
@@ -50,8 +38,8 @@ public sealed class DealerHandler : Component
         if (Dealing_since != null) Dealing_since.Value = DealingSince(MyInfo.DealerCreated_Time, WallClock.Now);
     }
 
-    /// <summary>The display name of a dealer id; empty for any other id.</summary>
-    public static string DealerManagerOnStart(string? dealer) => dealer != null && Names.TryGetValue(dealer, out var n) ? n : "";
+    /// <summary>The display name of a dealer id (the personas' one table); empty for any other id.</summary>
+    public static string DealerManagerOnStart(string? dealer) => DealerPersonas.NameOf(dealer);
 
     /// <summary>
     /// Whole minutes from the dealer's start (its text less the back office's 5 h 30) to

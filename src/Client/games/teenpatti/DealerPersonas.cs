@@ -7,7 +7,9 @@ namespace Client.Games.TeenPatti;
 /// <summary>
 /// The table's dealer personas and their portraits. Every persona has a picture drawn in code and
 /// registered by name ("tip dealer 1" to "tip dealer 8"); the shop's dealer products ("dealer1" to
-/// "dealer8") each stand for one persona.
+/// "dealer8") each stand for one persona. This is the one table of who a dealer id is: the felt's
+/// name, every portrait, the shop's captions and the tip popup all read it, so a table never shows
+/// two names for its dealer.
 /// </summary>
 public static class DealerPersonas
 {
@@ -16,12 +18,19 @@ public static class DealerPersonas
     /// <summary>The personas in picture order: persona k (from 0) is drawn as "tip dealer k+1".</summary>
     public static readonly string[] Names = ["Rose", "Jasmine", "Orchid", "Tulip", "Daisy", "Tansy", "Azila", "Pooja"];
 
-    /// <summary>The persona each dealer product deals as.</summary>
+    /// <summary>
+    /// The persona each dealer product deals as. "dealer1" is the table's free dealer, the one a
+    /// table without a bought dealer ("Dealer0") deals with, and that dealer is "Rose"; every other
+    /// persona stands for exactly one product.
+    /// </summary>
     private static readonly Dictionary<string, string> ProductPersona = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["dealer1"] = "Azila", ["dealer2"] = "Daisy", ["dealer3"] = "Tansy", ["dealer4"] = "Pooja",
-        ["dealer5"] = "Orchid", ["dealer6"] = "Rose", ["dealer7"] = "Tulip", ["dealer8"] = "Jasmine",
+        ["dealer1"] = "Rose", ["dealer2"] = "Daisy", ["dealer3"] = "Tansy", ["dealer4"] = "Pooja",
+        ["dealer5"] = "Orchid", ["dealer6"] = "Azila", ["dealer7"] = "Tulip", ["dealer8"] = "Jasmine",
     };
+
+    /// <summary>The dealer product a table deals with when the server names none ("Dealer0").</summary>
+    public const string FreeDealer = "dealer1";
 
     // Backdrop, hair, dress, flower and skin of each portrait, in persona order.
     private static readonly (Color Back, Color Hair, Color Dress, Color Flower, Color Skin)[] Looks =
@@ -54,6 +63,16 @@ public static class DealerPersonas
     /// <summary>The persona a dealer product deals as; any other name as it is.</summary>
     public static string PersonaOf(string? dealer) =>
         dealer != null && ProductPersona.TryGetValue(dealer, out var persona) ? persona : dealer ?? "";
+
+    /// <summary>
+    /// The name shown for a dealer id: the persona of "dealerN" or "DealerN" (N from 1 to 8), empty
+    /// for any other text, other capitalisations among them.
+    /// </summary>
+    public static string NameOf(string? dealer)
+    {
+        bool idForm = dealer != null && (dealer.StartsWith("dealer", StringComparison.Ordinal) || dealer.StartsWith("Dealer", StringComparison.Ordinal));
+        return idForm && ProductPersona.TryGetValue(dealer!, out var persona) ? persona : "";
+    }
 
     /// <summary>Registers the eight portraits (again is harmless).</summary>
     public static void RegisterPictures()

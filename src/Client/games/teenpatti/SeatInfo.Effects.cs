@@ -75,12 +75,17 @@ public sealed partial class SeatInfo
         seenMark?.SetActive(false);
     }
 
-    /// <summary>A player who had packed before being seated: the mark without its label, the cover, a blank header; no tween.</summary>
+    /// <summary>
+    /// A player who had packed before being seated: the mark without its label, the cover, a blank
+    /// header; no tween. A seat whose pack was shown live this hand keeps its label: a seating update
+    /// after it (a player joining or leaving at the hand's end) does not take the word away.
+    /// </summary>
     public void EnablePackOnSitting()
     {
+        bool live = IsPacked && packLabel is { ActiveSelf: true };
         packedMark?.SetActive(true);
         if (packedMark != null) TableMotion.SetScale(packedMark, 1);
-        packLabel?.SetActive(false);
+        packLabel?.SetActive(live);
         blackBg?.SetActive(true);
         if (blackBg != null) TableMotion.SetScale(blackBg, 1);
         SetHeader(" ");

@@ -484,9 +484,11 @@ public static class TeenPattiTableScene
         info.Playerheader.Node.Rect.Stretch();
         info.playerHeaderCover = header.Node;
         header.Node.SetActive(false);
-        info.packedMark = Mark(node, name + "Packed", "PACKED", cardAt + new Vector2(0, 0), Theme.Danger, Color.White, new Vector2(84, 26), 13);
-        info.packLabel = info.packedMark.GetChild(0);
-        info.packLabel.SetActive(false);
+        // The pack mark holds its red "PACKED" pill as its label: a player already packed when seated
+        // shows the mark (and the dark cover) with the label hidden, which must leave no empty pill behind.
+        info.packedMark = Kit.Box(node, name + "Packed", new Vector2(84, 26), cardAt);
+        info.packLabel = Mark(info.packedMark, name + "PackedLabel", "PACKED", Vector2.Zero, Theme.Danger, Color.White, new Vector2(84, 26), 13);
+        info.packedMark.SetActive(false);
         var betAt = own ? new Vector2(0, 122) : MathF.Abs(dir.X) < 0.3f ? new Vector2(0, -178) : towardsMiddle * 0.62f + new Vector2(0, 20);
         var bet = Kit.Panel(node, name + "Bet", new Vector2(96, 26), betAt, style: PanelStyle.Glass, radius: 13);
         bet.SetOutline(Theme.Gold.WithAlpha(0.6f), Theme.Hairline);

@@ -67,30 +67,37 @@ public static class TeenPattiTableServicesLayout
         }
     }
 
-    private static Button Small(Node parent, string name, string caption, float y, ButtonStyle style = ButtonStyle.Secondary) =>
-        Kit.Button(parent, name, caption, new Vector2(200, 40), new Vector2(0, y), style, anchor: Kit.Top, fontSize: Theme.SmallSize);
+    /// <summary>Width and height of a table-menu entry, its gap and the panel's margin round the entries.</summary>
+    public const float MenuEntryWidth = 228, MenuEntryHeight = 40, MenuEntryGap = 6, MenuMargin = 14;
 
     private static void BuildMenu(Node root, GamePlay view, Teen_Patti table)
     {
         var open = Kit.Button(root, MenuButton, "Table menu", new Vector2(150, 46), new Vector2(160, -14), ButtonStyle.Secondary, anchor: new Vector2(0, 1));
-        var menu = Kit.Panel(root, Menu, new Vector2(224, 296), new Vector2(16, -112), new Vector2(0, 1), PanelStyle.Framed, 16);
+        (string Name, string Caption, Action Act, ButtonStyle Style)[] items =
+        [
+            (SwitchTableButton, "Switch table", () => Teen_Patti.teen_patti?.OnClickSwitchTable(), ButtonStyle.Accent),
+            (StandUpButton, "Stand up", () => Teen_Patti.teen_patti?.OnClickStandUp(), ButtonStyle.Secondary),
+            (StandUpNextButton, "Stand up after hand", () => Teen_Patti.teen_patti?.StandUpNext(), ButtonStyle.Secondary),
+            (ThemesButton, "Themes", () => Teen_Patti.teen_patti?.OnGetItems("theme"), ButtonStyle.Secondary),
+            (DealersButton, "Dealers", () => Teen_Patti.teen_patti?.OnGetItems("dealer"), ButtonStyle.Secondary),
+            (GiftsButton, "Gifts", () => Teen_Patti.teen_patti?.OnGetItems("gifts"), ButtonStyle.Secondary),
+        ];
+        // The panel is as tall as its entries, so the last one ("Gifts") sits inside the frame with the same margin as the first.
+        float height = 2 * MenuMargin + items.Length * MenuEntryHeight + (items.Length - 1) * MenuEntryGap;
+        var menu = Kit.Panel(root, Menu, new Vector2(MenuEntryWidth + 2 * MenuMargin, height), new Vector2(16, -112), new Vector2(0, 1), PanelStyle.Framed, 16);
         menu.Node.Rect.Pivot = new Vector2(0, 1);
         var m = menu.Node;
-        void Item(string name, string caption, float y, Action act, ButtonStyle style = ButtonStyle.Secondary)
+        for (int i = 0; i < items.Length; i++)
         {
-            var b = Small(m, name, caption, y, style);
+            var (name, caption, act, style) = items[i];
+            var b = Kit.Button(m, name, caption, new Vector2(MenuEntryWidth, MenuEntryHeight), new Vector2(0, -MenuMargin - i * (MenuEntryHeight + MenuEntryGap)),
+                style, anchor: Kit.Top, fontSize: Theme.SmallSize);
             b.OnClick.AddListener(() =>
             {
                 m.SetActive(false);
                 act();
             });
         }
-        Item(SwitchTableButton, "Switch table", -32, () => Teen_Patti.teen_patti?.OnClickSwitchTable(), ButtonStyle.Accent);
-        Item(StandUpButton, "Stand up", -78, () => Teen_Patti.teen_patti?.OnClickStandUp());
-        Item(StandUpNextButton, "Stand up after hand", -124, () => Teen_Patti.teen_patti?.StandUpNext());
-        Item(ThemesButton, "Themes", -170, () => Teen_Patti.teen_patti?.OnGetItems("theme"));
-        Item(DealersButton, "Dealers", -216, () => Teen_Patti.teen_patti?.OnGetItems("dealer"));
-        Item(GiftsButton, "Gifts", -262, () => Teen_Patti.teen_patti?.OnGetItems("gifts"));
         m.SetActive(false);
         open.OnClick.AddListener(() => m.SetActive(!m.ActiveSelf));
         table.SwitchTableButton_GameObj = m.Find(SwitchTableButton);

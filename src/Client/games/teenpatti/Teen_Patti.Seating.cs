@@ -99,10 +99,10 @@ public sealed partial class Teen_Patti
             if (dealer != "Dealer0") MyInfo.CurrentDealer = dealer;
             else
             {
-                MyInfo.CurrentDealer = "dealer1";
-                selectedDealer = "Rose";
+                MyInfo.CurrentDealer = DealerPersonas.FreeDealer;
+                selectedDealer = DealerPersonas.PersonaOf(DealerPersonas.FreeDealer);
             }
-            if (View?.dealerNameText is { } dn) dn.Value = dealer == "dealer1" ? "Rose" : dealer;
+            if (View?.dealerNameText is { } dn) dn.Value = GamePlay.DealerCaption(dealer);
             View?.DealerManagerOnStart(dealer == "Dealer0" ? selectedDealer : DealerPersonas.PersonaOf(MyInfo.CurrentDealer));
             themeName_Info = p.GetUtfString(TeenPattiKeys.TableTheme) ?? "";
             if (currentVariation == "poker" && p.ContainsKey(TeenPattiKeys.CommunityCards)) InfoCommunityCards(p.GetIntArray(TeenPattiKeys.CommunityCards) ?? []);

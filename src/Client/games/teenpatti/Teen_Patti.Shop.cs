@@ -366,7 +366,7 @@ public sealed partial class Teen_Patti
     public void HandleChangeDealer(ParamObject p)
     {
         MyInfo.CurrentDealer = p.GetUtfString("currentDealer") ?? "";
-        if (View?.dealerNameText is { } dn) dn.Value = MyInfo.CurrentDealer;
+        if (View?.dealerNameText is { } dn) dn.Value = GamePlay.DealerCaption(MyInfo.CurrentDealer);
         View?.DealerManagerOnStart(DealerPersonas.PersonaOf(MyInfo.CurrentDealer));
         themeName_Info = p.GetUtfString(TeenPattiKeys.TableTheme) ?? "";
         View?.ThemeManagerOnStart("classic", themeName_Info);

@@ -192,6 +192,7 @@ public sealed partial class PlayerProfileLobby : Component
                 if (playerProfileImage.IsAlive() && picture.IsAlive()) playerProfileImage!.Color = picture!.Color;
                 if (Profileic.IsAlive() && picture.IsAlive()) Profileic!.Color = picture!.Color;
                 if (PlayerAvatartPanel.IsAlive()) PlayerAvatartPanel!.SetActive(false);
+                ShowChosenEverywhere(ReplyJson.Text(reply.json?["data"]?["user_avtar_url"]));
             }
             AccountUi.Toast(reply.msg);
         }
@@ -199,6 +200,19 @@ public sealed partial class PlayerProfileLobby : Component
         {
             AvatarDone();
         }
+    }
+
+    /// <summary>
+    /// The chosen avatar's picture address, when the back office names it, becomes the player's
+    /// avatar address, and the lobby's header and the side menu show it at once: every place that
+    /// shows the player reads that one address (the tables get it from the game server).
+    /// </summary>
+    public static void ShowChosenEverywhere(string url)
+    {
+        if (url.Length == 0) return;
+        MyInfo.avatar_userUrl = url;
+        if (Client.Shell.Lobby.TestLobby.instance.IsAlive()) Client.Shell.Lobby.TestLobby.instance!.GetMyAvatar();
+        if (Client.Services.CommonMenuPanel.instance.IsAlive()) Client.Services.CommonMenuPanel.instance!.GetMyAvatar();
     }
 
     private void AvatarDone()

@@ -49,7 +49,8 @@ public static partial class LobbyLayout
     /// <summary>
     /// Lays out the landscape lobby: the size class comes from the counted games, the walk stops at
     /// the first service entry, and in the paged class every category that starts gets its page in
-    /// <paramref name="pageTargets"/> (a category starting mid-page maps to the next page).
+    /// <paramref name="pageTargets"/> (a category starting mid-page maps to the next page, or to the last
+    /// page when there is no next one).
     /// </summary>
     public static LandscapeLayout Landscape(IReadOnlyList<GameLists> all, int totalGames, IDictionary<string, int> pageTargets)
     {
@@ -80,6 +81,9 @@ public static partial class LobbyLayout
             if (i % IconsPerPage == 0) pages++;
             icons.Add(new PlacedIcon(g, IconPlace.Paged, g.mobile_image, pages - 1));
         }
+        // The last category often starts mid-page: the next page does not exist, so its tab goes to the last page, which shows it.
+        foreach (var g in games)
+            if (pageTargets.TryGetValue(g.category_name, out var target) && target > pages - 1) pageTargets[g.category_name] = pages - 1;
         return new LandscapeLayout(icons, pages);
     }
 

@@ -144,6 +144,7 @@ public static class LobbyScene
         var add = Kit.Button(pill, AddCashButton, "+", new Vector2(40, 40), new Vector2(-8, 0), ButtonStyle.Primary, anchor: new Vector2(1, 0.5f), fontSize: 28);
         add.Node.Rect.Pivot = new Vector2(1, 0.5f);
         add.Node.SetActive(false);
+        add.OnClick.AddListener(lobby.InAppBrowserOpen_AddCash);
         lobby.addcashOnLobby = add.Node;
 
         if (portrait)
@@ -492,6 +493,7 @@ public static class LobbyScene
         menu.entries["game_history"] = lobby.OpenGameHistory;
         menu.entries["profile"] = () => AccountPanels.Open(AccountPanels.ProfileNode);
         menu.entries["password"] = () => AccountPanels.Open(AccountPanels.PasswordNode);
+        menu.referralPanel = LobbyReferralPanel.Build(root, portrait ? 640f : 620f).Node;
     }
 
     private static string MyInfoName() => Client.Net.MyInfo.Firstname.Length > 0 ? Client.Net.MyInfo.Firstname : Client.Net.MyInfo.My_UserName;
@@ -528,6 +530,7 @@ public static class LobbyScene
         lobby.eyeInfoBtn = info.Node;
         Kit.Button(wallet.Panel, "WalletClose", "Close", new Vector2(200, 48), new Vector2(120, 36), ButtonStyle.Primary, () => wallet.Box.SetActive(false), Kit.Bottom, fontSize: Theme.SmallSize);
         wallet.Box.SetActive(false);
+        lobby._depositPanel = LobbyDepositPanel.Build(root, width).Node;
 
         // Language chooser.
         var languages = Kit.Dialog(root, LanguagePanel, "LanguageDim", "LanguageBox", new Vector2(width, 520), "LanguageTitle", "LanguageMessage", 10, "Language");

@@ -165,7 +165,7 @@ public sealed partial class AccountFamily : ISandboxFamily
         account.Extra["last_name"] = r.Field("lname").Trim();
         account.Email = email;
         account.Phone = phone;
-        if (avatar.Length > 0) account.AvatarId = avatar;
+        if (avatar.Length > 0) ChooseAvatar(account, avatar);
         Log.Info($"[backoffice] userprofile_update: {account}");
         return BackOfficeReply.Ok(msg: "Profile updated successfully");
     }
@@ -176,8 +176,22 @@ public sealed partial class AccountFamily : ISandboxFamily
         if (account.UnderMaintenance) return Maintenance();
         var avatar = r.Field("avtar_id").Trim();
         if (!IsAvatarId(avatar)) return BackOfficeReply.Fail("This avatar does not exist.");
-        account.AvatarId = avatar;
+        ChooseAvatar(account, avatar);
         Log.Info($"[backoffice] update_useravtar: {account} has avatar {avatar}");
-        return BackOfficeReply.Ok(msg: "Avatar updated successfully");
+        return BackOfficeReply.Ok(new JsonObject { ["user_avtar"] = account.AvatarId, ["user_avtar_url"] = account.AvatarUrl }, "Avatar updated successfully");
     }
+
+    /// <summary>
+    /// A chosen avatar id; an account showing one of the numbered pictures shows the new id's picture
+    /// from now on (the lobby, the side menu and every table read that address), one with a picture of
+    /// its own keeps it.
+    /// </summary>
+    public static void ChooseAvatar(Sandbox.Accounts.Account account, string avatar)
+    {
+        account.AvatarId = avatar;
+        account.AvatarUrl = NumberedPicture().Replace(account.AvatarUrl, "${1}" + avatar + ".png");
+    }
+
+    [GeneratedRegex(@"(/avatars/avatar_)\d+\.png$")]
+    private static partial Regex NumberedPicture();
 }

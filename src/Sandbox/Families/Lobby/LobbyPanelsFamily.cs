@@ -78,6 +78,9 @@ public sealed class LobbyPanelsFamily : ISandboxFamily
         ["sender_bullet"] = "", ["sender_chip"] = "0", ["code_require"] = codeRequire, ["campaign_img"] = picture,
     };
 
+    /// <summary>Where the offer cards' drawn banners are served, one per campaign type.</summary>
+    public const string OfferFolder = "/content/offers/";
+
     /// <summary>Paths of the lobby's promotion banners, served as pictures by the content service.</summary>
     public List<string> Banners { get; } = ["/content/banners/weekend.png", "/content/banners/welcome.png"];
 
@@ -88,6 +91,14 @@ public sealed class LobbyPanelsFamily : ISandboxFamily
         var content = Sandbox.Content.SandboxContent.Of(host);
         foreach (var (path, i) in Banners.Select((p, i) => (p, i)))
             content.ServeOnDemand(path, () => BannerPicture(i), "image/png");
+        // A campaign the list gives no picture shows its type's drawn banner.
+        foreach (var campaign in Campaigns.OfType<JsonObject>().Where(c => string.IsNullOrEmpty((string?)c["campaign_img"])))
+        {
+            var type = ((string?)campaign["campaign_type"] ?? "").ToLowerInvariant();
+            var path = OfferFolder + (type.Length > 0 && type.All(char.IsAsciiLetterOrDigit) ? type : "offer") + ".png";
+            content.ServeOnDemand(path, () => Sandbox.Content.LobbyPictures.OfferPng(type), "image/png");
+            campaign["campaign_img"] = content.Url(path);
+        }
         bo.Register("promotions_details", r => r.Field("category") != "lobby"
             ? BackOfficeReply.Fail("No promotions for " + r.Field("category"), "no_promotions")
             : Listed(new JsonArray(Banners.Select((path, i) => (JsonNode)new JsonObject

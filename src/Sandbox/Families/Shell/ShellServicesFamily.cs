@@ -22,7 +22,12 @@ namespace Sandbox.Families.Shell;
 public sealed class ShellServicesFamily : ISandboxFamily
 {
     public const string IconFolder = "menu_icons/";
-    public const string AvatarPicture = "avatars/demoplayer.png";
+    /// <summary>The numbered avatar pictures the back office serves, one per avatar id (1 to <see cref="Account.AccountFamily.AvatarCount"/>).</summary>
+    public static string NumberedAvatar(int id) => "avatars/avatar_" + id.ToString(CultureInfo.InvariantCulture) + ".png";
+
+    /// <summary>The demo player's picture: that of its avatar id, 1.</summary>
+    public static readonly string AvatarPicture = NumberedAvatar(1);
+
     public const string CurrencyPicture = "currency/coin.png";
     public const string BannerFolder = "banners/";
     public const string PagePrefix = "/pages/";
@@ -87,8 +92,9 @@ public sealed class ShellServicesFamily : ISandboxFamily
         bo.MapPrefix(PagePrefix, ServePage);
 
         ServePictures();
-        foreach (var account in host.Accounts.All.Where(a => a.AvatarUrl.Length == 0 && a.UserName == "demoplayer"))
-            account.AvatarUrl = PictureUrl(AvatarPicture);
+        // An account without a picture of its own shows the numbered picture of its avatar id, and keeps following it.
+        foreach (var account in host.Accounts.All.Where(a => a.AvatarUrl.Length == 0))
+            account.AvatarUrl = PictureUrl(NumberedAvatar(Account.AccountFamily.IsAvatarId(account.AvatarId) ? int.Parse(account.AvatarId, CultureInfo.InvariantCulture) : 1));
 
         var list = GameList.Of(host);
         var earlier = list.Categories;
@@ -212,7 +218,11 @@ public sealed class ShellServicesFamily : ISandboxFamily
             int row = i;
             Content.ServeOnDemand(PicturePath(IconFolder + MenuRows[row].Icon + ".png"), () => PngEncoder.Encode(Icon(colors[row % colors.Length], row)), "image/png");
         }
-        Content.ServeOnDemand(PicturePath(AvatarPicture), () => PngEncoder.Encode(Avatar()), "image/png");
+        for (int id = 1; id <= Account.AccountFamily.AvatarCount; id++)
+        {
+            int n = id;
+            Content.ServeOnDemand(PicturePath(NumberedAvatar(n)), () => Sandbox.Content.LobbyPictures.AvatarPng(n), "image/png");
+        }
         Content.ServeOnDemand(PicturePath(CurrencyPicture), () => PngEncoder.Encode(Coin()), "image/png");
         foreach (var (_, banner) in Promotions)
             Content.ServeOnDemand(PicturePath(BannerFolder + banner), () => PngEncoder.Encode(Banner(banner.Length)), "image/png");
@@ -240,17 +250,6 @@ public sealed class ShellServicesFamily : ISandboxFamily
             _ => MathF.Abs(dx) < 16 && MathF.Abs(dy + 10) < 3 || MathF.Abs(dy - 2) < 10 && (MathF.Abs(dx - 10) < 3 || MathF.Abs(dx) < 3 || MathF.Abs(dx + 10) < 3),
         };
         return mark ? Color.White : color;
-    });
-
-    private static Texture2D Avatar() => Draw(96, 96, "avatar", (x, y) =>
-    {
-        float dx = x - 47.5f, dy = y - 47.5f;
-        if (dx * dx + dy * dy > 47 * 47) return new Color(0, 0, 0, 0);
-        float hy = y - 58;
-        if (dx * dx + hy * hy < 17 * 17) return new Color(0.96f, 0.8f, 0.64f);
-        float by = y - 14;
-        if (dx * dx / (34f * 34f) + by * by / (26f * 26f) < 1) return new Color(0.86f, 0.2f, 0.26f);
-        return new Color(0.18f, 0.52f, 0.86f);
     });
 
     private static Texture2D Coin() => Draw(48, 48, "coin", (x, y) =>

@@ -152,8 +152,8 @@ public sealed class TableDealerGiftViewTests : IDisposable
     }
 
     [Theory]
-    [InlineData("dealer1", "", "tip dealer 7")]
-    [InlineData("", "dealer1", "tip dealer 7")]
+    [InlineData("dealer1", "", "tip dealer 1")]
+    [InlineData("", "dealer1", "tip dealer 1")]
     [InlineData("dealer2", "dealer2", "")]
     public void SetDealer_DrawsOnlyTheFirstShopDealer_OnTheShopsPortrait(string selected, string current, string picture)
     {

@@ -80,7 +80,10 @@ public sealed class TableGiftsTests : TableServicesTest
         SitInAHand();
         Host.Click(TeenPattiTableServicesLayout.DealerTipButton);
         Assert.True(Host.IsActive(TeenPattiTableServicesLayout.TipPopUp));
-        Assert.Equal("Azalia", Host.TextOf(TeenPattiTableServicesLayout.TipDealerName));
+        // The sandbox's table has no bought dealer: the felt, the portrait and the popup all name the free one.
+        Assert.Equal("Rose", Host.TextOf(TeenPattiTableScene.DealerPlace + "Name"));
+        Assert.Equal("Rose", View.ShownDealer);
+        Assert.Equal("Rose", Host.TextOf(TeenPattiTableServicesLayout.TipDealerName));
         Host.Click(TeenPattiTableServicesLayout.TipPlus);
         Assert.Equal("40", Host.TextOf(TeenPattiTableServicesLayout.TipAmount));
         Host.Click(TeenPattiTableServicesLayout.TipSend); // the first tap only asks for the confirmation
@@ -175,7 +178,8 @@ public sealed class TableTipPanelTests : TableServicesTest
 
     [Theory]
     [InlineData("Dealer5", "Orchid")]
-    [InlineData("dealer1", "Azalia")]
+    [InlineData("dealer1", "Rose")]
+    [InlineData("Dealer6", "Azila")]
     [InlineData("dealer8", "Jasmine")]
     [InlineData("Dealer9", "")]
     [InlineData("DEALER5", "")]
@@ -192,10 +196,30 @@ public sealed class TableTipPanelTests : TableServicesTest
         Assert.Equal("", DealerHandler.DealingSince("", now));
     }
 
+    [Theory]
+    [InlineData("dealer1")]
+    [InlineData("dealer2")]
+    [InlineData("dealer3")]
+    [InlineData("dealer4")]
+    [InlineData("dealer5")]
+    [InlineData("dealer6")]
+    [InlineData("dealer7")]
+    [InlineData("dealer8")]
+    public void EveryDealer_HasOneNameOnTheFeltThePortraitAndTheTipPopup(string dealer)
+    {
+        Table.HandleChangeDealer(new ParamObject().PutUtfString("currentDealer", dealer).PutUtfString("tableTheme", "classic"));
+        var felt = Host.TextOf(TeenPattiTableScene.DealerPlace + "Name");
+        Assert.NotEqual("", felt);
+        Assert.Equal(felt, View.ShownDealer);
+        Assert.Same(DealerPersonas.Portrait(felt), View.dealerImage[0].Sprite);
+        View.DealerAnimation();
+        Assert.Equal(felt, Host.TextOf(TeenPattiTableServicesLayout.TipDealerName));
+    }
+
     [Fact]
     public void ShownWithADealer_ThePopupFillsItsTexts()
     {
-        MyInfo.CurrentDealer = "dealer6";
+        MyInfo.CurrentDealer = "dealer1";
         MyInfo.DealerCreated_Time = WallClock.Now.AddMinutes(-3).ToUniversalTime().ToString("yyyy-MM-ddTHH:mm:ss", CultureInfo.InvariantCulture) + "Z";
         View.DealerAnimation();
         Assert.Equal("Rose", Host.TextOf(TeenPattiTableServicesLayout.TipDealerName));

@@ -51,4 +51,31 @@ public sealed class TableLayoutTests : IDisposable
                 Assert.False(Overlap(plate, b), $"{name} covers the plate of seat {i}");
         }
     }
+
+    [Fact]
+    public void TheTableMenu_HoldsEveryEntry_AndEveryCaptionFitsItsButton()
+    {
+        MyInfo.My_UserName = "me";
+        Client.Shell.Loader.SceneRegistry.InstallInto(_host.Scenes);
+        _host.LoadScene(TeenPattiTableScene.FiveSeatKey);
+        _host.Frame();
+        _host.Click(TeenPattiTableServicesLayout.MenuButton);
+        _host.Frame();
+        var menu = _host.Get(TeenPattiTableServicesLayout.Menu);
+        Assert.True(menu.ActiveInHierarchy);
+        var frame = menu.Rect.ScreenBounds;
+        string[] entries = [TeenPattiTableServicesLayout.SwitchTableButton, TeenPattiTableServicesLayout.StandUpButton, TeenPattiTableServicesLayout.StandUpNextButton,
+            TeenPattiTableServicesLayout.ThemesButton, TeenPattiTableServicesLayout.DealersButton, TeenPattiTableServicesLayout.GiftsButton];
+        foreach (var name in entries)
+        {
+            var button = _host.Get(name);
+            var b = button.Rect.ScreenBounds;
+            Assert.True(b.X >= frame.X + 4 && b.XMax <= frame.XMax - 4 && b.Y >= frame.Y + 4 && b.YMax <= frame.YMax - 4, $"{name} at {b} leaves the menu's frame {frame}");
+            var caption = button.GetChild(0).GetComponent<Engine.UI.Text>()!;
+            Assert.True(caption.PreferredWidth <= b.Width - 16, $"'{caption.Value}' ({caption.PreferredWidth}) is wider than its button ({b.Width})");
+        }
+        // The last entry is clickable all over: nothing of the table lies over its lower edge.
+        _host.Click(TeenPattiTableServicesLayout.GiftsButton);
+        Assert.False(menu.ActiveInHierarchy);
+    }
 }

@@ -364,6 +364,25 @@ public sealed class TableViewTests : TableTest
         Assert.Equal(" ", View.seats[2].Playerheader!.Value);
     }
 
+    [Fact]
+    public void ASeatingUpdateAtTheHandsEnd_KeepsTheLivePackWord_AndDrawsNoEmptyRedBadge()
+    {
+        View.AssignPlayersInfo(Players(["me", "a", "b"]));
+        View.seats[1].packAnimation();
+        // A player joins or leaves once the hand is over: the seats come again with both packed players named.
+        Table.foldedPlayerList.Clear();
+        Table.foldedPlayerList.AddRange(["a", "b"]);
+        View.AssignPlayersInfo(Players(["me", "a", "b"]).PutUtfStringArray("foldedPlayers", ["a", "b"]));
+        Host.Frame();
+        Assert.True(View.seats[1].PackLabelShown);
+        Assert.True(View.seats[2].IsPacked);
+        Assert.False(View.seats[2].PackLabelShown);
+        var drawn = Host.Runtime.DrawBuilder.DrawOrder;
+        var empty = drawn.Where(n => n.GetComponent<Image>() is { } i && i.Color == Theme.Danger
+            && !n.SelfAndDescendants().Any(d => drawn.Contains(d) && d.GetComponent<Text>() is { Value.Length: > 0 })).Select(n => n.Path);
+        Assert.Empty(empty);
+    }
+
     [Theory]
     [InlineData(20, 0, "20.00", "")]
     [InlineData(120, 100, "120.00", "+ 100.00")]

@@ -260,6 +260,29 @@ public sealed class AccountPanelTests : LoginTest
         Assert.Equal("5", Sandbox.Accounts.Find("demoplayer")!.AvatarId);
     }
 
+    [Fact]
+    public void TheChosenAvatar_IsThePictureOfTheLobbyTheSideMenuTheProfileAndTheTables()
+    {
+        SignedIn();
+        MyInfo.avatar_Id = "1";
+        AccountPanels.Open(AccountPanels.ProfileNode);
+        ChooseAvatar(3);
+        Pump(() => !Host.IsActive(AccountPanels.AvatarNode), "the chooser closes");
+        var url = global::Sandbox.Families.Shell.ShellServicesFamily.Of(Sandbox).PictureUrl(global::Sandbox.Families.Shell.ShellServicesFamily.NumberedAvatar(3));
+        Assert.Equal(url, MyInfo.avatar_userUrl);
+        // The game server seats the player with the account's picture address.
+        Assert.Equal(url, Sandbox.Accounts.Find("demoplayer")!.AvatarUrl);
+        Pump(() => MyInfo.saveAvatarForAll.ContainsKey(url), "the chosen picture");
+        var picture = MyInfo.saveAvatarForAll[url];
+        Pump(() => TestLobby.instance!.playerAvatar!.Sprite == picture && CommonMenuPanel.instance!.playerAvatar!.Sprite == picture, "the header and the side menu");
+        // The profile draws the same avatar: the picture's own colour.
+        var c = AccountPanels.AvatarColors[2];
+        Assert.Equal(c, Control<Image>(AccountPanels.ProfileAvatarNode).Color);
+        var px = picture.Texture.Pixels;
+        int at = (48 * picture.Texture.Width + 12) * 4;
+        Assert.True(Math.Abs(px[at] - c.R * 255) < 3 && Math.Abs(px[at + 1] - c.G * 255) < 3 && Math.Abs(px[at + 2] - c.B * 255) < 3, "the picture is not avatar 3's colour");
+    }
+
     public static TheoryData<string> AvatarFailures => new() { "refused", "maintenance", "not json" };
 
     [Theory]

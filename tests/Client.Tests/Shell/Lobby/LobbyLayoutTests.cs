@@ -50,6 +50,18 @@ public sealed class LobbyLayoutTests
     }
 
     [Fact]
+    public void Landscape_ALastCategoryStartingMidPage_JumpsToTheLastPage()
+    {
+        var games = Enumerable.Range(1, 6).Select(i => Game(i, "A")).Concat(Enumerable.Range(7, 4).Select(i => Game(i, "B")))
+            .Concat(Enumerable.Range(11, 2).Select(i => Game(i, "C"))).ToList();
+        var targets = new Dictionary<string, int>();
+        var layout = LobbyLayout.Landscape(games, 12, targets);
+        Assert.Equal(2, layout.PageCount);
+        Assert.Equal(1, targets["B"]);
+        Assert.Equal(1, targets["C"]);
+    }
+
+    [Fact]
     public void Portrait_AServiceEntryEndsOnlyItsOwnPage()
     {
         var pages = LobbyLayout.PortraitPages([[Game(1), Game(2, gameCategory: "kyc"), Game(3)], [Game(4)]]);

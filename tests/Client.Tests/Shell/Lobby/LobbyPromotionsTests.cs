@@ -51,6 +51,26 @@ public sealed class LobbyPromotionsTests : LobbyTest
     }
 
     [Fact]
+    public void EveryOfferCard_ShowsItsTypesDrawnPicture()
+    {
+        var promo = OpenPromotions();
+        var pictures = promo.listingObjects.Select(o => o!.GetChild(0).GetComponent<Image>()!).ToArray();
+        Pump(() => pictures.All(p => p.Sprite != null), "the offer pictures");
+        // White, so the picture is not tinted by the empty box's colour, and a picture of many colours, not a flat fill.
+        Assert.All(pictures, p => Assert.Equal(Engine.Math.Color.White, p.Color));
+        Assert.All(pictures, p => Assert.True(Colours(p.Sprite!.Texture) > 50, p.Sprite.Name + " is nearly flat"));
+        Assert.Equal(3, pictures.Select(p => p.Sprite!.Texture).Distinct().Count());
+    }
+
+    internal static int Colours(Engine.Rendering.Texture2D t)
+    {
+        var seen = new HashSet<int>();
+        var px = t.Pixels;
+        for (int i = 0; i + 3 < px.Length; i += 4) seen.Add(px[i] << 16 | px[i + 1] << 8 | px[i + 2]);
+        return seen.Count;
+    }
+
+    [Fact]
     public void ACampaignWithAnUnreadableChip_IsLeftOut()
     {
         Panels.Campaigns.Insert(1, LobbyPanelsFamily.Campaign("9", "Broken", "deposit", "", "0", "2027-01-01"));

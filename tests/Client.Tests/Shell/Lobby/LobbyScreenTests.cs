@@ -93,6 +93,16 @@ public sealed class LobbyScreenTests : LobbyTest
     }
 
     [Fact]
+    public void TheCategoryTabs_ShowTheirDrawnPictures()
+    {
+        OpenAndLoad();
+        var icons = new[] { "Cards", "Casino", "Timer" }.Select(c => Host.Get(c).GetComponent<CategoryDataHolder>()!.categoryIcon!).ToArray();
+        Assert.All(icons, i => Assert.NotNull(i.Sprite));
+        Assert.All(icons, i => Assert.True(LobbyPromotionsTests.Colours(i.Sprite!.Texture) > 50, i.Sprite.Name + " is nearly flat"));
+        Assert.Equal(3, icons.Select(i => i.Sprite!.Texture).Distinct().Count());
+    }
+
+    [Fact]
     public void DemoList_InPortrait_ShowsTheSelectedCategorysPages_AndItsDots()
     {
         Screen.Orientation = ScreenOrientation.Portrait;
