@@ -20,7 +20,7 @@ public static class TeenPattiTableScene
     public const string FiveSeatKey = "teenpattigameplay", EightSeatKey = "teenpatti8player";
 
     public const string SeeButton = "SeeButton", PackButton = "PackButton", BlindButton = "BlindButton", ChaalButton = "ChaalButton",
-        PlusButton = "PlusButton", MinusButton = "MinusButton", BetAmount = "BetAmount", BetPanel = "BetPanel", LobbyButton = "LobbyButton",
+        PlusButton = "PlusButton", MinusButton = "MinusButton", BetAmount = "BetAmount", BetPanel = "BetPanel", BetTimerRing = "BetTimerRing", LobbyButton = "LobbyButton",
         Countdown = "Countdown", HandId = "HandId", LoaderNode = "TableLoader", Maintenance = "MaintenancePanel", InfoBar = "BottomInfoBar",
         PotNode = "Pot", SideShowPanel = "SideShowPanel", SideShowText = "SideShowText", SideShowAccept = "SideShowAccept",
         SideShowReject = "SideShowReject", VariationLabel = "CurrentVariation", VariationChooser = "VariationChooser", SidePots = "SidePots",
@@ -160,7 +160,7 @@ public static class TeenPattiTableScene
         see.Node.SetActive(false);
 
         var bar = BuildInfoBar(root);
-        var (panel, turn) = BuildBetPanel(root);
+        var (panel, turn, timerRing) = BuildBetPanel(root);
 
         var back = Kit.Button(root, LobbyButton, "‹ Lobby", new Vector2(130, 46), new Vector2(16, -14), ButtonStyle.Secondary, anchor: new Vector2(0, 1));
         var handBadge = Kit.Panel(root, HandId, new Vector2(230, 34), new Vector2(16, -70), new Vector2(0, 1), PanelStyle.Glass, 17);
@@ -321,6 +321,7 @@ public static class TeenPattiTableScene
         view.SeatContainer = seatsNode;
         view.seeButton = see.Node;
         view.bottomPanel = panel;
+        view.timerRedImage = timerRing;
         view.bottomTableInfo = bar;
         view.BootCollection = pot.Node;
         view.pot = pot;
@@ -685,7 +686,7 @@ public static class TeenPattiTableScene
         return bar.Node;
     }
 
-    private static (Node Panel, TurnHandler Turn) BuildBetPanel(Node root)
+    private static (Node Panel, TurnHandler Turn, Image Ring) BuildBetPanel(Node root)
     {
         var panel = Kit.Panel(root, BetPanel, new Vector2(530, 96), new Vector2(-16, 52), new Vector2(1, 0), PanelStyle.Glass, 22);
         panel.SetOutline(Theme.Gold.WithAlpha(0.5f), Theme.Hairline);
@@ -703,6 +704,13 @@ public static class TeenPattiTableScene
         var show = Kit.Button(p, "ShowButton", "Show", new Vector2(100, 40), new Vector2(60, 72), ButtonStyle.Accent);
         var force = Kit.Button(p, "ForceSideShowButton", "Force side show", new Vector2(170, 40), new Vector2(190, 72), ButtonStyle.Accent);
         foreach (var b in new[] { sideShow, show, force, chaal }) b.Node.SetActive(false);
+        // The turn timer ring: full when a bet goes out, draining over the seconds the panel waits for its answer.
+        var ring = Kit.Block(p, BetTimerRing, new Vector2(26, 26), new Vector2(-252, 34), Theme.Danger, 13);
+        ring.RaycastTarget = false;
+        ring.Type = ImageType.Filled;
+        ring.FillMethod = FillMethod.Radial360;
+        ring.FillAmount = 0;
+        ring.Node.AddComponent<DrainingFill>().Seconds = Teen_Patti.BetBlockSeconds;
         var turn = new TurnHandler
         {
             Pack = pack, Blind = blind, Chaal = chaal, Sideshow = sideShow, Show = show, forceSideShowBtn = force,
@@ -710,7 +718,7 @@ public static class TeenPattiTableScene
         };
         p.AddComponent(turn);
         p.SetActive(false);
-        return (p, turn);
+        return (p, turn, ring);
     }
 
     // The caption moves up and the stake goes under it, so the button reads "Chaal" over "₹200".

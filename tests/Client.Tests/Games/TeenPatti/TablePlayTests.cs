@@ -101,23 +101,26 @@ public sealed class TablePlayTests : TableTest
     }
 
     [Fact]
-    public void ABetOnTheOwnTurn_FillsTheTurnTimer_AsItIsSent_AndATapOutOfTurnLeavesIt()
+    public void ABetOnTheOwnTurn_FillsTheBetPanelsTimerRing_AsItIsSent_ThenItDrains_AndATapOutOfTurnLeavesIt()
     {
         Prepare();
         Sit();
-        var timer = new Node("TimerRed", View.Node).AddComponent<Image>();
-        timer.FillAmount = 0.3f;
-        View.timerRedImage = timer;
+        // The bet panel's ring is the table's turn timer image.
+        var timer = View.timerRedImage!;
+        Assert.Equal(TeenPattiTableScene.BetTimerRing, timer.Node.Name);
         Advance(Dealer.Settings.WaitSeconds + 2);
         Assert.NotEqual(Player, Teen_Patti.teen_patti!.currentPlayer);
         Teen_Patti.teen_patti.PlaceBet(TeenPattiCommands.BetBlind, 100);
-        Assert.Equal(0.3f, timer.FillAmount);
+        Assert.Equal(0f, timer.FillAmount);
 
         UntilOwnTurn();
         Teen_Patti.teen_patti.PlaceBet(TeenPattiCommands.BetBlind, 100);
         Assert.Equal(1f, timer.FillAmount);
         Settle();
         Assert.Equal(TeenPattiCommands.BetBlind, Assert.Single(Requests("BetPlaced")).Params.GetUtfString("BetType"));
+        // It drains over the seconds a bet blocks the panel.
+        Advance(Teen_Patti.BetBlockSeconds + 0.5);
+        Assert.Equal(0f, timer.FillAmount);
     }
 
     [Fact]
