@@ -25,6 +25,8 @@ public sealed class LobbyLaunchTests : LobbyTest
     public LobbyLaunchTests()
     {
         Host.Scenes.Register(SceneKey.LoaderScene, SceneloadScene.Build);
+        // The launches are followed up to their hand-over, as a version with every family's screens runs them.
+        StandInScreens.Register(Host);
         // The game server of the entries is the one discovery named.
         SFS.serverAddress = Sandbox.GameServerHost + ":" + Sandbox.GameServerPort.ToString(CultureInfo.InvariantCulture);
         Log.AddSink(Logs);
@@ -347,7 +349,8 @@ public sealed class LobbyLaunchTests : LobbyTest
     // games of the group (null: the group is refused), what the player is told
     [InlineData(new string[0], LoginServer.RoomFailedText)]
     [InlineData(new[] { "Keno", "Sicbo" }, TestLobby.NoCasinoGameText)]
-    [InlineData(new[] { "Poker Night" }, "Poker Night" + TestLobby.NotYetText)]
+    // The player reads the name of the tile they tapped.
+    [InlineData(new[] { "Poker Night" }, "Teen Patti" + TestLobby.NotYetText)]
     public void CasinoGameList_ThatLaunchesNothing_HidesTheLoader_AndTellsThePlayer(string[] games, string told)
     {
         Launch.Group("Keno Group", games);
