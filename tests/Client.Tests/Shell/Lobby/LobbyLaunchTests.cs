@@ -90,7 +90,8 @@ public sealed class LobbyLaunchTests : LobbyTest
         Assert.Equal("Lurpatti_Lobby", MyInfo.getZoneOnLobbyGameIconeClick);
         Assert.Equal(Content.BundleUrl("teenpattilobby"), MyInfo.assetsUrl["teenpattilobby.bundle"]);
         Assert.False(AnyLaunchKey);
-        Assert.False(lobby.IsLaunching);
+        // Handed over to its scene, the launch stays under way until the lobby goes: no tap starts a second one meanwhile.
+        Assert.True(lobby.IsLaunching);
         Assert.DoesNotContain(MyInfo.token, string.Join("\n", Logs.Lines.Select(l => l.Message)));
     }
 
