@@ -18,7 +18,7 @@ public sealed class CasinoEditionDeadEndTests : CasinoTest
     private static readonly string[] RoomCommands =
         ["GetRoomForRoulette", "TimerRouletteDynamicRoom", "GetRoomFromServer", "BarccartRoomCreation", "GetRoomForBJ", "CreateDragonTigerRoom"];
 
-    private bool Shown(string text) => Logs.Lines.Any(l => l.Message == "Toast: " + text);
+    private bool Told(string text) => Logs.Lines.Any(l => l.Message == "Toast: " + text);
 
     [Theory]
     [InlineData("American Roulette", "AR")]
@@ -35,7 +35,7 @@ public sealed class CasinoEditionDeadEndTests : CasinoTest
         var fetches = Sandbox.BackOffice.CallsOf("get_chipsdevice_bygame").Count;
         Host.Click(CasinoScenes.GameButtonName(abb));
         var told = game + CasinoLaunch.NotYetText;
-        Pump(() => Shown(told), "the message " + told);
+        Pump(() => Told(told), "the message " + told);
         Assert.Contains(Logs.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains(game, StringComparison.Ordinal));
         Host.Settle();
         Assert.All(RoomCommands, c => Assert.Empty(Requests(c)));
