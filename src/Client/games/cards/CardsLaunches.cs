@@ -61,10 +61,10 @@ internal static class CardsLaunches
         },
         CasinoRooms = new Dictionary<string, CasinoRoom>(StringComparer.Ordinal)
         {
-            [CardsLaunch.DragonTiger] = new(ConnectToSFSDragonTiger) { ChecksChips = true },
-            [CardsLaunch.VipBaccarat] = new(ConnectToSFSBaccarat),
-            [CardsLaunch.VipBaccaratTimer] = new(ConnectToSFSBaccaratTimerSuccess),
-            [CardsLaunch.BlackJack] = new((road, _, gameId) => ConnectToSFSBlackJack(road, gameId)),
+            [CardsLaunch.DragonTiger] = new(ConnectToSFSDragonTiger) { ChecksChips = true, Scene = "dragontiger" },
+            [CardsLaunch.VipBaccarat] = new(ConnectToSFSBaccarat) { Scene = "baccart" },
+            [CardsLaunch.VipBaccaratTimer] = new(ConnectToSFSBaccaratTimerSuccess) { Scene = "baccarattimer" },
+            [CardsLaunch.BlackJack] = new((road, _, gameId) => ConnectToSFSBlackJack(road, gameId)) { Scene = "blackjackk" },
         },
         Opens = ["andarbahar", "andarbahartimer", "andarbaharpro", "andarbaharpromobile", "dragontiger", "baccart", "baccarattimer", "blackjackk"],
         Icons = new Dictionary<string, IconMark>(StringComparer.Ordinal)

@@ -17,7 +17,7 @@ internal static class CasinoLaunches
     {
         CasinoRooms = new Dictionary<string, CasinoRoom>(StringComparer.Ordinal)
         {
-            [Launches.ShanPoker] = new((road, _, _) => ConnectToShan(road)),
+            [Launches.ShanPoker] = new((road, _, _) => ConnectToShan(road)) { Scene = ShanLobby },
             [Launches.FishGame] = new((_, _, _) => ConnectToFish()),
         },
         Opens = [ShanLobby],

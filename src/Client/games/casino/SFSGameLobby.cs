@@ -38,6 +38,9 @@ public sealed class SFSGameLobby : Component
 
     public override void OnEnable()
     {
+        // The loader's back key leads here, and to the edition's login when this lobby cannot be opened.
+        SceneKey.HomeLobby = CasinoFamily.LobbyKey;
+        SceneKey.HomeLogin = loginKey;
         Busy?.AddProccess("load", "Loading..");
         SFS.SwitchZone(GameStatics.LobbyZone, () => SFS.JoinRoom(GameStatics.LobbyRoom, _ =>
         {

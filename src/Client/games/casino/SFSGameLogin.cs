@@ -92,6 +92,9 @@ public sealed class SFSGameLogin : Component
     {
         minimizeButton?.Node.SetActive(false);
         Instance = this;
+        // From here on the loader's back key leads to this edition's lobby (and to this login when that lobby cannot be opened).
+        SceneKey.HomeLobby = CasinoFamily.LobbyKey;
+        SceneKey.HomeLogin = CasinoFamily.LoginKey;
         loginButon?.OnClick.AddListener(OnLoginButtonClick);
         SFS.ConnectionToServerLost += OnConnectionLost;
         _connectionLostSubscribed = true;

@@ -124,7 +124,7 @@ internal static class DrawLaunches
         },
         CasinoRooms = new Dictionary<string, CasinoRoom>(StringComparer.Ordinal)
         {
-            [DrawLaunch.ZovivuDizeroTimer] = new((road, _, _) => ConnectToSFSZovivuDizero(road)),
+            [DrawLaunch.ZovivuDizeroTimer] = new((road, _, _) => ConnectToSFSZovivuDizero(road)) { Scene = "zovivudizero" },
             [DrawLaunch.ZovivuDizeroWithoutTimer] = new((road, _, _) => ConnectToSFSZovivuDizeroWithOutTimer(road)) { Routed = false },
         },
         Opens =

@@ -13,19 +13,19 @@ internal static class RouletteLaunches
     {
         CasinoRooms = new Dictionary<string, CasinoRoom>(StringComparer.Ordinal)
         {
-            [RouletteLaunch.AmericanRoulette] = Room(road => NoTimer(road, "american", GameStatics.AmericanWithoutTime, GameStatics.AmericanWithoutTimerClientId, GameStatics.RouletteZone, "americanroulette", "AmericanWithotTimer")),
-            [RouletteLaunch.EuropeanRoulette] = Room(road => NoTimer(road, "europian", GameStatics.EuropeanWithoutTimer, GameStatics.EuropeanWithoutTimerClientId, GameStatics.ERouletteZone, "europeanroulette", "EuropeanWithotTimer")),
-            [RouletteLaunch.MiniRoulette] = Room(road => NoTimer(road, "mini", GameStatics.MiniWithoutTimer, GameStatics.MiniWithoutTimerClientId, GameStatics.MRouletteZone, "miniroulette", "MiniWithotTimer")),
-            [RouletteLaunch.AmericanRouletteTimer] = Room(road => Timer(road, "American_TRoom", GameStatics.AmericanTimer, GameStatics.AmericanTimerClientId, GameStatics.AmericanRouletteTimerZone, "americanroulettetimer", "AmericanTimer", mini: false)),
-            [RouletteLaunch.EuropeanRouletteTimer] = Room(road => Timer(road, "Europian_TRoom", GameStatics.EuropeanTimer, GameStatics.EuropeanTimerClientId, GameStatics.EuropeanRouletteTimerZone, "europeanroulettetimer", "EuropeanTimer", mini: false)),
-            [RouletteLaunch.MiniRouletteTimer] = Room(road => Timer(road, "MiniRoulette_TRoom", GameStatics.MiniTimer, GameStatics.MiniTimerClientId, GameStatics.MiniRouletteTimerZone, "miniroulettetimer", "MiniTimer", mini: true)),
+            [RouletteLaunch.AmericanRoulette] = Room("americanroulette", road => NoTimer(road, "american", GameStatics.AmericanWithoutTime, GameStatics.AmericanWithoutTimerClientId, GameStatics.RouletteZone, "americanroulette", "AmericanWithotTimer")),
+            [RouletteLaunch.EuropeanRoulette] = Room("europeanroulette", road => NoTimer(road, "europian", GameStatics.EuropeanWithoutTimer, GameStatics.EuropeanWithoutTimerClientId, GameStatics.ERouletteZone, "europeanroulette", "EuropeanWithotTimer")),
+            [RouletteLaunch.MiniRoulette] = Room("miniroulette", road => NoTimer(road, "mini", GameStatics.MiniWithoutTimer, GameStatics.MiniWithoutTimerClientId, GameStatics.MRouletteZone, "miniroulette", "MiniWithotTimer")),
+            [RouletteLaunch.AmericanRouletteTimer] = Room("americanroulettetimer", road => Timer(road, "American_TRoom", GameStatics.AmericanTimer, GameStatics.AmericanTimerClientId, GameStatics.AmericanRouletteTimerZone, "americanroulettetimer", "AmericanTimer", mini: false)),
+            [RouletteLaunch.EuropeanRouletteTimer] = Room("europeanroulettetimer", road => Timer(road, "Europian_TRoom", GameStatics.EuropeanTimer, GameStatics.EuropeanTimerClientId, GameStatics.EuropeanRouletteTimerZone, "europeanroulettetimer", "EuropeanTimer", mini: false)),
+            [RouletteLaunch.MiniRouletteTimer] = Room("miniroulettetimer", road => Timer(road, "MiniRoulette_TRoom", GameStatics.MiniTimer, GameStatics.MiniTimerClientId, GameStatics.MiniRouletteTimerZone, "miniroulettetimer", "MiniTimer", mini: true)),
         },
         Opens = ["americanroulette", "europeanroulette", "miniroulette", "americanroulettetimer", "europeanroulettetimer", "miniroulettetimer"],
         Icons = new Dictionary<string, IconMark>(StringComparer.Ordinal) { ["roulette"] = new(new Color(0.66f, 0.10f, 0.10f), "0") },
     };
 
     // The ids are read when the launch runs: the launcher writes them just before.
-    private static CasinoRoom Room(Action<ICasinoRoomRoad> start) => new((road, _, _) => start(road)) { ChecksChips = true };
+    private static CasinoRoom Room(string scene, Action<ICasinoRoomRoad> start) => new((road, _, _) => start(road)) { ChecksChips = true, Scene = scene };
 
     private static void NoTimer(ICasinoRoomRoad road, string game, int gameId, int clientId, string zone, string sceneKey, string form) =>
         road.Launch(game + " roulette", (ok, fail) =>

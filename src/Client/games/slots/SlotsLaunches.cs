@@ -38,6 +38,7 @@ internal static class SlotsLaunches
         CasinoRooms = SlotNames.ToDictionary(s => s.Key, s => new CasinoRoom((road, name, gameId) => ConnectToSFSBarbarianSlot(road, gameId, name))
         {
             OwnChipCheck = true,
+            Scene = s.Value.Scene,
             Button = ButtonOf(s.Key, s.Value.Scene),
         }, StringComparer.Ordinal),
         Opens = [.. SlotNames.Values.Select(s => s.Scene).Distinct()],

@@ -74,6 +74,13 @@ public sealed class CasinoRoom
     /// <summary>False for a room the launcher only opens when asked by its own method, never by a tapped name.</summary>
     public bool Routed { get; init; } = true;
 
+    /// <summary>
+    /// The scene key the room's step opens by itself (without the road's <see cref="ICasinoRoomRoad.Launch"/>,
+    /// which names its own); the launcher refuses the room before anything is sent while this
+    /// application has no screen for it. None: the step opens nothing or goes through the road.
+    /// </summary>
+    public string? Scene { get; init; }
+
     /// <summary>The launch from the game's own button, without the chip check (game id); none when the game has no button.</summary>
     public Action<ICasinoRoomRoad, int>? Button { get; init; }
 }

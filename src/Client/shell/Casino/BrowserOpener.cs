@@ -106,9 +106,9 @@ public sealed class BrowserOpener : Component
         AudioPlayer.SetMusic(false);
         // One registration at a time: a later launch replaces the handler instead of adding a second.
         _closeHandler = OnFishGameClosed;
+        // The browser says itself why it could not open the page.
         if (!DeviceBrowser.Open(url))
         {
-            Toast.Show(RefusedLinkText, 2f);
             _closeHandler = null;
             AudioPlayer.SetMusic(_musicBefore);
             return;

@@ -30,6 +30,7 @@ public sealed partial class ChangeLobbyPanel
             Log.Info($"Casino launcher: {what} is ignored; a launch is under way.");
             return;
         }
+        if (!Built(sceneKey)) return;
         click = true;
         request((reply, _) =>
         {
@@ -71,7 +72,11 @@ public sealed partial class ChangeLobbyPanel
     /// </summary>
     private void RunRoom(string name, int gameId, string? gameName = null)
     {
-        if (GameFamilies.CasinoRoomFor(name) is { } room) room.Start(this, gameName ?? name, gameId);
+        if (GameFamilies.CasinoRoomFor(name) is { } room)
+        {
+            _launchName = gameName ?? name;
+            if (Built(room.Scene)) room.Start(this, gameName ?? name, gameId);
+        }
         else Log.Warning($"Casino launcher: no registered game family opens '{name}'; nothing is launched.");
     }
 

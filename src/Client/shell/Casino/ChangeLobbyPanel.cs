@@ -2,6 +2,7 @@ using System.Collections;
 using Client.Net;
 using Client.Net.Families;
 using Client.Net.Web;
+using Client.Shell.Loader;
 using Client.Shell.Lobby;
 using Client.Shell.Login;
 using Client.UI.Busy;
@@ -100,9 +101,25 @@ public sealed partial class ChangeLobbyPanel : Component, ICasinoRoomRoad
             Log.Info($"Casino launcher: '{name}' is not launched here; no registered game family opens it.");
             return;
         }
+        _launchName = name;
+        if (!Built(room.Scene)) return;
         MyInfo.GameName = name;
         if (room.ChecksChips && !ChipsReady(name)) return;
         room.Start(this, name, gameId);
+    }
+
+    /// <summary>The game of the launch under way, as the player tapped it.</summary>
+    private string _launchName = "";
+
+    /// <summary>
+    /// False, and the player told that the game cannot be opened yet, when this application has no
+    /// screen for the scene key: nothing is sent and the screen that handed the game over is usable again.
+    /// </summary>
+    private bool Built(string? sceneKey)
+    {
+        if (sceneKey == null || SceneRegistry.IsBuilt(sceneKey)) return true;
+        Fail($"\"{_launchName}\" is not launched: its screen '{sceneKey}' is not part of this version", _launchName + CasinoLaunch.NotYetText);
+        return false;
     }
 
     /// <summary>Every per-game id pair takes the launch's ids.</summary>
@@ -239,7 +256,8 @@ public sealed partial class ChangeLobbyPanel : Component, ICasinoRoomRoad
     private static void HideBusy()
     {
         LoadingIndicator.instance?.RemoveAll();
-        if (TestLobby.instance is { } lobby && lobby.Loader.IsAlive()) lobby.Loader.SetActive(false);
+        // The lobby that handed the game over takes taps again.
+        if (TestLobby.instance is ILaunchScreen lobby) lobby.ShowLaunchBusy(false);
         if (LoginServer.Instance is ILaunchScreen login) login.ShowLaunchBusy(false);
     }
 }

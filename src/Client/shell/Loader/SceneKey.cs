@@ -30,6 +30,21 @@ public static class SceneKey
     public const string Lobby = "lobby";
     public const string ClubLobby = "clublobby";
 
+    /// <summary>
+    /// The lobby of the edition the player is in, where the loader's back key leads: the main lobby,
+    /// or an edition's own lobby that its login and lobby name when they are shown.
+    /// </summary>
+    public static string HomeLobby { get; set; } = Lobby;
+
+    /// <summary>The login of that edition, where the back key leads when its lobby itself cannot be opened.</summary>
+    public static string HomeLogin { get; set; } = Login;
+
+    static SceneKey() => StaticResets.Register(nameof(SceneKey), () =>
+    {
+        HomeLobby = Lobby;
+        HomeLogin = Login;
+    });
+
     /// <summary>The keys that the screens of the system write: the shell's own, those of the games no family plays yet, and every registered family's.</summary>
     public static IReadOnlyList<string> Known =>
     [

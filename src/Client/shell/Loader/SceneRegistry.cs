@@ -51,6 +51,14 @@ public static class SceneRegistry
         return scenes?.IsRegistered(key) == true;
     }
 
+    /// <summary>
+    /// True when this application has a screen for the key in the running engine: a launch asks
+    /// before it connects or changes the scene, so a game whose screens are not built yet is refused
+    /// on the screen the player tapped it on instead of at the loader. A bundle opens the scene of its
+    /// own key, so the key's scene is the one that counts.
+    /// </summary>
+    public static bool IsBuilt(string? key) => key != null && CanOpen(Runtime.Current?.Scenes, key);
+
     /// <summary>Loads a scene by key in the running engine; false, with a log line, when no such scene exists.</summary>
     public static bool Open(string key)
     {

@@ -296,7 +296,7 @@ public sealed class Sceneload : Component
             switch (Prefs.HasKey(SceneKey.LoginSetting) ? Prefs.GetString(SceneKey.LoginSetting) : null)
             {
                 case SceneKey.LoginDone:
-                    ReloadFor(SceneKey.Lobby);
+                    ReloadFor(SceneKey.HomeLobby);
                     break;
                 case null:
                 case SceneKey.LoginNotDone:
@@ -344,11 +344,23 @@ public sealed class Sceneload : Component
             if (ind.IsAlive()) ind.SetActive(false);
     }
 
-    /// <summary>The back key: a held bundle is let go, the key becomes "lobby" and the loader loads again.</summary>
+    /// <summary>
+    /// The back key: a held bundle is let go, the key becomes the edition's lobby and the loader loads
+    /// again. When that lobby is the key that could not be opened, its login is next; when the login
+    /// cannot be opened either, the application closes, so the back key never leads to this message again.
+    /// </summary>
     public void BackKey()
     {
         bundle?.Unload(false);
-        Prefs.SetString(SceneKey.GameKey, SceneKey.Lobby);
+        var next = SceneKey.HomeLobby;
+        if (errorMessage.Length > 0 && gameKey == SceneKey.HomeLogin)
+        {
+            Log.Warning($"Loader: the login '{gameKey}' cannot be opened; the application closes.");
+            QuitApplication();
+            return;
+        }
+        if (errorMessage.Length > 0 && gameKey == next) next = SceneKey.HomeLogin;
+        Prefs.SetString(SceneKey.GameKey, next);
         SceneRegistry.Open(SceneKey.LoaderSceneBackKey);
     }
 

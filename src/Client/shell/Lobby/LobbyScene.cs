@@ -66,9 +66,10 @@ public static class LobbyScene
         if (portrait) PortraitGames(root, lobby);
         else LandscapeGames(root, lobby);
         BottomBar(root, lobby, portrait);
+        // The ticker belongs to the lobby's face: every panel and popup after it is drawn over it and takes the pointer first.
+        LobbySideMenu.NewsStripOf(root, portrait ? 120 : 84);
         Panels(root, lobby, portrait);
         LobbyHistoryPanel.Build(root, lobby, portrait);
-        LobbySideMenu.NewsStripOf(root, portrait ? 120 : 84);
         SideMenuOf(root, lobby, portrait);
         LobbyMessagesPanel.Build(root, lobby, portrait);
         LobbyPromotionsPanel.Build(root, lobby, portrait);
@@ -91,6 +92,7 @@ public static class LobbyScene
         lobby.SetPrintPanel = PrintSetUp.PrintSetUpLayout.Add(root, shown: false).Node;
         BusyLayouts.AddLoadingIndicator();
         PopupLayouts.AddPopupHandler();
+        ToastLayouts.AddToast();
         ToastLayouts.AddMessageManager();
         controllerNode.SetActive(true);
     }

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Client.Net;
+using Client.Net.Families;
 using Client.Net.Web;
+using Client.Shell.Loader;
 using Client.Shell.Login;
 using Client.UI.Busy;
 using Client.UI.Popups;
@@ -33,8 +35,11 @@ public sealed partial class TestLobby : ILaunchScreen, ICasinoLaunchScreen
     /// <summary>The popup the last launch ended with (empty when it handed over).</summary>
     public string launchPopupKind = "";
 
-    /// <summary>True while a tapped game is on its way (maintenance check to hand-over).</summary>
+    /// <summary>True while a tapped game is on its way (maintenance check to the scene change or the launch's end).</summary>
     public bool IsLaunching => _launching;
+
+    /// <summary>The name of the tapped game as its tile shows it; the launch's messages name the game so.</summary>
+    private string _launchTitle = "";
 
     Component ILaunchScreen.LaunchOwner => this;
     bool ILaunchScreen.IsStartUp => false;
@@ -69,12 +74,15 @@ public sealed partial class TestLobby : ILaunchScreen, ICasinoLaunchScreen
 
     void ILaunchScreen.CasinoListAsked() => Casino.WatchReply(DirectLaunch.CasinoGameList);
 
+    // The launch is still on its way after the hand-over (a casino game list, a room request, the
+    // scene change), so taps stay ignored until it ends or the lobby goes.
     void ILaunchScreen.LaunchHandedOver()
     {
         LoadingIndicator.instance?.RemoveAll();
         if (Loader.IsAlive()) Loader.SetActive(true);
-        _launching = false;
     }
+
+    void ILaunchScreen.ReplyAwaited(string cmd) => Casino.WatchReply(cmd);
 
     /// <summary>Starts the launch of a tapped icon, unless one is under way.</summary>
     public void StartLaunch(LobbyItemData icon)
@@ -93,16 +101,43 @@ public sealed partial class TestLobby : ILaunchScreen, ICasinoLaunchScreen
                 return;
             }
         }
+        if (UnbuiltScene(icon) is { } key)
+        {
+            CannotOpenYet(icon.gameName_, $"its screen '{key}' is not part of this version");
+            return;
+        }
         // Taken from each entry, so that a web game's address does not follow the player into the next launch.
         web_Url = icon.webUrl_;
         if (icon.zone_name_.Length > 0) MyInfo.getZoneOnLobbyGameIconeClick = icon.zone_name_;
         foreach (var address in new[] { icon.asset_path, icon.asset_path2, icon.lobby_path, icon.portrait_lobby_path, icon.portrait_asset_path })
             AddAssetsUrl(address);
         _launching = true;
+        _launchTitle = icon.gameName_;
         launchPopupKind = "";
         LoadingIndicator.instance?.AddProccess(TapBusyKey, LoadingIndicator.Hidden);
         MyInfo.GameName = icon.gameCategories_;
         MaintenanceCheckOnGame(icon);
+    }
+
+    /// <summary>
+    /// The scene key a tile opens by itself (its family's lobby or the poker lobby) when this
+    /// application has no screen for it, so the tap is refused before anything connects; null when
+    /// the screen exists or the server names the game (a casino group, a web page, the lucky spin).
+    /// </summary>
+    private static string? UnbuiltScene(LobbyItemData icon)
+    {
+        var category = icon.gameCategories_;
+        if (icon.webUrl_.Length > 0 || category is DirectLaunch.EsportsCategory or DirectLaunch.LuckySpinCategory) return null;
+        if (DirectLaunch.TileFor(category) is not { } tile) return null;
+        var key = tile.SceneKey(new TileLaunch(icon.entry?.game_theme ?? icon.game_theme_, StartUp: false, Lobby: true, () => { }));
+        return key != null && !SceneRegistry.IsBuilt(key) ? key : null;
+    }
+
+    /// <summary>A game this version cannot open: the player reads so, the log names the game, and the lobby stays as it was.</summary>
+    private static void CannotOpenYet(string game, string why)
+    {
+        Log.Warning($"Lobby: \"{game}\" is not launched: {why}.");
+        Toast.Show(game + CasinoLaunch.NotYetText, 2f);
     }
 
     /// <summary>The operator's page the browser games report to (set by the scene); empty: nothing is posted.</summary>
@@ -269,6 +304,7 @@ public sealed partial class TestLobby : ILaunchScreen, ICasinoLaunchScreen
 
     Component ICasinoLaunchScreen.CasinoOwner => this;
     bool ICasinoLaunchScreen.TurnsLandscape => true;
+    string ICasinoLaunchScreen.LaunchTitle => _launchTitle;
 
     void ICasinoLaunchScreen.StoreCasinoList(CasinoList list) =>
         list.Into(ref LoadLobbyData.lobbyuserId, ref LoadLobbyData.lobbygameId, ref LoadLobbyData.lobbygameName, ref LoadLobbyData.lobbygameCode);

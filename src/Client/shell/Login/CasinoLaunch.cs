@@ -45,6 +45,9 @@ public interface ICasinoLaunchScreen
 
     /// <summary>Handling a reply threw: the screen's way out of a broken launch.</summary>
     void CasinoReplyBroken(Exception e);
+
+    /// <summary>The launched game's name as the screen showed it (the lobby's tile); empty: the messages use the server's game name.</summary>
+    string LaunchTitle => "";
 }
 
 /// <summary>
@@ -171,7 +174,7 @@ public sealed class CasinoLaunch : ILaunchRoad
         }
         if (GameFamilies.CasinoRoomFor(g) is not { Routed: true })
         {
-            Ended($"the casino game '{g}' is not played by any registered game family", g + NotYetText);
+            Ended($"the casino game '{g}' ({Title(g)}) is not played by any registered game family", Title(g) + NotYetText);
             return;
         }
         MyInfo.GameName = g;
@@ -180,6 +183,9 @@ public sealed class CasinoLaunch : ILaunchRoad
     }
 
     public const string NotYetText = " cannot be opened in this version yet.";
+
+    /// <summary>The game as the player knows it: the screen's name for it, else the server's.</summary>
+    private string Title(string game) => _screen.LaunchTitle is { Length: > 0 } shown ? shown : game;
 
     private void Busy(Action request)
     {
@@ -241,6 +247,11 @@ public sealed class CasinoLaunch : ILaunchRoad
     /// <summary>Writes a game's scene key and loads the loader, turning the lobby to landscape first.</summary>
     private void OpenScene(string key, bool turn = true)
     {
+        if (!SceneRegistry.IsBuilt(key))
+        {
+            Ended($"the screen '{key}' of '{MyInfo.GameName}' ({Title(MyInfo.GameName)}) is not part of this version", Title(MyInfo.GameName) + NotYetText);
+            return;
+        }
         if (turn && _screen.TurnsLandscape) MyInfo.MoveToLandScape();
         SceneKey.Open(key);
     }

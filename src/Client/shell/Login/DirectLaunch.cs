@@ -46,6 +46,9 @@ public interface ILaunchScreen
 
     /// <summary>The casino game list was asked for (the lobby watches for its answer).</summary>
     void CasinoListAsked() { }
+
+    /// <summary>A launch request was sent whose reply reaches the screen's dispatcher (the lobby watches for it, so a silent server ends the launch).</summary>
+    void ReplyAwaited(string cmd) { }
 }
 
 /// <summary>
@@ -75,6 +78,9 @@ public sealed class DirectLaunch
 
     private readonly ILaunchScreen _screen;
 
+    /// <summary>The launched entry's name as the player knows it, for the messages that name the game.</summary>
+    private string _title = "";
+
     public DirectLaunch(ILaunchScreen screen) => _screen = screen;
 
     /// <summary>The hook of the game list: launches the entry from the screen that asked; always takes over.</summary>
@@ -88,6 +94,7 @@ public sealed class DirectLaunch
     public void OnEstablishConnection(GameLists game)
     {
         MyInfo.currentGameTheme_ForLobby = game.game_theme;
+        _title = game.name;
         var refusal = Refusal(game, out int port, out int gameId);
         if (refusal != null)
         {
@@ -185,16 +192,26 @@ public sealed class DirectLaunch
         {
             case EsportsCategory when _screen.IsLobby:
                 TestLobby.OpenEsports();
+                // The page is the system browser's now; the lobby takes taps again.
+                _screen.ShowLaunchBusy(false);
                 return;
             case LuckySpinCategory when _screen.IsLobby:
                 // The wheel is a panel of the lobby itself: its room is asked for and the scene stays.
                 _screen.ShowLaunchBusy(true);
                 CasinoLaunch.RoomCreation_LuckySpinHandler();
+                _screen.ReplyAwaited(CasinoLaunch.LuckySpinRoomCreation);
                 return;
             case LuckySpinCategory:
                 // The wheel is a panel of the main lobby: a screen left standing would leave the player nowhere.
                 Log.Info($"Direct launch: the lucky spin has no lobby of its own; '{key}' opens.");
                 break;
+        }
+        if (key != null && !SceneRegistry.IsBuilt(key))
+        {
+            var game = _title.Length > 0 ? _title : category;
+            Log.Warning($"Direct launch: \"{game}\" is not launched: its screen '{key}' is not part of this version.");
+            _screen.ShowLaunchPopup("thrownout", game + CasinoLaunch.NotYetText, ToLobbyOrClose);
+            return;
         }
         tile?.Prepare?.Invoke(from, key ?? "");
         if (key != null)

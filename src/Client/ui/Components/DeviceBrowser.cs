@@ -1,3 +1,4 @@
+using Client.UI.Toasts;
 using Engine.Core;
 
 namespace Client.UI.Components;
@@ -6,12 +7,35 @@ namespace Client.UI.Components;
 /// Opens web addresses in the device's browser. Only absolute http and https addresses are opened; the
 /// desktop form hands them to the system browser (<see cref="Platform.Device.SystemBrowser"/>), and <see cref="Opener"/> replaces that (device builds, tests).
 /// </summary>
+/// <remarks>
+/// A browser that cannot be started is never taken for an opened page: the call answers false, or,
+/// when the opener started and then failed, its <c>failedLater</c> step runs; either way the log
+/// says why and the player reads <see cref="NoBrowserText"/>.
+/// </remarks>
 public static class DeviceBrowser
 {
+    public const string NoBrowserText = "The page cannot be opened: no web browser could be started.";
+
+    /// <summary>Seconds the toast of a browser that could not be started stays.</summary>
+    public const float NoBrowserSeconds = 3f;
+
     public static Action<string>? Opener { get; set; }
 
-    /// <summary>Opens <paramref name="url"/>; returns false (and logs) for anything that is not a web address.</summary>
-    public static bool Open(string? url)
+    /// <summary>The program addresses are handed to instead of the system's opener (tests, a configured browser); null: the system's.</summary>
+    public static string? OpenerProgram { get; set; }
+
+    static DeviceBrowser() => StaticResets.Register(nameof(DeviceBrowser), () =>
+    {
+        Opener = null;
+        OpenerProgram = null;
+    });
+
+    /// <summary>
+    /// Opens <paramref name="url"/>; returns false (and logs) for anything that is not a web address
+    /// and when no browser could be started. <paramref name="failedLater"/> runs on the main thread
+    /// when the system's opener started but then could not hand the page to a browser.
+    /// </summary>
+    public static bool Open(string? url, Action? failedLater = null)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
         {
@@ -25,14 +49,25 @@ public static class DeviceBrowser
                 Opener(uri.AbsoluteUri);
                 return true;
             }
-            if (Platform.Device.SystemBrowser.Open(uri.AbsoluteUri, out var why)) return true;
-            Log.Error("The browser could not be opened: " + why);
+            var program = OpenerProgram ?? Platform.Device.SystemBrowser.Opener;
+            if (Platform.Device.SystemBrowser.Open(program, uri.AbsoluteUri, out var why, late => MainThread.Post(() => NotOpened(late, failedLater))))
+                return true;
+            NotOpened(why, null);
             return false;
         }
         catch (Exception e)
         {
-            Log.Error($"The browser could not be opened: {e.Message}");
+            NotOpened(e.Message, null);
             return false;
         }
+    }
+
+    // The reason names the program, never the address: addresses may carry the session token.
+    private static void NotOpened(string why, Action? failedLater)
+    {
+        Log.Warning("The browser could not be opened: " + why);
+        Toast.Show(NoBrowserText, NoBrowserSeconds);
+        try { failedLater?.Invoke(); }
+        catch (Exception e) { Log.Exception(e, "browser failure step"); }
     }
 }

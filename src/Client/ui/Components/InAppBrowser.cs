@@ -83,7 +83,8 @@ public static class InAppBrowser
             Log.Warning($"In-app browser: '{shown}' is not opened; only https pages are.");
             return false;
         }
-        if (!DeviceBrowser.Open(url)) return false;
+        // An opener that started and then found no browser closes the bar again, so no page counts as open that never was.
+        if (!DeviceBrowser.Open(url, () => { if (CurrentUrl == url) Close(); })) return false;
         Log.Info($"In-app browser: opened '{shown}'.");
         CurrentUrl = url;
         CurrentOptions = options;

@@ -111,6 +111,8 @@ public sealed class Toast : Component
 
     private void Display(string text, float time)
     {
+        // What the player was told stays in the log after the toast has gone.
+        Log.Info("Toast: " + text);
         var box = elements!;
         box.SetActive(true);
         if (msgText.IsAlive()) msgText.Value = text;

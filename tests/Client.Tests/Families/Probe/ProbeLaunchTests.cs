@@ -78,7 +78,8 @@ public sealed class ProbeLaunchTests : LobbyTest
         LaunchFamily.Of(Sandbox).Group(ProbeLaunch.Group, "Ghost Table");
         var lobby = OpenAndLoad();
         Host.Click(ProbeLaunch.Game);
-        Pump(() => Told("Ghost Table" + CasinoLaunch.NotYetText), "the message");
+        // The player reads the name of the tile they tapped; the log names the server's game too.
+        Pump(() => Told(ProbeLaunch.Game + CasinoLaunch.NotYetText), "the message");
         Assert.Contains(_logs.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("'Ghost Table'", StringComparison.Ordinal)
             && l.Message.Contains("registered game family", StringComparison.Ordinal));
         Assert.Empty(Server.RoomRequests);

@@ -17,6 +17,9 @@ namespace Client.Tests.Games.Casino;
 /// <summary>The casino launcher from the edition's lobby: every game's road, the chips fetched again once, and the busy flag.</summary>
 public sealed class CasinoLauncherTests : CasinoTest
 {
+    // Each road is followed up to its hand-over, as a version with the games' screens runs it.
+    public CasinoLauncherTests() => Client.Tests.Shell.StandInScreens.Register(Host);
+
     private ChangeLobbyPanel Panel => ChangeLobbyPanel.instance_ ?? throw new InvalidOperationException("no launcher");
 
     private int ChipFetches => Sandbox.BackOffice.CallsOf("get_chipsdevice_bygame").Count;

@@ -33,6 +33,8 @@ public sealed class LobbyCasinoLaunchTests : LobbyTest
     public LobbyCasinoLaunchTests()
     {
         Host.Scenes.Register(SceneKey.LoaderScene, SceneloadScene.Build);
+        // The launches are followed up to their hand-over, as a version with every family's screens runs them.
+        StandInScreens.Register(Host);
         SFS.serverAddress = Sandbox.GameServerHost + ":" + Sandbox.GameServerPort.ToString(CultureInfo.InvariantCulture);
         Log.AddSink(Logs);
         _iconListener = (g, id, c) => _icons.Add((g, id, c));

@@ -25,6 +25,8 @@ public sealed class LobbyLaunchTests : LobbyTest
     public LobbyLaunchTests()
     {
         Host.Scenes.Register(SceneKey.LoaderScene, SceneloadScene.Build);
+        // The launches are followed up to their hand-over, as a version with every family's screens runs them.
+        StandInScreens.Register(Host);
         // The game server of the entries is the one discovery named.
         SFS.serverAddress = Sandbox.GameServerHost + ":" + Sandbox.GameServerPort.ToString(CultureInfo.InvariantCulture);
         Log.AddSink(Logs);
@@ -88,7 +90,8 @@ public sealed class LobbyLaunchTests : LobbyTest
         Assert.Equal("Lurpatti_Lobby", MyInfo.getZoneOnLobbyGameIconeClick);
         Assert.Equal(Content.BundleUrl("teenpattilobby"), MyInfo.assetsUrl["teenpattilobby.bundle"]);
         Assert.False(AnyLaunchKey);
-        Assert.False(lobby.IsLaunching);
+        // Handed over to its scene, the launch stays under way until the lobby goes: no tap starts a second one meanwhile.
+        Assert.True(lobby.IsLaunching);
         Assert.DoesNotContain(MyInfo.token, string.Join("\n", Logs.Lines.Select(l => l.Message)));
     }
 
@@ -347,7 +350,8 @@ public sealed class LobbyLaunchTests : LobbyTest
     // games of the group (null: the group is refused), what the player is told
     [InlineData(new string[0], LoginServer.RoomFailedText)]
     [InlineData(new[] { "Keno", "Sicbo" }, TestLobby.NoCasinoGameText)]
-    [InlineData(new[] { "Poker Night" }, "Poker Night" + TestLobby.NotYetText)]
+    // The player reads the name of the tile they tapped.
+    [InlineData(new[] { "Poker Night" }, "Teen Patti" + TestLobby.NotYetText)]
     public void CasinoGameList_ThatLaunchesNothing_HidesTheLoader_AndTellsThePlayer(string[] games, string told)
     {
         Launch.Group("Keno Group", games);

@@ -24,6 +24,7 @@ public sealed class LobbyReconnectTests : LobbyTest
     public LobbyReconnectTests()
     {
         Host.Scenes.Register(SceneKey.LoaderScene, SceneloadScene.Build);
+        StandInScreens.Register(Host);
         SFS.serverAddress = Sandbox.GameServerHost + ":" + Sandbox.GameServerPort.ToString(CultureInfo.InvariantCulture);
         TestLobby.Connected += OnConnected;
     }

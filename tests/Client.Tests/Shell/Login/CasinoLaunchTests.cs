@@ -19,6 +19,9 @@ namespace Client.Tests.Shell.Login;
 /// </summary>
 public sealed class CasinoLaunchTests : LoginTest
 {
+    // The launches are followed up to their hand-over, as a version with every family's screens runs them.
+    protected override bool StandInsForEveryScreen => true;
+
     private readonly List<(string Game, int Id, int Client)> _icons = new();
     private readonly Action<string, int, int> _iconListener;
 

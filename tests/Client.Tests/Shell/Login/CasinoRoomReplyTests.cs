@@ -14,6 +14,9 @@ namespace Client.Tests.Shell.Login;
 /// <summary>The replies of the casino room requests on the login screen, its failure roads and bad input from the server.</summary>
 public sealed class CasinoRoomReplyTests : LoginTest
 {
+    // The launches are followed up to their hand-over, as a version with every family's screens runs them.
+    protected override bool StandInsForEveryScreen => true;
+
     private LaunchFamily Launch => LaunchFamily.Of(Sandbox);
 
     private string GameKey => Prefs.GetString(SceneKey.GameKey);

@@ -15,6 +15,9 @@ namespace Client.Tests.Shell.Login;
 /// <summary>The launch of an operator's only game after a login, against a sandbox whose game list holds one game.</summary>
 public sealed class DirectLaunchTests : LoginTest
 {
+    // The launch is followed up to the hand-over of every family's key, as a version with those screens runs it.
+    protected override bool StandInsForEveryScreen => true;
+
     private LaunchFamily Launch => LaunchFamily.Of(Sandbox);
 
     private GameServerRecorderView Server => new(Sandbox);

@@ -48,9 +48,13 @@ public abstract class LoginTest : IDisposable
         Host = NewHost();
     }
 
+    /// <summary>True for tests that follow a launch up to its hand-over: every screen key then has a stand-in screen (<see cref="StandInScreens"/>).</summary>
+    protected virtual bool StandInsForEveryScreen => false;
+
     private HeadlessHost NewHost()
     {
         var host = new HeadlessHost();
+        if (StandInsForEveryScreen) StandInScreens.Register(host);
         ExceptionReports.Clear();
         SplashScreen.ResetStaticsForTests();
         ClientOptionFlags.ResetForTests();

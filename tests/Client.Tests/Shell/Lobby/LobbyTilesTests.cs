@@ -1,0 +1,135 @@
+using System.Globalization;
+using Client.Net;
+using Client.Shell.Loader;
+using Client.Shell.Lobby;
+using Client.Shell.Login;
+using Client.Tests.Shell.Login;
+using Client.UI.Busy;
+using Client.UI.Popups;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Storage;
+using Sandbox.Families.Launch;
+
+namespace Client.Tests.Shell.Lobby;
+
+/// <summary>
+/// Every tile of the demo operator's lobby, tapped as this version ships it: a game whose screens
+/// exist opens, any other says that it cannot be opened yet, logs the dropped launch and leaves the
+/// lobby as it was; a second tap during a launch and a game server that is down.
+/// </summary>
+public sealed class LobbyTilesTests : LobbyTest
+{
+    private readonly MemoryLogSink Logs = new();
+
+    public LobbyTilesTests()
+    {
+        Host.Scenes.Register(SceneKey.LoaderScene, SceneloadScene.Build);
+        SFS.serverAddress = Sandbox.GameServerHost + ":" + Sandbox.GameServerPort.ToString(CultureInfo.InvariantCulture);
+        Log.AddSink(Logs);
+    }
+
+    public override void Dispose()
+    {
+        Log.RemoveSink(Logs);
+        base.Dispose();
+    }
+
+    private GameServerRecorderView Server => new(Sandbox);
+
+    private string GameKey => Prefs.GetString(SceneKey.GameKey);
+
+    private int Checks => Sandbox.BackOffice.CallsOf(LaunchFamily.MaintenanceMethod).Count;
+
+    private static bool AnyBusyKey => LoadingIndicator.instance?.pendingsKey.Count > 0;
+
+    /// <summary>True once a toast has shown <paramref name="text"/> (not merely been dropped for want of a toast).</summary>
+    private bool Shown(string text) => Logs.Lines.Any(l => l.Message == "Toast: " + text);
+
+    private LobbyItemData Tile(string name) =>
+        Host.Find(name)?.GetComponent<LobbyItemData>() ?? throw new InvalidOperationException("the lobby has no tile " + name);
+
+    /// <summary>The lobby is as it was before the tap: no launch, no busy key, no loader, still the lobby.</summary>
+    private void AssertUsable(TestLobby lobby)
+    {
+        Assert.False(lobby.IsLaunching);
+        Assert.False(AnyBusyKey);
+        Assert.False(Host.IsActive(LobbyScene.LoaderNode));
+        Assert.Equal(LobbyScene.Name, ActiveScene);
+    }
+
+    // tile, the screen it opens (empty: it cannot be opened in this version), connects to the game server first
+    [Theory]
+    [InlineData("Teen Patti", "teenpattilobby", true)]
+    [InlineData("Rummy", "", false)]
+    [InlineData("Poker", "", false)]
+    [InlineData("Andar Bahar", "", true)]
+    [InlineData("Baccarat", "", true)]
+    [InlineData("Roulette", "", true)]
+    [InlineData("Dragon Tiger", "", true)]
+    [InlineData("BlackJack", "", true)]
+    [InlineData("Lucky Horse", "", true)]
+    public void EachTile_OpensItsGame_OrSaysItCannotBeOpenedYet(string tile, string opens, bool connects)
+    {
+        var lobby = OpenAndLoad();
+        Prefs.SetString(SceneKey.GameKey, "");
+        Tile(tile).Tap();
+        if (opens.Length > 0)
+        {
+            Pump(() => GameKey == opens, "the scene key " + opens);
+            return;
+        }
+        var told = tile + CasinoLaunch.NotYetText;
+        Pump(() => Shown(told), "the message " + told);
+        Assert.Contains(Logs.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains(tile, StringComparison.Ordinal));
+        Host.Settle();
+        Assert.Equal("", GameKey);
+        Assert.Equal(connects, Server.Logins.Count > 0);
+        // The server's refusal of a zone it does not have never reaches the player as a bad address.
+        Assert.Equal("", lobby.launchPopupKind);
+        AssertUsable(lobby);
+    }
+
+    [Fact]
+    public void SecondTap_WhileTheCasinoListIsAwaited_StartsNothing_AndASilentServerGivesTheLobbyBack()
+    {
+        // The game server never answers the first list: the launch is on its way until its watch ends it.
+        Sandbox.GameServer.Scenario.DropReply(DirectLaunch.CasinoGameList, 1);
+        var lobby = OpenAndLoad();
+        Tile("Andar Bahar").Tap();
+        Pump(() => Server.Requests(DirectLaunch.CasinoGameList).Count == 1, "the casino list request");
+        Host.Frames(3);
+        Assert.True(lobby.IsLaunching);
+
+        Tile("Andar Bahar").Tap();
+        Tile("Teen Patti").Tap();
+        Host.Step(1);
+        Assert.Equal(1, Checks);
+        Assert.Single(Server.Logins);
+        Assert.Single(Server.Requests(DirectLaunch.CasinoGameList));
+
+        Host.Step(SFS.ExtensionTimeoutSeconds + 1);
+        Pump(() => Shown(CasinoLaunch.RoomFailedText), "the failed request's message");
+        AssertUsable(lobby);
+        Tile("Teen Patti").Tap();
+        Pump(() => GameKey == "teenpattilobby", "the next tap's launch");
+        Assert.Equal(2, Checks);
+    }
+
+    [Fact]
+    public void TileTapped_WhileTheGameServerIsDown_SaysSo_AndTheLobbyTakesTheNextTap()
+    {
+        var lobby = OpenAndLoad();
+        Sandbox.GameServer.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        Tile("Teen Patti").Tap();
+        Pump(() => lobby.launchPopupKind == "roomswitcherrorlobby", "the server popup");
+        Assert.Equal(PopupHandler.RoomSwitchErrorLobbyText, PopupHandler.Instance!.message!.Value);
+        Assert.Contains(Logs.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("could not be reached", StringComparison.Ordinal));
+        PopupHandler.Instance.yesButton!.OnClick.Invoke();
+        AssertUsable(lobby);
+        Assert.False(PopupHandler.Instance.popup!.ActiveInHierarchy);
+
+        Tile("Teen Patti").Tap();
+        Pump(() => Checks == 2 && !lobby.IsLaunching, "the next tap's check and failure");
+    }
+}
