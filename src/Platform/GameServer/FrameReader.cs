@@ -6,13 +6,20 @@ namespace Platform.GameServer;
 
 /// <summary>
 /// Reads length-prefixed frames from a stream into one pooled buffer that is reused frame after
-/// frame. A stream that ends exactly between frames is a clean end; one that ends inside a frame,
+/// frame. A frame larger than <see cref="KeptCapacity"/> gets a larger buffer for itself, which goes
+/// back to the pool at the next read: a connection that once read a long room list or a huge frame
+/// does not hold that much for the rest of its life. A stream that ends exactly between frames is a clean end; one that ends inside a frame,
 /// a length of zero, or a length above the limit is a <see cref="ProtocolException"/>.
 /// </summary>
 public sealed class FrameReader : IDisposable
 {
     /// <summary>Shortest valid payload: a two-byte kind and an empty object (one count byte).</summary>
     public const int MinPayload = 3;
+
+    /// <summary>The buffer a reader keeps between frames; frames up to this size reuse it.</summary>
+    public const int KeptCapacity = 16 * 1024;
+
+    private const int InitialCapacity = 1024;
 
     private readonly Stream _stream;
     private readonly int _maxFrameSize;
@@ -26,16 +33,26 @@ public sealed class FrameReader : IDisposable
         _stream = stream;
         _maxFrameSize = maxFrameSize;
         _limits = limits ?? DecodeLimits.Default;
-        _buffer = ArrayPool<byte>.Shared.Rent(1024);
+        _buffer = ArrayPool<byte>.Shared.Rent(InitialCapacity);
     }
 
     /// <summary>The payload of the last frame read; valid until the next read.</summary>
     public ReadOnlyMemory<byte> Current => _buffer.AsMemory(0, _length);
 
+    /// <summary>Bytes the reader's buffer holds now (at most <see cref="KeptCapacity"/> between frames, unless the last frame was larger).</summary>
+    public int Capacity => _buffer.Length;
+
     /// <summary>Reads the next frame into <see cref="Current"/>; false when the stream ended cleanly between frames.</summary>
     public async ValueTask<bool> ReadAsync(CancellationToken cancellationToken = default)
     {
         var header = _header;
+        if (_buffer.Length > KeptCapacity)
+        {
+            // The last frame was a large one and nobody reads it any more.
+            ArrayPool<byte>.Shared.Return(_buffer);
+            _buffer = ArrayPool<byte>.Shared.Rent(InitialCapacity);
+        }
+        _length = 0;
         int got = await _stream.ReadAtLeastAsync(header, header.Length, throwOnEndOfStream: false, cancellationToken).ConfigureAwait(false);
         if (got == 0) { _length = 0; return false; }
         if (got < header.Length) throw new ProtocolException("truncated frame length", header.AsSpan(0, got), got);

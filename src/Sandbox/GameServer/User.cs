@@ -35,7 +35,7 @@ public sealed class User
 
     public IReadOnlyList<Room> JoinedRooms
     {
-        get { lock (Zone.Server.Gate) return JoinedList.ToArray(); }
+        get { lock (Zone.Server.World) return JoinedList.ToArray(); }
     }
 
     public override string ToString() => $"{Name}#{Id}";

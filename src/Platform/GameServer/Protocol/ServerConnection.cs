@@ -21,11 +21,17 @@ public sealed class ServerConnection : ServerLinkBase
     /// <summary>Frames queued together travel in one write up to this size.</summary>
     private const int MaxBatchBytes = 64 * 1024;
 
+    /// <summary>What each of the two write buffers keeps once the queue is drained; a larger batch (a long room list) gives its array back.</summary>
+    private const int KeptBatchBytes = 16 * 1024;
+
+    private const int BatchBytes = 4096;
+
     private readonly Stream _stream;
     private readonly Socket? _socket;
     private readonly FrameReader _reader;
     private readonly CancellationTokenSource _stop = new();
     private readonly Channel<bool> _wake = Channel.CreateBounded<bool>(new BoundedChannelOptions(1) { FullMode = BoundedChannelFullMode.DropWrite, SingleReader = true });
+    private PooledBuffer? _replies, _batch;
     private Task? _loop;
     private Task? _writeLoop;
     private int _writing;
@@ -47,6 +53,9 @@ public sealed class ServerConnection : ServerLinkBase
         socket.NoDelay = true;
     }
 
+    /// <summary>Bytes the connection holds in its read buffer and its two write buffers: a few kilobytes between frames, whatever it sent or received before.</summary>
+    public int BufferedBytes => _reader.Capacity + (_replies?.Capacity ?? 0) + (_batch?.Capacity ?? 0);
+
     /// <summary>Starts the receive and send loops; call once, after subscribing to the events.</summary>
     public Task Start()
     {
@@ -56,7 +65,7 @@ public sealed class ServerConnection : ServerLinkBase
 
     private async Task ReceiveLoopAsync()
     {
-        using var replies = new PooledBuffer(4096);
+        using var replies = _replies = new PooledBuffer(BatchBytes);
         Task replying = Task.CompletedTask;
         try
         {
@@ -135,6 +144,7 @@ public sealed class ServerConnection : ServerLinkBase
             }
             finally
             {
+                batch.Reset(KeptBatchBytes, BatchBytes);
                 Volatile.Write(ref _writing, 0);
             }
             lock (QueueGate)
@@ -155,7 +165,7 @@ public sealed class ServerConnection : ServerLinkBase
 
     private async Task WriteLoopAsync()
     {
-        using var batch = new PooledBuffer(4096);
+        using var batch = _batch = new PooledBuffer(BatchBytes);
         try
         {
             while (!await WriteQueuedAsync(batch).ConfigureAwait(false))
