@@ -38,9 +38,9 @@ public sealed class GameServer : IAsyncDisposable
 
     private readonly SandboxState _state;
     private readonly Dictionary<string, Zone> _zones = new(StringComparer.Ordinal);
-    private readonly Dictionary<IServerLink, Session> _sessions = new();
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<IServerLink, Session> _sessions = new();
     private readonly Dictionary<string, User> _usersByName = new(StringComparer.OrdinalIgnoreCase);
-    private readonly Dictionary<string, ExtensionHandler> _anyZone = new(StringComparer.Ordinal);
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, ExtensionHandler> _anyZone = new(StringComparer.Ordinal);
     private readonly HashSet<string> _banned = new(StringComparer.OrdinalIgnoreCase);
     private readonly HashSet<ITimer> _timers = new();
     private TcpListener? _listener;
@@ -186,7 +186,7 @@ public sealed class GameServer : IAsyncDisposable
     /// <summary>Number of open connections, logged in or not.</summary>
     public int ConnectionCount
     {
-        get { lock (World) return _sessions.Count; }
+        get { return _sessions.Count; }
     }
 
     /// <summary>Bytes a user's socket connection holds in its buffers between frames; null for no such user or a tunnel.</summary>
@@ -506,7 +506,7 @@ public sealed class GameServer : IAsyncDisposable
     internal void Attach(IServerLink link, Socket? socket, Action? abortTunnel)
     {
         var session = new Session(link, socket, abortTunnel);
-        lock (World) _sessions[link] = session;
+        _sessions[link] = session;
         Recorder.Connected();
         link.MessageReceived += OnMessage;
         link.Closed += OnClosed;
@@ -517,7 +517,7 @@ public sealed class GameServer : IAsyncDisposable
     {
         List<Session> idleOnes;
         var now = DateTime.UtcNow;
-        lock (World) idleOnes = _sessions.Values.Where(s => s.IsOpen && now - s.Link.LastReceivedUtc > idle).ToList();
+        idleOnes = _sessions.Values.Where(s => s.IsOpen && now - s.Link.LastReceivedUtc > idle).ToList();
         foreach (var s in idleOnes)
         {
             Log.Info($"[gameserver] closing idle {s.Describe()}");
@@ -545,11 +545,7 @@ public sealed class GameServer : IAsyncDisposable
 
     private void OnMessage(IServerLink link, Message message)
     {
-        Session? session;
-        lock (World)
-        {
-            if (!_sessions.TryGetValue(link, out session)) return;
-        }
+        if (!_sessions.TryGetValue(link, out var session)) return;
         try
         {
             // A request to a table is that table's work alone; the rest is the server's.
@@ -575,26 +571,14 @@ public sealed class GameServer : IAsyncDisposable
         if (m.Kind != MessageKind.ExtensionRequest) return room;
         // A handler for every zone belongs to no table and may count on the server's lock.
         var command = ParamCopy.Text(m.Body, WireKeys.Cmd);
-        lock (World) return room.Extensions.ContainsKey(command) || room.Zone.Extensions.ContainsKey(command) ? room : null;
+        return room.Extensions.ContainsKey(command) || room.Zone.Extensions.ContainsKey(command) ? room : null;
     }
 
-    private Room? JoinedRoom(User user, int id)
-    {
-        lock (World)
-        {
-            foreach (var r in user.JoinedList)
-                if (r.Id == id) return r;
-            return null;
-        }
-    }
+    private static Room? JoinedRoom(User user, int id) => user.JoinedRoom(id);
 
     private void OnClosed(IServerLink link, string reason)
     {
-        Session? session;
-        lock (World)
-        {
-            if (!_sessions.Remove(link, out session)) return;
-        }
+        if (!_sessions.TryRemove(link, out var session)) return;
         if (session.User is not { } user) return;
         // A table's work that ended a connection (a kick) holds that table's lock, under which the
         // server's may not be taken: the user leaves its rooms right after, on another thread.
@@ -768,7 +752,7 @@ public sealed class GameServer : IAsyncDisposable
                 }
             }
             if (full) { Refuse(GameServerErrors.RoomFull, $"Room {roomName} is full"); return; }
-            lock (World) user.JoinedList.Add(room);
+            lock (World) user.Joined(room);
             Recorder.Join(new RecordedJoin(user.Name, roomName, asSpectator, true, ""));
 
             s.Send(MessageKind.JoinRoom, Payloads.JoinRoomOk(RoomRecord(room, withUsers: true)));
@@ -865,12 +849,9 @@ public sealed class GameServer : IAsyncDisposable
         ExtensionHandler? handler = null;
         if (scripted == null)
         {
-            lock (World)
-            {
-                if (room != null) room.Extensions.TryGetValue(command, out handler);
-                if (handler == null) user.Zone.Extensions.TryGetValue(command, out handler);
-                if (handler == null) _anyZone.TryGetValue(command, out handler);
-            }
+            if (room != null) room.Extensions.TryGetValue(command, out handler);
+            if (handler == null) user.Zone.Extensions.TryGetValue(command, out handler);
+            if (handler == null) _anyZone.TryGetValue(command, out handler);
             if (handler == null)
             {
                 // Not recorded: a command nobody serves must not let a client park its payloads in the server.
@@ -951,7 +932,7 @@ public sealed class GameServer : IAsyncDisposable
                 room.PlayerIds.Remove(user);
                 left = room.UserList.Count;
             }
-            lock (World) user.JoinedList.Remove(room);
+            lock (World) user.Left(room);
             SendToAll(told ?? UsersOf(room), MessageKind.UserExitRoom, Payloads.UserExitRoom(room.Id, user.Id));
             Raise(RoomLeft, user, room, "leave");
             if (mayRemoveRoom && room.Settings.RemoveWhenEmpty && left == 0 && !ReferenceEquals(room, room.Zone.Lobby))

@@ -31,7 +31,7 @@ public sealed class Room
     internal readonly List<User> UserList = new();
     internal readonly HashSet<User> SpectatorSet = new();
     internal readonly Dictionary<User, short> PlayerIds = new();
-    internal readonly Dictionary<string, ExtensionHandler> Extensions = new(StringComparer.Ordinal);
+    internal readonly System.Collections.Concurrent.ConcurrentDictionary<string, ExtensionHandler> Extensions = new(StringComparer.Ordinal);
 
     /// <summary>Held by whatever changes the members or variables, and by readers from outside the room's work; a leaf: nothing is taken under it.</summary>
     internal readonly object StateGate = new();

@@ -32,6 +32,9 @@ public sealed class Scenario
     private object Gate => _server.Gate;
     private readonly object _scripts = new();
 
+    // Set by any script and cleared by Reset: an unscripted server answers every request without taking the scripts' lock.
+    private volatile bool _scripted;
+
     // ---- pushes ----
 
     /// <summary>
@@ -49,6 +52,7 @@ public sealed class Scenario
                 _server.PushToUser(user, command, parameters);
                 return;
             }
+            _scripted = true;
             _pushes.Add(new PendingPush(userName, null, command, parameters, afterReplyTo));
         }
     }
@@ -62,7 +66,11 @@ public sealed class Scenario
         lock (Gate) lock (_scripts)
         {
             if (afterReplyTo == null) _server.PushToRoom(room, command, parameters);
-            else _pushes.Add(new PendingPush(null, room, command, parameters, afterReplyTo));
+            else
+            {
+                _scripted = true;
+                _pushes.Add(new PendingPush(null, room, command, parameters, afterReplyTo));
+            }
         }
     }
 
@@ -71,13 +79,21 @@ public sealed class Scenario
     /// <summary>Holds every reply to <paramref name="command"/> back by <paramref name="seconds"/>.</summary>
     public void DelayReply(string command, double seconds)
     {
-        lock (Gate) lock (_scripts) _delays[command] = TimeSpan.FromSeconds(seconds);
+        lock (Gate) lock (_scripts)
+        {
+            _scripted = true;
+            _delays[command] = TimeSpan.FromSeconds(seconds);
+        }
     }
 
     /// <summary>Withholds the next <paramref name="times"/> replies to <paramref name="command"/> (all of them by default).</summary>
     public void DropReply(string command, int times = int.MaxValue)
     {
-        lock (Gate) lock (_scripts) _drops[command] = times;
+        lock (Gate) lock (_scripts)
+        {
+            _scripted = true;
+            _drops[command] = times;
+        }
     }
 
     /// <summary>Answers <paramref name="command"/> with <paramref name="parameters"/> instead of running its handler.</summary>
@@ -86,7 +102,11 @@ public sealed class Scenario
 
     public void AnswerWith(string command, Func<ExtensionContext, ParamObject> build, int times = int.MaxValue)
     {
-        lock (Gate) lock (_scripts) _answers[command] = new Answer { Build = build, Left = times };
+        lock (Gate) lock (_scripts)
+        {
+            _scripted = true;
+            _answers[command] = new Answer { Build = build, Left = times };
+        }
     }
 
     // ---- logins and joins ----
@@ -94,13 +114,21 @@ public sealed class Scenario
     /// <summary>Refuses the logins of a user name (or of every name with "*") with a login error carrying <paramref name="message"/>.</summary>
     public void RefuseLogin(string userName, string message)
     {
-        lock (Gate) lock (_scripts) _loginRefusals[userName] = message;
+        lock (Gate) lock (_scripts)
+        {
+            _scripted = true;
+            _loginRefusals[userName] = message;
+        }
     }
 
     /// <summary>Refuses joins of a room name with a join error carrying <paramref name="message"/>.</summary>
     public void RefuseJoin(string roomName, string message)
     {
-        lock (Gate) lock (_scripts) _joinRefusals[roomName] = message;
+        lock (Gate) lock (_scripts)
+        {
+            _scripted = true;
+            _joinRefusals[roomName] = message;
+        }
     }
 
     // ---- connections ----
@@ -125,6 +153,7 @@ public sealed class Scenario
             _loginRefusals.Clear();
             _joinRefusals.Clear();
             _pushes.Clear();
+            _scripted = false;
         }
     }
 
@@ -132,6 +161,7 @@ public sealed class Scenario
 
     internal ParamObject? ScriptedAnswer(ExtensionContext ctx)
     {
+        if (!_scripted) return null;
         Answer? a;
         lock (_scripts)
         {
@@ -144,6 +174,7 @@ public sealed class Scenario
     /// <summary>Whether a reply to <paramref name="command"/> is withheld, and otherwise how long it waits.</summary>
     internal (bool Drop, TimeSpan Delay) ReplyFate(string command)
     {
+        if (!_scripted) return (false, TimeSpan.Zero);
         lock (_scripts) return ReplyFateLocked(command);
     }
 
@@ -160,16 +191,19 @@ public sealed class Scenario
 
     internal string? LoginRefusal(string userName)
     {
+        if (!_scripted) return null;
         lock (_scripts) return _loginRefusals.GetValueOrDefault(userName) ?? _loginRefusals.GetValueOrDefault("*");
     }
 
     internal string? JoinRefusal(string roomName)
     {
+        if (!_scripted) return null;
         lock (_scripts) return _joinRefusals.GetValueOrDefault(roomName) ?? _joinRefusals.GetValueOrDefault("*");
     }
 
     internal void AfterLogin(User user)
     {
+        if (!_scripted) return;
         lock (_scripts)
         for (int i = 0; i < _pushes.Count; i++)
         {
@@ -182,6 +216,7 @@ public sealed class Scenario
 
     internal void AfterReply(User user, string command, Room? room)
     {
+        if (!_scripted) return;
         lock (_scripts)
         for (int i = 0; i < _pushes.Count; i++)
         {

@@ -5,7 +5,7 @@ public sealed class Zone
 {
     internal readonly List<Room> RoomList = new();
     internal readonly List<User> UserList = new();
-    internal readonly Dictionary<string, ExtensionHandler> Extensions = new(StringComparer.Ordinal);
+    internal readonly System.Collections.Concurrent.ConcurrentDictionary<string, ExtensionHandler> Extensions = new(StringComparer.Ordinal);
 
     internal Zone(GameServer server, ZoneOptions options)
     {
