@@ -178,7 +178,8 @@ public sealed partial class TeenPattiTable
         _leaving = (name, index) => $"{name} {why}; seat {index} of {Room.Name} is free";
         bool turnMoves = _game.Vacate(i);
         _game.AfterVacate(turnMoves);
-        if (!Watched) Idle();
+        // A hand under way is played out by the bots, so its pot reaches a winner; the next one is not dealt.
+        if (!Watched && _game.Phase != TeenPattiPhase.Betting) Idle();
     }
 
     private void Idle()
