@@ -35,6 +35,9 @@ public sealed class ServerConnection : ServerLinkBase
     private Task? _loop;
     private Task? _writeLoop;
     private int _writing;
+    // The receive loop's thread while it runs a handler: what that handler queues needs no wake-up.
+    private int _handlerThread = -1;
+    private bool _wakeHeld;
     private int _loopsDone;
     private int _disposed;
 
@@ -73,10 +76,26 @@ public sealed class ServerConnection : ServerLinkBase
             {
                 // Once closed, keep draining until the client hangs up, so the close is not a reset.
                 if (!IsOpen) continue;
-                HandlePayload(_reader.Current.Span);
+                Volatile.Write(ref _handlerThread, Environment.CurrentManagedThreadId);
+                try
+                {
+                    HandlePayload(_reader.Current.Span);
+                }
+                finally
+                {
+                    Volatile.Write(ref _handlerThread, -1);
+                }
+                bool held;
+                lock (QueueGate)
+                {
+                    held = _wakeHeld;
+                    _wakeHeld = false;
+                }
                 // A write still under way from the last frame owns the buffer; the writer it holds
-                // off takes whatever is queued meanwhile.
+                // off takes whatever is queued meanwhile, or, should it be just finishing, the write
+                // loop, woken now as the handler's sends did not.
                 if (replying.IsCompleted) replying = WriteRepliesAsync(replies);
+                else if (held) lock (QueueGate) WakeSender();
             }
             OnTransportEnded(null);
         }
@@ -201,7 +220,16 @@ public sealed class ServerConnection : ServerLinkBase
         if (Interlocked.Increment(ref _loopsDone) == 2) DisposeTransport();
     }
 
-    protected override void WakeSender() => _wake.Writer.TryWrite(true);
+    protected override void WakeSender()
+    {
+        // Under the queue's lock. The receive loop writes its handler's replies itself right after.
+        if (Volatile.Read(ref _handlerThread) == Environment.CurrentManagedThreadId)
+        {
+            _wakeHeld = true;
+            return;
+        }
+        _wake.Writer.TryWrite(true);
+    }
 
     protected override void CloseTransport(bool closedByServer)
     {
