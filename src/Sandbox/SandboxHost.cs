@@ -215,7 +215,7 @@ public sealed class SandboxHost : IAsyncDisposable
         descriptorLimit is > 0 and < long.MaxValue / 2 ? Math.Max(32, descriptorLimit.Value / 2) : null;
 
     /// <summary>The soft limit on open descriptors (Linux); null elsewhere or when unlimited.</summary>
-    private static long? DescriptorLimit()
+    internal static long? DescriptorLimit()
     {
         try
         {

@@ -47,6 +47,9 @@ public sealed class SandboxOptions
     /// <summary>Connections the back office holds at once; null for half the process's descriptor limit (see <see cref="SandboxHost.BackOfficeConnectionLimit"/>).</summary>
     public long? BackOfficeConnections { get; set; }
 
+    /// <summary>Connections the game server holds at once; null for half the process's descriptor limit, as for the back office. One over it is closed at once.</summary>
+    public long? GameServerConnections { get; set; }
+
     /// <summary>Path of the pictures under the back office ("imageBaseUrl" of the discovery file).</summary>
     public string ImagePath { get; set; } = "/images/";
 

@@ -6,7 +6,9 @@ namespace Platform.GameServer;
 
 /// <summary>
 /// Reads length-prefixed frames from a stream into one pooled buffer that is reused frame after
-/// frame. A stream that ends exactly between frames is a clean end; one that ends inside a frame,
+/// frame. A frame larger than <see cref="KeptCapacity"/> gets a larger buffer for itself, which goes
+/// back to the pool at the next read: a connection that once read a long room list or a huge frame
+/// does not hold that much for the rest of its life. A stream that ends exactly between frames is a clean end; one that ends inside a frame,
 /// a length of zero, or a length above the limit is a <see cref="ProtocolException"/>.
 /// </summary>
 public sealed class FrameReader : IDisposable
@@ -14,11 +16,17 @@ public sealed class FrameReader : IDisposable
     /// <summary>Shortest valid payload: a two-byte kind and an empty object (one count byte).</summary>
     public const int MinPayload = 3;
 
+    /// <summary>The buffer a reader keeps between frames; frames up to this size reuse it.</summary>
+    public const int KeptCapacity = 16 * 1024;
+
+    private const int InitialCapacity = 1024;
+
     private readonly Stream _stream;
     private readonly int _maxFrameSize;
     private readonly DecodeLimits _limits;
-    private readonly byte[] _header = new byte[FrameWriter.HeaderSize];
     private byte[] _buffer;
+    // Unread bytes are [_start, _end); the current frame's payload starts at _frame.
+    private int _start, _end, _frame;
     private int _length;
 
     public FrameReader(Stream stream, int maxFrameSize = ClientSettings.DefaultMaxFrameSize, DecodeLimits? limits = null)
@@ -26,30 +34,73 @@ public sealed class FrameReader : IDisposable
         _stream = stream;
         _maxFrameSize = maxFrameSize;
         _limits = limits ?? DecodeLimits.Default;
-        _buffer = ArrayPool<byte>.Shared.Rent(1024);
+        _buffer = ArrayPool<byte>.Shared.Rent(InitialCapacity);
     }
 
     /// <summary>The payload of the last frame read; valid until the next read.</summary>
-    public ReadOnlyMemory<byte> Current => _buffer.AsMemory(0, _length);
+    public ReadOnlyMemory<byte> Current => _buffer.AsMemory(_frame, _length);
 
-    /// <summary>Reads the next frame into <see cref="Current"/>; false when the stream ended cleanly between frames.</summary>
+    /// <summary>Bytes the reader's buffer holds now (at most <see cref="KeptCapacity"/> between frames, unless the last frame was larger).</summary>
+    public int Capacity => _buffer.Length;
+
+    /// <summary>
+    /// Reads the next frame into <see cref="Current"/>; false when the stream ended cleanly between
+    /// frames. Each read from the stream takes whatever has arrived, so a frame that is there whole
+    /// costs one read, and frames that came together cost one between them.
+    /// </summary>
     public async ValueTask<bool> ReadAsync(CancellationToken cancellationToken = default)
     {
-        var header = _header;
-        int got = await _stream.ReadAtLeastAsync(header, header.Length, throwOnEndOfStream: false, cancellationToken).ConfigureAwait(false);
-        if (got == 0) { _length = 0; return false; }
-        if (got < header.Length) throw new ProtocolException("truncated frame length", header.AsSpan(0, got), got);
-        int length = CheckLength(header, 0, _maxFrameSize);
-        if (_buffer.Length < length)
+        _length = 0;
+        _frame = _start;
+        if (_buffer.Length > KeptCapacity && _end - _start <= KeptCapacity)
         {
+            // The last frame was a large one and nobody reads it any more.
+            var small = ArrayPool<byte>.Shared.Rent(Math.Max(InitialCapacity, _end - _start));
+            _buffer.AsSpan(_start, _end - _start).CopyTo(small);
             ArrayPool<byte>.Shared.Return(_buffer);
-            _buffer = ArrayPool<byte>.Shared.Rent(length);
+            _buffer = small;
+            _end -= _start;
+            _start = _frame = 0;
         }
-        got = await _stream.ReadAtLeastAsync(_buffer.AsMemory(0, length), length, throwOnEndOfStream: false, cancellationToken).ConfigureAwait(false);
-        if (got < length)
-            throw new ProtocolException($"truncated frame: {length} bytes announced, {got} arrived", _buffer.AsSpan(0, got), got);
+        int got = await FillAsync(FrameWriter.HeaderSize, cancellationToken).ConfigureAwait(false);
+        if (got == 0) return false;
+        if (got < FrameWriter.HeaderSize) throw new ProtocolException("truncated frame length", _buffer.AsSpan(_start, got), got);
+        int length = CheckLength(_buffer, _start, _maxFrameSize);
+        int whole = FrameWriter.HeaderSize + length;
+        got = await FillAsync(whole, cancellationToken).ConfigureAwait(false);
+        if (got < whole)
+        {
+            got -= FrameWriter.HeaderSize;
+            throw new ProtocolException($"truncated frame: {length} bytes announced, {got} arrived", _buffer.AsSpan(_start + FrameWriter.HeaderSize, got), got);
+        }
+        _frame = _start + FrameWriter.HeaderSize;
         _length = length;
+        _start += whole;
+        if (_start == _end) _start = _end = 0;
         return true;
+    }
+
+    /// <summary>Reads until <paramref name="count"/> unread bytes are held or the stream ends; answers how many are held.</summary>
+    private async ValueTask<int> FillAsync(int count, CancellationToken cancellationToken)
+    {
+        if (_end - _start >= count) return _end - _start;
+        if (_buffer.Length - _start < count)
+        {
+            // Make room: move what is unread to the front, into a larger array when it must grow.
+            var target = _buffer.Length >= count ? _buffer : ArrayPool<byte>.Shared.Rent(count);
+            _buffer.AsSpan(_start, _end - _start).CopyTo(target);
+            if (!ReferenceEquals(target, _buffer)) ArrayPool<byte>.Shared.Return(_buffer);
+            _buffer = target;
+            _end -= _start;
+            _start = _frame = 0;
+        }
+        while (_end - _start < count)
+        {
+            int n = await _stream.ReadAsync(_buffer.AsMemory(_end), cancellationToken).ConfigureAwait(false);
+            if (n == 0) break;
+            _end += n;
+        }
+        return _end - _start;
     }
 
     /// <summary>Reads and decodes the next message; null when the stream ended cleanly between frames.</summary>
@@ -91,7 +142,7 @@ public sealed class FrameReader : IDisposable
     {
         var b = _buffer;
         _buffer = [];
-        _length = 0;
+        _length = _start = _end = _frame = 0;
         if (b.Length > 0) ArrayPool<byte>.Shared.Return(b);
     }
 }

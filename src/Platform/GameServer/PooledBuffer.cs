@@ -26,6 +26,18 @@ public sealed class PooledBuffer : IBufferWriter<byte>, IDisposable
 
     public void Clear() => _written = 0;
 
+    /// <summary>Bytes the buffer holds now, written or not.</summary>
+    public int Capacity => _buffer.Length;
+
+    /// <summary>Empties the buffer and, when it has grown beyond <paramref name="keep"/> bytes, gives the large array back for one of <paramref name="size"/>.</summary>
+    public void Reset(int keep, int size)
+    {
+        _written = 0;
+        if (_buffer.Length <= keep) return;
+        ArrayPool<byte>.Shared.Return(_buffer);
+        _buffer = ArrayPool<byte>.Shared.Rent(Math.Max(size, 16));
+    }
+
     /// <summary>Forgets everything written after the first <paramref name="count"/> bytes (an encoding that was refused half-way).</summary>
     public void Truncate(int count)
     {

@@ -14,9 +14,14 @@ namespace Sandbox.GameServer;
 /// The sandbox's game server: zones with a lobby room each and game rooms created on request,
 /// users logged in with a back-office token (or freely in open zones), extension handlers per
 /// zone and per room, pushes to a user, a room or a zone, room variables and spectators.
-/// Everything runs under one lock, so handlers see a consistent world and never race. Sending
-/// under it only queues: each connection writes on its own, and one that stops reading is
-/// disconnected once its queue is full, so no client can hold up the others.
+/// Logins, joins, leaves, zone-level requests and the work of ordinary rooms run under the server's
+/// lock (<see cref="Gate"/>), so their handlers see a consistent world. A room made with
+/// <see cref="RoomSettings.OwnLock"/> (a game table) has its requests, hooks and timed work run
+/// under a lock of its own instead, so tables are served side by side; the server's structures
+/// (zones, room lists, users, timers) sit under a short lock of their own (<see cref="World"/>) that
+/// no other lock is ever taken under. Locks are taken in one order: the server's, then a room's,
+/// then that leaf. Sending only queues: each connection writes on its own, and one that stops
+/// reading is disconnected once its queue is full, so no client can hold up the others.
 /// </summary>
 public sealed class GameServer : IAsyncDisposable
 {
@@ -25,11 +30,17 @@ public sealed class GameServer : IAsyncDisposable
 
     internal readonly object Gate = new();
 
+    /// <summary>Guards zones, room lists, users, sessions, handlers and timers; held briefly, and nothing is locked or called under it but sends.</summary>
+    internal readonly object World = new();
+
+    /// <summary>The own-lock room whose work this thread is running, if any: what it schedules stays that room's work.</summary>
+    [ThreadStatic] private static Room? t_ownRoom;
+
     private readonly SandboxState _state;
     private readonly Dictionary<string, Zone> _zones = new(StringComparer.Ordinal);
-    private readonly Dictionary<IServerLink, Session> _sessions = new();
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<IServerLink, Session> _sessions = new();
     private readonly Dictionary<string, User> _usersByName = new(StringComparer.OrdinalIgnoreCase);
-    private readonly Dictionary<string, ExtensionHandler> _anyZone = new(StringComparer.Ordinal);
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, ExtensionHandler> _anyZone = new(StringComparer.Ordinal);
     private readonly HashSet<string> _banned = new(StringComparer.OrdinalIgnoreCase);
     private readonly HashSet<ITimer> _timers = new();
     private TcpListener? _listener;
@@ -37,12 +48,15 @@ public sealed class GameServer : IAsyncDisposable
     private ITimer? _idleTimer;
     private int _nextUserId;
     private int _nextRoomId;
+    private readonly long _connectionLimit;
+    private long _refused;
 
     public GameServer(SandboxState state)
     {
         _state = state;
         Scenario = new Scenario(this);
         Recorder = new Recorder(state.Options.RecordTraffic);
+        _connectionLimit = state.Options.GameServerConnections ?? SandboxHost.BackOfficeConnectionLimit(SandboxHost.DescriptorLimit()) ?? long.MaxValue;
         foreach (var z in LoadZones(state.Options.ZonesFile)) AddZone(z);
         foreach (var z in state.Options.Zones) AddZone(z);
     }
@@ -74,13 +88,13 @@ public sealed class GameServer : IAsyncDisposable
 
     public IReadOnlyList<Zone> Zones
     {
-        get { lock (Gate) return _zones.Values.ToArray(); }
+        get { lock (World) return _zones.Values.ToArray(); }
     }
 
     /// <summary>Adds a zone with its lobby room, or returns the zone of that name that exists.</summary>
     public Zone AddZone(ZoneOptions options)
     {
-        lock (Gate)
+        lock (World)
         {
             if (_zones.TryGetValue(options.Name, out var existing)) return existing;
             var zone = new Zone(this, options);
@@ -101,7 +115,7 @@ public sealed class GameServer : IAsyncDisposable
 
     public Zone? FindZone(string name)
     {
-        lock (Gate) return _zones.GetValueOrDefault(name);
+        lock (World) return _zones.GetValueOrDefault(name);
     }
 
     public Zone GetZone(string name) => FindZone(name) ?? throw new ArgumentException($"No zone '{name}'.", nameof(name));
@@ -109,14 +123,17 @@ public sealed class GameServer : IAsyncDisposable
     /// <summary>Creates a room in a zone (a game table asked for by a request); the zone's users hear of it. A room of that name that exists is returned as it is.</summary>
     public Room CreateRoom(Zone zone, RoomSettings settings)
     {
-        lock (Gate)
+        Room room;
+        User[] told;
+        lock (World)
         {
             var existing = zone.RoomList.FirstOrDefault(r => r.Name == settings.Name);
             if (existing != null) return existing;
-            var room = CreateRoomLocked(zone, settings);
-            SendToAll(zone.UserList, MessageKind.RoomAdded, Payloads.RoomAdded(RoomRecord(room, withUsers: false)));
-            return room;
+            room = CreateRoomLocked(zone, settings);
+            told = zone.UserList.ToArray();
         }
+        SendToAll(told, MessageKind.RoomAdded, Payloads.RoomAdded(RoomRecord(room, withUsers: false)));
+        return room;
     }
 
     public Room CreateRoom(string zone, RoomSettings settings) => CreateRoom(GetZone(zone), settings);
@@ -124,14 +141,15 @@ public sealed class GameServer : IAsyncDisposable
     /// <summary>Removes a room: its users leave it first (each hears its own exit), then the zone hears of the removal.</summary>
     public void RemoveRoom(Room room)
     {
-        lock (Gate)
+        using (EnterRoom(room))
         {
             if (room.IsRemoved) return;
-            foreach (var u in room.UserList.ToArray()) RemoveFromRoom(u, room, notifySelf: true, mayRemoveRoom: false);
+            foreach (var u in UsersOf(room)) RemoveFromRoom(u, room, notifySelf: true, mayRemoveRoom: false);
             RemoveRoomLocked(room);
         }
     }
 
+    /// <summary>Under <see cref="World"/>.</summary>
     private Room CreateRoomLocked(Zone zone, RoomSettings settings)
     {
         var room = new Room(zone, ++_nextRoomId, settings);
@@ -139,11 +157,17 @@ public sealed class GameServer : IAsyncDisposable
         return room;
     }
 
+    /// <summary>In the room's work.</summary>
     private void RemoveRoomLocked(Room room)
     {
-        room.IsRemoved = true;
-        room.Zone.RoomList.Remove(room);
-        SendToAll(room.Zone.UserList, MessageKind.RoomRemoved, new ParamObject().PutInt(WireKeys.RoomId, room.Id));
+        User[] told;
+        lock (World)
+        {
+            room.IsRemoved = true;
+            room.Zone.RoomList.Remove(room);
+            told = room.Zone.UserList.ToArray();
+        }
+        SendToAll(told, MessageKind.RoomRemoved, new ParamObject().PutInt(WireKeys.RoomId, room.Id));
         Log.Debug($"[gameserver] room {room} removed from {room.Zone}");
     }
 
@@ -151,26 +175,32 @@ public sealed class GameServer : IAsyncDisposable
 
     public IReadOnlyList<User> Users
     {
-        get { lock (Gate) return _usersByName.Values.ToArray(); }
+        get { lock (World) return _usersByName.Values.ToArray(); }
     }
 
     public User? FindUser(string name)
     {
-        lock (Gate) return _usersByName.GetValueOrDefault(name);
+        lock (World) return _usersByName.GetValueOrDefault(name);
     }
 
     /// <summary>Number of open connections, logged in or not.</summary>
     public int ConnectionCount
     {
-        get { lock (Gate) return _sessions.Count; }
+        get { return _sessions.Count; }
     }
+
+    /// <summary>Bytes a user's socket connection holds in its buffers between frames; null for no such user or a tunnel.</summary>
+    public int? BufferedBytesOf(string userName) => FindUser(userName)?.Session.Link is ServerConnection c ? c.BufferedBytes : null;
+
+    /// <summary>Connections turned away at once because <see cref="SandboxOptions.GameServerConnections"/> were open.</summary>
+    public long RefusedConnections => Interlocked.Read(ref _refused);
 
     // ---- extension handlers ----
 
     /// <summary>Registers (or replaces) the handler of a command in a zone (<see cref="AnyZone"/> for every zone).</summary>
     public void RegisterExtension(string zone, string command, ExtensionHandler handler)
     {
-        lock (Gate)
+        lock (World)
         {
             if (zone == AnyZone) _anyZone[command] = handler;
             else GetZone(zone).Extensions[command] = handler;
@@ -180,7 +210,7 @@ public sealed class GameServer : IAsyncDisposable
     /// <summary>Registers (or replaces) the handler of a command sent to one room; it wins over the zone's.</summary>
     public void RegisterExtension(Room room, string command, ExtensionHandler handler)
     {
-        lock (Gate) room.Extensions[command] = handler;
+        lock (World) room.Extensions[command] = handler;
     }
 
     public void RegisterExtension(string zone, string room, string command, ExtensionHandler handler) =>
@@ -191,32 +221,25 @@ public sealed class GameServer : IAsyncDisposable
     /// <summary>Sends an extension response to one user, bound to <paramref name="room"/> (none: zone level).</summary>
     public void PushToUser(User user, string command, ParamObject parameters, Room? room = null)
     {
-        lock (Gate)
-        {
-            if (user.IsGone) return;
-            user.Session.Send(MessageKind.ExtensionResponse, Payloads.ExtensionResponse(command, parameters, room?.Id ?? Payloads.NoRoom));
-            Recorder.Reply(new RecordedReply(user.Name, command, parameters, room?.Name, "pushed"));
-        }
+        if (user.IsGone) return;
+        user.Session.Send(MessageKind.ExtensionResponse, Payloads.ExtensionResponse(command, parameters, room?.Id ?? Payloads.NoRoom));
+        if (Recorder.IsOn) Recorder.Reply(new RecordedReply(user.Name, command, parameters, room?.Name, "pushed"));
     }
 
     /// <summary>Sends an extension response bound to the room to every user in it.</summary>
     public void PushToRoom(Room room, string command, ParamObject parameters, User? except = null)
     {
-        lock (Gate)
-        {
-            foreach (var u in SendToAll(room.UserList, MessageKind.ExtensionResponse, Payloads.ExtensionResponse(command, parameters, room.Id), except))
-                Recorder.Reply(new RecordedReply(u.Name, command, parameters, room.Name, "pushed"));
-        }
+        var to = SendToAll(UsersOf(room), MessageKind.ExtensionResponse, Payloads.ExtensionResponse(command, parameters, room.Id), except);
+        if (Recorder.IsOn)
+            foreach (var u in to) Recorder.Reply(new RecordedReply(u.Name, command, parameters, room.Name, "pushed"));
     }
 
     /// <summary>Sends a zone-level extension response to every user of a zone.</summary>
     public void PushToZone(Zone zone, string command, ParamObject parameters)
     {
-        lock (Gate)
-        {
-            foreach (var u in SendToAll(zone.UserList, MessageKind.ExtensionResponse, Payloads.ExtensionResponse(command, parameters, Payloads.NoRoom)))
-                Recorder.Reply(new RecordedReply(u.Name, command, parameters, null, "pushed"));
-        }
+        var to = SendToAll(UsersOf(zone), MessageKind.ExtensionResponse, Payloads.ExtensionResponse(command, parameters, Payloads.NoRoom));
+        if (Recorder.IsOn)
+            foreach (var u in to) Recorder.Reply(new RecordedReply(u.Name, command, parameters, null, "pushed"));
     }
 
     /// <summary>A handler's answer: subject to the scenario's delays and drops.</summary>
@@ -226,12 +249,12 @@ public sealed class GameServer : IAsyncDisposable
         if (drop)
         {
             Log.Info($"[gameserver] reply '{command}' to {user} withheld by the scenario");
-            Recorder.Reply(new RecordedReply(user.Name, command, parameters, room?.Name, "dropped"));
+            if (Recorder.IsOn) Recorder.Reply(new RecordedReply(user.Name, command, parameters, room?.Name, "dropped"));
             return;
         }
         if (delay > TimeSpan.Zero)
         {
-            Recorder.Reply(new RecordedReply(user.Name, command, parameters, room?.Name, "delayed"));
+            if (Recorder.IsOn) Recorder.Reply(new RecordedReply(user.Name, command, parameters, room?.Name, "delayed"));
             Schedule(delay, () => DeliverReply(user, command, parameters, room, record: false));
             return;
         }
@@ -242,7 +265,7 @@ public sealed class GameServer : IAsyncDisposable
     {
         if (user.IsGone) return;
         user.Session.Send(MessageKind.ExtensionResponse, Payloads.ExtensionResponse(command, parameters, room?.Id ?? Payloads.NoRoom));
-        if (record) Recorder.Reply(new RecordedReply(user.Name, command, parameters, room?.Name, "sent"));
+        if (record && Recorder.IsOn) Recorder.Reply(new RecordedReply(user.Name, command, parameters, room?.Name, "sent"));
         Scenario.AfterReply(user, command, room);
     }
 
@@ -251,45 +274,46 @@ public sealed class GameServer : IAsyncDisposable
     /// <summary>Sets (and with <paramref name="removed"/>, removes) room variables; the room's users hear of the change.</summary>
     public void SetRoomVariables(Room room, ParamObject changed, IEnumerable<string>? removed = null)
     {
-        lock (Gate)
+        string[] gone;
+        lock (room.StateGate)
         {
             foreach (var key in changed.GetKeys()) ParamCopy.CopyValue(changed, key, room.Variables);
-            var gone = removed?.Where(room.Variables.Remove).ToArray() ?? [];
-            SendToAll(room.UserList, MessageKind.RoomVariablesUpdate, Payloads.RoomVariablesUpdate(room.Id, changed, gone));
+            gone = removed?.Where(room.Variables.Remove).ToArray() ?? [];
         }
+        SendToAll(UsersOf(room), MessageKind.RoomVariablesUpdate, Payloads.RoomVariablesUpdate(room.Id, changed, gone));
     }
 
     /// <summary>Makes a spectator a player of the room (game logic seating a user); false when the room has no free place.</summary>
     public bool MakePlayer(User user, Room room)
     {
-        lock (Gate)
+        lock (room.StateGate)
         {
             if (!room.UserList.Contains(user) || !room.SpectatorSet.Contains(user)) return false;
             if (room.UserList.Count - room.SpectatorSet.Count >= room.MaxUsers) return false;
             room.SpectatorSet.Remove(user);
             room.PlayerIds[user] = NextPlayerId(room);
-            BroadcastPlayerState(room, user, MessageKind.SpectatorToPlayer);
-            return true;
         }
+        BroadcastPlayerState(room, user, MessageKind.SpectatorToPlayer);
+        return true;
     }
 
     /// <summary>Makes a player a spectator of the room; false when the room has no free spectator place.</summary>
     public bool MakeSpectator(User user, Room room)
     {
-        lock (Gate)
+        lock (room.StateGate)
         {
             if (!room.UserList.Contains(user) || room.SpectatorSet.Contains(user)) return false;
             if (room.SpectatorSet.Count >= room.MaxSpectators) return false;
             room.SpectatorSet.Add(user);
             room.PlayerIds.Remove(user);
-            BroadcastPlayerState(room, user, MessageKind.PlayerToSpectator);
-            return true;
         }
+        BroadcastPlayerState(room, user, MessageKind.PlayerToSpectator);
+        return true;
     }
 
     private void BroadcastPlayerState(Room room, User user, MessageKind kind)
     {
-        SendToAll(room.UserList, kind, Payloads.PlayerStateChange(room.Id, user.Id, PlayerIdOf(room, user)));
+        SendToAll(UsersOf(room), kind, Payloads.PlayerStateChange(room.Id, user.Id, room.PlayerIdOf(user)));
         SendCountChange(room);
     }
 
@@ -299,7 +323,7 @@ public sealed class GameServer : IAsyncDisposable
     public bool Cut(string userName)
     {
         Session? s;
-        lock (Gate) s = _usersByName.GetValueOrDefault(userName)?.Session;
+        lock (World) s = _usersByName.GetValueOrDefault(userName)?.Session;
         if (s == null) return false;
         Log.Info($"[gameserver] cutting {s.Describe()}");
         s.Abort();
@@ -310,19 +334,19 @@ public sealed class GameServer : IAsyncDisposable
 
     public bool Ban(string userName, string message)
     {
-        lock (Gate) _banned.Add(userName);
+        lock (World) _banned.Add(userName);
         return KickOrBan(userName, WireKeys.Reasons.Ban, message);
     }
 
     public void Unban(string userName)
     {
-        lock (Gate) _banned.Remove(userName);
+        lock (World) _banned.Remove(userName);
     }
 
     private bool KickOrBan(string userName, string reason, string message)
     {
         Session? s;
-        lock (Gate) s = _usersByName.GetValueOrDefault(userName)?.Session;
+        lock (World) s = _usersByName.GetValueOrDefault(userName)?.Session;
         if (s == null) return false;
         Log.Info($"[gameserver] {reason} {s.Describe()}: {message}");
         s.Link.Kick(reason, message);
@@ -330,25 +354,34 @@ public sealed class GameServer : IAsyncDisposable
     }
 
     /// <summary>
-    /// Runs <paramref name="action"/> under the server's lock after <paramref name="delay"/> (timed pushes of a scripted round).
-    /// Disposing the handle cancels the work, even when its time has just come, and lets the server forget it.
+    /// Runs <paramref name="action"/> after <paramref name="delay"/> (timed pushes of a scripted round, a
+    /// table's turn): under the lock of the own-lock room whose work schedules it, otherwise under the
+    /// server's lock. Disposing the handle cancels the work, even when its time has just come, and
+    /// lets the server forget it.
     /// </summary>
-    public IDisposable Schedule(TimeSpan delay, Action action)
+    public IDisposable Schedule(TimeSpan delay, Action action) => Schedule(t_ownRoom, delay, action);
+
+    /// <summary>Runs <paramref name="action"/> after <paramref name="delay"/> as the room's work (<see cref="EnterRoom"/>); null: the server's.</summary>
+    public IDisposable Schedule(Room? room, TimeSpan delay, Action action)
     {
         ITimer? timer = null;
         timer = _state.Time.CreateTimer(_ =>
         {
-            lock (Gate)
+            using (room != null ? EnterRoom(room) : EnterServer())
             {
-                // Not held any more: cancelled, or the server stopped.
-                if (!_timers.Remove(timer!)) return;
+                // Not held any more: cancelled, or the server stopped. Checked under the work's own
+                // lock, so a cancel from that work wins even when the time had come.
+                lock (World)
+                {
+                    if (!_timers.Remove(timer!)) return;
+                }
                 if (_stop?.IsCancellationRequested == true) return;
                 try { action(); }
                 catch (Exception e) { Log.Error($"[gameserver] scheduled work failed: {e.GetType().Name}: {e.Message}"); }
             }
             timer!.Dispose();
         }, null, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
-        lock (Gate) _timers.Add(timer);
+        lock (World) _timers.Add(timer);
         timer.Change(delay, Timeout.InfiniteTimeSpan);
         return new ScheduledWork(this, timer);
     }
@@ -356,7 +389,48 @@ public sealed class GameServer : IAsyncDisposable
     /// <summary>Timed work waiting to run (<see cref="Schedule"/>); work that ran or was cancelled is not held.</summary>
     public int ScheduledCount
     {
-        get { lock (Gate) return _timers.Count; }
+        get { lock (World) return _timers.Count; }
+    }
+
+    /// <summary>
+    /// Runs the caller as the room's work until the handle is disposed: under the room's own lock
+    /// (<see cref="RoomSettings.OwnLock"/>) or the server's. Game logic called from outside the
+    /// room's requests (a test seating a bot, a zone-level request acting on a table) enters it so.
+    /// </summary>
+    public WorkScope EnterRoom(Room room)
+    {
+        var gate = room.WorkGate;
+        Monitor.Enter(gate);
+        var outer = t_ownRoom;
+        t_ownRoom = room.Settings.OwnLock ? room : null;
+        return new WorkScope(gate, outer);
+    }
+
+    private WorkScope EnterServer()
+    {
+        Monitor.Enter(Gate);
+        var outer = t_ownRoom;
+        t_ownRoom = null;
+        return new WorkScope(Gate, outer);
+    }
+
+    /// <summary>A held room's (or the server's) lock; disposing releases it.</summary>
+    public readonly struct WorkScope : IDisposable
+    {
+        private readonly object _gate;
+        private readonly Room? _outer;
+
+        internal WorkScope(object gate, Room? outer)
+        {
+            _gate = gate;
+            _outer = outer;
+        }
+
+        public void Dispose()
+        {
+            t_ownRoom = _outer;
+            Monitor.Exit(_gate);
+        }
     }
 
     /// <summary>A turn timer is cancelled on nearly every move: the handle takes it out of the server's set, or the set would grow with every hand.</summary>
@@ -364,7 +438,7 @@ public sealed class GameServer : IAsyncDisposable
     {
         public void Dispose()
         {
-            lock (server.Gate) server._timers.Remove(timer);
+            lock (server.World) server._timers.Remove(timer);
             timer.Dispose();
         }
     }
@@ -400,6 +474,20 @@ public sealed class GameServer : IAsyncDisposable
             {
                 return;
             }
+            if (ConnectionCount >= _connectionLimit)
+            {
+                // Past the cap a process runs out of descriptors, and the runtime ends it for that.
+                long refused = Interlocked.Increment(ref _refused);
+                if (refused == 1 || refused % 1000 == 0)
+                    Log.Warning($"[gameserver] {_connectionLimit} connections open; a new one is closed at once ({refused} so far)");
+                try
+                {
+                    socket.LingerState = new LingerOption(true, 0);
+                    socket.Dispose();
+                }
+                catch (Exception e) when (e is SocketException or ObjectDisposedException) { }
+                continue;
+            }
             try
             {
                 var link = new ServerConnection(socket, _state.Options.MaxFrameSize, queueLimits: _state.Options.SendQueue);
@@ -418,7 +506,7 @@ public sealed class GameServer : IAsyncDisposable
     internal void Attach(IServerLink link, Socket? socket, Action? abortTunnel)
     {
         var session = new Session(link, socket, abortTunnel);
-        lock (Gate) _sessions[link] = session;
+        _sessions[link] = session;
         Recorder.Connected();
         link.MessageReceived += OnMessage;
         link.Closed += OnClosed;
@@ -429,7 +517,7 @@ public sealed class GameServer : IAsyncDisposable
     {
         List<Session> idleOnes;
         var now = DateTime.UtcNow;
-        lock (Gate) idleOnes = _sessions.Values.Where(s => s.IsOpen && now - s.Link.LastReceivedUtc > idle).ToList();
+        idleOnes = _sessions.Values.Where(s => s.IsOpen && now - s.Link.LastReceivedUtc > idle).ToList();
         foreach (var s in idleOnes)
         {
             Log.Info($"[gameserver] closing idle {s.Describe()}");
@@ -443,7 +531,7 @@ public sealed class GameServer : IAsyncDisposable
         _idleTimer?.Dispose();
         try { _listener?.Stop(); } catch (SocketException) { }
         Session[] sessions;
-        lock (Gate)
+        lock (World)
         {
             foreach (var t in _timers) t.Dispose();
             _timers.Clear();
@@ -457,30 +545,54 @@ public sealed class GameServer : IAsyncDisposable
 
     private void OnMessage(IServerLink link, Message message)
     {
-        lock (Gate)
+        if (!_sessions.TryGetValue(link, out var session)) return;
+        try
         {
-            if (!_sessions.TryGetValue(link, out var session)) return;
-            try
-            {
+            // A request to a table is that table's work alone; the rest is the server's.
+            var room = OwnLockRoomOf(session, message);
+            using (room != null ? EnterRoom(room) : EnterServer())
                 Handle(session, message);
-            }
-            catch (ParamTypeException e)
-            {
-                Log.Warning($"[gameserver] {MessageKinds.GetName(message.Kind)} from {session.Describe()} has a value of the wrong type: {e.Message}");
-            }
+        }
+        catch (ParamTypeException e)
+        {
+            Log.Warning($"[gameserver] {MessageKinds.GetName(message.Kind)} from {session.Describe()} has a value of the wrong type: {e.Message}");
         }
     }
 
+    /// <summary>The own-lock room a request, a chat line or a switch is bound to; null for the rest, which the server's lock serves.</summary>
+    private Room? OwnLockRoomOf(Session s, Message m)
+    {
+        if (s.User is not { } user || m.Kind is not (MessageKind.ExtensionRequest or MessageKind.PublicMessage or MessageKind.SpectatorToPlayer or MessageKind.PlayerToSpectator))
+            return null;
+        int id = ParamCopy.Int(m.Body, WireKeys.RoomId, Payloads.NoRoom);
+        if (id == Payloads.NoRoom) return null;
+        var room = JoinedRoom(user, id);
+        if (room is not { Settings.OwnLock: true }) return null;
+        if (m.Kind != MessageKind.ExtensionRequest) return room;
+        // A handler for every zone belongs to no table and may count on the server's lock.
+        var command = ParamCopy.Text(m.Body, WireKeys.Cmd);
+        return room.Extensions.ContainsKey(command) || room.Zone.Extensions.ContainsKey(command) ? room : null;
+    }
+
+    private static Room? JoinedRoom(User user, int id) => user.JoinedRoom(id);
+
     private void OnClosed(IServerLink link, string reason)
     {
-        lock (Gate)
+        if (!_sessions.TryRemove(link, out var session)) return;
+        if (session.User is not { } user) return;
+        // A table's work that ended a connection (a kick) holds that table's lock, under which the
+        // server's may not be taken: the user leaves its rooms right after, on another thread.
+        if (t_ownRoom != null) ThreadPool.UnsafeQueueUserWorkItem(_ => Gone(session, user, reason), null);
+        else Gone(session, user, reason);
+    }
+
+    private void Gone(Session session, User user, string reason)
+    {
+        using (EnterServer())
         {
-            if (!_sessions.Remove(link, out var session)) return;
-            if (session.User is { } user)
-            {
-                Log.Info($"[gameserver] {session.Describe()} gone ({reason})");
-                RemoveUser(user, notifySelf: false);
-            }
+            if (!ReferenceEquals(session.User, user)) return;
+            Log.Info($"[gameserver] {session.Describe()} gone ({reason})");
+            RemoveUser(user, notifySelf: false);
         }
     }
 
@@ -523,14 +635,23 @@ public sealed class GameServer : IAsyncDisposable
 
         Log.Debug($"[gameserver] login '{userName}' to '{zoneName}' token={Secret.Mask(ParamCopy.Text(parameters, "token"))}");
         if (s.User != null) { Refuse(GameServerErrors.AlreadyLoggedIn, $"Already logged in to zone {s.User.Zone.Name}"); return; }
-        if (!_zones.TryGetValue(zoneName, out var zone)) { Refuse(GameServerErrors.UnknownZone, $"Zone {zoneName} does not exist"); return; }
+        Zone? zone;
+        bool banned;
+        int nextId;
+        lock (World)
+        {
+            _zones.TryGetValue(zoneName, out zone);
+            banned = userName.Length > 0 && _banned.Contains(userName);
+            nextId = _nextUserId + 1;
+        }
+        if (zone == null) { Refuse(GameServerErrors.UnknownZone, $"Zone {zoneName} does not exist"); return; }
         if (Scenario.LoginRefusal(userName) is { } scripted) { Refuse(GameServerErrors.Refused, scripted); return; }
-        if (userName.Length > 0 && _banned.Contains(userName)) { Refuse(GameServerErrors.Banned, $"User {userName} is banned"); return; }
+        if (banned) { Refuse(GameServerErrors.Banned, $"User {userName} is banned"); return; }
 
         Account? account;
         if (zone.OpenLogin)
         {
-            if (userName.Length == 0) userName = "Guest#" + (_nextUserId + 1);
+            if (userName.Length == 0) userName = "Guest#" + nextId;
             account = _state.Accounts.Find(userName);
         }
         else
@@ -546,7 +667,7 @@ public sealed class GameServer : IAsyncDisposable
             account = check.Account;
         }
 
-        if (_usersByName.TryGetValue(userName, out var older))
+        if (FindUser(userName) is { } older)
         {
             // The newest connection of a name wins: a client reconnecting after a drop that the server has not noticed yet.
             Log.Info($"[gameserver] {older} logs in again from {s.Link.Id}; the older session is closed");
@@ -555,12 +676,18 @@ public sealed class GameServer : IAsyncDisposable
             older.Session.Link.Kick(WireKeys.Reasons.Kick, "Logged in from another connection");
         }
 
-        var user = new User(s, ++_nextUserId, userName, zone, account);
-        s.User = user;
-        _usersByName[userName] = user;
-        zone.UserList.Add(user);
+        User user;
+        Room[] listed;
+        lock (World)
+        {
+            user = new User(s, ++_nextUserId, userName, zone, account);
+            s.User = user;
+            _usersByName[userName] = user;
+            zone.UserList.Add(user);
+            listed = zone.RoomList.ToArray();
+        }
         Recorder.Login(new RecordedLogin(userName, zoneName, parameters, true, ""));
-        var rooms = zone.RoomList.Select(r => RoomRecord(r, withUsers: false)).ToArray();
+        var rooms = listed.Select(r => RoomRecord(r, withUsers: false)).ToArray();
         s.Send(MessageKind.Login, Payloads.LoginOk(zone.Name, Payloads.User(user.Id, user.Name), rooms));
         Log.Info($"[gameserver] {user} logged in to {zone} over {s.Link.Mode}");
         Scenario.AfterLogin(user);
@@ -596,37 +723,59 @@ public sealed class GameServer : IAsyncDisposable
         }
 
         if (user == null) { Refuse(GameServerErrors.NotLoggedIn, "Not logged in"); return; }
-        var room = user.Zone.RoomList.FirstOrDefault(r => r.Name == roomName);
+        var room = user.Zone.FindRoom(roomName);
         if (room == null) { Refuse(GameServerErrors.UnknownRoom, $"Room {roomName} does not exist"); return; }
-        if (room.UserList.Contains(user)) { Refuse(GameServerErrors.AlreadyJoined, $"Room {roomName} already joined"); return; }
+        if (room.Contains(user)) { Refuse(GameServerErrors.AlreadyJoined, $"Room {roomName} already joined"); return; }
         if (Scenario.JoinRefusal(roomName) is { } scripted) { Refuse(GameServerErrors.JoinRefused, scripted); return; }
-        if (asSpectator ? room.SpectatorSet.Count >= room.MaxSpectators : room.UserList.Count - room.SpectatorSet.Count >= room.MaxUsers)
+        if (IsFull(room, asSpectator))
         {
             Refuse(GameServerErrors.RoomFull, $"Room {roomName} is full");
             return;
         }
 
-        if (leaveId != Payloads.NoRoom && user.JoinedList.FirstOrDefault(r => r.Id == leaveId) is { } leave)
+        if (leaveId != Payloads.NoRoom && JoinedRoom(user, leaveId) is { } leave)
             RemoveFromRoom(user, leave, notifySelf: true, mayRemoveRoom: true);
 
-        room.UserList.Add(user);
-        if (asSpectator) room.SpectatorSet.Add(user);
-        else room.PlayerIds[user] = NextPlayerId(room);
-        user.JoinedList.Add(room);
-        Recorder.Join(new RecordedJoin(user.Name, roomName, asSpectator, true, ""));
+        using (EnterRoom(room))
+        {
+            // The room's own work may have seated someone meanwhile, or the room may have gone.
+            if (room.IsRemoved) { Refuse(GameServerErrors.UnknownRoom, $"Room {roomName} does not exist"); return; }
+            bool full;
+            lock (room.StateGate)
+            {
+                full = IsFullLocked(room, asSpectator);
+                if (!full)
+                {
+                    room.UserList.Add(user);
+                    if (asSpectator) room.SpectatorSet.Add(user);
+                    else room.PlayerIds[user] = NextPlayerId(room);
+                }
+            }
+            if (full) { Refuse(GameServerErrors.RoomFull, $"Room {roomName} is full"); return; }
+            lock (World) user.Joined(room);
+            Recorder.Join(new RecordedJoin(user.Name, roomName, asSpectator, true, ""));
 
-        s.Send(MessageKind.JoinRoom, Payloads.JoinRoomOk(RoomRecord(room, withUsers: true)));
-        SendToAll(room.UserList, MessageKind.UserEnterRoom, Payloads.UserEnterRoom(room.Id, UserRecord(user, room)), except: user);
-        SendCountChange(room);
-        Log.Info($"[gameserver] {user} joined {room}{(asSpectator ? " as spectator" : "")}");
-        Raise(RoomJoined, user, room, "join");
+            s.Send(MessageKind.JoinRoom, Payloads.JoinRoomOk(RoomRecord(room, withUsers: true)));
+            SendToAll(UsersOf(room), MessageKind.UserEnterRoom, Payloads.UserEnterRoom(room.Id, UserRecord(user, room)), except: user);
+            SendCountChange(room);
+            Log.Info($"[gameserver] {user} joined {room}{(asSpectator ? " as spectator" : "")}");
+            Raise(RoomJoined, user, room, "join");
+        }
     }
+
+    private static bool IsFull(Room room, bool asSpectator)
+    {
+        lock (room.StateGate) return IsFullLocked(room, asSpectator);
+    }
+
+    private static bool IsFullLocked(Room room, bool asSpectator) =>
+        asSpectator ? room.SpectatorSet.Count >= room.MaxSpectators : room.UserList.Count - room.SpectatorSet.Count >= room.MaxUsers;
 
     private void HandleLeave(Session s, ParamObject body)
     {
         if (s.User is not { } user) return;
         var id = ParamCopy.Int(body, WireKeys.RoomId, Payloads.NoRoom);
-        var room = user.JoinedList.FirstOrDefault(r => r.Id == id);
+        var room = JoinedRoom(user, id);
         if (room == null)
         {
             Log.Warning($"[gameserver] {user} asked to leave room {id}, which it has not joined");
@@ -639,7 +788,7 @@ public sealed class GameServer : IAsyncDisposable
     {
         if (s.User is not { } user) return;
         var id = ParamCopy.Int(body, WireKeys.RoomId, Payloads.NoRoom);
-        var room = user.JoinedList.FirstOrDefault(r => r.Id == id);
+        var room = JoinedRoom(user, id);
         bool done = room != null && (toPlayer ? MakePlayer(user, room) : MakeSpectator(user, room));
         if (!done) Log.Info($"[gameserver] {user}: switch to {(toPlayer ? "player" : "spectator")} in room {id} not possible");
     }
@@ -648,7 +797,7 @@ public sealed class GameServer : IAsyncDisposable
     {
         if (s.User is not { } user) return;
         var id = ParamCopy.Int(body, WireKeys.RoomId, Payloads.NoRoom);
-        var room = user.JoinedList.FirstOrDefault(r => r.Id == id);
+        var room = JoinedRoom(user, id);
         if (room == null)
         {
             Log.Warning($"[gameserver] public message from {user} to room {id}, which it has not joined; dropped");
@@ -656,7 +805,7 @@ public sealed class GameServer : IAsyncDisposable
         }
         var text = ParamCopy.Text(body, WireKeys.Message);
         var extra = body.GetParamType(WireKeys.Params) == ParamType.ParamObject ? body.GetObject(WireKeys.Params) : null;
-        SendToAll(room.UserList, MessageKind.PublicMessage, Payloads.PublicMessage(room.Id, UserRecord(user, room), text, extra));
+        SendToAll(UsersOf(room), MessageKind.PublicMessage, Payloads.PublicMessage(room.Id, UserRecord(user, room), text, extra));
     }
 
     /// <summary>A private message goes to its recipient in the sender's zone, and to nobody else.</summary>
@@ -664,7 +813,7 @@ public sealed class GameServer : IAsyncDisposable
     {
         if (s.User is not { } user) return;
         var id = ParamCopy.Int(body, WireKeys.UserId, -1);
-        var to = user.Zone.Users.FirstOrDefault(u => u.Id == id && !u.IsGone);
+        var to = UsersOf(user.Zone).FirstOrDefault(u => u.Id == id && !u.IsGone);
         if (to == null)
         {
             Log.Info($"[gameserver] private message from {user} to user {id}, who is not in {user.Zone.Name}; dropped");
@@ -688,7 +837,7 @@ public sealed class GameServer : IAsyncDisposable
         Room? room = null;
         if (roomId != Payloads.NoRoom)
         {
-            room = user.JoinedList.FirstOrDefault(r => r.Id == roomId);
+            room = JoinedRoom(user, roomId);
             if (room == null)
             {
                 Log.Warning($"[gameserver] '{command}' from {user} for room {roomId}, which it has not joined; dropped");
@@ -710,7 +859,7 @@ public sealed class GameServer : IAsyncDisposable
                 return;
             }
         }
-        Recorder.Request(new RecordedRequest(user.Name, user.Zone.Name, command, parameters, room?.Name));
+        if (Recorder.IsOn) Recorder.Request(new RecordedRequest(user.Name, user.Zone.Name, command, parameters, room?.Name));
         if (scripted != null)
         {
             ctx.Reply(scripted);
@@ -758,35 +907,70 @@ public sealed class GameServer : IAsyncDisposable
     private void RemoveUser(User user, bool notifySelf)
     {
         if (user.IsGone) return;
-        foreach (var room in user.JoinedList.ToArray()) RemoveFromRoom(user, room, notifySelf, mayRemoveRoom: true);
-        user.Zone.UserList.Remove(user);
-        if (_usersByName.TryGetValue(user.Name, out var current) && ReferenceEquals(current, user)) _usersByName.Remove(user.Name);
-        user.IsGone = true;
+        foreach (var room in user.JoinedRooms) RemoveFromRoom(user, room, notifySelf, mayRemoveRoom: true);
+        lock (World)
+        {
+            user.Zone.UserList.Remove(user);
+            if (_usersByName.TryGetValue(user.Name, out var current) && ReferenceEquals(current, user)) _usersByName.Remove(user.Name);
+            user.IsGone = true;
+        }
     }
 
     private void RemoveFromRoom(User user, Room room, bool notifySelf, bool mayRemoveRoom)
     {
-        if (!room.UserList.Contains(user)) return;
-        // The membership changes before anyone hears of it, so whatever the sends lead to sees the room as it now is.
-        IReadOnlyCollection<User>? told = notifySelf ? room.UserList.ToArray() : null;
-        room.UserList.Remove(user);
-        room.SpectatorSet.Remove(user);
-        room.PlayerIds.Remove(user);
-        user.JoinedList.Remove(room);
-        SendToAll(told ?? room.UserList, MessageKind.UserExitRoom, Payloads.UserExitRoom(room.Id, user.Id));
-        Raise(RoomLeft, user, room, "leave");
-        if (mayRemoveRoom && room.Settings.RemoveWhenEmpty && room.UserList.Count == 0 && !ReferenceEquals(room, room.Zone.Lobby))
+        using (EnterRoom(room))
         {
-            RemoveRoomLocked(room);
-            return;
+            User[]? told;
+            int left;
+            lock (room.StateGate)
+            {
+                if (!room.UserList.Contains(user)) return;
+                // The membership changes before anyone hears of it, so whatever the sends lead to sees the room as it now is.
+                told = notifySelf ? room.UserList.ToArray() : null;
+                room.UserList.Remove(user);
+                room.SpectatorSet.Remove(user);
+                room.PlayerIds.Remove(user);
+                left = room.UserList.Count;
+            }
+            lock (World) user.Left(room);
+            SendToAll(told ?? UsersOf(room), MessageKind.UserExitRoom, Payloads.UserExitRoom(room.Id, user.Id));
+            Raise(RoomLeft, user, room, "leave");
+            if (mayRemoveRoom && room.Settings.RemoveWhenEmpty && left == 0 && !ReferenceEquals(room, room.Zone.Lobby))
+            {
+                RemoveRoomLocked(room);
+                return;
+            }
+            SendCountChange(room);
         }
-        SendCountChange(room);
     }
 
+    /// <summary>
+    /// A room's counts go to those who see the room: its own users and those in the zone's lobby,
+    /// whose room list shows it. Telling the whole zone would cost every join a frame per user of
+    /// the zone, tables times players.
+    /// </summary>
     private void SendCountChange(Room room)
     {
-        SendToAll(room.Zone.UserList, MessageKind.UserCountChange,
-            Payloads.UserCountChange(room.Id, Short(room.UserList.Count - room.SpectatorSet.Count), Short(room.SpectatorSet.Count)));
+        ParamObject body;
+        User[] own;
+        lock (room.StateGate)
+        {
+            body = Payloads.UserCountChange(room.Id, Short(room.UserList.Count - room.SpectatorSet.Count), Short(room.SpectatorSet.Count));
+            own = room.UserList.ToArray();
+        }
+        var lobby = room.Zone.Lobby;
+        var to = ReferenceEquals(room, lobby) || lobby == null ? own : own.Union(UsersOf(lobby)).ToArray();
+        SendToAll(to, MessageKind.UserCountChange, body);
+    }
+
+    private static User[] UsersOf(Room room)
+    {
+        lock (room.StateGate) return room.UserList.ToArray();
+    }
+
+    private User[] UsersOf(Zone zone)
+    {
+        lock (World) return zone.UserList.ToArray();
     }
 
     /// <summary>
@@ -819,14 +1003,21 @@ public sealed class GameServer : IAsyncDisposable
         return id;
     }
 
-    private static short PlayerIdOf(Room room, User user) => room.PlayerIds.GetValueOrDefault(user);
+    private static ParamObject UserRecord(User user, Room room) => Payloads.User(user.Id, user.Name, room.PlayerIdOf(user));
 
-    private static ParamObject UserRecord(User user, Room room) => Payloads.User(user.Id, user.Name, PlayerIdOf(room, user));
-
-    private static ParamObject RoomRecord(Room room, bool withUsers) => Payloads.Room(
-        room.Id, room.Name, room.IsGame, Short(room.MaxUsers), Short(room.MaxSpectators),
-        Short(room.UserList.Count - room.SpectatorSet.Count), Short(room.SpectatorSet.Count), room.Variables,
-        withUsers ? room.UserList.Select(u => UserRecord(u, room)).ToArray() : null);
+    /// <summary>The room as the wire lists it, taken at one instant: the variables are copied, as the room's work may change them while the record is sent.</summary>
+    private static ParamObject RoomRecord(Room room, bool withUsers)
+    {
+        lock (room.StateGate)
+        {
+            var variables = new ParamObject();
+            foreach (var key in room.Variables.GetKeys()) ParamCopy.CopyValue(room.Variables, key, variables);
+            return Payloads.Room(
+                room.Id, room.Name, room.IsGame, Short(room.MaxUsers), Short(room.MaxSpectators),
+                Short(room.UserList.Count - room.SpectatorSet.Count), Short(room.SpectatorSet.Count), variables,
+                withUsers ? room.UserList.Select(u => Payloads.User(u.Id, u.Name, room.PlayerIds.GetValueOrDefault(u))).ToArray() : null);
+        }
+    }
 
     private static short Short(int n) => (short)Math.Clamp(n, short.MinValue, short.MaxValue);
 

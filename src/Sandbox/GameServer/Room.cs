@@ -15,6 +15,14 @@ public sealed record RoomSettings
 
     /// <summary>Room variables the room starts with.</summary>
     public ParamObject? Variables { get; init; }
+
+    /// <summary>
+    /// The room's work (requests sent to it, its joins and leaves, the hooks they raise and the timed
+    /// work scheduled from them) runs under the room's own lock instead of the server's, so rooms
+    /// like it are served side by side on all cores. For game logic that keeps to its room: it may
+    /// call the server's methods, but must not take the server's lock nor another room's.
+    /// </summary>
+    public bool OwnLock { get; init; }
 }
 
 /// <summary>A room of a zone: users (players and spectators), variables and its own extension handlers.</summary>
@@ -23,7 +31,12 @@ public sealed class Room
     internal readonly List<User> UserList = new();
     internal readonly HashSet<User> SpectatorSet = new();
     internal readonly Dictionary<User, short> PlayerIds = new();
-    internal readonly Dictionary<string, ExtensionHandler> Extensions = new(StringComparer.Ordinal);
+    internal readonly System.Collections.Concurrent.ConcurrentDictionary<string, ExtensionHandler> Extensions = new(StringComparer.Ordinal);
+
+    /// <summary>Held by whatever changes the members or variables, and by readers from outside the room's work; a leaf: nothing is taken under it.</summary>
+    internal readonly object StateGate = new();
+
+    private readonly object _ownGate = new();
 
     internal Room(Zone zone, int id, RoomSettings settings)
     {
@@ -58,45 +71,48 @@ public sealed class Room
 
     private GameServer Server => Zone.Server;
 
+    /// <summary>Serialises the room's work: its own lock (<see cref="RoomSettings.OwnLock"/>) or the server's.</summary>
+    internal object WorkGate => Settings.OwnLock ? _ownGate : Server.Gate;
+
     public IReadOnlyList<User> Users
     {
-        get { lock (Server.Gate) return UserList.ToArray(); }
+        get { lock (StateGate) return UserList.ToArray(); }
     }
 
     public IReadOnlyList<User> Players
     {
-        get { lock (Server.Gate) return UserList.Where(u => !SpectatorSet.Contains(u)).ToArray(); }
+        get { lock (StateGate) return UserList.Where(u => !SpectatorSet.Contains(u)).ToArray(); }
     }
 
     public IReadOnlyList<User> Spectators
     {
-        get { lock (Server.Gate) return UserList.Where(SpectatorSet.Contains).ToArray(); }
+        get { lock (StateGate) return UserList.Where(SpectatorSet.Contains).ToArray(); }
     }
 
     public int UserCount
     {
-        get { lock (Server.Gate) return UserList.Count - SpectatorSet.Count; }
+        get { lock (StateGate) return UserList.Count - SpectatorSet.Count; }
     }
 
     public int SpectatorCount
     {
-        get { lock (Server.Gate) return SpectatorSet.Count; }
+        get { lock (StateGate) return SpectatorSet.Count; }
     }
 
     public bool Contains(User user)
     {
-        lock (Server.Gate) return UserList.Contains(user);
+        lock (StateGate) return UserList.Contains(user);
     }
 
     public bool IsSpectator(User user)
     {
-        lock (Server.Gate) return SpectatorSet.Contains(user);
+        lock (StateGate) return SpectatorSet.Contains(user);
     }
 
     /// <summary>The user's player id in this room (1 and up), or 0 for a spectator or a stranger.</summary>
     public short PlayerIdOf(User user)
     {
-        lock (Server.Gate) return PlayerIds.GetValueOrDefault(user);
+        lock (StateGate) return PlayerIds.GetValueOrDefault(user);
     }
 
     public override string ToString() => $"{Name}#{Id}";

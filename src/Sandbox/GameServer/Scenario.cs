@@ -27,7 +27,13 @@ public sealed class Scenario
 
     internal Scenario(GameServer server) => _server = server;
 
+    // The server's lock keeps a push that waits for a login from missing it; the scripts' own lock
+    // guards them against the tables' work, which runs under the tables' locks.
     private object Gate => _server.Gate;
+    private readonly object _scripts = new();
+
+    // Set by any script and cleared by Reset: an unscripted server answers every request without taking the scripts' lock.
+    private volatile bool _scripted;
 
     // ---- pushes ----
 
@@ -38,7 +44,7 @@ public sealed class Scenario
     /// </summary>
     public void QueuePush(string userName, string command, ParamObject parameters, string? afterReplyTo = null)
     {
-        lock (Gate)
+        lock (Gate) lock (_scripts)
         {
             var user = _server.FindUser(userName);
             if (user != null && afterReplyTo == null)
@@ -46,6 +52,7 @@ public sealed class Scenario
                 _server.PushToUser(user, command, parameters);
                 return;
             }
+            _scripted = true;
             _pushes.Add(new PendingPush(userName, null, command, parameters, afterReplyTo));
         }
     }
@@ -56,10 +63,14 @@ public sealed class Scenario
     /// <summary>Pushes to every user of a room: at once, or after the next reply to <paramref name="afterReplyTo"/> sent in that room.</summary>
     public void QueuePush(Room room, string command, ParamObject parameters, string? afterReplyTo = null)
     {
-        lock (Gate)
+        lock (Gate) lock (_scripts)
         {
             if (afterReplyTo == null) _server.PushToRoom(room, command, parameters);
-            else _pushes.Add(new PendingPush(null, room, command, parameters, afterReplyTo));
+            else
+            {
+                _scripted = true;
+                _pushes.Add(new PendingPush(null, room, command, parameters, afterReplyTo));
+            }
         }
     }
 
@@ -68,13 +79,21 @@ public sealed class Scenario
     /// <summary>Holds every reply to <paramref name="command"/> back by <paramref name="seconds"/>.</summary>
     public void DelayReply(string command, double seconds)
     {
-        lock (Gate) _delays[command] = TimeSpan.FromSeconds(seconds);
+        lock (Gate) lock (_scripts)
+        {
+            _scripted = true;
+            _delays[command] = TimeSpan.FromSeconds(seconds);
+        }
     }
 
     /// <summary>Withholds the next <paramref name="times"/> replies to <paramref name="command"/> (all of them by default).</summary>
     public void DropReply(string command, int times = int.MaxValue)
     {
-        lock (Gate) _drops[command] = times;
+        lock (Gate) lock (_scripts)
+        {
+            _scripted = true;
+            _drops[command] = times;
+        }
     }
 
     /// <summary>Answers <paramref name="command"/> with <paramref name="parameters"/> instead of running its handler.</summary>
@@ -83,7 +102,11 @@ public sealed class Scenario
 
     public void AnswerWith(string command, Func<ExtensionContext, ParamObject> build, int times = int.MaxValue)
     {
-        lock (Gate) _answers[command] = new Answer { Build = build, Left = times };
+        lock (Gate) lock (_scripts)
+        {
+            _scripted = true;
+            _answers[command] = new Answer { Build = build, Left = times };
+        }
     }
 
     // ---- logins and joins ----
@@ -91,13 +114,21 @@ public sealed class Scenario
     /// <summary>Refuses the logins of a user name (or of every name with "*") with a login error carrying <paramref name="message"/>.</summary>
     public void RefuseLogin(string userName, string message)
     {
-        lock (Gate) _loginRefusals[userName] = message;
+        lock (Gate) lock (_scripts)
+        {
+            _scripted = true;
+            _loginRefusals[userName] = message;
+        }
     }
 
     /// <summary>Refuses joins of a room name with a join error carrying <paramref name="message"/>.</summary>
     public void RefuseJoin(string roomName, string message)
     {
-        lock (Gate) _joinRefusals[roomName] = message;
+        lock (Gate) lock (_scripts)
+        {
+            _scripted = true;
+            _joinRefusals[roomName] = message;
+        }
     }
 
     // ---- connections ----
@@ -114,7 +145,7 @@ public sealed class Scenario
     /// <summary>Removes every script; recordings stay.</summary>
     public void Reset()
     {
-        lock (Gate)
+        lock (Gate) lock (_scripts)
         {
             _delays.Clear();
             _drops.Clear();
@@ -122,20 +153,32 @@ public sealed class Scenario
             _loginRefusals.Clear();
             _joinRefusals.Clear();
             _pushes.Clear();
+            _scripted = false;
         }
     }
 
-    // ---- hooks used by the server, all under its lock ----
+    // ---- hooks used by the server, under its lock or a table's ----
 
     internal ParamObject? ScriptedAnswer(ExtensionContext ctx)
     {
-        if (!_answers.TryGetValue(ctx.Command, out var a)) return null;
-        if (--a.Left <= 0) _answers.Remove(ctx.Command);
+        if (!_scripted) return null;
+        Answer? a;
+        lock (_scripts)
+        {
+            if (!_answers.TryGetValue(ctx.Command, out a)) return null;
+            if (--a.Left <= 0) _answers.Remove(ctx.Command);
+        }
         return a.Build(ctx);
     }
 
     /// <summary>Whether a reply to <paramref name="command"/> is withheld, and otherwise how long it waits.</summary>
     internal (bool Drop, TimeSpan Delay) ReplyFate(string command)
+    {
+        if (!_scripted) return (false, TimeSpan.Zero);
+        lock (_scripts) return ReplyFateLocked(command);
+    }
+
+    private (bool Drop, TimeSpan Delay) ReplyFateLocked(string command)
     {
         if (_drops.TryGetValue(command, out var left))
         {
@@ -146,14 +189,22 @@ public sealed class Scenario
         return (false, _delays.GetValueOrDefault(command));
     }
 
-    internal string? LoginRefusal(string userName) =>
-        _loginRefusals.GetValueOrDefault(userName) ?? _loginRefusals.GetValueOrDefault("*");
+    internal string? LoginRefusal(string userName)
+    {
+        if (!_scripted) return null;
+        lock (_scripts) return _loginRefusals.GetValueOrDefault(userName) ?? _loginRefusals.GetValueOrDefault("*");
+    }
 
-    internal string? JoinRefusal(string roomName) =>
-        _joinRefusals.GetValueOrDefault(roomName) ?? _joinRefusals.GetValueOrDefault("*");
+    internal string? JoinRefusal(string roomName)
+    {
+        if (!_scripted) return null;
+        lock (_scripts) return _joinRefusals.GetValueOrDefault(roomName) ?? _joinRefusals.GetValueOrDefault("*");
+    }
 
     internal void AfterLogin(User user)
     {
+        if (!_scripted) return;
+        lock (_scripts)
         for (int i = 0; i < _pushes.Count; i++)
         {
             var p = _pushes[i];
@@ -165,6 +216,8 @@ public sealed class Scenario
 
     internal void AfterReply(User user, string command, Room? room)
     {
+        if (!_scripted) return;
+        lock (_scripts)
         for (int i = 0; i < _pushes.Count; i++)
         {
             var p = _pushes[i];

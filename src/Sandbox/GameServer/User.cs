@@ -5,7 +5,8 @@ namespace Sandbox.GameServer;
 /// <summary>A user logged in to a zone over one connection.</summary>
 public sealed class User
 {
-    internal readonly List<Room> JoinedList = new();
+    // Changed under the server's leaf lock, read without it: every request looks its room up here.
+    private volatile Room[] _joined = [];
 
     internal User(Session session, int id, string name, Zone zone, Account? account)
     {
@@ -35,8 +36,22 @@ public sealed class User
 
     public IReadOnlyList<Room> JoinedRooms
     {
-        get { lock (Zone.Server.Gate) return JoinedList.ToArray(); }
+        get { return _joined; }
     }
+
+    /// <summary>The joined room of that id, or null; safe from any thread.</summary>
+    internal Room? JoinedRoom(int id)
+    {
+        foreach (var r in _joined)
+            if (r.Id == id) return r;
+        return null;
+    }
+
+    /// <summary>Under the server's leaf lock.</summary>
+    internal void Joined(Room room) => _joined = [.. _joined, room];
+
+    /// <summary>Under the server's leaf lock.</summary>
+    internal void Left(Room room) => _joined = _joined.Where(r => !ReferenceEquals(r, room)).ToArray();
 
     public override string ToString() => $"{Name}#{Id}";
 }

@@ -5,7 +5,7 @@ public sealed class Zone
 {
     internal readonly List<Room> RoomList = new();
     internal readonly List<User> UserList = new();
-    internal readonly Dictionary<string, ExtensionHandler> Extensions = new(StringComparer.Ordinal);
+    internal readonly System.Collections.Concurrent.ConcurrentDictionary<string, ExtensionHandler> Extensions = new(StringComparer.Ordinal);
 
     internal Zone(GameServer server, ZoneOptions options)
     {
@@ -27,22 +27,22 @@ public sealed class Zone
 
     public IReadOnlyList<Room> Rooms
     {
-        get { lock (Server.Gate) return RoomList.ToArray(); }
+        get { lock (Server.World) return RoomList.ToArray(); }
     }
 
     public IReadOnlyList<User> Users
     {
-        get { lock (Server.Gate) return UserList.ToArray(); }
+        get { lock (Server.World) return UserList.ToArray(); }
     }
 
     public Room? FindRoom(string name)
     {
-        lock (Server.Gate) return RoomList.FirstOrDefault(r => r.Name == name);
+        lock (Server.World) return RoomList.FirstOrDefault(r => r.Name == name);
     }
 
     public Room? FindRoom(int id)
     {
-        lock (Server.Gate) return RoomList.FirstOrDefault(r => r.Id == id);
+        lock (Server.World) return RoomList.FirstOrDefault(r => r.Id == id);
     }
 
     public override string ToString() => Name;

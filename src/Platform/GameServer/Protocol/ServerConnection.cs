@@ -21,14 +21,23 @@ public sealed class ServerConnection : ServerLinkBase
     /// <summary>Frames queued together travel in one write up to this size.</summary>
     private const int MaxBatchBytes = 64 * 1024;
 
+    /// <summary>What each of the two write buffers keeps once the queue is drained; a larger batch (a long room list) gives its array back.</summary>
+    private const int KeptBatchBytes = 16 * 1024;
+
+    private const int BatchBytes = 4096;
+
     private readonly Stream _stream;
     private readonly Socket? _socket;
     private readonly FrameReader _reader;
     private readonly CancellationTokenSource _stop = new();
     private readonly Channel<bool> _wake = Channel.CreateBounded<bool>(new BoundedChannelOptions(1) { FullMode = BoundedChannelFullMode.DropWrite, SingleReader = true });
+    private PooledBuffer? _replies, _batch;
     private Task? _loop;
     private Task? _writeLoop;
     private int _writing;
+    // The receive loop's thread while it runs a handler: what that handler queues needs no wake-up.
+    private int _handlerThread = -1;
+    private bool _wakeHeld;
     private int _loopsDone;
     private int _disposed;
 
@@ -47,6 +56,9 @@ public sealed class ServerConnection : ServerLinkBase
         socket.NoDelay = true;
     }
 
+    /// <summary>Bytes the connection holds in its read buffer and its two write buffers: a few kilobytes between frames, whatever it sent or received before.</summary>
+    public int BufferedBytes => _reader.Capacity + (_replies?.Capacity ?? 0) + (_batch?.Capacity ?? 0);
+
     /// <summary>Starts the receive and send loops; call once, after subscribing to the events.</summary>
     public Task Start()
     {
@@ -56,7 +68,7 @@ public sealed class ServerConnection : ServerLinkBase
 
     private async Task ReceiveLoopAsync()
     {
-        using var replies = new PooledBuffer(4096);
+        using var replies = _replies = new PooledBuffer(BatchBytes);
         Task replying = Task.CompletedTask;
         try
         {
@@ -64,10 +76,26 @@ public sealed class ServerConnection : ServerLinkBase
             {
                 // Once closed, keep draining until the client hangs up, so the close is not a reset.
                 if (!IsOpen) continue;
-                HandlePayload(_reader.Current.Span);
+                Volatile.Write(ref _handlerThread, Environment.CurrentManagedThreadId);
+                try
+                {
+                    HandlePayload(_reader.Current.Span);
+                }
+                finally
+                {
+                    Volatile.Write(ref _handlerThread, -1);
+                }
+                bool held;
+                lock (QueueGate)
+                {
+                    held = _wakeHeld;
+                    _wakeHeld = false;
+                }
                 // A write still under way from the last frame owns the buffer; the writer it holds
-                // off takes whatever is queued meanwhile.
+                // off takes whatever is queued meanwhile, or, should it be just finishing, the write
+                // loop, woken now as the handler's sends did not.
                 if (replying.IsCompleted) replying = WriteRepliesAsync(replies);
+                else if (held) lock (QueueGate) WakeSender();
             }
             OnTransportEnded(null);
         }
@@ -135,6 +163,7 @@ public sealed class ServerConnection : ServerLinkBase
             }
             finally
             {
+                batch.Reset(KeptBatchBytes, BatchBytes);
                 Volatile.Write(ref _writing, 0);
             }
             lock (QueueGate)
@@ -155,7 +184,7 @@ public sealed class ServerConnection : ServerLinkBase
 
     private async Task WriteLoopAsync()
     {
-        using var batch = new PooledBuffer(4096);
+        using var batch = _batch = new PooledBuffer(BatchBytes);
         try
         {
             while (!await WriteQueuedAsync(batch).ConfigureAwait(false))
@@ -191,7 +220,16 @@ public sealed class ServerConnection : ServerLinkBase
         if (Interlocked.Increment(ref _loopsDone) == 2) DisposeTransport();
     }
 
-    protected override void WakeSender() => _wake.Writer.TryWrite(true);
+    protected override void WakeSender()
+    {
+        // Under the queue's lock. The receive loop writes its handler's replies itself right after.
+        if (Volatile.Read(ref _handlerThread) == Environment.CurrentManagedThreadId)
+        {
+            _wakeHeld = true;
+            return;
+        }
+        _wake.Writer.TryWrite(true);
+    }
 
     protected override void CloseTransport(bool closedByServer)
     {

@@ -60,7 +60,7 @@ public sealed class TeenPattiDealer : ISandboxFamily
     public static TeenPattiTable OpenTable(SandboxHost host, string zone, string name, TeenPattiTableSettings settings)
     {
         var gs = host.GameServer;
-        var room = gs.CreateRoom(gs.AddZone(zone), new RoomSettings { Name = name, RemoveWhenEmpty = false, MaxUsers = 50 });
+        var room = gs.CreateRoom(gs.AddZone(zone), new RoomSettings { Name = name, RemoveWhenEmpty = false, MaxUsers = 50, OwnLock = true });
         return TeenPattiTable.Of(host, room, ForZone(zone, settings));
     }
 
@@ -76,6 +76,7 @@ public sealed class TeenPattiDealer : ISandboxFamily
             ctx.Fail("Not at a Teen Patti table");
             return;
         }
-        act(TeenPattiTable.Of(host, room));
+        // A request sent without its room is the server's work: the table is entered for it.
+        using (host.GameServer.EnterRoom(room)) act(TeenPattiTable.Of(host, room));
     }
 }

@@ -12,8 +12,9 @@ namespace Sandbox.Families.TeenPatti;
 /// its rules model (<see cref="TeenPattiGame"/>: seats, deal, bets, side shows, payouts) and the
 /// model's decisions into answers and pushes, times the hand (the wait, the deal, each turn, a side
 /// show's answer), and plays the bots. No client is ever sent another player's cards. Everything runs
-/// under the game server's lock (extension handlers, join hooks and scheduled steps), except the test
-/// scripting, which only queues.
+/// as the room's work, under its own lock (extension handlers, join hooks and scheduled steps), so
+/// tables deal side by side; what they share, the accounts' chips, is locked per account. The test
+/// scripting only queues.
 /// </summary>
 public sealed partial class TeenPattiTable
 {
@@ -177,7 +178,8 @@ public sealed partial class TeenPattiTable
         _leaving = (name, index) => $"{name} {why}; seat {index} of {Room.Name} is free";
         bool turnMoves = _game.Vacate(i);
         _game.AfterVacate(turnMoves);
-        if (!Watched) Idle();
+        // A hand under way is played out by the bots, so its pot reaches a winner; the next one is not dealt.
+        if (!Watched && _game.Phase != TeenPattiPhase.Betting) Idle();
     }
 
     private void Idle()
@@ -195,7 +197,7 @@ public sealed partial class TeenPattiTable
     /// <summary>A bot sits down in the first free seat; in a dealt round it waits for the next hand. False when the table is full or the name sits already.</summary>
     public bool BotJoins(string name)
     {
-        lock (Server.Gate)
+        using (Server.EnterRoom(Room))
         {
             int free = _game.FreeSeat();
             if (free < 0 || IndexOf(name) >= 0) return false;
@@ -209,7 +211,7 @@ public sealed partial class TeenPattiTable
     /// <summary>A bot gets up, mid-round or not: a live hand counts it packed. False when no bot of that name sits.</summary>
     public bool BotLeaves(string name)
     {
-        lock (Server.Gate)
+        using (Server.EnterRoom(Room))
         {
             int i = IndexOf(name);
             if (i < 0 || !_game.Seats[i]!.IsBot) return false;
@@ -221,7 +223,7 @@ public sealed partial class TeenPattiTable
     /// <summary>A player stands up and stays in the room watching (it sits again with "JoinIn"). False when it is not seated.</summary>
     public bool StandUp(string name)
     {
-        lock (Server.Gate)
+        using (Server.EnterRoom(Room))
         {
             int i = IndexOf(name);
             if (i < 0 || _game.Seats[i]!.IsBot) return false;
@@ -235,7 +237,7 @@ public sealed partial class TeenPattiTable
     /// <summary>The seated players in seat order, "" for a free seat.</summary>
     public string[] SeatNames
     {
-        get { lock (Server.Gate) return _game.Seats.Select(s => s?.Name ?? "").ToArray(); }
+        get { using (Server.EnterRoom(Room)) return _game.Seats.Select(s => s?.Name ?? "").ToArray(); }
     }
 
     // ------------------------------------------------------------------ a hand
@@ -244,13 +246,13 @@ public sealed partial class TeenPattiTable
     {
         _step?.Dispose();
         _game.Phase = TeenPattiPhase.Waiting;
-        _step = Server.Schedule(TimeSpan.FromSeconds(after), () =>
+        _step = Server.Schedule(Room, TimeSpan.FromSeconds(after), () =>
         {
             if (Room.IsRemoved || _game.Phase != TeenPattiPhase.Waiting) return;
             StandAfterHand();
             if (!Watched) { Idle(); return; }
             Server.PushToRoom(Room, TeenPattiCommands.WaitStatus, new ParamObject().PutInt(TeenPattiKeys.Wait, Settings.WaitSeconds));
-            _step = Server.Schedule(TimeSpan.FromSeconds(Settings.WaitSeconds), StartHand);
+            _step = Server.Schedule(Room, TimeSpan.FromSeconds(Settings.WaitSeconds), StartHand);
         });
     }
 
@@ -277,12 +279,12 @@ public sealed partial class TeenPattiTable
         if (dealer.IsBot)
         {
             var pick = BotVariation?.Invoke(Settings.Variations) ?? Settings.Variations[_host.State.Next(0, Settings.Variations.Length)];
-            _step = Server.Schedule(TimeSpan.FromSeconds(Settings.BotPauseMin), () => Chosen(pick, players));
+            _step = Server.Schedule(Room, TimeSpan.FromSeconds(Settings.BotPauseMin), () => Chosen(pick, players));
         }
         else
         {
             _choosing = players;
-            _step = Server.Schedule(TimeSpan.FromSeconds(Settings.ChooseSeconds), () =>
+            _step = Server.Schedule(Room, TimeSpan.FromSeconds(Settings.ChooseSeconds), () =>
             {
                 Log.Info($"[teenpatti] {dealer.Name} chose no variation at {Room.Name}; the round is classic");
                 Chosen("", players);
@@ -344,7 +346,7 @@ public sealed partial class TeenPattiTable
             Server.PushToRoom(Room, TeenPattiCommands.CommunityCards, new ParamObject().PutIntArray(TeenPattiKeys.CommunityCards, deal.Community));
         }
         PushAmounts();
-        _step = Server.Schedule(TimeSpan.FromSeconds(Settings.DealSeconds), () => { if (_game.Phase == TeenPattiPhase.Betting) _game.NextTurn(); });
+        _step = Server.Schedule(Room, TimeSpan.FromSeconds(Settings.DealSeconds), () => { if (_game.Phase == TeenPattiPhase.Betting) _game.NextTurn(); });
     }
 
     // ------------------------------------------------------------------ the model's decisions on the wire
@@ -401,11 +403,11 @@ public sealed partial class TeenPattiTable
         _turnStarted = _host.State.Time.GetUtcNow();
         Server.PushToRoom(Room, TeenPattiCommands.TurnStatus, TurnStatus(seat, Settings.TurnSeconds));
         int id = _game.TurnId;
-        _turnTimer = Server.Schedule(TimeSpan.FromSeconds(Settings.TurnSeconds), () => TurnRanOut(id));
+        _turnTimer = Server.Schedule(Room, TimeSpan.FromSeconds(Settings.TurnSeconds), () => TurnRanOut(id));
         if (seat.IsBot)
         {
             double pause = Settings.BotPauseMin + _host.State.NextDouble() * Math.Max(0, Settings.BotPauseMax - Settings.BotPauseMin);
-            _botTimer = Server.Schedule(TimeSpan.FromSeconds(pause), () => BotActs(id));
+            _botTimer = Server.Schedule(Room, TimeSpan.FromSeconds(pause), () => BotActs(id));
         }
     }
 
@@ -532,14 +534,14 @@ public sealed partial class TeenPattiTable
             .PutLong(TeenPattiKeys.RecieverId, IdOf(receiver, ask.Receiver))
             .PutInt(TeenPattiKeys.TurnTime, (int)Settings.SideShowSeconds));
         _askTimer?.Dispose();
-        _askTimer = Server.Schedule(TimeSpan.FromSeconds(Settings.SideShowSeconds), () =>
+        _askTimer = Server.Schedule(Room, TimeSpan.FromSeconds(Settings.SideShowSeconds), () =>
         {
             if (_game.Ask is { } a && a.Id == id) Answered(false, "no answer came");
         });
         if (receiver.IsBot)
         {
             bool yes = BotSideShowAnswer?.Invoke(receiver.Name) ?? HandRanker.ClassOf(_game.Made(receiver)) >= HandClass.Pair;
-            _botTimer = Server.Schedule(TimeSpan.FromSeconds(Settings.BotPauseMin), () =>
+            _botTimer = Server.Schedule(Room, TimeSpan.FromSeconds(Settings.BotPauseMin), () =>
             {
                 if (_game.Ask is { } a && a.Id == id) Answered(yes, receiver.Name + (yes ? " accepts" : " refuses"));
             });

@@ -50,6 +50,8 @@ public sealed class TeenPattiTableServices
     {
         public int Played, Won;
         public double WinAmount, BetAmount;
+
+        public Stats Copy() => (Stats)MemberwiseClone();
     }
 
     /// <summary>Registers the table services' commands in one table zone.</summary>
@@ -252,18 +254,23 @@ public sealed class TeenPattiTableServices
     /// <summary>One finished hand of a player: the bet and what came back.</summary>
     public void RecordHand(string player, double bet, double won)
     {
-        if (!_stats.TryGetValue(player, out var s)) _stats[player] = s = new Stats();
-        s.Played++;
-        if (won > 0) s.Won++;
-        s.WinAmount += won;
-        s.BetAmount += bet;
+        // Every table counts into the same figures, and tables deal side by side.
+        lock (_stats)
+        {
+            if (!_stats.TryGetValue(player, out var s)) _stats[player] = s = new Stats();
+            s.Played++;
+            if (won > 0) s.Won++;
+            s.WinAmount += won;
+            s.BetAmount += bet;
+        }
     }
 
     private void History(ExtensionContext ctx, TeenPattiTable table)
     {
         var name = ctx.Params.GetUtfString("userName") ?? "";
         var account = _host.State.Accounts.Find(name);
-        var s = _stats.GetValueOrDefault(name) ?? new Stats();
+        Stats s;
+        lock (_stats) s = _stats.GetValueOrDefault(name)?.Copy() ?? new Stats();
         if (account == null && table.AmountOf(name) == null)
         {
             ctx.Reply(new ParamObject().PutBool("dbResult", false).PutUtfString("message", "No player " + name));
