@@ -30,6 +30,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args is ["--bare"]) return BareWindow();
+        if (args is ["--bare-idle", var secs, var msaa]) return BareIdle(double.Parse(secs, CultureInfo.InvariantCulture), msaa == "on");
         int runs = 10;
         string? app = null, r2r = null;
         bool trace = false;
@@ -104,6 +105,36 @@ public static class Program
         Raylib.EndDrawing();
         Console.Out.WriteLine(StartupReport.Line());
         Console.Out.Flush();
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    /// <summary>
+    /// The bare window kept open for <paramref name="seconds"/> at the client's frame cap (60),
+    /// clearing and presenting every frame; prints its CPU seconds per wall second in the line the
+    /// client's <c>--frame-stats</c> prints.
+    /// </summary>
+    private static int BareIdle(double seconds, bool msaa)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (msaa ? ConfigFlags.Msaa4xHint : 0));
+        Raylib.InitWindow(1280, 720, "bare window");
+        if (!Raylib.IsWindowReady()) return 3;
+        Raylib.SetTargetFPS(60);
+        for (int i = 0; i < 30; i++) { Raylib.BeginDrawing(); Raylib.ClearBackground(Color.DarkBlue); Raylib.EndDrawing(); }
+        var cpu = Environment.CpuUsage.TotalTime;
+        var wall = Stopwatch.StartNew();
+        int frames = 0;
+        while (wall.Elapsed.TotalSeconds < seconds)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.DarkBlue);
+            Raylib.EndDrawing();
+            frames++;
+        }
+        double used = (Environment.CpuUsage.TotalTime - cpu).TotalSeconds, elapsed = wall.Elapsed.TotalSeconds;
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"frame-stats frames={frames} alloc_median=0 alloc_max=0 alloc_total=0 alloc_zero={frames} redrawn={frames} cpu_per_wall={used / elapsed:F3} wall_s={elapsed:F2} process_alloc=0 msaa={(msaa ? 1 : 0)}"));
         Raylib.CloseWindow();
         return 0;
     }
