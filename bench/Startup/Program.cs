@@ -18,6 +18,8 @@ public static class Program
           Startup [--runs N] [--app PATH] [--r2r PATH]   paired runs, medians and differences
           Startup --trace [--app PATH]                   one client start, its log lines stamped with milliseconds
           Startup --bare                                 the baseline window alone
+          Startup --frames [--runs N] [--app PATH]       steady frames: bytes allocated a frame and CPU per wall
+                                                         second in the lobby and at a table, paired with a bare window
         --app defaults to src/App/bin/Release/net10.0/CardClient of this repository; --r2r names a
         CardClient published ReadyToRun (see the README's Benchmarks section).
         """;
@@ -30,10 +32,10 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args is ["--bare"]) return BareWindow();
-        if (args is ["--bare-idle", var secs, var msaa]) return BareIdle(double.Parse(secs, CultureInfo.InvariantCulture), msaa == "on");
+        if (args is [FrameBench.BareIdleFlag, var secs, var msaa]) return BareIdle(double.Parse(secs, CultureInfo.InvariantCulture), msaa == "on");
         int runs = 10;
         string? app = null, r2r = null;
-        bool trace = false;
+        bool trace = false, frames = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -49,6 +51,9 @@ public static class Program
                     break;
                 case "--trace":
                     trace = true;
+                    break;
+                case "--frames":
+                    frames = true;
                     break;
                 default:
                     Console.Error.WriteLine($"Startup: bad argument '{args[i]}'");
@@ -73,9 +78,14 @@ public static class Program
 
         using var data = new TempFolders();
         if (trace) return Trace(app, data.New());
+        if (frames) return FrameBench.Run(app, Self(), runs, data.New);
 
+        // The client's own figure: the sandbox serves it from a process of its own.
+        using var sandbox = SandboxProcess.Start(app);
+        if (sandbox == null) return 1;
         var subjects = new List<Subject> { new("bare window", Self(), ["--bare"], null) };
         subjects.Add(new("app (Release)", app, ["--exit-at-login"], data.New()));
+        subjects.Add(new("app --server", app, ["--exit-at-login", "--server", sandbox.BackOfficeUrl], data.New()));
         if (r2r != null) subjects.Add(new("app (ReadyToRun)", r2r, ["--exit-at-login"], data.New()));
 
         // The first start of each fills the page cache and the data folder; it is a different start.
@@ -199,13 +209,13 @@ public static class Program
         }
     }
 
-    private static double Median(IEnumerable<double> values)
+    internal static double Median(IEnumerable<double> values)
     {
         var v = values.Order().ToArray();
         return v.Length == 0 ? double.NaN : v.Length % 2 == 1 ? v[v.Length / 2] : (v[v.Length / 2 - 1] + v[v.Length / 2]) / 2;
     }
 
-    private static string Self() => Environment.ProcessPath ?? throw new InvalidOperationException("the harness cannot tell its own path");
+    internal static string Self() => Environment.ProcessPath ?? throw new InvalidOperationException("the harness cannot tell its own path");
 
     private static string DefaultApp()
     {

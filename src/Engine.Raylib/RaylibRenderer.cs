@@ -53,7 +53,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>Engine textures currently held on the GPU.</summary>
     public int UploadedTextureCount => _textures.LiveCount;
 
-    /// <summary>Frames a texture may go undrawn before its GPU copy is unloaded (300 by default, five seconds at 60 fps).</summary>
+    /// <summary>Drawn frames a texture may go unused before its GPU copy is unloaded (300 by default, five seconds of drawing at 60 fps; a still screen's skipped frames do not count).</summary>
     public int UnloadTexturesAfterIdleFrames
     {
         get => _textures.UnusedFramesBeforeUnload;
