@@ -35,6 +35,28 @@ public static class GlInfo
         return false;
     }
 
+    /// <summary>Opens a connection to the X display (0 where there is none, or not on X11); see <see cref="ReleaseDisplay"/>.</summary>
+    public static nint HoldDisplay()
+    {
+        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return 0;
+        try { return X11.XOpenDisplay(0); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException) { return 0; }
+    }
+
+    public static void ReleaseDisplay(nint display)
+    {
+        if (display != 0) X11.XCloseDisplay(display);
+    }
+
+    private static class X11
+    {
+        [DllImport("libX11.so.6")]
+        public static extern nint XOpenDisplay(nint name);
+
+        [DllImport("libX11.so.6")]
+        public static extern int XCloseDisplay(nint display);
+    }
+
     private static class LinuxGl
     {
         [DllImport("libGL.so.1")]

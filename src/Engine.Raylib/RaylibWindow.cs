@@ -46,9 +46,16 @@ public sealed class RaylibWindow : IDisposable
         if (antialias == null && msaa && software)
         {
             Log.Info($"OpenGL renders in software ({renderer}); the window reopens without multisampling");
-            RL.CloseWindow();
-            msaa = false;
-            if (!Open(width, height, title, msaa)) return null;
+            // An X server that resets when its last client leaves (Xvfb's default) would refuse the
+            // new window for a moment: a connection of our own keeps it up across the reopen.
+            nint hold = GlInfo.HoldDisplay();
+            try
+            {
+                RL.CloseWindow();
+                msaa = false;
+                if (!Open(width, height, title, msaa)) return null;
+            }
+            finally { GlInfo.ReleaseDisplay(hold); }
         }
         var window = new RaylibWindow { Title = title, Antialiased = msaa, GlRenderer = renderer ?? "", SoftwareGl = software };
         ReadDpi();
