@@ -31,7 +31,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        if (args is ["--bare"]) return BareWindow();
+        if (args is ["--bare"]) return BareWindow(msaa: true);
+        if (args is ["--bare", var bareMsaa]) return BareWindow(bareMsaa == "on");
         if (args is [FrameBench.BareIdleFlag, var secs, var msaa]) return BareIdle(double.Parse(secs, CultureInfo.InvariantCulture), msaa == "on");
         int runs = 10;
         string? app = null, r2r = null;
@@ -90,6 +91,11 @@ public static class Program
 
         // The first start of each fills the page cache and the data folder; it is a different start.
         foreach (var s in subjects) Run(s);
+        // The client opens without multisampling where OpenGL is software (it keeps the renderer it
+        // found in its caches): the bare window then does the same, so both have the same flags.
+        bool software = SoftwareGl(subjects[1].DataDir!);
+        subjects[0] = subjects[0] with { Args = ["--bare", software ? "off" : "on"] };
+        Console.WriteLine($"OpenGL {(software ? "in software: no multisampling" : "on a GPU (or unknown): 4x multisampling")} in both the client and the bare window");
         for (int round = 0; round < runs; round++)
         {
             var order = round % 2 == 0 ? subjects : Enumerable.Reverse(subjects);
@@ -104,10 +110,10 @@ public static class Program
         return 0;
     }
 
-    private static int BareWindow()
+    private static int BareWindow(bool msaa)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (msaa ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(1280, 720, "bare window");
         if (!Raylib.IsWindowReady()) return 3;
         Raylib.BeginDrawing();
@@ -147,6 +153,15 @@ public static class Program
             $"frame-stats frames={frames} alloc_median=0 alloc_max=0 alloc_total=0 alloc_zero={frames} redrawn={frames} cpu_per_wall={used / elapsed:F3} wall_s={elapsed:F2} process_alloc=0 msaa={(msaa ? 1 : 0)}"));
         Raylib.CloseWindow();
         return 0;
+    }
+
+    private static bool SoftwareGl(string dataDir)
+    {
+        var file = Path.Combine(dataDir, "caches", "gl-renderer.txt");
+        if (!File.Exists(file)) return false;
+        var renderer = File.ReadAllText(file);
+        return new[] { "llvmpipe", "softpipe", "swrast", "software rasterizer", "swiftshader", "gdi generic" }
+            .Any(n => renderer.Contains(n, StringComparison.OrdinalIgnoreCase));
     }
 
     private sealed record Subject(string Name, string Exe, string[] Args, string? DataDir)
