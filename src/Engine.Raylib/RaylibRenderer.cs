@@ -92,11 +92,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         if (!SkipUnchangedFrames) Gate.Invalidate();
         bool present = MustPresent();
         bool canvas = RedrawChangedRegionsOnly && SkipUnchangedFrames && EnsureCanvas();
-        // Without a canvas the window's buffer is all there is, and presenting means drawing it all.
-        if (present && !canvas) Gate.Invalidate();
+        // Without a canvas the window's buffer is all there is, and presenting means drawing it all;
+        // a canvas made anew (the window's size changed, perhaps a frame after the screen's) holds nothing yet.
+        if ((present && !canvas) || (canvas && _canvasFresh)) Gate.Invalidate();
         bool changed = Gate.ShouldDraw(list, out var damage);
+        if (canvas) _canvasFresh = false;
         if (!changed && !present) return;
-        if (canvas && _canvasFresh) { damage = null; _canvasFresh = false; }
         bool full = changed && damage == null;
         if (full || !canvas) _frame++;
         _presentedAt = System.Diagnostics.Stopwatch.GetTimestamp();
