@@ -31,6 +31,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     private long _presentedAt;
     private Raylib_cs.RenderTexture2D _canvas;
     private bool _canvasFresh;
+    private Color _clearDrawn;
     private Rect? _damage;
 
     public RaylibRenderer(RaylibFonts fonts)
@@ -69,8 +70,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>
     /// When true, the picture is kept in an off-screen canvas of the window's size, a changed frame
     /// redraws only the region that changed there, and the canvas is copied to the window. The
-    /// window is set up so when it has no multisampling (a canvas texture has none), which is where
-    /// drawing is done in software and every pixel redrawn costs.
+    /// application turns it on when the window has no multisampling (a canvas texture has none),
+    /// which is where drawing is done in software and every pixel redrawn costs.
     /// </summary>
     public bool RedrawChangedRegionsOnly { get; set; }
 
@@ -94,7 +95,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         bool canvas = RedrawChangedRegionsOnly && SkipUnchangedFrames && EnsureCanvas();
         // Without a canvas the window's buffer is all there is, and presenting means drawing it all;
         // a canvas made anew (the window's size changed, perhaps a frame after the screen's) holds nothing yet.
-        if ((present && !canvas) || (canvas && _canvasFresh)) Gate.Invalidate();
+        if ((present && !canvas) || (canvas && _canvasFresh) || ClearColor != _clearDrawn) Gate.Invalidate();
+        _clearDrawn = ClearColor;
         bool changed = Gate.ShouldDraw(list, out var damage);
         if (canvas) _canvasFresh = false;
         if (!changed && !present) return;
