@@ -364,4 +364,33 @@ public sealed class RendererPixelTests : IClassFixture<RendererWindow>
         }
         finally { r.RedrawChangedRegionsOnly = false; }
     }
+
+    [WindowFact]
+    public void DrawingAFrame_AllocatesNothing()
+    {
+        var r = _w.Renderer;
+        var tex = new Texture2D(2, 2);
+        var list = new DrawList();
+        ref var g = ref Add(list, DrawKind.Rect, new Rect(10, 10, 120, 60), Color.Red);
+        g.Color2 = Color.Blue;
+        g.Radius = 12;
+        ref var o = ref Add(list, DrawKind.RectOutline, new Rect(10, 100, 120, 60), Color.Green);
+        o.Radius = 8;
+        o.Thickness = 3;
+        Add(list, DrawKind.Ellipse, new Rect(200, 10, 60, 60), Color.White);
+        ref var t = ref Add(list, DrawKind.Text, new Rect(200, 100, 150, 30), Color.White);
+        t.Text = "Steady 123";
+        t.FontSize = 20;
+        ref var sp = ref Add(list, DrawKind.Sprite, new Rect(300, 200, 40, 40), Color.White);
+        sp.Texture = tex;
+        r.SkipUnchangedFrames = false;
+        try
+        {
+            for (int i = 0; i < 3; i++) r.Render(list);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 10; i++) r.Render(list);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        finally { r.SkipUnchangedFrames = true; }
+    }
 }
