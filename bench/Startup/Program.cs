@@ -18,6 +18,8 @@ public static class Program
           Startup [--runs N] [--app PATH] [--r2r PATH]   paired runs, medians and differences
           Startup --trace [--app PATH]                   one client start, its log lines stamped with milliseconds
           Startup --bare                                 the baseline window alone
+          Startup --frames [--runs N] [--app PATH]       steady frames: bytes allocated a frame and CPU per wall
+                                                         second in the lobby and at a table, paired with a bare window
         --app defaults to src/App/bin/Release/net10.0/CardClient of this repository; --r2r names a
         CardClient published ReadyToRun (see the README's Benchmarks section).
         """;
@@ -29,10 +31,12 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        if (args is ["--bare"]) return BareWindow();
+        if (args is ["--bare"]) return BareWindow(msaa: true);
+        if (args is ["--bare", var bareMsaa]) return BareWindow(bareMsaa == "on");
+        if (args is [FrameBench.BareIdleFlag, var secs, var msaa]) return BareIdle(double.Parse(secs, CultureInfo.InvariantCulture), msaa == "on");
         int runs = 10;
         string? app = null, r2r = null;
-        bool trace = false;
+        bool trace = false, frames = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -48,6 +52,9 @@ public static class Program
                     break;
                 case "--trace":
                     trace = true;
+                    break;
+                case "--frames":
+                    frames = true;
                     break;
                 default:
                     Console.Error.WriteLine($"Startup: bad argument '{args[i]}'");
@@ -72,13 +79,23 @@ public static class Program
 
         using var data = new TempFolders();
         if (trace) return Trace(app, data.New());
+        if (frames) return FrameBench.Run(app, Self(), runs, data.New);
 
+        // The client's own figure: the sandbox serves it from a process of its own.
+        using var sandbox = SandboxProcess.Start(app);
+        if (sandbox == null) return 1;
         var subjects = new List<Subject> { new("bare window", Self(), ["--bare"], null) };
         subjects.Add(new("app (Release)", app, ["--exit-at-login"], data.New()));
+        subjects.Add(new("app --server", app, ["--exit-at-login", "--server", sandbox.BackOfficeUrl], data.New()));
         if (r2r != null) subjects.Add(new("app (ReadyToRun)", r2r, ["--exit-at-login"], data.New()));
 
         // The first start of each fills the page cache and the data folder; it is a different start.
         foreach (var s in subjects) Run(s);
+        // The client opens without multisampling where OpenGL is software (it keeps the renderer it
+        // found in its caches): the bare window then does the same, so both have the same flags.
+        bool software = SoftwareGl(subjects[1].DataDir!);
+        subjects[0] = subjects[0] with { Args = ["--bare", software ? "off" : "on"] };
+        Console.WriteLine($"OpenGL {(software ? "in software: no multisampling" : "on a GPU (or unknown): 4x multisampling")} in both the client and the bare window");
         for (int round = 0; round < runs; round++)
         {
             var order = round % 2 == 0 ? subjects : Enumerable.Reverse(subjects);
@@ -93,10 +110,10 @@ public static class Program
         return 0;
     }
 
-    private static int BareWindow()
+    private static int BareWindow(bool msaa)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (msaa ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(1280, 720, "bare window");
         if (!Raylib.IsWindowReady()) return 3;
         Raylib.BeginDrawing();
@@ -106,6 +123,45 @@ public static class Program
         Console.Out.Flush();
         Raylib.CloseWindow();
         return 0;
+    }
+
+    /// <summary>
+    /// The bare window kept open for <paramref name="seconds"/> at the client's frame cap (60),
+    /// clearing and presenting every frame; prints its CPU seconds per wall second in the line the
+    /// client's <c>--frame-stats</c> prints.
+    /// </summary>
+    private static int BareIdle(double seconds, bool msaa)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (msaa ? ConfigFlags.Msaa4xHint : 0));
+        Raylib.InitWindow(1280, 720, "bare window");
+        if (!Raylib.IsWindowReady()) return 3;
+        Raylib.SetTargetFPS(60);
+        for (int i = 0; i < 30; i++) { Raylib.BeginDrawing(); Raylib.ClearBackground(Color.DarkBlue); Raylib.EndDrawing(); }
+        var cpu = Environment.CpuUsage.TotalTime;
+        var wall = Stopwatch.StartNew();
+        int frames = 0;
+        while (wall.Elapsed.TotalSeconds < seconds)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.DarkBlue);
+            Raylib.EndDrawing();
+            frames++;
+        }
+        double used = (Environment.CpuUsage.TotalTime - cpu).TotalSeconds, elapsed = wall.Elapsed.TotalSeconds;
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"frame-stats frames={frames} alloc_median=0 alloc_max=0 alloc_total=0 alloc_zero={frames} redrawn={frames} cpu_per_wall={used / elapsed:F3} wall_s={elapsed:F2} process_alloc=0 msaa={(msaa ? 1 : 0)}"));
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    private static bool SoftwareGl(string dataDir)
+    {
+        var file = Path.Combine(dataDir, "caches", "gl-renderer.txt");
+        if (!File.Exists(file)) return false;
+        var renderer = File.ReadAllText(file);
+        return new[] { "llvmpipe", "softpipe", "swrast", "software rasterizer", "swiftshader", "gdi generic" }
+            .Any(n => renderer.Contains(n, StringComparison.OrdinalIgnoreCase));
     }
 
     private sealed record Subject(string Name, string Exe, string[] Args, string? DataDir)
@@ -168,13 +224,13 @@ public static class Program
         }
     }
 
-    private static double Median(IEnumerable<double> values)
+    internal static double Median(IEnumerable<double> values)
     {
         var v = values.Order().ToArray();
         return v.Length == 0 ? double.NaN : v.Length % 2 == 1 ? v[v.Length / 2] : (v[v.Length / 2 - 1] + v[v.Length / 2]) / 2;
     }
 
-    private static string Self() => Environment.ProcessPath ?? throw new InvalidOperationException("the harness cannot tell its own path");
+    internal static string Self() => Environment.ProcessPath ?? throw new InvalidOperationException("the harness cannot tell its own path");
 
     private static string DefaultApp()
     {

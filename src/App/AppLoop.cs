@@ -63,14 +63,15 @@ public static class AppLoop
     public static int RunDesktop(AppOptions options, AppServers servers)
     {
         var (w, h) = options.WindowSize;
-        using var window = RaylibWindow.TryOpen(w, h, "Card Client");
+        using var window = RaylibWindow.TryOpen(w, h, "Card Client", options.Msaa, GlRendererCache.WasSoftware());
         if (window == null)
         {
             Console.Error.WriteLine("CardClient: no window could be opened. Run it in a desktop session or under Xvfb, or pass --headless.");
             return Program.NoWindow;
         }
+        GlRendererCache.Remember(window.GlRenderer);
         using var fonts = new RaylibFonts();
-        using var renderer = new RaylibRenderer(fonts);
+        using var renderer = new RaylibRenderer(fonts) { RedrawChangedRegionsOnly = !window.Antialiased };
         using var audio = RaylibAudio.TryCreate();
         var runtime = new Runtime(new BackendServices
         {
@@ -98,12 +99,25 @@ public static class AppLoop
         bool? saved = null;
         int limit = options.FrameLimit ?? int.MaxValue;
         var until = new UntilWatch(options, runtime);
+        var stats = options.FrameStats is { } statFrames ? new FrameStats(statFrames) : null;
+        int settled = int.MaxValue;
         var clock = Stopwatch.StartNew();
         double last = 0;
         int frame = 0;
         for (; frame < limit; frame++)
         {
-            limit = until.Limit(frame, limit);
+            if (stats == null) limit = until.Limit(frame, limit);
+            else if (!stats.Started)
+            {
+                // The wait's end marks where the steady frames begin; they are counted from there.
+                settled = System.Math.Min(settled, until.Limit(frame, int.MaxValue));
+                if (frame >= settled)
+                {
+                    stats.Start(renderer.FramesPresented, renderer.PartialFrames);
+                    limit = frame + stats.Frames;
+                }
+            }
+            stats?.BeginFrame();
             window.BeginFrame();
             if (runtime.QuitRequested || !window.IsOpen) break;
             if (options.ScreenshotPath != null && frame == limit - 1)
@@ -123,8 +137,15 @@ public static class AppLoop
                 Console.Out.Flush();
                 break;
             }
+            if (stats is { Started: true }) stats.EndFrame();
         }
         until.Finish(frame);
+        if (stats != null)
+        {
+            if (!stats.Started) Log.Warning($"--frame-stats: the wait never held within {frame} frames; nothing was measured.");
+            Console.Out.WriteLine(stats.Line(renderer.FramesPresented, renderer.PartialFrames, window.Antialiased));
+            Console.Out.Flush();
+        }
         if (options.ScreenshotPath != null && saved == null)
             saved = Screenshot.Save(options.ScreenshotPath);
         runtime.Quit();

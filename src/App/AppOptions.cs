@@ -31,6 +31,8 @@ public sealed record AppOptions
           --lobby-tap NAME    once the main lobby is laid out, tap its game icon NAME (for example "Teen Patti")
           --printer QUEUE     print tickets on this CUPS queue instead of the system default
           --exit-at-login     print the start-up time and peak memory once the login is drawn, then exit
+          --frame-stats N     once the --until-scene or --until-node wait held, measure N steady frames (allocations, redraws, CPU) and exit
+          --msaa MODE         multisample anti-aliasing: auto (on unless OpenGL is software), on or off
           --demo-login        with the embedded sandbox: sign the demo player in on the login screen, which opens the lobby
           --help              show this text
         """;
@@ -56,6 +58,12 @@ public sealed record AppOptions
 
     /// <summary>Print the start-up report once the login's first frame is drawn and exit (the start-up benchmark).</summary>
     public bool ExitAtLogin { get; init; }
+
+    /// <summary>Steady frames to measure once the wait held (the frame benchmark); null measures none.</summary>
+    public int? FrameStats { get; init; }
+
+    /// <summary>Multisample anti-aliasing: null decides by the OpenGL renderer (off when it is software), else on or off.</summary>
+    public bool? Msaa { get; init; }
 
     /// <summary>The login screen is filled with the demo player's name and this run's password and sent (embedded sandbox only).</summary>
     public bool DemoLogin { get; init; }
@@ -138,6 +146,14 @@ public sealed record AppOptions
                     if (!TakeValue(out v) || !TryInt(v, 1, 10_000_000, out var frames)) return Fail(out error, $"--frames needs a whole number of at least 1 (got '{v}')");
                     o = o with { Frames = frames };
                     break;
+                case "--frame-stats":
+                    if (!TakeValue(out v) || !TryInt(v, 1, 1_000_000, out var statFrames)) return Fail(out error, $"--frame-stats needs a whole number of frames of at least 1 (got '{v}')");
+                    o = o with { FrameStats = statFrames };
+                    break;
+                case "--msaa":
+                    if (!TakeValue(out v) || v is not ("auto" or "on" or "off")) return Fail(out error, $"--msaa needs auto, on or off (got '{v}')");
+                    o = o with { Msaa = v switch { "on" => true, "off" => false, _ => null } };
+                    break;
                 case "--width":
                     if (!TakeValue(out v) || !TryInt(v, 160, 16384, out var width)) return Fail(out error, $"--width needs a size in pixels between 160 and 16384 (got '{v}')");
                     o = o with { Width = width };
@@ -186,6 +202,8 @@ public sealed record AppOptions
         }
         if (o.Headless && o.ScreenshotPath != null) return Fail(out error, "--screenshot needs the window; it cannot be combined with --headless");
         if (o.DemoLogin && !o.UsesSandbox) return Fail(out error, "--demo-login signs in on the embedded sandbox; it cannot be combined with --server or --discovery");
+        if (o.FrameStats != null && (o.Headless || (o.UntilNode == null && o.UntilScene == null)))
+            return Fail(out error, "--frame-stats measures the window once a wait held; it needs --until-node or --until-scene and cannot be combined with --headless");
         if (o.Headless && o.ExitAtLogin) return Fail(out error, "--exit-at-login waits for a drawn frame; it cannot be combined with --headless");
         options = o;
         return true;

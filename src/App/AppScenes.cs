@@ -29,6 +29,7 @@ public static class AppScenes
         Showcase.TeenPattiLobbyDemo.Register(scenes);
         Showcase.LuckySpinDemo.Register(scenes);
         scenes.Register(Showcase.TeenPattiTableShowcase.HandSceneName, Showcase.TeenPattiTableShowcase.BuildHand);
+        scenes.Register(Showcase.TeenPattiTableShowcase.HandsSceneName, Showcase.TeenPattiTableShowcase.BuildHands);
         scenes.Register(Showcase.TeenPattiTableShowcase.DealtSceneName, Showcase.TeenPattiTableShowcase.BuildDealt);
         scenes.Register(Showcase.TeenPattiTableShowcase.WinnerMomentScene, Showcase.TeenPattiTableShowcase.BuildWinnerMoment);
         scenes.Register(Showcase.TeenPattiTableShowcase.SettingsMomentScene, Showcase.TeenPattiTableShowcase.BuildSettingsMoment);

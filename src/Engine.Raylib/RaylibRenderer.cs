@@ -27,6 +27,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     private long _frame;
     private int _errorsLogged;
     private bool _inRender;
+    private bool _wasFocused, _wasMinimized;
+    private long _presentedAt;
+    private Raylib_cs.RenderTexture2D _canvas;
+    private bool _canvasFresh;
+    private Color _clearDrawn;
+    private Rect? _damage;
 
     public RaylibRenderer(RaylibFonts fonts)
     {
@@ -48,24 +54,77 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>Engine textures currently held on the GPU.</summary>
     public int UploadedTextureCount => _textures.LiveCount;
 
-    /// <summary>Frames a texture may go undrawn before its GPU copy is unloaded (300 by default, five seconds at 60 fps).</summary>
+    /// <summary>Drawn frames a texture may go unused before its GPU copy is unloaded (300 by default, five seconds of drawing at 60 fps; a still screen's skipped frames do not count).</summary>
     public int UnloadTexturesAfterIdleFrames
     {
         get => _textures.UnusedFramesBeforeUnload;
         set => _textures.UnusedFramesBeforeUnload = System.Math.Max(1, value);
     }
 
+    /// <summary>Decides which frames are drawn: only those whose draw list differs from the one on screen.</summary>
+    public RedrawGate Gate { get; } = new();
+
+    /// <summary>When false, every frame is drawn in full, changed or not.</summary>
+    public bool SkipUnchangedFrames { get; set; } = true;
+
+    /// <summary>
+    /// When true, the picture is kept in an off-screen canvas of the window's size, a changed frame
+    /// redraws only the region that changed there, and the canvas is copied to the window. The
+    /// application turns it on when the window has no multisampling (a canvas texture has none),
+    /// which is where drawing is done in software and every pixel redrawn costs.
+    /// </summary>
+    public bool RedrawChangedRegionsOnly { get; set; }
+
+    /// <summary>
+    /// Longest a still screen goes without being presented again (2 s by default): a window
+    /// uncovered on a desktop without a compositor loses what it showed, and no event says so.
+    /// </summary>
+    public double RefreshSeconds { get; set; } = 2;
+
+    /// <summary>Frames not drawn because nothing had changed.</summary>
+    public long FramesSkipped => Gate.Skipped;
+
+    /// <summary>Frames in which only a changed region was redrawn.</summary>
+    public long PartialFrames { get; private set; }
+
     public void Render(DrawList list)
     {
         _last = list;
-        _frame++;
+        if (!SkipUnchangedFrames) Gate.Invalidate();
+        bool present = MustPresent();
+        bool canvas = RedrawChangedRegionsOnly && SkipUnchangedFrames && EnsureCanvas();
+        // Without a canvas the window's buffer is all there is, and presenting means drawing it all;
+        // a canvas made anew (the window's size changed, perhaps a frame after the screen's) holds nothing yet.
+        if ((present && !canvas) || (canvas && _canvasFresh) || ClearColor != _clearDrawn) Gate.Invalidate();
+        _clearDrawn = ClearColor;
+        bool changed = Gate.ShouldDraw(list, out var damage);
+        if (canvas) _canvasFresh = false;
+        if (!changed && !present) return;
+        bool full = changed && damage == null;
+        if (full || !canvas) _frame++;
+        _presentedAt = System.Diagnostics.Stopwatch.GetTimestamp();
         Fonts.MarkFrame(_frame);
         _inRender = true;
         try
         {
-            RL.BeginDrawing();
-            RL.ClearBackground(ToR(ClearColor));
-            DrawAll(list);
+            if (canvas)
+            {
+                if (changed)
+                {
+                    RL.BeginTextureMode(_canvas);
+                    DrawRegion(list, damage);
+                    RL.EndTextureMode();
+                    if (damage != null) PartialFrames++;
+                }
+                RL.BeginDrawing();
+                PresentCanvas();
+            }
+            else
+            {
+                RL.BeginDrawing();
+                RL.ClearBackground(ToR(ClearColor));
+                DrawAll(list);
+            }
             if (_captures.Count > 0) FinishCaptures();
             RL.EndDrawing();
         }
@@ -74,8 +133,82 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             _inRender = false;
         }
         FramesPresented++;
-        Fonts.EndFrame(_frame);
-        _textures.Collect(_frame);
+        // Glyphs and textures age by whole redraws: a region redraw skips most commands, which are still shown.
+        if (full || !canvas)
+        {
+            Fonts.EndFrame(_frame);
+            _textures.Collect(_frame);
+        }
+    }
+
+    /// <summary>
+    /// Reasons to present a frame the draw list cannot show: a capture waiting for it, the window
+    /// restored or given the focus (what it showed may have been lost meanwhile), the refresh interval
+    /// passed.
+    /// </summary>
+    private bool MustPresent()
+    {
+        bool focused = RL.IsWindowFocused(), minimized = RL.IsWindowMinimized();
+        bool windowChanged = focused != _wasFocused || minimized != _wasMinimized;
+        _wasFocused = focused;
+        _wasMinimized = minimized;
+        return _captures.Count > 0 || windowChanged || !SkipUnchangedFrames
+            || System.Diagnostics.Stopwatch.GetElapsedTime(_presentedAt).TotalSeconds >= RefreshSeconds;
+    }
+
+    /// <summary>A canvas of the window's render size, made anew (and then drawn whole) when the size changed; false when none can be made.</summary>
+    private bool EnsureCanvas()
+    {
+        int w = System.Math.Max(1, RL.GetRenderWidth()), h = System.Math.Max(1, RL.GetRenderHeight());
+        if (_canvas.Id != 0 && _canvas.Texture.Width == w && _canvas.Texture.Height == h) return true;
+        if (_canvas.Id != 0) RL.UnloadRenderTexture(_canvas);
+        _canvas = RL.LoadRenderTexture(w, h);
+        if (_canvas.Id == 0)
+        {
+            if (_errorsLogged++ < 20) Log.Warning("the off-screen canvas could not be made; every changed frame is drawn whole");
+            RedrawChangedRegionsOnly = false;
+            return false;
+        }
+        _canvasFresh = true;
+        return true;
+    }
+
+    /// <summary>Clears <paramref name="damage"/> (the whole canvas when null) and draws there every command that reaches into it.</summary>
+    private void DrawRegion(DrawList list, Rect? damage)
+    {
+        _damage = damage is { } d ? Snap(d) : null;
+        if (_damage is { } r)
+        {
+            if (r.Width <= 0 || r.Height <= 0) { _damage = null; return; }
+            ApplyClip(r);
+        }
+        RL.ClearBackground(ToR(ClearColor));
+        try { DrawAll(list); }
+        finally
+        {
+            if (_damage != null) RL.EndScissorMode();
+            _damage = null;
+        }
+    }
+
+    /// <summary>The damage rect grown to whole pixels and cut to the canvas.</summary>
+    private Rect Snap(Rect r)
+    {
+        float x0 = MathF.Max(0, MathF.Floor(r.X)), y0 = MathF.Max(0, MathF.Floor(r.Y));
+        float x1 = MathF.Min(_canvas.Texture.Width, MathF.Ceiling(r.XMax)), y1 = MathF.Min(_canvas.Texture.Height, MathF.Ceiling(r.YMax));
+        return new Rect(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
+    }
+
+    /// <summary>Copies the canvas to the window as it is, without blending (its alpha is what drawing left there, not coverage).</summary>
+    private void PresentCanvas()
+    {
+        var t = _canvas.Texture;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        // A render texture's rows run bottom-up: a negative source height turns it the right way.
+        RL.DrawTexturePro(t, new RRect(0, 0, t.Width, -t.Height), new RRect(0, 0, RL.GetScreenWidth(), RL.GetScreenHeight()), Vector2.Zero, 0, RColor.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>Saves the next presented frame as PNG, read back before it is shown; <paramref name="done"/> hears whether it worked.</summary>
@@ -156,6 +289,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         var cmds = list.Commands;
         for (int i = 0; i < cmds.Length; i++)
         {
+            if (_damage is { } d && cmds[i].Kind is not (DrawKind.PushClip or DrawKind.PopClip) && !Overlaps(RedrawGate.Footprint(in cmds[i], cmds[i].Vertices), d)) continue;
             try { Draw(in cmds[i]); }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
@@ -165,9 +299,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         if (_clips.Count > 0)
         {
             _clips.Clear();
-            RL.EndScissorMode();
+            if (_damage is { } d) ApplyClip(d);
+            else RL.EndScissorMode();
         }
     }
+
+    private static bool Overlaps(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
     private void Draw(in DrawCommand c)
     {
@@ -320,12 +457,15 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     private static RColor LerpY(RColor top, RColor bottom, Rect r, float y)
     {
-        if (top.Equals(bottom) || r.Height <= 0) return top;
+        if (Same(top, bottom) || r.Height <= 0) return top;
         float t = System.Math.Clamp((y - r.Y) / r.Height, 0, 1);
         return new RColor(
             (byte)(top.R + (bottom.R - top.R) * t), (byte)(top.G + (bottom.G - top.G) * t),
             (byte)(top.B + (bottom.B - top.B) * t), (byte)(top.A + (bottom.A - top.A) * t));
     }
+
+    // Raylib_cs.Color has only the object overload of Equals, which boxes both sides: this runs per vertex.
+    private static bool Same(RColor a, RColor b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
 
     private static void Vertex(Vector2 p, RColor c)
     {
@@ -464,14 +604,15 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         if (!Finite(r)) r = new Rect(0, 0, 0, 0);
         if (_clips.Count > 0) r = _clips.Peek().Intersect(r);
         _clips.Push(r);
-        ApplyClip(r);
+        ApplyClip(_damage is { } d ? d.Intersect(r) : r);
     }
 
     private void PopClip()
     {
         if (_clips.Count == 0) return;
         _clips.Pop();
-        if (_clips.Count > 0) ApplyClip(_clips.Peek());
+        if (_clips.Count > 0) ApplyClip(_damage is { } d ? d.Intersect(_clips.Peek()) : _clips.Peek());
+        else if (_damage is { } whole) ApplyClip(whole);
         else RL.EndScissorMode();
     }
 
@@ -494,6 +635,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     public void Dispose()
     {
+        if (_canvas.Id != 0 && RL.IsWindowReady()) RL.UnloadRenderTexture(_canvas);
+        _canvas = default;
         _textures.Dispose();
         if (Current == this) Current = null;
     }

@@ -19,11 +19,18 @@ public sealed class RaylibWindow : IDisposable
     private bool _minimized;
     private int _appliedFps = int.MinValue;
     private bool _closed;
+    private long _frameStart;
 
     private RaylibWindow() { }
 
-    /// <summary>Opens a window; null (with a log line) when no display can be used.</summary>
-    public static RaylibWindow? TryOpen(int width, int height, string title, bool antialias = true)
+    /// <summary>
+    /// Opens a window; null (with a log line) when no display can be used. <paramref name="antialias"/>
+    /// asks for 4x multisampling or none; null decides by the OpenGL renderer: on, unless it is a
+    /// software rasteriser, where four samples a pixel cost most of a frame. The renderer is only
+    /// known once a context exists, so <paramref name="softwareLastTime"/> (what the previous start
+    /// found) opens the right window at once, and a wrong guess reopens it once.
+    /// </summary>
+    public static RaylibWindow? TryOpen(int width, int height, string title, bool? antialias = null, bool softwareLastTime = false)
     {
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -32,21 +39,53 @@ public sealed class RaylibWindow : IDisposable
             Log.Error("no display: DISPLAY is not set (run under a desktop session or Xvfb, or use --headless)");
             return null;
         }
+        bool msaa = antialias ?? !softwareLastTime;
+        if (!Open(width, height, title, msaa)) return null;
+        var renderer = GlInfo.Renderer();
+        bool software = GlInfo.IsSoftware(renderer);
+        if (antialias == null && msaa && software)
+        {
+            Log.Info($"OpenGL renders in software ({renderer}); the window reopens without multisampling");
+            // An X server that resets when its last client leaves (Xvfb's default) would refuse the
+            // new window for a moment: a connection of our own keeps it up across the reopen.
+            nint hold = GlInfo.HoldDisplay();
+            try
+            {
+                RL.CloseWindow();
+                msaa = false;
+                if (!Open(width, height, title, msaa)) return null;
+            }
+            finally { GlInfo.ReleaseDisplay(hold); }
+        }
+        var window = new RaylibWindow { Title = title, Antialiased = msaa, GlRenderer = renderer ?? "", SoftwareGl = software };
+        ReadDpi();
+        return window;
+    }
+
+    private static bool Open(int width, int height, string title, bool msaa)
+    {
         var flags = CF.ResizableWindow | CF.VSyncHint;
-        if (antialias) flags |= CF.Msaa4xHint;
+        if (msaa) flags |= CF.Msaa4xHint;
         RL.SetConfigFlags(flags);
         RL.InitWindow(System.Math.Max(160, width), System.Math.Max(120, height), title);
         if (!RL.IsWindowReady())
         {
             Log.Error("the window could not be opened (no usable display or OpenGL driver)");
-            return null;
+            return false;
         }
         RL.SetExitKey(KK.Null);
         RL.SetWindowMinSize(320, 240);
-        var window = new RaylibWindow { Title = title };
-        ReadDpi();
-        return window;
+        return true;
     }
+
+    /// <summary>True when the window was opened with 4x multisampling.</summary>
+    public bool Antialiased { get; private set; }
+
+    /// <summary>The OpenGL renderer string ("llvmpipe (LLVM 19.1.7, 256 bits)", a GPU's name); empty when it could not be read.</summary>
+    public string GlRenderer { get; private set; } = "";
+
+    /// <summary>True when <see cref="GlRenderer"/> names a software rasteriser.</summary>
+    public bool SoftwareGl { get; private set; }
 
     public string Title { get; private set; } = "";
 
@@ -79,6 +118,7 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Call once per frame before the runtime ticks: size, focus, minimising, close button and frame-rate cap.</summary>
     public void BeginFrame()
     {
+        _frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
         if (!IsOpen) return;
         ApplyFrameRate();
         int w = Width, h = Height;
@@ -102,11 +142,22 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>True once the close button was pressed.</summary>
     public bool CloseRequested => IsOpen && RL.WindowShouldClose();
 
-    /// <summary>Keeps the window responsive in frames that drew nothing (raylib reads events when a frame is presented).</summary>
+    /// <summary>
+    /// Ends a frame that drew nothing: raylib reads events and keeps the frame rate only when a frame
+    /// is presented, so this reads the events and sleeps out the rest of the frame's time (the last
+    /// picture stays on screen: nothing was swapped).
+    /// </summary>
     public void PumpEvents()
     {
-        if (IsOpen) RL.PollInputEvents();
+        if (!IsOpen) return;
+        RL.PollInputEvents();
+        int fps = System.Math.Max(0, Screen.TargetFrameRate);
+        double rest = 1.0 / (fps > 0 ? fps : IdleFrameRate) - System.Diagnostics.Stopwatch.GetElapsedTime(_frameStart).TotalSeconds;
+        if (rest > 0) Thread.Sleep(TimeSpan.FromSeconds(rest));
     }
+
+    /// <summary>Frames a second of a window that draws nothing and has no frame-rate cap: input is still read this often.</summary>
+    public const int IdleFrameRate = 60;
 
     private void ApplyFrameRate()
     {

@@ -14,6 +14,7 @@ public sealed class CommandLineTests
         Assert.True(o.UsesSandbox);
         Assert.False(o.Headless);
         Assert.Null(o.FrameLimit);
+        Assert.Null(o.Msaa);
         Assert.Equal((1280, 720), o.WindowSize);
     }
 
@@ -21,7 +22,7 @@ public sealed class CommandLineTests
     public void AllFlags_AreKept()
     {
         Assert.True(AppOptions.TryParse(
-            ["--screenshot", "a.png", "--frames", "12", "--server", "tcp://games.example:9933", "--discovery=https://example.org/d.json", "--width", "1600", "--height=900", "--portrait", "--scene", "AnimationShowcase", "--until-scene", "Lobby", "--until-node", "WinnerBanner", "--exit-at-login"],
+            ["--screenshot", "a.png", "--frames", "12", "--server", "tcp://games.example:9933", "--discovery=https://example.org/d.json", "--width", "1600", "--height=900", "--portrait", "--scene", "AnimationShowcase", "--until-scene", "Lobby", "--until-node", "WinnerBanner", "--exit-at-login", "--msaa", "off", "--frame-stats", "300"],
             out var o, out var error), error);
         Assert.Equal("a.png", o.ScreenshotPath);
         Assert.Equal(12, o.FrameLimit);
@@ -34,6 +35,8 @@ public sealed class CommandLineTests
         Assert.Equal("Lobby", o.UntilScene);
         Assert.Equal("WinnerBanner", o.UntilNode);
         Assert.True(o.ExitAtLogin);
+        Assert.False(o.Msaa);
+        Assert.Equal(300, o.FrameStats);
     }
 
     [Theory]
@@ -77,6 +80,9 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--until-node" }, "--until-node")]
     [InlineData(new[] { "--headless", "--exit-at-login" }, "--exit-at-login")]
     [InlineData(new[] { "--fullscreen" }, "unknown option '--fullscreen'")]
+    [InlineData(new[] { "--msaa", "8x" }, "--msaa")]
+    [InlineData(new[] { "--frame-stats", "300" }, "--frame-stats")]
+    [InlineData(new[] { "--frame-stats", "0", "--until-node", "X" }, "--frame-stats")]
     [InlineData(new[] { "--printer", "-o lp" }, "--printer")]
     [InlineData(new[] { "--printer", "desk;rm" }, "--printer")]
     public void BadArguments_AreRefused_NamingTheOption(string[] args, string mentioned)

@@ -180,8 +180,13 @@ public sealed class RendererPixelTests : IClassFixture<RendererWindow>
         AssertColour(shot, 140, 140, Color.Yellow, "the changed texel, drawn from a one-texel source region");
 
         _w.Renderer.UnloadTexturesAfterIdleFrames = 3;
-        var empty = new DrawList();
-        for (int i = 0; i < 5; i++) _w.Renderer.Render(empty);
+        // Textures age by frames drawn: each of these differs from the last, so none is skipped.
+        for (int i = 0; i < 5; i++)
+        {
+            var other = new DrawList();
+            Add(other, DrawKind.Rect, new Rect(i, 0, 1, 1), Color.Black);
+            _w.Renderer.Render(other);
+        }
         Assert.Equal(0, _w.Renderer.UploadedTextureCount);
         shot = Draw(l => Sprite(l, new Rect(0, 0, 2, 2)));
         AssertColour(shot, 160, 160, Color.White, "drawn again after it was unloaded");
@@ -370,5 +375,74 @@ public sealed class RendererPixelTests : IClassFixture<RendererWindow>
             Add(l, DrawKind.Rect, new Rect(200, 200, 20, 20), Color.Blue);
         });
         AssertColour(shot, 210, 210, Color.Blue, "the command after the bad ones");
+    }
+
+    [WindowFact]
+    public void UnchangedFrame_IsNotDrawn_AndARegionRedrawKeepsWhatDidNotChange()
+    {
+        var r = _w.Renderer;
+        static DrawList Frame(float x)
+        {
+            var l = new DrawList();
+            Add(l, DrawKind.Rect, new Rect(10, 10, 40, 40), Color.Red);
+            Add(l, DrawKind.Rect, new Rect(x, 100, 40, 40), Color.Green);
+            return l;
+        }
+        r.RedrawChangedRegionsOnly = true;
+        try
+        {
+            r.Gate.Invalidate();
+            r.Render(Frame(100));
+            long presented = r.FramesPresented, partial = r.PartialFrames;
+            r.Render(Frame(100));
+            Assert.Equal(presented, r.FramesPresented);
+
+            var png = Path.Combine(Path.GetTempPath(), $"cardclient-region-{Guid.NewGuid():N}.png");
+            bool? saved = null;
+            r.SaveAfterNextFrame(png, ok => saved = ok);
+            r.Render(Frame(200));
+            try
+            {
+                Assert.True(saved, "the presented frame could not be read back");
+                Assert.Equal(partial + 1, r.PartialFrames);
+                var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), "frame");
+                Assert.True(decoded.Success, decoded.ToString());
+                var shot = decoded.Texture!;
+                AssertColour(shot, 30, 30, Color.Red, "the rect that did not move");
+                AssertColour(shot, 220, 120, Color.Green, "the rect at its new place");
+                AssertColour(shot, 120, 120, Color.Black, "where the rect was");
+            }
+            finally { File.Delete(png); }
+        }
+        finally { r.RedrawChangedRegionsOnly = false; }
+    }
+
+    [WindowFact]
+    public void DrawingAFrame_AllocatesNothing()
+    {
+        var r = _w.Renderer;
+        var tex = new Texture2D(2, 2);
+        var list = new DrawList();
+        ref var g = ref Add(list, DrawKind.Rect, new Rect(10, 10, 120, 60), Color.Red);
+        g.Color2 = Color.Blue;
+        g.Radius = 12;
+        ref var o = ref Add(list, DrawKind.RectOutline, new Rect(10, 100, 120, 60), Color.Green);
+        o.Radius = 8;
+        o.Thickness = 3;
+        Add(list, DrawKind.Ellipse, new Rect(200, 10, 60, 60), Color.White);
+        ref var t = ref Add(list, DrawKind.Text, new Rect(200, 100, 150, 30), Color.White);
+        t.Text = "Steady 123";
+        t.FontSize = 20;
+        ref var sp = ref Add(list, DrawKind.Sprite, new Rect(300, 200, 40, 40), Color.White);
+        sp.Texture = tex;
+        r.SkipUnchangedFrames = false;
+        try
+        {
+            for (int i = 0; i < 3; i++) r.Render(list);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 10; i++) r.Render(list);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        finally { r.SkipUnchangedFrames = true; }
     }
 }

@@ -31,10 +31,13 @@ public static class TeenPattiTableShowcase
     /// <summary>A "poker" round once its three community cards lie open beside the pot and the own two cards are face up.</summary>
     public const string PokerMomentScene = "TeenPattiPokerMoment";
 
+    /// <summary>A table that deals hand after hand as fast as the sandbox allows, with the per-hand memory probe (<see cref="HandHeapWatch"/>).</summary>
+    public const string HandsSceneName = "TeenPattiHands";
+
     /// <summary>Shown when the moment of a moment scene has come.</summary>
     public const string MomentNode = "ShowcaseMoment";
     public const string DemoTable = "Lurpatti_Showcase_100", EightSeatDemoTable = "Lurpatti_Showcase8_100", HandDemoTable = "Lurpatti_ShowcaseHand_100",
-        PokerDemoTable = "Lurpatti_ShowcasePoker_100";
+        PokerDemoTable = "Lurpatti_ShowcasePoker_100", BriskDemoTable = "Lurpatti_ShowcaseBrisk_100";
     public const string StatusNode = "ShowcaseStatus";
 
     /// <summary>A brisk table: a second's wait before the hand, and bots that think for a third to two thirds of a second.</summary>
@@ -48,6 +51,14 @@ public static class TeenPattiTableShowcase
     /// bots play on to the pot limit, and the winner display stays up for a while.
     /// </summary>
     public static readonly TeenPattiTableSettings HandPace = Pace with { TurnSeconds = 2, MaxPot = 1000, NextHandSeconds = 12 };
+
+    /// <summary>Hands in quick succession: the player's turn runs out at once, the bots barely think, the pot limit comes soon.</summary>
+    public static readonly TeenPattiTableSettings BriskPace = Pace with
+    {
+        TurnSeconds = 1, MaxPot = 600, DealSeconds = 0.3, NextHandSeconds = 1, BotPauseMin = 0.05, BotPauseMax = 0.1,
+    };
+
+    public static void BuildHands(Scene scene) => Build(eight: false, brisk: true);
 
     public static void Build(Scene scene) => Build(eight: false);
 
@@ -68,9 +79,10 @@ public static class TeenPattiTableShowcase
 
     public static void BuildMenuMoment(Scene scene) => Build(eight: false, moment: "menu");
 
-    private static void Build(bool eight, bool hand = false, bool dealt = false, string moment = "")
+    private static void Build(bool eight, bool hand = false, bool dealt = false, string moment = "", bool brisk = false)
     {
         TeenPattiTableScene.OnBuilt = dealt ? r => r.AddComponent<SeeAfterDeal>()
+            : brisk ? r => r.AddComponent<HandHeapWatch>()
             : moment.Length > 0 ? r => r.AddComponent<Moment>().kind = moment
             : null;
         var root = Kit.Canvas("Canvas");
@@ -82,12 +94,13 @@ public static class TeenPattiTableShowcase
         seating.eight = eight;
         seating.hand = hand;
         seating.poker = moment == "poker";
+        seating.brisk = brisk;
     }
 
     private sealed class Seating : Component
     {
         public Text? status;
-        public bool eight, hand, poker;
+        public bool eight, hand, poker, brisk;
 
         public override void Start()
         {
@@ -103,9 +116,9 @@ public static class TeenPattiTableShowcase
                 Say("The sandbox has no demo player.");
                 return;
             }
-            var table = poker ? PokerDemoTable : hand ? HandDemoTable : eight ? EightSeatDemoTable : DemoTable;
+            var table = poker ? PokerDemoTable : hand ? HandDemoTable : brisk ? BriskDemoTable : eight ? EightSeatDemoTable : DemoTable;
             var dealer = TeenPattiDealer.OpenTable(sandbox, "Lurpatti_Game", table,
-                poker ? Pace with { Variations = ["poker"] } : hand ? HandPace : eight ? Pace with { MaxPlayers = 8, Bots = 6 } : Pace);
+                poker ? Pace with { Variations = ["poker"] } : hand ? HandPace : brisk ? BriskPace : eight ? Pace with { MaxPlayers = 8, Bots = 6 } : Pace);
             // The bots deal first and choose the poker variation.
             if (poker) dealer.BotVariation = _ => "poker";
             MyInfo.MyCurrentServerAddress = sandbox.GameServerHost;

@@ -165,11 +165,13 @@ public sealed class ScrollingObject : Component
     public override void Update()
     {
         float dt = Clock.DeltaTime;
-        foreach (var item in _items.ToArray())
+        // By index, oldest first, so that removing a copy mid-walk needs no snapshot of the list each frame.
+        for (int i = 0; i < _items.Count; i++)
         {
+            var item = _items[i];
             if (!item.IsAlive())
             {
-                _items.Remove(item);
+                _items.RemoveAt(i--);
                 continue;
             }
             var p = item.Node.Rect.AnchoredPosition;
@@ -178,7 +180,7 @@ public sealed class ScrollingObject : Component
             if (item.endPoint >= item.GetXPosition() + item.GetWidth())
             {
                 ScrollingItem.isDestroy = true;
-                _items.Remove(item);
+                _items.RemoveAt(i--);
                 item.Node.SetParent(null);
                 item.Node.Destroy();
             }

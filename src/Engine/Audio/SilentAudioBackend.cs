@@ -3,9 +3,12 @@ using Engine.Core;
 namespace Engine.Audio;
 
 /// <summary>
-/// Plays nothing, but keeps account of what would be heard: every play with its volume and pitch,
-/// which sounds are still going, at what volume. A one-shot lasts its clip's length (divided by its
-/// pitch) of real time, so tests step the headless clock to let it end. The default backend.
+/// Plays nothing, but keeps account of what would be heard: the recent plays with their volume and
+/// pitch, which sounds are still going, at what volume. A one-shot lasts its clip's length (divided
+/// by its pitch) of real time, so tests step the headless clock to let it end. The default backend,
+/// and the desktop's when no sound device opens: a session plays sounds for hours, so the history
+/// keeps the last <see cref="HistoryLimit"/> plays and a sound that ended or was stopped is
+/// forgotten when the next one starts.
 /// </summary>
 public sealed class SilentAudioBackend : IAudioBackend
 {
@@ -20,11 +23,15 @@ public sealed class SilentAudioBackend : IAudioBackend
         public bool Stopped;
     }
 
+    /// <summary>Plays kept in <see cref="Played"/>; older ones are dropped.</summary>
+    public const int HistoryLimit = 256;
+
     private readonly List<Play> _played = new();
     private readonly Dictionary<long, Voice> _voices = new();
+    private readonly List<long> _ended = new();
     private long _next;
 
-    /// <summary>Every play request, oldest first.</summary>
+    /// <summary>The last <see cref="HistoryLimit"/> play requests, oldest first.</summary>
     public IReadOnlyList<Play> Played => _played;
 
     /// <summary>Names of the clips played, oldest first.</summary>
@@ -62,11 +69,14 @@ public sealed class SilentAudioBackend : IAudioBackend
         foreach (var v in _voices.Values) v.Stopped = true;
     }
 
-    /// <summary>Volume the sound has now; null for an unknown handle.</summary>
+    /// <summary>Volume the sound has now; null for an unknown handle (or one that ended before a later sound started).</summary>
     public float? VolumeOf(AudioHandle handle) => _voices.TryGetValue(handle.Id, out var v) ? v.Volume : null;
 
     /// <summary>The play requests whose sounds are still going.</summary>
-    public IEnumerable<Play> Playing => _played.Where(p => IsPlaying(p.Handle));
+    public IEnumerable<Play> Playing => _voices.Values.Select(v => v.Play).Where(p => IsPlaying(p.Handle)).OrderBy(p => p.Handle.Id);
+
+    /// <summary>Sounds still held: those going, and those that ended since the last start.</summary>
+    public int HeldCount => _voices.Count;
 
     /// <summary>Forgets everything recorded.</summary>
     public void Clear()
@@ -78,10 +88,20 @@ public sealed class SilentAudioBackend : IAudioBackend
     private AudioHandle Start(AudioClip clip, float volume, float pitch, bool looping)
     {
         ArgumentNullException.ThrowIfNull(clip);
+        ForgetEnded();
         var handle = new AudioHandle(++_next);
         var play = new Play(handle, clip, volume, pitch, looping, Clock.UnscaledTime);
+        if (_played.Count >= HistoryLimit) _played.RemoveRange(0, _played.Count - HistoryLimit + 1);
         _played.Add(play);
         _voices[handle.Id] = new Voice { Play = play, Volume = volume, Pitch = pitch };
         return handle;
+    }
+
+    private void ForgetEnded()
+    {
+        foreach (var (id, _) in _voices)
+            if (!IsPlaying(new AudioHandle(id))) _ended.Add(id);
+        foreach (var id in _ended) _voices.Remove(id);
+        _ended.Clear();
     }
 }

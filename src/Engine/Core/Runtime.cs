@@ -38,6 +38,7 @@ public sealed class Runtime
     private IFrameSystem[] _systemsPass = [];
     private readonly InputFrame _input = new();
     private Component[] _pass = [];
+    private Component[] _startPass = [];
     private double _fixedAccumulator;
     private bool _paused;
 
@@ -176,15 +177,28 @@ public sealed class Runtime
 
     private void RunStarts()
     {
-        if (_pendingStart.Count == 0) return;
-        var batch = _pendingStart.ToArray();
+        int n = _pendingStart.Count;
+        if (n == 0) return;
+        // Components that are hidden stay pending every frame, so the batch goes through a kept
+        // buffer rather than a new array each time; one starting now that registers another
+        // leaves it for the next frame.
+        if (_startPass.Length < n) _startPass = new Component[System.Math.Max(n, _startPass.Length * 2)];
+        _pendingStart.CopyTo(_startPass);
         _pendingStart.Clear();
-        foreach (var c in batch)
+        try
         {
-            if (c.IsDestroyed || c.Started) continue;
-            if (!c.IsActiveAndEnabled) { _pendingStart.Add(c); continue; }
-            c.Started = true;
-            c.Guard(c.Start, "Start");
+            for (int i = 0; i < n; i++)
+            {
+                var c = _startPass[i];
+                if (c.IsDestroyed || c.Started) continue;
+                if (!c.IsActiveAndEnabled) { _pendingStart.Add(c); continue; }
+                c.Started = true;
+                c.Guard(c.Start, "Start");
+            }
+        }
+        finally
+        {
+            Array.Clear(_startPass, 0, n);
         }
     }
 

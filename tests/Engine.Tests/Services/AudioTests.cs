@@ -196,6 +196,25 @@ public sealed class AudioTests : IDisposable
         Assert.Single(next.Played);
     }
 
+    [Fact]
+    public void SilentBackend_OverALongSession_KeepsTheRecentPlaysAndOnlyTheSoundsStillGoing()
+    {
+        var music = Source(clip: _music, loop: true);
+        music.Play();
+        var s = Source();
+        for (int i = 0; i < 2000; i++)
+        {
+            s.PlayOneShot(_click);
+            _host.Step(0.2);
+        }
+
+        Assert.Equal(SilentAudioBackend.HistoryLimit, _backend.Played.Count);
+        Assert.Equal(_click, _backend.Played[^1].Clip);
+        Assert.True(_backend.HeldCount <= 2, $"{_backend.HeldCount} sounds held");
+        Assert.Equal([_music], _backend.Playing.Select(p => p.Clip));
+        Assert.Equal(1f, _backend.VolumeOf(_backend.Playing.Single().Handle));
+    }
+
     private static byte[] Patch(byte[] b, int offset, byte value) { b[offset] = value; return b; }
 
     private static byte[] Wav(float[] samples, int bits, int channels, int rate)

@@ -57,6 +57,10 @@ public class SteadyFrameTests
             row.Node.AddComponent<Sway>();
             Label(row.Node, "Label", "Row " + i, new Vector2(150, 30)).RaycastTarget = false;
         }
+        // A hidden panel's components wait to start, and are looked at again every frame.
+        var hidden = Box(canvas, "HiddenPanel", new Vector2(100, 100));
+        hidden.AddComponent<Image>();
+        hidden.SetActive(false);
         host.Input.MoveTo(HeadlessUI.ScreenCentre(host.Get("Row3")));
         host.Frames(30);
         Assert.True(EventSystem.Current!.IsPointerOverUI);

@@ -1,0 +1,77 @@
+using System.Runtime.InteropServices;
+
+namespace Engine.Raylib;
+
+/// <summary>What the current OpenGL context says about itself; raylib does not pass the renderer's name on.</summary>
+public static class GlInfo
+{
+    private const uint GlRenderer = 0x1F01;
+
+    /// <summary>Names of software rasterisers as their renderer strings give them (Mesa's, Google's, Windows' fallback).</summary>
+    private static readonly string[] SoftwareNames = ["llvmpipe", "softpipe", "swrast", "software rasterizer", "swiftshader", "gdi generic"];
+
+    /// <summary>The renderer string of the current context; null when there is none or the GL library cannot be reached.</summary>
+    public static string? Renderer()
+    {
+        try
+        {
+            nint s = OperatingSystem.IsWindows() ? WindowsGl.glGetString(GlRenderer)
+                : OperatingSystem.IsMacOS() ? MacGl.glGetString(GlRenderer)
+                : LinuxGl.glGetString(GlRenderer);
+            return s == 0 ? null : Marshal.PtrToStringUTF8(s);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>True when <paramref name="renderer"/> names a software rasteriser; an unknown renderer counts as hardware.</summary>
+    public static bool IsSoftware(string? renderer)
+    {
+        if (string.IsNullOrEmpty(renderer)) return false;
+        foreach (var name in SoftwareNames)
+            if (renderer.Contains(name, StringComparison.OrdinalIgnoreCase)) return true;
+        return false;
+    }
+
+    /// <summary>Opens a connection to the X display (0 where there is none, or not on X11); see <see cref="ReleaseDisplay"/>.</summary>
+    public static nint HoldDisplay()
+    {
+        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return 0;
+        try { return X11.XOpenDisplay(0); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException) { return 0; }
+    }
+
+    public static void ReleaseDisplay(nint display)
+    {
+        if (display != 0) X11.XCloseDisplay(display);
+    }
+
+    private static class X11
+    {
+        [DllImport("libX11.so.6")]
+        public static extern nint XOpenDisplay(nint name);
+
+        [DllImport("libX11.so.6")]
+        public static extern int XCloseDisplay(nint display);
+    }
+
+    private static class LinuxGl
+    {
+        [DllImport("libGL.so.1")]
+        public static extern nint glGetString(uint name);
+    }
+
+    private static class WindowsGl
+    {
+        [DllImport("opengl32.dll")]
+        public static extern nint glGetString(uint name);
+    }
+
+    private static class MacGl
+    {
+        [DllImport("/System/Library/Frameworks/OpenGL.framework/OpenGL")]
+        public static extern nint glGetString(uint name);
+    }
+}

@@ -1,0 +1,188 @@
+using System.Runtime.InteropServices;
+using Engine.Layout;
+using Engine.Math;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Tells a backend whether a frame's draw list would draw anything other than what the window
+/// already shows, so a still screen is not drawn again. It keeps a copy of the last list drawn and
+/// compares the new one with it command by command: geometry, transform, colours, text, font size,
+/// the texture and its <see cref="Texture2D.Version"/>, and the contents of mesh vertices and
+/// indices (a mesh may be changed in place). Anything that alters the picture reaches the draw
+/// list (a moved node, a tween's step, a hover colour, a texture that arrived, another scene, a
+/// resized window), so comparing the lists misses nothing; the cost is one pass over the commands.
+/// </summary>
+public sealed class RedrawGate
+{
+    private DrawCommand[] _last = new DrawCommand[256];
+    private int[] _textureVersions = new int[256];
+    private int[] _vertexLengths = new int[256];
+    private int[] _indexLengths = new int[256];
+    private MeshVertex[] _vertices = new MeshVertex[256];
+    private int[] _indices = new int[256];
+    private int _lastCount;
+    private int _width = -1, _height = -1;
+    private bool _invalid = true;
+
+    /// <summary>Frames <see cref="ShouldDraw"/> let through since the gate was made.</summary>
+    public long Drawn { get; private set; }
+
+    /// <summary>Frames <see cref="ShouldDraw"/> found unchanged.</summary>
+    public long Skipped { get; private set; }
+
+    /// <summary>The next frame is drawn whatever its list (a lost window content, a capture asked for).</summary>
+    public void Invalidate() => _invalid = true;
+
+    /// <summary>True when <paramref name="list"/> differs from the last list let through (which it then becomes).</summary>
+    public bool ShouldDraw(DrawList list) => ShouldDraw(list, out _);
+
+    /// <summary>
+    /// True when <paramref name="list"/> differs from the last list let through (which it then
+    /// becomes). <paramref name="damage"/> is then the window rect outside which the two lists draw
+    /// the same pixels (the footprints of every command that differs, before and after), or null
+    /// when the whole window must be drawn: the first frame, another number of commands, a changed
+    /// clip, a new window size, <see cref="Invalidate"/>.
+    /// </summary>
+    public bool ShouldDraw(DrawList list, out Rect? damage)
+    {
+        var cmds = list.Commands;
+        bool full = _invalid || cmds.Length != _lastCount || Screen.Width != _width || Screen.Height != _height;
+        bool changed = full;
+        Rect area = default;
+        bool any = false;
+        if (_last.Length < cmds.Length)
+        {
+            int size = System.Math.Max(cmds.Length, _last.Length * 2);
+            Array.Resize(ref _last, size);
+            Array.Resize(ref _textureVersions, size);
+            Array.Resize(ref _vertexLengths, size);
+            Array.Resize(ref _indexLengths, size);
+        }
+        int vertexAt = 0, indexAt = 0;
+        for (int i = 0; i < cmds.Length; i++)
+        {
+            ref readonly var c = ref cmds[i];
+            int vertexCount = c.Kind == DrawKind.Mesh ? c.Vertices?.Length ?? 0 : 0;
+            int indexCount = c.Kind == DrawKind.Mesh ? c.Indices?.Length ?? 0 : 0;
+            if (full)
+            {
+                Keep(in c, i, vertexAt, indexAt);
+            }
+            else if (!Same(in c, i, vertexAt, indexAt))
+            {
+                changed = true;
+                ref readonly var old = ref _last[i];
+                if (c.Kind is DrawKind.PushClip or DrawKind.PopClip || old.Kind is DrawKind.PushClip or DrawKind.PopClip) full = true;
+                else
+                {
+                    // The old footprint is read before the copy is overwritten; the mesh's old vertices are still in the arena.
+                    var before = Footprint(in old, _vertices.AsSpan(vertexAt, _vertexLengths[i]));
+                    var after = Footprint(in c, c.Vertices);
+                    var both = Union(before, after);
+                    area = any ? Union(area, both) : both;
+                    any = true;
+                }
+                // A command's mesh may be longer or shorter than before, which moves every later one in the
+                // arena: from here on the later commands are all kept anew, and compared against nothing.
+                if (_vertexLengths[i] != vertexCount || _indexLengths[i] != indexCount) full = true;
+                Keep(in c, i, vertexAt, indexAt);
+            }
+            vertexAt += vertexCount;
+            indexAt += indexCount;
+        }
+        if (changed)
+        {
+            // Commands past the new end would hold textures and strings alive for nothing.
+            if (_lastCount > cmds.Length) Array.Clear(_last, cmds.Length, _lastCount - cmds.Length);
+            _lastCount = cmds.Length;
+            _width = Screen.Width;
+            _height = Screen.Height;
+            _invalid = false;
+            Drawn++;
+        }
+        else Skipped++;
+        damage = full || !any ? null : area;
+        return changed;
+    }
+
+    /// <summary>
+    /// The window pixels a command may touch: its transformed rect (a mesh's transformed vertices),
+    /// widened by the line width or font size it may reach beyond the rect, and by two pixels for
+    /// anti-aliasing and rounding.
+    /// </summary>
+    public static Rect Footprint(in DrawCommand c, ReadOnlySpan<MeshVertex> vertices)
+    {
+        var m = c.Transform;
+        float scale = MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
+        Rect r;
+        if (c.Kind == DrawKind.Mesh)
+        {
+            if (vertices.IsEmpty) return default;
+            float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+            foreach (var v in vertices)
+            {
+                var p = System.Numerics.Vector2.Transform(v.Position, m);
+                x0 = MathF.Min(x0, p.X); y0 = MathF.Min(y0, p.Y); x1 = MathF.Max(x1, p.X); y1 = MathF.Max(y1, p.Y);
+            }
+            r = new Rect(x0, y0, x1 - x0, y1 - y0);
+        }
+        else r = c.ScreenBounds;
+        float reach = c.Kind switch
+        {
+            DrawKind.Text => c.FontSize,
+            DrawKind.Line or DrawKind.RectOutline => c.Thickness > 0 ? c.Thickness : 1,
+            _ => 0,
+        } * (float.IsFinite(scale) ? scale : 0) + 2;
+        if (!float.IsFinite(r.X) || !float.IsFinite(r.Y) || !float.IsFinite(r.Width) || !float.IsFinite(r.Height))
+            return new Rect(-1e6f, -1e6f, 2e6f, 2e6f);
+        return new Rect(r.X - reach, r.Y - reach, r.Width + 2 * reach, r.Height + 2 * reach);
+    }
+
+    private static Rect Union(Rect a, Rect b)
+    {
+        float x0 = MathF.Min(a.X, b.X), y0 = MathF.Min(a.Y, b.Y);
+        return new Rect(x0, y0, MathF.Max(a.XMax, b.XMax) - x0, MathF.Max(a.YMax, b.YMax) - y0);
+    }
+
+    private bool Same(in DrawCommand c, int i, int vertexAt, int indexAt)
+    {
+        ref readonly var o = ref _last[i];
+        if (c.Kind != o.Kind || c.Bold != o.Bold || !ReferenceEquals(c.Texture, o.Texture)) return false;
+        if (c.Texture != null && c.Texture.Version != _textureVersions[i]) return false;
+        if (!Bits(in c.Transform, in o.Transform) || !Bits(in c.Local, in o.Local) || !Bits(in c.Color, in o.Color)
+            || !Bits(in c.Color2, in o.Color2) || !Bits(in c.Source, in o.Source)) return false;
+        if (!Bits(in c.Radius, in o.Radius) || !Bits(in c.Thickness, in o.Thickness) || !Bits(in c.Fill, in o.Fill)
+            || !Bits(in c.StartAngle, in o.StartAngle) || !Bits(in c.FontSize, in o.FontSize)) return false;
+        if (!string.Equals(c.Text, o.Text, StringComparison.Ordinal)) return false;
+        if (c.Kind != DrawKind.Mesh) return true;
+        int vertexCount = c.Vertices?.Length ?? 0, indexCount = c.Indices?.Length ?? 0;
+        if ((c.Vertices == null) != (o.Vertices == null) || (c.Indices == null) != (o.Indices == null)) return false;
+        if (_vertexLengths[i] != vertexCount || _indexLengths[i] != indexCount) return false;
+        return MemoryMarshal.AsBytes(c.Vertices.AsSpan()).SequenceEqual(MemoryMarshal.AsBytes(_vertices.AsSpan(vertexAt, vertexCount)))
+            && c.Indices.AsSpan().SequenceEqual(_indices.AsSpan(indexAt, indexCount));
+    }
+
+    private void Keep(in DrawCommand c, int i, int vertexAt, int indexAt)
+    {
+        _last[i] = c;
+        // The owning node matters to hit tests, not to pixels; the copy need not keep it alive.
+        _last[i].Owner = null;
+        _textureVersions[i] = c.Texture?.Version ?? 0;
+        _vertexLengths[i] = 0;
+        _indexLengths[i] = 0;
+        if (c.Kind != DrawKind.Mesh) return;
+        var vertices = c.Vertices.AsSpan();
+        var indices = c.Indices.AsSpan();
+        if (_vertices.Length < vertexAt + vertices.Length) Array.Resize(ref _vertices, System.Math.Max(vertexAt + vertices.Length, _vertices.Length * 2));
+        if (_indices.Length < indexAt + indices.Length) Array.Resize(ref _indices, System.Math.Max(indexAt + indices.Length, _indices.Length * 2));
+        vertices.CopyTo(_vertices.AsSpan(vertexAt));
+        indices.CopyTo(_indices.AsSpan(indexAt));
+        _vertexLengths[i] = vertices.Length;
+        _indexLengths[i] = indices.Length;
+    }
+
+    // Bit for bit, so a NaN compares equal to itself and a still list with one never counts as changed.
+    private static bool Bits<T>(in T a, in T b) where T : unmanaged =>
+        MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in b)));
+}

@@ -1,0 +1,176 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Math;
+using Engine.Rendering;
+using Engine.UI;
+using static Engine.Tests.UI.UIKit;
+
+namespace Engine.Tests.UI;
+
+public class RedrawGateTests
+{
+    /// <summary>Slides its node 100 units right over a second, then rests, as a tween does.</summary>
+    private sealed class Slide : Component
+    {
+        public float Elapsed;
+        public override void Update()
+        {
+            if (Elapsed >= 1) return;
+            Elapsed = MathF.Min(1, Elapsed + Clock.DeltaTime);
+            Rect.AnchoredPosition = new Vector2(100 * Elapsed, 0);
+        }
+    }
+
+    private static (HeadlessHost Host, RedrawGate Gate) Scene(Action<Node> build)
+    {
+        var host = new HeadlessHost();
+        var canvas = Canvas();
+        build(canvas);
+        host.Frames(5);
+        var gate = new RedrawGate();
+        Assert.True(gate.ShouldDraw(host.DrawList), "the first frame is always drawn");
+        return (host, gate);
+    }
+
+    /// <summary>Runs frames and counts those the gate lets through.</summary>
+    private static int Drawn(HeadlessHost host, RedrawGate gate, int frames)
+    {
+        int drawn = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            host.Frame();
+            if (gate.ShouldDraw(host.DrawList)) drawn++;
+        }
+        return drawn;
+    }
+
+    [Fact]
+    public void StillScene_IsNotRedrawn()
+    {
+        var (host, gate) = Scene(c =>
+        {
+            Button(c, "Ok");
+            Label(c, "Title", "Hello", new Vector2(200, 40));
+            Image(c, "Badge", new Vector2(40, 40), new Vector2(300, 200));
+        });
+        using var _ = host;
+        host.Input.MoveTo(new Vector2(5, 5));
+
+        Assert.Equal(0, Drawn(host, gate, 60));
+        Assert.Equal(60, gate.Skipped);
+    }
+
+    [Fact]
+    public void Tween_RedrawsWhileItRuns_AndStopsWhenItRests()
+    {
+        Slide? slide = null;
+        var (host, gate) = Scene(c => slide = Image(c, "Mover", new Vector2(50, 50)).Node.AddComponent<Slide>());
+        using var _ = host;
+
+        int whileRunning = Drawn(host, gate, 30);
+        Assert.Equal(30, whileRunning);
+        host.Step(1.5);
+        gate.ShouldDraw(host.DrawList);
+        Assert.Equal(1, slide!.Elapsed);
+        Assert.Equal(0, Drawn(host, gate, 30));
+    }
+
+    [Fact]
+    public void Move_ReportsDamageCoveringTheOldAndNewPlace_AndNothingElse()
+    {
+        Slide? slide = null;
+        var (host, gate) = Scene(c =>
+        {
+            Image(c, "Still", new Vector2(40, 40), new Vector2(-500, 300));
+            slide = Image(c, "Mover", new Vector2(50, 50)).Node.AddComponent<Slide>();
+        });
+        using var _ = host;
+        var before = host.Get("Mover").Rect.ScreenBounds;
+        host.Frame();
+        var after = host.Get("Mover").Rect.ScreenBounds;
+
+        Assert.True(gate.ShouldDraw(host.DrawList, out var damage));
+        var d = Assert.NotNull(damage);
+        Assert.True(d.X <= MathF.Min(before.X, after.X) && d.XMax >= MathF.Max(before.XMax, after.XMax), $"damage {d} misses {before} or {after}");
+        Assert.True(d.Y <= before.Y && d.YMax >= before.YMax);
+        Assert.False(d.Contains(host.Get("Still").Rect.ScreenBounds.Center), "the still image lies outside the damage");
+    }
+
+    [Fact]
+    public void Hover_RedrawsWhenThePointerEntersAndLeaves()
+    {
+        var (host, gate) = Scene(c => Button(c, "Ok"));
+        using var _ = host;
+        Assert.Equal(0, Drawn(host, gate, 5));
+
+        host.Input.MoveTo(HeadlessUI.ScreenCentre(host.Get("Ok")));
+        Assert.True(Drawn(host, gate, 20) > 0, "the hover tint is drawn");
+        Assert.Equal(0, Drawn(host, gate, 20));
+        host.Input.MoveTo(new Vector2(2, 2));
+        Assert.True(Drawn(host, gate, 20) > 0, "the tint going back is drawn");
+    }
+
+    public static TheoryData<string> Changes => new() { "text", "colour", "hidden", "texture pixels", "mesh in place", "window size", "scene" };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void EveryChangeToWhatIsDrawn_IsRedrawn(string change)
+    {
+        var texture = new Texture2D(4, 4, name: "pic");
+        var vertices = new[] { new MeshVertex(new Vector2(0, 0), Color.White), new MeshVertex(new Vector2(10, 0), Color.White), new MeshVertex(new Vector2(0, 10), Color.White) };
+        Text? label = null;
+        Image? image = null;
+        var (host, gate) = Scene(c =>
+        {
+            label = Label(c, "Title", "Hello", new Vector2(200, 40));
+            image = Image(c, "Pic", new Vector2(40, 40), new Vector2(300, 200));
+            image.Sprite = Sprite.Create(texture);
+            c.AddComponent<MeshDrawer>().Vertices = vertices;
+        });
+        using var _ = host;
+        Assert.Equal(0, Drawn(host, gate, 3));
+
+        switch (change)
+        {
+            case "text": label!.Value = "Hello!"; break;
+            case "colour": image!.Color = new Color(1, 0, 0); break;
+            case "hidden": image!.Node.SetActive(false); break;
+            case "texture pixels": texture.SetPixel(1, 1, Color.Black); texture.MarkChanged(); break;
+            case "mesh in place": vertices[1] = vertices[1] with { Position = new Vector2(20, 0) }; break;
+            case "window size": Engine.Layout.Screen.SetWindowSize(1000, 700); break;
+            case "scene":
+                host.Scenes.Register("Other", _ => Label(Canvas(), "Other", "Other", new Vector2(200, 40)));
+                host.LoadScene("Other");
+                break;
+        }
+        Assert.True(Drawn(host, gate, 3) > 0, $"a change of {change} is drawn");
+        Assert.Equal(0, Drawn(host, gate, 3));
+    }
+
+    [Fact]
+    public void Invalidate_DrawsTheNextFrameWhole()
+    {
+        var (host, gate) = Scene(c => Button(c, "Ok"));
+        using var _ = host;
+        host.Frame();
+        Assert.False(gate.ShouldDraw(host.DrawList));
+
+        gate.Invalidate();
+        host.Frame();
+        Assert.True(gate.ShouldDraw(host.DrawList, out var damage));
+        Assert.Null(damage);
+    }
+
+    /// <summary>Draws a mesh whose vertex array it keeps and its owner may change in place.</summary>
+    private sealed class MeshDrawer : Component, IDrawable
+    {
+        public MeshVertex[] Vertices = [];
+        public void Draw(DrawContext ctx)
+        {
+            ref var c = ref ctx.List.Add(DrawKind.Mesh);
+            c.Vertices = Vertices;
+            c.Owner = Node;
+        }
+    }
+}
