@@ -31,6 +31,32 @@ public static class SceneRegistry
         Runtime.Current?.Scenes.Register(key, builder);
     }
 
+    /// <summary>
+    /// Registers a builder for a while: disposing the answer puts back what the key had before (or
+    /// takes the key out again), so a screen put in for one run does not outlive it.
+    /// </summary>
+    public static IDisposable Override(string key, Action<Scene> builder)
+    {
+        bool had = Builders.TryGetValue(key, out var before);
+        Register(key, builder);
+        return new Restore(() =>
+        {
+            if (had) Builders[key] = before!;
+            else Builders.Remove(key);
+        });
+    }
+
+    private sealed class Restore(Action undo) : IDisposable
+    {
+        private Action? _undo = undo;
+
+        public void Dispose()
+        {
+            _undo?.Invoke();
+            _undo = null;
+        }
+    }
+
     /// <summary>True when the registry holds the key (exactly: keys are case-sensitive).</summary>
     public static bool IsRegistered(string key) => Builders.ContainsKey(key);
 

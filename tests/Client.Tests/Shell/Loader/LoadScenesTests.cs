@@ -10,12 +10,19 @@ namespace Client.Tests.Shell.Loader;
 public sealed class LoadScenesTests : ShellTest
 {
     private readonly LoadScenes _loader;
+    private readonly IDisposable _screen;
+
+    public override void Dispose()
+    {
+        _screen.Dispose();
+        base.Dispose();
+    }
 
     public LoadScenesTests()
     {
         Sceneload.PublicPageUrl = Sandbox.DiscoveryUrl;
         LoadScenes.FixedAddress = Sandbox.BackOfficeUrl + "/";
-        SceneRegistry.Register(SandboxContent.StandaloneScene, s => new Node("Stand-alone game"));
+        _screen = SceneRegistry.Override(SandboxContent.StandaloneScene, s => new Node("Stand-alone game"));
         var root = new Node("LoadScenesScreen");
         root.SetActive(false);
         _loader = root.AddComponent<LoadScenes>();

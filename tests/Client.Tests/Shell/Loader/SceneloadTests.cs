@@ -16,6 +16,15 @@ public sealed class SceneloadTests : ShellTest
 {
     private const string GameKeyUnderTest = "teenpattilobby";
 
+    // Stand-in screens of this class only: the registry is the process's, and the next class must find its own screens there.
+    private readonly List<IDisposable> _screens = new();
+
+    public override void Dispose()
+    {
+        foreach (var s in _screens) s.Dispose();
+        base.Dispose();
+    }
+
     public SceneloadTests()
     {
         Sceneload.PublicPageUrl = Sandbox.DiscoveryUrl;
@@ -23,7 +32,7 @@ public sealed class SceneloadTests : ShellTest
         SFS.httpTunnelPort = ClosedPort.Get();
         foreach (var key in new[] { GameKeyUnderTest, SceneKey.Lobby, SceneKey.Login, "andarbahar" })
         {
-            SceneRegistry.Register(key, scene => new Node("Screen of " + key));
+            _screens.Add(SceneRegistry.Override(key, scene => new Node("Screen of " + key)));
             MyInfo.assetsUrl[key] = Content.BundleUrl(key);
         }
         Prefs.SetString(SceneKey.LoginSetting, SceneKey.LoginDone);
@@ -190,7 +199,7 @@ public sealed class SceneloadTests : ShellTest
     [InlineData("andarbahar")]
     public void OtherKeys_KeepTheSession(string key)
     {
-        if (key == "Lobby") { SceneRegistry.Register("Lobby", s => new Node("Other lobby")); MyInfo.assetsUrl["Lobby"] = Content.BundleUrl("Lobby"); }
+        if (key == "Lobby") { _screens.Add(SceneRegistry.Override("Lobby", s => new Node("Other lobby"))); MyInfo.assetsUrl["Lobby"] = Content.BundleUrl("Lobby"); }
         ConnectAndJoin();
         OpenKey(key);
         PumpTo(key);
