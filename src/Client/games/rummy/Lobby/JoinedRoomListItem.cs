@@ -11,7 +11,9 @@ public sealed class JoinedRoomListItem : Component
     /// <summary>Raised with the entry when it is tapped.</summary>
     public static event Action<JoinedRoomListItem>? JoinedRoomItem_;
 
-    static JoinedRoomListItem() => StaticResets.Register(typeof(JoinedRoomListItem).FullName!, () => JoinedRoomItem_ = null);
+    static JoinedRoomListItem() => StaticResets.Register(typeof(JoinedRoomListItem).FullName!, ResetForTests);
+
+    internal static void ResetForTests() => JoinedRoomItem_ = null;
 
     public Button? joinBtn;
     public Text? roomNameTxt;

@@ -17,11 +17,13 @@ public sealed class QuorvelRummyLobbyHandler : Component
     public static QuorvelRummyLobbyHandler? instance;
     public static RummyTableList rummydataQuorvel = new();
 
-    static QuorvelRummyLobbyHandler() => StaticResets.Register(typeof(QuorvelRummyLobbyHandler).FullName!, () =>
+    static QuorvelRummyLobbyHandler() => StaticResets.Register(typeof(QuorvelRummyLobbyHandler).FullName!, ResetForTests);
+
+    internal static void ResetForTests()
     {
         instance = null;
         rummydataQuorvel = new();
-    });
+    }
 
     public Node? rummyContentParent;
     public RummyDataController? rummyItem;

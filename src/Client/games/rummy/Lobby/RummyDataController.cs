@@ -19,11 +19,13 @@ public sealed class RummyDataController : Component
     /// <summary>Raised with the row when a tap passes the balance check.</summary>
     public static event Action<RummyDataController>? OnRummyItemClick;
 
-    static RummyDataController() => StaticResets.Register(typeof(RummyDataController).FullName!, () =>
+    static RummyDataController() => StaticResets.Register(typeof(RummyDataController).FullName!, ResetForTests);
+
+    internal static void ResetForTests()
     {
         gameName = "";
         OnRummyItemClick = null;
-    });
+    }
 
     public bool isPractise;
     public Text? R_gameName, R_gameType, R_gameFormat, R_entryFees, R_prize, R_point, R_player, gameNameDisplayText;
