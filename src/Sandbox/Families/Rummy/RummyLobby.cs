@@ -264,6 +264,12 @@ public sealed class RummyLobby
         }
     }
 
-    /// <summary>An amount in whole cents, as balances and seat costs are compared.</summary>
+    /// <summary>A seat cost in whole cents (the catalogue holds whole cents only).</summary>
     public static long Cents(double amount) => (long)Math.Round(amount * 100, MidpointRounding.AwayFromZero);
+
+    /// <summary>
+    /// A balance in the whole cents it covers: a fraction of a cent counts for nothing, so 9.999 does not
+    /// pay 10.00 (the rounding to six places only takes away the binary representation's noise).
+    /// </summary>
+    public static long BalanceCents(double balance) => double.IsFinite(balance) && balance > 0 ? (long)Math.Floor(Math.Round(balance * 100, 6)) : 0;
 }

@@ -152,7 +152,7 @@ public sealed class RummyLobbyFamily : ISandboxFamily
         var account = ctx.User.Account is { } a ? Host.Accounts.FindById(a.UserId) ?? a : null;
         var result = account == null ? RummySeatResult.Refused(kindName, "No account is signed in.")
             : kindName.Length == 0 ? RummySeatResult.Refused(kindName, RummyLobby.NoSuchTableMessage)
-            : Lobby.Seat(account.UserId, kindName, format, RummyLobby.Cents(account.Balance));
+            : Lobby.Seat(account.UserId, kindName, format, RummyLobby.BalanceCents(account.Balance));
         if (!result.Granted)
         {
             Log.Info($"[rummy] {ctx.User.Name} refused a seat at '{kindName}': {result.Message}");

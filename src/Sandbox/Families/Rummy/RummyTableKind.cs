@@ -93,9 +93,14 @@ public sealed record RummyCatalogueFile
     public static IReadOnlyList<RummyTableKind> Valid(IEnumerable<RummyTableKind?> kinds, string source)
     {
         var kept = new List<RummyTableKind>();
-        foreach (var kind in kinds)
+        foreach (var read in kinds)
         {
-            if (kind == null) continue;
+            if (read == null) continue;
+            // A text the file leaves out is read as none, not as the record's default.
+            var kind = read with
+            {
+                TableName = read.TableName ?? "", DisplayName = read.DisplayName ?? "", GameFormat = read.GameFormat ?? "", GameBetting = read.GameBetting ?? "",
+            };
             var problem = kind.Problem() ?? (kept.Any(k => k.TableName == kind.TableName) ? "its tableName is listed twice" : null);
             if (problem == null) kept.Add(kind);
             else Log.Warning($"[rummy] {source}: table '{kind.TableName}' left out: {problem}");
