@@ -68,7 +68,7 @@ public sealed class RummyLobbyFamily : ISandboxFamily
         var gs = host.GameServer;
         gs.AddZone(Zone);
         gs.RegisterExtension(Zone, RummyCommands.GetUserDetails, UserDetails);
-        gs.RegisterExtension(Zone, RummyCommands.RummyLobbyList, ctx => ctx.Reply(List(ctx.Params.GetUtfString(RummyKeys.GameFormate), RummyKeys.GameStatus1)));
+        gs.RegisterExtension(Zone, RummyCommands.RummyLobbyList, ctx => ctx.Reply(List(ctx.Params.GetUtfString(RummyKeys.GameFormate) ?? "", RummyKeys.GameStatus1)));
         gs.RegisterExtension(Zone, RummyCommands.RummyLobbyAllTableList, ctx => ctx.Reply(List(null, RummyKeys.GameStatus1)));
         gs.RegisterExtension(Zone, RummyCommands.JoinedRoomList, JoinedRooms);
         gs.RegisterExtension(Zone, RummyCommands.RummyRoomCreation, RoomCreation);
