@@ -67,4 +67,13 @@ public static class RummyKeys
     /// <summary>"JoinedRoomList": true when the player sits at a table; "roomName" and "maxPlayers" then list them.</summary>
     public const string Status = "status";
     public const string RoomName = "roomName";
+
+    // ------------------------------------------------------------ "GetUserDetails" (read by the lobby's side panel)
+
+    public const string Maintanance = "maintanance";
+    public const string UserName = "userName";
+    public const string UserId = "userId";
+    /// <summary>The balance, as the side panel shows it; "userAmount" carries the same.</summary>
+    public const string Real_money = "real_money", UserAmount = "userAmount";
+    public const string AvatarId = "avatarId";
 }
