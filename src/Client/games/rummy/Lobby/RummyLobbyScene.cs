@@ -7,6 +7,7 @@ using Client.UI.Kit;
 using Client.UI.Toasts;
 using Contracts.Rummy;
 using Engine.Core;
+using Engine.Layout;
 using Engine.Math;
 using Engine.UI;
 
@@ -45,7 +46,9 @@ public static class RummyLobbyScene
 
     private static void BuildScene(bool themed)
     {
-        bool portrait = MyInfo.isPortraitOrientation;
+        // A portrait window lays the lobby out in its portrait form, and the hand-over then picks the portrait table.
+        bool portrait = MyInfo.isPortraitOrientation || Screen.IsPortrait;
+        MyInfo.isPortraitOrientation = portrait;
         var lobbyCanvas = Kit.Canvas(portrait ? PortraitLobby : Key);
         var tableCanvas = Kit.Canvas(portrait ? LoadRummyLobbyData.PortraitTableCanvas : LoadRummyLobbyData.TableCanvas);
         tableCanvas.SetActive(false);
@@ -79,7 +82,7 @@ public static class RummyLobbyScene
         float listTop = portrait ? 300 : 216;
         float stripHeight = 96;
         float listHeight = h - listTop - stripHeight - 24;
-        Headers(body, lobby, w, listTop - 34);
+        Headers(body, lobby, w, listTop - 34, themed);
         var (_, content) = Kit.ScrollList(body, ListNode, ContentNode, new Vector2(w, listHeight), new Vector2(0, -listTop), Kit.Top, 6);
         lobby.rummyContentParent = content;
         var templates = new Node("Templates", root);
@@ -198,10 +201,11 @@ public static class RummyLobbyScene
     }
 
     /// <summary>The seven column headers over the list, at the rows' column places.</summary>
-    private static void Headers(Node body, LoadRummyLobbyData lobby, float w, float top)
+    private static void Headers(Node body, LoadRummyLobbyData lobby, float w, float top, bool themed)
     {
         var group = Kit.Box(body, "TableHeaders", new Vector2(w, 30), new Vector2(0, -top), Kit.Top);
-        string[] captions = ["Table", "Type", "Buy-In", "Points", "Players", "Active ", "Actions"];
+        // The themed list mixes the formats: one price column: the point value or the entry fee.
+        string[] captions = themed ? ["Table", "Type", "Price", "", "Players", "Active ", "Actions"] : ["Table", "Type", "Buy-In", "Points", "Players", "Active ", "Actions"];
         lobby.rummyLobbyHeader = captions.Select((c, i) => Kit.Label(group, "Header" + i, c, Theme.SmallSize, Theme.Gold, bold: true, wrap: false)
             .At(new Vector2(Columns[i].X, 0.5f), new Vector2(w * Columns[i].Width, 28), Vector2.Zero)).ToArray();
         lobby.tableHeaderGroup = group;
@@ -229,7 +233,7 @@ public static class RummyLobbyScene
             Kit.Label(n, name, "", size, color, bold: bold, wrap: false).At(new Vector2(Columns[column].X, 0.5f), new Vector2(w * Columns[column].Width, 40), Vector2.Zero);
         row.R_gameName = Cell("RowName", 0, Theme.BodySize, Theme.Text, true);
         row.gameNameDisplayText = Cell("RowLabel", 1, Theme.SmallSize, Theme.Gold);
-        var price = Kit.Block(n, "RowPrice", new Vector2(w * 0.22f, 44), new Vector2(w * (0.515f - 0.5f), 0), new Color(0, 0, 0, 0), 10);
+        var price = Kit.Block(n, "RowPrice", new Vector2(w * 0.11f, 44), new Vector2(w * (Columns[2].X - 0.5f), 0), new Color(0, 0, 0, 0), 10);
         row.priceBG = price;
         row.R_entryFees = Cell("RowMoney1", 2, Theme.BodySize, Theme.Text);
         row.R_point = Cell("RowPoint", 2, Theme.BodySize, Theme.Text);
