@@ -49,6 +49,7 @@ public static class RummyLobbyScene
         // A portrait window lays the lobby out in its portrait form, and the hand-over then picks the portrait table.
         bool portrait = MyInfo.isPortraitOrientation || Screen.IsPortrait;
         MyInfo.isPortraitOrientation = portrait;
+        Columns = portrait ? PortraitColumns : LandscapeColumns;
         var lobbyCanvas = Kit.Canvas(portrait ? PortraitLobby : Key);
         var tableCanvas = Kit.Canvas(portrait ? LoadRummyLobbyData.PortraitTableCanvas : LoadRummyLobbyData.TableCanvas);
         tableCanvas.SetActive(false);
@@ -206,8 +207,9 @@ public static class RummyLobbyScene
         var group = Kit.Box(body, "TableHeaders", new Vector2(w, 30), new Vector2(0, -top), Kit.Top);
         // The themed list mixes the formats: one price column: the point value or the entry fee.
         string[] captions = themed ? ["Table", "Type", "Price", "", "Players", "Active ", "Actions"] : ["Table", "Type", "Buy-In", "Points", "Players", "Active ", "Actions"];
-        lobby.rummyLobbyHeader = captions.Select((c, i) => Kit.Label(group, "Header" + i, c, Theme.SmallSize, Theme.Gold, bold: true, wrap: false)
+        lobby.rummyLobbyHeader = captions.Select((c, i) => Kit.Label(group, "Header" + i, c, ReferenceEquals(Columns, PortraitColumns) ? Theme.TinySize : Theme.SmallSize, Theme.Gold, bold: true, wrap: false)
             .At(new Vector2(Columns[i].X, 0.5f), new Vector2(w * Columns[i].Width, 28), Vector2.Zero)).ToArray();
+        if (ReferenceEquals(Columns, PortraitColumns)) lobby.rummyLobbyHeader[1].Node.SetActive(false);
         lobby.tableHeaderGroup = group;
         var tour = Kit.Box(body, "TourHeaders", new Vector2(w, 30), new Vector2(0, -top), Kit.Top);
         Kit.Label(tour, "TourHeader", "Tournaments", Theme.SmallSize, Theme.Gold, bold: true).Node.Rect.Stretch();
@@ -215,9 +217,14 @@ public static class RummyLobbyScene
         lobby.tourHeaderGroup = tour;
     }
 
-    /// <summary>Column centres and widths, as fractions of the list's width.</summary>
-    private static readonly (float X, float Width)[] Columns =
+    /// <summary>Column centres and widths, as fractions of the list's width; the narrow portrait list puts the type label under the name.</summary>
+    private static readonly (float X, float Width)[] LandscapeColumns =
         [(0.11f, 0.2f), (0.3f, 0.18f), (0.46f, 0.12f), (0.57f, 0.1f), (0.67f, 0.1f), (0.77f, 0.1f), (0.9f, 0.14f)];
+
+    private static readonly (float X, float Width)[] PortraitColumns =
+        [(0.15f, 0.28f), (0.15f, 0.28f), (0.38f, 0.14f), (0.5f, 0.11f), (0.61f, 0.1f), (0.73f, 0.13f), (0.89f, 0.17f)];
+
+    private static (float X, float Width)[] Columns = LandscapeColumns;
 
     private static RummyDataController RowTemplate(Node templates, float w, bool themed)
     {
@@ -231,18 +238,25 @@ public static class RummyLobbyScene
         row.itemButton = button;
         Text Cell(string name, int column, int size, Color color, bool bold = false) =>
             Kit.Label(n, name, "", size, color, bold: bold, wrap: false).At(new Vector2(Columns[column].X, 0.5f), new Vector2(w * Columns[column].Width, 40), Vector2.Zero);
-        row.R_gameName = Cell("RowName", 0, Theme.BodySize, Theme.Text, true);
-        row.gameNameDisplayText = Cell("RowLabel", 1, Theme.SmallSize, Theme.Gold);
+        bool narrow = ReferenceEquals(Columns, PortraitColumns);
+        row.R_gameName = Cell("RowName", 0, narrow ? Theme.SmallSize : Theme.BodySize, Theme.Text, true);
+        row.gameNameDisplayText = Cell("RowLabel", 1, narrow ? Theme.TinySize : Theme.SmallSize, Theme.Gold);
+        if (narrow)
+        {
+            row.R_gameName.Node.Rect.AnchoredPosition = new Vector2(0, 11);
+            row.gameNameDisplayText.Node.Rect.AnchoredPosition = new Vector2(0, -14);
+        }
         var price = Kit.Block(n, "RowPrice", new Vector2(w * 0.11f, 44), new Vector2(w * (Columns[2].X - 0.5f), 0), new Color(0, 0, 0, 0), 10);
         row.priceBG = price;
-        row.R_entryFees = Cell("RowMoney1", 2, Theme.BodySize, Theme.Text);
-        row.R_point = Cell("RowPoint", 2, Theme.BodySize, Theme.Text);
+        row.R_entryFees = Cell("RowMoney1", 2, narrow ? Theme.SmallSize : Theme.BodySize, Theme.Text);
+        row.R_point = Cell("RowPoint", 2, narrow ? Theme.SmallSize : Theme.BodySize, Theme.Text);
         row.R_point.Node.SetActive(themed);
-        row.R_prize = Cell("RowMoney2", 3, Theme.BodySize, Theme.Text);
+        row.R_prize = Cell("RowMoney2", 3, narrow ? Theme.SmallSize : Theme.BodySize, Theme.Text);
         row.R_gameFormat = Cell("RowTotal", 4, Theme.SmallSize, Theme.TextMuted);
-        row.R_player = Cell("RowSeats", 5, Theme.BodySize, Theme.Text);
+        row.R_player = Cell("RowSeats", 5, narrow ? Theme.SmallSize : Theme.BodySize, Theme.Text);
         row.R_gameType = Kit.Label(n, "RowType", "", Theme.TinySize, Theme.TextMuted, wrap: false)
             .At(new Vector2(Columns[0].X, 0.5f), new Vector2(w * Columns[0].Width, 18), new Vector2(0, -22));
+        row.R_gameType.Node.SetActive(!narrow);
         var play = Kit.Block(n, "RowPlay", new Vector2(w * 0.11f, 40), new Vector2(w * (Columns[6].X - 0.5f), 0), Theme.Primary, 12);
         play.GradientBottom = Theme.PrimaryLow;
         play.RaycastTarget = false;
