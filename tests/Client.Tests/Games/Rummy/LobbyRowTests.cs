@@ -36,6 +36,19 @@ public sealed class LobbyRowTests : RummyLobbyTest
         Assert.Equal(raised ? "" : RummyDataController.NotEnoughBalance, ToastShown);
     }
 
+    [Theory]
+    [InlineData(101, 0, "pool rummy", "101 POOL RUMMY")]
+    [InlineData(0, 2, "deals rummy", "2 DEALS RUMMY")]
+    [InlineData(0, 0, "pool rummy", "POOL RUMMY")]
+    public void TheTypeLabel_PutsThePoolSizeOrDealCountFirst(int pool, int deals, string text, string shown)
+    {
+        var row = Open().NewRow("Probe")!;
+        row.tableTypeForPool = pool;
+        row.tableTypeForDeal = deals;
+        row.gameNameDisplay = text;
+        Assert.Equal(shown, row.gameNameDisplayText!.Value);
+    }
+
     [Fact]
     public void ARedRow_SendsNothing_AndTwoQuickTapsOnTwoRows_SendOneSeatRequest()
     {

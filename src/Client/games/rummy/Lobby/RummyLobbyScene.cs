@@ -430,12 +430,13 @@ public static class RummyLobbyScene
     private static void BuildSideMenu(Node root, LoadRummyLobbyData lobby, bool portrait)
     {
         var holder = Kit.Fill(root, SideMenuHolder);
+        // Hidden before the menu is built, so the menu starts (and asks the back office for its rows) only in a lobby that shows it.
+        holder.SetActive(false);
         var menu = LobbySideMenu.Build(holder, null, portrait, "RummyCommonMenu", "RummyCommonMenuPanel");
         var open = Kit.Button(holder, MenuButton, "\u2630", new Vector2(56, 52), new Vector2(16, -28), ButtonStyle.Secondary, menu.OnMenuBtnClick, new Vector2(0, 1));
         open.Node.Rect.Pivot = new Vector2(0, 0.5f);
         // The menu button stands where the exit button would; the menu draws over it when open.
         open.Node.SetSiblingIndex(0);
-        holder.SetActive(false);
         lobby.commonMenuPanelHolder = holder;
     }
 
