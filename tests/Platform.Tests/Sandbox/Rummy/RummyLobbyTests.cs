@@ -122,6 +122,22 @@ public sealed class RummyLobbyTests
             i => Assert.Equal(list.GetIntArray(RummyKeys.MaxPlayers)![i], list.GetIntArray(RummyKeys.UserCount)![i]));
     }
 
+    [Theory]
+    [InlineData(RummyCommands.Tournament)]
+    [InlineData("point rummy")]
+    [InlineData(null)]
+    public async Task AListOfAFormatWithoutTables_SaysSoAndNamesTheFormat(string? format)
+    {
+        await using var host = await Start();
+        var (c, lobby) = await Watcher(host, "rita");
+        await using var _c = c;
+        var list = await Ask(c, lobby, RummyCommands.RummyLobbyList, ListRequest(format));
+        Assert.Equal(0, list.GetInt(RummyKeys.GameStatus1));
+        Assert.False(list.GetBool(RummyKeys.DbResult));
+        Assert.Equal(format ?? "", list.GetUtfString(RummyKeys.GameFormat));
+        Assert.False(list.ContainsKey(RummyKeys.TableName));
+    }
+
     [Fact]
     public async Task ASeatIsPushedToTheLobbyRoomsWatchersOnly_KeptWhileItsHolderIsAway_AndGivenUpWhenTheHoldRunsOut()
     {
