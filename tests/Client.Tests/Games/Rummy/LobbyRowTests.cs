@@ -115,7 +115,7 @@ public sealed class LobbyRowTests : RummyLobbyTest
     [Fact]
     public void ARefusedSeat_SaysSo_AndAnUnansweredOne_FreesTheRowsWhenItTimesOut()
     {
-        var lobby = Open();
+        Open();
         MyInfo.doubleTapBtn = true;
         Deliver(RummyCommands.RummyRoomCreation, new ParamObject().PutBool("isTblStatus", false).PutUtfString("message", "All tables of this kind are full."));
         Assert.False(MyInfo.doubleTapBtn);
@@ -130,7 +130,6 @@ public sealed class LobbyRowTests : RummyLobbyTest
         Host.RunUntil(() => !MyInfo.doubleTapBtn, 300, "the guard freed at the request's time-out");
         Assert.Equal(LoadRummyLobbyData.SeatUnanswered, ToastShown);
         Assert.True(Host.IsActive(RummyLobbyScene.Key));
-        _ = lobby;
     }
 
     [Fact]
