@@ -1,3 +1,4 @@
+using Client.Services.LobbyFrame;
 using System.Numerics;
 using Client.Games.TeenPatti;
 using Client.Games.TeenPatti.Lobby;

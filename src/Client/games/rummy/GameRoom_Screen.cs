@@ -9,8 +9,15 @@ public sealed class GameRoom_Screen : Component
 
     public Node? retryButton;
     public Node? retryLoader;
+    /// <summary>Names the table handed over, each time the table canvas is shown.</summary>
+    public Engine.UI.Text? roomText;
 
     public override void Awake() => instance = this;
+
+    public override void OnEnable()
+    {
+        if (roomText != null) roomText.Value = "Table " + RummyCommon.rummyRoomName;
+    }
 
     public override void OnDestroy()
     {

@@ -10,11 +10,15 @@ public static class RummyCommon
     /// <summary>The chosen table's room; empty until a table is chosen.</summary>
     public static string rummyRoomName = "";
 
+    /// <summary>Seats at the table handed over; -1 until a table is chosen.</summary>
+    public static int maxPlayer = -1;
+
     static RummyCommon() => StaticResets.Register(typeof(RummyCommon).FullName!, ResetForTests);
 
     internal static void ResetForTests()
     {
         rummyZoneName = "Rummy_Game";
         rummyRoomName = "";
+        maxPlayer = -1;
     }
 }

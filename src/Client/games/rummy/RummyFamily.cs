@@ -1,3 +1,4 @@
+using Client.Games.Rummy.Lobby;
 using Client.Net;
 using Client.Net.Families;
 using Client.Net.Reconnect;
@@ -13,7 +14,15 @@ public sealed class RummyFamily : IGameFamily
 
     public IReadOnlyList<string> GameNames { get; } = ["rummy"];
 
-    public IReadOnlyList<string> SceneKeys { get; } = ["rummylobby", "quorvelrummylobby"];
+    /// <summary>The lobby's keys, and "mainscene", which every hand-over to a table writes (the table opens on the lobby's scene).</summary>
+    public IReadOnlyList<string> SceneKeys { get; } = ["rummylobby", "quorvelrummylobby", "mainscene"];
+
+    public IReadOnlyDictionary<string, Action<Scene>> Scenes { get; } = new Dictionary<string, Action<Scene>>
+    {
+        [RummyLobbyScene.Key] = RummyLobbyScene.Build,
+        [RummyLobbyScene.QuorvelKey] = RummyLobbyScene.BuildQuorvel,
+        [LoadRummyLobbyData.MainScene] = RummyLobbyScene.Build,
+    };
 
     public FamilyLaunch? Launch => RummyLaunches.Launch;
 
@@ -22,6 +31,18 @@ public sealed class RummyFamily : IGameFamily
     public bool KeepsSideMenu(string sceneName) => sceneName == RummyLaunches.Lobby;
 
     public bool LogsOutLast(string sceneName) => sceneName is RummyLaunches.Lobby or RummyLaunches.QuorvelLobby;
+
+    /// <summary>The family's statics: the table's, the hand-over stores and the lobby's.</summary>
+    public void ResetStatics()
+    {
+        GameTable_New.ResetForTests();
+        RummyCommon.ResetForTests();
+        GameStatics.ResetForTests();
+        LoadRummyLobbyData.ResetForTests();
+        RummyDataController.ResetForTests();
+        JoinedRoomListItem.ResetForTests();
+        QuorvelRummyLobbyHandler.ResetForTests();
+    }
 
     private static readonly RoomRejoin Rejoin = new(Step) { ShowOwnRetry = offered => GameRoom_Screen.RummyRetryButton(offered ? "btn" : "loader") };
 

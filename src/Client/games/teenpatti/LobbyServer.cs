@@ -1,3 +1,4 @@
+using Client.Services.LobbyFrame;
 using Client.Games.TeenPatti.Lobby;
 using Client.Net.Reconnect;
 using Client.Services;

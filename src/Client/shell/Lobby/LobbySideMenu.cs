@@ -30,7 +30,7 @@ public static class LobbySideMenu
         ("profile", "Profile", "P"), ("password", "Password", "K"),
     ];
 
-    public static CommonMenuPanel Build(Node root, TestLobby lobby, bool portrait, string holderName, string panelName)
+    public static CommonMenuPanel Build(Node root, TestLobby? lobby, bool portrait, string holderName, string panelName)
     {
         var holder = new Node(holderName, root);
         holder.Rect.Stretch();
@@ -102,7 +102,7 @@ public static class LobbySideMenu
         {
             var item = Row(rows, entry, caption, glyph, ButtonStyle.Secondary, true, width);
             item.menu = menu;
-            if (entry == "password") lobby.changePassword = item.Node;
+            if (entry == "password" && lobby != null) lobby.changePassword = item.Node;
             if (entry == "language") menu.changeLanguageBtn = item.Node;
         }
         var logout = Row(rows, "logout", "Logout", "\u2660", ButtonStyle.Danger, true, width);

@@ -76,7 +76,6 @@ public sealed class LobbyFamily : ISandboxFamily
             string lobbyKey = "", string gameKey = "", bool locked = false) =>
             new(category, page, place, LobbyGames.Native(host, id, name, gameCategory, zone, picture, lobbyKey, gameKey, locked));
 
-        yield return Tile("Cards", 1, 2, "102", "Rummy", "rummy", "Rummy_Lobby", "games/rummy.png", "rummylobby", gameKey: "rummygame");
         yield return Tile("Cards", 1, 3, "103", "Poker", "poker", "Poker_Lobby", "games/poker.png", "texaslobby");
         yield return Tile("Cards", 1, 4, "104", "Andar Bahar", "andarbahar", "Casino_Lobby", "games/andarbahar.png");
         yield return Tile("Cards", 2, 1, "105", "Shan", "shan", "Shan_Lobby", "", locked: true);

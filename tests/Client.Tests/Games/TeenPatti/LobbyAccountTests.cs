@@ -1,3 +1,4 @@
+using Client.Services.LobbyFrame;
 using System.Text.Json.Nodes;
 using Client.Games.TeenPatti;
 using Client.Games.TeenPatti.Lobby;

@@ -1,3 +1,4 @@
+using Client.Services.LobbyFrame;
 using Client.Games.TeenPatti.Lobby;
 using Client.Net;
 using Client.Shell.Loader;
@@ -39,7 +40,8 @@ public sealed class LobbyFrameTests : TeenPattiLobbyTest
     [InlineData("3patti", false, LobbyFrameLayout.TeenPattiPanelNode, "Teen Patti", true)]
     [InlineData("teenpatti", true, LobbyFrameLayout.TeenPattiPanelNode, "Teen Patti", false)]
     [InlineData("3patti_variation", false, LobbyFrameLayout.TeenPattiVariationPanelNode, "Teen Patti Variation", true)]
-    [InlineData("rummy", false, null, "Rummy", true)]
+    // The Rummy lobby frames itself (its own scene says the frame's panel): here Rummy changes nothing.
+    [InlineData("rummy", false, null, "unchanged", true)]
     [InlineData("Rummy", false, null, "unchanged", true)]
     [InlineData("", false, null, "unchanged", true)]
     public void SwitchPanel_ShowsThePanelTitleAndBackControlOfTheGame(string game, bool commonMenu, string? panel, string title, bool back)

@@ -1,4 +1,5 @@
 using Client.Games.Rummy;
+using GameStatics = Client.Net.GameStatics;
 using Client.Net;
 using Client.Net.Families;
 using Client.Net.Reconnect;

@@ -1,5 +1,6 @@
 using Client.Games.Draw;
 using Client.Games.Rummy;
+using GameStatics = Client.Net.GameStatics;
 using Client.Net;
 using Client.Net.Reconnect;
 using Client.UI.Busy;

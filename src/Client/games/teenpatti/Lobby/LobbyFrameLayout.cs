@@ -1,7 +1,10 @@
 using System.Numerics;
+using Client.Net;
+using Client.Services.LobbyFrame;
 using Client.UI.Kit;
 using Engine.Core;
 using Engine.Math;
+using Engine.Rendering;
 using Engine.UI;
 
 namespace Client.Games.TeenPatti.Lobby;
@@ -45,7 +48,8 @@ public static class LobbyFrameLayout
         frame.Loader = lobby.Loader;
         frame.maintenancePanel = lobby.maintenancePanel;
         frame.maintenanceText = lobby.maintenanceText;
-        frame.lobbymanager = lobbyPages;
+        frame.lobbymanager = lobbyPages.ActivateMenuManager;
+        frame.familyPanel = ShowGamePanel;
         frame.TeenPattiPanel = root.FindDeep(TeenPattiPanelNode);
         frame.TeenPattiVariationPanel = root.FindDeep(TeenPattiVariationPanelNode);
         frame.AllPanels = new[] { frame.TeenPattiPanel, frame.TeenPattiVariationPanel }.Where(n => n != null).Select(n => n!).ToList();
@@ -71,6 +75,30 @@ public static class LobbyFrameLayout
         BuildDuplicate(frame);
         holder.SetActive(true);
         return frame;
+    }
+
+    /// <summary>The frame's panel, title and back control for the Teen Patti game being entered.</summary>
+    private static void ShowGamePanel(PanelManager frame)
+    {
+        switch (MyInfo.GameName)
+        {
+            case "teenpatti" or "3patti":
+                TeenPatti(frame, "Teen Patti", frame.teenPattiName, frame.TeenPattiPanel);
+                break;
+            case "3patti_variation":
+                TeenPatti(frame, "Teen Patti Variation", frame.teenPattiVarName, frame.TeenPattiVariationPanel);
+                break;
+        }
+    }
+
+    private static void TeenPatti(PanelManager frame, string title, Sprite? picture, Node? panel)
+    {
+        frame.Title(title, picture);
+        PanelManager.Show(panel, true);
+        PanelManager.Show(frame.rummyBackBtn, false);
+        PanelManager.Show(frame.teenPattiBackBtn, !MyInfo.isCommonMenuPanelSupported);
+        PanelManager.Show(frame.RummyTablegameobject, false);
+        PanelManager.Show(frame.temp, false);
     }
 
     private static void BuildDrawer(PanelManager frame, Button? opener)
@@ -110,7 +138,7 @@ public static class LobbyFrameLayout
         Kit.Button(card, EditProfile, "Edit profile", new Vector2(220, 54), new Vector2(-125, 56), ButtonStyle.Primary, () =>
         {
             frame.playerProfileEdit?.SetActive(true);
-            frame.menuManagerPlayerProfile?.ActivateMenuManager(1);
+            frame.menuManagerPlayerProfile?.Invoke(1);
         }, Kit.Bottom);
         Kit.Button(card, ExitButton, "Exit", new Vector2(220, 54), new Vector2(125, 56), ButtonStyle.Danger, () => frame.exitPanel?.SetActive(true), Kit.Bottom);
         layer.SetActive(false);
@@ -197,7 +225,7 @@ public static class LobbyFrameLayout
         }
         Kit.Button(avatarPage, UseAvatar, "Use this avatar", new Vector2(240, 54), new Vector2(0, 30), ButtonStyle.Accent, frame.setProfilePicture, Kit.Bottom);
         avatarPage.SetActive(false);
-        frame.menuManagerPlayerProfile = pages;
+        frame.menuManagerPlayerProfile = pages.ActivateMenuManager;
         frame.playerProfileEdit = layer;
         layer.SetActive(false);
     }

@@ -1,3 +1,4 @@
+using Client.Services.LobbyFrame;
 using Client.Net;
 using Client.UI.Components;
 using Engine.Core;

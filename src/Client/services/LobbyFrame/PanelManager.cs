@@ -3,7 +3,7 @@ using Client.Shell.Loader;
 using Client.UI.Kit;
 using Client.UI.Sound;
 using Client.UI.Toasts;
-using Contracts.TeenPatti;
+using Contracts.LobbyFrame;
 using System.Globalization;
 using Client.Net;
 using Engine.Core;
@@ -16,11 +16,11 @@ using Engine.UI;
 using Engine.Rendering;
 using Platform.GameServer;
 
-namespace Client.Games.TeenPatti.Lobby;
+namespace Client.Services.LobbyFrame;
 
 /// <summary>
-/// The frame around the bundle lobbies (Teen Patti classic and variation, Rummy): which family's
-/// panel and title show, chosen by <see cref="MyInfo.GameName"/>; the player's name, balance and
+/// The frame around the bundle lobbies of several families: the family's panel and title (which
+/// the scene that builds the frame says through <see cref="familyPanel"/>); the player's name, balance and
 /// bonus cards from "GetUserDetails" and "Footer"; the profile editor ("EditProfileInfo", sent from
 /// the lobby room of "Lurpatti_Lobby"); the sound and vibration switches; the live counts
 /// ("UserTblCount"); the Rummy game-type tabs; the duplicate-login push, the exit controls and the
@@ -65,7 +65,8 @@ public sealed class PanelManager : Component
     public int avatarId;
     public Image? playerProfileImage, playerMainProfile;
     public Node? playerProfileEdit;
-    public MenuManager? menuManagerPlayerProfile, lobbymanager;
+    /// <summary>Show page n of the profile editor and of the lobby's pages (each the scene's page switcher).</summary>
+    public Action<int>? menuManagerPlayerProfile, lobbymanager;
     public InputField? changedName;
     public List<Image> playerAvatar = [];
     public List<Text> playerName = [], playerAmount = [];
@@ -89,6 +90,12 @@ public sealed class PanelManager : Component
     public Node? RummyTablegameobject;
     public bool IsConnectionLost;
 
+    /// <summary>Shows the panel, title and back control of the game being entered; set by the scene that builds the frame.</summary>
+    public Action<PanelManager>? familyPanel;
+
+    /// <summary>The escape key leaves the game for the lobby at once instead of asking first.</summary>
+    public bool escapeLeavesAtOnce;
+
     /// <summary>True while a quit sequence waits for the back office.</summary>
     public bool Quitting { get; private set; }
 
@@ -101,11 +108,11 @@ public sealed class PanelManager : Component
         instance = this;
         // Until a reply names the avatar, the one saved by the last profile edit.
         if (avatarId == 0) avatarId = Prefs.GetInt(AvatarKey, 1);
-        On(TeenPattiCommands.GetUserDetails, HandleGetUserDetail);
-        On(TeenPattiCommands.Footer, HandleFooter);
-        On(TeenPattiCommands.EditProfileInfo, HandleEditPlayerProfile);
-        On(TeenPattiCommands.UserTblCount, HandleUserTableCount);
-        On(TeenPattiCommands.PlayerDuplicateLogin, _ => HandleDuplicateLogin());
+        On(LobbyFrameCommands.GetUserDetails, HandleGetUserDetail);
+        On(LobbyFrameCommands.Footer, HandleFooter);
+        On(LobbyFrameCommands.EditProfileInfo, HandleEditPlayerProfile);
+        On(LobbyFrameCommands.UserTblCount, HandleUserTableCount);
+        On(LobbyFrameCommands.PlayerDuplicateLogin, _ => HandleDuplicateLogin());
         CommonMenuPanel.updatePlayerBalanceViaHandler += GetUserInfo;
         Show(LogoutButton, false);
         Show(RummyTablegameobject, false);
@@ -130,7 +137,7 @@ public sealed class PanelManager : Component
     public override void Update()
     {
         if (!InputState.GetKeyDown(Key.Escape)) return;
-        if (string.Equals(MyInfo.GameName, "rummy", StringComparison.OrdinalIgnoreCase)) ExitToLobby();
+        if (escapeLeavesAtOnce) ExitToLobby();
         else Show(exitPanel, true);
     }
 
@@ -145,7 +152,7 @@ public sealed class PanelManager : Component
             }
         });
 
-    private static void Show(Node? node, bool on)
+    public static void Show(Node? node, bool on)
     {
         if (node.IsAlive()) node.SetActive(on);
     }
@@ -158,38 +165,15 @@ public sealed class PanelManager : Component
 
     // ------------------------------------------------------------ the family's panel
 
-    /// <summary>Shows the panel, title and back control of <see cref="MyInfo.GameName"/>, then the player's name and balance.</summary>
+    /// <summary>Shows the panel, title and back control of the game being entered, then the player's name and balance.</summary>
     public void SwitchPanel()
     {
-        switch (MyInfo.GameName)
-        {
-            case "rummy":
-                Title("Rummy", rummyName);
-                Show(RummyPanel, true);
-                Show(rummyBackBtn, !MyInfo.isCommonMenuPanelSupported);
-                Show(temp, false);
-                break;
-            case "teenpatti" or "3patti":
-                TeenPatti("Teen Patti", teenPattiName, TeenPattiPanel);
-                break;
-            case "3patti_variation":
-                TeenPatti("Teen Patti Variation", teenPattiVarName, TeenPattiVariationPanel);
-                break;
-        }
+        familyPanel?.Invoke(this);
         UpdateUserData();
     }
 
-    private void TeenPatti(string title, Sprite? picture, Node? panel)
-    {
-        Title(title, picture);
-        Show(panel, true);
-        Show(rummyBackBtn, false);
-        Show(teenPattiBackBtn, !MyInfo.isCommonMenuPanelSupported);
-        Show(RummyTablegameobject, false);
-        Show(temp, false);
-    }
-
-    private void Title(string text, Sprite? picture)
+    /// <summary>Writes the frame's title and, when there is one, its title picture.</summary>
+    public void Title(string text, Sprite? picture)
     {
         if (GameNameText != null) GameNameText.Value = text;
         if (NamePicture != null && picture != null) NamePicture.Sprite = picture;
@@ -198,7 +182,7 @@ public sealed class PanelManager : Component
     public void UpdateUserData()
     {
         if (PlayerName != null) PlayerName.Value = MyInfo.My_UserName;
-        if (playerBalance != null) playerBalance.Value = LobbyText.Plain(MyInfo.UserAmount);
+        if (playerBalance != null) playerBalance.Value = Plain(MyInfo.UserAmount);
     }
 
     /// <summary>Shows the classic table panel (or the variation one) and hides the other.</summary>
@@ -216,9 +200,9 @@ public sealed class PanelManager : Component
 
     // ------------------------------------------------------------ requests
 
-    public void GetUserInfo() => SFS.SendExtensionRequest(TeenPattiCommands.GetUserDetails, new ParamObject().PutInt("clientId", MyInfo.clientId));
+    public void GetUserInfo() => SFS.SendExtensionRequest(LobbyFrameCommands.GetUserDetails, new ParamObject().PutInt("clientId", MyInfo.clientId));
 
-    public static void GetFooterValue() => SFS.SendExtensionRequest(TeenPattiCommands.Footer, new ParamObject()
+    public static void GetFooterValue() => SFS.SendExtensionRequest(LobbyFrameCommands.Footer, new ParamObject()
         .PutUtfString("userName", MyInfo.My_UserName).PutInt("userId", MyInfo.My_UserID).PutInt("clientId", MyInfo.clientId));
 
     public void UserBalance() { }
@@ -238,6 +222,9 @@ public sealed class PanelManager : Component
         Show(maintenancePanel, true);
         return true;
     }
+
+    /// <summary>A plain decimal number: no grouping, no exponent, a fraction only when there is one.</summary>
+    private static string Plain(double value) => value.ToString("0.##########", CultureInfo.InvariantCulture);
 
     private static string TwoDecimals(double v) => v.ToString("F2", CultureInfo.InvariantCulture);
 
@@ -299,9 +286,9 @@ public sealed class PanelManager : Component
         if (bonusCardsText == null) return;
         var parts = new List<string>();
         if (LoadLoginData.classicBonusCards is { Count: > 0 } c)
-            parts.Add($"Classic bonus: {string.Join(" ", c.Select(CardName))} ({LobbyText.Plain(LoadLoginData.classicBonusAmt)})");
+            parts.Add($"Classic bonus: {string.Join(" ", c.Select(CardName))} ({Plain(LoadLoginData.classicBonusAmt)})");
         if (LoadLoginData.phutiKismatBonusCards is { Count: > 0 } k)
-            parts.Add($"Phuti Kismat bonus: {string.Join(" ", k.Select(CardName))} ({LobbyText.Plain(LoadLoginData.phutikismatBonusAmt)})");
+            parts.Add($"Phuti Kismat bonus: {string.Join(" ", k.Select(CardName))} ({Plain(LoadLoginData.phutikismatBonusAmt)})");
         bonusCardsText.Value = parts.Count == 0 ? "No bonus cards today" : string.Join("\n", parts);
     }
 
@@ -394,7 +381,7 @@ public sealed class PanelManager : Component
                 if (picture.Sprite != null) playerProfileImage.Sprite = picture.Sprite;
                 playerProfileImage.Color = picture.Color;
             }
-            menuManagerPlayerProfile?.ActivateMenuManager(1);
+            menuManagerPlayerProfile?.Invoke(1);
         }
         catch (Exception e) when (e is FormatException or OverflowException or InvalidDataException)
         {
@@ -424,10 +411,10 @@ public sealed class PanelManager : Component
         }
         SFS.SwitchZone(ProfileZone, () => SFS.JoinRoom(ProfileRoom, _ =>
         {
-            SFS.SendExtensionRequest(TeenPattiCommands.EditProfileInfo, new ParamObject()
+            SFS.SendExtensionRequest(LobbyFrameCommands.EditProfileInfo, new ParamObject()
                 .PutInt("userId", MyInfo.My_UserID).PutUtfString("userName", userName).PutInt("avtarId", avatarId)
                 .PutInt("clientId", MyInfo.clientId).PutUtfString("updatedValue", typed));
-            lobbymanager?.ActivateMenuManager(1);
+            lobbymanager?.Invoke(1);
         }, e => Log.Warning("Lobby frame: the profile room could not be joined: " + e)),
             e => Log.Warning("Lobby frame: the profile zone could not be entered: " + e));
     }
@@ -485,7 +472,7 @@ public sealed class PanelManager : Component
         MyInfo.alreadyLoginBool = true;
         MyInfo.PlayerDuplicateLogOut = true;
         LoadLoginData.message_ = "";
-        SFS.SendExtensionRequest(TeenPattiCommands.LogoutUser, new ParamObject());
+        SFS.SendExtensionRequest(LobbyFrameCommands.LogoutUser, new ParamObject());
         SceneKey.Open(SceneKey.Login);
     }
 

@@ -1,0 +1,121 @@
+using Client.Games.Rummy;
+using Client.Games.Rummy.Lobby;
+using Client.Net;
+using Contracts.Rummy;
+using Engine.Hosting;
+using Engine.Storage;
+using Engine.UI;
+using Sandbox.BackOffice;
+using System.Text.Json.Nodes;
+
+namespace Client.Tests.Games.Rummy;
+
+public sealed class LobbyEntryTests : RummyLobbyTest
+{
+    [Theory]
+    [InlineData(true, new[] { "GetUserDetails", "JoinedRoomList", "RummyLobbyList" })]
+    [InlineData(false, new[] { "GetUserDetails", "RummyLobbyList" })]
+    public void Entry_SwitchesZone_JoinsTheLobby_ThenAsksForDetails_JoinedTablesOnlyFromTheShell_AndOneList(bool fromShell, string[] requests)
+    {
+        MyInfo.enterFromCasinoLobby = fromShell;
+        Open();
+        Settle();
+
+        Assert.Equal(RummyCommands.GameZone, Recorder.Logins[^1].Zone);
+        Assert.Equal(RummyCommands.LobbyRoom, Recorder.Joins[^1].Room);
+        Assert.Equal(requests, Recorder.Requests.Select(r => r.Command));
+        var list = Recorder.RequestsOf(RummyCommands.RummyLobbyList)[0].Params;
+        Assert.Equal(["clientId", "gameName", "gameId", "moneyType", "clubNo", "gameFormate"], list.GetKeys());
+        Assert.Equal("rummy", list.GetUtfString("gameName"));
+        Assert.Equal("Real Money", list.GetUtfString("moneyType"));
+        Assert.Equal("111111", list.GetUtfString("clubNo"));
+        Assert.Equal(RummyCommands.PointRummy, list.GetUtfString("gameFormate"));
+        Assert.False(MyInfo.enterFromCasinoLobby);
+        Assert.Equal("Rummy", Host.TextOf("LobbyTitle"));
+        Assert.Equal("50000.00", Host.TextOf(RummyLobbyScene.PlayerBalanceNode));
+    }
+
+    [Fact]
+    public void TheThemedEdition_AsksForEveryFormatInOneRequest()
+    {
+        Open(themed: true);
+        Settle();
+        Assert.Equal(1, Recorder.CountOf(RummyCommands.RummyLobbyAllTableList));
+        Assert.Equal(0, Recorder.CountOf(RummyCommands.RummyLobbyList));
+        Assert.DoesNotContain("gameFormate", Recorder.RequestsOf(RummyCommands.RummyLobbyAllTableList)[0].Params.GetKeys());
+    }
+
+    [Fact]
+    public void TheTournamentTab_SendsNoTableList_AndKeepsTheTournamentReplies()
+    {
+        MyInfo.storeRummyGameFormat = RummyCommands.Tournament;
+        Open(waitForList: false);
+        Pump(() => Host.IsActive(RummyLobbyScene.NoTournamentNode), "the tournament tab");
+        Settle();
+        Assert.Equal(0, Recorder.CountOf(RummyCommands.RummyLobbyList));
+        var tours = new Platform.GameServer.ParamObject().PutBool("dbResult", true);
+        Deliver(RummyCommands.GetTournamentStatus, tours);
+        Assert.Same(tours, LoadRummyLobbyData.savedResponsesOfRummy[LoadRummyLobbyData.TourListing]);
+    }
+
+    [Fact]
+    public void ShownHiddenAndShownAgain_OneToggleChangeWritesOnce_AndOneDropDownChangeRunsOnce()
+    {
+        var lobby = Open();
+        var canvas = Host.Get(RummyLobbyScene.Key);
+        canvas.SetActive(false);
+        canvas.SetActive(true);
+        Pump(() => Rows().Count > 0 && !Host.IsActive(RummyLobbyScene.LoaderNode), "the rows again");
+
+        // Each showing subscribes once and each hiding removes exactly its own listeners.
+        Assert.Equal(1, lobby.soundToggle!.OnValueChanged.ListenerCount);
+        bool on = !lobby.soundToggle.IsOn;
+        lobby.soundToggle.IsOn = on;
+        Assert.Equal(on ? "1" : "0", Prefs.GetString(LoadRummyLobbyData.SoundKey));
+
+        var drop = lobby.pointValueDropDown_points!;
+        Assert.True(drop.Options.Count > 0);
+        Assert.Equal(1, drop.OnValueChanged.ListenerCount);
+        var range = lobby.filterDropDownDataList[0];
+        drop.Value = drop.Options.Count - 1;
+        Assert.Equal(drop.Options.Count == 3 ? range.minValue_High : range.minValue_Small, lobby.dropVal1);
+    }
+
+    [Fact]
+    public void AFailedRoomJoin_TakesTheLoaderDown_SaysSo_AndEntersOnTheRetry()
+    {
+        Scenario.RefuseJoin(RummyCommands.LobbyRoom, "The lobby is closed");
+        Open(waitForList: false);
+        Pump(() => ToastShown == LoadRummyLobbyData.LobbyUnreachable, "the unreachable notice");
+        Assert.False(Host.IsActive(RummyLobbyScene.LoaderNode));
+
+        Scenario.Reset();
+        Host.Step(30);
+        Pump(() => Rows().Count > 0, "the rows after the retry");
+        Assert.Equal(1, Recorder.CountOf(RummyCommands.RummyLobbyList));
+    }
+
+    [Theory]
+    [InlineData("1", new[] { "rummy_sound", "tournaments" })]
+    [InlineData("0", new[] { "kept" })]
+    public void TheClientOptions_AreReplacedOnlyByAStatusOneAnswer(string status, string[] expected)
+    {
+        MyInfo.GameOptions = ["kept"];
+        bool answered = false;
+        Sandbox.BackOffice.AnswerWith("get_clientgameoption", _ =>
+        {
+            answered = true;
+            return BackOfficeReply.Json(new JsonObject
+            {
+                ["status"] = status,
+                ["msg"] = "",
+                ["data"] = new JsonArray(new JsonObject { ["option_id"] = "1", ["client_id"] = "1", ["game_option"] = "rummy_sound" },
+                    new JsonObject { ["option_id"] = "2", ["client_id"] = "1", ["game_option"] = "tournaments" }),
+            });
+        });
+        Open();
+        Pump(() => answered, "the options answer");
+        Host.Frames(5);
+        Assert.Equal(expected, MyInfo.GameOptions);
+    }
+}

@@ -1,0 +1,103 @@
+using Client.Games.Rummy.Lobby;
+using Client.Net;
+using Contracts.Rummy;
+using Engine.Hosting;
+
+namespace Client.Tests.Games.Rummy;
+
+public sealed class LobbyFilterTests : RummyLobbyTest
+{
+    [Theory]
+    [InlineData(new[] { 10.0, 20, 30, 40, 50, 60 }, new[] { "Small (10-30.0)", "Medium (30.0-50.0)", "High (50.0-60)" })]
+    [InlineData(new[] { 60.0, 10, 50, 20, 40, 30 }, new[] { "Small (10-30.0)", "Medium (30.0-50.0)", "High (50.0-60)" })]
+    [InlineData(new[] { 5.0, 1, 3 }, new[] { "Small (1-5.00)" })]
+    [InlineData(new[] { 0.5 }, new[] { "Small (0.5-0.50)" })]
+    public void TheAmountRanges_AreThirdsFromSixAmountsOn_AndOneRangeBelow(double[] amounts, string[] options)
+    {
+        var (texts, record) = LoadRummyLobbyData.Ranges(RummyCommands.PoolRummy, amounts);
+        Assert.Equal(options, texts);
+        Assert.Equal(RummyCommands.PoolRummy, record.gameType);
+        if (options.Length == 3) Assert.Equal((10, 30, 30, 50, 50, 60), (record.minValue_Small, record.maxValue_Small, record.minValue_Medium, record.maxValue_Medium, record.minValue_High, record.maxValue_High));
+        else Assert.Equal((0, 0), (record.minValue_Medium, record.maxValue_High));
+    }
+
+    [Theory]
+    [InlineData("asc", new[] { "P3", "P1", "P2" })]
+    [InlineData("desc", new[] { "P1", "P2", "P3" })]
+    [InlineData("min", new[] { "P2", "P1", "P3" })]
+    [InlineData("max", new[] { "P1", "P3", "P2" })]
+    [InlineData("zzz", new[] { "P3", "P2", "P1" })]
+    public void ASortedAnswer_IsOrderedStablyByTheKey_AndAnUnknownKeyKeepsTheBuildsOrder(string key, string[] order)
+    {
+        var lobby = Open();
+        Settle();
+        Scenario.AnswerWith(RummyCommands.RummyLobbyList, ListOf(Points("P1", 5), Points("P2", 5, seats: 2), Points("P3", 1)));
+        lobby.SortData(key);
+        Assert.True(lobby.isSort);
+        Pump(() => !lobby.isSort, "the sorted answer");
+        Host.Frame();
+        Assert.Equal(order, Rows().Select(r => r.tableName));
+        Assert.False(lobby.isSort);
+        Assert.Equal("", lobby.sortKey);
+    }
+
+    [Theory]
+    [InlineData(RummyCommands.PointRummy, "6 Seats", 6)]
+    [InlineData(RummyCommands.PointRummy, "2", 2)]
+    [InlineData(RummyCommands.PoolRummy, "6", 6)]
+    [InlineData(RummyCommands.PoolRummy, "six", 0)]
+    public void ASeatToggle_IsReadByItsFirstDigitOnPoints_AndWholeElsewhere(string format, string key, double seats)
+    {
+        var lobby = Open();
+        MyInfo.storeRummyGameFormat = format;
+        lobby.players = 0;
+        lobby.OnSelectPlayersValue(key);
+        Assert.Equal(seats, lobby.players);
+    }
+
+    [Fact]
+    public void TheFilter_ShowsTheMatchingRows_OrSaysNoRecordFound_AndAsksForTheFullListAgain()
+    {
+        var lobby = Open();
+        Settle();
+        Scenario.AnswerWith(RummyCommands.RummyLobbyList, ListOf(Points("P1", 1, seats: 2), Points("P2", 1, seats: 6), Points("P3", 40, seats: 2)));
+        int lists = Recorder.CountOf(RummyCommands.RummyLobbyList);
+        lobby.OpeningFilterPanel();
+        Assert.True(Host.IsActive(RummyLobbyScene.FilterPanel));
+        Assert.True(lobby.isFilter);
+        Assert.Equal(2, lobby.players);
+        // The defaults: 2 seats and the Small range of the list on screen when the panel opened.
+        Assert.Equal(lobby.filterDropDownDataList[0].minValue_Small, lobby.dropVal1);
+        Pump(() => Rows().Any(r => r.tableName == "P1"), "the list asked for on opening");
+        (lobby.dropVal1, lobby.dropVal2) = (0, 2);
+
+        lobby.OnFilterApplyButtonClick();
+        Assert.Equal(["P1"], Rows().Select(r => r.tableName));
+        Assert.True(lobby.isFilter);
+        Assert.False(Host.IsActive(RummyLobbyScene.FilterPanel));
+
+        lobby.OpeningFilterPanel();
+        Settle();
+        (lobby.dropVal1, lobby.dropVal2) = (100, 200);
+        lobby.OnFilterApplyButtonClick();
+        Assert.Equal(LoadRummyLobbyData.NoRecordFound, ToastShown);
+        Assert.False(lobby.isFilter);
+        Assert.True(Host.IsActive(RummyLobbyScene.FilterPanel));
+        WaitRequest(RummyCommands.RummyLobbyList, lists + 3);
+        Pump(() => Rows().Count == 3, "the full list again");
+    }
+
+    [Fact]
+    public void TheFilter_BeforeTheFirstList_OnlySaysSo()
+    {
+        var lobby = Open(waitForList: false);
+        lobby.filterDropDownDataList.Clear();
+        int lists = Recorder.CountOf(RummyCommands.RummyLobbyList);
+        lobby.OpeningFilterPanel();
+        lobby.OnValueChange(1);
+        Assert.Equal(LoadRummyLobbyData.NoRangesYet, ToastShown);
+        Assert.False(lobby.isFilter);
+        Assert.False(Host.IsActive(RummyLobbyScene.FilterPanel));
+        Assert.Equal(lists, Recorder.CountOf(RummyCommands.RummyLobbyList));
+    }
+}

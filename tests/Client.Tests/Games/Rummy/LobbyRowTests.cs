@@ -1,0 +1,157 @@
+using Client.Games.Rummy;
+using GameStatics = Client.Games.Rummy.GameStatics;
+using Client.Games.Rummy.Lobby;
+using Client.Net;
+using Contracts.Rummy;
+using Engine.Core;
+using Engine.Hosting;
+using Platform.GameServer;
+
+namespace Client.Tests.Games.Rummy;
+
+public sealed class LobbyRowTests : RummyLobbyTest
+{
+    [Theory]
+    // balance, format, buy-in, entry fee, practice, raised
+    [InlineData(100, RummyCommands.PointRummy, 100, 0, false, true)]
+    [InlineData(100, RummyCommands.PointRummy, 100.01, 0, false, false)]
+    [InlineData(100, RummyCommands.PoolRummy, 500, 100, false, true)]
+    [InlineData(99.99, RummyCommands.PoolRummy, 0, 100, false, false)]
+    [InlineData(0, RummyCommands.PointRummy, 100.01, 0, true, true)]
+    public void ATap_NeedsTheBuyInOnPoints_AndTheEntryFeeElsewhere_ExceptOnPracticeRows(double balance, string format, double buyIn, double fee, bool practice, bool raised)
+    {
+        var lobby = Open();
+        var row = lobby.NewRow("Probe")!;
+        row.gameFormat = format;
+        row.buyIn = buyIn;
+        row.entryFees = fee;
+        row.isPractise = practice;
+        MyInfo.UserAmount = balance;
+        int raisedCount = 0;
+        RummyDataController.OnRummyItemClick += _ => raisedCount++;
+
+        row.OnClick();
+
+        Assert.Equal(raised ? 1 : 0, raisedCount);
+        Assert.Equal(raised ? "" : RummyDataController.NotEnoughBalance, ToastShown);
+    }
+
+    [Theory]
+    [InlineData(101, 0, "pool rummy", "101 POOL RUMMY")]
+    [InlineData(0, 2, "deals rummy", "2 DEALS RUMMY")]
+    [InlineData(0, 0, "pool rummy", "POOL RUMMY")]
+    public void TheTypeLabel_PutsThePoolSizeOrDealCountFirst(int pool, int deals, string text, string shown)
+    {
+        var row = Open().NewRow("Probe")!;
+        row.tableTypeForPool = pool;
+        row.tableTypeForDeal = deals;
+        row.gameNameDisplay = text;
+        Assert.Equal(shown, row.gameNameDisplayText!.Value);
+    }
+
+    [Fact]
+    public void ARedRow_SendsNothing_AndTwoQuickTapsOnTwoRows_SendOneSeatRequest()
+    {
+        Open();
+        Settle();
+        var rows = Rows().Where(r => r.trafficColor != RummyCommands.Red).Take(2).ToArray();
+        var red = Rows().First(r => r.trafficColor == RummyCommands.Red);
+        red.OnClick();
+        Assert.False(MyInfo.doubleTapBtn);
+
+        rows[0].OnClick();
+        rows[1].OnClick();
+        Settle();
+        Assert.Equal(1, Recorder.CountOf(RummyCommands.RummyRoomCreation));
+        var sent = Recorder.RequestsOf(RummyCommands.RummyRoomCreation)[0].Params;
+        Assert.Equal(["clientId", "gameName", "moneyType", "clubNo", "gameFormate", "maxPlayer", "gameId", "tableName"], sent.GetKeys());
+        Assert.Equal(rows[0].tableName, sent.GetUtfString("tableName"));
+        Assert.Equal(0, sent.GetInt("gameId"));
+    }
+
+    [Fact]
+    public void AGrantedSeat_HandsTheTableOver_AndTheLobbysHandlersEndWithIt()
+    {
+        Open();
+        Settle();
+        var row = Rows().First(r => r.trafficColor != RummyCommands.Red);
+        row.OnClick();
+        Pump(() => Host.IsActive(LoadRummyLobbyData.TableCanvas), "the table canvas");
+
+        var room = Recorder.Replies.Last(r => r.Command == RummyCommands.RummyRoomCreation).Params.GetUtfString("tableName");
+        Assert.False(string.IsNullOrEmpty(room));
+        Assert.Equal(room, RummyCommon.rummyRoomName);
+        Assert.Equal(row.maxPlayer, RummyCommon.maxPlayer);
+        Assert.Equal((row.tableName, row.gameFormat, row.maxPlayer, row.buyIn), (GameStatics.rummyTableName, GameStatics.rummyGameFormat, GameStatics.rummyMaxPlayers, GameStatics.buyIn));
+        Assert.Equal(LoadRummyLobbyData.MainScene, GameKey);
+        Assert.Equal(LoadRummyLobbyData.TableCanvas, MyInfo.currentCanvasName);
+        Assert.False(Host.IsActive(RummyLobbyScene.Key));
+        Assert.Equal("Table " + room, Host.TextOf(RummyLobbyScene.TableTitle));
+
+        var before = Host.TextOf(RummyLobbyScene.OnlinePlayers);
+        PushToPlayer(RummyCommands.GetOnlineUserCount, new ParamObject().PutInt("onlineUserCount", 999));
+        Assert.Equal(before, Host.TextOf(RummyLobbyScene.OnlinePlayers));
+    }
+
+    [Fact]
+    public void StillInARoomOfThatName_TheLobbyLeavesFirst_AndSwitchesAfterTheLeave()
+    {
+        Open();
+        Settle();
+        Rows().First(r => r.trafficColor != RummyCommands.Red).OnClick();
+        Pump(() => Host.IsActive(LoadRummyLobbyData.TableCanvas), "the table canvas");
+        var room = RummyCommon.rummyRoomName;
+        Join(room);
+        Client.Services.SwitchPokerScene.LoadCanvas(RummyLobbyScene.Key, true);
+        Pump(() => Rows().Count > 0 && !Host.IsActive(RummyLobbyScene.LoaderNode), "the lobby again");
+        Assert.Contains(SFS.joinedRooms, r => r.Name == room);
+
+        Lobby.HandleRoomCreation(new ParamObject().PutBool("isTblStatus", true).PutUtfString("tableName", room));
+        Assert.True(Host.IsActive(RummyLobbyScene.Key));
+        Pump(() => Host.IsActive(LoadRummyLobbyData.TableCanvas), "the table canvas after the leave");
+        Assert.DoesNotContain(SFS.joinedRooms, r => r.Name == room);
+    }
+
+    [Fact]
+    public void ARefusedSeat_SaysSo_AndAnUnansweredOne_FreesTheRowsWhenItTimesOut()
+    {
+        Open();
+        MyInfo.doubleTapBtn = true;
+        Deliver(RummyCommands.RummyRoomCreation, new ParamObject().PutBool("isTblStatus", false).PutUtfString("message", "All tables of this kind are full."));
+        Assert.False(MyInfo.doubleTapBtn);
+        Assert.Equal("All tables of this kind are full.", ToastShown);
+
+        Host.Step(1);
+        Scenario.DropReply(RummyCommands.RummyRoomCreation);
+        Rows().First(r => r.trafficColor != RummyCommands.Red).OnClick();
+        Assert.True(MyInfo.doubleTapBtn);
+        Host.Step(49);
+        Assert.True(MyInfo.doubleTapBtn);
+        Host.RunUntil(() => !MyInfo.doubleTapBtn, 300, "the guard freed at the request's time-out");
+        Assert.Equal(LoadRummyLobbyData.SeatUnanswered, ToastShown);
+        Assert.True(Host.IsActive(RummyLobbyScene.Key));
+    }
+
+    [Fact]
+    public void TheJoinedStrip_ShowsEachTablesSeats_IsReplacedByTheNextReply_AndATapReopensTheTable()
+    {
+        Open();
+        ParamObject Joined(string[] rooms, int[] seats) => new ParamObject().PutBool("status", true).PutUtfStringArray("roomName", rooms).PutIntArray("maxPlayers", seats);
+        Deliver(RummyCommands.JoinedRoomList, Joined(["A", "B"], [6, 2]));
+        var strip = Host.Get(RummyLobbyScene.JoinedContentNode);
+        Assert.Equal(["A", "B"], strip.Children.Select(c => c.Name));
+        int Seats(string entry) => strip.Children.First(c => c.Name == entry).FindDeep("JoinedSeats")!.SelfAndDescendants().Count(n => n.Name is "Seat" or "OwnSeat");
+        Assert.Equal(7, Seats("A"));
+        Assert.Equal(3, Seats("B"));
+
+        Deliver(RummyCommands.JoinedRoomList, Joined(["C"], [2]));
+        Assert.Equal(["C"], strip.Children.Select(c => c.Name));
+
+        strip.GetChild(0).GetComponent<JoinedRoomListItem>()!.OnButtonClick();
+        Pump(() => Host.IsActive(LoadRummyLobbyData.TableCanvas), "the table canvas");
+        Assert.True(MyInfo.isSwitch);
+        Assert.True(LoadRummyLobbyData.isMultitableClicked);
+        Assert.Equal(("C", 2), (RummyCommon.rummyRoomName, RummyCommon.maxPlayer));
+        Assert.Equal(0, Recorder.CountOf(RummyCommands.RummyRoomCreation));
+    }
+}

@@ -1,0 +1,85 @@
+using Client.Games.Rummy.Lobby;
+using Client.Net;
+using Contracts.Rummy;
+using Engine.Hosting;
+using Platform.GameServer;
+
+namespace Client.Tests.Games.Rummy;
+
+/// <summary>The themed edition's twin list: one row per table kept across lists, format selections and single-table pushes.</summary>
+public sealed class LobbyThemedTests : RummyLobbyTest
+{
+    private QuorvelRummyLobbyHandler Twin => QuorvelRummyLobbyHandler.instance!;
+
+    private List<string> Children() => Host.Get(RummyLobbyScene.ContentNode).Children.Select(c => c.Name).ToList();
+
+    private static ParamObject Change(string status, ParamObject p) => p.PutUtfString(RummyKeys.TableStatus, status);
+
+    [Fact]
+    public void ANewFullList_AddsOnlyTheNewTables_Last()
+    {
+        Open(themed: true);
+        Settle();
+        var before = Children();
+        Deliver(RummyCommands.RummyLobbyAllTableList, ListOf(Points(before[0], 1), Points("NEW1", 2)));
+        Assert.Equal([.. before, "NEW1"], Children());
+        Assert.Equal(before.Count + 1, Twin.lobbyList_s.Count);
+    }
+
+    [Fact]
+    public void APublishedTable_GoesOnTop_HiddenWhileItsFormatIsOff_AndALowerCasePoolTableIsStillPool()
+    {
+        Open(themed: true);
+        Settle();
+        Twin.showListDataBasedOption(QuorvelRummyLobbyHandler.Pool);
+        Assert.False(Twin.isPoolSelected);
+
+        PushToPlayer(RummyCommands.RummyLobbyListTableAuto, Change(RummyCommands.Publish, ListOf(Pool("NEWPOOL", 30))));
+        Assert.Equal("NEWPOOL", Children()[0]);
+        Assert.False(Host.Get("NEWPOOL").ActiveSelf);
+
+        Twin.showListDataBasedOption(QuorvelRummyLobbyHandler.Pool);
+        Assert.True(Host.Get("NEWPOOL").ActiveSelf);
+
+        var lower = ListOf(("lowpool", "pool rummy", 2, 0, 0, 0, 20, 36, "Green"));
+        Lobby.handle_RummyLobbyListTableAuto(Change(RummyCommands.Publish, lower));
+        Assert.Contains(Twin.poolList, r => r.tableName == "lowpool");
+        Assert.True(Host.Get("lowpool").ActiveSelf);
+    }
+
+    [Fact]
+    public void JoinLeave_RewritesTheSeats_AndRemovingTheLastPoolTableWithOnlyPoolSelected_ShowsTheNoTableMessage()
+    {
+        Open(themed: true);
+        Settle();
+        var row = Twin.pointList[0];
+        PushToPlayer(RummyCommands.RummyLobbyListTableAuto, Change(RummyCommands.JoinLeave, new ParamObject()
+            .PutUtfStringArray("tableName", [row.tableName]).PutIntArray("userCount", [3]).PutIntArray("maxPlayers", [row.maxPlayer])));
+        Assert.Equal($"(3/{row.maxPlayer})", row.R_player!.Value);
+
+        Twin.showListDataBasedOption(QuorvelRummyLobbyHandler.Point);
+        Twin.showListDataBasedOption(QuorvelRummyLobbyHandler.Deal);
+        var pools = Twin.poolList.Select(r => r.tableName).ToArray();
+        Assert.NotEmpty(pools);
+        foreach (var name in pools)
+        {
+            Assert.False(Host.IsActive(RummyLobbyScene.NoTableMessage));
+            Lobby.handle_RummyLobbyListTableAuto(Change(RummyCommands.Unpublish, new ParamObject().PutUtfStringArray("tableName", [name])));
+        }
+        Host.Frame();
+        Assert.Empty(Twin.poolList);
+        Assert.True(Host.IsActive(RummyLobbyScene.NoTableMessage));
+    }
+
+    [Fact]
+    public void TappingTheOnlySelectedFormat_KeepsIt()
+    {
+        Open(themed: true);
+        Twin.showListDataBasedOption(QuorvelRummyLobbyHandler.Point);
+        Twin.showListDataBasedOption(QuorvelRummyLobbyHandler.Deal);
+        Twin.showListDataBasedOption(QuorvelRummyLobbyHandler.Pool);
+        Assert.True(Twin.isPoolSelected);
+        Assert.True(Twin.poolList.All(r => r.Node.ActiveSelf));
+        Assert.True(Twin.pointList.All(r => !r.Node.ActiveSelf));
+    }
+}

@@ -1,0 +1,41 @@
+using Client.Games.Rummy.Lobby;
+using EndToEnd.Tests.Support;
+using Engine.Math;
+using Engine.Rendering;
+
+namespace EndToEnd.Tests;
+
+/// <summary>
+/// The Rummy lobby drawn in a real window against the embedded sandbox: reached from the main lobby's
+/// "Rummy" tile (landscape and portrait), and with its filter panel open.
+/// </summary>
+public sealed class RummyLobbyWindowTests
+{
+    private static bool Gold(Color c) => c.R > 0.8f && c.G > 0.55f && c.B < 0.45f;
+    private static bool Green(Color c) => c.G > c.R + 0.15f && c.G > c.B + 0.1f;
+
+    [WindowTheory]
+    // what is shown, the node waited for, portrait
+    [InlineData("points tab", "RowName", false)]
+    [InlineData("portrait", "RowName", true)]
+    [InlineData("filter panel", RummyLobbyScene.FilterApply, false)]
+    public void Window_DrawsTheRummyLobby(string what, string node, bool portrait)
+    {
+        using var tmp = new TempFolder();
+        var png = tmp.File("rummy.png");
+        List<string> args = what == "filter panel"
+            ? ["--scene", "RummyFilterDemo", "--until-node", node, "--frames", "4000", "--screenshot", png]
+            : ["--demo-login", "--lobby-tap", "Rummy", "--until-node", node, "--frames", "4000", "--screenshot", png];
+        if (portrait) args.Add("--portrait");
+        var run = AppProcess.Run(args, tmp.Path, TestDisplay.Acquire());
+        Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
+        var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), "rummy");
+        Assert.True(decoded.Success, $"screenshot is not a readable PNG: {decoded}");
+        var shot = decoded.Texture!;
+        Assert.Equal(portrait ? (720, 1280) : (1280, 720), (shot.Width, shot.Height));
+        var all = new Rect(0, 0, shot.Width, shot.Height);
+        // The gold title and headers, and the rows' green play marks, are drawn.
+        Assert.True(Pixels.Share(shot, all, Gold) > 0.005, $"the Rummy lobby's {what} shows no gold");
+        Assert.True(Pixels.Share(shot, all, Green) > 0.01, $"the Rummy lobby's {what} shows no rows");
+    }
+}
