@@ -61,7 +61,7 @@ public sealed class LobbyTilesTests : LobbyTest
     // tile, the screen it opens (empty: it cannot be opened in this version), connects to the game server first
     [Theory]
     [InlineData("Teen Patti", "teenpattilobby", true)]
-    [InlineData("Rummy", "", false)]
+    [InlineData("Rummy", "rummylobby", true)]
     [InlineData("Poker", "", false)]
     [InlineData("Andar Bahar", "", true)]
     [InlineData("Baccarat", "", true)]
