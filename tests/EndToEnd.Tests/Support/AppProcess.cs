@@ -14,12 +14,17 @@ public static class AppProcess
     /// <summary>The CardClient assembly copied next to the tests (the test project references the App).</summary>
     public static string AppDll => Path.Combine(AppContext.BaseDirectory, "CardClient.dll");
 
-    /// <summary>Runs CardClient with <paramref name="args"/>, a private data folder and, when given, an X display.</summary>
-    public static Result Run(IEnumerable<string> args, string dataDir, string? display = null, int timeoutSeconds = 120)
+    /// <summary>
+    /// Runs CardClient with <paramref name="args"/>, a private data folder and, when given, an X display;
+    /// <paramref name="environment"/> adds variables of the app's own (the embedded sandbox reads its options there).
+    /// </summary>
+    public static Result Run(IEnumerable<string> args, string dataDir, string? display = null, int timeoutSeconds = 120,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         var psi = new ProcessStartInfo(DotnetHost()) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         psi.ArgumentList.Add(AppDll);
         foreach (var a in args) psi.ArgumentList.Add(a);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) psi.Environment[name] = value;
         psi.Environment["CARDCLIENT_DATA_DIR"] = dataDir;
         if (display != null) psi.Environment["DISPLAY"] = display;
         else
