@@ -555,6 +555,12 @@ public static class ParamCodec
                         Position = i == 0 ? keyStart : start;
                         return ReadRest(guess, i, bits, expected.AsSpan(0, r), count);
                     }
+                    var type = guess.TypeAt(i);
+                    if (type <= ParamType.Double && TryReadScalar(type, out long scalar))
+                    {
+                        bits[i] = scalar;
+                        continue;
+                    }
                     var v = ReadValue();
                     if (v.Type <= ParamType.Double) bits[i] = v.Bits;
                     else
@@ -620,6 +626,43 @@ public static class ParamCodec
             sc.Pop(at, refsAt);
             _budget.Leave();
             return new ParamObject(shape, bits, refs);
+        }
+
+        /// <summary>
+        /// A number or flag of the expected type whose tag comes next, read in place; false (nothing
+        /// taken) when its bytes are not all there or a flag is neither 0 nor 1, so the general
+        /// reader reports the fault.
+        /// </summary>
+        private bool TryReadScalar(ParamType type, out long bits)
+        {
+            var rest = _data[(Position + 1)..];
+            switch (type)
+            {
+                case ParamType.Bool when rest.Length >= 1 && rest[0] <= 1:
+                case ParamType.Byte when rest.Length >= 1:
+                    bits = rest[0];
+                    Position += 2;
+                    return true;
+                case ParamType.Int when rest.Length >= 4:
+                    bits = BinaryPrimitives.ReadInt32LittleEndian(rest);
+                    Position += 5;
+                    return true;
+                case ParamType.Float when rest.Length >= 4:
+                    bits = BinaryPrimitives.ReadInt32LittleEndian(rest);
+                    Position += 5;
+                    return true;
+                case ParamType.Double or ParamType.Long when rest.Length >= 8:
+                    bits = BinaryPrimitives.ReadInt64LittleEndian(rest);
+                    Position += 9;
+                    return true;
+                case ParamType.Short when rest.Length >= 2:
+                    bits = BinaryPrimitives.ReadInt16LittleEndian(rest);
+                    Position += 3;
+                    return true;
+                default:
+                    bits = 0;
+                    return false;
+            }
         }
 
         /// <summary>Takes the key spelled <paramref name="wire"/> (length byte and UTF-8) when it comes next.</summary>
