@@ -34,7 +34,7 @@ public sealed class PresentHistory
         }
     }
 
-    /// <summary>The window's buffers hold nothing known any more (a new size, a frame drawn another way): the next frames are copied whole.</summary>
+    /// <summary>The window's buffers hold nothing known any more (a new size, a frame drawn another way): the next <see cref="BufferAge"/> frames are copied whole.</summary>
     public void Forget() => _known = 0;
 
     /// <summary>
@@ -47,8 +47,9 @@ public sealed class PresentHistory
     {
         for (int i = MaxAge - 1; i > 0; i--) _changes[i] = _changes[i - 1];
         _changes[0] = changed;
-        if (_known < MaxAge) _known++;
-        if (_age == 0 || _known < _age) return null;
+        // The first frames after the age was set or the history forgotten find pictures nothing recorded.
+        if (_known <= MaxAge) _known++;
+        if (_age == 0 || _known <= _age) return null;
         Rect area = default;
         bool any = false;
         for (int i = 0; i < _age; i++)
