@@ -241,6 +241,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         if (!blit || !PresentChangedRegionsOnly)
         {
             _history.BufferAge = 0;
+            _probeStep = 0;
             if (blit) Blit(0, 0, t.Width, t.Height);
             else PresentCanvas();
             return;
