@@ -4,7 +4,7 @@ using System.Globalization;
 namespace Startup;
 
 /// <summary>
-/// Steady frames of the real window: the client runs to a screen (the lobby after the demo login,
+/// Steady frames of the real window: the client runs to a screen (the lobby after the demo login once its news scrolls,
 /// a sandbox Teen Patti table during a hand, the same table between hands), waits for its node,
 /// and measures the next frames itself (<c>--frame-stats</c>): bytes the main thread allocates a
 /// frame, frames drawn, and the whole process's CPU seconds per wall second. Each round also runs a
@@ -20,7 +20,8 @@ public static class FrameBench
 
     private static readonly (string Name, string[] Args)[] Scenes =
     [
-        ("lobby", ["--demo-login", "--until-node", "Teen Patti", "--frames", "3000"]),
+        // The lobby once its news strip runs: it scrolls for as long as the lobby is open.
+        ("lobby, news scrolling", ["--demo-login", "--until-node", "NewsItem*", "--frames", "3000"]),
         ("table, a hand", ["--scene", "TeenPattiTable", "--until-node", "BetPanel", "--frames", "6000"]),
         ("table, between hands", ["--scene", "TeenPattiWinnerMoment", "--until-node", "ShowcaseMoment", "--frames", "12000"]),
     ];

@@ -71,7 +71,7 @@ public static class AppLoop
         }
         GlRendererCache.Remember(window.GlRenderer);
         using var fonts = new RaylibFonts();
-        using var renderer = new RaylibRenderer(fonts) { RedrawChangedRegionsOnly = !window.Antialiased };
+        using var renderer = new RaylibRenderer(fonts) { RedrawChangedRegionsOnly = !window.Antialiased, PresentChangedRegionsOnly = window.SoftwareGl };
         using var audio = RaylibAudio.TryCreate();
         var runtime = new Runtime(new BackendServices
         {

@@ -33,6 +33,10 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     private bool _canvasFresh;
     private Color _clearDrawn;
     private Rect? _damage;
+    private Rect? _drawn;
+    private readonly PresentHistory _history = new();
+    private int _probeStep;
+    private uint _probeFirst, _probeSecond;
 
     public RaylibRenderer(RaylibFonts fonts)
     {
@@ -87,6 +91,21 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>Frames in which only a changed region was redrawn.</summary>
     public long PartialFrames { get; private set; }
 
+    /// <summary>
+    /// When true (and the canvas is used), a frame copies to the window only what changed since the
+    /// picture its back buffer holds, once a probe over the first frames of each canvas has found
+    /// how old that picture is (<see cref="BackBufferAge"/>); otherwise, and until then, the whole
+    /// canvas. The application turns it on where OpenGL renders in software, whose swap copies
+    /// the back buffer and keeps it; a GPU's swap chain may change how many buffers it rotates.
+    /// </summary>
+    public bool PresentChangedRegionsOnly { get; set; }
+
+    /// <summary>What the probe found: 1 when the back buffer keeps the last frame presented, 2 the one before; 0 not known (every frame copies the whole canvas).</summary>
+    public int BackBufferAge => _history.BufferAge;
+
+    /// <summary>Presented frames that copied only a region of the canvas to the window.</summary>
+    public long RegionPresents { get; private set; }
+
     public void Render(DrawList list)
     {
         _last = list;
@@ -109,6 +128,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         {
             if (canvas)
             {
+                _drawn = null;
                 if (changed)
                 {
                     RL.BeginTextureMode(_canvas);
@@ -117,10 +137,13 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
                     if (damage != null) PartialFrames++;
                 }
                 RL.BeginDrawing();
-                PresentCanvas();
+                // A frame presented for a reason of the window's own (a refresh, the focus back, a
+                // capture) copies the whole canvas: what the window showed may have been lost.
+                Present(changed && !present ? _drawn : null);
             }
             else
             {
+                _history.Forget();
                 RL.BeginDrawing();
                 RL.ClearBackground(ToR(ClearColor));
                 DrawAll(list);
@@ -170,6 +193,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             return false;
         }
         _canvasFresh = true;
+        // New buffers behind the window too, perhaps kept another way: probed again.
+        _history.BufferAge = 0;
+        _probeStep = 0;
         return true;
     }
 
@@ -179,9 +205,10 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         _damage = damage is { } d ? Snap(d) : null;
         if (_damage is { } r)
         {
-            if (r.Width <= 0 || r.Height <= 0) { _damage = null; return; }
+            if (r.Width <= 0 || r.Height <= 0) { _damage = null; _drawn = new Rect(0, 0, 0, 0); return; }
             ApplyClip(r);
         }
+        _drawn = _damage;
         RL.ClearBackground(ToR(ClearColor));
         try { DrawAll(list); }
         finally
@@ -197,6 +224,109 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         float x0 = MathF.Max(0, MathF.Floor(r.X)), y0 = MathF.Max(0, MathF.Floor(r.Y));
         float x1 = MathF.Min(_canvas.Texture.Width, MathF.Ceiling(r.XMax)), y1 = MathF.Min(_canvas.Texture.Height, MathF.Ceiling(r.YMax));
         return new Rect(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
+    }
+
+    /// <summary>
+    /// Brings the window's back buffer up to the canvas: the region <see cref="PresentHistory"/>
+    /// names for a frame that changed only inside <paramref name="changed"/> (canvas pixels; null:
+    /// anywhere), else all of it. The first frames of a canvas also probe the back buffer's age.
+    /// </summary>
+    private void Present(Rect? changed)
+    {
+        var t = _canvas.Texture;
+        // A copy pixel for pixel needs the window's buffer to be the canvas's size (no high-DPI scaling) and OpenGL 3.
+        bool blit = t.Width == RL.GetScreenWidth() && t.Height == RL.GetScreenHeight()
+            && t.Width == RL.GetRenderWidth() && t.Height == RL.GetRenderHeight()
+            && Rlgl.GetVersion() is Raylib_cs.GlVersion.OpenGl33 or Raylib_cs.GlVersion.OpenGl43;
+        if (!blit || !PresentChangedRegionsOnly)
+        {
+            _history.BufferAge = 0;
+            _probeStep = 0;
+            if (blit) Blit(0, 0, t.Width, t.Height);
+            else PresentCanvas();
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        if (_probeStep < 2 && _history.BufferAge == 0)
+        {
+            // Probing: two frames each leave one pixel a shade off the canvas (a least bit of one
+            // channel, for one frame), and the third reads which of them its back buffer holds.
+            Blit(0, 0, t.Width, t.Height);
+            if (_captures.Count > 0) return;
+            uint mark = CanvasPixel() ^ (_probeStep == 0 ? 0x000001u : 0x000100u);
+            if (_probeStep == 0) _probeFirst = mark; else _probeSecond = mark;
+            MarkPixel(mark);
+            _probeStep++;
+            return;
+        }
+        if (_probeStep == 2)
+        {
+            _probeStep = 3;
+            int age = PresentHistory.AgeFromProbe(_probeFirst, _probeSecond, WindowPixel());
+            _history.BufferAge = age;
+            Log.Info(age == 0 ? "the window's back buffer holds no frame known after a swap; every frame copies the whole picture"
+                : $"the window's back buffer holds the frame presented {age} frame(s) before; frames copy only what changed since");
+            changed = null; // the marks are still in the buffers
+        }
+        var region = _history.Next(changed);
+        if (region is not { } r) { Blit(0, 0, t.Width, t.Height); return; }
+        if (r.Width <= 0 || r.Height <= 0) return;
+        RegionPresents++;
+        // Window rows run top-down here and bottom-up in OpenGL.
+        int x0 = (int)r.X, x1 = (int)r.XMax;
+        Blit(x0, t.Height - (int)r.YMax, x1, t.Height - (int)r.Y);
+    }
+
+    /// <summary>Copies a rect of the canvas (OpenGL's bottom-up pixels, corners exclusive at the far end) to the same place in the window's back buffer.</summary>
+    private void Blit(int x0, int y0, int x1, int y1)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, _canvas.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        rlBlitFramebuffer(x0, y0, x1, y1, x0, y0, x1, y1, ColorBufferBit);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
+    }
+
+    private const uint Framebuffer = 0x8D40, ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
+    private const int ColorBufferBit = 0x4000;
+
+    // raylib's own blit takes source and destination corners; the binding in use declares it without them.
+    [System.Runtime.InteropServices.DllImport("raylib", CallingConvention = System.Runtime.InteropServices.CallingConvention.Cdecl)]
+    private static extern void rlBlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int mask);
+
+    /// <summary>The canvas's bottom-left pixel as 0xAABBGGRR.</summary>
+    private uint CanvasPixel()
+    {
+        Rlgl.BindFramebuffer(ReadFramebuffer, _canvas.Id);
+        uint c = ReadPixel();
+        Rlgl.BindFramebuffer(Framebuffer, 0);
+        return c;
+    }
+
+    /// <summary>The window's back buffer's bottom-left pixel as 0xAABBGGRR.</summary>
+    private static uint WindowPixel()
+    {
+        Rlgl.BindFramebuffer(Framebuffer, 0);
+        return ReadPixel();
+    }
+
+    private static uint ReadPixel()
+    {
+        byte* p = Rlgl.ReadScreenPixels(1, 1);
+        if (p == null) return 0;
+        uint c = (uint)(p[0] | p[1] << 8 | p[2] << 16 | p[3] << 24);
+        RL.MemFree(p);
+        return c;
+    }
+
+    /// <summary>Sets the back buffer's bottom-left pixel to <paramref name="abgr"/> (0xAABBGGRR).</summary>
+    private static void MarkPixel(uint abgr)
+    {
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(0, 0, 1, 1);
+        Rlgl.ClearColor((byte)abgr, (byte)(abgr >> 8), (byte)(abgr >> 16), (byte)(abgr >> 24));
+        Rlgl.ClearScreenBuffers();
+        Rlgl.DisableScissorTest();
     }
 
     /// <summary>Copies the canvas to the window as it is, without blending (its alpha is what drawing left there, not coverage).</summary>

@@ -418,6 +418,61 @@ public sealed class RendererPixelTests : IClassFixture<RendererWindow>
     }
 
     [WindowFact]
+    public void RegionPresents_LeaveTheWindowAsAWholeRedrawWould()
+    {
+        var r = _w.Renderer;
+        static DrawList Frame(int i)
+        {
+            var l = new DrawList();
+            Add(l, DrawKind.Rect, new Rect(0, 0, 400, 300), new Color(0.1f, 0.15f, 0.3f));
+            Add(l, DrawKind.Rect, new Rect(10, 10, 40, 40), Color.Red);
+            Add(l, DrawKind.Rect, new Rect(20 + 7 * i, 200, 40, 30), Color.Green);
+            ref var t = ref Add(l, DrawKind.Text, new Rect(300 - 6 * i, 100, 200, 30), Color.White);
+            t.Text = "News of the day";
+            t.FontSize = 18;
+            return l;
+        }
+        r.RedrawChangedRegionsOnly = true;
+        r.PresentChangedRegionsOnly = true;
+        var png = Path.Combine(Path.GetTempPath(), $"cardclient-present-{Guid.NewGuid():N}.png");
+        try
+        {
+            r.Gate.Invalidate();
+            long regions = r.RegionPresents;
+            for (int i = 0; i < 40; i++) r.Render(Frame(i));
+            if (!_w.Window.SoftwareGl) return; // a GPU's swap chain is not probed: every frame was copied whole
+            Assert.Equal(1, r.BackBufferAge); // software OpenGL's swap copies the back buffer and keeps it
+            Assert.True(r.RegionPresents - regions >= 30, $"only {r.RegionPresents - regions} of 40 frames copied a region");
+
+            // What the window's buffer holds after those copies, against the last frame drawn whole.
+            var screen = Raylib_cs.Raylib.LoadImageFromScreen();
+            try
+            {
+                Assert.True(r.SaveNow(png), "the frame could not be drawn off-screen");
+                var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), "frame");
+                Assert.True(decoded.Success, decoded.ToString());
+                var whole = decoded.Texture!;
+                int differ = 0;
+                for (int y = 0; y < whole.Height; y++)
+                    for (int x = 0; x < whole.Width; x++)
+                    {
+                        var a = Raylib_cs.Raylib.GetImageColor(screen, x, y);
+                        var b = whole.GetPixel(x, y);
+                        if (MathF.Abs(a.R / 255f - b.R) > 0.01f || MathF.Abs(a.G / 255f - b.G) > 0.01f || MathF.Abs(a.B / 255f - b.B) > 0.01f) differ++;
+                    }
+                Assert.Equal(0, differ);
+            }
+            finally { Raylib_cs.Raylib.UnloadImage(screen); }
+        }
+        finally
+        {
+            File.Delete(png);
+            r.RedrawChangedRegionsOnly = false;
+            r.PresentChangedRegionsOnly = false;
+        }
+    }
+
+    [WindowFact]
     public void DrawingAFrame_AllocatesNothing()
     {
         var r = _w.Renderer;
