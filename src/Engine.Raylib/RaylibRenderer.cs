@@ -185,7 +185,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         int w = System.Math.Max(1, RL.GetRenderWidth()), h = System.Math.Max(1, RL.GetRenderHeight());
         if (_canvas.Id != 0 && _canvas.Texture.Width == w && _canvas.Texture.Height == h) return true;
         if (_canvas.Id != 0) RL.UnloadRenderTexture(_canvas);
-        _canvas = RL.LoadRenderTexture(w, h);
+        _canvas = LoadColourTarget(w, h);
         if (_canvas.Id == 0)
         {
             if (_errorsLogged++ < 20) Log.Warning("the off-screen canvas could not be made; every changed frame is drawn whole");
@@ -197,6 +197,34 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         _history.BufferAge = 0;
         _probeStep = 0;
         return true;
+    }
+
+    /// <summary>
+    /// An off-screen target with a colour texture only. The 2D drawing never tests depth, and a
+    /// render texture's depth buffer, cleared with the colour each time, would hold a second
+    /// window-sized buffer resident (3.5 MB at 1280x720) for nothing. Id 0 when it cannot be made.
+    /// </summary>
+    private static Raylib_cs.RenderTexture2D LoadColourTarget(int w, int h)
+    {
+        uint fbo = Rlgl.LoadFramebuffer();
+        if (fbo == 0) return default;
+        Rlgl.EnableFramebuffer(fbo);
+        var format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8;
+        uint texture = Rlgl.LoadTexture(null, w, h, format, 1);
+        Rlgl.FramebufferAttach(fbo, texture, Raylib_cs.FramebufferAttachType.ColorChannel0, Raylib_cs.FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = texture != 0 && Rlgl.FramebufferComplete(fbo);
+        Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            if (texture != 0) Rlgl.UnloadTexture(texture);
+            Rlgl.UnloadFramebuffer(fbo);
+            return default;
+        }
+        return new Raylib_cs.RenderTexture2D
+        {
+            Id = fbo,
+            Texture = new Raylib_cs.Texture2D { Id = texture, Width = w, Height = h, Mipmaps = 1, Format = format },
+        };
     }
 
     /// <summary>Clears <paramref name="damage"/> (the whole canvas when null) and draws there every command that reaches into it.</summary>
