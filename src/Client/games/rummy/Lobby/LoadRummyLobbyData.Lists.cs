@@ -210,18 +210,7 @@ public sealed partial class LoadRummyLobbyData
     }
 
     /// <summary>A row from the template under the list, shown; none without a template or list.</summary>
-    internal RummyDataController? NewRow(string name)
-    {
-        if (rummyItem == null || !rummyContentParent.IsAlive())
-        {
-            Log.Warning("Rummy lobby: the list has no row template.");
-            return null;
-        }
-        var node = Node.Clone(rummyItem.Node, rummyContentParent);
-        node.Name = name;
-        node.SetActive(true);
-        return node.GetComponent<RummyDataController>();
-    }
+    internal RummyDataController? NewRow(string name) => RummyDataController.CloneOf(rummyItem, rummyContentParent, name, "list");
 
     /// <summary>Row i's values in the order the rows take them; the money columns follow the lobby's tab.</summary>
     internal static void FillRow(RummyDataController row, RummyTableList d, int i, bool pointsTab)

@@ -186,18 +186,7 @@ public sealed class QuorvelRummyLobbyHandler : Component
 
     private List<RummyDataController>? FormatList(string gameFormat) => FormatOf(gameFormat) is { } f ? ListOf(f) : null;
 
-    private RummyDataController? NewRow(string name)
-    {
-        if (rummyItem == null || !rummyContentParent.IsAlive())
-        {
-            Log.Warning("Rummy lobby: the themed list has no row template.");
-            return null;
-        }
-        var node = Node.Clone(rummyItem.Node, rummyContentParent);
-        node.Name = name;
-        node.SetActive(true);
-        return node.GetComponent<RummyDataController>();
-    }
+    private RummyDataController? NewRow(string name) => RummyDataController.CloneOf(rummyItem, rummyContentParent, name, "themed list");
 
     internal static string Int(int v) => v.ToString(CultureInfo.InvariantCulture);
 }

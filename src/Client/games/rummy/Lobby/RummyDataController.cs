@@ -12,6 +12,20 @@ namespace Client.Games.Rummy.Lobby;
 /// <summary>One row of a Rummy table list: one table's values on screen, the balance check of a tap, and the tap announced to the lobby.</summary>
 public sealed class RummyDataController : Component
 {
+    /// <summary>A row cloned from <paramref name="template"/> under <paramref name="parent"/>, shown; none (with a log line) without either.</summary>
+    internal static RummyDataController? CloneOf(RummyDataController? template, Node? parent, string name, string list)
+    {
+        if (template == null || !parent.IsAlive())
+        {
+            Log.Warning($"Rummy lobby: the {list} has no row template.");
+            return null;
+        }
+        var node = Node.Clone(template.Node, parent);
+        node.Name = name;
+        node.SetActive(true);
+        return node.GetComponent<RummyDataController>();
+    }
+
     public const string NotEnoughBalance = "You dont have sufficient amount to join";
 
     public static string gameName = "";
