@@ -21,7 +21,8 @@ public sealed record RummyLedgerEntry(int UserId, long Cents, string What);
 /// </summary>
 public sealed class RummyTable
 {
-    internal static readonly string[] BotNames = ["Arjun", "Kavya", "Ishaan", "Tara", "Devika", "Nikhil", "Sana", "Yash"];
+    /// <summary>The bots' names, reserved so that no account takes one.</summary>
+    public static readonly IReadOnlyList<string> BotNames = ["Arjun", "Kavya", "Ishaan", "Tara", "Devika", "Nikhil", "Sana", "Yash"];
     public const string GameTableType = "cash";
 
     private static readonly object OfGate = new();
