@@ -199,5 +199,12 @@ public sealed class RummyTableTests
         Assert.True(info.GetBool(RummyTableKeys.CardsDistributed));
         Assert.Equal((cut, open), (info.GetInt(RummyTableKeys.JokerCard), info.GetIntArray(RummyTableKeys.OpenDeck)!.Single()));
         Assert.DoesNotContain(host.Recorder.Replies, r => r.UserName == "wanda" && r.Command == RummyTableCommands.PlayerCards);
+
+        // A seated player who leaves the room and comes back keeps its place and is dealt its own hand again.
+        a.Send(MessageKind.LeaveRoom, Payloads.RoomRequest(roomA));
+        int again = (await a.Join(table)).GetInt(WireKeys.Id);
+        var back = await Next(a, RummyTableCommands.Info, again, step: false);
+        Assert.Contains("asha", back.GetUtfStringArray(RummyTableKeys.PlayersName)!);
+        Assert.Equal(handA, (await Next(a, RummyTableCommands.PlayerCards, again, step: false)).GetIntArray(RummyTableKeys.Cards));
     }
 }
