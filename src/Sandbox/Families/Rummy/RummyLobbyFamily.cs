@@ -176,7 +176,7 @@ public sealed class RummyLobbyFamily : ISandboxFamily
         {
             Name = table, IsGame = true, MaxUsers = kind.MaxPlayers, MaxSpectators = kind.MaxPlayers * 4, RemoveWhenEmpty = false, OwnLock = true,
         });
-        RummyTable.Of(Host, room, kind, Lobby, SeatsChanged);
+        RummyTable.Of(Host, room, kind, Lobby, SeatsChanged, GiveUp);
     }
 
     /// <summary>The dealer of a running table, or null.</summary>

@@ -30,6 +30,9 @@ public sealed class RummyTable
     private readonly SandboxHost _host;
     private readonly RummyLobby _lobby;
     private readonly Action<string> _seatsChanged;
+    private readonly Func<int, string, bool> _giveUp;
+    // The bots this table seated (the demo's seats are the lobby's): they leave with the last player.
+    private readonly HashSet<int> _ownBots = new();
     private readonly RummyDealer _dealer;
     private readonly List<RummyLedgerEntry> _ledger = new();
     private readonly Dictionary<int, string> _botNames = new();
@@ -38,8 +41,9 @@ public sealed class RummyTable
     private long _session;
     private string _mainSession = "";
 
-    private RummyTable(SandboxHost host, Room room, RummyTableKind kind, RummyLobby lobby, Action<string> seatsChanged)
+    private RummyTable(SandboxHost host, Room room, RummyTableKind kind, RummyLobby lobby, Action<string> seatsChanged, Func<int, string, bool> giveUp)
     {
+        _giveUp = giveUp;
         _host = host;
         Room = room;
         _lobby = lobby;
@@ -80,13 +84,17 @@ public sealed class RummyTable
         get { using (Server.EnterRoom(Room)) return _dealer.Places.ToArray(); }
     }
 
-    /// <summary>The table of a room, made for <paramref name="kind"/> when the room has none; its requests are registered on the room.</summary>
-    public static RummyTable Of(SandboxHost host, Room room, RummyTableKind kind, RummyLobby lobby, Action<string> seatsChanged)
+    /// <summary>
+    /// The table of a room, made for <paramref name="kind"/> when the room has none; its requests are
+    /// registered on the room. <paramref name="seatsChanged"/> tells the lobby a kind's seats changed;
+    /// <paramref name="giveUp"/> gives up a seat through the lobby (which frees the place again here).
+    /// </summary>
+    public static RummyTable Of(SandboxHost host, Room room, RummyTableKind kind, RummyLobby lobby, Action<string> seatsChanged, Func<int, string, bool> giveUp)
     {
         lock (OfGate)
         {
             if (room.Tag is RummyTable t) return t;
-            var table = new RummyTable(host, room, kind, lobby, seatsChanged);
+            var table = new RummyTable(host, room, kind, lobby, seatsChanged, giveUp);
             room.Tag = table;
             host.GameServer.RegisterExtension(room, RummyTableCommands.JoinIn, table.JoinIn);
             host.GameServer.RegisterExtension(room, RummyTableCommands.TurnStatus, table.TurnStatus);
@@ -239,6 +247,12 @@ public sealed class RummyTable
             _start = Server.Schedule(Room, TimeSpan.FromSeconds(WaitSeconds), DealNow);
         }
         ScheduleBot();
+        if (_ownBots.Count > 0 && !_dealer.Seated.Any(p => !p.IsBot))
+        {
+            var bots = _ownBots.ToArray();
+            _ownBots.Clear();
+            foreach (int id in bots) _giveUp(id, Room.Name);
+        }
     }
 
     // A free place waits for a bot only while a player sits there to play with and no deal is on.
@@ -253,6 +267,7 @@ public sealed class RummyTable
             int id = _lobby.SeatBot(Room.Name);
             if (id == 0) return;
             _dealer.Join(id, BotName(id), true, _dealer.MinBuyInCents, 0);
+            _ownBots.Add(id);
             Log.Info($"[rummy] bot {BotName(id)} sits at {Room.Name}");
             _seatsChanged(Kind.TableName);
             PlacesChanged();

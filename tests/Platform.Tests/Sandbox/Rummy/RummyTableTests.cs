@@ -149,6 +149,11 @@ public sealed class RummyTableTests
         Assert.Equal(dealer.WaitSeconds, (await Next(c, RummyTableCommands.WaitStatus, room, step: false)).GetInt(RummyTableKeys.Timer));
         var hand = (await Next(c, RummyTableCommands.PlayerCards, room)).GetIntArray(RummyTableKeys.Cards)!;
         Assert.Equal(13, hand.Length);
+
+        // The bot leaves with the last player: the table closes and its room goes.
+        Assert.True(RummyLobbyFamily.Of(host).GiveUp(host.Accounts.Find("kiran")!.UserId, table));
+        Assert.Empty(RummyLobbyFamily.Of(host).Lobby.Holders(table));
+        Assert.Null(RummyLobbyFamily.Of(host).Table(table));
     }
 
     [Theory]
