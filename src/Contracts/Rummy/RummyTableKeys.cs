@@ -1,0 +1,70 @@
+namespace Contracts.Rummy;
+
+/// <summary>The payload keys of a Rummy table's requests and pushes, as the wire spells them.</summary>
+public static class RummyTableKeys
+{
+    // ------------------------------------------------------------ "Info"
+
+    public const string IsTourTable = "isTourTable";
+    public const string AutoSort = "autoSort";
+    /// <summary>In "Info" the table's name (the room's id on screen).</summary>
+    public const string GameName = "gameName";
+    public const string ParentSession = "parentSession", RoundSession = "roundSession";
+    public const string GameStarted = "gameStarted";
+    public const string DbResult = "dbResult";
+    /// <summary>The format text: contains "POINTS", "POOL" or "DEAL" in upper case.</summary>
+    public const string GameType = "gameType";
+    public const string MaxPlayers = "maxPlayers";
+    public const string CardsDistributed = "cardsDistributed";
+    public const string MaxBuyIn = "maxBuyIn", MinBuyIn = "minBuyIn";
+    public const string PlayerMessage = "playerMessage";
+    public const string GameTableType = "gameTableType";
+    public const string WinnerAmount = "winnerAmount", EntryFee = "entryFee", TotalDeals = "totalDeals";
+    public const string PoolType = "poolType", PointValue = "pointValue";
+    public const string WhoIsDealer = "whoIsDealer";
+
+    // ------------------------------------------------------------ "JoinIn"
+
+    public const string SeatNumber = "seatNumber";
+    public const string ClientId = "clientId";
+    public const string UserBuyInAmt = "userBuyInAmt";
+    /// <summary>1 = maintenance; "message" then says why.</summary>
+    public const string GameStatus = "gameStatus";
+    public const string Message = "message";
+    public const string Status = "status";
+    public const string LowBal = "lowBal";
+
+    // ------------------------------------------------------------ players info (one array entry per place of the table)
+
+    public const string PlayersID = "playersID";
+    public const string PlayerType = "playerType";
+    public const string PlayersName = "playersName";
+    public const string PlayersDisplayName = "playersDisplayName";
+    public const string PlayersBalance = "playersBalance";
+    public const string PlayersAmount = "playersAmount";
+    public const string PlayersPoints = "playersPoints";
+    public const string PlayersAvtarUrl = "playersAvtarUrl";
+    public const string IsPlayer = "isPlayer";
+    public const string LowFundPlayers = "lowFundPlayers";
+    public const string FoldedPlayers = "foldedPlayers";
+    public const string GameCounter = "gameCounter", TurnPlayer = "turnPlayer", TurnTimer = "turnTimer";
+    public const string DealRoundNo = "dealRoundNo", DealRound = "dealRound";
+
+    // ------------------------------------------------------------ "WaitStatus" and "session"
+
+    public const string Timer = "timer", Wait = "wait";
+    public const string SessionId = "sessionId", CurrentMainSessionId = "currentMainSessionId";
+
+    // ------------------------------------------------------------ the deal
+
+    /// <summary>Toss cards in "BettingCards", the hand in "PlayerCards" (deck indexes).</summary>
+    public const string Cards = "cards";
+    public const string FirstBettingPlayer = "firstBettingPlayer";
+    public const string JokerCard = "jokerCard";
+    public const string OpenDeck = "openDeck";
+    public const string IsPickCard = "isPickCard", PlayerGroup = "playerGroup", PickCard = "pickCard";
+
+    // ------------------------------------------------------------ "TurnStatus"
+
+    public const string WhoseTurn = "whoseTurn", Counter = "counter", BettingTimer = "bettingTimer";
+}
