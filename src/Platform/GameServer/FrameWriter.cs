@@ -18,6 +18,10 @@ public sealed class FrameWriter
     private readonly DecodeLimits? _limits;
     private readonly object _gate = new();
 
+    // Renting this much costs what renting less does, and a table snapshot (about 2 KB) then encodes
+    // without the buffer growing and copying three times on the way.
+    private const int BuildCapacity = 4096;
+
     public FrameWriter(Stream stream, int maxFrameSize = ClientSettings.DefaultMaxFrameSize, DecodeLimits? limits = null)
     {
         _stream = stream;
@@ -28,7 +32,7 @@ public sealed class FrameWriter
     /// <summary>Encodes and writes one message; throws <see cref="ProtocolException"/> when it exceeds the frame limit or the message limits.</summary>
     public void Write(MessageKind kind, ParamObject body)
     {
-        using var buffer = new PooledBuffer();
+        using var buffer = new PooledBuffer(BuildCapacity);
         Build(kind, body, buffer, _maxFrameSize, _limits);
         WriteFrame(buffer.WrittenSpan);
     }
@@ -46,7 +50,7 @@ public sealed class FrameWriter
     /// <summary>One complete frame (prefix included) as a new array.</summary>
     public static byte[] Build(MessageKind kind, ParamObject body, int maxFrameSize = ClientSettings.DefaultMaxFrameSize, DecodeLimits? limits = null)
     {
-        using var buffer = new PooledBuffer();
+        using var buffer = new PooledBuffer(BuildCapacity);
         Build(kind, body, buffer, maxFrameSize, limits);
         return buffer.ToArray();
     }
