@@ -172,6 +172,42 @@ public sealed class RummyLobby
         return new RummyRelease(table.Kind.TableName, table.Name, closed);
     }
 
+    /// <summary>The seat holders of a running table by user id, in the order they sat; empty when no table has the name.</summary>
+    public IReadOnlyList<int> Holders(string room)
+    {
+        lock (_gate) return _tables.FirstOrDefault(t => t.Name == room)?.Seats.Select(s => s.UserId).ToArray() ?? [];
+    }
+
+    /// <summary>
+    /// A seat at the running table <paramref name="room"/> for a player who is there without having
+    /// asked the lobby (a rejoin after the hold ran out): true when the player holds one now.
+    /// </summary>
+    public bool SeatAt(int userId, string room)
+    {
+        lock (_gate)
+        {
+            var table = _tables.FirstOrDefault(t => t.Name == room);
+            if (table == null || _maintenance != null) return false;
+            if (table.Seats.Any(s => s.UserId == userId)) return true;
+            if (table.Full) return false;
+            table.Seats.Add((userId, ++_holds, true));
+            return true;
+        }
+    }
+
+    /// <summary>A free seat at the running table <paramref name="room"/> for a bot: its user id (below 0), or 0 when none is free.</summary>
+    public int SeatBot(string room)
+    {
+        lock (_gate)
+        {
+            var table = _tables.FirstOrDefault(t => t.Name == room);
+            if (table == null || table.Full) return 0;
+            int id = FirstDemoSeat - _demoSeats++;
+            table.Seats.Add((id, ++_holds, true));
+            return id;
+        }
+    }
+
     /// <summary>Fills <paramref name="count"/> seats of the kind with the demo's players; the tables they open are returned.</summary>
     public IReadOnlyList<string> SeatDemo(string kindName, int count)
     {

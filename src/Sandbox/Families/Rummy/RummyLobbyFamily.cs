@@ -67,6 +67,7 @@ public sealed class RummyLobbyFamily : ISandboxFamily
         _lobby = new RummyLobby(RummyCatalogueFile.Load(SandboxOptions.DefaultDataFile(RummyCatalogueFile.FileName)));
         var gs = host.GameServer;
         gs.AddZone(Zone);
+        host.State.Accounts.Reserve(RummyTable.BotNames);
         gs.RegisterExtension(Zone, RummyCommands.GetUserDetails, UserDetails);
         gs.RegisterExtension(Zone, RummyCommands.RummyLobbyList, ctx => ctx.Reply(List(ctx.Params.GetUtfString(RummyKeys.GameFormate) ?? "", RummyKeys.GameStatus1)));
         gs.RegisterExtension(Zone, RummyCommands.RummyLobbyAllTableList, ctx => ctx.Reply(List(null, RummyKeys.GameStatus1)));
@@ -168,14 +169,28 @@ public sealed class RummyLobbyFamily : ISandboxFamily
 
     // ------------------------------------------------------------ tables
 
-    private void OpenRoom(string table, RummyTableKind kind) =>
-        Host.GameServer.CreateRoom(Zone, new RoomSettings { Name = table, IsGame = true, MaxUsers = kind.MaxPlayers, MaxSpectators = kind.MaxPlayers * 4, RemoveWhenEmpty = false });
+    // A table deals as its room's own work, beside the others (its own lock).
+    private void OpenRoom(string table, RummyTableKind kind)
+    {
+        var room = Host.GameServer.CreateRoom(Zone, new RoomSettings
+        {
+            Name = table, IsGame = true, MaxUsers = kind.MaxPlayers, MaxSpectators = kind.MaxPlayers * 4, RemoveWhenEmpty = false, OwnLock = true,
+        });
+        RummyTable.Of(Host, room, kind, Lobby, SeatsChanged);
+    }
+
+    /// <summary>The dealer of a running table, or null.</summary>
+    public RummyTable? Table(string table) => Host.GameServer.GetZone(Zone).FindRoom(table)?.Tag as RummyTable;
 
     private void OnJoined(User user, Room room)
     {
         if (room.Zone.Name != Zone) return;
         if (ReferenceEquals(room, room.Zone.Lobby)) Counters(Watchers);
-        else if (user.Account is { } account) Lobby.Arrived(account.UserId, room.Name);
+        else
+        {
+            if (user.Account is { } account) Lobby.Arrived(account.UserId, room.Name);
+            (room.Tag as RummyTable)?.OnJoined(user);
+        }
     }
 
     private void OnLeft(User user, Room room)
@@ -189,7 +204,11 @@ public sealed class RummyLobbyFamily : ISandboxFamily
 
     private void Released(RummyRelease gone)
     {
-        if (gone.Closed && Host.GameServer.GetZone(Zone).FindRoom(gone.Table) is { } room) Host.GameServer.RemoveRoom(room);
+        var room = Host.GameServer.GetZone(Zone).FindRoom(gone.Table);
+        // The place follows the seat, and its money goes back, before a room that emptied goes.
+        if (room?.Tag is RummyTable table)
+            using (Host.GameServer.EnterRoom(room)) table.Reconcile();
+        if (gone.Closed && room != null) Host.GameServer.RemoveRoom(room);
         SeatsChanged(gone.Kind);
     }
 

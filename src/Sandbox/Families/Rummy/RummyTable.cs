@@ -1,0 +1,342 @@
+using System.Globalization;
+using Contracts.Rummy;
+using Engine.Core;
+using Platform.GameServer;
+using Sandbox.GameServer;
+
+namespace Sandbox.Families.Rummy;
+
+/// <summary>One entry of a table's ledger: whole cents taken from (below 0) or given back to (above 0) an account.</summary>
+public sealed record RummyLedgerEntry(int UserId, long Cents, string What);
+
+/// <summary>
+/// The wire side of one Rummy table room, over its rules model (<see cref="RummyDealer"/>): a joiner
+/// is described the table ("Info", mid-deal with the cut joker, the open deck and the joiner's own
+/// hand), "JoinIn" seats or refuses, every change of the places goes to the whole room
+/// ("PlayersInfo"), bots sit in free places after a seeded wait, and from two seated players the
+/// countdown runs ("WaitStatus") and the deal follows: "session", the toss ("BettingCards"), the
+/// dealer, the cut joker with the open deck, and to each player its own 13 cards only. The seats are
+/// the lobby's (<see cref="RummyLobby"/>, by user id): a place is taken only with a seat held there,
+/// and a seat given up frees its place. Everything runs as the room's work under its own lock.
+/// </summary>
+public sealed class RummyTable
+{
+    /// <summary>The bots' names, reserved so that no account takes one.</summary>
+    public static readonly IReadOnlyList<string> BotNames = ["Arjun", "Kavya", "Ishaan", "Tara", "Devika", "Nikhil", "Sana", "Yash"];
+    public const string GameTableType = "cash";
+
+    private static readonly object OfGate = new();
+
+    private readonly SandboxHost _host;
+    private readonly RummyLobby _lobby;
+    private readonly Action<string> _seatsChanged;
+    private readonly RummyDealer _dealer;
+    private readonly List<RummyLedgerEntry> _ledger = new();
+    private readonly Dictionary<int, string> _botNames = new();
+    private IDisposable? _start, _bot;
+    private RummyDeal? _deal;
+    private long _session;
+    private string _mainSession = "";
+
+    private RummyTable(SandboxHost host, Room room, RummyTableKind kind, RummyLobby lobby, Action<string> seatsChanged)
+    {
+        _host = host;
+        Room = room;
+        _lobby = lobby;
+        _seatsChanged = seatsChanged;
+        _dealer = new RummyDealer(kind, host.State.Next);
+        _session = kind.TableId * 100_000L;
+    }
+
+    public Room Room { get; }
+
+    public RummyTableKind Kind => _dealer.Kind;
+
+    /// <summary>Seconds of the countdown from two seated players to the deal.</summary>
+    public int WaitSeconds { get; set; } = 10;
+
+    /// <summary>The least and most seconds a free place waits for a bot (drawn from the host's seeded state).</summary>
+    public int BotWaitMin { get; set; } = 3;
+    public int BotWaitMax { get; set; } = 8;
+
+    /// <summary>False: no bot sits down (tests that seat players only).</summary>
+    public bool BotsSit { get; set; } = true;
+
+    /// <summary>Every charge and refund of the table, in order.</summary>
+    public IReadOnlyList<RummyLedgerEntry> Ledger
+    {
+        get { using (Server.EnterRoom(Room)) return _ledger.ToArray(); }
+    }
+
+    /// <summary>The deal on the table, or null.</summary>
+    public RummyDeal? Deal
+    {
+        get { using (Server.EnterRoom(Room)) return _deal; }
+    }
+
+    /// <summary>The players by place (null: free).</summary>
+    public IReadOnlyList<RummyPlayer?> Places
+    {
+        get { using (Server.EnterRoom(Room)) return _dealer.Places.ToArray(); }
+    }
+
+    /// <summary>The table of a room, made for <paramref name="kind"/> when the room has none; its requests are registered on the room.</summary>
+    public static RummyTable Of(SandboxHost host, Room room, RummyTableKind kind, RummyLobby lobby, Action<string> seatsChanged)
+    {
+        lock (OfGate)
+        {
+            if (room.Tag is RummyTable t) return t;
+            var table = new RummyTable(host, room, kind, lobby, seatsChanged);
+            room.Tag = table;
+            host.GameServer.RegisterExtension(room, RummyTableCommands.JoinIn, table.JoinIn);
+            host.GameServer.RegisterExtension(room, RummyTableCommands.TurnStatus, table.TurnStatus);
+            using (host.GameServer.EnterRoom(room)) table.Reconcile();
+            return table;
+        }
+    }
+
+    private GameServer.GameServer Server => _host.GameServer;
+
+    // ------------------------------------------------------------ entering
+
+    public void OnJoined(User user)
+    {
+        Reconcile();
+        Server.PushToUser(user, RummyTableCommands.Info, Info(), Room);
+        // A seated player back mid-deal has its own hand again.
+        if (_deal != null && user.Account is { } a && _deal.Hands.TryGetValue(a.UserId, out var hand))
+            Server.PushToUser(user, RummyTableCommands.PlayerCards, new ParamObject().PutIntArray(RummyTableKeys.Cards, hand), Room);
+    }
+
+    private void JoinIn(ExtensionContext ctx)
+    {
+        var reply = new ParamObject().PutInt(RummyTableKeys.GameStatus, 0);
+        if (_lobby.Maintenance is { } maintenance)
+        {
+            ctx.Reply(reply.PutInt(RummyTableKeys.GameStatus, 1).PutUtfString(RummyTableKeys.Message, maintenance)
+                .PutBool(RummyTableKeys.Status, false).PutBool(RummyTableKeys.LowBal, false));
+            return;
+        }
+        var account = ctx.User.Account is { } signed ? _host.Accounts.FindById(signed.UserId) ?? signed : null;
+        if (account == null)
+        {
+            Refuse(ctx, reply, "No account is signed in.", lowBalance: false);
+            return;
+        }
+        Reconcile();
+        long asked = BuyInCents(ctx.Params.GetValue(RummyTableKeys.UserBuyInAmt));
+        bool held = _lobby.Holders(Room.Name).Contains(account.UserId);
+        if (!held && !_lobby.SeatAt(account.UserId, Room.Name))
+        {
+            Refuse(ctx, reply, "The table is full.", lowBalance: false);
+            return;
+        }
+        var join = _dealer.Join(account.UserId, account.UserName, false, asked, RummyLobby.BalanceCents(account.Balance));
+        if (join.Outcome == RummyJoinOutcome.Seated && !account.TryAdjustBalance(-join.ChargeCents / 100.0))
+        {
+            _dealer.Remove(account.UserId);
+            join = join with { Outcome = RummyJoinOutcome.LowBalance };
+        }
+        if (join.Outcome is not (RummyJoinOutcome.Seated or RummyJoinOutcome.AlreadySeated))
+        {
+            // A seat taken for this request alone is given back; one the lobby granted waits for its hold.
+            if (!held && _lobby.Leave(account.UserId, Room.Name) != null) _seatsChanged(Kind.TableName);
+            Refuse(ctx, reply, join.Outcome switch
+            {
+                RummyJoinOutcome.LowBalance => "You don't have enough funds to play on this table.",
+                RummyJoinOutcome.BadAmount => "The buy-in is outside the table's limits.",
+                _ => "The table is full.",
+            }, join.Outcome == RummyJoinOutcome.LowBalance);
+            return;
+        }
+        ctx.Reply(reply.PutBool(RummyTableKeys.Status, true).PutBool(RummyTableKeys.LowBal, false));
+        if (join.Outcome == RummyJoinOutcome.AlreadySeated) return;
+        _ledger.Add(new RummyLedgerEntry(account.UserId, -join.ChargeCents, Kind.IsPoints ? "buy-in" : "entry fee"));
+        Log.Info($"[rummy] {account.UserName} sits at {Room.Name} place {join.Place} for {join.ChargeCents} cents");
+        if (!held) _seatsChanged(Kind.TableName);
+        PlacesChanged();
+    }
+
+    private void Refuse(ExtensionContext ctx, ParamObject reply, string message, bool lowBalance)
+    {
+        Log.Info($"[rummy] {ctx.User.Name} refused a place at {Room.Name}: {message}");
+        // The table's screen reads a short balance as a granted request that cannot be paid.
+        ctx.Reply(reply.PutBool(RummyTableKeys.Status, lowBalance).PutBool(RummyTableKeys.LowBal, lowBalance).PutUtfString(RummyTableKeys.Message, message));
+    }
+
+    /// <summary>A buy-in in whole cents; what is not a finite number gives -1, which no table takes.</summary>
+    private static long BuyInCents(object? value)
+    {
+        double amount = value switch
+        {
+            double d => d, float f => f, int i => i, long l => l, short s => s, byte b => b,
+            string t when double.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed) => parsed,
+            _ => 0,
+        };
+        return double.IsFinite(amount) && amount >= 0 && amount < 1e12 ? RummyLobby.Cents(amount) : -1;
+    }
+
+    private void TurnStatus(ExtensionContext ctx) =>
+        ctx.Reply(new ParamObject().PutUtfString(RummyTableKeys.WhoseTurn, "").PutInt(RummyTableKeys.Counter, 0).PutInt(RummyTableKeys.BettingTimer, 30));
+
+    // ------------------------------------------------------------ seats
+
+    /// <summary>
+    /// Brings the places in line with the lobby's seats: a player whose seat was given up leaves its
+    /// place (its table money, or an entry fee not yet played, goes back), and the demo's seats sit as bots.
+    /// </summary>
+    public void Reconcile()
+    {
+        var holders = _lobby.Holders(Room.Name);
+        bool changed = false;
+        foreach (var gone in _dealer.Seated.Where(p => !holders.Contains(p.UserId)).ToList())
+        {
+            _dealer.Remove(gone.UserId);
+            changed = true;
+            Refund(gone);
+        }
+        foreach (int id in holders.Where(id => id < 0 && _dealer.PlaceOf(id) < 0))
+            changed |= _dealer.Join(id, BotName(id), true, _dealer.MinBuyInCents, 0).Outcome == RummyJoinOutcome.Seated;
+        if (changed) PlacesChanged();
+    }
+
+    private void Refund(RummyPlayer gone)
+    {
+        if (gone.IsBot || _host.Accounts.FindById(gone.UserId) is not { } account) return;
+        bool played = _deal?.Hands.ContainsKey(gone.UserId) == true;
+        long back = Kind.IsPoints ? gone.AmountCents : played ? 0 : _dealer.MinBuyInCents;
+        if (back > 0 && account.TryAdjustBalance(back / 100.0))
+            _ledger.Add(new RummyLedgerEntry(gone.UserId, back, Kind.IsPoints ? "table money back" : "entry fee back"));
+        Log.Info($"[rummy] {gone.Name} left {Room.Name}; {back} cents back");
+    }
+
+    private string BotName(int id)
+    {
+        if (_botNames.TryGetValue(id, out var name)) return name;
+        var used = _dealer.Seated.Select(p => p.Name).Concat(_botNames.Values).ToHashSet();
+        name = BotNames.FirstOrDefault(n => !used.Contains(n)) ?? "Bot" + (-id).ToString(CultureInfo.InvariantCulture);
+        _botNames[id] = name;
+        return name;
+    }
+
+    /// <summary>The places changed: the room hears of it, a deal without two players ends, and the countdown and the bots follow.</summary>
+    private void PlacesChanged()
+    {
+        int seated = _dealer.Seated.Count();
+        // Bots alone do not play: the demo's seats wait for a player.
+        bool playable = seated >= 2 && _dealer.Seated.Any(p => !p.IsBot);
+        if (!playable)
+        {
+            _start?.Dispose();
+            _start = null;
+            _deal = null;
+        }
+        Server.PushToRoom(Room, RummyTableCommands.PlayersInfo, Players(new ParamObject().PutBool(RummyTableKeys.Status, true)));
+        if (playable && _start == null && _deal == null)
+        {
+            Server.PushToRoom(Room, RummyTableCommands.WaitStatus, new ParamObject().PutInt(RummyTableKeys.Timer, WaitSeconds)
+                .PutUtfString(RummyTableKeys.Wait, RummyTableCommands.GameWillStart));
+            _start = Server.Schedule(Room, TimeSpan.FromSeconds(WaitSeconds), DealNow);
+        }
+        ScheduleBot();
+    }
+
+    // A free place waits for a bot only while a player sits there to play with and no deal is on.
+    private void ScheduleBot()
+    {
+        if (_bot != null || !BotsSit || _deal != null || !_dealer.HasFreePlace || !_dealer.Seated.Any(p => !p.IsBot)) return;
+        int wait = _host.State.Next(BotWaitMin, Math.Max(BotWaitMin, BotWaitMax) + 1);
+        _bot = Server.Schedule(Room, TimeSpan.FromSeconds(wait), () =>
+        {
+            _bot = null;
+            if (!BotsSit || _deal != null || !_dealer.HasFreePlace || !_dealer.Seated.Any(p => !p.IsBot)) return;
+            int id = _lobby.SeatBot(Room.Name);
+            if (id == 0) return;
+            _dealer.Join(id, BotName(id), true, _dealer.MinBuyInCents, 0);
+            Log.Info($"[rummy] bot {BotName(id)} sits at {Room.Name}");
+            _seatsChanged(Kind.TableName);
+            PlacesChanged();
+        });
+    }
+
+    // ------------------------------------------------------------ the deal
+
+    private void DealNow()
+    {
+        _start = null;
+        Reconcile();
+        if (_deal != null || _dealer.Seated.Count() < 2 || _dealer.Seated.All(p => p.IsBot)) return;
+        _bot?.Dispose();
+        _bot = null;
+        var deal = _dealer.Deal();
+        _deal = deal;
+        _session++;
+        _mainSession = Room.Name + "_" + _session.ToString(CultureInfo.InvariantCulture);
+        Server.PushToRoom(Room, RummyTableCommands.Session, new ParamObject().PutLong(RummyTableKeys.SessionId, _session)
+            .PutUtfString(RummyTableKeys.CurrentMainSessionId, _mainSession));
+        var names = deal.Toss.Select(t => NameOf(t.UserId)).ToArray();
+        Server.PushToRoom(Room, RummyTableCommands.BettingCards, new ParamObject().PutUtfStringArray(RummyTableKeys.PlayersName, names)
+            .PutIntArray(RummyTableKeys.Cards, deal.Toss.Select(t => t.Card))
+            .PutUtfString(RummyTableKeys.FirstBettingPlayer, NameOf(deal.TossWinner))
+            .PutUtfString(RummyTableKeys.PlayersDisplayName, NameOf(deal.TossWinner)));
+        Server.PushToRoom(Room, RummyTableCommands.GameDealer, new ParamObject().PutInt(RummyTableKeys.WhoIsDealer, deal.DealerPlace + 1));
+        Server.PushToRoom(Room, RummyTableCommands.JokerCardInfo, Joker(new ParamObject(), deal));
+        foreach (var user in Room.Users)
+            if (user.Account is { } a && deal.Hands.TryGetValue(a.UserId, out var hand))
+                Server.PushToUser(user, RummyTableCommands.PlayerCards, new ParamObject().PutIntArray(RummyTableKeys.Cards, hand), Room);
+        Log.Info($"[rummy] {Room.Name} dealt session {_session}: {NameOf(deal.TossWinner)} won the toss");
+    }
+
+    private string NameOf(int userId) => _dealer.Seated.FirstOrDefault(p => p.UserId == userId)?.Name ?? "";
+
+    private static ParamObject Joker(ParamObject p, RummyDeal deal) =>
+        p.PutInt(RummyTableKeys.JokerCard, deal.Joker).PutIntArray(RummyTableKeys.OpenDeck, [deal.OpenCard]);
+
+    // ------------------------------------------------------------ descriptions
+
+    private string GameType => Kind.GameFormat switch
+    {
+        RummyCommands.PoolRummy => "Pool Rummy",
+        RummyCommands.DealsRummy => "Deals Rummy",
+        _ => "Points Rummy",
+    };
+
+    private ParamObject Info()
+    {
+        var p = new ParamObject().PutBool(RummyTableKeys.IsTourTable, false).PutInt(RummyTableKeys.AutoSort, 0)
+            .PutUtfString(RummyTableKeys.GameName, Room.Name)
+            .PutUtfString(RummyTableKeys.ParentSession, _mainSession)
+            .PutUtfString(RummyTableKeys.RoundSession, _deal != null ? _session.ToString(CultureInfo.InvariantCulture) : "")
+            .PutBool(RummyTableKeys.GameStarted, _deal != null).PutBool(RummyTableKeys.DbResult, true)
+            .PutUtfString(RummyTableKeys.GameType, GameType).PutInt(RummyTableKeys.MaxPlayers, Kind.MaxPlayers)
+            .PutBool(RummyTableKeys.CardsDistributed, _deal != null)
+            .PutDouble(RummyTableKeys.MaxBuyIn, _dealer.MaxBuyInCents / 100.0).PutDouble(RummyTableKeys.MinBuyIn, _dealer.MinBuyInCents / 100.0)
+            .PutUtfString(RummyTableKeys.GameTableType, GameTableType)
+            .PutDouble(RummyTableKeys.WinnerAmount, Kind.Prize).PutDouble(RummyTableKeys.EntryFee, Kind.EntryFees).PutInt(RummyTableKeys.TotalDeals, Kind.NoOfDeals)
+            .PutInt(RummyTableKeys.PoolType, Kind.PoolType).PutDouble(RummyTableKeys.PointValue, Kind.PointValue)
+            .PutInt(RummyTableKeys.WhoIsDealer, _deal != null ? _deal.DealerPlace + 1 : -1);
+        Players(p);
+        if (_deal != null) Joker(p, _deal);
+        return p;
+    }
+
+    /// <summary>The places as parallel arrays, one entry per place: the id (place + 1, 0 when free), names, amounts and kinds.</summary>
+    private ParamObject Players(ParamObject p)
+    {
+        var places = _dealer.Places;
+        string Name(RummyPlayer? x) => x?.Name ?? "";
+        return p.PutIntArray(RummyTableKeys.PlayersID, places.Select((x, i) => x == null ? 0 : i + 1))
+            .PutBoolArray(RummyTableKeys.PlayerType, places.Select(x => x != null))
+            .PutUtfStringArray(RummyTableKeys.PlayersName, places.Select(Name))
+            .PutUtfStringArray(RummyTableKeys.PlayersDisplayName, places.Select(Name))
+            // A player's balance is the account's, live; a bot has its table money.
+            .PutDoubleArray(RummyTableKeys.PlayersBalance, places.Select(x => x == null ? 0
+                : !x.IsBot && _host.Accounts.FindById(x.UserId) is { } a ? a.Balance : x.AmountCents / 100.0))
+            .PutDoubleArray(RummyTableKeys.PlayersAmount, places.Select(x => x == null ? 0 : x.AmountCents / 100.0))
+            .PutIntArray(RummyTableKeys.PlayersPoints, places.Select(_ => 0))
+            .PutUtfStringArray(RummyTableKeys.PlayersAvtarUrl, places.Select(_ => ""))
+            .PutBoolArray(RummyTableKeys.IsPlayer, places.Select(x => x is { IsBot: false }))
+            .PutUtfStringArray(RummyTableKeys.FoldedPlayers, [])
+            .PutInt(RummyTableKeys.MaxPlayers, Kind.MaxPlayers);
+    }
+}
