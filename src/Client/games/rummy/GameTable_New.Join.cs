@@ -375,7 +375,7 @@ public partial class GameTable_New
         }
         else seconds = timer;
         if (gameFlag == GameFlag.Deals && maxPlayers == 6) HideNotif();
-        buyIn_Timer = seconds - 2 > 10 ? seconds - 2 : -1;
+        buyIn_Timer = seconds - 2 > 11 ? seconds - 2 : -1;
         if (ConnectionRetryRoulette_Game.isRummyReconnect)
         {
             ConnectionRetryRoulette_Game.isRummyReconnect = false;
