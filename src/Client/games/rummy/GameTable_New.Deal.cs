@@ -164,18 +164,23 @@ public partial class GameTable_New
     /// <summary>Deck indexes of a reply: an int array, or texts of numbers; what is not a number is reported and left out.</summary>
     internal int[] ReadCards(ParamObject p, string key)
     {
-        if (p.GetIntArray(key) is { } ints) return ints;
-        if (p.GetUtfStringArray(key) is { } texts)
+        switch (p.GetValue(key))
         {
-            var list = new List<int>();
-            foreach (var t in texts)
-            {
-                if (int.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)) list.Add(v);
-                else Bad($"card \"{t}\" of \"{key}\" is no deck index");
-            }
-            return list.ToArray();
+            case int[] ints:
+                return ints;
+            case string[] texts:
+                var list = new List<int>();
+                foreach (var t in texts)
+                {
+                    if (int.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)) list.Add(v);
+                    else Bad($"card \"{t}\" of \"{key}\" is no deck index");
+                }
+                return list.ToArray();
+            case null:
+                return [];
+            default:
+                Bad($"\"{key}\" is not a list of cards");
+                return [];
         }
-        if (p.ContainsKey(key)) Bad($"\"{key}\" is not a list of cards");
-        return [];
     }
 }

@@ -446,5 +446,11 @@ public partial class GameTable_New
         }
     }
 
-    internal static string[] PlayerNames(ParamObject p) => p.GetUtfStringArray(RummyTableKeys.PlayersName) ?? p.GetUtfStringArray("playerName") ?? p.GetUtfStringArray("players") ?? [];
+    internal static string[] PlayerNames(ParamObject p)
+    {
+        foreach (var k in NameKeys) if (p.GetValue(k) is string[] names) return names;
+        return [];
+    }
+
+    private static readonly string[] NameKeys = ["playersName", "playerNames", "playerName", "PlayersName", "PlayerNames", "PlayerName"];
 }

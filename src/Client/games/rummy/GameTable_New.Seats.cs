@@ -133,11 +133,13 @@ public partial class GameTable_New
     {
         foreach (var k in keys)
         {
-            if (!p.ContainsKey(k)) continue;
-            if (p.GetDoubleArray(k) is { } d) return d;
-            if (p.GetIntArray(k) is { } i) return i.Select(x => (double)x).ToArray();
-            if (p.GetLongArray(k) is { } l) return l.Select(x => (double)x).ToArray();
-            if (p.GetFloatArray(k) is { } f) return f.Select(x => (double)x).ToArray();
+            switch (p.GetValue(k))
+            {
+                case double[] d: return d;
+                case int[] i: return i.Select(x => (double)x).ToArray();
+                case long[] l: return l.Select(x => (double)x).ToArray();
+                case float[] f: return f.Select(x => (double)x).ToArray();
+            }
         }
         return [];
     }
