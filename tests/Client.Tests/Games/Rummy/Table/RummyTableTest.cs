@@ -12,6 +12,10 @@ namespace Client.Tests.Games.Rummy.Table;
 /// </summary>
 public abstract class RummyTableTest : RummyLobbyTest
 {
+    protected RummyTableTest() { }
+
+    protected RummyTableTest(Sandbox.SandboxOptions options) : base(options) { }
+
     protected const string Me = Player;
 
     protected GameRoom_Screen Screen => GameRoom_Screen.instance!;
