@@ -104,8 +104,6 @@ public partial class GameTable_New
         if (jokerIndex == null) Bad("the hand came before the cut joker; no card carries the wild mark yet");
         var cards = ReadCards(p, RummyTableKeys.Cards);
         ClearPlayerCards();
-        bettingCards = false;
-        foreach (var s in playersSeat) s.ShowTossCard(false, -1);
         AudioPlayer.PlaySFX("CardsDistribution");
         for (int i = 0; i < cards.Length; i++)
         {

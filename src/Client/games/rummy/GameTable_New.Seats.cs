@@ -123,10 +123,10 @@ public partial class GameTable_New
     /// <summary>Where each place stands on the table, place 0 the bottom, then clockwise.</summary>
     public static Vector2[] SeatAnchors(int places, bool portrait)
     {
-        if (places <= 2) return portrait ? [new(0, -430), new(0, 430)] : [new(0, -215), new(0, 235)];
+        if (places <= 2) return portrait ? [new(-250, -480), new(0, 400)] : [new(-560, -270), new(0, 235)];
         return portrait
-            ? [new(0, -430), new(-250, -170), new(-250, 200), new(0, 430), new(250, 200), new(250, -170)]
-            : [new(0, -215), new(-500, -110), new(-500, 130), new(0, 235), new(500, 130), new(500, -110)];
+            ? [new(-250, -480), new(-250, -170), new(-250, 200), new(0, 430), new(250, 200), new(250, -170)]
+            : [new(-560, -270), new(-500, -90), new(-500, 130), new(0, 235), new(500, 130), new(500, -110)];
     }
 
     private static double[] ReadDoubles(ParamObject p, string[] keys)
@@ -149,6 +149,9 @@ public partial class GameTable_New
     public void HandleTurnStatus(ParamObject p)
     {
         whoseTurn = SFSExt.GetString(p, RummyTableKeys.WhoseTurn);
+        // The toss cards stay on the seats until the first turn is played.
+        if (whoseTurn.Length > 0)
+            foreach (var s in playersSeat) s.ShowTossCard(false, -1);
         float left = p.GetInt(RummyTableKeys.BettingTimer) - p.GetInt(RummyTableKeys.Counter);
         foreach (var s in playersSeat) s.ShowTurn(s.m_username.Length > 0 && s.m_username == whoseTurn, left);
         discardButtons?.SetActive(whoseTurn == MyInfo.My_UserName);

@@ -54,8 +54,8 @@ public static class RummyTableScene
         var felt = TableKit.Felt(node, "RummyFelt", portrait ? new Vector2(640, 980) : new Vector2(1100, 500), portrait ? new Vector2(0, 20) : new Vector2(0, 10));
         felt.RaycastTarget = false;
 
-        table.tableIDText = Kit.Label(node, "RummyTableId", "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 1), new Vector2(400, 30), new Vector2(220, -76));
-        table.tableIdWithSessionId = Kit.Label(node, "RummySessionId", "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleRight).At(new Vector2(1, 1), new Vector2(400, 30), new Vector2(-220, -76));
+        table.tableIDText = Kit.Label(node, "RummyTableId", "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 0), new Vector2(400, 30), new Vector2(220, 18));
+        table.tableIdWithSessionId = Kit.Label(node, "RummySessionId", "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleRight).At(new Vector2(1, 0), new Vector2(400, 30), new Vector2(-220, 18));
         table.gameTypeText = Kit.Label(node, "RummyGameType", "", Theme.BodySize, Theme.Gold, bold: true).At(Kit.Center, new Vector2(400, 30), portrait ? new Vector2(0, 300) : new Vector2(0, 150));
 
         // The centre: closed deck with the cut joker under it, the open deck's top card and its list.
