@@ -124,7 +124,7 @@ public partial class GameTable_New
     protected void LayOutHand()
     {
         int n = hand.Count;
-        float step = HandCardSize.X * 0.72f;
+        float step = HandCardSize.X * (MyInfo.isPortraitOrientation ? 0.5f : 0.72f);
         for (int i = 0; i < n; i++) hand[i].Node.Rect.AnchoredPosition = new Vector2((i - (n - 1) / 2f) * step, 0);
     }
 

@@ -54,7 +54,7 @@ public static class RummyTableScene
         var felt = TableKit.Felt(node, "RummyFelt", portrait ? new Vector2(640, 980) : new Vector2(1100, 500), portrait ? new Vector2(0, 20) : new Vector2(0, 10));
         felt.RaycastTarget = false;
 
-        table.tableIDText = Kit.Label(node, "RummyTableId", "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 0), new Vector2(400, 30), new Vector2(220, 18));
+        table.tableIDText = Kit.Label(node, "RummyTableId", "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 0), new Vector2(400, 30), new Vector2(220, portrait ? 48 : 18));
         table.tableIdWithSessionId = Kit.Label(node, "RummySessionId", "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleRight).At(new Vector2(1, 0), new Vector2(400, 30), new Vector2(-220, 18));
         table.gameTypeText = Kit.Label(node, "RummyGameType", "", Theme.BodySize, Theme.Gold, bold: true).At(Kit.Center, new Vector2(400, 30), portrait ? new Vector2(0, 300) : new Vector2(0, 150));
 
@@ -74,7 +74,7 @@ public static class RummyTableScene
         cards.SetActive(false);
 
         table.seatsParent = Kit.Fill(node, "RummySeats");
-        table.handParent = Kit.Box(node, Hand, new Vector2(portrait ? 700 : 1000, 120), new Vector2(0, portrait ? 150 : 95), Kit.Bottom);
+        table.handParent = Kit.Box(node, Hand, new Vector2(portrait ? 700 : 1000, 120), new Vector2(0, portrait ? 330 : 95), Kit.Bottom);
         var discard = Kit.Button(node, Discard, "Discard", new Vector2(140, 48), new Vector2(portrait ? 250 : 470, portrait ? 250 : 190), ButtonStyle.Danger, null, Kit.Bottom);
         table.discardButtons = discard.Node;
         discard.Node.SetActive(false);

@@ -106,10 +106,11 @@ public sealed class GameCard : Component
         var card = view.Node.AddComponent<GameCard>();
         card.view = view;
         var s = size ?? TableKit.CardSize;
-        var badge = Kit.Block(view.Node, name + "Wild", new Vector2(s.X * 0.42f, s.X * 0.42f), new Vector2(-s.X * 0.05f, -s.X * 0.05f),
-            Theme.Gold, s.X * 0.21f, new Vector2(1, 1));
+        var badge = Kit.Block(view.Node, name + "Wild", new Vector2(s.X * 0.42f, s.X * 0.42f), new Vector2(s.X * 0.06f, s.X * 0.06f),
+            Theme.Gold, s.X * 0.21f, new Vector2(0, 0));
+        // Bottom left: the part of a card that stays in sight when the next card of a hand overlaps it.
         badge.RaycastTarget = false;
-        badge.Node.Rect.Pivot = new Vector2(1, 1);
+        badge.Node.Rect.Pivot = new Vector2(0, 0);
         Kit.Label(badge.Node, name + "WildText", "J", (int)(s.X * 0.26f), new Color(0.25f, 0.12f, 0.02f), bold: true).Node.Rect.Stretch();
         card.jokerIndicator = badge.Node;
         badge.Node.SetActive(false);
