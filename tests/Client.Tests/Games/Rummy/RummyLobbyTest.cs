@@ -6,6 +6,7 @@ using Contracts.Rummy;
 using Engine.Hosting;
 using Engine.Storage;
 using Platform.GameServer;
+using Sandbox;
 using Sandbox.Families.Rummy;
 using Sandbox.GameServer;
 
@@ -18,7 +19,10 @@ namespace Client.Tests.Games.Rummy;
 /// </summary>
 public abstract class RummyLobbyTest : SandboxTest
 {
-    protected RummyLobbyTest()
+    protected RummyLobbyTest() : this(SandboxOptions.ForTests()) { }
+
+    /// <summary>A lobby over a sandbox of the given options (a table test's manual clock, for one).</summary>
+    protected RummyLobbyTest(SandboxOptions options) : base(options)
     {
         SFS.databaseAddress = Sandbox.BackOfficeUrl;
         Host.Scenes.Register(SceneKey.LoaderScene, _ => { });

@@ -493,21 +493,5 @@ public static class RummyLobbyScene
 
     // ------------------------------------------------------------ the table canvas
 
-    private static void BuildTable(Node root, string lobbyCanvas)
-    {
-        Kit.Background(root, "TableBackground", Theme.Felt, Theme.FeltLow);
-        var holder = new Node("GameRoom_Screen", root);
-        holder.SetActive(false);
-        var screen = holder.AddComponent<GameRoom_Screen>();
-        var card = Kit.Panel(root, "RummyTableCard", new Vector2(640, 300), Vector2.Zero, null, PanelStyle.Glass).Node;
-        screen.roomText = Kit.Label(card, TableTitle, "", Theme.TitleSize, Theme.Gold, bold: true).Band(40, 50);
-        Kit.Label(card, "RummyTableNote", "The table opens here.", Theme.BodySize, Theme.Text).Band(110, 40);
-        Kit.Button(card, TableBack, "Back to the lobby", new Vector2(280, 56), new Vector2(0, 36), ButtonStyle.Secondary,
-            () => SwitchPokerScene.LoadCanvas(lobbyCanvas, true), Kit.Bottom);
-        screen.retryButton = Kit.Button(root, "RummyRetryButton", "Retry", new Vector2(200, 56), new Vector2(0, 40), ButtonStyle.Accent, null, Kit.Bottom).Node;
-        screen.retryButton.SetActive(false);
-        screen.retryLoader = Kit.Spinner(root, "RummyRetryLoader", 64, new Vector2(0, 60), Kit.Bottom);
-        screen.retryLoader.SetActive(false);
-        holder.SetActive(true);
-    }
+    private static void BuildTable(Node root, string lobbyCanvas) => RummyTableScene.BuildCanvas(root, lobbyCanvas, TableTitle, TableBack);
 }

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Client.Games.Rummy;
+using Client.Games.Rummy.Lobby;
+using Client.Net;
+using Client.Shell.Loader;
+using Client.UI.Kit;
+using Contracts.Rummy;
+using Engine.Core;
+
+namespace App.Showcase;
+
+/// <summary>
+/// A sandbox Rummy table reached the way a player reaches it: the demo player opens the Rummy lobby,
+/// a guide taps the first row of six seats ("RummyTable") or of two ("RummyTable2"), the bots sit
+/// down and a deal is dealt. The guide marks the toss ("RummyTossShown") and the dealt hand
+/// ("RummyHandDealt") with empty nodes for the window's screenshots.
+/// </summary>
+public static class RummyTableShowcase
+{
+    public const string SixSeats = "RummyTable", TwoSeats = "RummyTable2";
+    public const string TossNode = "RummyTossShown", DealtNode = "RummyHandDealt";
+
+    public static void Register(SceneManager scenes)
+    {
+        scenes.Register(SixSeats, _ => Build(6));
+        scenes.Register(TwoSeats, _ => Build(2));
+    }
+
+    private static void Build(int seats)
+    {
+        var root = Kit.Canvas("Canvas");
+        TableKit.Room(root, "Room");
+        Kit.Label(root, "RummyShowcaseStatus", "Opening the Rummy lobby…", Theme.HeadingSize, Theme.Gold, bold: true).At(Kit.Center, new Vector2(800, 50), Vector2.Zero);
+        var guide = new Node("RummyTableGuide");
+        guide.DontDestroyOnLoad();
+        guide.AddComponent<Guide>().seats = seats;
+    }
+
+    private sealed class Guide : Component
+    {
+        public int seats;
+        private bool _started, _tapped, _toss, _dealt;
+
+        public override void Update()
+        {
+            if (!_started)
+            {
+                _started = true;
+                Start2();
+                return;
+            }
+            if (!_tapped && LoadRummyLobbyData.instance is { } lobby && lobby.Node.ActiveInHierarchy)
+            {
+                var content = lobby.Node.Root.FindDeep(RummyLobbyScene.ContentNode);
+                var row = content?.GetComponentsInChildren<RummyDataController>().FirstOrDefault(r => r.Node.ActiveInHierarchy && r.maxPlayer == seats && r.trafficColor != RummyCommands.Red);
+                if (row == null) return;
+                _tapped = true;
+                Log.Info($"Rummy showcase: taking a seat at a {seats}-seat table");
+                row.OnClick();
+                return;
+            }
+            var table = GameTable_New.Instance;
+            if (table == null || !table.IsAlive()) return;
+            if (!_toss && table.playersSeat.Any(s => s.tossCardHighLite is { ActiveSelf: true }))
+            {
+                _toss = true;
+                Kit.Box(table.Node, TossNode, new Vector2(1, 1), new Vector2(-3000, -3000));
+            }
+            if (!_dealt && table.hand.Count == 13)
+            {
+                _dealt = true;
+                Kit.Box(table.Node, DealtNode, new Vector2(1, 1), new Vector2(-3000, -3000));
+            }
+        }
+
+        private void Start2()
+        {
+            var sandbox = AppServers.Current?.Sandbox;
+            if (sandbox == null || !App.DemoSession.Open(sandbox))
+            {
+                Log.Warning("Rummy showcase: it needs the embedded sandbox and its demo player.");
+                return;
+            }
+            // The main lobby's Rummy tile leads to the Rummy lobby, where the guide taps a row.
+            Client.Shell.Lobby.TestLobby.TapAtStart = "Rummy";
+            SceneRegistry.Open(SceneKey.Lobby);
+        }
+
+    }
+}

@@ -1,0 +1,181 @@
+using System.Numerics;
+using Client.Net;
+using Contracts.Rummy;
+using Engine.Core;
+using Platform.GameServer;
+
+namespace Client.Games.Rummy;
+
+public partial class GameTable_New
+{
+    /// <summary>The seats in use, by place: place 0 is the bottom of the table.</summary>
+    public List<GameSeat_New> playersSeat = new();
+    private readonly List<GameSeat_New> _spareSeats = new();
+    /// <summary>The reply's index shown at each place.</summary>
+    public int[] playersOrder_ = [];
+    /// <summary>True while the player watches without a seat.</summary>
+    public bool IsSpectator { get; private set; }
+
+    private static readonly string[] AmountKeys = ["playersBalance", "playersAmount", "playerAmount", "PlayersAmount", "playersChips", "amount"];
+    private static readonly string[] PointKeys = ["playersPoints", "playerPoints", "PlayersPoints", "points", "totalPoints", "score"];
+
+    /// <summary>The order of the places: the player's own index first, then the players after him in server order; server order for a spectator.</summary>
+    public static int[] SeatOrder(IReadOnlyList<string> names, string own)
+    {
+        int n = names.Count;
+        int q = -1;
+        for (int i = 0; i < n; i++) if (names[i] == own) { q = i; break; }
+        var order = new int[n];
+        for (int p = 0; p < n; p++) order[p] = q < 0 ? p : (p + q) % n;
+        return order;
+    }
+
+    /// <summary>Places the players of a players' reply: one seat object per place, a staying player keeping his.</summary>
+    public void UpdatePlayers(ParamObject p)
+    {
+        if (isLeaving) return;
+        if (p.ContainsKey(RummyTableKeys.DealRoundNo))
+        {
+            if (currentDeal < totalDeals) return;
+            currentDeal = p.GetInt(RummyTableKeys.DealRoundNo);
+        }
+        var names = PlayerNames(p);
+        var ids = p.GetIntArray(RummyTableKeys.PlayersID) ?? [];
+        var display = p.GetUtfStringArray(RummyTableKeys.PlayersDisplayName) ?? [];
+        var amounts = ReadDoubles(p, AmountKeys);
+        int n = names.Length;
+        if (ids.Length < n)
+        {
+            Bad($"\"playersID\" has {ids.Length} entries for {n} names; the names without an id are not seated");
+            n = ids.Length;
+        }
+        var shown = names.Take(n).ToArray();
+        var order = SeatOrder(shown, MyInfo.My_UserName);
+        IsSpectator = Array.IndexOf(shown, MyInfo.My_UserName) < 0;
+        int places = Math.Max(n, Math.Max(maxPlayers, ids.Length == 0 ? 0 : ids.Length));
+        if (places > 0) maxPlayers = places;
+
+        // One object per place: made as the places are first needed, never only once for a half-empty table.
+        while (playersSeat.Count + _spareSeats.Count < places && seatsParent != null)
+            _spareSeats.Add(GameSeat_New.Build(seatsParent, "Seat" + (playersSeat.Count + _spareSeats.Count), this));
+        _spareSeats.AddRange(playersSeat);
+        playersSeat.Clear();
+        pleaseWait?.SetActive(false);
+
+        var taken = new GameSeat_New?[places];
+        for (int pos = 0; pos < n; pos++)
+        {
+            var name = shown[order[pos]];
+            if (string.IsNullOrEmpty(name)) continue;
+            var keep = _spareSeats.FirstOrDefault(s => s.m_username == name);
+            if (keep == null) continue;
+            _spareSeats.Remove(keep);
+            taken[pos] = keep;
+        }
+        for (int pos = 0; pos < places; pos++)
+        {
+            if (taken[pos] != null || _spareSeats.Count == 0) continue;
+            var free = _spareSeats.FirstOrDefault(s => Array.IndexOf(shown, s.m_username) < 0) ?? _spareSeats[0];
+            _spareSeats.Remove(free);
+            free.ShowEmpty();
+            taken[pos] = free;
+        }
+        foreach (var s in _spareSeats)
+        {
+            s.ShowEmpty();
+            s.Node.SetActive(false);
+        }
+        var anchors = SeatAnchors(places, MyInfo.isPortraitOrientation);
+        for (int pos = 0; pos < places; pos++)
+        {
+            var seat = taken[pos]!;
+            playersSeat.Add(seat);
+            seat.seatNo = pos;
+            seat.Node.SetActive(true);
+            seat.Node.Rect.AnchoredPosition = anchors[Math.Min(pos, anchors.Length - 1)];
+            if (pos >= n || string.IsNullOrEmpty(shown[order[pos]]))
+            {
+                seat.ShowEmpty();
+                continue;
+            }
+            int o = order[pos];
+            seat.id = ids[o];
+            var dn = o < display.Length ? display[o] : "";
+            seat.ShowPlayer(shown[o], dn, o < amounts.Length ? amounts[o] : seat.amount);
+            if (o >= amounts.Length && amounts.Length > 0) Bad($"no amount for \"{shown[o]}\"");
+        }
+        if (!IsSpectator && shown.Count(s => !string.IsNullOrEmpty(s)) == 1) pleaseWait?.SetActive(true);
+        playersOrder_ = order;
+        if (p.ContainsKey(RummyTableKeys.GameCounter))
+        {
+            var turn = SFSExt.GetString(p, RummyTableKeys.TurnPlayer);
+            float left = p.GetInt(RummyTableKeys.TurnTimer) - p.GetInt(RummyTableKeys.GameCounter);
+            foreach (var s in playersSeat) s.ShowTurn(s.m_username.Length > 0 && s.m_username == turn, left);
+        }
+        UpdateGameDealer();
+    }
+
+    public GameSeat_New? GetPlayerSeat(string user) => playersSeat.FirstOrDefault(s => s.m_username.Length > 0 && s.m_username == user);
+
+    /// <summary>The spare seats not at a place (kept for players who come back).</summary>
+    public int SeatObjectCount => playersSeat.Count + _spareSeats.Count;
+
+    /// <summary>Where each place stands on the table, place 0 the bottom, then clockwise.</summary>
+    public static Vector2[] SeatAnchors(int places, bool portrait)
+    {
+        if (places <= 2) return portrait ? [new(-250, -480), new(0, 400)] : [new(-560, -270), new(0, 235)];
+        return portrait
+            ? [new(-250, -480), new(-250, -170), new(-250, 200), new(0, 430), new(250, 200), new(250, -170)]
+            : [new(-560, -270), new(-500, -90), new(-500, 130), new(0, 235), new(500, 130), new(500, -110)];
+    }
+
+    private static double[] ReadDoubles(ParamObject p, string[] keys)
+    {
+        foreach (var k in keys)
+        {
+            switch (p.GetValue(k))
+            {
+                case double[] d: return d;
+                case int[] i: return i.Select(x => (double)x).ToArray();
+                case long[] l: return l.Select(x => (double)x).ToArray();
+                case float[] f: return f.Select(x => (double)x).ToArray();
+            }
+        }
+        return [];
+    }
+
+    // ------------------------------------------------------------ turns
+
+    public void HandleTurnStatus(ParamObject p)
+    {
+        whoseTurn = SFSExt.GetString(p, RummyTableKeys.WhoseTurn);
+        // The toss cards stay on the seats until the first turn is played.
+        if (whoseTurn.Length > 0)
+            foreach (var s in playersSeat) s.ShowTossCard(false, -1);
+        float left = p.GetInt(RummyTableKeys.BettingTimer) - p.GetInt(RummyTableKeys.Counter);
+        foreach (var s in playersSeat) s.ShowTurn(s.m_username.Length > 0 && s.m_username == whoseTurn, left);
+        discardButtons?.SetActive(whoseTurn == MyInfo.My_UserName);
+    }
+
+    /// <summary>Four seconds before a turn ends: the player's own 13 cards are sent as grouped, once per turn.</summary>
+    internal void OnTurnAlmostOver(GameSeat_New seat)
+    {
+        if (isSendGroupCard || !seat.IsOwn || whoseTurn != MyInfo.My_UserName || hand.Count != 13) return;
+        SendGroupCards();
+    }
+
+    public int GroupingsSent { get; private set; }
+
+    /// <summary>The hand as the server's six groups; until the group layout exists the whole hand is the first group.</summary>
+    public void SendGroupCards()
+    {
+        isSendGroupCard = true;
+        GroupingsSent++;
+        var p = new ParamObject().PutIntArray("group1", hand.Select(c => c.value).ToArray());
+        for (int g = 2; g <= 6; g++) p.PutIntArray("group" + g, []);
+        p.PutInt("cardIndex", 0);
+        SFS.SendExtensionRequest(RummyTableCommandNames.GetPlayerGroupedCards, p, sfsRoom);
+    }
+
+    internal void HideDiscardButtons() => discardButtons?.SetActive(false);
+}

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Client.Games.Rummy.Cards;
+using Client.Net;
+using Client.UI.Kit;
+using Engine.Core;
+using Engine.Math;
+using Engine.UI;
+
+namespace Client.Games.Rummy;
+
+/// <summary>
+/// The Rummy table canvas ("rummygame" / "port_rummygame"): the host with its tab bar and tables
+/// container, the retry controls, and the builder of one table object per joined room.
+/// </summary>
+public static class RummyTableScene
+{
+    public const string Host = "GameRoom_Screen", Tables = "RummyTables", Tabs = "RummyTableTabs";
+    public const string Hand = "RummyHand", OpenDeckTop = "RummyOpenDeckTop", CutJoker = "RummyCutJoker", ClosedDeck = "RummyClosedDeck",
+        Notice = "RummyNotice", NoticeText = "RummyNoticeText", BuyIn = "RummyBuyIn", BuyInOk = "RummyBuyInOk", Discard = "RummyDiscard";
+
+    /// <summary>Fills the table canvas; <paramref name="title"/> and <paramref name="back"/> name the header's room text and back control.</summary>
+    public static GameRoom_Screen BuildCanvas(Node root, string lobbyCanvas, string title, string back)
+    {
+        bool portrait = MyInfo.isPortraitOrientation;
+        TableKit.Room(root, "TableBackground");
+        var holder = new Node(Host, root);
+        holder.SetActive(false);
+        var screen = holder.AddComponent<GameRoom_Screen>();
+        screen.lobbyCanvas = lobbyCanvas;
+        screen.tablesContainer = Kit.Fill(root, Tables);
+        var bar = Kit.Box(root, "RummyTableHeader", new Vector2(portrait ? 720 : 1280, 56), new Vector2(0, 0), Kit.Top, Kit.Top);
+        var barImage = bar.AddComponent<Image>();
+        barImage.Color = Theme.Glass;
+        barImage.RaycastTarget = false;
+        screen.roomText = Kit.Label(bar, title, "", Theme.BodySize, Theme.Gold, TextAnchor.MiddleRight, bold: true)
+            .At(new Vector2(1, 0.5f), new Vector2(portrait ? 260 : 420, 44), new Vector2(portrait ? -140 : -190, 0), new Vector2(1, 0.5f));
+        screen.tabsContainer = Kit.Box(bar, Tabs, new Vector2(portrait ? 420 : 640, 44), new Vector2(portrait ? 10 : 16, 0), new Vector2(0, 0.5f), new Vector2(0, 0.5f));
+        Kit.Button(bar, back, "Leave", new Vector2(120, 44), new Vector2(-10, 0), ButtonStyle.Secondary, () => screen.OnBackKey(), new Vector2(1, 0.5f));
+        screen.retryButton = Kit.Button(root, "RummyRetryButton", "Retry", new Vector2(200, 56), new Vector2(0, 40), ButtonStyle.Accent, null, Kit.Bottom).Node;
+        screen.retryButton.SetActive(false);
+        screen.retryLoader = Kit.Spinner(root, "RummyRetryLoader", 64, new Vector2(0, 60), Kit.Bottom);
+        screen.retryLoader.SetActive(false);
+        screen.tableFactory = (host, room) => BuildTable(host, room, portrait);
+        holder.SetActive(true);
+        return screen;
+    }
+
+    /// <summary>One table object, "Table_" + the room, with its tab.</summary>
+    public static GameTable_New BuildTable(GameRoom_Screen host, string room, bool portrait)
+    {
+        var node = Kit.Fill(host.tablesContainer!, "Table_" + room);
+        node.SetActive(false);
+        var table = node.AddComponent<GameTable_New>();
+        var felt = TableKit.Felt(node, "RummyFelt", portrait ? new Vector2(640, 980) : new Vector2(1100, 500), portrait ? new Vector2(0, 20) : new Vector2(0, 10));
+        felt.RaycastTarget = false;
+
+        table.tableIDText = Kit.Label(node, "RummyTableId", "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 0), new Vector2(400, 30), new Vector2(220, portrait ? 48 : 18));
+        table.tableIdWithSessionId = Kit.Label(node, "RummySessionId", "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleRight).At(new Vector2(1, 0), new Vector2(400, 30), new Vector2(-220, 18));
+        table.gameTypeText = Kit.Label(node, "RummyGameType", "", Theme.BodySize, Theme.Gold, bold: true).At(Kit.Center, new Vector2(400, 30), portrait ? new Vector2(0, 300) : new Vector2(0, 150));
+
+        // The centre: closed deck with the cut joker under it, the open deck's top card and its list.
+        var cards = Kit.Box(node, "RummyTableCards", new Vector2(420, 180), portrait ? new Vector2(0, 80) : new Vector2(0, 20));
+        table.tableCardsParent = cards;
+        table.jokerCard = GameCard.Spawn(cards, CutJoker, new Vector2(-150, -8));
+        table.jokerCard.Node.Rect.LocalEulerAngles = new Vector3(0, 0, 90);
+        table.closedDeck = GameCard.Spawn(cards, ClosedDeck, new Vector2(-110, 0));
+        table.closeDeckButton = table.closedDeck.Node.AddComponent<Button>();
+        table.openDeckTopCard = GameCard.Spawn(cards, OpenDeckTop, new Vector2(40, 0));
+        table.openDeckButton = table.openDeckTopCard.Node.AddComponent<Button>();
+        table.openDeckTopCard.Node.SetActive(false);
+        Kit.Label(cards, "RummyClosedLabel", "Closed", Theme.SmallSize, Theme.TextMuted).At(Kit.Bottom, new Vector2(120, 24), new Vector2(-110, -26));
+        Kit.Label(cards, "RummyOpenLabel", "Open", Theme.SmallSize, Theme.TextMuted).At(Kit.Bottom, new Vector2(120, 24), new Vector2(40, -26));
+        table.openDeckListText = Kit.Label(cards, "RummyOpenDeckList", "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft).At(Kit.Center, new Vector2(150, 60), new Vector2(170, 0));
+        cards.SetActive(false);
+
+        table.seatsParent = Kit.Fill(node, "RummySeats");
+        table.handParent = Kit.Box(node, Hand, new Vector2(portrait ? 700 : 1000, 120), new Vector2(0, portrait ? 330 : 95), Kit.Bottom);
+        var discard = Kit.Button(node, Discard, "Discard", new Vector2(140, 48), new Vector2(portrait ? 250 : 470, portrait ? 250 : 190), ButtonStyle.Danger, null, Kit.Bottom);
+        table.discardButtons = discard.Node;
+        discard.Node.SetActive(false);
+
+        // Notices: the table notice and the static message, over the centre.
+        var notice = Kit.Panel(node, Notice, new Vector2(620, 56), portrait ? new Vector2(0, -120) : new Vector2(0, -80), null, PanelStyle.Glass, 20);
+        table.notifParent = notice.Node;
+        table.notifText = Kit.Label(notice.Node, NoticeText, "", Theme.BodySize, Theme.Text, bold: true);
+        table.notifText.Node.Rect.Stretch();
+        notice.Node.SetActive(false);
+        var stat = Kit.Panel(node, "RummyStaticMessage", new Vector2(520, 50), portrait ? new Vector2(0, -60) : new Vector2(0, -140), null, PanelStyle.Glass, 20);
+        table.staticMessage = stat.Node;
+        table.staticMessageText = Kit.Label(stat.Node, "RummyStaticMessageText", "", Theme.BodySize, Theme.TextMuted);
+        table.staticMessageText.Node.Rect.Stretch();
+        stat.Node.SetActive(false);
+        table.pleaseWait = Kit.Label(node, "RummyPleaseWait", "Please wait for the next game", Theme.SmallSize, Theme.TextMuted).At(Kit.Center, new Vector2(400, 30), new Vector2(0, -40)).Node;
+        table.pleaseWait.SetActive(false);
+
+        BuildBuyIn(node, table);
+
+        // The tab.
+        if (host.tabsContainer != null)
+        {
+            int i = host.tabsContainer.ChildCount;
+            var tab = Kit.Button(host.tabsContainer, "RummyTab_" + room, room, new Vector2(150, 40), new Vector2(i * 158, 0), ButtonStyle.Secondary, null, new Vector2(0, 0.5f));
+            tab.Node.Rect.Pivot = new Vector2(0, 0.5f);
+            var widget = tab.Node.AddComponent<GameTableWidget_New>();
+            widget.table = table;
+            widget.gameTypeText = Kit.Caption(tab);
+            widget.background = tab.Node.GetComponent<Image>();
+            tab.OnClick.AddListener(widget.OnToggle);
+            table.widget = widget;
+        }
+        return table;
+    }
+
+    private static void BuildBuyIn(Node node, GameTable_New table)
+    {
+        var dialog = Kit.Panel(node, BuyIn, new Vector2(460, 300), Vector2.Zero, null, PanelStyle.Framed);
+        var box = dialog.Node;
+        Kit.Label(box, "RummyBuyInTitle", "Buy-in", Theme.HeadingSize, Theme.Gold, bold: true).Band(16, 36);
+        table.buyIn_WalletText = Kit.Label(box, "RummyBuyInWallet", "", Theme.SmallSize, Theme.TextMuted).Band(56, 28);
+        table.buyIn_AmountText = Kit.Label(box, "RummyBuyInAmount", "", Theme.TitleSize, Theme.Text, bold: true).Band(90, 40);
+        table.buyIn_AmountSlider = Kit.ProgressBar(box, "RummyBuyInSlider", new Vector2(360, 24), new Vector2(0, 0));
+        table.buyIn_AmountSlider.Interactable = true;
+        var slider = table.buyIn_AmountSlider;
+        slider.OnValueChanged.AddListener(v => { if (table.buyIn_AmountText != null) table.buyIn_AmountText.Value = GameTable_New.Round2(v).ToString("F2", System.Globalization.CultureInfo.InvariantCulture); });
+        table.buyIn_minBuyInBottomText = Kit.Label(box, "RummyBuyInMin", "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft).At(Kit.Center, new Vector2(180, 24), new Vector2(-90, -30));
+        table.buyIn_maxBuyInBottomText = Kit.Label(box, "RummyBuyInMax", "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleRight).At(Kit.Center, new Vector2(180, 24), new Vector2(90, -30));
+        table.buyIn_TimerText = Kit.Label(box, "RummyBuyInTimer", "", Theme.SmallSize, Theme.Gold).At(new Vector2(1, 1), new Vector2(60, 30), new Vector2(-36, -30));
+        table.buyIn_OkButton = Kit.Button(box, BuyInOk, "OK", new Vector2(160, 50), new Vector2(90, 24), ButtonStyle.Primary, table.OnBuyInOk, Kit.Bottom);
+        table.buyIn_CancelButton = Kit.Button(box, "RummyBuyInCancel", "Leave", new Vector2(160, 50), new Vector2(-90, 24), ButtonStyle.Secondary, table.LeaveTable, Kit.Bottom);
+        table.buyIn_Popup = box;
+        box.SetActive(false);
+    }
+}

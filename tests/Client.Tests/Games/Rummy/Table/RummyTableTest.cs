@@ -1,0 +1,78 @@
+using Client.Games.Rummy;
+using Client.Net;
+using Client.UI.Popups;
+using Contracts.Rummy;
+using Platform.GameServer;
+
+namespace Client.Tests.Games.Rummy.Table;
+
+/// <summary>
+/// A Rummy table reached as a player reaches it: the lobby's row hands the room over and the table
+/// canvas joins it. Replies are then handed to the host's dispatcher as the server would deliver them.
+/// </summary>
+public abstract class RummyTableTest : RummyLobbyTest
+{
+    protected RummyTableTest() { }
+
+    protected RummyTableTest(Sandbox.SandboxOptions options) : base(options) { }
+
+    protected const string Me = Player;
+
+    protected GameRoom_Screen Screen => GameRoom_Screen.instance!;
+    protected GameTable_New Table => GameTable_New.Instance!;
+
+    /// <summary>Opens the lobby, taps a seat-taking row and waits for the room's table.</summary>
+    protected GameTable_New OpenTable()
+    {
+        MyInfo.My_UserName = Me;
+        Open();
+        Settle();
+        var row = Rows().First(r => r.trafficColor != RummyCommands.Red);
+        row.OnClick();
+        Pump(() => GameTable_New.Instance is { sfsRoom: not null }, "the table of the handed-over room");
+        Settle();
+        JoinsAtOpen = Recorder.Joins.Count(j => j.Room == Table.sfsRoom!.Name);
+        Recorder.Clear();
+        return Table;
+    }
+
+    /// <summary>Join requests for the table's room up to the table's opening.</summary>
+    protected int JoinsAtOpen { get; private set; }
+
+    protected void Deliver(string cmd, ParamObject p, RoomInfo? room = null)
+    {
+        Screen.OnExtensionResponse(cmd, p, room ?? Table.sfsRoom);
+        Host.Frame();
+    }
+
+    /// <summary>A table description: a Points table unless told otherwise.</summary>
+    protected static ParamObject Info(string gameType = "Points Rummy", int maxPlayers = 6, params string[] names) => new ParamObject()
+        .PutBool(RummyTableKeys.IsTourTable, false)
+        .PutUtfString(RummyTableKeys.GameName, "T-100")
+        .PutBool(RummyTableKeys.GameStarted, false)
+        .PutUtfString(RummyTableKeys.GameType, gameType)
+        .PutInt(RummyTableKeys.MaxPlayers, maxPlayers)
+        .PutBool(RummyTableKeys.CardsDistributed, false)
+        .PutDouble(RummyTableKeys.MaxBuyIn, 800)
+        .PutDouble(RummyTableKeys.MinBuyIn, 80)
+        .PutDouble(RummyTableKeys.PointValue, 1)
+        .PutUtfStringArray(RummyTableKeys.PlayersName, names)
+        .PutIntArray(RummyTableKeys.PlayersID, names.Select((_, i) => 500 + i))
+        .PutBoolArray(RummyTableKeys.PlayerType, names.Select(_ => true));
+
+    /// <summary>A players' reply naming <paramref name="names"/> with ids and amounts.</summary>
+    protected static ParamObject Players(string[] names, double[]? amounts = null, int[]? ids = null) => new ParamObject()
+        .PutBool(RummyTableKeys.Status, true)
+        .PutUtfStringArray(RummyTableKeys.PlayersName, names)
+        .PutIntArray(RummyTableKeys.PlayersID, ids ?? names.Select((n, i) => n.Length == 0 ? 0 : 500 + i).ToArray())
+        .PutBoolArray(RummyTableKeys.PlayerType, names.Select(n => n.Length > 0))
+        .PutDoubleArray(RummyTableKeys.PlayersBalance, amounts ?? names.Select(_ => 1000.0).ToArray());
+
+    protected static string[] SixWithMeAt2 => ["ana", "bo", Me, "cy", "di", "ed"];
+
+    protected int Reports => Sandbox.State.ExceptionReports.Count;
+
+    protected void WaitReports(int count) => Pump(() => Reports >= count, $"{count} exception report(s)");
+
+    protected static string PopupText => Popup.current?.msg ?? "";
+}

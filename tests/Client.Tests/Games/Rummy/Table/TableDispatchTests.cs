@@ -1,0 +1,77 @@
+using Client.Games.Rummy;
+using Client.Net;
+using Contracts.Rummy;
+using Client.UI.Popups;
+using Engine.Storage;
+using Platform.GameServer;
+
+namespace Client.Tests.Games.Rummy.Table;
+
+public sealed class TableDispatchTests : RummyTableTest
+{
+    [Fact]
+    public void RepliesAreRoutedByRoom()
+    {
+        var table = OpenTable();
+        var other = new RoomInfo(table.sfsRoom!.Id + 77, "HiddenRoom");
+
+        // Another room's "WaitStatus" is kept with its arrival time; its "TurnStatus" is dropped.
+        var before = DateTime.Now;
+        Deliver(RummyTableCommands.WaitStatus, new ParamObject().PutInt(RummyTableKeys.Timer, 30), other);
+        Deliver(RummyTableCommands.TurnStatus, new ParamObject().PutUtfString(RummyTableKeys.WhoseTurn, Me), other);
+        var kept = Assert.Single(Screen.loadTabledataDictionary[other.Id]);
+        Assert.Equal(RummyTableCommands.WaitStatus, kept.cmd);
+        Assert.InRange(kept.time, before, DateTime.Now);
+        Assert.Equal("", table.whoseTurn);
+
+        // "JoinIn" before "Info" is ignored; after it, handled.
+        table.GameInfo = false;
+        Popup.Dismiss();
+        var refused = new ParamObject().PutBool(RummyTableKeys.Status, false);
+        Deliver(RummyTableCommands.JoinIn, refused);
+        Assert.False(Popup.IsShown);
+        Deliver(RummyTableCommands.Info, Info("Pool Rummy", 2));
+        Deliver(RummyTableCommands.JoinIn, refused);
+        Assert.Equal("There was an error joining the table T-100", PopupText);
+
+        // "PlayerDuplicateLogin" from any room is handled.
+        Deliver(RummyTableCommands.PlayerDuplicateLogin, new ParamObject(), other);
+        Assert.Equal(1, Screen.DuplicateLogins);
+
+        // While disconnected every reply is handled by the shown table, whatever its room.
+        SFS.connectedToServer = false;
+        try
+        {
+            Screen.OnExtensionResponse(RummyTableCommands.TurnStatus, new ParamObject().PutUtfString(RummyTableKeys.WhoseTurn, "bo"), other);
+        }
+        finally { SFS.connectedToServer = true; }
+        Assert.Equal("bo", table.whoseTurn);
+    }
+
+    [Fact]
+    public void AFailingSession_FilesOneReport_WithTheUserTheCommandAndTheDump()
+    {
+        var table = OpenTable();
+        table.sessionId = "77";
+        int before = Reports;
+        Deliver(RummyTableCommands.Session, new ParamObject().PutUtfString(RummyTableKeys.CurrentMainSessionId, "M-9"));
+        WaitReports(before + 1);
+        Settle();
+        Assert.Equal(before + 1, Reports);
+        var report = Sandbox.State.ExceptionReports.Last();
+        Assert.StartsWith("USER ID:1001session Response Params:", report["method_name"]);
+        Assert.Contains("M-9", report["method_name"]);
+        Assert.Equal(GameTable_New.clientPlatformName, report["log_type"]);
+        Assert.Equal("M-9", Prefs.GetString("mainSessionID"));
+    }
+
+    [Fact]
+    public void ASessionStartsTheGameLabel()
+    {
+        var table = OpenTable();
+        Deliver(RummyTableCommands.Info, Info("Pool Rummy", 2));
+        Deliver(RummyTableCommands.Session, new ParamObject().PutLong(RummyTableKeys.SessionId, 4242).PutUtfString(RummyTableKeys.CurrentMainSessionId, "M-1"));
+        Assert.Equal(("4242", "M-1"), (table.sessionId, table.mainSessionID));
+        Assert.Equal("T-100-M-1", table.tableIdWithSessionId!.Value);
+    }
+}

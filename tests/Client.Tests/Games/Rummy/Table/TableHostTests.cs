@@ -1,0 +1,74 @@
+using Client.Games.Rummy;
+using Client.Net;
+using Client.UI.Popups;
+using Contracts.Rummy;
+using Platform.GameServer;
+
+namespace Client.Tests.Games.Rummy.Table;
+
+public sealed class TableHostTests : RummyTableTest
+{
+    [Fact]
+    public void TheHandedOverRoom_IsJoinedOnce_AndASecondSuccessReusesItsTable()
+    {
+        var table = OpenTable();
+        var room = table.sfsRoom!;
+        Assert.Equal("Table_" + room.Name, table.Node.Name);
+        Assert.Equal(1, JoinsAtOpen);
+        Assert.Single(Screen.Tables);
+        Assert.Equal(1, Screen.tabsContainer!.ChildCount);
+
+        Screen.AddTableSuccess(room);
+        Screen.AddTable(room.Name);
+        Host.Frame();
+        Assert.Same(table, Assert.Single(Screen.Tables));
+        Assert.Equal(1, Screen.tabsContainer.ChildCount);
+    }
+
+    [Fact]
+    public void AFailedJoin_ShowsTheError_AndLeavesNoBusyProcess()
+    {
+        OpenTable();
+        Screen.AddTable("NoSuchRummyRoom");
+        Pump(() => Popup.current != null, "the error pop-up");
+        Assert.Equal(("Error", "Couldn't join the game"), (Popup.current!.title, Popup.current.msg));
+        Assert.Empty(Screen.loadingIndicator?.pendingsKey ?? []);
+        Assert.Single(Screen.Tables);
+    }
+
+    [Fact]
+    public void ATableHiddenAndShownAgain_HoldsOneHandlerPerCommand_AndKeepsItsReplies()
+    {
+        var first = OpenTable();
+        var other = new RoomInfo(first.sfsRoom!.Id + 1000, "OtherRummyRoom");
+        Screen.AddTableSuccess(other);
+        var second = Table;
+        Assert.NotSame(first, second);
+        Assert.False(first.Node.ActiveSelf);
+
+        Deliver(RummyTableCommands.WaitStatus, new ParamObject().PutInt(RummyTableKeys.Timer, 30), first.sfsRoom);
+        Screen.ShowTable(first);
+        Host.Frame();
+        Screen.ShowTable(second);
+        Screen.ShowTable(first);
+        Host.Step(1.2);
+
+        Assert.Equal(1, SFS.HandlerCount(RummyTableCommands.WaitStatus));
+        Assert.Equal(1, SFS.HandlerCount(RummyTableCommands.Info));
+        Assert.NotNull(first.waitStatusTime);
+        Assert.Equal(2, Screen.tabsContainer!.ChildCount);
+    }
+
+    [Theory]
+    [InlineData(1, 6, "Game starts in 10 seconds, pool limit 25", "Game starts in 9 seconds, pool limit 25")]
+    [InlineData(1, 6, "10 players? 10 seconds", "9 players? 9 seconds")]
+    [InlineData(1, 6, "Next game in 100 seconds", "Next game in 100 seconds")]
+    [InlineData(0, 6, "Game will start in", "Game will start in next 9 seconds")]
+    public void TheGameStartCountdown_TicksOnlyTheSeconds(int flag, int seats, string serverText, string afterOneSecond)
+    {
+        OpenTable();
+        Screen.StartCountDown(10, serverText, (GameFlag)flag, seats);
+        Host.Step(1.05);
+        Assert.Equal(afterOneSecond, Table.notifText!.Value);
+    }
+}
