@@ -62,12 +62,8 @@ public static class ScaleProbe
 
     private static async Task<bool> ThroughputAsync(int clients, int seconds)
     {
-        await using var sandbox = await StartAsync();
-        var gs = sandbox.GameServer;
-        gs.RegisterExtension(Zone, Echo, ctx => ctx.Reply(ctx.Params));
-        var rooms = Enumerable.Range(0, (clients + 3) / 4).Select(i => OwnRoom(gs, "Echo" + i)).ToArray();
-        var wires = await ConnectAsync(sandbox.GameServerPort, clients, i => rooms[i / 4].Name);
-        var request = new ParamObject().PutInt("seq", 1).PutUtfString("action", "CHAAL").PutDouble("amount", 1000);
+        var (sandbox, rooms, wires, request) = await EchoRoomsAsync(clients);
+        await using var _ = sandbox;
 
         var roomFrames = wires.Select(w => FrameWriter.Build(MessageKind.ExtensionRequest, Payloads.ExtensionRequest(Echo, request, w.RoomId))).ToArray();
         var zoneFrame = FrameWriter.Build(MessageKind.ExtensionRequest, Payloads.ExtensionRequest(Echo, request, Payloads.NoRoom));
@@ -119,12 +115,8 @@ public static class ScaleProbe
 
     private static async Task<bool> LatencyAsync(int clients, int everyMs, int seconds)
     {
-        await using var sandbox = await StartAsync();
-        var gs = sandbox.GameServer;
-        gs.RegisterExtension(Zone, Echo, ctx => ctx.Reply(ctx.Params));
-        var rooms = Enumerable.Range(0, (clients + 3) / 4).Select(i => OwnRoom(gs, "Echo" + i)).ToArray();
-        var wires = await ConnectAsync(sandbox.GameServerPort, clients, i => rooms[i / 4].Name);
-        var request = new ParamObject().PutInt("seq", 1).PutUtfString("action", "CHAAL").PutDouble("amount", 1000);
+        var (sandbox, rooms, wires, request) = await EchoRoomsAsync(clients);
+        await using var _ = sandbox;
         var frames = wires.Select(w => FrameWriter.Build(MessageKind.ExtensionRequest, Payloads.ExtensionRequest(Echo, request, w.RoomId))).ToArray();
 
         using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(seconds));
@@ -241,6 +233,17 @@ public static class ScaleProbe
     }
 
     // ------------------------------------------------------------------ helpers
+
+    /// <summary>A sandbox answering "Echo" in rooms of their own lock, four clients in each, and the request they send.</summary>
+    private static async Task<(SandboxHost Sandbox, Room[] Rooms, Wire[] Wires, ParamObject Request)> EchoRoomsAsync(int clients)
+    {
+        var sandbox = await StartAsync();
+        var gs = sandbox.GameServer;
+        gs.RegisterExtension(Zone, Echo, ctx => ctx.Reply(ctx.Params));
+        var rooms = Enumerable.Range(0, (clients + 3) / 4).Select(i => OwnRoom(gs, "Echo" + i)).ToArray();
+        var wires = await ConnectAsync(sandbox.GameServerPort, clients, i => rooms[i / 4].Name);
+        return (sandbox, rooms, wires, new ParamObject().PutInt("seq", 1).PutUtfString("action", "CHAAL").PutDouble("amount", 1000));
+    }
 
     private static async Task<SandboxHost> StartAsync(bool dealer = false)
     {
