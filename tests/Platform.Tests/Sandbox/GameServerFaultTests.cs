@@ -89,7 +89,8 @@ public sealed partial class GameServerFaultTests
         Assert.Equal(80, (await fast.Response("FloodLobby")).GetObject(WireKeys.Params)!.GetInt("pushed"));
         var exit = await fast.Expect(MessageKind.UserExitRoom);
         Assert.Equal(slowId, exit.Body.GetInt(WireKeys.UserId));
-        Assert.Null(gs.FindUser("hanging"));
+        // The user leaves its rooms, then the server: the exit can reach the others a moment before the second step.
+        await WireClient.Until(() => gs.FindUser("hanging") == null);
         fast.Extension("FloodLobby", new ParamObject().PutInt("n", 1));
         Assert.Equal(1, (await fast.Response("FloodLobby")).GetObject(WireKeys.Params)!.GetInt("pushed"));
     }

@@ -17,7 +17,7 @@ public sealed class LongRunTests
         Assert.Equal(before + 1100, server.ScheduledCount);
         foreach (var handle in cancelled) handle.Dispose();
 
-        await Until(() => Volatile.Read(ref ran) == 100 && server.ScheduledCount == before);
+        await WireClient.Until(() => Volatile.Read(ref ran) == 100 && server.ScheduledCount == before);
         await Task.Delay(100); // past the cancelled work's time
         Assert.Equal(0, cancelledRan);
     }
@@ -42,21 +42,11 @@ public sealed class LongRunTests
             }
             Assert.Equal(rooms + 10, zone.Rooms.Count);
             foreach (var c in clients) await c.DisposeAsync();
-            await Until(() => server.ConnectionCount == 0);
+            await WireClient.Until(() => server.ConnectionCount == 0);
         }
 
         Assert.Empty(server.Users);
         Assert.Empty(zone.Users);
         Assert.Equal(rooms, zone.Rooms.Count);
-    }
-
-    private static async Task Until(Func<bool> condition)
-    {
-        var until = DateTime.UtcNow + WireClient.Wait;
-        while (!condition())
-        {
-            if (DateTime.UtcNow > until) throw new Xunit.Sdk.XunitException("condition never held");
-            await Task.Delay(10);
-        }
     }
 }

@@ -14,6 +14,17 @@ internal sealed class WireClient : IAsyncDisposable
 {
     public static readonly TimeSpan Wait = TimeSpan.FromSeconds(5);
 
+    /// <summary>Waits, up to <see cref="Wait"/>, for something another thread does to come true.</summary>
+    public static async Task Until(Func<bool> condition)
+    {
+        var until = DateTime.UtcNow + Wait;
+        while (!condition())
+        {
+            if (DateTime.UtcNow > until) throw new Xunit.Sdk.XunitException("condition never held");
+            await Task.Delay(10);
+        }
+    }
+
     private readonly TcpClient _tcp;
     private readonly NetworkStream _stream;
     private readonly FrameWriter _writer;

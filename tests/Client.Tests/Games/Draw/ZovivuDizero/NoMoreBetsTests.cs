@@ -59,10 +59,10 @@ public sealed class NoMoreBetsTests : ZovivuDizeroTest
         Assert.False(Host.Get(Scene.InfoButton).GetComponent<Button>()!.Interactable);
         Assert.False(Host.Get(W.Window).ActiveSelf);
 
+        // The send second came somewhere inside the last quarter the sandbox and client played, so
+        // only the duck and its end a second later are certain, not the moment in between.
         Assert.Equal(SessionTimer.DuckedVolume, music.Volume);
-        StepClient(0.75);
-        Assert.Equal(SessionTimer.DuckedVolume, music.Volume);
-        StepClient(0.5);
+        StepClient(SessionTimer.DuckSeconds + 0.25);
         Assert.Equal(SessionTimer.RestoredVolume, music.Volume);
 
         // The next session puts the fire out and gives the agent the info button back.
