@@ -1,6 +1,7 @@
 using System.Numerics;
 using Client.Games.Rummy.Cards;
 using Client.Net;
+using Client.Services;
 using Client.UI.Formatting;
 using Client.UI.Kit;
 using Client.UI.Sound;
@@ -28,7 +29,8 @@ public sealed class GameSeat_New : Component
     public int id;
     public string m_username = "";
     public string display_name = "";
-    public double amount;
+    /// <summary>The reply's "isPlayer" entry: false for a bot.</summary>
+    public bool isPlayer;
     /// <summary>The place on the table this seat stands at (0 the bottom).</summary>
     public int seatNo = -1;
 
@@ -111,38 +113,147 @@ public sealed class GameSeat_New : Component
         timerText.Color = r > _quarter ? CyanTimer : RedTimer;
     }
 
-    // ------------------------------------------------------------ player, toss, dealer
+    // ------------------------------------------------------------ player, looks, scores, avatar
 
-    /// <summary>Shows the player with the amount as the table writes it (1,500 or 1,234.6).</summary>
-    public void ShowPlayer(string name, string display, double amt)
+    /// <summary>Puts a player in the seat: the display name (the user name when there is none) in the kit's seat; the score follows from the table's format.</summary>
+    public void ShowPlayer(string name, string display)
     {
+        bool other = !string.Equals(m_username, name, StringComparison.Ordinal);
         m_username = name;
         display_name = display;
-        amount = amt;
+        if (other) ClearAvatar();
         if (view == null) return;
         view.Sit(display.Length > 0 ? display : name, 0);
-        if (view.balance != null) view.balance.Value = amt.ToFormattedString(useCommas: true);
+        DrawScore();
     }
 
-    public void SetAmount(double amt)
+    /// <summary>The table money of a Points seat.</summary>
+    public double amount
     {
-        amount = amt;
-        if (view?.balance != null && view.Occupied) view.balance.Value = amt.ToFormattedString(useCommas: true);
+        get => m_amount;
+        set { m_amount = value; DrawScore(); }
     }
+
+    /// <summary>The pool points of a Pool seat.</summary>
+    public double poolPoints
+    {
+        get => m_poolPoints;
+        set { m_poolPoints = value; DrawScore(); }
+    }
+
+    /// <summary>The chips of a Deals seat.</summary>
+    public double chips
+    {
+        get => m_chips;
+        set { m_chips = value; DrawScore(); }
+    }
+
+    private double m_amount, m_poolPoints, m_chips;
+
+    /// <summary>Which of the three scores the seat shows: the table's format decides.</summary>
+    public GameFlag ScoreKind => table?.gameFlag ?? GameFlag.Points;
+
+    /// <summary>The score shown, written with separators and at most one decimal (1,500 and 1,234.6).</summary>
+    private void DrawScore()
+    {
+        if (view?.balance == null || !view.Occupied) return;
+        double v = ScoreKind switch { GameFlag.Pool => m_poolPoints, GameFlag.Deals => m_chips, _ => m_amount };
+        view.balance.Value = v.ToFormattedString(useCommas: true);
+    }
+
+    public void SetAmount(double amt) => amount = amt;
 
     public string AmountShown => view?.balance?.Value ?? "";
 
+    /// <summary>The seat's avatar address; a non-empty one loads its picture into the disc in place of the initial.</summary>
+    public string avatar_m
+    {
+        get => avatar_;
+        set
+        {
+            avatar_ = value ?? "";
+            if (avatar_.Length == 0 || view?.avatar == null) return;
+            view.initials?.Node.SetActive(false);
+            var picture = AvatarPicture(view.avatar);
+            picture.Node.SetActive(true);
+            AvatarManagement.GetAvatar(avatar_, picture);
+        }
+    }
+
+    private string avatar_ = "";
+
+    /// <summary>The loaded avatar inside the disc; null until an address came.</summary>
+    public Image? playerAvatar { get; private set; }
+
+    private Image AvatarPicture(Image disc)
+    {
+        if (playerAvatar.IsAlive()) return playerAvatar!;
+        var size = disc.Node.Rect.SizeDelta - new Vector2(6, 6);
+        playerAvatar = Kit.Box(disc.Node, Node.Name + "Picture", size, Vector2.Zero).AddComponent<Image>();
+        playerAvatar.CornerRadius = size.X / 2;
+        playerAvatar.RaycastTarget = false;
+        return playerAvatar;
+    }
+
+    // Another player takes the seat object: the last one's picture goes with him.
+    private void ClearAvatar()
+    {
+        avatar_ = "";
+        if (playerAvatar.IsAlive()) playerAvatar!.Node.SetActive(false);
+        view?.initials?.Node.SetActive(true);
+    }
+
+    /// <summary>The four looks of a seat, and none.</summary>
+    public enum SeatLook { NoSeat, Empty, Spectator, Player, Dropped }
+
+    public SeatLook look { get; private set; } = SeatLook.Empty;
+
+    /// <summary>The tag over the avatar's foot that names a dropped player or a watcher.</summary>
+    public Text? stateText;
+    private Image? _stateTag;
+    private CanvasGroup? _fade;
+
+    public void SetEmpty() => SetState(SeatLook.Empty);
+    public void SetAsSpectator() => SetState(SeatLook.Spectator);
+    public void SetAsPlayer() => SetState(SeatLook.Player);
+    public void SetAsDropped() => SetState(SeatLook.Dropped);
+    public void SetNoSeat() => SetState(SeatLook.NoSeat);
+
+    private void SetState(SeatLook l)
+    {
+        look = l;
+        if (l == SeatLook.Empty)
+        {
+            view?.Leave();
+            if (view?.playerName != null) view.playerName.Value = EmptyText;
+            ClearAvatar();
+        }
+        if (_fade != null) _fade.Alpha = l switch { SeatLook.NoSeat => 0f, SeatLook.Dropped => 0.55f, SeatLook.Spectator => 0.8f, _ => 1f };
+        if (_stateTag != null)
+        {
+            _stateTag.Node.SetActive(l is SeatLook.Dropped or SeatLook.Spectator);
+            _stateTag.Color = l == SeatLook.Dropped ? Theme.Danger : Theme.Secondary;
+        }
+        if (stateText != null) stateText.Value = l switch { SeatLook.Dropped => "DROPPED", SeatLook.Spectator => "WATCHING", _ => "" };
+    }
+
+    /// <summary>What an empty place reads: the server chooses the seats, so there is nothing to tap.</summary>
+    public const string EmptyText = "Empty seat";
+
+    /// <summary>Empties the seat object: no player, no turn, no toss card, no dealer mark.</summary>
     public void ShowEmpty()
     {
         id = 0;
         m_username = "";
         display_name = "";
-        amount = 0;
+        m_amount = m_poolPoints = m_chips = 0;
         StopTimer();
-        view?.Leave();
+        SetEmpty();
         ShowTossCard(false, -1);
         dealerMark?.SetActive(false);
     }
+
+    // ------------------------------------------------------------ toss, dealer
 
     public void ShowTossCard(bool show, int deckIndex)
     {
@@ -150,6 +261,17 @@ public sealed class GameSeat_New : Component
         tossCardHolder?.SetActive(show);
         if (!show) tossCardHighLite?.SetActive(false);
     }
+
+    /// <summary>The toss card on the table's side of the seat: left of a seat on the right half, right of the others.</summary>
+    public void PlaceTossCard(Vector2 seatPosition)
+    {
+        if (tossCardHolder == null) return;
+        tossCardHolder.Rect.AnchoredPosition = new Vector2(seatPosition.X > 1 ? -TossOffset : TossOffset, 35);
+    }
+
+    public const float TossOffset = 105;
+
+    public bool TossShown => tossCardHolder is { ActiveSelf: true };
 
     /// <summary>Highlights the toss card 1 s later when this seat's player won the toss.</summary>
     public void ShowTossCardHigLight(string user)
@@ -179,7 +301,11 @@ public sealed class GameSeat_New : Component
         Kit.Label(dealer.Node, name + "DealerText", "D", Theme.SmallSize, new Color(0.2f, 0.1f, 0), bold: true).Node.Rect.Stretch();
         seat.dealerMark = dealer.Node;
         dealer.Node.SetActive(false);
-        seat.view.Leave();
+        seat._fade = view.Node.AddComponent<CanvasGroup>();
+        seat._stateTag = Kit.Block(view.Node, name + "State", new Vector2(92, 22), new Vector2(0, 2), Theme.Secondary, 11);
+        seat.stateText = Kit.Label(seat._stateTag.Node, name + "StateText", "", Theme.SmallSize - 4, Color.White, bold: true);
+        seat.stateText.Node.Rect.Stretch();
+        seat.ShowEmpty();
         return seat;
     }
 }

@@ -7,6 +7,7 @@ using Client.UI.Sound;
 using Client.UI.Timing;
 using Contracts.Rummy;
 using Engine.Core;
+using Client.Net.Web;
 using Platform.GameServer;
 
 namespace Client.Games.Rummy;
@@ -23,11 +24,24 @@ public partial class GameTable_New
     public bool bettingCards;
     public string TossWinner { get; private set; } = "";
 
-    /// <summary>The toss: each player's card face up, the winner highlighted 1 s later and named 2 s later.</summary>
+    /// <summary>The hand has been dealt and the drop button may show; cleared by a restart.</summary>
+    public static bool isDropBtnActive;
+    /// <summary>The last "PlayerCards" that said so held a card drawn in the running turn.</summary>
+    public static bool isReconnectionDoneRecent;
+    /// <summary>A game reset and a deal reset put off until the next "GameDealer" or "WaitStatus".</summary>
+    public bool ResetGameVarsPending, resetDealVarsPending;
+    public bool isInvaliddeclaration;
+    /// <summary>Seconds from the toss to the toss cards leaving the seats.</summary>
+    public const float TossShownSeconds = 4.5f;
+    // Bumped by every reset, so that the delayed steps of a toss cleared away do nothing.
+    private int _tossRun;
+
+    /// <summary>The toss: each player's card face up, the winner highlighted 1 s later and named 2 s later; the cards go after 4.5 s.</summary>
     public void HandleToss(ParamObject p)
     {
-        if (bettingCards) return;
         bettingCards = true;
+        // A toss on screen is not shown twice.
+        if (playersSeat.Any(s => s.TossShown)) return;
         ShowStaticMessage(false, "");
         var names = PlayerNames(p);
         var cards = ReadCards(p, RummyTableKeys.Cards);
@@ -42,29 +56,74 @@ public partial class GameTable_New
         }
         var winner = SFSExt.GetString(p, RummyTableKeys.FirstBettingPlayer);
         TossWinner = winner;
-        foreach (var s in playersSeat) s.ShowTossCardHigLight(winner);
+        if (playersSeat.Any(s => s.m_username == winner))
+            foreach (var s in playersSeat) s.ShowTossCardHigLight(winner);
         var shownName = SFSExt.GetString(p, RummyTableKeys.PlayersDisplayName);
         if (shownName.Length == 0) shownName = winner;
+        int run = ++_tossRun;
         if (winner.Length > 0)
-            Delayed.Function(() => { if (this.IsAlive() && bettingCards) ShowNotif(string.Format(CultureInfo.InvariantCulture, "{0} won the toss and will make the first turn.", shownName), 3); }, 2f);
+            Delayed.Function(() =>
+            {
+                if (!this.IsAlive() || run != _tossRun) return;
+                HideNotif();
+                ShowNotif(string.Format(CultureInfo.InvariantCulture, "{0} won the toss and will make the first turn.", shownName), 5);
+            }, 2f);
+        Delayed.Function(() => { if (this.IsAlive() && run == _tossRun) HideTossCards(); }, TossShownSeconds);
     }
 
+    /// <summary>Takes the toss card off every seat.</summary>
+    public void HideTossCards()
+    {
+        foreach (var s in playersSeat) s.ShowTossCard(false, -1);
+    }
+
+    /// <summary>The dealer of the next deal; a game or deal reset put off until now runs first.</summary>
     public void HandleGameDealer(ParamObject p)
     {
+        RunPendingResets();
         currentDealerId = p.GetInt(RummyTableKeys.WhoIsDealer);
         UpdateGameDealer();
     }
 
-    public void UpdateGameDealer()
+    /// <summary>The resets the round end put off: the game's first, then the deal's.</summary>
+    public void RunPendingResets()
     {
-        foreach (var s in playersSeat) s.ShowDealer(currentDealerId > 0 && s.id == currentDealerId);
+        if (ResetGameVarsPending)
+        {
+            ResetGameVars();
+            ResetGameVarsPending = false;
+        }
+        if (resetDealVarsPending)
+        {
+            ResetDealVars();
+            resetDealVarsPending = false;
+        }
     }
 
-    /// <summary>The cut joker and the open deck; the card area shows.</summary>
+    /// <summary>The dealer mark on the dealer's seat only; an id below 1 marks none.</summary>
+    public void UpdateGameDealer()
+    {
+        try
+        {
+            foreach (var s in playersSeat) s.ShowDealer(currentDealerId > 0 && s.id == currentDealerId);
+        }
+        catch (Exception e)
+        {
+            Log.Warning("Rummy table: the dealer mark failed: " + e.Message);
+            ExceptionLogs_Send.SendException_Common("UpdateGameDealer Response Params:" + currentDealerId.ToString(CultureInfo.InvariantCulture), "", "",
+                clientPlatformName, SFS.currentZone, e.Message);
+        }
+    }
+
+    /// <summary>The cut joker and the open deck; the card area shows. No joker yet (below 0) hides the card area.</summary>
     public void HandleJoker(ParamObject p)
     {
-        int j = p.GetInt(RummyTableKeys.JokerCard);
-        if (!p.ContainsKey(RummyTableKeys.JokerCard) || j < 0) return;
+        int j = p.ContainsKey(RummyTableKeys.JokerCard) ? p.GetInt(RummyTableKeys.JokerCard) : -1;
+        if (j < 0)
+        {
+            tableCardsParent?.SetActive(false);
+            return;
+        }
         if (!GameCard.IsValid(j))
         {
             Bad($"cut joker {j} is no card");
@@ -102,6 +161,12 @@ public partial class GameTable_New
     public void HandlePlayerCards(ParamObject p)
     {
         if (jokerIndex == null) Bad("the hand came before the cut joker; no card carries the wild mark yet");
+        if (p.ContainsKey(RummyTableKeys.IsPickCard)) isReconnectionDoneRecent = p.GetBool(RummyTableKeys.IsPickCard);
+        // The deal ends the toss: its cards leave the seats.
+        isDropBtnActive = true;
+        bettingCards = false;
+        cardsDistributed = true;
+        HideTossCards();
         var cards = ReadCards(p, RummyTableKeys.Cards);
         ClearPlayerCards();
         AudioPlayer.PlaySFX("CardsDistribution");
@@ -134,15 +199,20 @@ public partial class GameTable_New
     /// <summary>The table's buttons after a change of the hand; the button logic fills this in.</summary>
     protected virtual void UpdateButtons() { }
 
+    /// <summary>Removes the own hand at once.</summary>
     public void ClearPlayerCards()
     {
         foreach (var c in hand) if (c.IsAlive()) c.Node.Destroy();
         hand.Clear();
+        UpdateButtons();
     }
 
-    /// <summary>Clears the table between games: hand, toss, decks and the dealer.</summary>
+    /// <summary>Clears the table between games: hand, toss, decks, turns, the dealer and the result rows.</summary>
     public void GameTableReset()
     {
+        isSendGroupCard = false;
+        timerBreakBool = false;
+        _tossRun++;
         ClearPlayerCards();
         bettingCards = false;
         jokerIndex = null;
@@ -154,9 +224,50 @@ public partial class GameTable_New
         foreach (var s in playersSeat)
         {
             s.ShowTossCard(false, -1);
-            s.ShowDealer(false);
             s.StopTimer();
         }
+        currentDealerId = -1;
+        UpdateGameDealer();
+        ClearResultRows();
+        UpdateButtons();
+    }
+
+    /// <summary>"GameRestarted": everything of the game goes at once; the next toss is shown afresh.</summary>
+    public void HandleGameRestarted()
+    {
+        isInvaliddeclaration = false;
+        timerBreakBool = false;
+        gameWillStart = false;
+        isDropBtnActive = false;
+        _tossRun++;
+        bettingCards = false;
+        tableCardsParent?.SetActive(false);
+        ClearPlayerCards();
+        foreach (var s in playersSeat) s.StopTimer();
+        currentDealerId = -1;
+        UpdateGameDealer();
+        UpdateButtons();
+        HideTossCards();
+    }
+
+    /// <summary>Clears a finished deal: the card area, the hand (kept while rejoining), the turns and the rows' results.</summary>
+    public void ResetDealVars()
+    {
+        tableCardsParent?.SetActive(false);
+        if (!MyInfo.isReconnect) ClearPlayerCards();
+        foreach (var s in playersSeat) s.StopTimer();
+        foreach (var row in winnerList)
+        {
+            row.status = "Lost";
+            row.UpdateCards([]);
+        }
+    }
+
+    /// <summary>Clears a finished game: the deal's reset, and on Points every row's score back to 0.</summary>
+    public void ResetGameVars()
+    {
+        ResetDealVars();
+        if (gameFlag == GameFlag.Points) foreach (var row in winnerList) row.score = 0;
     }
 
     /// <summary>Deck indexes of a reply: an int array, or texts of numbers; what is not a number is reported and left out.</summary>

@@ -17,6 +17,8 @@ public partial class GameTable_New
     public bool GameInfo, isInfoGet, isRoomFull, isLeaving, cardsDistributed, gameWillStart, isPractiseTable;
     public string whoseTurn = "", sessionId = "", mainSessionID = "", gameName = "", gameName_ = "", tableId = "";
     public string message_OnDealTableFor6Players = "";
+    /// <summary>The prize is known from "PrizeAmt": a players' update no longer rewrites it.</summary>
+    public static bool isPrizeAmountShow;
     public int maxPlayers = 2, seconds, currentDeal, totalDeals, currentDealerId;
     public double maxBuyInAmount, minBuyInAmount, pointsValue = 1.0, poolValue, entryFee, winAmt;
     /// <summary>Seconds of the buy-in countdown; −1 makes the next "Info" join at once with the minimum.</summary>
@@ -133,7 +135,7 @@ public partial class GameTable_New
                 HandlePlayerCards(p);
                 break;
             case RummyTableCommandNames.GameRestarted:
-                GameTableReset();
+                HandleGameRestarted();
                 break;
             case RummyTableCommandNames.TurnStatus:
                 isSendGroupCard = false;
@@ -166,6 +168,7 @@ public partial class GameTable_New
             Popup.Show("Error", "INVALID_USER", "Ok", LeaveTable);
             return;
         }
+        ResetGameVars();
         gameName = SFSExt.GetString(p, RummyTableKeys.GameType);
         gameFlag = FormatOf(gameName, gameFlag);
         tableId = SFSExt.GetString(p, RummyTableKeys.GameName);
@@ -341,22 +344,38 @@ public partial class GameTable_New
             Prefs.SetInt("isRummyGameStarted", 0);
             poolCount = 0;
         }
-        ShowStaticMessage(n <= 1 && !(notifParent is { ActiveSelf: true }), "Waiting for other players to join");
+        if (n == 1 && tableIdWithSessionId != null) tableIdWithSessionId.Value = "";
+        if ((n == 1 || n == 6) && gameFlag == GameFlag.Points)
+        {
+            tableCardsParent?.SetActive(openDeckCards.Length > 0);
+            if (MyInfo.isRummyGameStarted) HideNotif();
+        }
+        if (n > 1) ShowStaticMessage(false, "");
+        else if (!(notifParent is { ActiveSelf: true }) && !(notifText?.Value ?? "").Contains("Waiting", StringComparison.Ordinal))
+            ShowStaticMessage(true, "Waiting for other players to join");
+        var before = playersSeat.Count;
+        var all = PlayerNames(p);
+        totalPlayerJoin = all.Take(before).Count(x => !string.IsNullOrEmpty(x));
         UpdatePlayers(p);
+        UpdateButtons();
     }
 
     public void HandleGameAndPlayersInfo(ParamObject p)
     {
         if (!MyInfo.isReconnect) ClearPlayerCards();
-        UpdatePlayers(p);
+        UpdateGameAndPlayers(p);
         if (gameFlag == GameFlag.Deals)
         {
             winAmt = p.GetDouble(RummyTableKeys.WinnerAmount);
             currentDeal = p.GetInt(RummyTableKeys.DealRound);
         }
-        else if (gameFlag == GameFlag.Pool) winAmt = p.GetDouble(RummyTableKeys.WinnerAmount);
+        else if (gameFlag == GameFlag.Pool)
+        {
+            if (!isPrizeAmountShow) winAmt = p.GetDouble(RummyTableKeys.WinnerAmount);
+        }
         else isInfoGet = true;
         widget?.UpdateWidget();
+        UpdateButtons();
     }
 
     // ------------------------------------------------------------ "WaitStatus"
@@ -365,6 +384,7 @@ public partial class GameTable_New
     {
         Prefs.DeleteKey("mainSessionID");
         timerBreakBool = false;
+        RunPendingResets();
         int timer = p.GetInt(RummyTableKeys.Timer);
         // The kept arrival shortens this countdown only: later ones start from the server's full time.
         if (waitStatusTime is { } kept)
@@ -381,6 +401,8 @@ public partial class GameTable_New
             ConnectionRetryRoulette_Game.isRummyReconnect = false;
             return;
         }
+        foreach (var s in playersSeat)
+            if (s.m_username.Length > 0 && winnerListItems.TryGetValue(s.m_username, out var row)) row.status = "Lost";
         if (!gameWillStart) AudioPlayer.PlaySFX("gamewillstart");
         gameWillStart = true;
         var host = GameRoom_Screen.instance;

@@ -1,0 +1,35 @@
+using Client.Net;
+
+namespace Client.Games.Rummy;
+
+public partial class GameTable_New
+{
+    /// <summary>The result rows by user name, in the order they were added.</summary>
+    public readonly Dictionary<string, WinnerListItem> winnerListItems = new(StringComparer.Ordinal);
+    public readonly List<WinnerListItem> winnerList = new();
+    /// <summary>True while the result board shows a past round: the seat update then adds no rows.</summary>
+    public bool isHistoryScreenActive;
+
+    /// <summary>A row for the player (when he has none) and then one for every name without one, in seat order.</summary>
+    private void AddResultRows(IReadOnlyList<string> names, IReadOnlyList<int> order)
+    {
+        if (isHistoryScreenActive || names.Count == 0) return;
+        if (MyInfo.My_UserName.Length > 0) AddResultRow(MyInfo.My_UserName);
+        foreach (int o in order) if (!string.IsNullOrEmpty(names[o])) AddResultRow(names[o]);
+    }
+
+    private void AddResultRow(string user)
+    {
+        if (winnerListItems.ContainsKey(user)) return;
+        var row = new WinnerListItem(user);
+        winnerList.Add(row);
+        winnerListItems[user] = row;
+    }
+
+    /// <summary>Empties the result board's rows.</summary>
+    public void ClearResultRows()
+    {
+        winnerListItems.Clear();
+        winnerList.Clear();
+    }
+}
