@@ -24,13 +24,8 @@ public partial class GameTable_New
     public bool bettingCards;
     public string TossWinner { get; private set; } = "";
 
-    /// <summary>The hand has been dealt and the drop button may show; cleared by a restart.</summary>
-    public static bool isDropBtnActive;
-    /// <summary>The last "PlayerCards" that said so held a card drawn in the running turn.</summary>
-    public static bool isReconnectionDoneRecent;
-    /// <summary>A game reset and a deal reset put off until the next "GameDealer" or "WaitStatus".</summary>
-    public bool ResetGameVarsPending, resetDealVarsPending;
-    public bool isInvaliddeclaration;
+    /// <summary>A game reset put off until the next "GameDealer" or "WaitStatus" (the deal's: <see cref="resetDealVarsPending"/>).</summary>
+    public bool ResetGameVarsPending;
     /// <summary>Seconds from the toss to the toss cards leaving the seats.</summary>
     public const float TossShownSeconds = 4.5f;
     // Bumped by every reset, so that the delayed steps of a toss cleared away do nothing.

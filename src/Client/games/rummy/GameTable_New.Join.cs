@@ -17,8 +17,6 @@ public partial class GameTable_New
     public bool GameInfo, isInfoGet, isRoomFull, isLeaving, cardsDistributed, gameWillStart, isPractiseTable;
     public string whoseTurn = "", sessionId = "", mainSessionID = "", gameName = "", gameName_ = "", tableId = "";
     public string message_OnDealTableFor6Players = "";
-    /// <summary>The prize is known from "PrizeAmt": a players' update no longer rewrites it.</summary>
-    public static bool isPrizeAmountShow;
     public int maxPlayers = 2, seconds, currentDeal, totalDeals, currentDealerId;
     public double maxBuyInAmount, minBuyInAmount, pointsValue = 1.0, poolValue, entryFee, winAmt;
     /// <summary>Seconds of the buy-in countdown; −1 makes the next "Info" join at once with the minimum.</summary>

@@ -7,8 +7,6 @@ public partial class GameTable_New
     /// <summary>The result rows by user name, in the order they were added.</summary>
     public readonly Dictionary<string, WinnerListItem> winnerListItems = new(StringComparer.Ordinal);
     public readonly List<WinnerListItem> winnerList = new();
-    /// <summary>True while the result board shows a past round: the seat update then adds no rows.</summary>
-    public bool isHistoryScreenActive;
 
     /// <summary>A row for the player (when he has none) and then one for every name without one, in seat order.</summary>
     private void AddResultRows(IReadOnlyList<string> names, IReadOnlyList<int> order)

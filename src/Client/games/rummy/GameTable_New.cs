@@ -95,6 +95,6 @@ public partial class GameTable_New : Component
         tableType = "";
         isAutoSort = timerBreakBool = isSendGroupCard = false;
         poolCount = totalPlayerJoin = 0;
-        isPrizeAmountShow = isDropBtnActive = isReconnectionDoneRecent = false;
+        isPrizeAmountShow = isDropBtnActive = isReconnectionDoneRecent = isHistoryScreenActive = false;
     }
 }
