@@ -296,6 +296,7 @@ public sealed class GameSeat_New : Component
         seat.tossCardHighLite = Kit.Block(seat.tossCardHolder, name + "TossHighlight", new Vector2(70, 94), Vector2.Zero, Theme.Gold, 8).Node;
         seat.tossCardHighLite.SetActive(false);
         seat.tossCard = GameCard.Spawn(seat.tossCardHolder, name + "TossCard", Vector2.Zero, new Vector2(56, 56 / TableKit.CardAspect), shadow: false);
+        seat.tossCard.interactable = false;
         seat.tossCardHolder.SetActive(false);
         var dealer = Kit.Block(view.Node, name + "Dealer", new Vector2(30, 30), new Vector2(-52, 68), Theme.Gold, 15);
         Kit.Label(dealer.Node, name + "DealerText", "D", Theme.SmallSize, new Color(0.2f, 0.1f, 0), bold: true).Node.Rect.Stretch();

@@ -168,7 +168,7 @@ public partial class GameTable_New
         for (int i = 0; i < cards.Length; i++)
         {
             if (handParent == null) break;
-            var card = GameCard.Spawn(handParent, "HandCard" + i, Vector2.Zero, HandCardSize, shadow: false);
+            var card = GameCard.SpawnPlayerCards(handParent, "HandCard" + i, Vector2.Zero, HandCardSize);
             if (!card.SetValue(cards[i], jokerIndex ?? -1)) Bad($"hand card {cards[i]} is no card");
             hand.Add(card);
         }
@@ -197,7 +197,7 @@ public partial class GameTable_New
     /// <summary>Removes the own hand at once.</summary>
     public void ClearPlayerCards()
     {
-        foreach (var c in hand) if (c.IsAlive()) c.Node.Destroy();
+        foreach (var c in hand) GameCard.Despawn(c);
         hand.Clear();
         UpdateButtons();
     }

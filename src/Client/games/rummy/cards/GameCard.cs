@@ -12,7 +12,7 @@ namespace Client.Games.Rummy.Cards;
 /// (0..51 and 53..104 the faces, 52 and 105 the printed jokers), −1 face down. The face is the kit's
 /// card; the wild-joker mark is drawn over it when the card has the cut joker's rank.
 /// </summary>
-public sealed class GameCard : Component
+public sealed partial class GameCard : Component
 {
     /// <summary>The highest deck index of the two packs.</summary>
     public const int MaxIndex = 105;

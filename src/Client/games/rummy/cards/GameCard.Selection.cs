@@ -1,0 +1,104 @@
+using System.Numerics;
+using Client.Net;
+using Client.UI.Kit;
+using Engine.Core;
+using Engine.Math;
+using Engine.UI;
+
+namespace Client.Games.Rummy.Cards;
+
+public sealed partial class GameCard
+{
+    /// <summary>Raised after a tap, before <see cref="OnSelection"/>.</summary>
+    public static event Action<GameCard>? OnTapped;
+    /// <summary>Raised after a tap changed the card's selection; the table keeps the list of selected cards.</summary>
+    public static event Action<GameCard>? OnSelection;
+
+    static GameCard() => StaticResets.Register(typeof(GameCard).FullName!, () => { OnTapped = null; OnSelection = null; });
+
+    /// <summary>False on cards that are only shown (cut joker, toss card): taps are ignored.</summary>
+    public bool interactable = true;
+
+    /// <summary>The discard mark: set on a card sent for discard and cleared by the draw; the card neither reads nor shows it.</summary>
+    public bool isSelected_;
+    public bool isSelected { get => isSelected_; set => isSelected_ = value; }
+
+    private bool _selected;
+
+    /// <summary>Tap selection: a selected card is tinted grey, and in portrait also drawn larger.</summary>
+    public bool selected
+    {
+        get => _selected;
+        set
+        {
+            _selected = value;
+            var tint = value ? new Color(0.5f, 0.5f, 0.5f) : Color.White;
+            if (view?.face != null) view.face.Color = tint;
+            float scale = value && MyInfo.isPortraitOrientation ? 1.2f : 1f;
+            Node.Rect.LocalScale = new Vector3(scale, scale, 1);
+        }
+    }
+
+    /// <summary>The card's button: toggles the selection and tells the table.</summary>
+    public void OnTap()
+    {
+        if (!interactable) return;
+        selected = !selected;
+        OnTapped?.Invoke(this);
+        OnSelection?.Invoke(this);
+    }
+
+    /// <summary>A hand card: a face-down card under <paramref name="parent"/> whose taps select it.</summary>
+    public static GameCard SpawnPlayerCards(Node parent, string name, Vector2 position, Vector2? size = null)
+    {
+        var card = Spawn(parent, name, position, size, shadow: false);
+        var button = card.Node.AddComponent<Button>();
+        if (card.view?.face != null) button.TargetGraphic = card.view.face;
+        button.Transition = Transition.None;
+        button.OnClick.AddListener(card.OnTap);
+        return card;
+    }
+
+    /// <summary>Takes a card off the screen for good.</summary>
+    public static void Despawn(GameCard? card)
+    {
+        if (!card.IsAlive()) return;
+        card!.Node.SetActive(false);
+        card.Node.Destroy();
+    }
+
+    // ------------------------------------------------------------ the flip
+
+    private float _flipWait = -1, _flipT;
+
+    public bool Flipping => _flipWait >= 0;
+
+    /// <summary>Shows the back, waits <paramref name="delay"/> seconds, then turns the card over in 0.3 s; the face shows from half-way.</summary>
+    public void FlipAnim(float delay)
+    {
+        if (!Node.ActiveInHierarchy) return;
+        if (view != null) view.Code = CardCode.Back;
+        _flipWait = Math.Max(0, delay);
+        _flipT = 0;
+    }
+
+    public const float FlipSeconds = 0.3f;
+
+    public override void Update()
+    {
+        if (_flipWait < 0) return;
+        if (_flipWait > 0)
+        {
+            _flipWait = Math.Max(0, _flipWait - Clock.DeltaTime);
+            if (_flipWait > 0) return;
+        }
+        _flipT += Clock.DeltaTime;
+        if (_flipT > FlipSeconds / 2 && view != null && !view.FaceUp) view.Code = value < 0 ? CodeOf(0) : CodeOf(value);
+        // The turn about the card's upright axis, drawn as its width closing and opening again.
+        float t = Math.Min(1, _flipT / FlipSeconds);
+        float width = MathF.Abs(MathF.Cos(MathF.PI * (1 - t)));
+        var s = Node.Rect.LocalScale;
+        Node.Rect.LocalScale = new Vector3(t >= 1 ? s.Y : Math.Max(0.02f, width) * s.Y, s.Y, 1);
+        if (t >= 1) _flipWait = -1;
+    }
+}
