@@ -18,6 +18,13 @@ namespace Client.Games.Rummy;
 /// </summary>
 public sealed class GameSeat_New : Component
 {
+    /// <summary>The seat enabled last, and the seat whose turn timer was started last (the one running, if any).</summary>
+    public static GameSeat_New? instance, timerCoroutine;
+
+    static GameSeat_New() => StaticResets.Register(typeof(GameSeat_New).FullName!, () => instance = timerCoroutine = null);
+
+    public override void OnEnable() => instance = this;
+
     public SeatView? view;
     public Text? timerText;
     public GameCard? tossCard;
@@ -63,6 +70,9 @@ public sealed class GameSeat_New : Component
             StopTimer();
             return;
         }
+        // One turn timer runs at a time, whichever table or seat started the last.
+        if (timerCoroutine.IsAlive() && !ReferenceEquals(timerCoroutine, this)) timerCoroutine!.StopTimer();
+        timerCoroutine = this;
         _t = _total = maxTime;
         _quarter = (int)MathF.Ceiling(0.25f * maxTime);
         _warned = -1;
@@ -77,6 +87,7 @@ public sealed class GameSeat_New : Component
 
     public void StopTimer()
     {
+        if (ReferenceEquals(timerCoroutine, this)) timerCoroutine = null;
         _timing = false;
         view?.ring?.Stop();
         timerText?.Node.SetActive(false);
