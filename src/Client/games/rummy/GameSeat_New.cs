@@ -7,7 +7,9 @@ using Client.UI.Kit;
 using Client.UI.Sound;
 using Engine.Core;
 using Engine.Math;
+using Engine.Storage;
 using Engine.UI;
+using Platform.GameServer;
 
 namespace Client.Games.Rummy;
 
@@ -23,7 +25,20 @@ public sealed class GameSeat_New : Component
 
     static GameSeat_New() => StaticResets.Register(typeof(GameSeat_New).FullName!, () => instance = timerCoroutine = null);
 
-    public override void OnEnable() => instance = this;
+    public override void OnEnable()
+    {
+        instance = this;
+        _chat = Prefs.GetInt("Chat") == 1;
+        if (_chat) SFS.PublicMessageReceived += ShowPublicMsg;
+    }
+
+    public override void OnDisable()
+    {
+        SFS.PublicMessageReceived -= ShowPublicMsg;
+        _chat = false;
+    }
+
+    private bool _chat;
 
     public SeatView? view;
     public Text? timerText;
@@ -259,6 +274,8 @@ public sealed class GameSeat_New : Component
         display_name = "";
         m_amount = m_poolPoints = m_chips = 0;
         StopTimer();
+        hideAct?.CancelInvoke();
+        HidePublicMsg();
         SetEmpty();
         ShowTossCard(false, -1);
         dealerMark?.SetActive(false);
@@ -294,6 +311,37 @@ public sealed class GameSeat_New : Component
 
     public void ShowDealer(bool on) => dealerMark?.SetActive(on);
 
+    // ------------------------------------------------------------ chat bubble, bot cards
+
+    /// <summary>The chat bubble over the seat and its text.</summary>
+    public Node? chatBubble;
+    public Text? roomMsgText;
+    private Client.UI.Timing.Delayed.Action? hideAct;
+
+    /// <summary>A public message of this seat's player in this seat's table's room shows in the bubble for 3 s; others are ignored.</summary>
+    public void ShowPublicMsg(string sender, string message, RoomInfo? room)
+    {
+        if (sender != m_username || m_username.Length == 0 || room == null || table?.sfsRoom == null || room.Id != table.sfsRoom.Id) return;
+        hideAct?.CancelInvoke();
+        if (roomMsgText != null) roomMsgText.Value = message;
+        chatBubble?.SetActive(true);
+        hideAct = Client.UI.Timing.Delayed.Function(HidePublicMsg, 3f);
+    }
+
+    public void HidePublicMsg()
+    {
+        if (chatBubble.IsAlive()) chatBubble!.SetActive(false);
+    }
+
+    public const string BotCardsCommand = "RummyBotCrads";
+
+    /// <summary>Asks for another player's hand (the bot-cards view); the own seat asks nothing.</summary>
+    public void RequestForBotCards()
+    {
+        if (m_username == MyInfo.My_UserName) return;
+        SFS.SendExtensionRequest(BotCardsCommand, new ParamObject().PutUtfString("name", m_username));
+    }
+
     /// <summary>A seat under <paramref name="parent"/> named <paramref name="name"/>, with its kit parts named after it.</summary>
     public static GameSeat_New Build(Node parent, string name, GameTable_New table)
     {
@@ -313,6 +361,12 @@ public sealed class GameSeat_New : Component
         Kit.Label(dealer.Node, name + "DealerText", "D", Theme.SmallSize, new Color(0.2f, 0.1f, 0), bold: true).Node.Rect.Stretch();
         seat.dealerMark = dealer.Node;
         dealer.Node.SetActive(false);
+        var bubble = Kit.Panel(view.Node, name + "Chat", new Vector2(170, 40), new Vector2(0, 100), null, PanelStyle.Glass, 14);
+        bubble.RaycastTarget = false;
+        seat.roomMsgText = Kit.Label(bubble.Node, name + "ChatText", "", Theme.SmallSize, Theme.Text);
+        seat.roomMsgText.Node.Rect.Stretch();
+        seat.chatBubble = bubble.Node;
+        bubble.Node.SetActive(false);
         seat._fade = view.Node.AddComponent<CanvasGroup>();
         seat._stateTag = Kit.Block(view.Node, name + "State", new Vector2(92, 22), new Vector2(0, 2), Theme.Secondary, 11);
         seat.stateText = Kit.Label(seat._stateTag.Node, name + "StateText", "", Theme.SmallSize - 4, Color.White, bold: true);

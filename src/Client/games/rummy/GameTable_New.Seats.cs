@@ -206,6 +206,9 @@ public partial class GameTable_New
         return [];
     }
 
+    /// <summary>Asks the server for the running turn; the answer is a "TurnStatus".</summary>
+    public void GetPlayerCurrentTime() => SFS.SendExtensionRequest(RummyTableCommandNames.TurnStatus, new ParamObject(), sfsRoom);
+
     public GameSeat_New? GetPlayerSeat(string user) => playersSeat.FirstOrDefault(s => s.m_username.Length > 0 && s.m_username == user);
 
     /// <summary>The spare seats not at a place (kept for players who come back).</summary>

@@ -86,4 +86,25 @@ public sealed class TableSeatLookTests : RummyTableTest
         Assert.False(table.ResetGameVarsPending);
         Assert.All(table.winnerList, r => Assert.Equal(("Lost", 0d, 0), (r.status, r.score, r.cards.Count)));
     }
+
+    [Fact]
+    public void ThePlayersChat_ShowsInHisBubbleFor3SecondsFromTheLastMessage_AnotherRoomsIsIgnored()
+    {
+        var table = OpenTable();
+        Deliver(RummyTableCommands.PlayersInfo, Players([Me, "bo"]));
+        var bo = table.GetPlayerSeat("bo")!;
+        var other = new RoomInfo(table.sfsRoom!.Id + 1000, "Other");
+        bo.ShowPublicMsg("bo", "hello", other);
+        bo.ShowPublicMsg("ana", "hi", table.sfsRoom);
+        Assert.False(bo.chatBubble!.ActiveSelf);
+
+        bo.ShowPublicMsg("bo", "hello", table.sfsRoom);
+        Assert.Equal(("hello", true), (bo.roomMsgText!.Value, bo.chatBubble.ActiveSelf));
+        Host.Step(2);
+        bo.ShowPublicMsg("bo", "again", table.sfsRoom);
+        Host.Step(2);
+        Assert.Equal(("again", true), (bo.roomMsgText.Value, bo.chatBubble.ActiveSelf));
+        Host.Step(1.1);
+        Assert.False(bo.chatBubble.ActiveSelf);
+    }
 }
