@@ -91,11 +91,19 @@ public static class RummyTableScene
         table.staticMessageText = Kit.Label(stat.Node, "RummyStaticMessageText", "", Theme.BodySize, Theme.TextMuted);
         table.staticMessageText.Node.Rect.Stretch();
         stat.Node.SetActive(false);
-        table.pleaseWait = Kit.Label(node, "RummyPleaseWait", "Please wait for the next game", Theme.SmallSize, Theme.TextMuted).At(Kit.Center, new Vector2(400, 30), new Vector2(0, -40)).Node;
+        table.pleaseWait = Kit.Label(node, "RummyPleaseWait", "Please wait for the next game", Theme.SmallSize, Theme.TextMuted).At(Kit.Center, new Vector2(400, 30), new Vector2(0, portrait ? 10 : -40)).Node;
         table.pleaseWait.SetActive(false);
 
-        // Wide enough for the toss winner's line on one row.
-        notice.Node.Rect.SizeDelta = new Vector2(portrait ? 700 : 800, notice.Node.Rect.SizeDelta.Y);
+        // Wide enough for the toss winner's line on one row, yet clear of the side seats' toss cards. In
+        // portrait the side seats leave a narrow gap above the hand: two smaller lines there; the waiting
+        // message takes the middle, where no cards lie while a player waits.
+        notice.Node.Rect.SizeDelta = new Vector2(portrait ? 340 : 720, notice.Node.Rect.SizeDelta.Y);
+        if (portrait)
+        {
+            notice.Node.Rect.AnchoredPosition = new Vector2(0, -168);
+            table.notifText.FontSize = Theme.SmallSize;
+            stat.Node.Rect.AnchoredPosition = new Vector2(0, 80);
+        }
 
         BuildBuyIn(node, table);
 

@@ -107,4 +107,16 @@ public sealed class TableSeatLookTests : RummyTableTest
         Host.Step(1.1);
         Assert.False(bo.chatBubble.ActiveSelf);
     }
+
+    [Fact]
+    public void TheTossCard_StandsOnTheTableSideOfEverySeat()
+    {
+        var table = OpenTable();
+        Deliver(RummyTableCommands.PlayersInfo, Players(SixWithMeAt2));
+        foreach (var seat in table.playersSeat)
+        {
+            float seatX = seat.Node.Rect.AnchoredPosition.X, tossX = seat.tossCardHolder!.Rect.AnchoredPosition.X;
+            Assert.True(seatX > 1 ? tossX < 0 : tossX > 0, $"{seat.m_username} at {seatX} has his toss card at {tossX}");
+        }
+    }
 }
