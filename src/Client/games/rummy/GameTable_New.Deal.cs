@@ -147,7 +147,31 @@ public partial class GameTable_New
             }
         }
         if (openDeckListText != null) openDeckListText.Value = string.Join(" ", OpenDeckList.Select(i => GameCard.CodeOf(i).ToString()));
+        if (openDeckCardsList == null || openDeckCards.Length == 0) return;
+        // The newest discards as small faces, newest first and on top, without the wild mark.
+        foreach (var c in _openDeckListCards) GameCard.Despawn(c);
+        _openDeckListCards.Clear();
+        var newest = OpenDeckList.Take(OpenDeckListShown).ToArray();
+        for (int k = newest.Length - 1; k >= 0; k--)
+        {
+            float left = -openDeckCardsList.Rect.SizeDelta.X / 2 + OpenDeckListCardSize.X / 2;
+            var card = GameCard.Spawn(openDeckCardsList, "RummyOpenDeckListCard" + k, new Vector2(left + k * OpenDeckListStep, 0), OpenDeckListCardSize, shadow: false);
+            card.interactable = false;
+            if (!card.SetValue(newest[k], -1)) Bad($"open deck card {newest[k]} is no card");
+            _openDeckListCards.Insert(0, card);
+        }
     }
+
+    /// <summary>Where the open deck's list of small faces goes.</summary>
+    public Node? openDeckCardsList;
+    private readonly List<GameCard> _openDeckListCards = new();
+    /// <summary>The list shows this many of the newest discards.</summary>
+    public const int OpenDeckListShown = 6;
+    public const float OpenDeckListStep = 22;
+    public static readonly Vector2 OpenDeckListCardSize = new(46, 46 / TableKit.CardAspect);
+
+    /// <summary>The deck indexes the open deck's list shows, newest first.</summary>
+    public IEnumerable<int> OpenDeckListShownCards => _openDeckListCards.Select(c => c.value);
 
     /// <summary>The open deck as its list shows it: newest first.</summary>
     public IEnumerable<int> OpenDeckList => openDeckCards.Reverse();

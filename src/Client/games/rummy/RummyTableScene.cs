@@ -70,7 +70,7 @@ public static class RummyTableScene
         table.openDeckTopCard.Node.SetActive(false);
         Kit.Label(cards, "RummyClosedLabel", "Closed", Theme.SmallSize, Theme.TextMuted).At(Kit.Bottom, new Vector2(120, 24), new Vector2(-110, -26));
         Kit.Label(cards, "RummyOpenLabel", "Open", Theme.SmallSize, Theme.TextMuted).At(Kit.Bottom, new Vector2(120, 24), new Vector2(40, -26));
-        table.openDeckListText = Kit.Label(cards, "RummyOpenDeckList", "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft).At(Kit.Center, new Vector2(150, 60), new Vector2(170, 0));
+        table.openDeckCardsList = Kit.Box(cards, "RummyOpenDeckList", new Vector2(160, 60), new Vector2(100, 0), new Vector2(0.5f, 0.5f), new Vector2(0, 0.5f));
         cards.SetActive(false);
 
         table.seatsParent = Kit.Fill(node, "RummySeats");
