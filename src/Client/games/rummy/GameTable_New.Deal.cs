@@ -202,6 +202,33 @@ public partial class GameTable_New
         UpdateButtons();
     }
 
+    /// <summary>
+    /// The hand again after "GetPlayerLastUpdatedCards": the first 13 of "playerCards" in one row. A refusal
+    /// ("status" false) changes nothing; fewer than 13 cards are shown as they are and reported.
+    /// </summary>
+    public void HandlePlayerCards_WhenPlayerHaveLessCards(ParamObject p)
+    {
+        if (!p.GetBool(RummyTableKeys.Status)) return;
+        isDropBtnActive = true;
+        bettingCards = false;
+        HideTossCards();
+        cardsDistributed = true;
+        var cards = ReadCards(p, PlayerCardsKey);
+        if (cards.Length < 13) Bad($"\"{PlayerCardsKey}\" holds {cards.Length} cards, not 13");
+        ClearPlayerCards();
+        for (int i = 0; i < Math.Min(13, cards.Length) && handParent != null; i++)
+        {
+            var card = GameCard.SpawnPlayerCards(handParent, "HandCard" + i, Vector2.Zero, HandCardSize);
+            if (!card.SetValue(cards[i], jokerIndex ?? -1)) Bad($"hand card {cards[i]} is no card");
+            hand.Add(card);
+        }
+        FitCards();
+        UpdateButtons();
+        AudioPlayer.PlaySFX("CardsDistribution");
+    }
+
+    public const string PlayerCardsKey = "playerCards";
+
     public static readonly Vector2 HandCardSize = new(76, 76 / TableKit.CardAspect);
 
     /// <summary>The hand in one row, overlapping to fit.</summary>

@@ -24,6 +24,16 @@ public partial class GameTable_New
         winnerListItems[user] = row;
     }
 
+    /// <summary>Sets the status ("Won" or "Lost") of a player's result row; false when he has none yet.</summary>
+    internal bool SetResultRowStatus(string playerName, string status)
+    {
+        if (!winnerListItems.TryGetValue(playerName, out var row)) return false;
+        row.status = status;
+        return true;
+    }
+
+    internal void SetSeatAsSpectator(GameSeat_New seat) => seat.SetAsSpectator();
+
     /// <summary>Empties the result board's rows.</summary>
     public void ClearResultRows()
     {

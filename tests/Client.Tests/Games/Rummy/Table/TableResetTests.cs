@@ -100,4 +100,23 @@ public sealed class TableResetTests : RummyTableTest
         Assert.True(table.GetPlayerSeat("bo")!.dealerMark!.ActiveSelf);
         Assert.True(table.IsSpectator);
     }
+
+    [Fact]
+    public void TheLastUpdatedCards_RebuildAThirteenCardHand_ARefusalChangesNothing()
+    {
+        var table = OpenTable();
+        Deliver(RummyTableCommands.PlayersInfo, Players([Me, "bo"]));
+        Deliver(RummyTableCommands.JokerCardInfo, Joker(5, 7));
+        Deliver(RummyTableCommands.PlayerCards, Hand(4, 18, 30));
+        table.HandlePlayerCards_WhenPlayerHaveLessCards(new ParamObject().PutBool(RummyTableKeys.Status, false).PutIntArray(GameTable_New.PlayerCardsKey, [1, 2]));
+        Assert.Equal([4, 18, 30], table.hand.Select(c => c.value));
+
+        Deliver(RummyTableCommands.BettingCards, Toss());
+        var fifteen = Enumerable.Range(40, 15).ToArray();
+        table.HandlePlayerCards_WhenPlayerHaveLessCards(new ParamObject().PutBool(RummyTableKeys.Status, true).PutIntArray(GameTable_New.PlayerCardsKey, fifteen));
+        Host.Frame();
+        Assert.Equal(fifteen.Take(13), table.hand.Select(c => c.value));
+        Assert.Equal([44], table.hand.Where(c => c.IsWild).Select(c => c.value));
+        Assert.All(table.playersSeat, s => Assert.False(s.TossShown));
+    }
 }
