@@ -132,7 +132,10 @@ public partial class GameTable_New
         UpdateOpenDeckView();
     }
 
+    /// <summary>"OpenDeck" replaces the open deck; nothing is redrawn until the next change of it.</summary>
     public void HandleOpenDeck(ParamObject p) => openDeckCards = ReadCards(p, RummyTableKeys.OpenDeck);
+
+    public void UpdateOpenDeckData(int[] cards) => openDeckCards = cards ?? [];
 
     /// <summary>The open deck's top card, and the whole deck newest first.</summary>
     public void UpdateOpenDeckView()
