@@ -128,11 +128,19 @@ public static class RummyTableScene
         var dialog = Kit.Panel(node, BuyIn, new Vector2(460, 300), Vector2.Zero, null, PanelStyle.Framed);
         var box = dialog.Node;
         Kit.Label(box, "RummyBuyInTitle", "Buy-in", Theme.HeadingSize, Theme.Gold, bold: true).Band(16, 36);
-        table.buyIn_WalletText = Kit.Label(box, "RummyBuyInWallet", "", Theme.SmallSize, Theme.TextMuted).Band(56, 28);
+        Kit.Label(box, "RummyBuyInWalletLabel", "Wallet", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleRight).At(Kit.Top, new Vector2(200, 28), new Vector2(-106, -56));
+        table.buyIn_WalletText = Kit.Label(box, "RummyBuyInWallet", "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, bold: true).At(Kit.Top, new Vector2(200, 28), new Vector2(106, -56));
         table.buyIn_AmountText = Kit.Label(box, "RummyBuyInAmount", "", Theme.TitleSize, Theme.Text, bold: true).Band(90, 40);
         table.buyIn_AmountSlider = Kit.ProgressBar(box, "RummyBuyInSlider", new Vector2(360, 24), new Vector2(0, 0));
         table.buyIn_AmountSlider.Interactable = true;
         var slider = table.buyIn_AmountSlider;
+        // The knob the player drags; the slider keeps it at the chosen amount.
+        var knob = Kit.Box(slider.Node, "RummyBuyInKnob", new Vector2(30, 6), Vector2.Zero).AddComponent<Image>();
+        knob.Color = Color.White;
+        knob.CornerRadius = 15;
+        knob.SetOutline(Theme.Gold, 2);
+        knob.RaycastTarget = false;
+        slider.HandleRect = knob.Node;
         slider.OnValueChanged.AddListener(v => { if (table.buyIn_AmountText != null) table.buyIn_AmountText.Value = GameTable_New.Round2(v).ToString("F2", System.Globalization.CultureInfo.InvariantCulture); });
         table.buyIn_minBuyInBottomText = Kit.Label(box, "RummyBuyInMin", "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft).At(Kit.Center, new Vector2(180, 24), new Vector2(-90, -30));
         table.buyIn_maxBuyInBottomText = Kit.Label(box, "RummyBuyInMax", "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleRight).At(Kit.Center, new Vector2(180, 24), new Vector2(90, -30));
