@@ -189,6 +189,7 @@ public partial class GameTable_New
         bettingCards = false;
         cardsDistributed = true;
         HideTossCards();
+        HideBackFaceCard();
         var cards = ReadCards(p, RummyTableKeys.Cards);
         ClearPlayerCards();
         AudioPlayer.PlaySFX("CardsDistribution");
@@ -256,12 +257,50 @@ public partial class GameTable_New
         UpdateButtons();
     }
 
+    /// <summary>The face-down card that stands for the player's dropped hand.</summary>
+    public GameCard? _backFaceCard;
+    public const float DropSlideSeconds = 0.2f;
+
+    /// <summary>
+    /// The player's own drop: the hand slides together and is taken away, the own seat shows as dropped
+    /// and one face-down card stands for the hand. With no hand nothing happens.
+    /// </summary>
+    public void ClearPlayerCards_NewAnimation()
+    {
+        if (hand.Count == 0) return;
+        var cards = hand.ToList();
+        for (int i = 0; i < cards.Count; i++) cards[i].SlideTo(Vector2.Zero, DropSlideSeconds, i == cards.Count - 1 ? Dropped : null);
+
+        void Dropped()
+        {
+            if (!this.IsAlive()) return;
+            if (GetPlayerSeat(MyInfo.My_UserName) is { } own) own.SetAsDropped();
+            if (handParent != null)
+            {
+                _backFaceCard ??= GameCard.Spawn(handParent, "RummyDroppedHand", Vector2.Zero, HandCardSize, shadow: false);
+                _backFaceCard.interactable = false;
+                _backFaceCard.SetFlipped();
+                _backFaceCard.Node.SetActive(true);
+            }
+            foreach (var c in cards) GameCard.Despawn(c);
+            hand.RemoveAll(c => cards.Contains(c));
+            UpdateButtons();
+        }
+    }
+
+    /// <summary>Hides the card that stands for a dropped hand.</summary>
+    public void HideBackFaceCard()
+    {
+        if (_backFaceCard.IsAlive()) _backFaceCard!.Node.SetActive(false);
+    }
+
     /// <summary>Clears the table between games: hand, toss, decks, turns, the dealer and the result rows.</summary>
     public void GameTableReset()
     {
         isSendGroupCard = false;
         timerBreakBool = false;
         _tossRun++;
+        HideBackFaceCard();
         ClearPlayerCards();
         bettingCards = false;
         jokerIndex = null;
@@ -291,6 +330,7 @@ public partial class GameTable_New
         _tossRun++;
         bettingCards = false;
         tableCardsParent?.SetActive(false);
+        HideBackFaceCard();
         ClearPlayerCards();
         foreach (var s in playersSeat) s.StopTimer();
         currentDealerId = -1;
@@ -303,6 +343,7 @@ public partial class GameTable_New
     public void ResetDealVars()
     {
         tableCardsParent?.SetActive(false);
+        HideBackFaceCard();
         if (!MyInfo.isReconnect) ClearPlayerCards();
         foreach (var s in playersSeat) s.StopTimer();
         foreach (var row in winnerList)

@@ -84,8 +84,42 @@ public sealed partial class GameCard
 
     public const float FlipSeconds = 0.3f;
 
+    // ------------------------------------------------------------ the slide
+
+    private Vector2 _slideFrom, _slideTo;
+    private float _slideT = -1, _slideSeconds;
+    private Action? _slid;
+
+    public bool Sliding => _slideT >= 0;
+
+    /// <summary>Slides the card to <paramref name="to"/> in its parent over <paramref name="seconds"/> of game time, then runs <paramref name="done"/>.</summary>
+    public void SlideTo(Vector2 to, float seconds, Action? done = null)
+    {
+        _slideFrom = Node.Rect.AnchoredPosition;
+        _slideTo = to;
+        _slideSeconds = Math.Max(0.0001f, seconds);
+        _slideT = 0;
+        _slid = done;
+    }
+
+    private void StepSlide()
+    {
+        if (_slideT < 0) return;
+        _slideT += Clock.DeltaTime;
+        float f = Math.Min(1, _slideT / _slideSeconds);
+        // Fast at first, easing into the end.
+        float e = 1 - (1 - f) * (1 - f);
+        Node.Rect.AnchoredPosition = _slideFrom + (_slideTo - _slideFrom) * e;
+        if (f < 1) return;
+        _slideT = -1;
+        var done = _slid;
+        _slid = null;
+        done?.Invoke();
+    }
+
     public override void Update()
     {
+        StepSlide();
         if (_flipWait < 0) return;
         if (_flipWait > 0)
         {

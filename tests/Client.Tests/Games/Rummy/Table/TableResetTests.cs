@@ -119,4 +119,27 @@ public sealed class TableResetTests : RummyTableTest
         Assert.Equal([44], table.hand.Where(c => c.IsWild).Select(c => c.value));
         Assert.All(table.playersSeat, s => Assert.False(s.TossShown));
     }
+
+    [Fact]
+    public void TheOwnDrop_SlidesTheHandTogether_ThenShowsTheSeatDropped_WithOneFaceDownCard()
+    {
+        var table = OpenTable();
+        Deliver(RummyTableCommands.PlayersInfo, Players([Me, "bo"]));
+        Deliver(RummyTableCommands.JokerCardInfo, Joker(5, 7));
+        Deliver(RummyTableCommands.PlayerCards, Hand(4, 18, 30, 44));
+        float startX = table.hand[0].Node.Rect.AnchoredPosition.X;
+        table.ClearPlayerCards_NewAnimation();
+        Host.Step(0.1);
+        Assert.Equal(4, table.hand.Count);
+        Assert.InRange(table.hand[0].Node.Rect.AnchoredPosition.X, startX + 1, -1);
+        Host.Step(0.15);
+        Assert.Empty(table.hand);
+        Assert.Equal(GameSeat_New.SeatLook.Dropped, table.GetPlayerSeat(Me)!.look);
+        Assert.True(table._backFaceCard!.Node.ActiveSelf);
+        Assert.Equal(-1, table._backFaceCard.value);
+
+        // The next hand takes the face-down card away.
+        Deliver(RummyTableCommands.PlayerCards, Hand(4, 18));
+        Assert.False(table._backFaceCard.Node.ActiveSelf);
+    }
 }
