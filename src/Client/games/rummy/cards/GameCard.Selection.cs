@@ -14,7 +14,13 @@ public sealed partial class GameCard
     /// <summary>Raised after a tap changed the card's selection; the table keeps the list of selected cards.</summary>
     public static event Action<GameCard>? OnSelection;
 
-    static GameCard() => StaticResets.Register(typeof(GameCard).FullName!, () => { OnTapped = null; OnSelection = null; });
+    static GameCard() => StaticResets.Register(typeof(GameCard).FullName!, ResetEvents);
+
+    internal static void ResetEvents()
+    {
+        OnTapped = null;
+        OnSelection = null;
+    }
 
     /// <summary>False on cards that are only shown (cut joker, toss card): taps are ignored.</summary>
     public bool interactable = true;
