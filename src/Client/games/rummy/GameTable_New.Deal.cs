@@ -258,7 +258,7 @@ public partial class GameTable_New
     }
 
     /// <summary>The face-down card that stands for the player's dropped hand.</summary>
-    public GameCard? _backFaceCard;
+    public GameCard? droppedHandCard;
     public const float DropSlideSeconds = 0.2f;
 
     /// <summary>
@@ -277,10 +277,10 @@ public partial class GameTable_New
             if (GetPlayerSeat(MyInfo.My_UserName) is { } own) own.SetAsDropped();
             if (handParent != null)
             {
-                _backFaceCard ??= GameCard.Spawn(handParent, "RummyDroppedHand", Vector2.Zero, HandCardSize, shadow: false);
-                _backFaceCard.interactable = false;
-                _backFaceCard.SetFlipped();
-                _backFaceCard.Node.SetActive(true);
+                droppedHandCard ??= GameCard.Spawn(handParent, "RummyDroppedHand", Vector2.Zero, HandCardSize, shadow: false);
+                droppedHandCard.interactable = false;
+                droppedHandCard.SetFlipped();
+                droppedHandCard.Node.SetActive(true);
             }
             foreach (var c in cards) GameCard.Despawn(c);
             hand.RemoveAll(c => cards.Contains(c));
@@ -291,7 +291,7 @@ public partial class GameTable_New
     /// <summary>Hides the card that stands for a dropped hand.</summary>
     public void HideBackFaceCard()
     {
-        if (_backFaceCard.IsAlive()) _backFaceCard!.Node.SetActive(false);
+        if (droppedHandCard.IsAlive()) droppedHandCard!.Node.SetActive(false);
     }
 
     /// <summary>Clears the table between games: hand, toss, decks, turns, the dealer and the result rows.</summary>

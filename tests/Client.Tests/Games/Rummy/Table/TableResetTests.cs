@@ -135,11 +135,11 @@ public sealed class TableResetTests : RummyTableTest
         Host.Step(0.15);
         Assert.Empty(table.hand);
         Assert.Equal(GameSeat_New.SeatLook.Dropped, table.GetPlayerSeat(Me)!.look);
-        Assert.True(table._backFaceCard!.Node.ActiveSelf);
-        Assert.Equal(-1, table._backFaceCard.value);
+        Assert.True(table.droppedHandCard!.Node.ActiveSelf);
+        Assert.Equal(-1, table.droppedHandCard.value);
 
         // The next hand takes the face-down card away.
         Deliver(RummyTableCommands.PlayerCards, Hand(4, 18));
-        Assert.False(table._backFaceCard.Node.ActiveSelf);
+        Assert.False(table.droppedHandCard.Node.ActiveSelf);
     }
 }
