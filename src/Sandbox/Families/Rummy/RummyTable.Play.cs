@@ -102,11 +102,12 @@ public sealed partial class RummyTable
     private void PlayersGone()
     {
         if (_play is not { Phase: not RummyPhase.Over } play) return;
-        foreach (int id in play.Order.Where(id => _dealer.PlaceOf(id) < 0 && play.OutOf(id) is RummyOut.None || _dealer.PlaceOf(id) < 0 && play.ToDeclare.Contains(id)).ToList())
+        foreach (int id in play.Order.Where(id => _dealer.PlaceOf(id) < 0 && play.OutOf(id) == RummyOut.None).ToList())
         {
             bool onTurn = play.OnTurn == id && play.Phase is RummyPhase.Turns or RummyPhase.Finishing;
             play.LeftTable(id);
-            if (play.OutOf(id) is RummyOut.Left or RummyOut.WrongShow) PushDropped(id, RummyTableCommands.DropReasonLeft, disconnect: true);
+            if (play.OutOf(id) == RummyOut.Lost) PushDeclared(id, false);
+            else PushDropped(id, RummyTableCommands.DropReasonLeft, disconnect: true);
             if (play.Phase == RummyPhase.Over) break;
             if (onTurn) NextTurn();
         }

@@ -334,6 +334,16 @@ public sealed class RummyPlayTests
         }
         Assert.Equal(RummyPhase.Turns, table.Play!.Phase);
         Assert.Equal(["bilal", "chen"], table.Play!.Active.Select(id => host.Accounts.FindById(id)!.UserName));
+
+        // Chen leaves the table mid-deal: out at a drop's cost, and Bilal, the last one in, wins.
+        Assert.True(RummyLobbyFamily.Of(host).GiveUp(seats[2].UserId, table.Room.Name));
+        var left = await Next(asha.C, RummyTableCommands.Dropped, asha.Room, p => p.GetUtfString(RummyTableKeys.PlacedByName) == "chen");
+        Assert.Equal((RummyTableCommands.DropReasonLeft, true, 20.0), (left.GetUtfString(RummyTableKeys.BetOptions),
+            left.GetBool(RummyTableKeys.Disconnect), left.GetDouble(RummyTableKeys.Points)));
+        Assert.Equal("bilal", (await Next(asha.C, RummyTableCommands.Winner, asha.Room)).GetUtfString(RummyTableKeys.WinnerPlayer));
+        var info = await Next(asha.C, RummyTableCommands.WinnerInfo, asha.Room);
+        Assert.Equal([80.0, 0.0, 20.0], info.GetDoubleArray(RummyTableKeys.GameScore)!);
+        Assert.Equal(["Wrong Show", "Won", "Left"], info.GetUtfStringArray(RummyTableKeys.DropReason)!);
     }
 
     [Fact]
