@@ -14,6 +14,8 @@ namespace Sandbox.Families.Rummy;
 public sealed partial class RummyTable
 {
     private readonly Dictionary<int, string> _playNames = new();
+    // Who has been dealt in since taking the place (an entry fee is not given back to them).
+    private readonly HashSet<int> _dealtIn = new();
     private RummyPlay? _play;
     private IDisposable? _clock, _botMove, _rest;
     private DateTimeOffset _clockStarted;
@@ -64,6 +66,7 @@ public sealed partial class RummyTable
             .Where(p => p != null && deal.Hands.ContainsKey(p.UserId)).Select(p => p!.UserId).ToList();
         _playNames.Clear();
         foreach (int id in order) _playNames[id] = NameOf(id);
+        _dealtIn.UnionWith(order);
         _play = new RummyPlay(Kind, deal, order, _host.State.Next);
         StartClock(FirstTurnSeconds, NextTurn);
     }

@@ -209,7 +209,8 @@ public sealed partial class RummyTable
     private void Refund(RummyPlayer gone)
     {
         if (gone.IsBot || _host.Accounts.FindById(gone.UserId) is not { } account) return;
-        bool played = _deal?.Hands.ContainsKey(gone.UserId) == true;
+        // An entry fee pays for the whole game, every round of it: once dealt in, it stays the house's.
+        bool played = _dealtIn.Remove(gone.UserId);
         long back = Kind.IsPoints ? gone.AmountCents : played ? 0 : _dealer.MinBuyInCents;
         if (back > 0 && account.TryAdjustBalance(back / 100.0))
             _ledger.Add(new RummyLedgerEntry(gone.UserId, back, Kind.IsPoints ? "table money back" : "entry fee back"));

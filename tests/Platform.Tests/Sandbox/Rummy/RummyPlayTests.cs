@@ -259,6 +259,22 @@ public sealed class RummyPlayTests
     }
 
     [Fact]
+    public async Task AnEntryFeePlayedInARoundStaysTheHouses_WhenThePlayerLeavesAfterTheRound()
+    {
+        await using var host = await Start();
+        var (seats, table) = await Dealt(host, "Pool101_2_10", scripted: false, "asha", "bilal");
+        await using var _a = seats[0].C;
+        await using var _b = seats[1].C;
+        Send(seats[0], RummyTableCommands.Dropped);
+        Assert.Equal("bilal", (await Next(seats[0].C, RummyTableCommands.Winner, seats[0].Room)).GetUtfString(RummyTableKeys.WinnerPlayer));
+        Assert.Null(table.Deal);
+
+        Assert.True(RummyLobbyFamily.Of(host).GiveUp(seats[0].UserId, table.Room.Name));
+        Assert.Equal(4990, host.Accounts.Find("asha")!.Balance);
+        Assert.DoesNotContain(table.Ledger, e => e.Cents > 0);
+    }
+
+    [Fact]
     public async Task AValidShowWins_TheOthersThenDeclare_AndTheRoundEndGoesOutScored()
     {
         await using var host = await Start();
