@@ -71,12 +71,14 @@ public sealed partial class RummyTable
         StartClock(FirstTurnSeconds, NextTurn);
     }
 
-    /// <summary>The deal cannot go on (fewer than two at the table): its timers stop, nothing is scored.</summary>
+    /// <summary>The table cannot play on (fewer than two, or bots alone): the deal's timers and the rest after a round stop, nothing is scored.</summary>
     private void StopPlay()
     {
         _play?.Abandon();
         _play = null;
         StopClocks();
+        _rest?.Dispose();
+        _rest = null;
     }
 
     private void StopClocks()

@@ -15,7 +15,8 @@ public sealed record RummyLedgerEntry(int UserId, long Cents, string What);
 /// hand), "JoinIn" seats or refuses, every change of the places goes to the whole room
 /// ("PlayersInfo"), bots sit in free places after a seeded wait, and from two seated players the
 /// countdown runs ("WaitStatus") and the deal follows: "session", the toss ("BettingCards"), the
-/// dealer, the cut joker with the open deck, and to each player its own 13 cards only. The seats are
+/// dealer, the cut joker with the open deck, and to each player its own 13 cards only; then the deal
+/// is played (<see cref="RummyPlay"/>, the wire side in RummyTable.Play.cs). The seats are
 /// the lobby's (<see cref="RummyLobby"/>, by user id): a place is taken only with a seat held there,
 /// and a seat given up frees its place. Everything runs as the room's work under its own lock.
 /// </summary>
@@ -233,7 +234,7 @@ public sealed partial class RummyTable
         // Bots alone do not play: the demo's seats wait for a player.
         bool playable = seated >= 2 && _dealer.Seated.Any(p => !p.IsBot);
         PlayersGone();
-        if (!playable && _play != null) StopPlay();
+        if (!playable) StopPlay();
         if (!playable)
         {
             _start?.Dispose();

@@ -158,6 +158,14 @@ public sealed class RummyPlayTests
         Assert.Equal((false, BilalHand[0]), (notHeld.GetBool(RummyTableKeys.DiscardingStatus), notHeld.GetInt(RummyTableKeys.CardIndex)));
         Assert.Equal(kept, Rows(table.Play!.GroupsOf(asha.UserId)));
 
+        // Back in the room mid-turn, she is dealt her hand again with the drawn card and her groups.
+        asha.C.Send(MessageKind.LeaveRoom, Payloads.RoomRequest(asha.Room));
+        asha = asha with { Room = (await asha.C.Join(table.Room.Name)).GetInt(WireKeys.Id) };
+        var again = await Next(asha.C, RummyTableCommands.PlayerCards, asha.Room, p => p.ContainsKey(RummyTableKeys.IsPickCard));
+        Assert.Equal(AshaHand.Append(Drawn), again.GetIntArray(RummyTableKeys.Cards)!);
+        Assert.Equal((true, Drawn), (again.GetBool(RummyTableKeys.IsPickCard), again.GetInt(RummyTableKeys.PickCard)));
+        Assert.Equal(["0,1,2$29,30,31,32$8,21,47$48,49,38"], again.GetUtfStringArray(RummyTableKeys.PlayerGroup)!);
+
         // The discard goes to the open deck before the room hears of it; then the next turn.
         Send(asha, RummyTableCommands.DiscardCard, Card(30));
         var pile = (await Next(bilal.C, RummyTableCommands.OpenDeck, bilal.Room)).GetIntArray(RummyTableKeys.OpenDeck);
