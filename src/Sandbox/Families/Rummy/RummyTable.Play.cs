@@ -38,7 +38,7 @@ public sealed partial class RummyTable
     /// <summary>Scripting: changes each shuffled deal before it goes out (hands, cut joker, open card, closed deck, who plays first).</summary>
     public Func<RummyDeal, RummyDeal>? DealScript { get; set; }
 
-    /// <summary>The deal in play, or null (tests read it under the room's lock through this).</summary>
+    /// <summary>The deal in play, or null; tests read it while the table's timers and requests are still.</summary>
     public RummyPlay? Play
     {
         get { using (Server.EnterRoom(Room)) return _play; }
@@ -146,6 +146,22 @@ public sealed partial class RummyTable
     }
 
     private void TurnStatus(ExtensionContext ctx) => ctx.Reply(TurnParams());
+
+    /// <summary>A description mid-turn carries the turn as "TurnStatus" gives it.</summary>
+    private ParamObject TurnKeys(ParamObject p)
+    {
+        if (_play is { Phase: RummyPhase.Turns, OnTurn: > 0 })
+            p.PutUtfString(RummyTableKeys.WhoseTurn, PlayName(_play.OnTurn)).PutInt(RummyTableKeys.Counter, ClockGone).PutInt(RummyTableKeys.BettingTimer, TurnSeconds);
+        return p;
+    }
+
+    /// <summary>The seats mid-turn carry the running turn: "gameCounter" (seconds gone), "turnPlayer", "turnTimer".</summary>
+    private ParamObject SeatTurnKeys(ParamObject p)
+    {
+        if (_play is { Phase: RummyPhase.Turns, OnTurn: > 0 })
+            p.PutInt(RummyTableKeys.GameCounter, ClockGone).PutUtfString(RummyTableKeys.TurnPlayer, PlayName(_play.OnTurn)).PutInt(RummyTableKeys.TurnTimer, TurnSeconds);
+        return p;
+    }
 
     private void TurnRanOut()
     {

@@ -336,7 +336,7 @@ public sealed partial class RummyTable
             .PutInt(RummyTableKeys.WhoIsDealer, _deal != null ? _deal.DealerPlace + 1 : -1);
         Players(p);
         if (_deal != null) Joker(p, _deal);
-        if (_play != null) p.PutIntArray(RummyTableKeys.OpenDeck, _play.OpenDeck);
+        if (_play != null) TurnKeys(p.PutIntArray(RummyTableKeys.OpenDeck, _play.OpenDeck));
         return p;
     }
 
@@ -345,7 +345,7 @@ public sealed partial class RummyTable
     {
         var places = _dealer.Places;
         string Name(RummyPlayer? x) => x?.Name ?? "";
-        return p.PutIntArray(RummyTableKeys.PlayersID, places.Select((x, i) => x == null ? 0 : i + 1))
+        p.PutIntArray(RummyTableKeys.PlayersID, places.Select((x, i) => x == null ? 0 : i + 1))
             .PutBoolArray(RummyTableKeys.PlayerType, places.Select(x => x != null))
             .PutUtfStringArray(RummyTableKeys.PlayersName, places.Select(Name))
             .PutUtfStringArray(RummyTableKeys.PlayersDisplayName, places.Select(Name))
@@ -358,5 +358,6 @@ public sealed partial class RummyTable
             .PutBoolArray(RummyTableKeys.IsPlayer, places.Select(x => x is { IsBot: false }))
             .PutUtfStringArray(RummyTableKeys.FoldedPlayers, [])
             .PutInt(RummyTableKeys.MaxPlayers, Kind.MaxPlayers);
+        return SeatTurnKeys(p);
     }
 }

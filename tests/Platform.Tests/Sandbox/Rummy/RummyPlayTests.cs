@@ -161,6 +161,9 @@ public sealed class RummyPlayTests
         // Back in the room mid-turn, she is dealt her hand again with the drawn card and her groups.
         asha.C.Send(MessageKind.LeaveRoom, Payloads.RoomRequest(asha.Room));
         asha = asha with { Room = (await asha.C.Join(table.Room.Name)).GetInt(WireKeys.Id) };
+        var info = await Next(asha.C, RummyTableCommands.Info, asha.Room, p => p.GetBool(RummyTableKeys.CardsDistributed));
+        Assert.Equal(("asha", "asha", table.TurnSeconds), (info.GetUtfString(RummyTableKeys.WhoseTurn), info.GetUtfString(RummyTableKeys.TurnPlayer), info.GetInt(RummyTableKeys.TurnTimer)));
+        Assert.Equal([Open], info.GetIntArray(RummyTableKeys.OpenDeck)!);
         var again = await Next(asha.C, RummyTableCommands.PlayerCards, asha.Room, p => p.ContainsKey(RummyTableKeys.IsPickCard));
         Assert.Equal(AshaHand.Append(Drawn), again.GetIntArray(RummyTableKeys.Cards)!);
         Assert.Equal((true, Drawn), (again.GetBool(RummyTableKeys.IsPickCard), again.GetInt(RummyTableKeys.PickCard)));
