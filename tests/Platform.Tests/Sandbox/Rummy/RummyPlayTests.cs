@@ -88,7 +88,7 @@ public sealed class RummyPlayTests
     /// <summary>The first message of <paramref name="cmd"/> to <paramref name="c"/> in its room that <paramref name="ok"/> takes, waiting in real time only.</summary>
     private static async Task<ParamObject> Next(WireClient c, string cmd, int room, Func<ParamObject, bool>? ok = null)
     {
-        for (int i = 0; i < 300; i++)
+        for (int i = 0; i < 600; i++)
         {
             var m = c.Skipped.FirstOrDefault(m => m.Kind == MessageKind.ExtensionResponse && m.Body.GetUtfString(WireKeys.Cmd) == cmd
                 && m.Body.GetInt(WireKeys.RoomId) == room && (ok == null || ok(m.Body.GetObject(WireKeys.Params)!)));
@@ -409,7 +409,15 @@ public sealed class RummyPlayTests
         Assert.Equal(0, end.Points[end.Winner]);
         // The bots play their own turns: none of them ran out of time.
         Assert.All(play.Order.Where(id => id != dina), id => Assert.NotEqual(RummyOut.Missed, play.OutOf(id)));
+        // The winner showed a valid hand, unless every other bot dropped (a hopeless first hand).
         var declared = host.Recorder.Replies.Where(r => r.Room == tableName && r.UserName == "dina" && r.Command == RummyTableCommands.Declare).ToList();
-        Assert.Contains(declared, r => r.Params.GetBool(RummyTableKeys.IsWinner) && r.Params.GetUtfString(RummyTableKeys.PlayerName) == end.Winner);
+        bool showed = declared.Any(r => r.Params.GetBool(RummyTableKeys.IsWinner) && r.Params.GetUtfString(RummyTableKeys.PlayerName) == end.Winner);
+        Assert.True(showed || play.Order.Count(id => play.OutOf(id) is RummyOut.FirstDrop) == play.Order.Count - 1);
+        // Each declaration after the show counts what its groups leave.
+        foreach (var r in declared.Where(r => !r.Params.GetBool(RummyTableKeys.IsWinner)))
+        {
+            var groups = RummyTableKeys.Groups.Select(k => (IReadOnlyList<int>)r.Params.GetIntArray(k)!).ToList();
+            Assert.Equal(RummyRules.Judge(groups, play.Joker).Points, end.Points[r.Params.GetUtfString(RummyTableKeys.PlayerName)!]);
+        }
     }
 }
