@@ -51,19 +51,13 @@ public partial class GameTable_New : Component
 
     public override void Awake() => Instance ??= this;
 
-    public override void OnEnable()
-    {
-        Instance = this;
-        GameInfo = false;
-        isGameStarted = false;
-        isLeaving = false;
-        whoseTurn = "";
-        // Taken over once per showing: the arrival times kept while the table was hidden.
-        Client.UI.Timing.Delayed.Function(() => { if (this.IsAlive() && Node.ActiveInHierarchy) HandleTableResponse(); }, 1f);
-    }
+    public override void OnEnable() => Shown();
+
+    public override void OnDisable() => Hidden();
 
     public override void OnDestroy()
     {
+        Hidden();
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
@@ -95,5 +89,6 @@ public partial class GameTable_New : Component
         tableType = "";
         isAutoSort = timerBreakBool = isSendGroupCard = false;
         poolCount = totalPlayerJoin = 0;
+        isDropped = isPrizeAmountShow = isHistory = isHistoryScreenActive = false;
     }
 }
