@@ -58,7 +58,10 @@ public static partial class RummyTableScene
     /// <summary>The notice that a player came or went, at the top of the table.</summary>
     private static void BuildEnterUser(Node node, GameTable_New table, bool portrait)
     {
-        var panel = Kit.Panel(node, EnterUser, new Vector2(440, 44), new Vector2(0, portrait ? -76 : -70), Kit.Top, PanelStyle.Toast, 22);
+        // Under the header, clear of the top seat: at the right in landscape, in the middle in portrait.
+        var panel = portrait
+            ? Kit.Panel(node, EnterUser, new Vector2(440, 44), new Vector2(0, -76), Kit.Top, PanelStyle.Toast, 22)
+            : Kit.Panel(node, EnterUser, new Vector2(400, 40), new Vector2(-20, -68), new Vector2(1, 1), PanelStyle.Toast, 20);
         table.enterUser = Kit.Label(panel.Node, EnterUser + "Text", "", Theme.SmallSize, Theme.Text, bold: true);
         table.enterUser.Node.Rect.Stretch();
         table.enterUserPanel = panel.Node;

@@ -44,6 +44,8 @@ public static partial class RummyTableScene
         screen.retryLoader.SetActive(false);
         screen.tableFactory = (host, room) => BuildTable(host, room, portrait);
         BuildAddTable(screen, root, screen.tabsContainer, portrait);
+        // The table's questions and notices need the common pop-up, which the Rummy scene has not had.
+        if (Client.UI.Popups.Popup.instance == null) Client.UI.Popups.PopupLayouts.AddPopup(portrait);
         holder.SetActive(true);
         return screen;
     }
