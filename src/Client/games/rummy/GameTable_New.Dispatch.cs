@@ -182,8 +182,9 @@ public partial class GameTable_New
     {
         isDropped = false;
         isfinish = false;
+        // Without its number the table keeps the last one, which the report of the fault then names.
         if (!p.ContainsKey(RummyTableKeys.SessionId)) Bad("\"session\" carries no \"sessionId\"");
-        sessionId = p.GetLong(RummyTableKeys.SessionId).ToString(CultureInfo.InvariantCulture);
+        else sessionId = p.GetLong(RummyTableKeys.SessionId).ToString(CultureInfo.InvariantCulture);
         mainSessionID = SFSExt.GetString(p, RummyTableKeys.CurrentMainSessionId);
         Prefs.SetString("mainSessionID", mainSessionID);
         Prefs.SetInt("isRummyGameStarted", 0);

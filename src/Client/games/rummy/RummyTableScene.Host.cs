@@ -27,8 +27,8 @@ public static partial class RummyTableScene
             if (screen.lobbyCanvas.Length > 0) SwitchPokerScene.LoadCanvas(screen.lobbyCanvas, true);
         }
 
-        var size = portrait ? new Vector2(600, 420) : new Vector2(620, 340);
-        var cash = Kit.Dialog(root, AddCashPanel, AddCashPanel + "Dim", AddCashPanel + "Box", size, AddCashPanel + "Title", AddCashPanel + "Text", portrait ? 150 : 110, "Add a table");
+        var size = portrait ? new Vector2(600, 360) : new Vector2(620, 340);
+        var cash = Kit.Dialog(root, AddCashPanel, AddCashPanel + "Dim", AddCashPanel + "Box", size, AddCashPanel + "Title", AddCashPanel + "Text", portrait ? 130 : 110, "Add a table");
         cash.Message.Value = "Pick another cash table in the lobby. The tables you have open stay open; their tabs bring them back.";
         ButtonRow(cash.Panel, portrait, (AddCashLobby, "Open the lobby", ButtonStyle.Primary, ToLobby),
             (AddCashPractice, "Practice", ButtonStyle.Secondary, screen.OnAddPracticeTableClick),
@@ -36,7 +36,7 @@ public static partial class RummyTableScene
         cash.Box.SetActive(false);
         screen.addCashTablePanel = cash.Box;
 
-        var practice = Kit.Dialog(root, AddPracticePanel, AddPracticePanel + "Dim", AddPracticePanel + "Box", size, AddPracticePanel + "Title", AddPracticePanel + "Text", portrait ? 150 : 110, "Practice table");
+        var practice = Kit.Dialog(root, AddPracticePanel, AddPracticePanel + "Dim", AddPracticePanel + "Box", size, AddPracticePanel + "Title", AddPracticePanel + "Text", portrait ? 130 : 110, "Practice table");
         practice.Message.Value = "Practice tables play for game money, not cash. The lobby lists them with the other tables.";
         ButtonRow(practice.Panel, portrait, (AddPracticeLobby, "Open the lobby", ButtonStyle.Primary, ToLobby),
             (AddPracticeBack, "Back", ButtonStyle.Secondary, screen.OnAddTableClick));

@@ -143,6 +143,21 @@ public sealed class TableHostFlowTests : RummyTableTest
         Assert.False(first.Node.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(GameFlag.Points, 0, 0, "Points\n2.5")]
+    [InlineData(GameFlag.Pool, 0, 0, "Pool\n101")]
+    [InlineData(GameFlag.Deals, 2, 3, "Deals \n2/3")]
+    [InlineData(GameFlag.Deals, 4, 3, "before")]
+    public void ATab_ShowsItsTablesFormatAndStake_ADealPastTheLastLeavesIt(GameFlag flag, int deal, int deals, string shown)
+    {
+        var table = OpenTable();
+        var tab = table.widget!;
+        tab.gameTypeText!.Value = "before";
+        (table.tableId, table.gameFlag, table.pointsValue, table.poolValue, table.currentDeal, table.totalDeals) = ("T-1", flag, 2.5, 101, deal, deals);
+        tab.UpdateWidget();
+        Assert.Equal(shown, tab.gameTypeText.Value);
+    }
+
     [Fact]
     public void ACountdownOfNoSeconds_KeepsItsFirstText()
     {
