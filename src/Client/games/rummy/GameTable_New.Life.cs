@@ -48,6 +48,12 @@ public partial class GameTable_New
 
     private bool _subscribed;
 
+    /// <summary>The table's first showing: the busy line stands until the seat request is answered (or the table's "Info" clears it).</summary>
+    private void Created()
+    {
+        (gameRoomHost ?? GameRoom_Screen.instance)?.loadingIndicator?.AddProccess("init", "Intializing...");
+    }
+
     /// <summary>A showing: the flags of one stay at the table are cleared and the table's events and deck buttons attached once.</summary>
     private void Shown()
     {

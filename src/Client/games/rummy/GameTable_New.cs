@@ -49,7 +49,11 @@ public partial class GameTable_New : Component
     public Text? buyIn_WalletText, buyIn_minBuyInBottomText, buyIn_maxBuyInBottomText, buyIn_TimerText, buyIn_AmountText;
     public Button? buyIn_OkButton, buyIn_CancelButton, openDeckButton, closeDeckButton;
 
-    public override void Awake() => Instance ??= this;
+    public override void Awake()
+    {
+        Instance ??= this;
+        Created();
+    }
 
     public override void OnEnable() => Shown();
 
