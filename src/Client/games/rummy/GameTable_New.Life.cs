@@ -25,6 +25,14 @@ public partial class GameTable_New
     public static bool isPrizeAmountShow;
     public static bool isHistory, isHistoryScreenActive;
 
+    internal static readonly bool LifeStaticsRegistered = RegisterLifeStatics();
+
+    private static bool RegisterLifeStatics()
+    {
+        StaticResets.Register(typeof(GameTable_New).FullName + ".Life", () => isDropped = isPrizeAmountShow = isHistory = isHistoryScreenActive = false);
+        return true;
+    }
+
     public bool isfinish, isInvaliddeclaration, IsEliminatedPlayer, isdeclaring, meldCardSound = true, DeclareBtnBool;
     /// <summary>A rejoin was asked for; the play-again countdown ends without leaving.</summary>
     public bool rematch;

@@ -93,6 +93,5 @@ public partial class GameTable_New : Component
         tableType = "";
         isAutoSort = timerBreakBool = isSendGroupCard = false;
         poolCount = totalPlayerJoin = 0;
-        isDropped = isPrizeAmountShow = isHistory = isHistoryScreenActive = false;
     }
 }
