@@ -1,10 +1,10 @@
 using System.Globalization;
 using Client.Net;
 using Client.Services;
+using Client.Shell.Loader;
 using Client.UI.Busy;
 using Client.UI.Popups;
 using Engine.Core;
-using Client.Shell.Loader;
 using Engine.Input;
 using Engine.Storage;
 using Platform.GameServer;
