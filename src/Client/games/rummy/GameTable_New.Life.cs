@@ -100,8 +100,27 @@ public partial class GameTable_New
         Reconnection.OnInternetReconnected += OnInternetReconnection;
         JoinedRoomListItem.JoinedRoomItem_ += OnClickJoinRoomItem;
         Client.UI.Timing.Common_IndependentTimer.onCommonTimerEnd += ReJoinPopup;
-        openDeckButton?.OnClick.AddListener(OnOpenDeckBtnClick);
-        closeDeckButton?.OnClick.AddListener(OnClosedDeckButtonClick);
+        ListenOnce(openDeckButton, OnOpenDeckBtnClick);
+        ListenOnce(closeDeckButton, OnClosedDeckButtonClick);
+    }
+
+    /// <summary>The button calls <paramref name="listener"/> exactly once per tap, whoever else bound the same method.</summary>
+    private static void ListenOnce(Button? button, Action listener)
+    {
+        if (button == null) return;
+        StopListening(button, listener);
+        button.OnClick.AddListener(listener);
+    }
+
+    private static void StopListening(Button? button, Action listener)
+    {
+        if (button == null) return;
+        int before;
+        do
+        {
+            before = button.OnClick.ListenerCount;
+            button.OnClick.RemoveListener(listener);
+        } while (button.OnClick.ListenerCount < before);
     }
 
     /// <summary>A hiding: everything a showing attached is detached; the table keeps its fields.</summary>
@@ -116,8 +135,8 @@ public partial class GameTable_New
         Reconnection.OnInternetReconnected -= OnInternetReconnection;
         JoinedRoomListItem.JoinedRoomItem_ -= OnClickJoinRoomItem;
         Client.UI.Timing.Common_IndependentTimer.onCommonTimerEnd -= ReJoinPopup;
-        openDeckButton?.OnClick.RemoveListener(OnOpenDeckBtnClick);
-        closeDeckButton?.OnClick.RemoveListener(OnClosedDeckButtonClick);
+        StopListening(openDeckButton, OnOpenDeckBtnClick);
+        StopListening(closeDeckButton, OnClosedDeckButtonClick);
     }
 
     /// <summary>A tournament room joined: it becomes this table's room.</summary>

@@ -20,6 +20,8 @@ public sealed class TableLifeTests : RummyTableTest
         var first = OpenTable();
         Screen.AddTableSuccess(new RoomInfo(first.sfsRoom!.Id + 900, "OtherRummyRoom"));
         var second = Table;
+        // A binding made when the table was built counts as the one: a showing adds no second.
+        first.closeDeckButton!.OnClick.AddListener(first.OnClosedDeckButtonClick);
         for (int i = 0; i < 3; i++)
         {
             Screen.ShowTable(first);
