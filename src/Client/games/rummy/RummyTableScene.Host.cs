@@ -16,7 +16,7 @@ public static partial class RummyTableScene
     /// <summary>The tab bar's "+" button and the two panels for choosing a further table.</summary>
     private static void BuildAddTable(GameRoom_Screen screen, Node root, Node tabs, bool portrait)
     {
-        var add = Kit.Button(tabs, AddTable, "+ Table", new Vector2(120, 40), Vector2.Zero, ButtonStyle.Accent, null, new Vector2(0, 0.5f), fontSize: Theme.SmallSize);
+        var add = Kit.Button(tabs, AddTable, "+ Table", new Vector2(portrait ? 104 : 120, 40), Vector2.Zero, ButtonStyle.Accent, null, new Vector2(0, 0.5f), fontSize: Theme.SmallSize);
         add.Node.Rect.Pivot = new Vector2(0, 0.5f);
         screen.addTableButton = add;
 

@@ -14,8 +14,8 @@ namespace Client.Games.Rummy;
 /// </summary>
 public static partial class RummyTableScene
 {
-    /// <summary>The distance from one tab to the next on the tab bar.</summary>
-    public const float TabStep = 158;
+    /// <summary>The distance from one tab to the next on the tab bar (narrower tabs in portrait).</summary>
+    public static float TabStep => MyInfo.isPortraitOrientation ? 116 : 158;
     public const string Host = "GameRoom_Screen", Tables = "RummyTables", Tabs = "RummyTableTabs";
     public const string Hand = "RummyHand", OpenDeckTop = "RummyOpenDeckTop", CutJoker = "RummyCutJoker", ClosedDeck = "RummyClosedDeck",
         Notice = "RummyNotice", NoticeText = "RummyNoticeText", BuyIn = "RummyBuyIn", BuyInOk = "RummyBuyInOk", Discard = "RummyDiscard";
@@ -106,7 +106,7 @@ public static partial class RummyTableScene
         if (host.tabsContainer != null)
         {
             int i = host.Tables.Count();
-            var tab = Kit.Button(host.tabsContainer, "RummyTab_" + room, room, new Vector2(150, 40), new Vector2(i * TabStep, 0), ButtonStyle.Secondary, null, new Vector2(0, 0.5f));
+            var tab = Kit.Button(host.tabsContainer, "RummyTab_" + room, room, new Vector2(TabStep - 8, 40), new Vector2(i * TabStep, 0), ButtonStyle.Secondary, null, new Vector2(0, 0.5f));
             tab.Node.Rect.Pivot = new Vector2(0, 0.5f);
             var widget = tab.Node.AddComponent<GameTableWidget_New>();
             widget.table = table;
