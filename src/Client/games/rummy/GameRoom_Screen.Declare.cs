@@ -31,7 +31,7 @@ public sealed partial class GameRoom_Screen
             {
                 if (seat.m_username.Length == 0 || string.Equals(seat.m_username, me, StringComparison.OrdinalIgnoreCase)) continue;
                 if (table.droppedPlayersName.Contains(seat.m_username)) continue;
-                table.ShowDeclareStatus(seat, Declaring);
+                table.SetSeatStatus(seat, Declaring);
             }
         }
         var lower = playerName.ToLowerInvariant();
@@ -40,7 +40,7 @@ public sealed partial class GameRoom_Screen
         foreach (var seat in table.playersSeat)
         {
             if (seat.m_username.Length == 0 || !table.DeclaredPlayerList.Contains(seat.m_username.ToLowerInvariant())) continue;
-            table.ShowDeclareStatus(seat, Declared);
+            table.SetSeatStatus(seat, Declared);
             table.SetSeatAsSpectator(seat);
         }
         if (playerName.Length > 0 && playerName == me)
@@ -50,14 +50,14 @@ public sealed partial class GameRoom_Screen
         }
         if (isWinner) table.winnerPlayerName = playerName;
 
-        if (playerName.Length > 0 && !table.droppedPlayersName.Contains(playerName) && table.playersSeat.Any(s => s.m_username == playerName))
+        if (playerName.Length > 0 && !table.droppedPlayersName.Contains(playerName) && table.playersSeat.FirstOrDefault(s => s.m_username == playerName) is { } declarer)
         {
             if (!table.SetResultRowStatus(playerName, isWinner ? "Won" : "Lost"))
                 Log.Debug("Rummy host: no result row for " + playerName + " yet");
             if (Node.ActiveInHierarchy)
             {
                 table.FinishDeclareCardAnim();
-                table.StartDeclareAnim(playerName, -1);
+                table.StartDeclareAnim(declarer, -1);
             }
         }
 

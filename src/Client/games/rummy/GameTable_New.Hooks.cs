@@ -19,7 +19,7 @@ public partial class GameTable_New
     internal void OnOpenDeckBtnClick() { }
     internal void OnClosedDeckButtonClick() { }
     internal void FinishDeclareCardAnim() { }
-    internal void StartDeclareAnim(string playerName, int cardIndex) { }
+    internal void StartDeclareAnim(GameSeat_New seat, int cardIndex) { }
     internal void SetSeatAsSpectator(GameSeat_New seat) { }
 
     /// <summary>The buttons after a change at the table.</summary>

@@ -196,10 +196,10 @@ public partial class GameTable_New
         _winnerScreenClose = Delayed.Function(() => { if (this.IsAlive()) WinnerScreenClose(); }, 10f);
     }
 
-    /// <summary>The seat's declaring or declared mark: a badge under the seat, made on first use.</summary>
-    public void ShowDeclareStatus(GameSeat_New seat, string status)
+    /// <summary>The seat's status line ("Declaring", "Declared"): a badge under the seat, made on first use; empty hides it.</summary>
+    public void SetSeatStatus(GameSeat_New seat, string status)
     {
-        var name = seat.Node.Name + "DeclareStatus";
+        var name = seat.Node.Name + "Status";
         var badge = seat.Node.Find(name);
         if (badge == null)
         {
@@ -207,22 +207,16 @@ public partial class GameTable_New
             var label = Client.UI.Kit.Kit.Label(badge, name + "Text", "", Client.UI.Kit.Theme.SmallSize, Client.UI.Kit.Theme.Gold, bold: true);
             label.Node.Rect.Stretch();
         }
-        badge.SetActive(true);
         var text = badge.ChildCount > 0 ? badge.GetChild(0).GetComponent<Text>() : null;
         if (text != null) text.Value = status;
+        badge.SetActive(status.Length > 0);
     }
 
-    /// <summary>The declare mark a seat shows now, or the empty string.</summary>
-    public static string DeclareStatusOf(GameSeat_New seat)
+    /// <summary>The status line a seat shows now, or the empty string.</summary>
+    public string SeatStatusOf(GameSeat_New seat)
     {
-        var badge = seat.Node.Find(seat.Node.Name + "DeclareStatus");
+        var badge = seat.Node.Find(seat.Node.Name + "Status");
         if (badge is not { ActiveSelf: true } || badge.ChildCount == 0) return "";
         return badge.GetChild(0).GetComponent<Text>()?.Value ?? "";
-    }
-
-    /// <summary>Hides every seat's declare mark (a new deal).</summary>
-    public void HideDeclareStatus()
-    {
-        foreach (var seat in playersSeat) seat.Node.Find(seat.Node.Name + "DeclareStatus")?.SetActive(false);
     }
 }

@@ -17,7 +17,7 @@ public sealed class TableHostFlowTests : RummyTableTest
         .PutUtfString(RummyTableCommandNames.PlayerNameKey, player)
         .PutIntArray("group1", [1, 2, 3]).PutIntArray("group2", [14, 15, 16]);
 
-    private static string StatusOf(GameTable_New table, string user) => GameTable_New.DeclareStatusOf(table.GetPlayerSeat(user)!);
+    private static string StatusOf(GameTable_New table, string user) => table.SeatStatusOf(table.GetPlayerSeat(user)!);
 
     [Fact]
     public void ADeclaration_MarksTheOthersDeclaring_ListsEachDeclarerOnce_AndTheOwnClearsTheHand()
