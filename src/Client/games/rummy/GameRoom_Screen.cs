@@ -23,7 +23,19 @@ public sealed record LoadTableData(string cmd, ParamObject _dataObject, DateTime
 /// </summary>
 public sealed partial class GameRoom_Screen : Component
 {
-    public static GameRoom_Screen? instance;
+    private static GameRoom_Screen? _instance;
+
+    /// <summary>The host: the one cached, else the first shown host of the loaded scenes (then cached).</summary>
+    public static GameRoom_Screen? instance
+    {
+        get
+        {
+            if (_instance.IsAlive() && !_instance.IsDestroyed) return _instance;
+            _instance = FindFirst<GameRoom_Screen>();
+            return _instance;
+        }
+        set => _instance = value;
+    }
     /// <summary>The host shown last; the table's card views and "Info" handling reach it here.</summary>
     public static GameRoom_Screen? Instance;
 
@@ -94,7 +106,7 @@ public sealed partial class GameRoom_Screen : Component
     public override void OnDestroy()
     {
         addTableButton?.OnClick.RemoveListener(OnAddTableClick);
-        if (ReferenceEquals(instance, this)) instance = null;
+        if (ReferenceEquals(_instance, this)) _instance = null;
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
@@ -489,5 +501,5 @@ public sealed partial class GameRoom_Screen : Component
         if (node.IsAlive()) node.SetActive(active);
     }
 
-    static GameRoom_Screen() => StaticResets.Register(typeof(GameRoom_Screen).FullName!, () => { instance = null; Instance = null; });
+    static GameRoom_Screen() => StaticResets.Register(typeof(GameRoom_Screen).FullName!, () => { _instance = null; Instance = null; });
 }
