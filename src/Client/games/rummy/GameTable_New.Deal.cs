@@ -104,6 +104,7 @@ public partial class GameTable_New
         if (jokerIndex == null) Bad("the hand came before the cut joker; no card carries the wild mark yet");
         var cards = ReadCards(p, RummyTableKeys.Cards);
         ClearPlayerCards();
+        isDropBtnActive = true;
         AudioPlayer.PlaySFX("CardsDistribution");
         for (int i = 0; i < cards.Length; i++)
         {
@@ -130,9 +131,6 @@ public partial class GameTable_New
 
     /// <summary>The groups a reply's "playerGroup" names; the group layout fills this in.</summary>
     protected virtual void RebuildGroups(ParamObject p) { }
-
-    /// <summary>The table's buttons after a change of the hand; the button logic fills this in.</summary>
-    protected virtual void UpdateButtons() { }
 
     public void ClearPlayerCards()
     {

@@ -139,6 +139,9 @@ public partial class GameTable_New
                 isSendGroupCard = false;
                 HandleTurnStatus(p);
                 break;
+            default:
+                DispatchTurns(cmd, p);
+                break;
         }
     }
 

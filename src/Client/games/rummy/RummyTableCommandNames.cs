@@ -14,6 +14,10 @@ internal static class RummyTableCommandNames
     /// <summary>The grouping of the hand, sent once in the last seconds of the player's own turn.</summary>
     public const string GetPlayerGroupedCards = "GetPlayerGroupedCards";
 
+    /// <summary>A deal in play: the turn requests and the messages that answer them.</summary>
+    public const string PickCard = "PickCard", DiscardCard = "DiscardCard", Finish = "Finish", Declare = "Declare", Dropped = "Dropped",
+        DeclareTurnStatus = "DeclareTurnStatus", DealOver = "DealOver", TieBreaker = "TieBreaker", GetPlayerLastUpdatedCards = "GetPlayerLastUpdatedCards";
+
     /// <summary>Replies kept, with their arrival time, for a table that is not shown.</summary>
     public static readonly HashSet<string> KeepList = new(StringComparer.Ordinal)
     {
@@ -26,6 +30,6 @@ internal static class RummyTableCommandNames
     [
         Info, JoinIn, PlayersInfo, GameAndPlayersInfo, WaitStatus, Session, BettingCards, GameDealer, JokerCardInfo, PlayerCards, OpenDeck,
         GameRestarted, TurnStatus, PlayerDuplicateLogin, "PickCard", "DiscardCard", "Declare", "Dropped", "rematchStatus", "DealOver",
-        "DeclareTurnStatus", "Finish", "Winner",
+        "DeclareTurnStatus", "Finish", "Winner", TieBreaker,
     ];
 }
