@@ -401,6 +401,7 @@ public partial class GameTable_New
         Prefs.SetString("mainSessionID", mainSessionID);
         Prefs.SetInt("isRummyGameStarted", 0);
         Prefs.SetInt("autodrop", 0);
+        ResetTurnState();
         ShowStaticMessage(false, "");
         MyInfo.isReconnect = false;
         if (tableIdWithSessionId != null) tableIdWithSessionId.Value = MyInfo.RummyTableId + "-" + Prefs.GetString("mainSessionID");

@@ -52,6 +52,21 @@ public partial class GameTable_New
     /// <summary>The last hand reply said the player holds a drawn card: the next turn message keeps the 14th card.</summary>
     public static bool isReconnectionDoneRecent;
 
+    // Registered as the type starts, beside the table's other statics.
+    internal static readonly bool TurnStaticsRegistered = RegisterTurnStatics();
+
+    private static bool RegisterTurnStatics()
+    {
+        StaticResets.Register(typeof(GameTable_New).FullName + ".Turns", () =>
+        {
+            isDrop = isPickCard = isDiscardByButtonclick = isDropBtnActive = isReconnectionDoneRecent = isDropped = false;
+            pickedCard = -1;
+            pickCardUserName = "";
+            commonCurrentRoundCount = tourRound = 0;
+        });
+        return true;
+    }
+
     /// <summary>The player's own seat, or null while he has none.</summary>
     private GameSeat_New? OwnSeat => playersSeat.FirstOrDefault(s => s.IsOwn);
 
@@ -600,7 +615,10 @@ public partial class GameTable_New
         declaredGroups.Clear();
         winnerPlayerName = "";
         isdeclaring = ShowDecalarationMsg = isInvaliddeclaration = false;
-        isfinish = isDropped = false;
+        isfinish = isDropped = isPickCard = isDrop = false;
+        pickCardUserName = "";
+        resultStatus.Clear();
+        ws_winStatus = "";
         _selection.Clear();
         _discardMarked.Clear();
         declarePopup?.SetActive(false);
