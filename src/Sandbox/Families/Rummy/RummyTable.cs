@@ -19,7 +19,7 @@ public sealed record RummyLedgerEntry(int UserId, long Cents, string What);
 /// the lobby's (<see cref="RummyLobby"/>, by user id): a place is taken only with a seat held there,
 /// and a seat given up frees its place. Everything runs as the room's work under its own lock.
 /// </summary>
-public sealed class RummyTable
+public sealed partial class RummyTable
 {
     /// <summary>The bots' names, reserved so that no account takes one.</summary>
     public static readonly IReadOnlyList<string> BotNames = ["Arjun", "Kavya", "Ishaan", "Tara", "Devika", "Nikhil", "Sana", "Yash"];
@@ -98,6 +98,7 @@ public sealed class RummyTable
             room.Tag = table;
             host.GameServer.RegisterExtension(room, RummyTableCommands.JoinIn, table.JoinIn);
             host.GameServer.RegisterExtension(room, RummyTableCommands.TurnStatus, table.TurnStatus);
+            table.RegisterPlay(host.GameServer);
             using (host.GameServer.EnterRoom(room)) table.Reconcile();
             return table;
         }
@@ -112,8 +113,8 @@ public sealed class RummyTable
         Reconcile();
         Server.PushToUser(user, RummyTableCommands.Info, Info(), Room);
         // A seated player back mid-deal has its own hand again.
-        if (_deal != null && user.Account is { } a && _deal.Hands.TryGetValue(a.UserId, out var hand))
-            Server.PushToUser(user, RummyTableCommands.PlayerCards, new ParamObject().PutIntArray(RummyTableKeys.Cards, hand), Room);
+        if (_deal != null && user.Account is { } a && HandNow(a.UserId) is { } hand)
+            Server.PushToUser(user, RummyTableCommands.PlayerCards, hand, Room);
     }
 
     private void JoinIn(ExtensionContext ctx)
@@ -184,9 +185,6 @@ public sealed class RummyTable
         return double.IsFinite(amount) && amount >= 0 && amount < 1e12 ? RummyLobby.Cents(amount) : -1;
     }
 
-    private void TurnStatus(ExtensionContext ctx) =>
-        ctx.Reply(new ParamObject().PutUtfString(RummyTableKeys.WhoseTurn, "").PutInt(RummyTableKeys.Counter, 0).PutInt(RummyTableKeys.BettingTimer, 30));
-
     // ------------------------------------------------------------ seats
 
     /// <summary>
@@ -233,6 +231,8 @@ public sealed class RummyTable
         int seated = _dealer.Seated.Count();
         // Bots alone do not play: the demo's seats wait for a player.
         bool playable = seated >= 2 && _dealer.Seated.Any(p => !p.IsBot);
+        PlayersGone();
+        if (!playable && _play != null) StopPlay();
         if (!playable)
         {
             _start?.Dispose();
@@ -240,7 +240,7 @@ public sealed class RummyTable
             _deal = null;
         }
         Server.PushToRoom(Room, RummyTableCommands.PlayersInfo, Players(new ParamObject().PutBool(RummyTableKeys.Status, true)));
-        if (playable && _start == null && _deal == null)
+        if (playable && _start == null && _deal == null && _rest == null)
         {
             Server.PushToRoom(Room, RummyTableCommands.WaitStatus, new ParamObject().PutInt(RummyTableKeys.Timer, WaitSeconds)
                 .PutUtfString(RummyTableKeys.Wait, RummyTableCommands.GameWillStart));
@@ -284,6 +284,7 @@ public sealed class RummyTable
         _bot?.Dispose();
         _bot = null;
         var deal = _dealer.Deal();
+        if (DealScript != null) deal = DealScript(deal);
         _deal = deal;
         _session++;
         _mainSession = Room.Name + "_" + _session.ToString(CultureInfo.InvariantCulture);
@@ -300,6 +301,7 @@ public sealed class RummyTable
             if (user.Account is { } a && deal.Hands.TryGetValue(a.UserId, out var hand))
                 Server.PushToUser(user, RummyTableCommands.PlayerCards, new ParamObject().PutIntArray(RummyTableKeys.Cards, hand), Room);
         Log.Info($"[rummy] {Room.Name} dealt session {_session}: {NameOf(deal.TossWinner)} won the toss");
+        BeginPlay(deal);
     }
 
     private string NameOf(int userId) => _dealer.Seated.FirstOrDefault(p => p.UserId == userId)?.Name ?? "";
@@ -332,6 +334,7 @@ public sealed class RummyTable
             .PutInt(RummyTableKeys.WhoIsDealer, _deal != null ? _deal.DealerPlace + 1 : -1);
         Players(p);
         if (_deal != null) Joker(p, _deal);
+        if (_play != null) p.PutIntArray(RummyTableKeys.OpenDeck, _play.OpenDeck);
         return p;
     }
 
