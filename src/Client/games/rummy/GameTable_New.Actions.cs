@@ -129,7 +129,7 @@ public partial class GameTable_New
             return false;
         }
         dropButton?.Node.SetActive(false);
-        SFS.SendExtensionRequest(RummyTableCommandNames.PickCard, new ParamObject().PutBool(RummyTurnKeys.FromOpenDeck, fromOpenDeck), sfsRoom);
+        SFS.SendExtensionRequest(RummyTableCommandNames.PickCard, new ParamObject().PutBool(RummyTableKeys.FromOpenDeck, fromOpenDeck), sfsRoom);
         return true;
     }
 
@@ -143,7 +143,7 @@ public partial class GameTable_New
         }
         _discardMarked.Add(card);
         UpdateButtons();
-        SFS.SendExtensionRequest(RummyTableCommandNames.DiscardCard, new ParamObject().PutInt(RummyTurnKeys.CardIndex, card.value), sfsRoom);
+        SFS.SendExtensionRequest(RummyTableCommandNames.DiscardCard, new ParamObject().PutInt(RummyTableKeys.CardIndex, card.value), sfsRoom);
         return true;
     }
 
@@ -161,7 +161,7 @@ public partial class GameTable_New
         SetSelected(card, false);
         _discardMarked.Add(card);
         UpdateButtons();
-        SFS.SendExtensionRequest(RummyTableCommandNames.DiscardCard, new ParamObject().PutInt(RummyTurnKeys.CardIndex, card.value), sfsRoom);
+        SFS.SendExtensionRequest(RummyTableCommandNames.DiscardCard, new ParamObject().PutInt(RummyTableKeys.CardIndex, card.value), sfsRoom);
         moreThan_13Discarded = true;
         RemoveHandCard(card);
     }
@@ -285,7 +285,7 @@ public partial class GameTable_New
         }
         DeclareBtnBool = true;
         Delayed.Function(IsDeclare, 5f);
-        var p = Grouped(groups, cardIndex).PutUtfString(RummyTurnKeys.DeclareKey, "Declare");
+        var p = Grouped(groups, cardIndex).PutUtfString(RummyTableKeys.DeclareMark, RummyTableCommands.DeclareValue);
         SFS.SendExtensionRequest(RummyTableCommandNames.Declare, p, sfsRoom);
         if (declarePopup is { ActiveSelf: true }) declarePopup.SetActive(false);
     }

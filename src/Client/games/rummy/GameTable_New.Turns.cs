@@ -175,9 +175,9 @@ public partial class GameTable_New
 
     public void HandlePlayerDraw(ParamObject p)
     {
-        var name = SFSExt.GetString(p, RummyTurnKeys.PlayerName);
+        var name = SFSExt.GetString(p, RummyTableKeys.PlayerName);
         pickCardUserName = name;
-        bool status = p.GetBool(RummyTurnKeys.PickStatus);
+        bool status = p.GetBool(RummyTableKeys.PickStatus);
         if (status && IsMe(name)) AudioPlayer.PlaySFX("discard");
         if (!status)
         {
@@ -190,8 +190,8 @@ public partial class GameTable_New
             else if (why.Contains("Already", StringComparison.Ordinal) && OwnSeat != null) ShowToast("Card already picked");
             return;
         }
-        int card = p.GetInt(RummyTurnKeys.Card);
-        bool fromOpen = p.GetBool(RummyTurnKeys.FromOpenDeck);
+        int card = p.GetInt(RummyTableKeys.Card);
+        bool fromOpen = p.GetBool(RummyTableKeys.FromOpenDeck);
         var seat = GetPlayerSeat(name);
         if (seat != null)
         {
@@ -215,7 +215,6 @@ public partial class GameTable_New
                 SetSelected(c, false);
                 _discardMarked.Remove(c);
             }
-        if (fromOpen && openDeckCards.Length > 0 && seat != null && openDeckCards[^1] == card) openDeckCards = openDeckCards[..^1];
         UpdateOpenDeckView();
         UpdateButtons();
     }
@@ -259,9 +258,9 @@ public partial class GameTable_New
 
     public void HandlePlayerDiscard(ParamObject p)
     {
-        if (!p.GetBool(RummyTurnKeys.DiscardingStatus)) return;
-        var name = SFSExt.GetString(p, RummyTurnKeys.PlayerName);
-        int card = p.GetInt(RummyTurnKeys.CardIndex);
+        if (!p.GetBool(RummyTableKeys.DiscardingStatus)) return;
+        var name = SFSExt.GetString(p, RummyTableKeys.PlayerName);
+        int card = p.GetInt(RummyTableKeys.CardIndex);
         var seat = GetPlayerSeat(name);
         if (seat != null)
         {
@@ -285,14 +284,9 @@ public partial class GameTable_New
                 lastDiscardedCard = GameCard.Spawn(deckParent, "RummyDiscardFlight", Vector2.Zero, shadow: false);
                 lastDiscardedCard.Node.SetWorldPosition(from);
                 lastDiscardedCard.SetValue(card, jokerIndex ?? -1);
-                openDeckCards = [.. openDeckCards, card];
                 StartDiscardCardAnim(seat);
             }
-            else
-            {
-                openDeckCards = [.. openDeckCards, card];
-                UpdateOpenDeckView();
-            }
+            else UpdateOpenDeckView();
         }
         if (IsMe(name))
         {
@@ -326,12 +320,12 @@ public partial class GameTable_New
     public void HandlePlayerDrop(ParamObject p)
     {
         isfinish = false;
-        var placedBy = SFSExt.GetString(p, RummyTurnKeys.PlacedByName);
+        var placedBy = SFSExt.GetString(p, RummyTableKeys.PlacedByName);
         var display = p.GetUtfStringArray(RummyTableKeys.PlayersDisplayName) ?? [];
-        var names = p.GetUtfStringArray(RummyTurnKeys.PlayerNames) ?? [];
-        var reason = SFSExt.GetString(p, RummyTurnKeys.BetOptions);
-        lossAmountForPool = p.GetDouble(RummyTurnKeys.LossAmt);
-        bool disconnect = p.GetBool(RummyTurnKeys.Disconnect);
+        var names = p.GetUtfStringArray(RummyTableKeys.PlayerNames) ?? [];
+        var reason = SFSExt.GetString(p, RummyTableKeys.BetOptions);
+        lossAmountForPool = p.GetDouble(RummyTableKeys.LossAmt);
+        bool disconnect = p.GetBool(RummyTableKeys.Disconnect);
         string shown = "";
         for (int i = 0; i < names.Length; i++)
             if (names[i] == placedBy) shown = i < display.Length ? display[i] : "";
@@ -374,9 +368,9 @@ public partial class GameTable_New
 
     public void HandleDeclareTurnStatus(ParamObject p)
     {
-        var name = SFSExt.GetString(p, RummyTurnKeys.PlayerName);
+        var name = SFSExt.GetString(p, RummyTableKeys.PlayerName);
         var lower = name.ToLowerInvariant();
-        int counter = p.GetInt(RummyTableKeys.Counter), length = p.GetInt(RummyTurnKeys.DeclareTimer);
+        int counter = p.GetInt(RummyTableKeys.Counter), length = p.GetInt(RummyTableKeys.DeclareTimer);
         var seat = GetPlayerSeat(name);
         if (seat == null)
         {
@@ -436,8 +430,8 @@ public partial class GameTable_New
     {
         meldCardSound = true;
         DeclareBtnBool = false;
-        bool winner = p.GetBool(RummyTurnKeys.IsWinner);
-        var name = SFSExt.GetString(p, RummyTurnKeys.PlayerName);
+        bool winner = p.GetBool(RummyTableKeys.IsWinner);
+        var name = SFSExt.GetString(p, RummyTableKeys.PlayerName);
         var lower = name.ToLowerInvariant();
         if (winner && !DeclaredPlayerList.Contains(name))
             foreach (var s in playersSeat)
@@ -505,8 +499,8 @@ public partial class GameTable_New
             if (gameFlag == GameFlag.Pool) { if (i < points.Length) seat.SetAmount(points[i]); }
             else if (i < amounts.Length) seat.SetAmount(amounts[i]);
         }
-        var cardNames = p.GetUtfStringArray(RummyTurnKeys.CardPlayerName) ?? [];
-        var cards = p.GetUtfStringArray(RummyTurnKeys.PlayerCards) ?? [];
+        var cardNames = p.GetUtfStringArray(RummyTableKeys.CardPlayerName) ?? [];
+        var cards = p.GetUtfStringArray(RummyTableKeys.PlayerCards) ?? [];
         if (cardNames.Length != cards.Length) Bad($"\"DealOver\" has {cardNames.Length} card owners for {cards.Length} hands");
         for (int i = 0; i < Math.Min(cardNames.Length, cards.Length); i++) resultCards[cardNames[i]] = cards[i];
         Delayed.Function(() =>
@@ -517,7 +511,7 @@ public partial class GameTable_New
         }, 4f);
         tableCardsParent?.SetActive(false);
         ClearPlayerCards();
-        var winner = SFSExt.GetString(p, RummyTurnKeys.WinnerPlayer);
+        var winner = SFSExt.GetString(p, RummyTableKeys.WinnerPlayer);
         if (winner.Length > 0) resultStatus[winner] = last ? "Won" : "Won2";
         foreach (var s in playersSeat)
         {

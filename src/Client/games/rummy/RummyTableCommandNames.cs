@@ -15,8 +15,9 @@ internal static class RummyTableCommandNames
     public const string GetPlayerGroupedCards = "GetPlayerGroupedCards";
 
     /// <summary>A deal in play: the turn requests and the messages that answer them.</summary>
-    public const string PickCard = "PickCard", DiscardCard = "DiscardCard", Finish = "Finish", Declare = "Declare", Dropped = "Dropped",
-        DeclareTurnStatus = "DeclareTurnStatus", DealOver = "DealOver", TieBreaker = "TieBreaker", GetPlayerLastUpdatedCards = "GetPlayerLastUpdatedCards";
+    public const string PickCard = RummyTableCommands.PickCard, DiscardCard = RummyTableCommands.DiscardCard, Finish = RummyTableCommands.Finish,
+        Declare = RummyTableCommands.Declare, Dropped = RummyTableCommands.Dropped, DeclareTurnStatus = RummyTableCommands.DeclareTurnStatus,
+        DealOver = RummyTableCommands.DealOver, TieBreaker = "TieBreaker", GetPlayerLastUpdatedCards = RummyTableCommands.GetPlayerLastUpdatedCards;
 
     /// <summary>Replies kept, with their arrival time, for a table that is not shown.</summary>
     public static readonly HashSet<string> KeepList = new(StringComparer.Ordinal)

@@ -209,3 +209,68 @@ public sealed class TableActionTests : RummyTurnTest
         WaitRequest("Declare", 2);
     }
 }
+
+/// <summary>Faulty deal-in-play messages: each files one report, the hand stays, and the table plays on.</summary>
+public sealed class TableTurnBadInputTests : RummyTurnTest
+{
+    public enum Fault { CounterAboveTimer, PickCard200, DiscardNotHeld, DeclareTurnWithoutSeat, DeclareWithoutGroups, DealOverUnequalArrays }
+
+    [Theory]
+    [InlineData(Fault.CounterAboveTimer)]
+    [InlineData(Fault.PickCard200)]
+    [InlineData(Fault.DiscardNotHeld)]
+    [InlineData(Fault.DeclareTurnWithoutSeat)]
+    [InlineData(Fault.DeclareWithoutGroups)]
+    [InlineData(Fault.DealOverUnequalArrays)]
+    public void AFaultyMessage_FilesOneReport_AndTheTablePlaysOn(Fault fault)
+    {
+        var table = Deal();
+        var bo = table.GetPlayerSeat(Bo)!;
+        Settle();
+        int before = Reports;
+        switch (fault)
+        {
+            case Fault.CounterAboveTimer:
+                Push(RummyTableCommands.TurnStatus, Turn(Bo, counter: 40, timer: 30));
+                Host.Step(0.5);
+                Assert.True(bo.TimerRunning);
+                Assert.Equal("27", bo.TimerShown);
+                break;
+            case Fault.PickCard200:
+                Deliver(RummyTableCommands.TurnStatus, Turn(Me));
+                Push("PickCard", Picked(Me, 200));
+                Assert.Null(table.lastDrawnCard);
+                break;
+            case Fault.DiscardNotHeld:
+                Deliver(RummyTableCommands.TurnStatus, Turn(Me));
+                Push("DiscardCard", new ParamObject().PutBool("discardingStatus", true).PutUtfString("playerName", Me).PutInt("cardIndex", 99));
+                break;
+            case Fault.DeclareTurnWithoutSeat:
+                Push("DeclareTurnStatus", DeclareTurn("zed", counter: 0));
+                Assert.Empty(table.DeclaringPlayerList);
+                Assert.False(table.declarePopup!.ActiveSelf);
+                break;
+            case Fault.DeclareWithoutGroups:
+                Push("Declare", new ParamObject().PutBool("isWinner", false).PutUtfString("playerName", Bo));
+                Assert.Equal("Declared", table.SeatStatusOf(bo));
+                Assert.All(table.declaredGroups[Bo], g => Assert.Empty(g));
+                break;
+            case Fault.DealOverUnequalArrays:
+                Push("DealOver", new ParamObject().PutUtfStringArray("playersName", [Me, Bo]).PutDoubleArray("playersAmount", [80])
+                    .PutIntArray("playersPoints", [80, 0]).PutUtfString("winnerPlayer", Bo));
+                Assert.Equal("80", table.GetPlayerSeat(Me)!.AmountShown);
+                Assert.Equal("1,000", bo.AmountShown);
+                break;
+        }
+        WaitReports(before + 1);
+        Settle();
+        Assert.Equal(before + 1, Reports);
+        // The end of a deal clears the hand by design; every other fault leaves it as it was.
+        if (fault != Fault.DealOverUnequalArrays) Assert.Equal(Dealt13, table.hand.Select(c => c.value));
+
+        Deliver(RummyTableCommands.TurnStatus, Turn(Me));
+        Assert.True(table.GetPlayerSeat(Me)!.TimerRunning);
+        Deliver(RummyTableCommands.WaitStatus, new ParamObject().PutInt(RummyTableKeys.Timer, 20));
+        Assert.Equal(20, table.seconds);
+    }
+}
