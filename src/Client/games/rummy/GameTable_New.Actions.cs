@@ -19,8 +19,6 @@ namespace Client.Games.Rummy;
 /// </summary>
 public partial class GameTable_New
 {
-    /// <summary>The deck index of the card whose selection changed last; sent with the grouped hand.</summary>
-    public int cardIndex;
     public GameCard? tempFinishCard;
     /// <summary>The player has put his fourteenth card on the finish slot in this deal.</summary>
     public bool isfinish;
@@ -28,7 +26,7 @@ public partial class GameTable_New
     public bool DeclareBtnBool;
     /// <summary>An automatic discard of a surplus card waits for its reply, which then only redraws the open deck.</summary>
     public bool moreThan_13Discarded;
-    public Node? autoDropPanel, finishSlot;
+    public Node? autoDropPanel;
     /// <summary>The player has dropped or finished: a pick out of turn says so.</summary>
     public static bool isDropped;
 
@@ -38,65 +36,52 @@ public partial class GameTable_New
 
     // ------------------------------------------------------------ the hand as the requests read it
 
-    // Until the hand model's groups and selection exist, the whole hand is the first group and the
-    // selection is kept here; the hand layout takes both over.
-    private readonly HashSet<GameCard> _selection = new();
+    // The discard mark: set on a card sent for discard, so that its reply takes that very copy out.
     private readonly HashSet<GameCard> _discardMarked = new();
 
-    /// <summary>The six group containers' cards, in their order.</summary>
+    /// <summary>The six group containers' cards, in their order (fewer containers are padded with empty groups).</summary>
     public List<List<GameCard>> ReadGroups()
     {
-        var groups = new List<List<GameCard>> { hand.Where(c => c.IsAlive()).ToList() };
+        var groups = HandGroups();
+        if (groups.Count == 0) groups.Add(hand.Where(c => c.IsAlive()).ToList());
         while (groups.Count < 6) groups.Add(new List<GameCard>());
         return groups;
     }
 
-    public bool IsSelected(GameCard card) => _selection.Contains(card);
-
-    public void SetSelected(GameCard card, bool on)
+    private void SetSelected(GameCard card, bool on)
     {
-        if (on) _selection.Add(card);
-        else _selection.Remove(card);
-        if (on || cardIndex == card.value) cardIndex = card.value;
-    }
-
-    /// <summary>A tap on a hand card: toggles its selection and recomputes the buttons.</summary>
-    public void OnCardSelection(GameCard card)
-    {
-        if (!hand.Contains(card)) return;
-        SetSelected(card, !IsSelected(card));
-        cardIndex = card.value;
-        UpdateButtons();
+        card.selected = on;
+        if (!on) selectedCards.Remove(card);
+        else if (!selectedCards.Contains(card)) selectedCards.Add(card);
     }
 
     /// <summary>The selected cards in hand order.</summary>
-    public List<GameCard> SelectedCards() => hand.Where(_selection.Contains).ToList();
+    public List<GameCard> SelectedCards() => hand.Where(c => c.IsAlive() && c.selected).ToList();
 
-    /// <summary>The drawn card, added to the hand; the hand layout places it in the first empty group.</summary>
+    /// <summary>The drawn card, in the first empty group (moved to the end of the hand), or the last group when none is empty.</summary>
     private GameCard? AddDrawnCard(int value)
     {
-        if (handParent == null) return null;
-        var card = GameCard.Spawn(handParent, "HandCard" + hand.Count, Vector2.Zero, HandCardSize, shadow: false);
-        card.SetValue(value, jokerIndex ?? -1);
+        var group = TakeGroupForNewCard();
+        if (group == null) return null;
+        var card = SpawnHandCard(group, value, "HandCard" + hand.Count);
         hand.Add(card);
-        AddCardTap(card);
-        FitCards();
+        LayOutHandAgain();
         return card;
     }
 
     private void RemoveHandCard(GameCard card)
     {
-        _selection.Remove(card);
+        SetSelected(card, false);
         _discardMarked.Remove(card);
         hand.Remove(card);
         if (card.IsAlive()) card.Node.Destroy();
-        FitCards();
+        LayOutHandAgain();
     }
 
-    private void AddCardTap(GameCard card)
+    private void LayOutHandAgain()
     {
-        var button = card.Node.GetComponent<Engine.UI.Button>() ?? card.Node.AddComponent<Engine.UI.Button>();
-        button.OnClick.AddListener(() => { if (this.IsAlive()) OnCardSelection(card); });
+        if (MyInfo.isPortraitOrientation && groupsofCards.Count > 0) ShowPortraitGroups();
+        else FitCards();
     }
 
     private void ShowToast(string text)
@@ -135,7 +120,7 @@ public partial class GameTable_New
 
     public bool DiscardCard(GameCard card)
     {
-        _selection.Clear();
+        selectedCards.Clear();
         if (!OwnTurnShown)
         {
             ShowToast("Wait for your turn...");
@@ -179,7 +164,7 @@ public partial class GameTable_New
     private void ConfirmFinish()
     {
         if (!this.IsAlive() || hand.Count != 14) return;
-        var card = ReadGroups().SelectMany(g => g).FirstOrDefault(IsSelected);
+        var card = ReadGroups().SelectMany(g => g).FirstOrDefault(c => c.selected);
         if (card != null) Finish(card);
     }
 
@@ -205,12 +190,12 @@ public partial class GameTable_New
         dropButton?.Node.SetActive(false);
         OwnSeat?.StopTimer();
         hand.Remove(card);
-        _selection.Remove(card);
+        SetSelected(card, false);
         FinishDeclareCardAnim();
         if (OwnSeat is { } seat) StartDeclareAnim(seat, card.value);
         if (card.IsAlive()) card.Node.Destroy();
         tempFinishCard = null;
-        FitCards();
+        LayOutHandAgain();
         UpdateButtons();
         SendGroupCards();
         AudioPlayer.PlaySFX("CardDraw");
@@ -296,7 +281,7 @@ public partial class GameTable_New
     }
 
     /// <summary>The declare area holds no cards of its own: the requests read the hand's groups, so this only lays the hand out again.</summary>
-    public void OnMeldAllBtnClick() => FitCards();
+    public void OnMeldAllBtnClick() => LayOutHandAgain();
 
     // ------------------------------------------------------------ drop
 

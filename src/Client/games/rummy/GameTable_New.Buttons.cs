@@ -16,7 +16,7 @@ public partial class GameTable_New
 {
     public Button? declareButton, discardButton, discardButton_2, groupButton, sortButton, dropButton, meldAllButton, prizeBtn, soundbtn, menuBtn;
     public Button[] topupBtn = [];
-    public Node? newGroupArea, declarePopup, menuPanel, settingsPanel;
+    public Node? declarePopup, menuPanel, settingsPanel;
     public Toggle? vibrationToggle, autoDropTogg;
     /// <summary>True while the table's sound is muted.</summary>
     public bool isSoundOn;
@@ -32,7 +32,6 @@ public partial class GameTable_New
     /// <summary>Recomputes every action button from the hand, the turn and the deal.</summary>
     public void UpdateButtons()
     {
-        foreach (var c in hand) if (c.IsAlive() && c.Node.GetComponent<Button>() == null) AddCardTap(c);
         foreach (var b in new[] { declareButton, discardButton, discardButton_2, groupButton, sortButton }) b?.Node.SetActive(false);
         bool myTurn = whoseTurn.Length > 0 && string.Equals(whoseTurn, MyInfo.My_UserName, StringComparison.OrdinalIgnoreCase);
         if (myTurn && isPickCard) dropButton?.Node.SetActive(false);
@@ -55,18 +54,20 @@ public partial class GameTable_New
         }
         else if (selected.Count >= 2) groupButton?.Node.SetActive(true);
 
+        var containers = GroupContainers;
         var groups = ReadGroups();
         int filled = groups.Count(g => g.Count > 0);
+        // An empty container is not hidden here: the layout already gives it no room, and a drag may be filling it.
         if (filled == 1)
         {
             if (isAutoSort)
             {
                 _autoSort?.CancelInvoke();
-                _autoSort = Delayed.Function(() => { if (this.IsAlive()) SortHand(); }, 2f);
+                _autoSort = Delayed.Function(() => { if (this.IsAlive()) SortCards(); }, 2f);
             }
             else sortButton?.Node.SetActive(true);
         }
-        if (hand.Count > 0 && filled < groups.Count) newGroupArea?.SetActive(true);
+        if (hand.Count > 0 && filled < Math.Max(containers.Count, 1)) newGroupArea?.SetActive(true);
 
         if (gameFlag != GameFlag.Deals) DropRule();
         else DealsDropRule();
@@ -142,9 +143,6 @@ public partial class GameTable_New
         float k = card.Node.Rect.LocalToCanvas.M22 is > 0 and var scale ? scale : 1;
         button.Node.SetWorldPosition(new Vector3(at.X, at.Y + (HandCardSize.Y / 2 + 30) * k, at.Z));
     }
-
-    /// <summary>The sort the whole-hand group asks for; the hand layout owns the order of the cards.</summary>
-    private void SortHand() => FitCards();
 
     // ------------------------------------------------------------ top row
 

@@ -344,7 +344,7 @@ public partial class GameTable_New
         {
             isDropped = true;
             ClearPlayerCards();
-            _selection.Clear();
+            selectedCards.Clear();
             _discardMarked.Clear();
         }
         var text = me ? "You" : "Player " + shown;
@@ -613,7 +613,7 @@ public partial class GameTable_New
         pickCardUserName = "";
         resultStatus.Clear();
         ws_winStatus = "";
-        _selection.Clear();
+        selectedCards.Clear();
         _discardMarked.Clear();
         declarePopup?.SetActive(false);
         foreach (var s in playersSeat)

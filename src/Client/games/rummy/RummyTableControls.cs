@@ -14,7 +14,7 @@ namespace Client.Games.Rummy;
 public static class RummyTableControls
 {
     public const string Finish = "RummyFinish", Discard2 = "RummyDiscard2", Group = "RummyGroup", Sort = "RummySort", Drop = "RummyDrop",
-        MeldAll = "RummyMeldAll", NewGroup = "RummyNewGroup", FinishSlot = "RummyFinishSlot", DeclarePopup = "RummyDeclarePopup",
+        MeldAll = "RummyMeldAll", DeclarePopup = "RummyDeclarePopup",
         SendCards = "RummySendCards", DropPanel = "RummyDropPanel", DropConfirm = "RummyDropConfirm", DropCancel = "RummyDropCancel",
         AutoDrop = "RummyAutoDrop", Prize = "RummyPrize", TopUp = "RummyTopUp", Menu = "RummyMenu", MenuPanel = "RummyMenuPanel",
         Settings = "RummySettings", SettingsPanel = "RummySettingsPanel", Sound = "RummySound", Vibration = "RummyVibration",
@@ -33,30 +33,17 @@ public static class RummyTableControls
         }
         table.discardButton_2 = Kit.Button(node, Discard2, "Discard", new Vector2(130, 46), new Vector2(side, row + 58), ButtonStyle.Danger, table.OnDiscardButtonClick, bottom);
         table.declareButton = Kit.Button(node, Finish, "Finish", new Vector2(130, 46), new Vector2(side, row), ButtonStyle.Accent, table.OnFinishButtonClicked, bottom);
-        table.groupButton = Kit.Button(node, Group, "Group", new Vector2(130, 46), new Vector2(0, row), ButtonStyle.Primary, null, bottom);
-        table.sortButton = Kit.Button(node, Sort, "Sort", new Vector2(110, 46), new Vector2(-side, row), ButtonStyle.Secondary, null, bottom);
+        table.groupButton = Kit.Button(node, Group, "Group", new Vector2(130, 46), new Vector2(0, row), ButtonStyle.Primary, table.OnGroupButtonClick, bottom);
+        table.sortButton = Kit.Button(node, Sort, "Sort", new Vector2(110, 46), new Vector2(-side, row), ButtonStyle.Secondary, table.SortCards, bottom);
         table.dropButton = Kit.Button(node, Drop, "DROP", new Vector2(130, 46), new Vector2(-side, row + 58), ButtonStyle.Danger, table.OnDropButtonClicked, bottom);
         table.meldAllButton = Kit.Button(node, MeldAll, "Meld all", new Vector2(120, 40), new Vector2(0, row + 58), ButtonStyle.Secondary, table.OnMeldAllBtnClick, bottom);
-        var newGroup = Kit.Panel(node, NewGroup, new Vector2(86, GameTable_New.HandCardSize.Y), new Vector2(portrait ? 0 : 560, portrait ? 230 : 95), bottom, PanelStyle.Glass, 10);
-        newGroup.SetOutline(Theme.Gold.WithAlpha(0.6f), Theme.Hairline);
-        Kit.Label(newGroup.Node, NewGroup + "Text", "New\ngroup", Theme.SmallSize, Theme.TextMuted, wrap: true).Node.Rect.Stretch();
-        table.newGroupArea = newGroup.Node;
         foreach (var b in new[] { table.discardButton_2, table.declareButton, table.groupButton, table.sortButton, table.dropButton, table.meldAllButton }) b.Node.SetActive(false);
-        newGroup.Node.SetActive(false);
 
         table.autoDropTogg = ToggleKit.CheckBox(node, AutoDrop, "Auto drop", new Vector2(-side - 40, row + 116), 120, 30);
         table.autoDropTogg.Node.Rect.AnchorMin = table.autoDropTogg.Node.Rect.AnchorMax = bottom;
         table.autoDropTogg.OnValueChanged.AddListener(_ => table.OnAutoDropValueChance());
         table.autoDropTogg.Node.SetActive(false);
 
-        // The finish slot, to the right of the decks.
-        if (table.tableCardsParent is { } cards)
-        {
-            var slot = Kit.Panel(cards, FinishSlot, TableKit.CardSize, new Vector2(portrait ? 0 : 290, portrait ? -150 : 0), null, PanelStyle.Glass, 8);
-            slot.SetOutline(Theme.Gold.WithAlpha(0.7f), Theme.Hairline);
-            Kit.Label(slot.Node, FinishSlot + "Text", "Finish", Theme.SmallSize, Theme.TextMuted).Node.Rect.Stretch();
-            table.finishSlot = slot.Node;
-        }
         table.openDeckButton?.OnClick.AddListener(table.OnOpenDeckBtnClick);
         table.closeDeckButton?.OnClick.AddListener(table.OnClosedDeckButtonClick);
 

@@ -79,6 +79,7 @@ public static class RummyTableScene
         var discard = Kit.Button(node, Discard, "Discard", new Vector2(140, 48), new Vector2(portrait ? 250 : 470, portrait ? 250 : 190), ButtonStyle.Danger, null, Kit.Bottom);
         table.discardButtons = discard.Node;
         discard.Node.SetActive(false);
+        RummyHandScene.Build(node, table, portrait);
         RummyTableControls.Build(node, table, portrait);
 
         // Notices: the table notice and the static message, over the centre.

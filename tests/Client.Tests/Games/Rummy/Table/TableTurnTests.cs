@@ -147,11 +147,11 @@ public sealed class TableActionTests : RummyTurnTest
         Deliver(RummyTableCommands.TurnStatus, Turn(Me));
 
         // 13 cards, one selected: "Yes" does nothing.
-        table.OnCardSelection(table.hand[2]);
+        table.hand[2].OnTap();
         table.OnFinishButtonClicked();
         Assert.Equal(("Confirm Declare", "Are you sure you want to declare?"), (Popup.current!.title, Popup.current.msg));
         PressPopup(0);
-        table.OnCardSelection(table.hand[2]);
+        table.hand[2].OnTap();
 
         // 14 cards, none selected: nothing either.
         Deliver("PickCard", Picked(Me, 60));
@@ -175,9 +175,10 @@ public sealed class TableActionTests : RummyTurnTest
         WaitRequest("Finish");
         WaitRequest("GetPlayerGroupedCards");
         var grouped = Recorder.RequestsOf("GetPlayerGroupedCards").Single().Params;
-        Assert.Equal(table.hand.Select(c => c.value), grouped.GetIntArray("group1")!);
-        Assert.Equal(13, Enumerable.Range(1, 6).Sum(g => grouped.GetIntArray("group" + g)!.Length));
-        Assert.DoesNotContain(finished.value, grouped.GetIntArray("group1")!);
+        var sent = Enumerable.Range(1, 6).SelectMany(g => grouped.GetIntArray("group" + g)!).ToArray();
+        Assert.Equal(table.hand.Select(c => c.value).Order(), sent.Order());
+        Assert.Equal(13, sent.Length);
+        Assert.DoesNotContain(finished.value, sent);
         // The finish's reply finds the step done.
         table.OnFinish(new ParamObject(), table.sfsRoom);
         Assert.Equal(13, table.hand.Count);
