@@ -15,6 +15,10 @@ public abstract class RummyHandTest : RummyTableTest
 {
     protected const int CutJoker = 7;
 
+    protected RummyHandTest() { }
+
+    protected RummyHandTest(Sandbox.SandboxOptions options) : base(options) { }
+
     /// <summary>Opens the table and deals <paramref name="cards"/>, with "playerGroup" when given.</summary>
     protected GameTable_New Deal(int[] cards, string? groups = null, int? pick = null, int[]? openDeck = null)
     {
