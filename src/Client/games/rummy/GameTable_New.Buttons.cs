@@ -42,7 +42,11 @@ public partial class GameTable_New
         if (own == null || own.id < 1) return;
 
         var selected = SelectedCards();
-        foreach (var c in selected) PositionButtonAboveCard(discardButton, c);
+        foreach (var c in selected)
+        {
+            PositionButtonAboveCard(discardButton, c);
+            PositionButtonAboveCard(declareButton, c, 1);
+        }
         if (selected.Count == 1 && !DeclarePopupShown)
         {
             if (hand.Count == 14)
@@ -134,14 +138,14 @@ public partial class GameTable_New
     public string DropLabel => dropButton != null && dropButton.Node.ChildCount > 0 ? dropButton.Node.GetChild(0).GetComponent<Text>()?.Value ?? "" : "";
 
     /// <summary>Puts a button just above a hand card, so that it reads as that card's action.</summary>
-    public void PositionButtonAboveCard(Button? button, GameCard card)
+    public void PositionButtonAboveCard(Button? button, GameCard card, int tier = 0)
     {
-        if (button == null || !card.IsAlive()) return;
+        if (button == null || !card.IsAlive() || button.Node.Parent == null) return;
         var at = card.Node.GetWorldPosition();
-        var parent = button.Node.Parent;
-        if (parent == null) return;
         float k = card.Node.Rect.LocalToCanvas.M22 is > 0 and var scale ? scale : 1;
-        button.Node.SetWorldPosition(new Vector3(at.X, at.Y + (HandCardSize.Y / 2 + 30) * k, at.Z));
+        button.Node.SetWorldPosition(new Vector3(at.X, at.Y + (HandCardSize.Y / 2 + 30 + tier * 54) * k, at.Z));
+        // Drawn over the notices that share the felt with it.
+        button.Node.SetAsLastSibling();
     }
 
     // ------------------------------------------------------------ top row

@@ -94,6 +94,8 @@ public partial class GameTable_New
                 MyInfo.isRummytournament = MyInfo.isRummyTour = p.GetBool(RummyTableKeys.IsTourTable);
                 if (p.ContainsKey(RummyTableKeys.AutoSort)) isAutoSort = p.GetInt(RummyTableKeys.AutoSort) == 1;
                 HandleInfo(p);
+                TopButtonEnable();
+                infoBar?.UpdateBar();
                 break;
             case RummyTableCommandNames.JoinIn:
                 if (GameInfo) HandleJoinIn(p);

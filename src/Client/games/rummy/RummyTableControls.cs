@@ -31,7 +31,9 @@ public static class RummyTableControls
             table.discardButton = discard;
             discard.OnClick.AddListener(table.OnDiscardButtonClick);
         }
-        table.discardButton_2 = Kit.Button(node, Discard2, "Discard", new Vector2(130, 46), new Vector2(side, row + 58), ButtonStyle.Danger, table.OnDiscardButtonClick, bottom);
+        // The second discard stands by the open deck it discards to; the finish rides over the selected card with the first.
+        var deck = table.tableCardsParent ?? node;
+        table.discardButton_2 = Kit.Button(deck, Discard2, "Discard", new Vector2(120, 42), portrait ? new Vector2(40, -118) : new Vector2(175, -62), ButtonStyle.Danger, table.OnDiscardButtonClick);
         table.declareButton = Kit.Button(node, Finish, "Finish", new Vector2(130, 46), new Vector2(side, row), ButtonStyle.Accent, table.OnFinishButtonClicked, bottom);
         table.groupButton = Kit.Button(node, Group, "Group", new Vector2(130, 46), new Vector2(0, row), ButtonStyle.Primary, table.OnGroupButtonClick, bottom);
         table.sortButton = Kit.Button(node, Sort, "Sort", new Vector2(110, 46), new Vector2(-side, row), ButtonStyle.Secondary, table.SortCards, bottom);
@@ -65,12 +67,14 @@ public static class RummyTableControls
 
     private static void BuildDeclarePopup(Node node, GameTable_New table, bool portrait)
     {
-        // Over the centre, clear of the hand: the player still groups the cards while it is up.
-        var panel = Kit.Panel(node, DeclarePopup, new Vector2(portrait ? 600 : 560, 170), portrait ? new Vector2(0, 170) : new Vector2(0, 150), null, PanelStyle.Framed);
+        // Between the top seat and the decks, clear of the hand: the player still groups the cards while it is up.
+        var panel = Kit.Panel(node, DeclarePopup, new Vector2(portrait ? 600 : 540, 92), portrait ? new Vector2(0, 170) : new Vector2(0, 121), null, PanelStyle.Framed);
         var box = panel.Node;
-        Kit.Label(box, DeclarePopup + "Title", "Declare your cards", Theme.TitleSize, Theme.Gold, bold: true).Band(14, 36);
-        Kit.Label(box, DeclarePopup + "Text", "Arrange the hand in its groups, then declare.", Theme.BodySize, Theme.Text).Band(54, 34);
-        Kit.Button(box, SendCards, "Declare", new Vector2(180, 50), new Vector2(0, 20), ButtonStyle.Accent, table.OnSendCardsBtnClick, Kit.Bottom);
+        Kit.Label(box, DeclarePopup + "Title", "Declare your cards", Theme.TitleSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true)
+            .At(new Vector2(0, 1), new Vector2(330, 36), new Vector2(24, -12), new Vector2(0, 1));
+        Kit.Label(box, DeclarePopup + "Text", "Arrange the groups, then declare.", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft)
+            .At(new Vector2(0, 1), new Vector2(330, 28), new Vector2(24, -50), new Vector2(0, 1));
+        Kit.Button(box, SendCards, "Declare", new Vector2(160, 52), new Vector2(-24, 0), ButtonStyle.Accent, table.OnSendCardsBtnClick, new Vector2(1, 0.5f)).Node.Rect.Pivot = new Vector2(1, 0.5f);
         table.declarePopup = box;
         box.SetActive(false);
     }
@@ -108,14 +112,15 @@ public static class RummyTableControls
 
     private static void BuildInfoBar(Node node, GameTable_New table, bool portrait)
     {
-        var bar = Kit.Panel(node, InfoBar, new Vector2(portrait ? 420 : 560, 36), new Vector2(0, -(portrait ? 96 : 84)), Kit.Top, PanelStyle.Glass, 18);
+        // Beside the menu, clear of the top seat.
+        var bar = Kit.Panel(node, InfoBar, new Vector2(portrait ? 330 : 400, 36), portrait ? new Vector2(-40, -96) : new Vector2(-320, -84), Kit.Top, PanelStyle.Glass, 18);
         bar.RaycastTarget = false;
         var info = bar.Node.AddComponent<GameTableInfoBar_New>();
         var refs = new Dictionary<string, object>
         {
             ["tableObject"] = table,
-            ["gameName"] = Kit.Label(bar.Node, InfoName, "", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true).At(new Vector2(0, 0.5f), new Vector2(portrait ? 200 : 230, 30), new Vector2(14, 0), new Vector2(0, 0.5f)),
-            ["tableId"] = Kit.Label(bar.Node, InfoBar + "Table", "", Theme.SmallSize, Theme.Text).At(Kit.Center, new Vector2(140, 30), new Vector2(portrait ? 40 : 50, 0)),
+            ["gameName"] = Kit.Label(bar.Node, InfoName, "", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true).At(new Vector2(0, 0.5f), new Vector2(180, 30), new Vector2(14, 0), new Vector2(0, 0.5f)),
+            ["tableId"] = Kit.Label(bar.Node, InfoBar + "Table", "", Theme.SmallSize, Theme.Text).At(Kit.Center, new Vector2(170, 30), new Vector2(70, 0)),
             ["gameValue"] = Kit.Label(bar.Node, InfoBar + "Value", "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleRight).At(new Vector2(1, 0.5f), new Vector2(90, 30), new Vector2(-14, 0), new Vector2(1, 0.5f)),
             ["winAmt"] = Kit.Label(bar.Node, InfoBar + "Win", "", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleRight).At(new Vector2(1, 0.5f), new Vector2(90, 30), new Vector2(-110, 0), new Vector2(1, 0.5f)),
         };
