@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Client.Games.Rummy.Cards;
 using Client.Net;
@@ -174,6 +175,44 @@ public partial class GameTable_New
                 break;
         }
     }
+
+    // ------------------------------------------------------------ notices and the countdown
+
+    /// <summary>The tick counter of <see cref="CheckToast"/>.</summary>
+    public int count;
+
+    /// <summary>Changes the notice's text; with <paramref name="t"/> 0 or more its hide starts again from then.</summary>
+    public void UpdateNotif(string s, float t)
+    {
+        if (notifText != null) notifText.Value = s;
+        if (t >= 0) _notifLeft = t;
+    }
+
+    /// <summary>Keeps the shown table's notice hidden for two seconds (hidden at 0.5, 1.0, 1.5 and 2.0 s); the caller sets <see cref="count"/> to 0 first.</summary>
+    public IEnumerator CheckToast()
+    {
+        while (true)
+        {
+            yield return new WaitForSeconds(0.5f);
+            if (count > 3) yield break;
+            Instance?.HideNotif();
+            count++;
+        }
+    }
+
+    /// <summary>A second-by-second countdown into <paramref name="timerText"/> ("05"); the action runs as "00" shows.</summary>
+    public IEnumerator CommonTimer(int timer, Action successAction, Text? timerText)
+    {
+        while (timer >= 0)
+        {
+            if (timerText != null) timerText.Value = timer.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
+            timer--;
+            if (timer < 0) successAction();
+            yield return new WaitForSeconds(1f);
+        }
+    }
+
+    public bool ChatButtonEnable() => false;
 
     // ------------------------------------------------------------ settings
 

@@ -175,6 +175,7 @@ public partial class GameTable_New
 
     public void HandlePlayerDraw(ParamObject p)
     {
+        if (MyInfo.isPortraitOrientation) cards_Manager_New.activeHighlighter(false);
         var name = SFSExt.GetString(p, RummyTableKeys.PlayerName);
         pickCardUserName = name;
         bool status = p.GetBool(RummyTableKeys.PickStatus);

@@ -99,4 +99,30 @@ public sealed class TableButtonTests : RummyTurnTest
         Assert.Equal(name, table.infoBar.NameShown);
         Assert.Equal("# " + table.tableId + "  ", table.infoBar.tableIdText!.Value);
     }
+
+    [Fact]
+    public void TheCountdown_ShowsTwoDigits_AndActsAsZeroShows_AndANegativeNoticeTimeKeepsTheHide()
+    {
+        var table = Deal();
+        var text = table.notifText!;
+        int ran = 0;
+        table.StartCoroutine(table.CommonTimer(0, () => ran++, text));
+        Assert.Equal(("00", 1), (text.Value, ran));
+        table.StartCoroutine(table.CommonTimer(3, () => ran++, text));
+        Assert.Equal("03", text.Value);
+        Host.Step(2.05);
+        Assert.Equal(("01", 1), (text.Value, ran));
+        Host.Step(1);
+        Assert.Equal(("00", 2), (text.Value, ran));
+
+        table.ShowNotif("first", 2);
+        table.UpdateNotif("second", -1);
+        Host.Step(1);
+        Assert.Equal("second", table.NotifShown);
+        table.UpdateNotif("third", 3);
+        Host.Step(2.5);
+        Assert.Equal("third", table.NotifShown);
+        Host.Step(0.6);
+        Assert.Equal("", table.NotifShown);
+    }
 }

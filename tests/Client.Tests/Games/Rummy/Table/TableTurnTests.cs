@@ -117,6 +117,24 @@ public sealed class TableTurnTests : RummyTurnTest
     }
 }
 
+/// <summary>The tie-breaker notice: shown for tied players at this table only; the vibration setting is written either way.</summary>
+public sealed class TableTieBreakerTests : RummyTurnTest
+{
+    [Theory]
+    [InlineData(new[] { "bo", "zed" }, true)]
+    [InlineData(new[] { "zed" }, false)]
+    public void TieBreaker_TellsTheTable_WhenItsPlayersTied(string[] tied, bool told)
+    {
+        var table = Deal();
+        Popup.current = null;
+        Prefs.DeleteKey("rummyVibration");
+        table.vibrationToggle!.IsOn = false;
+        Push("TieBreaker", new ParamObject().PutUtfStringArray("tieBreakerPlayers", tied));
+        Assert.Equal(told ? "Hold On" : null, Popup.current?.title);
+        Assert.Equal("0", Prefs.GetString("rummyVibration"));
+    }
+}
+
 /// <summary>The player's own requests: picks out of turn, the finish and the declaration.</summary>
 public sealed class TableActionTests : RummyTurnTest
 {
