@@ -68,10 +68,10 @@ public static class RummyTableControls
     private static void BuildDeclarePopup(Node node, GameTable_New table, bool portrait)
     {
         // Between the top seat and the decks, clear of the hand: the player still groups the cards while it is up.
-        var panel = Kit.Panel(node, DeclarePopup, new Vector2(portrait ? 600 : 540, 92), portrait ? new Vector2(0, 170) : new Vector2(0, 121), null, PanelStyle.Framed);
+        var panel = Kit.Panel(node, DeclarePopup, portrait ? new Vector2(520, 86) : new Vector2(540, 92), portrait ? new Vector2(0, 318) : new Vector2(0, 121), null, PanelStyle.Framed);
         var box = panel.Node;
-        Kit.Label(box, DeclarePopup + "Title", "Declare your cards", Theme.TitleSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true)
-            .At(new Vector2(0, 1), new Vector2(330, 36), new Vector2(24, -12), new Vector2(0, 1));
+        Kit.Label(box, DeclarePopup + "Title", "Declare your cards", portrait ? Theme.HeadingSize : Theme.TitleSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true)
+            .At(new Vector2(0, 1), new Vector2(portrait ? 300 : 330, 36), new Vector2(24, -12), new Vector2(0, 1));
         Kit.Label(box, DeclarePopup + "Text", "Arrange the groups, then declare.", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft)
             .At(new Vector2(0, 1), new Vector2(330, 28), new Vector2(24, -50), new Vector2(0, 1));
         Kit.Button(box, SendCards, "Declare", new Vector2(160, 52), new Vector2(-24, 0), ButtonStyle.Accent, table.OnSendCardsBtnClick, new Vector2(1, 0.5f)).Node.Rect.Pivot = new Vector2(1, 0.5f);
@@ -113,7 +113,7 @@ public static class RummyTableControls
     private static void BuildInfoBar(Node node, GameTable_New table, bool portrait)
     {
         // Beside the menu, clear of the top seat.
-        var bar = Kit.Panel(node, InfoBar, new Vector2(portrait ? 330 : 400, 36), portrait ? new Vector2(-40, -96) : new Vector2(-320, -84), Kit.Top, PanelStyle.Glass, 18);
+        var bar = Kit.Panel(node, InfoBar, new Vector2(400, 36), portrait ? new Vector2(-25, -96) : new Vector2(-320, -84), Kit.Top, PanelStyle.Glass, 18);
         bar.RaycastTarget = false;
         var info = bar.Node.AddComponent<GameTableInfoBar_New>();
         var refs = new Dictionary<string, object>
