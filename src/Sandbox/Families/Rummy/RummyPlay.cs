@@ -328,7 +328,13 @@ public sealed class RummyPlay
     }
 
     /// <summary>The finisher's time ran out: its last kept grouping is its show.</summary>
-    public RummyMove FinisherTimedOut() => Phase == RummyPhase.Finishing ? Show(GroupsOf(Finisher)) : RummyMove.No("No finish is awaited");
+    public RummyMove FinisherTimedOut()
+    {
+        if (Phase != RummyPhase.Finishing) return RummyMove.No("No finish is awaited");
+        // The grouping sent after the finish leaves the finish card out: that is the show.
+        var kept = (_groupings.GetValueOrDefault(Finisher) ?? []).Select(g => (IReadOnlyList<int>)g).ToList();
+        return Show(kept.Sum(g => g.Count) == RummyRules.HandSize ? kept : GroupsOf(Finisher));
+    }
 
     private RummyMove Show(IReadOnlyList<IReadOnlyList<int>> groups)
     {

@@ -14,6 +14,8 @@ namespace Sandbox.Families.Rummy;
 public sealed partial class RummyTable
 {
     private readonly Dictionary<int, string> _playNames = new();
+    // Who has been dealt in since taking the place (an entry fee is not given back to them).
+    private readonly HashSet<int> _dealtIn = new();
     private RummyPlay? _play;
     private IDisposable? _clock, _botMove, _rest;
     private DateTimeOffset _clockStarted;
@@ -36,7 +38,7 @@ public sealed partial class RummyTable
     /// <summary>Scripting: changes each shuffled deal before it goes out (hands, cut joker, open card, closed deck, who plays first).</summary>
     public Func<RummyDeal, RummyDeal>? DealScript { get; set; }
 
-    /// <summary>The deal in play, or null (tests read it under the room's lock through this).</summary>
+    /// <summary>The deal in play, or null; tests read it while the table's timers and requests are still.</summary>
     public RummyPlay? Play
     {
         get { using (Server.EnterRoom(Room)) return _play; }
@@ -64,16 +66,19 @@ public sealed partial class RummyTable
             .Where(p => p != null && deal.Hands.ContainsKey(p.UserId)).Select(p => p!.UserId).ToList();
         _playNames.Clear();
         foreach (int id in order) _playNames[id] = NameOf(id);
+        _dealtIn.UnionWith(order);
         _play = new RummyPlay(Kind, deal, order, _host.State.Next);
         StartClock(FirstTurnSeconds, NextTurn);
     }
 
-    /// <summary>The deal cannot go on (fewer than two at the table): its timers stop, nothing is scored.</summary>
+    /// <summary>The table cannot play on (fewer than two, or bots alone): the deal's timers and the rest after a round stop, nothing is scored.</summary>
     private void StopPlay()
     {
         _play?.Abandon();
         _play = null;
         StopClocks();
+        _rest?.Dispose();
+        _rest = null;
     }
 
     private void StopClocks()
@@ -102,11 +107,12 @@ public sealed partial class RummyTable
     private void PlayersGone()
     {
         if (_play is not { Phase: not RummyPhase.Over } play) return;
-        foreach (int id in play.Order.Where(id => _dealer.PlaceOf(id) < 0 && play.OutOf(id) is RummyOut.None || _dealer.PlaceOf(id) < 0 && play.ToDeclare.Contains(id)).ToList())
+        foreach (int id in play.Order.Where(id => _dealer.PlaceOf(id) < 0 && play.OutOf(id) == RummyOut.None).ToList())
         {
             bool onTurn = play.OnTurn == id && play.Phase is RummyPhase.Turns or RummyPhase.Finishing;
             play.LeftTable(id);
-            if (play.OutOf(id) is RummyOut.Left or RummyOut.WrongShow) PushDropped(id, RummyTableCommands.DropReasonLeft, disconnect: true);
+            if (play.OutOf(id) == RummyOut.Lost) PushDeclared(id, false);
+            else PushDropped(id, RummyTableCommands.DropReasonLeft, disconnect: true);
             if (play.Phase == RummyPhase.Over) break;
             if (onTurn) NextTurn();
         }
@@ -140,6 +146,22 @@ public sealed partial class RummyTable
     }
 
     private void TurnStatus(ExtensionContext ctx) => ctx.Reply(TurnParams());
+
+    /// <summary>A description mid-turn carries the turn as "TurnStatus" gives it.</summary>
+    private ParamObject TurnKeys(ParamObject p)
+    {
+        if (_play is { Phase: RummyPhase.Turns, OnTurn: > 0 })
+            p.PutUtfString(RummyTableKeys.WhoseTurn, PlayName(_play.OnTurn)).PutInt(RummyTableKeys.Counter, ClockGone).PutInt(RummyTableKeys.BettingTimer, TurnSeconds);
+        return p;
+    }
+
+    /// <summary>The seats mid-turn carry the running turn: "gameCounter" (seconds gone), "turnPlayer", "turnTimer".</summary>
+    private ParamObject SeatTurnKeys(ParamObject p)
+    {
+        if (_play is { Phase: RummyPhase.Turns, OnTurn: > 0 })
+            p.PutInt(RummyTableKeys.GameCounter, ClockGone).PutUtfString(RummyTableKeys.TurnPlayer, PlayName(_play.OnTurn)).PutInt(RummyTableKeys.TurnTimer, TurnSeconds);
+        return p;
+    }
 
     private void TurnRanOut()
     {

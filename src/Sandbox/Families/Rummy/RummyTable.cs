@@ -15,7 +15,8 @@ public sealed record RummyLedgerEntry(int UserId, long Cents, string What);
 /// hand), "JoinIn" seats or refuses, every change of the places goes to the whole room
 /// ("PlayersInfo"), bots sit in free places after a seeded wait, and from two seated players the
 /// countdown runs ("WaitStatus") and the deal follows: "session", the toss ("BettingCards"), the
-/// dealer, the cut joker with the open deck, and to each player its own 13 cards only. The seats are
+/// dealer, the cut joker with the open deck, and to each player its own 13 cards only; then the deal
+/// is played (<see cref="RummyPlay"/>, the wire side in RummyTable.Play.cs). The seats are
 /// the lobby's (<see cref="RummyLobby"/>, by user id): a place is taken only with a seat held there,
 /// and a seat given up frees its place. Everything runs as the room's work under its own lock.
 /// </summary>
@@ -209,7 +210,8 @@ public sealed partial class RummyTable
     private void Refund(RummyPlayer gone)
     {
         if (gone.IsBot || _host.Accounts.FindById(gone.UserId) is not { } account) return;
-        bool played = _deal?.Hands.ContainsKey(gone.UserId) == true;
+        // An entry fee pays for the whole game, every round of it: once dealt in, it stays the house's.
+        bool played = _dealtIn.Remove(gone.UserId);
         long back = Kind.IsPoints ? gone.AmountCents : played ? 0 : _dealer.MinBuyInCents;
         if (back > 0 && account.TryAdjustBalance(back / 100.0))
             _ledger.Add(new RummyLedgerEntry(gone.UserId, back, Kind.IsPoints ? "table money back" : "entry fee back"));
@@ -232,7 +234,7 @@ public sealed partial class RummyTable
         // Bots alone do not play: the demo's seats wait for a player.
         bool playable = seated >= 2 && _dealer.Seated.Any(p => !p.IsBot);
         PlayersGone();
-        if (!playable && _play != null) StopPlay();
+        if (!playable) StopPlay();
         if (!playable)
         {
             _start?.Dispose();
@@ -334,7 +336,7 @@ public sealed partial class RummyTable
             .PutInt(RummyTableKeys.WhoIsDealer, _deal != null ? _deal.DealerPlace + 1 : -1);
         Players(p);
         if (_deal != null) Joker(p, _deal);
-        if (_play != null) p.PutIntArray(RummyTableKeys.OpenDeck, _play.OpenDeck);
+        if (_play != null) TurnKeys(p.PutIntArray(RummyTableKeys.OpenDeck, _play.OpenDeck));
         return p;
     }
 
@@ -343,7 +345,7 @@ public sealed partial class RummyTable
     {
         var places = _dealer.Places;
         string Name(RummyPlayer? x) => x?.Name ?? "";
-        return p.PutIntArray(RummyTableKeys.PlayersID, places.Select((x, i) => x == null ? 0 : i + 1))
+        p.PutIntArray(RummyTableKeys.PlayersID, places.Select((x, i) => x == null ? 0 : i + 1))
             .PutBoolArray(RummyTableKeys.PlayerType, places.Select(x => x != null))
             .PutUtfStringArray(RummyTableKeys.PlayersName, places.Select(Name))
             .PutUtfStringArray(RummyTableKeys.PlayersDisplayName, places.Select(Name))
@@ -356,5 +358,6 @@ public sealed partial class RummyTable
             .PutBoolArray(RummyTableKeys.IsPlayer, places.Select(x => x is { IsBot: false }))
             .PutUtfStringArray(RummyTableKeys.FoldedPlayers, [])
             .PutInt(RummyTableKeys.MaxPlayers, Kind.MaxPlayers);
+        return SeatTurnKeys(p);
     }
 }

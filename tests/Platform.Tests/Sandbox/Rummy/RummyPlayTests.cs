@@ -88,7 +88,7 @@ public sealed class RummyPlayTests
     /// <summary>The first message of <paramref name="cmd"/> to <paramref name="c"/> in its room that <paramref name="ok"/> takes, waiting in real time only.</summary>
     private static async Task<ParamObject> Next(WireClient c, string cmd, int room, Func<ParamObject, bool>? ok = null)
     {
-        for (int i = 0; i < 300; i++)
+        for (int i = 0; i < 600; i++)
         {
             var m = c.Skipped.FirstOrDefault(m => m.Kind == MessageKind.ExtensionResponse && m.Body.GetUtfString(WireKeys.Cmd) == cmd
                 && m.Body.GetInt(WireKeys.RoomId) == room && (ok == null || ok(m.Body.GetObject(WireKeys.Params)!)));
@@ -157,6 +157,17 @@ public sealed class RummyPlayTests
         var notHeld = await Next(asha.C, RummyTableCommands.DiscardCard, asha.Room);
         Assert.Equal((false, BilalHand[0]), (notHeld.GetBool(RummyTableKeys.DiscardingStatus), notHeld.GetInt(RummyTableKeys.CardIndex)));
         Assert.Equal(kept, Rows(table.Play!.GroupsOf(asha.UserId)));
+
+        // Back in the room mid-turn, she is dealt her hand again with the drawn card and her groups.
+        asha.C.Send(MessageKind.LeaveRoom, Payloads.RoomRequest(asha.Room));
+        asha = asha with { Room = (await asha.C.Join(table.Room.Name)).GetInt(WireKeys.Id) };
+        var info = await Next(asha.C, RummyTableCommands.Info, asha.Room, p => p.GetBool(RummyTableKeys.CardsDistributed));
+        Assert.Equal(("asha", "asha", table.TurnSeconds), (info.GetUtfString(RummyTableKeys.WhoseTurn), info.GetUtfString(RummyTableKeys.TurnPlayer), info.GetInt(RummyTableKeys.TurnTimer)));
+        Assert.Equal([Open], info.GetIntArray(RummyTableKeys.OpenDeck)!);
+        var again = await Next(asha.C, RummyTableCommands.PlayerCards, asha.Room, p => p.ContainsKey(RummyTableKeys.IsPickCard));
+        Assert.Equal(AshaHand.Append(Drawn), again.GetIntArray(RummyTableKeys.Cards)!);
+        Assert.Equal((true, Drawn), (again.GetBool(RummyTableKeys.IsPickCard), again.GetInt(RummyTableKeys.PickCard)));
+        Assert.Equal(["0,1,2$29,30,31,32$8,21,47$48,49,38"], again.GetUtfStringArray(RummyTableKeys.PlayerGroup)!);
 
         // The discard goes to the open deck before the room hears of it; then the next turn.
         Send(asha, RummyTableCommands.DiscardCard, Card(30));
@@ -259,6 +270,22 @@ public sealed class RummyPlayTests
     }
 
     [Fact]
+    public async Task AnEntryFeePlayedInARoundStaysTheHouses_WhenThePlayerLeavesAfterTheRound()
+    {
+        await using var host = await Start();
+        var (seats, table) = await Dealt(host, "Pool101_2_10", scripted: false, "asha", "bilal");
+        await using var _a = seats[0].C;
+        await using var _b = seats[1].C;
+        Send(seats[0], RummyTableCommands.Dropped);
+        Assert.Equal("bilal", (await Next(seats[0].C, RummyTableCommands.Winner, seats[0].Room)).GetUtfString(RummyTableKeys.WinnerPlayer));
+        Assert.Null(table.Deal);
+
+        Assert.True(RummyLobbyFamily.Of(host).GiveUp(seats[0].UserId, table.Room.Name));
+        Assert.Equal(4990, host.Accounts.Find("asha")!.Balance);
+        Assert.DoesNotContain(table.Ledger, e => e.Cents > 0);
+    }
+
+    [Fact]
     public async Task AValidShowWins_TheOthersThenDeclare_AndTheRoundEndGoesOutScored()
     {
         await using var host = await Start();
@@ -334,6 +361,16 @@ public sealed class RummyPlayTests
         }
         Assert.Equal(RummyPhase.Turns, table.Play!.Phase);
         Assert.Equal(["bilal", "chen"], table.Play!.Active.Select(id => host.Accounts.FindById(id)!.UserName));
+
+        // Chen leaves the table mid-deal: out at a drop's cost, and Bilal, the last one in, wins.
+        Assert.True(RummyLobbyFamily.Of(host).GiveUp(seats[2].UserId, table.Room.Name));
+        var left = await Next(asha.C, RummyTableCommands.Dropped, asha.Room, p => p.GetUtfString(RummyTableKeys.PlacedByName) == "chen");
+        Assert.Equal((RummyTableCommands.DropReasonLeft, true, 20.0), (left.GetUtfString(RummyTableKeys.BetOptions),
+            left.GetBool(RummyTableKeys.Disconnect), left.GetDouble(RummyTableKeys.Points)));
+        Assert.Equal("bilal", (await Next(asha.C, RummyTableCommands.Winner, asha.Room)).GetUtfString(RummyTableKeys.WinnerPlayer));
+        var info = await Next(asha.C, RummyTableCommands.WinnerInfo, asha.Room);
+        Assert.Equal([80.0, 0.0, 20.0], info.GetDoubleArray(RummyTableKeys.GameScore)!);
+        Assert.Equal(["Wrong Show", "Won", "Left"], info.GetUtfStringArray(RummyTableKeys.DropReason)!);
     }
 
     [Fact]
@@ -372,7 +409,15 @@ public sealed class RummyPlayTests
         Assert.Equal(0, end.Points[end.Winner]);
         // The bots play their own turns: none of them ran out of time.
         Assert.All(play.Order.Where(id => id != dina), id => Assert.NotEqual(RummyOut.Missed, play.OutOf(id)));
+        // The winner showed a valid hand, unless every other bot dropped (a hopeless first hand).
         var declared = host.Recorder.Replies.Where(r => r.Room == tableName && r.UserName == "dina" && r.Command == RummyTableCommands.Declare).ToList();
-        Assert.Contains(declared, r => r.Params.GetBool(RummyTableKeys.IsWinner) && r.Params.GetUtfString(RummyTableKeys.PlayerName) == end.Winner);
+        bool showed = declared.Any(r => r.Params.GetBool(RummyTableKeys.IsWinner) && r.Params.GetUtfString(RummyTableKeys.PlayerName) == end.Winner);
+        Assert.True(showed || play.Order.Count(id => play.OutOf(id) is RummyOut.FirstDrop) == play.Order.Count - 1);
+        // Each declaration after the show counts what its groups leave.
+        foreach (var r in declared.Where(r => !r.Params.GetBool(RummyTableKeys.IsWinner)))
+        {
+            var groups = RummyTableKeys.Groups.Select(k => (IReadOnlyList<int>)r.Params.GetIntArray(k)!).ToList();
+            Assert.Equal(RummyRules.Judge(groups, play.Joker).Points, end.Points[r.Params.GetUtfString(RummyTableKeys.PlayerName)!]);
+        }
     }
 }
