@@ -56,7 +56,8 @@ public partial class GameTable_New
         var card = draggable.Node.GetComponent<GameCard>();
         if (card == null || !hand.Contains(card)) return;
         if (DropOnZone(zone?.Node.Name, card)) return;
-        if (newGroupArea is { ActiveSelf: true } area && isClose(card.Node, area, NewGroupRange)
+        // Measured where the card was let go: without a zone it has already gone back to where it started.
+        if (newGroupArea is { ActiveSelf: true } area && MathF.Abs(draggable.releasePos.X - area.GetWorldPosition().X) < NewGroupRange
             && GroupContainers.Any(g => CardsIn(g).Count == 0))
         {
             MakeGroup([card]);
@@ -83,7 +84,7 @@ public partial class GameTable_New
             if (openDeck) { OnDropDiscard(card); return true; }
             if (finish) { OnDropFinish(card); return true; }
         }
-        else if (openDeck) Toast.Show("First Pick a card to discard", 1);
+        else if (openDeck) ShowToast("First Pick a card to discard");
         return false;
     }
 
@@ -103,6 +104,13 @@ public partial class GameTable_New
     {
         droppedForFinish = card;
         LayOutAfterDrop();
+    }
+
+    /// <summary>A short notice: the common toast where the screen has one, else the message manager's toast line.</summary>
+    internal static void ShowToast(string text, float seconds = 1)
+    {
+        if (Toast.instance != null || MessageManager.instance == null) Toast.Show(text, seconds);
+        else MessageManager.instance.ShowToastMessage(text);
     }
 
     private void LayOutAfterDrop()

@@ -95,7 +95,12 @@ public sealed class dragCardPort : Component, IPointerDownHandler, IBeginDragHan
                 place = k;
             }
         }
-        if (group == null) return;
+        if (group == null)
+        {
+            // A card outside the hand (the open deck's) is no place in it.
+            table.RestDummy();
+            return;
+        }
         var dummy = table.dummyCard;
         if (dummy != null && dummy.Parent == group && dummy.SiblingIndex < place) place--;
         table.PutDummy(group, place + 1);
