@@ -1,4 +1,5 @@
 using Client.Games.Rummy.Cards;
+using Client.Net;
 using Client.UI.Animation;
 using Client.UI.Toasts;
 using Engine.Core;
@@ -19,6 +20,9 @@ public partial class GameTable_New
     public Node? openDeckZone, finishSlot;
     /// <summary>Portrait: the placeholder card and its resting place, which also holds the card being dragged.</summary>
     public Node? dummyCard, dummyParent;
+
+    /// <summary>The holder and the point the hand's cards gather at when the player drops out of a deal.</summary>
+    public Node? cardParentPos, _cardCenterPos;
 
     /// <summary>The card a drop on the open deck asked to discard, last.</summary>
     public GameCard? droppedForDiscard;
@@ -118,6 +122,37 @@ public partial class GameTable_New
         if (PortraitHand) ShowPortraitGroups();
         else FitCards();
         UpdateButtons();
+    }
+
+    /// <summary>Puts a button just above a card: its world position is the card's plus a step of the button's own scale.</summary>
+    public static void PositionButtonAboveCard(Node card, Node button)
+    {
+        float s = button.Rect.LocalScale.X;
+        for (var n = button.Parent; n != null; n = n.Parent) s *= n.Rect.LocalScale.X;
+        var offset = MyInfo.isPortraitOrientation ? new Vector3(s, 44 * s, 0) : new Vector3(6 * s, 120 * s, 0);
+        button.SetWorldPosition(card.GetWorldPosition() + offset);
+    }
+
+    /// <summary>
+    /// Gathers a card at <see cref="_cardCenterPos"/> over <paramref name="timer"/> seconds of game time,
+    /// each frame closing that share of the distance left, then runs <paramref name="done"/>.
+    /// </summary>
+    public System.Collections.IEnumerator AnimateCardsOnDrop(GameCard? card, float timer, Action? done)
+    {
+        if (card.IsAlive() && cardParentPos != null) card!.Node.SetParent(cardParentPos);
+        float time = timer;
+        while (time > 0)
+        {
+            if (card.IsAlive() && _cardCenterPos != null)
+            {
+                var from = card!.Node.GetWorldPosition();
+                card.Node.SetWorldPosition(Vector3.Lerp(from, _cardCenterPos.GetWorldPosition(), Math.Clamp(time, 0, 1)));
+            }
+            time -= Clock.DeltaTime;
+            yield return null;
+        }
+        if (card.IsAlive() && _cardCenterPos != null) card!.Node.SetWorldPosition(_cardCenterPos.GetWorldPosition());
+        done?.Invoke();
     }
 
     // ------------------------------------------------------------ portrait

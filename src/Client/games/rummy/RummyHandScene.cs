@@ -30,7 +30,7 @@ public static class RummyHandScene
             var groups = Kit.Box(hand, CardGroups, Vector2.Zero, Vector2.Zero);
             table.cardGroupsParent = groups;
             for (int i = 1; i <= RummyHand.MaxGroups; i++) Kit.Box(groups, $"Group ({i})", Vector2.Zero, Vector2.Zero).AddComponent<CardGroupOrder>();
-            var area = Slot(hand, NewGroup, new Vector2(92, 126), new Vector2(560, 0), "New\ngroup", raycast: false);
+            var area = Slot(hand, NewGroup, new Vector2(92, 108), new Vector2(560, -30), "New\ngroup", raycast: false);
             table.newGroupArea = area;
             area.SetActive(false);
         }

@@ -31,6 +31,29 @@ public sealed class TableDragTests : RummyHandTest
         Assert.Equal(-80f, dragged.Node.Rect.AnchoredPosition.X);
     }
 
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(10f, 1)]
+    public void ABoundedDrag_StopsAtItsTopLimit_AndTellsOnlyTheFirstHitOfALimitOtherThanZero(float top, int told)
+    {
+        var table = Deal(Six);
+        var card = Card(table, 6);
+        var drag = card.Node.GetComponent<UIDraggable>()!;
+        drag.applyBounds = true;
+        drag.customBounds = new Vector4(-1000, -1000, 1000, top);
+        int hits = 0;
+        drag.onHitBounds += () => hits++;
+        var start = card.Node.GetWorldPosition();
+        var above = OnScreen(card.Node) + new Vector2(0, -200);
+        Grab(card);
+        MovePointerTo(above);
+        Assert.Equal(start.Y + top, card.Node.GetWorldPosition().Y, 3);
+        MovePointerTo(above + new Vector2(0, 150));
+        MovePointerTo(above);
+        Assert.Equal(told, hits);
+        LetGo();
+    }
+
     public enum Drop { OpenDeck14, OpenDeck13, Finish14, Finish13, NewGroup, Nowhere }
 
     [Theory]
