@@ -66,6 +66,17 @@ public sealed class dragCardPort : Component, IPointerDownHandler, IBeginDragHan
         var name = over?.Name ?? "";
         // The numbered objects of the portrait screen hide the card while it is over them.
         SetShown(name is not ("1" or "2" or "3" or "4" or "5" or "6"));
+        PlaceDummy(table, over, name);
+        // The pointer's movement since the last step, in canvas units (the press counts as the first step).
+        var pointer = UIDraggable.PointerPosition(e.Position);
+        Node.SetWorldPosition(Node.GetWorldPosition() + pointer - _lastPointer);
+        _lastPointer = pointer;
+    }
+
+    /// <summary>Where the placeholder stands for what the pointer is over; over the placeholder itself it stays.</summary>
+    private void PlaceDummy(GameTable_New table, Node? over, string name)
+    {
+        if (over != null && over == table.dummyCard) return;
         if (over != null && (name.Contains("Card") || name.Contains("dummy")) && name != Node.Name) PlaceDummyAfter(table, name);
         else if (over == null || !name.Contains("outline")) table.RestDummy();
         else if (over.Parent is { ChildCount: > 1 } container && GameTable_New.CardsIn(container.GetChild(1)).Count == 0)
@@ -74,10 +85,6 @@ public sealed class dragCardPort : Component, IPointerDownHandler, IBeginDragHan
             dragIndex = 0;
             isDummyOn = true;
         }
-        // The pointer's movement since the last step, in canvas units (the press counts as the first step).
-        var pointer = UIDraggable.PointerPosition(e.Position);
-        Node.SetWorldPosition(Node.GetWorldPosition() + pointer - _lastPointer);
-        _lastPointer = pointer;
     }
 
     private static void PlaceDummyAfter(GameTable_New table, string name)
@@ -145,6 +152,15 @@ public sealed class dragCardPort : Component, IPointerDownHandler, IBeginDragHan
         OnDropped?.Invoke(zone, this);
         if (Node.Parent is { } p && p.Name.ToLowerInvariant().Contains("dummyparent")) GoBack();
         isDummyOn = false;
+    }
+
+    /// <summary>A card taken away mid-drag (the hand cleared) leaves no placeholder or highlight behind.</summary>
+    public override void OnDisable()
+    {
+        if (!_dragging) return;
+        _dragging = false;
+        cards_Manager_New.activeHighlighter(false);
+        Table?.RestDummy();
     }
 
     private void GoBack()

@@ -112,6 +112,20 @@ public sealed class TableDragTests : RummyHandTest
         Assert.Equal("2,3$4,5,1,6$$$$", Shown(table));
         Assert.False(table.dummyCard.ActiveSelf);
         Assert.Equal(1f, dragged.Node.GetComponent<Engine.UI.CanvasGroup>()!.Alpha);
+
+        // A drag from a group of two or more offers an empty group; over its outline the placeholder goes in.
+        var four = Card(table, 4);
+        Grab(four);
+        MovePointerTo(LeftStrip(four) + new Vector2(0, -200));
+        var offered = table.groupsofCards[2];
+        Assert.True(offered.Parent!.ActiveSelf);
+        Host.Frames(2);
+        MovePointerTo(OnScreen(offered.Parent));
+        Host.Frames(2);
+        Assert.Equal(offered, table.dummyCard.Parent);
+        LetGo();
+        Assert.Equal("2,3$5,1,6$4$$$", Shown(table));
+        Assert.False(table.groupsofCards[3].Parent!.ActiveSelf);
     });
 
     [Fact]
