@@ -24,6 +24,7 @@ public static class RummyHandScene
     {
         var hand = table.handParent!;
         tableNode.AddComponent<GameTable_New.HandEvents>().table = table;
+        hand.AddComponent<CardGroupOrder>();
         if (portrait) BuildPortraitGroups(tableNode, table, hand);
         else
         {
@@ -96,6 +97,7 @@ public static class RummyHandScene
             container.SetActive(false);
         }
         var rest = Kit.Box(tableNode, DummyParent, Vector2.Zero, Vector2.Zero);
+        rest.AddComponent<CardGroupOrder>();
         table.dummyParent = rest;
         var dummy = TableKit.Card(rest, Dummy, "back", Vector2.Zero, GameTable_New.HandCardSize, shadow: false);
         if (dummy.face != null) dummy.face.Color = new Color(1, 1, 1, 0.35f);
@@ -104,10 +106,12 @@ public static class RummyHandScene
     }
 }
 
-/// <summary>Draws the landscape group holding the dragged card over the other groups, so the card stays on top.</summary>
+/// <summary>Draws the node holding the card being dragged over its siblings, so the card stays on top of the table.</summary>
 public sealed class CardGroupOrder : Component, ISortingRoot
 {
-    public int SortOrder => UIDraggable.currentlyDragged is { } d && d.IsAlive() && d.Node.Parent == Node ? 1 : 0;
+    public int SortOrder => Holds(UIDraggable.currentlyDragged) || Holds(dragCardPort.current) ? 1 : 0;
+
+    private bool Holds(Component? dragged) => dragged != null && dragged.IsAlive() && dragged.Node.IsDescendantOf(Node);
 }
 
 /// <summary>

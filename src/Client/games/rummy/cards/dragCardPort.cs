@@ -20,6 +20,8 @@ public sealed class dragCardPort : Component, IPointerDownHandler, IBeginDragHan
 
     /// <summary>When a drag ends: the current zone (or none) and the card.</summary>
     public static event Action<dropCardPort?, dragCardPort>? OnDropped;
+    /// <summary>The card being dragged; none between drags.</summary>
+    public static dragCardPort? current;
     /// <summary>The placeholder stands in a group.</summary>
     public static bool isDummyOn;
     /// <summary>Where in the hovered group a dropped card goes.</summary>
@@ -40,6 +42,7 @@ public sealed class dragCardPort : Component, IPointerDownHandler, IBeginDragHan
         if (!isDraggableCard || Table is not { } table || table.dummyParent == null) return;
         e.EligibleForClick = false;
         _dragging = true;
+        current = this;
         table.DeselectAll(report: true);
         cards_Manager_New.currentBlck = Node.Parent;
         cards_Manager_New.currentCard = Node;
@@ -133,6 +136,7 @@ public sealed class dragCardPort : Component, IPointerDownHandler, IBeginDragHan
     {
         if (!_dragging) return;
         _dragging = false;
+        if (current == this) current = null;
         var table = Table;
         cards_Manager_New.activeHighlighter(false);
         table?.RestDummy(keepState: true);
@@ -159,6 +163,7 @@ public sealed class dragCardPort : Component, IPointerDownHandler, IBeginDragHan
     {
         if (!_dragging) return;
         _dragging = false;
+        if (current == this) current = null;
         cards_Manager_New.activeHighlighter(false);
         Table?.RestDummy();
     }
@@ -169,5 +174,5 @@ public sealed class dragCardPort : Component, IPointerDownHandler, IBeginDragHan
         Node.SetParent(draggedParent, draggedIndex);
     }
 
-    static dragCardPort() => StaticResets.Register(typeof(dragCardPort).FullName!, () => { OnDropped = null; isDummyOn = false; dragIndex = 0; });
+    static dragCardPort() => StaticResets.Register(typeof(dragCardPort).FullName!, () => { OnDropped = null; current = null; isDummyOn = false; dragIndex = 0; });
 }
