@@ -116,39 +116,44 @@ public sealed class CardGroupOrder : Component, ISortingRoot
 
 /// <summary>
 /// Places the portrait groups side by side, centred, each as wide as its cards, and the cards (and the
-/// placeholder) of each group overlapping in their sibling order; hidden groups take no room.
+/// placeholder) of each group overlapping in their sibling order; hidden groups take no room. When the
+/// hand would be wider than its box the cards overlap more, down to <see cref="minSpacing"/>.
 /// </summary>
 public sealed class PortraitHandLayout : Component
 {
-    public float cardSpacing = 34, groupGap = 20;
+    public float cardSpacing = 34, minSpacing = 14, groupGap = 14;
 
     public override void LateUpdate()
     {
         var card = GameTable_New.HandCardSize;
         var containers = Node.Children.Where(c => c.ActiveSelf && !c.IsDestroyed && c.ChildCount > 1).ToList();
-        var widths = containers.Select(c => Width(c.GetChild(1), card.X)).ToList();
+        var counts = containers.Select(c => Count(c.GetChild(1))).ToList();
+        float gaps = groupGap * Math.Max(0, containers.Count - 1) + containers.Count * card.X;
+        int overlaps = counts.Sum(n => Math.Max(0, n - 1));
+        float spacing = cardSpacing;
+        if (overlaps > 0 && gaps + overlaps * spacing > Node.Rect.Size.X)
+            spacing = Math.Clamp((Node.Rect.Size.X - gaps) / overlaps, minSpacing, cardSpacing);
+        var widths = counts.Select(n => Math.Max(0, n - 1) * spacing + card.X).ToList();
         float x = -(widths.Sum() + groupGap * Math.Max(0, containers.Count - 1)) / 2;
         for (int i = 0; i < containers.Count; i++)
         {
             var c = containers[i];
             c.Rect.AnchoredPosition = new Vector2(x + widths[i] / 2, 0);
-            c.Rect.SizeDelta = new Vector2(widths[i] + 10, card.Y + 10);
+            c.Rect.SizeDelta = new Vector2(widths[i] + 8, card.Y + 8);
             var group = c.GetChild(1);
             group.Rect.SizeDelta = new Vector2(widths[i], card.Y);
             int k = 0;
             foreach (var child in group.Children)
             {
-                if (!child.ActiveSelf || child.IsDestroyed || child.IsDestroyPending) continue;
-                child.Rect.AnchoredPosition = new Vector2(-widths[i] / 2 + card.X / 2 + k * cardSpacing, 0);
+                if (!Shown(child)) continue;
+                child.Rect.AnchoredPosition = new Vector2(-widths[i] / 2 + card.X / 2 + k * spacing, 0);
                 k++;
             }
             x += widths[i] + groupGap;
         }
     }
 
-    private float Width(Node group, float cardWidth)
-    {
-        int n = group.Children.Count(c => c.ActiveSelf && !c.IsDestroyed && !c.IsDestroyPending);
-        return n == 0 ? cardWidth : (n - 1) * cardSpacing + cardWidth;
-    }
+    private static bool Shown(Node n) => n.ActiveSelf && !n.IsDestroyed && !n.IsDestroyPending;
+
+    private static int Count(Node group) => group.Children.Count(Shown);
 }
