@@ -1,5 +1,4 @@
 using Client.Games.Rummy.Cards;
-using Client.Net;
 using Client.UI.Animation;
 using Client.UI.Toasts;
 using Engine.Core;
@@ -88,7 +87,7 @@ public partial class GameTable_New
             if (openDeck) { OnDropDiscard(card); return true; }
             if (finish) { OnDropFinish(card); return true; }
         }
-        else if (openDeck) ShowToast("First Pick a card to discard");
+        else if (openDeck) ToastOnTable("First Pick a card to discard");
         return false;
     }
 
@@ -111,7 +110,7 @@ public partial class GameTable_New
     }
 
     /// <summary>A short notice: the common toast where the screen has one, else the message manager's toast line.</summary>
-    internal static void ShowToast(string text, float seconds = 1)
+    internal static void ToastOnTable(string text, float seconds = 1)
     {
         if (Toast.instance != null || MessageManager.instance == null) Toast.Show(text, seconds);
         else MessageManager.instance.ShowToastMessage(text);
@@ -122,15 +121,6 @@ public partial class GameTable_New
         if (PortraitHand) ShowPortraitGroups();
         else FitCards();
         UpdateButtons();
-    }
-
-    /// <summary>Puts a button just above a card: its world position is the card's plus a step of the button's own scale.</summary>
-    public static void PositionButtonAboveCard(Node card, Node button)
-    {
-        float s = button.Rect.LocalScale.X;
-        for (var n = button.Parent; n != null; n = n.Parent) s *= n.Rect.LocalScale.X;
-        var offset = MyInfo.isPortraitOrientation ? new Vector3(s, 44 * s, 0) : new Vector3(6 * s, 120 * s, 0);
-        button.SetWorldPosition(card.GetWorldPosition() + offset);
     }
 
     /// <summary>
