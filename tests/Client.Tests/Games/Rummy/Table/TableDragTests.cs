@@ -82,12 +82,17 @@ public sealed class TableDragTests : RummyHandTest
 
         Assert.Equal(drop == Drop.OpenDeck14 ? card : null, table.droppedForDiscard);
         Assert.Equal(drop == Drop.Finish14 ? card : null, table.droppedForFinish);
-        Assert.Equal(drop == Drop.OpenDeck13 ? "First Pick a card to discard" : "", ToastShown);
+        // With 14 cards the turn action has its say (its own refusals included).
+        if (drop is not (Drop.OpenDeck14 or Drop.Finish14)) Assert.Equal(drop == Drop.OpenDeck13 ? "First Pick a card to discard" : "", Told);
         if (drop == Drop.NewGroup) Assert.Equal("3,8,9,13$14,17,19$20,21,31,42,52$$$18", Shown(table));
+        else if (drop is Drop.OpenDeck14 or Drop.Finish14)
+        {
+            // Whatever the turn action decides, a card still in the hand is not left where it was let go.
+            if (table.HandGroups().Any(g => g.Contains(card))) Assert.Equal(slot, card.Node.Rect.AnchoredPosition);
+        }
         else
         {
             Assert.Equal(before, Shown(table));
-            // Whatever the turn actions decide, the card is not left where it was let go.
             Assert.Equal(slot, card.Node.Rect.AnchoredPosition);
         }
     }
@@ -163,6 +168,9 @@ public sealed class TableDragTests : RummyHandTest
             Engine.Layout.Screen.SetWindowSize(1280, 720);
         }
     }
+
+    /// <summary>The notice the player sees: the table's toast, or the message manager's line.</summary>
+    private string Told => Client.UI.Toasts.Toast.IsShowing ? Client.UI.Toasts.Toast.instance?.msgText?.Value ?? "" : ToastShown;
 
     private static Vector2 LeftStrip(GameCard card)
     {
