@@ -20,6 +20,9 @@ public partial class GameTable_New
     /// <summary>Portrait: the placeholder card and its resting place, which also holds the card being dragged.</summary>
     public Node? dummyCard, dummyParent;
 
+    /// <summary>The holder and the point the hand's cards gather at when the player drops out of a deal.</summary>
+    public Node? cardParentPos, _cardCenterPos;
+
     /// <summary>The card a drop on the open deck asked to discard, last.</summary>
     public GameCard? droppedForDiscard;
     /// <summary>The card a drop on the finish slot asked to finish with, last.</summary>
@@ -56,7 +59,8 @@ public partial class GameTable_New
         var card = draggable.Node.GetComponent<GameCard>();
         if (card == null || !hand.Contains(card)) return;
         if (DropOnZone(zone?.Node.Name, card)) return;
-        if (newGroupArea is { ActiveSelf: true } area && isClose(card.Node, area, NewGroupRange)
+        // Measured where the card was let go: without a zone it has already gone back to where it started.
+        if (newGroupArea is { ActiveSelf: true } area && MathF.Abs(draggable.releasePos.X - area.GetWorldPosition().X) < NewGroupRange
             && GroupContainers.Any(g => CardsIn(g).Count == 0))
         {
             MakeGroup([card]);
@@ -83,7 +87,7 @@ public partial class GameTable_New
             if (openDeck) { OnDropDiscard(card); return true; }
             if (finish) { OnDropFinish(card); return true; }
         }
-        else if (openDeck) Toast.Show("First Pick a card to discard", 1);
+        else if (openDeck) ToastOnTable("First Pick a card to discard");
         return false;
     }
 
@@ -107,11 +111,40 @@ public partial class GameTable_New
         LayOutAfterDrop();
     }
 
+    /// <summary>A short notice: the common toast where the screen has one, else the message manager's toast line.</summary>
+    internal static void ToastOnTable(string text, float seconds = 1)
+    {
+        if (Toast.instance != null || MessageManager.instance == null) Toast.Show(text, seconds);
+        else MessageManager.instance.ShowToastMessage(text);
+    }
+
     private void LayOutAfterDrop()
     {
         if (PortraitHand) ShowPortraitGroups();
         else FitCards();
         UpdateButtons();
+    }
+
+    /// <summary>
+    /// Gathers a card at <see cref="_cardCenterPos"/> over <paramref name="timer"/> seconds of game time,
+    /// each frame closing that share of the distance left, then runs <paramref name="done"/>.
+    /// </summary>
+    public System.Collections.IEnumerator AnimateCardsOnDrop(GameCard? card, float timer, Action? done)
+    {
+        if (card.IsAlive() && cardParentPos != null) card!.Node.SetParent(cardParentPos);
+        float time = timer;
+        while (time > 0)
+        {
+            if (card.IsAlive() && _cardCenterPos != null)
+            {
+                var from = card!.Node.GetWorldPosition();
+                card.Node.SetWorldPosition(Vector3.Lerp(from, _cardCenterPos.GetWorldPosition(), Math.Clamp(time, 0, 1)));
+            }
+            time -= Clock.DeltaTime;
+            yield return null;
+        }
+        if (card.IsAlive() && _cardCenterPos != null) card!.Node.SetWorldPosition(_cardCenterPos.GetWorldPosition());
+        done?.Invoke();
     }
 
     // ------------------------------------------------------------ portrait

@@ -171,6 +171,9 @@ public partial class GameTable_New
     public void Port_SortCards()
     {
         DeselectAll(report: true);
+        // A group made meanwhile went last on screen; after a sort the screen shows the groups in the order they are sent.
+        if (hand.Count > 0)
+            for (int k = 0; k < groupsofCards.Count; k++) groupsofCards[k].Parent?.SetSiblingIndex(k);
         SortInto(GroupContainers);
         ShowPortraitGroups();
         UpdateButtons();

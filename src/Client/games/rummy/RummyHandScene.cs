@@ -24,13 +24,14 @@ public static class RummyHandScene
     {
         var hand = table.handParent!;
         tableNode.AddComponent<GameTable_New.HandEvents>().table = table;
+        hand.AddComponent<CardGroupOrder>();
         if (portrait) BuildPortraitGroups(tableNode, table, hand);
         else
         {
             var groups = Kit.Box(hand, CardGroups, Vector2.Zero, Vector2.Zero);
             table.cardGroupsParent = groups;
             for (int i = 1; i <= RummyHand.MaxGroups; i++) Kit.Box(groups, $"Group ({i})", Vector2.Zero, Vector2.Zero).AddComponent<CardGroupOrder>();
-            var area = Slot(hand, NewGroup, new Vector2(92, 126), new Vector2(560, 0), "New\ngroup", raycast: false);
+            var area = Slot(hand, NewGroup, new Vector2(92, 108), new Vector2(560, -30), "New\ngroup", raycast: false);
             table.newGroupArea = area;
             area.SetActive(false);
         }
@@ -96,6 +97,7 @@ public static class RummyHandScene
             container.SetActive(false);
         }
         var rest = Kit.Box(tableNode, DummyParent, Vector2.Zero, Vector2.Zero);
+        rest.AddComponent<CardGroupOrder>();
         table.dummyParent = rest;
         var dummy = TableKit.Card(rest, Dummy, "back", Vector2.Zero, GameTable_New.HandCardSize, shadow: false);
         if (dummy.face != null) dummy.face.Color = new Color(1, 1, 1, 0.35f);
@@ -104,47 +106,54 @@ public static class RummyHandScene
     }
 }
 
-/// <summary>Draws the landscape group holding the dragged card over the other groups, so the card stays on top.</summary>
+/// <summary>Draws the node holding the card being dragged over its siblings, so the card stays on top of the table.</summary>
 public sealed class CardGroupOrder : Component, ISortingRoot
 {
-    public int SortOrder => UIDraggable.currentlyDragged is { } d && d.IsAlive() && d.Node.Parent == Node ? 1 : 0;
+    public int SortOrder => Holds(UIDraggable.currentlyDragged) || Holds(dragCardPort.current) ? 1 : 0;
+
+    private bool Holds(Component? dragged) => dragged != null && dragged.IsAlive() && dragged.Node.IsDescendantOf(Node);
 }
 
 /// <summary>
 /// Places the portrait groups side by side, centred, each as wide as its cards, and the cards (and the
-/// placeholder) of each group overlapping in their sibling order; hidden groups take no room.
+/// placeholder) of each group overlapping in their sibling order; hidden groups take no room. When the
+/// hand would be wider than its box the cards overlap more, down to <see cref="minSpacing"/>.
 /// </summary>
 public sealed class PortraitHandLayout : Component
 {
-    public float cardSpacing = 34, groupGap = 20;
+    public float cardSpacing = 34, minSpacing = 14, groupGap = 14;
 
     public override void LateUpdate()
     {
         var card = GameTable_New.HandCardSize;
         var containers = Node.Children.Where(c => c.ActiveSelf && !c.IsDestroyed && c.ChildCount > 1).ToList();
-        var widths = containers.Select(c => Width(c.GetChild(1), card.X)).ToList();
+        var counts = containers.Select(c => Count(c.GetChild(1))).ToList();
+        float gaps = groupGap * Math.Max(0, containers.Count - 1) + containers.Count * card.X;
+        int overlaps = counts.Sum(n => Math.Max(0, n - 1));
+        float spacing = cardSpacing;
+        if (overlaps > 0 && gaps + overlaps * spacing > Node.Rect.Size.X)
+            spacing = Math.Clamp((Node.Rect.Size.X - gaps) / overlaps, minSpacing, cardSpacing);
+        var widths = counts.Select(n => Math.Max(0, n - 1) * spacing + card.X).ToList();
         float x = -(widths.Sum() + groupGap * Math.Max(0, containers.Count - 1)) / 2;
         for (int i = 0; i < containers.Count; i++)
         {
             var c = containers[i];
             c.Rect.AnchoredPosition = new Vector2(x + widths[i] / 2, 0);
-            c.Rect.SizeDelta = new Vector2(widths[i] + 10, card.Y + 10);
+            c.Rect.SizeDelta = new Vector2(widths[i] + 8, card.Y + 8);
             var group = c.GetChild(1);
             group.Rect.SizeDelta = new Vector2(widths[i], card.Y);
             int k = 0;
             foreach (var child in group.Children)
             {
-                if (!child.ActiveSelf || child.IsDestroyed || child.IsDestroyPending) continue;
-                child.Rect.AnchoredPosition = new Vector2(-widths[i] / 2 + card.X / 2 + k * cardSpacing, 0);
+                if (!Shown(child)) continue;
+                child.Rect.AnchoredPosition = new Vector2(-widths[i] / 2 + card.X / 2 + k * spacing, 0);
                 k++;
             }
             x += widths[i] + groupGap;
         }
     }
 
-    private float Width(Node group, float cardWidth)
-    {
-        int n = group.Children.Count(c => c.ActiveSelf && !c.IsDestroyed && !c.IsDestroyPending);
-        return n == 0 ? cardWidth : (n - 1) * cardSpacing + cardWidth;
-    }
+    private static bool Shown(Node n) => n.ActiveSelf && !n.IsDestroyed && !n.IsDestroyPending;
+
+    private static int Count(Node group) => group.Children.Count(Shown);
 }

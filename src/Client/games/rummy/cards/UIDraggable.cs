@@ -34,6 +34,8 @@ public sealed class UIDraggable : Component, IBeginDragHandler, IDragHandler, IE
     public event Action? onHitBounds;
     public bool boundsEventFired;
     public Vector3 lastPointerPos, pointerDelta;
+    /// <summary>World position where the object was let go, before it goes back to <see cref="startPos"/>.</summary>
+    public Vector3 releasePos;
 
     private CanvasGroup? _group;
 
@@ -97,6 +99,7 @@ public sealed class UIDraggable : Component, IBeginDragHandler, IDragHandler, IE
         if (_group != null) _group.BlocksRaycasts = true;
         boundsEventFired = false;
         var zone = UIDropZone.currentZone is { } z && z.IsAlive() ? z : null;
+        releasePos = Node.GetWorldPosition();
         if (zone == null) Node.SetWorldPosition(startPos);
         OnDropped?.Invoke(zone, this);
     }

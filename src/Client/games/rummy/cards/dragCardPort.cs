@@ -20,6 +20,8 @@ public sealed class dragCardPort : Component, IPointerDownHandler, IBeginDragHan
 
     /// <summary>When a drag ends: the current zone (or none) and the card.</summary>
     public static event Action<dropCardPort?, dragCardPort>? OnDropped;
+    /// <summary>The card being dragged; none between drags.</summary>
+    public static dragCardPort? current;
     /// <summary>The placeholder stands in a group.</summary>
     public static bool isDummyOn;
     /// <summary>Where in the hovered group a dropped card goes.</summary>
@@ -40,6 +42,7 @@ public sealed class dragCardPort : Component, IPointerDownHandler, IBeginDragHan
         if (!isDraggableCard || Table is not { } table || table.dummyParent == null) return;
         e.EligibleForClick = false;
         _dragging = true;
+        current = this;
         table.DeselectAll(report: true);
         cards_Manager_New.currentBlck = Node.Parent;
         cards_Manager_New.currentCard = Node;
@@ -66,6 +69,17 @@ public sealed class dragCardPort : Component, IPointerDownHandler, IBeginDragHan
         var name = over?.Name ?? "";
         // The numbered objects of the portrait screen hide the card while it is over them.
         SetShown(name is not ("1" or "2" or "3" or "4" or "5" or "6"));
+        PlaceDummy(table, over, name);
+        // The pointer's movement since the last step, in canvas units (the press counts as the first step).
+        var pointer = UIDraggable.PointerPosition(e.Position);
+        Node.SetWorldPosition(Node.GetWorldPosition() + pointer - _lastPointer);
+        _lastPointer = pointer;
+    }
+
+    /// <summary>Where the placeholder stands for what the pointer is over; over the placeholder itself it stays.</summary>
+    private void PlaceDummy(GameTable_New table, Node? over, string name)
+    {
+        if (over != null && over == table.dummyCard) return;
         if (over != null && (name.Contains("Card") || name.Contains("dummy")) && name != Node.Name) PlaceDummyAfter(table, name);
         else if (over == null || !name.Contains("outline")) table.RestDummy();
         else if (over.Parent is { ChildCount: > 1 } container && GameTable_New.CardsIn(container.GetChild(1)).Count == 0)
@@ -74,10 +88,6 @@ public sealed class dragCardPort : Component, IPointerDownHandler, IBeginDragHan
             dragIndex = 0;
             isDummyOn = true;
         }
-        // The pointer's movement since the last step, in canvas units (the press counts as the first step).
-        var pointer = UIDraggable.PointerPosition(e.Position);
-        Node.SetWorldPosition(Node.GetWorldPosition() + pointer - _lastPointer);
-        _lastPointer = pointer;
     }
 
     private static void PlaceDummyAfter(GameTable_New table, string name)
@@ -95,7 +105,12 @@ public sealed class dragCardPort : Component, IPointerDownHandler, IBeginDragHan
                 place = k;
             }
         }
-        if (group == null) return;
+        if (group == null)
+        {
+            // A card outside the hand (the open deck's) is no place in it.
+            table.RestDummy();
+            return;
+        }
         var dummy = table.dummyCard;
         if (dummy != null && dummy.Parent == group && dummy.SiblingIndex < place) place--;
         table.PutDummy(group, place + 1);
@@ -121,6 +136,7 @@ public sealed class dragCardPort : Component, IPointerDownHandler, IBeginDragHan
     {
         if (!_dragging) return;
         _dragging = false;
+        if (current == this) current = null;
         var table = Table;
         cards_Manager_New.activeHighlighter(false);
         table?.RestDummy(keepState: true);
@@ -142,11 +158,21 @@ public sealed class dragCardPort : Component, IPointerDownHandler, IBeginDragHan
         isDummyOn = false;
     }
 
+    /// <summary>A card taken away mid-drag (the hand cleared) leaves no placeholder or highlight behind.</summary>
+    public override void OnDisable()
+    {
+        if (!_dragging) return;
+        _dragging = false;
+        if (current == this) current = null;
+        cards_Manager_New.activeHighlighter(false);
+        Table?.RestDummy();
+    }
+
     private void GoBack()
     {
         if (draggedParent == null || draggedParent.IsDestroyed) return;
         Node.SetParent(draggedParent, draggedIndex);
     }
 
-    static dragCardPort() => StaticResets.Register(typeof(dragCardPort).FullName!, () => { OnDropped = null; isDummyOn = false; dragIndex = 0; });
+    static dragCardPort() => StaticResets.Register(typeof(dragCardPort).FullName!, () => { OnDropped = null; current = null; isDummyOn = false; dragIndex = 0; });
 }

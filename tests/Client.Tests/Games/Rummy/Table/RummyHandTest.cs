@@ -71,6 +71,21 @@ public abstract class RummyHandTest : RummyTableTest
     /// <summary>Moves the grabbed card so that its centre comes to a window point.</summary>
     protected void MoveCardTo(Vector2 centre, int steps = 6) => MovePointerTo(centre - _grab, steps);
 
+    /// <summary>Carries the grabbed card well above the hand, across, and down to a window point, so it passes no other card on the way.</summary>
+    protected void CarryCardTo(Vector2 centre)
+    {
+        MovePointerTo(_pointer + new Vector2(0, -220));
+        MovePointerTo(new Vector2(centre.X - _grab.X, _pointer.Y));
+        MoveCardTo(centre);
+    }
+
+    /// <summary>Lifts the grabbed card well above the hand, then takes the pointer to a window point.</summary>
+    protected void CarryPointerTo(Vector2 to)
+    {
+        MovePointerTo(_pointer + new Vector2(0, -220));
+        MovePointerTo(to);
+    }
+
     protected void LetGo()
     {
         Host.Input.Release(_pointer);
