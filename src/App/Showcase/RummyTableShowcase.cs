@@ -13,33 +13,39 @@ namespace App.Showcase;
 /// A sandbox Rummy table reached the way a player reaches it: the demo player opens the Rummy lobby,
 /// a guide taps the first row of six seats ("RummyTable") or of two ("RummyTable2"), the bots sit
 /// down and a deal is dealt. The guide marks the toss ("RummyTossShown") and the dealt hand
-/// ("RummyHandDealt") with empty nodes for the window's screenshots.
+/// ("RummyHandDealt") with empty nodes for the window's screenshots. In "RummyHand" it then sorts the
+/// hand, groups two cards ("RummyHandGrouped") and holds a card in mid-drag ("RummyCardMidDrag").
 /// </summary>
 public static class RummyTableShowcase
 {
-    public const string SixSeats = "RummyTable", TwoSeats = "RummyTable2";
-    public const string TossNode = "RummyTossShown", DealtNode = "RummyHandDealt";
+    public const string SixSeats = "RummyTable", TwoSeats = "RummyTable2", HandDemo = "RummyHand";
+    public const string TossNode = "RummyTossShown", DealtNode = "RummyHandDealt", GroupedNode = "RummyHandGrouped", MidDragNode = "RummyCardMidDrag";
 
     public static void Register(SceneManager scenes)
     {
         scenes.Register(SixSeats, _ => Build(6));
         scenes.Register(TwoSeats, _ => Build(2));
+        scenes.Register(HandDemo, _ => Build(6, hand: true));
     }
 
-    private static void Build(int seats)
+    private static void Build(int seats, bool hand = false)
     {
         var root = Kit.Canvas("Canvas");
         TableKit.Room(root, "Room");
         Kit.Label(root, "RummyShowcaseStatus", "Opening the Rummy lobby…", Theme.HeadingSize, Theme.Gold, bold: true).At(Kit.Center, new Vector2(800, 50), Vector2.Zero);
         var guide = new Node("RummyTableGuide");
         guide.DontDestroyOnLoad();
-        guide.AddComponent<Guide>().seats = seats;
+        var g = guide.AddComponent<Guide>();
+        g.seats = seats;
+        g.hand = hand;
     }
 
     private sealed class Guide : Component
     {
         public int seats;
-        private bool _started, _tapped, _toss, _dealt;
+        public bool hand;
+        private bool _started, _tapped, _toss, _dealt, _grouped, _dragging;
+        private float _wait;
 
         public override void Update()
         {
@@ -71,6 +77,33 @@ public static class RummyTableShowcase
                 _dealt = true;
                 Kit.Box(table.Node, DealtNode, new Vector2(1, 1), new Vector2(-3000, -3000));
             }
+            if (hand && _dealt) ArrangeHand(table);
+        }
+
+        /// <summary>Sorts the dealt hand, makes a group of two cards, then picks a card up and holds it over the table.</summary>
+        private void ArrangeHand(GameTable_New table)
+        {
+            _wait += Clock.DeltaTime;
+            if (!_grouped && _wait > 1f)
+            {
+                _grouped = true;
+                table.SortCards();
+                var big = table.HandGroups().OrderByDescending(g => g.Count).First();
+                if (big.Count >= 4) table.MakeGroup([big[^1], big[^2]]);
+                Kit.Box(table.Node, GroupedNode, new Vector2(1, 1), new Vector2(-3000, -3000));
+                return;
+            }
+            if (!_grouped || _dragging || _wait < 2.5f) return;
+            _dragging = true;
+            var card = table.HandGroups().First(g => g.Count >= 3)[1];
+            var drag = card.Node.GetComponent<Client.Games.Rummy.Cards.UIDraggable>();
+            if (drag == null) return;
+            var from = System.Numerics.Vector2.Transform(System.Numerics.Vector2.Zero, card.Node.Rect.LocalToScreen);
+            var e = new Engine.UI.PointerEventData(Engine.UI.EventSystem.Current) { PressPosition = from, Position = from };
+            drag.OnBeginDrag(e);
+            e.Position = from + new System.Numerics.Vector2(70, -170) * Engine.Layout.Screen.ScaleFactor;
+            drag.OnDrag(e);
+            Kit.Box(table.Node, MidDragNode, new Vector2(1, 1), new Vector2(-3000, -3000));
         }
 
         private void Start2()

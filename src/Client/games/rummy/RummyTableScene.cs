@@ -46,6 +46,7 @@ public static partial class RummyTableScene
         BuildAddTable(screen, root, screen.tabsContainer, portrait);
         // The table's questions and notices need the common pop-up, which the Rummy scene has not had.
         if (Client.UI.Popups.Popup.instance == null) Client.UI.Popups.PopupLayouts.AddPopup(portrait);
+        if (Client.UI.Toasts.Toast.instance == null) Client.UI.Toasts.ToastLayouts.AddToast();
         holder.SetActive(true);
         return screen;
     }
@@ -84,6 +85,8 @@ public static partial class RummyTableScene
         var discard = Kit.Button(node, Discard, "Discard", new Vector2(140, 48), new Vector2(portrait ? 250 : 470, portrait ? 250 : 190), ButtonStyle.Danger, null, Kit.Bottom);
         table.discardButtons = discard.Node;
         discard.Node.SetActive(false);
+        RummyHandScene.Build(node, table, portrait);
+        RummyTableControls.Build(node, table, portrait);
 
         // Notices: the table notice and the static message, over the centre.
         var notice = Kit.Panel(node, Notice, new Vector2(620, 56), portrait ? new Vector2(0, -120) : new Vector2(0, -80), null, PanelStyle.Glass, 20);
