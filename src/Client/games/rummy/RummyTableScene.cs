@@ -80,7 +80,8 @@ public static class RummyTableScene
         discard.Node.SetActive(false);
 
         // Notices: the table notice and the static message, over the centre.
-        var notice = Kit.Panel(node, Notice, new Vector2(620, 56), portrait ? new Vector2(0, -120) : new Vector2(0, -80), null, PanelStyle.Glass, 20);
+        // Landscape: in the gap between the decks' labels and the hand, so the glass covers neither.
+        var notice = Kit.Panel(node, Notice, new Vector2(620, portrait ? 56 : 48), portrait ? new Vector2(0, -120) : new Vector2(0, -123), null, PanelStyle.Glass, 20);
         table.notifParent = notice.Node;
         table.notifText = Kit.Label(notice.Node, NoticeText, "", Theme.BodySize, Theme.Text, bold: true);
         table.notifText.Node.Rect.Stretch();
