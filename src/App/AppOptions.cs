@@ -240,7 +240,7 @@ public sealed record AppOptions
     /// <summary>One line saying what runs where, with credentials in addresses masked.</summary>
     public string Describe()
     {
-        var servers = UsesSandbox ? "embedded sandbox" : $"server {(ServerUrl != null ? MaskUrl(ServerUrl) : "-")}, discovery {(DiscoveryUrl != null ? MaskUrl(DiscoveryUrl) : "-")}";
+        var servers = UsesSandbox ? "embedded sandbox" + (SandboxSeed is { } seed ? $" (sandbox seed {seed.ToString(CultureInfo.InvariantCulture)})" : "") : $"server {(ServerUrl != null ? MaskUrl(ServerUrl) : "-")}, discovery {(DiscoveryUrl != null ? MaskUrl(DiscoveryUrl) : "-")}";
         var (w, h) = WindowSize;
         var mode = Headless ? "headless" : $"window {w}x{h}{(Portrait ? " portrait" : "")}";
         var frames = FrameLimit is { } n ? $", {n} frames" : "";
