@@ -43,6 +43,7 @@ public sealed class RummyTableWindowTests
     // scene, seats, the node waited for, its moment, portrait
     [InlineData(RummyTableShowcase.SixSeats, 6, RummyTableShowcase.TossNode, "toss", false)]
     [InlineData(RummyTableShowcase.SixSeats, 6, RummyTableShowcase.DealtNode, "dealt", false)]
+    [InlineData(RummyTableShowcase.TwoSeats, 2, RummyTableShowcase.TossNode, "toss", true)]
     [InlineData(RummyTableShowcase.TwoSeats, 2, RummyTableShowcase.DealtNode, "dealt", true)]
     public void TheTable_ReachedThroughTheRummyLobby_ShowsTheSeats_TheDecks_AndTheHand(string scene, int seats, string node, string moment, bool portrait)
     {
@@ -77,6 +78,7 @@ public sealed class RummyTableWindowTests
         {
             Assert.False(string.IsNullOrWhiteSpace(s.Parts[0]), $"a seat without a name: {s}");
             Assert.Matches(@"^\d{1,3}(,\d{3})*(\.\d+)?$", s.Parts[1]);
+            Assert.True(s.Parts[3] == "whole", $"the seat's name or amount is cut short: {s}");
         }
         for (int a = 0; a < seated.Count; a++)
             for (int b = a + 1; b < seated.Count; b++)
@@ -119,7 +121,12 @@ public sealed class RummyTableWindowTests
         Assert.True(Pixels.Share(shot, ring, Gold, inset: 1) > 0.5, $"the toss winner's card has no gold ring at {ring}");
         Assert.Contains(seated, s => s.Parts[0] == won.Parts[2]);
         var notice = Assert.Single(items, i => i.What == "notice");
-        Assert.Equal($"{won.Parts[2]} won the toss and will make the first turn.", notice.Text);
+        Assert.Equal($"{won.Parts[2]} won the toss and will make the first turn.", notice.Parts[0]);
+        Assert.True(notice.Parts[1] == "whole", $"the notice is cut short: {notice}");
+        // Its text keeps clear of the panel's edges (a notice that wraps must not spill out of it).
+        foreach (var edge in new[] { new Rect(notice.At.X, notice.At.Y, notice.At.Width, 4), new Rect(notice.At.X, notice.At.YMax - 4, notice.At.Width, 4),
+                     new Rect(notice.At.X, notice.At.Y, 14, notice.At.Height), new Rect(notice.At.XMax - 14, notice.At.Y, 14, notice.At.Height) })
+            Assert.True(Pixels.Share(shot, edge, White, inset: 0) < 0.01, $"the notice's text touches its edge at {edge}");
         foreach (var other in items.Where(i => i.What is not ("notice" or "seat")))
             Assert.False(Overlap(notice.At, other.At), $"the notice at {notice.At} covers {other.What} \"{other.Text}\" at {other.At}");
     }

@@ -99,14 +99,16 @@ public static class RummyTableShowcase
                 return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{(int)r.X} {(int)r.Y} {(int)r.Width} {(int)r.Height}");
             }
             void Line(string what, Node n, string text) => Log.Info($"{ShotPrefix}{moment} {what} {At(n)} {text}");
+            // "cut" when a text does not fit its box and is shown truncated.
+            static string Fit(params Engine.UI.Text?[] texts) => texts.Any(t => t != null && t.CurrentLayout.Truncated) ? "cut" : "whole";
             foreach (var seat in table.playersSeat)
             {
                 if (seat.view is not { Occupied: true } view) continue;
-                Line("seat", view.Node, seat.m_username + "|" + seat.AmountShown + "|" + (seat.IsOwn ? "own" : "other"));
+                Line("seat", view.Node, seat.m_username + "|" + seat.AmountShown + "|" + (seat.IsOwn ? "own" : "other") + "|" + Fit(view.playerName, view.balance));
                 if (seat.tossCardHolder is { ActiveInHierarchy: true } && seat.tossCard != null)
                     Line("toss", seat.tossCard.Node, GameCard.CodeOf(seat.tossCard.value) + "|" + (seat.tossCardHighLite is { ActiveInHierarchy: true } ? "winner" : "-") + "|" + seat.m_username);
             }
-            if (table.notifParent is { ActiveInHierarchy: true } notice) Line("notice", notice, table.notifText?.Value ?? "");
+            if (table.notifParent is { ActiveInHierarchy: true } notice) Line("notice", notice, (table.notifText?.Value ?? "") + "|" + Fit(table.notifText));
             if (table.closedDeck is { Node.ActiveInHierarchy: true } closed) Line("closed", closed.Node, GameCard.CodeOf(closed.value).ToString());
             if (table.jokerCard is { Node.ActiveInHierarchy: true } joker) Line("joker", joker.Node, GameCard.CodeOf(joker.value).ToString());
             foreach (var name in new[] { "RummyClosedLabel", "RummyOpenLabel" })
