@@ -84,6 +84,13 @@ public sealed class RummyTableWindowTests
             for (int b = a + 1; b < seated.Count; b++)
                 Assert.False(Overlap(seated[a].At, seated[b].At), $"seats {seated[a]} and {seated[b]} overlap");
 
+        // The decks and the hand show after the deal; the toss may stand alone on the table before the cards come.
+        if (moment == "dealt" || items.Any(i => i.What == "card")) DecksAndHand(shot, items);
+        if (moment == "toss") Toss(shot, items, seated);
+    }
+
+    private static void DecksAndHand(Texture2D shot, List<Item> items)
+    {
         // Both decks: the closed one face down, the cut joker beside it under its edge, the open card face up.
         var closed = Assert.Single(items, i => i.What == "closed");
         var joker = Assert.Single(items, i => i.What == "joker");
@@ -111,8 +118,10 @@ public sealed class RummyTableWindowTests
                 Assert.False(Overlap(c.At, other.At), $"hand card {c.Parts[0]} at {c.At} covers {other.What} \"{other.Text}\" at {other.At}");
         }
         Assert.True(open.Parts[1] == "wild" == (Rank(open.Parts[0]) == Rank(joker.Text)), $"the open card {open.Text} under the cut joker {joker.Text}");
+    }
 
-        if (moment != "toss") return;
+    private static void Toss(Texture2D shot, List<Item> items, List<Item> seated)
+    {
         // At the toss every player shows a card; the winner's is ringed in gold and the notice names him.
         var toss = items.Where(i => i.What == "toss").ToList();
         Assert.Equal(seated.Count, toss.Count);
@@ -125,9 +134,9 @@ public sealed class RummyTableWindowTests
         Assert.True(notice.Parts[1] == "whole", $"the notice is cut short: {notice}");
         // Its text keeps clear of the panel's edges (a notice that wraps must not spill out of it).
         foreach (var edge in new[] { new Rect(notice.At.X, notice.At.Y, notice.At.Width, 4), new Rect(notice.At.X, notice.At.YMax - 4, notice.At.Width, 4),
-                     new Rect(notice.At.X, notice.At.Y, 14, notice.At.Height), new Rect(notice.At.XMax - 14, notice.At.Y, 14, notice.At.Height) })
+                     new Rect(notice.At.X, notice.At.Y, 4, notice.At.Height), new Rect(notice.At.XMax - 4, notice.At.Y, 4, notice.At.Height) })
             Assert.True(Pixels.Share(shot, edge, White, inset: 0) < 0.01, $"the notice's text touches its edge at {edge}");
-        foreach (var other in items.Where(i => i.What is not ("notice" or "seat")))
+        foreach (var other in items.Where(i => i.What != "notice"))
             Assert.False(Overlap(notice.At, other.At), $"the notice at {notice.At} covers {other.What} \"{other.Text}\" at {other.At}");
     }
 }

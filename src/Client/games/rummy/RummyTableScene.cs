@@ -80,13 +80,11 @@ public static class RummyTableScene
         discard.Node.SetActive(false);
 
         // Notices: the table notice and the static message, over the centre.
-        // In the gap between the decks' labels and the hand, so the glass covers neither; the portrait
-        // one is tall enough for a notice that wraps to two lines.
-        var notice = Kit.Panel(node, Notice, portrait ? new Vector2(620, 84) : new Vector2(700, 48), portrait ? new Vector2(0, -120) : new Vector2(0, -123), null, PanelStyle.Glass, 20);
+        // Landscape: in the gap between the decks' labels and the hand, so the glass covers neither.
+        var notice = Kit.Panel(node, Notice, new Vector2(620, portrait ? 56 : 48), portrait ? new Vector2(0, -120) : new Vector2(0, -123), null, PanelStyle.Glass, 20);
         table.notifParent = notice.Node;
         table.notifText = Kit.Label(notice.Node, NoticeText, "", Theme.BodySize, Theme.Text, bold: true);
         table.notifText.Node.Rect.Stretch();
-        table.notifText.Node.Rect.SizeDelta = new Vector2(-40, -8);
         notice.Node.SetActive(false);
         var stat = Kit.Panel(node, "RummyStaticMessage", new Vector2(520, 50), portrait ? new Vector2(0, -60) : new Vector2(0, -140), null, PanelStyle.Glass, 20);
         table.staticMessage = stat.Node;
@@ -95,6 +93,9 @@ public static class RummyTableScene
         stat.Node.SetActive(false);
         table.pleaseWait = Kit.Label(node, "RummyPleaseWait", "Please wait for the next game", Theme.SmallSize, Theme.TextMuted).At(Kit.Center, new Vector2(400, 30), new Vector2(0, -40)).Node;
         table.pleaseWait.SetActive(false);
+
+        // Wide enough for the toss winner's line on one row.
+        notice.Node.Rect.SizeDelta = new Vector2(portrait ? 700 : 800, notice.Node.Rect.SizeDelta.Y);
 
         BuildBuyIn(node, table);
 
