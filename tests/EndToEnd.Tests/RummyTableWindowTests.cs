@@ -87,6 +87,7 @@ public sealed class RummyTableWindowTests
         // The decks and the hand show after the deal; the toss may stand alone on the table before the cards come.
         if (moment == "dealt" || items.Any(i => i.What == "card")) DecksAndHand(shot, items);
         if (moment == "toss") Toss(shot, items, seated);
+        Notice(shot, items);
     }
 
     private static void DecksAndHand(Texture2D shot, List<Item> items)
@@ -131,6 +132,13 @@ public sealed class RummyTableWindowTests
         Assert.Contains(seated, s => s.Parts[0] == won.Parts[2]);
         var notice = Assert.Single(items, i => i.What == "notice");
         Assert.Equal($"{won.Parts[2]} won the toss and will make the first turn.", notice.Parts[0]);
+    }
+
+    /// <summary>A notice shows whole, inside its panel, over nothing else.</summary>
+    private static void Notice(Texture2D shot, List<Item> items)
+    {
+        var notice = items.SingleOrDefault(i => i.What == "notice");
+        if (notice == null) return;
         Assert.True(notice.Parts[1] == "whole", $"the notice is cut short: {notice}");
         // Its text keeps clear of the panel's edges (a notice that wraps must not spill out of it).
         foreach (var edge in new[] { new Rect(notice.At.X, notice.At.Y, notice.At.Width, 4), new Rect(notice.At.X, notice.At.YMax - 4, notice.At.Width, 4),

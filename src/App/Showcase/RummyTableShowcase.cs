@@ -74,10 +74,9 @@ public static class RummyTableShowcase
                 Kit.Box(table.Node, TossNode, new Vector2(1, 1), new Vector2(-3000, -3000));
             }
             if (table.hand.Count == 13 && _handAt < 0) _handAt = Clock.UnscaledTime;
-            // After the deal: the hand and the decks once the toss notice has gone (or a while after the
-            // hand came, should no notice show), so the two shots differ.
-            if (!_dealt && _handAt >= 0 && table.hand.Count == 13 && table.jokerIndex != null
-                && (_toss && table.notifParent is not { ActiveInHierarchy: true } || Clock.UnscaledTime - _handAt > 8))
+            // After the deal: a second after the hand came, once it is laid out and before a turn can
+            // have changed the decks.
+            if (!_dealt && _handAt >= 0 && table.hand.Count == 13 && table.jokerIndex != null && Clock.UnscaledTime - _handAt > 1)
             {
                 _dealt = true;
                 Describe(table, "dealt");
