@@ -80,9 +80,14 @@ public sealed class RummyTableWindowTests
             Assert.Matches(@"^\d{1,3}(,\d{3})*(\.\d+)?$", s.Parts[1]);
             Assert.True(s.Parts[3] == "whole", $"the seat's name or amount is cut short: {s}");
         }
-        for (int a = 0; a < seated.Count; a++)
-            for (int b = a + 1; b < seated.Count; b++)
-                Assert.False(Overlap(seated[a].At, seated[b].At), $"seats {seated[a]} and {seated[b]} overlap");
+        var places = items.Where(i => i.What is "seat" or "empty").ToList();
+        for (int a = 0; a < places.Count; a++)
+            for (int b = a + 1; b < places.Count; b++)
+                Assert.False(Overlap(places[a].At, places[b].At), $"seats {places[a]} and {places[b]} overlap");
+        // The table's controls cover no seat, card, deck or toss card.
+        foreach (var control in items.Where(i => i.What == "control"))
+            foreach (var other in items.Where(i => i.What is "seat" or "empty" or "toss" or "card" or "closed" or "joker" or "open" or "label"))
+                Assert.False(Overlap(control.At, other.At), $"control {control.Text} at {control.At} covers {other.What} \"{other.Text}\" at {other.At}");
 
         // The decks and the hand show after the deal; the toss may stand alone on the table before the cards come.
         if (moment == "dealt" || items.Any(i => i.What == "card")) DecksAndHand(shot, items);

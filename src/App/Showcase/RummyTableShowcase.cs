@@ -113,6 +113,15 @@ public static class RummyTableShowcase
             foreach (var name in new[] { "RummyClosedLabel", "RummyOpenLabel" })
                 if (table.Node.FindDeep(name) is { ActiveInHierarchy: true } label) Line("label", label, label.GetComponent<Engine.UI.Text>()?.Value ?? "");
             if (table.openDeckTopCard is { Node.ActiveInHierarchy: true } open) Line("open", open.Node, GameCard.CodeOf(open.value) + "|" + (open.IsWild ? "wild" : "-"));
+            // The table's own controls (not a seat's, a card's or a deck's), which must stand clear of the rest.
+            foreach (var button in table.Node.GetComponentsInChildren<Engine.UI.Button>())
+            {
+                var n = button.Node;
+                if (!n.ActiveInHierarchy || n.GetComponentInParent<GameCard>() != null || n.GetComponentInParent<GameSeat_New>() != null) continue;
+                Line("control", n, n.Name);
+            }
+            foreach (var seat in table.playersSeat)
+                if (seat.view is { Occupied: false, Node.ActiveInHierarchy: true } empty) Line("empty", empty.Node, "");
             foreach (var card in table.hand)
                 Line("card", card.Node, GameCard.CodeOf(card.value) + "|" + (card.IsWild ? "wild" : "-"));
         }
