@@ -42,4 +42,46 @@ public static class RummyTableCommands
 
     /// <summary>The "wait" text of <see cref="WaitStatus"/> the house sends.</summary>
     public const string GameWillStart = "Game will start in";
+
+    // ------------------------------------------------------------ playing a deal
+
+    /// <summary>Request {"fromOpenDeck"}; the reply to the room: {"playerName", "pickStatus", "card" (-1 to all but the picker from the closed deck), "fromOpenDeck"}; a refusal to the picker alone with "message".</summary>
+    public const string PickCard = "PickCard";
+    /// <summary>Request {"cardIndex"}; the reply to the room: {"discardingStatus", "playerName", "cardIndex"}; a refusal to the sender alone with "discardingStatus" false.</summary>
+    public const string DiscardCard = "DiscardCard";
+    /// <summary>Request with the grouped-cards arrays ("group1".."group6", "cardIndex"); kept when its cards are the hand, not answered.</summary>
+    public const string GetPlayerGroupedCards = "GetPlayerGroupedCards";
+    /// <summary>Request with no keys; the reply {"status", "playerCards"}: the sender's hand.</summary>
+    public const string GetPlayerLastUpdatedCards = "GetPlayerLastUpdatedCards";
+    /// <summary>Request with no keys from the player on turn holding 14 cards; the reply {"status"}; then "DeclareTurnStatus" for the finisher.</summary>
+    public const string Finish = "Finish";
+    /// <summary>Push: a player's declaration time runs: {"playerName", "playersDisplayName", "counter", "declareTimer"}.</summary>
+    public const string DeclareTurnStatus = "DeclareTurnStatus";
+    /// <summary>Request with the grouped-cards arrays and "declare " = "Declare"; the push {"isWinner", "playerName", "group1".."group6"}.</summary>
+    public const string Declare = "Declare";
+    /// <summary>Request with no keys (a drop); the push {"placedByName", "playersDisplayName", "points", "betOptions", "lossAmt", "playersPoints", "playerNames", "disconnect"}.</summary>
+    public const string Dropped = "Dropped";
+    /// <summary>A Deals table's deal is over: {"playersName", "playersAmount", "playersPoints", "cardPlayerName", "playerCards", "winnerPlayer", "jokerCard"}.</summary>
+    public const string DealOver = "DealOver";
+    /// <summary>A Points or Pool game is over: {"winnerPlayer", "winAmount", "delay", "popUpShow", "playersName", "cardPlayerName", "playerCards"}.</summary>
+    public const string Winner = "Winner";
+    /// <summary>Every player's result of the game that just ended (parallel arrays), after "Winner".</summary>
+    public const string WinnerInfo = "WinnerInfo";
+
+    /// <summary>The value of the "declare " key of a "Declare" request.</summary>
+    public const string DeclareValue = "Declare";
+    /// <summary>"betOptions" of a drop the player asked for.</summary>
+    public const string DropReasonDrop = "drop";
+    /// <summary>"betOptions" of a player dropped for missing three turns in a row.</summary>
+    public const string DropReasonMiss = "miss";
+    /// <summary>"betOptions" of a player whose finish was a wrong show.</summary>
+    public const string DropReasonInvalid = "invalidDeclaration";
+    /// <summary>"betOptions" of a player who left the table mid-deal (with "disconnect" true).</summary>
+    public const string DropReasonLeft = "left";
+    /// <summary>The refusal of a pick of a joker from the open deck (the table reads "oker").</summary>
+    public const string CannotPickJoker = "Can't pick a discarded joker";
+    /// <summary>The refusal of a second pick in one turn (the table reads "Already").</summary>
+    public const string AlreadyPicked = "Already picked a card";
+    /// <summary>The refusal of an action out of the sender's turn.</summary>
+    public const string NotYourTurn = "It is not your turn";
 }

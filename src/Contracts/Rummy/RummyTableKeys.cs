@@ -67,4 +67,24 @@ public static class RummyTableKeys
     // ------------------------------------------------------------ "TurnStatus"
 
     public const string WhoseTurn = "whoseTurn", Counter = "counter", BettingTimer = "bettingTimer";
+
+    // ------------------------------------------------------------ playing a deal
+
+    public const string FromOpenDeck = "fromOpenDeck", PlayerName = "playerName", PickStatus = "pickStatus", Card = "card";
+    public const string DiscardingStatus = "discardingStatus", CardIndex = "cardIndex";
+    /// <summary>The grouped-cards arrays, container 1 to 6.</summary>
+    public const string Group1 = "group1", Group2 = "group2", Group3 = "group3", Group4 = "group4", Group5 = "group5", Group6 = "group6";
+    public static readonly IReadOnlyList<string> Groups = [Group1, Group2, Group3, Group4, Group5, Group6];
+    /// <summary>The key of a "Declare" request's marker, with its trailing blank.</summary>
+    public const string DeclareMark = "declare ";
+    public const string DeclareTimer = "declareTimer", IsWinner = "isWinner";
+    public const string PlacedByName = "placedByName", Points = "points", BetOptions = "betOptions", LossAmt = "lossAmt";
+    public const string PlayerNames = "playerNames", Disconnect = "disconnect";
+    /// <summary>"GetPlayerLastUpdatedCards" reply's hand; in "Winner" and "DealOver" each player's cards as text.</summary>
+    public const string PlayerCards = "playerCards";
+    public const string CardPlayerName = "cardPlayerName", WinnerPlayer = "winnerPlayer";
+    public const string WinAmount = "winAmount", Delay = "delay", PopUpShow = "popUpShow";
+    /// <summary>"WinnerInfo": parallel arrays, one entry per player of the game.</summary>
+    public const string UserId = "userId", UserName = "userName", RoundId = "roundId", JokerCards = "jokerCards";
+    public const string DropReason = "drop_reason", GameScore = "game_score", DropAmount = "drop_amount", TotalScore = "total_score";
 }

@@ -1,10 +1,12 @@
 using System.Globalization;
 using Client.Net;
 using Client.Services;
+using Client.Shell.Loader;
 using Client.UI.Busy;
 using Client.UI.Popups;
 using Engine.Core;
 using Engine.Input;
+using Engine.Storage;
 using Platform.GameServer;
 
 namespace Client.Games.Rummy;
@@ -16,11 +18,26 @@ public sealed record LoadTableData(string cmd, ParamObject _dataObject, DateTime
 /// The Rummy table canvas's host: joins the rooms, holds one table object and one tab per joined
 /// room, and owns the one set of command handlers of all its tables, routing each reply by its room
 /// (a hidden table's own handlers would end with it, and its replies must still be kept). It runs the
-/// game-start countdown over the shown table and asks before the back key leaves.
+/// game-start and play-again countdowns over the shown table, handles a player's declaration, and
+/// asks before the back key leaves.
 /// </summary>
-public sealed class GameRoom_Screen : Component
+public sealed partial class GameRoom_Screen : Component
 {
-    public static GameRoom_Screen? instance;
+    private static GameRoom_Screen? _instance;
+
+    /// <summary>The host: the one cached, else the first shown host of the loaded scenes (then cached).</summary>
+    public static GameRoom_Screen? instance
+    {
+        get
+        {
+            if (_instance.IsAlive() && !_instance.IsDestroyed) return _instance;
+            _instance = FindFirst<GameRoom_Screen>();
+            return _instance;
+        }
+        set => _instance = value;
+    }
+    /// <summary>The host shown last; the table's card views and "Info" handling reach it here.</summary>
+    public static GameRoom_Screen? Instance;
 
     public Node? retryButton;
     public Node? retryLoader;
@@ -33,12 +50,20 @@ public sealed class GameRoom_Screen : Component
     public LoadingIndicator? loadingIndicator;
     /// <summary>Builds a table object for a room under the container; set by the canvas.</summary>
     public Func<GameRoom_Screen, string, GameTable_New>? tableFactory;
+    /// <summary>The panels for choosing a further table, and the tab-bar button that opens the first.</summary>
+    public Node? addCashTablePanel, addPracticeTablePanel;
+    public Engine.UI.Button? addTableButton;
+    /// <summary>True while a leave is in progress.</summary>
+    public bool leaveTableBool;
 
     /// <summary>Replies kept for hidden tables, by room id, in arrival order.</summary>
     public readonly Dictionary<int, List<LoadTableData>> loadTabledataDictionary = new();
     /// <summary>The table of each joined room, by room name.</summary>
     public readonly Dictionary<string, GameTable_New> gameTableStore = new(StringComparer.Ordinal);
     private readonly HashSet<string> _joining = new(StringComparer.Ordinal);
+
+    /// <summary>The most tables the add-table button offers; a pick from the lobby may still add one.</summary>
+    public const int MaxTablesFromButton = 3;
 
     public int secondsLeft;
     public string message = "", actualMessage = "";
@@ -52,6 +77,7 @@ public sealed class GameRoom_Screen : Component
     public override void OnEnable()
     {
         instance = this;
+        Instance = this;
         loadingIndicator ??= LoadingIndicator.instance;
         // The host owns the tables' handlers: they end with the canvas, never with a hidden table.
         foreach (var cmd in RummyTableCommandNames.Handled)
@@ -59,23 +85,50 @@ public sealed class GameRoom_Screen : Component
             var c = cmd;
             SFS.On(this, c, (p, room) => OnExtensionResponse(c, p, room));
         }
+        SFS.getRoom += GetRoom;
+        if (addTableButton != null)
+        {
+            addTableButton.OnClick.RemoveListener(OnAddTableClick);
+            addTableButton.OnClick.AddListener(OnAddTableClick);
+        }
         if (roomText != null) roomText.Value = "Table " + RummyCommon.rummyRoomName;
+        // One request per showing: a room whose table is open is shown again, not joined a second time.
         if (RummyCommon.rummyRoomName.Length > 0) AddTable(RummyCommon.rummyRoomName);
+        UpdateAddTableButton();
+    }
+
+    public override void OnDisable()
+    {
+        SFS.getRoom -= GetRoom;
+        StopRematch();
     }
 
     public override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        addTableButton?.OnClick.RemoveListener(OnAddTableClick);
+        if (ReferenceEquals(_instance, this)) _instance = null;
+        if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
     public IEnumerable<GameTable_New> Tables => gameTableStore.Values.Where(t => t.IsAlive());
+
+    /// <summary>The table on screen, when it belongs to this host.</summary>
+    public GameTable_New? Shown => GameTable_New.Instance is { } s && s.IsAlive() && s.Node.ActiveInHierarchy ? s : null;
 
     // ------------------------------------------------------------ tables
 
     /// <summary>Joins a room and opens its table; a room already open shows its table, and a join in flight is not asked again.</summary>
     public void AddTable(string sfsRoomName)
     {
-        if (gameTableStore.TryGetValue(sfsRoomName, out var open) && open.IsAlive())
+        if (MyInfo.isRummytournament && SFS.joinedRooms.Any(r => r.Name == sfsRoomName) && !gameTableStore.ContainsKey(sfsRoomName))
+        {
+            Log.Info("Rummy host: the tournament room " + sfsRoomName + " is joined already; no second table");
+            return;
+        }
+        HidePanel(addCashTablePanel);
+        HidePanel(addPracticeTablePanel);
+        // An open table whose room is still joined is shown again; one whose room was left joins again into the same table.
+        if (gameTableStore.TryGetValue(sfsRoomName, out var open) && open.IsAlive() && (!SFS.connectedToServer || SFS.joinedRooms.Any(r => r.Name == sfsRoomName)))
         {
             ShowTable(open);
             return;
@@ -88,6 +141,7 @@ public sealed class GameRoom_Screen : Component
             loadingIndicator?.AddProccess("sr_game", "HIDDEN");
             SFS.JoinRoom(sfsRoomName, AddTableSuccess, e => AddTableFailed(sfsRoomName, e));
         }, e => AddTableFailed(sfsRoomName, e));
+        if (addTableButton != null && _joining.Count > 0) addTableButton.Interactable = false;
     }
 
     public void AddTableSuccess(RoomInfo room)
@@ -95,19 +149,24 @@ public sealed class GameRoom_Screen : Component
         loadingIndicator?.RemoveProccess("sr_game");
         _joining.Remove(room.Name);
         if (!this.IsAlive()) return;
+        bool made = false;
         if (!gameTableStore.TryGetValue(room.Name, out var table) || !table.IsAlive())
         {
             if (tableFactory == null || tablesContainer == null)
             {
                 Log.Warning("Rummy host: no table template; the room " + room.Name + " is joined without a table");
+                UpdateAddTableButton();
                 return;
             }
             table = tableFactory(this, room.Name);
             table.sfsRoom = room;
             gameTableStore[room.Name] = table;
+            made = true;
         }
         table.sfsRoom = room;
         ShowTable(table);
+        if (made) ActivateScreen();
+        UpdateAddTableButton();
     }
 
     public void AddTableFailed(string roomName, string error)
@@ -115,6 +174,7 @@ public sealed class GameRoom_Screen : Component
         _joining.Remove(roomName);
         loadingIndicator?.RemoveProccess("sz_game");
         loadingIndicator?.RemoveProccess("sr_game");
+        UpdateAddTableButton();
         Log.Warning($"Rummy host: joining {roomName} failed: {error}");
         Popup.Show("Error", "Couldn't join the game", "Ok");
     }
@@ -125,9 +185,50 @@ public sealed class GameRoom_Screen : Component
         foreach (var t in Tables) if (!ReferenceEquals(t, table)) t.Node.SetActive(false);
         table.Node.SetActive(true);
         GameTable_New.Instance = table;
+        SwitchTable(table);
         foreach (var t in Tables) t.widget?.UpdateWidget();
         if (roomText != null && table.sfsRoom != null) roomText.Value = "Table " + table.sfsRoom.Name;
+    }
+
+    /// <summary>The bookkeeping of a change of table, on the shown table: a declaring notice goes, the spinner hides (its processes stay).</summary>
+    public void SwitchTable(GameTable_New table)
+    {
+        var shown = Shown;
+        Log.Debug("Rummy host: switching to " + (table.sfsRoom?.Name ?? table.Node.Name));
+        if (shown != null && shown.isdeclaring)
+        {
+            shown.HideNotif();
+            shown.isdeclaring = false;
+        }
         loadingIndicator?.indicator?.SetActive(false);
+        shown?.HandleGameResponse();
+    }
+
+    /// <summary>The leave flow's last step: the last table of the container is shown 0.2 s later.</summary>
+    public void ActivateTable()
+    {
+        Client.UI.Timing.Delayed.Function(() =>
+        {
+            if (!this.IsAlive()) return;
+            var last = LastTable();
+            if (last != null) ShowTable(last);
+        }, 0.2f);
+    }
+
+    /// <summary>The table added last that still stands under the container.</summary>
+    private GameTable_New? LastTable()
+    {
+        if (tablesContainer == null) return Tables.LastOrDefault();
+        for (int i = tablesContainer.ChildCount - 1; i >= 0; i--)
+            if (tablesContainer.GetChild(i).GetComponent<GameTable_New>() is { } t && t.IsAlive() && !t.Node.IsDestroyed && Tables.Contains(t)) return t;
+        return null;
+    }
+
+    /// <summary>The game screen is brought up for a new table; the spinner stays until its "Info" (or 3 s at most).</summary>
+    public void ActivateScreen()
+    {
+        loadingIndicator?.AddProccess("sw_lobby", "HIDDEN");
+        Client.UI.Timing.Delayed.Function(() => { if (loadingIndicator.IsAlive()) loadingIndicator.indicator?.SetActive(false); }, 3f);
     }
 
     /// <summary>Leaves a table's room and closes it; the lobby opens after the last.</summary>
@@ -140,15 +241,87 @@ public sealed class GameRoom_Screen : Component
         if (!Tables.Any() && lobbyCanvas.Length > 0) SwitchPokerScene.LoadCanvas(lobbyCanvas, true);
     }
 
+    /// <summary>Destroys a table and its tab; another open table is shown in its place.</summary>
     public void RemoveTable(GameTable_New table)
     {
-        if (!table.IsAlive()) return;
+        if (!table.IsAlive() || table.Node.IsDestroyed) return;
         foreach (var key in gameTableStore.Where(kv => ReferenceEquals(kv.Value, table)).Select(kv => kv.Key).ToList()) gameTableStore.Remove(key);
+        if (table.sfsRoom != null) loadTabledataDictionary.Remove(table.sfsRoom.Id);
         if (table.widget.IsAlive()) table.widget.Node.Destroy();
+        bool wasShown = ReferenceEquals(GameTable_New.Instance, table);
         table.Node.Destroy();
-        if (ReferenceEquals(GameTable_New.Instance, table)) GameTable_New.Instance = null;
+        if (wasShown) GameTable_New.Instance = null;
         var next = Tables.LastOrDefault();
-        if (next != null) ShowTable(next);
+        if (next != null && wasShown) ShowTable(next);
+        UpdateAddTableButton();
+    }
+
+    /// <summary>The add-table button: opens the cash-table panel while fewer than three tables are open.</summary>
+    public void OnAddTableClick()
+    {
+        if (Tables.Count() >= MaxTablesFromButton) return;
+        HidePanel(addPracticeTablePanel);
+        addCashTablePanel?.SetActive(true);
+    }
+
+    /// <summary>The practice-table panel, reached from the cash-table panel.</summary>
+    public void OnAddPracticeTableClick()
+    {
+        if (Tables.Count() >= MaxTablesFromButton) return;
+        HidePanel(addCashTablePanel);
+        addPracticeTablePanel?.SetActive(true);
+    }
+
+    /// <summary>The button shows while another table may be added, and is usable while no join is in flight.</summary>
+    private void UpdateAddTableButton()
+    {
+        // The tabs close up after a removal, and the button follows the last of them.
+        int n = 0;
+        foreach (var t in Tables)
+            if (t.widget.IsAlive()) t.widget.Node.Rect.AnchoredPosition = new System.Numerics.Vector2(n++ * RummyTableScene.TabStep, 0);
+        if (addTableButton == null) return;
+        addTableButton.Node.Rect.AnchoredPosition = new System.Numerics.Vector2(n * RummyTableScene.TabStep, 0);
+        addTableButton.Node.SetActive(Tables.Count() < MaxTablesFromButton);
+        addTableButton.Interactable = _joining.Count == 0;
+    }
+
+    private static void HidePanel(Node? panel)
+    {
+        if (panel.IsAlive() && panel.ActiveSelf) panel.SetActive(false);
+    }
+
+    /// <summary>A room joined during a table switch or joined-table jump becomes the shown table's room.</summary>
+    public void GetRoom(RoomInfo room)
+    {
+        if (!MyInfo.isSwitch || room == null) return;
+        if (Shown is { } shown) shown.sfsRoom = room;
+    }
+
+    /// <summary>"SwitchTable": the shown table is now the room the connection layer joined last.</summary>
+    public void HandleSwitchTable(string sfsRoomName)
+    {
+        Log.Debug("Rummy host: table switched to " + sfsRoomName);
+        if (Shown is { } shown && SFS.currentRoom is { } room) shown.sfsRoom = room;
+    }
+
+    /// <summary>Leaves the current room and logs out of the game server, then shows the Rummy lobby.</summary>
+    public void TestLogout()
+    {
+        var room = SFS.currentRoom;
+        if (room == null)
+        {
+            OnLeaveRoomSuccess();
+            return;
+        }
+        SFS.LeaveRoom(room, OnLeaveRoomSuccess, e => Log.Warning("Rummy host: leaving " + room.Name + " before the logout failed: " + e));
+    }
+
+    public void OnLeaveRoomSuccess()
+    {
+        SFS.Logout();
+        Prefs.SetString(SceneKey.GameKey, "rummylobby");
+        Prefs.Save();
+        SwitchPokerScene.LoadCanvas(MyInfo.isPortraitOrientation ? "port_rummylobby" : "rummylobby", true);
     }
 
     // ------------------------------------------------------------ dispatch
@@ -168,7 +341,9 @@ public sealed class GameRoom_Screen : Component
             if (popup.IsAlive()) popup.SetActive(true);
             return;
         }
-        var shown = GameTable_New.Instance is { } s && s.IsAlive() && s.Node.ActiveInHierarchy ? s : null;
+        var shown = Shown;
+        // A granted seat elsewhere moves the shown table there; the reply itself still goes through the room test.
+        if (cmd == RummyTableCommandNames.RummyRoomCreation) shown?.StartRoomChange(p);
         if (SFS.connectedToServer)
         {
             if (room == null)
@@ -201,8 +376,8 @@ public sealed class GameRoom_Screen : Component
         secondsLeft = time;
         if (flag == GameFlag.Pool && maxPlayers == 6)
         {
-            message = messageToShow;
-            actualMessage = System.Text.RegularExpressions.Regex.Replace(messageToShow.Replace("{", "{{").Replace("}", "}}"),
+            message = messageToShow ?? "";
+            actualMessage = System.Text.RegularExpressions.Regex.Replace(message.Replace("{", "{{").Replace("}", "}}"),
                 @"(?<![\d.])" + secondsLeft.ToString(CultureInfo.InvariantCulture) + @"(?![\d.])", "{0}");
         }
         else
@@ -210,11 +385,11 @@ public sealed class GameRoom_Screen : Component
             message = "Game will start in next " + secondsLeft + "seconds";
             actualMessage = "Game will start in next {0} seconds";
         }
-        _counting = true;
         _tick = 1f;
-        var table = GameTable_New.Instance;
-        table?.ShowNotif(message, secondsLeft);
-        DrawCountdown();
+        GameTable_New.Instance?.ShowNotif(message, secondsLeft);
+        // With nothing left to count the notice keeps its first text.
+        _counting = secondsLeft >= 1;
+        if (_counting) DrawCountdown();
     }
 
     public void DisableCountdown() => _counting = false;
@@ -242,19 +417,61 @@ public sealed class GameRoom_Screen : Component
                 else DrawCountdown();
             }
         }
-        if (InputState.GetKeyDown(Key.Escape) && !Popup.IsShown)
+        if (InputState.GetKeyDown(Key.Escape))
         {
             InputState.Consume(Key.Escape);
             OnBackKey();
         }
     }
 
+    public const string LeaveTitle = "Are you sure?";
+    public const string LeaveInGame = "You'll be dropped from the current game, are you sure want to leave the table?";
+    public const string LeaveIdle = "Are you sure want to leave the table?";
+
+    /// <summary>
+    /// The back key: the topmost open panel closes first (the leave question itself, an add-table panel,
+    /// then the shown table's own panels, last opened first); with none open it asks whether to leave.
+    /// Another pop-up waits for its own buttons.
+    /// </summary>
     public void OnBackKey()
     {
-        var text = GameTable_New.isGameStarted
-            ? "You'll be dropped from the current game, are you sure want to leave the table?"
-            : "Are you sure want to leave the table?";
-        Popup.Show("Are you sure?", text, "Yes", () =>
+        if (Popup.IsShown)
+        {
+            if (Popup.current is { title: LeaveTitle } q && (q.msg == LeaveInGame || q.msg == LeaveIdle)) Popup.Dismiss();
+            return;
+        }
+        if (CloseTopPanel()) return;
+        AskLeave();
+    }
+
+    /// <summary>Closes the topmost open panel of the canvas; false when none is open.</summary>
+    public bool CloseTopPanel()
+    {
+        foreach (var panel in new[] { addPracticeTablePanel, addCashTablePanel })
+        {
+            if (panel is { ActiveSelf: true })
+            {
+                panel.SetActive(false);
+                return true;
+            }
+        }
+        var panels = Shown?.closablePanels;
+        if (panels == null) return false;
+        for (int i = panels.Count - 1; i >= 0; i--)
+        {
+            if (panels[i] is { ActiveInHierarchy: true } open && !open.IsDestroyed)
+            {
+                open.SetActive(false);
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The leave question; "Yes" leaves the shown table.</summary>
+    public void AskLeave()
+    {
+        Popup.Show(LeaveTitle, GameTable_New.isGameStarted ? LeaveInGame : LeaveIdle, "Yes", () =>
         {
             GameTable_New.isGameStarted = false;
             GameTable_New.Instance?.LeaveTable();
@@ -284,5 +501,5 @@ public sealed class GameRoom_Screen : Component
         if (node.IsAlive()) node.SetActive(active);
     }
 
-    static GameRoom_Screen() => StaticResets.Register(typeof(GameRoom_Screen).FullName!, () => instance = null);
+    static GameRoom_Screen() => StaticResets.Register(typeof(GameRoom_Screen).FullName!, () => { _instance = null; Instance = null; });
 }

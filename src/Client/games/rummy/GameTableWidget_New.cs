@@ -16,16 +16,21 @@ public sealed class GameTableWidget_New : Component
         if (table == null) return;
         if (gameTypeText != null)
         {
-            var stake = table.gameFlag switch
-            {
-                GameFlag.Pool => table.poolValue.ToString(CultureInfo.InvariantCulture) + " Pool",
-                GameFlag.Deals => table.totalDeals.ToString(CultureInfo.InvariantCulture) + " Deals",
-                _ => "Points " + table.pointsValue.ToString(CultureInfo.InvariantCulture),
-            };
-            gameTypeText.Value = table.tableId.Length > 0 ? stake : table.sfsRoom?.Name ?? "";
+            if (table.tableId.Length == 0) gameTypeText.Value = table.sfsRoom?.Name ?? "";
+            else if (TextFor(table) is { } text) gameTypeText.Value = text;
         }
         if (background != null) background.Color = ReferenceEquals(GameTable_New.Instance, table) ? Client.UI.Kit.Theme.Accent : Client.UI.Kit.Theme.Secondary;
     }
+
+    /// <summary>The tab's text for a table: its format and stake on two lines; none for a deal number past the last (the text stays).</summary>
+    public static string? TextFor(GameTable_New table) => table.gameFlag switch
+    {
+        GameFlag.Pool => "Pool\n" + table.poolValue.ToString(CultureInfo.InvariantCulture),
+        GameFlag.Deals => table.currentDeal <= table.totalDeals
+            ? "Deals \n" + table.currentDeal.ToString(CultureInfo.InvariantCulture) + "/" + table.totalDeals.ToString(CultureInfo.InvariantCulture)
+            : null,
+        _ => "Points\n" + table.pointsValue.ToString(CultureInfo.InvariantCulture),
+    };
 
     public void OnToggle()
     {

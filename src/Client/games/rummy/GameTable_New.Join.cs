@@ -46,6 +46,12 @@ public partial class GameTable_New
         RummyTableCommandNames.PlayersInfo, RummyTableCommandNames.JoinIn, RummyTableCommandNames.WaitStatus, RummyTableCommandNames.GameDealer,
         RummyTableCommandNames.BettingCards, RummyTableCommandNames.JokerCardInfo, RummyTableCommandNames.OpenDeck, RummyTableCommandNames.GameRestarted,
         RummyTableCommandNames.TurnStatus, RummyTableCommandNames.Session,
+        // The rest of the command table's guarded replies.
+        RummyTableCommandNames.PickCard, RummyTableCommandNames.DiscardCard, RummyTableCommandNames.Dropped, RummyTableCommandNames.DeclareTurnStatus,
+        RummyTableCommandNames.Declare, RummyTableCommandNames.TieBreaker, RummyTableCommandNames.CurrentRound, RummyTableCommandNames.RematchStatus,
+        RummyTableCommandNames.Rebuy, RummyTableCommandNames.ReBuyPopUp, RummyTableCommandNames.TopUpBalance, RummyTableCommandNames.TopUpBalanceUpdate,
+        RummyTableCommandNames.InsufficientBalance, RummyTableCommandNames.PlayerRejoin, RummyTableCommandNames.GetPlayerLastUpdatedCards,
+        RummyTableCommandNames.SwitchTable, RummyTableCommandNames.GameLogOut, RummyTableCommandNames.Maintenace, RummyTableCommandNames.UnPublishMessage,
     };
 
     /// <summary>Handles one reply of this table's room (the host has routed it); a failing handler files a report and the table plays on.</summary>
@@ -93,18 +99,23 @@ public partial class GameTable_New
                 }
                 MyInfo.isRummytournament = MyInfo.isRummyTour = p.GetBool(RummyTableKeys.IsTourTable);
                 if (p.ContainsKey(RummyTableKeys.AutoSort)) isAutoSort = p.GetInt(RummyTableKeys.AutoSort) == 1;
+                AdvanceTourCount(p);
                 HandleInfo(p);
+                TopButtonEnable();
+                infoBar?.UpdateBar();
                 break;
             case RummyTableCommandNames.JoinIn:
                 if (GameInfo) HandleJoinIn(p);
                 break;
             case RummyTableCommandNames.PlayersInfo:
                 if (p.ContainsKey(RummyTableKeys.Message)) { isRoomFull = true; break; }
+                if (exitButton != null) exitButton.Interactable = true;
                 if (!p.GetBool(RummyTableKeys.Status)) break;
                 if (gameFlag != GameFlag.Points) isInfoGet = false;
                 HandlePlayersInfo(p);
                 break;
             case RummyTableCommandNames.GameAndPlayersInfo:
+                if (exitButton != null) exitButton.Interactable = true;
                 HandleGameAndPlayersInfo(p);
                 break;
             case RummyTableCommandNames.WaitStatus:
@@ -118,6 +129,7 @@ public partial class GameTable_New
                 Prefs.SetInt("isRummyGameStarted", 1);
                 isGameStarted = true;
                 GameRoom_Screen.instance?.DisableCountdown();
+                ManageThingsOnGameStart();
                 HandleToss(p);
                 break;
             case RummyTableCommandNames.GameDealer:
@@ -138,6 +150,9 @@ public partial class GameTable_New
             case RummyTableCommandNames.TurnStatus:
                 isSendGroupCard = false;
                 HandleTurnStatus(p);
+                break;
+            default:
+                DispatchTable(cmd, p);
                 break;
         }
     }
@@ -341,6 +356,7 @@ public partial class GameTable_New
             MyInfo.isRummyGameStarted = false;
             Prefs.SetInt("isRummyGameStarted", 0);
             poolCount = 0;
+            WinnerScreenCloseLater();
         }
         if (n == 1 && tableIdWithSessionId != null) tableIdWithSessionId.Value = "";
         if ((n == 1 || n == 6) && gameFlag == GameFlag.Points)
@@ -407,21 +423,6 @@ public partial class GameTable_New
         if (host == null) return;
         if (gameFlag != GameFlag.Points && Prefs.HasKey("isRummyGameStarted") && Prefs.GetInt("isRummyGameStarted") == 1) host.DisableCountdown();
         else host.StartCountDown(seconds, SFSExt.GetString(p, RummyTableKeys.Wait), gameFlag, GameStatics.rummyMaxPlayers);
-    }
-
-    // ------------------------------------------------------------ "session"
-
-    public void HandleSession(ParamObject p)
-    {
-        sessionId = p.GetLong(RummyTableKeys.SessionId).ToString(CultureInfo.InvariantCulture);
-        mainSessionID = SFSExt.GetString(p, RummyTableKeys.CurrentMainSessionId);
-        Prefs.SetString("mainSessionID", mainSessionID);
-        Prefs.SetInt("isRummyGameStarted", 0);
-        Prefs.SetInt("autodrop", 0);
-        ShowStaticMessage(false, "");
-        MyInfo.isReconnect = false;
-        if (tableIdWithSessionId != null) tableIdWithSessionId.Value = MyInfo.RummyTableId + "-" + Prefs.GetString("mainSessionID");
-        if (!p.ContainsKey(RummyTableKeys.SessionId)) Bad("\"session\" carries no \"sessionId\"");
     }
 
     // ------------------------------------------------------------ notices

@@ -49,26 +49,21 @@ public partial class GameTable_New : Component
     public Text? buyIn_WalletText, buyIn_minBuyInBottomText, buyIn_maxBuyInBottomText, buyIn_TimerText, buyIn_AmountText;
     public Button? buyIn_OkButton, buyIn_CancelButton, openDeckButton, closeDeckButton;
 
-    public override void Awake() => Instance ??= this;
-
-    public override void OnEnable()
+    public override void Awake()
     {
-        Instance = this;
-        GameInfo = false;
-        isGameStarted = false;
-        isLeaving = false;
-        whoseTurn = "";
-        // Taken over once per showing: the arrival times kept while the table was hidden.
-        Client.UI.Timing.Delayed.Function(() => { if (this.IsAlive() && Node.ActiveInHierarchy) HandleTableResponse(); }, 1f);
+        Instance ??= this;
+        Created();
     }
+
+    public override void OnEnable() => Shown();
+
+    public override void OnDisable() => Hidden();
 
     public override void OnDestroy()
     {
+        Hidden();
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
-
-    /// <summary>Lays the player's hand out again; the hand stands in one row until the group layout exists.</summary>
-    public virtual void FitCards() => LayOutHand();
 
     /// <summary>The arrival times kept by the host while this table was hidden: the last "WaitStatus" and "Winner" of them count.</summary>
     public void HandleTableResponse()

@@ -12,8 +12,10 @@ namespace Client.Games.Rummy;
 /// The Rummy table canvas ("rummygame" / "port_rummygame"): the host with its tab bar and tables
 /// container, the retry controls, and the builder of one table object per joined room.
 /// </summary>
-public static class RummyTableScene
+public static partial class RummyTableScene
 {
+    /// <summary>The distance from one tab to the next on the tab bar (narrower tabs in portrait).</summary>
+    public static float TabStep => MyInfo.isPortraitOrientation ? 116 : 158;
     public const string Host = "GameRoom_Screen", Tables = "RummyTables", Tabs = "RummyTableTabs";
     public const string Hand = "RummyHand", OpenDeckTop = "RummyOpenDeckTop", CutJoker = "RummyCutJoker", ClosedDeck = "RummyClosedDeck",
         Notice = "RummyNotice", NoticeText = "RummyNoticeText", BuyIn = "RummyBuyIn", BuyInOk = "RummyBuyInOk", Discard = "RummyDiscard";
@@ -35,12 +37,16 @@ public static class RummyTableScene
         screen.roomText = Kit.Label(bar, title, "", Theme.BodySize, Theme.Gold, TextAnchor.MiddleRight, bold: true)
             .At(new Vector2(1, 0.5f), new Vector2(portrait ? 260 : 420, 44), new Vector2(portrait ? -140 : -190, 0), new Vector2(1, 0.5f));
         screen.tabsContainer = Kit.Box(bar, Tabs, new Vector2(portrait ? 420 : 640, 44), new Vector2(portrait ? 10 : 16, 0), new Vector2(0, 0.5f), new Vector2(0, 0.5f));
-        Kit.Button(bar, back, "Leave", new Vector2(120, 44), new Vector2(-10, 0), ButtonStyle.Secondary, () => screen.OnBackKey(), new Vector2(1, 0.5f));
+        Kit.Button(bar, back, "Leave", new Vector2(120, 44), new Vector2(-10, 0), ButtonStyle.Secondary, () => screen.AskLeave(), new Vector2(1, 0.5f));
         screen.retryButton = Kit.Button(root, "RummyRetryButton", "Retry", new Vector2(200, 56), new Vector2(0, 40), ButtonStyle.Accent, null, Kit.Bottom).Node;
         screen.retryButton.SetActive(false);
         screen.retryLoader = Kit.Spinner(root, "RummyRetryLoader", 64, new Vector2(0, 60), Kit.Bottom);
         screen.retryLoader.SetActive(false);
         screen.tableFactory = (host, room) => BuildTable(host, room, portrait);
+        BuildAddTable(screen, root, screen.tabsContainer, portrait);
+        // The table's questions and notices need the common pop-up, which the Rummy scene has not had.
+        if (Client.UI.Popups.Popup.instance == null) Client.UI.Popups.PopupLayouts.AddPopup(portrait);
+        if (Client.UI.Toasts.Toast.instance == null) Client.UI.Toasts.ToastLayouts.AddToast();
         holder.SetActive(true);
         return screen;
     }
@@ -51,6 +57,7 @@ public static class RummyTableScene
         var node = Kit.Fill(host.tablesContainer!, "Table_" + room);
         node.SetActive(false);
         var table = node.AddComponent<GameTable_New>();
+        table.gameRoomHost = host;
         var felt = TableKit.Felt(node, "RummyFelt", portrait ? new Vector2(640, 980) : new Vector2(1100, 500), portrait ? new Vector2(0, 20) : new Vector2(0, 10));
         felt.RaycastTarget = false;
 
@@ -78,6 +85,8 @@ public static class RummyTableScene
         var discard = Kit.Button(node, Discard, "Discard", new Vector2(140, 48), new Vector2(portrait ? 250 : 470, portrait ? 250 : 190), ButtonStyle.Danger, null, Kit.Bottom);
         table.discardButtons = discard.Node;
         discard.Node.SetActive(false);
+        RummyHandScene.Build(node, table, portrait);
+        RummyTableControls.Build(node, table, portrait);
 
         // Notices: the table notice and the static message, over the centre.
         // Landscape: in the gap between the decks' labels and the hand, so the glass covers neither.
@@ -106,12 +115,13 @@ public static class RummyTableScene
         }
 
         BuildBuyIn(node, table);
+        BuildEnterUser(node, table, portrait);
 
         // The tab.
         if (host.tabsContainer != null)
         {
-            int i = host.tabsContainer.ChildCount;
-            var tab = Kit.Button(host.tabsContainer, "RummyTab_" + room, room, new Vector2(150, 40), new Vector2(i * 158, 0), ButtonStyle.Secondary, null, new Vector2(0, 0.5f));
+            int i = host.Tables.Count();
+            var tab = Kit.Button(host.tabsContainer, "RummyTab_" + room, room, new Vector2(TabStep - 8, 40), new Vector2(i * TabStep, 0), ButtonStyle.Secondary, null, new Vector2(0, 0.5f));
             tab.Node.Rect.Pivot = new Vector2(0, 0.5f);
             var widget = tab.Node.AddComponent<GameTableWidget_New>();
             widget.table = table;

@@ -15,11 +15,12 @@ public sealed record RummyLedgerEntry(int UserId, long Cents, string What);
 /// hand), "JoinIn" seats or refuses, every change of the places goes to the whole room
 /// ("PlayersInfo"), bots sit in free places after a seeded wait, and from two seated players the
 /// countdown runs ("WaitStatus") and the deal follows: "session", the toss ("BettingCards"), the
-/// dealer, the cut joker with the open deck, and to each player its own 13 cards only. The seats are
+/// dealer, the cut joker with the open deck, and to each player its own 13 cards only; then the deal
+/// is played (<see cref="RummyPlay"/>, the wire side in RummyTable.Play.cs). The seats are
 /// the lobby's (<see cref="RummyLobby"/>, by user id): a place is taken only with a seat held there,
 /// and a seat given up frees its place. Everything runs as the room's work under its own lock.
 /// </summary>
-public sealed class RummyTable
+public sealed partial class RummyTable
 {
     /// <summary>The bots' names, reserved so that no account takes one.</summary>
     public static readonly IReadOnlyList<string> BotNames = ["Arjun", "Kavya", "Ishaan", "Tara", "Devika", "Nikhil", "Sana", "Yash"];
@@ -98,6 +99,7 @@ public sealed class RummyTable
             room.Tag = table;
             host.GameServer.RegisterExtension(room, RummyTableCommands.JoinIn, table.JoinIn);
             host.GameServer.RegisterExtension(room, RummyTableCommands.TurnStatus, table.TurnStatus);
+            table.RegisterPlay(host.GameServer);
             using (host.GameServer.EnterRoom(room)) table.Reconcile();
             return table;
         }
@@ -112,8 +114,8 @@ public sealed class RummyTable
         Reconcile();
         Server.PushToUser(user, RummyTableCommands.Info, Info(), Room);
         // A seated player back mid-deal has its own hand again.
-        if (_deal != null && _dealt && user.Account is { } a && _deal.Hands.TryGetValue(a.UserId, out var hand))
-            Server.PushToUser(user, RummyTableCommands.PlayerCards, new ParamObject().PutIntArray(RummyTableKeys.Cards, hand), Room);
+        if (_deal != null && _dealt && user.Account is { } a && HandNow(a.UserId) is { } hand)
+            Server.PushToUser(user, RummyTableCommands.PlayerCards, hand, Room);
     }
 
     private void JoinIn(ExtensionContext ctx)
@@ -184,9 +186,6 @@ public sealed class RummyTable
         return double.IsFinite(amount) && amount >= 0 && amount < 1e12 ? RummyLobby.Cents(amount) : -1;
     }
 
-    private void TurnStatus(ExtensionContext ctx) =>
-        ctx.Reply(new ParamObject().PutUtfString(RummyTableKeys.WhoseTurn, "").PutInt(RummyTableKeys.Counter, 0).PutInt(RummyTableKeys.BettingTimer, 30));
-
     // ------------------------------------------------------------ seats
 
     /// <summary>
@@ -211,7 +210,8 @@ public sealed class RummyTable
     private void Refund(RummyPlayer gone)
     {
         if (gone.IsBot || _host.Accounts.FindById(gone.UserId) is not { } account) return;
-        bool played = _deal?.Hands.ContainsKey(gone.UserId) == true;
+        // An entry fee pays for the whole game, every round of it: once dealt in, it stays the house's.
+        bool played = _dealtIn.Remove(gone.UserId);
         long back = Kind.IsPoints ? gone.AmountCents : played ? 0 : _dealer.MinBuyInCents;
         if (back > 0 && account.TryAdjustBalance(back / 100.0))
             _ledger.Add(new RummyLedgerEntry(gone.UserId, back, Kind.IsPoints ? "table money back" : "entry fee back"));
@@ -233,6 +233,8 @@ public sealed class RummyTable
         int seated = _dealer.Seated.Count();
         // Bots alone do not play: the demo's seats wait for a player.
         bool playable = seated >= 2 && _dealer.Seated.Any(p => !p.IsBot);
+        PlayersGone();
+        if (!playable) StopPlay();
         if (!playable)
         {
             _start?.Dispose();
@@ -243,7 +245,7 @@ public sealed class RummyTable
             _dealt = false;
         }
         Server.PushToRoom(Room, RummyTableCommands.PlayersInfo, Players(new ParamObject().PutBool(RummyTableKeys.Status, true)));
-        if (playable && _start == null && _deal == null)
+        if (playable && _start == null && _deal == null && _rest == null)
         {
             Server.PushToRoom(Room, RummyTableCommands.WaitStatus, new ParamObject().PutInt(RummyTableKeys.Timer, WaitSeconds)
                 .PutUtfString(RummyTableKeys.Wait, RummyTableCommands.GameWillStart));
@@ -287,6 +289,7 @@ public sealed class RummyTable
         _bot?.Dispose();
         _bot = null;
         var deal = _dealer.Deal();
+        if (DealScript != null) deal = DealScript(deal);
         _deal = deal;
         _dealt = false;
         _session++;
@@ -321,6 +324,7 @@ public sealed class RummyTable
             if (user.Account is { } a && deal.Hands.TryGetValue(a.UserId, out var hand))
                 Server.PushToUser(user, RummyTableCommands.PlayerCards, new ParamObject().PutIntArray(RummyTableKeys.Cards, hand), Room);
         Log.Info($"[rummy] {Room.Name} dealt session {_session}");
+        BeginPlay(deal);
     }
 
     private string NameOf(int userId) => _dealer.Seated.FirstOrDefault(p => p.UserId == userId)?.Name ?? "";
@@ -353,6 +357,7 @@ public sealed class RummyTable
             .PutInt(RummyTableKeys.WhoIsDealer, _deal != null && _dealt ? _deal.DealerPlace + 1 : -1);
         Players(p);
         if (_deal != null && _dealt) Joker(p, _deal);
+        if (_play != null) TurnKeys(p.PutIntArray(RummyTableKeys.OpenDeck, _play.OpenDeck));
         return p;
     }
 
@@ -361,7 +366,7 @@ public sealed class RummyTable
     {
         var places = _dealer.Places;
         string Name(RummyPlayer? x) => x?.Name ?? "";
-        return p.PutIntArray(RummyTableKeys.PlayersID, places.Select((x, i) => x == null ? 0 : i + 1))
+        p.PutIntArray(RummyTableKeys.PlayersID, places.Select((x, i) => x == null ? 0 : i + 1))
             .PutBoolArray(RummyTableKeys.PlayerType, places.Select(x => x != null))
             .PutUtfStringArray(RummyTableKeys.PlayersName, places.Select(Name))
             .PutUtfStringArray(RummyTableKeys.PlayersDisplayName, places.Select(Name))
@@ -374,5 +379,6 @@ public sealed class RummyTable
             .PutBoolArray(RummyTableKeys.IsPlayer, places.Select(x => x is { IsBot: false }))
             .PutUtfStringArray(RummyTableKeys.FoldedPlayers, [])
             .PutInt(RummyTableKeys.MaxPlayers, Kind.MaxPlayers);
+        return SeatTurnKeys(p);
     }
 }

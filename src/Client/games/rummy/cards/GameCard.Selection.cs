@@ -9,13 +9,6 @@ namespace Client.Games.Rummy.Cards;
 
 public sealed partial class GameCard
 {
-    /// <summary>Raised after a tap, before <see cref="OnSelection"/>.</summary>
-    public static event Action<GameCard>? OnTapped;
-    /// <summary>Raised after a tap changed the card's selection; the table keeps the list of selected cards.</summary>
-    public static event Action<GameCard>? OnSelection;
-
-    static GameCard() => StaticResets.Register(typeof(GameCard).FullName!, ResetEvents);
-
     internal static void ResetEvents()
     {
         OnTapped = null;
@@ -28,31 +21,6 @@ public sealed partial class GameCard
     /// <summary>The discard mark: set on a card sent for discard and cleared by the draw; the card neither reads nor shows it.</summary>
     public bool isSelected_;
     public bool isSelected { get => isSelected_; set => isSelected_ = value; }
-
-    private bool _selected;
-
-    /// <summary>Tap selection: a selected card is tinted grey, and in portrait also drawn larger.</summary>
-    public bool selected
-    {
-        get => _selected;
-        set
-        {
-            _selected = value;
-            var tint = value ? new Color(0.5f, 0.5f, 0.5f) : Color.White;
-            if (view?.face != null) view.face.Color = tint;
-            float scale = value && MyInfo.isPortraitOrientation ? 1.2f : 1f;
-            Node.Rect.LocalScale = new Vector3(scale, scale, 1);
-        }
-    }
-
-    /// <summary>The card's button: toggles the selection and tells the table.</summary>
-    public void OnTap()
-    {
-        if (!interactable) return;
-        selected = !selected;
-        OnTapped?.Invoke(this);
-        OnSelection?.Invoke(this);
-    }
 
     /// <summary>A hand card: a face-down card under <paramref name="parent"/> whose taps select it.</summary>
     public static GameCard SpawnPlayerCards(Node parent, string name, Vector2 position, Vector2? size = null)

@@ -62,6 +62,7 @@ public sealed class TableDispatchTests : RummyTableTest
         Assert.StartsWith("USER ID:1001session Response Params:", report["method_name"]);
         Assert.Contains("M-9", report["method_name"]);
         Assert.Equal(GameTable_New.clientPlatformName, report["log_type"]);
+        Assert.Equal("77", report["session_id"]);
         Assert.Equal("M-9", Prefs.GetString("mainSessionID"));
     }
 

@@ -8,6 +8,8 @@ namespace Client.Tests.Games.Rummy.Table;
 
 public sealed class TableHostTests : RummyTableTest
 {
+    private int Tabs => Screen.tabsContainer!.GetComponentsInChildren<GameTableWidget_New>().Count();
+
     [Fact]
     public void TheHandedOverRoom_IsJoinedOnce_AndASecondSuccessReusesItsTable()
     {
@@ -16,13 +18,13 @@ public sealed class TableHostTests : RummyTableTest
         Assert.Equal("Table_" + room.Name, table.Node.Name);
         Assert.Equal(1, JoinsAtOpen);
         Assert.Single(Screen.Tables);
-        Assert.Equal(1, Screen.tabsContainer!.ChildCount);
+        Assert.Equal(1, Tabs);
 
         Screen.AddTableSuccess(room);
         Screen.AddTable(room.Name);
         Host.Frame();
         Assert.Same(table, Assert.Single(Screen.Tables));
-        Assert.Equal(1, Screen.tabsContainer.ChildCount);
+        Assert.Equal(1, Tabs);
     }
 
     [Fact]
@@ -56,7 +58,7 @@ public sealed class TableHostTests : RummyTableTest
         Assert.Equal(1, SFS.HandlerCount(RummyTableCommands.WaitStatus));
         Assert.Equal(1, SFS.HandlerCount(RummyTableCommands.Info));
         Assert.NotNull(first.waitStatusTime);
-        Assert.Equal(2, Screen.tabsContainer!.ChildCount);
+        Assert.Equal(2, Tabs);
     }
 
     [Theory]
