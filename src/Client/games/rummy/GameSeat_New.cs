@@ -187,7 +187,16 @@ public sealed class GameSeat_New : Component
         view.balance.Value = v.ToFormattedString(useCommas: true);
     }
 
-    public void SetAmount(double amt) => amount = amt;
+    /// <summary>Sets the score the seat shows under the table's format: the amount, the pool points or the chips.</summary>
+    public void SetAmount(double score)
+    {
+        switch (ScoreKind)
+        {
+            case GameFlag.Pool: poolPoints = score; break;
+            case GameFlag.Deals: chips = score; break;
+            default: amount = score; break;
+        }
+    }
 
     public string AmountShown => view?.balance?.Value ?? "";
 

@@ -226,6 +226,8 @@ public partial class GameTable_New
             if (!card.SetValue(cards[i], jokerIndex ?? -1)) Bad($"hand card {cards[i]} is no card");
             hand.Add(card);
         }
+        // The cards go to the first group, as a dealt hand does.
+        RebuildGroups(new ParamObject());
         FitCards();
         UpdateButtons();
         AudioPlayer.PlaySFX("CardsDistribution");
