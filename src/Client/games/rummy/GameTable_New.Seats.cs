@@ -220,7 +220,7 @@ public partial class GameTable_New
         if (places <= 2) return portrait ? [new(-250, -480), new(0, 400)] : [new(-560, -270), new(0, 235)];
         return portrait
             ? [new(-250, -480), new(-250, -117), new(-250, 250), new(0, 430), new(250, 250), new(250, -117)]
-            : [new(-560, -270), new(-500, -90), new(-500, 130), new(0, 235), new(500, 130), new(500, -110)];
+            : [new(-560, -270), new(-500, 10), new(-500, 165), new(0, 235), new(500, 165), new(500, 10)];
     }
 
     private static double[] ReadDoubles(ParamObject p, string[] keys)
