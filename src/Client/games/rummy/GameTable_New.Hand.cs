@@ -243,11 +243,17 @@ public partial class GameTable_New
             PrepareHandCard(c);
         }
         if (PortraitHand) ShowPortraitGroups();
-        if (p.GetUtfStringArray(RummyTableKeys.PlayerGroup) is { Length: > 0 } groups && groups[0].Contains('$'))
+        // Read by its type, so a value of another type is reported rather than thrown.
+        var groups = p.GetValue(RummyTableKeys.PlayerGroup) as string[];
+        if (groups == null && p.ContainsKey(RummyTableKeys.PlayerGroup)) Bad("\"playerGroup\" is not a list of texts; the hand stands as dealt");
+        if (groups is { Length: > 0 } && groups[0].Contains('$'))
         {
             var strings = groups.ToArray();
-            if (p.ContainsKey(RummyTableKeys.IsPickCard) && p.GetBool(RummyTableKeys.IsPickCard))
-                strings[0] += "," + p.GetInt(RummyTableKeys.PickCard).ToString(CultureInfo.InvariantCulture);
+            if (p.GetValue(RummyTableKeys.IsPickCard) is true)
+            {
+                if (p.GetValue(RummyTableKeys.PickCard) is int drawn) strings[0] += "," + drawn.ToString(CultureInfo.InvariantCulture);
+                else Bad("\"isPickCard\" without a \"pickCard\" deck index");
+            }
             var dealt = hand.Select(c => c.value).ToArray();
             ReconnectPlayerCardsGroup(strings, dealt.Length, dealt);
         }
