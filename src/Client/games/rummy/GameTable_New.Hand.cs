@@ -58,7 +58,20 @@ public partial class GameTable_New
     }
 
     /// <summary>The hand as its groups, in group order; empty groups included.</summary>
-    public List<List<GameCard>> HandGroups() => GroupContainers.Select(CardsIn).ToList();
+    public List<List<GameCard>> HandGroups()
+    {
+        var containers = GroupContainers;
+        var groups = containers.Select(CardsIn).ToList();
+        // A portrait card in mid-drag waits outside the groups: it still counts where it came from, so a
+        // grouping sent meanwhile holds the whole hand.
+        if (dragCardPort.current is { draggedParent: { } from } d && d.IsAlive() && d.Node.Parent == dummyParent
+            && d.Node.GetComponent<GameCard>() is { } card && hand.Contains(card))
+        {
+            int g = containers.ToList().IndexOf(from);
+            if (g >= 0) groups[g].Insert(Math.Clamp(d.draggedIndex, 0, groups[g].Count), card);
+        }
+        return groups;
+    }
 
     /// <summary>The grouped-cards arrays: six, the deck indexes of each group in order, an empty group empty.</summary>
     public int[][] GroupedCardArrays()

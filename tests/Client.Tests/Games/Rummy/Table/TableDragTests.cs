@@ -112,6 +112,7 @@ public sealed class TableDragTests : RummyHandTest
         Assert.Equal(table.groupsofCards[1], table.dummyCard!.Parent);
         Assert.Equal(Card(table, 5).Node.SiblingIndex + 1, table.dummyCard.SiblingIndex);
         Assert.Equal(table.dummyParent, dragged.Node.Parent);
+        Assert.Equal("1,2,3$4,5,6$$$$", Shown(table));
 
         LetGo();
         Assert.Equal("2,3$4,5,1,6$$$$", Shown(table));
