@@ -79,6 +79,20 @@ public sealed class TableHandTests : RummyHandTest
         Assert.True(table.newGroupArea.ActiveSelf);
     }
 
+    [Fact]
+    public void DroppingOut_GathersTheCardsAtTheHandsMiddle_AndTellsWhenTheLastArrives()
+    {
+        var table = Deal([0, 1, 2, 3, 4, 5, 6]);
+        int done = 0;
+        foreach (var c in table.hand) table.StartCoroutine(table.AnimateCardsOnDrop(c, 0.2f, c == table.hand[^1] ? () => done++ : null));
+        Host.Step(0.1);
+        Assert.Equal(0, done);
+        Host.Step(0.15);
+        Assert.Equal(1, done);
+        var centre = table._cardCenterPos!.GetWorldPosition();
+        Assert.All(table.hand, c => Assert.Equal(centre, c.Node.GetWorldPosition()));
+    }
+
     public enum Rebuild { Kept, WithDrawnCard, BadItem, EmptyGroup, SevenGroups, FewerCodes, OtherCards, NoGroups, NotTexts }
 
     [Theory]
