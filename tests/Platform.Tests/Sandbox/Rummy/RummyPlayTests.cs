@@ -86,21 +86,7 @@ public sealed class RummyPlayTests
     }
 
     /// <summary>The first message of <paramref name="cmd"/> to <paramref name="c"/> in its room that <paramref name="ok"/> takes, waiting in real time only.</summary>
-    private static async Task<ParamObject> Next(WireClient c, string cmd, int room, Func<ParamObject, bool>? ok = null)
-    {
-        for (int i = 0; i < 600; i++)
-        {
-            var m = c.Skipped.FirstOrDefault(m => m.Kind == MessageKind.ExtensionResponse && m.Body.GetUtfString(WireKeys.Cmd) == cmd
-                && m.Body.GetInt(WireKeys.RoomId) == room && (ok == null || ok(m.Body.GetObject(WireKeys.Params)!)));
-            if (m.Body != null)
-            {
-                c.Skipped.Remove(m);
-                return m.Body.GetObject(WireKeys.Params)!;
-            }
-            await c.Quiet(MessageKind.Disconnect, TimeSpan.FromMilliseconds(15));
-        }
-        throw new Xunit.Sdk.XunitException($"no {cmd} in room {room}");
-    }
+    private static Task<ParamObject> Next(WireClient c, string cmd, int room, Func<ParamObject, bool>? ok = null) => c.RoomReply(cmd, room, ok);
 
     private static void Send(Seat s, string cmd, ParamObject? p = null) => s.C.Extension(cmd, p ?? new ParamObject(), s.Room);
 
