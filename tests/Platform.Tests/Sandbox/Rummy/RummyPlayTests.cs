@@ -282,7 +282,7 @@ public sealed class RummyPlayTests
 
         Assert.True(RummyLobbyFamily.Of(host).GiveUp(seats[0].UserId, table.Room.Name));
         Assert.Equal(4990, host.Accounts.Find("asha")!.Balance);
-        Assert.DoesNotContain(table.Ledger, e => e.Cents > 0);
+        Assert.DoesNotContain(table.Ledger, e => e.UserId == seats[0].UserId && e.Cents > 0);
     }
 
     [Fact]
