@@ -87,7 +87,7 @@ public sealed partial class RummyTable
                 if (!p.IsBot && p.AmountCents < least)
                 {
                     Tell(p.UserId, RummyTableCommands.InsufficientBalance, new ParamObject().PutBool(RummyTableKeys.Status, true)
-                        .PutUtfString(RummyTableKeys.Message, $"Your table money does not cover a game: top up to at least {least / 100.0:0.00} to play."));
+                        .PutUtfString(RummyTableKeys.Message, $"Your table money does not cover a game: top up to at least {Money(least)} to play."));
                     continue;
                 }
                 dealt.Add(p.UserId);
@@ -137,6 +137,8 @@ public sealed partial class RummyTable
 
     private void PushPrize() =>
         Server.PushToRoom(Room, RummyTableCommands.PrizeAmt, new ParamObject().PutDouble(RummyTableKeys.PrizeAmt, Settlement.PrizeCents / 100.0));
+
+    private static string Money(long cents) => (cents / 100.0).ToString("0.00", CultureInfo.InvariantCulture);
 
     private void Tell(int userId, string cmd, ParamObject p)
     {
@@ -402,7 +404,7 @@ public sealed partial class RummyTable
             if (!IsBot(player) && _host.Accounts.FindById(player) is { } a && a.TryAdjustBalance(cents / 100.0))
                 _ledger.Add(new RummyLedgerEntry(player, cents, "split"));
             Tell(player, RummyTableCommands.SplitAmount, new ParamObject().PutBool(RummyTableKeys.Status, true)
-                .PutUtfString(RummyTableKeys.Message, $"The prize was split: you win {cents / 100.0:0.00}."));
+                .PutUtfString(RummyTableKeys.Message, $"The prize was split: you win {Money(cents)}."));
         }
         Log.Info($"[rummy] the prize of {Room.Name} was split among {shares.Count}");
         EndGame();
