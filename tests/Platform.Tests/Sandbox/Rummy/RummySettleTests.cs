@@ -312,4 +312,47 @@ public sealed class RummySettleTests
         Send(asha, RummyTableCommands.RummyBotCrads, Ask("asha"));
         Assert.False((await Next(asha.C, RummyTableCommands.RummyBotCrads, asha.Room)).GetBool(RummyTableKeys.DbResult));
     }
+    [Fact]
+    public async Task TheScriptedSplitGoesOnAfterARefusal_AndSharesThePrizeWhenAllAccept()
+    {
+        await using var host = await StartHost();
+        var (seats, table) = await Seated(host, "Pool101_2_10", [0, 1], ["asha", "bilal"]);
+        var (asha, bilal) = (seats[0], seats[1]);
+        await using var _a = asha.C;
+        await using var _b = bilal.C;
+        table.OfferSplit = true;
+        var yes = new ParamObject().PutBool(RummyTableKeys.IsConfirm, true);
+        var no = new ParamObject().PutBool(RummyTableKeys.IsConfirm, false);
+
+        // Round 1: Asha drops (20). The split is offered: equal shares of the prize, 8.50 each.
+        await NextDeal(table, seats, first: true);
+        await Drop(asha);
+        var offer = await Next(bilal.C, RummyTableCommands.ManualSplitInfo, bilal.Room);
+        Assert.True(offer.GetBool(RummyTableKeys.Status));
+        Assert.Equal(["asha", "bilal"], offer.GetUtfStringArray(RummyTableKeys.UserName)!);
+        Assert.Equal([20, 0], offer.GetIntArray(RummyTableKeys.Score)!);
+        Assert.Equal([8.5, 8.5], offer.GetDoubleArray(RummyTableKeys.WinningAmt)!);
+        Send(asha, RummyTableCommands.GetManualSplitConfirmation, yes);
+        var answer = await Next(bilal.C, RummyTableCommands.ConfirmManualSplit, bilal.Room);
+        Assert.Equal(("asha", true), (answer.GetUtfString(RummyTableKeys.UserName), answer.GetBool(RummyTableKeys.IsConfirm)));
+        // Bilal refuses: the game goes on.
+        Send(bilal, RummyTableCommands.GetManualSplitConfirmation, no);
+        Assert.False((await Next(asha.C, RummyTableCommands.ConfirmManualSplit, asha.Room, p => p.GetUtfString(RummyTableKeys.UserName) == "bilal")).GetBool(RummyTableKeys.IsConfirm));
+        Assert.True(table.Game.Running);
+
+        // Round 2: Bilal drops (20 each now). Both accept: the game ends with the prize shared.
+        await NextDeal(table, seats);
+        await Drop(bilal);
+        await Next(asha.C, RummyTableCommands.ManualSplitInfo, asha.Room);
+        Send(asha, RummyTableCommands.GetManualSplitConfirmation, yes);
+        Send(bilal, RummyTableCommands.GetManualSplitConfirmation, yes);
+        foreach (var s in seats)
+        {
+            var share = await Next(s.C, RummyTableCommands.SplitAmount, s.Room);
+            Assert.True(share.GetBool(RummyTableKeys.Status));
+            Assert.Contains("8.50", share.GetUtfString(RummyTableKeys.Message));
+        }
+        Assert.False(table.Game.Running);
+        BalancesAddUp(host, table, seats, Start - 10 + 8.5, Start - 10 + 8.5);
+    }
 }
