@@ -74,6 +74,7 @@ public sealed partial class RummyTable
     /// <summary>The table cannot play on (fewer than two, or bots alone): the deal's timers and the rest after a round stop, nothing is scored.</summary>
     private void StopPlay()
     {
+        if (_play != null) DealStopped(_play);
         _play?.Abandon();
         _play = null;
         StopClocks();

@@ -93,9 +93,12 @@ public sealed partial class RummyTable
                 dealt.Add(p.UserId);
             }
         }
-        else if (Settlement.Running) dealt.AddRange(Settlement.NextDealt.Where(id => _dealer.PlaceOf(id) >= 0));
+        else if (Settlement.Running && Settlement.NextDealt.Where(id => _dealer.PlaceOf(id) >= 0).ToList() is { Count: >= 2 } next && !next.All(IsBot))
+            dealt.AddRange(next);
         else
         {
+            // A game its players left to the bots is over: its fees stay the house's, and a new one begins.
+            if (Settlement.Running) EndGame();
             var shortOf = new List<int>();
             foreach (var p in seated.Where(p => !p.IsBot && !_feePaid.Contains(p.UserId)))
             {
@@ -179,6 +182,21 @@ public sealed partial class RummyTable
             GameWon(winner, RummySettlement.Commission(Settlement.EntriesCents));
         }
         return back;
+    }
+
+    /// <summary>
+    /// A deal stopped unsettled (fewer than two, or bots alone, are left): the table money of a Points
+    /// player who left it goes back whole, and a Pool or Deals player who left is out of the game.
+    /// </summary>
+    private void DealStopped(RummyPlay play)
+    {
+        foreach (var (id, cents) in _heldCents)
+            if (cents > 0 && _host.Accounts.FindById(id) is { } a && a.TryAdjustBalance(cents / 100.0))
+                _ledger.Add(new RummyLedgerEntry(id, cents, "table money back"));
+        _heldCents.Clear();
+        if (Kind.IsPoints) return;
+        foreach (int gone in play.Order.Where(id => _dealer.PlaceOf(id) < 0))
+            if (Settlement.Left(gone) is var last and not 0) GameWon(last, RummySettlement.Commission(Settlement.EntriesCents));
     }
 
     // ------------------------------------------------------------ the round's end

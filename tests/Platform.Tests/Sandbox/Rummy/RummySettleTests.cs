@@ -355,4 +355,29 @@ public sealed class RummySettleTests
         Assert.False(table.Game.Running);
         BalancesAddUp(host, table, seats, Start - 10 + 8.5, Start - 10 + 8.5);
     }
+    [Fact]
+    public async Task APointsPlayerWhoLeavesMidDealPaysItsDrop_AndGetsTheRestOfItsTableMoneyOnceTheDealIsSettled()
+    {
+        await using var host = await StartHost();
+        var (seats, table) = await Seated(host, "Points_6_10", [0], ["asha", "bilal", "chen"]);
+        var (asha, bilal, chen) = (seats[0], seats[1], seats[2]);
+        await using var _a = asha.C;
+        await using var _b = bilal.C;
+        await using var _c = chen.C;
+
+        // At 10 a point a drop costs 200 of the 800 bought in. Asha leaves on her turn; her money waits for the deal.
+        await NextDeal(table, seats, first: true);
+        await Turn(asha);
+        Assert.True(RummyLobbyFamily.Of(host).GiveUp(asha.UserId, table.Room.Name));
+        Assert.Equal(Start - 800, host.Accounts.Find("asha")!.Balance, 6);
+        await Drop(bilal);
+        Assert.Equal("chen", (await Next(chen.C, RummyTableCommands.Winner, chen.Room)).GetUtfString(RummyTableKeys.WinnerPlayer));
+
+        // Chen takes 400 less 60 for the house; Asha gets 600 back.
+        var settled = Assert.Single(table.Settled);
+        Assert.Equal((-20000L, -20000L, 34000L, 6000L), (settled.MoneyCents[asha.UserId], settled.MoneyCents[bilal.UserId], settled.MoneyCents[chen.UserId], settled.CommissionCents));
+        Assert.True(RummyLobbyFamily.Of(host).GiveUp(bilal.UserId, table.Room.Name));
+        Assert.True(RummyLobbyFamily.Of(host).GiveUp(chen.UserId, table.Room.Name));
+        BalancesAddUp(host, table, seats, Start - 200, Start - 200, Start + 340);
+    }
 }
