@@ -380,4 +380,35 @@ public sealed class RummySettleTests
         Assert.True(RummyLobbyFamily.Of(host).GiveUp(chen.UserId, table.Room.Name));
         BalancesAddUp(host, table, seats, Start - 200, Start - 200, Start + 340);
     }
+    [Fact]
+    public async Task APoolGameAgainstABotEndsAtTheEliminationWithoutARebuy_AndTheNextGameChargesItsFeeAnew()
+    {
+        await using var host = await StartHost();
+        var (seats, table) = await Seated(host, "Pool101_2_10", [0], ["dina"], bots: true);
+        var dina = seats[0];
+        await using var _d = dina.C;
+        for (int s = 0; s < 200 && table.Play == null; s++) _time.Advance(0.5);
+        await Next(dina.C, RummyTableCommands.Session, dina.Room, sync: true);
+        string first = table.MainSession;
+
+        // Dina drops at the start of every round: 20 a round, out at 120 after six; at two seats nobody is left to rebuy against.
+        for (int round = 1; round <= 6; round++)
+        {
+            if (round > 1) await NextDeal(table, seats);
+            else _time.Advance(table.FirstTurnSeconds);
+            await Drop(dina);
+        }
+        var end = await Next(dina.C, RummyTableCommands.Winner, dina.Room, p => p.GetBool(RummyTableKeys.PopUpShow));
+        Assert.Contains(end.GetUtfString(RummyTableKeys.WinnerPlayer), RummyTable.BotNames);
+        Assert.False((await Next(dina.C, RummyTableCommands.EliminatedPlayer, dina.Room)).GetBool(RummyTableKeys.Status));
+        Assert.Empty(host.Recorder.Replies.Where(r => r.UserName == "dina" && r.Command == RummyTableCommands.ReBuyPopUp));
+        Assert.Equal(6, host.Recorder.Replies.Count(r => r.UserName == "dina" && r.Command == RummyTableCommands.CurrentRound));
+
+        // The next game: a new parent session, round 1 again, and a second fee from the wallet; the bot's win paid nobody.
+        await NextDeal(table, seats);
+        Assert.Equal(1, (await Next(dina.C, RummyTableCommands.CurrentRound, dina.Room)).GetInt(RummyTableKeys.Round));
+        Assert.NotEqual(first, table.MainSession);
+        BalancesAddUp(host, table, seats, Start - 20);
+        Assert.Equal(["entry fee", "entry fee"], table.Ledger.Select(e => e.What));
+    }
 }
