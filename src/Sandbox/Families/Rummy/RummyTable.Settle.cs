@@ -99,6 +99,7 @@ public sealed partial class RummyTable
         {
             // A game its players left to the bots is over: its fees stay the house's, and a new one begins.
             if (Settlement.Running) EndGame();
+            _newGame = true;
             var shortOf = new List<int>();
             foreach (var p in seated.Where(p => !p.IsBot && !_feePaid.Contains(p.UserId)))
             {
@@ -179,7 +180,7 @@ public sealed partial class RummyTable
         if (!inDeal && Settlement.Left(gone.UserId) is var winner and not 0)
         {
             Log.Info($"[rummy] {NameOf(winner)} is the last player of the game at {Room.Name}");
-            GameWon(winner, RummySettlement.Commission(Settlement.EntriesCents));
+            LastOneWins(winner);
         }
         return back;
     }
@@ -196,7 +197,7 @@ public sealed partial class RummyTable
         _heldCents.Clear();
         if (Kind.IsPoints) return;
         foreach (int gone in play.Order.Where(id => _dealer.PlaceOf(id) < 0))
-            if (Settlement.Left(gone) is var last and not 0) GameWon(last, RummySettlement.Commission(Settlement.EntriesCents));
+            if (Settlement.Left(gone) is var last and not 0) LastOneWins(last);
     }
 
     // ------------------------------------------------------------ the round's end
@@ -294,6 +295,18 @@ public sealed partial class RummyTable
             .PutDoubleArray(RummyTableKeys.GameScore, r.GetDoubleArray(RummyTableKeys.GameScore))
             .PutDoubleArray(RummyTableKeys.DropAmount, r.GetDoubleArray(RummyTableKeys.DropAmount))
             .PutDoubleArray(RummyTableKeys.TotalScore, r.GetDoubleArray(RummyTableKeys.TotalScore));
+    }
+
+    /// <summary>The others left the game between its rounds: the one left is told it won, and takes the prize.</summary>
+    private void LastOneWins(int winner)
+    {
+        long prize = Settlement.PrizeCents;
+        var names = _dealer.Seated.Select(p => p.Name).ToArray();
+        Server.PushToRoom(Room, RummyTableCommands.Winner, new ParamObject().PutUtfString(RummyTableKeys.WinnerPlayer, NameOf(winner))
+            .PutDouble(RummyTableKeys.WinAmount, prize / 100.0).PutInt(RummyTableKeys.Delay, NextGameSeconds).PutBool(RummyTableKeys.PopUpShow, true)
+            .PutUtfStringArray(RummyTableKeys.PlayersName, names).PutUtfStringArray(RummyTableKeys.CardPlayerName, [])
+            .PutUtfStringArray(RummyTableKeys.PlayerCards, []));
+        GameWon(winner, RummySettlement.Commission(Settlement.EntriesCents));
     }
 
     /// <summary>The game's winner takes the prize to its wallet (a bot's stays the house's); the next game charges its fees anew.</summary>

@@ -283,6 +283,9 @@ public sealed class RummyPlayTests
         Assert.True(RummyLobbyFamily.Of(host).GiveUp(seats[0].UserId, table.Room.Name));
         Assert.Equal(4990, host.Accounts.Find("asha")!.Balance);
         Assert.DoesNotContain(table.Ledger, e => e.UserId == seats[0].UserId && e.Cents > 0);
+        // Bilal is the last player of the game: the prize, two fees less the commission, is his.
+        Assert.Equal(4990 + 17, host.Accounts.Find("bilal")!.Balance, 6);
+        Assert.Equal(17.0, (await Next(seats[1].C, RummyTableCommands.Winner, seats[1].Room, p => p.GetBool(RummyTableKeys.PopUpShow))).GetDouble(RummyTableKeys.WinAmount), 6);
     }
 
     [Fact]
