@@ -33,7 +33,7 @@ public sealed partial class RummyTable
     /// <summary>Scripting: after each Pool round that leaves two players or more, the house offers to split the prize ("ManualSplitInfo").</summary>
     public bool OfferSplit { get; set; }
 
-    /// <summary>The settlement of every round so far, in order.</summary>
+    /// <summary>The settlement of the rounds so far (the last thousand), in order.</summary>
     public IReadOnlyList<RummyRoundSettled> Settled
     {
         get { using (Server.EnterRoom(Room)) return _settled.ToArray(); }
@@ -215,6 +215,7 @@ public sealed partial class RummyTable
             if (Settlement.Left(gone) is var last and not 0)
                 settled = settled with { GameWinner = last, CommissionCents = RummySettlement.Commission(Settlement.EntriesCents), TieBreaker = [] };
         _settled.Add(settled);
+        if (_settled.Count > 1000) _settled.RemoveAt(0);
         foreach (var (id, cents) in settled.MoneyCents)
         {
             long now = AmountOf(id) + cents;
