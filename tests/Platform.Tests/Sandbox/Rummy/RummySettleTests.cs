@@ -202,6 +202,9 @@ public sealed class RummySettleTests
         await NextDeal(table, seats);
         await WrongShow(asha);
         await Drop(bilal);
+        // A Pool drop's loss is the running score with it.
+        Assert.Equal(40.0, (await Next(chen.C, RummyTableCommands.Dropped, chen.Room, p => p.GetUtfString(RummyTableKeys.PlacedByName) == "bilal", sync: false))
+            .GetDouble(RummyTableKeys.LossAmt));
         Assert.Equal(new[] { 160.0, 40.0, 0.0 }, (await Next(chen.C, RummyTableCommands.WinnerInfo, chen.Room)).GetDoubleArray(RummyTableKeys.TotalScore)!);
         Assert.True((await Next(asha.C, RummyTableCommands.EliminatedPlayer, asha.Room)).GetBool(RummyTableKeys.Status));
         var rebuy = await Next(asha.C, RummyTableCommands.ReBuyPopUp, asha.Room);
