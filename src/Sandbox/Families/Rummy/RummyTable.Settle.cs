@@ -131,11 +131,19 @@ public sealed partial class RummyTable
         return dealt;
     }
 
-    /// <summary>The round of a Pool or Deals game now dealt, and a Pool game's prize at its start.</summary>
+    /// <summary>
+    /// The round of a Pool or Deals game now dealt ("CurrentRound"; a Deals tie-breaker counts as the
+    /// last deal), the game's prize and deal with the seats ("GameAndPlayersInfo"), and a Pool game's
+    /// prize at its start.
+    /// </summary>
     private void GameDealt()
     {
         if (Kind.IsPoints) return;
-        Server.PushToRoom(Room, RummyTableCommands.CurrentRound, new ParamObject().PutInt(RummyTableKeys.Round, Settlement.Round + 1));
+        int round = Settlement.Round + 1;
+        if (Kind.GameFormat == RummyCommands.DealsRummy) round = Math.Min(round, Kind.NoOfDeals);
+        Server.PushToRoom(Room, RummyTableCommands.CurrentRound, new ParamObject().PutInt(RummyTableKeys.Round, round));
+        Server.PushToRoom(Room, RummyTableCommands.GameAndPlayersInfo, Players(new ParamObject()
+            .PutDouble(RummyTableKeys.WinnerAmount, Settlement.PrizeCents / 100.0).PutInt(RummyTableKeys.DealRound, round)));
         if (_newGame && Kind.GameFormat == RummyCommands.PoolRummy) PushPrize();
     }
 
