@@ -20,6 +20,8 @@ namespace App.Showcase;
 public static class RummyTableShowcase
 {
     public const string SixSeats = "RummyTable", TwoSeats = "RummyTable2", HandDemo = "RummyHand";
+    /// <summary>Where the demo holds the dragged card, in landscape window pixels of the reference size.</summary>
+    public static readonly Vector2 HeldAt = new(880, 190);
     public const string TossNode = "RummyTossShown", DealtNode = "RummyHandDealt", GroupedNode = "RummyHandGrouped", MidDragNode = "RummyCardMidDrag";
 
     /// <summary>The start of the log lines that describe a shot: moment, what, x, y, width, height, text.</summary>
@@ -112,7 +114,8 @@ public static class RummyTableShowcase
             var from = System.Numerics.Vector2.Transform(System.Numerics.Vector2.Zero, card.Node.Rect.LocalToScreen);
             var e = new Engine.UI.PointerEventData(Engine.UI.EventSystem.Current) { PressPosition = from, Position = from };
             drag.OnBeginDrag(e);
-            e.Position = from + new System.Numerics.Vector2(70, -170) * Engine.Layout.Screen.ScaleFactor;
+            // Held over the empty felt at the top right, where a window test looks for it.
+            e.Position = HeldAt * Engine.Layout.Screen.ScaleFactor;
             drag.OnDrag(e);
             Kit.Box(table.Node, MidDragNode, new Vector2(1, 1), new Vector2(-3000, -3000));
         }

@@ -73,20 +73,6 @@ public static class HeadlessUI
         Drain(host, "drag on " + node.Path);
     }
 
-    /// <summary>
-    /// Presses at the node's centre, moves to the window point <paramref name="to"/> in <paramref name="frames"/>
-    /// equal steps, and releases there unless <paramref name="release"/> is false (then <see cref="ScriptedInput.Release"/> ends it).
-    /// </summary>
-    public static void DragTo(this HeadlessHost host, Node node, Vector2 to, int frames = 10, bool release = true)
-    {
-        var start = Aim(host, node, "drag");
-        frames = System.Math.Max(1, frames);
-        host.Input.Press(start);
-        for (int i = 1; i <= frames; i++) host.Input.MoveTo(Vector2.Lerp(start, to, (float)i / frames));
-        if (release) host.Input.Release(to);
-        Drain(host, "drag on " + node.Path);
-    }
-
     /// <summary>Turns the wheel over the node's centre (positive y is away from the user, scrolling up).</summary>
     public static void Scroll(this HeadlessHost host, string pathOrName, Vector2 delta)
     {

@@ -60,7 +60,7 @@ public partial class GameTable_New
         if (card == null || !hand.Contains(card)) return;
         if (DropOnZone(zone?.Node.Name, card)) return;
         // Measured where the card was let go: without a zone it has already gone back to where it started.
-        if (newGroupArea is { ActiveSelf: true } area && MathF.Abs(draggable.releasePos.X - area.GetWorldPosition().X) < NewGroupRange
+        if (newGroupArea is { ActiveSelf: true } area && isClose(draggable.releasePos, area, NewGroupRange)
             && GroupContainers.Any(g => CardsIn(g).Count == 0))
         {
             MakeGroup([card]);
@@ -70,8 +70,8 @@ public partial class GameTable_New
         UpdateButtons();
     }
 
-    /// <summary>True when the x of the two objects differ by less than <paramref name="range"/> canvas units.</summary>
-    public static bool isClose(Node t1, Node t2, float range) => MathF.Abs(t1.GetWorldPosition().X - t2.GetWorldPosition().X) < range;
+    /// <summary>True when the x of a world position and of an object differ by less than <paramref name="range"/> canvas units; y is not compared.</summary>
+    public static bool isClose(Vector3 at, Node t2, float range) => MathF.Abs(at.X - t2.GetWorldPosition().X) < range;
 
     /// <summary>The rules shared by both orientations for a card let go on a zone; true when a turn action took the card.</summary>
     private bool DropOnZone(string? zoneName, GameCard card)
@@ -87,7 +87,7 @@ public partial class GameTable_New
             if (openDeck) { OnDropDiscard(card); return true; }
             if (finish) { OnDropFinish(card); return true; }
         }
-        else if (openDeck) ToastOnTable("First Pick a card to discard");
+        else if (openDeck) ShowToast("First Pick a card to discard");
         return false;
     }
 
@@ -109,13 +109,6 @@ public partial class GameTable_New
         droppedForFinish = card;
         Finish(card);
         LayOutAfterDrop();
-    }
-
-    /// <summary>A short notice: the common toast where the screen has one, else the message manager's toast line.</summary>
-    internal static void ToastOnTable(string text, float seconds = 1)
-    {
-        if (Toast.instance != null || MessageManager.instance == null) Toast.Show(text, seconds);
-        else MessageManager.instance.ShowToastMessage(text);
     }
 
     private void LayOutAfterDrop()

@@ -58,7 +58,20 @@ public partial class GameTable_New
     }
 
     /// <summary>The hand as its groups, in group order; empty groups included.</summary>
-    public List<List<GameCard>> HandGroups() => GroupContainers.Select(CardsIn).ToList();
+    public List<List<GameCard>> HandGroups()
+    {
+        var containers = GroupContainers;
+        var groups = containers.Select(CardsIn).ToList();
+        // A portrait card in mid-drag waits outside the groups: it still counts where it came from, so a
+        // grouping sent meanwhile holds the whole hand.
+        if (dragCardPort.current is { draggedParent: { } from } d && d.IsAlive() && d.Node.Parent == dummyParent
+            && d.Node.GetComponent<GameCard>() is { } card && hand.Contains(card))
+        {
+            int g = containers.ToList().IndexOf(from);
+            if (g >= 0) groups[g].Insert(Math.Clamp(d.draggedIndex, 0, groups[g].Count), card);
+        }
+        return groups;
+    }
 
     /// <summary>The grouped-cards arrays: six, the deck indexes of each group in order, an empty group empty.</summary>
     public int[][] GroupedCardArrays()
@@ -243,11 +256,17 @@ public partial class GameTable_New
             PrepareHandCard(c);
         }
         if (PortraitHand) ShowPortraitGroups();
-        if (p.GetUtfStringArray(RummyTableKeys.PlayerGroup) is { Length: > 0 } groups && groups[0].Contains('$'))
+        // Read by its type, so a value of another type is reported rather than thrown.
+        var groups = p.GetValue(RummyTableKeys.PlayerGroup) as string[];
+        if (groups == null && p.ContainsKey(RummyTableKeys.PlayerGroup)) Bad("\"playerGroup\" is not a list of texts; the hand stands as dealt");
+        if (groups is { Length: > 0 } && groups[0].Contains('$'))
         {
             var strings = groups.ToArray();
-            if (p.ContainsKey(RummyTableKeys.IsPickCard) && p.GetBool(RummyTableKeys.IsPickCard))
-                strings[0] += "," + p.GetInt(RummyTableKeys.PickCard).ToString(CultureInfo.InvariantCulture);
+            if (p.GetValue(RummyTableKeys.IsPickCard) is true)
+            {
+                if (p.GetValue(RummyTableKeys.PickCard) is int drawn) strings[0] += "," + drawn.ToString(CultureInfo.InvariantCulture);
+                else Bad("\"isPickCard\" without a \"pickCard\" deck index");
+            }
             var dealt = hand.Select(c => c.value).ToArray();
             ReconnectPlayerCardsGroup(strings, dealt.Length, dealt);
         }

@@ -25,6 +25,9 @@ public static class RummyHandScene
         var hand = table.handParent!;
         tableNode.AddComponent<GameTable_New.HandEvents>().table = table;
         hand.AddComponent<CardGroupOrder>();
+        // A player who drops out sees the hand gather at its middle.
+        table.cardParentPos = hand;
+        table._cardCenterPos = Kit.Box(hand, "RummyHandCentre", Vector2.Zero, Vector2.Zero);
         if (portrait) BuildPortraitGroups(tableNode, table, hand);
         else
         {

@@ -57,13 +57,24 @@ public sealed class TableDragTests : RummyHandTest
     public enum Drop { OpenDeck14, OpenDeck13, Finish14, Finish13, NewGroup, Nowhere }
 
     [Theory]
-    [InlineData(Drop.OpenDeck14)]
-    [InlineData(Drop.OpenDeck13)]
-    [InlineData(Drop.Finish14)]
-    [InlineData(Drop.Finish13)]
-    [InlineData(Drop.NewGroup)]
-    [InlineData(Drop.Nowhere)]
-    public void LettingACardGo_FollowsTheDropRules_AndLaysTheHandOutAgain(Drop drop)
+    [InlineData(Drop.OpenDeck14, false)]
+    [InlineData(Drop.OpenDeck13, false)]
+    [InlineData(Drop.Finish14, false)]
+    [InlineData(Drop.Finish13, false)]
+    [InlineData(Drop.NewGroup, false)]
+    [InlineData(Drop.Nowhere, false)]
+    [InlineData(Drop.OpenDeck14, true)]
+    [InlineData(Drop.OpenDeck13, true)]
+    [InlineData(Drop.Finish14, true)]
+    [InlineData(Drop.Finish13, true)]
+    [InlineData(Drop.Nowhere, true)]
+    public void LettingACardGo_FollowsTheDropRules_AndLaysTheHandOutAgain(Drop drop, bool portrait)
+    {
+        if (portrait) InPortrait(() => LetGoOn(drop));
+        else LetGoOn(drop);
+    }
+
+    private void LetGoOn(Drop drop)
     {
         int[] dealt = drop is Drop.OpenDeck14 or Drop.Finish14 ? Fourteen : Fourteen[..13];
         var table = Deal(dealt, "3,8,9,13$14,17,18,19$20,21,31,42,52" + (dealt.Length == 14 ? ",60" : ""));
@@ -112,6 +123,7 @@ public sealed class TableDragTests : RummyHandTest
         Assert.Equal(table.groupsofCards[1], table.dummyCard!.Parent);
         Assert.Equal(Card(table, 5).Node.SiblingIndex + 1, table.dummyCard.SiblingIndex);
         Assert.Equal(table.dummyParent, dragged.Node.Parent);
+        Assert.Equal("1,2,3$4,5,6$$$$", Shown(table));
 
         LetGo();
         Assert.Equal("2,3$4,5,1,6$$$$", Shown(table));

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Client.Games.Rummy;
 using Client.UI.Animation;
+using Contracts.Rummy;
+using Platform.GameServer;
 
 namespace Client.Tests.Games.Rummy.Table;
 
@@ -77,7 +79,21 @@ public sealed class TableHandTests : RummyHandTest
         Assert.True(table.newGroupArea.ActiveSelf);
     }
 
-    public enum Rebuild { Kept, WithDrawnCard, BadItem, EmptyGroup, SevenGroups, FewerCodes, OtherCards, NoGroups }
+    [Fact]
+    public void DroppingOut_GathersTheCardsAtTheHandsMiddle_AndTellsWhenTheLastArrives()
+    {
+        var table = Deal([0, 1, 2, 3, 4, 5, 6]);
+        int done = 0;
+        foreach (var c in table.hand) table.StartCoroutine(table.AnimateCardsOnDrop(c, 0.2f, c == table.hand[^1] ? () => done++ : null));
+        Host.Step(0.1);
+        Assert.Equal(0, done);
+        Host.Step(0.15);
+        Assert.Equal(1, done);
+        var centre = table._cardCenterPos!.GetWorldPosition();
+        Assert.All(table.hand, c => Assert.Equal(centre, c.Node.GetWorldPosition()));
+    }
+
+    public enum Rebuild { Kept, WithDrawnCard, BadItem, EmptyGroup, SevenGroups, FewerCodes, OtherCards, NoGroups, NotTexts }
 
     [Theory]
     [InlineData(Rebuild.Kept, SixGroups, 0)]
@@ -88,6 +104,7 @@ public sealed class TableHandTests : RummyHandTest
     [InlineData(Rebuild.FewerCodes, "3,8,9,13,14,17,18,19,20,21,31,42,52$$$$$", 1)]
     [InlineData(Rebuild.OtherCards, "3,8,9,13,14,17,18,19,20,21,31,42,52$$$$$", 1)]
     [InlineData(Rebuild.NoGroups, "3,8,9,13,14,17,18,19,20,21,31,42,52$$$$$", 0)]
+    [InlineData(Rebuild.NotTexts, "3,8,9,13,14,17,18,19,20,21,31,42,52$$$$$", 1)]
     public void Rebuild_FromTheKeptGroups(Rebuild row, string expected, int reports)
     {
         OpenTable();
@@ -105,6 +122,11 @@ public sealed class TableHandTests : RummyHandTest
             _ => (Thirteen, "3,8,9,13,14,17,18,19,20,21,31,42,52", null),
         };
         var table = Deal(dealt, groups, pick);
+        if (row == Rebuild.NotTexts)
+        {
+            Deliver(RummyTableCommands.PlayerCards, new ParamObject().PutIntArray(RummyTableKeys.Cards, dealt).PutInt(RummyTableKeys.PlayerGroup, 5));
+            Host.Frames(2);
+        }
         Assert.Equal(expected, Shown(table));
         Assert.Equal(dealt.Length, table.hand.Count);
         if (row is Rebuild.Kept or Rebuild.WithDrawnCard)
