@@ -42,6 +42,8 @@ public sealed class GameSeat_New : Component
 
     public SeatView? view;
     public Text? timerText;
+    /// <summary>The disc the seconds stand on; shown while the seat's turn is timed.</summary>
+    public Node? timerDisc;
     public GameCard? tossCard;
     public Node? tossCardHolder, tossCardHighLite, dealerMark;
 
@@ -95,7 +97,7 @@ public sealed class GameSeat_New : Component
         view?.ring?.Begin(maxTime);
         if (timerText != null)
         {
-            timerText.Node.SetActive(true);
+            (timerDisc ?? timerText.Node).SetActive(true);
             Draw((int)MathF.Ceiling(_t));
         }
     }
@@ -105,7 +107,7 @@ public sealed class GameSeat_New : Component
         if (ReferenceEquals(timerCoroutine, this)) timerCoroutine = null;
         _timing = false;
         view?.ring?.Stop();
-        timerText?.Node.SetActive(false);
+        (timerDisc ?? timerText?.Node)?.SetActive(false);
     }
 
     public override void Update()
@@ -358,8 +360,13 @@ public sealed class GameSeat_New : Component
         var seat = view.Node.AddComponent<GameSeat_New>();
         seat.table = table;
         seat.view = view;
-        seat.timerText = Kit.Label(view.Node, name + "Timer", "", Theme.TitleSize, CyanTimer, bold: true).At(Kit.Center, new Vector2(70, 40), new Vector2(0, 35));
-        seat.timerText.Node.SetActive(false);
+        // The seconds stand on a dark disc over the avatar, so the player's initial does not show through them.
+        var disc = Kit.Block(view.Node, name + "TimerDisc", new Vector2(58, 58), new Vector2(0, 35), new Color(0.04f, 0.06f, 0.09f, 0.88f), 29);
+        disc.RaycastTarget = false;
+        seat.timerText = Kit.Label(disc.Node, name + "Timer", "", Theme.TitleSize, CyanTimer, bold: true);
+        seat.timerText.Node.Rect.Stretch();
+        seat.timerDisc = disc.Node;
+        disc.Node.SetActive(false);
         seat.tossCardHolder = Kit.Box(view.Node, name + "Toss", new Vector2(60, 84), new Vector2(105, 35));
         seat.tossCardHighLite = Kit.Block(seat.tossCardHolder, name + "TossHighlight", new Vector2(70, 94), Vector2.Zero, Theme.Gold, 8).Node;
         seat.tossCardHighLite.SetActive(false);

@@ -138,13 +138,18 @@ public partial class GameTable_New
 
     public string DropLabel => dropButton != null && dropButton.Node.ChildCount > 0 ? dropButton.Node.GetChild(0).GetComponent<Text>()?.Value ?? "" : "";
 
-    /// <summary>Puts a button just above a hand card, so that it reads as that card's action.</summary>
-    public void PositionButtonAboveCard(Button? button, GameCard card, int tier = 0)
+    /// <summary>
+    /// Puts a button just above a hand card, so that it reads as that card's action: the first
+    /// (<paramref name="side"/> 0) to the card's left, the second to its right, in one low row that
+    /// leaves the decks and their labels free.
+    /// </summary>
+    public void PositionButtonAboveCard(Button? button, GameCard card, int side = 0)
     {
         if (button == null || !card.IsAlive() || button.Node.Parent == null) return;
         var at = card.Node.GetWorldPosition();
         float k = card.Node.Rect.LocalToCanvas.M22 is > 0 and var scale ? scale : 1;
-        button.Node.SetWorldPosition(new Vector3(at.X, at.Y + (HandCardSize.Y / 2 + 30 + tier * 54) * k, at.Z));
+        float dx = (side == 0 ? -1 : 1) * 72, dy = HandCardSize.Y / 2 + 2;
+        button.Node.SetWorldPosition(new Vector3(at.X + dx * k, at.Y + dy * k, at.Z));
         // Drawn over the notices that share the felt with it.
         button.Node.SetAsLastSibling();
     }
