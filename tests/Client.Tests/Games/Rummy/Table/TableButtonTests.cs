@@ -50,9 +50,13 @@ public sealed class TableButtonTests : RummyTurnTest
         }
         if (shown.Contains("discard", StringComparison.Ordinal))
         {
-            // The discard stands over the selected card.
+            // The discard and the finish stand side by side just above the selected card, the discard on its left.
             var card = table.SelectedCards()[0].Node.Rect.LocalToCanvas.Translation;
-            Assert.Equal(card.X, table.discardButton!.Node.Rect.LocalToCanvas.Translation.X, 1f);
+            var discardAt = table.discardButton!.Node.Rect.LocalToCanvas.Translation;
+            var finishAt = table.declareButton!.Node.Rect.LocalToCanvas.Translation;
+            Assert.Equal(card.X, (discardAt.X + finishAt.X) / 2, 1f);
+            Assert.True(discardAt.X < card.X && finishAt.X > card.X);
+            Assert.Equal(discardAt.Y, finishAt.Y, 1f);
             Host.Click(RummyTableScene.Discard);
             WaitRequest("DiscardCard");
             Assert.Equal(table.hand[3].value, Recorder.RequestsOf("DiscardCard").Single().Params.GetInt("cardIndex"));
