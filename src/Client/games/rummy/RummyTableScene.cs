@@ -46,6 +46,7 @@ public static partial class RummyTableScene
         BuildAddTable(screen, root, screen.tabsContainer, portrait);
         // The table's questions and notices need the common pop-up, which the Rummy scene has not had.
         if (Client.UI.Popups.Popup.instance == null) Client.UI.Popups.PopupLayouts.AddPopup(portrait);
+        if (Client.UI.Toasts.Toast.instance == null) Client.UI.Toasts.ToastLayouts.AddToast();
         holder.SetActive(true);
         return screen;
     }
@@ -101,6 +102,7 @@ public static partial class RummyTableScene
 
         BuildBuyIn(node, table);
         BuildEnterUser(node, table, portrait);
+        BuildResults(node, table, portrait);
 
         // The tab.
         if (host.tabsContainer != null)
