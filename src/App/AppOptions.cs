@@ -34,6 +34,7 @@ public sealed record AppOptions
           --frame-stats N     once the --until-scene or --until-node wait held, measure N steady frames (allocations, redraws, CPU) and exit
           --msaa MODE         multisample anti-aliasing: auto (on unless OpenGL is software), on or off
           --demo-login        with the embedded sandbox: sign the demo player in on the login screen, which opens the lobby
+          --seed N            seed the embedded sandbox's random source, so its tables deal and its bots sit alike each run
           --help              show this text
         """;
 
@@ -67,6 +68,9 @@ public sealed record AppOptions
 
     /// <summary>The login screen is filled with the demo player's name and this run's password and sent (embedded sandbox only).</summary>
     public bool DemoLogin { get; init; }
+
+    /// <summary>The embedded sandbox's seed; null leaves it random.</summary>
+    public int? SandboxSeed { get; init; }
 
     /// <summary>The registered scene to open first; null opens the first one registered.</summary>
     public string? Scene { get; init; }
@@ -187,6 +191,11 @@ public sealed record AppOptions
                     if (!TakeValue(out v) || string.IsNullOrWhiteSpace(v)) return Fail(out error, "--until-node needs a node name");
                     o = o with { UntilNode = v };
                     break;
+                case "--seed":
+                    if (!TakeValue(out v) || !int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                        return Fail(out error, $"--seed needs a whole number (got '{v}')");
+                    o = o with { SandboxSeed = seed };
+                    break;
                 case "--printer":
                     if (!TakeValue(out v) || !Platform.Printing.CupsPrinter.IsValidQueueName(v))
                         return Fail(out error, "--printer needs a CUPS queue name: letters, digits, '_', '-', '.', '@' or ':'");
@@ -202,6 +211,7 @@ public sealed record AppOptions
         }
         if (o.Headless && o.ScreenshotPath != null) return Fail(out error, "--screenshot needs the window; it cannot be combined with --headless");
         if (o.DemoLogin && !o.UsesSandbox) return Fail(out error, "--demo-login signs in on the embedded sandbox; it cannot be combined with --server or --discovery");
+        if (o.SandboxSeed != null && !o.UsesSandbox) return Fail(out error, "--seed seeds the embedded sandbox; it cannot be combined with --server or --discovery");
         if (o.FrameStats != null && (o.Headless || (o.UntilNode == null && o.UntilScene == null)))
             return Fail(out error, "--frame-stats measures the window once a wait held; it needs --until-node or --until-scene and cannot be combined with --headless");
         if (o.Headless && o.ExitAtLogin) return Fail(out error, "--exit-at-login waits for a drawn frame; it cannot be combined with --headless");
@@ -230,7 +240,7 @@ public sealed record AppOptions
     /// <summary>One line saying what runs where, with credentials in addresses masked.</summary>
     public string Describe()
     {
-        var servers = UsesSandbox ? "embedded sandbox" : $"server {(ServerUrl != null ? MaskUrl(ServerUrl) : "-")}, discovery {(DiscoveryUrl != null ? MaskUrl(DiscoveryUrl) : "-")}";
+        var servers = UsesSandbox ? "embedded sandbox" + (SandboxSeed is { } seed ? $" (sandbox seed {seed.ToString(CultureInfo.InvariantCulture)})" : "") : $"server {(ServerUrl != null ? MaskUrl(ServerUrl) : "-")}, discovery {(DiscoveryUrl != null ? MaskUrl(DiscoveryUrl) : "-")}";
         var (w, h) = WindowSize;
         var mode = Headless ? "headless" : $"window {w}x{h}{(Portrait ? " portrait" : "")}";
         var frames = FrameLimit is { } n ? $", {n} frames" : "";

@@ -41,6 +41,7 @@ public static class AppScenes
         Showcase.StoreDemo.Register(scenes);
         Showcase.TeenPattiServicesDemo.Register(scenes);
         Showcase.RummyTableShowcase.Register(scenes);
+        Showcase.RummyTurnShowcase.Register(scenes);
         Showcase.ZovivuDizeroShowcase.Register(scenes);
         Showcase.TeenPattiBonusDemo.Register(scenes);
         Showcase.TeenPattiInfoDemo.Register(scenes);

@@ -70,6 +70,7 @@ public sealed class AppServers : IDisposable
                     ContentCacheFolder = Path.Combine(DataPaths.Caches, "sandbox"), Demo = true,
                     // The demo's sessions outlive the process, so "Remember me" logs in by token on the next start.
                     SessionsFile = Path.Combine(DataPaths.Root, "sandbox", "sessions.json"),
+                    Seed = options.SandboxSeed,
                 };
                 // The demo login types a password of this run only, so no password is kept or shown anywhere.
                 if (options.DemoLogin) sandboxOptions.Passwords[DemoSession.DemoPlayer] = DemoSession.RunPassword;

@@ -50,6 +50,16 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void SandboxSeed_IsKept_AndDescribed()
+    {
+        Assert.True(AppOptions.TryParse(["--seed", "-12"], out var o, out var error), error);
+        Assert.Equal(-12, o.SandboxSeed);
+        Assert.Contains("sandbox seed -12", o.Describe());
+        Assert.True(AppOptions.TryParse([], out var unseeded, out _));
+        Assert.Null(unseeded.SandboxSeed);
+    }
+
+    [Fact]
     public void PrinterQueue_IsKept()
     {
         Assert.True(AppOptions.TryParse(["--printer", "Desk_PDF"], out var o, out _));
@@ -85,6 +95,8 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--frame-stats", "0", "--until-node", "X" }, "--frame-stats")]
     [InlineData(new[] { "--printer", "-o lp" }, "--printer")]
     [InlineData(new[] { "--printer", "desk;rm" }, "--printer")]
+    [InlineData(new[] { "--seed", "seven" }, "--seed")]
+    [InlineData(new[] { "--seed", "7", "--server", "tcp://games.example:9933" }, "--seed")]
     public void BadArguments_AreRefused_NamingTheOption(string[] args, string mentioned)
     {
         Assert.False(AppOptions.TryParse(args, out _, out var error));

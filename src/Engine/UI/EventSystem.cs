@@ -18,7 +18,8 @@ public readonly record struct RaycastHit(Node Node, Graphic Graphic);
 /// Delivers input to the UI once per frame, before any update. The pointer goes to the top-most
 /// raycast-target graphic under it (last drawn first, within masks, unless a canvas group lets it
 /// pass) and each event bubbles up to the nearest node that handles it. A press always gets its
-/// release and a hover its exit, even when the node was hidden meanwhile. Keys go first to a
+/// release and a hover its exit, even when the node was hidden meanwhile. A drag let go is dropped on
+/// the nearest drop handler under the pointer before the dragged node hears its end. Keys go first to a
 /// focused text field or open drop-down, then Tab / Shift+Tab and the arrows move the selection,
 /// Enter submits to it. Escape is left to the back-key handling unless a field or list used it.
 /// The hit test is redone only when the pointer moved, a button or the wheel was used, or the tree
@@ -46,6 +47,7 @@ public sealed class EventSystem : IFrameSystem
     private readonly Action<IBeginDragHandler> _beginDrag;
     private readonly Action<IDragHandler> _drag;
     private readonly Action<IEndDragHandler> _endDrag;
+    private readonly Action<IDropHandler> _drop;
     private readonly Action<IScrollHandler> _scroll;
     internal readonly List<IKeyboardInterceptor> Interceptors = new();
 
@@ -63,6 +65,7 @@ public sealed class EventSystem : IFrameSystem
         _beginDrag = h => h.OnBeginDrag(data);
         _drag = h => h.OnDrag(data);
         _endDrag = h => h.OnEndDrag(data);
+        _drop = h => h.OnDrop(data);
         _scroll = h => h.OnScroll(data);
     }
 
@@ -307,7 +310,11 @@ public sealed class EventSystem : IFrameSystem
         if (press != null && press == clickTarget && data.EligibleForClick)
             Execute(press, _click);
         if (data.PointerDrag is { } drag && data.Dragging && !drag.IsDestroyed)
-            Execute(drag, _endDrag, includeHidden: true);
+        {
+            // The zone under the pointer takes the drop first, so the dragged node's end sees where it landed.
+            if (hit != null) ExecuteHierarchy(hit, _drop);
+            if (!drag.IsDestroyed) Execute(drag, _endDrag, includeHidden: true);
+        }
         data.EligibleForClick = false;
         data.PointerPress = null;
         data.PointerDrag = null;

@@ -170,4 +170,44 @@ public class PointerRoutingTests
         Assert.Equal(["begin", "drag", "drag", "drag", "end"], probe.Events.Where(e => e is "begin" or "drag" or "end"));
         Assert.Equal(1, clicks); // the drag cancelled the click
     }
+    private sealed class DropLog : Component, IDropHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+    {
+        public List<string>? Log;
+        public void OnDrop(PointerEventData e) => Log!.Add("drop on " + Node.Name);
+        public void OnBeginDrag(PointerEventData e) => Node.GetComponent<CanvasGroup>()!.BlocksRaycasts = false;
+        public void OnDrag(PointerEventData e) { }
+        public void OnEndDrag(PointerEventData e)
+        {
+            Node.GetComponent<CanvasGroup>()!.BlocksRaycasts = true;
+            Log!.Add("end of " + Node.Name);
+        }
+    }
+
+    [Fact]
+    public void Drop_GoesToTheZoneUnderThePointer_BeforeTheDragEnds_AndNowhereOutsideAZone()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Canvas();
+        var log = new List<string>();
+        var zone = Image(canvas, "Zone", new Vector2(200, 200), new Vector2(300, 0));
+        zone.Node.AddComponent<DropLog>().Log = log;
+        // A picture inside the zone takes the pointer; the drop bubbles up to the zone.
+        Image(zone.Node, "ZonePicture", new Vector2(100, 100));
+        var card = Image(canvas, "Card", new Vector2(80, 110), new Vector2(-300, 0));
+        card.Node.AddComponent<CanvasGroup>();
+        card.Node.AddComponent<DropLog>().Log = log;
+        Image(canvas, "Plain", new Vector2(80, 80), new Vector2(0, 250));
+        host.Frame();
+
+        host.Drag("Card", new Vector2(600, 0), frames: 4);
+        Assert.Equal(["drop on Zone", "end of Card"], log);
+
+        log.Clear();
+        host.Drag("Card", new Vector2(300, -250), frames: 4); // onto a picture that handles no drop
+        Assert.Equal(["end of Card"], log);
+
+        log.Clear();
+        host.Drag("Card", new Vector2(0, -5), frames: 2); // below the drag threshold: a press, no drag
+        Assert.Empty(log);
+    }
 }

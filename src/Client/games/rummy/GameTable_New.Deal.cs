@@ -98,12 +98,13 @@ public partial class GameTable_New
     /// <summary>The open deck as its list shows it: newest first.</summary>
     public IEnumerable<int> OpenDeckList => openDeckCards.Reverse();
 
-    /// <summary>The player's own hand, in server order; until the group layout exists it stands in one row.</summary>
+    /// <summary>The player's own hand, in server order, in the first group unless the reply brings the groups kept for a rejoin.</summary>
     public void HandlePlayerCards(ParamObject p)
     {
         if (jokerIndex == null) Bad("the hand came before the cut joker; no card carries the wild mark yet");
         var cards = ReadCards(p, RummyTableKeys.Cards);
         ClearPlayerCards();
+        isDropBtnActive = true;
         AudioPlayer.PlaySFX("CardsDistribution");
         for (int i = 0; i < cards.Length; i++)
         {
@@ -113,26 +114,11 @@ public partial class GameTable_New
             hand.Add(card);
         }
         tableCardsParent?.SetActive(true);
-        LayOutHand();
         RebuildGroups(p);
         UpdateButtons();
     }
 
     public static readonly Vector2 HandCardSize = new(76, 76 / TableKit.CardAspect);
-
-    /// <summary>The hand in one row, overlapping to fit.</summary>
-    protected void LayOutHand()
-    {
-        int n = hand.Count;
-        float step = HandCardSize.X * (MyInfo.isPortraitOrientation ? 0.5f : 0.72f);
-        for (int i = 0; i < n; i++) hand[i].Node.Rect.AnchoredPosition = new Vector2((i - (n - 1) / 2f) * step, 0);
-    }
-
-    /// <summary>The groups a reply's "playerGroup" names; the group layout fills this in.</summary>
-    protected virtual void RebuildGroups(ParamObject p) { }
-
-    /// <summary>The table's buttons after a change of the hand; the button logic fills this in.</summary>
-    protected virtual void UpdateButtons() { }
 
     public void ClearPlayerCards()
     {

@@ -41,7 +41,7 @@ public partial class GameTable_New
                 break;
             case RummyTableCommandNames.Declare:
                 if (exitButton != null) exitButton.Interactable = true;
-                (gameRoomHost ?? GameRoom_Screen.instance)?.HandlePlayerDeclare(p);
+                (gameRoomHost ?? GameRoom_Screen.instance)?.HandlePlayerDeclare(p, this);
                 break;
             case RummyTableCommandNames.DealOver:
                 HandleDealOver(p);
@@ -189,6 +189,7 @@ public partial class GameTable_New
         Prefs.SetString("mainSessionID", mainSessionID);
         Prefs.SetInt("isRummyGameStarted", 0);
         Prefs.SetInt("autodrop", 0);
+        ResetTurnState();
         HideAutoDrop();
         StopWinnerTimerOnTable();
         ShowStaticMessage(false, "");

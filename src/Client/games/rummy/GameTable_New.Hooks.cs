@@ -10,20 +10,8 @@ public partial class GameTable_New
 {
     // ------------------------------------------------------------ turns and actions
     internal void ManageThingsOnGameStart() { }
-    internal void HandlePlayerDraw(ParamObject p) { }
-    internal void HandlePlayerDiscard(ParamObject p) { }
-    internal void HandlePlayerDrop(ParamObject p) { }
-    internal void HandleDeclareTurnStatus(ParamObject p) { }
-    internal void HandleDealOver(ParamObject p) { }
-    internal void HandleTieBreaker(ParamObject p) { }
-    internal void OnOpenDeckBtnClick() { }
-    internal void OnClosedDeckButtonClick() { }
-    internal void FinishDeclareCardAnim() { }
-    internal void StartDeclareAnim(GameSeat_New seat, int cardIndex) { }
     internal void SetSeatAsSpectator(GameSeat_New seat) { }
 
-    /// <summary>The buttons after a change at the table.</summary>
-    internal void UpdateTableButtons() => UpdateButtons();
 
     // ------------------------------------------------------------ connection loss, pause and rejoin
     internal void OnConnectionLost(string reason) { }

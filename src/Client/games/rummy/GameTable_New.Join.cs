@@ -101,6 +101,8 @@ public partial class GameTable_New
                 if (p.ContainsKey(RummyTableKeys.AutoSort)) isAutoSort = p.GetInt(RummyTableKeys.AutoSort) == 1;
                 AdvanceTourCount(p);
                 HandleInfo(p);
+                TopButtonEnable();
+                infoBar?.UpdateBar();
                 break;
             case RummyTableCommandNames.JoinIn:
                 if (GameInfo) HandleJoinIn(p);

@@ -19,8 +19,6 @@ public partial class GameTable_New
 {
     // ------------------------------------------------------------ state shared with the turn, result and leave handling
 
-    /// <summary>The player has dropped or finished in this deal.</summary>
-    public static bool isDropped;
     /// <summary>The prize amount of a Pool table is known.</summary>
     public static bool isPrizeAmountShow;
     public static bool isHistory, isHistoryScreenActive;
@@ -33,14 +31,11 @@ public partial class GameTable_New
         return true;
     }
 
-    public bool isfinish, isInvaliddeclaration, IsEliminatedPlayer, isdeclaring, meldCardSound = true, DeclareBtnBool;
+    public bool IsEliminatedPlayer;
     /// <summary>A rejoin was asked for; the play-again countdown ends without leaving.</summary>
     public bool rematch;
     /// <summary>Seconds left until the next game, counted down by the host's play-again countdown.</summary>
     public float waitTimer;
-    public bool isCardDiscarded, moreThan_13Discarded;
-    public string winnerPlayerName = "";
-    public List<string> droppedPlayersName = new(), DeclaringPlayerList = new(), DeclaredPlayerList = new();
 
     /// <summary>The player-entered notice and where it stands.</summary>
     public Node? enterUserPanel;
@@ -48,7 +43,7 @@ public partial class GameTable_New
     public Vector3 originalPos;
     /// <summary>The declaring notice (its parent is the notice box) and the result screen with its loader.</summary>
     public Text? declareNotifText;
-    public Node? winnerScreen, winningScreenLoader, _backFaceCard;
+    public Node? winningScreenLoader, _backFaceCard;
     public Button? exitButton;
 
     /// <summary>The table's panels the back key closes, in the order they stack (the last one on top).</summary>
@@ -196,29 +191,5 @@ public partial class GameTable_New
     {
         _winnerScreenClose?.CancelInvoke();
         _winnerScreenClose = Delayed.Function(() => { if (this.IsAlive()) WinnerScreenClose(); }, 10f);
-    }
-
-    /// <summary>The seat's status line ("Declaring", "Declared"): a badge under the seat, made on first use; empty hides it.</summary>
-    public void SetSeatStatus(GameSeat_New seat, string status)
-    {
-        var name = seat.Node.Name + "Status";
-        var badge = seat.Node.Find(name);
-        if (badge == null)
-        {
-            badge = Client.UI.Kit.Kit.Panel(seat.Node, name, new Vector2(130, 30), new Vector2(0, -86), null, Client.UI.Kit.PanelStyle.Glass, 15).Node;
-            var label = Client.UI.Kit.Kit.Label(badge, name + "Text", "", Client.UI.Kit.Theme.SmallSize, Client.UI.Kit.Theme.Gold, bold: true);
-            label.Node.Rect.Stretch();
-        }
-        var text = badge.ChildCount > 0 ? badge.GetChild(0).GetComponent<Text>() : null;
-        if (text != null) text.Value = status;
-        badge.SetActive(status.Length > 0);
-    }
-
-    /// <summary>The status line a seat shows now, or the empty string.</summary>
-    public string SeatStatusOf(GameSeat_New seat)
-    {
-        var badge = seat.Node.Find(seat.Node.Name + "Status");
-        if (badge is not { ActiveSelf: true } || badge.ChildCount == 0) return "";
-        return badge.GetChild(0).GetComponent<Text>()?.Value ?? "";
     }
 }

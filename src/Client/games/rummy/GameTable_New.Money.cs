@@ -3,7 +3,6 @@ using System.Globalization;
 using Client.Net;
 using Client.Net.Web;
 using Client.UI.Popups;
-using Client.UI.Toasts;
 using Engine.Core;
 using Engine.UI;
 using Platform.GameServer;
@@ -30,15 +29,6 @@ public partial class GameTable_New
     public Button? topupButton, okButtonTopUp;
     /// <summary>The bounds of the open top-up window.</summary>
     private double _topupMin, _topupMax;
-
-    /// <summary>The last toast the table raised.</summary>
-    public string LastToast { get; private set; } = "";
-
-    private void TableToast(string text)
-    {
-        LastToast = text;
-        Toast.Show(text, 1f);
-    }
 
     // ------------------------------------------------------------ rebuy
 
@@ -105,7 +95,7 @@ public partial class GameTable_New
     {
         if (!p.GetBool("authenticationStatus"))
         {
-            TableToast(SFSExt.GetString(p, "message"));
+            ShowToast(SFSExt.GetString(p, "message"));
             return;
         }
         if (topupPanel is { ActiveSelf: true }) return;
@@ -156,13 +146,13 @@ public partial class GameTable_New
             Bad($"the top-up amount \"{text}\" is no number");
             Report(RummyTableCommandNames.TopUpBalanceUpdate, null, string.Join("; ", _problems));
             _problems.Clear();
-            TableToast(InvalidAmount);
+            ShowToast(InvalidAmount);
             addAmountField?.SetTextWithoutNotify(_topupMin.ToString(CultureInfo.InvariantCulture));
             return;
         }
         if (amount > _topupMax || amount < _topupMin)
         {
-            TableToast(InvalidAmount);
+            ShowToast(InvalidAmount);
             addAmountField?.SetTextWithoutNotify((amount > _topupMax ? _topupMax : _topupMin).ToString(CultureInfo.InvariantCulture));
             return;
         }
@@ -175,7 +165,7 @@ public partial class GameTable_New
     {
         if (!p.GetBool("result"))
         {
-            TableToast("The top-up did not go through.");
+            ShowToast("The top-up did not go through.");
             return;
         }
         if (topupPanel is { ActiveSelf: true }) topupPanel.SetActive(false);
@@ -195,12 +185,12 @@ public partial class GameTable_New
         bool number = double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v);
         if (!number || v > max)
         {
-            TableToast(InvalidAmount);
+            ShowToast(InvalidAmount);
             SetBuyInField((number ? max : min).ToString("F2", CultureInfo.InvariantCulture));
         }
         else if (v < min)
         {
-            TableToast(InvalidAmount);
+            ShowToast(InvalidAmount);
             SetBuyInField(min.ToString("F2", CultureInfo.InvariantCulture));
         }
         else if (buyIn_AmountSlider != null) buyIn_AmountSlider.Value = (float)v;

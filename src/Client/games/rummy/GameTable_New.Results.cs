@@ -26,7 +26,6 @@ public partial class GameTable_New
     public static bool isRoundResultData;
     /// <summary>The elimination notice is about another player.</summary>
     public static bool IsEliminatePlayerInfo;
-    public static int tourRound, commonCurrentRoundCount;
 
     internal static readonly bool ResultStaticsRegistered = RegisterResultStatics();
 
@@ -34,8 +33,7 @@ public partial class GameTable_New
     {
         StaticResets.Register(typeof(GameTable_New).FullName + ".Results", () =>
         {
-            isRoundResultData = IsEliminatePlayerInfo = isDropBtnActive = false;
-            tourRound = commonCurrentRoundCount = 0;
+            isRoundResultData = IsEliminatePlayerInfo = false;
             splitItemList.Clear();
             DenyCount = 0;
         });
@@ -126,7 +124,7 @@ public partial class GameTable_New
             Prefs.SetString("rummyVibration", "1");
         }
         else Prefs.SetString("rummyVibration", "0");
-        ResetGameVarsPending = true;
+        resetDealVarsPending = true;
     }
 
     /// <summary>

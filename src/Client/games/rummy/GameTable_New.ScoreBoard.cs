@@ -22,7 +22,7 @@ public partial class GameTable_New
     public static readonly List<ManualSplitInfoItem> splitItemList = new();
     public static int DenyCount;
 
-    public Node? scoreBoardPanel, scoresAvailablePanel, scoresNotAvailablePanel, scoreboard_Parent, settingsPanel;
+    public Node? scoreBoardPanel, scoresAvailablePanel, scoresNotAvailablePanel, scoreboard_Parent;
     public Text[] scoreBoardPlayerNameText = [], scoreBoardScoreText = [];
     public Button? scoreBoardButton;
     private Coroutine? _scoreBoard;

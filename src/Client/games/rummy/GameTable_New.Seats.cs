@@ -146,36 +146,16 @@ public partial class GameTable_New
 
     // ------------------------------------------------------------ turns
 
-    public void HandleTurnStatus(ParamObject p)
-    {
-        whoseTurn = SFSExt.GetString(p, RummyTableKeys.WhoseTurn);
-        // The toss cards stay on the seats until the first turn is played.
-        if (whoseTurn.Length > 0)
-            foreach (var s in playersSeat) s.ShowTossCard(false, -1);
-        float left = p.GetInt(RummyTableKeys.BettingTimer) - p.GetInt(RummyTableKeys.Counter);
-        foreach (var s in playersSeat) s.ShowTurn(s.m_username.Length > 0 && s.m_username == whoseTurn, left);
-        discardButtons?.SetActive(whoseTurn == MyInfo.My_UserName);
-    }
-
     /// <summary>Four seconds before a turn ends: the player's own 13 cards are sent as grouped, once per turn.</summary>
     internal void OnTurnAlmostOver(GameSeat_New seat)
     {
-        if (isSendGroupCard || !seat.IsOwn || whoseTurn != MyInfo.My_UserName || hand.Count != 13) return;
+        if (isSendGroupCard || !seat.IsOwn || !string.Equals(whoseTurn, MyInfo.My_UserName, StringComparison.OrdinalIgnoreCase) || hand.Count != 13) return;
         SendGroupCards();
     }
 
-    public int GroupingsSent { get; private set; }
-
-    /// <summary>The hand as the server's six groups; until the group layout exists the whole hand is the first group.</summary>
-    public void SendGroupCards()
+    internal void HideDiscardButtons()
     {
-        isSendGroupCard = true;
-        GroupingsSent++;
-        var p = new ParamObject().PutIntArray("group1", hand.Select(c => c.value).ToArray());
-        for (int g = 2; g <= 6; g++) p.PutIntArray("group" + g, []);
-        p.PutInt("cardIndex", 0);
-        SFS.SendExtensionRequest(RummyTableCommandNames.GetPlayerGroupedCards, p, sfsRoom);
+        discardButtons?.SetActive(false);
+        discardButton_2?.Node.SetActive(false);
     }
-
-    internal void HideDiscardButtons() => discardButtons?.SetActive(false);
 }

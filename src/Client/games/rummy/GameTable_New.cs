@@ -65,9 +65,6 @@ public partial class GameTable_New : Component
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
-    /// <summary>Lays the player's hand out again; the hand stands in one row until the group layout exists.</summary>
-    public virtual void FitCards() => LayOutHand();
-
     /// <summary>The arrival times kept by the host while this table was hidden: the last "WaitStatus" and "Winner" of them count.</summary>
     public void HandleTableResponse()
     {

@@ -85,9 +85,12 @@ public static partial class RummyTableScene
         var discard = Kit.Button(node, Discard, "Discard", new Vector2(140, 48), new Vector2(portrait ? 250 : 470, portrait ? 250 : 190), ButtonStyle.Danger, null, Kit.Bottom);
         table.discardButtons = discard.Node;
         discard.Node.SetActive(false);
+        RummyHandScene.Build(node, table, portrait);
+        RummyTableControls.Build(node, table, portrait);
 
         // Notices: the table notice and the static message, over the centre.
-        var notice = Kit.Panel(node, Notice, new Vector2(620, 56), portrait ? new Vector2(0, -120) : new Vector2(0, -80), null, PanelStyle.Glass, 20);
+        // Landscape: in the gap between the decks' labels and the hand, so the glass covers neither.
+        var notice = Kit.Panel(node, Notice, new Vector2(620, portrait ? 56 : 48), portrait ? new Vector2(0, -120) : new Vector2(0, -123), null, PanelStyle.Glass, 20);
         table.notifParent = notice.Node;
         table.notifText = Kit.Label(notice.Node, NoticeText, "", Theme.BodySize, Theme.Text, bold: true);
         table.notifText.Node.Rect.Stretch();
@@ -99,6 +102,9 @@ public static partial class RummyTableScene
         stat.Node.SetActive(false);
         table.pleaseWait = Kit.Label(node, "RummyPleaseWait", "Please wait for the next game", Theme.SmallSize, Theme.TextMuted).At(Kit.Center, new Vector2(400, 30), new Vector2(0, -40)).Node;
         table.pleaseWait.SetActive(false);
+
+        // Wide enough for the toss winner's line on one row.
+        notice.Node.Rect.SizeDelta = new Vector2(portrait ? 700 : 800, notice.Node.Rect.SizeDelta.Y);
 
         BuildBuyIn(node, table);
         BuildEnterUser(node, table, portrait);

@@ -26,6 +26,33 @@ public sealed class GameCard : Component
     /// <summary>The deck index shown; −1 while the back shows.</summary>
     public int value = -1;
 
+    /// <summary>Raised after a tap changed a card's selection.</summary>
+    public static event Action<GameCard>? OnSelection;
+    /// <summary>Raised after a tap, before <see cref="OnSelection"/>.</summary>
+    public static event Action<GameCard>? OnTapped;
+
+    private bool _selected;
+    /// <summary>Tap selection: a selected card is tinted grey.</summary>
+    public bool selected
+    {
+        get => _selected;
+        set
+        {
+            _selected = value;
+            if (view?.face != null) view.face.Color = value ? SelectedTint : Color.White;
+        }
+    }
+
+    public static readonly Color SelectedTint = new(0.5f, 0.5f, 0.5f, 1f);
+
+    /// <summary>The card's tap: toggles the selection and tells the table.</summary>
+    public void OnTap()
+    {
+        selected = !selected;
+        OnTapped?.Invoke(this);
+        OnSelection?.Invoke(this);
+    }
+
     public int number => GetNumber(value);
     public int suit => GetSuit(value);
     public bool IsWild => jokerIndicator is { ActiveSelf: true };
@@ -92,6 +119,8 @@ public sealed class GameCard : Component
         jokerIndicator?.SetActive(IsWildUnder(val, jokerCardIndex));
         return true;
     }
+
+    static GameCard() => StaticResets.Register(typeof(GameCard).FullName!, () => { OnSelection = null; OnTapped = null; });
 
     public void SetFlipped()
     {

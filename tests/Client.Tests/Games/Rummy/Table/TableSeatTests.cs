@@ -50,7 +50,8 @@ public sealed class TableSeatTests : RummyTableTest
         Scenario.AnswerWith(RummyTableCommandNamesForTests.GetPlayerGroupedCards, new ParamObject());
         var own = table.GetPlayerSeat(Me)!;
         Deliver(RummyTableCommands.TurnStatus, new ParamObject().PutUtfString(RummyTableKeys.WhoseTurn, Me).PutInt(RummyTableKeys.Counter, 0).PutInt(RummyTableKeys.BettingTimer, 30));
-        Assert.True(table.discardButtons!.ActiveSelf);
+        // Thirteen cards with none selected offer no discard.
+        Assert.False(table.discardButtons!.ActiveSelf);
         Host.Step(0.5);
         Assert.Equal("27", own.TimerShown);
         Assert.False(own.TimerRed);
@@ -58,7 +59,6 @@ public sealed class TableSeatTests : RummyTableTest
 
         Host.Step(21.6);
         Assert.Equal(("5", true), (own.TimerShown, own.TimerRed));
-        Assert.True(table.discardButtons.ActiveSelf);
         Host.Step(5.1);
         Assert.False(table.discardButtons.ActiveSelf);
         Host.Step(3.2);

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Client.Games.Rummy;
+using Client.Games.Rummy.Lobby;
+using Client.Net;
+using Client.Shell.Loader;
+using Client.UI.Kit;
+using Client.UI.Popups;
+using Contracts.Rummy;
+using Engine.Core;
+
+namespace App.Showcase;
+
+/// <summary>
+/// The player's own turn at a sandbox Rummy table, reached from the main lobby: a guide takes a seat,
+/// waits for the player's turn, draws from the closed deck and selects a card, so the turn's buttons
+/// stand over it ("RummyOwnTurnShown"); in the declare scene it then finishes with that card and waits
+/// for the declare pop-up ("RummyDeclareShown").
+/// </summary>
+public static class RummyTurnShowcase
+{
+    public const string TurnScene = "RummyOwnTurn", DeclareScene = "RummyDeclare";
+    public const string TurnNode = "RummyOwnTurnShown", DeclareNode = "RummyDeclareShown";
+
+    public static void Register(SceneManager scenes)
+    {
+        scenes.Register(TurnScene, _ => Build(declare: false));
+        scenes.Register(DeclareScene, _ => Build(declare: true));
+    }
+
+    private static void Build(bool declare)
+    {
+        var root = Kit.Canvas("Canvas");
+        TableKit.Room(root, "Room");
+        Kit.Label(root, "RummyShowcaseStatus", "Opening the Rummy lobby…", Theme.HeadingSize, Theme.Gold, bold: true).At(Kit.Center, new Vector2(800, 50), Vector2.Zero);
+        var guide = new Node("RummyTurnGuide");
+        guide.DontDestroyOnLoad();
+        guide.AddComponent<Guide>().declare = declare;
+    }
+
+    private sealed class Guide : Component
+    {
+        public bool declare;
+        private int _step;
+        private float _wait;
+
+        public override void Update()
+        {
+            if (_wait > 0)
+            {
+                _wait -= Clock.DeltaTime;
+                return;
+            }
+            switch (_step)
+            {
+                case 0:
+                    var sandbox = AppServers.Current?.Sandbox;
+                    if (sandbox == null || !App.DemoSession.Open(sandbox))
+                    {
+                        Log.Warning("Rummy turn showcase: it needs the embedded sandbox and its demo player.");
+                        _step = -1;
+                        return;
+                    }
+                    Client.Shell.Lobby.TestLobby.TapAtStart = "Rummy";
+                    SceneRegistry.Open(SceneKey.Lobby);
+                    _step = 1;
+                    return;
+                case 1:
+                    if (LoadRummyLobbyData.instance is not { } lobby || !lobby.Node.ActiveInHierarchy) return;
+                    var content = lobby.Node.Root.FindDeep(RummyLobbyScene.ContentNode);
+                    var row = content?.GetComponentsInChildren<RummyDataController>().FirstOrDefault(r => r.Node.ActiveInHierarchy && r.maxPlayer == 6 && r.trafficColor != RummyCommands.Red);
+                    if (row == null) return;
+                    row.OnClick();
+                    _step = 2;
+                    return;
+            }
+            var table = GameTable_New.Instance;
+            if (table == null || !table.IsAlive()) return;
+            bool mine = table.whoseTurn == MyInfo.My_UserName.ToLowerInvariant() && table.GetPlayerSeat(MyInfo.My_UserName) is { TimerRunning: true };
+            switch (_step)
+            {
+                case 2 when mine && table.hand.Count == 13:
+                    table.OnClosedDeckButtonClick();
+                    _step = 3;
+                    break;
+                case 3 when table.hand.Count == 14 && table.lastDrawnCard.IsAlive():
+                    // Let the draw land first, then select a card in the middle of the hand.
+                    _wait = 0.6f;
+                    _step = 4;
+                    break;
+                case 4:
+                    var card = table.hand[6];
+                    card.OnTap();
+                    _step = 5;
+                    _wait = 0.3f;
+                    break;
+                case 5 when !declare:
+                    Kit.Box(table.Node, TurnNode, new Vector2(1, 1), new Vector2(-3000, -3000));
+                    _step = -1;
+                    break;
+                case 5:
+                    table.OnFinishButtonClicked();
+                    _step = 6;
+                    _wait = 0.5f;
+                    break;
+                case 6:
+                    Popup.popUp_?.BtnPressed(0);
+                    if (Popup.popUp_ == null) Popup.current?.btnsAction[0]?.Invoke();
+                    _step = 7;
+                    break;
+                case 7 when table.declarePopup is { ActiveSelf: true }:
+                    _wait = 0.5f;
+                    _step = 8;
+                    break;
+                case 8:
+                    Kit.Box(table.Node, DeclareNode, new Vector2(1, 1), new Vector2(-3000, -3000));
+                    _step = -1;
+                    break;
+            }
+        }
+    }
+}

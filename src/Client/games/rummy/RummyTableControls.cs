@@ -1,0 +1,129 @@
+using System.Numerics;
+using Client.Games.Rummy.Cards;
+using Client.UI.Kit;
+using Engine.Core;
+using Engine.Math;
+using Engine.UI;
+
+namespace Client.Games.Rummy;
+
+/// <summary>
+/// Builds a table's controls: the action buttons over the hand, the finish slot, the drop panel and
+/// the declare pop-up, the top row, the menu with the settings, and the info bar.
+/// </summary>
+public static class RummyTableControls
+{
+    public const string Finish = "RummyFinish", Discard2 = "RummyDiscard2", Group = "RummyGroup", Sort = "RummySort", Drop = "RummyDrop",
+        MeldAll = "RummyMeldAll", DeclarePopup = "RummyDeclarePopup",
+        SendCards = "RummySendCards", DropPanel = "RummyDropPanel", DropConfirm = "RummyDropConfirm", DropCancel = "RummyDropCancel",
+        AutoDrop = "RummyAutoDrop", Prize = "RummyPrize", TopUp = "RummyTopUp", Menu = "RummyMenu", MenuPanel = "RummyMenuPanel",
+        Settings = "RummySettings", SettingsPanel = "RummySettingsPanel", Sound = "RummySound", Vibration = "RummyVibration",
+        InfoBar = "RummyInfoBar", InfoName = "RummyInfoName";
+
+    public static void Build(Node node, GameTable_New table, bool portrait)
+    {
+        // Above the hand: the row the card actions stand in.
+        float row = portrait ? 440 : 196, side = portrait ? 270 : 560;
+        var bottom = Kit.Bottom;
+
+        if (table.discardButtons?.GetComponent<Button>() is { } discard)
+        {
+            table.discardButton = discard;
+            discard.OnClick.AddListener(table.OnDiscardButtonClick);
+        }
+        // The second discard stands by the open deck it discards to; the finish rides over the selected card with the first.
+        var deck = table.tableCardsParent ?? node;
+        table.discardButton_2 = Kit.Button(deck, Discard2, "Discard", new Vector2(120, 42), portrait ? new Vector2(40, -118) : new Vector2(175, -62), ButtonStyle.Danger, table.OnDiscardButtonClick);
+        table.declareButton = Kit.Button(node, Finish, "Finish", new Vector2(130, 46), new Vector2(side, row), ButtonStyle.Accent, table.OnFinishButtonClicked, bottom);
+        table.groupButton = Kit.Button(node, Group, "Group", new Vector2(130, 46), new Vector2(0, row), ButtonStyle.Primary, table.OnGroupButtonClick, bottom);
+        table.sortButton = Kit.Button(node, Sort, "Sort", new Vector2(110, 46), new Vector2(-side, row), ButtonStyle.Secondary, table.SortCards, bottom);
+        table.dropButton = Kit.Button(node, Drop, "DROP", new Vector2(130, 46), new Vector2(-side, row + 58), ButtonStyle.Danger, table.OnDropButtonClicked, bottom);
+        table.meldAllButton = Kit.Button(node, MeldAll, "Meld all", new Vector2(120, 40), new Vector2(0, row + 58), ButtonStyle.Secondary, table.OnMeldAllBtnClick, bottom);
+        foreach (var b in new[] { table.discardButton_2, table.declareButton, table.groupButton, table.sortButton, table.dropButton, table.meldAllButton }) b.Node.SetActive(false);
+
+        table.autoDropTogg = ToggleKit.CheckBox(node, AutoDrop, "Auto drop", new Vector2(-side - 40, row + 116), 120, 30);
+        table.autoDropTogg.Node.Rect.AnchorMin = table.autoDropTogg.Node.Rect.AnchorMax = bottom;
+        table.autoDropTogg.OnValueChanged.AddListener(_ => table.OnAutoDropValueChance());
+        table.autoDropTogg.Node.SetActive(false);
+
+        table.openDeckButton?.OnClick.AddListener(table.OnOpenDeckBtnClick);
+        table.closeDeckButton?.OnClick.AddListener(table.OnClosedDeckButtonClick);
+
+        BuildDropPanel(node, table);
+        BuildDeclarePopup(node, table, portrait);
+        BuildTopRow(node, table, portrait);
+        BuildInfoBar(node, table, portrait);
+    }
+
+    private static void BuildDropPanel(Node node, GameTable_New table)
+    {
+        var d = Kit.Dialog(node, DropPanel, DropPanel + "Dim", DropPanel + "Box", new Vector2(440, 240), DropPanel + "Title", DropPanel + "Text", 60, "Drop");
+        d.Message.Value = "Are you sure you want to drop this deal?";
+        Kit.Button(d.Panel, DropConfirm, "Drop", new Vector2(150, 50), new Vector2(85, 26), ButtonStyle.Danger, table.OnClickDropButton, Kit.Bottom);
+        Kit.Button(d.Panel, DropCancel, "Cancel", new Vector2(150, 50), new Vector2(-85, 26), ButtonStyle.Secondary, table.OnDropCancelBtn, Kit.Bottom);
+        table.autoDropPanel = d.Box;
+        d.Box.SetActive(false);
+    }
+
+    private static void BuildDeclarePopup(Node node, GameTable_New table, bool portrait)
+    {
+        // Between the top seat and the decks, clear of the hand: the player still groups the cards while it is up.
+        var panel = Kit.Panel(node, DeclarePopup, portrait ? new Vector2(520, 86) : new Vector2(540, 92), portrait ? new Vector2(0, 318) : new Vector2(0, 121), null, PanelStyle.Framed);
+        var box = panel.Node;
+        Kit.Label(box, DeclarePopup + "Title", "Declare your cards", portrait ? Theme.HeadingSize : Theme.TitleSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true)
+            .At(new Vector2(0, 1), new Vector2(portrait ? 300 : 330, 36), new Vector2(24, -12), new Vector2(0, 1));
+        Kit.Label(box, DeclarePopup + "Text", "Arrange the groups, then declare.", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft)
+            .At(new Vector2(0, 1), new Vector2(330, 28), new Vector2(24, -50), new Vector2(0, 1));
+        Kit.Button(box, SendCards, "Declare", new Vector2(160, 52), new Vector2(-24, 0), ButtonStyle.Accent, table.OnSendCardsBtnClick, new Vector2(1, 0.5f)).Node.Rect.Pivot = new Vector2(1, 0.5f);
+        table.declarePopup = box;
+        box.SetActive(false);
+    }
+
+    private static void BuildTopRow(Node node, GameTable_New table, bool portrait)
+    {
+        var top = Kit.Top;
+        float y = -(portrait ? 96 : 84);
+        var prize = Kit.Button(node, Prize, "Prize", new Vector2(170, 40), new Vector2(portrait ? 250 : 520, y), ButtonStyle.Secondary, null, top);
+        Kit.Label(prize.Node, Prize + "Amount", "", Theme.SmallSize, Theme.Gold, bold: true).At(Kit.Center, new Vector2(80, 30), new Vector2(40, 0));
+        Kit.Caption(prize).Value = "Prize";
+        table.prizeBtn = prize;
+        prize.Node.SetActive(false);
+        var topUp = Kit.Button(node, TopUp, "Top up", new Vector2(130, 40), new Vector2(portrait ? 250 : 520, y), ButtonStyle.Primary, null, top);
+        topUp.Node.SetActive(false);
+        table.topupBtn = [topUp];
+
+        table.menuBtn = Kit.Button(node, Menu, "Menu", new Vector2(110, 40), new Vector2(portrait ? -290 : -580, y), ButtonStyle.Secondary, table.OnClickMenuBtn, top);
+        var menu = Kit.Panel(node, MenuPanel, new Vector2(200, 130), new Vector2(portrait ? -240 : -530, y - 90), top, PanelStyle.Framed, 14);
+        Kit.Button(menu.Node, Settings, "Settings", new Vector2(170, 44), new Vector2(0, 28), ButtonStyle.Secondary, table.OnClickSettingsBtn);
+        Kit.Button(menu.Node, MenuPanel + "Close", "Close", new Vector2(170, 44), new Vector2(0, -28), ButtonStyle.Secondary, () => menu.Node.SetActive(false));
+        table.menuPanel = menu.Node;
+        menu.Node.SetActive(false);
+
+        var settings = Kit.Panel(node, SettingsPanel, new Vector2(280, 190), new Vector2(portrait ? -200 : -490, y - 120), top, PanelStyle.Framed, 14);
+        Kit.Label(settings.Node, SettingsPanel + "Title", "Settings", Theme.BodySize, Theme.Gold, bold: true).Band(10, 30);
+        table.soundbtn = Kit.Button(settings.Node, Sound, "Sound: on", new Vector2(220, 40), new Vector2(0, 18), ButtonStyle.Secondary, table.OnClickSounBtn);
+        table.vibrationToggle = ToggleKit.CheckBox(settings.Node, Vibration, "Vibration", new Vector2(-80, -32), 140, 30);
+        table.vibrationToggle.IsOn = true;
+        table.vibrationToggle.OnValueChanged.AddListener(_ => table.OnValueChangeVibration());
+        Kit.Button(settings.Node, SettingsPanel + "Close", "Close", new Vector2(120, 36), new Vector2(0, 14), ButtonStyle.Secondary, () => settings.Node.SetActive(false), Kit.Bottom);
+        table.settingsPanel = settings.Node;
+        settings.Node.SetActive(false);
+    }
+
+    private static void BuildInfoBar(Node node, GameTable_New table, bool portrait)
+    {
+        // Beside the menu, clear of the top seat.
+        var bar = Kit.Panel(node, InfoBar, new Vector2(400, 36), portrait ? new Vector2(-25, -96) : new Vector2(-320, -84), Kit.Top, PanelStyle.Glass, 18);
+        bar.RaycastTarget = false;
+        var info = bar.Node.AddComponent<GameTableInfoBar_New>();
+        var refs = new Dictionary<string, object>
+        {
+            ["tableObject"] = table,
+            ["gameName"] = Kit.Label(bar.Node, InfoName, "", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true).At(new Vector2(0, 0.5f), new Vector2(180, 30), new Vector2(14, 0), new Vector2(0, 0.5f)),
+            ["tableId"] = Kit.Label(bar.Node, InfoBar + "Table", "", Theme.SmallSize, Theme.Text).At(Kit.Center, new Vector2(170, 30), new Vector2(70, 0)),
+            ["gameValue"] = Kit.Label(bar.Node, InfoBar + "Value", "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleRight).At(new Vector2(1, 0.5f), new Vector2(90, 30), new Vector2(-14, 0), new Vector2(1, 0.5f)),
+            ["winAmt"] = Kit.Label(bar.Node, InfoBar + "Win", "", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleRight).At(new Vector2(1, 0.5f), new Vector2(90, 30), new Vector2(-110, 0), new Vector2(1, 0.5f)),
+        };
+        info.AssignReferences(refs);
+    }
+}

@@ -1,0 +1,128 @@
+using Engine.Hosting;
+using Client.Games.Rummy;
+using Contracts.Rummy;
+using Engine.Storage;
+using Platform.GameServer;
+
+namespace Client.Tests.Games.Rummy.Table;
+
+/// <summary>What the buttons offer for the hand, the selection and the turn.</summary>
+public sealed class TableButtonTests : RummyTurnTest
+{
+    public enum Case { OneOf14, OneOf14UnderPopup, OneOf13, TwoSelected, TwoSelectedUnderPopup, OthersTurn, OwnTurn, AfterOwnPick, AfterFinish, TwoSeatDeals }
+
+    [Theory]
+    [InlineData(Case.OneOf14, "finish discard discard2", "")]
+    [InlineData(Case.OneOf14UnderPopup, "", "")]
+    [InlineData(Case.OneOf13, "", "DROP")]
+    [InlineData(Case.TwoSelected, "group", "")]
+    [InlineData(Case.TwoSelectedUnderPopup, "group", "")]
+    [InlineData(Case.OthersTurn, "", "AUTODROP")]
+    [InlineData(Case.OwnTurn, "", "DROP")]
+    [InlineData(Case.AfterOwnPick, "", "")]
+    [InlineData(Case.AfterFinish, "", "")]
+    [InlineData(Case.TwoSeatDeals, "", "")]
+    public void TheButtons_FollowTheHandAndTheTurn(Case c, string shown, string drop)
+    {
+        var table = Deal();
+        if (c == Case.TwoSeatDeals) (table.gameFlag, table.maxPlayers) = (GameFlag.Deals, 2);
+        Deliver(RummyTableCommands.TurnStatus, Turn(c == Case.OthersTurn ? Bo : Me));
+        if (c is Case.OneOf14 or Case.OneOf14UnderPopup or Case.TwoSelected or Case.TwoSelectedUnderPopup or Case.AfterOwnPick or Case.AfterFinish)
+            Deliver("PickCard", Picked(Me, 60));
+        if (c is Case.OneOf14 or Case.OneOf14UnderPopup or Case.OneOf13 or Case.TwoSelected or Case.TwoSelectedUnderPopup or Case.AfterFinish)
+            Host.Click(table.hand[3].Node);
+        if (c is Case.TwoSelected or Case.TwoSelectedUnderPopup) Host.Click(table.hand[7].Node);
+        if (c is Case.OneOf14UnderPopup or Case.TwoSelectedUnderPopup) table.DeclarePrompt();
+        if (c == Case.AfterFinish) table.Finish(table.SelectedCards()[0]);
+        table.UpdateButtons();
+
+        var offered = new List<string>();
+        if (Shown(RummyTableControls.Finish)) offered.Add("finish");
+        if (Shown(RummyTableScene.Discard)) offered.Add("discard");
+        if (Shown(RummyTableControls.Discard2)) offered.Add("discard2");
+        if (Shown(RummyTableControls.Group)) offered.Add("group");
+        Assert.Equal(shown, string.Join(" ", offered));
+        Assert.Equal(drop.Length > 0, Shown(RummyTableControls.Drop));
+        if (drop.Length > 0)
+        {
+            Assert.Equal(drop, table.DropLabel);
+            Assert.Equal(drop == "DROP", table.dropButton!.Interactable);
+        }
+        if (shown.Contains("discard", StringComparison.Ordinal))
+        {
+            // The discard stands over the selected card.
+            var card = table.SelectedCards()[0].Node.Rect.LocalToCanvas.Translation;
+            Assert.Equal(card.X, table.discardButton!.Node.Rect.LocalToCanvas.Translation.X, 1f);
+            Host.Click(RummyTableScene.Discard);
+            WaitRequest("DiscardCard");
+            Assert.Equal(table.hand[3].value, Recorder.RequestsOf("DiscardCard").Single().Params.GetInt("cardIndex"));
+        }
+    }
+
+    [Fact]
+    public void TheDropPanel_SendsOneDrop_OrGivesTheButtonBack()
+    {
+        var table = Deal();
+        Deliver(RummyTableCommands.TurnStatus, Turn(Me));
+        Host.Click(RummyTableControls.Drop);
+        Assert.True(Shown(RummyTableControls.DropPanel));
+        Assert.False(Shown(RummyTableControls.Drop));
+        Host.Click(RummyTableControls.DropCancel);
+        Assert.True(Shown(RummyTableControls.Drop));
+        Host.Click(RummyTableControls.Drop);
+        Host.Click(RummyTableControls.DropConfirm);
+        Assert.False(Shown(RummyTableControls.DropPanel));
+        WaitRequest("Dropped");
+        Settle();
+        Assert.Equal(1, Recorder.CountOf("Dropped"));
+
+        // Auto-drop is offered while another player is on turn; switched on, the own next turn drops.
+        Deliver(RummyTableCommands.TurnStatus, Turn(Bo));
+        Host.Click(RummyTableControls.AutoDrop);
+        Assert.Equal(1, Prefs.GetInt("autodrop"));
+        Deliver(RummyTableCommands.TurnStatus, Turn(Me));
+        WaitRequest("Dropped", 2);
+    }
+
+    [Theory]
+    [InlineData("Deals Rummy", 2, 3, "Deals Rummy- 2/3")]
+    [InlineData("Pool Rummy", 2, 0, "101 Pool Rummy-2")]
+    [InlineData("Pool Rummy", 0, 0, "101 Pool Rummy-")]
+    [InlineData("Points Rummy", 1, 0, "Points Rummy")]
+    public void TheInfoBar_NamesTheFormatAndTheRound(string format, int round, int deals, string name)
+    {
+        var table = Deal();
+        table.gameFlag = GameTable_New.FormatOf(format, GameFlag.Points);
+        (table.totalDeals, table.poolValue) = (deals, 101);
+        GameTable_New.commonCurrentRoundCount = round;
+        table.infoBar!.UpdateBar();
+        Assert.Equal(name, table.infoBar.NameShown);
+        Assert.Equal("# " + table.tableId + "  ", table.infoBar.tableIdText!.Value);
+    }
+
+    [Fact]
+    public void TheCountdown_ShowsTwoDigits_AndActsAsZeroShows_AndANegativeNoticeTimeKeepsTheHide()
+    {
+        var table = Deal();
+        var text = table.notifText!;
+        int ran = 0;
+        table.StartCoroutine(table.CommonTimer(0, () => ran++, text));
+        Assert.Equal(("00", 1), (text.Value, ran));
+        table.StartCoroutine(table.CommonTimer(3, () => ran++, text));
+        Assert.Equal("03", text.Value);
+        Host.Step(2.05);
+        Assert.Equal(("01", 1), (text.Value, ran));
+        Host.Step(1);
+        Assert.Equal(("00", 2), (text.Value, ran));
+
+        table.ShowNotif("first", 2);
+        table.UpdateNotif("second", -1);
+        Host.Step(1);
+        Assert.Equal("second", table.NotifShown);
+        table.UpdateNotif("third", 3);
+        Host.Step(2.5);
+        Assert.Equal("third", table.NotifShown);
+        Host.Step(0.6);
+        Assert.Equal("", table.NotifShown);
+    }
+}

@@ -1,0 +1,118 @@
+using Client.Games.Rummy;
+using Client.Games.Rummy.Cards;
+using Client.UI.Popups;
+using Engine.Hosting;
+using Sandbox;
+using Sandbox.Families.Rummy;
+
+namespace Client.Tests.Games.Rummy.Table;
+
+/// <summary>A whole deal against the sandbox's dealer and its bots, over real sockets, on a seeded deal and a stepped clock.</summary>
+public sealed class TablePlayTests : RummyHandTest
+{
+    private readonly ManualTime _time;
+
+    public TablePlayTests() : this(new ManualTime()) { }
+
+    private TablePlayTests(ManualTime time) : base(OnClock(time)) => _time = time;
+
+    private static SandboxOptions OnClock(ManualTime time)
+    {
+        var options = SandboxOptions.ForTests();
+        options.Time = time;
+        return options;
+    }
+
+    // A♣ 2♣ 3♣ | 5♦ 6♦ 7♦ (+ 8♦ drawn) | 9♥ 10♥ J♥ | K♣ K♦ K♠, and the loose 4♠; the cut joker is Q♥.
+    private static readonly int[] Clubs = [0, 1, 2], Diamonds = [17, 18, 19], Hearts = [34, 35, 36], Kings = [12, 25, 51];
+    private const int Loose = 42, Drawn = 20, Cut = 37, Open = 8;
+
+    /// <summary>Lets the sandbox's time and the client's pass together until <paramref name="done"/> holds.</summary>
+    private void PlayUntil(Func<bool> done, string what, double step = 0.5, int max = 400)
+    {
+        for (int i = 0; i < max && !done(); i++)
+        {
+            _time.Advance(step);
+            Host.Step(step);
+            Settle();
+        }
+        Assert.True(done(), "never: " + what);
+    }
+
+    private void Group(GameTable_New table, params int[] cards)
+    {
+        foreach (var v in cards) Card(table, v).OnTap();
+        Host.Click(RummyTableControls.Group);
+    }
+
+    [Fact]
+    public void ThePlayerGroupsPicksDiscardsFinishesAndDeclares_TheSandboxFindsItValid_AndTheBotsDeclareAfter()
+    {
+        var table = OpenTable();
+        Pump(() => table.GameInfo && table.GetPlayerSeat(Me) != null, "the table's description and the own seat");
+        var sandboxTable = RummyLobbyFamily.Of(Sandbox).Table(table.sfsRoom!.Name)!;
+        int me = Sandbox.Accounts.Find(Player)!.UserId;
+        int[] mine = [.. Clubs, .. Diamonds, .. Hearts, .. Kings, Loose];
+        sandboxTable.DealScript = deal =>
+        {
+            // The others keep the shuffle's cards, in its order, with the player's taken out.
+            int[] fixedCards = [.. mine, Drawn, Cut, Open];
+            var rest = deal.Hands.Where(h => h.Key != me).SelectMany(h => h.Value).Concat(deal.ClosedDeck).Append(deal.OpenCard).Append(deal.Joker)
+                .Concat(deal.Hands.TryGetValue(me, out var own) ? own : []).Where(c => !fixedCards.Contains(c)).ToList();
+            var hands = new Dictionary<int, int[]>();
+            foreach (var id in deal.Hands.Keys)
+            {
+                if (id == me) { hands[id] = mine; continue; }
+                hands[id] = rest.Take(13).ToArray();
+                rest.RemoveRange(0, 13);
+            }
+            return deal with { TossWinner = me, Hands = hands, Joker = Cut, OpenCard = Open, ClosedDeck = [Drawn, .. rest] };
+        };
+        PlayUntil(() => table.whoseTurn == Me && table.hand.Count == 13, "the deal and the own first turn");
+        Assert.True(table.playersSeat.Count(s => s.m_username.Length > 0) >= 2);
+
+        // The first turn: the closed card; the melds grouped by the selection, the drawn card with the diamonds; the loose card out.
+        Host.Click(table.closedDeck!.Node);
+        PlayUntil(() => table.hand.Count == 14, "the drawn card");
+        Group(table, Clubs);
+        Group(table, Hearts);
+        Group(table, Kings);
+        Group(table, [.. Diamonds, Drawn]);
+        Assert.Equal([17, 18, 19, 20], table.HandGroups().Single(g => g.Any(c => c.value == 17)).Select(c => c.value).Order());
+        Card(table, Loose).OnTap();
+        Host.Click(RummyTableScene.Discard);
+        PlayUntil(() => table.hand.Count == 13 && Recorder.CountOf("GetPlayerGroupedCards") > 0, "the discard and the grouping sent");
+        Assert.Equal(4, table.HandGroups().Count(g => g.Count > 0));
+
+        // The bots play; on the own next turn the drawn card goes on the finish slot and the hand is declared.
+        PlayUntil(() => table.whoseTurn == Me && GameTable_New.isDrop, "the own next turn", max: 600);
+        Host.Click(table.closedDeck.Node);
+        PlayUntil(() => table.hand.Count == 14, "the second drawn card");
+        var finishing = table.lastDrawnCard!;
+        finishing.OnTap();
+        Host.Click(RummyTableControls.Finish);
+        Assert.Equal("Confirm Declare", Popup.current!.title);
+        RummyTurnTestPopup.Press(0);
+        Assert.Equal(13, table.hand.Count);
+        PlayUntil(() => table.declarePopup!.ActiveSelf, "the own declaration time");
+        Host.Click(RummyTableControls.SendCards);
+        PlayUntil(() => table.winnerPlayerName == Me, "the valid declaration");
+        Assert.Equal("Won", table.resultStatus[Me]);
+        var bots = table.playersSeat.Where(s => s.m_username.Length > 0 && !s.IsOwn).Select(s => s.m_username.ToLowerInvariant()).ToList();
+        PlayUntil(() => bots.All(b => table.DeclaredPlayerList.Contains(b) || table.droppedPlayersName.Any(d => d.Equals(b, StringComparison.OrdinalIgnoreCase))),
+            "the bots' declarations", max: 600);
+        PlayUntil(() => sandboxTable.LastRound != null, "the round's end");
+        Assert.Equal(Player, sandboxTable.LastRound!.Winner);
+        Assert.Equal(1, Recorder.CountOf("Declare"));
+    }
+}
+
+internal static class RummyTurnTestPopup
+{
+    public static void Press(int index)
+    {
+        var action = Popup.current!.btnsAction[index];
+        Popup.Dismiss();
+        action?.Invoke();
+    }
+}
