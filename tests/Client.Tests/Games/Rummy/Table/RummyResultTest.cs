@@ -43,6 +43,14 @@ public abstract class RummyResultTest : RummyTableTest
         Pump(arrived, "\"" + command + "\" handled");
     }
 
+    /// <summary>Gives the table's room a handler for <paramref name="command"/> that answers nothing, so the request is received and recorded.</summary>
+    protected void Serve(string command)
+    {
+        var user = Sandbox.GameServer.FindUser(Player)!;
+        var room = user.JoinedRooms.First(r => r.Name == Table.sfsRoom!.Name);
+        Sandbox.GameServer.RegisterExtension(room, command, _ => { });
+    }
+
     protected static ParamObject Winner(string winner, int delay = 12, bool popUp = true, string[]? names = null, string[]? cards = null) => new ParamObject()
         .PutUtfString("winnerPlayer", winner).PutDouble("winAmount", 40).PutInt("delay", delay).PutBool("popUpShow", popUp)
         .PutUtfStringArray("playersName", names ?? Three).PutUtfStringArray("cardPlayerName", names ?? Three)
