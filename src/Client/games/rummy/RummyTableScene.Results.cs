@@ -26,7 +26,7 @@ public static partial class RummyTableScene
     /// <summary>The round end's boards and windows of one table, all hidden until their messages come.</summary>
     private static void BuildResults(Node node, GameTable_New table, bool portrait)
     {
-        if (node.Find("RummyFelt")?.GetComponent<Image>() is { } felt)
+        if (node.FindDeep("RummyFeltFelt")?.GetComponent<Image>() is { } felt)
         {
             table.gameTable = felt;
             table.gameTable_sprite = TourFelts;
