@@ -84,4 +84,40 @@ public static class RummyTableCommands
     public const string AlreadyPicked = "Already picked a card";
     /// <summary>The refusal of an action out of the sender's turn.</summary>
     public const string NotYourTurn = "It is not your turn";
+    // ------------------------------------------------------------ settlement and money
+
+    /// <summary>Pool: a player eliminated while a rebuy is open is offered one: {"reBuyStatus", "reBuyTimer"}.</summary>
+    public const string ReBuyPopUp = "ReBuyPopUp";
+    /// <summary>Request {"clientId"}: the rebuy, charged to the wallet; the reply {"rebuy"}.</summary>
+    public const string Rebuy = "Rebuy";
+    /// <summary>Request {"currentBuyIn", "clientId"}; the reply {"authenticationStatus", "message", "lowBal", "userAmount", "minAmount", "maxAmount"}.</summary>
+    public const string TopUpBalance = "TopUpBalance";
+    /// <summary>Request {"clientId", "userId", "topUpBalance", "tableId"}; the reply {"result", "updatedBalance"}.</summary>
+    public const string TopUpBalanceUpdate = "TopUpBalanceUpdate";
+    /// <summary>The wallet (or the table money) does not cover what was asked: {"status", "message"}.</summary>
+    public const string InsufficientBalance = "InsufficientBalance";
+    /// <summary>To an eliminated Pool player: {"status" (a rejoin is open), "message"}.</summary>
+    public const string EliminatedPlayer = "EliminatedPlayer";
+    /// <summary>To the other players of the room: {"status", "message"} naming who was eliminated.</summary>
+    public const string EliminatePlayerInfo = "EliminatePlayerInfo";
+    /// <summary>The round (deal) of a Pool or Deals game now dealt: {"round"}.</summary>
+    public const string CurrentRound = "CurrentRound";
+    /// <summary>Pool: what the game's winner takes, the entries less the commission: {"prizeAmt"}.</summary>
+    public const string PrizeAmt = "PrizeAmt";
+    /// <summary>Deals: the last deal left a tie; the tied play one more deal: {"tieBreakerPlayers"}.</summary>
+    public const string TieBreaker = "TieBreaker";
+    /// <summary>Request {"userId", "clientId", "gameType"}: the last round's result, as "WinnerInfo" with "username" and "joker_card".</summary>
+    public const string GetRoundResultData = "GetRoundResultData";
+    /// <summary>Request {"name"}: a bot seat's last hand once its deal is over: {"dbResult", "cardsIndex"}.</summary>
+    public const string RummyBotCrads = "RummyBotCrads";
+    /// <summary>Pool: the house offers to split the prize: {"status", "userName", "score", "WinningAmt", "playersDisplayName"}.</summary>
+    public const string ManualSplitInfo = "ManualSplitInfo";
+    /// <summary>Request {"isConfirm"}: a player's answer to the split.</summary>
+    public const string GetManualSplitConfirmation = "GetManualSplitConfirmation";
+    /// <summary>To the room, for every answer: {"userName", "isConfirm"}.</summary>
+    public const string ConfirmManualSplit = "ConfirmManualSplit";
+    /// <summary>The split was accepted by all: {"status", "message"} to each player with its share.</summary>
+    public const string SplitAmount = "SplitAmount";
+    /// <summary>The back-office method of a game's score board (under "/index.php/Web_service/"): form {"client_id", "session_id"}.</summary>
+    public const string ScoreBoardMethod = "rmy_getscore";
 }

@@ -87,4 +87,15 @@ public static class RummyTableKeys
     /// <summary>"WinnerInfo": parallel arrays, one entry per player of the game.</summary>
     public const string UserId = "userId", UserName = "userName", RoundId = "roundId", JokerCards = "jokerCards";
     public const string DropReason = "drop_reason", GameScore = "game_score", DropAmount = "drop_amount", TotalScore = "total_score";
+    // ------------------------------------------------------------ settlement and money
+
+    public const string ReBuyStatus = "reBuyStatus", ReBuyTimer = "reBuyTimer", RebuyDone = "rebuy";
+    public const string CurrentBuyIn = "currentBuyIn", AuthenticationStatus = "authenticationStatus";
+    public const string UserAmount = "userAmount", MinAmount = "minAmount", MaxAmount = "maxAmount";
+    public const string TopUpAmount = "topUpBalance", TableId = "tableId", Result = "result", UpdatedBalance = "updatedBalance";
+    public const string Round = "round", PrizeAmt = "prizeAmt", TieBreakerPlayers = "tieBreakerPlayers";
+    /// <summary>"GetRoundResultData": the user names and the cut joker under their own spellings.</summary>
+    public const string HistoryUserName = "username", HistoryJokerCard = "joker_card";
+    public const string Name = "name", CardsIndex = "cardsIndex";
+    public const string Score = "score", WinningAmt = "WinningAmt", IsConfirm = "isConfirm";
 }

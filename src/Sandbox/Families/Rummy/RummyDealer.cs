@@ -90,6 +90,15 @@ public sealed class RummyDealer
         return gone;
     }
 
+    /// <summary>Sets the table money of a seated player (a settlement or a top-up moved it); false when it sits nowhere.</summary>
+    public bool SetAmount(int userId, long cents)
+    {
+        int place = PlaceOf(userId);
+        if (place < 0) return false;
+        _places[place] = _places[place]! with { AmountCents = cents };
+        return true;
+    }
+
     // ------------------------------------------------------------ cards
 
     /// <summary>The deck of a table of <paramref name="seats"/>: one pack with its printed joker at two seats, both at six.</summary>
@@ -131,9 +140,10 @@ public sealed class RummyDealer
     /// whole deck is then shuffled, 13 cards go to each player, the cut joker is the first card left
     /// that is not a printed joker, the open card the next one, and the rest is the closed deck.
     /// </summary>
-    public RummyDeal Deal()
+    public RummyDeal Deal(IReadOnlyCollection<int>? only = null)
     {
-        var players = Seated.ToList();
+        // Players sitting out (eliminated, short of table money, not in a tie-breaker) are dealt nothing.
+        var players = Seated.Where(p => only == null || only.Contains(p.UserId)).ToList();
         if (players.Count < 2) throw new InvalidOperationException("a deal needs two players");
         var tossPack = Enumerable.Range(0, 52).ToList();
         Shuffle(tossPack);

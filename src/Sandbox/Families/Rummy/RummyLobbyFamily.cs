@@ -75,6 +75,7 @@ public sealed class RummyLobbyFamily : ISandboxFamily
         gs.RegisterExtension(Zone, RummyCommands.RummyRoomCreation, RoomCreation);
         gs.RoomJoined += OnJoined;
         gs.RoomLeft += OnLeft;
+        RummyScoreBook.Install(host);
         foreach (var kind in Lobby.Kinds.Where(k => k.DemoSeated > 0))
             foreach (var table in Lobby.SeatDemo(kind.TableName, kind.DemoSeated)) OpenRoom(table, kind);
     }

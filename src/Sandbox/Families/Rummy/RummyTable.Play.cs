@@ -74,6 +74,7 @@ public sealed partial class RummyTable
     /// <summary>The table cannot play on (fewer than two, or bots alone): the deal's timers and the rest after a round stop, nothing is scored.</summary>
     private void StopPlay()
     {
+        if (_play != null) DealStopped(_play);
         _play?.Abandon();
         _play = null;
         StopClocks();
@@ -398,7 +399,7 @@ public sealed partial class RummyTable
 
     // ------------------------------------------------------------ the round's end
 
-    /// <summary>The scored end of the round goes out ("Winner" and "WinnerInfo", or a Deals table's "DealOver"); no money moves here.</summary>
+    /// <summary>The round's end: settled and sent (RummyTable.Settle.cs).</summary>
     private void RoundEnd()
     {
         var play = _play;
@@ -406,40 +407,10 @@ public sealed partial class RummyTable
         StopClocks();
         _play = null;
         _deal = null;
-        var ids = play.Order;
-        var names = ids.Select(PlayName).ToArray();
-        var points = ids.Select(play.PointsOf).ToArray();
-        var flat = ids.Select(id => string.Join(",", play.Hand(id))).ToArray();
+        SettleRound(play);
+        var names = play.Order.Select(PlayName).ToArray();
+        var points = play.Order.Select(play.PointsOf).ToArray();
         string winner = play.Winner != 0 ? PlayName(play.Winner) : "";
-        Log.Info($"[rummy] {Room.Name} round over: {(winner.Length > 0 ? winner : "nobody")} won; points {string.Join(", ", names.Zip(points, (n, p) => $"{n} {p}"))}");
-        if (Kind.GameFormat == RummyCommands.DealsRummy)
-        {
-            Server.PushToRoom(Room, RummyTableCommands.DealOver, new ParamObject().PutUtfStringArray(RummyTableKeys.PlayersName, names)
-                .PutDoubleArray(RummyTableKeys.PlayersAmount, ids.Select(id => (_dealer.Seated.FirstOrDefault(p => p.UserId == id)?.AmountCents ?? 0) / 100.0))
-                .PutIntArray(RummyTableKeys.PlayersPoints, points).PutUtfStringArray(RummyTableKeys.CardPlayerName, names)
-                .PutUtfStringArray(RummyTableKeys.PlayerCards, flat).PutUtfString(RummyTableKeys.WinnerPlayer, winner)
-                .PutInt(RummyTableKeys.JokerCard, play.Joker));
-        }
-        else
-        {
-            double won = Kind.IsPoints ? Math.Round(points.Sum() * Kind.PointValue, 2) : 0;
-            Server.PushToRoom(Room, RummyTableCommands.Winner, new ParamObject().PutUtfString(RummyTableKeys.WinnerPlayer, winner)
-                .PutDouble(RummyTableKeys.WinAmount, won).PutInt(RummyTableKeys.Delay, NextGameSeconds).PutBool(RummyTableKeys.PopUpShow, false)
-                .PutUtfStringArray(RummyTableKeys.PlayersName, names).PutUtfStringArray(RummyTableKeys.CardPlayerName, names)
-                .PutUtfStringArray(RummyTableKeys.PlayerCards, flat));
-            string session = _session.ToString(CultureInfo.InvariantCulture);
-            Server.PushToRoom(Room, RummyTableCommands.WinnerInfo, new ParamObject().PutBool(RummyTableKeys.DbResult, true)
-                .PutIntArray(RummyTableKeys.UserId, ids).PutUtfStringArray(RummyTableKeys.UserName, names)
-                .PutUtfStringArray(RummyTableKeys.PlayersDisplayName, names)
-                .PutUtfStringArray(RummyTableKeys.SessionId, ids.Select(_ => session)).PutUtfStringArray(RummyTableKeys.RoundId, ids.Select(_ => session))
-                .PutUtfStringArray(RummyTableKeys.Cards, ids.Select(id => string.Join("$", play.GroupsOf(id).Select(g => string.Join(",", g)))))
-                .PutUtfStringArray(RummyTableKeys.JokerCards, ids.Select(_ => play.Joker.ToString(CultureInfo.InvariantCulture)))
-                .PutUtfStringArray(RummyTableKeys.GameType, ids.Select(_ => GameType))
-                .PutUtfStringArray(RummyTableKeys.DropReason, ids.Select(id => ResultText(play.OutOf(id))))
-                .PutDoubleArray(RummyTableKeys.GameScore, points.Select(p => (double)p))
-                .PutDoubleArray(RummyTableKeys.DropAmount, ids.Select(id => play.OutOf(id) is RummyOut.FirstDrop or RummyOut.MiddleDrop or RummyOut.Missed or RummyOut.Left ? (double)play.PointsOf(id) : 0))
-                .PutDoubleArray(RummyTableKeys.TotalScore, points.Select(p => (double)p)));
-        }
         LastRound = new RummyRoundResult(winner, names.Zip(points, (n, p) => (n, p)).ToDictionary(x => x.n, x => x.p));
         _rest = Server.Schedule(Room, TimeSpan.FromSeconds(NextGameSeconds), () =>
         {

@@ -100,6 +100,7 @@ public sealed partial class RummyTable
             host.GameServer.RegisterExtension(room, RummyTableCommands.JoinIn, table.JoinIn);
             host.GameServer.RegisterExtension(room, RummyTableCommands.TurnStatus, table.TurnStatus);
             table.RegisterPlay(host.GameServer);
+            table.RegisterSettle(host.GameServer);
             using (host.GameServer.EnterRoom(room)) table.Reconcile();
             return table;
         }
@@ -162,6 +163,7 @@ public sealed partial class RummyTable
         ctx.Reply(reply.PutBool(RummyTableKeys.Status, true).PutBool(RummyTableKeys.LowBal, false));
         if (join.Outcome == RummyJoinOutcome.AlreadySeated) return;
         _ledger.Add(new RummyLedgerEntry(account.UserId, -join.ChargeCents, Kind.IsPoints ? "buy-in" : "entry fee"));
+        if (!Kind.IsPoints) _feePaid.Add(account.UserId);
         Log.Info($"[rummy] {account.UserName} sits at {Room.Name} place {join.Place} for {join.ChargeCents} cents");
         if (!held) _seatsChanged(Kind.TableName);
         PlacesChanged();
@@ -209,10 +211,14 @@ public sealed partial class RummyTable
 
     private void Refund(RummyPlayer gone)
     {
-        if (gone.IsBot || _host.Accounts.FindById(gone.UserId) is not { } account) return;
+        if (gone.IsBot)
+        {
+            PlaceGone(gone);
+            return;
+        }
+        if (_host.Accounts.FindById(gone.UserId) is not { } account) return;
         // An entry fee pays for the whole game, every round of it: once dealt in, it stays the house's.
-        bool played = _dealtIn.Remove(gone.UserId);
-        long back = Kind.IsPoints ? gone.AmountCents : played ? 0 : _dealer.MinBuyInCents;
+        long back = PlaceGone(gone);
         if (back > 0 && account.TryAdjustBalance(back / 100.0))
             _ledger.Add(new RummyLedgerEntry(gone.UserId, back, Kind.IsPoints ? "table money back" : "entry fee back"));
         Log.Info($"[rummy] {gone.Name} left {Room.Name}; {back} cents back");
@@ -285,13 +291,16 @@ public sealed partial class RummyTable
         if (_deal != null || _dealer.Seated.Count() < 2 || _dealer.Seated.All(p => p.IsBot)) return;
         _bot?.Dispose();
         _bot = null;
-        var deal = _dealer.Deal();
+        if (DealtIn() is not { } dealt) return;
+        var deal = _dealer.Deal(dealt);
         if (DealScript != null) deal = DealScript(deal);
         _deal = deal;
         _session++;
-        _mainSession = Room.Name + "_" + _session.ToString(CultureInfo.InvariantCulture);
+        // A Pool or Deals game keeps its parent session over its rounds.
+        if (_newGame) _mainSession = Room.Name + "_" + _session.ToString(CultureInfo.InvariantCulture);
         Server.PushToRoom(Room, RummyTableCommands.Session, new ParamObject().PutLong(RummyTableKeys.SessionId, _session)
             .PutUtfString(RummyTableKeys.CurrentMainSessionId, _mainSession));
+        GameDealt();
         var names = deal.Toss.Select(t => NameOf(t.UserId)).ToArray();
         Server.PushToRoom(Room, RummyTableCommands.BettingCards, new ParamObject().PutUtfStringArray(RummyTableKeys.PlayersName, names)
             .PutIntArray(RummyTableKeys.Cards, deal.Toss.Select(t => t.Card))
@@ -352,8 +361,8 @@ public sealed partial class RummyTable
             // A player's balance is the account's, live; a bot has its table money.
             .PutDoubleArray(RummyTableKeys.PlayersBalance, places.Select(x => x == null ? 0
                 : !x.IsBot && _host.Accounts.FindById(x.UserId) is { } a ? a.Balance : x.AmountCents / 100.0))
-            .PutDoubleArray(RummyTableKeys.PlayersAmount, places.Select(x => x == null ? 0 : x.AmountCents / 100.0))
-            .PutIntArray(RummyTableKeys.PlayersPoints, places.Select(_ => 0))
+            .PutDoubleArray(RummyTableKeys.PlayersAmount, places.Select(SeatAmount))
+            .PutIntArray(RummyTableKeys.PlayersPoints, places.Select(SeatPoints))
             .PutUtfStringArray(RummyTableKeys.PlayersAvtarUrl, places.Select(_ => ""))
             .PutBoolArray(RummyTableKeys.IsPlayer, places.Select(x => x is { IsBot: false }))
             .PutUtfStringArray(RummyTableKeys.FoldedPlayers, [])

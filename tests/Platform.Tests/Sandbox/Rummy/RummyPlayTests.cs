@@ -282,7 +282,7 @@ public sealed class RummyPlayTests
 
         Assert.True(RummyLobbyFamily.Of(host).GiveUp(seats[0].UserId, table.Room.Name));
         Assert.Equal(4990, host.Accounts.Find("asha")!.Balance);
-        Assert.DoesNotContain(table.Ledger, e => e.Cents > 0);
+        Assert.DoesNotContain(table.Ledger, e => e.UserId == seats[0].UserId && e.Cents > 0);
     }
 
     [Fact]
@@ -322,7 +322,7 @@ public sealed class RummyPlayTests
         Assert.Equal((false, "bilal"), (lost.GetBool(RummyTableKeys.IsWinner), lost.GetUtfString(RummyTableKeys.PlayerName)));
         var winner = await Next(bilal.C, RummyTableCommands.Winner, bilal.Room);
         Assert.Equal("asha", winner.GetUtfString(RummyTableKeys.WinnerPlayer));
-        Assert.Equal(3.4, winner.GetDouble(RummyTableKeys.WinAmount), 6); // Bilal's 34 points at 0.10
+        Assert.Equal(2.89, winner.GetDouble(RummyTableKeys.WinAmount), 6); // Bilal's 34 points at 0.10, less the house's 15%
         var info = await Next(bilal.C, RummyTableCommands.WinnerInfo, bilal.Room);
         Assert.Equal([0.0, 34.0], info.GetDoubleArray(RummyTableKeys.GameScore)!);
         Assert.Equal(["Won", "Lost"], info.GetUtfStringArray(RummyTableKeys.DropReason)!);
