@@ -72,6 +72,12 @@ public partial class GameTable_New
             ShowScoresFace(false);
             yield break;
         }
+        ShowScores(board);
+    }
+
+    /// <summary>Shows a read score board: the available face, the header and one row per round.</summary>
+    public void ShowScores(RummyScoreBoard board)
+    {
         ShowScoresFace(true);
         DestroyScoreBoard();
         BuildScoreBoard(board);

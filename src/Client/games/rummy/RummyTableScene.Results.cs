@@ -12,7 +12,7 @@ public static partial class RummyTableScene
     public const string ResultBoard = "RummyResultBoard", ResultTitle = "RummyResultTitle", ResultId = "RummyResultId", ResultRows = "RummyResultRows",
         ResultCountdown = "RummyResultCountdown", ResultClose = "RummyResultClose", ResultLoader = "RummyResultLoader", ResultNotice = "RummyResultNotice",
         ScoreBoard = "RummyScoreBoard", ScoresAvailable = "RummyScoresAvailable", ScoresNotAvailable = "RummyScoresNotAvailable", ScoreRows = "RummyScoreRows",
-        ScoreBoardButton = "RummyScoreBoardButton", HistoryButton = "RummyHistoryButton", TopUpButton = "RummyTopUpButton",
+        ScoreBoardButton = "RummyScoreBoardButton", HistoryButton = "RummyHistoryButton",
         TopUp = "RummyTopUp", TopUpOk = "RummyTopUpOk", TopUpAmount = "RummyTopUpAmount", Split = "RummySplit", SplitAccept = "RummySplitAccept",
         SplitRefuse = "RummySplitRefuse", SplitOutcome = "RummySplitOutcome", Rejoin = "RummyRejoin", BotCards = "RummyBotCards";
 
@@ -38,10 +38,13 @@ public static partial class RummyTableScene
         table.winningScreenLoader = loader;
         loader.SetActive(false);
 
-        var buttons = Kit.Box(node, "RummyResultButtons", new Vector2(420, 44), portrait ? new Vector2(16, -72) : new Vector2(16, -70), new Vector2(0, 1), new Vector2(0, 1));
-        table.scoreBoardButton = Kit.Button(buttons, ScoreBoardButton, "Scores", new Vector2(120, 40), new Vector2(60, 0), ButtonStyle.Secondary, table.OnScoreBoardButtonClick, new Vector2(0, 0.5f), fontSize: Theme.SmallSize);
-        Kit.Button(buttons, HistoryButton, "Last round", new Vector2(130, 40), new Vector2(195, 0), ButtonStyle.Secondary, table.GetRoundData_Handler, new Vector2(0, 0.5f), fontSize: Theme.SmallSize);
-        table.topupButton = Kit.Button(buttons, TopUpButton, "Top up", new Vector2(110, 40), new Vector2(330, 0), ButtonStyle.Accent, table.OnTopUpButtonClick, new Vector2(0, 0.5f), fontSize: Theme.SmallSize);
+        // The looks back on the game stand in the table's bottom right corner, clear of the hand and the seats.
+        var buttons = Kit.Box(node, "RummyResultButtons", new Vector2(140, 100), new Vector2(-14, 46), new Vector2(1, 0), new Vector2(1, 0));
+        table.scoreBoardButton = Kit.Button(buttons, ScoreBoardButton, "Scores", new Vector2(130, 40), new Vector2(0, 28), ButtonStyle.Secondary, table.OnScoreBoardButtonClick, fontSize: Theme.SmallSize);
+        Kit.Button(buttons, HistoryButton, "Last round", new Vector2(130, 40), new Vector2(0, -24), ButtonStyle.Secondary, table.GetRoundData_Handler, fontSize: Theme.SmallSize);
+        // The top row's top-up control opens the window.
+        foreach (var b in table.topupBtn) b.OnClick.AddListener(table.OnTopUpButtonClick);
+        table.topupButton = table.topupBtn.FirstOrDefault();
 
         BuildResultBoard(node, table, portrait);
         BuildBotCards(node, table, portrait);
@@ -53,16 +56,16 @@ public static partial class RummyTableScene
 
     private static void BuildResultBoard(Node node, GameTable_New table, bool portrait)
     {
-        var size = portrait ? new Vector2(700, 1040) : new Vector2(1240, 660);
+        var size = portrait ? new Vector2(700, 1040) : new Vector2(1240, 640);
         var box = Kit.Fill(node, ResultBoard);
         Kit.Backdrop(box, ResultBoard + "Dim");
-        var panel = Kit.Panel(box, ResultBoard + "Panel", size, portrait ? new Vector2(0, -20) : new Vector2(0, -14)).Node;
+        var panel = Kit.Panel(box, ResultBoard + "Panel", size, portrait ? new Vector2(0, -20) : new Vector2(0, -30)).Node;
         table.winnerScreenTitle = Kit.Label(panel, ResultTitle, " Game Result", Theme.TitleSize, Theme.Gold, bold: true).Band(14, 40);
         table.ws_sessionid = Kit.Label(panel, ResultId, "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 1), new Vector2(420, 30), new Vector2(24, -60));
         table.ws_winStatusText = Kit.Label(panel, "RummyResultWinStatus", "", Theme.BodySize, Theme.Good, bold: true).At(Kit.Top, new Vector2(portrait ? 360 : 520, 30), new Vector2(0, -60));
-        var jokerBox = Kit.Box(panel, "RummyResultJokerBox", new Vector2(130, 90), new Vector2(-20, -12), new Vector2(1, 1), new Vector2(1, 1));
-        Kit.Label(jokerBox, "RummyResultJokerLabel", "Joker", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleRight).At(new Vector2(0, 0.5f), new Vector2(70, 30), new Vector2(0, 0), new Vector2(0, 0.5f));
-        table.jokerCardHolderWinnerScreen = GameCard.Spawn(jokerBox, "RummyResultJoker", new Vector2(32, 0), new Vector2(54, 54 / TableKit.CardAspect), shadow: false);
+        var jokerBox = Kit.Box(panel, "RummyResultJokerBox", new Vector2(150, 90), new Vector2(-20, -10), new Vector2(1, 1), new Vector2(1, 1));
+        Kit.Label(jokerBox, "RummyResultJokerLabel", "Joker", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleRight).At(new Vector2(0, 0.5f), new Vector2(74, 30), new Vector2(0, 0), new Vector2(0, 0.5f));
+        table.jokerCardHolderWinnerScreen = GameCard.Spawn(jokerBox, "RummyResultJoker", new Vector2(40, 0), new Vector2(52, 52 / TableKit.CardAspect), shadow: false);
         table.jokerCardHolderWinnerScreen.Node.SetActive(false);
 
         var (nameW, cardsW, pointsW, scoreW, statusW) = WinnerRowView.Columns(portrait);
