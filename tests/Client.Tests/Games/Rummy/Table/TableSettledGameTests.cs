@@ -1,0 +1,70 @@
+using Client.Games.Rummy;
+using Client.Net;
+using Sandbox;
+using Sandbox.Families.Rummy;
+
+namespace Client.Tests.Games.Rummy.Table;
+
+/// <summary>A Points game played to its settlement by the sandbox's dealer: the result board and the score board tell what the house settled.</summary>
+public sealed class TableSettledGameTests : RummyTableTest
+{
+    private readonly ManualTime _time;
+
+    public TableSettledGameTests() : this(new ManualTime()) { }
+
+    private TableSettledGameTests(ManualTime time) : base(OnClock(time)) => _time = time;
+
+    private static SandboxOptions OnClock(ManualTime time)
+    {
+        var options = SandboxOptions.ForTests();
+        options.Time = time;
+        return options;
+    }
+
+    private void RunUntil(Func<bool> done, string what, int steps = 400)
+    {
+        for (int i = 0; i < steps && !done(); i++)
+        {
+            _time.Advance(0.5);
+            Host.Step(0.5);
+            Settle();
+        }
+        Assert.True(done(), what);
+    }
+
+    [Fact]
+    public void ThePlayersDrop_IsSettled_AndTheBoardsShowTheHousesFigures()
+    {
+        MyInfo.My_UserName = Me;
+        Open();
+        Settle();
+        var row = Rows().First(r => r.trafficColor != Contracts.Rummy.RummyCommands.Red && r.maxPlayer == 2);
+        row.OnClick();
+        Pump(() => GameTable_New.Instance is { sfsRoom: not null }, "the table");
+        var table = Table;
+        RunUntil(() => table.hand.Count == 13 && table.whoseTurn.Equals(Me, StringComparison.OrdinalIgnoreCase), "the player's first turn");
+        table.OnClickDropButton();
+        RunUntil(() => table.resultRows.Count == 2 && table.winnerScreen!.ActiveSelf, "the result board");
+
+        var house = Family.Table(table.sfsRoom!.Name)!;
+        var settled = Assert.Single(house.Settled);
+        int myId = SandboxUser.Account!.UserId;
+        var rows = table.winnerList!.Children.Select(c => c.GetComponent<WinnerRowView>()!).ToList();
+        Assert.Equal(Me, rows[0].username);
+        Assert.True(rows[1].BadgeShown);
+        Assert.Equal(settled.MoneyCents[myId] / 100.0, rows[0].score, 6);
+        Assert.Equal(20, rows[0].points);
+        Assert.True(rows[1].ShownGroups().Sum(g => g.Count) == 13);
+
+        // The wallet the seat shows is the sandbox account's: what was there less the buy-in held at the table.
+        double wallet = SandboxUser.Account!.Balance;
+        Assert.Equal(50000 - Client.Games.Rummy.GameStatics.buyIn, wallet, 6);
+        RunUntil(() => Math.Abs(table.GetPlayerSeat(Me)!.amount - wallet) < 1e-6, "the seat's wallet", 40);
+
+        table.OnScoreBoardButtonClick();
+        Pump(() => table.ScoreRowsShown().Count > 0, "the score board");
+        var scores = Assert.Single(table.ScoreRowsShown());
+        Assert.Equal("1", scores.Round);
+        Assert.Contains("20", scores.Points);
+    }
+}
