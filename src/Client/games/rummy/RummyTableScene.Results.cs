@@ -71,7 +71,7 @@ public static partial class RummyTableScene
         var (nameW, cardsW, pointsW, scoreW, statusW) = WinnerRowView.Columns(portrait);
         var header = Kit.Box(panel, "RummyResultHeader", new Vector2(size.X - 40, 30), new Vector2(0, -104), Kit.Top, Kit.Top);
         float x = 18;
-        foreach (var (caption, w) in new[] { ("Player", nameW), ("Cards", cardsW), ("Points", pointsW), ("Score", scoreW), ("Status", statusW) })
+        foreach (var (caption, w) in new[] { ("Player", nameW), ("Cards", cardsW), (portrait ? "Pts" : "Points", pointsW), ("Score", scoreW), ("Status", statusW) })
         {
             var align = caption is "Player" or "Cards" ? TextAnchor.MiddleLeft : TextAnchor.MiddleCenter;
             Kit.Label(header, "RummyResultHeader" + caption, caption, Theme.SmallSize, Theme.Gold, align, bold: true).At(new Vector2(0, 0.5f), new Vector2(w, 30), new Vector2(x, 0), new Vector2(0, 0.5f));

@@ -168,8 +168,8 @@ public sealed class WinnerRowView : Component
         }
     }
 
-    private static Vector2 CardSize(bool portrait) => portrait ? new Vector2(34, 34 / TableKit.CardAspect) : new Vector2(44, 44 / TableKit.CardAspect);
-    private static float Step(bool portrait) => portrait ? 14 : 24;
+    private static Vector2 CardSize(bool portrait) => portrait ? new Vector2(32, 32 / TableKit.CardAspect) : new Vector2(44, 44 / TableKit.CardAspect);
+    private static float Step(bool portrait) => portrait ? 12 : 24;
     private static float GroupGap(bool portrait) => portrait ? 6 : 14;
 
     public const float Height = 78;
@@ -195,6 +195,7 @@ public sealed class WinnerRowView : Component
         x += scoreW;
         row.statusText = Kit.Label(back.Node, name + "Status", "", Theme.SmallSize, Theme.TextMuted).At(new Vector2(0, 0.5f), new Vector2(statusW, Height), new Vector2(x, 0), new Vector2(0, 0.5f));
         var badge = Kit.Block(back.Node, name + "WonBadge", new Vector2(Math.Min(statusW - 10, 110), 34), new Vector2(x + statusW / 2, 0), Theme.Gold, 17, new Vector2(0, 0.5f));
+        badge.Node.Rect.Pivot = new Vector2(0.5f, 0.5f);
         badge.SetOutline(Theme.AccentLow, 2);
         Kit.Label(badge.Node, name + "WonBadgeText", "WINNER", Theme.SmallSize, Theme.Ink, bold: true).Node.Rect.Stretch();
         row.wonBadge = badge.Node;
@@ -204,5 +205,5 @@ public sealed class WinnerRowView : Component
 
     /// <summary>The column widths of a row and of the board's header.</summary>
     public static (float Name, float Cards, float Points, float Score, float Status) Columns(bool portrait) =>
-        portrait ? (110, 300, 70, 90, 90) : (170, 560, 110, 130, 150);
+        portrait ? (104, 262, 56, 96, 112) : (170, 560, 110, 130, 150);
 }
