@@ -139,6 +139,29 @@ internal sealed class WireClient : IAsyncDisposable
     }
 
     /// <summary>True when nothing of <paramref name="kind"/> arrives within <paramref name="window"/>.</summary>
+    /// <summary>
+    /// The first extension reply of <paramref name="cmd"/> in <paramref name="room"/> that
+    /// <paramref name="ok"/> takes, among those passed over first and those still coming; between
+    /// looks, <paramref name="between"/> runs (a test moves its clock there).
+    /// </summary>
+    public async Task<ParamObject> RoomReply(string cmd, int room, Func<ParamObject, bool>? ok = null, Action? between = null, int looks = 600)
+    {
+        for (int i = 0; i < looks; i++)
+        {
+            var m = Skipped.FirstOrDefault(m => m.Kind == MessageKind.ExtensionResponse && m.Body.GetUtfString(WireKeys.Cmd) == cmd
+                && m.Body.GetInt(WireKeys.RoomId) == room && (ok == null || ok(m.Body.GetObject(WireKeys.Params)!)));
+            if (m.Body != null)
+            {
+                Skipped.Remove(m);
+                return m.Body.GetObject(WireKeys.Params)!;
+            }
+            await Quiet(MessageKind.Disconnect, TimeSpan.FromMilliseconds(15));
+            between?.Invoke();
+        }
+        throw new Xunit.Sdk.XunitException($"no {cmd} in room {room}; had " + string.Join(" | ", Skipped.Where(m => m.Body.GetUtfString(WireKeys.Cmd) == cmd)
+            .Select(m => m.Body.GetInt(WireKeys.RoomId) + ":" + m.Body.GetObject(WireKeys.Params))));
+    }
+
     public async Task<bool> Quiet(MessageKind kind, TimeSpan window)
     {
         using var cts = new CancellationTokenSource(window);

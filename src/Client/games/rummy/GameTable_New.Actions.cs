@@ -84,10 +84,12 @@ public partial class GameTable_New
         else FitCards();
     }
 
-    private void ShowToast(string text)
+    /// <summary>A short line over the table: the table's toast, or the message manager's line when the screen has none.</summary>
+    private void ShowToast(string text, float seconds = 1f)
     {
         LastToast = text;
-        Toast.Show(text, 1f);
+        if (Toast.instance != null || MessageManager.instance == null) Toast.Show(text, seconds);
+        else MessageManager.instance.ShowToastMessage(text);
     }
 
     private static ParamObject Grouped(List<List<GameCard>> groups, int index)

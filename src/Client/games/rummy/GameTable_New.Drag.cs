@@ -87,7 +87,7 @@ public partial class GameTable_New
             if (openDeck) { OnDropDiscard(card); return true; }
             if (finish) { OnDropFinish(card); return true; }
         }
-        else if (openDeck) ToastOnTable("First Pick a card to discard");
+        else if (openDeck) ShowToast("First Pick a card to discard");
         return false;
     }
 
@@ -109,13 +109,6 @@ public partial class GameTable_New
         droppedForFinish = card;
         Finish(card);
         LayOutAfterDrop();
-    }
-
-    /// <summary>A short notice: the common toast where the screen has one, else the message manager's toast line.</summary>
-    internal static void ToastOnTable(string text, float seconds = 1)
-    {
-        if (Toast.instance != null || MessageManager.instance == null) Toast.Show(text, seconds);
-        else MessageManager.instance.ShowToastMessage(text);
     }
 
     private void LayOutAfterDrop()

@@ -23,7 +23,11 @@ public sealed class RummyScoreBook
     }
 
     private static readonly ConditionalWeakTable<SandboxHost, RummyScoreBook> ByHost = new();
+    /// <summary>Games kept; the oldest is forgotten past it, so a demo left running does not grow without end.</summary>
+    public const int MaxGames = 500;
+
     private readonly Dictionary<string, Game> _games = new(StringComparer.Ordinal);
+    private readonly Queue<string> _order = new();
     private readonly object _gate = new();
 
     public static RummyScoreBook Of(SandboxHost host) => ByHost.GetValue(host, _ => new RummyScoreBook());
@@ -41,7 +45,12 @@ public sealed class RummyScoreBook
         if (session.Length == 0) return;
         lock (_gate)
         {
-            if (!_games.TryGetValue(session, out var game)) _games[session] = game = new Game();
+            if (!_games.TryGetValue(session, out var game))
+            {
+                _games[session] = game = new Game();
+                _order.Enqueue(session);
+                if (_order.Count > MaxGames) _games.Remove(_order.Dequeue());
+            }
             game.Rounds.Add((label, lines.ToList()));
             foreach (var line in lines)
                 game.Totals[line.UserName] = (line.DisplayName, totals.TryGetValue(line.UserName, out var t) ? t : "0");

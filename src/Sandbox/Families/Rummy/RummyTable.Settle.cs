@@ -33,7 +33,7 @@ public sealed partial class RummyTable
     /// <summary>Scripting: after each Pool round that leaves two players or more, the house offers to split the prize ("ManualSplitInfo").</summary>
     public bool OfferSplit { get; set; }
 
-    /// <summary>The settlement of every round so far, in order.</summary>
+    /// <summary>The settlement of the rounds so far (the last thousand), in order.</summary>
     public IReadOnlyList<RummyRoundSettled> Settled
     {
         get { using (Server.EnterRoom(Room)) return _settled.ToArray(); }
@@ -99,6 +99,7 @@ public sealed partial class RummyTable
         {
             // A game its players left to the bots is over: its fees stay the house's, and a new one begins.
             if (Settlement.Running) EndGame();
+            _newGame = true;
             var shortOf = new List<int>();
             foreach (var p in seated.Where(p => !p.IsBot && !_feePaid.Contains(p.UserId)))
             {
@@ -130,11 +131,19 @@ public sealed partial class RummyTable
         return dealt;
     }
 
-    /// <summary>The round of a Pool or Deals game now dealt, and a Pool game's prize at its start.</summary>
+    /// <summary>
+    /// The round of a Pool or Deals game now dealt ("CurrentRound"; a Deals tie-breaker counts as the
+    /// last deal), the game's prize and deal with the seats ("GameAndPlayersInfo"), and a Pool game's
+    /// prize at its start.
+    /// </summary>
     private void GameDealt()
     {
         if (Kind.IsPoints) return;
-        Server.PushToRoom(Room, RummyTableCommands.CurrentRound, new ParamObject().PutInt(RummyTableKeys.Round, Settlement.Round + 1));
+        int round = Settlement.Round + 1;
+        if (Kind.GameFormat == RummyCommands.DealsRummy) round = Math.Min(round, Kind.NoOfDeals);
+        Server.PushToRoom(Room, RummyTableCommands.CurrentRound, new ParamObject().PutInt(RummyTableKeys.Round, round));
+        Server.PushToRoom(Room, RummyTableCommands.GameAndPlayersInfo, Players(new ParamObject()
+            .PutDouble(RummyTableKeys.WinnerAmount, Settlement.PrizeCents / 100.0).PutInt(RummyTableKeys.DealRound, round)));
         if (_newGame && Kind.GameFormat == RummyCommands.PoolRummy) PushPrize();
     }
 
@@ -179,7 +188,7 @@ public sealed partial class RummyTable
         if (!inDeal && Settlement.Left(gone.UserId) is var winner and not 0)
         {
             Log.Info($"[rummy] {NameOf(winner)} is the last player of the game at {Room.Name}");
-            GameWon(winner, RummySettlement.Commission(Settlement.EntriesCents));
+            LastOneWins(winner);
         }
         return back;
     }
@@ -196,7 +205,7 @@ public sealed partial class RummyTable
         _heldCents.Clear();
         if (Kind.IsPoints) return;
         foreach (int gone in play.Order.Where(id => _dealer.PlaceOf(id) < 0))
-            if (Settlement.Left(gone) is var last and not 0) GameWon(last, RummySettlement.Commission(Settlement.EntriesCents));
+            if (Settlement.Left(gone) is var last and not 0) LastOneWins(last);
     }
 
     // ------------------------------------------------------------ the round's end
@@ -214,6 +223,7 @@ public sealed partial class RummyTable
             if (Settlement.Left(gone) is var last and not 0)
                 settled = settled with { GameWinner = last, CommissionCents = RummySettlement.Commission(Settlement.EntriesCents), TieBreaker = [] };
         _settled.Add(settled);
+        if (_settled.Count > 1000) _settled.RemoveAt(0);
         foreach (var (id, cents) in settled.MoneyCents)
         {
             long now = AmountOf(id) + cents;
@@ -294,6 +304,18 @@ public sealed partial class RummyTable
             .PutDoubleArray(RummyTableKeys.GameScore, r.GetDoubleArray(RummyTableKeys.GameScore))
             .PutDoubleArray(RummyTableKeys.DropAmount, r.GetDoubleArray(RummyTableKeys.DropAmount))
             .PutDoubleArray(RummyTableKeys.TotalScore, r.GetDoubleArray(RummyTableKeys.TotalScore));
+    }
+
+    /// <summary>The others left the game between its rounds: the one left is told it won, and takes the prize.</summary>
+    private void LastOneWins(int winner)
+    {
+        long prize = Settlement.PrizeCents;
+        var names = _dealer.Seated.Select(p => p.Name).ToArray();
+        Server.PushToRoom(Room, RummyTableCommands.Winner, new ParamObject().PutUtfString(RummyTableKeys.WinnerPlayer, NameOf(winner))
+            .PutDouble(RummyTableKeys.WinAmount, prize / 100.0).PutInt(RummyTableKeys.Delay, NextGameSeconds).PutBool(RummyTableKeys.PopUpShow, true)
+            .PutUtfStringArray(RummyTableKeys.PlayersName, names).PutUtfStringArray(RummyTableKeys.CardPlayerName, [])
+            .PutUtfStringArray(RummyTableKeys.PlayerCards, []));
+        GameWon(winner, RummySettlement.Commission(Settlement.EntriesCents));
     }
 
     /// <summary>The game's winner takes the prize to its wallet (a bot's stays the house's); the next game charges its fees anew.</summary>

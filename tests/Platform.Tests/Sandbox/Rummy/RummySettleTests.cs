@@ -202,6 +202,9 @@ public sealed class RummySettleTests
         await NextDeal(table, seats);
         await WrongShow(asha);
         await Drop(bilal);
+        // A Pool drop's loss is the running score with it.
+        Assert.Equal(40.0, (await Next(chen.C, RummyTableCommands.Dropped, chen.Room, p => p.GetUtfString(RummyTableKeys.PlacedByName) == "bilal", sync: false))
+            .GetDouble(RummyTableKeys.LossAmt));
         Assert.Equal(new[] { 160.0, 40.0, 0.0 }, (await Next(chen.C, RummyTableCommands.WinnerInfo, chen.Room)).GetDoubleArray(RummyTableKeys.TotalScore)!);
         Assert.True((await Next(asha.C, RummyTableCommands.EliminatedPlayer, asha.Room)).GetBool(RummyTableKeys.Status));
         var rebuy = await Next(asha.C, RummyTableCommands.ReBuyPopUp, asha.Room);
@@ -275,8 +278,11 @@ public sealed class RummySettleTests
         Assert.Equal(new[] { "asha", "bilal" }, (await Next(asha.C, RummyTableCommands.TieBreaker, asha.Room)).GetUtfStringArray(RummyTableKeys.TieBreakerPlayers)!);
         Assert.True(table.Game.Running);
 
-        // The tie-breaker: Asha's wrong show; Bilal holds the most chips and takes the prize (two fees of 50 less 15%).
+        // The tie-breaker, shown as the last deal: Asha's wrong show; Bilal holds the most chips and takes the prize (two fees of 50 less 15%).
         await NextDeal(table, seats);
+        var deal = await Next(asha.C, RummyTableCommands.GameAndPlayersInfo, asha.Room);
+        Assert.Equal((2, 85.0), (deal.GetInt(RummyTableKeys.DealRound), deal.GetDouble(RummyTableKeys.WinnerAmount)));
+        Assert.Equal([160.0, 160.0], deal.GetDoubleArray(RummyTableKeys.PlayersAmount)!);
         await WrongShow(asha);
         Assert.Equal(new[] { 80.0, 240.0 }, (await Next(asha.C, RummyTableCommands.DealOver, asha.Room)).GetDoubleArray(RummyTableKeys.PlayersAmount)!);
         var won = await Next(asha.C, RummyTableCommands.Winner, asha.Room);

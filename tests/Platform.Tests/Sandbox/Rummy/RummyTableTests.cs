@@ -23,22 +23,8 @@ public sealed class RummyTableTests
     /// The first message to <paramref name="c"/> of <paramref name="cmd"/> in <paramref name="room"/> that
     /// <paramref name="ok"/> takes; while none has come, the clock moves on a quarter of a second at a time.
     /// </summary>
-    private async Task<ParamObject> Next(WireClient c, string cmd, int room, Func<ParamObject, bool>? ok = null, bool step = true)
-    {
-        for (int i = 0; i < 400; i++)
-        {
-            var m = c.Skipped.FirstOrDefault(m => m.Kind == MessageKind.ExtensionResponse && m.Body.GetUtfString(WireKeys.Cmd) == cmd
-                && m.Body.GetInt(WireKeys.RoomId) == room && (ok == null || ok(m.Body.GetObject(WireKeys.Params)!)));
-            if (m.Body != null)
-            {
-                c.Skipped.Remove(m);
-                return m.Body.GetObject(WireKeys.Params)!;
-            }
-            await c.Quiet(MessageKind.Disconnect, TimeSpan.FromMilliseconds(15));
-            if (step) _time.Advance(0.25);
-        }
-        throw new Xunit.Sdk.XunitException($"no {cmd} in room {room}");
-    }
+    private Task<ParamObject> Next(WireClient c, string cmd, int room, Func<ParamObject, bool>? ok = null, bool step = true) =>
+        c.RoomReply(cmd, room, ok, step ? () => _time.Advance(0.25) : null, looks: 400);
 
     /// <summary>A player with a seat granted at a table of <paramref name="kind"/>, in its room: the client, the room's id, the table's name and its "Info".</summary>
     private async Task<(WireClient C, int Room, string Table, ParamObject Info)> AtTable(SandboxHost host, string name, string kind, string format, double balance = 1000)

@@ -27,22 +27,8 @@ public sealed class TeenPattiTableLedgerTests
     /// that <paramref name="ok"/> takes; while none has come, the sandbox's clock moves on a quarter
     /// of a second at a time.
     /// </summary>
-    private async Task<ParamObject> Next(WireClient c, string cmd, int room, Func<ParamObject, bool>? ok = null)
-    {
-        for (int step = 0; step < 600; step++)
-        {
-            var m = c.Skipped.FirstOrDefault(m => m.Kind == MessageKind.ExtensionResponse && m.Body.GetUtfString(WireKeys.Cmd) == cmd
-                && m.Body.GetInt(WireKeys.RoomId) == room && (ok == null || ok(m.Body.GetObject(WireKeys.Params)!)));
-            if (m.Body != null)
-            {
-                c.Skipped.Remove(m);
-                return m.Body.GetObject(WireKeys.Params)!;
-            }
-            await c.Quiet(MessageKind.Disconnect, TimeSpan.FromMilliseconds(15));
-            _time.Advance(0.25);
-        }
-        throw new Xunit.Sdk.XunitException($"no {cmd} in room {room}; had " + string.Join(" | ", c.Skipped.Where(m => m.Body.GetUtfString(WireKeys.Cmd) == cmd).Select(m => m.Body.GetInt(WireKeys.RoomId) + ":" + m.Body.GetObject(WireKeys.Params)?.ToString())));
-    }
+    private Task<ParamObject> Next(WireClient c, string cmd, int room, Func<ParamObject, bool>? ok = null) =>
+        c.RoomReply(cmd, room, ok, () => _time.Advance(0.25));
 
     private static ParamObject Bet(string type, double amount) => new ParamObject().PutUtfString(TeenPattiKeys.BetType, type).PutDouble(TeenPattiKeys.Bet, amount);
 
