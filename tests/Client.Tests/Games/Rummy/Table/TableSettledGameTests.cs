@@ -67,4 +67,45 @@ public sealed class TableSettledGameTests : RummyTableTest
         Assert.Equal("1", scores.Round);
         Assert.Contains("20", scores.Points);
     }
+
+    [Fact]
+    public void APool101Game_ToTheLastPlayer_TellsTheElimination_AndTheWalletIsTheAccounts()
+    {
+        MyInfo.My_UserName = Me;
+        MyInfo.storeRummyGameFormat = Contracts.Rummy.RummyCommands.PoolRummy;
+        Open();
+        Settle();
+        var row = Rows().First(r => r.trafficColor != Contracts.Rummy.RummyCommands.Red && r.maxPlayer == 2);
+        row.OnClick();
+        Pump(() => GameTable_New.Instance is { sfsRoom: not null }, "the table");
+        var table = Table;
+        const double start = 50000;
+        bool dropped = false, told = false;
+        string winner = "";
+        // The player drops every deal: 20 points a time, out at 120, which leaves the bot the last player.
+        for (int i = 0; i < 4000 && winner.Length == 0; i++)
+        {
+            bool mine = table.hand.Count == 13 && table.whoseTurn.Equals(Me, StringComparison.OrdinalIgnoreCase);
+            if (mine && !dropped) table.OnClickDropButton();
+            dropped = mine;
+            told |= table.RejoinPopupShown;
+            if (table.isImWinner.Length > 0 && Client.UI.Popups.Popup.current?.title == GameRoom_Screen.PlayAgainTitle) winner = table.isImWinner;
+            _time.Advance(0.5);
+            Host.Step(0.5);
+            Settle();
+        }
+        Assert.NotEqual("", winner);
+        Assert.NotEqual(Me, winner);
+        Assert.True(told, "the elimination was not told");
+        Assert.True(GameTable_New.eliminatedOnReconnectionTime);
+        var house = Family.Table(table.sfsRoom!.Name)!;
+        int myId = SandboxUser.Account!.UserId;
+        long paid = house.Ledger.Where(e => e.UserId == myId).Sum(e => e.Cents);
+        Assert.True(paid < 0);
+        Assert.True(Math.Round(start * 100) + paid == Math.Round(SandboxUser.Account!.Balance * 100),
+            $"start {start}, now {SandboxUser.Account!.Balance}, ledger {string.Join("; ", house.Ledger.Where(e => e.UserId == myId).Select(e => e.What + " " + e.Cents))}");
+        // The board's last result: the player's own row first, his score past the pool.
+        Assert.Equal(Me, table.winnerList!.Children.First().GetComponent<WinnerRowView>()!.username);
+        Assert.True(table.resultRows[Me].score >= 101);
+    }
 }
