@@ -230,4 +230,7 @@ public partial class GameTable_New
             ShowSeatValue(seat, gameFlag, values[i]);
         }
     }
+
+    /// <summary>A seat's value after a deal: chips on Deals, pool points on Pool, the amount on Points.</summary>
+    internal static void ShowSeatValue(GameSeat_New seat, GameFlag format, double value) => seat.SetAmount(value);
 }
