@@ -46,9 +46,10 @@ public partial class GameTable_New
     /// <summary>The board's cut joker.</summary>
     public GameCard? jokerCardHolderWinnerScreen;
     /// <summary>The rows' container.</summary>
-    public Node? winnerList;
-    /// <summary>The result rows by user name.</summary>
-    public readonly Dictionary<string, WinnerRowView> resultRows = new(StringComparer.Ordinal);
+    public Node? winnerListContent;
+    /// <summary>The result rows by user name, and in the order they stand.</summary>
+    public readonly Dictionary<string, WinnerRowView> winnerListItems = new(StringComparer.Ordinal);
+    public readonly List<WinnerRowView> winnerList = new();
     /// <summary>User name of the last winner announced.</summary>
     public string isImWinner = "";
     private Coroutine? winnerTimerShowOnTable;
@@ -110,7 +111,7 @@ public partial class GameTable_New
             {
                 foreach (var s in playersSeat)
                 {
-                    if (s.m_username != winner || !resultRows.TryGetValue(winner, out var row)) continue;
+                    if (s.m_username != winner || !winnerListItems.TryGetValue(winner, out var row)) continue;
                     if (gameFlag == GameFlag.Pool) { if ((int)lossAmountForPool >= poolValue) SeatWinMark(s).SetActive(true); }
                     else SeatWinMark(s).SetActive(true);
                     row.status = "Won";
@@ -170,7 +171,7 @@ public partial class GameTable_New
         foreach (var (name, list) in byName)
             foreach (var s in playersSeat.Where(s => s.m_username == name))
             {
-                if (resultRows.TryGetValue(name, out var row)) row.UpdateCards([list]);
+                if (winnerListItems.TryGetValue(name, out var row)) row.UpdateCards([list]);
                 s.ShowTurn(false, 0);
             }
     }
@@ -210,14 +211,14 @@ public partial class GameTable_New
         var d = WinnerInfoLoadData.userName;
         var me = MyInfo.My_UserName ?? "";
         int own = Array.FindIndex(d, u => string.Equals(u, me, StringComparison.OrdinalIgnoreCase));
-        if (own >= 0 && me.Length > 0 && !resultRows.ContainsKey(me)) AddRow(me, own);
+        if (own >= 0 && me.Length > 0 && !winnerListItems.ContainsKey(me)) AddRow(me, own);
         for (int i = 0; i < d.Length; i++)
-            if (!string.IsNullOrEmpty(d[i]) && !resultRows.ContainsKey(d[i]) && !(i == own && me.Length > 0)) AddRow(d[i], i);
+            if (!string.IsNullOrEmpty(d[i]) && !winnerListItems.ContainsKey(d[i]) && !(i == own && me.Length > 0)) AddRow(d[i], i);
         bool portrait = MyInfo.isPortraitOrientation;
         for (int i = 0; i < d.Length; i++)
         {
             var key = i == own && me.Length > 0 ? me : d[i];
-            if (string.IsNullOrEmpty(key) || !resultRows.TryGetValue(key, out var row)) continue;
+            if (string.IsNullOrEmpty(key) || !winnerListItems.TryGetValue(key, out var row)) continue;
             row.points = WinnerInfoLoadData.game_score[i];
             row.score = WinnerInfoLoadData.total_score[i];
             row.status = WinnerInfoLoadData.drop_reason[i];
@@ -240,7 +241,7 @@ public partial class GameTable_New
             var key = i == own && me.Length > 0 ? me : d[i];
             if (c.Contains('$'))
             {
-                if (key != null && resultRows.TryGetValue(key, out var row)) row.UpdateCards(ParseGroups(c, key));
+                if (key != null && winnerListItems.TryGetValue(key, out var row)) row.UpdateCards(ParseGroups(c, key));
             }
             else UpdateCardsOnWinnerBoardnew();
         }
@@ -277,7 +278,7 @@ public partial class GameTable_New
         foreach (var (name, list) in byName)
         {
             var key = string.Equals(name, me, StringComparison.OrdinalIgnoreCase) && me.Length > 0 ? me : name;
-            if (resultRows.TryGetValue(key, out var row)) row.UpdateCards([list]);
+            if (winnerListItems.TryGetValue(key, out var row)) row.UpdateCards([list]);
         }
     }
 
@@ -308,35 +309,61 @@ public partial class GameTable_New
 
     private void AddRow(string key, int index)
     {
-        if (winnerList == null) return;
-        var row = WinnerRowView.Build(winnerList, "ResultRow_" + key, MyInfo.isPortraitOrientation, resultRows.Count % 2 == 1);
+        if (winnerListContent == null) return;
+        var row = WinnerRowView.Build(winnerListContent, "ResultRow_" + key, MyInfo.isPortraitOrientation, winnerListItems.Count % 2 == 1);
         row.username = key;
         var dn = index < WinnerInfoLoadData.display_name.Length ? WinnerInfoLoadData.display_name[index] : "";
         row.displayname = dn.Length > 0 ? dn : key;
         row.UpdateCards([]);
         row.wonBadge?.SetActive(false);
-        resultRows[key] = row;
+        winnerListItems[key] = row;
+        winnerList.Add(row);
+    }
+
+    /// <summary>
+    /// Rows for the players a seat update names: the player's own first, then every other name in seat
+    /// order, each only once; none while a past round stands on the board.
+    /// </summary>
+    internal void AddResultRows(IReadOnlyList<string> names, IReadOnlyList<int> order)
+    {
+        if (isHistoryScreenActive || names.Count == 0) return;
+        var me = MyInfo.My_UserName ?? "";
+        if (me.Length > 0) AddSeatRow(me);
+        foreach (int o in order) if (o >= 0 && o < names.Count && !string.IsNullOrEmpty(names[o])) AddSeatRow(names[o]);
+    }
+
+    private void AddSeatRow(string user)
+    {
+        if (winnerListItems.ContainsKey(user) || winnerListContent == null) return;
+        var row = WinnerRowView.Build(winnerListContent, "ResultRow_" + user, MyInfo.isPortraitOrientation, winnerListItems.Count % 2 == 1);
+        row.username = user;
+        var shown = GetPlayerSeat(user)?.display_name ?? "";
+        row.displayname = shown.Length > 0 ? shown : user;
+        row.ResetItem();
+        winnerListItems[user] = row;
+        winnerList.Add(row);
     }
 
     /// <summary>Removes every row of the board.</summary>
     public void ClearResultRows()
     {
-        foreach (var row in resultRows.Values) if (row.IsAlive()) row.Node.Destroy();
-        resultRows.Clear();
-        if (winnerList != null) foreach (var c in winnerList.Children.ToList()) c.Destroy();
+        foreach (var row in winnerListItems.Values) if (row.IsAlive()) row.Node.Destroy();
+        winnerListItems.Clear();
+        winnerList.Clear();
+        if (winnerListContent != null) foreach (var c in winnerListContent.Children.ToList()) c.Destroy();
     }
 
     /// <summary>Sets the status ("Won" or "Lost") of a player's result row; false when he has none yet.</summary>
     internal bool SetResultRowStatus(string playerName, string status)
     {
-        if (!resultRows.TryGetValue(playerName, out var row)) return false;
+        if (!winnerListItems.TryGetValue(playerName, out var row)) return false;
         row.status = status;
         return true;
     }
 
     internal void GiveResultRowCards(string playerName, List<List<int>> groups)
     {
-        if (resultRows.TryGetValue(playerName, out var row)) row.UpdateCards(groups.Cast<IReadOnlyList<int>>().ToList());
+        if (winnerListItems.TryGetValue(playerName, out var row)) row.UpdateCards(groups.Cast<IReadOnlyList<int>>().ToList());
     }
 
     /// <summary>The win notice goes with the board.</summary>

@@ -80,7 +80,7 @@ public static partial class RummyTableScene
         var (_, content) = Kit.ScrollList(panel, ResultRows + "List", ResultRows, new Vector2(size.X - 40, size.Y - 214), new Vector2(0, -138), Kit.Top, 4);
         content.Parent!.Rect.Pivot = new Vector2(0.5f, 1);
         content.Parent!.Rect.AnchoredPosition = new Vector2(0, -138);
-        table.winnerList = content;
+        table.winnerListContent = content;
         table.winnerScreenNotice = Kit.Label(panel, ResultNotice, "", Theme.BodySize, Theme.TextMuted).At(Kit.Center, new Vector2(size.X - 80, 60), Vector2.Zero);
         table.winnerScreenNotice.Node.SetActive(false);
 

@@ -25,6 +25,8 @@ public sealed class WinnerRowView : Component
     public Node? cardsParent;
     public GameCard[] cards = [];
     public string username = "";
+    /// <summary>The row's key under the name the seat code reads it by.</summary>
+    public string userName => username;
     private double _points, _score;
     private string _status = "";
     private bool _portrait;

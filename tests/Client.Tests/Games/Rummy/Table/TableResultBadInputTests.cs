@@ -21,17 +21,17 @@ public sealed class TableResultBadInputTests : RummyResultTest
                 var shortOne = Result([Me, "bo", "cy"], ["0,1", "2,3", "4,5"], ["Lost", "WIN", "Lost"]);
                 shortOne.PutDoubleArray("total_score", [12]).PutUtfStringArray("drop_reason", ["Lost"]);
                 Deliver(RummyTableCommandNames.WinnerInfo, shortOne);
-                Assert.Equal([Me, "bo", "cy"], table.resultRows.Keys);
-                Assert.Equal("12", table.resultRows[Me].scoreText!.Value);
-                Assert.Equal("", table.resultRows["cy"].StatusShown);
+                Assert.Equal([Me, "bo", "cy"], table.winnerListItems.Keys);
+                Assert.Equal("12", table.winnerListItems[Me].scoreText!.Value);
+                Assert.Equal("", table.winnerListItems["cy"].StatusShown);
                 break;
             case "not a card":
                 Deliver(RummyTableCommandNames.WinnerInfo, Result([Me, "bo"], ["1,x,3$4,5,6", "7,8"], ["Lost", "WIN"]));
-                Assert.Equal([[1, 3], [4, 5, 6]], table.resultRows[Me].ShownGroups());
+                Assert.Equal([[1, 3], [4, 5, 6]], table.winnerListItems[Me].ShownGroups());
                 break;
             case "fourteen cards":
                 Deliver(RummyTableCommandNames.WinnerInfo, Result([Me, "bo"], [string.Join(",", Enumerable.Range(0, 10)) + "$10,11,12,13", "7,8$9"], ["Lost", "WIN"]));
-                Assert.Equal(13, table.resultRows[Me].ShownGroups().Sum(g => g.Count));
+                Assert.Equal(13, table.winnerListItems[Me].ShownGroups().Sum(g => g.Count));
                 break;
             case "tour round":
                 var look = table.gameTable!.Color;
@@ -63,7 +63,7 @@ public sealed class TableResultBadInputTests : RummyResultTest
         Assert.Equal(before + 1, Reports);
 
         Deliver(RummyTableCommandNames.WinnerInfo, Result([Me, "bo"], ["0,1,2", "3,4,5"], ["Lost", "WIN"]));
-        Assert.True(table.resultRows["bo"].BadgeShown);
-        Assert.Equal([[0, 1, 2]], table.resultRows[Me].ShownGroups());
+        Assert.True(table.winnerListItems["bo"].BadgeShown);
+        Assert.Equal([[0, 1, 2]], table.winnerListItems[Me].ShownGroups());
     }
 }

@@ -73,13 +73,13 @@ public sealed class TableResultTests : RummyResultTest
         MyInfo.isPortraitOrientation = portrait;
         string fourteen = string.Join(",", Enumerable.Range(20, 14));
         Push(RummyTableCommandNames.WinnerInfo, Result(["bo", Me, "cy"], ["0,1,2$13,14,15$26,27,28,29$39,40,41", "3,4,5$16,17,18$30,31,32$42,43,44,45", fourteen], ["WIN", "Lost", "Dropped"]),
-            () => table.resultRows.Count == 3);
+            () => table.winnerListItems.Count == 3);
 
         Assert.True(table.winnerScreen!.ActiveSelf);
         Assert.False(table.winningScreenLoader!.ActiveSelf);
         Assert.Equal(" Game Result", table.winnerScreenTitle!.Value);
         Assert.Equal(idLine, table.ws_sessionid!.Value);
-        var rows = table.winnerList!.Children.Select(c => c.GetComponent<WinnerRowView>()!).ToList();
+        var rows = table.winnerList.ToList();
         Assert.Equal([Me, "bo", "cy"], rows.Select(r => r.username));
         Assert.Equal("BO", rows[1].displayname);
         // "WIN": the badge in place of the text.
@@ -117,10 +117,10 @@ public sealed class TableResultTests : RummyResultTest
     {
         var table = Seated();
         Deliver(RummyTableCommandNames.WinnerInfo, Result(["bo", Me], ["0,1", "2,3"], ["WIN", "Lost"]));
-        Assert.Equal(2, table.resultRows.Count);
+        Assert.Equal(2, table.winnerListItems.Count);
         Deliver(RummyTableCommandNames.WinnerInfo, new ParamObject().PutBool("dbResult", false));
         Assert.True(table.winnerScreen!.ActiveSelf);
-        Assert.Empty(table.resultRows);
+        Assert.Empty(table.winnerListItems);
         Assert.True(table.winnerScreenNotice!.Node.ActiveSelf);
         Assert.False(table.winningScreenLoader!.ActiveSelf);
     }
@@ -132,8 +132,8 @@ public sealed class TableResultTests : RummyResultTest
         Deliver(RummyTableCommandNames.WinnerInfo, Result([Me, "bo", "cy"], ["", "", ""], ["", "", ""]));
         Deliver(RummyTableCommandNames.Winner, Winner("bo", popUp: false, cards: ["1,2,3", "4,5,6", "7,8,9"]));
         Assert.True(table.SeatWinMark(table.GetPlayerSeat("bo")!).ActiveSelf);
-        Assert.True(table.resultRows["bo"].BadgeShown);
-        Assert.Equal([[4, 5, 6]], table.resultRows["bo"].ShownGroups());
+        Assert.True(table.winnerListItems["bo"].BadgeShown);
+        Assert.Equal([[4, 5, 6]], table.winnerListItems["bo"].ShownGroups());
         Host.Step(4.2);
         Assert.False(table.SeatWinMark(table.GetPlayerSeat("bo")!).ActiveSelf);
     }
@@ -203,5 +203,18 @@ public sealed class TableResultTests : RummyResultTest
         Assert.Equal([0, 1, 2, 27, 40], table.botsCards_);
         Assert.True(table.botCards[1].IsWild);
         Assert.Same(table.BotcardsParent!.GetChild(1), table.botCards[3].Node.Parent);
+    }
+
+    [Fact]
+    public void TheSeatUpdatesRows_OwnFirstThenSeatOrder_EachOnce_AndNotOverAPastRound()
+    {
+        var table = Seated();
+        table.AddResultRows(["bo", Me, "cy"], [1, 2, 0]);
+        table.AddResultRows(["bo", Me, "cy", "di"], [1, 2, 3, 0]);
+        Assert.Equal([Me, "cy", "bo", "di"], table.winnerList.Select(r => r.userName));
+        Assert.All(table.winnerList, r => Assert.Equal("Waiting", r.StatusShown));
+        GameTable_New.isHistoryScreenActive = true;
+        table.AddResultRows(["ed"], [0]);
+        Assert.False(table.winnerListItems.ContainsKey("ed"));
     }
 }

@@ -97,7 +97,7 @@ public sealed class TableScoreBoardTests : RummyResultTest
 
         Assert.Equal(" Game History", table.winnerScreenTitle!.Value);
         Assert.True(GameTable_New.isHistory);
-        Assert.Equal([Me, "bo"], table.resultRows.Keys);
+        Assert.Equal([Me, "bo"], table.winnerListItems.Keys);
         Assert.Equal(7, table.jokerCardHolderWinnerScreen!.value);
         Host.Step(20);
         Assert.True(table.winnerScreen!.ActiveSelf);

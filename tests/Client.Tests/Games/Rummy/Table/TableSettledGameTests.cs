@@ -44,12 +44,12 @@ public sealed class TableSettledGameTests : RummyTableTest
         var table = Table;
         RunUntil(() => table.hand.Count == 13 && table.whoseTurn.Equals(Me, StringComparison.OrdinalIgnoreCase), "the player's first turn");
         table.OnClickDropButton();
-        RunUntil(() => table.resultRows.Count == 2 && table.winnerScreen!.ActiveSelf, "the result board");
+        RunUntil(() => table.winnerListItems.Count == 2 && table.winnerScreen!.ActiveSelf, "the result board");
 
         var house = Family.Table(table.sfsRoom!.Name)!;
         var settled = Assert.Single(house.Settled);
         int myId = SandboxUser.Account!.UserId;
-        var rows = table.winnerList!.Children.Select(c => c.GetComponent<WinnerRowView>()!).ToList();
+        var rows = table.winnerList.ToList();
         Assert.Equal(Me, rows[0].username);
         Assert.True(rows[1].BadgeShown);
         Assert.Equal(settled.MoneyCents[myId] / 100.0, rows[0].score, 6);
@@ -105,7 +105,7 @@ public sealed class TableSettledGameTests : RummyTableTest
         Assert.True(Math.Round(start * 100) + paid == Math.Round(SandboxUser.Account!.Balance * 100),
             $"start {start}, now {SandboxUser.Account!.Balance}, ledger {string.Join("; ", house.Ledger.Where(e => e.UserId == myId).Select(e => e.What + " " + e.Cents))}");
         // The board's last result: the player's own row first, his score past the pool.
-        Assert.Equal(Me, table.winnerList!.Children.First().GetComponent<WinnerRowView>()!.username);
-        Assert.True(table.resultRows[Me].score >= 101);
+        Assert.Equal(Me, table.winnerList[0].username);
+        Assert.True(table.winnerListItems[Me].score >= 101);
     }
 }
