@@ -1,12 +1,15 @@
 using System.Numerics;
 using Client.Games.Rummy.Cards;
 using Client.Net;
+using Client.Services;
 using Client.UI.Formatting;
 using Client.UI.Kit;
 using Client.UI.Sound;
 using Engine.Core;
 using Engine.Math;
+using Engine.Storage;
 using Engine.UI;
+using Platform.GameServer;
 
 namespace Client.Games.Rummy;
 
@@ -17,6 +20,26 @@ namespace Client.Games.Rummy;
 /// </summary>
 public sealed class GameSeat_New : Component
 {
+    /// <summary>The seat enabled last, and the seat whose turn timer was started last (the one running, if any).</summary>
+    public static GameSeat_New? instance, timerCoroutine;
+
+    static GameSeat_New() => StaticResets.Register(typeof(GameSeat_New).FullName!, () => instance = timerCoroutine = null);
+
+    public override void OnEnable()
+    {
+        instance = this;
+        _chat = Prefs.GetInt("Chat") == 1;
+        if (_chat) SFS.PublicMessageReceived += ShowPublicMsg;
+    }
+
+    public override void OnDisable()
+    {
+        SFS.PublicMessageReceived -= ShowPublicMsg;
+        _chat = false;
+    }
+
+    private bool _chat;
+
     public SeatView? view;
     public Text? timerText;
     public GameCard? tossCard;
@@ -28,7 +51,8 @@ public sealed class GameSeat_New : Component
     public int id;
     public string m_username = "";
     public string display_name = "";
-    public double amount;
+    /// <summary>The reply's "isPlayer" entry: false for a bot.</summary>
+    public bool isPlayer;
     /// <summary>The place on the table this seat stands at (0 the bottom).</summary>
     public int seatNo = -1;
 
@@ -61,6 +85,9 @@ public sealed class GameSeat_New : Component
             StopTimer();
             return;
         }
+        // One turn timer runs at a time, whichever table or seat started the last.
+        if (timerCoroutine.IsAlive() && !ReferenceEquals(timerCoroutine, this)) timerCoroutine!.StopTimer();
+        timerCoroutine = this;
         _t = _total = maxTime;
         _quarter = (int)MathF.Ceiling(0.25f * maxTime);
         _warned = -1;
@@ -75,6 +102,7 @@ public sealed class GameSeat_New : Component
 
     public void StopTimer()
     {
+        if (ReferenceEquals(timerCoroutine, this)) timerCoroutine = null;
         _timing = false;
         view?.ring?.Stop();
         timerText?.Node.SetActive(false);
@@ -111,38 +139,158 @@ public sealed class GameSeat_New : Component
         timerText.Color = r > _quarter ? CyanTimer : RedTimer;
     }
 
-    // ------------------------------------------------------------ player, toss, dealer
+    // ------------------------------------------------------------ player, looks, scores, avatar
 
-    /// <summary>Shows the player with the amount as the table writes it (1,500 or 1,234.6).</summary>
-    public void ShowPlayer(string name, string display, double amt)
+    /// <summary>Puts a player in the seat: the display name (the user name when there is none) in the kit's seat; the score follows from the table's format.</summary>
+    public void ShowPlayer(string name, string display)
     {
+        bool other = !string.Equals(m_username, name, StringComparison.Ordinal);
         m_username = name;
         display_name = display;
-        amount = amt;
+        if (other) ClearAvatar();
         if (view == null) return;
         view.Sit(display.Length > 0 ? display : name, 0);
-        if (view.balance != null) view.balance.Value = amt.ToFormattedString(useCommas: true);
+        DrawScore();
     }
 
-    public void SetAmount(double amt)
+    /// <summary>The table money of a Points seat.</summary>
+    public double amount
     {
-        amount = amt;
-        if (view?.balance != null && view.Occupied) view.balance.Value = amt.ToFormattedString(useCommas: true);
+        get => m_amount;
+        set { m_amount = value; DrawScore(); }
+    }
+
+    /// <summary>The pool points of a Pool seat.</summary>
+    public double poolPoints
+    {
+        get => m_poolPoints;
+        set { m_poolPoints = value; DrawScore(); }
+    }
+
+    /// <summary>The chips of a Deals seat.</summary>
+    public double chips
+    {
+        get => m_chips;
+        set { m_chips = value; DrawScore(); }
+    }
+
+    private double m_amount, m_poolPoints, m_chips;
+
+    /// <summary>Which of the three scores the seat shows: the table's format decides.</summary>
+    public GameFlag ScoreKind => table?.gameFlag ?? GameFlag.Points;
+
+    /// <summary>The score shown, written with separators and at most one decimal (1,500 and 1,234.6).</summary>
+    private void DrawScore()
+    {
+        if (view?.balance == null || !view.Occupied) return;
+        double v = ScoreKind switch { GameFlag.Pool => m_poolPoints, GameFlag.Deals => m_chips, _ => m_amount };
+        view.balance.Value = v.ToFormattedString(useCommas: true);
+    }
+
+    /// <summary>Sets the score the seat shows under the table's format: the amount, the pool points or the chips.</summary>
+    public void SetAmount(double score)
+    {
+        switch (ScoreKind)
+        {
+            case GameFlag.Pool: poolPoints = score; break;
+            case GameFlag.Deals: chips = score; break;
+            default: amount = score; break;
+        }
     }
 
     public string AmountShown => view?.balance?.Value ?? "";
 
+    /// <summary>The seat's avatar address; a non-empty one loads its picture into the disc in place of the initial.</summary>
+    public string avatar_m
+    {
+        get => avatar_;
+        set
+        {
+            avatar_ = value ?? "";
+            if (avatar_.Length == 0 || view?.avatar == null) return;
+            view.initials?.Node.SetActive(false);
+            var picture = AvatarPicture(view.avatar);
+            picture.Node.SetActive(true);
+            AvatarManagement.GetAvatar(avatar_, picture);
+        }
+    }
+
+    private string avatar_ = "";
+
+    /// <summary>The loaded avatar inside the disc; null until an address came.</summary>
+    public Image? playerAvatar { get; private set; }
+
+    private Image AvatarPicture(Image disc)
+    {
+        if (playerAvatar.IsAlive()) return playerAvatar!;
+        var size = disc.Node.Rect.SizeDelta - new Vector2(6, 6);
+        playerAvatar = Kit.Box(disc.Node, Node.Name + "Picture", size, Vector2.Zero).AddComponent<Image>();
+        playerAvatar.CornerRadius = size.X / 2;
+        playerAvatar.RaycastTarget = false;
+        return playerAvatar;
+    }
+
+    // Another player takes the seat object: the last one's picture goes with him.
+    private void ClearAvatar()
+    {
+        avatar_ = "";
+        if (playerAvatar.IsAlive()) playerAvatar!.Node.SetActive(false);
+        view?.initials?.Node.SetActive(true);
+    }
+
+    /// <summary>The four looks of a seat, and none.</summary>
+    public enum SeatLook { NoSeat, Empty, Spectator, Player, Dropped }
+
+    public SeatLook look { get; private set; } = SeatLook.Empty;
+
+    /// <summary>The tag over the avatar's foot that names a dropped player or a watcher.</summary>
+    public Text? stateText;
+    private Image? _stateTag;
+    private CanvasGroup? _fade;
+
+    public void SetEmpty() => SetState(SeatLook.Empty);
+    public void SetAsSpectator() => SetState(SeatLook.Spectator);
+    public void SetAsPlayer() => SetState(SeatLook.Player);
+    public void SetAsDropped() => SetState(SeatLook.Dropped);
+    public void SetNoSeat() => SetState(SeatLook.NoSeat);
+
+    private void SetState(SeatLook l)
+    {
+        look = l;
+        if (l == SeatLook.Empty)
+        {
+            view?.Leave();
+            if (view?.playerName != null) view.playerName.Value = EmptyText;
+            ClearAvatar();
+        }
+        if (_fade != null) _fade.Alpha = l switch { SeatLook.NoSeat => 0f, SeatLook.Dropped => 0.55f, SeatLook.Spectator => 0.8f, _ => 1f };
+        if (_stateTag != null)
+        {
+            _stateTag.Node.SetActive(l is SeatLook.Dropped or SeatLook.Spectator);
+            _stateTag.Color = l == SeatLook.Dropped ? Theme.Danger : Theme.Secondary;
+        }
+        if (stateText != null) stateText.Value = l switch { SeatLook.Dropped => "DROPPED", SeatLook.Spectator => "WATCHING", _ => "" };
+    }
+
+    /// <summary>What an empty place reads: the server chooses the seats, so there is nothing to tap.</summary>
+    public const string EmptyText = "Empty seat";
+
+    /// <summary>Empties the seat object: no player, no turn, no toss card, no dealer mark.</summary>
     public void ShowEmpty()
     {
         id = 0;
         m_username = "";
         display_name = "";
-        amount = 0;
+        m_amount = m_poolPoints = m_chips = 0;
         StopTimer();
-        view?.Leave();
+        hideAct?.CancelInvoke();
+        HidePublicMsg();
+        SetEmpty();
         ShowTossCard(false, -1);
         dealerMark?.SetActive(false);
     }
+
+    // ------------------------------------------------------------ toss, dealer
 
     public void ShowTossCard(bool show, int deckIndex)
     {
@@ -150,6 +298,17 @@ public sealed class GameSeat_New : Component
         tossCardHolder?.SetActive(show);
         if (!show) tossCardHighLite?.SetActive(false);
     }
+
+    /// <summary>The toss card on the table's side of the seat: left of a seat on the right half, right of the others.</summary>
+    public void PlaceTossCard(Vector2 seatPosition)
+    {
+        if (tossCardHolder == null) return;
+        tossCardHolder.Rect.AnchoredPosition = new Vector2(seatPosition.X > 1 ? -TossOffset : TossOffset, 35);
+    }
+
+    public const float TossOffset = 105;
+
+    public bool TossShown => tossCardHolder is { ActiveSelf: true };
 
     /// <summary>Highlights the toss card 1 s later when this seat's player won the toss.</summary>
     public void ShowTossCardHigLight(string user)
@@ -160,6 +319,37 @@ public sealed class GameSeat_New : Component
     }
 
     public void ShowDealer(bool on) => dealerMark?.SetActive(on);
+
+    // ------------------------------------------------------------ chat bubble, bot cards
+
+    /// <summary>The chat bubble over the seat and its text.</summary>
+    public Node? chatBubble;
+    public Text? roomMsgText;
+    private Client.UI.Timing.Delayed.Action? hideAct;
+
+    /// <summary>A public message of this seat's player in this seat's table's room shows in the bubble for 3 s; others are ignored.</summary>
+    public void ShowPublicMsg(string sender, string message, RoomInfo? room)
+    {
+        if (sender != m_username || m_username.Length == 0 || room == null || table?.sfsRoom == null || room.Id != table.sfsRoom.Id) return;
+        hideAct?.CancelInvoke();
+        if (roomMsgText != null) roomMsgText.Value = message;
+        chatBubble?.SetActive(true);
+        hideAct = Client.UI.Timing.Delayed.Function(HidePublicMsg, 3f);
+    }
+
+    public void HidePublicMsg()
+    {
+        if (chatBubble.IsAlive()) chatBubble!.SetActive(false);
+    }
+
+    public const string BotCardsCommand = "RummyBotCrads";
+
+    /// <summary>Asks for another player's hand (the bot-cards view); the own seat asks nothing.</summary>
+    public void RequestForBotCards()
+    {
+        if (m_username == MyInfo.My_UserName) return;
+        SFS.SendExtensionRequest(BotCardsCommand, new ParamObject().PutUtfString("name", m_username));
+    }
 
     /// <summary>A seat under <paramref name="parent"/> named <paramref name="name"/>, with its kit parts named after it.</summary>
     public static GameSeat_New Build(Node parent, string name, GameTable_New table)
@@ -174,12 +364,23 @@ public sealed class GameSeat_New : Component
         seat.tossCardHighLite = Kit.Block(seat.tossCardHolder, name + "TossHighlight", new Vector2(70, 94), Vector2.Zero, Theme.Gold, 8).Node;
         seat.tossCardHighLite.SetActive(false);
         seat.tossCard = GameCard.Spawn(seat.tossCardHolder, name + "TossCard", Vector2.Zero, new Vector2(56, 56 / TableKit.CardAspect), shadow: false);
+        seat.tossCard.interactable = false;
         seat.tossCardHolder.SetActive(false);
         var dealer = Kit.Block(view.Node, name + "Dealer", new Vector2(30, 30), new Vector2(-52, 68), Theme.Gold, 15);
         Kit.Label(dealer.Node, name + "DealerText", "D", Theme.SmallSize, new Color(0.2f, 0.1f, 0), bold: true).Node.Rect.Stretch();
         seat.dealerMark = dealer.Node;
         dealer.Node.SetActive(false);
-        seat.view.Leave();
+        var bubble = Kit.Panel(view.Node, name + "Chat", new Vector2(170, 40), new Vector2(0, 100), null, PanelStyle.Glass, 14);
+        bubble.RaycastTarget = false;
+        seat.roomMsgText = Kit.Label(bubble.Node, name + "ChatText", "", Theme.SmallSize, Theme.Text);
+        seat.roomMsgText.Node.Rect.Stretch();
+        seat.chatBubble = bubble.Node;
+        bubble.Node.SetActive(false);
+        seat._fade = view.Node.AddComponent<CanvasGroup>();
+        seat._stateTag = Kit.Block(view.Node, name + "State", new Vector2(92, 22), new Vector2(0, 2), Theme.Secondary, 11);
+        seat.stateText = Kit.Label(seat._stateTag.Node, name + "StateText", "", Theme.SmallSize - 4, Color.White, bold: true);
+        seat.stateText.Node.Rect.Stretch();
+        seat.ShowEmpty();
         return seat;
     }
 }

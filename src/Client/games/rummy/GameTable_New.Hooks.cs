@@ -10,7 +10,6 @@ public partial class GameTable_New
 {
     // ------------------------------------------------------------ turns and actions
     internal void ManageThingsOnGameStart() { }
-    internal void SetSeatAsSpectator(GameSeat_New seat) { }
 
 
     // ------------------------------------------------------------ connection loss, pause and rejoin
@@ -18,7 +17,6 @@ public partial class GameTable_New
     internal void OnApplicationResume() { }
     internal void OnInternetReconnection() { }
     internal void HandlePlayerRejoin(ParamObject p) { }
-    internal void HandlePlayerCards_WhenPlayerHaveLessCards(ParamObject p) { }
 
     /// <summary>The play-again "YES": a rejoin is asked for, which ends the host's countdown without leaving.</summary>
     public void PlayerRejoin() => rematch = true;

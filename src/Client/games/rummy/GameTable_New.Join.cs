@@ -145,7 +145,7 @@ public partial class GameTable_New
                 HandlePlayerCards(p);
                 break;
             case RummyTableCommandNames.GameRestarted:
-                GameTableReset();
+                HandleGameRestarted();
                 break;
             case RummyTableCommandNames.TurnStatus:
                 isSendGroupCard = false;
@@ -181,6 +181,7 @@ public partial class GameTable_New
             Popup.Show("Error", "INVALID_USER", "Ok", LeaveTable);
             return;
         }
+        ResetGameVars();
         gameName = SFSExt.GetString(p, RummyTableKeys.GameType);
         gameFlag = FormatOf(gameName, gameFlag);
         tableId = SFSExt.GetString(p, RummyTableKeys.GameName);
@@ -357,22 +358,38 @@ public partial class GameTable_New
             poolCount = 0;
             WinnerScreenCloseLater();
         }
-        ShowStaticMessage(n <= 1 && !(notifParent is { ActiveSelf: true }), "Waiting for other players to join");
+        if (n == 1 && tableIdWithSessionId != null) tableIdWithSessionId.Value = "";
+        if ((n == 1 || n == 6) && gameFlag == GameFlag.Points)
+        {
+            tableCardsParent?.SetActive(openDeckCards.Length > 0);
+            if (MyInfo.isRummyGameStarted) HideNotif();
+        }
+        if (n > 1) ShowStaticMessage(false, "");
+        else if (!(notifParent is { ActiveSelf: true }) && !(notifText?.Value ?? "").Contains("Waiting", StringComparison.Ordinal))
+            ShowStaticMessage(true, "Waiting for other players to join");
+        var before = playersSeat.Count;
+        var all = PlayerNames(p);
+        totalPlayerJoin = all.Take(before).Count(x => !string.IsNullOrEmpty(x));
         UpdatePlayers(p);
+        UpdateButtons();
     }
 
     public void HandleGameAndPlayersInfo(ParamObject p)
     {
         if (!MyInfo.isReconnect) ClearPlayerCards();
-        UpdatePlayers(p);
+        UpdateGameAndPlayers(p);
         if (gameFlag == GameFlag.Deals)
         {
             winAmt = p.GetDouble(RummyTableKeys.WinnerAmount);
             currentDeal = p.GetInt(RummyTableKeys.DealRound);
         }
-        else if (gameFlag == GameFlag.Pool) winAmt = p.GetDouble(RummyTableKeys.WinnerAmount);
+        else if (gameFlag == GameFlag.Pool)
+        {
+            if (!isPrizeAmountShow) winAmt = p.GetDouble(RummyTableKeys.WinnerAmount);
+        }
         else isInfoGet = true;
         widget?.UpdateWidget();
+        UpdateButtons();
     }
 
     // ------------------------------------------------------------ "WaitStatus"
@@ -381,6 +398,7 @@ public partial class GameTable_New
     {
         Prefs.DeleteKey("mainSessionID");
         timerBreakBool = false;
+        RunPendingResets();
         int timer = p.GetInt(RummyTableKeys.Timer);
         // The kept arrival shortens this countdown only: later ones start from the server's full time.
         if (waitStatusTime is { } kept)
@@ -397,6 +415,8 @@ public partial class GameTable_New
             ConnectionRetryRoulette_Game.isRummyReconnect = false;
             return;
         }
+        foreach (var s in playersSeat)
+            if (s.m_username.Length > 0 && winnerListItems.TryGetValue(s.m_username, out var row)) row.status = "Lost";
         if (!gameWillStart) AudioPlayer.PlaySFX("gamewillstart");
         gameWillStart = true;
         var host = GameRoom_Screen.instance;

@@ -90,5 +90,8 @@ public partial class GameTable_New : Component
         tableType = "";
         isAutoSort = timerBreakBool = isSendGroupCard = false;
         poolCount = totalPlayerJoin = 0;
+        isPrizeAmountShow = isDropBtnActive = isReconnectionDoneRecent = isHistoryScreenActive = false;
+        GameSeat_New.instance = GameSeat_New.timerCoroutine = null;
+        Cards.GameCard.ResetEvents();
     }
 }

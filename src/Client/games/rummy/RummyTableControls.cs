@@ -23,7 +23,7 @@ public static class RummyTableControls
     public static void Build(Node node, GameTable_New table, bool portrait)
     {
         // Above the hand: the row the card actions stand in.
-        float row = portrait ? 440 : 196, side = portrait ? 270 : 560;
+        float row = portrait ? 452 : 196, side = portrait ? 270 : 560;
         var bottom = Kit.Bottom;
 
         if (table.discardButtons?.GetComponent<Button>() is { } discard)

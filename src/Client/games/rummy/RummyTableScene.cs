@@ -77,7 +77,7 @@ public static partial class RummyTableScene
         table.openDeckTopCard.Node.SetActive(false);
         Kit.Label(cards, "RummyClosedLabel", "Closed", Theme.SmallSize, Theme.TextMuted).At(Kit.Bottom, new Vector2(120, 24), new Vector2(-110, -26));
         Kit.Label(cards, "RummyOpenLabel", "Open", Theme.SmallSize, Theme.TextMuted).At(Kit.Bottom, new Vector2(120, 24), new Vector2(40, -26));
-        table.openDeckListText = Kit.Label(cards, "RummyOpenDeckList", "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft).At(Kit.Center, new Vector2(150, 60), new Vector2(170, 0));
+        table.openDeckCardsList = Kit.Box(cards, "RummyOpenDeckList", new Vector2(160, 60), new Vector2(100, 0), new Vector2(0.5f, 0.5f), new Vector2(0, 0.5f));
         cards.SetActive(false);
 
         table.seatsParent = Kit.Fill(node, "RummySeats");
@@ -100,11 +100,19 @@ public static partial class RummyTableScene
         table.staticMessageText = Kit.Label(stat.Node, "RummyStaticMessageText", "", Theme.BodySize, Theme.TextMuted);
         table.staticMessageText.Node.Rect.Stretch();
         stat.Node.SetActive(false);
-        table.pleaseWait = Kit.Label(node, "RummyPleaseWait", "Please wait for the next game", Theme.SmallSize, Theme.TextMuted).At(Kit.Center, new Vector2(400, 30), new Vector2(0, -40)).Node;
+        table.pleaseWait = Kit.Label(node, "RummyPleaseWait", "Please wait for the next game", Theme.SmallSize, Theme.TextMuted).At(Kit.Center, new Vector2(400, 30), new Vector2(0, portrait ? 10 : -40)).Node;
         table.pleaseWait.SetActive(false);
 
-        // Wide enough for the toss winner's line on one row.
-        notice.Node.Rect.SizeDelta = new Vector2(portrait ? 700 : 800, notice.Node.Rect.SizeDelta.Y);
+        // Wide enough for the toss winner's line on one row, yet clear of the side seats' toss cards. In
+        // portrait the side seats leave a narrow gap above the hand: two smaller lines there; the waiting
+        // message takes the middle, where no cards lie while a player waits.
+        notice.Node.Rect.SizeDelta = new Vector2(portrait ? 340 : 720, notice.Node.Rect.SizeDelta.Y);
+        if (portrait)
+        {
+            notice.Node.Rect.AnchoredPosition = new Vector2(0, -168);
+            table.notifText.FontSize = Theme.SmallSize;
+            stat.Node.Rect.AnchoredPosition = new Vector2(0, 80);
+        }
 
         BuildBuyIn(node, table);
         BuildEnterUser(node, table, portrait);
@@ -131,11 +139,19 @@ public static partial class RummyTableScene
         var dialog = Kit.Panel(node, BuyIn, new Vector2(460, 300), Vector2.Zero, null, PanelStyle.Framed);
         var box = dialog.Node;
         Kit.Label(box, "RummyBuyInTitle", "Buy-in", Theme.HeadingSize, Theme.Gold, bold: true).Band(16, 36);
-        table.buyIn_WalletText = Kit.Label(box, "RummyBuyInWallet", "", Theme.SmallSize, Theme.TextMuted).Band(56, 28);
+        Kit.Label(box, "RummyBuyInWalletLabel", "Wallet", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleRight).At(Kit.Top, new Vector2(200, 28), new Vector2(-106, -56));
+        table.buyIn_WalletText = Kit.Label(box, "RummyBuyInWallet", "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, bold: true).At(Kit.Top, new Vector2(200, 28), new Vector2(106, -56));
         table.buyIn_AmountText = Kit.Label(box, "RummyBuyInAmount", "", Theme.TitleSize, Theme.Text, bold: true).Band(90, 40);
         table.buyIn_AmountSlider = Kit.ProgressBar(box, "RummyBuyInSlider", new Vector2(360, 24), new Vector2(0, 0));
         table.buyIn_AmountSlider.Interactable = true;
         var slider = table.buyIn_AmountSlider;
+        // The knob the player drags; the slider keeps it at the chosen amount.
+        var knob = Kit.Box(slider.Node, "RummyBuyInKnob", new Vector2(30, 6), Vector2.Zero).AddComponent<Image>();
+        knob.Color = Color.White;
+        knob.CornerRadius = 15;
+        knob.SetOutline(Theme.Gold, 2);
+        knob.RaycastTarget = false;
+        slider.HandleRect = knob.Node;
         slider.OnValueChanged.AddListener(v => { if (table.buyIn_AmountText != null) table.buyIn_AmountText.Value = GameTable_New.Round2(v).ToString("F2", System.Globalization.CultureInfo.InvariantCulture); });
         table.buyIn_minBuyInBottomText = Kit.Label(box, "RummyBuyInMin", "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft).At(Kit.Center, new Vector2(180, 24), new Vector2(-90, -30));
         table.buyIn_maxBuyInBottomText = Kit.Label(box, "RummyBuyInMax", "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleRight).At(Kit.Center, new Vector2(180, 24), new Vector2(90, -30));

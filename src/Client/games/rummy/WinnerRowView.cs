@@ -170,6 +170,12 @@ public sealed class WinnerRowView : Component
         }
     }
 
+    /// <summary>Hides every card of the row (a finished deal's reset); the views stay for the next result.</summary>
+    public void ClearCards()
+    {
+        foreach (var c in cards) if (c.IsAlive()) c.Node.SetActive(false);
+    }
+
     private static Vector2 CardSize(bool portrait) => portrait ? new Vector2(32, 32 / TableKit.CardAspect) : new Vector2(44, 44 / TableKit.CardAspect);
     private static float Step(bool portrait) => portrait ? 12 : 24;
     private static float GroupGap(bool portrait) => portrait ? 6 : 14;

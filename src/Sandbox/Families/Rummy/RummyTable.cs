@@ -115,7 +115,7 @@ public sealed partial class RummyTable
         Reconcile();
         Server.PushToUser(user, RummyTableCommands.Info, Info(), Room);
         // A seated player back mid-deal has its own hand again.
-        if (_deal != null && user.Account is { } a && HandNow(a.UserId) is { } hand)
+        if (_deal != null && _dealt && user.Account is { } a && HandNow(a.UserId) is { } hand)
             Server.PushToUser(user, RummyTableCommands.PlayerCards, hand, Room);
     }
 
@@ -245,7 +245,10 @@ public sealed partial class RummyTable
         {
             _start?.Dispose();
             _start = null;
+            _cards?.Dispose();
+            _cards = null;
             _deal = null;
+            _dealt = false;
         }
         Server.PushToRoom(Room, RummyTableCommands.PlayersInfo, Players(new ParamObject().PutBool(RummyTableKeys.Status, true)));
         if (playable && _start == null && _deal == null && _rest == null)
@@ -295,6 +298,7 @@ public sealed partial class RummyTable
         var deal = _dealer.Deal(dealt);
         if (DealScript != null) deal = DealScript(deal);
         _deal = deal;
+        _dealt = false;
         _session++;
         // A Pool or Deals game keeps its parent session over its rounds.
         if (_newGame) _mainSession = Room.Name + "_" + _session.ToString(CultureInfo.InvariantCulture);
@@ -306,12 +310,29 @@ public sealed partial class RummyTable
             .PutIntArray(RummyTableKeys.Cards, deal.Toss.Select(t => t.Card))
             .PutUtfString(RummyTableKeys.FirstBettingPlayer, NameOf(deal.TossWinner))
             .PutUtfString(RummyTableKeys.PlayersDisplayName, NameOf(deal.TossWinner)));
+        Log.Info($"[rummy] {Room.Name} tossed session {_session}: {NameOf(deal.TossWinner)} won the toss");
+        // The toss stays on the table a while before the cards go out.
+        _cards = Server.Schedule(Room, TimeSpan.FromSeconds(TossSeconds), () => DealCards(deal));
+    }
+
+    /// <summary>Seconds from the toss to the deal of the cards.</summary>
+    public double TossSeconds { get; set; } = 5;
+
+    private IDisposable? _cards;
+    // True once the hands of the deal on the table are out: a joiner is told the joker and the open deck only then.
+    private bool _dealt;
+
+    private void DealCards(RummyDeal deal)
+    {
+        _cards = null;
+        if (!ReferenceEquals(_deal, deal)) return;
+        _dealt = true;
         Server.PushToRoom(Room, RummyTableCommands.GameDealer, new ParamObject().PutInt(RummyTableKeys.WhoIsDealer, deal.DealerPlace + 1));
         Server.PushToRoom(Room, RummyTableCommands.JokerCardInfo, Joker(new ParamObject(), deal));
         foreach (var user in Room.Users)
             if (user.Account is { } a && deal.Hands.TryGetValue(a.UserId, out var hand))
                 Server.PushToUser(user, RummyTableCommands.PlayerCards, new ParamObject().PutIntArray(RummyTableKeys.Cards, hand), Room);
-        Log.Info($"[rummy] {Room.Name} dealt session {_session}: {NameOf(deal.TossWinner)} won the toss");
+        Log.Info($"[rummy] {Room.Name} dealt session {_session}");
         BeginPlay(deal);
     }
 
@@ -337,14 +358,14 @@ public sealed partial class RummyTable
             .PutUtfString(RummyTableKeys.RoundSession, _deal != null ? _session.ToString(CultureInfo.InvariantCulture) : "")
             .PutBool(RummyTableKeys.GameStarted, _deal != null).PutBool(RummyTableKeys.DbResult, true)
             .PutUtfString(RummyTableKeys.GameType, GameType).PutInt(RummyTableKeys.MaxPlayers, Kind.MaxPlayers)
-            .PutBool(RummyTableKeys.CardsDistributed, _deal != null)
+            .PutBool(RummyTableKeys.CardsDistributed, _deal != null && _dealt)
             .PutDouble(RummyTableKeys.MaxBuyIn, _dealer.MaxBuyInCents / 100.0).PutDouble(RummyTableKeys.MinBuyIn, _dealer.MinBuyInCents / 100.0)
             .PutUtfString(RummyTableKeys.GameTableType, GameTableType)
             .PutDouble(RummyTableKeys.WinnerAmount, Kind.Prize).PutDouble(RummyTableKeys.EntryFee, Kind.EntryFees).PutInt(RummyTableKeys.TotalDeals, Kind.NoOfDeals)
             .PutInt(RummyTableKeys.PoolType, Kind.PoolType).PutDouble(RummyTableKeys.PointValue, Kind.PointValue)
-            .PutInt(RummyTableKeys.WhoIsDealer, _deal != null ? _deal.DealerPlace + 1 : -1);
+            .PutInt(RummyTableKeys.WhoIsDealer, _deal != null && _dealt ? _deal.DealerPlace + 1 : -1);
         Players(p);
-        if (_deal != null) Joker(p, _deal);
+        if (_deal != null && _dealt) Joker(p, _deal);
         if (_play != null) TurnKeys(p.PutIntArray(RummyTableKeys.OpenDeck, _play.OpenDeck));
         return p;
     }

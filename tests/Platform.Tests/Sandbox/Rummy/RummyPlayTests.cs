@@ -80,7 +80,7 @@ public sealed class RummyPlayTests
                 ClosedDeck = scripted ? [Drawn, .. rest] : deal.ClosedDeck,
             };
         };
-        _time.Advance(table.WaitSeconds + table.FirstTurnSeconds);
+        _time.Advance(table.WaitSeconds + table.TossSeconds + table.FirstTurnSeconds);
         foreach (var s in seats) Assert.Equal(names[0], (await Next(s.C, RummyTableCommands.TurnStatus, s.Room)).GetUtfString(RummyTableKeys.WhoseTurn));
         return (seats.ToArray(), table);
     }

@@ -77,7 +77,7 @@ public sealed class RummySettleTests
     {
         _time.Advance((first ? 0 : table.NextGameSeconds) + table.WaitSeconds);
         foreach (var s in seats) await Next(s.C, RummyTableCommands.Session, s.Room, sync: true);
-        _time.Advance(table.FirstTurnSeconds);
+        _time.Advance(table.TossSeconds + table.FirstTurnSeconds);
     }
 
     private static async Task Turn(Seat s) =>
@@ -193,7 +193,7 @@ public sealed class RummySettleTests
         Assert.Equal(1, (await Next(chen.C, RummyTableCommands.CurrentRound, chen.Room)).GetInt(RummyTableKeys.Round));
         Assert.Equal(63.75, (await Next(chen.C, RummyTableCommands.PrizeAmt, chen.Room)).GetDouble(RummyTableKeys.PrizeAmt), 6);
         foreach (var s in seats) await Next(s.C, RummyTableCommands.Session, s.Room, sync: true);
-        _time.Advance(table.FirstTurnSeconds);
+        _time.Advance(table.TossSeconds + table.FirstTurnSeconds);
         await WrongShow(asha);
         await Drop(bilal);
         Assert.Equal(new[] { 80.0, 20.0, 0.0 }, (await Next(chen.C, RummyTableCommands.WinnerInfo, chen.Room)).GetDoubleArray(RummyTableKeys.TotalScore)!);
@@ -308,7 +308,7 @@ public sealed class RummySettleTests
         Assert.False((await Next(asha.C, RummyTableCommands.RummyBotCrads, asha.Room)).GetBool(RummyTableKeys.DbResult));
 
         // Asha drops at her first turn; once the deal is over the bot's hand may be seen, a player's never.
-        _time.Advance(table.FirstTurnSeconds);
+        _time.Advance(table.TossSeconds + table.FirstTurnSeconds);
         await Drop(asha);
         await Next(asha.C, RummyTableCommands.WinnerInfo, asha.Room);
         Send(asha, RummyTableCommands.RummyBotCrads, Ask(bot));
@@ -401,7 +401,7 @@ public sealed class RummySettleTests
         for (int round = 1; round <= 6; round++)
         {
             if (round > 1) await NextDeal(table, seats);
-            else _time.Advance(table.FirstTurnSeconds);
+            else _time.Advance(table.TossSeconds + table.FirstTurnSeconds);
             await Drop(dina);
         }
         var end = await Next(dina.C, RummyTableCommands.Winner, dina.Room, p => p.GetBool(RummyTableKeys.PopUpShow));

@@ -12,7 +12,7 @@ namespace Client.Games.Rummy.Cards;
 /// (0..51 and 53..104 the faces, 52 and 105 the printed jokers), −1 face down. The face is the kit's
 /// card; the wild-joker mark is drawn over it when the card has the cut joker's rank.
 /// </summary>
-public sealed class GameCard : Component
+public sealed partial class GameCard : Component
 {
     /// <summary>The highest deck index of the two packs.</summary>
     public const int MaxIndex = 105;
@@ -40,6 +40,9 @@ public sealed class GameCard : Component
         {
             _selected = value;
             if (view?.face != null) view.face.Color = value ? SelectedTint : Color.White;
+            // In portrait a selected card is also drawn larger.
+            float scale = value && Client.Net.MyInfo.isPortraitOrientation ? 1.2f : 1f;
+            Node.Rect.LocalScale = new System.Numerics.Vector3(scale, scale, 1);
         }
     }
 
@@ -48,6 +51,7 @@ public sealed class GameCard : Component
     /// <summary>The card's tap: toggles the selection and tells the table.</summary>
     public void OnTap()
     {
+        if (!interactable) return;
         selected = !selected;
         OnTapped?.Invoke(this);
         OnSelection?.Invoke(this);

@@ -66,7 +66,8 @@ public abstract class RummyTableTest : RummyLobbyTest
         .PutUtfStringArray(RummyTableKeys.PlayersName, names)
         .PutIntArray(RummyTableKeys.PlayersID, ids ?? names.Select((n, i) => n.Length == 0 ? 0 : 500 + i).ToArray())
         .PutBoolArray(RummyTableKeys.PlayerType, names.Select(n => n.Length > 0))
-        .PutDoubleArray(RummyTableKeys.PlayersBalance, amounts ?? names.Select(_ => 1000.0).ToArray());
+        .PutDoubleArray(RummyTableKeys.PlayersBalance, amounts ?? names.Select(_ => 1000.0).ToArray())
+        .PutDoubleArray(RummyTableKeys.PlayersAmount, amounts ?? names.Select(_ => 1000.0).ToArray());
 
     protected static string[] SixWithMeAt2 => ["ana", "bo", Me, "cy", "di", "ed"];
 

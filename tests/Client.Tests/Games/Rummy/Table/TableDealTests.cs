@@ -48,7 +48,7 @@ public sealed class TableDealTests : RummyTableTest
         Deliver(RummyTableCommands.JokerCardInfo, new ParamObject().PutInt(RummyTableKeys.JokerCard, 9).PutIntArray(RummyTableKeys.OpenDeck, [1, 2, 3]));
         Assert.Equal(3, table.openDeckTopCard!.value);
         Assert.Equal([3, 2, 1], table.OpenDeckList);
-        Assert.Equal("4C 3C 2C", table.openDeckListText!.Value);
+        Assert.Equal([3, 2, 1], table.OpenDeckListShownCards);
         Assert.True(table.tableCardsParent!.ActiveSelf);
 
         int[] dealt = [44, 3, 70, 12, 0, 99, 51, 52, 8, 27, 61, 33, 18];

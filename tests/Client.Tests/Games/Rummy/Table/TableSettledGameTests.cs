@@ -56,10 +56,12 @@ public sealed class TableSettledGameTests : RummyTableTest
         Assert.Equal(20, rows[0].points);
         Assert.True(rows[1].ShownGroups().Sum(g => g.Count) == 13);
 
-        // The wallet the seat shows is the sandbox account's: what was there less the buy-in held at the table.
-        double wallet = SandboxUser.Account!.Balance;
-        Assert.Equal(50000 - Client.Games.Rummy.GameStatics.buyIn, wallet, 6);
-        RunUntil(() => Math.Abs(table.GetPlayerSeat(Me)!.amount - wallet) < 1e-6, "the seat's wallet", 40);
+        // The wallet is the sandbox account's: what was there less the buy-in held at the table; the seat
+        // shows that table money less what the house settled.
+        double buyIn = Client.Games.Rummy.GameStatics.buyIn;
+        Assert.Equal(50000 - buyIn, SandboxUser.Account!.Balance, 6);
+        double tableMoney = (Math.Round(buyIn * 100) + settled.MoneyCents[myId]) / 100.0;
+        RunUntil(() => Math.Abs(table.GetPlayerSeat(Me)!.amount - tableMoney) < 1e-6, $"the seat's {tableMoney:F2}", 40);
 
         table.OnScoreBoardButtonClick();
         Pump(() => table.ScoreRowsShown().Count > 0, "the score board");

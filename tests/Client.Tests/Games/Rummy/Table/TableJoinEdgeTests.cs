@@ -1,0 +1,42 @@
+using Client.Games.Rummy;
+using Contracts.Rummy;
+using Engine.Storage;
+using Platform.GameServer;
+
+namespace Client.Tests.Games.Rummy.Table;
+
+/// <summary>A rejoin with no amount kept, and the players' reply that names the player alone or says the table is full.</summary>
+public sealed class TableJoinEdgeTests : RummyTableTest
+{
+    [Fact]
+    public void APointsRejoin_WithNoAmountKept_SendsOneJoinWithTheMinimum()
+    {
+        OpenTable();
+        Prefs.DeleteKey("userBuyInAmt");
+        Deliver(RummyTableCommands.Info, Info("Points Rummy", 6, "ana", Me));
+        Settle();
+        Assert.Equal(80, Assert.Single(Recorder.RequestsOf(RummyTableCommands.JoinIn)).Params.GetDouble(RummyTableKeys.UserBuyInAmt));
+    }
+
+    [Fact]
+    public void ThePlayerAlone_IsToldToWait_AndTheGameIsNoLongerStarted_ATableFullReplyChangesOnlyTheFlag()
+    {
+        var table = OpenTable();
+        Prefs.SetInt("isRummyGameStarted", 1);
+        GameTable_New.isGameStarted = true;
+        Deliver(RummyTableCommands.PlayersInfo, Players([Me, ""]));
+        Assert.True(table.staticMessage!.ActiveSelf);
+        Assert.Equal("Waiting for other players to join", table.staticMessageText!.Value);
+        Assert.Equal(0, Prefs.GetInt("isRummyGameStarted"));
+        Assert.False(GameTable_New.isGameStarted);
+        Assert.True(table.pleaseWait!.ActiveSelf);
+
+        Deliver(RummyTableCommands.PlayersInfo, Players([Me, "bo"]));
+        Assert.False(table.staticMessage.ActiveSelf);
+
+        Deliver(RummyTableCommands.PlayersInfo, new ParamObject().PutUtfString(RummyTableKeys.Message, "Table is full").PutBool(RummyTableKeys.Status, true)
+            .PutUtfStringArray(RummyTableKeys.PlayersName, ["x", "y"]).PutIntArray(RummyTableKeys.PlayersID, [7, 8]));
+        Assert.True(table.isRoomFull);
+        Assert.Equal([Me, "bo"], table.playersSeat.Take(2).Select(s => s.m_username));
+    }
+}
