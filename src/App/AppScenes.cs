@@ -42,6 +42,7 @@ public static class AppScenes
         Showcase.TeenPattiServicesDemo.Register(scenes);
         Showcase.RummyTableShowcase.Register(scenes);
         Showcase.RummyTurnShowcase.Register(scenes);
+        Showcase.RummyResultShowcase.Register(scenes);
         Showcase.ZovivuDizeroShowcase.Register(scenes);
         Showcase.TeenPattiBonusDemo.Register(scenes);
         Showcase.TeenPattiInfoDemo.Register(scenes);

@@ -336,7 +336,7 @@ public partial class GameTable_New
         foreach (var row in winnerList)
         {
             row.status = "Lost";
-            row.UpdateCards([]);
+            row.ClearCards();
         }
     }
 

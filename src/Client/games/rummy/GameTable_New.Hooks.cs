@@ -11,38 +11,11 @@ public partial class GameTable_New
     // ------------------------------------------------------------ turns and actions
     internal void ManageThingsOnGameStart() { }
 
-    // ------------------------------------------------------------ round end, result board and split
-    internal void HandleWinner(ParamObject p) { }
-    internal void LoadWinningData(ParamObject p) { }
-    internal void HandlePracticeGameOver(ParamObject p) { }
-    internal void HandleBotsCards(ParamObject p) { }
-    internal void HandleEliminatedPlayer(ParamObject p) { }
-    internal void HandleEliminatePlayerInfo(ParamObject p) { }
-    internal void HandleTourRound(ParamObject p) { }
-    internal void HandleCurrentRound(ParamObject p) { }
-    internal void HandlePrizeAmt(ParamObject p) { }
-    internal void HandleRematchStatus(ParamObject p) { }
-    internal void HandleManualSplitInfo(ParamObject p) { }
-    internal void HandleConfirmManualSplit(ParamObject p) { }
-    internal void HandleSplitAmount(ParamObject p) { }
-    internal void HandleRoundResultData(ParamObject p) { }
-    internal void StopWinnerTimerOnTable() { }
-    internal void ClearWinStatus() { }
-
-
-    internal void GiveResultRowCards(string playerName, List<List<int>> groups) { }
-
-    // ------------------------------------------------------------ rebuy and top-up
-    internal void HandleReBuyPopUp(ParamObject p) { }
-    internal void Handle_FillingDataIntoTopUp(ParamObject p) { }
-    internal void Handle_TopUpBalanceUpdate(ParamObject p) { }
-    internal void HandleInsufficientBalance(ParamObject p) { }
 
     // ------------------------------------------------------------ connection loss, pause and rejoin
     internal void OnConnectionLost(string reason) { }
     internal void OnApplicationResume() { }
     internal void OnInternetReconnection() { }
-    internal void ReJoinPopup() { }
     internal void HandlePlayerRejoin(ParamObject p) { }
 
     /// <summary>The play-again "YES": a rejoin is asked for, which ends the host's countdown without leaving.</summary>

@@ -95,6 +95,7 @@ public partial class GameTable_New
         Reconnection.OnInternetReconnected += OnInternetReconnection;
         JoinedRoomListItem.JoinedRoomItem_ += OnClickJoinRoomItem;
         Client.UI.Timing.Common_IndependentTimer.onCommonTimerEnd += ReJoinPopup;
+        WinningCounter.winnerTimerStart += HandleWinnerTimer;
         ListenOnce(openDeckButton, OnOpenDeckBtnClick);
         ListenOnce(closeDeckButton, OnClosedDeckButtonClick);
     }
@@ -130,6 +131,7 @@ public partial class GameTable_New
         Reconnection.OnInternetReconnected -= OnInternetReconnection;
         JoinedRoomListItem.JoinedRoomItem_ -= OnClickJoinRoomItem;
         Client.UI.Timing.Common_IndependentTimer.onCommonTimerEnd -= ReJoinPopup;
+        WinningCounter.winnerTimerStart -= HandleWinnerTimer;
         StopListening(openDeckButton, OnOpenDeckBtnClick);
         StopListening(closeDeckButton, OnClosedDeckButtonClick);
     }

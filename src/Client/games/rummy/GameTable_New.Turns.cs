@@ -469,17 +469,12 @@ public partial class GameTable_New
         var points = ReadDoubles(p, DealPointKeys);
         if (amounts.Length != names.Length || points.Length != names.Length)
             Bad($"\"DealOver\" has {names.Length} names, {amounts.Length} amounts and {points.Length} points; only the complete entries count");
-        for (int i = 0; i < names.Length; i++)
-        {
-            var seat = GetPlayerSeat(names[i]);
-            if (seat == null) continue;
-            if (gameFlag == GameFlag.Pool) { if (i < points.Length) seat.SetAmount(points[i]); }
-            else if (i < amounts.Length) seat.SetAmount(amounts[i]);
-        }
+        DealOverAmountUpdate(p);
         var cardNames = p.GetUtfStringArray(RummyTableKeys.CardPlayerName) ?? [];
         var cards = p.GetUtfStringArray(RummyTableKeys.PlayerCards) ?? [];
         if (cardNames.Length != cards.Length) Bad($"\"DealOver\" has {cardNames.Length} card owners for {cards.Length} hands");
         for (int i = 0; i < Math.Min(cardNames.Length, cards.Length); i++) resultCards[cardNames[i]] = cards[i];
+        UpdateCardsOnWinnerBoard(p);
         Delayed.Function(() =>
         {
             if (!this.IsAlive()) return;
@@ -489,7 +484,11 @@ public partial class GameTable_New
         tableCardsParent?.SetActive(false);
         ClearPlayerCards();
         var winner = SFSExt.GetString(p, RummyTableKeys.WinnerPlayer);
-        if (winner.Length > 0) resultStatus[winner] = last ? "Won" : "Won2";
+        if (winner.Length > 0)
+        {
+            resultStatus[winner] = last ? "Won" : "Won2";
+            SetResultRowStatus(winner, last ? "Won" : "Won2");
+        }
         foreach (var s in playersSeat)
         {
             s.StopTimer();

@@ -78,13 +78,13 @@ public sealed class TableSeatLookTests : RummyTableTest
         {
             row.status = "Won";
             row.score = 80;
-            row.UpdateCards(["1,2,3"]);
+            row.UpdateCards([[1, 2, 3]]);
         }
         // A game reset waits for the next countdown, and on Points takes the scores back to 0.
         table.ResetGameVarsPending = true;
         Deliver(RummyTableCommands.WaitStatus, new ParamObject().PutInt(RummyTableKeys.Timer, 20));
         Assert.False(table.ResetGameVarsPending);
-        Assert.All(table.winnerList, r => Assert.Equal(("Lost", 0d, 0), (r.status, r.score, r.cards.Count)));
+        Assert.All(table.winnerList, r => Assert.Equal(("Lost", 0d, 0), (r.status, r.score, r.ShownGroups().Count)));
     }
 
     [Fact]

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Client.Games.Rummy;
+using Client.Games.Rummy.Lobby;
+using Client.Net;
+using Client.Shell.Loader;
+using Client.UI.Kit;
+using Contracts.Rummy;
+using Engine.Core;
+using Platform.GameServer;
+
+namespace App.Showcase;
+
+/// <summary>
+/// The round end at a sandbox Rummy table reached from the main lobby: once the player is seated a
+/// guide hands the table a result with grouped hands and a winner ("RummyResultBoardShown"), a score
+/// board of three rounds ("RummyScoreBoardShown"), or a rebuy offer that has counted a few seconds
+/// ("RummyRebuyShown").
+/// </summary>
+public static class RummyResultShowcase
+{
+    public const string ResultScene = "RummyResults", ScoreScene = "RummyScores", RebuyScene = "RummyRebuy";
+    public const string ResultNode = "RummyResultBoardShown", ScoreNode = "RummyScoreBoardShown", RebuyNode = "RummyRebuyShown";
+
+    private enum Moment { Result, Scores, Rebuy }
+
+    public static void Register(SceneManager scenes)
+    {
+        scenes.Register(ResultScene, _ => Build(Moment.Result));
+        scenes.Register(ScoreScene, _ => Build(Moment.Scores));
+        scenes.Register(RebuyScene, _ => Build(Moment.Rebuy));
+    }
+
+    private static void Build(Moment moment)
+    {
+        var root = Kit.Canvas("Canvas");
+        TableKit.Room(root, "Room");
+        Kit.Label(root, "RummyShowcaseStatus", "Opening the Rummy lobby…", Theme.HeadingSize, Theme.Gold, bold: true).At(Kit.Center, new Vector2(800, 50), Vector2.Zero);
+        var guide = new Node("RummyResultGuide");
+        guide.DontDestroyOnLoad();
+        guide.AddComponent<Guide>().moment = moment;
+    }
+
+    private sealed class Guide : Component
+    {
+        public Moment moment;
+        private int _step;
+        private float _wait;
+
+        public override void Update()
+        {
+            if (_wait > 0)
+            {
+                _wait -= Clock.DeltaTime;
+                return;
+            }
+            switch (_step)
+            {
+                case 0:
+                    var sandbox = AppServers.Current?.Sandbox;
+                    if (sandbox == null || !App.DemoSession.Open(sandbox))
+                    {
+                        Log.Warning("Rummy result showcase: it needs the embedded sandbox and its demo player.");
+                        _step = -1;
+                        return;
+                    }
+                    Client.Shell.Lobby.TestLobby.TapAtStart = "Rummy";
+                    SceneRegistry.Open(SceneKey.Lobby);
+                    _step = 1;
+                    return;
+                case 1:
+                    if (LoadRummyLobbyData.instance is not { } lobby || !lobby.Node.ActiveInHierarchy) return;
+                    var content = lobby.Node.Root.FindDeep(RummyLobbyScene.ContentNode);
+                    var row = content?.GetComponentsInChildren<RummyDataController>().FirstOrDefault(r => r.Node.ActiveInHierarchy && r.maxPlayer == 6 && r.trafficColor != RummyCommands.Red);
+                    if (row == null) return;
+                    row.OnClick();
+                    _step = 2;
+                    return;
+            }
+            var table = GameTable_New.Instance;
+            if (table == null || !table.IsAlive()) return;
+            var me = MyInfo.My_UserName;
+            var others = table.playersSeat.Where(s => s.m_username.Length > 0 && s.m_username != me).Select(s => s.m_username).ToList();
+            switch (_step)
+            {
+                case 2 when table.GetPlayerSeat(me) != null && others.Count >= 2:
+                    table.buyIn_Popup?.SetActive(false);
+                    Show(table, me, others);
+                    _step = 3;
+                    _wait = moment == Moment.Rebuy ? 3.4f : 1f;
+                    break;
+                case 3:
+                    Kit.Box(table.Node, moment switch { Moment.Result => ResultNode, Moment.Scores => ScoreNode, _ => RebuyNode }, new Vector2(1, 1), new Vector2(-3000, -3000));
+                    _step = -1;
+                    break;
+            }
+        }
+
+        private void Show(GameTable_New table, string me, List<string> others)
+        {
+            var host = GameRoom_Screen.instance!;
+            switch (moment)
+            {
+                case Moment.Result:
+                    string[] names = [others[0], me, others[1]];
+                    host.OnExtensionResponse("WinnerInfo", new ParamObject()
+                        .PutBool("dbResult", true)
+                        .PutIntArray("userId", [11, 12, 13])
+                        .PutUtfStringArray("userName", names)
+                        .PutUtfStringArray("playersDisplayName", names)
+                        .PutUtfStringArray("sessionId", ["48213", "48213", "48213"])
+                        .PutUtfStringArray("roundId", ["48213", "48213", "48213"])
+                        .PutUtfStringArray("cards", ["0,1,2$13,14,15,16$26,27,28$39,40,41", "4,5,6$20,21,22$33,34$46,47,48,49", "8,9$23,36,50$11,12,52$24,25,37"])
+                        .PutUtfStringArray("jokerCards", ["29", "29", "29"])
+                        .PutUtfStringArray("gameType", ["Points Rummy", "Points Rummy", "Points Rummy"])
+                        .PutUtfStringArray("drop_reason", ["WIN", "Lost", "Dropped"])
+                        .PutDoubleArray("game_score", [0, 18, 20])
+                        .PutDoubleArray("drop_amount", [0, 0, 20])
+                        .PutDoubleArray("total_score", [34.2, -18, -20]), table.sfsRoom);
+                    break;
+                case Moment.Scores:
+                    var json = "{\"status\":\"1\",\"data\":[" +
+                        $"{{\"round\":\"1\",\"round_data\":[{Entry(me, "12")},{Entry(others[0], "0")},{Entry(others[1], "40")}]}}," +
+                        $"{{\"round\":\"2\",\"round_data\":[{Entry(me, "0")},{Entry(others[0], "25")},{Entry(others[1], "20")}]}}," +
+                        $"{{\"round\":\"3\",\"round_data\":[{Entry(me, "7")},{Entry(others[0], "80")},{Entry(others[1], "0")}]}}]," +
+                        $"\"Score\":[{Total(me, "19")},{Total(others[0], "105")},{Total(others[1], "60")}]," +
+                        $"\"Rounds\":[{Total(me, "")},{Total(others[0], "")},{Total(others[1], "")}]}}";
+                    var board = RummyScoreBoard.Read(json, out var error);
+                    if (board == null) Log.Warning("Rummy result showcase: " + error);
+                    else table.ShowScores(board);
+                    break;
+                case Moment.Rebuy:
+                    host.OnExtensionResponse("ReBuyPopUp", new ParamObject().PutBool("reBuyStatus", true).PutInt("reBuyTimer", 10), table.sfsRoom);
+                    break;
+            }
+        }
+
+        private static string Entry(string user, string points) => $"{{\"username\":\"{user}\",\"display_name\":\"{user}\",\"user_points\":\"{points}\"}}";
+        private static string Total(string user, string score) => $"{{\"username\":\"{user}\",\"display_name\":\"{user}\",\"score\":\"{score}\"}}";
+    }
+}

@@ -1,0 +1,220 @@
+using Client.Games.Rummy;
+using Client.Net;
+using Client.UI.Popups;
+using Contracts.Rummy;
+using Platform.GameServer;
+
+namespace Client.Tests.Games.Rummy.Table;
+
+/// <summary>The winner's announcement, the result board and the notices that close a game, round or deal.</summary>
+public sealed class TableResultTests : RummyResultTest
+{
+    [Fact]
+    public void Winner_ClearsTheHand_ShowsTheLoader_AndOffersPlayAgain_CountingTheWholeDelay()
+    {
+        var table = Seated();
+        Deliver(RummyTableCommands.PlayerCards, new ParamObject().PutIntArray(RummyTableKeys.Cards, Enumerable.Range(0, 13).ToArray()));
+        Assert.Equal(13, table.hand.Count);
+
+        Push(RummyTableCommandNames.Winner, Winner("bo", delay: 12), () => table.winningScreenLoader!.ActiveSelf);
+
+        Assert.Empty(table.hand);
+        Assert.Equal("bo", table.isImWinner);
+        Assert.True(Screen.RematchRunning);
+        Assert.Equal(GameRoom_Screen.PlayAgainTitle, PopupTitle);
+        Assert.InRange(table.waitTimer, 11, 12);
+    }
+
+    [Fact]
+    public void AWinnerThatCameWhileHidden_ShortensOneOfferOnly_TheNextGetsTheWholeDelay()
+    {
+        var table = Seated();
+        table.rematchTime = DateTime.Now.AddSeconds(-5);
+        Deliver(RummyTableCommandNames.Winner, Winner("bo", delay: 12));
+        Assert.InRange(table.waitTimer, 6.5f, 7f);
+        Deliver(RummyTableCommandNames.Winner, Winner("bo", delay: 12));
+        // Kept for ever, the old arrival would shorten every later offer until one left the table at once.
+        Assert.InRange(table.waitTimer, 11.5f, 12f);
+        Assert.Null(table.rematchTime);
+    }
+
+    [Fact]
+    public void AWinnerWithOnePlayerLeft_AsksLeaveOrStay_AndStayKeepsTheSeat()
+    {
+        var table = Seated(GameFlag.Points, Me, "");
+        Deliver(RummyTableCommandNames.Winner, Winner(Me, names: [Me]));
+        Assert.False(Screen.RematchRunning);
+        Assert.Equal("Your opponent has left the game", PopupText);
+        Assert.Equal(["LEAVE TABLE", "Stay"], PopupButtons);
+        Press("Stay");
+        Assert.False(table.isLeaving);
+    }
+
+    [Fact]
+    public void OnATournamentTable_AnotherPlayersWin_LeavesTheTable_TheOwnDoesNot()
+    {
+        var table = Seated();
+        MyInfo.isRummytournament = true;
+        Deliver(RummyTableCommandNames.Winner, Winner(Me.ToUpperInvariant(), popUp: false));
+        Assert.False(table.isLeaving);
+        Deliver(RummyTableCommandNames.Winner, Winner("bo", popUp: false));
+        Assert.True(table.isLeaving);
+    }
+
+    [Theory]
+    [InlineData(GameFlag.Points, false, "SessionId : 7001", 15)]
+    [InlineData(GameFlag.Pool, false, "RoundId : 88", 10)]
+    [InlineData(GameFlag.Deals, false, "RoundId : 88", 8)]
+    [InlineData(GameFlag.Points, true, "7001", 15)]
+    [InlineData(GameFlag.Deals, true, "88", 8)]
+    public void TheResultBoard_OwnRowFirst_GroupedCards_Badges_AndBothCountdowns(GameFlag format, bool portrait, string idLine, int seconds)
+    {
+        var table = Seated(format);
+        MyInfo.isPortraitOrientation = portrait;
+        string fourteen = string.Join(",", Enumerable.Range(20, 14));
+        Push(RummyTableCommandNames.WinnerInfo, Result(["bo", Me, "cy"], ["0,1,2$13,14,15$26,27,28,29$39,40,41", "3,4,5$16,17,18$30,31,32$42,43,44,45", fourteen], ["WIN", "Lost", "Dropped"]),
+            () => table.winnerListItems.Count == 3);
+
+        Assert.True(table.winnerScreen!.ActiveSelf);
+        Assert.False(table.winningScreenLoader!.ActiveSelf);
+        Assert.Equal(" Game Result", table.winnerScreenTitle!.Value);
+        Assert.Equal(idLine, table.ws_sessionid!.Value);
+        var rows = table.winnerList.ToList();
+        Assert.Equal([Me, "bo", "cy"], rows.Select(r => r.username));
+        Assert.Equal("BO", rows[1].displayname);
+        // "WIN": the badge in place of the text.
+        Assert.True(rows[1].BadgeShown);
+        Assert.Equal("", rows[1].StatusShown);
+        Assert.Equal("Lost", rows[0].StatusShown);
+        Assert.Equal([[0, 1, 2], [13, 14, 15], [26, 27, 28, 29], [39, 40, 41]], rows[1].ShownGroups());
+        Assert.Equal([[3, 4, 5], [16, 17, 18], [30, 31, 32], [42, 43, 44, 45]], rows[0].ShownGroups());
+        // Fourteen cards in one list: one group of the first thirteen.
+        Assert.Equal([Enumerable.Range(20, 13).ToList()], rows[2].ShownGroups());
+        Assert.Equal(14, table.jokerCardHolderWinnerScreen!.value);
+        Assert.Equal(format == GameFlag.Points ? "201.00" : "201", rows[2].scoreText!.Value);
+
+        // On Deals an earlier deal's winner reads "Won" without the badge; the last deal's has the badge.
+        table.SetResultRowStatus("cy", "Won2");
+        Assert.Equal(format == GameFlag.Deals ? ("Won", false) : ("Won2", false), (rows[2].StatusShown, rows[2].BadgeShown));
+        table.SetResultRowStatus("cy", "Won");
+        Assert.Equal(("", true), (rows[2].StatusShown, rows[2].BadgeShown));
+
+        Assert.Equal(seconds, WinningCounter.countdown, 0.2);
+        var said = new List<string>();
+        for (int i = 0; i < (seconds + 2) * 10; i++)
+        {
+            var m = table.StaticMessageShown;
+            if (m.Length > 0 && (said.Count == 0 || said[^1] != m)) said.Add(m);
+            Host.Step(0.1);
+        }
+        Assert.Equal(Enumerable.Range(1, seconds).Reverse().Select(s => $"Game will start in {s} seconds"), said);
+        Assert.Equal("", table.StaticMessageShown);
+        Assert.False(table.winnerScreen.ActiveSelf);
+    }
+
+    [Fact]
+    public void ARefusedResult_ShowsAnEmptyBoardWithANotice_NotTheLastResultOfAnotherTable()
+    {
+        var table = Seated();
+        Deliver(RummyTableCommandNames.WinnerInfo, Result(["bo", Me], ["0,1", "2,3"], ["WIN", "Lost"]));
+        Assert.Equal(2, table.winnerListItems.Count);
+        Deliver(RummyTableCommandNames.WinnerInfo, new ParamObject().PutBool("dbResult", false));
+        Assert.True(table.winnerScreen!.ActiveSelf);
+        Assert.Empty(table.winnerListItems);
+        Assert.True(table.winnerScreenNotice!.Node.ActiveSelf);
+        Assert.False(table.winningScreenLoader!.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheWinnersSeat_OnPointsShowsTheMark_AndTheRowReadsWon()
+    {
+        var table = Seated();
+        Deliver(RummyTableCommandNames.WinnerInfo, Result([Me, "bo", "cy"], ["", "", ""], ["", "", ""]));
+        Deliver(RummyTableCommandNames.Winner, Winner("bo", popUp: false, cards: ["1,2,3", "4,5,6", "7,8,9"]));
+        Assert.True(table.SeatWinMark(table.GetPlayerSeat("bo")!).ActiveSelf);
+        Assert.True(table.winnerListItems["bo"].BadgeShown);
+        Assert.Equal([[4, 5, 6]], table.winnerListItems["bo"].ShownGroups());
+        Host.Step(4.2);
+        Assert.False(table.SeatWinMark(table.GetPlayerSeat("bo")!).ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(GameFlag.Points, false)]
+    [InlineData(GameFlag.Deals, false)]
+    [InlineData(GameFlag.Pool, true)]
+    public void PrizeAmt_ActsOnlyOnAPoolTable(GameFlag format, bool acts)
+    {
+        var table = Seated(format);
+        table.winAmt = 5;
+        Deliver(RummyTableCommandNames.PrizeAmt, new ParamObject().PutDouble("prizeAmt", 171));
+        Assert.Equal(acts ? 171 : 5, table.winAmt);
+        Assert.Equal(acts, GameTable_New.isPrizeAmountShow);
+    }
+
+    [Theory]
+    [InlineData(true, "Rejoin", 0)]
+    [InlineData(false, "Game Update", 1)]
+    public void EliminatedPlayer_OffersTheRejoinOrTellsTheGameUpdate(bool status, string heading, int panel)
+    {
+        var table = Seated(GameFlag.Pool);
+        Push(RummyTableCommandNames.EliminatedPlayer, new ParamObject().PutBool("status", status).PutUtfString("message", "You are out at 102"), () => table.RejoinPopupShown);
+        Assert.Equal(heading, table.RejoinHeadingShown);
+        Assert.Equal("You are out at 102", table.rejoinTxt!.Value);
+        Assert.True(table.rejoinBottomPanel[panel]!.ActiveSelf);
+        Assert.False(table.rejoinBottomPanel[1 - panel]!.ActiveSelf);
+        Assert.True(GameTable_New.eliminatedOnReconnectionTime);
+    }
+
+    [Fact]
+    public void EliminatePlayerInfo_ClosesFiveSecondsLater_AndTheWatcherStays()
+    {
+        var table = Seated(GameFlag.Pool);
+        Deliver(RummyTableCommandNames.EliminatePlayerInfo, new ParamObject().PutBool("status", true).PutUtfString("message", "cy is out"));
+        Assert.Equal("Rejoin Update", table.RejoinHeadingShown);
+        Host.Step(4.8);
+        Assert.True(table.RejoinPopupShown);
+        Host.Step(0.4);
+        Assert.False(table.RejoinPopupShown);
+        Host.Step(3);
+        Assert.False(table.isLeaving);
+    }
+
+    [Fact]
+    public void PracticeGameOver_LeavesOnOk()
+    {
+        var table = Seated();
+        Deliver(RummyTableCommandNames.PracticeGameOver, new ParamObject().PutBool("status", false).PutUtfString("message", "x"));
+        Assert.NotEqual("Game Update", PopupTitle);
+        Deliver(RummyTableCommandNames.PracticeGameOver, new ParamObject().PutBool("status", true).PutUtfString("message", "Practice over"));
+        Assert.Equal(("Game Update", "Practice over"), (PopupTitle, PopupText));
+        Press("OK");
+        Assert.True(table.isLeaving);
+    }
+
+    [Fact]
+    public void BotCards_ShowTheSeatsGroups_OrTheNoCardsNotice()
+    {
+        var table = Seated(GameFlag.Points, Me, "bo");
+        table.jokerIndex = 14;
+        Deliver(RummyTableCommandNames.RummyBotCrads, new ParamObject().PutBool("dbResult", false));
+        Assert.True(table.botCardsParent!.GetChild(1).ActiveSelf);
+        Deliver(RummyTableCommandNames.RummyBotCrads, new ParamObject().PutBool("dbResult", true).PutUtfString("cardsIndex", "0,1,2$27,40"));
+        Assert.False(table.botCardsParent.GetChild(1).ActiveSelf);
+        Assert.Equal([0, 1, 2, 27, 40], table.botsCards_);
+        Assert.True(table.botCards[1].IsWild);
+        Assert.Same(table.BotcardsParent!.GetChild(1), table.botCards[3].Node.Parent);
+    }
+
+    [Fact]
+    public void TheSeatUpdatesRows_OwnFirstThenSeatOrder_EachOnce_AndNotOverAPastRound()
+    {
+        var table = Seated();
+        table.AddResultRows(["bo", Me, "cy"], [1, 2, 0]);
+        table.AddResultRows(["bo", Me, "cy", "di"], [1, 2, 3, 0]);
+        Assert.Equal([Me, "cy", "bo", "di"], table.winnerList.Select(r => r.userName));
+        Assert.All(table.winnerList, r => Assert.Equal("Waiting", r.StatusShown));
+        GameTable_New.isHistoryScreenActive = true;
+        table.AddResultRows(["ed"], [0]);
+        Assert.False(table.winnerListItems.ContainsKey("ed"));
+    }
+}

@@ -1,0 +1,151 @@
+using System.Text.Json.Nodes;
+using Client.Games.Rummy;
+using Client.Net;
+using Platform.GameServer;
+using Engine.Hosting;
+using Sandbox.BackOffice;
+
+namespace Client.Tests.Games.Rummy.Table;
+
+/// <summary>The score board over the back office, a past round on the result board, and the manual split.</summary>
+public sealed class TableScoreBoardTests : RummyResultTest
+{
+    private const string Method = "rmy_getscore";
+
+    private void Serve(Func<BackOfficeRequest, BackOfficeReply> answer) =>
+        Sandbox.BackOffice.RegisterAt(global::Sandbox.BackOffice.BackOffice.WebBase + Method, answer);
+
+    private BackOfficeCall[] ScoreCalls => Sandbox.BackOffice.Calls.Where(c => c.Path.EndsWith(Method, StringComparison.Ordinal)).ToArray();
+
+    private static JsonObject Entry(string user, string points) => new() { ["username"] = user, ["display_name"] = user.ToUpperInvariant(), ["user_points"] = points };
+
+    private static BackOfficeReply Scores(params (string Round, JsonObject[] Entries)[] rounds) => BackOfficeReply.Json(new JsonObject
+    {
+        ["status"] = "1",
+        ["data"] = new JsonArray(rounds.Select(r => (JsonNode)new JsonObject { ["round"] = r.Round, ["round_data"] = new JsonArray(r.Entries.Select(e => (JsonNode)e).ToArray()) }).ToArray()),
+        ["Score"] = new JsonArray(new JsonObject { ["username"] = Me, ["display_name"] = "ME", ["score"] = "60" }, new JsonObject { ["username"] = "bo", ["display_name"] = "BO", ["score"] = "25" }),
+        ["Rounds"] = new JsonArray(new JsonObject { ["username"] = Me, ["display_name"] = "ME" }, new JsonObject { ["username"] = "bo", ["display_name"] = "BO" }),
+    });
+
+    [Fact]
+    public void WithoutAParentSession_TheNotAvailableFace_AndNoCall()
+    {
+        var table = Seated();
+        table.mainSessionID = "";
+        Host.Click(RummyTableScene.ScoreBoardButton);
+        Assert.True(table.scoreBoardPanel!.ActiveSelf);
+        Assert.True(table.scoresNotAvailablePanel!.ActiveSelf);
+        Assert.False(table.scoresAvailablePanel!.ActiveSelf);
+        Assert.Empty(ScoreCalls);
+    }
+
+    [Fact]
+    public void TheScoreBoard_IsPostedAsThePlayer_ARoundTwiceIsOneRow_InTheRoundsOwnOrder()
+    {
+        var table = Seated();
+        table.mainSessionID = "S-77";
+        Serve(_ => Scores(("1", [Entry(Me, "20"), Entry("bo", "5")]), ("2", [Entry("bo", "0")]), ("1", [Entry("bo", "7")]), ("2", [Entry(Me, "40")])));
+        Host.Click(RummyTableScene.ScoreBoardButton);
+        Pump(() => table.ScoreRowsShown().Count > 0 && ScoreCalls.Length == 1, "the scores");
+
+        var call = ScoreCalls.Single();
+        Assert.Equal(("1", MyInfo.token), (call.ClientIdHeader, call.Authorization));
+        Assert.Equal("S-77", call.Fields["session_id"]);
+        Assert.Equal("1", call.Fields["client_id"]);
+        // The discovered address as it is: no scheme put before it.
+        Assert.StartsWith(SFS.databaseAddress.TrimEnd('/') + "/index.php/Web_service/", table.ScoreBoardUrl);
+        Assert.False(table.scoresNotAvailablePanel!.ActiveSelf);
+        Assert.Equal(["ME", "BO"], table.scoreBoardPlayerNameText.Take(2).Select(t => t.Value));
+        Assert.Equal(["60", "25"], table.scoreBoardScoreText.Take(2).Select(t => t.Value));
+        var rows = table.ScoreRowsShown();
+        Assert.Equal(["1", "2"], rows.Select(r => r.Round));
+        Assert.Equal(["20", "7"], rows[0].Points.Take(2));
+        // Round 2 lists bo first: its columns follow its own entries.
+        Assert.Equal(["0", "40"], rows[1].Points.Take(2));
+    }
+
+    [Theory]
+    [InlineData("{\"status\":\"0\",\"msg\":\"none\"}", false)]
+    [InlineData("not json at all", true)]
+    [InlineData("{\"status\":\"1\",\"data\":[],\"Rounds\":[]}", true)]
+    public void ARefusedOrUnreadableScoreReply_ShowsTheNotAvailableFace(string reply, bool reported)
+    {
+        var table = Seated();
+        table.mainSessionID = "S-78";
+        int before = Reports;
+        Serve(_ => BackOfficeReply.Text(reply));
+        table.OnScoreBoardButtonClick();
+        Pump(() => ScoreCalls.Length == 1 && table.scoresNotAvailablePanel!.ActiveSelf, "the refusal");
+        if (reported) WaitReports(before + 1);
+        else Assert.Equal(before, Reports);
+        Assert.False(table.scoresAvailablePanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void APastRound_IsTheGameHistory_WithoutCountdown_AndStaysOpen()
+    {
+        var table = Seated();
+        // The lone player's arrival closes a board 10 s later; that has passed before the round is asked for.
+        Host.Step(11);
+        Serve(RummyTableCommandNames.GetRoundResultData);
+        table.GetRoundData_Handler();
+        WaitRequest(RummyTableCommandNames.GetRoundResultData);
+        var past = Result(["bo", Me], ["0,1,2$3,4,5", "13,14,15"], ["WIN", "Lost"]);
+        past.PutUtfStringArray("username", ["bo", Me]).PutUtfStringArray("joker_card", ["7", "7"]);
+        past.Remove("userName");
+        Deliver(RummyTableCommandNames.GetRoundResultData, past);
+
+        Assert.Equal(" Game History", table.winnerScreenTitle!.Value);
+        Assert.True(GameTable_New.isHistory);
+        Assert.Equal([Me, "bo"], table.winnerListItems.Keys);
+        Assert.Equal(7, table.jokerCardHolderWinnerScreen!.value);
+        Host.Step(20);
+        Assert.True(table.winnerScreen!.ActiveSelf);
+        Assert.Equal("", Host.TextOf(RummyTableScene.ResultCountdown));
+        Assert.Equal("", table.StaticMessageShown);
+    }
+
+    private static ParamObject Split(params string[] names) => new ParamObject().PutBool("status", true)
+        .PutUtfStringArray("userName", names).PutIntArray("score", names.Select((_, i) => 50 + i)).PutDoubleArray("WinningAmt", names.Select(_ => 60.0))
+        .PutUtfStringArray("playersDisplayName", names.Select(n => n.ToUpperInvariant()));
+
+    private static ParamObject Answer(string user, bool yes) => new ParamObject().PutUtfString("userName", user).PutBool("isConfirm", yes);
+
+    [Fact]
+    public void TheSplit_OwnAnswerDisablesTheButtons_AndThreeRefusalsCloseThePanel()
+    {
+        var table = Seated(GameFlag.Pool);
+        Push(RummyTableCommandNames.ManualSplitInfo, Split(Me, "bo", "cy"), () => table.splitObject!.ActiveSelf);
+        var panel = table.splitObject!.GetComponentInChildren<ManualSplitInfoClass>()!;
+        Assert.Equal(3, GameTable_New.splitItemList.Count);
+        Assert.All(panel.btns, b => Assert.True(b.Interactable));
+
+        Serve("GetManualSplitConfirmation");
+        Host.Click(RummyTableScene.SplitRefuse);
+        WaitRequest("GetManualSplitConfirmation");
+        Assert.False(Recorder.RequestsOf("GetManualSplitConfirmation").Single().Params.GetBool("isConfirm"));
+        Deliver(RummyTableCommandNames.ConfirmManualSplit, Answer(Me.ToUpperInvariant(), false));
+        Assert.All(panel.btns, b => Assert.False(b.Interactable));
+        Assert.True(GameTable_New.splitItemList[0].isDeny!.ActiveSelf);
+
+        Deliver(RummyTableCommandNames.ConfirmManualSplit, Answer("bo", false));
+        Assert.True(table.splitObject.ActiveSelf);
+        Deliver(RummyTableCommandNames.ConfirmManualSplit, Answer("cy", false));
+        Host.Frame();
+        Assert.False(table.splitObject.ActiveSelf);
+        Assert.Equal(0, GameTable_New.DenyCount);
+    }
+
+    [Fact]
+    public void SplitAmount_ShowsTheShare_AndLeavesFiveSecondsLater()
+    {
+        var table = Seated(GameFlag.Pool);
+        Deliver(RummyTableCommandNames.SplitAmount, new ParamObject().PutBool("status", true).PutUtfString("message", "You get 60.00"));
+        Assert.True(table.SplitPanel_popup!.ActiveSelf);
+        Assert.Equal("You get 60.00", table.SplitPanel_msg!.Value);
+        Host.Step(4.8);
+        Assert.False(table.isLeaving);
+        Host.Step(0.4);
+        Assert.True(table.isLeaving);
+    }
+}
