@@ -77,10 +77,16 @@ public sealed class TableSettledGameTests : RummyTableTest
         MyInfo.storeRummyGameFormat = Contracts.Rummy.RummyCommands.PoolRummy;
         Open();
         Settle();
-        var row = Rows().First(r => r.trafficColor != Contracts.Rummy.RummyCommands.Red && r.maxPlayer == 2);
+        var row = Rows().First(r => r.trafficColor != Contracts.Rummy.RummyCommands.Red && r.maxPlayer == 2 && r.tableName.Contains("101", StringComparison.Ordinal));
         row.OnClick();
         Pump(() => GameTable_New.Instance is { sfsRoom: not null }, "the table");
         var table = Table;
+        // The house's pauses between deals are cut short: the game's course is the same, its wall time a quarter.
+        var pace = Family.Table(table.sfsRoom!.Name)!;
+        pace.NextGameSeconds = 3;
+        pace.TossSeconds = 1;
+        pace.BotThinkMin = 0.25;
+        pace.BotThinkMax = 0.5;
         const double start = 50000;
         bool dropped = false, told = false;
         string winner = "";
