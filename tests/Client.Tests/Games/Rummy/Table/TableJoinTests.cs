@@ -43,9 +43,10 @@ public sealed class TableJoinTests : RummyTableTest
         Assert.Equal((80f, 500.46f), table.BuyInRange);
         Assert.Equal(("MIN(80.00)", "MAX(500.46)"), (table.buyIn_minBuyInBottomText!.Value, table.buyIn_maxBuyInBottomText!.Value));
         Assert.True(table.buyIn_Popup!.ActiveSelf);
+        // Read before waiting for the request: the frames that wait for it move the countdown on.
+        Assert.InRange(table.BuyInCountdown ?? 0, 49f, 50f);
         WaitRequest(RummyTableCommands.JoinIn);
         Assert.Equal(500.46, LastJoin.GetDouble(RummyTableKeys.UserBuyInAmt));
-        Assert.InRange(table.BuyInCountdown ?? 0, 49f, 50f);
     }
 
     [Fact]
