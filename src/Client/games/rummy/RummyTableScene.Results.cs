@@ -38,8 +38,9 @@ public static partial class RummyTableScene
         table.winningScreenLoader = loader;
         loader.SetActive(false);
 
-        // The looks back on the game stand in the table's bottom right corner, clear of the hand and the seats.
-        var buttons = Kit.Box(node, "RummyResultButtons", new Vector2(140, 100), new Vector2(-14, 46), new Vector2(1, 0), new Vector2(1, 0));
+        // The looks back on the game stand at the table's right edge, clear of the hand, the seats and (in
+        // landscape, between the lower right seat and it) the new-group area of the hand's corner.
+        var buttons = Kit.Box(node, "RummyResultButtons", new Vector2(140, 100), new Vector2(-14, portrait ? 46 : 190), new Vector2(1, 0), new Vector2(1, 0));
         table.scoreBoardButton = Kit.Button(buttons, ScoreBoardButton, "Scores", new Vector2(130, 40), new Vector2(0, 28), ButtonStyle.Secondary, table.OnScoreBoardButtonClick, fontSize: Theme.SmallSize);
         Kit.Button(buttons, HistoryButton, "Last round", new Vector2(130, 40), new Vector2(0, -24), ButtonStyle.Secondary, table.GetRoundData_Handler, fontSize: Theme.SmallSize);
         // The top row's top-up control opens the window.

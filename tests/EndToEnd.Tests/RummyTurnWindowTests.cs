@@ -1,0 +1,39 @@
+using App.Showcase;
+using EndToEnd.Tests.Support;
+using Engine.Math;
+
+namespace EndToEnd.Tests;
+
+/// <summary>
+/// The player's own Rummy turn drawn in a real window, reached from the main lobby: the discard and
+/// finish over a selected card, and the declare pop-up once he has finished.
+/// </summary>
+public sealed class RummyTurnWindowTests
+{
+    private static bool Red(Color c) => c.R > 0.55f && c.G < 0.3f && c.B < 0.3f;
+    private static bool Gold(Color c) => c.R > 0.8f && c.G > 0.5f && c.G < 0.85f && c.B < 0.35f;
+    private static bool Navy(Color c) => c.R < 0.2f && c.G < 0.2f && c.B > 0.1f && c.B < 0.35f;
+    private static bool CardWhite(Color c) => c.R > 0.9f && c.G > 0.9f && c.B > 0.9f;
+
+    [WindowFact]
+    public void TheOwnTurn_ShowsTheDiscardAndTheFinish_JustAboveTheSelectedCard()
+    {
+        var shot = SceneShot.UntilNode(RummyTurnShowcase.TurnScene, RummyTurnShowcase.TurnNode, "rummy-own-turn.png", out var output);
+        Assert.Contains($"--until-node {RummyTurnShowcase.TurnNode}: shown", output, StringComparison.Ordinal);
+        Assert.True(Pixels.Share(shot, new Rect(200, 520, 900, 90), CardWhite) > 0.25, "no hand along the bottom");
+        // The two actions stand in one row between the deck labels and the hand's top edge.
+        var row = new Rect(200, 458, 880, 54);
+        Assert.True(Pixels.Share(shot, row, Red, inset: 0) > 0.03, "no discard button above the hand");
+        Assert.True(Pixels.Share(shot, row, Gold, inset: 0) > 0.03, "no finish button above the hand");
+    }
+
+    [WindowFact]
+    public void TheDeclarePopUp_StandsOverTheDecks_WithItsButton()
+    {
+        var shot = SceneShot.UntilNode(RummyTurnShowcase.DeclareScene, RummyTurnShowcase.DeclareNode, "rummy-declare.png", out var output);
+        Assert.Contains($"--until-node {RummyTurnShowcase.DeclareNode}: shown", output, StringComparison.Ordinal);
+        var popup = new Rect(380, 200, 520, 78);
+        Assert.True(Pixels.Share(shot, popup, Navy, inset: 0) > 0.3, "no declare pop-up over the decks");
+        Assert.True(Pixels.Share(shot, popup, Gold, inset: 0) > 0.05, "no declare button on the pop-up");
+    }
+}
