@@ -30,15 +30,7 @@ public static class RummyResultShowcase
         scenes.Register(RebuyScene, _ => Build(Moment.Rebuy));
     }
 
-    private static void Build(Moment moment)
-    {
-        var root = Kit.Canvas("Canvas");
-        TableKit.Room(root, "Room");
-        Kit.Label(root, "RummyShowcaseStatus", "Opening the Rummy lobby…", Theme.HeadingSize, Theme.Gold, bold: true).At(Kit.Center, new Vector2(800, 50), Vector2.Zero);
-        var guide = new Node("RummyResultGuide");
-        guide.DontDestroyOnLoad();
-        guide.AddComponent<Guide>().moment = moment;
-    }
+    private static void Build(Moment moment) => RummyShowcasePath.Begin<Guide>("RummyResultGuide").moment = moment;
 
     private sealed class Guide : Component
     {
@@ -56,24 +48,10 @@ public static class RummyResultShowcase
             switch (_step)
             {
                 case 0:
-                    var sandbox = AppServers.Current?.Sandbox;
-                    if (sandbox == null || !App.DemoSession.Open(sandbox))
-                    {
-                        Log.Warning("Rummy result showcase: it needs the embedded sandbox and its demo player.");
-                        _step = -1;
-                        return;
-                    }
-                    Client.Shell.Lobby.TestLobby.TapAtStart = "Rummy";
-                    SceneRegistry.Open(SceneKey.Lobby);
-                    _step = 1;
+                    _step = RummyShowcasePath.OpenLobby("Rummy result showcase") ? 1 : -1;
                     return;
                 case 1:
-                    if (LoadRummyLobbyData.instance is not { } lobby || !lobby.Node.ActiveInHierarchy) return;
-                    var content = lobby.Node.Root.FindDeep(RummyLobbyScene.ContentNode);
-                    var row = content?.GetComponentsInChildren<RummyDataController>().FirstOrDefault(r => r.Node.ActiveInHierarchy && r.maxPlayer == 6 && r.trafficColor != RummyCommands.Red);
-                    if (row == null) return;
-                    row.OnClick();
-                    _step = 2;
+                    if (RummyShowcasePath.TapRow(6)) _step = 2;
                     return;
             }
             var table = GameTable_New.Instance;

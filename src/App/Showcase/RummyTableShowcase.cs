@@ -36,12 +36,7 @@ public static class RummyTableShowcase
 
     private static void Build(int seats, bool hand = false)
     {
-        var root = Kit.Canvas("Canvas");
-        TableKit.Room(root, "Room");
-        Kit.Label(root, "RummyShowcaseStatus", "Opening the Rummy lobby…", Theme.HeadingSize, Theme.Gold, bold: true).At(Kit.Center, new Vector2(800, 50), Vector2.Zero);
-        var guide = new Node("RummyTableGuide");
-        guide.DontDestroyOnLoad();
-        var g = guide.AddComponent<Guide>();
+        var g = RummyShowcasePath.Begin<Guide>("RummyTableGuide");
         g.seats = seats;
         g.hand = hand;
     }
@@ -58,17 +53,14 @@ public static class RummyTableShowcase
             if (!_started)
             {
                 _started = true;
-                Start2();
+                RummyShowcasePath.OpenLobby("Rummy showcase");
                 return;
             }
-            if (!_tapped && LoadRummyLobbyData.instance is { } lobby && lobby.Node.ActiveInHierarchy)
+            if (!_tapped)
             {
-                var content = lobby.Node.Root.FindDeep(RummyLobbyScene.ContentNode);
-                var row = content?.GetComponentsInChildren<RummyDataController>().FirstOrDefault(r => r.Node.ActiveInHierarchy && r.maxPlayer == seats && r.trafficColor != RummyCommands.Red);
-                if (row == null) return;
+                if (!RummyShowcasePath.TapRow(seats)) return;
                 _tapped = true;
                 Log.Info($"Rummy showcase: taking a seat at a {seats}-seat table");
-                row.OnClick();
                 return;
             }
             var table = GameTable_New.Instance;
@@ -160,19 +152,6 @@ public static class RummyTableShowcase
                 if (seat.view is { Occupied: false, Node.ActiveInHierarchy: true } empty) Line("empty", empty.Node, "");
             foreach (var card in table.hand)
                 Line("card", card.Node, GameCard.CodeOf(card.value) + "|" + (card.IsWild ? "wild" : "-"));
-        }
-
-        private void Start2()
-        {
-            var sandbox = AppServers.Current?.Sandbox;
-            if (sandbox == null || !App.DemoSession.Open(sandbox))
-            {
-                Log.Warning("Rummy showcase: it needs the embedded sandbox and its demo player.");
-                return;
-            }
-            // The main lobby's Rummy tile leads to the Rummy lobby, where the guide taps a row.
-            Client.Shell.Lobby.TestLobby.TapAtStart = "Rummy";
-            SceneRegistry.Open(SceneKey.Lobby);
         }
 
     }

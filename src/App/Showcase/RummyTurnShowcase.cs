@@ -27,15 +27,7 @@ public static class RummyTurnShowcase
         scenes.Register(DeclareScene, _ => Build(declare: true));
     }
 
-    private static void Build(bool declare)
-    {
-        var root = Kit.Canvas("Canvas");
-        TableKit.Room(root, "Room");
-        Kit.Label(root, "RummyShowcaseStatus", "Opening the Rummy lobby…", Theme.HeadingSize, Theme.Gold, bold: true).At(Kit.Center, new Vector2(800, 50), Vector2.Zero);
-        var guide = new Node("RummyTurnGuide");
-        guide.DontDestroyOnLoad();
-        guide.AddComponent<Guide>().declare = declare;
-    }
+    private static void Build(bool declare) => RummyShowcasePath.Begin<Guide>("RummyTurnGuide").declare = declare;
 
     private sealed class Guide : Component
     {
@@ -53,24 +45,10 @@ public static class RummyTurnShowcase
             switch (_step)
             {
                 case 0:
-                    var sandbox = AppServers.Current?.Sandbox;
-                    if (sandbox == null || !App.DemoSession.Open(sandbox))
-                    {
-                        Log.Warning("Rummy turn showcase: it needs the embedded sandbox and its demo player.");
-                        _step = -1;
-                        return;
-                    }
-                    Client.Shell.Lobby.TestLobby.TapAtStart = "Rummy";
-                    SceneRegistry.Open(SceneKey.Lobby);
-                    _step = 1;
+                    _step = RummyShowcasePath.OpenLobby("Rummy turn showcase") ? 1 : -1;
                     return;
                 case 1:
-                    if (LoadRummyLobbyData.instance is not { } lobby || !lobby.Node.ActiveInHierarchy) return;
-                    var content = lobby.Node.Root.FindDeep(RummyLobbyScene.ContentNode);
-                    var row = content?.GetComponentsInChildren<RummyDataController>().FirstOrDefault(r => r.Node.ActiveInHierarchy && r.maxPlayer == 6 && r.trafficColor != RummyCommands.Red);
-                    if (row == null) return;
-                    row.OnClick();
-                    _step = 2;
+                    if (RummyShowcasePath.TapRow(6)) _step = 2;
                     return;
             }
             var table = GameTable_New.Instance;

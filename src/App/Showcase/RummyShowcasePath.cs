@@ -1,0 +1,51 @@
+using System.Numerics;
+using Client.Games.Rummy.Lobby;
+using Client.Shell.Loader;
+using Client.UI.Kit;
+using Contracts.Rummy;
+using Engine.Core;
+
+namespace App.Showcase;
+
+/// <summary>
+/// The way the Rummy demos reach a sandbox table, as a player does: the demo player signs in, the
+/// main lobby's "Rummy" tile opens the Rummy lobby, and a guide taps a row with a free seat.
+/// </summary>
+internal static class RummyShowcasePath
+{
+    /// <summary>The waiting screen the demo starts on, and its guide (kept across the scene changes).</summary>
+    public static T Begin<T>(string guideName) where T : Component, new()
+    {
+        var root = Kit.Canvas("Canvas");
+        TableKit.Room(root, "Room");
+        Kit.Label(root, "RummyShowcaseStatus", "Opening the Rummy lobby…", Theme.HeadingSize, Theme.Gold, bold: true).At(Kit.Center, new Vector2(800, 50), Vector2.Zero);
+        var guide = new Node(guideName);
+        guide.DontDestroyOnLoad();
+        return guide.AddComponent<T>();
+    }
+
+    /// <summary>Signs the demo player in and opens the main lobby, which taps its Rummy tile; false (and a warning) without the embedded sandbox.</summary>
+    public static bool OpenLobby(string demo)
+    {
+        var sandbox = AppServers.Current?.Sandbox;
+        if (sandbox == null || !App.DemoSession.Open(sandbox))
+        {
+            Log.Warning($"{demo}: it needs the embedded sandbox and its demo player.");
+            return false;
+        }
+        Client.Shell.Lobby.TestLobby.TapAtStart = "Rummy";
+        SceneRegistry.Open(SceneKey.Lobby);
+        return true;
+    }
+
+    /// <summary>Taps the first open row of <paramref name="seats"/> seats once the Rummy lobby shows one; false while there is none.</summary>
+    public static bool TapRow(int seats)
+    {
+        if (LoadRummyLobbyData.instance is not { } lobby || !lobby.Node.ActiveInHierarchy) return false;
+        var content = lobby.Node.Root.FindDeep(RummyLobbyScene.ContentNode);
+        var row = content?.GetComponentsInChildren<RummyDataController>().FirstOrDefault(r => r.Node.ActiveInHierarchy && r.maxPlayer == seats && r.trafficColor != RummyCommands.Red);
+        if (row == null) return false;
+        row.OnClick();
+        return true;
+    }
+}
