@@ -153,6 +153,5 @@ public static class RummyTableShowcase
             foreach (var card in table.hand)
                 Line("card", card.Node, GameCard.CodeOf(card.value) + "|" + (card.IsWild ? "wild" : "-"));
         }
-
     }
 }
