@@ -1,0 +1,123 @@
+using Client.Games.Rummy;
+using Client.Net;
+using Contracts.Rummy;
+using Sandbox;
+using Sandbox.Families.Rummy;
+
+namespace Client.Tests.Games.Rummy.Table;
+
+/// <summary>
+/// Whole Deals, Points and Pool games played by the client against the sandbox's dealer and bots: what
+/// the boards and seats show, the wallet and the house's ledger tell the same money.
+/// </summary>
+public sealed class TableSettledFormatTests : RummyTableTest
+{
+    private const double Start = 50000;
+    private readonly ManualTime _time;
+
+    public TableSettledFormatTests() : this(new ManualTime()) { }
+
+    private TableSettledFormatTests(ManualTime time) : base(OnClock(time)) => _time = time;
+
+    private static SandboxOptions OnClock(ManualTime time)
+    {
+        var options = SandboxOptions.ForTests();
+        options.Time = time;
+        return options;
+    }
+
+    private void Step()
+    {
+        _time.Advance(0.5);
+        Host.Step(0.5);
+        Settle();
+    }
+
+    private void RunUntil(Func<bool> done, string what, int steps = 400)
+    {
+        for (int i = 0; i < steps && !done(); i++) Step();
+        Assert.True(done(), what);
+    }
+
+    /// <summary>Takes a seat at the lobby's first two-seat table of the format whose kind is named <paramref name="kind"/>, its house's pauses cut short.</summary>
+    private (GameTable_New Table, RummyTable House) Sit(string format, string kind)
+    {
+        MyInfo.My_UserName = Me;
+        MyInfo.storeRummyGameFormat = format;
+        Open();
+        Settle();
+        var row = Rows().First(r => r.trafficColor != RummyCommands.Red && r.maxPlayer == 2 && r.tableName.Contains(kind, StringComparison.Ordinal));
+        row.OnClick();
+        Pump(() => GameTable_New.Instance is { sfsRoom: not null }, "the table");
+        var table = Table;
+        // The house's pauses between deals are cut short: the game's course is the same, its wall time less.
+        var house = Family.Table(table.sfsRoom!.Name)!;
+        house.NextGameSeconds = 3;
+        house.TossSeconds = 1;
+        house.BotThinkMin = 0.25;
+        house.BotThinkMax = 0.5;
+        return (table, house);
+    }
+
+    private bool MyTurn(GameTable_New table) => table.whoseTurn.Equals(Me, StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>What the player's account took and got back at the table, in cents.</summary>
+    private long Paid(RummyTable house)
+    {
+        int myId = SandboxUser.Account!.UserId;
+        return house.Ledger.Where(e => e.UserId == myId).Sum(e => e.Cents);
+    }
+
+    private void AssertWalletIsTheLedgers(RummyTable house)
+    {
+        int myId = SandboxUser.Account!.UserId;
+        Assert.True(Math.Round(Start * 100) + Paid(house) == Math.Round(SandboxUser.Account!.Balance * 100),
+            $"start {Start}, now {SandboxUser.Account!.Balance}, ledger {string.Join("; ", house.Ledger.Where(e => e.UserId == myId).Select(e => e.What + " " + e.Cents))}");
+    }
+
+    [Fact]
+    public void ATwoDealDealsGame_IsPlayedOut_AndTheChipsAndTheWalletAreTheHouses()
+    {
+        var (table, house) = Sit(RummyCommands.DealsRummy, "Deals2");
+        int myId = SandboxUser.Account!.UserId;
+        // A two-seat Deals table takes no drop: the player plays each turn, taking the closed deck's card and throwing it.
+        var chipsAfter = new List<(int Round, double Board, double Seat, int House)>();
+        string winner = "";
+        bool picked = false, thrown = false;
+        int boards = 0;
+        for (int i = 0; i < 3000 && winner.Length == 0; i++)
+        {
+            if (!MyTurn(table)) picked = thrown = false;
+            else if (table.hand.Count == 13 && !picked) picked = table.PickCard(false);
+            else if (table.hand.Count == 14 && picked && !thrown && table.lastDrawnCard is { } drawn) thrown = table.DiscardCard(drawn);
+            // Each deal's result board: the player's chips as the board, the seat and the house have them.
+            if (table.winnerScreen is { ActiveSelf: true } && table.winnerListItems.ContainsKey(Me) && house.Settled.Count > boards)
+            {
+                boards = house.Settled.Count;
+                chipsAfter.Add((boards, table.winnerListItems[Me].score, table.GetPlayerSeat(Me)?.chips ?? -1, house.Game.Score(myId)));
+            }
+            if (table.isImWinner.Length > 0 && Client.UI.Popups.Popup.current?.title == GameRoom_Screen.PlayAgainTitle) winner = table.isImWinner;
+            Step();
+        }
+        Assert.NotEqual("", winner);
+        var settled = house.Settled;
+        Assert.True(settled.Count >= 2, $"{settled.Count} deal(s) settled");
+        // A deal past the second is a tie-breaker's.
+        Assert.True(settled.Count == 2 || settled[1].TieBreaker.Count > 0, "a third deal without a tie");
+        Assert.Equal(settled.Count, chipsAfter.Count);
+        foreach (var (round, board, seat, chips) in chipsAfter)
+        {
+            Assert.True(board == chips, $"deal {round}: the board shows {board} chips, the house holds {chips}");
+            Assert.True(seat == chips, $"deal {round}: the seat shows {seat} chips, the house holds {chips}");
+        }
+        // Two players start with 160 chips each, and no chip is made or lost.
+        int botId = house.Game.Players.Single(id => id != myId);
+        Assert.Equal(320, house.Game.Score(myId) + house.Game.Score(botId));
+        Assert.Equal(settled[^1].GameWinner == myId ? Me : house.Places.First(p => p?.UserId == botId)!.Name, winner, ignoreCase: true);
+        // The wallet: the entry fee out, and the prize (the two entries less the commission) in when the player won.
+        long fee = (long)Math.Round(house.Kind.EntryFees * 100);
+        long prize = 2 * fee - RummySettlement.Commission(2 * fee);
+        Assert.Equal(settled[^1].GameWinner == myId ? prize - fee : -fee, Paid(house));
+        AssertWalletIsTheLedgers(house);
+    }
+}
