@@ -1,6 +1,7 @@
 using Client.Games.Rummy;
 using Client.Net;
 using Contracts.Rummy;
+using Engine.Hosting;
 using Sandbox;
 using Sandbox.Families.Rummy;
 
@@ -118,6 +119,52 @@ public sealed class TableSettledFormatTests : RummyTableTest
         long fee = (long)Math.Round(house.Kind.EntryFees * 100);
         long prize = 2 * fee - RummySettlement.Commission(2 * fee);
         Assert.Equal(settled[^1].GameWinner == myId ? prize - fee : -fee, Paid(house));
+        AssertWalletIsTheLedgers(house);
+    }
+
+    [Fact]
+    public void APointsGame_WithATopUp_KeepsTheWalletTheTableMoneyAndTheLedgerTogether()
+    {
+        var (table, house) = Sit(RummyCommands.PointRummy, "Points_2_1");
+        int myId = SandboxUser.Account!.UserId;
+        long Place() => house.Places.First(p => p?.UserId == myId)!.AmountCents;
+        void DropADeal(int deals)
+        {
+            RunUntil(() => table.hand.Count == 13 && MyTurn(table), "the player's turn");
+            table.OnClickDropButton();
+            RunUntil(() => house.Settled.Count == deals && table.winnerScreen is { ActiveSelf: true }, "the result board");
+        }
+
+        // The client buys in at the table's most; a drop takes it below, which leaves room for a top-up.
+        DropADeal(1);
+        long buyIn = -house.Ledger.Single(e => e.UserId == myId && e.What == "buy-in").Cents;
+        Assert.Equal(Math.Round(Client.Games.Rummy.GameStatics.buyIn * 100), buyIn);
+        long afterDrop = buyIn + house.Settled[0].MoneyCents[myId];
+        Assert.True(afterDrop < buyIn, "the drop cost nothing");
+        Assert.Equal(afterDrop, Place());
+
+        // The player tops up through the table's window, by the top row's button.
+        var topUp = Assert.Single(table.topupBtn, b => b.Node.ActiveSelf);
+        topUp.Press();
+        Pump(() => table.topupPanel is { ActiveSelf: true }, "the top-up window");
+        const double added = 15;
+        table.addAmountField!.SetTextWithoutNotify(added.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Host.Click(RummyTableScene.TopUpOk);
+        Pump(() => Client.UI.Popups.Popup.current?.title == "TOP-UP", "the top-up's answer");
+        Assert.False(table.topupPanel!.ActiveSelf);
+        long topUpCents = (long)Math.Round(added * 100);
+        Assert.Equal(afterDrop + topUpCents, Place());
+        Assert.Equal(Start - (buyIn + topUpCents) / 100.0, SandboxUser.Account!.Balance, 6);
+        RunUntil(() => Math.Round(table.GetPlayerSeat(Me)!.amount * 100) == afterDrop + topUpCents, "the seat's topped-up money", 10);
+
+        // The next game's drop is settled from the topped-up money.
+        DropADeal(2);
+        long tableMoney = afterDrop + topUpCents + house.Settled[1].MoneyCents[myId];
+        Assert.Equal(tableMoney, Place());
+        RunUntil(() => Math.Round(table.GetPlayerSeat(Me)!.amount * 100) == tableMoney, $"the seat's {tableMoney} cents", 40);
+        Assert.Equal(house.Settled[1].MoneyCents[myId] / 100.0, table.winnerListItems[Me].score, 6);
+        Assert.Equal(["buy-in", "top-up"], house.Ledger.Where(e => e.UserId == myId).Select(e => e.What));
+        Assert.Equal(-(buyIn + topUpCents), Paid(house));
         AssertWalletIsTheLedgers(house);
     }
 }
