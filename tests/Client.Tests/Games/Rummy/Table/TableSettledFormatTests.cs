@@ -60,6 +60,26 @@ public sealed class TableSettledFormatTests : RummyTableTest
         return (table, house);
     }
 
+    /// <summary>Takes a seat at a six-seat table where only the demo's bots play with the player.</summary>
+    private (GameTable_New Table, RummyTable House) SitAtSix(string format, string kind)
+    {
+        MyInfo.My_UserName = Me;
+        MyInfo.storeRummyGameFormat = format;
+        Open();
+        Settle();
+        var row = Rows().First(r => r.trafficColor != RummyCommands.Red && r.maxPlayer == 6 && r.tableName.Contains(kind, StringComparison.Ordinal));
+        row.OnClick();
+        Pump(() => GameTable_New.Instance is { sfsRoom: not null }, "the table");
+        var table = Table;
+        var house = Family.Table(table.sfsRoom!.Name)!;
+        house.BotsSit = false;
+        house.NextGameSeconds = 3;
+        house.TossSeconds = 1;
+        house.BotThinkMin = 0.25;
+        house.BotThinkMax = 0.5;
+        return (table, house);
+    }
+
     private bool MyTurn(GameTable_New table) => table.whoseTurn.Equals(Me, StringComparison.OrdinalIgnoreCase);
 
     /// <summary>What the player's account took and got back at the table, in cents.</summary>
@@ -166,5 +186,75 @@ public sealed class TableSettledFormatTests : RummyTableTest
         Assert.Equal(["buy-in", "top-up"], house.Ledger.Where(e => e.UserId == myId).Select(e => e.What));
         Assert.Equal(-(buyIn + topUpCents), Paid(house));
         AssertWalletIsTheLedgers(house);
+    }
+
+    [Fact]
+    public void APool101Game_WithAnEliminationAndARebuy_IsPlayedToTheLastPlayer_AndTheWalletIsTheAccounts()
+    {
+        var (table, house) = SitAtSix(RummyCommands.PoolRummy, "Pool101");
+        int myId = SandboxUser.Account!.UserId;
+        // The player shows every hand it is dealt at its first pick, a wrong show of 80 points: out in the second
+        // round while the others are low enough to let it rebuy, and out for good after it.
+        string winner = "";
+        bool picked = false, shown = false, told = false;
+        int rebuyAt = -1, eliminations = 0;
+        string[] countdown = [];
+        for (int i = 0; i < 1500 && winner.Length == 0; i++)
+        {
+            if (!MyTurn(table)) picked = shown = false;
+            else if (table.hand.Count == 13 && !picked) picked = table.PickCard(false);
+            else if (table.hand.Count == 14 && picked && !shown && table.lastDrawnCard is { } drawn)
+            {
+                shown = true;
+                table.Finish(drawn);
+                table.Declare();
+            }
+            told |= table.RejoinPopupShown;
+            if (rebuyAt < 0 && Client.UI.Popups.Popup.current?.title == "Rebuy")
+            {
+                Assert.True(house.Game.IsEliminated(myId));
+                eliminations++;
+                var game = house.Game;
+                rebuyAt = game.Players.Where(id => !game.IsEliminated(id)).Max(game.Score) + 1;
+                // The offer counts down a moment before the player takes it.
+                RunUntil(() => table.RebuySecondsShown.Contains("9"), "the rebuy's countdown", 6);
+                countdown = [.. table.RebuySecondsShown];
+                var popup = Client.UI.Popups.Popup.current;
+                Client.UI.Popups.Popup.instance!.BtnPressed(Array.IndexOf(popup.btnsActionText, "REBUY"));
+                Pump(() => house.Ledger.Any(e => e.UserId == myId && e.What == "rebuy"), "the rebuy taken");
+                Assert.False(house.Game.IsEliminated(myId));
+                Assert.Equal(rebuyAt, house.Game.Score(myId));
+                RunUntil(() => Math.Abs(table.winAmt - house.Game.PrizeCents / 100.0) < 1e-9, "the prize with the rebuy", 10);
+            }
+            if (table.isImWinner.Length > 0 && Client.UI.Popups.Popup.current?.title == GameRoom_Screen.PlayAgainTitle) winner = table.isImWinner;
+            // Out for good, the player watches: the bots' rounds go by in longer steps.
+            bool watching = rebuyAt > 0 && house.Game.IsEliminated(myId);
+            _time.Advance(watching ? 4 : 1);
+            Host.Step(watching ? 4 : 1);
+            Settle();
+        }
+        Assert.True(rebuyAt > 0, "no rebuy was offered");
+        Assert.Equal(["10", "9"], countdown.Take(2));
+        Assert.True(told, "the elimination was not told");
+        Assert.NotEqual("", winner);
+        Assert.NotEqual(Me, winner);
+        var settled = house.Settled;
+        int winnerId = settled[^1].GameWinner;
+        Assert.True(winnerId < 0, "a bot wins");
+        Assert.Equal(house.Places.First(p => p?.UserId == winnerId)!.Name, winner, ignoreCase: true);
+        Assert.True(settled.Count(r => r.Eliminated.Contains(myId)) == 2, "the player was eliminated twice");
+        // The player paid its entry and its rebuy; the prize (every entry and the rebuy, less the commission) went to the house's bot.
+        long fee = (long)Math.Round(house.Kind.EntryFees * 100);
+        Assert.Equal(["entry fee", "rebuy"], house.Ledger.Where(e => e.UserId == myId).Select(e => e.What));
+        Assert.Equal(-2 * fee, Paid(house));
+        AssertWalletIsTheLedgers(house);
+        long entries = fee * (house.Game.Players.Count + 1);
+        Assert.Equal(entries - RummySettlement.Commission(entries), house.Game.PrizeCents);
+        // The board's last result is the last round's, the bots' alone: each score is the house's.
+        var names = house.Places.Where(p => p != null).ToDictionary(p => p!.Name, p => p!.UserId, StringComparer.OrdinalIgnoreCase);
+        Assert.DoesNotContain(Me, table.winnerListItems.Keys);
+        Assert.Contains(table.winnerList, r => r.username.Equals(winner, StringComparison.OrdinalIgnoreCase));
+        foreach (var r in table.winnerList) Assert.Equal(house.Game.Score(names[r.username]), r.score);
+        Assert.True(table.winnerList.Max(r => r.score) >= 101, "the last round eliminated nobody");
     }
 }
