@@ -40,19 +40,23 @@ public sealed class TableSettledFormatTests : RummyTableTest
         Assert.True(done(), what);
     }
 
-    /// <summary>Takes a seat at the lobby's first two-seat table of the format whose kind is named <paramref name="kind"/>, its house's pauses cut short.</summary>
-    private (GameTable_New Table, RummyTable House) Sit(string format, string kind)
+    /// <summary>
+    /// Takes a seat at the lobby's first table of <paramref name="seats"/> seats of the format whose kind is named
+    /// <paramref name="kind"/>, its house's pauses cut short; at six seats only the demo's bots play with the player.
+    /// </summary>
+    private (GameTable_New Table, RummyTable House) Sit(string format, string kind, int seats = 2)
     {
         MyInfo.My_UserName = Me;
         MyInfo.storeRummyGameFormat = format;
         Open();
         Settle();
-        var row = Rows().First(r => r.trafficColor != RummyCommands.Red && r.maxPlayer == 2 && r.tableName.Contains(kind, StringComparison.Ordinal));
+        var row = Rows().First(r => r.trafficColor != RummyCommands.Red && r.maxPlayer == seats && r.tableName.Contains(kind, StringComparison.Ordinal));
         row.OnClick();
         Pump(() => GameTable_New.Instance is { sfsRoom: not null }, "the table");
         var table = Table;
         // The house's pauses between deals are cut short: the game's course is the same, its wall time less.
         var house = Family.Table(table.sfsRoom!.Name)!;
+        house.BotsSit = seats == 2;
         house.NextGameSeconds = 3;
         house.TossSeconds = 1;
         house.BotThinkMin = 0.25;
@@ -60,27 +64,7 @@ public sealed class TableSettledFormatTests : RummyTableTest
         return (table, house);
     }
 
-    /// <summary>Takes a seat at a six-seat table where only the demo's bots play with the player.</summary>
-    private (GameTable_New Table, RummyTable House) SitAtSix(string format, string kind)
-    {
-        MyInfo.My_UserName = Me;
-        MyInfo.storeRummyGameFormat = format;
-        Open();
-        Settle();
-        var row = Rows().First(r => r.trafficColor != RummyCommands.Red && r.maxPlayer == 6 && r.tableName.Contains(kind, StringComparison.Ordinal));
-        row.OnClick();
-        Pump(() => GameTable_New.Instance is { sfsRoom: not null }, "the table");
-        var table = Table;
-        var house = Family.Table(table.sfsRoom!.Name)!;
-        house.BotsSit = false;
-        house.NextGameSeconds = 3;
-        house.TossSeconds = 1;
-        house.BotThinkMin = 0.25;
-        house.BotThinkMax = 0.5;
-        return (table, house);
-    }
-
-    private bool MyTurn(GameTable_New table) => table.whoseTurn.Equals(Me, StringComparison.OrdinalIgnoreCase);
+    private static bool MyTurn(GameTable_New table) => table.whoseTurn.Equals(Me, StringComparison.OrdinalIgnoreCase);
 
     /// <summary>What the player's account took and got back at the table, in cents.</summary>
     private long Paid(RummyTable house)
@@ -191,13 +175,13 @@ public sealed class TableSettledFormatTests : RummyTableTest
     [Fact]
     public void APool101Game_WithAnEliminationAndARebuy_IsPlayedToTheLastPlayer_AndTheWalletIsTheAccounts()
     {
-        var (table, house) = SitAtSix(RummyCommands.PoolRummy, "Pool101");
+        var (table, house) = Sit(RummyCommands.PoolRummy, "Pool101", seats: 6);
         int myId = SandboxUser.Account!.UserId;
         // The player shows every hand it is dealt at its first pick, a wrong show of 80 points: out in the second
         // round while the others are low enough to let it rebuy, and out for good after it.
         string winner = "";
         bool picked = false, shown = false, told = false;
-        int rebuyAt = -1, eliminations = 0;
+        int rebuyAt = -1;
         string[] countdown = [];
         for (int i = 0; i < 1500 && winner.Length == 0; i++)
         {
@@ -213,7 +197,6 @@ public sealed class TableSettledFormatTests : RummyTableTest
             if (rebuyAt < 0 && Client.UI.Popups.Popup.current?.title == "Rebuy")
             {
                 Assert.True(house.Game.IsEliminated(myId));
-                eliminations++;
                 var game = house.Game;
                 rebuyAt = game.Players.Where(id => !game.IsEliminated(id)).Max(game.Score) + 1;
                 // The offer counts down a moment before the player takes it.
