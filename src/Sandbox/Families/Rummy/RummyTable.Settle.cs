@@ -93,7 +93,8 @@ public sealed partial class RummyTable
                 dealt.Add(p.UserId);
             }
         }
-        else if (Settlement.Running && Settlement.NextDealt.Where(id => _dealer.PlaceOf(id) >= 0).ToList() is { Count: >= 2 } next && !next.All(IsBot))
+        // A player eliminated but still seated watches the game to its end: the bots left play it out.
+        else if (Settlement.Running && Settlement.NextDealt.Where(id => _dealer.PlaceOf(id) >= 0).ToList() is { Count: >= 2 } next && Watched)
             dealt.AddRange(next);
         else
         {
@@ -121,7 +122,7 @@ public sealed partial class RummyTable
             if (shortOf.Count > 0) return null;
             dealt.AddRange(_dealer.Seated.Select(p => p.UserId));
         }
-        if (dealt.Count < 2 || dealt.All(IsBot)) return null;
+        if (dealt.Count < 2 || dealt.All(IsBot) && !(!_newGame && Watched)) return null;
         if (_newGame && !Kind.IsPoints) Settlement.Begin(dealt, FeeCents);
         Settlement.DealBegins();
         foreach (var lapse in _rebuyLapse.Values) lapse.Dispose();
@@ -130,6 +131,9 @@ public sealed partial class RummyTable
         _botCards.Clear();
         return dealt;
     }
+
+    /// <summary>A player of the running game (in it or eliminated) still sits at the table.</summary>
+    private bool Watched => Settlement.Players.Any(id => !IsBot(id) && _dealer.PlaceOf(id) >= 0);
 
     /// <summary>
     /// The round of a Pool or Deals game now dealt ("CurrentRound"; a Deals tie-breaker counts as the
