@@ -149,7 +149,10 @@ public partial class GameTable_New
         var at = card.Node.GetWorldPosition();
         float k = card.Node.Rect.LocalToCanvas.M22 is > 0 and var scale ? scale : 1;
         float dx = (side == 0 ? -1 : 1) * 72, dy = HandCardSize.Y / 2 + 2;
-        button.Node.SetWorldPosition(new Vector3(at.X + dx * k, at.Y + dy * k, at.Z));
+        // The portrait hand spans the table between the lower side seats: the pair keeps to its middle
+        // there, so that neither button covers a seat's plate whichever card is selected.
+        float x = PortraitHand && handParent != null ? handParent.GetWorldPosition().X : at.X;
+        button.Node.SetWorldPosition(new Vector3(x + dx * k, at.Y + dy * k, at.Z));
         // Drawn over the notices that share the felt with it.
         button.Node.SetAsLastSibling();
     }

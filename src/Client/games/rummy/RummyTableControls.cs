@@ -33,7 +33,7 @@ public static class RummyTableControls
         }
         // The second discard stands by the open deck it discards to; the finish rides over the selected card with the first.
         var deck = table.tableCardsParent ?? node;
-        table.discardButton_2 = Kit.Button(deck, Discard2, "Discard", new Vector2(120, 42), portrait ? new Vector2(40, -118) : new Vector2(175, -62), ButtonStyle.Danger, table.OnDiscardButtonClick);
+        table.discardButton_2 = Kit.Button(deck, Discard2, "Discard", new Vector2(120, 42), portrait ? new Vector2(40, -150) : new Vector2(175, -62), ButtonStyle.Danger, table.OnDiscardButtonClick);
         table.declareButton = Kit.Button(node, Finish, "Finish", new Vector2(130, 46), new Vector2(side, row), ButtonStyle.Accent, table.OnFinishButtonClicked, bottom);
         table.groupButton = Kit.Button(node, Group, "Group", new Vector2(130, 46), new Vector2(0, row), ButtonStyle.Primary, table.OnGroupButtonClick, bottom);
         table.sortButton = Kit.Button(node, Sort, "Sort", new Vector2(110, 46), new Vector2(-side, row), ButtonStyle.Secondary, table.SortCards, bottom);
