@@ -108,8 +108,9 @@ public static class WebServices
         {
             var host = CommonMono.instance;
             _request = WebReplyEnvelope.Send(url, form, FormPost);
-            mainCoroutine = host.StartCoroutine(Await(_request), "Rummy.WebServices." + WebReplyEnvelope.MethodName(url));
+            // The time-out's handle exists before the reply's first step could need to stop it.
             timeoutCoroutine = host.StartCoroutine(TimeOut(), "Rummy.WebServices.Timeout");
+            mainCoroutine = host.StartCoroutine(Await(_request), "Rummy.WebServices." + WebReplyEnvelope.MethodName(url));
         }
 
         private IEnumerator Await(WebRequestOperation op)

@@ -165,6 +165,21 @@ public sealed class RummyWebServicesTests : RummyLobbyTest
     }
 
     [Fact]
+    public void BeforeDiscovery_ARequestFailsAtOnce_WithoutATimeout()
+    {
+        SFS.databaseAddress = "";
+        var o = new Outcome();
+        var request = new RummyWeb.NewPasswordRequest("demo@example.org", o.Ok, o.Fail);
+        Assert.Equal("", request.url);
+        Host.Frames(3);
+        var error = Assert.Single(o.Failures);
+        Assert.NotEqual(RummyWeb.TimeoutText, error);
+        Host.Step(6);
+        Assert.Single(o.Failures);
+        Assert.Empty(o.Successes);
+    }
+
+    [Fact]
     public void TheWebLogout_IsPostedAsThePlayer_AtItsOwnPath()
     {
         RummyWeb.LogoutWebService();
