@@ -76,6 +76,7 @@ public sealed class RummyLobbyFamily : ISandboxFamily
         gs.RoomJoined += OnJoined;
         gs.RoomLeft += OnLeft;
         RummyScoreBook.Install(host);
+        RummyWebServices.Install(host);
         foreach (var kind in Lobby.Kinds.Where(k => k.DemoSeated > 0))
             foreach (var table in Lobby.SeatDemo(kind.TableName, kind.DemoSeated)) OpenRoom(table, kind);
     }
