@@ -760,6 +760,16 @@ public sealed class GameServer : IAsyncDisposable
         return refused;
     }
 
+    /// <summary>Takes a user out of a room as the server's own doing, told as a leave the user asked for; false when not in it. The same lock rule as <see cref="JoinUser"/>.</summary>
+    public bool LeaveUser(User user, Room room)
+    {
+        if (t_ownRoom != null && !ReferenceEquals(t_ownRoom, room))
+            throw new InvalidOperationException($"a leave of {room} from the work of {t_ownRoom} could deadlock; queue it");
+        if (!room.Contains(user)) return false;
+        RemoveFromRoom(user, room, notifySelf: true, mayRemoveRoom: true);
+        return true;
+    }
+
     /// <summary>The join itself, as the room's work: null when joined, else the refusal.</summary>
     private (short Code, string Message)? AddToRoom(User user, Room room, bool asSpectator)
     {
