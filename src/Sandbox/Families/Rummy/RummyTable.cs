@@ -101,6 +101,7 @@ public sealed partial class RummyTable
             host.GameServer.RegisterExtension(room, RummyTableCommands.TurnStatus, table.TurnStatus);
             table.RegisterPlay(host.GameServer);
             table.RegisterSettle(host.GameServer);
+            table.RegisterStay(host.GameServer);
             using (host.GameServer.EnterRoom(room)) table.Reconcile();
             return table;
         }

@@ -93,4 +93,45 @@ public sealed class RummyStayTests
         Assert.Equal((false, "Back soon", null), (refused.GetBool(RummyTableKeys.Status), refused.GetUtfString(RummyTableKeys.Message), refused.GetUtfString(RummyTableKeys.TableName)));
         Assert.Contains(RummyLobbyFamily.Of(host).Table(table)!.Places, p => p?.UserId == rita.UserId);
     }
+
+    [Fact]
+    public async Task LeavingGivesThePlaceAndItsMoneyBack_ARejoinPaysForTheNextGameOnce_AndTheRoomInfoAnswersItsBlankStatus()
+    {
+        await using var host = await Start();
+        var rita = await Seated(host, "rita");
+        var sam = await Seated(host, "sam");
+        await using var _r = rita.C;
+        await using var _s = sam.C;
+        var account = host.Accounts.Find("rita")!;
+        var table = RummyLobbyFamily.Of(host).Table(rita.Table)!;
+        Task<ParamObject> Ask(string cmd, ParamObject? p = null)
+        {
+            rita.C.Extension(cmd, p ?? new ParamObject(), rita.Room);
+            return Next(rita.C, cmd, rita.Room);
+        }
+        ParamObject Rejoin(string room) => new ParamObject().PutInt(RummyTableKeys.ClientId, 1).PutUtfString(RummyTableKeys.RoomName, room).PutBool(RummyTableKeys.IsRejoin, true);
+
+        var info = await Ask(RummyTableCommands.GetRoomInfoAndPlayerInfo);
+        Assert.Equal((true, rita.Table), (info.GetBool(RummyTableKeys.RoomInfoStatus), info.GetUtfString(RummyTableKeys.GameName)));
+
+        Assert.True((await Ask(RummyTableCommands.LogoutUser)).GetBool(RummyTableKeys.Status));
+        Assert.Equal(1000, account.Balance);
+        Assert.DoesNotContain(table.Places, p => p?.UserId == rita.UserId);
+        Assert.False((await Ask(RummyTableCommands.LogoutUser)).GetBool(RummyTableKeys.Status));
+
+        // Back for the next game at the table's least buy-in, paid once however often she asks.
+        foreach (int _ in new[] { 1, 2 })
+        {
+            var placed = await Ask(RummyTableCommands.PlayerRejoin, Rejoin(rita.Table));
+            Assert.Equal(("0", true), (placed.GetUtfString(RummyTableKeys.MaintenanceFor), placed.GetBool(RummyTableKeys.PlayerJoinStatus)));
+        }
+        Assert.Equal(992, account.Balance);
+        Assert.Contains(table.Places, p => p?.UserId == rita.UserId);
+        Assert.Equal([-800, 800, -800], table.Ledger.Where(e => e.UserId == rita.UserId).Select(e => e.Cents));
+
+        Assert.False((await Ask(RummyTableCommands.PlayerRejoin, Rejoin("Points_2_010_9"))).GetBool(RummyTableKeys.PlayerJoinStatus));
+        RummyLobbyFamily.Of(host).SetMaintenance("Back soon");
+        var closed = await Ask(RummyTableCommands.PlayerRejoin, Rejoin(rita.Table));
+        Assert.Equal(("1", "Back soon", false), (closed.GetUtfString(RummyTableKeys.MaintenanceFor), closed.GetUtfString(RummyTableKeys.Message), closed.GetBool(RummyTableKeys.PlayerJoinStatus)));
+    }
 }
