@@ -120,4 +120,14 @@ public static class RummyTableCommands
     public const string SplitAmount = "SplitAmount";
     /// <summary>The back-office method of a game's score board (under "/index.php/Web_service/"): form {"client_id", "session_id"}.</summary>
     public const string ScoreBoardMethod = "rmy_getscore";
+    /// <summary>Request {"clientId", "gameId", "gameName", "maxPlayer", "tableName", "gameFormate", "moneyType", "clubNo", "switchType"}: a seat at another table of the kind; the reply {"tableName"} names the room now joined.</summary>
+    public const string SwitchTable = "SwitchTable";
+    /// <summary>To a player joining again a room with a live hand: the keys of "PlayerCards".</summary>
+    public const string ReconnectPlrCard = "reconnectPlrCard";
+    /// <summary>Request {"clientId", "roomName", "isRejoin"}: a place for the next game; the reply {"maintenanceFor", "message", "playerjoinStatus"}.</summary>
+    public const string PlayerRejoin = "PlayerRejoin";
+    /// <summary>Request with no keys to a room just joined; the reply {"status "} (the key ends with a blank).</summary>
+    public const string GetRoomInfoAndPlayerInfo = "GetRoomInfoAndPlayerInfo";
+    /// <summary>Request with no keys: the player leaves the table and gives up its place; the reply {"status"}.</summary>
+    public const string LogoutUser = "LogoutUser";
 }

@@ -98,4 +98,10 @@ public static class RummyTableKeys
     public const string HistoryUserName = "username", HistoryJokerCard = "joker_card";
     public const string Name = "name", CardsIndex = "cardsIndex";
     public const string Score = "score", WinningAmt = "WinningAmt", IsConfirm = "isConfirm";
+    /// <summary>"SwitchTable": the room asked from and, in the reply, the room now joined; "switchType" as the control gave it.</summary>
+    public const string TableName = "tableName", SwitchType = "switchType";
+    /// <summary>"PlayerRejoin".</summary>
+    public const string RoomName = "roomName", IsRejoin = "isRejoin", MaintenanceFor = "maintenanceFor", PlayerJoinStatus = "playerjoinStatus";
+    /// <summary>"GetRoomInfoAndPlayerInfo"'s reply key, with its trailing blank.</summary>
+    public const string RoomInfoStatus = "status ";
 }

@@ -736,10 +736,47 @@ public sealed class GameServer : IAsyncDisposable
         if (leaveId != Payloads.NoRoom && JoinedRoom(user, leaveId) is { } leave)
             RemoveFromRoom(user, leave, notifySelf: true, mayRemoveRoom: true);
 
+        if (AddToRoom(user, room, asSpectator) is { } refused) Refuse(refused.Code, refused.Message);
+    }
+
+    /// <summary>
+    /// Joins a user to a room as the server's own doing (a table moving its player to another):
+    /// the user and the room's members hear of it exactly as of a join the user asked for. Null when
+    /// joined, else why not. Enters the room's lock, so it may not run inside another own-lock
+    /// room's work (two tables taking each other's lock in turn would deadlock): table code queues it.
+    /// </summary>
+    public string? JoinUser(User user, Room room, bool asSpectator = false)
+    {
+        if (t_ownRoom != null && !ReferenceEquals(t_ownRoom, room))
+            throw new InvalidOperationException($"a join into {room} from the work of {t_ownRoom} could deadlock; queue it");
+        string? refused = user.IsGone ? "The user is gone."
+            : room.Contains(user) ? $"Room {room.Name} already joined"
+            : AddToRoom(user, room, asSpectator)?.Message;
+        if (refused != null)
+        {
+            Recorder.Join(new RecordedJoin(user.Name, room.Name, asSpectator, false, refused));
+            Log.Info($"[gameserver] server join of {user} to {room} refused: {refused}");
+        }
+        return refused;
+    }
+
+    /// <summary>Takes a user out of a room as the server's own doing, told as a leave the user asked for; false when not in it. The same lock rule as <see cref="JoinUser"/>.</summary>
+    public bool LeaveUser(User user, Room room)
+    {
+        if (t_ownRoom != null && !ReferenceEquals(t_ownRoom, room))
+            throw new InvalidOperationException($"a leave of {room} from the work of {t_ownRoom} could deadlock; queue it");
+        if (!room.Contains(user)) return false;
+        RemoveFromRoom(user, room, notifySelf: true, mayRemoveRoom: true);
+        return true;
+    }
+
+    /// <summary>The join itself, as the room's work: null when joined, else the refusal.</summary>
+    private (short Code, string Message)? AddToRoom(User user, Room room, bool asSpectator)
+    {
         using (EnterRoom(room))
         {
             // The room's own work may have seated someone meanwhile, or the room may have gone.
-            if (room.IsRemoved) { Refuse(GameServerErrors.UnknownRoom, $"Room {roomName} does not exist"); return; }
+            if (room.IsRemoved) return (GameServerErrors.UnknownRoom, $"Room {room.Name} does not exist");
             bool full;
             lock (room.StateGate)
             {
@@ -751,15 +788,16 @@ public sealed class GameServer : IAsyncDisposable
                     else room.PlayerIds[user] = NextPlayerId(room);
                 }
             }
-            if (full) { Refuse(GameServerErrors.RoomFull, $"Room {roomName} is full"); return; }
+            if (full) return (GameServerErrors.RoomFull, $"Room {room.Name} is full");
             lock (World) user.Joined(room);
-            Recorder.Join(new RecordedJoin(user.Name, roomName, asSpectator, true, ""));
+            Recorder.Join(new RecordedJoin(user.Name, room.Name, asSpectator, true, ""));
 
-            s.Send(MessageKind.JoinRoom, Payloads.JoinRoomOk(RoomRecord(room, withUsers: true)));
+            user.Session.Send(MessageKind.JoinRoom, Payloads.JoinRoomOk(RoomRecord(room, withUsers: true)));
             SendToAll(UsersOf(room), MessageKind.UserEnterRoom, Payloads.UserEnterRoom(room.Id, UserRecord(user, room)), except: user);
             SendCountChange(room);
             Log.Info($"[gameserver] {user} joined {room}{(asSpectator ? " as spectator" : "")}");
             Raise(RoomJoined, user, room, "join");
+            return null;
         }
     }
 

@@ -207,6 +207,39 @@ public sealed class GameServerTests
     }
 
     [Fact]
+    public async Task A_server_join_tells_the_user_and_the_room_as_a_join_of_its_own_and_refuses_a_full_room()
+    {
+        await using var host = await Sandboxes.Start();
+        var gs = host.GameServer;
+        var table = gs.CreateRoom("Casino_Lobby", new RoomSettings { Name = "T", MaxUsers = 1, MaxSpectators = 2, OwnLock = true });
+        var (a, _) = await WireClient.LoggedIn(host, "demoplayer");
+        var (b, _) = await WireClient.LoggedIn(host, "demoagent");
+        await using var _a = a;
+        await using var _b = b;
+        await a.Join("T", asSpectator: true);
+
+        var demoagent = gs.FindUser("demoagent")!;
+        Assert.Null(gs.JoinUser(demoagent, table));
+        var joined = await b.Expect(MessageKind.JoinRoom);
+        var record = joined.Body.GetObject(WireKeys.Room)!;
+        Assert.Equal(("T", 2), (record.GetUtfString(WireKeys.Name), record.GetObjectArray(WireKeys.Users)!.Length));
+        Assert.Equal("demoagent", (await a.Expect(MessageKind.UserEnterRoom)).Body.GetObject(WireKeys.User)!.GetUtfString(WireKeys.Name));
+        Assert.Equal((1, 1), (table.UserCount, table.SpectatorCount));
+        // The joined user's requests reach the room like those of a user who joined it itself.
+        Assert.True(gs.MakeSpectator(demoagent, table));
+
+        Assert.Equal("Room T already joined", gs.JoinUser(demoagent, table));
+        Assert.True(gs.MakePlayer(demoagent, table));
+        var (c, _) = await WireClient.LoggedIn(host, "third");
+        await using var _c = c;
+        Assert.Equal("Room T is full", gs.JoinUser(gs.FindUser("third")!, table));
+        // From another table's work the join is refused outright: two tables entering each other would deadlock.
+        var other = gs.CreateRoom("Casino_Lobby", new RoomSettings { Name = "U", MaxUsers = 2, OwnLock = true });
+        using (gs.EnterRoom(other))
+            Assert.Throws<InvalidOperationException>(() => gs.JoinUser(demoagent, table));
+    }
+
+    [Fact]
     public async Task Room_variables_reach_the_rooms_users_and_new_joiners()
     {
         await using var host = await Sandboxes.Start();

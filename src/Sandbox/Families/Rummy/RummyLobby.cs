@@ -243,6 +243,37 @@ public sealed class RummyLobby
 
     private static string TableName(RummyTableKind kind, int n) => kind.TableName + "_" + n.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>
+    /// A seat for <paramref name="userId"/> at another table of the kind of <paramref name="room"/>
+    /// (a switch): a running one with a free seat where it holds none, else a new one while the kind
+    /// may open one. The seat at <paramref name="room"/> is kept; the caller gives it up once the move is made.
+    /// </summary>
+    public RummySeatResult SeatElsewhere(int userId, string room)
+    {
+        lock (_gate)
+        {
+            var from = _tables.FirstOrDefault(t => t.Name == room);
+            if (_maintenance != null) return RummySeatResult.Refused(from?.Kind.TableName ?? "", _maintenance);
+            if (from == null) return RummySeatResult.Refused("", NoSuchTableMessage);
+            var kind = from.Kind;
+            var mine = _tables.Where(t => t.Kind == kind).ToList();
+            var table = mine.FirstOrDefault(t => t != from && !t.Full && t.Seats.All(s => s.UserId != userId));
+            bool opened = false;
+            if (table == null)
+            {
+                if (mine.Count >= kind.MaxTables) return RummySeatResult.Refused(kind.TableName, FullMessage);
+                int n = 1;
+                while (_tables.Any(t => t.Name == TableName(kind, n))) n++;
+                table = new Table(TableName(kind, n), kind);
+                _tables.Add(table);
+                opened = true;
+            }
+            long id = ++_holds;
+            table.Seats.Add((userId, id, false));
+            return new(true, kind.TableName, table.Name, opened, true, id, "");
+        }
+    }
+
     /// <summary>The tables <paramref name="userId"/> holds a seat at, in the order they were opened, with their seat counts.</summary>
     public IReadOnlyList<(string Table, int MaxPlayers)> TablesOf(int userId)
     {

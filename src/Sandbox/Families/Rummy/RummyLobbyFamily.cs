@@ -19,7 +19,7 @@ namespace Sandbox.Families.Rummy;
 /// come back within <see cref="SeatHold"/>, or by <see cref="GiveUp"/>. It also brings the main lobby's "Rummy" tile, themed by
 /// <see cref="Theme"/> (or the environment variable <c>SANDBOX_RUMMY_THEME</c>).
 /// </summary>
-public sealed class RummyLobbyFamily : ISandboxFamily
+public sealed partial class RummyLobbyFamily : ISandboxFamily
 {
     public const string Zone = RummyCommands.GameZone;
     public const string ThemeVariable = "SANDBOX_RUMMY_THEME";
@@ -73,6 +73,7 @@ public sealed class RummyLobbyFamily : ISandboxFamily
         gs.RegisterExtension(Zone, RummyCommands.RummyLobbyAllTableList, ctx => ctx.Reply(List(null, RummyKeys.GameStatus1)));
         gs.RegisterExtension(Zone, RummyCommands.JoinedRoomList, JoinedRooms);
         gs.RegisterExtension(Zone, RummyCommands.RummyRoomCreation, RoomCreation);
+        RegisterStay(gs);
         gs.RoomJoined += OnJoined;
         gs.RoomLeft += OnLeft;
         RummyScoreBook.Install(host);

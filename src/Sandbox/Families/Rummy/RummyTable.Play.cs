@@ -508,7 +508,7 @@ public sealed partial class RummyTable
         return six.Select(g => g.ToArray()).ToArray();
     }
 
-    /// <summary>A seated player's hand mid-deal as "PlayerCards" gives it: the hand, the drawn card, and the groups kept.</summary>
+    /// <summary>A seated player's hand mid-deal as "reconnectPlrCard" gives it (the keys of "PlayerCards"): the hand, the drawn card, and the groups kept.</summary>
     private ParamObject? HandNow(int id)
     {
         if (_play is not { } play || !play.Plays(id) || play.OutOf(id) != RummyOut.None) return null;

@@ -101,6 +101,7 @@ public sealed partial class RummyTable
             host.GameServer.RegisterExtension(room, RummyTableCommands.TurnStatus, table.TurnStatus);
             table.RegisterPlay(host.GameServer);
             table.RegisterSettle(host.GameServer);
+            table.RegisterStay(host.GameServer);
             using (host.GameServer.EnterRoom(room)) table.Reconcile();
             return table;
         }
@@ -114,9 +115,9 @@ public sealed partial class RummyTable
     {
         Reconcile();
         Server.PushToUser(user, RummyTableCommands.Info, Info(), Room);
-        // A seated player back mid-deal has its own hand again.
+        // A seated player back mid-deal has its own hand again, as the table's resume reads it (not as a new deal).
         if (_deal != null && _dealt && user.Account is { } a && HandNow(a.UserId) is { } hand)
-            Server.PushToUser(user, RummyTableCommands.PlayerCards, hand, Room);
+            Server.PushToUser(user, RummyTableCommands.ReconnectPlrCard, hand, Room);
     }
 
     private void JoinIn(ExtensionContext ctx)

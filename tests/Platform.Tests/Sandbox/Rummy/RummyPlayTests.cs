@@ -150,7 +150,7 @@ public sealed class RummyPlayTests
         var info = await Next(asha.C, RummyTableCommands.Info, asha.Room, p => p.GetBool(RummyTableKeys.CardsDistributed));
         Assert.Equal(("asha", "asha", table.TurnSeconds), (info.GetUtfString(RummyTableKeys.WhoseTurn), info.GetUtfString(RummyTableKeys.TurnPlayer), info.GetInt(RummyTableKeys.TurnTimer)));
         Assert.Equal([Open], info.GetIntArray(RummyTableKeys.OpenDeck)!);
-        var again = await Next(asha.C, RummyTableCommands.PlayerCards, asha.Room, p => p.ContainsKey(RummyTableKeys.IsPickCard));
+        var again = await Next(asha.C, RummyTableCommands.ReconnectPlrCard, asha.Room);
         Assert.Equal(AshaHand.Append(Drawn), again.GetIntArray(RummyTableKeys.Cards)!);
         Assert.Equal((true, Drawn), (again.GetBool(RummyTableKeys.IsPickCard), again.GetInt(RummyTableKeys.PickCard)));
         Assert.Equal(["0,1,2$29,30,31,32$8,21,47$48,49,38"], again.GetUtfStringArray(RummyTableKeys.PlayerGroup)!);

@@ -196,6 +196,9 @@ public sealed class RummyTableTests
         int again = (await a.Join(table)).GetInt(WireKeys.Id);
         var back = await Next(a, RummyTableCommands.Info, again, step: false);
         Assert.Contains("asha", back.GetUtfStringArray(RummyTableKeys.PlayersName)!);
-        Assert.Equal(handA, (await Next(a, RummyTableCommands.PlayerCards, again, step: false)).GetIntArray(RummyTableKeys.Cards));
+        var resumed = await Next(a, RummyTableCommands.ReconnectPlrCard, again, step: false);
+        Assert.Equal(handA, resumed.GetIntArray(RummyTableKeys.Cards));
+        // No card drawn: nothing to put in the last group.
+        Assert.Equal((false, false), (resumed.GetBool(RummyTableKeys.IsPickCard), resumed.ContainsKey(RummyTableKeys.PickCard)));
     }
 }
