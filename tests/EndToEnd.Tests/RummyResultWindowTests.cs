@@ -27,8 +27,9 @@ public sealed class RummyResultWindowTests
             double faces = Pixels.Share(shot, new Rect(232, 226 + row * 82, 440, 56), White, inset: 0);
             Assert.True(faces is > 0.3 and < 0.9, $"row {row}: {faces:P0} of the cards area is card faces");
         }
-        // The winner's row (the second) has the gold badge under "Status"; the player's own (first) has none.
-        Assert.True(Pixels.Share(shot, new Rect(1060, 326, 90, 20), Gold, inset: 0) > 0.4, "no won badge on the winner's row");
+        // One winner's row (whichever bot won; the player's own row comes first) has the gold badge under "Status"; the own has none.
+        double[] badges = [.. Enumerable.Range(1, 2).Select(row => Pixels.Share(shot, new Rect(1060, 244 + row * 82, 90, 20), Gold, inset: 0))];
+        Assert.True(badges.Count(b => b > 0.4) == 1 && badges.All(b => b > 0.4 || b < 0.05), $"not one won badge on the other rows ({string.Join(", ", badges.Select(b => b.ToString("P0")))})");
         Assert.True(Pixels.Share(shot, new Rect(1060, 244, 90, 20), Gold, inset: 0) < 0.05, "a badge on the player's own row");
         // The board covers the table.
         Assert.True(Pixels.Share(shot, new Rect(300, 480, 600, 120), Felt) < 0.02, "the felt shows through the board");

@@ -39,12 +39,14 @@ public sealed class TableJoinTests : RummyTableTest
     {
         var table = OpenTable();
         MyInfo.UserAmount = 500.456;
+        double shown = Engine.Core.Clock.Time;
         Deliver(RummyTableCommands.Info, Info("Points Rummy", 6, "ana"));
+        // The frames that carry the message in move the countdown on: it started at 50 when the pop-up showed.
+        double passed = Engine.Core.Clock.Time - shown;
         Assert.Equal((80f, 500.46f), table.BuyInRange);
         Assert.Equal(("MIN(80.00)", "MAX(500.46)"), (table.buyIn_minBuyInBottomText!.Value, table.buyIn_maxBuyInBottomText!.Value));
         Assert.True(table.buyIn_Popup!.ActiveSelf);
-        // Read before waiting for the request: the frames that wait for it move the countdown on.
-        Assert.InRange(table.BuyInCountdown ?? 0, 49f, 50f);
+        Assert.InRange(table.BuyInCountdown ?? 0, 50 - passed - 0.5, 50);
         WaitRequest(RummyTableCommands.JoinIn);
         Assert.Equal(500.46, LastJoin.GetDouble(RummyTableKeys.UserBuyInAmt));
     }
