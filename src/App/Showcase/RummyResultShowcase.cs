@@ -60,7 +60,8 @@ public static class RummyResultShowcase
             var others = table.playersSeat.Where(s => s.m_username.Length > 0 && s.m_username != me).Select(s => s.m_username).ToList();
             switch (_step)
             {
-                case 2 when table.GetPlayerSeat(me) != null && others.Count >= 2:
+                // The result board waits for the real deal: the deal's own resets would otherwise clear the rows it shows.
+                case 2 when table.GetPlayerSeat(me) != null && others.Count >= 2 && (moment != Moment.Result || table.hand.Count >= 13):
                     table.buyIn_Popup?.SetActive(false);
                     Show(table, me, others);
                     _step = 3;
