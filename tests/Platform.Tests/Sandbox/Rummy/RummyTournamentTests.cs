@@ -144,8 +144,8 @@ public sealed class RummyTournamentTests
         Assert.Equal(50.10, host.Accounts.Find("asha")!.Balance, 6);
 
         var entrants = await Ask(asha, lobby, RummyTournamentCommands.RummyTourRegisterPlayer, ById(Morning));
-        Assert.Equal(["Arjun", "asha"], entrants.GetUtfStringArray(RummyTournamentKeys.Username));
-        Assert.Equal([0.0, 50.0], entrants.GetDoubleArray(RummyTournamentKeys.EntryFee));
+        Assert.Equal(["Arjun", "asha"], entrants.GetUtfStringArray(RummyTournamentKeys.Username)!);
+        Assert.Equal([0.0, 50.0], entrants.GetDoubleArray(RummyTournamentKeys.EntryFee)!);
 
         var back = await Ask(asha, lobby, RummyTournamentCommands.RmyTourUnRegisterPlayer, ById(Morning).PutInt(RummyTournamentKeys.UserId, 0));
         Assert.True(back.GetBool(RummyTournamentKeys.DbResult));
