@@ -89,7 +89,7 @@ public sealed class RummyTournamentTests
 
         var names = list.GetUtfStringArray(RummyTournamentKeys.Tour_name)!;
         Assert.Equal(["Register Now", "Register Now", "Running", "Announced", "Registration Close", "Completed", "Cancelled", "Auto-Cancelled"],
-            list.GetUtfStringArray(RummyTournamentKeys.Status));
+            list.GetUtfStringArray(RummyTournamentKeys.Status)!);
         foreach (var key in new[] { RummyTournamentKeys.Tournament_id, RummyTournamentKeys.Max_entry, RummyTournamentKeys.Table_size, RummyTournamentKeys.Pool_type })
             Assert.Equal(names.Length, list.GetIntArray(key)!.Length);
         Assert.Equal(names.Length, list.GetDoubleArray(RummyTournamentKeys.Entry_fees)!.Length);
