@@ -28,17 +28,13 @@ public sealed class GameSeat_New : Component
     public override void OnEnable()
     {
         instance = this;
-        _chat = Prefs.GetInt("Chat") == 1;
-        if (_chat) SFS.PublicMessageReceived += ShowPublicMsg;
-    }
-
-    public override void OnDisable()
-    {
+        // Listened to whatever the chat switch says now: the switch is read at each message, so a
+        // seat follows chat being switched on or off while it is shown.
         SFS.PublicMessageReceived -= ShowPublicMsg;
-        _chat = false;
+        SFS.PublicMessageReceived += ShowPublicMsg;
     }
 
-    private bool _chat;
+    public override void OnDisable() => SFS.PublicMessageReceived -= ShowPublicMsg;
 
     public SeatView? view;
     public Text? timerText;
@@ -329,10 +325,15 @@ public sealed class GameSeat_New : Component
     public Text? roomMsgText;
     private Client.UI.Timing.Delayed.Action? hideAct;
 
-    /// <summary>A public message of this seat's player in this seat's table's room shows in the bubble for 3 s; others are ignored.</summary>
+    /// <summary>A public message of this seat's player in this seat's table's room shows in the bubble for 3 s, as typed, while chat is on; others are ignored.</summary>
     public void ShowPublicMsg(string sender, string message, RoomInfo? room)
     {
         if (sender != m_username || m_username.Length == 0 || room == null || table?.sfsRoom == null || room.Id != table.sfsRoom.Id) return;
+        if (!GameTable_New.ChatOn)
+        {
+            HidePublicMsg();
+            return;
+        }
         hideAct?.CancelInvoke();
         if (roomMsgText != null) roomMsgText.Value = message;
         chatBubble?.SetActive(true);
@@ -380,6 +381,7 @@ public sealed class GameSeat_New : Component
         var bubble = Kit.Panel(view.Node, name + "Chat", new Vector2(170, 40), new Vector2(0, 100), null, PanelStyle.Glass, 14);
         bubble.RaycastTarget = false;
         seat.roomMsgText = Kit.Label(bubble.Node, name + "ChatText", "", Theme.SmallSize, Theme.Text);
+        seat.roomMsgText.RichText = false;
         seat.roomMsgText.Node.Rect.Stretch();
         seat.chatBubble = bubble.Node;
         bubble.Node.SetActive(false);
