@@ -40,7 +40,8 @@ public static partial class RummyTableScene
         panel.Node.SetActive(false);
 
         // The spectators' bubbles: the template first, the shown copies under it, the newest on top.
-        var stack = Kit.Box(node, Spectators, new Vector2(280, 200), portrait ? new Vector2(0, 420) : new Vector2(260, 90), Kit.Center, new Vector2(0.5f, 1));
+        // Over the felt clear of the seats: right of the table's name in landscape, under it in portrait.
+        var stack = Kit.Box(node, Spectators, new Vector2(280, 130), portrait ? new Vector2(0, 262) : new Vector2(260, 232), Kit.Center, new Vector2(0.5f, 1));
         var rows = stack.AddComponent<VerticalLayoutGroup>();
         rows.Spacing = 6;
         rows.ChildControlWidth = true;
@@ -58,7 +59,7 @@ public static partial class RummyTableScene
         // Inset 14 at the sides, 22 at the top (the sender's line) and 4 at the bottom.
         message.Node.Rect.SizeDelta = new Vector2(-28, -26);
         message.Node.Rect.AnchoredPosition = new Vector2(0, -9);
-        Kit.Label(bubble.Node, SpectatorMsg + "Eye", "watching", Theme.TinySize, Theme.TextMuted, TextAnchor.UpperRight)
+        Kit.Label(bubble.Node, SpectatorMsg + "Eye", "watching", Theme.TinySize, new Color(0.42f, 0.42f, 0.46f), TextAnchor.UpperRight)
             .At(new Vector2(1, 1), new Vector2(100, 20), new Vector2(-14, -3), new Vector2(1, 1));
         var sender = Kit.Label(bubble.Node, SpectatorMsg + "Sender", "", Theme.TinySize, Theme.AccentLow, TextAnchor.UpperLeft, bold: true)
             .At(new Vector2(0, 1), new Vector2(170, 20), new Vector2(14, -3), new Vector2(0, 1));
