@@ -11,18 +11,25 @@ namespace App.Showcase;
 /// (the main lobby's "Rummy" tile, the Rummy lobby, a row of six seats): the sandbox's scripted
 /// spectator follows the player into the room without a seat and speaks every few seconds. Once the
 /// hand is dealt and a spectator's bubble shows, the guide marks it ("RummySpectatorChatShown") and
-/// logs where the bubble and the seats stand.
+/// logs where the bubble and the seats stand. "RummyChatBox" then opens the chat box, sends a line
+/// through it and marks the history showing both lines ("RummyChatHistoryShown").
 /// </summary>
 public static class RummyChatShowcase
 {
-    public const string Scene = "RummyChat", ShownNode = "RummySpectatorChatShown", Spectator = "railbird";
+    public const string Scene = "RummyChat", BoxScene = "RummyChatBox", ShownNode = "RummySpectatorChatShown", HistoryNode = "RummyChatHistoryShown",
+        Spectator = "railbird", OwnLine = "Thanks, enjoy the game!";
     public static readonly string[] Lines = ["Good luck, everyone!", "That was a bold discard.", "Who is holding the jokers?"];
 
-    public static void Register(SceneManager scenes) => scenes.Register(Scene, _ => RummyShowcasePath.Begin<Guide>("RummyChatGuide"));
+    public static void Register(SceneManager scenes)
+    {
+        scenes.Register(Scene, _ => RummyShowcasePath.Begin<Guide>("RummyChatGuide"));
+        scenes.Register(BoxScene, _ => RummyShowcasePath.Begin<Guide>("RummyChatGuide").box = true);
+    }
 
     private sealed class Guide : Component
     {
-        private bool _started, _tapped, _shown;
+        public bool box;
+        private bool _started, _tapped, _shown, _sent, _history;
         private double _handAt = -1;
 
         public override void Update()
@@ -44,7 +51,12 @@ public static class RummyChatShowcase
                 return;
             }
             var table = GameTable_New.Instance;
-            if (_shown || table == null || !table.IsAlive()) return;
+            if (table == null || !table.IsAlive()) return;
+            if (_shown)
+            {
+                if (box) ShowHistory(table);
+                return;
+            }
             if (table.hand.Count == 13 && _handAt < 0) _handAt = Clock.UnscaledTime;
             if (_handAt < 0 || Clock.UnscaledTime - _handAt < 1) return;
             var bubble = table.Node.FindDeep(GameTable_New.SpectatorBubbleName);
@@ -58,6 +70,24 @@ public static class RummyChatShowcase
             foreach (var node in new[] { table.tableCardsParent, table.chatBtn?.Node, table.enterUserPanel, table.notifParent })
                 if (node is { ActiveInHierarchy: true }) Line("other", node, node.Name);
             Kit.Box(table.Node, ShownNode, new Vector2(1, 1), new Vector2(-3000, -3000));
+        }
+
+        /// <summary>The player opens the box and sends a line through it; once both lines are in the history it is marked.</summary>
+        private void ShowHistory(GameTable_New table)
+        {
+            if (table.chatBox is not { } chat || _history) return;
+            if (!_sent)
+            {
+                _sent = true;
+                table.OnChatButtonClick();
+                chat.msgInputField?.SetTextWithoutNotify(OwnLine);
+                chat.SendNewMsg();
+                return;
+            }
+            if (chat.recentMessages.Count < 2 || chat.recentMessages[^1].msg != OwnLine) return;
+            _history = true;
+            Line("box", chat.Node, chat.HistoryShown.Replace('\n', '/'));
+            Kit.Box(table.Node, HistoryNode, new Vector2(1, 1), new Vector2(-3000, -3000));
         }
 
         private static void Line(string what, Node n, string text)

@@ -19,26 +19,6 @@ public static partial class RummyTableScene
         btn.Node.SetActive(false);
         table.chatBtn = btn;
 
-        var size = portrait ? new Vector2(600, 420) : new Vector2(400, 380);
-        var panel = Kit.Panel(node, ChatBox, size, portrait ? new Vector2(0, 60) : new Vector2(-220, 10), portrait ? Kit.Center : new Vector2(1, 0.5f), PanelStyle.Framed, 18);
-        var box = panel.Node.AddComponent<SFSChatBox>();
-        Kit.Label(panel.Node, ChatBox + "Title", "Table chat", Theme.HeadingSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true)
-            .At(new Vector2(0, 1), new Vector2(size.X - 120, 36), new Vector2(20, -12), new Vector2(0, 1));
-        Kit.Button(panel.Node, ChatClose, "Close", new Vector2(90, 36), new Vector2(-14, -12), ButtonStyle.Secondary, box.Hide, new Vector2(1, 1)).Node.Rect.Pivot = new Vector2(1, 1);
-        var (scroll, content) = Kit.ScrollList(panel.Node, ChatHistory, ChatHistory + "Content", new Vector2(size.X - 32, size.Y - 132), new Vector2(0, -6));
-        var history = Kit.Label(content, ChatHistoryText, "", Theme.SmallSize, Theme.Text, TextAnchor.UpperLeft);
-        history.RichText = true;
-        box.recentMessagesText = history;
-        box.historyScroll = scroll;
-        var input = Kit.Input(panel.Node, ChatInput, "Say something…", new Vector2(size.X - 150, 46), new Vector2(-52, 20), Kit.Bottom, characterLimit: 200);
-        input.Node.Rect.Pivot = new Vector2(0.5f, 0);
-        input.OnSubmit.AddListener(box.SendNewMsg);
-        box.msgInputField = input;
-        var send = Kit.Button(panel.Node, ChatSend, "Send", new Vector2(100, 46), new Vector2(size.X / 2 - 66, 20), ButtonStyle.Accent, box.SendNewMsg, Kit.Bottom);
-        send.Node.Rect.Pivot = new Vector2(0.5f, 0);
-        table.chatBox = box;
-        panel.Node.SetActive(false);
-
         // The spectators' bubbles: the template first, the shown copies under it, the newest on top.
         // Over the felt clear of the seats: right of the table's name in landscape, under it in portrait.
         var stack = Kit.Box(node, Spectators, new Vector2(280, 130), portrait ? new Vector2(0, 262) : new Vector2(260, 232), Kit.Center, new Vector2(0.5f, 1));
@@ -66,5 +46,27 @@ public static partial class RummyTableScene
         sender.RichText = false;
         table.spectatorMsgPrefab = template;
         template.SetActive(false);
+
+        // The box opens over the bubbles.
+        var size = portrait ? new Vector2(600, 420) : new Vector2(400, 380);
+        var panel = Kit.Panel(node, ChatBox, size, portrait ? new Vector2(0, 60) : new Vector2(-220, 10), portrait ? Kit.Center : new Vector2(1, 0.5f), PanelStyle.Framed, 18);
+        var box = panel.Node.AddComponent<SFSChatBox>();
+        Kit.Label(panel.Node, ChatBox + "Title", "Table chat", Theme.HeadingSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true)
+            .At(new Vector2(0, 1), new Vector2(size.X - 120, 36), new Vector2(20, -12), new Vector2(0, 1));
+        Kit.Button(panel.Node, ChatClose, "Close", new Vector2(90, 36), new Vector2(-14, -12), ButtonStyle.Secondary, box.Hide, new Vector2(1, 1)).Node.Rect.Pivot = new Vector2(1, 1);
+        var (scroll, content) = Kit.ScrollList(panel.Node, ChatHistory, ChatHistory + "Content", new Vector2(size.X - 32, size.Y - 132), new Vector2(0, -6));
+        var history = Kit.Label(content, ChatHistoryText, "", Theme.SmallSize, Theme.Text, TextAnchor.UpperLeft);
+        history.RichText = true;
+        box.recentMessagesText = history;
+        box.historyScroll = scroll;
+        var input = Kit.Input(panel.Node, ChatInput, "Say something…", new Vector2(size.X - 150, 46), new Vector2(-52, 20), Kit.Bottom, characterLimit: 200);
+        input.Node.Rect.Pivot = new Vector2(0.5f, 0);
+        input.OnSubmit.AddListener(box.SendNewMsg);
+        box.msgInputField = input;
+        var send = Kit.Button(panel.Node, ChatSend, "Send", new Vector2(100, 46), new Vector2(size.X / 2 - 66, 20), ButtonStyle.Accent, box.SendNewMsg, Kit.Bottom);
+        send.Node.Rect.Pivot = new Vector2(0.5f, 0);
+        table.chatBox = box;
+        panel.Node.SetActive(false);
+
     }
 }
