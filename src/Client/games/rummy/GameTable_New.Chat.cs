@@ -86,7 +86,7 @@ public partial class GameTable_New
     public void OnChatButtonClick()
     {
         if (chatBox == null || !ChatOn) return;
-        chatBox.sfsRoom ??= sfsRoom;
+        chatBox.sfsRoom = sfsRoom;
         chatBox.Toggle();
     }
 
@@ -105,7 +105,12 @@ public partial class GameTable_New
             Report("PublicMessage", new ParamObject().PutUtfString("sender", sender).PutUtfString("message", msg), "chat text with markup, shown as typed");
         }
         if (!ChatOn) return;
-        chatBox?.OnNewPublicMsg(sender, msg, room);
+        // The box talks to the room the table serves now (a switch may have given it another).
+        if (chatBox != null)
+        {
+            chatBox.sfsRoom = sfsRoom;
+            chatBox.OnNewPublicMsg(sender, msg, room);
+        }
         if (sender.Length == 0 || sender == MyInfo.My_UserName || playersSeat.Any(s => s.m_username == sender)) return;
         ShowSpectatorMsg(sender, msg);
     }
