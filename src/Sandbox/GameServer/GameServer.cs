@@ -23,7 +23,7 @@ namespace Sandbox.GameServer;
 /// then that leaf. Sending only queues: each connection writes on its own, and one that stops
 /// reading is disconnected once its queue is full, so no client can hold up the others.
 /// </summary>
-public sealed class GameServer : IAsyncDisposable
+public sealed partial class GameServer : IAsyncDisposable
 {
     /// <summary>Zone name under which a handler serves every zone.</summary>
     public const string AnyZone = "*";

@@ -28,17 +28,13 @@ public sealed class GameSeat_New : Component
     public override void OnEnable()
     {
         instance = this;
-        _chat = Prefs.GetInt("Chat") == 1;
-        if (_chat) SFS.PublicMessageReceived += ShowPublicMsg;
-    }
-
-    public override void OnDisable()
-    {
+        // Listened to whatever the chat switch says now: the switch is read at each message, so a
+        // seat follows chat being switched on or off while it is shown.
         SFS.PublicMessageReceived -= ShowPublicMsg;
-        _chat = false;
+        SFS.PublicMessageReceived += ShowPublicMsg;
     }
 
-    private bool _chat;
+    public override void OnDisable() => SFS.PublicMessageReceived -= ShowPublicMsg;
 
     public SeatView? view;
     public Text? timerText;
@@ -328,13 +324,21 @@ public sealed class GameSeat_New : Component
     public Node? chatBubble;
     public Text? roomMsgText;
     private Client.UI.Timing.Delayed.Action? hideAct;
+    private static readonly Vector2 BubbleAt = new(15, 104), OwnBubbleAt = new(172, 0);
 
-    /// <summary>A public message of this seat's player in this seat's table's room shows in the bubble for 3 s; others are ignored.</summary>
+    /// <summary>A public message of this seat's player in this seat's table's room shows in the bubble for 3 s, as typed, while chat is on; others are ignored.</summary>
     public void ShowPublicMsg(string sender, string message, RoomInfo? room)
     {
         if (sender != m_username || m_username.Length == 0 || room == null || table?.sfsRoom == null || room.Id != table.sfsRoom.Id) return;
+        if (!GameTable_New.ChatOn)
+        {
+            HidePublicMsg();
+            return;
+        }
         hideAct?.CancelInvoke();
         if (roomMsgText != null) roomMsgText.Value = message;
+        // The own seat's controls stand right above it: its bubble goes beside it, towards the hand.
+        if (chatBubble != null) chatBubble.Rect.AnchoredPosition = IsOwn ? OwnBubbleAt : BubbleAt;
         chatBubble?.SetActive(true);
         hideAct = Client.UI.Timing.Delayed.Function(HidePublicMsg, 3f);
     }
@@ -377,10 +381,13 @@ public sealed class GameSeat_New : Component
         Kit.Label(dealer.Node, name + "DealerText", "D", Theme.SmallSize, new Color(0.2f, 0.1f, 0), bold: true).Node.Rect.Stretch();
         seat.dealerMark = dealer.Node;
         dealer.Node.SetActive(false);
-        var bubble = Kit.Panel(view.Node, name + "Chat", new Vector2(170, 40), new Vector2(0, 100), null, PanelStyle.Glass, 14);
+        // Two lines of a message; a little to the right, so the own seat's bubble stays inside the window at the left edge.
+        var bubble = Kit.Panel(view.Node, name + "Chat", new Vector2(190, 50), BubbleAt, null, PanelStyle.Glass, 14);
         bubble.RaycastTarget = false;
-        seat.roomMsgText = Kit.Label(bubble.Node, name + "ChatText", "", Theme.SmallSize, Theme.Text);
+        seat.roomMsgText = Kit.Label(bubble.Node, name + "ChatText", "", Theme.TinySize, Theme.Text);
+        seat.roomMsgText.RichText = false;
         seat.roomMsgText.Node.Rect.Stretch();
+        seat.roomMsgText.Node.Rect.SizeDelta = new Vector2(-16, -6);
         seat.chatBubble = bubble.Node;
         bubble.Node.SetActive(false);
         seat._fade = view.Node.AddComponent<CanvasGroup>();

@@ -220,7 +220,7 @@ public partial class GameTable_New
         }
     }
 
-    public bool ChatButtonEnable() => false;
+    public bool ChatButtonEnable() => chatBtn != null;
 
     // ------------------------------------------------------------ settings
 

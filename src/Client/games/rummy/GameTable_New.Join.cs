@@ -130,6 +130,7 @@ public partial class GameTable_New
                 isGameStarted = true;
                 GameRoom_Screen.instance?.DisableCountdown();
                 ManageThingsOnGameStart();
+                ShowChatButton(true);
                 HandleToss(p);
                 break;
             case RummyTableCommandNames.GameDealer:
@@ -372,6 +373,7 @@ public partial class GameTable_New
         totalPlayerJoin = all.Take(before).Count(x => !string.IsNullOrEmpty(x));
         UpdatePlayers(p);
         UpdateButtons();
+        ShowChatButton(isGameStarted);
     }
 
     public void HandleGameAndPlayersInfo(ParamObject p)

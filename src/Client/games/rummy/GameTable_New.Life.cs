@@ -55,6 +55,7 @@ public partial class GameTable_New
     private void Created()
     {
         (gameRoomHost ?? GameRoom_Screen.instance)?.loadingIndicator?.AddProccess("init", "Intializing...");
+        AttachChat();
     }
 
     /// <summary>A showing: the flags of one stay at the table are cleared and the table's events and deck buttons attached once.</summary>
@@ -79,6 +80,7 @@ public partial class GameTable_New
         Instance = this;
         GameInfo = false;
         IsEliminatedPlayer = false;
+        ChatShown();
         Attach();
         // Taken over once per showing: the arrival times kept while the table was hidden.
         Delayed.Function(() => { if (this.IsAlive() && Node.ActiveInHierarchy) HandleTableResponse(); }, 1f);

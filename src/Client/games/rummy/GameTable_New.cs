@@ -62,6 +62,7 @@ public partial class GameTable_New : Component
     public override void OnDestroy()
     {
         Hidden();
+        DetachChat();
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
 

@@ -17,7 +17,7 @@ public static class RummyTableControls
         MeldAll = "RummyMeldAll", DeclarePopup = "RummyDeclarePopup",
         SendCards = "RummySendCards", DropPanel = "RummyDropPanel", DropConfirm = "RummyDropConfirm", DropCancel = "RummyDropCancel",
         AutoDrop = "RummyAutoDrop", Prize = "RummyPrize", TopUp = "RummyTopUp", Menu = "RummyMenu", MenuPanel = "RummyMenuPanel",
-        Settings = "RummySettings", SettingsPanel = "RummySettingsPanel", Sound = "RummySound", Vibration = "RummyVibration",
+        Settings = "RummySettings", SettingsPanel = "RummySettingsPanel", Sound = "RummySound", Vibration = "RummyVibration", Chat = "RummyChatToggle",
         InfoBar = "RummyInfoBar", InfoName = "RummyInfoName";
 
     public static void Build(Node node, GameTable_New table, bool portrait)
@@ -99,12 +99,15 @@ public static class RummyTableControls
         table.menuPanel = menu.Node;
         menu.Node.SetActive(false);
 
-        var settings = Kit.Panel(node, SettingsPanel, new Vector2(280, 190), new Vector2(portrait ? -200 : -490, y - 120), top, PanelStyle.Framed, 14);
+        var settings = Kit.Panel(node, SettingsPanel, new Vector2(280, 240), new Vector2(portrait ? -200 : -490, y - 145), top, PanelStyle.Framed, 14);
         Kit.Label(settings.Node, SettingsPanel + "Title", "Settings", Theme.BodySize, Theme.Gold, bold: true).Band(10, 30);
-        table.soundbtn = Kit.Button(settings.Node, Sound, "Sound: on", new Vector2(220, 40), new Vector2(0, 18), ButtonStyle.Secondary, table.OnClickSounBtn);
-        table.vibrationToggle = ToggleKit.CheckBox(settings.Node, Vibration, "Vibration", new Vector2(-80, -32), 140, 30);
+        table.soundbtn = Kit.Button(settings.Node, Sound, "Sound: on", new Vector2(220, 40), new Vector2(0, 40), ButtonStyle.Secondary, table.OnClickSounBtn);
+        table.vibrationToggle = ToggleKit.CheckBox(settings.Node, Vibration, "Vibration", new Vector2(-80, -8), 140, 30);
         table.vibrationToggle.IsOn = true;
         table.vibrationToggle.OnValueChanged.AddListener(_ => table.OnValueChangeVibration());
+        table.chat_toggle = ToggleKit.CheckBox(settings.Node, Chat, "Chat", new Vector2(-80, -50), 140, 30);
+        table.chat_toggle.IsOn = GameTable_New.ChatOn;
+        table.chat_toggle.OnValueChanged.AddListener(_ => table.OnChatOnOff());
         Kit.Button(settings.Node, SettingsPanel + "Close", "Close", new Vector2(120, 36), new Vector2(0, 14), ButtonStyle.Secondary, () => settings.Node.SetActive(false), Kit.Bottom);
         table.settingsPanel = settings.Node;
         settings.Node.SetActive(false);

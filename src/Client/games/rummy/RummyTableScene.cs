@@ -116,6 +116,7 @@ public static partial class RummyTableScene
 
         BuildBuyIn(node, table);
         BuildEnterUser(node, table, portrait);
+        BuildChat(node, table, portrait);
         BuildResults(node, table, portrait);
 
         // The tab.

@@ -198,6 +198,7 @@ public sealed partial class RummyLobbyFamily : ISandboxFamily
         {
             if (user.Account is { } account) Lobby.Arrived(account.UserId, room.Name);
             (room.Tag as RummyTable)?.OnJoined(user);
+            SpectatorFollows(user, room);
         }
     }
 
