@@ -4,6 +4,7 @@ using Client.Games.Rummy.Lobby;
 using Client.Net;
 using Client.Services;
 using Contracts.Rummy;
+using Engine.Hosting;
 using Engine.UI;
 using Platform.GameServer;
 using Sandbox.BackOffice;
@@ -167,24 +168,33 @@ public sealed class LobbyPrivateTableTests : RummyLobbyTest
     }
 
     [Fact]
-    public void AGrantedCode_LeavesTheLobbyRoom_AndHandsTheTableOver()
+    public void ACreatedTable_IsListed_AndItsGrantedCode_LeavesTheLobbyRoomAndHandsTheTableOver()
     {
-        var m = OpenPanel();
-        PushToPlayer(P.GetPrivateTableList, OwnTables(("Pool Rummy", 6, 100, 0, "POOL01")));
-        OwnRows()[0].btn!.OnClick.Invoke();
+        var m = OpenForm();
+        Choose(m.gameType_drop!, RummyCommands.PoolRummy);
+        Choose(m.Type_drop!, "101");
+        Choose(m.seats_drop!, "2");
+        m.EntryFees_input!.Value = "100";
+        Host.Click(X.CreateButton);
+        Pump(() => OwnRows().Count == 1, "the new table listed");
+        Assert.StartsWith("Private table ", ToastShown);
+        Assert.True(Host.IsActive(X.CodeBlock));
+        var row = OwnRows()[0];
+        Assert.Equal("Pool-(2)", row.gameName!.Value);
+        Assert.Matches("^[A-Z2-9]{6}$", row.tableCode);
 
+        row.btn!.OnClick.Invoke();
         var sent = LastSent(P.CheckPrivateTableActivation);
         Assert.Equal([P.ClientId, P.UserId, P.TableName], sent.GetKeys());
-        Assert.Equal("POOL01", sent.GetUtfString(P.TableName));
-        Assert.Equal("POOL01", RummyCommon.rummyRoomName);
-        PushToPlayer(P.CheckPrivateTableActivation, new ParamObject().PutBool(P.DbResult, true).PutInt(P.MaxPlayer, 6));
+        Assert.Equal(row.tableCode, sent.GetUtfString(P.TableName));
 
         Pump(() => Host.IsActive(LoadRummyLobbyData.TableCanvas), "the table canvas");
-        Assert.Equal(("POOL01", 6, "POOL01"), (RummyCommon.rummyRoomName, RummyCommon.maxPlayer, MyInfo.CurrentRoom));
+        Assert.Equal((row.tableCode, 2, row.tableCode), (RummyCommon.rummyRoomName, RummyCommon.maxPlayer, MyInfo.CurrentRoom));
         Assert.Equal(LoadRummyLobbyData.MainScene, GameKey);
         Assert.Equal("rummy", Client.Net.GameStatics.CurrentGamename);
-        Pump(() => SFS.joinedRooms.All(r => r.Name != RummyCommands.LobbyRoom), "the lobby room left");
         Assert.False(m.Node.ActiveSelf);
+        Pump(() => SFS.joinedRooms.Any(r => r.Name == row.tableCode), "the private table's room joined");
+        Assert.DoesNotContain(SFS.joinedRooms, r => r.Name == RummyCommands.LobbyRoom);
     }
 
     [Fact]
