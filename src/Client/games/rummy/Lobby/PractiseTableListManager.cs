@@ -75,6 +75,8 @@ public sealed class PractiseTableListManager : Component
             Log.Warning("Rummy practice tables: " + shortfall + ".");
             ExceptionLogs_Send.SendException_Common("RummyLobbyPracticeTableList Response Params:" + p.GetDump(), "", "", ClientPlatform.clientPlatformName, SFS.currentZone, shortfall);
         }
+        // The request cleared the rows; a reply it did not ask for replaces them rather than adding a second set.
+        ClearRows();
         BuildRows();
     }
 
