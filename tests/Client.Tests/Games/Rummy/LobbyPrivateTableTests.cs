@@ -8,6 +8,7 @@ using Engine.Hosting;
 using Engine.UI;
 using Platform.GameServer;
 using Sandbox.BackOffice;
+using Sandbox.Families.Rummy;
 using P = Contracts.Rummy.RummyPrivateTableCommands;
 using X = Client.Games.Rummy.Lobby.RummyLobbyExtraPanels;
 
@@ -25,7 +26,9 @@ public sealed class LobbyPrivateTableTests : RummyLobbyTest
         Open(themed);
         Recorder.Clear();
         Host.Click(X.PrivateButton);
-        Host.Frame();
+        // The showing's own list answered first, so a reply a test hands over is the last one.
+        Pump(() => Recorder.Replies.Any(r => r.Command == P.GetPrivateTableList), "the own tables answered");
+        Settle();
         return Panel;
     }
 
@@ -213,8 +216,8 @@ public sealed class LobbyPrivateTableTests : RummyLobbyTest
         Assert.Equal(1, Recorder.CountOf(P.CheckPrivateTableActivation));
         Assert.Equal("", RummyCommon.rummyRoomName);
 
-        PushToPlayer(P.CheckPrivateTableActivation, new ParamObject().PutBool(P.DbResult, false).PutUtfString(P.Message, "This table has expired."));
-        Assert.Equal("This table has expired.", ToastShown);
+        // The sandbox knows no table of that code.
+        Pump(() => ToastShown == RummyPrivateTables.UnknownCodeMessage, "the server's refusal shown");
         Assert.True(Host.IsActive(RummyLobbyScene.Key));
         Assert.Equal(RummyCommands.LobbyRoom, MyInfo.CurrentRoom);
     }
