@@ -24,6 +24,8 @@ public sealed class PractiseTableListManager : Component
 
     public Node? rummyContentParent, practicePanel, practiceButton;
     public RummyDataController? rummyContentPrefab;
+    /// <summary>The caption over the column that shows the point value on the Points tab and the prize on the others.</summary>
+    public Text? prizeHeader;
 
     public override void OnEnable()
     {
@@ -40,6 +42,7 @@ public sealed class PractiseTableListManager : Component
     public void OpenPracticePanel()
     {
         if (practicePanel.IsAlive()) practicePanel.SetActive(true);
+        if (prizeHeader != null) prizeHeader.Value = MyInfo.storeRummyGameFormat == RummyCommands.PointRummy ? "Points" : "Prize";
         PracticeTableistHandlerRequest();
     }
 

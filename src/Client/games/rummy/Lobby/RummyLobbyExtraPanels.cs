@@ -149,7 +149,7 @@ public static class RummyLobbyExtraPanels
 
     /// <summary>Column centres and widths of an own-table row, as fractions of its width.</summary>
     private static readonly (float X, float W)[] LandscapeColumns =
-        [(0.08f, 0.15f), (0.21f, 0.12f), (0.31f, 0.08f), (0.39f, 0.08f), (0.47f, 0.08f), (0.55f, 0.07f), (0.67f, 0.16f), (0.87f, 0.24f)];
+        [(0.08f, 0.15f), (0.2f, 0.11f), (0.29f, 0.07f), (0.36f, 0.07f), (0.43f, 0.07f), (0.5f, 0.06f), (0.63f, 0.2f), (0.87f, 0.24f)];
 
     private static readonly (float X, float W)[] PortraitColumns =
         [(0.09f, 0.17f), (0.25f, 0.15f), (0.36f, 0.08f), (0.44f, 0.08f), (0.52f, 0.08f), (0.59f, 0.06f), (0.69f, 0.14f), (0.87f, 0.26f)];
@@ -171,6 +171,8 @@ public static class RummyLobbyExtraPanels
         row.prizeText = Cell("PrivateRowPrize", 4, Theme.Good);
         row.rakeText = Cell("PrivateRowRake", 5, Theme.TextMuted);
         row.expireDateText = Cell("PrivateRowExpiry", 6, Theme.TextMuted);
+        // The narrow row puts the date and the time on two lines.
+        if (portrait) row.expireDateText.HorizontalOverflow = HorizontalWrapMode.Wrap;
         float bw = w * columns[7].W / 2 - 6;
         float cx = w * (columns[7].X - 0.5f);
         row.btn = Kit.Button(n, RowJoin, "Join", new Vector2(bw, 40), new Vector2(cx - bw / 2 - 3, 0), ButtonStyle.Primary, fontSize: small);
@@ -192,7 +194,15 @@ public static class RummyLobbyExtraPanels
         d.Message.Color = Theme.TextMuted;
         Kit.Button(d.Panel, PracticeClose, "\u2715", new Vector2(48, 48), new Vector2(-16, -18), ButtonStyle.Secondary, m.ClosePracticePanel, new Vector2(1, 1))
             .Node.Rect.Pivot = new Vector2(1, 1);
-        var (_, content) = Kit.ScrollList(d.Panel, PracticeList, PracticeContent, new Vector2(size.X - 48, size.Y - 150), new Vector2(0, -124), Kit.Top, 0);
+        float listW = size.X - 48;
+        // The rows are drawn at three quarters of their size about their centres: so are the captions over them.
+        var heads = Kit.Box(d.Panel, "PracticeHeaders", new Vector2(listW, 26), new Vector2(0, -126), Kit.Top);
+        string[] captions = ["Table", "", "Entry", "Points", "Active", "Players", ""];
+        float[] centres = [0.11f, 0.3f, 0.46f, 0.57f, 0.67f, 0.77f, 0.9f];
+        var texts = captions.Select((c, i) => Kit.Label(heads, "PracticeHeader" + i, c, Theme.TinySize, Theme.Gold, bold: true, wrap: false)
+            .At(Kit.Center, new Vector2(120, 24), new Vector2((centres[i] - 0.5f) * (listW - 16) * PractiseTableListManager.RowScale, 0))).ToArray();
+        m.prizeHeader = texts[3];
+        var (_, content) = Kit.ScrollList(d.Panel, PracticeList, PracticeContent, new Vector2(listW, size.Y - 180), new Vector2(0, -154), Kit.Top, 0);
         content.Parent!.Rect.Pivot = new Vector2(0.5f, 1);
         m.rummyContentParent = content;
         m.practicePanel = d.Box;
