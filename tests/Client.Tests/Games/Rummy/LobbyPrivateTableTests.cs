@@ -137,6 +137,22 @@ public sealed class LobbyPrivateTableTests : RummyLobbyTest
         Assert.Equal(2, Recorder.CountOf(P.GetPrivateTableList));
     }
 
+    [Fact]
+    public void TheThemedPanel_ShowsItsTableListAfterACreation()
+    {
+        var m = OpenPanel(themed: true);
+        Assert.True(Host.IsActive(X.CodeBlock));
+        PushToPlayer(P.CreatePrivateTable, new ParamObject().PutBool(P.Status, true).PutUtfString(P.Message, "Private table QW23ER is open for 1 Hour."));
+        Assert.True(Host.IsActive("PrivateTableList"));
+        Assert.False(Host.IsActive("PrivateMine"));
+        Assert.Equal("Private table QW23ER is open for 1 Hour.", ToastShown);
+
+        PushToPlayer(P.CreatePrivateTable, new ParamObject().PutBool(P.Status, false).PutUtfString(P.Message, "Choose a pool type."));
+        Assert.Equal("Choose a pool type.", ToastShown);
+        Assert.True(Host.IsActive("PrivateTableList"));
+        Assert.True(m.Node.ActiveSelf);
+    }
+
     private static ParamObject OwnTables(params (string Type, int Seats, double Fee, double Point, string Code)[] tables) => new ParamObject()
         .PutBool(P.DbResult, true)
         .PutUtfStringArray(P.GameType, tables.Select(t => t.Type))
