@@ -29,7 +29,8 @@ public static class RummyLobbyExtraPanels
     /// <summary>Both panels and their header buttons; the lobby's row template must already be built.</summary>
     public static void Build(Node root, LoadRummyLobbyData lobby, bool portrait, bool themed)
     {
-        var header = root.FindDeep("Header");
+        // The portrait header has no room left: the buttons go to the left of its second toolbar.
+        var header = root.FindDeep(portrait ? "Toolbar2" : "Header");
         var templates = new Node("ExtraTemplates", root);
         templates.SetActive(false);
         var share = new Node(ShareNode, root);
@@ -40,13 +41,13 @@ public static class RummyLobbyExtraPanels
         var practice = BuildPractice(root, templates, lobby, portrait);
 
         if (header == null) return;
-        var size = portrait ? new Vector2(96, 40) : new Vector2(150, 46);
-        float x = portrait ? 286 : 380;
+        var size = portrait ? new Vector2(66, 46) : new Vector2(150, 46);
+        float x = portrait ? 0 : 380;
         Button Tool(string name, string caption, Action click)
         {
-            var b = Kit.Button(header, name, caption, size, new Vector2(x, 0), ButtonStyle.Secondary, click, new Vector2(0, 0.5f), fontSize: portrait ? Theme.TinySize : Theme.SmallSize);
+            var b = Kit.Button(header, name, caption, size, new Vector2(x, 0), ButtonStyle.Secondary, click, new Vector2(0, 0.5f), fontSize: portrait ? Theme.TinySize - 1 : Theme.SmallSize);
             b.Node.Rect.Pivot = new Vector2(0, 0.5f);
-            x += size.X + 8;
+            x += size.X + (portrait ? 4 : 8);
             return b;
         }
         Tool(PrivateButton, portrait ? "Private" : "Private tables", lobby.OnClickPrivateTable);
@@ -106,7 +107,7 @@ public static class RummyLobbyExtraPanels
         var heads = Kit.Box(listPanel, "PrivateHeaders", new Vector2(inner, 26), new Vector2(0, -listTop), Kit.Top, new Vector2(0.5f, 1));
         string[] captions = ["Table", "Code", "Fee", "Point", "Prize", "Rake", "Valid until", ""];
         for (int i = 0; i < captions.Length; i++)
-            Kit.Label(heads, "PrivateHeader" + i, captions[i], Theme.TinySize, Theme.Gold, bold: true, wrap: false)
+            if (columns[i].W > 0) Kit.Label(heads, "PrivateHeader" + i, captions[i], Theme.TinySize, Theme.Gold, bold: true, wrap: false)
                 .At(new Vector2(columns[i].X, 0.5f), new Vector2(inner * columns[i].W, 24), Vector2.Zero);
         var (_, content) = Kit.ScrollList(listPanel, PrivateList, PrivateContent, new Vector2(inner, listHeight - 30), new Vector2(0, -listTop - 30), Kit.Top, 6);
         content.Parent!.Rect.Pivot = new Vector2(0.5f, 1);
@@ -152,7 +153,7 @@ public static class RummyLobbyExtraPanels
         [(0.08f, 0.15f), (0.2f, 0.11f), (0.29f, 0.07f), (0.36f, 0.07f), (0.43f, 0.07f), (0.5f, 0.06f), (0.63f, 0.2f), (0.87f, 0.24f)];
 
     private static readonly (float X, float W)[] PortraitColumns =
-        [(0.09f, 0.17f), (0.25f, 0.15f), (0.36f, 0.08f), (0.44f, 0.08f), (0.52f, 0.08f), (0.59f, 0.06f), (0.69f, 0.14f), (0.87f, 0.26f)];
+        [(0.09f, 0.17f), (0.25f, 0.15f), (0.36f, 0.08f), (0.44f, 0.08f), (0.52f, 0.08f), (0.52f, 0f), (0.66f, 0.19f), (0.87f, 0.24f)];
 
     private static Node PrivateRow(Node templates, float w, (float X, float W)[] columns, bool portrait)
     {
@@ -170,6 +171,8 @@ public static class RummyLobbyExtraPanels
         row.pointValueText = Cell("PrivateRowPoint", 3, Theme.Text);
         row.prizeText = Cell("PrivateRowPrize", 4, Theme.Good);
         row.rakeText = Cell("PrivateRowRake", 5, Theme.TextMuted);
+        // The narrow row has no room for the rake, which is only shown.
+        if (columns[5].W == 0) row.rakeText.Node.SetActive(false);
         row.expireDateText = Cell("PrivateRowExpiry", 6, Theme.TextMuted);
         // The narrow row puts the date and the time on two lines.
         if (portrait) row.expireDateText.HorizontalOverflow = HorizontalWrapMode.Wrap;
