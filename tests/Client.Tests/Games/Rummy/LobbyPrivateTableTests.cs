@@ -187,6 +187,17 @@ public sealed class LobbyPrivateTableTests : RummyLobbyTest
     }
 
     [Fact]
+    public void TheThemedRows_NameTheFormatAlone_AndShowTheFeeOrElseThePointValue()
+    {
+        OpenPanel(themed: true);
+        PushToPlayer(P.GetPrivateTableList, OwnTables(("Pool Rummy", 6, 100, 0, "POOL01"), ("Point Rummy", 2, 0, 0.5, "PNT001"), ("Deals Rummy", 2, 60, 0, "DEAL01")));
+        var rows = Host.Get(X.PrivateContent).Children.Select(c => c.GetComponent<LoadRummyPrivateTableListData>()!).ToList();
+        Assert.Equal(["Pool", "Point", "Deal"], rows.Select(r => r.gameName!.Value));
+        Assert.Equal([true, false, true], rows.Select(r => r.entryFeeText!.Node.ActiveSelf));
+        Assert.Equal([false, true, false], rows.Select(r => r.pointValueText!.Node.ActiveSelf));
+    }
+
+    [Fact]
     public void ACreatedTable_IsListed_AndItsGrantedCode_LeavesTheLobbyRoomAndHandsTheTableOver()
     {
         var m = OpenForm();
