@@ -44,6 +44,7 @@ public static class AppScenes
         Showcase.RummyTurnShowcase.Register(scenes);
         Showcase.RummyResultShowcase.Register(scenes);
         Showcase.RummyChatShowcase.Register(scenes);
+        Showcase.RummyPrivatePracticeDemo.Register(scenes);
         Showcase.ZovivuDizeroShowcase.Register(scenes);
         Showcase.TeenPattiBonusDemo.Register(scenes);
         Showcase.TeenPattiInfoDemo.Register(scenes);

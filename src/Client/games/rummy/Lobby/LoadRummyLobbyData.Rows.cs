@@ -92,7 +92,7 @@ public sealed partial class LoadRummyLobbyData
     }
 
     /// <summary>The table's room and seats for the table client, then its canvas.</summary>
-    private static void HandOver(string room, int seats)
+    internal static void HandOver(string room, int seats)
     {
         RummyCommon.rummyRoomName = room;
         RummyCommon.maxPlayer = seats;

@@ -96,6 +96,7 @@ public static class RummyLobbyScene
         if (!themed) BuildSortPanels(root, lobby);
         if (!themed) BuildFilterPanel(root, lobby, portrait);
         BuildLanguage(root, templates, lobby, portrait);
+        RummyLobbyExtraPanels.Build(root, lobby, portrait, themed);
         BuildSideMenu(root, lobby, portrait);
         lobby.exitButton = exit.Node;
 
