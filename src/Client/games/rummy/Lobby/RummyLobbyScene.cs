@@ -95,6 +95,7 @@ public static class RummyLobbyScene
         BuildStates(root, lobby, portrait);
         if (!themed) BuildSortPanels(root, lobby);
         if (!themed) BuildFilterPanel(root, lobby, portrait);
+        RummyTourScene.Build(root, templates, lobby, w, portrait, themed);
         BuildLanguage(root, templates, lobby, portrait);
         BuildSideMenu(root, lobby, portrait);
         lobby.exitButton = exit.Node;
