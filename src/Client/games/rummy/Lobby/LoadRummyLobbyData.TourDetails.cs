@@ -121,7 +121,8 @@ public sealed partial class LoadRummyLobbyData
         else
         {
             panel.StatusLineText = StartsOn;
-            _tourTimer = StartCoroutine(timerCountDown((int)until, panel), "Rummy.TourTimer");
+            // A part second still to go counts as a second: the timer reads 00:00:00 only at the start.
+            _tourTimer = StartCoroutine(timerCountDown((int)Math.Ceiling(until), panel), "Rummy.TourTimer");
         }
     }
 
