@@ -66,7 +66,13 @@ public sealed class RummyLobby
     /// <summary>The kinds listed, in catalogue order (published kinds last).</summary>
     public IReadOnlyList<RummyTableKind> Kinds
     {
-        get { lock (_gate) return _kinds.ToArray(); }
+        get { lock (_gate) return _kinds.Where(k => k.Listed).ToArray(); }
+    }
+
+    /// <summary>The kinds of one table type that the cash lists leave out (practice, private, tournament), in the order they came.</summary>
+    public IReadOnlyList<RummyRow> Unlisted(string tableType)
+    {
+        lock (_gate) return _kinds.Where(k => k.TableType == tableType).Select(RowLocked).ToArray();
     }
 
     /// <summary>The maintenance text while the lobby is under maintenance; null while it is open.</summary>
@@ -105,7 +111,7 @@ public sealed class RummyLobby
             if (kind == null || (format != null && format != kind.GameFormat)) return RummySeatResult.Refused(kindName, NoSuchTableMessage);
             var own = _tables.FirstOrDefault(t => t.Kind == kind && t.Seats.Any(s => s.UserId == userId));
             if (own != null) return new(true, kind.TableName, own.Name, false, false, own.Seats.First(s => s.UserId == userId).Hold, "");
-            if (balanceCents < Cents(kind.SeatCost)) return RummySeatResult.Refused(kind.TableName, ShortBalanceMessage);
+            if (kind.PaidFromWallet && balanceCents < Cents(kind.SeatCost)) return RummySeatResult.Refused(kind.TableName, ShortBalanceMessage);
             var (table, opened) = FreeTable(kind);
             if (table == null) return RummySeatResult.Refused(kind.TableName, FullMessage);
             long id = ++_holds;
@@ -241,7 +247,8 @@ public sealed class RummyLobby
         return (table, true);
     }
 
-    private static string TableName(RummyTableKind kind, int n) => kind.TableName + "_" + n.ToString(CultureInfo.InvariantCulture);
+    private static string TableName(RummyTableKind kind, int n) =>
+        kind.RoomName.Length > 0 ? kind.RoomName : kind.TableName + "_" + n.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
     /// A seat for <paramref name="userId"/> at another table of the kind of <paramref name="room"/>
@@ -283,12 +290,12 @@ public sealed class RummyLobby
     /// <summary>The rows of one format (every format when null), in catalogue order.</summary>
     public IReadOnlyList<RummyRow> Rows(string? format = null)
     {
-        lock (_gate) return _kinds.Where(k => format == null || k.GameFormat == format).Select(RowLocked).ToArray();
+        lock (_gate) return _kinds.Where(k => k.Listed && (format == null || k.GameFormat == format)).Select(RowLocked).ToArray();
     }
 
     public RummyRow? Row(string kindName)
     {
-        lock (_gate) return _kinds.FirstOrDefault(k => k.TableName == kindName) is { } kind ? RowLocked(kind) : null;
+        lock (_gate) return _kinds.FirstOrDefault(k => k.TableName == kindName && k.Listed) is { } kind ? RowLocked(kind) : null;
     }
 
     // Red: no seat to give (the lobby ignores the row); Yellow: players wait at the filling table;

@@ -74,6 +74,9 @@ public sealed partial class RummyLobbyFamily : ISandboxFamily
         gs.RegisterExtension(Zone, RummyCommands.JoinedRoomList, JoinedRooms);
         gs.RegisterExtension(Zone, RummyCommands.RummyRoomCreation, RoomCreation);
         RegisterStay(gs);
+        InstallTournaments(gs);
+        InstallPrivateTables(gs);
+        InstallPractice(gs);
         gs.RoomJoined += OnJoined;
         gs.RoomLeft += OnLeft;
         RummyScoreBook.Install(host);
@@ -156,6 +159,8 @@ public sealed partial class RummyLobbyFamily : ISandboxFamily
         var account = ctx.User.Account is { } a ? Host.Accounts.FindById(a.UserId) ?? a : null;
         var result = account == null ? RummySeatResult.Refused(kindName, "No account is signed in.")
             : kindName.Length == 0 ? RummySeatResult.Refused(kindName, RummyLobby.NoSuchTableMessage)
+            // Tournament and private tables are reached by entry and by code, not by a row.
+            : Lobby.Kind(kindName) is { Listed: false, TableType: not RummyPracticeCommands.PracticeTableType } ? RummySeatResult.Refused(kindName, RummyLobby.NoSuchTableMessage)
             : Lobby.Seat(account.UserId, kindName, format, RummyLobby.BalanceCents(account.Balance));
         if (!result.Granted)
         {

@@ -104,7 +104,7 @@ public sealed partial class RummyTable
             var shortOf = new List<int>();
             foreach (var p in seated.Where(p => !p.IsBot && !_feePaid.Contains(p.UserId)))
             {
-                if (_host.Accounts.FindById(p.UserId) is { } a && a.TryAdjustBalance(-FeeCents / 100.0))
+                if (_purse.TryAdjust(p.UserId, -FeeCents))
                 {
                     _feePaid.Add(p.UserId);
                     _ledger.Add(new RummyLedgerEntry(p.UserId, -FeeCents, "entry fee"));
@@ -204,7 +204,7 @@ public sealed partial class RummyTable
     private void DealStopped(RummyPlay play)
     {
         foreach (var (id, cents) in _heldCents)
-            if (cents > 0 && _host.Accounts.FindById(id) is { } a && a.TryAdjustBalance(cents / 100.0))
+            if (cents > 0 && _purse.TryAdjust(id, cents))
                 _ledger.Add(new RummyLedgerEntry(id, cents, "table money back"));
         _heldCents.Clear();
         if (Kind.IsPoints) return;
@@ -234,7 +234,7 @@ public sealed partial class RummyTable
             if (_dealer.SetAmount(id, now)) continue;
             // Gone mid-deal: what is left of its table money goes back now.
             _heldCents.Remove(id);
-            if (now > 0 && _host.Accounts.FindById(id) is { } a && a.TryAdjustBalance(now / 100.0))
+            if (now > 0 && _purse.TryAdjust(id, now))
                 _ledger.Add(new RummyLedgerEntry(id, now, "table money back"));
         }
         foreach (int id in play.Order) if (IsBot(id)) _botCards[id] = string.Join("$", play.GroupsOf(id).Select(g => string.Join(",", g)));
@@ -326,7 +326,7 @@ public sealed partial class RummyTable
     private void GameWon(int winner, long commission)
     {
         long prize = Settlement.PrizeCents;
-        if (!IsBot(winner) && _host.Accounts.FindById(winner) is { } a && a.TryAdjustBalance(prize / 100.0))
+        if (!IsBot(winner) && _purse.TryAdjust(winner, prize))
             _ledger.Add(new RummyLedgerEntry(winner, prize, "prize"));
         Log.Info($"[rummy] {NameOf(winner)} wins the game at {Room.Name}: {prize} cents, the house keeps {commission}");
         EndGame();
@@ -375,7 +375,7 @@ public sealed partial class RummyTable
             ctx.Reply(reply.PutUtfString(RummyTableKeys.Message, "No rebuy is open to you."));
             return;
         }
-        if (_host.Accounts.FindById(id) is not { } account || !account.TryAdjustBalance(-FeeCents / 100.0))
+        if (!_purse.TryAdjust(id, -FeeCents))
         {
             ctx.Reply(reply);
             ctx.Reply(RummyTableCommands.InsufficientBalance, new ParamObject().PutBool(RummyTableKeys.Status, true)
@@ -384,7 +384,7 @@ public sealed partial class RummyTable
         }
         if (!Settlement.Rejoin(id, FeeCents))
         {
-            account.TryAdjustBalance(FeeCents / 100.0);
+            _purse.TryAdjust(id, FeeCents);
             ctx.Reply(reply.PutUtfString(RummyTableKeys.Message, "The rebuy is closed."));
             return;
         }
@@ -445,7 +445,7 @@ public sealed partial class RummyTable
         _split.Clear();
         foreach (var (player, cents) in shares)
         {
-            if (!IsBot(player) && _host.Accounts.FindById(player) is { } a && a.TryAdjustBalance(cents / 100.0))
+            if (!IsBot(player) && _purse.TryAdjust(player, cents))
                 _ledger.Add(new RummyLedgerEntry(player, cents, "split"));
             Tell(player, RummyTableCommands.SplitAmount, new ParamObject().PutBool(RummyTableKeys.Status, true)
                 .PutUtfString(RummyTableKeys.Message, $"The prize was split: you win {Money(cents)}."));
@@ -463,7 +463,7 @@ public sealed partial class RummyTable
     {
         var reply = new ParamObject();
         int id = ctx.User.Account?.UserId ?? 0;
-        var account = id != 0 ? _host.Accounts.FindById(id) : null;
+        var account = id != 0 ? _purse.Balance(id) : null;
         int place = _dealer.PlaceOf(id);
         if (!Kind.IsPoints || account == null || place < 0)
         {
@@ -477,16 +477,16 @@ public sealed partial class RummyTable
             ctx.Reply(reply.PutBool(RummyTableKeys.AuthenticationStatus, false).PutUtfString(RummyTableKeys.Message, "Your table money is at the table's most."));
             return;
         }
-        long wallet = RummyLobby.BalanceCents(account.Balance);
+        long wallet = _purse.Cents(id);
         ctx.Reply(reply.PutBool(RummyTableKeys.AuthenticationStatus, true).PutUtfString(RummyTableKeys.Message, "")
-            .PutBool(RummyTableKeys.LowBal, wallet < min).PutDouble(RummyTableKeys.UserAmount, account.Balance)
+            .PutBool(RummyTableKeys.LowBal, wallet < min).PutDouble(RummyTableKeys.UserAmount, account.Value)
             .PutDouble(RummyTableKeys.MinAmount, min / 100.0).PutDouble(RummyTableKeys.MaxAmount, Math.Min(max, Math.Max(wallet, min)) / 100.0));
     }
 
     private void TopUpBalanceUpdate(ExtensionContext ctx)
     {
         int id = ctx.User.Account?.UserId ?? 0;
-        var account = id != 0 ? _host.Accounts.FindById(id) : null;
+        var account = id != 0 ? _purse.Balance(id) : null;
         int place = _dealer.PlaceOf(id);
         long asked = BuyInCents(ctx.Params.GetValue(RummyTableKeys.TopUpAmount));
         var reply = new ParamObject().PutBool(RummyTableKeys.Result, false);
@@ -503,7 +503,7 @@ public sealed partial class RummyTable
             ctx.Reply(reply.PutInt(RummyTableKeys.UpdatedBalance, (int)(amount / 100)).PutUtfString(RummyTableKeys.Message, "invalid amount!"));
             return;
         }
-        if (!account.TryAdjustBalance(-asked / 100.0))
+        if (!_purse.TryAdjust(id, -asked))
         {
             ctx.Reply(reply.PutInt(RummyTableKeys.UpdatedBalance, (int)(amount / 100)));
             ctx.Reply(RummyTableCommands.InsufficientBalance, new ParamObject().PutBool(RummyTableKeys.Status, true)

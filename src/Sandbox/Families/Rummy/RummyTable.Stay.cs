@@ -45,8 +45,8 @@ public sealed partial class RummyTable
         if (_dealer.PlaceOf(account.UserId) >= 0) { Answer(true, "You play the next game."); return; }
         bool held = _lobby.Holders(Room.Name).Contains(account.UserId);
         if (!held && !_lobby.SeatAt(account.UserId, Room.Name)) { Answer(false, "The table is full."); return; }
-        var join = _dealer.Join(account.UserId, account.UserName, false, _dealer.MinBuyInCents, RummyLobby.BalanceCents(account.Balance));
-        if (join.Outcome == RummyJoinOutcome.Seated && !account.TryAdjustBalance(-join.ChargeCents / 100.0))
+        var join = _dealer.Join(account.UserId, account.UserName, false, _dealer.MinBuyInCents, _purse.Cents(account.UserId));
+        if (join.Outcome == RummyJoinOutcome.Seated && !_purse.TryAdjust(account.UserId, -join.ChargeCents))
         {
             _dealer.Remove(account.UserId);
             join = join with { Outcome = RummyJoinOutcome.LowBalance };

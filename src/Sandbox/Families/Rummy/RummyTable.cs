@@ -25,6 +25,8 @@ public sealed partial class RummyTable
     /// <summary>The bots' names, reserved so that no account takes one.</summary>
     public static readonly IReadOnlyList<string> BotNames = ["Arjun", "Kavya", "Ishaan", "Tara", "Devika", "Nikhil", "Sana", "Yash"];
     public const string GameTableType = "cash";
+    /// <summary>The "gameTableType" of a tournament's table ("isTourTable" true).</summary>
+    public const string TournamentTableType = "tournament";
 
     private static readonly object OfGate = new();
 
@@ -51,6 +53,7 @@ public sealed partial class RummyTable
         _seatsChanged = seatsChanged;
         _dealer = new RummyDealer(kind, host.State.Next);
         _session = kind.TableId * 100_000L;
+        _purse = RummyPurse.For(host, kind);
     }
 
     public Room Room { get; }
@@ -115,6 +118,7 @@ public sealed partial class RummyTable
     {
         Reconcile();
         Server.PushToUser(user, RummyTableCommands.Info, Info(), Room);
+        TourJoined(user);
         // A seated player back mid-deal has its own hand again, as the table's resume reads it (not as a new deal).
         if (_deal != null && _dealt && user.Account is { } a && HandNow(a.UserId) is { } hand)
             Server.PushToUser(user, RummyTableCommands.ReconnectPlrCard, hand, Room);
@@ -137,14 +141,20 @@ public sealed partial class RummyTable
         }
         Reconcile();
         long asked = BuyInCents(ctx.Params.GetValue(RummyTableKeys.UserBuyInAmt));
+        if (Refused(account.UserId) is { } refusal)
+        {
+            Refuse(ctx, reply, refusal, lowBalance: false);
+            return;
+        }
+        asked = Asked(asked);
         bool held = _lobby.Holders(Room.Name).Contains(account.UserId);
         if (!held && !_lobby.SeatAt(account.UserId, Room.Name))
         {
             Refuse(ctx, reply, "The table is full.", lowBalance: false);
             return;
         }
-        var join = _dealer.Join(account.UserId, account.UserName, false, asked, RummyLobby.BalanceCents(account.Balance));
-        if (join.Outcome == RummyJoinOutcome.Seated && !account.TryAdjustBalance(-join.ChargeCents / 100.0))
+        var join = _dealer.Join(account.UserId, account.UserName, false, asked, _purse.Cents(account.UserId));
+        if (join.Outcome == RummyJoinOutcome.Seated && !_purse.TryAdjust(account.UserId, -join.ChargeCents))
         {
             _dealer.Remove(account.UserId);
             join = join with { Outcome = RummyJoinOutcome.LowBalance };
@@ -217,10 +227,10 @@ public sealed partial class RummyTable
             PlaceGone(gone);
             return;
         }
-        if (_host.Accounts.FindById(gone.UserId) is not { } account) return;
+        if (_purse.Balance(gone.UserId) == null) return;
         // An entry fee pays for the whole game, every round of it: once dealt in, it stays the house's.
         long back = PlaceGone(gone);
-        if (back > 0 && account.TryAdjustBalance(back / 100.0))
+        if (back > 0 && _purse.TryAdjust(gone.UserId, back))
             _ledger.Add(new RummyLedgerEntry(gone.UserId, back, Kind.IsPoints ? "table money back" : "entry fee back"));
         Log.Info($"[rummy] {gone.Name} left {Room.Name}; {back} cents back");
     }
@@ -353,7 +363,7 @@ public sealed partial class RummyTable
 
     private ParamObject Info()
     {
-        var p = new ParamObject().PutBool(RummyTableKeys.IsTourTable, false).PutInt(RummyTableKeys.AutoSort, 0)
+        var p = new ParamObject().PutBool(RummyTableKeys.IsTourTable, IsTourTable).PutInt(RummyTableKeys.AutoSort, 0)
             .PutUtfString(RummyTableKeys.GameName, Room.Name)
             .PutUtfString(RummyTableKeys.ParentSession, _mainSession)
             .PutUtfString(RummyTableKeys.RoundSession, _deal != null ? _session.ToString(CultureInfo.InvariantCulture) : "")
@@ -361,7 +371,7 @@ public sealed partial class RummyTable
             .PutUtfString(RummyTableKeys.GameType, GameType).PutInt(RummyTableKeys.MaxPlayers, Kind.MaxPlayers)
             .PutBool(RummyTableKeys.CardsDistributed, _deal != null && _dealt)
             .PutDouble(RummyTableKeys.MaxBuyIn, _dealer.MaxBuyInCents / 100.0).PutDouble(RummyTableKeys.MinBuyIn, _dealer.MinBuyInCents / 100.0)
-            .PutUtfString(RummyTableKeys.GameTableType, GameTableType)
+            .PutUtfString(RummyTableKeys.GameTableType, Kind.TableType)
             .PutDouble(RummyTableKeys.WinnerAmount, Kind.Prize).PutDouble(RummyTableKeys.EntryFee, Kind.EntryFees).PutInt(RummyTableKeys.TotalDeals, Kind.NoOfDeals)
             .PutInt(RummyTableKeys.PoolType, Kind.PoolType).PutDouble(RummyTableKeys.PointValue, Kind.PointValue)
             .PutInt(RummyTableKeys.WhoIsDealer, _deal != null && _dealt ? _deal.DealerPlace + 1 : -1);
@@ -382,7 +392,7 @@ public sealed partial class RummyTable
             .PutUtfStringArray(RummyTableKeys.PlayersDisplayName, places.Select(Name))
             // A player's balance is the account's, live; a bot has its table money.
             .PutDoubleArray(RummyTableKeys.PlayersBalance, places.Select(x => x == null ? 0
-                : !x.IsBot && _host.Accounts.FindById(x.UserId) is { } a ? a.Balance : x.AmountCents / 100.0))
+                : !x.IsBot && _purse.Balance(x.UserId) is { } b ? b : x.AmountCents / 100.0))
             .PutDoubleArray(RummyTableKeys.PlayersAmount, places.Select(SeatAmount))
             .PutIntArray(RummyTableKeys.PlayersPoints, places.Select(SeatPoints))
             .PutUtfStringArray(RummyTableKeys.PlayersAvtarUrl, places.Select(_ => ""))

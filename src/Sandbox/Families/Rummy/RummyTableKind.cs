@@ -35,8 +35,21 @@ public sealed record RummyTableKind
     public int MaxTables { get; init; } = 1;
     /// <summary>Seats the demo fills at start, with players nobody can see, so the lobby does not open empty.</summary>
     public int DemoSeated { get; init; }
+    /// <summary>The table's money and listing: "cash" (the lists show it), "practice" (play money), "private" or "tournament" (reached by code or entry only).</summary>
+    public string TableType { get; init; } = RummyTable.GameTableType;
+    /// <summary>The room's name when the kind has one table of its own (a private table's code); empty: numbered after the kind.</summary>
+    public string RoomName { get; init; } = "";
 
     public bool IsPoints => GameFormat == RummyCommands.PointRummy;
+
+    /// <summary>The cash lists show the kind; the other kinds have lists and ways of their own.</summary>
+    public bool Listed => TableType == RummyTable.GameTableType;
+
+    /// <summary>A seat is paid from the wallet (cash and private tables); practice tables play with play money, tournament tables with the entry's chips.</summary>
+    public bool PaidFromWallet => TableType is RummyTable.GameTableType or RummyPrivateTableCommands.PrivateTableType;
+
+    public static readonly IReadOnlyList<string> TableTypes =
+        [RummyTable.GameTableType, RummyPracticeCommands.PracticeTableType, RummyPrivateTableCommands.PrivateTableType, RummyTable.TournamentTableType];
 
     /// <summary>What a seat at a table of this kind needs on the account: the buy-in of a Points table, the entry fee of the others.</summary>
     public double SeatCost => IsPoints ? BuyIn : EntryFees;
@@ -59,6 +72,8 @@ public sealed record RummyTableKind
         if (GameFormat == RummyCommands.DealsRummy && NoOfDeals < 1) return "it needs noOfDeals";
         if (MaxTables < 1) return "its maxTables is below 1";
         if (DemoSeated < 0 || DemoSeated > MaxPlayers) return $"its demoSeated {DemoSeated} is outside 0..{MaxPlayers}";
+        if (!TableTypes.Contains(TableType)) return $"its tableType '{TableType}' is none of {string.Join(", ", TableTypes)}";
+        if (RoomName.Length > 0 && MaxTables != 1) return "a kind with a roomName has one table";
         return null;
     }
 }
@@ -100,6 +115,7 @@ public sealed record RummyCatalogueFile
             var kind = read with
             {
                 TableName = read.TableName ?? "", DisplayName = read.DisplayName ?? "", GameFormat = read.GameFormat ?? "", GameBetting = read.GameBetting ?? "",
+                TableType = read.TableType ?? RummyTable.GameTableType, RoomName = read.RoomName ?? "",
             };
             var problem = kind.Problem() ?? (kept.Any(k => k.TableName == kind.TableName) ? "its tableName is listed twice" : null);
             if (problem == null) kept.Add(kind);
