@@ -77,6 +77,12 @@ public sealed partial class LoadRummyLobbyData
         try
         {
             if (panel == null) throw new InvalidOperationException("the lobby has no tournament details panel");
+            if (p.ContainsKey(RummyTournamentKeys.DbResult) && !p.GetBool(RummyTournamentKeys.DbResult))
+            {
+                Log.Info("Rummy lobby: the details of tournament " + tourID_s + " were refused: " + p.GetUtfString(RummyTournamentKeys.Message));
+                Toast(p.GetUtfString(RummyTournamentKeys.Message) is { Length: > 0 } why ? why : TourDetailsUnreadable);
+                return;
+            }
             if (panel.Fill(p) is { } problem) Report("Gettournamenttype Response Params:" + p.GetDump(), problem);
             var table = TourInt(p, RummyTournamentKeys.TableSize);
             if (table > 0) _tourTableSize = table;
