@@ -11,6 +11,10 @@ namespace Client.Tests.Games.Rummy;
 /// <summary>The lobby opened on its tournament tab, with list and details replies of the test's tournaments.</summary>
 public abstract class RummyTourTest : RummyLobbyTest
 {
+    protected RummyTourTest() { }
+
+    protected RummyTourTest(Sandbox.SandboxOptions options) : base(options) { }
+
     protected sealed record Tour(string Name, int Id, string Format, double Fee, int MaxEntry, int Registered, string Status,
         int TableSize = 6, int Pool = 0, int Deals = 0, double Point = 0);
 
