@@ -19,11 +19,12 @@ public static class RummyTourScene
         PlayersList = "TourPlayersList", PlayersContent = "TourPlayersContent", RegPlayers = "TourInfoRegPlayers",
         FilterPageNode = "TourFilter", FilterGameType = "TourGameType";
 
+    // The name and, under it, the type share the first column, from the left edge; then start (landscape only), entry fee, prize, entries and status.
     private static readonly (float X, float Width)[] Landscape =
-        [(0.12f, 0.22f), (0.33f, 0.18f), (0.5f, 0.16f), (0.62f, 0.08f), (0.71f, 0.09f), (0.8f, 0.08f), (0.91f, 0.15f)];
+        [(0, 0.3f), (0, 0.3f), (0.42f, 0.2f), (0.58f, 0.09f), (0.68f, 0.1f), (0.78f, 0.09f), (0.91f, 0.15f)];
 
     private static readonly (float X, float Width)[] Portrait =
-        [(0.17f, 0.32f), (0.17f, 0.32f), (0.44f, 0.2f), (0.585f, 0.09f), (0.68f, 0.1f), (0.775f, 0.09f), (0.9f, 0.18f)];
+        [(0, 0.4f), (0, 0.4f), (0.42f, 0), (0.5f, 0.1f), (0.61f, 0.11f), (0.72f, 0.1f), (0.875f, 0.22f)];
 
     public static void Build(Node root, Node templates, LoadRummyLobbyData lobby, float w, bool portrait, bool themed)
     {
@@ -44,9 +45,11 @@ public static class RummyTourScene
         string[] captions = ["Tournament", "Type", "Starts", "Entry", "Prize", "Entries", "Status"];
         for (int i = 0; i < captions.Length; i++)
         {
-            if (portrait && i == 1) continue;
-            Kit.Label(group, "TourHeader" + i, captions[i], portrait ? Theme.TinySize : Theme.SmallSize, Theme.Gold, bold: true, wrap: false)
-                .At(new Vector2(columns[i].X, 0.5f), new Vector2(w * columns[i].Width, 28), Vector2.Zero);
+            if (i == 1 || columns[i].Width == 0) continue;
+            var label = Kit.Label(group, "TourHeader" + i, i == 0 ? captions[0] + " / " + captions[1] : captions[i], portrait ? Theme.TinySize : Theme.SmallSize, Theme.Gold,
+                i == 0 ? TextAnchor.MiddleLeft : TextAnchor.MiddleCenter, bold: true, wrap: false);
+            if (i == 0) label.At(new Vector2(0, 0.5f), new Vector2(w * columns[0].Width, 28), new Vector2(24, 0), new Vector2(0, 0.5f));
+            else label.At(new Vector2(columns[i].X, 0.5f), new Vector2(w * columns[i].Width, 28), Vector2.Zero);
         }
     }
 
@@ -57,23 +60,23 @@ public static class RummyTourScene
         face.CornerRadius = 12;
         var n = face.Node;
         var row = n.AddComponent<Tournament_TablesDataController>();
-        Text Cell(string name, int column, int size, Color color, bool bold = false) =>
-            Kit.Label(n, name, "", size, color, bold: bold, wrap: false).At(new Vector2(columns[column].X, 0.5f), new Vector2(w * columns[column].Width, 40), Vector2.Zero);
+        Text Cell(string name, int column, int size, Color color, bool bold = false, TextAnchor align = TextAnchor.MiddleCenter) =>
+            Kit.Label(n, name, "", size, color, align, bold: bold, wrap: false).At(new Vector2(columns[column].X, 0.5f), new Vector2(w * columns[column].Width, 30), Vector2.Zero);
         int body = portrait ? Theme.SmallSize : Theme.BodySize;
-        row.tourNameText = Cell("TourName", 0, body, Theme.Text, true);
-        row.tourGameTypeText = Cell("TourType", 1, portrait ? Theme.TinySize : Theme.SmallSize, Theme.Gold);
-        if (portrait)
-        {
-            row.tourNameText.Node.Rect.AnchoredPosition = new Vector2(0, 11);
-            row.tourGameTypeText.Node.Rect.AnchoredPosition = new Vector2(0, -14);
-        }
+        Text Left(string name, int size, Color color, bool bold, float y) =>
+            Kit.Label(n, name, "", size, color, TextAnchor.MiddleLeft, bold: bold, wrap: false)
+                .At(new Vector2(0, 0.5f), new Vector2(w * columns[0].Width, 30), new Vector2(16, y), new Vector2(0, 0.5f));
+        row.tourNameText = Left("TourName", body, Theme.Text, true, 12);
+        row.tourGameTypeText = Left("TourType", portrait ? Theme.TinySize : Theme.SmallSize, Theme.Gold, false, -15);
         row.tourStarttxt = Cell("TourStart", 2, Theme.TinySize, Theme.TextMuted);
+        // The narrow list leaves the start to the details.
+        if (columns[2].Width == 0) row.tourStarttxt.Node.SetActive(false);
         row.tourEntryFeeText = Cell("TourFee", 3, body, Theme.Text);
         row.tourPrizeText = Cell("TourPrize", 4, body, Theme.Text);
         row.tourSeatsText = Cell("TourSeats", 5, body, Theme.Text);
         var pill = Kit.Block(n, "TourStatus", new Vector2(w * columns[6].Width - 8, 40), new Vector2(w * (columns[6].X - 0.5f), 0), Theme.Primary, 12);
         pill.RaycastTarget = false;
-        row.tourStatusText = Kit.Label(pill.Node, "TourStatusText", "", Theme.TinySize, Color.White, bold: true, wrap: false);
+        row.tourStatusText = Kit.Label(pill.Node, "TourStatusText", "", portrait ? 13 : Theme.TinySize, Color.White, bold: true, wrap: false);
         row.tourStatusText.Node.Rect.Stretch();
         var button = n.AddComponent<Button>();
         button.TargetGraphic = pill;
@@ -142,14 +145,14 @@ public static class RummyTourScene
             .At(new Vector2(0, 1), new Vector2(colW, 30), new Vector2(left, -120), new Vector2(0, 1));
         info.fill_tourDateAndTimeText = Kit.Label(card, DateTime, "", 40, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false)
             .At(new Vector2(0, 1), new Vector2(colW, 50), new Vector2(left, -152), new Vector2(0, 1));
-        float y = -214;
+        float y = -206;
         Text Value(string name, string caption)
         {
             Kit.Label(card, name + "Caption", caption, Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false)
                 .At(new Vector2(0, 1), new Vector2(200, 30), new Vector2(left, y), new Vector2(0, 1));
             var t = Kit.Label(card, name, "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false)
                 .At(new Vector2(0, 1), new Vector2(colW - 210, 30), new Vector2(left + 210, y), new Vector2(0, 1));
-            y -= 34;
+            y -= 32;
             return t;
         }
         info.fill_tourGameTypeText = Value("TourInfoGameType", "Game");
@@ -197,13 +200,14 @@ public static class RummyTourScene
         lobby._regPlayersParentContent = playersContent;
         lobby.regPlayersItem = PlayerRow(templates);
 
-        var status = Kit.Button(card, StatusButton, "", new Vector2(300, 60), new Vector2(portrait ? 0 : 260, 30), ButtonStyle.Primary, null, Kit.Bottom, StatusText);
+        var status = Kit.Button(card, StatusButton, "", new Vector2(300, 60), new Vector2(portrait ? 110 : 260, 30), ButtonStyle.Primary, null, Kit.Bottom, StatusText);
         info.buttonImage = status;
         info.tourInfoButton = status;
         status.GetComponent<Image>()!.GradientBottom = null;
         info.fill_tourStatusText = Kit.Caption(status);
-        Kit.Button(card, Close, "Close", new Vector2(180, 60), new Vector2(portrait ? -250 : 30, 30), ButtonStyle.Secondary, info.OnCloseButtonClick,
-            portrait ? Kit.Bottom : new Vector2(0, 0)).Node.Rect.Pivot = portrait ? new Vector2(0.5f, 0.5f) : new Vector2(0, 0);
+        var close = Kit.Button(card, Close, "Close", new Vector2(180, 60), new Vector2(portrait ? -170 : 30, 30), ButtonStyle.Secondary, info.OnCloseButtonClick,
+            portrait ? Kit.Bottom : new Vector2(0, 0));
+        if (!portrait) close.Node.Rect.Pivot = new Vector2(0, 0);
 
         FeePopup_(box, info, lobby);
         UnregisterPopup_(box, info);

@@ -294,7 +294,8 @@ public sealed class Tour_Prizepool_WinningsList : Component
         set
         {
             _amount = value;
-            if (prizePoolAmountText != null) prizePoolAmountText.Value = RummyDataController.Number(value);
+            // The places' values are shares of the pool.
+            if (prizePoolAmountText != null) prizePoolAmountText.Value = RummyDataController.Number(value) + "%";
         }
     }
 }
