@@ -142,6 +142,24 @@ public sealed class LobbyTournamentDetailsTests : RummyTourTest
         WaitRequest(RummyCommands.GetUserDetails, details + 1);
     }
 
+    [Theory]
+    [InlineData("The tournament has begun; entries stay.", "The tournament has begun; entries stay.")]
+    [InlineData(null, "")]
+    public void ARefusedUnregistration_ShowsTheServersReason_AndKeepsTheConfirmation(string? message, string toast)
+    {
+        OpenTours(TourList(PointsTour("A", 4, status: RummyTournamentCommands.Unregister)));
+        OpenDetails("A", Details(4, "A", "2027-01-05 18:00:00"));
+        Tap(RummyTourScene.StatusButton);
+        var refusal = new ParamObject().PutBool("dbResult", false);
+        if (message != null) refusal.PutUtfString("message", message);
+        int details = Recorder.CountOf(RummyCommands.GetUserDetails);
+        Deliver(RummyTournamentCommands.RmyTourUnRegisterPlayer, refusal);
+        Settle();
+        Assert.Equal(toast, ToastShown);
+        Assert.True(Host.IsActive(RummyTourScene.UnregisterPopup));
+        Assert.Equal(details, Recorder.CountOf(RummyCommands.GetUserDetails));
+    }
+
     [Fact]
     public void TheEntrants_ShowTheirFeeWithTwoDecimals_AndThePrizePoolNamesEachPlace()
     {

@@ -118,6 +118,19 @@ public sealed class LobbyTournamentListTests : RummyTourTest
     }
 
     [Fact]
+    public void AnUnansweredList_TakesTheLoaderDownAtItsTimeOut_AndSaysSo()
+    {
+        MyInfo.storeRummyGameFormat = RummyCommands.Tournament;
+        Scenario.DropReply(RummyTournamentCommands.GetTournamentList);
+        Open(waitForList: false);
+        WaitRequest(RummyTournamentCommands.GetTournamentList);
+        Host.Step(45);
+        Assert.True(Host.IsActive(RummyLobbyScene.LoaderNode));
+        Host.RunUntil(() => !Host.IsActive(RummyLobbyScene.LoaderNode), 900, "the loader taken down at the time-out");
+        Assert.Equal(LoadRummyLobbyData.TourListUnanswered, ToastShown);
+    }
+
+    [Fact]
     public void AListReply_OnAnotherTab_IsOnlyKept()
     {
         Open();

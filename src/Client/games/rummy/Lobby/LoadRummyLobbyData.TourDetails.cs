@@ -237,7 +237,12 @@ public sealed partial class LoadRummyLobbyData
 
     private void HandleTourUnregistration(ParamObject p)
     {
-        if (!p.GetBool(RummyTournamentKeys.DbResult)) return;
+        if (!p.GetBool(RummyTournamentKeys.DbResult))
+        {
+            // A refusal the server explains is shown; without a reason nothing changes.
+            if (p.GetUtfString(RummyTournamentKeys.Message) is { Length: > 0 } why) Toast(why);
+            return;
+        }
         Toast(p.ContainsKey(RummyTournamentKeys.Message) ? p.GetUtfString(RummyTournamentKeys.Message) ?? "" : UnregisteredOk);
         UnRegisteredPopUpClose?.Invoke();
         GetUserInfo();

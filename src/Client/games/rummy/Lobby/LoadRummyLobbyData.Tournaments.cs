@@ -11,6 +11,7 @@ namespace Client.Games.Rummy.Lobby;
 public sealed partial class LoadRummyLobbyData
 {
     public const string NoTournaments = "No tournaments available";
+    public const string TourListUnanswered = "The tournaments could not be loaded. Please tap Refresh to try again.";
 
     /// <summary>The tournament row template (kept hidden outside the list).</summary>
     public Tournament_TablesDataController? tourItem;
@@ -34,9 +35,17 @@ public sealed partial class LoadRummyLobbyData
                 Show(tourHeaderGroup, true);
                 Show(noTournament, false);
             }
-            SFS.SendExtensionRequest(RummyTournamentCommands.GetTournamentList, new ParamObject()
+            var p = new ParamObject()
                 .PutInt(RummyTournamentKeys.Client_id, MyInfo.clientId)
-                .PutInt(RummyTournamentKeys.Game_id, MyInfo.gameId));
+                .PutInt(RummyTournamentKeys.Game_id, MyInfo.gameId);
+            // An unanswered list would leave the loader up for good: its time-out takes it down and says so.
+            SFS.CallExtension(RummyTournamentCommands.GetTournamentList, p, SFS.lastJoinedRoom ?? SFS.currentRoom, null, e =>
+            {
+                Log.Info("Rummy lobby: the tournament list request was not answered: " + e);
+                if (MyInfo.storeRummyGameFormat != RummyCommands.Tournament || !IsActiveAndEnabled) return;
+                Show(Loader, false);
+                Toast(TourListUnanswered);
+            });
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

@@ -314,7 +314,7 @@ public static class RummyLobbyScene
         notables.SetActive(false);
         lobby.notables = notables;
         var tour = Kit.Panel(root, NoTournamentNode, new Vector2(560, 120), new Vector2(0, -40), null, PanelStyle.Glass).Node;
-        Kit.Label(tour, "NoTournamentText", "Tournaments are not offered yet.", Theme.HeadingSize, Theme.Text).Node.Rect.Stretch();
+        Kit.Label(tour, "NoTournamentText", "No tournaments right now.", Theme.HeadingSize, Theme.Text).Node.Rect.Stretch();
         tour.SetActive(false);
         lobby.noTournament = tour;
 
