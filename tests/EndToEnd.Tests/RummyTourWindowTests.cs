@@ -8,8 +8,8 @@ namespace EndToEnd.Tests;
 
 /// <summary>
 /// The Rummy lobby's tournament tab in a real window against the embedded sandbox, reached from the
-/// main lobby's "Rummy" tile: the list of the sandbox's tournaments in every status, and the details
-/// of one that starts within the day, its timer counting down.
+/// main lobby's "Rummy" tile: the list of the sandbox's tournaments in every status, the details
+/// of one that starts within the day, its timer counting down, and the filter on its Pool page.
 /// </summary>
 public sealed class RummyTourWindowTests
 {
@@ -24,6 +24,7 @@ public sealed class RummyTourWindowTests
     [InlineData("list", RummyTourShowcase.ListScene, RummyTourShowcase.ListNode, false)]
     [InlineData("list", RummyTourShowcase.ListScene, RummyTourShowcase.ListNode, true)]
     [InlineData("details", RummyTourShowcase.DetailsScene, RummyTourShowcase.CountingNode, false)]
+    [InlineData("filter", RummyTourShowcase.FilterScene, RummyTourShowcase.FilterNode, false)]
     public void Window_DrawsTheTournamentTab_AndTheDetailsCountingDown(string what, string scene, string node, bool portrait)
     {
         using var tmp = new TempFolder();

@@ -11,14 +11,15 @@ namespace App.Showcase;
 /// <summary>
 /// The Rummy lobby's tournament tab reached as a player reaches it: the demo player opens the Rummy
 /// lobby from the main lobby's tile and a guide taps the "Tournaments" tab ("RummyTournaments"), then
-/// in "RummyTourDetails" the first tournament open for registration that starts within a day. The
-/// guide marks the shown list ("RummyToursShown") and the details counting down ("RummyTourCountingDown",
-/// once the timer has moved) with empty nodes for the window's screenshots.
+/// in "RummyTourDetails" the first tournament open for registration that starts within a day, or in
+/// "RummyTourFilter" opens the filter on its Pool page. The
+/// guide marks the shown list ("RummyToursShown"), the details counting down ("RummyTourCountingDown",
+/// once the timer has moved) and the open filter ("RummyTourFilterShown") with empty nodes for the window's screenshots.
 /// </summary>
 public static partial class RummyTourShowcase
 {
-    public const string ListScene = "RummyTournaments", DetailsScene = "RummyTourDetails";
-    public const string ListNode = "RummyToursShown", CountingNode = "RummyTourCountingDown";
+    public const string ListScene = "RummyTournaments", DetailsScene = "RummyTourDetails", FilterScene = "RummyTourFilter";
+    public const string ListNode = "RummyToursShown", CountingNode = "RummyTourCountingDown", FilterNode = "RummyTourFilterShown";
     /// <summary>The start of the log line naming the tournament opened and the timer texts seen.</summary>
     public const string ShotPrefix = "Rummy tournament shot: ";
 
@@ -26,6 +27,7 @@ public static partial class RummyTourShowcase
     {
         scenes.Register(ListScene, _ => RummyShowcasePath.Begin<Guide>("RummyTourGuide").details = false);
         scenes.Register(DetailsScene, _ => RummyShowcasePath.Begin<Guide>("RummyTourGuide").details = true);
+        scenes.Register(FilterScene, _ => RummyShowcasePath.Begin<Guide>("RummyTourGuide").filter = true);
     }
 
     [GeneratedRegex(@"^\d\d:\d\d:\d\d$")]
@@ -33,7 +35,7 @@ public static partial class RummyTourShowcase
 
     private sealed class Guide : Component
     {
-        public bool details;
+        public bool details, filter;
         private bool _started, _tab, _listed, _opened, _marked;
         private string _firstTimer = "";
 
@@ -63,6 +65,15 @@ public static partial class RummyTourShowcase
                 _listed = true;
                 Log.Info(ShotPrefix + "list " + string.Join("|", rows.Select(r => r.tourName_ + "=" + r.tour_Status_)));
                 Kit.Box(root, ListNode, new Vector2(1, 1), new Vector2(-3000, -3000));
+                return;
+            }
+            if (filter && !_marked)
+            {
+                // The filter on its Pool page, as a player opens it and picks the type.
+                _marked = true;
+                lobby.OpeningFilterPanel();
+                if (lobby.tourGameType != null) lobby.tourGameType.Value = 1;
+                Kit.Box(root, FilterNode, new Vector2(1, 1), new Vector2(-3000, -3000));
                 return;
             }
             if (!details || _marked) return;
