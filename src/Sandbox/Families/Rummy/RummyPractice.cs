@@ -16,11 +16,27 @@ public sealed partial class RummyLobbyFamily
     public const string PracticeFileName = "rummy_practice_tables.json";
 
     /// <summary>
-    /// True: the operator's start-up options leave out "rummypractisetable", so the client's start-up
-    /// (which reads the option as switching the practice button off) shows the button. Null: only
-    /// for the application's demo (<see cref="SandboxOptions.Demo"/>); other sandboxes keep the list as it is.
+    /// True while the operator's start-up options leave out "rummypractisetable", so that the client's
+    /// start-up (which reads the option as switching the practice button off) shows the button. The
+    /// application's demo (<see cref="SandboxOptions.Demo"/>) starts with it set; any other sandbox
+    /// keeps the options' list as it is until told.
     /// </summary>
-    public bool? OfferPractice { get; set; }
+    public bool OfferPractice
+    {
+        get => StartupOptions() is { } list && !list.Contains(RummyPracticeCommands.PractiseTableOption);
+        set
+        {
+            if (StartupOptions() is not { } list) return;
+            if (value) list.RemoveAll(o => o == RummyPracticeCommands.PractiseTableOption);
+            else if (!list.Contains(RummyPracticeCommands.PractiseTableOption)) list.Add(RummyPracticeCommands.PractiseTableOption);
+        }
+    }
+
+    private List<string>? StartupOptions()
+    {
+        try { return StartupMethods.Of(Host).GameOptions; }
+        catch (InvalidOperationException) { return null; }
+    }
 
     /// <summary>The play money of the practice tables.</summary>
     public PlayMoneyPurse PlayMoney => RummyPurse.PlayMoney(Host);
@@ -31,11 +47,7 @@ public sealed partial class RummyLobbyFamily
             if (!Lobby.Publish(kind with { TableType = RummyPracticeCommands.PracticeTableType, DemoSeated = 0 }))
                 Log.Warning($"[rummy] practice table '{kind.TableName}' left out: its name is taken");
         gs.RegisterExtension(Zone, RummyPracticeCommands.RummyLobbyPracticeTableList, PracticeList);
-        if (OfferPractice ?? Host.Options.Demo)
-        {
-            try { StartupMethods.Of(Host).GameOptions.Remove(RummyPracticeCommands.PractiseTableOption); }
-            catch (InvalidOperationException) { Log.Info("[rummy] no start-up methods: the practice option is left alone"); }
-        }
+        if (Host.Options.Demo) OfferPractice = true;
     }
 
     private void PracticeList(ExtensionContext ctx)

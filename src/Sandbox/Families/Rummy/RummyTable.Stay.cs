@@ -43,6 +43,7 @@ public sealed partial class RummyTable
         if (named is { Length: > 0 } && named != Room.Name) { Answer(false, "The request names another table."); return; }
         Reconcile();
         if (_dealer.PlaceOf(account.UserId) >= 0) { Answer(true, "You play the next game."); return; }
+        if (Refused(account.UserId) is { } refusal) { Answer(false, refusal); return; }
         bool held = _lobby.Holders(Room.Name).Contains(account.UserId);
         if (!held && !_lobby.SeatAt(account.UserId, Room.Name)) { Answer(false, "The table is full."); return; }
         var join = _dealer.Join(account.UserId, account.UserName, false, _dealer.MinBuyInCents, _purse.Cents(account.UserId));

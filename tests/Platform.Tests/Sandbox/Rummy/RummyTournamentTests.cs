@@ -89,7 +89,7 @@ public sealed class RummyTournamentTests
 
         var names = list.GetUtfStringArray(RummyTournamentKeys.Tour_name)!;
         Assert.Equal(["Register Now", "Register Now", "Running", "Announced", "Registration Close", "Completed", "Cancelled", "Auto-Cancelled"],
-            list.GetUtfStringArray(RummyTournamentKeys.Status));
+            list.GetUtfStringArray(RummyTournamentKeys.Status)!);
         foreach (var key in new[] { RummyTournamentKeys.Tournament_id, RummyTournamentKeys.Max_entry, RummyTournamentKeys.Table_size, RummyTournamentKeys.Pool_type })
             Assert.Equal(names.Length, list.GetIntArray(key)!.Length);
         Assert.Equal(names.Length, list.GetDoubleArray(RummyTournamentKeys.Entry_fees)!.Length);
@@ -144,8 +144,8 @@ public sealed class RummyTournamentTests
         Assert.Equal(50.10, host.Accounts.Find("asha")!.Balance, 6);
 
         var entrants = await Ask(asha, lobby, RummyTournamentCommands.RummyTourRegisterPlayer, ById(Morning));
-        Assert.Equal(["Arjun", "asha"], entrants.GetUtfStringArray(RummyTournamentKeys.Username));
-        Assert.Equal([0.0, 50.0], entrants.GetDoubleArray(RummyTournamentKeys.EntryFee));
+        Assert.Equal(["Arjun", "asha"], entrants.GetUtfStringArray(RummyTournamentKeys.Username)!);
+        Assert.Equal([0.0, 50.0], entrants.GetDoubleArray(RummyTournamentKeys.EntryFee)!);
 
         var back = await Ask(asha, lobby, RummyTournamentCommands.RmyTourUnRegisterPlayer, ById(Morning).PutInt(RummyTournamentKeys.UserId, 0));
         Assert.True(back.GetBool(RummyTournamentKeys.DbResult));
