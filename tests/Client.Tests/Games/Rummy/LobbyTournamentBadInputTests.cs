@@ -40,7 +40,7 @@ public sealed class LobbyTournamentBadInputTests : RummyTourTest
                 break;
             case "a tourStartdate that does not parse":
                 Assert.Equal("", Host.TextOf(RummyTourScene.StatusLine));
-                Assert.Equal("soon after lunch", Host.TextOf(RummyTourScene.DateTime));
+                Assert.Equal("soon after lunch", Host.TextOf(RummyTourScene.DateText));
                 break;
             case "an empty feeSource":
                 Tap(RummyTourScene.StatusButton);

@@ -23,11 +23,11 @@ public sealed class LobbyTournamentDetailsTests : RummyTourTest
         var start = At(Noon().AddSeconds(secondsAhead));
         OpenDetails("A", Details(1, "A", start));
         Assert.Equal(line, Shown(RummyTourScene.StatusLine));
-        Assert.Equal(first ?? start, Shown(RummyTourScene.DateTime));
+        Assert.Equal(first ?? start, Shown(RummyTourScene.DateText));
         Assert.Equal("Tournament ID : 1", Shown(RummyTourScene.InfoId));
         Assert.Equal("6 Players", Shown("TourInfoTables"));
         Host.Step(1.05);
-        Assert.Equal(next ?? start, Shown(RummyTourScene.DateTime));
+        Assert.Equal(next ?? start, Shown(RummyTourScene.DateText));
     }
 
     [Fact]
@@ -36,19 +36,19 @@ public sealed class LobbyTournamentDetailsTests : RummyTourTest
         OpenTours(TourList(PointsTour("A", 1), PointsTour("X", 2, status: RummyTournamentCommands.Cancelled)));
         var noon = Noon();
         OpenDetails("A", Details(1, "A", At(noon.AddSeconds(60))));
-        Assert.Equal("00:01:00", Shown(RummyTourScene.DateTime));
+        Assert.Equal("00:01:00", Shown(RummyTourScene.DateText));
         OpenDetails("X", Details(2, "X", At(noon.AddSeconds(120))));
         Assert.Equal("", Shown(RummyTourScene.StatusLine));
-        Assert.Equal(RummyTournamentCommands.Cancelled, Shown(RummyTourScene.DateTime));
+        Assert.Equal(RummyTournamentCommands.Cancelled, Shown(RummyTourScene.DateText));
         Host.Step(3);
-        Assert.Equal(RummyTournamentCommands.Cancelled, Shown(RummyTourScene.DateTime));
+        Assert.Equal(RummyTournamentCommands.Cancelled, Shown(RummyTourScene.DateText));
 
         OpenDetails("A", Details(1, "A", At(WallClock().AddSeconds(30))));
         Tap(RummyTourScene.Close);
         Assert.False(Host.IsActive(RummyTourScene.InfoPanel));
-        var frozen = Shown(RummyTourScene.DateTime);
+        var frozen = Shown(RummyTourScene.DateText);
         Host.Step(3);
-        Assert.Equal(frozen, Shown(RummyTourScene.DateTime));
+        Assert.Equal(frozen, Shown(RummyTourScene.DateText));
     }
 
     private static DateTime WallClock() => Engine.Core.WallClock.Now;

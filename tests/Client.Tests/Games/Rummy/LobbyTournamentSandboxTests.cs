@@ -54,9 +54,9 @@ public sealed class LobbyTournamentSandboxTests : RummyTourTest
         Assert.Equal(("101 Pool Rummy", "2/18", RummyTournamentCommands.RegisterNow), (pool.tourGameTypeText!.Value, pool.tourSeatsText!.Value, pool.tour_Status_));
 
         TapRow("Pool 101 Challenge");
-        Assert.Equal((LoadRummyLobbyData.StartsOn, "02:05:09"), (Host.TextOf(RummyTourScene.StatusLine), Host.TextOf(RummyTourScene.DateTime)));
+        Assert.Equal((LoadRummyLobbyData.StartsOn, "02:05:09"), (Host.TextOf(RummyTourScene.StatusLine), Host.TextOf(RummyTourScene.DateText)));
         Host.Step(1.05);
-        Assert.Equal("02:05:08", Host.TextOf(RummyTourScene.DateTime));
+        Assert.Equal("02:05:08", Host.TextOf(RummyTourScene.DateText));
 
         double balance = Sandbox.Accounts.Find(Player)!.Balance;
         Tap(RummyTourScene.StatusButton);

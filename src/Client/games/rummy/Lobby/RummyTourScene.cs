@@ -12,7 +12,7 @@ namespace Client.Games.Rummy.Lobby;
 public static class RummyTourScene
 {
     public const string RowTemplateNode = "TourRowTemplate", InfoPanel = "TourInfoPanel", InfoCard = "TourInfoCard", InfoName = "TourInfoName", InfoId = "TourInfoId",
-        StatusLine = "TourStatusLine", DateTime = "TourDateTime", StatusButton = "TourInfoStatusButton", StatusText = "TourInfoStatusText", Close = "TourInfoClose",
+        StatusLine = "TourStatusLine", DateText = "TourDateTime", StatusButton = "TourInfoStatusButton", StatusText = "TourInfoStatusText", Close = "TourInfoClose",
         FeePopup = "TourFeeSourcePopup", FeeDrop = "TourFeeSourceDrop", FeeOnPopup = "TourFeeOnRegFeeSource", RegisterConfirm = "TourRegisterConfirm", FeeCancel = "TourFeeCancel",
         UnregisterPopup = "TourUnregisterPopup", UnregisterYes = "TourUnregisterYes", UnregisterNo = "TourUnregisterNo",
         PrizesTab = "TourPrizesTab", PlayersTab = "TourPlayersTab", PrizeList = "TourPrizeList", PrizeContent = "TourPrizeContent",
@@ -143,7 +143,7 @@ public static class RummyTourScene
         float left = 44, colW = portrait ? size.X - 88 : 470;
         info.fill_tourStartedTimerStatusText = Kit.Label(card, StatusLine, "", Theme.BodySize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false)
             .At(new Vector2(0, 1), new Vector2(colW, 30), new Vector2(left, -120), new Vector2(0, 1));
-        info.fill_tourDateAndTimeText = Kit.Label(card, DateTime, "", 40, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false)
+        info.fill_tourDateAndTimeText = Kit.Label(card, DateText, "", 40, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false)
             .At(new Vector2(0, 1), new Vector2(colW, 50), new Vector2(left, -152), new Vector2(0, 1));
         float y = -206;
         Text Value(string name, string caption)
