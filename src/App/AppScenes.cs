@@ -45,6 +45,7 @@ public static class AppScenes
         Showcase.RummyResultShowcase.Register(scenes);
         Showcase.RummyChatShowcase.Register(scenes);
         Showcase.RummyPrivatePracticeDemo.Register(scenes);
+        Showcase.RummyTourShowcase.Register(scenes);
         Showcase.ZovivuDizeroShowcase.Register(scenes);
         Showcase.TeenPattiBonusDemo.Register(scenes);
         Showcase.TeenPattiInfoDemo.Register(scenes);

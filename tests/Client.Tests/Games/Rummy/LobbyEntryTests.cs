@@ -50,7 +50,7 @@ public sealed class LobbyEntryTests : RummyLobbyTest
     {
         MyInfo.storeRummyGameFormat = RummyCommands.Tournament;
         Open(waitForList: false);
-        Pump(() => Host.IsActive(RummyLobbyScene.NoTournamentNode), "the tournament tab");
+        WaitRequest(RummyCommands.GetTournamentList);
         Settle();
         Assert.Equal(0, Recorder.CountOf(RummyCommands.RummyLobbyList));
         var tours = new Platform.GameServer.ParamObject().PutBool("dbResult", true);

@@ -160,8 +160,9 @@ public sealed partial class LoadRummyLobbyData
                 players = 2;
                 break;
             case RummyCommands.Tournament:
-                if (lobbyList_s.Count == 0) return;
+                if (tourLobbyList_s.Count == 0) return;
                 Open(tourGameType, tourFilterPanel);
+                OntourGameTypeValue();
                 dealType = 2;
                 poolType = 101;
                 players = 2;
@@ -241,6 +242,11 @@ public sealed partial class LoadRummyLobbyData
 
     public void OnFilterApplyButtonClick()
     {
+        if (MyInfo.storeRummyGameFormat == RummyCommands.Tournament)
+        {
+            OnTourFilterApplyButtonClick();
+            return;
+        }
         ClearOldEntriesRummy();
         OnPopulateRummyTable_Filter();
         isFilter = false;

@@ -70,8 +70,13 @@ public sealed partial class LoadRummyLobbyData : Component
         [RummyCommands.GetOnlineUserCount] = (l, p) => l.Guarded("GetOnlineUserCount Response Params:", p, l.HandleOnlineUsers),
         [RummyCommands.RummyRoomCreation] = (l, p) => l.HandleRoomCreation(p),
         [RummyCommands.JoinedRoomList] = (l, p) => l.HandleJoinedRoomList(p),
-        [RummyCommands.GetTournamentList] = (l, p) => l.Guarded("GetTournamentList Response Params:", p, l.StoreTournamentList),
-        [RummyCommands.GetTournamentStatus] = (l, p) => l.Guarded("GetTournamentList Response Params:", p, l.StoreTournamentList),
+        [RummyCommands.GetTournamentList] = (l, p) => l.Guarded("GetTournamentList Response Params:", p, l.HandleTournamentList),
+        [RummyCommands.GetTournamentStatus] = (l, p) => l.Guarded("GetTournamentList Response Params:", p, l.HandleTournamentList),
+        [RummyCommands.Gettournamenttype] = (l, p) => l.Handle_TourInfoDetails(p),
+        [RummyCommands.RmyTourRegistartion] = (l, p) => l.Guarded("RmyTourRegistartion Response Params:", p, l.Handle_TourRegistration),
+        [RummyCommands.RummyTourRegisterPlayer] = (l, p) => l.HandleTourRegPlayers(p),
+        [RummyCommands.RmyTourUnRegisterPlayer] = (l, p) => l.HandleTourUnregistration(p),
+        [RummyCommands.RmyTourRoomJoin] = (l, p) => l.Guarded("RmyTourRoomJoin Response Params:", p, l.HandleTourRoomJoin),
         [RummyCommands.PlayerDuplicateLogin] = (_, _) => { },
         [RummyCommands.RegisterPlayerCount] = (_, _) => { },
     };
@@ -100,6 +105,7 @@ public sealed partial class LoadRummyLobbyData : Component
         foreach (var cmd in Commands.Keys) SFS.On(this, cmd, p => OnExtensionResponse(cmd, p, null));
         SwitchRummyZone();
         RummyDataController.OnRummyItemClick += OnRummyItemClick;
+        TourEvents(true);
         if (isFilterFunctionalityOn)
             foreach (var drop in FilterDropDowns) drop.OnValueChanged.AddListener(OnValueChange);
         BindSwitch(soundToggle, SoundKey, OnSoundChanged);
@@ -109,7 +115,7 @@ public sealed partial class LoadRummyLobbyData : Component
 
     public override void Start()
     {
-        // The tournament list belongs to the tournament screen; until it exists its replies are only kept.
+        // The tournament list is asked for with the tab's list once the lobby room is entered: before that the request would reach another zone.
         if (_started) return;
         _started = true;
         Log.Debug("Rummy lobby: started; tournament replies are stored under " + tourListingDictionaryKey);
@@ -122,6 +128,7 @@ public sealed partial class LoadRummyLobbyData : Component
         JoinedRoomListItem.JoinedRoomItem_ -= OnClickJoinRoomItem;
         DepositManager.updateBalance -= GetUserInfo;
         RummyDataController.OnRummyItemClick -= OnRummyItemClick;
+        TourEvents(false);
         foreach (var drop in FilterDropDowns) drop.OnValueChanged.RemoveListener(OnValueChange);
         soundToggle?.OnValueChanged.RemoveListener(OnSoundChanged);
         vibToggle?.OnValueChanged.RemoveListener(OnVibrationChanged);
@@ -193,17 +200,6 @@ public sealed partial class LoadRummyLobbyData : Component
         else RummyListHandler(MyInfo.storeRummyGameFormat);
     }
 
-    /// <summary>The tournament tab: its list belongs to the tournament screen, which this lobby does not have yet.</summary>
-    public void Tour_ListHandlerRequest()
-    {
-        Log.Info("Rummy lobby: the tournament list is not offered in this version; its replies are kept under " + tourListingDictionaryKey + ".");
-        Show(tableHeaderGroup, false);
-        Show(tourHeaderGroup, true);
-        Show(rummyContentParent, false);
-        Show(noTournament, true);
-        Show(Loader, false);
-    }
-
     /// <summary>"GetUserDetails" {clientId, user_name}; the frame shows the answer.</summary>
     public void GetUserInfo() => SFS.SendExtensionRequest(RummyCommands.GetUserDetails, new ParamObject()
         .PutInt(RummyKeys.ClientId, MyInfo.clientId).PutUtfString(RummyKeys.User_name, MyInfo.My_UserName));
@@ -237,13 +233,6 @@ public sealed partial class LoadRummyLobbyData : Component
         Show(Loader, true);
         LobbyPanel();
         RequestCurrentList();
-    }
-
-    private void StoreTournamentList(ParamObject p)
-    {
-        savedResponsesOfRummy[tourListingDictionaryKey] = p;
-        if (MyInfo.storeRummyGameFormat == RummyCommands.Tournament) Log.Info("Rummy lobby: a tournament list arrived; it is kept for the tournament screen.");
-        else Log.Debug("NO NEED TO POPULATE DATA HERE>>");
     }
 
     // ------------------------------------------------------------ client options
@@ -349,5 +338,6 @@ public sealed partial class LoadRummyLobbyData : Component
         isMultitableClicked = false;
         rummyMaxPlayers = 0;
         rummydata = new();
+        ResetTournamentsForTests();
     }
 }

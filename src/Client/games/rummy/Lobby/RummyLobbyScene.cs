@@ -95,6 +95,7 @@ public static class RummyLobbyScene
         BuildStates(root, lobby, portrait);
         if (!themed) BuildSortPanels(root, lobby);
         if (!themed) BuildFilterPanel(root, lobby, portrait);
+        RummyTourScene.Build(root, templates, lobby, w, portrait, themed);
         BuildLanguage(root, templates, lobby, portrait);
         RummyLobbyExtraPanels.Build(root, lobby, portrait, themed);
         BuildSideMenu(root, lobby, portrait);
@@ -314,7 +315,7 @@ public static class RummyLobbyScene
         notables.SetActive(false);
         lobby.notables = notables;
         var tour = Kit.Panel(root, NoTournamentNode, new Vector2(560, 120), new Vector2(0, -40), null, PanelStyle.Glass).Node;
-        Kit.Label(tour, "NoTournamentText", "Tournaments are not offered yet.", Theme.HeadingSize, Theme.Text).Node.Rect.Stretch();
+        Kit.Label(tour, "NoTournamentText", "No tournaments right now.", Theme.HeadingSize, Theme.Text).Node.Rect.Stretch();
         tour.SetActive(false);
         lobby.noTournament = tour;
 
