@@ -117,6 +117,7 @@ public static partial class RummyTableScene
         BuildBuyIn(node, table);
         BuildEnterUser(node, table, portrait);
         BuildResults(node, table, portrait);
+        BuildSwitch(table);
 
         // The tab.
         if (host.tabsContainer != null)
