@@ -123,7 +123,7 @@ public partial class GameTable_New
         SwitchPokerScene.LoadCanvas(canvas, true);
     }
 
-    /// <summary>Clears what the table shows of a game: the hand, the decks, the turns, the dealer and the result screen.</summary>
+    /// <summary>Clears what the table shows of a game before it closes: the hand, the decks, the turns, the dealer and the result screen.</summary>
     public void ResetTableValues()
     {
         isPickCard = false;
@@ -141,7 +141,8 @@ public partial class GameTable_New
         winnerScreen?.SetActive(false);
         if (winningScreenLoader is { ActiveSelf: true }) winningScreenLoader.SetActive(false);
         isfinish = false;
-        ClearResultRows();
+        // The result rows are not emptied: the table is destroyed right after, its rows with it, and
+        // what the last board said stays readable until then.
         UpdateButtons();
     }
 
@@ -173,32 +174,27 @@ public partial class GameTable_New
         Popup.Show(MaintenanceTitle, SFSExt.GetString(p, Contracts.Rummy.RummyTableKeys.Message), "Close", MaintenanceExit);
     }
 
-    /// <summary>The maintenance notice's "Close": the lobby at once, then the room is left and the server told.</summary>
+    /// <summary>
+    /// The maintenance notice's "Close": the lobby at once; the server hears "LogoutUser" and then the
+    /// room is left. The logout goes first: sent after the leave it would name a room the player is no
+    /// longer in, and the server would never see it.
+    /// </summary>
     public void MaintenanceExit()
     {
         var host = gameRoomHost ?? GameRoom_Screen.instance;
-        var room = sfsRoom;
         OpenLobby(host);
-        SFS.LeaveRoom(room, () => LogoutForMaintenance(room, host, this), e => Log.Warning("Rummy table: leaving " + (room?.Name ?? "no room") + " for maintenance failed: " + e));
+        LogoutForMaintenance(sfsRoom, host, this);
     }
 
-    /// <summary>The maintenance notice of a seat request: the room is left, then the lobby opens and the server is told.</summary>
-    public void GameStatus1()
-    {
-        var host = gameRoomHost ?? GameRoom_Screen.instance;
-        var room = sfsRoom;
-        SFS.LeaveRoom(room, () =>
-        {
-            OpenLobby(host);
-            LogoutForMaintenance(room, host, this);
-        }, e => Log.Warning("Rummy table: leaving " + (room?.Name ?? "no room") + " for maintenance failed: " + e));
-    }
+    /// <summary>The maintenance notice of a seat request: the server is told, the room left, and the lobby opens.</summary>
+    public void GameStatus1() => LogoutForMaintenance(sfsRoom, gameRoomHost ?? GameRoom_Screen.instance, this);
 
     private static void LogoutForMaintenance(RoomInfo? room, GameRoom_Screen? host, GameTable_New table) =>
         SFS.SendExtensionRequest(Contracts.Rummy.RummyTableCommands.LogoutUser, new ParamObject(), room, (reply, _) =>
         {
-            if (host.IsAlive() && table.IsAlive()) host.RemoveTable(table);
             Log.Info("Rummy table: logout status " + reply.GetBool(Contracts.Rummy.RummyTableKeys.Status));
+            if (host.IsAlive() && table.IsAlive()) host.RemoveTable(table);
+            LeaveRoom(room, host);
         }, error =>
         {
             Log.Warning(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Database logout error: {0}", error));
