@@ -43,6 +43,7 @@ public static class AppScenes
         Showcase.RummyTableShowcase.Register(scenes);
         Showcase.RummyTurnShowcase.Register(scenes);
         Showcase.RummyResultShowcase.Register(scenes);
+        Showcase.RummySwitchShowcase.Register(scenes);
         Showcase.ZovivuDizeroShowcase.Register(scenes);
         Showcase.TeenPattiBonusDemo.Register(scenes);
         Showcase.TeenPattiInfoDemo.Register(scenes);

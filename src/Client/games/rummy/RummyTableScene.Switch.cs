@@ -19,6 +19,8 @@ public static partial class RummyTableScene
         foreach (var child in menu.Children) child.Rect.AnchoredPosition -= new Vector2(0, step / 2);
         var button = Kit.Button(menu, SwitchTable, "Switch table", new Vector2(170, 44), new Vector2(0, step), ButtonStyle.Primary, table.OnClickSwitchButton);
         table.switchTableButton = button;
+        // The caption moves left to leave the seconds their own place at the right.
+        Kit.Caption(button).Node.Rect.AnchoredPosition = new Vector2(-16, 0);
         table.switchTableTimerText = Kit.Label(button.Node, SwitchTimer, "", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleRight, bold: true)
             .At(new Vector2(1, 0.5f), new Vector2(40, 30), new Vector2(-8, 0), new Vector2(1, 0.5f));
     }
