@@ -167,4 +167,31 @@ public sealed class TableSwitchTests : RummyTableTest
         WaitRequest(RummyTableCommands.JoinIn, joinsBefore + 1);
         Assert.Equal(table.sfsRoom.Name, Recorder.RequestsOf(RummyTableCommands.JoinIn).Last().Room);
     }
+    [Theory]
+    [InlineData("GameLogOut without a slash")]
+    [InlineData("SwitchTable without a tableName")]
+    public void BadInput_FilesOneReport_AndTheTableStaysUsable(string which)
+    {
+        var table = OpenSeated();
+        var room = table.sfsRoom!;
+        int before = Reports;
+        if (which.StartsWith("GameLogOut", StringComparison.Ordinal))
+            Deliver(RummyTableCommands.GameLogOut, new ParamObject().PutBool(RummyTableKeys.GamePlrLogOut, true).PutUtfString(RummyTableKeys.Message, "Logged out of the game"));
+        else
+        {
+            table.isSwitchTable = true;
+            Deliver(RummyTableCommands.SwitchTable, new ParamObject().PutBool(RummyTableKeys.Status, true));
+            Assert.False(table.isSwitchTable);
+        }
+        WaitReports(before + 1);
+        Settle();
+        Assert.Equal(before + 1, Reports);
+        Assert.False(Client.UI.Popups.Popup.IsShown);
+        Assert.Same(room, table.sfsRoom);
+        Assert.Equal(room.Name, table.tableId);
+
+        // The table plays on: the next players' reply seats them.
+        Deliver(RummyTableCommands.PlayersInfo, Players(SixWithMeAt2));
+        Assert.NotNull(table.GetPlayerSeat("bo"));
+    }
 }
