@@ -1,6 +1,8 @@
-using Client.Games.Rummy.Web;
+using RummyWeb = Client.Games.Rummy.Web.WebServices;
 using Client.Net;
 using Client.Net.Reconnect;
+using Client.Net.Web;
+using Engine.Net;
 using Client.Services;
 using Client.Shell.Loader;
 using Client.UI.Popups;
@@ -300,6 +302,21 @@ public partial class GameTable_New
 
     private static void Failed(string error) { }
 
-    /// <summary>The back office's logout of the player (answer logged, failure reported).</summary>
-    public static void LogoutWebService() => WebServices.LogoutWebService();
+    /// <summary>
+    /// The back office's logout of the player: the answer is logged; a refusal or an answer that
+    /// cannot be read is reported with the method's name.
+    /// </summary>
+    public static void LogoutWebService()
+    {
+        var url = RummyWeb.logoutWebService;
+        var form = new WebForm()
+            .Add("user_id", MyInfo.My_UserID.ToString(System.Globalization.CultureInfo.InvariantCulture))
+            .Add("client_id", WebReplyEnvelope.ClientId);
+        WebReplyEnvelope.Post(url, form, reply => Log.Info("Rummy web logout answered: " + reply.text), failed =>
+        {
+            Log.Info("Rummy web logout failed: " + failed.failure);
+            ExceptionLogs_Send.SendException_Common("USER ID:" + MyInfo.My_UserID + "Web Service Method:" + url.Split('/')[^1],
+                "", "", clientPlatformName, SFS.currentZone, failed.text.Length > 0 ? failed.text : failed.Message);
+        }, RummyWeb.TimeoutSeconds);
+    }
 }

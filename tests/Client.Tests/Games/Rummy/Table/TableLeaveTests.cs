@@ -199,4 +199,14 @@ public sealed class TableLeaveTests : RummyTableTest
         var form = WebLogouts()[0];
         Assert.Equal("1001", form.Fields["user_id"]);
     }
+    [Fact]
+    public void ARefusedWebLogout_IsReported_WithTheMethodsName()
+    {
+        OpenSeated();
+        int before = Reports;
+        Sandbox.BackOffice.AnswerWith(RummyWebServices.Logout, BackOfficeReply.Text("{\"status\":\"0\",\"msg\":\"unknown user\"}", contentType: "application/json"));
+        GameTable_New.LogoutWebService();
+        WaitReports(before + 1);
+        Assert.Contains("Web Service Method:logout", Sandbox.State.ExceptionReports.Last()["method_name"]);
+    }
 }
