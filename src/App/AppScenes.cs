@@ -46,6 +46,7 @@ public static class AppScenes
         Showcase.RummyChatShowcase.Register(scenes);
         Showcase.RummyPrivatePracticeDemo.Register(scenes);
         Showcase.RummyTourShowcase.Register(scenes);
+        Showcase.RummySwitchShowcase.Register(scenes);
         Showcase.ZovivuDizeroShowcase.Register(scenes);
         Showcase.TeenPattiBonusDemo.Register(scenes);
         Showcase.TeenPattiInfoDemo.Register(scenes);

@@ -14,7 +14,7 @@ namespace EndToEnd.Tests;
 /// each seat, deck and card stands; the screenshot is checked there, and everything must lie inside the
 /// window without covering anything else.
 /// </summary>
-public sealed class RummyTableWindowTests
+public sealed partial class RummyTableWindowTests
 {
     private sealed record Item(string What, Rect At, string Text)
     {

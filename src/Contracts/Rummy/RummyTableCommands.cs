@@ -130,4 +130,10 @@ public static class RummyTableCommands
     public const string GetRoomInfoAndPlayerInfo = "GetRoomInfoAndPlayerInfo";
     /// <summary>Request with no keys: the player leaves the table and gives up its place; the reply {"status"}.</summary>
     public const string LogoutUser = "LogoutUser";
+    /// <summary>The server ends the player's stay: {"GamePlrLogOut", "message" (a title, "/", a text)}.</summary>
+    public const string GameLogOut = "GameLogOut";
+    /// <summary>The table goes down for maintenance: {"gameStatus1" (1), "message"}.</summary>
+    public const string Maintenace = "Maintenace";
+    /// <summary>The table is taken down: {"UnPublishMessage" (the notice's text)}.</summary>
+    public const string UnPublishMessage = "UnPublishMessage";
 }

@@ -104,4 +104,8 @@ public static class RummyTableKeys
     public const string RoomName = "roomName", IsRejoin = "isRejoin", MaintenanceFor = "maintenanceFor", PlayerJoinStatus = "playerjoinStatus";
     /// <summary>"GetRoomInfoAndPlayerInfo"'s reply key, with its trailing blank.</summary>
     public const string RoomInfoStatus = "status ";
+    /// <summary>"GameLogOut": the notice counts only when true; its "message" is a title and a text joined by "/".</summary>
+    public const string GamePlrLogOut = "GamePlrLogOut";
+    /// <summary>"Maintenace": the notice counts only when 1.</summary>
+    public const string GameStatus1 = "gameStatus1";
 }

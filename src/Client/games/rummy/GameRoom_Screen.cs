@@ -344,6 +344,11 @@ public sealed partial class GameRoom_Screen : Component
         var shown = Shown;
         // A granted seat elsewhere moves the shown table there; the reply itself still goes through the room test.
         if (cmd == RummyTableCommandNames.RummyRoomCreation) shown?.StartRoomChange(p);
+        if (cmd == RummyTableCommandNames.SwitchTable && SwitchingFrom(room) is { } switching)
+        {
+            if (ReferenceEquals(switching, shown)) switching.Handle(cmd, p);
+            return;
+        }
         if (SFS.connectedToServer)
         {
             if (room == null)

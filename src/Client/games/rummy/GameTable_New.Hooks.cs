@@ -21,19 +21,8 @@ public partial class GameTable_New
     /// <summary>The play-again "YES": a rejoin is asked for, which ends the host's countdown without leaving.</summary>
     public void PlayerRejoin() => rematch = true;
 
-    // ------------------------------------------------------------ switching tables
-    internal void StartRoomChange(ParamObject p) { }
-    internal void HandleSwitchTableReply(ParamObject p) { }
-    internal void OnClickJoinRoomItem(JoinedRoomListItem item) { }
-    internal void SwitchTableWaitingTime() { }
-
     /// <summary>Called by the host on every change of table; nothing to do here.</summary>
     public void HandleGameResponse() { }
-
-    // ------------------------------------------------------------ leaving
-    internal void HandleGameLogOut(ParamObject p) { }
-    internal void HandleMaintenance(ParamObject p) { }
-    internal void HandleUnPublishMessage(ParamObject p) { }
 
     // ------------------------------------------------------------ buttons, info bar and settings
     internal void HideAutoDrop() { }

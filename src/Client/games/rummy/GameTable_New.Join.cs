@@ -319,7 +319,7 @@ public partial class GameTable_New
         GameRoom_Screen.instance?.loadingIndicator?.RemoveProccess("init");
         if (p.GetInt(RummyTableKeys.GameStatus) == 1)
         {
-            Popup.Show("MAINTENANCE", SFSExt.GetString(p, RummyTableKeys.Message), "Ok", LeaveTable);
+            Popup.Show("MAINTENANCE", SFSExt.GetString(p, RummyTableKeys.Message), "Ok", GameStatus1);
             return;
         }
         bool status = p.GetBool(RummyTableKeys.Status), low = p.GetBool(RummyTableKeys.LowBal);
@@ -450,13 +450,6 @@ public partial class GameTable_New
     {
         if (staticMessageText != null) staticMessageText.Value = text;
         staticMessage?.SetActive(show);
-    }
-
-    /// <summary>Leaves the table's room and closes the table; the lobby opens when it was the last.</summary>
-    public void LeaveTable()
-    {
-        isLeaving = true;
-        GameRoom_Screen.instance?.LeaveTable(this);
     }
 
     public override void Update()

@@ -118,6 +118,7 @@ public static partial class RummyTableScene
         BuildEnterUser(node, table, portrait);
         BuildChat(node, table, portrait);
         BuildResults(node, table, portrait);
+        BuildSwitch(table);
 
         // The tab.
         if (host.tabsContainer != null)
