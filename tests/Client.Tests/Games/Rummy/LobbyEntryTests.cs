@@ -24,6 +24,9 @@ public sealed class LobbyEntryTests : RummyLobbyTest
         Assert.Equal(RummyCommands.GameZone, Recorder.Logins[^1].Zone);
         Assert.Equal(RummyCommands.LobbyRoom, Recorder.Joins[^1].Room);
         Assert.Equal(requests, Recorder.Requests.Select(r => r.Command));
+        // In that order: every request went out in the game zone, the list to the joined lobby room.
+        Assert.All(Recorder.Requests, r => Assert.Equal(RummyCommands.GameZone, r.Zone));
+        Assert.Equal(RummyCommands.LobbyRoom, Recorder.RequestsOf(RummyCommands.RummyLobbyList)[0].Room);
         var list = Recorder.RequestsOf(RummyCommands.RummyLobbyList)[0].Params;
         Assert.Equal(["clientId", "gameName", "gameId", "moneyType", "clubNo", "gameFormate"], list.GetKeys());
         Assert.Equal("rummy", list.GetUtfString("gameName"));
@@ -81,17 +84,35 @@ public sealed class LobbyEntryTests : RummyLobbyTest
         Assert.Equal(drop.Options.Count == 3 ? range.minValue_High : range.minValue_Small, lobby.dropVal1);
     }
 
-    [Fact]
-    public void AFailedRoomJoin_TakesTheLoaderDown_SaysSo_AndEntersOnTheRetry()
+    [Theory]
+    // what fails, whether it heals before the attempts run out
+    [InlineData("zone", true)]
+    [InlineData("room", true)]
+    [InlineData("room", false)]
+    public void AFailedZoneSwitchOrRoomJoin_TakesTheLoaderDown_SaysSo_AndRetriesWithinTheBudget(string what, bool heals)
     {
-        Scenario.RefuseJoin(RummyCommands.LobbyRoom, "The lobby is closed");
-        Open(waitForList: false);
+        Client.Net.Reconnect.ReconnectSettings.MaxAttemptsPerLoss = 3;
+        LoginTo(LobbyZone);
+        if (what == "zone") Scenario.RefuseLogin(Player, "The zone is closed");
+        else Scenario.RefuseJoin(RummyCommands.LobbyRoom, "The lobby is closed");
+        Recorder.Clear();
+        Host.LoadScene(RummyLobbyScene.Key);
         Pump(() => ToastShown == LoadRummyLobbyData.LobbyUnreachable, "the unreachable notice");
         Assert.False(Host.IsActive(RummyLobbyScene.LoaderNode));
 
+        if (!heals)
+        {
+            Pump(() => ToastShown == LoadRummyLobbyData.LobbyGaveUp, "the notice that the attempts ran out");
+            Assert.False(Host.IsActive(RummyLobbyScene.LoaderNode));
+            // The first entry and one retry per attempt, then no more.
+            Assert.Equal(4, Recorder.Joins.Count(j => j.Room == RummyCommands.LobbyRoom));
+            Assert.Equal(0, Recorder.CountOf(RummyCommands.RummyLobbyList));
+            return;
+        }
         Scenario.Reset();
         Host.Step(30);
         Pump(() => Rows().Count > 0, "the rows after the retry");
+        Assert.Equal(RummyCommands.GameZone, SFS.currentZone);
         Assert.Equal(1, Recorder.CountOf(RummyCommands.RummyLobbyList));
     }
 
