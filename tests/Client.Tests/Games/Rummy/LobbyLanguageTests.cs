@@ -1,5 +1,6 @@
 using Client.Games.Rummy.Lobby;
 using Client.Net;
+using Client.Services;
 using Client.Shell.Language;
 using Engine.Core;
 using Engine.Hosting;
@@ -67,5 +68,9 @@ public sealed class LobbyLanguageTests : RummyLobbyTest
         Open();
         Assert.Equal(menu, Host.IsActive(RummyLobbyScene.SideMenuHolder));
         Assert.Equal(exit, Host.IsActive(RummyLobbyScene.ExitButton));
+        if (!menu) return;
+        // The shell's own side menu, asked to refresh its rows.
+        Assert.Same(CommonMenuPanel.instance, Host.Get(RummyLobbyScene.SideMenuHolder).GetComponentInChildren<CommonMenuPanel>(includeInactive: true));
+        Pump(() => Sandbox.BackOffice.CallsOf("playergame_list").Count > 0, "the side menu's rows asked for");
     }
 }

@@ -82,7 +82,9 @@ public sealed class LobbyRowTests : RummyLobbyTest
         Assert.False(string.IsNullOrEmpty(room));
         Assert.Equal(room, RummyCommon.rummyRoomName);
         Assert.Equal(row.maxPlayer, RummyCommon.maxPlayer);
-        Assert.Equal((row.tableName, row.gameFormat, row.maxPlayer, row.buyIn), (GameStatics.rummyTableName, GameStatics.rummyGameFormat, GameStatics.rummyMaxPlayers, GameStatics.buyIn));
+        Assert.Equal((row.tableName, row.gameFormat, row.maxPlayer, row.buyIn, row.prize, 0), (GameStatics.rummyTableName, GameStatics.rummyGameFormat, GameStatics.rummyMaxPlayers, GameStatics.buyIn, GameStatics.prizeAmt, GameStatics.rummyGameid));
+        Assert.Equal(row.maxPlayer, LoadRummyLobbyData.rummyMaxPlayers);
+        Assert.Equal("rummy", Client.Net.GameStatics.CurrentGamename);
         Assert.Equal(LoadRummyLobbyData.MainScene, GameKey);
         Assert.Equal(LoadRummyLobbyData.TableCanvas, MyInfo.currentCanvasName);
         Assert.False(Host.IsActive(RummyLobbyScene.Key));

@@ -57,6 +57,7 @@ public static class RummyLobbyScene
         switcher.loadCanvas.Add(new SwitchPokerScene.LoadCanvasClass { CanvasName = lobbyCanvas.Name, Canvas = lobbyCanvas });
         switcher.loadCanvas.Add(new SwitchPokerScene.LoadCanvasClass { CanvasName = tableCanvas.Name, Canvas = tableCanvas });
         MyInfo.currentCanvasName = lobbyCanvas.Name;
+        Log.Info("Rummy lobby: canvas " + lobbyCanvas.Name + (themed ? ", themed" : ""));
 
         BuildLobby(lobbyCanvas, portrait, themed);
         BuildTable(tableCanvas, lobbyCanvas.Name);
