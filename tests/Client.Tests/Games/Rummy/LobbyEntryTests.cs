@@ -33,6 +33,8 @@ public sealed class LobbyEntryTests : RummyLobbyTest
         Assert.Equal("Real Money", list.GetUtfString("moneyType"));
         Assert.Equal("111111", list.GetUtfString("clubNo"));
         Assert.Equal(RummyCommands.PointRummy, list.GetUtfString("gameFormate"));
+        Assert.Equal(["clientId", "user_name"], Recorder.RequestsOf(RummyCommands.GetUserDetails)[0].Params.GetKeys());
+        if (fromShell) Assert.Equal(["clientId"], Recorder.RequestsOf(RummyCommands.JoinedRoomList)[0].Params.GetKeys());
         Assert.False(MyInfo.enterFromCasinoLobby);
         Assert.Equal("Rummy", Host.TextOf("LobbyTitle"));
         Assert.Equal("50000.00", Host.TextOf(RummyLobbyScene.PlayerBalanceNode));
@@ -45,7 +47,7 @@ public sealed class LobbyEntryTests : RummyLobbyTest
         Settle();
         Assert.Equal(1, Recorder.CountOf(RummyCommands.RummyLobbyAllTableList));
         Assert.Equal(0, Recorder.CountOf(RummyCommands.RummyLobbyList));
-        Assert.DoesNotContain("gameFormate", Recorder.RequestsOf(RummyCommands.RummyLobbyAllTableList)[0].Params.GetKeys());
+        Assert.Equal(["clientId", "gameName", "gameId", "moneyType", "clubNo"], Recorder.RequestsOf(RummyCommands.RummyLobbyAllTableList)[0].Params.GetKeys());
     }
 
     [Fact]

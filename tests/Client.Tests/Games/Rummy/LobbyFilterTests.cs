@@ -21,6 +21,16 @@ public sealed class LobbyFilterTests : RummyLobbyTest
         else Assert.Equal((0, 0), (record.minValue_Medium, record.maxValue_High));
     }
 
+    [Fact]
+    public void AnUnsortedList_FillsTheTabsDropDown_WithTheRangesOfItsAmounts()
+    {
+        var lobby = Open();
+        Settle();
+        Deliver(RummyCommands.RummyLobbyList, ListOf(Points("P1", 10), Points("P2", 20), Points("P3", 30), Points("P4", 40), Points("P5", 50), Points("P6", 60)));
+        Assert.Equal(["Small (10-30.0)", "Medium (30.0-50.0)", "High (50.0-60)"], lobby.pointValueDropDown_points!.Options.Select(o => o.Text));
+        Assert.Equal(RummyCommands.PointRummy, Assert.Single(lobby.filterDropDownDataList).gameType);
+    }
+
     [Theory]
     [InlineData("asc", new[] { "P3", "P1", "P2" })]
     [InlineData("desc", new[] { "P1", "P2", "P3" })]

@@ -150,14 +150,12 @@ public sealed class LobbyListTests : RummyLobbyTest
                 Deliver(RummyCommands.RummyRoomCreation, new ParamObject().PutBool("isTblStatus", true));
                 Assert.False(MyInfo.doubleTapBtn);
                 Assert.Equal(RummyLobbyScene.Key, MyInfo.currentCanvasName);
-                Host.Get(RummyLobbyScene.LoaderNode).SetActive(false);
                 Assert.Equal(rowsBefore, Rows().Count);
                 break;
             case "JoinedRoomList with unequal arrays":
                 Deliver(RummyCommands.JoinedRoomList, new ParamObject().PutBool("status", true)
                     .PutUtfStringArray("roomName", ["A", "B"]).PutIntArray("maxPlayers", [6]));
                 Assert.Equal(["A"], Host.Get(RummyLobbyScene.JoinedContentNode).Children.Select(c => c.Name));
-                Host.Get(RummyLobbyScene.LoaderNode).SetActive(false);
                 break;
             case "JoinLeave without userCount":
                 MyInfo.isRummyQuorvel = true;
@@ -170,7 +168,6 @@ public sealed class LobbyListTests : RummyLobbyTest
                     .PutUtfStringArray("tableName", ["T1"]).PutIntArray("maxPlayers", [6]));
                 Assert.Equal("(1/6)", row.player);
                 MyInfo.isRummyQuorvel = false;
-                Host.Get(RummyLobbyScene.LoaderNode).SetActive(false);
                 break;
         }
         Assert.True(Host.Logs.Lines.Any(l => l.Level >= LogLevel.Warning && l.Message.Contains(logged, StringComparison.Ordinal)), "no log line with: " + logged);
