@@ -83,8 +83,13 @@ public sealed class LobbyFilterTests : RummyLobbyTest
 
         lobby.OnFilterApplyButtonClick();
         Assert.Equal(["P1"], Rows().Select(r => r.tableName));
-        Assert.True(lobby.isFilter);
+        Assert.False(lobby.isFilter);
         Assert.False(Host.IsActive(RummyLobbyScene.FilterPanel));
+        // Once applied, the filter holds no push back: the next one shows the full list again.
+        var push = ListOf(Points("P1", 1, seats: 2), Points("P2", 1, seats: 6), Points("P3", 40, seats: 2));
+        push.Remove(RummyKeys.GameStatus1);
+        Deliver(RummyCommands.RummyLobbyListAuto, push.PutInt(RummyKeys.GameStatus, 0));
+        Assert.Equal(3, Rows().Count);
 
         lobby.OpeningFilterPanel();
         Settle();
