@@ -69,14 +69,17 @@ public sealed class LobbyRowTests : RummyLobbyTest
         Assert.Equal(0, sent.GetInt("gameId"));
     }
 
-    [Fact]
-    public void AGrantedSeat_HandsTheTableOver_AndTheLobbysHandlersEndWithIt()
+    [Theory]
+    [InlineData(false, LoadRummyLobbyData.TableCanvas, RummyLobbyScene.Key)]
+    [InlineData(true, LoadRummyLobbyData.PortraitTableCanvas, RummyLobbyScene.PortraitLobby)]
+    public void AGrantedSeat_HandsTheTableOver_AndTheLobbysHandlersEndWithIt(bool portrait, string tableCanvas, string lobbyCanvas)
     {
+        MyInfo.isPortraitOrientation = portrait;
         Open();
         Settle();
         var row = Rows().First(r => r.trafficColor != RummyCommands.Red);
         row.OnClick();
-        Pump(() => Host.IsActive(LoadRummyLobbyData.TableCanvas), "the table canvas");
+        Pump(() => Host.IsActive(tableCanvas), "the table canvas");
 
         var room = Recorder.Replies.Last(r => r.Command == RummyCommands.RummyRoomCreation).Params.GetUtfString("tableName");
         Assert.False(string.IsNullOrEmpty(room));
@@ -86,10 +89,17 @@ public sealed class LobbyRowTests : RummyLobbyTest
         Assert.Equal(row.maxPlayer, LoadRummyLobbyData.rummyMaxPlayers);
         Assert.Equal("rummy", Client.Net.GameStatics.CurrentGamename);
         Assert.Equal(LoadRummyLobbyData.MainScene, GameKey);
-        Assert.Equal(LoadRummyLobbyData.TableCanvas, MyInfo.currentCanvasName);
-        Assert.False(Host.IsActive(RummyLobbyScene.Key));
+        Assert.Equal(tableCanvas, MyInfo.currentCanvasName);
+        Assert.False(Host.IsActive(lobbyCanvas));
         Assert.Equal("Table " + room, Host.TextOf(RummyLobbyScene.TableTitle));
 
+        // The lobby's handlers ended with its canvas: a push it would show changes nothing.
+        Assert.Equal(0, SFS.HandlerCount(RummyCommands.RummyLobbyListAuto));
+        int rows = Host.Get(RummyLobbyScene.ContentNode).ChildCount;
+        PushToPlayer(RummyCommands.RummyLobbyListAuto, new ParamObject().PutInt("gameStatus", 0).PutBool("dbResult", false).PutUtfString("gameFormat", RummyCommands.PointRummy));
+        Assert.False(Host.Get(RummyLobbyScene.NoTablesNode).ActiveSelf);
+        Assert.Equal(rows, Host.Get(RummyLobbyScene.ContentNode).ChildCount);
+        if (portrait) return;
         var before = Host.TextOf(RummyLobbyScene.OnlinePlayers);
         PushToPlayer(RummyCommands.GetOnlineUserCount, new ParamObject().PutInt("onlineUserCount", 999));
         Assert.Equal(before, Host.TextOf(RummyLobbyScene.OnlinePlayers));
