@@ -61,6 +61,17 @@ public sealed class LobbyEntryTests : RummyLobbyTest
         var tours = new Platform.GameServer.ParamObject().PutBool("dbResult", true);
         Deliver(RummyCommands.GetTournamentStatus, tours);
         Assert.Same(tours, LoadRummyLobbyData.savedResponsesOfRummy[LoadRummyLobbyData.TourListing]);
+        Assert.True(Host.Logs.Contains("a tournament list arrived"));
+
+        // On a table tab a tournament list is only kept: the rows stay as they are.
+        Lobby.OnTabClick(RummyCommands.PointRummy);
+        Pump(() => Rows().Count > 0 && !Host.IsActive(RummyLobbyScene.LoaderNode), "the Points rows");
+        var rows = Rows();
+        var later = new Platform.GameServer.ParamObject().PutBool("dbResult", true);
+        Deliver(RummyCommands.GetTournamentList, later);
+        Assert.Same(later, LoadRummyLobbyData.savedResponsesOfRummy[LoadRummyLobbyData.TourListing]);
+        Assert.True(Host.Logs.Contains("NO NEED TO POPULATE DATA HERE>>"));
+        Assert.Equal(rows, Rows());
     }
 
     [Fact]
