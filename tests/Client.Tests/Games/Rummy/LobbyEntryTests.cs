@@ -88,6 +88,9 @@ public sealed class LobbyEntryTests : RummyLobbyTest
         bool on = !lobby.soundToggle.IsOn;
         lobby.soundToggle.IsOn = on;
         Assert.Equal(on ? "1" : "0", Prefs.GetString(LoadRummyLobbyData.SoundKey));
+        Assert.Equal(1, lobby.vibToggle!.OnValueChanged.ListenerCount);
+        lobby.vibToggle.IsOn = !lobby.vibToggle.IsOn;
+        Assert.Equal(lobby.vibToggle.IsOn ? "1" : "0", Prefs.GetString(LoadRummyLobbyData.VibrationKey));
 
         var drop = lobby.pointValueDropDown_points!;
         Assert.True(drop.Options.Count > 0);
