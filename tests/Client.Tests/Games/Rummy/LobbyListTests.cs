@@ -23,6 +23,7 @@ public sealed class LobbyListTests : RummyLobbyTest
     [InlineData("a push under a filter is ignored")]
     [InlineData("a push of other formats is ignored")]
     [InlineData("a push cancels a pending sort")]
+    [InlineData("a single-table change in the plain edition")]
     public void TheList_FollowsTheRepliesAndPushes(string rule)
     {
         var lobby = Open();
@@ -101,6 +102,13 @@ public sealed class LobbyListTests : RummyLobbyTest
                 Assert.Equal("", lobby.sortKey);
                 Assert.Equal(["P2", "P1"], Rows().Select(r => r.tableName));
                 break;
+            case "a single-table change in the plain edition":
+                Deliver(RummyCommands.RummyLobbyList, ListOf(Points("P1", 1)));
+                var change = ListOf(Points("P9", 2)).PutUtfString(RummyKeys.TableStatus, RummyCommands.Publish);
+                Deliver(RummyCommands.RummyLobbyListTableAuto, change);
+                Deliver(RummyCommands.RummyLobbyListTableAuto, new ParamObject().PutUtfString(RummyKeys.TableStatus, RummyCommands.Unpublish).PutUtfStringArray(RummyKeys.TableName, ["P1"]));
+                Assert.Equal(["P1"], Rows().Select(r => r.tableName));
+                break;
         }
     }
 
@@ -119,6 +127,10 @@ public sealed class LobbyListTests : RummyLobbyTest
         Assert.Equal("42", Host.TextOf(RummyLobbyScene.OnlinePlayers));
         Deliver(RummyCommands.RummyOnlineTablesAndPlayerCount, new ParamObject().PutUtfString("noOftables", "3").PutUtfString("noOfPlayers", "9"));
         Assert.Equal("9", Host.TextOf(RummyLobbyScene.OnlinePlayers));
+        Assert.Equal("3", Host.TextOf(RummyLobbyScene.OnlineTables));
+        Deliver(RummyCommands.GetOnlineUserCount, new ParamObject().PutInt("onlineUserCount", 12));
+        Assert.Equal("12", Host.TextOf(RummyLobbyScene.OnlinePlayers));
+        Assert.Equal("3", Host.TextOf(RummyLobbyScene.OnlineTables));
     }
 
     [Theory]

@@ -160,10 +160,21 @@ public sealed class LobbyRowTests : RummyLobbyTest
         Assert.Equal(7, Seats("A"));
         Assert.Equal(3, Seats("B"));
 
+        Deliver(RummyCommands.JoinedRoomList, Joined(["D"], [4]));
+        Assert.Equal(1, Seats("D"));
         Deliver(RummyCommands.JoinedRoomList, Joined(["C"], [2]));
         Assert.Equal(["C"], strip.Children.Select(c => c.Name));
 
-        strip.GetChild(0).GetComponent<JoinedRoomListItem>()!.OnButtonClick();
+        // Hidden and shown again, the entry keeps one binding: one tap raises one event.
+        var canvas = Host.Get(RummyLobbyScene.Key);
+        canvas.SetActive(false);
+        canvas.SetActive(true);
+        Pump(() => Rows().Count > 0 && !Host.IsActive(RummyLobbyScene.LoaderNode), "the lobby again");
+        var entry = strip.GetChild(0).GetComponent<JoinedRoomListItem>()!;
+        int raised = 0;
+        JoinedRoomListItem.JoinedRoomItem_ += _ => raised++;
+        entry.joinBtn!.Press();
+        Assert.Equal(1, raised);
         Pump(() => Host.IsActive(LoadRummyLobbyData.TableCanvas), "the table canvas");
         Assert.True(MyInfo.isSwitch);
         Assert.True(LoadRummyLobbyData.isMultitableClicked);
