@@ -35,7 +35,20 @@ public sealed class LobbyLanguageTests : RummyLobbyTest
             bool current = entry.Name == "hindi";
             Assert.Equal(current, entry.GetChild(0).ActiveSelf);
             Assert.Equal(!current, entry.GetChild(1).ActiveSelf);
+            var black = ColorManager.Instance?.GetFontColor("black") ?? Client.UI.Kit.Theme.Ink;
+            var grey = ColorManager.Instance?.GetFontColor("grey") ?? Client.UI.Kit.Theme.Secondary;
+            Assert.Equal(current ? black : grey, entry.GetChild(2).GetComponent<Engine.UI.Text>()!.Color);
         }
+    }
+
+    [Fact]
+    public void AnEmptyLanguageList_OpensAnEmptyPanel()
+    {
+        var lobby = Open();
+        Provider();
+        lobby.ChangeLanguageButtonClicked();
+        Assert.True(Host.IsActive(RummyLobbyScene.LanguagePanel));
+        Assert.Empty(Entries());
     }
 
     [Fact]
