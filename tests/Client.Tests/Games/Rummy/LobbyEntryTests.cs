@@ -101,6 +101,17 @@ public sealed class LobbyEntryTests : RummyLobbyTest
     }
 
     [Theory]
+    [InlineData("1", true)]
+    [InlineData("0", false)]
+    [InlineData(null, false)]
+    public void TheSoundSwitch_ShowsTheStoredSetting(string? stored, bool on)
+    {
+        if (stored == null) Prefs.DeleteKey(LoadRummyLobbyData.SoundKey);
+        else Prefs.SetString(LoadRummyLobbyData.SoundKey, stored);
+        Assert.Equal(on, Open(waitForList: false).soundToggle!.IsOn);
+    }
+
+    [Theory]
     // what fails, whether it heals before the attempts run out
     [InlineData("zone", true)]
     [InlineData("room", true)]

@@ -92,6 +92,8 @@ public sealed class LobbyListTests : RummyLobbyTest
                 Deliver(RummyCommands.RummyLobbyListAuto, Auto(ListOf(Pool("Q1", 50))));
                 Deliver(RummyCommands.RummyLobbyListAuto, new ParamObject().PutBool("dbResult", false).PutUtfString("gameFormat", RummyCommands.PoolRummy));
                 Assert.Equal(["P1"], Rows().Select(r => r.tableName));
+                // The kept list is still the tab's, so the filter rebuilds the rows on screen.
+                Assert.Equal(["P1"], LoadRummyLobbyData.rummydata.tableName);
                 Assert.False(Host.IsActive(RummyLobbyScene.NoTablesNode));
                 break;
             case "a push cancels a pending sort":
