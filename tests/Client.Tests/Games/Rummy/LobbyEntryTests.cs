@@ -38,6 +38,9 @@ public sealed class LobbyEntryTests : RummyLobbyTest
         Assert.False(MyInfo.enterFromCasinoLobby);
         Assert.Equal("Rummy", Host.TextOf("LobbyTitle"));
         Assert.Equal("50000.00", Host.TextOf(RummyLobbyScene.PlayerBalanceNode));
+        // Half a second after the join the frame highlights the tab of the current format.
+        Host.Step(0.6);
+        Assert.Equal([true, false, false, false], RummyLobbyScene.Tabs.Select(t => Host.IsActive(t.Node + "Mark")));
     }
 
     [Fact]
