@@ -6,7 +6,7 @@ namespace App.Showcase;
 /// <summary>
 /// The Rummy lobby's filter panel reached as a player reaches it: the demo player signs in, the main
 /// lobby's "Rummy" tile opens the Rummy lobby on its Points tab, and once the rows are shown a guide
-/// opens the filter panel. Without the embedded sandbox it says so and stays.
+/// opens the filter panel. Without the embedded sandbox it logs so and stays on its waiting screen.
 /// </summary>
 public sealed class RummyLobbyDemo : Component
 {
