@@ -8,7 +8,8 @@ namespace EndToEnd.Tests;
 
 /// <summary>
 /// The Rummy lobby drawn in a real window against the embedded sandbox: reached from the main lobby's
-/// "Rummy" tile (landscape and portrait), themed by the sandbox, and with its filter panel open.
+/// "Rummy" tile (landscape and portrait, the portrait one on its "port_rummylobby" canvas), themed by
+/// the sandbox, and with its filter panel open (a guide opens it once the tile's lobby shows its rows).
 /// </summary>
 public sealed class RummyLobbyWindowTests
 {
@@ -30,6 +31,9 @@ public sealed class RummyLobbyWindowTests
         if (portrait) args.Add("--portrait");
         var run = AppProcess.Run(args, tmp.Path, TestDisplay.Acquire());
         Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
+        // Reached from the main lobby's tile, in the canvas of the window's orientation.
+        Assert.Contains("logged in to Rummy_Lobby", run.Output, StringComparison.Ordinal);
+        Assert.Contains("Rummy lobby: canvas " + (portrait ? RummyLobbyScene.PortraitLobby : RummyLobbyScene.Key), run.Output, StringComparison.Ordinal);
         var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), "rummy");
         Assert.True(decoded.Success, $"screenshot is not a readable PNG: {decoded}");
         var shot = decoded.Texture!;

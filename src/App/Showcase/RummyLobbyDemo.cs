@@ -1,66 +1,33 @@
-using System.Numerics;
 using Client.Games.Rummy.Lobby;
-using Client.Net;
-using Client.Shell.Loader;
-using Client.UI.Kit;
 using Engine.Core;
-using Engine.UI;
 
 namespace App.Showcase;
 
 /// <summary>
-/// Opens the Rummy lobby as the main lobby's tile leaves a signed-in demo player (the casino lobby
-/// zone, the Points tab, arriving from the shell), then opens its filter panel once the rows are
-/// shown. Without an embedded sandbox it says so and stays.
+/// The Rummy lobby's filter panel reached as a player reaches it: the demo player signs in, the main
+/// lobby's "Rummy" tile opens the Rummy lobby on its Points tab, and once the rows are shown a guide
+/// opens the filter panel. Without the embedded sandbox it logs so and stays on its waiting screen.
 /// </summary>
 public sealed class RummyLobbyDemo : Component
 {
     public const string FilterSceneName = "RummyFilterDemo";
-    public const string DemoPlayer = "demoplayer";
 
-    public Text? status;
+    public static void Register(SceneManager scenes) => scenes.Register(FilterSceneName, _ => RummyShowcasePath.Begin<RummyLobbyDemo>("RummyFilterGuide"));
 
-    public static void Register(SceneManager scenes) => scenes.Register(FilterSceneName, _ =>
+    private bool _started;
+
+    public override void Update()
     {
-        var root = Kit.Canvas("Canvas");
-        Kit.Background(root, "Background");
-        var text = Kit.Label(root, "DemoStatus", "Signing the demo player in\u2026", Theme.BodySize, Theme.TextMuted, wrap: false)
-            .At(Kit.Center, new Vector2(900, 40), Vector2.Zero);
-        root.AddComponent(new RummyLobbyDemo { status = text });
-    });
-
-    public override void Start()
-    {
-        if (DemoSession.Find(DemoPlayer) is not var (sandbox, account))
+        if (!_started)
         {
-            if (status != null) status.Value = "The Rummy lobby demo needs the embedded sandbox (run without --server or --discovery).";
+            _started = true;
+            if (!RummyShowcasePath.OpenLobby("Rummy filter demo")) Node.Destroy();
             return;
         }
-        DemoSession.SignIn(sandbox, account);
-        MyInfo.MyCurrentServerAddress = sandbox.GameServerHost;
-        MyInfo.MyCurrentServerPort = sandbox.GameServerPort;
-        MyInfo.GameName = "rummy";
-        MyInfo.storeRummyGameFormat = "Point Rummy";
-        MyInfo.isRummyQuorvel = false;
-        MyInfo.enterFromCasinoLobby = true;
-        SFS.Login(account.UserName, "", "Casino_Lobby", () =>
-        {
-            new Node("FilterOpener").AddComponent<FilterOpener>().Node.DontDestroyOnLoad();
-            SceneRegistry.Open(RummyLobbyScene.Key);
-        }, e =>
-        {
-            if (status.IsAlive()) status.Value = "The demo player could not log in: " + e;
-        });
-    }
-
-    /// <summary>Opens the filter panel once the lobby shows its rows, then goes.</summary>
-    private sealed class FilterOpener : Component
-    {
-        public override void Update()
-        {
-            if (LoadRummyLobbyData.instance is not { } lobby || !lobby.IsAlive() || lobby.Loader is { ActiveSelf: true } || lobby.lobbyList_s.Count == 0) return;
-            lobby.OpeningFilterPanel();
-            Node.Destroy();
-        }
+        if (LoadRummyLobbyData.instance is not { } lobby || !lobby.IsAlive() || !lobby.Node.ActiveInHierarchy
+            || lobby.Loader is { ActiveSelf: true } || lobby.lobbyList_s.Count == 0 || lobby.filterDropDownDataList.Count == 0) return;
+        Log.Info("Rummy filter demo: opening the filter panel");
+        lobby.OpeningFilterPanel();
+        Node.Destroy();
     }
 }

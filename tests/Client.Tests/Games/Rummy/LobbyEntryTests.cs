@@ -24,15 +24,23 @@ public sealed class LobbyEntryTests : RummyLobbyTest
         Assert.Equal(RummyCommands.GameZone, Recorder.Logins[^1].Zone);
         Assert.Equal(RummyCommands.LobbyRoom, Recorder.Joins[^1].Room);
         Assert.Equal(requests, Recorder.Requests.Select(r => r.Command));
+        // In that order: every request went out in the game zone, the list to the joined lobby room.
+        Assert.All(Recorder.Requests, r => Assert.Equal(RummyCommands.GameZone, r.Zone));
+        Assert.Equal(RummyCommands.LobbyRoom, Recorder.RequestsOf(RummyCommands.RummyLobbyList)[0].Room);
         var list = Recorder.RequestsOf(RummyCommands.RummyLobbyList)[0].Params;
         Assert.Equal(["clientId", "gameName", "gameId", "moneyType", "clubNo", "gameFormate"], list.GetKeys());
         Assert.Equal("rummy", list.GetUtfString("gameName"));
         Assert.Equal("Real Money", list.GetUtfString("moneyType"));
         Assert.Equal("111111", list.GetUtfString("clubNo"));
         Assert.Equal(RummyCommands.PointRummy, list.GetUtfString("gameFormate"));
+        Assert.Equal(["clientId", "user_name"], Recorder.RequestsOf(RummyCommands.GetUserDetails)[0].Params.GetKeys());
+        if (fromShell) Assert.Equal(["clientId"], Recorder.RequestsOf(RummyCommands.JoinedRoomList)[0].Params.GetKeys());
         Assert.False(MyInfo.enterFromCasinoLobby);
         Assert.Equal("Rummy", Host.TextOf("LobbyTitle"));
         Assert.Equal("50000.00", Host.TextOf(RummyLobbyScene.PlayerBalanceNode));
+        // Half a second after the join the frame highlights the tab of the current format.
+        Host.Step(0.6);
+        Assert.Equal([true, false, false, false], RummyLobbyScene.Tabs.Select(t => Host.IsActive(t.Node + "Mark")));
     }
 
     [Fact]
@@ -42,7 +50,7 @@ public sealed class LobbyEntryTests : RummyLobbyTest
         Settle();
         Assert.Equal(1, Recorder.CountOf(RummyCommands.RummyLobbyAllTableList));
         Assert.Equal(0, Recorder.CountOf(RummyCommands.RummyLobbyList));
-        Assert.DoesNotContain("gameFormate", Recorder.RequestsOf(RummyCommands.RummyLobbyAllTableList)[0].Params.GetKeys());
+        Assert.Equal(["clientId", "gameName", "gameId", "moneyType", "clubNo"], Recorder.RequestsOf(RummyCommands.RummyLobbyAllTableList)[0].Params.GetKeys());
     }
 
     [Fact]
@@ -56,6 +64,17 @@ public sealed class LobbyEntryTests : RummyLobbyTest
         var tours = new Platform.GameServer.ParamObject().PutBool("dbResult", true);
         Deliver(RummyCommands.GetTournamentStatus, tours);
         Assert.Same(tours, LoadRummyLobbyData.savedResponsesOfRummy[LoadRummyLobbyData.TourListing]);
+        Assert.True(Host.Logs.Contains("a tournament list arrived"));
+
+        // On a table tab a tournament list is only kept: the rows stay as they are.
+        Lobby.OnTabClick(RummyCommands.PointRummy);
+        Pump(() => Rows().Count > 0 && !Host.IsActive(RummyLobbyScene.LoaderNode), "the Points rows");
+        var rows = Rows();
+        var later = new Platform.GameServer.ParamObject().PutBool("dbResult", true);
+        Deliver(RummyCommands.GetTournamentList, later);
+        Assert.Same(later, LoadRummyLobbyData.savedResponsesOfRummy[LoadRummyLobbyData.TourListing]);
+        Assert.True(Host.Logs.Contains("NO NEED TO POPULATE DATA HERE>>"));
+        Assert.Equal(rows, Rows());
     }
 
     [Fact]
@@ -72,6 +91,9 @@ public sealed class LobbyEntryTests : RummyLobbyTest
         bool on = !lobby.soundToggle.IsOn;
         lobby.soundToggle.IsOn = on;
         Assert.Equal(on ? "1" : "0", Prefs.GetString(LoadRummyLobbyData.SoundKey));
+        Assert.Equal(1, lobby.vibToggle!.OnValueChanged.ListenerCount);
+        lobby.vibToggle.IsOn = !lobby.vibToggle.IsOn;
+        Assert.Equal(lobby.vibToggle.IsOn ? "1" : "0", Prefs.GetString(LoadRummyLobbyData.VibrationKey));
 
         var drop = lobby.pointValueDropDown_points!;
         Assert.True(drop.Options.Count > 0);
@@ -81,17 +103,46 @@ public sealed class LobbyEntryTests : RummyLobbyTest
         Assert.Equal(drop.Options.Count == 3 ? range.minValue_High : range.minValue_Small, lobby.dropVal1);
     }
 
-    [Fact]
-    public void AFailedRoomJoin_TakesTheLoaderDown_SaysSo_AndEntersOnTheRetry()
+    [Theory]
+    [InlineData("1", true)]
+    [InlineData("0", false)]
+    [InlineData(null, false)]
+    public void TheSoundSwitch_ShowsTheStoredSetting(string? stored, bool on)
     {
-        Scenario.RefuseJoin(RummyCommands.LobbyRoom, "The lobby is closed");
-        Open(waitForList: false);
+        if (stored == null) Prefs.DeleteKey(LoadRummyLobbyData.SoundKey);
+        else Prefs.SetString(LoadRummyLobbyData.SoundKey, stored);
+        Assert.Equal(on, Open(waitForList: false).soundToggle!.IsOn);
+    }
+
+    [Theory]
+    // what fails, whether it heals before the attempts run out
+    [InlineData("zone", true)]
+    [InlineData("room", true)]
+    [InlineData("room", false)]
+    public void AFailedZoneSwitchOrRoomJoin_TakesTheLoaderDown_SaysSo_AndRetriesWithinTheBudget(string what, bool heals)
+    {
+        Client.Net.Reconnect.ReconnectSettings.MaxAttemptsPerLoss = 3;
+        LoginTo(LobbyZone);
+        if (what == "zone") Scenario.RefuseLogin(Player, "The zone is closed");
+        else Scenario.RefuseJoin(RummyCommands.LobbyRoom, "The lobby is closed");
+        Recorder.Clear();
+        Host.LoadScene(RummyLobbyScene.Key);
         Pump(() => ToastShown == LoadRummyLobbyData.LobbyUnreachable, "the unreachable notice");
         Assert.False(Host.IsActive(RummyLobbyScene.LoaderNode));
 
+        if (!heals)
+        {
+            Pump(() => ToastShown == LoadRummyLobbyData.LobbyGaveUp, "the notice that the attempts ran out");
+            Assert.False(Host.IsActive(RummyLobbyScene.LoaderNode));
+            // The first entry and one retry per attempt, then no more.
+            Assert.Equal(4, Recorder.Joins.Count(j => j.Room == RummyCommands.LobbyRoom));
+            Assert.Equal(0, Recorder.CountOf(RummyCommands.RummyLobbyList));
+            return;
+        }
         Scenario.Reset();
         Host.Step(30);
         Pump(() => Rows().Count > 0, "the rows after the retry");
+        Assert.Equal(RummyCommands.GameZone, SFS.currentZone);
         Assert.Equal(1, Recorder.CountOf(RummyCommands.RummyLobbyList));
     }
 

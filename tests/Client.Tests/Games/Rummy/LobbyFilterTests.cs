@@ -21,6 +21,16 @@ public sealed class LobbyFilterTests : RummyLobbyTest
         else Assert.Equal((0, 0), (record.minValue_Medium, record.maxValue_High));
     }
 
+    [Fact]
+    public void AnUnsortedList_FillsTheTabsDropDown_WithTheRangesOfItsAmounts()
+    {
+        var lobby = Open();
+        Settle();
+        Deliver(RummyCommands.RummyLobbyList, ListOf(Points("P1", 10), Points("P2", 20), Points("P3", 30), Points("P4", 40), Points("P5", 50), Points("P6", 60)));
+        Assert.Equal(["Small (10-30.0)", "Medium (30.0-50.0)", "High (50.0-60)"], lobby.pointValueDropDown_points!.Options.Select(o => o.Text));
+        Assert.Equal(RummyCommands.PointRummy, Assert.Single(lobby.filterDropDownDataList).gameType);
+    }
+
     [Theory]
     [InlineData("asc", new[] { "P3", "P1", "P2" })]
     [InlineData("desc", new[] { "P1", "P2", "P3" })]
@@ -73,8 +83,13 @@ public sealed class LobbyFilterTests : RummyLobbyTest
 
         lobby.OnFilterApplyButtonClick();
         Assert.Equal(["P1"], Rows().Select(r => r.tableName));
-        Assert.True(lobby.isFilter);
+        Assert.False(lobby.isFilter);
         Assert.False(Host.IsActive(RummyLobbyScene.FilterPanel));
+        // Once applied, the filter holds no push back: the next one shows the full list again.
+        var push = ListOf(Points("P1", 1, seats: 2), Points("P2", 1, seats: 6), Points("P3", 40, seats: 2));
+        push.Remove(RummyKeys.GameStatus1);
+        Deliver(RummyCommands.RummyLobbyListAuto, push.PutInt(RummyKeys.GameStatus, 0));
+        Assert.Equal(3, Rows().Count);
 
         lobby.OpeningFilterPanel();
         Settle();
@@ -85,6 +100,19 @@ public sealed class LobbyFilterTests : RummyLobbyTest
         Assert.True(Host.IsActive(RummyLobbyScene.FilterPanel));
         WaitRequest(RummyCommands.RummyLobbyList, lists + 3);
         Pump(() => Rows().Count == 3, "the full list again");
+    }
+
+    [Fact]
+    public void TheFilterOnAnEmptyTournamentTab_ShowsNoPanel_AsksForNoList_ButIsMarkedOpen()
+    {
+        MyInfo.storeRummyGameFormat = RummyCommands.Tournament;
+        var lobby = Open(waitForList: false);
+        Pump(() => Host.IsActive(RummyLobbyScene.NoTournamentNode), "the tournament tab");
+        int lists = Recorder.CountOf(RummyCommands.RummyLobbyList);
+        lobby.OpeningFilterPanel();
+        Assert.True(lobby.isFilter);
+        Assert.False(Host.IsActive(RummyLobbyScene.FilterPanel));
+        Assert.Equal(lists, Recorder.CountOf(RummyCommands.RummyLobbyList));
     }
 
     [Fact]

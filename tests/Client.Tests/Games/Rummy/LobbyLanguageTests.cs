@@ -1,5 +1,6 @@
 using Client.Games.Rummy.Lobby;
 using Client.Net;
+using Client.Services;
 using Client.Shell.Language;
 using Engine.Core;
 using Engine.Hosting;
@@ -34,7 +35,20 @@ public sealed class LobbyLanguageTests : RummyLobbyTest
             bool current = entry.Name == "hindi";
             Assert.Equal(current, entry.GetChild(0).ActiveSelf);
             Assert.Equal(!current, entry.GetChild(1).ActiveSelf);
+            var black = ColorManager.Instance?.GetFontColor("black") ?? Client.UI.Kit.Theme.Ink;
+            var grey = ColorManager.Instance?.GetFontColor("grey") ?? Client.UI.Kit.Theme.Secondary;
+            Assert.Equal(current ? black : grey, entry.GetChild(2).GetComponent<Engine.UI.Text>()!.Color);
         }
+    }
+
+    [Fact]
+    public void AnEmptyLanguageList_OpensAnEmptyPanel()
+    {
+        var lobby = Open();
+        Provider();
+        lobby.ChangeLanguageButtonClicked();
+        Assert.True(Host.IsActive(RummyLobbyScene.LanguagePanel));
+        Assert.Empty(Entries());
     }
 
     [Fact]
@@ -67,5 +81,9 @@ public sealed class LobbyLanguageTests : RummyLobbyTest
         Open();
         Assert.Equal(menu, Host.IsActive(RummyLobbyScene.SideMenuHolder));
         Assert.Equal(exit, Host.IsActive(RummyLobbyScene.ExitButton));
+        if (!menu) return;
+        // The shell's own side menu, asked to refresh its rows.
+        Assert.Same(CommonMenuPanel.instance, Host.Get(RummyLobbyScene.SideMenuHolder).GetComponentInChildren<CommonMenuPanel>(includeInactive: true));
+        Pump(() => Sandbox.BackOffice.CallsOf("playergame_list").Count > 0, "the side menu's rows asked for");
     }
 }

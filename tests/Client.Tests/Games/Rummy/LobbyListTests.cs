@@ -23,6 +23,7 @@ public sealed class LobbyListTests : RummyLobbyTest
     [InlineData("a push under a filter is ignored")]
     [InlineData("a push of other formats is ignored")]
     [InlineData("a push cancels a pending sort")]
+    [InlineData("a single-table change in the plain edition")]
     public void TheList_FollowsTheRepliesAndPushes(string rule)
     {
         var lobby = Open();
@@ -91,6 +92,8 @@ public sealed class LobbyListTests : RummyLobbyTest
                 Deliver(RummyCommands.RummyLobbyListAuto, Auto(ListOf(Pool("Q1", 50))));
                 Deliver(RummyCommands.RummyLobbyListAuto, new ParamObject().PutBool("dbResult", false).PutUtfString("gameFormat", RummyCommands.PoolRummy));
                 Assert.Equal(["P1"], Rows().Select(r => r.tableName));
+                // The kept list is still the tab's, so the filter rebuilds the rows on screen.
+                Assert.Equal(["P1"], LoadRummyLobbyData.rummydata.tableName);
                 Assert.False(Host.IsActive(RummyLobbyScene.NoTablesNode));
                 break;
             case "a push cancels a pending sort":
@@ -100,6 +103,13 @@ public sealed class LobbyListTests : RummyLobbyTest
                 Assert.False(lobby.isSort);
                 Assert.Equal("", lobby.sortKey);
                 Assert.Equal(["P2", "P1"], Rows().Select(r => r.tableName));
+                break;
+            case "a single-table change in the plain edition":
+                Deliver(RummyCommands.RummyLobbyList, ListOf(Points("P1", 1)));
+                var change = ListOf(Points("P9", 2)).PutUtfString(RummyKeys.TableStatus, RummyCommands.Publish);
+                Deliver(RummyCommands.RummyLobbyListTableAuto, change);
+                Deliver(RummyCommands.RummyLobbyListTableAuto, new ParamObject().PutUtfString(RummyKeys.TableStatus, RummyCommands.Unpublish).PutUtfStringArray(RummyKeys.TableName, ["P1"]));
+                Assert.Equal(["P1"], Rows().Select(r => r.tableName));
                 break;
         }
     }
@@ -119,6 +129,10 @@ public sealed class LobbyListTests : RummyLobbyTest
         Assert.Equal("42", Host.TextOf(RummyLobbyScene.OnlinePlayers));
         Deliver(RummyCommands.RummyOnlineTablesAndPlayerCount, new ParamObject().PutUtfString("noOftables", "3").PutUtfString("noOfPlayers", "9"));
         Assert.Equal("9", Host.TextOf(RummyLobbyScene.OnlinePlayers));
+        Assert.Equal("3", Host.TextOf(RummyLobbyScene.OnlineTables));
+        Deliver(RummyCommands.GetOnlineUserCount, new ParamObject().PutInt("onlineUserCount", 12));
+        Assert.Equal("12", Host.TextOf(RummyLobbyScene.OnlinePlayers));
+        Assert.Equal("3", Host.TextOf(RummyLobbyScene.OnlineTables));
     }
 
     [Theory]
@@ -150,14 +164,12 @@ public sealed class LobbyListTests : RummyLobbyTest
                 Deliver(RummyCommands.RummyRoomCreation, new ParamObject().PutBool("isTblStatus", true));
                 Assert.False(MyInfo.doubleTapBtn);
                 Assert.Equal(RummyLobbyScene.Key, MyInfo.currentCanvasName);
-                Host.Get(RummyLobbyScene.LoaderNode).SetActive(false);
                 Assert.Equal(rowsBefore, Rows().Count);
                 break;
             case "JoinedRoomList with unequal arrays":
                 Deliver(RummyCommands.JoinedRoomList, new ParamObject().PutBool("status", true)
                     .PutUtfStringArray("roomName", ["A", "B"]).PutIntArray("maxPlayers", [6]));
                 Assert.Equal(["A"], Host.Get(RummyLobbyScene.JoinedContentNode).Children.Select(c => c.Name));
-                Host.Get(RummyLobbyScene.LoaderNode).SetActive(false);
                 break;
             case "JoinLeave without userCount":
                 MyInfo.isRummyQuorvel = true;
@@ -170,7 +182,6 @@ public sealed class LobbyListTests : RummyLobbyTest
                     .PutUtfStringArray("tableName", ["T1"]).PutIntArray("maxPlayers", [6]));
                 Assert.Equal("(1/6)", row.player);
                 MyInfo.isRummyQuorvel = false;
-                Host.Get(RummyLobbyScene.LoaderNode).SetActive(false);
                 break;
         }
         Assert.True(Host.Logs.Lines.Any(l => l.Level >= LogLevel.Warning && l.Message.Contains(logged, StringComparison.Ordinal)), "no log line with: " + logged);

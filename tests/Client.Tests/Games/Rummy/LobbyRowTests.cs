@@ -69,25 +69,37 @@ public sealed class LobbyRowTests : RummyLobbyTest
         Assert.Equal(0, sent.GetInt("gameId"));
     }
 
-    [Fact]
-    public void AGrantedSeat_HandsTheTableOver_AndTheLobbysHandlersEndWithIt()
+    [Theory]
+    [InlineData(false, LoadRummyLobbyData.TableCanvas, RummyLobbyScene.Key)]
+    [InlineData(true, LoadRummyLobbyData.PortraitTableCanvas, RummyLobbyScene.PortraitLobby)]
+    public void AGrantedSeat_HandsTheTableOver_AndTheLobbysHandlersEndWithIt(bool portrait, string tableCanvas, string lobbyCanvas)
     {
+        MyInfo.isPortraitOrientation = portrait;
         Open();
         Settle();
         var row = Rows().First(r => r.trafficColor != RummyCommands.Red);
         row.OnClick();
-        Pump(() => Host.IsActive(LoadRummyLobbyData.TableCanvas), "the table canvas");
+        Pump(() => Host.IsActive(tableCanvas), "the table canvas");
 
         var room = Recorder.Replies.Last(r => r.Command == RummyCommands.RummyRoomCreation).Params.GetUtfString("tableName");
         Assert.False(string.IsNullOrEmpty(room));
         Assert.Equal(room, RummyCommon.rummyRoomName);
         Assert.Equal(row.maxPlayer, RummyCommon.maxPlayer);
-        Assert.Equal((row.tableName, row.gameFormat, row.maxPlayer, row.buyIn), (GameStatics.rummyTableName, GameStatics.rummyGameFormat, GameStatics.rummyMaxPlayers, GameStatics.buyIn));
+        Assert.Equal((row.tableName, row.gameFormat, row.maxPlayer, row.buyIn, row.prize, 0), (GameStatics.rummyTableName, GameStatics.rummyGameFormat, GameStatics.rummyMaxPlayers, GameStatics.buyIn, GameStatics.prizeAmt, GameStatics.rummyGameid));
+        Assert.Equal(row.maxPlayer, LoadRummyLobbyData.rummyMaxPlayers);
+        Assert.Equal("rummy", Client.Net.GameStatics.CurrentGamename);
         Assert.Equal(LoadRummyLobbyData.MainScene, GameKey);
-        Assert.Equal(LoadRummyLobbyData.TableCanvas, MyInfo.currentCanvasName);
-        Assert.False(Host.IsActive(RummyLobbyScene.Key));
+        Assert.Equal(tableCanvas, MyInfo.currentCanvasName);
+        Assert.False(Host.IsActive(lobbyCanvas));
         Assert.Equal("Table " + room, Host.TextOf(RummyLobbyScene.TableTitle));
 
+        // The lobby's handlers ended with its canvas: a push it would show changes nothing.
+        Assert.Equal(0, SFS.HandlerCount(RummyCommands.RummyLobbyListAuto));
+        int rows = Host.Get(RummyLobbyScene.ContentNode).ChildCount;
+        PushToPlayer(RummyCommands.RummyLobbyListAuto, new ParamObject().PutInt("gameStatus", 0).PutBool("dbResult", false).PutUtfString("gameFormat", RummyCommands.PointRummy));
+        Assert.False(Host.Get(RummyLobbyScene.NoTablesNode).ActiveSelf);
+        Assert.Equal(rows, Host.Get(RummyLobbyScene.ContentNode).ChildCount);
+        if (portrait) return;
         var before = Host.TextOf(RummyLobbyScene.OnlinePlayers);
         PushToPlayer(RummyCommands.GetOnlineUserCount, new ParamObject().PutInt("onlineUserCount", 999));
         Assert.Equal(before, Host.TextOf(RummyLobbyScene.OnlinePlayers));
@@ -105,6 +117,10 @@ public sealed class LobbyRowTests : RummyLobbyTest
         Client.Services.SwitchPokerScene.LoadCanvas(RummyLobbyScene.Key, true);
         Pump(() => Rows().Count > 0 && !Host.IsActive(RummyLobbyScene.LoaderNode), "the lobby again");
         Assert.Contains(SFS.joinedRooms, r => r.Name == room);
+        // Back from the table the lobby asks for its list again, but not for the joined tables, which it asks only once after the shell.
+        Settle();
+        Assert.Equal(2, Recorder.CountOf(RummyCommands.RummyLobbyList));
+        Assert.Equal(1, Recorder.CountOf(RummyCommands.JoinedRoomList));
 
         Lobby.HandleRoomCreation(new ParamObject().PutBool("isTblStatus", true).PutUtfString("tableName", room));
         Assert.True(Host.IsActive(RummyLobbyScene.Key));
@@ -144,10 +160,21 @@ public sealed class LobbyRowTests : RummyLobbyTest
         Assert.Equal(7, Seats("A"));
         Assert.Equal(3, Seats("B"));
 
+        Deliver(RummyCommands.JoinedRoomList, Joined(["D"], [4]));
+        Assert.Equal(1, Seats("D"));
         Deliver(RummyCommands.JoinedRoomList, Joined(["C"], [2]));
         Assert.Equal(["C"], strip.Children.Select(c => c.Name));
 
-        strip.GetChild(0).GetComponent<JoinedRoomListItem>()!.OnButtonClick();
+        // Hidden and shown again, the entry keeps one binding: one tap raises one event.
+        var canvas = Host.Get(RummyLobbyScene.Key);
+        canvas.SetActive(false);
+        canvas.SetActive(true);
+        Pump(() => Rows().Count > 0 && !Host.IsActive(RummyLobbyScene.LoaderNode), "the lobby again");
+        var entry = strip.GetChild(0).GetComponent<JoinedRoomListItem>()!;
+        int raised = 0;
+        JoinedRoomListItem.JoinedRoomItem_ += _ => raised++;
+        entry.joinBtn!.Press();
+        Assert.Equal(1, raised);
         Pump(() => Host.IsActive(LoadRummyLobbyData.TableCanvas), "the table canvas");
         Assert.True(MyInfo.isSwitch);
         Assert.True(LoadRummyLobbyData.isMultitableClicked);

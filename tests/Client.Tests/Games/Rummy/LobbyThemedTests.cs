@@ -72,6 +72,34 @@ public sealed class LobbyThemedTests : RummyLobbyTest
     }
 
     [Fact]
+    public void KnownTablesPublishedAgain_UnknownSeatChanges_ChangeNothing_AndNoTablesSaysSo()
+    {
+        Open(themed: true);
+        Settle();
+        var before = Children();
+        var row = Twin.pointList[0];
+        var seats = row.player;
+        Lobby.handle_RummyLobbyListTableAuto(Change(RummyCommands.Publish, ListOf(Points(row.tableName, 1))));
+        Lobby.handle_RummyLobbyListTableAuto(Change(RummyCommands.JoinLeave, new ParamObject()
+            .PutUtfStringArray("tableName", ["NOSUCHTABLE"]).PutIntArray("userCount", [1]).PutIntArray("maxPlayers", [2])));
+        Assert.Equal(before, Children());
+        Assert.Equal(seats, row.player);
+
+        // With Points and Deals selected, the message waits until both lists are empty.
+        Twin.showListDataBasedOption(QuorvelRummyLobbyHandler.Pool);
+        foreach (var name in Twin.pointList.Select(r => r.tableName).ToArray())
+            Lobby.handle_RummyLobbyListTableAuto(Change(RummyCommands.Unpublish, new ParamObject().PutUtfStringArray("tableName", [name])));
+        Twin.showListDataBasedOption(QuorvelRummyLobbyHandler.Deal);
+        Twin.showListDataBasedOption(QuorvelRummyLobbyHandler.Deal);
+        Assert.False(Host.IsActive(RummyLobbyScene.NoTableMessage));
+
+        Deliver(RummyCommands.RummyLobbyAllTableList, new ParamObject().PutBool("dbResult", false));
+        Assert.True(Host.IsActive(RummyLobbyScene.NoTablesNode));
+        Assert.Equal(LoadRummyLobbyData.NoTables, Host.TextOf(RummyLobbyScene.NoTablesTextNode));
+        Assert.False(Host.Get(RummyLobbyScene.ContentNode).ActiveInHierarchy);
+    }
+
+    [Fact]
     public void TappingTheOnlySelectedFormat_KeepsIt()
     {
         Open(themed: true);

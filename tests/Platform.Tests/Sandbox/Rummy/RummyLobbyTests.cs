@@ -362,6 +362,8 @@ public sealed class RummyLobbyTests
         var table = SandboxContent.Of(host).HostTableKeys;
         Assert.Contains("rummylobby", table);
         Assert.Contains("quorvelrummylobby", table);
+        Assert.Contains("rummylobby", SandboxContent.TableKeys);
+        Assert.Contains("quorvelrummylobby", SandboxContent.TableKeys);
     }
 
     public static TheoryData<RummyTableKind> BadKinds => new()

@@ -240,6 +240,7 @@ public sealed partial class LoadRummyLobbyData
 
     // ------------------------------------------------------------ applying
 
+    /// <summary>Applies the filter to rows built anew; the filter then no longer holds pushes back, so the next push shows the full list again.</summary>
     public void OnFilterApplyButtonClick()
     {
         if (MyInfo.storeRummyGameFormat == RummyCommands.Tournament)
@@ -250,16 +251,16 @@ public sealed partial class LoadRummyLobbyData
         ClearOldEntriesRummy();
         OnPopulateRummyTable_Filter();
         isFilter = false;
-        FilterData(MyInfo.storeRummyGameFormat, lobbyList_s, dropVal1, dropVal2, (int)players, dealType, poolType);
     }
 
-    /// <summary>The tab's rows again from the kept list, for the filter to show or hide.</summary>
+    /// <summary>The tab's rows again from the kept list, shown or hidden by the filter.</summary>
     public void OnPopulateRummyTable_Filter()
     {
         try
         {
             lobbyList_s.Clear();
             BuildRows(nameByPoint: true);
+            FilterData(MyInfo.storeRummyGameFormat, lobbyList_s, dropVal1, dropVal2, (int)players, dealType, poolType);
             Show(Loader, false);
         }
         catch (Exception e) when (e is not OutOfMemoryException)

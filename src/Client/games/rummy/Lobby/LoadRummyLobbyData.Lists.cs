@@ -279,6 +279,7 @@ public sealed partial class LoadRummyLobbyData
         if (names.Length == 0)
         {
             Log.Warning("Rummy lobby: a \"" + status + "\" change names no table; it is ignored.");
+            Show(Loader, false);
             return;
         }
         var match = twin.lobbyList_s.FirstOrDefault(r => r.IsAlive() && r.tableNameOnObject == names[0]);
@@ -291,6 +292,7 @@ public sealed partial class LoadRummyLobbyData
                 if (users.Length == 0 || seats.Length == 0)
                 {
                     Log.Warning($"Rummy lobby: the seat change of \"{names[0]}\" has no \"userCount\" or \"maxPlayers\"; the row keeps \"{match.player}\".");
+                    Show(Loader, false);
                     return;
                 }
                 match.player = "(" + users[0].ToString(CultureInfo.InvariantCulture) + "/" + seats[0].ToString(CultureInfo.InvariantCulture) + ")";

@@ -72,6 +72,7 @@ public sealed partial class LoadRummyLobbyData
         {
             Log.Warning("Rummy lobby: a granted seat names no \"tableName\"; the table cannot be opened.");
             MyInfo.doubleTapBtn = false;
+            Show(Loader, false);
             Toast(SeatUnanswered);
             return;
         }
@@ -133,7 +134,10 @@ public sealed partial class LoadRummyLobbyData
         var rooms = RummyTableList.Texts(p, RummyKeys.RoomName);
         var seats = RummyTableList.Ints(p, RummyKeys.MaxPlayers);
         if (rooms.Length != seats.Length)
+        {
             Log.Warning($"Rummy lobby: the joined tables name {rooms.Length} rooms and {seats.Length} seat counts; {Math.Min(rooms.Length, seats.Length)} shown.");
+            Show(Loader, false);
+        }
         for (int i = 0; i < Math.Min(rooms.Length, seats.Length); i++)
         {
             var node = Node.Clone(joinedPlayerItem.Node, joinedPlayerParent);

@@ -167,9 +167,19 @@ public sealed partial class LoadRummyLobbyData : Component
         }
         void Join() => SFS.JoinRoom(MyInfo.CurrentRoom == RummyCommands.LobbyRoom ? MyInfo.CurrentRoom : RummyCommands.LobbyRoom,
             _ => Joined(), e => EntryFailed(entry, "Error while Switching Room", e));
-        if (MyInfo.CurrentRoom == RummyCommands.LobbyRoom)
-            SFS.SwitchZone(MyInfo.CurrentZone, Join, e => EntryFailed(entry, "Error while Switching Zone", e));
-        else Join();
+        void ZoneFailed(string e) => EntryFailed(entry, "Error while Switching Zone", e);
+        if (MyInfo.CurrentRoom != RummyCommands.LobbyRoom) Join();
+        else if (SFS.userLoggedIn) SFS.SwitchZone(MyInfo.CurrentZone, Join, ZoneFailed);
+        else
+        {
+            // A refused switch has already logged the player out of the zone it left: the retry logs in to the game zone itself.
+            var zone = MyInfo.CurrentZone;
+            SFS.Login(SFS.rememberUsername, "", zone, () =>
+            {
+                SFS.lastZoneName = zone;
+                Join();
+            }, ZoneFailed);
+        }
     }
 
     // A failed entry would leave the player behind the loader: say so, and try again within the budget.

@@ -57,6 +57,7 @@ public static class RummyLobbyScene
         switcher.loadCanvas.Add(new SwitchPokerScene.LoadCanvasClass { CanvasName = lobbyCanvas.Name, Canvas = lobbyCanvas });
         switcher.loadCanvas.Add(new SwitchPokerScene.LoadCanvasClass { CanvasName = tableCanvas.Name, Canvas = tableCanvas });
         MyInfo.currentCanvasName = lobbyCanvas.Name;
+        Log.Info("Rummy lobby: canvas " + lobbyCanvas.Name + (themed ? ", themed" : ""));
 
         BuildLobby(lobbyCanvas, portrait, themed);
         BuildTable(tableCanvas, lobbyCanvas.Name);
@@ -174,6 +175,10 @@ public static class RummyLobbyScene
             Tool(SortButton, "Sort", 80, lobby.OpenSortingPanel);
         }
         lobby.soundToggle = Switch(actions, SoundToggle, "Sound", new Vector2(x, 0));
+        // The vibration switch beside the title in landscape, at the start of the second tool row in portrait.
+        lobby.vibToggle = portrait
+            ? Switch(actions, VibrationToggle, "Vibrate", new Vector2(4, 0), 132, new Vector2(0, 0.5f))
+            : Switch(bar, VibrationToggle, "Vibrate", new Vector2(390, 0), 132, new Vector2(0, 0.5f));
         lobby.tableIcon = Kit.Label(actions, "TableIcon", "", Theme.TinySize, Theme.TextMuted).Node;
         return (exit, images, marks);
     }
@@ -187,16 +192,17 @@ public static class RummyLobbyScene
     }
 
     /// <summary>A labelled on/off switch: the toggle's mark shows while it is on.</summary>
-    private static Toggle Switch(Node parent, string name, string caption, Vector2 position)
+    private static Toggle Switch(Node parent, string name, string caption, Vector2 position, float width = 120, Vector2? anchor = null)
     {
-        var box = Kit.Box(parent, name, new Vector2(120, 46), position, new Vector2(1, 0.5f), new Vector2(1, 0.5f));
+        var side = anchor ?? new Vector2(1, 0.5f);
+        var box = Kit.Box(parent, name, new Vector2(width, 46), position, side, side);
         var back = box.AddComponent<Image>();
         back.Color = Theme.SecondaryLow;
         back.CornerRadius = 23;
         var mark = Kit.Block(box, name + "Mark", new Vector2(30, 30), new Vector2(10, 0), Theme.Good, 15, new Vector2(0, 0.5f));
         mark.Node.Rect.Pivot = new Vector2(0, 0.5f);
         Kit.Label(box, name + "Label", caption, Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, wrap: false)
-            .At(new Vector2(0, 0.5f), new Vector2(74, 30), new Vector2(46, 0), new Vector2(0, 0.5f));
+            .At(new Vector2(0, 0.5f), new Vector2(width - 46, 30), new Vector2(46, 0), new Vector2(0, 0.5f));
         var toggle = box.AddComponent<Toggle>();
         toggle.TargetGraphic = back;
         toggle.Graphic = mark;
@@ -210,7 +216,7 @@ public static class RummyLobbyScene
         // The themed list mixes the formats: one price column: the point value or the entry fee.
         string[] captions = themed ? ["Table", "Type", "Price", "", "Players", "Active ", "Actions"] : ["Table", "Type", "Buy-In", "Points", "Players", "Active ", "Actions"];
         lobby.rummyLobbyHeader = captions.Select((c, i) => Kit.Label(group, "Header" + i, c, ReferenceEquals(Columns, PortraitColumns) ? Theme.TinySize : Theme.SmallSize, Theme.Gold, bold: true, wrap: false)
-            .At(new Vector2(Columns[i].X, 0.5f), new Vector2(w * Columns[i].Width, 28), Vector2.Zero)).ToArray();
+            .At(new Vector2(i == 2 ? PriceX(themed) : Columns[i].X, 0.5f), new Vector2(w * Columns[i].Width, 28), Vector2.Zero)).ToArray();
         if (ReferenceEquals(Columns, PortraitColumns)) lobby.rummyLobbyHeader[1].Node.SetActive(false);
         lobby.tableHeaderGroup = group;
         var tour = Kit.Box(body, "TourHeaders", new Vector2(w, 30), new Vector2(0, -top), Kit.Top);
@@ -228,6 +234,9 @@ public static class RummyLobbyScene
 
     private static (float X, float Width)[] Columns = LandscapeColumns;
 
+    /// <summary>The price column: the themed list has one price and no second money column, so its price stands between the two.</summary>
+    private static float PriceX(bool themed) => themed ? (Columns[2].X + Columns[3].X) / 2 : Columns[2].X;
+
     private static RummyDataController RowTemplate(Node templates, float w, bool themed)
     {
         var face = Kit.Row(templates, RowTemplateNode, 64);
@@ -239,7 +248,7 @@ public static class RummyLobbyScene
         button.TargetGraphic = face;
         row.itemButton = button;
         Text Cell(string name, int column, int size, Color color, bool bold = false) =>
-            Kit.Label(n, name, "", size, color, bold: bold, wrap: false).At(new Vector2(Columns[column].X, 0.5f), new Vector2(w * Columns[column].Width, 40), Vector2.Zero);
+            Kit.Label(n, name, "", size, color, bold: bold, wrap: false).At(new Vector2(column == 2 ? PriceX(themed) : Columns[column].X, 0.5f), new Vector2(w * Columns[column].Width, 40), Vector2.Zero);
         bool narrow = ReferenceEquals(Columns, PortraitColumns);
         row.R_gameName = Cell("RowName", 0, narrow ? Theme.SmallSize : Theme.BodySize, Theme.Text, true);
         row.gameNameDisplayText = Cell("RowLabel", 1, narrow ? Theme.TinySize : Theme.SmallSize, Theme.Gold);
@@ -248,7 +257,7 @@ public static class RummyLobbyScene
             row.R_gameName.Node.Rect.AnchoredPosition = new Vector2(0, 11);
             row.gameNameDisplayText.Node.Rect.AnchoredPosition = new Vector2(0, -14);
         }
-        var price = Kit.Block(n, "RowPrice", new Vector2(w * 0.11f, 44), new Vector2(w * (Columns[2].X - 0.5f), 0), new Color(0, 0, 0, 0), 10);
+        var price = Kit.Block(n, "RowPrice", new Vector2(w * 0.11f, 44), new Vector2(w * (PriceX(themed) - 0.5f), 0), new Color(0, 0, 0, 0), 10);
         row.priceBG = price;
         row.R_entryFees = Cell("RowMoney1", 2, narrow ? Theme.SmallSize : Theme.BodySize, Theme.Text);
         row.R_point = Cell("RowPoint", 2, narrow ? Theme.SmallSize : Theme.BodySize, Theme.Text);
