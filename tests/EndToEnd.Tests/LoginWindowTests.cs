@@ -78,7 +78,7 @@ public sealed class LoginWindowTests
     });
 
     [Fact]
-    public void InHindi_TheLoginAndTheLobbyBar_ShowTheCaptionsTheSandboxServes() => DemoLogin(_ => Prefs.SetString(LanguageDataProvider.LanguageKey, "hindi"), (host, _) =>
+    public void InHindi_TheLogin_TheLobbyBar_AndTheSideMenu_ShowTheCaptionsTheSandboxServes() => DemoLogin(_ => Prefs.SetString(LanguageDataProvider.LanguageKey, "hindi"), (host, _) =>
     {
         static string Caption(HeadlessHost host, string button) => Kit.Caption(host.Get(button).GetComponent<Button>()!).Value;
         var hindi = StartupMethods.LoadCaptions(StartupMethods.CaptionsFolder).Single(c => c.Language == "hindi").Captions.ToDictionary();
@@ -86,6 +86,7 @@ public sealed class LoginWindowTests
         Assert.Equal(hindi["forgotpassword"], Caption(host, LoginScene.ForgotNode));
         host.RunUntilReal(() => host.Scenes.ActiveScene.Name == LobbyScene.Name && host.Find(LobbyScene.LogoutButton) != null, 20000, "the lobby");
         Assert.Equal(hindi["logout"], Caption(host, LobbyScene.LogoutButton));
+        Assert.Equal(hindi["logout"], host.Get(LobbySideMenu.Logout).FindDeep("RowCaption")!.GetComponent<Text>()!.Value);
     });
 
     [Fact]
