@@ -43,8 +43,12 @@ public sealed class DemoSceneServersTests
         }
     }
 
-    [Fact]
-    public void TableDemo_LobbyButton_OpensTheTeenPattiLobby_InsteadOfClosing() => RunScene(TeenPattiInfoDemo.TableInfoScene, (host, sandbox) =>
+    [Theory]
+    [InlineData(TeenPattiInfoDemo.TableInfoScene)]
+    [InlineData(TeenPattiServicesDemo.TipSceneName)]
+    [InlineData(TeenPattiGiftDemo.SceneName)]
+    [InlineData(TeenPattiBonusDemo.SceneName)]
+    public void TableDemo_LobbyButton_OpensTheTeenPattiLobby_InsteadOfClosing(string demo) => RunScene(demo, (host, sandbox) =>
     {
         host.RunUntilReal(() => host.Scenes.ActiveScene.Name == TeenPattiTableScene.FiveSeatKey && host.IsActive(TeenPattiTableScene.LobbyButton)
             && !host.IsActive("TableLoader"), 20000, "the demo table");

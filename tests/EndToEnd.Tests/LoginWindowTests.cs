@@ -1,9 +1,11 @@
 using App;
 using Client.Net;
 using Client.Shell.Discovery;
+using Client.Shell.Language;
 using Client.Shell.Loader;
 using Client.Shell.Lobby;
 using Client.Shell.Login;
+using Client.UI.Kit;
 using EndToEnd.Tests.Support;
 using Engine.Core;
 using Engine.Hosting;
@@ -14,6 +16,7 @@ using Engine.Storage;
 using Engine.UI;
 using Platform.Device;
 using Sandbox;
+using Sandbox.BackOffice.Methods;
 using Sandbox.Families.Launch;
 
 namespace EndToEnd.Tests;
@@ -72,6 +75,22 @@ public sealed class LoginWindowTests
         host.Frames(2);
         Assert.Equal("demoplayer", host.TextOf(LobbyScene.UserNameNode));
         Assert.Equal("50000", host.TextOf(LobbyScene.BalanceNode));
+    });
+
+    [Fact]
+    public void InHindi_TheLogin_TheLobbies_AndTheSideMenu_ShowTheCaptionsTheSandboxServes() => DemoLogin(_ => Prefs.SetString(LanguageDataProvider.LanguageKey, "hindi"), (host, _) =>
+    {
+        static string Caption(HeadlessHost host, string button) => Kit.Caption(host.Get(button).GetComponent<Button>()!).Value;
+        var hindi = StartupMethods.LoadCaptions(StartupMethods.CaptionsFolder).Single(c => c.Language == "hindi").Captions.ToDictionary();
+        Assert.Equal(hindi["login"], Caption(host, LoginScene.LoginButtonNode));
+        Assert.Equal(hindi["forgotpassword"], Caption(host, LoginScene.ForgotNode));
+        host.RunUntilReal(() => host.Scenes.ActiveScene.Name == LobbyScene.Name && host.Find("Teen Patti") != null, 20000, "the lobby and its games");
+        Assert.Equal(hindi["logout"], Caption(host, LobbyScene.LogoutButton));
+        Assert.Equal(hindi["logout"], host.Get(LobbySideMenu.Logout).FindDeep("RowCaption")!.GetComponent<Text>()!.Value);
+        host.Get("Teen Patti").GetComponent<LobbyItemData>()!.Tap();
+        host.RunUntilReal(() => host.Scenes.ActiveScene.Name == Client.Games.TeenPatti.Lobby.TeenPattiLobbyScene.Key
+            && host.IsActive(Client.Games.TeenPatti.Lobby.TeenPattiLobbyScene.QuickMatchNode), 20000, "the Teen Patti lobby");
+        Assert.Equal(hindi["logout"], Caption(host, Client.Games.TeenPatti.Lobby.TeenPattiLobbyScene.LogoutNode));
     });
 
     [Fact]

@@ -82,6 +82,8 @@ public sealed partial class PlayerProfileLobby : Component
     // An id outside the pictures shows the first picture and switches no toggle on.
     private void ShowAvatar(string id)
     {
+        // The panel is enabled once while it is being built, before its pictures are given.
+        if (playerAvatar.Length == 0) return;
         int index = AvatarIndex(id, Math.Min(playerAvatar.Length, playerProfileToggle.Length));
         if (index < 0 && id.Length > 0) Log.Warning($"Profile: avatar id '{id}' is not one of the {playerAvatar.Length} pictures; the first is shown.");
         var picture = playerAvatar.Length == 0 ? (Color?)null : playerAvatar[Math.Max(index, 0)];

@@ -20,6 +20,12 @@ public sealed class SetMyLanguageFont : Component
     /// <summary>When true the text keeps its own colour.</summary>
     public bool dontChangeFontColor;
 
+    /// <summary>
+    /// When true, English keeps the text the screen was built with (<see cref="englishString"/>) and
+    /// another language shows its caption, or that text where it has none.
+    /// </summary>
+    public bool keepBuiltEnglish;
+
     /// <summary>The container's default font, taken while the language is English.</summary>
     public Font? _defaultEnglishFont;
 
@@ -102,11 +108,33 @@ public sealed class SetMyLanguageFont : Component
         return _defaultEnglishFont;
     }
 
+    /// <summary>
+    /// Makes a screen's own text follow the language: it shows the caption of <paramref name="code"/>
+    /// in any language but English, and its built text in English or where the caption is missing.
+    /// </summary>
+    public static SetMyLanguageFont Localise(Text text, string code)
+    {
+        var own = text.Node.GetComponent<SetMyLanguageFont>() ?? text.Node.AddComponent<SetMyLanguageFont>();
+        own.textComponent = text;
+        own.dontChangeFontColor = true;
+        own.keepBuiltEnglish = true;
+        own.englishString = text.Value;
+        own.componentCode = code;
+        own.ApplyCaption();
+        return own;
+    }
+
     private void ApplyCaption()
     {
         if (string.IsNullOrEmpty(componentCode) || !textComponent.IsAlive()) return;
-        var caption = Caption(componentCode);
-        if (caption.Length == 0) return;
+        var caption = keepBuiltEnglish && (IsEnglish || string.IsNullOrEmpty(MyInfo.myLanguage)) ? "" : Caption(componentCode);
+        if (caption.Length == 0)
+        {
+            if (!keepBuiltEnglish || englishString.Length == 0) return;
+            ApplyFont();
+            textComponent.Value = englishString;
+            return;
+        }
         ApplyFont();
         textComponent.Value = caption;
     }

@@ -481,7 +481,8 @@ public static class LobbyScene
 
         // The desktop form sells tickets: its agent sets up printing here. The upright (mobile) form has no printer.
         if (!portrait) Kit.Button(bar, PrintSetUpButton, "Print setup", new Vector2(160, 56), Vector2.Zero, ButtonStyle.Secondary, lobby.OpenPrintSetUp, fontSize: Theme.SmallSize);
-        Kit.Button(bar, LogoutButton, "Logout", new Vector2(portrait ? 150 : 170, 56), Vector2.Zero, ButtonStyle.Danger, lobby.ShowExitPopup, fontSize: Theme.SmallSize);
+        var logout = Kit.Button(bar, LogoutButton, "Logout", new Vector2(portrait ? 150 : 170, 56), Vector2.Zero, ButtonStyle.Danger, lobby.ShowExitPopup, fontSize: Theme.SmallSize);
+        Client.Shell.Language.SetMyLanguageFont.Localise(Kit.Caption(logout), "logout");
         lobby.gameOptionsObjects = [chat.Node, language.Node, referral];
     }
 

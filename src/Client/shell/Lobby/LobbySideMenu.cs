@@ -101,12 +101,15 @@ public static class LobbySideMenu
         foreach (var (entry, caption, glyph) in FixedRows)
         {
             var item = Row(rows, entry, caption, glyph, ButtonStyle.Secondary, true, width);
+            // A row the back office has a caption for shows it in the chosen language.
+            if (item.nameText is { } rowText) Client.Shell.Language.SetMyLanguageFont.Localise(rowText, entry);
             item.menu = menu;
             if (entry == "password" && lobby != null) lobby.changePassword = item.Node;
             if (entry == "language") menu.changeLanguageBtn = item.Node;
         }
         var logout = Row(rows, "logout", "Logout", "\u2660", ButtonStyle.Danger, true, width);
         logout.onItemClickButton = null; // the menu binds the logout itself
+        if (logout.nameText is { } logoutText) Client.Shell.Language.SetMyLanguageFont.Localise(logoutText, "logout");
         menu.logoutButton = logout.Node;
         menu.commonMenuPanelParent = rows;
 

@@ -29,6 +29,20 @@ public sealed partial class TestLobby
     /// <summary>Row template and container of each panel, by panel number.</summary>
     public Node?[] historyTemplates = new Node?[6], historyParents = new Node?[6];
 
+    // Each panel's row template and container by name, the same nodes as the arrays above.
+    public Node? item_GameHistory => historyTemplates[HistoryGame.Roulette];
+    public Node? parentgameHistory => historyParents[HistoryGame.Roulette];
+    public Node? ab_item_GameHistory => historyTemplates[HistoryGame.AndarBahar];
+    public Node? ab_parentgameHistory => historyParents[HistoryGame.AndarBahar];
+    public Node? tp_item_GameHistory => historyTemplates[HistoryGame.TeenPatti];
+    public Node? tp_parentgameHistory => historyParents[HistoryGame.TeenPatti];
+    public Node? slot_item_GameHistory => historyTemplates[HistoryGame.Slot];
+    public Node? slot_parentgameHistory => historyParents[HistoryGame.Slot];
+    public Node? dt_item_GameHistory => historyTemplates[HistoryGame.DragonTiger];
+    public Node? dt_parentgameHistory => historyParents[HistoryGame.DragonTiger];
+    public Node? sc_item_GameHistory => historyTemplates[HistoryGame.SingleChance];
+    public Node? sc_parentgameHistory => historyParents[HistoryGame.SingleChance];
+
     public Text?[] Sum_bet = [], Sum_Win = [];
 
     private int _historyRequest, _dropDownRequest;
@@ -107,12 +121,8 @@ public sealed partial class TestLobby
             Toast.Show(reply.Message, 2f);
             return;
         }
-        if (reply.data is JsonArray entries)
-            foreach (var entry in entries)
-            {
-                var code = entry is JsonObject o ? ReplyJson.Text(o["game_code"]) : "";
-                if (code.Length > 0 && !game_code.Contains(code)) game_code.Add(code);
-            }
+        foreach (DropDownData entry in new DropDownDataList().Read(reply).data)
+            if (entry.game_code.Length > 0 && !game_code.Contains(entry.game_code)) game_code.Add(entry.game_code);
         gameHistoryDropDown?.AddOptions(game_code);
         gameHistoryDropDown?.SetValueWithoutNotify(0);
         OnClickGameNameForHistory();

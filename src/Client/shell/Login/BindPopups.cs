@@ -104,6 +104,8 @@ public static class BindPopups
         var skipRow = Kit.Box(panel, prefix + "SkipRow", new Vector2(w, 48), new Vector2(0, top - 410));
         var skip = Kit.Button(skipRow, prefix + SkipNode, "Skip for now", new Vector2(200, 44), Vector2.Zero,
             ButtonStyle.Secondary, fontSize: Theme.SmallSize);
+        // The back key skips, as the popup's dismissal: it does not ask to quit over a form being filled.
+        skip.Node.AddComponent<Client.UI.BackKey.BackButton>();
         Button? wrong = null;
         if (wrongButton)
             wrong = Kit.Button(panel, prefix + WrongNode, "Change", new Vector2(150, 36), new Vector2(w / 2 - 75, top - 210),

@@ -131,16 +131,16 @@ public static class LoginScene
         var panelSize = portrait ? new Vector2(600, 470) : new Vector2(520, 470);
         var panelAt = portrait ? new Vector2(0, -100) : new Vector2(310, 20);
         var panel = Kit.Panel(root, "LoginPanel" + s, panelSize, panelAt).Node;
-        Kit.Label(panel, "LoginTitle" + s, "Sign in", Theme.TitleSize, Theme.Gold, bold: true).Band(26, 44);
+        Localised(Kit.Label(panel, "LoginTitle" + s, "Sign in", Theme.TitleSize, Theme.Gold, bold: true).Band(26, 44), "login");
         float w = panelSize.X - 2 * Theme.Margin - 20;
         float top = panelSize.Y / 2;
 
-        Kit.Label(panel, "UserNameCaption" + s, "User name", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false)
-            .At(Kit.Center, new Vector2(w, 26), new Vector2(0, top - 104));
+        Localised(Kit.Label(panel, "UserNameCaption" + s, "User name", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false)
+            .At(Kit.Center, new Vector2(w, 26), new Vector2(0, top - 104)), "username");
         var user = Kit.Input(panel, UserNameNode + s, "Your user name", new Vector2(w, 58), new Vector2(0, top - 146),
             characterLimit: LoginServer.UserNameLimit);
-        Kit.Label(panel, "PasswordCaption" + s, "Password", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false)
-            .At(Kit.Center, new Vector2(w, 26), new Vector2(0, top - 196));
+        Localised(Kit.Label(panel, "PasswordCaption" + s, "Password", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false)
+            .At(Kit.Center, new Vector2(w, 26), new Vector2(0, top - 196)), "password");
         var password = Kit.Input(panel, PasswordNode + s, "Your password", new Vector2(w, 58), new Vector2(0, top - 238),
             characterLimit: LoginServer.PasswordLimit, contentType: ContentType.Password);
 
@@ -149,17 +149,24 @@ public static class LoginScene
             ButtonStyle.Secondary, fontSize: Theme.SmallSize);
 
         var login = Kit.Button(panel, LoginButtonNode + s, "Log in", new Vector2(w, 64), new Vector2(0, top - 380));
+        // The captions the back office offers for this screen; the rest keeps its built text.
+        Localised(Kit.Caption(forgot), "forgotpassword");
+        Localised(Kit.Caption(login), "login");
+        if (remember.Node.Find(RememberNode + s + "Label")?.GetComponent<Text>() is { } rememberText) Localised(rememberText, "rememberme");
         // Under the panel, so a build without registration leaves no gap.
         var signUpRow = Kit.Box(root, SignUpRowNode + s, new Vector2(w, 48), panelAt + new Vector2(0, -top - 44));
         Kit.Label(signUpRow, "SignUpCaption" + s, "New here?", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleRight, wrap: false)
             .At(Kit.Center, new Vector2(180, 40), new Vector2(-100, 0));
         var signUp = Kit.Button(signUpRow, SignUpNode + s, "Create an account", new Vector2(230, 44), new Vector2(105, 0),
             ButtonStyle.Accent, fontSize: Theme.SmallSize);
+        Localised(Kit.Caption(signUp), "register");
 
         var version = Kit.Label(root, VersionNode + s, "", 16, Theme.TextFaint, wrap: false)
             .At(new Vector2(1, 0), new Vector2(200, 24), new Vector2(-16, 12));
         return new Layout(root, user, password, remember, login, signUp, forgot, version);
     }
+
+    private static void Localised(Text text, string code) => Client.Shell.Language.SetMyLanguageFont.Localise(text, code);
 
     // A box that shows a gold tick while on, with its caption to the right.
     private static Toggle RememberToggle(Node parent, string name, Vector2 position) => ToggleKit.CheckBox(parent, name, "Remember me", position);

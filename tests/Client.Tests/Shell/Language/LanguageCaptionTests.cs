@@ -113,6 +113,27 @@ public sealed class LanguageCaptionTests : IDisposable
     }
 
     [Fact]
+    public void AScreensOwnText_ShowsTheCaptionInHindi_AndItsBuiltTextInEnglish()
+    {
+        Load(_provider.CallLanguageAPI);
+        var login = new Node("LoginButtonCaption").AddComponent<Text>();
+        login.Value = "Log in";
+        SetMyLanguageFont.Localise(login, "login");
+        var uncaptioned = new Node("TaglineText").AddComponent<Text>();
+        uncaptioned.Value = "Cards and casino games";
+        SetMyLanguageFont.Localise(uncaptioned, "no-such-code");
+        Assert.Equal("Log in", login.Value);
+
+        Load(() => _provider.ChangeLanguage("hindi"));
+        Assert.Equal(FileCaptions("hindi").First(c => c.Key == "login").Value, login.Value);
+        Assert.Equal("hindi", TextFont.Of(login)!.name);
+        Assert.Equal("Cards and casino games", uncaptioned.Value);
+
+        Load(() => _provider.ChangeLanguage("english"));
+        Assert.Equal("Log in", login.Value);
+    }
+
+    [Fact]
     public void LanguageWhoseFontIsListed_NeedsNoDownload_AndIsToldAtOnce()
     {
         Load(() => _provider.ChangeLanguage("hindi"));

@@ -260,6 +260,29 @@ public sealed class LobbyHistoryTests : LobbyTest
         }
     }
 
+    // list record, its round record, a field of the round and its named member
+    [Theory]
+    [InlineData(typeof(RouletteHistoryDataList), typeof(RouletteHistoryData), "win_number")]
+    [InlineData(typeof(SlotHistoryDataList), typeof(SlotHistoryData), "playline")]
+    [InlineData(typeof(TeenpattiDataList), typeof(TeenpattiData), "mycards")]
+    [InlineData(typeof(PokerDataList), typeof(PokerData), "win_amt")]
+    [InlineData(typeof(AndarBaharDataList), typeof(AndarBaharData), "card_index")]
+    [InlineData(typeof(DragonTigerDataList), typeof(DragonTigerData), "bet_total")]
+    [InlineData(typeof(BlackJackDataList), typeof(BlackJackData), "win_amt")]
+    [InlineData(typeof(SingleChanceDataList), typeof(SingleChanceData), "tot_bonus")]
+    [InlineData(typeof(ZovivuDizeroDataList), typeof(ZovivuDizeroData), "ticketId")]
+    [InlineData(typeof(DropDownDataList), typeof(DropDownData), "game_code")]
+    public void EachList_ReadsItsRoundsAsItsOwnRecord_WithEveryFieldByName(Type list, Type round, string field)
+    {
+        var records = (HistoryDataList)Activator.CreateInstance(list)!;
+        var reply = WebReply.Parse("{\"status\":\"1\",\"data\":[{\"" + field + "\":\"42\"},7]}");
+        var entry = Assert.Single(records.Read(reply).data);
+        Assert.IsType(round, entry);
+        Assert.Equal("42", entry[field]);
+        Assert.Equal("42", round.GetProperty(field)!.GetValue(entry));
+        Assert.All(records.Fields, f => Assert.NotNull(round.GetProperty(f)));
+    }
+
     public static TheoryData<string, int, Type, string[]> NamedBuilders => new()
     {
         // builder, panel, row kind, the row's columns

@@ -96,8 +96,11 @@ public sealed class BindTests : LoginTest
         Assert.Equal("newbie@mail.com", Sandbox.Accounts.Find("newbie")!.Email);
     }
 
-    [Fact]
-    public void Skip_WhereTheOperatorShowsIt_GoesOnWithoutBinding()
+    // The back key is the popup's skip wherever the operator shows one.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Skip_WhereTheOperatorShowsIt_GoesOnWithoutBinding(bool escape)
     {
         StartupMethods.Of(Sandbox).GameOptions.Add("email_mandatory");
         NewPlayer(phone: "9000000009");
@@ -105,8 +108,10 @@ public sealed class BindTests : LoginTest
         SignIn(user: "newbie");
         Pump(() => Host.IsActive(BindPopups.EmailNode), "the e-mail popup");
         Assert.True(Host.IsActive(Email + BindPopups.SkipNode));
-        Host.Click(Email + BindPopups.SkipNode);
+        if (escape) Host.PressKey(Engine.Input.Key.Escape);
+        else Host.Click(Email + BindPopups.SkipNode);
         WaitForLobby();
+        Assert.False(Client.UI.BackKey.QuitConfirmation.IsShown);
         Assert.Equal("", Sandbox.Accounts.Find("newbie")!.Email);
         Assert.Empty(Sandbox.BackOffice.CallsOf("update_useremail_v2"));
     }

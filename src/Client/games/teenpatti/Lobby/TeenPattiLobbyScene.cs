@@ -143,8 +143,9 @@ public static class TeenPattiLobbyScene
             menu.ActivateMenuManager(2);
             slides.SettingAnim();
         }, new Vector2(1, 0.5f), fontSize: Theme.SmallSize);
-        Kit.Button(bar, LogoutNode, "Logout", new Vector2(110, 46), new Vector2(-118, 0), ButtonStyle.Danger, lobby.Logout,
+        var logout = Kit.Button(bar, LogoutNode, "Logout", new Vector2(110, 46), new Vector2(-118, 0), ButtonStyle.Danger, lobby.Logout,
             new Vector2(1, 0.5f), fontSize: Theme.SmallSize);
+        Client.Shell.Language.SetMyLanguageFont.Localise(Kit.Caption(logout), "logout");
         var back = Kit.Button(bar, "TeenPattiBack", "Back", new Vector2(90, 46), new Vector2(-16, 0), ButtonStyle.Secondary,
             () => Client.Shell.Loader.SceneKey.Open(Client.Shell.Loader.SceneKey.Lobby), new Vector2(1, 0.5f), fontSize: Theme.SmallSize);
         screen.teenPattiBackButton = back.Node;
