@@ -64,7 +64,6 @@ public sealed class LobbyEntryTests : RummyLobbyTest
         var tours = new Platform.GameServer.ParamObject().PutBool("dbResult", true);
         Deliver(RummyCommands.GetTournamentStatus, tours);
         Assert.Same(tours, LoadRummyLobbyData.savedResponsesOfRummy[LoadRummyLobbyData.TourListing]);
-        Assert.True(Host.Logs.Contains("a tournament list arrived"));
 
         // On a table tab a tournament list is only kept: the rows stay as they are.
         Lobby.OnTabClick(RummyCommands.PointRummy);

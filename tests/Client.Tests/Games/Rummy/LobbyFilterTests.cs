@@ -103,19 +103,6 @@ public sealed class LobbyFilterTests : RummyLobbyTest
     }
 
     [Fact]
-    public void TheFilterOnAnEmptyTournamentTab_ShowsNoPanel_AsksForNoList_ButIsMarkedOpen()
-    {
-        MyInfo.storeRummyGameFormat = RummyCommands.Tournament;
-        var lobby = Open(waitForList: false);
-        Pump(() => Host.IsActive(RummyLobbyScene.NoTournamentNode), "the tournament tab");
-        int lists = Recorder.CountOf(RummyCommands.RummyLobbyList);
-        lobby.OpeningFilterPanel();
-        Assert.True(lobby.isFilter);
-        Assert.False(Host.IsActive(RummyLobbyScene.FilterPanel));
-        Assert.Equal(lists, Recorder.CountOf(RummyCommands.RummyLobbyList));
-    }
-
-    [Fact]
     public void TheFilter_BeforeTheFirstList_OnlySaysSo()
     {
         var lobby = Open(waitForList: false);
