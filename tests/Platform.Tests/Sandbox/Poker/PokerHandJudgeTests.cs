@@ -1,0 +1,35 @@
+using Sandbox.Families.Poker;
+
+namespace Platform.Tests.Sandbox.Poker;
+
+/// <summary>The poker hand judge as a table of cases: classes, the two-from-hand rule of the four-card games, and the order within a class.</summary>
+public sealed class PokerHandJudgeTests
+{
+    /// <summary>"As" is the ace of the first suit block, "Td" the ten of the third: suit block × 13 + rank (ace 0, two 1, ..., king 12).</summary>
+    private static int C(string card) => "shdc".IndexOf(card[1]) * 13 + "A23456789TJQK".IndexOf(card[0]);
+
+    private static int[] Cs(string cards) => cards.Split(' ').Select(C).ToArray();
+
+    [Theory]
+    [InlineData("As Ks", "Qs Js Ts 2h 3d", false, PokerHandClass.StraightFlush)]
+    [InlineData("Ah 2d", "3c 4s 5h Kd Qd", false, PokerHandClass.Straight)]
+    [InlineData("7h 7d", "7c Kd Ks 2h 3c", false, PokerHandClass.FullHouse)]
+    [InlineData("9h 9d", "9c 9s 2h 3c 4d", false, PokerHandClass.FourOfAKind)]
+    [InlineData("Ah Kd", "2c 5s 9h Jd 3c", false, PokerHandClass.HighCard)]
+    [InlineData("Ah Ad", "Kc Ks 9h Jd 3c", false, PokerHandClass.TwoPair)]
+    // Four spades on the board and one in the hand: a flush with any five, none with exactly two hole cards.
+    [InlineData("As 2d 3c 4h", "Ks Qs Js 9s 7d", false, PokerHandClass.Flush)]
+    [InlineData("As 2d 3c 4h", "Ks Qs Js 9s 7d", true, PokerHandClass.HighCard)]
+    // A board pair and a trip on the board: the four-card game still makes only what two hole cards allow.
+    [InlineData("Ah Kd 2c 3s", "Qc Qs Qh 8d 9c", true, PokerHandClass.ThreeOfAKind)]
+    public void TheBestHandIsJudged(string hole, string board, bool twoFromHand, PokerHandClass expected) =>
+        Assert.Equal(expected, PokerHandJudge.Best(Cs(hole), Cs(board), twoFromHand).Class);
+
+    [Theory]
+    [InlineData("2h 3d 4c 5s 6h", "Ah 2d 3c 4s 5h")]
+    [InlineData("Ah Ad Kc 9s 4h", "Ah Ad Qc Js Th")]
+    [InlineData("Kh Kd 2c 2s 3h", "Qh Qd Jc Js Ah")]
+    [InlineData("Ah Kh 2h 5h 9h", "2s 3s 4s 5s 7s")]
+    public void WithinAndAcrossClassesTheStrongerHandScoresHigher(string stronger, string weaker) =>
+        Assert.True(PokerHandJudge.Judge(Cs(stronger)).Score > PokerHandJudge.Judge(Cs(weaker)).Score);
+}
