@@ -71,6 +71,27 @@ public static class PokerHandJudge
         return best ?? throw new ArgumentException("fewer than five cards to judge");
     }
 
+    /// <summary>
+    /// The best low of a four-card game, eight or better: exactly two hole cards and three of the board,
+    /// five different ranks of eight or below, the ace low; null when none qualifies. A higher score is
+    /// the better low (the lower cards), compared from the highest card down.
+    /// </summary>
+    public static PokerMadeHand? BestLow(IReadOnlyList<int> hole, IReadOnlyList<int> board)
+    {
+        PokerMadeHand? best = null;
+        foreach (var h in Pick(hole, 2))
+            foreach (var b in Pick(board, 3))
+            {
+                var five = h.Concat(b).ToArray();
+                var ranks = five.Select(c => PokerCards.RankOf(c) == 14 ? 1 : PokerCards.RankOf(c)).OrderByDescending(r => r).ToArray();
+                if (ranks[0] > 8 || ranks.Distinct().Count() != 5) continue;
+                int score = 0;
+                foreach (var r in ranks) score = score * 16 + (15 - r);
+                if (best == null || score > best.Score) best = new PokerMadeHand(score, PokerHandClass.HighCard, five);
+            }
+        return best;
+    }
+
     /// <summary>One five-card hand.</summary>
     public static PokerMadeHand Judge(int[] five)
     {

@@ -95,22 +95,39 @@ public sealed class PokerHand
 
     public PokerMadeHand MadeHand(int seat) => PokerHandJudge.Best(Hole[seat], Shown, Settings.TwoFromHand);
 
+    /// <summary>The split-pot variants: half the pot to the best low of eight or better, when one qualifies.</summary>
+    public bool SplitsLow => Settings.GameType == Contracts.Poker.PokerCommands.OmahaHiLo;
+
+    public PokerMadeHand? LowHand(int seat) => SplitsLow ? PokerHandJudge.BestLow(Hole[seat], Shown) : null;
+
     /// <summary>
-    /// Who takes the pot: the one left when the others folded, else the best high hands; the pot split
-    /// evenly in cents, the odd cents to the first winners in turn order, so nothing is lost.
+    /// Who takes the pot, one entry per winning seat in turn order: the one left when the others
+    /// folded, else the best high hands, and for a split-pot variant the best low half (the odd cent
+    /// to the high half). Each half is shared evenly in cents, the odd cents to the first winners in
+    /// turn order, so no chip is lost.
     /// </summary>
     public IReadOnlyList<(int Seat, long Cents)> Payout()
     {
         var live = Live.ToList();
-        List<int> winners;
-        if (live.Count <= 1) winners = live;
-        else
+        if (live.Count == 0) return [];
+        if (live.Count == 1) return [(live[0], PotCents)];
+        var won = new Dictionary<int, long>();
+        int bestHigh = live.Max(s => MadeHand(s).Score);
+        var highs = live.Where(s => MadeHand(s).Score == bestHigh).ToList();
+        var lows = live.Select(s => (Seat: s, Low: LowHand(s))).Where(x => x.Low != null).ToList();
+        long lowHalf = lows.Count > 0 ? PotCents / 2 : 0;
+        Share(won, highs, PotCents - lowHalf);
+        if (lows.Count > 0)
         {
-            int best = live.Max(s => MadeHand(s).Score);
-            winners = live.Where(s => MadeHand(s).Score == best).ToList();
+            int bestLow = lows.Max(x => x.Low!.Score);
+            Share(won, lows.Where(x => x.Low!.Score == bestLow).Select(x => x.Seat).ToList(), lowHalf);
         }
-        if (winners.Count == 0) return [];
-        long share = PotCents / winners.Count, odd = PotCents % winners.Count;
-        return winners.Select((s, k) => (s, share + (k < odd ? 1 : 0))).ToList();
+        return live.Where(won.ContainsKey).Select(s => (s, won[s])).ToList();
+    }
+
+    private static void Share(Dictionary<int, long> won, List<int> winners, long cents)
+    {
+        long share = cents / winners.Count, odd = cents % winners.Count;
+        for (int k = 0; k < winners.Count; k++) won[winners[k]] = won.GetValueOrDefault(winners[k]) + share + (k < odd ? 1 : 0);
     }
 }

@@ -207,15 +207,18 @@ public sealed partial class PokerTable
         foreach (var (seat, cents) in payout) Seating.Seats[seat]!.StackCents += cents;
         hand.Finished = true;
         var losers = showdown ? live.Where(s => payout.All(w => w.Seat != s)).ToList() : [];
+        int top = showdown ? live.Max(s => hand.MadeHand(s).Score) : 0;
+        // A winner of the low half alone shows its low; every other winner its high hand.
+        string CardsOf(int s) => !showdown ? "" : PokerCards.Text((hand.MadeHand(s).Score == top ? hand.MadeHand(s) : hand.LowHand(s) ?? hand.MadeHand(s)).Cards);
         Server.PushToRoom(Room, PokerCommands.Winner, new ParamObject()
             .PutDoubleArray(PokerKeys.WinAmount, payout.Select(w => PokerSeating.ToAmount(w.Cents)).ToArray())
             .PutBool(PokerKeys.JackpotHit, false)
             .PutUtfStringArray(PokerKeys.WinnerPlayers, payout.Select(w => hand.Names[w.Seat]).ToArray())
-            .PutUtfString(PokerKeys.WinBy, showdown && payout.Count > 0 ? hand.MadeHand(payout[0].Seat).Name.ToUpperInvariant() : PokerCommands.EveryoneElseFolded)
+            .PutUtfString(PokerKeys.WinBy, showdown ? hand.MadeHand(live.First(s => hand.MadeHand(s).Score == top)).Name.ToUpperInvariant() : PokerCommands.EveryoneElseFolded)
             .PutDoubleArray(PokerKeys.PlayerAmounts, Stacks)
             .PutDoubleArray(PokerKeys.RefundAmount, [])
             .PutUtfStringArray(PokerKeys.RefundPlayers, [])
-            .PutUtfStringArray(PokerKeys.WinnerCards, payout.Select(w => showdown ? PokerCards.Text(hand.MadeHand(w.Seat).Cards) : "").ToArray())
+            .PutUtfStringArray(PokerKeys.WinnerCards, payout.Select(w => CardsOf(w.Seat)).ToArray())
             .PutUtfStringArray(PokerKeys.FoldedPlayer, Folded)
             .PutBoolArray(PokerKeys.LooserMuckingStatus, losers.Select(_ => false).ToArray())
             .PutUtfStringArray(PokerKeys.LoserPlayerName, losers.Select(s => hand.Names[s]).ToArray())

@@ -32,4 +32,26 @@ public sealed class PokerHandJudgeTests
     [InlineData("Ah Kh 2h 5h 9h", "2s 3s 4s 5s 7s")]
     public void WithinAndAcrossClassesTheStrongerHandScoresHigher(string stronger, string weaker) =>
         Assert.True(PokerHandJudge.Judge(Cs(stronger)).Score > PokerHandJudge.Judge(Cs(weaker)).Score);
+
+    [Theory]
+    [InlineData("Ah 2d Kc Ks", "3c 4s 5h Qd Jd", true)]
+    [InlineData("Ah Kd Qc Js", "3c 4s 5h 2d 7d", false)]
+    [InlineData("Ah 9d 2c Js", "3c 4s 9h Qd 9c", false)]
+    public void ALowNeedsTwoHoleCardsAndFiveRanksOfEightOrBelow(string hole, string board, bool qualifies) =>
+        Assert.Equal(qualifies, PokerHandJudge.BestLow(Cs(hole), Cs(board)) != null);
+
+    [Fact]
+    public void AnOmahaHiLoPotSplitsBetweenTheHighAndTheLow_TheOddCentToTheHigh()
+    {
+        var settings = new PokerTableSettings { Name = "t", GameType = Contracts.Poker.PokerCommands.OmahaHiLo, Seats = 2 };
+        PokerSeat Player(int id) => new() { Owner = id, Name = "p" + id, UserId = id, StackCents = 100_000 };
+        var seats = new PokerSeat?[] { Player(1), Player(2) };
+        // The dealer's trip kings take the high half; the other's six-low the low half.
+        var hand = new PokerHand(settings, seats, 0, Cs("Kh Kd Qs Qh Ah 6c Jd Jc Kc 2s 3h 4d 9c"));
+        hand.Put(seats[0]!, 0, 501);
+        hand.Put(seats[1]!, 1, 500);
+        hand.Gather();
+        hand.Turn(5);
+        Assert.Equal([(0, 501L), (1, 500L)], hand.Payout());
+    }
 }
