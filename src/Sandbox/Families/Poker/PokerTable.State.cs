@@ -10,7 +10,8 @@ public sealed partial class PokerTable
 
     private double[] Stacks => Seating.Seats.Select(s => s == null ? 0 : PokerSeating.ToAmount(s.StackCents)).ToArray();
 
-    private bool InHand(int seat) => _hand == null || _hand.Players.Contains(seat);
+    /// <summary>Between hands every seated player counts as playing; during one, only whom it dealt in (a seat taken mid-hand is not).</summary>
+    private bool InHand(int seat) => _hand == null || (_hand.Players.Contains(seat) && ReferenceEquals(_hand.Dealt[seat], Seating.Seats[seat]));
 
     /// <summary>A seated player's id; -1 while a hand runs that it was not dealt into; 0 for a free seat.</summary>
     private int[] Ids => Seating.Seats.Select((s, i) => s == null ? 0 : InHand(i) ? s.UserId : -1).ToArray();
