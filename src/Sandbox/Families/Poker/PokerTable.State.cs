@@ -26,8 +26,8 @@ public sealed partial class PokerTable
 
     private string Dealer => _dealer >= 0 && Seating.Seats[_dealer] is { } d ? d.Name : "";
 
-    /// <summary>The table's whole state as a joiner (or a rejoiner) is sent it.</summary>
-    public ParamObject Info()
+    /// <summary>The table's whole state as a joiner (or a rejoiner) is sent it; <paramref name="authenticated"/>: the receiver has an account to buy in from.</summary>
+    public ParamObject Info(bool authenticated = true)
     {
         var s = Settings;
         var holds = Seating.Holds.OrderBy(h => h.Seat).ToArray();
@@ -47,7 +47,7 @@ public sealed partial class PokerTable
             .PutBoolArray(PokerKeys.PlayerType, Playing)
             .PutUtfStringArray(PokerKeys.PlayersName, Names)
             .PutBool(PokerKeys.GameStarted, hand != null)
-            .PutBool(PokerKeys.AuthenticationStatus, true)
+            .PutBool(PokerKeys.AuthenticationStatus, authenticated)
             .PutUtfString(PokerKeys.GameName, Room.Name)
             .PutUtfString(PokerKeys.GameTableType, "cash")
             .PutDouble(PokerKeys.BigBlind, s.BigBlind)
