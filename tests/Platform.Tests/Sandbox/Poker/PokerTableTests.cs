@@ -164,6 +164,7 @@ public sealed class PokerTableTests
         await Next(w, PokerCommands.PlayersInfo, wroom, p => p.GetUtfStringArray(PokerKeys.PlayersName)![5] == "");
         Assert.Equal(1000, account.Balance);
         Assert.Equal(0, table.Seating.Ledger.Sum(e => e.Cents));
+        Assert.Equal(0, table.Seating.NetCents(account.UserId));
     }
 
     [Theory]
