@@ -8,7 +8,7 @@ namespace Sandbox.Families.Poker;
 /// <summary>
 /// The wire side of one poker table room: the table's state on join ("Info"), the seat exchange
 /// (balance and hold, buy-in, cancellation, a lapsed hold, re-seating, leaving) over the rules of
-/// <see cref="PokerSeating"/>, and a scripted hand (<see cref="PokerTable"/>'s hand part). A buy-in
+/// <see cref="PokerSeating"/>, and a scripted hand over <see cref="PokerHand"/>. A buy-in
 /// takes the chips from the account's live balance; leaving gives the stack back. Everything runs as
 /// the room's work, under its own lock.
 /// </summary>
