@@ -119,8 +119,7 @@ public partial class GameTable_New
                 HandlePlayerRejoin(p);
                 break;
             case RummyTableCommandNames.ReconnectPlrCard:
-                HandlePlayerCards(p);
-                HideRetryPopUps();
+                HandleReconnectCards(p);
                 break;
             case RummyTableCommandNames.GetPlayerLastUpdatedCards:
                 HandlePlayerCards_WhenPlayerHaveLessCards(p);

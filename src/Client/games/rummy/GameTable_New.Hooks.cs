@@ -12,15 +12,6 @@ public partial class GameTable_New
     internal void ManageThingsOnGameStart() { }
 
 
-    // ------------------------------------------------------------ connection loss, pause and rejoin
-    internal void OnConnectionLost(string reason) { }
-    internal void OnApplicationResume() { }
-    internal void OnInternetReconnection() { }
-    internal void HandlePlayerRejoin(ParamObject p) { }
-
-    /// <summary>The play-again "YES": a rejoin is asked for, which ends the host's countdown without leaving.</summary>
-    public void PlayerRejoin() => rematch = true;
-
     // ------------------------------------------------------------ switching tables
     internal void StartRoomChange(ParamObject p) { }
     internal void HandleSwitchTableReply(ParamObject p) { }

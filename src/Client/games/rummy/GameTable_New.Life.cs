@@ -77,6 +77,8 @@ public partial class GameTable_New
         SwitchTableWaitingTime();
         isLeaving = false;
         Instance = this;
+        // A loss from here on is re-joined as Rummy, whatever game the player came from.
+        Client.Net.GameStatics.CurrentGamename = "rummy";
         GameInfo = false;
         IsEliminatedPlayer = false;
         Attach();
@@ -91,7 +93,6 @@ public partial class GameTable_New
         SFS.ConnectionToServerLost += OnConnectionLost;
         SFS.EnterUser += OnPlayerEnterRoom;
         SFS.getRoom += GetRoom;
-        Reconnection.OnApplicationResumed += OnApplicationResume;
         Reconnection.OnInternetReconnected += OnInternetReconnection;
         JoinedRoomListItem.JoinedRoomItem_ += OnClickJoinRoomItem;
         Client.UI.Timing.Common_IndependentTimer.onCommonTimerEnd += ReJoinPopup;
@@ -127,7 +128,6 @@ public partial class GameTable_New
         SFS.ConnectionToServerLost -= OnConnectionLost;
         SFS.EnterUser -= OnPlayerEnterRoom;
         SFS.getRoom -= GetRoom;
-        Reconnection.OnApplicationResumed -= OnApplicationResume;
         Reconnection.OnInternetReconnected -= OnInternetReconnection;
         JoinedRoomListItem.JoinedRoomItem_ -= OnClickJoinRoomItem;
         Client.UI.Timing.Common_IndependentTimer.onCommonTimerEnd -= ReJoinPopup;
