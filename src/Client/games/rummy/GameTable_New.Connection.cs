@@ -143,6 +143,19 @@ public partial class GameTable_New
         HideRetryPopUps();
     }
 
+    /// <summary>
+    /// The manager's popups go once a rejoin's cards arrive: the retry popup, and with it a
+    /// duplicate-login popup from the same loss. Without a retry popup up, the cards came for
+    /// another reason (a jump back to the table) and no popup is touched.
+    /// </summary>
+    private static void HideRetryPopUps()
+    {
+        var flow = ConnectionRetryRoulette_Game.instance_;
+        if (flow == null || flow.retryPopUp is not { ActiveSelf: true } retry) return;
+        retry.SetActive(false);
+        if (flow.DuplicateLoginPopUp is { ActiveSelf: true } dup) dup.SetActive(false);
+    }
+
     // ------------------------------------------------------------ pause and resume
 
     /// <summary>Nothing is done while paused; replies that come meanwhile are handled in order when the loop runs again.</summary>

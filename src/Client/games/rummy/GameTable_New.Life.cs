@@ -77,8 +77,6 @@ public partial class GameTable_New
         SwitchTableWaitingTime();
         isLeaving = false;
         Instance = this;
-        // A loss from here on is re-joined as Rummy, whatever game the player came from.
-        Client.Net.GameStatics.CurrentGamename = "rummy";
         GameInfo = false;
         IsEliminatedPlayer = false;
         Attach();

@@ -290,6 +290,24 @@ public sealed class TableConnectionTests : RummyTurnTest
         Assert.True(Shown(Client.Games.Rummy.Lobby.RummyLobbyScene.Key));
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void TheHandAfterARejoin_ClosesTheRetryPopup_AndWithItTheDuplicateLogin_AndNoPopupWhenNoRetryWasUp(bool retry, bool duplicate)
+    {
+        var table = Deal();
+        Manager.retryPopUp!.SetActive(retry);
+        Manager.DuplicateLoginPopUp!.SetActive(duplicate);
+        Deliver(RummyTableCommands.ReconnectPlrCard, new ParamObject().PutIntArray(RummyTableKeys.Cards, Dealt13)
+            .PutUtfStringArray(RummyTableKeys.PlayerGroup, ["20,21,22$23,24,25,26,27,28,29,30,31,32"]));
+
+        Assert.Equal([[20, 21, 22], [.. Enumerable.Range(23, 10)]], Groups(table));
+        Assert.False(Shown(RummyTableScene.RetryPopUp));
+        Assert.Equal(duplicate && !retry, Shown(RummyTableScene.DuplicateLoginPopUp));
+        Assert.Equal(0, Reports);
+    }
+
     /// <summary>One report per bad "reconnectPlrCard", the hand standing as sent and the table still playing.</summary>
     [Theory]
     [InlineData("20,21,22$23,24")]
