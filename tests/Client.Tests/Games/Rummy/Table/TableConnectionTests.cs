@@ -184,6 +184,42 @@ public sealed class TableConnectionTests : RummyTurnTest
     }
 
     [Fact]
+    public void TheNetworksReturn_WhileTheManagerOffersItsRetry_StartsNoConnectionOfTheTablesOwn()
+    {
+        var table = OpenTable();
+        BusyLayouts.AddLoadingIndicator();
+        Pump(() => table.GameInfo, "the table's description");
+        CutOffline();
+        Recorder.Clear();
+        NetworkUp(true);
+        table.OnInternetReconnection();
+        Host.Step(1);
+        Settle();
+        Assert.Equal(0, Recorder.ConnectionCount);
+        Assert.Equal(ReconnectState.RetryOffered, Manager.State);
+        Assert.True(Shown(RummyTableScene.RetryPopUp));
+    }
+
+    [Fact]
+    public void WithoutAManager_TheTableOffersItsOwnRetry_WhichReturnsToTheRummyLobbyWithTheToken()
+    {
+        var table = OpenTable();
+        Pump(() => table.GameInfo, "the table's description");
+        Host.Get(RummyTableScene.Reconnect).SetActive(false);
+        Recorder.Clear();
+        Assert.True(Scenario.Cut(Player));
+        Pump(() => Popup.IsShown, "the table's popup");
+        Assert.Equal((GameTable_New.ConnectionLostTitle, GameTable_New.ConnectionLostText), (Popup.current!.title, PopupText));
+
+        Host.Click(PopupLayouts.SingleButton);
+        Pump(() => GameKey == "rummylobby", "the way back to the Rummy lobby");
+        var login = Assert.Single(Recorder.Logins);
+        Assert.Equal((RummyCommon.rummyZoneName, MyInfo.token), (login.Zone, login.Params.GetUtfString("token")));
+        Assert.Equal(RummyCommands.LobbyRoom, Assert.Single(Recorder.Joins).Room);
+        Assert.True(Shown(Client.Games.Rummy.Lobby.RummyLobbyScene.Key));
+    }
+
+    [Fact]
     public void APlayerEliminatedWhileAway_IsSentToTheRummyLobby_InsteadOfTheTable()
     {
         var table = OpenTable();
