@@ -1,5 +1,6 @@
 using System.Numerics;
 using Client.Net.Reconnect;
+using Client.UI.Busy;
 using Client.UI.Kit;
 using Engine.Core;
 using Engine.UI;
@@ -26,11 +27,14 @@ public static partial class RummyTableScene
     /// </summary>
     private static void BuildReconnect(GameRoom_Screen screen, Node root, bool portrait)
     {
+        // The busy overlay carries the manager's "Reconnecting..." and the host's joining spinner.
+        if (LoadingIndicator.instance == null) BusyLayouts.AddLoadingIndicator();
         var popups = Kit.Canvas(ReconnectPopups, ReconnectSortOrder);
         var flowNode = new Node(Reconnect, root);
         flowNode.SetActive(false);
         var flow = flowNode.AddComponent<ConnectionRetryRoulette_Game>();
-        var size = portrait ? new Vector2(600, 320) : new Vector2(600, 300);
+        // Taller than the busy overlay's panel, which stays up behind it during a reconnect.
+        var size = new Vector2(600, 350);
 
         var retry = Kit.Dialog(popups, RetryPopUp, RetryPopUp + "Dim", RetryPopUp + "Box", size, RetryPopUp + "Title", RetryPopUpText, 110, RetryTitle);
         retry.Message.Value = InGameReconnect.NoNetworkNotice;

@@ -56,11 +56,10 @@ public sealed class TableConnectionTests : RummyTurnTest
         Assert.True(done(), "never: " + what);
     }
 
-    /// <summary>A seated table whose deal the player leads, at his first turn with 13 cards; the busy overlay is in the scene.</summary>
+    /// <summary>A seated table whose deal the player leads, at his first turn with 13 cards.</summary>
     private GameTable_New AtTheFirstTurn()
     {
         var table = OpenTable();
-        BusyLayouts.AddLoadingIndicator();
         Pump(() => table.GameInfo && table.GetPlayerSeat(Me) != null, "the table's description and the own seat");
         int me = Sandbox.Accounts.Find(Player)!.UserId;
         RummyLobbyFamily.Of(Sandbox).Table(table.sfsRoom!.Name)!.DealScript = deal => deal with { TossWinner = me };
@@ -137,7 +136,6 @@ public sealed class TableConnectionTests : RummyTurnTest
     public void ACutWithTheNetworkUp_ShowsTheDuplicateLoginOnce_AndNoRetry()
     {
         var table = OpenTable();
-        BusyLayouts.AddLoadingIndicator();
         Pump(() => table.GameInfo, "the table's description");
         Recorder.Clear();
 
@@ -158,7 +156,6 @@ public sealed class TableConnectionTests : RummyTurnTest
     public void TheTablesOwnRetry_AsksTheManager_WhichKeepsToItsBudgetOfAttempts()
     {
         var table = OpenTable();
-        BusyLayouts.AddLoadingIndicator();
         Pump(() => table.GameInfo, "the table's description");
         ReconnectSettings.MaxAttemptsPerLoss = 2;
         Scenario.RefuseLogin(Player, "no");
@@ -187,7 +184,6 @@ public sealed class TableConnectionTests : RummyTurnTest
     public void TheNetworksReturn_WhileTheManagerOffersItsRetry_StartsNoConnectionOfTheTablesOwn()
     {
         var table = OpenTable();
-        BusyLayouts.AddLoadingIndicator();
         Pump(() => table.GameInfo, "the table's description");
         CutOffline();
         Recorder.Clear();
@@ -223,7 +219,6 @@ public sealed class TableConnectionTests : RummyTurnTest
     public void APlayerEliminatedWhileAway_IsSentToTheRummyLobby_InsteadOfTheTable()
     {
         var table = OpenTable();
-        BusyLayouts.AddLoadingIndicator();
         Pump(() => table.GameInfo, "the table's description");
         Push(RummyTableCommands.EliminatedPlayer, new ParamObject().PutBool("status", false).PutUtfString("message", "You are out of the game."));
         Assert.True(GameTable_New.eliminatedOnReconnectionTime);
