@@ -28,9 +28,6 @@ public partial class GameTable_New
     /// <summary>Seconds after a resume before the cards' rotations are put straight.</summary>
     public const float ResumeRotationDelay = 1f;
 
-    /// <summary>Requests "PlayerRejoin" sent by this table (a failed send counts too: it was reported).</summary>
-    public int RejoinRequests { get; private set; }
-
     private Delayed.Action? _straightenCards;
     private bool _fallbackRunning;
 
@@ -209,7 +206,6 @@ public partial class GameTable_New
         MyInfo.isRummyGameStarted = false;
         Prefs.SetInt("isRummyGameStarted", 0);
         rematch = true;
-        RejoinRequests++;
         try
         {
             var p = new ParamObject()
