@@ -41,6 +41,7 @@ public static class AppScenes
         Showcase.StoreDemo.Register(scenes);
         Showcase.TeenPattiServicesDemo.Register(scenes);
         Showcase.RummyTableShowcase.Register(scenes);
+        Showcase.RummyRetryShowcase.Register(scenes);
         Showcase.RummyTurnShowcase.Register(scenes);
         Showcase.RummyResultShowcase.Register(scenes);
         Showcase.RummyChatShowcase.Register(scenes);

@@ -79,6 +79,8 @@ public sealed partial class GameRoom_Screen : Component
         instance = this;
         Instance = this;
         loadingIndicator ??= LoadingIndicator.instance;
+        // While the table canvas is up a lost connection is re-joined as Rummy, whatever game the player came from.
+        Client.Net.GameStatics.CurrentGamename = "rummy";
         // The host owns the tables' handlers: they end with the canvas, never with a hidden table.
         foreach (var cmd in RummyTableCommandNames.Handled)
         {

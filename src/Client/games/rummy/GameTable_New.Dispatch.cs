@@ -119,8 +119,7 @@ public partial class GameTable_New
                 HandlePlayerRejoin(p);
                 break;
             case RummyTableCommandNames.ReconnectPlrCard:
-                HandlePlayerCards(p);
-                HideRetryPopUps();
+                HandleReconnectCards(p);
                 break;
             case RummyTableCommandNames.GetPlayerLastUpdatedCards:
                 HandlePlayerCards_WhenPlayerHaveLessCards(p);
@@ -153,15 +152,6 @@ public partial class GameTable_New
     private void StopSeatTimers()
     {
         foreach (var s in playersSeat) s.StopTimer();
-    }
-
-    /// <summary>The reconnect screens' retry and duplicate-login pop-ups go once a rejoin's cards arrive.</summary>
-    private static void HideRetryPopUps()
-    {
-        var flow = ConnectionRetryRoulette_Game.instance_;
-        if (flow == null) return;
-        if (flow.retryPopUp is { ActiveSelf: true } retry) retry.SetActive(false);
-        if (flow.DuplicateLoginPopUp is { ActiveSelf: true } dup) dup.SetActive(false);
     }
 
     /// <summary>A tournament table's changed game name advances the tournament counter, which runs 0 to 8 and starts again.</summary>

@@ -259,7 +259,8 @@ public partial class GameTable_New
         // Read by its type, so a value of another type is reported rather than thrown.
         var groups = p.GetValue(RummyTableKeys.PlayerGroup) as string[];
         if (groups == null && p.ContainsKey(RummyTableKeys.PlayerGroup)) Bad("\"playerGroup\" is not a list of texts; the hand stands as dealt");
-        if (groups is { Length: > 0 } && groups[0].Contains('$'))
+        // One group without a "$" is still a grouping: its cards must be the hand's as much as several groups'.
+        if (groups is { Length: > 0 } && groups[0].Length > 0)
         {
             var strings = groups.ToArray();
             if (p.GetValue(RummyTableKeys.IsPickCard) is true)

@@ -11,16 +11,6 @@ public partial class GameTable_New
     // ------------------------------------------------------------ turns and actions
     internal void ManageThingsOnGameStart() { }
 
-
-    // ------------------------------------------------------------ connection loss, pause and rejoin
-    internal void OnConnectionLost(string reason) { }
-    internal void OnApplicationResume() { }
-    internal void OnInternetReconnection() { }
-    internal void HandlePlayerRejoin(ParamObject p) { }
-
-    /// <summary>The play-again "YES": a rejoin is asked for, which ends the host's countdown without leaving.</summary>
-    public void PlayerRejoin() => rematch = true;
-
     /// <summary>Called by the host on every change of table; nothing to do here.</summary>
     public void HandleGameResponse() { }
 

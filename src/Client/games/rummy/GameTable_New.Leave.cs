@@ -28,7 +28,7 @@ public partial class GameTable_New
     public const float RetryStartSeconds = 2f;
 
     public const string RemovedTitle = "Table Removed", MaintenanceTitle = "MAINTENANCE";
-    public const string NoConnectionTitle = "Connection Lost", NoConnectionText = "Check your Internet Connection";
+    public const string NoConnectionTitle = ConnectionLostTitle, NoConnectionText = ConnectionLostText;
     public const string LobbyRoomName = "Lobby", LobbyCanvas = "rummylobby", PortraitLobbyCanvas = "port_rummylobby";
 
     /// <summary>The table's leave control; it stops taking taps once the last table is being left.</summary>

@@ -93,7 +93,6 @@ public partial class GameTable_New
         SFS.ConnectionToServerLost += OnConnectionLost;
         SFS.EnterUser += OnPlayerEnterRoom;
         SFS.getRoom += GetRoom;
-        Reconnection.OnApplicationResumed += OnApplicationResume;
         Reconnection.OnInternetReconnected += OnInternetReconnection;
         JoinedRoomListItem.JoinedRoomItem_ += OnClickJoinRoomItem;
         Client.UI.Timing.Common_IndependentTimer.onCommonTimerEnd += ReJoinPopup;
@@ -129,7 +128,6 @@ public partial class GameTable_New
         SFS.ConnectionToServerLost -= OnConnectionLost;
         SFS.EnterUser -= OnPlayerEnterRoom;
         SFS.getRoom -= GetRoom;
-        Reconnection.OnApplicationResumed -= OnApplicationResume;
         Reconnection.OnInternetReconnected -= OnInternetReconnection;
         JoinedRoomListItem.JoinedRoomItem_ -= OnClickJoinRoomItem;
         Client.UI.Timing.Common_IndependentTimer.onCommonTimerEnd -= ReJoinPopup;

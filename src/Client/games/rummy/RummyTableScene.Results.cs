@@ -204,7 +204,7 @@ public static partial class RummyTableScene
     {
         var parts = Kit.Dialog(node, Rejoin, Rejoin + "Dim", Rejoin + "Panel", new Vector2(560, 280), Rejoin + "Title", Rejoin + "Text", 110);
         var rejoin = Kit.Box(parts.Panel, Rejoin + "Buttons", new Vector2(520, 60), new Vector2(0, 14), Kit.Bottom, Kit.Bottom);
-        Kit.Button(rejoin, Rejoin + "Rejoin", "Rejoin", new Vector2(170, 50), new Vector2(-95, 0), ButtonStyle.Primary, table.PlayerRejoin);
+        Kit.Button(rejoin, Rejoin + "Rejoin", "Rejoin", new Vector2(170, 50), new Vector2(-95, 0), ButtonStyle.Primary, () => table.PlayerRejoin_(true));
         Kit.Button(rejoin, Rejoin + "Leave", "Leave", new Vector2(170, 50), new Vector2(95, 0), ButtonStyle.Secondary, table.LeaveTable);
         var ok = Kit.Box(parts.Panel, Rejoin + "Ok", new Vector2(520, 60), new Vector2(0, 14), Kit.Bottom, Kit.Bottom);
         Kit.Button(ok, Rejoin + "OkButton", "OK", new Vector2(170, 50), Vector2.Zero, ButtonStyle.Primary, () => table.ReJoinPopup());

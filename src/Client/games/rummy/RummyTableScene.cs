@@ -47,6 +47,7 @@ public static partial class RummyTableScene
         // The table's questions and notices need the common pop-up, which the Rummy scene has not had.
         if (Client.UI.Popups.Popup.instance == null) Client.UI.Popups.PopupLayouts.AddPopup(portrait);
         if (Client.UI.Toasts.Toast.instance == null) Client.UI.Toasts.ToastLayouts.AddToast();
+        BuildReconnect(screen, root, portrait);
         holder.SetActive(true);
         return screen;
     }

@@ -66,7 +66,9 @@ public sealed class TableHostFlowTests : RummyTableTest
         Host.Step(4);
         Assert.Equal("", GameRoom_Screen.PopupTimerShown);
         Assert.False(Screen.RematchRunning);
-        Assert.Equal(answerYes, table.rematch);
+        // "YES" asks for a place at the next game (whose reply ends the rejoin again); "NO" asks for nothing.
+        if (answerYes) WaitRequest(RummyTableCommandNames.PlayerRejoin);
+        Assert.Equal(answerYes ? 1 : 0, Recorder.CountOf(RummyTableCommandNames.PlayerRejoin));
         Assert.Equal(answerYes, table.IsAlive() && Screen.Tables.Contains(table));
         if (!answerYes) Assert.False(Popup.IsShown);
     }

@@ -33,7 +33,8 @@ public sealed class TableLifeTests : RummyTableTest
         Assert.Equal(1, TablesOn(typeof(SFS), nameof(SFS.EnterUser)));
         Assert.Equal(1, TablesOn(typeof(SFS), nameof(SFS.ConnectionToServerLost)));
         Assert.Equal(1, TablesOn(typeof(SFS), nameof(SFS.getRoom)));
-        Assert.Equal(1, TablesOn(typeof(Reconnection), nameof(Reconnection.OnApplicationResumed)));
+        // The network watcher's resume notice is not the table's: its own pause handler covers a resume.
+        Assert.Equal(0, TablesOn(typeof(Reconnection), nameof(Reconnection.OnApplicationResumed)));
         Assert.Equal(1, TablesOn(typeof(Reconnection), nameof(Reconnection.OnInternetReconnected)));
         Assert.Equal((1, 1), (first.closeDeckButton!.OnClick.ListenerCount, first.openDeckButton!.OnClick.ListenerCount));
         // The hidden table listens to nothing: its taps and events cannot act twice when it comes back.

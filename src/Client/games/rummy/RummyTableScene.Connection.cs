@@ -1,0 +1,61 @@
+using System.Numerics;
+using Client.Net.Reconnect;
+using Client.UI.Busy;
+using Client.UI.Kit;
+using Engine.Core;
+using Engine.UI;
+
+namespace Client.Games.Rummy;
+
+public static partial class RummyTableScene
+{
+    public const string Reconnect = "RummyReconnect", ReconnectPopups = "RummyReconnectPopups",
+        RetryPopUp = "RummyRetryPopUp", RetryPopUpText = "RummyRetryPopUpText", RetryPopUpRetry = "RummyRetryPopUpRetry", RetryPopUpQuit = "RummyRetryPopUpQuit",
+        DuplicateLoginPopUp = "RummyDuplicateLoginPopUp", DuplicateLoginOk = "RummyDuplicateLoginOk";
+
+    public const string RetryTitle = "Connection lost", DuplicateLoginTitle = "Logged in elsewhere",
+        DuplicateLoginText = "Your account is in use on another device. Please log in again to play here.";
+
+    /// <summary>Over the busy overlay (which a reconnect keeps up) and under the common popups (which say when it gave up).</summary>
+    public const int ReconnectSortOrder = 95;
+
+    /// <summary>
+    /// The re-join manager of the table canvas with its retry and duplicate-login popups. The manager
+    /// sits in the canvas, so it watches the connection only while a table is shown; its popups have a
+    /// canvas of their own, above the table and the busy overlay. The host's retry button asks the
+    /// shown table to retry, which goes to the same manager.
+    /// </summary>
+    private static void BuildReconnect(GameRoom_Screen screen, Node root, bool portrait)
+    {
+        // The busy overlay carries the manager's "Reconnecting..." and the host's joining spinner.
+        if (LoadingIndicator.instance == null) BusyLayouts.AddLoadingIndicator();
+        var popups = Kit.Canvas(ReconnectPopups, ReconnectSortOrder);
+        var flowNode = new Node(Reconnect, root);
+        flowNode.SetActive(false);
+        var flow = flowNode.AddComponent<ConnectionRetryRoulette_Game>();
+        // Taller than the busy overlay's panel, which stays up behind it during a reconnect.
+        var size = new Vector2(600, 350);
+
+        var retry = Kit.Dialog(popups, RetryPopUp, RetryPopUp + "Dim", RetryPopUp + "Box", size, RetryPopUp + "Title", RetryPopUpText, 110, RetryTitle);
+        retry.Message.Value = InGameReconnect.NoNetworkNotice;
+        Kit.Button(retry.Panel, RetryPopUpRetry, "Retry", new Vector2(180, 56), new Vector2(-100, 28), ButtonStyle.Primary, flow.RetryServerConnection, Kit.Bottom);
+        Kit.Button(retry.Panel, RetryPopUpQuit, "Quit", new Vector2(180, 56), new Vector2(100, 28), ButtonStyle.Secondary, flow.OnClickNoToRetry, Kit.Bottom);
+        retry.Box.SetActive(false);
+        flow.retryPopUp = retry.Box;
+        flow.retryMessage = retry.Message;
+
+        var duplicate = Kit.Dialog(popups, DuplicateLoginPopUp, DuplicateLoginPopUp + "Dim", DuplicateLoginPopUp + "Box", size, DuplicateLoginPopUp + "Title", DuplicateLoginPopUp + "Text", 110, DuplicateLoginTitle);
+        duplicate.Message.Value = DuplicateLoginText;
+        Kit.Button(duplicate.Panel, DuplicateLoginOk, "OK", new Vector2(180, 56), new Vector2(0, 28), ButtonStyle.Primary, flow.DuplicateLoginOkayButton, Kit.Bottom);
+        duplicate.Box.SetActive(false);
+        flow.DuplicateLoginPopUp = duplicate.Box;
+
+        // The host's button stands for the retry popup's while the table shows it; the table passes it on.
+        screen.retryButton?.GetComponent<Button>()?.OnClick.AddListener(() =>
+        {
+            if (GameTable_New.Instance is { } table && table.IsAlive()) table.RetryBtn();
+            else flow.RetryServerConnection();
+        });
+        flowNode.SetActive(true);
+    }
+}
