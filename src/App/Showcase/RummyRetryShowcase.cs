@@ -53,11 +53,19 @@ public static class RummyRetryShowcase
                 Log.Info($"Rummy retry showcase: the network is off and the connection {(cut ? "was cut" : "could not be cut")}");
                 return;
             }
-            if (!_marked && ConnectionRetryRoulette_Game.instance_?.retryPopUp is { ActiveInHierarchy: true })
+            if (!_marked && ConnectionRetryRoulette_Game.instance_?.retryPopUp is { ActiveInHierarchy: true } popup)
             {
                 _marked = true;
+                Line("popup", popup);
+                if (GameRoom_Screen.instance?.retryButton is { ActiveInHierarchy: true } retry) Line("button", retry);
                 Kit.Box(table.Node, ShownNode, new Vector2(1, 1), new Vector2(-3000, -3000));
             }
+        }
+
+        private static void Line(string what, Node n)
+        {
+            var r = n.Rect.ScreenBounds;
+            Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{RummyTableShowcase.ShotPrefix}retry {what} {(int)r.X} {(int)r.Y} {(int)r.Width} {(int)r.Height}"));
         }
     }
 }
