@@ -140,6 +140,9 @@ public static class PokerKeys
     public const string WinnerCards = "winnerCards";
     public const string FoldedPlayer = "foldedPlayer";
     public const string LooserMuckingStatus = "looserMuckingStatus";
+    public const string LoserPlayerName = "loserPlayerName", LoserPlayerCard = "loserPlayerCard";
+    /// <summary>The side pots of "RoundPot" (double array).</summary>
+    public const string SidePots = "sidePots";
     public const string Commission_percentage = "commission_percentage";
     public const string PotAmt = "potAmt";
     public const string Commission_amount = "commission_amount";

@@ -5,7 +5,7 @@ namespace Sandbox.Games;
 
 /// <summary>
 /// A scripted round for a table room: timed steps (deal, bet window, result...) that run in order
-/// under the game server's lock, optionally over and over. It stops by itself when the room goes.
+/// as the room's work (under its own lock, or the game server's), optionally over and over. It stops by itself when the room goes.
 /// <code>
 /// new RoundScript(server, room)
 ///     .Step(1, r => server.PushToRoom(r, "StartRound", ...))
@@ -35,19 +35,19 @@ public sealed class RoundScript
 
     public bool IsRunning
     {
-        get { lock (_server.Gate) return _running; }
+        get { lock (Room.WorkGate) return _running; }
     }
 
     /// <summary>Adds a step that runs <paramref name="afterSeconds"/> after the previous one (or after the start).</summary>
     public RoundScript Step(double afterSeconds, Action<Room> action)
     {
-        lock (_server.Gate) _steps.Add((TimeSpan.FromSeconds(afterSeconds), action));
+        lock (Room.WorkGate) _steps.Add((TimeSpan.FromSeconds(afterSeconds), action));
         return this;
     }
 
     public void Start(bool repeat = false)
     {
-        lock (_server.Gate)
+        lock (Room.WorkGate)
         {
             if (_running || _steps.Count == 0) return;
             _running = true;
@@ -59,7 +59,7 @@ public sealed class RoundScript
 
     public void Stop()
     {
-        lock (_server.Gate)
+        lock (Room.WorkGate)
         {
             _running = false;
             _pending?.Dispose();
@@ -67,7 +67,8 @@ public sealed class RoundScript
         }
     }
 
-    private void ScheduleNext() => _pending = _server.Schedule(_steps[_next].After, RunStep);
+    // As the room's work: under its own lock when it has one, so a table's steps never take the server's lock.
+    private void ScheduleNext() => _pending = _server.Schedule(Room, _steps[_next].After, RunStep);
 
     private void RunStep()
     {

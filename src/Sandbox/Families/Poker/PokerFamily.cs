@@ -1,0 +1,121 @@
+using System.Runtime.CompilerServices;
+using Contracts.Poker;
+using Engine.Core;
+using Platform.GameServer;
+using Sandbox.GameServer;
+
+namespace Sandbox.Families.Poker;
+
+/// <summary>
+/// The poker family of the sandbox: the main lobby tile's zone "Poker_Lobby", the game zone "Pk_Zn"
+/// (its lobby room "Lobby" answers the quick match) with seeded Texas Hold'em and Omaha Hi-Lo tables
+/// of five and nine seats, each a room with its own lock and bots seated (<see cref="PokerTable"/>),
+/// and the tournament zone "Pk_Tmt_Zn".
+/// </summary>
+public sealed class PokerFamily : ISandboxFamily
+{
+    /// <summary>The seeded tables, in the order a quick match looks at them.</summary>
+    public static readonly PokerTableSettings[] DemoTables =
+    [
+        new() { Name = "Texas_HoldEm_9_5_10", DisplayName = "Hold'em Nine", Seats = 9, SmallBlind = 5, BigBlind = 10, MinBuyIn = 200, MaxBuyIn = 2000, Bots = 4, TableId = 5001 },
+        new() { Name = "Texas_HoldEm_5_10_20", DisplayName = "Hold'em Five", Seats = 5, SmallBlind = 10, BigBlind = 20, MinBuyIn = 400, MaxBuyIn = 4000, Bots = 2, TableId = 5002 },
+        new() { Name = "Omaha_HiLo_9_10_20", DisplayName = "Omaha Nine", GameType = PokerCommands.OmahaHiLo, Seats = 9, SmallBlind = 10, BigBlind = 20, MinBuyIn = 400, MaxBuyIn = 4000, Bots = 3, SeatHoldTime = 20, BettingTimer = 20, TableId = 5003 },
+        new() { Name = "Omaha_HiLo_5_5_10", DisplayName = "Omaha Five", GameType = PokerCommands.OmahaHiLo, Seats = 5, SmallBlind = 5, BigBlind = 10, MinBuyIn = 200, MaxBuyIn = 2000, Bots = 2, TableId = 5004 },
+    ];
+
+    private static readonly ConditionalWeakTable<SandboxHost, PokerFamily> ByHost = new();
+    private readonly List<PokerTable> _tables = new();
+    private SandboxHost? _host;
+
+    public int Order => 140;
+
+    /// <summary>The family installed in a sandbox, for tests and demos that script it.</summary>
+    public static PokerFamily Of(SandboxHost host) =>
+        ByHost.TryGetValue(host, out var f) ? f : throw new InvalidOperationException("the sandbox was started without its poker family");
+
+    public IReadOnlyList<PokerTable> Tables => _tables;
+
+    public PokerTable? Table(string name) => _tables.FirstOrDefault(t => t.Room.Name == name);
+
+    public void Install(SandboxHost host)
+    {
+        _host = host;
+        ByHost.AddOrUpdate(host, this);
+        var gs = host.GameServer;
+        gs.AddZone(PokerLaunch.LobbyZone);
+        gs.AddZone(PokerLaunch.TournamentZone);
+        var zone = gs.AddZone(PokerLaunch.GameZone);
+        host.State.Accounts.Reserve(PokerTable.BotNames);
+        foreach (var settings in DemoTables)
+        {
+            var room = gs.CreateRoom(zone, new RoomSettings
+            {
+                Name = settings.Name, IsGame = true, MaxUsers = 50, MaxSpectators = 50, RemoveWhenEmpty = false, OwnLock = true,
+            });
+            _tables.Add(PokerTable.Create(host, room, settings));
+        }
+        foreach (var z in new[] { PokerLaunch.GameZone, PokerLaunch.TournamentZone })
+        {
+            On(gs, z, PokerCommands.GetBalance, t => t.GetBalance);
+            On(gs, z, PokerCommands.JoinIn, t => t.JoinIn);
+            On(gs, z, PokerCommands.SeatCancellation, t => t.SeatCancellation);
+            On(gs, z, PokerCommands.PlayerReJoin, t => t.PlayerReJoin);
+            On(gs, z, PokerCommands.BetPlaced, t => t.BetPlaced);
+            gs.RegisterExtension(z, PokerCommands.LogoutUser, ctx =>
+            {
+                if (TableOf(ctx) is { } table)
+                    using (gs.EnterRoom(table.Room)) table.LogoutUser(ctx);
+                else ctx.Reply(new ParamObject().PutBool(PokerKeys.Status, true));
+            });
+        }
+        gs.RegisterExtension(PokerLaunch.GameZone, PokerCommands.QuickMatchRequest, QuickMatch);
+        gs.RoomJoined += (user, room) => { if (room.Tag is PokerTable t) t.OnJoined(user); };
+        gs.RoomLeft += (user, room) => { if (room.Tag is PokerTable t) t.OnLeft(user); };
+    }
+
+    private static PokerTable? TableOf(ExtensionContext ctx) =>
+        (ctx.Room ?? ctx.User.JoinedRooms.LastOrDefault(r => r.Tag is PokerTable))?.Tag as PokerTable;
+
+    /// <summary>A table request, as the work of the table's room; sent outside a table it is refused.</summary>
+    private static void On(GameServer.GameServer gs, string zone, string command, Func<PokerTable, Action<ExtensionContext>> act) =>
+        gs.RegisterExtension(zone, command, ctx =>
+        {
+            if (TableOf(ctx) is not { } table)
+            {
+                Log.Info($"[poker] {command} from {ctx.User.Name} outside a table; refused");
+                ctx.Fail("Not at a poker table");
+                return;
+            }
+            using (gs.EnterRoom(table.Room)) act(table)(ctx);
+        });
+
+    /// <summary>
+    /// Play Now: the table the player already sits at, else the first table of the money type with a
+    /// free seat; "dbResult" is text, as the lobby reads it.
+    /// </summary>
+    private void QuickMatch(ExtensionContext ctx)
+    {
+        string money = ctx.Params.GetUtfString(PokerKeys.MoneyType) ?? "";
+        long owner = ctx.User.Account?.UserId ?? -1;
+        PokerTable? found = null;
+        foreach (var table in _tables.Where(t => money.Length == 0 || t.Settings.MoneyType == money))
+        {
+            bool seated, free;
+            using (ctx.Server.EnterRoom(table.Room))
+            {
+                seated = table.Seating.SeatOf(owner) >= 0;
+                free = table.Seating.FreeSeats > 0;
+            }
+            if (seated) { found = table; break; }
+            if (free && found == null) found = table;
+        }
+        if (found == null)
+        {
+            ctx.Reply(new ParamObject().PutUtfString(PokerKeys.DbResult, PokerCommands.DbResultFalse)
+                .PutUtfString(PokerKeys.Message, money.Length == 0 ? "No table has a free seat" : $"No {money} table has a free seat"));
+            return;
+        }
+        ctx.Reply(new ParamObject().PutUtfString(PokerKeys.DbResult, PokerCommands.DbResultTrue)
+            .PutUtfString(PokerKeys.TableName, found.Room.Name).PutUtfString(PokerKeys.Message, ""));
+    }
+}

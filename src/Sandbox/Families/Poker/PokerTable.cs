@@ -1,0 +1,288 @@
+using Contracts.Poker;
+using Engine.Core;
+using Platform.GameServer;
+using Sandbox.GameServer;
+
+namespace Sandbox.Families.Poker;
+
+/// <summary>
+/// The wire side of one poker table room: the table's state on join ("Info"), the seat exchange
+/// (balance and hold, buy-in, cancellation, a lapsed hold, re-seating, leaving) over the rules of
+/// <see cref="PokerSeating"/>, and a scripted hand (<see cref="PokerTable"/>'s hand part). A buy-in
+/// takes the chips from the account's live balance; leaving gives the stack back. Everything runs as
+/// the room's work, under its own lock.
+/// </summary>
+public sealed partial class PokerTable
+{
+    internal static readonly string[] BotNames = ["Arjun", "Sana", "Dev", "Isha", "Nikhil", "Priya", "Vikram", "Leela", "Omar"];
+
+    /// <summary>A bot's user id: far above the accounts', never -1 (a seat out of the hand) nor 0 (a free seat).</summary>
+    private const int BotIdBase = 900_000;
+
+    private readonly SandboxHost _host;
+    private readonly Dictionary<long, IDisposable> _holdTimers = new();
+    private readonly Dictionary<long, IDisposable> _awayTimers = new();
+
+    private PokerTable(SandboxHost host, Room room, PokerTableSettings settings)
+    {
+        _host = host;
+        Room = room;
+        Seating = new PokerSeating(settings);
+        for (int i = 0; i < Math.Min(settings.Bots, settings.Seats); i++)
+            Seating.SitBot(i, new PokerSeat
+            {
+                Owner = -(BotIdBase + i), Name = BotNames[i % BotNames.Length], UserId = BotIdBase + i, IsBot = true,
+                Avatar = (i % 8 + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), StackCents = PokerSeating.ToCents(settings.BotStack),
+            });
+    }
+
+    public Room Room { get; }
+
+    public PokerSeating Seating { get; }
+
+    public PokerTableSettings Settings => Seating.Settings;
+
+    /// <summary>While set, the seat requests answer "gameStatus" 1 with this text.</summary>
+    public string? Maintenance { get; set; }
+
+    /// <summary>How long past "seat_hold_time" a hold waits for the buy-in: the client's own countdown joins at its end, and that request must still find the hold.</summary>
+    public TimeSpan HoldGrace { get; set; } = TimeSpan.FromSeconds(5);
+
+    /// <summary>How long a seat waits for its player after the player left the room (a lost connection, a table switch) before it is given up.</summary>
+    public TimeSpan AwayHold { get; set; } = TimeSpan.FromSeconds(120);
+
+    private GameServer.GameServer Server => _host.GameServer;
+
+    internal static PokerTable Create(SandboxHost host, Room room, PokerTableSettings settings)
+    {
+        var table = new PokerTable(host, room, settings);
+        room.Tag = table;
+        return table;
+    }
+
+    /// <summary>Whom a seat belongs to: the account (so a second session finds it), or a guest's session below zero.</summary>
+    private static long OwnerOf(User user) => user.Account?.UserId ?? -(long)user.Id - 1_000_000_000L;
+
+    private User? UserOf(long owner) => Room.Users.FirstOrDefault(u => OwnerOf(u) == owner);
+
+    private static string AvatarOf(User user) => user.Account?.AvatarId ?? "1";
+
+    // ------------------------------------------------------------------ entering and leaving
+
+    public void OnJoined(User user)
+    {
+        long owner = OwnerOf(user);
+        if (_awayTimers.Remove(owner, out var away)) away.Dispose();
+        Server.PushToUser(user, PokerCommands.Info, Info(), Room);
+        if (_hand?.Hole.TryGetValue(Seating.SeatOf(owner), out var cards) == true)
+            Server.PushToUser(user, PokerCommands.ReconnectPlrCard, new ParamObject()
+                .PutUtfStringArray(PokerKeys.PlayerNames, [user.Name]).PutUtfStringArray(PokerKeys.Cards, [PokerCards.Text(cards)]), Room);
+        MaybeDeal();
+    }
+
+    /// <summary>A hold ends with its holder's leave; a seat waits <see cref="AwayHold"/> for its player to come back.</summary>
+    public void OnLeft(User user)
+    {
+        long owner = OwnerOf(user);
+        if (UserOf(owner) != null) return;
+        if (Seating.HoldOf(owner) != null) EndHold(owner, "left the room");
+        if (Seating.SeatOf(owner) >= 0 && !_awayTimers.ContainsKey(owner))
+            _awayTimers[owner] = Server.Schedule(Room, AwayHold, () =>
+            {
+                _awayTimers.Remove(owner);
+                if (UserOf(owner) == null) GiveUp(owner, null, "did not come back");
+            });
+    }
+
+    // ------------------------------------------------------------------ requests
+
+    public void PlayerReJoin(ExtensionContext ctx) => ctx.Reply(PokerCommands.Info, Info());
+
+    /// <summary>
+    /// The take-seat tap: the seat is held for the sender (the room hears "SeatReservation"), then the
+    /// balance is answered. A balance below the minimum buy-in holds nothing and answers "lowBal"; a
+    /// seat that cannot be held is refused to the sender alone.
+    /// </summary>
+    public void GetBalance(ExtensionContext ctx)
+    {
+        if (Maintenance is { } m)
+        {
+            ctx.Reply(new ParamObject().PutInt(PokerKeys.GameStatus, 1).PutUtfString(PokerKeys.Message, m));
+            return;
+        }
+        var user = ctx.User;
+        long owner = OwnerOf(user);
+        int seatNumber = ctx.Params.GetInt(PokerKeys.SeatNumber);
+        var account = user.Account;
+        long balance = account == null ? 0 : PokerSeating.ToCents(account.Balance);
+        bool low = account != null && balance < Seating.MinCents;
+        if (account != null && !low && Seating.SeatOf(owner) < 0)
+        {
+            var refusal = Seating.CanHold(owner, seatNumber - 1);
+            if (refusal == PokerRefusal.None)
+            {
+                var earlier = Seating.Hold(owner, seatNumber - 1, user.Name, AvatarOf(user));
+                if (earlier != null) TellCancelled(earlier, true);
+                StartHoldTimer(owner);
+                Server.PushToRoom(Room, PokerCommands.SeatReservation, Reservation(true, user.Name, AvatarOf(user), seatNumber));
+            }
+            else
+            {
+                Log.Info($"[poker] {user.Name} cannot hold seat {seatNumber} of {Room.Name}: {refusal}");
+                Server.PushToUser(user, PokerCommands.SeatReservation, Reservation(false, user.Name, AvatarOf(user), seatNumber), Room);
+            }
+        }
+        ctx.Reply(new ParamObject()
+            .PutInt(PokerKeys.GameStatus, 0)
+            .PutBool(PokerKeys.LowBal, low)
+            .PutDouble(PokerKeys.MinAmount, Settings.MinBuyIn)
+            .PutDouble(PokerKeys.MaxAmount, Settings.MaxBuyIn)
+            .PutDouble(PokerKeys.UserAmount, PokerSeating.ToAmount(balance))
+            .PutBool(PokerKeys.AuthenticationStatus, account != null));
+    }
+
+    private static ParamObject Reservation(bool granted, string name, string avatar, int seatNumber) => new ParamObject()
+        .PutBool(PokerKeys.ReservationStatus, granted).PutUtfString(PokerKeys.User_name, name)
+        .PutUtfString(PokerKeys.User_avtar, avatar).PutInt(PokerKeys.SeatNumber, seatNumber);
+
+    /// <summary>
+    /// The buy-in: the sender must hold the seat, the amount must be a whole number within the limits
+    /// and the account's live balance must cover it. The chips move, then the joiner gets
+    /// "GameAndPlayersInfo" and the room "PlayersInfo". A seated player asking again is re-seated with
+    /// "reconnect" true, and otherwise refused as one who already sits ("userExists").
+    /// </summary>
+    public void JoinIn(ExtensionContext ctx)
+    {
+        if (Maintenance is { } m)
+        {
+            ctx.Reply(new ParamObject().PutInt(PokerKeys.GameStatus, 1).PutUtfString(PokerKeys.Message, m).PutBool(PokerKeys.Status, false));
+            return;
+        }
+        var user = ctx.User;
+        long owner = OwnerOf(user);
+        var account = user.Account;
+        if (Seating.SeatOf(owner) >= 0)
+        {
+            bool reconnect = ctx.Params.ContainsKey(PokerKeys.Reconnect) && ctx.Params.GetBool(PokerKeys.Reconnect);
+            if (!reconnect)
+            {
+                ctx.Reply(Joined(false, account != null, "You are already seated at this table").PutBool(PokerKeys.UserExists, true));
+                return;
+            }
+            Log.Info($"[poker] {user.Name} is seated again at {Room.Name}");
+            ctx.Reply(Joined(true, true, ""));
+            AfterJoin(user);
+            return;
+        }
+        if (account == null)
+        {
+            ctx.Reply(Joined(false, false, "Log in to take a seat"));
+            return;
+        }
+        int seat = ctx.Params.GetInt(PokerKeys.SeatNumber) - 1;
+        long cents = PokerSeating.ToCents(ctx.Params.GetDouble(PokerKeys.GameAmt));
+        var refusal = Seating.CanBuyIn(owner, seat, cents, PokerSeating.ToCents(account.Balance));
+        // The account may change between the check and the debit (another table, the store): the debit decides.
+        if (refusal == PokerRefusal.None && !account.TryAdjustBalance(-PokerSeating.ToAmount(cents))) refusal = PokerRefusal.LowBalance;
+        if (refusal != PokerRefusal.None)
+        {
+            Log.Info($"[poker] {user.Name} cannot buy in {PokerSeating.ToAmount(cents)} on seat {seat + 1} of {Room.Name}: {refusal}");
+            ctx.Reply(Joined(false, true, RefusalText(refusal)));
+            return;
+        }
+        if (_holdTimers.Remove(owner, out var timer)) timer.Dispose();
+        Seating.BuyIn(seat, new PokerSeat { Owner = owner, Name = user.Name, UserId = account.UserId, Avatar = account.AvatarId, AvatarUrl = account.AvatarUrl }, cents);
+        Log.Info($"[poker] {user.Name} sits on seat {seat + 1} of {Room.Name} with {PokerSeating.ToAmount(cents)}");
+        ctx.Reply(Joined(true, true, ""));
+        AfterJoin(user);
+        MaybeDeal();
+    }
+
+    private void AfterJoin(User user)
+    {
+        Server.PushToUser(user, PokerCommands.GameAndPlayersInfo, GameAndPlayersInfo(), Room);
+        Server.PushToRoom(Room, PokerCommands.PlayersInfo, PlayersInfo(false));
+    }
+
+    private string RefusalText(PokerRefusal refusal) => refusal switch
+    {
+        PokerRefusal.NotHeld => "The seat is not held for you",
+        PokerRefusal.BelowMinimum => $"The buy-in must be at least {Settings.MinBuyIn}",
+        PokerRefusal.AboveMaximum => $"The buy-in must be at most {Settings.MaxBuyIn}",
+        PokerRefusal.NotWholeNumber => "The buy-in must be a whole number",
+        PokerRefusal.LowBalance => "Insufficient balance",
+        _ => refusal.ToString(),
+    };
+
+    private static ParamObject Joined(bool status, bool authenticated, string message) => new ParamObject()
+        .PutInt(PokerKeys.GameStatus, 0).PutBool(PokerKeys.Status, status).PutBool(PokerKeys.AuthenticationStatus, authenticated).PutUtfString(PokerKeys.Message, message);
+
+    /// <summary>The holder gives its seat back: the room hears it; a sender holding nothing is told it failed.</summary>
+    public void SeatCancellation(ExtensionContext ctx)
+    {
+        long owner = OwnerOf(ctx.User);
+        if (Seating.HoldOf(owner) == null)
+        {
+            ctx.Reply(new ParamObject().PutUtfString(PokerKeys.User_name, ctx.User.Name)
+                .PutInt(PokerKeys.SeatNumber, ctx.Params.GetInt(PokerKeys.SeatNumber)).PutBool(PokerKeys.CancellationStatus, false));
+            return;
+        }
+        EndHold(owner, "gave it back");
+    }
+
+    /// <summary>The player leaves the table: a hold ends, a seat is given up with its stack back to the account.</summary>
+    public void LogoutUser(ExtensionContext ctx)
+    {
+        long owner = OwnerOf(ctx.User);
+        if (Seating.HoldOf(owner) != null) EndHold(owner, "logged out");
+        GiveUp(owner, ctx.User.Account, "logged out");
+        ctx.Reply(new ParamObject().PutBool(PokerKeys.Status, true).PutUtfString(PokerKeys.TableName, Room.Name));
+    }
+
+    /// <summary>An action at the table: a fold is honoured; the scripted hand plays every other action as a call or a check.</summary>
+    public void BetPlaced(ExtensionContext ctx)
+    {
+        string type = ctx.Params.GetUtfString(PokerKeys.BetType) ?? "";
+        ctx.Reply(new ParamObject().PutBool(PokerKeys.Status, true));
+        if (type == PokerCommands.BetTypeFold) Fold(Seating.SeatOf(OwnerOf(ctx.User)));
+    }
+
+    // ------------------------------------------------------------------ holds and seats
+
+    private void StartHoldTimer(long owner)
+    {
+        if (_holdTimers.Remove(owner, out var old)) old.Dispose();
+        _holdTimers[owner] = Server.Schedule(Room, TimeSpan.FromSeconds(Settings.SeatHoldTime) + HoldGrace, () =>
+        {
+            _holdTimers.Remove(owner);
+            if (Seating.HoldOf(owner) != null) EndHold(owner, "lapsed");
+        });
+    }
+
+    private void EndHold(long owner, string why)
+    {
+        if (_holdTimers.Remove(owner, out var timer)) timer.Dispose();
+        var hold = Seating.Release(owner);
+        if (hold == null) return;
+        Log.Info($"[poker] the hold of {hold.Name} on seat {hold.Seat + 1} of {Room.Name} ends: {why}");
+        TellCancelled(hold, true);
+    }
+
+    private void TellCancelled(PokerHold hold, bool status) =>
+        Server.PushToRoom(Room, PokerCommands.SeatCancellation, new ParamObject()
+            .PutUtfString(PokerKeys.User_name, hold.Name).PutInt(PokerKeys.SeatNumber, hold.Seat + 1).PutBool(PokerKeys.CancellationStatus, status));
+
+    /// <summary>Frees the owner's seat and pays its stack back to <paramref name="account"/> (or the account found by the owner id).</summary>
+    private void GiveUp(long owner, Accounts.Account? account, string why)
+    {
+        int seat = Seating.SeatOf(owner);
+        if (seat < 0) return;
+        Fold(seat);
+        var (_, player) = Seating.Leave(owner)!.Value;
+        account ??= _host.Accounts.All.FirstOrDefault(a => a.UserId == owner);
+        if (account != null) account.TryAdjustBalance(PokerSeating.ToAmount(player.StackCents));
+        else Log.Warning($"[poker] {player.Name} left {Room.Name} and no account takes its {PokerSeating.ToAmount(player.StackCents)} back");
+        Log.Info($"[poker] {player.Name} leaves seat {seat + 1} of {Room.Name} ({why}) with {PokerSeating.ToAmount(player.StackCents)}");
+        Server.PushToRoom(Room, PokerCommands.PlayersInfo, PlayersInfo(false));
+    }
+}

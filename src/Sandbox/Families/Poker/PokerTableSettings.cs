@@ -1,0 +1,45 @@
+using Contracts.Poker;
+
+namespace Sandbox.Families.Poker;
+
+/// <summary>What one poker table is: its room, variant, seats, stakes, buy-in limits and timers.</summary>
+public sealed record PokerTableSettings
+{
+    /// <summary>The room's name, also the "gameName" of "Info" and the "tableName" of a quick match.</summary>
+    public required string Name { get; init; }
+
+    public string DisplayName { get; init; } = "";
+
+    /// <summary>"Texas HoldEm - no limit" (two hole cards) or another variant, dealt four.</summary>
+    public string GameType { get; init; } = PokerCommands.TexasHoldEm;
+
+    /// <summary>5 or 9.</summary>
+    public int Seats { get; init; } = 9;
+
+    public double SmallBlind { get; init; } = 5;
+    public double BigBlind { get; init; } = 10;
+    public double MinBuyIn { get; init; } = 200;
+    public double MaxBuyIn { get; init; } = 2000;
+
+    /// <summary>Seconds a seat is held for a player between the balance request and the buy-in.</summary>
+    public int SeatHoldTime { get; init; } = 15;
+
+    /// <summary>Seconds a player has to act.</summary>
+    public int BettingTimer { get; init; } = 15;
+
+    /// <summary>Bots seated when the table opens, from the first seat on.</summary>
+    public int Bots { get; init; } = 3;
+
+    /// <summary>A bot's stack when it sits.</summary>
+    public double BotStack { get; init; } = 1000;
+
+    public string MoneyType { get; init; } = PokerCommands.RealMoney;
+    public long TableId { get; init; }
+    public int GameId { get; init; } = 103;
+
+    /// <summary>Hole cards per player: two for Texas Hold'em, four for every other variant.</summary>
+    public int HoleCards => GameType == PokerCommands.TexasHoldEm ? 2 : 4;
+
+    /// <summary>The variants that play two of their hole cards with three of the board.</summary>
+    public bool TwoFromHand => HoleCards == 4;
+}

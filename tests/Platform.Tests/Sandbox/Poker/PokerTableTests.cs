@@ -1,0 +1,300 @@
+using Contracts.Poker;
+using Platform.GameServer;
+using Platform.GameServer.Protocol;
+using Sandbox;
+using Sandbox.Families.Poker;
+
+namespace Platform.Tests.Sandbox.Poker;
+
+/// <summary>
+/// The poker tables of the sandbox over loopback sockets, on the sandbox's manual clock: the table's
+/// state on join, the quick match, the seat exchange (hold, buy-in, cancellation, lapse, low balance,
+/// re-seating, leaving) and the scripted hand's pushes.
+/// </summary>
+public sealed class PokerTableTests
+{
+    private const string Zone = PokerLaunch.GameZone;
+    private const string Nine = "Texas_HoldEm_9_5_10";
+
+    private readonly ManualTime _time = new();
+
+    private Task<SandboxHost> Start() => Sandboxes.Start(o => o.Time = _time);
+
+    /// <summary>The next <paramref name="cmd"/> to <paramref name="c"/> in <paramref name="room"/>; with <paramref name="step"/> the clock moves a quarter second between looks.</summary>
+    private Task<ParamObject> Next(WireClient c, string cmd, int room, Func<ParamObject, bool>? ok = null, bool step = false) =>
+        c.RoomReply(cmd, room, ok, step ? () => _time.Advance(0.25) : null, looks: 400);
+
+    private async Task<(WireClient C, int Room, ParamObject Info)> AtTable(SandboxHost host, string name, string table = Nine, double? balance = 1000)
+    {
+        var (c, _) = await WireClient.LoggedIn(host, name, Zone);
+        if (balance is { } b) host.Accounts.Find(name)!.Balance = b;
+        int room = (await c.Join(table, asSpectator: true)).GetInt(WireKeys.Id);
+        return (c, room, await Next(c, PokerCommands.Info, room));
+    }
+
+    private static ParamObject Seat(int seatNumber) => new ParamObject().PutInt(PokerKeys.SeatNumber, seatNumber).PutInt(PokerKeys.ClientId, 1);
+
+    private static ParamObject Buy(double amount, int seatNumber, bool? reconnect = null)
+    {
+        var p = new ParamObject().PutDouble(PokerKeys.GameAmt, amount).PutInt(PokerKeys.SeatNumber, seatNumber).PutBool(PokerKeys.AutoReBuy, false);
+        return reconnect is { } r ? p.PutBool(PokerKeys.Reconnect, r) : p;
+    }
+
+    private static readonly string[] InfoKeys =
+    [
+        PokerKeys.DbResult, PokerKeys.GameStatus, PokerKeys.Message, PokerKeys.IsTournament, PokerKeys.Addon_allow, PokerKeys.TableLevel,
+        PokerKeys.Mucking, PokerKeys.PlayersAvtarUrl, PokerKeys.MaxPlayers, PokerKeys.PlayersID, PokerKeys.PlayerType, PokerKeys.PlayersName,
+        PokerKeys.GameStarted, PokerKeys.AuthenticationStatus, PokerKeys.GameName, PokerKeys.GameTableType, PokerKeys.BigBlind, PokerKeys.SmallBlind,
+        PokerKeys.GameType, PokerKeys.PlayersAmount, PokerKeys.CardsDistributed, PokerKeys.MoneyType, PokerKeys.GameTableOwner, PokerKeys.FoldedPlayers,
+        PokerKeys.Seat_hold_time, PokerKeys.BettingTimer, PokerKeys.WhoIsDealer, PokerKeys.SessionId, PokerKeys.Ptable_code, PokerKeys.MinBuyin,
+        PokerKeys.MaxBuyin, PokerKeys.GameId, PokerKeys.TableId, PokerKeys.TableDisplayName, PokerKeys.StartingChips, PokerKeys.PlayerNames,
+        PokerKeys.ReservedSeatsUsers, PokerKeys.ResevedSeats, PokerKeys.CommunityCards, PokerKeys.PotAmount, PokerKeys.Previous_pot,
+        PokerKeys.PlayerBets, PokerKeys.PlayersAvtar,
+    ];
+
+    [Theory]
+    [InlineData("Texas_HoldEm_9_5_10", 9, PokerCommands.TexasHoldEm, 5, 10, 200, 2000, 4)]
+    [InlineData("Texas_HoldEm_5_10_20", 5, PokerCommands.TexasHoldEm, 10, 20, 400, 4000, 2)]
+    [InlineData("Omaha_HiLo_9_10_20", 9, PokerCommands.OmahaHiLo, 10, 20, 400, 4000, 3)]
+    [InlineData("Omaha_HiLo_5_5_10", 5, PokerCommands.OmahaHiLo, 5, 10, 200, 2000, 2)]
+    public async Task AJoinerGetsInfoWithEveryKey_TheSeatsOneEntryEach_AndTheBotsSeated(string table, int seats, string gameType, double sb, double bb, double min, double max, int bots)
+    {
+        await using var host = await Start();
+        var (c, _, info) = await AtTable(host, "pia", table);
+        await using var _c = c;
+        Assert.DoesNotContain(InfoKeys, k => !info.ContainsKey(k));
+        Assert.Equal((true, 0, seats, gameType, table), (info.GetBool(PokerKeys.DbResult), info.GetInt(PokerKeys.GameStatus), info.GetInt(PokerKeys.MaxPlayers), info.GetUtfString(PokerKeys.GameType), info.GetUtfString(PokerKeys.GameName)));
+        Assert.Equal((sb, bb, min, max), (info.GetDouble(PokerKeys.SmallBlind), info.GetDouble(PokerKeys.BigBlind), info.GetDouble(PokerKeys.MinBuyin), info.GetDouble(PokerKeys.MaxBuyin)));
+        Assert.True(info.GetInt(PokerKeys.Seat_hold_time) > 0 && info.GetInt(PokerKeys.BettingTimer) > 0);
+        var names = info.GetUtfStringArray(PokerKeys.PlayersName)!;
+        Assert.Equal(seats, names.Length);
+        Assert.Equal(seats, info.GetDoubleArray(PokerKeys.PlayersAmount)!.Length);
+        Assert.Equal(seats, info.GetIntArray(PokerKeys.PlayersID)!.Length);
+        Assert.Equal(bots, names.Count(n => n.Length > 0));
+        Assert.DoesNotContain("pia", names);
+        Assert.True(info.GetBool(PokerKeys.AuthenticationStatus));
+    }
+
+    [Fact]
+    public async Task QuickMatchNamesTheFirstTableWithAFreeSeat_AndFalseWithAMessageWhenNoneHasOne()
+    {
+        await using var host = await Start();
+        var (c, _) = await WireClient.LoggedIn(host, "quin", Zone);
+        await using var _c = c;
+        int lobby = (await c.Join(PokerLaunch.LobbyRoom)).GetInt(WireKeys.Id);
+        async Task<ParamObject> Ask(string money)
+        {
+            c.Extension(PokerCommands.QuickMatchRequest, new ParamObject().PutUtfString(PokerKeys.MoneyType, money).PutUtfString(PokerKeys.UserId, "7"), lobby);
+            return await Next(c, PokerCommands.QuickMatchRequest, lobby);
+        }
+        var first = await Ask(PokerCommands.RealMoney);
+        Assert.Equal((PokerCommands.DbResultTrue, Nine), (first.GetUtfString(PokerKeys.DbResult), first.GetUtfString(PokerKeys.TableName)));
+
+        var family = PokerFamily.Of(host);
+        FillWithBots(host, family.Table(Nine)!);
+        Assert.Equal("Texas_HoldEm_5_10_20", (await Ask(PokerCommands.RealMoney)).GetUtfString(PokerKeys.TableName));
+
+        foreach (var t in family.Tables) FillWithBots(host, t);
+        var none = await Ask(PokerCommands.RealMoney);
+        Assert.Equal(PokerCommands.DbResultFalse, none.GetUtfString(PokerKeys.DbResult));
+        Assert.False(string.IsNullOrEmpty(none.GetUtfString(PokerKeys.Message)));
+    }
+
+    private static void FillWithBots(SandboxHost host, PokerTable table)
+    {
+        using var _ = host.GameServer.EnterRoom(table.Room);
+        for (int i = 0; i < table.Settings.Seats; i++)
+            table.Seating.SitBot(i, new PokerSeat { Owner = -500 - i, Name = "Filler" + i, UserId = 800_000 + i, IsBot = true, StackCents = 100_000 });
+    }
+
+    [Fact]
+    public async Task AHeldSeatIsToldToTheRoom_TheBuyInIsChecked_TheChipsMoveFromTheLiveBalance_AndLeavingGivesThemBack()
+    {
+        await using var host = await Start();
+        var (c, room, _) = await AtTable(host, "rhea");
+        var (w, wroom, _) = await AtTable(host, "walt");
+        await using var _c = c;
+        await using var _w = w;
+        var account = host.Accounts.Find("rhea")!;
+        var table = PokerFamily.Of(host).Table(Nine)!;
+
+        // Buying in without a hold is refused.
+        c.Extension(PokerCommands.JoinIn, Buy(300, 6), room);
+        Assert.False((await Next(c, PokerCommands.JoinIn, room)).GetBool(PokerKeys.Status));
+
+        c.Extension(PokerCommands.GetBalance, Seat(6), room);
+        var held = await Next(w, PokerCommands.SeatReservation, wroom);
+        Assert.Equal((true, "rhea", 6), (held.GetBool(PokerKeys.ReservationStatus), held.GetUtfString(PokerKeys.User_name), held.GetInt(PokerKeys.SeatNumber)));
+        Assert.True((await Next(c, PokerCommands.SeatReservation, room)).GetBool(PokerKeys.ReservationStatus));
+        var balance = await Next(c, PokerCommands.GetBalance, room);
+        Assert.Equal((false, 200.0, 2000.0, 1000.0, true), (balance.GetBool(PokerKeys.LowBal), balance.GetDouble(PokerKeys.MinAmount),
+            balance.GetDouble(PokerKeys.MaxAmount), balance.GetDouble(PokerKeys.UserAmount), balance.GetBool(PokerKeys.AuthenticationStatus)));
+
+        // Another player cannot hold the same seat; it is told so alone.
+        w.Extension(PokerCommands.GetBalance, Seat(6), wroom);
+        Assert.False((await Next(w, PokerCommands.SeatReservation, wroom)).GetBool(PokerKeys.ReservationStatus));
+        // A joiner now sees the hold.
+        var (v, _, seen) = await AtTable(host, "vera");
+        await using var _v = v;
+        Assert.Equal(["rhea"], seen.GetUtfStringArray(PokerKeys.ReservedSeatsUsers)!);
+        Assert.Equal([5], seen.GetIntArray(PokerKeys.ResevedSeats)!);
+
+        // Above the table's most, then more than the live balance (it fell after the balance reply): refused, nothing taken.
+        c.Extension(PokerCommands.JoinIn, Buy(2000.5, 6), room);
+        Assert.False((await Next(c, PokerCommands.JoinIn, room)).GetBool(PokerKeys.Status));
+        account.Balance = 250;
+        c.Extension(PokerCommands.JoinIn, Buy(300, 6), room);
+        Assert.False((await Next(c, PokerCommands.JoinIn, room)).GetBool(PokerKeys.Status));
+        Assert.Equal(250, account.Balance);
+        account.Balance = 1000;
+
+        c.Extension(PokerCommands.JoinIn, Buy(300, 6), room);
+        var joined = await Next(c, PokerCommands.JoinIn, room);
+        Assert.Equal((true, true), (joined.GetBool(PokerKeys.Status), joined.GetBool(PokerKeys.AuthenticationStatus)));
+        var seats = await Next(c, PokerCommands.GameAndPlayersInfo, room);
+        Assert.Equal("rhea", seats.GetUtfStringArray(PokerKeys.PlayersName)![5]);
+        Assert.Equal(300, seats.GetDoubleArray(PokerKeys.PlayersAmount)![5]);
+        var told = await Next(w, PokerCommands.PlayersInfo, wroom, p => p.GetUtfStringArray(PokerKeys.PlayersName)![5] == "rhea");
+        Assert.Equal(300, told.GetDoubleArray(PokerKeys.PlayersAmount)![5]);
+        Assert.Equal(700, account.Balance);
+        Assert.Equal([new PokerLedgerEntry(account.UserId, -30000, "buy-in")], table.Seating.Ledger);
+
+        c.Extension(PokerCommands.LogoutUser, new ParamObject().PutInt(PokerKeys.ClientId, 1), room);
+        await Next(c, PokerCommands.LogoutUser, room);
+        await Next(w, PokerCommands.PlayersInfo, wroom, p => p.GetUtfStringArray(PokerKeys.PlayersName)![5] == "");
+        Assert.Equal(1000, account.Balance);
+        Assert.Equal(0, table.Seating.Ledger.Sum(e => e.Cents));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task ACancelledOrLapsedHoldFreesTheSeatForAll(bool cancel)
+    {
+        await using var host = await Start();
+        var (c, room, info) = await AtTable(host, "cleo");
+        var (w, wroom, _) = await AtTable(host, "wes");
+        await using var _c = c;
+        await using var _w = w;
+        c.Extension(PokerCommands.GetBalance, Seat(8), room);
+        await Next(c, PokerCommands.GetBalance, room);
+
+        if (cancel) c.Extension(PokerCommands.SeatCancellation, new ParamObject().PutInt(PokerKeys.SeatNumber, 8), room);
+        else _time.Advance(info.GetInt(PokerKeys.Seat_hold_time) - 0.5);
+        // Not before the hold's time (and its grace for the client's own countdown): a lapse takes it all.
+        if (!cancel) Assert.NotEmpty(PokerFamily.Of(host).Table(Nine)!.Seating.Holds);
+        var freed = await Next(w, PokerCommands.SeatCancellation, wroom, step: !cancel);
+        Assert.Equal(("cleo", 8, true), (freed.GetUtfString(PokerKeys.User_name), freed.GetInt(PokerKeys.SeatNumber), freed.GetBool(PokerKeys.CancellationStatus)));
+        Assert.True((await Next(c, PokerCommands.SeatCancellation, room)).GetBool(PokerKeys.CancellationStatus));
+
+        w.Extension(PokerCommands.GetBalance, Seat(8), wroom);
+        var granted = await Next(w, PokerCommands.SeatReservation, wroom, p => p.GetUtfString(PokerKeys.User_name) == "wes");
+        Assert.Equal((true, "wes"), (granted.GetBool(PokerKeys.ReservationStatus), granted.GetUtfString(PokerKeys.User_name)));
+    }
+
+    [Fact]
+    public async Task ABalanceBelowTheMinimumHoldsNothing_AndAnswersLowBal()
+    {
+        await using var host = await Start();
+        var (c, room, _) = await AtTable(host, "lou", balance: 199.99);
+        await using var _c = c;
+        c.Extension(PokerCommands.GetBalance, Seat(7), room);
+        var reply = await Next(c, PokerCommands.GetBalance, room);
+        Assert.Equal((true, 199.99), (reply.GetBool(PokerKeys.LowBal), reply.GetDouble(PokerKeys.UserAmount)));
+        Assert.Empty(PokerFamily.Of(host).Table(Nine)!.Seating.Holds);
+    }
+
+    [Fact]
+    public async Task APlayerBackAtItsSeatIsReseatedWithReconnect_RefusedAsExistingWithout_AndPlayerReJoinResendsInfo()
+    {
+        await using var host = await Start();
+        var (c, room, _) = await AtTable(host, "ravi");
+        c.Extension(PokerCommands.GetBalance, Seat(9), room);
+        await Next(c, PokerCommands.GetBalance, room);
+        c.Extension(PokerCommands.JoinIn, Buy(500, 9), room);
+        Assert.True((await Next(c, PokerCommands.JoinIn, room)).GetBool(PokerKeys.Status));
+        await c.DisposeAsync();
+
+        var (again, room2, info) = await AtTable(host, "ravi", balance: null);
+        await using var _a = again;
+        Assert.Equal("ravi", info.GetUtfStringArray(PokerKeys.PlayersName)![8]);
+        again.Extension(PokerCommands.JoinIn, Buy(0, 9, reconnect: true), room2);
+        Assert.True((await Next(again, PokerCommands.JoinIn, room2)).GetBool(PokerKeys.Status));
+        Assert.Equal("ravi", (await Next(again, PokerCommands.GameAndPlayersInfo, room2)).GetUtfStringArray(PokerKeys.PlayersName)![8]);
+        Assert.Equal(500, host.Accounts.Find("ravi")!.Balance);
+
+        again.Extension(PokerCommands.JoinIn, Buy(0, 9), room2);
+        var exists = await Next(again, PokerCommands.JoinIn, room2);
+        Assert.Equal((false, true), (exists.GetBool(PokerKeys.Status), exists.GetBool(PokerKeys.UserExists)));
+
+        again.Extension(PokerCommands.PlayerReJoin, new ParamObject(), room2);
+        Assert.Equal("ravi", (await Next(again, PokerCommands.Info, room2)).GetUtfStringArray(PokerKeys.PlayersName)![8]);
+        Assert.Equal(500, host.Accounts.Find("ravi")!.Balance);
+    }
+
+    private static readonly string[] HandOrder =
+    [
+        PokerCommands.PlayersInfo, PokerCommands.Session, PokerCommands.Blind, PokerCommands.PlayerCards, PokerCommands.TurnStatus,
+        PokerCommands.PlayerBet, PokerCommands.UpdateAmountOfUser, PokerCommands.BettingRoundIsOver, PokerCommands.RoundPot, PokerCommands.Place3Cards,
+        PokerCommands.TurnStatus, PokerCommands.PlayerBet, PokerCommands.BettingRoundIsOver, PokerCommands.RoundPot, PokerCommands.Place4Cards,
+        PokerCommands.BettingRoundIsOver, PokerCommands.Place5Cards, PokerCommands.BettingRoundIsOver, PokerCommands.RoundPot,
+        PokerCommands.PlayerCombination, PokerCommands.Winner, PokerCommands.PotCommission, PokerCommands.Jackpot, PokerCommands.GameRestarted,
+    ];
+
+    [Theory]
+    [InlineData("Texas_HoldEm_5_10_20", 2)]
+    [InlineData("Omaha_HiLo_5_5_10", 4)]
+    public async Task TheScriptedHandComesInTheTablesOrder_DealsThePlayerItsOwnCards_AndKeepsEveryChip(string tableName, int holeCards)
+    {
+        await using var host = await Start();
+        var (c, room, info) = await AtTable(host, "hana", tableName, balance: 5000);
+        await using var _c = c;
+        var table = PokerFamily.Of(host).Table(tableName)!;
+        double min = info.GetDouble(PokerKeys.MinBuyin);
+        c.Extension(PokerCommands.GetBalance, Seat(5), room);
+        await Next(c, PokerCommands.GetBalance, room);
+        c.Extension(PokerCommands.JoinIn, Buy(min, 5), room);
+        Assert.True((await Next(c, PokerCommands.JoinIn, room)).GetBool(PokerKeys.Status));
+        double before = Chips(host, table);
+
+        // Everything the room sends from here on, in the order it came, until the table restarts.
+        c.Skipped.Clear();
+        List<ParamObject> Of(string cmd) => c.Skipped.Where(m => m.Kind == MessageKind.ExtensionResponse && m.Body.GetInt(WireKeys.RoomId) == room
+            && m.Body.GetUtfString(WireKeys.Cmd) == cmd).Select(m => m.Body.GetObject(WireKeys.Params)!).ToList();
+        for (int i = 0; i < 1200 && Of(PokerCommands.GameRestarted).Count == 0; i++)
+        {
+            await c.Quiet(MessageKind.Disconnect, TimeSpan.FromMilliseconds(5));
+            _time.Advance(0.25);
+        }
+        var seen = c.Skipped.Where(m => m.Kind == MessageKind.ExtensionResponse && m.Body.GetInt(WireKeys.RoomId) == room)
+            .Select(m => m.Body.GetUtfString(WireKeys.Cmd)!).ToList();
+        Assert.True(InOrder(HandOrder, seen), "pushes out of order: " + string.Join(", ", seen));
+
+        var cards = Assert.Single(Of(PokerCommands.PlayerCards));
+        Assert.Equal("hana", cards.GetUtfString(PokerKeys.PlayerName));
+        var mine = cards.GetUtfStringArray(PokerKeys.Cards)![0].Split(',').Select(int.Parse).ToArray();
+        Assert.Equal(holeCards, mine.Length);
+        Assert.All(mine, k => Assert.InRange(k, 0, 51));
+        Assert.Equal(5, Of(PokerCommands.Place5Cards)[0].GetIntArray(PokerKeys.CommunityCards)!.Length);
+        Assert.NotEmpty(Assert.Single(Of(PokerCommands.Winner)).GetUtfStringArray(PokerKeys.WinnerPlayers)!);
+        Assert.Equal(before, Chips(host, table), 2);
+    }
+
+    /// <summary>Every seat's stack plus the pot: a hand moves chips between seats, never makes or loses one.</summary>
+    private static double Chips(SandboxHost host, PokerTable table)
+    {
+        using var _ = host.GameServer.EnterRoom(table.Room);
+        return table.Seating.Seats.Sum(s => s == null ? 0 : PokerSeating.ToAmount(s.StackCents)) + (table.Hand is { } h ? PokerSeating.ToAmount(h.PotCents + h.RoundBets.Sum()) : 0);
+    }
+
+    private static bool InOrder(IEnumerable<string> wanted, IReadOnlyList<string> seen)
+    {
+        int at = 0;
+        foreach (var w in wanted)
+        {
+            while (at < seen.Count && seen[at] != w) at++;
+            if (at++ >= seen.Count) return false;
+        }
+        return true;
+    }
+}
