@@ -16,7 +16,7 @@ namespace Client.Games.Poker;
 public static class PokerScene
 {
     public const string PlayNowButton = "PlayNow", BackButton = "PokerBack", LobbyStatus = "PokerLobbyStatus", ControllerNode = "PokerTable",
-        HoldersNode = "ReplyHolders", FeltName = "PokerTable";
+        HoldersNode = "ReplyHolders", FeltName = "PokerFelt", StripName = "MultiTableStrip";
 
     /// <summary>The table outline colours by table level (levels 1 to 6, then 7).</summary>
     public static readonly Color[] LevelColours =
@@ -121,9 +121,13 @@ public static class PokerScene
 
         BuildPopups(root, view);
 
+        // The mini tables of the player's other tables go in this strip; it stays empty until they are drawn.
+        var strip = Kit.Box(root, StripName, new Vector2(110, 420), new Vector2(70, 0), new Vector2(0, 0.5f));
+
         var controllerNode = new Node(ControllerNode, root);
         var controller = controllerNode.AddComponent<ConnectionAndResponseScript>();
         controller.tournamentTable_ColorPickers = LevelColours.ToList();
+        controller.multiTableStrip = strip;
     }
 
     private static void BuildPopups(Node root, PokerTableView view)
