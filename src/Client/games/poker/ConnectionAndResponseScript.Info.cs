@@ -90,7 +90,9 @@ public sealed partial class ConnectionAndResponseScript
             if (reconnectedPlayer) JoinInOnReconnection();
             else
             {
-                TableManager.MySeatNumber = mine;
+                // The seat's number, counted from 1 as every seat number of the table is: the index
+                // itself named the seat before it, which the server seated and the view emptied.
+                TableManager.MySeatNumber = mine + 1;
                 names[mine] = "";
                 JoinInOnReconnection();
             }

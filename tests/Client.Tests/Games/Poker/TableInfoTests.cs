@@ -56,7 +56,7 @@ public sealed class TableInfoTests : PokerTableTest
     }
 
     [Fact]
-    public void APlayerAlreadySeated_ArrivingFromTheLobby_TakesItsSeatIndex_WithoutReconnect()
+    public void APlayerAlreadySeated_ArrivingFromTheLobby_TakesItsSeatsNumber_WithoutReconnect()
     {
         OpenTable();
         Table.reconnectedPlayer = false;
@@ -65,7 +65,7 @@ public sealed class TableInfoTests : PokerTableTest
 
         var join = LastRequest(Wire.JoinIn);
         Assert.Equal([PokerKeys.GameAmt, PokerKeys.SeatNumber, PokerKeys.AutoReBuy], join.GetKeys());
-        Assert.Equal(2, join.GetInt(PokerKeys.SeatNumber));
+        Assert.Equal(3, join.GetInt(PokerKeys.SeatNumber));
         Assert.Equal(0.0, join.GetDouble(PokerKeys.GameAmt));
     }
 
