@@ -49,7 +49,8 @@ public sealed class InfoResponses : ReplyHolder
     public void OnInfoAssignedFunctionality()
     {
         var v = View;
-        var names = playersName ?? [];
+        // A table record without seats leaves the seats as they are (the controller has said so).
+        if (playersName is not { } names) return;
         if (isTournament_)
         {
             v.OnEnterToTheGameAssignTotalSeat(MaxPlyer);

@@ -50,7 +50,22 @@ public static class PokerCardCode
     {
         var s = (text ?? "").Trim();
         if (s == "-1") return Enumerable.Repeat(CardCode.Back, Math.Max(0, hidden)).ToArray();
-        return s.Split(',').Select(FromText).ToArray();
+        var parts = s.Split(',');
+        var cards = new CardCode[parts.Length];
+        var bad = new List<string>();
+        for (int i = 0; i < parts.Length; i++)
+        {
+            var p = parts[i].Trim();
+            if (int.TryParse(p, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && TryCard(n, out var card)) cards[i] = card;
+            else
+            {
+                cards[i] = CardCode.Back;
+                bad.Add("'" + p + "'");
+            }
+        }
+        // One line for the hand, however many of its codes are bad.
+        if (bad.Count > 0) Log.Warning($"Poker: the hole cards '{text}' hold codes that name no card ({string.Join(", ", bad)}); the back is shown.");
+        return cards;
     }
 
     /// <summary>The number of hole cards of a variant: two for Texas Hold'em, four for any other.</summary>

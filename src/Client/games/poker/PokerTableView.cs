@@ -204,8 +204,11 @@ public sealed class PokerTableView : Component, ITableManager
             SeatNamed(n)?.ShowCards(Enumerable.Repeat(CardCode.Back, holeCards).ToArray());
     }
 
-    public void AssignMyOwnCards(string cards, bool alreadyDealt) =>
-        SeatNamed(Me)?.ShowCards(PokerCardCode.ParseHand(cards, PokerCardCode.HoleCards(TableManager.gameType)));
+    public void AssignMyOwnCards(string cards, bool alreadyDealt)
+    {
+        var hand = PokerCardCode.ParseHand(cards, PokerCardCode.HoleCards(TableManager.gameType));
+        SeatNamed(Me)?.ShowCards(hand);
+    }
 
     public void AssignComunityCards(int[] cards)
     {
