@@ -56,7 +56,7 @@ public static class PokerScene
     private static void BuildTable(Node root)
     {
         TableKit.Room(root, "Room");
-        var felt = TableKit.Felt(root, FeltName, new Vector2(980, 440), new Vector2(0, 20));
+        var felt = TableKit.Felt(root, FeltName, new Vector2(940, 400), new Vector2(0, 40));
         var holders = new Node(HoldersNode, root);
         holders.AddComponent<InfoResponses>();
         holders.AddComponent<GetBalanceResponses>();
@@ -79,8 +79,8 @@ public static class PokerScene
         var viewNode = new Node("PokerTableView", root);
         var view = viewNode.AddComponent<PokerTableView>();
         view.outline = felt.Node.Parent!.GetComponent<Engine.UI.Image>();
-        view.positionsOfNine = Ellipse(9, 560, 275);
-        view.positionsOfFive = Ellipse(5, 560, 275);
+        view.positionsOfNine = Ellipse(9, 540, 220);
+        view.positionsOfFive = Ellipse(5, 540, 220);
         void Take(int n) => ConnectionAndResponseScript.instance?.OnSeatMe(n);
         view.seatsOfNine = Enumerable.Range(1, 9).Select(n => PokerSeat.Build(root, n, view.positionsOfNine[n - 1], Take)).ToArray();
         view.seatsOfFive = Enumerable.Range(1, 5).Select(n => PokerSeat.Build(root, 10 + n, view.positionsOfFive[n - 1], Take)).ToArray();
@@ -89,9 +89,14 @@ public static class PokerScene
         view.seats.AddRange(view.seatsOfNine);
 
         view.board = TableKit.CardRow(felt.Node, PokerTableView.BoardName, ["back", "back", "back", "back", "back"], new Vector2(0, 10), new Vector2(70, 70 / TableKit.CardAspect)).Cards;
-        foreach (var c in view.board) c.Node.SetActive(false);
+        // A card hidden before it was ever shown leaves its shadow up; the shadow follows the card from its first showing.
+        foreach (var c in view.board)
+        {
+            c.Node.SetActive(false);
+            c.Node.Parent?.Find(c.Node.Name + "Shadow")?.SetActive(false);
+        }
         view.pot = TableKit.Pot(felt.Node, PokerTableView.PotName, 0, new Vector2(0, 120));
-        view.title = Kit.Label(root, PokerTableView.TitleName, "", Theme.SmallSize, Theme.Gold, bold: true).At(Kit.Top, new Vector2(700, 30), new Vector2(0, -18));
+        view.title = Kit.Label(root, PokerTableView.TitleName, "", Theme.SmallSize, Theme.Gold, bold: true).At(Kit.Top, new Vector2(700, 26), new Vector2(0, -14));
         view.handId = Kit.Label(root, PokerTableView.HandIdName, "", Theme.TinySize, Theme.TextMuted).At(new Vector2(1, 1), new Vector2(240, 26), new Vector2(-130, -18));
         view.infoText = Kit.Label(root, PokerTableView.InfoTextName, "", Theme.TinySize, Theme.TextMuted, TextAnchor.UpperLeft).At(new Vector2(0, 1), new Vector2(260, 110), new Vector2(140, -70));
         view.infoText.Node.SetActive(false);
@@ -173,7 +178,7 @@ public static class PokerScene
         for (int i = 0; i < n; i++)
         {
             double a = -Math.PI / 2 - 2 * Math.PI * i / n;
-            places[i] = new Vector2((float)(Math.Cos(a) * rx), (float)(Math.Sin(a) * ry) + 10);
+            places[i] = new Vector2((float)(Math.Cos(a) * rx), (float)(Math.Sin(a) * ry) + 40);
         }
         return places;
     }

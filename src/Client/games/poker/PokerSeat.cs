@@ -8,6 +8,9 @@ namespace Client.Games.Poker;
 /// <summary>One seat of the poker table: the kit's seat with the seat's hole cards, dealer button, bet of the round and bet status.</summary>
 public sealed class PokerSeat : Component
 {
+    /// <summary>What a free seat reads while the player, seated elsewhere, cannot take it.</summary>
+    public const string OpenSeat = "Open";
+
     public int SeatNumber;
     public SeatView? view;
     public CardView[] cards = [];
@@ -55,7 +58,7 @@ public sealed class PokerSeat : Component
     {
         if (view?.button is { } b) b.Interactable = on && !Occupied;
         if (!Occupied && view?.initials != null) view.initials.Value = on ? "+" : "";
-        if (!Occupied && view?.playerName != null) view.playerName.Value = on ? SeatView.EmptyText : "";
+        if (!Occupied && view?.playerName != null) view.playerName.Value = on ? SeatView.EmptyText : OpenSeat;
     }
 
     public void SetFaded(bool on)
@@ -103,9 +106,12 @@ public sealed class PokerSeat : Component
         view.button?.OnClick.AddListener(() => onTake(number));
         var size = new Vector2(40, 40 / TableKit.CardAspect);
         seat.cards = new CardView[4];
+        // The hole cards lie on the felt, between the seat and the table's centre.
+        var towards = position.LengthSquared() > 0 ? -Vector2.Normalize(position) : Vector2.UnitY;
+        var at = new Vector2(towards.X * 120, towards.Y * 95 + 30);
         for (int i = 0; i < 4; i++)
         {
-            seat.cards[i] = TableKit.Card(view.Node, name + "Card" + i, "back", new Vector2(-45 + i * 30, 110), size, shadow: false);
+            seat.cards[i] = TableKit.Card(view.Node, name + "Card" + i, "back", at + new Vector2(-45 + i * 30, 0), size, shadow: false);
             seat.cards[i].Node.SetActive(false);
         }
         var disc = Kit.Block(view.Node, name + "Dealer", new Vector2(28, 28), new Vector2(70, 60), Theme.Gold, 14);
