@@ -20,6 +20,8 @@ public sealed class PokerTableDemo : Component
     public const string BuyInSceneName = "PokerBuyInDemo", SeatedSceneName = "PokerSeatedDemo";
     /// <summary>Shown once the player sits, for a window run to wait for.</summary>
     public const string SeatedMarker = "PokerDemoSeated";
+    /// <summary>The start of the log lines that say where a piece of the shot stands: what, x, y, width, height, text.</summary>
+    public const string ShotPrefix = "Poker shot: ";
 
     public Text? status;
     public bool sit;
@@ -62,6 +64,12 @@ public sealed class PokerTableDemo : Component
         });
     }
 
+    private static void Line(string what, Node n, string text)
+    {
+        var r = n.Rect.ScreenBounds;
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{ShotPrefix}{what} {(int)r.X} {(int)r.Y} {(int)r.Width} {(int)r.Height} {text}"));
+    }
+
     /// <summary>Plays the player's taps as the scene gets to each: Play Now, the first free seat, then Done.</summary>
     private sealed class Driver : Component
     {
@@ -83,11 +91,18 @@ public sealed class PokerTableDemo : Component
                     _step++;
                     break;
                 case 2 when TableManager.instance is PokerTableView v && v.BuyInPopUpShowing:
-                    if (!sit) { Node.Destroy(); return; }
+                    if (!sit)
+                    {
+                        Line("popup", v.buyInPopUp!.Find("BuyInPanel")!, v.buyInCounter?.Value ?? "");
+                        Node.Destroy();
+                        return;
+                    }
                     v.OnBuyInDone();
                     _step++;
                     break;
                 case 3 when JoinInResponse.instance?.JoinInStatus == true && TableManager.instance is PokerTableView seated:
+                    foreach (var s in seated.seats.Where(s => s.Occupied))
+                        Line("seat", s.view!.Node, s.Player + "|" + (string.Equals(s.Player, MyInfo.My_UserName, StringComparison.OrdinalIgnoreCase) ? "own" : "other"));
                     var marker = Kit.Box(seated.Node.Parent!, SeatedMarker, new Vector2(1, 1), Vector2.Zero);
                     marker.SetActive(true);
                     Node.Destroy();
