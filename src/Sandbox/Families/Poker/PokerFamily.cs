@@ -29,6 +29,9 @@ public sealed class PokerFamily : ISandboxFamily
 
     public int Order => 140;
 
+    /// <summary>The poker lobby's bundle, which the main lobby's tile opens; the table is a canvas of the same scene.</summary>
+    public IEnumerable<string> TableKeys => ["texaslobby"];
+
     /// <summary>The family installed in a sandbox, for tests and demos that script it.</summary>
     public static PokerFamily Of(SandboxHost host) =>
         ByHost.TryGetValue(host, out var f) ? f : throw new InvalidOperationException("the sandbox was started without its poker family");

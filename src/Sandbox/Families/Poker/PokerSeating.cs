@@ -30,7 +30,11 @@ public sealed class PokerSeating
 {
     private readonly PokerSeat?[] _seats;
     private readonly Dictionary<int, PokerHold> _holds = new();
-    private readonly List<PokerLedgerEntry> _ledger = new();
+    private readonly Queue<PokerLedgerEntry> _ledger = new();
+    private readonly Dictionary<long, long> _net = new();
+
+    /// <summary>Ledger entries kept, newest last: a table that runs for days keeps a page, while <see cref="NetCents"/> stays exact.</summary>
+    public const int LedgerKept = 200;
 
     public PokerSeating(PokerTableSettings settings)
     {
@@ -44,7 +48,18 @@ public sealed class PokerSeating
 
     public IReadOnlyCollection<PokerHold> Holds => _holds.Values;
 
-    public IReadOnlyList<PokerLedgerEntry> Ledger => _ledger;
+    /// <summary>The newest <see cref="LedgerKept"/> entries, oldest first.</summary>
+    public IReadOnlyList<PokerLedgerEntry> Ledger => _ledger.ToArray();
+
+    /// <summary>What the table's money did for the owner in all: below zero while its chips are at the table.</summary>
+    public long NetCents(long owner) => _net.GetValueOrDefault(owner);
+
+    private void Record(PokerLedgerEntry entry)
+    {
+        _ledger.Enqueue(entry);
+        while (_ledger.Count > LedgerKept) _ledger.Dequeue();
+        _net[entry.Owner] = NetCents(entry.Owner) + entry.Cents;
+    }
 
     public long MinCents => ToCents(Settings.MinBuyIn);
     public long MaxCents => ToCents(Settings.MaxBuyIn);
@@ -118,7 +133,7 @@ public sealed class PokerSeating
         _holds.Remove(seat);
         player.StackCents = cents;
         _seats[seat] = player;
-        _ledger.Add(new PokerLedgerEntry(player.Owner, -cents, "buy-in"));
+        Record(new PokerLedgerEntry(player.Owner, -cents, "buy-in"));
         return player;
     }
 
@@ -129,7 +144,7 @@ public sealed class PokerSeating
         if (i < 0) return null;
         var p = _seats[i]!;
         _seats[i] = null;
-        if (!p.IsBot) _ledger.Add(new PokerLedgerEntry(owner, p.StackCents, "cash-out"));
+        if (!p.IsBot) Record(new PokerLedgerEntry(owner, p.StackCents, "cash-out"));
         return (i, p);
     }
 

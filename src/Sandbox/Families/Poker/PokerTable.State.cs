@@ -10,7 +10,8 @@ public sealed partial class PokerTable
 
     private double[] Stacks => Seating.Seats.Select(s => s == null ? 0 : PokerSeating.ToAmount(s.StackCents)).ToArray();
 
-    private bool InHand(int seat) => _hand == null || _hand.Players.Contains(seat);
+    /// <summary>Between hands every seated player counts as playing; during one, only whom it dealt in (a seat taken mid-hand is not).</summary>
+    private bool InHand(int seat) => _hand == null || (_hand.Players.Contains(seat) && ReferenceEquals(_hand.Dealt[seat], Seating.Seats[seat]));
 
     /// <summary>A seated player's id; -1 while a hand runs that it was not dealt into; 0 for a free seat.</summary>
     private int[] Ids => Seating.Seats.Select((s, i) => s == null ? 0 : InHand(i) ? s.UserId : -1).ToArray();
@@ -25,8 +26,8 @@ public sealed partial class PokerTable
 
     private string Dealer => _dealer >= 0 && Seating.Seats[_dealer] is { } d ? d.Name : "";
 
-    /// <summary>The table's whole state as a joiner (or a rejoiner) is sent it.</summary>
-    public ParamObject Info()
+    /// <summary>The table's whole state as a joiner (or a rejoiner) is sent it; <paramref name="authenticated"/>: the receiver has an account to buy in from.</summary>
+    public ParamObject Info(bool authenticated = true)
     {
         var s = Settings;
         var holds = Seating.Holds.OrderBy(h => h.Seat).ToArray();
@@ -46,7 +47,7 @@ public sealed partial class PokerTable
             .PutBoolArray(PokerKeys.PlayerType, Playing)
             .PutUtfStringArray(PokerKeys.PlayersName, Names)
             .PutBool(PokerKeys.GameStarted, hand != null)
-            .PutBool(PokerKeys.AuthenticationStatus, true)
+            .PutBool(PokerKeys.AuthenticationStatus, authenticated)
             .PutUtfString(PokerKeys.GameName, Room.Name)
             .PutUtfString(PokerKeys.GameTableType, "cash")
             .PutDouble(PokerKeys.BigBlind, s.BigBlind)

@@ -8,7 +8,7 @@ namespace Sandbox.Families.Poker;
 /// <summary>
 /// The wire side of one poker table room: the table's state on join ("Info"), the seat exchange
 /// (balance and hold, buy-in, cancellation, a lapsed hold, re-seating, leaving) over the rules of
-/// <see cref="PokerSeating"/>, and a scripted hand (<see cref="PokerTable"/>'s hand part). A buy-in
+/// <see cref="PokerSeating"/>, and a scripted hand over <see cref="PokerHand"/>. A buy-in
 /// takes the chips from the account's live balance; leaving gives the stack back. Everything runs as
 /// the room's work, under its own lock.
 /// </summary>
@@ -73,8 +73,9 @@ public sealed partial class PokerTable
     {
         long owner = OwnerOf(user);
         if (_awayTimers.Remove(owner, out var away)) away.Dispose();
-        Server.PushToUser(user, PokerCommands.Info, Info(), Room);
-        if (_hand?.Hole.TryGetValue(Seating.SeatOf(owner), out var cards) == true)
+        Server.PushToUser(user, PokerCommands.Info, Info(user.Account != null), Room);
+        int seat = Seating.SeatOf(owner);
+        if (_hand is { } hand && seat >= 0 && ReferenceEquals(hand.Dealt[seat], Seating.Seats[seat]) && hand.Hole.TryGetValue(seat, out var cards))
             Server.PushToUser(user, PokerCommands.ReconnectPlrCard, new ParamObject()
                 .PutUtfStringArray(PokerKeys.PlayerNames, [user.Name]).PutUtfStringArray(PokerKeys.Cards, [PokerCards.Text(cards)]), Room);
         MaybeDeal();
@@ -96,7 +97,7 @@ public sealed partial class PokerTable
 
     // ------------------------------------------------------------------ requests
 
-    public void PlayerReJoin(ExtensionContext ctx) => ctx.Reply(PokerCommands.Info, Info());
+    public void PlayerReJoin(ExtensionContext ctx) => ctx.Reply(PokerCommands.Info, Info(ctx.User.Account != null));
 
     /// <summary>
     /// The take-seat tap: the seat is held for the sender (the room hears "SeatReservation"), then the

@@ -164,6 +164,7 @@ public sealed class PokerTableTests
         await Next(w, PokerCommands.PlayersInfo, wroom, p => p.GetUtfStringArray(PokerKeys.PlayersName)![5] == "");
         Assert.Equal(1000, account.Balance);
         Assert.Equal(0, table.Seating.Ledger.Sum(e => e.Cents));
+        Assert.Equal(0, table.Seating.NetCents(account.UserId));
     }
 
     [Theory]
@@ -277,6 +278,33 @@ public sealed class PokerTableTests
         Assert.All(mine, k => Assert.InRange(k, 0, 51));
         Assert.Equal(5, Of(PokerCommands.Place5Cards)[0].GetIntArray(PokerKeys.CommunityCards)!.Length);
         Assert.NotEmpty(Assert.Single(Of(PokerCommands.Winner)).GetUtfStringArray(PokerKeys.WinnerPlayers)!);
+        Assert.Equal(before, Chips(host, table), 2);
+    }
+
+    [Fact]
+    public async Task AFoldLeavingOnePlayerEndsTheHandAtOnce_TheOtherTakesThePot()
+    {
+        await using var host = await Start();
+        const string tableName = "Omaha_HiLo_5_5_10";
+        var table = PokerFamily.Of(host).Table(tableName)!;
+        using (host.GameServer.EnterRoom(table.Room)) table.Seating.Leave(table.Seating.Seats[1]!.Owner);
+        var (c, room, _) = await AtTable(host, "finn", tableName);
+        await using var _c = c;
+        c.Extension(PokerCommands.GetBalance, Seat(3), room);
+        await Next(c, PokerCommands.GetBalance, room);
+        c.Extension(PokerCommands.JoinIn, Buy(200, 3), room);
+        Assert.True((await Next(c, PokerCommands.JoinIn, room)).GetBool(PokerKeys.Status));
+        double before = Chips(host, table);
+
+        await Next(c, PokerCommands.PlayerCards, room, step: true);
+        c.Extension(PokerCommands.BetPlaced, new ParamObject().PutUtfString(PokerKeys.BetType, PokerCommands.BetTypeFold).PutDouble(PokerKeys.Bet, -1), room);
+        var fold = await Next(c, PokerCommands.PlayerBet, room, p => p.GetBool(PokerKeys.Folded));
+        Assert.Equal(("finn", PokerCommands.OptionFold), (fold.GetUtfString(PokerKeys.PlacedByName), fold.GetUtfString(PokerKeys.BetOptions)));
+        var winner = await Next(c, PokerCommands.Winner, room);
+        Assert.Equal(PokerCommands.EveryoneElseFolded, winner.GetUtfString(PokerKeys.WinBy));
+        Assert.Equal([table.Seating.Seats[0]!.Name], winner.GetUtfStringArray(PokerKeys.WinnerPlayers)!);
+        await Next(c, PokerCommands.GameRestarted, room, step: true);
+        Assert.DoesNotContain(c.Skipped, m => m.Body.GetUtfString(WireKeys.Cmd) == PokerCommands.Place3Cards);
         Assert.Equal(before, Chips(host, table), 2);
     }
 
