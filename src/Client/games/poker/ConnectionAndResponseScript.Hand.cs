@@ -14,6 +14,7 @@ public sealed partial class ConnectionAndResponseScript
 
     private void PlayerInfoHandler(ParamObject p)
     {
+        isGetBalance = false;
         var h = Holder(PlayersInfoResponses.instance);
         h.playersID = p.GetIntArray(K.PlayersID);
         h.status = p.GetBool(K.Status);

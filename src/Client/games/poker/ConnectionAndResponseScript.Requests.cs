@@ -19,6 +19,8 @@ public sealed partial class ConnectionAndResponseScript
             return;
         }
         isTopUp = false;
+        // Shut until an answer frees the seats again (Info, a cancellation, a refused hold, the seat lists).
+        isGetBalance = true;
         SFS.SendExtensionRequest(Wire.GetBalance, new ParamObject().PutInt(K.SeatNumber, seatNumber).PutInt(K.ClientId, MyInfo.clientId));
     }
 

@@ -38,6 +38,8 @@ public sealed partial class ConnectionAndResponseScript
         isPlayerLowBalance = b.lowBal;
         if (b.lowBal)
         {
+            // No seat is held on a low balance, so the seats are free to tap again once chips are bought.
+            isGetBalance = false;
             TableManager.PlayerCanSelectSeat = true;
             TableManager.View.ShowBuyChipPopUp();
         }
@@ -157,6 +159,7 @@ public sealed partial class ConnectionAndResponseScript
     private void HandleGameAndPlayersInfo(ParamObject p)
     {
         if (Maintenance(p, "returning")) return;
+        isGetBalance = false;
         var g = GameAndPlayersInfoResponses.instance ?? throw new InvalidOperationException("the seat list record is not built");
         g.playersID = p.GetIntArray(K.PlayersID);
         g.tableName = p.GetUtfString(K.TableName);

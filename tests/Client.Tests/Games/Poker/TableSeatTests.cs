@@ -131,6 +131,14 @@ public sealed class TableSeatTests : PokerTableTest
         Assert.True(Host.IsActive(PokerTableView.BuyChipsName));
         Assert.True(TableManager.PlayerCanSelectSeat);
         Assert.True(ConnectionAndResponseScript.isPlayerLowBalance);
+
+        // Once the low balance is told the seats may be tapped again; a second tap while a balance is asked for waits.
+        Host.Click("BuyChipsClose");
+        Host.Click("Seat9Avatar");
+        Host.Click("Seat8Avatar");
+        WaitRequest(Wire.GetBalance);
+        Settle();
+        Assert.Equal(1, Recorder.CountOf(Wire.GetBalance));
     }
 
     private static ParamObject Reservation(string user, int seat, bool granted = true) => new ParamObject()
