@@ -28,15 +28,18 @@ public static class PokerScene
     public static void Build(Scene scene)
     {
         MyInfo.GameName = PokerCommands.GameName;
-        var lobby = Kit.Canvas(PokerCommands.LobbyCanvas);
-        var table = Kit.Canvas(PokerCommands.TableCanvas);
+        // The canvases carry the names the screens switch to in the orientation in use; both forms share one layout here.
+        bool portrait = MyInfo.isPortraitOrientation || Engine.Layout.Screen.IsPortrait;
+        MyInfo.isPortraitOrientation = portrait;
+        var lobby = Kit.Canvas(portrait ? PokerCommands.PortraitLobbyCanvas : PokerCommands.LobbyCanvas);
+        var table = Kit.Canvas(portrait ? PokerCommands.PortraitTableCanvas : PokerCommands.TableCanvas);
         table.SetActive(false);
         var switcher = new Node("SwitchPokerScene").AddComponent<SwitchPokerScene>();
         switcher.loadCanvas.Add(new SwitchPokerScene.LoadCanvasClass { CanvasName = lobby.Name, Canvas = lobby });
         switcher.loadCanvas.Add(new SwitchPokerScene.LoadCanvasClass { CanvasName = table.Name, Canvas = table });
         MyInfo.currentCanvasName = lobby.Name;
         BuildLobby(lobby);
-        BuildTable(table);
+        BuildTable(table, portrait);
         ToastLayouts.AddMessageManager();
     }
 
@@ -53,10 +56,10 @@ public static class PokerScene
         node.SetActive(true);
     }
 
-    private static void BuildTable(Node root)
+    private static void BuildTable(Node root, bool portrait)
     {
         TableKit.Room(root, "Room");
-        var felt = TableKit.Felt(root, FeltName, new Vector2(940, 400), new Vector2(0, 40));
+        var felt = TableKit.Felt(root, FeltName, portrait ? new Vector2(460, 860) : new Vector2(940, 400), new Vector2(0, 40));
         var holders = new Node(HoldersNode, root);
         holders.AddComponent<InfoResponses>();
         holders.AddComponent<GetBalanceResponses>();
@@ -79,8 +82,9 @@ public static class PokerScene
         var viewNode = new Node("PokerTableView", root);
         var view = viewNode.AddComponent<PokerTableView>();
         view.outline = felt.Node.Parent!.GetComponent<Engine.UI.Image>();
-        view.positionsOfNine = Ellipse(9, 540, 220);
-        view.positionsOfFive = Ellipse(5, 540, 220);
+        var (rx, ry) = portrait ? (255f, 470f) : (540f, 220f);
+        view.positionsOfNine = Ellipse(9, rx, ry);
+        view.positionsOfFive = Ellipse(5, rx, ry);
         void Take(int n) => ConnectionAndResponseScript.instance?.OnSeatMe(n);
         view.seatsOfNine = Enumerable.Range(1, 9).Select(n => PokerSeat.Build(root, n, view.positionsOfNine[n - 1], Take)).ToArray();
         view.seatsOfFive = Enumerable.Range(1, 5).Select(n => PokerSeat.Build(root, 10 + n, view.positionsOfFive[n - 1], Take)).ToArray();
@@ -111,7 +115,7 @@ public static class PokerScene
             new BetAction("Raise", "Raise", ButtonStyle.Accent, () => Act(c => c.SendBetTypeRequest(Contracts.Poker.PokerCommands.BetTypeBet, TurnStatusResponse.instance?.minRaiseValue ?? 0))),
             new BetAction("AllIn", "All-in", ButtonStyle.Danger, () => Act(c => c.OnAllInClick())),
         };
-        var (row, buttons) = TableKit.BetButtons(root, PokerTableView.BetRowName, new Vector2(0, 40), actions, Kit.Bottom, new Vector2(140, 54));
+        var (row, buttons) = TableKit.BetButtons(root, PokerTableView.BetRowName, new Vector2(0, 40), actions, Kit.Bottom, portrait ? new Vector2(108, 54) : new Vector2(140, 54));
         view.betRow = row;
         for (int i = 0; i < actions.Length; i++) view.betButtons[actions[i].Name] = buttons[i];
         row.SetActive(false);
