@@ -27,16 +27,17 @@ public sealed class PokerTableWindowTests
 
     private static int Int(string s) => int.Parse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
 
-    private static (Texture2D Shot, string Output) Run(List<string> args, string name)
+    private static (Texture2D Shot, string Output) Run(List<string> args, string name, bool portrait = false)
     {
         using var tmp = new TempFolder();
         var png = tmp.File(name + ".png");
         args.AddRange(["--frames", "4000", "--screenshot", png]);
+        if (portrait) args.Add("--portrait");
         var run = AppProcess.Run(args, tmp.Path, TestDisplay.Acquire());
         Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
         var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), name);
         Assert.True(decoded.Success, $"screenshot is not a readable PNG: {decoded}");
-        Assert.Equal((1280, 720), (decoded.Texture!.Width, decoded.Texture.Height));
+        Assert.Equal(portrait ? (720, 1280) : (1280, 720), (decoded.Texture!.Width, decoded.Texture.Height));
         return (decoded.Texture, run.Output);
     }
 
@@ -61,17 +62,20 @@ public sealed class PokerTableWindowTests
         Assert.True(Pixels.Share(shot, popup.At, Gold) > 0.03, "the popup shows no countdown or Done");
     }
 
-    [WindowFact]
-    public void Window_ThePlayerSits_AtTheBottomOfANineSeatTableAmongBots()
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Window_ThePlayerSits_AtTheBottomOfANineSeatTableAmongBots(bool portrait)
     {
-        var (shot, output) = Run(["--scene", PokerTableDemo.SeatedSceneName, "--until-node", PokerTableDemo.SeatedMarker], "seated");
+        var (shot, output) = Run(["--scene", PokerTableDemo.SeatedSceneName, "--until-node", PokerTableDemo.SeatedMarker], "seated", portrait);
+        int width = portrait ? 720 : 1280, height = portrait ? 1280 : 720;
         var seats = Items(output).Where(i => i.What == "seat").ToList();
         var own = Assert.Single(seats, s => s.Text.EndsWith("|own", StringComparison.Ordinal));
         Assert.True(seats.Count >= 3, "the table has no bots: " + string.Join(", ", seats.Select(s => s.Text)));
-        Assert.InRange(own.At.X + own.At.Width / 2, 610, 670);
+        Assert.InRange(own.At.X + own.At.Width / 2, width / 2 - 30, width / 2 + 30);
         Assert.All(seats.Where(s => s != own), s => Assert.True(s.At.Y < own.At.Y, $"{s.Text} sits below the player"));
-        Assert.All(seats, s => Assert.True(s.At.X >= 0 && s.At.XMax <= 1280 && s.At.Y >= 0 && s.At.YMax <= 720, $"{s.Text} leaves the window: {s.At}"));
-        Assert.True(Pixels.Share(shot, new Rect(300, 200, 680, 250), Felt) > 0.5, "the felt is not drawn");
+        Assert.All(seats, s => Assert.True(s.At.X >= 0 && s.At.XMax <= width && s.At.Y >= 0 && s.At.YMax <= height, $"{s.Text} leaves the window: {s.At}"));
+        Assert.True(Pixels.Share(shot, new Rect(width / 2 - 150, height / 2 - 100, 300, 200), Felt) > 0.5, "the felt is not drawn");
         // The player's stack is written in gold under the name.
         Assert.True(Pixels.Share(shot, own.At, Gold) > 0.005, "the player's stack is not drawn");
     }
