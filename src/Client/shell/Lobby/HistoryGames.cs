@@ -49,7 +49,6 @@ public sealed record HistoryGame(string Method, int Panel, Func<HistoryDataList>
         foreach (var code in new[] { "roulette", "American Roulette", "American Roulette Timer", "European Roulette", "European Roulette Timer", "Mini Roulette", "Mini Roulette Timer" })
             table[code] = RouletteGame;
         table["teen patti"] = ByMethod["tp_usergamehistory"];
-        table["poker"] = ByMethod["poker_gamehistory_device"];
         table["TC"] = ByMethod["tc_gamehistory_device"];
         table["sc"] = ByMethod["sc_gamehistory_device"];
         return table;

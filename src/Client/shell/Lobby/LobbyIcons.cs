@@ -18,7 +18,6 @@ public static class LobbyIcons
 
     private static readonly (string Name, IconMark Mark)[] Others =
     [
-        ("poker", new(new(0.12f, 0.52f, 0.34f), "\u2663")),
         ("deposit", new(new(0.18f, 0.60f, 0.36f), "+")),
         ("cards", new(new(0.72f, 0.16f, 0.22f), "\u2660")),
         ("casino", new(new(0.66f, 0.10f, 0.10f), "\u25CF")),

@@ -225,29 +225,15 @@ public sealed class DirectLaunch
 
     public const string LuckySpinCategory = "luckyspin";
     public const string EsportsCategory = "esports";
-    public const string PokerCategory = "poker";
 
     /// <summary>The tile of a game category: its family's, or one of the few the shell opens itself; none for a casino group.</summary>
     public static LobbyTile? TileFor(string? category) => GameFamilies.TileFor(category) ?? ShellTiles.GetValueOrDefault(category ?? "");
 
-    /// <summary>The tiles no game family owns: the poker lobby (the club's or the classic one) and the lucky-spin wheel of the main lobby.</summary>
+    /// <summary>The tiles no game family owns: the lucky-spin wheel of the main lobby.</summary>
     public static readonly IReadOnlyDictionary<string, LobbyTile> ShellTiles = new Dictionary<string, LobbyTile>(StringComparer.Ordinal)
     {
-        [PokerCategory] = new(_ => MyInfo.isPortraitOrientation && MyInfo.is_clubclient ? SceneKey.ClubLobby : PokerLobby)
-        {
-            AnnouncesItself = true,
-            Prepare = (_, key) =>
-            {
-                MyInfo.saveAvatar.Clear();
-                MyInfo.isFirstTimePoker = "ftime";
-                if (key == SceneKey.ClubLobby) CopyToClub();
-            },
-            Drawn = icon => { if (icon.Theme == "sierra") Prefs.SetString(ThemeKey, "sierra"); },
-        },
         [LuckySpinCategory] = new(_ => MyInfo.is_clubclient ? SceneKey.ClubLobby : SceneKey.Lobby),
     };
-
-    private const string PokerLobby = "texaslobby";
 
     /// <summary>
     /// The scene key a game category opens directly, or null for a casino group (whose game the
@@ -257,7 +243,7 @@ public sealed class DirectLaunch
         TileFor(category)?.SceneKey(new TileLaunch(theme ?? "", startUp, false, () => { }));
 
     /// <summary>The club edition's session store gets the player for the club's poker lobby.</summary>
-    private static void CopyToClub()
+    public static void CopyToClub()
     {
         MyInfo_club.My_UserID = MyInfo.My_UserID;
         MyInfo_club.My_UserName = MyInfo.My_UserName;

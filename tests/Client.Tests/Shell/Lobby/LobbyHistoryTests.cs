@@ -231,7 +231,7 @@ public sealed class LobbyHistoryTests : LobbyTest
         Host.Step(0.3);
 
         Assert.False(Host.IsActive(LobbyScene.LoaderNode));
-        var panel = HistoryGame.ByCode[code].Panel;
+        var panel = HistoryGame.For(code)!.Panel;
         if (method == "poker_gamehistory_device")
         {
             // The entry that is no record is skipped; the bad card pieces hide their slots.

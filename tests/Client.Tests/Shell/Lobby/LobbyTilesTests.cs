@@ -62,7 +62,7 @@ public sealed class LobbyTilesTests : LobbyTest
     [Theory]
     [InlineData("Teen Patti", "teenpattilobby", true)]
     [InlineData("Rummy", "rummylobby", true)]
-    [InlineData("Poker", "", false)]
+    [InlineData("Poker", "texaslobby", true)]
     [InlineData("Andar Bahar", "", true)]
     [InlineData("Baccarat", "", true)]
     [InlineData("Roulette", "", true)]

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Client.Games.Poker;
+using Client.Net;
+using Client.Services;
+using Client.Shell.Loader;
+using Client.UI.Kit;
+using Contracts.Poker;
+using Engine.Core;
+using Engine.UI;
+
+namespace App.Showcase;
+
+/// <summary>
+/// Takes a signed-in demo player from the poker lobby's Play Now to a seat of a nine-seat sandbox
+/// table among its bots: "PokerBuyInDemo" stops with the buy-in popup counting down, "PokerSeatedDemo"
+/// buys in with the minimum and shows the player seated at the bottom of the table.
+/// </summary>
+public sealed class PokerTableDemo : Component
+{
+    public const string BuyInSceneName = "PokerBuyInDemo", SeatedSceneName = "PokerSeatedDemo";
+    /// <summary>Shown once the player sits, for a window run to wait for.</summary>
+    public const string SeatedMarker = "PokerDemoSeated";
+    /// <summary>The start of the log lines that say where a piece of the shot stands: what, x, y, width, height, text.</summary>
+    public const string ShotPrefix = "Poker shot: ";
+
+    public Text? status;
+    public bool sit;
+
+    public static void Register(SceneManager scenes)
+    {
+        scenes.Register(BuyInSceneName, _ => Build(sit: false));
+        scenes.Register(SeatedSceneName, _ => Build(sit: true));
+    }
+
+    private static void Build(bool sit)
+    {
+        var root = Kit.Canvas("Canvas");
+        Kit.Background(root, "Background");
+        var text = Kit.Label(root, "DemoStatus", "Signing the demo player in\u2026", Theme.BodySize, Theme.TextMuted, wrap: false)
+            .At(Kit.Center, new Vector2(900, 40), Vector2.Zero);
+        root.AddComponent(new PokerTableDemo { status = text, sit = sit });
+    }
+
+    public override void Start()
+    {
+        if (DemoSession.Find(AccountPanelsDemo.DemoPlayer) is not var (sandbox, account))
+        {
+            if (status != null) status.Value = "The poker table demo needs the embedded sandbox (run without --server or --discovery).";
+            return;
+        }
+        DemoSession.SignIn(sandbox, account);
+        MyInfo.MyCurrentServerAddress = sandbox.GameServerHost;
+        MyInfo.MyCurrentServerPort = sandbox.GameServerPort;
+        MyInfo.isFirstTimePoker = "ftime";
+        MyInfo.tableLimit = 4;
+        bool sitDown = sit;
+        SFS.Login(account.UserName, "", PokerLaunch.GameZone, () =>
+        {
+            new Node("PokerDemoDriver").AddComponent(new Driver { sit = sitDown }).Node.DontDestroyOnLoad();
+            SceneRegistry.Open(Client.Games.Poker.PokerCommands.LobbyKey);
+        }, e =>
+        {
+            if (status.IsAlive()) status.Value = "The demo player could not log in: " + e;
+        });
+    }
+
+    private static void Line(string what, Node n, string text)
+    {
+        var r = n.Rect.ScreenBounds;
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{ShotPrefix}{what} {(int)r.X} {(int)r.Y} {(int)r.Width} {(int)r.Height} {text}"));
+    }
+
+    /// <summary>Plays the player's taps as the scene gets to each: Play Now, the first free seat, then Done.</summary>
+    private sealed class Driver : Component
+    {
+        public bool sit;
+        private int _step;
+
+        public override void Update()
+        {
+            switch (_step)
+            {
+                case 0 when PokerLobbyPlaceholder.instance is { InLobby: true } lobby:
+                    lobby.OnPlayNow();
+                    _step++;
+                    break;
+                case 1 when InfoResponses.instance?.gameName != null && ConnectionAndResponseScript.instance is { } table && TableManager.instance is PokerTableView view:
+                    var free = view.seats.FirstOrDefault(s => !s.Occupied && !s.reserved);
+                    if (free == null) return;
+                    table.OnSeatMe(free.SeatNumber);
+                    _step++;
+                    break;
+                case 2 when TableManager.instance is PokerTableView v && v.BuyInPopUpShowing:
+                    if (!sit)
+                    {
+                        Line("popup", v.buyInPopUp!.Find("BuyInPanel")!, v.buyInCounter?.Value ?? "");
+                        Node.Destroy();
+                        return;
+                    }
+                    v.OnBuyInDone();
+                    _step++;
+                    break;
+                case 3 when JoinInResponse.instance?.JoinInStatus == true && TableManager.instance is PokerTableView seated:
+                    foreach (var s in seated.seats.Where(s => s.Occupied))
+                        Line("seat", s.view!.Node, s.Player + "|" + (string.Equals(s.Player, MyInfo.My_UserName, StringComparison.OrdinalIgnoreCase) ? "own" : "other"));
+                    var marker = Kit.Box(seated.Node.Parent!, SeatedMarker, new Vector2(1, 1), Vector2.Zero);
+                    marker.SetActive(true);
+                    Node.Destroy();
+                    break;
+            }
+        }
+    }
+}

@@ -1,0 +1,231 @@
+using System.Globalization;
+using Client.Net;
+using Engine.Core;
+using Platform.GameServer;
+using K = Contracts.Poker.PokerKeys;
+
+namespace Client.Games.Poker;
+
+// The hand's replies as far as the holders need them: each fills its holder and raises its event.
+public sealed partial class ConnectionAndResponseScript
+{
+    private static T Holder<T>(T? holder) where T : ReplyHolder =>
+        holder ?? throw new InvalidOperationException($"the {typeof(T).Name} holder is not built");
+
+    private void PlayerInfoHandler(ParamObject p)
+    {
+        isGetBalance = false;
+        var h = Holder(PlayersInfoResponses.instance);
+        h.playersID = p.GetIntArray(K.PlayersID);
+        h.status = p.GetBool(K.Status);
+        h.playerType = p.GetBoolArray(K.PlayerType);
+        h.playersAvtar = p.GetUtfStringArray(K.PlayersAvtarUrl);
+        h.playersName = p.GetUtfStringArray(K.PlayersName);
+        h.gameRestarted = p.GetBool(K.GameRestarted);
+        h.lowFundPlayers = p.GetUtfStringArray(K.LowFundPlayers);
+        h.sitOutNextHand = p.GetUtfStringArray(K.SitOutNextHand);
+        h.lowFundPlayerSeat = p.GetIntArray(K.LowFundPlayerSeat);
+        h.observeNextHand = p.GetUtfStringArray(K.ObserveNextHand);
+        h.inactiveUsers = p.GetUtfStringArray(K.InactiveUsers);
+        h.isWaitingListPlayer = p.GetBool(K.IsWaitingListPlayer);
+        h.playersAmount = p.GetDoubleArray(K.PlayersAmount);
+        h.cardDistributed = p.GetBool(K.CardDistributed);
+        h.foldedPlayers = p.GetUtfStringArray(K.FoldedPlayers);
+        if (InfoResponses.instance is { } info && h.foldedPlayers != null) info.foldedPlayers = h.foldedPlayers;
+        var dealer = p.GetUtfStringArray(K.WhoIsDealer)?.FirstOrDefault(n => !string.IsNullOrEmpty(n));
+        if (dealer != null)
+        {
+            _lastDealer = dealer;
+            if (BlindResponses.instance is { } b) b.whoIsDealer = dealer;
+        }
+        if (h.status) Raise(OnPlayeresInfoAssigned, nameof(OnPlayeresInfoAssigned));
+    }
+
+    private void BlindResponseHandler(ParamObject p)
+    {
+        var b = Holder(BlindResponses.instance);
+        b.smallBlindPlacedBy = p.GetUtfString(K.SmallBlindPlacedBy);
+        b.bigBlindPlacedBy = p.GetUtfString(K.BigBlindPlacedBy);
+        b.placeBlind = p.GetBool(K.PlaceBlind);
+        b.smallBlind = p.GetDouble(K.SmallBlindAmount);
+        b.bigBlind = p.GetDouble(K.BigBlindAmount);
+        var dealer = p.GetUtfStringArray(K.WhoIsDealer)?.FirstOrDefault(n => !string.IsNullOrEmpty(n));
+        if (dealer != null) b.whoIsDealer = _lastDealer = dealer;
+        Raise(OnBlindResponseAssigned, nameof(OnBlindResponseAssigned));
+    }
+
+    /// <summary>The local player's hole cards.</summary>
+    private void PlayerCrads(ParamObject p)
+    {
+        var name = p.GetUtfString(K.PlayerName);
+        if (name != null && !string.Equals(name, PlayerId, StringComparison.OrdinalIgnoreCase)) return;
+        var cards = p.GetUtfStringArray(K.Cards);
+        if (cards is not { Length: > 0 } || string.IsNullOrEmpty(cards[0])) return;
+        if (InfoResponses.instance is { } info) info.cardDistributed = true;
+        TableManager.View.AssignMyOwnCards(cards[0], false);
+    }
+
+    private void TurnResponse(ParamObject p)
+    {
+        var t = Holder(TurnStatusResponse.instance);
+        t.counter = p.GetInt(K.Counter);
+        t.currentBet = p.GetDouble(K.CurrentBet);
+        t.isBet = p.GetBool(K.IsBet);
+        t.whoseTurn = p.GetUtfString(K.WhoseTurn);
+        t.allInAllowed = p.GetBool(K.AllInAllowed);
+        t.minRaiseValue = p.GetDouble(K.MinRaiseValue);
+        t.checkAllowed = p.GetBool(K.CheckAllowed);
+        t.raiseAllowed = p.GetBool(K.RaiseAllowed);
+        t.raiseValue = p.GetDouble(K.RaiseValue);
+        t.bankruptcyCall = p.GetBool(K.BankruptcyCall);
+        t.onehalf = p.GetDouble(K.OneHalf);
+        t.threefourth = p.GetDouble(K.ThirdFourth);
+        t.maxbet_ = p.GetDouble(K.MaxBet);
+        t.nextPlayer_ = p.GetUtfString(K.NextPlayerName) ?? "";
+        Raise(OnTurnStatusAssigned, nameof(OnTurnStatusAssigned));
+    }
+
+    private void PlayerBetHandler(ParamObject p)
+    {
+        var b = Holder(PlayerBetResponse.instance);
+        b.folded = p.GetBool(K.Folded);
+        b.playersName = p.GetUtfStringArray(K.PlayersName);
+        b.bankrupt = p.GetBool(K.Bankrupt);
+        b.secondCheck = p.GetBool(K.SecondCheck);
+        b.placedByName = p.GetUtfString(K.PlacedByName);
+        b.disconnect = p.GetBool(K.Disconnect);
+        b.playersAmount = p.GetDoubleArray(K.PlayersAmount);
+        b.ischecked = p.GetBool(K.Checked);
+        b.placedBy = p.GetInt(K.PlacedBy);
+        b.bet = p.GetDouble(K.BetAmount);
+        b.playerBets = p.GetDoubleArray(K.PlayerBets);
+        b.betOptions = p.GetUtfString(K.BetOptions);
+        Raise(OnPlayerBetResponseAssigned, nameof(OnPlayerBetResponseAssigned));
+    }
+
+    private void UpdateAmountOfUser(ParamObject p)
+    {
+        var u = Holder(UpdateAmountOfUserResponse.instance);
+        u.potAmount = p.GetDouble(K.PotAmount);
+        u.potComissionAmt = p.GetDouble(K.Previous_pot);
+        u.playersAmount = p.GetDoubleArray(K.PlayersAmount);
+        Raise(OnUpdateAmountOfUserAssigned, nameof(OnUpdateAmountOfUserAssigned));
+    }
+
+    private void HandleBettingRoundIsOver()
+    {
+        Raise(OnBettingRoundIsOverResponse, nameof(OnBettingRoundIsOverResponse));
+        if (UpdateAmountOfUserResponse.instance is { } u) u.CanDisplayPotCommision = false;
+        TableManager.View.HideCommision();
+    }
+
+    private void PlaceCommunityCards(ParamObject p)
+    {
+        Holder(CommunityCardManager.instance).communityCards = p.GetIntArray(K.CommunityCards);
+        Raise(OnCommunityCardsAssigned, nameof(OnCommunityCardsAssigned));
+    }
+
+    private void PlayerCombinationcards_(ParamObject p)
+    {
+        var c = Holder(PlayerCombinationResponse.instance);
+        c.combinationCards = p.GetIntArray(K.Cards);
+        c.cardCombination = p.GetUtfString(K.CardCombination);
+        Raise(OnPlayerCombinationAssigned, nameof(OnPlayerCombinationAssigned));
+    }
+
+    private void WinnerHandler(ParamObject p)
+    {
+        var w = Holder(WinnerResponse.instance);
+        w.winAmount = p.GetDoubleArray(K.WinAmount);
+        w.jackpotHit = p.GetBool(K.JackpotHit);
+        w.winnerPlayers = p.GetUtfStringArray(K.WinnerPlayers);
+        w.winBy = p.GetUtfString(K.WinBy);
+        w.playerAmounts = p.GetDoubleArray(K.PlayerAmounts);
+        w.refundAmount = p.GetDoubleArray(K.RefundAmount);
+        w.refundPlayers = p.GetUtfStringArray(K.RefundPlayers);
+        w.winnerCards = p.GetUtfStringArray(K.WinnerCards);
+        w.foldedPlayer_ = p.GetUtfStringArray(K.FoldedPlayer);
+        w.muckingStatus_ = p.GetBoolArray(K.LooserMuckingStatus);
+        Raise(OnWinnerAssigned, nameof(OnWinnerAssigned));
+    }
+
+    private void PotCommissionHandler(ParamObject p)
+    {
+        var u = Holder(UpdateAmountOfUserResponse.instance);
+        u.potComissionPercent = p.GetDouble(K.Commission_percentage);
+        u.potAmount = p.GetDouble(K.PotAmt);
+        u.potComissionAmt = p.GetDouble(K.Previous_pot);
+        u.detectedAmt = p.GetDouble(K.Commission_amount);
+        u.CanDisplayPotCommision = p.GetBool(K.DbResult);
+    }
+
+    private void HandleJackpot(ParamObject p)
+    {
+        Holder(JackPotResponse.instance).jackpotAmt = p.GetDouble(K.JackpotAmt);
+        Raise(OnJackPotAssigned, nameof(OnJackPotAssigned));
+    }
+
+    /// <summary>New blinds, sent as text: they replay the last posted blinds with the new amounts.</summary>
+    private void HandleNewStakes(ParamObject p)
+    {
+        var b = Holder(BlindResponses.instance);
+        b.smallBlind = double.Parse(p.GetUtfString(K.Smallblind) ?? "", NumberStyles.Float, CultureInfo.InvariantCulture);
+        b.bigBlind = double.Parse(p.GetUtfString(K.Bigblind) ?? "", NumberStyles.Float, CultureInfo.InvariantCulture);
+        Raise(OnBlindResponseAssigned, nameof(OnBlindResponseAssigned));
+    }
+
+    private void HandleSession(ParamObject p)
+    {
+        Log.Debug("Poker: ---------------- a new hand");
+        sessionId = CurrentSessionId;
+        CurrentSessionId = p.GetUtfString(K.CurrentSession) ?? "";
+        TableManager.View.SetHandId("#" + CurrentSessionId);
+        isGameStartManage = true;
+    }
+
+    private void HandleGameRestarted()
+    {
+        TableManager.playerData.Clear();
+        isJoinSend = false;
+        Log.Debug("GAME_RESTARTED_CMD");
+        if (InfoResponses.instance is { } info) info.cardDistributed = false;
+        autoReBuy = false;
+        if (!IsGotGameInfo) return;
+        CanBuyChip = false;
+        BettingRoundIsOverResponse.ResetBettingRound();
+        TurnStatusResponse.instance?.ResetLAstPlayerName();
+        isGameStartManage = false;
+    }
+
+    private void HandleLogoutUser()
+    {
+        Log.Info("remove room : " + ReplyRoomName);
+        MyInfo.pokerRoomList.Remove(ReplyRoomName);
+        multiTableList_.Remove(ReplyRoomName);
+    }
+
+    private void HandleActiveTableName(ParamObject p)
+    {
+        ActiveTableResponse = true;
+        UserNameToSwitch = p.GetUtfString(K.UserName) ?? "";
+        var table = p.GetUtfString(K.TableName) ?? "";
+        Log.Info($"Poker: the server moves the player to {table}");
+    }
+
+    private void HandleActiveTableName1(ParamObject p)
+    {
+        var a = Holder(ActiveTableNameResponse.instance);
+        if (SFSExt.GetString(p, K.ActiveTables) is { Length: > 0 } tables) a.activeTables = tables;
+        if (SFSExt.GetString(p, K.ActiveTablesMessage) is { Length: > 0 } message) a.activeTablesMessage = message;
+        a.dbResult = SFSExt.GetString(p, K.DbResult);
+        Raise(OnAtiveTableNameAssigned, nameof(OnAtiveTableNameAssigned));
+    }
+
+    private void HandleReconnectPlrCard(ParamObject p)
+    {
+        var names = p.GetUtfStringArray(K.PlayerNames);
+        var cards = p.GetUtfStringArray(K.Cards);
+        if (names is not { Length: > 0 } || cards is not { Length: > 0 } || string.IsNullOrEmpty(cards[0])) return;
+        TableManager.View.AssignMyOwnCards(cards[0], InfoResponses.instance?.cardDistributed == true);
+    }
+}

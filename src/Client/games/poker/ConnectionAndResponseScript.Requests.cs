@@ -1,0 +1,131 @@
+using Client.Net;
+using Engine.Core;
+using Platform.GameServer;
+using K = Contracts.Poker.PokerKeys;
+using Wire = Contracts.Poker.PokerCommands;
+
+namespace Client.Games.Poker;
+
+// The table's requests: each goes to the table in view (the facade's last joined room), with no callbacks;
+// replies come back through the command table.
+public sealed partial class ConnectionAndResponseScript
+{
+    /// <summary>Asks for the balance of a seat (which holds it); nothing before the table's "Info" said the player may sit.</summary>
+    public void RequestGetBalanceInfo(int seatNumber)
+    {
+        if (InfoResponses.instance?.authenticationStatus != true)
+        {
+            Log.Debug("Poker: no balance request before an authenticated \"Info\"");
+            return;
+        }
+        isTopUp = false;
+        // Shut until an answer frees the seats again (Info, a cancellation, a refused hold, the seat lists).
+        isGetBalance = true;
+        SFS.SendExtensionRequest(Wire.GetBalance, new ParamObject().PutInt(K.SeatNumber, seatNumber).PutInt(K.ClientId, MyInfo.clientId));
+    }
+
+    /// <summary>Sits with a whole-number buy-in at a seat.</summary>
+    public void SendJoinInRequest(int amountToPlayWith, int seatNumber)
+    {
+        TableManager.instance?.HideMessagePopUp();
+        var p = new ParamObject().PutDouble(K.GameAmt, amountToPlayWith).PutInt(K.SeatNumber, seatNumber).PutBool(K.AutoReBuy, instance?.autoReBuyOnBuyIn ?? autoReBuyOnBuyIn);
+        SendJoinIn(p);
+    }
+
+    /// <summary>Takes the kept seat again (a player already seated at the table).</summary>
+    public void JoinInOnReconnection()
+    {
+        Log.Debug("JoinInOnReconnection----------------");
+        SendJoinIn(new ParamObject().PutDouble(K.GameAmt, 0).PutInt(K.SeatNumber, TableManager.MySeatNumber).PutBool(K.AutoReBuy, autoReBuy));
+    }
+
+    private void SendJoinIn(ParamObject p)
+    {
+        if (reconnectedPlayer)
+        {
+            p.PutBool(K.Reconnect, true);
+            reconnectedPlayer = false;
+        }
+        isJoinSend = true;
+        SFS.SendExtensionRequest(Wire.JoinIn, p);
+    }
+
+    public void SendSeatCancellationRequest(int seatNumber) =>
+        SFS.SendExtensionRequest(Wire.SeatCancellation, new ParamObject().PutInt(K.SeatNumber, seatNumber));
+
+    public void SendBetTypeRequest(string BetType, double BetAmount)
+    {
+        var p = new ParamObject().PutUtfString(K.BetType, BetType).PutDouble(K.Bet, BetAmount);
+        Log.Debug(" Request sent for  BetPlaced" + SFSExt.GetDumpFull(p));
+        SFS.SendExtensionRequest(Wire.BetPlaced, p);
+    }
+
+    public void OnFoldClick() => SendBetTypeRequest(Wire.BetTypeFold, -1);
+    public void OnCheckClick() => SendBetTypeRequest(Wire.BetTypeCheck, 0);
+    public void OnCallClick() => SendBetTypeRequest(Wire.BetTypeBet, TurnStatusResponse.instance?.currentBet ?? 0);
+    public void OnAllInClick() => SendBetTypeRequest(Wire.BetTypeBet, TableManager.MyBalance);
+
+    public void ShowSmilies(string nameOfSmilies) =>
+        SFS.SendExtensionRequest(Wire.ShowSmilies, new ParamObject().PutUtfString(K.Smilies, nameOfSmilies + ".png"));
+
+    public void GetUserHistory(string userName) =>
+        SFS.SendExtensionRequest(Wire.UserHistory, new ParamObject().PutUtfString(K.UserName, userName).PutInt(K.ClientId, MyInfo.clientId));
+
+    public void InviteFriend(int receiverID) =>
+        SFS.SendExtensionRequest(Wire.InviteFriends, new ParamObject().PutInt(K.SenderUserId, MyInfo.My_UserID).PutInt(K.TableId, 0).PutInt(K.ReceiverUserId, receiverID));
+
+    public void AcceptOrRejectRequest(int requestid, int requeststatus) =>
+        SFS.SendExtensionRequest(Wire.AcceptOrRejectRequest, new ParamObject().PutInt(K.RequestId, requestid).PutInt(K.RequestStatus, requeststatus));
+
+    public void LogOutTournamentUser()
+    {
+        LogoutClickFlag = false;
+        SFS.SendExtensionRequest(Wire.LogoutUser, new ParamObject().PutInt(K.ClientId, MyInfo.clientId));
+    }
+
+    // ------------------------------------------------------------ the view's seat actions
+
+    /// <summary>The take-seat action of a free seat (1-based): only while the player may choose a seat.</summary>
+    public void OnSeatMe(int seatNumber)
+    {
+        if (!TableManager.PlayerCanSelectSeat || isGetBalance) return;
+        TableManager.PlayerCanSelectSeat = false;
+        TableManager.instance?.HideMessagePopUp();
+        TableManager.MySeatNumber = seatNumber;
+        if (JoinInResponse.instance is { } j) j.JoinInStatus = false;
+        RequestGetBalanceInfo(seatNumber);
+    }
+
+    /// <summary>The buy-in popup's Done: the amount checked against the limits, then the join with it truncated.</summary>
+    public string? OnBuyInDone(double amount)
+    {
+        var b = GetBalanceResponses.instance;
+        if (b == null) return "Not valid amount!";
+        if (amount > b.maxAmount) return "Other amount  should be less than max amount";
+        if (amount < b.minAmount) return "Other amount should be greater than min amount";
+        if (amount <= 0 || amount > b.userAmount) return "Not valid amount!";
+        TableManager.instance?.StopCancellationCounter();
+        TableManager.instance?.DisableBuyInPopUp();
+        SendJoinInRequest((int)Math.Truncate(amount), TableManager.MySeatNumber);
+        return null;
+    }
+
+    /// <summary>The end of the seat-hold countdown: the minimum buy-in when the balance covers it, else a toast.</summary>
+    public void callDisableBuyInPopup()
+    {
+        var b = GetBalanceResponses.instance;
+        int min = (int)Math.Truncate(b?.minAmount ?? 0), have = (int)Math.Truncate(b?.userAmount ?? 0);
+        if (b != null && have >= min) SendJoinInRequest(min, TableManager.MySeatNumber);
+        else TableManager.instance?.ShowToastMessage("Not valid amount!");
+        TableManager.instance?.DisableBuyInPopUp();
+    }
+
+    /// <summary>The buy-in popup's close: gives the held seat back.</summary>
+    public void SendSeatCancelRequest()
+    {
+        if (isTopUp) { isTopUp = false; return; }
+        TableManager.instance?.StopCancellationCounter();
+        TableManager.instance?.DisableBuyInPopUp();
+        if (!autoReBuy) SendSeatCancellationRequest(TableManager.MySeatNumber);
+    }
+}

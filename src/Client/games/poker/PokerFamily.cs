@@ -1,0 +1,22 @@
+using Client.Net.Families;
+using Engine.Core;
+
+namespace Client.Games.Poker;
+
+/// <summary>The poker family as the registry knows it: its game name, scene keys, the poker scene and the main lobby's tile.</summary>
+public sealed class PokerFamily : IGameFamily
+{
+    public string Name => PokerCommands.GameName;
+
+    public IReadOnlyList<string> GameNames { get; } = [PokerCommands.GameName];
+
+    /// <summary>The lobby tile's key, the table's keys and the lobby canvas's, claimed even where no screen opens them yet.</summary>
+    public IReadOnlyList<string> SceneKeys { get; } = [PokerCommands.LobbyKey, PokerCommands.GameKey, PokerCommands.GameKeyCapital, PokerCommands.LobbyCanvasKey];
+
+    public IReadOnlyDictionary<string, Action<Scene>> Scenes { get; } = new Dictionary<string, Action<Scene>>
+    {
+        [PokerCommands.LobbyKey] = PokerScene.Build,
+    };
+
+    public FamilyLaunch? Launch => PokerLaunches.Launch;
+}

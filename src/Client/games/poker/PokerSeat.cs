@@ -1,0 +1,125 @@
+using System.Numerics;
+using Client.UI.Kit;
+using Engine.Core;
+using Engine.UI;
+
+namespace Client.Games.Poker;
+
+/// <summary>One seat of the poker table: the kit's seat with the seat's hole cards, dealer button, bet of the round and bet status.</summary>
+public sealed class PokerSeat : Component
+{
+    /// <summary>What a free seat reads while the player, seated elsewhere, cannot take it.</summary>
+    public const string OpenSeat = "Open";
+
+    public int SeatNumber;
+    public SeatView? view;
+    public CardView[] cards = [];
+    public Node? dealer;
+    public Text? bet, status;
+    public bool reserved, folded, faded;
+
+    public string Player => view?.Player ?? "";
+    public bool Occupied => view?.Occupied == true;
+
+    public void Take(string name, double chips)
+    {
+        reserved = false;
+        folded = false;
+        view?.Sit(name, (long)chips);
+        SetTakeSeat(false);
+        SetFaded(false);
+    }
+
+    public void SetChips(double chips) => view?.SetBalance((long)chips);
+
+    public void Reserve(string name)
+    {
+        view?.Sit(name, 0);
+        reserved = true;
+        SetTakeSeat(false);
+        HideCards();
+        if (view?.balance != null) view.balance.Value = PokerTableView.Reserved;
+    }
+
+    /// <summary>Empties the seat and offers it for taking.</summary>
+    public void OfferSeat()
+    {
+        reserved = folded = false;
+        view?.Leave();
+        HideCards();
+        SetDealer(false);
+        ShowBet("");
+        SetStatus("");
+        SetFaded(false);
+        SetTakeSeat(true);
+    }
+
+    public void SetTakeSeat(bool on)
+    {
+        if (view?.button is { } b) b.Interactable = on && !Occupied;
+        if (!Occupied && view?.initials != null) view.initials.Value = on ? "+" : "";
+        if (!Occupied && view?.playerName != null) view.playerName.Value = on ? SeatView.EmptyText : OpenSeat;
+    }
+
+    public void SetFaded(bool on)
+    {
+        faded = on;
+        if (view?.avatar is { } a) a.Color = a.Color.WithAlpha(on ? 0.45f : 1f);
+    }
+
+    public void ShowCards(CardCode[] codes)
+    {
+        for (int i = 0; i < cards.Length; i++)
+        {
+            bool on = i < codes.Length;
+            cards[i].Node.SetActive(on);
+            if (on) cards[i].Code = codes[i];
+        }
+    }
+
+    public void HideCards() { foreach (var c in cards) c.Node.SetActive(false); }
+
+    public void SetDealer(bool on) => dealer?.SetActive(on);
+
+    public void ShowBet(string text)
+    {
+        if (bet == null) return;
+        bet.Value = text;
+        bet.Node.SetActive(text.Length > 0);
+    }
+
+    public void SetStatus(string text)
+    {
+        if (status == null) return;
+        status.Value = text;
+        status.Node.SetActive(text.Length > 0);
+    }
+
+    /// <summary>Builds a seat named "Seat" + <paramref name="number"/> at <paramref name="position"/>, its cards towards the table's centre.</summary>
+    public static PokerSeat Build(Node parent, int number, Vector2 position, Action<int> onTake)
+    {
+        var name = PokerTableView.SeatPrefix + number;
+        var view = TableKit.Seat(parent, name, "", 0, position, avatarSize: 64);
+        var seat = view.Node.AddComponent<PokerSeat>();
+        seat.SeatNumber = number;
+        seat.view = view;
+        view.button?.OnClick.AddListener(() => onTake(number));
+        var size = new Vector2(40, 40 / TableKit.CardAspect);
+        seat.cards = new CardView[4];
+        // The hole cards lie on the felt, between the seat and the table's centre.
+        var towards = position.LengthSquared() > 0 ? -Vector2.Normalize(position) : Vector2.UnitY;
+        var at = new Vector2(towards.X * 120, towards.Y * 95 + 30);
+        for (int i = 0; i < 4; i++)
+        {
+            seat.cards[i] = TableKit.Card(view.Node, name + "Card" + i, "back", at + new Vector2(-45 + i * 30, 0), size, shadow: false);
+            seat.cards[i].Node.SetActive(false);
+        }
+        var disc = Kit.Block(view.Node, name + "Dealer", new Vector2(28, 28), new Vector2(70, 60), Theme.Gold, 14);
+        Kit.Label(disc.Node, name + "DealerMark", "D", Theme.SmallSize, Theme.Ink, bold: true).Node.Rect.Stretch();
+        seat.dealer = disc.Node;
+        seat.bet = Kit.Label(view.Node, name + "Bet", "", Theme.SmallSize, Theme.Gold, bold: true).At(Kit.Top, new Vector2(120, 24), new Vector2(0, 26));
+        seat.status = Kit.Label(view.Node, name + "Status", "", Theme.TinySize, Theme.Text, bold: true).At(Kit.Bottom, new Vector2(150, 22), new Vector2(0, -24));
+        seat.OfferSeat();
+        return seat;
+    }
+}

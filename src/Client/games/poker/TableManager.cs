@@ -1,0 +1,124 @@
+using Engine.Core;
+using Engine.Math;
+
+namespace Client.Games.Poker;
+
+/// <summary>
+/// The poker table view as the table controller and its reply holders drive it: the seats, cards,
+/// pots, bet statuses, popups and the texts of the table screen. The plain view
+/// (<see cref="PokerTableView"/>) draws it with the kit's table pieces; tests put a recording double in.
+/// </summary>
+public interface ITableManager
+{
+    // ------------------------------------------------------------ seats
+    void OnEnterToTheGameAssignTotalSeat(int seatCount);
+    void PlayDirectSeatShuffle();
+    void AssignSeatInfo(double[] amounts, string[] names, string[] avatars, bool[] playing, int[] ids, string caller);
+    void AssignTournamentSeatInfo(double[] amounts, string[] names, string[] avatars, bool[] playing, int[] ids, string caller);
+    void AssignSeatNumber();
+    void AssignFoldedPlayers(string[] names);
+    void EnableSeatMeButtonOfAll();
+    void ManageSeatMeButton();
+    void DisableSeatMeIconWhenPLayerSit();
+    void CheckIfPlayerAlreadyInTheGame();
+    void IsPlayerInTheGame();
+    /// <summary>Marks a seat (1-based) held: its name, its avatar and "RESERVED" for the stack.</summary>
+    void MarkSeatReserved(int seatNumber, string name, string avatar);
+    void AssignSingleSeatInfo(int seatNumber, string name, string avatar);
+    void CancelSingleSeatInfo(int seatNumber);
+    /// <summary>Empties another player's released seat: cleared when the local player sits here, offered for taking otherwise.</summary>
+    void FreeSeat(int seatNumber, bool localPlayerSeated);
+    void UpdatePlayerAmount(double[] amounts);
+    void UpdateMyBalance(double balance);
+    int getPlayerActiveCount();
+    bool IsASpectator();
+
+    // ------------------------------------------------------------ dealer, cards and pots
+    void ArrangeAllDealorPos();
+    void AssignDealerOfName(string? name);
+    void AssigncardsToAll(int holeCards);
+    void AssignMyOwnCards(string cards, bool alreadyDealt);
+    void AssignComunityCards(int[] cards);
+    void DisableAllCommunityCards();
+    void DisplayPot();
+    void DisplayCommisionPot();
+    void HideCommision();
+    void AssignPotAmount(double amount);
+    void AssignRemainingAmtAfterDetect(double amount);
+    void AssignPotComissionAmount(double amount);
+    /// <summary>A seat's bet of the running round in its seat pot ("F0").</summary>
+    void ShowSeatBet(string playerName, string amountText);
+
+    // ------------------------------------------------------------ the hand
+    void AnteDeductionAnimation(string bigBlindUser, double bigBlind, string smallBlindUser, double smallBlind);
+    void DisplayPlayerBetStatus(string userName, string betOption);
+    void CoinAnimationsOnBet(int seatIndex, string betOption, string userName, double amount);
+    void ShowWaitingProgressBar(int counter, string userName);
+    void StopAllProgressBar();
+    /// <summary>The countdown of the betting panel, the raise popup and the bet popup.</summary>
+    void SetBettingTimerText(string text);
+    void DisplayAvailableBettingOptions(TurnStatusResponse turn);
+    void DisplayAutoBetOptionsPopUp(TurnStatusResponse turn);
+    void HideAutoBetPopUp();
+    void DisableAllBettingPopUps();
+    void DisableAllCoinPots();
+    void HideAllPlayerBetStatus();
+    void ShowCardCombinationMessage(string text);
+    void HideCardCombinationMessage();
+    /// <summary>Flashes the board cards and own hole cards of a made hand, three times half a second apart.</summary>
+    void ShowCombinationCardHighLight(int[] cards);
+    void ShowWinner(WinnerResponse winner);
+    void ShowPlayerSmile(string playerName, string smileName);
+
+    // ------------------------------------------------------------ texts, panels and popups
+    void UpdateTableInfo(string gameType, string tableName, string maxBuyin, string maxPlayers, string stakes);
+    void PokerTableInfo_(string game, string rake, string buyin, string blind, string tableType, string tableId, string tableCode, string turnTime);
+    void SetTitle(string title);
+    void SetHandId(string text);
+    void SetTableOutline(Color colour);
+    void ShowMaintenance(string message);
+    void ShowTableRemoved(string message);
+    void ShowBuyInPopUp();
+    void DisableBuyInPopUp();
+    bool BuyInPopUpShowing { get; }
+    void StartCancellationCounter();
+    void StopCancellationCounter();
+    void ShowBuyChipPopUp();
+    void ShowMessagePopUp(string text);
+    void HideMessagePopUp();
+    void ShowToastMessage(string text);
+}
+
+/// <summary>The table view of the table screen and the values it keeps for the controller.</summary>
+public static class TableManager
+{
+    /// <summary>The view of the table screen; absent before the screen is built.</summary>
+    public static ITableManager? instance;
+
+    /// <summary>The local player's seat as the view numbers seats (1-based, 0 none).</summary>
+    public static int MySeatNumber;
+    /// <summary>While true the take-seat buttons of free seats can be used.</summary>
+    public static bool PlayerCanSelectSeat;
+    /// <summary>Names of the seated players, rebuilt from "Info".</summary>
+    public static List<string> playerCount = [];
+    /// <summary>The last bet shown for each seat, by player name.</summary>
+    public static Dictionary<string, string> playerData = new(StringComparer.Ordinal);
+    public static double newBetStatus, sessionTotalAMount;
+    /// <summary>The poker variant of the table in view.</summary>
+    public static string gameType = "";
+    public static double MyBalance;
+
+    static TableManager() => StaticResets.Register(typeof(TableManager).FullName!, () =>
+    {
+        instance = null;
+        MySeatNumber = 0;
+        PlayerCanSelectSeat = false;
+        playerCount = [];
+        playerData = new(StringComparer.Ordinal);
+        newBetStatus = sessionTotalAMount = MyBalance = 0;
+        gameType = "";
+    });
+
+    /// <summary>The view, or a failure naming what needed it: a reply that reaches a table screen without its view is a failed handling.</summary>
+    public static ITableManager View => instance ?? throw new InvalidOperationException("the poker table view is not built");
+}

@@ -1,0 +1,37 @@
+using Client.Games.Poker;
+using Client.UI.Kit;
+
+namespace Client.Tests.Games.Poker;
+
+public sealed class PokerCardCodeTests
+{
+    // Suit block × 13 + rank: clubs, diamonds, hearts, spades; the ace first in each block.
+    [Theory]
+    [InlineData("0", "AC")]
+    [InlineData("12", "KC")]
+    [InlineData("13", "AD")]
+    [InlineData("35", "10H")]
+    [InlineData("51", "KS")]
+    [InlineData("-1", "back")]
+    [InlineData("99", "back")]
+    [InlineData("x", "back")]
+    [InlineData("", "back")]
+    public void AnIndex_NamesItsCard_AndAnythingElseTheBack(string text, string card) =>
+        Assert.Equal(card, PokerCardCode.FromText(text).ToString());
+
+    [Theory]
+    [InlineData("-1", 2, "back,back")]
+    [InlineData("-1", 4, "back,back,back,back")]
+    [InlineData("12, 40", 2, "KC,2S")]
+    [InlineData("1,x", 2, "2C,back")]
+    public void HoleCards_ReadFromTheirText(string text, int hidden, string cards) =>
+        Assert.Equal(cards, string.Join(",", PokerCardCode.ParseHand(text, hidden).Select(c => c.ToString())));
+
+    [Fact]
+    public void OnlyHoldEm_DealsTwoHoleCards()
+    {
+        Assert.Equal(2, PokerCardCode.HoleCards(Contracts.Poker.PokerCommands.TexasHoldEm));
+        Assert.Equal(4, PokerCardCode.HoleCards(Contracts.Poker.PokerCommands.OmahaHiLo));
+        Assert.Equal(CardCode.Back, PokerCardCode.ToCard(52));
+    }
+}

@@ -1,0 +1,133 @@
+using System.Reflection;
+using Client.Games.Poker;
+using Client.Net;
+using Client.Services;
+using Contracts.Poker;
+using Engine.Hosting;
+using Platform.GameServer;
+using SandboxPoker = Sandbox.Families.Poker.PokerFamily;
+using Names = Client.Games.Poker.PokerCommands;
+using Wire = Contracts.Poker.PokerCommands;
+
+namespace Client.Tests.Games.Poker;
+
+/// <summary>
+/// A poker table reached as a player reaches it: the poker scene's lobby canvas enters "Pk_Zn", Play
+/// Now names a table and the table canvas joins it, over real sockets against the sandbox's tables.
+/// The table view is wrapped in a recorder, so a test reads both what the view was told and what it shows.
+/// </summary>
+public abstract class PokerTableTest : FamilyTableTest
+{
+    protected const string Me = Player;
+    protected const string HoldEm9 = "Texas_HoldEm_9_5_10";
+
+    protected PokerTableTest()
+    {
+        MyInfo.My_UserName = Me;
+        MyInfo.My_UserID = 1001;
+        MyInfo.clientId = 1;
+        MyInfo.tableLimit = 4;
+        MyInfo.isFirstTimePoker = "ftime";
+    }
+
+    protected ConnectionAndResponseScript Table => ConnectionAndResponseScript.instance!;
+    protected PokerTableView View => (PokerTableView)Recording.Inner!;
+    protected RecordingTableView Recording { get; private set; } = null!;
+    protected SandboxPoker Poker => SandboxPoker.Of(Sandbox);
+
+    /// <summary>Logs in to the poker zone and opens the poker scene on its lobby canvas, waiting until the lobby room is joined.</summary>
+    protected PokerLobbyPlaceholder OpenLobby()
+    {
+        Connect(PokerLaunch.GameZone);
+        Host.LoadScene(Names.LobbyKey);
+        Host.Frame();
+        Pump(() => PokerLobbyPlaceholder.instance is { InLobby: true }, "the poker lobby room is joined");
+        Settle();
+        return PokerLobbyPlaceholder.instance!;
+    }
+
+    /// <summary>Opens the lobby, taps Play Now and waits for the named table's "Info".</summary>
+    protected ConnectionAndResponseScript OpenTable()
+    {
+        OpenLobby();
+        Host.Click(PokerScene.PlayNowButton);
+        Pump(() => InfoResponses.instance?.gameName != null, "the table's \"Info\"");
+        Settle();
+        Recording = RecordingTableView.Wrap();
+        Recorder.Clear();
+        return Table;
+    }
+
+    /// <summary>A reply of the table in view (or of <paramref name="room"/>) handed to the dispatcher as the server would deliver it.</summary>
+    protected void Deliver(string cmd, ParamObject p, RoomInfo? room = null)
+    {
+        Table.OnExtensionResponseRecieved(cmd, p, room ?? SFS.lastJoinedRoom);
+        Host.Frame();
+    }
+
+    /// <summary>A push of the sandbox to the player, bound to the table in view, as its own table would send it.</summary>
+    protected void PushToMe(string cmd, ParamObject p)
+    {
+        var user = Sandbox.GameServer.FindUser(Me)!;
+        var room = user.JoinedRooms.First(r => r.Name == SFS.lastJoinedRoom!.Name);
+        Sandbox.GameServer.PushToUser(user, cmd, p, room);
+        Settle();
+    }
+
+    protected int Reports => Sandbox.State.ExceptionReports.Count;
+
+    protected void WaitRequest(string command, int count = 1) => Pump(() => Recorder.CountOf(command) >= count, $"{count} \"{command}\" request(s)");
+
+    protected ParamObject LastRequest(string command) => Recorder.RequestsOf(command).Last().Params;
+
+    /// <summary>An "Info" as a nine-seat Hold'em table sends it, the seats given by name ("" free).</summary>
+    protected static ParamObject Info(string[] names, string gameType = Wire.TexasHoldEm) => new ParamObject()
+        .PutBool(PokerKeys.DbResult, true).PutInt(PokerKeys.GameStatus, 0)
+        .PutUtfStringArray(PokerKeys.PlayersAvtarUrl, names.Select(_ => ""))
+        .PutInt(PokerKeys.MaxPlayers, names.Length)
+        .PutIntArray(PokerKeys.PlayersID, names.Select((n, i) => n.Length == 0 ? 0 : 500 + i))
+        .PutBoolArray(PokerKeys.PlayerType, names.Select(n => n.Length > 0))
+        .PutUtfStringArray(PokerKeys.PlayersName, names)
+        .PutBool(PokerKeys.GameStarted, false).PutBool(PokerKeys.AuthenticationStatus, true)
+        .PutUtfString(PokerKeys.GameName, HoldEm9).PutUtfString(PokerKeys.GameTableType, "cash")
+        .PutDouble(PokerKeys.BigBlind, 10).PutDouble(PokerKeys.SmallBlind, 5).PutUtfString(PokerKeys.GameType, gameType)
+        .PutDoubleArray(PokerKeys.PlayersAmount, names.Select(n => n.Length == 0 ? 0 : 1000.0))
+        .PutBool(PokerKeys.CardsDistributed, false).PutUtfString(PokerKeys.MoneyType, Wire.RealMoney)
+        .PutUtfString(PokerKeys.GameTableOwner, "").PutUtfStringArray(PokerKeys.FoldedPlayers, [])
+        .PutInt(PokerKeys.Seat_hold_time, 15).PutInt(PokerKeys.BettingTimer, 15).PutUtfString(PokerKeys.WhoIsDealer, "")
+        .PutUtfString(PokerKeys.SessionId, "S-1").PutDouble(PokerKeys.MinBuyin, 200).PutDouble(PokerKeys.MaxBuyin, 2000)
+        .PutInt(PokerKeys.GameId, 7).PutLong(PokerKeys.TableId, 9000000001L).PutUtfString(PokerKeys.TableDisplayName, "Hold'em 9")
+        .PutUtfStringArray(PokerKeys.PlayerNames, []);
+
+    protected static string[] Nine(params string[] first) => first.Concat(Enumerable.Repeat("", 9 - first.Length)).ToArray();
+}
+
+/// <summary>A table view double that records every call and hands it on to the view it wraps.</summary>
+public class RecordingTableView : DispatchProxy
+{
+    public ITableManager? Inner;
+    public readonly List<(string Method, object?[] Args)> Calls = [];
+
+    /// <summary>Wraps the table screen's view and puts the recorder in its place.</summary>
+    public static RecordingTableView Wrap()
+    {
+        var proxy = Create<ITableManager, RecordingTableView>();
+        var recorder = (RecordingTableView)(object)proxy;
+        recorder.Inner = TableManager.instance is RecordingTableView r ? r.Inner : TableManager.instance;
+        TableManager.instance = proxy;
+        return recorder;
+    }
+
+    protected override object? Invoke(MethodInfo? targetMethod, object?[]? args)
+    {
+        Calls.Add((targetMethod!.Name, args ?? []));
+        try { return Inner == null ? null : targetMethod.Invoke(Inner, args); }
+        catch (TargetInvocationException e) when (e.InnerException != null) { throw e.InnerException; }
+    }
+
+    public int Count(string method) => Calls.Count(c => c.Method == method);
+
+    public object?[] Last(string method) => Calls.Last(c => c.Method == method).Args;
+
+    public void Clear() => Calls.Clear();
+}
