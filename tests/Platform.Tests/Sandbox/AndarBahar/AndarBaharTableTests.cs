@@ -215,7 +215,7 @@ public sealed class AndarBaharTableTests
     }
 
     [Fact]
-    public async Task APlayerWhoLetsThreeTurnsPass_IsStoodUpAfterTheGame_AndABrokeBotLeaves()
+    public async Task APlayerWhoLetsThreeTurnsPass_IsStoodUpAfterTheGame_ABrokeBotLeaves_AndABrokePlayerIsNamedLowOnFunds()
     {
         await using var host = await Start();
         var table = Table(host, ("Dev", 10));
@@ -223,6 +223,10 @@ public sealed class AndarBaharTableTests
         table.StackDeck(0, 1, 2, 3, 4, 5, 6, 7, 8, 26);
         var asha = await Seated(host, table, "asha", 1000, seat: 1);
         await using var _a = asha.C;
+        var bilal = await Seated(host, table, "bilal", 10, seat: 2);
+        await using var _b = bilal.C;
+        await Next(bilal, AndarBaharCommands.BetTurn, Round("firstround"));
+        Assert.True((await Ask(bilal, AndarBaharCommands.BetPlaced, Bet("andar", 10))).GetBool(AndarBaharKeys.BetStatus));
 
         var finalTurn = await Next(asha, AndarBaharCommands.BetTurn, Round("finalround"));
         Assert.DoesNotContain("asha", finalTurn.GetUtfStringArray(AndarBaharKeys.BetPlayers)!);
@@ -231,9 +235,10 @@ public sealed class AndarBaharTableTests
         await Next(asha, AndarBaharCommands.Winner);
         var after = await Next(asha, AndarBaharCommands.PlayersInfo, p => p.ContainsKey(AndarBaharKeys.StandUpPlayer));
         Assert.Equal(["asha"], after.GetUtfStringArray(AndarBaharKeys.StandUpPlayer));
-        Assert.Equal(["", "", "", "", ""], after.GetUtfStringArray(AndarBaharKeys.PlayersName));
+        Assert.Equal(["", "", "bilal", "", ""], after.GetUtfStringArray(AndarBaharKeys.PlayersName));
+        Assert.Equal(["bilal"], after.GetUtfStringArray(AndarBaharKeys.LowFundPlayers));
         Assert.Equal(1000, host.Accounts.Find("asha")!.Balance);
-        Assert.Equal(10, table.HouseNet);
+        Assert.Equal(20, table.HouseNet);
     }
 
     [Fact]
