@@ -85,6 +85,23 @@ public sealed class AndarBaharTableTests
     }
 
     [Fact]
+    public async Task ATablesOwnBots_PlayWhileSomebodyWatches_AndEveryChipIsAccountedFor()
+    {
+        await using var host = await Start();
+        var table = AndarBaharFamily.Of(host).Table(AndarBaharFamily.FirstTable)!;
+        var bots = table.SeatNames.Where(n => n.Length > 0).ToArray();
+        Assert.Equal(2, bots.Length);
+        var watcher = await Watching(host, table, "asha", 1000);
+        await using var _w = watcher.C;
+
+        var bet = await Next(watcher, AndarBaharCommands.PlayerBet);
+        Assert.Contains(bet.GetUtfString(AndarBaharKeys.PlacedByName), bots);
+        await Next(watcher, AndarBaharCommands.Winner);
+        Assert.Equal(1, table.GamesPaid);
+        Assert.Equal(2 * new AndarBaharSettings().BotBankroll, bots.Sum(b => table.BotChips(b) ?? 0) + table.HouseNet);
+    }
+
+    [Fact]
     public async Task AGame_RunsFromTheCountdownToTheWinner_AndBooksThePayoutsToTheAccounts()
     {
         await using var host = await Start();
