@@ -1,0 +1,82 @@
+namespace Contracts.AndarBahar;
+
+/// <summary>The payload keys of the seated Andar Bahar table, as the wire spells them (misspellings and letter case included).</summary>
+public static class AndarBaharKeys
+{
+    // ------------------------------------------------------------ maintenance and status
+    public const string GameMaintenance = "gameMaintenance";
+    public const string GameMaintenanceMessage = "gameMaintenanceMessage";
+    public const string Status = "status";
+    public const string LowBal = "lowBal";
+    public const string AuthenticationStatus = "authenticationStatus";
+
+    // ------------------------------------------------------------ table state ("Info", "PlayersInfo")
+    public const string TableId = "tableId";
+    public const string MaxPlayers = "maxPlayers";
+    public const string GameType = "gameType";
+    public const string GameName = "gameName";
+    public const string RoomName = "roomName";
+    public const string TurnTimer = "turnTimer";
+    public const string GameStarted = "gameStarted";
+    public const string GameRestarted = "gameRestarted";
+    /// <summary>The table's maximum bet: lower case, beside <see cref="MinBet"/>.</summary>
+    public const string Maxbet = "maxbet";
+    public const string MinBet = "minBet";
+    public const string MaxPayout = "maxPayout";
+    public const string WaitCounter = "waitCounter";
+    public const string GameCounter = "gameCounter";
+    public const string MiddleCard = "middleCard";
+    public const string CardResCounter = "cardResCounter";
+    public const string CardIndex = "cardIndex";
+    public const string CardType = "cardType";
+    public const string CurrentRound = "currentRound";
+    public const string ResevedSeats = "resevedSeats";
+    public const string ReservedSeatsUsers = "reservedSeatsUsers";
+    public const string FoldedPlayers = "foldedPlayers";
+    public const string ResponseTime = "responseTime";
+    public const string TurnPlayersName = "turnPlayersName";
+    public const string PlayersAndarBet = "playersAndarBet";
+    public const string PlayersBaharBet = "playersBaharBet";
+    public const string PlrAndarBet = "plrAndarBet";
+    public const string PlrBaharBet = "plrBaharBet";
+
+    // ------------------------------------------------------------ player lists, parallel by server seat
+    public const string PlayersName = "playersName";
+    public const string PlayerType = "playerType";
+    public const string PlayersID = "playersID";
+    public const string PlayersAmount = "playersAmount";
+    public const string PlayersAvtar = "playersAvtar";
+    public const string ReqPlayerName = "reqPlayerName";
+    public const string StandUpPlayer = "standUpPlayer";
+    public const string LowFundPlayers = "lowFundPlayers";
+
+    // ------------------------------------------------------------ the game
+    public const string Wait = "wait";
+    public const string GameStart = "gameStart";
+    public const string SessionId = "sessionId";
+    public const string SeatNumber = "seatNumber";
+    public const string BetPlayers = "betPlayers";
+    public const string SkipBet = "skipBet";
+    /// <summary>Per-player minimum of a "BetTurn" (a double array), not the table's <see cref="MinBet"/> of "Info".</summary>
+    public const string BetTurnMinBet = "minBet";
+    public const string MaxBet = "maxBet";
+    public const string BetOn = "betOn";
+    public const string BetAmt = "betAmt";
+    public const string BetStatus = "betStatus";
+    public const string PlacedBy = "placedBy";
+    public const string PlacedByName = "placedByName";
+    public const string PlayerAndarBets = "playerAndarBets";
+    public const string PlayerBaharBets = "playerBaharBets";
+    public const string CardIndexList = "cardIndexList";
+    public const string WinnerStatus = "winnerStatus";
+    public const string WinnerSide = "winnerSide";
+    public const string WinnerName = "winnerName";
+    public const string WinAmount = "winAmount";
+    public const string LosserName = "losserName";
+    public const string LossAmount = "lossAmount";
+    public const string Amount = "amount";
+
+    // ------------------------------------------------------------ history
+    public const string WinStatus = "winStatus";
+    public const string MiddleCards = "middleCards";
+}
