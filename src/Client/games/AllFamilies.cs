@@ -19,5 +19,6 @@ public static class AllFamilies
         GameFamilies.Register(new Slots.SlotsFamily());
         GameFamilies.Register(new Ludo.LudoFamily());
         GameFamilies.Register(new Casino.CasinoFamily());
+        GameFamilies.Register(new AndarBahar.AndarBaharFamily());
     }
 }
