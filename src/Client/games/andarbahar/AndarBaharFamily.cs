@@ -23,8 +23,6 @@ public sealed class AndarBaharFamily : IGameFamily
     {
         AndarBaharGameUi.currentDealer = "";
         AndarBaharGameUi.currentRound = "";
-        ConnectionAndResponseScript.ResetStatics();
-        UIManager.ResetStatics();
         InfoResponses.instance = null;
         PlayersInfoResponses.instance = null;
         BetPlacedHandlers.instance = null;

@@ -32,6 +32,8 @@ public sealed partial class ConnectionAndResponseScript : Component
     public static string AndarBaharGameZone = AndarBaharCommands.Zone;
     public static string AndarBaharGameRoom = "";
 
+    static ConnectionAndResponseScript() => StaticResets.Register("Client.Games.AndarBahar.ConnectionAndResponseScript", ResetStatics);
+
     public static void ResetStatics()
     {
         instance = null;

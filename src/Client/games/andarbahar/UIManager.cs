@@ -36,6 +36,8 @@ public sealed partial class UIManager : Component
 
     public static double Balance { get => bettingPlayerBalance; set => bettingPlayerBalance = value; }
 
+    static UIManager() => StaticResets.Register("Client.Games.AndarBahar.UIManager", ResetStatics);
+
     public static void ResetStatics()
     {
         instance = null;
