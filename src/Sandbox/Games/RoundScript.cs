@@ -5,7 +5,8 @@ namespace Sandbox.Games;
 
 /// <summary>
 /// A scripted round for a table room: timed steps (deal, bet window, result...) that run in order
-/// under the game server's lock, optionally over and over. It stops by itself when the room goes.
+/// as the room's work (under its own lock when it has one, <see cref="RoomSettings.OwnLock"/>, else
+/// under the game server's), optionally over and over. It stops by itself when the room goes.
 /// <code>
 /// new RoundScript(server, room)
 ///     .Step(1, r => server.PushToRoom(r, "StartRound", ...))
@@ -16,6 +17,8 @@ namespace Sandbox.Games;
 public sealed class RoundScript
 {
     private readonly GameServer.GameServer _server;
+    // The room's own work lock: taking the server's lock from a table's work would invert the lock order.
+    private readonly object _gate;
     private readonly List<(TimeSpan After, Action<Room> Action)> _steps = new();
     private IDisposable? _pending;
     private int _next;
@@ -26,6 +29,7 @@ public sealed class RoundScript
     {
         _server = server;
         Room = room;
+        _gate = room.WorkGate;
     }
 
     public Room Room { get; }
@@ -35,19 +39,19 @@ public sealed class RoundScript
 
     public bool IsRunning
     {
-        get { lock (_server.Gate) return _running; }
+        get { lock (_gate) return _running; }
     }
 
     /// <summary>Adds a step that runs <paramref name="afterSeconds"/> after the previous one (or after the start).</summary>
     public RoundScript Step(double afterSeconds, Action<Room> action)
     {
-        lock (_server.Gate) _steps.Add((TimeSpan.FromSeconds(afterSeconds), action));
+        lock (_gate) _steps.Add((TimeSpan.FromSeconds(afterSeconds), action));
         return this;
     }
 
     public void Start(bool repeat = false)
     {
-        lock (_server.Gate)
+        lock (_gate)
         {
             if (_running || _steps.Count == 0) return;
             _running = true;
@@ -59,7 +63,7 @@ public sealed class RoundScript
 
     public void Stop()
     {
-        lock (_server.Gate)
+        lock (_gate)
         {
             _running = false;
             _pending?.Dispose();
@@ -67,7 +71,7 @@ public sealed class RoundScript
         }
     }
 
-    private void ScheduleNext() => _pending = _server.Schedule(_steps[_next].After, RunStep);
+    private void ScheduleNext() => _pending = _server.Schedule(Room, _steps[_next].After, RunStep);
 
     private void RunStep()
     {

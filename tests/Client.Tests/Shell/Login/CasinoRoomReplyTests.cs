@@ -135,7 +135,7 @@ public sealed class CasinoRoomReplyTests : LoginTest
         LaunchGroup("AndarBahar");
         Settled("andarbahar", () => GameKey == "andarbahar");
         var table = Prefs.GetString("RequestedSFSRoomValue");
-        Assert.StartsWith("QuickMatchRequestAndarBahar_", table);
+        Assert.StartsWith(global::Sandbox.Families.AndarBahar.AndarBaharFamily.TablePrefix, table);
         Assert.Equal(table, Prefs.GetString("tableName"));
         Assert.Equal(table, MyInfo.GameTableName);
     }
