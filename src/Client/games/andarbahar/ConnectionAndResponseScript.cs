@@ -89,15 +89,13 @@ public sealed partial class ConnectionAndResponseScript : Component
         if (!isApplicationPaused) return;
         SFS.SendExtensionRequest(AndarBaharCommands.LogoutUser, new ParamObject());
         SFS.LeaveRoom(SFS.currentRoom);
-        SFS.Logout();
-        SFS.Disconnect();
+        LogoutAndDisconnect();
     }
 
-    public override void OnApplicationQuit()
-    {
-        SFS.Logout();
-        SFS.Disconnect();
-    }
+    public override void OnApplicationQuit() => LogoutAndDisconnect();
+
+    // The socket closes once the server has answered the logout, so the requests before it are not lost with the connection.
+    private static void LogoutAndDisconnect() => SFS.Logout(() => SFS.Disconnect(), _ => SFS.Disconnect());
 
     /// <summary>The view is leaving by its own button: the entry watch has nothing more to do.</summary>
     public void Leaving()
