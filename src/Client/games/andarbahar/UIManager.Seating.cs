@@ -52,9 +52,10 @@ public sealed partial class UIManager
                 win_obj_b?.SetActive(false);
                 waitForNextRound?.SetActive(false);
             }
+            // A seated player whose name comes back in another letter case keeps the seat, as the seat search ignores case.
             foreach (var seat in seats)
             {
-                if (seat.Node.ActiveSelf && !PlayersName.Contains(seat.PlayerName, StringComparer.Ordinal))
+                if (seat.Node.ActiveSelf && !PlayersName.Contains(seat.PlayerName, StringComparer.OrdinalIgnoreCase))
                 {
                     seat.SetPlayerName = "";
                     seat.Node.SetActive(false);
@@ -148,7 +149,7 @@ public sealed partial class UIManager
     {
         ReportShort(p);
         foreach (var seat in seats)
-            if (seat.Node.ActiveSelf && !PlayersName.Contains(seat.PlayerName, StringComparer.Ordinal)) seat.Node.SetActive(false);
+            if (seat.Node.ActiveSelf && !PlayersName.Contains(seat.PlayerName, StringComparer.OrdinalIgnoreCase)) seat.Node.SetActive(false);
         for (int n = 0; n < PlayersName.Count; n++)
         {
             var e = EntryAt(p, n);

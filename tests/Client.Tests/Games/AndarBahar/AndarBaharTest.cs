@@ -1,6 +1,7 @@
 using Client.Games.AndarBahar;
 using Client.Net;
 using Client.Shell.Loader;
+using Engine.Hosting;
 using Engine.Storage;
 using Platform.GameServer;
 using ServerTables = Sandbox.Families.AndarBahar;
@@ -82,6 +83,8 @@ public abstract class AndarBaharTest : FamilyTableTest
         .PutIntArray("playersID", names.Select((_, i) => 100 + i).ToArray())
         .PutDoubleArray("playersAmount", amounts ?? names.Select((_, i) => 1000.0 + i).ToArray())
         .PutUtfStringArray("playersAvtar", names.Select(_ => "").ToArray());
+
+    protected string ToastShown => Host.IsActive("GeneralToast") ? Host.TextOf("GeneralToastText") : "";
 
     protected string SeatName(int i) => View.seats[i].Node.ActiveSelf ? View.seats[i].PlayerName : "";
 
