@@ -23,6 +23,9 @@ public sealed class CardDistributionAnimation : Component
     /// <summary>How far each card of a pile lies from the one under it, so the pile reads as a run of cards.</summary>
     public const float PileStep = 20;
 
+    /// <summary>A card the controller could not read (already reported): it shows the back.</summary>
+    public const int NotACard = int.MinValue;
+
     public Vector2 cardSize = new(70, 70 / TableKit.CardAspect);
     public Node? centerPos, centerCardPos, rightCardPos, leftCardPos;
     public Node? CenterCardShine, RightCardShine, LeftCardShine, CenterCardPosition;
@@ -110,7 +113,7 @@ public sealed class CardDistributionAnimation : Component
     {
         if (pile == null) return null;
         var face = Cards.Face(card, out bool bad);
-        if (bad) Log.Warning($"Andar Bahar: card index {card} is outside the 52 faces; the card shows its back.");
+        if (bad && card != NotACard) Log.Warning($"Andar Bahar: card index {card} is outside the 52 faces; the card shows its back.");
         int n = pile.ChildCount;
         var view = TableKit.Card(pile, "Card" + _made++, face.ToString(), new Vector2(n * PileStep, 0), cardSize, shadow: false);
         var item = view.Node.AddComponent<CardItemList>();

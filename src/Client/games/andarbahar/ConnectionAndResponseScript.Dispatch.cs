@@ -36,6 +36,36 @@ public sealed partial class ConnectionAndResponseScript
         _ => 0,
     };
 
+    /// <summary>A card index as a reply holds it (a number, or a text of one); anything else is reported and shows the back.</summary>
+    public static int CardAt(ParamObject p, string key)
+    {
+        var v = p.GetValue(key);
+        if (v is int i) return i;
+        if (v is string text && int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var n)) return n;
+        Log.Warning($"Andar Bahar: \"{key}\" holds '{v}', which is no card index; the card shows its back.");
+        return CardDistributionAnimation.NotACard;
+    }
+
+    /// <summary>The card indices of a list as a reply holds it (numbers, or texts of them); an entry that is none is reported and shows the back.</summary>
+    public static int[] CardsAt(ParamObject p, string key)
+    {
+        switch (p.GetValue(key))
+        {
+            case null: return [];
+            case int[] cards: return cards;
+            case string[] texts:
+                return texts.Select(t =>
+                {
+                    if (int.TryParse(t, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var n)) return n;
+                    Log.Warning($"Andar Bahar: \"{key}\" holds '{t}', which is no card index; the card shows its back.");
+                    return CardDistributionAnimation.NotACard;
+                }).ToArray();
+            case var other:
+                Log.Warning($"Andar Bahar: \"{key}\" holds {other.GetType().Name}, not a list of cards; nothing is dealt.");
+                return [];
+        }
+    }
+
     private void SetRoundLabel(string? round)
     {
         if (RoundLabel(round) is { } label && View?.roundNum != null) View.roundNum.Value = label;
@@ -133,7 +163,7 @@ public sealed partial class ConnectionAndResponseScript
             case AndarBaharCommands.MIDDLE_CARD:
                 if (StatusBlock(p)) return;
                 v?.StopGameStartSound();
-                CardDistributionAnimation.instance?.CenterCardInstaintiate(p.GetInt(K.MiddleCard));
+                CardDistributionAnimation.instance?.CenterCardInstaintiate(CardAt(p, K.MiddleCard));
                 break;
             case AndarBaharCommands.RoundTimeResponse:
                 UIManager.turnTimer = p.GetInt(K.TurnTimer);
@@ -170,7 +200,7 @@ public sealed partial class ConnectionAndResponseScript
                 UIManager.shownTimer = 0;
                 UIManager.timeOver = true;
                 if (StatusBlock(p)) return;
-                var cards = p.GetIntArray(K.CardIndexList) ?? [];
+                var cards = CardsAt(p, K.CardIndexList);
                 if (CardDistributionAnimation.instance is { } dealer)
                 {
                     dealer.WinnerStatus = p.GetBool(K.WinnerStatus);
@@ -265,10 +295,10 @@ public sealed partial class ConnectionAndResponseScript
             v?.DefaultChip();
             v?.StopGameStartSound();
             var dealer = CardDistributionAnimation.instance;
-            if (p.ContainsKey(K.MiddleCard)) dealer?.InstantiateMiddleCards(p.GetInt(K.MiddleCard));
+            if (p.ContainsKey(K.MiddleCard)) dealer?.InstantiateMiddleCards(CardAt(p, K.MiddleCard));
             if (p.ContainsKey(K.CardResCounter) && p.GetInt(K.CardResCounter) is 0 or 1
-                && p.GetIntArray(K.CardIndex) is { } index && p.GetUtfStringArray(K.CardType) is { } type)
-                dealer?.InstantiateInfoCards(index, type);
+                && p.ContainsKey(K.CardIndex) && p.GetUtfStringArray(K.CardType) is { } type)
+                dealer?.InstantiateInfoCards(CardsAt(p, K.CardIndex), type);
             if (p.ContainsKey(K.CurrentRound)) SetRoundLabel(p.GetUtfString(K.CurrentRound));
         }
         GetUserHistory();
