@@ -61,6 +61,8 @@ public sealed class ReconnectTests : AndarBaharTest
             Until(() => SeatName(0) == Player, "the own seat is filled");
         }
         Recorder.Clear();
+        var locks = new List<bool>();
+        View.Betting = new Probe(op => { if (op == nameof(UIManager.ShowTurnAnimation)) locks.Add(View.betsLocked); });
 
         CutAndRejoin();
         Until(() => Requests(AndarBaharCommands.JoinIn).Count == 1, "the seat request after the re-join");
@@ -68,10 +70,16 @@ public sealed class ReconnectTests : AndarBaharTest
         Assert.Single(Recorder.Joins, j => j.Room == ServerTables.AndarBaharFamily.FirstTable);
         Assert.Equal("", Host.TextOf(AndarBaharTableScene.RoundLabel));
 
-        // The sandbox may answer the seat with the table's state; an "Info" after the re-join clears the mark either way.
-        Push("Info", Info());
+        // The first "Info" after the re-join (the sandbox's answer or one of the test's) unlocks betting and clears the mark.
+        Settle();
+        if (Table.isReconnected) Push("Info", Info());
         Assert.False(Table.isReconnected);
-        Assert.False(View.betsLocked);
+        Assert.False(locks[0]);
+    }
+
+    private sealed class Probe(Action<string> seen) : IAndarBaharBetting
+    {
+        public void Call(string operation, object? data) => seen(operation);
     }
 
     public override void Dispose()
