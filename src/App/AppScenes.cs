@@ -28,6 +28,7 @@ public static class AppScenes
         scenes.Register(Showcase.TeenPattiTableShowcase.EightSeatSceneName, Showcase.TeenPattiTableShowcase.BuildEight);
         Showcase.TeenPattiLobbyDemo.Register(scenes);
         Showcase.RummyLobbyDemo.Register(scenes);
+        Showcase.AndarBaharTableShowcase.Register(scenes);
         Showcase.LuckySpinDemo.Register(scenes);
         scenes.Register(Showcase.TeenPattiTableShowcase.HandSceneName, Showcase.TeenPattiTableShowcase.BuildHand);
         scenes.Register(Showcase.TeenPattiTableShowcase.HandsSceneName, Showcase.TeenPattiTableShowcase.BuildHands);

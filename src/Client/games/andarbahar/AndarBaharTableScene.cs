@@ -69,8 +69,8 @@ public static class AndarBaharTableScene
 
         var roundPill = Kit.Panel(root, RoundLabel + "Pill", new Vector2(260, 46), new Vector2(0, -28), Kit.Top, PanelStyle.Glass, 23);
         roundPill.SetOutline(Theme.Gold.WithAlpha(0.6f), Theme.Hairline);
-        var round = Kit.Label(roundPill.Node, RoundLabel, "", Theme.BodySize, Theme.Gold, bold: true, wrap: false);
-        round.Node.Rect.Stretch();
+        var round = Kit.Label(root, RoundLabel, "", Theme.BodySize, Theme.Gold, bold: true, wrap: false).At(Kit.Top, new Vector2(260, 46), new Vector2(0, -28));
+        roundPill.Node.SetActive(false);
 
         var limits = Kit.Panel(root, Limits, new Vector2(220, 96), new Vector2(16, -16), new Vector2(0, 1), PanelStyle.Glass, 14);
         limits.Node.Rect.Pivot = new Vector2(0, 1);
@@ -215,6 +215,7 @@ public static class AndarBaharTableScene
         view.Message_PopUp = countdown.Node;
         view.MessageText = countdownText;
         view.roundNum = round;
+        view.roundPlate = roundPill.Node;
         view.InfoMinBet = limitTexts[0];
         view.InfoMaxBet = limitTexts[1];
         view.InfoPayoutBet = limitTexts[2];

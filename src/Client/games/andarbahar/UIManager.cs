@@ -70,6 +70,8 @@ public sealed partial class UIManager : Component
     public Button? chatButton;
     public Node? loader, waitfornextSession, nextSessionObj, insufficientPopUp, DuplicateLoginPopUp, maintenance_Gtbl, Message_PopUp;
     public Text? maintenanceTXT_Gtbl, MessageText, roundNum, InfoMinBet, InfoMaxBet, InfoPayoutBet;
+    /// <summary>The plate under the round label, shown only while a round is named.</summary>
+    public Node? roundPlate;
     public Node? TimeOverPopUp, ChatPopUp, InfoPopUp, exitpopUp, GameStartedSound, settingsPanel, parentOfAllInstObj, cartdShine;
     public Node? gameplayScreenMenuManager;
     public InputField? chatInput;
@@ -118,6 +120,7 @@ public sealed partial class UIManager : Component
     public override void Update()
     {
         if (timeOver) BottamSectionDeactive();
+        if (roundPlate != null && roundNum != null && roundPlate.ActiveSelf != (roundNum.Value.Length > 0)) roundPlate.SetActive(roundNum.Value.Length > 0);
         if (Engine.Input.InputState.GetKeyDown(Engine.Input.Key.Escape)) exitpopUp?.SetActive(true);
     }
 
