@@ -95,4 +95,16 @@ public sealed class DispatcherTests : AndarBaharTest
         Assert.Equal(["me"], View.BetPlayernames);
         Assert.Equal(["me"], View.betPlayerName);
     }
+
+    [Fact]
+    public void WinnerArraysShorterThanTheNames_AreLogged_AndTheTablePlaysOn()
+    {
+        Push("winner", new ParamObject().PutUtfStringArray("winnerName", ["A", "B", "me"]).PutDoubleArray("winAmount", [20])
+            .PutUtfStringArray("losserName", ["C"]).PutDoubleArray("lossAmount", []).PutUtfString("winnerSide", "bahar").PutDoubleArray("amount", [1]));
+        Assert.Contains(Host.Logs.Lines, l => l.Message.Contains("\"winner\" arrays are shorter than its names", StringComparison.Ordinal));
+        Assert.Equal(["A", "B", "me"], PlayersInfoResponses.instance!.winnerName);
+        Assert.Equal(1, Betting.CountOf(nameof(UIManager.handle_winner_response)));
+        Push("GameRestarted", new ParamObject());
+        Assert.Equal("", Host.TextOf(AndarBaharTableScene.RoundLabel));
+    }
 }
