@@ -144,4 +144,26 @@ public sealed class SeatsRingAndCardsTests : AndarBaharTest
         Push("BetTurn", new ParamObject().PutInt("gameCounter", 1).PutUtfString("currentRound", "fourth").PutUtfStringArray("betPlayers", ["L"]));
         Assert.False(UIManager.timeOver);
     }
+
+    [Fact]
+    public void AWinOnAndar_ShowsTheAmountForItsTime_AndASecondChatLineGoesWithTheFirstsHide()
+    {
+        Push("Info", Info());
+        Push("PlayersInfo", Players(["L", "B", "", "", ""]));
+        var seat = View.seats[1];
+        seat.WinnerANimationStart(Vector3.Zero, 40, "andar");
+        Assert.Equal("40", seat.andarBetAmt!.Value);
+        Assert.True(seat.andarWinObj!.ActiveSelf);
+        Host.Step(1.7);
+        Assert.Equal("40", seat.andarBetAmt.Value);
+        Host.Step(0.2);
+        Assert.Equal("", seat.andarBetAmt.Value);
+        Assert.False(seat.andarWinObj.ActiveSelf);
+
+        seat.ShowPlayerMessage("B", "one");
+        Host.Step(2);
+        seat.ShowPlayerMessage("B", "two");
+        Host.Step(1.6);
+        Assert.False(seat.playerMessageObject!.ActiveSelf);
+    }
 }

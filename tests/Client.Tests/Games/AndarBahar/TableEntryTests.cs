@@ -64,4 +64,27 @@ public sealed class TableEntryTests : AndarBaharTest
         Assert.Equal(1, LoaderOpens);
         Assert.Equal("lobby", GameKey);
     }
+
+    [Fact]
+    public void ATableThatNeverSendsItsState_GivesUpAfterTheTimeOut()
+    {
+        OpenQuiet();
+        Host.Step(ConnectionAndResponseScript.EntryTimeout - 1);
+        Assert.Equal(0, LoaderOpens);
+        Host.Step(1.1);
+        Host.Frame();
+        Assert.Equal(ConnectionAndResponseScript.EntryFailedToast, ToastShown);
+        Host.Step(ConnectionAndResponseScript.LeaveAfterFailure + 0.1);
+        Assert.Equal(1, LoaderOpens);
+        Assert.Equal("lobby", GameKey);
+    }
+
+    [Fact]
+    public void AnInfoInTime_KeepsThePlayerAtTheTable()
+    {
+        OpenQuiet();
+        Push("Info", Info());
+        Host.Step(ConnectionAndResponseScript.EntryTimeout + 3);
+        Assert.Equal(0, LoaderOpens);
+    }
 }
