@@ -39,8 +39,6 @@ public class ProgressAnimationAndarBahar : Component
     private IEnumerator NewProgressAnim()
     {
         float length = UIManager.turnTimer, gone = UIManager.shownTimer;
-        SetFill(length <= 0 ? 1 : Math.Clamp(gone / length, 0, 1));
-        yield return null;
         while (length >= gone)
         {
             gone += Clock.DeltaTime;

@@ -78,4 +78,30 @@ public sealed class SmallPartsTests
         item.card = Cards.CardList[25];
         Assert.Equal("KH", view.Code.ToString());
     }
+
+    [Fact]
+    public void TheRandomTween_EndsEachLegBetweenItsFactors_OverItsDuration()
+    {
+        using var host = new Engine.Hosting.HeadlessHost();
+        var node = new Node("Glow");
+        node.SetActive(false);
+        var tween = node.AddComponent<Client.UI.Tweens.CurveTween>();
+        tween.startOnEnable = false;
+        var random = node.AddComponent<CurveTweenRandom>();
+        random.tweenComp = tween;
+        random.val = new System.Numerics.Vector3(0, 10, 0);
+        random.multiplierMin = 0.5f;
+        random.duration = 2;
+        random.durationMultiplierMin = 1;
+        node.SetActive(true);
+        var ends = new List<float>();
+        for (int leg = 0; leg < 4; leg++)
+        {
+            ends.Add(tween.endPoint.valAbsolute.Y);
+            Assert.Equal(2, tween.duration);
+            host.Step(2);
+        }
+        Assert.All(ends, y => Assert.InRange(y, 5, 10));
+        Assert.True(ends.Distinct().Count() > 1);
+    }
 }
