@@ -27,6 +27,9 @@ public sealed class LobbyTilesTests : LobbyTest
         Host.Scenes.Register(SceneKey.LoaderScene, SceneloadScene.Build);
         SFS.serverAddress = Sandbox.GameServerHost + ":" + Sandbox.GameServerPort.ToString(CultureInfo.InvariantCulture);
         Log.AddSink(Logs);
+        // The login fills the chip sets of the operator's games.
+        MyInfo.defaultChipSet.Clear();
+        DefaultChips.Convert(LaunchFamily.DemoChipsWithCasino().OfType<System.Text.Json.Nodes.JsonObject>());
     }
 
     public override void Dispose()

@@ -66,7 +66,7 @@ public sealed class AndarBaharTableTests
         var (c, _) = await WireClient.LoggedIn(host, "asha");
         await using var _c = c;
         c.Extension("CasinoGameList", new ParamObject().PutUtfString("groupName", "andarbahar"));
-        Assert.Equal(["AndarBahar"], (await c.Response("CasinoGameList")).GetObject(WireKeys.Params)!.GetUtfStringArray("gameName"));
+        Assert.Equal(["AndarBahar"], (await c.Response("CasinoGameList")).GetObject(WireKeys.Params)!.GetUtfStringArray("gameName")!);
         c.Extension(CardsLaunch.QuickMatchRequestAndarBahar, new ParamObject().PutInt("userId", 1).PutUtfString("gameType", "andarbahar"));
         var match = (await c.Response(CardsLaunch.QuickMatchRequestAndarBahar)).GetObject(WireKeys.Params)!;
         Assert.True(match.GetBool("status"));
@@ -82,6 +82,23 @@ public sealed class AndarBaharTableTests
         Assert.Equal(5, names.Length);
         Assert.Equal(2, names.Count(n => n.Length > 0));
         Assert.Equal(5, info.GetBoolArray(AndarBaharKeys.PlayerType)!.Length);
+    }
+
+    [Fact]
+    public async Task ATablesOwnBots_PlayWhileSomebodyWatches_AndEveryChipIsAccountedFor()
+    {
+        await using var host = await Start();
+        var table = AndarBaharFamily.Of(host).Table(AndarBaharFamily.FirstTable)!;
+        var bots = table.SeatNames.Where(n => n.Length > 0).ToArray();
+        Assert.Equal(2, bots.Length);
+        var watcher = await Watching(host, table, "asha", 1000);
+        await using var _w = watcher.C;
+
+        var bet = await Next(watcher, AndarBaharCommands.PlayerBet);
+        Assert.Contains(bet.GetUtfString(AndarBaharKeys.PlacedByName), bots);
+        await Next(watcher, AndarBaharCommands.Winner);
+        Assert.Equal(1, table.GamesPaid);
+        Assert.Equal(2 * new AndarBaharSettings().BotBankroll, bots.Sum(b => table.BotChips(b) ?? 0) + table.HouseNet);
     }
 
     [Fact]
@@ -101,15 +118,15 @@ public sealed class AndarBaharTableTests
 
         var turn = await Next(asha, AndarBaharCommands.BetTurn, Round("firstround"));
         Assert.Equal(1, turn.GetInt(AndarBaharKeys.GameCounter));
-        Assert.Equal(["Dev", "asha"], turn.GetUtfStringArray(AndarBaharKeys.BetPlayers));
-        Assert.Equal([true, true], turn.GetBoolArray(AndarBaharKeys.SkipBet));
-        Assert.Equal([10.0, 10.0], turn.GetDoubleArray(AndarBaharKeys.BetTurnMinBet));
-        Assert.Equal([300.0, 500.0], turn.GetDoubleArray(AndarBaharKeys.MaxBet));
+        Assert.Equal(["Dev", "asha"], turn.GetUtfStringArray(AndarBaharKeys.BetPlayers)!);
+        Assert.Equal([true, true], turn.GetBoolArray(AndarBaharKeys.SkipBet)!);
+        Assert.Equal([10.0, 10.0], turn.GetDoubleArray(AndarBaharKeys.BetTurnMinBet)!);
+        Assert.Equal([300.0, 500.0], turn.GetDoubleArray(AndarBaharKeys.MaxBet)!);
 
         Assert.True((await Ask(asha, AndarBaharCommands.BetPlaced, Bet("andar", 100))).GetBool(AndarBaharKeys.BetStatus));
         var bet = await Next(asha, AndarBaharCommands.PlayerBet, b => b.GetUtfString(AndarBaharKeys.PlacedByName) == "asha");
         Assert.Equal("andar", bet.GetUtfString(AndarBaharKeys.BetOn));
-        Assert.Equal([0.0, 0, 100, 0, 0], bet.GetDoubleArray(AndarBaharKeys.PlayerAndarBets));
+        Assert.Equal([0.0, 0, 100, 0, 0], bet.GetDoubleArray(AndarBaharKeys.PlayerAndarBets)!);
         Assert.Equal(900, bet.GetDoubleArray(AndarBaharKeys.PlayersAmount)![2]);
         var again = await Ask(asha, AndarBaharCommands.BetPlaced, Bet("bahar", 100));
         Assert.False(again.GetBool(AndarBaharKeys.BetStatus));
@@ -117,31 +134,31 @@ public sealed class AndarBaharTableTests
         Assert.Equal("bahar", (await Next(asha, AndarBaharCommands.PlayerBet, b => b.GetUtfString(AndarBaharKeys.PlacedByName) == "Dev")).GetUtfString(AndarBaharKeys.BetOn));
 
         var first = await Next(asha, AndarBaharCommands.CardResponse);
-        Assert.Equal([1, 2], first.GetIntArray(AndarBaharKeys.CardIndexList));
+        Assert.Equal([1, 2], first.GetIntArray(AndarBaharKeys.CardIndexList)!);
         Assert.False(first.GetBool(AndarBaharKeys.WinnerStatus));
 
         await Next(asha, AndarBaharCommands.BetTurn, Round("secondround"));
         Assert.True((await Ask(asha, AndarBaharCommands.BetPlaced, Bet("skip", 0))).GetBool(AndarBaharKeys.BetStatus));
         Assert.Equal("skip", (await Next(asha, AndarBaharCommands.PlayerBet, b => b.GetUtfString(AndarBaharKeys.PlacedByName) == "asha")).GetUtfString(AndarBaharKeys.BetOn));
         var second = await Next(asha, AndarBaharCommands.CardResponse);
-        Assert.Equal([3, 13], second.GetIntArray(AndarBaharKeys.CardIndexList));
+        Assert.Equal([3, 13], second.GetIntArray(AndarBaharKeys.CardIndexList)!);
         Assert.Equal("andar", second.GetUtfString(AndarBaharKeys.WinnerSide));
 
         // The arrays follow the server's seats: the bot at 0, asha at 2, empty entries elsewhere.
         var winner = await Next(asha, AndarBaharCommands.Winner);
         Assert.Equal("andar", winner.GetUtfString(AndarBaharKeys.WinnerSide));
-        Assert.Equal(["", "", "asha", "", ""], winner.GetUtfStringArray(AndarBaharKeys.WinnerName));
-        Assert.Equal([0.0, 0, 100, 0, 0], winner.GetDoubleArray(AndarBaharKeys.WinAmount));
-        Assert.Equal(["Dev", "", "", "", ""], winner.GetUtfStringArray(AndarBaharKeys.LosserName));
-        Assert.Equal([40.0, 0, 0, 0, 0], winner.GetDoubleArray(AndarBaharKeys.LossAmount));
-        Assert.Equal([260.0, 0, 1100, 0, 0], winner.GetDoubleArray(AndarBaharKeys.Amount));
+        Assert.Equal(["", "", "asha", "", ""], winner.GetUtfStringArray(AndarBaharKeys.WinnerName)!);
+        Assert.Equal([0.0, 0, 100, 0, 0], winner.GetDoubleArray(AndarBaharKeys.WinAmount)!);
+        Assert.Equal(["Dev", "", "", "", ""], winner.GetUtfStringArray(AndarBaharKeys.LosserName)!);
+        Assert.Equal([40.0, 0, 0, 0, 0], winner.GetDoubleArray(AndarBaharKeys.LossAmount)!);
+        Assert.Equal([260.0, 0, 1100, 0, 0], winner.GetDoubleArray(AndarBaharKeys.Amount)!);
         Assert.Equal(1100, host.Accounts.Find("asha")!.Balance);
         Assert.Equal(260, table.BotChips("Dev"));
         Assert.Equal(1000 + 300, 1100 + 260 + table.HouseNet);
 
         var history = await Ask(asha, AndarBaharCommands.LastGameHistory, new ParamObject());
-        Assert.Equal(["andar"], history.GetUtfStringArray(AndarBaharKeys.WinStatus));
-        Assert.Equal(["0"], history.GetUtfStringArray(AndarBaharKeys.MiddleCards));
+        Assert.Equal(["andar"], history.GetUtfStringArray(AndarBaharKeys.WinStatus)!);
+        Assert.Equal(["0"], history.GetUtfStringArray(AndarBaharKeys.MiddleCards)!);
         // The card after the match was never dealt, so nobody was sent it.
         var sent = asha.C.Skipped.Select(m => m.Body.GetObject(WireKeys.Params)).OfType<ParamObject>()
             .SelectMany(p => (p.GetIntArray(AndarBaharKeys.CardIndexList) ?? []).Concat(p.GetIntArray(AndarBaharKeys.CardIndex) ?? []));
@@ -166,10 +183,10 @@ public sealed class AndarBaharTableTests
         Assert.True(info.GetBool(AndarBaharKeys.GameStarted));
         Assert.Equal(0, info.GetInt(AndarBaharKeys.MiddleCard));
         Assert.Equal(1, info.GetInt(AndarBaharKeys.CardResCounter));
-        Assert.Equal([1, 2], info.GetIntArray(AndarBaharKeys.CardIndex));
-        Assert.Equal(["bahar", "andar"], info.GetUtfStringArray(AndarBaharKeys.CardType));
+        Assert.Equal([1, 2], info.GetIntArray(AndarBaharKeys.CardIndex)!);
+        Assert.Equal(["bahar", "andar"], info.GetUtfStringArray(AndarBaharKeys.CardType)!);
         Assert.Equal("secondround", info.GetUtfString(AndarBaharKeys.CurrentRound));
-        Assert.Equal(["asha"], info.GetUtfStringArray(AndarBaharKeys.TurnPlayersName));
+        Assert.Equal(["asha"], info.GetUtfStringArray(AndarBaharKeys.TurnPlayersName)!);
         Assert.InRange(info.GetInt(AndarBaharKeys.GameCounter), 1, 15);
         Assert.Equal(100, info.GetDoubleArray(AndarBaharKeys.PlayersAndarBet)![0]);
         Assert.False(info.ContainsKey(AndarBaharKeys.WaitCounter));
@@ -177,12 +194,12 @@ public sealed class AndarBaharTableTests
         Assert.True((await Ask(bilal, AndarBaharCommands.JoinIn, new ParamObject().PutInt(AndarBaharKeys.SeatNumber, 1))).GetBool(AndarBaharKeys.Status));
         var seated = await Next(bilal, AndarBaharCommands.PlayersInfo);
         Assert.Equal("bilal", seated.GetUtfString(AndarBaharKeys.ReqPlayerName));
-        Assert.Equal([true, false, false, false, false], seated.GetBoolArray(AndarBaharKeys.PlayerType));
+        Assert.Equal([true, false, false, false, false], seated.GetBoolArray(AndarBaharKeys.PlayerType)!);
         Assert.False((await Ask(bilal, AndarBaharCommands.BetPlaced, Bet("andar", 100))).GetBool(AndarBaharKeys.BetStatus));
 
         var winner = await Next(bilal, AndarBaharCommands.Winner);
-        Assert.Equal(["asha", "", "", "", ""], winner.GetUtfStringArray(AndarBaharKeys.WinnerName));
-        Assert.Equal(["", "", "", "", ""], winner.GetUtfStringArray(AndarBaharKeys.LosserName));
+        Assert.Equal(["asha", "", "", "", ""], winner.GetUtfStringArray(AndarBaharKeys.WinnerName)!);
+        Assert.Equal(["", "", "", "", ""], winner.GetUtfStringArray(AndarBaharKeys.LosserName)!);
         Assert.Equal(1000, host.Accounts.Find("bilal")!.Balance);
     }
 
@@ -231,12 +248,12 @@ public sealed class AndarBaharTableTests
         var finalTurn = await Next(asha, AndarBaharCommands.BetTurn, Round("finalround"));
         Assert.DoesNotContain("asha", finalTurn.GetUtfStringArray(AndarBaharKeys.BetPlayers)!);
         var last = await Next(asha, AndarBaharCommands.CardResponse, c => c.GetBool(AndarBaharKeys.WinnerStatus));
-        Assert.Equal([7, 8, 26], last.GetIntArray(AndarBaharKeys.CardIndexList));
+        Assert.Equal([7, 8, 26], last.GetIntArray(AndarBaharKeys.CardIndexList)!);
         await Next(asha, AndarBaharCommands.Winner);
         var after = await Next(asha, AndarBaharCommands.PlayersInfo, p => p.ContainsKey(AndarBaharKeys.StandUpPlayer));
-        Assert.Equal(["asha"], after.GetUtfStringArray(AndarBaharKeys.StandUpPlayer));
-        Assert.Equal(["", "", "bilal", "", ""], after.GetUtfStringArray(AndarBaharKeys.PlayersName));
-        Assert.Equal(["bilal"], after.GetUtfStringArray(AndarBaharKeys.LowFundPlayers));
+        Assert.Equal(["asha"], after.GetUtfStringArray(AndarBaharKeys.StandUpPlayer)!);
+        Assert.Equal(["", "", "bilal", "", ""], after.GetUtfStringArray(AndarBaharKeys.PlayersName)!);
+        Assert.Equal(["bilal"], after.GetUtfStringArray(AndarBaharKeys.LowFundPlayers)!);
         Assert.Equal(1000, host.Accounts.Find("asha")!.Balance);
         Assert.Equal(20, table.HouseNet);
     }
