@@ -20,5 +20,6 @@ public static class AllFamilies
         GameFamilies.Register(new Ludo.LudoFamily());
         GameFamilies.Register(new Casino.CasinoFamily());
         GameFamilies.Register(new Poker.PokerFamily());
+        GameFamilies.Register(new AndarBahar.AndarBaharFamily());
     }
 }

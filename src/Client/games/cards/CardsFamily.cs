@@ -13,7 +13,7 @@ public sealed class CardsFamily : IGameFamily
 
     public IReadOnlyList<string> GameNames { get; } = ["Dragon Tiger"];
 
-    public IReadOnlyList<string> SceneKeys { get; } = ["andarbahar", "andarbahartimer", "andarbaharpro", "andarbaharpromobile", "baccart", "baccarattimer", "dragontiger", "blackjackk"];
+    public IReadOnlyList<string> SceneKeys { get; } = ["andarbahartimer", "andarbaharpro", "andarbaharpromobile", "baccart", "baccarattimer", "dragontiger", "blackjackk"];
 
     public FamilyLaunch? Launch => CardsLaunches.Launch;
 

@@ -11,9 +11,9 @@ using Platform.GameServer;
 namespace Client.Games.Cards;
 
 /// <summary>
-/// The card tables' part of the launch from the lobby: the Andar Bahar editions by their name in the
-/// casino game list (a chip check, a table request and its reply), and the BlackJack, Baccarat and
-/// Dragon Tiger rooms of the casino launcher.
+/// The card tables' part of the launch from the lobby: the timed and pro Andar Bahar editions by their
+/// name in the casino game list (a chip check, a table request and its reply), and the BlackJack,
+/// Baccarat and Dragon Tiger rooms of the casino launcher.
 /// </summary>
 internal static class CardsLaunches
 {
@@ -24,12 +24,6 @@ internal static class CardsLaunches
     {
         Games = new Dictionary<string, Action<ILaunchRoad, string, int>>(StringComparer.Ordinal)
         {
-            ["AndarBahar"] = (road, g, _) =>
-            {
-                if (!road.ChipsReady("andarbahar", g)) return;
-                road.Busy(QuickMatchRequestHandler);
-                road.WatchReply(CardsLaunch.QuickMatchRequestAndarBahar);
-            },
             ["AndarBahar Timer"] = (road, g, _) =>
             {
                 if (!road.ChipsReady(g, null)) return;
@@ -54,7 +48,6 @@ internal static class CardsLaunches
         },
         Replies = new Dictionary<string, Action<ILaunchRoad, ParamObject>>(StringComparer.Ordinal)
         {
-            [CardsLaunch.QuickMatchRequestAndarBahar] = HandleQuickMatchAndarBahar,
             [CardsLaunch.AndarBaharTableCreation] = HandleTableCreation,
             [CardsLaunch.AndarBaharProCreation] = HandleAndarbaharPro,
             [CardsLaunch.AndarBaharProMobileCreation] = HandleAndarbaharPro,
@@ -66,7 +59,7 @@ internal static class CardsLaunches
             [CardsLaunch.VipBaccaratTimer] = new(ConnectToSFSBaccaratTimerSuccess) { Scene = "baccarattimer" },
             [CardsLaunch.BlackJack] = new((road, _, gameId) => ConnectToSFSBlackJack(road, gameId)) { Scene = "blackjackk" },
         },
-        Opens = ["andarbahar", "andarbahartimer", "andarbaharpro", "andarbaharpromobile", "dragontiger", "baccart", "baccarattimer", "blackjackk"],
+        Opens = ["andarbahartimer", "andarbaharpro", "andarbaharpromobile", "dragontiger", "baccart", "baccarattimer", "blackjackk"],
         Icons = new Dictionary<string, IconMark>(StringComparer.Ordinal)
         {
             ["andarbahar"] = new(new Color(0.78f, 0.42f, 0.12f), "A\u2665"),
@@ -89,11 +82,6 @@ internal static class CardsLaunches
 
     // ------------------------------------------------------------ Andar Bahar's requests
 
-    public static void QuickMatchRequestHandler() =>
-        SFS.SendExtensionRequest(CardsLaunch.QuickMatchRequestAndarBahar, new ParamObject()
-            .PutInt("userId", MyInfo.My_UserID).PutUtfString("gameType", "andarbahar").PutInt("clientId", MyInfo.clientId)
-            .PutInt("gameId", MyInfo.AnderBaharGameId));
-
     public static void AndarbaharTimerClick()
     {
         var p = new ParamObject();
@@ -109,31 +97,6 @@ internal static class CardsLaunches
         SFS.SendExtensionRequest(CardsLaunch.AndarBaharProMobileCreation, new ParamObject().PutInt("userId", MyInfo.My_UserID).PutInt("clientId", MyInfo.clientId));
 
     // ------------------------------------------------------------ Andar Bahar's replies
-
-    public static void HandleQuickMatchAndarBahar(ILaunchRoad road, ParamObject p)
-    {
-        if (p.GetInt("gameMaintenance") == 1)
-        {
-            road.Maintenance(p);
-            return;
-        }
-        var table = p.GetUtfString("tableName") ?? "";
-        road.TableChosen(table);
-        MyInfo.GameTableName = table;
-        Prefs.SetString("tableName", table);
-        if (p.GetBool("status"))
-        {
-            if (!p.ContainsKey("tableName"))
-            {
-                road.RoomStepFailed("the quick match names no table");
-                return;
-            }
-            Prefs.SetString("RequestedSFSRoomValue", table);
-            road.OpenScene("andarbahar");
-            return;
-        }
-        road.ThrownOut(p.GetUtfString("message") ?? "");
-    }
 
     public static void HandleTableCreation(ILaunchRoad road, ParamObject p)
     {

@@ -26,6 +26,9 @@ public sealed class AndarBaharFamily : ISandboxFamily
 
     public int Order => 130;
 
+    /// <summary>The table's scene, so the loader finds its bundle when the tile opens it.</summary>
+    public IEnumerable<string> TableKeys => [AndarBaharCommands.SceneKey];
+
     public static AndarBaharFamily Of(SandboxHost host) =>
         ByHost.TryGetValue(host, out var f) ? f : throw new InvalidOperationException("the sandbox was started without the Andar Bahar family");
 

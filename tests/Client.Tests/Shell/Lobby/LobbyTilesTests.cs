@@ -66,7 +66,7 @@ public sealed class LobbyTilesTests : LobbyTest
     [InlineData("Teen Patti", "teenpattilobby", true)]
     [InlineData("Rummy", "rummylobby", true)]
     [InlineData("Poker", "texaslobby", true)]
-    [InlineData("Andar Bahar", "", true)]
+    [InlineData("Andar Bahar", "andarbahar", true)]
     [InlineData("Baccarat", "", true)]
     [InlineData("Roulette", "", true)]
     [InlineData("Dragon Tiger", "", true)]

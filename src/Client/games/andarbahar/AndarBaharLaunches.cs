@@ -1,0 +1,64 @@
+using Client.Net;
+using Client.Net.Families;
+using Contracts.Cards;
+using Engine.Storage;
+using Platform.GameServer;
+
+namespace Client.Games.AndarBahar;
+
+/// <summary>
+/// The seated table's part of the launch from the lobby: the chip check, the quick match request and
+/// its reply, which names the table's room in the stored setting the table reads when it is shown.
+/// </summary>
+internal static class AndarBaharLaunches
+{
+    public const string GameName = "AndarBahar";
+
+    public static FamilyLaunch Launch { get; } = new()
+    {
+        Games = new Dictionary<string, Action<ILaunchRoad, string, int>>(StringComparer.Ordinal)
+        {
+            [GameName] = (road, g, _) =>
+            {
+                if (!road.ChipsReady("andarbahar", g)) return;
+                road.Busy(QuickMatchRequestHandler);
+                road.WatchReply(CardsLaunch.QuickMatchRequestAndarBahar);
+            },
+        },
+        Replies = new Dictionary<string, Action<ILaunchRoad, ParamObject>>(StringComparer.Ordinal)
+        {
+            [CardsLaunch.QuickMatchRequestAndarBahar] = HandleQuickMatchAndarBahar,
+        },
+        Opens = [AndarBaharTableScene.Key],
+    };
+
+    public static void QuickMatchRequestHandler() =>
+        SFS.SendExtensionRequest(CardsLaunch.QuickMatchRequestAndarBahar, new ParamObject()
+            .PutInt("userId", MyInfo.My_UserID).PutUtfString("gameType", "andarbahar").PutInt("clientId", MyInfo.clientId)
+            .PutInt("gameId", MyInfo.AnderBaharGameId));
+
+    public static void HandleQuickMatchAndarBahar(ILaunchRoad road, ParamObject p)
+    {
+        if (p.GetInt("gameMaintenance") == 1)
+        {
+            road.Maintenance(p);
+            return;
+        }
+        var table = p.GetUtfString("tableName") ?? "";
+        road.TableChosen(table);
+        MyInfo.GameTableName = table;
+        Prefs.SetString("tableName", table);
+        if (p.GetBool("status"))
+        {
+            if (!p.ContainsKey("tableName"))
+            {
+                road.RoomStepFailed("the quick match names no table");
+                return;
+            }
+            Prefs.SetString(AndarBaharCommands.RequestedRoomSetting, table);
+            road.OpenScene(AndarBaharTableScene.Key);
+            return;
+        }
+        road.ThrownOut(p.GetUtfString("message") ?? "");
+    }
+}

@@ -1,0 +1,64 @@
+using Client.Games.AndarBahar;
+using Client.Net;
+using Engine.Hosting;
+
+namespace Client.Tests.Games.AndarBahar;
+
+public sealed class LeavingAndChatTests : AndarBaharTest
+{
+    public LeavingAndChatTests() => OpenQuiet(Player);
+
+    [Fact]
+    public void BackToTheLobby_SendsLogoutUserBeforeTheLeave_AndWritesLobbyBeforeTheLoader()
+    {
+        string? keyAtLoader = null;
+        Host.Scenes.Register(Client.Shell.Loader.SceneKey.LoaderScene, _ => keyAtLoader = GameKey);
+        Push("Info", Info());
+        Host.Click(AndarBaharTableScene.LobbyButton);
+        Assert.True(Host.IsActive(AndarBaharTableScene.ExitPopup));
+        Host.Click(AndarBaharTableScene.ExitYes);
+        Assert.Equal("lobby", keyAtLoader);
+        Until(() => Requests(AndarBaharCommands.LogoutUser).Count == 1, "the logout request");
+        var logout = Requests(AndarBaharCommands.LogoutUser)[0];
+        // The request went to the table's room: it was sent before the leave.
+        Assert.Equal(QuietRoom, logout.Room);
+        Until(() => Sandbox.GameServer.GetZone(Zone).Rooms.Single(r => r.Name == QuietRoom).UserCount == 0, "the room is left");
+    }
+
+    [Fact]
+    public void AnEmptyChatLine_GivesAToast_AndKeepsThePopup_AndALineGoesOutUnchanged()
+    {
+        Push("Info", Info());
+        Push("PlayersInfo", Players([Player, "B", "", "", ""]));
+        Host.Click(AndarBaharTableScene.ChatButton);
+        Assert.True(Host.IsActive(AndarBaharTableScene.ChatPopup));
+        Host.Click(AndarBaharTableScene.ChatSend);
+        Host.Frame();
+        Assert.Equal(UIManager.EmptyChatToast, ToastShown);
+        Assert.True(Host.IsActive(AndarBaharTableScene.ChatPopup));
+
+        Host.Type(AndarBaharTableScene.ChatInput, " good luck ");
+        Host.Click(AndarBaharTableScene.ChatSend);
+        Assert.False(Host.IsActive(AndarBaharTableScene.ChatPopup));
+        Until(() => View.seats[0].playerMessageObject!.ActiveSelf, "the own line comes back to the own seat");
+        Assert.Equal(" good luck ", View.seats[0].playerChatText!.Value);
+        Assert.Equal(Player, UIManager.senderName);
+        Host.Step(3.6);
+        Assert.False(View.seats[0].playerMessageObject!.ActiveSelf);
+    }
+
+    [Fact]
+    public void ALineFromSomeoneWithoutAShownSeat_OrWhileChatIsHidden_IsNotShown()
+    {
+        Push("Info", Info());
+        Push("PlayersInfo", Players([Player, "B", "", "", ""]));
+        View.OnPublicMsg("Z", "hello", null);
+        Assert.All(View.seats, s => Assert.False(s.playerMessageObject!.ActiveSelf));
+        View.chatButton!.Node.SetActive(false);
+        View.OnPublicMsg("B", "hello", null);
+        Assert.All(View.seats, s => Assert.False(s.playerMessageObject!.ActiveSelf));
+        View.chatButton.Node.SetActive(true);
+        View.OnPublicMsg("B", "hello", null);
+        Assert.True(View.seats[1].playerMessageObject!.ActiveSelf);
+    }
+}

@@ -1,0 +1,90 @@
+using Client.Games.AndarBahar;
+using Client.Net;
+using Engine.Hosting;
+using ServerTables = Sandbox.Families.AndarBahar;
+
+namespace Client.Tests.Games.AndarBahar;
+
+public sealed class TableEntryTests : AndarBaharTest
+{
+    [Fact]
+    public void TheTable_SwitchesZoneAndJoinsOnce_TakesItsStateFromInfo_AndATappedSeatSendsJoinIn()
+    {
+        Prepare(ServerTables.AndarBaharFamily.FirstTable);
+        OpenTable();
+        Until(() => InfoResponses.instance is { maxbet: > 0 }, "the table's \"Info\"");
+
+        Assert.Single(Recorder.Logins, l => l.Zone == Zone);
+        Assert.Single(Recorder.Joins, j => j.Room == ServerTables.AndarBaharFamily.FirstTable);
+        Assert.Equal(Zone, MyInfo.CurrentZone);
+        Assert.Equal(ServerTables.AndarBaharFamily.FirstTable, MyInfo.CurrentRoom);
+        Assert.Equal(Family.Settings.MaxBet, InfoResponses.instance!.maxbet);
+        Assert.Equal(Family.Settings.MinBet.ToString(System.Globalization.CultureInfo.InvariantCulture), Host.TextOf(AndarBaharTableScene.MinBetText));
+        Assert.True(Host.IsActive(AndarBaharTableScene.TakeYourSeat));
+        Assert.False(Host.IsActive(AndarBaharTableScene.Loader));
+        Assert.NotEmpty(Requests(AndarBaharCommands.LastGameHistory));
+
+        int free = Enumerable.Range(0, 5).First(i => Host.IsActive(AndarBaharTableScene.SitHerePrefix + i));
+        Host.Click(AndarBaharTableScene.SitHerePrefix + free);
+        Until(() => SeatName(0) == Player, "the own seat is filled");
+        Assert.Equal(free, Assert.Single(Requests(AndarBaharCommands.JoinIn)).Params.GetInt("seatNumber"));
+        Assert.False(Host.IsActive(AndarBaharTableScene.TakeYourSeat));
+        Assert.Equal(MyInfo.UserAmount, UIManager.Balance);
+    }
+
+    [Fact]
+    public void AHideWhilePaused_LogsOutLeavesAndDisconnects_AndAHideAtAnyOtherTimeSendsNothing()
+    {
+        Prepare(ServerTables.AndarBaharFamily.FirstTable);
+        OpenTable();
+        Until(() => InfoResponses.instance is { maxbet: > 0 }, "the table's \"Info\"");
+        Table.Node.SetActive(false);
+        Settle();
+        Assert.Empty(Requests(AndarBaharCommands.LogoutUser));
+        Assert.True(SFS.connectedToServer);
+
+        Table.Node.SetActive(true);
+        Until(() => SFS.currentRoom?.Name == ServerTables.AndarBaharFamily.FirstTable, "back at the table");
+        Table.OnApplicationPause(true);
+        Table.Node.SetActive(false);
+        Until(() => !SFS.connectedToServer, "the connection is closed");
+        Assert.Single(Requests(AndarBaharCommands.LogoutUser));
+        Assert.True(Recorder.LogoutCount >= 1);
+    }
+
+    [Fact]
+    public void ARoomThatCannotBeJoined_ShowsAToast_AndGoesBackToTheLobby()
+    {
+        Prepare("AndarBahar_NoSuchRoom");
+        OpenTable();
+        Until(() => Host.Logs.Lines.Any(l => l.Message.Contains("AndarBahar_NoSuchRoom", StringComparison.Ordinal) && l.Message.Contains("failed", StringComparison.Ordinal)), "the join fails");
+        Assert.Equal(0, LoaderOpens);
+        Assert.Contains(Host.CaptureTexts(), t => t.Text == ConnectionAndResponseScript.EntryFailedToast);
+        Host.Step(ConnectionAndResponseScript.LeaveAfterFailure + 0.1);
+        Assert.Equal(1, LoaderOpens);
+        Assert.Equal("lobby", GameKey);
+    }
+
+    [Fact]
+    public void ATableThatNeverSendsItsState_GivesUpAfterTheTimeOut()
+    {
+        OpenQuiet();
+        Host.Step(ConnectionAndResponseScript.EntryTimeout - 1);
+        Assert.Equal(0, LoaderOpens);
+        Host.Step(1.1);
+        Host.Frame();
+        Assert.Equal(ConnectionAndResponseScript.EntryFailedToast, ToastShown);
+        Host.Step(ConnectionAndResponseScript.LeaveAfterFailure + 0.1);
+        Assert.Equal(1, LoaderOpens);
+        Assert.Equal("lobby", GameKey);
+    }
+
+    [Fact]
+    public void AnInfoInTime_KeepsThePlayerAtTheTable()
+    {
+        OpenQuiet();
+        Push("Info", Info());
+        Host.Step(ConnectionAndResponseScript.EntryTimeout + 3);
+        Assert.Equal(0, LoaderOpens);
+    }
+}

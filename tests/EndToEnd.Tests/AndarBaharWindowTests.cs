@@ -1,0 +1,55 @@
+using App.Showcase;
+using Client.Games.AndarBahar;
+using EndToEnd.Tests.Support;
+using Engine.Math;
+using Engine.Rendering;
+
+namespace EndToEnd.Tests;
+
+/// <summary>
+/// The seated Andar Bahar table in a real window against the embedded sandbox: seated with the start
+/// countdown, mid-game with cards on both piles, and the road from the main lobby's tile.
+/// </summary>
+public sealed class AndarBaharWindowTests
+{
+    private static bool White(Color c) => c.R > 0.9f && c.G > 0.9f && c.B > 0.9f;
+    private static bool Gold(Color c) => c.R > 0.8f && c.G > 0.6f && c.B < 0.45f;
+    private static bool Felt(Color c) => c.G > c.R + 0.15f && c.G > c.B + 0.1f;
+
+    // Screen rectangles (top-left origin) of the 1280 × 720 window: the two piles, the joker, the countdown and the own seat's plate.
+    private static readonly Rect AndarPile = new(150, 245, 400, 130), BaharPile = new(730, 245, 400, 130), Joker = new(598, 258, 84, 116),
+        Countdown = new(440, 470, 400, 40), OwnPlate = new(570, 640, 140, 50);
+
+    [WindowFact]
+    public void Seated_TheCountdownRunsOverTheFelt_AndTheOwnSeatShowsTheBalance()
+    {
+        var shot = SceneShot.UntilNode(AndarBaharTableShowcase.SeatedScene, AndarBaharTableShowcase.MomentNode, "andarbahar-seated.png", out var output);
+        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        Assert.Contains("the seated moment", output, StringComparison.Ordinal);
+        Assert.True(Pixels.Share(shot, new Rect(0, 0, 1280, 720), Felt) > 0.4, "the felt is not drawn");
+        Assert.True(Pixels.Share(shot, Countdown, White, inset: 0) > 0.04, "the countdown text is not drawn");
+        Assert.True(Pixels.Share(shot, OwnPlate, Gold, inset: 0) > 0.02, "the own balance is not drawn");
+    }
+
+    [WindowFact]
+    public void MidGame_BothPilesAndTheJokerHoldDealtCards()
+    {
+        var shot = SceneShot.UntilNode(AndarBaharTableShowcase.MidGameScene, AndarBaharTableShowcase.MomentNode, "andarbahar-midgame.png", out var output);
+        Assert.Contains("the midgame moment", output, StringComparison.Ordinal);
+        Assert.True(Pixels.Share(shot, AndarPile, White, inset: 0) > 0.05, "no card on the andar pile");
+        Assert.True(Pixels.Share(shot, BaharPile, White, inset: 0) > 0.05, "no card on the bahar pile");
+        Assert.True(Pixels.Share(shot, Joker, White, inset: 0) > 0.3, "no joker card");
+    }
+
+    // The loader opens a scene key only when the start-up's bundle table names it, and the sandbox's table
+    // family does not list the table's key among its table keys yet.
+    [WindowFact]
+    public void TheLobbysTile_LeadsToTheTable()
+    {
+        var shot = SceneShot.Take("andarbahar-from-lobby.png", ["--demo-login", "--lobby-tap", "Andar Bahar", "--until-node", AndarBaharTableScene.TakeYourSeat,
+            "--frames", "6000"], out var output);
+        Assert.Contains("Scene key '" + AndarBaharTableScene.Key + "'", output, StringComparison.Ordinal);
+        Assert.Contains("waiting for \"Info\"", output, StringComparison.Ordinal);
+        Assert.True(Pixels.Share(shot, new Rect(0, 0, 1280, 720), Felt) > 0.4, "the table is not drawn");
+    }
+}
