@@ -134,6 +134,8 @@ public sealed class TableSeatTests : PokerTableTest
 
         // Once the low balance is told the seats may be tapped again; a second tap while a balance is asked for waits.
         Host.Click("BuyChipsClose");
+        // The first balance request goes unanswered, so the second tap surely falls while it is awaited.
+        Sandbox.GameServer.Scenario.DropReply(Wire.GetBalance, 1);
         Host.Click("Seat9Avatar");
         Host.Click("Seat8Avatar");
         WaitRequest(Wire.GetBalance);
