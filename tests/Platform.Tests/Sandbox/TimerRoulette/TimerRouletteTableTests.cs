@@ -180,8 +180,13 @@ public sealed class TimerRouletteTableTests
         Assert.Equal(session.GetUtfString(RouletteKeys.Session_id), late.GetUtfString(RouletteKeys.Session_id));
         Assert.Equal(TimeSpan.FromSeconds(15), Time(late, RouletteKeys.ServerCurrentTime) - Time(late, RouletteKeys.SessionCreationTime));
 
+        // An early lock closes the board here too: 5 s on, with the grace of 2 s, before the session's own lock at second 10.
         family.PushBetLock(RouletteVariant.Mini, 5);
         Assert.Equal(5, (await Next(c, RouletteCommands.BetLockTimer, room, step: false)).GetInt(RouletteKeys.CurrentTimer));
+        _time.Advance(6.5);
+        Assert.True((await Ask(c, room, RouletteCommands.BetPlaced, Bets(account.UserId, board, ("red", 10)))).GetBool("dbResult"));
+        _time.Advance(1);
+        Assert.Equal((false, TimerRouletteTable.LateText, -1.0), Answer(await Ask(c, room, RouletteCommands.BetPlaced, Bets(account.UserId, board, ("red", 20)))));
         family.PushDuplicateLogin(RouletteVariant.Mini, "mina");
         Assert.False(string.IsNullOrEmpty((await Next(c, RouletteCommands.PlayerDuplicateLogin, room, step: false)).GetUtfString("message")));
     }
