@@ -214,4 +214,22 @@ public sealed class TimerRouletteTableTests
         Assert.Equal(1000 - 65 + Back(bertBets), bert.Balance);
         Assert.Equal(2000 - table.Staked + table.Returned, alma.Balance + bert.Balance);
     }
+
+    [Theory]
+    [InlineData(TimerRouletteFamily.AmericanGroup, RouletteLaunch.AmericanRouletteTimer, RouletteLaunch.AmericanTimerRoom, RouletteVariant.American)]
+    [InlineData(TimerRouletteFamily.EuropeanGroup, RouletteLaunch.EuropeanRouletteTimer, RouletteLaunch.EuropeanTimerRoom, RouletteVariant.European)]
+    [InlineData(TimerRouletteFamily.MiniGroup, RouletteLaunch.MiniRouletteTimer, RouletteLaunch.MiniTimerRoom, RouletteVariant.Mini)]
+    public async Task TheLobbysGroup_NamesOneTable_AndTheRoomRequestNamesThatTablesRoom(string group, string game, string request, RouletteVariant variant)
+    {
+        await using var host = await Start();
+        var (c, _) = await WireClient.LoggedIn(host, "lobbyist", "Casino_Lobby");
+        await using var _c = c;
+        c.Extension("CasinoGameList", new ParamObject().PutUtfString("groupName", group).PutInt("userId", 1).PutInt(RouletteKeys.ClientId, 10));
+        var list = (await c.Response("CasinoGameList")).GetObject(WireKeys.Params)!;
+        Assert.Equal([game], list.GetUtfStringArray("gameName")!);
+        c.Extension(RouletteLaunch.TimerRouletteDynamicRoom, new ParamObject().PutUtfString("gameName", request).PutInt("gameId", 601).PutInt(RouletteKeys.ClientId, 10));
+        var room = (await c.Response(RouletteLaunch.TimerRouletteDynamicRoom)).GetObject(WireKeys.Params)!;
+        Assert.Equal(TimerRouletteFamily.RoomName(variant), room.GetUtfString("tableName"));
+        Assert.Same(TimerRouletteFamily.Of(host).Table(variant).Room, host.GameServer.GetZone(ZoneOf(variant)).FindRoom(room.GetUtfString("tableName")!));
+    }
 }
