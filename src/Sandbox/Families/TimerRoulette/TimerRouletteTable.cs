@@ -203,6 +203,13 @@ public sealed class TimerRouletteTable
     private void Draw()
     {
         Running = false;
+        // With no session running (as scripted) nothing is drawn; bets taken before the script changed go back.
+        if (Script == TimerRouletteScript.NoSession)
+        {
+            Refund();
+            Schedule(_current.PauseSeconds, StartSession);
+            return;
+        }
         Draws++;
         var number = TimerRouletteRules.Draw(Board, n => _host.State.Next(0, n));
         _lastNumbers.Insert(0, number);

@@ -189,6 +189,12 @@ public sealed class TimerRouletteTableTests
         Assert.Equal((false, TimerRouletteTable.LateText, -1.0), Answer(await Ask(c, room, RouletteCommands.BetPlaced, Bets(account.UserId, board, ("red", 20)))));
         family.PushDuplicateLogin(RouletteVariant.Mini, "mina");
         Assert.False(string.IsNullOrEmpty((await Next(c, RouletteCommands.PlayerDuplicateLogin, room, step: false)).GetUtfString("message")));
+
+        // A session that stops running before its draw gives back what it took.
+        Assert.Equal(990, account.Balance);
+        family.Script(RouletteVariant.Mini, TimerRouletteScript.NoSession);
+        _time.Advance(13);
+        Assert.Equal((1000.0, 0.0, 0), (account.Balance, family.Table(RouletteVariant.Mini).Staked, family.Table(RouletteVariant.Mini).Draws));
     }
 
     [Fact]
