@@ -61,18 +61,20 @@ public sealed class LobbyTilesTests : LobbyTest
         Assert.Equal(LobbyScene.Name, ActiveScene);
     }
 
-    // tile, the screen it opens (empty: it cannot be opened in this version), connects to the game server first
+    // tile, the screen it opens (empty: it cannot be opened in this version), connects to the game server first, the game a casino group names
     [Theory]
     [InlineData("Teen Patti", "teenpattilobby", true)]
     [InlineData("Rummy", "rummylobby", true)]
     [InlineData("Poker", "texaslobby", true)]
     [InlineData("Andar Bahar", "andarbahar", true)]
     [InlineData("Baccarat", "", true)]
-    [InlineData("Roulette", "", true)]
+    [InlineData("Roulette", "", true, "American Roulette Timer")]
+    [InlineData("European Roulette", "", true, "European Roulette Timer")]
+    [InlineData("Mini Roulette", "", true, "Mini Roulette Timer")]
     [InlineData("Dragon Tiger", "", true)]
     [InlineData("BlackJack", "", true)]
     [InlineData("Lucky Horse", "", true)]
-    public void EachTile_OpensItsGame_OrSaysItCannotBeOpenedYet(string tile, string opens, bool connects)
+    public void EachTile_OpensItsGame_OrSaysItCannotBeOpenedYet(string tile, string opens, bool connects, string? game = null)
     {
         var lobby = OpenAndLoad();
         Prefs.SetString(SceneKey.GameKey, "");
@@ -82,7 +84,7 @@ public sealed class LobbyTilesTests : LobbyTest
             Pump(() => GameKey == opens, "the scene key " + opens);
             return;
         }
-        var told = tile + CasinoLaunch.NotYetText;
+        var told = (game ?? tile) + CasinoLaunch.NotYetText;
         Pump(() => Shown(told), "the message " + told);
         Assert.Contains(Logs.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains(tile, StringComparison.Ordinal));
         Host.Settle();
