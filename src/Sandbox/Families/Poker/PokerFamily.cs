@@ -64,6 +64,7 @@ public sealed class PokerFamily : ISandboxFamily
             On(gs, z, PokerCommands.SeatCancellation, t => t.SeatCancellation);
             On(gs, z, PokerCommands.PlayerReJoin, t => t.PlayerReJoin);
             On(gs, z, PokerCommands.BetPlaced, t => t.BetPlaced);
+            On(gs, z, PokerCommands.MuckingEnableAndDisable, t => t.MuckingEnableAndDisable);
             gs.RegisterExtension(z, PokerCommands.LogoutUser, ctx =>
             {
                 if (TableOf(ctx) is { } table)

@@ -8,7 +8,7 @@ namespace Sandbox.Families.Poker;
 /// <summary>
 /// The wire side of one poker table room: the table's state on join ("Info"), the seat exchange
 /// (balance and hold, buy-in, cancellation, a lapsed hold, re-seating, leaving) over the rules of
-/// <see cref="PokerSeating"/>, and a scripted hand over <see cref="PokerHand"/>. A buy-in
+/// <see cref="PokerSeating"/>, and the hands played over <see cref="PokerHand"/>. A buy-in
 /// takes the chips from the account's live balance; leaving gives the stack back. Everything runs as
 /// the room's work, under its own lock.
 /// </summary>
@@ -238,14 +238,6 @@ public sealed partial class PokerTable
         if (Seating.HoldOf(owner) != null) EndHold(owner, "logged out");
         GiveUp(owner, ctx.User.Account, "logged out");
         ctx.Reply(new ParamObject().PutBool(PokerKeys.Status, true).PutUtfString(PokerKeys.TableName, Room.Name));
-    }
-
-    /// <summary>An action at the table: a fold is honoured; the scripted hand plays every other action as a call or a check.</summary>
-    public void BetPlaced(ExtensionContext ctx)
-    {
-        string type = ctx.Params.GetUtfString(PokerKeys.BetType) ?? "";
-        ctx.Reply(new ParamObject().PutBool(PokerKeys.Status, true));
-        if (type == PokerCommands.BetTypeFold) Fold(Seating.SeatOf(OwnerOf(ctx.User)));
     }
 
     // ------------------------------------------------------------------ holds and seats

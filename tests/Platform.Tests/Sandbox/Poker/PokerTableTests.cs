@@ -9,7 +9,7 @@ namespace Platform.Tests.Sandbox.Poker;
 /// <summary>
 /// The poker tables of the sandbox over loopback sockets, on the sandbox's manual clock: the table's
 /// state on join, the quick match, the seat exchange (hold, buy-in, cancellation, lapse, low balance,
-/// re-seating, leaving) and the scripted hand's pushes.
+/// re-seating, leaving) and the hands played.
 /// </summary>
 public sealed class PokerTableTests
 {
@@ -237,49 +237,102 @@ public sealed class PokerTableTests
     [
         PokerCommands.PlayersInfo, PokerCommands.Session, PokerCommands.Blind, PokerCommands.PlayerCards, PokerCommands.TurnStatus,
         PokerCommands.PlayerBet, PokerCommands.UpdateAmountOfUser, PokerCommands.BettingRoundIsOver, PokerCommands.RoundPot, PokerCommands.Place3Cards,
-        PokerCommands.TurnStatus, PokerCommands.PlayerBet, PokerCommands.BettingRoundIsOver, PokerCommands.RoundPot, PokerCommands.Place4Cards,
-        PokerCommands.BettingRoundIsOver, PokerCommands.Place5Cards, PokerCommands.BettingRoundIsOver, PokerCommands.RoundPot,
-        PokerCommands.PlayerCombination, PokerCommands.Winner, PokerCommands.PotCommission, PokerCommands.Jackpot, PokerCommands.GameRestarted,
+        PokerCommands.PlayerCombination, PokerCommands.TurnStatus, PokerCommands.PlayerBet, PokerCommands.BettingRoundIsOver, PokerCommands.RoundPot,
+        PokerCommands.Place4Cards, PokerCommands.PlayerCombination, PokerCommands.BettingRoundIsOver, PokerCommands.Place5Cards, PokerCommands.PlayerCombination,
+        PokerCommands.BettingRoundIsOver, PokerCommands.RoundPot, PokerCommands.Winner, PokerCommands.PotCommission, PokerCommands.Jackpot, PokerCommands.GameRestarted,
     ];
 
-    [Theory]
-    [InlineData("Texas_HoldEm_5_10_20", 2)]
-    [InlineData("Omaha_HiLo_5_5_10", 4)]
-    public async Task TheScriptedHandComesInTheTablesOrder_DealsThePlayerItsOwnCards_AndKeepsEveryChip(string tableName, int holeCards)
-    {
-        await using var host = await Start();
-        var (c, room, info) = await AtTable(host, "hana", tableName, balance: 5000);
-        await using var _c = c;
-        var table = PokerFamily.Of(host).Table(tableName)!;
-        double min = info.GetDouble(PokerKeys.MinBuyin);
-        c.Extension(PokerCommands.GetBalance, Seat(5), room);
-        await Next(c, PokerCommands.GetBalance, room);
-        c.Extension(PokerCommands.JoinIn, Buy(min, 5), room);
-        Assert.True((await Next(c, PokerCommands.JoinIn, room)).GetBool(PokerKeys.Status));
-        double before = Chips(host, table);
+    /// <summary>Card codes from "Ah 2d ..." (suit block × 13 + rank, ace 0).</summary>
+    private static int[] Cs(string cards) => cards.Split(' ').Select(c => "shdc".IndexOf(c[1]) * 13 + "A23456789TJQK".IndexOf(c[0])).ToArray();
 
-        // Everything the room sends from here on, in the order it came, until the table restarts.
+    private static List<(string Cmd, ParamObject P)> Pushes(WireClient c, int room) =>
+        c.Skipped.Where(m => m.Kind == MessageKind.ExtensionResponse && m.Body.GetInt(WireKeys.RoomId) == room)
+            .Select(m => (m.Body.GetUtfString(WireKeys.Cmd)!, m.Body.GetObject(WireKeys.Params)!)).ToList();
+
+    /// <summary>Checks when it may, else calls.</summary>
+    private static ParamObject? CheckOrCall(ParamObject turn) => turn.GetBool(PokerKeys.CheckAllowed)
+        ? Action(PokerCommands.BetTypeCheck, 0) : Action(PokerCommands.BetTypeBet, turn.GetDouble(PokerKeys.CurrentBet));
+
+    private static ParamObject Action(string type, double bet) => new ParamObject().PutUtfString(PokerKeys.BetType, type).PutDouble(PokerKeys.Bet, bet);
+
+    /// <summary>
+    /// Steps the clock until the table restarts, answering each turn of <paramref name="me"/> with
+    /// <paramref name="act"/> (null lets the turn run out); everything the room sent, in order.
+    /// </summary>
+    private async Task<List<(string Cmd, ParamObject P)>> PlayHand(WireClient c, int room, string me, Func<ParamObject, ParamObject?> act)
+    {
         c.Skipped.Clear();
-        List<ParamObject> Of(string cmd) => c.Skipped.Where(m => m.Kind == MessageKind.ExtensionResponse && m.Body.GetInt(WireKeys.RoomId) == room
-            && m.Body.GetUtfString(WireKeys.Cmd) == cmd).Select(m => m.Body.GetObject(WireKeys.Params)!).ToList();
-        for (int i = 0; i < 1200 && Of(PokerCommands.GameRestarted).Count == 0; i++)
+        int handled = 0;
+        for (int i = 0; i < 2400; i++)
         {
             await c.Quiet(MessageKind.Disconnect, TimeSpan.FromMilliseconds(5));
+            var pushes = Pushes(c, room);
+            for (; handled < pushes.Count; handled++)
+            {
+                var (cmd, p) = pushes[handled];
+                if (cmd == PokerCommands.TurnStatus && p.GetUtfString(PokerKeys.WhoseTurn) == me && p.GetInt(PokerKeys.Counter) == 0 && act(p) is { } a)
+                    c.Extension(PokerCommands.BetPlaced, a, room);
+            }
+            if (pushes.Any(x => x.Cmd == PokerCommands.GameRestarted)) return pushes;
             _time.Advance(0.25);
         }
-        var seen = c.Skipped.Where(m => m.Kind == MessageKind.ExtensionResponse && m.Body.GetInt(WireKeys.RoomId) == room)
-            .Select(m => m.Body.GetUtfString(WireKeys.Cmd)!).ToList();
+        throw new Xunit.Sdk.XunitException("the hand did not end: " + string.Join(", ", Pushes(c, room).Select(x => x.Cmd)));
+    }
+
+    private async Task<(WireClient C, int Room, PokerTable Table)> Seated(SandboxHost host, string name, string tableName, int seatNumber, double buyIn, double balance = 5000)
+    {
+        var (c, room, _) = await AtTable(host, name, tableName, balance);
+        c.Extension(PokerCommands.GetBalance, Seat(seatNumber), room);
+        await Next(c, PokerCommands.GetBalance, room);
+        c.Extension(PokerCommands.JoinIn, Buy(buyIn, seatNumber), room);
+        Assert.True((await Next(c, PokerCommands.JoinIn, room)).GetBool(PokerKeys.Status));
+        return (c, room, PokerFamily.Of(host).Table(tableName)!);
+    }
+
+    [Theory]
+    // Two bots on seats 1 and 2, the player on seat 5; the first button is seat 1, so the deck goes seat 2, the player, seat 1, then the board.
+    [InlineData("Texas_HoldEm_5_10_20", "3h 3d", "5h 5d", "4h 4d", "8c Td Qh 2s 6c")]
+    [InlineData("Omaha_HiLo_5_5_10", "3h 3d 9s Kc", "5h 5d Jh Ks", "4h 4d 9h Kd", "8c Td Qh 2s 6c")]
+    public async Task AHandComesInTheTablesOrder_DealsEachItsOwnCards_PaysTheShowdown_AndKeepsEveryChip(string tableName, string bot2, string mine, string bot1, string board)
+    {
+        await using var host = await Start();
+        var (c, room, table) = await Seated(host, "hana", tableName, 5, PokerFamily.DemoTables.First(t => t.Name == tableName).MinBuyIn);
+        await using var _c = c;
+        var (w, wroom, _) = await AtTable(host, "wade", tableName);
+        await using var _w = w;
+        using (host.GameServer.EnterRoom(table.Room)) table.StackDeck(Cs($"{bot2} {mine} {bot1} {board}"));
+        double before = Chips(host, table);
+
+        var pushes = await PlayHand(c, room, "hana", CheckOrCall);
+        var seen = pushes.Select(x => x.Cmd).ToList();
         Assert.True(InOrder(HandOrder, seen), "pushes out of order: " + string.Join(", ", seen));
+        List<ParamObject> Of(string cmd) => pushes.Where(x => x.Cmd == cmd).Select(x => x.P).ToList();
 
         var cards = Assert.Single(Of(PokerCommands.PlayerCards));
-        Assert.Equal("hana", cards.GetUtfString(PokerKeys.PlayerName));
-        var mine = cards.GetUtfStringArray(PokerKeys.Cards)![0].Split(',').Select(int.Parse).ToArray();
-        Assert.Equal(holeCards, mine.Length);
-        Assert.All(mine, k => Assert.InRange(k, 0, 51));
-        Assert.Equal(5, Of(PokerCommands.Place5Cards)[0].GetIntArray(PokerKeys.CommunityCards)!.Length);
-        Assert.NotEmpty(Assert.Single(Of(PokerCommands.Winner)).GetUtfStringArray(PokerKeys.WinnerPlayers)!);
+        Assert.Equal(("hana", PokerCards.Text(Cs(mine))), (cards.GetUtfString(PokerKeys.PlayerName), cards.GetUtfStringArray(PokerKeys.Cards)![0]));
+        // The spectator's one "PlayerCards" is face down.
+        var theirs = await Next(w, PokerCommands.PlayerCards, wroom);
+        Assert.Equal(("wade", PokerCommands.HiddenCards), (theirs.GetUtfString(PokerKeys.PlayerName), theirs.GetUtfStringArray(PokerKeys.Cards)![0]));
+        Assert.Equal(Cs(board), Of(PokerCommands.Place5Cards)[0].GetIntArray(PokerKeys.CommunityCards)!);
+        Assert.All(Of(PokerCommands.TurnStatus), t => Assert.True(t.ContainsKey(PokerKeys.TotalCounter) && t.ContainsKey(PokerKeys.NextPlayerName)));
+
+        var winner = Assert.Single(Of(PokerCommands.Winner));
+        Assert.DoesNotContain(WinnerKeys, k => !winner.ContainsKey(k));
+        Assert.Equal(["hana"], winner.GetUtfStringArray(PokerKeys.WinnerPlayers)!);
+        var commission = Assert.Single(Of(PokerCommands.PotCommission));
+        double pot = commission.GetDouble(PokerKeys.Previous_pot);
+        Assert.Equal(Math.Floor(pot * 5 / 100), commission.GetDouble(PokerKeys.Commission_amount));
+        Assert.Equal(pot - commission.GetDouble(PokerKeys.Commission_amount), winner.GetDoubleArray(PokerKeys.WinAmount)![0]);
+        Assert.Equal(2, winner.GetUtfStringArray(PokerKeys.LoserPlayerName)!.Length);
         Assert.Equal(before, Chips(host, table), 2);
     }
+
+    private static readonly string[] WinnerKeys =
+    [
+        PokerKeys.GameStatus, PokerKeys.Message, PokerKeys.WinAmount, PokerKeys.JackpotHit, PokerKeys.WinnerPlayers, PokerKeys.WinBy, PokerKeys.PlayerAmounts,
+        PokerKeys.RefundAmount, PokerKeys.RefundPlayers, PokerKeys.WinnerCards, PokerKeys.FoldedPlayer, PokerKeys.LooserMuckingStatus,
+        PokerKeys.LoserPlayerName, PokerKeys.LoserPlayerCard, PokerKeys.ResWinPlrName, PokerKeys.ResWinPlrCard, PokerKeys.SidePotWinAmount, PokerKeys.SidePotWinnersName,
+    ];
 
     [Fact]
     public async Task AFoldLeavingOnePlayerEndsTheHandAtOnce_TheOtherTakesThePot()
@@ -288,31 +341,30 @@ public sealed class PokerTableTests
         const string tableName = "Omaha_HiLo_5_5_10";
         var table = PokerFamily.Of(host).Table(tableName)!;
         using (host.GameServer.EnterRoom(table.Room)) table.Seating.Leave(table.Seating.Seats[1]!.Owner);
-        var (c, room, _) = await AtTable(host, "finn", tableName);
+        var (c, room, _) = await Seated(host, "finn", tableName, 3, 200);
         await using var _c = c;
-        c.Extension(PokerCommands.GetBalance, Seat(3), room);
-        await Next(c, PokerCommands.GetBalance, room);
-        c.Extension(PokerCommands.JoinIn, Buy(200, 3), room);
-        Assert.True((await Next(c, PokerCommands.JoinIn, room)).GetBool(PokerKeys.Status));
         double before = Chips(host, table);
 
-        await Next(c, PokerCommands.PlayerCards, room, step: true);
-        c.Extension(PokerCommands.BetPlaced, new ParamObject().PutUtfString(PokerKeys.BetType, PokerCommands.BetTypeFold).PutDouble(PokerKeys.Bet, -1), room);
-        var fold = await Next(c, PokerCommands.PlayerBet, room, p => p.GetBool(PokerKeys.Folded));
+        // Heads-up the button (the bot) posts the small blind and acts first; it holds a pair, so it calls; the player folds.
+        using (host.GameServer.EnterRoom(table.Room)) table.StackDeck(Cs("9h 9d 2s 3c 4h 5h 7c 8c"));
+        var pushes = await PlayHand(c, room, "finn", _ => Action(PokerCommands.BetTypeFold, -1));
+        var turns = pushes.Where(x => x.Cmd == PokerCommands.TurnStatus && x.P.GetInt(PokerKeys.Counter) == 0).Select(x => x.P.GetUtfString(PokerKeys.WhoseTurn)).ToList();
+        Assert.Equal([table.Seating.Seats[0]!.Name, "finn"], turns);
+        var fold = pushes.Single(x => x.Cmd == PokerCommands.PlayerBet && x.P.GetBool(PokerKeys.Folded)).P;
         Assert.Equal(("finn", PokerCommands.OptionFold), (fold.GetUtfString(PokerKeys.PlacedByName), fold.GetUtfString(PokerKeys.BetOptions)));
-        var winner = await Next(c, PokerCommands.Winner, room);
+        var winner = pushes.Single(x => x.Cmd == PokerCommands.Winner).P;
         Assert.Equal(PokerCommands.EveryoneElseFolded, winner.GetUtfString(PokerKeys.WinBy));
         Assert.Equal([table.Seating.Seats[0]!.Name], winner.GetUtfStringArray(PokerKeys.WinnerPlayers)!);
-        await Next(c, PokerCommands.GameRestarted, room, step: true);
-        Assert.DoesNotContain(c.Skipped, m => m.Body.GetUtfString(WireKeys.Cmd) == PokerCommands.Place3Cards);
+        Assert.DoesNotContain(pushes, x => x.Cmd == PokerCommands.Place3Cards);
         Assert.Equal(before, Chips(host, table), 2);
     }
 
-    /// <summary>Every seat's stack plus the pot: a hand moves chips between seats, never makes or loses one.</summary>
+    /// <summary>Every seat's stack, the pot and the house's commission: a hand moves chips, never makes or loses one.</summary>
     private static double Chips(SandboxHost host, PokerTable table)
     {
         using var _ = host.GameServer.EnterRoom(table.Room);
-        return table.Seating.Seats.Sum(s => s == null ? 0 : PokerSeating.ToAmount(s.StackCents)) + (table.Hand is { } h ? PokerSeating.ToAmount(h.PotCents + h.RoundBets.Sum()) : 0);
+        return table.Seating.Seats.Sum(s => s == null ? 0 : PokerSeating.ToAmount(s.StackCents)) + PokerSeating.ToAmount(table.CommissionCents)
+            + (table.Hand is { Finished: false } h ? PokerSeating.ToAmount(h.TotalPotCents) : 0);
     }
 
     private static bool InOrder(IEnumerable<string> wanted, IReadOnlyList<string> seen)
