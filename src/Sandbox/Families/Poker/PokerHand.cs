@@ -143,7 +143,7 @@ public sealed class PokerHand
         bool anyoneToAnswer = Live.Any(s => s != seat && !AllIn.Contains(s));
         bool canRaise = stack > owed && reopened && anyoneToAnswer;
         long min = Math.Min(owed + Math.Max(LastFullRaise, BigBlindCents), max);
-        return new PokerOptions(call, owed == 0, canRaise, min, canRaise ? max : call, stack <= max || stack <= owed, HighestBet == 0);
+        return new PokerOptions(call, owed == 0, canRaise, canRaise ? min : call, canRaise ? max : call, stack <= max || stack <= owed, HighestBet == 0);
     }
 
     /// <summary>
