@@ -8,7 +8,7 @@ namespace Sandbox.Families.Poker;
 
 /// <summary>
 /// The poker family of the sandbox: the main lobby tile's zone "Poker_Lobby", the game zone "Pk_Zn"
-/// (its lobby room "Lobby" answers the quick match) with seeded Texas Hold'em and Omaha Hi-Lo tables
+/// (its lobby room "Lobby" answers the quick match) with seeded Texas Hold'em, PLO and Omaha Hi-Lo tables
 /// of five and nine seats, each a room with its own lock and bots seated (<see cref="PokerTable"/>),
 /// and the tournament zone "Pk_Tmt_Zn".
 /// </summary>
@@ -21,6 +21,7 @@ public sealed class PokerFamily : ISandboxFamily
         new() { Name = "Texas_HoldEm_5_10_20", DisplayName = "Hold'em Five", Seats = 5, SmallBlind = 10, BigBlind = 20, MinBuyIn = 400, MaxBuyIn = 4000, Bots = 2, TableId = 5002 },
         new() { Name = "Omaha_HiLo_9_10_20", DisplayName = "Omaha Nine", GameType = PokerCommands.OmahaHiLo, Seats = 9, SmallBlind = 10, BigBlind = 20, MinBuyIn = 400, MaxBuyIn = 4000, Bots = 3, SeatHoldTime = 20, BettingTimer = 20, TableId = 5003 },
         new() { Name = "Omaha_HiLo_5_5_10", DisplayName = "Omaha Five", GameType = PokerCommands.OmahaHiLo, Seats = 5, SmallBlind = 5, BigBlind = 10, MinBuyIn = 200, MaxBuyIn = 2000, Bots = 2, TableId = 5004 },
+        new() { Name = "PLO_5_10_20", DisplayName = "PLO Five", GameType = PokerCommands.Plo, Seats = 5, SmallBlind = 10, BigBlind = 20, MinBuyIn = 400, MaxBuyIn = 4000, Bots = 2, TableId = 5005 },
     ];
 
     private static readonly ConditionalWeakTable<SandboxHost, PokerFamily> ByHost = new();

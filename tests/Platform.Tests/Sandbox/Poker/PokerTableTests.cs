@@ -57,6 +57,7 @@ public sealed class PokerTableTests
     [InlineData("Texas_HoldEm_5_10_20", 5, PokerCommands.TexasHoldEm, 10, 20, 400, 4000, 2)]
     [InlineData("Omaha_HiLo_9_10_20", 9, PokerCommands.OmahaHiLo, 10, 20, 400, 4000, 3)]
     [InlineData("Omaha_HiLo_5_5_10", 5, PokerCommands.OmahaHiLo, 5, 10, 200, 2000, 2)]
+    [InlineData("PLO_5_10_20", 5, PokerCommands.Plo, 10, 20, 400, 4000, 2)]
     public async Task AJoinerGetsInfoWithEveryKey_TheSeatsOneEntryEach_AndTheBotsSeated(string table, int seats, string gameType, double sb, double bb, double min, double max, int bots)
     {
         await using var host = await Start();
@@ -293,6 +294,7 @@ public sealed class PokerTableTests
     // Two bots on seats 1 and 2, the player on seat 5; the first button is seat 1, so the deck goes seat 2, the player, seat 1, then the board.
     [InlineData("Texas_HoldEm_5_10_20", "3h 3d", "5h 5d", "4h 4d", "8c Td Qh 2s 6c")]
     [InlineData("Omaha_HiLo_5_5_10", "3h 3d 9s Kc", "5h 5d Jh Ks", "4h 4d 9h Kd", "8c Td Qh 2s 6c")]
+    [InlineData("PLO_5_10_20", "3h 3d 9s Kc", "5h 5d Jh Ks", "4h 4d 9h Kd", "8c Td Qh 2s 6c")]
     public async Task AHandComesInTheTablesOrder_DealsEachItsOwnCards_PaysTheShowdown_AndKeepsEveryChip(string tableName, string bot2, string mine, string bot1, string board)
     {
         await using var host = await Start();
@@ -333,6 +335,45 @@ public sealed class PokerTableTests
         PokerKeys.RefundAmount, PokerKeys.RefundPlayers, PokerKeys.WinnerCards, PokerKeys.FoldedPlayer, PokerKeys.LooserMuckingStatus,
         PokerKeys.LoserPlayerName, PokerKeys.LoserPlayerCard, PokerKeys.ResWinPlrName, PokerKeys.ResWinPlrCard, PokerKeys.SidePotWinAmount, PokerKeys.SidePotWinnersName,
     ];
+
+    [Fact]
+    public async Task ABetIsCheckedOnTurnOnly_RefusalsSayWhy_AndALapsedTurnSpendsTheTimeBankThenChecks()
+    {
+        await using var host = await Start();
+        const string tableName = "Texas_HoldEm_5_10_20";
+        var (c, room, table) = await Seated(host, "tara", tableName, 5, 400);
+        await using var _c = c;
+        // The bots hold small pairs and call; the player posts the big blind and acts last before the flop.
+        using (host.GameServer.EnterRoom(table.Room)) table.StackDeck(Cs("3h 3d 7s 2c 4h 4d 8c Td Qh 2s 6c"));
+        await Next(c, PokerCommands.PlayerCards, room, step: true);
+
+        async Task<ParamObject> Send(string type, double bet)
+        {
+            c.Extension(PokerCommands.BetPlaced, Action(type, bet), room);
+            return await Next(c, PokerCommands.BetPlaced, room);
+        }
+        var early = await Send(PokerCommands.BetTypeBet, 20);
+        Assert.Equal((false, "It is not your turn"), (early.GetBool(PokerKeys.Status), early.GetUtfString(PokerKeys.Message)));
+
+        var turn = await Next(c, PokerCommands.TurnStatus, room, p => p.GetUtfString(PokerKeys.WhoseTurn) == "tara", step: true);
+        Assert.Equal((0, 15, 0.0, true, true, 20.0, 380.0), (turn.GetInt(PokerKeys.Counter), turn.GetInt(PokerKeys.TotalCounter), turn.GetDouble(PokerKeys.CurrentBet),
+            turn.GetBool(PokerKeys.CheckAllowed), turn.GetBool(PokerKeys.RaiseAllowed), turn.GetDouble(PokerKeys.MinRaiseValue), turn.GetDouble(PokerKeys.RaiseValue)));
+        foreach (var (type, bet) in new[] { (PokerCommands.BetTypeBet, 5.0), (PokerCommands.BetTypeBet, 381.0), ("Raise", 40.0) })
+        {
+            var refused = await Send(type, bet);
+            Assert.False(refused.GetBool(PokerKeys.Status));
+            Assert.False(string.IsNullOrEmpty(refused.GetUtfString(PokerKeys.Message)));
+        }
+
+        // Each second the room hears the time used; at the end the time bank, then the check.
+        var tick = await Next(c, PokerCommands.TurnStatus, room, p => p.GetUtfString(PokerKeys.WhoseTurn) == "tara" && p.GetInt(PokerKeys.Counter) == 1, step: true);
+        Assert.Equal(15, tick.GetInt(PokerKeys.TotalCounter));
+        var bank = await Next(c, PokerCommands.PlayerTimeBank, room, step: true);
+        Assert.Equal(25, bank.GetInt(PokerKeys.TotalCounter));
+        var check = await Next(c, PokerCommands.PlayerBet, room, p => p.GetUtfString(PokerKeys.PlacedByName) == "tara", step: true);
+        Assert.Equal((PokerCommands.OptionCheck, true, 0.0), (check.GetUtfString(PokerKeys.BetOptions), check.GetBool(PokerKeys.Checked), check.GetDouble(PokerKeys.BetAmount)));
+        Assert.Equal(380, check.GetDoubleArray(PokerKeys.PlayersAmount)![4]);
+    }
 
     [Fact]
     public async Task AFoldLeavingOnePlayerEndsTheHandAtOnce_TheOtherTakesThePot()
