@@ -167,4 +167,12 @@ public static class PokerKeys
     /// <summary>"MuckingEnableAndDisable": the toggle's new value and the sender's user id.</summary>
     public const string On_off = "on_off", User_id = "user_id";
     public const string PlayerTimeBankCnt = "playerTimeBankCnt";
+    /// <summary>"AddChips": the chips to add (double).</summary>
+    public const string Amount = "amount";
+    /// <summary>"AddChips" and "RebuyChips" replies: the seat's stack after the move (double).</summary>
+    public const string Current_balance = "current_balance";
+    /// <summary>"TopUpBalance": the stack now; "TopUpBalanceUpdate": the chips to add (doubles).</summary>
+    public const string CurrentBuyIn = "currentBuyIn", TopUpBalance = "topUpBalance";
+    /// <summary>"CheckRebuyChipsOption": a rebuy is offered (bool).</summary>
+    public const string CanRebuy = "canRebuy";
 }

@@ -66,6 +66,11 @@ public sealed class PokerFamily : ISandboxFamily
             On(gs, z, PokerCommands.PlayerReJoin, t => t.PlayerReJoin);
             On(gs, z, PokerCommands.BetPlaced, t => t.BetPlaced);
             On(gs, z, PokerCommands.MuckingEnableAndDisable, t => t.MuckingEnableAndDisable);
+            On(gs, z, PokerCommands.PlayerRebuyAmt, t => t.PlayerRebuyAmt);
+            On(gs, z, PokerCommands.TopUpBalance, t => t.TopUpBalance);
+            On(gs, z, PokerCommands.TopUpBalanceUpdate, t => t.TopUpBalanceUpdate);
+            On(gs, z, PokerCommands.AddChips, t => t.AddChips);
+            On(gs, z, PokerCommands.RebuyChips, t => t.RebuyChips);
             gs.RegisterExtension(z, PokerCommands.LogoutUser, ctx =>
             {
                 if (TableOf(ctx) is { } table)

@@ -69,6 +69,7 @@ public sealed partial class PokerTable
     private void StartHand()
     {
         if (_hand != null || Room.Users.Count == 0 || Eligible < 2) return;
+        SettlePending();
         int n = Settings.Seats;
         _dealer = Enumerable.Range(1, n).Select(k => (_dealer + k + n) % n).First(i => Seating.Seats[i] is { } s && s.StackCents >= BigBlindCents);
         var hand = new PokerHand(Settings, Seating.Seats, _dealer, Deck());
@@ -458,6 +459,7 @@ public sealed partial class PokerTable
             .PutDouble(PokerKeys.PotAmt, PokerSeating.ToAmount(total - commission)).PutDouble(PokerKeys.Previous_pot, PokerSeating.ToAmount(total))
             .PutDouble(PokerKeys.Commission_amount, PokerSeating.ToAmount(commission)));
         Server.PushToRoom(Room, PokerCommands.Jackpot, new ParamObject().PutDouble(PokerKeys.JackpotAmt, 0));
+        OfferRebuys(hand);
         After(HandPause.TotalSeconds, () => Restart(hand));
     }
 

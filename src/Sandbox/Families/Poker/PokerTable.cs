@@ -271,6 +271,8 @@ public sealed partial class PokerTable
         int seat = Seating.SeatOf(owner);
         if (seat < 0) return;
         Fold(seat);
+        // Chips paid for the next hand leave with the stack.
+        if (_pending.Remove(owner, out var waiting)) Seating.Seats[seat]!.StackCents += waiting;
         var (_, player) = Seating.Leave(owner)!.Value;
         account ??= _host.Accounts.All.FirstOrDefault(a => a.UserId == owner);
         if (account != null) account.TryAdjustBalance(PokerSeating.ToAmount(player.StackCents));

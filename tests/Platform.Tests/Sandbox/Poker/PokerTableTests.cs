@@ -373,6 +373,84 @@ public sealed class PokerTableTests
         var check = await Next(c, PokerCommands.PlayerBet, room, p => p.GetUtfString(PokerKeys.PlacedByName) == "tara", step: true);
         Assert.Equal((PokerCommands.OptionCheck, true, 0.0), (check.GetUtfString(PokerKeys.BetOptions), check.GetBool(PokerKeys.Checked), check.GetDouble(PokerKeys.BetAmount)));
         Assert.Equal(380, check.GetDoubleArray(PokerKeys.PlayersAmount)![4]);
+        // Below the minimum buy-in with an account that can refill it: the bettor is offered a rebuy.
+        Assert.True(check.GetBool(PokerKeys.CanReBuy));
+    }
+
+    [Fact]
+    public async Task ChipsMoveFromTheLiveBalanceWithinTheBuyInLimits_AndChipsBoughtMidHandArriveAtTheNextHand()
+    {
+        await using var host = await Start();
+        const string tableName = "Texas_HoldEm_5_10_20";
+        var (c, room, table) = await Seated(host, "uma", tableName, 5, 400);
+        await using var _c = c;
+        var account = host.Accounts.Find("uma")!;
+        Assert.Equal(4600, account.Balance);
+        async Task<ParamObject> Ask(string cmd, ParamObject p)
+        {
+            c.Extension(cmd, p, room);
+            return await Next(c, cmd, room);
+        }
+
+        var topUp = await Ask(PokerCommands.TopUpBalance, new ParamObject().PutInt(PokerKeys.ClientId, 1).PutDouble(PokerKeys.CurrentBuyIn, 400));
+        Assert.Equal((false, 1.0, 3600.0, 4600.0), (topUp.GetBool(PokerKeys.LowBal), topUp.GetDouble(PokerKeys.MinAmount), topUp.GetDouble(PokerKeys.MaxAmount), topUp.GetDouble(PokerKeys.UserAmount)));
+        ParamObject Update(double amount, int tableId) => new ParamObject().PutInt(PokerKeys.ClientId, 1).PutInt(PokerKeys.UserId, account.UserId)
+            .PutInt(PokerKeys.TableId, tableId).PutDouble(PokerKeys.TopUpBalance, amount);
+        Assert.False((await Ask(PokerCommands.TopUpBalanceUpdate, Update(600, 5001))).GetBool(PokerKeys.DbResult));
+        Assert.True((await Ask(PokerCommands.TopUpBalanceUpdate, Update(600, 5002))).GetBool(PokerKeys.DbResult));
+        Assert.Equal(1000, (await Next(c, PokerCommands.PlayersInfo, room, p => p.GetDoubleArray(PokerKeys.PlayersAmount)![4] == 1000)).GetDoubleArray(PokerKeys.PlayersAmount)![4]);
+        Assert.Equal(4000, account.Balance);
+
+        // Above the table's most, not whole, more than the live balance: refused, nothing moves.
+        ParamObject Chips(double amount) => new ParamObject().PutDouble(PokerKeys.Amount, amount);
+        foreach (var (amount, balance) in new[] { (3001.0, 4000.0), (10.5, 4000.0), (200.0, 100.0) })
+        {
+            account.Balance = balance;
+            var refused = await Ask(PokerCommands.AddChips, Chips(amount));
+            Assert.Equal((false, 1000.0), (refused.GetBool(PokerKeys.DbResult), refused.GetDouble(PokerKeys.Current_balance)));
+            Assert.Equal(balance, account.Balance);
+        }
+        account.Balance = 4000;
+        // No rebuy was offered: "RebuyChips" is refused with the text "false".
+        Assert.Equal(PokerCommands.DbResultFalse, (await Ask(PokerCommands.RebuyChips, new ParamObject().PutInt(PokerKeys.UserId, account.UserId))).GetUtfString(PokerKeys.DbResult));
+
+        // Mid-hand the chips are paid at once and wait for the next hand.
+        await Next(c, PokerCommands.PlayerCards, room, step: true);
+        var added = await Ask(PokerCommands.AddChips, Chips(100));
+        Assert.True(added.GetBool(PokerKeys.DbResult));
+        Assert.Equal(3900, account.Balance);
+        var end = await Next(c, PokerCommands.Winner, room, step: true);
+        double after = end.GetDoubleArray(PokerKeys.PlayerAmounts)![4];
+        c.Skipped.Clear();
+        var next = await Next(c, PokerCommands.PlayersInfo, room, p => p.GetBool(PokerKeys.GameRestarted), step: true);
+        Assert.Equal(after + 100, next.GetDoubleArray(PokerKeys.PlayersAmount)![4]);
+        Assert.Equal(-(400 + 600 + 100) * 100, table.Seating.NetCents(account.UserId));
+    }
+
+    [Fact]
+    public async Task ABustedPlayerIsOfferedARebuy_OneRebuyChipsTakesTheMinimumBuyIn_ASecondIsRefused()
+    {
+        await using var host = await Start();
+        const string tableName = "Texas_HoldEm_5_10_20";
+        var (c, room, table) = await Seated(host, "ivo", tableName, 5, 400);
+        await using var _c = c;
+        var account = host.Accounts.Find("ivo")!;
+        // Only the big blind left: the player posts it all in and loses to the bots' pairs.
+        using (host.GameServer.EnterRoom(table.Room))
+        {
+            table.Seating.Seats[4]!.StackCents = 2000;
+            table.StackDeck(Cs("3h 3d 7s 2c 4h 4d 8c Td Qh 5s Kc"));
+        }
+        var offer = await Next(c, PokerCommands.CheckRebuyChipsOption, room, step: true);
+        Assert.True(offer.GetBool(PokerKeys.CanRebuy));
+        ParamObject Rebuy() => new ParamObject().PutInt(PokerKeys.UserId, account.UserId);
+        c.Extension(PokerCommands.RebuyChips, Rebuy(), room);
+        var first = await Next(c, PokerCommands.RebuyChips, room);
+        Assert.Equal((PokerCommands.DbResultTrue, 400.0), (first.GetUtfString(PokerKeys.DbResult), first.GetDouble(PokerKeys.Current_balance)));
+        Assert.Equal(4200, account.Balance);
+        c.Extension(PokerCommands.RebuyChips, Rebuy(), room);
+        Assert.Equal(PokerCommands.DbResultFalse, (await Next(c, PokerCommands.RebuyChips, room)).GetUtfString(PokerKeys.DbResult));
+        Assert.Equal(4200, account.Balance);
     }
 
     [Fact]
