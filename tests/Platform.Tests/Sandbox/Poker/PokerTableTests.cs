@@ -454,6 +454,37 @@ public sealed class PokerTableTests
     }
 
     [Fact]
+    public async Task AMuckingLoserIsShownFaceDownToOthers_ItsOwnCardsToItself_AndWinnersOpenTheirs()
+    {
+        await using var host = await Start();
+        const string tableName = "Texas_HoldEm_5_10_20";
+        var (c, room, table) = await Seated(host, "mo", tableName, 5, 400);
+        await using var _c = c;
+        var (w, wroom, _) = await AtTable(host, "sy", tableName);
+        await using var _w = w;
+        c.Extension(PokerCommands.MuckingEnableAndDisable, new ParamObject().PutBool(PokerKeys.On_off, true).PutInt(PokerKeys.User_id, host.Accounts.Find("mo")!.UserId), room);
+        Assert.False((await Next(c, PokerCommands.MuckingEnableAndDisable, room)).GetBool(PokerKeys.MuckingStatus));
+        var bot2 = Cs("3h 3d"); var bot1 = Cs("4h 4d"); var mine = Cs("7s 2c");
+        using (host.GameServer.EnterRoom(table.Room)) table.StackDeck([.. bot2, .. mine, .. bot1, .. Cs("8c Td Qh 5s Kc")]);
+
+        var pushes = await PlayHand(c, room, "mo", CheckOrCall);
+        var own = pushes.Single(x => x.Cmd == PokerCommands.Winner).P;
+        var seen = await Next(w, PokerCommands.Winner, wroom);
+        foreach (var (winner, mineShown) in new[] { (own, PokerCards.Text(mine)), (seen, "-1,-1") })
+        {
+            var losers = winner.GetUtfStringArray(PokerKeys.LoserPlayerName)!.ToList();
+            int at = losers.IndexOf("mo");
+            Assert.True(winner.GetBoolArray(PokerKeys.LooserMuckingStatus)![at]);
+            Assert.Equal(mineShown, winner.GetUtfStringArray(PokerKeys.LoserPlayerCard)![at]);
+            // The bots show: the losing one its cards, the winner its hole cards and its five.
+            Assert.Equal(PokerCards.Text(bot2), winner.GetUtfStringArray(PokerKeys.LoserPlayerCard)![1 - at]);
+            Assert.Equal([PokerCards.Text(bot1)], winner.GetUtfStringArray(PokerKeys.ResWinPlrCard)!);
+            Assert.Equal(5, winner.GetUtfStringArray(PokerKeys.WinnerCards)![0].Split(',').Length);
+            Assert.Equal("ONE PAIR", winner.GetUtfString(PokerKeys.WinBy));
+        }
+    }
+
+    [Fact]
     public async Task AFoldLeavingOnePlayerEndsTheHandAtOnce_TheOtherTakesThePot()
     {
         await using var host = await Start();
