@@ -173,6 +173,14 @@ public static class PokerKeys
     public const string Current_balance = "current_balance";
     /// <summary>"TopUpBalance": the stack now; "TopUpBalanceUpdate": the chips to add (doubles).</summary>
     public const string CurrentBuyIn = "currentBuyIn", TopUpBalance = "topUpBalance";
+    // ------------------------------------------------------------ history, results and statistics (parallel arrays, one entry per row)
+
+    public const string TotPlayer = "totPlayer", UserDetailId = "userDetailId", FaceCardIndex = "faceCardIndex", CurrentGameDetailsId = "currentGameDetailsId";
+    public const string TablesName = "tablesName", CommunityCardIndex = "communityCardIndex", PlayerAmt = "playerAmt", IsWin = "isWin";
+    public const string DtCreation = "dtCreation", Bonus = "bonus", PlayerCard = "playerCard";
+    public const string BuyIn = "buyIn", SpectatorsName = "spectatorsName", SpectatorsAvtar = "spectatorsAvtar", WinLooseAmt = "winLooseAmt";
+    public const string UserNames = "userNames", SmallBlindInfo = "smallBlindInfo", BigBlindInfo = "bigBlindInfo", OtherPositionInfo = "otherPositionInfo";
+    public const string GamesPlayedInfo = "gamesPlayedInfo", GamesWonAfterShowdownInfo = "gamesWonAfterShowdownInfo", GamesWonWithoutShowdownInfo = "gamesWonWithoutShowdownInfo";
     /// <summary>"CheckRebuyChipsOption": a rebuy is offered (bool).</summary>
     public const string CanRebuy = "canRebuy";
 }

@@ -71,6 +71,10 @@ public sealed class PokerFamily : ISandboxFamily
             On(gs, z, PokerCommands.TopUpBalanceUpdate, t => t.TopUpBalanceUpdate);
             On(gs, z, PokerCommands.AddChips, t => t.AddChips);
             On(gs, z, PokerCommands.RebuyChips, t => t.RebuyChips);
+            On(gs, z, PokerCommands.UserHandHistory, t => t.UserHandHistory);
+            On(gs, z, PokerCommands.UserLastGameDetails, t => t.UserLastGameDetails);
+            On(gs, z, PokerCommands.RealTimeResult, t => t.RealTimeResult);
+            On(gs, z, PokerCommands.UserStats, t => t.UserStats);
             gs.RegisterExtension(z, PokerCommands.LogoutUser, ctx =>
             {
                 if (TableOf(ctx) is { } table)

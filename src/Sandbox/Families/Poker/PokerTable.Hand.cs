@@ -459,6 +459,8 @@ public sealed partial class PokerTable
             .PutDouble(PokerKeys.PotAmt, PokerSeating.ToAmount(total - commission)).PutDouble(PokerKeys.Previous_pot, PokerSeating.ToAmount(total))
             .PutDouble(PokerKeys.Commission_amount, PokerSeating.ToAmount(commission)));
         Server.PushToRoom(Room, PokerCommands.Jackpot, new ParamObject().PutDouble(PokerKeys.JackpotAmt, 0));
+        var shown = showdown ? live.Where(s => won.ContainsKey(s) || !Mucks(hand, s)).ToList() : [];
+        Remember(hand, won, showdown, shown);
         OfferRebuys(hand);
         After(HandPause.TotalSeconds, () => Restart(hand));
     }

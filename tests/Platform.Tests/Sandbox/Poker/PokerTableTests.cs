@@ -454,7 +454,7 @@ public sealed class PokerTableTests
     }
 
     [Fact]
-    public async Task AMuckingLoserIsShownFaceDownToOthers_ItsOwnCardsToItself_AndWinnersOpenTheirs()
+    public async Task AMuckingLoserIsShownFaceDownToOthers_ItsOwnCardsToItself_WinnersOpenTheirs_AndTheRecordsKeepWhatWasShown()
     {
         await using var host = await Start();
         const string tableName = "Texas_HoldEm_5_10_20";
@@ -482,6 +482,34 @@ public sealed class PokerTableTests
             Assert.Equal(5, winner.GetUtfStringArray(PokerKeys.WinnerCards)![0].Split(',').Length);
             Assert.Equal("ONE PAIR", winner.GetUtfString(PokerKeys.WinBy));
         }
+
+        // The records keep what was shown: the player's history row, the hand's details ("--" for the mucked cards to others), the results and the statistics.
+        async Task<ParamObject> Ask(WireClient x, int r, string cmd, ParamObject? p = null)
+        {
+            x.Extension(cmd, p ?? new ParamObject(), r);
+            return await Next(x, cmd, r);
+        }
+        var history = await Ask(c, room, PokerCommands.UserHandHistory);
+        Assert.Equal([PokerCards.Text(mine)], history.GetUtfStringArray(PokerKeys.FaceCardIndex)!);
+        Assert.Equal(["Loss"], history.GetUtfStringArray(PokerKeys.IsWin)!);
+        Assert.Equal([3], history.GetIntArray(PokerKeys.TotPlayer)!);
+        Assert.Equal([PokerCards.Text(Cs("8c Td Qh 5s Kc"))], history.GetUtfStringArray(PokerKeys.CommunityCardIndex)!);
+        var session = new ParamObject().PutUtfString(PokerKeys.SessionId, history.GetUtfStringArray(PokerKeys.CurrentGameDetailsId)![0]);
+        foreach (var (x, r, expected) in new[] { (c, room, PokerCards.Text(mine)), (w, wroom, "--") })
+        {
+            var details = await Ask(x, r, PokerCommands.UserLastGameDetails, session);
+            Assert.True(details.GetBool(PokerKeys.DbResult));
+            int at = details.GetUtfStringArray(PokerKeys.UserName)!.ToList().IndexOf("mo");
+            Assert.Equal(expected, details.GetUtfStringArray(PokerKeys.FaceCardIndex)![at]);
+            Assert.Contains(PokerCards.Text(bot1), details.GetUtfStringArray(PokerKeys.FaceCardIndex)!);
+        }
+        var results = await Ask(c, room, PokerCommands.RealTimeResult);
+        int me = results.GetUtfStringArray(PokerKeys.PlayersName)!.ToList().IndexOf("mo");
+        Assert.Equal((400.0, -20.0), (results.GetDoubleArray(PokerKeys.BuyIn)![me], results.GetDoubleArray(PokerKeys.WinLooseAmt)![me]));
+        Assert.Equal(["sy"], results.GetUtfStringArray(PokerKeys.SpectatorsName)!);
+        var stats = await Ask(c, room, PokerCommands.UserStats);
+        int row = stats.GetUtfStringArray(PokerKeys.UserNames)!.ToList().IndexOf("mo");
+        Assert.Equal(("1", "1"), (stats.GetUtfStringArray(PokerKeys.GamesPlayedInfo)![row], stats.GetUtfStringArray(PokerKeys.BigBlindInfo)![row]));
     }
 
     [Fact]
