@@ -181,6 +181,8 @@ public static class PokerKeys
     public const string BuyIn = "buyIn", SpectatorsName = "spectatorsName", SpectatorsAvtar = "spectatorsAvtar", WinLooseAmt = "winLooseAmt";
     public const string UserNames = "userNames", SmallBlindInfo = "smallBlindInfo", BigBlindInfo = "bigBlindInfo", OtherPositionInfo = "otherPositionInfo";
     public const string GamesPlayedInfo = "gamesPlayedInfo", GamesWonAfterShowdownInfo = "gamesWonAfterShowdownInfo", GamesWonWithoutShowdownInfo = "gamesWonWithoutShowdownInfo";
+    /// <summary>The tournament add-on: "GetMttAddOnDetails" {"tour_id", "client_id", "game_id"} → {"dbResult", "startchips" (int), "entryFee"}; "MttTourAddOn" adds "user_id", "addon_amt", "startchips" (doubles).</summary>
+    public const string Tour_id = "tour_id", Client_id = "client_id", Game_id = "game_id", Addon_amt = "addon_amt", Startchips = "startchips", EntryFee = "entryFee";
     /// <summary>"CheckRebuyChipsOption": a rebuy is offered (bool).</summary>
     public const string CanRebuy = "canRebuy";
 }

@@ -83,6 +83,11 @@ public sealed class PokerFamily : ISandboxFamily
             });
         }
         gs.RegisterExtension(PokerLaunch.GameZone, PokerCommands.QuickMatchRequest, QuickMatch);
+        foreach (var z in new[] { PokerLaunch.GameZone, PokerLaunch.TournamentZone })
+        {
+            gs.RegisterExtension(z, PokerCommands.GetMttAddOnDetails, AddOnDetails);
+            gs.RegisterExtension(z, PokerCommands.MttTourAddOn, AddOn);
+        }
         gs.RoomJoined += (user, room) => { if (room.Tag is PokerTable t) t.OnJoined(user); };
         gs.RoomLeft += (user, room) => { if (room.Tag is PokerTable t) t.OnLeft(user); };
     }
@@ -102,6 +107,24 @@ public sealed class PokerFamily : ISandboxFamily
             }
             using (gs.EnterRoom(table.Room)) act(table)(ctx);
         });
+
+    /// <summary>The add-on every tournament offers until tournaments are played: these chips for this fee.</summary>
+    public const int AddOnChips = 10000;
+    public const double AddOnFee = 500;
+
+    /// <summary>"GetMttAddOnDetails": the scripted offer, {"dbResult" true, "startchips", "entryFee"}.</summary>
+    private static void AddOnDetails(ExtensionContext ctx) =>
+        ctx.Reply(new ParamObject().PutBool(PokerKeys.DbResult, true).PutInt(PokerKeys.Startchips, AddOnChips).PutDouble(PokerKeys.EntryFee, AddOnFee));
+
+    /// <summary>"MttTourAddOn": accepted when it names the offer's amounts (no money moves: no tournament runs yet), refused with a message otherwise.</summary>
+    private static void AddOn(ExtensionContext ctx)
+    {
+        bool asOffered = ctx.Params.ContainsKey(PokerKeys.Addon_amt) && ctx.Params.ContainsKey(PokerKeys.Startchips)
+            && ctx.Params.GetDouble(PokerKeys.Addon_amt) == AddOnFee && ctx.Params.GetDouble(PokerKeys.Startchips) == AddOnChips;
+        if (!asOffered) Log.Info($"[poker] {ctx.User.Name}'s add-on does not match the offer; refused");
+        ctx.Reply(new ParamObject().PutBool(PokerKeys.DbResult, asOffered)
+            .PutUtfString(PokerKeys.Message, asOffered ? "chips added successfully" : $"The add-on is {AddOnChips} chips for {AddOnFee}"));
+    }
 
     /// <summary>
     /// Play Now: the table the player already sits at, else the first table of the money type with a
