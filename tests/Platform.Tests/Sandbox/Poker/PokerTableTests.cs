@@ -281,7 +281,11 @@ public sealed class PokerTableTests
     /// Steps the clock until the table restarts, answering each turn of <paramref name="me"/> with
     /// <paramref name="act"/> (null lets the turn run out); everything the room sent, in order.
     /// </summary>
-    private async Task<List<(string Cmd, ParamObject P)>> PlayHand(WireClient c, int room, string me, Func<ParamObject, ParamObject?> act)
+    private Task<List<(string Cmd, ParamObject P)>> PlayHand(WireClient c, int room, string me, Func<ParamObject, ParamObject?> act) =>
+        PlayHand(c, room, new() { [me] = (c, room, act) });
+
+    /// <summary>As above with several players, each answering its turns through its own connection; the pushes as <paramref name="c"/> saw them.</summary>
+    private async Task<List<(string Cmd, ParamObject P)>> PlayHand(WireClient c, int room, Dictionary<string, (WireClient C, int Room, Func<ParamObject, ParamObject?> Act)> players)
     {
         c.Skipped.Clear();
         int handled = 0;
@@ -292,8 +296,9 @@ public sealed class PokerTableTests
             for (; handled < pushes.Count; handled++)
             {
                 var (cmd, p) = pushes[handled];
-                if (cmd == PokerCommands.TurnStatus && p.GetUtfString(PokerKeys.WhoseTurn) == me && p.GetInt(PokerKeys.Counter) == 0 && act(p) is { } a)
-                    c.Extension(PokerCommands.BetPlaced, a, room);
+                if (cmd == PokerCommands.TurnStatus && p.GetInt(PokerKeys.Counter) == 0 && players.TryGetValue(p.GetUtfString(PokerKeys.WhoseTurn)!, out var player)
+                    && player.Act(p) is { } a)
+                    player.C.Extension(PokerCommands.BetPlaced, a, player.Room);
             }
             if (pushes.Any(x => x.Cmd == PokerCommands.GameRestarted)) return pushes;
             _time.Advance(0.25);
@@ -531,6 +536,44 @@ public sealed class PokerTableTests
         var stats = await Ask(c, room, PokerCommands.UserStats);
         int row = stats.GetUtfStringArray(PokerKeys.UserNames)!.ToList().IndexOf("mo");
         Assert.Equal(("1", "1"), (stats.GetUtfStringArray(PokerKeys.GamesPlayedInfo)![row], stats.GetUtfStringArray(PokerKeys.BigBlindInfo)![row]));
+    }
+
+    [Fact]
+    public async Task AShortAllInMakesASidePot_EachPotGoesToItsBestHand_WithItsOwnCommission()
+    {
+        await using var host = await Start();
+        const string tableName = "Texas_HoldEm_5_10_20";
+        var (a, aroom, table) = await Seated(host, "ann", tableName, 3, 400);
+        await using var _a = a;
+        var (b, broom, _) = await Seated(host, "ben", tableName, 5, 400);
+        await using var _b = b;
+        // Turn order from the small blind: the bot on seat 2, ann (big blind, 100 in all), ben, the bot on seat 1.
+        using (host.GameServer.EnterRoom(table.Room))
+        {
+            table.Seating.Seats[2]!.StackCents = 10_000;
+            table.StackDeck(Cs("4h 4d Ah Ad 7s 2c 9h 9d 8c Td Qh 5s Kc"));
+        }
+        double before = Chips(host, table);
+        int raised = 0;
+        var pushes = await PlayHand(a, aroom, new()
+        {
+            // ann calls all in for less than the raise.
+            ["ann"] = (a, aroom, t => t.GetBool(PokerKeys.CheckAllowed) ? CheckOrCall(t) : Action(PokerCommands.BetTypeBet, t.GetDouble(PokerKeys.CurrentBet))),
+            // ben raises to 300 first, then checks down.
+            ["ben"] = (b, broom, t => raised++ == 0 ? Action(PokerCommands.BetTypeBet, 300) : CheckOrCall(t)),
+        });
+        var pots = pushes.First(x => x.Cmd == PokerCommands.RoundPot).P.GetDoubleArray(PokerKeys.SidePots)!;
+        Assert.Equal([400.0, 600.0], pots);
+        var winner = pushes.Single(x => x.Cmd == PokerCommands.Winner).P;
+        string bot = table.Seating.Seats[0]!.Name;
+        Assert.Equal(["ann", bot], winner.GetUtfStringArray(PokerKeys.WinnerPlayers)!);
+        // 5% of each pot: 20 of the main, 30 of the side.
+        Assert.Equal([380.0, 570.0], winner.GetDoubleArray(PokerKeys.WinAmount)!);
+        Assert.Equal(["ann", bot], winner.GetUtfStringArray(PokerKeys.SidePotWinnersName)!);
+        Assert.Equal(["380", "570"], winner.GetUtfStringArray(PokerKeys.SidePotWinAmount)!);
+        var commission = pushes.Single(x => x.Cmd == PokerCommands.PotCommission).P;
+        Assert.Equal((1000.0, 50.0, 950.0), (commission.GetDouble(PokerKeys.Previous_pot), commission.GetDouble(PokerKeys.Commission_amount), commission.GetDouble(PokerKeys.PotAmt)));
+        Assert.Equal(before, Chips(host, table), 2);
     }
 
     [Fact]
