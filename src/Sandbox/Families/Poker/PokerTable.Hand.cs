@@ -129,7 +129,8 @@ public sealed partial class PokerTable
     private void NextTurn(PokerHand hand)
     {
         if (!ReferenceEquals(_hand, hand) || hand.Finished) return;
-        if (hand.Live.Count() <= 1)
+        // After the river's round (or with one player left) only the payout remains.
+        if (hand.Live.Count() <= 1 || hand.Round > 3)
         {
             Finish(hand);
             return;

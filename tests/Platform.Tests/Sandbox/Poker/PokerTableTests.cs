@@ -577,6 +577,30 @@ public sealed class PokerTableTests
     }
 
     [Fact]
+    public async Task APlayerLeavingMidHandFolds_TakesItsStackLessWhatItPutIn_AndTheOthersPlayOn()
+    {
+        await using var host = await Start();
+        const string tableName = "Texas_HoldEm_5_10_20";
+        var (c, room, table) = await Seated(host, "lev", tableName, 5, 400);
+        var (o, oroom, _) = await AtTable(host, "obs", tableName);
+        await using var _o = o;
+        using (host.GameServer.EnterRoom(table.Room)) table.StackDeck(Cs("3h 3d 7s 2c 4h 4d 8c Td Qh 5s Kc"));
+        await Next(c, PokerCommands.PlayerCards, room, step: true);
+        c.Extension(PokerCommands.LogoutUser, new ParamObject().PutInt(PokerKeys.ClientId, 1), room);
+        await Next(c, PokerCommands.LogoutUser, room);
+        await c.DisposeAsync();
+        // The big blind stays in the pot; the rest of the stack is back in the account.
+        Assert.Equal(4980, host.Accounts.Find("lev")!.Balance);
+
+        var pushes = await PlayHand(o, oroom, new());
+        Assert.Contains(pushes, x => x.Cmd == PokerCommands.PlayerBet && x.P.GetUtfString(PokerKeys.PlacedByName) == "lev" && x.P.GetBool(PokerKeys.Folded));
+        var winner = pushes.Single(x => x.Cmd == PokerCommands.Winner).P;
+        Assert.DoesNotContain("lev", winner.GetUtfStringArray(PokerKeys.WinnerPlayers)!);
+        Assert.Contains(pushes, x => x.Cmd == PokerCommands.Place5Cards);
+        Assert.Equal(-2000, table.Seating.NetCents(host.Accounts.Find("lev")!.UserId));
+    }
+
+    [Fact]
     public async Task AFoldLeavingOnePlayerEndsTheHandAtOnce_TheOtherTakesThePot()
     {
         await using var host = await Start();
