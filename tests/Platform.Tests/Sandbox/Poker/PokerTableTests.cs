@@ -601,6 +601,28 @@ public sealed class PokerTableTests
     }
 
     [Fact]
+    public async Task AnOmahaHiLoShowdownSplitsThePot_TheLowHalfShowsItsLowFive()
+    {
+        await using var host = await Start();
+        const string tableName = "Omaha_HiLo_5_5_10";
+        var (c, room, table) = await Seated(host, "lola", tableName, 5, 2000);
+        await using var _c = c;
+        // Trip kings take the high; the player's seven-low the low; nobody else has a low.
+        using (host.GameServer.EnterRoom(table.Room)) table.StackDeck(Cs("Kh Kd Qs Qh Ah 2d 9c 9s Jd Jc Ts Th Kc 3h 4d 8s 7c"));
+        double before = Chips(host, table);
+        var pushes = await PlayHand(c, room, "lola", CheckOrCall);
+        var winner = pushes.Single(x => x.Cmd == PokerCommands.Winner).P;
+        Assert.Equal([table.Seating.Seats[1]!.Name, "lola"], winner.GetUtfStringArray(PokerKeys.WinnerPlayers)!);
+        var won = winner.GetDoubleArray(PokerKeys.WinAmount)!;
+        // The high half takes the odd chip.
+        Assert.InRange(won[0] - won[1], 0, 1);
+        var commission = pushes.Single(x => x.Cmd == PokerCommands.PotCommission).P;
+        Assert.Equal(commission.GetDouble(PokerKeys.PotAmt), won.Sum(), 2);
+        Assert.Equal(Cs("Ah 2d 3h 4d 7c").Order(), winner.GetUtfStringArray(PokerKeys.WinnerCards)![1].Split(',').Select(int.Parse).Order());
+        Assert.Equal(before, Chips(host, table), 2);
+    }
+
+    [Fact]
     public async Task AFoldLeavingOnePlayerEndsTheHandAtOnce_TheOtherTakesThePot()
     {
         await using var host = await Start();
