@@ -103,6 +103,8 @@ public static class PokerCommands
 
     /// <summary>"gameType" of the two-hole-card game; any other value deals four.</summary>
     public const string TexasHoldEm = "Texas HoldEm - no limit";
+    /// <summary>"gameType" of the four-hole-card pot-limit game.</summary>
+    public const string Plo = "PLO";
     /// <summary>"gameType" of the four-hole-card game with a split pot.</summary>
     public const string OmahaHiLo = "Omaha-Hi Lo";
     /// <summary>"BetType" values of "BetPlaced": a fold ("Bet" -1), a check ("Bet" 0); every other action is "Bet".</summary>

@@ -115,6 +115,8 @@ public static class PokerKeys
     public const string ThirdFourth = "ThirdFourth";
     public const string MaxBet = "maxBet";
     public const string NextPlayerName = "nextPlayerName";
+    /// <summary>The turn's whole time in seconds; "counter" counts the seconds used of it.</summary>
+    public const string TotalCounter = "totalCounter";
     public const string BetType = "BetType";
     public const string Bet = "Bet";
     public const string Folded = "folded";
@@ -141,6 +143,10 @@ public static class PokerKeys
     public const string FoldedPlayer = "foldedPlayer";
     public const string LooserMuckingStatus = "looserMuckingStatus";
     public const string LoserPlayerName = "loserPlayerName", LoserPlayerCard = "loserPlayerCard";
+    /// <summary>The winners whose hole cards open at the showdown, and those cards (text arrays).</summary>
+    public const string ResWinPlrName = "resWinPlrName", ResWinPlrCard = "resWinPlrCard";
+    /// <summary>Per pot of "sidePots", its winner and the amount it paid (text arrays of equal length).</summary>
+    public const string SidePotWinAmount = "sidePotWinAmount", SidePotWinnersName = "sidePotWinnersName";
     /// <summary>The side pots of "RoundPot" (double array).</summary>
     public const string SidePots = "sidePots";
     public const string Commission_percentage = "commission_percentage";
@@ -158,5 +164,25 @@ public static class PokerKeys
     public const string RequestId = "requestId", RequestStatus = "requestStatus";
     public const string ActiveTables = "activeTables", ActiveTablesMessage = "activeTablesMessage";
     public const string MuckingStatus = "muckingStatus";
+    /// <summary>"MuckingEnableAndDisable": the toggle's new value and the sender's user id.</summary>
+    public const string On_off = "on_off", User_id = "user_id";
     public const string PlayerTimeBankCnt = "playerTimeBankCnt";
+    /// <summary>"AddChips": the chips to add (double).</summary>
+    public const string Amount = "amount";
+    /// <summary>"AddChips" and "RebuyChips" replies: the seat's stack after the move (double).</summary>
+    public const string Current_balance = "current_balance";
+    /// <summary>"TopUpBalance": the stack now; "TopUpBalanceUpdate": the chips to add (doubles).</summary>
+    public const string CurrentBuyIn = "currentBuyIn", TopUpBalance = "topUpBalance";
+    // ------------------------------------------------------------ history, results and statistics (parallel arrays, one entry per row)
+
+    public const string TotPlayer = "totPlayer", UserDetailId = "userDetailId", FaceCardIndex = "faceCardIndex", CurrentGameDetailsId = "currentGameDetailsId";
+    public const string TablesName = "tablesName", CommunityCardIndex = "communityCardIndex", PlayerAmt = "playerAmt", IsWin = "isWin";
+    public const string DtCreation = "dtCreation", Bonus = "bonus", PlayerCard = "playerCard";
+    public const string BuyIn = "buyIn", SpectatorsName = "spectatorsName", SpectatorsAvtar = "spectatorsAvtar", WinLooseAmt = "winLooseAmt";
+    public const string UserNames = "userNames", SmallBlindInfo = "smallBlindInfo", BigBlindInfo = "bigBlindInfo", OtherPositionInfo = "otherPositionInfo";
+    public const string GamesPlayedInfo = "gamesPlayedInfo", GamesWonAfterShowdownInfo = "gamesWonAfterShowdownInfo", GamesWonWithoutShowdownInfo = "gamesWonWithoutShowdownInfo";
+    /// <summary>The tournament add-on: "GetMttAddOnDetails" {"tour_id", "client_id", "game_id"} → {"dbResult", "startchips" (int), "entryFee"}; "MttTourAddOn" adds "user_id", "addon_amt", "startchips" (doubles).</summary>
+    public const string Tour_id = "tour_id", Client_id = "client_id", Game_id = "game_id", Addon_amt = "addon_amt", Startchips = "startchips", EntryFee = "entryFee";
+    /// <summary>"CheckRebuyChipsOption": a rebuy is offered (bool).</summary>
+    public const string CanRebuy = "canRebuy";
 }

@@ -8,7 +8,7 @@ namespace Sandbox.Families.Poker;
 
 /// <summary>
 /// The poker family of the sandbox: the main lobby tile's zone "Poker_Lobby", the game zone "Pk_Zn"
-/// (its lobby room "Lobby" answers the quick match) with seeded Texas Hold'em and Omaha Hi-Lo tables
+/// (its lobby room "Lobby" answers the quick match) with seeded Texas Hold'em, PLO and Omaha Hi-Lo tables
 /// of five and nine seats, each a room with its own lock and bots seated (<see cref="PokerTable"/>),
 /// and the tournament zone "Pk_Tmt_Zn".
 /// </summary>
@@ -21,6 +21,7 @@ public sealed class PokerFamily : ISandboxFamily
         new() { Name = "Texas_HoldEm_5_10_20", DisplayName = "Hold'em Five", Seats = 5, SmallBlind = 10, BigBlind = 20, MinBuyIn = 400, MaxBuyIn = 4000, Bots = 2, TableId = 5002 },
         new() { Name = "Omaha_HiLo_9_10_20", DisplayName = "Omaha Nine", GameType = PokerCommands.OmahaHiLo, Seats = 9, SmallBlind = 10, BigBlind = 20, MinBuyIn = 400, MaxBuyIn = 4000, Bots = 3, SeatHoldTime = 20, BettingTimer = 20, TableId = 5003 },
         new() { Name = "Omaha_HiLo_5_5_10", DisplayName = "Omaha Five", GameType = PokerCommands.OmahaHiLo, Seats = 5, SmallBlind = 5, BigBlind = 10, MinBuyIn = 200, MaxBuyIn = 2000, Bots = 2, TableId = 5004 },
+        new() { Name = "PLO_5_10_20", DisplayName = "PLO Five", GameType = PokerCommands.Plo, Seats = 5, SmallBlind = 10, BigBlind = 20, MinBuyIn = 400, MaxBuyIn = 4000, Bots = 2, TableId = 5005 },
     ];
 
     private static readonly ConditionalWeakTable<SandboxHost, PokerFamily> ByHost = new();
@@ -64,6 +65,16 @@ public sealed class PokerFamily : ISandboxFamily
             On(gs, z, PokerCommands.SeatCancellation, t => t.SeatCancellation);
             On(gs, z, PokerCommands.PlayerReJoin, t => t.PlayerReJoin);
             On(gs, z, PokerCommands.BetPlaced, t => t.BetPlaced);
+            On(gs, z, PokerCommands.MuckingEnableAndDisable, t => t.MuckingEnableAndDisable);
+            On(gs, z, PokerCommands.PlayerRebuyAmt, t => t.PlayerRebuyAmt);
+            On(gs, z, PokerCommands.TopUpBalance, t => t.TopUpBalance);
+            On(gs, z, PokerCommands.TopUpBalanceUpdate, t => t.TopUpBalanceUpdate);
+            On(gs, z, PokerCommands.AddChips, t => t.AddChips);
+            On(gs, z, PokerCommands.RebuyChips, t => t.RebuyChips);
+            On(gs, z, PokerCommands.UserHandHistory, t => t.UserHandHistory);
+            On(gs, z, PokerCommands.UserLastGameDetails, t => t.UserLastGameDetails);
+            On(gs, z, PokerCommands.RealTimeResult, t => t.RealTimeResult);
+            On(gs, z, PokerCommands.UserStats, t => t.UserStats);
             gs.RegisterExtension(z, PokerCommands.LogoutUser, ctx =>
             {
                 if (TableOf(ctx) is { } table)
@@ -72,6 +83,11 @@ public sealed class PokerFamily : ISandboxFamily
             });
         }
         gs.RegisterExtension(PokerLaunch.GameZone, PokerCommands.QuickMatchRequest, QuickMatch);
+        foreach (var z in new[] { PokerLaunch.GameZone, PokerLaunch.TournamentZone })
+        {
+            gs.RegisterExtension(z, PokerCommands.GetMttAddOnDetails, AddOnDetails);
+            gs.RegisterExtension(z, PokerCommands.MttTourAddOn, AddOn);
+        }
         gs.RoomJoined += (user, room) => { if (room.Tag is PokerTable t) t.OnJoined(user); };
         gs.RoomLeft += (user, room) => { if (room.Tag is PokerTable t) t.OnLeft(user); };
     }
@@ -91,6 +107,24 @@ public sealed class PokerFamily : ISandboxFamily
             }
             using (gs.EnterRoom(table.Room)) act(table)(ctx);
         });
+
+    /// <summary>The add-on every tournament offers until tournaments are played: these chips for this fee.</summary>
+    public const int AddOnChips = 10000;
+    public const double AddOnFee = 500;
+
+    /// <summary>"GetMttAddOnDetails": the scripted offer, {"dbResult" true, "startchips", "entryFee"}.</summary>
+    private static void AddOnDetails(ExtensionContext ctx) =>
+        ctx.Reply(new ParamObject().PutBool(PokerKeys.DbResult, true).PutInt(PokerKeys.Startchips, AddOnChips).PutDouble(PokerKeys.EntryFee, AddOnFee));
+
+    /// <summary>"MttTourAddOn": accepted when it names the offer's amounts (no money moves: no tournament runs yet), refused with a message otherwise.</summary>
+    private static void AddOn(ExtensionContext ctx)
+    {
+        bool asOffered = ctx.Params.ContainsKey(PokerKeys.Addon_amt) && ctx.Params.ContainsKey(PokerKeys.Startchips)
+            && ctx.Params.GetDouble(PokerKeys.Addon_amt) == AddOnFee && ctx.Params.GetDouble(PokerKeys.Startchips) == AddOnChips;
+        if (!asOffered) Log.Info($"[poker] {ctx.User.Name}'s add-on does not match the offer; refused");
+        ctx.Reply(new ParamObject().PutBool(PokerKeys.DbResult, asOffered)
+            .PutUtfString(PokerKeys.Message, asOffered ? "chips added successfully" : $"The add-on is {AddOnChips} chips for {AddOnFee}"));
+    }
 
     /// <summary>
     /// Play Now: the table the player already sits at, else the first table of the money type with a

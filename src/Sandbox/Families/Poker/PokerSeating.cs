@@ -137,6 +137,9 @@ public sealed class PokerSeating
         return player;
     }
 
+    /// <summary>Writes down chips the owner moved from its account to its seat (a rebuy, a top-up, added chips) after the account paid them.</summary>
+    public void Moved(long owner, long centsToTable, string why) => Record(new PokerLedgerEntry(owner, -centsToTable, why));
+
     /// <summary>Frees the owner's seat; the seat and the stack to give back to the account (written down), or null when it sat nowhere.</summary>
     public (int Seat, PokerSeat Player)? Leave(long owner)
     {

@@ -36,7 +36,7 @@ public sealed partial class PokerTable
             .PutBool(PokerKeys.DbResult, true)
             .PutInt(PokerKeys.GameStatus, Maintenance == null ? 0 : 1)
             .PutUtfString(PokerKeys.Message, Maintenance ?? "")
-            .PutBool(PokerKeys.IsTournament, false)
+            .PutBool(PokerKeys.IsTournament, s.IsTournament)
             .PutBool(PokerKeys.Addon_allow, false)
             // A cash table has no level: a negative one leaves the table's outline clear.
             .PutInt(PokerKeys.TableLevel, -1)
@@ -49,7 +49,7 @@ public sealed partial class PokerTable
             .PutBool(PokerKeys.GameStarted, hand != null)
             .PutBool(PokerKeys.AuthenticationStatus, authenticated)
             .PutUtfString(PokerKeys.GameName, Room.Name)
-            .PutUtfString(PokerKeys.GameTableType, "cash")
+            .PutUtfString(PokerKeys.GameTableType, s.IsTournament ? PokerCommands.TournamentTableType : "cash")
             .PutDouble(PokerKeys.BigBlind, s.BigBlind)
             .PutDouble(PokerKeys.SmallBlind, s.SmallBlind)
             .PutUtfString(PokerKeys.GameType, s.GameType)

@@ -8,7 +8,7 @@ namespace Sandbox.Families.Poker;
 /// <summary>
 /// The wire side of one poker table room: the table's state on join ("Info"), the seat exchange
 /// (balance and hold, buy-in, cancellation, a lapsed hold, re-seating, leaving) over the rules of
-/// <see cref="PokerSeating"/>, and a scripted hand over <see cref="PokerHand"/>. A buy-in
+/// <see cref="PokerSeating"/>, and the hands played over <see cref="PokerHand"/>. A buy-in
 /// takes the chips from the account's live balance; leaving gives the stack back. Everything runs as
 /// the room's work, under its own lock.
 /// </summary>
@@ -240,14 +240,6 @@ public sealed partial class PokerTable
         ctx.Reply(new ParamObject().PutBool(PokerKeys.Status, true).PutUtfString(PokerKeys.TableName, Room.Name));
     }
 
-    /// <summary>An action at the table: a fold is honoured; the scripted hand plays every other action as a call or a check.</summary>
-    public void BetPlaced(ExtensionContext ctx)
-    {
-        string type = ctx.Params.GetUtfString(PokerKeys.BetType) ?? "";
-        ctx.Reply(new ParamObject().PutBool(PokerKeys.Status, true));
-        if (type == PokerCommands.BetTypeFold) Fold(Seating.SeatOf(OwnerOf(ctx.User)));
-    }
-
     // ------------------------------------------------------------------ holds and seats
 
     private void StartHoldTimer(long owner)
@@ -279,6 +271,8 @@ public sealed partial class PokerTable
         int seat = Seating.SeatOf(owner);
         if (seat < 0) return;
         Fold(seat);
+        // Chips paid for the next hand leave with the stack.
+        if (_pending.Remove(owner, out var waiting)) Seating.Seats[seat]!.StackCents += waiting;
         var (_, player) = Seating.Leave(owner)!.Value;
         account ??= _host.Accounts.All.FirstOrDefault(a => a.UserId == owner);
         if (account != null) account.TryAdjustBalance(PokerSeating.ToAmount(player.StackCents));

@@ -10,7 +10,7 @@ public sealed record PokerTableSettings
 
     public string DisplayName { get; init; } = "";
 
-    /// <summary>"Texas HoldEm - no limit" (two hole cards) or another variant, dealt four.</summary>
+    /// <summary>"Texas HoldEm - no limit" (two hole cards, no limit), "PLO" or "Omaha-Hi Lo" (four cards, pot limit).</summary>
     public string GameType { get; init; } = PokerCommands.TexasHoldEm;
 
     /// <summary>5 or 9.</summary>
@@ -33,6 +33,15 @@ public sealed record PokerTableSettings
     /// <summary>A bot's stack when it sits.</summary>
     public double BotStack { get; init; } = 1000;
 
+    /// <summary>The house's share of each pot, in percent (whole chips, rounded down); a tournament table takes none.</summary>
+    public double CommissionPercent { get; init; } = 5;
+
+    /// <summary>A tournament table: no commission.</summary>
+    public bool IsTournament { get; init; }
+
+    /// <summary>Seconds a player's time bank adds once a hand when its turn runs out.</summary>
+    public int TimeBankSeconds { get; init; } = 10;
+
     public string MoneyType { get; init; } = PokerCommands.RealMoney;
     public long TableId { get; init; }
     public int GameId { get; init; } = 103;
@@ -42,4 +51,10 @@ public sealed record PokerTableSettings
 
     /// <summary>The variants that play two of their hole cards with three of the board.</summary>
     public bool TwoFromHand => HoleCards == 4;
+
+    /// <summary>The four-card variants are played pot limit; Hold'em no limit.</summary>
+    public bool PotLimit => HoleCards == 4;
+
+    /// <summary>The commission this table takes of a pot.</summary>
+    public double Commission => IsTournament ? 0 : CommissionPercent;
 }

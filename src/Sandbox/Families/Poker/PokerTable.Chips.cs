@@ -1,0 +1,147 @@
+using Contracts.Poker;
+using Engine.Core;
+using Platform.GameServer;
+using Sandbox.GameServer;
+
+namespace Sandbox.Families.Poker;
+
+/// <summary>
+/// Chips between a seated player's account and its stack: the rebuy and top-up balances, added chips,
+/// and the rebuy offer after a bust. Every debit is the account's live balance deciding; the stack
+/// never goes above the table's most buy-in. Chips bought while the player is in a hand wait for the
+/// next hand, so a running pot never changes under the players.
+/// </summary>
+public sealed partial class PokerTable
+{
+    /// <summary>Chips paid for and waiting for the next hand, by owner.</summary>
+    private readonly Dictionary<long, long> _pending = new();
+
+    /// <summary>Owners offered a rebuy after they busted, until they take it or the next hand.</summary>
+    private readonly HashSet<long> _rebuyOffered = new();
+
+    /// <summary>What the owner's seat may still take in: the most buy-in less its stack and the chips already waiting.</summary>
+    private long Headroom(PokerSeat seat) => Math.Max(0, Seating.MaxCents - seat.StackCents - _pending.GetValueOrDefault(seat.Owner));
+
+    private bool InRunningHand(int seat) => _hand is { Finished: false } h && h.Players.Contains(seat) && ReferenceEquals(h.Dealt[seat], Seating.Seats[seat]);
+
+    /// <summary>The balance of a rebuy ("PlayerRebuyAmt") or a top-up ("TopUpBalance"): what the seat may take, against the live balance.</summary>
+    private void ChipsBalance(ExtensionContext ctx, bool rebuy)
+    {
+        if (Maintenance is { } m)
+        {
+            ctx.Reply(new ParamObject().PutInt(PokerKeys.GameStatus, 1).PutUtfString(PokerKeys.Message, m));
+            return;
+        }
+        var account = ctx.User.Account;
+        int seat = Seating.SeatOf(OwnerOf(ctx.User));
+        var player = seat >= 0 ? Seating.Seats[seat] : null;
+        long balance = account == null ? 0 : PokerSeating.ToCents(account.Balance);
+        long max = player == null ? 0 : Headroom(player);
+        // A rebuy brings the stack back to at least the minimum buy-in; a top-up takes any whole amount.
+        long min = player == null ? 0 : rebuy ? Math.Max(PokerPots.Chip, Seating.MinCents - player.StackCents) : PokerPots.Chip;
+        min = (min + PokerPots.Chip - 1) / PokerPots.Chip * PokerPots.Chip;
+        bool low = player == null || max < min || balance < min;
+        ctx.Reply(new ParamObject()
+            .PutInt(PokerKeys.GameStatus, 0)
+            .PutUtfString(PokerKeys.Message, player == null ? "You have no seat at this table" : max < min ? "Your stack is at the table's most" : "")
+            .PutBool(PokerKeys.LowBal, low)
+            .PutDouble(PokerKeys.MinAmount, PokerSeating.ToAmount(min))
+            .PutDouble(PokerKeys.MaxAmount, PokerSeating.ToAmount(Math.Min(max, balance / PokerPots.Chip * PokerPots.Chip)))
+            .PutDouble(PokerKeys.UserAmount, PokerSeating.ToAmount(balance))
+            .PutBool(PokerKeys.AuthenticationStatus, account != null));
+    }
+
+    public void PlayerRebuyAmt(ExtensionContext ctx) => ChipsBalance(ctx, rebuy: true);
+
+    public void TopUpBalance(ExtensionContext ctx) => ChipsBalance(ctx, rebuy: false);
+
+    /// <summary>"AddChips" {"amount"}: the reply {"dbResult" (bool), "message", "current_balance" (the stack)}.</summary>
+    public void AddChips(ExtensionContext ctx)
+    {
+        var (ok, message, stack) = Add(ctx.User, ctx.Params.ContainsKey(PokerKeys.Amount) ? ctx.Params.GetDouble(PokerKeys.Amount) : double.NaN, "add-chips");
+        ctx.Reply(new ParamObject().PutBool(PokerKeys.DbResult, ok).PutUtfString(PokerKeys.Message, message).PutDouble(PokerKeys.Current_balance, stack));
+    }
+
+    /// <summary>"TopUpBalanceUpdate" {"clientId", "userId", "tableId", "topUpBalance"}: the reply {"dbResult" (bool), "message"}.</summary>
+    public void TopUpBalanceUpdate(ExtensionContext ctx)
+    {
+        string message;
+        bool ok;
+        if (ctx.Params.ContainsKey(PokerKeys.TableId) && ctx.Params.GetInt(PokerKeys.TableId) != Settings.TableId)
+            (ok, message) = (false, "That is another table");
+        else
+            (ok, message, _) = Add(ctx.User, ctx.Params.ContainsKey(PokerKeys.TopUpBalance) ? ctx.Params.GetDouble(PokerKeys.TopUpBalance) : double.NaN, "top-up");
+        ctx.Reply(new ParamObject().PutBool(PokerKeys.DbResult, ok).PutUtfString(PokerKeys.Message, message));
+    }
+
+    /// <summary>"RebuyChips" {"userId"}: the rebuy offered after a bust, the minimum buy-in; "dbResult" is text.</summary>
+    public void RebuyChips(ExtensionContext ctx)
+    {
+        long owner = OwnerOf(ctx.User);
+        int seat = Seating.SeatOf(owner);
+        string message;
+        bool ok;
+        double stack = seat >= 0 ? PokerSeating.ToAmount(Seating.Seats[seat]!.StackCents) : 0;
+        if (!_rebuyOffered.Remove(owner)) (ok, message) = (false, "No rebuy is offered to you");
+        else (ok, message, stack) = Add(ctx.User, PokerSeating.ToAmount(Seating.MinCents - (seat >= 0 ? Seating.Seats[seat]!.StackCents : 0)), "rebuy");
+        ctx.Reply(new ParamObject().PutUtfString(PokerKeys.DbResult, ok ? PokerCommands.DbResultTrue : PokerCommands.DbResultFalse)
+            .PutUtfString(PokerKeys.Message, message).PutDouble(PokerKeys.Current_balance, stack));
+    }
+
+    /// <summary>Moves <paramref name="amount"/> from the user's account to its seat: a whole amount within what the seat may take, the live balance deciding.</summary>
+    private (bool Ok, string Message, double Stack) Add(User user, double amount, string why)
+    {
+        var account = user.Account;
+        long owner = OwnerOf(user);
+        int seat = Seating.SeatOf(owner);
+        if (account == null || seat < 0) return (false, "You have no seat at this table", 0);
+        var player = Seating.Seats[seat]!;
+        double stackNow = PokerSeating.ToAmount(player.StackCents);
+        if (double.IsNaN(amount) || double.IsInfinity(amount) || amount <= 0 || amount > 1e9) return (false, "The amount must be above 0", stackNow);
+        long cents = PokerSeating.ToCents(amount);
+        if (cents % PokerPots.Chip != 0) return (false, "The amount must be a whole number", stackNow);
+        if (cents > Headroom(player)) return (false, $"Your stack may hold at most {Settings.MaxBuyIn}", stackNow);
+        if (!account.TryAdjustBalance(-PokerSeating.ToAmount(cents))) return (false, "Insufficient balance", stackNow);
+        Seating.Moved(owner, cents, why);
+        if (InRunningHand(seat))
+        {
+            _pending[owner] = _pending.GetValueOrDefault(owner) + cents;
+            Log.Info($"[poker] {player.Name} adds {PokerSeating.ToAmount(cents)} at {Room.Name} for the next hand ({why})");
+        }
+        else
+        {
+            player.StackCents += cents;
+            Log.Info($"[poker] {player.Name} adds {PokerSeating.ToAmount(cents)} at {Room.Name} ({why})");
+            Server.PushToRoom(Room, PokerCommands.PlayersInfo, PlayersInfo(false));
+            MaybeDeal();
+        }
+        return (true, "", PokerSeating.ToAmount(player.StackCents));
+    }
+
+    /// <summary>Before a hand: chips waiting go onto their stacks; offers of the last hand lapse.</summary>
+    private void SettlePending()
+    {
+        _rebuyOffered.Clear();
+        foreach (var (owner, cents) in _pending.ToList())
+        {
+            int seat = Seating.SeatOf(owner);
+            if (seat >= 0) Seating.Seats[seat]!.StackCents += cents;
+            else Log.Warning($"[poker] {PokerSeating.ToAmount(cents)} waiting at {Room.Name} for owner {owner}, who has no seat");
+        }
+        _pending.Clear();
+    }
+
+    /// <summary>After a hand: each player who busted, and whose account can pay the minimum buy-in, is offered a rebuy ("CheckRebuyChipsOption").</summary>
+    private void OfferRebuys(PokerHand hand)
+    {
+        foreach (int seat in hand.Players)
+        {
+            var player = hand.Dealt[seat]!;
+            if (player.IsBot || player.StackCents > 0 || !ReferenceEquals(Seating.Seats[seat], player) || UserOf(player.Owner) is not { } user) continue;
+            if (_pending.GetValueOrDefault(player.Owner) > 0) continue;
+            bool can = user.Account is { } a && PokerSeating.ToCents(a.Balance) >= Seating.MinCents;
+            if (can) _rebuyOffered.Add(player.Owner);
+            Server.PushToUser(user, PokerCommands.CheckRebuyChipsOption, new ParamObject().PutBool(PokerKeys.CanRebuy, can), Room);
+        }
+    }
+}
