@@ -6,6 +6,8 @@ using Sandbox.Content;
 using Sandbox.Families.Rummy;
 using Sandbox.Games;
 
+using static Platform.Tests.Sandbox.Rummy.RummyLobbyWire;
+
 namespace Platform.Tests.Sandbox.Rummy;
 
 /// <summary>
@@ -21,38 +23,11 @@ public sealed class RummyLobbyTests
 
     private Task<SandboxHost> Start() => Sandboxes.Start(o => o.Time = _time);
 
-    /// <summary>A player logged in to "Rummy_Game" and watching its lobby room, with the room's id.</summary>
-    private static async Task<(WireClient Client, int Lobby)> Watcher(SandboxHost host, string name, double balance = 1000)
-    {
-        var (c, _) = await WireClient.LoggedIn(host, name, Zone);
-        host.Accounts.Find(name)!.Balance = balance;
-        int lobby = (await c.Join(RummyCommands.LobbyRoom)).GetInt(WireKeys.Id);
-        return (c, lobby);
-    }
-
-    /// <summary>The next message of <paramref name="cmd"/>, among those passed over first.</summary>
-    private static async Task<ParamObject> Next(WireClient c, string cmd)
-    {
-        var kept = c.Skipped.FirstOrDefault(m => m.Kind == MessageKind.ExtensionResponse && m.Body.GetUtfString(WireKeys.Cmd) == cmd);
-        if (kept.Body != null)
-        {
-            c.Skipped.Remove(kept);
-            return kept.Body.GetObject(WireKeys.Params)!;
-        }
-        return (await c.Response(cmd)).GetObject(WireKeys.Params)!;
-    }
-
     /// <summary>Reads past every message sent to <paramref name="c"/> so far (the pushes of earlier joins) and forgets them.</summary>
     private static async Task Drain(WireClient c, int room)
     {
         await Ask(c, room, RummyCommands.JoinedRoomList);
         c.Skipped.Clear();
-    }
-
-    private static async Task<ParamObject> Ask(WireClient c, int room, string cmd, ParamObject? p = null)
-    {
-        c.Extension(cmd, p ?? new ParamObject(), room);
-        return await Next(c, cmd);
     }
 
     private static ParamObject ListRequest(string? format)

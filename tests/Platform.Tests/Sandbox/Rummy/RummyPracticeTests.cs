@@ -5,6 +5,8 @@ using Sandbox;
 using Sandbox.BackOffice.Methods;
 using Sandbox.Families.Rummy;
 
+using static Platform.Tests.Sandbox.Rummy.RummyLobbyWire;
+
 namespace Platform.Tests.Sandbox.Rummy;
 
 /// <summary>
@@ -20,12 +22,6 @@ public sealed class RummyPracticeTests
 
     private static ParamObject ListRequest() => new ParamObject().PutInt(RummyKeys.ClientId, 1).PutUtfString(RummyKeys.GameName, "rummy")
         .PutInt(RummyKeys.GameId, 102).PutUtfString(RummyKeys.MoneyType, RummyCommands.RealMoney).PutUtfString(RummyKeys.ClubNo, RummyCommands.ClubNo);
-
-    private static async Task<ParamObject> Ask(WireClient c, int room, string cmd, ParamObject p)
-    {
-        c.Extension(cmd, p, room);
-        return (await c.Response(cmd)).GetObject(WireKeys.Params)!;
-    }
 
     [Fact]
     public async Task APracticeTable_IsListedApart_SeatsAnEmptyWallet_AndPlaysOnPlayMoneyOnly()

@@ -6,6 +6,8 @@ using Sandbox;
 using Sandbox.BackOffice;
 using Sandbox.Families.Rummy;
 
+using static Platform.Tests.Sandbox.Rummy.RummyLobbyWire;
+
 namespace Platform.Tests.Sandbox.Rummy;
 
 /// <summary>
@@ -15,25 +17,9 @@ namespace Platform.Tests.Sandbox.Rummy;
 /// </summary>
 public sealed class RummyPrivateTableTests
 {
-    private const string Zone = RummyCommands.GameZone;
-
     private readonly ManualTime _time = new();
 
     private Task<SandboxHost> Start() => Sandboxes.Start(o => o.Time = _time);
-
-    private static async Task<(WireClient Client, int Lobby)> Watcher(SandboxHost host, string name, double balance = 1000)
-    {
-        var (c, _) = await WireClient.LoggedIn(host, name, Zone);
-        host.Accounts.Find(name)!.Balance = balance;
-        int lobby = (await c.Join(RummyCommands.LobbyRoom)).GetInt(WireKeys.Id);
-        return (c, lobby);
-    }
-
-    private static async Task<ParamObject> Ask(WireClient c, int room, string cmd, ParamObject p)
-    {
-        c.Extension(cmd, p, room);
-        return (await c.Response(cmd)).GetObject(WireKeys.Params)!;
-    }
 
     private static ParamObject Create(string format, int seats, int hours, double fee, double pointValue = 0, int pool = 0, int deals = 0) =>
         new ParamObject().PutInt(RummyPrivateTableCommands.ClientId, 1).PutInt(RummyPrivateTableCommands.GameId, 102)

@@ -5,6 +5,8 @@ using Platform.GameServer.Protocol;
 using Sandbox;
 using Sandbox.Families.Rummy;
 
+using static Platform.Tests.Sandbox.Rummy.RummyLobbyWire;
+
 namespace Platform.Tests.Sandbox.Rummy;
 
 /// <summary>
@@ -15,37 +17,11 @@ namespace Platform.Tests.Sandbox.Rummy;
 /// </summary>
 public sealed class RummyTournamentTests
 {
-    private const string Zone = RummyCommands.GameZone;
     private const int Morning = 501, Pool101 = 502, Deals = 503, Gala = 504;
 
     private readonly ManualTime _time = new();
 
     private Task<SandboxHost> Start() => Sandboxes.Start(o => o.Time = _time);
-
-    private static async Task<(WireClient Client, int Lobby)> Watcher(SandboxHost host, string name, double balance = 1000)
-    {
-        var (c, _) = await WireClient.LoggedIn(host, name, Zone);
-        host.Accounts.Find(name)!.Balance = balance;
-        int lobby = (await c.Join(RummyCommands.LobbyRoom)).GetInt(WireKeys.Id);
-        return (c, lobby);
-    }
-
-    private static async Task<ParamObject> Next(WireClient c, string cmd)
-    {
-        var kept = c.Skipped.FirstOrDefault(m => m.Kind == MessageKind.ExtensionResponse && m.Body.GetUtfString(WireKeys.Cmd) == cmd);
-        if (kept.Body != null)
-        {
-            c.Skipped.Remove(kept);
-            return kept.Body.GetObject(WireKeys.Params)!;
-        }
-        return (await c.Response(cmd)).GetObject(WireKeys.Params)!;
-    }
-
-    private static async Task<ParamObject> Ask(WireClient c, int room, string cmd, ParamObject p)
-    {
-        c.Extension(cmd, p, room);
-        return await Next(c, cmd);
-    }
 
     private static Task<ParamObject> List(WireClient c, int lobby) =>
         Ask(c, lobby, RummyTournamentCommands.GetTournamentList, new ParamObject().PutInt(RummyTournamentKeys.Client_id, 1).PutInt(RummyTournamentKeys.Game_id, 102));
