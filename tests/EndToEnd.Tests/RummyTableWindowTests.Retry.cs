@@ -14,16 +14,7 @@ public sealed partial class RummyTableWindowTests
     [WindowFact]
     public void TheRetryPopup_OverADealtTable_ReachedFromTheMainLobby_WithTheHostsRetryButton()
     {
-        using var tmp = new TempFolder();
-        var png = tmp.File("rummy-retry.png");
-        var run = AppProcess.Run(["--scene", RummyRetryShowcase.SceneName, "--seed", "7", "--until-node", RummyRetryShowcase.ShownNode, "--frames", "6000", "--screenshot", png],
-            tmp.Path, TestDisplay.Acquire(), timeoutSeconds: 240);
-        Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
-        var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), "rummy-retry");
-        Assert.True(decoded.Success, $"the screenshot is not a readable PNG: {decoded}");
-        var shot = decoded.Texture!;
-        File.Copy(png, Path.Combine(Path.GetTempPath(), "rummy-table-retry.png"), overwrite: true);
-        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        var (run, shot) = Shot(RummyRetryShowcase.SceneName, RummyRetryShowcase.ShownNode, "rummy-table-retry.png");
 
         Assert.Contains("Scene key 'rummylobby'", run.Output, StringComparison.Ordinal);
         Assert.Contains("the connection was cut", run.Output, StringComparison.Ordinal);

@@ -11,16 +11,7 @@ public sealed partial class RummyTableWindowTests
     [WindowFact]
     public void TheTableAfterASwitch_ReachedFromTheMainLobby_ServesTheNewRoom_AndCountsTheCoolDown()
     {
-        using var tmp = new TempFolder();
-        var png = tmp.File("rummy-switch.png");
-        var run = AppProcess.Run(["--scene", RummySwitchShowcase.Scene, "--seed", "7", "--until-node", RummySwitchShowcase.SwitchedNode, "--frames", "6000", "--screenshot", png],
-            tmp.Path, TestDisplay.Acquire(), timeoutSeconds: 240);
-        Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
-        var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), "rummy-switch");
-        Assert.True(decoded.Success, $"the screenshot is not a readable PNG: {decoded}");
-        var shot = decoded.Texture!;
-        File.Copy(png, Path.Combine(Path.GetTempPath(), "rummy-table-switched.png"), overwrite: true);
-        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        var (run, shot) = Shot(RummySwitchShowcase.Scene, RummySwitchShowcase.SwitchedNode, "rummy-table-switched.png");
 
         Assert.Contains("Scene key 'rummylobby'", run.Output, StringComparison.Ordinal);
         var line = Regex.Match(run.Output, @"Rummy switch: (\S+) (\S+) (\S+) (\d+) (-?\d+) (-?\d+) (\d+) (\d+)");

@@ -37,6 +37,26 @@ public sealed partial class RummyTableWindowTests
         a.X + slack < b.XMax && b.X + slack < a.XMax && a.Y + slack < b.YMax && b.Y + slack < a.YMax;
 
     /// <summary>The rank a wild mark goes by: a face's rank letters, or the printed joker.</summary>
+    /// <summary>
+    /// Runs <paramref name="scene"/> with the seeded sandbox until <paramref name="node"/> shows and
+    /// reads its screenshot, kept in the temporary folder as <paramref name="keep"/> for a look.
+    /// </summary>
+    private static (AppProcess.Result Run, Texture2D Shot) Shot(string scene, string node, string keep, bool portrait = false)
+    {
+        using var tmp = new TempFolder();
+        var png = tmp.File("rummy-table.png");
+        List<string> args = ["--scene", scene, "--seed", "7", "--until-node", node, "--frames", "6000", "--screenshot", png];
+        if (portrait) args.Add("--portrait");
+        var run = AppProcess.Run(args, tmp.Path, TestDisplay.Acquire(), timeoutSeconds: 240);
+        Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
+        var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), scene);
+        Assert.True(decoded.Success, $"the screenshot is not a readable PNG: {decoded}");
+        var shot = decoded.Texture!;
+        File.Copy(png, Path.Combine(Path.GetTempPath(), keep), overwrite: true);
+        Assert.Equal(portrait ? (720, 1280) : (1280, 720), (shot.Width, shot.Height));
+        return (run, shot);
+    }
+
     private static string Rank(string code) => CardCode.TryParse(code, out var c) ? (c.IsFace ? c.RankText : code) : "?";
 
     [WindowTheory]
@@ -47,18 +67,8 @@ public sealed partial class RummyTableWindowTests
     [InlineData(RummyTableShowcase.TwoSeats, 2, RummyTableShowcase.DealtNode, "dealt", true)]
     public void TheTable_ReachedThroughTheRummyLobby_ShowsTheSeats_TheDecks_AndTheHand(string scene, int seats, string node, string moment, bool portrait)
     {
-        using var tmp = new TempFolder();
-        var png = tmp.File("rummy-table.png");
         // A seeded sandbox deals and seats its bots alike each run, so the shots stay the same.
-        List<string> args = ["--scene", scene, "--seed", "7", "--until-node", node, "--frames", "6000", "--screenshot", png];
-        if (portrait) args.Add("--portrait");
-        var run = AppProcess.Run(args, tmp.Path, TestDisplay.Acquire(), timeoutSeconds: 240);
-        Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
-        var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), "rummy-table");
-        Assert.True(decoded.Success, $"the screenshot is not a readable PNG: {decoded}");
-        var shot = decoded.Texture!;
-        File.Copy(png, Path.Combine(Path.GetTempPath(), $"rummy-table-{seats}-{moment}{(portrait ? "-portrait" : "")}.png"), overwrite: true);
-        Assert.Equal(portrait ? (720, 1280) : (1280, 720), (shot.Width, shot.Height));
+        var (run, shot) = Shot(scene, node, $"rummy-table-{seats}-{moment}{(portrait ? "-portrait" : "")}.png", portrait);
 
         // The way there: the tile opened the Rummy lobby, whose row seated the demo player.
         Assert.Contains("Scene key 'rummylobby'", run.Output, StringComparison.Ordinal);
