@@ -50,26 +50,16 @@ public static class AndarBaharTableShowcase
 
         public override void Start()
         {
-            var sandbox = AppServers.Current?.Sandbox;
-            if (sandbox == null)
+            if (DemoSession.Find(AccountPanelsDemo.DemoPlayer) is not var (sandbox, account))
             {
-                Say("The table showcase needs the embedded sandbox.");
-                return;
-            }
-            var account = sandbox.Accounts.Find("demoplayer");
-            if (account == null)
-            {
-                Say("The sandbox has no demo player.");
+                Say("The table showcase needs the embedded sandbox and its demo player.");
                 return;
             }
             var family = Sandbox.Families.AndarBahar.AndarBaharFamily.Of(sandbox);
             if (family.Table(DemoTable) == null) family.Open(DemoTable, Pace);
             MyInfo.MyCurrentServerAddress = sandbox.GameServerHost;
             MyInfo.MyCurrentServerPort = sandbox.GameServerPort;
-            MyInfo.token = sandbox.Tokens.Issue(account);
-            MyInfo.My_UserName = account.UserName;
-            MyInfo.My_UserID = account.UserId;
-            MyInfo.UserAmount = account.Balance;
+            DemoSession.SignIn(sandbox, account);
             MyInfo.GameName = "AndarBahar";
             Prefs.SetString(AndarBaharCommands.RequestedRoomSetting, DemoTable);
             SFS.Login(account.UserName, "", "Casino_Lobby", () => SceneRegistry.Open(AndarBaharTableScene.Key),
