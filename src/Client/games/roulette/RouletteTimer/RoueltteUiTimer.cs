@@ -168,6 +168,8 @@ public sealed class RoueltteUiTimer : Component
         Show(AmountPopup, true);
     }
 
+    public void ShowLimit(string text) => ShowMessage(text);
+
     public void HideAmountPopUp() => Show(AmountPopup, false);
 
     public void SelectChip() => ShowMessage("Please select the chip");
