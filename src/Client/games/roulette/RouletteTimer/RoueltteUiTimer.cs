@@ -338,15 +338,15 @@ public sealed class RoueltteUiTimer : Component
     public void NewRoundWithoutWheel() => NewBet();
 
     /// <summary>The wheel has settled on the number: its disc, the stamp, the win display, then the next round.</summary>
-    public void Settled(int number)
+    public void Settled(int number, bool handOver = true)
     {
         var text = number == 37 ? "00" : number.ToString(CultureInfo.InvariantCulture);
         if (winNumberText.IsAlive()) winNumberText.Value = text;
-        if (winNumberDisc.IsAlive() && winNumberDisc.GetComponent<Image>() is { } disc) disc.Color = ColourOf(text, Variant.IsMini) ?? Green;
+        if (winNumberDisc.IsAlive() && winNumberDisc.GetComponent<Image>() is { } disc) disc.Color = DiscColour(text);
         Show(winNumberDisc, true);
         if (stampText.IsAlive()) stampText.Value = text;
         if (Variant.IsMini) ShowWinMini(); else ShowWin();
-        NewBet();
+        if (handOver) NewBet();
     }
 
     /// <summary>The win display of the American and European tables.</summary>
@@ -406,6 +406,10 @@ public sealed class RoueltteUiTimer : Component
             ResetCoins();
         }, 4.5f);
     }
+
+    /// <summary>The wheel's disc: the pocket's own colour.</summary>
+    public static Color DiscColour(string number) =>
+        RouletteBoard.RedNumbers.Contains(number) ? Red : RouletteBoard.BlackNumbers.Contains(number) ? new Color(0.1f, 0.1f, 0.12f) : Green;
 
     // ---- last ten, history ----
 

@@ -140,6 +140,17 @@ public static class RouletteTimerScene
         var spin = wheelNode.AddComponent<RouletteWheelSpin>();
         spin.pockets = variant.Board.Pockets;
         view.wheel = spin;
+        var pockets = variant.Board.Pockets;
+        for (int i = 0; i < pockets.Count; i++)
+        {
+            // The pockets around the rim, each on its colour.
+            double a = Math.PI / 2 - 2 * Math.PI * i / pockets.Count;
+            var at = new Vector2((float)Math.Cos(a) * 180, (float)Math.Sin(a) * 180);
+            var p = pockets[i];
+            var colour = p is "0" or "00" ? CellGreen : RouletteBoard.RedNumbers.Contains(p) ? CellRed : CellBlack;
+            var pocket = Kit.Block(wheelNode, "Pocket_" + p, new Vector2(30, 30), at, colour, 15).Node;
+            Kit.Label(pocket, "Pocket_" + p + "Text", p, 14, Color.White, bold: true, wrap: false).Node.Rect.Stretch();
+        }
         Kit.Block(wheelNode, "WheelInner", new Vector2(300, 300), Vector2.Zero, Felt, 150);
         var disc = Kit.Block(wheelNode, WinNumberDisc, new Vector2(150, 150), Vector2.Zero, CellGreen, 75).Node;
         view.winNumberDisc = disc;
@@ -271,10 +282,13 @@ public static class RouletteTimerScene
                     break;
                 case "even":
                     int i = Array.IndexOf(new[] { "low", "even", "red", "black", "odd", "high" }, bet.Id);
-                    float ew = columns * cw / 6f;
+                    // The mini table has no dozens: its even chances take the dozens' row, across the zero's column too.
+                    float ew = (variant.IsMini ? columns + 1 : columns) * cw / 6f;
+                    float left = variant.IsMini ? 0 : cw;
+                    float y = variant.IsMini ? -ch * 1.5f + 30 : -ch * 1.5f - 28;
                     string label = bet.Id switch { "low" => "1-" + board.Top / 2, "high" => (board.Top / 2 + 1) + "-" + board.Top, _ => bet.Id.ToUpperInvariant() };
                     var colour = bet.Id == "red" ? CellRed : bet.Id == "black" ? CellBlack : CellOutside;
-                    AddCell(area, bet, new Vector2(-width / 2 + cw + ew * (i + 0.5f), -ch * 1.5f - (variant.IsMini ? 30 : 28)), new Vector2(ew - 4, 48), colour, label);
+                    AddCell(area, bet, new Vector2(-width / 2 + left + ew * (i + 0.5f), y), new Vector2(ew - 4, 48), colour, label);
                     break;
             }
         }
@@ -290,7 +304,9 @@ public static class RouletteTimerScene
         image.SetOutline(Color.White.WithAlpha(0.6f), 2);
         var cell = button.Node.AddComponent<BoardCell>();
         cell.spot = BoardCell.SpotOf(bet);
-        var chip = Kit.Block(button.Node, CellName(bet.Id) + "Chip", new Vector2(38, 38), new Vector2(0, 0), Color.White, 19).Node;
+        // On a wide cell the chip sits at its right end, clear of the label.
+        var at = size.X > 120 ? new Vector2(size.X / 2 - 24, 0) : Vector2.Zero;
+        var chip = Kit.Block(button.Node, CellName(bet.Id) + "Chip", new Vector2(38, 38), at, Color.White, 19).Node;
         cell.chipImage = chip.GetComponent<Image>();
         cell.chipImage!.SetOutline(Color.White, 3);
         cell.amountText = Kit.Label(chip, CellName(bet.Id) + "Amount", "", 15, Color.White, bold: true, wrap: false);
