@@ -181,7 +181,7 @@ public sealed class GameplayRouletteTimer : Component
     /// <summary>The early lock: the board closes and the bets go out after "currentTimer" seconds.</summary>
     public void HandleBetLock(ParamObject p)
     {
-        var text = SFSExt.GetString(p, RouletteKeys.CurrentTimer);
+        var text = RouletteRead.Text(p, RouletteKeys.CurrentTimer);
         if (!int.TryParse(text, out int seconds) || seconds < 0)
         {
             Log.Warning($"Roulette: \"currentTimer\" \"{text}\" is no count of seconds; the board closes now.");
@@ -213,7 +213,7 @@ public sealed class GameplayRouletteTimer : Component
         view?.HideResultNotices();
         if (UnderMaintenance(p)) return;
         var variant = RouletteVariants.Current ?? RouletteVariants.American;
-        var text = SFSExt.GetString(p, RouletteKeys.WinNumber);
+        var text = RouletteRead.Text(p, RouletteKeys.WinNumber);
         int number = WinNumber(text, variant);
         RoueltteUiTimer.WinAmt_ = Number(p, RouletteKeys.WinAmt);
         // A result without a loss is no loss: the last round's must not show again.
@@ -244,7 +244,7 @@ public sealed class GameplayRouletteTimer : Component
     public static bool UnderMaintenance(ParamObject p)
     {
         if (p.GetParamType(RouletteKeys.GameMaintain) != ParamType.Int || p.GetInt(RouletteKeys.GameMaintain) != 1) return false;
-        Client.UI.Popups.Popup.Show("Servers Under Maintenance", SFSExt.GetString(p, "message"), "Quit", () => Runtime.Current?.Quit());
+        Client.UI.Popups.Popup.Show("Servers Under Maintenance", RouletteRead.Text(p, "message"), "Quit", () => Runtime.Current?.Quit());
         return true;
     }
 
@@ -256,5 +256,5 @@ public sealed class GameplayRouletteTimer : Component
     }
 
     private static double Number(ParamObject p, string key) =>
-        double.TryParse(SFSExt.GetString(p, key), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var v) ? v : 0;
+        double.TryParse(RouletteRead.Text(p, key), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var v) ? v : 0;
 }

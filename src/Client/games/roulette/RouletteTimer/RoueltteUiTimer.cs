@@ -148,10 +148,10 @@ public sealed class RoueltteUiTimer : Component
     {
         if (p.GetParamType("gameStatus") == ParamType.Int && p.GetInt("gameStatus") == 1)
         {
-            CommonAutoResponseShim.Maintenance(SFSExt.GetString(p, "message"));
+            CommonAutoResponseShim.Maintenance(RouletteRead.Text(p, "message"));
             return;
         }
-        if (!double.TryParse(SFSExt.GetString(p, RouletteKeys.Real_money), NumberStyles.Float, CultureInfo.InvariantCulture, out var money))
+        if (!double.TryParse(RouletteRead.Text(p, RouletteKeys.Real_money), NumberStyles.Float, CultureInfo.InvariantCulture, out var money))
         {
             Log.Warning("Roulette: the balance reply has no readable \"real_money\": " + SFSExt.GetDumpFull(p));
             return;
@@ -303,7 +303,7 @@ public sealed class RoueltteUiTimer : Component
     {
         if (p.GetParamType("dbResult") == ParamType.Bool && !p.GetBool("dbResult"))
         {
-            ShowMessage(SFSExt.GetString(p, "message") is { Length: > 0 } m ? m : "Your bets were not taken");
+            ShowMessage(RouletteRead.Text(p, "message") is { Length: > 0 } m ? m : "Your bets were not taken");
             GetDetailsUser();
         }
     }

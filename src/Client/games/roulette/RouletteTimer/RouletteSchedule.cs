@@ -51,19 +51,19 @@ public readonly record struct RouletteSchedule(long SessionId, int Length, int E
     public static RouletteSchedule From(ParamObject reply, DateTime now)
     {
         long id = NoSession;
-        var idText = SFSExt.GetString(reply, RouletteKeys.Session_id);
+        var idText = RouletteRead.Text(reply, RouletteKeys.Session_id);
         if (reply.ContainsKey(RouletteKeys.Session_id) && !long.TryParse(idText, NumberStyles.Integer, CultureInfo.InvariantCulture, out id))
         {
             Log.Warning($"Roulette: \"session_id\" \"{idText}\" is no session id; -1 stands for it.");
             id = NoSession;
         }
-        var creationText = SFSExt.GetString(reply, RouletteKeys.SessionCreationTime);
+        var creationText = RouletteRead.Text(reply, RouletteKeys.SessionCreationTime);
         var created = ParseTime(creationText, RouletteKeys.SessionCreationTime, now);
-        var server = ParseTime(SFSExt.GetString(reply, RouletteKeys.ServerCurrentTime), RouletteKeys.ServerCurrentTime, now);
+        var server = ParseTime(RouletteRead.Text(reply, RouletteKeys.ServerCurrentTime), RouletteKeys.ServerCurrentTime, now);
         int length = DefaultLength;
         if (reply.ContainsKey(RouletteKeys.SessionCreationOn))
         {
-            var t = SFSExt.GetString(reply, RouletteKeys.SessionCreationOn);
+            var t = RouletteRead.Text(reply, RouletteKeys.SessionCreationOn);
             if (!int.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out length) || length <= 0)
             {
                 Log.Warning($"Roulette: \"sessionCreationOn\" \"{t}\" is no session length; {DefaultLength} stands for it.");

@@ -90,6 +90,12 @@ public static class RouletteTimerScene
         var table = Kit.Fill(root, TableCanvas);
         view.TableCanvas = table;
         BuildBoard(table, variant);
+        var stamp = Kit.Panel(table, "StampPill", new Vector2(170, 44), new Vector2(20, -140), new Vector2(0, 1), PanelStyle.Plain, 12).Node;
+        stamp.Rect.Pivot = new Vector2(0, 1);
+        Kit.Label(stamp, "StampCaption", "LAST", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft, bold: true, wrap: false)
+            .At(new Vector2(0, 0.5f), new Vector2(70, 40), new Vector2(14, 0), new Vector2(0, 0.5f));
+        view.stampText = Kit.Label(stamp, Stamp, "", Theme.BodySize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false)
+            .At(new Vector2(0, 0.5f), new Vector2(80, 40), new Vector2(84, 0), new Vector2(0, 0.5f));
 
         // ---- chips and tools
         var chipBar = Kit.Box(table, "ChipBar", new Vector2(720, 84), new Vector2(20, 16), new Vector2(0, 0), new Vector2(0, 0));
@@ -170,10 +176,13 @@ public static class RouletteTimerScene
         amount.Box.SetActive(false);
         var next = Kit.Panel(root, NewSessionPopUp, new Vector2(520, 70), new Vector2(0, 150), Kit.Center, PanelStyle.Toast, 20).Node;
         Kit.Label(next, "NewSessionText", "Please wait for the next session", Theme.BodySize, Theme.Gold, bold: true).Node.Rect.Stretch();
+        // Notices let taps through to the board under them.
+        next.GetComponent<Image>()!.RaycastTarget = false;
         next.SetActive(false);
         view.newSessionPopUp = next;
         var failed = Kit.Panel(root, BetFailed, new Vector2(420, 60), new Vector2(0, 80), Kit.Center, PanelStyle.Toast, 20).Node;
         Kit.Label(failed, "BetFailedText", "Your bets could not be sent", Theme.BodySize, Theme.Bad, bold: true).Node.Rect.Stretch();
+        failed.GetComponent<Image>()!.RaycastTarget = false;
         failed.SetActive(false);
         view.betFailed = failed;
         var exitDialog = Kit.Dialog(root, ExitPopUp, "ExitDim", "ExitPanel", new Vector2(520, 240), "ExitTitle", "ExitText", 60, "Are you sure?");
