@@ -15,4 +15,11 @@ public static class RouletteLaunch
     public const string AmericanRouletteTimer = "American Roulette Timer";
     public const string EuropeanRouletteTimer = "European Roulette Timer";
     public const string MiniRouletteTimer = "Mini Roulette Timer";
+
+    /// <summary>The timer tables' "gameName" in the room request, and the zones their rooms are joined in.</summary>
+    public const string AmericanTimerRoom = "American_TRoom", EuropeanTimerRoom = "Europian_TRoom", MiniTimerRoom = "MiniRoulette_TRoom";
+    public const string AmericanTimerZone = "American_roulette_Timer", EuropeanTimerZone = "Europian_roulette_Timer", MiniTimerZone = "MiniRoulette_Timer";
+
+    /// <summary>A timer table's room is this prefix and the request's "gameName".</summary>
+    public const string TimerRoomPrefix = "TimerRoulette_";
 }

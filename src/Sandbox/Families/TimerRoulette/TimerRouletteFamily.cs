@@ -1,0 +1,150 @@
+using System.Globalization;
+using System.Runtime.CompilerServices;
+using System.Text.Json.Nodes;
+using Contracts.Roulette;
+using Sandbox.GameServer;
+using Sandbox.Games;
+
+namespace Sandbox.Families.TimerRoulette;
+
+using Account = Sandbox.Accounts.Account;
+
+/// <summary>
+/// The American, European and mini timer roulette tables: one room each ("TimerRoulette_" and the
+/// room request's "gameName", in the table's zone), made at the start so that the room requests of
+/// the lobby find them; the lobby's roulette tiles and the casino groups that launch them; and the
+/// player's sessions in the "player_gamehistory" method the table and the lobby's history read.
+/// </summary>
+public sealed class TimerRouletteFamily : ISandboxFamily
+{
+    /// <summary>The lobby's groups: the demo's "Roulette" tile launches the American table, the two tiles of this family the others.</summary>
+    public const string AmericanGroup = "roulette", EuropeanGroup = "roulette_european", MiniGroup = "roulette_mini";
+
+    private static readonly ConditionalWeakTable<SandboxHost, TimerRouletteFamily> ByHost = new();
+
+    private sealed record Variant(RouletteVariant Kind, string GameName, string Request, string Zone, long FirstSession);
+
+    private static readonly Variant[] Variants =
+    [
+        new(RouletteVariant.American, RouletteLaunch.AmericanRouletteTimer, RouletteLaunch.AmericanTimerRoom, RouletteLaunch.AmericanTimerZone, 1_000_000),
+        new(RouletteVariant.European, RouletteLaunch.EuropeanRouletteTimer, RouletteLaunch.EuropeanTimerRoom, RouletteLaunch.EuropeanTimerZone, 2_000_000),
+        new(RouletteVariant.Mini, RouletteLaunch.MiniRouletteTimer, RouletteLaunch.MiniTimerRoom, RouletteLaunch.MiniTimerZone, 3_000_000),
+    ];
+
+    private readonly Dictionary<RouletteVariant, TimerRouletteTable> _tables = new();
+    private readonly RecentRecords<TimerRouletteTable.HistoryRow> _history = new(PlayerHistory.PerPlayer);
+    private SandboxHost? _host;
+
+    public static TimerRouletteFamily Of(SandboxHost host) =>
+        ByHost.TryGetValue(host, out var f) ? f : throw new InvalidOperationException("the sandbox was started without the timer roulette");
+
+    /// <summary>The room name of a table: the prefix and the room request's "gameName".</summary>
+    public static string RoomName(RouletteVariant variant) => RouletteLaunch.TimerRoomPrefix + Variants.First(v => v.Kind == variant).Request;
+
+    public TimerRouletteTable Table(RouletteVariant variant) => _tables[variant];
+
+    /// <summary>The European and mini tables' tiles, after the demo's "Roulette" tile (the American table) in the "Casino" category.</summary>
+    public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) =>
+    [
+        new("Casino", 2, 1, LobbyGames.Native(host, "115", "European Roulette", EuropeanGroup, "Casino_Lobby", "games/roulette.png")),
+        new("Casino", 2, 2, LobbyGames.Native(host, "116", "Mini Roulette", MiniGroup, "Casino_Lobby", "games/roulette.png")),
+    ];
+
+    public IEnumerable<string> TableKeys => ["americanroulettetimer", "europeanroulettetimer", "miniroulettetimer"];
+
+    /// <summary>One game per group, since a group of several launches none; the room request names the table's room.</summary>
+    public IEnumerable<LaunchGroup> LaunchGroups =>
+    [
+        new(AmericanGroup, [RouletteLaunch.AmericanRouletteTimer])
+        {
+            Rooms = new Dictionary<string, Func<ExtensionContext, string?>>
+            {
+                [RouletteLaunch.TimerRouletteDynamicRoom] = ctx =>
+                    Variants.FirstOrDefault(v => v.Request == ctx.Params.GetUtfString("gameName")) is { } v ? RoomName(v.Kind) : null,
+            },
+            ChipGames = [RouletteLaunch.AmericanRouletteTimer],
+        },
+        new(EuropeanGroup, [RouletteLaunch.EuropeanRouletteTimer]) { ChipGames = [RouletteLaunch.EuropeanRouletteTimer] },
+        new(MiniGroup, [RouletteLaunch.MiniRouletteTimer]) { ChipGames = [RouletteLaunch.MiniRouletteTimer] },
+    ];
+
+    public void Install(SandboxHost host)
+    {
+        _host = host;
+        ByHost.AddOrUpdate(host, this);
+        var gs = host.GameServer;
+        foreach (var v in Variants)
+        {
+            var room = gs.CreateRoom(gs.AddZone(v.Zone), new RoomSettings { Name = RouletteLaunch.TimerRoomPrefix + v.Request, RemoveWhenEmpty = false, MaxUsers = 200, OwnLock = true });
+            var table = new TimerRouletteTable(host, v.Kind, v.GameName, room, v.FirstSession, Played);
+            room.Tag = table;
+            _tables[v.Kind] = table;
+            gs.RegisterExtension(room, RouletteCommands.CurrentGameSessionId, ctx => ctx.Reply(table.SessionReply(forRequest: true)));
+            gs.RegisterExtension(room, RouletteCommands.BetPlaced, table.BetPlaced);
+            gs.RegisterExtension(room, RouletteCommands.GetGameBetLimt, table.Limits);
+            gs.RegisterExtension(room, RouletteCommands.GetUserDetails, table.UserDetails);
+            gs.RegisterExtension(room, RouletteCommands.LastTenWinNumbers, table.LastTen);
+            gs.RegisterExtension(room, RouletteCommands.UserRoomLeave, table.Leave);
+            using (gs.EnterRoom(room)) table.Restart();
+        }
+        gs.RoomJoined += (user, joined) =>
+        {
+            if (joined.Tag is TimerRouletteTable t && _tables.ContainsValue(t)) t.Greet(user);
+        };
+        PlayerHistory.Of(host).Provide(RouletteCommands.PlayerGameHistory, HistoryRows);
+    }
+
+    private void Played(Account account, TimerRouletteTable table, TimerRouletteTable.HistoryRow row) => _history.Add(account.UserId, row);
+
+    /// <summary>
+    /// The account's sessions at the three tables, newest first, in the history's keys; "sum_bet"
+    /// and "sum_win" run down the list, so the last row holds the totals of all.
+    /// </summary>
+    internal IEnumerable<JsonObject> HistoryRows(Account account)
+    {
+        static string Plain(double v) => v.ToString(CultureInfo.InvariantCulture);
+        double bet = 0, win = 0;
+        foreach (var r in _history.Of(account.UserId))
+        {
+            bet += r.Bet;
+            win += r.Returned;
+            yield return new JsonObject
+            {
+                [RouletteKeys.Hand_id] = r.SessionId.ToString(CultureInfo.InvariantCulture), [RouletteKeys.Session_date] = r.Date,
+                [RouletteKeys.Game_name] = r.GameName, [RouletteKeys.Win_number] = r.Number, [RouletteKeys.Bets_total] = Plain(r.Bet),
+                [RouletteKeys.Win_total] = Plain(r.Returned), [RouletteKeys.Sum_bet] = Plain(bet), [RouletteKeys.Sum_win] = Plain(win),
+            };
+        }
+    }
+
+    // ------------------------------------------------------------ scripting for tests and demos
+
+    private void Act(RouletteVariant variant, Action<TimerRouletteTable> act)
+    {
+        var table = Table(variant);
+        using (_host!.GameServer.EnterRoom(table.Room)) act(table);
+    }
+
+    /// <summary>Sets a table's lengths and limits; its sessions start over with them, the next one at once (a session cut short is refunded).</summary>
+    public void Configure(RouletteVariant variant, TimerRouletteSettings settings) => Act(variant, t =>
+    {
+        t.Settings = settings;
+        t.Restart();
+    });
+
+    /// <summary>Chooses how a table's session replies (and its bets) read from now on.</summary>
+    public void Script(RouletteVariant variant, TimerRouletteScript script) => Act(variant, t => t.Script = script);
+
+    /// <summary>Makes the replies to the session request tell a moment <paramref name="seconds"/> later in the session than it is (a late join).</summary>
+    public void JoinLate(RouletteVariant variant, int seconds) => Act(variant, t => t.LateBy = seconds);
+
+    /// <summary>Pushes "BetLockTimer" to a table: its board closes <paramref name="seconds"/> from now.</summary>
+    public void PushBetLock(RouletteVariant variant, int seconds) => Act(variant, t => t.PushBetLock(seconds));
+
+    /// <summary>Pushes "PlayerDuplicateLogin" to a player of a table, as when the account logs in elsewhere.</summary>
+    public void PushDuplicateLogin(RouletteVariant variant, string userName)
+    {
+        var user = _host!.GameServer.FindUser(userName) ?? throw new ArgumentException("no user " + userName);
+        Act(variant, t => t.PushDuplicateLogin(user));
+    }
+}

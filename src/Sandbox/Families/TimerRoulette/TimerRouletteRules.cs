@@ -1,0 +1,86 @@
+using Contracts.Roulette;
+
+namespace Sandbox.Families.TimerRoulette;
+
+/// <summary>The lengths and limits of a timer roulette table's sessions.</summary>
+public sealed record TimerRouletteSettings
+{
+    /// <summary>The session's length: the wheel spins at its end.</summary>
+    public int SessionSeconds { get; init; } = 60;
+
+    /// <summary>Seconds after the board's lock during which a bet sent at the lock is still taken (it travels while the board closes).</summary>
+    public double GraceSeconds { get; init; } = 2;
+
+    /// <summary>Seconds between a draw and the next session: the wheel turns and the result shows.</summary>
+    public double PauseSeconds { get; init; } = 15;
+
+    /// <summary>Limits of the single numbers (inside) and of every group (outside): each bet and the side's total.</summary>
+    public double InsideMin { get; init; } = 10;
+    public double InsideMax { get; init; } = 2000;
+    public double OutsideMin { get; init; } = 10;
+    public double OutsideMax { get; init; } = 5000;
+
+    /// <summary>The second of the session at which the board closes: the session's length less one, down to a multiple of 10 (50 of 60).</summary>
+    public int LockSecond => Math.Max(0, (SessionSeconds - 1) - (SessionSeconds - 1) % 10);
+}
+
+/// <summary>One bet of a player's session: a legal bet of the board and its amount.</summary>
+public sealed record TimerRouletteBet(RouletteBoardBet Bet, double Amount);
+
+/// <summary>
+/// The timer roulette's rules, free of the wire: which lists of bets a table takes, what a bet
+/// returns on the number drawn, and the draw itself.
+/// </summary>
+public static class TimerRouletteRules
+{
+    public const string BadBetText = "Invalid bet";
+    public const string AmountText = "Bet amounts must be above 0";
+    public const string InsideLimitText = "Inside bets must stay within the table's limits";
+    public const string OutsideLimitText = "Outside bets must stay within the table's limits";
+
+    /// <summary>
+    /// The bets three aligned lists name, or why they are refused: every id and number list a
+    /// legal bet of the board (each bet once), every amount above 0, each single number and the
+    /// inside total within the inside limits, each group and the outside total within the outside
+    /// limits. Empty lists give no bets (a cancel).
+    /// </summary>
+    public static string? Check(RouletteBoard board, TimerRouletteSettings limits, string[]? ids, string[]? numbers, double[]? amounts, out TimerRouletteBet[] bets)
+    {
+        bets = [];
+        if (ids == null || numbers == null || amounts == null || ids.Length != numbers.Length || ids.Length != amounts.Length) return BadBetText;
+        var list = new List<TimerRouletteBet>();
+        double inside = 0, outside = 0;
+        for (int i = 0; i < ids.Length; i++)
+        {
+            if (board.Match(ids[i] ?? "", numbers[i] ?? "") is not { } bet || list.Any(b => b.Bet.Id == bet.Id)) return BadBetText;
+            double amount = amounts[i];
+            if (!(amount > 0) || double.IsInfinity(amount)) return AmountText;
+            if (bet.Inside)
+            {
+                if (amount < limits.InsideMin || amount > limits.InsideMax) return InsideLimitText;
+                inside += amount;
+            }
+            else
+            {
+                if (amount < limits.OutsideMin || amount > limits.OutsideMax) return OutsideLimitText;
+                outside += amount;
+            }
+            list.Add(new TimerRouletteBet(bet, amount));
+        }
+        if (inside > limits.InsideMax) return InsideLimitText;
+        if (outside > limits.OutsideMax) return OutsideLimitText;
+        bets = list.ToArray();
+        return null;
+    }
+
+    /// <summary>
+    /// What a bet returns on the number drawn: a bet on k numbers that wins pays span / k − 1 to 1
+    /// (span 36, or 12 on the mini table) and its stake comes back, so it returns amount × span / k;
+    /// a losing bet returns nothing.
+    /// </summary>
+    public static double Returns(RouletteBoard board, TimerRouletteBet bet, string drawn) =>
+        bet.Bet.Numbers.Contains(drawn, StringComparer.Ordinal) ? bet.Amount * board.Top / bet.Bet.Numbers.Count : 0;
+
+    /// <summary>A pocket of the board's wheel, drawn from <paramref name="next"/> (an integer in [0, n)).</summary>
+    public static string Draw(RouletteBoard board, Func<int, int> next) => board.Pockets[next(board.Pockets.Count)];
+}
