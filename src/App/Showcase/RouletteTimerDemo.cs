@@ -50,7 +50,7 @@ public static class RouletteTimerDemo
             view.TableCanvas!.SetActive(false);
             RoueltteUiTimer.WinPopUpBool = true;
             RoueltteUiTimer.WinAmt_ = 360;
-            view.Settled(variant.HasDoubleZero ? 37 : 17, handOver: false);
+            view.Settled(variant.HasDoubleZero ? 37 : variant.IsMini ? 7 : 17, handOver: false);
             view.WheelCanvas.SetActive(true);
         }
         _ = GameClock.Count;
