@@ -50,7 +50,13 @@ public static class RouletteTimerDemo
             view.TableCanvas!.SetActive(false);
             RoueltteUiTimer.WinPopUpBool = true;
             RoueltteUiTimer.WinAmt_ = 360;
-            view.Settled(variant.HasDoubleZero ? 37 : variant.IsMini ? 7 : 17, handOver: false);
+            int number = variant.HasDoubleZero ? 37 : variant.IsMini ? 7 : 17;
+            // The wheel at rest, turned a little, with the ball in the number's pocket.
+            var spin = view.wheel!;
+            spin.winNumber = number;
+            spin.dropped = true;
+            spin.angle = 30;
+            view.Settled(number, handOver: false);
             view.WheelCanvas.SetActive(true);
         }
         _ = GameClock.Count;

@@ -146,6 +146,8 @@ public static class RouletteTimerScene
         var spin = wheelNode.AddComponent<RouletteWheelSpin>();
         spin.pockets = variant.Board.Pockets;
         view.wheel = spin;
+        var ring = Kit.Fill(wheelNode, "PocketRing");
+        spin.ring = ring;
         var pockets = variant.Board.Pockets;
         for (int i = 0; i < pockets.Count; i++)
         {
@@ -154,10 +156,13 @@ public static class RouletteTimerScene
             var at = new Vector2((float)Math.Cos(a) * 180, (float)Math.Sin(a) * 180);
             var p = pockets[i];
             var colour = p is "0" or "00" ? CellGreen : RouletteBoard.RedNumbers.Contains(p) ? CellRed : CellBlack;
-            var pocket = Kit.Block(wheelNode, "Pocket_" + p, new Vector2(30, 30), at, colour, 15).Node;
+            var pocket = Kit.Block(ring, "Pocket_" + p, new Vector2(30, 30), at, colour, 15).Node;
             Kit.Label(pocket, "Pocket_" + p + "Text", p, 14, Color.White, bold: true, wrap: false).Node.Rect.Stretch();
         }
         Kit.Block(wheelNode, "WheelInner", new Vector2(300, 300), Vector2.Zero, Felt, 150);
+        var orbit = Kit.Fill(wheelNode, "BallOrbit");
+        spin.orbit = orbit;
+        spin.ball = Kit.Block(orbit, "Ball", new Vector2(18, 18), new Vector2(0, 196), Color.White, 9).Node;
         var disc = Kit.Block(wheelNode, WinNumberDisc, new Vector2(150, 150), Vector2.Zero, CellGreen, 75).Node;
         view.winNumberDisc = disc;
         view.winNumberText = Kit.Label(disc, WinNumberText, "", 64, Color.White, bold: true, wrap: false);

@@ -23,13 +23,26 @@ public sealed class RouletteWheelSpin : Component
     public int winNumber = -1, randomDiamondNum;
     public bool spinning, moveball, dropped;
 
+    /// <summary>The turning ring of pockets, the ball's orbit and the ball, when the scene draws them.</summary>
+    public Node? ring, orbit, ball;
+
     /// <summary>The pockets in wheel order, as the wire writes them: where each number sits on this wheel.</summary>
     public IReadOnlyList<string> pockets = [];
 
     public override void Update()
     {
-        if (!spinning) return;
-        Step(Clock.DeltaTime);
+        if (spinning) Step(Clock.DeltaTime);
+        Draw();
+    }
+
+    // The ring turns with the wheel; the ball runs its orbit until it drops, then rides in its pocket.
+    private void Draw()
+    {
+        if (ring.IsAlive()) ring.Rect.LocalEulerAngles = new System.Numerics.Vector3(0, 0, angle);
+        if (!orbit.IsAlive()) return;
+        float at = dropped ? angle - PocketAngle(winNumber) : orbitAngle;
+        orbit.Rect.LocalEulerAngles = new System.Numerics.Vector3(0, 0, at);
+        if (ball.IsAlive()) ball.Rect.AnchoredPosition = new System.Numerics.Vector2(0, dropped ? 150 : 196);
     }
 
     /// <summary>Starts a spin to the number (37 for "00").</summary>
