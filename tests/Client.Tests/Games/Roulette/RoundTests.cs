@@ -175,6 +175,47 @@ public sealed class RoundTests : IDisposable
         Assert.False(View.WheelCanvas.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(37, "00")]
+    [InlineData(0, "0")]
+    [InlineData(36, "36")]
+    public void TheStamp_ShowsTheNumberDrawn(int number, string stamp)
+    {
+        Enter(RouletteVariants.American);
+        View.Settled(number);
+        Assert.Equal(stamp, View.stampText!.Value);
+        Assert.Equal(stamp, View.winNumberText!.Value);
+    }
+
+    /// <summary>Bad values from the server: each logged, and the table goes on.</summary>
+    public sealed record BadInput(string Name, Action<RoundTests> Send, string Logged)
+    {
+        public override string ToString() => Name;
+    }
+
+    public static TheoryData<BadInput> BadInputs =>
+    [
+        new("times that do not parse", t => t.Controller.HandleSessionInfo(Session("5", 0).PutUtfString(RouletteKeys.ServerCurrentTime, "soon")), "is not a date and time"),
+        new("a session length that is no number", t => t.Controller.HandleSessionInfo(Session("5", 0).PutUtfString(RouletteKeys.SessionCreationOn, "long")), "is no session length"),
+        new("an early lock without seconds", t => t.Controller.HandleBetLock(new ParamObject().PutUtfString(RouletteKeys.CurrentTimer, "x")), "is no count of seconds"),
+        new("more numbers than labels", t => t.LastTen(Enumerable.Range(1, 12).Select(n => n.ToString()).ToArray()), "the first 10 are shown"),
+    ];
+
+    private void LastTen(string[] numbers) =>
+        View.OnLastTenSuccess(new ParamObject().PutBool("dbResult", true).PutUtfStringArray(RouletteKeys.WinNumbers, numbers));
+
+    [Theory]
+    [MemberData(nameof(BadInputs))]
+    public void BadInput_IsLogged_AndTheTableGoesOn(BadInput c)
+    {
+        Enter(RouletteVariants.American);
+        c.Send(this);
+        Host.Step(1);
+        Assert.True(Host.Logs.Contains(c.Logged), "not logged: " + c.Logged);
+        Tap("single_17");
+        Assert.True(Bets.GetTotalBets() > 0 || Bets.locked);
+    }
+
     [Fact]
     public void TheNewRoundSteps_ComeAt3_4point4_And4point5Seconds()
     {

@@ -54,6 +54,56 @@ public sealed class SandboxRoundTests : LobbyTest
         }
     }
 
+    private IReadOnlyList<global::Sandbox.GameServer.RecordedRequest> Requests(string command) => Sandbox.GameServer.Recorder.RequestsOf(command);
+
+    private void EnterAmerican()
+    {
+        TimerRouletteFamily.Of(Sandbox).Configure(RouletteVariant.American, new TimerRouletteSettings { SessionSeconds = 20, PauseSeconds = 15, InsideMin = 2, OutsideMin = 2 });
+        _serverBase = _time.GetUtcNow();
+        _clientBase = WallClock.Elapsed;
+        foreach (var v in RouletteVariants.All) MyInfo.assetsUrl[v.SceneKey] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl(v.SceneKey);
+        OpenAndLoad();
+        Host.Click("Casino");
+        Host.Step(0.5);
+        Host.Click("Roulette");
+        Pump(() => RoueltteUiTimer.instance_ != null, "the American table");
+        for (int i = 0; i < 40 && GameplayRouletteTimer.sessionId <= 0; i++) Play(1);
+        Pump(() => PayoutScript.InMax > 0 && Bets.Balance > 0, "its limits and balance");
+        _serverBase = _time.GetUtcNow();
+        _clientBase = WallClock.Elapsed;
+        GameplayRouletteTimer.GetSession();
+        Play(0.5);
+    }
+
+    [Fact]
+    public void Cancel_WithdrawsTheSessionsBets_WithThreeEmptyLists_AndLeavingLeavesOnce()
+    {
+        EnterAmerican();
+        Host.Click(RouletteTimerScene.CellName("single_17"));
+        Host.Click(RouletteTimerScene.CellName("red"));
+        Bets.modified = true;
+        RoueltteUiTimer.instance_!.SendBets();
+        Pump(() => Table.BetsOf(MyInfo.My_UserID).Count == 2, "the bets taken");
+        Host.Click(RouletteTimerScene.CancelButton);
+        Pump(() => Requests(RouletteCommands.BetPlaced).Count == 2 && Table.BetsOf(MyInfo.My_UserID).Count == 0, "the cancel");
+        var cancel = Requests(RouletteCommands.BetPlaced)[1].Params;
+        Assert.Empty(cancel.GetUtfStringArray(RouletteKeys.GroupId)!);
+        Assert.Empty(cancel.GetUtfStringArray(RouletteKeys.BetsNumber)!);
+        Assert.Empty(cancel.GetDoubleArray(RouletteKeys.Bets)!);
+        Assert.Equal(0, Bets.GetTotalBets());
+        Pump(() => Bets.Balance == Sandbox.Accounts.Find(Player)!.Balance, "the balance back");
+
+        var exit = Host.Get(RouletteTimerScene.Scripts).GetComponent<ExitRouetteTimer>()!;
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.Frame();
+        Host.Click(RouletteTimerScene.ExitYes);
+        exit.OnExitYes();
+        Pump(() => Requests(RouletteCommands.UserRoomLeave).Count == 1, "the room left");
+        Host.Settle();
+        Assert.Single(Requests(RouletteCommands.UserRoomLeave));
+        Assert.Equal("lobby", Engine.Storage.Prefs.GetString(SceneKey.GameKey));
+    }
+
     [Fact]
     public void ARound_WithTheMouse_SendsTheChipsAtTheLock_AndEndsOnTheSandboxsBalance()
     {

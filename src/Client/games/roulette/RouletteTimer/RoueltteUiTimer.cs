@@ -299,13 +299,22 @@ public sealed class RoueltteUiTimer : Component
         RouletteHandler.Auth.BetPlace(Bets.FinalBetsId(), Bets.FinalBets(), Bets.FinalBetsAmount(), Variant.GameId(), OnSpinSuccess, _ => OnSpinFailure());
     }
 
+    // The reply to a send or a cancel: the server's balance after it, which is what the board leaves the player
+    // (a balance asked before the cancel's reply would still hold the withdrawn bets).
     private void OnSpinSuccess(ParamObject p, RoomInfo? _)
     {
         if (p.GetParamType("dbResult") == ParamType.Bool && !p.GetBool("dbResult"))
         {
             ShowMessage(RouletteRead.Text(p, "message") is { Length: > 0 } m ? m : "Your bets were not taken");
             GetDetailsUser();
+            return;
         }
+        if (double.TryParse(RouletteRead.Text(p, RouletteKeys.Real_money), NumberStyles.Float, CultureInfo.InvariantCulture, out var money))
+        {
+            MyInfo.UserAmount = money;
+            Bets.SetBalance(money - Bets.GetTotalBets());
+        }
+        else GetDetailsUser();
     }
 
     public void OnSpinFailure()
@@ -424,7 +433,7 @@ public sealed class RoueltteUiTimer : Component
         return null;
     }
 
-    private void OnLastTenSuccess(ParamObject p)
+    public void OnLastTenSuccess(ParamObject p)
     {
         if (p.GetParamType("dbResult") == ParamType.Bool && !p.GetBool("dbResult")) return;
         var numbers = p.GetUtfStringArray(RouletteKeys.WinNumbers) ?? [];
