@@ -17,6 +17,8 @@ public sealed class LobbyRoadTests : LobbyTest
         Host.Scenes.Register(SceneKey.LoaderScene, SceneloadScene.Build);
         Client.Tests.Shell.StandInScreens.Register(Host);
         SFS.serverAddress = Sandbox.GameServerHost + ":" + Sandbox.GameServerPort.ToString(CultureInfo.InvariantCulture);
+        // The loader probes the network before it opens a table: the probe asks this sandbox.
+        Client.Shell.Splash.InternetProbe.UrlOverride = Sandbox.BackOfficeUrl + "/";
     }
 
     [Theory]
@@ -31,7 +33,14 @@ public sealed class LobbyRoadTests : LobbyTest
         Host.Click("Casino");
         Host.Step(0.5);
         Host.Click(tile);
-        Pump(() => RoueltteUiTimer.instance_ != null, "the table of " + tile);
+        var sink = new MemoryLogSink();
+        Log.AddSink(sink);
+        try { Pump(() => RoueltteUiTimer.instance_ != null, "the table of " + tile); }
+        catch (TimeoutException e)
+        {
+            throw new TimeoutException(e.Message + "; last lines:\n" + string.Join("\n", sink.Lines.Where(l => l.Level >= LogLevel.Info).TakeLast(15).Select(l => l.Message)));
+        }
+        finally { Log.RemoveSink(sink); }
         Assert.Equal(key, GameStatics.key);
         Pump(() => GameplayRouletteTimer.sessionId > 0, "the first session");
         Host.Step(1.5);

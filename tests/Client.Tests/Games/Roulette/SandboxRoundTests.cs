@@ -33,6 +33,8 @@ public sealed class SandboxRoundTests : LobbyTest
         Host.Scenes.Register(SceneKey.LoaderScene, SceneloadScene.Build);
         Client.Tests.Shell.StandInScreens.Register(Host);
         SFS.serverAddress = Sandbox.GameServerHost + ":" + Sandbox.GameServerPort.ToString(CultureInfo.InvariantCulture);
+        // The loader probes the network before it opens a table: the probe asks this sandbox.
+        Client.Shell.Splash.InternetProbe.UrlOverride = Sandbox.BackOfficeUrl + "/";
     }
 
     private TimerRouletteTable Table => TimerRouletteFamily.Of(Sandbox).Table(RouletteVariant.American);

@@ -65,7 +65,7 @@ public sealed class LobbyTilesTests : LobbyTest
     [InlineData("Poker", "", false)]
     [InlineData("Andar Bahar", "", true)]
     [InlineData("Baccarat", "", true)]
-    [InlineData("Roulette", "", true)]
+    [InlineData("Roulette", "americanroulettetimer", true)]
     [InlineData("Dragon Tiger", "", true)]
     [InlineData("BlackJack", "", true)]
     [InlineData("Lucky Horse", "", true)]

@@ -272,8 +272,12 @@ public sealed class RoueltteUiTimer : Component
         Show(winNumberDisc, false);
         if (winNumberText.IsAlive()) winNumberText.Value = "";
         if (idReset && stampText.IsAlive()) stampText.Value = "";
-        Show(TableCanvas, true);
-        Show(WheelCanvas, false);
+        // A session that comes while the wheel still turns leaves it to finish; its hand-over brings the board back.
+        if (!(wheel.IsAlive() && wheel.spinning))
+        {
+            Show(TableCanvas, true);
+            Show(WheelCanvas, false);
+        }
         NewBetBool = true;
         ResetCoins();
     }
