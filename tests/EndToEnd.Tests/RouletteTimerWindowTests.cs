@@ -40,4 +40,15 @@ public sealed class RouletteTimerWindowTests
         double rim = Pixels.Share(shot, new Rect(430, 170, 420, 420), CellRed, 0);
         Assert.True(rim > 0.01, $"the wheel's pockets are not drawn ({rim:P0})");
     }
+
+    [WindowFact]
+    public void FromTheLobby_TheMiniTile_OpensItsTable_CountingDown()
+    {
+        var shot = SceneShot.Take("roulette-road-mini.png", ["--demo-login", "--lobby-tap", "Mini Roulette", "--until-node", "Bet_single_12", "--frames", "6000"], out var output, timeoutSeconds: 280);
+        Assert.Contains("MiniRoulette_Timer", output);
+        double countdown = Pixels.Share(shot, new Rect(24, 76, 160, 52), Yellow, 4);
+        Assert.True(countdown > 0.03, $"the countdown is not drawn ({countdown:P0})");
+        double red = Pixels.Share(shot, new Rect(300, 170, 680, 230), CellRed, 0);
+        Assert.True(red > 0.05, $"the board is not drawn ({red:P0})");
+    }
 }
