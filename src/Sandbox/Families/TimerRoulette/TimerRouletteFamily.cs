@@ -43,11 +43,11 @@ public sealed class TimerRouletteFamily : ISandboxFamily
 
     public TimerRouletteTable Table(RouletteVariant variant) => _tables[variant];
 
-    /// <summary>The European and mini tables' tiles, after the demo's "Roulette" tile (the American table) in the "Casino" category.</summary>
+    /// <summary>The European and mini tables' tiles, on the "Casino" page after the demo's "Roulette" tile (the American table).</summary>
     public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) =>
     [
-        new("Casino", 2, 1, LobbyGames.Native(host, "115", "European Roulette", EuropeanGroup, "Casino_Lobby", "games/roulette.png")),
-        new("Casino", 2, 2, LobbyGames.Native(host, "116", "Mini Roulette", MiniGroup, "Casino_Lobby", "games/roulette.png")),
+        new("Casino", 1, 5, LobbyGames.Native(host, "115", "European Roulette", EuropeanGroup, "Casino_Lobby", "games/roulette.png")),
+        new("Casino", 1, 6, LobbyGames.Native(host, "116", "Mini Roulette", MiniGroup, "Casino_Lobby", "games/roulette.png")),
     ];
 
     public IEnumerable<string> TableKeys => ["americanroulettetimer", "europeanroulettetimer", "miniroulettetimer"];
@@ -94,7 +94,10 @@ public sealed class TimerRouletteFamily : ISandboxFamily
         PlayerHistory.Of(host).Provide(RouletteCommands.PlayerGameHistory, HistoryRows);
     }
 
-    private void Played(Account account, TimerRouletteTable table, TimerRouletteTable.HistoryRow row) => _history.Add(account.UserId, row);
+    private void Played(Account account, TimerRouletteTable table, TimerRouletteTable.HistoryRow row) => Record(account.UserId, row);
+
+    /// <summary>Adds a session to a player's history (the tables add each one they draw; tests and demos add their own).</summary>
+    public void Record(int userId, TimerRouletteTable.HistoryRow row) => _history.Add(userId, row);
 
     /// <summary>
     /// The account's sessions at the three tables, newest first, in the history's keys; "sum_bet"

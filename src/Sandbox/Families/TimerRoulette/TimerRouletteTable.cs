@@ -42,6 +42,7 @@ public sealed class TimerRouletteTable
     private readonly List<string> _lastNumbers = new();
     private IDisposable? _next;
     private DateTime _created;
+    private DateTime? _closesAt;
     private TimerRouletteSettings _current;
 
     /// <summary>A session as the history lists it for one player.</summary>
@@ -113,6 +114,7 @@ public sealed class TimerRouletteTable
         _current = Settings;
         SessionId++;
         _created = Now;
+        _closesAt = null;
         Running = true;
         _bets.Clear();
         Server.PushToRoom(Room, RouletteCommands.CurrentGameSessionId, SessionReply(forRequest: false));
@@ -136,11 +138,23 @@ public sealed class TimerRouletteTable
             .PutInt(RouletteKeys.SessionCreationOn, _current.SessionSeconds);
     }
 
-    /// <summary>Pushes "BetLockTimer": the board closes <paramref name="seconds"/> from now.</summary>
-    internal void PushBetLock(int seconds) =>
+    /// <summary>Pushes "BetLockTimer": the board closes <paramref name="seconds"/> from now, here too, when that comes before the session's own lock.</summary>
+    internal void PushBetLock(int seconds)
+    {
+        _closesAt = Now.AddSeconds(seconds);
         Server.PushToRoom(Room, RouletteCommands.BetLockTimer, new ParamObject().PutInt(RouletteKeys.CurrentTimer, seconds));
+    }
 
-    private bool Open => Running && (Now - _created).TotalSeconds <= _current.LockSecond + _current.GraceSeconds;
+    private bool Open
+    {
+        get
+        {
+            if (!Running) return false;
+            var closes = _created.AddSeconds(_current.LockSecond);
+            if (_closesAt < closes) closes = _closesAt.Value;
+            return Now <= closes.AddSeconds(_current.GraceSeconds);
+        }
+    }
 
     // ------------------------------------------------------------ bets
 
@@ -189,6 +203,13 @@ public sealed class TimerRouletteTable
     private void Draw()
     {
         Running = false;
+        // With no session running (as scripted) nothing is drawn; bets taken before the script changed go back.
+        if (Script == TimerRouletteScript.NoSession)
+        {
+            Refund();
+            Schedule(_current.PauseSeconds, StartSession);
+            return;
+        }
         Draws++;
         var number = TimerRouletteRules.Draw(Board, n => _host.State.Next(0, n));
         _lastNumbers.Insert(0, number);

@@ -12,6 +12,7 @@ using Engine.UI;
 using Sandbox.BackOffice;
 using Sandbox.Families.Lobby;
 using Sandbox.Families.TeenPatti;
+using Sandbox.Families.TimerRoulette;
 
 namespace Client.Tests.Shell.Lobby;
 
@@ -19,7 +20,7 @@ namespace Client.Tests.Shell.Lobby;
 public sealed class LobbyHistoryTests : LobbyTest
 {
     /// <summary>
-    /// Two hands the player has played at the Teen Patti dealer, in its own records; and a round of
+    /// Two hands the player has played at the Teen Patti dealer and three timer roulette sessions, in their own records; and a round of
     /// the spin edition of Zovivu Dizero, which no sandbox table deals, as the whole reply of its method.
     /// </summary>
     public LobbyHistoryTests()
@@ -29,6 +30,10 @@ public sealed class LobbyHistoryTests : LobbyTest
         var day = new DateTimeOffset(2026, 12, 27, 18, 0, 0, TimeSpan.Zero);
         hands.Record(me, new TeenPattiHandHistory.Hand("TP-301", day.AddMinutes(2), 40, 120, TeenPattiHandHistory.Won, [3, 16, 29]));
         hands.Record(me, new TeenPattiHandHistory.Hand("TP-302", day.AddMinutes(5), 20, 0, TeenPattiHandHistory.Packed, [12, 25, 51]));
+        var roulette = TimerRouletteFamily.Of(Sandbox);
+        roulette.Record(me, new("European Roulette Timer", 1001, "2026-12-27 20:10:00", 100, 0, "17"));
+        roulette.Record(me, new("European Roulette Timer", 1002, "2026-12-27 20:12:00", 10, 360, "5"));
+        roulette.Record(me, new("Mini Roulette Timer", 1003, "2026-12-27 20:15:00", 50, 0, "0"));
         Panels.HistoryReplies["tc_gamehistory_device"] = LobbyPanelsFamily.Listed(
         [
             new JsonObject
@@ -97,7 +102,7 @@ public sealed class LobbyHistoryTests : LobbyTest
     }
 
     [Theory]
-    [InlineData("roulette", "player_gamehistory", HistoryGame.Roulette, 3, "160", "360", "2026-12-27 20:15|Mini Roulette|R-1003|0|0|50")]
+    [InlineData("roulette", "player_gamehistory", HistoryGame.Roulette, 3, "160", "360", "2026-12-27 20:10:00|European Roulette Timer|1001|17|0|100")]
     [InlineData("Mini Roulette Timer", "player_gamehistory", HistoryGame.Roulette, 3, "160", "360", "")]
     [InlineData("AndarBahar", "ab_usergamehistory", HistoryGame.AndarBahar, 1, null, null, "2026-12-27 19:40|AndarBahar|AB-77|200|380|Andar|25")]
     [InlineData("andarbahar", "ab_usergamehistory", HistoryGame.AndarBahar, 1, null, null, "")]

@@ -70,10 +70,10 @@ public sealed class LobbyScreenTests : LobbyTest
         var lobby = OpenAndLoad();
 
         // Every named entry up to a page's first nameless one counts, the cashier's too.
-        Assert.Equal(13, lobby.totalGameInLobby);
+        Assert.Equal(15, lobby.totalGameInLobby);
         Assert.Equal(0, MyInfo.pageTargetDict["Cards"]);
         Assert.Equal(1, MyInfo.pageTargetDict["Casino"]);
-        Assert.Equal(2, GameStatics.totalPanelCount);
+        Assert.Equal(3, GameStatics.totalPanelCount);
         Assert.Equal(Sandbox.BackOfficeUrl + "/cashier/add", MyInfo.pokerAddCash);
         Assert.True(Host.IsActive(LobbyScene.AddCashButton));
 
@@ -522,7 +522,7 @@ public sealed class LobbyScreenTests : LobbyTest
         OpenAndLoad();
         Assert.Equal(Sandbox.BackOfficeUrl + "/promotions", TestLobby.apiUrlVesk3Patti["promotions"]);
         var vesk = Host.Get(LobbyScene.VeskParentNode);
-        // Thirteen named entries (the cashier among them) and the template.
-        Assert.Equal(14, vesk.ChildCount);
+        // Fifteen named entries (the cashier among them) and the template.
+        Assert.Equal(16, vesk.ChildCount);
     }
 }

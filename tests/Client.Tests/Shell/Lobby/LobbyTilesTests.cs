@@ -58,7 +58,7 @@ public sealed class LobbyTilesTests : LobbyTest
         Assert.Equal(LobbyScene.Name, ActiveScene);
     }
 
-    // tile, the screen it opens (empty: it cannot be opened in this version), connects to the game server first
+    // tile, the screen it opens (empty: it cannot be opened in this version), connects to the game server first, the game a casino group names
     [Theory]
     [InlineData("Teen Patti", "teenpattilobby", true)]
     [InlineData("Rummy", "rummylobby", true)]
@@ -66,10 +66,12 @@ public sealed class LobbyTilesTests : LobbyTest
     [InlineData("Andar Bahar", "", true)]
     [InlineData("Baccarat", "", true)]
     [InlineData("Roulette", "americanroulettetimer", true)]
+    [InlineData("European Roulette", "europeanroulettetimer", true)]
+    [InlineData("Mini Roulette", "miniroulettetimer", true)]
     [InlineData("Dragon Tiger", "", true)]
     [InlineData("BlackJack", "", true)]
     [InlineData("Lucky Horse", "", true)]
-    public void EachTile_OpensItsGame_OrSaysItCannotBeOpenedYet(string tile, string opens, bool connects)
+    public void EachTile_OpensItsGame_OrSaysItCannotBeOpenedYet(string tile, string opens, bool connects, string? game = null)
     {
         var lobby = OpenAndLoad();
         Prefs.SetString(SceneKey.GameKey, "");
@@ -79,7 +81,7 @@ public sealed class LobbyTilesTests : LobbyTest
             Pump(() => GameKey == opens, "the scene key " + opens);
             return;
         }
-        var told = tile + CasinoLaunch.NotYetText;
+        var told = (game ?? tile) + CasinoLaunch.NotYetText;
         Pump(() => Shown(told), "the message " + told);
         Assert.Contains(Logs.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains(tile, StringComparison.Ordinal));
         Host.Settle();

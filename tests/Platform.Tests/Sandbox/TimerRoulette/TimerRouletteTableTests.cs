@@ -180,10 +180,21 @@ public sealed class TimerRouletteTableTests
         Assert.Equal(session.GetUtfString(RouletteKeys.Session_id), late.GetUtfString(RouletteKeys.Session_id));
         Assert.Equal(TimeSpan.FromSeconds(15), Time(late, RouletteKeys.ServerCurrentTime) - Time(late, RouletteKeys.SessionCreationTime));
 
+        // An early lock closes the board here too: 5 s on, with the grace of 2 s, before the session's own lock at second 10.
         family.PushBetLock(RouletteVariant.Mini, 5);
         Assert.Equal(5, (await Next(c, RouletteCommands.BetLockTimer, room, step: false)).GetInt(RouletteKeys.CurrentTimer));
+        _time.Advance(6.5);
+        Assert.True((await Ask(c, room, RouletteCommands.BetPlaced, Bets(account.UserId, board, ("red", 10)))).GetBool("dbResult"));
+        _time.Advance(1);
+        Assert.Equal((false, TimerRouletteTable.LateText, -1.0), Answer(await Ask(c, room, RouletteCommands.BetPlaced, Bets(account.UserId, board, ("red", 20)))));
         family.PushDuplicateLogin(RouletteVariant.Mini, "mina");
         Assert.False(string.IsNullOrEmpty((await Next(c, RouletteCommands.PlayerDuplicateLogin, room, step: false)).GetUtfString("message")));
+
+        // A session that stops running before its draw gives back what it took.
+        Assert.Equal(990, account.Balance);
+        family.Script(RouletteVariant.Mini, TimerRouletteScript.NoSession);
+        _time.Advance(13);
+        Assert.Equal((1000.0, 0.0, 0), (account.Balance, family.Table(RouletteVariant.Mini).Staked, family.Table(RouletteVariant.Mini).Draws));
     }
 
     [Fact]
@@ -208,5 +219,23 @@ public sealed class TimerRouletteTableTests
         Assert.Equal(1000 - 75 + Back(almaBets), alma.Balance);
         Assert.Equal(1000 - 65 + Back(bertBets), bert.Balance);
         Assert.Equal(2000 - table.Staked + table.Returned, alma.Balance + bert.Balance);
+    }
+
+    [Theory]
+    [InlineData(TimerRouletteFamily.AmericanGroup, RouletteLaunch.AmericanRouletteTimer, RouletteLaunch.AmericanTimerRoom, RouletteVariant.American)]
+    [InlineData(TimerRouletteFamily.EuropeanGroup, RouletteLaunch.EuropeanRouletteTimer, RouletteLaunch.EuropeanTimerRoom, RouletteVariant.European)]
+    [InlineData(TimerRouletteFamily.MiniGroup, RouletteLaunch.MiniRouletteTimer, RouletteLaunch.MiniTimerRoom, RouletteVariant.Mini)]
+    public async Task TheLobbysGroup_NamesOneTable_AndTheRoomRequestNamesThatTablesRoom(string group, string game, string request, RouletteVariant variant)
+    {
+        await using var host = await Start();
+        var (c, _) = await WireClient.LoggedIn(host, "lobbyist", "Casino_Lobby");
+        await using var _c = c;
+        c.Extension("CasinoGameList", new ParamObject().PutUtfString("groupName", group).PutInt("userId", 1).PutInt(RouletteKeys.ClientId, 10));
+        var list = (await c.Response("CasinoGameList")).GetObject(WireKeys.Params)!;
+        Assert.Equal([game], list.GetUtfStringArray("gameName")!);
+        c.Extension(RouletteLaunch.TimerRouletteDynamicRoom, new ParamObject().PutUtfString("gameName", request).PutInt("gameId", 601).PutInt(RouletteKeys.ClientId, 10));
+        var room = (await c.Response(RouletteLaunch.TimerRouletteDynamicRoom)).GetObject(WireKeys.Params)!;
+        Assert.Equal(TimerRouletteFamily.RoomName(variant), room.GetUtfString("tableName"));
+        Assert.Same(TimerRouletteFamily.Of(host).Table(variant).Room, host.GameServer.GetZone(ZoneOf(variant)).FindRoom(room.GetUtfString("tableName")!));
     }
 }
