@@ -24,6 +24,7 @@ public static class AppScenes
         Showcase.SignUpShowcase.Register(scenes);
         scenes.Register(Showcase.PrintSetUpShowcase.SceneName, Showcase.PrintSetUpShowcase.Build);
         scenes.Register(Showcase.DrawShowcase.SceneName, Showcase.DrawShowcase.Build);
+        Showcase.RouletteTimerDemo.Register(scenes);
         scenes.Register(Showcase.TeenPattiTableShowcase.SceneName, Showcase.TeenPattiTableShowcase.Build);
         scenes.Register(Showcase.TeenPattiTableShowcase.EightSeatSceneName, Showcase.TeenPattiTableShowcase.BuildEight);
         Showcase.TeenPattiLobbyDemo.Register(scenes);

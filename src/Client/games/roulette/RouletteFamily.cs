@@ -3,6 +3,7 @@ using Client.Net.Families;
 using Contracts.Roulette;
 using Client.Net;
 using Client.Services.Printing;
+using Engine.Core;
 
 namespace Client.Games.Roulette;
 
@@ -20,6 +21,9 @@ public sealed class RouletteFamily : IGameFamily
         ["americanroulette", "americanroulettetimer", "europeanroulette", "europeanroulettetimer", "miniroulette", "miniroulettetimer"];
 
     public FamilyLaunch? Launch => RouletteLaunches.Launch;
+
+    public IReadOnlyDictionary<string, Action<Scene>> Scenes { get; } = RouletteVariants.All.ToDictionary(v => v.SceneKey,
+        v => (Action<Scene>)(scene => RouletteTimerScene.Build(scene, v)));
 
     private static readonly RoomRejoin NoTimerRejoin = new(run =>
         RouletteHandler.Auth.RoomJoinRoulette(run.Game, GameStatics.commonGameId, MyInfo.clientId, (reply, _) => run.JoinNamedTable(reply),

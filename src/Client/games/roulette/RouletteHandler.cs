@@ -4,7 +4,7 @@ using Platform.GameServer;
 
 namespace Client.Games.Roulette;
 
-/// <summary>The no-timer roulette tables' request builders, minimal until the tables exist.</summary>
+/// <summary>The roulette tables' request builders; every request goes to the current room.</summary>
 public static class RouletteHandler
 {
     public static class Auth
@@ -18,5 +18,33 @@ public static class RouletteHandler
             p.PutInt("clientId", clientId);
             SFS.CallExtension(RouletteLaunch.GetRoomForRoulette, p, SFS.currentRoom, onSuccess, onFailure);
         }
+
+        /// <summary>The player's bets of the session, three aligned lists: "BetPlaced".</summary>
+        public static void BetPlace(IReadOnlyList<string> groupIds, IReadOnlyList<string> betNumbers, IReadOnlyList<double> amounts, int gameId,
+            Action<ParamObject, RoomInfo?>? onSuccess, Action<string>? onFailure) =>
+            SFS.CallExtension(RouletteCommands.BetPlaced, BetPlacedParams(groupIds, betNumbers, amounts, gameId), SFS.currentRoom, onSuccess, onFailure);
+
+        /// <summary>The keys of "BetPlaced", in the order the server reads them.</summary>
+        public static ParamObject BetPlacedParams(IReadOnlyList<string> groupIds, IReadOnlyList<string> betNumbers, IReadOnlyList<double> amounts, int gameId) =>
+            new ParamObject()
+                .PutInt("userId", MyInfo.My_UserID)
+                .PutInt(RouletteKeys.ClientId, MyInfo.clientId)
+                .PutUtfStringArray(RouletteKeys.GroupId, [.. groupIds])
+                .PutUtfStringArray(RouletteKeys.BetsNumber, [.. betNumbers])
+                .PutDoubleArray(RouletteKeys.Bets, [.. amounts])
+                .PutInt("gameId", gameId);
+
+        /// <summary>The last ten numbers drawn: "LastTenWinNumbers" {"clientId", "gameId"}.</summary>
+        public static void LastTenWinningNumberTimer(int clientId, int gameId, Action<ParamObject, RoomInfo?>? onSuccess, Action<string>? onFailure) =>
+            SFS.CallExtension(RouletteCommands.LastTenWinNumbers, new ParamObject().PutInt(RouletteKeys.ClientId, clientId).PutInt("gameId", gameId),
+                SFS.currentRoom, onSuccess, onFailure);
+
+        /// <summary>Leaving the table's room: "UserRoomLeave" with no keys.</summary>
+        public static void RoomLeave(Action<ParamObject, RoomInfo?>? onSuccess, Action<string>? onFailure) =>
+            SFS.CallExtension(RouletteCommands.UserRoomLeave, new ParamObject(), SFS.currentRoom, onSuccess, onFailure);
+
+        /// <summary>The table's bet limits: "GetGameBetLimt" with no keys.</summary>
+        public static void PayoutHandler(Action<ParamObject, RoomInfo?>? onSuccess, Action<string>? onFailure) =>
+            SFS.CallExtension(RouletteCommands.GetGameBetLimt, new ParamObject(), SFS.currentRoom, onSuccess, onFailure);
     }
 }

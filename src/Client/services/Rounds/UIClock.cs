@@ -31,6 +31,9 @@ public sealed class UIClock : Component
     /// <summary>Seconds of game time between two refreshes.</summary>
     public float updateInterval = 0.25f;
 
+    /// <summary>Parts are written with two digits ("00:01:05"); off, as they are ("0:1:5").</summary>
+    public bool twoDigits = true;
+
     /// <summary>A date-time as text for <see cref="Test"/>.</summary>
     public string testRefTime = "";
 
@@ -90,7 +93,7 @@ public sealed class UIClock : Component
         while (true)
         {
             var now = WallClock.Now;
-            var shown = Format(countdown ? refTime - now : now - refTime, emptyReference, showHours, showMinutes, showSeconds);
+            var shown = Format(countdown ? refTime - now : now - refTime, emptyReference, showHours, showMinutes, showSeconds, twoDigits);
             if (text.IsAlive()) text.Value = shown;
             if (shown != currentTime) AudioPlayer.PlaySFX(TickSound);
             currentTime = shown;
@@ -103,8 +106,9 @@ public sealed class UIClock : Component
     /// digits, joined by ":"; zeros for every part once a part is negative. Hours, then minutes, then
     /// seconds are totals unless a larger part is shown (or the reference is empty, for the time of day).
     /// </summary>
-    public static string Format(TimeSpan span, bool emptyReference, bool showHours, bool showMinutes, bool showSeconds)
+    public static string Format(TimeSpan span, bool emptyReference, bool showHours, bool showMinutes, bool showSeconds, bool twoDigits = true)
     {
+        string digits = twoDigits ? "00" : "0";
         Span<double> parts = stackalloc double[3];
         int count = 0;
         if (showHours) parts[count++] = emptyReference ? span.Hours : span.TotalHours;
@@ -114,9 +118,9 @@ public sealed class UIClock : Component
         for (int i = 0; i < count; i++)
         {
             var whole = Math.Floor(parts[i]);
-            if (whole < 0) return string.Join(":", Enumerable.Repeat("00", count));
+            if (whole < 0) return string.Join(":", Enumerable.Repeat(digits, count));
             if (i > 0) sb.Append(':');
-            sb.Append(whole.ToString("00", CultureInfo.InvariantCulture));
+            sb.Append(whole.ToString(digits, CultureInfo.InvariantCulture));
         }
         return sb.ToString();
     }

@@ -24,8 +24,6 @@ public sealed class CasinoEditionDeadEndTests : CasinoTest
     [InlineData("American Roulette", "AR")]
     [InlineData("European Roulette", "ER")]
     [InlineData("Mini Roulette", "MR")]
-    [InlineData("American Roulette Timer", "ART")]
-    [InlineData("Mini Roulette Timer", "MRT")]
     [InlineData("VIP Baccarat", "BAC")]
     [InlineData("Dragon Tiger", "DT")]
     [InlineData("Black Jack", "BJ")]

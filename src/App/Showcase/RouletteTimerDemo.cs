@@ -1,0 +1,64 @@
+using Client.Games.Roulette.RouletteTimer;
+using Client.Net;
+using Client.Services.Rounds;
+using Engine.Core;
+
+namespace App.Showcase;
+
+/// <summary>
+/// The timer roulette tables without a server: "RouletteTimerDemo" (American), "RouletteTimerDemoEuropean",
+/// "RouletteTimerDemoMini" show the board with a few chips and the countdown; the "...Wheel" forms show
+/// the wheel at rest with the number drawn on its disc.
+/// </summary>
+public static class RouletteTimerDemo
+{
+    public const string SceneName = "RouletteTimerDemo";
+
+    public static void Register(SceneManager scenes)
+    {
+        foreach (var (suffix, variant) in new[] { ("", RouletteVariants.American), ("European", RouletteVariants.European), ("Mini", RouletteVariants.Mini) })
+        {
+            scenes.Register(SceneName + suffix, _ => Build(variant, wheel: false));
+            scenes.Register(SceneName + suffix + "Wheel", _ => Build(variant, wheel: true));
+        }
+    }
+
+    private static void Build(RouletteVariantInfo variant, bool wheel)
+    {
+        GameStatics.key = variant.Key;
+        PayoutScript.InMin = 2;
+        PayoutScript.InMax = 5000;
+        PayoutScript.OutMin = 2;
+        PayoutScript.OutMax = 10000;
+        var root = RouletteTimerScene.Build(variant);
+        Bets.Unlock();
+        Bets.SetBalance(5000);
+        string top = variant.IsMini ? "12" : "36";
+        foreach (var (id, chip) in new[] { ("single_17", 10.0), ("single_" + (variant.HasDoubleZero ? "00" : "0"), 5.0), ("dozen_1", 50.0), ("red", 100.0), ("single_" + top, 500.0), ("odd", 20.0) })
+            if (variant.Board.Find(id) is { } bet) Bets.AddBet(BoardCell.SpotOf(bet), chip);
+        SessionTimer.StartTimer(WallClock.Now.AddSeconds(45));
+        var view = root.GetComponent<RoueltteUiTimer>()!;
+        string[] last = variant.IsMini ? ["12", "11", "0", "7", "3", "9", "1", "5", "2", "10"] : ["12", "11", variant.HasDoubleZero ? "00" : "0", "32", "15", "19", "4", "21", "2", "25"];
+        for (int i = 0; i < last.Length; i++)
+        {
+            view.LastTenwinningnumber[i].Value = last[i];
+            if (RoueltteUiTimer.ColourOf(last[i], variant.IsMini) is { } c) view.LastTenwinningnumber[i].Color = c;
+        }
+        if (wheel)
+        {
+            view.WheelCanvas!.SetActive(true);
+            view.TableCanvas!.SetActive(false);
+            RoueltteUiTimer.WinPopUpBool = true;
+            RoueltteUiTimer.WinAmt_ = 360;
+            int number = variant.HasDoubleZero ? 37 : variant.IsMini ? 7 : 17;
+            // The wheel at rest, turned a little, with the ball in the number's pocket.
+            var spin = view.wheel!;
+            spin.winNumber = number;
+            spin.dropped = true;
+            spin.angle = 30;
+            view.Settled(number, handOver: false);
+            view.WheelCanvas.SetActive(true);
+        }
+        _ = GameClock.Count;
+    }
+}

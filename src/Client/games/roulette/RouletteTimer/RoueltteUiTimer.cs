@@ -1,0 +1,495 @@
+using System.Globalization;
+using Client.Net;
+using Client.Net.Reconnect;
+using Client.Net.Web;
+using Client.UI.Popups;
+using Client.UI.Sound;
+using Client.UI.Timing;
+using Contracts.Roulette;
+using Engine.Core;
+using Engine.Math;
+using Engine.UI;
+using Platform.GameServer;
+
+namespace Client.Games.Roulette.RouletteTimer;
+
+/// <summary>
+/// The timer roulette table view: balance, total, wins and losses, the last ten numbers and the
+/// history; the board's send at the lock and its cancel; the action buttons; the wheel's hand-over
+/// to the next round; and the table's replies (balance, limits, last ten, duplicate login).
+/// </summary>
+public sealed class RoueltteUiTimer : Component
+{
+    public static RoueltteUiTimer? instance_;
+
+    /// <summary>The total on the board when the result came; the win display reads it.</summary>
+    public static double placedbetAmt;
+
+    /// <summary>The number drawn (37 for "00"), the player's win and loss, and whether the player won.</summary>
+    public static int WinnerNumber;
+    public static double WinAmt_, looseAmt;
+    public static bool WinPopUpBool;
+
+    /// <summary>A send went out this session: a new session may offer the repeat.</summary>
+    public static bool idReset;
+
+    /// <summary>The next bet is the first after a reset.</summary>
+    public static bool NewBetBool;
+
+    /// <summary>The result notice shown now ("win", "lose", "refund" or empty), with its amount.</summary>
+    public string resultShown = "";
+    public string resultAmount = "";
+
+    public readonly List<Text> playerAmountText = new(), totalBetText = new(), WinAmountText = new(), LastTenwinningnumber = new();
+    public Text? sessionIdText, alertText, messageText, winNumberText, stampText;
+    public Node? AmountPopup, newSessionPopUp, betterLuckNextTime, ExitPopUp, WheelCanvas, TableCanvas, winNumberDisc, betFailed;
+    public Button? undoButton, clearButton, cancelButton, repeatButton, doubleButton;
+    public readonly List<Button> chipButtons = new();
+    public RouletteWheelSpin? wheel;
+
+    /// <summary>The history rows shown: session and date, bet, win, number.</summary>
+    public readonly List<(string Session, double Bet, double Won, string Number)> history = new();
+
+    public static readonly Color Red = new(0.80f, 0.12f, 0.12f), Yellow = new(0.98f, 0.82f, 0.20f), Green = new(0.12f, 0.62f, 0.30f);
+
+    static RoueltteUiTimer() => StaticResets.Register(typeof(RoueltteUiTimer).FullName!, () =>
+    {
+        instance_ = null;
+        placedbetAmt = WinAmt_ = looseAmt = 0;
+        WinnerNumber = 0;
+        WinPopUpBool = idReset = NewBetBool = false;
+    });
+
+    private static RouletteVariantInfo Variant => RouletteVariants.Current ?? RouletteVariants.American;
+
+    public bool NextSessionShown => newSessionPopUp.IsAlive() && newSessionPopUp.ActiveSelf;
+
+    public override void Awake() => instance_ = this;
+
+    public override void OnDestroy()
+    {
+        if (ReferenceEquals(instance_, this)) instance_ = null;
+        Bets.BetsUpdated -= SetTotalBetAmount;
+        Bets.BalanceChanged -= ShowBalance;
+        Bets.Message -= ShowMessage;
+    }
+
+    public override void OnEnable()
+    {
+        idReset = false;
+        SFS.On(this, RouletteCommands.GetUserDetails, p => Guard("balance", () => UserDetails(p)));
+        SFS.On(this, RouletteCommands.LastTenWinNumbers, p => Guard("last ten", () => OnLastTenSuccess(p)));
+        SFS.On(this, RouletteCommands.GetGameBetLimt, p => Guard("limits", () => PayoutScript.payoutSuccess(p)));
+        SFS.On(this, RouletteCommands.PlayerDuplicateLogin, _ => DuplicateLogin());
+        SFS.On(this, RouletteCommands.GameRoomInfo, p =>
+        {
+            if (p.GetParamType("dbResult") == ParamType.Bool && !p.GetBool("dbResult")) DuplicateLogin();
+        });
+        Bets.BetsUpdated += SetTotalBetAmount;
+        Bets.BalanceChanged += ShowBalance;
+        Bets.Message += ShowMessage;
+        Bets.BalanceRefresh = GetDetailsUser;
+        Bets.isReapet = false;
+        Bets.modified = true;
+        ButtonInactive();
+        GetDetailsUser();
+        RouletteHandler.Auth.PayoutHandler(null, e => Log.Warning("Roulette: the limits request failed: " + e));
+        if (SFS.connectedToServer)
+        {
+            var v = Variant;
+            RouletteHandler.Auth.LastTenWinningNumberTimer(v.ClientId(), v.GameId(), null, _ => OnSpinFailure());
+            GameplayRouletteTimer.GetSession();
+            PlayerGameHistory();
+        }
+        ResetBet();
+    }
+
+    public override void OnDisable()
+    {
+        Bets.BetsUpdated -= SetTotalBetAmount;
+        Bets.BalanceChanged -= ShowBalance;
+        Bets.Message -= ShowMessage;
+        Bets.ClearBets();
+    }
+
+    public override void Update()
+    {
+        if (Engine.Input.InputState.GetKeyDown(Engine.Input.Key.Escape)) ShowExit(true);
+    }
+
+    private static void Guard(string what, Action run)
+    {
+        try { run(); }
+        catch (Exception e) { Log.Exception(e, "Roulette: handling the " + what + " reply failed"); }
+    }
+
+    private static string Plain(double v) => v.ToString(CultureInfo.InvariantCulture);
+
+    private static void SetTexts(IEnumerable<Text> texts, string value)
+    {
+        foreach (var t in texts) if (t.IsAlive()) t.Value = value;
+    }
+
+    private static void Show(Node? node, bool shown)
+    {
+        if (node.IsAlive() && node.ActiveSelf != shown) node.SetActive(shown);
+    }
+
+    // ---- balance, total, messages ----
+
+    /// <summary>Asks for the balance of the table entered; for another key nothing is sent.</summary>
+    public static void GetDetailsUser()
+    {
+        if (RouletteVariants.Current is not { } v) return;
+        GameHandlers.User.GetUserDetails(v.ClientId(), null, null);
+    }
+
+    private void UserDetails(ParamObject p)
+    {
+        if (p.GetParamType("gameStatus") == ParamType.Int && p.GetInt("gameStatus") == 1)
+        {
+            CommonAutoResponseShim.Maintenance(RouletteRead.Text(p, "message"));
+            return;
+        }
+        if (!double.TryParse(RouletteRead.Text(p, RouletteKeys.Real_money), NumberStyles.Float, CultureInfo.InvariantCulture, out var money))
+        {
+            Log.Warning("Roulette: the balance reply has no readable \"real_money\": " + SFSExt.GetDumpFull(p));
+            return;
+        }
+        MyInfo.UserAmount = money;
+        Bets.SetBalance(money);
+    }
+
+    private void ShowBalance(double value) => SetTexts(playerAmountText, Plain(value));
+
+    private void ShowMessage(string text)
+    {
+        if (messageText.IsAlive()) messageText.Value = text;
+        Show(AmountPopup, true);
+    }
+
+    public void ShowLimit(string text) => ShowMessage(text);
+
+    public void HideAmountPopUp() => Show(AmountPopup, false);
+
+    public void SelectChip() => ShowMessage("Please select the chip");
+
+    private void SetTotalBetAmount(BetType _)
+    {
+        double total = Bets.GetTotalBets();
+        SetTexts(totalBetText, Plain(total));
+        placedbetAmt = total;
+        if (total == 0)
+        {
+            Bets.UndoClearBets();
+            ButtonInactiveSession();
+        }
+        else ButtonActive();
+    }
+
+    public void ClearWinTexts() => SetTexts(WinAmountText, "0");
+
+    public void SetWinTexts(double amount) => SetTexts(WinAmountText, Plain(amount));
+
+    public void ShowSessionId(string text)
+    {
+        if (sessionIdText.IsAlive()) sessionIdText.Value = text;
+    }
+
+    public void ShowAlert(string text)
+    {
+        if (alertText.IsAlive()) alertText.Value = text;
+    }
+
+    public void ShowNextSession(bool shown) => Show(newSessionPopUp, shown);
+
+    public void ShowBetterLuck(bool shown) => Show(betterLuckNextTime, shown);
+
+    public void ShowExit(bool shown) => Show(ExitPopUp, shown);
+
+    // ---- buttons ----
+
+    private IEnumerable<Button> Tools => new[] { undoButton, clearButton, cancelButton, doubleButton }.Where(b => b.IsAlive())!;
+
+    private bool _setButton = true;
+
+    public void ButtonInactive()
+    {
+        ButtonInactiveSession();
+        if (repeatButton.IsAlive()) repeatButton.Interactable = false;
+    }
+
+    public void ButtonInactiveSession()
+    {
+        _setButton = true;
+        foreach (var b in Tools) b.Interactable = false;
+    }
+
+    /// <summary>The lock: the board and the chips stop taking taps.</summary>
+    public void ButtonSetfalse()
+    {
+        GameplayRouletteTimer.steps.Add("close");
+        ButtonInactive();
+        Bets.Lock();
+        foreach (var c in chipButtons) if (c.IsAlive()) c.Interactable = false;
+    }
+
+    public void ResetCoins()
+    {
+        foreach (var c in chipButtons) if (c.IsAlive()) c.Interactable = true;
+    }
+
+    /// <summary>A bet went on the board: the tools wake, and the last round stops being repeatable.</summary>
+    public void ButtonActive()
+    {
+        if (!_setButton) return;
+        _setButton = false;
+        if (!Bets.isReapet) Bets.ClearLastStorageBet();
+        foreach (var b in Tools) b.Interactable = true;
+        if (NewBetBool)
+        {
+            NewBetBool = false;
+            Show(repeatButton?.Node, false);
+            Show(doubleButton?.Node, true);
+        }
+    }
+
+    // ---- the round ----
+
+    /// <summary>A new session: the round's bets become the last round's, the board empties, the table shows.</summary>
+    public void ResetBet()
+    {
+        placedbetAmt = 0;
+        Bets.OnConfirmBet();
+        Bets.SetBetsUpdated();
+        bool offer = idReset && (Bets.lastbetIn > 0 || Bets.lastbetOut > 0);
+        Show(repeatButton?.Node, offer);
+        if (repeatButton.IsAlive()) repeatButton.Interactable = offer;
+        Show(doubleButton?.Node, !offer);
+        SetTexts(totalBetText, "0");
+        Bets.enoughAmount = false;
+        ButtonInactiveSession();
+        Show(winNumberDisc, false);
+        if (winNumberText.IsAlive()) winNumberText.Value = "";
+        if (idReset && stampText.IsAlive()) stampText.Value = "";
+        // A session that comes while the wheel still turns leaves it to finish; its hand-over brings the board back.
+        if (!(wheel.IsAlive() && wheel.spinning))
+        {
+            Show(TableCanvas, true);
+            Show(WheelCanvas, false);
+        }
+        NewBetBool = true;
+        ResetCoins();
+    }
+
+    /// <summary>The lock's send: the board's bets, once a round, when they changed since the last send and come to 2 or more.</summary>
+    public void SendBets()
+    {
+        idReset = true;
+        if (!Bets.modified) return;
+        if (Bets.GetTotalBets() < 2) return;
+        GameplayRouletteTimer.steps.Add("send");
+        RouletteHandler.Auth.BetPlace(Bets.FinalBetsId(), Bets.FinalBets(), Bets.FinalBetsAmount(), Variant.GameId(), OnSpinSuccess, _ => OnSpinFailure());
+        Bets.modified = false;
+    }
+
+    /// <summary>The cancel button: the board empties and an empty list withdraws the session's bets; ignored once the board is locked.</summary>
+    public void OnBetCancel()
+    {
+        if (Bets.locked) return;
+        AudioPlayer.PlaySFX("clear");
+        Bets.ClearBets();
+        _setButton = true;
+        RouletteHandler.Auth.BetPlace(Bets.FinalBetsId(), Bets.FinalBets(), Bets.FinalBetsAmount(), Variant.GameId(), OnSpinSuccess, _ => OnSpinFailure());
+    }
+
+    // The reply to a send or a cancel: the server's balance after it, which is what the board leaves the player
+    // (a balance asked before the cancel's reply would still hold the withdrawn bets).
+    private void OnSpinSuccess(ParamObject p, RoomInfo? _)
+    {
+        if (p.GetParamType("dbResult") == ParamType.Bool && !p.GetBool("dbResult"))
+        {
+            ShowMessage(RouletteRead.Text(p, "message") is { Length: > 0 } m ? m : "Your bets were not taken");
+            GetDetailsUser();
+            return;
+        }
+        if (double.TryParse(RouletteRead.Text(p, RouletteKeys.Real_money), NumberStyles.Float, CultureInfo.InvariantCulture, out var money))
+        {
+            MyInfo.UserAmount = money;
+            Bets.SetBalance(money - Bets.GetTotalBets());
+        }
+        else GetDetailsUser();
+    }
+
+    public void OnSpinFailure()
+    {
+        Show(betFailed, true);
+        Delayed.Function(() => Show(betFailed, false), 5f);
+    }
+
+    /// <summary>The spin second: the info and exit stop for the spin.</summary>
+    public void SpinButton()
+    {
+        idReset = true;
+        GameplayRouletteTimer.steps.Add("spin");
+    }
+
+    public void HideResultNotices()
+    {
+        resultShown = resultAmount = "";
+    }
+
+    public void StartWheel(int number)
+    {
+        Show(WheelCanvas, true);
+        Show(TableCanvas, false);
+        if (wheel.IsAlive()) wheel.StartSpin(number);
+        else Settled(number);
+    }
+
+    /// <summary>A number no wheel can show: the round ends without it.</summary>
+    public void NewRoundWithoutWheel() => NewBet();
+
+    /// <summary>The wheel has settled on the number: its disc, the stamp, the win display, then the next round.</summary>
+    public void Settled(int number, bool handOver = true)
+    {
+        var text = number == 37 ? "00" : number.ToString(CultureInfo.InvariantCulture);
+        if (winNumberText.IsAlive()) winNumberText.Value = text;
+        if (winNumberDisc.IsAlive() && winNumberDisc.GetComponent<Image>() is { } disc) disc.Color = DiscColour(text);
+        Show(winNumberDisc, true);
+        if (stampText.IsAlive()) stampText.Value = text;
+        if (Variant.IsMini) ShowWinMini(); else ShowWin();
+        if (handOver) NewBet();
+    }
+
+    /// <summary>The win display of the American and European tables.</summary>
+    public void ShowWin()
+    {
+        if (WinPopUpBool)
+        {
+            WinPopUpBool = false;
+            Result("win", WinAmt_, "You won", 3f);
+        }
+        else if (placedbetAmt > 0)
+        {
+            if (looseAmt > 0) Result("lose", looseAmt, "lose", 0);
+            else Result("refund", placedbetAmt, "", 0);
+        }
+    }
+
+    /// <summary>The win display of the mini table.</summary>
+    public void ShowWinMini()
+    {
+        if (WinPopUpBool)
+        {
+            WinPopUpBool = false;
+            Result("win", WinAmt_, "You won", 7f);
+        }
+        else if (placedbetAmt > 0) Result("lose", looseAmt, "lose", 0);
+        else if (Bets.GetTotalBets() >= 2) Result("refund", Bets.GetTotalBets(), "", 0);
+    }
+
+    private void Result(string kind, double amount, string sound, float hideAfter)
+    {
+        resultShown = kind;
+        resultAmount = Plain(amount);
+        if (sound.Length > 0) AudioPlayer.PlaySFX(sound);
+        if (hideAfter > 0) Delayed.Function(() => { if (resultShown == kind) resultShown = ""; }, hideAfter);
+    }
+
+    /// <summary>The steps back to the board after the result: the wheel screen goes at 3 s, the ball at 4.4 s, the wheel at 4.5 s.</summary>
+    public void NewBet()
+    {
+        Delayed.Function(() =>
+        {
+            GameplayRouletteTimer.steps.Add("wheel out");
+            Bets.Unlock();
+            Show(WheelCanvas, false);
+            Show(TableCanvas, true);
+        }, 3f);
+        Delayed.Function(() =>
+        {
+            GameplayRouletteTimer.steps.Add("ball reset");
+            if (wheel.IsAlive()) wheel.ResetMovingBall();
+        }, 4.4f);
+        Delayed.Function(() =>
+        {
+            GameplayRouletteTimer.steps.Add("wheel off");
+            if (GameplayRouletteTimer.instance_.IsAlive()) GameplayRouletteTimer.instance_.CallStart = true;
+            ResetCoins();
+        }, 4.5f);
+    }
+
+    /// <summary>The wheel's disc: the pocket's own colour.</summary>
+    public static Color DiscColour(string number) =>
+        RouletteBoard.RedNumbers.Contains(number) ? Red : RouletteBoard.BlackNumbers.Contains(number) ? new Color(0.1f, 0.1f, 0.12f) : Green;
+
+    // ---- last ten, history ----
+
+    /// <summary>The colour of a number on the strip: red and black as the wheel has them (black shows yellow; the mini table swaps 12 and 11), green zeros; none for other texts.</summary>
+    public static Color? ColourOf(string number, bool mini)
+    {
+        if (mini && number == "12") return Yellow;
+        if (mini && number == "11") return Red;
+        if (RouletteBoard.RedNumbers.Contains(number)) return Red;
+        if (RouletteBoard.BlackNumbers.Contains(number)) return Yellow;
+        if (number is "0" or "00") return Green;
+        return null;
+    }
+
+    public void OnLastTenSuccess(ParamObject p)
+    {
+        if (p.GetParamType("dbResult") == ParamType.Bool && !p.GetBool("dbResult")) return;
+        var numbers = p.GetUtfStringArray(RouletteKeys.WinNumbers) ?? [];
+        if (numbers.Length > LastTenwinningnumber.Count)
+            Log.Warning($"Roulette: {numbers.Length} last numbers for {LastTenwinningnumber.Count} labels; the first {LastTenwinningnumber.Count} are shown.");
+        for (int i = 0; i < numbers.Length && i < LastTenwinningnumber.Count; i++)
+        {
+            var label = LastTenwinningnumber[i];
+            var n = numbers[i] ?? "";
+            if (ColourOf(n, Variant.IsMini) is { } c) label.Color = c;
+            label.Value = n;
+        }
+    }
+
+    /// <summary>The player's history at the table, from the back office.</summary>
+    public void PlayerGameHistory()
+    {
+        var v = Variant;
+        var form = WebReplyEnvelope.PlayerForm(userId: true).Add(RouletteKeys.Game_id, v.GameId().ToString(CultureInfo.InvariantCulture));
+        WebReplyEnvelope.Post(WebServices.baseUrl + RouletteCommands.PlayerGameHistory, form, reply =>
+        {
+            if (!this.IsAlive()) return;
+            Guard("history", () => ReadHistory(reply));
+        }, failed => Log.Warning("Roulette: the history could not be read: " + failed.msg));
+    }
+
+    private void ReadHistory(WebReply reply)
+    {
+        history.Clear();
+        if (reply.game_status == "1")
+        {
+            CommonAutoResponseShim.Maintenance(reply.msg);
+            return;
+        }
+        if (reply.data is not System.Text.Json.Nodes.JsonArray rows) return;
+        foreach (var row in rows)
+        {
+            string S(string key) => row?[key]?.ToString() ?? "";
+            double D(string key) => double.TryParse(S(key), NumberStyles.Float, CultureInfo.InvariantCulture, out var d) ? d : 0;
+            history.Add((S(RouletteKeys.Hand_id) + "     " + S(RouletteKeys.Session_date), D(RouletteKeys.Bets_total), D(RouletteKeys.Win_total), S(RouletteKeys.Win_number)));
+        }
+    }
+
+    private static void DuplicateLogin()
+    {
+        Log.Warning("Roulette: the account logged in elsewhere.");
+        Popup.Show("Caution", "You have taken login from another device so logging you out from here.", "OK", () => InGameReconnect.LeaveTo("login"));
+    }
+}
+
+/// <summary>The maintenance popup of the table: heading "Maintenance", and the table stays.</summary>
+internal static class CommonAutoResponseShim
+{
+    public static void Maintenance(string message) => Popup.Show("Maintenance", message, "OK");
+}

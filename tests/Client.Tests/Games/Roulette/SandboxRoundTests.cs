@@ -1,0 +1,149 @@
+using System.Globalization;
+using Client.Games.Roulette.RouletteTimer;
+using Client.Net;
+using Client.Shell.Loader;
+using Client.Tests.Shell.Lobby;
+using Contracts.Roulette;
+using Engine.Core;
+using Engine.Hosting;
+using Sandbox;
+using Sandbox.Families.TimerRoulette;
+
+namespace Client.Tests.Games.Roulette;
+
+/// <summary>
+/// A round at the American table against the sandbox, whose sessions run on a stepped clock: the
+/// player's chips go out at the lock, the wheel turns to the server's number, and the balance shown
+/// is the sandbox account's.
+/// </summary>
+public sealed class SandboxRoundTests : LobbyTest
+{
+    private static readonly DateTimeOffset Start = new(2026, 12, 28, 10, 0, 0, TimeSpan.Zero);
+    private readonly ManualTime _time;
+    private double _clientBase;
+    private DateTimeOffset _serverBase;
+
+    public SandboxRoundTests() : this(new ManualTime(Start))
+    {
+    }
+
+    private SandboxRoundTests(ManualTime time) : base(new SandboxOptions { Seed = 1, Time = time })
+    {
+        _time = time;
+        Host.Scenes.Register(SceneKey.LoaderScene, SceneloadScene.Build);
+        Client.Tests.Shell.StandInScreens.Register(Host);
+        SFS.serverAddress = Sandbox.GameServerHost + ":" + Sandbox.GameServerPort.ToString(CultureInfo.InvariantCulture);
+        // The loader probes the network before it opens a table: the probe asks this sandbox.
+        Client.Shell.Splash.InternetProbe.UrlOverride = Sandbox.BackOfficeUrl + "/";
+    }
+
+    private TimerRouletteTable Table => TimerRouletteFamily.Of(Sandbox).Table(RouletteVariant.American);
+
+    // The sandbox's clock and the client's frames move on together, a quarter second at a time.
+    private void Play(double seconds)
+    {
+        for (double t = 0; t < seconds - 1e-9; t += 0.25)
+        {
+            _time.Advance(TimeSpan.FromSeconds(0.25));
+            double lag = (_time.GetUtcNow() - _serverBase).TotalSeconds - (WallClock.Elapsed - _clientBase);
+            if (lag > 0) Host.Step(lag);
+            for (int i = 0; i < 4; i++)
+            {
+                Thread.Sleep(2);
+                for (int f = 0; f < 50 && SFS.sfs.PendingEvents > 0; f++) Host.Frame(0.001f);
+            }
+            Host.Frame(0.001f);
+        }
+    }
+
+    private IReadOnlyList<global::Sandbox.GameServer.RecordedRequest> Requests(string command) => Sandbox.GameServer.Recorder.RequestsOf(command);
+
+    private void EnterAmerican()
+    {
+        TimerRouletteFamily.Of(Sandbox).Configure(RouletteVariant.American, new TimerRouletteSettings { SessionSeconds = 20, PauseSeconds = 15, InsideMin = 2, OutsideMin = 2 });
+        _serverBase = _time.GetUtcNow();
+        _clientBase = WallClock.Elapsed;
+        foreach (var v in RouletteVariants.All) MyInfo.assetsUrl[v.SceneKey] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl(v.SceneKey);
+        OpenAndLoad();
+        Host.Click("Casino");
+        Host.Step(0.5);
+        Host.Click("Roulette");
+        Pump(() => RoueltteUiTimer.instance_ != null, "the American table");
+        for (int i = 0; i < 40 && GameplayRouletteTimer.sessionId <= 0; i++) Play(1);
+        Pump(() => PayoutScript.InMax > 0 && Bets.Balance > 0, "its limits and balance");
+        _serverBase = _time.GetUtcNow();
+        _clientBase = WallClock.Elapsed;
+        GameplayRouletteTimer.GetSession();
+        Play(0.5);
+    }
+
+    [Fact]
+    public void Cancel_WithdrawsTheSessionsBets_WithThreeEmptyLists_AndLeavingLeavesOnce()
+    {
+        EnterAmerican();
+        Host.Click(RouletteTimerScene.CellName("single_17"));
+        Host.Click(RouletteTimerScene.CellName("red"));
+        Bets.modified = true;
+        RoueltteUiTimer.instance_!.SendBets();
+        Pump(() => Table.BetsOf(MyInfo.My_UserID).Count == 2, "the bets taken");
+        Host.Click(RouletteTimerScene.CancelButton);
+        Pump(() => Requests(RouletteCommands.BetPlaced).Count == 2 && Table.BetsOf(MyInfo.My_UserID).Count == 0, "the cancel");
+        var cancel = Requests(RouletteCommands.BetPlaced)[1].Params;
+        Assert.Empty(cancel.GetUtfStringArray(RouletteKeys.GroupId)!);
+        Assert.Empty(cancel.GetUtfStringArray(RouletteKeys.BetsNumber)!);
+        Assert.Empty(cancel.GetDoubleArray(RouletteKeys.Bets)!);
+        Assert.Equal(0, Bets.GetTotalBets());
+        Pump(() => Bets.Balance == Sandbox.Accounts.Find(Player)!.Balance, "the balance back");
+
+        var exit = Host.Get(RouletteTimerScene.Scripts).GetComponent<ExitRouetteTimer>()!;
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.Frame();
+        Host.Click(RouletteTimerScene.ExitYes);
+        exit.OnExitYes();
+        Pump(() => Requests(RouletteCommands.UserRoomLeave).Count == 1, "the room left");
+        Host.Settle();
+        Assert.Single(Requests(RouletteCommands.UserRoomLeave));
+        Assert.Equal("lobby", Engine.Storage.Prefs.GetString(SceneKey.GameKey));
+    }
+
+    [Fact]
+    public void ARound_WithTheMouse_SendsTheChipsAtTheLock_AndEndsOnTheSandboxsBalance()
+    {
+        TimerRouletteFamily.Of(Sandbox).Configure(RouletteVariant.American, new TimerRouletteSettings { SessionSeconds = 20, PauseSeconds = 15, InsideMin = 2, OutsideMin = 2 });
+        _serverBase = _time.GetUtcNow();
+        _clientBase = WallClock.Elapsed;
+        foreach (var v in RouletteVariants.All) MyInfo.assetsUrl[v.SceneKey] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl(v.SceneKey);
+        OpenAndLoad();
+        Host.Click("Casino");
+        Host.Step(0.5);
+        Host.Click("Roulette");
+        Pump(() => RoueltteUiTimer.instance_ != null, "the American table");
+        for (int i = 0; i < 40 && GameplayRouletteTimer.sessionId <= 0; i++) Play(1);
+        Assert.True(GameplayRouletteTimer.sessionId > 0, "no session came");
+        Pump(() => PayoutScript.InMax > 0, "its limits");
+        // The frames that waited moved the client's clock alone: the clocks are laid side by side again and the session asked anew.
+        _serverBase = _time.GetUtcNow();
+        _clientBase = WallClock.Elapsed;
+        GameplayRouletteTimer.GetSession();
+        Play(0.5);
+        Pump(() => Bets.Balance > 0, "the balance");
+        double before = Sandbox.Accounts.Find(Player)!.Balance;
+
+        Host.Click(RouletteTimerScene.ChipName(10));
+        Host.Click(RouletteTimerScene.CellName("single_17"));
+        Host.Click(RouletteTimerScene.CellName("dozen_1"));
+        Host.Click(RouletteTimerScene.CellName("red"));
+        Assert.Equal(30, Bets.GetTotalBets());
+        Assert.Equal(before - 30, Bets.Balance);
+
+        for (int i = 0; i < 100 && !GameplayRouletteTimer.steps.Contains("send"); i++) Play(0.25);
+        Play(1);
+        Assert.Equal(1, GameplayRouletteTimer.steps.Count(s => s == "send"));
+        Assert.True(30 == Table.BetsOf(MyInfo.My_UserID).Sum(b => b.Amount), $"message \"{RoueltteUiTimer.instance_!.messageText!.Value}\" table session {Table.SessionId} client {GameplayRouletteTimer.sessionId} staked {Table.Staked}");
+        Play(35);
+        Assert.True(GameplayRouletteTimer.steps.Contains("wheel off"), string.Join(",", GameplayRouletteTimer.steps) + " draws " + Table.Draws + " winner " + RoueltteUiTimer.WinnerNumber);
+        Assert.Equal(Sandbox.Accounts.Find(Player)!.Balance, Bets.Balance);
+        Assert.Equal(before - 30 + Table.Returned, Bets.Balance);
+        Assert.NotEqual("", Host.Get(RouletteTimerScene.LastTenName(0)).GetComponent<Engine.UI.Text>()!.Value);
+    }
+}
