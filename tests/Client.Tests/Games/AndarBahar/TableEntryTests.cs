@@ -48,7 +48,8 @@ public sealed class TableEntryTests : AndarBaharTest
         Table.OnApplicationPause(true);
         Table.Node.SetActive(false);
         Until(() => !SFS.connectedToServer, "the connection is closed");
-        Assert.Single(Requests(AndarBaharCommands.LogoutUser));
+        // The request still went to the table's room: it was sent before the leave.
+        Assert.Equal(ServerTables.AndarBaharFamily.FirstTable, Assert.Single(Requests(AndarBaharCommands.LogoutUser)).Room);
         Assert.True(Recorder.LogoutCount >= 1);
     }
 
