@@ -69,7 +69,7 @@ public sealed partial class ConnectionAndResponseScript
     private void SetRoundLabel(string? round)
     {
         if (RoundLabel(round) is { } label && View?.roundNum != null) View.roundNum.Value = label;
-        else if (RoundLabel(round) == null) Log.Debug($"Andar Bahar: round '{round}' is not a known round; the label stays.");
+        else if (RoundLabel(round) == null) Log.Warning($"Andar Bahar: round '{round}' is not a known round; the label stays.");
     }
 
     private void Maintenance(ParamObject p, string key)

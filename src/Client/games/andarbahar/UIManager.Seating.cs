@@ -231,7 +231,9 @@ public sealed partial class UIManager
                 if (seat.baharBetAmt != null && parts.Length > 1) seat.baharBetAmt.Value = parts[1];
             }
             seat.PlayerType = playerType;
-            if (!string.IsNullOrEmpty(avatarId)) seat.SetPlayerProfileImage(int.Parse(avatarId, System.Globalization.CultureInfo.InvariantCulture));
+            if (string.IsNullOrEmpty(avatarId)) return;
+            if (int.TryParse(avatarId, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int avatar)) seat.SetPlayerProfileImage(avatar);
+            else Log.Warning($"Andar Bahar: avatar '{avatarId}' of {name} is no avatar number; the seat keeps its picture.");
         }
         catch (Exception ex) { Log.Warning($"Andar Bahar: seat {number} for {name} is not complete: {ex.Message}"); }
     }

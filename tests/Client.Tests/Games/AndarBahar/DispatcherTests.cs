@@ -38,6 +38,16 @@ public sealed class DispatcherTests : AndarBaharTest
     }
 
     [Fact]
+    public void TheHandlers_AreOnePerCommandWhileTheTableIsShown_AndEndWithIt()
+    {
+        Assert.All(AndarBaharCommands.Listened, cmd => Assert.Equal(1, Client.Net.SFS.HandlerCount(cmd)));
+        Table.Node.SetActive(false);
+        Assert.All(AndarBaharCommands.Listened, cmd => Assert.Equal(0, Client.Net.SFS.HandlerCount(cmd)));
+        Table.Node.SetActive(true);
+        Assert.All(AndarBaharCommands.Listened, cmd => Assert.Equal(1, Client.Net.SFS.HandlerCount(cmd)));
+    }
+
+    [Fact]
     public void KeysAreReadAsSpelt_AndCommandNamesAreCaseSensitive()
     {
         Push("Info", Info().PutDouble("maxBet", 9999));

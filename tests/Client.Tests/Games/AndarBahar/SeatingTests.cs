@@ -97,7 +97,7 @@ public sealed class SeatingTests : AndarBaharTest
         var uneven = Players(["L", "B", "", "", ""]).PutDoubleArray("playersAmount", [5]).PutUtfStringArray("playersAvtar", ["abc", "abc"]);
         Push("PlayersInfo", uneven);
         Assert.Contains(Host.Logs.Lines, l => l.Message.Contains("\"playersAmount\" has 1 entries", StringComparison.Ordinal));
-        Assert.Contains(Host.Logs.Lines, l => l.Message.Contains("is not complete", StringComparison.Ordinal));
+        Assert.Contains(Host.Logs.Lines, l => l.Message.Contains("avatar 'abc' of L is no avatar number", StringComparison.Ordinal));
         Assert.Equal("L", SeatName(0));
         Assert.Equal("B", SeatName(1));
 

@@ -48,16 +48,20 @@ public sealed class TableEntryTests : AndarBaharTest
         Table.OnApplicationPause(true);
         Table.Node.SetActive(false);
         Until(() => !SFS.connectedToServer, "the connection is closed");
-        Assert.Single(Requests(AndarBaharCommands.LogoutUser));
+        // The request still went to the table's room: it was sent before the leave.
+        Assert.Equal(ServerTables.AndarBaharFamily.FirstTable, Assert.Single(Requests(AndarBaharCommands.LogoutUser)).Room);
         Assert.True(Recorder.LogoutCount >= 1);
     }
 
-    [Fact]
-    public void ARoomThatCannotBeJoined_ShowsAToast_AndGoesBackToTheLobby()
+    [Theory]
+    [InlineData(false, "the join of 'AndarBahar_NoSuchRoom' failed")]
+    [InlineData(true, "the switch to '" + Zone + "' failed")]
+    public void ARoomThatCannotBeJoined_OrAZoneSwitchRefused_ShowsAToast_AndGoesBackToTheLobby(bool refuseZone, string report)
     {
-        Prepare("AndarBahar_NoSuchRoom");
+        Prepare(refuseZone ? ServerTables.AndarBaharFamily.FirstTable : "AndarBahar_NoSuchRoom");
+        if (refuseZone) Scenario.RefuseLogin("*", "closed for the night");
         OpenTable();
-        Until(() => Host.Logs.Lines.Any(l => l.Message.Contains("AndarBahar_NoSuchRoom", StringComparison.Ordinal) && l.Message.Contains("failed", StringComparison.Ordinal)), "the join fails");
+        Until(() => Host.Logs.Lines.Any(l => l.Message.Contains(report, StringComparison.Ordinal)), "the entry fails");
         Assert.Equal(0, LoaderOpens);
         Assert.Contains(Host.CaptureTexts(), t => t.Text == ConnectionAndResponseScript.EntryFailedToast);
         Host.Step(ConnectionAndResponseScript.LeaveAfterFailure + 0.1);
