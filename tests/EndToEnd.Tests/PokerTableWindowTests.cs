@@ -79,4 +79,20 @@ public sealed class PokerTableWindowTests
         // The player's stack is written in gold under the name.
         Assert.True(Pixels.Share(shot, own.At, Gold) > 0.005, "the player's stack is not drawn");
     }
+
+    [WindowFact]
+    public void Window_FromTheMainLobby_ThePokerTileAndPlayNow_ReachASeat()
+    {
+        var (shot, output) = Run(["--scene", PokerTableDemo.TileSceneName, "--until-node", PokerTableDemo.SeatedMarker], "tile");
+        Assert.Contains("Poker lobby: Choose Play Now", output, StringComparison.Ordinal);
+        var items = Items(output);
+        // The held seat was counted down on the buy-in popup before Done.
+        Assert.Equal("15", Assert.Single(items, i => i.What == "popup").Text);
+        var seats = items.Where(i => i.What == "seat").ToList();
+        var own = Assert.Single(seats, s => s.Text.EndsWith("|own", StringComparison.Ordinal));
+        Assert.True(seats.Count >= 3, "the table has no bots: " + string.Join(", ", seats.Select(s => s.Text)));
+        Assert.InRange(own.At.X + own.At.Width / 2, 640 - 30, 640 + 30);
+        Assert.All(seats.Where(s => s != own), s => Assert.True(s.At.Y < own.At.Y, $"{s.Text} sits below the player"));
+        Assert.True(Pixels.Share(shot, new Rect(490, 260, 300, 200), Felt) > 0.5, "the felt is not drawn");
+    }
 }

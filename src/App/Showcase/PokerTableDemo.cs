@@ -13,36 +13,52 @@ namespace App.Showcase;
 /// <summary>
 /// Takes a signed-in demo player from the poker lobby's Play Now to a seat of a nine-seat sandbox
 /// table among its bots: "PokerBuyInDemo" stops with the buy-in popup counting down, "PokerSeatedDemo"
-/// buys in with the minimum and shows the player seated at the bottom of the table.
+/// buys in with the minimum and shows the player seated at the bottom of the table. "PokerTileDemo"
+/// takes the whole road a player takes: the main lobby's "Poker" tile, the poker lobby's Play Now,
+/// a free seat and the minimum buy-in.
 /// </summary>
 public sealed class PokerTableDemo : Component
 {
-    public const string BuyInSceneName = "PokerBuyInDemo", SeatedSceneName = "PokerSeatedDemo";
+    public const string BuyInSceneName = "PokerBuyInDemo", SeatedSceneName = "PokerSeatedDemo", TileSceneName = "PokerTileDemo";
     /// <summary>Shown once the player sits, for a window run to wait for.</summary>
     public const string SeatedMarker = "PokerDemoSeated";
     /// <summary>The start of the log lines that say where a piece of the shot stands: what, x, y, width, height, text.</summary>
     public const string ShotPrefix = "Poker shot: ";
 
     public Text? status;
-    public bool sit;
+    public bool sit, fromLobby;
 
     public static void Register(SceneManager scenes)
     {
         scenes.Register(BuyInSceneName, _ => Build(sit: false));
         scenes.Register(SeatedSceneName, _ => Build(sit: true));
+        scenes.Register(TileSceneName, _ => Build(sit: true, fromLobby: true));
     }
 
-    private static void Build(bool sit)
+    private static void Build(bool sit, bool fromLobby = false)
     {
         var root = Kit.Canvas("Canvas");
         Kit.Background(root, "Background");
         var text = Kit.Label(root, "DemoStatus", "Signing the demo player in\u2026", Theme.BodySize, Theme.TextMuted, wrap: false)
             .At(Kit.Center, new Vector2(900, 40), Vector2.Zero);
-        root.AddComponent(new PokerTableDemo { status = text, sit = sit });
+        root.AddComponent(new PokerTableDemo { status = text, sit = sit, fromLobby = fromLobby });
     }
 
     public override void Start()
     {
+        if (fromLobby)
+        {
+            // The guide outlives the scene changes; the main lobby taps its own tile once it shows it.
+            if (AppServers.Current?.Sandbox is not { } host || !App.DemoSession.Open(host))
+            {
+                if (status != null) status.Value = "The poker tile demo needs the embedded sandbox and its demo player.";
+                return;
+            }
+            new Node("PokerDemoDriver").AddComponent(new Driver { sit = true }).Node.DontDestroyOnLoad();
+            Client.Shell.Lobby.TestLobby.TapAtStart = "Poker";
+            SceneRegistry.Open(SceneKey.Lobby);
+            return;
+        }
         if (DemoSession.Find(AccountPanelsDemo.DemoPlayer) is not var (sandbox, account))
         {
             if (status != null) status.Value = "The poker table demo needs the embedded sandbox (run without --server or --discovery).";
@@ -91,9 +107,9 @@ public sealed class PokerTableDemo : Component
                     _step++;
                     break;
                 case 2 when TableManager.instance is PokerTableView v && v.BuyInPopUpShowing:
+                    Line("popup", v.buyInPopUp!.Find("BuyInPanel")!, v.buyInCounter?.Value ?? "");
                     if (!sit)
                     {
-                        Line("popup", v.buyInPopUp!.Find("BuyInPanel")!, v.buyInCounter?.Value ?? "");
                         Node.Destroy();
                         return;
                     }

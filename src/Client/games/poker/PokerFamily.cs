@@ -19,4 +19,10 @@ public sealed class PokerFamily : IGameFamily
     };
 
     public FamilyLaunch? Launch => PokerLaunches.Launch;
+
+    /// <summary>
+    /// The poker scene opens under its bundle's key "texaslobby"; it keeps its own side menu when the
+    /// screen turns, as a lobby scene named "TexasLobby" does.
+    /// </summary>
+    public bool KeepsSideMenu(string sceneName) => sceneName == PokerCommands.LobbyKey;
 }

@@ -34,4 +34,21 @@ public sealed class PokerCardCodeTests
         Assert.Equal(4, PokerCardCode.HoleCards(Contracts.Poker.PokerCommands.OmahaHiLo));
         Assert.Equal(CardCode.Back, PokerCardCode.ToCard(52));
     }
+
+    [Fact]
+    public void EveryIndex_NamesTheCardOfTheOtherTablesTheLobbyAndTheSandboxDeck()
+    {
+        Client.Shell.Lobby.TestLobby.CardIndex();
+        var suits = new[] { Engine.Rendering.CardSuit.Clubs, Engine.Rendering.CardSuit.Diamonds, Engine.Rendering.CardSuit.Hearts, Engine.Rendering.CardSuit.Spades };
+        string[] suitNames = ["Club", "Diamond", "Heart", "Spade"];
+        for (int i = 0; i < 52; i++)
+        {
+            var card = PokerCardCode.ToCard(i);
+            Assert.Equal(Client.Games.TeenPatti.CardIndex.ToCard(i, out _), card);
+            int suit = Array.IndexOf(suits, card.Suit);
+            Assert.Equal(suit, Sandbox.Families.Poker.PokerCards.SuitOf(i));
+            Assert.Equal(card.RankText + "of" + suitNames[suit], Client.Shell.Lobby.TestLobby.CardsList[i]);
+            Assert.Equal(card.Rank == 1 ? 14 : card.Rank, Sandbox.Families.Poker.PokerCards.RankOf(i));
+        }
+    }
 }

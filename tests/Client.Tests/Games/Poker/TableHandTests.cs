@@ -38,6 +38,7 @@ public sealed class TableHandTests : PokerTableTest
     [InlineData("countdown at counter 7 of 15")]
     [InlineData("countdown past the turn time")]
     [InlineData("repeated turn in other case")]
+    [InlineData("the turn ring runs at the seat in turn")]
     [InlineData("same player after the round's end")]
     [InlineData("own turn opens the buttons")]
     [InlineData("other's turn after an all-in")]
@@ -66,6 +67,12 @@ public sealed class TableHandTests : PokerTableTest
             case "countdown past the turn time":
                 Deliver(Wire.TurnStatus, Turn("ana", 20));
                 Assert.Equal("00:00", Host.TextOf(PokerTableView.TimerName));
+                break;
+            case "the turn ring runs at the seat in turn":
+                Deliver(Wire.TurnStatus, Turn("bo", 5));
+                Assert.True(View.seats[1].view!.ring!.Running);
+                Assert.Equal(10f, View.seats[1].view!.ring!.Remaining, 0.5f);
+                Assert.False(View.seats[0].view!.ring!.Running);
                 break;
             case "repeated turn in other case":
                 Deliver(Wire.TurnStatus, Turn("Ana", 2));

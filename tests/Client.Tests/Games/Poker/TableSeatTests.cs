@@ -72,6 +72,8 @@ public sealed class TableSeatTests : PokerTableTest
     {
         OpenTable();
         HoldLastSeat();
+        // A minimum with a fraction joins with its whole part.
+        GetBalanceResponses.instance!.minAmount = 200.9;
         Advance(15.5);
         WaitRequest(Wire.JoinIn);
         Assert.Equal(200.0, LastRequest(Wire.JoinIn).GetDouble(PokerKeys.GameAmt));

@@ -222,6 +222,7 @@ public sealed class OrientationTests : IDisposable
     [InlineData("teenpattiLobby", true)]
     [InlineData("rummylobby", false)]
     [InlineData("TexasLobby", false)]
+    [InlineData("texaslobby", false)]
     [InlineData("login", false)]
     public void PortraitLobby_RefreshesTheSideMenu_ExceptTheRummyAndTexasLobbies(string scene, bool refreshed)
     {
