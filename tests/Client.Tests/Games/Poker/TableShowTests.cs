@@ -28,6 +28,8 @@ public sealed class TableShowTests : PokerTableTest
         Assert.Equal(Names.TableCanvas, MyInfo.currentCanvasName);
         Assert.Equal(PokerLaunch.GameZone, ZoneAndNavigationManager.currentZone);
         Assert.Equal(HoldEm9, ZoneAndNavigationManager.currentRoom);
+        // The table's room lies in the game zone, so its join is taken only once the zone is entered.
+        Assert.Contains(Recorder.Joins, j => j.Room == HoldEm9 && j.Accepted);
         Assert.True(Table.IsGotGameInfo);
         // The sandbox's bots sit from the first seat; the free seats offer themselves.
         Assert.Equal(4, TableManager.playerCount.Count);
@@ -84,6 +86,8 @@ public sealed class TableShowTests : PokerTableTest
         WaitRequest(Wire.PlayerReJoin);
         var rejoin = Recorder.RequestsOf(Wire.PlayerReJoin).Single();
         Assert.Equal(room.Name, rejoin.Room);
+        // Nothing else is asked of that room before it.
+        Assert.Equal(Wire.PlayerReJoin, Recorder.Requests.First(r => r.Room == room.Name).Command);
         Assert.Empty(rejoin.Params.GetKeys());
     }
 
