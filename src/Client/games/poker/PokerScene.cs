@@ -111,14 +111,20 @@ public static class PokerScene
             new BetAction("Fold", "Fold", ButtonStyle.Danger, () => Act(c => c.OnFoldClick())),
             new BetAction("Check", "Check", ButtonStyle.Secondary, () => Act(c => c.OnCheckClick())),
             new BetAction("Call", "Call", ButtonStyle.Primary, () => Act(c => c.OnCallClick())),
-            new BetAction("Bet", "Bet", ButtonStyle.Accent, () => Act(c => c.SendBetTypeRequest(Contracts.Poker.PokerCommands.BetTypeBet, TurnStatusResponse.instance?.minRaiseValue ?? 0))),
-            new BetAction("Raise", "Raise", ButtonStyle.Accent, () => Act(c => c.SendBetTypeRequest(Contracts.Poker.PokerCommands.BetTypeBet, TurnStatusResponse.instance?.minRaiseValue ?? 0))),
+            new BetAction("Bet", "Bet", ButtonStyle.Accent, () => OpenRaise(true)),
+            new BetAction("Raise", "Raise", ButtonStyle.Accent, () => OpenRaise(false)),
             new BetAction("AllIn", "All-in", ButtonStyle.Danger, () => Act(c => c.OnAllInClick())),
         };
         var (row, buttons) = TableKit.BetButtons(root, PokerTableView.BetRowName, new Vector2(0, 40), actions, Kit.Bottom, portrait ? new Vector2(108, 54) : new Vector2(140, 54));
         view.betRow = row;
         for (int i = 0; i < actions.Length; i++) view.betButtons[actions[i].Name] = buttons[i];
         row.SetActive(false);
+        view.raisePanel = PokerRaisePanel.Build(root, amount => Act(c => c.SendBetTypeRequest(Contracts.Poker.PokerCommands.BetTypeBet, amount)));
+
+        void OpenRaise(bool isBet)
+        {
+            if (TurnStatusResponse.instance is { } turn) view.raisePanel?.Open(turn, isBet);
+        }
 
         void Act(Action<ConnectionAndResponseScript> send)
         {

@@ -28,6 +28,7 @@ public sealed class PokerTableView : Component, ITableManager
     public PokerSeat[] seatsOfNine = [], seatsOfFive = [];
     public CardView[] board = [];
     public PotView? pot;
+    public PokerRaisePanel? raisePanel;
     public Node? betRow;
     public readonly Dictionary<string, Button> betButtons = new(StringComparer.Ordinal);
     public Text? timerText, title, handId, infoText, buyInCounter, buyInLimits, messageText, noticeText;
@@ -281,7 +282,7 @@ public sealed class PokerTableView : Component, ITableManager
 
     public void DisplayAutoBetOptionsPopUp(TurnStatusResponse turn) { }
     public void HideAutoBetPopUp() { }
-    public void DisableAllBettingPopUps() { betRow?.SetActive(false); }
+    public void DisableAllBettingPopUps() { betRow?.SetActive(false); raisePanel?.Hide(); }
     public void DisableAllCoinPots() { foreach (var s in seats) s.ShowBet(""); }
     public void HideAllPlayerBetStatus() { foreach (var s in seats) s.SetStatus(""); }
     public void ShowCardCombinationMessage(string text) { if (SeatNamed(Me) is { } s) s.SetStatus(text); }

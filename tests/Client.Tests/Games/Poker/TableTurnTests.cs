@@ -1,0 +1,83 @@
+using Client.Games.Poker;
+using Contracts.Poker;
+using Engine.Hosting;
+using Wire = Contracts.Poker.PokerCommands;
+
+namespace Client.Tests.Games.Poker;
+
+/// <summary>The local player's turns in real sandbox hands, played through the bet buttons and the raise chooser.</summary>
+public sealed class TableTurnTests : PokerTableTest
+{
+    private void SitDown()
+    {
+        OpenTable();
+        Host.Click("Seat9Avatar");
+        Pump(() => Host.IsActive(PokerTableView.BuyInName), "the buy-in popup");
+        Host.Click(PokerTableView.BuyInDoneName);
+        Pump(() => JoinInResponse.instance!.JoinInStatus, "the seat taken");
+        Recording.Clear();
+    }
+
+    private bool MyTurn => Host.IsActive(PokerTableView.BetRowName)
+        && string.Equals(TurnStatusResponse.instance?.whoseTurn, Me, StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>Plays on, folding the turns that do not fit, until the local player's turn fits.</summary>
+    private TurnStatusResponse TurnWhere(Func<TurnStatusResponse, bool> fits, string what)
+    {
+        for (int i = 0; i < 2400; i++)
+        {
+            if (MyTurn)
+            {
+                var t = TurnStatusResponse.instance!;
+                if (fits(t)) return t;
+                Host.Click(t.checkAllowed ? "Check" : "Fold");
+            }
+            Advance(0.25);
+        }
+        throw new Xunit.Sdk.XunitException("no turn of the player where " + what);
+    }
+
+    private PlayerBetResponse MyBet()
+    {
+        for (int i = 0; i < 200; i++)
+        {
+            if (PlayerBetResponse.instance is { } b && string.Equals(b.placedByName, Me, StringComparison.OrdinalIgnoreCase)
+                && Recorder.CountOf(Wire.BetPlaced) > 0 && b.bet == LastRequest(Wire.BetPlaced).GetDouble(PokerKeys.Bet)) return b;
+            Advance(0.25);
+        }
+        throw new Xunit.Sdk.XunitException("the player's bet was not pushed back");
+    }
+
+    [Fact]
+    public void TheRaiseChooser_StepsWithinTheTurnsLimits_AndTheServerTakesTheChosenAmount()
+    {
+        SitDown();
+        var turn = TurnWhere(t => t.raiseAllowed && !t.isBet && PokerRaisePanel.Limits(t).Max >= PokerRaisePanel.Limits(t).Min + 2 * BlindResponses.instance!.bigBlind, "a raise has room");
+        var (min, max) = PokerRaisePanel.Limits(turn);
+        double bb = BlindResponses.instance!.bigBlind;
+        Assert.True(Host.IsActive("Raise"));
+        Assert.False(Host.IsActive(PokerRaisePanel.Name));
+
+        Host.Click("Raise");
+        Assert.True(Host.IsActive(PokerRaisePanel.Name));
+        Assert.Equal(min.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture), Host.TextOf(PokerRaisePanel.AmountName));
+        Host.Click(PokerRaisePanel.MinusName);
+        Assert.Equal(min, View.raisePanel!.Amount);
+        Host.Click(PokerRaisePanel.MaxName);
+        Host.Click(PokerRaisePanel.PlusName);
+        Assert.Equal(max, View.raisePanel.Amount);
+        Host.Click(PokerRaisePanel.MinusName);
+        Host.Click(PokerRaisePanel.MinusName);
+        Assert.Equal(max - 2 * bb, View.raisePanel.Amount);
+        Host.Click(PokerRaisePanel.ConfirmName);
+
+        Assert.False(Host.IsActive(PokerRaisePanel.Name));
+        Assert.False(Host.IsActive(PokerTableView.BetRowName));
+        var sent = LastRequest(Wire.BetPlaced);
+        Assert.Equal(Wire.BetTypeBet, sent.GetUtfString(PokerKeys.BetType));
+        Assert.Equal(max - 2 * bb, sent.GetDouble(PokerKeys.Bet));
+        var bet = MyBet();
+        Assert.Equal(max - 2 * bb, bet.bet);
+        Assert.Equal(0, Reports);
+    }
+}
