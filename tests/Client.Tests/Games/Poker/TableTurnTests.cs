@@ -42,7 +42,7 @@ public sealed class TableTurnTests : PokerTableTest
         for (int i = 0; i < 200; i++)
         {
             if (PlayerBetResponse.instance is { } b && string.Equals(b.placedByName, Me, StringComparison.OrdinalIgnoreCase)
-                && Recorder.CountOf(Wire.BetPlaced) > 0 && b.bet == LastRequest(Wire.BetPlaced).GetDouble(PokerKeys.Bet)) return b;
+                && Recorder.CountOf(Wire.BetPlaced) > 0 && (b.folded || b.bet == LastRequest(Wire.BetPlaced).GetDouble(PokerKeys.Bet))) return b;
             Advance(0.25);
         }
         throw new Xunit.Sdk.XunitException("the player's bet was not pushed back");
@@ -78,6 +78,69 @@ public sealed class TableTurnTests : PokerTableTest
         Assert.Equal(max - 2 * bb, sent.GetDouble(PokerKeys.Bet));
         var bet = MyBet();
         Assert.Equal(max - 2 * bb, bet.bet);
+        Assert.Equal(0, Reports);
+    }
+    [Theory]
+    [InlineData("fold")]
+    [InlineData("check")]
+    [InlineData("call")]
+    [InlineData("all-in through Max")]
+    public void EachAction_ShowsOnlyWhatTheTurnAllows_AndTheServerTakesIt(string action)
+    {
+        SitDown();
+        var turn = action switch
+        {
+            "check" => TurnWhere(t => t.checkAllowed, "a check is allowed"),
+            "call" => TurnWhere(t => !t.isBet && t.currentBet > 0 && !t.checkAllowed, "a bet is to be called"),
+            "all-in through Max" => TurnWhere(t => t.raiseAllowed && PokerRaisePanel.Limits(t).Max >= Table.UserGamePlayBalance, "the stack can go in"),
+            _ => TurnWhere(_ => true, "any turn"),
+        };
+        double stack = Table.UserGamePlayBalance;
+        Assert.Equal(turn.checkAllowed, Host.IsActive("Check"));
+        Assert.Equal(!turn.isBet && turn.currentBet != 0, Host.IsActive("Call"));
+        Assert.True(Host.IsActive("Fold"));
+        if (Host.IsActive("Call")) Assert.Equal("Call " + turn.currentBet.ToString("F0", System.Globalization.CultureInfo.InvariantCulture), Host.TextOf("CallLabel"));
+
+        switch (action)
+        {
+            case "fold": Host.Click("Fold"); break;
+            case "check": Host.Click("Check"); break;
+            case "call": Host.Click("Call"); break;
+            default:
+                Host.Click(turn.isBet ? "Bet" : "Raise");
+                Host.Click(PokerRaisePanel.MaxName);
+                Assert.StartsWith("All-in ", Host.TextOf(PokerRaisePanel.ConfirmName + "Label"));
+                Host.Click(PokerRaisePanel.ConfirmName);
+                break;
+        }
+        var bet = MyBet();
+        switch (action)
+        {
+            case "fold": Assert.True(bet.folded); break;
+            case "check": Assert.Equal(Wire.OptionCheck, bet.betOptions); break;
+            case "call": Assert.Equal(Math.Min(turn.currentBet, stack), bet.bet); break;
+            default:
+                Assert.Equal(Wire.OptionAllIn, bet.betOptions);
+                Assert.Equal(stack, bet.bet);
+                break;
+        }
+        Assert.False(Host.IsActive(PokerTableView.BetRowName));
+        Assert.Equal(0, Reports);
+    }
+
+    [Fact]
+    public void ARefusedAction_IsToldToThePlayer_AndTheButtonsComeBackForTheSameTurn()
+    {
+        SitDown();
+        TurnWhere(t => !t.checkAllowed, "nothing may be checked");
+        // A check the turn does not allow, as a stale tap would send it; the tap closes the buttons.
+        Table.SendBetTypeRequest(Wire.BetTypeCheck, 0);
+        View.DisableAllBettingPopUps();
+        Pump(() => View.LastToast.Length > 0, "the refusal");
+        Assert.StartsWith("You cannot check", View.LastToast);
+        Assert.True(MyTurn);
+        Host.Click("Fold");
+        Assert.True(MyBet().folded);
         Assert.Equal(0, Reports);
     }
 }
