@@ -100,6 +100,7 @@ public sealed partial class ConnectionAndResponseScript
         b.bet = p.GetDouble(K.BetAmount);
         b.playerBets = p.GetDoubleArray(K.PlayerBets);
         b.betOptions = p.GetUtfString(K.BetOptions);
+        ShowPotWithBets(b);
         Raise(OnPlayerBetResponseAssigned, nameof(OnPlayerBetResponseAssigned));
     }
 
@@ -109,6 +110,7 @@ public sealed partial class ConnectionAndResponseScript
         u.potAmount = p.GetDouble(K.PotAmount);
         u.potComissionAmt = p.GetDouble(K.Previous_pot);
         u.playersAmount = p.GetDoubleArray(K.PlayersAmount);
+        ShowPotOfUpdate(p, u);
         Raise(OnUpdateAmountOfUserAssigned, nameof(OnUpdateAmountOfUserAssigned));
     }
 
@@ -186,6 +188,7 @@ public sealed partial class ConnectionAndResponseScript
     private void HandleGameRestarted()
     {
         TableManager.playerData.Clear();
+        ClearHandView();
         isJoinSend = false;
         Log.Debug("GAME_RESTARTED_CMD");
         if (InfoResponses.instance is { } info) info.cardDistributed = false;

@@ -29,6 +29,10 @@ public sealed class PokerTableView : Component, ITableManager
     public CardView[] board = [];
     public PotView? pot;
     public PokerRaisePanel? raisePanel;
+    /// <summary>The pot with the round's bets, above the centre pot, and the row the side pots are laid out in.</summary>
+    public Text? totalPot;
+    public Node? sidePotRow;
+    public readonly List<Text> sidePots = [];
     public Node? betRow;
     public readonly Dictionary<string, Button> betButtons = new(StringComparer.Ordinal);
     public Text? timerText, title, handId, infoText, buyInCounter, buyInLimits, messageText, noticeText;
@@ -224,11 +228,33 @@ public sealed class PokerTableView : Component, ITableManager
     public void DisableAllCommunityCards() { foreach (var c in board) c.Node.SetActive(false); }
 
     public void DisplayPot() { if (pot != null) pot.Node.SetActive(true); }
-    public void DisplayCommisionPot() { }
-    public void HideCommision() { }
+    public void DisplayCommisionPot() => totalPot?.Node.SetActive(true);
+    public void HideCommision() => totalPot?.Node.SetActive(false);
     public void AssignPotAmount(double amount) { if (pot != null) pot.Amount = (long)amount; }
     public void AssignRemainingAmtAfterDetect(double amount) => AssignPotAmount(amount);
-    public void AssignPotComissionAmount(double amount) { }
+    public void AssignPotComissionAmount(double amount)
+    {
+        if (totalPot != null) totalPot.Value = "Total pot " + amount.ToString("0.##", CultureInfo.InvariantCulture);
+    }
+
+    public const string SidePotPrefix = "SidePot", TotalPotName = "PotTotal";
+
+    public void SidePotResponse(string[] amounts)
+    {
+        if (sidePotRow == null) return;
+        for (int i = sidePots.Count; i < amounts.Length; i++)
+        {
+            var label = Kit.Label(sidePotRow, SidePotPrefix + i, (i == 0 ? "Main pot " : "Side pot " + i + " ") + amounts[i], Theme.SmallSize, Theme.Gold, bold: true)
+                .At(new Vector2(0, 0.5f), new Vector2(150, 30), new Vector2(80 + 160 * i, 0));
+            sidePots.Add(label);
+        }
+    }
+
+    public void DeleteAllSidePots()
+    {
+        foreach (var t in sidePots) t.Node.Destroy();
+        sidePots.Clear();
+    }
 
     public void ShowSeatBet(string playerName, string amountText) => SeatNamed(playerName)?.ShowBet(amountText);
 

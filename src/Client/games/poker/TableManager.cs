@@ -46,6 +46,9 @@ public interface ITableManager
     void AssignPotAmount(double amount);
     void AssignRemainingAmtAfterDetect(double amount);
     void AssignPotComissionAmount(double amount);
+    /// <summary>Lays out the pots beyond those already on the table; those shown keep their amounts.</summary>
+    void SidePotResponse(string[] amounts);
+    void DeleteAllSidePots();
     /// <summary>A seat's bet of the running round in its seat pot ("F0").</summary>
     void ShowSeatBet(string playerName, string amountText);
 
