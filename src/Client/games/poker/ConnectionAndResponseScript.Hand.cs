@@ -148,6 +148,7 @@ public sealed partial class ConnectionAndResponseScript
         w.winnerCards = p.GetUtfStringArray(K.WinnerCards);
         w.foldedPlayer_ = p.GetUtfStringArray(K.FoldedPlayer);
         w.muckingStatus_ = p.GetBoolArray(K.LooserMuckingStatus);
+        ShowShowdown(p, w);
         Raise(OnWinnerAssigned, nameof(OnWinnerAssigned));
     }
 

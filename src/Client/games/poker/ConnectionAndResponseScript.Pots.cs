@@ -53,6 +53,7 @@ public sealed partial class ConnectionAndResponseScript
         potAmount = PotComissionAmount = 0;
         v.DisableAllCommunityCards();
         v.DeleteAllSidePots();
+        v.DisableWinningAnimation();
         v.DisableAllCoinPots();
         v.HideAllPlayerBetStatus();
         v.HideCommision();

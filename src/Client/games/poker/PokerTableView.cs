@@ -33,6 +33,8 @@ public sealed class PokerTableView : Component, ITableManager
     public Text? totalPot;
     public Node? sidePotRow;
     public readonly List<Text> sidePots = [];
+    /// <summary>The line naming the hand's winners, their takings and the winning hand.</summary>
+    public Text? winnerBanner;
     public Node? betRow;
     public readonly Dictionary<string, Button> betButtons = new(StringComparer.Ordinal);
     public Text? timerText, title, handId, infoText, buyInCounter, buyInLimits, messageText, noticeText;
@@ -237,7 +239,7 @@ public sealed class PokerTableView : Component, ITableManager
         if (totalPot != null) totalPot.Value = "Total pot " + amount.ToString("0.##", CultureInfo.InvariantCulture);
     }
 
-    public const string SidePotPrefix = "SidePot", TotalPotName = "PotTotal";
+    public const string SidePotPrefix = "SidePot", TotalPotName = "PotTotal", WinnerBannerName = "WinnerBanner";
 
     public void SidePotResponse(string[] amounts)
     {
@@ -249,6 +251,27 @@ public sealed class PokerTableView : Component, ITableManager
             sidePots.Add(label);
         }
     }
+
+    public void ShowSidePot(string[] winners, string[] amounts)
+    {
+        for (int i = 0; i < sidePots.Count && i < winners.Length && i < amounts.Length; i++)
+            sidePots[i].Value = (i == 0 ? "Main pot " : "Side pot " + i + " ") + winners[i] + " +" + amounts[i];
+    }
+
+    public void AssignLosserCardsToPlayer(string name, string cards, bool mucked)
+    {
+        int hole = PokerCardCode.HoleCards(TableManager.gameType);
+        SeatNamed(name)?.ShowCards(mucked ? Enumerable.Repeat(CardCode.Back, hole).ToArray() : PokerCardCode.ParseHand(cards, hole));
+    }
+
+    public void AssignWinnerCardsToPlayer(string[] names, string[] cards)
+    {
+        int hole = PokerCardCode.HoleCards(TableManager.gameType);
+        for (int i = 0; i < names.Length && i < cards.Length; i++)
+            if (!string.IsNullOrEmpty(cards[i])) SeatNamed(names[i])?.ShowCards(PokerCardCode.ParseHand(cards[i], hole));
+    }
+
+    public void DisableWinningAnimation() => winnerBanner?.Node.SetActive(false);
 
     public void DeleteAllSidePots()
     {
@@ -321,6 +344,10 @@ public sealed class PokerTableView : Component, ITableManager
         for (int i = 0; i < names.Length; i++)
             SeatNamed(names[i])?.SetStatus("+" + (winner.winAmount != null && i < winner.winAmount.Length ? winner.winAmount[i] : 0).ToString("F2", CultureInfo.InvariantCulture));
         if (winner.playerAmounts != null) UpdatePlayerAmount(winner.playerAmounts);
+        if (winnerBanner == null || names.Length == 0) return;
+        var takes = names.Select((n, i) => n + " +" + (winner.winAmount != null && i < winner.winAmount.Length ? winner.winAmount[i] : 0).ToString("0.##", CultureInfo.InvariantCulture));
+        winnerBanner.Value = string.Join(", ", takes) + (string.IsNullOrEmpty(winner.winBy) ? "" : "  (" + winner.winBy + ")");
+        winnerBanner.Node.SetActive(true);
     }
 
     public void ShowPlayerSmile(string playerName, string smileName) => seats.FirstOrDefault(s => s.Player == playerName)?.SetStatus(smileName);
