@@ -155,11 +155,14 @@ public sealed partial class ConnectionAndResponseScript
     private void PotCommissionHandler(ParamObject p)
     {
         var u = Holder(UpdateAmountOfUserResponse.instance);
-        u.potComissionPercent = p.GetDouble(K.Commission_percentage);
+        // A refused commission keeps the pot as it was shown.
+        if (!p.GetBool(K.DbResult)) { Log.Debug("Returning"); return; }
+        u.CanDisplayPotCommision = true;
         u.potAmount = p.GetDouble(K.PotAmt);
         u.potComissionAmt = p.GetDouble(K.Previous_pot);
         u.detectedAmt = p.GetDouble(K.Commission_amount);
-        u.CanDisplayPotCommision = p.GetBool(K.DbResult);
+        u.potComissionPercent = p.GetDouble(K.Commission_percentage);
+        ShowCommission(u);
     }
 
     private void HandleJackpot(ParamObject p)

@@ -37,6 +37,16 @@ public sealed partial class ConnectionAndResponseScript
         v.DisplayCommisionPot();
     }
 
+    /// <summary>The commission taken before the payout: the pot left, the pot it came from, the amount taken.</summary>
+    private static void ShowCommission(UpdateAmountOfUserResponse u)
+    {
+        var v = TableManager.View;
+        v.AssignPotAmount(u.potAmount);
+        v.AssignPotComissionAmount(u.potComissionAmt);
+        v.AssignDetecedAmount(u.detectedAmt);
+        v.AssignRemainingAmtAfterDetect(u.potAmount);
+    }
+
     /// <summary>The pots of the round's end: entries beyond those already on the table are laid out; those shown stay.</summary>
     private void HandleRoundPot(ParamObject p)
     {
@@ -57,6 +67,7 @@ public sealed partial class ConnectionAndResponseScript
         v.DisableAllCoinPots();
         v.HideAllPlayerBetStatus();
         v.HideCommision();
+        v.AssignDetecedAmount(0);
         v.AssignPotAmount(0);
         v.DisableAllBettingPopUps();
         v.StopAllProgressBar();

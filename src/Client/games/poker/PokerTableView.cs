@@ -35,6 +35,7 @@ public sealed class PokerTableView : Component, ITableManager
     public readonly List<Text> sidePots = [];
     /// <summary>The line naming the hand's winners, their takings and the winning hand.</summary>
     public Text? winnerBanner;
+    public Text? commission;
     public Node? betRow;
     public readonly Dictionary<string, Button> betButtons = new(StringComparer.Ordinal);
     public Text? timerText, title, handId, infoText, buyInCounter, buyInLimits, messageText, noticeText;
@@ -239,7 +240,7 @@ public sealed class PokerTableView : Component, ITableManager
         if (totalPot != null) totalPot.Value = "Total pot " + amount.ToString("0.##", CultureInfo.InvariantCulture);
     }
 
-    public const string SidePotPrefix = "SidePot", TotalPotName = "PotTotal", WinnerBannerName = "WinnerBanner";
+    public const string SidePotPrefix = "SidePot", TotalPotName = "PotTotal", WinnerBannerName = "WinnerBanner", CommissionName = "PotCommission";
 
     public void SidePotResponse(string[] amounts)
     {
@@ -269,6 +270,13 @@ public sealed class PokerTableView : Component, ITableManager
         int hole = PokerCardCode.HoleCards(TableManager.gameType);
         for (int i = 0; i < names.Length && i < cards.Length; i++)
             if (!string.IsNullOrEmpty(cards[i])) SeatNamed(names[i])?.ShowCards(PokerCardCode.ParseHand(cards[i], hole));
+    }
+
+    public void AssignDetecedAmount(double amount)
+    {
+        if (commission == null) return;
+        commission.Value = "Commission " + amount.ToString("0.##", CultureInfo.InvariantCulture);
+        commission.Node.SetActive(amount > 0);
     }
 
     public void DisableWinningAnimation() => winnerBanner?.Node.SetActive(false);

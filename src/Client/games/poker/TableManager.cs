@@ -49,6 +49,8 @@ public interface ITableManager
     /// <summary>Lays out the pots beyond those already on the table; those shown keep their amounts.</summary>
     void SidePotResponse(string[] amounts);
     void DeleteAllSidePots();
+    /// <summary>The commission taken from the pot; 0 hides it.</summary>
+    void AssignDetecedAmount(double amount);
     /// <summary>Each side pot item shows its winner and amount.</summary>
     void ShowSidePot(string[] winners, string[] amounts);
     /// <summary>A loser's hand at the showdown: its cards, or face-down backs for a chosen muck.</summary>

@@ -59,6 +59,8 @@ public sealed class TablePotTests : PokerTableTest
     [InlineData("a second round pot lays out only the new pot")]
     [InlineData("a round pot without pots changes nothing")]
     [InlineData("pots as text change nothing")]
+    [InlineData("the commission shows the pot left and the amount taken")]
+    [InlineData("a refused commission keeps the pot")]
     public void PotPushes(string edge)
     {
         OpenTable();
@@ -87,6 +89,18 @@ public sealed class TablePotTests : PokerTableTest
                 Deliver(Wire.RoundPot, new ParamObject());
                 Deliver(Wire.RoundPot, new ParamObject().PutDoubleArray(PokerKeys.SidePots, []));
                 Assert.Empty(View.sidePots);
+                break;
+            case "the commission shows the pot left and the amount taken":
+            case "a refused commission keeps the pot":
+                bool taken = edge.StartsWith("the commission");
+                Deliver(Wire.UpdateAmountOfUser, new ParamObject().PutDouble(PokerKeys.PotAmount, 1000).PutDouble(PokerKeys.Previous_pot, 0)
+                    .PutDoubleArray(PokerKeys.PlayersAmount, [900, 900, 900, 0, 0, 0, 0, 0, 0]));
+                Deliver(Wire.PotCommission, new ParamObject().PutBool(PokerKeys.DbResult, taken).PutDouble(PokerKeys.Commission_percentage, 5)
+                    .PutDouble(PokerKeys.PotAmt, 950).PutDouble(PokerKeys.Previous_pot, 1000).PutDouble(PokerKeys.Commission_amount, 50));
+                Assert.Equal(taken ? 950 : 1000, View.pot!.Amount);
+                Assert.Equal(taken, Host.IsActive(PokerTableView.CommissionName));
+                if (taken) Assert.Equal("Commission 50", Host.TextOf(PokerTableView.CommissionName));
+                Assert.Equal(taken ? 50 : 0, UpdateAmountOfUserResponse.instance!.detectedAmt);
                 break;
             case "pots as text change nothing":
                 Deliver(Wire.RoundPot, new ParamObject().PutUtfString(PokerKeys.SidePots, "200,50"));
