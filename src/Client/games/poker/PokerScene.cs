@@ -102,11 +102,11 @@ public static class PokerScene
         view.pot = TableKit.Pot(felt.Node, PokerTableView.PotName, 0, new Vector2(0, 120));
         view.totalPot = Kit.Label(felt.Node, PokerTableView.TotalPotName, "", Theme.SmallSize, Theme.Text, bold: true).At(Kit.Center, new Vector2(240, 28), new Vector2(0, 165));
         view.totalPot.Node.SetActive(false);
-        view.winnerBanner = Kit.Label(felt.Node, PokerTableView.WinnerBannerName, "", Theme.BodySize, Theme.Gold, bold: true).At(Kit.Center, new Vector2(640, 34), new Vector2(0, 200));
+        view.winnerBanner = Kit.Label(felt.Node, PokerTableView.WinnerBannerName, "", Theme.BodySize, Theme.Gold, bold: true).At(Kit.Center, new Vector2(640, 34), new Vector2(0, -62));
         view.winnerBanner.Node.SetActive(false);
         view.commission = Kit.Label(felt.Node, PokerTableView.CommissionName, "", Theme.TinySize, Theme.TextMuted).At(Kit.Center, new Vector2(240, 24), new Vector2(0, 142));
         view.commission.Node.SetActive(false);
-        view.sidePotRow = Kit.Box(felt.Node, "SidePots", new Vector2(660, 32), new Vector2(0, -95));
+        view.sidePotRow = Kit.Box(felt.Node, "SidePots", new Vector2(660, 32), new Vector2(0, -98));
         view.title = Kit.Label(root, PokerTableView.TitleName, "", Theme.SmallSize, Theme.Gold, bold: true).At(Kit.Top, new Vector2(700, 26), new Vector2(0, -14));
         view.handId = Kit.Label(root, PokerTableView.HandIdName, "", Theme.TinySize, Theme.TextMuted).At(new Vector2(1, 1), new Vector2(240, 26), new Vector2(-130, -18));
         view.infoText = Kit.Label(root, PokerTableView.InfoTextName, "", Theme.TinySize, Theme.TextMuted, TextAnchor.UpperLeft).At(new Vector2(0, 1), new Vector2(260, 110), new Vector2(140, -70));

@@ -73,6 +73,7 @@ public sealed class TableTurnTests : PokerTableTest
 
         Assert.False(Host.IsActive(PokerRaisePanel.Name));
         Assert.False(Host.IsActive(PokerTableView.BetRowName));
+        WaitRequest(Wire.BetPlaced);
         var sent = LastRequest(Wire.BetPlaced);
         Assert.Equal(Wire.BetTypeBet, sent.GetUtfString(PokerKeys.BetType));
         Assert.Equal(max - 2 * bb, sent.GetDouble(PokerKeys.Bet));
