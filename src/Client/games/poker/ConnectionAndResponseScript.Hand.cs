@@ -100,6 +100,7 @@ public sealed partial class ConnectionAndResponseScript
         b.bet = p.GetDouble(K.BetAmount);
         b.playerBets = p.GetDoubleArray(K.PlayerBets);
         b.betOptions = p.GetUtfString(K.BetOptions);
+        if (!OfferRebuy(p, b)) return;
         ShowPotWithBets(b);
         Raise(OnPlayerBetResponseAssigned, nameof(OnPlayerBetResponseAssigned));
     }

@@ -109,4 +109,22 @@ public sealed class TablePotTests : PokerTableTest
         }
         Assert.Equal(0, Reports);
     }
+
+    [Fact]
+    public void TwoRebuyOffersInAHand_AskForTheRebuyAmountOnce()
+    {
+        OpenTable();
+        Deliver(Wire.Info, Info(Nine("ana", "bo", "cy")));
+        // Answered by script, so that every request counts, whatever the table would make of it.
+        Scenario.AnswerWith(Wire.PlayerRebuyAmt, new ParamObject(), times: 2);
+        double[] bets = [0, 0, 40, 0, 0, 0, 0, 0, 0];
+        Deliver(Wire.PlayerBet, Bet(Me, Wire.OptionCall, 40, bets).PutBool(PokerKeys.CanReBuy, true));
+        Deliver(Wire.PlayerBet, Bet(Me, Wire.OptionCall, 40, bets).PutBool(PokerKeys.CanReBuy, true));
+        Deliver(Wire.PlayerBet, Bet("ana", Wire.OptionCall, 40, bets).PutBool(PokerKeys.CanReBuy, true));
+        WaitRequest(Wire.PlayerRebuyAmt);
+        Settle();
+        Assert.Equal(1, Recorder.CountOf(Wire.PlayerRebuyAmt));
+        Assert.True(Table.autoReBuy);
+        Assert.Equal(0, Reports);
+    }
 }
