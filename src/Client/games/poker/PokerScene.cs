@@ -104,7 +104,7 @@ public static class PokerScene
         view.totalPot.Node.SetActive(false);
         view.winnerBanner = Kit.Label(felt.Node, PokerTableView.WinnerBannerName, "", Theme.BodySize, Theme.Gold, bold: true).At(Kit.Center, new Vector2(640, 34), new Vector2(0, -62));
         view.winnerBanner.Node.SetActive(false);
-        view.commission = Kit.Label(felt.Node, PokerTableView.CommissionName, "", Theme.TinySize, Theme.TextMuted).At(Kit.Center, new Vector2(240, 24), new Vector2(0, 142));
+        view.commission = Kit.Label(felt.Node, PokerTableView.CommissionName, "", Theme.TinySize, Theme.TextMuted).At(Kit.Center, new Vector2(200, 24), new Vector2(235, 120));
         view.commission.Node.SetActive(false);
         view.sidePotRow = Kit.Box(felt.Node, "SidePots", new Vector2(660, 32), new Vector2(0, -98));
         view.title = Kit.Label(root, PokerTableView.TitleName, "", Theme.SmallSize, Theme.Gold, bold: true).At(Kit.Top, new Vector2(700, 26), new Vector2(0, -14));
