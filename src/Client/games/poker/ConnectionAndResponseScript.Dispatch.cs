@@ -89,7 +89,8 @@ public sealed partial class ConnectionAndResponseScript
         Guarded(Wire.ReconnectPlrCard, Gate.AnyTime, (t, p) => t.HandleReconnectPlrCard(p)),
         new(Wire.InviteFriends, Gate.AnyTime, (_, _) => { }),
         new(Wire.AcceptOrRejectRequest, Gate.AnyTime, (_, _) => { }),
-        new(Wire.BetPlaced, Gate.AnyTime, (_, _) => { }),
+        Guarded(Wire.BetPlaced, AfterInfo, (t, p) => t.HandleBetPlaced(p)),
+        Guarded(Wire.RoundPot, Gate.AnyTime, (t, p) => t.HandleRoundPot(p)),
     ];
 
     /// <summary>Subscribes every command of the table, owned by the controller, to the routing entry.</summary>

@@ -100,6 +100,8 @@ public sealed partial class ConnectionAndResponseScript
         b.bet = p.GetDouble(K.BetAmount);
         b.playerBets = p.GetDoubleArray(K.PlayerBets);
         b.betOptions = p.GetUtfString(K.BetOptions);
+        if (!OfferRebuy(p, b)) return;
+        ShowPotWithBets(b);
         Raise(OnPlayerBetResponseAssigned, nameof(OnPlayerBetResponseAssigned));
     }
 
@@ -109,6 +111,7 @@ public sealed partial class ConnectionAndResponseScript
         u.potAmount = p.GetDouble(K.PotAmount);
         u.potComissionAmt = p.GetDouble(K.Previous_pot);
         u.playersAmount = p.GetDoubleArray(K.PlayersAmount);
+        ShowPotOfUpdate(p, u);
         Raise(OnUpdateAmountOfUserAssigned, nameof(OnUpdateAmountOfUserAssigned));
     }
 
@@ -146,17 +149,21 @@ public sealed partial class ConnectionAndResponseScript
         w.winnerCards = p.GetUtfStringArray(K.WinnerCards);
         w.foldedPlayer_ = p.GetUtfStringArray(K.FoldedPlayer);
         w.muckingStatus_ = p.GetBoolArray(K.LooserMuckingStatus);
+        ShowShowdown(p, w);
         Raise(OnWinnerAssigned, nameof(OnWinnerAssigned));
     }
 
     private void PotCommissionHandler(ParamObject p)
     {
         var u = Holder(UpdateAmountOfUserResponse.instance);
-        u.potComissionPercent = p.GetDouble(K.Commission_percentage);
+        // A refused commission keeps the pot as it was shown.
+        if (!p.GetBool(K.DbResult)) { Log.Debug("Returning"); return; }
+        u.CanDisplayPotCommision = true;
         u.potAmount = p.GetDouble(K.PotAmt);
         u.potComissionAmt = p.GetDouble(K.Previous_pot);
         u.detectedAmt = p.GetDouble(K.Commission_amount);
-        u.CanDisplayPotCommision = p.GetBool(K.DbResult);
+        u.potComissionPercent = p.GetDouble(K.Commission_percentage);
+        ShowCommission(u);
     }
 
     private void HandleJackpot(ParamObject p)
@@ -186,6 +193,7 @@ public sealed partial class ConnectionAndResponseScript
     private void HandleGameRestarted()
     {
         TableManager.playerData.Clear();
+        ClearHandView();
         isJoinSend = false;
         Log.Debug("GAME_RESTARTED_CMD");
         if (InfoResponses.instance is { } info) info.cardDistributed = false;

@@ -62,8 +62,9 @@ public sealed partial class ConnectionAndResponseScript
 
     public void OnFoldClick() => SendBetTypeRequest(Wire.BetTypeFold, -1);
     public void OnCheckClick() => SendBetTypeRequest(Wire.BetTypeCheck, 0);
-    public void OnCallClick() => SendBetTypeRequest(Wire.BetTypeBet, TurnStatusResponse.instance?.currentBet ?? 0);
-    public void OnAllInClick() => SendBetTypeRequest(Wire.BetTypeBet, TableManager.MyBalance);
+    public void OnCallClick() => SendBetTypeRequest(Wire.BetTypeBet, CallAmount(TurnStatusResponse.instance, UserGamePlayBalance));
+    // The stack on the table now, not the buy-in: the hand's pushes keep it.
+    public void OnAllInClick() => SendBetTypeRequest(Wire.BetTypeBet, UserGamePlayBalance > 0 ? UserGamePlayBalance : TableManager.MyBalance);
 
     public void ShowSmilies(string nameOfSmilies) =>
         SFS.SendExtensionRequest(Wire.ShowSmilies, new ParamObject().PutUtfString(K.Smilies, nameOfSmilies + ".png"));

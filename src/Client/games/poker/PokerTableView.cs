@@ -28,6 +28,14 @@ public sealed class PokerTableView : Component, ITableManager
     public PokerSeat[] seatsOfNine = [], seatsOfFive = [];
     public CardView[] board = [];
     public PotView? pot;
+    public PokerRaisePanel? raisePanel;
+    /// <summary>The pot with the round's bets, above the centre pot, and the row the side pots are laid out in.</summary>
+    public Text? totalPot;
+    public Node? sidePotRow;
+    public readonly List<Text> sidePots = [];
+    /// <summary>The line naming the hand's winners, their takings and the winning hand.</summary>
+    public Text? winnerBanner;
+    public Text? commission;
     public Node? betRow;
     public readonly Dictionary<string, Button> betButtons = new(StringComparer.Ordinal);
     public Text? timerText, title, handId, infoText, buyInCounter, buyInLimits, messageText, noticeText;
@@ -223,11 +231,61 @@ public sealed class PokerTableView : Component, ITableManager
     public void DisableAllCommunityCards() { foreach (var c in board) c.Node.SetActive(false); }
 
     public void DisplayPot() { if (pot != null) pot.Node.SetActive(true); }
-    public void DisplayCommisionPot() { }
-    public void HideCommision() { }
+    public void DisplayCommisionPot() => totalPot?.Node.SetActive(true);
+    public void HideCommision() => totalPot?.Node.SetActive(false);
     public void AssignPotAmount(double amount) { if (pot != null) pot.Amount = (long)amount; }
     public void AssignRemainingAmtAfterDetect(double amount) => AssignPotAmount(amount);
-    public void AssignPotComissionAmount(double amount) { }
+    public void AssignPotComissionAmount(double amount)
+    {
+        if (totalPot != null) totalPot.Value = "Total pot " + amount.ToString("0.##", CultureInfo.InvariantCulture);
+    }
+
+    public const string SidePotPrefix = "SidePot", TotalPotName = "PotTotal", WinnerBannerName = "WinnerBanner", CommissionName = "PotCommission";
+
+    public void SidePotResponse(string[] amounts)
+    {
+        if (sidePotRow == null) return;
+        for (int i = sidePots.Count; i < amounts.Length; i++)
+        {
+            var label = Kit.Label(sidePotRow, SidePotPrefix + i, (i == 0 ? "Main pot " : "Side pot " + i + " ") + amounts[i], Theme.SmallSize, Theme.Gold, bold: true)
+                .At(new Vector2(0, 0.5f), new Vector2(150, 30), new Vector2(80 + 160 * i, 0));
+            sidePots.Add(label);
+        }
+    }
+
+    public void ShowSidePot(string[] winners, string[] amounts)
+    {
+        for (int i = 0; i < sidePots.Count && i < winners.Length && i < amounts.Length; i++)
+            sidePots[i].Value = (i == 0 ? "Main pot " : "Side pot " + i + " ") + winners[i] + " +" + amounts[i];
+    }
+
+    public void AssignLosserCardsToPlayer(string name, string cards, bool mucked)
+    {
+        int hole = PokerCardCode.HoleCards(TableManager.gameType);
+        SeatNamed(name)?.ShowCards(mucked ? Enumerable.Repeat(CardCode.Back, hole).ToArray() : PokerCardCode.ParseHand(cards, hole));
+    }
+
+    public void AssignWinnerCardsToPlayer(string[] names, string[] cards)
+    {
+        int hole = PokerCardCode.HoleCards(TableManager.gameType);
+        for (int i = 0; i < names.Length && i < cards.Length; i++)
+            if (!string.IsNullOrEmpty(cards[i])) SeatNamed(names[i])?.ShowCards(PokerCardCode.ParseHand(cards[i], hole));
+    }
+
+    public void AssignDetecedAmount(double amount)
+    {
+        if (commission == null) return;
+        commission.Value = "Commission " + amount.ToString("0.##", CultureInfo.InvariantCulture);
+        commission.Node.SetActive(amount > 0);
+    }
+
+    public void DisableWinningAnimation() => winnerBanner?.Node.SetActive(false);
+
+    public void DeleteAllSidePots()
+    {
+        foreach (var t in sidePots) t.Node.Destroy();
+        sidePots.Clear();
+    }
 
     public void ShowSeatBet(string playerName, string amountText) => SeatNamed(playerName)?.ShowBet(amountText);
 
@@ -281,7 +339,7 @@ public sealed class PokerTableView : Component, ITableManager
 
     public void DisplayAutoBetOptionsPopUp(TurnStatusResponse turn) { }
     public void HideAutoBetPopUp() { }
-    public void DisableAllBettingPopUps() { betRow?.SetActive(false); }
+    public void DisableAllBettingPopUps() { betRow?.SetActive(false); raisePanel?.Hide(); }
     public void DisableAllCoinPots() { foreach (var s in seats) s.ShowBet(""); }
     public void HideAllPlayerBetStatus() { foreach (var s in seats) s.SetStatus(""); }
     public void ShowCardCombinationMessage(string text) { if (SeatNamed(Me) is { } s) s.SetStatus(text); }
@@ -294,6 +352,10 @@ public sealed class PokerTableView : Component, ITableManager
         for (int i = 0; i < names.Length; i++)
             SeatNamed(names[i])?.SetStatus("+" + (winner.winAmount != null && i < winner.winAmount.Length ? winner.winAmount[i] : 0).ToString("F2", CultureInfo.InvariantCulture));
         if (winner.playerAmounts != null) UpdatePlayerAmount(winner.playerAmounts);
+        if (winnerBanner == null || names.Length == 0) return;
+        var takes = names.Select((n, i) => n + " +" + (winner.winAmount != null && i < winner.winAmount.Length ? winner.winAmount[i] : 0).ToString("0.##", CultureInfo.InvariantCulture));
+        winnerBanner.Value = string.Join(", ", takes) + (string.IsNullOrEmpty(winner.winBy) ? "" : "  (" + winner.winBy + ")");
+        winnerBanner.Node.SetActive(true);
     }
 
     public void ShowPlayerSmile(string playerName, string smileName) => seats.FirstOrDefault(s => s.Player == playerName)?.SetStatus(smileName);

@@ -46,6 +46,18 @@ public interface ITableManager
     void AssignPotAmount(double amount);
     void AssignRemainingAmtAfterDetect(double amount);
     void AssignPotComissionAmount(double amount);
+    /// <summary>Lays out the pots beyond those already on the table; those shown keep their amounts.</summary>
+    void SidePotResponse(string[] amounts);
+    void DeleteAllSidePots();
+    /// <summary>The commission taken from the pot; 0 hides it.</summary>
+    void AssignDetecedAmount(double amount);
+    /// <summary>Each side pot item shows its winner and amount.</summary>
+    void ShowSidePot(string[] winners, string[] amounts);
+    /// <summary>A loser's hand at the showdown: its cards, or face-down backs for a chosen muck.</summary>
+    void AssignLosserCardsToPlayer(string name, string cards, bool mucked);
+    /// <summary>Opens the winners' hands.</summary>
+    void AssignWinnerCardsToPlayer(string[] names, string[] cards);
+    void DisableWinningAnimation();
     /// <summary>A seat's bet of the running round in its seat pot ("F0").</summary>
     void ShowSeatBet(string playerName, string amountText);
 

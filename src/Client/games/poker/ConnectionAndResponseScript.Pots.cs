@@ -1,0 +1,75 @@
+using System.Globalization;
+using Platform.GameServer;
+using K = Contracts.Poker.PokerKeys;
+
+namespace Client.Games.Poker;
+
+// The pot as the hand's pushes build it: the round's bets over the gathered pot, the side pots, and a clean table for the next hand.
+public sealed partial class ConnectionAndResponseScript
+{
+    /// <summary>The gathered pot of the last "UpdateAmountOfUser"; the round's bets are shown over it.</summary>
+    public static double potAmount;
+    /// <summary>The pot with the running round's bets, as the total pot box shows it.</summary>
+    public static double PotComissionAmount;
+
+    /// <summary>A bet other than a check shows the pot with every bet of the round; a check hides it.</summary>
+    private void ShowPotWithBets(PlayerBetResponse b)
+    {
+        var v = TableManager.View;
+        if (b.betOptions != Contracts.Poker.PokerCommands.OptionCheck)
+        {
+            PotComissionAmount = (b.playerBets ?? []).Sum() + potAmount;
+            v.AssignPotComissionAmount(PotComissionAmount);
+            v.DisplayCommisionPot();
+        }
+        else v.HideCommision();
+    }
+
+    private void ShowPotOfUpdate(ParamObject p, UpdateAmountOfUserResponse u)
+    {
+        var v = TableManager.View;
+        potAmount = u.potAmount;
+        v.DisplayPot();
+        v.AssignPotAmount(u.potAmount);
+        double total = p.ContainsKey(K.TotalPotAmount) ? p.GetDouble(K.TotalPotAmount) : 0;
+        PotComissionAmount = total > 0 ? total : u.potAmount;
+        v.AssignPotComissionAmount(PotComissionAmount);
+        v.DisplayCommisionPot();
+    }
+
+    /// <summary>The commission taken before the payout: the pot left, the pot it came from, the amount taken.</summary>
+    private static void ShowCommission(UpdateAmountOfUserResponse u)
+    {
+        var v = TableManager.View;
+        v.AssignPotAmount(u.potAmount);
+        v.AssignPotComissionAmount(u.potComissionAmt);
+        v.AssignDetecedAmount(u.detectedAmt);
+        v.AssignRemainingAmtAfterDetect(u.potAmount);
+    }
+
+    /// <summary>The pots of the round's end: entries beyond those already on the table are laid out; those shown stay.</summary>
+    private void HandleRoundPot(ParamObject p)
+    {
+        if (!p.ContainsKey(K.SidePots) || p.GetParamType(K.SidePots) != ParamType.DoubleArray) return;
+        var pots = p.GetDoubleArray(K.SidePots);
+        if (pots is not { Length: > 0 }) return;
+        TableManager.View.SidePotResponse(pots.Select(a => a.ToString(CultureInfo.InvariantCulture)).ToArray());
+    }
+
+    /// <summary>Clears what the last hand left on the table: board, pots, bets, statuses and the winners' marks.</summary>
+    private static void ClearHandView()
+    {
+        if (TableManager.instance is not { } v) return;
+        potAmount = PotComissionAmount = 0;
+        v.DisableAllCommunityCards();
+        v.DeleteAllSidePots();
+        v.DisableWinningAnimation();
+        v.DisableAllCoinPots();
+        v.HideAllPlayerBetStatus();
+        v.HideCommision();
+        v.AssignDetecedAmount(0);
+        v.AssignPotAmount(0);
+        v.DisableAllBettingPopUps();
+        v.StopAllProgressBar();
+    }
+}

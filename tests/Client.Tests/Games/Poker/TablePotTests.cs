@@ -1,0 +1,130 @@
+using Client.Games.Poker;
+using Contracts.Poker;
+using Engine.Hosting;
+using Platform.GameServer;
+using Wire = Contracts.Poker.PokerCommands;
+
+namespace Client.Tests.Games.Poker;
+
+/// <summary>The pot as the hand's pushes build it, in a real sandbox hand and for the pushes' edge cases.</summary>
+public sealed class TablePotTests : PokerTableTest
+{
+    [Fact]
+    public void ARealHand_ShowsTheBetsOverThePot_GathersThemAtTheRoundsEnd_AndClearsTheTableForTheNextHand()
+    {
+        OpenTable();
+        Host.Click("Seat9Avatar");
+        Pump(() => Host.IsActive(PokerTableView.BuyInName), "the buy-in popup");
+        Host.Click(PokerTableView.BuyInDoneName);
+        Pump(() => JoinInResponse.instance!.JoinInStatus, "the seat taken");
+        Recording.Clear();
+
+        // The first bet of the hand that puts chips in shows the round's bets over the gathered pot.
+        for (int i = 0; i < 2400 && !(PlayerBetResponse.instance is { folded: false, bet: > 0 }); i++) Advance(0.25);
+        var bet = PlayerBetResponse.instance!;
+        Assert.True(Host.IsActive(PokerTableView.TotalPotName));
+        Assert.Equal("Total pot " + (bet.playerBets!.Sum() + ConnectionAndResponseScript.potAmount).ToString("0.##", System.Globalization.CultureInfo.InvariantCulture),
+            Host.TextOf(PokerTableView.TotalPotName));
+
+        // At the round's end the bets leave the seats and the centre pot holds what was gathered.
+        int rounds = Recording.Count(nameof(ITableManager.DisableAllCoinPots));
+        for (int i = 0; i < 2400 && Recording.Count(nameof(ITableManager.DisableAllCoinPots)) == rounds; i++) { FoldOrCheck(); Advance(0.25); }
+        Advance(1);
+        Assert.True(Host.IsActive(PokerTableView.PotName));
+        Assert.Equal((long)UpdateAmountOfUserResponse.instance!.potAmount, View.pot!.Amount);
+        Assert.True(View.pot.Amount > 0);
+
+        // The next hand starts from an empty board and an empty pot.
+        for (int i = 0; i < 2400 && Recording.Count(nameof(ITableManager.DeleteAllSidePots)) == 0; i++) { FoldOrCheck(); Advance(0.25); }
+        Assert.All(Enumerable.Range(0, 5), i => Assert.False(Host.IsActive(PokerTableView.BoardName + i)));
+        Assert.Equal(0, View.pot.Amount);
+        Assert.False(Host.IsActive(PokerTableView.TotalPotName));
+        Assert.Equal(0, Reports);
+    }
+
+    private void FoldOrCheck()
+    {
+        if (!Host.IsActive(PokerTableView.BetRowName)) return;
+        Host.Click(TurnStatusResponse.instance!.checkAllowed ? "Check" : "Fold");
+    }
+
+    private static ParamObject Bet(string by, string option, double amount, double[] bets) => new ParamObject()
+        .PutBool(PokerKeys.Folded, false).PutUtfStringArray(PokerKeys.PlayersName, Nine("ana", "bo", "cy"))
+        .PutUtfString(PokerKeys.PlacedByName, by).PutDoubleArray(PokerKeys.PlayersAmount, Nine("ana", "bo", "cy").Select(n => n.Length > 0 ? 900.0 : 0))
+        .PutBool(PokerKeys.Checked, option == Wire.OptionCheck).PutInt(PokerKeys.PlacedBy, 1).PutDouble(PokerKeys.BetAmount, amount)
+        .PutDoubleArray(PokerKeys.PlayerBets, bets).PutUtfString(PokerKeys.BetOptions, option);
+
+    [Theory]
+    [InlineData("a check hides the total pot")]
+    [InlineData("a second round pot lays out only the new pot")]
+    [InlineData("a round pot without pots changes nothing")]
+    [InlineData("pots as text change nothing")]
+    [InlineData("the commission shows the pot left and the amount taken")]
+    [InlineData("a refused commission keeps the pot")]
+    public void PotPushes(string edge)
+    {
+        OpenTable();
+        Deliver(Wire.Info, Info(Nine("ana", "bo", "cy")));
+        double[] bets = [20, 40, 0, 0, 0, 0, 0, 0, 0];
+        switch (edge)
+        {
+            case "a check hides the total pot":
+                Deliver(Wire.UpdateAmountOfUser, new ParamObject().PutDouble(PokerKeys.PotAmount, 30).PutDouble(PokerKeys.TotalPotAmount, 30)
+                    .PutDouble(PokerKeys.Previous_pot, 0).PutDoubleArray(PokerKeys.PlayersAmount, [900, 900, 900, 0, 0, 0, 0, 0, 0]));
+                Deliver(Wire.PlayerBet, Bet("bo", Wire.OptionRaise, 40, bets));
+                Assert.Equal("Total pot 90", Host.TextOf(PokerTableView.TotalPotName));
+                Assert.True(Host.IsActive(PokerTableView.TotalPotName));
+                Assert.Equal(30, View.pot!.Amount);
+                Deliver(Wire.PlayerBet, Bet("cy", Wire.OptionCheck, 0, bets));
+                Assert.False(Host.IsActive(PokerTableView.TotalPotName));
+                break;
+            case "a second round pot lays out only the new pot":
+                Deliver(Wire.RoundPot, new ParamObject().PutDoubleArray(PokerKeys.SidePots, [300]));
+                Deliver(Wire.RoundPot, new ParamObject().PutDoubleArray(PokerKeys.SidePots, [200, 50]));
+                Assert.Equal(2, View.sidePots.Count);
+                Assert.Equal("Main pot 300", Host.TextOf(PokerTableView.SidePotPrefix + 0));
+                Assert.Equal("Side pot 1 50", Host.TextOf(PokerTableView.SidePotPrefix + 1));
+                break;
+            case "a round pot without pots changes nothing":
+                Deliver(Wire.RoundPot, new ParamObject());
+                Deliver(Wire.RoundPot, new ParamObject().PutDoubleArray(PokerKeys.SidePots, []));
+                Assert.Empty(View.sidePots);
+                break;
+            case "the commission shows the pot left and the amount taken":
+            case "a refused commission keeps the pot":
+                bool taken = edge.StartsWith("the commission");
+                Deliver(Wire.UpdateAmountOfUser, new ParamObject().PutDouble(PokerKeys.PotAmount, 1000).PutDouble(PokerKeys.Previous_pot, 0)
+                    .PutDoubleArray(PokerKeys.PlayersAmount, [900, 900, 900, 0, 0, 0, 0, 0, 0]));
+                Deliver(Wire.PotCommission, new ParamObject().PutBool(PokerKeys.DbResult, taken).PutDouble(PokerKeys.Commission_percentage, 5)
+                    .PutDouble(PokerKeys.PotAmt, 950).PutDouble(PokerKeys.Previous_pot, 1000).PutDouble(PokerKeys.Commission_amount, 50));
+                Assert.Equal(taken ? 950 : 1000, View.pot!.Amount);
+                Assert.Equal(taken, Host.IsActive(PokerTableView.CommissionName));
+                if (taken) Assert.Equal("Commission 50", Host.TextOf(PokerTableView.CommissionName));
+                Assert.Equal(taken ? 50 : 0, UpdateAmountOfUserResponse.instance!.detectedAmt);
+                break;
+            case "pots as text change nothing":
+                Deliver(Wire.RoundPot, new ParamObject().PutUtfString(PokerKeys.SidePots, "200,50"));
+                Assert.Empty(View.sidePots);
+                break;
+        }
+        Assert.Equal(0, Reports);
+    }
+
+    [Fact]
+    public void TwoRebuyOffersInAHand_AskForTheRebuyAmountOnce()
+    {
+        OpenTable();
+        Deliver(Wire.Info, Info(Nine("ana", "bo", "cy")));
+        // Answered by script, so that every request counts, whatever the table would make of it.
+        Scenario.AnswerWith(Wire.PlayerRebuyAmt, new ParamObject(), times: 2);
+        double[] bets = [0, 0, 40, 0, 0, 0, 0, 0, 0];
+        Deliver(Wire.PlayerBet, Bet(Me, Wire.OptionCall, 40, bets).PutBool(PokerKeys.CanReBuy, true));
+        Deliver(Wire.PlayerBet, Bet(Me, Wire.OptionCall, 40, bets).PutBool(PokerKeys.CanReBuy, true));
+        Deliver(Wire.PlayerBet, Bet("ana", Wire.OptionCall, 40, bets).PutBool(PokerKeys.CanReBuy, true));
+        WaitRequest(Wire.PlayerRebuyAmt);
+        Settle();
+        Assert.Equal(1, Recorder.CountOf(Wire.PlayerRebuyAmt));
+        Assert.True(Table.autoReBuy);
+        Assert.Equal(0, Reports);
+    }
+}

@@ -1,0 +1,93 @@
+using Client.Games.Poker;
+using Contracts.Poker;
+using Engine.Hosting;
+using Platform.GameServer;
+using Wire = Contracts.Poker.PokerCommands;
+
+namespace Client.Tests.Games.Poker;
+
+/// <summary>The showdown as "Winner" draws it: in a real sandbox hand played to the river, and for the push's edge cases.</summary>
+public sealed class TableShowdownTests : PokerTableTest
+{
+    [Fact]
+    public void AHandPlayedToTheShowdown_OpensTheWinnersHands_NamesTheWinners_AndPaysTheirStacks()
+    {
+        OpenTable();
+        Host.Click("Seat9Avatar");
+        Pump(() => Host.IsActive(PokerTableView.BuyInName), "the buy-in popup");
+        Host.Click(PokerTableView.BuyInDoneName);
+        Pump(() => JoinInResponse.instance!.JoinInStatus, "the seat taken");
+        Recording.Clear();
+
+        // The player checks or calls every turn, so hands go on until one reaches a showdown.
+        for (int i = 0; i < 8000 && Recording.Count(nameof(ITableManager.AssignWinnerCardsToPlayer)) == 0; i++)
+        {
+            if (Host.IsActive(PokerTableView.BetRowName)) Host.Click(TurnStatusResponse.instance!.checkAllowed ? "Check" : Host.IsActive("Call") ? "Call" : "Fold");
+            Advance(0.25);
+        }
+        var args = Recording.Last(nameof(ITableManager.AssignWinnerCardsToPlayer));
+        var names = (string[])args[0]!;
+        var cards = (string[])args[1]!;
+        Assert.NotEmpty(names);
+        for (int n = 0; n < names.Length; n++)
+        {
+            var seat = View.seats.First(s => s.Occupied && string.Equals(s.Player, names[n], StringComparison.OrdinalIgnoreCase));
+            Assert.Equal(PokerCardCode.ParseHand(cards[n], 2), seat.cards.Where(c => c.Node.ActiveSelf).Select(c => c.Code).ToArray());
+        }
+        var w = WinnerResponse.instance!;
+        Assert.True(Host.IsActive(PokerTableView.WinnerBannerName));
+        Assert.All(w.winnerPlayers!, n => Assert.Contains(n, Host.TextOf(PokerTableView.WinnerBannerName)));
+        Assert.All(Enumerable.Range(0, 5), i => Assert.True(Host.IsActive(PokerTableView.BoardName + i)));
+        Assert.Equal(0, Reports);
+    }
+
+    private static ParamObject Winner(string loser, bool mucked, string loserCards) => new ParamObject()
+        .PutDoubleArray(PokerKeys.WinAmount, [150]).PutBool(PokerKeys.JackpotHit, false).PutUtfStringArray(PokerKeys.WinnerPlayers, ["ana"])
+        .PutUtfString(PokerKeys.WinBy, "Full House").PutDoubleArray(PokerKeys.PlayerAmounts, Nine("ana", "bo", Me).Select(n => n.Length > 0 ? 1000.0 : 0))
+        .PutDoubleArray(PokerKeys.RefundAmount, []).PutUtfStringArray(PokerKeys.RefundPlayers, []).PutUtfStringArray(PokerKeys.WinnerCards, ["1,2,3,4,5"])
+        .PutUtfStringArray(PokerKeys.FoldedPlayer, []).PutBoolArray(PokerKeys.LooserMuckingStatus, [mucked])
+        .PutUtfStringArray(PokerKeys.LoserPlayerName, [loser]).PutUtfStringArray(PokerKeys.LoserPlayerCard, [loserCards])
+        .PutUtfStringArray(PokerKeys.ResWinPlrName, ["ana"]).PutUtfStringArray(PokerKeys.ResWinPlrCard, ["10,11"])
+        .PutUtfStringArray(PokerKeys.SidePotWinAmount, ["150"]).PutUtfStringArray(PokerKeys.SidePotWinnersName, ["ana"]);
+
+    [Theory]
+    [InlineData("a mucked loser on Hold'em shows two backs", Wire.TexasHoldEm, "bo", true, 2)]
+    [InlineData("a mucked loser on a four-card table shows four backs", Wire.Plo, "bo", true, 4)]
+    [InlineData("the player's own mucked hand stays open", Wire.TexasHoldEm, Me, true, 0)]
+    [InlineData("a loser who shows opens the hand", Wire.TexasHoldEm, "bo", false, 0)]
+    public void LosersHands(string _, string gameType, string loser, bool mucked, int backs)
+    {
+        OpenTable();
+        Deliver(Wire.Info, Info(Nine("ana", "bo", Me), gameType));
+        Deliver(Wire.RoundPot, new ParamObject().PutDoubleArray(PokerKeys.SidePots, [150, 40]));
+        string shown = gameType == Wire.TexasHoldEm ? "20,21" : "20,21,22,23";
+        Deliver(Wire.Winner, Winner(loser, mucked, mucked && loser != Me ? "-1" : shown));
+
+        var told = Recording.Last(nameof(ITableManager.AssignLosserCardsToPlayer));
+        Assert.Equal(backs > 0, told[2]);
+        if (backs == 0) Assert.Equal(shown, told[1]);
+        if (View.seats.FirstOrDefault(s => string.Equals(s.Player, loser, StringComparison.OrdinalIgnoreCase)) is { } seat)
+        {
+            var codes = seat.cards.Where(c => c.Node.ActiveSelf).Select(c => c.Code).ToArray();
+            if (backs > 0) Assert.Equal(Enumerable.Repeat(Client.UI.Kit.CardCode.Back, backs), codes);
+            else Assert.Equal(PokerCardCode.ParseHand(shown, 2), codes);
+        }
+        else Assert.Equal(Me, loser);
+        Assert.Equal(PokerCardCode.ParseHand("10,11", 2), View.seats.First(s => s.Player == "ana").cards.Where(c => c.Node.ActiveSelf).Select(c => c.Code));
+        Assert.Equal("Main pot ana +150", Host.TextOf(PokerTableView.SidePotPrefix + 0));
+        Assert.Equal("ana +150  (Full House)", Host.TextOf(PokerTableView.WinnerBannerName));
+        Assert.Equal(0, Reports);
+    }
+
+    [Fact]
+    public void SidePotWinnersWithoutTheirAmounts_LeaveThePotsAsTheyAre()
+    {
+        OpenTable();
+        Deliver(Wire.Info, Info(Nine("ana", "bo", Me)));
+        Deliver(Wire.RoundPot, new ParamObject().PutDoubleArray(PokerKeys.SidePots, [150, 40]));
+        Deliver(Wire.Winner, Winner("bo", false, "20,21").PutUtfStringArray(PokerKeys.SidePotWinnersName, ["ana", "bo"]));
+        Assert.Equal("Main pot 150", Host.TextOf(PokerTableView.SidePotPrefix + 0));
+        Assert.Equal("Side pot 1 40", Host.TextOf(PokerTableView.SidePotPrefix + 1));
+        Assert.Equal(0, Reports);
+    }
+}

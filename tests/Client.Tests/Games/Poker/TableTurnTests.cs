@@ -1,0 +1,147 @@
+using Client.Games.Poker;
+using Contracts.Poker;
+using Engine.Hosting;
+using Wire = Contracts.Poker.PokerCommands;
+
+namespace Client.Tests.Games.Poker;
+
+/// <summary>The local player's turns in real sandbox hands, played through the bet buttons and the raise chooser.</summary>
+public sealed class TableTurnTests : PokerTableTest
+{
+    private void SitDown()
+    {
+        OpenTable();
+        Host.Click("Seat9Avatar");
+        Pump(() => Host.IsActive(PokerTableView.BuyInName), "the buy-in popup");
+        Host.Click(PokerTableView.BuyInDoneName);
+        Pump(() => JoinInResponse.instance!.JoinInStatus, "the seat taken");
+        Recording.Clear();
+    }
+
+    private bool MyTurn => Host.IsActive(PokerTableView.BetRowName)
+        && string.Equals(TurnStatusResponse.instance?.whoseTurn, Me, StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>Plays on, folding the turns that do not fit, until the local player's turn fits.</summary>
+    private TurnStatusResponse TurnWhere(Func<TurnStatusResponse, bool> fits, string what)
+    {
+        for (int i = 0; i < 2400; i++)
+        {
+            if (MyTurn)
+            {
+                var t = TurnStatusResponse.instance!;
+                if (fits(t)) return t;
+                Host.Click(t.checkAllowed ? "Check" : "Fold");
+            }
+            Advance(0.25);
+        }
+        throw new Xunit.Sdk.XunitException("no turn of the player where " + what);
+    }
+
+    private PlayerBetResponse MyBet()
+    {
+        for (int i = 0; i < 200; i++)
+        {
+            if (PlayerBetResponse.instance is { } b && string.Equals(b.placedByName, Me, StringComparison.OrdinalIgnoreCase)
+                && Recorder.CountOf(Wire.BetPlaced) > 0 && (b.folded || b.bet == LastRequest(Wire.BetPlaced).GetDouble(PokerKeys.Bet))) return b;
+            Advance(0.25);
+        }
+        throw new Xunit.Sdk.XunitException("the player's bet was not pushed back");
+    }
+
+    [Fact]
+    public void TheRaiseChooser_StepsWithinTheTurnsLimits_AndTheServerTakesTheChosenAmount()
+    {
+        SitDown();
+        var turn = TurnWhere(t => t.raiseAllowed && !t.isBet && PokerRaisePanel.Limits(t).Max >= PokerRaisePanel.Limits(t).Min + 2 * BlindResponses.instance!.bigBlind, "a raise has room");
+        var (min, max) = PokerRaisePanel.Limits(turn);
+        double bb = BlindResponses.instance!.bigBlind;
+        Assert.True(Host.IsActive("Raise"));
+        Assert.False(Host.IsActive(PokerRaisePanel.Name));
+
+        Host.Click("Raise");
+        Assert.True(Host.IsActive(PokerRaisePanel.Name));
+        Assert.Equal(min.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture), Host.TextOf(PokerRaisePanel.AmountName));
+        Host.Click(PokerRaisePanel.MinusName);
+        Assert.Equal(min, View.raisePanel!.Amount);
+        Host.Click(PokerRaisePanel.MaxName);
+        Host.Click(PokerRaisePanel.PlusName);
+        Assert.Equal(max, View.raisePanel.Amount);
+        Host.Click(PokerRaisePanel.MinusName);
+        Host.Click(PokerRaisePanel.MinusName);
+        Assert.Equal(max - 2 * bb, View.raisePanel.Amount);
+        Host.Click(PokerRaisePanel.ConfirmName);
+
+        Assert.False(Host.IsActive(PokerRaisePanel.Name));
+        Assert.False(Host.IsActive(PokerTableView.BetRowName));
+        WaitRequest(Wire.BetPlaced);
+        var sent = LastRequest(Wire.BetPlaced);
+        Assert.Equal(Wire.BetTypeBet, sent.GetUtfString(PokerKeys.BetType));
+        Assert.Equal(max - 2 * bb, sent.GetDouble(PokerKeys.Bet));
+        var bet = MyBet();
+        Assert.Equal(max - 2 * bb, bet.bet);
+        Assert.Equal(0, Reports);
+    }
+    [Theory]
+    [InlineData("fold")]
+    [InlineData("check")]
+    [InlineData("call")]
+    [InlineData("all-in through Max")]
+    public void EachAction_ShowsOnlyWhatTheTurnAllows_AndTheServerTakesIt(string action)
+    {
+        SitDown();
+        var turn = action switch
+        {
+            "check" => TurnWhere(t => t.checkAllowed, "a check is allowed"),
+            "call" => TurnWhere(t => !t.isBet && t.currentBet > 0 && !t.checkAllowed, "a bet is to be called"),
+            "all-in through Max" => TurnWhere(t => t.raiseAllowed && PokerRaisePanel.Limits(t).Max >= Table.UserGamePlayBalance, "the stack can go in"),
+            _ => TurnWhere(_ => true, "any turn"),
+        };
+        double stack = Table.UserGamePlayBalance;
+        Assert.Equal(turn.checkAllowed, Host.IsActive("Check"));
+        Assert.Equal(!turn.isBet && turn.currentBet != 0, Host.IsActive("Call"));
+        Assert.True(Host.IsActive("Fold"));
+        if (Host.IsActive("Call")) Assert.Equal("Call " + turn.currentBet.ToString("F0", System.Globalization.CultureInfo.InvariantCulture), Host.TextOf("CallLabel"));
+
+        switch (action)
+        {
+            case "fold": Host.Click("Fold"); break;
+            case "check": Host.Click("Check"); break;
+            case "call": Host.Click("Call"); break;
+            default:
+                Host.Click(turn.isBet ? "Bet" : "Raise");
+                Host.Click(PokerRaisePanel.MaxName);
+                Assert.StartsWith("All-in ", Host.TextOf(PokerRaisePanel.ConfirmName + "Label"));
+                Host.Click(PokerRaisePanel.ConfirmName);
+                break;
+        }
+        var bet = MyBet();
+        switch (action)
+        {
+            case "fold": Assert.True(bet.folded); break;
+            case "check": Assert.Equal(Wire.OptionCheck, bet.betOptions); break;
+            case "call": Assert.Equal(Math.Min(turn.currentBet, stack), bet.bet); break;
+            default:
+                Assert.Equal(Wire.OptionAllIn, bet.betOptions);
+                Assert.Equal(stack, bet.bet);
+                break;
+        }
+        Assert.False(Host.IsActive(PokerTableView.BetRowName));
+        Assert.Equal(0, Reports);
+    }
+
+    [Fact]
+    public void ARefusedAction_IsToldToThePlayer_AndTheButtonsComeBackForTheSameTurn()
+    {
+        SitDown();
+        TurnWhere(t => !t.checkAllowed, "nothing may be checked");
+        // A check the turn does not allow, as a stale tap would send it; the tap closes the buttons.
+        Table.SendBetTypeRequest(Wire.BetTypeCheck, 0);
+        View.DisableAllBettingPopUps();
+        Pump(() => View.LastToast.Length > 0, "the refusal");
+        Assert.StartsWith("You cannot check", View.LastToast);
+        Assert.True(MyTurn);
+        Host.Click("Fold");
+        Assert.True(MyBet().folded);
+        Assert.Equal(0, Reports);
+    }
+}
