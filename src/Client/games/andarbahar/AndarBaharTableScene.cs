@@ -228,6 +228,7 @@ public static class AndarBaharTableScene
         view.cartdShine = centerShine;
         view.gameplayScreenMenuManager = menu;
         view.chatInput = chatInput;
+        AndarBaharBetPanel.Build(bottom.Node, view);
 
         chat.OnClick.AddListener(view.LoadChatPopUp);
         chatSend.OnClick.AddListener(() => view.SendChatRequest(chatInput));
