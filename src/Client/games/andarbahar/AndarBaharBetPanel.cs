@@ -82,7 +82,7 @@ public sealed class AndarBaharWTCoinSelector : Component
 /// </summary>
 public sealed class AndarBaharBetPanel : Component
 {
-    public const string ChipRow = "ChipRow", ChipPrefix = "Chip", AndarPlus = "AndarPlus", AndarMinus = "AndarMinus", BaharPlus = "BaharPlus",
+    public const string ChipRow = "ChipRow", ChipPrefix = "RowChip", AndarPlus = "AndarPlus", AndarMinus = "AndarMinus", BaharPlus = "BaharPlus",
         BaharMinus = "BaharMinus", AndarBet = "AndarBet", BaharBet = "BaharBet", Skip = "SkipBet", MaxNotice = "MaxBetNotice",
         AndarBubble = "AndarBubble", BaharBubble = "BaharBubble";
     public const int Slots = 6;
@@ -154,6 +154,7 @@ public sealed class AndarBaharBetPanel : Component
     {
         panel.Rect.SizeDelta = new Vector2(900, 150);
         var bp = panel.AddComponent<AndarBaharBetPanel>();
+        view.betPanel = bp;
         var row = Kit.Box(panel, ChipRow, new Vector2(Slots * 64, 56), new Vector2(0, 38));
         var chips = new AndarBaharWTCoinSelector[Slots];
         for (int i = 0; i < Slots; i++)
@@ -163,6 +164,8 @@ public sealed class AndarBaharBetPanel : Component
             glow.Node.SetActive(false);
             var stack = TableKit.ChipStack(row, ChipPrefix + i, 0, at, chipSize: 46, showAmount: false, maxChips: 1);
             var button = stack.Node.AddComponent<Button>();
+            stack.chips[0].RaycastTarget = true;
+            button.TargetGraphic = stack.chips[0];
             var chip = stack.Node.AddComponent<AndarBaharWTCoinSelector>();
             chip.selectedIndicator = glow.Node;
             chip.coinImage = stack;

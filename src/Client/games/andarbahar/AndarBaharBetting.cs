@@ -32,7 +32,7 @@ public sealed class AndarBaharBetting(UIManager view) : IAndarBaharBetting
             case nameof(UIManager.ShowTurnAnimation): if (data is ParamObject s) ShowTurn(s); break;
             case nameof(UIManager.AssignPlayerBets): if (data is ParamObject a) AssignPlayerBets(a); break;
             case nameof(UIManager.AssignCoinVal): if (data is string[] c) AssignCoinVal(c); break;
-            case nameof(UIManager.DefaultChip): AndarBaharBetPanel.instance?.DefaultChip(); break;
+            case nameof(UIManager.DefaultChip): view.betPanel?.DefaultChip(); break;
             case nameof(UIManager.bet_Placed_handler): view.BetPlacedReply(); break;
             case nameof(UIManager.handle_playerBet_response): PlayerBet(); break;
             case nameof(UIManager.handle_winner_response): Winner(); break;
@@ -137,13 +137,14 @@ public sealed class AndarBaharBetting(UIManager view) : IAndarBaharBetting
     /// <summary>A label that is not a whole number (with an optional thousands "k") is skipped, so the rest of "Info" still runs.</summary>
     private void AssignCoinVal(string[] labels)
     {
-        var chips = AndarBaharBetPanel.instance?.coinsObjects ?? [];
+        var chips = view.betPanel?.coinsObjects ?? [];
         for (int i = 0; i < chips.Length; i++)
         {
             var chip = chips[i];
             int? value = i < labels.Length ? ChipValue(labels[i]) : null;
             if (i < labels.Length && value == null) Log.Warning($"Andar Bahar: chip label \"{labels[i]}\" is not a chip value; the chip is left out.");
             chip.value = value ?? 0;
+            if (chip.coinImage != null) chip.coinImage.Amount = chip.value;
             if (chip.coinValuetext != null) chip.coinValuetext.Value = value == null ? "" : labels[i];
             chip.Node.SetActive(value != null);
         }

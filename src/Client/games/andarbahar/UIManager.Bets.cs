@@ -16,6 +16,7 @@ public sealed partial class UIManager
 
     public Node? maxBetReached, andarBetAmt, baharBetAmt, historyRow;
     public Button? andarPlusBtn, andarminusBtn, baharPlusBtn, baharminusBtn;
+    public AndarBaharBetPanel? betPanel;
     public string? BetOn;
     public bool anderBetPlus = true, baharBetPlus = true;
 
