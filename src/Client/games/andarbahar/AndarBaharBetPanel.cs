@@ -152,17 +152,22 @@ public sealed class AndarBaharBetPanel : Component
     /// </summary>
     public static AndarBaharBetPanel Build(Node panel, UIManager view)
     {
-        panel.Rect.SizeDelta = new Vector2(900, 150);
+        // The own seat sits at the bottom centre, so the controls take the two sides of it: the chip
+        // row over the andar steppers on the left, the skip over the bahar steppers on the right.
+        panel.Rect.SizeDelta = new Vector2(1060, 130);
+        if (panel.GetComponent<Image>() is { } back) back.Color = back.Color.WithAlpha(0);
         var bp = panel.AddComponent<AndarBaharBetPanel>();
         view.betPanel = bp;
-        var row = Kit.Box(panel, ChipRow, new Vector2(Slots * 64, 56), new Vector2(0, 38));
+        var left = Kit.Panel(panel, "AndarControls", new Vector2(360, 130), new Vector2(-280, 0), style: PanelStyle.Glass, radius: 18).Node;
+        var right = Kit.Panel(panel, "BaharControls", new Vector2(360, 130), new Vector2(280, 0), style: PanelStyle.Glass, radius: 18).Node;
+        var row = Kit.Box(left, ChipRow, new Vector2(Slots * 56, 56), new Vector2(0, 30));
         var chips = new AndarBaharWTCoinSelector[Slots];
         for (int i = 0; i < Slots; i++)
         {
-            var at = new Vector2((i - (Slots - 1) / 2f) * 64, 0);
-            var glow = Kit.Block(row, ChipPrefix + i + "Glow", new Vector2(56, 56), at, Theme.Gold.WithAlpha(0.8f), 28);
+            var at = new Vector2((i - (Slots - 1) / 2f) * 56, 0);
+            var glow = Kit.Block(row, ChipPrefix + i + "Glow", new Vector2(52, 52), at, Theme.Gold.WithAlpha(0.8f), 26);
             glow.Node.SetActive(false);
-            var stack = TableKit.ChipStack(row, ChipPrefix + i, 0, at, chipSize: 46, showAmount: false, maxChips: 1);
+            var stack = TableKit.ChipStack(row, ChipPrefix + i, 0, at, chipSize: 44, showAmount: false, maxChips: 1);
             var button = stack.Node.AddComponent<Button>();
             stack.chips[0].RaycastTarget = true;
             button.TargetGraphic = stack.chips[0];
@@ -176,15 +181,17 @@ public sealed class AndarBaharBetPanel : Component
         }
         bp.coinsObjects = chips;
 
-        bp.AndarSubBtn = Kit.Button(panel, AndarMinus, "−", new Vector2(52, 52), new Vector2(-380, -30), ButtonStyle.Secondary, () => { view.AnderMinusAmount(); bp.OnClickAndarAddBtn(false); });
-        bp.andarBtn = Kit.Button(panel, AndarBet, "Andar", new Vector2(170, 56), new Vector2(-260, -30), ButtonStyle.Accent, () => view.AnderBetAmounts());
-        bp.andarAddBtn = Kit.Button(panel, AndarPlus, "+", new Vector2(52, 52), new Vector2(-140, -30), ButtonStyle.Secondary, () => { view.AnderPlusAmount(); bp.OnClickAndarAddBtn(true); });
-        Kit.Button(panel, Skip, "Skip", new Vector2(130, 56), new Vector2(0, -30), ButtonStyle.Danger, () => view.SkipButtonFunction());
-        bp.BaharSubBtn = Kit.Button(panel, BaharMinus, "−", new Vector2(52, 52), new Vector2(140, -30), ButtonStyle.Secondary, () => { view.BaharMinusAmount(); bp.OnClickBaharAddBtn(false); });
-        bp.baharBtn = Kit.Button(panel, BaharBet, "Bahar", new Vector2(170, 56), new Vector2(260, -30), ButtonStyle.Accent, () => view.BaharBetAmounts());
-        bp.baharAddBtn = Kit.Button(panel, BaharPlus, "+", new Vector2(52, 52), new Vector2(380, -30), ButtonStyle.Secondary, () => { view.BaharPlusAmount(); bp.OnClickBaharAddBtn(true); });
-        bp.andarBtnTxt = Kit.Label(bp.andarBtn.Node, AndarBet + "Chip", "", Theme.TinySize, Theme.Ink, bold: true, wrap: false).At(Kit.Bottom, new Vector2(160, 20), new Vector2(0, 2));
-        bp.baharBtnTxt = Kit.Label(bp.baharBtn.Node, BaharBet + "Chip", "", Theme.TinySize, Theme.Ink, bold: true, wrap: false).At(Kit.Bottom, new Vector2(160, 20), new Vector2(0, 2));
+        bp.AndarSubBtn = Kit.Button(left, AndarMinus, "−", new Vector2(52, 52), new Vector2(-128, -30), ButtonStyle.Secondary, () => { view.AnderMinusAmount(); bp.OnClickAndarAddBtn(false); });
+        bp.andarBtn = Kit.Button(left, AndarBet, "Andar", new Vector2(170, 56), new Vector2(0, -30), ButtonStyle.Accent, () => view.AnderBetAmounts());
+        bp.andarAddBtn = Kit.Button(left, AndarPlus, "+", new Vector2(52, 52), new Vector2(128, -30), ButtonStyle.Secondary, () => { view.AnderPlusAmount(); bp.OnClickAndarAddBtn(true); });
+        Kit.Button(right, Skip, "Skip", new Vector2(150, 50), new Vector2(0, 30), ButtonStyle.Danger, () => view.SkipButtonFunction());
+        bp.BaharSubBtn = Kit.Button(right, BaharMinus, "−", new Vector2(52, 52), new Vector2(-128, -30), ButtonStyle.Secondary, () => { view.BaharMinusAmount(); bp.OnClickBaharAddBtn(false); });
+        bp.baharBtn = Kit.Button(right, BaharBet, "Bahar", new Vector2(170, 56), new Vector2(0, -30), ButtonStyle.Accent, () => view.BaharBetAmounts());
+        bp.baharAddBtn = Kit.Button(right, BaharPlus, "+", new Vector2(52, 52), new Vector2(128, -30), ButtonStyle.Secondary, () => { view.BaharPlusAmount(); bp.OnClickBaharAddBtn(true); });
+        bp.andarBtn.Node.GetChild(0).Rect.LocalPosition = new System.Numerics.Vector3(0, 8, 0);
+        bp.baharBtn.Node.GetChild(0).Rect.LocalPosition = new System.Numerics.Vector3(0, 8, 0);
+        bp.andarBtnTxt = Kit.Label(bp.andarBtn.Node, AndarBet + "Chip", "", Theme.TinySize, Theme.Ink, bold: true, wrap: false).At(Kit.Bottom, new Vector2(180, 20), new Vector2(0, 4));
+        bp.baharBtnTxt = Kit.Label(bp.baharBtn.Node, BaharBet + "Chip", "", Theme.TinySize, Theme.Ink, bold: true, wrap: false).At(Kit.Bottom, new Vector2(180, 20), new Vector2(0, 4));
 
         var notice = Kit.Panel(panel.Parent!, MaxNotice, new Vector2(360, 44), new Vector2(0, 200), Kit.Bottom, PanelStyle.Glass, 22);
         Kit.Label(notice.Node, MaxNotice + "Text", "Maximum bet reached", Theme.SmallSize, Theme.Gold, bold: true, wrap: false).Node.Rect.Stretch();
