@@ -88,8 +88,7 @@ public sealed class BettingTests : AndarBaharTest
         View.totalBet = 400;
         View.AnderBetAmounts();
         Assert.Equal("500", View.totalPlayText!.Value);
-        Host.Frame();
-        Host.Frame();
+        Until(() => Requests("BetPlaced").Count > 0, "the bet reaches the server");
         var sent = Requests("BetPlaced");
         Assert.Single(sent);
         Assert.Equal(["betOn", "betAmt"], sent[0].Params.GetKeys());
@@ -135,8 +134,7 @@ public sealed class BettingTests : AndarBaharTest
     {
         View.betsLocked = true;
         View.SkipButtonFunction();
-        Host.Frame();
-        Host.Frame();
+        Until(() => Requests("BetPlaced").Count > 0, "the bet reaches the server");
         var sent = Assert.Single(Requests("BetPlaced"));
         Assert.Equal(["betAmt", "betOn"], sent.Params.GetKeys());
         Assert.Equal(0.0, sent.Params.GetDouble("betAmt"));
@@ -222,6 +220,28 @@ public sealed class BettingTests : AndarBaharTest
         Assert.Equal(1000, View.seats[0].PlayerAmount);
         Host.Step(0.1);
         Assert.Equal(700, View.seats[0].PlayerAmount);
+    }
+
+    [Theory]
+    [InlineData(1.0, new[] { 6.0 })]
+    [InlineData(2.0, new[] { 5.0, 7.0 })]
+    public void ASecondResult_RestartsTheDisplay_ButAResetAlreadyScheduledStillRuns(double second, double[] resets)
+    {
+        var result = new ParamObject().PutInt("gameStatus", 0).PutUtfStringArray("winnerName", ["me"]).PutDoubleArray("winAmount", [200])
+            .PutDoubleArray("amount", [1200]).PutUtfStringArray("losserName", [""]).PutDoubleArray("lossAmount", [0]).PutUtfString("winnerSide", "andar");
+        // Each reset empties the win text; it is written again at once so that a later reset shows too.
+        var at = new List<double>();
+        Push("winner", result);
+        for (double now = 0.05; now < 8; now += 0.05)
+        {
+            Host.Step(0.05);
+            if (Math.Abs(now - second) < 0.025) Push("winner", result);
+            if (View.totalWinText!.Value.Length > 0) continue;
+            at.Add(now);
+            View.totalWinText.Value = "200";
+        }
+        Assert.Equal(resets.Length, at.Count);
+        for (int i = 0; i < resets.Length; i++) Assert.InRange(at[i], resets[i] - 0.1, resets[i] + 0.1);
     }
 
     [Fact]
