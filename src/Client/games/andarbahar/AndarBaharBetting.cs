@@ -54,7 +54,11 @@ public sealed class AndarBaharBetting(UIManager view) : IAndarBaharBetting
         var own = OwnSeat;
         if (own == null || !own.Playertype) return;
         int k = view.BetPlayernames.FindIndex(n => string.Equals(n, Me, StringComparison.OrdinalIgnoreCase));
-        if (k < 0) return;
+        if (k < 0)
+        {
+            Log.Warning("Andar Bahar: \"BetTurn\" does not name the own player; the bet controls stay closed.");
+            return;
+        }
         view.BottamSeaction?.SetActive(true);
         if (view.sesssion_changed)
         {

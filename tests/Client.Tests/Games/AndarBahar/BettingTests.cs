@@ -58,6 +58,18 @@ public sealed class BettingTests : AndarBaharTest
         Assert.NotEqual(2000, UIManager.minPlayerBetAmt);
     }
 
+    [Theory]
+    [InlineData(true, "has no limits")]
+    [InlineData(false, "does not name the own player")]
+    public void ATurnWithoutTheOwnLimitsOrName_IsLogged_AndTheTablePlaysOn(bool named, string logged)
+    {
+        Push("BetTurn", new ParamObject().PutUtfString("currentRound", "firstround").PutUtfStringArray("betPlayers", named ? ["B", "me"] : ["B"])
+            .PutDoubleArray("minBet", [10]).PutDoubleArray("maxBet", [500]));
+        Assert.Contains(Host.Logs.Lines, l => l.Message.Contains(logged, StringComparison.Ordinal));
+        Push("PlayerBet", PlayerBet("B", "bahar", 50, [1000, 850], [0, 0], [0, 50]));
+        Assert.Equal(",50", View.PlayerBets["B"]);
+    }
+
     [Fact]
     public void ChipStepper_WalksTheRow_AndStopsAtItsEnds_TheHighlightFollowingTheSideSteppedLast()
     {
