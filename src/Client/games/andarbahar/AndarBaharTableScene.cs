@@ -251,7 +251,7 @@ public static class AndarBaharTableScene
         var controller = root.AddComponent<ConnectionAndResponseScript>();
         controller.view = view;
         controller.Script = viewNode;
-        duplicateOk.OnClick.AddListener(controller.DuplicateLoginOkayButton);
+        duplicateOk.OnClick.AddListener(view.DuplicateLoginOkayButton);
         _ = fit;
         OnBuilt?.Invoke(root);
         return controller;

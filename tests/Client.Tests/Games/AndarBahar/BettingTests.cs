@@ -257,6 +257,28 @@ public sealed class BettingTests : AndarBaharTest
     }
 
     [Fact]
+    public void TheMasterToggle_FollowsTheThree_AndTheDuplicateLoginOkGoesToTheLobby()
+    {
+        Toggle Make(string name) => new Engine.Core.Node(name, View.Node).AddComponent<Toggle>();
+        (View.disableAll, View.sound, View.voice, View.vibration) = (Make("All"), Make("Fx"), Make("Voice"), Make("Buzz"));
+        View.sound.IsOn = View.voice.IsOn = View.vibration.IsOn = true;
+        View.CheckAllDisable();
+        Assert.False(View.disableAll.IsOn);
+        View.voice.IsOn = false;
+        View.CheckAllDisable();
+        Assert.True(View.disableAll.IsOn);
+        View.DisableAllToggle();
+        Assert.False(View.sound.IsOn || View.vibration.IsOn);
+        View.disableAll.IsOn = false;
+        View.DisableAllToggle();
+        Assert.True(View.sound.IsOn && View.voice.IsOn && View.vibration.IsOn);
+
+        View.DuplicateLoginPopUp!.SetActive(true);
+        Host.Click(AndarBaharTableScene.DuplicateLogin + "Ok");
+        Assert.Equal("lobby", GameKey);
+    }
+
+    [Fact]
     public void TheHistoryRow_ShowsEachGamesMiddleCardAndSide()
     {
         Push("LastGameHistory", new ParamObject().PutBool("dbResult", true).PutUtfStringArray("winStatus", ["bahar", "andar", "andar"]).PutUtfStringArray("middleCards", ["7", "12", "x"]));
