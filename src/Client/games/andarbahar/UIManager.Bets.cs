@@ -128,7 +128,7 @@ public sealed partial class UIManager
         Invoke(BetAmtAnim, BubbleTime, nameof(BetAmtAnim));
         _pending = chip;
         SFS.SendExtensionRequest(AndarBaharCommands.BETPLACED_HANDLER, new ParamObject()
-            .PutUtfString(AndarBaharKeys.BetOn, BetOn ?? "").PutDouble(AndarBaharKeys.BetAmt, chip), SFS.currentRoom, null, _ => NoAnswer());
+            .PutUtfString(AndarBaharKeys.BetOn, BetOn ?? "").PutDouble(AndarBaharKeys.BetAmt, chip), SFS.currentRoom, null, why => RollBack(why == "Timeout" || string.IsNullOrEmpty(why) ? NoAnswerText : why));
         betsLocked = true;
     }
 
@@ -155,8 +155,6 @@ public sealed partial class UIManager
         }
         RollBack(reply.message.Length > 0 ? reply.message : "the bet was refused");
     }
-
-    private void NoAnswer() => RollBack(NoAnswerText);
 
     private void RollBack(string why)
     {

@@ -131,6 +131,17 @@ public sealed class BettingTests : AndarBaharTest
     }
 
     [Fact]
+    public void ABetTheSandboxRefuses_GivesItsChipBack_AndShowsItsMessage()
+    {
+        OwnTurn();
+        View.totalBet = 200;
+        View.AnderBetAmounts();
+        Until(() => View.totalBet != 300, "the server's answer");
+        Assert.Equal(200, View.totalBet);
+        Assert.Equal("Not at an Andar Bahar table", ToastShown);
+    }
+
+    [Fact]
     public void AChipThePlayerCanPay_IsTakenThoughTheBalanceIsAlreadyLoweredByTheGamesBets()
     {
         OwnTurn(max: 1000);
