@@ -199,7 +199,8 @@ public sealed class AndarBaharBetPanel : Component
         view.maxBetReached = notice.Node;
         view.andarBetAmt = Bubble(panel.Parent!, AndarBubble, new Vector2(-290, 210));
         view.baharBetAmt = Bubble(panel.Parent!, BaharBubble, new Vector2(290, 210));
-        view.historyRow = Kit.Box(panel.Parent!, UIManager.HistoryRow, new Vector2(UIManager.HistorySlots * 46, 80), new Vector2(0, -90), Kit.Top);
+        // The last games sit in the top bar, between the limits and the round's name.
+        view.historyRow = Kit.Box(panel.Parent!, UIManager.HistoryRow, new Vector2(UIManager.HistorySlots * UIManager.HistoryPitch, 60), new Vector2(-262, -44), Kit.Top);
         view.andarPlusBtn = bp.andarAddBtn;
         view.andarminusBtn = bp.AndarSubBtn;
         view.baharPlusBtn = bp.baharAddBtn;

@@ -230,12 +230,12 @@ public sealed class AndarBaharBetting(UIManager view) : IAndarBaharBetting
             int card = i < middleCards.Length && int.TryParse(middleCards[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out int c) ? c : -1;
             var face = Cards.Face(card, out bool bad);
             if (bad) Log.Warning($"Andar Bahar: history card \"{(i < middleCards.Length ? middleCards[i] : "")}\" is not a card; its slot shows the back.");
-            var at = new Vector2((i - (n - 1) / 2f) * 46, 0);
-            var slot = Kit.Box(row, UIManager.HistorySlot + i, new Vector2(40, 80), at);
-            TableKit.Card(slot, UIManager.HistorySlot + i + "Card", face.ToString(), new Vector2(0, 12), new Vector2(36, 36 / TableKit.CardAspect), shadow: false);
+            var at = new Vector2((i - (UIManager.HistorySlots - 1) / 2f) * UIManager.HistoryPitch, 0);
+            var slot = Kit.Box(row, UIManager.HistorySlot + i, new Vector2(UIManager.HistoryPitch, 60), at);
+            TableKit.Card(slot, UIManager.HistorySlot + i + "Card", face.ToString(), new Vector2(0, 9), new Vector2(28, 28 / TableKit.CardAspect), shadow: false);
             bool bahar = winStatus[i] == Contracts.AndarBahar.AndarBaharValues.Bahar;
             Kit.Label(slot, UIManager.HistorySlot + i + "Side", bahar ? "B" : "A", Theme.TinySize, bahar ? Theme.Accent : Theme.Gold, bold: true, wrap: false)
-                .At(Kit.Bottom, new Vector2(40, 20), new Vector2(0, 0));
+                .At(Kit.Bottom, new Vector2(UIManager.HistoryPitch, 18), new Vector2(0, -2));
         }
     }
 }

@@ -12,7 +12,8 @@ public sealed partial class UIManager
 {
     public const float BubbleTime = 0.7f;
     public const string NoAnswerText = "no answer", HistoryRow = "HistoryRow", HistorySlot = "History";
-    public const int HistorySlots = 10;
+    public const int HistorySlots = 8;
+    public const float HistoryPitch = 32;
 
     public Node? maxBetReached, andarBetAmt, baharBetAmt, historyRow;
     public Button? andarPlusBtn, andarminusBtn, baharPlusBtn, baharminusBtn;
