@@ -41,6 +41,22 @@ public sealed class AndarBaharWindowTests
         Assert.True(Pixels.Share(shot, Joker, White, inset: 0) > 0.3, "no joker card");
     }
 
+    // The own turn's controls on both sides of the own seat, and the row of the last games in the top bar.
+    private static readonly Rect AndarButton = new(280, 612, 160, 46), BaharButton = new(840, 612, 160, 46), ChipRow = new(200, 562, 320, 44),
+        History = new(245, 14, 256, 44);
+
+    private static bool Coloured(Color c) => MathF.Max(c.R, MathF.Max(c.G, c.B)) - MathF.Min(c.R, MathF.Min(c.G, c.B)) > 0.3f;
+
+    [WindowFact]
+    public void OwnTurn_TheBetPanelShowsTheChipRowAndBothSidesButtons()
+    {
+        var shot = SceneShot.UntilNode(AndarBaharTableShowcase.TurnScene, AndarBaharTableShowcase.MomentNode, "andarbahar-turn.png", out var output);
+        Assert.Contains("the turn moment", output, StringComparison.Ordinal);
+        Assert.True(Pixels.Share(shot, AndarButton, Gold, inset: 0) > 0.3, "the andar button is not drawn");
+        Assert.True(Pixels.Share(shot, BaharButton, Gold, inset: 0) > 0.3, "the bahar button is not drawn");
+        Assert.True(Pixels.Share(shot, ChipRow, Coloured, inset: 0) > 0.1, "the chip row is not drawn");
+    }
+
     // The loader opens a scene key only when the start-up's bundle table names it, and the sandbox's table
     // family does not list the table's key among its table keys yet.
     [WindowFact]

@@ -18,7 +18,7 @@ namespace App.Showcase;
 /// </summary>
 public static class AndarBaharTableShowcase
 {
-    public const string SeatedScene = "AndarBaharSeated", MidGameScene = "AndarBaharMidGame";
+    public const string SeatedScene = "AndarBaharSeated", MidGameScene = "AndarBaharMidGame", TurnScene = "AndarBaharTurn", ResultScene = "AndarBaharResult";
     public const string MomentNode = "ShowcaseMoment", StatusNode = "ShowcaseStatus";
     public const string DemoTable = "AndarBahar_Showcase_100";
 
@@ -32,6 +32,8 @@ public static class AndarBaharTableShowcase
     {
         scenes.Register(SeatedScene, _ => Build("seated"));
         scenes.Register(MidGameScene, _ => Build("midgame"));
+        scenes.Register(TurnScene, _ => Build("turn"));
+        scenes.Register(ResultScene, _ => Build("result"));
     }
 
     private static void Build(string moment)
@@ -61,6 +63,8 @@ public static class AndarBaharTableShowcase
             MyInfo.MyCurrentServerPort = sandbox.GameServerPort;
             DemoSession.SignIn(sandbox, account);
             MyInfo.GameName = "AndarBahar";
+            if (MyInfo.commonDefaultChipList.Count == 0) MyInfo.commonDefaultChipList = ["10", "50", "100", "500", "1000"];
+            if (MyInfo.commonDefaultChipValue.Length == 0) MyInfo.commonDefaultChipValue = "50";
             Prefs.SetString(AndarBaharCommands.RequestedRoomSetting, DemoTable);
             SFS.Login(account.UserName, "", "Casino_Lobby", () => SceneRegistry.Open(AndarBaharTableScene.Key),
                 e => Say("The lobby zone refused the login: " + e));
@@ -96,9 +100,14 @@ public static class AndarBaharTableShowcase
             if (_since < 0)
             {
                 bool seated = view.seats[0].Node.ActiveSelf && view.seats[0].PlayerName == MyInfo.My_UserName;
-                bool ready = kind == "seated"
-                    ? seated && view.Message_PopUp is { ActiveSelf: true }
-                    : seated && CardDistributionAnimation.instance is { Counts: { Bahar: >= 1, Andar: >= 1, Joker: 1 } };
+                bool ready = kind switch
+                {
+                    "seated" => seated && view.Message_PopUp is { ActiveSelf: true },
+                    "turn" => seated && view.BottamSeaction is { ActiveSelf: true },
+                    "result" => seated && view.parentOfAllInstObj is { ChildCount: > 0 } && view.historyRow is { ChildCount: > 0 },
+                    _ => seated && CardDistributionAnimation.instance is { Counts: { Bahar: >= 1, Andar: >= 1, Joker: 1 } },
+                };
+                if (kind == "result" && seated && view.BottamSeaction is { ActiveSelf: true } && !view.betsLocked) view.AnderBetAmounts();
                 if (ready) _since = 0;
                 return;
             }

@@ -228,6 +228,7 @@ public static class AndarBaharTableScene
         view.cartdShine = centerShine;
         view.gameplayScreenMenuManager = menu;
         view.chatInput = chatInput;
+        AndarBaharBetPanel.Build(bottom.Node, view);
 
         chat.OnClick.AddListener(view.LoadChatPopUp);
         chatSend.OnClick.AddListener(() => view.SendChatRequest(chatInput));
@@ -250,7 +251,7 @@ public static class AndarBaharTableScene
         var controller = root.AddComponent<ConnectionAndResponseScript>();
         controller.view = view;
         controller.Script = viewNode;
-        duplicateOk.OnClick.AddListener(controller.DuplicateLoginOkayButton);
+        duplicateOk.OnClick.AddListener(view.DuplicateLoginOkayButton);
         _ = fit;
         OnBuilt?.Invoke(root);
         return controller;

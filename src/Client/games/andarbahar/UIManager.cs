@@ -91,8 +91,10 @@ public sealed partial class UIManager : Component
     public double totalBet;
     public string chatToDisplay = "";
 
-    /// <summary>The operations that belong to the betting and result displays; recorded until those are built.</summary>
-    public IAndarBaharBetting Betting { get; set; } = new RecordedBetting();
+    /// <summary>The operations of the betting and result displays; tests may put a double in their place.</summary>
+    public IAndarBaharBetting Betting { get => _betting ??= new AndarBaharBetting(this); set => _betting = value; }
+
+    private IAndarBaharBetting? _betting;
 
     private bool _started;
 

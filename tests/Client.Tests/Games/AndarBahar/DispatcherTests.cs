@@ -6,7 +6,11 @@ namespace Client.Tests.Games.AndarBahar;
 
 public sealed class DispatcherTests : AndarBaharTest
 {
-    public DispatcherTests() => OpenQuiet();
+    public DispatcherTests()
+    {
+        OpenQuiet();
+        View.Betting = new RecordedBetting();
+    }
 
     public static TheoryData<string, string> Blocks => new()
     {

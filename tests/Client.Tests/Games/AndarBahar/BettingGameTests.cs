@@ -1,0 +1,49 @@
+using Client.Games.AndarBahar;
+using Client.Net;
+using Engine.Hosting;
+using ServerTables = Sandbox.Families.AndarBahar;
+
+namespace Client.Tests.Games.AndarBahar;
+
+/// <summary>A whole game against the sandbox's dealer played from the own seat: a bet, a skip and the payout.</summary>
+public sealed class BettingGameTests : AndarBaharTest
+{
+    [Fact]
+    public void TheSeatedPlayer_BetsAndarThenSkips_AndEndsWithTheDealersBalance()
+    {
+        MyInfo.commonDefaultChipList = ["10", "50", "100"];
+        MyInfo.commonDefaultChipValue = "50";
+        Prepare(ServerTables.AndarBaharFamily.FirstTable);
+        OpenTable();
+        Until(() => InfoResponses.instance is { maxbet: > 0 }, "the table's \"Info\"");
+        int free = Enumerable.Range(0, 5).First(i => Host.IsActive(AndarBaharTableScene.SitHerePrefix + i));
+        Host.Click(AndarBaharTableScene.SitHerePrefix + free);
+        Until(() => SeatName(0) == Player, "the own seat is filled");
+        double before = Sandbox.Accounts.Find(Player)!.Balance;
+
+        int turns = 0;
+        for (double t = 0; t < 240 && PlayersInfoResponses.instance!.winnerSide.Length == 0; t += 0.25)
+        {
+            Advance(0.25);
+            if (View.BottamSeaction is not { ActiveSelf: true } || View.betsLocked) continue;
+            if (++turns == 1) View.AnderBetAmounts();
+            else View.SkipButtonFunction();
+        }
+
+        Assert.NotEqual("", PlayersInfoResponses.instance!.winnerSide);
+        Assert.True(turns >= 1);
+        var sent = Requests("BetPlaced");
+        Assert.Equal("andar", sent[0].Params.GetUtfString("betOn"));
+        Assert.Equal(50.0, sent[0].Params.GetDouble("betAmt"));
+        if (turns > 1) Assert.Equal("skip", sent[1].Params.GetUtfString("betOn"));
+        Advance(1.75);
+        double after = Sandbox.Accounts.Find(Player)!.Balance;
+        Assert.True(PlayersInfoResponses.instance.winnerSide == "andar" ? after > before : after < before, $"{before} -> {after}");
+        Assert.Equal(after, MyInfo.UserAmount);
+        Assert.Equal(after, View.seats[0].PlayerAmount);
+        Advance(4);
+        Assert.Equal(0, View.totalBet);
+        Assert.Equal("", View.totalPlayText!.Value);
+        Assert.DoesNotContain(Host.Logs.Lines, l => l.Message.Contains("refused", StringComparison.Ordinal));
+    }
+}
