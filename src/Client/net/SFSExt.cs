@@ -24,6 +24,23 @@ public static partial class SFSExt
         return obj.GetUtfString(key) ?? "";
     }
 
+    /// <summary>
+    /// A number, flag or text under <paramref name="key"/> as text (numbers and flags in invariant
+    /// form), for replies that send a value either way; "" when absent, null when of another type.
+    /// </summary>
+    public static string? GetScalarText(ParamObject p, string key) => p.GetParamType(key) switch
+    {
+        ParamType.UtfString => p.GetUtfString(key) ?? "",
+        ParamType.Int => p.GetInt(key).ToString(CultureInfo.InvariantCulture),
+        ParamType.Long => p.GetLong(key).ToString(CultureInfo.InvariantCulture),
+        ParamType.Short => p.GetShort(key).ToString(CultureInfo.InvariantCulture),
+        ParamType.Double => p.GetDouble(key).ToString(CultureInfo.InvariantCulture),
+        ParamType.Float => p.GetFloat(key).ToString(CultureInfo.InvariantCulture),
+        ParamType.Bool => p.GetBool(key) ? "true" : "false",
+        null => "",
+        _ => null,
+    };
+
     /// <summary>One line per entry, in the object's key order: "[type] key: value", arrays one element per line.</summary>
     public static string GetDumpFull(ParamObject? obj)
     {

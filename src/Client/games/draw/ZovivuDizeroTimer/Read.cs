@@ -11,18 +11,8 @@ namespace Client.Games.Draw.ZovivuDizeroTimer;
 internal static class Read
 {
     /// <summary>The value as text: texts as they are, numbers and booleans in invariant form; empty when absent or of another type.</summary>
-    public static string Text(ParamObject p, string key) => p.GetParamType(key) switch
-    {
-        ParamType.UtfString => p.GetUtfString(key) ?? "",
-        ParamType.Int => p.GetInt(key).ToString(CultureInfo.InvariantCulture),
-        ParamType.Long => p.GetLong(key).ToString(CultureInfo.InvariantCulture),
-        ParamType.Short => p.GetShort(key).ToString(CultureInfo.InvariantCulture),
-        ParamType.Double => p.GetDouble(key).ToString(CultureInfo.InvariantCulture),
-        ParamType.Float => p.GetFloat(key).ToString(CultureInfo.InvariantCulture),
-        ParamType.Bool => p.GetBool(key) ? "true" : "false",
-        null => "",
-        var other => Unreadable(key, other.ToString()!, ""),
-    };
+    public static string Text(ParamObject p, string key) =>
+        Client.Net.SFSExt.GetScalarText(p, key) ?? Unreadable(key, p.GetParamType(key).ToString()!, "");
 
     /// <summary>The value as a number; <paramref name="fallback"/> when absent or not a number.</summary>
     public static double Number(ParamObject p, string key, double fallback = 0)
