@@ -19,6 +19,9 @@ public static class InternetProbe
     /// <summary>Set by the application or a test; wins over every other source.</summary>
     public static string? UrlOverride { get; set; }
 
+    // A fresh host starts without an override another session set (a test's sandbox long gone).
+    static InternetProbe() => Engine.Core.StaticResets.Register("InternetProbe", () => UrlOverride = null);
+
     /// <summary>The page probed: the override, the environment variable, else the back office's root.</summary>
     public static string Url
     {
