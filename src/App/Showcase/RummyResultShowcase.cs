@@ -32,44 +32,27 @@ public static class RummyResultShowcase
 
     private static void Build(Moment moment) => RummyShowcasePath.Begin<Guide>("RummyResultGuide").moment = moment;
 
-    private sealed class Guide : Component
+    private sealed class Guide : RummyTableGuide
     {
         public Moment moment;
-        private int _step;
-        private float _wait;
+        protected override string Demo => "Rummy result showcase";
 
-        public override void Update()
+        protected override void AtTable(GameTable_New table)
         {
-            if (_wait > 0)
-            {
-                _wait -= Clock.DeltaTime;
-                return;
-            }
-            switch (_step)
-            {
-                case 0:
-                    _step = RummyShowcasePath.OpenLobby("Rummy result showcase") ? 1 : -1;
-                    return;
-                case 1:
-                    if (RummyShowcasePath.TapRow(6)) _step = 2;
-                    return;
-            }
-            var table = GameTable_New.Instance;
-            if (table == null || !table.IsAlive()) return;
             var me = MyInfo.My_UserName;
             var others = table.playersSeat.Where(s => s.m_username.Length > 0 && s.m_username != me).Select(s => s.m_username).ToList();
-            switch (_step)
+            switch (step)
             {
                 // The result board waits for the real deal: the deal's own resets would otherwise clear the rows it shows.
                 case 2 when table.GetPlayerSeat(me) != null && others.Count >= 2 && (moment != Moment.Result || table.hand.Count >= 13):
                     table.buyIn_Popup?.SetActive(false);
                     Show(table, me, others);
-                    _step = 3;
-                    _wait = moment == Moment.Rebuy ? 3.4f : 1f;
+                    step = 3;
+                    wait = moment == Moment.Rebuy ? 3.4f : 1f;
                     break;
                 case 3:
                     Kit.Box(table.Node, moment switch { Moment.Result => ResultNode, Moment.Scores => ScoreNode, _ => RebuyNode }, new Vector2(1, 1), new Vector2(-3000, -3000));
-                    _step = -1;
+                    step = -1;
                     break;
             }
         }

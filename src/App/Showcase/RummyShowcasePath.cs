@@ -49,3 +49,40 @@ internal static class RummyShowcasePath
         return true;
     }
 }
+
+/// <summary>
+/// A demo's guide that takes the road to a six-seat table (the Rummy lobby from the main lobby's tile,
+/// then a row) and plays its own moment there once the table is up. <see cref="step"/> counts on from 2
+/// at the table; a positive <see cref="wait"/> holds the guide for that many seconds.
+/// </summary>
+internal abstract class RummyTableGuide : Component
+{
+    protected int step;
+    protected float wait;
+
+    /// <summary>The demo's name in its log lines.</summary>
+    protected abstract string Demo { get; }
+
+    public sealed override void Update()
+    {
+        if (wait > 0)
+        {
+            wait -= Clock.DeltaTime;
+            return;
+        }
+        switch (step)
+        {
+            case 0:
+                step = RummyShowcasePath.OpenLobby(Demo) ? 1 : -1;
+                return;
+            case 1:
+                if (RummyShowcasePath.TapRow(6)) step = 2;
+                return;
+        }
+        var table = Client.Games.Rummy.GameTable_New.Instance;
+        if (table == null || !table.IsAlive()) return;
+        AtTable(table);
+    }
+
+    protected abstract void AtTable(Client.Games.Rummy.GameTable_New table);
+}

@@ -29,69 +29,52 @@ public static class RummyTurnShowcase
 
     private static void Build(bool declare) => RummyShowcasePath.Begin<Guide>("RummyTurnGuide").declare = declare;
 
-    private sealed class Guide : Component
+    private sealed class Guide : RummyTableGuide
     {
         public bool declare;
-        private int _step;
-        private float _wait;
+        protected override string Demo => "Rummy turn showcase";
 
-        public override void Update()
+        protected override void AtTable(GameTable_New table)
         {
-            if (_wait > 0)
-            {
-                _wait -= Clock.DeltaTime;
-                return;
-            }
-            switch (_step)
-            {
-                case 0:
-                    _step = RummyShowcasePath.OpenLobby("Rummy turn showcase") ? 1 : -1;
-                    return;
-                case 1:
-                    if (RummyShowcasePath.TapRow(6)) _step = 2;
-                    return;
-            }
-            var table = GameTable_New.Instance;
-            if (table == null || !table.IsAlive()) return;
             bool mine = table.whoseTurn == MyInfo.My_UserName.ToLowerInvariant() && table.GetPlayerSeat(MyInfo.My_UserName) is { TimerRunning: true };
-            switch (_step)
+            switch (step)
             {
                 case 2 when mine && table.hand.Count == 13:
                     table.OnClosedDeckButtonClick();
-                    _step = 3;
+                    step = 3;
                     break;
                 case 3 when table.hand.Count == 14 && table.lastDrawnCard.IsAlive():
                     // Let the draw land first, then select a card in the middle of the hand.
-                    _wait = 0.6f;
-                    _step = 4;
+                    wait = 0.6f;
+                    step = 4;
                     break;
                 case 4:
                     var card = table.hand[6];
                     card.OnTap();
-                    _step = 5;
-                    _wait = 0.3f;
+                    step = 5;
+                    wait = 0.3f;
                     break;
                 case 5 when !declare:
                     Kit.Box(table.Node, TurnNode, new Vector2(1, 1), new Vector2(-3000, -3000));
-                    _step = -1;
+                    step = -1;
                     break;
                 case 5:
                     table.OnFinishButtonClicked();
-                    _step = 6;
-                    _wait = 0.5f;
+                    step = 6;
+                    wait = 0.5f;
                     break;
                 case 6:
                     Popup.popUp_?.BtnPressed(0);
                     if (Popup.popUp_ == null) Popup.current?.btnsAction[0]?.Invoke();
-                    _step = 7;
+                    step = 7;
                     break;
                 case 7 when table.declarePopup is { ActiveSelf: true }:
-                    _wait = 0.5f;
-                    _step = 8;
+                    wait = 0.5f;
+                    step = 8;
                     break;
                 case 8:
                     Kit.Box(table.Node, DeclareNode, new Vector2(1, 1), new Vector2(-3000, -3000));
-                    _step = -1;
+                    step = -1;
                     break;
             }
         }
