@@ -86,6 +86,9 @@ public sealed class GameClient : IDisposable
     /// <summary>Events waiting for the next <see cref="ProcessEvents"/>.</summary>
     public int PendingEvents => _inbox.Count;
 
+    /// <summary>Extension requests queued on the current connection since it was opened (none while disconnected).</summary>
+    public int ExtensionRequestsSent => _link is { } l && _state != State.Disconnected ? l.ExtensionRequestsSent : 0;
+
     public RoomInfo? GetRoomById(int id) => _rooms.GetValueOrDefault(id);
 
     public RoomInfo? GetRoomByName(string name) => _joined.Find(r => r.Name == name) ?? _roomList.Find(r => r.Name == name);
@@ -208,6 +211,7 @@ public sealed class GameClient : IDisposable
         public volatile string? AnnouncedReason;
         public bool Up;
         public bool Ended;
+        public int ExtensionRequestsSent;
     }
 
     private async Task RunLinkAsync(Link link, string host, int port)
@@ -586,6 +590,7 @@ public sealed class GameClient : IDisposable
             Log.Warning($"Game client: {MessageKinds.GetName(kind)} not sent, connection closing.");
             return false;
         }
+        if (kind == MessageKind.ExtensionRequest) link.ExtensionRequestsSent++;
         if (link.Settings.Debug && Log.IsEnabled(LogLevel.Debug)) Log.Debug("Game server ← " + MessageKinds.GetName(kind) + " " + SecretMasking.Dump(body));
         return true;
     }

@@ -183,6 +183,12 @@ public sealed partial class GameServer : IAsyncDisposable
         lock (World) return _usersByName.GetValueOrDefault(name);
     }
 
+    /// <summary>
+    /// Extension requests the named user's connection has had handled, or null when no such user is logged
+    /// in; with the client's own count of requests sent it tells a test whether an answer is still coming.
+    /// </summary>
+    public int? ExtensionRequestsHandled(string userName) => FindUser(userName)?.Session.ExtensionRequestsHandled;
+
     /// <summary>Number of open connections, logged in or not.</summary>
     public int ConnectionCount
     {
@@ -556,6 +562,10 @@ public sealed partial class GameServer : IAsyncDisposable
         catch (ParamTypeException e)
         {
             Log.Warning($"[gameserver] {MessageKinds.GetName(message.Kind)} from {session.Describe()} has a value of the wrong type: {e.Message}");
+        }
+        finally
+        {
+            if (message.Kind == MessageKind.ExtensionRequest) session.CountExtensionRequestHandled();
         }
     }
 

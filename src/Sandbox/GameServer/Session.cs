@@ -22,6 +22,13 @@ internal sealed class Session
 
     public User? User { get; set; }
 
+    private int _extensionRequestsHandled;
+
+    /// <summary>Extension requests of this connection the server has finished handling (replies sent or scheduled).</summary>
+    public int ExtensionRequestsHandled => Volatile.Read(ref _extensionRequestsHandled);
+
+    public void CountExtensionRequestHandled() => Interlocked.Increment(ref _extensionRequestsHandled);
+
     public bool IsOpen => Link.IsOpen;
 
     public string Describe() => User != null ? $"{User} ({Link.Id})" : Link.Id;

@@ -77,6 +77,18 @@ public sealed class SandboxRoundTests : LobbyTest
         Play(0.5);
     }
 
+    /// <summary>
+    /// Waits for the network in frames that barely move the client's clock, so a slow machine's many frames
+    /// do not carry the table's countdown past the sandbox's stepped one.
+    /// </summary>
+    private void Hold(Func<bool> condition, string what) => Hold(condition, () => what);
+
+    private void Hold(Func<bool> condition, Func<string> what)
+    {
+        try { Host.RunUntilReal(condition, 30000, null, 0.001f); }
+        catch (TimeoutException) { throw new TimeoutException("Condition never held within 30000 ms: " + what()); }
+    }
+
     [Fact]
     public void Cancel_WithdrawsTheSessionsBets_WithThreeEmptyLists_AndLeavingLeavesOnce()
     {
@@ -85,15 +97,16 @@ public sealed class SandboxRoundTests : LobbyTest
         Host.Click(RouletteTimerScene.CellName("red"));
         Bets.modified = true;
         RoueltteUiTimer.instance_!.SendBets();
-        Pump(() => Table.BetsOf(MyInfo.My_UserID).Count == 2, "the bets taken");
+        Hold(() => Table.BetsOf(MyInfo.My_UserID).Count == 2, "the bets taken");
         Host.Click(RouletteTimerScene.CancelButton);
-        Pump(() => Requests(RouletteCommands.BetPlaced).Count == 2 && Table.BetsOf(MyInfo.My_UserID).Count == 0, "the cancel");
+        Hold(() => Requests(RouletteCommands.BetPlaced).Count == 2 && Table.BetsOf(MyInfo.My_UserID).Count == 0, "the cancel");
         var cancel = Requests(RouletteCommands.BetPlaced)[1].Params;
         Assert.Empty(cancel.GetUtfStringArray(RouletteKeys.GroupId)!);
         Assert.Empty(cancel.GetUtfStringArray(RouletteKeys.BetsNumber)!);
         Assert.Empty(cancel.GetDoubleArray(RouletteKeys.Bets)!);
         Assert.Equal(0, Bets.GetTotalBets());
-        Pump(() => Bets.Balance == Sandbox.Accounts.Find(Player)!.Balance, "the balance back");
+        Hold(() => Bets.Balance == Sandbox.Accounts.Find(Player)!.Balance,
+            () => $"the balance back (shown {Bets.Balance}, the account's {Sandbox.Accounts.Find(Player)!.Balance})");
 
         var exit = Host.Get(RouletteTimerScene.Scripts).GetComponent<ExitRouetteTimer>()!;
         Host.PressKey(Engine.Input.Key.Escape);

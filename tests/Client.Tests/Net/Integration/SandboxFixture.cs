@@ -51,6 +51,10 @@ public abstract class SandboxTest : IDisposable
         // Everything the server has already sent the player is handled before a settled test looks, however
         // slowly the machine delivers it (a player who left a room is not sent what was pushed to it).
         Host.AddOutstanding("the player's replies and pushes", () => _received < SentToPlayer || SFS.sfs.PendingEvents > 0);
+        // And a request the player has sent is handled by the server (its answer then counts above), however
+        // long a loaded machine takes to read it.
+        Host.AddOutstanding("the player's requests", () => SFS.sfs.ExtensionRequestsSent is var sent and > 0
+            && Sandbox.GameServer.ExtensionRequestsHandled(MyInfo.My_UserName) is { } handled && handled < sent);
     }
 
     private int _repliesAtStart, _received;
