@@ -96,10 +96,14 @@ public sealed class SandboxRoundTests : LobbyTest
         Host.Click(RouletteTimerScene.CellName("single_17"));
         Host.Click(RouletteTimerScene.CellName("red"));
         Bets.modified = true;
+        // The send's reply is still on its way when the cancel goes: one reply then answers both requests,
+        // and the balance must still end on the cancel's.
+        Sandbox.Scenario.DelayReply(RouletteCommands.BetPlaced, 0.5);
         RoueltteUiTimer.instance_!.SendBets();
         Hold(() => Table.BetsOf(MyInfo.My_UserID).Count == 2, "the bets taken");
         Host.Click(RouletteTimerScene.CancelButton);
         Hold(() => Requests(RouletteCommands.BetPlaced).Count == 2 && Table.BetsOf(MyInfo.My_UserID).Count == 0, "the cancel");
+        Play(1);
         var cancel = Requests(RouletteCommands.BetPlaced)[1].Params;
         Assert.Empty(cancel.GetUtfStringArray(RouletteKeys.GroupId)!);
         Assert.Empty(cancel.GetUtfStringArray(RouletteKeys.BetsNumber)!);

@@ -81,6 +81,7 @@ public sealed class RoueltteUiTimer : Component
         SFS.On(this, RouletteCommands.LastTenWinNumbers, p => Guard("last ten", () => OnLastTenSuccess(p)));
         SFS.On(this, RouletteCommands.GetGameBetLimt, p => Guard("limits", () => PayoutScript.payoutSuccess(p)));
         SFS.On(this, RouletteCommands.PlayerDuplicateLogin, _ => DuplicateLogin());
+        SFS.On(this, RouletteCommands.BetPlaced, p => Guard("bets", () => BetReplyBalance(p)));
         SFS.On(this, RouletteCommands.GameRoomInfo, p =>
         {
             if (p.GetParamType("dbResult") == ParamType.Bool && !p.GetBool("dbResult")) DuplicateLogin();
@@ -305,14 +306,21 @@ public sealed class RoueltteUiTimer : Component
 
     // The reply to a send or a cancel: the server's balance after it, which is what the board leaves the player
     // (a balance asked before the cancel's reply would still hold the withdrawn bets).
+    // The balance itself is taken from every accepted reply in the order the server sent them (BetReplyBalance):
+    // one reply answers all pending requests of its command, so a cancel sent while the send's reply was on its
+    // way would otherwise be left on the send's balance.
     private void OnSpinSuccess(ParamObject p, RoomInfo? _)
     {
         if (p.GetParamType("dbResult") == ParamType.Bool && !p.GetBool("dbResult"))
         {
             ShowMessage(RouletteRead.Text(p, "message") is { Length: > 0 } m ? m : "Your bets were not taken");
             GetDetailsUser();
-            return;
         }
+    }
+
+    private void BetReplyBalance(ParamObject p)
+    {
+        if (p.GetParamType("dbResult") == ParamType.Bool && !p.GetBool("dbResult")) return;
         if (double.TryParse(RouletteRead.Text(p, RouletteKeys.Real_money), NumberStyles.Float, CultureInfo.InvariantCulture, out var money))
         {
             MyInfo.UserAmount = money;
