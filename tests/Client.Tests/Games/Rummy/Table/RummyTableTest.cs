@@ -30,6 +30,9 @@ public abstract class RummyTableTest : RummyLobbyTest
         var row = Rows().First(r => r.trafficColor != RummyCommands.Red);
         row.OnClick();
         Pump(() => GameTable_New.Instance is { sfsRoom: not null }, "the table of the handed-over room");
+        // The room's own "Info" (and the join it sets off) is in before a test hands the table its own
+        // replies: arriving later, it would answer in the middle of the test.
+        Pump(() => Table.GameInfo, "the room's \"Info\"");
         Settle();
         JoinsAtOpen = Recorder.Joins.Count(j => j.Room == Table.sfsRoom!.Name);
         Recorder.Clear();
