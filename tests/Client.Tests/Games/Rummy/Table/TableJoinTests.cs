@@ -38,6 +38,11 @@ public sealed class TableJoinTests : RummyTableTest
     public void APointsBuyIn_RunsFromTheMinimumToTheWallet()
     {
         var table = OpenTable();
+        // A table still waiting for its first players: the room's bots may already have sat down and
+        // started the game's wait, which would end the buy-in countdown at once.
+        table.buyIn_Timer = 50;
+        // The immediate join goes out unanswered: a seat granted at once would close the pop-up before it is looked at.
+        Scenario.DropReply(RummyTableCommands.JoinIn);
         MyInfo.UserAmount = 500.456;
         double shown = Engine.Core.Clock.Time;
         Deliver(RummyTableCommands.Info, Info("Points Rummy", 6, "ana"));

@@ -59,7 +59,8 @@ public sealed class TableLeaveTests : RummyTableTest
 
         AnswerYes();
         AnswerYes();
-        Pump(() => !Joined(secondRoom) && !second.IsAlive(), "the second table closed");
+        // In frames that barely move the clock: the 2 s leave lock checked below runs on it.
+        Host.RunUntilReal(() => !Joined(secondRoom) && !second.IsAlive(), 10000, "the second table closed", 0.001f);
         Host.Step(0.3);
         Assert.Same(first, GameTable_New.Instance);
         Assert.True(first.Node.ActiveInHierarchy);
