@@ -228,7 +228,18 @@ public static class AndarBaharTableScene
         view.cartdShine = centerShine;
         view.gameplayScreenMenuManager = menu;
         view.chatInput = chatInput;
-        AndarBaharBetPanel.Build(bottom.Node, view);
+        var panel = AndarBaharBetPanel.Build(bottom.Node, view);
+        // The flying chips and the points they fly between: the side buttons, the piles, the dealer's deck and the own balance.
+        view.AnderBetAnimation = FlyingChip(viewNode, "AndarFlyingChip", out view.AnderAnimationAmountText);
+        view.BaharBetAnimation = FlyingChip(viewNode, "BaharFlyingChip", out view.BaharAnimationAmountText);
+        view.AnderAnimStartingPos = panel.andarBtn?.Node;
+        view.BaharAnimStartingPos = panel.baharBtn?.Node;
+        view.AnderAnimEndPos = andarArea;
+        view.BaharAnimEndPos = baharArea;
+        view.DealerDec = deck.Node;
+        view.PlayerTotalAmount = seats[0].playerBalance?.Node ?? seats[0].Node;
+        view.PlayerWiningAnimation = seats[0].WinnerAnimObj;
+        view.isMultiplayer = true;
 
         chat.OnClick.AddListener(view.LoadChatPopUp);
         chatSend.OnClick.AddListener(() => view.SendChatRequest(chatInput));
@@ -347,6 +358,13 @@ public static class AndarBaharTableScene
         var tag = Kit.Label(seat, name, "", Theme.TinySize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(80, 24), at);
         _ = side;
         return tag;
+    }
+
+    private static Node FlyingChip(Node parent, string name, out Text? text)
+    {
+        var chip = Chip(parent, name, Vector2.Zero, out text);
+        chip.Rect.SizeDelta = new Vector2(52, 52);
+        return chip;
     }
 
     private static Node Chip(Node seat, string name, Vector2 at, out Text? text)

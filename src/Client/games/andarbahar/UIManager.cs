@@ -158,25 +158,8 @@ public sealed partial class UIManager : Component
 
     public void updateHistory(string[] winStatus, string[] middleCards) => Betting.Call(nameof(updateHistory), (winStatus, middleCards));
 
-    /// <summary>The turn of every player named in "betPlayers": their rings run (the bet controls come with the betting display).</summary>
-    public void handle_betTurn_response(ParamObject p)
-    {
-        Betting.Call(nameof(handle_betTurn_response), p);
-        if (noNeedToManageBetTurnResponse) return;
-        noNeedToManageBetTurnResponse = true;
-        var names = p.GetUtfStringArray(Contracts.AndarBahar.AndarBaharKeys.BetPlayers) ?? [];
-        foreach (var seat in seats)
-        {
-            bool on = seat.Node.ActiveSelf && names.Contains(seat.PlayerName, StringComparer.OrdinalIgnoreCase);
-            seat.isTurnTrue = on;
-            if (on)
-            {
-                seat.StopTurnAnniamtion();
-                seat.PlayTurnAnniamtion();
-            }
-            else seat.StopTurnAnniamtion();
-        }
-    }
+    /// <summary>The round's turn: the betting display opens it on the first playing seat.</summary>
+    public void handle_betTurn_response(ParamObject p) => Betting.Call(nameof(handle_betTurn_response), p);
 
     /// <summary>Every seat's turn ends.</summary>
     public void StopAllTurn()
