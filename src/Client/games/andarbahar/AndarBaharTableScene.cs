@@ -26,6 +26,8 @@ public static class AndarBaharTableScene
         TimeOver = "TimeOverPopup", TimeOverOk = "TimeOverOk", DuplicateLogin = "DuplicateLoginPopup", ChatButton = "ChatButton",
         ChatPopup = "ChatPopup", ChatInput = "ChatInput", ChatSend = "ChatSend", ChatClose = "ChatClose", InfoButton = "InfoButton",
         InfoPopup = "InfoPopup", LobbyButton = "LobbyButton", ExitPopup = "ExitPopup", ExitYes = "ExitYes", ExitNo = "ExitNo",
+        SettingsButton = "SettingsButton", SettingsPopup = "SettingsPopup", SettingsAllOff = "SettingsAllOff", SettingsSound = "SettingsSound",
+        SettingsVoice = "SettingsVoice", SettingsVibration = "SettingsVibration", SettingsClose = "SettingsClose",
         AndarPile = "AndarPile", BaharPile = "BaharPile", JokerSpot = "JokerSpot", Deck = "Deck", Limits = "TableLimits",
         MinBetText = "MinBetText", MaxBetText = "MaxBetText", PayoutText = "PayoutText", BetControls = "BetControls",
         AndarTotal = "AndarTotal", BaharTotal = "BaharTotal", RetryPopup = "ReconnectRetryPopup", ReconnectLoader = "ReconnectLoader";
@@ -127,6 +129,8 @@ public static class AndarBaharTableScene
         lobby.Node.Rect.Pivot = new Vector2(1, 1);
         var info = Kit.Button(root, InfoButton, "Info", new Vector2(100, 44), new Vector2(-146, -16), ButtonStyle.Secondary, anchor: new Vector2(1, 1));
         info.Node.Rect.Pivot = new Vector2(1, 1);
+        var settings = Kit.Button(root, SettingsButton, "Settings", new Vector2(120, 44), new Vector2(-256, -16), ButtonStyle.Secondary, anchor: new Vector2(1, 1));
+        settings.Node.Rect.Pivot = new Vector2(1, 1);
         var chat = Kit.Button(root, ChatButton, "Chat", new Vector2(100, 44), new Vector2(-16, 16), ButtonStyle.Secondary, anchor: new Vector2(1, 0));
         chat.Node.Rect.Pivot = new Vector2(1, 0);
 
@@ -141,6 +145,13 @@ public static class AndarBaharTableScene
         var chatClose = Kit.Button(chatBox.Panel, ChatClose, "Close", new Vector2(150, 50), new Vector2(-85, -90), ButtonStyle.Secondary);
         chatBox.Box.SetActive(false);
 
+        var settingsBox = Kit.Dialog(root, SettingsPopup, SettingsPopup + "Dim", SettingsPopup + "Box", new Vector2(440, 360), SettingsPopup + "Title", SettingsPopup + "Text", 130, "Settings");
+        var allOff = ToggleKit.CheckBox(settingsBox.Panel, SettingsAllOff, "Mute all", new Vector2(-90, 70));
+        var fx = ToggleKit.CheckBox(settingsBox.Panel, SettingsSound, "Sound effects", new Vector2(-90, 20));
+        var voice = ToggleKit.CheckBox(settingsBox.Panel, SettingsVoice, "Dealer's voice", new Vector2(-90, -30));
+        var buzz = ToggleKit.CheckBox(settingsBox.Panel, SettingsVibration, "Vibration", new Vector2(-90, -80));
+        var settingsClose = Kit.Button(settingsBox.Panel, SettingsClose, "Close", new Vector2(150, 50), new Vector2(0, -135), ButtonStyle.Primary);
+        settingsBox.Box.SetActive(false);
         var infoBox = Popup(root, InfoPopup, "Table rules",
             "Bet on andar or bahar in up to four rounds. The side that first receives a card of the joker's rank wins.", "Close", out var infoClose);
         var timeOver = Popup(root, TimeOver, "Time over", "You missed your turns and were stood up. Take a seat to play again.", "OK", out var timeOk);
@@ -228,6 +239,9 @@ public static class AndarBaharTableScene
         view.cartdShine = centerShine;
         view.gameplayScreenMenuManager = menu;
         view.chatInput = chatInput;
+        view.settingsPanel = settingsBox.Box;
+        (view.disableAll, view.sound, view.voice, view.vibration) = (allOff, fx, voice, buzz);
+        view.WireSettings();
         var panel = AndarBaharBetPanel.Build(bottom.Node, view);
         // The flying chips and the points they fly between: the side buttons, the piles, the dealer's deck and the own balance.
         view.AnderBetAnimation = FlyingChip(viewNode, "AndarFlyingChip", out view.AnderAnimationAmountText);
@@ -245,6 +259,8 @@ public static class AndarBaharTableScene
         chatSend.OnClick.AddListener(() => view.SendChatRequest(chatInput));
         chatClose.OnClick.AddListener(view.ExitChatPopUp);
         info.OnClick.AddListener(view.LoadInfoPopUp);
+        settings.OnClick.AddListener(view.LoadSettings);
+        settingsClose.OnClick.AddListener(() => settingsBox.Box.SetActive(false));
         infoClose.OnClick.AddListener(view.ExitInfoPopUp);
         timeOk.OnClick.AddListener(view.ExitTimeOverPopUp);
         insufficientOk.OnClick.AddListener(view.ExitGetChipsPopUp);
