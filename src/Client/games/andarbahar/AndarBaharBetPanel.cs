@@ -113,9 +113,16 @@ public sealed class AndarBaharBetPanel : Component
     /// <summary>The chips that carry a value, in row order.</summary>
     private List<AndarBaharWTCoinSelector> Row => [.. coinsObjects.Where(c => c.value > 0)];
 
+    /// <summary>Both sides on the table's default chip; without a usable default they keep what they had, and the player steps to a chip.</summary>
     public void DefaultChip()
     {
-        if (AndarBaharWTCoinSelector.DefaultValue is not int d) return;
+        if (AndarBaharWTCoinSelector.DefaultValue is not int d)
+        {
+            var given = InfoResponses.instance?.defaultChipVal ?? "";
+            if (given.Length == 0) Log.Info("Andar Bahar: the table names no default chip; the sides keep their chips.");
+            else Log.Warning($"Andar Bahar: default chip \"{given}\" is not a number; the sides keep their chips.");
+            return;
+        }
         var row = Row;
         int at = row.FindIndex(c => c.value == d);
         if (at < 0) return;
