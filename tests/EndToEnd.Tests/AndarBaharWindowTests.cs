@@ -57,6 +57,25 @@ public sealed class AndarBaharWindowTests
         Assert.True(Pixels.Share(shot, ChipRow, Coloured, inset: 0) > 0.1, "the chip row is not drawn");
     }
 
+    // The result: the andar pile's shine, the own and a winning bot's chips on their way, and the last games' middle cards.
+    private static readonly Rect AndarFrame = new(138, 238, 424, 156), OwnSeat = new(556, 532, 168, 164), WinnerSeat = new(16, 112, 168, 164),
+        HistoryCards = new(250, 46, 256, 38), TotalWon = new(985, 668, 70, 26);
+
+    private static bool Good(Color c) => c.G > 0.7f && c.R < 0.45f && c.B < 0.6f;
+
+    [WindowFact]
+    public void Result_TheWinnersChipsFly_AndTheHistoryRowShowsTheLastGames()
+    {
+        var shot = SceneShot.UntilNode(AndarBaharTableShowcase.ResultScene, AndarBaharTableShowcase.MomentNode, "andarbahar-result.png", out var output);
+        Assert.Contains("the result moment", output, StringComparison.Ordinal);
+        double Of(Rect r, Func<Color, bool> test) => Pixels.Share(shot, r, test, inset: 0);
+        Assert.True(Of(HistoryCards, White) > 0.3, $"the history cards are not drawn ({Of(HistoryCards, White):F3})");
+        Assert.True(Of(AndarFrame, Gold) > 0.04, $"the andar side does not shine ({Of(AndarFrame, Gold):F3})");
+        Assert.True(Of(OwnSeat, Good) > 0.03, $"the own seat shows no win ({Of(OwnSeat, Good):F3})");
+        Assert.True(Of(WinnerSeat, Good) > 0.03, $"the winning bot's seat shows no win ({Of(WinnerSeat, Good):F3})");
+        Assert.True(Of(TotalWon, Good) > 0.05, $"the total won is not drawn ({Of(TotalWon, Good):F3})");
+    }
+
     // The loader opens a scene key only when the start-up's bundle table names it, and the sandbox's table
     // family does not list the table's key among its table keys yet.
     [WindowFact]

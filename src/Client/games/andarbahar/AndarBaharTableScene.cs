@@ -38,7 +38,7 @@ public static class AndarBaharTableScene
     private static readonly Vector2 TableSize = new(1040, 420), TableAt = new(0, 20);
 
     /// <summary>Seat i's place: the own seat at the bottom, then round the table clockwise.</summary>
-    public static readonly Vector2[] SeatPlaces = [new(0, -262), new(-520, -175), new(-540, 175), new(540, 175), new(520, -175)];
+    public static readonly Vector2[] SeatPlaces = [new(0, -262), new(-520, -175), new(-540, 159), new(540, 159), new(520, -175)];
 
     public static void Build(Scene scene) => Build();
 
@@ -111,6 +111,8 @@ public static class AndarBaharTableScene
         winB.SetActive(false);
         var totalPlay = Kit.Label(viewNode, "TotalPlay", "", Theme.SmallSize, Theme.Gold, bold: true, wrap: false).At(Kit.Bottom, new Vector2(220, 30), new Vector2(-380, 24));
         var totalWin = Kit.Label(viewNode, "TotalWin", "", Theme.SmallSize, Theme.Good, bold: true, wrap: false).At(Kit.Bottom, new Vector2(220, 30), new Vector2(380, 24));
+        var playCaption = Kit.Label(viewNode, "TotalPlayCaption", "BET", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleRight, bold: true, wrap: false).At(Kit.Bottom, new Vector2(80, 30), new Vector2(-470, 24));
+        var winCaption = Kit.Label(viewNode, "TotalWinCaption", "WON", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleRight, bold: true, wrap: false).At(Kit.Bottom, new Vector2(80, 30), new Vector2(290, 24));
 
         var countdown = Kit.Panel(felt, Countdown, new Vector2(420, 52), new Vector2(0, -150), style: PanelStyle.Glass, radius: 26);
         countdown.SetOutline(Theme.Gold.WithAlpha(0.7f), Theme.Hairline);
@@ -214,6 +216,7 @@ public static class AndarBaharTableScene
         view.win_obj_b = winB;
         view.totalPlayText = totalPlay;
         view.totalWinText = totalWin;
+        view.totalCaptions = [playCaption.Node, winCaption.Node];
         view.TotalAnderBetText = andarTotal;
         view.TotalBaharBetText = baharTotal;
         view.chatButton = chat;
@@ -350,16 +353,18 @@ public static class AndarBaharTableScene
         winner.RaycastTarget = false;
         winner.Node.SetActive(false);
         seat.WinnerAnimObj = winner.Node;
-        seat.andarBetAmt = BetTag(view.Node, name + "AndarBet", new Vector2(-42, 100), "A");
-        seat.baharBetAmt = BetTag(view.Node, name + "BaharBet", new Vector2(42, 100), "B");
-        seat.andarWinObj = Chip(view.Node, name + "AndarChip", new Vector2(-42, 130), out seat.andarWinObjText);
-        seat.baharWinObj = Chip(view.Node, name + "BaharChip", new Vector2(42, 130), out seat.baharWinObjText);
-        seat.winnerRefStartPos = new Vector3(0, 130, 0);
-        seat.winnerRefFinalPos_andar = new Vector3(-42, 60, 0);
-        seat.winnerRefFinalPos_bahar = new Vector3(42, 60, 0);
-        seat.losserRefStartPos_andar = new Vector3(-42, 60, 0);
-        seat.losserRefStartPos_bahar = new Vector3(42, 60, 0);
-        seat.losserRefFinalPos = new Vector3(0, 200, 0);
+        // The bets and chips sit on the table's side of the seat: above the bottom seats, below the top ones.
+        float side = at.Y > 0 ? -1 : 1;
+        seat.andarBetAmt = BetTag(view.Node, name + "AndarBet", new Vector2(-42, 100 * side), "A");
+        seat.baharBetAmt = BetTag(view.Node, name + "BaharBet", new Vector2(42, 100 * side), "B");
+        seat.andarWinObj = Chip(view.Node, name + "AndarChip", new Vector2(-42, 130 * side), out seat.andarWinObjText);
+        seat.baharWinObj = Chip(view.Node, name + "BaharChip", new Vector2(42, 130 * side), out seat.baharWinObjText);
+        seat.winnerRefStartPos = new Vector3(0, 130 * side, 0);
+        seat.winnerRefFinalPos_andar = new Vector3(-42, 60 * side, 0);
+        seat.winnerRefFinalPos_bahar = new Vector3(42, 60 * side, 0);
+        seat.losserRefStartPos_andar = new Vector3(-42, 60 * side, 0);
+        seat.losserRefStartPos_bahar = new Vector3(42, 60 * side, 0);
+        seat.losserRefFinalPos = new Vector3(0, 200 * side, 0);
         var bubble = Kit.Panel(view.Node, name + "Bubble", new Vector2(200, 64), new Vector2(0, 120), style: PanelStyle.Paper, radius: 14);
         seat.playerName_ = Kit.Label(bubble.Node, name + "BubbleName", "", Theme.TinySize, Theme.PaperTitle, bold: true, wrap: false).At(Kit.Top, new Vector2(190, 22), new Vector2(0, -4), Kit.Top);
         seat.playerChatText = Kit.Label(bubble.Node, name + "BubbleText", "", Theme.TinySize, Theme.PaperInk, wrap: false).At(Kit.Bottom, new Vector2(190, 30), new Vector2(0, 6), Kit.Bottom);

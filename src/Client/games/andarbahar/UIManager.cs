@@ -70,6 +70,8 @@ public sealed partial class UIManager : Component
     public Button? chatButton;
     public Node? loader, waitfornextSession, nextSessionObj, insufficientPopUp, DuplicateLoginPopUp, maintenance_Gtbl, Message_PopUp;
     public Text? maintenanceTXT_Gtbl, MessageText, roundNum, InfoMinBet, InfoMaxBet, InfoPayoutBet;
+    /// <summary>The captions of the total bet and the total won, shown only while their total is.</summary>
+    public Node?[] totalCaptions = [];
     /// <summary>The plate under the round label, shown only while a round is named.</summary>
     public Node? roundPlate;
     public Node? TimeOverPopUp, ChatPopUp, InfoPopUp, exitpopUp, GameStartedSound, settingsPanel, parentOfAllInstObj, cartdShine;
@@ -123,6 +125,9 @@ public sealed partial class UIManager : Component
     {
         if (timeOver) BottamSectionDeactive();
         if (roundPlate != null && roundNum != null && roundPlate.ActiveSelf != (roundNum.Value.Length > 0)) roundPlate.SetActive(roundNum.Value.Length > 0);
+        Text?[] totals = [totalPlayText, totalWinText];
+        for (int i = 0; i < totalCaptions.Length && i < totals.Length; i++)
+            if (totalCaptions[i] is { } caption && caption.ActiveSelf != (totals[i]?.Value.Length > 0)) caption.SetActive(totals[i]?.Value.Length > 0);
         if (Engine.Input.InputState.GetKeyDown(Engine.Input.Key.Escape)) exitpopUp?.SetActive(true);
     }
 
