@@ -55,7 +55,18 @@ public sealed class AndarBaharWindowTests
         Assert.True(Pixels.Share(shot, AndarButton, Gold, inset: 0) > 0.3, "the andar button is not drawn");
         Assert.True(Pixels.Share(shot, BaharButton, Gold, inset: 0) > 0.3, "the bahar button is not drawn");
         Assert.True(Pixels.Share(shot, ChipRow, Coloured, inset: 0) > 0.1, "the chip row is not drawn");
+        Assert.True(Pixels.Share(shot, SkipButton, Red, inset: 0) > 0.3, "the skip button is not drawn");
+        Assert.True(Pixels.Share(shot, AndarMinus, Light, inset: 0) > 0.005, "the minus sign is not drawn");
+        Assert.True(Pixels.Share(shot, AndarPlus, Light, inset: 0) > 0.01, "the plus sign is not drawn");
+        Assert.True(Pixels.Share(shot, LimitFigures, Gold, inset: 0) > 0.05, "the table's limits are not drawn");
     }
+
+    // The skip over the bahar steppers, the andar minus and plus, and the figures of the limits panel.
+    private static readonly Rect SkipButton = new(850, 564, 140, 40), AndarMinus = new(216, 629, 32, 32), AndarPlus = new(472, 629, 32, 32), LimitFigures = new(170, 24, 60, 80);
+
+    private static bool Light(Color c) => c.R > 0.75f && c.G > 0.75f && c.B > 0.75f;
+
+    private static bool Red(Color c) => c.R > 0.6f && c.G < 0.35f && c.B < 0.35f;
 
     // The result: the andar pile's shine, the own and a winning bot's chips on their way, and the last games' middle cards.
     private static readonly Rect AndarFrame = new(138, 238, 424, 156), OwnSeat = new(556, 532, 168, 164), WinnerSeat = new(16, 112, 168, 164),
