@@ -55,6 +55,36 @@ public sealed class AndarBaharWindowTests
         Assert.True(Pixels.Share(shot, AndarButton, Gold, inset: 0) > 0.3, "the andar button is not drawn");
         Assert.True(Pixels.Share(shot, BaharButton, Gold, inset: 0) > 0.3, "the bahar button is not drawn");
         Assert.True(Pixels.Share(shot, ChipRow, Coloured, inset: 0) > 0.1, "the chip row is not drawn");
+        Assert.True(Pixels.Share(shot, SkipButton, Red, inset: 0) > 0.3, "the skip button is not drawn");
+        Assert.True(Pixels.Share(shot, AndarMinus, Light, inset: 0) > 0.005, "the minus sign is not drawn");
+        Assert.True(Pixels.Share(shot, AndarPlus, Light, inset: 0) > 0.01, "the plus sign is not drawn");
+        Assert.True(Pixels.Share(shot, LimitFigures, Gold, inset: 0) > 0.05, "the table's limits are not drawn");
+    }
+
+    // The skip over the bahar steppers, the andar minus and plus, and the figures of the limits panel.
+    private static readonly Rect SkipButton = new(850, 564, 140, 40), AndarMinus = new(216, 629, 32, 32), AndarPlus = new(472, 629, 32, 32), LimitFigures = new(170, 24, 60, 80);
+
+    private static bool Light(Color c) => c.R > 0.75f && c.G > 0.75f && c.B > 0.75f;
+
+    private static bool Red(Color c) => c.R > 0.6f && c.G < 0.35f && c.B < 0.35f;
+
+    // The result: the andar pile's shine, the own and a winning bot's chips on their way, and the last games' middle cards.
+    private static readonly Rect AndarFrame = new(138, 238, 424, 156), OwnSeat = new(556, 532, 168, 164), WinnerSeat = new(16, 112, 168, 164),
+        HistoryCards = new(250, 46, 256, 38), TotalWon = new(985, 668, 70, 26);
+
+    private static bool Good(Color c) => c.G > 0.7f && c.R < 0.45f && c.B < 0.6f;
+
+    [WindowFact]
+    public void Result_TheWinnersChipsFly_AndTheHistoryRowShowsTheLastGames()
+    {
+        var shot = SceneShot.UntilNode(AndarBaharTableShowcase.ResultScene, AndarBaharTableShowcase.MomentNode, "andarbahar-result.png", out var output);
+        Assert.Contains("the result moment", output, StringComparison.Ordinal);
+        double Of(Rect r, Func<Color, bool> test) => Pixels.Share(shot, r, test, inset: 0);
+        Assert.True(Of(HistoryCards, White) > 0.3, $"the history cards are not drawn ({Of(HistoryCards, White):F3})");
+        Assert.True(Of(AndarFrame, Gold) > 0.04, $"the andar side does not shine ({Of(AndarFrame, Gold):F3})");
+        Assert.True(Of(OwnSeat, Good) > 0.03, $"the own seat shows no win ({Of(OwnSeat, Good):F3})");
+        Assert.True(Of(WinnerSeat, Good) > 0.03, $"the winning bot's seat shows no win ({Of(WinnerSeat, Good):F3})");
+        Assert.True(Of(TotalWon, Good) > 0.05, $"the total won is not drawn ({Of(TotalWon, Good):F3})");
     }
 
     // The loader opens a scene key only when the start-up's bundle table names it, and the sandbox's table

@@ -6,6 +6,7 @@ using Client.UI.Kit;
 using Engine.Core;
 using Engine.Storage;
 using Engine.UI;
+using Platform.GameServer;
 using Sandbox.Families.AndarBahar;
 
 namespace App.Showcase;
@@ -14,13 +15,15 @@ namespace App.Showcase;
 /// Seats the demo player at a seated Andar Bahar table of the embedded sandbox without the lobby: it
 /// gives the player a session token, logs in to the casino lobby zone, names a brisk table of its own
 /// and opens the table's scene, which enters the table's zone; the player then takes the first free
-/// seat. Two moments are marked: seated with the start countdown, and mid-game with cards on both piles.
+/// seat. The moments marked: seated with the start countdown, mid-game with cards on both piles and
+/// the own turn. The result is staged instead of played: the table opens on a room of the zone where
+/// no dealer plays, and the showcase hands the table a game's state, its result and the last games.
 /// </summary>
 public static class AndarBaharTableShowcase
 {
     public const string SeatedScene = "AndarBaharSeated", MidGameScene = "AndarBaharMidGame", TurnScene = "AndarBaharTurn", ResultScene = "AndarBaharResult";
     public const string MomentNode = "ShowcaseMoment", StatusNode = "ShowcaseStatus";
-    public const string DemoTable = "AndarBahar_Showcase_100";
+    public const string DemoTable = "AndarBahar_Showcase_100", StageRoom = "AndarBahar_Showcase_Stage";
 
     /// <summary>A short countdown, quick bots and a long own turn, so a game reaches its dealt cards within seconds.</summary>
     public static readonly AndarBaharSettings Pace = new()
@@ -38,13 +41,16 @@ public static class AndarBaharTableShowcase
 
     private static void Build(string moment)
     {
-        AndarBaharTableScene.OnBuilt = r => r.AddComponent<Moment>().kind = moment;
+        _staged = moment == "result";
+        AndarBaharTableScene.OnBuilt = _staged ? r => r.AddComponent<Stage>() : r => r.AddComponent<Moment>().kind = moment;
         var root = Kit.Canvas("Canvas");
         TableKit.Room(root, "Room");
         var status = Kit.Label(root, StatusNode, "Dealing you in…", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false)
             .At(Kit.Center, new Vector2(800, 50), Vector2.Zero);
         root.AddComponent<Seating>().status = status;
     }
+
+    private static bool _staged;
 
     private sealed class Seating : Component
     {
@@ -58,14 +64,20 @@ public static class AndarBaharTableShowcase
                 return;
             }
             var family = Sandbox.Families.AndarBahar.AndarBaharFamily.Of(sandbox);
-            if (family.Table(DemoTable) == null) family.Open(DemoTable, Pace);
+            bool staged = _staged;
+            if (staged)
+            {
+                var zone = sandbox.GameServer.AddZone(Sandbox.Families.AndarBahar.AndarBaharFamily.Zone);
+                if (zone.Rooms.All(r => r.Name != StageRoom)) sandbox.GameServer.CreateRoom(zone, new Sandbox.GameServer.RoomSettings { Name = StageRoom, RemoveWhenEmpty = false });
+            }
+            else if (family.Table(DemoTable) == null) family.Open(DemoTable, Pace);
             MyInfo.MyCurrentServerAddress = sandbox.GameServerHost;
             MyInfo.MyCurrentServerPort = sandbox.GameServerPort;
             DemoSession.SignIn(sandbox, account);
             MyInfo.GameName = "AndarBahar";
             if (MyInfo.commonDefaultChipList.Count == 0) MyInfo.commonDefaultChipList = ["10", "50", "100", "500", "1000"];
             if (MyInfo.commonDefaultChipValue.Length == 0) MyInfo.commonDefaultChipValue = "50";
-            Prefs.SetString(AndarBaharCommands.RequestedRoomSetting, DemoTable);
+            Prefs.SetString(AndarBaharCommands.RequestedRoomSetting, staged ? StageRoom : DemoTable);
             SFS.Login(account.UserName, "", "Casino_Lobby", () => SceneRegistry.Open(AndarBaharTableScene.Key),
                 e => Say("The lobby zone refused the login: " + e));
         }
@@ -104,10 +116,8 @@ public static class AndarBaharTableShowcase
                 {
                     "seated" => seated && view.Message_PopUp is { ActiveSelf: true },
                     "turn" => seated && view.BottamSeaction is { ActiveSelf: true },
-                    "result" => seated && view.parentOfAllInstObj is { ChildCount: > 0 } && view.historyRow is { ChildCount: > 0 },
                     _ => seated && CardDistributionAnimation.instance is { Counts: { Bahar: >= 1, Andar: >= 1, Joker: 1 } },
                 };
-                if (kind == "result" && seated && view.BottamSeaction is { ActiveSelf: true } && !view.betsLocked) view.AnderBetAmounts();
                 if (ready) _since = 0;
                 return;
             }
@@ -116,6 +126,66 @@ public static class AndarBaharTableShowcase
             _marked = true;
             Kit.Box(Node, MomentNode, new Vector2(1, 1), new Vector2(-2000, -2000));
             Log.Info("Andar Bahar showcase: the " + kind + " moment");
+        }
+    }
+
+    /// <summary>
+    /// Hands the table a game in its final round (three players' bets, the joker and the dealt cards),
+    /// the row of the last games, then the result: the own andar win and the others' chips fly, and
+    /// the moment is marked while they are on their way.
+    /// </summary>
+    private sealed class Stage : Component
+    {
+        private static readonly string[] Others = ["Asha", "Vikram"];
+        private int _step;
+        private float _since;
+
+        private static string Me => MyInfo.My_UserName ?? "";
+
+        public override void Update()
+        {
+            if (ConnectionAndResponseScript.instance is not { } table || UIManager.instance == null) return;
+            if (_step == 0)
+            {
+                if (SFS.currentRoom?.Name != StageRoom) return;
+                _step = 1;
+                string[] names = [Me, Others[0], Others[1], "", ""];
+                ParamObject Seats() => new ParamObject()
+                    .PutUtfStringArray("playersName", names).PutBoolArray("playerType", [true, true, true, false, false])
+                    .PutIntArray("playersID", [1, 0, 0, 0, 0]).PutDoubleArray("playersAmount", [900, 250, 280, 0, 0])
+                    .PutUtfStringArray("playersAvtar", ["", "", "", "", ""]);
+                table.OnExtensionResponse(AndarBaharCommands.INFO_CMD, Seats()
+                    .PutBool("dbResult", true).PutInt("turnTimer", 15).PutBool("gameStarted", true)
+                    .PutDouble("maxbet", 500).PutDouble("minBet", 10).PutDouble("maxPayout", 5000)
+                    .PutDoubleArray("playersAndarBet", [100, 0, 20, 0, 0]).PutDoubleArray("playersBaharBet", [0, 50, 0, 0, 0])
+                    .PutInt("middleCard", 0).PutInt("cardResCounter", 1)
+                    .PutIntArray("cardIndex", [5, 18, 22, 13]).PutUtfStringArray("cardType", ["bahar", "andar", "bahar", "andar"])
+                    .PutUtfString("currentRound", "secondround"), null);
+                // The player took the own seat as at a table: the seat hints go and the free seats are shown as taken by him.
+                UIManager.instance.PlayerSitHere(0);
+                table.OnExtensionResponse(AndarBaharCommands.GAME_AND_PLAYER_INFO, Seats().PutUtfStringArray("lowFundPlayers", []), null);
+                table.OnExtensionResponse(AndarBaharCommands.LastGameHistory, new ParamObject().PutBool("dbResult", true)
+                    .PutUtfStringArray("winStatus", ["andar", "bahar", "bahar", "andar", "bahar", "andar", "andar", "bahar"])
+                    .PutUtfStringArray("middleCards", ["0", "14", "27", "8", "45", "33", "19", "2"]), null);
+                return;
+            }
+            _since += Clock.DeltaTime;
+            if (_step == 1 && _since >= 0.6f)
+            {
+                _step = 2;
+                _since = 0;
+                table.OnExtensionResponse(AndarBaharCommands.WINNER, new ParamObject().PutInt("gameStatus", 0)
+                    .PutUtfStringArray("winnerName", [Me, "", Others[1], "", ""]).PutDoubleArray("winAmount", [100, 0, 20, 0, 0])
+                    .PutUtfStringArray("losserName", ["", Others[0], "", "", ""]).PutDoubleArray("lossAmount", [0, 50, 0, 0, 0])
+                    .PutDoubleArray("amount", [1100, 250, 320, 0, 0]).PutUtfString("winnerSide", "andar"), null);
+                return;
+            }
+            if (_step == 2 && _since >= 0.7f)
+            {
+                _step = 3;
+                Kit.Box(Node, MomentNode, new Vector2(1, 1), new Vector2(-2000, -2000));
+                Log.Info("Andar Bahar showcase: the result moment");
+            }
         }
     }
 }

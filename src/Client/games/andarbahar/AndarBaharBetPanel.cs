@@ -113,9 +113,16 @@ public sealed class AndarBaharBetPanel : Component
     /// <summary>The chips that carry a value, in row order.</summary>
     private List<AndarBaharWTCoinSelector> Row => [.. coinsObjects.Where(c => c.value > 0)];
 
+    /// <summary>Both sides on the table's default chip; without a usable default they keep what they had, and the player steps to a chip.</summary>
     public void DefaultChip()
     {
-        if (AndarBaharWTCoinSelector.DefaultValue is not int d) return;
+        if (AndarBaharWTCoinSelector.DefaultValue is not int d)
+        {
+            var given = InfoResponses.instance?.defaultChipVal ?? "";
+            if (given.Length == 0) Log.Info("Andar Bahar: the table names no default chip; the sides keep their chips.");
+            else Log.Warning($"Andar Bahar: default chip \"{given}\" is not a number; the sides keep their chips.");
+            return;
+        }
         var row = Row;
         int at = row.FindIndex(c => c.value == d);
         if (at < 0) return;
@@ -184,7 +191,8 @@ public sealed class AndarBaharBetPanel : Component
         bp.AndarSubBtn = Kit.Button(left, AndarMinus, "−", new Vector2(52, 52), new Vector2(-128, -30), ButtonStyle.Secondary, () => { view.AnderMinusAmount(); bp.OnClickAndarAddBtn(false); });
         bp.andarBtn = Kit.Button(left, AndarBet, "Andar", new Vector2(170, 56), new Vector2(0, -30), ButtonStyle.Accent, () => view.AnderBetAmounts());
         bp.andarAddBtn = Kit.Button(left, AndarPlus, "+", new Vector2(52, 52), new Vector2(128, -30), ButtonStyle.Secondary, () => { view.AnderPlusAmount(); bp.OnClickAndarAddBtn(true); });
-        Kit.Button(right, Skip, "Skip", new Vector2(150, 50), new Vector2(0, 30), ButtonStyle.Danger, () => view.SkipButtonFunction());
+        view.SkipButton = Kit.Button(right, Skip, "Skip", new Vector2(150, 50), new Vector2(0, 30), ButtonStyle.Danger, () => view.SkipButtonFunction());
+        if (view.SkipButton.TargetGraphic is Image skipLook) view.SkipSprite = [skipLook.Color.WithAlpha(0.45f), skipLook.Color];
         bp.BaharSubBtn = Kit.Button(right, BaharMinus, "−", new Vector2(52, 52), new Vector2(-128, -30), ButtonStyle.Secondary, () => { view.BaharMinusAmount(); bp.OnClickBaharAddBtn(false); });
         bp.baharBtn = Kit.Button(right, BaharBet, "Bahar", new Vector2(170, 56), new Vector2(0, -30), ButtonStyle.Accent, () => view.BaharBetAmounts());
         bp.baharAddBtn = Kit.Button(right, BaharPlus, "+", new Vector2(52, 52), new Vector2(128, -30), ButtonStyle.Secondary, () => { view.BaharPlusAmount(); bp.OnClickBaharAddBtn(true); });

@@ -41,18 +41,34 @@ public sealed class AndarBaharBetting(UIManager view) : IAndarBaharBetting
         }
     }
 
-    private AndarBaharSeatInfo? OwnSeat => view.seats.FirstOrDefault(s => s.Node.ActiveSelf && string.Equals(s.PlayerName, Me, StringComparison.OrdinalIgnoreCase));
-
     // ------------------------------------------------------------ the own turn
 
-    /// <summary>Opens the own controls when the local player plays this round; the view's ring walk follows.</summary>
+    /// <summary>
+    /// Opens the round once, on the first seat whose player plays the running game: the own controls
+    /// when that is the local player (who plays from seat 0), else that seat's ring. The other seats'
+    /// rings come from "Info" and end with each player's bet.
+    /// </summary>
     private void BetTurn(ParamObject p)
     {
-        if (UIManager.noNeedToManageBetTurnResponse) return;
         UIManager.MinBet = p.GetDoubleArray(K.MinBet) ?? [];
         UIManager.MaxBet = p.GetDoubleArray(K.MaxBet) ?? [];
-        var own = OwnSeat;
-        if (own == null || !own.Playertype) return;
+        foreach (var seat in view.seats)
+        {
+            if (!seat.Node.ActiveSelf || !seat.Playertype) continue;
+            if (UIManager.noNeedToManageBetTurnResponse) return;
+            UIManager.noNeedToManageBetTurnResponse = true;
+            if (string.Equals(seat.PlayerName, Me, StringComparison.OrdinalIgnoreCase)) OwnTurn(seat);
+            else
+            {
+                seat.isTurnTrue = true;
+                seat.PlayTurnAnniamtion();
+            }
+            return;
+        }
+    }
+
+    private void OwnTurn(AndarBaharSeatInfo own)
+    {
         int k = view.BetPlayernames.FindIndex(n => string.Equals(n, Me, StringComparison.OrdinalIgnoreCase));
         if (k < 0)
         {
@@ -69,13 +85,19 @@ public sealed class AndarBaharBetting(UIManager view) : IAndarBaharBetting
         view.win_obj_b?.SetActive(true);
         view.waitForNextRound?.SetActive(false);
         AudioPlayer.PlaySFX("PlayerTurnSound");
+        var skips = PlayersInfoResponses.instance?.skipBet ?? [];
+        view.SkipChangeTexture(k >= skips.Length || skips[k]);
+        own.isTurnTrue = true;
         view.betsLocked = false;
-        if (k >= UIManager.MinBet.Length || k >= UIManager.MaxBet.Length)
+        own.PlayTurnAnniamtion();
+        var min = UIManager.MinBet ?? [];
+        var max = UIManager.MaxBet ?? [];
+        if (k >= min.Length || k >= max.Length)
         {
             Log.Warning($"Andar Bahar: \"BetTurn\" has no limits for player {k + 1} of {view.BetPlayernames.Count}; the last amounts stay.");
             return;
         }
-        view.Betturninfo(UIManager.MinBet[k], UIManager.MaxBet[k], UIManager.Balance);
+        view.Betturninfo(min[k], max[k], UIManager.Balance);
     }
 
     private void ShowTurn(ParamObject p)

@@ -26,6 +26,8 @@ public static class AndarBaharTableScene
         TimeOver = "TimeOverPopup", TimeOverOk = "TimeOverOk", DuplicateLogin = "DuplicateLoginPopup", ChatButton = "ChatButton",
         ChatPopup = "ChatPopup", ChatInput = "ChatInput", ChatSend = "ChatSend", ChatClose = "ChatClose", InfoButton = "InfoButton",
         InfoPopup = "InfoPopup", LobbyButton = "LobbyButton", ExitPopup = "ExitPopup", ExitYes = "ExitYes", ExitNo = "ExitNo",
+        SettingsButton = "SettingsButton", SettingsPopup = "SettingsPopup", SettingsAllOff = "SettingsAllOff", SettingsSound = "SettingsSound",
+        SettingsVoice = "SettingsVoice", SettingsVibration = "SettingsVibration", SettingsClose = "SettingsClose",
         AndarPile = "AndarPile", BaharPile = "BaharPile", JokerSpot = "JokerSpot", Deck = "Deck", Limits = "TableLimits",
         MinBetText = "MinBetText", MaxBetText = "MaxBetText", PayoutText = "PayoutText", BetControls = "BetControls",
         AndarTotal = "AndarTotal", BaharTotal = "BaharTotal", RetryPopup = "ReconnectRetryPopup", ReconnectLoader = "ReconnectLoader";
@@ -36,7 +38,7 @@ public static class AndarBaharTableScene
     private static readonly Vector2 TableSize = new(1040, 420), TableAt = new(0, 20);
 
     /// <summary>Seat i's place: the own seat at the bottom, then round the table clockwise.</summary>
-    public static readonly Vector2[] SeatPlaces = [new(0, -262), new(-520, -175), new(-540, 175), new(540, 175), new(520, -175)];
+    public static readonly Vector2[] SeatPlaces = [new(0, -262), new(-520, -175), new(-540, 159), new(540, 159), new(520, -175)];
 
     public static void Build(Scene scene) => Build();
 
@@ -109,6 +111,8 @@ public static class AndarBaharTableScene
         winB.SetActive(false);
         var totalPlay = Kit.Label(viewNode, "TotalPlay", "", Theme.SmallSize, Theme.Gold, bold: true, wrap: false).At(Kit.Bottom, new Vector2(220, 30), new Vector2(-380, 24));
         var totalWin = Kit.Label(viewNode, "TotalWin", "", Theme.SmallSize, Theme.Good, bold: true, wrap: false).At(Kit.Bottom, new Vector2(220, 30), new Vector2(380, 24));
+        var playCaption = Kit.Label(viewNode, "TotalPlayCaption", "BET", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleRight, bold: true, wrap: false).At(Kit.Bottom, new Vector2(80, 30), new Vector2(-470, 24));
+        var winCaption = Kit.Label(viewNode, "TotalWinCaption", "WON", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleRight, bold: true, wrap: false).At(Kit.Bottom, new Vector2(80, 30), new Vector2(290, 24));
 
         var countdown = Kit.Panel(felt, Countdown, new Vector2(420, 52), new Vector2(0, -150), style: PanelStyle.Glass, radius: 26);
         countdown.SetOutline(Theme.Gold.WithAlpha(0.7f), Theme.Hairline);
@@ -127,6 +131,8 @@ public static class AndarBaharTableScene
         lobby.Node.Rect.Pivot = new Vector2(1, 1);
         var info = Kit.Button(root, InfoButton, "Info", new Vector2(100, 44), new Vector2(-146, -16), ButtonStyle.Secondary, anchor: new Vector2(1, 1));
         info.Node.Rect.Pivot = new Vector2(1, 1);
+        var settings = Kit.Button(root, SettingsButton, "Settings", new Vector2(120, 44), new Vector2(-256, -16), ButtonStyle.Secondary, anchor: new Vector2(1, 1));
+        settings.Node.Rect.Pivot = new Vector2(1, 1);
         var chat = Kit.Button(root, ChatButton, "Chat", new Vector2(100, 44), new Vector2(-16, 16), ButtonStyle.Secondary, anchor: new Vector2(1, 0));
         chat.Node.Rect.Pivot = new Vector2(1, 0);
 
@@ -141,6 +147,13 @@ public static class AndarBaharTableScene
         var chatClose = Kit.Button(chatBox.Panel, ChatClose, "Close", new Vector2(150, 50), new Vector2(-85, -90), ButtonStyle.Secondary);
         chatBox.Box.SetActive(false);
 
+        var settingsBox = Kit.Dialog(root, SettingsPopup, SettingsPopup + "Dim", SettingsPopup + "Box", new Vector2(440, 360), SettingsPopup + "Title", SettingsPopup + "Text", 130, "Settings");
+        var allOff = ToggleKit.CheckBox(settingsBox.Panel, SettingsAllOff, "Mute all", new Vector2(-90, 70));
+        var fx = ToggleKit.CheckBox(settingsBox.Panel, SettingsSound, "Sound effects", new Vector2(-90, 20));
+        var voice = ToggleKit.CheckBox(settingsBox.Panel, SettingsVoice, "Dealer's voice", new Vector2(-90, -30));
+        var buzz = ToggleKit.CheckBox(settingsBox.Panel, SettingsVibration, "Vibration", new Vector2(-90, -80));
+        var settingsClose = Kit.Button(settingsBox.Panel, SettingsClose, "Close", new Vector2(150, 50), new Vector2(0, -135), ButtonStyle.Primary);
+        settingsBox.Box.SetActive(false);
         var infoBox = Popup(root, InfoPopup, "Table rules",
             "Bet on andar or bahar in up to four rounds. The side that first receives a card of the joker's rank wins.", "Close", out var infoClose);
         var timeOver = Popup(root, TimeOver, "Time over", "You missed your turns and were stood up. Take a seat to play again.", "OK", out var timeOk);
@@ -203,6 +216,7 @@ public static class AndarBaharTableScene
         view.win_obj_b = winB;
         view.totalPlayText = totalPlay;
         view.totalWinText = totalWin;
+        view.totalCaptions = [playCaption.Node, winCaption.Node];
         view.TotalAnderBetText = andarTotal;
         view.TotalBaharBetText = baharTotal;
         view.chatButton = chat;
@@ -228,12 +242,28 @@ public static class AndarBaharTableScene
         view.cartdShine = centerShine;
         view.gameplayScreenMenuManager = menu;
         view.chatInput = chatInput;
-        AndarBaharBetPanel.Build(bottom.Node, view);
+        view.settingsPanel = settingsBox.Box;
+        (view.disableAll, view.sound, view.voice, view.vibration) = (allOff, fx, voice, buzz);
+        view.WireSettings();
+        var panel = AndarBaharBetPanel.Build(bottom.Node, view);
+        // The flying chips and the points they fly between: the side buttons, the piles, the dealer's deck and the own balance.
+        view.AnderBetAnimation = FlyingChip(viewNode, "AndarFlyingChip", out view.AnderAnimationAmountText);
+        view.BaharBetAnimation = FlyingChip(viewNode, "BaharFlyingChip", out view.BaharAnimationAmountText);
+        view.AnderAnimStartingPos = panel.andarBtn?.Node;
+        view.BaharAnimStartingPos = panel.baharBtn?.Node;
+        view.AnderAnimEndPos = andarArea;
+        view.BaharAnimEndPos = baharArea;
+        view.DealerDec = deck.Node;
+        view.PlayerTotalAmount = seats[0].playerBalance?.Node ?? seats[0].Node;
+        view.PlayerWiningAnimation = seats[0].WinnerAnimObj;
+        view.isMultiplayer = true;
 
         chat.OnClick.AddListener(view.LoadChatPopUp);
         chatSend.OnClick.AddListener(() => view.SendChatRequest(chatInput));
         chatClose.OnClick.AddListener(view.ExitChatPopUp);
         info.OnClick.AddListener(view.LoadInfoPopUp);
+        settings.OnClick.AddListener(view.LoadSettings);
+        settingsClose.OnClick.AddListener(() => settingsBox.Box.SetActive(false));
         infoClose.OnClick.AddListener(view.ExitInfoPopUp);
         timeOk.OnClick.AddListener(view.ExitTimeOverPopUp);
         insufficientOk.OnClick.AddListener(view.ExitGetChipsPopUp);
@@ -323,16 +353,18 @@ public static class AndarBaharTableScene
         winner.RaycastTarget = false;
         winner.Node.SetActive(false);
         seat.WinnerAnimObj = winner.Node;
-        seat.andarBetAmt = BetTag(view.Node, name + "AndarBet", new Vector2(-42, 100), "A");
-        seat.baharBetAmt = BetTag(view.Node, name + "BaharBet", new Vector2(42, 100), "B");
-        seat.andarWinObj = Chip(view.Node, name + "AndarChip", new Vector2(-42, 130), out seat.andarWinObjText);
-        seat.baharWinObj = Chip(view.Node, name + "BaharChip", new Vector2(42, 130), out seat.baharWinObjText);
-        seat.winnerRefStartPos = new Vector3(0, 130, 0);
-        seat.winnerRefFinalPos_andar = new Vector3(-42, 60, 0);
-        seat.winnerRefFinalPos_bahar = new Vector3(42, 60, 0);
-        seat.losserRefStartPos_andar = new Vector3(-42, 60, 0);
-        seat.losserRefStartPos_bahar = new Vector3(42, 60, 0);
-        seat.losserRefFinalPos = new Vector3(0, 200, 0);
+        // The bets and chips sit on the table's side of the seat: above the bottom seats, below the top ones.
+        float side = at.Y > 0 ? -1 : 1;
+        seat.andarBetAmt = BetTag(view.Node, name + "AndarBet", new Vector2(-42, 100 * side), "A");
+        seat.baharBetAmt = BetTag(view.Node, name + "BaharBet", new Vector2(42, 100 * side), "B");
+        seat.andarWinObj = Chip(view.Node, name + "AndarChip", new Vector2(-42, 130 * side), out seat.andarWinObjText);
+        seat.baharWinObj = Chip(view.Node, name + "BaharChip", new Vector2(42, 130 * side), out seat.baharWinObjText);
+        seat.winnerRefStartPos = new Vector3(0, 130 * side, 0);
+        seat.winnerRefFinalPos_andar = new Vector3(-42, 60 * side, 0);
+        seat.winnerRefFinalPos_bahar = new Vector3(42, 60 * side, 0);
+        seat.losserRefStartPos_andar = new Vector3(-42, 60 * side, 0);
+        seat.losserRefStartPos_bahar = new Vector3(42, 60 * side, 0);
+        seat.losserRefFinalPos = new Vector3(0, 200 * side, 0);
         var bubble = Kit.Panel(view.Node, name + "Bubble", new Vector2(200, 64), new Vector2(0, 120), style: PanelStyle.Paper, radius: 14);
         seat.playerName_ = Kit.Label(bubble.Node, name + "BubbleName", "", Theme.TinySize, Theme.PaperTitle, bold: true, wrap: false).At(Kit.Top, new Vector2(190, 22), new Vector2(0, -4), Kit.Top);
         seat.playerChatText = Kit.Label(bubble.Node, name + "BubbleText", "", Theme.TinySize, Theme.PaperInk, wrap: false).At(Kit.Bottom, new Vector2(190, 30), new Vector2(0, 6), Kit.Bottom);
@@ -347,6 +379,13 @@ public static class AndarBaharTableScene
         var tag = Kit.Label(seat, name, "", Theme.TinySize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(80, 24), at);
         _ = side;
         return tag;
+    }
+
+    private static Node FlyingChip(Node parent, string name, out Text? text)
+    {
+        var chip = Chip(parent, name, Vector2.Zero, out text);
+        chip.Rect.SizeDelta = new Vector2(52, 52);
+        return chip;
     }
 
     private static Node Chip(Node seat, string name, Vector2 at, out Text? text)

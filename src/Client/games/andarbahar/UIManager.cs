@@ -70,6 +70,8 @@ public sealed partial class UIManager : Component
     public Button? chatButton;
     public Node? loader, waitfornextSession, nextSessionObj, insufficientPopUp, DuplicateLoginPopUp, maintenance_Gtbl, Message_PopUp;
     public Text? maintenanceTXT_Gtbl, MessageText, roundNum, InfoMinBet, InfoMaxBet, InfoPayoutBet;
+    /// <summary>The captions of the total bet and the total won, shown only while their total is.</summary>
+    public Node?[] totalCaptions = [];
     /// <summary>The plate under the round label, shown only while a round is named.</summary>
     public Node? roundPlate;
     public Node? TimeOverPopUp, ChatPopUp, InfoPopUp, exitpopUp, GameStartedSound, settingsPanel, parentOfAllInstObj, cartdShine;
@@ -123,6 +125,9 @@ public sealed partial class UIManager : Component
     {
         if (timeOver) BottamSectionDeactive();
         if (roundPlate != null && roundNum != null && roundPlate.ActiveSelf != (roundNum.Value.Length > 0)) roundPlate.SetActive(roundNum.Value.Length > 0);
+        Text?[] totals = [totalPlayText, totalWinText];
+        for (int i = 0; i < totalCaptions.Length && i < totals.Length; i++)
+            if (totalCaptions[i] is { } caption && caption.ActiveSelf != (totals[i]?.Value.Length > 0)) caption.SetActive(totals[i]?.Value.Length > 0);
         if (Engine.Input.InputState.GetKeyDown(Engine.Input.Key.Escape)) exitpopUp?.SetActive(true);
     }
 
@@ -158,25 +163,8 @@ public sealed partial class UIManager : Component
 
     public void updateHistory(string[] winStatus, string[] middleCards) => Betting.Call(nameof(updateHistory), (winStatus, middleCards));
 
-    /// <summary>The turn of every player named in "betPlayers": their rings run (the bet controls come with the betting display).</summary>
-    public void handle_betTurn_response(ParamObject p)
-    {
-        Betting.Call(nameof(handle_betTurn_response), p);
-        if (noNeedToManageBetTurnResponse) return;
-        noNeedToManageBetTurnResponse = true;
-        var names = p.GetUtfStringArray(Contracts.AndarBahar.AndarBaharKeys.BetPlayers) ?? [];
-        foreach (var seat in seats)
-        {
-            bool on = seat.Node.ActiveSelf && names.Contains(seat.PlayerName, StringComparer.OrdinalIgnoreCase);
-            seat.isTurnTrue = on;
-            if (on)
-            {
-                seat.StopTurnAnniamtion();
-                seat.PlayTurnAnniamtion();
-            }
-            else seat.StopTurnAnniamtion();
-        }
-    }
+    /// <summary>The round's turn: the betting display opens it on the first playing seat.</summary>
+    public void handle_betTurn_response(ParamObject p) => Betting.Call(nameof(handle_betTurn_response), p);
 
     /// <summary>Every seat's turn ends.</summary>
     public void StopAllTurn()

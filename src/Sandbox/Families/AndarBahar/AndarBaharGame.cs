@@ -23,6 +23,8 @@ public enum AndarBaharRefusal
     BelowMinimum,
     AboveMaximum,
     NoFunds,
+    /// <summary>The amount is not one of the table's chips (checked on the wire; the model takes any amount).</summary>
+    NotAChip,
 }
 
 /// <summary>The cards of one deal, bahar first and alternating, and the side that matched, if one did.</summary>
@@ -198,9 +200,12 @@ public sealed class AndarBaharGame
         return open;
     }
 
-    /// <summary>The seat's limits in the open round: the table's minimum, and its maximum or the seat's chips, whichever is less.</summary>
+    /// <summary>
+    /// The seat's limits in the open round: the table's minimum, and the most its game's total may
+    /// reach: the table's maximum, or its stakes so far and its chips, whichever is less.
+    /// </summary>
     public (double Min, double Max) LimitsOf(int seat) =>
-        (_settings.MinBet, Math.Min(_settings.MaxBet, _seats[seat]?.Amount ?? 0));
+        (_settings.MinBet, Math.Min(_settings.MaxBet, (_seats[seat] is { } s ? s.AndarTotal + s.BaharTotal : 0) + (_seats[seat]?.Amount ?? 0)));
 
     /// <summary>A seat's one action of the open round: a bet on a side (taken from its chips at once), or a skip (no side).</summary>
     public AndarBaharRefusal Bet(int seat, AndarBaharSide? side, double amount)
@@ -210,11 +215,11 @@ public sealed class AndarBaharGame
         if (s.Acted) return AndarBaharRefusal.AlreadyActed;
         if (side is { } on)
         {
-            var (min, max) = LimitsOf(seat);
-            if (!(amount >= min)) return AndarBaharRefusal.BelowMinimum;
-            if (amount > _settings.MaxBet) return AndarBaharRefusal.AboveMaximum;
+            if (!(amount >= _settings.MinBet)) return AndarBaharRefusal.BelowMinimum;
+            // The maximum holds for the game's total over its rounds, not for each bet alone.
+            if (s.AndarTotal + s.BaharTotal + amount > _settings.MaxBet) return AndarBaharRefusal.AboveMaximum;
             // Checked against the chips as they are now: another table may have spent them since the round opened.
-            if (amount > max || !s.TryTake(amount)) return AndarBaharRefusal.NoFunds;
+            if (amount > s.Amount || !s.TryTake(amount)) return AndarBaharRefusal.NoFunds;
             s.StakesOn(on)[Round] += amount;
         }
         s.Acted = true;

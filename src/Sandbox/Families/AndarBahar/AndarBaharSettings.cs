@@ -11,6 +11,9 @@ public sealed record AndarBaharSettings
     /// <summary>The most a player can win in one game, over every round and side ("maxPayout").</summary>
     public double MaxPayout { get; init; } = 5000;
 
+    /// <summary>The chip values a player's bet must be one of; the client's chip row carries the same values.</summary>
+    public IReadOnlyList<double> Chips { get; init; } = [10, 20, 50, 100, 200, 500, 1000, 2000, 5000, 10000];
+
     public AndarBaharOdds Odds { get; init; } = AndarBaharOdds.EvenMoney;
 
     /// <summary>Bots seated when the table opens.</summary>

@@ -29,11 +29,14 @@ public sealed partial class AndarBaharTable
         PushBet(seat, side, side == null ? 0 : amount);
     }
 
-    // A bot skips now and then and otherwise backs a side by seed with one to three minimum chips.
+    // A bot skips now and then and otherwise backs a side by seed with one of the table's three smallest
+    // chips from the minimum up, as a player's chip row offers them.
     private (AndarBaharSide? Side, double Amount) OwnMove(double min, double max)
     {
         if (_host.State.Next(0, 100) < 20) return (null, 0);
         var side = _host.State.Next(0, 2) == 0 ? AndarBaharSide.Andar : AndarBaharSide.Bahar;
-        return (side, Math.Min(max, min * _host.State.Next(1, 4)));
+        var chips = Settings.Chips.Where(c => c >= min && c <= max).Order().Take(3).ToArray();
+        int pick = _host.State.Next(1, 4);
+        return chips.Length == 0 ? (null, 0) : (side, chips[Math.Min(pick, chips.Length) - 1]);
     }
 }

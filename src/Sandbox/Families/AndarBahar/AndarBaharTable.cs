@@ -235,6 +235,7 @@ public sealed partial class AndarBaharTable
         int seat = SeatOf(ctx.User);
         if (side == null && on != AndarBaharValues.Skip) refusal = $"Unknown side '{on}'";
         else if (seat < 0) refusal = "You are not seated";
+        else if (side != null && !Settings.Chips.Contains(ReadDouble(ctx.Params, AndarBaharKeys.BetAmt))) refusal = Refusal(AndarBaharRefusal.NotAChip);
         else refusal = Refusal(_game.Bet(seat, side, ReadDouble(ctx.Params, AndarBaharKeys.BetAmt)));
         if (refusal != null) Log.Info($"[andarbahar] bet of {ctx.User.Name} at {Room.Name} refused: {refusal}");
         ctx.Reply(reply.PutInt(GameStatus, 0).PutUtfString(Message, refusal ?? "Bet placed").PutBool(AndarBaharKeys.BetStatus, refusal == null));
@@ -248,7 +249,8 @@ public sealed partial class AndarBaharTable
         AndarBaharRefusal.NotInRound => "You do not play this round",
         AndarBaharRefusal.AlreadyActed => "You have acted in this round",
         AndarBaharRefusal.BelowMinimum => "The bet is below the minimum",
-        AndarBaharRefusal.AboveMaximum => "The bet is above the maximum",
+        AndarBaharRefusal.AboveMaximum => "The game's bets would pass the maximum",
+        AndarBaharRefusal.NotAChip => "The bet is not one of the table's chips",
         _ => "Not enough balance",
     };
 

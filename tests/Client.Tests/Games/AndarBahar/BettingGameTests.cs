@@ -46,4 +46,29 @@ public sealed class BettingGameTests : AndarBaharTest
         Assert.Equal("", View.totalPlayText!.Value);
         Assert.DoesNotContain(Host.Logs.Lines, l => l.Message.Contains("refused", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void ABetTheServerNeverAnswers_GivesItsChipBackAtTheTimeOut_WithNoAnswer()
+    {
+        MyInfo.commonDefaultChipList = ["10", "50", "100"];
+        MyInfo.commonDefaultChipValue = "50";
+        Prepare(ServerTables.AndarBaharFamily.FirstTable);
+        OpenTable();
+        Until(() => InfoResponses.instance is { maxbet: > 0 }, "the table's \"Info\"");
+        Host.Click(AndarBaharTableScene.SitHerePrefix + Enumerable.Range(0, 5).First(i => Host.IsActive(AndarBaharTableScene.SitHerePrefix + i)));
+        Until(() => SeatName(0) == Player, "the own seat is filled");
+        Sandbox.Scenario.DropReply("BetPlaced", 1);
+        for (double t = 0; t < 120 && !(View.BottamSeaction is { ActiveSelf: true } && !View.betsLocked); t += 0.25) Advance(0.25);
+        Assert.False(View.betsLocked, "the own turn never opened");
+
+        View.AnderBetAmounts();
+        Until(() => Requests("BetPlaced").Count > 0, "the bet reaches the server");
+        Assert.Equal((50, "50"), (View.totalBet, View.totalPlayText!.Value));
+        // Only the client's clock runs on: the sandbox's round stays open while the request waits.
+        for (int i = 0; i < 98; i++) Host.Step(0.5);
+        Assert.Equal(50, View.totalBet);
+        for (int i = 0; i < 6; i++) Host.Step(0.5);
+        Assert.Equal((0, ""), (View.totalBet, View.totalPlayText.Value));
+        Assert.Equal(UIManager.NoAnswerText, ToastShown);
+    }
 }

@@ -203,6 +203,42 @@ public sealed class AndarBaharTableTests
         Assert.Equal(1000, host.Accounts.Find("bilal")!.Balance);
     }
 
+    /// <summary>A bet refused in the round it is sent in; "after 500" first stakes 500 in the first round and bets in the second.</summary>
+    public static TheoryData<string, double, string, double, string> BetRefusals => new()
+    {
+        { "unknown side", 1000, "middle", 100, "Unknown side 'middle'" },
+        { "no chip of the table", 1000, "andar", 30, "The bet is not one of the table's chips" },
+        { "over the balance", 80, "bahar", 100, "Not enough balance" },
+        { "over the maximum", 5000, "andar", 1000, "The game's bets would pass the maximum" },
+        { "after 500", 5000, "bahar", 10, "The game's bets would pass the maximum" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BetRefusals))]
+    public async Task BetPlaced_IsRefusedWithItsReason_AndNothingIsDebited(string why, double balance, string on, double amount, string message)
+    {
+        await using var host = await Start();
+        var table = Table(host, ("Dev", 300));
+        var asha = await Seated(host, table, "asha", balance, seat: 1);
+        await using var _a = asha.C;
+        var turn = await Next(asha, AndarBaharCommands.BetTurn, Round("firstround"));
+        Assert.Equal(Math.Min(500, balance), turn.GetDoubleArray(AndarBaharKeys.MaxBet)![1]);
+        double staked = 0;
+        if (why == "after 500")
+        {
+            Assert.True((await Ask(asha, AndarBaharCommands.BetPlaced, Bet("andar", 500))).GetBool(AndarBaharKeys.BetStatus));
+            staked = 500;
+            await Next(asha, AndarBaharCommands.BetTurn, Round("secondround"));
+        }
+
+        var reply = await Ask(asha, AndarBaharCommands.BetPlaced, Bet(on, amount));
+        Assert.False(reply.GetBool(AndarBaharKeys.BetStatus));
+        Assert.Equal(message, reply.GetUtfString("message"));
+        Assert.Equal(balance - staked, host.Accounts.Find("asha")!.Balance);
+        // The refused player still has the round's one action.
+        Assert.True((await Ask(asha, AndarBaharCommands.BetPlaced, Bet("skip", 0))).GetBool(AndarBaharKeys.BetStatus));
+    }
+
     public static TheoryData<string, double, int, bool, string> Refusals => new()
     {
         { "seat taken", 1000, 0, false, "Seat is taken" },

@@ -1,0 +1,93 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Client.Games.AndarBahar;
+using Client.Net;
+using Client.Shell.Loader;
+using Client.Shell.Login;
+using Client.Tests.Shell.Lobby;
+using Engine.Hosting;
+using Sandbox;
+using Sandbox.Families.Launch;
+using ServerTables = Sandbox.Families.AndarBahar;
+
+namespace Client.Tests.Games.AndarBahar;
+
+/// <summary>The whole road on the sandbox's moved clock: the main lobby's tile, a seat, a bet, a skip, the dealer's payout and the next game.</summary>
+public sealed class LobbyTileGameTests : LobbyTest
+{
+    private readonly ManualTime _time;
+
+    public LobbyTileGameTests() : this(new ManualTime()) { }
+
+    private LobbyTileGameTests(ManualTime time) : base(OnClock(time))
+    {
+        _time = time;
+        Host.Scenes.Register(SceneKey.LoaderScene, SceneloadScene.Build);
+        SceneRegistry.InstallInto(Host.Scenes);
+        SFS.serverAddress = Sandbox.GameServerHost + ":" + Sandbox.GameServerPort.ToString(CultureInfo.InvariantCulture);
+        MyInfo.assetsUrl[AndarBaharTableScene.Key] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl(AndarBaharTableScene.Key);
+        MyInfo.defaultChipSet.Clear();
+        DefaultChips.Convert(LaunchFamily.DemoChipsWithCasino().OfType<JsonObject>());
+    }
+
+    private static SandboxOptions OnClock(ManualTime time)
+    {
+        var o = SandboxOptions.ForTests();
+        o.Time = time;
+        return o;
+    }
+
+    private UIManager View => UIManager.instance ?? throw new InvalidOperationException("no table view");
+
+    private void Advance(double seconds)
+    {
+        _time.Advance(seconds);
+        Host.Settle(seconds, 5000, 3, background: false);
+    }
+
+    private void AdvanceUntil(Func<bool> done, double most, string what)
+    {
+        for (double t = 0; t < most && !done(); t += 0.25) Advance(0.25);
+        Assert.True(done(), what);
+    }
+
+    private IReadOnlyList<Platform.GameServer.ParamObject> Bets() =>
+        [.. Sandbox.GameServer.Recorder.RequestsOf("BetPlaced").Select(r => r.Params)];
+
+    [Fact]
+    public void FromTheTile_ThePlayerBetsAndarThenSkips_IsPaidWhatTheDealerBooks_AndTheNextGameStartsClean()
+    {
+        OpenAndLoad();
+        Host.Click("Andar Bahar");
+        Pump(() => InfoResponses.instance is { maxbet: > 0 }, "the table's \"Info\"");
+        Host.Click(AndarBaharTableScene.SitHerePrefix + Enumerable.Range(0, 5).First(i => Host.IsActive(AndarBaharTableScene.SitHerePrefix + i)));
+        Pump(() => View.seats[0] is { PlayerName: Player } s && s.Node.ActiveSelf, "the own seat");
+        double before = Sandbox.Accounts.Find(Player)!.Balance;
+
+        int turns = 0;
+        AdvanceUntil(() =>
+        {
+            if (View.BottamSeaction is { ActiveSelf: true } && !View.betsLocked)
+                Host.Click(++turns == 1 ? AndarBaharBetPanel.AndarBet : AndarBaharBetPanel.Skip);
+            return PlayersInfoResponses.instance!.winnerSide.Length > 0;
+        }, 240, "the game's \"winner\"");
+        var bets = Bets();
+        Assert.Equal(("andar", 10.0), (bets[0].GetUtfString("betOn"), bets[0].GetDouble("betAmt")));
+        if (bets.Count > 1) Assert.Equal("skip", bets[1].GetUtfString("betOn"));
+
+        var r = PlayersInfoResponses.instance!;
+        Advance(1.75);
+        double after = Sandbox.Accounts.Find(Player)!.Balance;
+        Assert.Equal(r.winnerSide == "andar" ? before + 10 : before - 10, after);
+        Assert.Equal(after, MyInfo.UserAmount);
+        Assert.Equal(UIManager.Plain(after), View.seats[0].playerBalance!.Value);
+        if (r.winnerSide == "andar") Assert.Equal("10", View.totalWinText!.Value);
+
+        // The next game: its joker alone on the table, no bets or totals of the last one.
+        AdvanceUntil(() => CardDistributionAnimation.instance!.Counts is { Joker: 1, Bahar: 0 }, 60, "the next game's joker");
+        Assert.Equal(0, View.totalBet);
+        Assert.Equal(("", ""), (View.totalPlayText!.Value, View.totalWinText!.Value));
+        Assert.All(View.seats, s => Assert.Equal(("", ""), (s.andarBetAmt!.Value, s.baharBetAmt!.Value)));
+        Assert.Empty(View.PlayerBets);
+    }
+}
