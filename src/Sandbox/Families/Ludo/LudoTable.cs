@@ -30,6 +30,8 @@ public sealed partial class LudoTable
     private IDisposable? _fill, _clock;
     private DateTimeOffset _clockEnds;
     private int _botsNamed;
+    // Between a turn's last action and the next announcement nobody may roll, not even a player who plays again.
+    private bool _between;
 
     internal LudoTable(SandboxHost host, Room room, LudoSettings settings, long session)
     {
@@ -280,6 +282,7 @@ public sealed partial class LudoTable
     private void ArmTurn()
     {
         CancelTimers();
+        _between = false;
         var seat = _game.Turn!;
         After(Settings.TurnSeconds, () => Missed(seat));
         if (seat.IsBot) After(BotPause(), () => BotRolls(seat));
@@ -307,6 +310,11 @@ public sealed partial class LudoTable
 
     private void Rolls(LudoSeat seat)
     {
+        if (_between)
+        {
+            Log.Info($"[ludo] roll of {seat.Name} at {Room.Name} refused: the next turn is not announced yet");
+            return;
+        }
         var roll = _game.Roll(seat);
         if (roll.Refusal != LudoRefusal.None)
         {
@@ -324,6 +332,7 @@ public sealed partial class LudoTable
         {
             // Nothing to move: the turn ends once the boards have shown the dice (a six still rolls again).
             CancelTimers();
+            _between = true;
             After(Settings.NoMoveSeconds, () => Next(keep: !roll.ThirdSix));
             return;
         }
@@ -363,6 +372,7 @@ public sealed partial class LudoTable
             return;
         }
         CancelTimers();
+        _between = true;
         var reply = new ParamObject().PutInt(LudoKeys.Move_value, move.To).PutUtfString(LudoKeys.Move_key, move.Key).PutInt(LudoKeys.Current_value, move.From);
         if (move.CutKey != null) reply.PutUtfString(LudoKeys.Cut_key, move.CutKey).PutInt(LudoKeys.Cut_value, move.CutTo);
         Server.PushToRoom(Room, LudoCommands.PawnLocMove, reply);
