@@ -81,6 +81,13 @@ public sealed partial class LudoTable
         }
     }
 
+    /// <summary>A maintenance notice to the room ("Ld_GameMaintenance_Ar"); null sends the all-clear.</summary>
+    public void Maintenance(string? message)
+    {
+        using (Server.EnterRoom(Room))
+            Server.PushToRoom(Room, LudoCommands.GameMaintenance, new ParamObject().PutBool(LudoKeys.GameMaintance, message != null).PutUtfString(Message, message ?? ""));
+    }
+
     public bool Started => Read(g => g.Started);
 
     public bool Over => Read(g => g.Over);
@@ -128,6 +135,12 @@ public sealed partial class LudoTable
     {
         var owner = LudoFamily.OwnerOf(user);
         if (_users.TryGetValue(owner, out var u) && ReferenceEquals(u, user)) _users.Remove(owner);
+        if (_game.Over && Room.Users.Count == 0)
+        {
+            // A finished table goes once its last player has left; the server's work removes it, outside the room's own.
+            Server.Schedule(null, TimeSpan.FromSeconds(1), () => { if (Room.Users.Count == 0) Server.RemoveRoom(Room); });
+            return;
+        }
         if (_game.Started || _game.Seats.FirstOrDefault(s => s.Owner == owner) is not { } seat) return;
         _game.Unseat(seat);
         Log.Info($"[ludo] {user.Name} left {Room.Name} before the start; the {seat.Colour} seat is free");

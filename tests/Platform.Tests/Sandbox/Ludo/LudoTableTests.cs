@@ -351,7 +351,7 @@ public sealed class LudoTableTests
     }
 
     [Fact]
-    public async Task APlayerWhoMissesThreeTurns_IsToldAndTakenOff_AndTheBotWins()
+    public async Task APlayerWhoMissesThreeTurns_IsToldAndTakenOff_TheBotWins_AndTheEmptiedTableGoes()
     {
         await using var host = await Start();
         LudoFamily.Of(host).Settings = Quick();
@@ -377,5 +377,13 @@ public sealed class LudoTableTests
         Assert.NotEqual("asha", result.GetUtfStringArray(LudoKeys.Winner_names)!.Single());
         await Until(asha, LudoCommands.GameOver);
         Assert.True(table.Over);
+
+        // The finished table goes once its last player has left it.
+        await asha.C.DisposeAsync();
+        await WireClient.Until(() =>
+        {
+            _time.Advance(0.5);
+            return table.Room.IsRemoved;
+        });
     }
 }
