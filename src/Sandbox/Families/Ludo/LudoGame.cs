@@ -209,14 +209,6 @@ public sealed class LudoGame
         return new(LudoRefusal.None, key, from, to, steps, cutKey, cutTo, Again, finished);
     }
 
-    /// <summary>Whether the player about to finish with this move: the table tells everyone before the move is sent.</summary>
-    public bool WouldFinish(LudoSeat seat, string key)
-    {
-        int pawn = seat.PawnOf(key);
-        if (pawn < 0 || Rolled is not { } roll || seat.Pawns[pawn] == LudoSeat.Home || seat.Pawns[pawn] + roll != LudoBoard.WinIndex) return false;
-        return seat.PawnsHome + 1 >= (Settings.IsTimer ? 4 : Settings.PawnsToFinish);
-    }
-
     /// <summary>Ends the turn: it stays with the player after a six, a capture or a pawn home, else passes on in play order.</summary>
     public LudoSeat? Pass(bool keep = true)
     {

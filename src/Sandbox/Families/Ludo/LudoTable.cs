@@ -367,22 +367,20 @@ public sealed partial class LudoTable
 
     private void Moves(LudoSeat seat, string? key)
     {
-        bool finishing = _game.Rolled != null && _game.WouldFinish(seat, key ?? "");
-        if (finishing && _game.Turn == seat)
-        {
-            // Everyone hears of the finisher before its last move arrives, so the board can crown it when the pawn lands.
-            int rank = _game.Finishers + 1;
-            Server.PushToRoom(Room, LudoCommands.WinnerResponseToAll, new ParamObject()
-                .PutUtfString(LudoKeys.Pawn_color, seat.Colour)
-                .PutUtfString(LudoKeys.Win_player_name, seat.Name)
-                .PutDouble(LudoKeys.Current_amount, BalanceOf(seat) + _game.PrizeOf(rank))
-                .PutDouble(LudoKeys.Win_amount, _game.PrizeOf(rank)));
-        }
         var move = _game.Move(seat, key);
         if (move.Refusal != LudoRefusal.None)
         {
             Log.Info($"[ludo] move of {seat.Name} ({key}) at {Room.Name} refused: {move.Refusal}");
             return;
+        }
+        if (move.Finished)
+        {
+            // Everyone hears of the finisher before its last move arrives, so the board can crown it when the pawn lands.
+            Server.PushToRoom(Room, LudoCommands.WinnerResponseToAll, new ParamObject()
+                .PutUtfString(LudoKeys.Pawn_color, seat.Colour)
+                .PutUtfString(LudoKeys.Win_player_name, seat.Name)
+                .PutDouble(LudoKeys.Current_amount, BalanceOf(seat) + _game.PrizeOf(seat.Rank))
+                .PutDouble(LudoKeys.Win_amount, _game.PrizeOf(seat.Rank)));
         }
         CancelTimers();
         _between = true;
