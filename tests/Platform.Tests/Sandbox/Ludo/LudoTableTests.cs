@@ -315,6 +315,36 @@ public sealed class LudoTableTests
         Assert.Equal([LudoCommands.DiceRoll], pushes);
     }
 
+    [Fact]
+    public async Task APlayerWhoDrops_KeepsTheSeat_TheLobbyNamesTheGame_AndTheRejoinTakesItBack()
+    {
+        await using var host = await Start();
+        var table = LudoFamily.Of(host).Open(Quick() with { Bots = false });
+        var asha = await Join(host, "asha", table.Room.Name);
+        await Until(asha, LudoCommands.Info);
+        Assert.True(table.BotJoins("Rohan"));
+        await Until(asha, LudoCommands.PlayerTurnSeq);
+        await Send(asha, LudoCommands.GetUserDetail);
+        Assert.Equal(990, (await Until(asha, LudoCommands.GetUserDetail)).GetDouble(LudoKeys.Money));
+        await asha.C.DisposeAsync();
+        await WireClient.Until(() => table.Room.Users.Count == 0);
+
+        var (lobby, _) = await WireClient.LoggedIn(host, "asha", LudoCommands.LobbyZone);
+        await using (lobby)
+        {
+            lobby.Extension(LudoCommands.TableInfo, new ParamObject());
+            var where = (await lobby.Response(LudoCommands.TableInfo)).GetObject(WireKeys.Params)!;
+            Assert.Equal((LudoCommands.GameZone, table.Room.Name, table.Session.ToString()),
+                (where.GetUtfString(LudoKeys.ZoneName), where.GetUtfString(LudoKeys.RoomName), where.GetUtfString(LudoKeys.SessionId)));
+        }
+        var back = await Join(host, "asha", table.Room.Name);
+        await using var _b = back.C;
+        Assert.Equal("blue", (await Until(back, LudoCommands.Info)).GetUtfString(LudoKeys.Pawn_color));
+        Assert.Equal(["asha", "Rohan"], (await Until(back, LudoCommands.PlayersInfo)).GetUtfStringArray(LudoKeys.PlayersNames)!);
+        await Send(back, LudoCommands.LudoReconnectInfo, new ParamObject().PutUtfString(LudoKeys.SessionId, table.Session.ToString()));
+        Assert.False((await Until(back, LudoCommands.LudoReconnectInfo)).GetBool(LudoKeys.GameOver));
+    }
+
     // A script line is "roll" or "move KEY" ("move" alone sends no key); every line is sent at once
     // and in order, and the table answers only the valid ones.
     [Theory]
