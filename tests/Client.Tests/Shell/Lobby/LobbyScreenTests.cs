@@ -70,9 +70,9 @@ public sealed class LobbyScreenTests : LobbyTest
         var lobby = OpenAndLoad();
 
         // Every named entry up to a page's first nameless one counts, the cashier's too.
-        Assert.Equal(15, lobby.totalGameInLobby);
+        Assert.Equal(16, lobby.totalGameInLobby);
         Assert.Equal(0, MyInfo.pageTargetDict["Cards"]);
-        Assert.Equal(1, MyInfo.pageTargetDict["Casino"]);
+        Assert.Equal(2, MyInfo.pageTargetDict["Casino"]);
         Assert.Equal(3, GameStatics.totalPanelCount);
         Assert.Equal(Sandbox.BackOfficeUrl + "/cashier/add", MyInfo.pokerAddCash);
         Assert.True(Host.IsActive(LobbyScene.AddCashButton));
@@ -89,7 +89,7 @@ public sealed class LobbyScreenTests : LobbyTest
 
         Host.Click("Casino");
         Host.Step(1);
-        Assert.Equal(1, lobby.pageView!.CurrentPage);
+        Assert.Equal(2, lobby.pageView!.CurrentPage);
     }
 
     [Fact]
@@ -111,7 +111,7 @@ public sealed class LobbyScreenTests : LobbyTest
             var lobby = OpenAndLoad();
             Assert.Equal(TestLobby.PortraitName, lobby.Node.Name);
             Assert.Equal("Cards", CategoryDataHolder.selectedcategory!.categoryName);
-            Assert.Equal([["Teen Patti", "Rummy", "Poker", "Andar Bahar"], ["Shan", "Baccarat"]], PortraitPages());
+            Assert.Equal([["Teen Patti", "Rummy", "Poker", "Andar Bahar"], ["Shan", "Baccarat", "Ludo"]], PortraitPages());
             Assert.True(Host.IsActive(LobbyScene.ToggleBarNode));
             Assert.Equal(2, GameStatics.totalPanelCount);
             Assert.Equal(1, GameStatics.storeIconValue);
@@ -470,7 +470,7 @@ public sealed class LobbyScreenTests : LobbyTest
         Pump(() => lobby.groupIcons.Count > 0, "the group list");
         Assert.Equal("Cards", TestLobby.catName);
         lobby.populateLobby();
-        Assert.Equal(["3patti", "rummy", "poker", "andarbahar", "shan", "baccarat"], row.Children.Skip(1).Select(c => c.Name));
+        Assert.Equal(["3patti", "rummy", "poker", "andarbahar", "shan", "baccarat", "ludo"], row.Children.Skip(1).Select(c => c.Name));
         Assert.False(row.Find("shan")!.GetComponent<LobbyItemData>()!.button!.Interactable);
         Assert.Equal("Teen Patti", row.Find("3patti")!.GetComponent<LobbyItemData>()!.gameName_);
 
@@ -522,7 +522,7 @@ public sealed class LobbyScreenTests : LobbyTest
         OpenAndLoad();
         Assert.Equal(Sandbox.BackOfficeUrl + "/promotions", TestLobby.apiUrlVesk3Patti["promotions"]);
         var vesk = Host.Get(LobbyScene.VeskParentNode);
-        // Fifteen named entries (the cashier among them) and the template.
-        Assert.Equal(16, vesk.ChildCount);
+        // Sixteen named entries (the cashier among them) and the template.
+        Assert.Equal(17, vesk.ChildCount);
     }
 }
