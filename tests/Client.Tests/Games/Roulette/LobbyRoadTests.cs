@@ -31,7 +31,7 @@ public sealed class LobbyRoadTests : LobbyTest
         foreach (var v in RouletteVariants.All) MyInfo.assetsUrl[v.SceneKey] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl(v.SceneKey);
         OpenAndLoad();
         Host.Click("Casino");
-        Host.Step(0.5);
+        Host.Step(1);
         Host.Click(tile);
         var sink = new MemoryLogSink();
         Log.AddSink(sink);

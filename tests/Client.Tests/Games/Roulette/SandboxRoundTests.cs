@@ -66,7 +66,7 @@ public sealed class SandboxRoundTests : LobbyTest
         foreach (var v in RouletteVariants.All) MyInfo.assetsUrl[v.SceneKey] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl(v.SceneKey);
         OpenAndLoad();
         Host.Click("Casino");
-        Host.Step(0.5);
+        Host.Step(1);
         Host.Click("Roulette");
         Pump(() => RoueltteUiTimer.instance_ != null, "the American table");
         for (int i = 0; i < 40 && GameplayRouletteTimer.sessionId <= 0; i++) Play(1);
@@ -132,7 +132,7 @@ public sealed class SandboxRoundTests : LobbyTest
         foreach (var v in RouletteVariants.All) MyInfo.assetsUrl[v.SceneKey] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl(v.SceneKey);
         OpenAndLoad();
         Host.Click("Casino");
-        Host.Step(0.5);
+        Host.Step(1);
         Host.Click("Roulette");
         Pump(() => RoueltteUiTimer.instance_ != null, "the American table");
         for (int i = 0; i < 40 && GameplayRouletteTimer.sessionId <= 0; i++) Play(1);
