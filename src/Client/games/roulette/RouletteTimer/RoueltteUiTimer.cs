@@ -271,7 +271,11 @@ public sealed class RoueltteUiTimer : Component
         ButtonInactiveSession();
         Show(winNumberDisc, false);
         if (winNumberText.IsAlive()) winNumberText.Value = "";
-        if (idReset && stampText.IsAlive()) stampText.Value = "";
+        if (idReset)
+        {
+            if (stampText.IsAlive()) stampText.Value = "";
+            StampHighlight.instance_?.DisableStamp();
+        }
         // A session that comes while the wheel still turns leaves it to finish; its hand-over brings the board back.
         if (!(wheel.IsAlive() && wheel.spinning))
         {
@@ -358,6 +362,7 @@ public sealed class RoueltteUiTimer : Component
         if (winNumberDisc.IsAlive() && winNumberDisc.GetComponent<Image>() is { } disc) disc.Color = DiscColour(text);
         Show(winNumberDisc, true);
         if (stampText.IsAlive()) stampText.Value = text;
+        StampHighlight.instance_?.SetStamp(text);
         if (Variant.IsMini) ShowWinMini(); else ShowWin();
         if (handOver) NewBet();
     }

@@ -15,7 +15,7 @@ namespace Client.Games.Roulette.RouletteTimer;
 /// exit), the board laid out from the variant's table of legal bets, the chips and tools, the last
 /// ten numbers, the wheel screen with its number disc, and the notices and popups.
 /// </summary>
-public static class RouletteTimerScene
+public static partial class RouletteTimerScene
 {
     public const string Root = "RouletteTimer", Scripts = "Scripts", Balance = "Balance", TotalBet = "TotalBet", Countdown = "Countdown",
         SessionId = "SessionId", Alert = "Alert", ExitButton = "ExitButton", TableCanvas = "TableCanvas", WheelCanvas = "WheelCanvas",
@@ -256,7 +256,7 @@ public static class RouletteTimerScene
 
     // The layout: three rows of numbers (3 at the top), the zeros at the left, the columns at the right,
     // the dozens under the numbers and the even chances under them. Splits, streets, corners and lines
-    // are legal bets too; they are placed on the lines between the numbers.
+    // sit on the lines between the numbers they cover, after the cells so that they take the taps there.
     private static void BuildBoard(Node table, RouletteVariantInfo variant)
     {
         var board = variant.Board;
@@ -265,8 +265,10 @@ public static class RouletteTimerScene
         float width = (columns + 2) * cw;
         var felt = TableKit.Felt(table, "Board", new Vector2(width + 24, ch * 3 + 150), new Vector2(0, 10), Kit.Center);
         var area = Kit.Box(felt.Node, "BoardCells", new Vector2(width, ch * 3 + 130), Vector2.Zero);
+        area.AddComponent<HighlightColor>();
+        area.AddComponent<StampHighlight>();
         Vector2 Cell(float col, float row) => new(-width / 2 + cw * (col + 0.5f), ch * 1.5f + 65 - ch * (row + 0.5f));
-        foreach (var bet in board.Bets)
+        foreach (var bet in board.Bets.Where(b => !IsLineBet(b)))
         {
             switch (bet.Shape)
             {
@@ -306,6 +308,8 @@ public static class RouletteTimerScene
                     break;
             }
         }
+        foreach (var bet in board.Bets.Where(IsLineBet))
+            AddSpot(area, bet, Cell(SpotAt(bet, variant).Col, SpotAt(bet, variant).Row));
     }
 
     private static void AddCell(Node area, RouletteBoardBet bet, Vector2 position, Vector2 size, Color colour, string label)
@@ -318,6 +322,7 @@ public static class RouletteTimerScene
         image.SetOutline(Color.White.WithAlpha(0.6f), 2);
         var cell = button.Node.AddComponent<BoardCell>();
         cell.spot = BoardCell.SpotOf(bet);
+        if (bet.Shape == "single") AddMarks(area, button.Node, bet, size);
         // On a wide cell the chip sits at its right end, clear of the label.
         var at = size.X > 120 ? new Vector2(size.X / 2 - 24, 0) : Vector2.Zero;
         var chip = Kit.Block(button.Node, CellName(bet.Id) + "Chip", new Vector2(38, 38), at, Color.White, 19).Node;
