@@ -58,6 +58,8 @@ public static class RouletteTimerDemo
             spin.angle = 30;
             view.Settled(number, handOver: false);
             view.WheelCanvas.SetActive(true);
+            // The still picture shows the screen where its slide in ends.
+            WheelScreenAnim.instance?.Finish();
         }
         _ = GameClock.Count;
     }

@@ -364,6 +364,7 @@ public sealed class RoueltteUiTimer : Component
         if (stampText.IsAlive()) stampText.Value = text;
         StampHighlight.instance_?.SetStamp(text);
         if (Variant.IsMini) ShowWinMini(); else ShowWin();
+        if (wheel.IsAlive()) wheel.ResultShown();
         if (handOver) NewBet();
     }
 
@@ -402,24 +403,36 @@ public sealed class RoueltteUiTimer : Component
         if (hideAfter > 0) Delayed.Function(() => { if (resultShown == kind) resultShown = ""; }, hideAfter);
     }
 
-    /// <summary>The steps back to the board after the result: the wheel screen goes at 3 s, the ball at 4.4 s, the wheel at 4.5 s.</summary>
+    /// <summary>
+    /// The steps back to the board after the result: the wheel screen slides out at 3 s, the wheel
+    /// is off at 4.5 s; the ball goes back at 3 s on the European wheel, 4.4 s on the American and
+    /// 4.5 s on the mini one, and the European wheel's repeat ends with its screen.
+    /// </summary>
     public void NewBet()
     {
-        Delayed.Function(() =>
-        {
-            GameplayRouletteTimer.steps.Add("wheel out");
-            Bets.Unlock();
-            Show(WheelCanvas, false);
-            Show(TableCanvas, true);
-        }, 3f);
-        Delayed.Function(() =>
+        var variant = Variant.Variant;
+        float ballAt = variant switch { RouletteVariant.European => 3f, RouletteVariant.American => 4.4f, _ => 4.5f };
+        void BallBack()
         {
             GameplayRouletteTimer.steps.Add("ball reset");
             if (wheel.IsAlive()) wheel.ResetMovingBall();
-        }, 4.4f);
+        }
         Delayed.Function(() =>
         {
+            if (ballAt == 3f) BallBack();
+            GameplayRouletteTimer.steps.Add("wheel out");
+            Bets.Unlock();
+            Show(TableCanvas, true);
+            // The screen slides away over the board; without its slide it goes at once.
+            if (WheelScreenAnim.instance.IsAlive()) WheelScreenAnim.EndAnim();
+            else Show(WheelCanvas, false);
+        }, 3f);
+        if (ballAt > 3f && ballAt < 4.5f) Delayed.Function(BallBack, ballAt);
+        Delayed.Function(() =>
+        {
+            if (ballAt == 4.5f) BallBack();
             GameplayRouletteTimer.steps.Add("wheel off");
+            if (variant == RouletteVariant.European && wheel.IsAlive()) wheel.NewBetAble = false;
             if (GameplayRouletteTimer.instance_.IsAlive()) GameplayRouletteTimer.instance_.CallStart = true;
             ResetCoins();
         }, 4.5f);
@@ -427,7 +440,7 @@ public sealed class RoueltteUiTimer : Component
 
     /// <summary>The wheel's disc: the pocket's own colour.</summary>
     public static Color DiscColour(string number) =>
-        RouletteBoard.RedNumbers.Contains(number) ? Red : RouletteBoard.BlackNumbers.Contains(number) ? new Color(0.1f, 0.1f, 0.12f) : Green;
+        RouletteWheelOrder.Paint(RouletteWheelOrder.ColourOf(number), Red, new Color(0.1f, 0.1f, 0.12f), Green);
 
     // ---- last ten, history ----
 

@@ -22,7 +22,8 @@ public static partial class RouletteTimerScene
         Wheel = "Wheel", WinNumberDisc = "WinNumberDisc", WinNumberText = "WinNumberText", Stamp = "Stamp", AmountPopup = "AmountPopup",
         AmountPopupText = "AmountPopupText", NewSessionPopUp = "NewSessionPopUp", ExitPopUp = "ExitPopUp", ExitYes = "ExitYes", ExitNo = "ExitNo",
         UndoButton = "UndoButton", ClearButton = "ClearButton", CancelButton = "CancelButton", RepeatButton = "RepeatButton",
-        DoubleButton = "DoubleButton", ResultNotice = "ResultNotice", BetFailed = "BetFailed";
+        DoubleButton = "DoubleButton", ResultNotice = "ResultNotice", BetFailed = "BetFailed", WheelScreen = "WheelScreen",
+        WheelRepeatButton = "WheelRepeatButton", StopButton = "StopButton", AutoSpinCount = "AutoSpinCount";
 
     /// <summary>A board cell's node: "Bet_" + its bet id ("Bet_single_17", "Bet_dozen_1").</summary>
     public static string CellName(string betId) => "Bet_" + betId;
@@ -141,21 +142,23 @@ public static partial class RouletteTimerScene
         var wheelCanvas = Kit.Fill(root, WheelCanvas);
         view.WheelCanvas = wheelCanvas;
         Kit.Backdrop(wheelCanvas, "WheelDim");
-        var wheelNode = Kit.Block(wheelCanvas, Wheel, new Vector2(420, 420), new Vector2(0, -20), new Color(0.35f, 0.18f, 0.08f), 210).Node;
+        var screen = Kit.Fill(wheelCanvas, WheelScreen);
+        screen.AddComponent<WheelScreenAnim>().holder = wheelCanvas;
+        var wheelNode = Kit.Block(screen, Wheel, new Vector2(420, 420), new Vector2(0, -20), new Color(0.35f, 0.18f, 0.08f), 210).Node;
         wheelNode.GetComponent<Image>()!.SetOutline(Theme.Gold, 8);
         var spin = wheelNode.AddComponent<RouletteWheelSpin>();
-        spin.pockets = variant.Board.Pockets;
+        var pockets = RouletteWheelOrder.Of(variant.Variant);
+        spin.pockets = pockets;
         view.wheel = spin;
         var ring = Kit.Fill(wheelNode, "PocketRing");
         spin.ring = ring;
-        var pockets = variant.Board.Pockets;
         for (int i = 0; i < pockets.Count; i++)
         {
             // The pockets around the rim, each on its colour.
             double a = Math.PI / 2 - 2 * Math.PI * i / pockets.Count;
             var at = new Vector2((float)Math.Cos(a) * 180, (float)Math.Sin(a) * 180);
             var p = pockets[i];
-            var colour = p is "0" or "00" ? CellGreen : RouletteBoard.RedNumbers.Contains(p) ? CellRed : CellBlack;
+            var colour = RouletteWheelOrder.Paint(RouletteWheelOrder.ColourOf(p), CellRed, CellBlack, CellGreen);
             var pocket = Kit.Block(ring, "Pocket_" + p, new Vector2(30, 30), at, colour, 15).Node;
             Kit.Label(pocket, "Pocket_" + p + "Text", p, 14, Color.White, bold: true, wrap: false).Node.Rect.Stretch();
         }
@@ -168,7 +171,8 @@ public static partial class RouletteTimerScene
         view.winNumberText = Kit.Label(disc, WinNumberText, "", 64, Color.White, bold: true, wrap: false);
         view.winNumberText.Node.Rect.Stretch();
         disc.SetActive(false);
-        var notice = Kit.Label(wheelCanvas, ResultNotice, "", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false)
+        if (!variant.HasDoubleZero) BuildWheelTools(screen, spin);
+        var notice = Kit.Label(screen, ResultNotice, "", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false)
             .At(Kit.Bottom, new Vector2(600, 50), new Vector2(0, 60));
         notice.Node.AddComponent<ResultNoticeText>().view = view;
         wheelCanvas.SetActive(false);

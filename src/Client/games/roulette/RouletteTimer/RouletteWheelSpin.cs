@@ -9,7 +9,7 @@ namespace Client.Games.Roulette.RouletteTimer;
 /// from below 150°/s drops the ball when the orbit crosses the drop window of the diamond chosen for
 /// the winning pocket; 3 s after the drop the number shows and the table view takes over.
 /// </summary>
-public sealed class RouletteWheelSpin : Component
+public sealed partial class RouletteWheelSpin : Component
 {
     public const float StartSpeed = 250, Deceleration = 15, WatchBelow = 150, OrbitSpeed = 250, ShowAfterDrop = 3;
 
@@ -54,6 +54,7 @@ public sealed class RouletteWheelSpin : Component
         dropped = false;
         spinning = true;
         randomDiamondNum = ChooseDiamond(PocketAngle(number));
+        NewBetAble = false;
         AudioPlayer.PlaySFX("WheelRotate");
     }
 
@@ -74,8 +75,11 @@ public sealed class RouletteWheelSpin : Component
         dropped = true;
         AudioPlayer.PlaySFX("ballStop");
         int number = winNumber;
+        // The long turning sound ends a second after the drop; the mini wheel keeps it to the result.
+        if (!(RouletteVariants.Current?.IsMini ?? false)) Delayed.Function(CutTurningSound, 1f);
         Delayed.Function(() =>
         {
+            if (RouletteVariants.Current?.IsMini ?? false) CutTurningSound();
             spinning = false;
             RoueltteUiTimer.instance_?.Settled(number);
         }, ShowAfterDrop);
