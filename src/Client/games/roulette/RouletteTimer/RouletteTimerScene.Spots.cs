@@ -86,6 +86,7 @@ public static partial class RouletteTimerScene
         repeat.Interactable = false;
         spin.RepeatBtn = repeat;
         var stop = Kit.Button(tools, StopButton, "STOP", new Vector2(160, 56), new Vector2(0, -10), ButtonStyle.Secondary);
+        stop.Interactable = false;
         spin.StopButtonWheel = stop.Node;
         var count = Kit.Label(tools, AutoSpinCount, "1", Theme.BodySize, Theme.Gold, bold: true, wrap: false)
             .At(Kit.Center, new Vector2(160, 30), new Vector2(0, -60));

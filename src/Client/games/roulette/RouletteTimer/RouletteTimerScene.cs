@@ -77,6 +77,8 @@ public static partial class RouletteTimerScene
         clock.showHours = false;
         clock.twoDigits = false;
         timer.timerClocks.Add(clock);
+        timer.ObjectChange = clockPill.GetComponent<Image>();
+        timer.TextBg[0] = timer.ObjectChange!.Color;
         view.alertText = Kit.Label(root, Alert, "", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false)
             .At(new Vector2(0, 1), new Vector2(300, 40), new Vector2(200, -82), new Vector2(0, 1));
 
