@@ -50,6 +50,17 @@ public sealed class RoueltteUiTimer : Component
     /// <summary>The history rows shown: session and date, bet, win, number.</summary>
     public readonly List<(string Session, double Bet, double Won, string Number)> history = new();
 
+    /// <summary>The history's totals as the back office sums them ("sum_bet", "sum_win" of its last row), and the rows added since the table opened.</summary>
+    public string historyTotalBet = "", historyTotalWon = "";
+    public int totalitems;
+
+    /// <summary>Raised whenever the history rows change.</summary>
+    public event Action? HistoryChanged;
+
+    /// <summary>The history and exit buttons (not during the spin) and the history panel.</summary>
+    public Button? InfoBtn, ExitBtn;
+    public Node? infopannel;
+
     public static readonly Color Red = new(0.80f, 0.12f, 0.12f), Yellow = new(0.98f, 0.82f, 0.20f), Green = new(0.12f, 0.62f, 0.30f);
 
     static RoueltteUiTimer() => StaticResets.Register(typeof(RoueltteUiTimer).FullName!, () =>
@@ -284,6 +295,7 @@ public sealed class RoueltteUiTimer : Component
         }
         NewBetBool = true;
         ResetCoins();
+        InfoAndExit(true);
     }
 
     /// <summary>The lock's send: the board's bets, once a round, when they changed since the last send and come to 2 or more.</summary>
@@ -336,6 +348,22 @@ public sealed class RoueltteUiTimer : Component
     {
         idReset = true;
         GameplayRouletteTimer.steps.Add("spin");
+        // The rows of a round played are about to change: they go until the new ones come.
+        if (Bets.GetTotalBets() > 1) ClearHistory();
+        InfoAndExit(false);
+    }
+
+    private void InfoAndExit(bool on)
+    {
+        if (InfoBtn.IsAlive()) InfoBtn.Interactable = on;
+        if (ExitBtn.IsAlive()) ExitBtn.Interactable = on;
+        Show(infopannel, false);
+    }
+
+    public void ClearHistory()
+    {
+        history.Clear();
+        HistoryChanged?.Invoke();
     }
 
     public void HideResultNotices()
@@ -482,20 +510,39 @@ public sealed class RoueltteUiTimer : Component
         }, failed => Log.Warning("Roulette: the history could not be read: " + failed.msg));
     }
 
-    private void ReadHistory(WebReply reply)
+    internal void ReadHistory(WebReply reply)
     {
         history.Clear();
-        if (reply.game_status == "1")
+        try
         {
-            CommonAutoResponseShim.Maintenance(reply.msg);
-            return;
+            if (reply.game_status == "1")
+            {
+                CommonAutoResponseShim.Maintenance(reply.msg);
+                return;
+            }
+            if (reply.data is not System.Text.Json.Nodes.JsonArray rows)
+            {
+                Log.Warning("Roulette: the history reply has no rows: " + reply.msg);
+                return;
+            }
+            foreach (var item in rows)
+            {
+                if (item is not System.Text.Json.Nodes.JsonObject row)
+                {
+                    Log.Warning("Roulette: a history row is no record and is left out: " + item?.ToJsonString());
+                    continue;
+                }
+                string S(string key) => row[key]?.ToString() ?? "";
+                double D(string key) => double.TryParse(S(key), NumberStyles.Float, CultureInfo.InvariantCulture, out var d) ? d : 0;
+                history.Add((S(RouletteKeys.Hand_id) + "     " + S(RouletteKeys.Session_date), D(RouletteKeys.Bets_total), D(RouletteKeys.Win_total), S(RouletteKeys.Win_number)));
+                totalitems++;
+                historyTotalBet = S(RouletteKeys.Sum_bet);
+                historyTotalWon = S(RouletteKeys.Sum_win);
+            }
         }
-        if (reply.data is not System.Text.Json.Nodes.JsonArray rows) return;
-        foreach (var row in rows)
+        finally
         {
-            string S(string key) => row?[key]?.ToString() ?? "";
-            double D(string key) => double.TryParse(S(key), NumberStyles.Float, CultureInfo.InvariantCulture, out var d) ? d : 0;
-            history.Add((S(RouletteKeys.Hand_id) + "     " + S(RouletteKeys.Session_date), D(RouletteKeys.Bets_total), D(RouletteKeys.Win_total), S(RouletteKeys.Win_number)));
+            HistoryChanged?.Invoke();
         }
     }
 

@@ -62,9 +62,10 @@ public static partial class RouletteTimerScene
         Caption(bar, "WinCaption", "WON", 390);
         view.WinAmountText.Add(Value(bar, "WinAmount", 440, Theme.Good));
         view.sessionIdText = Kit.Label(bar, SessionId, "", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false)
-            .At(new Vector2(1, 0.5f), new Vector2(260, 30), new Vector2(-390, 0), new Vector2(0, 0.5f));
+            .At(new Vector2(1, 0.5f), new Vector2(230, 30), new Vector2(-470, 0), new Vector2(0, 0.5f));
         var exitButton = Kit.Button(bar, ExitButton, "EXIT", new Vector2(90, 42), new Vector2(-16, 0), ButtonStyle.Danger, () => view.ShowExit(true), new Vector2(1, 0.5f));
         exitButton.Node.Rect.Pivot = new Vector2(1, 0.5f);
+        view.ExitBtn = exitButton;
 
         // ---- countdown and alert
         var clockPill = Kit.Panel(root, "CountdownPill", new Vector2(170, 60), new Vector2(20, -72), new Vector2(0, 1), PanelStyle.Toast, 30).Node;
@@ -178,6 +179,9 @@ public static partial class RouletteTimerScene
             .At(Kit.Bottom, new Vector2(600, 50), new Vector2(0, 60));
         notice.Node.AddComponent<ResultNoticeText>().view = view;
         wheelCanvas.SetActive(false);
+
+        // ---- the history, under the notices and popups
+        RouletteHistoryPanel.BuildInto(root, bar, view);
 
         // ---- notices and popups
         var amount = Kit.Dialog(root, AmountPopup, "AmountDim", "AmountPanel", new Vector2(560, 240), "AmountTitle", AmountPopupText, 80, "NOTICE");
