@@ -51,6 +51,7 @@ public sealed class HistoryPanelTests : IDisposable
     [InlineData("""{"status":"1","game_status":"1","msg":"Down for a while"}""", "", "Maintenance")]
     [InlineData("""{"status":"1","msg":"ok","data":"none"}""", "the history reply has no rows", "")]
     [InlineData("""{"status":"1","msg":"ok","data":[7]}""", "a history row is no record", "")]
+    [InlineData("<html>busy</html>", "the history reply has no rows", "")]
     public void AReplyWithoutRows_EmptiesThePanel_WithItsReason(string body, string logged, string popup)
     {
         View.ReadHistory(WebReply.Parse(TwoRows));
