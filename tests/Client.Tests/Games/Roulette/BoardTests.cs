@@ -95,4 +95,40 @@ public sealed class BoardTests : IDisposable
         view.ResetBet();
         Assert.Empty(StampHighlight.instance_.Stamped);
     }
+
+    [Fact]
+    public void RemoveMode_HoldsItsButtonDown_UntilAChipIsChosen()
+    {
+        Enter(RouletteVariants.European);
+        Host.Click(RouletteTimerScene.CellName("single_7"));
+        var view = RoueltteUiTimer.instance_!;
+        Assert.True(view.clearButton!.Interactable);
+        Host.Click(RouletteTimerScene.ClearButton);
+        Assert.True(BoardCell.BetRemoved);
+        Assert.False(view.clearButton.Interactable);
+        Host.Click(RouletteTimerScene.ChipName(5));
+        Assert.False(BoardCell.BetRemoved);
+        Assert.True(view.clearButton.Interactable);
+    }
+
+    [Theory]
+    [InlineData("single_17")]
+    [InlineData("dozen_2")]
+    public void TheRepeatButton_GivesWayToTheDouble_AndWakesTheTools(string betId)
+    {
+        Enter(RouletteVariants.European);
+        Host.Click(RouletteTimerScene.ChipName(10));
+        Host.Click(RouletteTimerScene.CellName(betId));
+        var view = RoueltteUiTimer.instance_!;
+        view.SpinButton();
+        view.ResetBet();
+        Assert.True(view.repeatButton!.Node.ActiveSelf);
+        Host.Click(RouletteTimerScene.RepeatButton);
+        Assert.Equal(10, Bets.GetTotalBets());
+        Assert.False(view.repeatButton.Node.ActiveSelf);
+        Assert.True(view.doubleButton!.Node.ActiveSelf);
+        Assert.False(Bets.Repeatbool);
+        // Singles or groups alike, a board with bets has its tools awake.
+        Assert.True(view.undoButton!.Interactable);
+    }
 }

@@ -126,13 +126,23 @@ public static partial class RouletteTimerScene
             if (Bets.locked) return;
             BoardCell.BetRemoved = true;
             Client.UI.Sound.AudioPlayer.PlaySFX("buttonclick");
+            // Remove mode shows as the button held down and no chip chosen, until a chip is tapped.
+            if (view.clearButton.IsAlive()) view.clearButton.Interactable = false;
+            MarkChip(chipBar, null);
         });
         view.cancelButton = Tool(tools, CancelButton, "CANCEL", 2, ButtonStyle.Danger, view.OnBetCancel);
         view.repeatButton = Tool(tools, RepeatButton, "REBET", 3, ButtonStyle.Accent, () =>
         {
             if (Bets.locked) return;
             Bets.RetrieveLastStorageBet();
-            view.ButtonActive();
+            // The repeat runs once a round: the double takes its place.
+            if (view.repeatButton.IsAlive()) view.repeatButton.Node.SetActive(false);
+            if (view.doubleButton.IsAlive()) view.doubleButton.Node.SetActive(true);
+            if (Bets.Repeatbool)
+            {
+                Bets.Repeatbool = false;
+                view.ButtonActive();
+            }
         });
         view.doubleButton = Tool(tools, DoubleButton, "DOUBLE", 3, ButtonStyle.Accent, () =>
         {
@@ -257,11 +267,21 @@ public static partial class RouletteTimerScene
     private static void SelectChip(Node chipBar, double value)
     {
         if (Bets.locked) return;
+        if (BoardCell.BetRemoved && RoueltteUiTimer.instance_?.clearButton is { } remove && remove.IsAlive()) remove.Interactable = !Bets.IsEmpty;
         BoardCell.BetRemoved = false;
         BoardCell.selectedChip = value;
+        MarkChip(chipBar, value);
+    }
+
+    // The chosen chip's gold ring; none in remove mode.
+    private static void MarkChip(Node chipBar, double? value)
+    {
         foreach (var child in chipBar.Children)
             if (child.GetComponent<Image>() is { } image)
-                image.SetOutline(child.Name == ChipName(value) ? Theme.Gold : Color.White.WithAlpha(0.9f), child.Name == ChipName(value) ? 7 : 4);
+            {
+                bool chosen = value is { } v && child.Name == ChipName(v);
+                image.SetOutline(chosen ? Theme.Gold : Color.White.WithAlpha(0.9f), chosen ? 7 : 4);
+            }
     }
 
     // The layout: three rows of numbers (3 at the top), the zeros at the left, the columns at the right,
