@@ -55,6 +55,27 @@ public sealed class WheelScreenTests : IDisposable
         Assert.Equal(19, RouletteWheelOrder.American.ToList().IndexOf("00"));
     }
 
+    [Theory]
+    [InlineData("AmericanTimer", 37)]
+    [InlineData("EuropeanTimer", 26)]
+    [InlineData("MiniTimer", 0)]
+    public void TheBall_RollsIntoTheWinningPocket_AndTheNumberShows3SecondsAfterTheDrop(string key, int number)
+    {
+        Enter(RouletteVariants.Of(key)!);
+        View.StartWheel(number);
+        var wheel = View.wheel!;
+        Host.RunUntil(() => wheel.dropped, 3000, "the drop");
+        Host.Step(RouletteWheelSpin.IntoPocket + 0.1);
+        // The ball's place on the screen and the pocket's, as turned now, less than a degree apart.
+        float apart = wheel.angle - wheel.PocketAngle(number) - wheel.orbit!.Rect.LocalEulerAngles.Z;
+        Assert.InRange(Math.Abs(((apart % 360) + 540) % 360 - 180), 0, 1);
+        Assert.Equal(RouletteWheelSpin.PocketRadius, wheel.ball!.Rect.AnchoredPosition.Y);
+        Assert.False(View.winNumberDisc!.ActiveSelf);
+        Host.Step(RouletteWheelSpin.ShowAfterDrop - RouletteWheelSpin.IntoPocket);
+        Assert.True(View.winNumberDisc.ActiveSelf);
+        Assert.Equal(number == 37 ? "00" : number.ToString(), View.winNumberText!.Value);
+    }
+
     [Fact]
     public void TheScreen_SlidesIn_AndOut_ThenItsHolderGoes()
     {

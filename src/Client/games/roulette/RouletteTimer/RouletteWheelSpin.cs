@@ -29,20 +29,32 @@ public sealed partial class RouletteWheelSpin : Component
     /// <summary>The pockets in wheel order, as the wire writes them: where each number sits on this wheel.</summary>
     public IReadOnlyList<string> pockets = [];
 
+    /// <summary>How long the dropped ball takes from the rim into its pocket, in seconds.</summary>
+    public const float IntoPocket = 1.2f;
+
+    public const float RimRadius = 196, PocketRadius = 150;
+
+    private float _sinceDrop = float.MaxValue, _dropAt;
+
     public override void Update()
     {
         if (spinning) Step(Clock.DeltaTime);
+        if (dropped && _sinceDrop < IntoPocket) _sinceDrop += Clock.DeltaTime;
         Draw();
     }
 
-    // The ring turns with the wheel; the ball runs its orbit until it drops, then rides in its pocket.
+    // The ring turns with the wheel; the ball runs its orbit until it drops, then rolls in from the
+    // rim and rides in its pocket.
     private void Draw()
     {
         if (ring.IsAlive()) ring.Rect.LocalEulerAngles = new System.Numerics.Vector3(0, 0, angle);
         if (!orbit.IsAlive()) return;
-        float at = dropped ? angle - PocketAngle(winNumber) : orbitAngle;
+        float f = dropped ? Math.Clamp(_sinceDrop / IntoPocket, 0, 1) : 0;
+        float pocket = angle - PocketAngle(winNumber);
+        float toPocket = Wrap(pocket - _dropAt + 180) - 180;
+        float at = dropped ? _dropAt + f * toPocket : orbitAngle;
         orbit.Rect.LocalEulerAngles = new System.Numerics.Vector3(0, 0, at);
-        if (ball.IsAlive()) ball.Rect.AnchoredPosition = new System.Numerics.Vector2(0, dropped ? 150 : 196);
+        if (ball.IsAlive()) ball.Rect.AnchoredPosition = new System.Numerics.Vector2(0, RimRadius + (PocketRadius - RimRadius) * f);
     }
 
     /// <summary>Starts a spin to the number (37 for "00").</summary>
@@ -73,6 +85,8 @@ public sealed partial class RouletteWheelSpin : Component
     {
         moveball = false;
         dropped = true;
+        _sinceDrop = 0;
+        _dropAt = orbitAngle;
         AudioPlayer.PlaySFX("ballStop");
         int number = winNumber;
         // The long turning sound ends a second after the drop; the mini wheel keeps it to the result.
