@@ -109,6 +109,7 @@ public sealed class WheelScreenTests : IDisposable
     public void TheWheelsRepeat_PutsTheLastRoundBackForTheNextSpin_OnceAndOnlyAfterTheNumberShows()
     {
         Enter(RouletteVariants.European);
+        SessionTimer.endTime = WallClock.Now.AddSeconds(40);
         Bets.AddBet(BoardCell.SpotOf(RouletteBoard.European.Single("17")!), 10);
         Bets.AddBet(BoardCell.SpotOf(RouletteBoard.European.Find("split_17_20")!), 20);
         View.ResetBet();
@@ -130,9 +131,30 @@ public sealed class WheelScreenTests : IDisposable
     }
 
     [Fact]
+    public void TheWheelsRepeat_BetweenSessions_WaitsForTheNextSessionsBoard()
+    {
+        Enter(RouletteVariants.European);
+        Bets.AddBet(BoardCell.SpotOf(RouletteBoard.European.Find("odd")!), 20);
+        View.ResetBet();
+        View.StartWheel(9);
+        View.Settled(9);
+        View.wheel!.RepeatOnWall();
+        Assert.Equal(0, Bets.GetTotalBets());
+        // The board does not open between sessions either.
+        Bets.Lock();
+        Host.Step(3.1);
+        Assert.True(Bets.locked);
+        View.ResetBet();
+        Assert.Equal(20, Bets.GetGroupingBet(BetType.Odd, "odd"));
+        Assert.True(Bets.modified);
+        Assert.False(Bets.wheelRepeatPending);
+    }
+
+    [Fact]
     public void TheWheelsRepeat_ChecksEachKind_AgainstTheBalanceLeft()
     {
         Enter(RouletteVariants.Mini);
+        SessionTimer.endTime = WallClock.Now.AddSeconds(40);
         Bets.AddBet(BoardCell.SpotOf(RouletteBoard.Mini.Find("red")!), 40);
         Bets.AddBet(BoardCell.SpotOf(RouletteBoard.Mini.Find("odd")!), 40);
         View.ResetBet();
@@ -149,6 +171,7 @@ public sealed class WheelScreenTests : IDisposable
     public void TheWheelsRepeat_ShortOfBalance_OnlyPutsTheButtonsToSleep()
     {
         Enter(RouletteVariants.European);
+        SessionTimer.endTime = WallClock.Now.AddSeconds(40);
         Bets.AddBet(BoardCell.SpotOf(RouletteBoard.European.Find("dozen_2")!), 50);
         View.ResetBet();
         Bets.SetBalance(20);

@@ -14,4 +14,15 @@ public static partial class Bets
         SetBetsUpdated();
         ClearLastStorageBet();
     }
+
+    /// <summary>A wheel screen's repeat asked for while no session took bets: it waits for the next session's board.</summary>
+    public static bool wheelRepeatPending;
+
+    /// <summary>The next session's board: a repeat that waited for it goes on now.</summary>
+    public static void TakePendingWheelRepeat()
+    {
+        if (!wheelRepeatPending) return;
+        wheelRepeatPending = false;
+        RetrieveLastStorageBetWheel();
+    }
 }

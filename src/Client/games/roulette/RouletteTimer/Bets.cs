@@ -152,7 +152,7 @@ public static partial class Bets
         }
         StoreButtonList.Clear();
         backTraceList.Clear();
-        modified = locked = Repeatbool = isReapet = enoughAmount = false;
+        modified = locked = Repeatbool = isReapet = enoughAmount = wheelRepeatPending = false;
         lastbetIn = lastbetOut = 0;
         Balance = 0;
         BetsUpdated = null;

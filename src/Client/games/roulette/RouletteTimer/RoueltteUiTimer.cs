@@ -296,6 +296,7 @@ public sealed class RoueltteUiTimer : Component
         NewBetBool = true;
         ResetCoins();
         InfoAndExit(true);
+        Bets.TakePendingWheelRepeat();
     }
 
     /// <summary>The lock's send: the board's bets, once a round, when they changed since the last send and come to 2 or more.</summary>
@@ -449,7 +450,8 @@ public sealed class RoueltteUiTimer : Component
         {
             if (ballAt == 3f) BallBack();
             GameplayRouletteTimer.steps.Add("wheel out");
-            Bets.Unlock();
+            // Between sessions the board stays closed: chips put on it then would be confirmed away by the next session.
+            if (SessionTimer.endTime > WallClock.Now) Bets.Unlock();
             Show(TableCanvas, true);
             // The screen slides away over the board; without its slide it goes at once.
             if (WheelScreenAnim.instance.IsAlive()) WheelScreenAnim.EndAnim();

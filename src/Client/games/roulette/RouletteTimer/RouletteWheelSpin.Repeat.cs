@@ -49,7 +49,9 @@ public sealed partial class RouletteWheelSpin
         AudioPlayer.PlaySFX("buttonclick");
         Bets.enoughAmount = false;
         Bets.OnConfirmBet();
-        Bets.RetrieveLastStorageBetWheel();
+        // Between sessions the board would be confirmed away by the next one: the repeat waits for it.
+        if (SessionTimer.endTime > WallClock.Now) Bets.RetrieveLastStorageBetWheel();
+        else Bets.wheelRepeatPending = true;
         foreach (var label in numberOfAutoSpin) if (label.IsAlive()) label.Value = "1";
         if (RepeatBtn.IsAlive()) RepeatBtn.Interactable = false;
         if (Bets.enoughAmount)
