@@ -202,9 +202,10 @@ public sealed class RoueltteUiTimer : Component
 
     public void SetWinTexts(double amount) => SetTexts(WinAmountText, Plain(amount));
 
+    /// <summary>The session's id and creation time, one over the other in the top bar.</summary>
     public void ShowSessionId(string text)
     {
-        if (sessionIdText.IsAlive()) sessionIdText.Value = text;
+        if (sessionIdText.IsAlive()) sessionIdText.Value = text.Replace(" : ", "\n");
     }
 
     public void ShowAlert(string text)

@@ -62,7 +62,7 @@ public static partial class RouletteTimerScene
         Caption(bar, "WinCaption", "WON", 390);
         view.WinAmountText.Add(Value(bar, "WinAmount", 440, Theme.Good));
         view.sessionIdText = Kit.Label(bar, SessionId, "", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false)
-            .At(new Vector2(1, 0.5f), new Vector2(230, 30), new Vector2(-470, 0), new Vector2(0, 0.5f));
+            .At(new Vector2(1, 0.5f), new Vector2(220, 48), new Vector2(-462, 0), new Vector2(0, 0.5f));
         var exitButton = Kit.Button(bar, ExitButton, "EXIT", new Vector2(90, 42), new Vector2(-16, 0), ButtonStyle.Danger, () => view.ShowExit(true), new Vector2(1, 0.5f));
         exitButton.Node.Rect.Pivot = new Vector2(1, 0.5f);
         view.ExitBtn = exitButton;
@@ -157,7 +157,7 @@ public static partial class RouletteTimerScene
         Kit.Backdrop(wheelCanvas, "WheelDim");
         var screen = Kit.Fill(wheelCanvas, WheelScreen);
         screen.AddComponent<WheelScreenAnim>().holder = wheelCanvas;
-        var wheelNode = Kit.Block(screen, Wheel, new Vector2(420, 420), new Vector2(0, -20), new Color(0.35f, 0.18f, 0.08f), 210).Node;
+        var wheelNode = Kit.Block(screen, Wheel, new Vector2(420, 420), new Vector2(0, 10), new Color(0.35f, 0.18f, 0.08f), 210).Node;
         wheelNode.GetComponent<Image>()!.SetOutline(Theme.Gold, 8);
         var spin = wheelNode.AddComponent<RouletteWheelSpin>();
         var pockets = RouletteWheelOrder.Of(variant.Variant);
@@ -199,7 +199,8 @@ public static partial class RouletteTimerScene
         view.messageText = amount.Message;
         Kit.Button(amount.Panel, "AmountOk", "OK", new Vector2(140, 48), new Vector2(0, 24), ButtonStyle.Primary, view.HideAmountPopUp, Kit.Bottom);
         amount.Box.SetActive(false);
-        var next = Kit.Panel(root, NewSessionPopUp, new Vector2(520, 70), new Vector2(0, 150), Kit.Center, PanelStyle.Toast, 20).Node;
+        // Below the board and the wheel, above the chips: the notice hides neither.
+        var next = Kit.Panel(root, NewSessionPopUp, new Vector2(520, 54), new Vector2(0, -228), Kit.Center, PanelStyle.Toast, 20).Node;
         Kit.Label(next, "NewSessionText", "Please wait for the next session", Theme.BodySize, Theme.Gold, bold: true).Node.Rect.Stretch();
         // Notices let taps through to the board under them.
         next.GetComponent<Image>()!.RaycastTarget = false;
