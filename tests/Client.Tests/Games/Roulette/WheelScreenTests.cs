@@ -26,8 +26,8 @@ public sealed class WheelScreenTests : IDisposable
     private void Enter(RouletteVariantInfo variant, bool sound = false)
     {
         GameStatics.key = variant.Key;
-        // Each key its own clip, named after it, so that what was heard can be told apart.
-        if (sound) AudioPlayer.Create(audios: Keys.Select(k => new AudioPlayer.Audio { key = k, clip = AudioClip.Tone(k, 440, 0.05f) }));
+        // Each key its own clip, named after it, so that what was heard can be told apart; the wheel's sound as long as a spin.
+        if (sound) AudioPlayer.Create(audios: Keys.Select(k => new AudioPlayer.Audio { key = k, clip = AudioClip.Tone(k, 440, k == "WheelRotate" ? 30f : 0.05f) }));
         RouletteTimerScene.Build(variant);
         Host.Frame();
         PayoutScript.payoutSuccess(new ParamObject()
@@ -229,6 +229,24 @@ public sealed class WheelScreenTests : IDisposable
         Assert.Equal(SessionTimer.instance!.TextBg[1], SessionTimer.instance.ObjectChange!.Color);
         Host.Step(1.1);
         Assert.Equal(SessionTimer.RestoredVolume, music.Volume);
+    }
+
+    [Theory]
+    [InlineData("AmericanTimer", 1f)]
+    [InlineData("MiniTimer", 3f)]
+    public void TheTurningSound_EndsAfterTheDrop_ASecondOn_OrWithTheNumberOnTheMiniWheel(string key, float after)
+    {
+        Enter(RouletteVariants.Of(key)!, sound: true);
+        View.StartWheel(5);
+        bool Turning() => Audio.Playing.Any(p => p.Clip.Name == "WheelRotate");
+        Host.RunUntil(() => View.wheel!.dropped, 3000, "the drop");
+        Assert.True(Turning());
+        Host.Step(after - 0.1);
+        Assert.True(Turning());
+        Host.Step(0.2);
+        Assert.False(Turning());
+        // The effects come back for the sounds after it.
+        Assert.True(AudioPlayer.instance!.fxSource!.Node.ActiveSelf);
     }
 
     [Fact]

@@ -10,6 +10,8 @@ public sealed class HighlightColor : Component
     /// <summary>One light per board number (37 "00", 38 "0").</summary>
     public readonly Dictionary<int, Node> numberMobileHighlight = new();
 
+    static HighlightColor() => StaticResets.Register(typeof(HighlightColor).FullName!, () => instance_ = null);
+
     public override void Awake() => instance_ = this;
 
     public override void OnDestroy()
@@ -47,6 +49,8 @@ public sealed class StampHighlight : Component
 
     /// <summary>The number stamped last.</summary>
     public string i = "";
+
+    static StampHighlight() => StaticResets.Register(typeof(StampHighlight).FullName!, () => instance_ = null);
 
     public override void Awake() => instance_ = this;
 

@@ -29,6 +29,8 @@ public sealed class WheelScreenAnim : Component
     public bool Sliding => _sliding;
     public bool Leaving => _leaving;
 
+    static WheelScreenAnim() => StaticResets.Register(typeof(WheelScreenAnim).FullName!, () => instance = null);
+
     public override void Awake() => instance = this;
 
     public override void OnDestroy()
@@ -106,6 +108,8 @@ public sealed class Stop_Script : Component
     public bool ChangeColour = true;
 
     private bool _started;
+
+    static Stop_Script() => StaticResets.Register(typeof(Stop_Script).FullName!, () => instance_ = null);
 
     public override void OnEnable()
     {
