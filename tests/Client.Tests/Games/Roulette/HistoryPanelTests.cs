@@ -64,7 +64,7 @@ public sealed class HistoryPanelTests : IDisposable
     }
 
     [Fact]
-    public void TheSpin_ClosesThePanel_AndKeepsItShutUntilTheNextSession()
+    public void TheSpin_ClosesThePanel_AndKeepsItShutUntilTheRoundIsOver()
     {
         Bets.SetBalance(100);
         PayoutScript.InMax = PayoutScript.OutMax = 100;
@@ -76,8 +76,15 @@ public sealed class HistoryPanelTests : IDisposable
         Assert.False(View.InfoBtn!.Interactable);
         Assert.False(View.ExitBtn!.Interactable);
         Assert.Empty(View.history);
-        View.ResetBet();
+        View.Settled(5);
+        Host.Step(2.9);
+        Assert.False(View.InfoBtn.Interactable);
+        Host.Step(0.2);
         Assert.True(View.InfoBtn.Interactable);
         Assert.True(View.ExitBtn.Interactable);
+        // A session that comes while the wheel still turns wakes them too.
+        View.SpinButton();
+        View.ResetBet();
+        Assert.True(View.InfoBtn.Interactable && View.ExitBtn.Interactable);
     }
 }

@@ -453,6 +453,8 @@ public sealed class RoueltteUiTimer : Component
             GameplayRouletteTimer.steps.Add("wheel out");
             // Between sessions the board stays closed: chips put on it then would be confirmed away by the next session.
             if (SessionTimer.endTime > WallClock.Now) Bets.Unlock();
+            // The round is over: the player may look at the history or leave while waiting.
+            InfoAndExit(true);
             Show(TableCanvas, true);
             // The screen slides away over the board; without its slide it goes at once.
             if (WheelScreenAnim.instance.IsAlive()) WheelScreenAnim.EndAnim();
