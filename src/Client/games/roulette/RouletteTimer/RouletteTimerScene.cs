@@ -354,12 +354,16 @@ public static partial class RouletteTimerScene
         var cell = button.Node.AddComponent<BoardCell>();
         cell.spot = BoardCell.SpotOf(bet);
         if (bet.Shape == "single") AddMarks(area, button.Node, bet, size);
-        // On a wide cell the chip sits at its right end, clear of the label.
-        var at = size.X > 120 ? new Vector2(size.X / 2 - 24, 0) : Vector2.Zero;
-        var chip = Kit.Block(button.Node, CellName(bet.Id) + "Chip", new Vector2(38, 38), at, Color.White, 19).Node;
+        // On a wide cell the chip sits at its right end, clear of the label; on a narrow even chance
+        // (the mini table's, the board's last row) it sits smaller on the cell's bottom right corner,
+        // over the bare felt, so the word stays readable and no line bet is covered.
+        bool corner = bet.Shape == "even" && size.X <= 120;
+        var at = corner ? new Vector2(size.X / 2 - 8, -size.Y / 2 + 4) : size.X > 120 ? new Vector2(size.X / 2 - 24, 0) : Vector2.Zero;
+        float chipSize = corner ? 30 : 38;
+        var chip = Kit.Block(button.Node, CellName(bet.Id) + "Chip", new Vector2(chipSize, chipSize), at, Color.White, chipSize / 2).Node;
         cell.chipImage = chip.GetComponent<Image>();
         cell.chipImage!.SetOutline(Color.White, 3);
-        cell.amountText = Kit.Label(chip, CellName(bet.Id) + "Amount", "", 15, Color.White, bold: true, wrap: false);
+        cell.amountText = Kit.Label(chip, CellName(bet.Id) + "Amount", "", corner ? 12 : 15, Color.White, bold: true, wrap: false);
         cell.amountText.Node.Rect.Stretch();
         cell.chip = chip;
         chip.SetActive(false);
