@@ -18,8 +18,10 @@ public static partial class RouletteTimerScene
         var stop = Kit.Button(tools, StopButton, "STOP", new Vector2(160, 56), new Vector2(0, -10), ButtonStyle.Secondary);
         stop.Interactable = false;
         spin.StopButtonWheel = stop.Node;
-        var count = Kit.Label(tools, AutoSpinCount, "1", Theme.BodySize, Theme.Gold, bold: true, wrap: false)
-            .At(Kit.Center, new Vector2(160, 30), new Vector2(0, -60));
+        Kit.Label(tools, "AutoSpinCaption", "SPINS", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleRight, bold: true, wrap: false)
+            .At(Kit.Center, new Vector2(80, 30), new Vector2(-32, -60));
+        var count = Kit.Label(tools, AutoSpinCount, "1", Theme.BodySize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false)
+            .At(Kit.Center, new Vector2(60, 30), new Vector2(40, -60));
         spin.numberOfAutoSpin.Add(count);
         var script = stop.Node.AddComponent<Stop_Script>();
         script.numberOfAutoSpin = count;
