@@ -42,6 +42,17 @@ public sealed class RouletteTimerWindowTests
     }
 
     [WindowFact]
+    public void TheHistoryPanel_ListsTheSessionsPlayed_WithTheirNumbersInColour()
+    {
+        var shot = SceneShot.UntilNode("RouletteTimerDemoHistory", "HistoryRow4", "roulette-history.png", out _);
+        // The rows' light text on the dark panel, and the numbers drawn in their colours in the last column.
+        double text = Pixels.Share(shot, new Rect(270, 215, 600, 160), c => c.R > 0.8f && c.G > 0.8f && c.B > 0.8f, 0);
+        Assert.True(text > 0.02, $"the rows are not written ({text:P0})");
+        double numbers = Pixels.Share(shot, new Rect(900, 215, 80, 160), c => Yellow(c) || CellRed(c) || Green(c), 0);
+        Assert.True(numbers > 0.03, $"the numbers drawn are not in colour ({numbers:P0})");
+    }
+
+    [WindowFact]
     public void FromTheLobby_TheMiniTile_OpensItsTable_CountingDown()
     {
         var shot = SceneShot.Take("roulette-road-mini.png", ["--demo-login", "--lobby-tap", "Mini Roulette", "--until-node", "Bet_single_12", "--frames", "6000"], out var output, timeoutSeconds: 280);

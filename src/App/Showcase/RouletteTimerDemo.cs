@@ -8,7 +8,7 @@ namespace App.Showcase;
 /// <summary>
 /// The timer roulette tables without a server: "RouletteTimerDemo" (American), "RouletteTimerDemoEuropean",
 /// "RouletteTimerDemoMini" show the board with a few chips and the countdown; the "...Wheel" forms show
-/// the wheel at rest with the number drawn on its disc.
+/// the wheel at rest with the number drawn on its disc; "RouletteTimerDemoHistory" opens the history panel.
 /// </summary>
 public static class RouletteTimerDemo
 {
@@ -21,6 +21,23 @@ public static class RouletteTimerDemo
             scenes.Register(SceneName + suffix, _ => Build(variant, wheel: false));
             scenes.Register(SceneName + suffix + "Wheel", _ => Build(variant, wheel: true));
         }
+        scenes.Register(SceneName + "History", _ => BuildHistory());
+    }
+
+    // The American table with its history panel open on a few sessions played.
+    private static void BuildHistory()
+    {
+        Build(RouletteVariants.American, wheel: false);
+        var view = RoueltteUiTimer.instance_!;
+        (string Session, double Bet, double Won, string Number)[] rows =
+        [
+            ("100245     2026-12-29 14:02:00", 60, 0, "00"), ("100244     2026-12-29 14:01:00", 25, 180, "17"),
+            ("100243     2026-12-29 14:00:00", 110, 220, "32"), ("100242     2026-12-29 13:59:00", 40, 0, "11"),
+        ];
+        view.history.AddRange(rows);
+        view.historyTotalBet = "235";
+        view.historyTotalWon = "400";
+        view.infopannel!.SetActive(true);
     }
 
     private static void Build(RouletteVariantInfo variant, bool wheel)
@@ -34,7 +51,7 @@ public static class RouletteTimerDemo
         Bets.Unlock();
         Bets.SetBalance(5000);
         string top = variant.IsMini ? "12" : "36";
-        foreach (var (id, chip) in new[] { ("single_17", 10.0), ("single_" + (variant.HasDoubleZero ? "00" : "0"), 5.0), ("dozen_1", 50.0), ("red", 100.0), ("single_" + top, 500.0), ("odd", 20.0) })
+        foreach (var (id, chip) in new[] { ("single_17", 10.0), ("single_" + (variant.HasDoubleZero ? "00" : "0"), 5.0), ("dozen_1", 50.0), ("red", 100.0), ("single_" + top, 500.0), ("odd", 20.0), ("split_5_8", 5.0), ("corner_1_2_4_5", 10.0) })
             if (variant.Board.Find(id) is { } bet) Bets.AddBet(BoardCell.SpotOf(bet), chip);
         SessionTimer.StartTimer(WallClock.Now.AddSeconds(45));
         var view = root.GetComponent<RoueltteUiTimer>()!;
@@ -58,6 +75,8 @@ public static class RouletteTimerDemo
             spin.angle = 30;
             view.Settled(number, handOver: false);
             view.WheelCanvas.SetActive(true);
+            // The still picture shows the screen where its slide in ends.
+            WheelScreenAnim.instance?.Finish();
         }
         _ = GameClock.Count;
     }

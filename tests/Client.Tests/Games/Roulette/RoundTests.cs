@@ -413,7 +413,7 @@ public sealed class RoundTests : IDisposable
             GameStatics.key = v.Key;
             var root = RouletteTimerScene.Build(v);
             var cells = root.GetComponentsInChildren<BoardCell>(true).ToList();
-            Assert.Equal(v.Board.Bets.Count(b => b.Shape is "single" or "dozen" or "column" or "even"), cells.Count);
+            Assert.Equal(v.Board.Bets.Count, cells.Count);
             foreach (var cell in cells)
                 Assert.NotNull(v.Board.Match(cell.spot.BetId, string.Join(",", cell.spot.Numbers.Select(n => BetSpot.NumberText(n)))));
             root.Destroy();

@@ -162,5 +162,14 @@ public sealed class SandboxRoundTests : LobbyTest
         Assert.Equal(Sandbox.Accounts.Find(Player)!.Balance, Bets.Balance);
         Assert.Equal(before - 30 + Table.Returned, Bets.Balance);
         Assert.NotEqual("", Host.Get(RouletteTimerScene.LastTenName(0)).GetComponent<Engine.UI.Text>()!.Value);
+        // 11 s after the result the balance, the last ten and the history are asked again; the history panel shows the round.
+        Assert.True(Requests(RouletteCommands.LastTenWinNumbers).Count >= 2);
+        Assert.True(Requests(RouletteCommands.GetUserDetails).Count >= 2);
+        var view = RoueltteUiTimer.instance_!;
+        for (int i = 0; i < 200 && !(view.history.Count > 0 && view.InfoBtn!.Interactable); i++) Play(0.25);
+        Assert.True(view.history.Count > 0 && view.InfoBtn!.Interactable, $"history rows {view.history.Count}, its button awake {view.InfoBtn!.Interactable}");
+        Host.Click(RouletteHistoryPanel.Button);
+        Host.Frame();
+        Assert.Equal("30", Host.Get(RouletteHistoryPanel.RowName(1) + "Cell2").GetComponent<Engine.UI.Text>()!.Value);
     }
 }

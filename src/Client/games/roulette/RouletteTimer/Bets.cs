@@ -14,7 +14,7 @@ namespace Client.Games.Roulette.RouletteTimer;
 /// doubling keeps what each bet held before it: the totals always equal the bets' sum and an undo
 /// gives back exactly what its action took.
 /// </remarks>
-public static class Bets
+public static partial class Bets
 {
     /// <summary>The bets of one kind.</summary>
     public sealed class Category
@@ -152,7 +152,7 @@ public static class Bets
         }
         StoreButtonList.Clear();
         backTraceList.Clear();
-        modified = locked = Repeatbool = isReapet = enoughAmount = false;
+        modified = locked = Repeatbool = isReapet = enoughAmount = wheelRepeatPending = false;
         lastbetIn = lastbetOut = 0;
         Balance = 0;
         BetsUpdated = null;
@@ -556,9 +556,18 @@ public static class Bets
     {
         isReapet = true;
         modified = true;
+        Repeatbool = PutBackLastRound();
+        SetBetsUpdated();
+        ClearLastStorageBet();
+    }
+
+    // The last round back on the board, the singles first and then each group kind in repeat order,
+    // each checked against the balance the kinds before it left; true when singles went back.
+    private static bool PutBackLastRound()
+    {
         var s = SingleSelectCategory;
         double singles = s.lastBetStorage.Values.Sum();
-        Repeatbool = false;
+        bool singlesBack = false;
         if (singles > 0)
         {
             if (Balance < singles) Refuse();
@@ -570,7 +579,7 @@ public static class Bets
                     if (s.lastBetStorageId.TryGetValue(n, out var id)) s.betStorageId.TryAdd(n, id);
                 }
                 SetBalance(Balance - singles);
-                Repeatbool = true;
+                singlesBack = true;
             }
         }
         foreach (var t in RepeatOrder)
@@ -590,8 +599,7 @@ public static class Bets
             }
             SetBalance(Balance - total);
         }
-        SetBetsUpdated();
-        ClearLastStorageBet();
+        return singlesBack;
     }
 
     private static void Refuse()

@@ -11,7 +11,7 @@ namespace Client.Games.Roulette.RouletteTimer;
 /// One cell of the board: a tap places the selected chip (or, in remove mode, takes the last chip
 /// off); the cell shows its bet as a chip whose picture follows the amount.
 /// </summary>
-public sealed class BoardCell : Component
+public sealed class BoardCell : Component, IPointerEnterHandler, IPointerExitHandler
 {
     /// <summary>The chip steps of the chip pictures.</summary>
     public static readonly double[] coinValues = [2, 5, 10, 50, 100, 500];
@@ -55,7 +55,22 @@ public sealed class BoardCell : Component
         Redraw();
     }
 
-    public override void OnDisable() => Bets.BetsUpdated -= OnBetsUpdated;
+    public override void OnDisable()
+    {
+        Bets.BetsUpdated -= OnBetsUpdated;
+        if (!spot.IsSingle) HighlightColor.deactivateHighlightColor(spot.Numbers);
+    }
+
+    // Pointing at a group lights the numbers it covers.
+    public void OnPointerEnter(PointerEventData e)
+    {
+        if (!spot.IsSingle) HighlightColor.setHighlightColor(spot.Numbers);
+    }
+
+    public void OnPointerExit(PointerEventData e)
+    {
+        if (!spot.IsSingle) HighlightColor.deactivateHighlightColor(spot.Numbers);
+    }
 
     private void OnBetsUpdated(BetType type)
     {

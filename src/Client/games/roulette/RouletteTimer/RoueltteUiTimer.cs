@@ -50,6 +50,17 @@ public sealed class RoueltteUiTimer : Component
     /// <summary>The history rows shown: session and date, bet, win, number.</summary>
     public readonly List<(string Session, double Bet, double Won, string Number)> history = new();
 
+    /// <summary>The history's totals as the back office sums them ("sum_bet", "sum_win" of its last row), and the rows added since the table opened.</summary>
+    public string historyTotalBet = "", historyTotalWon = "";
+    public int totalitems;
+
+    /// <summary>Raised whenever the history rows change.</summary>
+    public event Action? HistoryChanged;
+
+    /// <summary>The history and exit buttons (not during the spin) and the history panel.</summary>
+    public Button? InfoBtn, ExitBtn;
+    public Node? infopannel;
+
     public static readonly Color Red = new(0.80f, 0.12f, 0.12f), Yellow = new(0.98f, 0.82f, 0.20f), Green = new(0.12f, 0.62f, 0.30f);
 
     static RoueltteUiTimer() => StaticResets.Register(typeof(RoueltteUiTimer).FullName!, () =>
@@ -192,9 +203,10 @@ public sealed class RoueltteUiTimer : Component
 
     public void SetWinTexts(double amount) => SetTexts(WinAmountText, Plain(amount));
 
+    /// <summary>The session's id and creation time, one over the other in the top bar.</summary>
     public void ShowSessionId(string text)
     {
-        if (sessionIdText.IsAlive()) sessionIdText.Value = text;
+        if (sessionIdText.IsAlive()) sessionIdText.Value = text.Replace(" : ", "\n");
     }
 
     public void ShowAlert(string text)
@@ -272,7 +284,11 @@ public sealed class RoueltteUiTimer : Component
         ButtonInactiveSession();
         Show(winNumberDisc, false);
         if (winNumberText.IsAlive()) winNumberText.Value = "";
-        if (idReset && stampText.IsAlive()) stampText.Value = "";
+        if (idReset)
+        {
+            if (stampText.IsAlive()) stampText.Value = "";
+            StampHighlight.instance_?.DisableStamp();
+        }
         // A session that comes while the wheel still turns leaves it to finish; its hand-over brings the board back.
         if (!(wheel.IsAlive() && wheel.spinning))
         {
@@ -281,6 +297,8 @@ public sealed class RoueltteUiTimer : Component
         }
         NewBetBool = true;
         ResetCoins();
+        InfoAndExit(true);
+        Bets.TakePendingWheelRepeat();
     }
 
     /// <summary>The lock's send: the board's bets, once a round, when they changed since the last send and come to 2 or more.</summary>
@@ -340,6 +358,22 @@ public sealed class RoueltteUiTimer : Component
     {
         idReset = true;
         GameplayRouletteTimer.steps.Add("spin");
+        // The rows of a round played are about to change: they go until the new ones come.
+        if (Bets.GetTotalBets() > 1) ClearHistory();
+        InfoAndExit(false);
+    }
+
+    private void InfoAndExit(bool on)
+    {
+        if (InfoBtn.IsAlive()) InfoBtn.Interactable = on;
+        if (ExitBtn.IsAlive()) ExitBtn.Interactable = on;
+        Show(infopannel, false);
+    }
+
+    public void ClearHistory()
+    {
+        history.Clear();
+        HistoryChanged?.Invoke();
     }
 
     public void HideResultNotices()
@@ -366,7 +400,9 @@ public sealed class RoueltteUiTimer : Component
         if (winNumberDisc.IsAlive() && winNumberDisc.GetComponent<Image>() is { } disc) disc.Color = DiscColour(text);
         Show(winNumberDisc, true);
         if (stampText.IsAlive()) stampText.Value = text;
+        StampHighlight.instance_?.SetStamp(text);
         if (Variant.IsMini) ShowWinMini(); else ShowWin();
+        if (wheel.IsAlive()) wheel.ResultShown();
         if (handOver) NewBet();
     }
 
@@ -405,24 +441,39 @@ public sealed class RoueltteUiTimer : Component
         if (hideAfter > 0) Delayed.Function(() => { if (resultShown == kind) resultShown = ""; }, hideAfter);
     }
 
-    /// <summary>The steps back to the board after the result: the wheel screen goes at 3 s, the ball at 4.4 s, the wheel at 4.5 s.</summary>
+    /// <summary>
+    /// The steps back to the board after the result: the wheel screen slides out at 3 s, the wheel
+    /// is off at 4.5 s; the ball goes back at 3 s on the European wheel, 4.4 s on the American and
+    /// 4.5 s on the mini one, and the European wheel's repeat ends with its screen.
+    /// </summary>
     public void NewBet()
     {
-        Delayed.Function(() =>
-        {
-            GameplayRouletteTimer.steps.Add("wheel out");
-            Bets.Unlock();
-            Show(WheelCanvas, false);
-            Show(TableCanvas, true);
-        }, 3f);
-        Delayed.Function(() =>
+        var variant = Variant.Variant;
+        float ballAt = variant switch { RouletteVariant.European => 3f, RouletteVariant.American => 4.4f, _ => 4.5f };
+        void BallBack()
         {
             GameplayRouletteTimer.steps.Add("ball reset");
             if (wheel.IsAlive()) wheel.ResetMovingBall();
-        }, 4.4f);
+        }
         Delayed.Function(() =>
         {
+            if (ballAt == 3f) BallBack();
+            GameplayRouletteTimer.steps.Add("wheel out");
+            // Between sessions the board stays closed: chips put on it then would be confirmed away by the next session.
+            if (SessionTimer.endTime > WallClock.Now) Bets.Unlock();
+            // The round is over: the player may look at the history or leave while waiting.
+            InfoAndExit(true);
+            Show(TableCanvas, true);
+            // The screen slides away over the board; without its slide it goes at once.
+            if (WheelScreenAnim.instance.IsAlive()) WheelScreenAnim.EndAnim();
+            else Show(WheelCanvas, false);
+        }, 3f);
+        if (ballAt > 3f && ballAt < 4.5f) Delayed.Function(BallBack, ballAt);
+        Delayed.Function(() =>
+        {
+            if (ballAt == 4.5f) BallBack();
             GameplayRouletteTimer.steps.Add("wheel off");
+            if (variant == RouletteVariant.European && wheel.IsAlive()) wheel.NewBetAble = false;
             if (GameplayRouletteTimer.instance_.IsAlive()) GameplayRouletteTimer.instance_.CallStart = true;
             ResetCoins();
         }, 4.5f);
@@ -430,7 +481,7 @@ public sealed class RoueltteUiTimer : Component
 
     /// <summary>The wheel's disc: the pocket's own colour.</summary>
     public static Color DiscColour(string number) =>
-        RouletteBoard.RedNumbers.Contains(number) ? Red : RouletteBoard.BlackNumbers.Contains(number) ? new Color(0.1f, 0.1f, 0.12f) : Green;
+        RouletteWheelOrder.Paint(RouletteWheelOrder.ColourOf(number), Red, new Color(0.1f, 0.1f, 0.12f), Green);
 
     // ---- last ten, history ----
 
@@ -472,20 +523,39 @@ public sealed class RoueltteUiTimer : Component
         }, failed => Log.Warning("Roulette: the history could not be read: " + failed.msg));
     }
 
-    private void ReadHistory(WebReply reply)
+    internal void ReadHistory(WebReply reply)
     {
         history.Clear();
-        if (reply.game_status == "1")
+        try
         {
-            CommonAutoResponseShim.Maintenance(reply.msg);
-            return;
+            if (reply.game_status == "1")
+            {
+                CommonAutoResponseShim.Maintenance(reply.msg);
+                return;
+            }
+            if (reply.data is not System.Text.Json.Nodes.JsonArray rows)
+            {
+                Log.Warning("Roulette: the history reply has no rows: " + reply.msg);
+                return;
+            }
+            foreach (var item in rows)
+            {
+                if (item is not System.Text.Json.Nodes.JsonObject row)
+                {
+                    Log.Warning("Roulette: a history row is no record and is left out: " + item?.ToJsonString());
+                    continue;
+                }
+                string S(string key) => row[key]?.ToString() ?? "";
+                double D(string key) => double.TryParse(S(key), NumberStyles.Float, CultureInfo.InvariantCulture, out var d) ? d : 0;
+                history.Add((S(RouletteKeys.Hand_id) + "     " + S(RouletteKeys.Session_date), D(RouletteKeys.Bets_total), D(RouletteKeys.Win_total), S(RouletteKeys.Win_number)));
+                totalitems++;
+                historyTotalBet = S(RouletteKeys.Sum_bet);
+                historyTotalWon = S(RouletteKeys.Sum_win);
+            }
         }
-        if (reply.data is not System.Text.Json.Nodes.JsonArray rows) return;
-        foreach (var row in rows)
+        finally
         {
-            string S(string key) => row?[key]?.ToString() ?? "";
-            double D(string key) => double.TryParse(S(key), NumberStyles.Float, CultureInfo.InvariantCulture, out var d) ? d : 0;
-            history.Add((S(RouletteKeys.Hand_id) + "     " + S(RouletteKeys.Session_date), D(RouletteKeys.Bets_total), D(RouletteKeys.Win_total), S(RouletteKeys.Win_number)));
+            HistoryChanged?.Invoke();
         }
     }
 

@@ -15,14 +15,15 @@ namespace Client.Games.Roulette.RouletteTimer;
 /// exit), the board laid out from the variant's table of legal bets, the chips and tools, the last
 /// ten numbers, the wheel screen with its number disc, and the notices and popups.
 /// </summary>
-public static class RouletteTimerScene
+public static partial class RouletteTimerScene
 {
     public const string Root = "RouletteTimer", Scripts = "Scripts", Balance = "Balance", TotalBet = "TotalBet", Countdown = "Countdown",
         SessionId = "SessionId", Alert = "Alert", ExitButton = "ExitButton", TableCanvas = "TableCanvas", WheelCanvas = "WheelCanvas",
         Wheel = "Wheel", WinNumberDisc = "WinNumberDisc", WinNumberText = "WinNumberText", Stamp = "Stamp", AmountPopup = "AmountPopup",
         AmountPopupText = "AmountPopupText", NewSessionPopUp = "NewSessionPopUp", ExitPopUp = "ExitPopUp", ExitYes = "ExitYes", ExitNo = "ExitNo",
         UndoButton = "UndoButton", ClearButton = "ClearButton", CancelButton = "CancelButton", RepeatButton = "RepeatButton",
-        DoubleButton = "DoubleButton", ResultNotice = "ResultNotice", BetFailed = "BetFailed";
+        DoubleButton = "DoubleButton", ResultNotice = "ResultNotice", BetFailed = "BetFailed", WheelScreen = "WheelScreen",
+        WheelRepeatButton = "WheelRepeatButton", StopButton = "StopButton", AutoSpinCount = "AutoSpinCount";
 
     /// <summary>A board cell's node: "Bet_" + its bet id ("Bet_single_17", "Bet_dozen_1").</summary>
     public static string CellName(string betId) => "Bet_" + betId;
@@ -61,9 +62,10 @@ public static class RouletteTimerScene
         Caption(bar, "WinCaption", "WON", 390);
         view.WinAmountText.Add(Value(bar, "WinAmount", 440, Theme.Good));
         view.sessionIdText = Kit.Label(bar, SessionId, "", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false)
-            .At(new Vector2(1, 0.5f), new Vector2(260, 30), new Vector2(-390, 0), new Vector2(0, 0.5f));
+            .At(new Vector2(1, 0.5f), new Vector2(220, 48), new Vector2(-462, 0), new Vector2(0, 0.5f));
         var exitButton = Kit.Button(bar, ExitButton, "EXIT", new Vector2(90, 42), new Vector2(-16, 0), ButtonStyle.Danger, () => view.ShowExit(true), new Vector2(1, 0.5f));
         exitButton.Node.Rect.Pivot = new Vector2(1, 0.5f);
+        view.ExitBtn = exitButton;
 
         // ---- countdown and alert
         var clockPill = Kit.Panel(root, "CountdownPill", new Vector2(170, 60), new Vector2(20, -72), new Vector2(0, 1), PanelStyle.Toast, 30).Node;
@@ -76,6 +78,8 @@ public static class RouletteTimerScene
         clock.showHours = false;
         clock.twoDigits = false;
         timer.timerClocks.Add(clock);
+        timer.ObjectChange = clockPill.GetComponent<Image>();
+        timer.TextBg[0] = timer.ObjectChange!.Color;
         view.alertText = Kit.Label(root, Alert, "", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false)
             .At(new Vector2(0, 1), new Vector2(300, 40), new Vector2(200, -82), new Vector2(0, 1));
 
@@ -122,13 +126,23 @@ public static class RouletteTimerScene
             if (Bets.locked) return;
             BoardCell.BetRemoved = true;
             Client.UI.Sound.AudioPlayer.PlaySFX("buttonclick");
+            // Remove mode shows as the button held down and no chip chosen, until a chip is tapped.
+            if (view.clearButton.IsAlive()) view.clearButton.Interactable = false;
+            MarkChip(chipBar, null);
         });
         view.cancelButton = Tool(tools, CancelButton, "CANCEL", 2, ButtonStyle.Danger, view.OnBetCancel);
         view.repeatButton = Tool(tools, RepeatButton, "REBET", 3, ButtonStyle.Accent, () =>
         {
             if (Bets.locked) return;
             Bets.RetrieveLastStorageBet();
-            view.ButtonActive();
+            // The repeat runs once a round: the double takes its place.
+            if (view.repeatButton.IsAlive()) view.repeatButton.Node.SetActive(false);
+            if (view.doubleButton.IsAlive()) view.doubleButton.Node.SetActive(true);
+            if (Bets.Repeatbool)
+            {
+                Bets.Repeatbool = false;
+                view.ButtonActive();
+            }
         });
         view.doubleButton = Tool(tools, DoubleButton, "DOUBLE", 3, ButtonStyle.Accent, () =>
         {
@@ -141,21 +155,23 @@ public static class RouletteTimerScene
         var wheelCanvas = Kit.Fill(root, WheelCanvas);
         view.WheelCanvas = wheelCanvas;
         Kit.Backdrop(wheelCanvas, "WheelDim");
-        var wheelNode = Kit.Block(wheelCanvas, Wheel, new Vector2(420, 420), new Vector2(0, -20), new Color(0.35f, 0.18f, 0.08f), 210).Node;
+        var screen = Kit.Fill(wheelCanvas, WheelScreen);
+        screen.AddComponent<WheelScreenAnim>().holder = wheelCanvas;
+        var wheelNode = Kit.Block(screen, Wheel, new Vector2(420, 420), new Vector2(0, 10), new Color(0.35f, 0.18f, 0.08f), 210).Node;
         wheelNode.GetComponent<Image>()!.SetOutline(Theme.Gold, 8);
         var spin = wheelNode.AddComponent<RouletteWheelSpin>();
-        spin.pockets = variant.Board.Pockets;
+        var pockets = RouletteWheelOrder.Of(variant.Variant);
+        spin.pockets = pockets;
         view.wheel = spin;
         var ring = Kit.Fill(wheelNode, "PocketRing");
         spin.ring = ring;
-        var pockets = variant.Board.Pockets;
         for (int i = 0; i < pockets.Count; i++)
         {
             // The pockets around the rim, each on its colour.
             double a = Math.PI / 2 - 2 * Math.PI * i / pockets.Count;
             var at = new Vector2((float)Math.Cos(a) * 180, (float)Math.Sin(a) * 180);
             var p = pockets[i];
-            var colour = p is "0" or "00" ? CellGreen : RouletteBoard.RedNumbers.Contains(p) ? CellRed : CellBlack;
+            var colour = RouletteWheelOrder.Paint(RouletteWheelOrder.ColourOf(p), CellRed, CellBlack, CellGreen);
             var pocket = Kit.Block(ring, "Pocket_" + p, new Vector2(30, 30), at, colour, 15).Node;
             Kit.Label(pocket, "Pocket_" + p + "Text", p, 14, Color.White, bold: true, wrap: false).Node.Rect.Stretch();
         }
@@ -168,10 +184,14 @@ public static class RouletteTimerScene
         view.winNumberText = Kit.Label(disc, WinNumberText, "", 64, Color.White, bold: true, wrap: false);
         view.winNumberText.Node.Rect.Stretch();
         disc.SetActive(false);
-        var notice = Kit.Label(wheelCanvas, ResultNotice, "", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false)
+        if (!variant.HasDoubleZero) BuildWheelTools(screen, spin);
+        var notice = Kit.Label(screen, ResultNotice, "", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false)
             .At(Kit.Bottom, new Vector2(600, 50), new Vector2(0, 60));
         notice.Node.AddComponent<ResultNoticeText>().view = view;
         wheelCanvas.SetActive(false);
+
+        // ---- the history, under the notices and popups
+        RouletteHistoryPanel.BuildInto(root, bar, view);
 
         // ---- notices and popups
         var amount = Kit.Dialog(root, AmountPopup, "AmountDim", "AmountPanel", new Vector2(560, 240), "AmountTitle", AmountPopupText, 80, "NOTICE");
@@ -179,7 +199,8 @@ public static class RouletteTimerScene
         view.messageText = amount.Message;
         Kit.Button(amount.Panel, "AmountOk", "OK", new Vector2(140, 48), new Vector2(0, 24), ButtonStyle.Primary, view.HideAmountPopUp, Kit.Bottom);
         amount.Box.SetActive(false);
-        var next = Kit.Panel(root, NewSessionPopUp, new Vector2(520, 70), new Vector2(0, 150), Kit.Center, PanelStyle.Toast, 20).Node;
+        // Below the board and the wheel, above the chips: the notice hides neither.
+        var next = Kit.Panel(root, NewSessionPopUp, new Vector2(520, 54), new Vector2(0, -228), Kit.Center, PanelStyle.Toast, 20).Node;
         Kit.Label(next, "NewSessionText", "Please wait for the next session", Theme.BodySize, Theme.Gold, bold: true).Node.Rect.Stretch();
         // Notices let taps through to the board under them.
         next.GetComponent<Image>()!.RaycastTarget = false;
@@ -247,16 +268,26 @@ public static class RouletteTimerScene
     private static void SelectChip(Node chipBar, double value)
     {
         if (Bets.locked) return;
+        if (BoardCell.BetRemoved && RoueltteUiTimer.instance_?.clearButton is { } remove && remove.IsAlive()) remove.Interactable = !Bets.IsEmpty;
         BoardCell.BetRemoved = false;
         BoardCell.selectedChip = value;
+        MarkChip(chipBar, value);
+    }
+
+    // The chosen chip's gold ring; none in remove mode.
+    private static void MarkChip(Node chipBar, double? value)
+    {
         foreach (var child in chipBar.Children)
             if (child.GetComponent<Image>() is { } image)
-                image.SetOutline(child.Name == ChipName(value) ? Theme.Gold : Color.White.WithAlpha(0.9f), child.Name == ChipName(value) ? 7 : 4);
+            {
+                bool chosen = value is { } v && child.Name == ChipName(v);
+                image.SetOutline(chosen ? Theme.Gold : Color.White.WithAlpha(0.9f), chosen ? 7 : 4);
+            }
     }
 
     // The layout: three rows of numbers (3 at the top), the zeros at the left, the columns at the right,
     // the dozens under the numbers and the even chances under them. Splits, streets, corners and lines
-    // are legal bets too; they are placed on the lines between the numbers.
+    // sit on the lines between the numbers they cover, after the cells so that they take the taps there.
     private static void BuildBoard(Node table, RouletteVariantInfo variant)
     {
         var board = variant.Board;
@@ -265,8 +296,10 @@ public static class RouletteTimerScene
         float width = (columns + 2) * cw;
         var felt = TableKit.Felt(table, "Board", new Vector2(width + 24, ch * 3 + 150), new Vector2(0, 10), Kit.Center);
         var area = Kit.Box(felt.Node, "BoardCells", new Vector2(width, ch * 3 + 130), Vector2.Zero);
+        area.AddComponent<HighlightColor>();
+        area.AddComponent<StampHighlight>();
         Vector2 Cell(float col, float row) => new(-width / 2 + cw * (col + 0.5f), ch * 1.5f + 65 - ch * (row + 0.5f));
-        foreach (var bet in board.Bets)
+        foreach (var bet in board.Bets.Where(b => !IsLineBet(b)))
         {
             switch (bet.Shape)
             {
@@ -306,6 +339,8 @@ public static class RouletteTimerScene
                     break;
             }
         }
+        foreach (var bet in board.Bets.Where(IsLineBet))
+            AddSpot(area, bet, Cell(SpotAt(bet, variant).Col, SpotAt(bet, variant).Row));
     }
 
     private static void AddCell(Node area, RouletteBoardBet bet, Vector2 position, Vector2 size, Color colour, string label)
@@ -318,12 +353,17 @@ public static class RouletteTimerScene
         image.SetOutline(Color.White.WithAlpha(0.6f), 2);
         var cell = button.Node.AddComponent<BoardCell>();
         cell.spot = BoardCell.SpotOf(bet);
-        // On a wide cell the chip sits at its right end, clear of the label.
-        var at = size.X > 120 ? new Vector2(size.X / 2 - 24, 0) : Vector2.Zero;
-        var chip = Kit.Block(button.Node, CellName(bet.Id) + "Chip", new Vector2(38, 38), at, Color.White, 19).Node;
+        if (bet.Shape == "single") AddMarks(area, button.Node, bet, size);
+        // On a wide cell the chip sits at its right end, clear of the label; on a narrow even chance
+        // (the mini table's, the board's last row) it sits smaller on the cell's bottom right corner,
+        // over the bare felt, so the word stays readable and no line bet is covered.
+        bool corner = bet.Shape == "even" && size.X <= 120;
+        var at = corner ? new Vector2(size.X / 2 - 8, -size.Y / 2 + 4) : size.X > 120 ? new Vector2(size.X / 2 - 24, 0) : Vector2.Zero;
+        float chipSize = corner ? 30 : 38;
+        var chip = Kit.Block(button.Node, CellName(bet.Id) + "Chip", new Vector2(chipSize, chipSize), at, Color.White, chipSize / 2).Node;
         cell.chipImage = chip.GetComponent<Image>();
         cell.chipImage!.SetOutline(Color.White, 3);
-        cell.amountText = Kit.Label(chip, CellName(bet.Id) + "Amount", "", 15, Color.White, bold: true, wrap: false);
+        cell.amountText = Kit.Label(chip, CellName(bet.Id) + "Amount", "", corner ? 12 : 15, Color.White, bold: true, wrap: false);
         cell.amountText.Node.Rect.Stretch();
         cell.chip = chip;
         chip.SetActive(false);

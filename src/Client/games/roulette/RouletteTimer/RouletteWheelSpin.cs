@@ -9,7 +9,7 @@ namespace Client.Games.Roulette.RouletteTimer;
 /// from below 150°/s drops the ball when the orbit crosses the drop window of the diamond chosen for
 /// the winning pocket; 3 s after the drop the number shows and the table view takes over.
 /// </summary>
-public sealed class RouletteWheelSpin : Component
+public sealed partial class RouletteWheelSpin : Component
 {
     public const float StartSpeed = 250, Deceleration = 15, WatchBelow = 150, OrbitSpeed = 250, ShowAfterDrop = 3;
 
@@ -29,20 +29,32 @@ public sealed class RouletteWheelSpin : Component
     /// <summary>The pockets in wheel order, as the wire writes them: where each number sits on this wheel.</summary>
     public IReadOnlyList<string> pockets = [];
 
+    /// <summary>How long the dropped ball takes from the rim into its pocket, in seconds.</summary>
+    public const float IntoPocket = 1.2f;
+
+    public const float RimRadius = 196, PocketRadius = 150;
+
+    private float _sinceDrop = float.MaxValue, _dropAt;
+
     public override void Update()
     {
         if (spinning) Step(Clock.DeltaTime);
+        if (dropped && _sinceDrop < IntoPocket) _sinceDrop += Clock.DeltaTime;
         Draw();
     }
 
-    // The ring turns with the wheel; the ball runs its orbit until it drops, then rides in its pocket.
+    // The ring turns with the wheel; the ball runs its orbit until it drops, then rolls in from the
+    // rim and rides in its pocket.
     private void Draw()
     {
         if (ring.IsAlive()) ring.Rect.LocalEulerAngles = new System.Numerics.Vector3(0, 0, angle);
         if (!orbit.IsAlive()) return;
-        float at = dropped ? angle - PocketAngle(winNumber) : orbitAngle;
+        float f = dropped ? Math.Clamp(_sinceDrop / IntoPocket, 0, 1) : 0;
+        float pocket = angle - PocketAngle(winNumber);
+        float toPocket = Wrap(pocket - _dropAt + 180) - 180;
+        float at = dropped ? _dropAt + f * toPocket : orbitAngle;
         orbit.Rect.LocalEulerAngles = new System.Numerics.Vector3(0, 0, at);
-        if (ball.IsAlive()) ball.Rect.AnchoredPosition = new System.Numerics.Vector2(0, dropped ? 150 : 196);
+        if (ball.IsAlive()) ball.Rect.AnchoredPosition = new System.Numerics.Vector2(0, RimRadius + (PocketRadius - RimRadius) * f);
     }
 
     /// <summary>Starts a spin to the number (37 for "00").</summary>
@@ -54,6 +66,7 @@ public sealed class RouletteWheelSpin : Component
         dropped = false;
         spinning = true;
         randomDiamondNum = ChooseDiamond(PocketAngle(number));
+        NewBetAble = false;
         AudioPlayer.PlaySFX("WheelRotate");
     }
 
@@ -72,10 +85,15 @@ public sealed class RouletteWheelSpin : Component
     {
         moveball = false;
         dropped = true;
+        _sinceDrop = 0;
+        _dropAt = orbitAngle;
         AudioPlayer.PlaySFX("ballStop");
         int number = winNumber;
+        // The long turning sound ends a second after the drop; the mini wheel keeps it to the result.
+        if (!(RouletteVariants.Current?.IsMini ?? false)) Delayed.Function(CutTurningSound, 1f);
         Delayed.Function(() =>
         {
+            if (RouletteVariants.Current?.IsMini ?? false) CutTurningSound();
             spinning = false;
             RoueltteUiTimer.instance_?.Settled(number);
         }, ShowAfterDrop);
