@@ -30,8 +30,7 @@ public sealed class LobbyRoadTests : LobbyTest
         // The start-up's bundle table names the tables' bundles.
         foreach (var v in RouletteVariants.All) MyInfo.assetsUrl[v.SceneKey] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl(v.SceneKey);
         OpenAndLoad();
-        Host.Click("Casino");
-        Host.Step(1);
+        TurnToTile(tile);
         Host.Click(tile);
         var sink = new MemoryLogSink();
         Log.AddSink(sink);

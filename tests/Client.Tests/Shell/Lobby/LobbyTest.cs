@@ -59,5 +59,20 @@ public abstract class LobbyTest : ShellTest
 
     protected int CallsOf(string method) => Sandbox.BackOffice.CallsOf(method).Count;
 
+    /// <summary>
+    /// Turns the landscape lobby to the page that holds <paramref name="tile"/>, as a player does with the
+    /// arrows (a category's tab may land on the page after the one its first tile shares with the category before).
+    /// </summary>
+    protected void TurnToTile(string tile)
+    {
+        var page = Host.Get(tile).Parent;
+        if (page?.Name is { } name && name.StartsWith("Page", StringComparison.Ordinal)
+            && int.TryParse(name.AsSpan(4), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n))
+        {
+            TestLobby.instance!.changePagePosition(n - 1);
+            Host.Step(1);
+        }
+    }
+
     protected string ActiveScene => Host.Scenes.ActiveScene.Name;
 }
