@@ -26,7 +26,7 @@ public enum TimerRouletteScript
 /// and a seeded draw at the session's end, with "Winner" to every player of the room. All its work
 /// runs under the room's own lock.
 /// </summary>
-public sealed class TimerRouletteTable
+public sealed partial class TimerRouletteTable
 {
     public const string TimeFormat = "yyyy-MM-dd HH:mm:ss";
     public const string LateText = "Betting time is over for this session";
@@ -183,6 +183,7 @@ public sealed class TimerRouletteTable
         Staked += total - before;
         if (bets.Length == 0) _bets.Remove(account!.UserId);
         else _bets[account!.UserId] = (account, bets);
+        Sold(ctx, account, bets, before);
         ctx.Reply(new ParamObject().PutBool("dbResult", true).PutUtfString("message", bets.Length == 0 ? CancelledText : PlacedText)
             .PutDouble(RouletteKeys.Real_money, account.Balance));
     }
@@ -196,6 +197,7 @@ public sealed class TimerRouletteTable
             Staked -= total;
         }
         _bets.Clear();
+        VoidOpenTickets();
     }
 
     // ------------------------------------------------------------ the draw
@@ -230,6 +232,7 @@ public sealed class TimerRouletteTable
             results[id] = (won, lost);
             _played(account, this, new HistoryRow(GameName, SessionId, date, bets.Sum(b => b.Amount), won, number));
         }
+        TicketsDrawn(number);
         bool maintenance = Script == TimerRouletteScript.Maintenance;
         foreach (var user in Room.Users)
         {
