@@ -197,6 +197,7 @@ public static class RouletteTimerScene
         exitDialog.Box.SetActive(false);
         view.ExitPopUp = exitDialog.Box;
 
+        AmericanRoulettePanelScene.Build(root);
         _ = controller;
         root.SetActive(true);
         return root;
