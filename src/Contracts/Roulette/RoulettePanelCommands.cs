@@ -22,6 +22,8 @@ public static class RoulettePanelCommands
     public const string LeaveRoom = "LeaveRoom";
     /// <summary>Pushed when the game goes under maintenance: {"gameMaintinanceStatus"}.</summary>
     public const string GameMaintinance = "GameMaintinance";
+    /// <summary>The session's logout, with no keys: sent when a duplicate login kept during a pause is replayed.</summary>
+    public const string Logout = "Logout";
     /// <summary>Pushed to the table view: {"isGameMaintinance", "gameMaintinanceStatus"}.</summary>
     public const string MaintenanceMessage = "MaintenanceMessage";
 }
