@@ -198,6 +198,7 @@ public static class RouletteTimerScene
         view.ExitPopUp = exitDialog.Box;
 
         AmericanRoulettePanelScene.Build(root);
+        RetryRouletteTimer.Build(root, scripts, view);
         _ = controller;
         root.SetActive(true);
         return root;
