@@ -17,7 +17,9 @@ public sealed class ServerConnection : Component
     public const string CurrentGameSessionId = RouletteCommands.CurrentGameSessionId, WinnerNumber = "WinningNumber",
         Winner = RouletteCommands.Winner, Refund = "Refund";
 
-    public static event Action? LoggedIn_;
+    /// <summary>Never raised: nothing of the table logs in through this handler.</summary>
+    public static event Action? LoggedIn_ { add { } remove { } }
+
     public static event Action? sessionStarted;
 
     /// <summary>What the last result handed over carried: the win, the bonus and the gift.</summary>
@@ -29,7 +31,6 @@ public sealed class ServerConnection : Component
 
     static ServerConnection() => StaticResets.Register(typeof(ServerConnection).FullName!, () =>
     {
-        LoggedIn_ = null;
         sessionStarted = null;
         amountWon = bonusAmountWon = 0;
         giftReceived = lastWinNumber = "";
