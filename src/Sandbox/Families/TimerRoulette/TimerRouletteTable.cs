@@ -180,10 +180,11 @@ public sealed partial class TimerRouletteTable
             ctx.Fail(refusal);
             return;
         }
+        // The ticket is made before the bets show, so whoever sees the bets taken finds their ticket too.
+        Sold(ctx, account!, bets, before);
         Staked += total - before;
         if (bets.Length == 0) _bets.Remove(account!.UserId);
         else _bets[account!.UserId] = (account, bets);
-        Sold(ctx, account, bets, before);
         ctx.Reply(new ParamObject().PutBool("dbResult", true).PutUtfString("message", bets.Length == 0 ? CancelledText : PlacedText)
             .PutDouble(RouletteKeys.Real_money, account.Balance));
     }

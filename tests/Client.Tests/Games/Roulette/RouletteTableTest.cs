@@ -132,7 +132,7 @@ public abstract class RouletteTableTest : LobbyTest
         foreach (var cell in cells) Host.Click(RouletteTimerScene.CellName(cell));
         Bets.modified = true;
         View.SendBets();
-        Hold(() => Table.Tickets.Count > sold && SFS.sfs.PendingEvents == 0, "the ticket sold");
+        Hold(() => Table.Tickets.Count > sold && !SFS.pendingExtensionRequests.Any(r => r._cmd == RouletteCommands.BetPlaced), "the ticket sold");
         Host.Frame(0.001f);
         return Table.Tickets[^1];
     }

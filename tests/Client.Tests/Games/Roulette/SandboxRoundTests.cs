@@ -97,7 +97,8 @@ public sealed class SandboxRoundTests : LobbyTest
         Host.Click(RouletteTimerScene.CellName("red"));
         Bets.modified = true;
         RoueltteUiTimer.instance_!.SendBets();
-        Hold(() => Table.BetsOf(MyInfo.My_UserID).Count == 2, "the bets taken");
+        // The cancel waits for the send's reply: a reply answers every pending request of its command at once.
+        Hold(() => Table.BetsOf(MyInfo.My_UserID).Count == 2 && !SFS.pendingExtensionRequests.Any(r => r._cmd == RouletteCommands.BetPlaced), "the bets taken");
         Host.Click(RouletteTimerScene.CancelButton);
         Hold(() => Requests(RouletteCommands.BetPlaced).Count == 2 && Table.BetsOf(MyInfo.My_UserID).Count == 0, "the cancel");
         var cancel = Requests(RouletteCommands.BetPlaced)[1].Params;
