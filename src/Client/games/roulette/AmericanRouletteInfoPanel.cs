@@ -121,6 +121,10 @@ public sealed class AmericanRouletteInfoPanel : DrawInfoPanel<AmericanRouletteIn
     public ScrollRect? currentBetsScrollbar, setCurrentScrolbar;
     public CalendarGenerator? reportCalenderObject, resultCalenderObject;
 
+    /// <summary>The window's tab strip and the view each of its tabs opens; a view of no tab marks the history's (its bets are the history's).</summary>
+    public AmericanRoulettInfoButtons? tabStrip;
+    public int[] tabViews = [];
+
     // The print mode the process had before the info button switched it, given back when the table goes.
     private static (string Room, string Type)? _printModeBefore;
 
@@ -253,6 +257,11 @@ public sealed class AmericanRouletteInfoPanel : DrawInfoPanel<AmericanRouletteIn
     {
         for (int i = 0; i < panels.Length; i++)
             if (panels[i].IsAlive() && panels[i]!.ActiveSelf != (i == index)) panels[i]!.SetActive(i == index);
+        if (tabStrip.IsAlive())
+        {
+            int tab = Array.IndexOf(tabViews, index);
+            tabStrip.ChangeButton(tab >= 0 ? tab : Array.IndexOf(tabViews, HistoryTab));
+        }
         if (reportCalenderObject.IsAlive()) reportCalenderObject.DisableCalender();
         if (resultCalenderObject.IsAlive()) resultCalenderObject.DisableCalender();
     }

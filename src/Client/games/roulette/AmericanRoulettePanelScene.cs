@@ -47,6 +47,8 @@ public static class AmericanRoulettePanelScene
 
         var strip = box.AddComponent<AmericanRoulettInfoButtons>();
         strip.images = [Theme.Accent, Theme.Secondary];
+        panel.tabStrip = strip;
+        panel.tabViews = [AmericanRouletteInfoPanel.CurrentTab, AmericanRouletteInfoPanel.ResultsTab, AmericanRouletteInfoPanel.HistoryTab, AmericanRouletteInfoPanel.ReportTab];
         var tabs = new (string Name, string Caption, Action Click)[]
         {
             (CurrentTab, "CURRENT", () => panel.OnCurrentBetClick(AmericanRouletteInfoPanel.CurrentTab)),
@@ -57,10 +59,8 @@ public static class AmericanRoulettePanelScene
         strip.button = new Image?[tabs.Length];
         for (int t = 0; t < tabs.Length; t++)
         {
-            int tab = t;
-            var click = tabs[t].Click;
             var b = Kit.Button(box, tabs[t].Name, tabs[t].Caption, new Vector2(140, 40), new Vector2(240 + 150 * t, -12), ButtonStyle.Secondary,
-                () => { strip.ChangeButton(tab); click(); }, new Vector2(0, 1), fontSize: 17);
+                tabs[t].Click, new Vector2(0, 1), fontSize: 17);
             b.Node.Rect.Pivot = new Vector2(0, 1);
             strip.button[t] = b.TargetGraphic as Image;
         }

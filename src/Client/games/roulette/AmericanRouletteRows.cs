@@ -266,8 +266,6 @@ public sealed class AmericanRoulettInfoButtons : Component
     public Engine.Math.Color[] images = [];
     public Node?[] relatedPanel = [];
 
-    public override void OnEnable() => ChangeButton(2);
-
     public void ChangeButton(int index)
     {
         for (int i = 0; i < button.Length; i++)
