@@ -298,4 +298,18 @@ public sealed class TicketPanelTests : RouletteTableTest
         Host.Settle();
         Assert.Equal(before, GameStatics.roomToJoin);
     }
+
+    [Fact]
+    public void Exit_WhenTheRoomCannotBeLeft_StaysAtTheTable()
+    {
+        EnterAmerican();
+        Assert.True(Script.Cut(Player));
+        Hold(() => SFS.joinedRooms.Count == 0, "the connection gone");
+        Panel.OnExitToLobby();
+        Popup.current!.btnsAction[1]!();
+        Host.Frame();
+        Assert.NotEqual("lobby", Engine.Storage.Prefs.GetString(Client.Shell.Loader.SceneKey.GameKey));
+        Assert.NotNull(RoueltteUiTimer.instance_);
+        Assert.Contains(Logs.Lines, l => l.Message.Contains("the table stays", StringComparison.Ordinal));
+    }
 }
