@@ -31,6 +31,8 @@ public static class AmericanRoulettePanelScene
         var holder = Kit.Canvas("TicketCanvas", 20);
         holder.SetParent(root);
         var panel = holder.AddComponent<AmericanRouletteInfoPanel>();
+        // The reprint goes through the draw games' print layer, whose printer the table carries.
+        Client.Services.Printing.SoldTickets.AttachPrinter(Client.Services.Printing.TicketFile.AmericanRoulette, new Node("TicketPrinter", holder));
         var open = Kit.Button(holder, InfoButton, "TICKETS", new Vector2(140, 44), new Vector2(-20, -124), ButtonStyle.Accent, panel.OnInfoClick, new Vector2(1, 1), fontSize: 18);
         open.Node.Rect.Pivot = new Vector2(1, 1);
 
