@@ -149,7 +149,6 @@ public sealed class AmericanRouletteInfoPanel : DrawInfoPanel<AmericanRouletteIn
         CurrentSelectedBetDataHolder.number = CurrentSelectedBetDataHolder.amount = null;
         OnBetSelected = null;
         OnHistoryItemSelect = null;
-        AmericanRouletteHistoryItemList.ResetStatics();
         _printModeBefore = null;
     }
 

@@ -162,6 +162,8 @@ public sealed class AmericanRouletteHistoryItemList : Component
 {
     public static event Action<AmericanRouletteHistoryItemList>? OnGetHorseSessionData;
 
+    static AmericanRouletteHistoryItemList() => StaticResets.Register(typeof(AmericanRouletteHistoryItemList).FullName!, ResetStatics);
+
     internal static void ResetStatics() => OnGetHorseSessionData = null;
 
     public Text? totalBetText, totalWinText, claimText, drawTimeText, ticketIdText, ticketTimeText, resultText, bonusWinText, sessionIdText;
