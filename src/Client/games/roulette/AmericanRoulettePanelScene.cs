@@ -1,4 +1,5 @@
 using System.Numerics;
+using Client.Services.Reports;
 using Client.UI.Kit;
 using Engine.Core;
 using Engine.Math;
@@ -20,7 +21,11 @@ public static class AmericanRoulettePanelScene
         ReportRow = "ReportRow", ShowAll = "HistoryShowAll", Details = "HistoryDetails", Claim = "HistoryClaim", ClaimAll = "HistoryClaimAll",
         HistoryReprint = "HistoryReprint", Cancel = "TicketCancel", CancelAll = "TicketCancelAll", TicketDetails = "TicketDetails",
         Reprint = "TicketReprint", TicketsBack = "TicketBetsBack", DetailsBack = "DetailsBack", ClaimField = "ClaimField",
-        ClaimButton = "ClaimButton", PrintToggle = "PrintToggle", TickMark = "PrintTick", Exit = "PanelExit", Maintenance = "PanelMaintenance";
+        ClaimButton = "ClaimButton", PrintToggle = "PrintToggle", TickMark = "PrintTick", Exit = "PanelExit", Maintenance = "PanelMaintenance",
+        ResultDateButton = "ResultDateButton", FromButton = "ReportFromButton", ToButton = "ReportToButton", CalendarPanel = "RouletteCalendarPanel";
+
+    /// <summary>The name of a day cell of a picker: its prefix, week row and column, both from 1.</summary>
+    public static string Cell(string picker, int week, int column) => $"{picker}Week{week}Day{column}";
 
     public static string TypeButton(string prefix, int betType) => prefix + "Type" + betType;
 
@@ -99,7 +104,10 @@ public static class AmericanRoulettePanelScene
         panel.resultParent = resultContent;
         panel.resultPrfab = resultTemplate;
         panel.resultDateText = Kit.Label(results, "ResultDate", "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, wrap: false)
-            .At(new Vector2(0, 0), new Vector2(300, 40), new Vector2(8, 6), new Vector2(0, 0));
+            .At(new Vector2(0, 0), new Vector2(200, 40), new Vector2(170, 6), new Vector2(0, 0));
+        var resultPicker = Calendar(box, "Result", picker => picker.AmericcanRouletteResultSelectDay);
+        panel.resultCalenderObject = resultPicker;
+        Bottom(results, ResultDateButton, "DATE", 0, ButtonStyle.Secondary).OnClick.AddListener(resultPicker.OpenCalendar);
 
         // Bets of a history ticket
         var details = Kit.Fill(area, "DetailsPanel");
@@ -122,9 +130,21 @@ public static class AmericanRoulettePanelScene
         panel.reportParent = reportContent;
         panel.reportPrefab = reportTemplate;
         panel.fromDateText = Kit.Label(report, "ReportFromDate", "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, wrap: false)
-            .At(new Vector2(0, 0), new Vector2(200, 40), new Vector2(8, 6), new Vector2(0, 0));
+            .At(new Vector2(0, 0), new Vector2(140, 40), new Vector2(160, 6), new Vector2(0, 0));
         panel.toDateText = Kit.Label(report, "ReportToDate", "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, wrap: false)
-            .At(new Vector2(0, 0), new Vector2(200, 40), new Vector2(220, 6), new Vector2(0, 0));
+            .At(new Vector2(0, 0), new Vector2(140, 40), new Vector2(470, 6), new Vector2(0, 0));
+        var reportPicker = Calendar(box, "Report", picker => picker.AmericanRouletteReportSelectDay);
+        panel.reportCalenderObject = reportPicker;
+        Bottom(report, FromButton, "FROM", 0, ButtonStyle.Secondary).OnClick.AddListener(() =>
+        {
+            AmericanRouletteInfoPanel.OnReportCalenderTypeSelect("from");
+            reportPicker.OpenCalendar();
+        });
+        Bottom(report, ToButton, "TO", 310, ButtonStyle.Secondary).OnClick.AddListener(() =>
+        {
+            AmericanRouletteInfoPanel.OnReportCalenderTypeSelect("to");
+            reportPicker.OpenCalendar();
+        });
 
         // Current tickets: the list with its buttons, or the bets of the chosen one.
         var current = Kit.Fill(area, "TicketsPanel");
@@ -185,6 +205,42 @@ public static class AmericanRoulettePanelScene
             if (p.IsAlive()) p.SetActive(false);
         window.SetActive(false);
         return panel;
+    }
+
+    private static readonly string[] WeekDays = ["Mo", "Tu", "We", "Th", "Fr", "Sa", "Su"];
+
+    /// <summary>A closed date picker over the window; a picked day goes to <paramref name="onPick"/>.</summary>
+    private static CalendarGenerator Calendar(Node parent, string prefix, Func<CalendarGenerator, Action> onPick)
+    {
+        var size = new Vector2(440, 470);
+        var holder = Kit.Box(parent, prefix + "Calendar", size, Vector2.Zero);
+        var picker = holder.AddComponent<CalendarGenerator>();
+        var panel = Kit.Panel(holder, prefix + CalendarPanel, size, Vector2.Zero).Node;
+        picker.calendarPanel = panel;
+        picker.group = panel.AddComponent<ToggleGroup>();
+        picker.group.AllowSwitchOff = true;
+        const float cell = 52, gap = 6, step = cell + gap;
+        Kit.Button(panel, prefix + "CalendarPrevMonth", "<", new Vector2(40, 40), new Vector2(16, -18), ButtonStyle.Secondary, picker.PreviousMonth, new Vector2(0, 1)).Node.Rect.Pivot = new Vector2(0, 1);
+        Kit.Button(panel, prefix + "CalendarNextMonth", ">", new Vector2(40, 40), new Vector2(-16, -18), ButtonStyle.Secondary, picker.NextMonth, new Vector2(1, 1)).Node.Rect.Pivot = new Vector2(1, 1);
+        picker.monthText = Kit.Label(panel, prefix + "CalendarMonth", "", 20, Theme.Gold, TextAnchor.MiddleRight, bold: true, wrap: false)
+            .At(Kit.Top, new Vector2(130, 40), new Vector2(20, -38), new Vector2(1, 0.5f));
+        picker.yearText = Kit.Label(panel, prefix + "CalendarYear", "", 20, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false)
+            .At(Kit.Top, new Vector2(80, 40), new Vector2(28, -38), new Vector2(0, 0.5f));
+        float left = -3 * step;
+        for (int c = 0; c < 7; c++)
+            Kit.Label(panel, prefix + "WeekDay" + (c + 1), WeekDays[c], Theme.TinySize, c >= 5 ? Theme.Accent : Theme.TextMuted, bold: true, wrap: false)
+                .At(Kit.Top, new Vector2(cell, 24), new Vector2(left + c * step, -84), Kit.Center);
+        var weeks = new[] { picker.week1Days, picker.week2Days, picker.week3Days, picker.week4Days, picker.week5Days, picker.week6Days };
+        for (int r = 0; r < 6; r++)
+        {
+            var row = Kit.Box(panel, prefix + "Week" + (r + 1), new Vector2(7 * step, cell), new Vector2(0, -128 - r * step), Kit.Top, Kit.Center);
+            picker.weekList.Add(row);
+            for (int c = 0; c < 7; c++)
+                weeks[r].Add(ToggleKit.Tile(row, Cell(prefix, r + 1, c + 1), "", new Vector2(cell, cell), new Vector2(left + c * step, 0), picker.group));
+        }
+        picker.BindCells(onPick(picker));
+        panel.SetActive(false);
+        return picker;
     }
 
     private static Button Bottom(Node parent, string name, string caption, float x, ButtonStyle style)

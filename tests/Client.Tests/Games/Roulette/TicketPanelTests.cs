@@ -342,4 +342,29 @@ public sealed class TicketPanelTests : RouletteTableTest
             Directory.Delete(bin, recursive: true);
         }
     }
+
+    private static Engine.UI.Toggle CellOf(Client.Services.Reports.CalendarGenerator picker, int day) =>
+        picker.gridList.SelectMany(r => r).Single(c => c.Node.GetChild(0).GetComponent<Engine.UI.Text>()!.Value == day.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    [Fact]
+    public void TheReport_OpensOnToday_AndThePickersDatesAskForTheirSpan_AndTheResultsForTheirDay()
+    {
+        EnterAmerican();
+        OpenTab(S.ReportTab, ReportCommands.GetCommisionDetail);
+        var today = WallClock.Now;
+        string Day(int d) => new DateTime(today.Year, today.Month, d).ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal((Day(today.Day), Day(today.Day)), (LastRequest(ReportCommands.GetCommisionDetail).GetUtfString("from_date"), LastRequest(ReportCommands.GetCommisionDetail).GetUtfString("to_date")));
+        Host.Click(S.FromButton);
+        Host.Click(CellOf(Panel.reportCalenderObject!, 1).Node);
+        Host.Click(S.ToButton);
+        Ask(ReportCommands.GetCommisionDetail, () => Host.Click(CellOf(Panel.reportCalenderObject!, today.Day).Node));
+        var asked = LastRequest(ReportCommands.GetCommisionDetail);
+        Assert.Equal((Day(1), Day(today.Day)), (asked.GetUtfString("from_date"), asked.GetUtfString("to_date")));
+        Assert.NotEmpty(Rows<RouletteReportRow>(Panel.reportParent));
+
+        Ask(ReportCommands.GetGameResultInfo, () => Host.Click(S.ResultsTab));
+        Host.Click(S.ResultDateButton);
+        Ask(ReportCommands.GetGameResultInfo, () => Host.Click(CellOf(Panel.resultCalenderObject!, 1).Node));
+        Assert.Equal(Day(1), LastRequest(ReportCommands.GetGameResultInfo).GetUtfString("date"));
+    }
 }
