@@ -90,6 +90,22 @@ public sealed class RouletteReconnectionTests : RouletteTableTest
     }
 
     [Fact]
+    public void AnAttemptWithoutOutcome_OffersRetryAfterTwentySeconds_WithTheOverlayDown()
+    {
+        Enter();
+        using var silent = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        silent.Start();
+        MyInfo.MyCurrentServerPort = ((System.Net.IPEndPoint)silent.LocalEndpoint).Port;
+        Cut();
+        StepClient(19.5);
+        Assert.False(RetryShown);
+        StepClient(0.7);
+        Assert.True(RetryShown);
+        Assert.False(Busy);
+        Assert.Equal(ReconnectState.RetryOffered, Flow.State);
+    }
+
+    [Fact]
     public void ARefusedJoin_FindsTheRoomAgainThroughTheLobbyZone()
     {
         Enter();
