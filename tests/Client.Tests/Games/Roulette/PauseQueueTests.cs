@@ -22,6 +22,7 @@ public sealed class PauseQueueTests : RouletteTableTest
             [RouletteCommands.LastTenWinNumbers, RouletteCommands.Winner] },
         { "a result before a duplicate login", [RouletteCommands.Winner, RouletteCommands.PlayerDuplicateLogin], [RouletteCommands.PlayerDuplicateLogin] },
         { "maintenance off first", [RoulettePanelCommands.MaintenanceMessage, RouletteCommands.LastTenWinNumbers], [] },
+        { "maintenance on first", [RoulettePanelCommands.MaintenanceMessage, RouletteCommands.LastTenWinNumbers], [RoulettePanelCommands.MaintenanceMessage] },
         { "session and lock dropped", [RouletteCommands.CurrentGameSessionId, RouletteCommands.BetLockTimer], [] },
     };
 
@@ -41,7 +42,7 @@ public sealed class PauseQueueTests : RouletteTableTest
                 RouletteCommands.LastTenWinNumbers => LastTen((++lastTens).ToString(System.Globalization.CultureInfo.InvariantCulture), "36"),
                 RouletteCommands.Winner => new ParamObject().PutInt(RouletteKeys.GameMaintain, 0).PutUtfString(RouletteKeys.WinNumber, "5")
                     .PutDouble(RouletteKeys.WinAmt, 0).PutDouble(RouletteKeys.LooseAmt, 0).PutBool(RouletteKeys.IsWinner, false),
-                RoulettePanelCommands.MaintenanceMessage => Maintenance(false),
+                RoulettePanelCommands.MaintenanceMessage => Maintenance(name == "maintenance on first"),
                 RouletteCommands.BetLockTimer => new ParamObject().PutInt(RouletteKeys.CurrentTimer, 30),
                 RouletteCommands.CurrentGameSessionId => new ParamObject().PutBool("dbResult", false),
                 _ => new ParamObject().PutUtfString("message", "elsewhere"),
@@ -82,6 +83,9 @@ public sealed class PauseQueueTests : RouletteTableTest
                 return;
             case "maintenance off first":
                 Assert.NotEqual("Maintenance", Popup.current?.title);
+                break;
+            case "maintenance on first":
+                Assert.Equal(("Maintenance", "Back soon"), (Popup.current?.title, Popup.current?.msg));
                 break;
         }
         Play(0.75);

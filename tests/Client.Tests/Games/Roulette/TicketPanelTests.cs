@@ -161,7 +161,7 @@ public sealed class TicketPanelTests : RouletteTableTest
             .PutDoubleArray("totalWin", rows.Select(r => r.Win).ToArray())
             .PutDoubleArray("bonusAmt", rows.Select(_ => 0d).ToArray());
 
-    public static TheoryData<string> PanelCases => ["claim all", "bet count", "result text", "second click", "nothing to claim"];
+    public static TheoryData<string> PanelCases => ["claim all", "bet count", "result text", "second click", "nothing to claim", "maintenance push"];
 
     [Theory]
     [MemberData(nameof(PanelCases))]
@@ -203,6 +203,11 @@ public sealed class TicketPanelTests : RouletteTableTest
                 Assert.False(rows[1].Selected);
                 Assert.Empty(AmericanRouletteInfoPanel.horsehistorItemList);
                 Assert.False(Panel.claimButton!.Interactable);
+                break;
+            case "maintenance push":
+                global::Sandbox.Families.TimerRoulette.TimerRouletteFamily.Of(Sandbox).PushMaintenance(RouletteVariant.American, true, "Back at five");
+                Hold(() => Panel.maintenancePopUp!.ActiveSelf, "the maintenance notice");
+                Assert.Equal("Back at five", Panel.maintenancePopUpMsg!.Value);
                 break;
             case "nothing to claim":
                 Script.AnswerWith(RoulettePanelCommands.GetGameHistory, History(("T1", "yes", 20, "5", "1")), 1);
