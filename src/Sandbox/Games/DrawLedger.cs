@@ -50,6 +50,28 @@ public sealed class DrawLedger
         lock (_gate) _added.Add((userId, gameId, new Period(day, bet, win, bonus, claim)));
     }
 
+    private readonly List<(int? GameId, DateTime Time, string Number)> _results = new();
+
+    /// <summary>Draws kept per ledger; the oldest go first.</summary>
+    public const int KeptResults = 2000;
+
+    /// <summary>Records a game's draw, for the results of its day.</summary>
+    public void AddResult(int? gameId, DateTime time, string number)
+    {
+        lock (_gate)
+        {
+            _results.Add((gameId, time, number));
+            if (_results.Count > KeptResults) _results.RemoveAt(0);
+        }
+    }
+
+    /// <summary>A game's recorded draws of one day, newest first; empty when the game recorded none.</summary>
+    public IReadOnlyList<(DateTime Time, string Number)> ResultsOf(int gameId, DateOnly day)
+    {
+        lock (_gate)
+            return _results.Where(r => r.GameId == gameId && DateOnly.FromDateTime(r.Time) == day).Reverse().Select(r => (r.Time, r.Number)).ToArray();
+    }
+
     /// <summary>A user's periods from one day to another (both included), oldest first; a game id counts only that game's added sales.</summary>
     public IReadOnlyList<Period> PeriodsOf(int userId, DateOnly from, DateOnly to, int? gameId = null)
     {

@@ -51,8 +51,12 @@ public sealed class DrawFamily : IGameFamily
     public RoomRejoin? RoomRejoin(string gameName) => Rejoins.GetValueOrDefault(gameName);
 
     // The draw screens sell the timer roulette's tickets: the reference printer writes and prints them.
-    public void Install() =>
+    public void Install()
+    {
         SoldTickets.PrintWith(Client.Services.Printing.TicketFile.AmericanRoulette, () => Printing.Printing.instance?.OnAmericanRouletteBetStored());
+        // The timer roulette's table has no printer of its own: it carries this one.
+        SoldTickets.PrinterOn(Client.Services.Printing.TicketFile.AmericanRoulette, node => node.AddComponent<Printing.Printing>());
+    }
 
 
     // ------------------------------------------------------------ the re-join steps

@@ -30,6 +30,28 @@ public static class SoldTickets
         lock (Printers) Printers[form] = print;
     }
 
+    private static readonly Dictionary<string, Action<Node>> PrinterHosts = new(StringComparer.Ordinal);
+
+    /// <summary>Names how the printing family puts its printer of a form on a screen of another family that sells those tickets.</summary>
+    public static void PrinterOn(string form, Action<Node> attach)
+    {
+        lock (PrinterHosts) PrinterHosts[form] = attach;
+    }
+
+    /// <summary>Puts the form's printer on a node of the selling screen; false, logged, when no family offers one.</summary>
+    public static bool AttachPrinter(string form, Node node)
+    {
+        Action<Node>? attach;
+        lock (PrinterHosts) attach = PrinterHosts.GetValueOrDefault(form);
+        if (attach == null)
+        {
+            Log.Info($"No family offers a printer of \"{form}\" tickets; this screen prints through another one's.");
+            return false;
+        }
+        attach(node);
+        return true;
+    }
+
     /// <summary>The ticket of a form, or none when no family registered it.</summary>
     public static Ticket? Find(string form)
     {

@@ -138,6 +138,16 @@ public sealed class DrawReportsFamily : ISandboxFamily
         var reply = new ParamObject();
         reply.PutBool("dbResult", true);
         reply.PutUtfString(DrawKeys.Date, day.Value.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
+        // A game that records its own draws (the timer roulette) answers them; the others a seeded day.
+        var recorded = DrawLedger.Of(host).ResultsOf(gameId, day.Value);
+        if (recorded.Count > 0)
+        {
+            reply.PutUtfStringArray(DrawKeys.DrawTime, recorded.Select(r => r.Time.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)).ToArray());
+            reply.PutUtfStringArray(DrawKeys.WinNumber, recorded.Select(r => r.Number).ToArray());
+            reply.PutUtfStringArray("results", recorded.Select(r => r.Number).ToArray());
+            ctx.Reply(reply);
+            return;
+        }
         var draws = Enumerable.Range(0, DrawsPerDay).ToArray();
         reply.PutUtfStringArray(DrawKeys.DrawTime, draws.Select(i => $"{10 + i:00}:00"));
         reply.PutUtfStringArray(DrawKeys.WinNumber, draws.Select(i => ((day.Value.DayNumber * 37 + gameId * 11 + i * 101) % 1000).ToString("000", CultureInfo.InvariantCulture)));

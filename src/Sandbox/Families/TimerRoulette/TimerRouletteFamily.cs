@@ -85,6 +85,13 @@ public sealed class TimerRouletteFamily : ISandboxFamily
             gs.RegisterExtension(room, RouletteCommands.GetUserDetails, table.UserDetails);
             gs.RegisterExtension(room, RouletteCommands.LastTenWinNumbers, table.LastTen);
             gs.RegisterExtension(room, RouletteCommands.UserRoomLeave, table.Leave);
+            gs.RegisterExtension(room, RoulettePanelCommands.GetGameHistory, table.GameHistory);
+            gs.RegisterExtension(room, RoulettePanelCommands.GetTicketBetInfo, table.TicketBetInfo);
+            gs.RegisterExtension(room, RoulettePanelCommands.GetCurrentSessionTickets, table.CurrentTickets);
+            gs.RegisterExtension(room, RoulettePanelCommands.GetCurrentSessionTicketsDetails, table.CurrentTicketDetails);
+            gs.RegisterExtension(room, RoulettePanelCommands.CancelBetForPrint, table.Cancel);
+            gs.RegisterExtension(room, RoulettePanelCommands.GetClaim, table.Claim);
+            gs.RegisterExtension(room, RoulettePanelCommands.LeaveRoom, table.LeaveRoom);
             using (gs.EnterRoom(room)) table.Restart();
         }
         gs.RoomJoined += (user, joined) =>
@@ -143,6 +150,9 @@ public sealed class TimerRouletteFamily : ISandboxFamily
 
     /// <summary>Pushes "BetLockTimer" to a table: its board closes <paramref name="seconds"/> from now.</summary>
     public void PushBetLock(RouletteVariant variant, int seconds) => Act(variant, t => t.PushBetLock(seconds));
+
+    /// <summary>Pushes "GameMaintinance" and "MaintenanceMessage" ({"isGameMaintinance": <paramref name="on"/>}) to a table.</summary>
+    public void PushMaintenance(RouletteVariant variant, bool on, string status) => Act(variant, t => t.PushMaintenance(on, status));
 
     /// <summary>Pushes "PlayerDuplicateLogin" to a player of a table, as when the account logs in elsewhere.</summary>
     public void PushDuplicateLogin(RouletteVariant variant, string userName)

@@ -26,7 +26,7 @@ public enum TimerRouletteScript
 /// and a seeded draw at the session's end, with "Winner" to every player of the room. All its work
 /// runs under the room's own lock.
 /// </summary>
-public sealed class TimerRouletteTable
+public sealed partial class TimerRouletteTable
 {
     public const string TimeFormat = "yyyy-MM-dd HH:mm:ss";
     public const string LateText = "Betting time is over for this session";
@@ -180,6 +180,8 @@ public sealed class TimerRouletteTable
             ctx.Fail(refusal);
             return;
         }
+        // The ticket is made before the bets show, so whoever sees the bets taken finds their ticket too.
+        Sold(ctx, account!, bets, before);
         Staked += total - before;
         if (bets.Length == 0) _bets.Remove(account!.UserId);
         else _bets[account!.UserId] = (account, bets);
@@ -196,6 +198,7 @@ public sealed class TimerRouletteTable
             Staked -= total;
         }
         _bets.Clear();
+        VoidOpenTickets();
     }
 
     // ------------------------------------------------------------ the draw
@@ -230,6 +233,7 @@ public sealed class TimerRouletteTable
             results[id] = (won, lost);
             _played(account, this, new HistoryRow(GameName, SessionId, date, bets.Sum(b => b.Amount), won, number));
         }
+        TicketsDrawn(number);
         bool maintenance = Script == TimerRouletteScript.Maintenance;
         foreach (var user in Room.Users)
         {

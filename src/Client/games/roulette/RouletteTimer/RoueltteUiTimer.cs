@@ -18,7 +18,7 @@ namespace Client.Games.Roulette.RouletteTimer;
 /// history; the board's send at the lock and its cancel; the action buttons; the wheel's hand-over
 /// to the next round; and the table's replies (balance, limits, last ten, duplicate login).
 /// </summary>
-public sealed class RoueltteUiTimer : Component
+public sealed partial class RoueltteUiTimer : Component
 {
     public static RoueltteUiTimer? instance_;
 
@@ -88,15 +88,16 @@ public sealed class RoueltteUiTimer : Component
     public override void OnEnable()
     {
         idReset = false;
-        SFS.On(this, RouletteCommands.GetUserDetails, p => Guard("balance", () => UserDetails(p)));
-        SFS.On(this, RouletteCommands.LastTenWinNumbers, p => Guard("last ten", () => OnLastTenSuccess(p)));
-        SFS.On(this, RouletteCommands.GetGameBetLimt, p => Guard("limits", () => PayoutScript.payoutSuccess(p)));
-        SFS.On(this, RouletteCommands.PlayerDuplicateLogin, _ => DuplicateLogin());
-        SFS.On(this, RouletteCommands.BetPlaced, p => Guard("bets", () => BetReplyBalance(p)));
-        SFS.On(this, RouletteCommands.GameRoomInfo, p =>
+        EnablePauseQueue();
+        SFS.On(this, RouletteCommands.GetUserDetails, Live(p => Guard("balance", () => UserDetails(p))));
+        SFS.On(this, RouletteCommands.LastTenWinNumbers, Live(p => Guard("last ten", () => OnLastTenSuccess(p))));
+        SFS.On(this, RouletteCommands.GetGameBetLimt, Live(p => Guard("limits", () => PayoutScript.payoutSuccess(p))));
+        SFS.On(this, RouletteCommands.PlayerDuplicateLogin, Live(_ => DuplicateLogin()));
+        SFS.On(this, RouletteCommands.BetPlaced, Live(p => Guard("bets", () => BetReplyBalance(p))));
+        SFS.On(this, RouletteCommands.GameRoomInfo, Live(p =>
         {
             if (p.GetParamType("dbResult") == ParamType.Bool && !p.GetBool("dbResult")) DuplicateLogin();
-        });
+        }));
         Bets.BetsUpdated += SetTotalBetAmount;
         Bets.BalanceChanged += ShowBalance;
         Bets.Message += ShowMessage;
@@ -118,6 +119,7 @@ public sealed class RoueltteUiTimer : Component
 
     public override void OnDisable()
     {
+        DisablePauseQueue();
         Bets.BetsUpdated -= SetTotalBetAmount;
         Bets.BalanceChanged -= ShowBalance;
         Bets.Message -= ShowMessage;

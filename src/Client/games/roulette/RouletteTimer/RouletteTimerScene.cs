@@ -218,6 +218,8 @@ public static partial class RouletteTimerScene
         exitDialog.Box.SetActive(false);
         view.ExitPopUp = exitDialog.Box;
 
+        AmericanRoulettePanelScene.Build(root);
+        RetryRouletteTimer.Build(root, scripts, view);
         _ = controller;
         root.SetActive(true);
         return root;

@@ -1,0 +1,84 @@
+using Client.Net;
+using Client.Services.Rounds;
+using Client.UI.Busy;
+using Contracts.Roulette;
+using Engine.Core;
+using Platform.GameServer;
+
+namespace Client.Games.Roulette.RouletteTimer;
+
+/// <summary>
+/// An older message handler of the timer table's session, result and history commands. It never
+/// subscribes to the connection and no table scene carries it: the round controller owns those
+/// commands. It reads what a caller hands it, and never draws or books a number of its own.
+/// </summary>
+public sealed class ServerConnection : Component
+{
+    public const string CurrentGameSessionId = RouletteCommands.CurrentGameSessionId, WinnerNumber = "WinningNumber",
+        Winner = RouletteCommands.Winner, Refund = "Refund";
+
+    /// <summary>Never raised: nothing of the table logs in through this handler.</summary>
+    public static event Action? LoggedIn_ { add { } remove { } }
+
+    public static event Action? sessionStarted;
+
+    /// <summary>What the last result handed over carried: the win, the bonus and the gift.</summary>
+    public static double amountWon, bonusAmountWon;
+    public static string giftReceived = "";
+
+    /// <summary>The last number handed over by "WinningNumber" (shown by whatever displays it; nothing is drawn here).</summary>
+    public static string lastWinNumber = "";
+
+    static ServerConnection() => StaticResets.Register(typeof(ServerConnection).FullName!, () =>
+    {
+        sessionStarted = null;
+        amountWon = bonusAmountWon = 0;
+        giftReceived = lastWinNumber = "";
+    });
+
+    public void OnExtensionResponseRecieved(string? cmd, ParamObject p)
+    {
+        if (cmd == null) return;
+        switch (cmd)
+        {
+            case CurrentGameSessionId:
+                if (p.GetParamType("dbResult") != ParamType.Bool || !p.GetBool("dbResult")) return;
+                Bets.Unlock();
+                GameClock.RemoveAllEvents();
+                sessionStarted?.Invoke();
+                LoadingIndicator.instance?.RemoveAll();
+                break;
+            case WinnerNumber:
+                lastWinNumber = RouletteRead.Text(p, RouletteKeys.WinNumber);
+                break;
+            case Winner:
+                amountWon = p.GetParamType(RouletteKeys.WinAmt) == ParamType.Double ? p.GetDouble(RouletteKeys.WinAmt) : 0;
+                bonusAmountWon = p.GetParamType("bonusAmt") == ParamType.Double ? p.GetDouble("bonusAmt") : 0;
+                giftReceived = RouletteRead.Text(p, "gift");
+                break;
+            case RouletteCommands.LastTenWinNumbers:
+                var numbers = p.GetUtfStringArray(RouletteKeys.WinNumbers) ?? [];
+                if (numbers.Length == 0) Log.Info("ServerConnection: no last numbers.");
+                else if (RoueltteUiTimer.instance_.IsAlive()) RoueltteUiTimer.instance_.OnLastTenSuccess(p);
+                break;
+        }
+    }
+
+    public void Connected() => Log.Info("ServerConnection: connected.");
+
+    public void OnSwictingZoneFailed(string error) => Log.Info("ServerConnection: zone switch failed: " + error);
+
+    public void OnRoomJoinFailed(string error) => Log.Info("ServerConnection: room join failed: " + error);
+
+    public override void OnApplicationQuit()
+    {
+        SFS.Logout();
+        SFS.Disconnect();
+    }
+}
+
+/// <summary>The bonus labels of the older session handlers; no roulette step reads them.</summary>
+public static class BonusType
+{
+    public const string Single = "SINGLE BONUS", Double = "DOUBLE BONUS", Triple = "TRIPLE BONUS", Multi = "MULTI BONUS";
+}
