@@ -25,7 +25,10 @@ public static class CashierCalls
     private static void Deliver(Component owner, string url, WebReply reply, Action<JsonObject> done, Action<string>? failed)
     {
         if (owner.IsDestroyed) return;
-        bool readable = reply.json != null && reply.failure is WebFailure.None or WebFailure.Refused or WebFailure.NoStatus;
+        // A refusal with an error code is the back office turning the call down (another account, a
+        // bad request), not one of the cashier's own answers: it is shown as a failure.
+        bool refused = reply.failure == WebFailure.Refused && reply.error_code.Length > 0;
+        bool readable = reply.json != null && !refused && reply.failure is WebFailure.None or WebFailure.Refused or WebFailure.NoStatus;
         if (readable)
         {
             done(reply.json!);
