@@ -533,7 +533,7 @@ public static class LobbyScene
         lobby.eyeInfoBtn = info.Node;
         Kit.Button(wallet.Panel, "WalletClose", "Close", new Vector2(200, 48), new Vector2(120, 36), ButtonStyle.Primary, () => wallet.Box.SetActive(false), Kit.Bottom, fontSize: Theme.SmallSize);
         wallet.Box.SetActive(false);
-        lobby._depositPanel = LobbyDepositPanel.Build(root, width).Node;
+        lobby._depositPanel = Client.Services.DepositManager.Build(root, width).Node;
 
         // Language chooser.
         var languages = Kit.Dialog(root, LanguagePanel, "LanguageDim", "LanguageBox", new Vector2(width, 520), "LanguageTitle", "LanguageMessage", 10, "Language");
