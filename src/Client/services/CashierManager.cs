@@ -122,6 +122,7 @@ public sealed partial class CashierManager : Component
     public void ClearTransferText()
     {
         transfer_panel?.SetActive(false);
+        cashier_Panel?.SetActive(true);
         t_reciverName?.SetTextWithoutNotify("");
         transfer_User_Password?.SetTextWithoutNotify("");
         transfer_amount?.SetTextWithoutNotify("");
@@ -236,6 +237,7 @@ public sealed partial class CashierManager : Component
                     if (ok)
                     {
                         getChipsPanel?.SetActive(false);
+                        cashier_Panel?.SetActive(false);
                         Transfer_chips_Lists?.SetActive(true);
                         OnClickRequestable();
                     }
@@ -280,6 +282,7 @@ public sealed partial class CashierManager : Component
         if (text != null)
         {
             Toast(text);
+            cashier_Panel?.SetActive(false);
             transfer_panel?.SetActive(true);
             return;
         }
