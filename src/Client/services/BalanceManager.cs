@@ -68,13 +68,15 @@ public sealed class BalanceManager : Component
     /// <summary>Builds the drop-down under <paramref name="anchorNode"/> (the balance pill): a clear button over it and the drop under it.</summary>
     public static BalanceManager Build(Node anchorNode)
     {
-        var m = anchorNode.AddComponent<BalanceManager>();
         var hit = Kit.Box(anchorNode, DropButton, new Vector2(200, 56), new Vector2(0, 0), new Vector2(0, 0.5f));
+        // The drop-down's owner is the clear button over the balance, made hidden so it is wired before its first showing.
+        hit.SetActive(false);
         hit.Rect.Pivot = new Vector2(0, 0.5f);
         var clear = hit.AddComponent<Image>();
         clear.Color = new Engine.Math.Color(0, 0, 0, 0);
         var button = hit.AddComponent<Button>();
         button.TargetGraphic = clear;
+        var m = hit.AddComponent<BalanceManager>();
         m.balanceDropButton = button;
         var drop = Kit.Panel(anchorNode, Drop, new Vector2(290, 200), new Vector2(0, -34), new Vector2(0.5f, 0)).Node;
         drop.Rect.Pivot = new Vector2(0.5f, 1);
@@ -89,6 +91,7 @@ public sealed class BalanceManager : Component
         m.promoDataText = Kit.Label(drop, PromoText, "", Theme.SmallSize, Theme.Gold).Band(120, 60, 18);
         drop.SetActive(false);
         m.dropObject = drop;
+        hit.SetActive(true);
         return m;
     }
 }
