@@ -35,6 +35,19 @@ public sealed partial class CashierFamily
         lock (_gate) return _transfers.Where(t => t.SenderId == userId && !t.IsRequest).Select(t => t.Id).ToArray();
     }
 
+    /// <summary>Adds a transfer as if it had been sent (its chips already held) and, unless pending, settled; for demos and tests.</summary>
+    public int SeedTransfer(string from, string to, double amount, string status = TransferKeys.Pending)
+    {
+        var sender = _host!.Accounts.Find(from) ?? throw new InvalidOperationException("no account " + from);
+        var receiver = _host.Accounts.Find(to) ?? throw new InvalidOperationException("no account " + to);
+        lock (_gate)
+        {
+            var t = new Transfer(_nextId++, sender.UserId, receiver.UserId, amount, false) { Status = status };
+            _transfers.Add(t);
+            return t.Id;
+        }
+    }
+
     private void InstallTransfers(SandboxHost host)
     {
         var gs = host.GameServer;

@@ -75,7 +75,7 @@ public sealed partial class CashierFamily : ISandboxFamily
         ByHost.AddOrUpdate(host, this);
         var bo = host.BackOffice;
         bo.RegisterAt(WebBase + "fetch_cashier_detail", Own(CashierTexts));
-        bo.RegisterAt(WebBase + "get_account_details", Own(_ => AccountDetails.DeepClone()));
+        bo.RegisterAt(WebBase + "get_account_details", Own(_ => BackOfficeReply.Json(Details())));
         bo.RegisterAt(WebBase + "user_balanceinfo", Own(BalanceInfo));
         bo.RegisterAt(WebBase + "get_cashoutdetails", Own(CashOutLedger));
         bo.RegisterAt(WebBase + "savecashin_details_v2", Own(SaveCashIn));
@@ -152,6 +152,24 @@ public sealed partial class CashierFamily : ISandboxFamily
         lock (_gate) return _cashOuts.Where(c => c.UserId == userId).Select(c => c.TransactionNo).ToArray();
     }
 
+    /// <summary>Adds a cash-in as reported (pending) or already approved, without crediting it; for demos.</summary>
+    public void SeedCashIn(int userId, string transactionId, double amount, bool approved)
+    {
+        lock (_gate) _cashIns.Add(new CashIn(userId, transactionId, "seeded", Now()) { Amount = amount, Status = approved ? "approved" : "pending" });
+    }
+
+    /// <summary>Adds a pending cash-out whose amount is already held; for demos.</summary>
+    public string SeedCashOut(int userId, double amount)
+    {
+        var account = _host!.Accounts.FindById(userId) ?? throw new InvalidOperationException("no account " + userId);
+        lock (_gate)
+        {
+            var no = "CO" + (_nextId++).ToString("D6", CultureInfo.InvariantCulture);
+            _cashOuts.Add(new CashOut(userId, no, account.Phone, amount, Now()));
+            return no;
+        }
+    }
+
     /// <summary>Adds an entry to an account's history (as the games' own records would).</summary>
     public void AddHistory(int userId, double amount, string type, string via, string receipt, string status)
     {
@@ -174,6 +192,15 @@ public sealed partial class CashierFamily : ISandboxFamily
 
     private static Func<BackOfficeRequest, BackOfficeReply> Own(Func<BackOfficeRequest, JsonNode> answer) =>
         Own((Func<BackOfficeRequest, BackOfficeReply>)(r => BackOfficeReply.Json(answer(r))));
+
+    /// <remarks>A "status" leads the reply, so the client's envelope reads it as an answer; the cashier ignores the key.</remarks>
+    private JsonObject Details()
+    {
+        var reply = new JsonObject();
+        if (!AccountDetails.ContainsKey("status")) reply["status"] = "1";
+        foreach (var (k, v) in AccountDetails) reply[k] = v?.DeepClone();
+        return reply;
+    }
 
     private BackOfficeReply CashierTexts(BackOfficeRequest r) => new JsonObject
     {

@@ -35,11 +35,13 @@ public static class CashierScreen
     /// <summary>Builds the hidden cashier under <paramref name="root"/> and its opening button on the lobby.</summary>
     public static CashierLobby Build(Node root, Vector2 buttonPosition)
     {
+        // The button comes first, so the screen, once open, covers it.
+        var open = Kit.Button(root, OpenButton, "CASHIER", new Vector2(170, 56), buttonPosition, ButtonStyle.Accent, null, new Vector2(1, 1));
         var screen = Kit.Fill(root, Screen);
         screen.SetActive(false);
+        open.OnClick.AddListener(() => screen.SetActive(true));
         Kit.Backdrop(screen, Screen + "Dim", Theme.BackgroundLow);
         var lobby = screen.AddComponent<CashierLobby>();
-        Kit.Button(root, OpenButton, "CASHIER", new Vector2(170, 56), buttonPosition, ButtonStyle.Accent, () => screen.SetActive(true), new Vector2(1, 1));
 
         Kit.Label(screen, Screen + "Title", "CASHIER", Theme.TitleSize, Theme.Gold, bold: true).At(TopLeft, new Vector2(220, 50), new Vector2(30, -14));
         lobby.TopText = Kit.Label(screen, TopNode, "", Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft, wrap: false).At(TopLeft, new Vector2(820, 50), new Vector2(260, -14));
@@ -99,12 +101,12 @@ public static class CashierScreen
         var form = Kit.Fill(area, FormPanel);
         lobby.TransactionId = Kit.Input(form, TransactionInput, "Transaction id of your payment", new Vector2(360, 46), new Vector2(0, -4), Kit.Top, characterLimit: 40);
         lobby.promoCode = Kit.Input(form, PromoInput, "Promo code (optional)", new Vector2(360, 46), new Vector2(0, -58), Kit.Top, characterLimit: 20);
-        lobby.Toggle1 = ToggleKit.CheckBox(form, Toggle1Node, "Paid from my wallet", new Vector2(-160, -10), 150, 30);
-        lobby.Toggle2 = ToggleKit.CheckBox(form, Toggle2Node, "Paid at an agent", new Vector2(30, -10), 150, 30);
-        lobby.CashInSubmitBtn = Kit.Button(form, SubmitCashIn, "SUBMIT", new Vector2(200, 48), new Vector2(0, 50), ButtonStyle.Primary, lobby.SubmitCashInDetails, Kit.Bottom);
-        lobby.alert = Kit.Label(form, AlertNode, "", Theme.SmallSize, Theme.Gold).Band(224, 26, 10);
-        cashIn.message = Kit.Label(form, MessageNode, "", Theme.SmallSize, Theme.Good).Band(198, 26, 10);
-        lobby.serviceUnavailableText = Kit.Label(form, UnavailableNode, "This wallet takes no payments now", Theme.SmallSize, Theme.Bad).Band(108, 24, 10).Node;
+        lobby.Toggle1 = ToggleKit.CheckBox(form, Toggle1Node, "From my wallet", new Vector2(-170, -4), 130, 30);
+        lobby.Toggle2 = ToggleKit.CheckBox(form, Toggle2Node, "At an agent", new Vector2(40, -4), 130, 30);
+        lobby.CashInSubmitBtn = Kit.Button(form, SubmitCashIn, "SUBMIT", new Vector2(200, 48), new Vector2(0, 66), ButtonStyle.Primary, lobby.SubmitCashInDetails, Kit.Bottom);
+        lobby.alert = Kit.Label(form, AlertNode, "", Theme.SmallSize, Theme.Gold).Band(228, 22, 10);
+        cashIn.message = Kit.Label(form, MessageNode, "", Theme.SmallSize, Theme.Good).Band(208, 20, 10);
+        lobby.serviceUnavailableText = Kit.Label(form, UnavailableNode, "This wallet takes no payments now", 15, Theme.Bad).Band(138, 20, 10).Node;
         lobby.serviceUnavailableText.SetActive(false);
 
         var countdown = Kit.Fill(area, CountdownPanel);
@@ -230,13 +232,13 @@ public static class CashierScreen
     {
         var row = Kit.Row(list, CashOutRowName + (index + 1).ToString(CultureInfo.InvariantCulture), 40, index % 2 == 1);
         var r = row.Node.AddComponent<LedgerOut>();
-        r.serialText = Cell(row.Node, "No", 0, 30, TextAnchor.MiddleCenter);
-        r.sessionText = Cell(row.Node, "Id", 30, 90, TextAnchor.MiddleLeft);
-        r.amountText = Cell(row.Node, "Amount", 120, 70, TextAnchor.MiddleRight);
-        r.dateText = Cell(row.Node, "Date", 196, 80, TextAnchor.MiddleLeft);
-        r.mobileText = Cell(row.Node, "Mobile", 196, 0, TextAnchor.MiddleLeft);
+        r.serialText = Cell(row.Node, "No", 0, 22, TextAnchor.MiddleCenter);
+        r.sessionText = Cell(row.Node, "Id", 24, 80, TextAnchor.MiddleLeft);
+        r.amountText = Cell(row.Node, "Amount", 104, 48, TextAnchor.MiddleRight);
+        r.dateText = Cell(row.Node, "Date", 154, 110, TextAnchor.MiddleLeft, 12);
+        r.mobileText = Cell(row.Node, "Mobile", 158, 0, TextAnchor.MiddleLeft);
         r.mobileText.Node.SetActive(false);
-        r.statusText = Cell(row.Node, "Status", 276, 60, TextAnchor.MiddleLeft);
+        r.statusText = Cell(row.Node, "Status", 266, 58, TextAnchor.MiddleLeft, 13);
         var check = Kit.Button(row.Node, row.Node.Name + "Check", "?", new Vector2(30, 30), new Vector2(-6, 0), ButtonStyle.Accent,
             () => FindCheck<CheckCashoutStatus>()?.Check(r.sessionId), new Vector2(1, 0.5f), fontSize: 16);
         r.CheckStatus = check.Node;
@@ -248,12 +250,12 @@ public static class CashierScreen
     {
         var row = Kit.Row(list, CashInRowName + (index + 1).ToString(CultureInfo.InvariantCulture), 40, index % 2 == 1);
         var r = row.Node.AddComponent<LedgerOutCashIn>();
-        r.serialText = Cell(row.Node, "No", 0, 30, TextAnchor.MiddleCenter);
-        r.sessionText = Cell(row.Node, "Id", 30, 110, TextAnchor.MiddleLeft);
-        r.amountText = Cell(row.Node, "Amount", 140, 60, TextAnchor.MiddleRight);
-        r.dateText = Cell(row.Node, "Date", 206, 0, TextAnchor.MiddleLeft);
+        r.serialText = Cell(row.Node, "No", 0, 22, TextAnchor.MiddleCenter);
+        r.sessionText = Cell(row.Node, "Id", 24, 112, TextAnchor.MiddleLeft);
+        r.amountText = Cell(row.Node, "Amount", 138, 50, TextAnchor.MiddleRight);
+        r.dateText = Cell(row.Node, "Date", 196, 0, TextAnchor.MiddleLeft);
         r.dateText.Node.SetActive(false);
-        r.statusText = Cell(row.Node, "Status", 210, 90, TextAnchor.MiddleLeft);
+        r.statusText = Cell(row.Node, "Status", 200, 76, TextAnchor.MiddleLeft, 13);
         r.mobilenumber = Kit.Button(row.Node, row.Node.Name + "Check", "CHECK", new Vector2(64, 30), new Vector2(-6, 0), ButtonStyle.Accent,
             () => FindCheck<CheckCashInStatus>()?.Check(r.sessionId), new Vector2(1, 0.5f), fontSize: 14);
         return r;
@@ -261,8 +263,8 @@ public static class CashierScreen
 
     private static T? FindCheck<T>() where T : Component => CashierLobby.instance?.Node.GetComponentInChildren<T>(true);
 
-    private static Text Cell(Node row, string name, float left, float width, TextAnchor align) =>
-        Kit.Label(row, row.Name + name, "", 15, Theme.Text, align, wrap: false).At(new Vector2(0, 0.5f), new Vector2(width, 30), new Vector2(left + 4, 0), new Vector2(0, 0.5f));
+    private static Text Cell(Node row, string name, float left, float width, TextAnchor align, int size = 15) =>
+        Kit.Label(row, row.Name + name, "", size, Theme.Text, align, wrap: false).At(new Vector2(0, 0.5f), new Vector2(width, 30), new Vector2(left + 4, 0), new Vector2(0, 0.5f));
 }
 
 /// <summary>A cash-out ledger row; each property shows in its own text, and a text property reads back what is shown.</summary>
