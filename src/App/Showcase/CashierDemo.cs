@@ -57,6 +57,9 @@ public sealed class CashierDemo : Component
             return;
         }
         DemoSession.SignIn(sandbox, account);
+        MyInfo.MyCurrentServerAddress = sandbox.GameServerHost;
+        MyInfo.MyCurrentServerPort = sandbox.GameServerPort;
+        if (account.ClientId > 0) MyInfo.clientId = account.ClientId;
         MyInfo.EmailID = account.Email;
         MyInfo.phone_number = account.Phone;
         MyInfo._depositCallingURL = sandbox.BackOfficeUrl + CashierFamily.FieldsPath;
@@ -152,6 +155,8 @@ public sealed class CashierDemo : Component
                 if (!_loginAsked)
                 {
                     _loginAsked = true;
+                    MyInfo.MyCurrentServerAddress = _sandbox!.GameServerHost;
+                    MyInfo.MyCurrentServerPort = _sandbox.GameServerPort;
                     SFS.Login(MyInfo.My_UserName, "", ZoneManager.LobbyZone, () => _step = 1, e => Log.Warning("cashier demo: the lobby zone login failed: " + e));
                 }
                 return;

@@ -22,7 +22,7 @@ public sealed partial class CashierManager
     {
         float w = Math.Max(width, 620);
         var d = Kit.Dialog(root, Panel, Panel + "Dim", Panel + "Box", new Vector2(w, 600), Panel + "Title", Panel + "Hint", 24, "Chips");
-        d.Message.Value = "Send chips to a player, ask for chips and follow your transfers";
+        d.Message.Value = "Send, ask for and follow your chips";
         d.Box.SetActive(false);
         var m = d.Box.AddComponent<CashierManager>();
         var p = d.Panel;
@@ -122,7 +122,8 @@ public sealed partial class CashierManager
         amount = Cell(row.Node, "Amount", "", 0, 110);
         player = Cell(row.Node, "Player", "", 120, 170);
         date = Cell(row.Node, "Date", "", 300, 150);
-        status = Cell(row.Node, "Status", "Pending", 460, 90);
+        // A pending row shows its buttons where a settled one shows its state.
+        status = Cell(row.Node, "Status", "", 460, 90);
         status.Color = Theme.Gold;
         return row;
     }
