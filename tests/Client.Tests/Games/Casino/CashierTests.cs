@@ -285,4 +285,38 @@ public sealed class CashierTests : CasinoTest
         Assert.Equal([MyInfo.My_UserID + "_7"], Cashier.ReadMarks);
         Assert.Equal(1, CallsOf("update_cashin_trnas"));
     }
+
+    [Theory]
+    [InlineData("user_balanceinfo", "", "{\"client_id\":10,\"user_id\":1001}", "invalid")]
+    [InlineData("user_balanceinfo", "token", "{\"client_id\":10,\"user_id\":2001}", "user_mismatch")]
+    [InlineData("fetch_cashier_detail", "token", "{\"username\":\"demoagent\",\"client_id\":10}", "user_mismatch")]
+    [InlineData("savecashout_details", "token", "{\"puser_id\":2001,\"pclient_id\":10,\"mobile_no\":\"1\",\"request_amount\":\"150\"}", "user_mismatch")]
+    public void TheSandbox_RefusesMoneyCallsWithoutTheAccountsOwnToken(string method, string auth, string body, string errorCode)
+    {
+        var account = Sandbox.Accounts.Find("demoplayer")!;
+        using var http = new HttpClient();
+        using var request = new HttpRequestMessage(HttpMethod.Post, Sandbox.BackOfficeUrl + "/index.php/Web_service/" + method)
+        {
+            Content = new StringContent(body, System.Text.Encoding.UTF8, "application/json"),
+        };
+        request.Headers.Add("client_id", "10");
+        if (auth.Length > 0) request.Headers.Add("authorization", Sandbox.Tokens.Issue(account));
+        var reply = JsonNode.Parse(http.Send(request).Content.ReadAsStringAsync().GetAwaiter().GetResult())!.AsObject();
+        Assert.Equal("0", reply["status"]!.ToString());
+        Assert.Equal(errorCode, reply["error_code"]!.ToString());
+        Assert.Empty(Cashier.CashOutsOf(2001));
+    }
+
+    [Fact]
+    public void AnExpiredToken_IsRenewed_AndTheCashiersCallsRepeatedOnce()
+    {
+        var lobby = OpenCashier();
+        Sandbox.Tokens.Expire(MyInfo.token);
+        int before = CallsOf("get_account_details");
+        Cashier.AccountDetails = CashierFamily.DemoAccountDetails();
+        Cashier.AccountDetails["helpdesk_text"] = "Renewed help desk";
+        lobby.onCashDetail();
+        Pump(() => lobby.HelpText!.Value == "Renewed help desk", "the details after the renewal");
+        Assert.Equal(before + 2, CallsOf("get_account_details"));
+    }
 }
