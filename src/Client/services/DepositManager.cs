@@ -97,7 +97,12 @@ public sealed partial class DepositManager : Component
         CashierCalls.Form(this, WebServices.get_payment_methods, form, reply =>
         {
             if (fetch == _fetch) OnMethods(reply);
-        }, why => Log.Info("Deposit: the payment methods were not fetched: " + why));
+        }, why =>
+        {
+            // The rows and bounds of an earlier list stay; the player is told why nothing changed.
+            Log.Info("Deposit: the payment methods were not fetched: " + why);
+            if (fetch == _fetch) Say(_msgToShow, why);
+        });
     }
 
     private void OnMethods(JsonObject reply)

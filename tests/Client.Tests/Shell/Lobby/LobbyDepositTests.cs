@@ -71,6 +71,15 @@ public sealed class LobbyDepositTests : LobbyTest
         Assert.Equal(1, raised);
     }
 
+    [Fact]
+    public void AGatewaysKeysAndSalts_AreMaskedInAnyLogOrReport()
+    {
+        const string list = "{\"pay_methods\":[{\"name\":\"Pay\",\"live_key\":\"LK-123456\",\"live_salt\":\"LS-654321\",\"sendbox_key\":\"SK-777777\",\"sendbox_salt\":\"SS-888888\"}]}";
+        var shown = Client.Net.Web.SecretScrubber.Scrub(list);
+        foreach (var secret in new[] { "LK-123456", "LS-654321", "SK-777777", "SS-888888" }) Assert.DoesNotContain(secret, shown);
+        Assert.Contains("\"name\":\"Pay\"", shown);
+    }
+
     [Theory]
     [InlineData("a_b_c", "ab")]
     [InlineData("pay_tm", "paytm")]
