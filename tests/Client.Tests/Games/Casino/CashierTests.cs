@@ -319,4 +319,29 @@ public sealed class CashierTests : CasinoTest
         Pump(() => lobby.HelpText!.Value == "Renewed help desk", "the details after the renewal");
         Assert.Equal(before + 2, CallsOf("get_account_details"));
     }
+
+    [Fact]
+    public void APendingCashIn_IsCheckedFromItsRow_AndTheAgentsNewsClearsTheTypedIdFiveSecondsLater()
+    {
+        var lobby = OpenCashier();
+        Cashier.SeedCashIn(MyInfo.My_UserID, "TXN777777", 900, approved: false);
+        CashInledgerWebService.instance!.onCashIn();
+        Pump(() => Host.Find(S.CashInRowName + "1") is { ActiveInHierarchy: true }, "the cash-in row");
+        Host.Frames(2);
+        Assert.True(Host.Get(S.CashInRowName + "1Check").GetComponent<Button>()!.Interactable);
+        Host.Click(S.CashInRowName + "1Check");
+        Pump(() => Host.IsActive(S.InStatus), "the status check");
+        Assert.Equal("Your request is pending", Host.TextOf(S.InStatusText));
+        Assert.Equal("pending", Host.TextOf(S.InStatusValue));
+        Host.Click(S.InStatus + "Ok");
+
+        lobby.TransactionId!.SetTextWithoutNotify("TXN888888");
+        Cashier.CashInDetails("demoplayer", true, "The agent has your payment");
+        Pump(() => lobby.alert!.Value == "The agent has your payment", "the agent's news");
+        Host.Step(4.8);
+        Assert.Equal("TXN888888", lobby.TransactionId.Value);
+        Host.Step(0.4);
+        Assert.Equal("", lobby.TransactionId.Value);
+        Assert.Equal("", lobby.alert!.Value);
+    }
 }
