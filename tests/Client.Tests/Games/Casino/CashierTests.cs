@@ -301,7 +301,9 @@ public sealed class CashierTests : CasinoTest
         };
         request.Headers.Add("client_id", "10");
         if (auth.Length > 0) request.Headers.Add("authorization", Sandbox.Tokens.Issue(account));
-        var reply = JsonNode.Parse(http.Send(request).Content.ReadAsStringAsync().GetAwaiter().GetResult())!.AsObject();
+        using var answer = http.Send(request);
+        using var body2 = new StreamReader(answer.Content.ReadAsStream());
+        var reply = JsonNode.Parse(body2.ReadToEnd())!.AsObject();
         Assert.Equal("0", reply["status"]!.ToString());
         Assert.Equal(errorCode, reply["error_code"]!.ToString());
         Assert.Empty(Cashier.CashOutsOf(2001));

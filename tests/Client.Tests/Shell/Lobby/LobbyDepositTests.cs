@@ -233,11 +233,17 @@ public sealed class LobbyDepositTests : LobbyTest
         var page = Assert.Single(_opened);
 
         using var http = new HttpClient();
-        var html = http.GetStringAsync(page).GetAwaiter().GetResult();
+        string Send(HttpMethod method, string url)
+        {
+            using var answer = http.Send(new HttpRequestMessage(method, url));
+            using var reader = new StreamReader(answer.Content.ReadAsStream());
+            return reader.ReadToEnd();
+        }
+        var html = Send(HttpMethod.Get, page);
         var pay = System.Text.RegularExpressions.Regex.Match(html, "action=\"(/cashier/pay\\?order=\\w+)\"").Groups[1].Value;
         Assert.NotEmpty(pay);
-        http.PostAsync(Sandbox.BackOfficeUrl + pay, null).GetAwaiter().GetResult();
-        http.PostAsync(Sandbox.BackOfficeUrl + pay, null).GetAwaiter().GetResult();
+        Assert.Contains("Paid", Send(HttpMethod.Post, Sandbox.BackOfficeUrl + pay));
+        Assert.Contains("already settled", Send(HttpMethod.Post, Sandbox.BackOfficeUrl + pay));
         Assert.Equal(before + 500, account.Balance);
 
         int calls = CallsOf("get_userbal_v2");
