@@ -157,7 +157,6 @@ public static class LobbyScene
             IconButton(bar, lobby, WalletButton, "Wallet", new Vector2(-24, 0), row, () => ShowPanel(lobby, WalletPanel), 140);
             BadgeButton(bar, lobby, "Messages", new Vector2(-180, 0), row, MessageBadge, MsgCountNode, true);
             BadgeButton(bar, lobby, "Offers", new Vector2(-336, 0), row, PromoBadge, PromoCountNode, false);
-            IconButton(bar, lobby, ChipsButton, "Chips", new Vector2(-492, 0), row, () => ShowChips(root), 140);
         }
         else
         {
@@ -539,6 +538,10 @@ public static class LobbyScene
         info.Node.SetActive(false);
         lobby.eyeInfoBtn = info.Node;
         Kit.Button(wallet.Panel, "WalletClose", "Close", new Vector2(200, 48), new Vector2(120, 36), ButtonStyle.Primary, () => wallet.Box.SetActive(false), Kit.Bottom, fontSize: Theme.SmallSize);
+        // The portrait header has no room for the chip transfers: the wallet leads to them.
+        if (portrait)
+            Kit.Button(wallet.Panel, ChipsButton, "Chips", new Vector2(200, 44), new Vector2(0, 90), ButtonStyle.Secondary,
+                () => { wallet.Box.SetActive(false); ShowChips(root); }, Kit.Bottom, fontSize: Theme.SmallSize);
         wallet.Box.SetActive(false);
         lobby._depositPanel = Client.Services.DepositManager.Build(root, width).Node;
         var history = Client.Services.UserTransactionHistory.Build(root, width, lobby._depositPanel, null);
