@@ -42,6 +42,7 @@ public static class AppScenes
         scenes.Register(Showcase.TeenPattiTableShowcase.PokerMomentScene, Showcase.TeenPattiTableShowcase.BuildPokerMoment);
         scenes.Register(Showcase.TeenPattiTableShowcase.MenuMomentScene, Showcase.TeenPattiTableShowcase.BuildMenuMoment);
         Showcase.AccountPanelsDemo.Register(scenes);
+        Showcase.CashierDemo.Register(scenes);
         Showcase.StoreDemo.Register(scenes);
         Showcase.TeenPattiServicesDemo.Register(scenes);
         Showcase.RummyTableShowcase.Register(scenes);

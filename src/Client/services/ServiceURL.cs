@@ -18,4 +18,7 @@ public static class ServiceURL
 
     /// <summary>The full address of "getversion".</summary>
     public static string getVersion => BaseUrl + "getversion";
+
+    /// <summary>The full address of the account history, "acchistory".</summary>
+    public static string AccountHistory_Request => BaseUrl + "acchistory";
 }

@@ -22,6 +22,8 @@ public static partial class SecretText
         "password", "passwd", "pswd", "pwd", "pass", "passcode", "passphrase",
         "token", "authorization", "auth", "otp", "pin", "mpin",
         "secret", "apikey", "api_key", "api-key", "cookie", "credential", "signature",
+        // A payment gateway's keys and salts, as an operator's method list may carry them.
+        "salt", "live_key", "sendbox_key",
     ];
 
     private const int FragmentLength = 5;

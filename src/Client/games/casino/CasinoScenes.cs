@@ -132,6 +132,7 @@ public static class CasinoScenes
         sync.maintenancePopUpMsg = maintenance.Text;
         controllerNode.AddComponent<SkipOutPlayer>().loginKey = CasinoFamily.LoginKey;
         controllerNode.AddComponent<CasinoLobbyHeader>().Bind(name, balance);
+        Cashier.CashierScreen.Build(root, new System.Numerics.Vector2(-460, -20));
         Services();
         controllerNode.SetActive(true);
     }

@@ -40,6 +40,7 @@ public static class LobbyScene
     public const string ToggleBarNode = "ToggleBar";
     public const string VeskParentNode = "GameParentVesk";
     public const string MusicButton = "MusicButton", ChatButton = "ChatButton", LanguageButton = "LanguageButton";
+    public const string ChipsButton = "ChipsButton";
     public const string WalletButton = "WalletButton", LogoutButton = "LogoutButton", AddCashButton = "AddCash", PrintSetUpButton = "PrintSetUpButton";
     public const string WalletPanel = "WalletPanel", LanguagePanel = "ChangeLanguagePanel", LanguageContent = "ChangeLanguageContent";
     public const string BindPanel = "UpdateMobileNumberPanel", BindPanelQrv = "UpdateMobileNumberPanelQRV", BindExit = "ExitBtnBind";
@@ -148,6 +149,7 @@ public static class LobbyScene
         add.Node.SetActive(false);
         add.OnClick.AddListener(lobby.InAppBrowserOpen_AddCash);
         lobby.addcashOnLobby = add.Node;
+        Client.Services.BalanceManager.Build(pill);
 
         if (portrait)
         {
@@ -159,10 +161,14 @@ public static class LobbyScene
         else
         {
             IconButton(bar, lobby, WalletButton, "Wallet", new Vector2(-24, 0), right, () => ShowPanel(lobby, WalletPanel), 120);
+            IconButton(bar, lobby, ChipsButton, "Chips", new Vector2(-160, 0), right, () => ShowChips(root), 120);
             BadgeButton(bar, lobby, "Messages", new Vector2(-610, 0), right, MessageBadge, MsgCountNode, true);
             BadgeButton(bar, lobby, "Offers", new Vector2(-766, 0), right, PromoBadge, PromoCountNode, false);
         }
     }
+
+    /// <summary>The chip-transfer panel, found under the scene's root when the button is pressed.</summary>
+    private static void ShowChips(Node root) => root.Find(Client.Services.CashierManager.Panel)?.SetActive(true);
 
     private static Button IconButton(Node parent, TestLobby lobby, string name, string caption, Vector2 position, Vector2 anchor, Action onClick, float width = 140)
     {
@@ -532,8 +538,14 @@ public static class LobbyScene
         info.Node.SetActive(false);
         lobby.eyeInfoBtn = info.Node;
         Kit.Button(wallet.Panel, "WalletClose", "Close", new Vector2(200, 48), new Vector2(120, 36), ButtonStyle.Primary, () => wallet.Box.SetActive(false), Kit.Bottom, fontSize: Theme.SmallSize);
+        // The portrait header has no room for the chip transfers: the wallet leads to them.
+        if (portrait)
+            Kit.Button(wallet.Panel, ChipsButton, "Chips", new Vector2(200, 44), new Vector2(0, 90), ButtonStyle.Secondary,
+                () => { wallet.Box.SetActive(false); ShowChips(root); }, Kit.Bottom, fontSize: Theme.SmallSize);
         wallet.Box.SetActive(false);
-        lobby._depositPanel = LobbyDepositPanel.Build(root, width).Node;
+        lobby._depositPanel = Client.Services.DepositManager.Build(root, width).Node;
+        var history = Client.Services.UserTransactionHistory.Build(root, width, lobby._depositPanel, null);
+        Client.Services.CashierManager.Build(root, width, () => history.Node.SetActive(true));
 
         // Language chooser.
         var languages = Kit.Dialog(root, LanguagePanel, "LanguageDim", "LanguageBox", new Vector2(width, 520), "LanguageTitle", "LanguageMessage", 10, "Language");

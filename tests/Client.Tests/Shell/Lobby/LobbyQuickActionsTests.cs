@@ -14,7 +14,7 @@ namespace Client.Tests.Shell.Lobby;
 public sealed class LobbyQuickActionsTests : LobbyTest
 {
     [Fact]
-    public void ThePlus_OpensTheAddCashPanel_WhichOpensTheAddCashPageWithTheAmount_AndRefreshesTheBalanceAfter()
+    public void ThePlus_OpensTheDepositPanel_WhichOpensThePaymentPageWithTheAmount_AndRefreshesTheBalanceAfter()
     {
         var opened = new List<string>();
         DeviceBrowser.Opener = opened.Add;
@@ -22,37 +22,39 @@ public sealed class LobbyQuickActionsTests : LobbyTest
         {
             OpenAndLoad();
             Host.Click(LobbyScene.AddCashButton);
-            Assert.True(Host.IsActive(LobbyDepositPanel.Panel));
+            Assert.True(Host.IsActive(DepositManager.Panel));
+            Pump(() => Host.Find(DepositManager.Suggestion + "500") is { ActiveInHierarchy: true }, "the payment methods");
 
-            Host.Click(LobbyDepositPanel.AddButton); // no amount yet
-            Assert.Equal(LobbyDepositPanel.NoAmountText, Host.TextOf(LobbyDepositPanel.MessageNode));
+            Host.Click(DepositManager.AddCashButton); // no amount yet
+            Assert.Equal(DepositManager.NoAmountText, Host.TextOf(DepositManager.MessageNode));
             Assert.Empty(opened);
 
-            Host.Click(LobbyDepositPanel.Suggestion + "500");
-            Assert.Equal("500", Host.TextOf(LobbyDepositPanel.AmountInput + "Text"));
-            Host.Click(LobbyDepositPanel.AddButton);
-            Assert.Equal([MyInfo.pokerAddCash + "?amount=500"], opened);
-            Assert.False(Host.IsActive(LobbyDepositPanel.Panel));
+            Host.Click(DepositManager.Suggestion + "500");
+            Assert.Equal("500", Host.TextOf(DepositManager.AmountInput + "Text"));
+            Host.Click(DepositManager.AddCashButton);
+            var page = Assert.Single(opened);
+            Assert.StartsWith(Sandbox.BackOfficeUrl + "/cashier/add?user_id=" + MyInfo.My_UserID + "&amount=500&", page);
 
             int before = CallsOf("get_userbal_v2");
             InAppBrowser.Close();
-            Pump(() => CallsOf("get_userbal_v2") > before, "the balance after the add-cash page");
+            Pump(() => CallsOf("get_userbal_v2") > before, "the balance after the payment page");
         }
         finally { DeviceBrowser.Opener = null; }
     }
 
     [Fact]
-    public void AnAddCashPageThatCannotOpen_SaysSo_AndKeepsThePanel()
+    public void APaymentPageThatCannotOpen_SaysSo_AndKeepsThePanel()
     {
         DeviceBrowser.Opener = _ => throw new InvalidOperationException("no browser here");
         try
         {
             OpenAndLoad();
             Host.Click(LobbyScene.AddCashButton);
-            Host.Click(LobbyDepositPanel.Suggestion + "100");
-            Host.Click(LobbyDepositPanel.AddButton);
-            Assert.Equal(LobbyDepositPanel.NotOpenedText, Host.TextOf(LobbyDepositPanel.MessageNode));
-            Assert.True(Host.IsActive(LobbyDepositPanel.Panel));
+            Pump(() => Host.Find(DepositManager.Suggestion + "100") is { ActiveInHierarchy: true }, "the payment methods");
+            Host.Click(DepositManager.Suggestion + "100");
+            Host.Click(DepositManager.AddCashButton);
+            Assert.Equal(DepositManager.NotOpenedText, Host.TextOf(DepositManager.MessageNode));
+            Assert.True(Host.IsActive(DepositManager.Panel));
             Assert.False(InAppBrowser.IsOpen);
         }
         finally { DeviceBrowser.Opener = null; }

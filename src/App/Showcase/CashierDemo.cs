@@ -1,0 +1,172 @@
+using System.Numerics;
+using Client.Games.Casino;
+using Client.Games.Casino.Cashier;
+using Client.Net;
+using Client.Services;
+using Client.Shell.Loader;
+using Client.Shell.Lobby;
+using Client.UI.Kit;
+using Engine.Core;
+using Engine.UI;
+using Sandbox;
+using Sandbox.Families.Cashier;
+
+namespace App.Showcase;
+
+/// <summary>
+/// The cashier's screens as a player reaches them, with a little history made first in the embedded
+/// sandbox: "CashierAgentDemo" signs in to the casino edition and opens the agent cashier;
+/// "CashierDepositDemo" and "CashierManualDemo" open the lobby's deposit panel on its payment page or
+/// its manual form; "CashierTransfersDemo" opens the lobby's chip transfers on the received list.
+/// </summary>
+public sealed class CashierDemo : Component
+{
+    public const string Agent = "CashierAgentDemo", Deposit = "CashierDepositDemo", Manual = "CashierManualDemo", Transfers = "CashierTransfersDemo";
+    public const string Friend = "demofriend";
+
+    public string scene = "";
+    public Text? status;
+
+    public static void Register(SceneManager scenes)
+    {
+        foreach (var name in new[] { Agent, Deposit, Manual, Transfers }) scenes.Register(name, _ => Build(name));
+    }
+
+    private static void Build(string name)
+    {
+        var root = Kit.Canvas("Canvas");
+        Kit.Background(root, "Background");
+        var text = Kit.Label(root, "DemoStatus", "Opening the cashier\u2026", Theme.BodySize, Theme.TextMuted, wrap: false).At(Kit.Center, new Vector2(900, 40), Vector2.Zero);
+        root.AddComponent(new CashierDemo { scene = name, status = text });
+    }
+
+    public override void Start()
+    {
+        if (DemoSession.Find(AccountPanelsDemo.DemoPlayer) is not var (sandbox, account))
+        {
+            if (status != null) status.Value = "The cashier's demo needs the embedded sandbox (run without --server or --discovery).";
+            return;
+        }
+        Seed(sandbox, account.UserId);
+        if (scene == Agent)
+        {
+            CasinoDemo.Prepare(sandbox, CasinoDemo.LoginScene);
+            CasinoDemo.StartDemoLogin();
+            Driver.Start(this, sandbox);
+            SceneRegistry.Open(CasinoFamily.LoginKey);
+            return;
+        }
+        DemoSession.SignIn(sandbox, account);
+        MyInfo.MyCurrentServerAddress = sandbox.GameServerHost;
+        MyInfo.MyCurrentServerPort = sandbox.GameServerPort;
+        if (account.ClientId > 0) MyInfo.clientId = account.ClientId;
+        MyInfo.EmailID = account.Email;
+        MyInfo.phone_number = account.Phone;
+        MyInfo._depositCallingURL = sandbox.BackOfficeUrl + CashierFamily.FieldsPath;
+        Driver.Start(this, sandbox);
+        SceneRegistry.Open(LobbyScene.Name);
+    }
+
+    private static void Seed(SandboxHost sandbox, int me)
+    {
+        var cashier = CashierFamily.Of(sandbox);
+        if (sandbox.Accounts.Find(Friend) == null) sandbox.Accounts.AddPlayer(Friend, Guid.NewGuid().ToString("N"), 5000, 10);
+        cashier.SeedTransfer(Friend, AccountPanelsDemo.DemoPlayer, 250);
+        cashier.SeedTransfer(Friend, AccountPanelsDemo.DemoPlayer, 120, Contracts.Cashier.TransferKeys.Accepted);
+        cashier.SeedTransfer(AccountPanelsDemo.DemoPlayer, Friend, 75, Contracts.Cashier.TransferKeys.Rejected);
+        cashier.AddHistory(me, 500, "deposit", CashierFamily.GlobalName, "ORD1001", "approved");
+        cashier.SeedCashIn(me, "TXN20261229", 1500, approved: true);
+        cashier.SeedCashIn(me, "TXN20261230", 800, approved: false);
+        cashier.SeedCashOut(me, 300);
+        cashier.SettleCashOut(cashier.SeedCashOut(me, 450), paid: true);
+    }
+
+    /// <summary>Steps the next scene to the screen the demo shows, then goes.</summary>
+    private sealed class Driver : Component
+    {
+        private string _scene = "";
+        private SandboxHost? _sandbox;
+        private int _step;
+        private bool _loginAsked;
+
+        public static void Start(CashierDemo demo, SandboxHost sandbox)
+        {
+            var node = new Node("CashierDemoDriver");
+            node.DontDestroyOnLoad();
+            var d = node.AddComponent<Driver>();
+            d._scene = demo.scene;
+            d._sandbox = sandbox;
+        }
+
+        private static Node? Find(string name) =>
+            Runtime.Current?.Scenes.ActiveScene.RootNodes.Select(r => r.FindDeep(name)).FirstOrDefault(n => n != null);
+
+        public override void Update()
+        {
+            switch (_scene)
+            {
+                case Agent: AgentSteps(); break;
+                case Deposit or Manual: DepositSteps(); break;
+                case Transfers: TransferSteps(); break;
+            }
+        }
+
+        private void AgentSteps()
+        {
+            if (_step == 0)
+            {
+                if (Find(CashierScreen.OpenButton) is not { ActiveInHierarchy: true } open || SFS.currentRoom == null) return;
+                _step = 1;
+                var account = _sandbox!.Accounts.Find(AccountPanelsDemo.DemoPlayer)!;
+                MyInfo.token = _sandbox.Tokens.Issue(account);
+                open.GetComponent<Button>()!.OnClick.Invoke();
+                CashInledgerWebService.instance?.onCashIn();
+                return;
+            }
+            // The player picks the wallet once its account is shown, and types the transaction id.
+            if (_step != 1 || CashierLobby.instance is not { } lobby || string.IsNullOrEmpty(lobby.TypeNumber1?.Value)) return;
+            _step = 2;
+            lobby.TypeClicked("1");
+            lobby.TransactionId!.SetTextWithoutNotify("TXN48151623");
+            lobby.Toggle1!.IsOn = true;
+            Node.Destroy();
+        }
+
+        private void DepositSteps()
+        {
+            if (_step == 0 && Find(DepositManager.Panel) is { } panel && TestLobby.instance != null)
+            {
+                _step = 1;
+                panel.SetActive(true);
+                return;
+            }
+            if (_step != 1 || Find(DepositManager.Suggestion + "500") is not { ActiveInHierarchy: true }) return;
+            _step = 2;
+            var manager = Find(DepositManager.Panel)!.GetComponent<DepositManager>()!;
+            if (_scene == Manual) manager._paymentOptionItems[^1].DefaultSelect();
+            else manager.OnValueChangeOfAmountField("500");
+            Node.Destroy();
+        }
+
+        private void TransferSteps()
+        {
+            if (_step == 0 && Find(CashierManager.Panel) is { } panel && TestLobby.instance != null)
+            {
+                if (!_loginAsked)
+                {
+                    _loginAsked = true;
+                    MyInfo.MyCurrentServerAddress = _sandbox!.GameServerHost;
+                    MyInfo.MyCurrentServerPort = _sandbox.GameServerPort;
+                    SFS.Login(MyInfo.My_UserName, "", ZoneManager.LobbyZone, () => _step = 1, e => Log.Warning("cashier demo: the lobby zone login failed: " + e));
+                }
+                return;
+            }
+            if (_step != 1) return;
+            _step = 2;
+            var manager = Find(CashierManager.Panel)!.GetComponent<CashierManager>()!;
+            manager.Node.SetActive(true);
+            manager.OnClickTransferBtn();
+            Node.Destroy();
+        }
+    }
+}

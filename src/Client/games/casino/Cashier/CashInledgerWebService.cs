@@ -1,0 +1,68 @@
+using System.Text.Json.Nodes;
+using Client.Net;
+using Client.Services;
+using Client.UI.Formatting;
+using Engine.Core;
+using Engine.Net;
+
+namespace Client.Games.Casino.Cashier;
+
+/// <summary>The ledger of the player's cash-in requests, one row per request in the reply's order.</summary>
+public sealed class CashInledgerWebService : Component
+{
+    public static CashInledgerWebService? instance;
+
+    static CashInledgerWebService() => StaticResets.Register(nameof(CashInledgerWebService), () => instance = null);
+
+    public Node? LedgerList;
+    public string transaction_id = "", amount = "", request_date = "", status = "";
+    public int serialNo;
+
+    public override void Awake() => instance = this;
+
+    public override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    public void onCashIn()
+    {
+        var lobby = CashierLobby.instance;
+        if (!lobby.IsAlive()) return;
+        lobby!.POST(GameStatics.cashin_list,
+            new JsonObject { ["user_id"] = MyInfo.My_UserID.ToString(System.Globalization.CultureInfo.InvariantCulture), ["client_id"] = MyInfo.clientId }, OnReply);
+    }
+
+    public void OnReply(JsonObject reply)
+    {
+        LedgerList?.ClearChildren();
+        serialNo = 0;
+        if (!int.TryParse(CashierCalls.Text(reply, "status"), out var st) || st == 0) return;
+        if (reply["data"] is not JsonArray data || !LedgerList.IsAlive()) return;
+        foreach (var record in data.OfType<JsonObject>())
+            foreach (var (key, node) in record)
+            {
+                var value = ReplyJson.Text(node);
+                switch (key)
+                {
+                    case "transaction_id": transaction_id = value; break;
+                    case "amount": amount = value; break;
+                    case "request_date": request_date = value; break;
+                    case "status":
+                        status = value;
+                        var row = CashierScreen.CashInRow(LedgerList!, serialNo);
+                        row.payoutAmount = amount;
+                        row.sessionId = transaction_id;
+                        row.status = status;
+                        row.date = request_date;
+                        row.SerialNo = ++serialNo;
+                        if (row.mobilenumber.IsAlive())
+                        {
+                            if (status == "pending") row.mobilenumber!.Interactable = true;
+                            else if (status == "approved") row.mobilenumber!.Interactable = false;
+                        }
+                        break;
+                }
+            }
+    }
+}

@@ -1,0 +1,109 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Client.Net;
+using Client.Services;
+using Engine.Core;
+using Engine.Net;
+using Engine.UI;
+using Platform.GameServer;
+
+namespace Client.Games.Casino.Cashier;
+
+/// <summary>The cash-out request: the amount held against the minimum and the balance, then sent for the player's mobile number.</summary>
+public sealed class CashOutSubmit : Component
+{
+    public const string BelowMinimumText = "Enter amount should be greater than minimum amount", InsufficientText = "You don't have sufficient amount!";
+    public const string MinimumReplyText = "request amount >= to minimum cashout amount";
+
+    public Text? messageText;
+    public Node? RefrshPopup, amountVerifyPopup;
+
+    /// <summary>Clear while a request is out.</summary>
+    public bool canCashiIn = true;
+
+    public void CallAmountVerification()
+    {
+        if (Check(out _)) onCashDetail();
+    }
+
+    public void amountVerification() => onCashDetail();
+
+    public void OnVerifyAmountResponse() => onCashDetail();
+
+    public void hide() => CashierLobby.instance?.hideErrorSubmit();
+
+    /// <summary>
+    /// The amount checks. Both apply to every amount: one equal to the minimum is still held
+    /// against the balance. An amount that is no plain number sends nothing.
+    /// </summary>
+    public bool Check(out string amountText)
+    {
+        var lobby = CashierLobby.instance;
+        amountText = lobby?.AmountReq?.Value ?? "";
+        if (!lobby.IsAlive() || amountText.Length == 0) return false;
+        if (!CashierLobby.TryNumber(amountText, out var amount))
+        {
+            lobby!.ShowError("Please enter a valid amount");
+            return false;
+        }
+        if (amount < CashierLobby.LoadCashOutCall.minCashOutAmount)
+        {
+            lobby!.ShowError(BelowMinimumText);
+            return false;
+        }
+        if (amount > CashierLobby.LoadCashOutCall.currentBalance)
+        {
+            lobby!.ShowError(InsufficientText);
+            return false;
+        }
+        return true;
+    }
+
+    public void onCashDetail()
+    {
+        var lobby = CashierLobby.instance;
+        if (!lobby.IsAlive()) return;
+        if (amountVerifyPopup is { ActiveSelf: true }) amountVerifyPopup.SetActive(false);
+        lobby!.CashOutCall();
+        if (string.IsNullOrEmpty(lobby.AmountReq?.Value)) return;
+        if (!Check(out var amountText)) return;
+        if (!canCashiIn) return;
+        canCashiIn = false;
+        lobby.POST(GameStatics.CashOutSubmit, new JsonObject
+        {
+            ["puser_id"] = MyInfo.My_UserID,
+            ["pclient_id"] = MyInfo.clientId,
+            ["mobile_no"] = lobby.mobileText?.Value ?? "",
+            ["request_amount"] = amountText,
+        }, onCashSubmitResponse, why =>
+        {
+            // A request that brought no reply releases the guard, so the player can try again.
+            canCashiIn = true;
+            lobby.ShowError(why);
+        });
+    }
+
+    public void onCashSubmitResponse(JsonObject reply)
+    {
+        canCashiIn = true;
+        var lobby = CashierLobby.instance;
+        CashierLobby.Set(messageText, CashierCalls.Text(reply, "success_msg"));
+        if (!lobby.IsAlive()) return;
+        foreach (var (key, node) in reply)
+        {
+            if (key != "status") continue;
+            var status = ReplyJson.Text(node);
+            lobby!.ShowError(status);
+            lobby.AmountReq?.SetTextWithoutNotify("");
+            lobby.OnLedgerHandlerCall();
+            if (status == MinimumReplyText) return;
+            CashierLobby.Set(messageText, status);
+            RefrshPopup?.SetActive(true);
+            GetUserDetails();
+        }
+    }
+
+    /// <summary>Asks the game server for the balances; <see cref="CashierLobby.details"/> shows them.</summary>
+    public static void GetUserDetails() =>
+        SFS.SendExtensionRequest(Contracts.Cashier.CashierCommands.GetUserDetails, new ParamObject().PutInt("pclient_id", GameStatics.PermanentClientId));
+}

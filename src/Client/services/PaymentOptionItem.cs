@@ -1,0 +1,99 @@
+using Engine.Core;
+using Engine.UI;
+
+namespace Client.Services;
+
+/// <summary>One payment method of the deposit panel: its name, logo and account, and what selecting it needs.</summary>
+public sealed class PaymentOptionItem : Component
+{
+    public static event Action<PaymentOptionItem>? onPaymentMethodSelect;
+
+    static PaymentOptionItem() => StaticResets.Register(nameof(PaymentOptionItem), () => onPaymentMethodSelect = null);
+
+    public Text? nameTxt, _accountNoText, logoImage;
+    public Toggle? _toggleOnOff;
+
+    public string webview_url = "", paymentmethod_id = "", called_url = "", is_global = "", method_name = "";
+    private string _name = "", _image = "", _account = "";
+
+    public string paymentName_
+    {
+        get => _name;
+        set
+        {
+            _name = value ?? "";
+            if (_name.Length > 0 && nameTxt.IsAlive()) nameTxt!.Value = "(" + _name + ")";
+        }
+    }
+
+    /// <summary>The logo's name; the sprite is the name itself, or its first two "_" pieces joined and lower-cased.</summary>
+    public string method_image
+    {
+        get => _image;
+        set
+        {
+            _image = value ?? "";
+            if (logoImage.IsAlive()) logoImage!.Value = SpriteName(_image);
+        }
+    }
+
+    public static string SpriteName(string image)
+    {
+        if (!image.Contains('_')) return image;
+        var pieces = image.Split('_');
+        return (pieces[0] + (pieces.Length > 1 ? pieces[1] : "")).ToLowerInvariant();
+    }
+
+    public string _account_no
+    {
+        get => _account;
+        set
+        {
+            _account = value ?? "";
+            if (_account.Length > 0 && _account != "null" && _accountNoText.IsAlive()) _accountNoText!.Value = _account;
+        }
+    }
+
+    public override void OnEnable() => _toggleOnOff?.OnValueChanged.AddListener(OnToggle);
+
+    public override void OnDisable() => _toggleOnOff?.OnValueChanged.RemoveListener(OnToggle);
+
+    private void OnToggle(bool on)
+    {
+        if (on) onPaymentMethodSelect?.Invoke(this);
+    }
+
+    public void DefaultSelect()
+    {
+        _toggleOnOff?.SetIsOnWithoutNotify(true);
+        onPaymentMethodSelect?.Invoke(this);
+    }
+}
+
+/// <summary>A suggested amount of the deposit panel; pressing it offers the amount.</summary>
+public sealed class SuggesteItem : Component
+{
+    public static event Action<double>? onSuggestAmountSelected;
+
+    static SuggesteItem() => StaticResets.Register(nameof(SuggesteItem), () => onSuggestAmountSelected = null);
+
+    public Text? _showSuggAmountText;
+    public Button? button;
+    private double _amount;
+
+    public double _suggestedAmount
+    {
+        get => _amount;
+        set
+        {
+            _amount = value;
+            if (_showSuggAmountText.IsAlive()) _showSuggAmountText!.Value = "\u20B9 " + value.ToString("F2", System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    public override void OnEnable() => button?.OnClick.AddListener(Press);
+
+    public override void OnDisable() => button?.OnClick.RemoveListener(Press);
+
+    private void Press() => onSuggestAmountSelected?.Invoke(_amount);
+}

@@ -1,0 +1,150 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Client.Net;
+using Client.UI.Kit;
+using Engine.Core;
+using Engine.Net;
+using Engine.UI;
+
+namespace Client.Services;
+
+/// <summary>The account history: the player's deposits and withdrawals, newest as the back office lists them, and the ways on to deposit.</summary>
+public sealed class UserTransactionHistory : Component
+{
+    public const string Panel = "AccountHistoryPanel", Rows = "AccountHistoryRows", RowName = "AccountHistoryRow", LoaderNode = "AccountHistoryLoader",
+        RealMoney = "AccountHistoryRealMoney", BackButton = "AccountHistoryBack", DepositButton = "AccountHistoryDeposit", WithdrawButton = "AccountHistoryWithdraw";
+
+    public Node? Loder, Item, ParentItem, Diposit_Screen, Withdrawal_Screen;
+    public InputField? RealMoney_InputField;
+    public readonly Dictionary<int, JsonObject> AccountHistoryDetails = new();
+    private int _request;
+
+    public override void OnEnable()
+    {
+        Loder?.SetActive(true);
+        RealMoney_InputField?.SetTextWithoutNotify(MyInfo.UserAmount.ToString("0.00", CultureInfo.InvariantCulture));
+        GetAccountHistory("all");
+    }
+
+    public void GetAccountHistory(string flag)
+    {
+        int request = ++_request;
+        var form = new WebForm().Add("user_id", MyInfo.My_UserID.ToString(CultureInfo.InvariantCulture)).Add("data_flag", flag);
+        CashierCalls.Form(this, ServiceURL.AccountHistory_Request, form, reply =>
+        {
+            if (request != _request) return;
+            Loder?.SetActive(false);
+            if (!int.TryParse(CashierCalls.Text(reply, "status"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var status) || status != 1)
+            {
+                Invoke(OnClickBack, 2);
+                return;
+            }
+            AccountHistoryDetails.Clear();
+            if ((reply["udata"] as JsonObject)?["acc_history"] is JsonArray entries)
+                foreach (var e in entries.OfType<JsonObject>()) AccountHistoryDetails[AccountHistoryDetails.Count] = e;
+            AssignHistoryData();
+        }, _ =>
+        {
+            if (request != _request) return;
+            Loder?.SetActive(false);
+            Invoke(OnClickBack, 2);
+        });
+    }
+
+    public void AssignHistoryData()
+    {
+        if (!ParentItem.IsAlive() || !Item.IsAlive()) return;
+        for (int i = ParentItem!.ChildCount - 1; i >= 1; i--) ParentItem.GetChild(i).Destroy();
+        if (AccountHistoryDetails.Count == 0) return;
+        AssignValue(Item!, 0);
+        for (int i = 1; i < AccountHistoryDetails.Count; i++)
+        {
+            var copy = Node.Clone(Item!, ParentItem);
+            copy.Name = RowName + (i + 1).ToString(CultureInfo.InvariantCulture);
+            AssignValue(copy, i);
+        }
+    }
+
+    private void AssignValue(Node row, int index) => row.GetComponent<AccountHistoryDetails>()?.AssignValue(index, AccountHistoryDetails[index]);
+
+    public void OnClickBack() => Node.SetActive(false);
+
+    public void OnClickDeposit()
+    {
+        Node.SetActive(false);
+        Diposit_Screen?.SetActive(true);
+    }
+
+    public void OnClickWithdrawal()
+    {
+        Node.SetActive(false);
+        Withdrawal_Screen?.SetActive(true);
+    }
+
+    /// <summary>Builds the hidden panel under <paramref name="root"/>; the deposit button opens <paramref name="deposit"/>.</summary>
+    public static UserTransactionHistory Build(Node root, float width, Node? deposit, Node? withdrawal)
+    {
+        float w = Math.Max(width, 620);
+        var d = Kit.Dialog(root, Panel, Panel + "Dim", Panel + "Box", new Vector2(w, 600), Panel + "Title", Panel + "Hint", 24, "Account history");
+        d.Box.SetActive(false);
+        var h = d.Box.AddComponent<UserTransactionHistory>();
+        h.Diposit_Screen = deposit;
+        h.Withdrawal_Screen = withdrawal;
+        h.RealMoney_InputField = Kit.Input(d.Panel, RealMoney, "", new Vector2(240, 40), new Vector2(0, -76), Kit.Top);
+        h.RealMoney_InputField.Interactable = false;
+        var (scroll, rows) = Kit.ScrollList(d.Panel, Rows + "List", Rows, new Vector2(w - 60, 360), new Vector2(0, -126), Kit.Top);
+        scroll.Node.Rect.Pivot = new Vector2(0.5f, 1);
+        h.ParentItem = rows;
+        var header = Client.Services.AccountHistoryDetails.BuildRow(rows, RowName + "1");
+        h.Item = header.Node;
+        var loader = Kit.Spinner(d.Panel, LoaderNode, 56, new Vector2(0, -20));
+        h.Loder = loader;
+        loader.SetActive(false);
+        Kit.Button(d.Panel, DepositButton, "Deposit", new Vector2(170, 48), new Vector2(-190, 26), ButtonStyle.Accent, h.OnClickDeposit, Kit.Bottom);
+        Kit.Button(d.Panel, WithdrawButton, "Withdraw", new Vector2(170, 48), new Vector2(0, 26), ButtonStyle.Primary, h.OnClickWithdrawal, Kit.Bottom);
+        Kit.Button(d.Panel, BackButton, "Back", new Vector2(170, 48), new Vector2(190, 26), ButtonStyle.Secondary, h.OnClickBack, Kit.Bottom);
+        return h;
+    }
+}
+
+/// <summary>A row of the account history.</summary>
+public sealed class AccountHistoryDetails : Component
+{
+    public Text? Number, Amount, Date_Time, TransVia, TransType, Recept_Number, Status;
+
+    public void AssignValue(int index, JsonObject entry)
+    {
+        static string First(string v) => v.Length > 0 ? v[..1] : "";
+        var receipt = ReplyJson.Text(entry["payment_receipt"]);
+        Set(Number, (index + 1).ToString(CultureInfo.InvariantCulture));
+        Set(Amount, ReplyJson.Text(entry["amount"]));
+        Set(Date_Time, ReplyJson.Text(entry["dt_creation"]));
+        Set(TransVia, ReplyJson.Text(entry["payout_method"]));
+        Set(TransType, First(ReplyJson.Text(entry["transaction_type"])));
+        Set(Recept_Number, receipt == "null" ? "" : receipt);
+        Set(Status, First(ReplyJson.Text(entry["request_status"])));
+    }
+
+    private static void Set(Text? t, string v)
+    {
+        if (t.IsAlive()) t!.Value = v;
+    }
+
+    public static AccountHistoryDetails BuildRow(Node parent, string name)
+    {
+        var row = Kit.Row(parent, name, 40);
+        var r = row.Node.AddComponent<AccountHistoryDetails>();
+        Text Cell(string n, float left, float w) =>
+            Kit.Label(row.Node, name.Length > 0 ? "Cell" + n : n, "", 15, Theme.Text, TextAnchor.MiddleLeft, wrap: false)
+                .At(new Vector2(0, 0.5f), new Vector2(w, 30), new Vector2(left, 0), new Vector2(0, 0.5f));
+        r.Number = Cell("Number", 10, 40);
+        r.Amount = Cell("Amount", 50, 90);
+        r.Date_Time = Cell("Date", 145, 150);
+        r.TransVia = Cell("Via", 300, 110);
+        r.TransType = Cell("Type", 415, 30);
+        r.Recept_Number = Cell("Receipt", 450, 100);
+        r.Status = Cell("Status", 555, 30);
+        return r;
+    }
+}

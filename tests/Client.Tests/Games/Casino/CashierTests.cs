@@ -1,0 +1,349 @@
+using System.Text.Json.Nodes;
+using Client.Games.Casino.Cashier;
+using Client.Net;
+using Engine.Hosting;
+using Engine.UI;
+using Sandbox.BackOffice;
+using Sandbox.Families.Cashier;
+using S = Client.Games.Casino.Cashier.CashierScreen;
+
+namespace Client.Tests.Games.Casino;
+
+/// <summary>The casino lobby's agent cashier against the sandbox's cashier methods, on virtual time.</summary>
+public sealed class CashierTests : CasinoTest
+{
+    private CashierFamily Cashier => CashierFamily.Of(Sandbox);
+
+    private int CallsOf(string method) => Sandbox.BackOffice.CallsOf(method).Count;
+
+    private CashierLobby OpenCashier()
+    {
+        EnterLobby();
+        Host.Click(S.OpenButton);
+        Pump(() => CallsOf("get_cashoutdetails") > 0 && CallsOf("get_account_details") > 0 && CallsOf("user_balanceinfo") > 0
+            && Host.TextOf(S.MinimumNode).Length > 0 && Host.TextOf(S.WalletAccount + "1").Length > 0, "the cashier loads");
+        Host.Frames(2);
+        return CashierLobby.instance!;
+    }
+
+    private void Reload(CashierLobby lobby)
+    {
+        int before = CallsOf("get_account_details");
+        lobby.onCashDetail();
+        Pump(() => CallsOf("get_account_details") > before && Sandbox.BackOffice.InFlight == 0, "the account details again");
+        Host.Frames(3);
+    }
+
+    [Fact]
+    public void EveryCall_CarriesTheSession_AndTheLedgerShowsPendingWithItsCheck()
+    {
+        var lobby = OpenCashier();
+        var call = Sandbox.BackOffice.CallsOf("user_balanceinfo")[^1];
+        Assert.Equal(MyInfo.token, call.Authorization);
+        Assert.Equal(MyInfo.clientId.ToString(), call.ClientIdHeader);
+        Assert.Equal(["client_id", "user_id"], call.Fields.Keys);
+        Assert.Equal("100", Host.TextOf(S.MinimumNode));
+        Assert.Equal("Wave Money", Host.TextOf(S.WalletName + "1"));
+        Assert.Equal("---", Host.TextOf(S.WalletAccount + "3"));
+        Assert.Equal("Agent Aung 09 100 200\nAgent Mya 09 300 400\n", lobby.AgentContact!.Value);
+
+        // A second reply replaces the contacts instead of adding to them.
+        Reload(lobby);
+        Assert.Equal(2, lobby.myList.Count);
+        Assert.Equal("Agent Aung 09 100 200\nAgent Mya 09 300 400\n", lobby.AgentContact!.Value);
+
+        Host.Type(S.AmountInput, "150");
+        Host.Click(S.SubmitCashOut);
+        Pump(() => Cashier.CashOutsOf(MyInfo.My_UserID).Count == 1 && Host.Find(S.CashOutRowName + "1") != null, "the cash-out and its ledger row");
+        Host.Frames(2);
+        Assert.Equal("pending", Host.TextOf(S.CashOutRowName + "1Status"));
+        Assert.True(Host.IsActive(S.CashOutRowName + "1Check"));
+        Assert.Equal("150", Host.TextOf(S.CashOutRowName + "1Amount"));
+        Assert.Equal(50000 - 150, Sandbox.Accounts.Find("demoplayer")!.Balance);
+
+        Cashier.SettleCashOut(Cashier.CashOutsOf(MyInfo.My_UserID)[0], paid: true);
+        Host.Click(S.OutRefresh + "Ok");
+        Host.Click(S.CashOutRowName + "1Check");
+        Pump(() => Host.IsActive(S.OutStatus), "the cash-out status");
+        Assert.Contains("approved", Host.TextOf(S.OutStatusText));
+    }
+
+    public static TheoryData<string, string, string, bool, string> AccountCases => new()
+    {
+        // wallet 1, wallet 2, wallet 3, button interactable, alert ("msg" follows the accounts)
+        { "0", "0", "09 1", false, "No agent today" },
+        { "09 1", "0", "0", true, "" },
+        { "0", "09 2", "0", true, "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(AccountCases))]
+    public void WalletAccounts_ZeroShowsDashes_TheButtonFollowsThem_AndOnlyALaterMsgShows(string a1, string a2, string a3, bool interactable, string alert)
+    {
+        var lobby = OpenCashier();
+        var details = CashierFamily.DemoAccountDetails();
+        details.Remove("msg");
+        var ordered = new JsonObject { ["msg"] = "Shown before the accounts" };
+        foreach (var (k, v) in details) ordered[k] = v?.DeepClone();
+        ordered["wave_account"] = a1;
+        ordered["mpitesan_account"] = a2;
+        ordered["mytelpay_account"] = a3;
+        ordered.Remove("msg");
+        ordered["msg"] = "No agent today";
+        Cashier.AccountDetails = ordered;
+        Reload(lobby);
+        Assert.Equal(a1 == "0" ? "---" : a1, Host.TextOf(S.WalletAccount + "1"));
+        Assert.Equal(a3 == "0" ? "---" : a3, Host.TextOf(S.WalletAccount + "3"));
+        Assert.Equal(interactable, lobby.CashInSubmitBtn!.Interactable);
+        Assert.Equal(alert, lobby.alert!.Value);
+
+        // The button comes back once an account exists again.
+        Cashier.AccountDetails = CashierFamily.DemoAccountDetails();
+        Reload(lobby);
+        Assert.True(lobby.CashInSubmitBtn!.Interactable);
+    }
+
+    public static TheoryData<string, string, string> CashInCases => new()
+    {
+        // transaction id, promo code, alert ("" = sent)
+        { "ABC123", "", "" },
+        { "ABCDEF123456", "PROMO1", "" },
+        { "ABC124", "PROMO12345", "" },
+        { "ABC12", "", CashInWebService.InvalidIdText },
+        { "ABCDEF1234567", "", CashInWebService.InvalidIdText },
+        { "ABC125", "PROMO123", CashInWebService.InvalidPromoText },
+        { "ABC\"12\"", "", "" },
+        { "ABC126", "PRO&M1", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CashInCases))]
+    public void CashIn_IdsAndPromoCodes_AreCheckedByLength_AndTheServerRefusesTheRest(string id, string promo, string alert)
+    {
+        var lobby = OpenCashier();
+        Host.Click(S.WalletRow + "1");
+        Host.Type(S.TransactionInput, id);
+        if (promo.Length > 0) Host.Type(S.PromoInput, promo);
+        Host.Click(S.Toggle1Node);
+        Host.Click(S.SubmitCashIn);
+        if (alert.Length > 0)
+        {
+            Assert.Equal(alert, lobby.alert!.Value);
+            Host.Step(3.2);
+            Assert.Equal("", lobby.TransactionId!.Value);
+            Assert.Equal(0, CallsOf("savecashin_details_v2"));
+            Assert.False(CashInWebService.instance!.isCashedIn);
+            return;
+        }
+        Pump(() => CallsOf("savecashin_details_v2") == 1 && !CashInWebService.instance!.isCashedIn, "the cash-in reply");
+        var call = Sandbox.BackOffice.CallsOf("savecashin_details_v2")[0];
+        Assert.Equal(["client_id", "device_id", "username", "trans_through", "user_id", "cashintype_1", "cashintype1_val", "cashintype_2", "cashintype2_val",
+            "transaction_id", "cashintype_3", "cashintype3_val", "promocode"], call.Fields.Keys);
+        Assert.Equal("09 111 222 333", call.Fields["trans_through"]);
+        bool accepted = id.All(char.IsLetterOrDigit) && promo.All(char.IsLetterOrDigit);
+        Assert.Equal(accepted ? "pending" : null, Cashier.CashInState(id));
+        Assert.Equal(accepted, Host.IsActive(S.Step2));
+        Assert.Equal(!accepted, Host.IsActive(S.Refresh));
+    }
+
+    [Fact]
+    public void CashIn_WithNoWalletChosen_IsRefused_AndAPendingOneCreditsOnceWhenTheOperatorApproves()
+    {
+        var lobby = OpenCashier();
+        Host.Type(S.TransactionInput, "TXN000111");
+        Host.Click(S.Toggle2Node);
+        Host.Click(S.SubmitCashIn);
+        Assert.Equal(CashierLobby.NoWalletText, lobby.alert!.Value);
+        Assert.Equal(0, CallsOf("savecashin_details_v2"));
+
+        Host.Click(S.WalletRow + "2");
+        Host.Click(S.SubmitCashIn);
+        Host.Click(S.SubmitCashIn); // a second press while the first is out does nothing
+        Pump(() => Host.IsActive(S.Step2), "step 2");
+        Assert.Equal(1, CallsOf("savecashin_details_v2"));
+        double before = Sandbox.Accounts.Find("demoplayer")!.Balance;
+
+        // Step 2, then the countdown on panel 2.
+        Host.Click(S.Step2Ok);
+        Assert.True(Host.IsActive(S.CountdownPanel));
+        Assert.Equal("05:00", Host.TextOf(S.TimerNode));
+        Host.Step(1.0);
+        Assert.Equal("04:59", Host.TextOf(S.TimerNode));
+        // Reopening the cash-in area while it runs shows the countdown again.
+        Host.Click(S.ExitButton);
+        Host.Click(S.OpenButton);
+        Pump(() => Sandbox.BackOffice.InFlight == 0, "the reload");
+        Assert.True(Host.IsActive(S.CountdownPanel));
+
+        Assert.True(Cashier.ApproveCashIn("TXN000111", 700));
+        Assert.False(Cashier.ApproveCashIn("TXN000111", 700));
+        Assert.Equal(before + 700, Sandbox.Accounts.Find("demoplayer")!.Balance);
+
+        // The end of the countdown resets the form and shows the ledger, without submitting again.
+        Host.Step(300);
+        Pump(() => Host.Find(S.CashInRowName + "1") is { ActiveInHierarchy: true }, "the cash-in ledger");
+        Host.Frames(2);
+        Assert.True(Host.IsActive(S.FormPanel));
+        Assert.Equal(1, CallsOf("savecashin_details_v2"));
+        Assert.Equal("", lobby.TransactionId!.Value);
+        Assert.Equal("approved", Host.TextOf(S.CashInRowName + "1Status"));
+        Assert.Equal("1", Host.TextOf(S.CashInRowName + "1No"));
+    }
+
+    [Theory]
+    [InlineData("150", true)]
+    [InlineData("150.50", true)]
+    [InlineData("12abc", false)]
+    [InlineData("-5", false)]
+    [InlineData("1e9", false)]
+    [InlineData("Infinity", false)]
+    public void Amounts_ArePlainDecimalNumbers(string text, bool ok) => Assert.Equal(ok, CashierLobby.TryNumber(text, out _));
+
+    [Theory]
+    [InlineData(299.9f, "05:00")]
+    [InlineData(299.4f, "04:59")]
+    [InlineData(59.6f, "01:00")]
+    [InlineData(0.4f, "00:00")]
+    public void Countdown_ShowsMinutesAndRoundedSeconds(float seconds, string shown) =>
+        Assert.Equal(shown, CashierTimerScript.Format(seconds));
+
+    public static TheoryData<double, string, string> CashOutCases => new()
+    {
+        // balance, amount, error ("" = sent)
+        { 50, "99", CashOutSubmit.BelowMinimumText },
+        { 50, "101", CashOutSubmit.InsufficientText },
+        { 50, "100", CashOutSubmit.InsufficientText },
+        { 500, "500", "" },
+        { 500, "501", CashOutSubmit.InsufficientText },
+        { 500, "-5", "Please enter a valid amount" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CashOutCases))]
+    public void CashOut_IsHeldAgainstTheMinimumAndTheBalance(double balance, string amount, string error)
+    {
+        Sandbox.Accounts.Find("demoplayer")!.Balance = balance;
+        var lobby = OpenCashier();
+        Assert.Equal(balance, CashierLobby.LoadCashOutCall.currentBalance);
+        lobby.AmountReq!.SetTextWithoutNotify(amount);
+        Host.Click(S.SubmitCashOut);
+        if (error.Length > 0)
+        {
+            Assert.Equal(error, Host.TextOf(S.ErrorText));
+            Host.Step(5.1);
+            Assert.False(Host.IsActive(S.ErrorBox));
+            Pump(() => Sandbox.BackOffice.InFlight == 0, "the balance reload");
+            Assert.Equal(0, CallsOf("savecashout_details"));
+            return;
+        }
+        Pump(() => Host.IsActive(S.OutRefresh), "the cash-out reply");
+        var call = Sandbox.BackOffice.CallsOf("savecashout_details")[0];
+        Assert.Equal(["puser_id", "pclient_id", "mobile_no", "request_amount"], call.Fields.Keys);
+        Assert.Equal(CashierFamily.CashOutSavedText, Host.TextOf(S.ErrorText));
+        Assert.Equal(0, Sandbox.Accounts.Find("demoplayer")!.Balance);
+        Pump(() => MyInfo.UserAmount == 0, "the balances after the cash-out");
+    }
+
+    [Fact]
+    public void Requests_ForAnotherAccountOrWithoutTheToken_AreRefused_AndTheScreenSaysSo()
+    {
+        var lobby = OpenCashier();
+        MyInfo.My_UserID = 2001;
+        lobby.AmountReq!.SetTextWithoutNotify("150");
+        CashierLobby.LoadCashOutCall.currentBalance = 1000;
+        Host.Click(S.SubmitCashOut);
+        Pump(() => CallsOf("savecashout_details") == 1 && Host.IsActive(S.ErrorBox), "the refused cash-out");
+        Assert.Equal(CashierFamily.MismatchText, Host.TextOf(S.ErrorText));
+        Assert.Empty(Cashier.CashOutsOf(2001));
+        Assert.True(Host.Get(S.Screen).GetComponentInChildren<CashOutSubmit>()!.canCashiIn);
+
+        // A reply that is no JSON at all: a message, the guard released, nothing sent twice.
+        MyInfo.My_UserID = Sandbox.Accounts.Find("demoplayer")!.UserId;
+        Sandbox.BackOffice.AnswerWith("savecashout_details", BackOfficeReply.Text("<html>busy</html>"));
+        Host.Step(5.1);
+        lobby.AmountReq!.SetTextWithoutNotify("150");
+        Host.Click(S.SubmitCashOut);
+        Pump(() => CallsOf("savecashout_details") == 2 && Host.IsActive(S.ErrorBox), "the unreadable reply");
+        Assert.Equal(Client.Net.Web.WebReply.NotJsonText, Host.TextOf(S.ErrorText));
+        Assert.True(Host.Get(S.Screen).GetComponentInChildren<CashOutSubmit>()!.canCashiIn);
+    }
+
+    [Fact]
+    public void Notification_OkMarksItRead_OncePerId()
+    {
+        OpenCashier();
+        Cashier.Notify("demoplayer", 7, "Your cash-in is on its way");
+        Pump(() => Host.IsActive(S.Notice), "the notification");
+        Assert.Equal("Your cash-in is on its way", Host.TextOf(S.NoticeText));
+        Host.Click(S.NoticeOk);
+        Pump(() => Cashier.ReadMarks.Count == 1, "the read mark");
+        Cashier.Notify("demoplayer", 7, "Your cash-in is on its way");
+        Pump(() => Host.IsActive(S.Notice), "the same notification again");
+        Host.Click(S.NoticeOk);
+        Host.Frames(5);
+        Pump(() => Sandbox.BackOffice.InFlight == 0, "quiet");
+        Assert.Equal([MyInfo.My_UserID + "_7"], Cashier.ReadMarks);
+        Assert.Equal(1, CallsOf("update_cashin_trnas"));
+    }
+
+    [Theory]
+    [InlineData("user_balanceinfo", "", "{\"client_id\":10,\"user_id\":1001}", "invalid")]
+    [InlineData("user_balanceinfo", "token", "{\"client_id\":10,\"user_id\":2001}", "user_mismatch")]
+    [InlineData("fetch_cashier_detail", "token", "{\"username\":\"demoagent\",\"client_id\":10}", "user_mismatch")]
+    [InlineData("savecashout_details", "token", "{\"puser_id\":2001,\"pclient_id\":10,\"mobile_no\":\"1\",\"request_amount\":\"150\"}", "user_mismatch")]
+    public void TheSandbox_RefusesMoneyCallsWithoutTheAccountsOwnToken(string method, string auth, string body, string errorCode)
+    {
+        var account = Sandbox.Accounts.Find("demoplayer")!;
+        using var http = new HttpClient();
+        using var request = new HttpRequestMessage(HttpMethod.Post, Sandbox.BackOfficeUrl + "/index.php/Web_service/" + method)
+        {
+            Content = new StringContent(body, System.Text.Encoding.UTF8, "application/json"),
+        };
+        request.Headers.Add("client_id", "10");
+        if (auth.Length > 0) request.Headers.Add("authorization", Sandbox.Tokens.Issue(account));
+        using var answer = http.Send(request);
+        using var body2 = new StreamReader(answer.Content.ReadAsStream());
+        var reply = JsonNode.Parse(body2.ReadToEnd())!.AsObject();
+        Assert.Equal("0", reply["status"]!.ToString());
+        Assert.Equal(errorCode, reply["error_code"]!.ToString());
+        Assert.Empty(Cashier.CashOutsOf(2001));
+    }
+
+    [Fact]
+    public void AnExpiredToken_IsRenewed_AndTheCashiersCallsRepeatedOnce()
+    {
+        var lobby = OpenCashier();
+        Sandbox.Tokens.Expire(MyInfo.token);
+        int before = CallsOf("get_account_details");
+        Cashier.AccountDetails = CashierFamily.DemoAccountDetails();
+        Cashier.AccountDetails["helpdesk_text"] = "Renewed help desk";
+        lobby.onCashDetail();
+        Pump(() => lobby.HelpText!.Value == "Renewed help desk", "the details after the renewal");
+        Assert.Equal(before + 2, CallsOf("get_account_details"));
+    }
+
+    [Fact]
+    public void APendingCashIn_IsCheckedFromItsRow_AndTheAgentsNewsClearsTheTypedIdFiveSecondsLater()
+    {
+        var lobby = OpenCashier();
+        Cashier.SeedCashIn(MyInfo.My_UserID, "TXN777777", 900, approved: false);
+        CashInledgerWebService.instance!.onCashIn();
+        Pump(() => Host.Find(S.CashInRowName + "1") is { ActiveInHierarchy: true }, "the cash-in row");
+        Host.Frames(2);
+        Assert.True(Host.Get(S.CashInRowName + "1Check").GetComponent<Button>()!.Interactable);
+        Host.Click(S.CashInRowName + "1Check");
+        Pump(() => Host.IsActive(S.InStatus), "the status check");
+        Assert.Equal("Your request is pending", Host.TextOf(S.InStatusText));
+        Assert.Equal("pending", Host.TextOf(S.InStatusValue));
+        Host.Click(S.InStatus + "Ok");
+
+        lobby.TransactionId!.SetTextWithoutNotify("TXN888888");
+        Cashier.CashInDetails("demoplayer", true, "The agent has your payment");
+        Pump(() => lobby.alert!.Value == "The agent has your payment", "the agent's news");
+        Host.Step(4.8);
+        Assert.Equal("TXN888888", lobby.TransactionId.Value);
+        Host.Step(0.4);
+        Assert.Equal("", lobby.TransactionId.Value);
+        Assert.Equal("", lobby.alert!.Value);
+    }
+}

@@ -1,0 +1,74 @@
+using Client.Net;
+using Client.Services;
+using Client.Shell.Lobby;
+using Engine.Hosting;
+using Sandbox.Families.Cashier;
+using H = Client.Services.UserTransactionHistory;
+
+namespace Client.Tests.Shell.Lobby;
+
+/// <summary>The account history and the balance drop-down of the lobby, against the sandbox.</summary>
+public sealed class LobbyAccountHistoryTests : LobbyTest
+{
+    private CashierFamily Cashier => CashierFamily.Of(Sandbox);
+
+    private H OpenHistory()
+    {
+        OpenAndLoad();
+        var history = Host.Get(H.Panel).GetComponent<H>()!;
+        history.Node.SetActive(true);
+        Pump(() => Sandbox.BackOffice.CallsOf("acchistory").Count > 0 && !Host.IsActive(H.LoaderNode), "the history");
+        Host.Frames(2);
+        return history;
+    }
+
+    private static string Cell(Engine.Core.Node row, string name) => row.FindDeep("Cell" + name)!.GetComponent<Engine.UI.Text>()!.Value;
+
+    [Fact]
+    public void ThreeEntries_GiveRowsOneToThree_InReplyOrder_AndANullReceiptIsEmpty()
+    {
+        int me = Sandbox.Accounts.Find(Player)!.UserId;
+        Cashier.AddHistory(me, 500, "deposit", "Sandbox Pay", "null", "approved");
+        Cashier.AddHistory(me, 150, "withdrawal", "wallet", "CO1", "pending");
+        Cashier.AddHistory(me, 75, "deposit", "bank", "R7", "rejected");
+        var history = OpenHistory();
+        var call = Sandbox.BackOffice.CallsOf("acchistory")[0];
+        Assert.Equal(MyInfo.token, call.Authorization);
+        Assert.Equal("all", call.Fields["data_flag"]);
+        var rows = history.ParentItem!.Children.Where(c => !c.IsDestroyed).ToArray();
+        Assert.Equal(3, rows.Length);
+        Assert.Equal(["1", "2", "3"], rows.Select(r => Cell(r, "Number")));
+        Assert.Equal(["d", "w", "d"], rows.Select(r => Cell(r, "Type")));
+        Assert.Equal(["a", "p", "r"], rows.Select(r => Cell(r, "Status")));
+        Assert.Equal("", Cell(rows[0], "Receipt"));
+        Assert.Equal("CO1", Cell(rows[1], "Receipt"));
+    }
+
+    [Fact]
+    public void AnUnreadableHistory_ClosesThePanelTwoSecondsLater()
+    {
+        Sandbox.BackOffice.AnswerWith("acchistory", global::Sandbox.BackOffice.BackOfficeReply.Text("not json"));
+        OpenHistory();
+        Assert.True(Host.IsActive(H.Panel));
+        Host.Step(2.1);
+        Assert.False(Host.IsActive(H.Panel));
+    }
+
+    [Fact]
+    public void TheDropDown_ShowsTheSessionsBalances_AndThePromotionText_AndOpensAndCloses()
+    {
+        OpenAndLoad();
+        Pump(() => Sandbox.BackOffice.CallsOf("terms_conditions").Count > 0 && Host.TextOf(BalanceManager.PromoText).Length > 0, "the promotion text");
+        MyInfo.UserAmount = 1500;
+        MyInfo.mainBalance = 1234.5;
+        MyInfo.promoBalance = 12.5;
+        Host.Click(BalanceManager.DropButton);
+        Assert.True(Host.IsActive(BalanceManager.Drop));
+        Assert.Equal("1500.00", Host.TextOf(BalanceManager.Total));
+        Assert.Equal("1234.50", Host.TextOf(BalanceManager.Main));
+        Assert.Equal("12.5", Host.TextOf(BalanceManager.Promo));
+        Assert.Equal(Cashier.PromotionText, Host.TextOf(BalanceManager.PromoText));
+        Host.Click(BalanceManager.DropButton);
+        Assert.False(Host.IsActive(BalanceManager.Drop));
+    }
+}

@@ -1,0 +1,237 @@
+using System.Globalization;
+using Client.Net;
+using Client.Services;
+using Client.Shell.Lobby;
+using Client.UI.Toasts;
+using Engine.Core;
+using Contracts.Cashier;
+using Engine.Hosting;
+using Platform.GameServer;
+using Sandbox.Families.Cashier;
+using C = Client.Services.CashierManager;
+using K = Contracts.Cashier.TransferKeys;
+
+namespace Client.Tests.Shell.Lobby;
+
+/// <summary>The lobby's chip-transfer panel over the game server, against the sandbox's transfers.</summary>
+public sealed class LobbyChipTransferTests : LobbyTest
+{
+    private const string PinText = "my-pin-1", Other = "secondplayer";
+    private readonly List<GameClient> _clients = new();
+
+    public LobbyChipTransferTests()
+    {
+        SFS.serverAddress = Sandbox.GameServerHost + ":" + Sandbox.GameServerPort.ToString(CultureInfo.InvariantCulture);
+        MyInfo.MyCurrentServerAddress = Sandbox.GameServerHost;
+        MyInfo.MyCurrentServerPort = Sandbox.GameServerPort;
+        SFS.httpTunnelPort = Sandbox.BackOfficePort;
+        MyInfo.Pin = PinCheck.Make(PinText);
+        Sandbox.Accounts.AddPlayer(Other, "pw-2", 1000, 10);
+    }
+
+    public override void Dispose()
+    {
+        foreach (var c in _clients) c.Dispose();
+        base.Dispose();
+    }
+
+    private CashierFamily Cashier => CashierFamily.Of(Sandbox);
+
+    /// <summary>A row's part in one list: "ChipRow1" or "ChipRow1Player" under "ChipSentRows".</summary>
+    private Node? In(string list, string name) => Host.Find(list)?.FindDeep(name) is { IsDestroyed: false } n ? n : null;
+
+    private string TextIn(string list, string name) => In(list, name)?.GetComponent<Engine.UI.Text>()?.Value ?? "";
+
+    private bool ShownIn(string list, string name) => In(list, name) is { ActiveInHierarchy: true };
+
+    private static string LastToast => MessageManager.instance?.toastText?.Value ?? (Toast.msgs.Count > 0 ? Toast.msgs[^1] : "");
+
+    private IReadOnlyList<Sandbox.GameServer.RecordedRequest> Requests(string command) => Sandbox.GameServer.Recorder.RequestsOf(command);
+
+    private C OpenChips()
+    {
+        OpenAndLoad();
+        PointAtSandbox();
+        bool done = false;
+        string? error = null;
+        SFS.Login(MyInfo.My_UserName, "", ZoneManager.LobbyZone, () => done = true, e => error = e);
+        Pump(() => done || error != null, "the lobby zone login");
+        Assert.Null(error);
+        Host.Click(LobbyScene.ChipsButton);
+        return Host.Get(C.Panel).GetComponent<C>()!;
+    }
+
+    /// <summary>The second player's own connection.</summary>
+    private GameClient Second(List<string> heard)
+    {
+        var account = Sandbox.Accounts.Find(Other)!;
+        var token = Sandbox.Tokens.Issue(account);
+        var client = new GameClient();
+        _clients.Add(client);
+        bool ready = false;
+        client.AddEventListener(GameEventType.Connection, _ => client.Login(Other, "", ZoneManager.LobbyZone, new ParamObject().PutUtfString("token", token)));
+        client.AddEventListener(GameEventType.Login, _ => ready = true);
+        client.AddEventListener(GameEventType.ExtensionResponse, e => heard.Add(e.Cmd + ":" + (e.Parameters?.GetBool(K.DbResult) == true)));
+        client.Connect(Sandbox.GameServerHost, Sandbox.GameServerPort, ZoneManager.LobbyZone);
+        Pump(() => { client.ProcessEvents(); return ready; }, "the second player's login");
+        return client;
+    }
+
+    public static TheoryData<string, string, string, bool, string?> CheckCases => new()
+    {
+        // receiver, password, amount, pin set, refusal
+        { "", PinText, "10", true, "Please Enter Player Name." },
+        { Other, "wrong", "10", true, C.ValidPasswordText },
+        { Other, "", "10", true, C.ValidPasswordText },
+        { Other, "", "10", false, "Please Enter Password." },
+        { Other, PinText, "", true, "Please Enter Amount." },
+        { Player, PinText, "10", true, "Please Enter Different Player Name." },
+        { Other, PinText, "0", true, "Amount should be greater than zero" },
+        { Other, PinText, "00", true, null },
+        { Player.ToUpperInvariant(), PinText, "10", true, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(CheckCases))]
+    public void TheTransferForm_ChecksInOrder(string receiver, string password, string amount, bool pinSet, string? refusal)
+    {
+        if (!pinSet) MyInfo.Pin = "";
+        Assert.Equal(refusal, C.TransferRefusal(receiver, password, amount));
+    }
+
+    public static TheoryData<string, string, string> ReplyCases => new()
+    {
+        // receiver, amount, toast
+        { Other, "200", CashierFamily.TransferredText },
+        { "nobody", "200", "Player not registered Please Enter valid Player Name" },
+        { Other, "999999", K.Insufficient },
+        { "inactiveone", "10", "Player is inactive Please Enter Valid Player Name" },
+        { "deletedone", "10", "Player is Deleted Please Enter Valid Player Name" },
+        { Player.ToUpperInvariant(), "10", CashierFamily.SelfText },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReplyCases))]
+    public void ATransfer_IsDecidedByTheServer_AndEachReplyHasItsToast(string receiver, string amount, string toast)
+    {
+        Sandbox.Accounts.AddPlayer("inactiveone", "pw", 0, 10);
+        Sandbox.Accounts.AddPlayer("deletedone", "pw", 0, 10);
+        Cashier.InactivePlayers.Add("inactiveone");
+        Cashier.DeletedPlayers.Add("deletedone");
+        var me = Sandbox.Accounts.Find(Player)!;
+        double before = me.Balance;
+        OpenChips();
+        Host.Click(C.MenuSend);
+        Host.Type(C.SendName, receiver);
+        Host.Type(C.SendPassword, PinText);
+        Host.Type(C.SendAmount, amount);
+        Host.Click(C.SendGo);
+        Pump(() => LastToast == toast, "the transfer's toast");
+        var sent = Assert.Single(Requests(CashierCommands.TransferAmount)).Params;
+        Assert.Equal([K.ReciverName, K.SenderName, K.ClientId, K.Amount], sent.GetKeys());
+        Assert.Equal(ParamType.Double, sent.GetParamType(K.Amount));
+        Assert.DoesNotContain(Host.Logs.Lines, l => l.Message.Contains(PinText, StringComparison.Ordinal));
+        bool refusedAndListed = toast.StartsWith("Player", StringComparison.Ordinal) || toast == K.Insufficient;
+        Assert.Equal(refusedAndListed, Host.IsActive(C.SendForm));
+        Assert.Equal(toast == CashierFamily.TransferredText ? before - 200 : before, me.Balance);
+    }
+
+    [Fact]
+    public void ATransferOf200_IsAcceptedByTheOtherPlayer_TheBalancesMoveOnce_AndASecondAcceptIsRefused()
+    {
+        var me = Sandbox.Accounts.Find(Player)!;
+        var other = Sandbox.Accounts.Find(Other)!;
+        double mine = me.Balance, his = other.Balance;
+        var heard = new List<string>();
+        var second = Second(heard);
+        var panel = OpenChips();
+        Host.Click(C.MenuSend);
+        Host.Type(C.SendName, Other);
+        Host.Type(C.SendPassword, PinText);
+        Host.Type(C.SendAmount, "200");
+        Host.Click(C.SendGo);
+        Pump(() => Cashier.TransfersFrom(me.UserId).Count == 1, "the transfer");
+        int id = Cashier.TransfersFrom(me.UserId)[0];
+        Pump(() => { second.ProcessEvents(); return heard.Contains(CashierCommands.ReceiveTransferNotification + ":True"); }, "his notification");
+
+        // My Transfer tab shows the pending row with its cancel.
+        Host.Click(C.MenuLists);
+        Host.Click(C.TransferTab);
+        Pump(() => ShownIn(C.SentRows, C.RowName + "1"), "my sent row");
+        Host.Frames(2);
+        Assert.Equal("To " + Other, TextIn(C.SentRows, C.RowName + "1Player"));
+        Assert.True(ShownIn(C.SentRows, C.RowName + "1Cancel"));
+        Assert.Equal(mine - 200, me.Balance);
+
+        var accept = new ParamObject().PutInt(K.UserId, other.UserId).PutUtfString(K.ReqType, K.Receivable).PutInt(K.ReqStatus, 1)
+            .PutInt(K.ChipsTransferId, id).PutUtfString(K.ReciverName, Player).PutInt(K.ClientId, 10).PutUtfString(K.UserName, Other);
+        second.SendExtensionRequest(CashierCommands.TransferAcceptReject, accept);
+        second.SendExtensionRequest(CashierCommands.TransferAcceptReject, accept);
+        Pump(() => { second.ProcessEvents(); return heard.Count(h => h.StartsWith(CashierCommands.TransferAcceptReject, StringComparison.Ordinal)) == 2; }, "both accepts answered");
+        Assert.Equal([CashierCommands.TransferAcceptReject + ":True", CashierCommands.TransferAcceptReject + ":False"],
+            heard.Where(h => h.StartsWith(CashierCommands.TransferAcceptReject, StringComparison.Ordinal)));
+        Assert.Equal(his + 200, other.Balance);
+        Assert.Equal(mine - 200, me.Balance);
+        Assert.Equal(K.Accepted, Cashier.TransferState(id));
+
+        // The sender's own cancel of a settled transfer is refused and says so; the screen stays usable.
+        Pump(() => Requests(CashierCommands.GetUserDetails).Count > 0, "the balance request after the notification");
+        Host.Click(In(C.SentRows, C.RowName + "1Cancel")!);
+        Pump(() => LastToast == CashierFamily.SettledText, "the refused cancel");
+        Host.Click(C.TransferTab);
+        Pump(() => TextIn(C.SentRows, C.RowName + "1Status") == "Accepted", "the accepted row");
+        Host.Frames(2);
+        Assert.False(ShownIn(C.SentRows, C.RowName + "1Cancel"));
+        Assert.Equal(mine - 200, me.Balance);
+        Assert.Equal(1, panel.Node.ActiveSelf ? 1 : 0);
+    }
+
+    [Fact]
+    public void AReceivedTransfer_IsAcceptedFromItsRow_AndRepeatedShowsLeaveOneSubscriptionEach()
+    {
+        var me = Sandbox.Accounts.Find(Player)!;
+        double mine = me.Balance;
+        var heard = new List<string>();
+        var second = Second(heard);
+        var panel = OpenChips();
+        for (int i = 0; i < 3; i++)
+        {
+            panel.Node.SetActive(false);
+            panel.Node.SetActive(true);
+        }
+        second.SendExtensionRequest(CashierCommands.TransferAmount, new ParamObject().PutUtfString(K.ReciverName, Player).PutUtfString(K.SenderName, Other)
+            .PutInt(K.ClientId, 10).PutDouble(K.Amount, 50));
+        Pump(() => panel.handledReplies == 1, "the transfer notification");
+        Host.Frames(5);
+        Assert.Equal(1, panel.handledReplies);
+
+        Host.Click(C.MenuLists);
+        Pump(() => ShownIn(C.ReceivedRows, C.RowName + "1"), "the received row");
+        Host.Frames(2);
+        Assert.Equal("From " + Other, TextIn(C.ReceivedRows, C.RowName + "1Player"));
+        Host.Click(In(C.ReceivedRows, C.RowName + "1Accept")!);
+        Assert.True(Host.IsActive(C.LoaderNode));
+        Pump(() => me.Balance == mine + 50 && !Host.IsActive(C.LoaderNode), "the accept");
+        Pump(() => TextIn(C.ReceivedRows, C.RowName + "1Status") == "Accepted", "the accepted row");
+        var action = Requests(CashierCommands.TransferAcceptReject)[^1].Params;
+        Assert.Equal([K.UserId, K.ReqType, K.ReqStatus, K.ChipsTransferId, K.ReciverName, K.ClientId, K.UserName], action.GetKeys());
+        Assert.Equal(1, action.GetInt(K.ReqStatus));
+    }
+
+    [Fact]
+    public void AListWithUnequalArrays_ShowsTheRowsAllOfThemHave()
+    {
+        var panel = OpenChips();
+        Host.Click(C.MenuLists);
+        Pump(() => Requests(CashierCommands.ReceivableTransferable).Count == 1 && Sandbox.GameServer.ExtensionRequestsHandled(Player) > 0, "the first list");
+        Host.Frames(5);
+        Sandbox.Scenario.QueuePush(Player, CashierCommands.ReceivableTransferable, new ParamObject().PutInt(K.Maintanance, 0).PutBool(K.DbResult, true)
+            .PutUtfString(K.Message, "").PutIntArray(K.Amount, [10, 20]).PutUtfStringArray(K.DateTime, ["d1"]).PutUtfStringArray(K.PlayerName, ["a", "b"])
+            .PutUtfStringArray(K.Status, ["0", "1"]).PutIntArray(K.ChipsTransferId, [1, 2]));
+        Pump(() => ShownIn(C.ReceivedRows, C.RowName + "1"), "the odd list");
+        Host.Frames(2);
+        Assert.Null(In(C.ReceivedRows, C.RowName + "2"));
+        Assert.Single(C.ReceivableTransferableStoreData.amount);
+        Assert.True(panel.Node.ActiveSelf);
+    }
+}
