@@ -57,6 +57,8 @@ public sealed partial class LudoGameManager : Component
     // ------------------------------------------------------------------ instance state
 
     public bool isGameStarted;
+    /// <summary>False for a staged screen that shows the board without entering a table.</summary>
+    public bool entersTable = true;
     public int turnTimer = 30;
     public bool isFirstTimeAutoMove_Timer = true;
     public readonly Dictionary<string, Text> chanceDeciderText = [];
@@ -86,7 +88,7 @@ public sealed partial class LudoGameManager : Component
 
     public override void OnEnable()
     {
-        OnSFSRoomJoinInsideGame();
+        if (entersTable) OnSFSRoomJoinInsideGame();
         if (MyInfo.isPortraitOrientationLudo) Screen.Orientation = ScreenOrientation.Portrait;
         else Screen.Orientation = ScreenOrientation.LandscapeLeft;
         lastPlayerName = "";

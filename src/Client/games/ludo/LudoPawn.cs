@@ -185,6 +185,18 @@ public sealed class LudoPawn : Component, IPointerDownHandler
         start.Add(this);
     }
 
+    /// <summary>Puts the pawn straight onto an index of its path, as a restored game places its pawns.</summary>
+    public void PlaceAt(LudoPath[] path, int index)
+    {
+        if (index < 0 || index >= path.Length) return;
+        pawnCurrentPosition_?.Remove(this);
+        ScaleDownPawn();
+        lastMoveVal = currentPosIndex = index;
+        inHome = false;
+        pawnCurrentPosition = path[index];
+        path[index].Add(this);
+    }
+
     /// <summary>Under the default parent, centred, with the single-look sizes (for a control of the scene).</summary>
     public void PawnManageForHomeLocation()
     {

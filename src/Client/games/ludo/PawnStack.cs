@@ -36,7 +36,9 @@ public sealed class PawnStack : Component
     // Pawns in a line, each its own width on from the last plus the (negative) spacing, centred on the square.
     private Vector2 Along(Node child, int i, int n)
     {
-        float step = Math.Max(4, (line == Line.Horizontal ? child.Rect.Width : child.Rect.Height) * child.Rect.LocalScale.X + LineSpacing);
+        float size = (line == Line.Horizontal ? child.Rect.Width : child.Rect.Height) * child.Rect.LocalScale.X;
+        // Never closer than a third of a pawn, so each pawn of the line still shows.
+        float step = Math.Max(size / 3, size + LineSpacing);
         float at = (i - (n - 1) / 2f) * step;
         return line == Line.Horizontal ? new Vector2(at, 0) : new Vector2(0, at);
     }
