@@ -24,6 +24,9 @@ public static class LudoBoard
     /// <summary>The colours in the order of play (and of their entry squares along the track).</summary>
     public static readonly IReadOnlyList<string> Colours = [LudoValues.Blue, LudoValues.Red, LudoValues.Green, LudoValues.Yellow];
 
+    /// <summary>The colour's place in the order of play (blue 0 to yellow 3), −1 for a word that is no colour.</summary>
+    public static int PlayOrderOf(string? colour) => Slot(colour);
+
     /// <summary>The colour's entry square: blue 1, red 14, green 27, yellow 40; 0 for a word that is no colour.</summary>
     public static int EntrySquare(string colour) => Slot(colour) is var s and >= 0 ? 1 + s * 13 : 0;
 
