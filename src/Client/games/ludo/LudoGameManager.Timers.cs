@@ -37,7 +37,7 @@ public sealed partial class LudoGameManager
             timerCoroutine = StartCoroutine(Advance_PlayerTimer(fillImage, duration, playerTimerText));
             yield break;
         }
-        if (isFirstTime && MyInfo.ludo_TableType == LudoValues.TimerTable) StartGameClock();
+        FirstClockStart();
         playerTimerText?.Node.Parent?.SetActive(true);
         if (fillImage == null) yield break;
         float count = duration;
@@ -56,7 +56,7 @@ public sealed partial class LudoGameManager
     /// <summary>The advance edition's turn timer: the same countdown in tenths of a second.</summary>
     public IEnumerator Advance_PlayerTimer(Image? fillImage, float duration, Text? playerTimerText)
     {
-        if (isFirstTime && MyInfo.ludo_TableType == LudoValues.TimerTable) StartGameClock();
+        FirstClockStart();
         playerTimerText?.Node.Parent?.SetActive(true);
         if (fillImage == null) yield break;
         // Counted in tenths so that ten steps make exactly one second.
@@ -83,6 +83,15 @@ public sealed partial class LudoGameManager
     public void OnPlayerTimerEndManage() => isDiceRollDisabled = true;
 
     public void OnPlayerTimerEndSetManageVal() => isDiceRollDisabled = true;
+
+    // The first turn timer starts the whole game's clock, unless the turn's remaining time already set one
+    // going: restarting it from the game's limits would throw away the time the server just sent.
+    private void FirstClockStart()
+    {
+        if (!isFirstTime || MyInfo.ludo_TableType != LudoValues.TimerTable) return;
+        if (timerCoGame != null) isFirstTime = false;
+        else StartGameClock();
+    }
 
     private void StartGameClock()
     {

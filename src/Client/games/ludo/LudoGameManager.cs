@@ -96,6 +96,8 @@ public sealed partial class LudoGameManager : Component
         redScoreVal = blueScoreVal = yellowScoreVal = greenScoreVal = 0;
         isWinnerDeclared = false;
         isFirstTime = true;
+        // The clock of an earlier table died with its scene.
+        timerCoGame = null;
         isSettings = false;
         SettingsPanelClose?.SetActive(false);
         SettingsPanel?.SetActive(false);
