@@ -369,6 +369,8 @@ public static class LudoBoardScene
             ? Kit.Label(parent, Session, "", Theme.TinySize, Theme.TextFaint, wrap: false).At(Kit.Bottom, new Vector2(300, 20), new Vector2(0, 6))
             : Kit.Label(parent, Session, "", Theme.TinySize, Theme.TextFaint, TextAnchor.MiddleLeft, wrap: false).At(new Vector2(0, 1), new Vector2(200, 20), new Vector2(120, -360));
 
+        // Sharing a private table's code goes through the app's share service.
+        if (Client.Services.CommonSharingContent._instance == null) parent.AddComponent<Client.Services.CommonSharingContent>();
         var share = Kit.Box(parent, ShareButton, new Vector2(260, 48), new Vector2(0, -16), Kit.Top, new Vector2(0.5f, 1));
         gm.privateTableCodeText = Kit.Label(share, CodeText, "", Theme.SmallSize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(130, 44), new Vector2(-60, 0));
         gm.shareCodeButton = Kit.Button(share, ShareCode, "Share code", new Vector2(120, 44), new Vector2(70, 0), ButtonStyle.Accent);

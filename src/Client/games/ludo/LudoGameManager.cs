@@ -228,11 +228,12 @@ public sealed partial class LudoGameManager : Component
     /// <summary>True switches music off, false on.</summary>
     public void OnMusicButtonClick(bool isMusicOn)
     {
+        // The sound player keeps the same setting; it is written after it so the table's form stays.
+        AudioPlayer.SetMusic(!isMusicOn);
         if (isMusicOn) Prefs.SetString(MusicOffSetting, "1");
         else Prefs.DeleteKey(MusicOffSetting);
         musicOn?.SetActive(!isMusicOn);
         musicOff?.SetActive(isMusicOn);
-        AudioPlayer.SetMusic(!isMusicOn);
     }
 
     /// <summary>True switches sound effects on, false off.</summary>
