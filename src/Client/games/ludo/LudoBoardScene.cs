@@ -29,10 +29,10 @@ public static class LudoBoardScene
     /// <summary>The design size of a cell per edition and orientation: the pawns' sizes are in the same units.</summary>
     public static float CellUnits(bool advance, bool portrait) => (advance, portrait) switch
     {
-        (false, false) => 110,
-        (false, true) => 62,
-        (true, true) => 48,
-        _ => 100,
+        (false, false) => 100,
+        (false, true) => 56,
+        (true, true) => 44,
+        _ => 90,
     };
 
     public static readonly Color Red = new(0.86f, 0.20f, 0.20f), Green = new(0.18f, 0.62f, 0.26f),
@@ -294,7 +294,8 @@ public static class LudoBoardScene
         var nameAt = new Vector2(10 * dir, 42);
         info.DisplayPlayerNameText = Kit.Label(node, "SeatName", "", Theme.SmallSize, Color.White, bold: true, wrap: false).At(Kit.Center, new Vector2(170, 28), nameAt);
         info.username = info.DisplayPlayerNameText;
-        info.sliderImage = Kit.Block(node, "SeatSlider", new Vector2(150, 4), nameAt + new Vector2(0, -18), Theme.Gold, 2);
+        // The advance edition's colour strip along the plate's foot.
+        info.sliderImage = Kit.Block(node, "SeatSlider", new Vector2(width - 48, 5), new Vector2(0, -54), Theme.Gold, 2.5f);
         info.sliderImage.Node.SetActive(advance);
         info.redSprites = [Red, Red.WithAlpha(0.8f)];
         info.greenSprites = [Green, Green.WithAlpha(0.8f)];
