@@ -21,6 +21,7 @@ public static class LudoBoardDemo
     {
         scenes.Register(ClassicScene, _ => Build(advance: false));
         scenes.Register(AdvanceScene, _ => Build(advance: true));
+        LudoLiveDemo.Register(scenes);
     }
 
     private static void Build(bool advance)
@@ -79,5 +80,54 @@ public static class LudoBoardDemo
         }
 
         private static void Push(LudoGameManager gm, string cmd, ParamObject p) => gm.OnExtensionResponseReceived(cmd, p, null);
+    }
+}
+
+/// <summary>
+/// "LudoLiveDemo": the demo player at a classic two-player board of the embedded sandbox, playing its
+/// bot: signed in, through the Ludo lobby stand-in's "Classic · 2 players". The node "LudoLiveSeated"
+/// appears once the first turn is announced.
+/// </summary>
+public static class LudoLiveDemo
+{
+    public const string SceneName = "LudoLiveDemo", SeatedNode = "LudoLiveSeated";
+
+    public static void Register(SceneManager scenes) => scenes.Register(SceneName, _ =>
+    {
+        var root = Client.UI.Kit.Kit.Canvas("LudoLiveDemoRoot");
+        root.AddComponent<Seating>();
+    });
+
+    // Marks the moment the board has both players and a turn.
+    private sealed class Watch : Component
+    {
+        public override void Update()
+        {
+            if (LudoGameManager.instantiatedGameobjects.Count < 2 || LudoGameManager.whoseTurnNow.Length == 0 || Node.Find(SeatedNode) != null) return;
+            new Node(SeatedNode, Node);
+        }
+    }
+
+    private sealed class Seating : Component
+    {
+        public override void Start()
+        {
+            if (DemoSession.Find(AccountPanelsDemo.DemoPlayer) is not var (sandbox, account))
+            {
+                Log.Warning("Ludo live demo: it needs the embedded sandbox and its demo player.");
+                return;
+            }
+            MyInfo.MyCurrentServerAddress = sandbox.GameServerHost;
+            MyInfo.MyCurrentServerPort = sandbox.GameServerPort;
+            DemoSession.SignIn(sandbox, account);
+            MyInfo.GameName = "ludo";
+            MyInfo.isLudoAdvance = false;
+            SFS.Login(account.UserName, "", "Casino_Lobby", () =>
+            {
+                LudoLobbyScene.OnShown = lobby => lobby.PlayNow(LudoValues.OneHouse, 2);
+                LudoBoardScene.OnBuilt = r => { LudoBoardScene.OnBuilt = null; r.AddComponent<Watch>(); };
+                Client.Shell.Loader.SceneRegistry.Open(LudoCommands.LobbyScene);
+            }, e => Log.Warning("Ludo live demo: the lobby zone refused the login: " + e));
+        }
     }
 }

@@ -185,7 +185,8 @@ public static class LudoBoardScene
             gm.ludoPlayers.Add(lp);
 
             // The winner label (turned to stay upright) and, classic only, the "who starts" label under it.
-            var winner = Kit.Label(labels, colour + "WinnerText", "", (int)(c * 0.5f), Color.White, bold: true, wrap: false).At(Kit.Center, new Vector2(5 * c, c), Pos(centreCell) + new Vector2(0, -2.55f * c));
+            // Over the yard's middle, between the four wells, so the board's turn never carries them off the home.
+            var winner = Kit.Label(labels, colour + "WinnerText", "", (int)(c * 0.5f), Theme.Ink, bold: true, wrap: false).At(Kit.Center, new Vector2(4 * c, c), Pos(centreCell));
             // The score board of timer tables, turned back upright as the board turns.
             // In the home's outer corner, which stays inside the board however the board turns.
             var outward = new Vector2(MathF.Sign(centreCell.X - 7), MathF.Sign(centreCell.Y - 7));
@@ -194,7 +195,7 @@ public static class LudoBoardScene
             var scoreText = Kit.Label(scoreBoard.Node, colour + "Score", "0", (int)(c * 0.42f), Color.White, bold: true, wrap: false);
             scoreText.Node.Rect.Stretch();
             scoreBoard.Node.SetActive(false);
-            var chance = Kit.Label(winner.Node, colour + "Chance", "In play", (int)(c * 0.38f), Color.White, bold: true, wrap: false).At(Kit.Center, new Vector2(5 * c, c), Vector2.Zero);
+            var chance = Kit.Label(winner.Node, colour + "Chance", "\u2605", (int)(c * 0.7f), Of(colour), bold: true, wrap: false).At(Kit.Center, new Vector2(c, c), Vector2.Zero);
             chance.Node.SetActive(false);
             gm.textListForChance.Add(chance);
             var stacks = gm.ludoPlayers[^1].playerPath.Select(p => p.parent_!.GetComponent<PawnStack>()!).Distinct().ToList();
@@ -344,7 +345,7 @@ public static class LudoBoardScene
         info.playerMessageText.Node.Rect.Stretch();
         bubble.Node.SetActive(false);
         info.playerMessageSendPopup = bubble.Node;
-        info.infoButton = Kit.Button(node, "SeatInfo", "i", new Vector2(30, 30), new Vector2(10 * dir + 75, 42), ButtonStyle.Secondary);
+        info.infoButton = Kit.Button(node, "SeatInfo", "i", new Vector2(30, 30), new Vector2((width / 2 - 18) * dir, 48), ButtonStyle.Secondary);
         info.animaSliding = node.AddComponent<SeatSlide>();
         info.animaSliding.outBy = portrait ? Vector2.Zero : new Vector2(18 * dir, 0);
         return info;

@@ -16,6 +16,9 @@ public static class LudoLobbyScene
     /// <summary>The play buttons' names, by table type and players.</summary>
     public static string PlayButton(string gameType, int players) => (gameType == LudoValues.TimerTable ? "LudoTimer" : "LudoClassic") + players;
 
+    /// <summary>Called with the lobby once it is shown (a showcase presses a button through it); used once.</summary>
+    public static Action<LudoLobbyManager>? OnShown;
+
     public static void BuildClassic(Scene scene) => Build(advance: false);
 
     public static void BuildAdvance(Scene scene) => Build(advance: true);
@@ -27,7 +30,7 @@ public static class LudoLobbyScene
         Kit.Background(root, "LudoLobbyRoom", new Engine.Math.Color(0.10f, 0.14f, 0.30f), new Engine.Math.Color(0.03f, 0.04f, 0.12f));
         Kit.Label(root, "LudoLobbyTitle", "LUDO", 72, Theme.Gold, bold: true, wrap: false).At(Kit.Top, new Vector2(600, 90), new Vector2(0, -70));
         Kit.Label(root, "LudoLobbyEdition", advance ? "Advance edition" : "Classic edition", Theme.BodySize, Theme.TextMuted, wrap: false)
-            .At(Kit.Top, new Vector2(600, 30), new Vector2(0, -130));
+            .At(Kit.Top, new Vector2(600, 30), new Vector2(0, -158));
         var holder = new Node("LudoLobbyView", root);
         holder.Rect.Stretch();
         holder.SetActive(false);
@@ -58,6 +61,7 @@ public static class LudoLobbyScene
         lobby.loader = loader;
         ToastLayouts.AddMessageManager();
         holder.SetActive(true);
+        if (OnShown is { } shown) { OnShown = null; shown(lobby); }
         return lobby;
     }
 }
