@@ -15,6 +15,8 @@ namespace Client.Games.Ludo;
 /// </summary>
 public sealed class Dice : Component
 {
+    static Dice() => StaticResets.Register("Client.Games.Ludo.Dice", ResetStatics);
+
     /// <summary>Seconds the dice tumbles before it shows the rolled face.</summary>
     public const float RollSeconds = 0.6f;
 

@@ -22,6 +22,8 @@ namespace Client.Games.Ludo;
 /// </summary>
 public sealed partial class LudoGameManager : Component
 {
+    static LudoGameManager() => StaticResets.Register("Client.Games.Ludo.LudoGameManager", ResetStatics);
+
     public const string MusicOffSetting = "musicOff", SoundSetting = "ludoSoundFX", VibrateSetting = "ludovibrate";
     public const string RoomMissingText = "Either Game is completed or Room does not exist, thanks for playing.";
     public const string EntryFailedText = "The table could not be entered. Please try again.";

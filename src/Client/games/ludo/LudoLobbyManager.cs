@@ -15,6 +15,8 @@ namespace Client.Games.Ludo;
 /// </summary>
 public sealed class LudoLobbyManager : Component
 {
+    static LudoLobbyManager() => StaticResets.Register("Client.Games.Ludo.LudoLobbyManager", ResetStatics);
+
     /// <summary>The entry fee of the stand-in's tables.</summary>
     public const double EntryFee = 10;
 

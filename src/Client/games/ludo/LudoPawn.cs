@@ -18,6 +18,8 @@ namespace Client.Games.Ludo;
 /// </summary>
 public sealed class LudoPawn : Component, IPointerDownHandler
 {
+    static LudoPawn() => StaticResets.Register("Client.Games.Ludo.LudoPawn", ResetStatics);
+
     /// <summary>Seconds between the steps of a walk.</summary>
     public const float StepSeconds = 0.25f;
     /// <summary>Seconds a captured pawn waits on each square of its way back.</summary>

@@ -15,6 +15,8 @@ namespace Client.Games.Ludo;
 /// </summary>
 public sealed class LudoPlayerInfo : Component
 {
+    static LudoPlayerInfo() => StaticResets.Register("Client.Games.Ludo.LudoPlayerInfo", ResetStatics);
+
     private string playerName_ = "", displayPlayerName_ = "", playerPawnColor_ = "", playerAvtar_ = "";
     public double playerAmount_;
     public int playerID_;

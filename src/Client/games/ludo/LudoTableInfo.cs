@@ -8,6 +8,8 @@ namespace Client.Games.Ludo;
 /// <summary>The table info panel: players, entry fee, the first two prizes and the game type.</summary>
 public sealed class LudoTableInfo : Component
 {
+    static LudoTableInfo() => StaticResets.Register("Client.Games.Ludo.LudoTableInfo", ResetStatics);
+
     public static LudoTableInfo? instance;
 
     public Text? totalPlayersInRoom, totalEntryFeeInRoom, winning_1_Text, winning_2_Text;

@@ -13,6 +13,8 @@ namespace Client.Games.Ludo;
 /// </summary>
 public sealed class Ludo_Reconnection : Component
 {
+    static Ludo_Reconnection() => StaticResets.Register("Client.Games.Ludo.Ludo_Reconnection", ResetStatics);
+
     public static Ludo_Reconnection? instance;
 
     /// <summary>"canRoll" of the last state snapshot.</summary>
@@ -32,6 +34,8 @@ public sealed class Ludo_Reconnection : Component
     /// <summary>The server's snapshot of an unfinished game, as far as the board reads it before the restore.</summary>
     public static class ReconnectDataClass
     {
+        static ReconnectDataClass() => StaticResets.Register("Client.Games.Ludo.Ludo_Reconnection+ReconnectDataClass", Reset);
+
         /// <summary>The names of everyone in the unfinished game, or none before a snapshot.</summary>
         public static List<string>? allPlayerNamesInCurrentGame;
         /// <summary>The game clock's end of the turn order announcement.</summary>

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Contracts.Ludo;
 
 namespace Client.Games.Ludo;
@@ -5,6 +6,8 @@ namespace Client.Games.Ludo;
 /// <summary>The zone and room names the Ludo lobby hands to the board, and the board's own zone.</summary>
 public static class Ludo_Zones
 {
+    static Ludo_Zones() => StaticResets.Register("Client.Games.Ludo.Ludo_Zones", Reset);
+
     /// <summary>The zone of the Ludo lobby.</summary>
     public static string ludoLobbyZone = LudoCommands.LobbyZone;
     /// <summary>The zone of every Ludo table; the board and its reconnection log in here.</summary>
