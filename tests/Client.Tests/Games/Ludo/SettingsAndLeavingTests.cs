@@ -92,4 +92,20 @@ public sealed class SettingsAndLeavingTests(SharedSandbox shared) : LudoTest(sha
         Assert.Contains(Host.Logs.Lines, l => l.Message.Contains("'NoSuchTable' could not be entered", StringComparison.Ordinal));
         Assert.False(LudoLobbyManager.isEnterInMatchAgain);
     }
+
+    [Fact]
+    public void AResumeOfAFullTable_LeavesALiveConnectionAlone()
+    {
+        OpenQuiet();
+        SeatTwo();
+        Assert.True(Gm.isGameStarted);
+        int logins = Recorder.Logins.Count;
+        Gm.OnApplicationPause(true);
+        Assert.True(LudoGameManager.isGamePaused_Bool);
+        Gm.OnApplicationPause(false);
+        Settle();
+        Host.Frames(5);
+        Assert.Equal(logins, Recorder.Logins.Count);
+        Assert.Equal(Quiet, Client.Net.SFS.currentRoom?.Name);
+    }
 }
