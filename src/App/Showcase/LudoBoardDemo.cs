@@ -84,19 +84,19 @@ public static class LudoBoardDemo
 }
 
 /// <summary>
-/// "LudoLiveDemo": the demo player at a classic two-player board of the embedded sandbox, playing its
+/// "LudoLiveDemo" ("LudoLiveAdvanceDemo" for the advance edition): the demo player at a two-player board of the embedded sandbox, playing its
 /// bot: signed in, through the Ludo lobby stand-in's "Classic · 2 players". The node "LudoLiveSeated"
 /// appears once the first turn is announced.
 /// </summary>
 public static class LudoLiveDemo
 {
-    public const string SceneName = "LudoLiveDemo", SeatedNode = "LudoLiveSeated";
+    public const string SceneName = "LudoLiveDemo", AdvanceSceneName = "LudoLiveAdvanceDemo", SeatedNode = "LudoLiveSeated";
 
-    public static void Register(SceneManager scenes) => scenes.Register(SceneName, _ =>
+    public static void Register(SceneManager scenes)
     {
-        var root = Client.UI.Kit.Kit.Canvas("LudoLiveDemoRoot");
-        root.AddComponent<Seating>();
-    });
+        scenes.Register(SceneName, _ => Client.UI.Kit.Kit.Canvas("LudoLiveDemoRoot").AddComponent<Seating>().advance = false);
+        scenes.Register(AdvanceSceneName, _ => Client.UI.Kit.Kit.Canvas("LudoLiveDemoRoot").AddComponent<Seating>().advance = true);
+    }
 
     // Marks the moment the board has both players and a turn.
     private sealed class Watch : Component
@@ -110,6 +110,8 @@ public static class LudoLiveDemo
 
     private sealed class Seating : Component
     {
+        public bool advance;
+
         public override void Start()
         {
             if (DemoSession.Find(AccountPanelsDemo.DemoPlayer) is not var (sandbox, account))
@@ -121,12 +123,12 @@ public static class LudoLiveDemo
             MyInfo.MyCurrentServerPort = sandbox.GameServerPort;
             DemoSession.SignIn(sandbox, account);
             MyInfo.GameName = "ludo";
-            MyInfo.isLudoAdvance = false;
+            MyInfo.isLudoAdvance = advance;
             SFS.Login(account.UserName, "", "Casino_Lobby", () =>
             {
                 LudoLobbyScene.OnShown = lobby => lobby.PlayNow(LudoValues.OneHouse, 2);
                 LudoBoardScene.OnBuilt = r => { LudoBoardScene.OnBuilt = null; r.AddComponent<Watch>(); };
-                Client.Shell.Loader.SceneRegistry.Open(LudoCommands.LobbyScene);
+                Client.Shell.Loader.SceneRegistry.Open(advance ? LudoCommands.LobbyAdvanceScene : LudoCommands.LobbyScene);
             }, e => Log.Warning("Ludo live demo: the lobby zone refused the login: " + e));
         }
     }

@@ -282,14 +282,19 @@ public static class LudoBoardScene
         var ring = TableKit.TurnRing(node, "SeatRing", 100, avatarAt, thickness: 8, showSeconds: false);
         ring.fill!.Color = new Color(0, 1, 0, 1);
         info.fillImage_LudoPlayer = ring.fill;
-        info.timerText = Kit.Label(ring.Node, "SeatSeconds", "", 20, Color.White, bold: true, wrap: false).At(Kit.Bottom, new Vector2(40, 24), new Vector2(0, -18));
+        // The seconds on a small badge at the ring's lower right; the ring's node is the seat's timer panel.
+        var badge = Kit.Block(ring.Node, "SeatSecondsBadge", new Vector2(36, 24), new Vector2(40, -40), new Color(0, 0, 0, 0.7f), 12);
+        badge.RaycastTarget = false;
+        info.timerText = Kit.Label(ring.Node, "SeatSeconds", "", 18, Color.White, bold: true, wrap: false).At(Kit.Center, new Vector2(36, 24), new Vector2(40, -40));
+        // The advance edition's coloured border, a disc just larger than the avatar drawn under it.
+        info.profileBorderImage = Kit.Block(node, "SeatBorder", new Vector2(90, 90), avatarAt, Theme.Gold, 45);
+        info.profileBorderImage.RaycastTarget = false;
+        info.profileBorderImage.Node.SetActive(advance);
         var avatar = Kit.Block(node, "SeatAvatar", new Vector2(80, 80), avatarAt, Theme.Secondary, 40);
         avatar.SetOutline(Color.White, 2.5f);
         info.playerAvtarImage = avatar;
         info.playerInitials = Kit.Label(avatar.Node, "SeatInitials", "", 36, Color.White, bold: true);
         info.playerInitials.Node.Rect.Stretch();
-        info.profileBorderImage = Kit.Block(node, "SeatBorder", new Vector2(92, 6), avatarAt + new Vector2(0, -50), Theme.Gold, 3);
-        info.profileBorderImage.Node.SetActive(advance);
         info.playerNameText = Kit.Label(node, "SeatUserName", "", 1, Color.White);
         info.playerNameText.Node.SetActive(false);
         var nameAt = new Vector2(10 * dir, 42);
