@@ -23,7 +23,7 @@ public sealed class GameTests : FamilyTableTest
         MyInfo.My_UserName = Player;
         MyInfo.isPortraitOrientationLudo = false;
         // Any roll opens and the bot thinks briefly, so a game ends within a few hundred turns of virtual time.
-        ServerLudo.LudoFamily.Of(Sandbox).Settings = new ServerLudo.LudoSettings { OpenDiceVal = 4, BotPauseMin = 0.2, BotPauseMax = 0.4 };
+        ServerLudo.LudoFamily.Of(Sandbox).Settings = new ServerLudo.LudoSettings { OpenDiceVal = 4, BotPauseMin = 0.2, BotPauseMax = 0.4, GameSeconds = 60 };
     }
 
     private static LudoGameManager Gm => LudoGameManager.instance_!;
@@ -37,18 +37,21 @@ public sealed class GameTests : FamilyTableTest
 
     private static int ClientSquare(LudoPawn p) => p.inHome ? LudoBoard.Home : p.pawnCurrentPosition?.pathIndex ?? LudoBoard.Home;
 
-    [Fact]
-    public void ATwoPlayerClassicGame_AgainstABot_IsPlayedToTheEnd_WithTheBoardFollowingTheServer()
+    [Theory]
+    [InlineData(LudoValues.OneHouse)]
+    [InlineData(LudoValues.TimerTable)]
+    public void ATwoPlayerGame_AgainstABot_IsPlayedToTheEnd_WithTheBoardFollowingTheServer(string type)
     {
         Connect(LobbyZone);
         Host.LoadScene(LudoCommands.LobbyScene);
         Host.Frame();
-        Host.Click(LudoLobbyScene.PlayButton(LudoValues.OneHouse, 2));
+        Host.Click(LudoLobbyScene.PlayButton(type, 2));
         Pump(() => LudoGameManager.instance_ != null, "the board opens");
         for (int i = 0; i < 80 && LudoGameManager.instantiatedGameobjects.Count < 2; i++) Advance(0.25);
         Assert.Equal(2, LudoGameManager.instantiatedGameobjects.Count);
         var table = ServerLudo.LudoFamily.Of(Sandbox).Tables.Single();
         Assert.Equal(table.Room.Name, Ludo_Zones.ludoGameRoom);
+        Assert.Equal(type, MyInfo.ludo_TableType);
 
         int compared = 0, heard = 0;
         SFS.ExtensionResponseReceived += (cmd, _, _) => { if (cmd == LudoCommands.PawnLocMove) heard++; };
