@@ -138,4 +138,16 @@ public sealed class BoardAndSeatsTests(SharedSandbox shared) : LudoTest(shared),
         Settle();
         Assert.Equal(1, Sent(LudoCommands.PlayerPawn));
     }
+
+    [Fact]
+    public void InfoWithDbResultFalse_KeepsTheTablesValues_ButTakesTheColourAndForm()
+    {
+        OpenStaged();
+        Deliver(LudoCommands.Info, Info("blue", max: 4, win: "30,10"));
+        Deliver(LudoCommands.Info, Info("green", LudoValues.TimerTable, max: 2, win: "5").PutBool("dbResult", false));
+        Assert.Equal((4, 30.0), (MyInfo.Ludo_maxPlayerInGame, MyInfo.winningAmounts[0]));
+        Assert.Equal(("green", LudoValues.TimerTable), (LudoGameManager.myCurrentGamePawnColor, MyInfo.ludo_TableType));
+        Assert.True(Gm.timerBoard!.ActiveSelf);
+        Assert.False(Gm.normalBoard!.ActiveSelf);
+    }
 }
