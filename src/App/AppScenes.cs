@@ -26,6 +26,7 @@ public static class AppScenes
         scenes.Register(Showcase.DrawShowcase.SceneName, Showcase.DrawShowcase.Build);
         Showcase.RouletteTimerDemo.Register(scenes);
         Showcase.RouletteTicketPanelDemo.Register(scenes);
+        Showcase.LudoBoardDemo.Register(scenes);
         scenes.Register(Showcase.TeenPattiTableShowcase.SceneName, Showcase.TeenPattiTableShowcase.Build);
         scenes.Register(Showcase.TeenPattiTableShowcase.EightSeatSceneName, Showcase.TeenPattiTableShowcase.BuildEight);
         Showcase.TeenPattiLobbyDemo.Register(scenes);

@@ -1,0 +1,162 @@
+using System.Collections;
+using System.Globalization;
+using Client.Net;
+using Contracts.Ludo;
+using Engine.Core;
+using Engine.UI;
+using Color = Engine.Math.Color;
+
+namespace Client.Games.Ludo;
+
+public sealed partial class LudoGameManager
+{
+    /// <summary>The clock's colour in its last ten seconds.</summary>
+    public static readonly Color ClockWarning = new(0.95f, 0.2f, 0.2f);
+
+    public Coroutine? timerCoroutine;
+    /// <summary>The running game clock, or none.</summary>
+    public static Coroutine? timerCoGame;
+    public string _startTime = "", _endTime = "";
+    public int totalSecond;
+    public TimeSpan timerSpan;
+    /// <summary>The clock's minutes and seconds; its parent is the clock's panel.</summary>
+    public Text? timerText;
+    public Image? clockBG;
+
+    private void StartTurnTimer(LudoPlayerInfo seat, int seconds)
+    {
+        if (timerCoroutine != null) StopCoroutine(timerCoroutine);
+        timerCoroutine = StartCoroutine(PlayerTimer(seat.fillImage_LudoPlayer, seconds, seat.timerText));
+    }
+
+    /// <summary>The turn timer: the ring empties and the seconds count down, one a second; the last second holds the dice back.</summary>
+    public IEnumerator PlayerTimer(Image? fillImage, float duration, Text? playerTimerText)
+    {
+        if (MyInfo.isLudoAdvance)
+        {
+            timerCoroutine = StartCoroutine(Advance_PlayerTimer(fillImage, duration, playerTimerText));
+            yield break;
+        }
+        FirstClockStart();
+        playerTimerText?.Node.Parent?.SetActive(true);
+        if (fillImage == null) yield break;
+        float count = duration;
+        fillImage.FillAmount = 1;
+        while (true)
+        {
+            if (count == 1) PlayerTimerEndManage?.Invoke();
+            if (playerTimerText != null) playerTimerText.Value = ((int)count).ToString(CultureInfo.InvariantCulture);
+            count -= 1;
+            Lower(fillImage, 1 / duration);
+            if (count <= 0) yield break;
+            yield return new WaitForSeconds(1);
+        }
+    }
+
+    /// <summary>The advance edition's turn timer: the same countdown in tenths of a second.</summary>
+    public IEnumerator Advance_PlayerTimer(Image? fillImage, float duration, Text? playerTimerText)
+    {
+        FirstClockStart();
+        playerTimerText?.Node.Parent?.SetActive(true);
+        if (fillImage == null) yield break;
+        // Counted in tenths so that ten steps make exactly one second.
+        int tenths = (int)Math.Round(duration * 10);
+        fillImage.FillAmount = 1;
+        bool raised = false;
+        while (true)
+        {
+            if (!raised && tenths <= 10) { raised = true; PlayerTimerEndManage?.Invoke(); }
+            if (playerTimerText != null) playerTimerText.Value = (tenths / 10).ToString(CultureInfo.InvariantCulture);
+            tenths -= 1;
+            Lower(fillImage, 0.1f / duration);
+            if (tenths <= 0) yield break;
+            yield return new WaitForSeconds(0.1f);
+        }
+    }
+
+    private static void Lower(Image ring, float by)
+    {
+        try { ring.FillAmount = Math.Max(0, ring.FillAmount - by); }
+        catch (Exception e) { Log.Warning("Exception Occured>>" + e.Message); }
+    }
+
+    public void OnPlayerTimerEndManage() => isDiceRollDisabled = true;
+
+    public void OnPlayerTimerEndSetManageVal() => isDiceRollDisabled = true;
+
+    // The first turn timer starts the whole game's clock, unless the turn's remaining time already set one
+    // going: restarting it from the game's limits would throw away the time the server just sent.
+    private void FirstClockStart()
+    {
+        if (!isFirstTime || MyInfo.ludo_TableType != LudoValues.TimerTable) return;
+        if (timerCoGame != null) isFirstTime = false;
+        else StartGameClock();
+    }
+
+    private void StartGameClock()
+    {
+        if (timerCoGame != null) StopCoroutine(timerCoGame);
+        timerCoGame = StartCoroutine(timeManager());
+        isFirstTime = false;
+    }
+
+    /// <summary>The game clock from the game's start to its end (an eight-minute game when the limits are missing).</summary>
+    public IEnumerator timeManager()
+    {
+        if (string.IsNullOrEmpty(_endTime)) { _endTime = "15:08:00"; _startTime = "15:00:00"; }
+        totalSecond = (int)(TimeOfDay(_endTime) - TimeOfDay(_startTime)).TotalSeconds;
+        return Counting();
+    }
+
+    /// <summary>The game clock from the remaining time the server sent.</summary>
+    public IEnumerator timeManager_ForSync(string remainingTime)
+    {
+        var t = TimeOfDay(remainingTime);
+        totalSecond = t.Hours * 3600 + t.Minutes * 60 + t.Seconds;
+        return Counting();
+    }
+
+    public void ManageTimerOnPlayerTurn(string remainingTime)
+    {
+        if (timerCoGame != null) StopCoroutine(timerCoGame);
+        timerCoGame = StartCoroutine(timeManager_ForSync(remainingTime));
+    }
+
+    /// <summary>A time of day "HH:mm:ss"; a text that is none is logged and read as no time left.</summary>
+    public static TimeSpan TimeOfDay(string text)
+    {
+        if (TimeSpan.TryParseExact(text ?? "", @"hh\:mm\:ss", CultureInfo.InvariantCulture, out var t)) return t;
+        Log.Warning($"Ludo: '{text}' is no time of day \"HH:mm:ss\"; it is read as 00:00:00.");
+        return TimeSpan.Zero;
+    }
+
+    // Counts wall-clock seconds: a paused or slowed game does not hold the game clock back.
+    private IEnumerator Counting()
+    {
+        if (clockBG != null) clockBG.FillAmount = 1;
+        int start = Math.Max(1, totalSecond);
+        double next = WallClock.Elapsed;
+        while (totalSecond > 0)
+        {
+            timerSpan = TimeSpan.FromSeconds(totalSecond);
+            if (timerText != null)
+            {
+                timerText.Value = timerSpan.ToString(@"mm\:ss", CultureInfo.InvariantCulture);
+                if (totalSecond <= 10) timerText.Color = ClockWarning;
+            }
+            totalSecond--;
+            // The ring drops in proportion to the time left, so it empties as the clock ends.
+            if (clockBG != null) clockBG.FillAmount = totalSecond / (float)start;
+            next += 1;
+            yield return new WaitUntil(() => WallClock.Elapsed >= next - 1e-6);
+        }
+        if (totalSecond == 0)
+        {
+            if (timerText != null)
+            {
+                timerText.Value = "00:00";
+                timerText.Node.Parent?.SetActive(false);
+            }
+        }
+    }
+}

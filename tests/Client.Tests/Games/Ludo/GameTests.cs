@@ -1,0 +1,84 @@
+using Client.Games.Ludo;
+using Client.Net;
+using Client.Shell.Loader;
+using Contracts.Ludo;
+using Engine.Hosting;
+using Engine.Storage;
+using ServerLudo = Sandbox.Families.Ludo;
+
+namespace Client.Tests.Games.Ludo;
+
+/// <summary>
+/// Whole games against the sandbox's bot on its own clock: from the Ludo lobby stand-in to the
+/// board, the player rolling and choosing pawns, to the end of the game; whenever no pawn is walking,
+/// the board's pawns stand where the server has them.
+/// </summary>
+public sealed class GameTests : FamilyTableTest
+{
+    public GameTests()
+    {
+        Host.Scenes.Register(SceneKey.LoaderScene, SceneloadScene.Build);
+        foreach (var key in new[] { LudoCommands.LobbyScene, LudoCommands.LobbyAdvanceScene, LudoCommands.GameScene, LudoCommands.GameAdvanceScene })
+            MyInfo.assetsUrl[key] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl(key);
+        MyInfo.My_UserName = Player;
+        MyInfo.isPortraitOrientationLudo = false;
+        // Any roll opens and the bot thinks briefly, so a game ends within a few hundred turns of virtual time.
+        ServerLudo.LudoFamily.Of(Sandbox).Settings = new ServerLudo.LudoSettings { OpenDiceVal = 4, BotPauseMin = 0.2, BotPauseMax = 0.4, GameSeconds = 60 };
+    }
+
+    private static LudoGameManager Gm => LudoGameManager.instance_!;
+
+    private static List<LudoPawn> Pawns => LudoGameManager.Seats.SelectMany(s => s.myPawns).ToList();
+
+    private static string Board() => string.Join(",", Pawns.Select(p => KeyValuePair.Create(p.key, ClientSquare(p))).OrderBy(kv => kv.Key));
+
+    private static bool Agrees(IReadOnlyDictionary<string, int> server) =>
+        !Pawns.Any(p => p.Walking || p.Returning) && Pawns.Count == server.Count && Pawns.All(p => server.TryGetValue(p.key, out var sq) && sq == ClientSquare(p));
+
+    private static int ClientSquare(LudoPawn p) => p.inHome ? LudoBoard.Home : p.pawnCurrentPosition?.pathIndex ?? LudoBoard.Home;
+
+    [Theory]
+    [InlineData(LudoValues.OneHouse)]
+    [InlineData(LudoValues.TimerTable)]
+    public void ATwoPlayerGame_AgainstABot_IsPlayedToTheEnd_WithTheBoardFollowingTheServer(string type)
+    {
+        Connect(LobbyZone);
+        Host.LoadScene(LudoCommands.LobbyScene);
+        Host.Frame();
+        Host.Click(LudoLobbyScene.PlayButton(type, 2));
+        Pump(() => LudoGameManager.instance_ != null, "the board opens");
+        for (int i = 0; i < 80 && LudoGameManager.instantiatedGameobjects.Count < 2; i++) Advance(0.25);
+        Assert.Equal(2, LudoGameManager.instantiatedGameobjects.Count);
+        var table = ServerLudo.LudoFamily.Of(Sandbox).Tables.Single();
+        Assert.Equal(table.Room.Name, Ludo_Zones.ludoGameRoom);
+        Assert.Equal(type, MyInfo.ludo_TableType);
+
+        int compared = 0, heard = 0;
+        SFS.ExtensionResponseReceived += (cmd, _, _) => { if (cmd == LudoCommands.PawnLocMove) heard++; };
+        for (int step = 0; step < 6000 && !table.Over; step++)
+        {
+            Advance(0.5);
+            var mine = LudoGameManager.Seats.FirstOrDefault(s => s.playerName == Player);
+            if (mine != null && LudoGameManager.whoseTurnNow == Player)
+            {
+                if (mine.diceButton is { Interactable: true } && !Dice.isDiceRoll) mine.playerDice!.OnButtonClick();
+                else if (Dice.isDiceRoll && !LudoPawn.isPawnClickedCheck && mine.myPawns.FirstOrDefault(p => p.pawnSelection!.ActiveSelf) is { } choice)
+                    choice.OnPawnPressed();
+            }
+            // The server's clock stands still while the board catches up: every move it sent is walked, then the boards agree.
+            var server = table.Squares;
+            try { Host.RunUntilReal(() => Agrees(server), 10000, "the board shows the server's pawns"); }
+            catch (TimeoutException)
+            {
+                Assert.Fail($"the board {Board()} is not the server's {string.Join(",", server.OrderBy(kv => kv.Key))}");
+            }
+            compared++;
+        }
+        Assert.True(table.Over, "the game ends");
+        for (int i = 0; i < 40 && !Host.IsActive(LudoBoardScene.GameOver + "Box"); i++) Advance(0.25);
+        Assert.True(Host.IsActive(LudoBoardScene.GameOver + "Box"), "the game-over panel");
+        Assert.NotEmpty(Gm.Winners);
+        Assert.True(heard > 0 && compared > heard, $"{compared} comparisons over {heard} moves");
+        Assert.NotEqual("0", Prefs.GetString(LudoCommands.SessionSetting));
+    }
+}

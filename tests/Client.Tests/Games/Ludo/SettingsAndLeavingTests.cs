@@ -1,0 +1,111 @@
+using Client.Games.Ludo;
+using Client.Shell.Loader;
+using Client.Tests.Net.Integration;
+using Contracts.Ludo;
+using Engine.Hosting;
+using Engine.Input;
+using Engine.Storage;
+
+namespace Client.Tests.Games.Ludo;
+
+/// <summary>The stored sound, music and vibration settings, sharing a private code, and the ways of leaving.</summary>
+public sealed class SettingsAndLeavingTests(SharedSandbox shared) : LudoTest(shared), IClassFixture<SharedSandbox>
+{
+    [Theory]
+    // Stored values before the table opens, then what each switch shows: music on, sound on, vibration on.
+    [InlineData(null, null, null, true, false, false)]
+    [InlineData("1", "1", "1", false, true, true)]
+    [InlineData(null, "0", null, true, false, false)]
+    [InlineData(null, "yes", null, true, false, false)]
+    public void TheStoredSettings_AreReadWithTheirSenses(string? musicOff, string? sound, string? vibrate, bool musicOn, bool soundOn, bool vibrateOn)
+    {
+        foreach (var (key, value) in new[] { (LudoGameManager.MusicOffSetting, musicOff), (LudoGameManager.SoundSetting, sound), (LudoGameManager.VibrateSetting, vibrate) })
+            if (value == null) Prefs.DeleteKey(key); else Prefs.SetString(key, value);
+        OpenStaged();
+        Assert.Equal((musicOn, soundOn, vibrateOn), (Gm.musicOn!.ActiveSelf, Gm.soundOn!.ActiveSelf, Gm.vibrateOn!.ActiveSelf));
+        Assert.Equal((!musicOn, !soundOn, !vibrateOn), (Gm.musicOff!.ActiveSelf, Gm.soundOff!.ActiveSelf, Gm.vibrateOff!.ActiveSelf));
+        Assert.Equal(vibrateOn, LudoLobbyManager.isVibration_Ludo);
+    }
+
+    [Fact]
+    public void TheSwitches_WriteTheSettings_MusicAndSoundInOppositeSenses()
+    {
+        OpenStaged();
+        Gm.OnMusicButtonClick(true);
+        Gm.OnSoundButtonClickInGame(false);
+        Gm.OnVibrationButtonClick(true);
+        Assert.Equal(("1", "0", "1"), (Prefs.GetString(LudoGameManager.MusicOffSetting), Prefs.GetString(LudoGameManager.SoundSetting), Prefs.GetString(LudoGameManager.VibrateSetting)));
+        Assert.Equal((false, false, true), (Gm.musicOn!.ActiveSelf, Gm.soundOn!.ActiveSelf, Gm.vibrateOn!.ActiveSelf));
+        Gm.OnMusicButtonClick(false);
+        Gm.OnVibrationButtonClick(false);
+        Assert.False(Prefs.HasKey(LudoGameManager.MusicOffSetting));
+        Assert.False(Prefs.HasKey(LudoGameManager.VibrateSetting));
+        Assert.False(LudoLobbyManager.isVibration_Ludo);
+    }
+
+    [Fact]
+    public void APrivateTablesCode_IsSharedOnTheClipboard()
+    {
+        LudoLobbyManager.isPrivateGameTable = true;
+        Ludo_Zones.ludoGameRoom = "LudoTable_9";
+        OpenStaged();
+        Assert.True(Host.IsActive(LudoBoardScene.ShareButton));
+        Assert.Equal("LudoTable_9", Host.TextOf(LudoBoardScene.CodeText));
+        Host.Click(LudoBoardScene.ShareCode);
+        Assert.Contains("Join with this code \"LudoTable_9\" on Ludo to play with friends and enjoy game play.", Clipboard.Text);
+    }
+
+    [Theory]
+    [InlineData(false, LudoCommands.LobbyScene)]
+    [InlineData(true, LudoCommands.LobbyAdvanceScene)]
+    public void Back_LeavesTheRoom_ClearsTheSession_AndOpensTheEditionsLobby(bool advance, string key)
+    {
+        OpenQuiet(advance);
+        Prefs.SetString(LudoCommands.SessionSetting, "55");
+        Host.Click(LudoBoardScene.LobbyButton);
+        Host.Click(LudoBoardScene.ExitYes);
+        WaitSent(LudoCommands.RoomLeave);
+        Assert.Equal("0", Prefs.GetString(LudoCommands.SessionSetting));
+        Assert.Equal(key, Prefs.GetString(SceneKey.GameKey));
+    }
+
+    [Fact]
+    public void TheMaintenanceOk_OpensTheMainLobby_AndKeepsTheSession()
+    {
+        OpenQuiet();
+        Prefs.SetString(LudoCommands.SessionSetting, "55");
+        Push(LudoCommands.GameMaintenance, new Platform.GameServer.ParamObject().PutBool(LudoKeys.GameMaintance, true).PutUtfString("message", "Back soon"));
+        Assert.Equal("Back soon", Host.TextOf(LudoBoardScene.MaintenanceText));
+        Host.Click(LudoBoardScene.MaintenanceOk);
+        WaitSent(LudoCommands.RoomLeave);
+        Assert.Equal((SceneKey.Lobby, "55"), (Prefs.GetString(SceneKey.GameKey), Prefs.GetString(LudoCommands.SessionSetting)));
+    }
+
+    [Fact]
+    public void AFailedFirstEntry_SaysSo_AndGoesBackToTheLudoLobby()
+    {
+        Connect(LobbyZone);
+        Sandbox.GameServer.AddZone(LudoCommands.GameZone);
+        Ludo_Zones.ludoGameRoom = "NoSuchTable";
+        Host.LoadScene(LudoCommands.GameScene);
+        Pump(() => Prefs.GetString(SceneKey.GameKey) == LudoCommands.LobbyScene, "the way back to the Ludo lobby");
+        Assert.Contains(Host.Logs.Lines, l => l.Message.Contains("'NoSuchTable' could not be entered", StringComparison.Ordinal));
+        Assert.False(LudoLobbyManager.isEnterInMatchAgain);
+    }
+
+    [Fact]
+    public void AResumeOfAFullTable_LeavesALiveConnectionAlone()
+    {
+        OpenQuiet();
+        SeatTwo();
+        Assert.True(Gm.isGameStarted);
+        int logins = Recorder.Logins.Count;
+        Gm.OnApplicationPause(true);
+        Assert.True(LudoGameManager.isGamePaused_Bool);
+        Gm.OnApplicationPause(false);
+        Settle();
+        Host.Frames(5);
+        Assert.Equal(logins, Recorder.Logins.Count);
+        Assert.Equal(Quiet, Client.Net.SFS.currentRoom?.Name);
+    }
+}

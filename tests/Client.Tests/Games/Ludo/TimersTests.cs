@@ -1,0 +1,87 @@
+using Client.Games.Ludo;
+using Client.Tests.Net.Integration;
+using Contracts.Ludo;
+using Engine.Hosting;
+using Platform.GameServer;
+using K = Contracts.Ludo.LudoKeys;
+
+namespace Client.Tests.Games.Ludo;
+
+/// <summary>The seat's turn timer in both editions, and the game clock of timer tables on the wall clock.</summary>
+public sealed class TimersTests(SharedSandbox shared) : LudoTest(shared), IClassFixture<SharedSandbox>
+{
+    private void Table(bool advance = false, string type = LudoValues.OneHouse)
+    {
+        OpenStaged(advance);
+        Deliver(LudoCommands.Info, Info("blue", type));
+        Deliver(LudoCommands.PlayersInfo, Players([Player, "rival"], ["blue", "red"]));
+    }
+
+    [Fact]
+    public void AFifteenSecondTurn_Shows15DownTo1_AndItsLastSecondHoldsTheDice()
+    {
+        Table();
+        Deliver(LudoCommands.PlayerTurn, Turn(Player, 15));
+        var shown = new List<string>();
+        for (int i = 0; i < 16; i++)
+        {
+            shown.Add(Seat(Player).timerText!.Value);
+            if (i == 13) Assert.False(LudoGameManager.isDiceRollDisabled);
+            Host.Step(1);
+        }
+        Assert.Equal(Enumerable.Range(1, 15).Reverse().Select(n => n.ToString()), shown.Distinct());
+        Assert.True(LudoGameManager.isDiceRollDisabled);
+        Assert.Equal(0, Seat(Player).fillImage_LudoPlayer!.FillAmount, 3);
+        Deliver(LudoCommands.PlayerTurn, Turn(Player, 15));
+        Assert.False(LudoGameManager.isDiceRollDisabled);
+    }
+
+    [Fact]
+    public void TheAdvanceEditionsTimer_StepsInTenths_AndRaisesTheLastSecondOnce()
+    {
+        Table(advance: true);
+        int raised = 0;
+        LudoGameManager.PlayerTimerEndManage += () => raised++;
+        Deliver(LudoCommands.PlayerTurn, Turn(Player, 3));
+        var ring = Seat(Player).fillImage_LudoPlayer!;
+        Host.Step(0.1);
+        Assert.Equal(1 - 2 * 0.1f / 3, ring.FillAmount, 2);
+        Host.Step(1.85);
+        Assert.Equal(0, raised);
+        Host.Step(0.2);
+        Assert.Equal(1, raised);
+        Host.Step(2);
+        Assert.Equal(1, raised);
+    }
+
+    [Fact]
+    public void TheGameClock_CountsTheWallClock_InMinutesWithinTheHour_AndTurnsRedForGood()
+    {
+        Table(type: LudoValues.TimerTable);
+        Gm.ManageTimerOnPlayerTurn("01:01:40");
+        Host.Frame();
+        Assert.Equal("01:40", Gm.timerText!.Value);
+        Assert.Equal(3700 - 1, Gm.totalSecond);
+        Gm.ManageTimerOnPlayerTurn("00:00:08");
+        Host.Frame();
+        Assert.Equal(LudoGameManager.ClockWarning, Gm.timerText.Color);
+        Deliver(LudoCommands.PlayerTurn, Turn(Player).PutUtfString(K.RemainTime, "00:00:30"));
+        Assert.Equal("00:30", Gm.timerText.Value);
+        Assert.Equal(LudoGameManager.ClockWarning, Gm.timerText.Color);
+        Host.Step(10.05);
+        Assert.Equal("00:20", Gm.timerText.Value);
+        // The ring drops with the time left, not long before it.
+        Assert.Equal(19 / 30f, Gm.clockBG!.FillAmount, 2);
+    }
+
+    [Fact]
+    public void ARemainingTimeOfNought_HidesTheClockAtOnce()
+    {
+        Table(type: LudoValues.TimerTable);
+        Gm.timerText!.Node.Parent!.SetActive(true);
+        Deliver(LudoCommands.PlayerTurn, Turn(Player).PutUtfString(K.RemainTime, "00:00:00"));
+        Host.Frame();
+        Assert.Equal("00:00", Gm.timerText.Value);
+        Assert.False(Host.IsActive(LudoBoardScene.GameClock));
+    }
+}
