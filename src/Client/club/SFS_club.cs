@@ -47,10 +47,24 @@ public sealed class SFS_club : Component
         _pump.Invoke(_pump.StartConnect, ConnectDelay);
     }
 
+    /// <summary>When no game of the list has named a game server yet, the one the start-up discovered is used.</summary>
+    public static void UseDiscoveredServer()
+    {
+        if (MyInfo.MyCurrentServerAddress.Length > 0 && MyInfo.MyCurrentServerPort > 0) return;
+        var config = SFS.configuration;
+        if (config.serverAddress.Length == 0) return;
+        // Discovery may write the address as a link ("http://host:port"); the game server wants the host alone.
+        var address = config.serverAddress.Trim();
+        if (Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Host.Length > 0) address = uri.Host;
+        MyInfo.MyCurrentServerAddress = address;
+        MyInfo.MyCurrentServerPort = config.serverPort > 0 ? config.serverPort : SFSConfig.DefaultPort;
+    }
+
     private void StartConnect()
     {
         try
         {
+            UseDiscoveredServer();
             var client = Client();
             client.Connect(MyInfo.MyCurrentServerAddress, MyInfo.MyCurrentServerPort);
         }

@@ -78,7 +78,7 @@ public static class ClubLobbyScene
         var joined = Kit.Fill(root, "SuccesfullyJoin");
         var list = Kit.Panel(joined, ClubListPanel, Main, mainY).Node;
         Kit.Label(list, "ClubListTitle", "Your clubs", Theme.TitleSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true).Band(14, 44);
-        lobby.totalNumberOfClubs = Kit.Label(list, ClubCount, "(0)", Theme.HeadingSize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 1), new Vector2(120, 44), new Vector2(200, -14));
+        lobby.totalNumberOfClubs = Kit.Label(list, ClubCount, "(0)", Theme.HeadingSize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 1), new Vector2(120, 44), new Vector2(236, -14));
         var (_, clubs) = Kit.ScrollList(list, "ClubList", ClubListContent, new Vector2(1180, 380), new Vector2(0, 20));
         HeaderRow(clubs, "ClubListHeader", "Club   Number   Role   Balance   Tables");
         lobby.clubContainer = clubs;
@@ -147,7 +147,7 @@ public static class ClubLobbyScene
         // Members, with the send-out and claim-back panels.
         var members = Kit.Panel(root, MembersPanel, Main, mainY).Node;
         Kit.Label(members, "MembersTitle", "Members", Theme.TitleSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true).Band(12, 44);
-        lobby.memberListCountText = Kit.Label(members, MemberCount, "0", Theme.HeadingSize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 1), new Vector2(120, 44), new Vector2(170, -12));
+        lobby.memberListCountText = Kit.Label(members, MemberCount, "0", Theme.HeadingSize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 1), new Vector2(120, 44), new Vector2(190, -12));
         lobby.clubAmountText = Kit.Label(members, ClubBalance, "0", Theme.HeadingSize, Theme.Good, TextAnchor.MiddleRight, bold: true).At(new Vector2(1, 1), new Vector2(320, 44), new Vector2(-24, -12));
         var (_, memberRows) = Kit.ScrollList(members, "MemberList", MemberListContent, new Vector2(760, 400), new Vector2(24, 16), new Vector2(0, 0));
         HeaderRow(memberRows, "MemberListHeader", "Tick the members, then send chips out or claim them back");

@@ -111,6 +111,7 @@ public sealed partial class LobbyServer_club : Component
 
     public override void OnEnable()
     {
+        TakeShellPlayer();
         if (notch != null)
             foreach (var n in notch) if (n.IsAlive()) n.SetActive(MyInfo.enableNotch);
         MyInfo_club.currentZone = SFS.currentZone;
@@ -139,6 +140,16 @@ public sealed partial class LobbyServer_club : Component
         Prefs.SetString(LoggedInSetting, "true");
         i = 0;
         DisableParent();
+    }
+
+    /// <summary>A lobby opened by the shell's login (not by a direct launch) takes the signed-in player from the shell's store.</summary>
+    private static void TakeShellPlayer()
+    {
+        if (MyInfo_club.My_UserID != 0 || MyInfo.My_UserID == 0) return;
+        MyInfo_club.My_UserID = MyInfo.My_UserID;
+        MyInfo_club.My_UserName = MyInfo.My_UserName;
+        MyInfo_club.My_Amount = MyInfo_club.myBalance = MyInfo.UserAmount;
+        if (MyInfo.clientId != 0) MyInfo_club.clientID = MyInfo.clientId;
     }
 
     public override void OnDisable()
@@ -172,6 +183,7 @@ public sealed partial class LobbyServer_club : Component
     private void EnterClubLobbyZone()
     {
         Log.Info("Club lobby: the shell holds no game-server login; entering " + ZoneManager_club.Lobby_Zone);
+        SFS_club.UseDiscoveredServer();
         SFS.Connect(() => ChangeZoneAndRoom(ZoneManager_club.Lobby_Zone, ZoneManager_club.LobbyRoom, login: true),
             e => { Log.Warning("Club lobby: the game server could not be reached: " + e); IsConnectionLost = true; });
     }

@@ -55,7 +55,12 @@ public sealed class ClubLobbyFamily : ISandboxFamily
         _host = host;
         ByHost.AddOrUpdate(host, this);
         if (Environment.GetEnvironmentVariable(ClubOperatorVariable) is { Length: > 0 } v && v != "0")
-            try { StartupMethods.Of(host).ClubClient = 1; } catch (InvalidOperationException) { }
+            try
+            {
+                StartupMethods.Of(host).ClubClient = 1;
+                Engine.Core.Log.Info("[sandbox] club operator: the start-up settings name a club operator (is_clubclient 1)");
+            }
+            catch (InvalidOperationException e) { Engine.Core.Log.Warning("[sandbox] the club operator could not be set: " + e.Message); }
         Seed();
         var gs = host.GameServer;
         foreach (var zone in Zones.Concat([ClubCommands.PlayNowZone, ClubCommands.PrivateZone, ClubCommands.TournamentZone]))
