@@ -93,8 +93,8 @@ public sealed class SFS_club : Component
         _zone = zone ?? "";
         _onLogin = success;
         _onLoginFailed = failure;
-        // The password is not kept: the club zones take the session the shell already holds.
-        Client().Login(_user, password ?? "", _zone);
+        // The password is not kept; the club zones take the session token the shell already holds, as the shell's own login does.
+        Client().Login(_user, password ?? "", _zone, new ParamObject().PutUtfString("token", MyInfo.token ?? ""));
     }
 
     /// <summary>Logs out when logged in (success on the logout's event), else success at once.</summary>
