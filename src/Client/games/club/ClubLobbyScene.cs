@@ -24,6 +24,7 @@ public static class ClubLobbyScene
     public const string JoinOrCreatePanel = "JoinOrCreate", ClubNumberInput = "ClubNumberInput", LookUpButton = "LookUpButton", CreateClubButton = "CreateClubButton";
     public const string DetailsPanel = "ClubDetailsPanel", ApplyButton = "ApplyButton", AppliedPanel = "AppliedPanel", ApplyMessageInput = "ApplyMessageInput";
     public const string TableListPanel = "TableListPanel", ClubTablesContent = "ClubTablesContent", PokerTablesContent = "PokerTablesContent", OpenTablesContent = "OpenTablesContent";
+    public const string ChipsBalance = "ChipsBalance";
     public const string MembersPanel = "MembersPanel", MemberListContent = "MemberListContent", MemberCount = "MemberCount", ClubBalance = "ClubBalanceText";
     public const string SendOutPanel = "SendOutPanel", SendOutAmount = "SendOutAmount", SendOutRows = "SendOutRows", SendOutTotal = "SendOutTotal", SendOutConfirm = "SendOutConfirm";
     public const string ClaimBackPanel = "ClaimBackPanel", ClaimBackAmount = "ClaimBackAmount", ClaimBackRows = "ClaimBackRows", ClaimBackTotal = "ClaimBackTotal", ClaimBackConfirm = "ClaimBackConfirm";
@@ -148,6 +149,7 @@ public static class ClubLobbyScene
         var members = Kit.Panel(root, MembersPanel, Main, mainY).Node;
         Kit.Label(members, "MembersTitle", "Members", Theme.TitleSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true).Band(12, 44);
         lobby.memberListCountText = Kit.Label(members, MemberCount, "0", Theme.HeadingSize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 1), new Vector2(120, 44), new Vector2(190, -12));
+        lobby.userBalance = Kit.Label(members, ChipsBalance, "", Theme.BodySize, Theme.TextMuted, TextAnchor.MiddleRight).At(new Vector2(1, 1), new Vector2(320, 30), new Vector2(-24, -56));
         lobby.clubAmountText = Kit.Label(members, ClubBalance, "0", Theme.HeadingSize, Theme.Good, TextAnchor.MiddleRight, bold: true).At(new Vector2(1, 1), new Vector2(320, 44), new Vector2(-24, -12));
         var (_, memberRows) = Kit.ScrollList(members, "MemberList", MemberListContent, new Vector2(760, 400), new Vector2(24, 16), new Vector2(0, 0));
         HeaderRow(memberRows, "MemberListHeader", "Tick the members, then send chips out or claim them back");
@@ -254,7 +256,8 @@ public static class ClubLobbyScene
         lobby.privateTablePopUp = priv.Box;
         var maint = Popup(root, MaintenancePanel, "Under maintenance", "");
         maint.Message.Node.Name = MaintenanceMessage;
-        var maintenance = maint.Box.AddComponent<Maintenance_club>();
+        // On the popup's canvas, which stays shown, so the panel is there to be opened from the first reply on.
+        var maintenance = maint.Box.Parent!.AddComponent<Maintenance_club>();
         maintenance.panel = maint.Box;
         maintenance.messageText = maint.Message;
         lobby.maintenanceWork = maint.Box;
