@@ -30,6 +30,7 @@ public sealed partial class LobbyServer_club
     /// <summary>The transactions of the last "MyTransactionInfo" reply.</summary>
     public static class LoadTransactionData
     {
+        static LoadTransactionData() => StaticResets.Register(typeof(LoadTransactionData).FullName!, Reset);
         public static string[] date = [], transation = [];
         public static double[] amount = [];
         internal static void Reset() { date = transation = []; amount = []; }

@@ -31,6 +31,7 @@ public sealed partial class LobbyServer_club
     /// <summary>The clubs of the last "ClubList" reply, index i describing club i.</summary>
     public static class LoadClubItemListData
     {
+        static LoadClubItemListData() => StaticResets.Register(typeof(LoadClubItemListData).FullName!, Reset);
         public static string[] clubName = [], clubImage = [], expiredOn = [], dtCreation = [], clubNo = [];
         public static string userName = "";
         public static int[] gameId = [], maxTable = [], maxMember = [], clubId = [], owner = [], tablecount = [];
@@ -42,6 +43,7 @@ public sealed partial class LobbyServer_club
     /// <summary>The club of the last successful creation.</summary>
     public static class ClubCreation
     {
+        static ClubCreation() => StaticResets.Register(typeof(ClubCreation).FullName!, Reset);
         public static int clubId;
         public static string clubName = "", clubNumber = "", clubImage = "";
         internal static void Reset() { clubId = 0; clubName = clubNumber = clubImage = ""; }
@@ -50,6 +52,7 @@ public sealed partial class LobbyServer_club
     /// <summary>The club of the last look-up.</summary>
     public static class LoadClubDetailsData
     {
+        static LoadClubDetailsData() => StaticResets.Register(typeof(LoadClubDetailsData).FullName!, Reset);
         public static string clubName = "", clubImage = "", clubNumer = "";
         public static int clubId;
         internal static void Reset() { clubName = clubImage = clubNumer = ""; clubId = 0; }

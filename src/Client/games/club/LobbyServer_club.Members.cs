@@ -26,6 +26,7 @@ public sealed partial class LobbyServer_club
 
     public static class LoadClubOwnerRequestListData
     {
+        static LoadClubOwnerRequestListData() => StaticResets.Register(typeof(LoadClubOwnerRequestListData).FullName!, Reset);
         public static int[] clubRequestById = [], clubRequestId = [];
         public static string[] name = [], avatar = [], playerName = [], message = [];
         internal static void Reset() { clubRequestById = clubRequestId = []; name = avatar = playerName = message = []; }
@@ -33,6 +34,7 @@ public sealed partial class LobbyServer_club
 
     public static class LoadmemberListData
     {
+        static LoadmemberListData() => StaticResets.Register(typeof(LoadmemberListData).FullName!, Reset);
         public static string[] userName = [], avatar = [], fName = [];
         public static double[] amount = [];
         public static int[] userId = [];
@@ -41,6 +43,7 @@ public sealed partial class LobbyServer_club
 
     public static class LoadMemberDetailData
     {
+        static LoadMemberDetailData() => StaticResets.Register(typeof(LoadMemberDetailData).FullName!, Reset);
         public static int hands, winning, buyIn;
         public static double claimBackAmount, rake;
         public static string userType = "";

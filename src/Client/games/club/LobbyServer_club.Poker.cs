@@ -24,6 +24,7 @@ public sealed partial class LobbyServer_club
     /// <summary>The club's poker tables of the last "GetPokerClubTables" reply of a club.</summary>
     public static class HandleGetLobbyTableInfo
     {
+        static HandleGetLobbyTableInfo() => StaticResets.Register(typeof(HandleGetLobbyTableInfo).FullName!, Reset);
         public static string[] tableName = [], buyIn = [], displayName = [], tabletime = [], pokerLimit = [], gameNames = [], blinds = [], trafficColor = [];
         public static int[] totalUserJoin = [], minPlayers = [], maxPlayers = [], gameTableId = [], activeTableCount = [], totalUser = [];
         public static double[] smallBlind = [], bigBlind = [], minBuyIns = [];

@@ -25,12 +25,13 @@ public sealed partial class LobbyServer_club
     public static event Action<bool>? OnNotificationFire;
     public static event Action? OnOwnerNotificationSent, OnPlayerDatafetched;
 
-    public static class LoadClubData { public static int totalHand, totalGames; public static double totalRake; internal static void Reset() { totalHand = totalGames = 0; totalRake = 0; } }
+    public static class LoadClubData { static LoadClubData() => StaticResets.Register(typeof(LoadClubData).FullName!, Reset); public static int totalHand, totalGames; public static double totalRake; internal static void Reset() { totalHand = totalGames = 0; totalRake = 0; } }
 
-    public static class LoadClubDataReport { public static int totalGame, totalHand, winner, roi; internal static void Reset() => totalGame = totalHand = winner = roi = 0; }
+    public static class LoadClubDataReport { static LoadClubDataReport() => StaticResets.Register(typeof(LoadClubDataReport).FullName!, Reset); public static int totalGame, totalHand, winner, roi; internal static void Reset() => totalGame = totalHand = winner = roi = 0; }
 
     public static class LoadCarrersreportData
     {
+        static LoadCarrersreportData() => StaticResets.Register(typeof(LoadCarrersreportData).FullName!, Reset);
         public static double[] boot = [], rakeper = [];
         public static string[] createdOn = [];
         public static int[] tableid = [];
@@ -39,7 +40,7 @@ public sealed partial class LobbyServer_club
         internal static void Reset() { boot = rakeper = []; createdOn = []; tableid = []; rake = 0; hands = gamepLayerd = 0; }
     }
 
-    public static class LoadReportData { public static double amtWin; public static int totalHands, totalGame; public static string time = ""; internal static void Reset() { amtWin = 0; totalHands = totalGame = 0; time = ""; } }
+    public static class LoadReportData { static LoadReportData() => StaticResets.Register(typeof(LoadReportData).FullName!, Reset); public static double amtWin; public static int totalHands, totalGame; public static string time = ""; internal static void Reset() { amtWin = 0; totalHands = totalGame = 0; time = ""; } }
 
     /// <summary>A trade record (the club's or the player's): one entry per send-out or claim-back.</summary>
     public sealed class TradeStore
@@ -52,6 +53,7 @@ public sealed partial class LobbyServer_club
 
     public static class LoadPlayerClubData
     {
+        static LoadPlayerClubData() => StaticResets.Register(typeof(LoadPlayerClubData).FullName!, Reset);
         public static int buyIn, rake, boot;
         public static double rakePer, expiredHr;
         public static string[] userName = [];
@@ -62,6 +64,7 @@ public sealed partial class LobbyServer_club
 
     public static class LoadGetNotification
     {
+        static LoadGetNotification() => StaticResets.Register(typeof(LoadGetNotification).FullName!, Reset);
         public static int[] notificationId = [];
         public static string[] content = [], title = [], dateTime = [];
         internal static void Reset() { notificationId = []; content = title = dateTime = []; }

@@ -32,6 +32,7 @@ public sealed partial class LobbyServer_club
     /// <summary>The open tables of the last "GetTables" reply.</summary>
     public static class loadGetTablesData
     {
+        static loadGetTablesData() => StaticResets.Register(typeof(loadGetTablesData).FullName!, Reset);
         public static string[] tableNames = [], displayTableName = [], tabletypes = [], tablesTime = [];
         public static double[] bootValues = [], buyIn = [];
         public static int[] maxPlayers = [], currentPlayers = [];
@@ -41,6 +42,7 @@ public sealed partial class LobbyServer_club
     /// <summary>The club's Teen Patti tables of the last "GetClubTables" message.</summary>
     public static class LoadTableItemListData
     {
+        static LoadTableItemListData() => StaticResets.Register(typeof(LoadTableItemListData).FullName!, Reset);
         public static int[] tableId = [], maxPlayer = [], minPlayer = [];
         public static string[] displayName = [], tableName = [], tableType = [], expireHr = [], remainingTime = [];
         public static double[] bootAmt = [];
