@@ -56,6 +56,7 @@ public static class AppScenes
         Showcase.TeenPattiInfoDemo.Register(scenes);
         Showcase.TeenPattiGiftDemo.Register(scenes);
         Showcase.TeenPattiThemeDemo.Register(scenes);
+        Showcase.ClubLobbyDemo.Register(scenes);
         return Client.Shell.Splash.SplashScene.Name;
     }
 

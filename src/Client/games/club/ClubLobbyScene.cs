@@ -132,7 +132,7 @@ public static class ClubLobbyScene
         lobby.tableItemParent = cellStore;
         Kit.Label(tables, "PokerTitle", "Poker tables", Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft, bold: true).At(new Vector2(1, 1), new Vector2(580, 34), new Vector2(-24, -62));
         var (_, poker) = Kit.ScrollList(tables, "PokerTables", PokerTablesContent, new Vector2(580, 400), new Vector2(-24, 16), new Vector2(1, 0));
-        HeaderRow(poker, "PokerTablesHeader", "Name   Limit   Blinds   Buy-in   Seats");
+        HeaderRow(poker, "PokerTablesHeader", "The club's poker tables");
         lobby.pokerTableParent = poker;
         var (_, open) = Kit.ScrollList(tables, "OpenTables", OpenTablesContent, new Vector2(10, 10), new Vector2(0, 0));
         open.Parent!.SetActive(false);
@@ -350,7 +350,7 @@ public static class ClubLobbyScene
     /// <summary>A row holder of two cell slots under the club-table list.</summary>
     public static Node TableRowHolder(Node parent, string name)
     {
-        var holder = Kit.Row(parent, name, 82).Node;
+        var holder = Kit.Row(parent, name, 84).Node;
         var slots = Kit.Fill(holder, "Slots");
         for (int s = 0; s < 2; s++)
         {
@@ -370,7 +370,7 @@ public static class ClubLobbyScene
     public static Node CreateCell(Node holder, int slot)
     {
         var cell = Kit.Row(holder.GetChild(0).GetChild(slot), CreateCellName, 70).Node;
-        Kit.Button(cell, "CreateTableButton", "+ New table", new Vector2(240, 56), Vector2.Zero, ButtonStyle.Primary,
+        Kit.Button(cell, "CreateTableButton", "+ New table", new Vector2(220, 52), Vector2.Zero, ButtonStyle.Primary,
             () => LobbyServer_club.instance?.CreatePrivateTableBtn());
         return cell;
     }

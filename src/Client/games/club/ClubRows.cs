@@ -22,18 +22,21 @@ public abstract class ClubRow : Component
 
     protected abstract string Describe();
 
-    protected static T Make<T>(Node parent, string name, float height = 52, string? button = null, System.Action<T>? press = null) where T : ClubRow, new()
+    protected static T Make<T>(Node parent, string name, float height = 52, string? button = null, System.Action<T>? press = null,
+        float buttonWidth = 150, int fontSize = Theme.BodySize, bool wrap = false) where T : ClubRow, new()
     {
         var back = Kit.Row(parent, name, height, parent.ChildCount % 2 == 0);
         var row = back.Node.AddComponent<T>();
-        row.line = Kit.Label(back.Node, name + "Text", "", Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft, wrap: false);
-        row.line.Node.Rect.Stretch();
+        row.line = Kit.Label(back.Node, name + "Text", "", fontSize, Theme.Text, TextAnchor.MiddleLeft, wrap: wrap);
         Kit.Inset(row.line.Node, 16);
         if (button != null && press != null)
         {
-            var b = Kit.Button(back.Node, name + "Button", button, new System.Numerics.Vector2(150, height - 12), new System.Numerics.Vector2(-86, 0),
+            // The text stops short of the button, so a long line never runs under it.
+            float room = buttonWidth + 20;
+            row.line.Node.Rect.SizeDelta = new System.Numerics.Vector2(-32 - room, 0);
+            row.line.Node.Rect.AnchoredPosition = new System.Numerics.Vector2(-room / 2, 0);
+            Kit.Button(back.Node, name + "Button", button, new System.Numerics.Vector2(buttonWidth, Math.Min(48, height - 12)), new System.Numerics.Vector2(-12 - buttonWidth / 2, 0),
                 ButtonStyle.Accent, () => press(row), anchor: new System.Numerics.Vector2(1, 0.5f));
-            _ = b;
         }
         return row;
     }
@@ -79,7 +82,7 @@ public sealed class TableItemList_club : ClubRow
     public static TableItemList_club Create(Node holder, int slot, string name)
     {
         var cellSlot = holder.GetChild(0).GetChild(slot);
-        var cell = Make<TableItemList_club>(cellSlot, name, 70, "Open", c => c.TableItemClick());
+        var cell = Make<TableItemList_club>(cellSlot, name, 70, "Open", c => c.TableItemClick(), buttonWidth: 76, fontSize: Theme.TinySize, wrap: true);
         return cell;
     }
 
@@ -94,7 +97,7 @@ public sealed class TableItemList_club : ClubRow
         }, e => Log.Info("Club lobby: the table could not be opened: " + e));
     }
 
-    protected override string Describe() => $"{displayName}   {tableType}   Boot {Num(bootAmt)}   {Num(minPlayer)}-{Num(maxPlayer)} seats   {expireHr}Hr";
+    protected override string Describe() => $"{displayName}\n{tableType.Replace('_', ' ')} · boot {Num(bootAmt)} · {Num(maxPlayer)} seats";
 }
 
 /// <summary>An open table of the "GetTables" list; its join button enters it.</summary>
@@ -127,11 +130,11 @@ public sealed class ClubGetGameTableInfo : ClubRow
 
     public static event Action<ClubGetGameTableInfo>? OnClickPlayBtn;
 
-    public static ClubGetGameTableInfo Create(Node parent, string name) => Make<ClubGetGameTableInfo>(parent, name, 56, "Play", r => r.Play());
+    public static ClubGetGameTableInfo Create(Node parent, string name) => Make<ClubGetGameTableInfo>(parent, name, 64, "Play", r => r.Play(), buttonWidth: 100, fontSize: Theme.SmallSize, wrap: true);
 
     public void Play() => OnClickPlayBtn?.Invoke(this);
 
-    protected override string Describe() => $"{displayName}   {pokerLimit}   Blinds {Blinds}   Buy-in {BuyIn}   {Num(totalUser)}/{Num(maxPlayers)}";
+    protected override string Describe() => $"{displayName}   {pokerLimit}\nBlinds {Blinds} · buy-in {BuyIn} · {Num(totalUser)}/{Num(maxPlayers)} seated";
 
     internal static void ResetEvent() => OnClickPlayBtn = null;
 }
