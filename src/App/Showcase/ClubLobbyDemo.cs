@@ -9,13 +9,13 @@ namespace App.Showcase;
 /// <summary>
 /// The club lobby's table list and send-out panel reached as a club operator's player reaches
 /// them: with the demo login (and the sandbox's club operator), the splash and the login screen
-/// lead to the club lobby, and a guide then enters the first club, or opens its members, ticks
+/// lead to the club lobby and its club list, and a guide then enters the first club, or opens its members, ticks
 /// them all and types an amount into the send-out panel. The guide marks the end with
 /// <see cref="ReadyNode"/>.
 /// </summary>
 public sealed class ClubLobbyDemo : Component
 {
-    public const string TablesScene = "ClubTablesDemo", SendOutScene = "ClubSendOutDemo";
+    public const string ClubsScene = "ClubListDemo", TablesScene = "ClubTablesDemo", SendOutScene = "ClubSendOutDemo";
     public const string ReadyNode = "ClubDemoReady";
 
     private string _moment = "";
@@ -24,6 +24,7 @@ public sealed class ClubLobbyDemo : Component
 
     public static void Register(SceneManager scenes)
     {
+        scenes.Register(ClubsScene, _ => Begin("clubs"));
         scenes.Register(TablesScene, _ => Begin("tables"));
         scenes.Register(SendOutScene, _ => Begin("sendout"));
     }
@@ -67,6 +68,7 @@ public sealed class ClubLobbyDemo : Component
                 return;
             case 1:
                 if (Find("Club0Button") is not { ActiveInHierarchy: true }) return;
+                if (_moment == "clubs") { Done(); return; }
                 Log.Info("Club demo: entering the first club");
                 Press("Club0Button");
                 _step = 2;
