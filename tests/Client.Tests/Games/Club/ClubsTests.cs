@@ -158,4 +158,14 @@ public sealed class ClubsTests : ClubLobbyTest
         Assert.Equal("3", Host.TextOf(ClubLobbyScene.MemberCount));
         Assert.Equal("10000", Host.TextOf(ClubLobbyScene.ClubBalance));
     }
+
+    [Fact]
+    public void AClubListUnderMaintenance_OnlyOpensTheMaintenancePanel()
+    {
+        Family.Maintenance = true;
+        Open(waitForClubs: false);
+        Pump(() => Host.IsActive(ClubLobbyScene.MaintenancePanel), "the maintenance panel");
+        Assert.Empty(RowsOf(ClubLobbyScene.ClubListContent));
+        Assert.Equal("The club is under maintenance.", Host.TextOf(ClubLobbyScene.MaintenanceMessage));
+    }
 }
