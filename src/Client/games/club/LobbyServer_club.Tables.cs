@@ -83,7 +83,11 @@ public sealed partial class LobbyServer_club
     {
         if (IsConnectionLost) { ConnectToSFS(); return; }
         tableName = p.GetUtfString("tableName") ?? "";
-        if (!p.ContainsKey("tableName")) { Read.Text(p, "tableName"); return; }
+        if (!p.ContainsKey("tableName"))
+        {
+            CommandLog.Failed("Club lobby: the quick-match reply names no table; nothing is entered.");
+            return;
+        }
         if (Read.Bool(p, "dbResult") && tableName.Length > 0) EnterTable(ZoneManager_club.PlayNow_Table_GamePlay_Zone, tableName);
         else
         {
