@@ -12,9 +12,6 @@ public static class AppScenes
         Client.Games.AllFamilies.Register();
         Client.Shell.Splash.SplashScene.Register(scenes);
         Client.Shell.Loader.SceneRegistry.Register(Client.Shell.Login.LoginScene.Name, Client.Shell.Login.LoginScene.Build);
-        // The club lobby key opens the placeholder until the club lobby is registered under it.
-        if (!Client.Shell.Loader.SceneRegistry.IsRegistered(Client.Shell.Lobby.LobbyPlaceholder.ClubLobbyName))
-            Client.Shell.Loader.SceneRegistry.Register(Client.Shell.Lobby.LobbyPlaceholder.ClubLobbyName, Client.Shell.Lobby.LobbyPlaceholder.BuildClub);
         Client.Shell.Loader.SceneRegistry.InstallInto(scenes);
         Showcase.ShowcaseScene.Register(scenes);
         scenes.Register(Showcase.AnimationShowcase.SceneName, Showcase.AnimationShowcase.Build);
@@ -59,6 +56,7 @@ public static class AppScenes
         Showcase.TeenPattiInfoDemo.Register(scenes);
         Showcase.TeenPattiGiftDemo.Register(scenes);
         Showcase.TeenPattiThemeDemo.Register(scenes);
+        Showcase.ClubLobbyDemo.Register(scenes);
         return Client.Shell.Splash.SplashScene.Name;
     }
 

@@ -21,5 +21,6 @@ public static class AllFamilies
         GameFamilies.Register(new Casino.CasinoFamily());
         GameFamilies.Register(new Poker.PokerFamily());
         GameFamilies.Register(new AndarBahar.AndarBaharFamily());
+        GameFamilies.Register(new Club.ClubFamily());
     }
 }

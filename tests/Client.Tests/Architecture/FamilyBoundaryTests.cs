@@ -33,6 +33,8 @@ public sealed class FamilyBoundaryTests
         ("services/Printing/TicketFile.cs", "singlechance", "ticket file name"),
         ("services/Printing/TicketFile.cs", "zovivudizero", "ticket file name"),
         ("services/Printing/TicketFile.cs", "americanroulette", "ticket file name"),
+        // The club edition's home lobby: the shell opens it in the main lobby's place for a club operator.
+        ("shell/Loader/SceneKey.cs", "clublobby", "the club edition's home lobby key"),
     ];
 
     [Fact]

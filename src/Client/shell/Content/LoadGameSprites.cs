@@ -265,7 +265,8 @@ public sealed class LoadGameSprites : Component
             yield return new WaitForSeconds(0.0001f);
             AwaitFileForSecondLauch(folder + Path.GetFileName(file));
         }
-        if (!MyInfo.isAutoLogin) SceneKey.Open(SceneKey.Lobby);
+        // A club operator's players have the club lobby in the main lobby's place.
+        if (!MyInfo.isAutoLogin) SceneKey.Open(MyInfo.is_clubclient ? SceneKey.ClubLobby : SceneKey.Lobby);
     }
 
     /// <summary>Publishes one record's picture under its "img_name"; a damaged record or a picture that does not decode is logged and skipped.</summary>

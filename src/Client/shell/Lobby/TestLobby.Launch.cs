@@ -197,8 +197,8 @@ public sealed partial class TestLobby : ILaunchScreen, ICasinoLaunchScreen
         if (string.IsNullOrEmpty(address)) return;
         var key = address[(address.LastIndexOf('/') + 1)..];
         MyInfo.assetsUrl.TryAdd(key, address);
-        if (MyInfo.is_clubclient && key == "clublobby")
-            MyInfo.assetsUrl.TryAdd("texaslobbyclub", address.Replace("clublobby", "texaslobbyclub", StringComparison.Ordinal));
+        if (MyInfo.is_clubclient && key == SceneKey.ClubLobby)
+            MyInfo.assetsUrl.TryAdd("texaslobbyclub", address.Replace(SceneKey.ClubLobby, "texaslobbyclub", StringComparison.Ordinal));
     }
 
     /// <summary>Asks the back office whether the game is under maintenance, then goes on with the launch.</summary>

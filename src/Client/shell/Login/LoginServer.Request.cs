@@ -379,11 +379,11 @@ public sealed partial class LoginServer
         var started = Clock.RealTimeSinceStartup;
         while (Clock.RealTimeSinceStartup - started < IconLoaderLimit)
         {
-            if (Prefs.GetString(SceneKey.GameKey) == SceneKey.Lobby) yield break;
+            if (Prefs.GetString(SceneKey.GameKey) is SceneKey.Lobby or SceneKey.ClubLobby) yield break;
             yield return new WaitForSecondsRealtime(0.25f);
         }
         Log.Warning("Login: the icon loader did not open the lobby; it opens without fresh icons.");
-        SceneKey.Open(SceneKey.Lobby);
+        SceneKey.Open(MyInfo.is_clubclient ? SceneKey.ClubLobby : SceneKey.Lobby);
     }
 
     private void RestartDefaultChips()

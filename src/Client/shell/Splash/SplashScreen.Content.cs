@@ -250,6 +250,8 @@ public sealed partial class SplashScreen
             throw new FormatException($"\"is_sound\" '{settings.is_sound}' is not a whole number");
         MyInfo.is_location = location;
         MyInfo.is_sound = sound;
+        // The first-run settings name a club operator as the later runs do.
+        MyInfo.is_clubclient = ReplyJson.TryInt(JsonValue.Create(settings.is_clubclient), out var club) && club == 1;
         if (settings.signup_theme != null) MyInfo.signupType = settings.signup_theme;
     }
 

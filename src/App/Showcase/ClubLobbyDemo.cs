@@ -1,0 +1,105 @@
+using System.Numerics;
+using Client.Games.Club;
+using Client.UI.Kit;
+using Engine.Core;
+using Engine.UI;
+
+namespace App.Showcase;
+
+/// <summary>
+/// The club lobby's table list and send-out panel reached as a club operator's player reaches
+/// them: with the demo login (and the sandbox's club operator), the splash and the login screen
+/// lead to the club lobby and its club list, and a guide then enters the first club, or opens its members, ticks
+/// them all and types an amount into the send-out panel. The guide marks the end with
+/// <see cref="ReadyNode"/>.
+/// </summary>
+public sealed class ClubLobbyDemo : Component
+{
+    public const string ClubsScene = "ClubListDemo", TablesScene = "ClubTablesDemo", SendOutScene = "ClubSendOutDemo";
+    public const string ReadyNode = "ClubDemoReady";
+
+    private string _moment = "";
+    private int _step;
+    private float _wait;
+
+    public static void Register(SceneManager scenes)
+    {
+        scenes.Register(ClubsScene, _ => Begin("clubs"));
+        scenes.Register(TablesScene, _ => Begin("tables"));
+        scenes.Register(SendOutScene, _ => Begin("sendout"));
+    }
+
+    private static void Begin(string moment)
+    {
+        var root = Kit.Canvas("Canvas");
+        Kit.Background(root, "Background");
+        Kit.Label(root, "ClubDemoStatus", "Opening the club lobby…", Theme.HeadingSize, Theme.Gold, bold: true).At(Kit.Center, new Vector2(800, 50), Vector2.Zero);
+        var guide = new Node("ClubDemoGuide");
+        guide.DontDestroyOnLoad();
+        guide.AddComponent<ClubLobbyDemo>()._moment = moment;
+    }
+
+    private static Node? Find(string name)
+    {
+        var scenes = Runtime.Current?.Scenes;
+        if (scenes == null) return null;
+        foreach (var r in scenes.AllRoots())
+        {
+            if (r.IsDestroyed) continue;
+            if (r.Name == name) return r;
+            if (r.FindDeep(name) is { } d) return d;
+        }
+        return null;
+    }
+
+    private static void Press(string name) => Find(name)?.GetComponent<Button>()?.Press();
+
+    public override void Update()
+    {
+        if (_wait > 0) { _wait -= Clock.DeltaTime; return; }
+        switch (_step)
+        {
+            case 0:
+                if (AppServers.Current?.Sandbox is { } sandbox)
+                    Sandbox.BackOffice.Methods.StartupMethods.Of(sandbox).ClubClient = 1;
+                else Log.Warning("Club demo: it needs the embedded sandbox; the splash opens without a club operator.");
+                Client.Shell.Loader.SceneRegistry.Open(Client.Shell.Splash.SplashScene.Name);
+                _step = 1;
+                return;
+            case 1:
+                if (Find("Club0Button") is not { ActiveInHierarchy: true }) return;
+                if (_moment == "clubs") { Done(); return; }
+                Log.Info("Club demo: entering the first club");
+                Press("Club0Button");
+                _step = 2;
+                return;
+            case 2:
+                if (Find("TableCell0") == null || Find("PokerTable0") == null) return;
+                if (_moment == "tables") { Done(); return; }
+                Press(ClubLobbyScene.TabMembers);
+                _step = 3;
+                return;
+            case 3:
+                if (Find("Member2") == null) return;
+                foreach (var n in new[] { "Member0", "Member1", "Member2" }) Find(n)?.GetComponent<MemberItemList_club>()?.OnTickClick(true);
+                Press("SendOutButton");
+                _step = 4;
+                return;
+            case 4:
+                if (Find("SendOutRow2") == null || LobbyServer_club.instance is not { } lobby) return;
+                lobby.amountField!.Value = "100";
+                foreach (var n in new[] { "SendOutRow0", "SendOutRow1", "SendOutRow2" }) Find(n)?.GetComponent<SendOutItemList_club>()?.Tick(true);
+                Done();
+                return;
+        }
+    }
+
+    private void Done()
+    {
+        _step = -1;
+        _wait = 0;
+        new Node(ReadyNode, LobbyServer_club.instance?.Node.Parent ?? Node);
+        Log.Info("Club demo: the " + _moment + " moment is shown");
+        Node.Destroy();
+    }
+}

@@ -1,0 +1,51 @@
+using System.Globalization;
+using Client.Club;
+using Client.UI.Kit;
+using Engine.Core;
+using Engine.UI;
+
+namespace Client.Games.Club;
+
+/// <summary>A member of the claim-back panel: ticked, the typed amount is claimed back from it, when it holds that much.</summary>
+public sealed class ClaimBackItemList : ClubRow
+{
+    public string userName = "", fName = "", amount = "";
+    public int userId;
+    public bool Ticked { get; private set; }
+
+    public static ClaimBackItemList Create(Node parent, string name) => Make<ClaimBackItemList>(parent, name, 52, "Tick", r => r.Tick(!r.Ticked));
+
+    public void Tick(bool on)
+    {
+        var amountTyped = CommonHelper_club.claimBackInitialAmount;
+        var prefix = Num(userId) + "_";
+        if (amountTyped == 0)
+        {
+            MessageManager_club.instance?.ShowToastMessage(LobbyServer_club.EnterAmountFirstText);
+            return;
+        }
+        double held = double.TryParse(amount, NumberStyles.Float, CultureInfo.InvariantCulture, out var h) ? h : 0;
+        if (amountTyped > held)
+        {
+            CommonHelper_club.claimBackSendOutString.RemoveAll(e => e.StartsWith(prefix, StringComparison.Ordinal));
+            MessageManager_club.instance?.ShowToastMessage(LobbyServer_club.NotEnoughText);
+            return;
+        }
+        Ticked = on;
+        var entry = prefix + Num(amountTyped);
+        if (on)
+        {
+            if (!CommonHelper_club.claimBackSendOutString.Contains(entry)) CommonHelper_club.claimBackSendOutString.Add(entry);
+            if (!CommonHelper_club.userNameClaimBack.Contains(userName)) CommonHelper_club.userNameClaimBack.Add(userName);
+        }
+        else
+        {
+            CommonHelper_club.claimBackSendOutString.RemoveAll(e => e.StartsWith(prefix, StringComparison.Ordinal));
+            CommonHelper_club.userNameClaimBack.Remove(userName);
+        }
+        if (LobbyServer_club.instance is { } lobby) lobby.SetClaimBackTotalValue = Num(amountTyped * CommonHelper_club.claimBackSendOutString.Count);
+        Refresh();
+    }
+
+    protected override string Describe() => $"{(Ticked ? "[x]" : "[ ]")}  {userName}   {fName}   #{Num(userId)}   Chips {amount}";
+}

@@ -1,0 +1,35 @@
+using Client.Net.Families;
+using Engine.Core;
+
+namespace Client.Games.Club;
+
+/// <summary>The club edition as the registry knows it: its lobby and the two scenes it hands a table over to.</summary>
+public sealed class ClubFamily : IGameFamily
+{
+    public string Name => "club";
+
+    public IReadOnlyList<string> GameNames { get; } = [];
+
+    public IReadOnlyList<string> SceneKeys { get; } = [ClubLobbyScene.Key, LobbyServer_club.TableScene, LobbyServer_club.PokerLobbyScene];
+
+    public IReadOnlyDictionary<string, Action<Scene>> Scenes { get; } = new Dictionary<string, Action<Scene>>
+    {
+        [ClubLobbyScene.Key] = ClubLobbyScene.Build,
+        [LobbyServer_club.TableScene] = ClubHandOverScene.BuildTable,
+        [LobbyServer_club.PokerLobbyScene] = ClubHandOverScene.BuildPokerLobby,
+    };
+
+    public void ResetStatics()
+    {
+        LobbyServer_club.ResetStatics();
+        ClubItemList_club.ResetEvent();
+        GetTableItem_club.ResetEvent();
+        ClubGetGameTableInfo.ResetEvent();
+        ClubOwnerRequestItemList_club.ResetEvents();
+        MemberDetailsMemberItemList_club.ResetEvent();
+        NotificationItemList_club.ResetEvent();
+        ClubDetailsPanel_club.ResetEvent();
+        ChipsTransfer_club.ResetEvent();
+        TableCreation.ResetEvent();
+    }
+}

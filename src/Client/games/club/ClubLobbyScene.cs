@@ -1,0 +1,380 @@
+using System.Numerics;
+using Client.Club;
+using Client.UI.BackKey;
+using Client.UI.Kit;
+using Client.UI.Popups;
+using Engine.Core;
+using Engine.UI;
+using Engine.Math;
+
+namespace Client.Games.Club;
+
+/// <summary>
+/// Builds the club lobby ("clublobby") with plain kit panels: a header with the player and the
+/// entered club, the club list (or the join-or-create panel when there is none), the club's
+/// tables, its members with the send-out and claim-back panels, and the popups the controller
+/// opens. Node names are the ones the tests and window shots wait for.
+/// </summary>
+public static class ClubLobbyScene
+{
+    public const string Key = "clublobby";
+
+    public const string HeaderName = "ClubPlayerName", HeaderBalance = "ClubPlayerBalance", HeaderClub = "ClubSelected", HeaderClubNo = "ClubSelectedNo", HeaderLevel = "ClubLevel";
+    public const string ClubListPanel = "ClubListPanel", ClubListContent = "ClubListContent", ClubCount = "ClubCount";
+    public const string JoinOrCreatePanel = "JoinOrCreate", ClubNumberInput = "ClubNumberInput", LookUpButton = "LookUpButton", CreateClubButton = "CreateClubButton";
+    public const string DetailsPanel = "ClubDetailsPanel", ApplyButton = "ApplyButton", AppliedPanel = "AppliedPanel", ApplyMessageInput = "ApplyMessageInput";
+    public const string TableListPanel = "TableListPanel", ClubTablesContent = "ClubTablesContent", PokerTablesContent = "PokerTablesContent", OpenTablesContent = "OpenTablesContent";
+    public const string ChipsBalance = "ChipsBalance";
+    public const string MembersPanel = "MembersPanel", MemberListContent = "MemberListContent", MemberCount = "MemberCount", ClubBalance = "ClubBalanceText";
+    public const string SendOutPanel = "SendOutPanel", SendOutAmount = "SendOutAmount", SendOutRows = "SendOutRows", SendOutTotal = "SendOutTotal", SendOutConfirm = "SendOutConfirm";
+    public const string ClaimBackPanel = "ClaimBackPanel", ClaimBackAmount = "ClaimBackAmount", ClaimBackRows = "ClaimBackRows", ClaimBackTotal = "ClaimBackTotal", ClaimBackConfirm = "ClaimBackConfirm";
+    public const string ApplicationsContent = "ApplicationsContent", NoApplications = "NoApplications", MembersMarker = "MembersMarker";
+    public const string NotificationPanel = "NotificationPanel", NotificationContent = "NotificationContent";
+    public const string MultiLoginPopup = "MultipleLoginPopUp", MultiLoginYes = "MultiLoginYes", MultiLoginNo = "MultiLoginNo";
+    public const string ForceLogoutPopup = "ForceLogoutPopUp", OwnerDisbandedPopup = "OwnerDisbandedPopUp", OwnerDisbandedText = "OwnerDisbandedText";
+    public const string MaintenancePanel = "MaintenancePanel", MaintenanceMessage = "MaintenanceMessage", MessageBadge = "MessageBadge";
+    public const string PopUp = "ClubPopUp", PopUpText = "ClubPopUpText", PrivateTablePopup = "PrivateTablePopUp", TableExitPopup = "TableExitPopUp";
+    public const string ToastNode = "ClubToast", ToastText = "ClubToastText";
+    public const string TabClubs = "TabClubs", TabTables = "TabTables", TabMembers = "TabMembers";
+    public const string NotifyCount = "UnreadCount", TransactionsContent = "TransactionsContent", MessagesContent = "MessagesContent";
+    public const string TradeContent = "TradeContent", PlayerTradeContent = "PlayerTradeContent", CareerContent = "CareerContent", TablePlayersContent = "TablePlayersContent";
+    public const string ReportLine = "ReportLine", BootText = "GameDataBoot", RakeText = "GameDataRake", HoursText = "GameDataHours";
+    public const string RakeTotal = "TableRakeTotal", BuyInTotal = "TableBuyInTotal", PlayerCount = "TablePlayerCount";
+
+    private static readonly Vector2 Main = new(1220, 520);
+
+    public static void Build(Scene scene)
+    {
+        SFS_club.EnsurePump();
+        var root = Kit.Canvas("Canvas");
+        Kit.Background(root, "Background", Theme.Background, Theme.BackgroundLow);
+
+        var uiNode = new Node("ClubUi", root);
+        var ui = uiNode.AddComponent<GameUIManager_club>();
+        var header = Kit.Panel(root, "ClubHeader", new Vector2(1240, 96), new Vector2(0, -12), Kit.Top).Node;
+        var lobbyHeader = header.AddComponent<Lobby_club>();
+        lobbyHeader.nameText = Kit.Label(header, HeaderName, "", Theme.HeadingSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true).At(new Vector2(0, 1), new Vector2(420, 40), new Vector2(24, -8));
+        lobbyHeader.idText = Kit.Label(header, "ClubPlayerId", "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 0), new Vector2(300, 34), new Vector2(24, 8));
+        var balance = Kit.Label(header, HeaderBalance, "0", Theme.HeadingSize, Theme.Good, TextAnchor.MiddleLeft, bold: true).At(new Vector2(0, 0.5f), new Vector2(220, 40), new Vector2(440, 0));
+        lobbyHeader.levelText = Kit.Label(header, HeaderLevel, "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 0), new Vector2(200, 34), new Vector2(330, 8));
+        lobbyHeader.selectedClubText = Kit.Label(header, HeaderClub, "", Theme.BodySize, Theme.Text, TextAnchor.MiddleRight, bold: true).At(new Vector2(1, 1), new Vector2(300, 40), new Vector2(-24, -8));
+        lobbyHeader.selectedClubIdText = Kit.Label(header, HeaderClubNo, "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleRight).At(new Vector2(1, 0), new Vector2(300, 34), new Vector2(-24, 8));
+
+        var lobbyNode = new Node("LobbyServer", root);
+        lobbyNode.SetActive(false);
+        var lobby = lobbyNode.AddComponent<LobbyServer_club>();
+        lobby.userBalanceOnLobby = balance;
+        lobby.balanceDisplay = balance;
+
+        var tabs = Kit.Box(header, "Tabs", new Vector2(480, 60), new Vector2(40, 0));
+        Kit.Button(tabs, TabClubs, "Clubs", new Vector2(150, 52), new Vector2(-160, 0), ButtonStyle.Secondary, () => ShowMain(ui, lobby, "clubs"));
+        Kit.Button(tabs, TabTables, "Tables", new Vector2(150, 52), new Vector2(0, 0), ButtonStyle.Secondary, () => ShowMain(ui, lobby, "tables"));
+        Kit.Button(tabs, TabMembers, "Members", new Vector2(150, 52), new Vector2(160, 0), ButtonStyle.Secondary, () => { ShowMain(ui, lobby, "members"); lobby.MemberListRequest(); });
+        ui.bottom_inclubPanel = tabs;
+        tabs.SetActive(false);
+
+        var mainY = new Vector2(0, -50);
+
+        // The club list, inside the joined-club panel.
+        var joined = Kit.Fill(root, "SuccesfullyJoin");
+        var list = Kit.Panel(joined, ClubListPanel, Main, mainY).Node;
+        Kit.Label(list, "ClubListTitle", "Your clubs", Theme.TitleSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true).Band(14, 44);
+        lobby.totalNumberOfClubs = Kit.Label(list, ClubCount, "(0)", Theme.HeadingSize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 1), new Vector2(120, 44), new Vector2(236, -14));
+        var (_, clubs) = Kit.ScrollList(list, "ClubList", ClubListContent, new Vector2(1180, 380), new Vector2(0, 20));
+        HeaderRow(clubs, "ClubListHeader", "Club   Number   Role   Balance   Tables");
+        lobby.clubContainer = clubs;
+        Kit.Button(list, "FindClubButton", "Join a club", new Vector2(200, 52), new Vector2(-110, 16), ButtonStyle.Secondary,
+            () => { joined.SetActive(false); lobby.JoinOrCreate!.SetActive(true); }, anchor: new Vector2(1, 0));
+        Kit.Button(list, "NewClubButton", "Create club", new Vector2(200, 52), new Vector2(-320, 16), ButtonStyle.Primary, lobby.CreateClub, anchor: new Vector2(1, 0));
+        ui.ClubListPanel = list;
+        lobby.SuccesfullyJoin = joined;
+
+        // Join or create, when the player has no club (or looks one up).
+        var joc = Kit.Panel(root, JoinOrCreatePanel, new Vector2(760, 460), mainY).Node;
+        Kit.Label(joc, "JoinTitle", "Join or create a club", Theme.TitleSize, Theme.Gold, bold: true).Band(20, 44);
+        Kit.Label(joc, "JoinHint", "Type the six-digit number of a club to apply, or create a club of your own.", Theme.BodySize, Theme.TextMuted).Band(76, 60);
+        lobby.joinClucbIdText = Kit.Input(joc, ClubNumberInput, "Club number", new Vector2(360, 56), new Vector2(-90, 10), characterLimit: 8);
+        Kit.Button(joc, LookUpButton, "Look up", new Vector2(170, 56), new Vector2(200, 10), ButtonStyle.Accent, lobby.ClubDetailsRequest);
+        Kit.Button(joc, CreateClubButton, "Create a club", new Vector2(300, 60), new Vector2(0, 40), ButtonStyle.Primary, lobby.CreateClub, anchor: Kit.Bottom);
+        joc.SetActive(false);
+        lobby.JoinOrCreate = joc;
+        ui.JoinAndCreatePanel = joc;
+        ui.JoinPanel = joc;
+
+        var details = Kit.Panel(root, DetailsPanel, new Vector2(640, 400), mainY).Node;
+        var dp = details.AddComponent<ClubDetailsPanel_club>();
+        dp.nameText = Kit.Label(details, "ClubDetailsName", "", Theme.TitleSize, Theme.Gold, bold: true).Band(24, 44);
+        dp.idText = Kit.Label(details, "ClubDetailsId", "", Theme.BodySize, Theme.TextMuted).Band(76, 36);
+        lobby.clubDescriptionText = Kit.Input(details, ApplyMessageInput, "A word to the owner", new Vector2(520, 56), new Vector2(0, 0));
+        Kit.Button(details, ApplyButton, "Apply", new Vector2(220, 56), new Vector2(0, 36), ButtonStyle.Primary, dp.Apply, anchor: Kit.Bottom);
+        details.SetActive(false);
+        lobby.clubDetailObject = dp;
+        ui.DetailsPanel = details;
+
+        var applied = Kit.Panel(root, AppliedPanel, new Vector2(640, 260), mainY).Node;
+        ui.appliedMessage = Kit.Label(applied, "AppliedText", "", Theme.HeadingSize, Theme.Text).Band(60, 120);
+        applied.SetActive(false);
+        ui.AppliedPanel = applied;
+
+        // The entered club's tables.
+        var tables = Kit.Panel(root, TableListPanel, Main, mainY).Node;
+        var clubHeader = tables.AddComponent<ParentClubHeader_club>();
+        clubHeader.nameText = Kit.Label(tables, "TableListClubName", "", Theme.TitleSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true).Band(12, 44);
+        clubHeader.idText = Kit.Label(tables, "TableListClubNo", "", Theme.BodySize, Theme.TextMuted, TextAnchor.MiddleRight).Band(12, 44);
+        lobby.parentClubHeaderObject = clubHeader;
+        Kit.Label(tables, "TeenPattiTitle", "Teen Patti tables", Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft, bold: true).At(new Vector2(0, 1), new Vector2(580, 34), new Vector2(24, -62));
+        var (_, cells) = Kit.ScrollList(tables, "ClubTables", ClubTablesContent, new Vector2(580, 400), new Vector2(24, 16), new Vector2(0, 0));
+        HeaderRow(cells, "ClubTablesHeader", "Create or open a table");
+        lobby.tableParent = cells;
+        var cellStore = new Node("TableItemParent", tables);
+        new Node("TableItemTemplate", cellStore).SetActive(false);
+        new Node("TableCreateTemplate", cellStore).SetActive(false);
+        lobby.tableItemParent = cellStore;
+        Kit.Label(tables, "PokerTitle", "Poker tables", Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft, bold: true).At(new Vector2(1, 1), new Vector2(580, 34), new Vector2(-24, -62));
+        var (_, poker) = Kit.ScrollList(tables, "PokerTables", PokerTablesContent, new Vector2(580, 400), new Vector2(-24, 16), new Vector2(1, 0));
+        HeaderRow(poker, "PokerTablesHeader", "The club's poker tables");
+        lobby.pokerTableParent = poker;
+        var (_, open) = Kit.ScrollList(tables, "OpenTables", OpenTablesContent, new Vector2(10, 10), new Vector2(0, 0));
+        open.Parent!.SetActive(false);
+        HeaderRow(open, "OpenTablesHeader", "");
+        lobby.tableItemContainor = open;
+        lobby.tableMessage = Kit.Label(tables, "NoOpenTables", "No open tables", Theme.SmallSize, Theme.TextMuted).Node;
+        lobby.tableMessage.SetActive(false);
+        tables.SetActive(false);
+        lobby.TableList = tables;
+        ui.TableListPanel = tables;
+        ui.tableListTopHeader = clubHeader.nameText.Node;
+
+        // Members, with the send-out and claim-back panels.
+        var members = Kit.Panel(root, MembersPanel, Main, mainY).Node;
+        Kit.Label(members, "MembersTitle", "Members", Theme.TitleSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true).Band(12, 44);
+        lobby.memberListCountText = Kit.Label(members, MemberCount, "0", Theme.HeadingSize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 1), new Vector2(120, 44), new Vector2(190, -12));
+        lobby.userBalance = Kit.Label(members, ChipsBalance, "", Theme.BodySize, Theme.TextMuted, TextAnchor.MiddleRight).At(new Vector2(1, 1), new Vector2(320, 30), new Vector2(-24, -56));
+        lobby.clubAmountText = Kit.Label(members, ClubBalance, "0", Theme.HeadingSize, Theme.Good, TextAnchor.MiddleRight, bold: true).At(new Vector2(1, 1), new Vector2(320, 44), new Vector2(-24, -12));
+        var (_, memberRows) = Kit.ScrollList(members, "MemberList", MemberListContent, new Vector2(760, 400), new Vector2(24, 16), new Vector2(0, 0));
+        HeaderRow(memberRows, "MemberListHeader", "Tick the members, then send chips out or claim them back");
+        lobby.memberListParent = memberRows;
+        var detailRows = new Node("MemberDetailsList", members);
+        new Node("MemberDetailsHeader", detailRows);
+        lobby.memberDetailsmemerListParent = detailRows;
+        Kit.Button(members, "SendOutButton", "Send out", new Vector2(360, 60), new Vector2(-24, -90), ButtonStyle.Primary, lobby.SendOutData, anchor: new Vector2(1, 1));
+        Kit.Button(members, "ClaimBackButton", "Claim back", new Vector2(360, 60), new Vector2(-24, -166), ButtonStyle.Accent, lobby.ClaimBackSendOutData, anchor: new Vector2(1, 1));
+        Kit.Button(members, "ApplicationsButton", "Applications", new Vector2(360, 60), new Vector2(-24, -242), ButtonStyle.Secondary, lobby.GetMemberRequestList, anchor: new Vector2(1, 1));
+        lobby.memberListDotImage = Kit.Block(members, MembersMarker, new Vector2(18, 18), new Vector2(-34, -252), Theme.Danger, 9, new Vector2(1, 1)).Node;
+        lobby.memberListDotImage.SetActive(false);
+        var (_, apps) = Kit.ScrollList(members, "Applications", ApplicationsContent, new Vector2(360, 150), new Vector2(-24, 16), new Vector2(1, 0));
+        HeaderRow(apps, "ApplicationsHeader", "Applications");
+        lobby.ClubOwnerRequestParent = apps;
+        lobby.ClubOwnerMessage = Kit.Label(apps.Parent!, NoApplications, "No applications", Theme.SmallSize, Theme.TextMuted).Node;
+        lobby.ClubOwnerMessage.SetActive(false);
+        members.SetActive(false);
+        ui.CounterPanel = members;
+
+        lobby.finalSendOutParent = ChipPanel(root, SendOutPanel, "Send chips out", SendOutAmount, SendOutRows, SendOutTotal, SendOutConfirm, mainY,
+            lobby.OnSendOutFieledValueChange, lobby.AddSendOutData, out var sendOutField, out var sendOutTotal, out var sendOutNode);
+        lobby.amountField = sendOutField;
+        lobby.totaltext = sendOutTotal;
+        ui.SendOutPanel = sendOutNode;
+        Button? claimConfirm = null;
+        lobby.ClaimBackParent = ChipPanel(root, ClaimBackPanel, "Claim chips back", ClaimBackAmount, ClaimBackRows, ClaimBackTotal, ClaimBackConfirm, mainY,
+            lobby.OnClaimBackFieldValueChange, () => lobby.OnClaimBackConfirm(claimConfirm), out var claimField, out var claimTotal, out var claimNode);
+        claimConfirm = claimNode.Find(ClaimBackConfirm)?.GetComponent<Button>();
+        lobby.claimBackAmountField = claimField;
+        lobby.claimBackTotalText = claimTotal;
+        ui.ClaimPanel = claimNode;
+
+        // Lists the reports and the account fill; they stay out of sight until their screens come.
+        var store = new Node("ClubLists", root);
+        store.SetActive(false);
+        lobby.transactionContainor = HiddenList(store, TransactionsContent);
+        lobby.playerMessageParent = HiddenList(store, MessagesContent);
+        lobby.messageParent = HiddenList(store, "MessageRows");
+        lobby.tradeRecordParent = HiddenList(store, TradeContent);
+        lobby.playerTradeRecordParent = HiddenList(store, PlayerTradeContent);
+        lobby.playerClubDataParent = HiddenList(store, CareerContent);
+        lobby.playerOriginalParent = HiddenList(store, TablePlayersContent);
+        lobby.notifyText = Kit.Label(store, NotifyCount, "0");
+        var report = new Node("ReportHeader", store).AddComponent<ReportHeader_club>();
+        report.line = Kit.Label(report.Node, ReportLine, "");
+        lobby.reportObject = report;
+        var data = new Node("GameDataHeader", store).AddComponent<GameDataHeader_club>();
+        data.bootAmountText = Kit.Label(data.Node, BootText, "");
+        data.rakePerText = Kit.Label(data.Node, RakeText, "");
+        data.hrText = Kit.Label(data.Node, HoursText, "");
+        lobby.gameDataObject = data;
+        lobby.tableRakeTotalText = Kit.Label(store, RakeTotal, "0");
+        lobby.tableBuyInTotalText = Kit.Label(store, BuyInTotal, "0");
+        lobby.tablePlayerCountText = Kit.Label(store, PlayerCount, "0");
+        var memberHeader = new Node("MemberDetailHeader", store).AddComponent<MemberDetailHeader_club>();
+        memberHeader.line = Kit.Label(memberHeader.Node, "MemberDetailLine", "");
+        lobby.memberDetailsObject = memberHeader;
+        var nolimit = new Node("NolimitData", store).AddComponent<NoLimit_club>();
+        lobby.NolimitData = nolimit;
+        lobby.Tournament = new Node("Tournament", store).AddComponent<TournamentInfo_club>();
+        lobby.TournamentReservation = new Node("TournamentReservation", store).AddComponent<TournamentConfirmation_club>();
+        lobby.tableCreationObject = new Node("TableCreation", store).AddComponent<TableCreation>();
+        lobby.gameTypeDropdown = Kit.DropDown(store, "GameTypeDrop", new Vector2(200, 40), Vector2.Zero);
+        lobby.stackDrop = Kit.DropDown(store, "StakeDrop", new Vector2(200, 40), Vector2.Zero);
+        lobby.minmaxDropDown = Kit.DropDown(store, "BuyInDrop", new Vector2(200, 40), Vector2.Zero);
+        lobby.pokerLobbyManger_ = new Node("PokerLobbyManager", root).AddComponent<PokerLobbyManager>();
+
+        var notifications = Kit.Panel(root, NotificationPanel, new Vector2(420, 300), new Vector2(-20, 20), new Vector2(1, 0)).Node;
+        Kit.Label(notifications, "NotificationTitle", "Club notices", Theme.HeadingSize, Theme.Gold, bold: true).Band(10, 40);
+        var (_, notes) = Kit.ScrollList(notifications, "Notifications", NotificationContent, new Vector2(390, 230), new Vector2(0, 12), Kit.Bottom);
+        HeaderRow(notes, "NotificationHeader", "");
+        lobby.GetNotificationParent = notes;
+        notifications.SetActive(false);
+        ui.NotificationPanel = notifications;
+        lobby.notificationPanel = notifications;
+
+        // Popups.
+        var multi = Popup(root, MultiLoginPopup, "Signed in elsewhere", "Your account is signed in on another device. Continue here?");
+        Kit.Button(multi.Panel, MultiLoginYes, "Yes", new Vector2(180, 56), new Vector2(-110, 30), ButtonStyle.Primary, lobby.OnClickYesOfMultilogin, anchor: Kit.Bottom);
+        Kit.Button(multi.Panel, MultiLoginNo, "No", new Vector2(180, 56), new Vector2(110, 30), ButtonStyle.Danger, lobby.OnClickNoOfMultilogin, anchor: Kit.Bottom);
+        lobby.MultipleLogin_PopUp = multi.Box;
+        var forced = Popup(root, ForceLogoutPopup, "Signed out", "The operator has signed you out.");
+        Kit.Button(forced.Panel, "ForceLogoutOk", "OK", new Vector2(180, 56), new Vector2(0, 30), ButtonStyle.Primary, lobby.onYesButtonClick, anchor: Kit.Bottom);
+        lobby.ForceFullyLogOut_PopUp = forced.Box;
+        var disbanded = Popup(root, OwnerDisbandedPopup, "Club closed", "");
+        disbanded.Message.Node.Name = OwnerDisbandedText;
+        Kit.Button(disbanded.Panel, "OwnerDisbandedOk", "OK", new Vector2(180, 56), new Vector2(0, 30), ButtonStyle.Primary, () => { disbanded.Box.SetActive(false); lobby.GetClubList(); }, anchor: Kit.Bottom);
+        lobby.OwnerDisbanded = disbanded.Box;
+        lobby.OwnerDisbandedMsg = disbanded.Message;
+        var pop = Popup(root, PopUp, "Club", "");
+        pop.Message.Node.Name = PopUpText;
+        Kit.Button(pop.Panel, "ClubPopUpOk", "OK", new Vector2(180, 56), new Vector2(0, 30), ButtonStyle.Primary, () => pop.Box.SetActive(false), anchor: Kit.Bottom);
+        lobby.popUp = pop.Box;
+        lobby.popUpText = pop.Message;
+        var exit = Popup(root, TableExitPopup, "Leave the club lobby?", "");
+        Kit.Button(exit.Panel, "TableExitYes", "Leave", new Vector2(180, 56), new Vector2(-110, 30), ButtonStyle.Danger, lobby.ExitToLobby, anchor: Kit.Bottom);
+        Kit.Button(exit.Panel, "TableExitNo", "Stay", new Vector2(180, 56), new Vector2(110, 30), ButtonStyle.Secondary, () => exit.Box.SetActive(false), anchor: Kit.Bottom);
+        lobby.TableExitPopUp = exit.Box;
+        var priv = Popup(root, PrivateTablePopup, "Private table", "Type the table's code.");
+        var privTable = priv.Box.AddComponent<PrivateTable_club>();
+        privTable.codeInput = Kit.Input(priv.Panel, "PrivateTableCode", "Table code", new Vector2(320, 56), new Vector2(0, -10));
+        Kit.Button(priv.Panel, "PrivateTableJoin", "Join", new Vector2(180, 56), new Vector2(0, 30), ButtonStyle.Primary, privTable.OnClickEnterToJoinPrivateTable, anchor: Kit.Bottom);
+        lobby.privateTablePopUp = priv.Box;
+        var maint = Popup(root, MaintenancePanel, "Under maintenance", "");
+        maint.Message.Node.Name = MaintenanceMessage;
+        // On the popup's canvas, which stays shown, so the panel is there to be opened from the first reply on.
+        var maintenance = maint.Box.Parent!.AddComponent<Maintenance_club>();
+        maintenance.panel = maint.Box;
+        maintenance.messageText = maint.Message;
+        lobby.maintenanceWork = maint.Box;
+        var badge = Kit.Block(header, MessageBadge, new Vector2(34, 34), new Vector2(-340, 0), Theme.Danger, 17, new Vector2(1, 0.5f)).Node;
+        Kit.Label(badge, "MessageBadgeCount", "0", Theme.SmallSize, Color.White, bold: true).Node.Rect.Stretch();
+        badge.SetActive(false);
+        lobby.MessageNotification = badge;
+        lobby.lobbyAnimation = new Node("LobbyAnimation", root).AddComponent<LobbyAnimation_club>();
+
+        var toastNode = Kit.Panel(root, ToastNode, new Vector2(720, 72), new Vector2(0, 40), Kit.Bottom).Node;
+        toastNode.GetComponent<Image>()!.Color = Theme.Toast;
+        var toastText = Kit.Label(toastNode, ToastText, "", Theme.BodySize, Theme.Text);
+        toastText.Node.Rect.Stretch();
+        toastNode.SetActive(false);
+        var toasts = new Node("ClubToastHost", root).AddComponent<MessageManager_club>();
+        toasts.toast = toastNode;
+        toasts.toastText = toastText;
+
+        lobby.profileButton = null;
+        new Node("LobbyServices", root).AddComponent<backbutton>();
+        PopupLayouts.AddPopupHandler();
+        lobbyNode.SetActive(true);
+    }
+
+    /// <summary>Shows one of the main panels from the header's tabs.</summary>
+    private static void ShowMain(GameUIManager_club ui, LobbyServer_club lobby, string which)
+    {
+        if (lobby.SuccesfullyJoin.IsAlive()) lobby.SuccesfullyJoin!.SetActive(which == "clubs");
+        if (ui.TableListPanel.IsAlive()) ui.TableListPanel!.SetActive(which == "tables");
+        if (ui.CounterPanel.IsAlive()) ui.CounterPanel!.SetActive(which == "members");
+        if (ui.SendOutPanel.IsAlive()) ui.SendOutPanel!.SetActive(false);
+        if (ui.ClaimPanel.IsAlive()) ui.ClaimPanel!.SetActive(false);
+        if (lobby.JoinOrCreate.IsAlive()) lobby.JoinOrCreate!.SetActive(false);
+        GameUIManager_club.isTableListActivated = which == "tables";
+    }
+
+    private static Node ChipPanel(Node root, string name, string title, string amountName, string rowsName, string totalName, string confirmName, Vector2 at,
+        Action<string> typed, Action confirm, out InputField field, out Text total, out Node panel)
+    {
+        panel = Kit.Panel(root, name, Main, at).Node;
+        Kit.Label(panel, name + "Title", title, Theme.TitleSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true).Band(12, 44);
+        Kit.Label(panel, name + "AmountLabel", "Chips per member", Theme.BodySize, Theme.TextMuted, TextAnchor.MiddleRight).At(new Vector2(1, 1), new Vector2(220, 40), new Vector2(-300, -16));
+        field = Kit.Input(panel, amountName, "Amount", new Vector2(260, 52), new Vector2(-24, -12), new Vector2(1, 1), contentType: ContentType.DecimalNumber);
+        field.OnValueChanged.AddListener(t => typed(t));
+        var (_, rows) = Kit.ScrollList(panel, name + "List", rowsName, new Vector2(1172, 330), new Vector2(0, -12));
+        HeaderRow(rows, name + "Header", "Tick each member who takes part");
+        Kit.Label(panel, name + "TotalLabel", "Total", Theme.BodySize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 0), new Vector2(100, 56), new Vector2(24, 18));
+        total = Kit.Label(panel, totalName, "0", Theme.HeadingSize, Theme.Good, TextAnchor.MiddleLeft, bold: true).At(new Vector2(0, 0), new Vector2(300, 56), new Vector2(110, 18));
+        Kit.Button(panel, confirmName, "Confirm", new Vector2(240, 56), new Vector2(-24, 18), ButtonStyle.Primary, confirm, anchor: new Vector2(1, 0));
+        panel.SetActive(false);
+        return rows;
+    }
+
+    private static Node HiddenList(Node parent, string name)
+    {
+        var n = new Node(name, parent);
+        new Node(name + "Template", n);
+        return n;
+    }
+
+    private static DialogParts Popup(Node root, string name, string title, string message)
+    {
+        var canvas = Kit.Canvas(name + "Canvas", 50);
+        canvas.SetParent(root);
+        var parts = Kit.Dialog(canvas, name, name + "Dim", name + "Panel", new Vector2(620, 320), name + "Title", name + "Message", 120, title);
+        parts.Message.Value = message;
+        parts.Box.SetActive(false);
+        return parts;
+    }
+
+    private static void HeaderRow(Node content, string name, string text)
+    {
+        var row = Kit.Row(content, name, 40);
+        row.Color = new Color(1, 1, 1, 0.04f);
+        var label = Kit.Label(row.Node, name + "Text", text, Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false);
+        Kit.Inset(label.Node, 16);
+    }
+
+    // ------------------------------------------------------------ helpers the controller builds rows with
+
+    /// <summary>Destroys a container's children from the last down to <paramref name="keep"/>.</summary>
+    public static void Clear(Node parent, int keep)
+    {
+        for (int k = parent.ChildCount - 1; k >= keep; k--) parent.GetChild(k).Destroy();
+    }
+
+    /// <summary>The children a container still holds (those being destroyed left out).</summary>
+    public static List<Node> Live(Node parent) => parent.Children.Where(c => !c.IsDestroyPending && !c.IsDestroyed).ToList();
+
+    /// <summary>A row holder of two cell slots under the club-table list.</summary>
+    public static Node TableRowHolder(Node parent, string name)
+    {
+        var holder = Kit.Row(parent, name, 84).Node;
+        var slots = Kit.Fill(holder, "Slots");
+        for (int s = 0; s < 2; s++)
+        {
+            var slot = new Node("Slot" + s, slots);
+            slot.Rect.AnchorMin = new Vector2(s * 0.5f, 0);
+            slot.Rect.AnchorMax = new Vector2(s * 0.5f + 0.5f, 1);
+            slot.Rect.SizeDelta = Vector2.Zero;
+            slot.Rect.AnchoredPosition = Vector2.Zero;
+            Kit.Column(slot, 0, 4);
+        }
+        return holder;
+    }
+
+    public const string CreateCellName = "CreateTableCell";
+
+    /// <summary>The owner's create-table cell.</summary>
+    public static Node CreateCell(Node holder, int slot)
+    {
+        var cell = Kit.Row(holder.GetChild(0).GetChild(slot), CreateCellName, 70).Node;
+        Kit.Button(cell, "CreateTableButton", "+ New table", new Vector2(220, 52), Vector2.Zero, ButtonStyle.Primary,
+            () => LobbyServer_club.instance?.CreatePrivateTableBtn());
+        return cell;
+    }
+
+    /// <summary>A plain row of a list.</summary>
+    public static ClubTextRow TextRow(Node parent, string name, string text, Action? click = null) => ClubTextRow.Create(parent, name, text, click);
+}

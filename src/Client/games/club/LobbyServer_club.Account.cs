@@ -1,0 +1,214 @@
+using System.Globalization;
+using Client.Club;
+using Contracts.Club;
+using Engine.Core;
+using Engine.UI;
+using Platform.GameServer;
+
+namespace Client.Games.Club;
+
+public sealed partial class LobbyServer_club
+{
+    public const string InvalidNameText = "Please enter valid name";
+    public const string NameTakenText = "user name already exits";
+    public const string GlitchText = "Some glitch ! try again...";
+    public const string PasswordUpdatedText = "Password Updated successfully!!";
+    public const string PasswordRefusedText = "Unable to update password!";
+    public const string NoMessageText = "You don't have any message";
+
+    public Text? userBalanceOnLobby, notifyText, popUpText;
+    public Text?[] balanceText = [];
+    public Node? maintenanceWork, guestLogin, popUp, transactionContainor, playerMessageParent, MessageNotification;
+    public Button? guestSaveButton;
+    public LobbyAnimation_club? lobbyAnimation;
+
+    /// <summary>An admin-message count has arrived.</summary>
+    public bool HaveAnyMessage;
+
+    public static event Action? OnPasswordChange, OnEmailUpdated, OnMessageUpdatedSuccessfully, OnMessageDeleted;
+
+    /// <summary>The transactions of the last "MyTransactionInfo" reply.</summary>
+    public static class LoadTransactionData
+    {
+        static LoadTransactionData() => StaticResets.Register(typeof(LoadTransactionData).FullName!, Reset);
+        public static string[] date = [], transation = [];
+        public static double[] amount = [];
+        internal static void Reset() { date = transation = []; amount = []; }
+    }
+
+    public void OnGetUserUserDetailsClick() => GetUserInfo();
+
+    public void HandleGetUserDetail(ParamObject p)
+    {
+        if (!Read.Bool(p, "dbResult"))
+        {
+            if (p.ContainsKey("gameStatus") && Read.Int(p, "gameStatus") == 1)
+            {
+                Lobby_club.instance?.LoaderHandler(false);
+                if (maintenanceWork.IsAlive()) maintenanceWork!.SetActive(true);
+            }
+            return;
+        }
+        Lobby_club.instance?.LoaderHandler(false);
+        MyInfo_club.My_Amount = Read.Double(p, "real_money");
+        MyInfo_club.My_UserName = Read.Text(p, "userName");
+        MyInfo_club.My_FirstName = p.GetUtfString("first_name") ?? "";
+        MyInfo_club.My_LastName = p.GetUtfString("last_name") ?? "";
+        MyInfo_club.My_Bullets = p.ContainsKey("bullets") ? Read.Int(p, "bullets") : 0;
+        Lobby_club.instance?.UpdateUserName();
+        Lobby_club.instance?.UpdateProfileImage();
+        MyInfo_club.myBalance = Read.Double(p, "balance");
+        var shown = MyInfo_club.My_Amount.ToString(CultureInfo.InvariantCulture);
+        if (userBalanceOnLobby.IsAlive()) userBalanceOnLobby!.Value = shown;
+        foreach (var t in balanceText) if (t.IsAlive()) t!.Value = shown;
+    }
+
+    public void HandleUserDetails(ParamObject p)
+    {
+        if (!Read.Bool(p, "dbResult")) return;
+        MyInfo_club.myBalance = Read.Double(p, "balance");
+        foreach (var t in balanceText) if (t.IsAlive()) t!.Value = MyInfo_club.myBalance.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void GetUserLevel() => Send(ClubCommands.GetUserLevel, new ParamObject().PutUtfString("userId", MyInfo_club.My_UserID.ToString(CultureInfo.InvariantCulture)));
+
+    public void ChangeAvatar_Name(int avatarId, string firstName, string lastName)
+    {
+        if (Gated()) return;
+        if (firstName is null or "" or " " or "_" or "-") { Toast(InvalidNameText); return; }
+        Lobby_club.instance?.LoaderHandler(true, "Submitting data");
+        Send(ClubCommands.EditProfileInfo, new ParamObject().PutInt("user_id", MyInfo_club.My_UserID).PutInt("clientId", MyInfo_club.clientID)
+            .PutUtfString("user_name", MyInfo_club.My_UserName).PutUtfString("fname", firstName).PutUtfString("lname", lastName ?? "")
+            .PutInt("avtar_id", avatarId).PutUtfString("updated_value", avatarId.ToString(CultureInfo.InvariantCulture)));
+    }
+
+    public void HnadleEditProfile(ParamObject p)
+    {
+        Lobby_club.instance?.LoaderHandler(false);
+        if (Read.Bool(p, "dbResult"))
+        {
+            MyInfo_club.My_UserName = Read.Text(p, "userName");
+            GetUserInfo();
+            if (guestSaveButton.IsAlive()) guestSaveButton!.Interactable = false;
+            if (guestLogin.IsAlive()) guestLogin!.SetActive(false);
+            return;
+        }
+        Toast(p.GetUtfString("message") == "user_name_already_exits" ? NameTakenText : GlitchText);
+    }
+
+    // The change of password goes through the account screens' own back-office form: the lobby never sends
+    // both passwords over the game connection, so only the reply branch is kept for a server that pushes it.
+    public void HandleChangePassword(ParamObject p)
+    {
+        if (Read.Bool(p, "dbResult"))
+        {
+            OnPasswordChange?.Invoke();
+            Toast(PasswordUpdatedText);
+            return;
+        }
+        if (popUpText.IsAlive()) popUpText!.Value = p.GetUtfString("message") ?? "";
+        if (popUp.IsAlive()) popUp!.SetActive(true);
+        Toast(PasswordRefusedText);
+    }
+
+    public void SendMytransactionInfoRequest(int type)
+    {
+        Lobby_club.instance?.LoaderHandler(true);
+        Send(ClubCommands.MyTransactionInfo, new ParamObject().PutInt("userId", MyInfo_club.My_UserID).PutInt("type", type));
+    }
+
+    public void HandleMyTransactionInfo(ParamObject p)
+    {
+        if (!Read.Bool(p, "dbResult")) return;
+        LoadTransactionData.date = Read.Texts(p, "date");
+        LoadTransactionData.amount = Read.Doubles(p, "amount");
+        LoadTransactionData.transation = Read.Texts(p, "transation");
+        PopulateTransactionItem();
+    }
+
+    public void PopulateTransactionItem()
+    {
+        if (!transactionContainor.IsAlive()) return;
+        ClubLobbyScene.Clear(transactionContainor!, 1);
+        int n = Read.Rows(LoadTransactionData.date.Length, LoadTransactionData.amount.Length, LoadTransactionData.transation.Length);
+        for (int k = 0; k < n; k++)
+            ClubLobbyScene.TextRow(transactionContainor!, "Transaction" + k,
+                $"{LoadTransactionData.date[k]}   {CommonHelper_club.AmountText(LoadTransactionData.amount[k])}   {LoadTransactionData.transation[k]}");
+    }
+
+    public void RequestMessage() => Send(ClubCommands.PlayerMessages, new ParamObject().PutInt("userId", MyInfo_club.My_UserID));
+
+    public void RequestForMessage()
+    {
+        if (Gated()) return;
+        if (!HaveAnyMessage) { Toast(NoMessageText); return; }
+        Lobby_club.instance?.LoaderHandler(true, "Fetching messages");
+        RequestMessage();
+    }
+
+    public void HandlePlayerMessage(ParamObject p)
+    {
+        var messages = Read.Texts(p, "messages");
+        var times = Read.Texts(p, "createdTimes");
+        var read = Read.Ints(p, "readStatus");
+        if (notifyText.IsAlive()) notifyText!.Value = read.Count(r => r == 0).ToString(CultureInfo.InvariantCulture);
+        if (!playerMessageParent.IsAlive()) return;
+        ClubLobbyScene.Clear(playerMessageParent!, 1);
+        int n = Read.Rows(messages.Length, times.Length);
+        for (int k = 0; k < n; k++) ClubLobbyScene.TextRow(playerMessageParent!, "PlayerMessage" + k, times[k] + "   " + messages[k]);
+    }
+
+    public void GotAdminMessage(int count)
+    {
+        HaveAnyMessage = true;
+        if (MessageNotification.IsAlive())
+        {
+            MessageNotification!.SetActive(true);
+            if (MessageNotification.ChildCount > 0 && MessageNotification.GetChild(0).GetComponent<Text>() is { } t) t.Value = count.ToString(CultureInfo.InvariantCulture);
+        }
+        if (sceneLoadCount == 1) messageDataReceived = true;
+    }
+
+    public void UpdateMessage() => Send(ClubCommands.UpdateMessageStatus, new ParamObject().PutInt("userId", MyInfo_club.My_UserID).PutInt("messageId", 0));
+
+    public void HandleMessageStatus(ParamObject p)
+    {
+        if (Read.Bool(p, "dbResult")) OnMessageUpdatedSuccessfully?.Invoke();
+        Toast(p.GetUtfString("message"));
+    }
+
+    public void HandleDeleteMessageStatus(ParamObject p)
+    {
+        if (Read.Bool(p, "dbResult")) OnMessageDeleted?.Invoke();
+        Toast(p.GetUtfString("message"));
+    }
+
+    public void HandleEmailUpdate(ParamObject p)
+    {
+        if (Read.Bool(p, "dbResult")) OnEmailUpdated?.Invoke();
+        Toast(p.GetUtfString("message"));
+    }
+
+    public void GetStoreDetails() => Gated();
+
+    /// <summary>
+    /// A completed purchase of the store: the server credits the order it knows by its key, so the
+    /// client names the item and the order, never the amount paid or the quantities.
+    /// </summary>
+    public void UpdatePurchasedItem(string itemType, string orderKey, int itemId)
+    {
+        if (Gated()) return;
+        Send(ClubCommands.PurchaseItems, new ParamObject().PutInt("userId", MyInfo_club.My_UserID).PutUtfString("itemType", itemType ?? "")
+            .PutInt("itemId", itemId).PutUtfString("orderKey", orderKey ?? ""));
+    }
+
+    /// <summary>A purchase finished outside the lobby: only the details are asked for again.</summary>
+    public void UpdatePurchasedItem(string key, string orderKey)
+    {
+        if (Gated()) return;
+        GetUserInfo();
+    }
+
+    public void FireBaseTokenUpdate() => Send(ClubCommands.UpdateDeviceToken, new ParamObject().PutInt("userId", MyInfo_club.My_UserID)
+        .PutUtfString("token", MyInfo_club.certificateKey));
+}

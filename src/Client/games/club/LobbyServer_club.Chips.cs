@@ -1,0 +1,242 @@
+using System.Globalization;
+using Client.Club;
+using Client.Net;
+using Contracts.Club;
+using Engine.Core;
+using Engine.UI;
+using Platform.GameServer;
+
+namespace Client.Games.Club;
+
+public sealed partial class LobbyServer_club
+{
+    public const string SelectPlayerFirstText = "Select player first";
+    public const string SelectUserText = "Please select user!";
+    public const string NotEnoughText = "Don't have enough amount!";
+    public const string EnterAmountFirstText = "Enter amount first!";
+    public const string InvalidAmountText = "Enter an amount above 0";
+
+    public readonly List<MemberItemList_club> sendOutPlayerList = new(), claimBackPlayerList = new();
+    public InputField? amountField, claimBackAmountField;
+    public Text? totaltext, claimBackTotalText;
+    public Node? finalSendOutParent, ClaimBackParent;
+
+    public static event Action? OnSendOutDataFilled, OnClaimBackAdded, OnClaimSuccessfull;
+
+    private string _sendOutTotal = "0", _claimBackTotal = "0";
+
+    public string SetSendOutTotalValue
+    {
+        get => _sendOutTotal;
+        set { _sendOutTotal = value ?? ""; if (totaltext.IsAlive()) totaltext!.Value = _sendOutTotal; }
+    }
+
+    public string SetClaimBackTotalValue
+    {
+        get => _claimBackTotal;
+        set { _claimBackTotal = value ?? ""; if (claimBackTotalText.IsAlive()) claimBackTotalText!.Value = _claimBackTotal; }
+    }
+
+    // ------------------------------------------------------------ opening the panels
+
+    public void SendOutData()
+    {
+        if (sendOutPlayerList.Count == 0) { Toast(SelectPlayerFirstText); return; }
+        OnSendOutDataFilled?.Invoke();
+        if (finalSendOutParent.IsAlive())
+        {
+            ClubLobbyScene.Clear(finalSendOutParent!, 1);
+            int k = 0;
+            foreach (var m in sendOutPlayerList)
+            {
+                var row = SendOutItemList_club.Create(finalSendOutParent!, "SendOutRow" + k++);
+                row.userName = m.userName; row.fName = m.fName; row.userId = m.userId; row.amount = m.amount;
+                row.Refresh();
+            }
+        }
+        SetSendOutTotalValue = "0";
+        SetClaimBackTotalValue = "0";
+        sendOutPlayerList.Clear();
+        CommonHelper_club.sendOutStringList.Clear();
+    }
+
+    public void ClaimBackSendOutData()
+    {
+        if (claimBackPlayerList.Count == 0) { Toast(SelectPlayerFirstText); return; }
+        OnClaimBackAdded?.Invoke();
+        if (ClaimBackParent.IsAlive())
+        {
+            ClubLobbyScene.Clear(ClaimBackParent!, 1);
+            int k = 0;
+            foreach (var m in claimBackPlayerList)
+            {
+                var row = ClaimBackItemList.Create(ClaimBackParent!, "ClaimBackRow" + k++);
+                row.userName = m.userName; row.fName = m.fName; row.userId = m.userId; row.amount = m.amount;
+                row.Refresh();
+            }
+        }
+        SetSendOutTotalValue = "0";
+        SetClaimBackTotalValue = "0";
+        claimBackPlayerList.Clear();
+    }
+
+    // ------------------------------------------------------------ typing the amounts
+
+    /// <summary>Reads a typed amount: empty is "no amount"; anything but a number above 0 is refused with a toast.</summary>
+    private bool TypedAmount(string text, out double amount)
+    {
+        amount = 0;
+        if (string.IsNullOrWhiteSpace(text)) return false;
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out amount) && double.IsFinite(amount) && amount > 0) return true;
+        Log.Info($"Club lobby: the typed amount \"{text}\" is refused; it must be a number above 0.");
+        Toast(InvalidAmountText);
+        amount = 0;
+        return false;
+    }
+
+    public void OnSendOutFieledValueChange(string text)
+    {
+        if (!TypedAmount(text, out var amount))
+        {
+            if (amountField.IsAlive()) amountField!.SetTextWithoutNotify("");
+            CommonHelper_club.initialAmount = 0;
+            return;
+        }
+        CommonHelper_club.initialAmount = amount;
+        SetSendOutTotalValue = CommonHelper_club.AmountText(amount * CommonHelper_club.sendOutStringList.Count);
+        ResetSendOutString();
+    }
+
+    public void OnClaimBackFieldValueChange(string text)
+    {
+        if (!TypedAmount(text, out var amount))
+        {
+            if (claimBackAmountField.IsAlive()) claimBackAmountField!.SetTextWithoutNotify("");
+            CommonHelper_club.claimBackInitialAmount = 0;
+            return;
+        }
+        CommonHelper_club.claimBackInitialAmount = amount;
+        SetClaimBackTotalValue = CommonHelper_club.AmountText(amount * CommonHelper_club.claimBackSendOutString.Count);
+        ClaimBackReset();
+    }
+
+    public void ResetSendOutString() => Rewrite(CommonHelper_club.sendOutStringList, CommonHelper_club.initialAmount);
+
+    public void ClaimBackReset() => Rewrite(CommonHelper_club.claimBackSendOutString, CommonHelper_club.claimBackInitialAmount);
+
+    /// <summary>Rewrites every entry to end in the current amount, unless the first already does.</summary>
+    private static void Rewrite(List<string> entries, double amount)
+    {
+        if (entries.Count == 0) return;
+        var last = entries[0].Split('_')[^1];
+        bool readable = double.TryParse(last, NumberStyles.Float, CultureInfo.InvariantCulture, out var current);
+        if (!readable) CommandLog.Failed($"Club lobby: the entry \"{entries[0]}\" ends in no amount; every entry is written anew.");
+        if (readable && current == amount) return;
+        for (int k = 0; k < entries.Count; k++) entries[k] = entries[k].Split('_')[0] + "_" + CommonHelper_club.AmountText(amount);
+    }
+
+    // ------------------------------------------------------------ confirming
+
+    /// <summary>The club balance the send-out is checked against: the member list's, read back from its text.</summary>
+    private double ClubBalance
+    {
+        get
+        {
+            var text = clubAmountText.IsAlive() ? clubAmountText!.Value : "";
+            return double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : 0;
+        }
+    }
+
+    /// <summary>The entries whose user id reads as a number; the others are logged and left out.</summary>
+    private static List<string> GoodEntries(List<string> entries)
+    {
+        var good = new List<string>();
+        foreach (var e in entries)
+        {
+            if (int.TryParse(e.Split('_')[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out _)) good.Add(e);
+            else CommandLog.Failed($"Club lobby: the entry \"{e}\" names no member; it is left out.");
+        }
+        return good;
+    }
+
+    public void AddSendOutData()
+    {
+        Lobby_club.instance?.LoaderHandler(true);
+        var entries = GoodEntries(CommonHelper_club.sendOutStringList);
+        if (entries.Count < 1) { Toast(SelectUserText); Lobby_club.instance?.LoaderHandler(false); return; }
+        double amount = CommonHelper_club.initialAmount;
+        double total = 0;
+        foreach (var _ in entries) total += amount;
+        if (total > ClubBalance) { Toast(NotEnoughText); Lobby_club.instance?.LoaderHandler(false); return; }
+        var joined = string.Join(",", entries);
+        if (amount > 0 && total != 0 && joined.Length > 0) SendOutRequest(amount, total, joined);
+        else Lobby_club.instance?.LoaderHandler(false);
+    }
+
+    public void SendOutRequest(double amount, double total, string entries) => Send(ClubCommands.SendOut, new ParamObject()
+        .PutInt("clubId", MyInfo_club.ClubIdValue).PutInt("clientId", MyInfo_club.clientID).PutInt("gameId", MyInfo_club.GameIdValue)
+        .PutUtfStringArray("username", CommonHelper_club.userNameSendOut.ToArray()).PutInt("senderUserId", MyInfo_club.My_UserID)
+        .PutDouble("amount", amount).PutDouble("totalAmount", total).PutUtfString("sendoutString", entries).PutUtfString("clubNo", MyInfo_club.clubnumber));
+
+    public void OnClaimBackConfirm(Button? button)
+    {
+        Lobby_club.instance?.LoaderHandler(true);
+        var entries = GoodEntries(CommonHelper_club.claimBackSendOutString);
+        if (entries.Count < 1) { Toast(SelectUserText); Lobby_club.instance?.LoaderHandler(false); return; }
+        double amount = CommonHelper_club.claimBackInitialAmount;
+        double total = 0;
+        foreach (var _ in entries) total += amount;
+        var joined = string.Join(",", entries);
+        if (amount > 0 && total != 0 && joined.Length > 0)
+        {
+            CliamBackRequest(amount, total, joined);
+            if (button.IsAlive()) button!.Node.SetActive(false);
+        }
+        else Lobby_club.instance?.LoaderHandler(false);
+    }
+
+    public void CliamBackRequest(double amount, double total, string entries) => Send(ClubCommands.ClaimBack, new ParamObject()
+        .PutInt("clubId", MyInfo_club.ClubIdValue).PutInt("clientId", MyInfo_club.clientID).PutInt("gameId", MyInfo_club.GameIdValue)
+        .PutUtfStringArray("username", CommonHelper_club.userNameClaimBack.ToArray()).PutInt("senderUserId", MyInfo_club.My_UserID)
+        .PutDouble("amount", amount).PutDouble("totalAmount", total).PutUtfString("sendoutString", entries).PutUtfString("clubNo", MyInfo_club.clubnumber));
+
+    public void PointTransferRequest(ChipsTransfer_club panel)
+    {
+        if (!(panel.amount > 0) || !double.IsFinite(panel.amount)) { Toast(InvalidAmountText); return; }
+        Lobby_club.instance?.LoaderHandler(true);
+        Send(ClubCommands.PointsTransfer, ClubKeys().PutDouble("amount", panel.amount));
+    }
+
+    // ------------------------------------------------------------ replies
+
+    public void HandleSendoutData(ParamObject p)
+    {
+        if (MaintenanceBlock(p)) { Lobby_club.instance?.LoaderHandler(false); return; }
+        if (Read.Bool(p, "dbResult"))
+        {
+            GetUserInfo();
+            OnClaimSuccessfull?.Invoke();
+            sendOutPlayerList.Clear();
+            CommonHelper_club.sendOutStringList.Clear();
+            CommonHelper_club.initialAmount = 0;
+            MemberListRequest();
+            CommonHelper_club.userNameSendOut.Clear();
+        }
+        Toast(p.GetUtfString("message"));
+        Lobby_club.instance?.LoaderHandler(false);
+    }
+
+    public void HandleClaimBack(ParamObject p)
+    {
+        if (MaintenanceBlock(p)) { Lobby_club.instance?.LoaderHandler(false); return; }
+        if (!Read.Bool(p, "dbResult")) return;
+        OnClaimSuccessfull?.Invoke();
+        MemberListRequest();
+        GetUserInfo();
+        onGetTableList();
+        claimBackPlayerList.Clear();
+        CommonHelper_club.claimBackSendOutString.Clear();
+        CommonHelper_club.userNameClaimBack.Clear();
+        Lobby_club.instance?.LoaderHandler(false);
+    }
+}

@@ -1,0 +1,327 @@
+using System.Globalization;
+using Client.Club;
+using Client.Net;
+using Contracts.Club;
+using Engine.Core;
+using Engine.UI;
+using Platform.GameServer;
+
+namespace Client.Games.Club;
+
+public sealed partial class LobbyServer_club
+{
+    public const string InvalidClubNumberText = "enter valid club number";
+    public const string UnableToJoinText = "Unable to join club";
+    public const int ClubNumberLength = 6;
+
+    public string currentClubName = "", currentClubId = "", clubNo = "";
+    public string HideFull = "false", SortField = "Table Neme", SortKey = "ASC";
+    public static bool isClubtableSend;
+
+    public Text? currentClubNameText, currentRenameClubNameText, clubinitialBalanceText, clubDisbandText, chipAmount, totalNumberOfClubs, balanceDisplay;
+    public ParentClubHeader_club? parentClubHeaderObject;
+    public ClubDetailsPanel_club? clubDetailObject;
+    public InputField? joinClucbIdText, clubDescriptionText;
+    public Node? clubContainer;
+
+    public static event Action<bool>? OnClubListPopulated, OnClubCreatePopulated;
+    public static event Action? OnClubCreated, OnClubDetailsPopulate, OnClubJoined, OnClubDisband, OnClubEdited;
+    public static event Action<string>? OnClubJoinedPopulate;
+
+    /// <summary>The clubs of the last "ClubList" reply, index i describing club i.</summary>
+    public static class LoadClubItemListData
+    {
+        static LoadClubItemListData() => StaticResets.Register(typeof(LoadClubItemListData).FullName!, Reset);
+        public static string[] clubName = [], clubImage = [], expiredOn = [], dtCreation = [], clubNo = [];
+        public static string userName = "";
+        public static int[] gameId = [], maxTable = [], maxMember = [], clubId = [], owner = [], tablecount = [];
+        public static int userId;
+        public static double[] clubBalance = [];
+        internal static void Reset() { clubName = clubImage = expiredOn = dtCreation = clubNo = []; userName = ""; gameId = maxTable = maxMember = clubId = owner = tablecount = []; userId = 0; clubBalance = []; }
+    }
+
+    /// <summary>The club of the last successful creation.</summary>
+    public static class ClubCreation
+    {
+        static ClubCreation() => StaticResets.Register(typeof(ClubCreation).FullName!, Reset);
+        public static int clubId;
+        public static string clubName = "", clubNumber = "", clubImage = "";
+        internal static void Reset() { clubId = 0; clubName = clubNumber = clubImage = ""; }
+    }
+
+    /// <summary>The club of the last look-up.</summary>
+    public static class LoadClubDetailsData
+    {
+        static LoadClubDetailsData() => StaticResets.Register(typeof(LoadClubDetailsData).FullName!, Reset);
+        public static string clubName = "", clubImage = "", clubNumer = "";
+        public static int clubId;
+        internal static void Reset() { clubName = clubImage = clubNumer = ""; clubId = 0; }
+    }
+
+    // ------------------------------------------------------------ the list
+
+    public void HandleClubItemListData(ParamObject p)
+    {
+        var message = p.GetUtfString("message") ?? "";
+        Lobby_club.instance?.LoaderHandler(false);
+        if (MaintenanceBlock(p)) return;
+        bool ok = Read.Bool(p, "dbResult");
+        if (ok && JoinOrCreate.IsAlive() && JoinOrCreate!.ActiveSelf)
+        {
+            JoinOrCreate.SetActive(false);
+            if (SuccesfullyJoin.IsAlive()) SuccesfullyJoin!.SetActive(true);
+            return;
+        }
+        if (!ok)
+        {
+            OnClubListPopulated?.Invoke(false);
+            autoClubRequest = true;
+            Toast(message);
+            return;
+        }
+        LoadClubItemListData.clubName = Read.Texts(p, "clubName");
+        LoadClubItemListData.clubImage = Read.Texts(p, "clubImage");
+        LoadClubItemListData.expiredOn = Read.Texts(p, "expiredOn");
+        LoadClubItemListData.dtCreation = Read.Texts(p, "dtCreation");
+        LoadClubItemListData.userName = p.GetUtfString("userName") ?? "";
+        LoadClubItemListData.gameId = Read.Ints(p, "gameId");
+        LoadClubItemListData.maxTable = Read.Ints(p, "maxTable");
+        LoadClubItemListData.maxMember = Read.Ints(p, "maxMember");
+        LoadClubItemListData.clubId = Read.Ints(p, "clubId");
+        LoadClubItemListData.userId = p.ContainsKey("userId") ? Read.Int(p, "userId") : 0;
+        LoadClubItemListData.clubNo = Read.Texts(p, "clubNo");
+        LoadClubItemListData.owner = Read.Ints(p, "isOwner");
+        LoadClubItemListData.clubBalance = Read.Doubles(p, "clubBalance");
+        LoadClubItemListData.tablecount = Read.Ints(p, "tableCount");
+        if (isClubListRequestSend) OnClubListPopulated?.Invoke(true);
+        isClubListRequestSend = false;
+        PopulateClubItemListData();
+    }
+
+    public void PopulateClubItemListData()
+    {
+        clubPrefabs.Clear();
+        var d = LoadClubItemListData.clubName;
+        if (totalNumberOfClubs.IsAlive()) totalNumberOfClubs!.Value = "(" + d.Length.ToString(CultureInfo.InvariantCulture) + ")";
+        if (clubContainer.IsAlive())
+        {
+            ClubLobbyScene.Clear(clubContainer!, 1);
+            int n = Read.Rows(d.Length, LoadClubItemListData.clubNo.Length, LoadClubItemListData.clubId.Length, LoadClubItemListData.owner.Length,
+                LoadClubItemListData.clubBalance.Length, LoadClubItemListData.tablecount.Length);
+            for (int k = 0; k < n; k++)
+            {
+                var row = ClubItemList_club.Create(clubContainer!, "Club" + k);
+                row.clubName = d[k];
+                row.clubImage = At(LoadClubItemListData.clubImage, k);
+                row.expiredOn = At(LoadClubItemListData.expiredOn, k);
+                row.dtCreation = At(LoadClubItemListData.dtCreation, k);
+                row.clubNo = LoadClubItemListData.clubNo[k];
+                row.gameId = At(LoadClubItemListData.gameId, k);
+                row.maxTable = At(LoadClubItemListData.maxTable, k);
+                row.maxMember = At(LoadClubItemListData.maxMember, k);
+                row.clubId = LoadClubItemListData.clubId[k];
+                row.owner = LoadClubItemListData.owner[k];
+                row.amount = LoadClubItemListData.clubBalance[k];
+                row.NumberOFTables = LoadClubItemListData.tablecount[k];
+                row.Refresh();
+                clubPrefabs.Add(row);
+            }
+        }
+        autoClubRequest = true;
+    }
+
+    private static string At(string[] a, int k) => k < a.Length ? a[k] : "";
+    private static int At(int[] a, int k) => k < a.Length ? a[k] : 0;
+
+    // ------------------------------------------------------------ creation
+
+    public void CreateClub()
+    {
+        Lobby_club.instance?.LoaderHandler(true);
+        Send(ClubCommands.ClubCreation, new ParamObject().PutInt("userId", MyInfo_club.My_UserID).PutInt("clientId", MyInfo_club.clientID)
+            .PutInt("gameId", MyInfo_club.GameIdValue));
+    }
+
+    public void HandleClubCreation(ParamObject p)
+    {
+        if (MaintenanceBlock(p)) return;
+        if (!Read.Bool(p, "dbResult"))
+        {
+            var message = p.GetUtfString("message") ?? "";
+            if (popUpText.IsAlive()) popUpText!.Value = message;
+            if (popUp.IsAlive()) popUp!.SetActive(true);
+            OnClubCreatePopulated?.Invoke(false);
+            Toast(message);
+            return;
+        }
+        ClubCreation.clubId = Read.Int(p, "clubId");
+        ClubCreation.clubName = Read.Text(p, "clubName");
+        ClubCreation.clubNumber = Read.Text(p, "clubNo");
+        ClubCreation.clubImage = p.GetUtfString("clubImage") ?? "";
+        if (currentClubNameText.IsAlive()) currentClubNameText!.Value = ClubCreation.clubName;
+        if (currentRenameClubNameText.IsAlive()) currentRenameClubNameText!.Value = ClubCreation.clubName;
+        MyInfo_club.clubnumber = ClubCreation.clubNumber;
+        if (clubinitialBalanceText.IsAlive()) clubinitialBalanceText!.Value = "0";
+        MyInfo_club.clubId = ClubCreation.clubId.ToString(CultureInfo.InvariantCulture);
+        isOwner = 1;
+        MyInfo_club.isOwner = 1;
+        OnClubCreated?.Invoke();
+        OnClubCreatePopulated?.Invoke(true);
+        if (tableItemParent.IsAlive()) ClubLobbyScene.Clear(tableItemParent!, 2);
+        SetClubHeader(ClubCreation.clubName, ClubCreation.clubNumber);
+    }
+
+    public void SetClubHeader(string name, string id)
+    {
+        parentClubHeaderObject?.Set(name, id);
+        if (clubDisbandText.IsAlive()) clubDisbandText!.Value = "NO : " + id;
+        currentClubName = name;
+        currentClubId = id;
+    }
+
+    public void SetClubName(string name)
+    {
+        currentClubName = name;
+        SetClubHeader(name, currentClubId);
+    }
+
+    // ------------------------------------------------------------ look-up and joining
+
+    /// <summary>Looks a club up by its number: six characters, which must be digits (several requests send the number as an int).</summary>
+    public void ClubDetailsRequest()
+    {
+        var typed = joinClucbIdText.IsAlive() ? joinClucbIdText!.Value : "";
+        if (typed.Length != ClubNumberLength || !typed.All(char.IsAsciiDigit))
+        {
+            if (typed.Length == ClubNumberLength) Log.Info($"Club lobby: the club number \"{typed}\" is not all digits; nothing is sent.");
+            Toast(InvalidClubNumberText);
+            return;
+        }
+        MyInfo_club.clubnumber = typed;
+        Send(ClubCommands.ClubDetails, new ParamObject().PutUtfString("clubNo", typed).PutInt("userId", MyInfo_club.My_UserID)
+            .PutInt("clientId", MyInfo_club.clientID).PutInt("gameId", MyInfo_club.GameIdValue));
+    }
+
+    public void HandleClubDetails(ParamObject p)
+    {
+        if (MaintenanceBlock(p)) return;
+        if (!Read.Bool(p, "dbResult")) { Toast(UnableToJoinText); return; }
+        LoadClubDetailsData.clubName = Read.Text(p, "clubName");
+        LoadClubDetailsData.clubImage = p.GetUtfString("clubImage") ?? "";
+        LoadClubDetailsData.clubId = Read.Int(p, "clubId");
+        LoadClubDetailsData.clubNumer = Read.Text(p, "clubNo");
+        MyInfo_club.clubnumber = LoadClubDetailsData.clubNumer;
+        PopulateClubDetailsData();
+        OnClubDetailsPopulate?.Invoke();
+    }
+
+    public void PopulateClubDetailsData()
+    {
+        if (clubDetailObject == null) return;
+        clubDetailObject.clubName = LoadClubDetailsData.clubName;
+        clubDetailObject.clubId = LoadClubDetailsData.clubNumer;
+        clubDetailObject.clubImage = LoadClubDetailsData.clubImage;
+        clubDetailObject.Refresh();
+    }
+
+    public void JoinClubRequest(ClubDetailsPanel_club panel)
+    {
+        if (!int.TryParse(panel.clubId, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number))
+        {
+            Log.Warning($"Club lobby: the club number \"{panel.clubId}\" is no number; the application is not sent.");
+            Toast(InvalidClubNumberText);
+            return;
+        }
+        Lobby_club.instance?.LoaderHandler(true);
+        Send(ClubCommands.JoinAClub, new ParamObject().PutInt("clubId", number).PutInt("clientId", MyInfo_club.clientID)
+            .PutInt("gameId", MyInfo_club.GameIdValue).PutInt("userId", MyInfo_club.My_UserID).PutUtfString("clubNo", MyInfo_club.clubnumber)
+            .PutUtfString("codeMsg", clubDescriptionText.IsAlive() ? clubDescriptionText!.Value : ""));
+    }
+
+    public void HandleJoinClubRequest(ParamObject p)
+    {
+        var message = p.GetUtfString("message") ?? "";
+        if (!Read.Bool(p, "dbResult")) { Toast(message); return; }
+        OnClubJoinedPopulate?.Invoke(message);
+        OnClubJoined?.Invoke();
+    }
+
+    // ------------------------------------------------------------ entering
+
+    public void OnClubClick(ClubItemList_club row)
+    {
+        if (chipAmount.IsAlive() && balanceDisplay.IsAlive()) chipAmount!.Value = balanceDisplay!.Value;
+        GameUIManager_club.Instance?.ShowInClubBar();
+        GetUserInfo();
+        MyInfo.selectedClub = row.clubName;
+        MyInfo.selectedClubNo = row.clubNo;
+        Lobby_club.instance?.SelectedClubId(row.clubNo);
+        if (clubDisbandText.IsAlive()) clubDisbandText!.Value = "NO." + row.clubNo;
+        isClubtableSend = true;
+        i = Math.Max(0, clubPrefabs.IndexOf(row));
+        var p = new ParamObject().PutUtfString("game_name", "").PutUtfString("money_type", "Real Money").PutUtfString("hide_full", HideFull)
+            .PutUtfString("sort_field", SortField).PutUtfString("sort_key", SortKey).PutUtfString("clubType", "c")
+            .PutInt("clientId", MyInfo.clientId).PutInt("club_id", row.clubId);
+        MyInfo.selectedClubId = row.clubId.ToString(CultureInfo.InvariantCulture);
+        MyInfo_club.clubnumber = row.clubNo;
+        MyInfo_club.clubId = row.clubId.ToString(CultureInfo.InvariantCulture);
+        isOwner = row.owner;
+        MyInfo_club.isOwner = row.owner;
+        SetClubHeader(row.clubName, row.clubNo);
+        Send(ClubCommands.GetPokerClubTables, p);
+        var panel = TableListPanel;
+        if (panel.IsAlive())
+        {
+            panel!.SetActive(true);
+            if (panel.ActiveInHierarchy) RaiseTableListPopulated(true);
+        }
+        GameUIManager_club.Instance?.ShowTableHeader();
+    }
+
+    public void onClubClick() => SFSConnect();
+
+    /// <summary>Marks the club's tables as the list expected next; the request it builds is never sent.</summary>
+    public void ClubRequest()
+    {
+        isClubListRequestSend = false;
+        isGetClubTablesRequestSend = true;
+    }
+
+    // ------------------------------------------------------------ edit, leave, disband
+
+    public void HaandleClubEdit(ParamObject p)
+    {
+        var message = p.GetUtfString("message") ?? "";
+        if (Read.Bool(p, "dbResult"))
+        {
+            if (OnClubEdited != null)
+            {
+                OnClubEdited();
+                if (SuccesfullyJoin.IsAlive()) SuccesfullyJoin!.SetActive(true);
+                currentClubName = Read.Text(p, "clubName");
+                SetClubHeader(currentClubName, currentClubId);
+            }
+        }
+        else
+        {
+            if (popUpText.IsAlive()) popUpText!.Value = message;
+            if (popUp.IsAlive()) popUp!.SetActive(true);
+        }
+        Toast(message);
+    }
+
+    public void HandleClubLeave(ParamObject p)
+    {
+        if (!Read.Bool(p, "dbResult")) return;
+        GetClubList();
+        Toast(p.GetUtfString("message"));
+    }
+
+    public void HandleClubDisaband(ParamObject p)
+    {
+        if (!Read.Bool(p, "dbResult")) return;
+        OnClubDisband?.Invoke();
+        GetUserInfo();
+        Toast(p.GetUtfString("message"));
+    }
+}

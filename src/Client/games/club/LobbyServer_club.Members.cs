@@ -1,0 +1,250 @@
+using System.Globalization;
+using Client.Club;
+using Client.Net;
+using Contracts.Club;
+using Engine.Core;
+using Engine.UI;
+using Platform.GameServer;
+
+namespace Client.Games.Club;
+
+public sealed partial class LobbyServer_club
+{
+    public bool memberListRequested;
+    public int actionId = -1;
+    /// <summary>"member" fills the member-details list; any other value the selectable list.</summary>
+    public string memberList = "";
+    public string nameOfMember = "";
+
+    public Node? memberListDotImage, ClubOwnerMessage, ClubOwnerRequestParent, memberListParent, memberDetailsmemerListParent;
+    public Text? memberListCountText, clubAmountText;
+    public Text?[] clubAmountText_ = [];
+    public InputField? counterTradeRecordSearchText, TradeBlockSearchText, MemberBlockSearchText;
+    public MemberDetailHeader_club? memberDetailsObject;
+
+    public static event Action? OnClubMemberDeleted;
+
+    public static class LoadClubOwnerRequestListData
+    {
+        static LoadClubOwnerRequestListData() => StaticResets.Register(typeof(LoadClubOwnerRequestListData).FullName!, Reset);
+        public static int[] clubRequestById = [], clubRequestId = [];
+        public static string[] name = [], avatar = [], playerName = [], message = [];
+        internal static void Reset() { clubRequestById = clubRequestId = []; name = avatar = playerName = message = []; }
+    }
+
+    public static class LoadmemberListData
+    {
+        static LoadmemberListData() => StaticResets.Register(typeof(LoadmemberListData).FullName!, Reset);
+        public static string[] userName = [], avatar = [], fName = [];
+        public static double[] amount = [];
+        public static int[] userId = [];
+        internal static void Reset() { userName = avatar = fName = []; amount = []; userId = []; }
+    }
+
+    public static class LoadMemberDetailData
+    {
+        static LoadMemberDetailData() => StaticResets.Register(typeof(LoadMemberDetailData).FullName!, Reset);
+        public static int hands, winning, buyIn;
+        public static double claimBackAmount, rake;
+        public static string userType = "";
+        internal static void Reset() { hands = winning = buyIn = 0; claimBackAmount = rake = 0; userType = ""; }
+    }
+
+    private ParamObject ClubKeys() => new ParamObject().PutInt("clubId", MyInfo_club.ClubIdValue).PutInt("clientId", MyInfo_club.clientID)
+        .PutInt("gameId", MyInfo_club.GameIdValue).PutInt("userId", MyInfo_club.My_UserID);
+
+    // ------------------------------------------------------------ applications
+
+    public void GetMemberRequestList()
+    {
+        memberListRequested = true;
+        Send(ClubCommands.ClubOwnerAllRequestIdsList, new ParamObject().PutInt("userId", MyInfo_club.My_UserID).PutInt("gameId", MyInfo_club.GameIdValue)
+            .PutInt("clubId", MyInfo_club.ParseOrZero(MyInfo.selectedClubId, "selectedClubId")).PutInt("clientId", MyInfo_club.clientID)
+            .PutInt("clubNo", MyInfo_club.ParseOrZero(MyInfo_club.clubnumber, "clubnumber")).PutUtfString("clubType", "c"));
+    }
+
+    public void HandleClubOwnerRequestList(ParamObject p)
+    {
+        if (!Read.Bool(p, "dbResult"))
+        {
+            if (ClubOwnerRequestParent.IsAlive()) ClubLobbyScene.Clear(ClubOwnerRequestParent!, 1);
+            if (ClubOwnerMessage.IsAlive()) ClubOwnerMessage!.SetActive(true);
+            return;
+        }
+        if (memberListDotImage.IsAlive()) memberListDotImage!.SetActive(!memberListRequested);
+        memberListRequested = false;
+        LoadClubOwnerRequestListData.clubRequestById = Read.Ints(p, "clubRequestedById");
+        LoadClubOwnerRequestListData.name = Read.Texts(p, "name");
+        LoadClubOwnerRequestListData.avatar = Read.Texts(p, "avtar");
+        LoadClubOwnerRequestListData.clubRequestId = Read.Ints(p, "clubRequestedId");
+        LoadClubOwnerRequestListData.playerName = Read.Texts(p, "playerName");
+        LoadClubOwnerRequestListData.message = Read.Texts(p, "messages");
+        PopulateClubOwnerRequestData();
+    }
+
+    public void PopulateClubOwnerRequestData()
+    {
+        if (ClubOwnerMessage.IsAlive()) ClubOwnerMessage!.SetActive(false);
+        if (!ClubOwnerRequestParent.IsAlive()) return;
+        ClubLobbyScene.Clear(ClubOwnerRequestParent!, 1);
+        var d = LoadClubOwnerRequestListData.clubRequestById;
+        int n = Read.Rows(d.Length, LoadClubOwnerRequestListData.name.Length, LoadClubOwnerRequestListData.clubRequestId.Length,
+            LoadClubOwnerRequestListData.playerName.Length, LoadClubOwnerRequestListData.message.Length);
+        for (int k = 0; k < n; k++)
+        {
+            var row = ClubOwnerRequestItemList_club.Create(ClubOwnerRequestParent!, "Application" + k);
+            row.ClubOwnerRequestById = d[k];
+            row.name = LoadClubOwnerRequestListData.name[k];
+            row.avatar = At(LoadClubOwnerRequestListData.avatar, k);
+            row.RequestId = LoadClubOwnerRequestListData.clubRequestId[k];
+            row.playerName = LoadClubOwnerRequestListData.playerName[k];
+            row.message = LoadClubOwnerRequestListData.message[k];
+            row.Refresh();
+        }
+    }
+
+    public void RequestAcceptReject(ClubOwnerRequestItemList_club row)
+    {
+        Lobby_club.instance?.LoaderHandler(true);
+        actionId = row.RequestId;
+        Send(ClubCommands.AcceptReject, ClubKeys().PutUtfString("clubNo", MyInfo_club.clubnumber).PutInt("clubReqId", row.RequestId)
+            .PutUtfString("uaction", row.action).PutUtfString("username", row.name));
+    }
+
+    public void HandleRequestAcceptRejet(ParamObject p)
+    {
+        if (!Read.Bool(p, "dbResult")) return;
+        Toast(p.GetUtfString("message"));
+        DestoryRequest();
+    }
+
+    public void DestoryRequest()
+    {
+        if (actionId == -1 || !ClubOwnerRequestParent.IsAlive()) return;
+        for (int k = 1; k < ClubOwnerRequestParent!.ChildCount; k++)
+        {
+            var row = ClubOwnerRequestParent.GetChild(k).GetComponent<ClubOwnerRequestItemList_club>();
+            if (row == null || row.RequestId != actionId || row.Node.IsDestroyPending) continue;
+            row.Node.Destroy();
+            return;
+        }
+    }
+
+    // ------------------------------------------------------------ members
+
+    public void OnMemberClick(string kind) => memberList = kind ?? "";
+
+    public void ClearSearchField()
+    {
+        foreach (var f in new[] { counterTradeRecordSearchText, TradeBlockSearchText, MemberBlockSearchText })
+            if (f.IsAlive()) f!.Value = "";
+    }
+
+    public void MemberListRequest()
+    {
+        ClearSearchField();
+        CommonHelper_club.Clear();
+        if (memberListParent.IsAlive()) ClubLobbyScene.Clear(memberListParent!, 1);
+        Send(ClubCommands.MemberList, ClubKeys());
+    }
+
+    public void SetClubAmount(double amount)
+    {
+        var text = CommonHelper_club.AmountText(amount);
+        if (clubAmountText.IsAlive()) clubAmountText!.Value = text;
+        foreach (var t in clubAmountText_) if (t.IsAlive()) t!.Value = text;
+    }
+
+    public void HandleMemberList(ParamObject p)
+    {
+        if (MaintenanceBlock(p)) return;
+        if (!Read.Bool(p, "dbResult"))
+        {
+            foreach (var c in new[] { ClaimBackParent, finalSendOutParent, memberDetailsmemerListParent, memberListParent })
+                if (c.IsAlive()) ClubLobbyScene.Clear(c!, 1);
+            if (memberListCountText.IsAlive()) memberListCountText!.Value = "0";
+            Toast(p.GetUtfString("message"));
+            return;
+        }
+        sendOutPlayerList.Clear();
+        claimBackPlayerList.Clear();
+        LoadmemberListData.userName = Read.Texts(p, "userName");
+        LoadmemberListData.avatar = Read.Texts(p, "avtar");
+        LoadmemberListData.amount = Read.Doubles(p, "amount");
+        LoadmemberListData.fName = Read.Texts(p, "fname");
+        LoadmemberListData.userId = Read.Ints(p, "userDetailId");
+        SetClubAmount(Read.Double(p, "clubBalance"));
+        if (memberListCountText.IsAlive()) memberListCountText!.Value = LoadmemberListData.userName.Length.ToString(CultureInfo.InvariantCulture);
+        PopulateMemberList();
+    }
+
+    public void PopulateMemberList()
+    {
+        var d = LoadmemberListData.userName;
+        int n = Read.Rows(d.Length, LoadmemberListData.amount.Length, LoadmemberListData.fName.Length, LoadmemberListData.userId.Length);
+        bool details = memberList == "member";
+        var parent = details ? memberDetailsmemerListParent : memberListParent;
+        if (!parent.IsAlive()) return;
+        ClubLobbyScene.Clear(parent!, 1);
+        for (int k = 0; k < n; k++)
+        {
+            if (details)
+            {
+                var row = MemberDetailsMemberItemList_club.Create(parent!, "MemberDetail" + k);
+                row.userName = d[k];
+                row.fName = LoadmemberListData.fName[k];
+                row.amount = LoadmemberListData.amount[k];
+                row.avatar = At(LoadmemberListData.avatar, k);
+                row.userId = LoadmemberListData.userId[k];
+                row.Refresh();
+            }
+            else
+            {
+                var row = MemberItemList_club.Create(parent!, "Member" + k);
+                row.userName = d[k];
+                row.fName = LoadmemberListData.fName[k];
+                row.amount = CommonHelper_club.AmountText(LoadmemberListData.amount[k]);
+                row.avatar = At(LoadmemberListData.avatar, k);
+                row.userId = LoadmemberListData.userId[k];
+                row.Refresh();
+            }
+        }
+    }
+
+    public void OnGetMemberDetail() => Send(ClubCommands.MemberDetails, new ParamObject().PutInt("clientId", MyInfo_club.clientID)
+        .PutInt("userId", MyInfo_club.ownerId).PutInt("gameId", MyInfo_club.GameIdValue).PutInt("clubId", MyInfo_club.ClubIdValue)
+        .PutInt("ownerId", MyInfo_club.My_UserID));
+
+    public void ClubmemberDelete() => Send(ClubCommands.ClubMemberDelete, new ParamObject().PutInt("clientId", MyInfo_club.clientID)
+        .PutUtfString("userName", MyInfo_club.clubMemberName).PutInt("userId", MyInfo_club.ownerId).PutInt("gameId", MyInfo_club.GameIdValue)
+        .PutInt("clubId", MyInfo_club.ClubIdValue).PutInt("ownerId", MyInfo_club.My_UserID));
+
+    public void HandleClubMemberDelete(ParamObject p)
+    {
+        if (Read.Bool(p, "dbResult"))
+        {
+            OnClubMemberDeleted?.Invoke();
+            MemberListRequest();
+        }
+        Toast(p.GetUtfString("message"));
+    }
+
+    public void HandleMemberDetail(ParamObject p)
+    {
+        if (Read.Bool(p, "dbResult"))
+        {
+            LoadMemberDetailData.hands = Read.Int(p, "hands");
+            LoadMemberDetailData.winning = Read.Int(p, "winning");
+            LoadMemberDetailData.buyIn = Read.Int(p, "buyIn");
+            LoadMemberDetailData.claimBackAmount = Read.Double(p, "claimBackAmount");
+            LoadMemberDetailData.rake = Read.Double(p, "rake");
+            LoadMemberDetailData.userType = Read.Text(p, "userType");
+            PopulateMemberDetailData();
+            return;
+        }
+        memberDetailsObject?.Fill(0, 0, 0, 0, 0, "0", nameOfMember);
+    }
+
+    public void PopulateMemberDetailData() => memberDetailsObject?.Fill(LoadMemberDetailData.hands, LoadMemberDetailData.winning, LoadMemberDetailData.buyIn,
+        LoadMemberDetailData.claimBackAmount, LoadMemberDetailData.rake, LoadMemberDetailData.userType, nameOfMember);
+}

@@ -1,0 +1,335 @@
+using System.Globalization;
+using Client.Club;
+using Client.Net;
+using Contracts.Club;
+using Engine.Core;
+using Engine.UI;
+using Platform.GameServer;
+
+namespace Client.Games.Club;
+
+public sealed partial class LobbyServer_club
+{
+    public const string SendOutLabel = "Send out to ";
+    public const string ClaimBackLabel = "Claim back from ";
+
+    public Text? clubTotalGamesText, clubTotalHandsText, clubTotalRakeText;
+    public Text? summaryGamesText, summaryHandsText, summaryWinnerText, summaryRakeText;
+    public Text? careerGamesText, careerRakeText, careerHandsText;
+    public ReportHeader_club? reportObject;
+    public GameDataHeader_club? gameDataObject;
+    public Text? tableRakeTotalText, tableBuyInTotalText, tablePlayerCountText;
+    public Node? playerClubDataParent, tradeRecordParent, playerTradeRecordParent, playerOriginalParent, GetNotificationParent, notificationPanel;
+    public string careerFromDate = "", careerToDate = "";
+
+    public static event Action<bool>? OnNotificationFire;
+    public static event Action? OnOwnerNotificationSent, OnPlayerDatafetched;
+
+    public static class LoadClubData { static LoadClubData() => StaticResets.Register(typeof(LoadClubData).FullName!, Reset); public static int totalHand, totalGames; public static double totalRake; internal static void Reset() { totalHand = totalGames = 0; totalRake = 0; } }
+
+    public static class LoadClubDataReport { static LoadClubDataReport() => StaticResets.Register(typeof(LoadClubDataReport).FullName!, Reset); public static int totalGame, totalHand, winner, roi; internal static void Reset() => totalGame = totalHand = winner = roi = 0; }
+
+    public static class LoadCarrersreportData
+    {
+        static LoadCarrersreportData() => StaticResets.Register(typeof(LoadCarrersreportData).FullName!, Reset);
+        public static double[] boot = [], rakeper = [];
+        public static string[] createdOn = [];
+        public static int[] tableid = [];
+        public static double rake;
+        public static int hands, gamepLayerd;
+        internal static void Reset() { boot = rakeper = []; createdOn = []; tableid = []; rake = 0; hands = gamepLayerd = 0; }
+    }
+
+    public static class LoadReportData { static LoadReportData() => StaticResets.Register(typeof(LoadReportData).FullName!, Reset); public static double amtWin; public static int totalHands, totalGame; public static string time = ""; internal static void Reset() { amtWin = 0; totalHands = totalGame = 0; time = ""; } }
+
+    /// <summary>A trade record (the club's or the player's): one entry per send-out or claim-back.</summary>
+    public sealed class TradeStore
+    {
+        public string[] senderName = [], recieverName = [], dateTime = [], transactionType = [], owner = [];
+        public double[] amount = [];
+    }
+
+    public static TradeStore LoadTradeRecordData = new(), LoadPlayerTradeRecordData = new();
+
+    public static class LoadPlayerClubData
+    {
+        static LoadPlayerClubData() => StaticResets.Register(typeof(LoadPlayerClubData).FullName!, Reset);
+        public static int buyIn, rake, boot;
+        public static double rakePer, expiredHr;
+        public static string[] userName = [];
+        public static int[] hands = [], winnings = [], buyIns = [], userId = [];
+        public static double[] rakes = [];
+        internal static void Reset() { buyIn = rake = boot = 0; rakePer = expiredHr = 0; userName = []; hands = winnings = buyIns = userId = []; rakes = []; }
+    }
+
+    public static class LoadGetNotification
+    {
+        static LoadGetNotification() => StaticResets.Register(typeof(LoadGetNotification).FullName!, Reset);
+        public static int[] notificationId = [];
+        public static string[] content = [], title = [], dateTime = [];
+        internal static void Reset() { notificationId = []; content = title = dateTime = []; }
+    }
+
+    private static string N(double v) => CommonHelper_club.AmountText(v);
+    private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
+    private static void Set(Text? t, string v) { if (t.IsAlive()) t!.Value = v; }
+
+    public void GetClubData() => Send(ClubCommands.ClubData, ClubKeys());
+
+    public void HandleClubData(ParamObject p)
+    {
+        if (!Read.Bool(p, "dbResult")) return;
+        LoadClubData.totalHand = Read.Int(p, "totalHand");
+        LoadClubData.totalRake = Read.Double(p, "totalRank");
+        LoadClubData.totalGames = Read.Int(p, "totalGames");
+        PopulateClubData();
+    }
+
+    public void PopulateClubData()
+    {
+        Set(clubTotalGamesText, N(LoadClubData.totalGames));
+        Set(clubTotalHandsText, N(LoadClubData.totalHand));
+        Set(clubTotalRakeText, N(LoadClubData.totalRake));
+    }
+
+    public void ClubDataReportRequest() => Send(ClubCommands.CareerAndReportsData, new ParamObject()
+        .PutInt("clientId", MyInfo.clientId).PutInt("gameId", MyInfo.gameId).PutInt("userId", MyInfo.My_UserID));
+
+    public void HandleClubDataReport(ParamObject p)
+    {
+        if (!Read.Bool(p, "dbResult")) return;
+        LoadClubDataReport.totalGame = Read.Int(p, "totalGame");
+        LoadClubDataReport.totalHand = Read.Int(p, "totalHands");
+        LoadClubDataReport.winner = Read.Int(p, "winner");
+        LoadClubDataReport.roi = Read.Int(p, "roi");
+        Set(summaryGamesText, N(LoadClubDataReport.totalGame));
+        Set(summaryHandsText, N(LoadClubDataReport.totalHand));
+        Set(summaryWinnerText, N(LoadClubDataReport.winner));
+        Set(summaryRakeText, N(LoadClubDataReport.roi));
+    }
+
+    private static string Today => DateTime.Now.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+
+    public void CarrerReportsRequest(string from, string to)
+    {
+        careerFromDate = string.IsNullOrEmpty(from) ? Today : from;
+        careerToDate = string.IsNullOrEmpty(to) ? Today : to;
+        Send(ClubCommands.CareerAndReports, ClubKeys().PutUtfString("fromDate", careerFromDate).PutUtfString("toDate", careerToDate));
+    }
+
+    public void HandleCareersReport(ParamObject p)
+    {
+        if (!Read.Bool(p, "dbResult"))
+        {
+            if (playerClubDataParent.IsAlive()) ClubLobbyScene.Clear(playerClubDataParent!, 1);
+            Set(careerGamesText, "0"); Set(careerRakeText, "0"); Set(careerHandsText, "0");
+            Toast(p.GetUtfString("message"));
+            return;
+        }
+        LoadCarrersreportData.createdOn = Read.Texts(p, "createdon");
+        LoadCarrersreportData.boot = Read.Doubles(p, "boot");
+        LoadCarrersreportData.gamepLayerd = Read.Int(p, "gamePlayed");
+        LoadCarrersreportData.rakeper = Read.Doubles(p, "rakePer");
+        LoadCarrersreportData.tableid = Read.Ints(p, "tableId");
+        LoadCarrersreportData.hands = Read.Int(p, "hands");
+        LoadCarrersreportData.rake = Read.Double(p, "rake");
+        Set(careerGamesText, N(LoadCarrersreportData.gamepLayerd));
+        Set(careerRakeText, N(LoadCarrersreportData.rake));
+        Set(careerHandsText, N(LoadCarrersreportData.hands));
+        if (!playerClubDataParent.IsAlive()) return;
+        ClubLobbyScene.Clear(playerClubDataParent!, 1);
+        int n = Read.Rows(LoadCarrersreportData.boot.Length, LoadCarrersreportData.createdOn.Length, LoadCarrersreportData.rakeper.Length, LoadCarrersreportData.tableid.Length);
+        for (int k = 0; k < n; k++)
+        {
+            int table = LoadCarrersreportData.tableid[k];
+            ClubLobbyScene.TextRow(playerClubDataParent!, "Career" + k,
+                $"Boot {N(LoadCarrersreportData.boot[k])}   Rake {N(LoadCarrersreportData.rakeper[k])}%   Table {table}   {LoadCarrersreportData.createdOn[k]}",
+                () => PlayerClubDataRequest(table));
+        }
+    }
+
+    public void PlayerClubDataRequest(int tableId) => Send(ClubCommands.PlayerTableData, new ParamObject().PutInt("clientId", MyInfo_club.clientID)
+        .PutInt("gameId", MyInfo_club.GameIdValue).PutInt("userId", MyInfo_club.My_UserID).PutUtfString("toDate", careerToDate)
+        .PutUtfString("fromDate", careerFromDate).PutInt("clubId", MyInfo_club.ClubIdValue).PutInt("tableId", tableId));
+
+    public void OnReportRequest(string from, string to) => Send(ClubCommands.Report, new ParamObject().PutInt("clientId", MyInfo_club.clientID)
+        .PutInt("userId", MyInfo_club.My_UserID).PutInt("gameId", MyInfo_club.GameIdValue)
+        .PutUtfString("fromDate", string.IsNullOrEmpty(from) ? Today : from).PutUtfString("toDate", string.IsNullOrEmpty(to) ? Today : to));
+
+    public void HandleReport(ParamObject p)
+    {
+        if (!Read.Bool(p, "dbResult")) { reportObject?.Fill(0, 0, 0, "0"); return; }
+        LoadReportData.amtWin = Read.Double(p, "amtWin");
+        LoadReportData.totalHands = Read.Int(p, "totalHands");
+        LoadReportData.totalGame = Read.Int(p, "totalGame");
+        LoadReportData.time = Read.Text(p, "time");
+        reportObject?.Fill(LoadReportData.amtWin, LoadReportData.totalHands, LoadReportData.totalGame, LoadReportData.time);
+    }
+
+    public void TradeRecord()
+    {
+        ClearSearchField();
+        Send(ClubCommands.TradeRecord, ClubKeys());
+    }
+
+    public void PlayerTradeRecordRequest() => Send(ClubCommands.PlayerTradeHistory, ClubKeys());
+
+    /// <summary>The label and the two names of a trade row, by who the player was in it.</summary>
+    public static (string Label, string First, string Second) TradeLine(string owner, string sender, string receiver) =>
+        owner == "sender" ? (SendOutLabel, sender, receiver) : (ClaimBackLabel, receiver, sender);
+
+    public void HandleTradeRecord(ParamObject p, bool player)
+    {
+        var parent = player ? playerTradeRecordParent : tradeRecordParent;
+        if (!Read.Bool(p, "dbResult"))
+        {
+            if (parent.IsAlive()) ClubLobbyScene.Clear(parent!, 1);
+            return;
+        }
+        var store = new TradeStore
+        {
+            senderName = Read.Texts(p, "senderName"), recieverName = Read.Texts(p, "receiverName"), amount = Read.Doubles(p, "amount"),
+            dateTime = Read.Texts(p, "dateTime"), transactionType = Read.Texts(p, "transactionType"), owner = Read.Texts(p, "owner"),
+        };
+        if (player) LoadPlayerTradeRecordData = store; else LoadTradeRecordData = store;
+        if (!parent.IsAlive()) return;
+        ClubLobbyScene.Clear(parent!, 1);
+        int n = Read.Rows(store.senderName.Length, store.recieverName.Length, store.amount.Length, store.dateTime.Length, store.transactionType.Length, store.owner.Length);
+        for (int k = 0; k < n; k++)
+        {
+            var row = TradeItemList_club.Create(parent!, (player ? "PlayerTrade" : "Trade") + k);
+            row.transactionType = store.transactionType[k];
+            row.senderName = store.senderName[k];
+            row.recieverName = store.recieverName[k];
+            row.dateTime = store.dateTime[k];
+            row.amount = store.amount[k];
+            row.isOwner = store.owner[k];
+            row.Refresh();
+        }
+    }
+
+    public void HandlePlayerClubData(ParamObject p)
+    {
+        if (!Read.Bool(p, "dbResult")) return;
+        LoadPlayerClubData.buyIn = Read.Int(p, "buyIn");
+        LoadPlayerClubData.rake = Read.Int(p, "rake");
+        LoadPlayerClubData.boot = Read.Int(p, "boot");
+        LoadPlayerClubData.rakePer = Read.Double(p, "rakeper");
+        LoadPlayerClubData.expiredHr = Read.Double(p, "expiredHr");
+        LoadPlayerClubData.userName = Read.Texts(p, "username");
+        LoadPlayerClubData.hands = Read.Ints(p, "hands");
+        LoadPlayerClubData.winnings = Read.Ints(p, "winnings");
+        LoadPlayerClubData.rakes = Read.Doubles(p, "rakes");
+        LoadPlayerClubData.buyIns = Read.Ints(p, "buyins");
+        LoadPlayerClubData.userId = Read.Ints(p, "usersId");
+        OnPlayerDatafetched?.Invoke();
+        HandleGameDataHeader();
+        HandlePopulatePlayerClubData();
+        CalculateData();
+    }
+
+    public void HandleGameDataHeader()
+    {
+        if (gameDataObject == null) return;
+        gameDataObject.boot = LoadPlayerClubData.boot;
+        gameDataObject.rakePer = LoadPlayerClubData.rakePer;
+        gameDataObject.expiredHr = LoadPlayerClubData.expiredHr.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void HandlePopulatePlayerClubData()
+    {
+        if (!playerOriginalParent.IsAlive()) return;
+        ClubLobbyScene.Clear(playerOriginalParent!, 1);
+        var d = LoadPlayerClubData.userName;
+        int n = Read.Rows(d.Length, LoadPlayerClubData.userId.Length, LoadPlayerClubData.hands.Length, LoadPlayerClubData.winnings.Length);
+        for (int k = 0; k < n; k++)
+            ClubLobbyScene.TextRow(playerOriginalParent!, "TablePlayer" + k,
+                $"{d[k]}   #{N(LoadPlayerClubData.userId[k])}   Hands {N(LoadPlayerClubData.hands[k])}   Won {N(LoadPlayerClubData.winnings[k])}");
+    }
+
+    public void CalculateData()
+    {
+        Set(tableRakeTotalText, N(LoadPlayerClubData.rakes.Sum()));
+        Set(tableBuyInTotalText, N(LoadPlayerClubData.buyIns.Sum()));
+        Set(tablePlayerCountText, N(LoadPlayerClubData.userId.Length));
+    }
+
+    public void GetNotification() => Send(ClubCommands.InternalNotification, ClubKeys());
+
+    public void HandleGetNotification(ParamObject p)
+    {
+        bool ok = Read.Bool(p, "dbResult");
+        OnNotificationFire?.Invoke(ok);
+        if (!ok)
+        {
+            if (GetNotificationParent.IsAlive()) ClubLobbyScene.Clear(GetNotificationParent!, 1);
+            return;
+        }
+        LoadGetNotification.notificationId = Read.Ints(p, "notificationId");
+        LoadGetNotification.content = Read.Texts(p, "content");
+        LoadGetNotification.title = Read.Texts(p, "title");
+        LoadGetNotification.dateTime = Read.Texts(p, "dateTime");
+        if (!GetNotificationParent.IsAlive()) return;
+        ClubLobbyScene.Clear(GetNotificationParent!, 1);
+        int n = Read.Rows(LoadGetNotification.notificationId.Length, LoadGetNotification.content.Length, LoadGetNotification.title.Length, LoadGetNotification.dateTime.Length);
+        for (int k = 0; k < n; k++)
+        {
+            var row = NotificationItemList_club.Create(GetNotificationParent!, "Notification" + k);
+            row.notificationId = LoadGetNotification.notificationId[k];
+            row.content = LoadGetNotification.content[k];
+            row.title = LoadGetNotification.title[k];
+            row.dateTime = LoadGetNotification.dateTime[k];
+            row.Refresh();
+        }
+    }
+
+    public void GetNotificationStatus(NotificationItemList_club row) => Send(ClubCommands.NotificationStatus, ClubKeys().PutInt("notificationId", row.notificationId));
+
+    public void SendNotification(string title, string content) => Send(ClubCommands.InternalNotificationDataSave, ClubKeys()
+        .PutUtfString("title", title ?? "").PutUtfString("content", content ?? ""));
+
+    public void HandleInternalNotificationDataSave(ParamObject p)
+    {
+        if (Read.Bool(p, "dbResult")) OnOwnerNotificationSent?.Invoke();
+        Toast(p.GetUtfString("message"));
+    }
+
+    /// <summary>Claims the pending bonus; the bonus popup does not call this for a bonus of nothing.</summary>
+    public void AcceptBonus()
+    {
+        if (Gated()) return;
+        Send(ClubCommands.GetBonus, new ParamObject().PutInt("userId", MyInfo_club.My_UserID));
+    }
+
+    /// <summary>The bonus popup's confirm: nothing for a bonus of 0 chips and 0 bullets; otherwise the claim, and the popup's amounts are cleared.</summary>
+    public void ConfirmBonus()
+    {
+        if (MyInfo_club.BonusChips == 0 && MyInfo_club.BonusBullets == 0) return;
+        AcceptBonus();
+        MyInfo_club.BonusChips = 0;
+        MyInfo_club.BonusBullets = 0;
+    }
+
+    // ------------------------------------------------------------ resets
+
+    private static void ResetStores()
+    {
+        loadGetTablesData.Reset(); LoadTableItemListData.Reset(); HandleGetLobbyTableInfo.Reset(); LoadTransactionData.Reset();
+        LoadClubItemListData.Reset(); ClubCreation.Reset(); LoadClubDetailsData.Reset(); LoadClubOwnerRequestListData.Reset();
+        LoadmemberListData.Reset(); LoadMemberDetailData.Reset(); LoadClubData.Reset(); LoadClubDataReport.Reset();
+        LoadCarrersreportData.Reset(); LoadReportData.Reset(); LoadPlayerClubData.Reset(); LoadGetNotification.Reset();
+        LoadTradeRecordData = new(); LoadPlayerTradeRecordData = new();
+        isClubtableSend = false;
+        PokerRoomToJoin = "";
+        Read.Bad = 0;
+        Read.Command = "";
+    }
+
+    private static void ResetEvents()
+    {
+        OnPointsTransfer = null; OnTableListPopulated = null; OnPasswordChange = OnEmailUpdated = OnMessageUpdatedSuccessfully = OnMessageDeleted = null;
+        OnClubListPopulated = OnClubCreatePopulated = null; OnClubCreated = OnClubDetailsPopulate = OnClubJoined = OnClubDisband = OnClubEdited = null;
+        OnClubJoinedPopulate = null; OnClubMemberDeleted = null; OnSendOutDataFilled = OnClaimBackAdded = OnClaimSuccessfull = null;
+        OnNotificationFire = null; OnOwnerNotificationSent = OnPlayerDatafetched = null;
+    }
+}

@@ -1,0 +1,395 @@
+using Client.Club;
+using Client.Net;
+using Client.Shell.Loader;
+using Contracts.Club;
+using Engine.Core;
+using Engine.Storage;
+using Platform.GameServer;
+
+namespace Client.Games.Club;
+
+public sealed partial class LobbyServer_club
+{
+    public const string TechnicalErrorText = "Technical Error!!";
+    public const string RoomAlreadyExist = "Room already exist";
+    public const string TableFullText = "Table is full!!! ";
+    public const string InvalidCodeText = "Please enter valid Code!!!";
+    public const string ComingSoonText = "Coming Soon!!";
+    public const string FixedTable = "NO_0002";
+
+    public bool CanGoForReservation = true;
+    public string TournamentEndDate = "";
+    public int isOwner;
+    public int TableMaxPlayers;
+    public string privateTableType = "", privatetableName = "";
+
+    // Scene objects.
+    public NoLimit_club? NolimitData;
+    public TournamentInfo_club? Tournament;
+    public TournamentConfirmation_club? TournamentReservation;
+    public Node? tableMessage, tableItemContainor, tableParent, tableItemParent, privateTablePopUp;
+
+    /// <summary>The open tables of the last "GetTables" reply.</summary>
+    public static class loadGetTablesData
+    {
+        static loadGetTablesData() => StaticResets.Register(typeof(loadGetTablesData).FullName!, Reset);
+        public static string[] tableNames = [], displayTableName = [], tabletypes = [], tablesTime = [];
+        public static double[] bootValues = [], buyIn = [];
+        public static int[] maxPlayers = [], currentPlayers = [];
+        internal static void Reset() { tableNames = displayTableName = tabletypes = tablesTime = []; bootValues = buyIn = []; maxPlayers = currentPlayers = []; }
+    }
+
+    /// <summary>The club's Teen Patti tables of the last "GetClubTables" message.</summary>
+    public static class LoadTableItemListData
+    {
+        static LoadTableItemListData() => StaticResets.Register(typeof(LoadTableItemListData).FullName!, Reset);
+        public static int[] tableId = [], maxPlayer = [], minPlayer = [];
+        public static string[] displayName = [], tableName = [], tableType = [], expireHr = [], remainingTime = [];
+        public static double[] bootAmt = [];
+        public static double amtBalance;
+        internal static void Reset() { tableId = maxPlayer = minPlayer = []; displayName = tableName = tableType = expireHr = remainingTime = []; bootAmt = []; amtBalance = 0; }
+    }
+
+    /// <summary>Raised with true when a club-table list with tables is shown, false when the reply holds none.</summary>
+    public static event Action<bool>? OnTableListPopulated;
+
+    private static void RaiseTableListPopulated(bool shown) => OnTableListPopulated?.Invoke(shown);
+
+    // ------------------------------------------------------------ the hand-over
+
+    /// <summary>Hands a room to the club table: the zone, the room in both places, then the table scene.</summary>
+    private static void EnterTable(string zone, string room)
+    {
+        ZoneManager_club.GamePlay_Zone = zone;
+        tableName = room;
+        Prefs.SetString(RequestedRoomSetting, room);
+        SceneRegistry.Open(TableScene);
+    }
+
+    // ------------------------------------------------------------ quick match and the fixed table
+
+    public void TableMatchRequest()
+    {
+        if (Gated()) return;
+        Send(ClubCommands.QuickMatchRequest, new ParamObject().PutUtfString("moneyType", moneyType)
+            .PutUtfString("userId", MyInfo_club.My_UserID.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+    }
+
+    /// <summary>
+    /// The quick-match reply. Its "dbResult" is read as a flag (true, "true" or 1 enters the table):
+    /// a refusal sent as the boolean false or as "False" stays a refusal, and a reply without it is one.
+    /// </summary>
+    public void HandleQuickMatchRequest(ParamObject p)
+    {
+        if (IsConnectionLost) { ConnectToSFS(); return; }
+        tableName = p.GetUtfString("tableName") ?? "";
+        if (!p.ContainsKey("tableName"))
+        {
+            CommandLog.Failed("Club lobby: the quick-match reply names no table; nothing is entered.");
+            return;
+        }
+        if (Read.Bool(p, "dbResult") && tableName.Length > 0) EnterTable(ZoneManager_club.PlayNow_Table_GamePlay_Zone, tableName);
+        else
+        {
+            Lobby_club.instance?.LoaderHandler(false);
+            Toast(TechnicalErrorText);
+        }
+    }
+
+    public void Static() => EnterTable(ZoneManager_club.PlayNow_Table_GamePlay_Zone, FixedTable);
+
+    // ------------------------------------------------------------ no-limit and private tables
+
+    public void GetNoLimitTableData() => Send(ClubCommands.GetAllBoots, new ParamObject());
+
+    private void HandleNoLimitBoots(ParamObject p) => NolimitData?.UpdatePossibleBoot(Read.Ints(p, "bootAmts"));
+
+    public void CreateNoLimitTable(double boot)
+    {
+        IsGoingToPriavateTable = false;
+        MyInfo_club.currentTable = "nolimit";
+        Send(ClubCommands.CreatePrivateTable, new ParamObject().PutInt("userId", MyInfo_club.My_UserID).PutDouble("bootAmt", boot)
+            .PutDouble("ppot_limit", 0).PutInt("pmax_player", 5).PutUtfString("ptable_type", "no_limit"));
+    }
+
+    public void CreateNewPrivateTable(int potLimit, int boot, int maxPlayers)
+    {
+        IsGoingToPriavateTable = true;
+        Send(ClubCommands.CreatePrivateTable, new ParamObject().PutInt("userId", MyInfo_club.My_UserID).PutDouble("bootAmt", boot)
+            .PutDouble("ppot_limit", potLimit).PutInt("pmax_player", maxPlayers).PutUtfString("ptable_type", "private"));
+    }
+
+    public void HandleCreatePrivateTable(ParamObject p)
+    {
+        if (!Read.Bool(p, "dbResult"))
+        {
+            Toast(p.GetUtfString("message"));
+            return;
+        }
+        var status = p.GetUtfString("createPrivateRoomStatus") ?? "";
+        if (status != RoomAlreadyExist) Toast(status);
+        var room = Read.Text(p, "tableName");
+        if (room.Length == 0) return;
+        Later(() => SwitchToGamePlay(room), 3f);
+    }
+
+    public void CheckTableAcivation(string name, string type, string clickedName) => Send(ClubCommands.CheckTableActivation, new ParamObject()
+        .PutUtfString("tableType", type).PutUtfString("clickTableName", clickedName).PutUtfString("ptbl_name", name));
+
+    public void HandleTableActivation(ParamObject p)
+    {
+        if (!Read.Bool(p, "dbResult")) { Toast(TableFullText); return; }
+        var room = Read.Text(p, "tableName");
+        if (room.Length > 0) SwitchToGamePlay(room);
+    }
+
+    public void CheckActivationPrivateTable(string name)
+    {
+        MyInfo_club.currentTable = "private";
+        Send(ClubCommands.CheckPrivateTableActivation, new ParamObject().PutUtfString("ptbl_name", name));
+    }
+
+    public void HandlePrivateTableActivation(ParamObject p)
+    {
+        if (!Read.Bool(p, "dbResult")) { Toast(InvalidCodeText); return; }
+        JoinPrivateTable(PrivateTable_club.instance?.privateTableName ?? "");
+    }
+
+    public void JoinPrivateTable(string name)
+    {
+        IsGoingToPriavateTable = true;
+        SwitchToGamePlay(name);
+    }
+
+    public void SwitchToGamePlay(string room)
+    {
+        ZoneManager_club.GamePlay_Zone = IsGoingToPriavateTable ? ZoneManager_club.Private_Table_GamePlay_Zone : ZoneManager_club.PlayNow_Table_GamePlay_Zone;
+        tableName = room;
+        Prefs.SetString(RequestedRoomSetting, room);
+        SFS.SwitchZone(ZoneManager_club.GamePlay_Zone, () => SceneRegistry.Open(TableScene),
+            e => Log.Warning($"Club lobby: the zone {ZoneManager_club.GamePlay_Zone} could not be entered for {room}: {e}"));
+    }
+
+    // ------------------------------------------------------------ open tables
+
+    public void GetTable() => Send(ClubCommands.GetTables, new ParamObject().PutInt("userId", MyInfo_club.My_UserID));
+
+    public void HandleGetTable(ParamObject p)
+    {
+        if (!Read.Bool(p, "dbResult"))
+        {
+            if (tableMessage.IsAlive()) tableMessage!.SetActive(true);
+            return;
+        }
+        if (tableMessage.IsAlive()) tableMessage!.SetActive(false);
+        loadGetTablesData.tableNames = Read.Texts(p, "tablename");
+        loadGetTablesData.displayTableName = Read.Texts(p, "displayName");
+        loadGetTablesData.tabletypes = Read.Texts(p, "tabletype");
+        loadGetTablesData.bootValues = Read.Doubles(p, "bootvalue");
+        loadGetTablesData.maxPlayers = Read.Ints(p, "mxplayer");
+        loadGetTablesData.currentPlayers = Read.Ints(p, "currentPlayers");
+        loadGetTablesData.tablesTime = Read.Texts(p, "times");
+        loadGetTablesData.buyIn = Read.Doubles(p, "buyIn");
+        PopulateGetTableData();
+    }
+
+    public void PopulateGetTableData()
+    {
+        if (!tableItemContainor.IsAlive()) return;
+        ClubLobbyScene.Clear(tableItemContainor!, 1);
+        int n = Read.Rows(loadGetTablesData.tableNames.Length, loadGetTablesData.displayTableName.Length, loadGetTablesData.tabletypes.Length,
+            loadGetTablesData.bootValues.Length, loadGetTablesData.maxPlayers.Length, loadGetTablesData.currentPlayers.Length,
+            loadGetTablesData.tablesTime.Length, loadGetTablesData.buyIn.Length);
+        for (int k = 0; k < n; k++)
+        {
+            var row = GetTableItem_club.Create(tableItemContainor!, "OpenTable" + k);
+            row.tableName = loadGetTablesData.tableNames[k];
+            row.tablesTime = loadGetTablesData.tablesTime[k];
+            row.displayName = loadGetTablesData.displayTableName[k];
+            row.tableType = loadGetTablesData.tabletypes[k];
+            row.maxPlayers = loadGetTablesData.maxPlayers[k];
+            row.currentPlayers = loadGetTablesData.currentPlayers[k];
+            row.bootValue = loadGetTablesData.bootValues[k];
+            row.buyIn = loadGetTablesData.buyIn[k];
+            row.Node.SetActive(true);
+        }
+    }
+
+    // ------------------------------------------------------------ the club's tables
+
+    public void onGetTableList()
+    {
+        isClubListRequestSend = false;
+        isGetClubTablesRequestSend = true;
+    }
+
+    private Node? TableListPanel => GameUIManager_club.Instance?.TableListPanel;
+
+    public void HandleTableItemListData(ParamObject p)
+    {
+        if (isGetClubTablesRequestSend && TableListPanel.IsAlive()) TableListPanel!.SetActive(true);
+        if (!TableListPanel.IsAlive() || !TableListPanel!.ActiveInHierarchy) return;
+        if (MaintenanceBlock(p)) return;
+        if (isGetClubTablesRequestSend) GetNotification();
+        isGetClubTablesRequestSend = false;
+        if (Read.Bool(p, "dbResult"))
+        {
+            LoadTableItemListData.tableId = Read.Ints(p, "tableId");
+            LoadTableItemListData.displayName = Read.Texts(p, "displayName");
+            LoadTableItemListData.remainingTime = Read.Texts(p, "remainingTime");
+            LoadTableItemListData.tableName = Read.Texts(p, "tableName");
+            LoadTableItemListData.tableType = Read.Texts(p, "tableType");
+            LoadTableItemListData.expireHr = Read.Texts(p, "expireHr");
+            LoadTableItemListData.maxPlayer = Read.Ints(p, "maxPlayer");
+            LoadTableItemListData.minPlayer = Read.Ints(p, "minPlayer");
+            LoadTableItemListData.bootAmt = Read.Doubles(p, "bootAmt");
+            LoadTableItemListData.amtBalance = Read.Double(p, "amtBalance");
+            MyInfo_club.clubAmount = LoadTableItemListData.amtBalance;
+            if (TableListPanel!.ActiveInHierarchy) RaiseTableListPopulated(true);
+            PopulateTableItemListData();
+            return;
+        }
+        ClearTableCells();
+        if (isOwner == 1 && tableParent.IsAlive())
+        {
+            var holder = ClubLobbyScene.TableRowHolder(tableParent!, "TableRow0");
+            ClubLobbyScene.CreateCell(holder, 0);
+        }
+        RaiseTableListPopulated(false);
+    }
+
+    private void ClearTableCells()
+    {
+        if (tableItemParent.IsAlive()) ClubLobbyScene.Clear(tableItemParent!, 2);
+        if (tableParent.IsAlive()) ClubLobbyScene.Clear(tableParent!, 1);
+    }
+
+    /// <summary>Two cells a row: the create cell first for an owner, then one cell per table.</summary>
+    public void PopulateTableItemListData()
+    {
+        ClearTableCells();
+        if (!tableParent.IsAlive()) return;
+        var t = LoadTableItemListData.tableName;
+        int tables = Read.Rows(t.Length, LoadTableItemListData.displayName.Length, LoadTableItemListData.tableType.Length,
+            LoadTableItemListData.expireHr.Length, LoadTableItemListData.maxPlayer.Length, LoadTableItemListData.minPlayer.Length,
+            LoadTableItemListData.bootAmt.Length, LoadTableItemListData.tableId.Length);
+        int cells = isOwner switch { 1 => tables + 1, 0 => tables, _ => 0 };
+        Node? holder = null;
+        for (int c = 0; c < cells; c++)
+        {
+            int slot = c % 2;
+            if (slot == 0) holder = ClubLobbyScene.TableRowHolder(tableParent!, "TableRow" + c / 2);
+            int table = isOwner == 1 ? c - 1 : c;
+            if (table < 0) { ClubLobbyScene.CreateCell(holder!, slot); continue; }
+            var cell = TableItemList_club.Create(holder!, slot, "TableCell" + table);
+            cell.tableName = t[table];
+            cell.displayName = LoadTableItemListData.displayName[table];
+            cell.tableType = LoadTableItemListData.tableType[table];
+            cell.expireHr = LoadTableItemListData.expireHr[table];
+            cell.maxPlayer = LoadTableItemListData.maxPlayer[table];
+            cell.minPlayer = LoadTableItemListData.minPlayer[table];
+            cell.bootAmt = LoadTableItemListData.bootAmt[table];
+            cell.tableId = LoadTableItemListData.tableId[table];
+            cell.amtBalance = LoadTableItemListData.amtBalance;
+            if (GameUIManager_club.isTableListActivated && table < LoadTableItemListData.remainingTime.Length)
+                cell.remainingTime = LoadTableItemListData.remainingTime[table];
+            cell.Refresh();
+        }
+    }
+
+    public void OnTableCreated(string name, int maxPlayers)
+    {
+        tableName = name;
+        SFS.SwitchZone(ZoneManager_club.GamePlay_Zone, () =>
+        {
+            TableMaxPlayers = maxPlayers;
+            CanvasActivator_club.ActivateCanvas("GameTable_club");
+        }, e => Log.Warning("Club lobby: the table zone could not be entered: " + e));
+    }
+
+    // ------------------------------------------------------------ tournaments
+
+    public void TournamentMessage() => Toast(ComingSoonText);
+
+    public void GetInformationOfTournament()
+    {
+        if (Gated()) return;
+        Lobby_club.instance?.LoaderHandler(true, "Fetching tournament information");
+        Send(ClubCommands.GetTournamentInfo, new ParamObject().PutInt("userId", MyInfo_club.My_UserID));
+    }
+
+    public void HandleTournamentInfo(ParamObject p)
+    {
+        Lobby_club.instance?.LoaderHandler(false);
+        if (!Read.Bool(p, "dbResult"))
+        {
+            CanGoForReservation = false;
+            Toast(p.GetUtfString("message"));
+            Later(() => { if (Tournament.IsAlive()) Tournament!.Node.SetActive(false); }, 2f);
+            return;
+        }
+        CanGoForReservation = true;
+        Tournament?.UpdateTournamentInfo(Read.Text(p, "tournamentName"), Read.Text(p, "tournament_start_time"), Read.Double(p, "entry_fees"),
+            Read.Int(p, "totalUserJoin"), Read.Int(p, "tournamentMaxPlayer"), Read.Int(p, "tournamentId"));
+        TournamentEndDate = Read.Text(p, "tournament_end_time");
+    }
+
+    public void OnClickTournamentToReservation()
+    {
+        if (Gated() || !CanGoForReservation) return;
+        Lobby_club.instance?.LoaderHandler(true, "Registering for tournament");
+        Send(ClubCommands.GetTournamentJoinTable, new ParamObject().PutInt("userId", MyInfo_club.My_UserID).PutInt("tourId", Tournament?.TournamentId ?? 0));
+    }
+
+    public void HandleTournamentReservation(ParamObject p)
+    {
+        Lobby_club.instance?.LoaderHandler(false);
+        TournamentReservation?.UpdateConfimationMSG(p, TournamentEndDate);
+    }
+
+    public void JoinTournament(int tableId)
+    {
+        if (Gated()) return;
+        Lobby_club.instance?.LoaderHandler(true, "Joining tournament");
+        Send(ClubCommands.JoinTournamentTable, new ParamObject().PutInt("userId", MyInfo_club.My_UserID).PutUtfString("moneyType", moneyType)
+            .PutInt("tableId", tableId).PutDouble("amount", Tournament?.TournamentEntryFee ?? 0).PutInt("tournamentId", Tournament?.TournamentId ?? 0));
+    }
+
+    public void HandleJoinTable()
+    {
+        var room = TournamentReservation?.tableName ?? "";
+        if (room.Length == 0) { CommandLog.Failed("Club lobby: the tournament seat names no table; nothing is entered."); return; }
+        EnterTable(ZoneManager_club.Tournament_Table_GamePlay_Zone, room);
+    }
+
+    public void CancelTournament()
+    {
+        if (Gated()) return;
+        Send(ClubCommands.CancelJoinTournament, new ParamObject().PutInt("userId", MyInfo_club.My_UserID).PutInt("tourId", Tournament?.TournamentId ?? 0));
+        if (TournamentReservation.IsAlive()) TournamentReservation!.Node.SetActive(false);
+    }
+
+    // ------------------------------------------------------------ entering from a row
+
+    public void HandleJoinButton(GetTableItem_club row)
+    {
+        MyInfo_club.displayTableName = row.displayName;
+        if (row.tableType == "normal")
+        {
+            if (row.tableName.Length == 0) { CommandLog.Failed("Club lobby: a table row names no room; nothing is entered."); return; }
+            EnterTable(ZoneManager_club.PlayNow_Table_GamePlay_Zone, row.tableName);
+            return;
+        }
+        if (row.tableType == "no_limit")
+        {
+            if (privateTablePopUp.IsAlive() && privateTablePopUp!.ActiveSelf) privateTablePopUp.SetActive(false);
+            IsGoingToPriavateTable = false;
+            Lobby_club.instance?.LoaderHandler(true, "Creating table");
+            CheckTableAcivation(row.tableName, row.tableType, row.tableName);
+            return;
+        }
+        if (privateTablePopUp.IsAlive()) privateTablePopUp!.SetActive(true);
+        privateTableType = row.tableType;
+        privatetableName = row.tableName;
+    }
+}

@@ -1,0 +1,30 @@
+using System.Globalization;
+using Client.Club;
+using Client.UI.Kit;
+using Engine.Core;
+using Engine.UI;
+
+namespace Client.Games.Club;
+
+/// <summary>An internal notification of the club; its click marks it read.</summary>
+public sealed class NotificationItemList_club : ClubRow
+{
+    public int notificationId;
+    public string content = "", title = "", dateTime = "";
+    public bool Read { get; private set; }
+
+    public static event Action<NotificationItemList_club>? OnNotificationClick;
+
+    public static NotificationItemList_club Create(Node parent, string name) => Make<NotificationItemList_club>(parent, name, 52, "Read", r => r.Click());
+
+    public void Click()
+    {
+        Read = true;
+        Refresh();
+        OnNotificationClick?.Invoke(this);
+    }
+
+    protected override string Describe() => $"{(Read ? "  " : "* ")}{title}   {dateTime}{(Read ? "   " + content : "")}";
+
+    internal static void ResetEvent() => OnNotificationClick = null;
+}

@@ -1,0 +1,171 @@
+using Client.Club;
+using Client.Games.Club;
+using Contracts.Club;
+using Engine.Hosting;
+using Platform.GameServer;
+
+namespace Client.Tests.Games.Club;
+
+/// <summary>The player's account in the club lobby, the club's reports and notifications, and the bonus.</summary>
+public sealed class AccountAndReportsTests : ClubLobbyTest
+{
+    [Theory]
+    [InlineData("user_name_already_exits", LobbyServer_club.NameTakenText)]
+    [InlineData("other", LobbyServer_club.GlitchText)]
+    public void ARefusedProfile_SaysWhy(string message, string toast)
+    {
+        Open();
+        Push(ClubCommands.EditProfileInfo, new ParamObject().PutBool("dbResult", false).PutUtfString("message", message));
+        Assert.Equal(toast, Toast);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(" ")]
+    [InlineData("_")]
+    [InlineData("-")]
+    public void AProfileWithoutAName_SendsNothing(string first)
+    {
+        Open();
+        Recorder.Clear();
+        Lobby.ChangeAvatar_Name(3, first, "Last");
+        Settle();
+        Assert.Equal(LobbyServer_club.InvalidNameText, Toast);
+        Assert.Equal(0, Recorder.CountOf(ClubCommands.EditProfileInfo));
+    }
+
+    [Fact]
+    public void Messages_ReadStatus100_GivesTwoUnreadAndThreeRows()
+    {
+        Open();
+        Push(ClubCommands.PlayerMessages, Ok().PutUtfStringArray("messages", ["a", "b", "c"]).PutUtfStringArray("createdTimes", ["1", "2", "3"])
+            .PutIntArray("readStatus", [1, 0, 0]));
+        Assert.Equal("2", Host.TextOf(ClubLobbyScene.NotifyCount));
+        Assert.Equal(3, RowsOf(ClubLobbyScene.MessagesContent).Count);
+    }
+
+    [Fact]
+    public void AnAdminMessage_OfALaterShowing_SetsTheBadgeButNotTheFirstShowingsMark()
+    {
+        Open();
+        Lobby.Node.SetActive(false);
+        Lobby.Node.SetActive(true);
+        Settle();
+        Assert.Equal(2, LobbyServer_club.sceneLoadCount);
+        Push(ClubCommands.SendMessage, new ParamObject().PutUtfStringArray("messages", ["x"]));
+        Assert.True(Lobby.HaveAnyMessage);
+        Assert.False(LobbyServer_club.messageDataReceived);
+        Assert.True(Host.IsActive(ClubLobbyScene.MessageBadge));
+    }
+
+    [Theory]
+    [InlineData("sender", "Send Out", "Send out to ", "asha")]
+    [InlineData("sender", "Claim Back", "Send out to ", "asha")]
+    [InlineData("receiver", "Send Out", "Claim back from ", "ravi")]
+    public void ATradeRow_IsLabelledByWhoThePlayerWas(string owner, string type, string label, string first)
+    {
+        Open();
+        Push(ClubCommands.TradeRecord, Ok().PutUtfStringArray("senderName", ["asha"]).PutUtfStringArray("receiverName", ["ravi"]).PutDoubleArray("amount", [10])
+            .PutUtfStringArray("dateTime", ["today"]).PutUtfStringArray("transactionType", [type]).PutUtfStringArray("owner", [owner]));
+        var row = RowsOf(ClubLobbyScene.TradeContent).Single().GetComponent<TradeItemList_club>()!;
+        Assert.Equal(label, row.Label);
+        Assert.StartsWith(first, row.Shown);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(-5, false)]
+    [InlineData(120, true)]
+    public void TheReportsAmount_IsGreenAboveZero_ElseRed(double won, bool green)
+    {
+        Open();
+        Push(ClubCommands.Report, Ok().PutDouble("amtWin", won).PutInt("totalHands", 1).PutInt("totalGame", 1).PutUtfString("time", "1h"));
+        Assert.Equal(green ? Client.UI.Kit.Theme.Good : Client.UI.Kit.Theme.Danger, Lobby.reportObject!.line!.Color);
+    }
+
+    [Fact]
+    public void ATablesPlayerData_TotalsTheBuyIns_AndCountsThePlayers()
+    {
+        Open();
+        Lobby.PlayerClubDataRequest(31);
+        WaitRequest(ClubCommands.PlayerTableData);
+        Settle();
+        Assert.Equal("600", Host.TextOf(ClubLobbyScene.BuyInTotal));
+        Assert.Equal("3", Host.TextOf(ClubLobbyScene.PlayerCount));
+        Assert.Equal("4", Host.TextOf(ClubLobbyScene.RakeTotal));
+        Assert.Equal("2.5%", Host.TextOf(ClubLobbyScene.RakeText));
+        Assert.Equal("24Hr", Host.TextOf(ClubLobbyScene.HoursText));
+        Assert.Equal(3, RowsOf(ClubLobbyScene.TablePlayersContent).Count);
+    }
+
+    [Fact]
+    public void AFailedNotificationList_HidesItsPanel_EvenWhenOpen()
+    {
+        Open();
+        Lobby.notificationPanel!.SetActive(true);
+        Push(ClubCommands.InternalNotification, new ParamObject().PutBool("dbResult", false));
+        Assert.False(Host.IsActive(ClubLobbyScene.NotificationPanel));
+    }
+
+    [Fact]
+    public void AZeroBonus_SendsNothing_AndABonusPaysOnce()
+    {
+        Open();
+        Recorder.Clear();
+        MyInfo_club.BonusChips = 0;
+        MyInfo_club.BonusBullets = 0;
+        Lobby.ConfirmBonus();
+        Settle();
+        Assert.Equal(0, Recorder.CountOf(ClubCommands.GetBonus));
+
+        MyInfo_club.BonusChips = 500;
+        Lobby.ConfirmBonus();
+        Lobby.AcceptBonus();
+        WaitRequest(ClubCommands.GetBonus, 2);
+        Settle();
+        Assert.Equal(0, MyInfo_club.BonusChips);
+        Assert.Equal(50500, Sandbox.Accounts.Find(Player)!.Balance);
+        Assert.Equal(86400, MyInfo_club.BonusRemaingTime);
+    }
+
+    [Fact]
+    public void APurchase_CreditsOnlyAFinishedOrderOfTheStore_WhateverTheFiguresSay()
+    {
+        Open();
+        var store = global::Sandbox.Families.Store.StoreFamily.Of(Sandbox);
+        var product = store.Packages[0]!["item_key"]!.ToString();
+        var order = store.Ledger.Purchase(product, 1001);
+        var balance = Sandbox.Accounts.Find(Player)!.Balance;
+
+        Lobby.UpdatePurchasedItem("chips", order.OrderId, 1);
+        WaitRequest(ClubCommands.PurchaseItems);
+        Settle();
+        Assert.Equal(balance, Sandbox.Accounts.Find(Player)!.Balance);
+
+        store.Ledger.Finish(1001, order.TransactionId);
+        Lobby.UpdatePurchasedItem("chips", order.OrderId, 1);
+        Lobby.UpdatePurchasedItem("chips", order.OrderId, 1);
+        WaitRequest(ClubCommands.PurchaseItems, 3);
+        Settle();
+        double chips = double.Parse(store.Packages[0]!["quantity"]!.ToString(), System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(balance + chips, Sandbox.Accounts.Find(Player)!.Balance);
+        Assert.False(LastRequest(ClubCommands.PurchaseItems).ContainsKey("amount"));
+    }
+
+    [Fact]
+    public void TheSocialLogin_IsBoundToTheSessionsAccount_AndAnotherIdIsRefused()
+    {
+        Open();
+        MyInfo_club.My_ID = "fb-1";
+        Lobby.LoginWithFB();
+        WaitRequest(ClubCommands.SocialMediaLogin);
+        Settle();
+        Assert.Equal(Player, MyInfo_club.My_UserName);
+
+        MyInfo_club.My_ID = "fb-someone-else";
+        Lobby.LoginWithFB();
+        WaitRequest(ClubCommands.SocialMediaLogin, 2);
+        Settle();
+        Assert.Equal("Your account is not register ! contact admin", Toast);
+    }
+}

@@ -1,0 +1,96 @@
+using Client.Club;
+using Client.Games.Club;
+using Client.Net;
+using Client.Shell.Loader;
+using Client.Tests.Net.Integration;
+using Contracts.Club;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Storage;
+using Platform.GameServer;
+using Sandbox.Families.Club;
+using Sandbox.GameServer;
+
+namespace Client.Tests.Games.Club;
+
+/// <summary>
+/// The club lobby against the sandbox's club family: the player is logged in to the club lobby
+/// zone with a session token, as the shell leaves a club operator's player, and the lobby scene is
+/// opened by its key. The splash, login and loader scenes are stand-ins that count their loads.
+/// </summary>
+public abstract class ClubLobbyTest : SandboxTest
+{
+    protected int SplashLoads, LoaderLoads, LoginLoads;
+    protected readonly MemoryLogSink Logs = new();
+
+    protected ClubLobbyTest()
+    {
+        SFS.databaseAddress = Sandbox.BackOfficeUrl;
+        Host.Scenes.Register(LobbyServer_club.SplashScene, _ => SplashLoads++);
+        Host.Scenes.Register(SceneKey.LoaderScene, _ => LoaderLoads++);
+        Host.Scenes.Register(LobbyServer_club.LoginScene, _ => LoginLoads++);
+        Host.Scenes.Register(ClubLobbyScene.Key, ClubLobbyScene.Build);
+        Host.Scenes.Register(LobbyServer_club.TableScene, ClubHandOverScene.BuildTable);
+        Host.Scenes.Register(LobbyServer_club.PokerLobbyScene, ClubHandOverScene.BuildPokerLobby);
+        IssueToken();
+        MyInfo.My_UserID = 1001;
+        MyInfo.clientId = 10;
+        MyInfo.UserAmount = 50000;
+        Log.AddSink(Logs);
+    }
+
+    protected ClubLobbyFamily Family => ClubLobbyFamily.Of(Sandbox)!;
+
+    protected ClubRecord DemoClub => Family.Book.ClubsOf(1001)[0];
+
+    protected LobbyServer_club Lobby => LobbyServer_club.instance!;
+
+    protected User SandboxUser => Sandbox.GameServer.FindUser(Player)!;
+
+    protected string Toast => MessageManager_club.instance?.LastShown ?? "";
+
+    /// <summary>Logs in to the club lobby zone, opens the lobby and waits until its start-up replies are handled.</summary>
+    protected LobbyServer_club Open(bool waitForClubs = true)
+    {
+        LoginTo(ClubCommands.LobbyZone);
+        Recorder.Clear();
+        CountFromHere();
+        Host.LoadScene(ClubLobbyScene.Key);
+        Host.Frame();
+        WaitRequest(ClubCommands.GetUserDetails);
+        Settle();
+        if (waitForClubs) Pump(() => Host.Find("Club0") != null || Host.IsActive(ClubLobbyScene.JoinOrCreatePanel), "the club list");
+        return Lobby;
+    }
+
+    /// <summary>Opens the lobby and enters the demo club, as its owner, waiting for its tables.</summary>
+    protected LobbyServer_club EnterDemoClub()
+    {
+        Open();
+        Host.Click("Club0Button");
+        Pump(() => Host.Find("TableCell0") != null && Host.Find("PokerTable0") != null, "the club's tables");
+        return Lobby;
+    }
+
+    /// <summary>Sends a command to the player as the server would, and waits until the lobby has handled it.</summary>
+    protected void Push(string command, ParamObject p)
+    {
+        Sandbox.GameServer.PushToUser(SandboxUser, command, p);
+        Settle();
+    }
+
+    protected void WaitRequest(string command, int count = 1) => Pump(() => Recorder.CountOf(command) >= count, $"{count} \"{command}\" request(s)");
+
+    protected ParamObject LastRequest(string command) => Recorder.RequestsOf(command)[^1].Params;
+
+    /// <summary>The rows a list shows now (its header left out).</summary>
+    protected List<Node> RowsOf(string content) => ClubLobbyScene.Live(Host.Get(content)).Skip(1).ToList();
+
+    protected static ParamObject Ok() => new ParamObject().PutBool("dbResult", true);
+
+    public override void Dispose()
+    {
+        Log.RemoveSink(Logs);
+        base.Dispose();
+    }
+}

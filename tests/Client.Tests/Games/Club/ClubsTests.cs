@@ -1,0 +1,171 @@
+using Client.Club;
+using Client.Games.Club;
+using Client.Net;
+using Contracts.Club;
+using Engine.Hosting;
+using Platform.GameServer;
+
+namespace Client.Tests.Games.Club;
+
+/// <summary>The club list, creation, look-up, applications, entering a club, and the member lists.</summary>
+public sealed class ClubsTests : ClubLobbyTest
+{
+    [Fact]
+    public void AnEmptyList_ReadsZero_AndEmptiesTheRows()
+    {
+        Open();
+        Lobby.isClubListRequestSend = true;
+        bool? populated = null;
+        LobbyServer_club.OnClubListPopulated += v => populated = v;
+        Push(ClubCommands.ClubList, Ok().PutUtfStringArray("clubName", []).PutUtfStringArray("clubNo", []).PutIntArray("clubId", [])
+            .PutIntArray("isOwner", []).PutDoubleArray("clubBalance", []).PutIntArray("tableCount", []));
+
+        Assert.Equal("(0)", Host.TextOf(ClubLobbyScene.ClubCount));
+        Assert.Empty(RowsOf(ClubLobbyScene.ClubListContent));
+        Assert.True(populated);
+    }
+
+    [Fact]
+    public void Creating_MakesThePlayerOwnerOfTheNewClub_WithItsNumberInTheHeader()
+    {
+        Open();
+        Host.Click("NewClubButton");
+        WaitRequest(ClubCommands.ClubCreation);
+        Settle();
+
+        var created = Family.Book.ClubsOf(1001)[^1];
+        Assert.Equal(created.Number, MyInfo_club.clubnumber);
+        Assert.Equal(created.Id.ToString(), MyInfo_club.clubId);
+        Assert.Equal(1, MyInfo_club.isOwner);
+        Assert.Equal(1, Lobby.isOwner);
+        Assert.Equal(created.Number, Lobby.currentClubId);
+        Assert.Equal(created.Number, Host.TextOf("TableListClubNo"));
+    }
+
+    [Theory]
+    [InlineData("45120")]
+    [InlineData("4512001")]
+    [InlineData("12ab56")]
+    [InlineData("")]
+    public void ALookUpOfAnythingButSixDigits_SendsNothing(string typed)
+    {
+        Open();
+        Host.Get(ClubLobbyScene.ClubNumberInput).GetComponent<Engine.UI.InputField>()!.Value = typed;
+        Recorder.Clear();
+        Lobby.ClubDetailsRequest();
+        Settle();
+
+        Assert.Equal(LobbyServer_club.InvalidClubNumberText, Toast);
+        Assert.Equal(0, Recorder.CountOf(ClubCommands.ClubDetails));
+    }
+
+    [Fact]
+    public void LookingUpAndApplying_ReachesTheOwnersApplications()
+    {
+        var other = Family.Book.Create(2001, "demoagent", "Agents Club");
+        Open();
+        Host.Get(ClubLobbyScene.ClubNumberInput).GetComponent<Engine.UI.InputField>()!.Value = other.Number;
+        Lobby.ClubDetailsRequest();
+        WaitRequest(ClubCommands.ClubDetails);
+        Settle();
+        Assert.True(Host.IsActive(ClubLobbyScene.DetailsPanel));
+        Assert.Equal("ID: " + other.Number, Host.TextOf("ClubDetailsId"));
+
+        Host.Get(ClubLobbyScene.ApplyMessageInput).GetComponent<Engine.UI.InputField>()!.Value = "Let me in";
+        Host.Click(ClubLobbyScene.ApplyButton);
+        WaitRequest(ClubCommands.JoinAClub);
+        Settle();
+        Assert.True(Host.IsActive(ClubLobbyScene.AppliedPanel));
+        Assert.Equal(new ClubApplicationView(1001, "Let me in"), new ClubApplicationView(other.Applications[0].UserId, other.Applications[0].Message));
+    }
+
+    private sealed record ClubApplicationView(int User, string Message);
+
+    [Fact]
+    public void AnApplicationFor004512_SendsTheNumberAsIntAndAsText()
+    {
+        Open();
+        MyInfo_club.clubnumber = "004512";
+        Lobby.clubDetailObject!.clubId = "004512";
+        Lobby.JoinClubRequest(Lobby.clubDetailObject);
+        WaitRequest(ClubCommands.JoinAClub);
+
+        var p = LastRequest(ClubCommands.JoinAClub);
+        Assert.Equal(4512, p.GetInt("clubId"));
+        Assert.Equal("004512", p.GetUtfString("clubNo"));
+    }
+
+    [Fact]
+    public void EnteringAClub_SendsThePokerListWithItsFixedKeys_AndShowsItsTables()
+    {
+        EnterDemoClub();
+
+        var p = Recorder.RequestsOf(ClubCommands.GetPokerClubTables).Select(r => r.Params).Last(x => x.GetUtfString("clubType") == "c");
+        Assert.Equal("false", p.GetUtfString("hide_full"));
+        Assert.Equal("Table Neme", p.GetUtfString("sort_field"));
+        Assert.Equal("ASC", p.GetUtfString("sort_key"));
+        Assert.Equal("Real Money", p.GetUtfString("money_type"));
+        Assert.Equal(DemoClub.Id, p.GetInt("club_id"));
+        Assert.Equal(DemoClub.Id.ToString(), MyInfo.selectedClubId);
+        Assert.Equal(DemoClub.Number, MyInfo_club.clubnumber);
+        Assert.True(Host.IsActive(ClubLobbyScene.TableListPanel));
+        Assert.Equal("Club No : " + DemoClub.Number, Host.TextOf(ClubLobbyScene.HeaderClubNo));
+        Assert.Single(RowsOf(ClubLobbyScene.PokerTablesContent));
+    }
+
+    [Fact]
+    public void Applications_MarkerShowsForAnUnaskedList_AndAcceptRemovesTheRow()
+    {
+        var club = DemoClub;
+        Family.Book.Apply(club.Number, 2001, "demoagent", "hello");
+        EnterDemoClub();
+        var list = Ok().PutIntArray("clubRequestedById", [2001]).PutUtfStringArray("name", ["demoagent"]).PutUtfStringArray("avtar", ["1"])
+            .PutIntArray("clubRequestedId", [club.Applications[0].RequestId]).PutUtfStringArray("playerName", ["demoagent"]).PutUtfStringArray("messages", ["hello"]);
+        Push(ClubCommands.ClubOwnerAllRequestIdsList, list);
+        Assert.True(Host.IsActive(ClubLobbyScene.MembersMarker) || Lobby.memberListDotImage!.ActiveSelf);
+
+        Lobby.GetMemberRequestList();
+        WaitRequest(ClubCommands.ClubOwnerAllRequestIdsList);
+        Settle();
+        Assert.False(Lobby.memberListDotImage!.ActiveSelf);
+        var rows = RowsOf(ClubLobbyScene.ApplicationsContent);
+        Assert.Single(rows);
+
+        rows[0].GetComponent<ClubOwnerRequestItemList_club>()!.Accept();
+        WaitRequest(ClubCommands.AcceptReject);
+        Settle();
+        Assert.Empty(RowsOf(ClubLobbyScene.ApplicationsContent));
+        Assert.True(club.Members.ContainsKey(2001));
+    }
+
+    [Fact]
+    public void AMemberListRequest_ResetsEverySelectionAndAmount()
+    {
+        EnterDemoClub();
+        CommonHelper_club.sendOutStringList.Add("5101_10");
+        CommonHelper_club.userNameClaimBack.Add("asha");
+        CommonHelper_club.initialAmount = 10;
+        CommonHelper_club.claimBackInitialAmount = 5;
+        Lobby.MemberListRequest();
+
+        Assert.Empty(CommonHelper_club.sendOutStringList);
+        Assert.Empty(CommonHelper_club.userNameClaimBack);
+        Assert.Equal(0, CommonHelper_club.initialAmount);
+        Assert.Equal(0, CommonHelper_club.claimBackInitialAmount);
+        WaitRequest(ClubCommands.MemberList);
+        Settle();
+        Assert.Equal(3, RowsOf(ClubLobbyScene.MemberListContent).Count);
+        Assert.Equal("3", Host.TextOf(ClubLobbyScene.MemberCount));
+        Assert.Equal("10000", Host.TextOf(ClubLobbyScene.ClubBalance));
+    }
+
+    [Fact]
+    public void AClubListUnderMaintenance_OnlyOpensTheMaintenancePanel()
+    {
+        Family.Maintenance = true;
+        Open(waitForClubs: false);
+        Pump(() => Host.IsActive(ClubLobbyScene.MaintenancePanel), "the maintenance panel");
+        Assert.Empty(RowsOf(ClubLobbyScene.ClubListContent));
+        Assert.Equal("The club is under maintenance.", Host.TextOf(ClubLobbyScene.MaintenanceMessage));
+    }
+}

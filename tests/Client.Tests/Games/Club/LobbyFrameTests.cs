@@ -1,0 +1,201 @@
+using Client.Club;
+using Client.Games.Club;
+using Client.Net;
+using Client.Shell.Loader;
+using Contracts.Club;
+using Engine.Hosting;
+using Engine.Storage;
+using Platform.GameServer;
+
+namespace Client.Tests.Games.Club;
+
+/// <summary>The club lobby's frame: shown and hidden, start-up requests, social login, logging out, leaving and reconnecting.</summary>
+public sealed class LobbyFrameTests : ClubLobbyTest
+{
+    [Fact]
+    public void Shown_SendsTheStartUpRequests_AndStoresTheLogin()
+    {
+        Open();
+
+        var details = LastRequest(ClubCommands.GetUserDetails);
+        Assert.Equal(1001, details.GetInt("userId"));
+        Assert.Equal(10, details.GetInt("clientId"));
+        var types = LastRequest(ClubCommands.TableTypeList);
+        Assert.Equal(1, types.GetInt("gameId"));
+        Assert.Equal(1, Recorder.CountOf(ClubCommands.ClubList));
+        Assert.Equal(1001, LastRequest(ClubCommands.ClubList).GetInt("userId"));
+        Assert.Equal("true", Prefs.GetString(LobbyServer_club.LoggedInSetting));
+        Assert.Equal(ClubCommands.LobbyZone, MyInfo_club.currentZone);
+        Assert.Equal("Lobby_club", MyInfo_club.currentScene);
+        Assert.Equal("50000", Host.TextOf(ClubLobbyScene.HeaderBalance));
+    }
+
+    [Fact]
+    public void BackFromATable_AsksForNoClubList_AndStacksTheJoinedPanel()
+    {
+        MyInfo_club.fromGamePlay = true;
+        Open(waitForClubs: false);
+
+        Assert.Equal(1, Recorder.CountOf(ClubCommands.GetUserDetails));
+        Assert.Equal(1, Recorder.CountOf(ClubCommands.TableTypeList));
+        Assert.Equal(0, Recorder.CountOf(ClubCommands.ClubList));
+        Assert.Contains(Lobby.SuccesfullyJoin!, Lobby.BackStack);
+        Assert.True(Lobby.autoClubRequest);
+        Assert.False(MyInfo_club.fromGamePlay);
+    }
+
+    [Fact]
+    public void ShownTwice_LeavesOneHandlerPerCommand_AndARowClickIsHandledOnce()
+    {
+        Open();
+        var node = Lobby.Node;
+        node.SetActive(false);
+        node.SetActive(true);
+        Settle();
+
+        foreach (var cmd in LobbyServer_club.CommandTable.Keys) Assert.Equal(1, SFS.HandlerCount(cmd));
+        var row = GetTableItem_club.Create(Host.Get(ClubLobbyScene.OpenTablesContent), "ProbeRow");
+        row.tableType = "normal";
+        row.tableName = "ROOM_7";
+        row.Join();
+        Host.Frame();
+        Assert.Equal("ROOM_7", LobbyServer_club.tableName);
+        Assert.Equal(2, LobbyServer_club.sceneLoadCount);
+    }
+
+    [Theory]
+    [InlineData("user_account_deleted", "Your account is deleted ! contact admin")]
+    [InlineData("inactive_user", "Your account is inactive ! contact admin")]
+    [InlineData("not_register", "Your account is not register ! contact admin")]
+    [InlineData("email_block", "Your account is block ! contact admin")]
+    [InlineData("ip_block", "Your account is block ! contact admin")]
+    [InlineData("anything", "Some Problem ! Try later...")]
+    public void RefusedSocialLogin_ToastsItsReason_ThenTheSplashAfterThreeSeconds(string message, string toast)
+    {
+        Open();
+        MyInfo_club.My_UserName = "kept";
+        Push(ClubCommands.SocialMediaLogin, new ParamObject().PutBool("loginStatus", false).PutUtfString("message", message));
+
+        Assert.Equal(toast, Toast);
+        Host.Step(2.9);
+        Assert.Equal(0, SplashLoads);
+        Host.Step(0.2);
+        Assert.Equal(1, SplashLoads);
+        Assert.Equal("kept", MyInfo_club.My_UserName);
+    }
+
+    [Fact]
+    public void MultiLogin_WaitsForTheAnswer_YesLogsInAgain_AndNoLeavesAfterOneSecond()
+    {
+        Open();
+        var reply = new ParamObject().PutBool("loginStatus", true).PutBool("alreadyLoggedIn", true).PutUtfString("userName", Player).PutInt("userId", 1001);
+        Push(ClubCommands.SocialMediaLogin, reply);
+        Assert.True(Host.IsActive(ClubLobbyScene.MultiLoginPopup));
+        Assert.Equal(Player, Lobby.LoginResponse!.GetUtfString("userName"));
+        Assert.Equal(0, SplashLoads);
+
+        Host.Click(ClubLobbyScene.MultiLoginNo);
+        Host.Frame();
+        Assert.False(Host.IsActive(ClubLobbyScene.MultiLoginPopup));
+        Assert.False(SFS.connectedToServer);
+        Host.Step(1.1);
+        Assert.Equal(1, SplashLoads);
+    }
+
+    [Fact]
+    public void MultiLogin_Yes_RunsTheLoginChainIntoTheClubLoginZone()
+    {
+        Open();
+        Push(ClubCommands.SocialMediaLogin, new ParamObject().PutBool("loginStatus", true).PutBool("alreadyLoggedIn", true)
+            .PutUtfString("userName", Player).PutInt("userId", 1001).PutUtfString("firstName", "Demo"));
+
+        Host.Click(ClubLobbyScene.MultiLoginYes);
+        Pump(() => Recorder.Logins.Any(l => l.Zone == ClubCommands.LoginZone), "the login into the club login zone");
+        Assert.Equal("Demo", MyInfo_club.userFbFirstName);
+        Assert.Equal(1001, MyInfo_club.My_UserID);
+    }
+
+    [Theory]
+    [InlineData(true, 5)]
+    [InlineData(false, 3)]
+    public void Logout_ReturnsToTheSplash_FiveSecondsAfterTheRequest_OrThreeWhenDisconnected(bool connected, double seconds)
+    {
+        Open();
+        if (!connected) SFS.Disconnect();
+        Settle();
+        Lobby.onYesButtonClick();
+
+        Assert.False(SFS.connectedToServer);
+        Assert.True(LoginServer_club.logoutCheck);
+        Assert.False(Prefs.HasKey(LobbyServer_club.LoggedInSetting));
+        Host.Step(seconds - 0.2);
+        Assert.Equal(0, SplashLoads);
+        Host.Step(0.3);
+        Assert.Equal(1, SplashLoads);
+    }
+
+    [Fact]
+    public void SwitchLogin_LogsInAgainOnTheLogoutReply_AndSendsTheStoredSocialLogin()
+    {
+        Open();
+        MyInfo_club.My_ID = "fb-77";
+        Lobby.SwitchLogin();
+        Assert.False(Lobby.IsLogOutToLoby);
+        WaitRequest(ClubCommands.Logout);
+        Pump(() => Recorder.CountOf(ClubCommands.SocialMediaLogin) >= 1, "the stored social login");
+
+        var login = LastRequest(ClubCommands.SocialMediaLogin);
+        Assert.Equal("fb-77", login.GetUtfString("userName"));
+        Assert.Equal("17", login.GetUtfString("avtar"));
+        Assert.Equal("facebook", login.GetUtfString("registerfrom"));
+        Assert.Contains(Recorder.Logins, l => l.Zone == ClubCommands.LoginZone);
+        Assert.True(Lobby.IsLogOutToLoby);
+        Assert.Equal(0, SplashLoads);
+    }
+
+    [Theory]
+    [InlineData(1, "login")]
+    [InlineData(2, "lobby")]
+    [InlineData(5, "lobby")]
+    public void Leaving_OpensTheLoginOrTheLobby_ByTheAccountsGames(int games, string key)
+    {
+        Open();
+        MyInfo.totalGamesCount = games;
+        Lobby.ExitToLobby();
+        Host.Frame();
+
+        Assert.Equal(key, Prefs.GetString(SceneKey.GameKey));
+        Assert.Equal(1, LoaderLoads);
+        Assert.False(SFS.connectedToServer);
+    }
+
+    [Fact]
+    public void ALostConnection_IsMarked_AndThePlayersRequestsReconnectInOneChain()
+    {
+        Open();
+        SFS.Disconnect();
+        Pump(() => Lobby.IsConnectionLost, "the loss is marked");
+        int connections = Recorder.ConnectionCount;
+
+        Lobby.TableMatchRequest();
+        Lobby.GetInformationOfTournament();
+        Assert.True(Lobby.Reconnecting);
+        Pump(() => !Lobby.IsConnectionLost, "the reconnection");
+
+        Assert.Equal(connections + 1, Recorder.ConnectionCount);
+        Assert.Equal(0, Recorder.CountOf(ClubCommands.QuickMatchRequest));
+    }
+
+    [Fact]
+    public void TheClubConnection_ConnectsAndLogsInToTheLobbyZone_ThenMarksTheClubTables()
+    {
+        Open();
+        Lobby.onClubClick();
+        Pump(() => SFS_club.loggedIn, "the club connection's login");
+        Settle();
+
+        Assert.Equal(ClubCommands.LobbyZone, SFS_club.currentZone);
+        Assert.True(Lobby.isGetClubTablesRequestSend);
+        Assert.False(Lobby.isClubListRequestSend);
+    }
+}

@@ -1,0 +1,34 @@
+using App.Showcase;
+using EndToEnd.Tests.Support;
+using Engine.Math;
+
+namespace EndToEnd.Tests;
+
+/// <summary>
+/// The club lobby drawn in a real window, reached through the splash and the demo login as the
+/// sandbox's club operator's player: the club list, the entered club's tables and the send-out panel.
+/// </summary>
+public sealed class ClubLobbyWindowTests
+{
+    private static bool Gold(Color c) => c.R > 0.8f && c.G > 0.6f && c.B < 0.45f;
+    private static bool Light(Color c) => c.R > 0.8f && c.G > 0.8f && c.B > 0.8f;
+    private static bool Green(Color c) => c.G > c.R + 0.2f && c.G > c.B + 0.15f;
+
+    [WindowTheory]
+    // moment, scene, where its title is drawn, where its rows' text is
+    [InlineData("clubs", ClubLobbyDemo.ClubsScene, 50, 165, 260, 45, 60, 260, 760, 50)]
+    [InlineData("tables", ClubLobbyDemo.TablesScene, 50, 165, 300, 45, 660, 315, 380, 45)]
+    [InlineData("sendout", ClubLobbyDemo.SendOutScene, 50, 165, 300, 45, 60, 310, 500, 160)]
+    public void TheClubLobby_IsLaidOutAndReadable(string moment, string scene, float tx, float ty, float tw, float th, float rx, float ry, float rw, float rh)
+    {
+        var shot = SceneShot.Take("club-" + moment + ".png", ["--demo-login", "--scene", scene, "--until-node", ClubLobbyDemo.ReadyNode, "--frames", "6000"], out var output);
+
+        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        Assert.Contains("login_v7: demoplayer", output, StringComparison.Ordinal);
+        Assert.Contains($"Club demo: the {moment} moment is shown", output, StringComparison.Ordinal);
+        Assert.True(Pixels.Share(shot, new Rect(tx, ty, tw, th), Gold, inset: 0) > 0.05, "the panel's title is not drawn");
+        Assert.True(Pixels.Share(shot, new Rect(rx, ry, rw, rh), Light, inset: 0) > 0.02, "the rows' text is not drawn");
+        Assert.True(Pixels.Share(shot, new Rect(20, 15, 260, 40), Gold, inset: 0) > 0.05, "the player's name is not drawn");
+        if (moment == "sendout") Assert.True(Pixels.Share(shot, new Rect(135, 605, 80, 36), Green, inset: 0) > 0.1, "the total is not drawn");
+    }
+}
