@@ -157,8 +157,11 @@ public sealed class CashierTests : CasinoTest
         Assert.Equal(0, CallsOf("savecashin_details_v2"));
 
         Host.Click(S.WalletRow + "2");
+        // The first submit's reply is held, so the second press surely comes while the first is out.
+        Sandbox.BackOffice.Hold("savecashin_details_v2");
         Host.Click(S.SubmitCashIn);
         Host.Click(S.SubmitCashIn); // a second press while the first is out does nothing
+        Sandbox.BackOffice.Release("savecashin_details_v2");
         Pump(() => Host.IsActive(S.Step2), "step 2");
         Assert.Equal(1, CallsOf("savecashin_details_v2"));
         double before = Sandbox.Accounts.Find("demoplayer")!.Balance;

@@ -113,8 +113,7 @@ public abstract class RouletteTableTest : LobbyTest
         _clientBase = WallClock.Elapsed;
         foreach (var v in RouletteVariants.All) MyInfo.assetsUrl[v.SceneKey] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl(v.SceneKey);
         OpenAndLoad();
-        Host.Click("Casino");
-        Host.Step(0.5);
+        TurnToTile("Roulette");
         Host.Click("Roulette");
         Pump(() => RoueltteUiTimer.instance_ != null && AmericanRouletteInfoPanel.instance_ != null, "the American table");
         for (int i = 0; i < 40 && GameplayRouletteTimer.sessionId <= 0; i++) Play(1);
