@@ -15,7 +15,7 @@ namespace Client.Games.Poker;
 /// hole cards, dealer button, bet and status), the board, the pot, the bet buttons, and the buy-in
 /// and message popups. It draws what the controller and the reply holders tell it.
 /// </summary>
-public sealed class PokerTableView : Component, ITableManager
+public sealed partial class PokerTableView : Component, ITableManager
 {
     public const string SeatPrefix = "Seat", BoardName = "Board", PotName = "Pot", BetRowName = "BetButtons", TimerName = "BetTimer",
         BuyInName = "BuyInPopUp", BuyInCounterName = "BuyInCounter", BuyInLimitsName = "BuyInLimits", BuyInAmountName = "BuyInAmount",
@@ -377,11 +377,12 @@ public sealed class PokerTableView : Component, ITableManager
     public void SetTitle(string text) { if (title != null) title.Value = text; }
     public void SetHandId(string text) { if (handId != null) handId.Value = text; }
     public void SetTableOutline(Color colour) => outline?.SetOutline(colour, colour.A > 0 ? 5 : 0);
-    public void ShowMaintenance(string message) => Notice(message);
+    public void ShowMaintenance(string message) => Notice(message, maintenance: true);
     public void ShowTableRemoved(string message) => Notice(message);
 
-    private void Notice(string message)
+    private void Notice(string message, bool maintenance = false)
     {
+        _noticeIsMaintenance = maintenance;
         if (noticeText != null) noticeText.Value = message;
         notice?.SetActive(true);
     }
