@@ -34,6 +34,7 @@ public sealed partial class ConnectionAndResponseScript
         if (InfoResponses.instance is { } info && h.foldedPlayers != null) info.foldedPlayers = h.foldedPlayers;
         // The hand's players stay as they were dealt until the hand ends.
         if (!isGameStartManage && h.playersName != null) playerNamesMain = h.playersName.Where(n => !string.IsNullOrEmpty(n)).ToList();
+        if (h.playersName != null) TableManager.playerCount = h.playersName.Where(n => !string.IsNullOrEmpty(n)).Distinct().ToList();
         var dealer = p.GetUtfStringArray(K.WhoIsDealer)?.FirstOrDefault(n => !string.IsNullOrEmpty(n));
         if (dealer != null)
         {
