@@ -46,7 +46,7 @@ public sealed partial class ConnectionAndResponseScript
             p.PutBool(K.Reconnect, true);
             reconnectedPlayer = false;
         }
-        isJoinSend = true;
+        // The join is no rebuy request: marking it as one swallowed the first rebuy offer of a player who sat between hands.
         SFS.SendExtensionRequest(Wire.JoinIn, p);
     }
 

@@ -121,6 +121,7 @@ public sealed partial class ConnectionAndResponseScript : TableController<Connec
         playerTimeBankCnt = 0;
         ActiveTableResponse = false;
         UserNameToSwitch = "";
+        TableManager.instance?.TopUpEnable(false);
         SubscribeTable();
         HandsHistoryItemList.OnPlayerSessionClick -= OnSendHandsDetails;
         HandsHistoryItemList.OnPlayerSessionClick += OnSendHandsDetails;
