@@ -37,6 +37,8 @@ public static class CustomLogger
     private static string TextOf(object? value) => value switch
     {
         null => "",
+        // A nested object keeps to its key's line: its text form with the line breaks folded.
+        ParamObject o => string.Join(" ", o.GetDump().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)),
         IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
         _ => value.ToString() ?? "",
     };
