@@ -19,21 +19,21 @@ public static partial class PokerScene
     {
         static ConnectionAndResponseScript? Table() => ConnectionAndResponseScript.instance;
 
-        // The panels' buttons, two rows in the top left corner, clear of the seats.
-        var bar = Kit.Box(root, "TableButtons", new Vector2(300, 84), new Vector2(160, -58), new Vector2(0, 1));
-        Vector2 At(int i) => new(-100 + 100 * (i % 3), 21 - 42 * (i / 3));
-        Kit.Button(bar, HistoryButton, "History", new Vector2(92, 36), At(0), ButtonStyle.Secondary, () => Table()?.HandsHistory(), fontSize: Theme.TinySize);
-        controller.handDetailsButton = Kit.Button(bar, DetailsButton, "Last hand", new Vector2(92, 36), At(1), ButtonStyle.Secondary, () => Table()?.HandsDetails(), fontSize: Theme.TinySize);
+        // The panels' buttons: a column down each top corner, left of the left seats and right of the right ones.
+        var bar = Kit.Fill(root, "TableButtons");
+        Vector2 At(int i) => i < 4 ? new(46, -72 - 40 * i) : new(-46, -72 - 40 * (i - 4));
+        Vector2? Side(int i) => i < 4 ? new Vector2(0, 1) : new Vector2(1, 1);
+        Kit.Button(bar, HistoryButton, "History", new Vector2(80, 34), At(0), ButtonStyle.Secondary, () => Table()?.HandsHistory(), Side(0), fontSize: Theme.TinySize);
+        controller.handDetailsButton = Kit.Button(bar, DetailsButton, "Details", new Vector2(80, 34), At(1), ButtonStyle.Secondary, () => Table()?.HandsDetails(), Side(1), fontSize: Theme.TinySize);
         controller.handDetailsButton.Interactable = false;
-        Kit.Button(bar, RealTimeButton, "Results", new Vector2(92, 36), At(2), ButtonStyle.Secondary, () => Table()?.RealTimeResult(), fontSize: Theme.TinySize);
-        var top = Kit.Button(bar, PokerTableView.TopUpName, "Top up", new Vector2(92, 36), At(3), ButtonStyle.Primary, () => Table()?.TopUpHandler(), fontSize: Theme.TinySize);
+        Kit.Button(bar, RealTimeButton, "Results", new Vector2(80, 34), At(2), ButtonStyle.Secondary, () => Table()?.RealTimeResult(), Side(2), fontSize: Theme.TinySize);
+        var top = Kit.Button(bar, PokerTableView.TopUpName, "Top up", new Vector2(80, 34), At(4), ButtonStyle.Primary, () => Table()?.TopUpHandler(), Side(4), fontSize: Theme.TinySize);
         top.Node.SetActive(false);
         view.topupbutton.Add(top.Node);
 
-        // The statistics and the report share one place: a table shows one or the other.
-        var stats = ListDialog(root, StatsPanel, "Hand statistics", StatsList, "", out var statsList);
+                var stats = ListDialog(root, StatsPanel, "Hand statistics", StatsList, "", out var statsList);
         GameStats.Build(stats, statsList);
-        Kit.Button(bar, StatsButton, "Stats", new Vector2(92, 36), At(4), ButtonStyle.Secondary, () => stats.SetActive(true), fontSize: Theme.TinySize);
+        Kit.Button(bar, StatsButton, "Stats", new Vector2(80, 34), At(3), ButtonStyle.Secondary, () => stats.SetActive(true), Side(3), fontSize: Theme.TinySize);
 
         var report = Kit.Dialog(root, PokerTableView.ReportName, "ReportDim", "ReportPanel", new Vector2(640, 460), "ReportTitle", PokerTableView.ReportTextName, 300, "Table report");
         report.Message.Alignment = TextAnchor.UpperLeft;
@@ -42,9 +42,9 @@ public static partial class PokerScene
         view.reportPanel = report.Box;
         view.reportText = report.Message;
         report.Box.SetActive(false);
-        Kit.Button(bar, ReportButton, "Report", new Vector2(92, 36), At(5), ButtonStyle.Secondary, () => report.Box.SetActive(true), fontSize: Theme.TinySize);
+        Kit.Button(bar, ReportButton, "Report", new Vector2(80, 34), At(5), ButtonStyle.Secondary, () => report.Box.SetActive(true), Side(5), fontSize: Theme.TinySize);
 
-        var addOnButton = Kit.Button(root, AddOnButton, "Add-on", new Vector2(110, 40), new Vector2(-70, -60), ButtonStyle.Accent, () => Table()?.OnGet_AddOnDetails(), anchor: new Vector2(1, 1), fontSize: Theme.TinySize);
+        var addOnButton = Kit.Button(bar, AddOnButton, "Add-on", new Vector2(80, 34), At(6), ButtonStyle.Accent, () => Table()?.OnGet_AddOnDetails(), Side(6), fontSize: Theme.TinySize);
         addOnButton.Node.SetActive(false);
 
         var history = ListDialog(root, HistoryPanel, "Hand history", HistoryList, "Hand  ·  Player  ·  Cards  ·  Board  ·  Amount", out var historyList);
