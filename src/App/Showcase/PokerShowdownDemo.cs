@@ -39,6 +39,12 @@ public sealed class PokerShowdownDemo : Component
             if (status != null) status.Value = "The poker showdown demo needs the embedded sandbox and its demo player.";
             return;
         }
+        // The demo's bots think quickly, so a window run reaches its showdown in a few hands' time.
+        foreach (var table in Sandbox.Families.Poker.PokerFamily.Of(host).Tables)
+        {
+            table.BotPause = (0.3, 0.8);
+            table.StepSeconds = 0.4;
+        }
         var driver = new Node("PokerShowdownDriver").AddComponent<Player>();
         driver.Node.DontDestroyOnLoad();
         SceneRegistry.Open(SceneKey.Lobby);
@@ -78,7 +84,7 @@ public sealed class PokerShowdownDemo : Component
         private int _step;
         private int _handsDealt;
         private string _hand = "";
-        private bool _raised, _folded, _turnShown, _paid, _raisedOnce, _settled;
+        private bool _raised, _folded, _turnShown, _paid, _raisedOnce, _settled, _rowSeen;
         private float _wait;
 
         public override void Start()
@@ -161,7 +167,18 @@ public sealed class PokerShowdownDemo : Component
                 _hand = table.CurrentSessionId;
                 _raised = _folded = _turnShown = false;
             }
-            if (TurnStatusResponse.instance is not { } turn || !Mine(turn.whoseTurn) || Find(PokerTableView.BetRowName) == null) return;
+            if (TurnStatusResponse.instance is not { } turn || !Mine(turn.whoseTurn) || Find(PokerTableView.BetRowName) == null)
+            {
+                _rowSeen = false;
+                return;
+            }
+            // The bet row lays its buttons out in the frames after it shows: the taps wait for their places.
+            if (!_rowSeen)
+            {
+                _rowSeen = true;
+                _wait = 0.3f;
+                return;
+            }
             if (_handsDealt == 0 || _hand.Length == 0)
             {
                 // The first hand the player is dealt shows a fold.
@@ -186,12 +203,14 @@ public sealed class PokerShowdownDemo : Component
             {
                 _raised = _raisedOnce = true;
                 Tap(raise, "raise");
+                _rowSeen = false;
                 _wait = 0.3f;
                 _step = 5;
                 return;
             }
             if (Find(turn.checkAllowed ? "Check" : "Call") is { } call) Tap(call, turn.checkAllowed ? "check" : "call");
             else if (Find("Fold") is { } fold) Tap(fold, "fold");
+            _rowSeen = false;
         }
 
         public override void LateUpdate()
@@ -212,13 +231,17 @@ public sealed class PokerShowdownDemo : Component
             bool showdown = w?.winBy != Contracts.Poker.PokerCommands.EveryoneElseFolded;
             if (!showdown || !_turnShown) return;
             _paid = true;
-            if (TableManager.instance is PokerTableView v)
-                foreach (var s in v.seats.Where(s => s.Occupied))
-                    Log.Info(string.Create(CultureInfo.InvariantCulture, $"{PokerTableDemo.ShotPrefix}payout 0 0 0 0 {s.Player}|{s.view!.Balance}|{string.Join(",", s.cards.Where(c => c.Node.ActiveSelf).Select(c => c.Code.ToString()))}"));
-            Log.Info($"{PokerTableDemo.ShotPrefix}winner 0 0 0 0 {string.Join(",", w!.winnerPlayers ?? [])}|{w.winBy}");
-            if (TableManager.instance is PokerTableView pv && pv.winnerBanner is { } banner) Line("banner", banner.Node, banner.Value);
-            // The winners' takings stay up a moment before the shot.
-            Invoke(() => Marker(PayoutMarker), 0.5f, PayoutMarker);
+            // The winners' takings are drawn by the winner's own holder, after this listener: the lines and the shot wait a moment.
+            Invoke(() =>
+            {
+                if (TableManager.instance is PokerTableView v)
+                    foreach (var s in v.seats.Where(s => s.Occupied))
+                        Log.Info(string.Create(CultureInfo.InvariantCulture, $"{PokerTableDemo.ShotPrefix}payout 0 0 0 0 {s.Player}|{s.view!.Balance}|{string.Join(",", s.cards.Where(c => c.Node.ActiveSelf).Select(c => c.Code.ToString()))}"));
+                Log.Info($"{PokerTableDemo.ShotPrefix}winner 0 0 0 0 {string.Join(",", w!.winnerPlayers ?? [])}|{w.winBy}");
+                if (TableManager.instance is PokerTableView pv && pv.winnerBanner is { } banner) Line("banner", banner.Node, banner.Value);
+                // The winners' takings stay up a moment before the shot.
+                Marker(PayoutMarker);
+            }, 0.5f, PayoutMarker);
         }
 
         private static void Marker(string name)

@@ -74,7 +74,12 @@ public sealed partial class PokerTableView : Component, ITableManager
         if (n == 0 || positions.Length < n) return;
         int mine = TableManager.MySeatNumber;
         for (int i = 0; i < n; i++)
-            seats[i].Rect.AnchoredPosition = positions[mine == 0 ? i : (i + n - mine + 1) % n];
+        {
+            // A seat turned to another place lays its cards towards the centre from there.
+            var at = positions[mine == 0 ? i : (i + n - mine + 1) % n];
+            seats[i].Rect.AnchoredPosition = at;
+            seats[i].LayCards(at);
+        }
     }
 
     public void AssignSeatInfo(double[] amounts, string[] names, string[] avatars, bool[] playing, int[] ids, string caller)
