@@ -20,7 +20,7 @@ namespace App.Showcase;
 /// </summary>
 public sealed class PokerShowdownDemo : Component
 {
-    public const string SceneName = "PokerShowdownDemo", TurnMarker = "PokerDemoTurn", PayoutMarker = "PokerDemoPayout";
+    public const string SceneName = "PokerShowdownDemo", TurnMarker = "PokerDemoTurn", PayoutMarker = "PokerDemoPayout", HistoryMarker = "PokerDemoHistory";
 
     public Text? status;
 
@@ -84,7 +84,7 @@ public sealed class PokerShowdownDemo : Component
         private int _step;
         private int _handsDealt;
         private string _hand = "";
-        private bool _raised, _folded, _turnShown, _paid, _raisedOnce, _settled, _rowSeen;
+        private bool _raised, _folded, _turnShown, _paid, _raisedOnce, _settled, _rowSeen, _historyAsked, _historyShown;
         private float _wait;
 
         public override void Start()
@@ -161,7 +161,12 @@ public sealed class PokerShowdownDemo : Component
         private void Play()
         {
             var table = ConnectionAndResponseScript.instance;
-            if (table == null || _paid) return;
+            if (table == null) return;
+            if (_paid)
+            {
+                ShowHistory();
+                return;
+            }
             if (table.CurrentSessionId != _hand && table.isGameStartManage)
             {
                 _hand = table.CurrentSessionId;
@@ -211,6 +216,26 @@ public sealed class PokerShowdownDemo : Component
             if (Find(turn.checkAllowed ? "Check" : "Call") is { } call) Tap(call, turn.checkAllowed ? "check" : "call");
             else if (Find("Fold") is { } fold) Tap(fold, "fold");
             _rowSeen = false;
+        }
+
+        /// <summary>After the payout: the hand history, opened with its corner button, once its rows are in.</summary>
+        private void ShowHistory()
+        {
+            if (_historyShown || Find(PayoutMarker) == null) return;
+            if (!_historyAsked)
+            {
+                if (Find(PokerScene.HistoryButton) is not { } history) return;
+                _historyAsked = true;
+                _wait = 2f;
+                Tap(history, "history");
+                _wait = 2f;
+                return;
+            }
+            if (Find(PokerScene.HistoryList) is { ChildCount: > 1 })
+            {
+                _historyShown = true;
+                Marker(HistoryMarker);
+            }
         }
 
         public override void LateUpdate()

@@ -95,7 +95,7 @@ public sealed class HandsDetailsItemList : Component
         var row = Kit.Row(parent, name, 44).Node;
         row.SetActive(false);
         var item = row.AddComponent<HandsDetailsItemList>();
-        item.playerName = Kit.Label(row, "PlayerName", "", Theme.TinySize, Theme.Text, TextAnchor.MiddleLeft).At(new Vector2(0, 0.5f), new Vector2(130, 40), new Vector2(75, 0));
+        item.playerName = Kit.Label(row, "PlayerName", "", Theme.TinySize, Theme.Text, TextAnchor.MiddleLeft).At(new Vector2(0, 0.5f), new Vector2(130, 40), new Vector2(12, 0), new Vector2(0, 0.5f));
         var (hole, holders, board, block) = PokerRowCards.Build(row, 150);
         item.playerCards = hole;
         item.playerCardssHolder = holders;

@@ -82,14 +82,14 @@ public sealed class HandsHistoryItemList : Component
         var row = Kit.Row(parent, name, 44).Node;
         row.SetActive(false);
         var item = row.AddComponent<HandsHistoryItemList>();
-        item.sessionId = Kit.Label(row, "HandNumber", "", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 0.5f), new Vector2(120, 40), new Vector2(70, 0));
-        item.playerName = Kit.Label(row, "PlayerName", "", Theme.TinySize, Theme.Text, TextAnchor.MiddleLeft).At(new Vector2(0, 0.5f), new Vector2(110, 40), new Vector2(190, 0));
-        var (hole, holders, board, _) = PokerRowCards.Build(row, 250);
+        item.sessionId = Kit.Label(row, "HandNumber", "", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 0.5f), new Vector2(150, 40), new Vector2(12, 0));
+        item.playerName = Kit.Label(row, "PlayerName", "", Theme.TinySize, Theme.Text, TextAnchor.MiddleLeft, wrap: false).At(new Vector2(0, 0.5f), new Vector2(90, 40), new Vector2(166, 0));
+        var (hole, holders, board, _) = PokerRowCards.Build(row, 258);
         item.playerCards = hole;
         item.playerCardsHolder = holders;
         item.community_card = board;
-        item.amountText = Kit.Label(row, "Amount", "", Theme.SmallSize, Theme.Text, bold: true).At(new Vector2(1, 0.5f), new Vector2(90, 40), new Vector2(-130, 0));
-        item.playerInfoButton = Kit.Button(row, "Details", "i", new Vector2(40, 34), new Vector2(-30, 0), ButtonStyle.Secondary, anchor: new Vector2(1, 0.5f));
+        item.amountText = Kit.Label(row, "Amount", "", Theme.SmallSize, Theme.Text, bold: true).At(new Vector2(1, 0.5f), new Vector2(70, 40), new Vector2(-76, 0));
+        item.playerInfoButton = Kit.Button(row, "Details", "i", new Vector2(40, 34), new Vector2(-14, 0), ButtonStyle.Secondary, anchor: new Vector2(1, 0.5f));
         return item;
     }
 }
