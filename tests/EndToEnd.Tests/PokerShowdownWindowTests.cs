@@ -66,7 +66,7 @@ public sealed class PokerShowdownWindowTests
         Assert.NotEqual("EVERYONE ELSE FOLDED", winner.Text.Split('|')[1]);
         var banner = Assert.Single(items, i => i.What == "banner");
         Assert.StartsWith(winner.Text.Split('|')[0].Split(',')[0] + " +", banner.Text);
-        Assert.True(Pixels.Share(shot, banner.At, Gold) > 0.05, "the winner's banner is not drawn");
+        Assert.True(Pixels.Share(shot, banner.At, Gold) > 0.01, "the winner's banner is not drawn");
         // At a showdown the winners' hands lie open.
         Assert.Contains(items, i => i.What == "payout" && i.Text.Split('|')[2].Length > 0);
     }

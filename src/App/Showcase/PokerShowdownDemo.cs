@@ -44,6 +44,8 @@ public sealed class PokerShowdownDemo : Component
         {
             table.BotPause = (0.3, 0.8);
             table.StepSeconds = 0.4;
+            // The payout stays up longer, so a loaded machine still shoots it before the table clears.
+            table.HandPause = TimeSpan.FromSeconds(6);
         }
         var driver = new Node("PokerShowdownDriver").AddComponent<Player>();
         driver.Node.DontDestroyOnLoad();
@@ -84,7 +86,7 @@ public sealed class PokerShowdownDemo : Component
         private int _step;
         private int _handsDealt;
         private string _hand = "";
-        private bool _raised, _folded, _turnShown, _paid, _raisedOnce, _settled, _rowSeen, _historyAsked, _historyShown;
+        private bool _raised, _folded, _turnShown, _paid, _raisedOnce, _settled, _rowSeen, _historyAsked, _historyShown, _historyDue;
         private float _wait;
 
         public override void Start()
@@ -224,9 +226,15 @@ public sealed class PokerShowdownDemo : Component
             if (_historyShown || Find(PayoutMarker) == null) return;
             if (!_historyAsked)
             {
+                // The payout stays in view for its shot first.
+                if (!_historyDue)
+                {
+                    _historyDue = true;
+                    _wait = 2f;
+                    return;
+                }
                 if (Find(PokerScene.HistoryButton) is not { } history) return;
                 _historyAsked = true;
-                _wait = 2f;
                 Tap(history, "history");
                 _wait = 2f;
                 return;
@@ -256,7 +264,7 @@ public sealed class PokerShowdownDemo : Component
             bool showdown = w?.winBy != Contracts.Poker.PokerCommands.EveryoneElseFolded;
             if (!showdown || !_turnShown) return;
             _paid = true;
-            // The winners' takings are drawn by the winner's own holder, after this listener: the lines and the shot wait a moment.
+            // The winners' takings are drawn by the winner's own holder, after this listener: the lines and the shot wait a frame.
             Invoke(() =>
             {
                 if (TableManager.instance is PokerTableView v)
@@ -264,9 +272,8 @@ public sealed class PokerShowdownDemo : Component
                         Log.Info(string.Create(CultureInfo.InvariantCulture, $"{PokerTableDemo.ShotPrefix}payout 0 0 0 0 {s.Player}|{s.view!.Balance}|{string.Join(",", s.cards.Where(c => c.Node.ActiveSelf).Select(c => c.Code.ToString()))}"));
                 Log.Info($"{PokerTableDemo.ShotPrefix}winner 0 0 0 0 {string.Join(",", w!.winnerPlayers ?? [])}|{w.winBy}");
                 if (TableManager.instance is PokerTableView pv && pv.winnerBanner is { } banner) Line("banner", banner.Node, banner.Value);
-                // The winners' takings stay up a moment before the shot.
                 Marker(PayoutMarker);
-            }, 0.5f, PayoutMarker);
+            }, 0.05f, PayoutMarker);
         }
 
         private static void Marker(string name)
