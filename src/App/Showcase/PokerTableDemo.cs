@@ -33,6 +33,7 @@ public sealed class PokerTableDemo : Component
         scenes.Register(BuyInSceneName, _ => Build(sit: false));
         scenes.Register(SeatedSceneName, _ => Build(sit: true));
         scenes.Register(TileSceneName, _ => Build(sit: true, fromLobby: true));
+        PokerShowdownDemo.Register(scenes);
     }
 
     private static void Build(bool sit, bool fromLobby = false)

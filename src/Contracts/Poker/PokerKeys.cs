@@ -185,4 +185,6 @@ public static class PokerKeys
     public const string Tour_id = "tour_id", Client_id = "client_id", Game_id = "game_id", Addon_amt = "addon_amt", Startchips = "startchips", EntryFee = "entryFee";
     /// <summary>"CheckRebuyChipsOption": a rebuy is offered (bool).</summary>
     public const string CanRebuy = "canRebuy";
+    /// <summary>The tournament's winners: "TournamentWinner" {"winner", "winners"}; "MttTournamentWinner" {"dbResult", "winners", "playerLevel", "prizeType", "prizeValue"}.</summary>
+    public const string Winner = "winner", Winners = "winners", PlayerLevel = "playerLevel", PrizeType = "prizeType", PrizeValue = "prizeValue";
 }

@@ -68,7 +68,8 @@ public sealed partial class ConnectionAndResponseScript
         }),
         Guarded(Wire.PotCommission, Gate.AnyTime, (t, p) => t.PotCommissionHandler(p)),
         Guarded(Wire.Jackpot, AfterInfo, (t, p) => t.HandleJackpot(p)),
-        Guarded(Wire.GameRestarted, Gate.AnyTime, (t, _) => t.HandleGameRestarted()),
+        // Before the table's "Info" only the hand's own leftovers go; the table itself is reset after it.
+        new(Wire.GameRestarted, AfterInfo, (t, _) => t.HandleGameRestarted(), Wire.GameRestarted, (t, _) => t.ClearHandLeftovers(), LogWhenGated: false),
         Guarded(Wire.Session, Gate.AnyTime, (t, p) => t.HandleSession(p)),
         Guarded(Wire.NewStakes, AfterInfo, (t, p) => t.HandleNewStakes(p)),
         Guarded(Wire.MuckingEnableAndDisable, Gate.AnyTime, (_, p) => muckingIsOn = p.GetBool(Contracts.Poker.PokerKeys.MuckingStatus)),
@@ -91,6 +92,25 @@ public sealed partial class ConnectionAndResponseScript
         new(Wire.AcceptOrRejectRequest, Gate.AnyTime, (_, _) => { }),
         Guarded(Wire.BetPlaced, AfterInfo, (t, p) => t.HandleBetPlaced(p)),
         Guarded(Wire.RoundPot, Gate.AnyTime, (t, p) => t.HandleRoundPot(p)),
+        Guarded(Wire.MttStackChange, Gate.AnyTime, (t, p) => t.HandleMttStackChange(p)),
+        Guarded(Wire.MttTournamentWinner, AfterInfo, (t, p) => t.HandleMttTournamentWinner(p)),
+        Guarded(Wire.TournamentWinner, AfterInfo, (t, p) => t.HandleTournamentWinner(p)),
+        Guarded(Wire.CheckRebuyChipsOption, AfterInfo, (t, p) => t.HandleCheckRebuyChipsOption(p)),
+        Guarded(Wire.RebuyChips, AfterInfo, (_, p) => HandleRebuyChips(p)),
+        Guarded(Wire.AddChips, AfterInfo, (_, p) => HandleAddChips(p)),
+        Guarded(Wire.TopUpBalanceUpdate, AfterInfo, (_, p) => HandleTopUpBalanceUpdate(p)),
+        AddOnRow(Wire.GetMttAddOnDetails, (t, p) => t.Handle_AddOnTableDetails(p)),
+        AddOnRow(Wire.MttTourAddOn, (_, p) => Handle_AddingAddOn(p)),
+        Guarded(Wire.UserHandHistory, AfterInfo, (t, p) => t.HandleUserHandHistory(p)),
+        Guarded(Wire.UserLastGameDetails, AfterInfo, (t, p) => t.HandleUserLastGameDetails(p)),
+        Guarded(Wire.RealTimeResult, AfterInfo, (t, p) => t.HandleRealTimeResult(p)),
+        Guarded(Wire.UserStats, AfterInfo, (t, p) => t.HandleUserStats(p)),
+        Guarded(Wire.UserHistory, AfterInfo, (_, p) =>
+        {
+            if (p.GetInt(Contracts.Poker.PokerKeys.GameStatus) == 1) ShowMaintenance(p.GetUtfString(Contracts.Poker.PokerKeys.Message) ?? "");
+            else CustomLogger.DumpDetails(Wire.UserHistory, p);
+        }),
+        Guarded(Wire.PlayerDuplicateLogin, Gate.AnyTime, (_, p) => HandleDuplicateLogin(p)),
     ];
 
     /// <summary>Subscribes every command of the table, owned by the controller, to the routing entry.</summary>

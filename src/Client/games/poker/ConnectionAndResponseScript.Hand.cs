@@ -32,6 +32,9 @@ public sealed partial class ConnectionAndResponseScript
         h.cardDistributed = p.GetBool(K.CardDistributed);
         h.foldedPlayers = p.GetUtfStringArray(K.FoldedPlayers);
         if (InfoResponses.instance is { } info && h.foldedPlayers != null) info.foldedPlayers = h.foldedPlayers;
+        // The hand's players stay as they were dealt until the hand ends.
+        if (!isGameStartManage && h.playersName != null) playerNamesMain = h.playersName.Where(n => !string.IsNullOrEmpty(n)).ToList();
+        if (h.playersName != null) TableManager.playerCount = h.playersName.Where(n => !string.IsNullOrEmpty(n)).Distinct().ToList();
         var dealer = p.GetUtfStringArray(K.WhoIsDealer)?.FirstOrDefault(n => !string.IsNullOrEmpty(n));
         if (dealer != null)
         {
@@ -49,6 +52,7 @@ public sealed partial class ConnectionAndResponseScript
         b.placeBlind = p.GetBool(K.PlaceBlind);
         b.smallBlind = p.GetDouble(K.SmallBlindAmount);
         b.bigBlind = p.GetDouble(K.BigBlindAmount);
+        ReportBlinds(b);
         var dealer = p.GetUtfStringArray(K.WhoIsDealer)?.FirstOrDefault(n => !string.IsNullOrEmpty(n));
         if (dealer != null) b.whoIsDealer = _lastDealer = dealer;
         Raise(OnBlindResponseAssigned, nameof(OnBlindResponseAssigned));
@@ -101,6 +105,7 @@ public sealed partial class ConnectionAndResponseScript
         b.playerBets = p.GetDoubleArray(K.PlayerBets);
         b.betOptions = p.GetUtfString(K.BetOptions);
         if (!OfferRebuy(p, b)) return;
+        ReportBet(b);
         ShowPotWithBets(b);
         Raise(OnPlayerBetResponseAssigned, nameof(OnPlayerBetResponseAssigned));
     }
@@ -139,6 +144,9 @@ public sealed partial class ConnectionAndResponseScript
     private void WinnerHandler(ParamObject p)
     {
         var w = Holder(WinnerResponse.instance);
+        // A payout without its winners or amounts would show half a win: nothing of it is shown.
+        if (p.GetUtfStringArray(K.WinnerPlayers) == null || p.GetDoubleArray(K.WinAmount) == null)
+            throw new InvalidOperationException("\"Winner\" lacks \"winnerPlayers\" or \"winAmount\"");
         w.winAmount = p.GetDoubleArray(K.WinAmount);
         w.jackpotHit = p.GetBool(K.JackpotHit);
         w.winnerPlayers = p.GetUtfStringArray(K.WinnerPlayers);
@@ -149,8 +157,11 @@ public sealed partial class ConnectionAndResponseScript
         w.winnerCards = p.GetUtfStringArray(K.WinnerCards);
         w.foldedPlayer_ = p.GetUtfStringArray(K.FoldedPlayer);
         w.muckingStatus_ = p.GetBoolArray(K.LooserMuckingStatus);
+        ReportWinners(w);
         ShowShowdown(p, w);
         Raise(OnWinnerAssigned, nameof(OnWinnerAssigned));
+        HandleWin(p);
+        HandleSidePot(p);
     }
 
     private void PotCommissionHandler(ParamObject p)
@@ -187,21 +198,30 @@ public sealed partial class ConnectionAndResponseScript
         sessionId = CurrentSessionId;
         CurrentSessionId = p.GetUtfString(K.CurrentSession) ?? "";
         TableManager.View.SetHandId("#" + CurrentSessionId);
+        if (handDetailsButton != null && sessionId.Length > 0) handDetailsButton.Interactable = true;
         isGameStartManage = true;
     }
 
-    private void HandleGameRestarted()
+    /// <summary>What "GameRestarted" clears at any time: the hand's bets, its rebuy request and the hole-card boxes.</summary>
+    private void ClearHandLeftovers()
     {
         TableManager.playerData.Clear();
-        ClearHandView();
         isJoinSend = false;
         Log.Debug("GAME_RESTARTED_CMD");
         if (InfoResponses.instance is { } info) info.cardDistributed = false;
+        ResetPlayerCardsBox();
         autoReBuy = false;
-        if (!IsGotGameInfo) return;
-        CanBuyChip = false;
-        BettingRoundIsOverResponse.ResetBettingRound();
-        TurnStatusResponse.instance?.ResetLAstPlayerName();
+    }
+
+    /// <summary>The end of a hand at a table whose "Info" came: the reset that fits the table.</summary>
+    private void HandleGameRestarted()
+    {
+        if (InfoResponses.instance?.isTournament_ == true) TournamentResetGame();
+        else
+        {
+            CanBuyChip = false;
+            ResetGame();
+        }
         isGameStartManage = false;
     }
 

@@ -38,6 +38,9 @@ public sealed partial class ConnectionAndResponseScript
         }
         isGetBalance = false;
         IsGotGameInfo = true;
+        // A table entered starts from a cleared table, whatever the last visit left.
+        if (p.ContainsKey(K.IsTournament) && p.GetBool(K.IsTournament)) TournamentResetGame();
+        else ResetGame();
         var info = InfoResponses.instance ?? throw new InvalidOperationException("the table record is not built");
         info.playersAvtar = p.GetUtfStringArray(K.PlayersAvtarUrl);
         if (PlayersInfoResponses.instance is { } pi) pi.playersAvtar = info.playersAvtar;

@@ -50,26 +50,14 @@ public sealed partial class ConnectionAndResponseScript
     /// <summary>The pots of the round's end: entries beyond those already on the table are laid out; those shown stay.</summary>
     private void HandleRoundPot(ParamObject p)
     {
-        if (!p.ContainsKey(K.SidePots) || p.GetParamType(K.SidePots) != ParamType.DoubleArray) return;
+        if (!p.ContainsKey(K.SidePots)) return;
+        if (p.GetParamType(K.SidePots) != ParamType.DoubleArray)
+        {
+            Engine.Core.Log.Warning($"Poker: \"sidePots\" is a {p.GetDataTypeName(K.SidePots)}, not a list of amounts; the pots stay as they are.");
+            return;
+        }
         var pots = p.GetDoubleArray(K.SidePots);
         if (pots is not { Length: > 0 }) return;
         TableManager.View.SidePotResponse(pots.Select(a => a.ToString(CultureInfo.InvariantCulture)).ToArray());
-    }
-
-    /// <summary>Clears what the last hand left on the table: board, pots, bets, statuses and the winners' marks.</summary>
-    private static void ClearHandView()
-    {
-        if (TableManager.instance is not { } v) return;
-        potAmount = PotComissionAmount = 0;
-        v.DisableAllCommunityCards();
-        v.DeleteAllSidePots();
-        v.DisableWinningAnimation();
-        v.DisableAllCoinPots();
-        v.HideAllPlayerBetStatus();
-        v.HideCommision();
-        v.AssignDetecedAmount(0);
-        v.AssignPotAmount(0);
-        v.DisableAllBettingPopUps();
-        v.StopAllProgressBar();
     }
 }

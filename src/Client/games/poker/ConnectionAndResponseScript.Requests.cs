@@ -46,7 +46,7 @@ public sealed partial class ConnectionAndResponseScript
             p.PutBool(K.Reconnect, true);
             reconnectedPlayer = false;
         }
-        isJoinSend = true;
+        // The join is no rebuy request: marking it as one swallowed the first rebuy offer of a player who sat between hands.
         SFS.SendExtensionRequest(Wire.JoinIn, p);
     }
 
@@ -97,7 +97,10 @@ public sealed partial class ConnectionAndResponseScript
         RequestGetBalanceInfo(seatNumber);
     }
 
-    /// <summary>The buy-in popup's Done: the amount checked against the limits, then the join with it truncated.</summary>
+    /// <summary>
+    /// The buy-in popup's Done: the amount checked against the limits, then, by the popup's mode, a
+    /// top-up, added chips after a rebuy offer, or the join with the amount truncated.
+    /// </summary>
     public string? OnBuyInDone(double amount)
     {
         var b = GetBalanceResponses.instance;
@@ -107,13 +110,26 @@ public sealed partial class ConnectionAndResponseScript
         if (amount <= 0 || amount > b.userAmount) return "Not valid amount!";
         TableManager.instance?.StopCancellationCounter();
         TableManager.instance?.DisableBuyInPopUp();
-        SendJoinInRequest((int)Math.Truncate(amount), TableManager.MySeatNumber);
+        if (topUpHandler) TopUpBalanceUpdate(amount);
+        else if (autoReBuy) RequestForAddChips(amount);
+        else SendJoinInRequest((int)Math.Truncate(amount), TableManager.MySeatNumber);
         return null;
     }
 
-    /// <summary>The end of the seat-hold countdown: the minimum buy-in when the balance covers it, else a toast.</summary>
+    /// <summary>
+    /// The end of the buy-in countdown: for a seat held, the minimum buy-in when the balance covers it,
+    /// else a toast. A top-up or a rebuy only closes the popup: the player already sits, and a join for a
+    /// seated player would be refused while leaving the top-up mode armed for the next buy-in.
+    /// </summary>
     public void callDisableBuyInPopup()
     {
+        if (topUpHandler || autoReBuy)
+        {
+            topUpHandler = false;
+            isTopUp = false;
+            TableManager.instance?.DisableBuyInPopUp();
+            return;
+        }
         var b = GetBalanceResponses.instance;
         int min = (int)Math.Truncate(b?.minAmount ?? 0), have = (int)Math.Truncate(b?.userAmount ?? 0);
         if (b != null && have >= min) SendJoinInRequest(min, TableManager.MySeatNumber);
@@ -124,9 +140,14 @@ public sealed partial class ConnectionAndResponseScript
     /// <summary>The buy-in popup's close: gives the held seat back.</summary>
     public void SendSeatCancelRequest()
     {
-        if (isTopUp) { isTopUp = false; return; }
         TableManager.instance?.StopCancellationCounter();
         TableManager.instance?.DisableBuyInPopUp();
+        // A top-up or a rebuy closes without giving the seat back: the player sits there.
+        if (isTopUp || topUpHandler)
+        {
+            isTopUp = topUpHandler = false;
+            return;
+        }
         if (!autoReBuy) SendSeatCancellationRequest(TableManager.MySeatNumber);
     }
 }

@@ -59,6 +59,8 @@ public sealed partial class ConnectionAndResponseScript
         }
         if (!b.authenticationStatus) return;
         Raise(OnGetBalanceAssigned, nameof(OnGetBalanceAssigned));
+        // A seated player holds no reservation, so the balance holder leaves the popup to the top-up itself.
+        if (!TableManager.View.BuyInPopUpShowing) TableManager.View.ShowBuyInPopUp();
         TableManager.View.StartCancellationCounter();
         if (InfoResponses.instance is { } info) info.seat_hold_time = 15;
     }
@@ -141,6 +143,7 @@ public sealed partial class ConnectionAndResponseScript
             j.status = true;
             j.authenticationStatus = p.GetBool(K.AuthenticationStatus);
             Raise(OnJoinInResponseAssigned, nameof(OnJoinInResponseAssigned));
+            TableManager.View.TopUpEnable(true);
             var room = ZoneAndNavigationManager._RoomToJoin;
             if (!MyInfo.pokerRoomList.Contains(room) && MyInfo.pokerRoomList.Count < MyInfo.tableLimit) MyInfo.pokerRoomList.Add(room);
             if (MyInfo.pokerRoomList.Count <= MyInfo.tableLimit) Log.Debug("Poker: mini tables " + string.Join(",", MyInfo.pokerRoomList));

@@ -21,7 +21,7 @@ public sealed partial class ConnectionAndResponseScript
         }
         var shown = p.GetUtfStringArray(K.ResWinPlrName) ?? [];
         if (shown.Length > 0) v.AssignWinnerCardsToPlayer(shown, p.GetUtfStringArray(K.ResWinPlrCard) ?? []);
-        HandleSidePot(p);
+        if (w.winnerPlayers is { Length: > 0 } winners) v.AssignWinnerCardsToPlayer_(winners, w.winnerCards ?? []);
     }
 
     /// <summary>The side pots' winners; lists of unequal length are not paid out half-way, only logged.</summary>

@@ -48,6 +48,10 @@ public sealed partial class ConnectionAndResponseScript : TableController<Connec
         isPrivateTable = isTournament = isInfoData = isPlayerLowBalance = isGetBalance = isJoinSend = isTopUp = switchTable = muckingIsOn = isSeatReservation = false;
         roomName = currentRoomName_ForMultiTable = "";
         playerNames = [];
+        topUpHandler = false;
+        multiTableTournamentId = 0;
+        currentSelectedTournamentName = TableName_ = "";
+        ResetResults();
         OnInfoAssigned = OnGetBalanceAssigned = OnPlayeresInfoAssigned = OnJackPotAssigned = OnGameAndPlayersInfoAssigned = null;
         OnSeatReservationAssigned = OnSeatCancellationAssigned = OnJoinInResponseAssigned = OnUserStatsAssigned = OnBlindResponseAssigned = null;
         OnUpdateAmountOfUserAssigned = OnPlayerCardAssigned = OnMyPlayerCardAssigned = OnTurnStatusAssigned = OnPlayerBetResponseAssigned = null;
@@ -117,7 +121,10 @@ public sealed partial class ConnectionAndResponseScript : TableController<Connec
         playerTimeBankCnt = 0;
         ActiveTableResponse = false;
         UserNameToSwitch = "";
+        TableManager.instance?.TopUpEnable(false);
         SubscribeTable();
+        HandsHistoryItemList.OnPlayerSessionClick -= OnSendHandsDetails;
+        HandsHistoryItemList.OnPlayerSessionClick += OnSendHandsDetails;
         Initialize();
         ConnectTable();
         foreach (var room in SFS.joinedRooms.Where(r => r.Name == ZoneAndNavigationManager.pokerMultiTable).ToArray())
@@ -127,6 +134,8 @@ public sealed partial class ConnectionAndResponseScript : TableController<Connec
             SFS.SendExtensionRequest(Contracts.Poker.PokerCommands.PlayerReJoin, new ParamObject());
         }
     }
+
+    public override void OnDisable() => HandsHistoryItemList.OnPlayerSessionClick -= OnSendHandsDetails;
 
     public void Initialize()
     {

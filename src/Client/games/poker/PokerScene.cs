@@ -13,7 +13,7 @@ namespace Client.Games.Poker;
 /// Builds the poker scene: the lobby canvas ("pokerlobby") and the table canvas ("pokergameplay")
 /// with the table controller, its reply holders and the plain table view, switched by <see cref="SwitchPokerScene"/>.
 /// </summary>
-public static class PokerScene
+public static partial class PokerScene
 {
     public const string PlayNowButton = "PlayNow", BackButton = "PokerBack", LobbyStatus = "PokerLobbyStatus", ControllerNode = "PokerTable",
         HoldersNode = "ReplyHolders", FeltName = "PokerFelt", StripName = "MultiTableStrip";
@@ -78,6 +78,7 @@ public static class PokerScene
         holders.AddComponent<PlayerCombinationResponse>();
         holders.AddComponent<WinnerResponse>();
         holders.AddComponent<JackPotResponse>();
+        holders.AddComponent<UserStatsResponse>();
 
         var viewNode = new Node("PokerTableView", root);
         var view = viewNode.AddComponent<PokerTableView>();
@@ -150,6 +151,7 @@ public static class PokerScene
         var controller = controllerNode.AddComponent<ConnectionAndResponseScript>();
         controller.tournamentTable_ColorPickers = LevelColours.ToList();
         controller.multiTableStrip = strip;
+        BuildPanels(root, view, controller);
     }
 
     private static void BuildPopups(Node root, PokerTableView view)

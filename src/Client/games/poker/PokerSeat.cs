@@ -77,6 +77,14 @@ public sealed class PokerSeat : Component
         }
     }
 
+    /// <summary>Lays the hole cards on the felt between the seat, at <paramref name="position"/>, and the table's centre.</summary>
+    public void LayCards(Vector2 position)
+    {
+        var towards = position.LengthSquared() > 0 ? -Vector2.Normalize(position) : Vector2.UnitY;
+        var at = new Vector2(towards.X * 120, towards.Y * 95 + 30);
+        for (int i = 0; i < cards.Length; i++) cards[i].Node.Rect.AnchoredPosition = at + new Vector2(-45 + i * 30, 0);
+    }
+
     public void HideCards() { foreach (var c in cards) c.Node.SetActive(false); }
 
     public void SetDealer(bool on) => dealer?.SetActive(on);
@@ -106,14 +114,12 @@ public sealed class PokerSeat : Component
         view.button?.OnClick.AddListener(() => onTake(number));
         var size = new Vector2(40, 40 / TableKit.CardAspect);
         seat.cards = new CardView[4];
-        // The hole cards lie on the felt, between the seat and the table's centre.
-        var towards = position.LengthSquared() > 0 ? -Vector2.Normalize(position) : Vector2.UnitY;
-        var at = new Vector2(towards.X * 120, towards.Y * 95 + 30);
         for (int i = 0; i < 4; i++)
         {
-            seat.cards[i] = TableKit.Card(view.Node, name + "Card" + i, "back", at + new Vector2(-45 + i * 30, 0), size, shadow: false);
+            seat.cards[i] = TableKit.Card(view.Node, name + "Card" + i, "back", Vector2.Zero, size, shadow: false);
             seat.cards[i].Node.SetActive(false);
         }
+        seat.LayCards(position);
         var disc = Kit.Block(view.Node, name + "Dealer", new Vector2(28, 28), new Vector2(70, 60), Theme.Gold, 14);
         Kit.Label(disc.Node, name + "DealerMark", "D", Theme.SmallSize, Theme.Ink, bold: true).Node.Rect.Stretch();
         seat.dealer = disc.Node;

@@ -15,7 +15,7 @@ namespace Client.Games.Poker;
 /// hole cards, dealer button, bet and status), the board, the pot, the bet buttons, and the buy-in
 /// and message popups. It draws what the controller and the reply holders tell it.
 /// </summary>
-public sealed class PokerTableView : Component, ITableManager
+public sealed partial class PokerTableView : Component, ITableManager
 {
     public const string SeatPrefix = "Seat", BoardName = "Board", PotName = "Pot", BetRowName = "BetButtons", TimerName = "BetTimer",
         BuyInName = "BuyInPopUp", BuyInCounterName = "BuyInCounter", BuyInLimitsName = "BuyInLimits", BuyInAmountName = "BuyInAmount",
@@ -74,7 +74,12 @@ public sealed class PokerTableView : Component, ITableManager
         if (n == 0 || positions.Length < n) return;
         int mine = TableManager.MySeatNumber;
         for (int i = 0; i < n; i++)
-            seats[i].Rect.AnchoredPosition = positions[mine == 0 ? i : (i + n - mine + 1) % n];
+        {
+            // A seat turned to another place lays its cards towards the centre from there.
+            var at = positions[mine == 0 ? i : (i + n - mine + 1) % n];
+            seats[i].Rect.AnchoredPosition = at;
+            seats[i].LayCards(at);
+        }
     }
 
     public void AssignSeatInfo(double[] amounts, string[] names, string[] avatars, bool[] playing, int[] ids, string caller)
@@ -377,11 +382,12 @@ public sealed class PokerTableView : Component, ITableManager
     public void SetTitle(string text) { if (title != null) title.Value = text; }
     public void SetHandId(string text) { if (handId != null) handId.Value = text; }
     public void SetTableOutline(Color colour) => outline?.SetOutline(colour, colour.A > 0 ? 5 : 0);
-    public void ShowMaintenance(string message) => Notice(message);
+    public void ShowMaintenance(string message) => Notice(message, maintenance: true);
     public void ShowTableRemoved(string message) => Notice(message);
 
-    private void Notice(string message)
+    private void Notice(string message, bool maintenance = false)
     {
+        _noticeIsMaintenance = maintenance;
         if (noticeText != null) noticeText.Value = message;
         notice?.SetActive(true);
     }

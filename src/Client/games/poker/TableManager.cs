@@ -99,6 +99,58 @@ public interface ITableManager
     void ShowMessagePopUp(string text);
     void HideMessagePopUp();
     void ShowToastMessage(string text);
+
+    // ------------------------------------------------------------ the table report and notices
+    /// <summary>Appends " " + player + "  :  " + bet type + " " + amount (left out when "0") as a line of the table report.</summary>
+    void UpdateTableStats(string playerName, string betType, string amount);
+    void ShowBlindsPopUp(string text);
+    void ShowTournamentWinner(string text);
+    void HideTournamentLost();
+    void ShowDuplicateLogin(string message);
+    /// <summary>Hides the maintenance panel and clears its text, when it shows maintenance.</summary>
+    void HideMaintenance();
+    /// <summary>The names of the seats that show a player, in seat order.</summary>
+    string[] SeatedNames();
+    /// <summary>Marks each winner's cards of the winning hand.</summary>
+    void AssignWinnerCardsToPlayer_(string[] names, string[] cards);
+
+    // ------------------------------------------------------------ more chips
+    void ShowReBuyChipPopUp();
+    void ShowcompletReBuyChipPopUp();
+    void ShowAddOnPanel(string text);
+    void HideAddOnPanel();
+    /// <summary>Shows or hides the top-up buttons.</summary>
+    void TopUpEnable(bool on);
+
+    // ------------------------------------------------------------ clearing the table
+    void MoveCoinHide();
+    /// <summary>Destroys the temporary cards of the dealing animation.</summary>
+    void DestroyTemporaryCards();
+    /// <summary>Every seat's toast hidden and cleared, and its seat-pot box hidden.</summary>
+    void DisableToastMessages();
+    /// <summary>Every seat's toast emptied and hidden (a table switch).</summary>
+    void ShowToastMessageHide();
+    /// <summary>The seat pots' coins go to the centre at once and the seat pots hide.</summary>
+    void DisableCoinsPot_New();
+    void DisablePlayerCardsOfAllSeat();
+    void WinningCombinationMessage(string text);
+    void HideWinningCombinationMessage();
+    void ResetAllAutoOptions();
+    /// <summary>Empty seats are cleared, and offered while the player holds no seat.</summary>
+    void EnableSeatMeOnResetGame();
+    /// <summary>Pot, commission and total pot to 0.</summary>
+    void ResetPotAmountAndPotComissionAmt();
+    void HidePot();
+    void RemoveDealer();
+    void DisableDealerObject();
+    /// <summary>Hole cards back to their start places.</summary>
+    void ResetCardsPos();
+    /// <summary>Hides every seat's hole-card box.</summary>
+    void DisablePlayerCardsBox();
+    /// <summary>Numbers the seats of the layout 1, 2, 3... in list order.</summary>
+    void ResetSeatNumbers();
+    /// <summary>Empties every seat (name, credit, profile) for a tournament table move.</summary>
+    void RemovingSeats();
 }
 
 /// <summary>The table view of the table screen and the values it keeps for the controller.</summary>
@@ -119,6 +171,10 @@ public static class TableManager
     /// <summary>The poker variant of the table in view.</summary>
     public static string gameType = "";
     public static double MyBalance;
+    /// <summary>The player's bets kept across the hand for the running results; a win takes the hand's total off it.</summary>
+    public static double storeBetAmt;
+    /// <summary>The player folded in this hand.</summary>
+    public static bool meFolded;
 
     static TableManager() => StaticResets.Register(typeof(TableManager).FullName!, () =>
     {
@@ -127,7 +183,8 @@ public static class TableManager
         PlayerCanSelectSeat = false;
         playerCount = [];
         playerData = new(StringComparer.Ordinal);
-        newBetStatus = sessionTotalAMount = MyBalance = 0;
+        newBetStatus = sessionTotalAMount = MyBalance = storeBetAmt = 0;
+        meFolded = false;
         gameType = "";
     });
 

@@ -96,4 +96,89 @@ public sealed class TableBadInputTests : PokerTableTest
         Deliver(Wire.Place3Cards, new ParamObject().PutIntArray(PokerKeys.CommunityCards, [5, 6, 7]));
         Assert.True(Host.IsActive(PokerTableView.BoardName + 0));
     }
+
+    private static ParamObject Winner(string[]? winners, double[]? amounts, string cards = "1,2")
+    {
+        var p = new ParamObject().PutUtfString(PokerKeys.WinBy, "Flush").PutUtfStringArray(PokerKeys.WinnerCards, [cards])
+            .PutDoubleArray(PokerKeys.PlayerAmounts, Nine("ana", "bo").Select(n => n.Length > 0 ? 700.0 : 0));
+        if (winners != null) p.PutUtfStringArray(PokerKeys.WinnerPlayers, winners);
+        if (amounts != null) p.PutDoubleArray(PokerKeys.WinAmount, amounts);
+        return p;
+    }
+
+    [Theory]
+    [InlineData("a winner without its players")]
+    [InlineData("a winner without its amounts")]
+    [InlineData("winner cards that name no cards")]
+    [InlineData("more side-pot winners than amounts")]
+    [InlineData("side pots as text")]
+    [InlineData("history lists of unequal length")]
+    [InlineData("more cards than a row has places")]
+    [InlineData("a table id beyond 32 bits")]
+    public void BadShowdownOrHistory_GivesOneReport_ShowsNothingHalfPaid_AndTheNextHandPlays(string which)
+    {
+        OpenTable();
+        var info = Info(Nine("ana", "bo"));
+        if (which != "a table id beyond 32 bits") info.PutLong(PokerKeys.TableId, 5001);
+        Deliver(Wire.Info, info);
+        Deliver(Wire.RoundPot, new ParamObject().PutDoubleArray(PokerKeys.SidePots, [150, 40]));
+        var log = new Warnings();
+        Log.AddSink(log);
+        try
+        {
+            switch (which)
+            {
+                case "a winner without its players":
+                case "a winner without its amounts":
+                    Deliver(Wire.Winner, which.EndsWith("players") ? Winner(null, [150]) : Winner(["ana"], null));
+                    Assert.False(Host.IsActive(PokerTableView.WinnerBannerName));
+                    Assert.Equal(1000, View.seats[0].view!.Balance);
+                    Assert.Equal(0, ConnectionAndResponseScript.totalGamePlayLoose);
+                    break;
+                case "winner cards that name no cards":
+                    Deliver(Wire.Winner, Winner(["ana"], [150], "a,b"));
+                    Assert.Equal("ana +150  (Flush)", Host.TextOf(PokerTableView.WinnerBannerName));
+                    break;
+                case "more side-pot winners than amounts":
+                    Deliver(Wire.Winner, Winner(["ana"], [150]).PutUtfStringArray(PokerKeys.SidePotWinnersName, ["ana", "bo"]).PutUtfStringArray(PokerKeys.SidePotWinAmount, ["150"]));
+                    Assert.Equal("Main pot 150", Host.TextOf(PokerTableView.SidePotPrefix + 0));
+                    break;
+                case "side pots as text":
+                    Deliver(Wire.RoundPot, new ParamObject().PutUtfString(PokerKeys.SidePots, "200,50,10"));
+                    Assert.Equal(2, View.sidePots.Count);
+                    break;
+                case "history lists of unequal length":
+                    Deliver(Wire.UserHandHistory, TableHistoryTests.History(2, 10, "Win", "1,2", "3,4,5").PutDoubleArray(PokerKeys.PlayerAmt, [10]));
+                    Assert.Equal(1, Host.Get(PokerScene.HistoryList).ChildCount);
+                    break;
+                case "more cards than a row has places":
+                    Deliver(Wire.UserHandHistory, TableHistoryTests.History(1, 10, "Win", "1,2,3,4,5,6", "7,8,9,10,11"));
+                    var row = Host.Get(PokerScene.HistoryList).GetChild(1).GetComponent<HandsHistoryItemList>()!;
+                    Assert.All(row.playerCardsHolder, h => Assert.True(h.ActiveSelf));
+                    Assert.Equal("5C", row.playerCards[3].Code.ToString());
+                    Assert.Equal("QC", row.community_card[4].Code.ToString());
+                    break;
+                case "a table id beyond 32 bits":
+                    Recorder.Clear();
+                    Host.Click(PokerScene.HistoryButton);
+                    Settle();
+                    Assert.Equal(0, Recorder.CountOf(Wire.UserHandHistory));
+                    Host.Click(PokerScene.HistoryPanel + "Close");
+                    break;
+            }
+        }
+        finally { Log.RemoveSink(log); }
+
+        // One line each; a payout that fails in its handler is also reported to the back office, once.
+        Assert.True(log.Lines.Count == 1, string.Join(" / ", log.Lines));
+        if (which.StartsWith("a winner without", StringComparison.Ordinal)) Pump(() => Reports == 1, "the failed payout reported");
+        Settle();
+        Assert.Equal(which.StartsWith("a winner without", StringComparison.Ordinal) ? 1 : 0, Reports);
+        // The next hand plays: the table clears, and its winner is shown and paid.
+        Deliver(Wire.GameRestarted, new ParamObject());
+        Deliver(Wire.Place3Cards, new ParamObject().PutIntArray(PokerKeys.CommunityCards, [5, 6, 7]));
+        Assert.True(Host.IsActive(PokerTableView.BoardName + 0));
+        Deliver(Wire.Winner, Winner(["bo"], [60]));
+        Assert.Equal("bo +60  (Flush)", Host.TextOf(PokerTableView.WinnerBannerName));
+    }
 }

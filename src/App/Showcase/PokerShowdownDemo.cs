@@ -1,0 +1,285 @@
+using System.Globalization;
+using System.Numerics;
+using Client.Games.Poker;
+using Client.Net;
+using Client.Shell.Loader;
+using Client.UI.Kit;
+using Engine.Core;
+using Engine.Input;
+using Engine.UI;
+
+namespace App.Showcase;
+
+/// <summary>
+/// Plays the demo player from the main lobby to a showdown with the pointer, as a person would: the
+/// "Poker" tile, Play Now, a free seat, Done on the buy-in, then hands against the sandbox's bots: a
+/// fold in the first hand dealt, then a raise and calls or checks until a hand reaches its showdown.
+/// Every tap is a press and release at the control's place on the screen, through the window's input.
+/// It shows <see cref="TurnMarker"/> at the player's turn of the showdown hand and
+/// <see cref="PayoutMarker"/> when that hand is paid out, for a window run to wait for.
+/// </summary>
+public sealed class PokerShowdownDemo : Component
+{
+    public const string SceneName = "PokerShowdownDemo", TurnMarker = "PokerDemoTurn", PayoutMarker = "PokerDemoPayout", HistoryMarker = "PokerDemoHistory";
+
+    public Text? status;
+
+    public static void Register(SceneManager scenes) => scenes.Register(SceneName, _ =>
+    {
+        var root = Kit.Canvas("Canvas");
+        Kit.Background(root, "Background");
+        var text = Kit.Label(root, "DemoStatus", "Signing the demo player in\u2026", Theme.BodySize, Theme.TextMuted, wrap: false).At(Kit.Center, new Vector2(900, 40), Vector2.Zero);
+        root.AddComponent(new PokerShowdownDemo { status = text });
+    });
+
+    public override void Start()
+    {
+        if (AppServers.Current?.Sandbox is not { } host || !App.DemoSession.Open(host))
+        {
+            if (status != null) status.Value = "The poker showdown demo needs the embedded sandbox and its demo player.";
+            return;
+        }
+        // The demo's bots think quickly, so a window run reaches its showdown in a few hands' time.
+        foreach (var table in Sandbox.Families.Poker.PokerFamily.Of(host).Tables)
+        {
+            table.BotPause = (0.3, 0.8);
+            table.StepSeconds = 0.4;
+            // The payout stays up longer, so a loaded machine still shoots it before the table clears.
+            table.HandPause = TimeSpan.FromSeconds(6);
+        }
+        var driver = new Node("PokerShowdownDriver").AddComponent<Player>();
+        driver.Node.DontDestroyOnLoad();
+        SceneRegistry.Open(SceneKey.Lobby);
+    }
+
+    /// <summary>Pointer input the demo queues over the window's own: a tap is a press then a release at one place.</summary>
+    private sealed class Pointer(IInputSource? inner) : IInputSource
+    {
+        private readonly Queue<(Vector2 At, bool Down)> _taps = new();
+        private Vector2? _at;
+
+        public bool Busy => _taps.Count > 0;
+
+        public void Tap(Vector2 at)
+        {
+            _taps.Enqueue((at, true));
+            _taps.Enqueue((at, false));
+        }
+
+        public void Poll(InputFrame frame)
+        {
+            inner?.Poll(frame);
+            if (_taps.TryDequeue(out var t))
+            {
+                _at = t.At;
+                frame.PointerPressed = t.Down;
+                frame.PointerReleased = !t.Down;
+                frame.PointerHeld = t.Down;
+            }
+            if (_at is { } p) frame.PointerPosition = p;
+        }
+    }
+
+    private sealed class Player : Component
+    {
+        private Pointer? _pointer;
+        private int _step;
+        private int _handsDealt;
+        private string _hand = "";
+        private bool _raised, _folded, _turnShown, _paid, _raisedOnce, _settled, _rowSeen, _historyAsked, _historyShown, _historyDue;
+        private float _wait;
+
+        public override void Start()
+        {
+            var runtime = Runtime.Current!;
+            _pointer = new Pointer(runtime.InputSource);
+            runtime.InputSource = _pointer;
+            ConnectionAndResponseScript.OnWinnerAssigned += OnWinner;
+        }
+
+        public override void OnDestroy() => ConnectionAndResponseScript.OnWinnerAssigned -= OnWinner;
+
+        private static Node? Find(string name)
+        {
+            foreach (var root in Runtime.Current!.Scenes.ActiveScene.RootNodes)
+                if (root.FindDeep(name) is { ActiveInHierarchy: true } n) return n;
+            return null;
+        }
+
+        private void Tap(Node node, string what)
+        {
+            var r = node.Rect.LocalRect;
+            var at = Vector2.Transform(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), node.Rect.LocalToScreen);
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"{PokerTableDemo.ShotPrefix}tap {(int)at.X} {(int)at.Y} 1 1 {what}"));
+            _pointer!.Tap(at);
+            // The next screen or panel lays itself out before the next tap.
+            _wait = 0.4f;
+        }
+
+        private static void Line(string what, Node n, string text)
+        {
+            var r = n.Rect.ScreenBounds;
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"{PokerTableDemo.ShotPrefix}{what} {(int)r.X} {(int)r.Y} {(int)r.Width} {(int)r.Height} {text}"));
+        }
+
+        private static bool Mine(string? name) => string.Equals(name, MyInfo.My_UserName, StringComparison.OrdinalIgnoreCase);
+
+        public override void Update()
+        {
+            if (_pointer is not { Busy: false }) return;
+            if (_wait > 0) { _wait -= Clock.UnscaledDeltaTime; return; }
+            switch (_step)
+            {
+                case 0 when Find("Poker") is { } tile && tile.GetComponent<Client.Shell.Lobby.LobbyItemData>() != null:
+                    // The game list lays its tiles out over its first frames: the tap waits for them to stand still.
+                    if (!_settled)
+                    {
+                        _settled = true;
+                        _wait = 1f;
+                        return;
+                    }
+                    Tap(tile, "tile");
+                    _step++;
+                    break;
+                case 1 when PokerLobbyPlaceholder.instance is { InLobby: true } && Find(PokerScene.PlayNowButton) is { } playNow:
+                    Tap(playNow, "playnow");
+                    _step++;
+                    break;
+                case 2 when InfoResponses.instance?.gameName != null && TableManager.instance is PokerTableView view && TableManager.PlayerCanSelectSeat:
+                    if (view.seats.FirstOrDefault(s => !s.Occupied && !s.reserved) is not { view.button: { } seat }) return;
+                    Tap(seat.Node, "seat");
+                    _step++;
+                    break;
+                case 3 when TableManager.instance is PokerTableView v && v.BuyInPopUpShowing && Find(PokerTableView.BuyInDoneName) is { } done:
+                    Tap(done, "done");
+                    _step++;
+                    break;
+                case 4 when JoinInResponse.instance?.JoinInStatus == true:
+                    Play();
+                    break;
+            }
+        }
+
+        private void Play()
+        {
+            var table = ConnectionAndResponseScript.instance;
+            if (table == null) return;
+            if (_paid)
+            {
+                ShowHistory();
+                return;
+            }
+            if (table.CurrentSessionId != _hand && table.isGameStartManage)
+            {
+                _hand = table.CurrentSessionId;
+                _raised = _folded = _turnShown = false;
+            }
+            if (TurnStatusResponse.instance is not { } turn || !Mine(turn.whoseTurn) || Find(PokerTableView.BetRowName) == null)
+            {
+                _rowSeen = false;
+                return;
+            }
+            // The bet row lays its buttons out in the frames after it shows: the taps wait for their places.
+            if (!_rowSeen)
+            {
+                _rowSeen = true;
+                _wait = 0.3f;
+                return;
+            }
+            if (_handsDealt == 0 || _hand.Length == 0)
+            {
+                // The first hand the player is dealt shows a fold.
+                if (Find("Fold") is { } fold) Tap(fold, "fold");
+                _folded = true;
+                _handsDealt = 1;
+                return;
+            }
+            if (!_turnShown)
+            {
+                _turnShown = true;
+                if (TableManager.instance is PokerTableView tv)
+                    foreach (var (name, b) in tv.betButtons.Where(b => b.Value.Node.ActiveInHierarchy))
+                        Line("button", b.Node, name);
+                Marker(TurnMarker);
+                // Long enough for the shot of the turn; the bet buttons stay up meanwhile.
+                _wait = 1.5f;
+                return;
+            }
+            // One raise in the demo: bots that fold to every raise would keep the hands from their showdown.
+            if (!_raised && !_raisedOnce && Find(turn.isBet ? "Bet" : "Raise") is { } raise)
+            {
+                _raised = _raisedOnce = true;
+                Tap(raise, "raise");
+                _rowSeen = false;
+                _wait = 0.3f;
+                _step = 5;
+                return;
+            }
+            if (Find(turn.checkAllowed ? "Check" : "Call") is { } call) Tap(call, turn.checkAllowed ? "check" : "call");
+            else if (Find("Fold") is { } fold) Tap(fold, "fold");
+            _rowSeen = false;
+        }
+
+        /// <summary>After the payout: the hand history, opened with its corner button, once its rows are in.</summary>
+        private void ShowHistory()
+        {
+            if (_historyShown || Find(PayoutMarker) == null) return;
+            if (!_historyAsked)
+            {
+                // The payout stays in view for its shot first.
+                if (!_historyDue)
+                {
+                    _historyDue = true;
+                    _wait = 2f;
+                    return;
+                }
+                if (Find(PokerScene.HistoryButton) is not { } history) return;
+                _historyAsked = true;
+                Tap(history, "history");
+                _wait = 2f;
+                return;
+            }
+            if (Find(PokerScene.HistoryList) is { ChildCount: > 1 })
+            {
+                _historyShown = true;
+                Marker(HistoryMarker);
+            }
+        }
+
+        public override void LateUpdate()
+        {
+            // The raise chooser opened by the raise tap: confirm its least raise.
+            if (_step != 5 || _pointer is not { Busy: false } || _wait > 0) return;
+            if (Find(PokerRaisePanel.ConfirmName) is { } confirm)
+            {
+                Tap(confirm, "raise-confirm");
+                _step = 4;
+            }
+        }
+
+        private void OnWinner()
+        {
+            if (_folded || _hand.Length == 0 || _paid) return;
+            var w = WinnerResponse.instance;
+            bool showdown = w?.winBy != Contracts.Poker.PokerCommands.EveryoneElseFolded;
+            if (!showdown || !_turnShown) return;
+            _paid = true;
+            // The winners' takings are drawn by the winner's own holder, after this listener: the lines and the shot wait a frame.
+            Invoke(() =>
+            {
+                if (TableManager.instance is PokerTableView v)
+                    foreach (var s in v.seats.Where(s => s.Occupied))
+                        Log.Info(string.Create(CultureInfo.InvariantCulture, $"{PokerTableDemo.ShotPrefix}payout 0 0 0 0 {s.Player}|{s.view!.Balance}|{string.Join(",", s.cards.Where(c => c.Node.ActiveSelf).Select(c => c.Code.ToString()))}"));
+                Log.Info($"{PokerTableDemo.ShotPrefix}winner 0 0 0 0 {string.Join(",", w!.winnerPlayers ?? [])}|{w.winBy}");
+                if (TableManager.instance is PokerTableView pv && pv.winnerBanner is { } banner) Line("banner", banner.Node, banner.Value);
+                Marker(PayoutMarker);
+            }, 0.05f, PayoutMarker);
+        }
+
+        private static void Marker(string name)
+        {
+            if (TableManager.instance is not PokerTableView v || v.Node.Parent == null) return;
+            Kit.Box(v.Node.Parent, name, new Vector2(1, 1), Vector2.Zero).SetActive(true);
+        }
+    }
+}

@@ -1,0 +1,147 @@
+using System.Globalization;
+using Client.Net;
+using Engine.Core;
+using Platform.GameServer;
+using K = Contracts.Poker.PokerKeys;
+using Wire = Contracts.Poker.PokerCommands;
+
+namespace Client.Games.Poker;
+
+// More chips for a seated player: the rebuy after a bet, the top-up, the table's rebuy offer, the
+// tournament add-on and added chips. The buy-in popup's Done decides which request goes out.
+public sealed partial class ConnectionAndResponseScript
+{
+    /// <summary>Top-up mode: the buy-in popup's Done sends "TopUpBalanceUpdate"; set with the top-up request, cleared with the update or a lapsed countdown.</summary>
+    public static bool topUpHandler;
+    /// <summary>The rebuy-over popup was shown; it shows at most once while the table screen exists.</summary>
+    public bool RebuyOptionCompletedPopUpShown;
+    /// <summary>The add-on's chips and fee as received, kept as text for the confirmation.</summary>
+    public string addOnStartChips = "", addOnEntryFee = "";
+    /// <summary>The tournament the tournament lobby opened, and its name (for the winner list's title).</summary>
+    public static int multiTableTournamentId;
+    public static string currentSelectedTournamentName = "";
+
+    public const string AddOnFailed = "Not able to fetch addOn details from server!", AddOnAdded = "chips added successfully", AddOnWrong = "something went wrong!";
+
+    /// <summary>The add-on panel's question for the chips and the fee.</summary>
+    public static string AddOnQuestion(string chips, string fee) => "Do you want to buy " + chips + " chips? " + fee + " amount will be deducted from your account!";
+
+    /// <summary>
+    /// The table id as the requests carry it, a 32-bit number; a table id beyond that cannot be sent,
+    /// so the request is not made and one line says why.
+    /// </summary>
+    private bool TryTableId(string request, out int id)
+    {
+        if (int.TryParse(tableId, NumberStyles.Integer, CultureInfo.InvariantCulture, out id)) return true;
+        Log.Warning($"Poker: the table id '{tableId}' does not fit the \"tableId\" of \"{request}\"; nothing is sent.");
+        return false;
+    }
+
+    // ------------------------------------------------------------ top-up
+
+    /// <summary>The top-up button: asks for the balance a top-up may take.</summary>
+    public void TopUpHandler()
+    {
+        topUpHandler = true;
+        var p = new ParamObject().PutInt(K.ClientId, MyInfo.clientId).PutDouble(K.CurrentBuyIn, UserGamePlayBalance);
+        Log.Debug("TopUpBalance  : " + SFSExt.GetDumpFull(p));
+        SFS.SendExtensionRequest(Wire.TopUpBalance, p);
+    }
+
+    public void TopUpBalanceUpdate(double amount)
+    {
+        topUpHandler = false;
+        if (!TryTableId(Wire.TopUpBalanceUpdate, out var table)) return;
+        var p = new ParamObject().PutInt(K.ClientId, MyInfo.clientId).PutInt(K.UserId, MyInfo.My_UserID).PutInt(K.TableId, table).PutDouble(K.TopUpBalance, amount);
+        Log.Debug("TopUpBalanceUpdate : " + SFSExt.GetDumpFull(p));
+        SFS.SendExtensionRequest(Wire.TopUpBalanceUpdate, p);
+    }
+
+    private static void HandleTopUpBalanceUpdate(ParamObject p)
+    {
+        if (p.GetBool(K.DbResult)) Log.Info("SUCCESSFULLY ADDED>>>");
+    }
+
+    // ------------------------------------------------------------ added chips and the rebuy
+
+    public void RequestForAddChips(double amount)
+    {
+        var p = new ParamObject().PutDouble(K.Amount, amount);
+        Log.Debug("AddChips : " + SFSExt.GetDumpFull(p));
+        SFS.SendExtensionRequest(Wire.AddChips, p);
+    }
+
+    /// <summary>The table's rebuy offer; further offers are ignored while one is open.</summary>
+    private void HandleCheckRebuyChipsOption(ParamObject p)
+    {
+        if (CanBuyChip) return;
+        CanBuyChip = p.GetBool(K.CanRebuy);
+        if (CanBuyChip) TableManager.View.ShowReBuyChipPopUp();
+        else if (!RebuyOptionCompletedPopUpShown)
+        {
+            RebuyOptionCompletedPopUpShown = true;
+            TableManager.View.ShowcompletReBuyChipPopUp();
+        }
+    }
+
+    /// <summary>OK of the rebuy offer: one "RebuyChips" per offer, however often it is tapped.</summary>
+    public void OnClickOkForReBuyChips()
+    {
+        if (!CanBuyChip) return;
+        CanBuyChip = false;
+        SFS.SendExtensionRequest(Wire.RebuyChips, new ParamObject().PutInt(K.UserId, MyInfo.My_UserID));
+    }
+
+    /// <summary>"dbResult" is text here, and only the exact text "true" is a success.</summary>
+    private static void HandleRebuyChips(ParamObject p)
+    {
+        _ = p.GetUtfString(K.Message);
+        if (SFSExt.GetString(p, K.DbResult) == Wire.DbResultTrue) TableManager.View.UpdateMyBalance(p.GetDouble(K.Current_balance));
+    }
+
+    private static void HandleAddChips(ParamObject p)
+    {
+        _ = p.GetUtfString(K.Message);
+        if (p.GetBool(K.DbResult)) TableManager.View.UpdateMyBalance(p.GetDouble(K.Current_balance));
+    }
+
+    // ------------------------------------------------------------ tournament add-on
+
+    public void OnGet_AddOnDetails() =>
+        SFS.SendExtensionRequest(Wire.GetMttAddOnDetails, new ParamObject().PutInt(K.Tour_id, multiTableTournamentId).PutInt(K.Client_id, MyInfo.clientId).PutInt(K.Game_id, gameId));
+
+    private void Handle_AddOnTableDetails(ParamObject p)
+    {
+        if (!p.GetBool(K.DbResult))
+        {
+            TableManager.View.ShowToastMessage(p.GetUtfString(K.Message) is { Length: > 0 } m ? m : AddOnFailed);
+            return;
+        }
+        addOnStartChips = p.GetInt(K.Startchips).ToString(CultureInfo.InvariantCulture);
+        addOnEntryFee = p.GetDouble(K.EntryFee).ToString(CultureInfo.InvariantCulture);
+        TableManager.View.ShowAddOnPanel(AddOnQuestion(addOnStartChips, addOnEntryFee));
+    }
+
+    /// <summary>The add-on panel's confirmation: the two stored texts go out as numbers.</summary>
+    public void OnAdd_AddOn()
+    {
+        double fee = double.Parse(addOnEntryFee, NumberStyles.Float, CultureInfo.InvariantCulture);
+        double chips = double.Parse(addOnStartChips, NumberStyles.Float, CultureInfo.InvariantCulture);
+        SFS.SendExtensionRequest(Wire.MttTourAddOn, new ParamObject().PutInt(K.Tour_id, multiTableTournamentId).PutInt(K.Client_id, MyInfo.clientId)
+            .PutInt(K.User_id, MyInfo.My_UserID).PutInt(K.Game_id, gameId).PutDouble(K.Addon_amt, fee).PutDouble(K.Startchips, chips));
+    }
+
+    private static void Handle_AddingAddOn(ParamObject p)
+    {
+        var v = TableManager.View;
+        v.HideAddOnPanel();
+        v.ShowToastMessage(p.GetUtfString(K.Message) is { Length: > 0 } m ? m : p.GetBool(K.DbResult) ? AddOnAdded : AddOnWrong);
+    }
+
+    /// <summary>The add-on handlers' failures are only logged, as the add-on is no part of the hand.</summary>
+    private static Row AddOnRow(string cmd, Action<ConnectionAndResponseScript, ParamObject> action) => new(cmd, AfterInfo, (t, p) =>
+    {
+        try { action(t, p); }
+        catch (Exception e) { Log.Warning("ERROR IN HANDLE DETAILS::" + e.Message); }
+    });
+}

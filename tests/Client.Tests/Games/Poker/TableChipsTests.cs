@@ -1,0 +1,151 @@
+using System.Globalization;
+using Client.Games.Poker;
+using Client.Net;
+using Contracts.Poker;
+using Engine.Hosting;
+using Platform.GameServer;
+using Wire = Contracts.Poker.PokerCommands;
+
+namespace Client.Tests.Games.Poker;
+
+/// <summary>More chips for a seated player against the sandbox's table: the rebuy after a bet, the top-up, the table's rebuy offer and the add-on.</summary>
+public sealed class TableChipsTests : PokerTableTest
+{
+    private const int MySeat = 9;
+
+    private void SitDown()
+    {
+        OpenTable();
+        Host.Click("Seat9Avatar");
+        Pump(() => Host.IsActive(PokerTableView.BuyInName), "the buy-in popup");
+        Host.Click(PokerTableView.BuyInDoneName);
+        Pump(() => JoinInResponse.instance!.JoinInStatus, "the seat taken");
+        Recording.Clear();
+        Recorder.Clear();
+    }
+
+    private static string Keys(ParamObject p) =>
+        string.Join("|", p.GetKeys().Select(k => $"{k}:{p.GetParamType(k)}={Convert.ToString(p.GetValue(k), CultureInfo.InvariantCulture)}"));
+
+    private bool MyTurn => Host.IsActive(PokerTableView.BetRowName)
+        && string.Equals(TurnStatusResponse.instance?.whoseTurn, Me, StringComparison.OrdinalIgnoreCase);
+
+    [Fact]
+    public void ABustOffer_AsksTheRebuyAmount_TheDoneAddsChips_AndTheyArriveAtTheNextHand()
+    {
+        SitDown();
+        // The whole stack goes in at the first turn that allows it; the bet leaves nothing, so the table offers a rebuy.
+        for (int i = 0; i < 4000 && Recorder.CountOf(Wire.PlayerRebuyAmt) == 0; i++)
+        {
+            if (MyTurn && TurnStatusResponse.instance is { } t)
+            {
+                if (t.raiseAllowed && PokerRaisePanel.Limits(t).Max >= Table.UserGamePlayBalance)
+                {
+                    Host.Click(t.isBet ? "Bet" : "Raise");
+                    Host.Click(PokerRaisePanel.MaxName);
+                    Host.Click(PokerRaisePanel.ConfirmName);
+                }
+                else Host.Click(t.checkAllowed ? "Check" : "Call");
+            }
+            Advance(0.25);
+        }
+        Assert.True(Recorder.CountOf(Wire.PlayerRebuyAmt) > 0, $"bets {Recorder.CountOf(Wire.BetPlaced)}: {string.Join(" ", Recorder.RequestsOf(Wire.BetPlaced).Select(r => Keys(r.Params)))}; stack {Table.UserGamePlayBalance}; last bet {PlayerBetResponse.instance?.placedByName} {PlayerBetResponse.instance?.betOptions}");
+        Assert.Equal("", Keys(LastRequest(Wire.PlayerRebuyAmt)));
+        Pump(() => View.BuyInPopUpShowing, "the rebuy's buy-in popup");
+        string hand = Table.CurrentSessionId;
+        double added = GetBalanceResponses.instance!.minAmount;
+        Host.Click(PokerTableView.BuyInDoneName);
+        WaitRequest(Wire.AddChips);
+        Assert.Equal($"amount:Double={added.ToString(CultureInfo.InvariantCulture)}", Keys(LastRequest(Wire.AddChips)));
+        Assert.Equal(0, Recorder.CountOf(Wire.JoinIn));
+
+        // The chips wait for the next hand: its seat list carries the stack after the payout plus the chips added.
+        Recording.Clear();
+        for (int i = 0; i < 400 && (Recording.Count(nameof(ITableManager.ShowWinner)) == 0 || Table.isGameStartManage); i++) Advance(0.25);
+        Assert.Equal(hand, Table.CurrentSessionId);
+        double afterPayout = WinnerResponse.instance!.playerAmounts![MySeat - 1];
+        for (int i = 0; i < 400 && Table.CurrentSessionId == hand; i++) Advance(0.25);
+        Assert.NotEqual(hand, Table.CurrentSessionId);
+        Assert.Equal(afterPayout + added, PlayersInfoResponses.instance!.playersAmount![MySeat - 1]);
+        Assert.Equal(1, Recorder.CountOf(Wire.PlayerRebuyAmt));
+        Assert.Equal(0, Reports);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ATopUp_SendsItsKeys_AndALapsedCountdownOnlyClosesThePopup(bool lapse)
+    {
+        SitDown();
+        Assert.True(Host.IsActive(PokerTableView.TopUpName));
+        Host.Click(PokerTableView.TopUpName);
+        WaitRequest(Wire.TopUpBalance);
+        Assert.Equal($"clientId:Int=1|currentBuyIn:Double={Table.UserGamePlayBalance.ToString(CultureInfo.InvariantCulture)}", Keys(LastRequest(Wire.TopUpBalance)));
+        Pump(() => View.BuyInPopUpShowing, "the top-up's buy-in popup");
+
+        if (lapse)
+        {
+            // The countdown runs out: no join for a player who sits, and the next Done is a buy-in again, not a top-up.
+            Host.Step(16);
+            Settle();
+            Assert.False(View.BuyInPopUpShowing);
+            Assert.False(ConnectionAndResponseScript.topUpHandler);
+            Assert.Equal(0, Recorder.CountOf(Wire.JoinIn));
+            Assert.Equal(0, Recorder.CountOf(Wire.TopUpBalanceUpdate));
+            return;
+        }
+        View.buyInAmount!.Value = "100";
+        Host.Click(PokerTableView.BuyInDoneName);
+        WaitRequest(Wire.TopUpBalanceUpdate);
+        Assert.Equal("clientId:Int=1|userId:Int=1001|tableId:Int=5001|topUpBalance:Double=100", Keys(LastRequest(Wire.TopUpBalanceUpdate)));
+        Assert.False(ConnectionAndResponseScript.topUpHandler);
+        Assert.False(View.BuyInPopUpShowing);
+        Assert.Equal(0, Recorder.CountOf(Wire.JoinIn));
+        Assert.Equal(0, Reports);
+    }
+
+    [Fact]
+    public void TwoTapsOnTheRebuyOffer_SendOneRebuyChips_AndTheRefusalChangesNothing()
+    {
+        SitDown();
+        double stack = View.seats[MySeat - 1].view!.Balance;
+        PushToMe(Wire.CheckRebuyChipsOption, new ParamObject().PutBool(PokerKeys.CanRebuy, true));
+        Assert.True(Host.IsActive(PokerTableView.ReBuyName));
+        Host.Click(PokerTableView.ReBuyOkName);
+        Host.Get(PokerTableView.ReBuyName).SetActive(true);
+        Host.Click(PokerTableView.ReBuyOkName);
+        // A second offer while one is taken is not shown again.
+        WaitRequest(Wire.RebuyChips);
+        Settle();
+        Assert.Equal(1, Recorder.CountOf(Wire.RebuyChips));
+        Assert.Equal("userId:Int=1001", Keys(LastRequest(Wire.RebuyChips)));
+        // The table offered no rebuy of its own, so it refuses ("dbResult" "false"): the stack stays.
+        Assert.Equal(stack, View.seats[MySeat - 1].view!.Balance);
+
+        PushToMe(Wire.CheckRebuyChipsOption, new ParamObject().PutBool(PokerKeys.CanRebuy, false));
+        PushToMe(Wire.CheckRebuyChipsOption, new ParamObject().PutBool(PokerKeys.CanRebuy, false));
+        Assert.True(Host.IsActive(PokerTableView.ReBuyOverName));
+        Assert.Equal(1, Recording.Count(nameof(ITableManager.ShowcompletReBuyChipPopUp)));
+        Assert.Equal(0, Reports);
+    }
+
+    [Fact]
+    public void TheAddOn_AsksWithTheOffersSentence_AndSendsItsAmountsAsNumbers()
+    {
+        SitDown();
+        ConnectionAndResponseScript.multiTableTournamentId = 44;
+        Table.OnGet_AddOnDetails();
+        WaitRequest(Wire.GetMttAddOnDetails);
+        Assert.Equal("tour_id:Int=44|client_id:Int=1|game_id:Int=" + Table.gameId.ToString(CultureInfo.InvariantCulture), Keys(LastRequest(Wire.GetMttAddOnDetails)));
+        Pump(() => Host.IsActive(PokerTableView.AddOnName), "the add-on panel");
+        Assert.Equal("Do you want to buy 10000 chips? 500 amount will be deducted from your account!", Host.TextOf(PokerTableView.AddOnTextName));
+
+        Host.Click(PokerTableView.AddOnOkName);
+        WaitRequest(Wire.MttTourAddOn);
+        var sent = LastRequest(Wire.MttTourAddOn);
+        Assert.Equal("tour_id:Int=44|client_id:Int=1|user_id:Int=1001|game_id:Int=" + Table.gameId.ToString(CultureInfo.InvariantCulture) + "|addon_amt:Double=500|startchips:Double=10000", Keys(sent));
+        Pump(() => !Host.IsActive(PokerTableView.AddOnName), "the add-on panel closed");
+        Assert.Equal(ConnectionAndResponseScript.AddOnAdded, View.LastToast);
+        Assert.Equal(0, Reports);
+    }
+}
