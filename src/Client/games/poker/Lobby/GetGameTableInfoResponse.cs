@@ -337,24 +337,44 @@ public sealed class HoldemItemController : Component
 
     public bool Highlighted => highlight != null && highlight.Color.A > 0.2f;
 
-    /// <summary>A row: a tappable band with the stake's texts in columns and a Play button on the right.</summary>
+    /// <summary>The list's columns (caption, left edge, width, the server's sort field or none), for the orientation.</summary>
+    public static IReadOnlyList<(string Caption, float X, float Width, string? Field)> Columns(bool portrait) => portrait
+        ? [("Table", 10, 170, "Table Name"), ("Blinds", 180, 110, "Blind"), ("Buy-in", 290, 150, "Buy In"), ("Players", 440, 90, "Players")]
+        : [("Table", 14, 200, "Table Name"), ("Type", 214, 90, "Pot Type"), ("Blinds", 304, 120, "Blind"), ("Buy-in", 424, 170, "Buy In"),
+           ("Seats", 594, 100, null), ("Players", 694, 90, "Players"), ("Tables", 784, 80, null)];
+
+    /// <summary>A row: a tappable band with the stake's texts in the list's columns and a Play button on the right.</summary>
     public static HoldemItemController Build(Node parent, string name)
     {
+        bool portrait = MyInfo.isPortraitOrientation;
         var band = Kit.Row(parent, name, 52);
         var row = band.Node.AddComponent<HoldemItemController>();
         row.highlight = band;
         row.SetHighlight(false);
         band.Node.AddComponent<Button>().OnClick.AddListener(row.OnPointerClick);
-        Text Column(string n, float x, float w, TextAnchor a = TextAnchor.MiddleCenter, bool bold = false) =>
-            Kit.Label(band.Node, n, "", Theme.SmallSize, Theme.Text, a, bold).At(new Vector2(0, 0.5f), new Vector2(w, 40), new Vector2(x + w / 2, 0));
-        row.TableName_Text = Column("Name", 14, 200, TextAnchor.MiddleLeft, bold: true);
-        row.gameTypeText = Column("Type", 214, 90);
-        row.Blind_Text = Column("Blinds", 304, 120);
-        row.BuyIn_Text = Column("BuyIn", 424, 170);
-        row.Players_Text = Column("Players", 594, 100);
-        row.activePlayerText = Column("Active", 694, 90);
-        row.activetableText = Column("Tables", 784, 80);
-        var play = Kit.Button(band.Node, "Play" + name["TableItem".Length..], "Play", new Vector2(110, 40), new Vector2(-66, 0), ButtonStyle.Primary, row.OnItemClick, anchor: new Vector2(1, 0.5f));
+        var columns = Columns(portrait);
+        Text Column(int i, TextAnchor a = TextAnchor.MiddleCenter, bool bold = false)
+        {
+            var (caption, x, w, _) = columns[i];
+            return Kit.Label(band.Node, caption, "", Theme.SmallSize, Theme.Text, a, bold).At(new Vector2(0, 0.5f), new Vector2(w, 40), new Vector2(x + w / 2, 0));
+        }
+        row.TableName_Text = Column(0, TextAnchor.MiddleLeft, bold: true);
+        if (portrait)
+        {
+            row.Blind_Text = Column(1);
+            row.BuyIn_Text = Column(2);
+            row.Players_Text = Column(3);
+        }
+        else
+        {
+            row.gameTypeText = Column(1);
+            row.Blind_Text = Column(2);
+            row.BuyIn_Text = Column(3);
+            row.Players_Text = Column(4);
+            row.activePlayerText = Column(5);
+            row.activetableText = Column(6);
+        }
+        var play = Kit.Button(band.Node, "Play" + name["TableItem".Length..], "Play", new Vector2(portrait ? 96 : 110, 40), new Vector2(portrait ? -56 : -66, 0), ButtonStyle.Primary, row.OnItemClick, anchor: new Vector2(1, 0.5f));
         row.PlayBTn = play;
         row.PlayImage = play.Node.GetComponent<Image>();
         return row;
