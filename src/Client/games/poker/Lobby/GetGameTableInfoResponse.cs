@@ -356,7 +356,7 @@ public sealed class HoldemItemController : Component
         Text Column(int i, TextAnchor a = TextAnchor.MiddleCenter, bool bold = false)
         {
             var (caption, x, w, _) = columns[i];
-            return Kit.Label(band.Node, caption, "", Theme.SmallSize, Theme.Text, a, bold).At(new Vector2(0, 0.5f), new Vector2(w, 40), new Vector2(x + w / 2, 0));
+            return Kit.Label(band.Node, caption, "", Theme.SmallSize, Theme.Text, a, bold).At(new Vector2(0, 0.5f), new Vector2(w, 40), new Vector2(x, 0), new Vector2(0, 0.5f));
         }
         row.TableName_Text = Column(0, TextAnchor.MiddleLeft, bold: true);
         if (portrait)

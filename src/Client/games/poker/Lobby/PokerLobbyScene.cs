@@ -66,27 +66,27 @@ public static class PokerLobbyScene
         Kit.Label(bar.Node, "PokerLobbyTitle", "Poker", Theme.TitleSize + 6, Theme.Gold, TextAnchor.MiddleLeft, bold: true)
             .At(new Vector2(0, portrait ? 1 : 0.5f), new Vector2(180, 50), new Vector2(110, portrait ? -34 : 0));
         var name = Kit.Label(bar.Node, "LobbyPlayerName", "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, bold: true)
-            .At(new Vector2(0, portrait ? 1 : 0.5f), new Vector2(200, 28), new Vector2(portrait ? 320 : 330, portrait ? -22 : 12));
+            .At(new Vector2(0, portrait ? 1 : 0.5f), new Vector2(200, 28), new Vector2(portrait ? 370 : 390, portrait ? -22 : 12));
         lobby.usernameText.Add(name);
         lobby.balanceText = Kit.Label(bar.Node, BalanceText, "", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true)
-            .At(new Vector2(0, portrait ? 1 : 0.5f), new Vector2(200, 28), new Vector2(portrait ? 320 : 330, portrait ? -50 : -14));
-        var avatar = Kit.Block(bar.Node, "LobbyAvatar", new Vector2(52, 52), new Vector2(portrait ? 195 : 205, portrait ? -36 : 0), Theme.Secondary, 26, new Vector2(0, portrait ? 1 : 0.5f));
+            .At(new Vector2(0, portrait ? 1 : 0.5f), new Vector2(200, 28), new Vector2(portrait ? 370 : 390, portrait ? -50 : -14));
+        var avatar = Kit.Block(bar.Node, "LobbyAvatar", new Vector2(52, 52), new Vector2(portrait ? 200 : 225, portrait ? -36 : 0), Theme.Secondary, 26, new Vector2(0, portrait ? 1 : 0.5f));
         lobby.playerPicture1.Add(avatar);
 
         var counters = portrait ? new Vector2(0, 0) : new Vector2(0.5f, 0.5f);
-        float cy = portrait ? 32 : 0, cx = portrait ? 120 : 130;
+        float cy = portrait ? 32 : 0, cx = portrait ? 100 : -40;
         Kit.Label(bar.Node, "ActiveTablesCaption", "Tables", Theme.TinySize, Theme.TextMuted).At(counters, new Vector2(120, 20), new Vector2(cx, cy + 14));
         lobby.activeTablesText = Kit.Label(bar.Node, ActiveTables, "-", Theme.BodySize, Theme.Text, bold: true).At(counters, new Vector2(120, 28), new Vector2(cx, cy - 10));
-        Kit.Label(bar.Node, "OnlinePlayersCaption", "Players online", Theme.TinySize, Theme.TextMuted).At(counters, new Vector2(160, 20), new Vector2(cx + 150, cy + 14));
-        lobby.onlinePlayersText = Kit.Label(bar.Node, OnlinePlayers, "-", Theme.BodySize, Theme.Text, bold: true).At(counters, new Vector2(160, 28), new Vector2(cx + 150, cy - 10));
+        Kit.Label(bar.Node, "OnlinePlayersCaption", "Players online", Theme.TinySize, Theme.TextMuted).At(counters, new Vector2(130, 20), new Vector2(cx + 150, cy + 14));
+        lobby.onlinePlayersText = Kit.Label(bar.Node, OnlinePlayers, "-", Theme.BodySize, Theme.Text, bold: true).At(counters, new Vector2(130, 28), new Vector2(cx + 150, cy - 10));
 
         var right = new Vector2(1, portrait ? 0 : 0.5f);
         float ry = portrait ? 32 : 0;
         Kit.Button(bar.Node, RefreshButton, "\u21BB", new Vector2(50, 46), new Vector2(-40, ry), ButtonStyle.Secondary, () => lobby.RefreshButtonClick(), anchor: right);
         Kit.Button(bar.Node, OrientationButton, "\u21C4", new Vector2(50, 46), new Vector2(-100, ry), ButtonStyle.Secondary, lobby.OnChangeOrientationButton, anchor: right);
-        lobby.bt1 = Check(bar.Node, "SoundToggle", "Sound", new Vector2(portrait ? -330 : -370, ry), right, lobby.SoundEnable);
-        lobby.bt2 = Check(bar.Node, "ChatToggle", "Chat", new Vector2(portrait ? -220 : -260, ry), right, lobby.ChatEnable);
-        if (!portrait) lobby.bt3 = Check(bar.Node, "VibrationToggle", "Vibrate", new Vector2(-480, ry), right, lobby.vibrationEnable);
+        lobby.bt1 = Check(bar.Node, "SoundToggle", "Sound", new Vector2(portrait ? -330 : -340, ry), right, lobby.SoundEnable);
+        lobby.bt2 = Check(bar.Node, "ChatToggle", "Chat", new Vector2(portrait ? -220 : -230, ry), right, lobby.ChatEnable);
+        if (!portrait) lobby.bt3 = Check(bar.Node, "VibrationToggle", "Vibrate", new Vector2(-450, ry), right, lobby.vibrationEnable);
     }
 
     private static Toggle Check(Node parent, string name, string caption, Vector2 position, Vector2 anchor, Action<bool> changed)
@@ -165,7 +165,7 @@ public static class PokerLobbyScene
         var head = Kit.Box(holder, "ListHeader", new Vector2(area.X, 26), new Vector2(0, headY), Kit.Top);
         foreach (var (caption, x, width, field) in HoldemItemController.Columns(portrait))
         {
-            var b = Kit.Button(head, "Sort" + caption, caption, new Vector2(width, 26), new Vector2(x + width / 2, 0), ButtonStyle.Secondary,
+            var b = Kit.Button(head, "Sort" + caption, caption, new Vector2(width, 26), new Vector2(x, 0), ButtonStyle.Secondary,
                 field == null ? null : () => parameters.OnSortColumn(field), anchor: new Vector2(0, 0.5f), fontSize: Theme.TinySize);
             b.Node.GetComponent<Image>()!.Color = new Color(1, 1, 1, 0.04f);
         }
@@ -190,8 +190,9 @@ public static class PokerLobbyScene
         var handler = node.AddComponent<HandleReferenceTable>();
         handler.panel = node;
         handler.refTable_CloseOutside = cover;
-        handler.animPos_2 = portrait ? -w / 2 : -size.X / 2 - 16;
-        handler.animPos_1 = size.X / 2 + 40;
+        // The panel's pivot is its right edge: open, it sits just inside the screen's edge; closed, wholly beyond it.
+        handler.animPos_2 = portrait ? -20 : -16;
+        handler.animPos_1 = size.X + 40;
         handler.animSpeed = 0.35f;
         node.Rect.AnchoredPosition = new Vector2(handler.animPos_1, portrait ? -60 : -20);
         Kit.Label(node, "ReferenceTitle", "Tables of this stake", Theme.BodySize, Theme.Gold, bold: true).At(Kit.Top, new Vector2(size.X - 60, 34), new Vector2(-10, -26));
@@ -213,11 +214,13 @@ public static class PokerLobbyScene
     {
         Kit.Button(root, PokerScene.BackButton, "Back", new Vector2(130, 56), new Vector2(85, portrait ? 60 : 52), ButtonStyle.Secondary, lobby.ExitToMainLobby, anchor: new Vector2(0, 0));
         Kit.Button(root, PokerScene.PlayNowButton, "Play Now", new Vector2(portrait ? 220 : 240, 64), new Vector2(portrait ? -125 : -140, portrait ? 60 : 52), ButtonStyle.Accent, lobby.OnPlayNowClick, anchor: new Vector2(1, 0));
-        var strip = Kit.Box(root, StripNode, new Vector2(portrait ? 700 : 720, 100), new Vector2(portrait ? 0 : -30, portrait ? 160 : 55), Kit.Bottom);
+        var strip = Kit.Box(root, StripNode, new Vector2(portrait ? 700 : 600, 100), new Vector2(portrait ? 0 : -40, portrait ? 100 : 4), Kit.Bottom);
         var row = strip.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 10;
         row.ChildControlWidth = false;
         row.ChildControlHeight = false;
+        row.ChildForceExpandWidth = false;
+        row.ChildForceExpandHeight = false;
         row.ChildAlignment = TextAnchor.MiddleCenter;
         lobby.tableParent = strip;
         lobby.multiTableMenu = strip;
