@@ -62,31 +62,43 @@ public static class PokerLobbyScene
 
     private static void BuildHeader(Node root, LandingScreenScript lobby, bool portrait, float w)
     {
-        var bar = Kit.Panel(root, "LobbyHeader", new Vector2(w - 24, portrait ? 130 : 74), new Vector2(0, portrait ? -75 : -47), Kit.Top, PanelStyle.Glass, 18);
+        // Landscape: one band. Portrait: the player on the first line, the counters and switches on the second.
+        var bar = Kit.Panel(root, "LobbyHeader", new Vector2(w - 24, portrait ? 130 : 74), new Vector2(0, -10), Kit.Top, PanelStyle.Glass, 18);
+        var left = new Vector2(0, portrait ? 1 : 0.5f);
+        float y1 = portrait ? -36 : 0;
         Kit.Label(bar.Node, "PokerLobbyTitle", "Poker", Theme.TitleSize + 6, Theme.Gold, TextAnchor.MiddleLeft, bold: true)
-            .At(new Vector2(0, portrait ? 1 : 0.5f), new Vector2(180, 50), new Vector2(110, portrait ? -34 : 0));
+            .At(left, new Vector2(150, 50), new Vector2(24, y1), new Vector2(0, 0.5f));
+        var avatar = Kit.Block(bar.Node, "LobbyAvatar", new Vector2(52, 52), Vector2.Zero, Theme.Secondary, 26, left);
+        avatar.At(left, new Vector2(52, 52), new Vector2(176, y1), new Vector2(0, 0.5f));
+        lobby.playerPicture1.Add(avatar);
         var name = Kit.Label(bar.Node, "LobbyPlayerName", "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, bold: true)
-            .At(new Vector2(0, portrait ? 1 : 0.5f), new Vector2(200, 28), new Vector2(portrait ? 370 : 390, portrait ? -22 : 12));
+            .At(left, new Vector2(190, 28), new Vector2(242, y1 + 13), new Vector2(0, 0.5f));
         lobby.usernameText.Add(name);
         lobby.balanceText = Kit.Label(bar.Node, BalanceText, "", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true)
-            .At(new Vector2(0, portrait ? 1 : 0.5f), new Vector2(200, 28), new Vector2(portrait ? 370 : 390, portrait ? -50 : -14));
-        var avatar = Kit.Block(bar.Node, "LobbyAvatar", new Vector2(52, 52), new Vector2(portrait ? 200 : 225, portrait ? -36 : 0), Theme.Secondary, 26, new Vector2(0, portrait ? 1 : 0.5f));
-        lobby.playerPicture1.Add(avatar);
+            .At(left, new Vector2(190, 28), new Vector2(242, y1 - 13), new Vector2(0, 0.5f));
 
         var counters = portrait ? new Vector2(0, 0) : new Vector2(0.5f, 0.5f);
-        float cy = portrait ? 32 : 0, cx = portrait ? 100 : -40;
-        Kit.Label(bar.Node, "ActiveTablesCaption", "Tables", Theme.TinySize, Theme.TextMuted).At(counters, new Vector2(120, 20), new Vector2(cx, cy + 14));
-        lobby.activeTablesText = Kit.Label(bar.Node, ActiveTables, "-", Theme.BodySize, Theme.Text, bold: true).At(counters, new Vector2(120, 28), new Vector2(cx, cy - 10));
-        Kit.Label(bar.Node, "OnlinePlayersCaption", "Players online", Theme.TinySize, Theme.TextMuted).At(counters, new Vector2(130, 20), new Vector2(cx + 150, cy + 14));
-        lobby.onlinePlayersText = Kit.Label(bar.Node, OnlinePlayers, "-", Theme.BodySize, Theme.Text, bold: true).At(counters, new Vector2(130, 28), new Vector2(cx + 150, cy - 10));
+        float cy = portrait ? 34 : 0, cx = portrait ? 90 : -40;
+        void Counter(string name, string caption, float x, out Text value)
+        {
+            Kit.Label(bar.Node, name + "Caption", caption, Theme.TinySize, Theme.TextMuted).At(counters, new Vector2(130, 20), new Vector2(x, cy + 13), Kit.Center);
+            value = Kit.Label(bar.Node, name, "-", Theme.BodySize, Theme.Text, bold: true).At(counters, new Vector2(130, 28), new Vector2(x, cy - 11), Kit.Center);
+        }
+        Counter(ActiveTables, "Tables", cx, out var tables);
+        Counter(OnlinePlayers, "Players online", cx + 150, out var players);
+        lobby.activeTablesText = tables;
+        lobby.onlinePlayersText = players;
 
-        var right = new Vector2(1, portrait ? 0 : 0.5f);
-        float ry = portrait ? 32 : 0;
-        Kit.Button(bar.Node, RefreshButton, "\u21BB", new Vector2(50, 46), new Vector2(-40, ry), ButtonStyle.Secondary, () => lobby.RefreshButtonClick(), anchor: right);
-        Kit.Button(bar.Node, OrientationButton, "\u21C4", new Vector2(50, 46), new Vector2(-100, ry), ButtonStyle.Secondary, lobby.OnChangeOrientationButton, anchor: right);
-        lobby.bt1 = Check(bar.Node, "SoundToggle", "Sound", new Vector2(portrait ? -330 : -340, ry), right, lobby.SoundEnable);
-        lobby.bt2 = Check(bar.Node, "ChatToggle", "Chat", new Vector2(portrait ? -220 : -230, ry), right, lobby.ChatEnable);
-        if (!portrait) lobby.bt3 = Check(bar.Node, "VibrationToggle", "Vibrate", new Vector2(-450, ry), right, lobby.vibrationEnable);
+        var right = new Vector2(1, portrait ? 1 : 0.5f);
+        Kit.Button(bar.Node, RefreshButton, "\u21BB", new Vector2(50, 46), new Vector2(-40, y1), ButtonStyle.Secondary, () => lobby.RefreshButtonClick(), anchor: right)
+            .At(right, new Vector2(50, 46), new Vector2(-40, y1), Kit.Center);
+        Kit.Button(bar.Node, OrientationButton, "\u21C4", new Vector2(50, 46), new Vector2(-100, y1), ButtonStyle.Secondary, lobby.OnChangeOrientationButton, anchor: right)
+            .At(right, new Vector2(50, 46), new Vector2(-100, y1), Kit.Center);
+        var switches = new Vector2(1, portrait ? 0 : 0.5f);
+        float sy = portrait ? 34 : 0;
+        lobby.bt1 = Check(bar.Node, "SoundToggle", "Sound", new Vector2(portrait ? -330 : -340, sy), switches, lobby.SoundEnable);
+        lobby.bt2 = Check(bar.Node, "ChatToggle", "Chat", new Vector2(portrait ? -220 : -230, sy), switches, lobby.ChatEnable);
+        lobby.bt3 = Check(bar.Node, "VibrationToggle", "Vibrate", new Vector2(portrait ? -110 : -450, sy), switches, lobby.vibrationEnable);
     }
 
     private static Toggle Check(Node parent, string name, string caption, Vector2 position, Vector2 anchor, Action<bool> changed)
@@ -104,7 +116,7 @@ public static class PokerLobbyScene
         for (int i = 0; i < Tabs.Length; i++)
         {
             int index = i, row = i / perRow, col = i % perRow;
-            float x = (col - (perRow - 1) / 2f) * (tw + gap), y = (portrait ? -172 : -112) - row * 54;
+            float x = (col - (perRow - 1) / 2f) * (tw + gap), y = (portrait ? -150 : -94) - row * 54;
             var tab = Kit.Button(root, TabPrefix + i, Tabs[i].Caption, new Vector2(tw, 46), new Vector2(x, y), ButtonStyle.Secondary,
                 () => OnTab(lobby, index), anchor: Kit.Top);
             var marker = Kit.Block(tab.Node, TabPrefix + i + "Marker", new Vector2(tw - 24, 4), new Vector2(0, -21), Theme.Gold, 2);
@@ -123,7 +135,7 @@ public static class PokerLobbyScene
 
     private static HoldEmTableConnectionResponse BuildList(Node root, LandingScreenScript lobby, bool portrait, float w, float h)
     {
-        float top = portrait ? 290 : 150, bottom = portrait ? 170 : 110;
+        float top = portrait ? 262 : 150, bottom = portrait ? 200 : 110;
         var area = new Vector2(w - 24, h - top - bottom);
         var centre = new Vector2(0, (bottom - top) / 2);
         for (int i = 0; i < 8; i++)
@@ -152,16 +164,16 @@ public static class PokerLobbyScene
         float mw = portrait ? 92 : 112;
         for (int i = 0; i < Modes.Length; i++)
         {
-            var t = ToggleKit.Tile(holder, Modes[i].Mode, Modes[i].Caption, new Vector2(mw - 6, 34), new Vector2(12 + i * mw + mw / 2, -20), group, new Vector2(0, 1), Theme.TinySize);
+            var t = ToggleKit.Tile(holder, Modes[i].Mode, Modes[i].Caption, new Vector2(mw - 6, 34), new Vector2(12 + i * mw, -20), group, new Vector2(0, 1), Theme.TinySize);
             t.OnValueChanged.AddListener(_ => model.SortDataOnActiveToggle(t));
         }
         var hideFull = ToggleKit.CheckBox(holder, HideFullToggle, "Hide full", new Vector2(portrait ? -110 : -130, -20), 90, 28);
         hideFull.Node.Rect.AnchorMin = hideFull.Node.Rect.AnchorMax = new Vector2(1, 1);
         hideFull.OnValueChanged.AddListener(parameters.OnHideFullValueChnage);
         parameters.HideFullToggle = hideFull;
-        if (portrait) hideFull.Node.Rect.AnchoredPosition = new Vector2(-110, -62);
+        if (portrait) hideFull.Node.Rect.AnchoredPosition = new Vector2(-110, -74);
 
-        float headY = portrait ? -96 : -60;
+        float headY = portrait ? -106 : -60;
         var head = Kit.Box(holder, "ListHeader", new Vector2(area.X, 26), new Vector2(0, headY), Kit.Top);
         foreach (var (caption, x, width, field) in HoldemItemController.Columns(portrait))
         {
@@ -212,9 +224,9 @@ public static class PokerLobbyScene
 
     private static void BuildFooter(Node root, LandingScreenScript lobby, bool portrait)
     {
-        Kit.Button(root, PokerScene.BackButton, "Back", new Vector2(130, 56), new Vector2(85, portrait ? 60 : 52), ButtonStyle.Secondary, lobby.ExitToMainLobby, anchor: new Vector2(0, 0));
-        Kit.Button(root, PokerScene.PlayNowButton, "Play Now", new Vector2(portrait ? 220 : 240, 64), new Vector2(portrait ? -125 : -140, portrait ? 60 : 52), ButtonStyle.Accent, lobby.OnPlayNowClick, anchor: new Vector2(1, 0));
-        var strip = Kit.Box(root, StripNode, new Vector2(portrait ? 700 : 600, 100), new Vector2(portrait ? 0 : -40, portrait ? 100 : 4), Kit.Bottom);
+        Kit.Button(root, PokerScene.BackButton, "Back", new Vector2(130, 56), new Vector2(20, portrait ? 20 : 52), ButtonStyle.Secondary, lobby.ExitToMainLobby, anchor: new Vector2(0, 0));
+        Kit.Button(root, PokerScene.PlayNowButton, "Play Now", new Vector2(portrait ? 220 : 240, 64), new Vector2(portrait ? -20 : -20, portrait ? 20 : 52), ButtonStyle.Accent, lobby.OnPlayNowClick, anchor: new Vector2(1, 0));
+        var strip = Kit.Box(root, StripNode, new Vector2(portrait ? 700 : 600, 100), new Vector2(portrait ? 0 : -40, portrait ? 90 : 4), Kit.Bottom);
         var row = strip.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 10;
         row.ChildControlWidth = false;
