@@ -79,8 +79,12 @@ public sealed partial class LandingScreenScript : Component
         bool shellMenu = MyInfo.isCommonMenuPanelSupported;
         menuPanel?.SetActive(shellMenu);
         exitButton?.SetActive(!shellMenu);
-        GetFooterValue();
+        // A request sent while the zone switch is under way would be lost: it goes once the zone is entered.
+        if (_switchingZone) _footerAfterSwitch = true;
+        else GetFooterValue();
     }
+
+    private bool _switchingZone, _footerAfterSwitch;
 
     public override void OnEnable()
     {
@@ -161,8 +165,15 @@ public sealed partial class LandingScreenScript : Component
     /// <summary>The first entry: the poker zone, then its "Lobby" room, then the lobby's requests.</summary>
     public void SmartInitialize_Login()
     {
+        _switchingZone = true;
         SFS.SwitchZone(ZoneAndNavigationManager._GameZoneName, () =>
         {
+            _switchingZone = false;
+            if (_footerAfterSwitch)
+            {
+                _footerAfterSwitch = false;
+                GetFooterValue();
+            }
             ZoneAndNavigationManager.currentZone = ZoneAndNavigationManager._LandingZoneName;
             SFS.JoinRoom(PokerLaunch.LobbyRoom, room =>
             {
@@ -175,6 +186,7 @@ public sealed partial class LandingScreenScript : Component
             }, e => Log.Info("Poker lobby: the lobby room could not be joined: " + e));
         }, e =>
         {
+            _switchingZone = _footerAfterSwitch = false;
             Log.Info("Poker lobby: the poker zone could not be entered: " + e);
             RetryServerConnection();
         });
