@@ -39,6 +39,8 @@ public sealed class PokerLobby
             gs.RegisterExtension(zone, L.PokerRoomCreation, ctx => HandOver(ctx, anyOfGroup: true));
             gs.RegisterExtension(zone, L.SpecPokerRoomCreation, ctx => HandOver(ctx, anyOfGroup: false));
             gs.RegisterExtension(zone, L.GetReferenceTable, ReferenceTables);
+            // Tournaments are not played in the sandbox yet: the list is refused, so the lobby keeps none.
+            gs.RegisterExtension(zone, L.MultiTournamentLobbyList, ctx => ctx.Reply(new ParamObject().PutBool(L.DbResult, false)));
             // No sandbox family serves these lists yet; they answer empty until one does.
             gs.RegisterExtension(zone, L.RummyLobbyList, ctx => ctx.Reply(new ParamObject().PutBool(L.DbResult, true)));
             gs.RegisterExtension(zone, L.TeenPattiLobbyList, ctx => ctx.Reply(new ParamObject().PutBool(L.DbResult, true)));

@@ -50,6 +50,13 @@ public sealed class HoldEmTableConnectionResponse : Component
     {
         if (_started) return;
         _started = true;
+        StartCoroutine(FirstRequest());
+    }
+
+    // The lobby may be switching zone on its first entry; the request waits until the zone is entered.
+    private System.Collections.IEnumerator FirstRequest()
+    {
+        while (LandingScreenScript.instance is { SwitchingZone: true }) yield return null;
         MultiTourLobbyListHandler("multi_table");
     }
 

@@ -86,6 +86,9 @@ public sealed partial class LandingScreenScript : Component
 
     private bool _switchingZone, _footerAfterSwitch;
 
+    /// <summary>True while the first entry's zone switch is under way (requests then would be lost).</summary>
+    public bool SwitchingZone => _switchingZone;
+
     public override void OnEnable()
     {
         instance = this;
