@@ -201,6 +201,8 @@ public sealed class HoldemItemController : Component
     /// <summary>True while this row is the selected one.</summary>
     public bool click;
 
+    static HoldemItemController() => StaticResets.Register(typeof(HoldemItemController).FullName!, () => notifyToOpenReferenceTables = null);
+
     public static readonly Color GreenLight = new(0.25f, 0.7f, 0.3f), YellowLight = new(0.9f, 0.75f, 0.15f), RedLight = new(0.85f, 0.25f, 0.2f);
 
     public string RoomName { get => roomName; set => roomName = value; }

@@ -45,6 +45,9 @@ public sealed class HandleReferenceTable : Component
 
     static HandleReferenceTable() => StaticResets.Register(typeof(HandleReferenceTable).FullName!, () => instance = null);
 
+    /// <summary>A panel is built closed; a flag left open by an earlier scene would keep it from ever sliding in.</summary>
+    public override void Awake() => MyInfo.isReferencePanelOpen = false;
+
     public override void Start() => instance = this;
 
     public override void OnEnable()
@@ -248,6 +251,8 @@ public sealed class ReferenceTableItem : Component
     public static ReferenceTableItem Build(Node parent, string room)
     {
         var band = Kit.Row(parent, "RefTable_" + room, 46);
+        // Built hidden: the entry takes its button's clicks when it is first shown, once the button exists.
+        band.Node.SetActive(false);
         var item = band.Node.AddComponent<ReferenceTableItem>();
         item.tableName_txt = Kit.Label(band.Node, "RefName", room, Theme.TinySize, Theme.Text, TextAnchor.MiddleLeft).At(new Vector2(0, 0.5f), new Vector2(170, 36), new Vector2(12, 0), new Vector2(0, 0.5f));
         item.maxPlayers_txt = Kit.Label(band.Node, "RefSeats", "", Theme.SmallSize, Theme.Gold, bold: true).At(new Vector2(0, 0.5f), new Vector2(60, 36), new Vector2(186, 0), new Vector2(0, 0.5f));

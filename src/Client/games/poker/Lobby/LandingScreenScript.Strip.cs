@@ -31,6 +31,7 @@ public sealed partial class LandingScreenScript
             return;
         }
         var rooms = p.GetUtfStringArray(L.RoomName) ?? [];
+        if (rooms.All(r => r == PokerLaunchLobby)) Log.Info("Poker lobby: the joined rooms name no table; the strip stays empty");
         int limit = MyInfo.tableLimit;
         foreach (var room in rooms)
             if (room != PokerLaunchLobby && MyInfo.pokerTempRoomList.Count <= limit) MyInfo.pokerTempRoomList.Add(room);

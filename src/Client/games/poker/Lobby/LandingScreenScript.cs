@@ -66,6 +66,7 @@ public sealed partial class LandingScreenScript : Component
         game_Name = isReconnet = false;
         _count = 0;
         Connected = null;
+        HandedOver = null;
     }
 
     public override void Awake()

@@ -26,6 +26,8 @@ public sealed class MultiTableItem : Component
     public bool isSeatTaken, isFtime, ismuck_;
     public int isMuck_Multitable_;
 
+    static MultiTableItem() => StaticResets.Register(typeof(MultiTableItem).FullName!, () => OnClickMultiTable = null);
+
     private string _tableId = "";
     private Coroutine? _countdown;
 
@@ -102,11 +104,14 @@ public sealed class MultiTableItem : Component
         }
     }
 
-    /// <summary>A mini table under <paramref name="parent"/>: a small felt with the room's name, two card places and the turn ring.</summary>
+    /// <summary>A mini table under <paramref name="parent"/>, hidden until shown: a small felt with the room's name, two card places and the turn ring.</summary>
     public static MultiTableItem Build(Node parent, string room, int cards = 2)
     {
         var felt = Kit.Block(parent, "MiniTable_" + room, new Vector2(150, 96), Vector2.Zero, new Color(0.08f, 0.38f, 0.24f), 22);
         Kit.FixedHeight(felt.Node, 96);
+        felt.RaycastTarget = true;
+        // Built hidden: the mini table takes its button's clicks when it is first shown, once the button exists.
+        felt.Node.SetActive(false);
         var ring = Kit.Block(felt.Node, "Highlighter", new Vector2(150, 6), new Vector2(0, -45), Theme.Gold, 3);
         ring.Type = ImageType.Filled;
         ring.FillMethod = FillMethod.Horizontal;
