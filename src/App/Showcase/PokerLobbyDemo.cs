@@ -71,29 +71,42 @@ public sealed class PokerLobbyDemo : Component
         }
     }
 
-    /// <summary>Plays the player's taps as the lobby gets to each.</summary>
+    /// <summary>Shown once the lobby shows what the demo is for, for a window run to wait for.</summary>
+    public const string ReadyMarker = "PokerLobbyDemoReady";
+
+    /// <summary>Plays the player's taps as the lobby gets to each, then shows <see cref="ReadyMarker"/>.</summary>
     private sealed class Driver : Component
     {
         public bool reference, strip;
-        private bool _done;
+        private int _step;
 
         public override void Update()
         {
-            if (_done || LandingScreenScript.instance is not { InLobby: true } lobby || GetGameTableInfoResponse.instance is not { } list) return;
+            if (LandingScreenScript.instance is not { InLobby: true } lobby || GetGameTableInfoResponse.instance is not { } list) return;
             var first = list.Rows.FirstOrDefault();
-            if (first == null) return;
-            if (reference) first.OnPointerClick();
-            if (strip)
+            if (first == null || lobby.LoaderShown) return;
+            switch (_step)
             {
-                if (!lobby.MiniTables.Any()) return;
-                string[][] cards = [["12,25"], ["40,7"]];
-                for (int i = 0; i < StripTables.Length; i++)
-                    lobby.HandlePlayerCardsOfPokerOnLobby(new ParamObject().PutUtfString("playerName", MyInfo.My_UserName).PutUtfStringArray("cards", cards[i]), StripTables[i]);
-                lobby.MiniTables.First().highlighter?.SetActive(true);
-                lobby.MiniTables.First().PlayTimerOnSmallTable(15);
+                case 0:
+                    if (reference) first.OnPointerClick();
+                    if (strip)
+                    {
+                        if (!lobby.MiniTables.Any()) return;
+                        string[][] cards = [["12,25"], ["40,7"]];
+                        for (int i = 0; i < StripTables.Length; i++)
+                            lobby.HandlePlayerCardsOfPokerOnLobby(new ParamObject().PutUtfString("playerName", MyInfo.My_UserName).PutUtfStringArray("cards", cards[i]), StripTables[i]);
+                        lobby.MiniTables.First().highlighter?.SetActive(true);
+                        lobby.MiniTables.First().PlayTimerOnSmallTable(15);
+                    }
+                    _step++;
+                    break;
+                case 1:
+                    if (reference && (HandleReferenceTable.instance is not { Sliding: false } panel || !panel.Items.Any())) return;
+                    new Node(ReadyMarker, lobby.Node.Parent);
+                    _step++;
+                    Node.Destroy();
+                    break;
             }
-            _done = true;
-            Node.Destroy();
         }
     }
 }

@@ -131,6 +131,8 @@ public sealed partial class LandingScreenScript
         if (click) return;
         click = true;
         GamePanelName = lastSelected = "";
+        // The poker server hears that the player leaves poker, as it did from the first lobby of this client.
+        SFS.SendExtensionRequest(Contracts.Poker.PokerCommands.LogoutUser, new ParamObject().PutInt(Contracts.Poker.PokerKeys.ClientId, MyInfo.clientId));
         SceneKey.Open(MyInfo.isCommonMenuPanelSupported ? SceneKey.Login : SceneKey.HomeLobby);
     }
 
