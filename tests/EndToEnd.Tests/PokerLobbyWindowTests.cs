@@ -43,7 +43,7 @@ public sealed class PokerLobbyWindowTests
         int rowsTop = portrait ? 385 : 238;
         Assert.True(Pixels.Share(shot, new Rect(20, rowsTop, 200, 110), Light) > 0.03, "the rows' names are not drawn");
         Assert.True(Pixels.Share(shot, new Rect(w - (portrait ? 180 : 200), rowsTop, portrait ? 110 : 120, 110), Felt) > 0.1, "the rows have no Play buttons");
-        Assert.True(Pixels.Share(shot, new Rect(w - 260, h - 90, 240, 70), Gold) > 0.3, "Play Now is not drawn");
+        Assert.True(Pixels.Share(shot, new Rect(w - 260, h - (portrait ? 82 : 114), 240, 60), Gold) > 0.3, "Play Now is not drawn");
     }
 
     [WindowFact]
