@@ -254,7 +254,7 @@ public sealed class ReferenceTableItem : Component
         // Built hidden: the entry takes its button's clicks when it is first shown, once the button exists.
         band.Node.SetActive(false);
         var item = band.Node.AddComponent<ReferenceTableItem>();
-        item.tableName_txt = Kit.Label(band.Node, "RefName", room, Theme.TinySize, Theme.Text, TextAnchor.MiddleLeft).At(new Vector2(0, 0.5f), new Vector2(170, 36), new Vector2(12, 0), new Vector2(0, 0.5f));
+        item.tableName_txt = Kit.Label(band.Node, "RefName", room, Theme.TinySize, Theme.Text, TextAnchor.MiddleLeft, wrap: false).At(new Vector2(0, 0.5f), new Vector2(176, 36), new Vector2(10, 0), new Vector2(0, 0.5f));
         item.maxPlayers_txt = Kit.Label(band.Node, "RefSeats", "", Theme.SmallSize, Theme.Gold, bold: true).At(new Vector2(0, 0.5f), new Vector2(60, 36), new Vector2(186, 0), new Vector2(0, 0.5f));
         item.PlayBtn = Kit.Button(band.Node, "RefPlay_" + room, "Join", new Vector2(80, 36), new Vector2(-10, 0), ButtonStyle.Accent, anchor: new Vector2(1, 0.5f));
         return item;
