@@ -75,4 +75,21 @@ public sealed class LobbyReconnectTests : PokerLobbyTest
         Host.Step(30);
         Assert.Equal(10, LandingScreenScript._count);
     }
+
+    [Fact]
+    public void A_refused_join_waits_ten_seconds_before_the_next_attempt()
+    {
+        OpenLobby(waitForRows: false);
+        Recorder.Clear();
+        Scenario.RefuseJoin(Contracts.Poker.PokerLaunch.LobbyRoom, "closed");
+        SFS.Disconnect();
+        Lobby.RetryServerConnection();
+        Until(() => Recorder.Joins.Any(j => !j.Accepted), "the refused join");
+        Host.Frame();
+        int count = LandingScreenScript._count;
+        Host.Step(9.5);
+        Assert.Equal(count, LandingScreenScript._count);
+        Host.Step(0.6);
+        Assert.Equal(count + 1, LandingScreenScript._count);
+    }
 }
