@@ -85,6 +85,7 @@ public sealed class HoldEmTableConnectionResponse : Component
     public void SendGetGameTablesInfoRequestByName(string tableName)
     {
         openingfiltertype = tableName;
+        OrvaneLobbyUIHandler.instance?.DisableFilter();
         LandingScreenScript.GamePanelName = LandingScreenScript.lastSelected = tableName;
         Params.GameName = tableName;
         Busy("Fetching tables...");
@@ -95,6 +96,7 @@ public sealed class HoldEmTableConnectionResponse : Component
     public void SendGetGameTablesInfoRequestByMoney(string tableName)
     {
         openingfiltertype = "holdem";
+        OrvaneLobbyUIHandler.instance?.DisableFilter();
         LandingScreenScript.GamePanelName = LandingScreenScript.lastSelected = tableName;
         Busy("Fetching Free Roll tables ");
         SFS.SendExtensionRequest(L.GetGameTablesInfo, ListRequest("", LandingScreenScript.virtualMoney));
@@ -109,6 +111,8 @@ public sealed class HoldEmTableConnectionResponse : Component
 
     public void GetSitNGoTableList(string tableName)
     {
+        openingfiltertype = tableName;
+        OrvaneLobbyUIHandler.instance?.DisableFilter();
         Busy("Fetching Tournament List...");
         SFS.SendExtensionRequest("TournamentLobbyList", new ParamObject().PutUtfString(L.TournamentType, tableName).PutInt(L.ClientId, MyInfo.clientId));
     }

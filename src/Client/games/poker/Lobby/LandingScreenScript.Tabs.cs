@@ -22,7 +22,6 @@ public sealed partial class LandingScreenScript
     public Engine.Math.Color[] BtnBGColour = [new(0.85f, 0.65f, 0.2f), new(0.18f, 0.22f, 0.3f)];
     /// <summary>The private-table form's game choices: Hold'em, PLO, Hi-Lo.</summary>
     public Node?[] privateTableOption = new Node?[3];
-    public Node? refreshHighlight;
     public Text? privateHeader, privateLimit;
 
     /// <summary>The last game codes received.</summary>
@@ -154,7 +153,10 @@ public sealed partial class LandingScreenScript
     public void RefreshButtonClick()
     {
         SwitchPanelGameNameBased(lastSelected.Length > 0 ? lastSelected : tempCasinoGameList.FirstOrDefault() ?? "");
-        Delayed.Function(() => { if (refreshHighlight.IsAlive()) refreshHighlight!.SetActive(false); }, 0.5f);
+        Delayed.Function(() =>
+        {
+            if (OrvaneLobbyUIHandler.instance?.refreshHighlight is { } highlight && highlight.IsAlive()) highlight.SetActive(false);
+        }, 0.5f);
     }
 
     // ------------------------------------------------------------ client options

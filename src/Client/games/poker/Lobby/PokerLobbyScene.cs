@@ -42,6 +42,7 @@ public static class PokerLobbyScene
         var node = new Node(ControllerNode, root);
         node.SetActive(false);
         var lobby = node.AddComponent<LandingScreenScript>();
+        node.AddComponent<OrvaneLobbyUIHandler>();
 
         // Behind everything else: a tap outside the list and the reference panel closes the panel.
         var cover = Kit.Fill(root, CloseOutside).AddComponent<Image>();
