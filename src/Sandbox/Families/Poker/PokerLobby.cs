@@ -32,18 +32,25 @@ public sealed class PokerLobby
         gs.AddZone(L.LandingZone);
         foreach (var zone in new[] { PokerLaunch.GameZone, L.LandingZone })
         {
-            gs.RegisterExtension(zone, L.CasinoGameList, GameList);
-            gs.RegisterExtension(zone, L.GetUserDetails, UserDetails);
-            gs.RegisterExtension(zone, L.JoinedRoomList, JoinedRooms);
-            gs.RegisterExtension(zone, L.GetGameTablesInfo, TablesInfo);
-            gs.RegisterExtension(zone, L.PokerRoomCreation, ctx => HandOver(ctx, anyOfGroup: true));
-            gs.RegisterExtension(zone, L.SpecPokerRoomCreation, ctx => HandOver(ctx, anyOfGroup: false));
-            gs.RegisterExtension(zone, L.GetReferenceTable, ReferenceTables);
+            // In the casino lobby's zone the commands that zone already answers (its game list, its
+            // player details) keep their own answer; the poker lobby adds only what is its own.
+            void Serve(string cmd, ExtensionHandler handler)
+            {
+                if (zone == L.LandingZone && (cmd == L.CasinoGameList || gs.GetZone(zone).Extensions.ContainsKey(cmd))) return;
+                gs.RegisterExtension(zone, cmd, handler);
+            }
+            Serve(L.CasinoGameList, GameList);
+            Serve(L.GetUserDetails, UserDetails);
+            Serve(L.JoinedRoomList, JoinedRooms);
+            Serve(L.GetGameTablesInfo, TablesInfo);
+            Serve(L.PokerRoomCreation, ctx => HandOver(ctx, anyOfGroup: true));
+            Serve(L.SpecPokerRoomCreation, ctx => HandOver(ctx, anyOfGroup: false));
+            Serve(L.GetReferenceTable, ReferenceTables);
             // Tournaments are not played in the sandbox yet: the list is refused, so the lobby keeps none.
-            gs.RegisterExtension(zone, L.MultiTournamentLobbyList, ctx => ctx.Reply(new ParamObject().PutBool(L.DbResult, false)));
+            Serve(L.MultiTournamentLobbyList, ctx => ctx.Reply(new ParamObject().PutBool(L.DbResult, false)));
             // No sandbox family serves these lists yet; they answer empty until one does.
-            gs.RegisterExtension(zone, L.RummyLobbyList, ctx => ctx.Reply(new ParamObject().PutBool(L.DbResult, true)));
-            gs.RegisterExtension(zone, L.TeenPattiLobbyList, ctx => ctx.Reply(new ParamObject().PutBool(L.DbResult, true)));
+            Serve(L.RummyLobbyList, ctx => ctx.Reply(new ParamObject().PutBool(L.DbResult, true)));
+            Serve(L.TeenPattiLobbyList, ctx => ctx.Reply(new ParamObject().PutBool(L.DbResult, true)));
         }
     }
 
