@@ -9,7 +9,7 @@ using Engine.Rendering;
 namespace EndToEnd.Tests;
 
 /// <summary>
-/// The poker screens in a real window against the embedded sandbox: the stand-in lobby reached from
+/// The poker screens in a real window against the embedded sandbox: the lobby reached from
 /// the main lobby's "Poker" tile, the buy-in popup counting down a held seat, and the player seated
 /// at the bottom of a nine-seat table among its bots.
 /// </summary>
@@ -44,11 +44,10 @@ public sealed class PokerTableWindowTests
     [WindowFact]
     public void Window_ThePokerTile_OpensTheLobbyWithPlayNow()
     {
-        var (shot, output) = Run(["--demo-login", "--lobby-tap", "Poker", "--until-node", PokerScene.PlayNowButton], "lobby");
-        Assert.Contains("Poker lobby: Choose Play Now", output, StringComparison.Ordinal);
+        var (shot, _) = Run(["--demo-login", "--lobby-tap", "Poker", "--until-node", PokerScene.PlayNowButton], "lobby");
         // The gold title and the gold Play Now button.
-        Assert.True(Pixels.Share(shot, new Rect(500, 340, 280, 120), Gold) > 0.4, "Play Now is not drawn");
-        Assert.True(Pixels.Share(shot, new Rect(540, 80, 200, 70), Gold) > 0.05, "the lobby's title is not drawn");
+        Assert.True(Pixels.Share(shot, new Rect(1020, 604, 240, 64), Gold) > 0.4, "Play Now is not drawn");
+        Assert.True(Pixels.Share(shot, new Rect(24, 20, 130, 50), Gold) > 0.05, "the lobby's title is not drawn");
     }
 
     [WindowFact]

@@ -97,8 +97,8 @@ public sealed class PokerTableDemo : Component
         {
             switch (_step)
             {
-                case 0 when PokerLobbyPlaceholder.instance is { InLobby: true } lobby:
-                    lobby.OnPlayNow();
+                case 0 when Client.Games.Poker.Lobby.LandingScreenScript.instance is { InLobby: true } lobby:
+                    lobby.OnPlayNowClick();
                     _step++;
                     break;
                 case 1 when InfoResponses.instance?.gameName != null && ConnectionAndResponseScript.instance is { } table && TableManager.instance is PokerTableView view:

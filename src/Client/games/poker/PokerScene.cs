@@ -43,18 +43,7 @@ public static partial class PokerScene
         ToastLayouts.AddMessageManager();
     }
 
-    private static void BuildLobby(Node root)
-    {
-        Kit.Background(root, "Background", Theme.Background, Theme.BackgroundLow);
-        var node = new Node("PokerLobby", root);
-        node.SetActive(false);
-        var lobby = node.AddComponent<PokerLobbyPlaceholder>();
-        Kit.Label(root, "PokerLobbyTitle", "Poker", Theme.TitleSize + 12, Theme.Gold, bold: true).At(Kit.Top, new Vector2(600, 70), new Vector2(0, -80));
-        lobby.status = Kit.Label(root, LobbyStatus, "", Theme.BodySize).At(Kit.Center, new Vector2(800, 60), new Vector2(0, 60));
-        lobby.playNow = Kit.Button(root, PlayNowButton, "Play Now", new Vector2(280, 80), new Vector2(0, -40), ButtonStyle.Accent, lobby.OnPlayNow);
-        Kit.Button(root, BackButton, "Back", new Vector2(140, 56), new Vector2(100, -50), ButtonStyle.Secondary, lobby.OnBack, anchor: new Vector2(0, 1));
-        node.SetActive(true);
-    }
+    private static void BuildLobby(Node root) => Lobby.PokerLobbyScene.Build(root, MyInfo.isPortraitOrientation);
 
     private static void BuildTable(Node root, bool portrait)
     {

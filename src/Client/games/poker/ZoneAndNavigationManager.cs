@@ -24,6 +24,8 @@ public static class ZoneAndNavigationManager
     public static string pokerMultiTable = "";
     /// <summary>True while the private-table road opened the table about to be shown; the table screen reads it on every show.</summary>
     public static bool openedAsPrivateTable;
+    /// <summary>The zone and room the lobby's reconnect logs in to and rejoins.</summary>
+    public const string _LandingZoneName = Contracts.Poker.PokerLobbyNames.LandingZone, _LandingRoomName = PokerLaunch.LobbyRoom;
 
     static ZoneAndNavigationManager() => StaticResets.Register(typeof(ZoneAndNavigationManager).FullName!, Reset);
 

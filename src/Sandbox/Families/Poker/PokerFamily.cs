@@ -24,6 +24,13 @@ public sealed class PokerFamily : ISandboxFamily
         new() { Name = "PLO_5_10_20", DisplayName = "PLO Five", GameType = PokerCommands.Plo, Seats = 5, SmallBlind = 10, BigBlind = 20, MinBuyIn = 400, MaxBuyIn = 4000, Bots = 2, TableId = 5005 },
     ];
 
+    /// <summary>The play-money tables of the lobby's free-roll tab, opened after the cash tables.</summary>
+    public static readonly PokerTableSettings[] FreeRollTables =
+    [
+        new() { Name = "FreeRoll_HoldEm_9_1_2", DisplayName = "Free Roll Nine", Seats = 9, SmallBlind = 1, BigBlind = 2, MinBuyIn = 40, MaxBuyIn = 400, Bots = 3, TableId = 5101, MoneyType = PokerLobbyNames.GameMoneyType },
+        new() { Name = "FreeRoll_HoldEm_5_2_4", DisplayName = "Free Roll Five", Seats = 5, SmallBlind = 2, BigBlind = 4, MinBuyIn = 80, MaxBuyIn = 800, Bots = 1, TableId = 5102, MoneyType = PokerLobbyNames.GameMoneyType },
+    ];
+
     private static readonly ConditionalWeakTable<SandboxHost, PokerFamily> ByHost = new();
     private readonly List<PokerTable> _tables = new();
     private SandboxHost? _host;
@@ -40,6 +47,22 @@ public sealed class PokerFamily : ISandboxFamily
     public IReadOnlyList<PokerTable> Tables => _tables;
 
     public PokerTable? Table(string name) => _tables.FirstOrDefault(t => t.Room.Name == name);
+
+    /// <summary>The lobby's commands (game list, table lists, room hand-over).</summary>
+    public PokerLobby Lobby { get; private set; } = null!;
+
+    /// <summary>Opens one more table in the game zone (the lobby does, when every table of a stake is full).</summary>
+    public PokerTable OpenTable(PokerTableSettings settings)
+    {
+        var gs = _host!.GameServer;
+        var room = gs.CreateRoom(PokerLaunch.GameZone, new RoomSettings
+        {
+            Name = settings.Name, IsGame = true, MaxUsers = 50, MaxSpectators = 50, RemoveWhenEmpty = false, OwnLock = true,
+        });
+        var table = PokerTable.Create(_host, room, settings);
+        lock (_tables) _tables.Add(table);
+        return table;
+    }
 
     public void Install(SandboxHost host)
     {
@@ -88,6 +111,9 @@ public sealed class PokerFamily : ISandboxFamily
             gs.RegisterExtension(z, PokerCommands.GetMttAddOnDetails, AddOnDetails);
             gs.RegisterExtension(z, PokerCommands.MttTourAddOn, AddOn);
         }
+        foreach (var settings in FreeRollTables) OpenTable(settings);
+        Lobby = new PokerLobby(this);
+        Lobby.Install(gs);
         gs.RoomJoined += (user, room) => { if (room.Tag is PokerTable t) t.OnJoined(user); };
         gs.RoomLeft += (user, room) => { if (room.Tag is PokerTable t) t.OnLeft(user); };
     }

@@ -36,14 +36,14 @@ public abstract class PokerTableTest : FamilyTableTest
     protected SandboxPoker Poker => SandboxPoker.Of(Sandbox);
 
     /// <summary>Logs in to the poker zone and opens the poker scene on its lobby canvas, waiting until the lobby room is joined.</summary>
-    protected PokerLobbyPlaceholder OpenLobby()
+    protected Client.Games.Poker.Lobby.LandingScreenScript OpenLobby()
     {
         Connect(PokerLaunch.GameZone);
         Host.LoadScene(Names.LobbyKey);
         Host.Frame();
-        Pump(() => PokerLobbyPlaceholder.instance is { InLobby: true }, "the poker lobby room is joined");
+        Pump(() => Client.Games.Poker.Lobby.LandingScreenScript.instance is { InLobby: true }, "the poker lobby room is joined");
         Settle();
-        return PokerLobbyPlaceholder.instance!;
+        return Client.Games.Poker.Lobby.LandingScreenScript.instance!;
     }
 
     /// <summary>Opens the lobby, taps Play Now and waits for the named table's "Info".</summary>

@@ -1,0 +1,95 @@
+using Client.Games.Poker.Lobby;
+using Client.Net;
+using Client.Net.Reconnect;
+using Client.Tests.Net.Integration;
+using Client.UI.Popups;
+using L = Contracts.Poker.PokerLobbyNames;
+
+namespace Client.Tests.Games.Poker.Lobby;
+
+public sealed class LobbyReconnectTests : PokerLobbyTest
+{
+    private readonly string _online, _offline;
+
+    public LobbyReconnectTests()
+    {
+        _online = Sandbox.BackOfficeUrl + "/";
+        _offline = "http://127.0.0.1:" + ClosedPort.Get() + "/";
+        Reachable(true);
+    }
+
+    private void Reachable(bool on) => ReconnectSettings.ProbeUrl = ReconnectSettings.ReachabilityCheckUrl = on ? _online : _offline;
+
+    private LobbyReconnect Flow => Lobby.GetComponent<LobbyReconnect>()!;
+
+    private void Until(Func<bool> condition, string what) => Host.RunUntilReal(condition, 20000, what, 0.05f);
+
+    [Fact]
+    public void A_loss_with_the_network_up_shows_only_the_duplicate_login_popup()
+    {
+        OpenLobby(waitForRows: false);
+        Recorder.Clear();
+        Flow.OnSFSConnectionLost("unknown");
+        Until(() => Flow.State == ReconnectState.DuplicateLogin, "the duplicate-login popup");
+        Host.Step(8);
+        Settle();
+
+        Assert.True(Flow.DuplicateLoginPopUp!.ActiveSelf);
+        Assert.Empty(Recorder.Logins);
+    }
+
+    [Fact]
+    public void An_offline_loss_polls_until_the_network_answers_then_rejoins_and_refreshes()
+    {
+        OpenLobby();
+        LandingScreenScript._count = 7;
+        Reachable(false);
+        SFS.Disconnect();
+        Flow.OnSFSConnectionLost("unknown");
+        Until(() => Flow.retryPopUp!.ActiveSelf, "the retry popup");
+        Assert.True(Lobby.LoaderShown);
+        Host.Step(3);
+        Assert.Equal(7, LandingScreenScript._count);
+
+        Recorder.Clear();
+        Reachable(true);
+        Until(() => Recorder.CountOf(L.CasinoGameList) == 1 && Recorder.CountOf(L.GetGameTablesInfo) == 1, "the game list and the last tab again");
+        Assert.Equal(1, LandingScreenScript._count);
+        Assert.Equal([L.LandingZone], Recorder.Logins.Where(l => l.Accepted).Select(l => l.Zone));
+        Assert.Contains(Recorder.Joins, j => j.Room == "Lobby" && j.Accepted);
+        Assert.False(LandingScreenScript.isReconnet);
+        Until(() => !Lobby.LoaderShown, "the refreshed list shown");
+    }
+
+    [Fact]
+    public void Nine_refused_attempts_run_back_to_back_and_the_tenth_waits_for_retry()
+    {
+        OpenLobby(waitForRows: false);
+        MyInfo.MyCurrentServerPort = ClosedPort.Get();
+        SFS.Disconnect();
+        Lobby.RetryServerConnection();
+        Until(() => PopupHandler.Instance is { IsShown: true }, "the connectionlost popup");
+
+        Assert.Equal(10, LandingScreenScript._count);
+        Assert.Equal(9, Flow.Budget.Used);
+        Host.Step(30);
+        Assert.Equal(10, LandingScreenScript._count);
+    }
+
+    [Fact]
+    public void A_refused_join_waits_ten_seconds_before_the_next_attempt()
+    {
+        OpenLobby(waitForRows: false);
+        Recorder.Clear();
+        Scenario.RefuseJoin(Contracts.Poker.PokerLaunch.LobbyRoom, "closed");
+        SFS.Disconnect();
+        Lobby.RetryServerConnection();
+        Until(() => Recorder.Joins.Any(j => !j.Accepted), "the refused join");
+        Host.Frame();
+        int count = LandingScreenScript._count;
+        Host.Step(9.5);
+        Assert.Equal(count, LandingScreenScript._count);
+        Host.Step(0.6);
+        Assert.Equal(count + 1, LandingScreenScript._count);
+    }
+}

@@ -1,0 +1,99 @@
+using Client.Games.Poker.Lobby;
+using Client.Net;
+using Client.Tests.Net.Integration;
+using Engine.Hosting;
+using Engine.Storage;
+using SandboxPoker = Sandbox.Families.Poker.PokerFamily;
+using L = Contracts.Poker.PokerLobbyNames;
+
+namespace Client.Tests.Games.Poker.Lobby;
+
+public sealed class LobbyTabsTests : PokerLobbyTest
+{
+    /// <summary>Stores client options as an earlier entry would have, so this entry does not fetch them.</summary>
+    private static void KeptOptions(params string[] options)
+    {
+        var folder = DataPaths.Root + "/GameOptionData/";
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(folder + "GameOption.json", "{}");
+        MyInfo.GameOptions.Clear();
+        MyInfo.GameOptions.AddRange(options);
+    }
+
+    private static int[] ShownTabs => Enumerable.Range(0, 8).Where(i => Lobby.tabs[i]!.ActiveSelf).ToArray();
+
+    private static int[] Markers => Enumerable.Range(0, 8).Where(i => Lobby.tabs[i]!.GetChild(1).ActiveSelf).ToArray();
+
+    [Theory]
+    [InlineData("PLO,HiLo", "", "4,5,7", 5, 0, "PLO", "Real Money")]
+    [InlineData("HoldEm,PLO", "mtt", "0,2,5,7", 0, 0, "Texas HoldEm", "Real Money")]
+    [InlineData("", "", "7", 6, 6, "", "Game Money")]
+    [InlineData("FreeRoLL,7Stud", "poker_pr_table,sng", "3,6", 3, 3, "", "Game Money")]
+    public void The_game_list_decides_the_tabs_and_the_list_first_asked_for(string codes, string options, string tabs, int marker, int panel, string gameName, string money)
+    {
+        var games = SandboxPoker.Of(Sandbox).Lobby.Games;
+        games.Clear();
+        games.AddRange(codes.Split(',').Select(c => (c, c)));
+        KeptOptions(options.Split(',', StringSplitOptions.RemoveEmptyEntries));
+        OpenLobby(waitForRows: false);
+        Pump(() => Recorder.CountOf(L.GetGameTablesInfo) > 0, "the first table list request");
+
+        Assert.Equal(tabs.Split(',').Select(int.Parse), ShownTabs);
+        Assert.Equal([marker], Markers);
+        Assert.True(Lobby.GameTypePanel[panel]!.ActiveSelf);
+        var request = LastRequest(L.GetGameTablesInfo);
+        Assert.Equal(gameName, request.GetUtfString(L.GameNameKey));
+        Assert.Equal(money, request.GetUtfString(L.MoneyTypeKey));
+    }
+
+    [Fact]
+    public void The_first_switch_leaves_every_button_normal_the_next_highlights_and_refresh_reopens_the_last_tab()
+    {
+        OpenLobby();
+        Assert.All(Lobby.GameTypeBtn, b => Assert.Equal(Lobby.BtnBGColour[1], b!.Color));
+
+        Host.Click(PokerLobbyScene.TabPrefix + 5);
+        Assert.Equal(Lobby.BtnBGColour[0], Lobby.GameTypeBtn[0]!.Color);
+        Assert.Equal(L.PloName, LandingScreenScript.lastSelected);
+        Pump(() => Recorder.RequestsOf(L.GetGameTablesInfo).Count(r => r.Params.GetUtfString(L.GameNameKey) == L.PloName) == 1, "the PLO list");
+        Pump(() => !Lobby.LoaderShown, "the PLO list shown");
+
+        Host.Click(PokerLobbyScene.RefreshButton);
+        Pump(() => Recorder.RequestsOf(L.GetGameTablesInfo).Count(r => r.Params.GetUtfString(L.GameNameKey) == L.PloName) == 2, "the PLO list again");
+    }
+
+    /// <summary>Sound on lets the music play; chat on unblocks the table's chat.</summary>
+    [Theory]
+    [InlineData(true, false, 1, 1, 0)]
+    [InlineData(false, true, 0, 0, 1)]
+    public void The_settings_toggles_write_what_they_mean(bool on, bool musicOff, int setSound, int chat, int blockChat)
+    {
+        OpenLobby(waitForRows: false);
+        Lobby.bt1!.IsOn = !on;
+        Lobby.bt1.IsOn = on;
+        Lobby.bt2!.IsOn = !on;
+        Lobby.bt2.IsOn = on;
+
+        Assert.Equal(musicOff, Prefs.HasKey("musicOff"));
+        Assert.Equal(setSound, Prefs.GetInt("SetSound"));
+        Assert.Equal(chat, Prefs.GetInt("Chat"));
+        Assert.Equal(blockChat, Prefs.GetInt("BlockChat"));
+    }
+
+    [Fact]
+    public void A_failed_option_fetch_is_tried_again_on_the_next_entry()
+    {
+        var backOffice = SFS.databaseAddress;
+        SFS.databaseAddress = "http://127.0.0.1:" + ClosedPort.Get() + "/";
+        var file = DataPaths.Root + "/GameOptionData/GameOption.json";
+        OpenLobby(waitForRows: false);
+        Pump(() => Logs.Contains("the client options were not fetched"), "the failed fetch");
+        Assert.False(File.Exists(file));
+
+        SFS.databaseAddress = backOffice;
+        Lobby.Node.SetActive(false);
+        Lobby.Node.SetActive(true);
+        Pump(() => File.Exists(file), "the stored options");
+        Assert.Contains("portrait", MyInfo.GameOptions);
+    }
+}
