@@ -176,13 +176,6 @@ public sealed partial class LudoTable
             Log.Info($"[ludo] PlayerPawn of {seat.Name} names {colour} [{string.Join(",", keys)}], but the seat is {seat.Colour} [{string.Join(",", seat.Keys)}]");
     }
 
-    /// <summary>"LudoReconnectInfo": whether the asker's game is over (or it has no seat left).</summary>
-    public void ReconnectInfo(ExtensionContext ctx)
-    {
-        bool gone = _game.Over || SeatOf(ctx.User) == null;
-        ctx.Reply(new ParamObject().PutBool(LudoKeys.GameOver, gone).PutUtfString(Message, gone ? "This game is over." : ""));
-    }
-
     private void ScheduleFill()
     {
         if (_fill != null || _game.Full || !Settings.Bots) { StartWhenFull(); return; }
@@ -270,6 +263,7 @@ public sealed partial class LudoTable
             .PutUtfStringArray(LudoKeys.PawnColor, _game.InPlayOrder.Select(s => s.Colour));
         Server.PushToRoom(Room, LudoCommands.PlayerTurnSeq, first);
         ArmTurn();
+        CutOnAnnounce();
     }
 
     private ParamObject TurnPush()
@@ -289,6 +283,7 @@ public sealed partial class LudoTable
         if (_game.Turn == null) return;
         Server.PushToRoom(Room, LudoCommands.PlayerTurn, TurnPush());
         ArmTurn();
+        CutOnAnnounce();
     }
 
     // The turn's clock, and the bot's first step when a bot is on turn.
@@ -296,6 +291,8 @@ public sealed partial class LudoTable
     {
         CancelTimers();
         _between = false;
+        _turnStarted = _host.State.Time.GetUtcNow();
+        _lastOptions = [];
         var seat = _game.Turn!;
         After(Settings.TurnSeconds, () => Missed(seat));
         if (seat.IsBot) After(BotPause(), () => BotRolls(seat));
@@ -334,6 +331,7 @@ public sealed partial class LudoTable
             Log.Info($"[ludo] roll of {seat.Name} at {Room.Name} refused: {roll.Refusal}");
             return;
         }
+        _lastOptions = roll.Options;
         Server.PushToRoom(Room, LudoCommands.DiceRoll, new ParamObject().PutInt(LudoKeys.DiceRoll, roll.Value));
         Server.PushToRoom(Room, LudoCommands.PawnNextMovLoc, new ParamObject()
             .PutIntArray(LudoKeys.Current_move_pawn_value, roll.Options.Select(o => o.From))
@@ -350,6 +348,7 @@ public sealed partial class LudoTable
             return;
         }
         if (seat.IsBot) After(BotPause(), () => BotMoves(seat, roll.Options));
+        CutAfterRoll(seat);
     }
 
     /// <summary>"PawnLocMove" from the player on turn: checked, then sent to every seat.</summary>
