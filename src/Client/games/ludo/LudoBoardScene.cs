@@ -73,6 +73,7 @@ public static class LudoBoardScene
         BuildSeats(table, gm, advance, portrait, boardPx, boardAt);
         BuildBars(table, gm, advance, portrait);
         BuildPanels(table, gm);
+        LudoResultBoard.BuildPrizeBoxes(table, gm, portrait);
 
         var reconnect = table.AddComponent<Ludo_Reconnection>();
         reconnect.Ludo_Loader = gm.inGameLoader;
@@ -470,11 +471,7 @@ public static class LudoBoardScene
         tableInfo.infoPanel = info.Box;
         info.Box.SetActive(false);
 
-        var over = Kit.Dialog(parent, GameOver, GameOver + "Dim", GameOver + "Box", new Vector2(480, 260), GameOver + "Title", GameOverText, 60, "Game over");
-        gm.gameOverText = over.Message;
-        Kit.Button(over.Panel, GameOver + "Lobby", "Back to lobby", new Vector2(200, 50), new Vector2(0, -80), ButtonStyle.Primary, gm.OnBackToLobbyButtonClick);
-        over.Box.SetActive(false);
-        gm.gameOverPanel = over.Box;
+        LudoResultBoard.Build(parent, gm, MyInfo.isLudoAdvance);
 
         var mc = Kit.Dialog(parent, Maintenance, Maintenance + "Dim", Maintenance + "Box", new Vector2(480, 260), Maintenance + "Title", MaintenanceText, 60, "Maintenance");
         gm.mc_messageText = mc.Message;
