@@ -484,6 +484,8 @@ public static class LudoBoardScene
         Kit.Button(leave.Panel, RoomLeave + "Ok", "OK", new Vector2(150, 50), new Vector2(0, -80), ButtonStyle.Primary, gm.OnBackToLobbyButtonClick);
         leave.Box.SetActive(false);
         gm.roomLeavePopup = leave.Box;
+        gm.exitFromGame = leave.Box;
+        gm.exitFromGame_text = leave.Message;
 
         var exit = Kit.Dialog(parent, ExitPopup, ExitPopup + "Dim", ExitPopup + "Box", new Vector2(480, 240), ExitPopup + "Title", ExitPopup + "Text", 40, "Leave the table?");
         exit.Message.Value = "You will go back to the Ludo lobby.";

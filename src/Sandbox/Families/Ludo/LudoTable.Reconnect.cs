@@ -72,11 +72,16 @@ public sealed partial class LudoTable
     public void Snapshot(ExtensionContext ctx)
     {
         var seat = SeatOf(ctx.User);
-        if (_game.Over || seat == null || !_game.Started || _game.Turn == null)
+        if (_game.Over || seat == null)
         {
-            bool over = _game.Over || seat == null;
-            ctx.PushToUser(ctx.User, LudoCommands.ReconnectInfo, new ParamObject().PutBool(LudoKeys.GameOver, over).PutBool(LudoKeys.Status, false)
-                .PutUtfString(Message, over ? GameOverMessage : "The game has not started yet."), Room);
+            ctx.PushToUser(ctx.User, LudoCommands.ReconnectInfo, new ParamObject().PutBool(LudoKeys.GameOver, true).PutBool(LudoKeys.Status, false)
+                .PutUtfString(Message, GameOverMessage), Room);
+            return;
+        }
+        if (!_game.Started || _game.Turn == null)
+        {
+            // Nothing to restore yet: the seats come with "PlayersInfo" as for any joiner.
+            Log.Info($"[ludo] {seat.Name} asks for the state of {Room.Name}, which has not started");
             return;
         }
         var owner = LudoFamily.OwnerOf(ctx.User);
