@@ -31,7 +31,7 @@ public sealed partial class LudoGameManager
         var loader = R.instance?.Ludo_Loader;
         if (loader is { ActiveSelf: true })
         {
-            if (caseA) Delayed.Function(() => { if (loader.IsAlive()) loader.SetActive(false); }, RestoredLoaderDelay).Invoke();
+            if (caseA) Delayed.Function(() => { if (loader.IsAlive()) loader.SetActive(false); }, RestoredLoaderDelay);
             else loader.SetActive(false);
         }
         if (inGameLoader is { ActiveSelf: true } && !ReferenceEquals(inGameLoader, loader)) inGameLoader.SetActive(false);

@@ -125,7 +125,7 @@ public sealed partial class LudoGameManager
             ClearOldWinnerData();
             playerWinnerPopulate(winners, winDisplay, winAmounts, winColours, winRanks, winPoints);
             if (!noLosser) playerLooserPopulate(losers, loseDisplay, loseAmounts, loseColours, losePoints);
-        }, ResultDelay).Invoke();
+        }, ResultDelay);
         StopAllCoroutines();
         timerCoroutine = null;
         timerCoGame = null;

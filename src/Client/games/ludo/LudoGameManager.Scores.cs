@@ -100,7 +100,7 @@ public sealed partial class LudoGameManager
         if (names.Length != counts.Length) Log.Warning($"Ludo: \"Ld_TurnMiss_Ar\" has {names.Length} names and {counts.Length} counts; only the pairs are read.");
         missPlayerNames = names;
         missCounts = counts;
-        Delayed.Function(() => { if (!IsDestroyed) ShowMissMarks(names, counts); }, MissMarkDelay).Invoke();
+        Delayed.Function(() => { if (!IsDestroyed) ShowMissMarks(names, counts); }, MissMarkDelay);
     }
 
     /// <summary>Every seat named with a count of 3 or less lights its first marks; a larger count is logged and changes nothing.</summary>

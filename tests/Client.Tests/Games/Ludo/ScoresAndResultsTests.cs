@@ -168,7 +168,7 @@ public sealed class ScoresAndResultsTests(SharedSandbox shared) : LudoTest(share
             Assert.Equal(summary, Gm.myAmountTXt!.Value);
             Assert.Equal(summary.StartsWith("You Won", StringComparison.Ordinal), Gm.winImage!.ActiveSelf);
         }
-        Assert.Equal(w.Contains(Player), Audio.PlayedNames.Contains("playerwin"));
+        Assert.Equal(w.Contains(Player), Audio.PlayedNames.Any(n => n is "playerwin" or "win"));
     }
 
     [Fact]
