@@ -338,6 +338,7 @@ public sealed partial class LudoTable
             .PutIntArray(LudoKeys.Next_move_pawn_value, roll.Options.Select(o => o.To))
             .PutUtfStringArray(LudoKeys.Current_move_pawn_key, roll.Options.Select(o => o.Key))
             .PutUtfStringArray(LudoKeys.Next_move_pawn_key, roll.Options.Select(o => o.Key)));
+        CutAfterRoll(seat);
         if (roll.ThirdSix) Log.Info($"[ludo] {seat.Name} rolled a third six at {Room.Name}; the turn passes");
         if (!roll.CanMove)
         {
@@ -348,7 +349,6 @@ public sealed partial class LudoTable
             return;
         }
         if (seat.IsBot) After(BotPause(), () => BotMoves(seat, roll.Options));
-        CutAfterRoll(seat);
     }
 
     /// <summary>"PawnLocMove" from the player on turn: checked, then sent to every seat.</summary>
