@@ -39,8 +39,16 @@ public sealed partial class LudoTable
         }
     }
 
-    /// <summary>Takes the table's room away (tests: a room that is gone when a player comes back).</summary>
-    public void Close() => Server.RemoveRoom(Room);
+    /// <summary>What a join of a table that is gone is refused with.</summary>
+    public const string RoomGoneError = "Requested Room does not exist";
+
+    /// <summary>Takes the table's room away (tests: a room that is gone when a player comes back); its joins are refused as the board expects.</summary>
+    public void Close()
+    {
+        var name = Room.Name;
+        Server.RemoveRoom(Room);
+        Server.Scenario.RefuseJoin(name, RoomGoneError);
+    }
 
     private void CutOnAnnounce()
     {

@@ -201,4 +201,21 @@ public sealed class RestoreAndReconnectionTests : LudoTest, IClassFixture<Shared
         WaitSent(LudoCommands.LudoReconnectInfo);
         Assert.Equal(logins, Recorder.Logins.Count);
     }
+
+    [Theory]
+    [InlineData("55", true)]
+    [InlineData("0", false)]
+    public void ReEntryFromTheLobby_AsksForTheUserAndTheState_AndAStoredSession0KeepsTheTableWaiting(string session, bool started)
+    {
+        // The lobby's statics as it leaves them for an unfinished game.
+        LudoLobbyManager.isEnterInMatchAgain = true;
+        Ludo_Zones.alreadyJoinedZone = LudoCommands.GameZone;
+        Ludo_Zones.alreadyJoinedRoom = Quiet;
+        Prefs.SetString(LudoCommands.SessionSetting, session);
+        OpenQuiet();
+        WaitSent(LudoCommands.LudoReconnectInfo);
+        Assert.Equal(session, Recorder.RequestsOf(LudoCommands.LudoReconnectInfo).Single().Params.GetUtfString(K.SessionId));
+        Assert.Equal(started, Gm.isGameStarted);
+        Assert.True(Ludo_Reconnection.isReconnect);
+    }
 }
