@@ -103,7 +103,8 @@ public sealed partial class LudoGameManager
         if (sessionIdOnWinner != null)
             sessionIdOnWinner.Value = p.GetValue(K.Session_id) is long l ? l.ToString(CultureInfo.InvariantCulture) : SFSExt.GetString(p, K.Session_id);
         var type = SFSExt.GetString(p, K.Game_type);
-        int typeEntry = type switch { "H4" or "4H" => 1, "timer" or "Timer" => 2, _ => 0 };
+        // The tables name themselves "1house" and "4house" as well as the short forms.
+        int typeEntry = type switch { "H4" or "4H" or LudoValues.FourHouse => 1, "timer" or "Timer" => 2, _ => 0 };
         if (gametypeOnWinner != null && gameTypeSprites.Length > typeEntry) gametypeOnWinner.Value = gameTypeSprites[typeEntry];
         int[]? winPoints = null, losePoints = null;
         if (noLosser) { if (p.ContainsKey(K.TotalPoints)) winPoints = LudoRead.Ints(p, K.TotalPoints); }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Client.Net;
 using Client.UI.Kit;
 using Engine.Core;
 using Engine.UI;
@@ -18,20 +19,26 @@ public static class LudoResultBoard
         SummaryAmount = "LudoResultMyAmount", SummaryRank = "LudoResultMyRank", WinMark = "LudoResultWinMark", LobbyButton = "LudoGameOverLobby",
         PrizeBox1 = "LudoPrizeBox1", PrizeBox2 = "LudoPrizeBox2";
 
-    private const float RowHeight = 54, RowWidth = 700;
-    // Column centres across a row: rank, trophy, pawn, name, points, amount.
-    private static readonly float[] Columns = [-305, -250, -205, -60, 150, 265];
+    private const float RowHeight = 54;
+    // The row width and column centres (rank, trophy, pawn, name, points, amount) of the current build; portrait is narrower.
+    private static float RowWidth = 700;
+    private static readonly float[] Wide = [-305, -250, -205, -60, 150, 265];
+    private static float[] Columns = Wide;
 
     public static readonly Color Trophy1 = new(0.96f, 0.76f, 0.25f), Trophy2 = new(0.78f, 0.80f, 0.84f), Trophy3 = new(0.80f, 0.50f, 0.25f);
 
     public static void Build(Node parent, LudoGameManager gm, bool advance)
     {
-        var over = Kit.Dialog(parent, Board, Board + "Dim", Board + "Box", new Vector2(760, advance ? 560 : 500), Board + "Title", LudoBoardScene.GameOverText, 30, "Game over");
+        bool portrait = MyInfo.isPortraitOrientationLudo;
+        RowWidth = portrait ? 620 : 700;
+        Columns = [.. Wide.Select(x => x * RowWidth / 700)];
+        float width = RowWidth + 60;
+        var over = Kit.Dialog(parent, Board, Board + "Dim", Board + "Box", new Vector2(width, advance ? 560 : 500), Board + "Title", LudoBoardScene.GameOverText, 30, "Game over");
         gm.gameOverText = over.Message;
         gm.gameOverText.FontSize = Theme.BodySize;
         var panel = over.Panel;
-        gm.sessionIdOnWinner = Kit.Label(panel, SessionText, "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false).At(Kit.Top, new Vector2(300, 28), new Vector2(-210, -118));
-        gm.gametypeOnWinner = Kit.Label(panel, TypeText, "", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleRight, bold: true, wrap: false).At(Kit.Top, new Vector2(300, 28), new Vector2(210, -118));
+        gm.sessionIdOnWinner = Kit.Label(panel, SessionText, "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false).At(Kit.Top, new Vector2(300, 28), new Vector2(-RowWidth / 2 + 150, -118));
+        gm.gametypeOnWinner = Kit.Label(panel, TypeText, "", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleRight, bold: true, wrap: false).At(Kit.Top, new Vector2(300, 28), new Vector2(RowWidth / 2 - 150, -118));
 
         var rows = Kit.Box(panel, Rows, new Vector2(RowWidth, 5 * RowHeight), new Vector2(0, advance ? 10 : -20));
         gm.winnerParent = rows;
@@ -45,12 +52,12 @@ public static class LudoResultBoard
         if (advance)
         {
             var summary = Kit.Panel(panel, Summary, new Vector2(RowWidth, 64), new Vector2(0, -170), style: PanelStyle.Glass, radius: 14);
-            gm.myRankIamge = Kit.Block(summary.Node, SummaryRank, new Vector2(56, 48), new Vector2(-310, 0), Trophy1, 12);
+            gm.myRankIamge = Kit.Block(summary.Node, SummaryRank, new Vector2(56, 48), new Vector2(-RowWidth / 2 + 40, 0), Trophy1, 12);
             gm.myRankText = Kit.Label(gm.myRankIamge.Node, SummaryRank + "Text", "", Theme.SmallSize, Theme.Ink, bold: true, wrap: false);
             gm.myRankText.Node.Rect.Stretch();
             gm.rankSprite = [Trophy1, Trophy2, Trophy3, Theme.Secondary];
-            gm.myUsernameTXt = Kit.Label(summary.Node, SummaryName, "", Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false).At(Kit.Center, new Vector2(220, 40), new Vector2(-160, 0));
-            gm.myAmountTXt = Kit.Label(summary.Node, SummaryAmount, "", Theme.BodySize, Theme.Text, TextAnchor.MiddleRight, bold: true, wrap: false).At(Kit.Center, new Vector2(300, 40), new Vector2(150, 0));
+            gm.myUsernameTXt = Kit.Label(summary.Node, SummaryName, "", Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false).At(Kit.Center, new Vector2(220, 40), new Vector2(-RowWidth / 2 + 190, 0));
+            gm.myAmountTXt = Kit.Label(summary.Node, SummaryAmount, "", Theme.BodySize, Theme.Text, TextAnchor.MiddleRight, bold: true, wrap: false).At(Kit.Center, new Vector2(300, 40), new Vector2(RowWidth / 2 - 170, 0));
             gm.winImage = Kit.Label(summary.Node, WinMark, "\u2605", 34, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(40, 40), new Vector2(-30, 0)).Node;
             gm.winImage.SetActive(false);
         }
@@ -71,7 +78,7 @@ public static class LudoResultBoard
         row.troffyImages = [Trophy1, Trophy2, Trophy3];
         row.PawnImage = Kit.Block(node, Row + "Pawn", new Vector2(26, 26), new Vector2(Columns[2], 0), Theme.Secondary, 13);
         row.pawnColorImages = [LudoBoardScene.Red, LudoBoardScene.Green, LudoBoardScene.Blue, LudoBoardScene.Yellow];
-        row.avatarImage = Kit.Block(node, Row + "Avatar", new Vector2(36, 36), new Vector2(Columns[3] - 105, 0), Theme.Secondary, 18);
+        row.avatarImage = Kit.Block(node, Row + "Avatar", new Vector2(36, 36), new Vector2(Columns[2] + 40 * RowWidth / 700, 0), Theme.Secondary, 18);
         row.playerDisplayNameText = Kit.Label(node, Row + "Name", "", Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false).At(Kit.Center, new Vector2(190, 40), new Vector2(Columns[3] + 20, 0));
         row.totalPointText = Kit.Label(node, Row + "Points", "", Theme.BodySize, Theme.Text, wrap: false).At(Kit.Center, new Vector2(110, 40), new Vector2(Columns[4], 0));
         row.amountText = Kit.Label(node, Row + "Amount", "", Theme.BodySize, Theme.Text, TextAnchor.MiddleRight, bold: true, wrap: false).At(Kit.Center, new Vector2(150, 40), new Vector2(Columns[5], 0));
