@@ -125,10 +125,9 @@ public sealed partial class LudoGameManager
 
     public override void OnApplicationPause(bool paused)
     {
-        if (paused) { isGamePaused_Bool = true; return; }
-        if (!isGameStarted || instantiatedGameobjects.Count < MyInfo.Ludo_maxPlayerInGame) return;
         // One road back: the reconnection flow runs its own sequence after a resume, and the
         // table leaves the connection alone, so a working connection is never logged out under it.
+        if (paused) isGamePaused_Bool = true;
     }
 
     public override void OnApplicationQuit() => Prefs.SetString(LudoCommands.SessionSetting, "0");
