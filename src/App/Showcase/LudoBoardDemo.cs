@@ -22,6 +22,7 @@ public static class LudoBoardDemo
         scenes.Register(ClassicScene, _ => Build(advance: false));
         scenes.Register(AdvanceScene, _ => Build(advance: true));
         LudoLiveDemo.Register(scenes);
+        LudoResultDemo.Register(scenes);
     }
 
     private static void Build(bool advance)

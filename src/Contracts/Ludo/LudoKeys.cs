@@ -95,4 +95,17 @@ public static class LudoKeys
     public const string Loose_amt = "loose_amt";
     public const string Loose_status = "loose_status";
     public const string Loose_totalPoints = "loose_totalPoints";
+    // ------------------------------------------------------------ "Reconnect_Info", the snapshot of a game to come back to
+    public const string Current_player_turnName = "current_player_turnName";
+    /// <summary>Seconds of the current turn already gone.</summary>
+    public const string Current_timer = "current_timer";
+    public const string Players_names = "players_names";
+    /// <summary>Keys of the pawns out of home, parallel to <see cref="AllPlayerPawnLoc"/>.</summary>
+    public const string AllPlayerPawn = "allPlayerPawn";
+    public const string AllPlayerPawnLoc = "allPlayerPawnLoc";
+    public const string Timer_endtime = "timer_endtime";
+    public const string Timer_PlayerPoints = "timer_PlayerPoints";
+    public const string CanRoll = "canRoll";
+    public const string DiceStatus = "diceStatus";
+    public const string DiceVal = "diceVal";
 }

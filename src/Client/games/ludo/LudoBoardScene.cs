@@ -73,6 +73,7 @@ public static class LudoBoardScene
         BuildSeats(table, gm, advance, portrait, boardPx, boardAt);
         BuildBars(table, gm, advance, portrait);
         BuildPanels(table, gm);
+        LudoResultBoard.BuildPrizeBoxes(table, gm, portrait);
 
         var reconnect = table.AddComponent<Ludo_Reconnection>();
         reconnect.Ludo_Loader = gm.inGameLoader;
@@ -470,11 +471,7 @@ public static class LudoBoardScene
         tableInfo.infoPanel = info.Box;
         info.Box.SetActive(false);
 
-        var over = Kit.Dialog(parent, GameOver, GameOver + "Dim", GameOver + "Box", new Vector2(480, 260), GameOver + "Title", GameOverText, 60, "Game over");
-        gm.gameOverText = over.Message;
-        Kit.Button(over.Panel, GameOver + "Lobby", "Back to lobby", new Vector2(200, 50), new Vector2(0, -80), ButtonStyle.Primary, gm.OnBackToLobbyButtonClick);
-        over.Box.SetActive(false);
-        gm.gameOverPanel = over.Box;
+        LudoResultBoard.Build(parent, gm, MyInfo.isLudoAdvance);
 
         var mc = Kit.Dialog(parent, Maintenance, Maintenance + "Dim", Maintenance + "Box", new Vector2(480, 260), Maintenance + "Title", MaintenanceText, 60, "Maintenance");
         gm.mc_messageText = mc.Message;
@@ -487,6 +484,8 @@ public static class LudoBoardScene
         Kit.Button(leave.Panel, RoomLeave + "Ok", "OK", new Vector2(150, 50), new Vector2(0, -80), ButtonStyle.Primary, gm.OnBackToLobbyButtonClick);
         leave.Box.SetActive(false);
         gm.roomLeavePopup = leave.Box;
+        gm.exitFromGame = leave.Box;
+        gm.exitFromGame_text = leave.Message;
 
         var exit = Kit.Dialog(parent, ExitPopup, ExitPopup + "Dim", ExitPopup + "Box", new Vector2(480, 240), ExitPopup + "Title", ExitPopup + "Text", 40, "Leave the table?");
         exit.Message.Value = "You will go back to the Ludo lobby.";

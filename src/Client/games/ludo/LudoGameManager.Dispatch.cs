@@ -48,6 +48,9 @@ public sealed partial class LudoGameManager
     public ParamObject? winningPlayerDetails;
 
     public Node? gameOverPanel, mc_popup;
+    /// <summary>The notice of a game that ended while the player was away, and its text.</summary>
+    public Node? exitFromGame;
+    public Text? exitFromGame_text;
     public Text? mc_messageText;
 
     /// <summary>How many commands the table has handled (for tests that wait for a reply).</summary>
@@ -122,12 +125,9 @@ public sealed partial class LudoGameManager
 
     public override void OnApplicationPause(bool paused)
     {
-        if (paused) { isGamePaused_Bool = true; return; }
-        if (!isGameStarted || instantiatedGameobjects.Count < MyInfo.Ludo_maxPlayerInGame) return;
-        // One road back: a live connection is left alone, and a lost one is re-entered by the
-        // reconnection flow alone, so a resume never logs a working connection out under it.
-        if (SFS.connectedToServer) return;
-        Ludo_Reconnection.instance?.OnConnectionRetryClick();
+        // One road back: the reconnection flow runs its own sequence after a resume, and the
+        // table leaves the connection alone, so a working connection is never logged out under it.
+        if (paused) isGamePaused_Bool = true;
     }
 
     public override void OnApplicationQuit() => Prefs.SetString(LudoCommands.SessionSetting, "0");

@@ -59,14 +59,15 @@ public sealed partial class LudoGameManager
         }
         if (!Ludo_Reconnection.isReconnect) Dice.isDiceRoll = false;
         if (obj.ContainsKey(K.RemainTime) && MyInfo.ludo_TableType == LudoValues.TimerTable) ManageTimerOnPlayerTurn(SFSExt.GetString(obj, K.RemainTime));
-        if (Ludo_Reconnection.isReconnect)
+        if (Ludo_Reconnection.isReconnect && Ludo_Reconnection.snapshotReady)
         {
             // The restore of an unfinished game arms this turn from its snapshot.
             RestoreTurn(obj, myList, seconds);
             return;
         }
-        Ludo_Reconnection.isReconnect = false;
-        if (Ludo_Reconnection.instance?.Ludo_Loader is { ActiveSelf: true } loader) loader.SetActive(false);
+        // While the state asked for is still on its way the turn is armed as announced, and the
+        // snapshot restores the next one: a turn without a snapshot never sends the pawns home.
+        if (!Ludo_Reconnection.isReconnect && Ludo_Reconnection.instance?.Ludo_Loader is { ActiveSelf: true } loader) loader.SetActive(false);
         whoseTurnNow = playerName;
         ResettingFunction(myList, seconds);
         bool mine = string.Equals(MyInfo.My_UserName, playerName, StringComparison.OrdinalIgnoreCase);
@@ -101,19 +102,6 @@ public sealed partial class LudoGameManager
                 foreach (var pawn in seat.myPawns) pawn.isPawnClicked = true;
             }
         }
-    }
-
-    // The restore flow (the reconnection's) arms the seat on turn as a plain announcement would,
-    // until it brings the seconds left of the turn.
-    private void RestoreTurn(ParamObject obj, List<LudoPlayerInfo> myList, int seconds)
-    {
-        Ludo_Reconnection.isReconnect = false;
-        Ludo_Reconnection.instance?.Ludo_Loader?.SetActive(false);
-        whoseTurnNow = playerName;
-        ResettingFunction(myList, seconds);
-        bool mine = string.Equals(MyInfo.My_UserName, playerName, StringComparison.OrdinalIgnoreCase);
-        if (mine && Ludo_Reconnection.diceStatus) { Dice.isDiceRoll = true; LudoPawn.isPawnClickedCheck = false; }
-        Arm(myList, seconds, mine);
     }
 
     /// <summary>Every seat of the list reset before a turn is armed.</summary>

@@ -85,7 +85,7 @@ public sealed class LudoPath : Component
             // Hidden and shown again so the container lays its children out anew after a restore.
             parent_.SetActive(false);
             var container = parent_;
-            Delayed.Function(() => { if (container.IsAlive()) container.SetActive(true); }, 0.2f).Invoke();
+            Delayed.Function(() => { if (container.IsAlive()) container.SetActive(true); }, 0.2f);
         }
         var mine = LudoGameManager.myCurrentGamePawnColor;
         if (string.IsNullOrEmpty(mine)) return;

@@ -51,6 +51,7 @@ public sealed class LudoFamily : ISandboxFamily
         gs.RegisterExtension(LudoCommands.GameZone, LudoCommands.RoomLeave, ctx => OnTable(ctx, t => t.RoomLeave(ctx)));
         gs.RegisterExtension(LudoCommands.GameZone, LudoCommands.PlayerPawn, ctx => OnTable(ctx, t => t.PlayerPawn(ctx)));
         gs.RegisterExtension(LudoCommands.GameZone, LudoCommands.LudoReconnectInfo, ctx => OnTable(ctx, t => t.ReconnectInfo(ctx)));
+        gs.RegisterExtension(LudoCommands.GameZone, LudoCommands.ReconnectionInfo, ctx => OnTable(ctx, t => t.Snapshot(ctx)));
         gs.RegisterExtension(LudoCommands.GameZone, LudoCommands.GetUserDetail, ctx =>
             ctx.Reply(new ParamObject().PutDouble(LudoKeys.Money, ctx.User.Account?.Balance ?? 0)));
         gs.RoomJoined += (user, room) =>

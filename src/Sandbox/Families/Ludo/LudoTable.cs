@@ -176,13 +176,6 @@ public sealed partial class LudoTable
             Log.Info($"[ludo] PlayerPawn of {seat.Name} names {colour} [{string.Join(",", keys)}], but the seat is {seat.Colour} [{string.Join(",", seat.Keys)}]");
     }
 
-    /// <summary>"LudoReconnectInfo": whether the asker's game is over (or it has no seat left).</summary>
-    public void ReconnectInfo(ExtensionContext ctx)
-    {
-        bool gone = _game.Over || SeatOf(ctx.User) == null;
-        ctx.Reply(new ParamObject().PutBool(LudoKeys.GameOver, gone).PutUtfString(Message, gone ? "This game is over." : ""));
-    }
-
     private void ScheduleFill()
     {
         if (_fill != null || _game.Full || !Settings.Bots) { StartWhenFull(); return; }
@@ -270,6 +263,7 @@ public sealed partial class LudoTable
             .PutUtfStringArray(LudoKeys.PawnColor, _game.InPlayOrder.Select(s => s.Colour));
         Server.PushToRoom(Room, LudoCommands.PlayerTurnSeq, first);
         ArmTurn();
+        CutOnAnnounce();
     }
 
     private ParamObject TurnPush()
@@ -289,6 +283,7 @@ public sealed partial class LudoTable
         if (_game.Turn == null) return;
         Server.PushToRoom(Room, LudoCommands.PlayerTurn, TurnPush());
         ArmTurn();
+        CutOnAnnounce();
     }
 
     // The turn's clock, and the bot's first step when a bot is on turn.
@@ -296,6 +291,8 @@ public sealed partial class LudoTable
     {
         CancelTimers();
         _between = false;
+        _turnStarted = _host.State.Time.GetUtcNow();
+        _lastOptions = [];
         var seat = _game.Turn!;
         After(Settings.TurnSeconds, () => Missed(seat));
         if (seat.IsBot) After(BotPause(), () => BotRolls(seat));
@@ -334,12 +331,14 @@ public sealed partial class LudoTable
             Log.Info($"[ludo] roll of {seat.Name} at {Room.Name} refused: {roll.Refusal}");
             return;
         }
+        _lastOptions = roll.Options;
         Server.PushToRoom(Room, LudoCommands.DiceRoll, new ParamObject().PutInt(LudoKeys.DiceRoll, roll.Value));
         Server.PushToRoom(Room, LudoCommands.PawnNextMovLoc, new ParamObject()
             .PutIntArray(LudoKeys.Current_move_pawn_value, roll.Options.Select(o => o.From))
             .PutIntArray(LudoKeys.Next_move_pawn_value, roll.Options.Select(o => o.To))
             .PutUtfStringArray(LudoKeys.Current_move_pawn_key, roll.Options.Select(o => o.Key))
             .PutUtfStringArray(LudoKeys.Next_move_pawn_key, roll.Options.Select(o => o.Key)));
+        CutAfterRoll(seat);
         if (roll.ThirdSix) Log.Info($"[ludo] {seat.Name} rolled a third six at {Room.Name}; the turn passes");
         if (!roll.CanMove)
         {

@@ -345,6 +345,66 @@ public sealed class LudoTableTests
         Assert.False((await Until(back, LudoCommands.LudoReconnectInfo)).GetBool(LudoKeys.GameOver));
     }
 
+    [Theory]
+    [InlineData(false, LudoValues.OneHouse)]
+    [InlineData(true, LudoValues.OneHouse)]
+    [InlineData(true, LudoValues.TimerTable)]
+    public async Task AReturner_GetsTheLiveGamesSnapshot_ThenItsTurnAgain(bool rolled, string type)
+    {
+        await using var host = await Start();
+        var table = LudoFamily.Of(host).Open(Quick() with { Bots = false, GameType = type });
+        var asha = await Join(host, "asha", table.Room.Name);
+        await Until(asha, LudoCommands.Info);
+        Assert.True(table.BotJoins("Rohan"));
+        await Until(asha, LudoCommands.PlayerTurnSeq);
+        table.Place("b1", 5);
+        table.StackDice(3);
+        if (rolled) { await Roll(asha); await Until(asha, LudoCommands.PawnNextMovLoc); }
+        _time.Advance(4);
+        await asha.C.DisposeAsync();
+        await WireClient.Until(() => table.Room.Users.Count == 0);
+
+        var back = await Join(host, "asha", table.Room.Name);
+        await using var _b = back.C;
+        await Send(back, LudoCommands.LudoReconnectInfo, new ParamObject().PutUtfString(LudoKeys.SessionId, table.Session.ToString()));
+        var snap = await Until(back, LudoCommands.ReconnectInfo);
+        Assert.True(snap.GetBool(LudoKeys.Status));
+        Assert.Equal("asha", snap.GetUtfString(LudoKeys.Current_player_turnName));
+        Assert.Equal(4, snap.GetInt(LudoKeys.Current_timer));
+        Assert.Equal(["asha", "Rohan"], snap.GetUtfStringArray(LudoKeys.Players_names)!);
+        var open = table.Squares.Where(kv => kv.Value != LudoBoard.Home).OrderBy(kv => kv.Key).ToList();
+        Assert.Equal(open.Select(kv => kv.Key), snap.GetUtfStringArray(LudoKeys.AllPlayerPawn)!.Order());
+        Assert.Contains(table.Squares["b1"], snap.GetIntArray(LudoKeys.AllPlayerPawnLoc)!);
+        Assert.Equal((rolled, !rolled, rolled ? 3 : 0), (snap.GetBool(LudoKeys.DiceStatus), snap.GetBool(LudoKeys.CanRoll), snap.GetInt(LudoKeys.DiceVal)));
+        Assert.Equal([0, 0], snap.GetIntArray(LudoKeys.TurnMissCount)!);
+        Assert.Equal(type == LudoValues.TimerTable, snap.ContainsKey(LudoKeys.Timer_PlayerPoints));
+        Assert.Equal("asha", (await Until(back, LudoCommands.PlayerTurn)).GetUtfString(LudoKeys.Player_name));
+        if (rolled) await Until(back, LudoCommands.PawnNextMovLoc);
+    }
+
+    [Fact]
+    public async Task AGameThatEndedWhileAway_IsOverForTheReturner_AndAScriptedCutDropsThePlayerOnTurn()
+    {
+        await using var host = await Start();
+        var table = LudoFamily.Of(host).Open(Quick() with { Bots = false });
+        var asha = await Join(host, "asha", table.Room.Name);
+        await Until(asha, LudoCommands.Info);
+        table.CutOnTurn("asha", afterRoll: true);
+        Assert.True(table.BotJoins("Rohan"));
+        await Until(asha, LudoCommands.PlayerTurnSeq);
+        await Roll(asha);
+        _time.Advance(0.1);
+        await WireClient.Until(() => table.Room.Users.Count == 0);
+        table.EndNow();
+        Assert.True(table.Over);
+        var back = await Join(host, "asha", table.Room.Name);
+        await using var _b = back.C;
+        await Send(back, LudoCommands.LudoReconnectInfo, new ParamObject());
+        var reply = await Until(back, LudoCommands.LudoReconnectInfo);
+        Assert.True(reply.GetBool(LudoKeys.GameOver));
+        Assert.Equal(LudoTable.GameOverMessage, reply.GetUtfString("message"));
+    }
+
     // A script line is "roll" or "move KEY" ("move" alone sends no key); every line is sent at once
     // and in order, and the table answers only the valid ones.
     [Theory]

@@ -1,0 +1,97 @@
+using Client.Games.Ludo;
+using Client.Net;
+using Client.Net.Reconnect;
+using Client.Shell.Loader;
+using Client.Tests.Net.Reconnect;
+using Contracts.Ludo;
+using Engine.Hosting;
+using ServerLudo = Sandbox.Families.Ludo;
+
+namespace Client.Tests.Games.Ludo;
+
+/// <summary>
+/// A game against the sandbox's bot whose connection the sandbox cuts during the player's turn,
+/// after the roll: the board comes back by itself, shows the server's pawns (and, at a timer table,
+/// its points), and the player moves a pawn of the restored turn.
+/// </summary>
+public sealed class ReconnectEndToEndTests : FamilyTableTest
+{
+    public ReconnectEndToEndTests()
+    {
+        Host.Scenes.Register(SceneKey.LoaderScene, SceneloadScene.Build);
+        foreach (var key in new[] { LudoCommands.LobbyScene, LudoCommands.LobbyAdvanceScene, LudoCommands.GameScene, LudoCommands.GameAdvanceScene })
+            MyInfo.assetsUrl[key] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl(key);
+        MyInfo.My_UserName = Player;
+        MyInfo.isPortraitOrientationLudo = false;
+        ReconnectSettings.ProbeUrl = ReconnectSettings.ReachabilityCheckUrl = Sandbox.BackOfficeUrl + "/";
+        ServerLudo.LudoFamily.Of(Sandbox).Settings = new ServerLudo.LudoSettings { OpenDiceVal = 4, BotPauseMin = 0.2, BotPauseMax = 0.4, GameSeconds = 300, TurnSeconds = 30 };
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        ReconnectStatics.Reset();
+    }
+
+    private static List<LudoPawn> Pawns => LudoGameManager.Seats.SelectMany(s => s.myPawns).ToList();
+
+    private static int ClientSquare(LudoPawn p) => p.inHome ? LudoBoard.Home : p.pawnCurrentPosition?.pathIndex ?? LudoBoard.Home;
+
+    private static bool Agrees(IReadOnlyDictionary<string, int> server) =>
+        !Pawns.Any(p => p.Walking || p.Returning) && Pawns.Count == server.Count && Pawns.All(p => server.TryGetValue(p.key, out var sq) && sq == ClientSquare(p));
+
+    [Theory]
+    [InlineData(LudoValues.OneHouse)]
+    [InlineData(LudoValues.TimerTable)]
+    public void ACutAfterTheRoll_IsSurvived_AndThePlayerMovesAPawnOfTheRestoredTurn(string type)
+    {
+        Connect(LobbyZone);
+        Host.LoadScene(LudoCommands.LobbyScene);
+        Host.Frame();
+        Host.Click(LudoLobbyScene.PlayButton(type, 2));
+        Pump(() => LudoGameManager.instance_ != null, "the board opens");
+        for (int i = 0; i < 80 && LudoGameManager.instantiatedGameobjects.Count < 2; i++) Advance(0.25);
+        var table = ServerLudo.LudoFamily.Of(Sandbox).Tables.Single();
+        table.CutOnTurn(Player, afterRoll: true);
+        int losses = 0, movesAfter = 0;
+        bool restored = false;
+        SFS.ConnectionToServerLost += _ => losses++;
+        SFS.ExtensionResponseReceived += (cmd, p, _) =>
+        {
+            if (restored && cmd == LudoCommands.PawnLocMove && LudoBoard.ColourOfKey(p.GetUtfString(LudoKeys.Move_key)) == LudoGameManager.myCurrentGamePawnColor) movesAfter++;
+        };
+        for (int step = 0; step < 400 && losses == 0 && !table.Over; step++)
+        {
+            Advance(0.25);
+            var mine = LudoGameManager.Seats.FirstOrDefault(s => s.playerName == Player);
+            if (mine != null && LudoGameManager.whoseTurnNow == Player && mine.diceButton is { Interactable: true } && !Dice.isDiceRoll) mine.playerDice!.OnButtonClick();
+        }
+        Assert.Equal(1, losses);
+        // The board's own way back: the probe, the attempt, the snapshot, and the turn told again.
+        Host.RunUntilReal(() => Ludo_Reconnection.instance is { State: ReconnectState.Idle } && !Ludo_Reconnection.isReconnect && !Ludo_Reconnection.snapshotReady,
+            20000, "the table is restored", 0.001f);
+        restored = true;
+        Assert.True(Ludo_Reconnection.diceStatus);
+        Assert.Equal(Player, LudoGameManager.whoseTurnNow);
+        var server = table.Squares;
+        Host.RunUntilReal(() => Agrees(server), 10000, "the board shows the server's pawns", 0.001f);
+        if (type == LudoValues.TimerTable)
+        {
+            var gm = LudoGameManager.instance_!;
+            foreach (var (colour, points) in table.Read(g => g.Seats.Select(s => (s.Colour, s.Points)).ToList()))
+            {
+                var label = colour switch { LudoValues.Red => gm.redScore, LudoValues.Blue => gm.bluescore, LudoValues.Green => gm.greenScore, _ => gm.yellowScore };
+                Assert.Equal(points.ToString(System.Globalization.CultureInfo.InvariantCulture), label!.Value);
+            }
+            Assert.Matches(@"^\d\d:\d\d$", gm.timerText!.Value);
+        }
+        for (int i = 0; i < 40 && movesAfter == 0; i++)
+        {
+            var mine = LudoGameManager.Seats.First(s => s.playerName == Player);
+            if (mine.myPawns.FirstOrDefault(p => p.pawnSelection!.ActiveSelf) is { } choice) choice.OnPawnPressed();
+            Advance(0.1, 0.05);
+        }
+        Assert.True(movesAfter > 0, "the player moved a pawn after the restore");
+        Host.RunUntilReal(() => Agrees(table.Squares), 10000, "the board follows the move", 0.001f);
+    }
+}

@@ -1,0 +1,221 @@
+using Client.Games.Ludo;
+using Client.Net;
+using Client.Net.Reconnect;
+using Client.Tests.Net.Integration;
+using Client.Tests.Net.Reconnect;
+using Contracts.Ludo;
+using Engine.Storage;
+using Platform.GameServer;
+using K = Contracts.Ludo.LudoKeys;
+using Snap = Client.Games.Ludo.Ludo_Reconnection.ReconnectDataClass;
+
+namespace Client.Tests.Games.Ludo;
+
+/// <summary>
+/// Coming back to an unfinished game: the snapshot "Reconnect_Info" stored, the board restored at the
+/// next turn announcement, and the reconnection flow after a cut of the player's connection.
+/// </summary>
+public sealed class RestoreAndReconnectionTests : LudoTest, IClassFixture<SharedSandbox>
+{
+    public RestoreAndReconnectionTests(SharedSandbox shared) : base(shared)
+    {
+        ReconnectSettings.ProbeUrl = ReconnectSettings.ReachabilityCheckUrl = Sandbox.BackOfficeUrl + "/";
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        ReconnectStatics.Reset();
+    }
+
+    private static Ludo_Reconnection Flow => Ludo_Reconnection.instance ?? throw new InvalidOperationException("no reconnection component");
+
+    private void Table(string type = LudoValues.OneHouse)
+    {
+        OpenStaged();
+        Deliver(LudoCommands.Info, Info("blue", type));
+        Deliver(LudoCommands.PlayersInfo, Players([Player, "rival"], ["blue", "red"]));
+    }
+
+    private int Square(string name, int index) => Seat(name).playerPath[index].pathIndex;
+
+    private static ParamObject Snapshot(string onTurn, int gone, string[] keys, int[] squares, bool diceStatus = false, string type = LudoValues.OneHouse,
+        string[]? names = null, int[]? misses = null) =>
+        new ParamObject().PutBool(K.Status, true).PutBool(K.GameOver, false).PutUtfString(K.Current_player_turnName, onTurn).PutInt(K.Current_timer, gone)
+            .PutUtfStringArray(K.Players_names, names ?? [Player, "rival"]).PutUtfStringArray(K.AllPlayerPawn, keys).PutIntArray(K.AllPlayerPawnLoc, squares)
+            .PutUtfString(K.Game_type, type).PutIntArray(K.TurnMissCount, misses ?? [1, 0]).PutBool(K.CanRoll, !diceStatus)
+            .PutBool(K.DiceStatus, diceStatus).PutInt(K.DiceVal, diceStatus ? 4 : 0);
+
+    private void Snap_(ParamObject p)
+    {
+        Ludo_Reconnection.isReconnect = true;
+        Flow.OnReconnectInfo(p);
+        Host.Frame();
+    }
+
+    [Theory]
+    // whose turn the snapshot and the announcement name, the roll made, the seconds shown, dice live, pawn free at once
+    [InlineData(true, false, "11", true, false)]
+    [InlineData(true, true, "11", true, true)]
+    [InlineData(false, false, "11", false, false)]
+    public void TheRestore_ArmsTheTurnWithTheSecondsLeft_AndTheDiceState(bool mine, bool rolled, string seconds, bool diceLive, bool pawnFree)
+    {
+        Table();
+        string onTurn = mine ? Player : "rival";
+        Snap_(Snapshot(onTurn, 5, [], [], rolled));
+        Assert.True(Ludo_Reconnection.snapshotReady);
+        Deliver(LudoCommands.PlayerTurn, Turn(onTurn, 15));
+        Assert.False(Ludo_Reconnection.isReconnect);
+        Assert.Equal(seconds, Seat(onTurn).timerText!.Value);
+        Assert.Equal(diceLive, Seat(Player).diceButton!.Interactable);
+        Assert.Equal(rolled && mine, Dice.isDiceRoll);
+        if (pawnFree) Assert.False(LudoPawn.isPawnClickedCheck);
+        Assert.Equal(1, LudoGameManager.MarksOf(Seat(Player)));
+    }
+
+    [Theory]
+    [InlineData(LudoValues.OneHouse, true)]
+    [InlineData(LudoValues.TimerTable, false)]
+    public void ThePawns_StandOnTheirSquares_AndUnlistedOnesGoHomeOnlyOnClassicTables(string type, bool unlistedHome)
+    {
+        Table(type);
+        Pawn("b2").PlaceAt(Seat(Player).playerPath, 3);
+        int shared = Square(Player, 8);
+        Snap_(Snapshot(Player, 0, ["b1", "b3", "r1"], [shared, shared, Square("rival", 2)], type: type));
+        Deliver(LudoCommands.PlayerTurn, Turn(Player, 15));
+        Assert.Equal(shared, Pawn("b1").pawnCurrentPosition!.pathIndex);
+        Assert.Equal(shared, Pawn("b3").pawnCurrentPosition!.pathIndex);
+        Assert.Contains(Pawn("b1"), Seat(Player).playerPath[8].pawnsOnALocationList_);
+        Assert.Contains(Pawn("b3"), Seat(Player).playerPath[8].pawnsOnALocationList_);
+        Assert.False(Pawn("r1").inHome);
+        Assert.Equal(unlistedHome, Pawn("b2").inHome);
+        Assert.False(Pawn("b1").isReconnectedPawn);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheLoader_Goes14sLater_OrAtOnceWhenAnotherPlayerIsAnnounced(bool same)
+    {
+        Table();
+        Snap_(Snapshot("rival", 2, [], []));
+        var loader = Flow.Ludo_Loader!;
+        Assert.True(loader.ActiveSelf);
+        Deliver(LudoCommands.PlayerTurn, Turn(same ? "rival" : Player, 15));
+        Assert.Equal(same, loader.ActiveSelf);
+        Host.Step(1.5f);
+        Assert.False(loader.ActiveSelf);
+        Assert.Equal(same ? "rival" : Player, LudoGameManager.whoseTurnNow);
+    }
+
+    [Fact]
+    public void TimerTables_RestoreThePoints_AndTheSnapshotsEmptyKeysStoreAsNone()
+    {
+        Table(LudoValues.TimerTable);
+        Snap_(Snapshot(Player, 0, [], [], type: LudoValues.TimerTable).PutIntArray(K.Timer_PlayerPoints, [17, 9]));
+        Assert.Equal("", Snap.timer_endtime);
+        Deliver(LudoCommands.PlayerTurn, Turn(Player));
+        Assert.Equal("17", Gm.bluescore!.Value);
+        Assert.Equal("9", Gm.redScore!.Value);
+        Assert.Equal(17, LudoGameManager.blueScoreVal);
+        Snap_(Snapshot(Player, 0, [], [], type: LudoValues.TimerTable));
+        Assert.Null(Snap.timer_PlayerPoints);
+        Assert.False(Ludo_Reconnection.isDiceRoll);
+    }
+
+    [Fact]
+    public void BadSnapshots_AreLogged_AndTheBoardKeepsItsPawns()
+    {
+        Table();
+        Flow.OnReconnectInfo(Snapshot(Player, 0, ["b1"], [1]));
+        Assert.False(Ludo_Reconnection.snapshotReady);
+        Pawn("b4").PlaceAt(Seat(Player).playerPath, 2);
+        Snap_(Snapshot(Player, 0, ["b1", "b4"], [Square(Player, 4)], names: [Player, "rival", "ghost"], misses: [5, 0, 0]));
+        Snap.allOpenPawnsKeysInCurrentGame = ["b1", "b4"];
+        Snap.allOpenPawnsLocationInCurrentGame = [Square(Player, 4), 9999];
+        Deliver(LudoCommands.PlayerTurn, Turn(Player));
+        Assert.Equal(Square(Player, 4), Pawn("b1").pawnCurrentPosition!.pathIndex);
+        Assert.Equal(0, LudoGameManager.MarksOf(Seat(Player)));
+        foreach (var text in new[] { "no reconnection is in progress", "which is on no square", "'ghost', who has no seat", "count of 5", "only the pairs" })
+            Assert.Contains(Host.Logs.Lines, l => l.Message.Contains(text, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void AFinishedGame_ShowsItsMessage_AndStatusFalse_OffersTheRetry(bool over, bool retry)
+    {
+        Table();
+        Snap_(new ParamObject().PutBool(K.GameOver, over).PutBool(K.Status, false).PutUtfString("message", "That game is over."));
+        Assert.Equal(over, Gm.exitFromGame!.ActiveSelf);
+        if (over) Assert.Equal("That game is over.", Gm.exitFromGame_text!.Value);
+        Assert.Equal(retry, Flow.State == ReconnectState.RetryOffered);
+        Assert.False(Ludo_Reconnection.snapshotReady);
+    }
+
+    [Fact]
+    public void ACut_IsProbed_ThenTheRetryLogsInJoinsAndAsksForTheState()
+    {
+        OpenQuiet();
+        SeatTwo();
+        MyInfo.gameId = 7;
+        MyInfo.clientId = 3;
+        Prefs.SetString(LudoCommands.SessionSetting, "991");
+        Recorder.Clear();
+        Assert.True(Scenario.Cut(Player));
+        Pump(() => Recorder.CountOf(LudoCommands.LudoReconnectInfo) >= 1, "the state is asked for again");
+        Assert.Contains(Recorder.Logins, l => l.Zone == LudoCommands.GameZone);
+        Assert.Equal(Quiet, SFS.currentRoom?.Name);
+        var ask = Recorder.RequestsOf(LudoCommands.LudoReconnectInfo).Single().Params;
+        Assert.Equal(7, ask.GetInt(K.Game_id));
+        Assert.Equal(3, ask.GetInt(K.Client_id));
+        Assert.Equal("991", ask.GetUtfString(K.SessionId));
+        Assert.True(Ludo_Reconnection.isReconnect);
+        Assert.Equal(1, Flow.Budget.Used);
+    }
+
+    [Fact]
+    public void AGoneRoom_ShowsTheFixedText()
+    {
+        OpenQuiet();
+        SeatTwo();
+        Scenario.RefuseJoin(Quiet, Ludo_Reconnection.RoomGoneError);
+        Assert.True(Scenario.Cut(Player));
+        Pump(() => Gm.roomLeavePopup!.ActiveSelf, "the room-leave popup");
+        Assert.Equal(LudoGameManager.RoomMissingText, Gm.roomLeaveMessage!.Value);
+        Scenario.Reset();
+    }
+
+    [Fact]
+    public void AResume_RunsTheSequence15sLater_OnALiveConnection()
+    {
+        OpenQuiet();
+        SeatTwo();
+        int logins = Recorder.Logins.Count;
+        Flow.OnApplicationPause(true);
+        Flow.OnApplicationPause(false);
+        Host.Step(1.4f);
+        Settle();
+        Assert.Equal(0, Sent(LudoCommands.LudoReconnectInfo));
+        Host.Step(0.2f);
+        WaitSent(LudoCommands.LudoReconnectInfo);
+        Assert.Equal(logins, Recorder.Logins.Count);
+    }
+
+    [Theory]
+    [InlineData("55", true)]
+    [InlineData("0", false)]
+    public void ReEntryFromTheLobby_AsksForTheUserAndTheState_AndAStoredSession0KeepsTheTableWaiting(string session, bool started)
+    {
+        // The lobby's statics as it leaves them for an unfinished game.
+        LudoLobbyManager.isEnterInMatchAgain = true;
+        Ludo_Zones.alreadyJoinedZone = LudoCommands.GameZone;
+        Ludo_Zones.alreadyJoinedRoom = Quiet;
+        Prefs.SetString(LudoCommands.SessionSetting, session);
+        OpenQuiet();
+        WaitSent(LudoCommands.LudoReconnectInfo);
+        Assert.Equal(session, Recorder.RequestsOf(LudoCommands.LudoReconnectInfo).Single().Params.GetUtfString(K.SessionId));
+        Assert.Equal(started, Gm.isGameStarted);
+        Assert.True(Ludo_Reconnection.isReconnect);
+    }
+}
