@@ -1,4 +1,6 @@
+using Client.Net;
 using Client.Net.Families;
+using Platform.GameServer;
 using Engine.Core;
 
 namespace Client.Games.BlackJack;
@@ -16,6 +18,18 @@ public sealed class BlackJackFamily : IGameFamily
     {
         [BlackJackTable.Key] = BlackJackTable.Build,
     };
+
+    /// <summary>The table's "Info" comes on the join, which the lobby makes before the table's screen is up: it is kept for the controller.</summary>
+    public void Install()
+    {
+        SFS.ExtensionResponseReceived -= KeepInfo;
+        SFS.ExtensionResponseReceived += KeepInfo;
+    }
+
+    private static void KeepInfo(string cmd, ParamObject p, RoomInfo? room)
+    {
+        if (cmd == BlackJackWire.Info && SFSBlackJack.instance == null) SFSBlackJack.pendingInfo = p;
+    }
 
     public void ResetStatics()
     {

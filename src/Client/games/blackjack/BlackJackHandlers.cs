@@ -43,7 +43,8 @@ public static class BlackJackHandlers
                 Log.Warning($"BlackJack: the card pair '{pair}' is not two numbers; skipped.");
                 continue;
             }
-            if (a == -1 || b == -1) continue;
+            // The dealer's pair carries only its first card; its second number is not a card.
+            if (a == -1 || (!firstOnly && b == -1)) continue;
             Add(cards, a);
             if (!firstOnly) Add(cards, b);
         }

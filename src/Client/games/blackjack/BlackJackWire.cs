@@ -1,17 +1,19 @@
+using C = Contracts.BlackJack.BlackJackCommands;
+
 namespace Client.Games.BlackJack;
 
 /// <summary>The table's command names and the keys the client reads and writes, as the server spells them.</summary>
 public static class BlackJackWire
 {
-    public const string Zone = "Drom_BJ_Game", SceneKey = "blackjackk", GameName = "Black Jack";
+    public const string Zone = C.Zone, SceneKey = C.SceneKey, GameName = C.GameName;
 
-    public const string PlayerDeal = "PlayerDeal", PlayerHit = "PlayerHit", PlayerStand = "PlayerStand", DoubleBet = "doubleBet",
-        Rebet = "Rebet", GetUserDetails = "GetUserDetails", UserLeaveRoom = "UserLeaveRoom", ClearBet = "ClearBet";
+    public const string PlayerDeal = C.PlayerDeal, PlayerHit = C.PlayerHit, PlayerStand = C.PlayerStand, DoubleBet = C.DoubleBet,
+        Rebet = C.Rebet, GetUserDetails = C.GetUserDetails, UserLeaveRoom = C.UserLeaveRoom, ClearBet = C.ClearBet;
 
-    public const string Info = "Info", CardDistribution = "CardDistribution", DealerCardDistribution = "DealerCardDistribution",
-        PlayerBlackJack = "PlayerBlackJack", DealerCondition = "DealerCondition", PushHand = "PushHand", Winner = "winner",
-        DisconnectPlayer = "DisconnectPlayer", PlayerDuplicateLogin = "PlayerDuplicateLogin", DealerBlackJack = "DealerBlackJack",
-        GameCondition = "GameCondition";
+    public const string Info = C.Info, CardDistribution = C.CardDistribution, DealerCardDistribution = C.DealerCardDistribution,
+        PlayerBlackJack = C.PlayerBlackJack, DealerCondition = C.DealerCondition, PushHand = C.PushHand, Winner = C.Winner,
+        DisconnectPlayer = C.DisconnectPlayer, PlayerDuplicateLogin = C.PlayerDuplicateLogin, DealerBlackJack = C.DealerBlackJack,
+        GameCondition = C.GameCondition;
 
     /// <summary>Every push the table's dispatcher listens to.</summary>
     public static readonly string[] Pushes =

@@ -28,7 +28,14 @@ public sealed class SFSBlackJack : Component
 
     public static SFSBlackJack? instance;
 
-    public static void ResetStatics() => instance = null;
+    /// <summary>An "Info" that came before the table's screen was up (the lobby joins the room first).</summary>
+    public static ParamObject? pendingInfo;
+
+    public static void ResetStatics()
+    {
+        instance = null;
+        pendingInfo = null;
+    }
 
     public BlackJackTable? view;
     public TablePhase phase = TablePhase.Betting;
@@ -61,6 +68,11 @@ public sealed class SFSBlackJack : Component
         {
             var name = cmd;
             SFS.On(this, name, (p, _) => Dispatch(name, p));
+        }
+        if (pendingInfo is { } info)
+        {
+            pendingInfo = null;
+            Dispatch(BlackJackWire.Info, info);
         }
         showCurrentBalance();
     }
