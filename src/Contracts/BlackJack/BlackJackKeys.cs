@@ -30,7 +30,7 @@ public static class BlackJackKeys
     /// <summary>The hand values of slots 1, 2, 3 (text; "7/17" for a soft hand), in the deal, the hit and the double replies.</summary>
     public const string SlotFirstCardPoint = "slotFirstCardPoint", SlotSecondCardPoint = "slotSecondCardPoint", SlotThirdCardPoint = "slotThirdCardPoint";
     public const string DealerCard = "dealerCard", DealerHandValue = "dealerHandValue";
-    public const string InsuranceKey = "insurance", InsuranceBets = "insuranceBets";
+    public const string Insurance = "insurance", InsuranceBets = "insuranceBets";
     /// <summary>The even-money offers of slots 1, 2, 3 (the second is spelt without the "e" of "Money").</summary>
     public const string FirstSlotEvenMoneyStatus = "firstSlotEvenMoneyStatus", SecondSlotEvenMonyStatus = "secondSlotEvenMonyStatus", ThirdSlotEvenMoneyStatus = "thirdSlotEvenMoneyStatus";
     public const string BlackJackOnFirstSlot = "blackJackOnFirstSlot", BlackJackOnSecondSlot = "blackJackOnSecondSlot", BlackJackOnThirdSlot = "blackJackOnThirdSlot";

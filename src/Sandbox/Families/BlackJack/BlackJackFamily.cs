@@ -99,9 +99,11 @@ public sealed class BlackJackFamily : ISandboxFamily
         int gameId = ctx.Params.GetParamType(BlackJackKeys.GameId) == ParamType.Int ? ctx.Params.GetInt(BlackJackKeys.GameId) : 0;
         if (TableOf(userId) is { } mine) return mine;
         var gs = _host!.GameServer;
+        // The table joins as a spectator; a second place of each kind lets a reconnection in before the old session is gone.
+        // Only the owner's requests are served (OnTable), so the room stays the player's own.
         var room = gs.CreateRoom(gs.AddZone(Zone), new RoomSettings
         {
-            Name = RoomName(gameId, userId), IsGame = true, MaxUsers = 1, MaxSpectators = 0, RemoveWhenEmpty = false, OwnLock = true,
+            Name = RoomName(gameId, userId), IsGame = true, MaxUsers = 2, MaxSpectators = 2, RemoveWhenEmpty = false, OwnLock = true,
         });
         using (gs.EnterRoom(room))
         {

@@ -46,6 +46,13 @@ public sealed class BlackJackTable
         get { using (_host.GameServer.EnterRoom(Room)) return _ledger.ToArray(); }
     }
 
+    /// <summary>Cards that come out of the shoe next, in dealing order (tests): a card to each bet slot, the dealer's up card,
+    /// a second card to each bet slot, the hole card, then the hits, doubles and the dealer's draws.</summary>
+    public void Stack(params int[] cards)
+    {
+        using (_host.GameServer.EnterRoom(Room)) Shoe.Stack(cards);
+    }
+
     /// <summary>Refuses every deal with this text while set.</summary>
     public string? RefuseDeals { get; set; }
 

@@ -146,7 +146,12 @@ public sealed class CasinoEditionFamily : ISandboxFamily
                 ctx.Reply(new ParamObject().PutBool("dbResult", false).PutUtfString("message", why));
                 return;
             }
-            var table = FamilyRoom(command, ctx) ?? TableRooms.Create(_host, where(ctx.Params).Zone, where(ctx.Params).Room).Name;
+            var table = FamilyRoom(command, ctx);
+            if (table == null)
+            {
+                var (zone, room) = where(ctx.Params);
+                table = TableRooms.Create(_host, zone, room).Name;
+            }
             ctx.Reply(new ParamObject().PutBool("dbResult", true).PutUtfString("tableName", table).PutUtfString("roomName", table + "_view")
                 .PutUtfString("message", "room ready").PutBool("isRoomCreated", true));
         });
