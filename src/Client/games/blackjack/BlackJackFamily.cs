@@ -1,7 +1,7 @@
 using Client.Net;
+using Engine.Core;
 using Client.Net.Families;
 using Platform.GameServer;
-using Engine.Core;
 
 namespace Client.Games.BlackJack;
 
@@ -33,6 +33,8 @@ public sealed class BlackJackFamily : IGameFamily
 
     public void ResetStatics()
     {
+        // The connection's reset drops its listeners; the one that keeps "Info" comes back with the reset.
+        Install();
         BlackJackStatics.ResetStatics();
         SFSBlackJack.ResetStatics();
         BlackJackTable.OnBuilt = null;

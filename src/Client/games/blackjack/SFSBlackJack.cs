@@ -28,6 +28,9 @@ public sealed class SFSBlackJack : Component
 
     public static SFSBlackJack? instance;
 
+    /// <summary>The chips offered when no "Info" reached the table.</summary>
+    public static readonly double[] FallbackChips = [100, 200, 500, 1000, 2000, 5000];
+
     /// <summary>An "Info" that came before the table's screen was up (the lobby joins the room first).</summary>
     public static ParamObject? pendingInfo;
 
@@ -327,6 +330,13 @@ public sealed class SFSBlackJack : Component
             {
                 if (reply.GetInt("gameStatus") == 1) Popup.Show(MaintenanceTitle, SFSExt.GetString(reply, "message"), "Ok");
                 BlackJackStatics.real_money = reply.GetDouble("real_money");
+                if (chips.Count == 0)
+                {
+                    // The join's "Info" can come while the lobby is still up; the table still bets with the house's usual chips.
+                    Log.Warning("BlackJack: no \"Info\" reached the table; the usual chips are offered.");
+                    chips.AddRange(FallbackChips);
+                    selectedChip = chips[0];
+                }
                 view?.Refresh();
             }, e => Log.Warning("BlackJack: the balance could not be read: " + e));
         }

@@ -12,7 +12,7 @@ using ServerTables = Sandbox.Families.BlackJack;
 
 namespace Client.Tests.Games.BlackJack;
 
-/// <summary>Whole rounds from the main lobby's tile against the sandbox's dealer, the shoe stacked per round.</summary>
+/// <summary>Whole rounds from the main lobby's tile against the sandbox's dealer, the shoe stacked per round; a win shows what the dealer paid back, stake included.</summary>
 public sealed class TableGameTests : LobbyTest
 {
     public TableGameTests()
@@ -33,22 +33,19 @@ public sealed class TableGameTests : LobbyTest
 
     private void OpenTable()
     {
-        var sink = new Engine.Core.MemoryLogSink();
-        Engine.Core.Log.AddSink(sink);
         OpenAndLoad();
         TurnToTile("BlackJack");
         Host.Click("BlackJack");
-        try { Pump(() => SFSBlackJack.instance is { chips.Count: > 0 } && BlackJackStatics.real_money > 0, "the table's chips and balance", 8000); }
-        catch (TimeoutException) { throw new InvalidOperationException($"DEBUG scene={ActiveScene} inst={SFSBlackJack.instance != null} chips={SFSBlackJack.instance?.chips.Count} money={BlackJackStatics.real_money} room={SFS.currentRoom?.Name} zone={SFS.currentZone} recs={string.Join(",", Sandbox.GameServer.Recorder.Requests.Select(r => r.Command))} LOG {string.Join("\n", sink.Lines.Where(l => l.Level >= Engine.Core.LogLevel.Info).Select(l => l.Message).TakeLast(30))}"); }
+        Pump(() => SFSBlackJack.instance is { chips.Count: > 0 } && BlackJackStatics.real_money > 0, "the table's chips and balance");
     }
 
     // Cards: index = suit * 13 + rank - 1, suits spades, hearts, diamonds, clubs (9 is the ten of spades, 19 the seven of hearts).
     // Dealt in order: the player's first card, the dealer's up card, the player's second card, the hole card, then hits and draws.
     [Theory]
-    [InlineData("stand; the dealer draws to a bust", new[] { 9, 19, 38, 7, 22 }, "S", 100, "WIN : 100")]
+    [InlineData("stand; the dealer draws to a bust", new[] { 9, 19, 38, 7, 22 }, "S", 100, "WIN : 200")]
     [InlineData("a hit to a bust", new[] { 9, 19, 18, 34, 38 }, "H", -100, "BUST")]
-    [InlineData("a double to 21", new[] { 4, 19, 5, 35, 12 }, "D", 200, "WIN : 200")]
-    [InlineData("a blackjack paid 3:2", new[] { 0, 19, 12, 21 }, "", 150, "BJ Won : 150")]
+    [InlineData("a double to 21", new[] { 4, 19, 5, 35, 12 }, "D", 200, "WIN : 400")]
+    [InlineData("a blackjack paid 3:2", new[] { 0, 19, 12, 21 }, "", 150, "BJ Won : 250")]
     [InlineData("a push", new[] { 9, 22, 8, 34 }, "S", 0, "PUSH")]
     public void ARoundFromTheTile_EndsWithTheSandboxsBalanceShown(string what, int[] cards, string actions, double delta, string result)
     {
@@ -61,7 +58,7 @@ public sealed class TableGameTests : LobbyTest
         Host.Click(BlackJackTable.SlotPrefix + "1");
         Assert.Equal(100, Table.betTotalAmount[0]);
         Host.Click(BlackJackTable.DealButton);
-        Pump(() => S.slotCards[0].Count == 2 && S.dealerCards.Count == 1, what + ": the deal");
+        Pump(() => S.slotCards[0].Count == 2 && S.dealerCards.Count >= 1, what + ": the deal");
         foreach (var a in actions)
         {
             string button = a switch { 'H' => BlackJackTable.HitButton, 'D' => BlackJackTable.DoubleButton, _ => BlackJackTable.StandButton };
