@@ -69,7 +69,7 @@ public sealed class BlackJackTable : Component
         Kit.Label(felt, "DealerCaption", "DEALER", Theme.SmallSize, Theme.TextMuted, bold: true, wrap: false).At(Kit.Center, new Vector2(200, 26), new Vector2(0, 240));
         for (int c = 0; c < HandCards; c++)
         {
-            view.dealer[c] = TableKit.Card(felt, DealerCardPrefix + c, "back", new Vector2(-105 + c * 30, 160), CardSizeSmall);
+            view.dealer[c] = TableKit.Card(felt, DealerCardPrefix + c, "back", new Vector2(-20 + c * 40, 160), CardSizeSmall);
             view.dealer[c].Node.SetActive(false);
         }
         view.dealerValue = Value(felt, DealerValue, new Vector2(0, 90));
@@ -91,11 +91,11 @@ public sealed class BlackJackTable : Component
             view.stacks[i] = TableKit.ChipStack(felt, StackPrefix + slot, 0, at, 50);
             for (int c = 0; c < HandCards; c++)
             {
-                var card = TableKit.Card(felt, CardPrefix + slot + "_" + c, "back", at + new Vector2(-30 + c * 24, 130 + c * 6), CardSizeSmall);
+                var card = TableKit.Card(felt, CardPrefix + slot + "_" + c, "back", at + new Vector2(-20 + c * 30, 130 + c * 4), CardSizeSmall);
                 card.Node.SetActive(false);
                 view.hands[i][c] = card;
             }
-            view.values[i] = Value(felt, ValuePrefix + slot, at + new Vector2(-95, 130));
+            view.values[i] = Value(felt, ValuePrefix + slot, at + new Vector2(-115, 130));
             view.results[i] = Kit.Label(felt, ResultPrefix + slot, "", Theme.BodySize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(240, 34), at + new Vector2(0, -78));
         }
 
@@ -129,8 +129,8 @@ public sealed class BlackJackTable : Component
         view.stand = Kit.Button(bar.Node, StandButton, "Stand", size, new Vector2(320, 0), ButtonStyle.Danger, () => view.controller?.StandClicked());
         view.doubleButton = Kit.Button(bar.Node, DoubleButton, "Double", size, new Vector2(450, 0), ButtonStyle.Accent, () => view.controller?.DoubleClicked());
 
-        view.totalWin = Kit.Label(root, TotalWin, "", 40, Theme.Good, bold: true, wrap: false).At(Kit.Center, new Vector2(700, 60), new Vector2(0, 70));
-        view.placeYourBet = Kit.Label(root, PlaceYourBet, "PLACE YOUR BETS", 30, Theme.Text, bold: true, wrap: false).At(Kit.Center, new Vector2(700, 50), new Vector2(0, 110));
+        view.totalWin = Kit.Label(root, TotalWin, "", 36, Theme.Good, bold: true, wrap: false).At(Kit.Center, new Vector2(700, 50), new Vector2(0, -25));
+        view.placeYourBet = Kit.Label(root, PlaceYourBet, "PLACE YOUR BETS", 30, Theme.Text, bold: true, wrap: false).At(Kit.Center, new Vector2(700, 50), new Vector2(0, -25));
         Kit.Button(root, LobbyButton, "Lobby", new Vector2(110, 46), new Vector2(-70, -34), ButtonStyle.Secondary, () => view.exitPopup?.SetActive(true), anchor: new Vector2(1, 1));
 
         view.exitPopup = Dialog(root, ExitPopup, "Leave the table?", "An open round is settled as it stands.", ExitYes, "Leave", () => view.controller?.Leave(), ExitNo, "Stay", () => view.exitPopup?.SetActive(false), out _);
