@@ -72,7 +72,7 @@ public sealed class LobbyTilesTests : LobbyTest
     [InlineData("European Roulette", "europeanroulettetimer", true)]
     [InlineData("Mini Roulette", "miniroulettetimer", true)]
     [InlineData("Dragon Tiger", "", true)]
-    [InlineData("BlackJack", "", true, "Black Jack")]
+    [InlineData("BlackJack", "blackjackk", true)]
     [InlineData("Lucky Horse", "", true)]
     public void EachTile_OpensItsGame_OrSaysItCannotBeOpenedYet(string tile, string opens, bool connects, string? game = null)
     {
