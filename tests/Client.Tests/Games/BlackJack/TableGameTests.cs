@@ -94,4 +94,30 @@ public sealed class TableGameTests : LobbyTest
         Assert.Equal((2, 0), (hit.GetInt("slotNumber"), hit.GetInt("slotIndex")));
         Assert.False(Host.IsActive(BlackJackTable.DoubleButton));
     }
+
+    [Fact]
+    public void ABustWhileAnotherSlotWaits_MovesTheTurnWithoutAStand_AndAfterTheWinnerAStandSendsNothing()
+    {
+        OpenTable();
+        // Slot 1: 10, 6 then a king (bust); slot 2: 9, 8 (17); the dealer 7 and 9, then draws a 3 (19).
+        ServerTables.BlackJackFamily.Of(Sandbox).TableOf(MyInfo.My_UserID)!.Shoe.Stack(9, 8, 19, 18, 7, 34, 38, 2);
+        Host.Click(BlackJackTable.SlotPrefix + "1");
+        Host.Click(BlackJackTable.SlotPrefix + "2");
+        Host.Click(BlackJackTable.DealButton);
+        Pump(() => S.Turn == 1 && Host.IsActive(BlackJackTable.HitButton), "slot 1 on turn");
+        Host.Click(BlackJackTable.HitButton);
+        Pump(() => S.isbust[0] && S.Turn == 2 && Host.IsActive(BlackJackTable.StandButton), "slot 2 on turn after the bust");
+        Assert.Empty(Sandbox.GameServer.Recorder.RequestsOf(BlackJackWire.PlayerStand));
+        Assert.Equal("BUST", Host.Get(BlackJackTable.ResultPrefix + "1").GetComponent<Engine.UI.Text>()!.Value);
+
+        Host.Click(BlackJackTable.StandButton);
+        Assert.False(Host.IsActive(BlackJackTable.HitButton));
+        Pump(() => Table.phase == TablePhase.Results, "the results");
+        Assert.Equal(2, Sandbox.GameServer.Recorder.RequestsOf(BlackJackWire.PlayerStand).Single().Params.GetInt("slotNumber"));
+        Assert.Equal(["BUST", "LOSE"], Table.resultText[..2]);
+        Table.onStand(2);
+        Host.Frames(3);
+        Assert.Single(Sandbox.GameServer.Recorder.RequestsOf(BlackJackWire.PlayerStand));
+        Assert.Equal(Kit.Money((long)ServerBalance), Host.Get(BlackJackTable.Balance).GetComponent<Engine.UI.Text>()!.Value);
+    }
 }
