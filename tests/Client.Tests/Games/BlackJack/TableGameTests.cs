@@ -120,4 +120,20 @@ public sealed class TableGameTests : LobbyTest
         Assert.Single(Sandbox.GameServer.Recorder.RequestsOf(BlackJackWire.PlayerStand));
         Assert.Equal(Kit.Money((long)ServerBalance), Host.Get(BlackJackTable.Balance).GetComponent<Engine.UI.Text>()!.Value);
     }
+
+    [Theory]
+    [InlineData("The SERVER refused the deal.", true)]
+    [InlineData("Finish the round in play first.", false)]
+    public void ARefusedDeal_KeepsTheChips_AndAServerTextOpensTheNotice(string refusal, bool notice)
+    {
+        OpenTable();
+        ServerTables.BlackJackFamily.Of(Sandbox).TableOf(MyInfo.My_UserID)!.RefuseDeals = refusal;
+        Client.UI.Popups.Popup.current = null;
+        Host.Click(BlackJackTable.SlotPrefix + "2");
+        Host.Click(BlackJackTable.DealButton);
+        Pump(() => Table.phase == TablePhase.Betting, "the refusal");
+        Assert.Equal(100, Table.betTotalAmount[1]);
+        Assert.True(Host.IsActive(BlackJackTable.DealButton));
+        Assert.Equal(notice, Client.UI.Popups.Popup.current is { title: SFSBlackJack.NoticeTitle } p && p.msg == refusal);
+    }
 }
