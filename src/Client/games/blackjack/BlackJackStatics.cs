@@ -22,6 +22,8 @@ public sealed class BlackJackStatics : Component
     /// <summary>The balance the table shows; the server's replies overwrite it.</summary>
     public static double real_money;
 
+    static BlackJackStatics() => StaticResets.Register("Client.Games.BlackJack.BlackJackStatics", ResetStatics);
+
     public static void ResetStatics()
     {
         _instance = null;

@@ -34,6 +34,8 @@ public sealed class SFSBlackJack : Component
     /// <summary>An "Info" that came before the table's screen was up (the lobby joins the room first).</summary>
     public static ParamObject? pendingInfo;
 
+    static SFSBlackJack() => StaticResets.Register("Client.Games.BlackJack.SFSBlackJack", ResetStatics);
+
     public static void ResetStatics()
     {
         instance = null;
