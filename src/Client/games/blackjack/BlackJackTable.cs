@@ -113,6 +113,7 @@ public sealed class BlackJackTable : Component
             view.chipRings[c] = ring;
             var chip = Kit.Block(bar.Node, ChipPrefix + c, new Vector2(54, 54), at, Theme.Secondary, 27);
             chip.SetOutline(Color.White.WithAlpha(0.8f), 3);
+            chip.RaycastTarget = true;
             var b = chip.Node.AddComponent<Button>();
             b.TargetGraphic = chip;
             b.OnClick.AddListener(() => view.ChipClicked(n));

@@ -136,4 +136,22 @@ public sealed class TableGameTests : LobbyTest
         Assert.True(Host.IsActive(BlackJackTable.DealButton));
         Assert.Equal(notice, Client.UI.Popups.Popup.current is { title: SFSBlackJack.NoticeTitle } p && p.msg == refusal);
     }
+
+    [Fact]
+    public void ASecondInfo_ReplacesTheChips_AndBadOnesLeaveThemAsTheyWere()
+    {
+        OpenTable();
+        Table.Dispatch(BlackJackWire.Info, new Platform.GameServer.ParamObject().PutDoubleArray("chips", [25, 50, 100, 200, 500, 1000, 2000, 5000]));
+        Assert.Equal([25, 50, 100, 200, 500, 1000], Table.chips);
+        Assert.Equal(25, Table.selectedChip);
+        Table.Dispatch(BlackJackWire.Info, new Platform.GameServer.ParamObject().PutUtfStringArray("chips", ["abc"]));
+        Table.Dispatch(BlackJackWire.Info, new Platform.GameServer.ParamObject().PutUtfString("defaultChip", "500"));
+        Table.Dispatch(BlackJackWire.CardDistribution, new Platform.GameServer.ParamObject());
+        Assert.Equal([25, 50, 100, 200, 500, 1000], Table.chips);
+        Assert.Equal(TablePhase.Betting, Table.phase);
+        Host.Click(BlackJackTable.ChipPrefix + "4");
+        Assert.Equal(500, Table.selectedChip);
+        Host.Click(BlackJackTable.SlotPrefix + "3");
+        Assert.Equal(500, Table.betTotalAmount[2]);
+    }
 }
