@@ -58,6 +58,7 @@ public static class AppScenes
         Showcase.TeenPattiGiftDemo.Register(scenes);
         Showcase.TeenPattiThemeDemo.Register(scenes);
         Showcase.ClubLobbyDemo.Register(scenes);
+        Showcase.BlackJackTableDemo.Register(scenes);
         return Client.Shell.Splash.SplashScene.Name;
     }
 

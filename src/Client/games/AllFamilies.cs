@@ -22,5 +22,6 @@ public static class AllFamilies
         GameFamilies.Register(new Poker.PokerFamily());
         GameFamilies.Register(new AndarBahar.AndarBaharFamily());
         GameFamilies.Register(new Club.ClubFamily());
+        GameFamilies.Register(new BlackJack.BlackJackFamily());
     }
 }

@@ -3,7 +3,7 @@ using Client.Net.Families;
 
 namespace Client.Games.Cards;
 
-/// <summary>BlackJack, Baccarat and Dragon Tiger as the registry knows them: their game names, scene keys and re-join steps.</summary>
+/// <summary>Baccarat and Dragon Tiger as the registry knows them: their game names, scene keys and re-join steps.</summary>
 public sealed class CardsFamily : IGameFamily
 {
     /// <summary>Dragon Tiger's room request (sent by <c>GameHandlers.Auth.CreateRoomDragonTiger</c>).</summary>
@@ -13,7 +13,7 @@ public sealed class CardsFamily : IGameFamily
 
     public IReadOnlyList<string> GameNames { get; } = ["Dragon Tiger"];
 
-    public IReadOnlyList<string> SceneKeys { get; } = ["andarbahartimer", "andarbaharpro", "andarbaharpromobile", "baccart", "baccarattimer", "dragontiger", "blackjackk"];
+    public IReadOnlyList<string> SceneKeys { get; } = ["andarbahartimer", "andarbaharpro", "andarbaharpromobile", "baccart", "baccarattimer", "dragontiger"];
 
     public FamilyLaunch? Launch => CardsLaunches.Launch;
 

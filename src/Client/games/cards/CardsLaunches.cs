@@ -59,7 +59,7 @@ internal static class CardsLaunches
             [CardsLaunch.VipBaccaratTimer] = new(ConnectToSFSBaccaratTimerSuccess) { Scene = "baccarattimer" },
             [CardsLaunch.BlackJack] = new((road, _, gameId) => ConnectToSFSBlackJack(road, gameId)) { Scene = "blackjackk" },
         },
-        Opens = ["andarbahartimer", "andarbaharpro", "andarbaharpromobile", "dragontiger", "baccart", "baccarattimer", "blackjackk"],
+        Opens = ["andarbahartimer", "andarbaharpro", "andarbaharpromobile", "dragontiger", "baccart", "baccarattimer"],
         Icons = new Dictionary<string, IconMark>(StringComparer.Ordinal)
         {
             ["andarbahar"] = new(new Color(0.78f, 0.42f, 0.12f), "A\u2665"),

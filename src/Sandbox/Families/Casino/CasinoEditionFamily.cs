@@ -146,11 +146,23 @@ public sealed class CasinoEditionFamily : ISandboxFamily
                 ctx.Reply(new ParamObject().PutBool("dbResult", false).PutUtfString("message", why));
                 return;
             }
-            var (zone, room) = where(ctx.Params);
-            var table = TableRooms.Create(_host, zone, room).Name;
+            var table = FamilyRoom(command, ctx);
+            if (table == null)
+            {
+                var (zone, room) = where(ctx.Params);
+                table = TableRooms.Create(_host, zone, room).Name;
+            }
             ctx.Reply(new ParamObject().PutBool("dbResult", true).PutUtfString("tableName", table).PutUtfString("roomName", table + "_view")
                 .PutUtfString("message", "room ready").PutBool("isRoomCreated", true));
         });
+
+    // A family that plays the game names its own room (see ISandboxFamily.LaunchGroups); the stand-in table serves the others.
+    private string? FamilyRoom(string command, ExtensionContext ctx)
+    {
+        foreach (var group in _host!.Families.SelectMany(f => f.LaunchGroups))
+            if (group.Rooms.TryGetValue(command, out var room) && room(ctx) is { } named) return named;
+        return null;
+    }
 
     private void Login(ExtensionContext ctx)
     {

@@ -32,7 +32,7 @@ public sealed class CasinoLauncherTests : CasinoTest
         { "Mini Roulette Timer", "MRT", "TimerRouletteDynamicRoom", "gameName,gameId,clientId", "MiniRoulette_Timer", "TimerRoulette_MiniRoulette_TRoom", "miniroulettetimer", 1 },
         { "Royal Slot", "RSLOT", "GetRoomFromServer", "gameName,gameId,clientId", "Drom_Slot", "Slot_711", "royalslot", 1 },
         { "VIP Baccarat", "BAC", "BarccartRoomCreation", "gameName,gameId,clientId", "Drom_Barccart_Game", "Baccarat_706", "baccart", 0 },
-        { "Black Jack", "BJ", "GetRoomForBJ", "gameId,clientId", "Drom_BJ_Game", "BlackJack_708", "blackjackk", 0 },
+        { "Black Jack", "BJ", "GetRoomForBJ", "gameId,clientId", "Drom_BJ_Game", "BlackJack_708_1001", "blackjackk", 0 },
         { "Dragon Tiger", "DT", "CreateDragonTigerRoom", "gameName,gameId,clientId", "Casino_Lobby", "Lobby", "dragontiger", 1 },
         { "Zovivu Dizero Timer", "ZD", "", "", "VU_Rovir", "tripple_chance", "zovivudizero", 0 },
         { "Shan Poker", "SHAN", "", "", "Casino_Lobby", "Lobby", "shanlobby", 0 },

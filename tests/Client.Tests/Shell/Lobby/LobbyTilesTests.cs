@@ -72,7 +72,7 @@ public sealed class LobbyTilesTests : LobbyTest
     [InlineData("European Roulette", "europeanroulettetimer", true)]
     [InlineData("Mini Roulette", "miniroulettetimer", true)]
     [InlineData("Dragon Tiger", "", true)]
-    [InlineData("BlackJack", "", true)]
+    [InlineData("BlackJack", "blackjackk", true)]
     [InlineData("Lucky Horse", "", true)]
     public void EachTile_OpensItsGame_OrSaysItCannotBeOpenedYet(string tile, string opens, bool connects, string? game = null)
     {
@@ -86,7 +86,7 @@ public sealed class LobbyTilesTests : LobbyTest
         }
         var told = (game ?? tile) + CasinoLaunch.NotYetText;
         Pump(() => Shown(told), "the message " + told);
-        Assert.Contains(Logs.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains(tile, StringComparison.Ordinal));
+        Assert.Contains(Logs.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains(game ?? tile, StringComparison.Ordinal));
         Host.Settle();
         Assert.Equal("", GameKey);
         Assert.Equal(connects, Server.Logins.Count > 0);

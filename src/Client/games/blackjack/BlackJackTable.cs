@@ -1,0 +1,253 @@
+using System.Numerics;
+using Client.UI.Kit;
+using Client.UI.Popups;
+using Client.UI.Toasts;
+using Engine.Core;
+using Engine.Math;
+using Engine.UI;
+
+namespace Client.Games.BlackJack;
+
+/// <summary>
+/// The table's screen, built from the UI kit: the felt with the dealer's hand at the top and three
+/// bet slots along the rim, each with its chips, cards, value, turn pointer and result; the chip bar,
+/// the deal, clear, rebet and new-game buttons, and hit, stand and double. It draws the round's state
+/// whenever the controller changes it.
+/// </summary>
+public sealed class BlackJackTable : Component
+{
+    public const string Key = BlackJackWire.SceneKey;
+    public const string Root = "BlackJackTable", Balance = "Balance", DealerValue = "DealerValue", DealButton = "DealButton",
+        ClearButton = "ClearButton", RebetButton = "RebetButton", NewGameButton = "NewGameButton", HitButton = "HitButton",
+        StandButton = "StandButton", DoubleButton = "DoubleButton", LobbyButton = "LobbyButton", ExitPopup = "ExitPopup",
+        ExitYes = "ExitYes", ExitNo = "ExitNo", HitConfirm = "HitConfirm", HitYes = "Yes_Hit", HitNo = "No_Hit",
+        Insufficient = "InsufficientPanel", InsufficientOk = "InsufficientOk", TotalWin = "TotalWin", PlaceYourBet = "PlaceYourBet",
+        ChipPrefix = "Chip", SlotPrefix = "betSlot", StackPrefix = "BetStack", ValuePrefix = "SlotValue", ResultPrefix = "SlotResult",
+        PointerPrefix = "TurnPointer", CardPrefix = "SlotCard", DealerCardPrefix = "DealerCard";
+
+    /// <summary>The chip bar's buttons; chip values beyond them are left out.</summary>
+    public const int ChipButtons = 6;
+    /// <summary>The cards one hand can show.</summary>
+    public const int HandCards = 8;
+
+    /// <summary>Called with the screen's root each time the table is built (the showcases add their helpers here).</summary>
+    public static Action<Node>? OnBuilt;
+
+    private static readonly Vector2 CardSizeSmall = new(64, 64 / TableKit.CardAspect);
+    public static readonly Vector2[] SlotPlaces = [new(-360, -110), new(0, -150), new(360, -110)];
+
+    public SFSBlackJack? controller;
+    public Text? balance, dealerValue, totalWin, placeYourBet;
+    public Button? deal, clear, rebet, newGame, hit, stand, doubleButton;
+    public readonly Button[] chipButtons = new Button[ChipButtons];
+    public readonly Image[] chipRings = new Image[ChipButtons];
+    public readonly Text[] chipTexts = new Text[ChipButtons];
+    public readonly ChipStack[] stacks = new ChipStack[3];
+    public readonly Text[] values = new Text[3], results = new Text[3];
+    public readonly Node[] pointers = new Node[3];
+    public readonly CardView[][] hands = [new CardView[HandCards], new CardView[HandCards], new CardView[HandCards]];
+    public readonly CardView[] dealer = new CardView[HandCards];
+    public Node? exitPopup, hitConfirm, insufficient;
+    public Text? hitConfirmText;
+
+    public static void Build(Scene scene) => Build();
+
+    public static SFSBlackJack Build()
+    {
+        var root = Kit.Canvas(Root);
+        TableKit.Room(root, "Room");
+        var felt = TableKit.Felt(root, "Table", new Vector2(1180, 560), new Vector2(0, 30)).Node;
+        Kit.Label(felt, "TableBrand", "BLACKJACK PAYS 3 TO 2", 26, Theme.Gold.WithAlpha(0.5f), bold: true, wrap: false).At(Kit.Center, new Vector2(700, 40), new Vector2(0, 40));
+        Kit.Label(felt, "TableRule", "Dealer stands on all 17s", Theme.SmallSize, new Color(1, 1, 1, 0.35f), wrap: false).At(Kit.Center, new Vector2(700, 30), new Vector2(0, 8));
+
+        var statics = root.AddComponent<BlackJackStatics>();
+        BlackJackStatics.instance = statics;
+        var view = root.AddComponent<BlackJackTable>();
+
+        // The dealer: the shoe on the right, the hand in the middle of the top.
+        TableKit.Card(felt, "Shoe", "back", new Vector2(470, 170), CardSizeSmall, degrees: -8);
+        Kit.Label(felt, "DealerCaption", "DEALER", Theme.SmallSize, Theme.TextMuted, bold: true, wrap: false).At(Kit.Center, new Vector2(200, 26), new Vector2(0, 240));
+        for (int c = 0; c < HandCards; c++)
+        {
+            view.dealer[c] = TableKit.Card(felt, DealerCardPrefix + c, "back", new Vector2(-20 + c * 40, 160), CardSizeSmall);
+            view.dealer[c].Node.SetActive(false);
+        }
+        view.dealerValue = Value(felt, DealerValue, new Vector2(0, 90));
+
+        for (int i = 0; i < 3; i++)
+        {
+            int slot = i + 1;
+            var at = SlotPlaces[i];
+            var circle = Kit.Block(felt, SlotPrefix + slot, new Vector2(110, 110), at, new Color(0, 0, 0, 0.18f), 55);
+            circle.SetOutline(Theme.Gold.WithAlpha(0.7f), 3);
+            circle.RaycastTarget = true;
+            var tap = circle.Node.AddComponent<Button>();
+            tap.TargetGraphic = circle;
+            tap.OnClick.AddListener(() => view.controller?.PlaceChip(slot));
+            var pointer = Kit.Block(felt, PointerPrefix + slot, new Vector2(126, 126), at, new Color(0, 0, 0, 0), 63);
+            pointer.SetOutline(Theme.Good, 5);
+            pointer.RaycastTarget = false;
+            view.pointers[i] = pointer.Node;
+            view.stacks[i] = TableKit.ChipStack(felt, StackPrefix + slot, 0, at, 50);
+            for (int c = 0; c < HandCards; c++)
+            {
+                var card = TableKit.Card(felt, CardPrefix + slot + "_" + c, "back", at + new Vector2(-20 + c * 30, 130 + c * 4), CardSizeSmall);
+                card.Node.SetActive(false);
+                view.hands[i][c] = card;
+            }
+            view.values[i] = Value(felt, ValuePrefix + slot, at + new Vector2(-115, 130));
+            view.results[i] = Kit.Label(felt, ResultPrefix + slot, "", Theme.BodySize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(240, 34), at + new Vector2(0, -78));
+        }
+
+        // The player's bar at the bottom: balance, chips, then the round's buttons.
+        var bar = Kit.Panel(root, "ControlBar", new Vector2(1240, 96), new Vector2(0, 52), Kit.Bottom, PanelStyle.Glass, 20);
+        Kit.Label(bar.Node, "BalanceCaption", "BALANCE", Theme.TinySize, Theme.TextMuted, bold: true, wrap: false).At(Kit.Center, new Vector2(160, 22), new Vector2(-530, 18));
+        view.balance = Kit.Label(bar.Node, Balance, "", Theme.BodySize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(160, 34), new Vector2(-530, -12));
+        for (int c = 0; c < ChipButtons; c++)
+        {
+            int n = c;
+            var at = new Vector2(-400 + c * 66, 0);
+            var ring = Kit.Block(bar.Node, ChipPrefix + c + "Ring", new Vector2(64, 64), at, new Color(0, 0, 0, 0), 32);
+            ring.SetOutline(Theme.Gold, 4);
+            ring.RaycastTarget = false;
+            view.chipRings[c] = ring;
+            var chip = Kit.Block(bar.Node, ChipPrefix + c, new Vector2(54, 54), at, Theme.Secondary, 27);
+            chip.SetOutline(Color.White.WithAlpha(0.8f), 3);
+            chip.RaycastTarget = true;
+            var b = chip.Node.AddComponent<Button>();
+            b.TargetGraphic = chip;
+            b.OnClick.AddListener(() => view.ChipClicked(n));
+            view.chipButtons[c] = b;
+            view.chipTexts[c] = Kit.Label(chip.Node, ChipPrefix + c + "Value", "", Theme.TinySize, Color.White, bold: true, wrap: false);
+            view.chipTexts[c].Node.Rect.Stretch();
+        }
+        var size = new Vector2(120, 52);
+        view.clear = Kit.Button(bar.Node, ClearButton, "Clear", size, new Vector2(60, 0), ButtonStyle.Secondary, () => view.controller?.ClearBets());
+        view.deal = Kit.Button(bar.Node, DealButton, "Deal", size, new Vector2(190, 0), ButtonStyle.Accent, () => view.controller?.onDeal());
+        view.rebet = Kit.Button(bar.Node, RebetButton, "Rebet", size, new Vector2(320, 0), ButtonStyle.Secondary, () => view.controller?.onRebet());
+        view.newGame = Kit.Button(bar.Node, NewGameButton, "New Game", size, new Vector2(450, 0), ButtonStyle.Primary, () => view.controller?.NewRound());
+        view.hit = Kit.Button(bar.Node, HitButton, "Hit", size, new Vector2(190, 0), ButtonStyle.Primary, () => view.controller?.HitClicked());
+        view.stand = Kit.Button(bar.Node, StandButton, "Stand", size, new Vector2(320, 0), ButtonStyle.Danger, () => view.controller?.StandClicked());
+        view.doubleButton = Kit.Button(bar.Node, DoubleButton, "Double", size, new Vector2(450, 0), ButtonStyle.Accent, () => view.controller?.DoubleClicked());
+
+        view.totalWin = Kit.Label(root, TotalWin, "", 36, Theme.Good, bold: true, wrap: false).At(Kit.Center, new Vector2(700, 50), new Vector2(0, -25));
+        view.placeYourBet = Kit.Label(root, PlaceYourBet, "PLACE YOUR BETS", 30, Theme.Text, bold: true, wrap: false).At(Kit.Center, new Vector2(700, 50), new Vector2(0, -25));
+        Kit.Button(root, LobbyButton, "Lobby", new Vector2(110, 46), new Vector2(-70, -34), ButtonStyle.Secondary, () => view.exitPopup?.SetActive(true), anchor: new Vector2(1, 1));
+
+        view.exitPopup = Dialog(root, ExitPopup, "Leave the table?", "An open round is settled as it stands.", ExitYes, "Leave", () => view.controller?.Leave(), ExitNo, "Stay", () => view.exitPopup?.SetActive(false), out _);
+        view.hitConfirm = Dialog(root, HitConfirm, "Hit?", "", HitYes, "Hit", () => { view.hitConfirm?.SetActive(false); view.controller?.onHit(); }, HitNo, "No", () => view.hitConfirm?.SetActive(false), out view.hitConfirmText);
+        view.insufficient = Dialog(root, Insufficient, "Insufficient balance", "Your balance does not cover this bet.", InsufficientOk, "Ok", () => view.insufficient?.SetActive(false), null, null, null, out _);
+
+        PopupLayouts.AddPopup();
+        ToastLayouts.AddMessageManager();
+        var controller = root.AddComponent<SFSBlackJack>();
+        controller.view = view;
+        view.controller = controller;
+        view.Refresh();
+        OnBuilt?.Invoke(root);
+        return controller;
+    }
+
+    private static Text Value(Node parent, string name, Vector2 at)
+    {
+        var pill = Kit.Block(parent, name + "Pill", new Vector2(92, 38), at, new Color(0, 0, 0, 0.55f), 19);
+        pill.SetOutline(Theme.Gold.WithAlpha(0.6f), 2);
+        var text = Kit.Label(pill.Node, name, "", Theme.BodySize, Color.White, bold: true, wrap: false);
+        text.Node.Rect.Stretch();
+        return text;
+    }
+
+    private static Node Dialog(Node root, string name, string title, string message, string yesName, string yes, Action onYes,
+        string? noName, string? no, Action? onNo, out Text messageText)
+    {
+        var box = Kit.Fill(root, name);
+        Kit.Backdrop(box, name + "Dim");
+        var panel = Kit.Panel(box, name + "Panel", new Vector2(460, 230), Vector2.Zero);
+        Kit.Label(panel.Node, name + "Title", title, Theme.TitleSize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(420, 44), new Vector2(0, 70));
+        messageText = Kit.Label(panel.Node, name + "Message", message, Theme.BodySize, Theme.Text).At(Kit.Center, new Vector2(420, 70), new Vector2(0, 10));
+        Kit.Button(panel.Node, yesName, yes, new Vector2(150, 50), new Vector2(noName == null ? 0 : -90, -70), ButtonStyle.Primary, onYes);
+        if (noName != null) Kit.Button(panel.Node, noName, no!, new Vector2(150, 50), new Vector2(90, -70), ButtonStyle.Secondary, onNo);
+        box.SetActive(false);
+        return box;
+    }
+
+    public void ChipClicked(int n)
+    {
+        if (controller is not { } c || n >= c.chips.Count) return;
+        c.selectedChip = c.chips[n];
+        Refresh();
+    }
+
+    public void AskHit(int value)
+    {
+        if (hitConfirmText != null) hitConfirmText.Value = $"Your hand is {value}. Take another card?";
+        hitConfirm?.SetActive(true);
+    }
+
+    public void ShowInsufficient() => insufficient?.SetActive(true);
+
+    /// <summary>Draws the round's state: cards, values, chips, pointers, results and which buttons the phase offers.</summary>
+    public void Refresh()
+    {
+        if (controller is not { } c) return;
+        var s = BlackJackStatics.instance;
+        var phase = c.phase;
+        if (balance != null) balance.Value = Kit.Money((long)Math.Round(c.ShownBalance));
+        for (int i = 0; i < 3; i++)
+        {
+            stacks[i].Amount = (long)Math.Round(c.betTotalAmount[i]);
+            var cards = s.slotCards[i];
+            for (int k = 0; k < HandCards; k++)
+            {
+                hands[i][k].Node.SetActive(k < cards.Count);
+                if (k < cards.Count) hands[i][k].Show(BlackJackCards.Code(cards[k]));
+            }
+            values[i].Value = s.shownValue[i];
+            values[i].Node.Parent?.SetActive(cards.Count > 0 && s.shownValue[i].Length > 0);
+            values[i].FontSize = s.shownValue[i].Length > 3 ? Theme.SmallSize : Theme.BodySize;
+            results[i].Value = phase == TablePhase.Results ? c.resultText[i] : s.isbust[i] ? "BUST" : "";
+            results[i].Color = results[i].Value.StartsWith("WIN", StringComparison.Ordinal) || results[i].Value.StartsWith("BJ", StringComparison.Ordinal) ? Theme.Good
+                : results[i].Value == "PUSH" ? Theme.Gold : Theme.Bad;
+            pointers[i].SetActive(phase == TablePhase.Playing && s.Turn == i + 1);
+        }
+        // Before the dealer plays, the hole card lies face down next to the up card.
+        int dealerCount = phase is TablePhase.DealerPlay or TablePhase.Results && c.dealerShown > 0 ? c.dealerShown : s.dealerCards.Count > 0 ? 2 : 0;
+        for (int k = 0; k < HandCards; k++)
+        {
+            dealer[k].Node.SetActive(k < dealerCount);
+            if (k >= dealerCount) continue;
+            bool hole = k == 1 && (c.dealerShown < 2 || k >= s.dealerCards.Count);
+            dealer[k].Show(hole ? "back" : BlackJackCards.Code(s.dealerCards[k]));
+        }
+        if (dealerValue != null)
+        {
+            dealerValue.Value = c.DealerValueText;
+            dealerValue.Node.Parent?.SetActive(dealerCount > 0);
+        }
+        bool betting = phase == TablePhase.Betting;
+        for (int k = 0; k < ChipButtons; k++)
+        {
+            bool has = k < c.chips.Count;
+            chipButtons[k].Node.SetActive(betting && has);
+            chipRings[k].Node.SetActive(betting && has && c.chips[k] == c.selectedChip);
+            if (!has) continue;
+            chipTexts[k].Value = ChipStack.FaceValue((long)c.chips[k]);
+            chipButtons[k].TargetGraphic!.Color = ChipStack.ChipColor((long)c.chips[k]);
+        }
+        bool open = betting && !s.rebetClicked;
+        deal?.Node.SetActive(open && c.StakeTotal > 0);
+        clear?.Node.SetActive(open && c.StakeTotal > 0);
+        placeYourBet?.Node.SetActive(open && c.StakeTotal <= 0);
+        bool playing = phase == TablePhase.Playing && s.Turn > 0 && !s.playerIsHitting;
+        hit?.Node.SetActive(playing && s.isHitAllowed);
+        stand?.Node.SetActive(playing && s.isStand);
+        doubleButton?.Node.SetActive(playing && s.isDouble && s.slotCards[s.Turn - 1].Count == 2 && !s.ishit[s.Turn - 1]);
+        bool offer = phase == TablePhase.Results && c.offerShown;
+        newGame?.Node.SetActive(offer && s.newGame);
+        rebet?.Node.SetActive(offer && s.rebet);
+        if (totalWin != null)
+        {
+            totalWin.Value = phase == TablePhase.Results && c.totalWin > 0 ? "YOU WIN " + Kit.Money((long)Math.Round(c.totalWin)) : "";
+        }
+    }
+}

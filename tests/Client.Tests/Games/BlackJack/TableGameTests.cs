@@ -1,0 +1,157 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Client.Games.BlackJack;
+using Client.Net;
+using Client.Shell.Loader;
+using Client.Shell.Login;
+using Client.Tests.Shell.Lobby;
+using Client.UI.Kit;
+using Engine.Hosting;
+using Sandbox.Families.Launch;
+using ServerTables = Sandbox.Families.BlackJack;
+
+namespace Client.Tests.Games.BlackJack;
+
+/// <summary>Whole rounds from the main lobby's tile against the sandbox's dealer, the shoe stacked per round; a win shows what the dealer paid back, stake included.</summary>
+public sealed class TableGameTests : LobbyTest
+{
+    public TableGameTests()
+    {
+        Host.Scenes.Register(SceneKey.LoaderScene, SceneloadScene.Build);
+        SceneRegistry.InstallInto(Host.Scenes);
+        SFS.serverAddress = Sandbox.GameServerHost + ":" + Sandbox.GameServerPort.ToString(CultureInfo.InvariantCulture);
+        MyInfo.assetsUrl[BlackJackTable.Key] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl(BlackJackTable.Key);
+        MyInfo.defaultChipSet.Clear();
+        DefaultChips.Convert(LaunchFamily.DemoChipsWithCasino().OfType<JsonObject>());
+    }
+
+    private SFSBlackJack Table => SFSBlackJack.instance ?? throw new InvalidOperationException("no table controller");
+
+    private static BlackJackStatics S => BlackJackStatics.instance;
+
+    private double ServerBalance => Sandbox.Accounts.Find(Player)!.Balance;
+
+    private void OpenTable()
+    {
+        OpenAndLoad();
+        TurnToTile("BlackJack");
+        Host.Click("BlackJack");
+        Pump(() => SFSBlackJack.instance is { chips.Count: > 0 } && BlackJackStatics.real_money > 0, "the table's chips and balance");
+    }
+
+    // Cards: index = suit * 13 + rank - 1, suits spades, hearts, diamonds, clubs (9 is the ten of spades, 19 the seven of hearts).
+    // Dealt in order: the player's first card, the dealer's up card, the player's second card, the hole card, then hits and draws.
+    [Theory]
+    [InlineData("stand; the dealer draws to a bust", new[] { 9, 19, 38, 7, 22 }, "S", 100, "WIN : 200")]
+    [InlineData("a hit to a bust", new[] { 9, 19, 18, 34, 38 }, "H", -100, "BUST")]
+    [InlineData("a double to 21", new[] { 4, 19, 5, 35, 12 }, "D", 200, "WIN : 400")]
+    [InlineData("a blackjack paid 3:2", new[] { 0, 19, 12, 21 }, "", 150, "BJ Won : 250")]
+    [InlineData("a push", new[] { 9, 22, 8, 34 }, "S", 0, "PUSH")]
+    public void ARoundFromTheTile_EndsWithTheSandboxsBalanceShown(string what, int[] cards, string actions, double delta, string result)
+    {
+        OpenTable();
+        var table = ServerTables.BlackJackFamily.Of(Sandbox).TableOf(MyInfo.My_UserID)!;
+        table.Shoe.Stack(cards);
+        double before = ServerBalance;
+        Assert.Equal(100, Table.selectedChip);
+
+        Host.Click(BlackJackTable.SlotPrefix + "1");
+        Assert.Equal(100, Table.betTotalAmount[0]);
+        Host.Click(BlackJackTable.DealButton);
+        Pump(() => S.slotCards[0].Count == 2 && S.dealerCards.Count >= 1, what + ": the deal");
+        foreach (var a in actions)
+        {
+            string button = a switch { 'H' => BlackJackTable.HitButton, 'D' => BlackJackTable.DoubleButton, _ => BlackJackTable.StandButton };
+            Pump(() => Host.IsActive(button), what + ": " + button);
+            Host.Click(button);
+        }
+        Pump(() => Table.phase == TablePhase.Results && Table.offerShown, what + ": the results");
+
+        Assert.Equal(before + delta, ServerBalance);
+        Assert.Equal(result, Table.resultText[0]);
+        Assert.Equal(Kit.Money((long)ServerBalance), Host.Get(BlackJackTable.Balance).GetComponent<Engine.UI.Text>()!.Value);
+        Assert.True(Host.IsActive(BlackJackTable.NewGameButton), what + ": a new game is offered");
+    }
+
+    [Fact]
+    public void TheDealMessage_CarriesTheBetsInOrder_AndTheHitTheSlotOnTurn()
+    {
+        OpenTable();
+        ServerTables.BlackJackFamily.Of(Sandbox).TableOf(MyInfo.My_UserID)!.Shoe.Stack(9, 4, 19, 5, 22, 34, 1, 2);
+        Host.Click(BlackJackTable.SlotPrefix + "2");
+        Host.Click(BlackJackTable.SlotPrefix + "3");
+        Host.Click(BlackJackTable.SlotPrefix + "3");
+        Host.Click(BlackJackTable.DealButton);
+        Pump(() => S.Turn == 2 && Host.IsActive(BlackJackTable.HitButton), "slot 2 on turn");
+        var deal = Sandbox.GameServer.Recorder.RequestsOf(BlackJackWire.PlayerDeal).Single().Params;
+        Assert.Equal(["betType", "slot1DealBet", "slot2DealBet", "slot3DealBet", "userId", "gameId", "clientId"], deal.GetKeys());
+        Assert.Equal((0d, 100d, 200d), (deal.GetDouble("slot1DealBet"), deal.GetDouble("slot2DealBet"), deal.GetDouble("slot3DealBet")));
+        Assert.Equal([0, 2, 3], S.insuranceSlot);
+
+        Host.Click(BlackJackTable.HitButton);
+        Pump(() => S.slotCards[1].Count == 3, "the hit card");
+        var hit = Sandbox.GameServer.Recorder.RequestsOf(BlackJackWire.PlayerHit).Single().Params;
+        Assert.Equal((2, 0), (hit.GetInt("slotNumber"), hit.GetInt("slotIndex")));
+        Assert.False(Host.IsActive(BlackJackTable.DoubleButton));
+    }
+
+    [Fact]
+    public void ABustWhileAnotherSlotWaits_MovesTheTurnWithoutAStand_AndAfterTheWinnerAStandSendsNothing()
+    {
+        OpenTable();
+        // Slot 1: 10, 6 then a king (bust); slot 2: 9, 8 (17); the dealer 7 and 9, then draws a 3 (19).
+        ServerTables.BlackJackFamily.Of(Sandbox).TableOf(MyInfo.My_UserID)!.Shoe.Stack(9, 8, 19, 18, 7, 34, 38, 2);
+        Host.Click(BlackJackTable.SlotPrefix + "1");
+        Host.Click(BlackJackTable.SlotPrefix + "2");
+        Host.Click(BlackJackTable.DealButton);
+        Pump(() => S.Turn == 1 && Host.IsActive(BlackJackTable.HitButton), "slot 1 on turn");
+        Host.Click(BlackJackTable.HitButton);
+        Pump(() => S.isbust[0] && S.Turn == 2 && Host.IsActive(BlackJackTable.StandButton), "slot 2 on turn after the bust");
+        Assert.Empty(Sandbox.GameServer.Recorder.RequestsOf(BlackJackWire.PlayerStand));
+        Assert.Equal("BUST", Host.Get(BlackJackTable.ResultPrefix + "1").GetComponent<Engine.UI.Text>()!.Value);
+
+        Host.Click(BlackJackTable.StandButton);
+        Assert.False(Host.IsActive(BlackJackTable.HitButton));
+        Pump(() => Table.phase == TablePhase.Results, "the results");
+        Assert.Equal(2, Sandbox.GameServer.Recorder.RequestsOf(BlackJackWire.PlayerStand).Single().Params.GetInt("slotNumber"));
+        Assert.Equal(["BUST", "LOSE"], Table.resultText[..2]);
+        Table.onStand(2);
+        Host.Frames(3);
+        Assert.Single(Sandbox.GameServer.Recorder.RequestsOf(BlackJackWire.PlayerStand));
+        Assert.Equal(Kit.Money((long)ServerBalance), Host.Get(BlackJackTable.Balance).GetComponent<Engine.UI.Text>()!.Value);
+    }
+
+    [Theory]
+    [InlineData("The SERVER refused the deal.", true)]
+    [InlineData("Finish the round in play first.", false)]
+    public void ARefusedDeal_KeepsTheChips_AndAServerTextOpensTheNotice(string refusal, bool notice)
+    {
+        OpenTable();
+        ServerTables.BlackJackFamily.Of(Sandbox).TableOf(MyInfo.My_UserID)!.RefuseDeals = refusal;
+        Client.UI.Popups.Popup.current = null;
+        Host.Click(BlackJackTable.SlotPrefix + "2");
+        Host.Click(BlackJackTable.DealButton);
+        Pump(() => Table.phase == TablePhase.Betting, "the refusal");
+        Assert.Equal(100, Table.betTotalAmount[1]);
+        Assert.True(Host.IsActive(BlackJackTable.DealButton));
+        Assert.Equal(notice, Client.UI.Popups.Popup.current is { title: SFSBlackJack.NoticeTitle } p && p.msg == refusal);
+    }
+
+    [Fact]
+    public void ASecondInfo_ReplacesTheChips_AndBadOnesLeaveThemAsTheyWere()
+    {
+        OpenTable();
+        Table.Dispatch(BlackJackWire.Info, new Platform.GameServer.ParamObject().PutDoubleArray("chips", [25, 50, 100, 200, 500, 1000, 2000, 5000]));
+        Assert.Equal([25, 50, 100, 200, 500, 1000], Table.chips);
+        Assert.Equal(25, Table.selectedChip);
+        Table.Dispatch(BlackJackWire.Info, new Platform.GameServer.ParamObject().PutUtfStringArray("chips", ["abc"]));
+        Table.Dispatch(BlackJackWire.Info, new Platform.GameServer.ParamObject().PutUtfString("defaultChip", "500"));
+        Table.Dispatch(BlackJackWire.CardDistribution, new Platform.GameServer.ParamObject());
+        Assert.Equal([25, 50, 100, 200, 500, 1000], Table.chips);
+        Assert.Equal(TablePhase.Betting, Table.phase);
+        Host.Click(BlackJackTable.ChipPrefix + "4");
+        Assert.Equal(500, Table.selectedChip);
+        Host.Click(BlackJackTable.SlotPrefix + "3");
+        Assert.Equal(500, Table.betTotalAmount[2]);
+    }
+}

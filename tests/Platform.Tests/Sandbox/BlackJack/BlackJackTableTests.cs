@@ -1,0 +1,267 @@
+using Contracts.BlackJack;
+using Contracts.Cards;
+using Platform.GameServer;
+using Platform.GameServer.Protocol;
+using Sandbox;
+using Sandbox.Families.BlackJack;
+using K = Contracts.BlackJack.BlackJackKeys;
+
+namespace Platform.Tests.Sandbox.BlackJack;
+
+/// <summary>
+/// The BlackJack table over loopback sockets: the player's own room, "Info", whole rounds on a
+/// stacked shoe from the deal to "winner" with the balance booked to the account, refusals, the
+/// variants the table must survive (maintenance, removal, duplicate login) and leaving mid-round.
+/// Cards are written by rank and dealt in the table's order (each bet slot, the dealer's up card,
+/// each bet slot again, the hole card, then hits, doubles and the dealer's draws).
+/// </summary>
+public sealed class BlackJackTableTests
+{
+    private sealed record Player(SandboxHost Host, WireClient C, int Room, BlackJackTable Table, int UserId) : IAsyncDisposable
+    {
+        public double Balance => Host.Accounts.Find(Name)!.Balance;
+
+        public string Name { get; init; } = "";
+
+        public ValueTask DisposeAsync() => C.DisposeAsync();
+    }
+
+    private static int Card(string rank) => BlackJackCards.Index(rank switch { "A" => 1, "J" => 11, "Q" => 12, "K" => 13, var r => int.Parse(r) }, 'H');
+
+    private static async Task<Player> Seated(SandboxHost host, string name = "asha", double balance = 1000)
+    {
+        var (c, _) = await WireClient.LoggedIn(host, name, BlackJackCommands.Zone);
+        var account = host.Accounts.Find(name)!;
+        account.Balance = balance;
+        c.Extension(CardsLaunch.GetRoomForBJ, new ParamObject().PutInt(K.GameId, 708).PutInt(K.ClientId, 1));
+        var room = (await c.Response(CardsLaunch.GetRoomForBJ)).GetObject(WireKeys.Params)!.GetUtfString("tableName")!;
+        var id = (await c.Join(room)).GetInt(WireKeys.Id);
+        var table = BlackJackFamily.Of(host).TableOf(account.UserId)!;
+        return new Player(host, c, id, table, account.UserId) { Name = name };
+    }
+
+    private static Task<ParamObject> Next(Player p, string cmd) => p.C.RoomReply(cmd, p.Room);
+
+    private static Task<ParamObject> Ask(Player p, string cmd, ParamObject? request = null)
+    {
+        p.C.Extension(cmd, request ?? new ParamObject(), p.Room);
+        return Next(p, cmd);
+    }
+
+    private static ParamObject Deal(double s1, double s2, double s3) => new ParamObject().PutUtfString(K.BetType, K.BetTypeDeal)
+        .PutDouble(K.Slot1DealBet, s1).PutDouble(K.Slot2DealBet, s2).PutDouble(K.Slot3DealBet, s3)
+        .PutInt(K.UserId, 1).PutInt(K.GameId, 708).PutInt(K.ClientId, 1);
+
+    private static ParamObject Slot(int slot) => new ParamObject().PutInt(K.SlotNumber, slot).PutInt(K.SlotIndex, 0);
+
+    [Fact]
+    public async Task TheRoomRequest_NamesEachPlayersOwnRoom_FromTheCasinoLobbyAndTheLobbyTile()
+    {
+        await using var host = await Sandboxes.Start();
+        var (lobby, _) = await WireClient.LoggedIn(host, "bilal");
+        await using var _l = lobby;
+        lobby.Extension("CasinoGameList", new ParamObject().PutUtfString("groupName", BlackJackCommands.LaunchGroup));
+        Assert.Equal([BlackJackCommands.GameName], (await lobby.Response("CasinoGameList")).GetObject(WireKeys.Params)!.GetUtfStringArray("gameName")!);
+        lobby.Extension(CardsLaunch.GetRoomForBJ, new ParamObject().PutInt(K.GameId, 708).PutInt(K.ClientId, 1));
+        var reply = (await lobby.Response(CardsLaunch.GetRoomForBJ)).GetObject(WireKeys.Params)!;
+        var bilal = host.Accounts.Find("bilal")!.UserId;
+        Assert.True(reply.GetBool(K.DbResult));
+        Assert.Equal(BlackJackFamily.RoomName(708, bilal), reply.GetUtfString("tableName"));
+
+        await using var asha = await Seated(host);
+        Assert.Equal(BlackJackFamily.RoomName(708, asha.UserId), asha.Table.Room.Name);
+        var info = await Next(asha, BlackJackCommands.Info);
+        Assert.Equal([100, 200, 500, 1000, 2000, 5000], info.GetDoubleArray(K.Chips)!);
+        Assert.Equal("100", info.GetUtfString(K.DefaultChip));
+        Assert.Equal(2, BlackJackFamily.Of(host).Tables.Count);
+    }
+
+    [Fact]
+    public async Task ARound_DealsTheUpCardOnly_PlaysTheSlotsInOrder_AndPaysTheAccount()
+    {
+        await using var host = await Sandboxes.Start();
+        await using var p = await Seated(host);
+        // Slot 1: 10, 6, hits a K to bust. Slot 3: 9, 9 stands. Dealer: 7 up, 10 in the hole, stands on 17.
+        p.Table.Stack(Card("10"), Card("9"), Card("7"), Card("6"), Card("9"), Card("10"), Card("K"));
+
+        var dealt = await Ask(p, BlackJackCommands.PlayerDeal, Deal(100, 0, 50));
+        Assert.True(dealt.GetBool(K.DbResult));
+        Assert.Equal(850, dealt.GetDouble(K.CurrentAmt));
+        Assert.True(dealt.GetBool(K.IsHitAllowed) && dealt.GetBool(K.IsStand) && dealt.GetBool(K.IsDouble));
+        Assert.False(dealt.GetBool(K.IsSplit));
+        var cards = await Next(p, BlackJackCommands.CardDistribution);
+        Assert.Equal([$"{Card("10")},{Card("6")}", "-1,-1", $"{Card("9")},{Card("9")}"], cards.GetUtfStringArray(K.PlayerCards)!);
+        Assert.Equal(["16", "0", "18"], K.CardPoint.Select(k => cards.GetUtfString(k)));
+        var dealer = await Next(p, BlackJackCommands.DealerCardDistribution);
+        Assert.Equal([$"{Card("7")},-1"], dealer.GetUtfStringArray(K.DealerCard)!);
+        Assert.Equal(7, dealer.GetInt(K.DealerHandValue));
+
+        var refused = await Ask(p, BlackJackCommands.PlayerHit, Slot(3));
+        Assert.False(refused.GetBool(K.DbResult));
+        var hit = await Ask(p, BlackJackCommands.PlayerHit, Slot(1));
+        Assert.Equal([$"{Card("10")},{Card("6")},{Card("K")}"], hit.GetUtfStringArray(K.FirstSlotHitCard)!);
+        Assert.Equal(["26"], hit.GetUtfStringArray(K.SlotFirstCardPoint)!);
+        Assert.Equal([true], hit.GetBoolArray(K.IsBustonFirstSlot)!);
+        var stand = await Ask(p, BlackJackCommands.PlayerStand, Slot(3));
+        Assert.Equal(["18"], stand.GetUtfStringArray(K.ThirdSlotTotalPoint)!);
+
+        var condition = await Next(p, BlackJackCommands.DealerCondition);
+        Assert.False(condition.GetBool(K.DealerBlackJack));
+        Assert.False(condition.GetBool(K.IsDealerBust));
+        Assert.Equal(["7,17"], condition.GetUtfStringArray(K.DealerHandValue)!);
+        Assert.Equal([$"{Card("7")},{Card("10")}"], condition.GetUtfStringArray(K.DealerCardList)!);
+        var push = await Next(p, BlackJackCommands.PushHand);
+        Assert.Equal([[false], [], [false]], K.PushOn.Select(k => push.GetBoolArray(k)!));
+        var winner = await Next(p, BlackJackCommands.Winner);
+        Assert.Equal([[false], [], [true]], K.PlayerWinOn.Select(k => winner.GetBoolArray(k)!));
+        Assert.Equal([[0], [], [100]], K.WinAmt.Select(k => winner.GetDoubleArray(k)!));
+        Assert.Equal(["26", "0", "18"], K.TotalPoint.Select(k => winner.GetUtfStringArray(k)![0]));
+        Assert.False(winner.GetBool(K.DealerWin));
+        Assert.Equal(950, winner.GetDouble(K.CurrentAmt));
+        Assert.True(winner.GetBool(K.NewGame) && winner.GetBool(K.RebetAllowed));
+        Assert.Equal(950, p.Balance);
+        Assert.Equal(950, 1000 + p.Table.Ledger.Sum(e => e.Amount));
+
+        // After the round a stand is harmless, and the rebet names the last bets.
+        Assert.True((await Ask(p, BlackJackCommands.PlayerStand, Slot(3))).GetBool(K.DbResult));
+        var rebet = await Ask(p, BlackJackCommands.Rebet);
+        Assert.Equal([100, 0, 50], rebet.GetDoubleArray(K.PlayerBet)!);
+    }
+
+    // bets, stacked shoe (rank text), actions ("h1", "s2", "d1"), the winner's amounts by slot ("-" for no hand), the balance after
+    [Theory]
+    [InlineData("100 0 0", "10 9 9 8", "s1", "200 - -", 1100)]
+    [InlineData("100 0 0", "10 9 6 8 K", "h1", "0 - -", 900)]
+    [InlineData("100 0 0", "5 6 6 10 10 10", "d1", "400 - -", 1200)]
+    [InlineData("100 0 0", "A 9 K 8", "", "250 - -", 1150)]
+    [InlineData("0 100 0", "10 10 8 8", "s2", "- 100 -", 1000)]
+    [InlineData("0 0 100", "10 6 3 10 10", "s3", "- - 200", 1100)]
+    public async Task Games_EndWithTheWinnersBalance_EqualToTheAccounts(string bets, string stack, string actions, string paid, double balance)
+    {
+        await using var host = await Sandboxes.Start();
+        await using var p = await Seated(host);
+        p.Table.Stack(stack.Split(' ').Select(Card).ToArray());
+        var b = bets.Split(' ').Select(double.Parse).ToArray();
+        Assert.True((await Ask(p, BlackJackCommands.PlayerDeal, Deal(b[0], b[1], b[2]))).GetBool(K.DbResult));
+        foreach (var a in actions.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var cmd = a[0] switch { 'h' => BlackJackCommands.PlayerHit, 's' => BlackJackCommands.PlayerStand, _ => BlackJackCommands.DoubleBet };
+            Assert.True((await Ask(p, cmd, Slot(a[1] - '0'))).GetBool(K.DbResult), a);
+        }
+        var winner = await Next(p, BlackJackCommands.Winner);
+        Assert.Equal(paid, string.Join(" ", K.WinAmt.Select(k => winner.GetDoubleArray(k) is [var x] ? x.ToString(System.Globalization.CultureInfo.InvariantCulture) : "-")));
+        Assert.Equal(balance, winner.GetDouble(K.CurrentAmt));
+        Assert.Equal(balance, p.Balance);
+    }
+
+    [Fact]
+    public async Task ADouble_ChargesTheLiveBalance_AndEndsTheHandWithOneCard()
+    {
+        await using var host = await Sandboxes.Start();
+        await using var p = await Seated(host, balance: 300);
+        // Slot 1: 5, 6 doubles into a 10. Slot 2: 10, 6. Dealer 9 up, 8 in the hole.
+        p.Table.Stack(Card("5"), Card("10"), Card("9"), Card("6"), Card("6"), Card("8"), Card("10"));
+        Assert.True((await Ask(p, BlackJackCommands.PlayerDeal, Deal(100, 100, 0))).GetBool(K.DbResult));
+        host.Accounts.Find("asha")!.Balance = 99; // spent elsewhere meanwhile
+        var shortOf = await Ask(p, BlackJackCommands.DoubleBet, Slot(1));
+        Assert.False(shortOf.GetBool(K.DbResult));
+        host.Accounts.Find("asha")!.Balance = 100;
+        var doubled = await Ask(p, BlackJackCommands.DoubleBet, Slot(1));
+        Assert.Equal(0, doubled.GetDouble(K.UpdatedAmt));
+        Assert.Equal([200], doubled.GetDoubleArray(K.FirstSlotDoubleBet)!);
+        Assert.Equal(["21"], doubled.GetUtfStringArray(K.SlotFirstCardPoint)!);
+        Assert.Equal([false], doubled.GetBoolArray(K.IsHitonFirstSlot)!);
+        // The table's stand after a double is harmless, and slot 2 is on turn.
+        Assert.True((await Ask(p, BlackJackCommands.PlayerStand, Slot(1))).GetBool(K.DbResult));
+        Assert.True((await Ask(p, BlackJackCommands.PlayerStand, Slot(2))).GetBool(K.DbResult));
+        var winner = await Next(p, BlackJackCommands.Winner);
+        Assert.Equal([400], winner.GetDoubleArray(K.FirstWinAmt)!);
+        Assert.Equal([0], winner.GetDoubleArray(K.SecondWinAmt)!);
+        Assert.Equal(400, p.Balance);
+    }
+
+    [Fact]
+    public async Task TheDealersBlackJack_EndsTheRoundRightAfterTheDeal()
+    {
+        await using var host = await Sandboxes.Start();
+        await using var p = await Seated(host);
+        p.Table.Stack(Card("A"), Card("A"), Card("K"), Card("Q"));
+        Assert.True((await Ask(p, BlackJackCommands.PlayerDeal, Deal(100, 0, 0))).GetBool(K.DbResult));
+        var bj = await Next(p, BlackJackCommands.PlayerBlackJack);
+        Assert.Equal([[true], [false], [false]], K.BlackJackOn.Select(k => bj.GetBoolArray(k)!));
+        Assert.True((await Next(p, BlackJackCommands.DealerCondition)).GetBool(K.DealerBlackJack));
+        var push = await Next(p, BlackJackCommands.PushHand);
+        Assert.Equal([true], push.GetBoolArray(K.PushOnFirstSlot)!);
+        Assert.Equal(1000, (await Next(p, BlackJackCommands.Winner)).GetDouble(K.CurrentAmt));
+    }
+
+    // The refused deals: each answers "dbResult" false with a message and takes nothing.
+    [Theory]
+    [InlineData(600, 500, 0, "", "enough balance")]
+    [InlineData(0, 0, 0, "", "at least one")]
+    [InlineData(-10, 100, 0, "", "at least 0")]
+    [InlineData(100, 0, 0, "maintenance", "maintenance")]
+    [InlineData(100, 0, 0, "refused", "No deals today")]
+    [InlineData(100, 0, 0, "twice", "round in play")]
+    public async Task RefusedDeals_TakeNothing(double s1, double s2, double s3, string variant, string message)
+    {
+        await using var host = await Sandboxes.Start();
+        await using var p = await Seated(host);
+        var family = BlackJackFamily.Of(host);
+        double expected = 1000;
+        switch (variant)
+        {
+            case "maintenance":
+                family.Maintenance = true;
+                var details = await Ask(p, BlackJackCommands.GetUserDetails, new ParamObject().PutUtfString(K.UserName, "asha").PutInt(K.Pclient_id, 1));
+                Assert.Equal(1, details.GetInt(K.GameStatus));
+                Assert.Equal(1000, details.GetDouble(K.Real_money));
+                break;
+            case "refused":
+                p.Table.RefuseDeals = "No deals today";
+                break;
+            case "twice":
+                p.Table.Stack(Card("10"), Card("9"), Card("7"), Card("8"));
+                Assert.True((await Ask(p, BlackJackCommands.PlayerDeal, Deal(100, 0, 0))).GetBool(K.DbResult));
+                expected = 900;
+                break;
+        }
+        var reply = await Ask(p, BlackJackCommands.PlayerDeal, Deal(s1, s2, s3));
+        Assert.False(reply.GetBool(K.DbResult));
+        Assert.Contains(message, reply.GetUtfString(K.Message), StringComparison.OrdinalIgnoreCase);
+        Assert.Equal(expected, p.Balance);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task LeavingOrDroppingMidRound_SettlesTheRoundAsStood(bool asks)
+    {
+        await using var host = await Sandboxes.Start();
+        var p = await Seated(host);
+        // Slot 1 holds 19 and slot 2 holds 12 against a dealer's 10 + 7.
+        p.Table.Stack(Card("10"), Card("5"), Card("10"), Card("9"), Card("7"), Card("7"));
+        Assert.True((await Ask(p, BlackJackCommands.PlayerDeal, Deal(100, 100, 0))).GetBool(K.DbResult));
+        if (asks) Assert.True((await Ask(p, BlackJackCommands.UserLeaveRoom)).GetBool(K.DbResult));
+        else p.C.Abort();
+        await WireClient.Until(() => p.Table.Round!.Settled);
+        Assert.Equal(1000, p.Balance);
+        Assert.Equal(["Won", "Lost"], p.Table.Round!.Results.OfType<(HandOutcome Outcome, double Paid)>().Select(r => r.Outcome.ToString()));
+        await p.DisposeAsync();
+    }
+
+    [Fact]
+    public async Task TheServersPushes_ReachThePlayersTable_AndOffersItDoesNotMakeAreRefused()
+    {
+        await using var host = await Sandboxes.Start();
+        await using var p = await Seated(host);
+        var family = BlackJackFamily.Of(host);
+        family.DisconnectPlayer("asha", "The table is closing.");
+        Assert.Equal("The table is closing.", (await Next(p, BlackJackCommands.DisconnectPlayer)).GetUtfString(K.Message));
+        family.DuplicateLogin("asha");
+        await Next(p, BlackJackCommands.PlayerDuplicateLogin);
+        Assert.False((await Ask(p, BlackJackCommands.SplitCard, Slot(1))).GetBool(K.DbResult));
+        Assert.False((await Ask(p, BlackJackCommands.Rebet)).GetBool(K.DbResult));
+        Assert.False((await Ask(p, BlackJackCommands.PlayerHit, Slot(1))).GetBool(K.DbResult));
+    }
+}
