@@ -141,7 +141,7 @@ public sealed class PokerShowdownDemo : Component
                     Tap(tile, "tile");
                     _step++;
                     break;
-                case 1 when PokerLobbyPlaceholder.instance is { InLobby: true } && Find(PokerScene.PlayNowButton) is { } playNow:
+                case 1 when Client.Games.Poker.Lobby.LandingScreenScript.instance is { InLobby: true } && Find(PokerScene.PlayNowButton) is { } playNow:
                     Tap(playNow, "playnow");
                     _step++;
                     break;
