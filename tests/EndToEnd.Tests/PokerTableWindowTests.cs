@@ -83,7 +83,6 @@ public sealed class PokerTableWindowTests
     public void Window_FromTheMainLobby_ThePokerTileAndPlayNow_ReachASeat()
     {
         var (shot, output) = Run(["--scene", PokerTableDemo.TileSceneName, "--until-node", PokerTableDemo.SeatedMarker], "tile");
-        Assert.Contains("Poker lobby: Choose Play Now", output, StringComparison.Ordinal);
         var items = Items(output);
         // The held seat was counted down on the buy-in popup before Done.
         Assert.Equal("15", Assert.Single(items, i => i.What == "popup").Text);

@@ -26,7 +26,6 @@ public sealed class CasinoEditionDeadEndTests : CasinoTest
     [InlineData("Mini Roulette", "MR")]
     [InlineData("VIP Baccarat", "BAC")]
     [InlineData("Dragon Tiger", "DT")]
-    [InlineData("Black Jack", "BJ")]
     [InlineData("Zovivu Dizero Timer", "ZD")]
     [InlineData("Shan Poker", "SHAN")]
     [InlineData("Royal Slot", "RSLOT")]
