@@ -108,6 +108,8 @@ public sealed class TableChipsTests : PokerTableTest
     public void TwoTapsOnTheRebuyOffer_SendOneRebuyChips_AndTheRefusalChangesNothing()
     {
         SitDown();
+        // The seat's stack arrives with the seating's replies: read it once it is there.
+        Pump(() => View.seats[MySeat - 1].view!.Balance > 0, "the seat's stack");
         double stack = View.seats[MySeat - 1].view!.Balance;
         PushToMe(Wire.CheckRebuyChipsOption, new ParamObject().PutBool(PokerKeys.CanRebuy, true));
         Assert.True(Host.IsActive(PokerTableView.ReBuyName));

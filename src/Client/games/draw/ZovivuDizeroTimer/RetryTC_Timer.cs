@@ -1,8 +1,5 @@
-using System.Collections;
 using Client.Net;
 using Client.Net.Reconnect;
-using Client.UI.Busy;
-using Client.UI.Popups;
 using Engine.Core;
 using Platform.GameServer;
 
@@ -35,20 +32,8 @@ namespace Client.Games.Draw.ZovivuDizeroTimer;
 /// <para>The retry popup's button checks the network (a failure shows the popup again), waits 4 s and
 /// starts a fresh attempt: through the lobby zone when the player is still logged in, else from the connect.</para>
 /// </remarks>
-public sealed class RetryTC_Timer : ReconnectFlow
+public sealed class RetryTC_Timer : SelfRetryingFlow
 {
-    public const string BusyKey = "reCon_g";
-    public const string BusyText = "Reconnecting...";
-
-    /// <summary>Seconds between a loss and its attempt.</summary>
-    public const float WaitBeforeAttempt = 5f;
-
-    /// <summary>Seconds without an outcome before the retry popup shows.</summary>
-    public const float WatchdogSeconds = 20f;
-
-    /// <summary>Losses in a row from which the retry popup shows behind the attempts.</summary>
-    public const int LossesBeforePopup = 3;
-
     public static RetryTC_Timer? instance;
 
     /// <summary>Connection losses in a row since the last successful re-join.</summary>
@@ -60,12 +45,14 @@ public sealed class RetryTC_Timer : ReconnectFlow
     /// <summary>The object holding the scene's game scripts; turned off and on after a re-join.</summary>
     public Node? ScriptsRestart;
 
-    private bool _ownLoss, _attemptPending, _checkingToken;
-    private Coroutine? _attempt, _watchdog;
-
     static RetryTC_Timer() => StaticResets.Register(nameof(RetryTC_Timer), ResetForTests);
 
-    protected override bool OwnLoss { get => _ownLoss; set => _ownLoss = value; }
+    protected override string FlowName => nameof(RetryTC_Timer);
+    protected override int Losses { get => _couunt; set => _couunt = value; }
+    protected override string GameZone => GameStatics.ZovivuDizeroZone;
+    protected override string TableRoom => GameStatics.maxClubRoom;
+    protected override (string Title, string Text, string Button) Relogin =>
+        (GameplayServerEvents.ConnectErrorTitle, GameplayServerEvents.ConnectErrorText, "LOGIN");
 
     public override void Awake() => instance = this;
 
@@ -74,150 +61,7 @@ public sealed class RetryTC_Timer : ReconnectFlow
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
-    // This flow retries by itself instead of probing: it takes the loss event with its own handler.
-    public override void OnEnable()
-    {
-        OwnLoss = false;
-        _attemptPending = _checkingToken = false;
-        ResetLoss();
-        SFS.ConnectionToServerLost += OnLost;
-    }
-
-    public override void OnDisable()
-    {
-        SFS.ConnectionToServerLost -= OnLost;
-        _attemptPending = false;
-    }
-
-    private void OnLost(string reason)
-    {
-        if (IsDestroyed || !IsActiveAndEnabled) return;
-        if (_attemptPending)
-        {
-            Log.Info($"RetryTC_Timer: loss reported ({reason}) while an attempt is pending; nothing more is scheduled.");
-            return;
-        }
-        HandleLoss("connection lost: " + reason);
-    }
-
-    private void HandleLoss(string reason)
-    {
-        if (IsDestroyed || State == ReconnectState.GaveUp) return;
-        if (SFS.connectedToServer)
-        {
-            _attemptPending = true;
-            SFS.Logout();
-            SFS.Disconnect();
-        }
-        _couunt++;
-        if (_couunt >= LossesBeforePopup)
-        {
-            lastNotice = InGameReconnect.ConnectFailedNotice;
-            if (retryMessage.IsAlive()) retryMessage.Value = lastNotice;
-            InGameReconnect.SetShown(retryPopUp, true);
-        }
-        ReconnectUi.RenewBusy(BusyKey, BusyText);
-        if (_watchdog != null) StopCoroutine(_watchdog);
-        _watchdog = StartCoroutine(Watchdog());
-        if (!Budget.TryTake())
-        {
-            _attemptPending = false;
-            GiveUp();
-            return;
-        }
-        _attemptPending = true;
-        Enter(ReconnectState.WaitingToConnect, $"{reason}; attempt {Budget.Used} of {Budget.Max} in {WaitBeforeAttempt} s");
-        if (_attempt != null) StopCoroutine(_attempt);
-        _attempt = StartCoroutine(AttemptAfter(WaitBeforeAttempt));
-    }
-
-    private IEnumerator Watchdog()
-    {
-        yield return new WaitForSeconds(WatchdogSeconds);
-        _watchdog = null;
-        OfferRetry(InGameReconnect.SlowNotice, $"no outcome after {WatchdogSeconds} s");
-    }
-
-    private IEnumerator AttemptAfter(float seconds)
-    {
-        if (seconds > 0) yield return new WaitForSeconds(seconds);
-        _attempt = null;
-        Connect();
-    }
-
-    private void Connect()
-    {
-        _attemptPending = true;
-        InGameReconnect.ReplaceFacadeObject();
-        Enter(ReconnectState.Connecting, "connecting");
-        SFS.Connect(OnConnected, e => AttemptFailed("connect failed: " + e));
-    }
-
-    private void AttemptFailed(string reason)
-    {
-        if (IsDestroyed) return;
-        _attemptPending = false;
-        HandleLoss(reason);
-    }
-
-    private void OnConnected()
-    {
-        if (IsDestroyed) return;
-        Enter(ReconnectState.LoggingIn, "logging in to " + GameStatics.ZovivuDizeroZone);
-        SFS.Login(MyInfo.My_UserName, "", GameStatics.ZovivuDizeroZone, OnLoggedIn, OnLoginRefused);
-    }
-
-    private void OnLoginRefused(string error)
-    {
-        if (IsDestroyed) return;
-        Log.Info("RetryTC_Timer: the login was refused (" + error + "); checking the session token.");
-        _checkingToken = true;
-        StartTokenCheck();
-    }
-
-    protected override void OnTokenValid()
-    {
-        _checkingToken = false;
-        AttemptFailed("the login was refused with a valid token");
-    }
-
-    protected override void OnTokenRefused(string detail)
-    {
-        _checkingToken = false;
-        _attemptPending = false;
-        StopWatchdog();
-        HideBusy();
-        Enter(ReconnectState.GaveUp, "the token was refused: " + detail);
-        Popup.Show(GameplayServerEvents.ConnectErrorTitle, GameplayServerEvents.ConnectErrorText, "LOGIN", () =>
-        {
-            LoadingIndicator.instance?.AddProccess("login_g", "HIDDEN");
-            EndSession("login");
-        });
-    }
-
-    protected override void OnLapFailed(string notice, string reason)
-    {
-        if (_checkingToken)
-        {
-            _checkingToken = false;
-            AttemptFailed(reason);
-            return;
-        }
-        OfferRetry(notice, reason);
-    }
-
-    private void OnLoggedIn()
-    {
-        if (IsDestroyed) return;
-        Enter(ReconnectState.Joining, "joining " + GameStatics.maxClubRoom);
-        SFS.JoinRoom(GameStatics.maxClubRoom, OnJoined, e =>
-        {
-            Log.Info("RetryTC_Timer: join error : " + e + "; entering again through the lobby zone.");
-            LobbyReentry();
-        });
-    }
-
-    private void LobbyReentry()
+    protected override void LobbyReentry()
     {
         Enter(ReconnectState.Joining, "through " + GameStatics.LobbyZone);
         SFS.SwitchZone(GameStatics.LobbyZone,
@@ -227,80 +71,14 @@ public sealed class RetryTC_Timer : ReconnectFlow
             e => DeadEnd(InGameReconnect.ConnectFailedNotice, "the lobby zone refused: " + e));
     }
 
-    private void DeadEnd(string notice, string reason)
+    protected override void AfterRejoin(RoomInfo room)
     {
-        if (IsDestroyed) return;
-        _attemptPending = false;
-        StopWatchdog();
-        OfferRetry(notice, reason);
+        if (!ScriptsRestart.IsAlive()) return;
+        ScriptsRestart.SetActive(false);
+        ScriptsRestart.SetActive(true);
     }
 
-    private void OnJoined(RoomInfo room)
-    {
-        if (IsDestroyed) return;
-        _attemptPending = false;
-        StopWatchdog();
-        ReconnectUi.ClearBusy(BusyKey);
-        if (ScriptsRestart.IsAlive())
-        {
-            ScriptsRestart.SetActive(false);
-            ScriptsRestart.SetActive(true);
-        }
-        _couunt = 0;
-        Rejoined("joined " + room.Name);
-        Connected?.Invoke();
-    }
-
-    private void StopWatchdog()
-    {
-        if (_watchdog != null) StopCoroutine(_watchdog);
-        _watchdog = null;
-    }
-
-    /// <summary>The retry popup's button (and the controller's retry): network check, 4 s, then a fresh attempt.</summary>
-    public void RetryServerConnection()
-    {
-        if (!IsActiveAndEnabled)
-        {
-            Log.Warning("RetryTC_Timer: retry pressed while the component is hidden; nothing is started.");
-            return;
-        }
-        InGameReconnect.SetShown(retryPopUp, false);
-        _checkingToken = false;
-        StartLap();
-    }
-
-    protected override IEnumerator? AfterNetworkAnswered()
-    {
-        _couunt = 0;
-        InGameReconnect.SetShown(retryPopUp, false);
-        if (_attempt != null) StopCoroutine(_attempt);
-        _attempt = null;
-        Budget.Reset();
-        Budget.TryTake();
-        _attemptPending = true;
-        ReconnectUi.RenewBusy(BusyKey, BusyText);
-        if (_watchdog != null) StopCoroutine(_watchdog);
-        _watchdog = StartCoroutine(Watchdog());
-        if (SFS.userLoggedIn) LobbyReentry();
-        else Connect();
-        return null;
-    }
-
-    protected override void HideBusy() => ReconnectUi.ClearBusy(BusyKey);
-
-    protected override void StopAttempts()
-    {
-        base.StopAttempts();
-        _attempt = _watchdog = null;
-        _attemptPending = false;
-    }
-
-    public override void OnApplicationQuit()
-    {
-        SFS.Logout();
-        SFS.Disconnect();
-    }
+    protected override void RaiseConnected() => Connected?.Invoke();
 
     internal static void ResetForTests()
     {

@@ -1,8 +1,5 @@
-using System.Collections;
 using Client.Net;
 using Client.Net.Reconnect;
-using Client.UI.Busy;
-using Client.UI.Popups;
 using Contracts.Roulette;
 using System.Numerics;
 using Client.UI.Kit;
@@ -39,13 +36,8 @@ namespace Client.Games.Roulette.RouletteTimer;
 /// <para>The retry popup's button probes the network (a failure shows the popup again), waits 4 s and
 /// starts a fresh attempt: through the lobby zone when the player is still logged in, else from the connect.</para>
 /// </remarks>
-public sealed class RetryRouletteTimer : ReconnectFlow
+public sealed class RetryRouletteTimer : SelfRetryingFlow
 {
-    public const string BusyKey = "reCon_g";
-    public const string BusyText = "Reconnecting...";
-    public const float WaitBeforeAttempt = 5f;
-    public const float WatchdogSeconds = 20f;
-    public const int LossesBeforePopup = 3;
     public const string FailedTitle = "Error", FailedText = "Failed to connect server, please login again.";
 
     public static RetryRouletteTimer? instance;
@@ -66,9 +58,6 @@ public sealed class RetryRouletteTimer : ReconnectFlow
     /// <summary>Re-joins so far (the screen and its tests read it).</summary>
     public int rejoins;
 
-    private bool _ownLoss, _attemptPending, _checkingToken;
-    private Coroutine? _attempt, _watchdog;
-
     static RetryRouletteTimer() => StaticResets.Register(typeof(RetryRouletteTimer).FullName!, ResetStatics);
 
     internal static void ResetStatics()
@@ -78,155 +67,20 @@ public sealed class RetryRouletteTimer : ReconnectFlow
         Connected = null;
     }
 
-    protected override bool OwnLoss { get => _ownLoss; set => _ownLoss = value; }
+    protected override string FlowName => nameof(RetryRouletteTimer);
+    protected override int Losses { get => _couunt; set => _couunt = value; }
+    protected override string GameZone => GameStatics.CurrentZone;
+    protected override string TableRoom => GameStatics.GameTableName;
+    protected override (string Title, string Text, string Button) Relogin => (FailedTitle, FailedText, "Login");
+
+    // A login that is still standing is closed too: the attempt starts from a fresh connection.
+    protected override bool SessionOpen => SFS.connectedToServer || SFS.userLoggedIn;
 
     public override void Awake() => instance = this;
 
     public override void OnDestroy()
     {
         if (ReferenceEquals(instance, this)) instance = null;
-    }
-
-    public override void OnEnable()
-    {
-        OwnLoss = false;
-        _attemptPending = _checkingToken = false;
-        ResetLoss();
-        SFS.ConnectionToServerLost += OnLost;
-    }
-
-    public override void OnDisable()
-    {
-        SFS.ConnectionToServerLost -= OnLost;
-        _attemptPending = false;
-    }
-
-    private void OnLost(string reason)
-    {
-        if (IsDestroyed || !IsActiveAndEnabled) return;
-        if (_attemptPending)
-        {
-            Log.Info($"RetryRouletteTimer: loss reported ({reason}) while an attempt is pending; nothing more is scheduled.");
-            return;
-        }
-        HandleLoss("connection lost: " + reason);
-    }
-
-    private void HandleLoss(string reason)
-    {
-        if (IsDestroyed || State == ReconnectState.GaveUp) return;
-        if (SFS.connectedToServer || SFS.userLoggedIn)
-        {
-            _attemptPending = true;
-            SFS.Logout();
-            SFS.Disconnect();
-        }
-        _couunt++;
-        if (_couunt >= LossesBeforePopup)
-        {
-            lastNotice = InGameReconnect.ConnectFailedNotice;
-            if (retryMessage.IsAlive()) retryMessage.Value = lastNotice;
-            InGameReconnect.SetShown(retryPopUp, true);
-        }
-        ReconnectUi.RenewBusy(BusyKey, BusyText);
-        if (_watchdog != null) StopCoroutine(_watchdog);
-        _watchdog = StartCoroutine(Watchdog());
-        if (!Budget.TryTake())
-        {
-            _attemptPending = false;
-            GiveUp();
-            return;
-        }
-        _attemptPending = true;
-        Enter(ReconnectState.WaitingToConnect, $"{reason}; attempt {Budget.Used} of {Budget.Max} in {WaitBeforeAttempt} s");
-        if (_attempt != null) StopCoroutine(_attempt);
-        _attempt = StartCoroutine(AttemptAfter(WaitBeforeAttempt));
-    }
-
-    private IEnumerator Watchdog()
-    {
-        yield return new WaitForSeconds(WatchdogSeconds);
-        _watchdog = null;
-        OfferRetry(InGameReconnect.SlowNotice, $"no outcome after {WatchdogSeconds} s");
-    }
-
-    private IEnumerator AttemptAfter(float seconds)
-    {
-        if (seconds > 0) yield return new WaitForSeconds(seconds);
-        _attempt = null;
-        Connect();
-    }
-
-    private void Connect()
-    {
-        _attemptPending = true;
-        InGameReconnect.ReplaceFacadeObject();
-        Enter(ReconnectState.Connecting, "connecting");
-        SFS.Connect(OnConnected, e => AttemptFailed("connect failed: " + e));
-    }
-
-    private void AttemptFailed(string reason)
-    {
-        if (IsDestroyed) return;
-        _attemptPending = false;
-        HandleLoss(reason);
-    }
-
-    private void OnConnected()
-    {
-        if (IsDestroyed) return;
-        Enter(ReconnectState.LoggingIn, "logging in to " + GameStatics.CurrentZone);
-        SFS.Login(MyInfo.My_UserName, "", GameStatics.CurrentZone, OnLoggedIn, OnLoginRefused);
-    }
-
-    private void OnLoginRefused(string error)
-    {
-        if (IsDestroyed) return;
-        Log.Info("RetryRouletteTimer: the login was refused (" + error + "); checking the session token.");
-        _checkingToken = true;
-        StartTokenCheck();
-    }
-
-    protected override void OnTokenValid()
-    {
-        _checkingToken = false;
-        AttemptFailed("the login was refused with a valid token");
-    }
-
-    protected override void OnTokenRefused(string detail)
-    {
-        _checkingToken = false;
-        _attemptPending = false;
-        StopWatchdog();
-        HideBusy();
-        Enter(ReconnectState.GaveUp, "the token was refused: " + detail);
-        Popup.Show(FailedTitle, FailedText, "Login", () =>
-        {
-            LoadingIndicator.instance?.AddProccess("login_g", LoadingIndicator.Hidden);
-            EndSession("login");
-        });
-    }
-
-    protected override void OnLapFailed(string notice, string reason)
-    {
-        if (_checkingToken)
-        {
-            _checkingToken = false;
-            AttemptFailed(reason);
-            return;
-        }
-        OfferRetry(notice, reason);
-    }
-
-    private void OnLoggedIn()
-    {
-        if (IsDestroyed) return;
-        Enter(ReconnectState.Joining, "joining " + GameStatics.GameTableName);
-        SFS.JoinRoom(GameStatics.GameTableName, OnJoined, e =>
-        {
-            Log.Info("RetryRouletteTimer: join error : " + e + "; the room is found again through the lobby zone.");
-            LobbyReentry();
-        });
     }
 
     /// <summary>The room request of the lobby re-entry for the table entered: its command and keys.</summary>
@@ -245,7 +99,7 @@ public sealed class RetryRouletteTimer : ReconnectFlow
         return (RouletteLaunch.TimerRouletteDynamicRoom, name, variant.GameId(), variant.ClientId());
     }
 
-    private void LobbyReentry()
+    protected override void LobbyReentry()
     {
         if (RoomRequest() is not { } request)
         {
@@ -273,20 +127,8 @@ public sealed class RetryRouletteTimer : ReconnectFlow
         }, e => DeadEnd(InGameReconnect.ConnectFailedNotice, "the lobby zone refused: " + e));
     }
 
-    private void DeadEnd(string notice, string reason)
+    protected override void AfterRejoin(RoomInfo room)
     {
-        if (IsDestroyed) return;
-        _attemptPending = false;
-        StopWatchdog();
-        OfferRetry(notice, reason);
-    }
-
-    private void OnJoined(RoomInfo room)
-    {
-        if (IsDestroyed) return;
-        _attemptPending = false;
-        StopWatchdog();
-        ReconnectUi.ClearBusy(BusyKey);
         GameStatics.GameTableName = room.Name;
         // The table's components start over: they subscribe anew and ask for the session, the limits and the balance.
         if (Scripts.IsAlive())
@@ -299,55 +141,13 @@ public sealed class RetryRouletteTimer : ReconnectFlow
             View.Enabled = false;
             View.Enabled = true;
         }
-        _couunt = 0;
         rejoins++;
-        Rejoined("joined " + room.Name);
-        Connected?.Invoke();
     }
 
-    private void StopWatchdog()
-    {
-        if (_watchdog != null) StopCoroutine(_watchdog);
-        _watchdog = null;
-    }
-
-    /// <summary>The retry popup's button: network probe, 4 s, then a fresh attempt.</summary>
-    public void RetryServerConnection()
-    {
-        if (!IsActiveAndEnabled) return;
-        InGameReconnect.SetShown(retryPopUp, false);
-        _checkingToken = false;
-        StartLap();
-    }
-
-    protected override IEnumerator? AfterNetworkAnswered()
-    {
-        _couunt = 0;
-        InGameReconnect.SetShown(retryPopUp, false);
-        if (_attempt != null) StopCoroutine(_attempt);
-        _attempt = null;
-        Budget.Reset();
-        Budget.TryTake();
-        _attemptPending = true;
-        ReconnectUi.RenewBusy(BusyKey, BusyText);
-        if (_watchdog != null) StopCoroutine(_watchdog);
-        _watchdog = StartCoroutine(Watchdog());
-        if (SFS.userLoggedIn) LobbyReentry();
-        else Connect();
-        return null;
-    }
+    protected override void RaiseConnected() => Connected?.Invoke();
 
     /// <summary>The popup's second button: back to the login screen.</summary>
     public void OnConnectionError() => EndSession("login");
-
-    protected override void HideBusy() => ReconnectUi.ClearBusy(BusyKey);
-
-    protected override void StopAttempts()
-    {
-        base.StopAttempts();
-        _attempt = _watchdog = null;
-        _attemptPending = false;
-    }
 
     public const string RetryPopUp = "RetryPopUp", RetryButton = "RetryButton", RetryLogin = "RetryLogin", RetryText = "RetryText";
 
@@ -365,11 +165,5 @@ public sealed class RetryRouletteTimer : ReconnectFlow
         retry.retryPopUp = popup.Box;
         retry.retryMessage = popup.Message;
         return retry;
-    }
-
-    public override void OnApplicationQuit()
-    {
-        SFS.Logout();
-        SFS.Disconnect();
     }
 }
