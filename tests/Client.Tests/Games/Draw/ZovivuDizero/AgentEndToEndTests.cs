@@ -51,9 +51,6 @@ public sealed class AgentEndToEndTests : ZovivuDizeroTest
             MyInfo.GameName = "Zovivu Dizero PC PRINT";
         });
         Assert.True(Host.Get(Scene.TicketButton).GetComponent<Engine.UI.Button>()!.Interactable);
-        // The entry's own requests (web calls among them) are answered before the chips go down: a balance
-        // arriving later would write over the board's deduction.
-        Host.Settle(0, 10000, 0);
         var layout = Host.Get("BoardLayout").GetComponent<BettingPanelsLayout>()!;
         layout.SelectPanel(0, 0);
         for (int n = 0; n < 10; n++) Host.Click(Scene.ButtonName(BetType.Single, n));
