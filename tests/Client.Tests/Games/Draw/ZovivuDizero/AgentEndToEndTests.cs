@@ -61,7 +61,8 @@ public sealed class AgentEndToEndTests : ZovivuDizeroTest
         AwaitReplies("BetPlaced", 1);
         var id = GameplayServerEvents.globalTicketId;
         Assert.StartsWith("ZD", id);
-        Host.RunUntilReal(() => _printed.Count > 0, 20000, "the ticket's print");
+        // In frames that barely move the clock: the table's countdown must not run past the sandbox's stepped one.
+        Host.RunUntilReal(() => _printed.Count > 0, 20000, "the ticket's print", 0.001f);
         var outcome = Assert.Single(_printed);
         Assert.True(outcome.Printed, outcome.Message);
         Assert.Equal(id, SkiaLuminanceSource.Decode(File.ReadAllBytes(outcome.PngPath!)));
