@@ -18,7 +18,18 @@ public sealed class TableSettledFormatTests : RummyTableTest
 
     public TableSettledFormatTests() : this(new ManualTime()) { }
 
-    private TableSettledFormatTests(ManualTime time) : base(OnClock(time)) => _time = time;
+    private TableSettledFormatTests(ManualTime time) : base(OnClock(time))
+    {
+        _time = time;
+        // The game's last "Winner" shows the play-again pop-up, which may come and go within one long step.
+        Client.Net.SFS.ExtensionResponseReceived += (cmd, p, _) =>
+        {
+            if (cmd == Contracts.Rummy.RummyTableCommands.Winner && p.GetParamType(Contracts.Rummy.RummyTableKeys.PopUpShow) == Platform.GameServer.ParamType.Bool
+                && p.GetBool(Contracts.Rummy.RummyTableKeys.PopUpShow)) _gameOver = true;
+        };
+    }
+
+    private bool _gameOver;
 
     private static SandboxOptions OnClock(ManualTime time)
     {
@@ -101,7 +112,7 @@ public sealed class TableSettledFormatTests : RummyTableTest
                 boards = house.Settled.Count;
                 chipsAfter.Add((boards, table.winnerListItems[Me].score, table.GetPlayerSeat(Me)?.chips ?? -1, house.Game.Score(myId)));
             }
-            if (table.isImWinner.Length > 0 && Client.UI.Popups.Popup.current?.title == GameRoom_Screen.PlayAgainTitle) winner = table.isImWinner;
+            if (table.isImWinner.Length > 0 && (_gameOver || Client.UI.Popups.Popup.current?.title == GameRoom_Screen.PlayAgainTitle)) winner = table.isImWinner;
             Step();
         }
         Assert.NotEqual("", winner);
@@ -209,7 +220,7 @@ public sealed class TableSettledFormatTests : RummyTableTest
                 Assert.Equal(rebuyAt, house.Game.Score(myId));
                 RunUntil(() => Math.Abs(table.winAmt - house.Game.PrizeCents / 100.0) < 1e-9, "the prize with the rebuy", 10);
             }
-            if (table.isImWinner.Length > 0 && Client.UI.Popups.Popup.current?.title == GameRoom_Screen.PlayAgainTitle) winner = table.isImWinner;
+            if (table.isImWinner.Length > 0 && (_gameOver || Client.UI.Popups.Popup.current?.title == GameRoom_Screen.PlayAgainTitle)) winner = table.isImWinner;
             // Out for good, the player watches: the bots' rounds go by in longer steps.
             bool watching = rebuyAt > 0 && house.Game.IsEliminated(myId);
             _time.Advance(watching ? 4 : 1);
