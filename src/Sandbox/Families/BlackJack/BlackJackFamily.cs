@@ -59,16 +59,19 @@ public sealed class BlackJackFamily : ISandboxFamily
         gs.RegisterExtension(Zone, BlackJackCommands.DoubleBet, ctx => OnTable(ctx, t => t.Double(ctx)));
         gs.RegisterExtension(Zone, BlackJackCommands.Rebet, ctx => OnTable(ctx, t => t.Rebet(ctx)));
         gs.RegisterExtension(Zone, BlackJackCommands.UserLeaveRoom, ctx => OnTable(ctx, t => t.Leave(ctx)));
-        foreach (var offer in new[] { BlackJackCommands.SplitCard, BlackJackCommands.Insurance, BlackJackCommands.EvenMoney, BlackJackCommands.ClearBet })
-            gs.RegisterExtension(Zone, offer, ctx =>
-            {
-                Log.Info($"[blackjack] {ctx.Command} from {ctx.User.Name}: not offered at this table");
-                ctx.Fail("This table does not offer that.");
-            });
+        gs.RegisterExtension(Zone, BlackJackCommands.SplitCard, ctx => OnTable(ctx, t => t.Split(ctx)));
+        gs.RegisterExtension(Zone, BlackJackCommands.Insurance, ctx => OnTable(ctx, t => t.Insurance(ctx)));
+        gs.RegisterExtension(Zone, BlackJackCommands.EvenMoney, ctx => OnTable(ctx, t => t.EvenMoney(ctx)));
+        gs.RegisterExtension(Zone, BlackJackCommands.ClearBet, ctx =>
+        {
+            Log.Info($"[blackjack] {ctx.Command} from {ctx.User.Name}: not offered at this table");
+            ctx.Fail("This table does not offer that.");
+        });
         gs.RegisterExtension(Zone, BlackJackCommands.GetUserDetails, ctx =>
         {
             var reply = new ParamObject().PutBool(BlackJackKeys.DbResult, true).PutDouble(BlackJackKeys.Real_money, ctx.User.Account?.Balance ?? 0)
                 .PutInt(BlackJackKeys.GameStatus, Maintenance ? 1 : 0).PutUtfString(BlackJackKeys.Message, Maintenance ? MaintenanceText : "");
+            if (ctx.Room?.Tag is BlackJackTable table) using (gs.EnterRoom(ctx.Room)) table.OnBalanceAsked(ctx);
             ctx.Reply(reply);
         });
         gs.RoomJoined += (user, room) =>
@@ -81,9 +84,30 @@ public sealed class BlackJackFamily : ISandboxFamily
         };
     }
 
-    /// <summary>The room name of a player's table.</summary>
-    public static string RoomName(int gameId, int userId) =>
-        BlackJackCommands.RoomPrefix + gameId.ToString(CultureInfo.InvariantCulture) + "_" + userId.ToString(CultureInfo.InvariantCulture);
+    /// <summary>The room name of a player's table; a table opened after an earlier one was closed gets a number of its own.</summary>
+    public static string RoomName(int gameId, int userId, int generation = 0) =>
+        BlackJackCommands.RoomPrefix + gameId.ToString(CultureInfo.InvariantCulture) + "_" + userId.ToString(CultureInfo.InvariantCulture)
+        + (generation > 0 ? "_" + generation.ToString(CultureInfo.InvariantCulture) : "");
+
+    /// <summary>What a join of a closed table is refused with.</summary>
+    public const string RoomGoneError = "Requested Room does not exist";
+
+    private readonly Dictionary<int, int> _generations = new();
+
+    /// <summary>
+    /// Takes a player's table room away (tests: a table that is gone when the player comes back): its
+    /// joins are refused, an open round is settled as stood, and the next "GetRoomForBJ" opens a new room.
+    /// </summary>
+    public void CloseTable(int userId)
+    {
+        var table = TableOf(userId) ?? throw new InvalidOperationException("no table for user " + userId);
+        var gs = _host!.GameServer;
+        using (gs.EnterRoom(table.Room)) table.Close();
+        lock (_generations) _generations[userId] = _generations.GetValueOrDefault(userId) + 1;
+        gs.RemoveRoom(table.Room);
+        gs.Scenario.RefuseJoin(table.Room.Name, RoomGoneError);
+        Log.Info($"[blackjack] the table {table.Room.Name} was closed as scripted");
+    }
 
     /// <summary>The tables open now.</summary>
     public IReadOnlyList<BlackJackTable> Tables =>
@@ -103,7 +127,7 @@ public sealed class BlackJackFamily : ISandboxFamily
         // Only the owner's requests are served (OnTable), so the room stays the player's own.
         var room = gs.CreateRoom(gs.AddZone(Zone), new RoomSettings
         {
-            Name = RoomName(gameId, userId), IsGame = true, MaxUsers = 2, MaxSpectators = 2, RemoveWhenEmpty = false, OwnLock = true,
+            Name = RoomName(gameId, userId, Generation(userId)), IsGame = true, MaxUsers = 2, MaxSpectators = 2, RemoveWhenEmpty = false, OwnLock = true,
         });
         using (gs.EnterRoom(room))
         {
@@ -112,6 +136,11 @@ public sealed class BlackJackFamily : ISandboxFamily
             room.Tag = table;
             return table;
         }
+    }
+
+    private int Generation(int userId)
+    {
+        lock (_generations) return _generations.GetValueOrDefault(userId);
     }
 
     /// <summary>Tells a player's table that the server removes it ("DisconnectPlayer").</summary>

@@ -7,7 +7,7 @@ namespace Sandbox.Families.BlackJack;
 public enum HandState { Playing, Stood, Bust, Doubled, BlackJack }
 
 /// <summary>How a settled hand ended against the dealer.</summary>
-public enum HandOutcome { Lost, Push, Won, BlackJack }
+public enum HandOutcome { Lost, Push, Won, BlackJack, EvenMoney }
 
 /// <summary>The value of a set of cards: the hard total (aces as 1) and whether an ace can count 11.</summary>
 public readonly record struct HandValue(int Hard, bool Soft)
@@ -39,8 +39,8 @@ public readonly record struct HandValue(int Hard, bool Soft)
         : Best.ToString(CultureInfo.InvariantCulture);
 }
 
-/// <summary>One slot's hand: its stake (doubled by a double), its cards and its state.</summary>
-public sealed class BlackJackHand(int slot, double stake)
+/// <summary>One slot's hand (or one half of a split slot): its stake (doubled by a double), its cards and its state.</summary>
+public sealed class BlackJackHand(int slot, double stake, int index = 0)
 {
     private readonly List<int> _cards = new();
 
@@ -48,6 +48,18 @@ public sealed class BlackJackHand(int slot, double stake)
     public int Slot { get; } = slot;
 
     public double Stake { get; internal set; } = stake;
+
+    /// <summary>0 for an unsplit hand and for the first half of a split slot, 1 for its second half (which plays first).</summary>
+    public int Index { get; } = index;
+
+    /// <summary>A half of a split pair: never a blackjack, never doubled.</summary>
+    public bool FromSplit { get; internal set; }
+
+    /// <summary>A half of split aces: it took its one card and may not draw again.</summary>
+    public bool SplitAces { get; internal set; }
+
+    /// <summary>The player took even money on this blackjack.</summary>
+    public bool EvenMoney { get; internal set; }
 
     public IReadOnlyList<int> Cards => _cards;
 
@@ -59,7 +71,7 @@ public sealed class BlackJackHand(int slot, double stake)
     public HandValue Value => HandValue.Of(_cards);
 
     /// <summary>Two cards worth 21 on the deal: the only hand paid 3:2.</summary>
-    public bool IsBlackJack => _cards.Count == 2 && Value.Best == 21 && !Hit;
+    public bool IsBlackJack => _cards.Count == 2 && Value.Best == 21 && !Hit && !FromSplit;
 
     public bool Done => State != HandState.Playing;
 
@@ -67,4 +79,12 @@ public sealed class BlackJackHand(int slot, double stake)
     public string CardList => string.Join(",", _cards.Select(c => c.ToString(CultureInfo.InvariantCulture)));
 
     internal void Add(int card) => _cards.Add(card);
+
+    /// <summary>Takes the second card away for the other half of a split.</summary>
+    internal int TakeSecond()
+    {
+        int card = _cards[1];
+        _cards.RemoveAt(1);
+        return card;
+    }
 }

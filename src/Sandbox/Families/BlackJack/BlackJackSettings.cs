@@ -13,4 +13,7 @@ public sealed record BlackJackSettings
 
     /// <summary>How far into the shoe the cut card sits.</summary>
     public double Penetration { get; init; } = 0.75;
+
+    /// <summary>How long a round waits for a player gone without leaving (a cut) before it is settled as stood.</summary>
+    public TimeSpan AwayTimeout { get; init; } = TimeSpan.FromSeconds(60);
 }

@@ -61,13 +61,54 @@ public sealed class BlackJackTable
     internal void OnJoined(User user)
     {
         if (user.Account?.UserId != UserId) return;
-        _host.GameServer.PushToUser(user, BlackJackCommands.Info, new ParamObject()
-            .PutDoubleArray(K.Chips, Settings.Chips).PutUtfString(K.DefaultChip, Settings.DefaultChip), Room);
+        _away?.Dispose();
+        _away = null;
+        // A player back from a cut finds its table reset: the round it left is settled as stood, without pushes it could not place.
+        if (Round is { Settled: false })
+        {
+            _told = Round;
+            StandAll("came back");
+        }
+        SendInfo(user);
     }
 
+    private void SendInfo(User user) => _host.GameServer.PushToUser(user, BlackJackCommands.Info, new ParamObject()
+        .PutDoubleArray(K.Chips, Settings.Chips).PutUtfString(K.DefaultChip, Settings.DefaultChip), Room);
+
+    /// <summary>
+    /// The table's first balance request comes once its screen is up, while the join's "Info" reached the
+    /// client before: the chips go out again with it, so the screen always gets them.
+    /// </summary>
+    internal void OnBalanceAsked(ExtensionContext ctx)
+    {
+        if (ctx.User.Account?.UserId == UserId) SendInfo(ctx.User);
+    }
+
+    /// <summary>
+    /// A player gone from the room without "UserLeaveRoom" (a cut, a zone switch) keeps its round
+    /// until it comes back or <see cref="BlackJackSettings.AwayTimeout"/> passes; then it is settled as stood.
+    /// </summary>
     internal void OnLeft(User user)
     {
-        if (user.Account?.UserId == UserId) StandAll("left the room");
+        if (user.Account?.UserId != UserId || Round is not { Settled: false }) return;
+        _away?.Dispose();
+        _away = _host.GameServer.Schedule(Room, Settings.AwayTimeout, () =>
+        {
+            _away = null;
+            if (Room.UserList.Any(u => u.Account?.UserId == UserId)) return;
+            StandAll("stayed away for " + Settings.AwayTimeout.TotalSeconds.ToString(CultureInfo.InvariantCulture) + " s");
+        });
+    }
+
+    private IDisposable? _away;
+
+    /// <summary>The room goes away: an open round is settled as stood and nothing more is scheduled.</summary>
+    internal void Close()
+    {
+        _away?.Dispose();
+        _away = null;
+        if (Round is { Settled: false }) _told = Round;
+        StandAll("saw the table closed");
     }
 
     private void StandAll(string why)
@@ -106,7 +147,7 @@ public sealed class BlackJackTable
         bool canDouble = turn > 0 && round.CanDouble(turn) && purse.Balance >= round.Hands[turn - 1]!.Stake;
         ctx.Reply(new ParamObject().PutBool(K.DbResult, true).PutDouble(K.CurrentAmt, purse.Balance)
             .PutUtfString(K.Message, "Cards dealt").PutBool(K.Status, true)
-            .PutBool(K.IsHitAllowed, turn > 0).PutBool(K.IsSplit, false).PutBool(K.IsStand, turn > 0).PutBool(K.IsDouble, canDouble));
+            .PutBool(K.IsHitAllowed, turn > 0).PutBool(K.IsSplit, turn > 0 && round.CanSplit(turn)).PutBool(K.IsStand, turn > 0).PutBool(K.IsDouble, canDouble));
 
         var cards = new ParamObject().PutUtfStringArray(K.PlayerCards, round.Hands.Select(h => h == null ? "-1,-1" : h.Cards[0] + "," + h.Cards[1]));
         for (int s = 0; s < 3; s++) cards.PutUtfString(K.CardPoint[s], round.Hands[s]?.Value.Text ?? "0");
@@ -115,6 +156,21 @@ public sealed class BlackJackTable
         Push(ctx, BlackJackCommands.DealerCardDistribution, new ParamObject()
             .PutUtfStringArray(K.DealerCard, [round.DealerUpCard.ToString(CultureInfo.InvariantCulture) + ",-1"])
             .PutInt(K.DealerHandValue, HandValue.Of([round.DealerUpCard]).Best));
+        if (round.InsuranceOffer.Any(o => o > 0))
+            Push(ctx, BlackJackCommands.InsuranceAuto, new ParamObject().PutBool(K.Insurance, true).PutDoubleArray(K.InsuranceBets, round.InsuranceOffer));
+        if (round.EvenMoneyOffer.Any(o => o))
+        {
+            var even = new ParamObject();
+            for (int s = 0; s < 3; s++) even.PutBoolArray(K.EvenMoneyOffer[s], [round.EvenMoneyOffer[s]]);
+            Push(ctx, BlackJackCommands.EvenMoneyAuto, even);
+        }
+        var pairs = Enumerable.Range(1, 3).Select(s => round.Hands[s - 1] is { } h && Pair(h)).ToArray();
+        if (pairs.Any(x => x))
+        {
+            var split = new ParamObject();
+            for (int s = 0; s < 3; s++) split.PutBoolArray(K.SplitCardOn[s], [pairs[s]]);
+            Push(ctx, BlackJackCommands.SplitCardAuto, split);
+        }
         if (round.Hands.Any(h => h is { IsBlackJack: true }))
         {
             var bj = new ParamObject();
@@ -126,28 +182,34 @@ public sealed class BlackJackTable
 
     internal void Hit(ExtensionContext ctx)
     {
-        if (!Slot(ctx, out int slot)) return;
-        BlackJackHand hand;
-        try { hand = Round!.Hit(slot); }
-        catch (BlackJackRefusal e) { Refuse(ctx, "a hit on slot " + slot, e.Message); return; }
+        if (!Slot(ctx, out int slot, out int index)) return;
+        try { Round!.Hit(slot, index); }
+        catch (BlackJackRefusal e) { Refuse(ctx, $"a hit on slot {slot} (hand {index})", e.Message); return; }
         int i = slot - 1;
+        var hands = HandsOf(slot);
         ctx.Reply(new ParamObject().PutBool(K.DbResult, true)
-            .PutUtfStringArray(K.HitCard[i], [hand.CardList])
-            .PutUtfStringArray(K.CardPoint[i], [hand.Value.Text])
-            .PutBoolArray(K.IsBuston[i], [hand.State == HandState.Bust]));
+            .PutUtfStringArray(K.HitCard[i], hands.Select(h => h.CardList))
+            .PutUtfStringArray(K.CardPoint[i], hands.Select(h => h.Value.Text))
+            .PutBoolArray(K.IsBuston[i], hands.Select(h => h.State == HandState.Bust)));
         AfterAction(ctx);
     }
 
+    /// <summary>A slot's hands as the per-hand arrays list them: the one hand, or the split halves 0 and 1.</summary>
+    private BlackJackHand[] HandsOf(int slot) =>
+        Round!.Halves[slot - 1] is { } half ? [Round.Hands[slot - 1]!, half] : [Round.Hands[slot - 1]!];
+
+    private static bool Pair(BlackJackHand h) => h.Cards.Count == 2 && BlackJackCards.Rank(h.Cards[0]) == BlackJackCards.Rank(h.Cards[1]);
+
     internal void Stand(ExtensionContext ctx)
     {
-        if (!Slot(ctx, out int slot)) return;
+        if (!Slot(ctx, out int slot, out int index)) return;
         BlackJackHand hand;
         bool open = !Round!.Settled;
-        try { hand = Round.Stand(slot); }
-        catch (BlackJackRefusal e) { Refuse(ctx, "a stand on slot " + slot, e.Message); return; }
+        try { hand = Round.Stand(slot, index); }
+        catch (BlackJackRefusal e) { Refuse(ctx, $"a stand on slot {slot} (hand {index})", e.Message); return; }
         int i = slot - 1;
         ctx.Reply(new ParamObject().PutBool(K.DbResult, true).PutUtfString(K.Message, "Stand")
-            .PutUtfStringArray(K.TotalPoint[i], [hand.Value.Best.ToString(CultureInfo.InvariantCulture)])
+            .PutUtfStringArray(K.TotalPoint[i], HandsOf(slot).Select(h => h.Value.Best.ToString(CultureInfo.InvariantCulture)))
             .PutInt(K.HandValue[i], hand.Value.Best)
             .PutDouble(K.WinningAmt[i], Round.Results[i]?.Paid ?? 0));
         if (open) AfterAction(ctx);
@@ -155,7 +217,8 @@ public sealed class BlackJackTable
 
     internal void Double(ExtensionContext ctx)
     {
-        if (!Slot(ctx, out int slot)) return;
+        if (!Slot(ctx, out int slot, out int index)) return;
+        if (index != 0) { Refuse(ctx, "a double on hand " + index, "A split hand cannot double."); return; }
         var purse = PurseOf(ctx);
         if (purse == null) return;
         BlackJackHand hand;
@@ -171,6 +234,61 @@ public sealed class BlackJackTable
             // A doubled hand has had its last card: nothing more is allowed on it.
             .PutBoolArray(K.IsHiton[i], [false]).PutBoolArray(K.IsStandon[i], [false])
             .PutBoolArray(K.SplitAllowed[i], [false]).PutBoolArray(K.DoubleAllowed[i], [false]));
+        AfterAction(ctx);
+    }
+
+    internal void Split(ExtensionContext ctx)
+    {
+        if (!Slot(ctx, out int slot, out _)) return;
+        var purse = PurseOf(ctx);
+        if (purse == null) return;
+        (int First, int Second) cards;
+        try { cards = Round!.Split(slot); }
+        catch (BlackJackRefusal e) { Refuse(ctx, "a split of slot " + slot, e.Message); return; }
+        var hands = HandsOf(slot);
+        string[] cardKeys = ["firstSlotSplitCards", "secondSlotSplitCards", "thirdSlotSplitCards"];
+        string[] pointKeys = ["firstSlotSplitPoints", "secondSlotSplitPoints", "thirdSlotSplitPoints"];
+        ctx.Reply(new ParamObject().PutBool(K.DbResult, true)
+            .PutDouble(K.UpdatedAmt, Round.Settled ? BalanceBeforePayout(purse) : purse.Balance)
+            // In dealing order, each as "hand,card": the first half's new card, then the second's.
+            .PutUtfStringArray(cardKeys[slot - 1], ["0," + cards.First.ToString(CultureInfo.InvariantCulture), "1," + cards.Second.ToString(CultureInfo.InvariantCulture)])
+            .PutUtfStringArray(pointKeys[slot - 1], hands.Select(h => h.Value.Text))
+            .PutIntArray("cardsIndex", [cards.First, cards.Second]));
+        AfterAction(ctx);
+    }
+
+    internal void Insurance(ExtensionContext ctx)
+    {
+        if (Round is not { } round) { Refuse(ctx, "insurance before any deal", "Deal the cards first."); return; }
+        var purse = PurseOf(ctx);
+        if (purse == null) return;
+        if (ctx.Params.GetParamType(K.InsuranceAllowed) != ParamType.BoolArray || ctx.Params.GetBoolArray(K.InsuranceAllowed) is not { Length: 3 } answers)
+        {
+            Refuse(ctx, "insurance answers that are not three yes-or-no", "The insurance answers could not be read.");
+            return;
+        }
+        try { round.AnswerInsurance(answers); }
+        catch (BlackJackRefusal e) { Refuse(ctx, "insurance", e.Message); return; }
+        int turn = round.OnTurn;
+        ctx.Reply(new ParamObject().PutBool(K.DbResult, true)
+            .PutDouble(K.UpdatedAmt, round.Settled ? BalanceBeforePayout(purse) : purse.Balance)
+            .PutBoolArray(K.IsHitAllowed, [turn > 0]).PutBoolArray(K.IsStand, [turn > 0])
+            .PutBoolArray(K.IsSplit, [turn > 0 && round.CanSplit(turn)])
+            .PutBoolArray(K.IsDouble, [turn > 0 && round.CanDouble(turn) && purse.Balance >= round.Hands[turn - 1]!.Stake]));
+        AfterAction(ctx);
+    }
+
+    internal void EvenMoney(ExtensionContext ctx)
+    {
+        if (Round is not { } round) { Refuse(ctx, "even money before any deal", "Deal the cards first."); return; }
+        if (ctx.Params.GetParamType(K.EvenMoneyStatus) != ParamType.BoolArray || ctx.Params.GetBoolArray(K.EvenMoneyStatus) is not { Length: 3 } answers)
+        {
+            Refuse(ctx, "even-money answers that are not three yes-or-no", "The even-money answers could not be read.");
+            return;
+        }
+        try { round.AnswerEvenMoney(answers); }
+        catch (BlackJackRefusal e) { Refuse(ctx, "even money", e.Message); return; }
+        ctx.Reply(new ParamObject().PutBool(K.DbResult, true));
         AfterAction(ctx);
     }
 
@@ -209,7 +327,7 @@ public sealed class BlackJackTable
             .PutBool(K.IsDealerBust, round.DealerBust));
         var push = new ParamObject();
         for (int s = 0; s < 3; s++)
-            push.PutBoolArray(K.PushOn[s], round.Results[s] is { } r ? [r.Outcome == HandOutcome.Push] : []);
+            push.PutBoolArray(K.PushOn[s], Outcomes(round, s).Select(r => r.Outcome == HandOutcome.Push));
         Push(ctx, BlackJackCommands.PushHand, push);
         var balance = ctx.User.Account?.Balance ?? 0;
         var winner = new ParamObject();
@@ -217,12 +335,15 @@ public sealed class BlackJackTable
         {
             var hand = round.Hands[s];
             var result = round.Results[s];
-            winner.PutDoubleArray(K.EvenMoneyAmt[s], [0])
+            var outcomes = Outcomes(round, s);
+            winner.PutDoubleArray(K.EvenMoneyAmt[s], [result is { Outcome: HandOutcome.EvenMoney } e ? e.Paid : 0])
                 .PutUtfStringArray(K.TotalPoint[s], [hand == null ? "0" : hand.Value.Best.ToString(CultureInfo.InvariantCulture)])
-                .PutBoolArray(K.PlayerWinOn[s], result is { } r ? [r.Outcome is HandOutcome.Won or HandOutcome.BlackJack] : [])
-                .PutDoubleArray(K.WinAmt[s], result is { } w ? [w.Paid] : []);
+                .PutBoolArray(K.PlayerWinOn[s], outcomes.Select(r => r.Outcome is HandOutcome.Won or HandOutcome.BlackJack or HandOutcome.EvenMoney))
+                .PutDoubleArray(K.WinAmt[s], outcomes.Select(r => r.Paid));
         }
-        winner.PutBool(K.DealerWin, round.Results.All(r => r is not { Outcome: not HandOutcome.Lost }))
+        if (round.Insurance.Any(i => i > 0))
+            winner.PutBoolArray(K.InsuranceWinStatus, round.InsurancePaid.Select(i => i > 0)).PutDoubleArray(K.InsuranceWinAmt, round.InsurancePaid);
+        winner.PutBool(K.DealerWin, round.Results.Concat(round.HalfResults).All(r => r is not { Outcome: not HandOutcome.Lost }))
             .PutDouble(K.CurrentAmt, balance)
             .PutBool(K.NewGame, true)
             .PutBool(K.RebetAllowed, _lastBets != null && _lastBets.Sum() <= balance);
@@ -231,16 +352,19 @@ public sealed class BlackJackTable
 
     private BlackJackRound? _told;
 
+    /// <summary>A slot's results as the per-hand arrays list them: none, the one hand, or the halves 0 and 1.</summary>
+    private static (HandOutcome Outcome, double Paid)[] Outcomes(BlackJackRound round, int s) =>
+        round.Results[s] is not { } r ? [] : round.HalfResults[s] is { } h ? [r, h] : [r];
+
     // ------------------------------------------------------------------ reading and refusing
 
-    private bool Slot(ExtensionContext ctx, out int slot)
+    private bool Slot(ExtensionContext ctx, out int slot, out int index)
     {
         slot = Int(ctx.Params, K.SlotNumber);
+        index = ctx.Params.GetParamType(K.SlotIndex) == null ? 0 : Int(ctx.Params, K.SlotIndex);
         if (Round == null) { Refuse(ctx, ctx.Command + " before any deal", "Deal the cards first."); return false; }
         if (slot is < 1 or > 3) { Refuse(ctx, ctx.Command + " on slot " + slot, "There is no such slot."); return false; }
-        // Hands are never split at this table, so only the slot's one hand can be meant.
-        int index = ctx.Params.GetParamType(K.SlotIndex) == null ? 0 : Int(ctx.Params, K.SlotIndex);
-        if (index != 0) { Refuse(ctx, ctx.Command + " on half " + index, "This hand is not split."); return false; }
+        if (index is not (0 or 1)) { Refuse(ctx, ctx.Command + " on hand " + index, "There is no such hand."); return false; }
         return true;
     }
 

@@ -28,11 +28,11 @@ public sealed class BlackJackTableTests
 
     private static int Card(string rank) => BlackJackCards.Index(rank switch { "A" => 1, "J" => 11, "Q" => 12, "K" => 13, var r => int.Parse(r) }, 'H');
 
-    private static async Task<Player> Seated(SandboxHost host, string name = "asha", double balance = 1000)
+    private static async Task<Player> Seated(SandboxHost host, string name = "asha", double? balance = 1000)
     {
         var (c, _) = await WireClient.LoggedIn(host, name, BlackJackCommands.Zone);
         var account = host.Accounts.Find(name)!;
-        account.Balance = balance;
+        if (balance is { } b) account.Balance = b;
         c.Extension(CardsLaunch.GetRoomForBJ, new ParamObject().PutInt(K.GameId, 708).PutInt(K.ClientId, 1));
         var room = (await c.Response(CardsLaunch.GetRoomForBJ)).GetObject(WireKeys.Params)!.GetUtfString("tableName")!;
         var id = (await c.Join(room)).GetInt(WireKeys.Id);
@@ -185,7 +185,8 @@ public sealed class BlackJackTableTests
     {
         await using var host = await Sandboxes.Start();
         await using var p = await Seated(host);
-        p.Table.Stack(Card("A"), Card("A"), Card("K"), Card("Q"));
+        // A king up with an ace under it: the dealer peeks at once (an ace up would wait for the offers' answers).
+        p.Table.Stack(Card("A"), Card("K"), Card("K"), Card("A"));
         Assert.True((await Ask(p, BlackJackCommands.PlayerDeal, Deal(100, 0, 0))).GetBool(K.DbResult));
         var bj = await Next(p, BlackJackCommands.PlayerBlackJack);
         Assert.Equal([[true], [false], [false]], K.BlackJackOn.Select(k => bj.GetBoolArray(k)!));
@@ -238,6 +239,8 @@ public sealed class BlackJackTableTests
     public async Task LeavingOrDroppingMidRound_SettlesTheRoundAsStood(bool asks)
     {
         await using var host = await Sandboxes.Start();
+        // A dropped player's round waits for its return; here only a moment.
+        BlackJackFamily.Of(host).Settings = new BlackJackSettings { AwayTimeout = TimeSpan.FromMilliseconds(200) };
         var p = await Seated(host);
         // Slot 1 holds 19 and slot 2 holds 12 against a dealer's 10 + 7.
         p.Table.Stack(Card("10"), Card("5"), Card("10"), Card("9"), Card("7"), Card("7"));
@@ -248,6 +251,71 @@ public sealed class BlackJackTableTests
         Assert.Equal(1000, p.Balance);
         Assert.Equal(["Won", "Lost"], p.Table.Round!.Results.OfType<(HandOutcome Outcome, double Paid)>().Select(r => r.Outcome.ToString()));
         await p.DisposeAsync();
+    }
+
+    [Fact]
+    public async Task ASplitAndTheInsurance_TravelWithTheirKeys_AndTheResultCarriesBothHalvesAndTheInsurance()
+    {
+        await using var host = await Sandboxes.Start();
+        await using var p = await Seated(host);
+        // Slot 1: 8, 8 against the dealer's ace and 6 (a soft 17); the split deals 3 to half 0 and 10 to half 1; half 0 then hits a 5.
+        p.Table.Stack(Card("8"), Card("A"), Card("8"), Card("6"), Card("3"), Card("10"), Card("5"));
+        p.C.Extension(BlackJackCommands.PlayerDeal, Deal(100, 0, 0), p.Room);
+        var offer = await Next(p, BlackJackCommands.InsuranceAuto);
+        Assert.Equal([50, 0, 0], offer.GetDoubleArray(K.InsuranceBets)!);
+        var pairs = await Next(p, BlackJackCommands.SplitCardAuto);
+        Assert.Equal([true, false, false], K.SplitCardOn.Select(k => pairs.GetBoolArray(k)![0]));
+        Assert.False((await Ask(p, BlackJackCommands.PlayerHit, Slot(1))).GetBool(K.DbResult));
+        Assert.False((await Ask(p, BlackJackCommands.Insurance, new ParamObject().PutBoolArray(K.InsuranceAllowed, [true, false]))).GetBool(K.DbResult));
+        var insured = await Ask(p, BlackJackCommands.Insurance, new ParamObject().PutBool(K.IsInsurancetoAll, false)
+            .PutBoolArray(K.InsuranceAllowed, [true, false, false]).PutIntArray(K.SlotNumber, [1, 0, 0]));
+        Assert.Equal(850, insured.GetDouble(K.UpdatedAmt));
+        Assert.Equal([true], insured.GetBoolArray(K.IsSplit)!);
+
+        var split = await Ask(p, BlackJackCommands.SplitCard, Slot(1));
+        Assert.Equal(750, split.GetDouble(K.UpdatedAmt));
+        Assert.Equal(["0," + Card("3"), "1," + Card("10")], split.GetUtfStringArray("firstSlotSplitCards")!);
+        Assert.Equal(["11", "18"], split.GetUtfStringArray("firstSlotSplitPoints")!);
+        Assert.False((await Ask(p, BlackJackCommands.SplitCard, Slot(1))).GetBool(K.DbResult));
+        var stood = await Ask(p, BlackJackCommands.PlayerStand, new ParamObject().PutInt(K.SlotNumber, 1).PutInt(K.SlotIndex, 1));
+        Assert.Equal(["11", "18"], stood.GetUtfStringArray(K.FirstSlotTotalPoint)!);
+        var hit = await Ask(p, BlackJackCommands.PlayerHit, Slot(1));
+        Assert.Equal(["16", "18"], hit.GetUtfStringArray(K.SlotFirstCardPoint)!);
+        Assert.Equal([false, false], hit.GetBoolArray(K.IsBustonFirstSlot)!);
+        await Ask(p, BlackJackCommands.PlayerStand, Slot(1));
+        var winner = await Next(p, BlackJackCommands.Winner);
+        Assert.Equal([false, true], winner.GetBoolArray(K.PlayerWinOnFirstSlot)!);
+        Assert.Equal([0, 200], winner.GetDoubleArray(K.FirstWinAmt)!);
+        Assert.Equal([false, false, false], winner.GetBoolArray(K.InsuranceWinStatus)!);
+        Assert.Equal(950, winner.GetDouble(K.CurrentAmt));
+        Assert.Equal(950, p.Balance);
+    }
+
+    [Fact]
+    public async Task ACutKeepsTheRound_UntilThePlayerIsBack_AndAClosedTableIsReplacedByANewRoom()
+    {
+        await using var host = await Sandboxes.Start();
+        var p = await Seated(host);
+        p.Table.Stack(Card("10"), Card("7"), Card("9"), Card("10"));
+        Assert.True((await Ask(p, BlackJackCommands.PlayerDeal, Deal(100, 0, 0))).GetBool(K.DbResult));
+        p.C.Abort();
+        await WireClient.Until(() => p.Table.Room.Users.Count == 0);
+        Assert.False(p.Table.Round!.Settled);
+
+        var back = await Seated(host, balance: null);
+        Assert.Equal(p.Table, back.Table);
+        Assert.True(back.Table.Round!.Settled);
+        Assert.Equal(1100, back.Balance);
+        var info = await Next(back, BlackJackCommands.Info);
+        Assert.Equal([100, 200, 500, 1000, 2000, 5000], info.GetDoubleArray(K.Chips)!);
+
+        var family = BlackJackFamily.Of(host);
+        family.CloseTable(back.UserId);
+        Assert.Null(family.TableOf(back.UserId));
+        back.C.Extension(CardsLaunch.GetRoomForBJ, new ParamObject().PutInt(K.GameId, 708).PutInt(K.ClientId, 1));
+        var fresh = (await back.C.Response(CardsLaunch.GetRoomForBJ)).GetObject(WireKeys.Params)!.GetUtfString("tableName");
+        Assert.Equal(BlackJackFamily.RoomName(708, back.UserId, 1), fresh);
+        await back.DisposeAsync();
     }
 
     [Fact]
