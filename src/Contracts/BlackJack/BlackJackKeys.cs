@@ -49,6 +49,13 @@ public static class BlackJackKeys
     public const string IsFirstSplitAllowed = "isFirstSplitAllowed", IsSecondSplitAllowed = "isSecondSplitAllowed", IsThirdSplitAllowed = "isThirdSplitAllowed";
     public const string IsFirstDoubleAllowed = "isFirstDoubleAllowed", IsSecondDoubleAllowed = "isSecondDoubleAllowed", IsThirdDoubleAllowed = "isThirdDoubleAllowed";
 
+    // ------------------------------------------------------------ split
+    /// <summary>The split cards of slots 1, 2, 3 in dealing order, each "hand,card" (the client reads the card).</summary>
+    public const string FirstSlotSplitCards = "firstSlotSplitCards", SecondSlotSplitCards = "secondSlotSplitCards", ThirdSlotSplitCards = "thirdSlotSplitCards";
+    /// <summary>The values of the halves 0 and 1 of slots 1, 2, 3 after the split.</summary>
+    public const string FirstSlotSplitPoints = "firstSlotSplitPoints", SecondSlotSplitPoints = "secondSlotSplitPoints", ThirdSlotSplitPoints = "thirdSlotSplitPoints";
+    public const string CardsIndex = "cardsIndex";
+
     // ------------------------------------------------------------ the dealer and the result
     public const string DealerBlackJack = "dealerBlackJack", DealerCardList = "dealerCardList", IsDealerBust = "isDealerBust";
     public const string PushOnFirstSlot = "pushOnFirstSlot", PushOnSecondSlot = "pushOnSecondSlot", PushOnThirdSlot = "pushOnThirdSlot";
@@ -78,6 +85,8 @@ public static class BlackJackKeys
     public static readonly IReadOnlyList<string> DoubleAllowed = [IsFirstDoubleAllowed, IsSecondDoubleAllowed, IsThirdDoubleAllowed];
     public static readonly IReadOnlyList<string> PushOn = [PushOnFirstSlot, PushOnSecondSlot, PushOnThirdSlot];
     public static readonly IReadOnlyList<string> EvenMoneyAmt = [FirstSlotEvenMoneyAmt, SecondSlotEvenMoneyAmt, ThirdSlotEvenMoneyAmt];
+    public static readonly IReadOnlyList<string> SplitCards = [FirstSlotSplitCards, SecondSlotSplitCards, ThirdSlotSplitCards];
+    public static readonly IReadOnlyList<string> SplitPoints = [FirstSlotSplitPoints, SecondSlotSplitPoints, ThirdSlotSplitPoints];
     public static readonly IReadOnlyList<string> PlayerWinOn = [PlayerWinOnFirstSlot, PlayerWinOnSecondSlot, PlayerWinOnThirdSlot];
     public static readonly IReadOnlyList<string> WinAmt = [FirstWinAmt, SecondWinAmt, ThirdWinAmt];
 }

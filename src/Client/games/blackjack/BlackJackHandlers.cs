@@ -23,6 +23,16 @@ public static class BlackJackHandlers
 
     public static ParamObject DoubleHandler(int slot) => new ParamObject().PutInt("slotNumber", slot).PutInt("slotIndex", 0);
 
+    public static ParamObject SplitCardHandler(int slot) => new ParamObject().PutInt("slotNumber", slot).PutInt("slotIndex", 0);
+
+    /// <summary>The insurance answers: "isInsurancetoAll" only when all three are yes; "slotNumber" the slots bet on (0 for the others).</summary>
+    public static ParamObject InsuranceHandler(bool[] allowed, int[] slots) => new ParamObject()
+        .PutBool("isInsurancetoAll", allowed.Length == 3 && allowed.All(a => a))
+        .PutBoolArray("insuranceAllowed", allowed)
+        .PutIntArray("slotNumber", slots);
+
+    public static ParamObject EvenMoney(bool[] status) => new ParamObject().PutBoolArray("evenMoneyStatus", status);
+
     public static ParamObject GetUserDetailsHandler() => new ParamObject()
         .PutUtfString("userName", MyInfo.My_UserName)
         .PutInt("pclient_id", GameStatics.BlackjackClientId);
@@ -79,6 +89,19 @@ public static class BlackJackHandlers
         }
         return c;
     }
+
+    /// <summary>The card of a split entry "hand,card"; -1 (logged) when the entry is not two whole numbers or the card is none.</summary>
+    public static int SplitEntryCard(string? entry)
+    {
+        var parts = (entry ?? "").Split(',');
+        if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out _)
+            && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var card) && card is >= 0 and <= 51) return card;
+        Log.Warning($"BlackJack: the split card '{entry}' is not a hand and a card; no further split card is dealt.");
+        return -1;
+    }
+
+    /// <summary>True when a hand value is a whole number above 21 (a hand that gets no turn).</summary>
+    public static bool IsOver21(string? value) => int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v > 21;
 
     /// <summary>True when a hand value is the whole number 21 (a "7/17" or an empty value never is).</summary>
     public static bool Is21(string? value) => int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v == 21;

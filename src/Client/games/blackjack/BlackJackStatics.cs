@@ -58,6 +58,50 @@ public sealed class BlackJackStatics : Component
     public double[] insuranceWonAmt = new double[3];
     public readonly List<string> dealerPoints = [];
     public bool isWinner, isWinnerStandHandler;
+    // ------------------------------------------------------------ split
+
+    /// <summary>The server lets the slot split ("SplitCardAuto"); a split clears it, so a slot splits once.</summary>
+    public bool[] split = new bool[3];
+    public bool[] splitDone = new bool[3];
+    /// <summary>The slot being split (1..3); 0 before any split.</summary>
+    public int splitSlotNumber;
+    /// <summary>A split slot is playing its halves; <see cref="splitIndex"/> is the half on turn.</summary>
+    public bool isSplitting;
+    public int splitIndex = -1;
+    /// <summary>The halves still to play on the split slot, the next first (half 1 plays before half 0).</summary>
+    public readonly List<int> splitIndexes = [];
+    /// <summary>The split cards are still being dealt.</summary>
+    public bool splitDealing;
+    /// <summary>The current values of half 0 and half 1 of the split being played, as the server sent them.</summary>
+    public string firstSlot1SplitCardsvalue = "", firstSlot2SplitCardsvalue = "";
+    /// <summary>Per slot and half: cards, shown value, bust, tie, and the result badge.</summary>
+    public readonly List<int>[][] halfCards = [[[], []], [[], []], [[], []]];
+    public string[][] halfValue = [["", ""], ["", ""], ["", ""]];
+    public bool[][] halfBust = [new bool[2], new bool[2], new bool[2]];
+    public bool[][] halfPush = [new bool[2], new bool[2], new bool[2]];
+    public string[][] halfResult = [["", ""], ["", ""], ["", ""]];
+    /// <summary>The stake of the chip copy that stands for half 0's second stake.</summary>
+    public double[] splitStake = new double[3];
+
+    // ------------------------------------------------------------ insurance and even money
+
+    /// <summary>The server's insurance amount per slot ("insuranceBets").</summary>
+    public double[] insuranceBets = new double[3];
+    public bool insuranceYesToAllPossible;
+    /// <summary>The insurance answer per slot, and whether the slot was answered in this offer.</summary>
+    public bool[] isInsurancetoAll = new bool[3], insuranceAnswered = new bool[3];
+    public double[] insuranceAmt = new double[3];
+    /// <summary>The slot being answered (1..3), -1 for none.</summary>
+    public int insuranceSlotNumber = -1;
+    public bool[] evenMoneyStatus = new bool[3], evenMoneyAuto = new bool[3];
+    public double[] EvenAmt = new double[3];
+    /// <summary>An even-money offer is open.</summary>
+    public bool isEvenMoney;
+    /// <summary>The even money paid per slot ("winner"), for the slots that took it.</summary>
+    public double[] evenMoney = new double[3];
+    /// <summary>The marker chip placed beside each slot (its amount; 0 for none).</summary>
+    public double[] insuranceChips = new double[3];
+
     /// <summary>The slots still to act, the slot on turn first (slot numbers 1..3).</summary>
     public readonly List<int> standStack = [];
 
@@ -94,5 +138,30 @@ public sealed class BlackJackStatics : Component
         dealerBlackjack = false;
         playerIsHitting = false;
         standStack.Clear();
+        Array.Clear(split);
+        Array.Clear(splitDone);
+        splitSlotNumber = 0;
+        isSplitting = splitDealing = false;
+        splitIndex = -1;
+        splitIndexes.Clear();
+        firstSlot1SplitCardsvalue = firstSlot2SplitCardsvalue = "";
+        foreach (var slot in halfCards) foreach (var h in slot) h.Clear();
+        halfValue = [["", ""], ["", ""], ["", ""]];
+        halfBust = [new bool[2], new bool[2], new bool[2]];
+        halfPush = [new bool[2], new bool[2], new bool[2]];
+        halfResult = [["", ""], ["", ""], ["", ""]];
+        Array.Clear(splitStake);
+        Array.Clear(insuranceBets);
+        insuranceYesToAllPossible = false;
+        Array.Clear(isInsurancetoAll);
+        Array.Clear(insuranceAnswered);
+        Array.Clear(insuranceAmt);
+        insuranceSlotNumber = -1;
+        Array.Clear(evenMoneyStatus);
+        Array.Clear(evenMoneyAuto);
+        Array.Clear(EvenAmt);
+        isEvenMoney = false;
+        Array.Clear(evenMoney);
+        Array.Clear(insuranceChips);
     }
 }

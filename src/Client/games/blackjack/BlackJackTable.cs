@@ -23,7 +23,14 @@ public sealed class BlackJackTable : Component
         ExitYes = "ExitYes", ExitNo = "ExitNo", HitConfirm = "HitConfirm", HitYes = "Yes_Hit", HitNo = "No_Hit",
         Insufficient = "InsufficientPanel", InsufficientOk = "InsufficientOk", TotalWin = "TotalWin", PlaceYourBet = "PlaceYourBet",
         ChipPrefix = "Chip", SlotPrefix = "betSlot", StackPrefix = "BetStack", ValuePrefix = "SlotValue", ResultPrefix = "SlotResult",
-        PointerPrefix = "TurnPointer", CardPrefix = "SlotCard", DealerCardPrefix = "DealerCard";
+        PointerPrefix = "TurnPointer", CardPrefix = "SlotCard", DealerCardPrefix = "DealerCard", SplitButton = "SplitButton",
+        AllClearButton = "AllClearButton", InsufficientSplit = "InsufficientSplitPanel", InsufficientSplitOk = "InSufficient_BalanceSplit",
+        SplitCardPrefix = "SplitCard", SplitValuePrefix = "SplitValue", SplitPointerPrefix = "SplitPointer", SplitResultPrefix = "SplitResult",
+        SplitStackPrefix = "SplitStack", InsurancePrompt = "InsurancePrompt", InsuranceQuestion = "InsuranceQuestion",
+        InsuranceYes = "Insurance_Yes", InsuranceNo = "Insurance_No", InsuranceYesToAll = "Insurance_YesToAll", InsuranceNoToAll = "Insurance_NoToAll",
+        EvenMoneyPrompt = "EvenMoneyPrompt", EvenMoneyQuestion = "EvenMoneyQuestion", EvenMoneyYes = "EvenMoney_Yes", EvenMoneyNo = "EvenMoney_No",
+        InsuranceChipPrefix = "InsuranceChip", AskedPrefix = "AskedRing", ExtraPrefix = "SlotExtra", RetryPopup = "RetryPopup", RetryButton = "RetryButton",
+        RetryMessage = "RetryPopupMessage", DuplicateLoginPopup = "DuplicateLoginPopup", DuplicateLoginOk = "DuplicateLoginOk";
 
     /// <summary>The chip bar's buttons; chip values beyond them are left out.</summary>
     public const int ChipButtons = 6;
@@ -38,7 +45,7 @@ public sealed class BlackJackTable : Component
 
     public SFSBlackJack? controller;
     public Text? balance, dealerValue, totalWin, placeYourBet;
-    public Button? deal, clear, rebet, newGame, hit, stand, doubleButton;
+    public Button? deal, clear, allClear, rebet, newGame, hit, stand, doubleButton, split;
     public readonly Button[] chipButtons = new Button[ChipButtons];
     public readonly Image[] chipRings = new Image[ChipButtons];
     public readonly Text[] chipTexts = new Text[ChipButtons];
@@ -47,8 +54,16 @@ public sealed class BlackJackTable : Component
     public readonly Node[] pointers = new Node[3];
     public readonly CardView[][] hands = [new CardView[HandCards], new CardView[HandCards], new CardView[HandCards]];
     public readonly CardView[] dealer = new CardView[HandCards];
-    public Node? exitPopup, hitConfirm, insufficient;
-    public Text? hitConfirmText;
+    public Node? exitPopup, hitConfirm, insufficient, insufficientSplit, insurancePrompt, evenMoneyPrompt;
+    public Button? insuranceYesToAll, insuranceNoToAll;
+    public Text? hitConfirmText, insuranceQuestion, evenMoneyQuestion;
+    /// <summary>Per slot and half of a split: the cards, the marker (value and turn ring) and the result badge; the chip copy per slot.</summary>
+    public readonly CardView[][][] halves = [[new CardView[HandCards], new CardView[HandCards]], [new CardView[HandCards], new CardView[HandCards]], [new CardView[HandCards], new CardView[HandCards]]];
+    public readonly Text[][] halfValues = [new Text[2], new Text[2], new Text[2]], halfResults = [new Text[2], new Text[2], new Text[2]];
+    public readonly Node[][] halfPointers = [new Node[2], new Node[2], new Node[2]];
+    public readonly ChipStack[] splitStacks = new ChipStack[3], insuranceChips = new ChipStack[3];
+    public readonly Node[] askedRings = new Node[3];
+    public readonly Text[] extras = new Text[3];
 
     public static void Build(Scene scene) => Build();
 
@@ -97,6 +112,31 @@ public sealed class BlackJackTable : Component
             }
             view.values[i] = Value(felt, ValuePrefix + slot, at + new Vector2(-115, 130));
             view.results[i] = Kit.Label(felt, ResultPrefix + slot, "", Theme.BodySize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(240, 34), at + new Vector2(0, -78));
+            view.extras[i] = Kit.Label(felt, ExtraPrefix + slot, "", Theme.SmallSize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(240, 28), at + new Vector2(0, -104));
+            var asked = Kit.Block(felt, AskedPrefix + slot, new Vector2(134, 134), at, new Color(0, 0, 0, 0), 67);
+            asked.SetOutline(Theme.Gold, 5);
+            asked.RaycastTarget = false;
+            view.askedRings[i] = asked.Node;
+            view.insuranceChips[i] = TableKit.ChipStack(felt, InsuranceChipPrefix + slot, 0, at + new Vector2(78, 18), 34);
+            view.splitStacks[i] = TableKit.ChipStack(felt, SplitStackPrefix + slot, 0, at + new Vector2(10, 8), 50);
+            // A split slot's two hands side by side: half 1 (played first) on the left, half 0 on the right.
+            for (int h = 0; h < 2; h++)
+            {
+                float x = h == 1 ? -120 : 48;
+                for (int c = 0; c < HandCards; c++)
+                {
+                    var card = TableKit.Card(felt, $"{SplitCardPrefix}{slot}_{h}_{c}", "back", at + new Vector2(x + c * 22, 130 + c * 3), CardSizeSmall);
+                    card.Node.SetActive(false);
+                    view.halves[i][h][c] = card;
+                }
+                var marker = Kit.Block(felt, $"{SplitPointerPrefix}{slot}_{h}", new Vector2(100, 46), at + new Vector2(x + 22, 200), new Color(0, 0, 0, 0), 23);
+                marker.SetOutline(Theme.Good, 4);
+                marker.RaycastTarget = false;
+                view.halfPointers[i][h] = marker.Node;
+                view.halfValues[i][h] = Value(felt, $"{SplitValuePrefix}{slot}_{h}", at + new Vector2(x + 22, 200));
+                view.halfResults[i][h] = Kit.Label(felt, $"{SplitResultPrefix}{slot}_{h}", "", Theme.SmallSize, Theme.Gold, bold: true, wrap: false)
+                    .At(Kit.Center, new Vector2(170, 26), at + new Vector2(x + 22, 232));
+            }
         }
 
         // The player's bar at the bottom: balance, chips, then the round's buttons.
@@ -123,6 +163,8 @@ public sealed class BlackJackTable : Component
         }
         var size = new Vector2(120, 52);
         view.clear = Kit.Button(bar.Node, ClearButton, "Clear", size, new Vector2(60, 0), ButtonStyle.Secondary, () => view.controller?.ClearBets());
+        view.allClear = Kit.Button(bar.Node, AllClearButton, "Clear All", size, new Vector2(-70, 0), ButtonStyle.Secondary, () => view.controller?.ClearAllBets());
+        view.split = Kit.Button(bar.Node, SplitButton, "Split", size, new Vector2(60, 0), ButtonStyle.Secondary, () => view.controller?.SplitClicked());
         view.deal = Kit.Button(bar.Node, DealButton, "Deal", size, new Vector2(190, 0), ButtonStyle.Accent, () => view.controller?.onDeal());
         view.rebet = Kit.Button(bar.Node, RebetButton, "Rebet", size, new Vector2(320, 0), ButtonStyle.Secondary, () => view.controller?.onRebet());
         view.newGame = Kit.Button(bar.Node, NewGameButton, "New Game", size, new Vector2(450, 0), ButtonStyle.Primary, () => view.controller?.NewRound());
@@ -137,9 +179,32 @@ public sealed class BlackJackTable : Component
         view.exitPopup = Dialog(root, ExitPopup, "Leave the table?", "An open round is settled as it stands.", ExitYes, "Leave", () => view.controller?.Leave(), ExitNo, "Stay", () => view.exitPopup?.SetActive(false), out _);
         view.hitConfirm = Dialog(root, HitConfirm, "Hit?", "", HitYes, "Hit", () => { view.hitConfirm?.SetActive(false); view.controller?.onHit(); }, HitNo, "No", () => view.hitConfirm?.SetActive(false), out view.hitConfirmText);
         view.insufficient = Dialog(root, Insufficient, "Insufficient balance", "Your balance does not cover this bet.", InsufficientOk, "Ok", () => view.insufficient?.SetActive(false), null, null, null, out _);
+        view.insufficientSplit = Dialog(root, InsufficientSplit, "Insufficient balance", "Your balance does not cover a second stake for the split.", InsufficientSplitOk, "Ok",
+            () => view.insufficientSplit?.SetActive(false), null, null, null, out _);
+
+        // The questions after the deal sit above the chip bar and leave the table in sight.
+        view.insurancePrompt = Prompt(root, InsurancePrompt, "INSURANCE", out view.insuranceQuestion);
+        var ip = view.insurancePrompt.Find(InsurancePrompt + "Panel")!;
+        Kit.Button(ip, InsuranceYes, "Yes", new Vector2(120, 46), new Vector2(-70, -30), ButtonStyle.Primary, () => view.controller?.InsuranceAnswer(true));
+        Kit.Button(ip, InsuranceNo, "No", new Vector2(120, 46), new Vector2(70, -30), ButtonStyle.Secondary, () => view.controller?.InsuranceAnswer(false));
+        view.insuranceYesToAll = Kit.Button(ip, InsuranceYesToAll, "Yes to all", new Vector2(150, 46), new Vector2(-230, -30), ButtonStyle.Accent, () => view.controller?.InsuranceYesToAll());
+        view.insuranceNoToAll = Kit.Button(ip, InsuranceNoToAll, "No to all", new Vector2(150, 46), new Vector2(230, -30), ButtonStyle.Danger, () => view.controller?.InsuranceNoToAll());
+        view.evenMoneyPrompt = Prompt(root, EvenMoneyPrompt, "EVEN MONEY", out view.evenMoneyQuestion);
+        var ep = view.evenMoneyPrompt.Find(EvenMoneyPrompt + "Panel")!;
+        Kit.Button(ep, EvenMoneyYes, "Yes", new Vector2(120, 46), new Vector2(-70, -30), ButtonStyle.Primary, () => view.controller?.EvenMoneyAnswer(true));
+        Kit.Button(ep, EvenMoneyNo, "No", new Vector2(120, 46), new Vector2(70, -30), ButtonStyle.Secondary, () => view.controller?.EvenMoneyAnswer(false));
 
         PopupLayouts.AddPopup();
         ToastLayouts.AddMessageManager();
+        Client.UI.Busy.BusyLayouts.AddLoadingIndicator();
+
+        // The connection watch and its two popups, over everything else.
+        var retry = root.AddComponent<RetryBlackjack>();
+        retry.retryPopUp = Dialog(root, RetryPopup, "CONNECTION LOST", "", RetryButton, "Retry", () => retry.RetryServerConnection(), null, null, null, out var retryText);
+        retry.retryMessage = retryText;
+        retry.DuplicateLoginPopUp = Dialog(root, DuplicateLoginPopup, "NOTICE!", "Your account was logged in on another device.", DuplicateLoginOk, "Ok",
+            () => retry.DuplicateLoginOkayButton(), null, null, null, out _);
+        retry.Scripts = root;
         var controller = root.AddComponent<SFSBlackJack>();
         controller.view = view;
         view.controller = controller;
@@ -147,6 +212,19 @@ public sealed class BlackJackTable : Component
         OnBuilt?.Invoke(root);
         return controller;
     }
+
+    private static Node Prompt(Node root, string name, string title, out Text question)
+    {
+        var box = Kit.Fill(root, name);
+        var panel = Kit.Panel(box, name + "Panel", new Vector2(640, 130), new Vector2(0, 150), Kit.Bottom, PanelStyle.Glass, 18);
+        Kit.Label(panel.Node, name + "Title", title, Theme.BodySize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(600, 30), new Vector2(0, 42));
+        question = Kit.Label(panel.Node, name == InsurancePrompt ? InsuranceQuestion : EvenMoneyQuestion, "", Theme.SmallSize, Theme.Text, wrap: false)
+            .At(Kit.Center, new Vector2(600, 26), new Vector2(0, 14));
+        box.SetActive(false);
+        return box;
+    }
+
+    public void ShowInsufficientSplit() => insufficientSplit?.SetActive(true);
 
     private static Text Value(Node parent, string name, Vector2 at)
     {
@@ -192,37 +270,64 @@ public sealed class BlackJackTable : Component
         if (controller is not { } c) return;
         var s = BlackJackStatics.instance;
         var phase = c.phase;
+        bool dealing = phase == TablePhase.Dealing;
         if (balance != null) balance.Value = Kit.Money((long)Math.Round(c.ShownBalance));
         for (int i = 0; i < 3; i++)
         {
-            stacks[i].Amount = (long)Math.Round(c.betTotalAmount[i]);
+            bool isSplit = s.splitDone[i];
+            stacks[i].Amount = (long)Math.Round(c.betTotalAmount[i] - s.splitStake[i]);
+            splitStacks[i].Amount = (long)Math.Round(s.splitStake[i]);
+            splitStacks[i].Node.SetActive(s.splitStake[i] > 0);
+            insuranceChips[i].Amount = (long)Math.Round(s.insuranceChips[i]);
+            insuranceChips[i].Node.SetActive(s.insuranceChips[i] > 0);
             var cards = s.slotCards[i];
+            int shown = isSplit ? 0 : dealing ? Math.Min(c.dealtCards[i], cards.Count) : cards.Count;
             for (int k = 0; k < HandCards; k++)
             {
-                hands[i][k].Node.SetActive(k < cards.Count);
-                if (k < cards.Count) hands[i][k].Show(BlackJackCards.Code(cards[k]));
+                hands[i][k].Node.SetActive(k < shown);
+                if (k < shown) hands[i][k].Show(BlackJackCards.Code(cards[k]));
             }
             values[i].Value = s.shownValue[i];
-            values[i].Node.Parent?.SetActive(cards.Count > 0 && s.shownValue[i].Length > 0);
+            values[i].Node.Parent?.SetActive(!isSplit && shown > 0 && !dealing && s.shownValue[i].Length > 0);
             values[i].FontSize = s.shownValue[i].Length > 3 ? Theme.SmallSize : Theme.BodySize;
+            for (int h = 0; h < 2; h++)
+            {
+                var half = s.halfCards[i][h];
+                for (int k = 0; k < HandCards; k++)
+                {
+                    halves[i][h][k].Node.SetActive(isSplit && k < half.Count);
+                    if (isSplit && k < half.Count) halves[i][h][k].Show(BlackJackCards.Code(half[k]));
+                }
+                halfValues[i][h].Value = s.halfValue[i][h];
+                halfValues[i][h].Node.Parent?.SetActive(isSplit && half.Count > 0);
+                halfValues[i][h].FontSize = s.halfValue[i][h].Length > 3 ? Theme.SmallSize : Theme.BodySize;
+                halfPointers[i][h].SetActive(isSplit && phase == TablePhase.Playing && s.isSplitting && s.Turn == i + 1 && s.splitIndex == h);
+                var badge = phase == TablePhase.Results ? s.halfResult[i][h] : s.halfBust[i][h] ? "BUST" : "";
+                halfResults[i][h].Value = isSplit ? badge : "";
+                halfResults[i][h].Color = badge.StartsWith("Winning", StringComparison.Ordinal) ? Theme.Good : badge == "PUSH" ? Theme.Gold : Theme.Bad;
+            }
             results[i].Value = phase == TablePhase.Results ? c.resultText[i] : s.isbust[i] ? "BUST" : "";
             results[i].Color = results[i].Value.StartsWith("WIN", StringComparison.Ordinal) || results[i].Value.StartsWith("BJ", StringComparison.Ordinal) ? Theme.Good
                 : results[i].Value == "PUSH" ? Theme.Gold : Theme.Bad;
-            pointers[i].SetActive(phase == TablePhase.Playing && s.Turn == i + 1);
+            extras[i].Value = phase == TablePhase.Results ? c.insuranceText[i] : "";
+            extras[i].Color = extras[i].Value.StartsWith("Insurance Won", StringComparison.Ordinal) ? Theme.Good : Theme.Bad;
+            pointers[i].SetActive(phase == TablePhase.Playing && c.offer == OfferKind.None && s.Turn == i + 1 && !isSplit);
+            askedRings[i].SetActive(c.offer != OfferKind.None && c.offerSlot == i + 1);
         }
         // Before the dealer plays, the hole card lies face down next to the up card.
-        int dealerCount = phase is TablePhase.DealerPlay or TablePhase.Results && c.dealerShown > 0 ? c.dealerShown : s.dealerCards.Count > 0 ? 2 : 0;
+        int dealerCount = phase is TablePhase.DealerPlay or TablePhase.Results && c.dealerShown > 0 ? c.dealerShown
+            : dealing ? Math.Min(c.dealtDealerCards, 2) : s.dealerCards.Count > 0 ? 2 : 0;
         for (int k = 0; k < HandCards; k++)
         {
             dealer[k].Node.SetActive(k < dealerCount);
             if (k >= dealerCount) continue;
             bool hole = k == 1 && (c.dealerShown < 2 || k >= s.dealerCards.Count);
-            dealer[k].Show(hole ? "back" : BlackJackCards.Code(s.dealerCards[k]));
+            dealer[k].Show(hole || k >= s.dealerCards.Count ? "back" : BlackJackCards.Code(s.dealerCards[k]));
         }
         if (dealerValue != null)
         {
             dealerValue.Value = c.DealerValueText;
-            dealerValue.Node.Parent?.SetActive(dealerCount > 0);
+            dealerValue.Node.Parent?.SetActive(dealerCount > 0 && !dealing);
         }
         bool betting = phase == TablePhase.Betting;
         for (int k = 0; k < ChipButtons; k++)
@@ -237,11 +342,23 @@ public sealed class BlackJackTable : Component
         bool open = betting && !s.rebetClicked;
         deal?.Node.SetActive(open && c.StakeTotal > 0);
         clear?.Node.SetActive(open && c.StakeTotal > 0);
+        allClear?.Node.SetActive(c.ShowAllClear);
         placeYourBet?.Node.SetActive(open && c.StakeTotal <= 0);
-        bool playing = phase == TablePhase.Playing && s.Turn > 0 && !s.playerIsHitting;
+        bool playing = phase == TablePhase.Playing && s.Turn > 0 && !s.playerIsHitting && c.offer == OfferKind.None && !s.splitDealing;
         hit?.Node.SetActive(playing && s.isHitAllowed);
         stand?.Node.SetActive(playing && s.isStand);
-        doubleButton?.Node.SetActive(playing && s.isDouble && s.slotCards[s.Turn - 1].Count == 2 && !s.ishit[s.Turn - 1]);
+        doubleButton?.Node.SetActive(playing && s.isDouble && !s.isSplitting && s.slotCards[s.Turn - 1].Count == 2 && !s.ishit[s.Turn - 1]);
+        split?.Node.SetActive(c.CanSplit);
+        insurancePrompt?.SetActive(c.offer == OfferKind.Insurance);
+        evenMoneyPrompt?.SetActive(c.offer == OfferKind.EvenMoney);
+        if (c.offer != OfferKind.None && c.offerSlot is >= 1 and <= 3)
+        {
+            double amount = s.insuranceBets[c.offerSlot - 1];
+            if (insuranceQuestion != null) insuranceQuestion.Value = $"The dealer shows an ace. Insure slot {c.offerSlot} for {Kit.Money((long)Math.Round(amount))}?";
+            if (evenMoneyQuestion != null) evenMoneyQuestion.Value = $"Blackjack on slot {c.offerSlot} against an ace. Take even money (paid 1:1 now)?";
+        }
+        insuranceYesToAll?.Node.SetActive(c.ShowAllAnswers);
+        insuranceNoToAll?.Node.SetActive(c.ShowAllAnswers);
         bool offer = phase == TablePhase.Results && c.offerShown;
         newGame?.Node.SetActive(offer && s.newGame);
         rebet?.Node.SetActive(offer && s.rebet);

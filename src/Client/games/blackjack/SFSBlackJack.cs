@@ -11,6 +11,9 @@ namespace Client.Games.BlackJack;
 /// <summary>Where the table is in its round.</summary>
 public enum TablePhase { Betting, Dealing, Playing, DealerPlay, Results }
 
+/// <summary>The question the table puts to the player after the deal, if any.</summary>
+public enum OfferKind { None, EvenMoney, Insurance }
+
 /// <summary>
 /// The table's controller. The lobby has already joined the player's own table room; the controller
 /// sends every request there, turns the server's replies and pushes into the round's state and asks
@@ -24,6 +27,15 @@ public sealed class SFSBlackJack : Component
     public const float DealerStep = 1.2f, ResultsNoDraw = 1.6f, ResultsAfterDraws = 3f, OfferAfterResults = 2f;
     /// <summary>The bets of a rebet stay on the table this long before they are dealt.</summary>
     public const float RebetWait = 3f;
+    /// <summary>The first deal: the first card leaves at <see cref="DealStart"/>, each slot with a bet takes two cards
+    /// <see cref="DealCardGap"/> apart and <see cref="DealSlotStep"/> in all, the dealer's two follow, and the deal ends
+    /// <see cref="DealEnd"/> after the dealer's first.</summary>
+    public const float DealStart = 0.8f, DealCardGap = 0.4f, DealSlotStep = 1.2f, DealEnd = 0.9f;
+    /// <summary>The split's two cards come this far apart; the buttons come back <see cref="SplitButtonsAfter"/> after the second.</summary>
+    public const float SplitCardGap = 2f, SplitButtonsAfter = 0.4f;
+
+    /// <summary>Raised on "PlayerDuplicateLogin"; the table's reconnection shows its popup.</summary>
+    public static event Action? NotifyForDuplicateLogin;
     public const string NoticeTitle = "NOTICE!", InsufficientText = "Insufficient balance", MaintenanceTitle = "Maintenance";
 
     public static SFSBlackJack? instance;
@@ -40,6 +52,7 @@ public sealed class SFSBlackJack : Component
     {
         instance = null;
         pendingInfo = null;
+        NotifyForDuplicateLogin = null;
     }
 
     public BlackJackTable? view;
@@ -54,6 +67,21 @@ public sealed class SFSBlackJack : Component
     public string[] resultText = ["", "", ""];
     public double totalWin;
     public bool leaving;
+    /// <summary>The question open now and the slot it is about (1..3).</summary>
+    public OfferKind offer;
+    public int offerSlot;
+    /// <summary>The insurance offer is pending ("InsuranceAuto"); it ends when its answers go out.</summary>
+    public bool isInsurance;
+    /// <summary>The slots still to be asked, the next first.</summary>
+    public readonly List<int> insuranceStack = [], evenMoneyStack = [];
+    /// <summary>During the first deal: how many cards each slot and the dealer show so far.</summary>
+    public readonly int[] dealtCards = new int[3];
+    public int dealtDealerCards;
+    /// <summary>The slots in the order their first chip came (the clear button takes the last).</summary>
+    public readonly List<int> trackPrev = [];
+    /// <summary>Table resets done for a reconnection (one per reconnection).</summary>
+    public int reconnectResets;
+    private ParamObject? _dealerDuringDeal;
     private bool _winnerCame, _dealerDone;
     private ParamObject? _winner;
 
@@ -79,6 +107,23 @@ public sealed class SFSBlackJack : Component
             pendingInfo = null;
             Dispatch(BlackJackWire.Info, info);
         }
+        RetryBlackjack.Connected -= OnConnected;
+        RetryBlackjack.Connected += OnConnected;
+        showCurrentBalance();
+    }
+
+    public override void OnDisable() => RetryBlackjack.Connected -= OnConnected;
+
+    /// <summary>
+    /// The table is back after a lost connection: the round is abandoned on this side (the server
+    /// settles it), the buttons go and the balance is asked for, once per reconnection.
+    /// </summary>
+    public void OnConnected()
+    {
+        reconnectResets++;
+        leaving = false;
+        NewRound();
+        S.isHitAllowed = S.isStand = S.isSplit = S.isDouble = false;
         showCurrentBalance();
     }
 
@@ -99,6 +144,9 @@ public sealed class SFSBlackJack : Component
                 case BlackJackWire.Info: OnInfo(p); break;
                 case BlackJackWire.CardDistribution: OnCardDistribution(p); break;
                 case BlackJackWire.DealerCardDistribution: OnDealerCards(p); break;
+                case BlackJackWire.InsuranceAuto: OnInsuranceAuto(p); break;
+                case BlackJackWire.EvenMoneyAuto: OnEvenMoneyAuto(p); break;
+                case BlackJackWire.SplitCardAuto: OnSplitCardAuto(p); break;
                 case BlackJackWire.PlayerBlackJack: OnPlayerBlackJack(p); break;
                 case BlackJackWire.DealerCondition: OnDealerCondition(p); break;
                 case BlackJackWire.PushHand: OnPushHand(p); break;
@@ -159,7 +207,47 @@ public sealed class SFSBlackJack : Component
         for (int i = 0; i < 3; i++)
             if (betTotalAmount[i] > 0 && !S.blackJack[i]) S.standStack.Add(i + 1);
         S.rebetClicked = false;
+        insuranceStack.Clear();
+        insuranceStack.AddRange(S.standStack);
+        StartDeal();
+    }
+
+    /// <summary>The first deal's schedule: the cards show one by one, then the offers or the first slot's turn.</summary>
+    private void StartDeal()
+    {
+        phase = TablePhase.Dealing;
+        Array.Clear(dealtCards);
+        dealtDealerCards = 0;
+        float d = DealStart;
+        for (int i = 0; i < 3; i++)
+        {
+            if (S.slotCards[i].Count == 0) continue;
+            int slot = i;
+            Invoke(() => { dealtCards[slot] = 1; view?.Refresh(); }, d, "DealCard");
+            Invoke(() => { dealtCards[slot] = 2; view?.Refresh(); }, d + DealCardGap, "DealCard");
+            d += DealSlotStep;
+        }
+        Invoke(() => { dealtDealerCards = 1; view?.Refresh(); }, d, "DealCard");
+        Invoke(() => { dealtDealerCards = 2; view?.Refresh(); }, d + DealCardGap, "DealCard");
+        Invoke(EndOfDeal, d + DealEnd, "DealEnd");
+    }
+
+    /// <summary>Seconds the first deal takes with <paramref name="slotsBet"/> slots bet on.</summary>
+    public static float DealDuration(int slotsBet) => DealStart + DealSlotStep * slotsBet + DealEnd;
+
+    private void EndOfDeal()
+    {
+        if (phase != TablePhase.Dealing) return;
         phase = S.standStack.Count > 0 ? TablePhase.Playing : TablePhase.DealerPlay;
+        if (S.isEvenMoney) OpenEvenMoney();
+        else if (isInsurance) OpenInsurance();
+        if (_dealerDuringDeal is { } dealer)
+        {
+            _dealerDuringDeal = null;
+            OnDealerCondition(dealer);
+        }
+        else TryResults();
+        view?.Refresh();
     }
 
     private void MarkBlackJack(int i)
@@ -194,6 +282,12 @@ public sealed class SFSBlackJack : Component
     public void OnDealerCondition(ParamObject p)
     {
         if (!Has(p, BlackJackWire.DealerCondition, "dealerHandValue")) return;
+        // The dealer waits for the first deal to end.
+        if (phase == TablePhase.Dealing)
+        {
+            _dealerDuringDeal = p;
+            return;
+        }
         S.dealerBlackjack = p.GetBool("dealerBlackJack");
         S.isDealerBust = p.GetBool("isDealerBust");
         S.dealerPoints.Clear();
@@ -226,7 +320,11 @@ public sealed class SFSBlackJack : Component
     public void OnPushHand(ParamObject p)
     {
         for (int i = 0; i < 3; i++)
-            S.pushOnSlots[i] = p.GetBoolArray(BlackJackWire.PushOn[i]) is { Length: 1 } b && b[0];
+        {
+            var b = p.GetBoolArray(BlackJackWire.PushOn[i]);
+            if (b is { Length: >= 2 }) SplitPush(i + 1, b);
+            else S.pushOnSlots[i] = b is { Length: 1 } && b[0];
+        }
     }
 
     public void OnWinner(ParamObject p)
@@ -240,25 +338,38 @@ public sealed class SFSBlackJack : Component
         _winnerCame = true;
         EndPlayerTurns();
         // A round the dealer never played (every hand bust or a blackjack against a closed dealer) has no dealer push.
-        if (phase != TablePhase.DealerPlay) { _dealerDone = true; dealerShown = S.dealerCards.Count; }
+        if (phase != TablePhase.DealerPlay && phase != TablePhase.Dealing) { _dealerDone = true; dealerShown = S.dealerCards.Count; }
         TryResults();
     }
 
     private void TryResults()
     {
-        if (!_winnerCame || !_dealerDone || _winner is not { } p || S.isWinner) return;
+        if (!_winnerCame || !_dealerDone || phase == TablePhase.Dealing || _winner is not { } p || S.isWinner) return;
         S.isWinner = true;
         totalWin = 0;
         for (int i = 0; i < 3; i++)
         {
             var won = p.GetBoolArray(BlackJackWire.PlayerWinOn[i]);
             var amt = p.GetDoubleArray(BlackJackWire.WinAmt[i]);
+            if (S.splitDone[i] && won is { Length: >= 2 })
+            {
+                SplitWinner(i + 1, won, amt ?? []);
+                resultText[i] = "";
+                continue;
+            }
             S.playerWonSlot[i] = won is { Length: > 0 } && won[0];
             S.winAmt[i] = amt is { Length: > 0 } ? amt[0] : 0;
             var total = p.GetUtfStringArray(BlackJackWire.TotalPoint[i]);
             if (total is { Length: > 0 } && total[0] is { Length: > 0 } t) SetValue(i, t);
             if (betTotalAmount[i] <= 0 && S.slotCards[i].Count == 0) { resultText[i] = ""; continue; }
             totalWin += S.winAmt[i];
+            if (S.evenMoneyStatus[i])
+            {
+                var even = p.GetDoubleArray(BlackJackWire.EvenMoneyAmt[i]);
+                S.evenMoney[i] = even is { Length: > 0 } ? even[0] : 0;
+                resultText[i] = S.evenMoney[i] == 0 ? "Even Money Lost!!" : "BJ Won : " + Amount(S.evenMoney[i]);
+                continue;
+            }
             resultText[i] = S.pushOnSlots[i] ? "PUSH"
                 : S.playerWonSlot[i] ? (S.blackJack[i] ? "BJ Won : " : "WIN : ") + Amount(S.winAmt[i])
                 : S.isbust[i] ? "BUST" : "LOSE";
@@ -266,6 +377,7 @@ public sealed class SFSBlackJack : Component
         if (p.ContainsKey("insuranceWinStatus") && !p.IsNull("insuranceWinStatus") && p.GetBoolArray("insuranceWinStatus") is { } ins)
         {
             var insAmt = p.GetDoubleArray("insuranceWinAmt") ?? [];
+            if (ins.Length < 3) Log.Warning($"BlackJack: \"insuranceWinStatus\" holds {ins.Length} entries for three slots; the others count as lost.");
             for (int i = 0; i < 3 && i < ins.Length; i++)
             {
                 S.insuranceWon[i] = ins[i];
@@ -273,6 +385,9 @@ public sealed class SFSBlackJack : Component
                 if (ins[i]) totalWin += S.insuranceWonAmt[i];
             }
         }
+        for (int i = 0; i < 3; i++)
+            insuranceText[i] = S.insuranceWon[i] ? "Insurance Won :" + Amount(S.insuranceWonAmt[i])
+                : S.isInsurancetoAll[i] && S.insuranceAmt[i] > 0 ? "Insurance Lost" : "";
         phase = TablePhase.Results;
         BlackJackStatics.real_money = S.winAmtDelay;
         Invoke(() => { offerShown = true; view?.Refresh(); }, OfferAfterResults, "Offer");
@@ -281,6 +396,9 @@ public sealed class SFSBlackJack : Component
 
     /// <summary>The new-game and rebet offer after the results.</summary>
     public bool offerShown;
+
+    /// <summary>Each slot's insurance result ("Insurance Won :50", "Insurance Lost"), empty without insurance.</summary>
+    public string[] insuranceText = ["", "", ""];
 
     public static string Amount(double v) => v.ToString("0.##", CultureInfo.InvariantCulture);
 
@@ -294,6 +412,11 @@ public sealed class SFSBlackJack : Component
     private void OnDuplicateLogin()
     {
         leaving = true;
+        if (NotifyForDuplicateLogin != null)
+        {
+            NotifyForDuplicateLogin();
+            return;
+        }
         Popup.Show(NoticeTitle, "Your account was logged in on another device.", "Ok", () => { Popup.Dismiss(); SceneKey.Open("login"); });
     }
 
@@ -350,17 +473,32 @@ public sealed class SFSBlackJack : Component
     {
         if (phase != TablePhase.Betting || slot is < 1 or > 3 || selectedChip <= 0 || S.rebetClicked) return;
         if (selectedChip > ShownBalance) { Toast.Show(InsufficientText, ToastTime); return; }
+        if (!trackPrev.Contains(slot)) trackPrev.Add(slot);
         betTotalAmount[slot - 1] += selectedChip;
         S.Yes_Bet = true;
         view?.Refresh();
     }
 
+    /// <summary>The clear button: the chips of the slot bet on last go back; the next clear takes the slot before it.</summary>
     public void ClearBets()
+    {
+        if (phase != TablePhase.Betting || S.rebetClicked || trackPrev.Count == 0) return;
+        betTotalAmount[trackPrev[^1] - 1] = 0;
+        trackPrev.RemoveAt(trackPrev.Count - 1);
+        view?.Refresh();
+    }
+
+    /// <summary>The all-clear button: every slot's chips go back.</summary>
+    public void ClearAllBets()
     {
         if (phase != TablePhase.Betting || S.rebetClicked) return;
         Array.Clear(betTotalAmount);
+        trackPrev.Clear();
         view?.Refresh();
     }
+
+    /// <summary>All-clear shows while chips lie on two slots or more.</summary>
+    public bool ShowAllClear => phase == TablePhase.Betting && !S.rebetClicked && betTotalAmount.Count(b => b > 0) >= 2;
 
     public void onDeal()
     {
@@ -382,8 +520,8 @@ public sealed class SFSBlackJack : Component
     public void HitClicked()
     {
         int n = S.Turn;
-        if (phase != TablePhase.Playing || n == 0 || S.playerIsHitting || !S.isHitAllowed) return;
-        if (int.TryParse(S.slotHandValue[n - 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v is >= 17 and <= 20)
+        if (phase != TablePhase.Playing || n == 0 || S.playerIsHitting || !S.isHitAllowed || offer != OfferKind.None || S.splitDealing) return;
+        if (int.TryParse(TurnValue(n), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v is >= 17 and <= 20)
         {
             view?.AskHit(v);
             return;
@@ -395,10 +533,19 @@ public sealed class SFSBlackJack : Component
     {
         int n = S.Turn;
         if (n == 0 || S.playerIsHitting) return;
+        if (S.isSplitting && S.splitIndex is not (0 or 1)) return;
         S.playerIsHitting = true;
-        S.hitSlotIndex = 0;
-        Send(BlackJackWire.PlayerHit, BlackJackHandlers.HitHandler(n, 0), r => onHitSuccess(n, r), nameof(onHit));
+        S.hitSlotIndex = S.isSplitting ? S.splitIndex : 0;
+        Send(BlackJackWire.PlayerHit, BlackJackHandlers.HitHandler(n, S.hitSlotIndex), r => onHitSuccess(n, r), nameof(onHit));
     }
+
+    /// <summary>The value the hit confirmation asks about: the hand on turn, or the split half on turn.</summary>
+    public string TurnValue(int n) => !S.isSplitting ? S.slotHandValue[n - 1] : S.splitIndex switch
+    {
+        1 => S.firstSlot2SplitCardsvalue,
+        0 => S.firstSlot1SplitCardsvalue,
+        _ => "",
+    };
 
     public void onHitSuccess(int n, ParamObject r)
     {
@@ -406,12 +553,30 @@ public sealed class SFSBlackJack : Component
         S.isDouble = false;
         if (n is < 1 or > 3) return;
         var bust = r.GetBoolArray(BlackJackWire.IsBuston[n - 1]);
-        var values = r.GetUtfStringArray(new[] { "slotFirstCardPoint", "slotSecondCardPoint", "slotThirdCardPoint" }[n - 1]);
+        var values = r.GetUtfStringArray(BlackJackWire.CardPoint[n - 1]);
+        var cards = r.GetUtfStringArray(BlackJackWire.HitCard[n - 1]);
+        S.ishit[n - 1] = true;
+        if (S.isSplitting)
+        {
+            int h = S.splitIndex;
+            if (h is not (0 or 1)) return;
+            if (cards == null || values == null || bust == null || cards.Length <= h || values.Length <= h || bust.Length <= h)
+            {
+                Log.Warning($"BlackJack: the hit reply for split hand {h} of slot {n} has no entry for it; the hand stays as it was.");
+                return;
+            }
+            int hitCard = BlackJackHandlers.LastCard([cards[h]]);
+            if (hitCard >= 0) { S.halfCards[n - 1][h].Add(hitCard); S.playerCards.Add(hitCard); }
+            SetHalfValue(n, h, values[h] ?? "");
+            S.halfBust[n - 1][h] = bust[h];
+            if (bust[h]) NextHalf(n, sendStand: false);
+            else if (BlackJackHandlers.Is21(S.halfValue[n - 1][h])) NextHalf(n, sendStand: true);
+            return;
+        }
         S.isbust[n - 1] = bust is { Length: > 0 } && bust[0];
-        int card = BlackJackHandlers.LastCard(r.GetUtfStringArray(BlackJackWire.HitCard[n - 1]));
+        int card = BlackJackHandlers.LastCard(cards);
         if (card >= 0) { S.slotCards[n - 1].Add(card); S.playerCards.Add(card); }
         SetValue(n - 1, values is { Length: > 0 } ? values[0] ?? "" : "");
-        S.ishit[n - 1] = true;
         if (S.isbust[n - 1]) FinishSlot(n, sendStand: false);
         else if (BlackJackHandlers.Is21(S.slotHandValue[n - 1])) FinishSlot(n, sendStand: true);
     }
@@ -419,8 +584,9 @@ public sealed class SFSBlackJack : Component
     public void StandClicked()
     {
         int n = S.Turn;
-        if (phase != TablePhase.Playing || n == 0 || S.playerIsHitting) return;
-        FinishSlot(n, sendStand: true);
+        if (phase != TablePhase.Playing || n == 0 || S.playerIsHitting || offer != OfferKind.None || S.splitDealing) return;
+        if (S.isSplitting) NextHalf(n, sendStand: true);
+        else FinishSlot(n, sendStand: true);
         view?.Refresh();
     }
 
@@ -440,31 +606,369 @@ public sealed class SFSBlackJack : Component
     {
         S.standStack.Clear();
         S.isHitAllowed = S.isStand = S.isDouble = false;
+        S.isSplitting = false;
+        S.splitIndexes.Clear();
         if (phase == TablePhase.Playing) phase = TablePhase.DealerPlay;
     }
 
-    public void onStand(int n)
+    public void onStand(int n, int index = 0)
     {
         if (S.isWinnerStandHandler) return;
         S.standSlotNumber = n;
-        S.standSlotIndex = 0;
-        Send(BlackJackWire.PlayerStand, BlackJackHandlers.StandHandler(n, 0), r =>
+        S.standSlotIndex = index;
+        Send(BlackJackWire.PlayerStand, BlackJackHandlers.StandHandler(n, index), r =>
         {
             if (S.isWinnerStandHandler) return;
             for (int i = 0; i < 3; i++)
                 if (r.GetUtfStringArray(BlackJackWire.TotalPoint[i]) is { Length: > 0 } t)
                 {
-                    if (i + 1 == S.standSlotNumber && t[0] is { } v) SetValue(i, v);
+                    if (i + 1 != S.standSlotNumber) break;
+                    if (t.Length >= 2) SplitStand(i + 1, t[0] ?? "", t[1] ?? "");
+                    else if (t[0] is { } v) SetValue(i, v);
                     break;
                 }
         }, nameof(onStand));
+    }
+
+    // ------------------------------------------------------------ split
+
+    public void OnSplitCardAuto(ParamObject p)
+    {
+        for (int i = 0; i < 3; i++)
+            S.split[i] = p.GetBoolArray(BlackJackWire.SplitCardOn[i]) is { Length: > 0 } b && b[0];
+    }
+
+    /// <summary>Whether the split button shows: the slot on turn may split, has neither hit nor doubled, and nothing is in flight.</summary>
+    public bool CanSplit
+    {
+        get
+        {
+            int n = S.Turn;
+            return phase == TablePhase.Playing && offer == OfferKind.None && n > 0 && S.split[n - 1] && !S.splitDone[n - 1] && !S.ishit[n - 1]
+                && S.slotCards[n - 1].Count == 2 && !S.playerIsHitting && !S.isSplitting && !S.splitDealing && !S.isEvenMoney;
+        }
+    }
+
+    /// <summary>The split button: sent when the balance covers a second stake, else the player is told.</summary>
+    public void SplitClicked()
+    {
+        if (!CanSplit) return;
+        int n = S.Turn;
+        if (betTotalAmount[n - 1] > BlackJackStatics.real_money) { view?.ShowInsufficientSplit(); return; }
+        S.splitSlotNumber = n;
+        S.playerIsHitting = true;
+        SFS.CallExtension(BlackJackWire.SplitCard, BlackJackHandlers.SplitCardHandler(n), SFS.currentRoom, (reply, _) =>
+        {
+            onSplitCardSuccess(reply);
+            view?.Refresh();
+        }, e =>
+        {
+            S.playerIsHitting = false;
+            onFailure(e);
+            view?.Refresh();
+        });
+    }
+
+    /// <summary>
+    /// The split reply: the slot's two cards become two hands, the chips are copied for the second
+    /// stake, and the two split cards are dealt <see cref="SplitCardGap"/> apart; half 1 then plays first.
+    /// </summary>
+    public void onSplitCardSuccess(ParamObject r)
+    {
+        S.playerIsHitting = false;
+        BlackJackStatics.real_money = r.GetDouble("updatedAmt");
+        S.isDouble = false;
+        int n = S.splitSlotNumber;
+        if (n is < 1 or > 3)
+        {
+            Log.Warning($"BlackJack: a split reply for slot {n}; nothing is split.");
+            return;
+        }
+        int i = n - 1;
+        var points = r.GetUtfStringArray(BlackJackWire.SplitPoints[i]) ?? [];
+        if (points.Length < 2) Log.Warning($"BlackJack: the split reply holds {points.Length} hand values for two hands; the missing ones show empty.");
+        S.firstSlot1SplitCardsvalue = points.Length > 0 ? points[0] ?? "" : "";
+        S.firstSlot2SplitCardsvalue = points.Length > 1 ? points[1] ?? "" : "";
+        var first = S.slotCards[i];
+        S.halfCards[i][0].Clear();
+        S.halfCards[i][1].Clear();
+        if (first.Count >= 2)
+        {
+            S.halfCards[i][0].Add(first[0]);
+            S.halfCards[i][1].Add(first[1]);
+        }
+        else Log.Warning($"BlackJack: slot {n} holds {first.Count} cards to split; the halves start empty.");
+        S.split[i] = false;
+        S.splitDone[i] = true;
+        S.isSplitting = true;
+        S.splitDealing = true;
+        S.splitIndexes.Clear();
+        S.splitStake[i] = betTotalAmount[i];
+        betTotalAmount[i] *= 2;
+        var entries = r.GetUtfStringArray(BlackJackWire.SplitCards[i]) ?? [];
+        DealSplitCard(n, entries, 0);
+    }
+
+    // The split cards in order, half 0's first; a bad entry ends the deal where it is.
+    private void DealSplitCard(int n, string?[] entries, int k)
+    {
+        int card = k < entries.Length && k < 2 ? BlackJackHandlers.SplitEntryCard(entries[k]) : -1;
+        if (card < 0)
+        {
+            if (k == 0) StartHalves(n);
+            else Invoke(() => StartHalves(n), SplitButtonsAfter, "SplitTurn");
+            return;
+        }
+        S.halfCards[n - 1][k].Add(card);
+        S.playerCards.Add(card);
+        SetHalfValue(n, k, k == 0 ? S.firstSlot1SplitCardsvalue : S.firstSlot2SplitCardsvalue);
+        view?.Refresh();
+        if (k + 1 < entries.Length && k < 1) Invoke(() => DealSplitCard(n, entries, k + 1), SplitCardGap, "SplitCard");
+        else Invoke(() => StartHalves(n), SplitButtonsAfter, "SplitTurn");
+    }
+
+    // Half 1 plays first, then half 0; a half above 21 gets no turn, a half of exactly 21 stands by itself.
+    private void StartHalves(int n)
+    {
+        S.splitDealing = false;
+        S.splitIndexes.Clear();
+        foreach (var h in new[] { 1, 0 })
+            if (!BlackJackHandlers.IsOver21(S.halfValue[n - 1][h])) S.splitIndexes.Add(h);
+        S.splitIndex = -1;
+        NextHalf(n, sendStand: false, first: true);
+        view?.Refresh();
+    }
+
+    /// <summary>
+    /// Ends the half on turn (a stand sent unless it went bust) and moves to the next half; a half
+    /// of 21 stands at once. With no half left the split slot's turn ends.
+    /// </summary>
+    public void NextHalf(int n, bool sendStand, bool first = false)
+    {
+        if (!first && S.splitIndexes.Count > 0)
+        {
+            int done = S.splitIndexes[0];
+            S.splitIndexes.RemoveAt(0);
+            if (sendStand) onStand(n, done);
+        }
+        while (S.splitIndexes.Count > 0 && BlackJackHandlers.Is21(S.halfValue[n - 1][S.splitIndexes[0]]))
+        {
+            onStand(n, S.splitIndexes[0]);
+            S.splitIndexes.RemoveAt(0);
+        }
+        if (S.splitIndexes.Count > 0)
+        {
+            S.splitIndex = S.splitIndexes[0];
+            S.isHitAllowed = S.isStand = true;
+            S.isDouble = false;
+            return;
+        }
+        S.isSplitting = false;
+        S.splitIndex = -1;
+        FinishSlot(n, sendStand: false);
+    }
+
+    private void SetHalfValue(int n, int h, string value)
+    {
+        S.halfValue[n - 1][h] = value;
+        if (h == 0) S.firstSlot1SplitCardsvalue = value;
+        else S.firstSlot2SplitCardsvalue = value;
+    }
+
+    /// <summary>The ties of a split slot's halves.</summary>
+    public void SplitPush(int n, bool[] push)
+    {
+        if (n is < 1 or > 3) return;
+        S.halfPush[n - 1][0] = push[0];
+        S.halfPush[n - 1][1] = push[1];
+    }
+
+    /// <summary>The stand reply of a split slot: both halves' final values.</summary>
+    public void SplitStand(int n, string half0, string half1)
+    {
+        if (n is < 1 or > 3) return;
+        S.halfValue[n - 1][0] = half0;
+        S.halfValue[n - 1][1] = half1;
+    }
+
+    /// <summary>The round's result of a split slot: a badge per half, the wins added to the total.</summary>
+    public void SplitWinner(int n, bool[] win, double[] amount)
+    {
+        if (n is < 1 or > 3) return;
+        foreach (var h in new[] { 1, 0 })
+        {
+            double a = h < amount.Length ? amount[h] : 0;
+            totalWin += a;
+            S.halfResult[n - 1][h] = S.halfPush[n - 1][h] ? "PUSH"
+                : win[h] ? "Winning Amt : " + a.ToString(CultureInfo.InvariantCulture)
+                : S.halfBust[n - 1][h] ? "BUST" : "HOUSE WINS";
+        }
+    }
+
+    // ------------------------------------------------------------ insurance and even money
+
+    public void OnInsuranceAuto(ParamObject p)
+    {
+        isInsurance = p.GetBool("insurance");
+        var bets = p.GetDoubleArray("insuranceBets") ?? [];
+        if (bets.Length != 3) Log.Warning($"BlackJack: \"insuranceBets\" holds {bets.Length} amounts for three slots; the missing ones count as 0.");
+        S.insuranceBets = [.. Enumerable.Range(0, 3).Select(i => i < bets.Length ? bets[i] : 0)];
+        S.insuranceYesToAllPossible = S.insuranceBets.Count(b => b > 0) > 1;
+        Array.Clear(S.insuranceAnswered);
+    }
+
+    public void OnEvenMoneyAuto(ParamObject p)
+    {
+        S.evenMoneyStatus = new bool[3];
+        S.evenMoneyAuto = new bool[3];
+        evenMoneyStack.Clear();
+        for (int i = 0; i < 3; i++)
+        {
+            if (p.GetBoolArray(BlackJackWire.EvenMoneyOffer[i]) is not { Length: > 0 } b || !b[0]) continue;
+            evenMoneyStack.Add(i + 1);
+            S.evenMoneyAuto[i] = true;
+            S.isEvenMoney = true;
+        }
+    }
+
+    private void OpenEvenMoney()
+    {
+        if (evenMoneyStack.Count == 0) { S.isEvenMoney = false; return; }
+        offer = OfferKind.EvenMoney;
+        offerSlot = evenMoneyStack[0];
+        evenMoneyStack.RemoveAt(0);
+    }
+
+    private void OpenInsurance()
+    {
+        // Only the slots the server put an amount on are asked; a blackjack never is.
+        insuranceStack.RemoveAll(n => S.insuranceBets[n - 1] <= 0 || S.blackJack[n - 1]);
+        if (insuranceStack.Count == 0)
+        {
+            offer = OfferKind.None;
+            SendInsurance();
+            return;
+        }
+        offer = OfferKind.Insurance;
+        offerSlot = insuranceStack[0];
+        insuranceStack.RemoveAt(0);
+    }
+
+    /// <summary>Whether the all-slot answers show: more than one slot has an insurance amount.</summary>
+    public bool ShowAllAnswers => offer == OfferKind.Insurance && S.insuranceYesToAllPossible;
+
+    /// <summary>Yes or no to insurance on the slot asked, then the next slot (or the answers go out).</summary>
+    public void InsuranceAnswer(bool yes)
+    {
+        if (offer != OfferKind.Insurance || offerSlot is < 1 or > 3) return;
+        int i = offerSlot - 1;
+        S.insuranceSlotNumber = yes ? offerSlot : -1;
+        S.isInsurancetoAll[i] = yes;
+        S.insuranceAmt[i] = yes ? S.insuranceBets[i] : 0;
+        S.insuranceAnswered[i] = true;
+        if (yes) PlaceMarker(i, S.insuranceAmt[i]);
+        if (insuranceStack.Count > 0)
+        {
+            offerSlot = insuranceStack[0];
+            insuranceStack.RemoveAt(0);
+            return;
+        }
+        InsuranceDone();
+    }
+
+    /// <summary>Yes to all: every slot not yet answered and not a blackjack is insured; slots already answered keep their answer.</summary>
+    public void InsuranceYesToAll()
+    {
+        if (offer != OfferKind.Insurance) return;
+        for (int i = 0; i < 3; i++)
+        {
+            if (S.insuranceAnswered[i] || S.shownValue[i] == "BJ" || S.insuranceBets[i] <= 0 || betTotalAmount[i] <= 0) continue;
+            S.isInsurancetoAll[i] = true;
+            S.insuranceAmt[i] = S.insuranceBets[i];
+            S.insuranceAnswered[i] = true;
+            PlaceMarker(i, S.insuranceAmt[i]);
+        }
+        InsuranceDone();
+    }
+
+    /// <summary>No to all: every answer no; a marker chip already placed goes (the balance comes with the reply).</summary>
+    public void InsuranceNoToAll()
+    {
+        if (offer != OfferKind.Insurance) return;
+        Array.Clear(S.isInsurancetoAll);
+        Array.Clear(S.insuranceAmt);
+        Array.Clear(S.insuranceChips);
+        S.insuranceSlotNumber = -1;
+        InsuranceDone();
+    }
+
+    private void InsuranceDone()
+    {
+        offer = OfferKind.None;
+        offerSlot = 0;
+        insuranceStack.Clear();
+        SendInsurance();
+    }
+
+    private void SendInsurance()
+    {
+        isInsurance = false;
+        try
+        {
+            SFS.CallExtension(BlackJackWire.Insurance, BlackJackHandlers.InsuranceHandler((bool[])S.isInsurancetoAll.Clone(), (int[])S.insuranceSlot.Clone()),
+                SFS.currentRoom, (r, _) =>
+                {
+                    BlackJackStatics.real_money = r.GetDouble("updatedAmt");
+                    S.isHitAllowed = First(r, "isHitAllowed");
+                    S.isStand = First(r, "isStand");
+                    S.isSplit = First(r, "isSplit");
+                    S.isDouble = First(r, "isDouble");
+                    view?.Refresh();
+                }, e => { onFailure(e); view?.Refresh(); });
+        }
+        catch (Exception e)
+        {
+            GameHandlers.Auth.ErrorHandlingRequest("InsuranceHandler", nameof(SFSBlackJack), e.Message, (_, _) => { }, er => Log.Warning("BlackJack: " + er));
+        }
+    }
+
+    private static bool First(ParamObject r, string key) => r.GetParamType(key) == ParamType.BoolArray && r.GetBoolArray(key) is { Length: > 0 } b && b[0];
+
+    /// <summary>Yes or no to even money on the slot asked; after the last, the answers go out and a pending insurance offer opens.</summary>
+    public void EvenMoneyAnswer(bool yes)
+    {
+        if (offer != OfferKind.EvenMoney || offerSlot is < 1 or > 3) return;
+        int i = offerSlot - 1;
+        S.insuranceSlotNumber = offerSlot;
+        S.evenMoneyStatus[i] = yes;
+        S.EvenAmt[i] = yes ? S.insuranceBets[i] : 0;
+        if (yes) PlaceMarker(i, S.EvenAmt[i]);
+        if (evenMoneyStack.Count > 0)
+        {
+            offerSlot = evenMoneyStack[0];
+            evenMoneyStack.RemoveAt(0);
+            return;
+        }
+        offer = OfferKind.None;
+        offerSlot = 0;
+        S.isEvenMoney = false;
+        Send(BlackJackWire.EvenMoney, BlackJackHandlers.EvenMoney((bool[])S.evenMoneyStatus.Clone()), _ => { }, "EvenMoneyHandler");
+        if (isInsurance) OpenInsurance();
+    }
+
+    // A marker chip beside the slot for an amount above 0, taken from the shown balance.
+    private void PlaceMarker(int i, double amount)
+    {
+        if (amount <= 0) return;
+        S.insuranceChips[i] += amount;
+        BlackJackStatics.real_money -= amount;
     }
 
     /// <summary>A double of the slot on turn: sent when the balance covers the slot's stake, else the player is told.</summary>
     public void DoubleClicked()
     {
         int n = S.Turn;
-        if (phase != TablePhase.Playing || n == 0 || !S.isDouble || S.playerIsHitting) return;
+        if (phase != TablePhase.Playing || n == 0 || !S.isDouble || S.playerIsHitting || S.isSplitting || offer != OfferKind.None) return;
         if (BlackJackStatics.real_money < betTotalAmount[n - 1]) { view?.ShowInsufficient(); return; }
         S.doubleSlotNumber = n;
         S.playerIsHitting = true;
@@ -510,6 +1014,16 @@ public sealed class SFSBlackJack : Component
         _winner = null;
         _winnerCame = _dealerDone = offerShown = false;
         dealerShown = 0;
+        offer = OfferKind.None;
+        offerSlot = 0;
+        isInsurance = false;
+        insuranceStack.Clear();
+        evenMoneyStack.Clear();
+        insuranceText = ["", "", ""];
+        trackPrev.Clear();
+        Array.Clear(dealtCards);
+        dealtDealerCards = 0;
+        _dealerDuringDeal = null;
         phase = TablePhase.Betting;
         view?.Refresh();
     }

@@ -246,14 +246,12 @@ public sealed class BlackJackTable
         try { cards = Round!.Split(slot); }
         catch (BlackJackRefusal e) { Refuse(ctx, "a split of slot " + slot, e.Message); return; }
         var hands = HandsOf(slot);
-        string[] cardKeys = ["firstSlotSplitCards", "secondSlotSplitCards", "thirdSlotSplitCards"];
-        string[] pointKeys = ["firstSlotSplitPoints", "secondSlotSplitPoints", "thirdSlotSplitPoints"];
         ctx.Reply(new ParamObject().PutBool(K.DbResult, true)
             .PutDouble(K.UpdatedAmt, Round.Settled ? BalanceBeforePayout(purse) : purse.Balance)
             // In dealing order, each as "hand,card": the first half's new card, then the second's.
-            .PutUtfStringArray(cardKeys[slot - 1], ["0," + cards.First.ToString(CultureInfo.InvariantCulture), "1," + cards.Second.ToString(CultureInfo.InvariantCulture)])
-            .PutUtfStringArray(pointKeys[slot - 1], hands.Select(h => h.Value.Text))
-            .PutIntArray("cardsIndex", [cards.First, cards.Second]));
+            .PutUtfStringArray(K.SplitCards[slot - 1], ["0," + cards.First.ToString(CultureInfo.InvariantCulture), "1," + cards.Second.ToString(CultureInfo.InvariantCulture)])
+            .PutUtfStringArray(K.SplitPoints[slot - 1], hands.Select(h => h.Value.Text))
+            .PutIntArray(K.CardsIndex, [cards.First, cards.Second]));
         AfterAction(ctx);
     }
 
