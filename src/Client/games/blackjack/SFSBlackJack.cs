@@ -667,6 +667,7 @@ public sealed class SFSBlackJack : Component
             onFailure(e);
             view?.Refresh();
         });
+        view?.Refresh();
     }
 
     /// <summary>
@@ -860,6 +861,12 @@ public sealed class SFSBlackJack : Component
     /// <summary>Yes or no to insurance on the slot asked, then the next slot (or the answers go out).</summary>
     public void InsuranceAnswer(bool yes)
     {
+        InsuranceAnswerCore(yes);
+        view?.Refresh();
+    }
+
+    private void InsuranceAnswerCore(bool yes)
+    {
         if (offer != OfferKind.Insurance || offerSlot is < 1 or > 3) return;
         int i = offerSlot - 1;
         S.insuranceSlotNumber = yes ? offerSlot : -1;
@@ -879,6 +886,12 @@ public sealed class SFSBlackJack : Component
     /// <summary>Yes to all: every slot not yet answered and not a blackjack is insured; slots already answered keep their answer.</summary>
     public void InsuranceYesToAll()
     {
+        InsuranceYesToAllCore();
+        view?.Refresh();
+    }
+
+    private void InsuranceYesToAllCore()
+    {
         if (offer != OfferKind.Insurance) return;
         for (int i = 0; i < 3; i++)
         {
@@ -893,6 +906,12 @@ public sealed class SFSBlackJack : Component
 
     /// <summary>No to all: every answer no; a marker chip already placed goes (the balance comes with the reply).</summary>
     public void InsuranceNoToAll()
+    {
+        InsuranceNoToAllCore();
+        view?.Refresh();
+    }
+
+    private void InsuranceNoToAllCore()
     {
         if (offer != OfferKind.Insurance) return;
         Array.Clear(S.isInsurancetoAll);
@@ -936,6 +955,12 @@ public sealed class SFSBlackJack : Component
 
     /// <summary>Yes or no to even money on the slot asked; after the last, the answers go out and a pending insurance offer opens.</summary>
     public void EvenMoneyAnswer(bool yes)
+    {
+        EvenMoneyAnswerCore(yes);
+        view?.Refresh();
+    }
+
+    private void EvenMoneyAnswerCore(bool yes)
     {
         if (offer != OfferKind.EvenMoney || offerSlot is < 1 or > 3) return;
         int i = offerSlot - 1;

@@ -13,32 +13,8 @@ using ServerTables = Sandbox.Families.BlackJack;
 namespace Client.Tests.Games.BlackJack;
 
 /// <summary>Whole rounds from the main lobby's tile against the sandbox's dealer, the shoe stacked per round; a win shows what the dealer paid back, stake included.</summary>
-public sealed class TableGameTests : LobbyTest
+public sealed class TableGameTests : BlackJackTableTest
 {
-    public TableGameTests()
-    {
-        Host.Scenes.Register(SceneKey.LoaderScene, SceneloadScene.Build);
-        SceneRegistry.InstallInto(Host.Scenes);
-        SFS.serverAddress = Sandbox.GameServerHost + ":" + Sandbox.GameServerPort.ToString(CultureInfo.InvariantCulture);
-        MyInfo.assetsUrl[BlackJackTable.Key] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl(BlackJackTable.Key);
-        MyInfo.defaultChipSet.Clear();
-        DefaultChips.Convert(LaunchFamily.DemoChipsWithCasino().OfType<JsonObject>());
-    }
-
-    private SFSBlackJack Table => SFSBlackJack.instance ?? throw new InvalidOperationException("no table controller");
-
-    private static BlackJackStatics S => BlackJackStatics.instance;
-
-    private double ServerBalance => Sandbox.Accounts.Find(Player)!.Balance;
-
-    private void OpenTable()
-    {
-        OpenAndLoad();
-        TurnToTile("BlackJack");
-        Host.Click("BlackJack");
-        Pump(() => SFSBlackJack.instance is { chips.Count: > 0 } && BlackJackStatics.real_money > 0, "the table's chips and balance");
-    }
-
     // Cards: index = suit * 13 + rank - 1, suits spades, hearts, diamonds, clubs (9 is the ten of spades, 19 the seven of hearts).
     // Dealt in order: the player's first card, the dealer's up card, the player's second card, the hole card, then hits and draws.
     [Theory]
@@ -50,8 +26,7 @@ public sealed class TableGameTests : LobbyTest
     public void ARoundFromTheTile_EndsWithTheSandboxsBalanceShown(string what, int[] cards, string actions, double delta, string result)
     {
         OpenTable();
-        var table = ServerTables.BlackJackFamily.Of(Sandbox).TableOf(MyInfo.My_UserID)!;
-        table.Shoe.Stack(cards);
+        ServerTable.Shoe.Stack(cards);
         double before = ServerBalance;
         Assert.Equal(100, Table.selectedChip);
 

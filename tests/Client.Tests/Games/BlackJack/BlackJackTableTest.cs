@@ -1,0 +1,55 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Client.Games.BlackJack;
+using Client.Net;
+using Client.Shell.Loader;
+using Client.Shell.Login;
+using Client.Tests.Shell.Lobby;
+using Client.UI.Kit;
+using Engine.Hosting;
+using Sandbox.Families.Launch;
+using ServerTables = Sandbox.Families.BlackJack;
+
+namespace Client.Tests.Games.BlackJack;
+
+/// <summary>The BlackJack table opened from the main lobby's tile against the sandbox's dealer, with the shoe stacked per round.</summary>
+public abstract class BlackJackTableTest : LobbyTest
+{
+    protected BlackJackTableTest()
+    {
+        Host.Scenes.Register(SceneKey.LoaderScene, SceneloadScene.Build);
+        SceneRegistry.InstallInto(Host.Scenes);
+        SFS.serverAddress = Sandbox.GameServerHost + ":" + Sandbox.GameServerPort.ToString(CultureInfo.InvariantCulture);
+        MyInfo.assetsUrl[BlackJackTable.Key] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl(BlackJackTable.Key);
+        MyInfo.defaultChipSet.Clear();
+        DefaultChips.Convert(LaunchFamily.DemoChipsWithCasino().OfType<JsonObject>());
+    }
+
+    protected SFSBlackJack Table => SFSBlackJack.instance ?? throw new InvalidOperationException("no table controller");
+
+    protected static BlackJackStatics S => BlackJackStatics.instance;
+
+    protected double ServerBalance => Sandbox.Accounts.Find(Player)!.Balance;
+
+    protected ServerTables.BlackJackTable ServerTable => ServerTables.BlackJackFamily.Of(Sandbox).TableOf(MyInfo.My_UserID)!;
+
+    protected void OpenTable()
+    {
+        OpenAndLoad();
+        TurnToTile("BlackJack");
+        Host.Click("BlackJack");
+        Pump(() => SFSBlackJack.instance is { chips.Count: > 0 } && BlackJackStatics.real_money > 0, "the table's chips and balance");
+    }
+
+    /// <summary>Chips of the default 100 on each slot named, then the deal, until the first deal has ended.</summary>
+    protected void BetAndDeal(params int[] slots)
+    {
+        foreach (var slot in slots) Host.Click(BlackJackTable.SlotPrefix + slot);
+        Host.Click(BlackJackTable.DealButton);
+        Pump(() => Table.phase is not (TablePhase.Betting or TablePhase.Dealing), "the end of the first deal");
+    }
+
+    protected string TextOf(string node) => Host.Get(node).GetComponent<Engine.UI.Text>()!.Value;
+
+    protected void AssertTheSandboxsBalanceShown() => Assert.Equal(Kit.Money((long)ServerBalance), TextOf(BlackJackTable.Balance));
+}

@@ -1,0 +1,190 @@
+using Client.Games.BlackJack;
+using Engine.Hosting;
+using Platform.GameServer;
+
+namespace Client.Tests.Games.BlackJack;
+
+/// <summary>
+/// Splits, insurance and even money from the lobby tile against the sandbox. Cards: index = suit * 13 + rank - 1,
+/// spades 0..12, hearts 13..25, diamonds 26..38 (9 is the ten of spades, 13 the ace of hearts, 32 the seven of diamonds).
+/// </summary>
+public sealed class SplitAndInsuranceTests : BlackJackTableTest
+{
+    private IReadOnlyList<ParamObject> Sent(string cmd) => Sandbox.GameServer.Recorder.RequestsOf(cmd).Select(r => r.Params).ToArray();
+
+    [Fact]
+    public void ASplitPair_PlaysHalfOneThenHalfZero_EachWithItsOwnCardsAndResult_AndTheBalanceFollowsTheSandbox()
+    {
+        OpenTable();
+        // Slot 1: 8, 8 against 10 + 7. The split deals 3 to half 0 (11) and 10 to half 1 (18); half 0 then hits a 5 (16).
+        ServerTable.Shoe.Stack(7, 22, 20, 32, 2, 9, 4);
+        double before = ServerBalance;
+        BetAndDeal(1);
+        Pump(() => Host.IsActive(BlackJackTable.SplitButton), "the split offer");
+        Host.Click(BlackJackTable.SplitButton);
+        Pump(() => S.splitDone[0] && S.halfCards[0][0].Count == 2, "the first split card");
+        Assert.Equal(200, Table.betTotalAmount[0]);
+        Assert.Equal(100, S.splitStake[0]);
+        Assert.Single(S.halfCards[0][1]);
+        Assert.False(Host.IsActive(BlackJackTable.SplitButton));
+        Host.Step(SFSBlackJack.SplitCardGap - 0.1);
+        Assert.Single(S.halfCards[0][1]);
+        Host.Step(0.2);
+        Assert.Equal(2, S.halfCards[0][1].Count);
+        Assert.Equal(("11", "18"), (TextOf(BlackJackTable.SplitValuePrefix + "1_0"), TextOf(BlackJackTable.SplitValuePrefix + "1_1")));
+
+        Pump(() => Host.IsActive(BlackJackTable.StandButton), "half 1 on turn");
+        Assert.Equal(1, S.splitIndex);
+        Assert.True(Host.IsActive(BlackJackTable.SplitPointerPrefix + "1_1"));
+        Assert.False(Host.IsActive(BlackJackTable.DoubleButton));
+        Host.Click(BlackJackTable.StandButton);
+        Assert.Equal(0, S.splitIndex);
+        Pump(() => Host.IsActive(BlackJackTable.HitButton), "half 0 on turn");
+        Host.Click(BlackJackTable.HitButton);
+        Pump(() => S.halfCards[0][0].Count == 3 && Host.IsActive(BlackJackTable.StandButton), "half 0's hit card");
+        Host.Click(BlackJackTable.StandButton);
+        Pump(() => Table.phase == TablePhase.Results && Table.offerShown, "the results");
+
+        Assert.Equal([1, 0], Sent(BlackJackWire.PlayerStand).Select(p => p.GetInt("slotIndex")));
+        Assert.Equal(0, Sent(BlackJackWire.PlayerHit).Single().GetInt("slotIndex"));
+        Assert.Equal(("HOUSE WINS", "Winning Amt : 200"), (S.halfResult[0][0], S.halfResult[0][1]));
+        Assert.Equal(before, ServerBalance);
+        AssertTheSandboxsBalanceShown();
+    }
+
+    // The answers: Y/N insurance yes or no on the slot asked, E/e even money yes or no.
+    [Theory]
+    [InlineData("insurance taken, then a dealer blackjack", new[] { 9, 13, 8, 25 }, "Y", "", "LOSE", "Insurance Won :150", 0)]
+    [InlineData("insurance declined, no blackjack", new[] { 9, 13, 8, 19 }, "N", "S", "WIN : 200", "", 100)]
+    [InlineData("insurance taken, no blackjack", new[] { 9, 13, 8, 19 }, "Y", "S", "WIN : 200", "Insurance Lost", 50)]
+    [InlineData("even money taken on a blackjack", new[] { 0, 13, 12, 19 }, "E", "", "BJ Won : 200", "", 100)]
+    public void TheOfferUnderAnAce_IsAnsweredSlotBySlot_AndSettledAsTheSandboxSays(string what, int[] cards, string answers, string actions, string result, string extra, double delta)
+    {
+        OpenTable();
+        ServerTable.Shoe.Stack(cards);
+        double before = ServerBalance;
+        BetAndDeal(1);
+        foreach (var a in answers)
+        {
+            string button = a switch { 'Y' => BlackJackTable.InsuranceYes, 'N' => BlackJackTable.InsuranceNo, 'E' => BlackJackTable.EvenMoneyYes, _ => BlackJackTable.EvenMoneyNo };
+            Pump(() => Host.IsActive(button), what + ": " + button);
+            Assert.False(Host.IsActive(BlackJackTable.HitButton), what + ": no action while the question is open");
+            Host.Click(button);
+        }
+        foreach (var _ in actions)
+        {
+            Pump(() => Host.IsActive(BlackJackTable.StandButton), what + ": stand");
+            Host.Click(BlackJackTable.StandButton);
+        }
+        Pump(() => Table.phase == TablePhase.Results && Table.offerShown, what + ": the results");
+        Assert.Equal(result, Table.resultText[0]);
+        Assert.Equal(extra, Table.insuranceText[0]);
+        Assert.Equal(before + delta, ServerBalance);
+        AssertTheSandboxsBalanceShown();
+    }
+
+    // Slots 1 and 3 bet 100 and 200 against an ace: insurance 50, 0, 100. Y yes, N no (slot asked), A yes to all, Z no to all.
+    [Theory]
+    [InlineData("YN", new[] { 50d, 0, 0 }, new[] { true, false, false })]
+    [InlineData("YA", new[] { 50d, 0, 100 }, new[] { true, false, true })]
+    [InlineData("YZ", new[] { 0d, 0, 0 }, new[] { false, false, false })]
+    [InlineData("A", new[] { 50d, 0, 100 }, new[] { true, false, true })]
+    public void TheInsuranceAnswers_PlaceOneMarkerPerInsuredSlot_AndGoOutTogether(string answers, double[] chips, bool[] sent)
+    {
+        OpenTable();
+        ServerTable.Shoe.Stack(9, 8, 13, 21, 20, 32);
+        Host.Click(BlackJackTable.SlotPrefix + "3");
+        BetAndDeal(1, 3);
+        Pump(() => Host.IsActive(BlackJackTable.InsuranceYes), "the insurance question");
+        Assert.True(Host.IsActive(BlackJackTable.InsuranceYesToAll) && Host.IsActive(BlackJackTable.InsuranceNoToAll));
+        Assert.Equal(1, Table.offerSlot);
+        double shown = BlackJackStatics.real_money;
+        foreach (var a in answers)
+        {
+            if (a == 'Y' || a == 'N')
+            {
+                Host.Click(a == 'Y' ? BlackJackTable.InsuranceYes : BlackJackTable.InsuranceNo);
+                if (Table.offer == OfferKind.Insurance) Assert.Equal(3, Table.offerSlot);
+            }
+            else Host.Click(a == 'A' ? BlackJackTable.InsuranceYesToAll : BlackJackTable.InsuranceNoToAll);
+        }
+        Assert.Equal(chips, S.insuranceChips);
+        if (answers != "YZ") Assert.Equal(shown - chips.Sum(), BlackJackStatics.real_money);
+        Pump(() => Sent(BlackJackWire.Insurance).Count == 1 && Host.IsActive(BlackJackTable.StandButton), "the answers and the first slot's turn");
+        var request = Sent(BlackJackWire.Insurance).Single();
+        Assert.Equal(sent, request.GetBoolArray("insuranceAllowed"));
+        Assert.Equal([1, 0, 3], request.GetIntArray("slotNumber"));
+        Assert.False(request.GetBool("isInsurancetoAll"));
+        Assert.Equal(chips, ServerTable.Round!.Insurance);
+        Pump(() => BlackJackStatics.real_money == ServerBalance, "the reply's balance");
+        Assert.False(Host.IsActive(BlackJackTable.InsurancePrompt));
+    }
+
+    [Fact]
+    public void EvenMoneyOnSlotOne_IsAskedBeforeInsuranceOnSlotTwo_AndWithOneAmountThereAreNoAllAnswers()
+    {
+        OpenTable();
+        // Slot 1: A, K (blackjack); slot 2: 10, 9; the dealer A and 7.
+        ServerTable.Shoe.Stack(0, 9, 13, 12, 21, 32);
+        BetAndDeal(1, 2);
+        Pump(() => Host.IsActive(BlackJackTable.EvenMoneyYes), "the even-money question");
+        Assert.False(Host.IsActive(BlackJackTable.InsurancePrompt));
+        Assert.Equal(1, Table.offerSlot);
+        Host.Click(BlackJackTable.EvenMoneyYes);
+        Assert.True(Host.IsActive(BlackJackTable.InsuranceYes));
+        Assert.Equal(2, Table.offerSlot);
+        Assert.False(Host.IsActive(BlackJackTable.InsuranceYesToAll));
+        Host.Click(BlackJackTable.InsuranceNo);
+        Pump(() => Sent(BlackJackWire.Insurance).Count == 1 && Host.IsActive(BlackJackTable.StandButton), "slot 2 on turn");
+        Assert.Equal([true, false, false], Sent(BlackJackWire.EvenMoney).Single().GetBoolArray("evenMoneyStatus"));
+        Assert.Equal(2, S.Turn);
+        Host.Click(BlackJackTable.StandButton);
+        Pump(() => Table.phase == TablePhase.Results && Table.offerShown, "the results");
+        Assert.Equal("BJ Won : 200", Table.resultText[0]);
+        AssertTheSandboxsBalanceShown();
+    }
+
+    public static TheoryData<string, Action<SFSBlackJack>> BadInput => new()
+    {
+        { "a split reply for slot 0", t => { BlackJackStatics.instance.splitSlotNumber = 0; t.onSplitCardSuccess(new ParamObject().PutDouble("updatedAmt", 500)); } },
+        { "a split reply for slot 4", t => { BlackJackStatics.instance.splitSlotNumber = 4; t.onSplitCardSuccess(new ParamObject().PutDouble("updatedAmt", 500)); } },
+        { "insurance amounts for two slots", t => t.Dispatch(BlackJackWire.InsuranceAuto, new ParamObject().PutBool("insurance", true).PutDoubleArray("insuranceBets", [50, 25])) },
+        { "a winner whose insurance results are shorter than three", t => t.Dispatch(BlackJackWire.Winner, new ParamObject().PutDouble("currentAmt", 500).PutBool("newGame", true)
+            .PutBoolArray("insuranceWinStatus", [true]).PutDoubleArray("insuranceWinAmt", [150])) },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadInput))]
+    public void BadSplitAndInsuranceInput_IsLogged_AndTheTableStaysUsable(string what, Action<SFSBlackJack> feed)
+    {
+        OpenTable();
+        feed(Table);
+        Host.Frames(2);
+        // A result without a round still ends in the offer of a new game.
+        Host.Step(SFSBlackJack.OfferAfterResults + 0.1);
+        if (Host.IsActive(BlackJackTable.NewGameButton)) Host.Click(BlackJackTable.NewGameButton);
+        Assert.Equal(TablePhase.Betting, Table.phase);
+        Assert.All(S.splitDone, d => Assert.False(d));
+        Host.Click(BlackJackTable.SlotPrefix + "2");
+        Assert.Equal(100, Table.betTotalAmount[1]);
+        Assert.True(Host.IsActive(BlackJackTable.DealButton), what);
+    }
+
+    [Fact]
+    public void ASplitWithOneValue_AndABadSecondCard_DealsWhatItCan_AndPlaysTheHalvesItHas()
+    {
+        OpenTable();
+        // Slot 1: 8, 8 against 10 + 7; the reply is replaced by one with a single value and a bad second card.
+        ServerTable.Shoe.Stack(7, 22, 20, 32);
+        BetAndDeal(1);
+        Pump(() => Host.IsActive(BlackJackTable.SplitButton), "the split offer");
+        S.splitSlotNumber = 1;
+        Table.onSplitCardSuccess(new ParamObject().PutDouble("updatedAmt", 800)
+            .PutUtfStringArray("firstSlotSplitCards", ["0,2", "x,5"]).PutUtfStringArray("firstSlotSplitPoints", ["11"]));
+        Host.Step(SFSBlackJack.SplitCardGap + 0.5);
+        Assert.Equal((2, 1), (S.halfCards[0][0].Count, S.halfCards[0][1].Count));
+        Assert.Equal(800, BlackJackStatics.real_money);
+        Assert.True(S.isSplitting);
+        Assert.True(Host.IsActive(BlackJackTable.StandButton));
+    }
+}
