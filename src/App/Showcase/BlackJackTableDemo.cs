@@ -6,23 +6,31 @@ namespace App.Showcase;
 
 /// <summary>
 /// The BlackJack table without a server, its own dispatcher fed staged pushes: "BlackJackBettingDemo"
-/// (chips on two slots), "BlackJackHandDemo" (mid-hand, the hole card down, slot 1 on turn) and
-/// "BlackJackResultsDemo" (the dealer's hand turned, each slot's result). The node "BlackJackDemoReady"
+/// (chips on two slots), "BlackJackHandDemo" (mid-hand, the hole card down, slot 1 on turn),
+/// "BlackJackResultsDemo" (the dealer's hand turned, each slot's result), "BlackJackSplitDemo" (slot 1
+/// split, half 1 on turn), "BlackJackInsuranceDemo" (slot 1 insured with its marker chip, slot 3 asked)
+/// and "BlackJackRetryDemo" (the retry popup over a hand in play). The node "BlackJackDemoReady"
 /// appears once the moment is set.
 /// </summary>
 public static class BlackJackTableDemo
 {
     public const string BettingScene = "BlackJackBettingDemo", HandScene = "BlackJackHandDemo", ResultsScene = "BlackJackResultsDemo",
+        SplitScene = "BlackJackSplitDemo", InsuranceScene = "BlackJackInsuranceDemo", RetryScene = "BlackJackRetryDemo",
         ReadyNode = "BlackJackDemoReady";
+
+    private enum Moment { Betting, Hand, Results, Split, Insurance, Retry }
 
     public static void Register(SceneManager scenes)
     {
-        scenes.Register(BettingScene, _ => Build(0));
-        scenes.Register(HandScene, _ => Build(1));
-        scenes.Register(ResultsScene, _ => Build(2));
+        scenes.Register(BettingScene, _ => Build(Moment.Betting));
+        scenes.Register(HandScene, _ => Build(Moment.Hand));
+        scenes.Register(ResultsScene, _ => Build(Moment.Results));
+        scenes.Register(SplitScene, _ => Build(Moment.Split));
+        scenes.Register(InsuranceScene, _ => Build(Moment.Insurance));
+        scenes.Register(RetryScene, _ => Build(Moment.Retry));
     }
 
-    private static void Build(int moment)
+    private static void Build(Moment moment)
     {
         BlackJackStatics.real_money = 25_000;
         var table = BlackJackTable.Build();
@@ -31,7 +39,7 @@ public static class BlackJackTableDemo
 
     private sealed class Stage : Component
     {
-        public int moment;
+        public Moment moment;
         private int frames;
 
         public override void Update()
@@ -43,31 +51,69 @@ public static class BlackJackTableDemo
             t.PlaceChip(1);
             t.selectedChip = 1000;
             t.PlaceChip(3);
-            if (moment > 0)
+            if (moment == Moment.Betting)
             {
-                t.phase = TablePhase.Dealing;
-                BlackJackStatics.real_money -= t.StakeTotal;
-                t.Dispatch(BlackJackWire.CardDistribution, new ParamObject()
-                    .PutUtfStringArray("playerCards", ["9,18", "-1,-1", "0,32"])
-                    .PutUtfString("slotFirstCardPoint", "16").PutUtfString("slotSecondCardPoint", "0").PutUtfString("slotThirdCardPoint", "2/12"));
-                t.Dispatch(BlackJackWire.DealerCardDistribution, new ParamObject().PutUtfStringArray("dealerCard", ["45,-1"]).PutInt("dealerHandValue", 7));
-                var s = BlackJackStatics.instance;
-                s.isHitAllowed = s.isStand = s.isDouble = true;
+                t.view?.Refresh();
+                Ready(0.1f);
+                return;
             }
-            if (moment > 1)
+            t.phase = TablePhase.Dealing;
+            BlackJackStatics.real_money -= t.StakeTotal;
+            // Slot 1: 10, 6 (an 8, 8 pair for the split); slot 3: A, 7; the dealer shows a 7 (an ace for the insurance).
+            bool pair = moment == Moment.Split, ace = moment == Moment.Insurance;
+            t.Dispatch(BlackJackWire.CardDistribution, new ParamObject()
+                .PutUtfStringArray("playerCards", [pair ? "7,20" : "9,18", "-1,-1", "0,32"])
+                .PutUtfString("slotFirstCardPoint", pair ? "16" : "16").PutUtfString("slotSecondCardPoint", "0").PutUtfString("slotThirdCardPoint", "8/18"));
+            t.Dispatch(BlackJackWire.DealerCardDistribution, new ParamObject().PutUtfStringArray("dealerCard", [ace ? "13,-1" : "45,-1"]).PutInt("dealerHandValue", ace ? 11 : 7));
+            if (ace) t.Dispatch(BlackJackWire.InsuranceAuto, new ParamObject().PutBool("insurance", true).PutDoubleArray("insuranceBets", [500, 0, 500]));
+            if (pair) t.Dispatch(BlackJackWire.SplitCardAuto, new ParamObject().PutBoolArray("splitCardOnFirstSlot", [true]));
+            var s = BlackJackStatics.instance;
+            s.isHitAllowed = s.isStand = s.isDouble = true;
+            t.view?.Refresh();
+            Invoke(() => AfterDeal(t), SFSBlackJack.DealDuration(2) + 0.1f, "AfterDeal");
+        }
+
+        private void AfterDeal(SFSBlackJack t)
+        {
+            switch (moment)
             {
-                t.onHitSuccess(1, new ParamObject().PutUtfStringArray("firstSlotHitCard", ["9,18,3"]).PutUtfStringArray("slotFirstCardPoint", ["20"])
-                    .PutBoolArray("isBustonFirstSlot", [false]));
-                BlackJackStatics.instance.standStack.Clear();
-                t.Dispatch(BlackJackWire.DealerCondition, new ParamObject().PutBool("dealerBlackJack", false).PutBool("isDealerBust", false)
-                    .PutUtfStringArray("dealerHandValue", ["7,17,17"]).PutUtfStringArray("dealerCardList", ["45,22"]));
-                t.Dispatch(BlackJackWire.Winner, new ParamObject().PutDouble("currentAmt", 26_000).PutBool("newGame", true).PutBool("rebetAllowed", true)
-                    .PutBoolArray("playerWinOnFirstSlot", [true]).PutDoubleArray("firstWinAmt", [2000])
-                    .PutBoolArray("playerWinOnThirdSlot", [false]).PutDoubleArray("thirdWinAmt", [0])
-                    .PutUtfStringArray("firstSlotTotalPoint", ["20"]).PutUtfStringArray("thirdSlotTotalPoint", ["13"]));
+                case Moment.Results:
+                    t.onHitSuccess(1, new ParamObject().PutUtfStringArray("firstSlotHitCard", ["9,18,3"]).PutUtfStringArray("slotFirstCardPoint", ["20"])
+                        .PutBoolArray("isBustonFirstSlot", [false]));
+                    BlackJackStatics.instance.standStack.Clear();
+                    t.Dispatch(BlackJackWire.DealerCondition, new ParamObject().PutBool("dealerBlackJack", false).PutBool("isDealerBust", false)
+                        .PutUtfStringArray("dealerHandValue", ["7,17,17"]).PutUtfStringArray("dealerCardList", ["45,22"]));
+                    t.Dispatch(BlackJackWire.Winner, new ParamObject().PutDouble("currentAmt", 26_000).PutBool("newGame", true).PutBool("rebetAllowed", true)
+                        .PutBoolArray("playerWinOnFirstSlot", [true]).PutDoubleArray("firstWinAmt", [2000])
+                        .PutBoolArray("playerWinOnThirdSlot", [false]).PutDoubleArray("thirdWinAmt", [0])
+                        .PutUtfStringArray("firstSlotTotalPoint", ["20"]).PutUtfStringArray("thirdSlotTotalPoint", ["18"]));
+                    Ready(4.5f);
+                    break;
+                case Moment.Split:
+                    BlackJackStatics.instance.splitSlotNumber = 1;
+                    t.onSplitCardSuccess(new ParamObject().PutDouble("updatedAmt", BlackJackStatics.real_money - 1000)
+                        .PutUtfStringArray("firstSlotSplitCards", ["0,2", "1,9"]).PutUtfStringArray("firstSlotSplitPoints", ["11", "18"]));
+                    Ready(SFSBlackJack.SplitCardGap + SFSBlackJack.SplitButtonsAfter + 0.2f);
+                    break;
+                case Moment.Insurance:
+                    t.InsuranceAnswer(true);
+                    Ready(0.1f);
+                    break;
+                case Moment.Retry:
+                    if (RetryBlackjack.instance is { retryPopUp: { } popup } retry)
+                    {
+                        if (retry.retryMessage != null) retry.retryMessage.Value = Client.Net.Reconnect.InGameReconnect.NoNetworkNotice;
+                        popup.SetActive(true);
+                    }
+                    Ready(0.1f);
+                    break;
+                default:
+                    Ready(0.1f);
+                    break;
             }
             t.view?.Refresh();
-            Invoke(() => new Node(ReadyNode, Node), moment > 1 ? 4.5f : 0.1f, "Ready");
         }
+
+        private void Ready(float after) => Invoke(() => new Node(ReadyNode, Node), after, "Ready");
     }
 }

@@ -118,7 +118,8 @@ public sealed class BlackJackTable : Component
             asked.RaycastTarget = false;
             view.askedRings[i] = asked.Node;
             view.insuranceChips[i] = TableKit.ChipStack(felt, InsuranceChipPrefix + slot, 0, at + new Vector2(78, 18), 34);
-            view.splitStacks[i] = TableKit.ChipStack(felt, SplitStackPrefix + slot, 0, at + new Vector2(10, 8), 50);
+            // The copy that stands for half 0's stake lies over the slot's own chips, a little aside.
+            view.splitStacks[i] = TableKit.ChipStack(felt, SplitStackPrefix + slot, 0, at + new Vector2(10, 8), 50, showAmount: false);
             // A split slot's two hands side by side: half 1 (played first) on the left, half 0 on the right.
             for (int h = 0; h < 2; h++)
             {
@@ -185,14 +186,14 @@ public sealed class BlackJackTable : Component
         // The questions after the deal sit above the chip bar and leave the table in sight.
         view.insurancePrompt = Prompt(root, InsurancePrompt, "INSURANCE", out view.insuranceQuestion);
         var ip = view.insurancePrompt.Find(InsurancePrompt + "Panel")!;
-        Kit.Button(ip, InsuranceYes, "Yes", new Vector2(120, 46), new Vector2(-70, -30), ButtonStyle.Primary, () => view.controller?.InsuranceAnswer(true));
-        Kit.Button(ip, InsuranceNo, "No", new Vector2(120, 46), new Vector2(70, -30), ButtonStyle.Secondary, () => view.controller?.InsuranceAnswer(false));
-        view.insuranceYesToAll = Kit.Button(ip, InsuranceYesToAll, "Yes to all", new Vector2(150, 46), new Vector2(-230, -30), ButtonStyle.Accent, () => view.controller?.InsuranceYesToAll());
-        view.insuranceNoToAll = Kit.Button(ip, InsuranceNoToAll, "No to all", new Vector2(150, 46), new Vector2(230, -30), ButtonStyle.Danger, () => view.controller?.InsuranceNoToAll());
+        Kit.Button(ip, InsuranceYes, "Yes", new Vector2(100, 44), new Vector2(-56, -32), ButtonStyle.Primary, () => view.controller?.InsuranceAnswer(true));
+        Kit.Button(ip, InsuranceNo, "No", new Vector2(100, 44), new Vector2(56, -32), ButtonStyle.Secondary, () => view.controller?.InsuranceAnswer(false));
+        view.insuranceYesToAll = Kit.Button(ip, InsuranceYesToAll, "Yes to all", new Vector2(120, 44), new Vector2(-178, -32), ButtonStyle.Accent, () => view.controller?.InsuranceYesToAll());
+        view.insuranceNoToAll = Kit.Button(ip, InsuranceNoToAll, "No to all", new Vector2(120, 44), new Vector2(178, -32), ButtonStyle.Danger, () => view.controller?.InsuranceNoToAll());
         view.evenMoneyPrompt = Prompt(root, EvenMoneyPrompt, "EVEN MONEY", out view.evenMoneyQuestion);
         var ep = view.evenMoneyPrompt.Find(EvenMoneyPrompt + "Panel")!;
-        Kit.Button(ep, EvenMoneyYes, "Yes", new Vector2(120, 46), new Vector2(-70, -30), ButtonStyle.Primary, () => view.controller?.EvenMoneyAnswer(true));
-        Kit.Button(ep, EvenMoneyNo, "No", new Vector2(120, 46), new Vector2(70, -30), ButtonStyle.Secondary, () => view.controller?.EvenMoneyAnswer(false));
+        Kit.Button(ep, EvenMoneyYes, "Yes", new Vector2(100, 44), new Vector2(-56, -32), ButtonStyle.Primary, () => view.controller?.EvenMoneyAnswer(true));
+        Kit.Button(ep, EvenMoneyNo, "No", new Vector2(100, 44), new Vector2(56, -32), ButtonStyle.Secondary, () => view.controller?.EvenMoneyAnswer(false));
 
         PopupLayouts.AddPopup();
         ToastLayouts.AddMessageManager();
@@ -216,10 +217,10 @@ public sealed class BlackJackTable : Component
     private static Node Prompt(Node root, string name, string title, out Text question)
     {
         var box = Kit.Fill(root, name);
-        var panel = Kit.Panel(box, name + "Panel", new Vector2(640, 130), new Vector2(0, 150), Kit.Bottom, PanelStyle.Glass, 18);
-        Kit.Label(panel.Node, name + "Title", title, Theme.BodySize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(600, 30), new Vector2(0, 42));
+        var panel = Kit.Panel(box, name + "Panel", new Vector2(500, 124), new Vector2(0, -30), Kit.Center, PanelStyle.Framed, 18);
+        Kit.Label(panel.Node, name + "Title", title, Theme.BodySize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(470, 30), new Vector2(0, 40));
         question = Kit.Label(panel.Node, name == InsurancePrompt ? InsuranceQuestion : EvenMoneyQuestion, "", Theme.SmallSize, Theme.Text, wrap: false)
-            .At(Kit.Center, new Vector2(600, 26), new Vector2(0, 14));
+            .At(Kit.Center, new Vector2(470, 26), new Vector2(0, 12));
         box.SetActive(false);
         return box;
     }
