@@ -47,10 +47,10 @@ public static class BlackJackTableDemo
             if (++frames != 2 || SFSBlackJack.instance is not { } t) return;
             BlackJackStatics.real_money = 25_000;
             t.Dispatch(BlackJackWire.Info, new ParamObject().PutDoubleArray("chips", [100, 200, 500, 1000, 2000, 5000]).PutUtfString("defaultChip", "500"));
-            t.PlaceChip(1);
-            t.PlaceChip(1);
             t.selectedChip = 1000;
-            t.PlaceChip(3);
+            t.PlaceChip(1);
+            t.betTotalAmount[2] = 1000;
+            t.trackPrev.Add(3);
             if (moment == Moment.Betting)
             {
                 t.view?.Refresh();

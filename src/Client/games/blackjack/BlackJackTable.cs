@@ -344,7 +344,7 @@ public sealed class BlackJackTable : Component
         deal?.Node.SetActive(open && c.StakeTotal > 0);
         clear?.Node.SetActive(open && c.StakeTotal > 0);
         allClear?.Node.SetActive(c.ShowAllClear);
-        placeYourBet?.Node.SetActive(open && c.StakeTotal <= 0);
+        placeYourBet?.Node.SetActive(open && c.StakeTotal <= 0 && c.placeYourBet);
         bool playing = phase == TablePhase.Playing && s.Turn > 0 && !s.playerIsHitting && c.offer == OfferKind.None && !s.splitDealing;
         hit?.Node.SetActive(playing && s.isHitAllowed);
         stand?.Node.SetActive(playing && s.isStand);

@@ -82,6 +82,16 @@ public sealed class SFSBlackJack : Component
     /// <summary>Table resets done for a reconnection (one per reconnection).</summary>
     public int reconnectResets;
     private ParamObject? _dealerDuringDeal;
+    private double _lastChipAt = double.NegativeInfinity;
+
+    /// <summary>Seconds a placed chip flies; taps on a slot closer together than this are dropped.</summary>
+    public const float ChipFlight = 0.3f;
+    /// <summary>Seconds after a table reset before "place your bet" comes up at a balance of 0.</summary>
+    public const float PlaceYourBetAfterReset = 1.5f;
+
+    /// <summary>"Place your bet" shows: at the table's start with a balance of 25 or more, and 1.5 s after a reset at a balance of 0; a chip placed hides it.</summary>
+    public bool placeYourBet;
+    private bool _started;
     private bool _winnerCame, _dealerDone;
     private ParamObject? _winner;
 
@@ -272,10 +282,20 @@ public sealed class SFSBlackJack : Component
         S.dealerHandValue = p.GetInt("dealerHandValue");
     }
 
+    /// <summary>
+    /// Seconds the results wait after "winner": set by a round whose slots are all blackjacks (4 s for
+    /// one slot bet, 5 s for two, 6 s for three) and kept for later rounds until the next such round.
+    /// </summary>
+    public float timedelay;
+
     public void OnPlayerBlackJack(ParamObject p)
     {
+        int bets = betTotalAmount.Count(b => b > 0), flags = 0;
         for (int i = 0; i < 3; i++)
-            if (p.GetBoolArray(BlackJackWire.BlackJackOn[i]) is { Length: > 0 } b && b[0]) MarkBlackJack(i);
+            if (p.GetBoolArray(BlackJackWire.BlackJackOn[i]) is { Length: > 0 } b && b[0]) { MarkBlackJack(i); flags++; }
+        if (bets == 3 && flags == 3) timedelay = 6;
+        else if (bets == 2 && flags >= 2) timedelay = 5;
+        else if (bets == 1 && flags >= 1) timedelay = 4;
         if (S.standStack.Count == 0 && phase == TablePhase.Playing) EndPlayerTurns();
     }
 
@@ -335,7 +355,9 @@ public sealed class SFSBlackJack : Component
         S.newGame = p.GetBool("newGame");
         S.rebet = p.GetBool("rebetAllowed");
         _winner = p;
-        _winnerCame = true;
+        _winnerCame = false;
+        if (timedelay <= 0) _winnerCame = true;
+        else Invoke(() => { _winnerCame = true; TryResults(); view?.Refresh(); }, timedelay, "WinnerDelay");
         EndPlayerTurns();
         // A round the dealer never played (every hand bust or a blackjack against a closed dealer) has no dealer push.
         if (phase != TablePhase.DealerPlay && phase != TablePhase.Dealing) { _dealerDone = true; dealerShown = S.dealerCards.Count; }
@@ -455,6 +477,11 @@ public sealed class SFSBlackJack : Component
             {
                 if (reply.GetInt("gameStatus") == 1) Popup.Show(MaintenanceTitle, SFSExt.GetString(reply, "message"), "Ok");
                 BlackJackStatics.real_money = reply.GetDouble("real_money");
+                if (!_started)
+                {
+                    _started = true;
+                    placeYourBet = BlackJackStatics.real_money >= 25 && phase == TablePhase.Betting && StakeTotal <= 0;
+                }
                 if (chips.Count == 0)
                 {
                     // The join's "Info" can come while the lobby is still up; the table still bets with the house's usual chips.
@@ -473,9 +500,13 @@ public sealed class SFSBlackJack : Component
     {
         if (phase != TablePhase.Betting || slot is < 1 or > 3 || selectedChip <= 0 || S.rebetClicked) return;
         if (selectedChip > ShownBalance) { Toast.Show(InsufficientText, ToastTime); return; }
+        // A chip is in flight for a moment: a tap before it has landed is dropped.
+        if (Clock.Time - _lastChipAt < ChipFlight) return;
+        _lastChipAt = Clock.Time;
         if (!trackPrev.Contains(slot)) trackPrev.Add(slot);
         betTotalAmount[slot - 1] += selectedChip;
         S.Yes_Bet = true;
+        placeYourBet = false;
         view?.Refresh();
     }
 
@@ -494,7 +525,15 @@ public sealed class SFSBlackJack : Component
         if (phase != TablePhase.Betting || S.rebetClicked) return;
         Array.Clear(betTotalAmount);
         trackPrev.Clear();
+        SchedulePlaceYourBet();
         view?.Refresh();
+    }
+
+    // After a reset "place your bet" waits 1.5 s and then comes up only at a balance of 0.
+    private void SchedulePlaceYourBet()
+    {
+        placeYourBet = false;
+        Invoke(() => { if (BlackJackStatics.real_money <= 0 && phase == TablePhase.Betting) { placeYourBet = true; view?.Refresh(); } }, PlaceYourBetAfterReset, "PlaceYourBet");
     }
 
     /// <summary>All-clear shows while chips lie on two slots or more.</summary>
@@ -1049,6 +1088,8 @@ public sealed class SFSBlackJack : Component
         Array.Clear(dealtCards);
         dealtDealerCards = 0;
         _dealerDuringDeal = null;
+        _lastChipAt = double.NegativeInfinity;
+        SchedulePlaceYourBet();
         phase = TablePhase.Betting;
         view?.Refresh();
     }

@@ -44,9 +44,16 @@ public abstract class BlackJackTableTest : LobbyTest
     /// <summary>Chips of the default 100 on each slot named, then the deal, until the first deal has ended.</summary>
     protected void BetAndDeal(params int[] slots)
     {
-        foreach (var slot in slots) Host.Click(BlackJackTable.SlotPrefix + slot);
+        foreach (var slot in slots) Tap(slot);
         Host.Click(BlackJackTable.DealButton);
         Pump(() => Table.phase is not (TablePhase.Betting or TablePhase.Dealing), "the end of the first deal");
+    }
+
+    /// <summary>A tap on a bet slot, then as long as a chip flies (a quicker second tap is dropped).</summary>
+    protected void Tap(int slot)
+    {
+        Host.Click(BlackJackTable.SlotPrefix + slot);
+        Host.Step(SFSBlackJack.ChipFlight + 0.02);
     }
 
     protected string TextOf(string node) => Host.Get(node).GetComponent<Engine.UI.Text>()!.Value;

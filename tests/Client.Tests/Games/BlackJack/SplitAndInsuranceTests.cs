@@ -93,7 +93,7 @@ public sealed class SplitAndInsuranceTests : BlackJackTableTest
     {
         OpenTable();
         ServerTable.Shoe.Stack(9, 8, 13, 21, 20, 32);
-        Host.Click(BlackJackTable.SlotPrefix + "3");
+        Tap(3);
         BetAndDeal(1, 3);
         Pump(() => Host.IsActive(BlackJackTable.InsuranceYes), "the insurance question");
         Assert.True(Host.IsActive(BlackJackTable.InsuranceYesToAll) && Host.IsActive(BlackJackTable.InsuranceNoToAll));

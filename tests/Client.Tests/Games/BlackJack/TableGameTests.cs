@@ -53,9 +53,9 @@ public sealed class TableGameTests : BlackJackTableTest
     {
         OpenTable();
         ServerTables.BlackJackFamily.Of(Sandbox).TableOf(MyInfo.My_UserID)!.Shoe.Stack(9, 4, 19, 5, 22, 34, 1, 2);
-        Host.Click(BlackJackTable.SlotPrefix + "2");
-        Host.Click(BlackJackTable.SlotPrefix + "3");
-        Host.Click(BlackJackTable.SlotPrefix + "3");
+        Tap(2);
+        Tap(3);
+        Tap(3);
         Host.Click(BlackJackTable.DealButton);
         Pump(() => S.Turn == 2 && Host.IsActive(BlackJackTable.HitButton), "slot 2 on turn");
         var deal = Sandbox.GameServer.Recorder.RequestsOf(BlackJackWire.PlayerDeal).Single().Params;
@@ -76,8 +76,8 @@ public sealed class TableGameTests : BlackJackTableTest
         OpenTable();
         // Slot 1: 10, 6 then a king (bust); slot 2: 9, 8 (17); the dealer 7 and 9, then draws a 3 (19).
         ServerTables.BlackJackFamily.Of(Sandbox).TableOf(MyInfo.My_UserID)!.Shoe.Stack(9, 8, 19, 18, 7, 34, 38, 2);
-        Host.Click(BlackJackTable.SlotPrefix + "1");
-        Host.Click(BlackJackTable.SlotPrefix + "2");
+        Tap(1);
+        Tap(2);
         Host.Click(BlackJackTable.DealButton);
         Pump(() => S.Turn == 1 && Host.IsActive(BlackJackTable.HitButton), "slot 1 on turn");
         Host.Click(BlackJackTable.HitButton);
