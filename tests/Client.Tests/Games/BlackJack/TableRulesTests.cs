@@ -1,0 +1,155 @@
+using Client.Games.BlackJack;
+using Client.UI.Popups;
+using Engine.Hosting;
+using Platform.GameServer;
+using ServerTables = Sandbox.Families.BlackJack;
+
+namespace Client.Tests.Games.BlackJack;
+
+/// <summary>The table's own rules on virtual time: the first deal's schedule, the blackjack wait, chips and clears, maintenance and removal.</summary>
+public sealed class TableRulesTests : BlackJackTableTest
+{
+    private double _elapsed;
+
+    private void At(double t)
+    {
+        Host.Step(t - _elapsed);
+        _elapsed = t;
+    }
+
+    private void DealtBySelf(params int[] slots)
+    {
+        foreach (var slot in slots) Tap(slot);
+        Table.phase = TablePhase.Dealing;
+        Table.Dispatch(BlackJackWire.CardDistribution, new ParamObject()
+            .PutUtfStringArray("playerCards", [slots.Contains(1) ? "9,18" : "-1,-1", slots.Contains(2) ? "4,30" : "-1,-1", slots.Contains(3) ? "0,32" : "-1,-1"])
+            .PutUtfString("slotFirstCardPoint", "16").PutUtfString("slotSecondCardPoint", "13").PutUtfString("slotThirdCardPoint", "8/18"));
+        Table.Dispatch(BlackJackWire.DealerCardDistribution, new ParamObject().PutUtfStringArray("dealerCard", ["45,-1"]).PutInt("dealerHandValue", 7));
+        _elapsed = 0;
+    }
+
+    // Bets on slots 1 and 3: the slots' cards at 0.8, 1.2, 2.0, 2.4 s, the dealer's at 3.2 and 3.6 s, the deal over at 4.1 s.
+    [Fact]
+    public void TheFirstDeal_ShowsEachCardOnItsBeat_AndEndsWithSlotOneOnTurn()
+    {
+        OpenTable();
+        DealtBySelf(1, 3);
+        (double At, int Slot1, int Slot3, int Dealer)[] beats =
+            [(0.75, 0, 0, 0), (0.85, 1, 0, 0), (1.25, 2, 0, 0), (2.05, 2, 1, 0), (2.45, 2, 2, 0), (3.25, 2, 2, 1), (3.65, 2, 2, 2)];
+        foreach (var b in beats)
+        {
+            At(b.At);
+            Assert.Equal((b.At, b.Slot1, b.Slot3, b.Dealer), (b.At, Table.dealtCards[0], Table.dealtCards[2], Table.dealtDealerCards));
+        }
+        At(4.05);
+        Assert.Equal(TablePhase.Dealing, Table.phase);
+        Assert.False(Host.IsActive(BlackJackTable.HitButton));
+        At(4.15);
+        Assert.Equal(TablePhase.Playing, Table.phase);
+        Assert.Equal(1, S.Turn);
+        Assert.Equal(4.1f, SFSBlackJack.DealDuration(2), 3);
+    }
+
+    // Which slots hold a bet, which hold a blackjack, and the wait before the results it sets (0: none set).
+    [Theory]
+    [InlineData(new[] { 1 }, new[] { 1 }, 4)]
+    [InlineData(new[] { 1, 3 }, new[] { 1, 3 }, 5)]
+    [InlineData(new[] { 1, 3 }, new[] { 3 }, 0)]
+    [InlineData(new[] { 1, 2, 3 }, new[] { 1, 2, 3 }, 6)]
+    [InlineData(new[] { 1, 2, 3 }, new[] { 1, 2 }, 0)]
+    public void AnAllBlackJackRound_HoldsTheResultsForItsWait_AndBJSurvivesTheWinner(int[] bets, int[] blackjacks, float wait)
+    {
+        OpenTable();
+        DealtBySelf(bets);
+        Table.Dispatch(BlackJackWire.PlayerBlackJack, new ParamObject()
+            .PutBoolArray("blackJackOnFirstSlot", [blackjacks.Contains(1)]).PutBoolArray("blackJackOnSecondSlot", [blackjacks.Contains(2)])
+            .PutBoolArray("blackJackOnThirdSlot", [blackjacks.Contains(3)]));
+        Assert.Equal(wait, Table.timedelay);
+        At(SFSBlackJack.DealDuration(bets.Length) + 0.1);
+        Table.Dispatch(BlackJackWire.DealerCondition, new ParamObject().PutBool("dealerBlackJack", false).PutBool("isDealerBust", false)
+            .PutUtfStringArray("dealerHandValue", ["7,17"]).PutUtfStringArray("dealerCardList", ["45,22"]));
+        Table.Dispatch(BlackJackWire.Winner, new ParamObject().PutDouble("currentAmt", 5000).PutBool("newGame", true)
+            .PutBoolArray("playerWinOnFirstSlot", [true]).PutDoubleArray("firstWinAmt", [250]).PutUtfStringArray("firstSlotTotalPoint", ["21"]));
+        _elapsed = 0;
+        At(Math.Max(wait, SFSBlackJack.ResultsNoDraw) - 0.05);
+        Assert.NotEqual(TablePhase.Results, Table.phase);
+        At(Math.Max(wait, SFSBlackJack.ResultsNoDraw) + 0.05);
+        Assert.Equal(TablePhase.Results, Table.phase);
+        foreach (var bj in blackjacks) Assert.Equal("BJ", TextOf(BlackJackTable.ValuePrefix + bj));
+    }
+
+    // Two taps on a slot this far apart, and the chips that land.
+    [Theory]
+    [InlineData(0.2, 100)]
+    [InlineData(0.4, 200)]
+    public void TapsCloserThanAChipsFlight_PlaceOneChip(double apart, double stake)
+    {
+        OpenTable();
+        Host.Click(BlackJackTable.SlotPrefix + "2");
+        Host.Step(apart);
+        Host.Click(BlackJackTable.SlotPrefix + "2");
+        Assert.Equal(stake, Table.betTotalAmount[1]);
+    }
+
+    [Fact]
+    public void Clears_TakeTheLastSlotFirst_AndClearAllShowsWithTwoSlotsAndRefundsEverything()
+    {
+        OpenTable();
+        double balance = Table.ShownBalance;
+        Tap(2);
+        Assert.False(Host.IsActive(BlackJackTable.AllClearButton));
+        Tap(3);
+        Tap(1);
+        Tap(3);
+        Assert.True(Host.IsActive(BlackJackTable.AllClearButton));
+        Assert.Equal([2, 3, 1], Table.trackPrev);
+        Host.Click(BlackJackTable.ClearButton);
+        Assert.Equal([0d, 100, 200], Table.betTotalAmount);
+        Host.Click(BlackJackTable.ClearButton);
+        Assert.Equal([0d, 100, 0], Table.betTotalAmount);
+        Assert.False(Host.IsActive(BlackJackTable.AllClearButton));
+        Tap(1);
+        Host.Click(BlackJackTable.AllClearButton);
+        Assert.Equal([0d, 0, 0], Table.betTotalAmount);
+        Assert.Equal(balance, Table.ShownBalance);
+        Assert.False(Host.IsActive(BlackJackTable.DealButton));
+    }
+
+    // The balance when a new game starts, and whether "place your bet" comes up 1.5 s later.
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(10, false)]
+    public void PlaceYourBet_ComesUpAfterAResetOnlyAtABalanceOfZero(double balance, bool shown)
+    {
+        OpenTable();
+        Assert.True(Host.IsActive(BlackJackTable.PlaceYourBet));
+        BlackJackStatics.real_money = balance;
+        Table.NewRound();
+        Assert.False(Host.IsActive(BlackJackTable.PlaceYourBet));
+        Host.Step(SFSBlackJack.PlaceYourBetAfterReset - 0.1);
+        Assert.False(Host.IsActive(BlackJackTable.PlaceYourBet));
+        Host.Step(0.2);
+        Assert.Equal(shown, Host.IsActive(BlackJackTable.PlaceYourBet));
+    }
+
+    [Fact]
+    public void Maintenance_ShowsItsBox_AndThenTheBalance()
+    {
+        ServerTables.BlackJackFamily.Of(Sandbox).Maintenance = true;
+        OpenTable();
+        Assert.Equal((SFSBlackJack.MaintenanceTitle, ServerTables.BlackJackFamily.MaintenanceText), (Popup.current?.title, Popup.current?.msg));
+        Assert.Equal(ServerBalance, BlackJackStatics.real_money);
+        AssertTheSandboxsBalanceShown();
+    }
+
+    [Fact]
+    public void DisconnectPlayer_LeavesForTheLobby_WithoutWaitingForTheLeaveReply()
+    {
+        OpenTable();
+        Sandbox.GameServer.Scenario.DropReply(BlackJackWire.UserLeaveRoom);
+        ServerTables.BlackJackFamily.Of(Sandbox).DisconnectPlayer(Player, "The table is closing.");
+        Pump(() => SFSBlackJack.instance == null, "the table is left");
+        Pump(() => Sandbox.GameServer.Recorder.RequestsOf(BlackJackWire.UserLeaveRoom).Count == 1, "the leave request");
+        Assert.NotEqual(BlackJackTable.Key, ActiveScene);
+    }
+}
