@@ -1,14 +1,6 @@
-using System.Globalization;
-using System.Text.Json.Nodes;
 using Client.Games.BlackJack;
-using Client.Net;
-using Client.Shell.Loader;
-using Client.Shell.Login;
-using Client.Tests.Shell.Lobby;
 using Client.UI.Kit;
 using Engine.Hosting;
-using Sandbox.Families.Launch;
-using ServerTables = Sandbox.Families.BlackJack;
 
 namespace Client.Tests.Games.BlackJack;
 
@@ -52,7 +44,7 @@ public sealed class TableGameTests : BlackJackTableTest
     public void TheDealMessage_CarriesTheBetsInOrder_AndTheHitTheSlotOnTurn()
     {
         OpenTable();
-        ServerTables.BlackJackFamily.Of(Sandbox).TableOf(MyInfo.My_UserID)!.Shoe.Stack(9, 4, 19, 5, 22, 34, 1, 2);
+        ServerTable.Shoe.Stack(9, 4, 19, 5, 22, 34, 1, 2);
         Tap(2);
         Tap(3);
         Tap(3);
@@ -75,7 +67,7 @@ public sealed class TableGameTests : BlackJackTableTest
     {
         OpenTable();
         // Slot 1: 10, 6 then a king (bust); slot 2: 9, 8 (17); the dealer 7 and 9, then draws a 3 (19).
-        ServerTables.BlackJackFamily.Of(Sandbox).TableOf(MyInfo.My_UserID)!.Shoe.Stack(9, 8, 19, 18, 7, 34, 38, 2);
+        ServerTable.Shoe.Stack(9, 8, 19, 18, 7, 34, 38, 2);
         Tap(1);
         Tap(2);
         Host.Click(BlackJackTable.DealButton);
@@ -102,7 +94,7 @@ public sealed class TableGameTests : BlackJackTableTest
     public void ARefusedDeal_KeepsTheChips_AndAServerTextOpensTheNotice(string refusal, bool notice)
     {
         OpenTable();
-        ServerTables.BlackJackFamily.Of(Sandbox).TableOf(MyInfo.My_UserID)!.RefuseDeals = refusal;
+        ServerTable.RefuseDeals = refusal;
         Client.UI.Popups.Popup.current = null;
         Host.Click(BlackJackTable.SlotPrefix + "2");
         Host.Click(BlackJackTable.DealButton);
