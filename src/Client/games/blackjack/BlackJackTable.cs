@@ -227,6 +227,14 @@ public sealed class BlackJackTable : Component
 
     public void ShowInsufficientSplit() => insufficientSplit?.SetActive(true);
 
+    // The pile as placed; none (the kit's own split of the amount) when the chips came another way.
+    private static void SetFaces(ChipStack stack, List<long> pile)
+    {
+        if (pile.Count == 0) { if (stack.Faces != null) stack.Faces = null; return; }
+        if (stack.Faces is { } shown && shown.SequenceEqual(pile)) return;
+        stack.Faces = pile.ToArray();
+    }
+
     private static Text Value(Node parent, string name, Vector2 at)
     {
         var pill = Kit.Block(parent, name + "Pill", new Vector2(92, 38), at, new Color(0, 0, 0, 0.55f), 19);
@@ -277,8 +285,13 @@ public sealed class BlackJackTable : Component
         {
             bool isSplit = s.splitDone[i];
             stacks[i].Amount = (long)Math.Round(c.betTotalAmount[i] - s.splitStake[i]);
+            SetFaces(stacks[i], c.piles[i]);
             splitStacks[i].Amount = (long)Math.Round(s.splitStake[i]);
-            splitStacks[i].Node.SetActive(s.splitStake[i] > 0);
+            SetFaces(splitStacks[i], c.piles[i]);
+            // A hand that tied has its chips back: the slot's own pile (half 1 of a split slot), the copy for half 0.
+            bool over = phase == TablePhase.Results;
+            splitStacks[i].Node.SetActive(s.splitStake[i] > 0 && !(over && s.halfPush[i][0]));
+            stacks[i].Node.SetActive(!(over && (isSplit ? s.halfPush[i][1] : s.pushOnSlots[i])));
             insuranceChips[i].Amount = (long)Math.Round(s.insuranceChips[i]);
             insuranceChips[i].Node.SetActive(s.insuranceChips[i] > 0);
             var cards = s.slotCards[i];

@@ -77,6 +77,14 @@ public sealed class SFSBlackJack : Component
     /// <summary>During the first deal: how many cards each slot and the dealer show so far.</summary>
     public readonly int[] dealtCards = new int[3];
     public int dealtDealerCards;
+    /// <summary>
+    /// The chips piled on each slot, bottom first: each placed chip shows the highest chip value not
+    /// above the slot's stake, and <see cref="CollapseAfter"/> later a pile of four or more becomes one such chip.
+    /// </summary>
+    public readonly List<long>[] piles = [[], [], []];
+    public const float CollapseAfter = 0.4f;
+    public const int CollapseAt = 4;
+
     /// <summary>The slots in the order their first chip came (the clear button takes the last).</summary>
     public readonly List<int> trackPrev = [];
     /// <summary>Table resets done for a reconnection (one per reconnection).</summary>
@@ -505,9 +513,30 @@ public sealed class SFSBlackJack : Component
         _lastChipAt = Clock.Time;
         if (!trackPrev.Contains(slot)) trackPrev.Add(slot);
         betTotalAmount[slot - 1] += selectedChip;
+        piles[slot - 1].Add(PileChip(betTotalAmount[slot - 1]));
+        Invoke(() =>
+        {
+            var pile = piles[slot - 1];
+            if (pile.Count < CollapseAt) return;
+            pile.Clear();
+            pile.Add(PileChip(betTotalAmount[slot - 1]));
+            view?.Refresh();
+        }, CollapseAfter, "CollapsePile");
         S.Yes_Bet = true;
         placeYourBet = false;
         view?.Refresh();
+    }
+
+    /// <summary>The chip a pile shows for a stake: the highest chip value not above it, else the lowest chip.</summary>
+    public long PileChip(double stake)
+    {
+        double best = 0, lowest = double.MaxValue;
+        foreach (var c in chips)
+        {
+            if (c <= stake && c > best) best = c;
+            lowest = Math.Min(lowest, c);
+        }
+        return (long)(best > 0 ? best : lowest == double.MaxValue ? stake : lowest);
     }
 
     /// <summary>The clear button: the chips of the slot bet on last go back; the next clear takes the slot before it.</summary>
@@ -515,6 +544,7 @@ public sealed class SFSBlackJack : Component
     {
         if (phase != TablePhase.Betting || S.rebetClicked || trackPrev.Count == 0) return;
         betTotalAmount[trackPrev[^1] - 1] = 0;
+        piles[trackPrev[^1] - 1].Clear();
         trackPrev.RemoveAt(trackPrev.Count - 1);
         view?.Refresh();
     }
@@ -524,6 +554,7 @@ public sealed class SFSBlackJack : Component
     {
         if (phase != TablePhase.Betting || S.rebetClicked) return;
         Array.Clear(betTotalAmount);
+        foreach (var pile in piles) pile.Clear();
         trackPrev.Clear();
         SchedulePlaceYourBet();
         view?.Refresh();
@@ -1061,7 +1092,11 @@ public sealed class SFSBlackJack : Component
         {
             var bets = r.GetDoubleArray("playerBet") ?? lastBets;
             NewRound();
-            for (int i = 0; i < 3; i++) betTotalAmount[i] = i < bets.Length ? bets[i] : 0;
+            for (int i = 0; i < 3; i++)
+            {
+                betTotalAmount[i] = i < bets.Length ? bets[i] : 0;
+                if (betTotalAmount[i] > 0) piles[i].Add(PileChip(betTotalAmount[i]));
+            }
             S.rebetClicked = true;
             Invoke(() => { S.rebetClicked = false; onDeal(); }, RebetWait, "RebetDeal");
         }, nameof(onRebet));
@@ -1085,6 +1120,7 @@ public sealed class SFSBlackJack : Component
         evenMoneyStack.Clear();
         insuranceText = ["", "", ""];
         trackPrev.Clear();
+        foreach (var pile in piles) pile.Clear();
         Array.Clear(dealtCards);
         dealtDealerCards = 0;
         _dealerDuringDeal = null;

@@ -41,6 +41,22 @@ public sealed class ChipStack : Component
         }
     }
 
+    private IReadOnlyList<long>? _faces;
+
+    /// <summary>
+    /// The chips to draw, from the bottom up, instead of the amount's split (a table that piles its chips
+    /// as they were placed); null draws the split. The label still shows <see cref="Amount"/>.
+    /// </summary>
+    public IReadOnlyList<long>? Faces
+    {
+        get => _faces;
+        set
+        {
+            _faces = value;
+            Redraw();
+        }
+    }
+
     /// <summary>The values of the chips drawn, from the bottom up.</summary>
     public IReadOnlyList<long> Shown => _shown;
 
@@ -84,7 +100,7 @@ public sealed class ChipStack : Component
 
     private void Redraw()
     {
-        _shown = Split(_amount, chips.Length);
+        _shown = _faces != null ? [.. _faces.Take(chips.Length)] : Split(_amount, chips.Length);
         for (int i = 0; i < chips.Length; i++)
         {
             bool on = i < _shown.Count;

@@ -91,6 +91,45 @@ public sealed class TableRulesTests : BlackJackTableTest
         Assert.Equal(stake, Table.betTotalAmount[1]);
     }
 
+    // The stake a pile stands for and the chip it shows (chips 100, 200, 500, 1000, 2000, 5000).
+    [Theory]
+    [InlineData(700, 500)]
+    [InlineData(50, 100)]
+    [InlineData(6000, 5000)]
+    [InlineData(1000, 1000)]
+    public void APile_ShowsTheHighestChipNotAboveItsStake(double stake, long chip)
+    {
+        OpenTable();
+        Assert.Equal(chip, Table.PileChip(stake));
+    }
+
+    [Fact]
+    public void AFourthChip_CollapsesThePileAMomentLater_AndTheStakeStays()
+    {
+        OpenTable();
+        for (int i = 0; i < 3; i++) Tap(1);
+        Host.Step(SFSBlackJack.CollapseAfter - SFSBlackJack.ChipFlight);
+        Host.Click(BlackJackTable.SlotPrefix + "1");
+        Assert.Equal([100L, 200, 200, 200], Table.piles[0]);
+        Host.Step(SFSBlackJack.CollapseAfter - 0.05);
+        Assert.Equal(4, Table.piles[0].Count);
+        Host.Step(0.1);
+        Assert.Equal([200L], Table.piles[0]);
+        Assert.Equal(400, Table.betTotalAmount[0]);
+        Assert.Equal([200L], Host.Get(BlackJackTable.StackPrefix + "1").GetComponent<Client.UI.Kit.ChipStack>()!.Shown);
+    }
+
+    // The default chip "Info" names, and the chip button whose ring shows (-1: none).
+    [Theory]
+    [InlineData("2000", 4)]
+    [InlineData("25", -1)]
+    public void TheDefaultChip_HasItsRing_AndAValueWithoutAButtonShowsNone(string chip, int ring)
+    {
+        OpenTable();
+        Table.Dispatch(BlackJackWire.Info, new ParamObject().PutDoubleArray("chips", [100, 200, 500, 1000, 2000, 5000]).PutUtfString("defaultChip", chip));
+        for (int k = 0; k < BlackJackTable.ChipButtons; k++) Assert.Equal(k == ring, Host.IsActive(BlackJackTable.ChipPrefix + k + "Ring"));
+    }
+
     [Fact]
     public void Clears_TakeTheLastSlotFirst_AndClearAllShowsWithTwoSlotsAndRefundsEverything()
     {
