@@ -52,6 +52,33 @@ public sealed class SplitAndInsuranceTests : BlackJackTableTest
         AssertTheSandboxsBalanceShown();
     }
 
+    // The halves' values after the split, whether the player stands once, the stands sent (hand indexes), and the half then on turn (-1: the slot is done).
+    [Theory]
+    [InlineData("11", "21", false, new[] { 1 }, 0)]
+    [InlineData("21", "18", true, new[] { 1, 0 }, -1)]
+    [InlineData("12", "22", false, new int[0], 0)]
+    public void AHalfOf21StandsByItself_AndAHalfAbove21GetsNoTurn(string half0, string half1, bool stand, int[] stands, int onTurn)
+    {
+        OpenTable();
+        ServerTable.Shoe.Stack(7, 22, 20, 32);
+        BetAndDeal(1);
+        Pump(() => Host.IsActive(BlackJackTable.SplitButton), "the split offer");
+        S.splitSlotNumber = 1;
+        Table.onSplitCardSuccess(new ParamObject().PutDouble("updatedAmt", 800)
+            .PutUtfStringArray("firstSlotSplitCards", ["0,2", "1,9"]).PutUtfStringArray("firstSlotSplitPoints", [half0, half1]));
+        Host.Step(SFSBlackJack.SplitCardGap + SFSBlackJack.SplitButtonsAfter + 0.1);
+        if (stand) Host.Click(BlackJackTable.StandButton);
+        if (stands.Length > 0)
+        {
+            Pump(() => Sent(BlackJackWire.PlayerStand).Count == stands.Length, "the stands");
+            Assert.Equal(stands, Sent(BlackJackWire.PlayerStand).Select(p => p.GetInt("slotIndex")));
+        }
+        else Assert.Equal(0, S.standSlotNumber);
+        Assert.Equal(onTurn, S.splitIndex);
+        Assert.Equal(onTurn >= 0, S.isSplitting);
+        Assert.Equal(onTurn >= 0, Host.IsActive(BlackJackTable.StandButton));
+    }
+
     // The answers: Y/N insurance yes or no on the slot asked, E/e even money yes or no.
     [Theory]
     [InlineData("insurance taken, then a dealer blackjack", new[] { 9, 13, 8, 25 }, "Y", "", "LOSE", "Insurance Won :150", 0)]
