@@ -197,6 +197,7 @@ public sealed class BlackJackTable : Component
 
         PopupLayouts.AddPopup();
         ToastLayouts.AddMessageManager();
+        if (!Client.UI.BackKey.BackButtonHandler.AnyHandlerShown) root.AddComponent<Client.UI.BackKey.BackButtonHandler>();
         Client.UI.Busy.BusyLayouts.AddLoadingIndicator();
 
         // The connection watch and its two popups, over everything else.
@@ -256,6 +257,28 @@ public sealed class BlackJackTable : Component
         if (noName != null) Kit.Button(panel.Node, noName, no!, new Vector2(150, 50), new Vector2(90, -70), ButtonStyle.Secondary, onNo);
         box.SetActive(false);
         return box;
+    }
+
+    private Action? _back;
+
+    public override void OnEnable()
+    {
+        _back ??= OnBack;
+        Client.UI.BackKey.BackButtonHandler.Register(_back);
+    }
+
+    public override void OnDisable() => Client.UI.BackKey.BackButtonHandler.Remove(_back);
+
+    /// <summary>The back key: the topmost small panel closes first; with none open, the exit question opens.</summary>
+    public void OnBack()
+    {
+        foreach (var panel in new[] { insufficientSplit, insufficient, hitConfirm, exitPopup })
+            if (panel != null && panel.ActiveSelf)
+            {
+                panel.SetActive(false);
+                return;
+            }
+        exitPopup?.SetActive(true);
     }
 
     public void ChipClicked(int n)

@@ -172,6 +172,20 @@ public sealed class TableRulesTests : BlackJackTableTest
     }
 
     [Fact]
+    public void TheBackKey_ClosesTheTopmostPanelFirst_ThenAsksWhetherToLeave()
+    {
+        OpenTable();
+        Host.Click(BlackJackTable.LobbyButton);
+        Assert.True(Host.IsActive(BlackJackTable.ExitPopup));
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(Host.IsActive(BlackJackTable.ExitPopup));
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.True(Host.IsActive(BlackJackTable.ExitPopup));
+        Host.Click(BlackJackTable.ExitNo);
+        Assert.False(Host.IsActive(BlackJackTable.ExitPopup));
+    }
+
+    [Fact]
     public void Maintenance_ShowsItsBox_AndThenTheBalance()
     {
         ServerTables.BlackJackFamily.Of(Sandbox).Maintenance = true;
