@@ -886,7 +886,11 @@ public sealed class SFSBlackJack : Component
         S.insuranceBets = [.. Enumerable.Range(0, 3).Select(i => i < bets.Length ? bets[i] : 0)];
         S.insuranceYesToAllPossible = S.insuranceBets.Count(b => b > 0) > 1;
         Array.Clear(S.insuranceAnswered);
+        // An offer that comes after the first deal has ended still asks before anything plays.
+        if (isInsurance && LateOffer && !S.isEvenMoney) OpenInsurance();
     }
+
+    private bool LateOffer => phase == TablePhase.Playing && offer == OfferKind.None && !S.playerIsHitting && S.ishit.All(h => !h) && !S.isSplitting;
 
     public void OnEvenMoneyAuto(ParamObject p)
     {
@@ -900,6 +904,7 @@ public sealed class SFSBlackJack : Component
             S.evenMoneyAuto[i] = true;
             S.isEvenMoney = true;
         }
+        if (S.isEvenMoney && LateOffer) OpenEvenMoney();
     }
 
     private void OpenEvenMoney()

@@ -96,7 +96,8 @@ public sealed class ReconnectionTests : BlackJackTableTest
         BetAndDeal(1);
         Pump(() => Host.IsActive(BlackJackTable.StandButton), "slot 1 on turn");
         string room = GameStatics.GameTableName;
-        int balances = Requests(BlackJackWire.GetUserDetails), tokens = Sandbox.BackOffice.CallsOf("validate_token").Count;
+        int balances = Requests(BlackJackWire.GetUserDetails), tokens = Sandbox.BackOffice.CallsOf("validate_token").Count,
+            rooms = Requests(CardsLaunch.GetRoomForBJ);
 
         CutWhileOffline();
         Host.Click(BlackJackTable.RetryButton);
@@ -107,7 +108,7 @@ public sealed class ReconnectionTests : BlackJackTableTest
         Assert.Equal(1, Table.reconnectResets);
         Assert.Equal(balances + 1, Requests(BlackJackWire.GetUserDetails));
         Assert.Equal(tokens + 1, Sandbox.BackOffice.CallsOf("validate_token").Count);
-        Assert.Equal(0, Requests(CardsLaunch.GetRoomForBJ) - 1);
+        Assert.Equal(rooms, Requests(CardsLaunch.GetRoomForBJ));
         Assert.Equal(room, GameStatics.GameTableName);
         Assert.Equal(TablePhase.Betting, Table.phase);
         Assert.False(Host.IsActive(BlackJackTable.StandButton) || Host.IsActive(BlackJackTable.HitButton));

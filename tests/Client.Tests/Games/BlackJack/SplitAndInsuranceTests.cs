@@ -137,7 +137,9 @@ public sealed class SplitAndInsuranceTests : BlackJackTableTest
         }
         Assert.Equal(chips, S.insuranceChips);
         if (answers != "YZ") Assert.Equal(shown - chips.Sum(), BlackJackStatics.real_money);
-        Pump(() => Sent(BlackJackWire.Insurance).Count == 1 && Host.IsActive(BlackJackTable.StandButton), "the answers and the first slot's turn");
+        // The table acts on at once; the sandbox's answer comes when it has handled the request.
+        Pump(() => Sent(BlackJackWire.Insurance).Count == 1 && Host.IsActive(BlackJackTable.StandButton) && !ServerTable.Round!.InsuranceOpen,
+            "the answers and the first slot's turn");
         var request = Sent(BlackJackWire.Insurance).Single();
         Assert.Equal(sent, request.GetBoolArray("insuranceAllowed"));
         Assert.Equal([1, 0, 3], request.GetIntArray("slotNumber"));
