@@ -79,6 +79,32 @@ public sealed class SplitAndInsuranceTests : BlackJackTableTest
         Assert.Equal(onTurn >= 0, Host.IsActive(BlackJackTable.StandButton));
     }
 
+    // Which half ties the dealer: its chips leave the table (half 0's copy, half 1's the slot's own pile), the other's stay.
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void ATieOnOneHalf_TakesThatHalfsChipsOff_AndKeepsTheOthers(bool push0, bool push1)
+    {
+        OpenTable();
+        ServerTable.Shoe.Stack(7, 22, 20, 32);
+        BetAndDeal(1);
+        Pump(() => Host.IsActive(BlackJackTable.SplitButton), "the split offer");
+        S.splitSlotNumber = 1;
+        Table.onSplitCardSuccess(new ParamObject().PutDouble("updatedAmt", 800)
+            .PutUtfStringArray("firstSlotSplitCards", ["0,9", "1,9"]).PutUtfStringArray("firstSlotSplitPoints", ["18", "18"]));
+        Host.Step(SFSBlackJack.SplitCardGap + SFSBlackJack.SplitButtonsAfter + 0.1);
+        Table.Dispatch(BlackJackWire.DealerCondition, new ParamObject().PutBool("dealerBlackJack", false).PutBool("isDealerBust", false)
+            .PutUtfStringArray("dealerHandValue", ["10,18"]).PutUtfStringArray("dealerCardList", ["22,33"]));
+        Table.Dispatch(BlackJackWire.PushHand, new ParamObject().PutBoolArray("pushOnFirstSlot", [push0, push1]));
+        Table.Dispatch(BlackJackWire.Winner, new ParamObject().PutDouble("currentAmt", 900).PutBool("newGame", true)
+            .PutBoolArray("playerWinOnFirstSlot", [false, false]).PutDoubleArray("firstWinAmt", [push0 ? 100 : 0, push1 ? 100 : 0]));
+        Host.Step(SFSBlackJack.ResultsNoDraw + 0.1);
+        Assert.Equal(TablePhase.Results, Table.phase);
+        Assert.Equal((push0 ? "PUSH" : "HOUSE WINS", push1 ? "PUSH" : "HOUSE WINS"), (S.halfResult[0][0], S.halfResult[0][1]));
+        Assert.Equal((!push0, !push1), (Host.IsActive(BlackJackTable.SplitStackPrefix + "1"), Host.IsActive(BlackJackTable.StackPrefix + "1")));
+        Assert.Equal(100, Table.totalWin);
+    }
+
     // The answers: Y/N insurance yes or no on the slot asked, E/e even money yes or no.
     [Theory]
     [InlineData("insurance taken, then a dealer blackjack", new[] { 9, 13, 8, 25 }, "Y", "", "LOSE", "Insurance Won :150", 0)]
