@@ -12,6 +12,19 @@ public sealed class SplitAndInsuranceTests : BlackJackTableTest
 {
     private IReadOnlyList<ParamObject> Sent(string cmd) => Sandbox.GameServer.Recorder.RequestsOf(cmd).Select(r => r.Params).ToArray();
 
+    /// <summary>Slot 1 dealt 8, 8 against 10 + 7 by the sandbox, then split by a reply of the test's own (the sandbox's round stays unsplit).</summary>
+    private void SplitBySelf(string[] cards, string[] points)
+    {
+        OpenTable();
+        ServerTable.Shoe.Stack(7, 22, 20, 32);
+        BetAndDeal(1);
+        Pump(() => Host.IsActive(BlackJackTable.SplitButton), "the split offer");
+        S.splitSlotNumber = 1;
+        Table.onSplitCardSuccess(new ParamObject().PutDouble("updatedAmt", 800)
+            .PutUtfStringArray("firstSlotSplitCards", cards).PutUtfStringArray("firstSlotSplitPoints", points));
+        Host.Step(SFSBlackJack.SplitCardGap + SFSBlackJack.SplitButtonsAfter + 0.1);
+    }
+
     [Fact]
     public void ASplitPair_PlaysHalfOneThenHalfZero_EachWithItsOwnCardsAndResult_AndTheBalanceFollowsTheSandbox()
     {
@@ -59,14 +72,7 @@ public sealed class SplitAndInsuranceTests : BlackJackTableTest
     [InlineData("12", "22", false, new int[0], 0)]
     public void AHalfOf21StandsByItself_AndAHalfAbove21GetsNoTurn(string half0, string half1, bool stand, int[] stands, int onTurn)
     {
-        OpenTable();
-        ServerTable.Shoe.Stack(7, 22, 20, 32);
-        BetAndDeal(1);
-        Pump(() => Host.IsActive(BlackJackTable.SplitButton), "the split offer");
-        S.splitSlotNumber = 1;
-        Table.onSplitCardSuccess(new ParamObject().PutDouble("updatedAmt", 800)
-            .PutUtfStringArray("firstSlotSplitCards", ["0,2", "1,9"]).PutUtfStringArray("firstSlotSplitPoints", [half0, half1]));
-        Host.Step(SFSBlackJack.SplitCardGap + SFSBlackJack.SplitButtonsAfter + 0.1);
+        SplitBySelf(["0,2", "1,9"], [half0, half1]);
         if (stand) Host.Click(BlackJackTable.StandButton);
         if (stands.Length > 0)
         {
@@ -85,14 +91,7 @@ public sealed class SplitAndInsuranceTests : BlackJackTableTest
     [InlineData(false, true)]
     public void ATieOnOneHalf_TakesThatHalfsChipsOff_AndKeepsTheOthers(bool push0, bool push1)
     {
-        OpenTable();
-        ServerTable.Shoe.Stack(7, 22, 20, 32);
-        BetAndDeal(1);
-        Pump(() => Host.IsActive(BlackJackTable.SplitButton), "the split offer");
-        S.splitSlotNumber = 1;
-        Table.onSplitCardSuccess(new ParamObject().PutDouble("updatedAmt", 800)
-            .PutUtfStringArray("firstSlotSplitCards", ["0,9", "1,9"]).PutUtfStringArray("firstSlotSplitPoints", ["18", "18"]));
-        Host.Step(SFSBlackJack.SplitCardGap + SFSBlackJack.SplitButtonsAfter + 0.1);
+        SplitBySelf(["0,9", "1,9"], ["18", "18"]);
         Table.Dispatch(BlackJackWire.DealerCondition, new ParamObject().PutBool("dealerBlackJack", false).PutBool("isDealerBust", false)
             .PutUtfStringArray("dealerHandValue", ["10,18"]).PutUtfStringArray("dealerCardList", ["22,33"]));
         Table.Dispatch(BlackJackWire.PushHand, new ParamObject().PutBoolArray("pushOnFirstSlot", [push0, push1]));
@@ -228,15 +227,8 @@ public sealed class SplitAndInsuranceTests : BlackJackTableTest
     [Fact]
     public void ASplitWithOneValue_AndABadSecondCard_DealsWhatItCan_AndPlaysTheHalvesItHas()
     {
-        OpenTable();
-        // Slot 1: 8, 8 against 10 + 7; the reply is replaced by one with a single value and a bad second card.
-        ServerTable.Shoe.Stack(7, 22, 20, 32);
-        BetAndDeal(1);
-        Pump(() => Host.IsActive(BlackJackTable.SplitButton), "the split offer");
-        S.splitSlotNumber = 1;
-        Table.onSplitCardSuccess(new ParamObject().PutDouble("updatedAmt", 800)
-            .PutUtfStringArray("firstSlotSplitCards", ["0,2", "x,5"]).PutUtfStringArray("firstSlotSplitPoints", ["11"]));
-        Host.Step(SFSBlackJack.SplitCardGap + 0.5);
+        // The reply holds a single value and a bad second card.
+        SplitBySelf(["0,2", "x,5"], ["11"]);
         Assert.Equal((2, 1), (S.halfCards[0][0].Count, S.halfCards[0][1].Count));
         Assert.Equal(800, BlackJackStatics.real_money);
         Assert.True(S.isSplitting);
