@@ -164,7 +164,7 @@ public sealed class BlackJackTable : Component
         }
         var size = new Vector2(120, 52);
         view.clear = Kit.Button(bar.Node, ClearButton, "Clear", size, new Vector2(60, 0), ButtonStyle.Secondary, () => view.controller?.ClearBets());
-        view.allClear = Kit.Button(bar.Node, AllClearButton, "Clear All", size, new Vector2(-70, 0), ButtonStyle.Secondary, () => view.controller?.ClearAllBets());
+        view.allClear = Kit.Button(bar.Node, AllClearButton, "Clear All", size, new Vector2(320, 0), ButtonStyle.Secondary, () => view.controller?.ClearAllBets());
         view.split = Kit.Button(bar.Node, SplitButton, "Split", size, new Vector2(60, 0), ButtonStyle.Secondary, () => view.controller?.SplitClicked());
         view.deal = Kit.Button(bar.Node, DealButton, "Deal", size, new Vector2(190, 0), ButtonStyle.Accent, () => view.controller?.onDeal());
         view.rebet = Kit.Button(bar.Node, RebetButton, "Rebet", size, new Vector2(320, 0), ButtonStyle.Secondary, () => view.controller?.onRebet());
