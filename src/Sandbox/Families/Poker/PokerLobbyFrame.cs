@@ -425,7 +425,7 @@ public sealed class PokerLobbyFrame
     private BackOfficeReply DepositPage(BackOfficeRequest r)
     {
         string amountText = r.Field("amount");
-        bool confirm = r.Method == "POST" && r.Field("confirm") == "1";
+        bool confirm = r.Field("confirm") == "1";
         int.TryParse(r.Field("user_id"), NumberStyles.None, CultureInfo.InvariantCulture, out int userId);
         var account = _host!.Accounts.FindById(userId);
         bool amountOk = double.TryParse(amountText, NumberStyles.Float, CultureInfo.InvariantCulture, out double amount) && double.IsFinite(amount) && amount > 0 && amount <= 100000;
