@@ -407,13 +407,18 @@ public sealed class PokerLobbyFrame
 
     // ------------------------------------------------------------ back office
 
+    /// <summary>The leaderboard's regulars, ranked with the sandbox's players.</summary>
+    public List<(int Id, string Name)> Regulars { get; } = [(9201, "Ali Khan"), (9202, "Alina"), (9203, "Chen Wei"), (9204, "Dev"), (9205, "Maya"), (9206, "Salim")];
+
     private JsonObject Leaderboard()
     {
-        var players = _host!.Accounts.All.Where(a => !a.IsAgent).Take(20).Select((a, i) => (JsonNode)new JsonObject
+        var everyone = Regulars.Select(r => (Id: r.Id, r.Name, Avatar: (r.Id % 10 + 1).ToString(CultureInfo.InvariantCulture)))
+            .Concat(_host!.Accounts.All.Where(a => !a.IsAgent).Take(14).Select(a => (Id: a.UserId, Name: a.UserName, Avatar: a.AvatarId)));
+        var players = everyone.Select((a, i) => (JsonNode)new JsonObject
         {
-            ["player_id"] = a.UserId.ToString(CultureInfo.InvariantCulture), ["user_name"] = a.UserName, ["level_name"] = (1 + i % 5).ToString(CultureInfo.InvariantCulture),
-            ["winner_amount"] = (5000 - i * 250 + (i % 2 == 0 ? 0 : 0.5)).ToString(CultureInfo.InvariantCulture), ["login_status"] = i % 3 == 0 ? "Online" : "Offline",
-            ["profile_image"] = a.AvatarId, ["level_image"] = "",
+            ["player_id"] = a.Id.ToString(CultureInfo.InvariantCulture), ["user_name"] = a.Name, ["level_name"] = (1 + i % 5).ToString(CultureInfo.InvariantCulture),
+            ["winner_amount"] = (9000 - i * 650 + (i % 2 == 0 ? 0 : 0.5)).ToString(CultureInfo.InvariantCulture), ["login_status"] = i % 3 == 0 ? "Online" : "Offline",
+            ["profile_image"] = a.Avatar, ["level_image"] = "",
         }).ToArray();
         return new JsonObject { ["status"] = 1, ["data"] = new JsonObject { ["top_players"] = new JsonArray(players) } };
     }

@@ -215,6 +215,7 @@ public sealed partial class LandingScreenScript
             throw new InvalidDataException("the online counters are not numbers");
         if (activeTablesText != null) activeTablesText.Value = tables.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (onlinePlayersText != null) onlinePlayersText.Value = users.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        UserData.OnlinePlayer = users;
         if (tournamentTablesText != null && p.ContainsKey(L.OnlineTourTblCount))
             tournamentTablesText.Value = p.GetInt(L.OnlineTourTblCount).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }

@@ -197,9 +197,16 @@ public sealed class TopPanelController : Component
 
     public override void OnEnable() => instance = this;
 
-    public override void Start()
+    private int _shown = -1;
+
+    public override void Start() => Update();
+
+    /// <summary>The online count follows the lobby's counters; the text changes only when the number does.</summary>
+    public override void Update()
     {
-        if (CurrentOnlinePlayer != null) CurrentOnlinePlayer.Value = UserData.OnlinePlayer.ToString(CultureInfo.InvariantCulture);
+        if (CurrentOnlinePlayer == null || _shown == UserData.OnlinePlayer) return;
+        _shown = UserData.OnlinePlayer;
+        CurrentOnlinePlayer.Value = _shown.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Logs out as the account menu's logout does (the marker alone led nowhere); other scenes: nothing.</summary>

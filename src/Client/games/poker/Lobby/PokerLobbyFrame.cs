@@ -86,18 +86,18 @@ public static class PokerLobbyFrame
             Kit.Label(bar, name + "Caption", caption, Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft).At(left, new Vector2(width, 16), new Vector2(x + width / 2, 10));
             return Kit.Label(bar, name, "", Theme.SmallSize, color, TextAnchor.MiddleLeft, bold: true, wrap: false).At(left, new Vector2(width, 22), new Vector2(x + width / 2, -8));
         }
-        footer.RealMoneyText = Field("FooterRealMoney", "Real money", 56, 120, Theme.Gold);
+        footer.RealMoneyText = Field("FooterRealMoney", "Real money", 58, 120, Theme.Gold);
         details.RealMoney.Add(Kit.Label(bar, "FooterRealMoneyPlain", "", 1, Theme.TextMuted));
         details.RealMoney[0].Node.SetActive(false);
-        footer.VirtualMoneyText.Add(Field("FooterPlayMoney", "Play money", 182, 110, Theme.Text));
-        footer.UserLevel = Field("FooterLevel", "Level", 298, 60, Theme.Text);
+        footer.VirtualMoneyText.Add(Field("FooterPlayMoney", "Play money", 196, 110, Theme.Text));
+        footer.UserLevel = Field("FooterLevel", "Level", 324, 60, Theme.Text);
 
         var right = new Vector2(1, 0.5f);
-        float bx = -38;
+        float bx = -14;
         Button Tool(string name, string caption, float width, Action click)
         {
-            var b = Kit.Button(bar, name, caption, new Vector2(width, 34), new Vector2(bx - width / 2 + 30, 0), ButtonStyle.Secondary, click, anchor: right, fontSize: Theme.TinySize);
-            bx -= width + 8;
+            var b = Kit.Button(bar, name, caption, new Vector2(width, 34), new Vector2(bx - width / 2, 0), ButtonStyle.Secondary, click, anchor: right, fontSize: Theme.TinySize);
+            bx -= width + 12;
             return b;
         }
         Tool("FooterMenu", "Menu", 70, footer.OnClickMenu);
@@ -115,8 +115,8 @@ public static class PokerLobbyFrame
         badge.Node.AddComponent<Button>().OnClick.AddListener(footer.OnClickFriendRequestNotification);
         footer.FriendRequestNotificationIcon = badge.Node;
         badge.Node.SetActive(false);
-        Kit.Label(bar, "OnlinePlayersCaption", "Online", Theme.TinySize, Theme.TextMuted).At(left, new Vector2(60, 16), new Vector2(400, 10));
-        top.CurrentOnlinePlayer = Kit.Label(bar, "FooterOnline", "", Theme.SmallSize, Theme.Text, bold: true).At(left, new Vector2(60, 22), new Vector2(400, -8));
+        Kit.Label(bar, "OnlinePlayersCaption", "Online", Theme.TinySize, Theme.TextMuted).At(left, new Vector2(70, 16), new Vector2(420, 10));
+        top.CurrentOnlinePlayer = Kit.Label(bar, "FooterOnline", "", Theme.SmallSize, Theme.Text, bold: true).At(left, new Vector2(70, 22), new Vector2(420, -8));
 
         var panels = new Node("LobbyFramePanels", root);
         panels.Rect.Stretch();
@@ -182,9 +182,9 @@ public static class PokerLobbyFrame
         handler.rowParent = content;
         var row = Kit.Row(content, "PendingFriendTemplate", 52);
         var friend = row.Node.AddComponent<PandingFriend>();
-        friend.nameText = Kit.Label(row.Node, "PendingFriendName", "", Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft).At(new Vector2(0, 0.5f), new Vector2(220, 40), new Vector2(130, 0));
-        Kit.Button(row.Node, "PendingAccept", "Accept", new Vector2(96, 36), new Vector2(-170, 0), ButtonStyle.Primary, friend.Accept, anchor: new Vector2(1, 0.5f), fontSize: Theme.TinySize);
-        Kit.Button(row.Node, "PendingReject", "Reject", new Vector2(96, 36), new Vector2(-62, 0), ButtonStyle.Danger, friend.Reject, anchor: new Vector2(1, 0.5f), fontSize: Theme.TinySize);
+        friend.nameText = Kit.Label(row.Node, "PendingFriendName", "", Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft).At(new Vector2(0, 0.5f), new Vector2(220, 40), new Vector2(16, 0));
+        Kit.Button(row.Node, "PendingAccept", "Accept", new Vector2(96, 36), new Vector2(-120, 0), ButtonStyle.Primary, friend.Accept, anchor: new Vector2(1, 0.5f), fontSize: Theme.TinySize);
+        Kit.Button(row.Node, "PendingReject", "Reject", new Vector2(96, 36), new Vector2(-12, 0), ButtonStyle.Danger, friend.Reject, anchor: new Vector2(1, 0.5f), fontSize: Theme.TinySize);
         handler.rowTemplate = friend;
         row.Node.SetActive(false);
     }
@@ -275,12 +275,12 @@ public static class PokerLobbyFrame
         screen.rowParent = content;
         var row = Kit.Row(content, "FriendTemplate", 52);
         var info = row.Node.AddComponent<InvitedFriendsInfo>();
-        info.nameText = Kit.Label(row.Node, "FriendName", "", Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft).At(new Vector2(0, 0.5f), new Vector2(200, 40), new Vector2(116, 0));
-        info.statusText = Kit.Label(row.Node, "FriendStatus", "", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 0.5f), new Vector2(180, 40), new Vector2(320, 0));
+        info.nameText = Kit.Label(row.Node, "FriendName", "", Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft).At(new Vector2(0, 0.5f), new Vector2(200, 40), new Vector2(16, 0));
+        info.statusText = Kit.Label(row.Node, "FriendStatus", "", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 0.5f), new Vector2(200, 40), new Vector2(226, 0));
         var anchor = new Vector2(1, 0.5f);
-        info.acceptButton = Kit.Button(row.Node, "FriendAccept", "Accept", new Vector2(100, 36), new Vector2(-62, 0), ButtonStyle.Primary, info.Accept, anchor: anchor, fontSize: Theme.TinySize).Node;
-        info.cancelButton = Kit.Button(row.Node, "FriendCancel", "Cancel", new Vector2(100, 36), new Vector2(-62, 0), ButtonStyle.Secondary, info.CancelRequest, anchor: anchor, fontSize: Theme.TinySize).Node;
-        info.removeButton = Kit.Button(row.Node, "FriendRemove", "Remove", new Vector2(100, 36), new Vector2(-62, 0), ButtonStyle.Danger, info.Remove, anchor: anchor, fontSize: Theme.TinySize).Node;
+        info.acceptButton = Kit.Button(row.Node, "FriendAccept", "Accept", new Vector2(100, 36), new Vector2(-12, 0), ButtonStyle.Primary, info.Accept, anchor: anchor, fontSize: Theme.TinySize).Node;
+        info.cancelButton = Kit.Button(row.Node, "FriendCancel", "Cancel", new Vector2(100, 36), new Vector2(-12, 0), ButtonStyle.Secondary, info.CancelRequest, anchor: anchor, fontSize: Theme.TinySize).Node;
+        info.removeButton = Kit.Button(row.Node, "FriendRemove", "Remove", new Vector2(100, 36), new Vector2(-12, 0), ButtonStyle.Danger, info.Remove, anchor: anchor, fontSize: Theme.TinySize).Node;
         screen.rowTemplate = info;
         row.Node.SetActive(false);
         screen.emptyText = Kit.Label(p, "FriendsEmpty", "No friends yet.", Theme.BodySize, Theme.TextMuted).At(Kit.Center, new Vector2(400, 40), new Vector2(0, -20));
@@ -300,13 +300,14 @@ public static class PokerLobbyFrame
         LeaderboardEntry Template(Node holder, string name, bool odd)
         {
             var row = Kit.Row(holder, name, 52, odd);
+            if (ReferenceEquals(holder, own)) row.Node.Rect.Stretch();
             var e = row.Node.AddComponent<LeaderboardEntry>();
             var l = new Vector2(0, 0.5f);
-            e.profilePic = Kit.Block(row.Node, name + "Avatar", new Vector2(40, 40), new Vector2(30, 0), Theme.Secondary, 20, l);
-            e.nameText = Kit.Label(row.Node, name + "Name", "", Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft, bold: true).At(l, new Vector2(180, 40), new Vector2(150, 0));
-            e.levelText = Kit.Label(row.Node, name + "Level", "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft).At(l, new Vector2(100, 40), new Vector2(300, 0));
-            e.moneyText = Kit.Label(row.Node, name + "Money", "", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleLeft).At(l, new Vector2(200, 40), new Vector2(460, 0));
-            e.statusText = Kit.Label(row.Node, name + "Status", "", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleRight).At(new Vector2(1, 0.5f), new Vector2(80, 40), new Vector2(-50, 0));
+            e.profilePic = Kit.Block(row.Node, name + "Avatar", new Vector2(40, 40), new Vector2(14, 0), Theme.Secondary, 20, l);
+            e.nameText = Kit.Label(row.Node, name + "Name", "", Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft, bold: true).At(l, new Vector2(180, 40), new Vector2(68, 0));
+            e.levelText = Kit.Label(row.Node, name + "Level", "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft).At(l, new Vector2(90, 40), new Vector2(256, 0));
+            e.moneyText = Kit.Label(row.Node, name + "Money", "", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleLeft).At(l, new Vector2(200, 40), new Vector2(352, 0));
+            e.statusText = Kit.Label(row.Node, name + "Status", "", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleRight).At(new Vector2(1, 0.5f), new Vector2(80, 40), new Vector2(-14, 0));
             row.Node.SetActive(false);
             return e;
         }
@@ -344,14 +345,14 @@ public static class PokerLobbyFrame
         var row = Kit.Row(content, "PrivateTableTemplate", 60);
         var item = row.Node.AddComponent<PrivateTableItemList>();
         var l = new Vector2(0, 0.5f);
-        item.gameNameText = Kit.Label(row.Node, "PrivateRowGame", "", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft).At(l, new Vector2(130, 22), new Vector2(80, 12));
-        item.tableNameText = Kit.Label(row.Node, "PrivateRowName", "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, bold: true).At(l, new Vector2(130, 24), new Vector2(80, -10));
-        item.blindsText = Kit.Label(row.Node, "PrivateRowBlinds", "", Theme.TinySize, Theme.Text, TextAnchor.MiddleLeft).At(l, new Vector2(120, 22), new Vector2(215, 12));
-        item.buyInText = Kit.Label(row.Node, "PrivateRowBuyIn", "", Theme.TinySize, Theme.Text, TextAnchor.MiddleLeft).At(l, new Vector2(120, 22), new Vector2(215, -10));
-        item.maxPlayersText = Kit.Label(row.Node, "PrivateRowSeats", "", Theme.TinySize, Theme.Text, TextAnchor.MiddleLeft).At(l, new Vector2(90, 22), new Vector2(330, 12));
-        item.passwordText = Kit.Label(row.Node, "PrivateRowCode", "", Theme.TinySize, Theme.Gold, TextAnchor.MiddleLeft, bold: true).At(l, new Vector2(110, 22), new Vector2(330, -10));
-        item.expireDateText = Kit.Label(row.Node, "PrivateRowExpiry", "", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft).At(l, new Vector2(170, 22), new Vector2(480, 0));
-        Kit.Button(row.Node, "PrivateRowPlay", "Play", new Vector2(90, 38), new Vector2(-56, 0), ButtonStyle.Primary, item.OnItemClickPrivate, anchor: new Vector2(1, 0.5f), fontSize: Theme.TinySize);
+        item.gameNameText = Kit.Label(row.Node, "PrivateRowGame", "", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft).At(l, new Vector2(150, 22), new Vector2(16, 12));
+        item.tableNameText = Kit.Label(row.Node, "PrivateRowName", "", Theme.TinySize, Theme.Text, TextAnchor.MiddleLeft, bold: true).At(l, new Vector2(160, 24), new Vector2(16, -10));
+        item.blindsText = Kit.Label(row.Node, "PrivateRowBlinds", "", Theme.TinySize, Theme.Text, TextAnchor.MiddleLeft).At(l, new Vector2(150, 22), new Vector2(184, 12));
+        item.buyInText = Kit.Label(row.Node, "PrivateRowBuyIn", "", Theme.TinySize, Theme.Text, TextAnchor.MiddleLeft).At(l, new Vector2(150, 22), new Vector2(184, -10));
+        item.maxPlayersText = Kit.Label(row.Node, "PrivateRowSeats", "", Theme.TinySize, Theme.Text, TextAnchor.MiddleLeft).At(l, new Vector2(130, 22), new Vector2(344, 12));
+        item.passwordText = Kit.Label(row.Node, "PrivateRowCode", "", Theme.TinySize, Theme.Gold, TextAnchor.MiddleLeft, bold: true).At(l, new Vector2(130, 22), new Vector2(344, -10));
+        item.expireDateText = Kit.Label(row.Node, "PrivateRowExpiry", "", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft).At(l, new Vector2(130, 48), new Vector2(480, 0));
+        Kit.Button(row.Node, "PrivateRowPlay", "Play", new Vector2(90, 38), new Vector2(-12, 0), ButtonStyle.Primary, item.OnItemClickPrivate, anchor: new Vector2(1, 0.5f), fontSize: Theme.TinySize);
         lobby.privateTableRow = item;
         row.Node.SetActive(false);
 
@@ -441,8 +442,8 @@ public static class PokerLobbyFrame
         var row = Kit.Row(content, "MessageTemplate", 50);
         var entry = row.Node.AddComponent<ServerMessageEntry>();
         entry.background = row;
-        entry.messageText = Kit.Label(row.Node, "MessageRowText", "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, wrap: false).At(new Vector2(0, 0.5f), new Vector2(400, 40), new Vector2(216, 0));
-        entry.timeText = Kit.Label(row.Node, "MessageRowTime", "", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleRight).At(new Vector2(1, 0.5f), new Vector2(160, 40), new Vector2(-92, 0));
+        entry.messageText = Kit.Label(row.Node, "MessageRowText", "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, wrap: false).At(new Vector2(0, 0.5f), new Vector2(400, 40), new Vector2(16, 0));
+        entry.timeText = Kit.Label(row.Node, "MessageRowTime", "", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleRight).At(new Vector2(1, 0.5f), new Vector2(160, 40), new Vector2(-14, 0));
         row.Node.AddComponent<Button>().OnClick.AddListener(entry.OpenMessage);
         handler.messageEntry = entry;
         row.Node.SetActive(false);

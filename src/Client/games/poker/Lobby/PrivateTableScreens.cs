@@ -115,7 +115,7 @@ public sealed class PrivateTableItemList : Component
     public string tableName { get => _tableName; set { _tableName = value; Set(tableNameText, value); } }
     public string buyIn { get => _buyIn; set { _buyIn = value; Set(buyInText, "Buy-in " + value); } }
     public int maxPlayers { get => _maxPlayers; set { _maxPlayers = value; Set(maxPlayersText, value.ToString(CultureInfo.InvariantCulture) + " seats"); } }
-    public string expireDate { get => _expire; set { _expire = value; Set(expireDateText, "Until " + value); } }
+    public string expireDate { get => _expire; set { _expire = value; Set(expireDateText, "Open until\n" + value); } }
     public string blinds { get => _blinds; set { _blinds = value; Set(blindsText, "Blinds " + value); } }
     public string gameName { get => _gameName; set { _gameName = value; Set(gameNameText, value); } }
     public string password { get => _password; set { _password = value; Set(passwordText, "Code " + value); } }
