@@ -2,6 +2,7 @@ using Client.Games.Poker.Lobby;
 using Client.Net;
 using Client.Services;
 using Client.UI.Toasts;
+using Engine.Storage;
 using Engine.UI;
 using Platform.GameServer;
 using Sandbox.Families.Poker;
@@ -299,5 +300,85 @@ public sealed class LobbyFrameTests : PokerLobbyTest
             .PutIntArray(F.PlayerIds, [1, 1]).PutUtfStringArray(F.SentBy, ["o", "o"]));
         Assert.Single(ServerMessageHandler.Instance!.messageListContainer!.Children.Skip(1).Where(c => !c.IsDestroyPending));
         Assert.True(Logs.Contains("unequal length"));
+    }
+}
+
+/// <summary>The frame's back-office calls, each answered as the test scripts it, and the footer's own start.</summary>
+public sealed class LobbyFrameBackOfficeTests : PokerLobbyTest
+{
+    private void Answer(string path, System.Text.Json.Nodes.JsonObject reply) =>
+        Sandbox.BackOffice.RegisterAt("/poker/api/" + path, _ => reply, global::Sandbox.BackOffice.BackOfficeAccess.Open);
+
+    [Fact]
+    public void Gender_ids_are_replaced_by_each_reply()
+    {
+        OpenLobby(waitForRows: false);
+        var ran = Lobby.StartCoroutine(Lobby.GetGenderIds());
+        Wait(() => !ran.IsRunning, "the gender reply");
+        Assert.Equal(new Dictionary<string, int> { ["Male"] = 1, ["Female"] = 2 }, LandingScreenScript.GenderIds);
+        Answer(F.MasterDataPath, new() { ["status"] = 0, ["msg"] = "none" });
+        ran = Lobby.StartCoroutine(Lobby.GetGenderIds());
+        Wait(() => !ran.IsRunning, "the second gender reply");
+        Assert.Empty(LandingScreenScript.GenderIds);
+    }
+
+    [Fact]
+    public void A_bad_leaderboard_amount_skips_its_row_and_a_reload_replaces_the_rows()
+    {
+        OpenLobby(waitForRows: false);
+        System.Text.Json.Nodes.JsonObject Player(string id, string name, string amount) => new()
+        {
+            ["player_id"] = id, ["user_name"] = name, ["level_name"] = "2", ["winner_amount"] = amount, ["login_status"] = "", ["profile_image"] = "", ["level_image"] = "",
+        };
+        Answer(F.LeaderboardPath, new() { ["status"] = 1, ["data"] = new System.Text.Json.Nodes.JsonObject { ["top_players"] = new System.Text.Json.Nodes.JsonArray(
+            Player("5", "Ali", "100"), Player("6", "Bad", "x"), Player("1001", Me, "50")) } });
+        var panel = Host.Get(Frame.LeaderboardPanel);
+        var list = panel.GetComponent<LeaderboardList>()!;
+        Logs.Clear();
+        panel.SetActive(true);
+        Wait(() => list.generated, "the leaderboard");
+        Assert.Equal(["Ali", Me], list.entries.Select(e => e.nameText!.Value).OrderBy(n => n == Me));
+        Assert.True(Logs.Contains("the row is left out"));
+        Assert.Same(list.leaderboardParent, list.entries.Single(e => e.nameText!.Value == Me).Node.Parent);
+        var ran = list.StartCoroutine(list.GenerateLeaderboard());
+        Wait(() => !ran.IsRunning, "the reload");
+        Assert.Equal(2, list.entries.Count);
+    }
+
+    [Fact]
+    public void The_footer_starts_its_toggles_at_once_and_escape_closes_the_newest_panel_first()
+    {
+        Prefs.SetInt("Vibration", 0);
+        OpenLobby(waitForRows: false);
+        var footer = FooterController.instance!;
+        Assert.False(footer.VibrationBtn!.IsOn);
+        Assert.True(footer.DailyBonusNotificationBtn!.IsOn);
+        footer.DailyBonusNotificationBtn.IsOn = false;
+        Assert.Equal(0, Prefs.GetInt("DailyBonusNotification", 1));
+        Assert.Equal(Me, footer.PlayerName!.Value);
+
+        var settings = Host.Get(Frame.SettingsPopup);
+        var leaderboard = Host.Get(Frame.LeaderboardPanel);
+        settings.SetActive(true);
+        leaderboard.SetActive(true);
+        Client.UI.BackKey.BackButtonHandler.registeredActions.Last().Invoke();
+        Assert.False(leaderboard.ActiveSelf);
+        Assert.True(settings.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_pending_request_lowers_the_badge_before_it_is_answered()
+    {
+        OpenLobby(waitForRows: false);
+        var footer = FooterController.instance!;
+        footer.NotificationInfo([41, 42], [7, 8], ["Asha", "Ravi"]);
+        Lobby.NavigateToScene = "LandingScreen";
+        footer.OnClickFriendRequestNotification();
+        Assert.True(footer.NotificationPopUp!.ActiveSelf);
+        Host.Get("PendingFriend1").FindDeep("PendingReject")!.GetComponent<Button>()!.OnClick.Invoke();
+        Assert.Equal("1", footer.NumberOfFriendRequest!.Value);
+        Wait(() => Recorder.RequestsOf(F.AcceptOrRejectRequest).Any(), "the answer");
+        Assert.Equal(42, LastRequest(F.AcceptOrRejectRequest).GetInt(F.RequestId));
+        Assert.Equal(2, LastRequest(F.AcceptOrRejectRequest).GetInt(F.RequestStatus));
     }
 }
