@@ -69,8 +69,8 @@ public sealed class FooterController : Component
         if (PlayerName != null) PlayerName.Value = MyInfo.My_UserName;
         if (Proxy != null) Proxy.Value = "";
         string host = Dns.HostName();
-        AddressLookup = Task.Run(() => GetIPAddress(host));
         BackgroundWork.Begin();
+        AddressLookup = Task.Run(() => GetIPAddress(host));
         var lookup = AddressLookup;
         lookup.ContinueWith(t =>
         {
@@ -89,7 +89,7 @@ public sealed class FooterController : Component
         try
         {
             using var ping = new Ping();
-            var reply = ping.Send(hostName, 1000);
+            var reply = ping.Send(hostName, 500);
             return reply.Status == IPStatus.Success ? reply.Address?.ToString() : null;
         }
         catch (Exception e) when (e is PingException or InvalidOperationException or ArgumentException or System.Net.Sockets.SocketException)

@@ -30,6 +30,16 @@ public static class LobbyMenus
         ui.sortingpanel?.SetActive(false);
     }
 
+    /// <summary>A shown copy of a list's row template under <paramref name="parent"/>, named <paramref name="name"/>; the template stays hidden.</summary>
+    public static T CopyRow<T>(T template, Node parent, string name) where T : Component
+    {
+        var node = template.Node.Clone();
+        node.SetParent(parent);
+        node.Name = name;
+        node.SetActive(true);
+        return node.GetComponent<T>()!;
+    }
+
     /// <summary>The table sound player's source, on the object named "SoundManager", when one exists.</summary>
     public static Engine.Audio.AudioSource? SoundPlayer() =>
         Runtime.Current?.FindAll<Engine.Audio.AudioSource>(true).FirstOrDefault(a => a.Node.Name == "SoundManager");

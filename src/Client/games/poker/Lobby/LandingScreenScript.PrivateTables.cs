@@ -89,12 +89,8 @@ public sealed partial class LandingScreenScript
         int n = LoadPrivateTable.GameDetailsIdList.Length;
         for (int i = 0; i < n && privateTableRow != null && privateTableParent != null; i++)
         {
-            var node = privateTableRow.Node.Clone();
-            node.SetParent(privateTableParent);
-            node.Name = "PrivateTableRow" + i;
-            node.SetActive(true);
-            node.SetAsFirstSibling();
-            var row = node.GetComponent<PrivateTableItemList>()!;
+            var row = LobbyMenus.CopyRow(privateTableRow, privateTableParent, "PrivateTableRow" + i);
+            row.Node.SetAsFirstSibling();
             string S(string[] a) => i < a.Length ? a[i] : "";
             int I(int[] a) => i < a.Length ? a[i] : 0;
             row.gameDetailsId = I(LoadPrivateTable.GameDetailsIdList);

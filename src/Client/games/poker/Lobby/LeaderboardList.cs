@@ -84,12 +84,8 @@ public sealed class LeaderboardList : Component
             var template = own ? ownRowTemplate : rowTemplate;
             var parent = own ? leaderboardParent : leaderboardGridParent;
             if (template == null || parent == null) continue;
-            var node = template.Node.Clone();
-            node.SetParent(parent);
-            node.Name = (own ? "LeaderboardOwnRow" : "LeaderboardRow") + entries.Count;
-            node.SetActive(true);
-            if (own) node.SetAsFirstSibling();
-            var row = node.GetComponent<LeaderboardEntry>()!;
+            var row = LobbyMenus.CopyRow(template, parent, (own ? "LeaderboardOwnRow" : "LeaderboardRow") + entries.Count);
+            if (own) row.Node.SetAsFirstSibling();
             row.SetData(T("user_name"), T("level_name"), T("winner_amount"), T("login_status"), T("profile_image"), T("level_image"));
             entries.Add(row);
         }

@@ -117,11 +117,7 @@ public sealed class TransactionHandler : Component
         emptyText?.Node.SetActive(n == 0);
         for (int i = 0; i < n && rowTemplate != null && rowParent != null; i++)
         {
-            var node = rowTemplate.Node.Clone();
-            node.SetParent(rowParent);
-            node.Name = "HistoryRow" + i;
-            node.SetActive(true);
-            node.GetComponent<Text>()!.Value = $"{dates[i]}   {kinds[i]}   {amounts[i].ToString("0.##", CultureInfo.InvariantCulture)}";
+            LobbyMenus.CopyRow(rowTemplate, rowParent, "HistoryRow" + i).Value = $"{dates[i]}   {kinds[i]}   {amounts[i].ToString("0.##", CultureInfo.InvariantCulture)}";
         }
     }
 }
@@ -139,11 +135,7 @@ public sealed class PendingFriendRequestHandler : Component
         int n = Math.Min(requestIds.Length, Math.Min(userIds.Length, userNames.Length));
         for (int i = 0; i < n; i++)
         {
-            var node = rowTemplate.Node.Clone();
-            node.SetParent(rowParent);
-            node.Name = "PendingFriend" + i;
-            node.SetActive(true);
-            var row = node.GetComponent<PandingFriend>()!;
+            var row = LobbyMenus.CopyRow(rowTemplate, rowParent, "PendingFriend" + i);
             row.requestId = requestIds[i];
             row.userId = userIds[i];
             if (row.nameText != null) row.nameText.Value = userNames[i];
@@ -205,11 +197,7 @@ public sealed class FriendsScreen : Component
         emptyText?.Node.SetActive(n == 0);
         for (int i = 0; i < n; i++)
         {
-            var node = rowTemplate.Node.Clone();
-            node.SetParent(rowParent);
-            node.Name = "Friend" + i;
-            node.SetActive(true);
-            var row = node.GetComponent<InvitedFriendsInfo>()!;
+            var row = LobbyMenus.CopyRow(rowTemplate, rowParent, "Friend" + i);
             row.friendId = ids[i];
             row.requestId = requests[i];
             if (row.nameText != null) row.nameText.Value = names[i];

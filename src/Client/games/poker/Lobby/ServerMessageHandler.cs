@@ -59,12 +59,9 @@ public sealed class ServerMessageHandler : Component
     public ServerMessageEntry? GetNewEntry()
     {
         if (messageEntry == null || messageListContainer == null) return null;
-        var node = messageEntry.Node.Clone();
-        node.SetParent(messageListContainer);
-        node.Name = "MessageRow" + (messageListContainer.ChildCount - 1);
-        node.Rect.LocalScale = System.Numerics.Vector3.One;
-        node.SetActive(true);
-        return node.GetComponent<ServerMessageEntry>();
+        var row = LobbyMenus.CopyRow(messageEntry, messageListContainer, "MessageRow" + messageListContainer.ChildCount);
+        row.Node.Rect.LocalScale = System.Numerics.Vector3.One;
+        return row;
     }
 
     public void OpenMessage(string message)
