@@ -12,7 +12,7 @@ namespace App.Showcase;
 /// The poker lobby's frame as a player opens it from the main lobby's Poker tile: each scene opens one
 /// piece once the lobby is up (the settings popup, the account menu, the leaderboard, the private-table
 /// form with its master data, the private-table list after one table was created, the messages panel)
-/// and shows <see cref="ReadyMarker"/> once it is filled.
+/// and the cashier, friends and profile panels, and shows <see cref="ReadyMarker"/> once it is filled.
 /// </summary>
 public sealed class PokerLobbyFrameDemo : Component
 {
@@ -23,6 +23,7 @@ public sealed class PokerLobbyFrameDemo : Component
     [
         ("PokerFooterSettingsDemo", "settings"), ("PokerAccountMenuDemo", "menu"), ("PokerLeaderboardDemo", "leaderboard"),
         ("PokerPrivateFormDemo", "form"), ("PokerPrivateListDemo", "list"), ("PokerMessagesDemo", "messages"),
+        ("PokerCashierDemo", "cashier"), ("PokerFriendsDemo", "friends"), ("PokerProfileDemo", "profile"),
     ];
 
     public string piece = "";
@@ -99,6 +100,9 @@ public sealed class PokerLobbyFrameDemo : Component
                     lobby.CreatePrivateTableBtn();
                     break;
                 case "messages": root.FindDeep(Frame.MessagesPanel)?.SetActive(true); break;
+                case "cashier": root.FindDeep(Frame.CashierPanel)?.SetActive(true); break;
+                case "friends": MenuSetting.instance?.OnClickFriends(); break;
+                case "profile": MenuSetting.instance?.OnClickUpdateProfile(); break;
             }
         }
 
@@ -119,6 +123,9 @@ public sealed class PokerLobbyFrameDemo : Component
                     }
                     return root.FindDeep("PrivateTableRow0") != null;
                 case "messages": return root.FindDeep("MessageRow1") != null;
+                case "cashier": return CashierLinks.instance?.gateways?.Options.Count > 0;
+                case "friends": return root.FindDeep("Friend2") != null;
+                case "profile": return UserData.name.Length > 0;
                 default: return true;
             }
         }

@@ -102,21 +102,25 @@ public static class PokerLobbyFrame
         }
         Tool("FooterMenu", "Menu", 70, footer.OnClickMenu);
         Tool("FooterSettingsButton", "Settings", 86, account.OnClickSetting);
-        Tool("FooterLogout", "Logout", 76, top.OnLogutClick);
         if (!portrait)
         {
+            Tool("FooterLogout", "Logout", 76, top.OnLogutClick);
             Tool("FooterMessages", "Messages", 92, () => MessagesOpen(root));
             Tool("FooterCashier", "Cashier", 80, () => root.FindDeep(CashierPanel)?.SetActive(true));
         }
         var friends = Tool("FooterFriends", "Friends", 80, account.OnClickFriends);
-        var badge = Kit.Block(friends.Node, "FriendRequestBadge", new Vector2(22, 22), new Vector2(-2, -2), Theme.Danger, 11, new Vector2(1, 1));
+        var badge = Kit.Block(friends.Node, "FriendRequestBadge", new Vector2(22, 22), new Vector2(10, 8), Theme.Danger, 11, new Vector2(1, 1));
         footer.NumberOfFriendRequest = Kit.Label(badge.Node, "FriendRequestCount", "", Theme.TinySize - 2, Color.White, bold: true);
         footer.NumberOfFriendRequest.Node.Rect.Stretch();
         badge.Node.AddComponent<Button>().OnClick.AddListener(footer.OnClickFriendRequestNotification);
         footer.FriendRequestNotificationIcon = badge.Node;
         badge.Node.SetActive(false);
-        Kit.Label(bar, "OnlinePlayersCaption", "Online", Theme.TinySize, Theme.TextMuted).At(left, new Vector2(70, 16), new Vector2(420, 10));
-        top.CurrentOnlinePlayer = Kit.Label(bar, "FooterOnline", "", Theme.SmallSize, Theme.Text, bold: true).At(left, new Vector2(70, 22), new Vector2(420, -8));
+        // Portrait has no room for the count here; its header shows the players online.
+        if (!portrait)
+        {
+            Kit.Label(bar, "OnlinePlayersCaption", "Online", Theme.TinySize, Theme.TextMuted).At(left, new Vector2(70, 16), new Vector2(420, 10));
+            top.CurrentOnlinePlayer = Kit.Label(bar, "FooterOnline", "", Theme.SmallSize, Theme.Text, bold: true).At(left, new Vector2(70, 22), new Vector2(420, -8));
+        }
 
         var panels = new Node("LobbyFramePanels", root);
         panels.Rect.Stretch();
@@ -194,7 +198,7 @@ public static class PokerLobbyFrame
         var box = Kit.Fill(parent, MainMenu);
         Kit.Backdrop(box, MainMenu + "Dim", new Color(0, 0, 0, 0.35f)).Node.AddComponent<Button>().OnClick.AddListener(() => box.SetActive(false));
         box.AddComponent<EscapeCloses>();
-        var panel = Kit.Panel(box, MainMenu + "Body", new Vector2(320, portrait ? 1000 : 640), new Vector2(-170, Height / 2 + 8), new Vector2(1, 0.5f), PanelStyle.Framed, 18).Node;
+        var panel = Kit.Panel(box, MainMenu + "Body", new Vector2(320, 640), new Vector2(-170, Height / 2 + 8), new Vector2(1, 0.5f), PanelStyle.Framed, 18).Node;
         panel.AddComponent<Button>();
         footer.MenuPopUp = menus.MenuObj = box;
         var column = new Node(MainMenu + "Items", panel);
