@@ -59,7 +59,9 @@ public sealed class ServerMessageHandler : Component
     public ServerMessageEntry? GetNewEntry()
     {
         if (messageEntry == null || messageListContainer == null) return null;
-        var row = LobbyMenus.CopyRow(messageEntry, messageListContainer, "MessageRow" + messageListContainer.ChildCount);
+        // Rows cleared this frame are still children until the frame ends; the name counts the live ones.
+        int live = messageListContainer.Children.Count(c => !c.IsDestroyPending);
+        var row = LobbyMenus.CopyRow(messageEntry, messageListContainer, "MessageRow" + live);
         row.Node.Rect.LocalScale = System.Numerics.Vector3.One;
         return row;
     }

@@ -235,13 +235,16 @@ public sealed class LobbyFrameTests : PokerLobbyTest
         frame.Messages.Add((1, new string('a', 35), "t1"));
         frame.Messages.Add((2, new string('b', 36), "t2"));
         var panel = Host.Get(Frame.MessagesPanel);
-        for (int showing = 0; showing < 2; showing++)
+        ServerMessageEntry[] Rows() => ServerMessageHandler.Instance?.messageListContainer?.Children.Skip(1).Where(c => !c.IsDestroyPending)
+            .Select(c => c.GetComponent<ServerMessageEntry>()!).ToArray() ?? [];
+        for (int showing = 1; showing <= 2; showing++)
         {
             panel.SetActive(false);
             panel.SetActive(true);
-            Wait(() => Host.Find("MessageRow2") != null && !Lobby.LoaderShown, "the message rows");
+            int asked = showing;
+            Wait(() => Recorder.RequestsOf(F.PlayerMessages).Count() == asked && Rows().Length == 2 && !Lobby.LoaderShown, "the message rows");
         }
-        var rows = ServerMessageHandler.Instance!.messageListContainer!.Children.Skip(1).Where(c => !c.IsDestroyPending).Select(c => c.GetComponent<ServerMessageEntry>()!).ToArray();
+        var rows = Rows();
         Assert.Equal([new string('a', 35), new string('b', 31) + "..."], rows.Select(r => r.messageText!.Value));
         rows[1].OpenMessage();
         Assert.Equal(new string('b', 36), ServerMessageHandler.Instance.messageText!.Value);
