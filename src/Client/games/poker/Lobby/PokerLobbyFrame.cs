@@ -17,6 +17,13 @@ public sealed class LobbyFrameReplies : Component
     {
         _footerAsked = false;
         LandingScreenScript.HandedOver += OnHandedOver;
+        HoldemItemController.notifyToOpenReferenceTables += OnRowTapped;
+    }
+
+    /// <summary>In portrait a row's tap also fills the reference popup's texts from the kept details.</summary>
+    private static void OnRowTapped(bool selected, HoldemItemController row)
+    {
+        if (selected && Client.Net.MyInfo.isPortraitOrientation) LandingScreenScript.instance?.showRefTblData(row.roomName);
     }
 
     /// <summary>Once the lobby room is joined on a showing, the footer asks for its money, level and avatar.</summary>
@@ -27,7 +34,11 @@ public sealed class LobbyFrameReplies : Component
         lobby.GetFooterDetails();
     }
 
-    public override void OnDisable() => LandingScreenScript.HandedOver -= OnHandedOver;
+    public override void OnDisable()
+    {
+        LandingScreenScript.HandedOver -= OnHandedOver;
+        HoldemItemController.notifyToOpenReferenceTables -= OnRowTapped;
+    }
 
     private static void OnHandedOver(string cmd, ParamObject p) => LandingScreenScript.instance?.OnFrameReply(cmd, p);
 }
@@ -120,6 +131,15 @@ public static class PokerLobbyFrame
         {
             Kit.Label(bar, "OnlinePlayersCaption", "Online", Theme.TinySize, Theme.TextMuted).At(left, new Vector2(70, 16), new Vector2(420, 10));
             top.CurrentOnlinePlayer = Kit.Label(bar, "FooterOnline", "", Theme.SmallSize, Theme.Text, bold: true).At(left, new Vector2(70, 22), new Vector2(420, -8));
+        }
+
+        // The portrait reference popup's texts are the reference panel's own.
+        if (portrait && root.FindDeep(PokerLobbyScene.ReferencePanel)?.GetComponent<HandleReferenceTable>() is { } reference)
+        {
+            lobby.head = reference.gameTypeText;
+            lobby.stack = reference.blindsText;
+            lobby.buyIn = reference.buyInText;
+            lobby.totalUser = reference.availablePlayerText;
         }
 
         var panels = new Node("LobbyFramePanels", root);
