@@ -185,7 +185,7 @@ public sealed partial class LandingScreenScript
     /// <summary>Asks the back office for the gender options and keeps them, by name.</summary>
     public IEnumerator GetGenderIds()
     {
-        var op = WebRequest.Post(ServiceURL.BaseUrl + ServiceURL.MasterData, new WebForm().Add("pkey", "gender"), null);
+        var op = WebReplyEnvelope.Send(ServiceURL.BaseUrl + ServiceURL.MasterData, new WebForm().Add("pkey", "gender"), PostOptions.BodyOnly);
         yield return op;
         GenderIds = new Dictionary<string, int>();
         string body = op.Text;

@@ -61,7 +61,7 @@ public sealed class LeaderboardList : Component
     public IEnumerator GenerateLeaderboard()
     {
         Loading = true;
-        var op = WebRequest.Post(ServiceURL.Leaderboard, new WebForm().Add("user_id", MyInfo.My_UserID), null);
+        var op = Client.Net.Web.WebReplyEnvelope.Send(ServiceURL.Leaderboard, new WebForm().Add("user_id", MyInfo.My_UserID), Client.Net.Web.PostOptions.BodyOnly);
         loader?.SetActive(true);
         if (LandingScreenScript.instance?.LoaderText is { } caption) caption.Value = "Fetching leaderboard data...";
         yield return op;

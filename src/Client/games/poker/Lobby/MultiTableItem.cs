@@ -122,7 +122,7 @@ public sealed class MultiTableItem : Component
         bar.FillMethod = FillMethod.Horizontal;
         var turn = bar.Node.AddComponent<MultiTableTurn>();
         turn.Progress_Image = bar;
-        turn.TimerText = Kit.Label(bar.Node, "TurnSeconds", "", Theme.TinySize, Theme.Gold, bold: true).At(Kit.Center, new Vector2(30, 18), new Vector2(58, 66));
+        turn.TimerText = Kit.Label(bar.Node, "TurnSeconds", "", Theme.TinySize, Theme.Gold, bold: true).At(Kit.Center, new Vector2(30, 18), new Vector2(-56, 22));
         ring.Node.SetActive(false);
         var item = felt.Node.AddComponent<MultiTableItem>();
         item.highlighter = ring.Node;
