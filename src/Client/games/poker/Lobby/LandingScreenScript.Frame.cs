@@ -79,8 +79,6 @@ public sealed partial class LandingScreenScript
         totalChips = paymentName = "";
         DepositHost = null;
         OnPlayerMessageInfoResponseAssign = null;
-        LoadPrivateTable.Reset();
-        LoadPrivateTableData.Reset();
     }
 
     // ------------------------------------------------------------ footer

@@ -16,6 +16,8 @@ public static class LoadPrivateTable
         Blinds = [], TotalBlind = [], GameName = [], Password = [];
     public static string[] TotalRequestSentList = [], StatusList = [], ExpireStatus = [], TableType = [], MoneyTypeId = [], TotalInvest = [];
 
+    static LoadPrivateTable() => StaticResets.Register(typeof(LoadPrivateTable).FullName!, Reset);
+
     internal static void Reset()
     {
         GameDetailsIdList = SmallBlindList = BigBlindList = MinPlayersList = MaxPlayersList = [];
@@ -31,6 +33,8 @@ public static class LoadPrivateTableData
     public static string[] ShortCodes = [], OptionDetailName = [], ShortCodes1 = [], Name = [], gameName = [], Currency = [], expireHr = [],
         months = [], limits = [];
     public static double[] rakeper = [];
+
+    static LoadPrivateTableData() => StaticResets.Register(typeof(LoadPrivateTableData).FullName!, Reset);
 
     internal static void Reset()
     {
