@@ -159,12 +159,11 @@ public sealed class MenuSetting : Component
 
     public void CloseFriendsPanel() => friendsPanel?.SetActive(false);
 
-    /// <summary>The lobby's leaderboard: the panel of this canvas stands for the leaderboard scene.</summary>
-    public void OnClickLeaderBoard()
-    {
-        LandingScreenScript.instance?.OnLeaderBoardButtonClick();
-        leaderboardPanel?.SetActive(true);
-    }
+    /// <summary>
+    /// The lobby's leaderboard: a panel of this canvas stands for the leaderboard scene, so the lobby's
+    /// marker stays on the lobby (a "LeaderBoard" marker would leave the pending friend requests unanswerable).
+    /// </summary>
+    public void OnClickLeaderBoard() => leaderboardPanel?.SetActive(true);
 
     public void OnClickSetting() => SettingPopUp?.SetActive(!SettingPopUp.ActiveSelf);
 

@@ -385,3 +385,25 @@ public sealed class LobbyFrameBackOfficeTests : PokerLobbyTest
         Assert.Equal(2, LastRequest(F.AcceptOrRejectRequest).GetInt(F.RequestStatus));
     }
 }
+
+/// <summary>The FAQ panel against the sandbox's back office.</summary>
+public sealed class LobbyFaqTests : PokerLobbyTest
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_faq_shows_each_question_then_its_answer_and_an_empty_list_leaves_it_empty(bool empty)
+    {
+        OpenLobby(waitForRows: false);
+        if (empty)
+            Sandbox.BackOffice.RegisterAt("/poker/api/" + F.FaqPath, _ => new System.Text.Json.Nodes.JsonObject { ["status"] = 1, ["udata"] = new System.Text.Json.Nodes.JsonArray() },
+                global::Sandbox.BackOffice.BackOfficeAccess.Open);
+        var menus = FooterController.instance!.Node.GetComponent<MenuController>()!;
+        menus.OnClickFAQ();
+        var text = FAQScreen.instance!.FullNewsText!;
+        text.Value = "old";
+        Wait(() => text.Value != "old", "the FAQ reply");
+        if (empty) Assert.Equal("", text.Value);
+        else Assert.StartsWith("<color=#00A4D8FF>How do I join a table?</color>\nPick a stake", text.Value, StringComparison.Ordinal);
+    }
+}
