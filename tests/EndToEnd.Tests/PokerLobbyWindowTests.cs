@@ -43,7 +43,7 @@ public sealed class PokerLobbyWindowTests
         int rowsTop = portrait ? 385 : 238;
         Assert.True(Pixels.Share(shot, new Rect(20, rowsTop, 200, 110), Light) > 0.03, "the rows' names are not drawn");
         Assert.True(Pixels.Share(shot, new Rect(w - (portrait ? 180 : 200), rowsTop, portrait ? 110 : 120, 110), Felt) > 0.1, "the rows have no Play buttons");
-        Assert.True(Pixels.Share(shot, new Rect(w - 260, h - (portrait ? 82 : 114), 240, 60), Gold) > 0.3, "Play Now is not drawn");
+        Assert.True(Pixels.Share(shot, new Rect(w - 260, h - (portrait ? 128 : 160), 240, 60), Gold) > 0.3, "Play Now is not drawn");
     }
 
     [WindowFact]
@@ -59,8 +59,8 @@ public sealed class PokerLobbyWindowTests
     public void Window_TheStrip_ShowsTwoMiniTablesWithCards()
     {
         var shot = Shot(PokerLobbyDemo.StripSceneName, "strip", false);
-        Assert.True(Pixels.Share(shot, new Rect(445, 620, 150, 90), Felt) > 0.3, "the first mini table is not drawn");
-        Assert.True(Pixels.Share(shot, new Rect(605, 620, 150, 90), Felt) > 0.3, "the second mini table is not drawn");
-        Assert.True(Pixels.Share(shot, new Rect(485, 650, 70, 50), Light) > 0.3, "the first mini table shows no cards");
+        Assert.True(Pixels.Share(shot, new Rect(445, 574, 150, 90), Felt) > 0.3, "the first mini table is not drawn");
+        Assert.True(Pixels.Share(shot, new Rect(605, 574, 150, 90), Felt) > 0.3, "the second mini table is not drawn");
+        Assert.True(Pixels.Share(shot, new Rect(485, 604, 70, 50), Light) > 0.3, "the first mini table shows no cards");
     }
 }

@@ -95,6 +95,7 @@ public sealed class PokerLobbyDemo : Component
                         string[][] cards = [["12,25"], ["40,7"]];
                         for (int i = 0; i < StripTables.Length; i++)
                             lobby.HandlePlayerCardsOfPokerOnLobby(new ParamObject().PutUtfString("playerName", MyInfo.My_UserName).PutUtfStringArray("cards", cards[i]), StripTables[i]);
+                        MyInfo.timeCounter = 15;
                         lobby.MiniTables.First().highlighter?.SetActive(true);
                         lobby.MiniTables.First().PlayTimerOnSmallTable(15);
                     }

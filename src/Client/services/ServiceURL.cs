@@ -19,6 +19,16 @@ public static class ServiceURL
     /// <summary>The full address of "getversion".</summary>
     public static string getVersion => BaseUrl + "getversion";
 
+    /// <summary>The master-data path, relative to <see cref="BaseUrl"/> (not prefixed).</summary>
+    public const string MasterData = "masterdata";
+
+    public static string GetFAQ => BaseUrl + "get_faq/14";
+    public static string Leaderboard => BaseUrl + "leaderboard";
+    public static string News_URL => BaseUrl + "get_news_feed/14";
+    public static string Full_news_URL => BaseUrl + "news_description/";
+    public static string GetbestOfDayScore => BaseUrl + "get_best_of_day";
+    public static string GetbestOfWeekScore => BaseUrl + "get_best_of_week";
+
     /// <summary>The full address of the account history, "acchistory".</summary>
     public static string AccountHistory_Request => BaseUrl + "acchistory";
 }

@@ -175,11 +175,9 @@ public sealed partial class ConnectionAndResponseScript
 
     // ------------------------------------------------------------ the mini tables of the other joined tables
 
-    // The several-tables strip draws these; until it is built they only log what they were given.
-    public void MultiTablePlayerCards(ParamObject parameters, string room) => Log.Debug("Poker: mini table " + room + " cards");
+    // The cards of the other tables are kept for the lobby's strip (ConnectionAndResponseScript.MultiTable.cs); turns and bets only log.
     public void HandleTurnStatus(ParamObject parameters, string room) => Log.Debug("Poker: mini table " + room + " turn");
     public void PlayerBetHandleSwitch(ParamObject parameters, string room) => Log.Debug("Poker: mini table " + room + " bet");
-    public void WinnerSwitchTable(ParamObject parameters, string room) => Log.Debug("Poker: mini table " + room + " winner");
 
     internal static void ShowMaintenance(string message)
     {

@@ -121,7 +121,7 @@ public sealed class PokerLobby
     }
 
     private List<Group> Groups(GameServer.GameServer gs) =>
-        _family.Tables.GroupBy(t => GroupOf(t.Settings))
+        _family.Tables.Where(t => !_family.Frame.IsPrivate(t.Room.Name)).GroupBy(t => GroupOf(t.Settings))
             .Select(g => new Group(g.Key, g.ToList(), g.Sum(t => Seated(t, gs)))).ToList();
 
     /// <summary>

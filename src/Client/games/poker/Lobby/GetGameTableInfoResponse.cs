@@ -186,7 +186,7 @@ public sealed class GetGameTableInfoResponse : Component
 }
 
 /// <summary>One row of the cash-table list: a stake's name, blinds, buy-in, seats and tables, and its Play button.</summary>
-public sealed class HoldemItemController : Component
+public sealed partial class HoldemItemController : Component
 {
     /// <summary>Raised by a tap on a row's body, with whether the row is now the selected one.</summary>
     public static event Action<bool, HoldemItemController>? notifyToOpenReferenceTables;

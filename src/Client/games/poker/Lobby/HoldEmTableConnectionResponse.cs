@@ -155,6 +155,7 @@ public sealed class HoldEmTableConnectionResponse : Component
         if (p.ContainsKey(L.TableName))
         {
             model?.Take(p);
+            if (MyInfo.isPortraitOrientation) LandingScreenScript.FillRefTbl(p);
             noRecordFound?.SetActive(false);
             OnGetGameTableInfoResponseAssign?.Invoke();
         }

@@ -52,9 +52,9 @@ public sealed partial class LandingScreenScript
         Row("CreateGameTable", LobbyGuard.None),
         Hand("CreateTournamentRoomHandler", LobbyGuard.Log),
         Hand(L.Footer, LobbyGuard.Report),
-        Row("GetAllFriends", LobbyGuard.None, (_, _) => Log.Debug("Poker lobby: \"GetAllFriends\"")),
+        Hand("GetAllFriends", LobbyGuard.Report, hideLoader: true),
         Hand("GetAllMyPrivateTables", LobbyGuard.None, hideLoader: true),
-        Row("GetAllSocialFriends", LobbyGuard.None, (_, _) => Log.Debug("Poker lobby: \"GetAllSocialFriends\"")),
+        Hand("GetAllSocialFriends", LobbyGuard.Report, hideLoader: true),
         Hand("GetFreeChips", LobbyGuard.Report),
         Row("GetOnlineUserCount", LobbyGuard.None),
         Row(L.GetReferenceTable, LobbyGuard.None, (_, p) => HandleReferenceTable.OnReferenceTables(p)),
@@ -85,7 +85,7 @@ public sealed partial class LandingScreenScript
         Hand("PaymentgetwayList", LobbyGuard.None),
         new(Contracts.Poker.PokerCommands.PlayerCards, LobbyGuard.Log, (s, p, room) => s.HandlePlayerCardsOfPokerOnLobby(p, room?.Name ?? "")),
         Row(Contracts.Poker.PokerCommands.PlayerDuplicateLogin, LobbyGuard.Report, (s, _) => s.OnPlayerDuplicateLogin()),
-        Row("PlayerMessages", LobbyGuard.None, (_, _) => Log.Debug("Poker lobby: \"PlayerMessages\"")),
+        Hand("PlayerMessages", LobbyGuard.Report, hideLoader: true),
         Row("PlayerStats", LobbyGuard.None, (_, _) => Log.Debug("Poker lobby: \"PlayerStats\"")),
         Row(L.PokerOnlineUserTblCount, LobbyGuard.Report, (s, p) => s.OnOnlineCounts(p)),
         Row(L.PokerRoomCreation, LobbyGuard.Report, (s, p) => s.OnRoomCreation(p)),
@@ -215,6 +215,7 @@ public sealed partial class LandingScreenScript
             throw new InvalidDataException("the online counters are not numbers");
         if (activeTablesText != null) activeTablesText.Value = tables.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (onlinePlayersText != null) onlinePlayersText.Value = users.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        UserData.OnlinePlayer = users;
         if (tournamentTablesText != null && p.ContainsKey(L.OnlineTourTblCount))
             tournamentTablesText.Value = p.GetInt(L.OnlineTourTblCount).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }

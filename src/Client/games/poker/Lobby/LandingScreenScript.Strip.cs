@@ -60,7 +60,11 @@ public sealed partial class LandingScreenScript
     {
         if (tableParent == null) return;
         foreach (var room in MyInfo.pokerRoomList.Where(r => r != PokerLaunchLobby))
-            MultiTableItem.Build(tableParent, room, miniTableCards).Node.SetActive(true);
+        {
+            var mini = MultiTableItem.Build(tableParent, room, miniTableCards);
+            if (ConnectionAndResponseScript._multiTableData.TryGetValue(room, out var cards)) mini.PlayerCards(cards);
+            mini.Node.SetActive(true);
+        }
         moreTables?.SetActive(MyInfo.pokerRoomList.Count > 3);
     }
 
@@ -87,6 +91,8 @@ public sealed partial class LandingScreenScript
     public void HandlePlayerCardsOfPokerOnLobby(ParamObject p, string room)
     {
         if (!p.ContainsKey(Wire.PlayerName) || !string.Equals(SFSExt.GetString(p, Wire.PlayerName), MyInfo.My_UserName, StringComparison.OrdinalIgnoreCase)) return;
+        // Kept as the table controller keeps it, so a strip built later shows these cards too.
+        ConnectionAndResponseScript.RememberMultiTableCards(p, room);
         var minis = MiniTables.Where(m => m.tableId == room).ToArray();
         if (!MiniTables.Any()) return;
         var cards = p.GetUtfStringArray(Wire.Cards);

@@ -116,6 +116,13 @@ public sealed class MultiTableItem : Component
         ring.Type = ImageType.Filled;
         ring.FillMethod = FillMethod.Horizontal;
         ring.FillAmount = 1;
+        // The turn bar shows with the ring: the seconds left in the corner, a bar that turns red late in the turn.
+        var bar = Kit.Block(ring.Node, "TurnBar", new Vector2(150, 4), new Vector2(0, 7), MultiTableTurn.Yellow, 2);
+        bar.Type = ImageType.Filled;
+        bar.FillMethod = FillMethod.Horizontal;
+        var turn = bar.Node.AddComponent<MultiTableTurn>();
+        turn.Progress_Image = bar;
+        turn.TimerText = Kit.Label(bar.Node, "TurnSeconds", "", Theme.TinySize, Theme.Gold, bold: true).At(Kit.Center, new Vector2(30, 18), new Vector2(-56, 22));
         ring.Node.SetActive(false);
         var item = felt.Node.AddComponent<MultiTableItem>();
         item.highlighter = ring.Node;

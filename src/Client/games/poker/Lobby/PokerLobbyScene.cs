@@ -55,6 +55,7 @@ public static class PokerLobbyScene
         var list = BuildList(root, lobby, portrait, w, h);
         BuildReference(root, portrait, w, h, cover.Node);
         BuildFooter(root, lobby, portrait);
+        PokerLobbyFrame.Build(root, lobby, portrait);
         BuildOverlays(root, lobby, list);
         PopupLayouts.AddPopupHandler();
         node.SetActive(true);
@@ -136,7 +137,7 @@ public static class PokerLobbyScene
 
     private static HoldEmTableConnectionResponse BuildList(Node root, LandingScreenScript lobby, bool portrait, float w, float h)
     {
-        float top = portrait ? 262 : 150, bottom = portrait ? 200 : 110;
+        float top = portrait ? 262 : 150, bottom = (portrait ? 200 : 110) + PokerLobbyFrame.Height;
         var area = new Vector2(w - 24, h - top - bottom);
         var centre = new Vector2(0, (bottom - top) / 2);
         for (int i = 0; i < 8; i++)
@@ -225,9 +226,11 @@ public static class PokerLobbyScene
 
     private static void BuildFooter(Node root, LandingScreenScript lobby, bool portrait)
     {
-        Kit.Button(root, PokerScene.BackButton, "Back", new Vector2(130, 56), new Vector2(20, portrait ? 20 : 52), ButtonStyle.Secondary, lobby.ExitToMainLobby, anchor: new Vector2(0, 0));
-        Kit.Button(root, PokerScene.PlayNowButton, "Play Now", new Vector2(portrait ? 220 : 240, 64), new Vector2(portrait ? -20 : -20, portrait ? 20 : 52), ButtonStyle.Accent, lobby.OnPlayNowClick, anchor: new Vector2(1, 0));
-        var strip = Kit.Box(root, StripNode, new Vector2(portrait ? 700 : 600, 100), new Vector2(portrait ? 0 : -40, portrait ? 90 : 4), Kit.Bottom);
+        // Everything here stands on the frame's footer bar.
+        float f = PokerLobbyFrame.Height;
+        Kit.Button(root, PokerScene.BackButton, "Back", new Vector2(130, 56), new Vector2(20, (portrait ? 20 : 52) + f), ButtonStyle.Secondary, lobby.ExitToMainLobby, anchor: new Vector2(0, 0));
+        Kit.Button(root, PokerScene.PlayNowButton, "Play Now", new Vector2(portrait ? 220 : 240, 64), new Vector2(portrait ? -20 : -20, (portrait ? 20 : 52) + f), ButtonStyle.Accent, lobby.OnPlayNowClick, anchor: new Vector2(1, 0));
+        var strip = Kit.Box(root, StripNode, new Vector2(portrait ? 700 : 600, 100), new Vector2(portrait ? 0 : -40, (portrait ? 90 : 4) + f), Kit.Bottom);
         var row = strip.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 10;
         row.ChildControlWidth = false;
@@ -237,7 +240,7 @@ public static class PokerLobbyScene
         row.ChildAlignment = TextAnchor.MiddleCenter;
         lobby.tableParent = strip;
         lobby.multiTableMenu = strip;
-        lobby.moreTables = Kit.Label(root, MoreTables, "+ more tables", Theme.TinySize, Theme.Gold).At(Kit.Bottom, new Vector2(160, 24), new Vector2(portrait ? 260 : 380, portrait ? 110 : 20)).Node;
+        lobby.moreTables = Kit.Label(root, MoreTables, "+ more tables", Theme.TinySize, Theme.Gold).At(Kit.Bottom, new Vector2(160, 24), new Vector2(portrait ? 260 : 380, (portrait ? 110 : 20) + f)).Node;
         lobby.moreTables.SetActive(false);
     }
 

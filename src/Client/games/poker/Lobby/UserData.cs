@@ -23,6 +23,15 @@ public static class UserData
     /// <summary>An avatar picture chosen in the profile, shown by the lobby when set.</summary>
     public static Engine.Rendering.Sprite? PlayerProfilePic;
 
+    /// <summary>The profile's e-mail, phone and name, from the last "GetUserProfile" reply.</summary>
+    public static string email = "", phone = "", name = "";
+
+    /// <summary>The game of the private table chosen last: "Omaha", "HoldEm" or "PLO".</summary>
+    public static string tableType = "";
+
+    /// <summary>The players online, as the lobby last heard.</summary>
+    public static int OnlinePlayer;
+
     public static string virtual_money = "", Courrency_Code = "", User_Level = "", gameName = "", timeZone = "";
 
     public static string User_Avatar
@@ -50,6 +59,8 @@ public static class UserData
     {
         _avatar = _realMoney = user_id = LastLevel = virtual_money = Courrency_Code = User_Level = gameName = timeZone = "";
         PlayerProfilePic = null;
+        email = phone = name = tableType = "";
+        OnlinePlayer = 0;
     }
 }
 

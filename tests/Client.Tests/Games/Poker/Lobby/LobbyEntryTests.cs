@@ -8,7 +8,7 @@ namespace Client.Tests.Games.Poker.Lobby;
 
 public sealed class LobbyEntryTests : PokerLobbyTest
 {
-    private IReadOnlyList<string> EntryRequests => Sent(L.GetGameTablesInfo, L.MultiTournamentLobbyList, "TournamentLobbyList");
+    private IReadOnlyList<string> EntryRequests => Sent(L.GetGameTablesInfo, L.MultiTournamentLobbyList, "TournamentLobbyList", L.Footer);
 
     [Fact]
     public void First_entry_switches_zone_and_joins_the_lobby_once_then_asks_in_order()

@@ -1,0 +1,409 @@
+using Client.Games.Poker.Lobby;
+using Client.Net;
+using Client.Services;
+using Client.UI.Toasts;
+using Engine.Storage;
+using Engine.UI;
+using Platform.GameServer;
+using Sandbox.Families.Poker;
+using Frame = Client.Games.Poker.Lobby.PokerLobbyFrame;
+using ZoneAndNavigationManager = Client.Games.Poker.ZoneAndNavigationManager;
+using F = Contracts.Poker.PokerLobbyFrameNames;
+using L = Contracts.Poker.PokerLobbyNames;
+
+namespace Client.Tests.Games.Poker.Lobby;
+
+/// <summary>The lobby's frame against the sandbox: footer and menus, profile and friends, private tables, cashier links, messages.</summary>
+public sealed class LobbyFrameTests : PokerLobbyTest
+{
+    private static string LastToast => MessageManager.instance?.toastText?.Value ?? "";
+
+    private void Tap(string node) => Host.Get(node).GetComponent<Button>()!.OnClick.Invoke();
+
+    [Theory]
+    [InlineData(L.RealMoney, 1500.75, "7.png", "1500", 6)]
+    [InlineData(F.RealMoneyOld, -5.7, "2.png", "-5", 1)]
+    [InlineData(L.RealMoney, 80, "http://pictures/a.png", "80", -1)]
+    [InlineData(L.RealMoney, 80, "31.png", "80", -1)]
+    public void The_footer_reply_stores_whole_money_and_shows_the_avatar(string key, double money, string avatar, string text, int picture)
+    {
+        OpenLobby(waitForRows: false);
+        Logs.Clear();
+        Deliver(L.Footer, new ParamObject().PutBool(L.DbResult, true).PutDouble(key, money).PutUtfString(F.UserAvtarFooter, avatar));
+        Assert.Equal(text, UserData.real_money);
+        Assert.Equal("$ " + text, FooterController.instance!.RealMoneyText!.Value);
+        var expected = picture >= 0 ? Lobby.playerSprite[picture] : AvatarManagement.Instance.DefaultSprite;
+        Assert.All(Lobby.playerPicture1, p => Assert.Same(expected, p.Sprite));
+        Assert.Equal(picture < 0, Logs.Contains("is not one of the pictures"));
+    }
+
+    [Fact]
+    public void The_badge_counts_requests_and_the_menu_closes_one_panel_per_press()
+    {
+        OpenLobby(waitForRows: false);
+        var footer = FooterController.instance!;
+        footer.NotificationInfo([1, 2, 3], [7, 8, 9], ["a", "b", "c"]);
+        Assert.Equal("3", footer.NumberOfFriendRequest!.Value);
+        for (int i = 0; i < 3; i++) footer.UpdateNumberText();
+        Assert.False(footer.FriendRequestNotificationIcon!.ActiveSelf);
+
+        var account = MenuSetting.instance!;
+        account.GameInfo!.SetActive(true);
+        account.Update_Profile!.SetActive(true);
+        string[] after = ["profile", "", "menu"];
+        foreach (var state in after)
+        {
+            footer.OnClickMenu();
+            string open = string.Join(",", new[] { (account.GameInfo, "info"), (account.Update_Profile, "profile"), (footer.MenuPopUp!, "menu") }
+                .Where(n => n.Item1.ActiveSelf).Select(n => n.Item2));
+            Assert.Equal(state, open);
+        }
+
+        var menus = footer.Node.GetComponent<MenuController>()!;
+        menus.MyAccountMenuClick();
+        menus.OnClickHowToPlay();
+        Assert.False(menus.MyAccount!.ActiveSelf);
+        Assert.True(menus.HowToPlay!.ActiveSelf);
+        menus.OnClickHowToPlay();
+        Assert.False(menus.HowToPlay.ActiveSelf);
+
+        var top = TopPanelController.instance!;
+        top.ActiveScene = "Personal_profile";
+        top.OnLogutClick();
+        Assert.False(Lobby.LoaderShown);
+        Assert.False(LoginManager.usedLogout);
+    }
+
+    [Theory]
+    [InlineData(LoginWith.guest, "guest")]
+    [InlineData(LoginWith.facebook, "facebook")]
+    public void Friends_ask_by_login_kind_and_the_overlay_goes_with_the_reply(LoginWith kind, string from)
+    {
+        OpenLobby(waitForRows: false);
+        LoginManager.loginProvider = kind;
+        MenuSetting.instance!.OnClickFriends();
+        Assert.Equal("Fetching friends list...", Lobby.LoaderText!.Value);
+        Wait(() => Host.Find("Friend1") != null, "the friends rows");
+        Assert.False(Lobby.LoaderShown);
+        Assert.Equal(from, LastRequest(F.GetAllSocialFriends).GetUtfString(F.FriendFrom));
+        Assert.Equal("1", FooterController.instance!.NumberOfFriendRequest!.Value);
+    }
+
+    [Theory]
+    [InlineData("FriendRemove", 0, 2)]
+    [InlineData("FriendAccept", 1, 1)]
+    [InlineData("FriendCancel", 2, 2)]
+    public void Friend_buttons_send_their_status(string button, int row, int status)
+    {
+        OpenLobby(waitForRows: false);
+        MenuSetting.instance!.OnClickFriends();
+        Wait(() => Host.Find("Friend2") != null, "the friends rows");
+        Host.Get("Friend" + row).FindDeep(button)!.GetComponent<Button>()!.OnClick.Invoke();
+        Wait(() => Recorder.RequestsOf(F.UpdateFriendRequest).Any(), "the friend update");
+        Assert.Equal(status, LastRequest(F.UpdateFriendRequest).GetInt(F.RequestStatus));
+        Wait(() => Recorder.RequestsOf(F.GetAllSocialFriends).Count() == 2 && !Lobby.LoaderShown, "the refreshed list");
+    }
+
+    [Fact]
+    public void A_profile_edit_asks_once_for_the_profile_and_says_so()
+    {
+        OpenLobby(waitForRows: false);
+        MenuSetting.instance!.OnClickUpdateProfile();
+        Wait(() => Recorder.RequestsOf(F.GetUserProfile).Count() == 1 && UserData.name == Me, "the profile of the opened page");
+        MyProfile.instance!.selectedSprite = "3";
+        Deliver(F.UpdateAvatarProfile, new ParamObject().PutUtfString(F.Result, "true"));
+        Assert.All(Lobby.playerPicture1, p => Assert.Same(Lobby.playerSprite[2], p.Sprite));
+
+        Deliver(F.UpdateUserProfile, new ParamObject().PutBool(L.DbResult, true));
+        Assert.Equal("Profile Update Successfully", LastToast);
+        Assert.NotEqual(true, OrvaneLobbyUIHandler.instance!.InfoPanel?.ActiveSelf);
+        Wait(() => Recorder.RequestsOf(F.GetUserProfile).Count() == 2 && !Lobby.LoaderShown, "one more profile request and its reply");
+        Host.Step(1);
+        Assert.Equal(2, Recorder.RequestsOf(F.GetUserProfile).Count());
+    }
+
+    [Fact]
+    public void Private_tables_list_last_first_and_the_form_sends_its_defaults()
+    {
+        OpenLobby(waitForRows: false);
+        Deliver(F.GetAllMyPrivateTables, new ParamObject().PutBool(L.DbResult, true).PutIntArray(F.GameDetailsIdList, [1, 2, 3])
+            .PutUtfStringArray(F.TableNameList, ["A", "B", "C"]));
+        var names = Lobby.privateTableParent!.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<PrivateTableItemList>()!.tableName);
+        Assert.Equal(["C", "B", "A"], names);
+        Deliver(F.GetAllMyPrivateTables, new ParamObject().PutBool(L.DbResult, true));
+        Assert.Empty(Lobby.privateTableParent.Children.Where(c => c.ActiveSelf));
+        Assert.True(Lobby.CreateprivatetablePanel!.ActiveSelf);
+
+        Lobby.privateTableJoinBtnRequest("");
+        Assert.Equal("Please Enter Table Code", LastToast);
+        MyInfo.tableLimit = 2;
+        MyInfo.pokerTempRoomList.AddRange(["r1", "r2"]);
+        Lobby.privateTableJoinBtnRequest("PT4701");
+        Assert.True(PopupShown("Your Table limit is over!!"));
+        Assert.Empty(Recorder.RequestsOf(F.JoinPrivateTable));
+        MyInfo.pokerTempRoomList.Clear();
+
+        LandingScreenScript.GameMoneytype = L.GameMoneyType;
+        Lobby.CreatePrivateTableBtn();
+        Wait(() => CreatePrivateTableItemsList.expireHr_ == "24" && !Lobby.LoaderShown, "the master data");
+        Lobby.PrivateTableCreationRequest();
+        Wait(() => Recorder.RequestsOf(F.GetAllMyPrivateTables).Any(), "the refresh after the creation");
+        var sent = LastRequest(F.PrivateTableCreation);
+        Assert.Equal(24, sent.GetInt(F.ExpireHr));
+        Assert.Equal(L.RealMoneyType, sent.GetUtfString(F.MoneyType));
+        var table = Assert.Single(PokerFamily.Of(Sandbox).Frame.PrivateTables);
+        Assert.Equal(2.5, PokerFamily.Of(Sandbox).Table(table.Room)!.Settings.CommissionPercent);
+
+        Lobby.privateTableJoinBtnRequest(table.Code);
+        Wait(() => TableCanvasShown, "the private table's canvas");
+        Assert.Equal(table.Room, ZoneAndNavigationManager._RoomToJoin);
+    }
+
+    [Fact]
+    public void MasterData_without_validity_is_reported_and_the_overlay_is_down()
+    {
+        OpenLobby(waitForRows: false);
+        int before = Reports;
+        Deliver(F.MasterDataInfo, new ParamObject().PutInt(L.GameStatus, 0).PutIntArray(F.Seat, [9]));
+        Pump(() => Reports == before + 1, "one exception report");
+        Assert.False(Lobby.LoaderShown);
+        Assert.Equal([9], LoadPrivateTableData.Seats);
+    }
+
+    [Theory]
+    [InlineData(new[] { "7", "9" }, 1, 9, "")]
+    [InlineData(new string[0], 0, 0, "No payment method is available right now.")]
+    [InlineData(new[] { "x" }, 0, 0, "This payment method cannot be used right now.")]
+    public void Gateways_select_by_choice(string[] ids, int choice, int selected, string message)
+    {
+        OpenLobby(waitForRows: false);
+        Host.Get(Frame.CashierPanel).SetActive(true);
+        Wait(() => Recorder.RequestsOf(F.PaymentgetwayList).Any() && LandingScreenScript.paymentId == 7, "the sandbox's gateways");
+        Deliver(F.PaymentgetwayList, new ParamObject().PutUtfStringArray(F.PaymenName, ids.Select(i => "G" + i)).PutUtfStringArray(F.UserPaymentId, ids));
+        Lobby.PaymentIdStore(choice);
+        Assert.Equal(selected, LandingScreenScript.paymentId);
+        Assert.Equal(message, CashierLinks.instance!.messageText!.Value);
+    }
+
+    [Theory]
+    [InlineData(0, 1.0)]
+    [InlineData(250, 250)]
+    public void The_withdrawal_rate_never_stays_zero(double rate, double stored)
+    {
+        OpenLobby(waitForRows: false);
+        Deliver(F.GetWithdrawalChipsSetting, new ParamObject().PutBool(L.DbResult, true).PutDouble(F.PerBchChips, rate));
+        Assert.Equal(stored, LandingScreenScript.perBchChips);
+        Deliver(F.GetFreeChips, new ParamObject().PutDouble(F.GameMoney, 500));
+        var text = LandingScreen_GetDetails.instance!.Getfreechips_text!;
+        Assert.Equal("500", text.Value);
+        Assert.Equal(new Engine.Math.Color(1, 0, 0, 1), text.Color);
+        MyInfo.pokerAddCash = "";
+        Lobby._depositPanel!.SetActive(false);
+        Lobby.AddCash();
+        Assert.False(Lobby._depositPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_deposit_page_opens_filled_and_its_success_credits_the_amount()
+    {
+        OpenLobby(waitForRows: false);
+        string? opened = null;
+        Client.UI.Components.DeviceBrowser.Opener = u => opened = u;
+        UserData.email = "p@x.in";
+        UserData.phone = "9876543210";
+        Host.Get(Frame.CashierPanel).SetActive(true);
+        CashierLinks.instance!.depositAmount!.Value = "250";
+        double before = Sandbox.Accounts.Find(Me)!.Balance;
+        Lobby.Deposit();
+        Assert.NotNull(opened);
+        Assert.Contains("user_id=1001&amount=250&name=", opened, StringComparison.Ordinal);
+        Assert.Contains("email=p%40x.in&mobile=9876543210", opened, StringComparison.Ordinal);
+        var form = new FormUrlEncodedContent([new("user_id", "1001"), new("amount", "250"), new("confirm", "1")]);
+        var page = new HttpClient().PostAsync(opened, form).Result.Content.ReadAsStringAsync().Result;
+        Assert.Contains(F.DepositSuccess, page, StringComparison.Ordinal);
+        Client.UI.Components.InAppBrowser.PostMessage(F.DepositSuccess);
+        Assert.False(Client.UI.Components.InAppBrowser.IsOpen);
+        Assert.Equal(before + 250, Sandbox.Accounts.Find(Me)!.Balance);
+    }
+
+    [Fact]
+    public void The_messages_panel_shortens_rows_opens_the_whole_message_and_never_doubles()
+    {
+        OpenLobby(waitForRows: false);
+        var frame = PokerFamily.Of(Sandbox).Frame;
+        frame.Messages.Clear();
+        frame.Messages.Add((1, new string('a', 35), "t1"));
+        frame.Messages.Add((2, new string('b', 36), "t2"));
+        var panel = Host.Get(Frame.MessagesPanel);
+        ServerMessageEntry[] Rows() => ServerMessageHandler.Instance?.messageListContainer?.Children.Skip(1).Where(c => !c.IsDestroyPending)
+            .Select(c => c.GetComponent<ServerMessageEntry>()!).ToArray() ?? [];
+        for (int showing = 1; showing <= 2; showing++)
+        {
+            panel.SetActive(false);
+            panel.SetActive(true);
+            int asked = showing;
+            Wait(() => Recorder.RequestsOf(F.PlayerMessages).Count() == asked && Rows().Length == 2 && !Lobby.LoaderShown, "the message rows");
+        }
+        var rows = Rows();
+        Assert.Equal([new string('a', 35), new string('b', 31) + "..."], rows.Select(r => r.messageText!.Value));
+        rows[1].OpenMessage();
+        Assert.Equal(new string('b', 36), ServerMessageHandler.Instance.messageText!.Value);
+
+        Deliver(F.PlayerMessages, new ParamObject().PutIntArray(F.Ids, []));
+        var placeholder = ServerMessageHandler.Instance.messageListContainer.Children.Skip(1).Where(c => !c.IsDestroyPending).Single().GetComponent<ServerMessageEntry>()!;
+        Assert.Equal("\tNo Messages", placeholder.messageText!.Value);
+        ServerMessageHandler.Instance.messageBox!.SetActive(false);
+        placeholder.OpenMessage();
+        Assert.False(ServerMessageHandler.Instance.messageBox.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("1500", "abc", "Level 0", "1500")]
+    [InlineData("1500.5", "4", "Level 4", "1500.5")]
+    public void Leaderboard_rows_show_level_and_amount(string amount, string level, string levelText, string money)
+    {
+        OpenLobby(waitForRows: false);
+        var list = Host.Get(Frame.LeaderboardPanel).GetComponent<LeaderboardList>()!;
+        list.rowTemplate!.SetData("ALI", level, amount, "Online", "2", "");
+        Assert.Equal(levelText, list.rowTemplate.levelText!.Value);
+        Assert.Equal("<color=White>Coins won: </color>" + money, list.rowTemplate.moneyText!.Value);
+        Assert.Equal("abcdefghij...", News.setText("abcdefghij"));
+        Assert.Equal(new string('n', 60) + "...", News.setText(new string('n', 61)));
+    }
+
+    [Fact]
+    public void The_leaderboard_loads_once_skips_a_bad_amount_and_searches_in_any_case()
+    {
+        OpenLobby(waitForRows: false);
+        var panel = Host.Get(Frame.LeaderboardPanel);
+        var list = panel.GetComponent<LeaderboardList>()!;
+        panel.SetActive(true);
+        Wait(() => list.generated, "the leaderboard");
+        int rows = list.entries.Count;
+        Assert.True(rows > 0);
+        list.SearchLeaderboard(Me.ToUpperInvariant());
+        Assert.All(list.entries, e => Assert.Equal(e.nameText!.Value.Contains(Me, StringComparison.OrdinalIgnoreCase), e.Node.ActiveSelf));
+        list.SearchLeaderboard("");
+        Assert.All(list.entries, e => Assert.True(e.Node.ActiveSelf));
+        panel.SetActive(false);
+        panel.SetActive(true);
+        Host.Frame();
+        Assert.Equal(rows, list.entries.Count);
+    }
+
+    [Fact]
+    public void Messages_of_unequal_columns_leave_out_what_they_cannot_show()
+    {
+        OpenLobby(waitForRows: false);
+        Host.Get(Frame.MessagesPanel).SetActive(true);
+        Wait(() => !Lobby.LoaderShown, "the first messages");
+        Logs.Clear();
+        Deliver(F.PlayerMessages, new ParamObject().PutIntArray(F.Ids, [1, 2]).PutIntArray(F.ReadStatus, [0, 0]).PutIntArray(F.MessageIds, [1, 2])
+            .PutUtfStringArray(F.Messages, ["only one"]).PutIntArray(F.SenderIds, [1, 1]).PutUtfStringArray(F.CreatedTimes, ["t", "t"])
+            .PutIntArray(F.PlayerIds, [1, 1]).PutUtfStringArray(F.SentBy, ["o", "o"]));
+        Assert.Single(ServerMessageHandler.Instance!.messageListContainer!.Children.Skip(1).Where(c => !c.IsDestroyPending));
+        Assert.True(Logs.Contains("unequal length"));
+    }
+}
+
+/// <summary>The frame's back-office calls, each answered as the test scripts it, and the footer's own start.</summary>
+public sealed class LobbyFrameBackOfficeTests : PokerLobbyTest
+{
+    private void Answer(string path, System.Text.Json.Nodes.JsonObject reply) =>
+        Sandbox.BackOffice.RegisterAt("/poker/api/" + path, _ => reply, global::Sandbox.BackOffice.BackOfficeAccess.Open);
+
+    [Fact]
+    public void Gender_ids_are_replaced_by_each_reply()
+    {
+        OpenLobby(waitForRows: false);
+        var ran = Lobby.StartCoroutine(Lobby.GetGenderIds());
+        Wait(() => !ran.IsRunning, "the gender reply");
+        Assert.Equal(new Dictionary<string, int> { ["Male"] = 1, ["Female"] = 2 }, LandingScreenScript.GenderIds);
+        Answer(F.MasterDataPath, new() { ["status"] = 0, ["msg"] = "none" });
+        ran = Lobby.StartCoroutine(Lobby.GetGenderIds());
+        Wait(() => !ran.IsRunning, "the second gender reply");
+        Assert.Empty(LandingScreenScript.GenderIds);
+    }
+
+    [Fact]
+    public void A_bad_leaderboard_amount_skips_its_row_and_a_reload_replaces_the_rows()
+    {
+        OpenLobby(waitForRows: false);
+        System.Text.Json.Nodes.JsonObject Player(string id, string name, string amount) => new()
+        {
+            ["player_id"] = id, ["user_name"] = name, ["level_name"] = "2", ["winner_amount"] = amount, ["login_status"] = "", ["profile_image"] = "", ["level_image"] = "",
+        };
+        Answer(F.LeaderboardPath, new() { ["status"] = 1, ["data"] = new System.Text.Json.Nodes.JsonObject { ["top_players"] = new System.Text.Json.Nodes.JsonArray(
+            Player("5", "Ali", "100"), Player("6", "Bad", "x"), Player("1001", Me, "50")) } });
+        var panel = Host.Get(Frame.LeaderboardPanel);
+        var list = panel.GetComponent<LeaderboardList>()!;
+        Logs.Clear();
+        panel.SetActive(true);
+        Wait(() => list.generated, "the leaderboard");
+        Assert.Equal(["Ali", Me], list.entries.Select(e => e.nameText!.Value).OrderBy(n => n == Me));
+        Assert.True(Logs.Contains("the row is left out"));
+        Assert.Same(list.leaderboardParent, list.entries.Single(e => e.nameText!.Value == Me).Node.Parent);
+        var ran = list.StartCoroutine(list.GenerateLeaderboard());
+        Wait(() => !ran.IsRunning, "the reload");
+        Assert.Equal(2, list.entries.Count);
+    }
+
+    [Fact]
+    public void The_footer_starts_its_toggles_at_once_and_escape_closes_the_newest_panel_first()
+    {
+        Prefs.SetInt("Vibration", 0);
+        OpenLobby(waitForRows: false);
+        var footer = FooterController.instance!;
+        Assert.False(footer.VibrationBtn!.IsOn);
+        Assert.True(footer.DailyBonusNotificationBtn!.IsOn);
+        footer.DailyBonusNotificationBtn.IsOn = false;
+        Assert.Equal(0, Prefs.GetInt("DailyBonusNotification", 1));
+        Assert.Equal(Me, footer.PlayerName!.Value);
+
+        var settings = Host.Get(Frame.SettingsPopup);
+        var leaderboard = Host.Get(Frame.LeaderboardPanel);
+        settings.SetActive(true);
+        leaderboard.SetActive(true);
+        Client.UI.BackKey.BackButtonHandler.registeredActions.Last().Invoke();
+        Assert.False(leaderboard.ActiveSelf);
+        Assert.True(settings.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_pending_request_lowers_the_badge_before_it_is_answered()
+    {
+        OpenLobby(waitForRows: false);
+        var footer = FooterController.instance!;
+        footer.NotificationInfo([41, 42], [7, 8], ["Asha", "Ravi"]);
+        Lobby.NavigateToScene = "LandingScreen";
+        footer.OnClickFriendRequestNotification();
+        Assert.True(footer.NotificationPopUp!.ActiveSelf);
+        Host.Get("PendingFriend1").FindDeep("PendingReject")!.GetComponent<Button>()!.OnClick.Invoke();
+        Assert.Equal("1", footer.NumberOfFriendRequest!.Value);
+        Wait(() => Recorder.RequestsOf(F.AcceptOrRejectRequest).Any(), "the answer");
+        Assert.Equal(42, LastRequest(F.AcceptOrRejectRequest).GetInt(F.RequestId));
+        Assert.Equal(2, LastRequest(F.AcceptOrRejectRequest).GetInt(F.RequestStatus));
+    }
+}
+
+/// <summary>The FAQ panel against the sandbox's back office.</summary>
+public sealed class LobbyFaqTests : PokerLobbyTest
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_faq_shows_each_question_then_its_answer_and_an_empty_list_leaves_it_empty(bool empty)
+    {
+        OpenLobby(waitForRows: false);
+        if (empty)
+            Sandbox.BackOffice.RegisterAt("/poker/api/" + F.FaqPath, _ => new System.Text.Json.Nodes.JsonObject { ["status"] = 1, ["udata"] = new System.Text.Json.Nodes.JsonArray() },
+                global::Sandbox.BackOffice.BackOfficeAccess.Open);
+        var menus = FooterController.instance!.Node.GetComponent<MenuController>()!;
+        menus.OnClickFAQ();
+        var text = FAQScreen.instance!.FullNewsText!;
+        text.Value = "old";
+        Wait(() => text.Value != "old", "the FAQ reply");
+        if (empty) Assert.Equal("", text.Value);
+        else Assert.StartsWith("<color=#00A4D8FF>How do I join a table?</color>\nPick a stake", text.Value, StringComparison.Ordinal);
+    }
+}
