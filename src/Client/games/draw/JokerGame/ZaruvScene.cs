@@ -68,16 +68,14 @@ public static class ZaruvScene
         bar.Rect.Pivot = new Vector2(0.5f, 1);
         view.playerNameText.Add(Kit.Label(bar, UserName, JokerGameUI.IdPrefix, Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false)
             .At(new Vector2(0, 0.5f), new Vector2(200, 40), new Vector2(16, 0), new Vector2(0, 0.5f)));
-        Caption(bar, "BalanceCaption", "BALANCE", 220);
-        view.playerAmountText.Add(Value(bar, Balance, Theme.Gold, 300));
-        Caption(bar, "PlayCaption", "PLAY", 420);
-        view.playText.Add(Value(bar, Play, Theme.Text, 470));
-        Caption(bar, "WinCaption", "WIN", 560);
-        view.winText.Add(Value(bar, Win, Theme.Good, 600));
-        Kit.Label(bar, "Title", cards == 16 ? "16 CARDS ZARUV" : "12 CARDS ZARUV", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false)
-            .At(Kit.Center, new Vector2(260, 40), new Vector2(130, 0));
-        Caption(bar, "DrawCaption", "DRAW", 860);
-        view.drawTimeText = Value(bar, DrawTime, Theme.Text, 910, 150);
+        Caption(bar, "BalanceCaption", "BALANCE", 210);
+        view.playerAmountText.Add(Value(bar, Balance, Theme.Gold, 285, 110));
+        Caption(bar, "PlayCaption", "PLAY", 410);
+        view.playText.Add(Value(bar, Play, Theme.Text, 455));
+        Caption(bar, "WinCaption", "WIN", 545);
+        view.winText.Add(Value(bar, Win, Theme.Good, 585));
+        Caption(bar, "DrawCaption", "DRAW", 690);
+        view.drawTimeText = Value(bar, DrawTime, Theme.Text, 740, 230);
         var info = Kit.Button(bar, InfoButton, "INFO", new Vector2(80, 40), new Vector2(-214, 0), ButtonStyle.Accent, anchor: new Vector2(1, 0.5f), fontSize: Theme.SmallSize);
         var print = Kit.Button(bar, PrintOption, "PRINT", new Vector2(100, 40), new Vector2(-112, 0), ButtonStyle.Secondary, anchor: new Vector2(1, 0.5f), fontSize: Theme.SmallSize);
         var tick = Kit.Label(print.Node, PrintTick, "\u2713", Theme.SmallSize, Theme.Good, bold: true, wrap: false).At(new Vector2(0, 0.5f), new Vector2(20, 30), new Vector2(14, 0));
@@ -135,8 +133,9 @@ public static class ZaruvScene
 
         // ------------------------------------------------------------ board, on the right
         var boardArea = Kit.Box(ui, Board, new Vector2(790, 520), new Vector2(-10, -62), TopRight, TopRight);
-        var felt = TableKit.Felt(boardArea, "BoardFelt", new Vector2(790, 520), Vector2.Zero);
-        _ = felt;
+        TableKit.Felt(boardArea, "BoardFelt", new Vector2(790, 520), Vector2.Zero);
+        Kit.Label(boardArea, "Title", cards == 16 ? "16 CARDS ZARUV" : "12 CARDS ZARUV", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false)
+            .At(Kit.Bottom, new Vector2(320, 36), new Vector2(0, 8), Kit.Bottom);
         var buttons = BuildBoard(boardArea, cards);
         var assembler = boardArea.AddComponent<JokerAssembler>();
         assembler.jokerButtonParent = buttons;
@@ -277,7 +276,7 @@ public static class ZaruvScene
         for (int i = 0; i < codes.Length; i++)
         {
             int row = i / 4, col = i % 4;
-            var pos = new Vector2(-160 + col * (cellW + 14), top - row * (cellH + 8));
+            var pos = new Vector2(-200 + col * (cellW + 14), top - row * (cellH + 8));
             var cell = Kit.Block(board, CardButton(i), new Vector2(cellW, cellH), pos, new Color(0, 0, 0, 0.22f), 12);
             var b = cell.Node.AddComponent<JokerBetButton>();
             var high = Kit.Block(cell.Node, CardButton(i) + "Highlight", new Vector2(cellW, cellH), Vector2.Zero, new Color(0.96f, 0.76f, 0.25f, 0.25f), 12);
