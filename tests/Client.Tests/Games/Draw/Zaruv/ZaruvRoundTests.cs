@@ -1,0 +1,169 @@
+using Client.Games.Draw;
+using Client.Games.Draw.JokerGame;
+using Client.Net;
+using Client.Services.Rounds;
+using Client.Tests.Net.Reconnect;
+using Engine.Core;
+using Engine.Hosting;
+using Platform.Printing;
+using Sandbox;
+using Sandbox.Families.Zaruv;
+using JokerGameUI = Client.Games.Draw.JokerGame.JokerGameUI;
+
+namespace Client.Tests.Games.Draw.Zaruv;
+
+/// <summary>
+/// The Zaruv screens against the sandbox's tables over loopback, the sandbox on a stepped clock:
+/// the entry of both forms, a phone round from chips to the payout, and a printing desktop's ticket
+/// from the bet button to its claim.
+/// </summary>
+public sealed class ZaruvRoundTests : ReconnectSandboxTest
+{
+    private static readonly DateTimeOffset Start = new(2026, 12, 28, 10, 0, 0, TimeSpan.Zero);
+    private const int PlayerId = 1001;
+
+    /// <summary>Sessions of 8 s, bets until second 5 (the lock at 5), a 20-second pause that outlasts the wheel and the result.</summary>
+    private static readonly ZaruvSettings Short = new() { SessionSeconds = 8, BetSecond = 5, PauseSeconds = 20, MaxBonus = 1 };
+
+    private readonly ManualTime _time;
+    private double _clientBase;
+    private DateTimeOffset _serverBase;
+
+    public ZaruvRoundTests() : this(new ManualTime(Start)) { }
+
+    private ZaruvRoundTests(ManualTime time) : base(new SandboxOptions { Seed = 3, Time = time }) => _time = time;
+
+    private double AccountBalance => Sandbox.Accounts.Find(Player)!.Balance;
+
+    private void Enter(int cards, string printtype)
+    {
+        var form = cards == 16 ? ZaruvForm.Sixteen : ZaruvForm.Twelve;
+        ZaruvFamily.Configure(Sandbox, form, Short);
+        _time.Advance(TimeSpan.Zero);
+        _serverBase = _time.GetUtcNow();
+        _clientBase = WallClock.Elapsed;
+        IssueToken();
+        MyInfo.My_UserID = PlayerId;
+        MyInfo.My_UserName = Player;
+        MyInfo.Printtype = printtype;
+        MyInfo.GameName = cards == 16 ? "16 Cards Zaruv PC" : "12 Cards Zaruv PC";
+        GameStatics.roomToJoin = "print";
+        GameStatics.type = printtype == "pc_print" ? "no" : "non";
+        GameStatics.printingEnable = printtype == "pc_print";
+        GameStatics.game = "";
+        GameStatics.jokergameZone = cards == 16 ? ZaruvFamily.Zone16 : ZaruvFamily.Zone12;
+        UserStatics.jokerCardsRoomName = cards == 16 ? ZaruvFamily.Room16 : ZaruvFamily.Room12;
+        Host.Frame();
+        LoginTo(LobbyZone);
+        Recorder.Clear();
+        ZaruvScene.Build(cards);
+        Pump(() => JokerGameplayServerEvents.LoadJokerDetailData.jokerCardName.Length == cards && JokerGameplayServerEvents.sessionid.Length > 0, "the card list and the session");
+        Drain();
+    }
+
+    /// <summary>Moves the sandbox's clock and the client's frames on together, in quarter seconds, draining the messages in tiny frames.</summary>
+    private void Play(double seconds)
+    {
+        const double step = 0.25;
+        for (double t = 0; t < seconds - 1e-9; t += step)
+        {
+            _time.Advance(TimeSpan.FromSeconds(step));
+            double lag = (_time.GetUtcNow() - _serverBase).TotalSeconds - (WallClock.Elapsed - _clientBase);
+            if (lag > 0) Host.Step(lag);
+            Drain();
+        }
+    }
+
+    private void Drain()
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            Thread.Sleep(2);
+            for (int f = 0; f < 50 && SFS.sfs.PendingEvents > 0; f++) Host.Frame(0.001f);
+        }
+        Host.Frame(0.001f);
+    }
+
+    [Theory]
+    [InlineData(12, "JC", ZaruvFamily.Zone12)]
+    [InlineData(16, "AS", ZaruvFamily.Zone16)]
+    public void Entry_SwitchesZoneOnce_JoinsOnce_BuildsTheChipsAndNamesTheBoard(int cards, string lastOrFirst, string zone)
+    {
+        Enter(cards, "mobile");
+        Assert.Equal(zone, SFS.currentZone);
+        Assert.False(JokerBets.betsLock);
+        Assert.Equal(ZaruvFamily.Of(Sandbox, cards == 16 ? ZaruvForm.Sixteen : ZaruvForm.Twelve).GameId, JokerGameplayServerEvents.gameId);
+        Assert.Equal(Short.Chips.Length, Host.Find(ZaruvScene.ChipRow)!.Children.Count(c => c.ActiveSelf));
+        Assert.Equal(10, JokerBetMultiplier.defaultAmt);
+        var names = JokerAssembler.instance_!.jokerButtonParent.Select(b => b.cardName).ToArray();
+        Assert.Contains(lastOrFirst, names);
+        Assert.Equal(cards, names.Distinct().Count());
+        foreach (var command in new[] { "CurrentGameSessionId", "LastSixWinNumbers", "JokerDetail", "GetUserDetails" })
+            Assert.Single(Recorder.RequestsOf(command));
+        Pump(() => UserStatics.realMoney_Joker.Value == AccountBalance, "the balance");
+        // The lock and the phone's send at second 5; the warning at second 0 has fired already.
+        Assert.Equal(2, GameClock.Count);
+    }
+
+    [Fact]
+    public void PhoneRound_SendsTheBoardOnceAtTheLock_InKeyOrder_AndTheBalanceEndsAsTheSandboxs()
+    {
+        Enter(12, "mobile");
+        Pump(() => UserStatics.realMoney_Joker.Value == AccountBalance, "the balance");
+        foreach (var card in new[] { "QH", "JC", "KS" }) JokerBets.AddBet(card);
+        Play(6);
+        var sent = Assert.Single(Recorder.RequestsOf("BetPlaced")).Params;
+        Assert.Equal(["QH", "JC", "KS"], sent.GetUtfStringArray("betCards"));
+        Assert.Equal([10d, 10, 10], sent.GetDoubleArray("bets"));
+        Assert.Equal("mobile", sent.GetUtfString("gameType"));
+        Assert.Equal(JokerGameplayServerEvents.sessionid, sent.GetUtfString("sessionId"));
+        Assert.True(JokerBets.betsLock);
+        // The draw at 8, the result a second later, the wheel's 13.5 s, and 5 s more to reopen the board.
+        Play(22);
+        Assert.False(JokerBets.betsLock);
+        Assert.Empty(JokerBets.betFillerObject.betStorage);
+        Pump(() => UserStatics.realMoney_Joker.Value == AccountBalance, "the balance after the draw");
+        Assert.Single(ZaruvFamily.Of(Sandbox, ZaruvForm.Twelve).LastCards);
+    }
+
+    [Fact]
+    public void PrintingDesktop_SendsOnlyByTheButton_PrintsTheTicket_AndItsClaimPaysOnce()
+    {
+        var printed = new List<PrintOutcome>();
+        var bin = Path.Combine(Stores.DataFolder, "bin");
+        Directory.CreateDirectory(bin);
+        Client.Tests.Games.Printing.PrintScope.StandIn(bin, "lp", "echo \"request id is $2-1 (1 file(s))\"");
+        Client.Tests.Games.Printing.PrintScope.StandIn(bin, "lpstat", "if [ \"$1\" = \"-e\" ]; then echo Desk; else echo \"system default destination: Desk\"; fi");
+        var path = Environment.GetEnvironmentVariable("PATH");
+        Environment.SetEnvironmentVariable("PATH", bin + Path.PathSeparator + path);
+        Client.Services.Printing.PrintRunner.Printed += printed.Add;
+        try
+        {
+        Enter(16, "pc_print");
+        foreach (var card in new[] { "JC", "JD", "JH", "JS", "QC", "QD", "QH", "QS", "KC", "KD", "KH", "KS", "AC", "AD", "AH", "AS" }) JokerBets.AddBet(card);
+        JokerGameplayServerEvents.instance_!.OnBetButtonClick();
+        Pump(() => printed.Count > 0, "the ticket's print");
+        var ticket = JokerGameplayServerEvents.LoadBetPlacedData.ticketId;
+        Assert.NotEqual("", ticket);
+        Assert.True(File.Exists(printed[0].PdfPath) && File.Exists(printed[0].PngPath));
+        Assert.True(printed[0].Printed, printed[0].Message);
+        // The printed ticket's bets leave the board.
+        Pump(() => JokerBets.betFillerObject.betStorage.Count == 0, "the board emptied once printed");
+        Play(6);
+        Assert.Single(Recorder.RequestsOf("BetPlaced"));
+        Play(4);
+        double before = AccountBalance;
+        JokerGameplayServerEvents.OnHistoryClaim(ticket);
+        Pump(() => Recorder.Replies.Count(r => r.Command == "GetClaim") == 1, "the claim");
+        Assert.Equal(before + 160, AccountBalance);
+        JokerGameplayServerEvents.OnHistoryClaim(ticket);
+        Pump(() => Recorder.Replies.Count(r => r.Command == "GetClaim") == 2, "the second claim");
+        Assert.Equal(before + 160, AccountBalance);
+        Pump(() => JokerGameUI.instance_!.invalidTicketPopUp!.ActiveSelf, "the refusal");
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("PATH", path);
+        }
+    }
+}
