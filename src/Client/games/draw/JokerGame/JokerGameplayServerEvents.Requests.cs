@@ -100,7 +100,7 @@ public sealed partial class JokerGameplayServerEvents
         JokerBets.betFillerObject.clearStoreBet.Clear();
     }
 
-    private void HandleBetPlaced(ParamObject p)
+    internal void HandleBetPlaced(ParamObject p)
     {
         if (!ReplyColumns.True(p, "dbResult"))
         {
@@ -133,7 +133,7 @@ public sealed partial class JokerGameplayServerEvents
         }
     }
 
-    private static void HandleInsertPlayerBettingData(ParamObject p)
+    internal static void HandleInsertPlayerBettingData(ParamObject p)
     {
         if (ReplyColumns.True(p, "dbResult")) JokerBets.betsModified = false;
         else Log.Warning("unable to insert betting server error!!");
@@ -179,7 +179,7 @@ public sealed partial class JokerGameplayServerEvents
         SFS.SendExtensionRequest(ZaruvCommands.GetClaim, p);
     }
 
-    private void HandleClaim(ParamObject p)
+    internal void HandleClaim(ParamObject p)
     {
         if (claimText.IsAlive()) claimText!.Value = "";
         if (ReplyColumns.True(p, "dbResult"))
@@ -228,7 +228,7 @@ public sealed partial class JokerGameplayServerEvents
         GetGameHistory(GameStatics.type == "non" ? 0 : 1, JokerInfoPanel.moreBtnCount);
     }
 
-    private static void HandleHistory(ParamObject p)
+    internal static void HandleHistory(ParamObject p)
     {
         var busy = LoadingIndicator.instance;
         if (busy.IsAlive())
@@ -288,7 +288,7 @@ public sealed partial class JokerGameplayServerEvents
         busy.pendingsMsg.Clear();
     }
 
-    private static void HandleReport(ParamObject p)
+    internal static void HandleReport(ParamObject p)
     {
         ClearBusy();
         if (!ReplyColumns.True(p, "dbResult")) return;
@@ -296,7 +296,7 @@ public sealed partial class JokerGameplayServerEvents
         JokerInfoPanel.PopulateReport();
     }
 
-    private static void HandleResults(ParamObject p)
+    internal static void HandleResults(ParamObject p)
     {
         ClearBusy();
         JokerInfoPanel.RemoveResult();
@@ -339,7 +339,7 @@ public sealed partial class JokerGameplayServerEvents
         SFS.SendExtensionRequest(ZaruvCommands.GetTicketBetInfo, p);
     }
 
-    private static void HandleCurrentTickets(ParamObject p)
+    internal static void HandleCurrentTickets(ParamObject p)
     {
         JokerInfoPanel.RemoveCurrentbet();
         if (!ReplyColumns.True(p, "dbResult"))
@@ -351,7 +351,7 @@ public sealed partial class JokerGameplayServerEvents
         JokerInfoPanel.PopulateCurrentBetsData();
     }
 
-    private static void HandleCancel(ParamObject p)
+    internal static void HandleCancel(ParamObject p)
     {
         // Success is told only when the server says it cancelled.
         if (ReplyColumns.True(p, ZaruvKeys.IsCancel)) Popup.Show(WarningTitle, CancelledText, "OK");
@@ -364,7 +364,7 @@ public sealed partial class JokerGameplayServerEvents
         getCurrentBets();
     }
 
-    private static void HandleDetails(ParamObject p)
+    internal static void HandleDetails(ParamObject p)
     {
         JokerInfoPanel.DestroyDetailsData();
         if (!ReplyColumns.True(p, "dbResult")) return;

@@ -264,7 +264,7 @@ public sealed partial class JokerGameplayServerEvents : DrawGameReports<JokerGam
         SFS.SendExtensionRequest(ZaruvCommands.LastSixWinNumbers, p);
     }
 
-    private static void HandleJokerDetail(ParamObject p)
+    internal static void HandleJokerDetail(ParamObject p)
     {
         if (!ReplyColumns.True(p, "dbResult")) return;
         var names = ReplyColumns.Texts(p, ZaruvKeys.CardName);
@@ -349,13 +349,13 @@ public sealed partial class JokerGameplayServerEvents : DrawGameReports<JokerGam
 
     // ------------------------------------------------------------ the draw
 
-    private static void OnGameOver()
+    internal static void OnGameOver()
     {
         spinRound++;
         JokerWheel.Spin();
     }
 
-    private static void HandleBonusMultiplier(ParamObject p)
+    internal static void HandleBonusMultiplier(ParamObject p)
     {
         winAmount = 0;
         LoadBonusData.bonusMiltiplier = ReplyColumns.Scalar(p, ZaruvKeys.BonusMutiplier);
@@ -368,7 +368,7 @@ public sealed partial class JokerGameplayServerEvents : DrawGameReports<JokerGam
         JokerWheel.RotateParent(LoadBonusData.winnerNumber);
     }
 
-    private static void HandleWinner(ParamObject p)
+    internal static void HandleWinner(ParamObject p)
     {
         onWinner = true;
         LoadWinnerData.winAmt = ReplyColumns.Scalar(p, ZaruvKeys.WinAmt);
@@ -378,7 +378,7 @@ public sealed partial class JokerGameplayServerEvents : DrawGameReports<JokerGam
         winAmount = LoadWinnerData.winAmt + LoadWinnerData.bonusAmount;
     }
 
-    private static void HandleLastSixWinNumbers(ParamObject p)
+    internal static void HandleLastSixWinNumbers(ParamObject p)
     {
         if (!ReplyColumns.True(p, "dbResult")) return;
         LoadLastWinNumber.winNumbers = ReplyColumns.Texts(p, ZaruvKeys.WinNumbers);
@@ -401,7 +401,7 @@ public sealed partial class JokerGameplayServerEvents : DrawGameReports<JokerGam
         JokerInfoPanel.PopulateLastWinNumber();
     }
 
-    private static void HandleHorseInfo(ParamObject p)
+    internal static void HandleHorseInfo(ParamObject p)
     {
         LoadHorseInfo.horseNumber = ReplyColumns.Ints(p, "horseNumber");
         LoadHorseInfo.horseName = ReplyColumns.Texts(p, "horseName");
@@ -427,7 +427,7 @@ public sealed partial class JokerGameplayServerEvents : DrawGameReports<JokerGam
         SFS.LeaveRoom(SFS.currentRoom, () => InGameReconnect.LeaveTo("lobby"), e => Log.Warning("Zaruv: the room could not be left: " + e));
     }
 
-    private static void HandleDisconnectLogin()
+    internal static void HandleDisconnectLogin()
     {
         SFS.Logout();
         SFS.Disconnect();
