@@ -118,6 +118,8 @@ public static class ZaruvShowcase
             }
             if (_step != 1 || Clock.UnscaledTime - _at < 1.5) return;
             var panel = JokerInfoPanel.instance_;
+            // The demo has no printer: its warning is not what the shot shows.
+            Client.UI.Popups.Popup.Dismiss();
             switch (show)
             {
                 case Show.Result:

@@ -76,7 +76,10 @@ public sealed class JokerInfoPanel : DrawInfoPanel<JokerInfoPanel>, IDatedPanel
         Shown(cancelButton?.Node, false);
         Shown(detailsButton?.Node, true);
         Shown(showAllButton?.Node, true);
-        foreach (var b in new[] { claimAllButton, claimButton, reprintButton, currentBetCancelButton, currentBetReprintButton }) Shown(b?.Node, false);
+        // The ticket controls serve the printing desktop; elsewhere they stay hidden.
+        bool tickets = MyInfo.Printtype == "pc_print";
+        foreach (var b in new[] { claimAllButton, claimButton, currentBetCancelButton, currentBetReprintButton }) Shown(b?.Node, tickets);
+        Shown(reprintButton?.Node, false);
     }
 
     public override void OnDisable()

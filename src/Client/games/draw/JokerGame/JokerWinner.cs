@@ -85,6 +85,8 @@ public sealed class JokerWinner : Component
         }
         JokerBets.betFillerObject.betStorage.Clear();
         JokerBets.betFillerObject.clearStoreBet.Clear();
+        // The settled chips leave the card buttons too, rather than stand there until the next bet.
+        JokerBets.OnBetsClear();
         if (self.IsAlive() && self!.bonusMultiplierImage.IsAlive())
         {
             bool shown = _bonusMultiplier != 0;
