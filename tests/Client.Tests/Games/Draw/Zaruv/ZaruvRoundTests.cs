@@ -126,6 +126,79 @@ public sealed class ZaruvRoundTests : ReconnectSandboxTest
         Assert.Single(ZaruvFamily.Of(Sandbox, ZaruvForm.Twelve).LastCards);
     }
 
+    public static TheoryData<string> Sendings => new()
+    {
+        "the non-printing desktop sends at the lock",
+        "the printing desktop sends nothing at the lock",
+        "the printing desktop without printing empties the board at once",
+        "another room sends the final bets, modified until confirmed",
+        "claim all sends its ticket id",
+        "more pages go only in print rooms, isWin by type",
+        "a refused send warns with the server's message and the board keeps its bets",
+    };
+
+    [Theory]
+    [MemberData(nameof(Sendings))]
+    public void Sending_ByMode(string rule)
+    {
+        Client.UI.Popups.PopupLayouts.AddPopup();
+        bool printing = rule.StartsWith("the printing desktop", StringComparison.Ordinal);
+        Enter(12, printing ? "pc_print" : rule.Contains("non-printing") ? "pc_nonprint" : "mobile");
+        JokerBets.AddBet("QH");
+        JokerBets.AddBet("JD");
+        switch (rule)
+        {
+            case "the non-printing desktop sends at the lock":
+                Play(6);
+                Assert.Equal("pc_nonprint", Assert.Single(Recorder.RequestsOf("BetPlaced")).Params.GetUtfString("gameType"));
+                break;
+            case "the printing desktop sends nothing at the lock":
+                Play(6);
+                Assert.Empty(Recorder.RequestsOf("BetPlaced"));
+                break;
+            case "the printing desktop without printing empties the board at once":
+                JokerGameUI.canPrint = false;
+                JokerGameplayServerEvents.instance_!.OnBetButtonClick();
+                Pump(() => JokerBets.betFillerObject.betStorage.Count == 0, "the board emptied");
+                Assert.Equal(["QH", "JD"], JokerGameplayServerEvents.LoadBetPlacedData.name);
+                break;
+            case "another room sends the final bets, modified until confirmed":
+                GameStatics.roomToJoin = "other";
+                Events.HandleCurrentGameSessionId(Recorder.Replies.Last(r => r.Command == "CurrentGameSessionId").Params);
+                Play(5.25);
+                var insert = Assert.Single(Recorder.RequestsOf("InsertPlayerBettingData")).Params;
+                Assert.Equal(PlayerId, insert.GetInt("userId"));
+                Pump(() => Recorder.Replies.Any(r => r.Command == "InsertPlayerBettingData"), "the confirmation");
+                Drain();
+                Assert.False(JokerBets.betsModified);
+                Assert.Empty(Recorder.RequestsOf("BetPlaced"));
+                break;
+            case "claim all sends its ticket id":
+                JokerInfoPanel.instance_!.OnClaimAll();
+                Pump(() => Recorder.Replies.Any(r => r.Command == "GetClaim"), "the claim reply");
+                Assert.Equal("claim_all", Assert.Single(Recorder.RequestsOf("GetClaim")).Params.GetUtfString("ticketId"));
+                break;
+            case "more pages go only in print rooms, isWin by type":
+                Events.GetHistoryOnMoreButton_Joker();
+                GameStatics.type = "no";
+                Events.GetHistoryOnMoreButton_Joker();
+                GameStatics.roomToJoin = "other";
+                Events.GetHistoryOnMoreButton_Joker();
+                Pump(() => Recorder.Replies.Count(r => r.Command == "GetGameHistory") == 2, "two pages");
+                var pages = Recorder.RequestsOf("GetGameHistory").Select(r => (r.Params.GetInt("isWin"), r.Params.GetInt("moreBtnCount"))).ToArray();
+                Assert.Equal([(0, 1), (1, 2)], pages);
+                break;
+            case "a refused send warns with the server's message and the board keeps its bets":
+                JokerGameplayServerEvents.sessionid = "9";
+                JokerGameplayServerEvents.instance_!.OnBetButtonClick();
+                Pump(() => Client.UI.Popups.Popup.current?.msg == ZaruvFamily.WrongSessionText, "the warning");
+                Assert.Equal(2, JokerBets.betFillerObject.betStorage.Count);
+                break;
+        }
+    }
+
+    private static JokerGameplayServerEvents Events => JokerGameplayServerEvents.instance_!;
+
     [Fact]
     public void PrintingDesktop_SendsOnlyByTheButton_PrintsTheTicket_AndItsClaimPaysOnce()
     {
