@@ -31,6 +31,7 @@ public sealed class DrawFamily : IGameFamily
     public IReadOnlyDictionary<string, Action<Scene>> Scenes { get; } = new Dictionary<string, Action<Scene>>
     {
         [ZovivuDizeroTimer.ZovivuDizeroTimerScene.Key] = ZovivuDizeroTimer.ZovivuDizeroTimerScene.Build,
+        [SingleChanceScene.Key] = SingleChanceScene.Build,
     };
 
     private static readonly Dictionary<string, RoomRejoin> Rejoins = new(StringComparer.Ordinal)
