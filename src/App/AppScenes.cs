@@ -53,6 +53,7 @@ public static class AppScenes
         Showcase.RummyTourShowcase.Register(scenes);
         Showcase.RummySwitchShowcase.Register(scenes);
         Showcase.ZovivuDizeroShowcase.Register(scenes);
+        Showcase.RozedoRuzudaShowcase.Register(scenes);
         Showcase.TeenPattiBonusDemo.Register(scenes);
         Showcase.TeenPattiInfoDemo.Register(scenes);
         Showcase.TeenPattiGiftDemo.Register(scenes);

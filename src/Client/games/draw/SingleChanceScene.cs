@@ -47,6 +47,9 @@ public static class SingleChanceScene
 
     private static readonly Vector2 TopLeft = new(0, 1), TopRight = new(1, 1);
 
+    // The wheel's centre above the middle of its column.
+    private const float WheelY = 30;
+
     public static Node Build()
     {
         var root = Kit.Canvas(Root);
@@ -90,10 +93,12 @@ public static class SingleChanceScene
         clock.countdown = true;
         clock.showHours = clock.showMinutes = false;
 
-        var (wheel, centre, centreTen) = WheelBody(left, new Vector2(0, -290));
-        var inside = Kit.Label(left, WheelDigit, "", 60, Color.White, bold: true, wrap: false).At(Kit.Top, new Vector2(100, 80), new Vector2(0, -290), Kit.Center);
+        var (wheel, centre, centreTen) = WheelBody(left, new Vector2(0, WheelY));
+        var inside = Kit.Label(left, WheelDigit, "", 60, Color.White, bold: true, wrap: false).At(Kit.Center, new Vector2(100, 80), new Vector2(0, WheelY));
         inside.Node.SetActive(false);
-        var star = Kit.Label(left, Star, "\u2605", 54, Theme.Gold, bold: true, wrap: false).At(Kit.Top, new Vector2(70, 70), new Vector2(150, -110), Kit.Center);
+        // The logo starts at its holder's centre, beside the wheel.
+        var starHolder = Kit.Box(left, Star + "Holder", new Vector2(70, 70), new Vector2(200, WheelY - 170));
+        var star = Kit.Label(starHolder, Star, "\u2605", 54, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(70, 70), Vector2.Zero);
         var starLogo = star.Node.AddComponent<StarLogo>();
         var tween = star.Node.AddComponent<CurveTween>();
         tween.scope = CurveTween.Scope.Scale;
@@ -108,8 +113,8 @@ public static class SingleChanceScene
         _ = starLogo;
         view.StarLogo = star.Node;
 
-        var strip = Kit.Panel(left, LastWins, new Vector2(500, 84), new Vector2(0, -560), Kit.Top, PanelStyle.Glass, 14).Node;
-        strip.Rect.Pivot = new Vector2(0.5f, 1);
+        var strip = Kit.Panel(left, LastWins, new Vector2(500, 84), new Vector2(0, 4), Kit.Bottom, PanelStyle.Glass, 14).Node;
+        strip.Rect.Pivot = new Vector2(0.5f, 0);
         Kit.Label(strip, LastWins + "Caption", "LAST WINS", Theme.TinySize - 2, Theme.TextMuted, TextAnchor.MiddleLeft, bold: true, wrap: false)
             .At(TopLeft, new Vector2(200, 20), new Vector2(12, -2), TopLeft);
         var lastWins = strip.AddComponent<SingleChanceLastWins>();
@@ -135,7 +140,7 @@ public static class SingleChanceScene
         }
 
         // ------------------------------------------------------------ the board, on the right
-        var board = Kit.Panel(ui, Board, new Vector2(700, 330), new Vector2(-20, -72), TopRight, PanelStyle.Glass, 20).Node;
+        var board = Kit.Panel(ui, Board, new Vector2(700, 350), new Vector2(-20, -72), TopRight, PanelStyle.Glass, 20).Node;
         board.Rect.Pivot = new Vector2(1, 1);
         var message = Kit.Panel(board, Message, new Vector2(420, 40), new Vector2(0, 26), Kit.Top, PanelStyle.Toast, 20).Node;
         message.Rect.Pivot = new Vector2(0.5f, 0);
@@ -145,7 +150,7 @@ public static class SingleChanceScene
         view.msgObj = message;
         for (int d = 0; d < 10; d++)
         {
-            var at = new Vector2(-264 + 132 * (d % 5), d < 5 ? 80 : -50);
+            var at = new Vector2(-264 + 132 * (d % 5), d < 5 ? 100 : -25);
             var cell = Kit.Block(board, DigitName(d), new Vector2(118, 118), at, Digit(d), 20);
             cell.GradientBottom = Color.Lerp(Digit(d), Color.Black, 0.4f);
             cell.SetOutline(new Color(1, 1, 1, 0.35f), 2);
@@ -171,16 +176,16 @@ public static class SingleChanceScene
             button.glow = glow.Node;
         }
         var bets = scripts.AddComponent<SingleChanceBets>();
-        Kit.Button(board, EvenButton, "EVEN", new Vector2(150, 44), new Vector2(-90, 30), ButtonStyle.Secondary, bets.OnEvenClick, Kit.Bottom);
-        Kit.Button(board, OddButton, "ODD", new Vector2(150, 44), new Vector2(90, 30), ButtonStyle.Secondary, bets.OnOddClick, Kit.Bottom);
-        var lockPanel = Kit.Block(board, BetLock, new Vector2(700, 330), Vector2.Zero, new Color(0.02f, 0.03f, 0.08f, 0.55f), 20);
+        Kit.Button(board, EvenButton, "EVEN", new Vector2(150, 44), new Vector2(-90, 16), ButtonStyle.Secondary, bets.OnEvenClick, Kit.Bottom);
+        Kit.Button(board, OddButton, "ODD", new Vector2(150, 44), new Vector2(90, 16), ButtonStyle.Secondary, bets.OnOddClick, Kit.Bottom);
+        var lockPanel = Kit.Block(board, BetLock, new Vector2(700, 350), Vector2.Zero, new Color(0.02f, 0.03f, 0.08f, 0.55f), 20);
         Kit.Label(lockPanel.Node, BetLock + "Text", "BETS ARE CLOSED", Theme.TitleSize, Theme.Gold, bold: true, wrap: false).Node.Rect.Stretch();
         lockPanel.Node.SetActive(false);
         var infoPanel = board.AddComponent<JokerInfoPanel>();
         infoPanel.betlockPanel = lockPanel.Node;
 
         // ------------------------------------------------------------ chips, tools and totals
-        var tools = Kit.Panel(ui, "Tools", new Vector2(700, 230), new Vector2(-20, -412), TopRight, PanelStyle.Glass, 20).Node;
+        var tools = Kit.Panel(ui, "Tools", new Vector2(700, 220), new Vector2(-20, -432), TopRight, PanelStyle.Glass, 20).Node;
         tools.Rect.Pivot = new Vector2(1, 1);
         var chipRow = Kit.Box(tools, ChipRow, new Vector2(660, 80), new Vector2(0, -12), Kit.Top, Kit.Top);
         Kit.Button(tools, ClearButton, "CLEAR", new Vector2(140, 52), new Vector2(-255, 58), ButtonStyle.Secondary, SingleChanceBoardButtons.Clear, Kit.Bottom);
@@ -219,15 +224,18 @@ public static class SingleChanceScene
         view.nonPrintRules = nonRules.Node;
 
         // ------------------------------------------------------------ banners and pop-ups
-        var result = Kit.Panel(ui, ResultBanner, new Vector2(300, 64), new Vector2(10, -575), TopLeft, PanelStyle.Toast, 20).Node;
+        var result = Kit.Panel(left, ResultBanner, new Vector2(150, 60), new Vector2(6, -6), TopLeft, PanelStyle.Toast, 20).Node;
         result.Rect.Pivot = new Vector2(0, 1);
-        Kit.Label(result, ResultBanner + "Caption", "RESULT", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft, bold: true, wrap: false)
-            .At(new Vector2(0, 0.5f), new Vector2(80, 30), new Vector2(16, 0), new Vector2(0, 0.5f));
-        var resultDigit = Kit.Label(result, ResultDigit, "", 40, Theme.Gold, bold: true, wrap: false).At(new Vector2(0, 0.5f), new Vector2(60, 60), new Vector2(96, 0), new Vector2(0, 0.5f));
-        var multiplier = Kit.Block(result, Multiplier, new Vector2(90, 40), new Vector2(-14, 0), Theme.Danger, 20, new Vector2(1, 0.5f));
-        multiplier.Node.Rect.Pivot = new Vector2(1, 0.5f);
-        var multiplierText = Kit.Label(multiplier.Node, Multiplier + "Text", "", Theme.BodySize, Color.White, bold: true, wrap: false);
+        Kit.Label(result, ResultBanner + "Caption", "RESULT", Theme.TinySize - 2, Theme.TextMuted, TextAnchor.MiddleLeft, bold: true, wrap: false)
+            .At(new Vector2(0, 0.5f), new Vector2(70, 30), new Vector2(12, 0), new Vector2(0, 0.5f));
+        var resultDigit = Kit.Label(result, ResultDigit, "", 40, Theme.Gold, bold: true, wrap: false).At(new Vector2(1, 0.5f), new Vector2(60, 56), new Vector2(-12, 0), new Vector2(1, 0.5f));
+        var multiplier = Kit.Block(left, Multiplier, new Vector2(150, 60), new Vector2(-6, -6), Theme.Danger, 20, TopRight);
+        multiplier.Node.Rect.Pivot = new Vector2(1, 1);
+        multiplier.GradientBottom = Theme.DangerLow;
+        multiplier.SetOutline(Theme.Gold, 3);
+        var multiplierText = Kit.Label(multiplier.Node, Multiplier + "Text", "", Theme.TitleSize + 4, Color.White, bold: true, wrap: false);
         multiplierText.Node.Rect.Stretch();
+        multiplier.Node.SetActive(false);
         result.SetActive(false);
         var winBanner = Kit.Panel(ui, WinBanner, new Vector2(420, 90), new Vector2(0, 0), Kit.Center, PanelStyle.Framed, 24).Node;
         var winText = Kit.Label(winBanner, WinText, "", Theme.TitleSize + 6, Theme.Good, bold: true, wrap: false);
@@ -299,9 +307,9 @@ public static class SingleChanceScene
     private static (Node Wheel, Node Centre, Node CentreTen) WheelBody(Node parent, Vector2 at)
     {
         const float d = 400;
-        var rim = Kit.Block(parent, Wheel + "Rim", new Vector2(d + 28, d + 28), at, Theme.Gold, (d + 28) / 2, Kit.Top);
+        var rim = Kit.Block(parent, Wheel + "Rim", new Vector2(d + 28, d + 28), at, Theme.Gold, (d + 28) / 2, Kit.Center);
         rim.GradientBottom = Theme.AccentLow;
-        var wheel = Kit.Box(parent, Wheel, new Vector2(d, d), at, Kit.Top);
+        var wheel = Kit.Box(parent, Wheel, new Vector2(d, d), at, Kit.Center);
         var child = Kit.Fill(wheel, WheelChild);
         for (int i = 0; i < 10; i++)
         {
@@ -329,7 +337,7 @@ public static class SingleChanceScene
         centreTen.SetActive(false);
         var hub = Kit.Block(wheel, "Hub", new Vector2(110, 110), Vector2.Zero, new Color(0.08f, 0.10f, 0.20f), 55);
         hub.SetOutline(Theme.Gold, 3);
-        var pointer = Kit.Block(parent, Wheel + "Pointer", new Vector2(30, 46), at + new Vector2(0, 18), Color.White, 8, Kit.Top);
+        var pointer = Kit.Block(parent, Wheel + "Pointer", new Vector2(30, 46), at + new Vector2(0, d / 2 + 6), Color.White, 8, Kit.Center);
         pointer.SetOutline(Theme.RimLow, 2);
         return (wheel, centre, centreTen);
     }
