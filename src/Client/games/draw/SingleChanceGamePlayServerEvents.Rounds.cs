@@ -191,7 +191,8 @@ public sealed partial class SingleChanceGamePlayServerEvents
         else
         {
             GameClock.AddEvent(new ClockEvent(GameClock.GetFutureTime(sendSeconds), SingleChanceBets.Locker));
-            GameClock.AddEvent(new ClockEvent(GameClock.GetFutureTime(lastChance), OnlastChance));
+            // A warning whose second has gone by is not laid on the clock: it would only sound late.
+            if (lastChance >= 0) GameClock.AddEvent(new ClockEvent(GameClock.GetFutureTime(lastChance), OnlastChance));
             if (GameStatics.roomToJoin == "print")
             {
                 if (GameStatics.type == "non") GameClock.AddEvent(new ClockEvent(GameClock.GetFutureTime(sendSeconds), () => instance_?.BetPlacedNonPrint()));
