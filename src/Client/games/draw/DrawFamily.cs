@@ -33,6 +33,7 @@ public sealed class DrawFamily : IGameFamily
         [ZovivuDizeroTimer.ZovivuDizeroTimerScene.Key] = ZovivuDizeroTimer.ZovivuDizeroTimerScene.Build,
         [JokerGame.ZaruvScene.Key12] = JokerGame.ZaruvScene.Build12,
         [JokerGame.ZaruvScene.Key16] = JokerGame.ZaruvScene.Build16,
+        [SingleChanceScene.Key] = SingleChanceScene.Build,
     };
 
     private static readonly Dictionary<string, RoomRejoin> Rejoins = new(StringComparer.Ordinal)

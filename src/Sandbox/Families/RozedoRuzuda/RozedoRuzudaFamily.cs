@@ -148,10 +148,8 @@ public sealed class RozedoRuzudaFamily : ISandboxFamily
         {
             Rooms = new Dictionary<string, Func<ExtensionContext, string?>> { [DrawLaunch.GetJoinRoom] = RoomOf },
         },
-        new("rozedoruzudaspin", ["Rozedo Ruzuda Spin"])
-        {
-            Rooms = new Dictionary<string, Func<ExtensionContext, string?>> { [DrawLaunch.GetJoinRoom] = RoomOf },
-        },
+        // The one room request serves both groups: its "gameName" tells the spin table from the timed one.
+        new("rozedoruzudaspin", ["Rozedo Ruzuda Spin"]),
     ];
 
     private static string RoomOf(ExtensionContext ctx) => ctx.Params.GetUtfString("gameName") == "singleChance_spin" ? SpinRoom : TableRoom;

@@ -40,6 +40,12 @@ public sealed class JokerBets : Component
     public override void OnEnable()
     {
         instance_ = this;
+        // The chip row's default selection after a round clears the board and shows the board's pop-up.
+        JokerBetMultiplier.ClearZaruvBoard = OnClearBets;
+        JokerBetMultiplier.ShowZaruvPopUp = () =>
+        {
+            if (instance_.IsAlive() && instance_!.popUp.IsAlive()) instance_.popUp!.SetActive(true);
+        };
         betFillerObject.lastBetStorage.Clear();
         betFillerObject.clearStoreBet.Clear();
         isClear = false;

@@ -111,7 +111,9 @@ public sealed class JokerWinner : Component
             JokerBets.OnSessionUpdate();
             JokerGameplayServerEvents.UpdatePlayerBalance();
             ResetWinning();
-            selectDeafultChip?.Invoke(JokerInfoPanel.instance_?.selectorDefault ?? 0);
+            int chip = JokerInfoPanel.instance_?.selectorDefault ?? 0;
+            selectDeafultChip?.Invoke(chip);
+            JokerBetMultiplier.SelectZaruvDefault(chip);
         }, ReopenDelay);
     }
 

@@ -91,7 +91,7 @@ public static class ZaruvScene
         clockPill.Rect.Pivot = new Vector2(0.5f, 1);
         var clockText = Kit.Label(clockPill, Countdown + "Text", "00:00", 36, Theme.Gold, bold: true, wrap: false);
         clockText.Node.Rect.Stretch();
-        var clock = clockText.Node.AddComponent<UIClock>();
+        var clock = clockText.Node.AddComponent<JokerUIClock>();
         clock.text = clockText;
         clock.countdown = true;
         clock.showHours = false;
@@ -314,13 +314,14 @@ public static class ZaruvScene
         var chip = Kit.Block(row, ChipTemplate, new Vector2(64, 64), Vector2.Zero, Theme.Danger, 32);
         chip.SetOutline(Color.White, 3);
         var selector = chip.Node.AddComponent<JokerBetMultiplier>();
-        selector.valueText = Kit.Label(chip.Node, "Value", "", Theme.TinySize, Color.White, bold: true, wrap: false);
-        selector.valueText.Node.Rect.Stretch();
+        chip.Node.AddComponent<Button>().OnClick.AddListener(selector.OnClick);
+        selector.chipValue = Kit.Label(chip.Node, "Value", "", Theme.TinySize, Color.White, bold: true, wrap: false);
+        selector.chipValue.Node.Rect.Stretch();
         var ring = Kit.Block(chip.Node, "Selected", new Vector2(74, 74), Vector2.Zero, new Color(1, 1, 1, 0), 37);
         ring.SetOutline(Theme.Gold, 4);
         ring.RaycastTarget = false;
         ring.Node.SetActive(false);
-        selector.selection = ring.Node;
+        selector.selectedIndicator = ring.Node;
         chip.Node.SetActive(false);
         return chip.Node;
     }
