@@ -64,9 +64,6 @@ public sealed class ZaruvFamily : ISandboxFamily
     /// <summary>Results kept for "LastSixWinNumbers".</summary>
     public const int LastWins = 6;
 
-    /// <summary>Rows of the history per page.</summary>
-    public const int HistoryPage = 5;
-
     private static readonly ConditionalWeakTable<SandboxHost, Tables> All = new();
 
     /// <summary>The two tables of a sandbox, made on first use.</summary>
@@ -162,8 +159,7 @@ public sealed class ZaruvFamily : ISandboxFamily
         private readonly int _gameId;
         private readonly Dictionary<string, DrawBet[]> _boards = new(StringComparer.Ordinal);
         private readonly List<(string Card, double Multiplier, DateTime Time)> _lastWins = new();
-        private sealed record Settled(string SessionId, double TotalBet, double TotalWin, string Card, double Multiplier, DateTime DrawTime);
-        private readonly RecentRecords<Settled> _settled = new(PlayerHistory.PerPlayer);
+        private readonly RecentRecords<DrawSettled> _settled = new(PlayerHistory.PerPlayer);
         private ZaruvSettings _current = new();
 
         internal Table(SandboxHost host, ZaruvForm form, int gameId, string prefix)
@@ -267,7 +263,7 @@ public sealed class ZaruvFamily : ISandboxFamily
             if (account != null)
             {
                 DrawLedger.Of(_host).AddSale(account.UserId, _gameId, DateOnly.FromDateTime(time), stake, plain, total - plain);
-                _settled.Add(account.UserId, new Settled(session.ToString(CultureInfo.InvariantCulture), stake, total, card, multiplier, time));
+                _settled.Add(account.UserId, new DrawSettled(session.ToString(CultureInfo.InvariantCulture), stake, total, card, multiplier, time));
             }
             if (user == null) return;
             var p = new ParamObject()
@@ -289,16 +285,7 @@ public sealed class ZaruvFamily : ISandboxFamily
             p.GetParamType(ZaruvKeys.Bets) == ParamType.DoubleArray ? p.GetDoubleArray(ZaruvKeys.Bets) : null,
             _current.MinBet, _current.MaxBet, out bets);
 
-        // The board replaces the player's open one: the old is refunded, the new charged; both or neither.
-        private bool ReplaceBoard(User user, DrawBet[] bets)
-        {
-            var account = user.Account!;
-            double before = _boards.TryGetValue(user.Name, out var old) ? old.Sum(b => b.Amount) : 0;
-            if (!account.TryAdjustBalance(before - bets.Sum(b => b.Amount))) return false;
-            if (bets.Length == 0) _boards.Remove(user.Name);
-            else _boards[user.Name] = bets;
-            return true;
-        }
+        private bool ReplaceBoard(User user, DrawBet[] bets) => DrawTableReplies.ReplaceBoard(_boards, user, bets);
 
         internal void BetPlaced(ExtensionContext ctx)
         {
@@ -382,106 +369,20 @@ public sealed class ZaruvFamily : ISandboxFamily
             ctx.Reply(reply);
         }
 
-        /// <summary>The player's tickets and settled boards, newest first; winning ones only with "isWin" 1; a page per "moreBtnCount".</summary>
-        internal void History(ExtensionContext ctx)
-        {
-            bool winsOnly = DrawTicketBook.Int(ctx.Params, ZaruvKeys.IsWin) == 1;
-            int page = Math.Max(0, DrawTicketBook.Int(ctx.Params, ZaruvKeys.MoreBtnCount));
-            int userId = ctx.User.Account?.UserId ?? 0;
-            var rows = _book.All.Where(t => t.User == ctx.User.Name && !t.Cancelled)
-                .Select(t =>
-                {
-                    var d = _book.Drawn(t.SessionId);
-                    double win = _book.WinOf(t, Payout);
-                    return (Session: t.SessionId.ToString(CultureInfo.InvariantCulture), Bet: t.Total, Win: win,
-                        Claim: d == null || win <= 0 ? "-" : t.Paid ? "yes" : "no", Card: d?.Number ?? "-", Multiplier: d?.Multiplier ?? 1,
-                        Draw: t.DrawTime, Time: t.Time, Id: t.Id);
-                })
-                .Concat(_settled.Of(userId).Select(s => (Session: s.SessionId, Bet: s.TotalBet, Win: s.TotalWin, Claim: "-", Card: s.Card,
-                    Multiplier: s.Multiplier, Draw: s.DrawTime, Time: s.DrawTime, Id: "")))
-                .Where(r => !winsOnly || r.Win > 0)
-                .OrderByDescending(r => r.Time).ThenByDescending(r => r.Id, StringComparer.Ordinal)
-                .Skip(page * HistoryPage).Take(HistoryPage).ToArray();
-            var reply = new ParamObject();
-            if (rows.Length == 0)
-            {
-                ctx.Reply(reply.PutBool("dbResult", false).PutUtfString("message", page == 0 ? "No history found" : "No more records"));
-                return;
-            }
-            reply.PutBool("dbResult", true);
-            reply.PutUtfStringArray(ZaruvKeys.SessionId, rows.Select(r => r.Session));
-            reply.PutDoubleArray(ZaruvKeys.TotalBet, rows.Select(r => r.Bet));
-            reply.PutDoubleArray(ZaruvKeys.TotalWin, rows.Select(r => r.Win));
-            reply.PutUtfStringArray(ZaruvKeys.Claim, rows.Select(r => r.Claim));
-            reply.PutUtfStringArray(ZaruvKeys.WinNumber, rows.Select(r => r.Card));
-            reply.PutUtfStringArray(ZaruvKeys.Bonus, rows.Select(r => r.Multiplier.ToString(CultureInfo.InvariantCulture)));
-            reply.PutUtfStringArray(ZaruvKeys.DrawTime, rows.Select(r => DrawSessionClock.Text(r.Draw)));
-            reply.PutUtfStringArray(ZaruvKeys.TicketTime, rows.Select(r => DrawSessionClock.Text(r.Time)));
-            reply.PutDoubleArray(ZaruvKeys.BonusAmt, rows.Select(r => r.Multiplier > 1 ? r.Win - r.Win / r.Multiplier : 0));
-            reply.PutUtfStringArray(ZaruvKeys.TicketId, rows.Select(r => r.Id));
-            ctx.Reply(reply);
-        }
+        internal void History(ExtensionContext ctx) =>
+            ctx.Reply(DrawTableReplies.History(ctx.Params, ctx.User, _book, _settled.Of(ctx.User.Account?.UserId ?? 0), Payout,
+                m => m.ToString(CultureInfo.InvariantCulture)));
 
         private DrawTicket[] OpenTickets(string user) => Clock.Running ? _book.OfSession(user, Clock.SessionId) : [];
 
-        internal void CurrentTickets(ExtensionContext ctx)
-        {
-            var tickets = OpenTickets(ctx.User.Name);
-            var reply = new ParamObject();
-            if (tickets.Length == 0)
-            {
-                ctx.Reply(reply.PutBool("dbResult", false).PutUtfString("message", "No tickets in this session"));
-                return;
-            }
-            static string Join(IEnumerable<string> parts) => string.Join(",", parts);
-            reply.PutBool("dbResult", true);
-            reply.PutUtfStringArray(ZaruvKeys.Tickets, tickets.Select(t => t.Id));
-            reply.PutUtfStringArray(ZaruvKeys.TicketTime, tickets.Select(t => DrawSessionClock.Text(t.Time)));
-            reply.PutUtfStringArray(ZaruvKeys.BetNumbers, tickets.Select(t => Join(t.Bets.Select(b => b.Number))));
-            reply.PutUtfStringArray(ZaruvKeys.BetAmts, tickets.Select(t => Join(t.Bets.Select(b => b.Amount.ToString(CultureInfo.InvariantCulture)))));
-            reply.PutDoubleArray(ZaruvKeys.TotalBet, tickets.Select(t => t.Total));
-            reply.PutInt(ZaruvKeys.GameId, _gameId);
-            reply.PutUtfString(ZaruvKeys.SessionId, Clock.SessionText);
-            reply.PutUtfString(ZaruvKeys.AgentId, (ctx.User.Account?.UserId ?? 0).ToString(CultureInfo.InvariantCulture));
-            reply.PutUtfString(ZaruvKeys.DrawTime, DrawSessionClock.Text(Clock.DrawTime));
-            ctx.Reply(reply);
-        }
+        internal void CurrentTickets(ExtensionContext ctx) =>
+            ctx.Reply(DrawTableReplies.CurrentTickets(OpenTickets(ctx.User.Name), _gameId, Clock, ctx.User.Account?.UserId ?? 0));
 
-        internal void TicketBets(ExtensionContext ctx)
-        {
-            var id = DrawTicketBook.Text(ctx.Params, ZaruvKeys.TicketId);
-            var reply = new ParamObject();
-            if (_book.FindAny(id, ctx.User.Name) is not { } ticket)
-            {
-                ctx.Reply(reply.PutBool("dbResult", false).PutUtfString("message", DrawTicketBook.NoTicketText));
-                return;
-            }
-            reply.PutBool("dbResult", true);
-            reply.PutUtfStringArray(ZaruvKeys.BetNumber, ticket.Bets.Select(b => b.Number));
-            reply.PutIntArray(ZaruvKeys.BetAmount, ticket.Bets.Select(b => (int)Math.Round(b.Amount)));
-            ctx.Reply(reply);
-        }
+        internal void TicketBets(ExtensionContext ctx) => ctx.Reply(DrawTableReplies.TicketBets(ctx.Params, ctx.User, _book));
 
         /// <summary>Cancels one ticket ("ticketId") or all the player's tickets of the session ("clearAll" 1), refunded, before the lock.</summary>
-        internal void Cancel(ExtensionContext ctx)
-        {
-            bool all = DrawTicketBook.Int(ctx.Params, ZaruvKeys.ClearAll) == 1;
-            var id = DrawTicketBook.Text(ctx.Params, ZaruvKeys.TicketId);
-            var reply = new ParamObject().PutBool("dbResult", true);
-            if (!Clock.TakesBets())
-            {
-                ctx.Reply(reply.PutBool(ZaruvKeys.IsCancel, false).PutUtfString("message", LateText));
-                return;
-            }
-            var tickets = all ? OpenTickets(ctx.User.Name) : OpenTickets(ctx.User.Name).Where(t => t.Id == id).ToArray();
-            if (tickets.Length == 0)
-            {
-                ctx.Reply(reply.PutBool(ZaruvKeys.IsCancel, false).PutUtfString("message", "No ticket to cancel"));
-                return;
-            }
-            double refund = _book.Cancel(ctx.User, tickets);
-            ctx.Reply(reply.PutBool(ZaruvKeys.IsCancel, true).PutUtfString("message", "").PutDouble("refundAmt", refund));
-        }
+        internal void Cancel(ExtensionContext ctx) =>
+            ctx.Reply(DrawTableReplies.Cancel(ctx.Params, ctx.User, _book, OpenTickets(ctx.User.Name), Clock.TakesBets(), LateText));
 
         /// <summary>Pays one drawn winning ticket once; "claim_all" pays every drawn, winning, unpaid ticket of the player.</summary>
         internal void Claim(ExtensionContext ctx)

@@ -25,13 +25,11 @@ public sealed class ZaruvRoundTests : ReconnectSandboxTest
     /// <summary>Sessions of 8 s, bets until second 5 (the lock at 5), a 20-second pause that outlasts the wheel and the result.</summary>
     private static readonly ZaruvSettings Short = new() { SessionSeconds = 8, BetSecond = 5, PauseSeconds = 20, MaxBonus = 1 };
 
-    private readonly ManualTime _time;
-    private double _clientBase;
-    private DateTimeOffset _serverBase;
+    private readonly SteppedSandboxClock _clock;
 
     public ZaruvRoundTests() : this(new ManualTime(Start)) { }
 
-    private ZaruvRoundTests(ManualTime time) : base(new SandboxOptions { Seed = 3, Time = time }) => _time = time;
+    private ZaruvRoundTests(ManualTime time) : base(new SandboxOptions { Seed = 3, Time = time }) => _clock = new SteppedSandboxClock(Host, time);
 
     private double AccountBalance => Sandbox.Accounts.Find(Player)!.Balance;
 
@@ -39,9 +37,7 @@ public sealed class ZaruvRoundTests : ReconnectSandboxTest
     {
         var form = cards == 16 ? ZaruvForm.Sixteen : ZaruvForm.Twelve;
         ZaruvFamily.Configure(Sandbox, form, Short);
-        _time.Advance(TimeSpan.Zero);
-        _serverBase = _time.GetUtcNow();
-        _clientBase = WallClock.Elapsed;
+        _clock.Mark();
         IssueToken();
         MyInfo.My_UserID = PlayerId;
         MyInfo.My_UserName = Player;
@@ -61,28 +57,9 @@ public sealed class ZaruvRoundTests : ReconnectSandboxTest
         Drain();
     }
 
-    /// <summary>Moves the sandbox's clock and the client's frames on together, in quarter seconds, draining the messages in tiny frames.</summary>
-    private void Play(double seconds)
-    {
-        const double step = 0.25;
-        for (double t = 0; t < seconds - 1e-9; t += step)
-        {
-            _time.Advance(TimeSpan.FromSeconds(step));
-            double lag = (_time.GetUtcNow() - _serverBase).TotalSeconds - (WallClock.Elapsed - _clientBase);
-            if (lag > 0) Host.Step(lag);
-            Drain();
-        }
-    }
+    private void Play(double seconds) => _clock.Play(seconds);
 
-    private void Drain()
-    {
-        for (int i = 0; i < 4; i++)
-        {
-            Thread.Sleep(2);
-            for (int f = 0; f < 50 && SFS.sfs.PendingEvents > 0; f++) Host.Frame(0.001f);
-        }
-        Host.Frame(0.001f);
-    }
+    private void Drain() => _clock.Drain();
 
     [Theory]
     [InlineData(12, "JC", ZaruvFamily.Zone12)]
