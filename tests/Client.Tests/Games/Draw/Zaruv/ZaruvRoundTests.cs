@@ -103,6 +103,25 @@ public sealed class ZaruvRoundTests : ReconnectSandboxTest
         Assert.Single(ZaruvFamily.Of(Sandbox, ZaruvForm.Twelve).LastCards);
     }
 
+    [Theory]
+    [InlineData(12)]
+    [InlineData(16)]
+    public void ThreeSessionsInARow_EachSendsItsBoard_AndTheBalanceEndsAsTheSandboxs(int cards)
+    {
+        Enter(cards, "mobile");
+        var table = ZaruvFamily.Of(Sandbox, cards == 16 ? ZaruvForm.Sixteen : ZaruvForm.Twelve);
+        for (int round = 0; round < 3; round++)
+        {
+            // A chip on every card: one of them wins.
+            foreach (var card in table.CardNames) JokerBets.AddBet(card);
+            Play(28);
+        }
+        Assert.Equal(3, Recorder.RequestsOf("BetPlaced").Count(r => r.Params.GetUtfStringArray("betCards")!.Length == cards));
+        Assert.Equal(3, table.LastCards.Count);
+        Pump(() => UserStatics.realMoney_Joker.Value == AccountBalance, "the balance after three sessions");
+        Assert.Equal(3, Recorder.Replies.Count(r => r.Command == "Winner"));
+    }
+
     public static TheoryData<string> Sendings => new()
     {
         "the non-printing desktop sends at the lock",
