@@ -51,4 +51,17 @@ public sealed class ZaruvWindowTests
         double rows = Pixels.Share(shot, new Rect(150, 244, 980, 30), Light, 0);
         Assert.True(rows > 0.004, $"the first row is not written ({rows:P0})");
     }
+
+    [WindowTheory]
+    [InlineData("12 Cards Zaruv", "StartJoker_GameZone", "zaruv-road-12.png")]
+    [InlineData("16 Cards Zaruv", "joker_GameZone", "zaruv-road-16.png")]
+    public void FromTheLobby_TheTile_OpensItsBoard_CountingDown(string tile, string zone, string file)
+    {
+        var shot = SceneShot.Take(file, ["--demo-login", "--lobby-tap", tile, "--until-node", "Chip0", "--frames", "6000"], out var output, timeoutSeconds: 280);
+        Assert.Contains(zone, output);
+        double cards = Pixels.Share(shot, new Rect(610, 60, 640, 440), Paper, 0);
+        Assert.True(cards > 0.08, $"the board is not drawn ({cards:P0})");
+        double countdown = Pixels.Share(shot, new Rect(150, 66, 190, 48), Yellow, 4);
+        Assert.True(countdown > 0.03, $"the countdown is not drawn ({countdown:P0})");
+    }
 }

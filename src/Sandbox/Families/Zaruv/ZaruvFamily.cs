@@ -91,8 +91,8 @@ public sealed class ZaruvFamily : ISandboxFamily
 
     public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) =>
     [
-        new("Timer", 1, 3, LobbyGames.Native(host, "141", Name12, "zaruv12", LobbyZone, "games/zaruv12.png")),
-        new("Timer", 1, 3, LobbyGames.Native(host, "142", Name16, "zaruv16", LobbyZone, "games/zaruv16.png")),
+        new("Timer", 1, 2, LobbyGames.Native(host, "141", Name12, "zaruv12", LobbyZone, "games/zaruv12.png")),
+        new("Timer", 1, 2, LobbyGames.Native(host, "142", Name16, "zaruv16", LobbyZone, "games/zaruv16.png")),
     ];
 
     public IEnumerable<string> TableKeys => ["jokercards", "joker16cards"];
