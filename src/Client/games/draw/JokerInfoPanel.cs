@@ -68,6 +68,7 @@ public sealed class JokerInfoPanel : DrawInfoPanel<JokerInfoPanel>, IDatedPanel
         JokerHistoryItemList.OnGetHorseSessionData += OnHistoryItemList;
         JokerGame.JokerWheel.OnWheelRotationStarted += OnWheelStarted;
         JokerGame.JokerWheel.OnWheelRotationStopped += OnSessionStarted;
+        SingleChanceGamePlayServerEvents.InfoReplied += RozedoRuzudaPanelGame.OnInfoReplied;
         Wire(true);
         Shown(centreWheelAnim, false);
         Shown(centreWheelAnim_ten, false);
@@ -88,6 +89,7 @@ public sealed class JokerInfoPanel : DrawInfoPanel<JokerInfoPanel>, IDatedPanel
         JokerHistoryItemList.OnGetHorseSessionData -= OnHistoryItemList;
         JokerGame.JokerWheel.OnWheelRotationStarted -= OnWheelStarted;
         JokerGame.JokerWheel.OnWheelRotationStopped -= OnSessionStarted;
+        SingleChanceGamePlayServerEvents.InfoReplied -= RozedoRuzudaPanelGame.OnInfoReplied;
         Wire(false);
     }
 
@@ -149,7 +151,7 @@ public sealed class JokerInfoPanel : DrawInfoPanel<JokerInfoPanel>, IDatedPanel
     /// <summary>The info button of the Rozedo Ruzuda screen: nothing while its bets are locked.</summary>
     public void OnSingleChanceInfoClick()
     {
-        if (InfoPanelGames.RozedoRuzuda?.BetsLocked == true) return;
+        if (SingleChanceBets.betsLock) return;
         AudioPlayer.PlaySFX("click");
         OnInfoClick();
     }
@@ -517,7 +519,7 @@ public sealed class JokerInfoPanel : DrawInfoPanel<JokerInfoPanel>, IDatedPanel
         var game = Game;
         if (game == null) return;
         bool zaruvScreen = MyInfo.GameName?.Contains("Zaruv", StringComparison.Ordinal) == true;
-        bool canPrint = zaruvScreen ? JokerGame.JokerGameUI.canPrint : (InfoPanelGames.RozedoRuzuda?.CanPrint ?? JokerGameUI.canPrint);
+        bool canPrint = zaruvScreen ? JokerGame.JokerGameUI.canPrint : JokerGameUI.canPrint;
         if (!canPrint)
         {
             Popup.Show("Warning", UnablePrintText, "OK");
@@ -576,12 +578,19 @@ public sealed class JokerInfoPanel : DrawInfoPanel<JokerInfoPanel>, IDatedPanel
         }
     }
 
-    static JokerInfoPanel() => StaticResets.Register(typeof(JokerInfoPanel).FullName!, () =>
+    static JokerInfoPanel()
+    {
+        InfoPanelGames.RozedoRuzuda ??= RozedoRuzudaPanelGame.Instance;
+        InfoPanelGames.Zaruv ??= JokerGame.JokerGameplayServerEvents.Panel;
+        StaticResets.Register(typeof(JokerInfoPanel).FullName!, ResetStatics);
+    }
+
+    private static void ResetStatics()
     {
         instance_ = null;
         horsehistorItemList.Clear();
         isClaimAll = sessionStart = false;
         moreBtnCount = 0;
         OnHistoryItemSelect = null;
-    });
+    }
 }
