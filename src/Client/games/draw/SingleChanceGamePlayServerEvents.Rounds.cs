@@ -336,6 +336,7 @@ public sealed partial class SingleChanceGamePlayServerEvents
     public static void ClearStoredBets()
     {
         if (!Bets.canClear) return;
+        Bets.Clear();
         SingleChanceBets.singleChanceBetFillerObject.betStorage.Clear();
         SingleChanceBets.OnBetsClear();
     }
