@@ -117,8 +117,8 @@ public static class RozedoRuzudaShowcase
                 if (SingleChanceGamePlayServerEvents.sessionid == _firstSession) return;
             }
             _placed = true;
-            // The demo's draw is seeded: these digits hold the one it draws first.
-            foreach (var d in new[] { 3, 7, 7, 0, 5, 8, 1 }) Tap(d);
+            // For the result every digit holds a chip, so whichever the draw picks pays and the win banner shows.
+            foreach (var d in stage == Stage.Result ? Enumerable.Range(0, 10).ToArray() : [3, 7, 7, 0, 5, 8, 1]) Tap(d);
             Log.Info("Rozedo Ruzuda showcase: chips placed.");
             new Node(ChipsPlaced).DontDestroyOnLoad();
         }

@@ -28,6 +28,9 @@ public sealed class JokerGameUI : Component
     public Text? drawTimeText, sessionId, msgText, invalidTicketText;
     public Node? msgObj, placeYourBetsPopUp, noMoreBetsObject, betPlacedPopUp, insufficentPopUp, invalidTicketPopUp;
     public Node? redEffect, fireEffect, StarLogo;
+
+    /// <summary>The round's countdown; the spin edition has no rounds to count down.</summary>
+    public Node? countdownObject;
     public Image? timerButtonImage;
     public Engine.Math.Color redBtn = new(0.85f, 0.2f, 0.2f), greenBtn = new(0.2f, 0.7f, 0.35f);
     public readonly List<Node> printingOptionsObject = new(), printingOptionsObject_Spin = new(), notch = new();
@@ -47,6 +50,7 @@ public sealed class JokerGameUI : Component
     {
         instance_ = this;
         if (MyInfo.GameName == "Rozedo Ruzuda Spin" && sessionId.IsAlive()) sessionId.Node.SetActive(false);
+        Show(countdownObject, MyInfo.GameName != "Rozedo Ruzuda Spin");
         foreach (var n in notch) if (n.IsAlive()) n.SetActive(MyInfo.enableNotch);
         SingleChanceGamePlayServerEvents.OnGameLoaded += OnSyncPlayerProfile;
         SingleChanceGamePlayServerEvents.sessionStarted += OnSessionStarted;

@@ -112,7 +112,8 @@ public sealed class JokerUIClock : Component
             currentTime = value;
             return;
         }
-        Beat(a);
+        // The beat belongs to a round's countdown; a clock of the time of day (the spin edition's) keeps no beat.
+        if (!defaultTime) Beat(a);
     }
 
     // The draw mode's second beat: ticks, the backup send and the closing of the board.

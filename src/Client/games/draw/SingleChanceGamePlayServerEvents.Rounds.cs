@@ -336,6 +336,7 @@ public sealed partial class SingleChanceGamePlayServerEvents
     public static void ClearStoredBets()
     {
         if (!Bets.canClear) return;
+        Bets.Clear();
         SingleChanceBets.singleChanceBetFillerObject.betStorage.Clear();
         SingleChanceBets.OnBetsClear();
     }
@@ -511,4 +512,20 @@ public sealed partial class SingleChanceGamePlayServerEvents
     }
 
     public static void OnFailedToJoinRoom() { }
+
+    /// <summary>The full re-entry: out of the room to the lobby room, then into the edition's zone and room as when the screen is shown.</summary>
+    public void ResetGameOnPauise()
+    {
+        SFS.SendExtensionRequest(SingleChanceCommands.LeaveRoom, new ParamObject());
+        SFS.LeaveRoom(SFS.currentRoom);
+        SFS.SwitchZone(GameStatics.LobbyZone, () => SFS.JoinRoom("Lobby", _ =>
+        {
+            firstTime = true;
+            GameStatics.game = "singlechance";
+            SingleChanceBets.UnLocker(false);
+            roomName = GameStatics.join_Room;
+            Enter(Spin ? GameStatics.singleChanceSpingameZone : GameStatics.singleChancegameZone);
+        }, e => Log.Warning($"{Game}: Error while Switching Room {MyInfo.CurrentRoom}: {e}")),
+        e => Log.Warning($"{Game}: Error while Switching Zone {MyInfo.CurrentZone}: {e}"));
+    }
 }

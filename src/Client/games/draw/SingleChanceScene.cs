@@ -86,6 +86,7 @@ public static class SingleChanceScene
         var pill = Kit.Panel(left, Countdown, new Vector2(180, 60), new Vector2(0, -6), Kit.Top, PanelStyle.Toast, 30);
         pill.Node.Rect.Pivot = new Vector2(0.5f, 1);
         view.timerButtonImage = pill;
+        view.countdownObject = pill.Node;
         var clockText = Kit.Label(pill.Node, Countdown + "Text", "00", 40, new Color(1f, 0.86f, 0.2f), bold: true, wrap: false);
         clockText.Node.Rect.Stretch();
         var clock = clockText.Node.AddComponent<JokerUIClock>();

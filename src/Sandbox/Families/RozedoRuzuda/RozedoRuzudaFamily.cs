@@ -132,11 +132,11 @@ public sealed class RozedoRuzudaFamily : ISandboxFamily
         lock (gs.Gate) gs.PushToUser(user, SingleChanceCommands.PlayerDuplicateLogin, new ParamObject().PutUtfString("message", "Logged in from another device"), Of(host).Room);
     }
 
-    /// <summary>The lobby's two tiles in the "Timer" category: the timed game and the spin game.</summary>
+    /// <summary>The lobby's two tiles, on the second page of the "Timer" category: the timed game and the spin game.</summary>
     public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) =>
     [
-        new("Timer", 1, 2, LobbyGames.Native(host, "131", GameName, "rozedoruzuda", LobbyZone, "games/rozedoruzuda.png")),
-        new("Timer", 1, 3, LobbyGames.Native(host, "132", SpinGameName, "rozedoruzudaspin", LobbyZone, "games/rozedoruzudaspin.png")),
+        new("Timer", 2, 1, LobbyGames.Native(host, "131", GameName, "rozedoruzuda", LobbyZone, "games/rozedoruzuda.png")),
+        new("Timer", 2, 2, LobbyGames.Native(host, "132", SpinGameName, "rozedoruzudaspin", LobbyZone, "games/rozedoruzudaspin.png")),
     ];
 
     public IEnumerable<string> TableKeys => ["singlechance"];

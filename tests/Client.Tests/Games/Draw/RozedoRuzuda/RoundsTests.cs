@@ -25,4 +25,28 @@ public class RoundsTests : RozedoRuzudaTest
         Assert.True(Tables.LastNumbers.Count >= 3);
         Assert.Equal(AccountBalance, MyInfo.UserAmount);
     }
+
+    [Fact]
+    public void ASpinRound_DrawsOnTheSend_TurnsTheWheel_AndReopensWithTheServersBalance()
+    {
+        Enter(Spin, Long);
+        // The join's reopening is done before the chips go down.
+        Host.Step(1);
+        Tap(3);
+        Tap(4);
+        Server.OnBetButtonClick();
+        AwaitReplies(SingleChanceCommands.InsertPlayerBettingData, 1);
+        Pump(() => SingleChanceGamePlayServerEvents.onWinner, "the spin's win");
+        Assert.True(SingleChanceBets.betsLock);
+        for (int i = 0; i < 100 && SingleChanceBets.betsLock; i++)
+        {
+            Host.Step(0.25);
+            Settle(1);
+        }
+        Settle(5);
+        Assert.False(SingleChanceBets.betsLock);
+        Assert.Empty(SingleChanceBets.singleChanceBetFillerObject.betStorage);
+        Assert.Equal(AccountBalance, MyInfo.UserAmount);
+        Assert.Equal(Tables.LastNumbers[0], SingleChanceGamePlayServerEvents.LoadBonusData.winnerNumber);
+    }
 }

@@ -42,7 +42,27 @@ public abstract class RozedoRuzudaTest : ReconnectSandboxTest
 
     protected RozedoRuzudaTest() : this(new ManualTime(Start)) { }
 
-    private RozedoRuzudaTest(ManualTime time) : base(new SandboxOptions { Seed = 1, Time = time }) => Time = time;
+    private RozedoRuzudaTest(ManualTime time) : base(new SandboxOptions { Seed = 1, Time = time })
+    {
+        Time = time;
+        // A stand-in printer that takes every job, so the printing desktop's tickets print here.
+        var bin = Path.Combine(Stores.DataFolder, "bin");
+        Directory.CreateDirectory(bin);
+        Client.Tests.Games.Printing.PrintScope.StandIn(bin, "lp", "echo \"request id is $2-1 (1 file(s))\"");
+        Client.Tests.Games.Printing.PrintScope.StandIn(bin, "lpstat", "echo \"system default destination: DeskPrinter\"");
+        Client.Services.Printing.PrintRunner.Printer = new Platform.Printing.CupsPrinter { LpPath = Path.Combine(bin, "lp"), LpstatPath = Path.Combine(bin, "lpstat") };
+        Client.Services.Printing.PrintRunner.Submitted += _ => PrintJobs++;
+    }
+
+    /// <summary>Print jobs submitted in this test.</summary>
+    protected int PrintJobs;
+
+    public override void Dispose()
+    {
+        // No print of this test may end in the next one.
+        Host.RunUntilReal(() => Client.Services.Printing.PrintRunner.PendingJobs == 0, 10000, "the print jobs");
+        base.Dispose();
+    }
 
     protected RozedoRuzudaFamily.Tables Tables => RozedoRuzudaFamily.Of(Sandbox);
 

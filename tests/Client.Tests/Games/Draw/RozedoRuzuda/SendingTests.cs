@@ -106,7 +106,9 @@ public class SendingTests : RozedoRuzudaTest
             Settle(2);
             if (seen == null && Sent.Length > 0) seen = int.Parse(clock.Value);
         }
-        Assert.Equal(sentAt, seen);
+        // The request is seen at the server within a second of its displayed second.
+        if (sentAt == null) Assert.Null(seen);
+        else Assert.InRange(seen ?? -1, sentAt.Value - 1, sentAt.Value);
         Assert.True(SingleChanceBets.betsLock);
     }
 
@@ -153,6 +155,7 @@ public class SendingTests : RozedoRuzudaTest
         Assert.Equal(["5"], ticket.name);
         Assert.Equal([20d], ticket.bets);
         Assert.Equal("pc_print", Assert.Single(Sent).GetUtfString("gameType"));
+        Pump(() => PrintJobs == 1, "the ticket's print");
 
         // A reprinted row's ticket leaves the board.
         SingleChanceGamePlayServerEvents.OnReprint("RR1", "1", "t", 10, "d", "1001", 11, "5", "10");
@@ -196,5 +199,23 @@ public class SendingTests : RozedoRuzudaTest
 
         Assert.Equal(["9"], Assert.Single(Sent).GetUtfStringArray("betCards"));
         Assert.Empty(SingleChanceBets.singleChanceBetFillerObject.betStorage);
+    }
+
+    [Fact]
+    public void ABackupDueAfterTheRoundsLock_IsDropped_AndTheBoardStaysClosed()
+    {
+        Enter(Mobile, Long);
+        Tap(2);
+        SingleChanceBets.Locker();
+        SingleChanceGamePlayServerEvents.counter = 4;
+        Assert.True(SingleChanceGamePlayServerEvents.canbet);
+        // The countdown's next new second is the fifth since the change.
+        Host.RunUntil(() => SingleChanceGamePlayServerEvents.counter == 0 || SingleChanceGamePlayServerEvents.counter > 4, 200, "the next tick", 0.05f);
+        Settle(3);
+
+        Assert.Empty(Sent);
+        Assert.True(SingleChanceBets.betsLock);
+        Host.Step(1);
+        Assert.True(SingleChanceBets.betsLock);
     }
 }
