@@ -70,10 +70,10 @@ public sealed class LobbyScreenTests : LobbyTest
         var lobby = OpenAndLoad();
 
         // Every named entry up to a page's first nameless one counts, the cashier's too.
-        Assert.Equal(18, lobby.totalGameInLobby);
+        Assert.Equal(20, lobby.totalGameInLobby);
         Assert.Equal(0, MyInfo.pageTargetDict["Cards"]);
         Assert.Equal(2, MyInfo.pageTargetDict["Casino"]);
-        Assert.Equal(3, GameStatics.totalPanelCount);
+        Assert.Equal(4, GameStatics.totalPanelCount);
         Assert.Equal(Sandbox.BackOfficeUrl + "/cashier/add", MyInfo.pokerAddCash);
         Assert.True(Host.IsActive(LobbyScene.AddCashButton));
 
@@ -122,7 +122,7 @@ public sealed class LobbyScreenTests : LobbyTest
             // The cashier's entry ends the Timer category's first page; the Rozedo Ruzuda games fill its second, so the dots show.
             Host.Click("Timer");
             Host.Step(0.2);
-            Assert.Equal([["Zovivu Dizero", "Lucky Horse"], ["Rozedo Ruzuda", "Rozedo Ruzuda Spin"]], PortraitPages());
+            Assert.Equal([["Zovivu Dizero", "Lucky Horse", "12 Cards Zaruv", "16 Cards Zaruv"], ["Rozedo Ruzuda", "Rozedo Ruzuda Spin"]], PortraitPages());
             Assert.True(Host.IsActive(LobbyScene.ToggleBarNode));
         }
         finally
@@ -522,7 +522,7 @@ public sealed class LobbyScreenTests : LobbyTest
         OpenAndLoad();
         Assert.Equal(Sandbox.BackOfficeUrl + "/promotions", TestLobby.apiUrlVesk3Patti["promotions"]);
         var vesk = Host.Get(LobbyScene.VeskParentNode);
-        // Eighteen named entries (the cashier among them) and the template.
-        Assert.Equal(19, vesk.ChildCount);
+        // Twenty named entries (the cashier among them) and the template.
+        Assert.Equal(21, vesk.ChildCount);
     }
 }
