@@ -120,7 +120,7 @@ public sealed class JokerCurrentBetItemList : Component
         JokerInfoPanel.OnSetCurrentBet(this);
         game.SelectedBet.number = _betNumber;
         game.SelectedBet.amount = _betAmount;
-        game.SelectedTickets.Add(_sessionId);
+        if (!game.SelectedTickets.Contains(_sessionId)) game.SelectedTickets.Add(_sessionId);
         JokerInfoPanel.CurrentBetsActiveInactiveButton(game.SelectedTickets.Count > 0);
     }
 

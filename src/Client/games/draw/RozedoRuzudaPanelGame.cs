@@ -94,16 +94,21 @@ public sealed class RozedoRuzudaPanelGame : IInfoPanelGame
         remove => S.OnBetSelected -= value;
     }
 
+    // The panel owns the dates: the game's sender reads them, fills an empty one with today, and the panel shows what went out.
     public void GetReport()
     {
         (S.reportFromdate, S.reportToDate) = (JokerInfoPanel.reportFromdate, JokerInfoPanel.reportToDate);
         S.GetReport();
+        (JokerInfoPanel.reportFromdate, JokerInfoPanel.reportToDate) = (S.reportFromdate, S.reportToDate);
+        S.reportFromdate = S.reportToDate = "";
     }
 
     public void GetResult()
     {
         S.resultDate = JokerInfoPanel.resultDate;
         S.GetResult();
+        JokerInfoPanel.resultDate = S.resultDate;
+        S.resultDate = "";
     }
 
     public void GetGameHistory(int isWin)

@@ -140,6 +140,20 @@ public sealed class JokerGameUI : Component
         if (self.maintenancePopUp.IsAlive()) self.maintenancePopUp!.SetActive(true);
     }
 
+    /// <summary>Hides the shown popup of the view (maintenance, invalid ticket, insufficient balance); false when none is shown.</summary>
+    public static bool CloseTopPopUp()
+    {
+        var self = instance_;
+        if (!self.IsAlive()) return false;
+        foreach (var p in new[] { self!.maintenancePopUp, self.invalidTicketPopUp, self.insufficentPopUp })
+            if (p.IsAlive() && p!.ActiveSelf)
+            {
+                p.SetActive(false);
+                return true;
+            }
+        return false;
+    }
+
     public static void RedEffect() => SetShown(instance_?.redEffect, true);
 
     public static void ResetRedEffect() => SetShown(instance_?.redEffect, false);

@@ -154,7 +154,21 @@ public sealed partial class JokerGameplayServerEvents : DrawGameReports<JokerGam
 
     public override void Update()
     {
-        if (Engine.Input.InputState.GetKeyDown(Engine.Input.Key.Escape)) ExitPopUp();
+        if (!Engine.Input.InputState.GetKeyDown(Engine.Input.Key.Escape)) return;
+        // The topmost panel goes first: a popup, the information window, the view's own popups; then the exit question.
+        if (Popup.IsShown)
+        {
+            Popup.Dismiss();
+            return;
+        }
+        var panel = JokerInfoPanel.instance_;
+        if (panel.IsAlive() && panel!.infoParent is { ActiveSelf: true })
+        {
+            panel.OnCloseInfoPanel();
+            return;
+        }
+        if (JokerGameUI.CloseTopPopUp()) return;
+        ExitPopUp();
     }
 
     public override void OnDisable()
