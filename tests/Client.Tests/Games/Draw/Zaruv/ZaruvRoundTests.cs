@@ -122,6 +122,38 @@ public sealed class ZaruvRoundTests : ReconnectSandboxTest
         Assert.Equal(3, Recorder.Replies.Count(r => r.Command == "Winner"));
     }
 
+    [Theory]
+    [InlineData("GameMaintinance")]
+    [InlineData("DisconnectLogin")]
+    [InlineData("HorseInfo")]
+    public void Pushes_OfTheTable(string command)
+    {
+        Client.UI.Popups.PopupLayouts.AddPopup();
+        Enter(12, "mobile");
+        var p = command switch
+        {
+            "GameMaintinance" => new Platform.GameServer.ParamObject().PutBool("isGameMaintinance", true).PutUtfString("gameMaintinanceStatus", "Back at noon"),
+            "HorseInfo" => new Platform.GameServer.ParamObject().PutIntArray("horseNumber", [1, 2]).PutUtfStringArray("horseName", ["A", "B"]),
+            _ => new Platform.GameServer.ParamObject(),
+        };
+        ZaruvFamily.Push(Sandbox, ZaruvForm.Twelve, command, p);
+        switch (command)
+        {
+            case "GameMaintinance":
+                Pump(() => JokerGameUI.instance_!.maintenancePopUp!.ActiveSelf, "the maintenance popup");
+                Assert.Equal("Back at noon", JokerGameUI.instance_.maintenancePopUpMsg!.Value);
+                break;
+            case "DisconnectLogin":
+                Pump(() => Client.UI.Popups.Popup.current?.msg == JokerGameplayServerEvents.DuplicateLoginText, "the duplicate-login popup");
+                Pump(() => !SFS.userLoggedIn, "the logout");
+                break;
+            default:
+                Pump(() => JokerGameplayServerEvents.LoadHorseInfo.horseName.Length == 2, "the horse record");
+                Assert.False(JokerBets.betsLock);
+                break;
+        }
+    }
+
     public static TheoryData<string> Sendings => new()
     {
         "the non-printing desktop sends at the lock",

@@ -217,6 +217,23 @@ public sealed class ZaruvScreenTests : IDisposable
         Assert.True(JokerGameUI.canPrint);
     }
 
+    [Fact]
+    public void Escape_ClosesTheWindowFirst_ThenAsksToLeave()
+    {
+        PopupLayoutsOnce();
+        Panel.OnInfoClick();
+        _scope.Host.Input.Key(Engine.Input.Key.Escape);
+        _scope.Host.Frames(2);
+        Assert.False(Panel.infoParent!.ActiveSelf);
+        Assert.False(Popup.IsShown);
+        _scope.Host.Input.Key(Engine.Input.Key.Escape);
+        _scope.Host.Frames(2);
+        Assert.Equal(JokerGameplayServerEvents.ExitText, Popup.current?.msg);
+        _scope.Host.Input.Key(Engine.Input.Key.Escape);
+        _scope.Host.Frames(2);
+        Assert.False(Popup.IsShown);
+    }
+
     // ------------------------------------------------------------ info panel and rows
 
     private static ParamObject History(params (string Ticket, double Win, string Card, string Bonus)[] rows) =>
