@@ -54,6 +54,8 @@ public static class AppScenes
         Showcase.RummyTourShowcase.Register(scenes);
         Showcase.RummySwitchShowcase.Register(scenes);
         Showcase.ZovivuDizeroShowcase.Register(scenes);
+        Showcase.ZaruvShowcase.Register(scenes);
+        Showcase.RozedoRuzudaShowcase.Register(scenes);
         Showcase.TeenPattiBonusDemo.Register(scenes);
         Showcase.TeenPattiInfoDemo.Register(scenes);
         Showcase.TeenPattiGiftDemo.Register(scenes);

@@ -43,6 +43,7 @@ public sealed class GameStatics : Component
     public static string jokergameZone = "joker_GameZone";
     public static string jhandimundaZone = "JhandiMunda_Game";
     public static string singleChancegameZone = "SingleChance_GameZone";
+    public static string singleChanceSpingameZone = "SingleChance_SpinGame";
     public static string kenoGameZone = "Keno_Game";
     public static string sicboGameZone = "SicBo_Game";
     public static string ZezaVozadGAmeZone = "mega_Wheel";

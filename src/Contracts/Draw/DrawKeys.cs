@@ -24,4 +24,8 @@ public static class DrawKeys
 
     /// <summary>1 while the game is under maintenance; any other value, or none, lets the player in.</summary>
     public const string GameMaintain = "gameMaintain";
+
+    /// <summary>The timed draw games' session reply: the session, its start and the server's clock (both "yyyy-MM-dd HH:mm:ss"), its length and its last bet second.</summary>
+    public const string Session_id = "session_id", SessionCreationTime = "sessionCreationTime", ServerCurrentTime = "serverCurrentTime",
+        SessionCreationOn = "sessionCreationOn", BetPlacedTime = "betPlacedTime";
 }

@@ -107,7 +107,8 @@ internal static class SandboxFamilies
         Check("lobby category", f => f.LobbyCategories.Select(c => c.Name));
         Check("table key", f => f.TableKeys);
         Check("launch group", f => f.LaunchGroups.Select(g => g.Name));
-        Check("room request", f => f.LaunchGroups.SelectMany(g => g.Rooms.Keys));
+        // One family may name the rooms of one request in several of its groups (a game in two editions).
+        Check("room request", f => f.LaunchGroups.SelectMany(g => g.Rooms.Keys).Distinct(StringComparer.Ordinal));
         if (problems.Count > 0) throw new InvalidOperationException("[sandbox] families disagree: " + string.Join("; ", problems));
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Client.Games.Draw.DudezEzade;
 using Client.Net;
 using Client.Services.Reports;
+using Client.Games.Draw.JokerGame;
 using Engine.Core;
 
 namespace Client.Games.Draw;

@@ -31,6 +31,9 @@ public sealed class DrawFamily : IGameFamily
     public IReadOnlyDictionary<string, Action<Scene>> Scenes { get; } = new Dictionary<string, Action<Scene>>
     {
         [ZovivuDizeroTimer.ZovivuDizeroTimerScene.Key] = ZovivuDizeroTimer.ZovivuDizeroTimerScene.Build,
+        [JokerGame.ZaruvScene.Key12] = JokerGame.ZaruvScene.Build12,
+        [JokerGame.ZaruvScene.Key16] = JokerGame.ZaruvScene.Build16,
+        [SingleChanceScene.Key] = SingleChanceScene.Build,
     };
 
     private static readonly Dictionary<string, RoomRejoin> Rejoins = new(StringComparer.Ordinal)

@@ -9,7 +9,7 @@ namespace Client.Games.Draw;
 /// argument) has records of its own, so the games that the screens name apart share this one
 /// implementation.
 /// </summary>
-public abstract class DrawGameRecords<TSelf> where TSelf : DrawGameRecords<TSelf>
+public abstract class DrawGameRecords<TSelf> : Component where TSelf : DrawGameRecords<TSelf>
 {
     public static readonly DrawBetRecord LoadBetPlacedData = new();
     public static readonly ClaimRecord LoadClaim = new();

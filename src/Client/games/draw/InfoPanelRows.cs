@@ -60,6 +60,38 @@ public static class ReplyColumns
         _ => "",
     };
 
+    /// <summary>A scalar as a number (numbers of any width, or a number sent as text); <paramref name="fallback"/>, logged, when it is none.</summary>
+    public static double Scalar(ParamObject p, string key, double fallback = 0)
+    {
+        switch (p.GetParamType(key))
+        {
+            case null: return fallback;
+            case ParamType.Double: return p.GetDouble(key);
+            case ParamType.Float: return p.GetFloat(key);
+            case ParamType.Int: return p.GetInt(key);
+            case ParamType.Long: return p.GetLong(key);
+            case ParamType.Short: return p.GetShort(key);
+        }
+        var text = Client.Net.SFSExt.GetScalarText(p, key);
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v)) return v;
+        Log.Warning($"Draw reply: \"{key}\" \"{text}\" is not a number; {Plain(fallback)} stands for it.");
+        return fallback;
+    }
+
+    /// <summary>A scalar as a whole number; <paramref name="fallback"/>, logged, when it is none.</summary>
+    public static int WholeScalar(ParamObject p, string key, int fallback)
+    {
+        if (p.GetParamType(key) == null) return fallback;
+        if (p.GetParamType(key) == ParamType.Int) return p.GetInt(key);
+        var text = Client.Net.SFSExt.GetScalarText(p, key);
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)) return v;
+        Log.Warning($"Draw reply: \"{key}\" \"{text}\" is not a whole number; {fallback} stands for it.");
+        return fallback;
+    }
+
+    /// <summary>True only for a boolean true.</summary>
+    public static bool True(ParamObject p, string key) => p.GetParamType(key) == ParamType.Bool && p.GetBool(key);
+
     public static string At(string[] column, int i) => i < column.Length ? column[i] : "";
 
     public static double At(double[] column, int i) => i < column.Length ? column[i] : 0;

@@ -1,11 +1,376 @@
+using System.Collections;
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Client.Games.Draw.ZovivuDizeroTimer;
+using Client.Net;
+using Client.Net.Reconnect;
+using Client.Net.Web;
 using Client.Services.Reports;
+using Client.Services.Rounds;
+using Client.UI.Busy;
+using Client.UI.Popups;
+using Client.UI.Sound;
+using Client.UI.Timing;
+using Contracts.Draw;
+using Engine.Core;
+using Engine.Input;
+using Engine.Net;
+using Engine.Storage;
+using Engine.UI;
+using Platform.GameServer;
 
 namespace Client.Games.Draw;
 
-/// <summary>The Rozedo Ruzuda game's ticket and report records (with bonus), and its stored bets.</summary>
-public sealed class SingleChanceGamePlayServerEvents : DrawGameRecords<SingleChanceGamePlayServerEvents>
+/// <summary>A reply kept while the application is in the background.</summary>
+public sealed record LoadResponseData(string cmd, ParamObject dataObject);
+
+/// <summary>
+/// The game-server side of the Rozedo Ruzuda screen, in every edition: it enters the game's zone and
+/// room when shown, receives every reply and push of the game and hands each to its handler, lays
+/// each session on the wall clock, sends the board by the edition's ways, keeps the last reply of
+/// each info command for the view, the info panel and the printer, and queues replies while the
+/// application is in the background. Connection loss is left to the casino games' reconnect
+/// component in the scene.
+/// </summary>
+public sealed partial class SingleChanceGamePlayServerEvents : Component
 {
+    public const string Game = "RozedoRuzuda";
+    public const string SpinName = "Rozedo Ruzuda Spin";
+    public const string SessionIdSetting = "sessionId", ViceVersaSetting = "viceversa_logic";
+    public const string CautionTitle = "Caution", WaitNextText = "Please wait for next session", PlaceFirstText = "Place the Bet first.",
+        NotModifiedText = "Bets are not modified.", CancelledText = "Bets are cancelled successfully!", ExitTitle = "Exit",
+        ExitText = "Are you sure you want to exit?", MaintenanceTitle = "Maintinance", NoReplyText = "The server did not answer; please try again.";
+
+    public static SingleChanceGamePlayServerEvents? instance_;
+    public static int gameId = -1;
+    public static string sessionid = "", drawTime = "";
+    public static double minBet, maxBet;
+    public static int defaultAmt;
+    public static string gametype_ = "";
+    public static int maxbonus = 5;
+    public static bool canbet;
+    public static int counter;
+    public static bool isOnClickCancel;
+    public static double winAmount;
+    public static bool onWinner;
+    public static double lastBetStorageAmt;
+
+    public static event Action? OnGameLoaded, sessionStarted, OnBetsUpdatedTimer;
+    public static event Action<string>? OnBetSelected;
+
+    // ------------------------------------------------------------ reply records
+
+    public static readonly Client.Services.Tickets.DrawBetRecord LoadBetPlacedData = new();
+    public static readonly Client.Services.Tickets.ClaimRecord LoadClaim = new();
     public static readonly ReportRecord LoadReportData = new();
 
-    private SingleChanceGamePlayServerEvents() { }
+    /// <summary>Whether the printer may empty the board after printing: on with an accepted ticket, off with a reprint.</summary>
+    public static readonly Client.Services.Tickets.StoredBets Bets = new();
+
+    public sealed class BonusRecord
+    {
+        public double bonusMiltiplier;
+        public string winnerNumber = "";
+    }
+
+    public sealed class RestoreRecord
+    {
+        public int[] betsNumber = [];
+        public double[] bets = [];
+        public string sessionId = "";
+        public double totalPoints;
+    }
+
+    public sealed class HistoryRecord
+    {
+        public string[] sessionId = [], claim = [], winNumber = [], bonus = [], drawTime = [], ticketTime = [], ticketId = [];
+        public double[] totalBet = [], totalWin = [], bonusAmount = [];
+    }
+
+    public sealed class ResultRecord
+    {
+        public string[] results = [], drawTime = [];
+    }
+
+    public sealed class CurrentBetsRecord
+    {
+        public string[] tickets = [], betNumber = [], betAmount = [], ticketTime = [];
+        public double[] totalBets = [];
+        public int gameId;
+        public string sessionId = "", agentId = "", drawTime = "";
+    }
+
+    public sealed class DetailsRecord
+    {
+        public string[] betNumber = [];
+        public int[] betAmount = [];
+    }
+
+    public sealed class LastWinRecord
+    {
+        public string[] winNumbers = [], time = [];
+        public int[] bonus = [];
+        public double[] bonusMultiplier = [];
+    }
+
+    public sealed class SelectedBet
+    {
+        public string amount = "", number = "";
+    }
+
+    public static BonusRecord LoadBonusData = new();
+    public static RestoreRecord BetStoredDataOnGameStart = new();
+    public static HistoryRecord LoadGameHistoryData = new();
+    public static ResultRecord LoadResultData = new();
+    public static CurrentBetsRecord LoadCurrentBetsData = new();
+    public static DetailsRecord LoadDetailsData = new();
+    public static LastWinRecord LoadLastWinNumber = new();
+    public static SelectedBet CurrentSelectedBetDataHolder = new();
+
+    // ------------------------------------------------------------ info panel state
+
+    public static bool isClaim, isMoreBtnClick, isCancel_;
+    public static string betTicketId = "", selectedSessionId = "", lastWinNumeber = "";
+    public static readonly List<string> item = new();
+
+    // ------------------------------------------------------------ the screen's own fields
+
+    public InputField? claimText;
+    public Text? msgToastText;
+    public Node? parent;
+
+    /// <summary>Builds one chip of the row under <see cref="parent"/>: the scene's chip template.</summary>
+    public Func<Node, int, JokerBetMultiplier>? chipTemplate;
+
+    public readonly List<LoadResponseData> responseList = new();
+    public bool isApplicationPaused, isResponseAdded;
+    public string roomName = "";
+    public bool firstTime = true;
+    public int count;
+
+    private Coroutine? _blocked;
+
+    private static bool Spin => GameStatics.GameName == SpinName;
+
+    public override void OnEnable()
+    {
+        if (gametype_.Length == 0) gametype_ = MyInfo.Printtype;
+        if (claimText.IsAlive()) claimText.ContentType = ContentType.IntegerNumber;
+        instance_ = this;
+        firstTime = true;
+        GameStatics.game = "singlechance";
+        GameStatics.CurrentGamename = "singleChance";
+        if (MyInfo.GameName == SpinName) GameClock.RemoveAllEvents();
+        SingleChanceBets.UnLocker(false);
+        SFS.ExtensionResponseReceived += OnExtensionresponseRecieved;
+        roomName = GameStatics.join_Room;
+        var zone = Spin ? GameStatics.singleChanceSpingameZone : GameStatics.singleChancegameZone;
+        Enter(zone);
+    }
+
+    public override void OnDisable()
+    {
+        SFS.ExtensionResponseReceived -= OnExtensionresponseRecieved;
+        // The round's clock events act on this screen: they go with it.
+        GameClock.RemoveAllEvents();
+        if (ReferenceEquals(instance_, this)) instance_ = null;
+    }
+
+    public override void Start()
+    {
+        SingleChanceRepeatButton.instance?.OnSetRepeat(false);
+        firstTime = true;
+    }
+
+    private void Enter(string zone) =>
+        SFS.SwitchZone(zone, () => SFS.JoinRoom(roomName, _ => RoomJoined(), e =>
+        {
+            Log.Warning($"{Game}: the room {roomName} could not be joined: {e}");
+            UpdatePlayerBalance();
+        }), e => Log.Warning($"{Game}: ZoneError : {e}"));
+
+    private static void RoomJoined()
+    {
+        UpdatePlayerBalance();
+        var busy = LoadingIndicator.instance;
+        if (busy.IsAlive() && busy.pendingsKey.Contains("reconnecting")) busy.RemoveProccess("reconnecting");
+        SingleChanceBets.UnLocker(true);
+    }
+
+    public override void Update()
+    {
+        if (InputState.GetKeyDown(Key.Escape)) ExitPopUp();
+    }
+
+    public override void OnApplicationQuit()
+    {
+        SFS.Logout();
+        SFS.Disconnect();
+    }
+
+    // ------------------------------------------------------------ dispatch
+
+    private static readonly Dictionary<string, Action<SingleChanceGamePlayServerEvents, ParamObject>> Handlers = new(StringComparer.Ordinal)
+    {
+        [SingleChanceCommands.CurrentGameSessionId] = (_, p) => HandleCurrentGameSessionId(p),
+        [SingleChanceCommands.GameRoomInfo] = (c, p) => c.HandleGameRoomInfo(p),
+        [SingleChanceCommands.SingleChanceBetPlaced] = (_, p) => HandleBetPlaced(p),
+        [SingleChanceCommands.InsertPlayerBettingData] = (_, p) => HandleInsertBets(p),
+        [SingleChanceCommands.GameOver] = (_, _) => SingleChanceWheel.Spin(),
+        [SingleChanceCommands.BonusMultiplier] = (_, p) =>
+        {
+            if (Spin) SingleChanceWheel.Spin();
+            HandleResult(p);
+        },
+        [SingleChanceCommands.Winner] = (_, p) => HandleWinner(p),
+        [SingleChanceCommands.LastSixWinNumbers] = (c, p) => c.HandleLastWins(p),
+        [SingleChanceCommands.GetGameHistory] = (c, p) => c.HandleHistory(p),
+        [DrawCommands.GetGameResultInfo] = (_, p) => HandleResults(p),
+        [DrawCommands.GetGameReport] = (_, p) => HandleReport(p),
+        [SingleChanceCommands.GetCurrentSessionTickets] = (_, p) => HandleCurrentBets(p),
+        [SingleChanceCommands.GetTicketBetInfo] = (_, p) => HandleDetails(p),
+        [SingleChanceCommands.CancelBetForPrint] = (_, p) => HandleCancel(p),
+        [SingleChanceCommands.GetClaim] = (c, p) => c.HandleClaim(p),
+        [SingleChanceCommands.GameMaintinance] = (_, p) => HandleMaintenance(p),
+        [SingleChanceCommands.PlayerDuplicateLogin] = (_, _) => ShowDuplicateLogin(),
+        [SingleChanceCommands.INFO] = (_, p) => Log.Info($"{Game}: INFO {SFSExt.GetString(p, "message")}"),
+    };
+
+    /// <summary>Every reply and push: queued in the background, else handled by its command's handler (a failing handler is logged).</summary>
+    public void OnExtensionresponseRecieved(string cmd, ParamObject p, RoomInfo? room)
+    {
+        if (isApplicationPaused)
+        {
+            responseList.Add(new LoadResponseData(cmd, p));
+            isResponseAdded = true;
+            return;
+        }
+        if (isResponseAdded) OnFocus();
+        Handle(cmd, p);
+    }
+
+    private void Handle(string cmd, ParamObject p)
+    {
+        if (string.IsNullOrEmpty(cmd) || !Handlers.TryGetValue(cmd, out var handler)) return;
+        try
+        {
+            handler(this, p);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"{Game}: handling \"{cmd}\" failed");
+        }
+    }
+
+    // ------------------------------------------------------------ result, win, maintenance, duplicate login
+
+    public static void HandleResult(ParamObject p)
+    {
+        winAmount = 0;
+        var number = Read.Text(p, SingleChanceKeys.WinNumber, Game);
+        double multiplier = Read.Number(p, SingleChanceKeys.BonusMutiplier, 0, Game);
+        if (number.Length != 1 || !char.IsAsciiDigit(number[0]))
+        {
+            Log.Warning($"{Game}: the winning number \"{number}\" is not a digit; the result is not shown.");
+            return;
+        }
+        LoadBonusData.bonusMiltiplier = multiplier;
+        SingleChanceWinner.bonusMultiplier = multiplier;
+        LoadBonusData.winnerNumber = number;
+        JokerGameUI.ResetSessionTimer();
+        if (JokerGameUI.instance_ is { } view && view.StarLogo.IsAlive()) Draw.StarLogo.Show(view.StarLogo);
+        SingleChanceWheel.RotateParent(number);
+    }
+
+    public static void HandleWinner(ParamObject p)
+    {
+        onWinner = true;
+        winAmount = Read.Number(p, SingleChanceKeys.WinAmt, 0, Game) + Read.Number(p, SingleChanceKeys.BonusAmt, 0, Game);
+    }
+
+    public static void HandleMaintenance(ParamObject p)
+    {
+        if (!Read.True(p, SingleChanceKeys.IsGameMaintinance)) return;
+        Popup.Show(MaintenanceTitle, Read.Text(p, SingleChanceKeys.GameMaintinanceStatus, Game), "QUIT", () =>
+        {
+            SFS.SendExtensionRequest(SingleChanceCommands.LeaveRoom, new ParamObject());
+            SFS.LeaveRoom(SFS.currentRoom);
+            SFS.Logout();
+            SFS.Disconnect();
+            Runtime.Current?.Quit();
+        });
+    }
+
+    private static void ShowDuplicateLogin()
+    {
+        var flow = ConnectionRetryRoulette_Game.instance_;
+        if (flow.IsAlive()) InGameReconnect.SetShown(flow.DuplicateLoginPopUp, true);
+        else Log.Warning($"{Game}: a duplicate login, and no reconnect component in the scene to say so.");
+    }
+
+    // ------------------------------------------------------------ balance
+
+    public static void UpdatePlayerBalance() => GameHandlers.User.GetUserDetails(MyInfo.clientId, OnUpdateBalance, OnUpdateBalanceFail);
+
+    public static void OnUpdateBalance(ParamObject p, RoomInfo? room)
+    {
+        if (Read.Int(p, SingleChanceKeys.GameStatus, 0, Game) == 1) return;
+        if (p.GetParamType(SingleChanceKeys.Real_money) == null) return;
+        MyInfo.UserAmount = Read.Number(p, SingleChanceKeys.Real_money, MyInfo.UserAmount, Game);
+        JokerGameUI.SetUserBalance();
+    }
+
+    public static void OnUpdateBalanceFail(string error) => Log.Warning($"{Game}: the balance could not be read: {error}");
+
+    // ------------------------------------------------------------ exit
+
+    /// <summary>The Escape key and the exit button: "Exit" / "Are you sure you want to exit?".</summary>
+    public void ExitPopUp() => Popup.Show(ExitTitle, ExitText, "NO", Popup.Dismiss, "YES", () => OnExitToLobby(quitBoard: true));
+
+    /// <summary>Leaves for the lobby; unsent changed bets go out first (not in the spin edition or the printing desktop), then the board is emptied.</summary>
+    public void OnExitToLobby() => OnExitToLobby(quitBoard: false);
+
+    private void OnExitToLobby(bool quitBoard)
+    {
+        if (MyInfo.GameName != SpinName && MyInfo.Printtype != "pc_print") BetPlaceOnTimer();
+        // The board leaves with the send above; only then is it emptied.
+        if (quitBoard) SingleChanceBets.OnQuitButtonClick();
+        SFS.SendExtensionRequest(SingleChanceCommands.LeaveRoom, new ParamObject());
+        SFS.LeaveRoom(SFS.currentRoom, () => InGameReconnect.LeaveTo("lobby"), e => Log.Warning($"{Game}: leaving the room failed: {e}"));
+    }
+
+    public static void HandleJokerDetail() { }
+    public static void PopulateJokerDetail() { }
+    public static void GetLastTenNumber() { }
+    public static void HandleLastTenNumber() { }
+
+    public static void RaiseBetSelected(string ticketId) => OnBetSelected?.Invoke(ticketId);
+
+    static SingleChanceGamePlayServerEvents() => StaticResets.Register(typeof(SingleChanceGamePlayServerEvents).FullName!, ResetForTests);
+
+    internal static void ResetForTests()
+    {
+        instance_ = null;
+        gameId = -1;
+        sessionid = drawTime = gametype_ = betTicketId = selectedSessionId = lastWinNumeber = "";
+        minBet = maxBet = winAmount = lastBetStorageAmt = 0;
+        defaultAmt = counter = 0;
+        maxbonus = 5;
+        canbet = isOnClickCancel = onWinner = isClaim = isMoreBtnClick = isCancel_ = false;
+        OnGameLoaded = sessionStarted = OnBetsUpdatedTimer = null;
+        OnBetSelected = null;
+        LoadBetPlacedData.Clear();
+        LoadClaim.Clear();
+        LoadReportData.Clear();
+        Bets.Reset();
+        LoadBonusData = new();
+        BetStoredDataOnGameStart = new();
+        LoadGameHistoryData = new();
+        LoadResultData = new();
+        LoadCurrentBetsData = new();
+        LoadDetailsData = new();
+        LoadLastWinNumber = new();
+        CurrentSelectedBetDataHolder = new();
+        item.Clear();
+    }
 }

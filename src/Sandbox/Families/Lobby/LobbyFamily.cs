@@ -89,11 +89,12 @@ public sealed class LobbyFamily : ISandboxFamily
         var cashier = LobbyGames.Entry("201", "Deposit", "deposit", "Timer", "games/deposit.png");
         cashier["is_web"] = "1";
         cashier["api_url"] = host.BackOfficeUrl + "/cashier/add";
-        yield return new LobbyTile("Timer", 1, 3, cashier);
+        // The cashier and the web page end the Timer category, after the timer games of its second page.
+        yield return new LobbyTile("Timer", 2, 3, cashier);
         var promotions = LobbyGames.Entry("202", "", "promotions", "Timer", "");
         promotions["is_web"] = "1";
         promotions["api_url"] = host.BackOfficeUrl + "/promotions";
-        yield return new LobbyTile("Timer", 1, 4, promotions);
+        yield return new LobbyTile("Timer", 2, 4, promotions);
     }
 
     public void Install(SandboxHost host)

@@ -5,6 +5,7 @@ using Contracts.Draw;
 using Contracts.ZovivuDizero;
 using Engine.Core;
 using Platform.GameServer;
+using Sandbox.Families.Draw;
 using Sandbox.GameServer;
 using Sandbox.Games;
 
@@ -67,7 +68,7 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
     public const string Zone = "VU_Rovir";
     public const string LobbyZone = "Casino_Lobby";
     public const string TableRoom = "ZovivuDizero_Table_1";
-    public const string TimeFormat = "yyyy-MM-dd HH:mm:ss";
+    public const string TimeFormat = DrawSessionClock.TimeFormat;
     public const string GameName = "Zovivu Dizero";
 
     public const string SessionCommand = ZovivuDizeroCommands.CurrentGameSessionId;
@@ -137,20 +138,8 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
     }
 
     /// <summary>A session reply as the table writes it: the session's start and the server's now, the length and the bet second.</summary>
-    public static ParamObject SessionReply(string sessionId, DateTime created, DateTime now, int length, int betSecond)
-    {
-        var p = new ParamObject();
-        p.PutInt(DrawKeys.GameMaintain, 0);
-        p.PutBool("dbResult", true);
-        p.PutUtfString("message", "");
-        p.PutUtfString(ZovivuDizeroKeys.Session_id, sessionId);
-        p.PutUtfString(ZovivuDizeroKeys.SessionKey, "ZD-" + sessionId);
-        p.PutUtfString(ZovivuDizeroKeys.SessionCreationTime, created.ToString(TimeFormat, CultureInfo.InvariantCulture));
-        p.PutUtfString(ZovivuDizeroKeys.ServerCurrentTime, now.ToString(TimeFormat, CultureInfo.InvariantCulture));
-        p.PutInt(ZovivuDizeroKeys.SessionCreationOn, length);
-        p.PutInt(ZovivuDizeroKeys.BetPlacedTime, betSecond);
-        return p;
-    }
+    public static ParamObject SessionReply(string sessionId, DateTime created, DateTime now, int length, int betSecond) =>
+        DrawSessionClock.Reply(sessionId, created, now, length, betSecond).PutUtfString(ZovivuDizeroKeys.SessionKey, "ZD-" + sessionId);
 
     /// <summary>The lobby's Zovivu Dizero tile, first of the "Timer" category; its group launches the desktop timer game.</summary>
     public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) =>
@@ -221,33 +210,28 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
     public sealed class Table
     {
         private readonly SandboxHost _host;
-        private int _lastId = 1000;
-        private int _ticketSeq;
-        private RoundScript? _script;
-
-        private sealed record Bet(string Number, double Amount);
-        private sealed record TicketRecord(string Id, string User, int SessionId, Bet[] Bets, DateTime Time, DateTime DrawTime)
-        {
-            public bool Paid, Cancelled;
-        }
+        private DrawSessionClock _clock = null!;
+        private readonly DrawTicketBook _book;
 
         private sealed record Result(string Number, DateTime DrawTime);
         private sealed record HistoryRow(string SessionId, double TotalBet, double TotalWin, string WinNumber, double Bonus, string DrawTime);
 
-        private readonly Dictionary<string, Bet[]> _sessionBets = new(StringComparer.Ordinal);
-        private readonly Dictionary<string, TicketRecord> _tickets = new(StringComparer.Ordinal);
-        private readonly Dictionary<int, string> _drawn = new();
+        private readonly Dictionary<string, DrawBet[]> _sessionBets = new(StringComparer.Ordinal);
         private readonly Dictionary<string, List<HistoryRow>> _history = new(StringComparer.Ordinal);
         private readonly List<string> _lastNumbers = new();
         private readonly List<Result> _results = new();
-        private readonly Dictionary<(string User, string Session), List<Bet>> _played = new();
+        private readonly Dictionary<(string User, string Session), List<DrawBet>> _played = new();
 
         // What each account bought, newest first, for the lobby's history: a ticket (read as it
         // stands, drawn and claimed or not) or the bets of a session as they were settled.
-        private sealed record Sale(TicketRecord? Ticket, HistoryRow? Settled);
+        private sealed record Sale(DrawTicket? Ticket, HistoryRow? Settled);
         private readonly RecentRecords<Sale> _sales = new(PlayerHistory.PerPlayer);
 
-        internal Table(SandboxHost host) => _host = host;
+        internal Table(SandboxHost host)
+        {
+            _host = host;
+            _book = new DrawTicketBook(host, "ZD", () => _current.GameId);
+        }
 
         public ZovivuDizeroSettings Settings { get; internal set; } = new();
         public ZovivuDizeroScript Script { get; internal set; }
@@ -255,12 +239,12 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
         public Room Room { get; internal set; } = null!;
 
         /// <summary>The running session's id; 0 before the first.</summary>
-        public int SessionId { get; private set; }
+        public int SessionId => _clock.SessionId;
 
-        public bool Running { get; private set; }
+        public bool Running => _clock.Running;
 
         /// <summary>Sessions drawn so far.</summary>
-        public int Draws { get; private set; }
+        public int Draws => _clock.Draws;
 
         /// <summary>The drawn numbers, newest first.</summary>
         public IReadOnlyList<string> LastNumbers
@@ -268,10 +252,9 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
             get { lock (_host.GameServer.Gate) return _lastNumbers.ToArray(); }
         }
 
-        private DateTime _created;
         private ZovivuDizeroSettings _current = new();
 
-        private DateTime Now => _host.Options.Time.GetLocalNow().DateTime;
+        private DateTime Now => _clock.Now;
 
         private GameServer.GameServer Server => _host.GameServer;
 
@@ -294,28 +277,16 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
         /// <summary>Starts the sessions: they run on their own from the sandbox's start, seated players or not.</summary>
         internal void StartSessions()
         {
-            var s = Settings;
-            _script = new RoundScript(Server, Room)
-                .Step(0, _ => StartSession())
-                .Step(s.SessionSeconds, _ => Draw())
-                .Step(s.PauseSeconds, _ => { });
-            _script.Start(repeat: true);
+            _clock = new DrawSessionClock(_host, Room, () => new DrawSessionTimes(Settings.SessionSeconds, Settings.BetSecond, Settings.PauseSeconds), StartSession, Draw);
+            _clock.Start();
         }
 
         /// <summary>Stops the sessions and starts them again with the settings now set (the next session begins at once).</summary>
-        internal void RestartSessions()
-        {
-            _script?.Stop();
-            Running = false;
-            StartSessions();
-        }
+        internal void RestartSessions() => _clock.Restart();
 
         private void StartSession()
         {
             _current = Settings;
-            SessionId = ++_lastId;
-            _created = Now;
-            Running = true;
             _sessionBets.Clear();
             Server.PushToRoom(Room, SessionCommand, SessionReplyNow(forRequest: false));
             Log.Info($"[zovivudizero] session {SessionId} starts ({_current.SessionSeconds} s, bets until second {_current.BetSecond}).");
@@ -326,35 +297,20 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
             switch (Script)
             {
                 case ZovivuDizeroScript.Maintenance:
-                    var m = new ParamObject();
-                    m.PutInt(DrawKeys.GameMaintain, 1);
-                    m.PutUtfString("message", MaintenanceText);
-                    m.PutBool("dbResult", false);
-                    return m;
+                    return DrawSessionClock.MaintenanceReply(MaintenanceText);
                 case ZovivuDizeroScript.NoSession:
-                    var n = new ParamObject();
-                    n.PutInt(DrawKeys.GameMaintain, 0);
-                    n.PutBool("dbResult", false);
-                    n.PutUtfString("message", "No session running");
-                    return n;
+                    return DrawSessionClock.NoSessionReply("No session running");
             }
-            if (!Running)
-            {
-                var w = new ParamObject();
-                w.PutInt(DrawKeys.GameMaintain, 0);
-                w.PutBool("dbResult", false);
-                w.PutUtfString("message", "Waiting for the next session");
-                return w;
-            }
+            if (!Running) return DrawSessionClock.NoSessionReply("Waiting for the next session");
             var now = forRequest ? Now.AddSeconds(LateBy) : Now;
-            return SessionReply(SessionId.ToString(CultureInfo.InvariantCulture), _created, now, _current.SessionSeconds, _current.BetSecond);
+            return SessionReply(SessionId.ToString(CultureInfo.InvariantCulture), _clock.Created, now, _current.SessionSeconds, _current.BetSecond);
         }
 
-        private int ElapsedSeconds => (int)Math.Floor((Now - _created).TotalSeconds);
+        private int ElapsedSeconds => _clock.ElapsedSeconds;
 
         // ------------------------------------------------------------ bets
 
-        private string? CheckBets(ExtensionContext ctx, string numbersKey, out Bet[] bets)
+        private string? CheckBets(ExtensionContext ctx, string numbersKey, out DrawBet[] bets)
         {
             bets = [];
             var p = ctx.Params;
@@ -363,14 +319,14 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
             var numbers = p.GetUtfStringArray(numbersKey);
             var amounts = p.GetDoubleArray(ZovivuDizeroKeys.Bets);
             if (numbers == null || amounts == null || numbers.Length != amounts.Length || numbers.Length == 0) return BadBetText;
-            var list = new List<Bet>();
+            var list = new List<DrawBet>();
             double[] totals = new double[3];
             for (int i = 0; i < numbers.Length; i++)
             {
                 var n = numbers[i];
                 if (n.Length is < 1 or > 3 || !n.All(char.IsAsciiDigit) || !(amounts[i] > 0) || double.IsInfinity(amounts[i])) return BadBetText;
                 totals[n.Length - 1] += amounts[i];
-                list.Add(new Bet(n, amounts[i]));
+                list.Add(new DrawBet(n, amounts[i]));
             }
             var s = _current;
             (double Min, double Max)[] limits = [(s.MinBet, s.MaxBet), (s.DoubleMinBet, s.DoubleMaxBet), (s.TripleMinBet, s.TripleMaxBet)];
@@ -380,13 +336,7 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
             return null;
         }
 
-        private static string SFSText(ParamObject p, string key) =>
-            p.GetParamType(key) switch
-            {
-                ParamType.UtfString => p.GetUtfString(key) ?? "",
-                ParamType.Int => p.GetInt(key).ToString(CultureInfo.InvariantCulture),
-                _ => "",
-            };
+        private static string SFSText(ParamObject p, string key) => DrawTicketBook.Text(p, key);
 
         internal void InsertBets(ExtensionContext ctx)
         {
@@ -417,16 +367,16 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
         internal void Ticket(ExtensionContext ctx)
         {
             var refusal = CheckBets(ctx, ZovivuDizeroKeys.BetCards, out var bets);
-            var account = ctx.User.Account;
-            if (refusal == null && (account == null || !account.TryAdjustBalance(-bets.Sum(b => b.Amount)))) refusal = FundsText;
+            var sold = refusal == null ? _book.Sell(ctx.User, SessionId, bets, Now, _clock.Created.AddSeconds(_current.SessionSeconds)) : null;
+            if (refusal == null && sold == null) refusal = FundsText;
             if (refusal != null)
             {
                 ctx.Fail(refusal);
                 return;
             }
-            var id = $"ZD{SessionId}{++_ticketSeq:0000}";
-            var sold = _tickets[id] = new TicketRecord(id, ctx.User.Name, SessionId, bets, Now, _created.AddSeconds(_current.SessionSeconds));
-            _sales.Add(account!.UserId, new Sale(sold, null));
+            var id = sold!.Id;
+            var account = ctx.User.Account!;
+            _sales.Add(account.UserId, new Sale(sold, null));
             var reply = new ParamObject();
             reply.PutBool("dbResult", true);
             reply.PutUtfString(ZovivuDizeroKeys.AgentId, account!.UserId.ToString(CultureInfo.InvariantCulture));
@@ -434,43 +384,25 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
             reply.PutDoubleArray(ZovivuDizeroKeys.Points, bets.Select(b => b.Amount));
             reply.PutDouble(ZovivuDizeroKeys.TotalPoints, bets.Sum(b => b.Amount));
             reply.PutUtfString(ZovivuDizeroKeys.TicketTime, Now.ToString(TimeFormat, CultureInfo.InvariantCulture));
-            reply.PutUtfString(ZovivuDizeroKeys.DrawTime, _created.AddSeconds(_current.SessionSeconds).ToString(TimeFormat, CultureInfo.InvariantCulture));
+            reply.PutUtfString(ZovivuDizeroKeys.DrawTime, _clock.Created.AddSeconds(_current.SessionSeconds).ToString(TimeFormat, CultureInfo.InvariantCulture));
             reply.PutInt("gameId", _current.GameId);
             reply.PutUtfString(ZovivuDizeroKeys.GameName, GameName);
             reply.PutUtfString(ZovivuDizeroKeys.TicketId, id);
             reply.PutUtfString(ZovivuDizeroKeys.SessionId, SessionId.ToString(CultureInfo.InvariantCulture));
             ctx.Reply(reply);
-            DrawLedger.Of(_host).AddSale(account.UserId, _current.GameId, DateOnly.FromDateTime(Now), bets.Sum(b => b.Amount));
         }
 
         internal void Claim(ExtensionContext ctx)
         {
             var id = SFSText(ctx.Params, ZovivuDizeroKeys.TicketId);
-            if (!_tickets.TryGetValue(id, out var ticket) || ticket.User != ctx.User.Name || ticket.Cancelled)
+            var claim = _book.Claim(ctx.User, id, TicketPayout);
+            if (claim.Refusal != null)
             {
-                ctx.Fail("No such ticket");
+                ctx.Fail(claim.Refusal);
                 return;
             }
-            if (!_drawn.TryGetValue(ticket.SessionId, out var number))
-            {
-                ctx.Fail("The draw has not been made yet");
-                return;
-            }
-            if (ticket.Paid)
-            {
-                ctx.Fail("Ticket already claimed");
-                return;
-            }
-            double win = ticket.Bets.Sum(b => Payout(b, number));
-            if (win <= 0)
-            {
-                ctx.Fail("Ticket did not win");
-                return;
-            }
-            ticket.Paid = true;
+            double win = claim.Win;
             var account = ctx.User.Account!;
-            account.TryAdjustBalance(win);
-            DrawLedger.Of(_host).AddSale(account.UserId, _current.GameId, DateOnly.FromDateTime(Now), 0, claim: win);
             var reply = new ParamObject();
             reply.PutBool("dbResult", true);
             reply.PutUtfString(ZovivuDizeroKeys.AgentId, account.UserId.ToString(CultureInfo.InvariantCulture));
@@ -491,17 +423,22 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
             _ => 0,
         };
 
-        private static double Payout(Bet b, string drawn) => Payout(b.Number, b.Amount, drawn);
+        private static double Payout(DrawBet b, string drawn) => Payout(b.Number, b.Amount, drawn);
+
+        // Tickets are paid without the bonus.
+        private static double TicketPayout(DrawBet b, string drawn, double multiplier) => Payout(b, drawn);
+
+        private double TicketWin(DrawTicket t) => _book.WinOf(t, TicketPayout);
+
+        private string? DrawnOf(int session) => _book.Drawn(session)?.Number;
 
         // ------------------------------------------------------------ the draw
 
         private void Draw()
         {
-            Running = false;
-            Draws++;
             var number = _host.State.Next(0, 1000).ToString("000", CultureInfo.InvariantCulture);
             double multiplier = _host.State.Next(0, 5) == 0 ? 2 : 1;
-            _drawn[SessionId] = number;
+            _book.RecordDraw(SessionId, number, multiplier);
             _results.Insert(0, new Result(number, Now));
             _lastNumbers.Insert(0, number);
             if (_lastNumbers.Count > 10) _lastNumbers.RemoveAt(10);
@@ -512,7 +449,7 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
             Server.PushToRoom(Room, ZovivuDizeroCommands.BonusMultiplier, bonusPush);
             var session = SessionId.ToString(CultureInfo.InvariantCulture);
             foreach (var (name, bets) in _sessionBets) Played(name, session).AddRange(bets);
-            foreach (var t in _tickets.Values.Where(t => t.SessionId == SessionId && !t.Cancelled)) Played(t.User, session).AddRange(t.Bets);
+            foreach (var t in _book.All.Where(t => t.SessionId == SessionId && !t.Cancelled)) Played(t.User, session).AddRange(t.Bets);
             foreach (var (name, bets) in _sessionBets)
             {
                 var user = Server.FindUser(name);
@@ -581,9 +518,9 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
 
         // ------------------------------------------------------------ the agent panel
 
-        private List<Bet> Played(string user, string session)
+        private List<DrawBet> Played(string user, string session)
         {
-            if (!_played.TryGetValue((user, session), out var list)) _played[(user, session)] = list = new List<Bet>();
+            if (!_played.TryGetValue((user, session), out var list)) _played[(user, session)] = list = new List<DrawBet>();
             return list;
         }
 
@@ -599,9 +536,9 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
         {
             bool winsOnly = IntOf(ctx.Params, ZovivuDizeroKeys.IsWin) == 1;
             int page = Math.Max(0, IntOf(ctx.Params, ZovivuDizeroKeys.MoreBtnCount));
-            var rows = _tickets.Values.Where(t => t.User == ctx.User.Name && !t.Cancelled)
-                .Select(t => (Ticket: t, Drawn: _drawn.TryGetValue(t.SessionId, out var n) ? n : null))
-                .Select(r => (r.Ticket, r.Drawn, Win: r.Drawn == null ? 0 : r.Ticket.Bets.Sum(b => Payout(b, r.Drawn))))
+            var rows = _book.All.Where(t => t.User == ctx.User.Name && !t.Cancelled)
+                .Select(t => (Ticket: t, Drawn: DrawnOf(t.SessionId)))
+                .Select(r => (r.Ticket, r.Drawn, Win: TicketWin(r.Ticket)))
                 .Where(r => !winsOnly || r.Win > 0)
                 .OrderByDescending(r => r.Ticket.Time).ThenByDescending(r => r.Ticket.Id, StringComparer.Ordinal)
                 .Skip(page * HistoryPage).Take(HistoryPage).ToArray();
@@ -644,8 +581,7 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
             ctx.Reply(reply);
         }
 
-        private TicketRecord[] OpenTickets(string user) =>
-            _tickets.Values.Where(t => t.User == user && t.SessionId == SessionId && Running && !t.Cancelled).OrderBy(t => t.Time).ThenBy(t => t.Id, StringComparer.Ordinal).ToArray();
+        private DrawTicket[] OpenTickets(string user) => Running ? _book.OfSession(user, SessionId) : [];
 
         /// <summary>The user's tickets of the running session.</summary>
         internal void CurrentTickets(ExtensionContext ctx)
@@ -668,18 +604,18 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
             reply.PutInt("gameId", _current.GameId);
             reply.PutUtfString(ZovivuDizeroKeys.SessionId, SessionId.ToString(CultureInfo.InvariantCulture));
             reply.PutUtfString(ZovivuDizeroKeys.AgentId, (ctx.User.Account?.UserId ?? 0).ToString(CultureInfo.InvariantCulture));
-            reply.PutUtfString(ZovivuDizeroKeys.DrawTime, Time(_created.AddSeconds(_current.SessionSeconds)));
+            reply.PutUtfString(ZovivuDizeroKeys.DrawTime, Time(_clock.Created.AddSeconds(_current.SessionSeconds)));
             ctx.Reply(reply);
         }
 
-        private static IEnumerable<Bet> OfKind(IEnumerable<Bet> bets, int kind) => bets.Where(b => b.Number.Length == kind);
+        private static IEnumerable<DrawBet> OfKind(IEnumerable<DrawBet> bets, int kind) => bets.Where(b => b.Number.Length == kind);
 
         /// <summary>The bets of one ticket of the session, of one kind ("betsType" 1-3).</summary>
         internal void CurrentTicketDetails(ExtensionContext ctx)
         {
             var id = SFSText(ctx.Params, ZovivuDizeroKeys.TicketId);
             var reply = new ParamObject();
-            if (!_tickets.TryGetValue(id, out var ticket) || ticket.User != ctx.User.Name || ticket.Cancelled)
+            if (_book.Find(id, ctx.User.Name) is not { } ticket)
             {
                 ctx.Reply(reply.PutBool("dbResult", false).PutUtfString("message", "No such ticket"));
                 return;
@@ -695,10 +631,10 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
         internal void TicketBetInfo(ExtensionContext ctx)
         {
             var id = SFSText(ctx.Params, ZovivuDizeroKeys.TicketId);
-            IEnumerable<Bet> bets;
-            if (_tickets.TryGetValue(id, out var ticket) && ticket.User == ctx.User.Name) bets = ticket.Bets;
+            IEnumerable<DrawBet> bets;
+            if (_book.FindAny(id, ctx.User.Name) is { } ticket) bets = ticket.Bets;
             else if (int.TryParse(id, NumberStyles.Integer, CultureInfo.InvariantCulture, out var session))
-                bets = _tickets.Values.Where(t => t.User == ctx.User.Name && t.SessionId == session && !t.Cancelled).SelectMany(t => t.Bets);
+                bets = _book.OfSession(ctx.User.Name, session).SelectMany(t => t.Bets);
             else bets = [];
             var kind = OfKind(bets, IntOf(ctx.Params, ZovivuDizeroKeys.BetsType, 1)).ToArray();
             var reply = new ParamObject();
@@ -730,16 +666,7 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
                 ctx.Reply(reply.PutBool(ZovivuDizeroKeys.IsCancel, false).PutUtfString("message", "No ticket to cancel"));
                 return;
             }
-            double refund = 0;
-            foreach (var t in tickets)
-            {
-                t.Cancelled = true;
-                refund += t.Bets.Sum(b => b.Amount);
-            }
-            var account = ctx.User.Account;
-            account?.TryAdjustBalance(refund);
-            if (account != null) DrawLedger.Of(_host).AddSale(account.UserId, _current.GameId, DateOnly.FromDateTime(Now), -refund);
-            Log.Info($"[zovivudizero] {ctx.User.Name} cancelled {tickets.Length} ticket(s), {refund} refunded.");
+            double refund = _book.Cancel(ctx.User, tickets);
             reply.PutBool(ZovivuDizeroKeys.IsCancel, true).PutUtfString("message", "Bets are cancelled").PutDouble(ZovivuDizeroKeys.RefundAmt, refund);
             ctx.Reply(reply);
         }
@@ -791,8 +718,8 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
                     }
                     var t = sale.Ticket!;
                     if (t.Cancelled) continue;
-                    var drawn = _drawn.TryGetValue(t.SessionId, out var n) ? n : null;
-                    double win = drawn == null ? 0 : t.Bets.Sum(b => Payout(b, drawn));
+                    var drawn = DrawnOf(t.SessionId);
+                    double win = TicketWin(t);
                     rows.Add(Row(t.Id, t.SessionId.ToString(CultureInfo.InvariantCulture), t.Bets.Sum(b => b.Amount), win,
                         drawn == null || win <= 0 ? "-" : t.Paid ? "yes" : "no", drawn ?? "-", 0, Time(t.Time)));
                 }

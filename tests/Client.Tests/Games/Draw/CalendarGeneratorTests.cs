@@ -237,6 +237,7 @@ public class CalendarGeneratorTests
     {
         using var s = new DrawScope(Today);
         GameStatics.game = game;
+        Client.UI.Busy.BusyLayouts.AddLoadingIndicator();
         var picker = Picker(s, p => p.JokerReportSelectDay);
         JokerInfoPanel.calenderType = "from";
         Pick(s, picker, 2026, 12, 1);
@@ -244,7 +245,7 @@ public class CalendarGeneratorTests
         Pick(s, picker, 2026, 12, 5);
 
         Assert.Equal("2026-12-05", JokerInfoPanel.reportToDate);
-        // No user is logged in here, so an attempt shows as the request's refusal.
-        Assert.Equal(asks, s.Host.Logs.Contains(DrawCommands.GetGameReport + ": no report"));
+        // The Zaruv report request holds the busy key until its reply.
+        Assert.Equal(asks, Client.UI.Busy.LoadingIndicator.instance!.IsPending("Loading"));
     }
 }

@@ -1,3 +1,4 @@
+using Client.Games.Draw.JokerGame;
 using System.Globalization;
 using Client.Games.Cards.AndarBahar;
 using Client.Games.Draw;

@@ -1,3 +1,4 @@
+using Client.Games.Draw.JokerGame;
 using Client.Games.Cards.AndarBahar;
 using Client.Games.Draw;
 using Client.Games.Draw.DudezEzade;

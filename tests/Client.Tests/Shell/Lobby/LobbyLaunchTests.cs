@@ -387,4 +387,23 @@ public sealed class LobbyLaunchTests : LobbyTest
         Pump(() => Client.Games.Draw.ZovivuDizeroTimer.GameplayUI.instance_ != null, "the timer screen");
         Pump(() => Server.Logins.Any(l => l.Zone == ZovivuDizeroFamily.Zone && l.Accepted), "the game zone's login");
     }
+
+    [Theory]
+    [InlineData("rozedoruzuda", "Rozedo Ruzuda Mobile", "singleChance", global::Sandbox.Families.RozedoRuzuda.RozedoRuzudaFamily.TableRoom, global::Sandbox.Families.RozedoRuzuda.RozedoRuzudaFamily.Zone)]
+    [InlineData("rozedoruzudaspin", "Rozedo Ruzuda Spin", "singleChance_spin", global::Sandbox.Families.RozedoRuzuda.RozedoRuzudaFamily.SpinRoom, global::Sandbox.Families.RozedoRuzuda.RozedoRuzudaFamily.SpinZone)]
+    public void TheRozedoRuzudaIcons_AskTheirRoom_AndOpenTheScreenInTheirZone(string group, string entry, string gameName, string room, string zone)
+    {
+        MyInfo.defaultChipSet.Clear();
+        DefaultChips.Convert(LaunchFamily.DemoChipsWithCasino().OfType<JsonObject>());
+        MyInfo.assetsUrl["singlechance"] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl("singlechance");
+        OpenWithOne(group, e => e["zone_name"] = "Casino_Lobby");
+        Host.Click("Teen Patti");
+        WaitForKey("singlechance");
+        var asked = Assert.Single(Server.Requests("GetJoinRoom"));
+        Assert.Equal(gameName, asked.Params.GetUtfString("gameName"));
+        Assert.Equal(room, GameStatics.join_Room);
+        Assert.Equal(entry, MyInfo.GameName);
+        Pump(() => Client.Games.Draw.SingleChanceGamePlayServerEvents.instance_ != null, "the Rozedo Ruzuda screen");
+        Pump(() => Server.Logins.Any(l => l.Zone == zone && l.Accepted), "the game zone's login");
+    }
 }

@@ -70,10 +70,10 @@ public sealed class LobbyScreenTests : LobbyTest
         var lobby = OpenAndLoad();
 
         // Every named entry up to a page's first nameless one counts, the cashier's too.
-        Assert.Equal(16, lobby.totalGameInLobby);
+        Assert.Equal(20, lobby.totalGameInLobby);
         Assert.Equal(0, MyInfo.pageTargetDict["Cards"]);
         Assert.Equal(2, MyInfo.pageTargetDict["Casino"]);
-        Assert.Equal(3, GameStatics.totalPanelCount);
+        Assert.Equal(4, GameStatics.totalPanelCount);
         Assert.Equal(Sandbox.BackOfficeUrl + "/cashier/add", MyInfo.pokerAddCash);
         Assert.True(Host.IsActive(LobbyScene.AddCashButton));
 
@@ -119,11 +119,11 @@ public sealed class LobbyScreenTests : LobbyTest
             var window = Host.Get(LobbyScene.PortScrollerNode).Rect.ScreenBounds;
             Assert.True(firstIcon.Y >= window.Y && firstIcon.YMax <= window.YMax, $"the first icon {firstIcon} lies outside the page window {window}");
 
-            // The cashier's entry ends the Timer page, which is a single page: no dots.
+            // The cashier's entry ends the Timer category's first page; the Rozedo Ruzuda games fill its second, so the dots show.
             Host.Click("Timer");
             Host.Step(0.2);
-            Assert.Equal([["Zovivu Dizero", "Lucky Horse"]], PortraitPages());
-            Assert.False(Host.IsActive(LobbyScene.ToggleBarNode));
+            Assert.Equal([["Zovivu Dizero", "Lucky Horse", "12 Cards Zaruv", "16 Cards Zaruv"], ["Rozedo Ruzuda", "Rozedo Ruzuda Spin"]], PortraitPages());
+            Assert.True(Host.IsActive(LobbyScene.ToggleBarNode));
         }
         finally
         {
@@ -522,7 +522,7 @@ public sealed class LobbyScreenTests : LobbyTest
         OpenAndLoad();
         Assert.Equal(Sandbox.BackOfficeUrl + "/promotions", TestLobby.apiUrlVesk3Patti["promotions"]);
         var vesk = Host.Get(LobbyScene.VeskParentNode);
-        // Sixteen named entries (the cashier among them) and the template.
-        Assert.Equal(17, vesk.ChildCount);
+        // Twenty named entries (the cashier among them) and the template.
+        Assert.Equal(21, vesk.ChildCount);
     }
 }

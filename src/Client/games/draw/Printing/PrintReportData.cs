@@ -2,6 +2,7 @@ using Client.Games.Draw.DudezEzade;
 using Client.Net;
 using Client.Services.Printing;
 using Client.Services.Reports;
+using Client.Games.Draw.JokerGame;
 using Engine.Core;
 using Platform.Printing;
 

@@ -1,4 +1,5 @@
 using Client.Services.Printing;
+using Client.Games.Draw.JokerGame;
 using Engine.Core;
 using Platform.Printing;
 

@@ -11,11 +11,14 @@ namespace Client.Games.Draw.ZovivuDizeroTimer;
 internal static class Read
 {
     /// <summary>The value as text: texts as they are, numbers and booleans in invariant form; empty when absent or of another type.</summary>
-    public static string Text(ParamObject p, string key) =>
-        Client.Net.SFSExt.GetScalarText(p, key) ?? Unreadable(key, p.GetParamType(key).ToString()!, "");
+    public static string Text(ParamObject p, string key, string game = Game) =>
+        Client.Net.SFSExt.GetScalarText(p, key) ?? Unreadable(key, p.GetParamType(key).ToString()!, "", game);
+
+    // The game named in the log lines; the draw games that share these readers name their own.
+    private const string Game = "ZovivuDizero";
 
     /// <summary>The value as a number; <paramref name="fallback"/> when absent or not a number.</summary>
-    public static double Number(ParamObject p, string key, double fallback = 0)
+    public static double Number(ParamObject p, string key, double fallback = 0, string game = Game)
     {
         switch (p.GetParamType(key))
         {
@@ -26,29 +29,29 @@ internal static class Read
             case ParamType.Long: return p.GetLong(key);
             case ParamType.Short: return p.GetShort(key);
         }
-        var text = Text(p, key);
+        var text = Text(p, key, game);
         if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v)) return v;
-        Log.Warning($"ZovivuDizero: \"{key}\" \"{text}\" is not a number; {fallback.ToString(CultureInfo.InvariantCulture)} stands for it.");
+        Log.Warning($"{game}: \"{key}\" \"{text}\" is not a number; {fallback.ToString(CultureInfo.InvariantCulture)} stands for it.");
         return fallback;
     }
 
     /// <summary>The value as a whole number; <paramref name="fallback"/> when absent or not a whole number.</summary>
-    public static int Int(ParamObject p, string key, int fallback)
+    public static int Int(ParamObject p, string key, int fallback, string game = Game)
     {
         if (p.GetParamType(key) == null) return fallback;
         if (p.GetParamType(key) == ParamType.Int) return p.GetInt(key);
-        var text = Text(p, key);
+        var text = Text(p, key, game);
         if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)) return v;
-        Log.Warning($"ZovivuDizero: \"{key}\" \"{text}\" is not a whole number; {fallback} stands for it.");
+        Log.Warning($"{game}: \"{key}\" \"{text}\" is not a whole number; {fallback} stands for it.");
         return fallback;
     }
 
     /// <summary>True only for a boolean true.</summary>
     public static bool True(ParamObject p, string key) => p.GetParamType(key) == ParamType.Bool && p.GetBool(key);
 
-    private static string Unreadable(string key, string type, string fallback)
+    private static string Unreadable(string key, string type, string fallback, string game)
     {
-        Log.Warning($"ZovivuDizero: \"{key}\" holds a {type}; it is read as missing.");
+        Log.Warning($"{game}: \"{key}\" holds a {type}; it is read as missing.");
         return fallback;
     }
 }

@@ -27,40 +27,38 @@ public readonly record struct RoundSchedule(int Elapsed, int SessionLength, int 
     public int EndIn => SessionLength - Elapsed;
 
     /// <summary>Reads a session reply; missing or unreadable values take the fallbacks, each logged.</summary>
-    public static RoundSchedule From(ParamObject reply)
+    public static RoundSchedule From(ParamObject reply, string game = "ZovivuDizero")
     {
         var now = WallClock.Now;
-        var start = ParseTime(Read.Text(reply, ZovivuDizeroKeys.SessionCreationTime), ZovivuDizeroKeys.SessionCreationTime, now);
-        var server = ParseTime(Read.Text(reply, ZovivuDizeroKeys.ServerCurrentTime), ZovivuDizeroKeys.ServerCurrentTime, now);
+        var start = ParseTime(Read.Text(reply, ZovivuDizeroKeys.SessionCreationTime, game), ZovivuDizeroKeys.SessionCreationTime, now, game);
+        var server = ParseTime(Read.Text(reply, ZovivuDizeroKeys.ServerCurrentTime, game), ZovivuDizeroKeys.ServerCurrentTime, now, game);
         int elapsed = (int)Math.Truncate((server - start).TotalSeconds);
-        int length = PositiveInt(reply, ZovivuDizeroKeys.SessionCreationOn, DefaultSessionLength);
-        int bet = IntOr(reply, ZovivuDizeroKeys.BetPlacedTime, DefaultBetSecond);
-        var id = Read.Text(reply, ZovivuDizeroKeys.Session_id);
+        int length = PositiveInt(reply, ZovivuDizeroKeys.SessionCreationOn, DefaultSessionLength, game);
+        int bet = Read.Int(reply, ZovivuDizeroKeys.BetPlacedTime, DefaultBetSecond, game);
+        var id = Read.Text(reply, ZovivuDizeroKeys.Session_id, game);
         if (id.Length == 0)
         {
-            Log.Warning("ZovivuDizero: the session reply has no \"session_id\"; it counts as \"-1\".");
+            Log.Warning(game + ": the session reply has no \"session_id\"; it counts as \"-1\".");
             id = NoSessionId;
         }
         return new RoundSchedule(elapsed, length, bet, id);
     }
 
     /// <summary>A server date and time ("yyyy-MM-dd HH:mm:ss", or any invariant form); the local now when it does not parse.</summary>
-    public static DateTime ParseTime(string text, string key, DateTime now)
+    public static DateTime ParseTime(string text, string key, DateTime now, string game = "ZovivuDizero")
     {
         if (DateTime.TryParseExact(text, "yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture, DateTimeStyles.None, out var t)) return t;
         if (DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out t)) return t;
-        if (text.Length > 0) Log.Warning($"ZovivuDizero: \"{key}\" \"{text}\" is not a date and time; the local time stands for it.");
+        if (text.Length > 0) Log.Warning($"{game}: \"{key}\" \"{text}\" is not a date and time; the local time stands for it.");
         return now;
     }
 
-    private static int IntOr(ParamObject reply, string key, int fallback) => Read.Int(reply, key, fallback);
-
     // A session of no length cannot be played: the default length stands for it.
-    private static int PositiveInt(ParamObject reply, string key, int fallback)
+    private static int PositiveInt(ParamObject reply, string key, int fallback, string game)
     {
-        int v = IntOr(reply, key, fallback);
+        int v = Read.Int(reply, key, fallback, game);
         if (v > 0) return v;
-        Log.Warning($"ZovivuDizero: \"{key}\" {v} is no session length; {fallback} stands for it.");
+        Log.Warning($"{game}: \"{key}\" {v} is no session length; {fallback} stands for it.");
         return fallback;
     }
 }

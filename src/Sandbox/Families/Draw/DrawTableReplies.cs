@@ -1,0 +1,115 @@
+using System.Globalization;
+using Platform.GameServer;
+using Sandbox.GameServer;
+using Sandbox.Games;
+
+namespace Sandbox.Families.Draw;
+
+/// <summary>A board settled at its draw: what the player put on it, what it won, and the draw.</summary>
+public sealed record DrawSettled(string SessionId, double TotalBet, double TotalWin, string Number, double Multiplier, DateTime DrawTime);
+
+/// <summary>
+/// The info replies the timed draw tables share: the player's history of tickets and settled boards,
+/// the tickets of the running session, one ticket's bets, a cancel, and the open boards a send
+/// replaces. Every table keeps its own book, boards and settled records and hands them in.
+/// Everything runs under the game server's lock.
+/// </summary>
+public static class DrawTableReplies
+{
+    /// <summary>Rows of the history per page.</summary>
+    public const int HistoryPage = 5;
+
+    /// <summary>
+    /// The player's tickets and settled boards, newest first; winning ones only with "isWin" 1; a page
+    /// per "moreBtnCount". <paramref name="bonusText"/> writes a draw's multiplier into "bonus".
+    /// </summary>
+    public static ParamObject History(ParamObject request, User user, DrawTicketBook book, IEnumerable<DrawSettled> settled,
+        Func<DrawBet, string, double, double> payout, Func<double, string> bonusText)
+    {
+        bool winsOnly = DrawTicketBook.Int(request, "isWin") == 1;
+        int page = Math.Max(0, DrawTicketBook.Int(request, "moreBtnCount"));
+        var rows = book.All.Where(t => t.User == user.Name && !t.Cancelled)
+            .Select(t =>
+            {
+                var d = book.Drawn(t.SessionId);
+                double win = book.WinOf(t, payout);
+                return (Session: t.SessionId.ToString(CultureInfo.InvariantCulture), Bet: t.Total, Win: win,
+                    Claim: d == null || win <= 0 ? "-" : t.Paid ? "yes" : "no", Number: d?.Number ?? "-", Multiplier: d?.Multiplier ?? 1,
+                    Draw: t.DrawTime, Time: t.Time, Id: t.Id);
+            })
+            .Concat(settled.Select(s => (Session: s.SessionId, Bet: s.TotalBet, Win: s.TotalWin, Claim: "-", s.Number,
+                s.Multiplier, Draw: s.DrawTime, Time: s.DrawTime, Id: "")))
+            .Where(r => !winsOnly || r.Win > 0)
+            .OrderByDescending(r => r.Time).ThenByDescending(r => r.Id, StringComparer.Ordinal)
+            .Skip(page * HistoryPage).Take(HistoryPage).ToArray();
+        var reply = new ParamObject();
+        if (rows.Length == 0) return reply.PutBool("dbResult", false).PutUtfString("message", page == 0 ? "No history found" : "No more records");
+        reply.PutBool("dbResult", true);
+        reply.PutUtfStringArray("sessionId", rows.Select(r => r.Session));
+        reply.PutDoubleArray("totalBet", rows.Select(r => r.Bet));
+        reply.PutDoubleArray("totalWin", rows.Select(r => r.Win));
+        reply.PutUtfStringArray("claim", rows.Select(r => r.Claim));
+        reply.PutUtfStringArray("winNumber", rows.Select(r => r.Number));
+        reply.PutUtfStringArray("bonus", rows.Select(r => bonusText(r.Multiplier)));
+        reply.PutUtfStringArray("drawTime", rows.Select(r => DrawSessionClock.Text(r.Draw)));
+        reply.PutUtfStringArray("ticketTime", rows.Select(r => DrawSessionClock.Text(r.Time)));
+        reply.PutDoubleArray("bonusAmt", rows.Select(r => r.Multiplier > 1 ? r.Win - r.Win / r.Multiplier : 0));
+        reply.PutUtfStringArray("ticketId", rows.Select(r => r.Id));
+        return reply;
+    }
+
+    /// <summary>The player's live tickets of the running session; "dbResult" false when there are none.</summary>
+    public static ParamObject CurrentTickets(DrawTicket[] tickets, int gameId, DrawSessionClock clock, int agentId)
+    {
+        var reply = new ParamObject();
+        if (tickets.Length == 0) return reply.PutBool("dbResult", false).PutUtfString("message", "No tickets in this session");
+        static string Join(IEnumerable<string> parts) => string.Join(",", parts);
+        reply.PutBool("dbResult", true);
+        reply.PutUtfStringArray("tickets", tickets.Select(t => t.Id));
+        reply.PutUtfStringArray("ticketTime", tickets.Select(t => DrawSessionClock.Text(t.Time)));
+        reply.PutUtfStringArray("betNumbers", tickets.Select(t => Join(t.Bets.Select(b => b.Number))));
+        reply.PutUtfStringArray("betAmts", tickets.Select(t => Join(t.Bets.Select(b => b.Amount.ToString(CultureInfo.InvariantCulture)))));
+        reply.PutDoubleArray("totalBet", tickets.Select(t => t.Total));
+        reply.PutInt("gameId", gameId);
+        reply.PutUtfString("sessionId", clock.SessionText);
+        reply.PutUtfString("agentId", agentId.ToString(CultureInfo.InvariantCulture));
+        reply.PutUtfString("drawTime", DrawSessionClock.Text(clock.DrawTime));
+        return reply;
+    }
+
+    /// <summary>One ticket's bets, cancelled or not, when it is the player's.</summary>
+    public static ParamObject TicketBets(ParamObject request, User user, DrawTicketBook book)
+    {
+        var reply = new ParamObject();
+        if (book.FindAny(DrawTicketBook.Text(request, "ticketId"), user.Name) is not { } ticket)
+            return reply.PutBool("dbResult", false).PutUtfString("message", DrawTicketBook.NoTicketText);
+        reply.PutBool("dbResult", true);
+        reply.PutUtfStringArray("betNumber", ticket.Bets.Select(b => b.Number));
+        reply.PutIntArray("betAmount", ticket.Bets.Select(b => (int)Math.Round(b.Amount)));
+        return reply;
+    }
+
+    /// <summary>Cancels one ticket ("ticketId") or all the player's tickets of the session ("clearAll" 1), refunded, while bets are taken; "isCancel" says whether it did.</summary>
+    public static ParamObject Cancel(ParamObject request, User user, DrawTicketBook book, DrawTicket[] open, bool takesBets, string lateText)
+    {
+        bool all = DrawTicketBook.Int(request, "clearAll") == 1;
+        var id = DrawTicketBook.Text(request, "ticketId");
+        var reply = new ParamObject().PutBool("dbResult", true);
+        if (!takesBets) return reply.PutBool("isCancel", false).PutUtfString("message", lateText);
+        var tickets = all ? open : open.Where(t => t.Id == id).ToArray();
+        if (tickets.Length == 0) return reply.PutBool("isCancel", false).PutUtfString("message", "No ticket to cancel");
+        double refund = book.Cancel(user, tickets);
+        return reply.PutBool("isCancel", true).PutUtfString("message", "Bets are cancelled successfully!").PutDouble("refundAmt", refund);
+    }
+
+    /// <summary>A send replaces the player's open board: the old is refunded and the new charged, both or neither. False when the balance does not cover it.</summary>
+    public static bool ReplaceBoard(Dictionary<string, DrawBet[]> boards, User user, DrawBet[] bets)
+    {
+        var account = user.Account!;
+        double before = boards.TryGetValue(user.Name, out var old) ? old.Sum(b => b.Amount) : 0;
+        if (!account.TryAdjustBalance(before - bets.Sum(b => b.Amount))) return false;
+        if (bets.Length == 0) boards.Remove(user.Name);
+        else boards[user.Name] = bets;
+        return true;
+    }
+}

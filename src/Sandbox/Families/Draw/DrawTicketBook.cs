@@ -1,0 +1,154 @@
+using System.Globalization;
+using Engine.Core;
+using Platform.GameServer;
+using Sandbox.Accounts;
+using Sandbox.GameServer;
+using Sandbox.Games;
+
+namespace Sandbox.Families.Draw;
+
+/// <summary>One bet of a draw game: what it is on (a number, a digit, a card) and its amount.</summary>
+public sealed record DrawBet(string Number, double Amount);
+
+/// <summary>A sold ticket: its bets of one session, bought at <see cref="Time"/> for the draw at <see cref="DrawTime"/>.</summary>
+public sealed record DrawTicket(string Id, string User, int UserId, int SessionId, DrawBet[] Bets, DateTime Time, DateTime DrawTime)
+{
+    public bool Paid { get; internal set; }
+    public bool Cancelled { get; internal set; }
+    public double Total => Bets.Sum(b => b.Amount);
+}
+
+/// <summary>What a claim came to: a refusal text, or the amount paid.</summary>
+public readonly record struct DrawClaim(string? Refusal, double Win, DrawTicket? Ticket);
+
+/// <summary>
+/// A draw table's tickets: sold against the balance, cancelled with a refund, claimed once after
+/// their session was drawn; every sale, refund and claim goes into the <see cref="DrawLedger"/>.
+/// The book keeps the tickets of the last <see cref="KeptSessions"/> sessions. Not thread-safe:
+/// the table calls it under the game server's lock.
+/// </summary>
+public sealed class DrawTicketBook
+{
+    /// <summary>Sessions whose tickets (and draws) are kept; older ones are forgotten.</summary>
+    public const int KeptSessions = 500;
+
+    public const string NoTicketText = "No such ticket";
+    public const string NotDrawnText = "The draw has not been made yet";
+    public const string PaidText = "Ticket already claimed";
+    public const string LostText = "Ticket did not win";
+
+    private readonly SandboxHost _host;
+    private readonly string _prefix;
+    private readonly Func<int> _gameId;
+    private readonly Dictionary<string, DrawTicket> _tickets = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, (string Number, double Multiplier)> _drawn = new();
+    private readonly Queue<int> _drawOrder = new();
+    private int _seq;
+
+    /// <param name="prefix">The start of every ticket id, before the session and the sequence.</param>
+    /// <param name="gameId">The game's id the ledger books under.</param>
+    public DrawTicketBook(SandboxHost host, string prefix, Func<int> gameId)
+    {
+        _host = host;
+        _prefix = prefix;
+        _gameId = gameId;
+    }
+
+    private DrawLedger Ledger => DrawLedger.Of(_host);
+
+    private DateOnly Today => DateOnly.FromDateTime(_host.Options.Time.GetLocalNow().DateTime);
+
+    public IEnumerable<DrawTicket> All => _tickets.Values;
+
+    /// <summary>The ticket of that id when it is the user's and not cancelled.</summary>
+    public DrawTicket? Find(string id, string user) =>
+        _tickets.TryGetValue(id, out var t) && t.User == user && !t.Cancelled ? t : null;
+
+    /// <summary>The ticket of that id when it is the user's, cancelled or not.</summary>
+    public DrawTicket? FindAny(string id, string user) =>
+        _tickets.TryGetValue(id, out var t) && t.User == user ? t : null;
+
+    /// <summary>The user's live tickets of a session, oldest first.</summary>
+    public DrawTicket[] OfSession(string user, int sessionId) =>
+        _tickets.Values.Where(t => t.User == user && t.SessionId == sessionId && !t.Cancelled)
+            .OrderBy(t => t.Time).ThenBy(t => t.Id, StringComparer.Ordinal).ToArray();
+
+    /// <summary>Charges the bets and writes a ticket; null when the balance does not cover them.</summary>
+    public DrawTicket? Sell(User user, int sessionId, DrawBet[] bets, DateTime now, DateTime drawTime)
+    {
+        var account = user.Account;
+        double total = bets.Sum(b => b.Amount);
+        if (account == null || !account.TryAdjustBalance(-total)) return null;
+        var id = $"{_prefix}{sessionId}{++_seq:0000}";
+        var ticket = _tickets[id] = new DrawTicket(id, user.Name, account.UserId, sessionId, bets, now, drawTime);
+        Ledger.AddSale(account.UserId, _gameId(), Today, total);
+        return ticket;
+    }
+
+    /// <summary>Cancels the tickets and refunds them; the refund.</summary>
+    public double Cancel(User user, IEnumerable<DrawTicket> tickets)
+    {
+        double refund = 0;
+        int count = 0;
+        foreach (var t in tickets)
+        {
+            if (t.Cancelled) continue;
+            t.Cancelled = true;
+            refund += t.Total;
+            count++;
+        }
+        var account = user.Account;
+        account?.TryAdjustBalance(refund);
+        if (account != null && refund != 0) Ledger.AddSale(account.UserId, _gameId(), Today, -refund);
+        Log.Info($"[sandbox] {user.Name} cancelled {count} ticket(s) of {_prefix}, {refund} refunded.");
+        return refund;
+    }
+
+    /// <summary>Notes a session's draw; the tickets of sessions long past are forgotten.</summary>
+    public void RecordDraw(int sessionId, string number, double multiplier = 1)
+    {
+        if (!_drawn.ContainsKey(sessionId)) _drawOrder.Enqueue(sessionId);
+        _drawn[sessionId] = (number, multiplier);
+        while (_drawOrder.Count > KeptSessions)
+        {
+            int old = _drawOrder.Dequeue();
+            _drawn.Remove(old);
+            foreach (var id in _tickets.Values.Where(t => t.SessionId == old).Select(t => t.Id).ToArray()) _tickets.Remove(id);
+        }
+    }
+
+    /// <summary>The session's drawn number and multiplier; null before its draw.</summary>
+    public (string Number, double Multiplier)? Drawn(int sessionId) => _drawn.TryGetValue(sessionId, out var d) ? d : null;
+
+    /// <summary>What the ticket won, by the table's <paramref name="payout"/> of one bet; 0 before the draw.</summary>
+    public double WinOf(DrawTicket t, Func<DrawBet, string, double, double> payout) =>
+        Drawn(t.SessionId) is { } d ? t.Bets.Sum(b => payout(b, d.Number, d.Multiplier)) : 0;
+
+    /// <summary>Pays a drawn, winning ticket once; the refusal otherwise.</summary>
+    public DrawClaim Claim(User user, string id, Func<DrawBet, string, double, double> payout)
+    {
+        var ticket = Find(id, user.Name);
+        if (ticket == null) return new(NoTicketText, 0, null);
+        if (Drawn(ticket.SessionId) == null) return new(NotDrawnText, 0, ticket);
+        if (ticket.Paid) return new(PaidText, 0, ticket);
+        double win = WinOf(ticket, payout);
+        if (win <= 0) return new(LostText, 0, ticket);
+        ticket.Paid = true;
+        var account = user.Account!;
+        account.TryAdjustBalance(win);
+        Ledger.AddSale(account.UserId, _gameId(), Today, 0, claim: win);
+        return new(null, win, ticket);
+    }
+
+    /// <summary>A request's value under the key as text: a string as it is, an int in decimal; empty otherwise.</summary>
+    public static string Text(ParamObject p, string key) =>
+        p.GetParamType(key) switch
+        {
+            ParamType.UtfString => p.GetUtfString(key) ?? "",
+            ParamType.Int => p.GetInt(key).ToString(CultureInfo.InvariantCulture),
+            _ => "",
+        };
+
+    /// <summary>A request's int under the key; <paramref name="fallback"/> when it is missing or of another type.</summary>
+    public static int Int(ParamObject p, string key, int fallback = 0) => p.GetParamType(key) == ParamType.Int ? p.GetInt(key) : fallback;
+}

@@ -1,0 +1,50 @@
+using Client.Net;
+using Engine.Core;
+using Engine.Hosting;
+using Sandbox;
+
+namespace Client.Tests.Games.Draw;
+
+/// <summary>
+/// Moves a sandbox's stepped clock and a headless client's frames on together, so a draw table's
+/// session of seconds plays in a fraction of a second of real time: the frames that wait for
+/// messages count as client time too, so each step moves the client only as far as the sandbox's
+/// clock has gone, and messages are drained in frames of a millisecond.
+/// </summary>
+public sealed class SteppedSandboxClock(HeadlessHost host, ManualTime time)
+{
+    private double _clientBase;
+    private DateTimeOffset _serverBase;
+
+    /// <summary>Both clocks count from now on.</summary>
+    public void Mark()
+    {
+        time.Advance(TimeSpan.Zero);
+        _serverBase = time.GetUtcNow();
+        _clientBase = WallClock.Elapsed;
+    }
+
+    /// <summary>Plays <paramref name="seconds"/> in quarter seconds.</summary>
+    public void Play(double seconds)
+    {
+        const double step = 0.25;
+        for (double t = 0; t < seconds - 1e-9; t += step)
+        {
+            time.Advance(TimeSpan.FromSeconds(step));
+            double lag = (time.GetUtcNow() - _serverBase).TotalSeconds - (WallClock.Elapsed - _clientBase);
+            if (lag > 0) host.Step(lag);
+            Drain();
+        }
+    }
+
+    /// <summary>Hands the client what the sandbox has sent, in frames that barely move its clock.</summary>
+    public void Drain()
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            Thread.Sleep(2);
+            for (int f = 0; f < 50 && SFS.sfs.PendingEvents > 0; f++) host.Frame(0.001f);
+        }
+        host.Frame(0.001f);
+    }
+}
