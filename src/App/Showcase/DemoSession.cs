@@ -23,4 +23,16 @@ public static class DemoSession
         MyInfo.UserAmount = account.Balance;
         SFS.databaseAddress = sandbox.BackOfficeUrl;
     }
+
+    /// <summary>
+    /// Points the client at the sandbox's game server, connects, logs the account in to the casino
+    /// lobby zone and runs <paramref name="loggedIn"/>; a failure is handed to <paramref name="say"/>.
+    /// </summary>
+    public static void EnterCasinoLobby(SandboxHost sandbox, Account account, Action loggedIn, Action<string> say)
+    {
+        MyInfo.MyCurrentServerAddress = sandbox.GameServerHost;
+        MyInfo.MyCurrentServerPort = sandbox.GameServerPort;
+        SFS.Connect(() => SFS.Login(account.UserName, "", "Casino_Lobby", loggedIn, e => say("The lobby zone refused the login: " + e)),
+            e => say("The game server is not reachable: " + e));
+    }
 }

@@ -62,8 +62,6 @@ public static class RozedoRuzudaShowcase
             }
             RozedoRuzudaFamily.Configure(sandbox, LongSession);
             DemoSession.SignIn(sandbox, account);
-            MyInfo.MyCurrentServerAddress = sandbox.GameServerHost;
-            MyInfo.MyCurrentServerPort = sandbox.GameServerPort;
             MyInfo.GameName = "Rozedo Ruzuda Mobile";
             MyInfo.Printtype = "mobile";
             if (MyInfo.commonDefaultChipList.Count == 0) MyInfo.commonDefaultChipList = ["10", "20", "50", "100", "500"];
@@ -73,14 +71,14 @@ public static class RozedoRuzudaShowcase
             GameStatics.type = "non";
             GameStatics.printingEnable = false;
             GameStatics.join_Room = RozedoRuzudaFamily.TableRoom;
-            SFS.Connect(() => SFS.Login(account.UserName, "", "Casino_Lobby", () =>
+            DemoSession.EnterCasinoLobby(sandbox, account, () =>
             {
                 var auto = new Node("RozedoRuzudaAutoPlay").AddComponent<AutoPlay>();
                 auto.stage = stage;
                 auto.sandbox = sandbox;
                 auto.Node.DontDestroyOnLoad();
                 SceneRegistry.Open(SingleChanceScene.Key);
-            }, e => Say("The lobby zone refused the login: " + e)), e => Say("The game server is not reachable: " + e));
+            }, Say);
         }
 
         private void Say(string text)

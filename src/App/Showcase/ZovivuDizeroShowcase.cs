@@ -75,21 +75,19 @@ public static class ZovivuDizeroShowcase
             }
             ZovivuDizeroFamily.Configure(sandbox, LongSession);
             DemoSession.SignIn(sandbox, account);
-            MyInfo.MyCurrentServerAddress = sandbox.GameServerHost;
-            MyInfo.MyCurrentServerPort = sandbox.GameServerPort;
             MyInfo.GameName = "Zovivu Dizero PC";
             GameStatics.roomToJoin = "print";
             GameStatics.type = agent ? "no" : "non";
             GameStatics.printingEnable = false;
             GameStatics.maxClubRoom = ZovivuDizeroFamily.TableRoom;
-            SFS.Connect(() => SFS.Login(account.UserName, "", "Casino_Lobby", () =>
+            DemoSession.EnterCasinoLobby(sandbox, account, () =>
             {
                 var auto = new Node("ZovivuDizeroAutoPlay").AddComponent<AutoPlay>();
                 auto.agent = agent;
                 if (result) auto.shortRoundOn = sandbox;
                 auto.Node.DontDestroyOnLoad();
                 SceneRegistry.Open(ZovivuDizeroTimerScene.Key);
-            }, e => Say("The lobby zone refused the login: " + e)), e => Say("The game server is not reachable: " + e));
+            }, Say);
         }
 
         private void Say(string text)

@@ -66,6 +66,7 @@ public sealed class JokerUIClock : Component
 
     private void Restart()
     {
+        _shown = new(-1, 0, 0, 0);
         _previous = 0;
         _wait = 0;
         _running = true;
@@ -81,15 +82,27 @@ public sealed class JokerUIClock : Component
         Draw();
     }
 
-    /// <summary>The clock's text for a span; <paramref name="drawMode"/> writes the parts without leading zeros.</summary>
-    public static string Format(TimeSpan d, bool defaultTime, bool hours, bool minutes, bool seconds, bool drawMode, out int last)
+    /// <summary>The whole parts a span shows, in order (hours, minutes, seconds, those enabled), and how many.</summary>
+    private readonly record struct Parts(int Count, long A, long B, long C)
     {
-        var parts = new List<long>(3);
-        if (hours) parts.Add((long)Math.Floor(defaultTime ? d.Hours : d.TotalHours));
-        if (minutes) parts.Add((long)Math.Floor(defaultTime || hours ? d.Minutes : d.TotalMinutes));
-        if (seconds) parts.Add((long)Math.Floor(defaultTime || minutes ? d.Seconds : d.TotalSeconds));
-        last = parts.Count > 0 ? (int)Math.Clamp(parts[^1], int.MinValue, int.MaxValue) : 0;
-        if (parts.Any(p => p < 0)) return string.Join(":", parts.Select(_ => "00"));
+        public long this[int i] => i == 0 ? A : i == 1 ? B : C;
+        public long Last => Count == 0 ? 0 : this[Count - 1];
+        public bool AnyNegative => (Count > 0 && A < 0) || (Count > 1 && B < 0) || (Count > 2 && C < 0);
+    }
+
+    private static Parts PartsOf(TimeSpan d, bool defaultTime, bool hours, bool minutes, bool seconds)
+    {
+        Span<long> p = stackalloc long[3];
+        int n = 0;
+        if (hours) p[n++] = (long)Math.Floor(defaultTime ? d.Hours : d.TotalHours);
+        if (minutes) p[n++] = (long)Math.Floor(defaultTime || hours ? d.Minutes : d.TotalMinutes);
+        if (seconds) p[n++] = (long)Math.Floor(defaultTime || minutes ? d.Seconds : d.TotalSeconds);
+        return new Parts(n, p[0], p[1], p[2]);
+    }
+
+    private static string Text(Parts parts, bool drawMode)
+    {
+        if (parts.AnyNegative) return parts.Count switch { 1 => "00", 2 => "00:00", _ => "00:00:00" };
         var sb = new StringBuilder();
         for (int i = 0; i < parts.Count; i++)
         {
@@ -99,19 +112,35 @@ public sealed class JokerUIClock : Component
         return sb.Length == 0 ? "00" : sb.ToString();
     }
 
+    /// <summary>The clock's text for a span; <paramref name="drawMode"/> writes the parts without leading zeros.</summary>
+    public static string Format(TimeSpan d, bool defaultTime, bool hours, bool minutes, bool seconds, bool drawMode, out int last)
+    {
+        var parts = PartsOf(d, defaultTime, hours, minutes, seconds);
+        last = (int)Math.Clamp(parts.Last, int.MinValue, int.MaxValue);
+        return Text(parts, drawMode);
+    }
+
+    private Parts _shown = new(-1, 0, 0, 0);
+    private bool _shownDrawMode;
+
     private void Draw()
     {
         bool defaultTime = refTime == DateTime.MinValue;
         var now = WallClock.Now;
         var d = defaultTime ? now.TimeOfDay : countdown ? refTime - now : now - refTime;
         bool drawMode = GameStatics.game.Length > 0;
-        var value = Format(d, defaultTime, showHours, showMinutes, showSeconds, drawMode, out int a);
-        if (text.IsAlive() && text.Value != value) text.Value = value;
-        if (!drawMode)
+        var parts = PartsOf(d, defaultTime, showHours, showMinutes, showSeconds);
+        int a = (int)Math.Clamp(parts.Last, int.MinValue, int.MaxValue);
+        // The text is made only when what it shows changes: a steady redraw makes nothing.
+        if (parts != _shown || drawMode != _shownDrawMode)
         {
-            currentTime = value;
-            return;
+            _shown = parts;
+            _shownDrawMode = drawMode;
+            var value = Text(parts, drawMode);
+            if (text.IsAlive()) text.Value = value;
+            if (!drawMode) currentTime = value;
         }
+        if (!drawMode) return;
         // The beat belongs to a round's countdown; a clock of the time of day (the spin edition's) keeps no beat.
         if (!defaultTime) Beat(a);
     }

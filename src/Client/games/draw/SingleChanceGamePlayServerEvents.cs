@@ -197,9 +197,23 @@ public sealed partial class SingleChanceGamePlayServerEvents : Component
         SingleChanceBets.UnLocker(true);
     }
 
+    /// <summary>The Escape key: the topmost pop-up closes first; with none open, the exit confirmation.</summary>
     public override void Update()
     {
-        if (InputState.GetKeyDown(Key.Escape)) ExitPopUp();
+        if (!InputState.GetKeyDown(Key.Escape)) return;
+        if (Popup.IsShown)
+        {
+            Popup.Dismiss();
+            return;
+        }
+        if (JokerGameUI.instance_ is { } view && view.IsAlive())
+            foreach (var panel in new[] { view.invalidTicketPopUp, view.insufficentPopUp })
+                if (panel is { ActiveSelf: true })
+                {
+                    panel.SetActive(false);
+                    return;
+                }
+        ExitPopUp();
     }
 
     public override void OnApplicationQuit()

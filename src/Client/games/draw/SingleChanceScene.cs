@@ -119,6 +119,8 @@ public static class SingleChanceScene
         Kit.Label(strip, LastWins + "Caption", "LAST WINS", Theme.TinySize - 2, Theme.TextMuted, TextAnchor.MiddleLeft, bold: true, wrap: false)
             .At(TopLeft, new Vector2(200, 20), new Vector2(12, -2), TopLeft);
         var lastWins = strip.AddComponent<SingleChanceLastWins>();
+        lastWins.empty = Kit.Label(strip, LastWins + "Empty", "No draws yet", Theme.SmallSize, Theme.TextMuted, wrap: false)
+            .At(Kit.Center, new Vector2(300, 30), new Vector2(0, -8)).Node;
         for (int i = 0; i < SingleChanceLastWins.Count; i++)
         {
             var cell = Kit.Block(strip, LastWinName(i), new Vector2(64, 50), new Vector2(-205 + 82 * i, -8), new Color(1, 1, 1, 0.12f), 10);
@@ -402,6 +404,9 @@ public sealed class SingleChanceLastWins : Component
     public const int Count = 6;
     public readonly List<SingleChanceLastWinItemList> items = new();
 
+    /// <summary>Shown while there are no numbers to show.</summary>
+    public Node? empty;
+
     public override void OnEnable()
     {
         SingleChanceGamePlayServerEvents.InfoReplied += OnReplied;
@@ -418,6 +423,7 @@ public sealed class SingleChanceLastWins : Component
     public void Fill()
     {
         var r = SingleChanceGamePlayServerEvents.LoadLastWinNumber;
+        if (empty.IsAlive() && empty.ActiveSelf != (r.winNumbers.Length == 0)) empty.SetActive(r.winNumbers.Length == 0);
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];

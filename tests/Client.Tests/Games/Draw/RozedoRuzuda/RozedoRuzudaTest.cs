@@ -75,8 +75,7 @@ public abstract class RozedoRuzudaTest : ReconnectSandboxTest
     {
         RozedoRuzudaFamily.Configure(Sandbox, settings ?? Long);
         Time.Advance(TimeSpan.Zero);
-        _serverBase = Time.GetUtcNow();
-        _clientBase = WallClock.Elapsed;
+        Clock.Mark();
         IssueToken();
         MyInfo.My_UserID = PlayerId;
         MyInfo.clientId = 10;
@@ -114,31 +113,12 @@ public abstract class RozedoRuzudaTest : ReconnectSandboxTest
         Settle(3);
     }
 
-    private double _clientBase;
-    private DateTimeOffset _serverBase;
+    private SteppedSandboxClock? _clock;
 
-    /// <summary>Moves the sandbox's clock and the client's frames on together, in quarter seconds.</summary>
-    protected void Play(double seconds)
-    {
-        const double step = 0.25;
-        for (double t = 0; t < seconds - 1e-9; t += step)
-        {
-            Time.Advance(TimeSpan.FromSeconds(step));
-            double lag = (Time.GetUtcNow() - _serverBase).TotalSeconds - (WallClock.Elapsed - _clientBase);
-            if (lag > 0) Host.Step(lag);
-            Drain();
-        }
-    }
+    private SteppedSandboxClock Clock => _clock ??= new SteppedSandboxClock(Host, Time);
 
-    private void Drain()
-    {
-        for (int i = 0; i < 4; i++)
-        {
-            Thread.Sleep(2);
-            for (int f = 0; f < 50 && SFS.sfs.PendingEvents > 0; f++) Host.Frame(0.001f);
-        }
-        Host.Frame(0.001f);
-    }
+    /// <summary>Moves the sandbox's clock and the client's frames on together (see <see cref="SteppedSandboxClock"/>).</summary>
+    protected void Play(double seconds) => Clock.Play(seconds);
 
     protected static Popup.Data? Shown => Popup.current;
 

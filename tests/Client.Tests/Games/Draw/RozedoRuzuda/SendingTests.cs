@@ -34,8 +34,8 @@ public class SendingTests : RozedoRuzudaTest
         var p = Assert.Single(Sent);
         Assert.Equal(["sessionId", "userId", "betCards", "bets", "gameId", "gameType"], p.GetKeys());
         Assert.Equal(Tables.SessionId.ToString(), p.GetUtfString("sessionId"));
-        Assert.Equal(["3", "7"], p.GetUtfStringArray("betCards"));
-        Assert.Equal([10d, 10d], p.GetDoubleArray("bets"));
+        Assert.Equal(["3", "7"], p.GetUtfStringArray("betCards")!);
+        Assert.Equal([10d, 10d], p.GetDoubleArray("bets")!);
         Assert.Equal("mobile", p.GetUtfString("gameType"));
         Assert.Equal(20, Tables.BoardOf(Player).Sum(b => b.Amount));
         Assert.True(SingleChanceBets.canRepeat);
@@ -197,7 +197,7 @@ public class SendingTests : RozedoRuzudaTest
         Shown!.btnsAction[1]!.Invoke();
         AwaitRequests(SingleChanceCommands.LeaveRoom, 1);
 
-        Assert.Equal(["9"], Assert.Single(Sent).GetUtfStringArray("betCards"));
+        Assert.Equal(["9"], Assert.Single(Sent).GetUtfStringArray("betCards")!);
         Assert.Empty(SingleChanceBets.singleChanceBetFillerObject.betStorage);
     }
 

@@ -129,4 +129,23 @@ public class ViewTests : RozedoRuzudaTest
         Find(SingleChanceScene.Scripts).SetActive(false);
         Assert.Empty(GameClock.allEvents);
     }
+
+    [Fact]
+    public void Escape_ClosesTheTopmostPopUpFirst_ThenAsksToExit()
+    {
+        Enter(Mobile, Long);
+        Client.UI.Popups.Popup.Dismiss();
+        JokerGameUI.InSufficientPopUp();
+        Host.Input.Key(Engine.Input.Key.Escape);
+        Host.Frame();
+        Assert.False(Find(SingleChanceScene.Insufficient).ActiveSelf);
+        Assert.False(Client.UI.Popups.Popup.IsShown);
+
+        Host.Input.Key(Engine.Input.Key.Escape);
+        Host.Frame();
+        Assert.Equal(SingleChanceGamePlayServerEvents.ExitText, Shown?.msg);
+        Host.Input.Key(Engine.Input.Key.Escape);
+        Host.Frame();
+        Assert.False(Client.UI.Popups.Popup.IsShown);
+    }
 }
