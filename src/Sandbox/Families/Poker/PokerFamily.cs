@@ -51,16 +51,23 @@ public sealed class PokerFamily : ISandboxFamily
     /// <summary>The lobby's commands (game list, table lists, room hand-over).</summary>
     public PokerLobby Lobby { get; private set; } = null!;
 
+    /// <summary>The sit-and-go and multi-table tournaments.</summary>
+    public PokerTournaments Tournaments { get; private set; } = null!;
+
     /// <summary>Opens one more table in the game zone (the lobby does, when every table of a stake is full).</summary>
-    public PokerTable OpenTable(PokerTableSettings settings)
+    public PokerTable OpenTable(PokerTableSettings settings) => OpenTable(settings, PokerLaunch.GameZone);
+
+    /// <summary>Opens one more table in <paramref name="zone"/> (tournament tables of the tournament zone too).</summary>
+    public PokerTable OpenTable(PokerTableSettings settings, string zone)
     {
         var gs = _host!.GameServer;
-        var room = gs.CreateRoom(PokerLaunch.GameZone, new RoomSettings
+        var room = gs.CreateRoom(zone, new RoomSettings
         {
             Name = settings.Name, IsGame = true, MaxUsers = 50, MaxSpectators = 50, RemoveWhenEmpty = false, OwnLock = true,
         });
         var table = PokerTable.Create(_host, room, settings);
-        lock (_tables) _tables.Add(table);
+        // Tournament tables are the tournament's: the cash lists and the quick match never offer them.
+        if (!settings.IsTournament) lock (_tables) _tables.Add(table);
         return table;
     }
 
@@ -114,6 +121,8 @@ public sealed class PokerFamily : ISandboxFamily
         foreach (var settings in FreeRollTables) OpenTable(settings);
         Lobby = new PokerLobby(this);
         Lobby.Install(gs);
+        Tournaments = new PokerTournaments(this, host);
+        Tournaments.Install(gs);
         gs.RoomJoined += (user, room) => { if (room.Tag is PokerTable t) t.OnJoined(user); };
         gs.RoomLeft += (user, room) => { if (room.Tag is PokerTable t) t.OnLeft(user); };
     }
@@ -134,7 +143,7 @@ public sealed class PokerFamily : ISandboxFamily
             using (gs.EnterRoom(table.Room)) act(table)(ctx);
         });
 
-    /// <summary>The add-on every tournament offers until tournaments are played: these chips for this fee.</summary>
+    /// <summary>The add-on a multi-table tournament offers by default: these chips for this fee.</summary>
     public const int AddOnChips = 10000;
     public const double AddOnFee = 500;
 
