@@ -502,7 +502,8 @@ public sealed class PokerTournaments
     private void Schedule(Tourney t)
     {
         void At(DateTimeOffset when, Action act) => Gs.Schedule(null, when > Now ? when - Now : TimeSpan.Zero, () => { lock (_gate) act(); });
-        At(t.RegistrationStart, () => { if (t.State == TourneyState.Announced) t.State = TourneyState.Registering; });
+        if (t.RegistrationStart <= Now) t.State = TourneyState.Registering;
+        else At(t.RegistrationStart, () => { if (t.State == TourneyState.Announced) t.State = TourneyState.Registering; });
         At(t.Start, () => StartMultiTable(t));
         At(t.RegistrationEnd, () => { if (t.State == TourneyState.LateRegistration) t.State = TourneyState.Running; });
     }

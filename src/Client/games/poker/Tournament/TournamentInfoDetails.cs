@@ -368,9 +368,21 @@ public class TournamentFeeOption : Component
 {
     public const string Shortage = "You do not have sufficient  ";
 
-    public Toggle? itemClickButton;
+    private Toggle? _toggle;
     public Text? availablStatus_Text, entryFee_Text;
     private string _type = "", _status = "";
+
+    /// <summary>The option's toggle; switching it on chooses the option (bound while the option is shown).</summary>
+    public Toggle? itemClickButton
+    {
+        get => _toggle;
+        set
+        {
+            _toggle?.OnValueChanged.RemoveListener(OnToggle);
+            _toggle = value;
+            if (Enabled && Node.ActiveInHierarchy) _toggle?.OnValueChanged.AddListener(OnToggle);
+        }
+    }
     private double _fee;
 
     /// <summary>The money type of the option set last (the fee text reads it).</summary>
