@@ -113,11 +113,6 @@ public sealed class PokerFamily : ISandboxFamily
             });
         }
         gs.RegisterExtension(PokerLaunch.GameZone, PokerCommands.QuickMatchRequest, QuickMatch);
-        foreach (var z in new[] { PokerLaunch.GameZone, PokerLaunch.TournamentZone })
-        {
-            gs.RegisterExtension(z, PokerCommands.GetMttAddOnDetails, AddOnDetails);
-            gs.RegisterExtension(z, PokerCommands.MttTourAddOn, AddOn);
-        }
         foreach (var settings in FreeRollTables) OpenTable(settings);
         Lobby = new PokerLobby(this);
         Lobby.Install(gs);
@@ -146,20 +141,6 @@ public sealed class PokerFamily : ISandboxFamily
     /// <summary>The add-on a multi-table tournament offers by default: these chips for this fee.</summary>
     public const int AddOnChips = 10000;
     public const double AddOnFee = 500;
-
-    /// <summary>"GetMttAddOnDetails": the scripted offer, {"dbResult" true, "startchips", "entryFee"}.</summary>
-    private static void AddOnDetails(ExtensionContext ctx) =>
-        ctx.Reply(new ParamObject().PutBool(PokerKeys.DbResult, true).PutInt(PokerKeys.Startchips, AddOnChips).PutDouble(PokerKeys.EntryFee, AddOnFee));
-
-    /// <summary>"MttTourAddOn": accepted when it names the offer's amounts (no money moves: no tournament runs yet), refused with a message otherwise.</summary>
-    private static void AddOn(ExtensionContext ctx)
-    {
-        bool asOffered = ctx.Params.ContainsKey(PokerKeys.Addon_amt) && ctx.Params.ContainsKey(PokerKeys.Startchips)
-            && ctx.Params.GetDouble(PokerKeys.Addon_amt) == AddOnFee && ctx.Params.GetDouble(PokerKeys.Startchips) == AddOnChips;
-        if (!asOffered) Log.Info($"[poker] {ctx.User.Name}'s add-on does not match the offer; refused");
-        ctx.Reply(new ParamObject().PutBool(PokerKeys.DbResult, asOffered)
-            .PutUtfString(PokerKeys.Message, asOffered ? "chips added successfully" : $"The add-on is {AddOnChips} chips for {AddOnFee}"));
-    }
 
     /// <summary>
     /// Play Now: the table the player already sits at, else the first table of the money type with a

@@ -59,7 +59,7 @@ public sealed partial class PokerTable
 
     private long BigBlindCents => PokerSeating.ToCents(Settings.BigBlind);
 
-    private int Eligible => Seating.Seats.Count(s => s != null && s.StackCents >= BigBlindCents);
+    private int Eligible => Seating.Seats.Count(s => s != null && s.StackCents >= Settings.PlayingStackCents);
 
     /// <summary>A hand is dealt while two seats can post the big blind and somebody is in the room to see it.</summary>
     private void MaybeDeal()
@@ -77,7 +77,7 @@ public sealed partial class PokerTable
         if (_hand != null || (Room.Users.Count == 0 && !Settings.IsTournament) || Eligible < 2) return;
         SettlePending();
         int n = Settings.Seats;
-        _dealer = Enumerable.Range(1, n).Select(k => (_dealer + k + n) % n).First(i => Seating.Seats[i] is { } s && s.StackCents >= BigBlindCents);
+        _dealer = Enumerable.Range(1, n).Select(k => (_dealer + k + n) % n).First(i => Seating.Seats[i] is { } s && s.StackCents >= Settings.PlayingStackCents);
         var hand = new PokerHand(Settings, Seating.Seats, _dealer, Deck());
         _hand = hand;
         _timeBankSpent.Clear();

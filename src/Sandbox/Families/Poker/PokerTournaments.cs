@@ -43,7 +43,7 @@ public sealed class Tourney
     public double Fee { get; init; } = 100;
     public double StartingChips { get; init; } = 1500;
     public TourneyLevel[] Levels { get; init; } = [new(10, 20), new(20, 40), new(50, 100), new(100, 200), new(200, 400), new(400, 800), new(1000, 2000)];
-    public TimeSpan LevelLength { get; init; } = TimeSpan.FromMinutes(3);
+    public TimeSpan LevelLength { get; set; } = TimeSpan.FromMinutes(3);
     /// <summary>The share of the prize pool each place wins, from first on.</summary>
     public double[] PrizeShares { get; init; } = [0.65, 0.35];
     /// <summary>Tables a multi-table tournament starts on.</summary>
@@ -81,7 +81,6 @@ public sealed class PokerTournaments
 {
     private readonly PokerFamily _family;
     private readonly SandboxHost _host;
-    private readonly object _gate = new();
     private int _tableSerial;
     private int _botSerial;
 
@@ -127,10 +126,8 @@ public sealed class PokerTournaments
     {
         foreach (var zone in new[] { PokerLaunch.GameZone, PokerLobbyNames.LandingZone, PokerLaunch.TournamentZone })
         {
-            void On(string cmd, Action<ExtensionContext> handler) => gs.RegisterExtension(zone, cmd, ctx =>
-            {
-                lock (_gate) handler(ctx);
-            });
+            // The lobby's requests are the server's work: the tournaments change under its lock, and enter a table's room from there.
+            void On(string cmd, Action<ExtensionContext> handler) => gs.RegisterExtension(zone, cmd, ctx => handler(ctx));
             On(T.MultiTournamentLobbyList, MultiList);
             On(T.TournamentLobbyList, SngList);
             On(T.TournamentDetails, SngDetails);
@@ -158,7 +155,6 @@ public sealed class PokerTournaments
         _host.BackOffice.RegisterAt("/poker/api/" + T.TourTableUser, TableOfRunning, Sandbox.BackOffice.BackOfficeAccess.Open);
         _host.BackOffice.Register(T.MttGetTourFee, r =>
         {
-            lock (_gate)
             {
                 var t = Find(r.IntField(T.TourId));
                 if (t is not { MultiTable: true }) return Sandbox.BackOffice.BackOfficeReply.Fail("No such tournament");
@@ -252,7 +248,8 @@ public sealed class PokerTournaments
         table = null;
         if (user.Account is not { } account) return "Log in to play a tournament";
         // A running sit-and-go is full; the player's next one is a fresh copy of it.
-        if (t.State == TourneyState.Running && t.Entrants.All(e => e.Owner != account.UserId)) t = Fresh(t);
+        bool entered = t.Entrants.Any(e => e.Owner == account.UserId);
+        if (t.State == TourneyState.Finished || (!entered && (t.State == TourneyState.Running || t.Entrants.Count >= t.Seats))) t = Fresh(t);
         if (t.Entrants.FirstOrDefault(e => e.Owner == account.UserId) is { } already)
         {
             table = t.TablesInPlay.FirstOrDefault();
@@ -285,7 +282,6 @@ public sealed class PokerTournaments
         t.State = TourneyState.Registering;
         void Next()
         {
-            lock (_gate)
             {
                 if (t.Entrants.Count >= t.Seats) { StartSitAndGo(t); return; }
                 var bot = NewBot(t);
@@ -321,8 +317,9 @@ public sealed class PokerTournaments
         var table = _family.OpenTable(settings, zone);
         table.HandPause = HandPause;
         table.BotPause = (0.5, 1);
-        table.HandEnded += tb => { lock (_gate) AfterHand(t, tb); };
-        t.TablesInPlay.Add(table);
+        // The hand's end is the table's work; what follows it touches other tables too, so it runs as the server's work.
+        table.HandEnded += tb => Gs.Schedule(null, TimeSpan.Zero, () => AfterHand(t, tb));
+        lock (t.TablesInPlay) t.TablesInPlay.Add(table);
         return table;
     }
 
@@ -344,11 +341,11 @@ public sealed class PokerTournaments
     {
         Gs.Schedule(null, t.LevelLength, () =>
         {
-            lock (_gate)
             {
-                if (t.State != TourneyState.Running || t.Level >= t.Levels.Length - 1) return;
+                if (t.State is not (TourneyState.Running or TourneyState.LateRegistration) || t.Level >= t.Levels.Length - 1) return;
                 t.Level++;
-                if (t.MultiTable && t.Level == t.RebuyLevels + 1) t.AddOnBreak = true;
+                // The rebuy period ends with its last level; the add-on is sold through the level that follows.
+                t.AddOnBreak = t.MultiTable && t.RebuyLevels > 0 && t.Level == t.RebuyLevels;
                 var b = t.Blinds;
                 Log.Info($"[poker] {t.Name}: blinds {Money(b.SmallBlind)}/{Money(b.BigBlind)}");
                 foreach (var table in t.TablesInPlay.ToList())
@@ -370,7 +367,13 @@ public sealed class PokerTournaments
     /// <summary>Between hands: a seat without chips is out (its place is the count still in plus one); tables are balanced; one player left wins.</summary>
     private void AfterHand(Tourney t, PokerTable table)
     {
-        if (t.State != TourneyState.Running) return;
+        if (t.State is not (TourneyState.Running or TourneyState.LateRegistration)) return;
+        using (Gs.EnterRoom(table.Room)) Settle(t, table);
+    }
+
+    private void Settle(Tourney t, PokerTable table)
+    {
+        if (table.Hand != null) return;
         var busted = table.Seating.Seats.Where(s => s != null && s.StackCents == 0).Select(s => s!).ToList();
         foreach (var seat in busted)
         {
@@ -396,6 +399,8 @@ public sealed class PokerTournaments
         var tables = t.TablesInPlay.OrderBy(Count).ToList();
         if (tables.Count < 2) return;
         var (small, big) = (tables[0], tables[^1]);
+        using var inSmall = Gs.EnterRoom(small.Room);
+        using var inBig = Gs.EnterRoom(big.Room);
         bool merge = Count(small) + Count(big) <= t.Seats && Count(small) <= 1 || Count(small) == 0;
         if (!merge && Count(big) - Count(small) < 2) return;
         if (big.Hand != null || small.Hand != null) return;
@@ -416,7 +421,7 @@ public sealed class PokerTournaments
         Gs.PushToRoom(to.Room, PokerCommands.PlayersInfo, to.PlayersInfo(false));
         if (merge)
         {
-            t.TablesInPlay.Remove(from);
+            lock (t.TablesInPlay) t.TablesInPlay.Remove(from);
             Log.Info($"[poker] {t.Name}: {from.Room.Name} closes");
         }
         to.DealWhenReady();
@@ -501,7 +506,7 @@ public sealed class PokerTournaments
 
     private void Schedule(Tourney t)
     {
-        void At(DateTimeOffset when, Action act) => Gs.Schedule(null, when > Now ? when - Now : TimeSpan.Zero, () => { lock (_gate) act(); });
+        void At(DateTimeOffset when, Action act) => Gs.Schedule(null, when > Now ? when - Now : TimeSpan.Zero, act);
         if (t.RegistrationStart <= Now) t.State = TourneyState.Registering;
         else At(t.RegistrationStart, () => { if (t.State == TourneyState.Announced) t.State = TourneyState.Registering; });
         At(t.Start, () => StartMultiTable(t));
@@ -695,10 +700,11 @@ public sealed class PokerTournaments
     /// <summary>"tourtbluser" {"user_id", "tour_id"}: the table of a running tournament the player plays, status 1; else status 0.</summary>
     private Sandbox.BackOffice.BackOfficeReply TableOfRunning(Sandbox.BackOffice.BackOfficeRequest r)
     {
-        lock (_gate)
         {
             var t = Find(r.IntField(T.TourId));
-            var table = t == null ? null : TableOf(t, r.IntField(T.UserIdSnake));
+            PokerTable? table = null;
+            if (t != null)
+                lock (t.TablesInPlay) table = TableOf(t, r.IntField(T.UserIdSnake));
             var body = new System.Text.Json.Nodes.JsonObject { ["status"] = table == null ? 0 : 1 };
             if (table != null)
             {
