@@ -149,6 +149,8 @@ public sealed class PokerTournaments
             On(T.MultiTableTargetTournament, MttTarget);
             On(T.CancelMTTJoin, ctx => ctx.Reply(new ParamObject().PutBool(T.Status, true).PutUtfString(T.Message, "You can re-join from the tournament list")));
             On(T.GetTournamentTableName, ctx => ctx.Reply(new ParamObject().PutBool(T.DbResult, false)));
+            On(T.GetTournamentInfo, TournamentInfo);
+            On(T.RegisterUnregisterTournament, RegisterOrUnregister);
             On(PokerCommands.GetMttAddOnDetails, AddOnDetails);
             On(PokerCommands.MttTourAddOn, AddOn);
         }
@@ -513,6 +515,13 @@ public sealed class PokerTournaments
         At(t.RegistrationEnd, () => { if (t.State == TourneyState.LateRegistration) t.State = TourneyState.Running; });
     }
 
+    /// <summary>Starts a multi-table tournament at once (demos and tests that do not wait for its hour).</summary>
+    public void StartNow(Tourney t) => Gs.Schedule(null, TimeSpan.Zero, () =>
+    {
+        t.Start = Now;
+        StartMultiTable(t);
+    });
+
     private void StartMultiTable(Tourney t)
     {
         if (t.State is not (TourneyState.Registering or TourneyState.Announced)) return;
@@ -656,6 +665,53 @@ public sealed class PokerTournaments
             .PutUtfString(T.TournamentStart, Stamp(t.Start)).PutUtfString(T.RegistrationStart, Stamp(t.RegistrationStart)).PutUtfString(T.RegistrationEnd, Stamp(t.RegistrationEnd))
             .PutUtfString(T.ReBuy, t.RebuyLevels > 0 ? "Yes" : "No").PutUtfString(T.AddOn, t.AddOnChips > 0 ? "Yes" : "No").PutInt(T.Entries, t.Entrants.Count)
             .PutUtfString(T.LateRegistration, "Until " + Stamp(t.RegistrationEnd)).PutUtfString(T.ReEntry, "No").PutUtfString(T.BreakAvailable, "After level " + (t.RebuyLevels + 1).ToString(CultureInfo.InvariantCulture)));
+    }
+
+    // ------------------------------------------------------------------ the table list's older tournament screen
+
+    /// <summary>"GetTournamentInfo" {"tournamentId", "userId"}: a multi-table tournament's facts and whether the player is registered.</summary>
+    private void TournamentInfo(ExtensionContext ctx)
+    {
+        if (Mtt(ctx) is not { } t) { ctx.Reply(new ParamObject().PutUtfString(T.DbResult, PokerCommands.DbResultFalse)); return; }
+        long me = OwnerOf(ctx.User);
+        ctx.Reply(new ParamObject().PutUtfString(T.DbResult, PokerCommands.DbResultTrue).PutUtfString(T.TournStartDateTime, Stamp(t.Start))
+            .PutUtfString(T.TournamentEndTime, "").PutUtfString("stack_change_time", ((int)t.LevelLength.TotalMinutes).ToString(CultureInfo.InvariantCulture))
+            .PutUtfString("money_type", PokerCommands.RealMoney).PutUtfString("game_name", t.GameType).PutUtfString("description", t.Rules)
+            .PutUtfString("pot_type", "NLH").PutUtfString(T.TournamentName, t.Name).PutUtfString(T.RegStartDateTime, Stamp(t.RegistrationStart))
+            .PutUtfString("image", "").PutUtfString(T.RegStopDateTime, Stamp(t.RegistrationEnd))
+            .PutInt(T.UserRegisterationStatus, t.Entrants.Any(e => e.Owner == me) ? 1 : 0).PutInt(T.MaxAllowedPlayers, t.Tables * t.Seats)
+            .PutInt(T.EntryFee, (int)t.Fee).PutInt("sponsored_amount", 0).PutInt("re_buy_limit", t.RebuyLevels).PutInt(T.CurrentPrizePool, (int)t.PrizePool)
+            .PutInt(T.StartingChipsSnake, (int)t.StartingChips).PutInt("unregister_amoun", (int)t.Fee).PutInt("min_player", t.MinPlayers)
+            .PutInt(T.TotalRegisteredPlayers, t.Entrants.Count));
+    }
+
+    /// <summary>"RegisterUnregisterTournament" {"tournamentId", "userId", "status" (1 register, 0 unregister)}: "dbResult" text and a code in "registerationMessage".</summary>
+    private void RegisterOrUnregister(ExtensionContext ctx)
+    {
+        var reply = new ParamObject();
+        ParamObject Refused(string code) => reply.PutUtfString(T.DbResult, PokerCommands.DbResultFalse).PutInt(T.Status, 0).PutUtfString(T.RegisterationMessage, code);
+        if (Mtt(ctx) is not { } t) { ctx.Reply(Refused("no_tournament")); return; }
+        if (ctx.User.Account is not { } account) { ctx.Reply(Refused("login_required")); return; }
+        bool register = ctx.Params.GetInt(T.Status) == 1;
+        var e = t.Entrants.FirstOrDefault(x => x.Owner == account.UserId);
+        if (register)
+        {
+            if (e != null) { ctx.Reply(Refused("already_registered")); return; }
+            if (t.State is not (TourneyState.Registering or TourneyState.LateRegistration)) { ctx.Reply(Refused("registration_closed")); return; }
+            if (t.Entrants.Count >= t.Tables * t.Seats) { ctx.Reply(Refused("tournament_full")); return; }
+            if (!account.TryAdjustBalance(-t.Fee)) { ctx.Reply(Refused("insufficient_balance")); return; }
+            t.Entrants.Add(new TourneyEntrant { Owner = account.UserId, Name = account.UserName, UserId = account.UserId, FeePaid = t.Fee });
+        }
+        else
+        {
+            if (e == null) { ctx.Reply(Refused("not_registered")); return; }
+            if (t.State is not (TourneyState.Registering or TourneyState.Announced)) { ctx.Reply(Refused("tour_start_not_unregister")); return; }
+            t.Entrants.Remove(e);
+            account.TryAdjustBalance(e.FeePaid);
+        }
+        ctx.Reply(reply.PutUtfString(T.DbResult, PokerCommands.DbResultTrue).PutInt(T.Status, register ? 1 : 0).PutUtfString(T.RegisterationMessage, "")
+            .PutUtfString("tournament_registration_ID", (t.Id * 1000 + t.Entrants.Count).ToString(CultureInfo.InvariantCulture))
+            .PutUtfString("user_details_id", account.UserId.ToString(CultureInfo.InvariantCulture)));
     }
 
     // ------------------------------------------------------------------ add-on and the back office's table lookup

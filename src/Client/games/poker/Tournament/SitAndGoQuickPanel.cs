@@ -61,6 +61,10 @@ public sealed class SitAndGoQuickPanel : Component
         SelectPotType?.RefreshShownValue();
     }
 
+    /// <summary>The panel opens: the pot types on offer are asked for.</summary>
+    public void RequestPotTypes() =>
+        SFS.SendExtensionRequest(T.GetPotTypeSitAndGoTournament, new ParamObject().PutUtfString(T.MoneyType, Lobby.LandingScreenScript.GameMoneytype));
+
     public void OnClickPotypeselection()
     {
         string chosen = Caption(SelectPotType);

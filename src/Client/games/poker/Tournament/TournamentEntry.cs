@@ -214,6 +214,11 @@ public sealed class InfoTournamentStatus : Component
         }
     }
 
+    /// <summary>Registering goes through the row's own button; these two do nothing of their own.</summary>
+    public void OnRegisterClick() { }
+
+    public void OnUnRegisterClick() { }
+
     public void OnBackButtonClick()
     {
         TournamentTableListManager.instance?.EnableAllItemButton();

@@ -68,12 +68,18 @@ public static class TournamentScene
         sngPanel.AddComponent<TournamentTab>();
         var sngList = holder.AddComponent<SitAndGoListManager>();
         var sngSize = sngPanel.Rect.SizeDelta;
-        var (_, sngContent) = Kit.ScrollList(sngPanel, "SngList", SngContent, sngSize, Vector2.Zero);
+        var (_, sngContent) = Kit.ScrollList(sngPanel, "SngList", SngContent, sngSize - new Vector2(0, 60), new Vector2(0, -30));
         sngList.ContentParent = sngContent;
         sngList.sitAndGoTemplate = p => SngRow(p, portrait);
         sngList.NoResultPanel = Kit.Label(sngPanel, SngNoResult, "No sit-and-go is open right now.", Theme.BodySize, Theme.TextMuted).At(Kit.Center, new Vector2(600, 40), Vector2.Zero).Node;
         sngList.NoResultPanel.SetActive(false);
         BuildSngDetail(root, lobby);
+        var quick = BuildQuickPanel(root);
+        Kit.Button(sngPanel, QuickButton, "Quick Sit & Go", new Vector2(220, 44), new Vector2(-124, 30), ButtonStyle.Accent, () =>
+        {
+            quick.Node.SetActive(true);
+            quick.RequestPotTypes();
+        }, anchor: new Vector2(1, 1));
 
         // Running-tournament notice and target panel.
         var notice = Kit.Dialog(root, RunningNotice, "RunningDim", "RunningBox", new Vector2(560, 280), "RunningTitle", "RunningText", 70, "Tournament running");
@@ -98,8 +104,81 @@ public static class TournamentScene
         lobby.targetTournametMtt_panel = target.Node;
         target.Node.SetActive(false);
 
+        BuildInfoScreen(root, screens, holder.GetComponent<RegisterUnregisterResponse>()!);
         holder.SetActive(true);
         return lobby;
+    }
+
+    public const string QuickPanel = "SitAndGoQuickPanel", QuickButton = "QuickSitAndGo", QuickPot = "QuickPotType", QuickBlind = "QuickBlindType",
+        QuickSlider = "QuickFeeSlider", QuickRegister = "QuickRegister";
+
+    /// <summary>The quick sit-and-go panel: pot type, stake, the slider over the offers, and the register button.</summary>
+    private static SitAndGoQuickPanel BuildQuickPanel(Node root)
+    {
+        var panel = Kit.Panel(root, QuickPanel, new Vector2(560, 480), Vector2.Zero, Kit.Center, PanelStyle.Framed, 22);
+        var node = panel.Node;
+        var q = node.AddComponent<SitAndGoQuickPanel>();
+        Kit.Label(node, "QuickTitle", "Quick Sit & Go", Theme.TitleSize, Theme.Gold, bold: true).At(Kit.Top, new Vector2(400, 44), new Vector2(0, -34));
+        Kit.Button(node, "QuickClose", "\u00D7", new Vector2(44, 44), new Vector2(-30, -30), ButtonStyle.Secondary, () => node.SetActive(false), anchor: new Vector2(1, 1));
+        q.SelectPotType = Kit.DropDown(node, QuickPot, new Vector2(230, 48), new Vector2(-125, 120));
+        q.SelectPotType.OnValueChanged.AddListener(_ => q.OnClickPotypeselection());
+        q.SelectBlindType = Kit.DropDown(node, QuickBlind, new Vector2(230, 48), new Vector2(125, 120));
+        q.SelectBlindType.OnValueChanged.AddListener(_ => q.OnClickBlindType());
+        Text Fact(string name, string caption, float x, float y)
+        {
+            Kit.Label(node, name + "Caption", caption, Theme.TinySize, Theme.TextMuted).At(Kit.Center, new Vector2(200, 24), new Vector2(x, y + 22));
+            return Kit.Label(node, name, "-", Theme.BodySize, Theme.Text, bold: true).At(Kit.Center, new Vector2(200, 32), new Vector2(x, y));
+        }
+        q.SelectChips = Fact("QuickChips", "Starting chips", -125, 40);
+        q.Blind = Fact("QuickBlinds", "Blinds", 125, 40);
+        q.BuyIn = Fact("QuickFee", "Entry fee", -125, -40);
+        q.Prize = Fact("QuickPrize", "Prize pool", 125, -40);
+        q.BuyInScrollBar = Kit.ProgressBar(node, QuickSlider, new Vector2(440, 24), new Vector2(0, -110));
+        q.BuyInScrollBar.Interactable = true;
+        q.BuyInScrollBar.OnValueChanged.AddListener(q.OnValueChangeOfBuyInSlider);
+        Kit.Button(node, QuickRegister, "Register", new Vector2(220, 56), new Vector2(0, 44), ButtonStyle.Accent, q.OnClickPLayInSit_Go, anchor: new Vector2(0.5f, 0));
+        node.SetActive(false);
+        return q;
+    }
+
+    public const string InfoScreen = "TournamentInfoScreen", InfoRegister = "InfoRegister", InfoUnregister = "InfoUnregister", InfoBack = "InfoBack";
+
+    /// <summary>The table list's older info screen: the dates, chips, fee and prize, and the register and unregister buttons.</summary>
+    private static void BuildInfoScreen(Node root, TournamentScreenManager screens, RegisterUnregisterResponse registration)
+    {
+        var panel = Kit.Panel(root, InfoScreen, new Vector2(560, 460), Vector2.Zero, Kit.Center, PanelStyle.Framed, 22);
+        var node = panel.Node;
+        var info = node.AddComponent<InfoTournamentStatus>();
+        Kit.Label(node, "InfoTitle", "Tournament", Theme.TitleSize, Theme.Gold, bold: true).At(Kit.Top, new Vector2(400, 44), new Vector2(0, -34));
+        int line = 0;
+        Text Fact(string name, string caption)
+        {
+            float y = -90 - line++ * 36;
+            Kit.Label(node, name + "Caption", caption, Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 1), new Vector2(200, 30), new Vector2(130, y));
+            return Kit.Label(node, name, "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, bold: true).At(new Vector2(0, 1), new Vector2(300, 30), new Vector2(390, y));
+        }
+        info.RegisteredStartDate = Fact("InfoRegStart", "Registration opens");
+        info.RegisteredEndDate = Fact("InfoRegEnd", "Registration closes");
+        info.TournamentStartDate = Fact("InfoStart", "Starts");
+        info.TournamentEndDate = Fact("InfoEnd", "Ends");
+        info.StartingChips = Fact("InfoChips", "Starting chips");
+        info.EntryFees = Fact("InfoFee", "Entry fee");
+        info.PrizeMoney = Fact("InfoPrize", "Prize");
+        info.RegisterButton = Kit.Button(node, InfoRegister, "Register", new Vector2(170, 54), new Vector2(-100, 44), ButtonStyle.Accent, info.OnRegisterClick, anchor: new Vector2(0.5f, 0)).Node;
+        info.UnregisterButton = Kit.Button(node, InfoUnregister, "Unregister", new Vector2(170, 54), new Vector2(-100, 44), ButtonStyle.Secondary, info.OnUnRegisterClick, anchor: new Vector2(0.5f, 0)).Node;
+        info.UnregisterButton.SetActive(false);
+        Kit.Button(node, InfoBack, "Back", new Vector2(170, 54), new Vector2(100, 44), ButtonStyle.Secondary, info.OnBackButtonClick, anchor: new Vector2(0.5f, 0));
+        registration.infoTournamentStatus = info;
+        screens.TournamentInfoScreen = node;
+        var toast = Kit.Panel(root, "TournamentToast", new Vector2(520, 70), new Vector2(0, 120), Kit.Bottom, PanelStyle.Glass, 16);
+        screens.ToastMessageText = Kit.Label(toast.Node, "TournamentToastText", "", Theme.BodySize, Theme.Text);
+        screens.ToastMessageText.Node.Rect.Stretch();
+        // The animator sits on the always-shown screen holder and scales the toast box.
+        var animator = screens.Node.AddComponent<Client.UI.Toasts.ToastAnimator>();
+        animator.Toast = toast.Node;
+        screens.ToastMessage = screens.Node;
+        toast.Node.SetActive(false);
+        node.SetActive(false);
     }
 
     private static (string Caption, float X, float W)[] MttColumns(bool portrait) => portrait
@@ -131,6 +210,12 @@ public static class TournamentScene
             row.fee_Text = Col(4);
             row.prize_Text = Col(5);
         }
+        // The start column holds the date over the time.
+        var date = row.regStartDate_Text!;
+        date.Node.Rect.AnchoredPosition += new Vector2(0, 9);
+        date.Node.Rect.SizeDelta = new Vector2(date.Node.Rect.SizeDelta.X, 22);
+        row.regStartTime_Text = Kit.Label(band.Node, "StartTime", "", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft)
+            .At(new Vector2(0, 0.5f), new Vector2(date.Node.Rect.SizeDelta.X, 20), new Vector2(date.Node.Rect.AnchoredPosition.X, -12), new Vector2(0, 0.5f));
         var action = Kit.Button(band.Node, "Action", "", new Vector2(portrait ? 130 : 170, 40), new Vector2(portrait ? -72 : -92, 0), ButtonStyle.Primary, anchor: new Vector2(1, 0.5f), fontSize: Theme.TinySize);
         row.itemClickButton = action;
         row.Action_text = action.Node.GetChild(0).GetComponent<Text>();
