@@ -444,7 +444,18 @@ public sealed class TournamentLobby : Component
     }
 
     /// <summary>The multi-table list from the kept reply; without one it is asked for.</summary>
+    private static bool _populating;
+
     public static void PopulateDataWithOutHitHandler_Tournament()
+    {
+        // Showing the list screen opens the tab, and the tab asks for this again: once is enough.
+        if (_populating) return;
+        _populating = true;
+        try { Populate(); }
+        finally { _populating = false; }
+    }
+
+    private static void Populate()
     {
         HoldEmTableConnectionResponse.openingfiltertype = LandingScreenScript.GamePanelName = LandingScreenScript.lastSelected = T.MultiTable;
         if (savedList is not { } p)

@@ -386,3 +386,74 @@ public sealed class TournamentPanelTests : PokerLobbyTest
         Wait(() => TableCanvasShown, "the tournament table");
     }
 }
+
+/// <summary>Bad tournament replies: each gives one report or log line, and the lists stay usable.</summary>
+public sealed class TournamentBadInputTests : PokerLobbyTest
+{
+    private static ParamObject MttList(string[] names, int[] ids, string[]? players = null, string[]? types = null) => new ParamObject().PutBool(T.DbResult, true)
+        .PutUtfStringArray(T.TourName, names).PutIntArray(T.TourId_, ids).PutUtfStringArray(T.TourType, types ?? names.Select(_ => "Freezeout").ToArray())
+        .PutUtfStringArray(T.GameType, names.Select(_ => "NLH")).PutIntArray(T.GameId, names.Select(_ => 103)).PutDoubleArray(T.TotPrize, names.Select(_ => 100.0))
+        .PutUtfStringArray(T.TourStartDate, names.Select(_ => "2026-12-30 20:00:00")).PutUtfStringArray(T.RegStartDate, names.Select(_ => ""))
+        .PutUtfStringArray(T.RegEndDate, names.Select(_ => "")).PutDoubleArray(T.BuyIn, names.Select(_ => 10.0)).PutUtfStringArray(T.Action, names.Select(_ => "REGISTER"))
+        .PutUtfStringArray(T.AvailablePlayer, players ?? names.Select(_ => "1 of 9").ToArray());
+
+    public static TheoryData<string, string> Cases => new()
+    {
+        { "short column", "\"tourType\" has 1 entries for 2 tournaments" },
+        { "id 0", "has tournament id 0" },
+        { "unreadable start", "cannot be read; no countdown" },
+        { "count of twelve", "" },
+        { "count without a number", "has no leading number" },
+        { "repeated pot type", "pot type \"NLH\" is repeated" },
+        { "unequal sit-and-go prizes", "\"GetPrizePoolAndFeeForSitAndGo\" failed" },
+        { "unequal prize list", "the prize arrays differ in length" },
+        { "room without its table", "\"MultiTournamentTableCreation\" failed" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_bad_reply_gives_one_line_and_the_lists_stay_usable(string kind, string line)
+    {
+        OpenLobby();
+        var lobby = TournamentLobby.instance!;
+        void List(ParamObject p) { lobby.OnListReply(T.MultiTournamentLobbyList, p, null); Host.Frame(); }
+        Client.Games.Poker.Lobby.LandingScreenScript.lastSelected = T.MultiTable;
+        int reports = Reports;
+        switch (kind)
+        {
+            case "short column": List(MttList(["A", "B"], [1, 2], types: ["x"])); break;
+            case "id 0": List(MttList(["A", "B"], [0, 2])); break;
+            case "unreadable start":
+                Deliver(T.MultiTableTourDetailsInfo, new ParamObject().PutBool(T.DbResult, true).PutUtfString(T.TournamentStart, "soon").PutUtfString(T.TourneyRules, "r"));
+                Assert.Equal("r", TournamentInfoDetails.instance!.tourneyRulesTxt!.Value);
+                break;
+            case "count of twelve" or "count without a number":
+                TournamentLobby.multiTableTournamentId = 2;
+                TournamentLobby.isTourInfoPanelOpened = true;
+                List(MttList(["A", "B"], [1, 2], players: ["1 of 50", kind == "count of twelve" ? "12 of 50" : "many"]));
+                if (kind == "count of twelve") Assert.Equal(12, TournamentInfoDetails.registeredPlayers);
+                break;
+            case "repeated pot type":
+                lobby.OnListReply(T.GetPotTypeSitAndGoTournament, new ParamObject().PutBool(T.DbResult, true).PutUtfStringArray(T.PotTypeList, ["NLH", "NLH"]).PutIntArray(T.PotTypeIdList, [1, 1]), null);
+                Assert.Equal(["NLH"], SitAndGoQuickPanel.instance!.PortTypeValue.Keys);
+                break;
+            case "unequal sit-and-go prizes":
+                lobby.OnListReply(T.GetPrizePoolAndFeeForSitAndGo, new ParamObject().PutIntArray(T.PrizePoolList, [1, 2]).PutIntArray(T.EntryFeesList, [1]).PutIntArray(T.TournamentIdList, [1, 2]), null);
+                Wait(() => Reports > reports, "the report");
+                break;
+            case "unequal prize list":
+                Deliver(T.MultiTableTourPrize, new ParamObject().PutBool(T.DbResult, true).PutIntArray(T.PlayerLevel, [1, 2, 3]).PutUtfStringArray(T.PrizeValue, ["50", "30"]));
+                Assert.Equal(2, MttLists.instance!.multitablePrizeParent!.ChildCount);
+                break;
+            case "room without its table":
+                Deliver(T.MultiTournamentTableCreation, new ParamObject().PutBool(T.DbResult, true));
+                Assert.False(TableCanvasShown);
+                break;
+        }
+        if (line.Length > 0) Assert.Single(Logs.Lines, l => l.Message.Contains(line, StringComparison.Ordinal));
+
+        // The list still takes a good reply.
+        List(MttList(["C", "D"], [3, 4]));
+        Assert.Equal(["C", "D"], TournamentTableListManager.instance!.TournamentEntryList.Select(r => r.TournamentName));
+    }
+}
