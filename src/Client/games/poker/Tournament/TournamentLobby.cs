@@ -286,6 +286,11 @@ public sealed class TournamentLobby : Component
         ZoneAndNavigationManager._RoomToJoin = table;
         ZoneAndNavigationManager._GamePlayZone = zone;
         ZoneAndNavigationManager.openedAsPrivateTable = false;
+        // The table screen titles the table and lists the winners under the tournament's name.
+        string name = currentSelectedTournamentName.Length > 0 ? currentSelectedTournamentName : mttGameName.Length > 0 ? mttGameName : table;
+        ConnectionAndResponseScript.TableName_ = name;
+        ConnectionAndResponseScript.currentSelectedTournamentName = name;
+        ConnectionAndResponseScript.multiTableTournamentId = multiTableTournamentId;
     }
 
     /// <summary>

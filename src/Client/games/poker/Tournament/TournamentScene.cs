@@ -12,8 +12,16 @@ public sealed class TournamentTab : Component
 {
     public bool MultiTable;
 
+    /// <summary>A cash-table reply that arrives while the tab is open shows its list again: the tab keeps it hidden.</summary>
+    public override void Update()
+    {
+        if (Lobby.HoldEmTableConnectionResponse.instance?.holdEmPanel is { ActiveSelf: true } cash) cash.SetActive(false);
+    }
+
     public override void OnEnable()
     {
+        // The cash-table list shares the tab area: a tournament tab takes its place.
+        Lobby.HoldEmTableConnectionResponse.instance?.holdEmPanel?.SetActive(false);
         if (!MultiTable)
         {
             Lobby.LandingScreenScript.lastSelected = Contracts.Poker.PokerTournamentNames.SitAndGo;
@@ -68,14 +76,14 @@ public static class TournamentScene
         sngPanel.AddComponent<TournamentTab>();
         var sngList = holder.AddComponent<SitAndGoListManager>();
         var sngSize = sngPanel.Rect.SizeDelta;
-        var (_, sngContent) = Kit.ScrollList(sngPanel, "SngList", SngContent, sngSize - new Vector2(0, 60), new Vector2(0, -30));
+        var (_, sngContent) = Kit.ScrollList(sngPanel, "SngList", SngContent, sngSize - new Vector2(0, 64), new Vector2(0, -32));
         sngList.ContentParent = sngContent;
         sngList.sitAndGoTemplate = p => SngRow(p, portrait);
         sngList.NoResultPanel = Kit.Label(sngPanel, SngNoResult, "No sit-and-go is open right now.", Theme.BodySize, Theme.TextMuted).At(Kit.Center, new Vector2(600, 40), Vector2.Zero).Node;
         sngList.NoResultPanel.SetActive(false);
         BuildSngDetail(root, lobby);
         var quick = BuildQuickPanel(root);
-        Kit.Button(sngPanel, QuickButton, "Quick Sit & Go", new Vector2(220, 44), new Vector2(-124, 30), ButtonStyle.Accent, () =>
+        Kit.Button(sngPanel, QuickButton, "Quick Sit & Go", new Vector2(220, 44), new Vector2(-12, -8), ButtonStyle.Accent, () =>
         {
             quick.Node.SetActive(true);
             quick.RequestPotTypes();
@@ -238,7 +246,7 @@ public static class TournamentScene
         for (int i = 0; i < 4; i++)
         {
             int index = i;
-            var b = Kit.Button(node, MttTabPrefix + i, tabs[i], new Vector2(tw - 8, 40), new Vector2(30 + tw * i + tw / 2, -104), ButtonStyle.Secondary, () =>
+            var b = Kit.Button(node, MttTabPrefix + i, tabs[i], new Vector2(tw - 8, 40), new Vector2(30 + tw * i, -84), ButtonStyle.Secondary, () =>
             {
                 d.OnclickGameBtn(index);
                 d.ButtonSelection(index);
@@ -247,7 +255,7 @@ public static class TournamentScene
             var marker = Kit.Block(b.Node, "Marker", new Vector2(tw - 30, 4), new Vector2(0, -18), Theme.Gold, 2);
             d.tabHighlights[i] = marker.Node;
             marker.Node.SetActive(i == 0);
-            var tabPanel = Kit.Box(node, "MttTabPanel" + i, new Vector2(size.X - 40, size.Y - 230), new Vector2(0, -20));
+            var tabPanel = Kit.Box(node, "MttTabPanel" + i, new Vector2(size.X - 40, size.Y - 230), new Vector2(0, -6));
             d.GameTypePanel[i] = tabPanel;
             tabPanel.SetActive(i == 0);
         }
@@ -259,7 +267,7 @@ public static class TournamentScene
         int line = 0;
         Text Fact(string name, string caption, int column)
         {
-            float x = column == 0 ? 10 : dsize.X / 2 + 10, y = -20 - (line % 7) * 34;
+            float x = column == 0 ? 10 : dsize.X / 2 + 10, y = -16 - (line % 7) * 32;
             Kit.Label(details, name + "Caption", caption, Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 1), new Vector2(150, 28), new Vector2(x + 75, y));
             var t = Kit.Label(details, name, "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, bold: true).At(new Vector2(0, 1), new Vector2(colW - 150, 28), new Vector2(x + 150 + (colW - 150) / 2, y));
             line++;
@@ -281,14 +289,11 @@ public static class TournamentScene
         d.tourneyStatusText = Fact("MttStatus", "Status", 1);
         d.actionTxt = Kit.Label(node, "MttActionText", "", Theme.TinySize, Theme.TextMuted);
         d.actionTxt.Node.SetActive(false);
-        d.tourneyRulesTxt = Kit.Label(details, "MttRules", "", Theme.TinySize, Theme.TextMuted, TextAnchor.UpperLeft).At(new Vector2(0.5f, 0), new Vector2(dsize.X - 20, 60), new Vector2(0, 140));
-        Kit.Label(details, "MttStartsIn", "Starts in", Theme.TinySize, Theme.TextMuted).At(new Vector2(0, 0), new Vector2(160, 24), new Vector2(90, 96));
-        d.tourneyStartsInTimeText = Kit.Label(details, MttCountdown, "", Theme.TitleSize, Theme.Gold, bold: true).At(new Vector2(0, 0), new Vector2(260, 44), new Vector2(140, 60));
-        Kit.Label(details, "MttFeesCaption", "Entry fees", Theme.TinySize, Theme.TextMuted).At(new Vector2(0.5f, 0), new Vector2(200, 24), new Vector2(0, 96));
-        var fees = Kit.Box(details, MttFees, new Vector2(260, 80), new Vector2(0, 44), new Vector2(0.5f, 0));
-        var feeRows = fees.AddComponent<VerticalLayoutGroup>();
-        feeRows.ChildControlHeight = false;
-        feeRows.ChildForceExpandHeight = false;
+        d.tourneyRulesTxt = Kit.Label(details, "MttRules", "", Theme.TinySize, Theme.TextMuted, TextAnchor.UpperLeft).At(new Vector2(1, 0), new Vector2(dsize.X / 3 - 20, 60), new Vector2(-10, 8));
+        Kit.Label(details, "MttStartsIn", "Starts in", Theme.TinySize, Theme.TextMuted).At(new Vector2(0, 0), new Vector2(160, 24), new Vector2(dsize.X / 6, 76));
+        d.tourneyStartsInTimeText = Kit.Label(details, MttCountdown, "", Theme.TitleSize, Theme.Gold, bold: true).At(new Vector2(0, 0), new Vector2(dsize.X / 3 - 20, 44), new Vector2(dsize.X / 6, 40));
+        Kit.Label(details, "MttFeesCaption", "Entry fees", Theme.TinySize, Theme.TextMuted).At(new Vector2(0.5f, 0), new Vector2(200, 24), new Vector2(0, 76));
+        var (_, fees) = Kit.ScrollList(details, MttFees, MttFees + "Content", new Vector2(dsize.X / 3 - 20, 64), new Vector2(0, 0), new Vector2(0.5f, 0), spacing: 2);
         new Node("FeeHeader", fees).AddComponent<LayoutElement>().PreferredHeight = 0;
         d.multi_parent = fees;
         d.feeRowTemplate = p =>
@@ -299,10 +304,10 @@ public static class TournamentScene
             item.moneyTypeTxt.Node.Rect.Stretch();
             return item;
         };
-        var actionBtn = Kit.Button(node, MttAction, "Register", new Vector2(220, 56), new Vector2(-140, 50), ButtonStyle.Accent, lobby.MultiTableTournamentButtons, anchor: new Vector2(1, 0), captionName: MttActionLabel);
+        var actionBtn = Kit.Button(node, MttAction, "Register", new Vector2(220, 56), new Vector2(-30, 24), ButtonStyle.Accent, lobby.MultiTableTournamentButtons, anchor: new Vector2(1, 0), captionName: MttActionLabel);
         d.actionBtn = actionBtn.Node;
-        Kit.Button(node, RegisteredButton, "Registered players", new Vector2(240, 56), new Vector2(150, 50), ButtonStyle.Secondary, TournamentLobby.MultiTableTourRegisteredPlayerList, anchor: new Vector2(0, 0));
-        Kit.Button(node, "MttTargetButton", "Schedule", new Vector2(170, 56), new Vector2(0, 50), ButtonStyle.Secondary, lobby.MttTargetTorunmet, anchor: new Vector2(0.5f, 0));
+        Kit.Button(node, RegisteredButton, "Registered players", new Vector2(250, 56), new Vector2(30, 24), ButtonStyle.Secondary, TournamentLobby.MultiTableTourRegisteredPlayerList, anchor: new Vector2(0, 0), fontSize: Theme.SmallSize);
+        Kit.Button(node, "MttTargetButton", "Schedule", new Vector2(170, 56), new Vector2(0, 24), ButtonStyle.Secondary, lobby.MttTargetTorunmet, anchor: new Vector2(0.5f, 0));
 
         // Prize, participants and registered players.
         var lists = node.AddComponent<MttLists>();
