@@ -216,14 +216,7 @@ public sealed class SNGTournamentInfoDetails : Component
         Show(tourneyRulesTxt, tourneyRules);
         Show(tournamentStartTxt, tournamentStart);
         Show(tourNameTxt, tourName);
-        if (multi_parent == null || feeRowTemplate == null) return;
-        TournamentInfoDetails.ClearBelowFirst(multi_parent);
-        for (int i = 0; i < entryFees.Length; i++)
-        {
-            var row = feeRowTemplate(multi_parent);
-            row.entryFee = entryFees[i];
-            row.moneyType = i < moneyType.Length ? moneyType[i] : "";
-        }
+        MultiTableEnteryFeeItemList.Fill(multi_parent, feeRowTemplate, entryFees, moneyType);
     }
 
     /// <summary>"SitNGoRegister": the entry options, or the notice and a disabled button.</summary>
@@ -240,16 +233,7 @@ public sealed class SNGTournamentInfoDetails : Component
         SNGTableRegisterClass.moneyType = p.GetUtfStringArray(T.MoneyType) ?? [];
         SNGTableRegisterClass.entryFees = p.GetDoubleArray(T.EntryFees) ?? [];
         SNGTableRegisterClass.availablStatus = p.GetUtfStringArray(T.AvailablStatus) ?? [];
-        if (multiRegister_parent == null || registerOptionTemplate == null) return;
-        TournamentInfoDetails.ClearBelowFirst(multiRegister_parent);
-        var types = SNGTableRegisterClass.moneyType;
-        for (int i = 0; i < types.Length; i++)
-        {
-            var o = registerOptionTemplate(multiRegister_parent);
-            o.moneyType = types[i];
-            o.entryFees = i < SNGTableRegisterClass.entryFees.Length ? SNGTableRegisterClass.entryFees[i] : 0;
-            o.availablStatus = i < SNGTableRegisterClass.availablStatus.Length ? SNGTableRegisterClass.availablStatus[i] : "";
-        }
+        TournamentFeeOption.Fill(multiRegister_parent, registerOptionTemplate, SNGTableRegisterClass.moneyType, SNGTableRegisterClass.entryFees, SNGTableRegisterClass.availablStatus);
     }
 }
 

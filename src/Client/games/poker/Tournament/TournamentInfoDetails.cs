@@ -196,33 +196,11 @@ public sealed class TournamentInfoDetails : Component
         if (actionBtn?.GetComponent<Image>() is { } img) img.Color = mainBtnBG_Sprites[i];
     }
 
-    public void PopulateMultiTableData()
-    {
-        if (multi_parent == null || feeRowTemplate == null) return;
-        ClearBelowFirst(multi_parent);
-        var fees = MoneyTypeValue.entryFees;
-        for (int i = 0; i < fees.Length; i++)
-        {
-            var row = feeRowTemplate(multi_parent);
-            row.entryFee = fees[i];
-            row.moneyType = i < MoneyTypeValue.moneyType.Length ? MoneyTypeValue.moneyType[i] : "";
-        }
-    }
+    public void PopulateMultiTableData() => MultiTableEnteryFeeItemList.Fill(multi_parent, feeRowTemplate, MoneyTypeValue.entryFees, MoneyTypeValue.moneyType);
 
     /// <summary>The fee options of the register list, from <see cref="MultiTableRegisterClass"/>.</summary>
-    public void PopulateMultiTableRegisterData()
-    {
-        if (multiRegister_parent == null || registerOptionTemplate == null) return;
-        ClearBelowFirst(multiRegister_parent);
-        var types = MultiTableRegisterClass.moneyType;
-        for (int i = 0; i < types.Length; i++)
-        {
-            var o = registerOptionTemplate(multiRegister_parent);
-            o.moneyType = types[i];
-            o.entryFees = i < MultiTableRegisterClass.entryFees.Length ? MultiTableRegisterClass.entryFees[i] : 0;
-            o.availablStatus = i < MultiTableRegisterClass.availablStatus.Length ? MultiTableRegisterClass.availablStatus[i] : "";
-        }
-    }
+    public void PopulateMultiTableRegisterData() =>
+        TournamentFeeOption.Fill(multiRegister_parent, registerOptionTemplate, MultiTableRegisterClass.moneyType, MultiTableRegisterClass.entryFees, MultiTableRegisterClass.availablStatus);
 
     /// <summary>Removes every child but the first (the list's header or template).</summary>
     internal static void ClearBelowFirst(Node parent)
@@ -337,6 +315,19 @@ public sealed class TournamentInfoDetails : Component
 /// <summary>One entry fee of the details tab: "fee moneyType".</summary>
 public sealed class MultiTableEnteryFeeItemList : Component
 {
+    /// <summary>Rebuilds a fee list below its first child: one row per fee, with the money type of the same index.</summary>
+    public static void Fill(Node? parent, Func<Node, MultiTableEnteryFeeItemList>? template, double[] fees, string[] types)
+    {
+        if (parent == null || template == null) return;
+        TournamentInfoDetails.ClearBelowFirst(parent);
+        for (int i = 0; i < fees.Length; i++)
+        {
+            var row = template(parent);
+            row.entryFee = fees[i];
+            row.moneyType = i < types.Length ? types[i] : "";
+        }
+    }
+
     public Text? entryFeeTxt, moneyTypeTxt;
     public double money;
     private double _fee;
@@ -389,6 +380,20 @@ public class TournamentFeeOption : Component
     public static string moneyType_value = "";
 
     static TournamentFeeOption() => StaticResets.Register(typeof(TournamentFeeOption).FullName!, () => moneyType_value = "");
+
+    /// <summary>Rebuilds an options list below its first child: one option per money type, with the fee and availability of the same index.</summary>
+    public static void Fill<TOption>(Node? parent, Func<Node, TOption>? template, string[] types, double[] fees, string[] statuses) where TOption : TournamentFeeOption
+    {
+        if (parent == null || template == null) return;
+        TournamentInfoDetails.ClearBelowFirst(parent);
+        for (int i = 0; i < types.Length; i++)
+        {
+            var o = template(parent);
+            o.moneyType = types[i];
+            o.entryFees = i < fees.Length ? fees[i] : 0;
+            o.availablStatus = i < statuses.Length ? statuses[i] : "";
+        }
+    }
 
     public override void OnEnable() => itemClickButton?.OnValueChanged.AddListener(OnToggle);
 

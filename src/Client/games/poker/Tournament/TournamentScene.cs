@@ -158,13 +158,7 @@ public static class TournamentScene
         var node = panel.Node;
         var info = node.AddComponent<InfoTournamentStatus>();
         Kit.Label(node, "InfoTitle", "Tournament", Theme.TitleSize, Theme.Gold, bold: true).At(Kit.Top, new Vector2(400, 44), new Vector2(0, -34));
-        int line = 0;
-        Text Fact(string name, string caption)
-        {
-            float y = -90 - line++ * 36;
-            Kit.Label(node, name + "Caption", caption, Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 1), new Vector2(200, 30), new Vector2(130, y));
-            return Kit.Label(node, name, "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, bold: true).At(new Vector2(0, 1), new Vector2(300, 30), new Vector2(390, y));
-        }
+        var Fact = Facts(node, 36, 200, 130, 300, 390);
         info.RegisteredStartDate = Fact("InfoRegStart", "Registration opens");
         info.RegisteredEndDate = Fact("InfoRegEnd", "Registration closes");
         info.TournamentStartDate = Fact("InfoStart", "Starts");
@@ -187,6 +181,28 @@ public static class TournamentScene
         screens.ToastMessage = screens.Node;
         toast.Node.SetActive(false);
         node.SetActive(false);
+    }
+
+    /// <summary>A column of captioned facts from the panel's top: each call adds the next line and returns its value text.</summary>
+    private static Func<string, string, Text> Facts(Node node, float step, float captionW, float captionX, float valueW, float valueX)
+    {
+        int line = 0;
+        return (name, caption) =>
+        {
+            float y = -90 - line++ * step;
+            Kit.Label(node, name + "Caption", caption, Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 1), new Vector2(captionW, step - 6), new Vector2(captionX, y));
+            return Kit.Label(node, name, "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, bold: true).At(new Vector2(0, 1), new Vector2(valueW, step - 6), new Vector2(valueX, y));
+        };
+    }
+
+    /// <summary>One entry fee: "fee moneyType" across the row.</summary>
+    private static MultiTableEnteryFeeItemList FeeRow(Node parent)
+    {
+        var r = Kit.Row(parent, "FeeRow", 30);
+        var item = r.Node.AddComponent<MultiTableEnteryFeeItemList>();
+        item.moneyTypeTxt = Kit.Label(r.Node, "FeeText", "", Theme.SmallSize, Theme.Text, bold: true);
+        item.moneyTypeTxt.Node.Rect.Stretch();
+        return item;
     }
 
     private static (string Caption, float X, float W)[] MttColumns(bool portrait) => portrait
@@ -296,14 +312,7 @@ public static class TournamentScene
         var (_, fees) = Kit.ScrollList(details, MttFees, MttFees + "Content", new Vector2(dsize.X / 3 - 20, 64), new Vector2(0, 0), new Vector2(0.5f, 0), spacing: 2);
         new Node("FeeHeader", fees).AddComponent<LayoutElement>().PreferredHeight = 0;
         d.multi_parent = fees;
-        d.feeRowTemplate = p =>
-        {
-            var r = Kit.Row(p, "FeeRow", 30);
-            var item = r.Node.AddComponent<MultiTableEnteryFeeItemList>();
-            item.moneyTypeTxt = Kit.Label(r.Node, "FeeText", "", Theme.SmallSize, Theme.Text, bold: true);
-            item.moneyTypeTxt.Node.Rect.Stretch();
-            return item;
-        };
+        d.feeRowTemplate = FeeRow;
         var actionBtn = Kit.Button(node, MttAction, "Register", new Vector2(220, 56), new Vector2(-30, 24), ButtonStyle.Accent, lobby.MultiTableTournamentButtons, anchor: new Vector2(1, 0), captionName: MttActionLabel);
         d.actionBtn = actionBtn.Node;
         Kit.Button(node, RegisteredButton, "Registered players", new Vector2(250, 56), new Vector2(30, 24), ButtonStyle.Secondary, TournamentLobby.MultiTableTourRegisteredPlayerList, anchor: new Vector2(0, 0), fontSize: Theme.SmallSize);
@@ -397,13 +406,7 @@ public static class TournamentScene
         lobby.sngTournamentInfoDetails = node;
         d.tourNameTxt = Kit.Label(node, "SngName", "", Theme.TitleSize, Theme.Gold, bold: true).At(Kit.Top, new Vector2(520, 44), new Vector2(0, -34));
         Kit.Button(node, SngClose, "\u00D7", new Vector2(44, 44), new Vector2(-30, -30), ButtonStyle.Secondary, () => node.SetActive(false), anchor: new Vector2(1, 1));
-        int line = 0;
-        Text Fact(string name, string caption)
-        {
-            float y = -90 - line++ * 34;
-            Kit.Label(node, name + "Caption", caption, Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 1), new Vector2(180, 28), new Vector2(120, y));
-            return Kit.Label(node, name, "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, bold: true).At(new Vector2(0, 1), new Vector2(380, 28), new Vector2(410, y));
-        }
+        var Fact = Facts(node, 34, 180, 120, 380, 410);
         d.tournamentStartTxt = Fact("SngStart", "Starts");
         d.registeredPlayersTxt = Fact("SngRegistered", "Registered");
         d.reBuyTxt = Fact("SngRebuy", "Rebuy");
@@ -413,14 +416,7 @@ public static class TournamentScene
         fees.AddComponent<VerticalLayoutGroup>().ChildForceExpandHeight = false;
         new Node("FeeHeader", fees).AddComponent<LayoutElement>().PreferredHeight = 0;
         d.multi_parent = fees;
-        d.feeRowTemplate = p =>
-        {
-            var r = Kit.Row(p, "FeeRow", 30);
-            var item = r.Node.AddComponent<MultiTableEnteryFeeItemList>();
-            item.moneyTypeTxt = Kit.Label(r.Node, "FeeText", "", Theme.SmallSize, Theme.Text, bold: true);
-            item.moneyTypeTxt.Node.Rect.Stretch();
-            return item;
-        };
+        d.feeRowTemplate = FeeRow;
         var options = Kit.Box(node, SngOptions, new Vector2(560, 90), new Vector2(0, 60), new Vector2(0.5f, 0));
         options.AddComponent<VerticalLayoutGroup>().ChildForceExpandHeight = false;
         new Node("OptionHeader", options).AddComponent<LayoutElement>().PreferredHeight = 0;
