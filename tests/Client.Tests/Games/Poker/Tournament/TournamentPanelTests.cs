@@ -457,3 +457,59 @@ public sealed class TournamentBadInputTests : PokerLobbyTest
         Assert.Equal(["C", "D"], TournamentTableListManager.instance!.TournamentEntryList.Select(r => r.TournamentName));
     }
 }
+
+/// <summary>Every tournament request carries its keys in their order.</summary>
+public sealed class TournamentRequestTests : PokerLobbyTest
+{
+    public static TheoryData<string, string, string> Requests => new()
+    {
+        { "prize", T.MultiTableTourPrize, "userId,clientId,tournamentId" },
+        { "participants", T.MttParticipantsPlace, "clientId,tournamentId" },
+        { "registered", T.MultiTableTourRegisteredPlayerList, "tournamentId,clientId" },
+        { "table", T.MultiTournamentTableCreation, "tournamentId,userId,clientId" },
+        { "target", T.MultiTableTargetTournament, "tournamentId,clientId,gameId" },
+        { "cancel", T.CancelMTTJoin, "" },
+        { "details", T.TournamentDetails, "tournamentid,userId,clientId" },
+        { "options", T.SitNGoRegister, "tournamentId,userId,clientId" },
+        { "room", T.CreateTournamentRoomHandler, "tournamentid,userId,gameName,clientId" },
+        { "stakes", T.GetAllDropDownDataSitAndGo, "moneyType" },
+        { "offers", T.GetPrizePoolAndFeeForSitAndGo, "blindId,moneyType" },
+        { "quick", T.SitAndGoTournamentRegistration, "tournamentId,userId" },
+        { "info", T.GetTournamentInfo, "tournamentId,userId" },
+        { "register", T.RegisterUnregisterTournament, "tournamentId,userId,status,timeZone" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Requests))]
+    public void A_request_carries_its_keys_in_order(string what, string command, string keys)
+    {
+        OpenLobby();
+        var lobby = TournamentLobby.instance!;
+        var sng = new Node("Sng", SitAndGoListManager.instance!.ContentParent!).AddComponent<SitAndGoItemList>();
+        sng.TournamentId = 7001;
+        sng.GameName = "NLH";
+        var list = TournamentTableListManager.instance!;
+        var row = list.Templates[0](list.ContentParent!);
+        row.TournamentId = 8001;
+        var quick = SitAndGoQuickPanel.instance!;
+        switch (what)
+        {
+            case "prize": TournamentLobby.MultiTableTourPrize(); break;
+            case "participants": TournamentLobby.MultiTableTour_Participants(); break;
+            case "registered": TournamentLobby.MultiTableTourRegisteredPlayerList(); break;
+            case "table": TournamentLobby.MultiTournamentTableCreation(row); break;
+            case "target": lobby.MttTargetTorunmet(); break;
+            case "cancel": lobby.OnClickMttExitBtn(); break;
+            case "details": lobby.RequestSNGDeatils(sng); break;
+            case "options": lobby.SNGObj = sng; lobby.SNGTableRegister(); break;
+            case "room": TournamentLobby.RequestCreateTournamentRoom(sng); break;
+            case "stakes": quick.SendAllDropDownDataRequest(0); break;
+            case "offers": quick.GetPrize_n_Fee(11); break;
+            case "quick": quick.OnClickPLayInSit_Go(); break;
+            case "info": row.Action = "ViewDetails"; TournamentLobby.OnItemClick(row); break;
+            case "register": row.Action = "Register"; TournamentLobby.OnItemClick(row); break;
+        }
+        Wait(() => Recorder.CountOf(command) > 0, command);
+        Assert.Equal(keys, string.Join(",", LastRequest(command).GetKeys()));
+    }
+}
