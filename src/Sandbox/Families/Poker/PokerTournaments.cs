@@ -554,7 +554,22 @@ public sealed class PokerTournaments
     private void MultiList(ExtensionContext ctx)
     {
         long me = OwnerOf(ctx.User);
-        var list = MultiTables;
+        // The list's sort header names a field ("sort_field") and an order ("sort_key"); by default the list runs by start.
+        Func<Tourney, IComparable> key = (ctx.Params.GetUtfString("sort_field") ?? "") switch
+        {
+            "tournament_name" => t => t.Name,
+            "pot_type" => t => t.GameType,
+            "re_buy_limit" => t => t.RebuyLevels,
+            "total_registration" => t => t.Entrants.Count,
+            "regStopDateTime" => t => t.RegistrationEnd,
+            "entryFee" => t => t.Fee,
+            "startingChips" => t => t.StartingChips,
+            "prizePool" => t => t.PrizePool,
+            "tournamentStatus" => t => t.State,
+            _ => t => t.Start,
+        };
+        var list = string.Equals(ctx.Params.GetUtfString("sort_key"), "DESC", StringComparison.OrdinalIgnoreCase)
+            ? MultiTables.OrderByDescending(key).ToList() : MultiTables.OrderBy(key).ToList();
         string Action(Tourney t) => t.Entrants.Any(e => e.Owner == me) && t.State is TourneyState.Registering or TourneyState.Announced ? T.Registered
             : t.Entrants.Any(e => e.Owner == me && e.Place == 0) && t.State is TourneyState.Running or TourneyState.LateRegistration ? T.Join
             : ActionOf(t.State);

@@ -306,3 +306,77 @@ public sealed partial class TournamentItemController : Component
         MultiTableTour_InfoDetails?.Invoke(this);
     }
 }
+
+/// <summary>
+/// The sort header of the multi-table list: a column click names the server's sort field and asks for
+/// the list again, with the field and the order after the list request's own keys.
+/// </summary>
+public sealed class TournamenttRequestParameters : Component
+{
+    public static TournamenttRequestParameters? instance;
+
+    public const string SortFieldKey = "sort_field", SortKeyKey = "sort_key";
+
+    public string SortField = "tournament_name", SortKey = "ASC", MoneyType = "Real Money";
+
+    /// <summary>The column arrows, in the order of the clicks below (the start-chips arrow is the eighth).</summary>
+    public Image?[] Arrows = new Image?[10];
+    public Color sortOnSprite = new(0.85f, 0.65f, 0.2f), sortOffSprite = new(0.5f, 0.5f, 0.55f);
+
+    /// <summary>The column clicks and the sort fields they name.</summary>
+    public static readonly (string Click, string Field)[] Columns =
+    [
+        ("OnTableNameClick", "tournament_name"), ("OnPotTypeClick", "pot_type"), ("OnReBuyLimitClick", "re_buy_limit"),
+        ("OnPlayerRegisteredClick", "total_registration"), ("OnRegStatusClick", "regStopDateTime"), ("OnTourStatusClick", "tournamentEndDateTime"),
+        ("OnFeeClick", "entryFee"), ("OnStartChipsClick", "startingChips"), ("OnPrizeClick", "prizePool"), ("OnStatusClick", "tournamentStatus"),
+    ];
+
+    static TournamenttRequestParameters() => StaticResets.Register(typeof(TournamenttRequestParameters).FullName!, () => instance = null);
+
+    public override void OnEnable()
+    {
+        instance = this;
+        AssignDefault();
+    }
+
+    public void AssignDefault()
+    {
+        SortField = "tournament_name";
+        SortKey = "ASC";
+        MoneyType = "Real Money";
+    }
+
+    public void SetAllSortOff()
+    {
+        for (int i = 0; i < Arrows.Length; i++)
+        {
+            if (Arrows[i] is not { } arrow) continue;
+            if (i != 7) arrow.Node.Rect.LocalEulerAngles = new System.Numerics.Vector3(0, 0, 180);
+            arrow.Color = sortOffSprite;
+        }
+    }
+
+    /// <summary>A column click: its field, its arrow on, and the list asked for again.</summary>
+    public void OnColumnClick(int column)
+    {
+        SortField = Columns[column].Field;
+        SetAllSortOff();
+        if (Arrows[column] is { } arrow) arrow.Color = sortOnSprite;
+        Client.Net.SFS.SendExtensionRequest(T.MultiTournamentLobbyList, new ParamObject().PutUtfString(T.TournamentType, T.MultiTable)
+            .PutInt(T.UserId, MyInfo.My_UserID).PutInt(T.ClientId, MyInfo.clientId).PutUtfString(SortFieldKey, SortField).PutUtfString(SortKeyKey, SortKey));
+    }
+}
+
+/// <summary>The cup of a multi-table row of the second design: its sprite by the exact action text.</summary>
+public static class MultiTableTournamentItemList
+{
+    public static int CupOf(string? action) => action switch
+    {
+        "REGISTER" => 0,
+        "LATEREGISTRATION" => 1,
+        "ANNOUNCED" => 3,
+        "JOIN" or "RUNNING" => 4,
+        "CANCELLED" => 5,
+        _ => 2,
+    };
+}

@@ -61,8 +61,15 @@ public static class TournamentScene
         mttPanel.AddComponent<TournamentTab>().MultiTable = true;
         Kit.Label(mttPanel, "MttHeader", "", Theme.TinySize, Theme.TextMuted);
         var head = Kit.Box(mttPanel, "MttColumns", new Vector2(size.X, 26), new Vector2(0, -14), Kit.Top);
-        foreach (var (caption, x, w) in MttColumns(portrait))
-            Kit.Label(head, "MttCol" + caption, caption, Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 0.5f), new Vector2(w, 24), new Vector2(x, 0), new Vector2(0, 0.5f));
+        var sort = head.AddComponent<TournamenttRequestParameters>();
+        foreach (var (caption, x, w, column) in MttColumns(portrait))
+        {
+            var b = Kit.Button(head, "MttSort" + caption, caption, new Vector2(w - 8, 24), new Vector2(x, 0), ButtonStyle.Secondary, () => sort.OnColumnClick(column),
+                anchor: new Vector2(0, 0.5f), fontSize: Theme.TinySize);
+            b.Node.GetComponent<Image>()!.Color = new Color(1, 1, 1, 0.04f);
+            var arrow = Kit.Block(b.Node, "Arrow", new Vector2(8, 8), new Vector2(-8, 0), sort.sortOffSprite, 2, new Vector2(1, 0.5f));
+            sort.Arrows[column] = arrow;
+        }
         var (_, content) = Kit.ScrollList(mttPanel, MttList, MttContent, new Vector2(size.X, size.Y - 40), new Vector2(0, -20));
         var list = holder.AddComponent<TournamentTableListManager>();
         list.ContentParent = content;
@@ -205,9 +212,10 @@ public static class TournamentScene
         return item;
     }
 
-    private static (string Caption, float X, float W)[] MttColumns(bool portrait) => portrait
-        ? [("Tournament", 12, 220), ("Starts", 232, 150), ("Players", 382, 90), ("Buy-in", 472, 80)]
-        : [("Tournament", 14, 260), ("Type", 274, 110), ("Starts", 384, 200), ("Players", 584, 110), ("Buy-in", 694, 90), ("Prize", 784, 100)];
+    /// <summary>The list's columns: caption, left edge, width, and the sort header's column it sorts by.</summary>
+    private static (string Caption, float X, float W, int Sort)[] MttColumns(bool portrait) => portrait
+        ? [("Tournament", 12, 220, 0), ("Starts", 232, 150, 4), ("Players", 382, 90, 3), ("Buy-in", 472, 80, 6)]
+        : [("Tournament", 14, 260, 0), ("Type", 274, 110, 1), ("Starts", 384, 200, 4), ("Players", 584, 110, 3), ("Buy-in", 694, 90, 6), ("Prize", 784, 100, 8)];
 
     private static int _rows;
 

@@ -35,6 +35,36 @@ public sealed class TournamentLobbyTests : PokerLobbyTest
 
     private static PokerTournaments Tourneys(Sandbox.SandboxHost host) => SandboxPoker.Of(host).Tournaments;
 
+    [Theory]
+    [InlineData("REGISTER", 0)]
+    [InlineData("LATEREGISTRATION", 1)]
+    [InlineData("COMPLETED", 2)]
+    [InlineData("register", 2)]
+    [InlineData(null, 2)]
+    [InlineData("ANNOUNCED", 3)]
+    [InlineData("JOIN", 4)]
+    [InlineData("RUNNING", 4)]
+    [InlineData("CANCELLED", 5)]
+    public void The_second_row_design_takes_its_cup_by_the_exact_action(string? action, int cup) => Assert.Equal(cup, MultiTableTournamentItemList.CupOf(action));
+
+    [Fact]
+    public void A_sort_column_names_its_field_and_asks_for_the_list_again()
+    {
+        OpenLobby();
+        Host.Click(Client.Games.Poker.Lobby.PokerLobbyScene.TabPrefix + 1);
+        Wait(() => TournamentTableListManager.instance?.TournamentEntryList.Count == 2, "the multi-table rows");
+        Settle();
+        int asked = Recorder.CountOf(T.MultiTournamentLobbyList);
+        Host.Click("MttSortPlayers");
+        Wait(() => Recorder.CountOf(T.MultiTournamentLobbyList) > asked, "the sorted list");
+        var p = LastRequest(T.MultiTournamentLobbyList);
+        Assert.Equal([T.TournamentType, T.UserId, T.ClientId, "sort_field", "sort_key"], p.GetKeys());
+        Assert.Equal(("total_registration", "ASC"), (p.GetUtfString("sort_field"), p.GetUtfString("sort_key")));
+        var sort = TournamenttRequestParameters.instance!;
+        Assert.Equal(sort.sortOnSprite, sort.Arrows[3]!.Color);
+        Assert.Equal(sort.sortOffSprite, sort.Arrows[0]!.Color);
+    }
+
     [Fact]
     public void The_multi_table_tab_lists_the_tournaments_and_a_row_opens_its_detail_panel_counting_down()
     {
