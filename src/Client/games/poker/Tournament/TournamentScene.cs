@@ -59,7 +59,6 @@ public static class TournamentScene
         // Multi-table list.
         var size = mttPanel.Rect.SizeDelta;
         mttPanel.AddComponent<TournamentTab>().MultiTable = true;
-        Kit.Label(mttPanel, "MttHeader", "", Theme.TinySize, Theme.TextMuted);
         var head = Kit.Box(mttPanel, "MttColumns", new Vector2(size.X, 26), new Vector2(0, -14), Kit.Top);
         var sort = head.AddComponent<TournamenttRequestParameters>();
         foreach (var (caption, x, w, column) in MttColumns(portrait))
@@ -287,11 +286,12 @@ public static class TournamentScene
         // Details tab.
         var details = d.GameTypePanel[0]!;
         var dsize = details.Rect.SizeDelta;
-        float colW = dsize.X / 2 - 20;
+        // Landscape: two columns of seven facts; portrait: one column of all fourteen.
+        float colW = portrait ? dsize.X - 20 : dsize.X / 2 - 20;
         int line = 0;
         Text Fact(string name, string caption, int column)
         {
-            float x = column == 0 ? 10 : dsize.X / 2 + 10, y = -16 - (line % 7) * 32;
+            float x = column == 0 || portrait ? 10 : dsize.X / 2 + 10, y = -16 - (portrait ? line : line % 7) * 32;
             Kit.Label(details, name + "Caption", caption, Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 1), new Vector2(150, 28), new Vector2(x + 75, y));
             var t = Kit.Label(details, name, "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, bold: true).At(new Vector2(0, 1), new Vector2(colW - 150, 28), new Vector2(x + 150 + (colW - 150) / 2, y));
             line++;
@@ -313,18 +313,23 @@ public static class TournamentScene
         d.tourneyStatusText = Fact("MttStatus", "Status", 1);
         d.actionTxt = Kit.Label(node, "MttActionText", "", Theme.TinySize, Theme.TextMuted);
         d.actionTxt.Node.SetActive(false);
-        d.tourneyRulesTxt = Kit.Label(details, "MttRules", "", Theme.TinySize, Theme.TextMuted, TextAnchor.UpperLeft).At(new Vector2(1, 0), new Vector2(dsize.X / 3 - 20, 60), new Vector2(-10, 8));
-        Kit.Label(details, "MttStartsIn", "Starts in", Theme.TinySize, Theme.TextMuted).At(new Vector2(0, 0), new Vector2(160, 24), new Vector2(dsize.X / 6, 76));
-        d.tourneyStartsInTimeText = Kit.Label(details, MttCountdown, "", Theme.TitleSize, Theme.Gold, bold: true).At(new Vector2(0, 0), new Vector2(dsize.X / 3 - 20, 44), new Vector2(dsize.X / 6, 40));
-        Kit.Label(details, "MttFeesCaption", "Entry fees", Theme.TinySize, Theme.TextMuted).At(new Vector2(0.5f, 0), new Vector2(200, 24), new Vector2(0, 76));
-        var (_, fees) = Kit.ScrollList(details, MttFees, MttFees + "Content", new Vector2(dsize.X / 3 - 20, 64), new Vector2(0, 0), new Vector2(0.5f, 0), spacing: 2);
+        // Landscape: countdown, fees and rules side by side below the facts; portrait: stacked.
+        float third = portrait ? dsize.X - 40 : dsize.X / 3 - 20;
+        d.tourneyRulesTxt = Kit.Label(details, "MttRules", "", Theme.TinySize, Theme.TextMuted, TextAnchor.UpperLeft)
+            .At(portrait ? new Vector2(0.5f, 0) : new Vector2(1, 0), new Vector2(third, 60), portrait ? new Vector2(0, 8) : new Vector2(-10, 8));
+        Kit.Label(details, "MttStartsIn", "Starts in", Theme.TinySize, Theme.TextMuted)
+            .At(portrait ? new Vector2(0.5f, 0) : new Vector2(0, 0), new Vector2(160, 24), portrait ? new Vector2(0, 250) : new Vector2(dsize.X / 6, 76));
+        d.tourneyStartsInTimeText = Kit.Label(details, MttCountdown, "", Theme.TitleSize, Theme.Gold, bold: true)
+            .At(portrait ? new Vector2(0.5f, 0) : new Vector2(0, 0), new Vector2(third, 44), portrait ? new Vector2(0, 206) : new Vector2(dsize.X / 6, 40));
+        Kit.Label(details, "MttFeesCaption", "Entry fees", Theme.TinySize, Theme.TextMuted).At(new Vector2(0.5f, 0), new Vector2(200, 24), new Vector2(0, portrait ? 166 : 76));
+        var (_, fees) = Kit.ScrollList(details, MttFees, MttFees + "Content", new Vector2(portrait ? 300 : third, 64), new Vector2(0, portrait ? 90 : 0), new Vector2(0.5f, 0), spacing: 2);
         new Node("FeeHeader", fees).AddComponent<LayoutElement>().PreferredHeight = 0;
         d.multi_parent = fees;
         d.feeRowTemplate = FeeRow;
-        var actionBtn = Kit.Button(node, MttAction, "Register", new Vector2(220, 56), new Vector2(-30, 24), ButtonStyle.Accent, lobby.MultiTableTournamentButtons, anchor: new Vector2(1, 0), captionName: MttActionLabel);
+        var actionBtn = Kit.Button(node, MttAction, "Register", new Vector2(portrait ? 180 : 220, 56), new Vector2(-30, 24), ButtonStyle.Accent, lobby.MultiTableTournamentButtons, anchor: new Vector2(1, 0), captionName: MttActionLabel);
         d.actionBtn = actionBtn.Node;
-        Kit.Button(node, RegisteredButton, "Registered players", new Vector2(250, 56), new Vector2(30, 24), ButtonStyle.Secondary, TournamentLobby.MultiTableTourRegisteredPlayerList, anchor: new Vector2(0, 0), fontSize: Theme.SmallSize);
-        Kit.Button(node, "MttTargetButton", "Schedule", new Vector2(170, 56), new Vector2(0, 24), ButtonStyle.Secondary, lobby.MttTargetTorunmet, anchor: new Vector2(0.5f, 0));
+        Kit.Button(node, RegisteredButton, "Registered players", new Vector2(portrait ? 210 : 250, 56), new Vector2(30, 24), ButtonStyle.Secondary, TournamentLobby.MultiTableTourRegisteredPlayerList, anchor: new Vector2(0, 0), fontSize: Theme.SmallSize);
+        Kit.Button(node, "MttTargetButton", "Schedule", new Vector2(portrait ? 150 : 170, 56), new Vector2(portrait ? 15 : 0, 24), ButtonStyle.Secondary, lobby.MttTargetTorunmet, anchor: new Vector2(0.5f, 0));
 
         // Prize, participants and registered players.
         var lists = node.AddComponent<MttLists>();
