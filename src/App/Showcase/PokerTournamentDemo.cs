@@ -20,10 +20,10 @@ namespace App.Showcase;
 /// </summary>
 public sealed class PokerTournamentDemo : Component
 {
-    public enum Stop { List, Detail, SitAndGo, Running, Table }
+    public enum Stop { List, Detail, SitAndGo, SitAndGoDetail, Running, Table }
 
     public const string ListScene = "PokerTournamentListDemo", DetailScene = "PokerTournamentDetailDemo", SitAndGoScene = "PokerSitAndGoDemo",
-        RunningScene = "PokerRunningTournamentDemo", TableScene = "PokerTournamentTableDemo";
+        RunningScene = "PokerRunningTournamentDemo", TableScene = "PokerTournamentTableDemo", SitAndGoDetailScene = "PokerSitAndGoDetailDemo";
 
     /// <summary>Shown once the screen the demo is for is up, for a window run to wait for.</summary>
     public const string ReadyMarker = "PokerTournamentDemoReady";
@@ -36,6 +36,7 @@ public sealed class PokerTournamentDemo : Component
         scenes.Register(ListScene, _ => Build(Stop.List));
         scenes.Register(DetailScene, _ => Build(Stop.Detail));
         scenes.Register(SitAndGoScene, _ => Build(Stop.SitAndGo));
+        scenes.Register(SitAndGoDetailScene, _ => Build(Stop.SitAndGoDetail));
         scenes.Register(RunningScene, _ => Build(Stop.Running));
         scenes.Register(TableScene, _ => Build(Stop.Table));
     }
@@ -98,7 +99,7 @@ public sealed class PokerTournamentDemo : Component
             switch (_step)
             {
                 case 0:
-                    lobby.SwitchPanelGameNameBased(stop == Stop.SitAndGo ? "sit_and_go" : "multi_table");
+                    lobby.SwitchPanelGameNameBased(stop is Stop.SitAndGo or Stop.SitAndGoDetail ? "sit_and_go" : "multi_table");
                     if (stop is Stop.Running or Stop.Table && host != null) PokerFamily.Of(host).Tournaments.StartNow(PokerFamily.Of(host).Tournaments.MultiTables[0]);
                     _step++;
                     break;
@@ -108,6 +109,13 @@ public sealed class PokerTournamentDemo : Component
                         if (SitAndGoListManager.instance?.Rows.Any() == true) Ready(lobby.Node.Parent!);
                         return;
                     }
+                    if (stop == Stop.SitAndGoDetail)
+                    {
+                        if (SitAndGoListManager.instance?.Rows.LastOrDefault() is not { } sng) return;
+                        sng.Click();
+                        _step = 10;
+                        return;
+                    }
                     if (TournamentTableListManager.instance is not { TournamentEntryList.Count: > 0 } list) return;
                     switch (stop)
                     {
@@ -115,6 +123,14 @@ public sealed class PokerTournamentDemo : Component
                         case Stop.Detail: list.TournamentEntryList[0].itemClick(); break;
                     }
                     _step++;
+                    break;
+                case 10:
+                    if (SNGTournamentInfoDetails.instance is not { Node.ActiveSelf: true } sd) return;
+                    t.SNGTableRegister();
+                    _step++;
+                    break;
+                case 11:
+                    if (SNGTournamentInfoDetails.instance is { multiRegister_parent.ChildCount: > 1 } so) Ready(so.Node);
                     break;
                 case 2:
                     if (stop == Stop.Detail && TournamentInfoDetails.instance is { Node.ActiveSelf: true, CountdownRunning: true } d) Ready(d.Node);
