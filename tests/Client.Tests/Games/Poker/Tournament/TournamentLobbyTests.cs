@@ -108,6 +108,41 @@ public sealed class TournamentLobbyTests : PokerLobbyTest
     }
 
     [Fact]
+    public void A_sit_and_go_is_filled_by_bots_and_played_to_its_winner_with_the_blinds_rising_and_the_prizes_paid()
+    {
+        var tourneys = Tourneys(Sandbox);
+        var sng = tourneys.SitAndGos[0];
+        sng.LevelLength = TimeSpan.FromSeconds(20);
+        tourneys.BettingTimer = 2;
+        tourneys.HandPause = TimeSpan.FromSeconds(1);
+        OpenLobby();
+        double before = Sandbox.Accounts.All.First(a => a.UserName == Me).Balance;
+        Host.Click(Client.Games.Poker.Lobby.PokerLobbyScene.TabPrefix + 2);
+        Wait(() => SitAndGoListManager.instance?.Rows.Count() == 3, "the sit-and-go rows");
+        SitAndGoListManager.instance!.Rows.Last().Click();
+        Wait(() => SNGTournamentInfoDetails.instance is { Node.ActiveSelf: true }, "the sit-and-go details");
+        TournamentLobby.instance!.SNGTableRegister();
+        Wait(() => SNGTournamentInfoDetails.instance!.multiRegister_parent!.ChildCount > 1, "the entry options");
+        SNGTournamentInfoDetails.instance!.multiRegister_parent!.GetChild(1).GetComponent<SngTableRegisterHandler>()!.itemClickButton!.IsOn = true;
+        TournamentLobby.instance.SngCreateRoomRequest();
+        Wait(() => TableCanvasShown, "the tournament table");
+
+        bool stakes = false;
+        for (int i = 0; i < 800 && sng.State != TourneyState.Finished; i++)
+        {
+            Advance(1, 1);
+            stakes |= Client.Games.Poker.BlindResponses.instance?.smallBlind > 10;
+        }
+        Assert.Equal(TourneyState.Finished, sng.State);
+        Advance(1, 0.5);
+        Assert.True(stakes, "no blind rise was pushed");
+        var me = sng.Entrants.Single(e => e.Name.Equals(Me, StringComparison.OrdinalIgnoreCase));
+        Assert.Equal(Enumerable.Range(1, 5), sng.Entrants.Select(e => e.Place).Order());
+        Assert.True(Host.IsActive(Client.Games.Poker.PokerTableView.TournamentWinnerName), "the winner popup did not show");
+        Assert.Equal(before - sng.Fee + me.Prize, Sandbox.Accounts.All.First(a => a.UserName == Me).Balance);
+    }
+
+    [Fact]
     public void A_sit_and_go_is_entered_by_an_option_and_its_table_opens_in_the_game_zone()
     {
         OpenLobby();
