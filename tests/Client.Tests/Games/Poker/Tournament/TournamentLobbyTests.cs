@@ -48,6 +48,21 @@ public sealed class TournamentLobbyTests : PokerLobbyTest
     public void The_second_row_design_takes_its_cup_by_the_exact_action(string? action, int cup) => Assert.Equal(cup, MultiTableTournamentItemList.CupOf(action));
 
     [Fact]
+    public void The_fee_list_of_the_back_office_fills_the_fee_choice()
+    {
+        OpenLobby();
+        TournamentLobby.multiTableTournamentId = 8001;
+        TournamentLobby.instance!.GetEntryFeeList();
+        Wait(() => TournamentLobby.instance.money_name_.Count > 0, "the fee list");
+        Assert.Equal(["Real Money"], TournamentLobby.instance.mtt_gettourfee!.Options.Select(o => o.Text));
+
+        TournamentLobby.multiTableTournamentId = 1;
+        TournamentLobby.instance.GetEntryFeeList();
+        Wait(() => TournamentInfoDetails.instance!.multiRegister_no_recordFound!.ActiveSelf, "the notice");
+        Assert.False(TournamentInfoDetails.instance!.registerBtn!.Interactable);
+    }
+
+    [Fact]
     public void A_sort_column_names_its_field_and_asks_for_the_list_again()
     {
         OpenLobby();
