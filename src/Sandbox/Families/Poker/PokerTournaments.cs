@@ -90,6 +90,9 @@ public sealed class PokerTournaments
     /// <summary>How long a bot waits before it registers for a sit-and-go that has a player.</summary>
     public TimeSpan BotRegisterPause { get; set; } = TimeSpan.FromSeconds(2);
 
+    /// <summary>How long a finished tournament's tables stay open.</summary>
+    public TimeSpan ClosingPause { get; set; } = TimeSpan.FromMinutes(2);
+
     /// <summary>Table pacing for tournament tables (tests shorten them).</summary>
     public TimeSpan HandPause { get; set; } = TimeSpan.FromSeconds(3);
     public int BettingTimer { get; set; } = 10;
@@ -442,6 +445,12 @@ public sealed class PokerTournaments
             if (!e.IsBot && AccountOf(e.Owner) is { } a) a.TryAdjustBalance(e.Prize);
         }
         Log.Info($"[poker] {t.Name} ends: {string.Join(", ", paid.Select(e => $"{e.Place}. {e.Name} {Money(e.Prize)}"))}");
+        // A finished tournament's tables close a while later, once their watchers have seen the winners.
+        var closing = t.TablesInPlay.ToList();
+        Gs.Schedule(null, ClosingPause, () =>
+        {
+            foreach (var table in closing.Where(tb => !tb.Room.IsRemoved)) Gs.RemoveRoom(table.Room);
+        });
         foreach (var table in t.TablesInPlay)
         {
             using (Gs.EnterRoom(table.Room))
