@@ -54,6 +54,8 @@ public static class TournamentScene
         var screens = holder.AddComponent<TournamentScreenManager>();
         holder.AddComponent<TournamentInfoResponse>();
         holder.AddComponent<RegisterUnregisterResponse>();
+        // The back key closes the topmost tournament panel: the lobby canvas reads it here (a second reader would find the press taken).
+        holder.AddComponent<Client.UI.BackKey.BackButtonHandler>();
         _ = record;
 
         // Multi-table list.
@@ -99,7 +101,7 @@ public static class TournamentScene
         var notice = Kit.Dialog(root, RunningNotice, "RunningDim", "RunningBox", new Vector2(560, 280), "RunningTitle", "RunningText", 70, "Tournament running");
         notice.Message.Value = "Your tournament is running. Take your seat again?";
         Kit.Button(notice.Panel, RejoinButton, "Re-join", new Vector2(180, 56), new Vector2(-100, -90), ButtonStyle.Accent, lobby.OnClickRejoinTournament);
-        Kit.Button(notice.Panel, ExitRunning, "Not now", new Vector2(180, 56), new Vector2(100, -90), ButtonStyle.Secondary, lobby.OnClickMttExitBtn);
+        Kit.Button(notice.Panel, ExitRunning, "Not now", new Vector2(180, 56), new Vector2(100, -90), ButtonStyle.Secondary, lobby.OnClickMttExitBtn).Node.AddComponent<Client.UI.BackKey.BackButton>();
         lobby.runningTournament = notice.Box;
         notice.Box.SetActive(false);
 
@@ -114,7 +116,7 @@ public static class TournamentScene
         }
         (tt.tournamentStart_txt, tt.registrationStart_txt, tt.registrationEnd_txt, tt.reBuy_txt, tt.addOn_txt, tt.entries_txt, tt.lateRegistration_txt, tt.reEntry_txt, tt.breakAvailable_txt)
             = (texts[0], texts[1], texts[2], texts[3], texts[4], texts[5], texts[6], texts[7], texts[8]);
-        Kit.Button(target.Node, "TargetClose", "\u00D7", new Vector2(40, 40), new Vector2(-26, -26), ButtonStyle.Secondary, () => target.Node.SetActive(false), anchor: new Vector2(1, 1));
+        Kit.Button(target.Node, "TargetClose", "\u00D7", new Vector2(40, 40), new Vector2(-26, -26), ButtonStyle.Secondary, () => target.Node.SetActive(false), anchor: new Vector2(1, 1)).Node.AddComponent<Client.UI.BackKey.BackButton>();
         lobby.targetTournametMtt_panel = target.Node;
         target.Node.SetActive(false);
 
@@ -133,7 +135,7 @@ public static class TournamentScene
         var node = panel.Node;
         var q = node.AddComponent<SitAndGoQuickPanel>();
         Kit.Label(node, "QuickTitle", "Quick Sit & Go", Theme.TitleSize, Theme.Gold, bold: true).At(Kit.Top, new Vector2(400, 44), new Vector2(0, -34));
-        Kit.Button(node, "QuickClose", "\u00D7", new Vector2(44, 44), new Vector2(-30, -30), ButtonStyle.Secondary, () => node.SetActive(false), anchor: new Vector2(1, 1));
+        Kit.Button(node, "QuickClose", "\u00D7", new Vector2(44, 44), new Vector2(-30, -30), ButtonStyle.Secondary, () => node.SetActive(false), anchor: new Vector2(1, 1)).Node.AddComponent<Client.UI.BackKey.BackButton>();
         q.SelectPotType = Kit.DropDown(node, QuickPot, new Vector2(230, 48), new Vector2(-125, 120));
         q.SelectPotType.OnValueChanged.AddListener(_ => q.OnClickPotypeselection());
         q.SelectBlindType = Kit.DropDown(node, QuickBlind, new Vector2(230, 48), new Vector2(125, 120));
@@ -175,7 +177,7 @@ public static class TournamentScene
         info.RegisterButton = Kit.Button(node, InfoRegister, "Register", new Vector2(170, 54), new Vector2(-100, 44), ButtonStyle.Accent, info.OnRegisterClick, anchor: new Vector2(0.5f, 0)).Node;
         info.UnregisterButton = Kit.Button(node, InfoUnregister, "Unregister", new Vector2(170, 54), new Vector2(-100, 44), ButtonStyle.Secondary, info.OnUnRegisterClick, anchor: new Vector2(0.5f, 0)).Node;
         info.UnregisterButton.SetActive(false);
-        Kit.Button(node, InfoBack, "Back", new Vector2(170, 54), new Vector2(100, 44), ButtonStyle.Secondary, info.OnBackButtonClick, anchor: new Vector2(0.5f, 0));
+        Kit.Button(node, InfoBack, "Back", new Vector2(170, 54), new Vector2(100, 44), ButtonStyle.Secondary, info.OnBackButtonClick, anchor: new Vector2(0.5f, 0)).Node.AddComponent<Client.UI.BackKey.BackButton>();
         registration.infoTournamentStatus = info;
         screens.TournamentInfoScreen = node;
         var toast = Kit.Panel(root, "TournamentToast", new Vector2(520, 70), new Vector2(0, 120), Kit.Bottom, PanelStyle.Glass, 16);
@@ -261,7 +263,7 @@ public static class TournamentScene
         var d = node.AddComponent<TournamentInfoDetails>();
         lobby.multiTournamentInfoDetails = node;
         d.mttTableName = Kit.Label(node, "MttDetailName", "", Theme.TitleSize, Theme.Gold, bold: true).At(Kit.Top, new Vector2(size.X - 140, 44), new Vector2(0, -34));
-        Kit.Button(node, MttClose, "\u00D7", new Vector2(44, 44), new Vector2(-30, -30), ButtonStyle.Secondary, d.OnCloseTourInfo, anchor: new Vector2(1, 1));
+        Kit.Button(node, MttClose, "\u00D7", new Vector2(44, 44), new Vector2(-30, -30), ButtonStyle.Secondary, d.OnCloseTourInfo, anchor: new Vector2(1, 1)).Node.AddComponent<Client.UI.BackKey.BackButton>();
         d.actiontxt = Kit.Label(node, "MttDetailState", "", Theme.SmallSize, Theme.TextMuted).At(Kit.Top, new Vector2(400, 26), new Vector2(0, -64));
 
         string[] tabs = ["Details", "Prizes", "Players", "Table info"];
@@ -364,7 +366,7 @@ public static class TournamentScene
 
         var reg = Kit.Panel(root, RegisteredPanel, new Vector2(360, 460), new Vector2(portrait ? 0 : 480, 0), Kit.Center, PanelStyle.Framed, 18);
         Kit.Label(reg.Node, "RegisteredTitle", "Registered players", Theme.BodySize, Theme.Gold, bold: true).At(Kit.Top, new Vector2(300, 34), new Vector2(0, -26));
-        Kit.Button(reg.Node, "RegisteredClose", "\u00D7", new Vector2(40, 40), new Vector2(-26, -26), ButtonStyle.Secondary, lists.CloseTournamentRegPlayer, anchor: new Vector2(1, 1));
+        Kit.Button(reg.Node, "RegisteredClose", "\u00D7", new Vector2(40, 40), new Vector2(-26, -26), ButtonStyle.Secondary, lists.CloseTournamentRegPlayer, anchor: new Vector2(1, 1)).Node.AddComponent<Client.UI.BackKey.BackButton>();
         var (_, regContent) = Kit.ScrollList(reg.Node, "RegisteredList", "RegisteredContent", new Vector2(330, 380), new Vector2(0, -30));
         new Node("RegisteredHeader", regContent).AddComponent<LayoutElement>().PreferredHeight = 0;
         lists.mttRegPlayerParent = regContent;
@@ -387,7 +389,7 @@ public static class TournamentScene
         d.multiRegister_no_recordFound = Kit.Label(choice.Panel, FeeNotice, "Registration is not open.", Theme.SmallSize, new Color(0.95f, 0.5f, 0.4f)).At(Kit.Center, new Vector2(440, 30), new Vector2(0, -40)).Node;
         d.multiRegister_no_recordFound.SetActive(false);
         d.registerBtn = Kit.Button(choice.Panel, FeeRegister, "Register", new Vector2(180, 56), new Vector2(-100, -110), ButtonStyle.Accent, lobby.MultiTableCheckRegistrationEntry);
-        Kit.Button(choice.Panel, "MttFeeCancel", "Cancel", new Vector2(180, 56), new Vector2(100, -110), ButtonStyle.Secondary, () => choice.Box.SetActive(false));
+        Kit.Button(choice.Panel, "MttFeeCancel", "Cancel", new Vector2(180, 56), new Vector2(100, -110), ButtonStyle.Secondary, () => choice.Box.SetActive(false)).Node.AddComponent<Client.UI.BackKey.BackButton>();
         choice.Box.SetActive(false);
         node.SetActive(false);
     }
@@ -418,7 +420,7 @@ public static class TournamentScene
         var d = node.AddComponent<SNGTournamentInfoDetails>();
         lobby.sngTournamentInfoDetails = node;
         d.tourNameTxt = Kit.Label(node, "SngName", "", Theme.TitleSize, Theme.Gold, bold: true).At(Kit.Top, new Vector2(520, 44), new Vector2(0, -34));
-        Kit.Button(node, SngClose, "\u00D7", new Vector2(44, 44), new Vector2(-30, -30), ButtonStyle.Secondary, () => node.SetActive(false), anchor: new Vector2(1, 1));
+        Kit.Button(node, SngClose, "\u00D7", new Vector2(44, 44), new Vector2(-30, -30), ButtonStyle.Secondary, () => node.SetActive(false), anchor: new Vector2(1, 1)).Node.AddComponent<Client.UI.BackKey.BackButton>();
         var Fact = Facts(node, 34, 170, 60, 370, 240);
         d.tournamentStartTxt = Fact("SngStart", "Starts");
         d.registeredPlayersTxt = Fact("SngRegistered", "Registered");

@@ -188,6 +188,24 @@ public sealed class TournamentPanelTests : PokerLobbyTest
     }
 
     [Fact]
+    public void The_back_key_closes_the_topmost_tournament_panel_first()
+    {
+        OpenLobby();
+        Hand(T.MultiTableTourDetailsInfo, Detail(In(30)));
+        TournamentLobby.MultiTableTourRegisteredPlayerList();
+        Host.Frame();
+        Assert.True(MttLists.instance!.MttRegPlayer_Panel!.ActiveSelf);
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.Frame();
+        Assert.False(MttLists.instance.MttRegPlayer_Panel.ActiveSelf);
+        Assert.True(Details.Node.ActiveSelf);
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.Frame();
+        Assert.False(Details.Node.ActiveSelf);
+        Assert.False(TournamentLobby.isTourInfoPanelOpened);
+    }
+
+    [Fact]
     public void The_running_tournament_notice_re_joins_in_the_tournament_zone_and_a_refused_cancel_keeps_it()
     {
         OpenLobby();
