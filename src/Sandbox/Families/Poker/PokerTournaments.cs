@@ -130,7 +130,12 @@ public sealed class PokerTournaments
         foreach (var zone in new[] { PokerLaunch.GameZone, PokerLobbyNames.LandingZone, PokerLaunch.TournamentZone })
         {
             // The lobby's requests are the server's work: the tournaments change under its lock, and enter a table's room from there.
-            void On(string cmd, Action<ExtensionContext> handler) => gs.RegisterExtension(zone, cmd, ctx => handler(ctx));
+            // In the casino lobby's zone a command that zone already answers keeps its own answer.
+            void On(string cmd, Action<ExtensionContext> handler)
+            {
+                if (zone == PokerLobbyNames.LandingZone && gs.GetZone(zone).Extensions.ContainsKey(cmd)) return;
+                gs.RegisterExtension(zone, cmd, ctx => handler(ctx));
+            }
             On(T.MultiTournamentLobbyList, MultiList);
             On(T.TournamentLobbyList, SngList);
             On(T.TournamentDetails, SngDetails);
