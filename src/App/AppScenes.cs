@@ -31,6 +31,7 @@ public static class AppScenes
         Showcase.PokerTableDemo.Register(scenes);
         Showcase.PokerLobbyDemo.Register(scenes);
         Showcase.PokerLobbyFrameDemo.Register(scenes);
+        Showcase.PokerTournamentDemo.Register(scenes);
         Showcase.AndarBaharTableShowcase.Register(scenes);
         Showcase.LuckySpinDemo.Register(scenes);
         scenes.Register(Showcase.TeenPattiTableShowcase.HandSceneName, Showcase.TeenPattiTableShowcase.BuildHand);

@@ -53,17 +53,23 @@ public sealed class PokerFamily : ISandboxFamily
 
     /// <summary>The lobby frame's commands (profile, friends, private tables, cashier links, messages).</summary>
     public PokerLobbyFrame Frame { get; private set; } = null!;
+    /// <summary>The sit-and-go and multi-table tournaments.</summary>
+    public PokerTournaments Tournaments { get; private set; } = null!;
 
     /// <summary>Opens one more table in the game zone (the lobby does, when every table of a stake is full).</summary>
-    public PokerTable OpenTable(PokerTableSettings settings)
+    public PokerTable OpenTable(PokerTableSettings settings) => OpenTable(settings, PokerLaunch.GameZone);
+
+    /// <summary>Opens one more table in <paramref name="zone"/> (tournament tables of the tournament zone too).</summary>
+    public PokerTable OpenTable(PokerTableSettings settings, string zone)
     {
         var gs = _host!.GameServer;
-        var room = gs.CreateRoom(PokerLaunch.GameZone, new RoomSettings
+        var room = gs.CreateRoom(zone, new RoomSettings
         {
             Name = settings.Name, IsGame = true, MaxUsers = 50, MaxSpectators = 50, RemoveWhenEmpty = false, OwnLock = true,
         });
         var table = PokerTable.Create(_host, room, settings);
-        lock (_tables) _tables.Add(table);
+        // Tournament tables are the tournament's: the cash lists and the quick match never offer them.
+        if (!settings.IsTournament) lock (_tables) _tables.Add(table);
         return table;
     }
 
@@ -109,16 +115,13 @@ public sealed class PokerFamily : ISandboxFamily
             });
         }
         gs.RegisterExtension(PokerLaunch.GameZone, PokerCommands.QuickMatchRequest, QuickMatch);
-        foreach (var z in new[] { PokerLaunch.GameZone, PokerLaunch.TournamentZone })
-        {
-            gs.RegisterExtension(z, PokerCommands.GetMttAddOnDetails, AddOnDetails);
-            gs.RegisterExtension(z, PokerCommands.MttTourAddOn, AddOn);
-        }
         foreach (var settings in FreeRollTables) OpenTable(settings);
         Lobby = new PokerLobby(this);
         Lobby.Install(gs);
         Frame = new PokerLobbyFrame(this);
         Frame.Install(host);
+        Tournaments = new PokerTournaments(this, host);
+        Tournaments.Install(gs);
         gs.RoomJoined += (user, room) => { if (room.Tag is PokerTable t) t.OnJoined(user); };
         gs.RoomLeft += (user, room) => { if (room.Tag is PokerTable t) t.OnLeft(user); };
     }
@@ -139,23 +142,9 @@ public sealed class PokerFamily : ISandboxFamily
             using (gs.EnterRoom(table.Room)) act(table)(ctx);
         });
 
-    /// <summary>The add-on every tournament offers until tournaments are played: these chips for this fee.</summary>
+    /// <summary>The add-on a multi-table tournament offers by default: these chips for this fee.</summary>
     public const int AddOnChips = 10000;
     public const double AddOnFee = 500;
-
-    /// <summary>"GetMttAddOnDetails": the scripted offer, {"dbResult" true, "startchips", "entryFee"}.</summary>
-    private static void AddOnDetails(ExtensionContext ctx) =>
-        ctx.Reply(new ParamObject().PutBool(PokerKeys.DbResult, true).PutInt(PokerKeys.Startchips, AddOnChips).PutDouble(PokerKeys.EntryFee, AddOnFee));
-
-    /// <summary>"MttTourAddOn": accepted when it names the offer's amounts (no money moves: no tournament runs yet), refused with a message otherwise.</summary>
-    private static void AddOn(ExtensionContext ctx)
-    {
-        bool asOffered = ctx.Params.ContainsKey(PokerKeys.Addon_amt) && ctx.Params.ContainsKey(PokerKeys.Startchips)
-            && ctx.Params.GetDouble(PokerKeys.Addon_amt) == AddOnFee && ctx.Params.GetDouble(PokerKeys.Startchips) == AddOnChips;
-        if (!asOffered) Log.Info($"[poker] {ctx.User.Name}'s add-on does not match the offer; refused");
-        ctx.Reply(new ParamObject().PutBool(PokerKeys.DbResult, asOffered)
-            .PutUtfString(PokerKeys.Message, asOffered ? "chips added successfully" : $"The add-on is {AddOnChips} chips for {AddOnFee}"));
-    }
 
     /// <summary>
     /// Play Now: the table the player already sits at, else the first table of the money type with a

@@ -28,7 +28,7 @@ public sealed class PokerHand
         _seenReopen = new int[seats.Count];
         // Turn order starts left of the dealer; two players: the dealer posts the small blind.
         var eligible = Enumerable.Range(1, seats.Count).Select(k => (dealer + k) % seats.Count)
-            .Where(i => seats[i] is { } s && s.StackCents >= PokerSeating.ToCents(settings.BigBlind)).ToList();
+            .Where(i => seats[i] is { } s && s.StackCents >= settings.PlayingStackCents).ToList();
         if (eligible.Count == 2 && eligible.Contains(dealer)) eligible = [dealer, eligible.First(i => i != dealer)];
         Players = eligible;
         int next = 0;

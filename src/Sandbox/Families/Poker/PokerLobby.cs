@@ -46,8 +46,6 @@ public sealed class PokerLobby
             Serve(L.PokerRoomCreation, ctx => HandOver(ctx, anyOfGroup: true));
             Serve(L.SpecPokerRoomCreation, ctx => HandOver(ctx, anyOfGroup: false));
             Serve(L.GetReferenceTable, ReferenceTables);
-            // Tournaments are not played in the sandbox yet: the list is refused, so the lobby keeps none.
-            Serve(L.MultiTournamentLobbyList, ctx => ctx.Reply(new ParamObject().PutBool(L.DbResult, false)));
             // No sandbox family serves these lists yet; they answer empty until one does.
             Serve(L.RummyLobbyList, ctx => ctx.Reply(new ParamObject().PutBool(L.DbResult, true)));
             Serve(L.TeenPattiLobbyList, ctx => ctx.Reply(new ParamObject().PutBool(L.DbResult, true)));

@@ -42,7 +42,8 @@ public sealed class PokerSeating
         _seats = new PokerSeat?[settings.Seats];
     }
 
-    public PokerTableSettings Settings { get; }
+    /// <summary>The table's settings; a tournament raises its blinds between hands by replacing them.</summary>
+    public PokerTableSettings Settings { get; internal set; }
 
     public IReadOnlyList<PokerSeat?> Seats => _seats;
 

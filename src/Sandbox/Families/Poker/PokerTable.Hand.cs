@@ -42,6 +42,12 @@ public sealed partial class PokerTable
     /// <summary>The commission kept by the house over all hands, in cents.</summary>
     public long CommissionCents { get; private set; }
 
+    /// <summary>Raised between hands, before the next is dealt (a tournament settles its busted players and its blinds here).</summary>
+    public event Action<PokerTable>? HandEnded;
+
+    /// <summary>Deals again when a tournament has changed the seats between hands.</summary>
+    public void DealWhenReady() => MaybeDeal();
+
     /// <summary>The running hand, null between hands.</summary>
     public PokerHand? Hand => _hand;
 
@@ -53,12 +59,12 @@ public sealed partial class PokerTable
 
     private long BigBlindCents => PokerSeating.ToCents(Settings.BigBlind);
 
-    private int Eligible => Seating.Seats.Count(s => s != null && s.StackCents >= BigBlindCents);
+    private int Eligible => Seating.Seats.Count(s => s != null && s.StackCents >= Settings.PlayingStackCents);
 
     /// <summary>A hand is dealt while two seats can post the big blind and somebody is in the room to see it.</summary>
     private void MaybeDeal()
     {
-        if (_hand != null || _nextHand != null || Room.IsRemoved || Room.Users.Count == 0 || Eligible < 2) return;
+        if (_hand != null || _nextHand != null || Room.IsRemoved || (Room.Users.Count == 0 && !Settings.IsTournament) || Eligible < 2) return;
         _nextHand = Server.Schedule(Room, HandPause, () =>
         {
             _nextHand = null;
@@ -68,10 +74,10 @@ public sealed partial class PokerTable
 
     private void StartHand()
     {
-        if (_hand != null || Room.Users.Count == 0 || Eligible < 2) return;
+        if (_hand != null || (Room.Users.Count == 0 && !Settings.IsTournament) || Eligible < 2) return;
         SettlePending();
         int n = Settings.Seats;
-        _dealer = Enumerable.Range(1, n).Select(k => (_dealer + k + n) % n).First(i => Seating.Seats[i] is { } s && s.StackCents >= BigBlindCents);
+        _dealer = Enumerable.Range(1, n).Select(k => (_dealer + k + n) % n).First(i => Seating.Seats[i] is { } s && s.StackCents >= Settings.PlayingStackCents);
         var hand = new PokerHand(Settings, Seating.Seats, _dealer, Deck());
         _hand = hand;
         _timeBankSpent.Clear();
@@ -484,6 +490,7 @@ public sealed partial class PokerTable
         if (!ReferenceEquals(_hand, hand)) return;
         Server.PushToRoom(Room, PokerCommands.GameRestarted, new ParamObject());
         _hand = null;
+        HandEnded?.Invoke(this);
         MaybeDeal();
     }
 }

@@ -86,6 +86,8 @@ public sealed partial class PokerTable
     {
         long owner = OwnerOf(user);
         if (UserOf(owner) != null) return;
+        // A tournament seat is the tournament's: it stays, blinded, while its player is away.
+        if (Settings.IsTournament) return;
         if (Seating.HoldOf(owner) != null) EndHold(owner, "left the room");
         if (Seating.SeatOf(owner) >= 0 && !_awayTimers.ContainsKey(owner))
             _awayTimers[owner] = Server.Schedule(Room, AwayHold, () =>
@@ -236,7 +238,8 @@ public sealed partial class PokerTable
     {
         long owner = OwnerOf(ctx.User);
         if (Seating.HoldOf(owner) != null) EndHold(owner, "logged out");
-        GiveUp(owner, ctx.User.Account, "logged out");
+        // Tournament chips are not money: leaving a tournament table keeps the seat for the tournament.
+        if (!Settings.IsTournament) GiveUp(owner, ctx.User.Account, "logged out");
         ctx.Reply(new ParamObject().PutBool(PokerKeys.Status, true).PutUtfString(PokerKeys.TableName, Room.Name));
     }
 

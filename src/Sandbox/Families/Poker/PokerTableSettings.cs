@@ -55,6 +55,9 @@ public sealed record PokerTableSettings
     /// <summary>The four-card variants are played pot limit; Hold'em no limit.</summary>
     public bool PotLimit => HoleCards == 4;
 
+    /// <summary>The least stack dealt into a hand: the big blind at a cash table; any chips at a tournament table, where a short stack posts what it has.</summary>
+    public long PlayingStackCents => IsTournament ? 1 : PokerSeating.ToCents(BigBlind);
+
     /// <summary>The commission this table takes of a pot.</summary>
     public double Commission => IsTournament ? 0 : CommissionPercent;
 }

@@ -136,6 +136,11 @@ public sealed class TableChipsTests : PokerTableTest
     {
         SitDown();
         ConnectionAndResponseScript.multiTableTournamentId = 44;
+        // The sandbox sells the add-on only at a tournament's break: here it answers as at one.
+        Scenario.AnswerWith(Wire.GetMttAddOnDetails, new ParamObject().PutBool(Contracts.Poker.PokerKeys.DbResult, true)
+            .PutInt(Contracts.Poker.PokerKeys.Startchips, 10000).PutDouble(Contracts.Poker.PokerKeys.EntryFee, 500), times: 1);
+        Scenario.AnswerWith(Wire.MttTourAddOn, new ParamObject().PutBool(Contracts.Poker.PokerKeys.DbResult, true)
+            .PutUtfString(Contracts.Poker.PokerKeys.Message, "chips added successfully"), times: 1);
         Table.OnGet_AddOnDetails();
         WaitRequest(Wire.GetMttAddOnDetails);
         Assert.Equal("tour_id:Int=44|client_id:Int=1|game_id:Int=" + Table.gameId.ToString(CultureInfo.InvariantCulture), Keys(LastRequest(Wire.GetMttAddOnDetails)));

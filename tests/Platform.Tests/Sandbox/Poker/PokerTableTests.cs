@@ -102,9 +102,9 @@ public sealed class PokerTableTests
     }
 
     [Theory]
-    [InlineData(500, 10000, true)]
-    [InlineData(500, 1000, false)]
-    public async Task TheAddOnIsScripted_TheOfferThenItsAmountsAsNumbers(double fee, double chips, bool taken)
+    [InlineData(500, 10000)]
+    [InlineData(500, 1000)]
+    public async Task Outside_a_tournament_the_add_on_is_refused_with_a_message_and_no_money_moves(double fee, double chips)
     {
         await using var host = await Start();
         var (c, _) = await WireClient.LoggedIn(host, "ada", Zone);
@@ -112,12 +112,12 @@ public sealed class PokerTableTests
         int lobby = (await c.Join(PokerLaunch.LobbyRoom)).GetInt(WireKeys.Id);
         c.Extension(PokerCommands.GetMttAddOnDetails, new ParamObject().PutInt(PokerKeys.Tour_id, 1).PutInt(PokerKeys.Client_id, 1).PutInt(PokerKeys.Game_id, 103), lobby);
         var offer = await Next(c, PokerCommands.GetMttAddOnDetails, lobby);
-        Assert.Equal((true, 10000, 500.0), (offer.GetBool(PokerKeys.DbResult), offer.GetInt(PokerKeys.Startchips), offer.GetDouble(PokerKeys.EntryFee)));
+        Assert.False(offer.GetBool(PokerKeys.DbResult));
         double before = host.Accounts.Find("ada")!.Balance;
         c.Extension(PokerCommands.MttTourAddOn, new ParamObject().PutInt(PokerKeys.Tour_id, 1).PutInt(PokerKeys.Client_id, 1).PutInt(PokerKeys.User_id, 7)
             .PutInt(PokerKeys.Game_id, 103).PutDouble(PokerKeys.Addon_amt, fee).PutDouble(PokerKeys.Startchips, chips), lobby);
         var reply = await Next(c, PokerCommands.MttTourAddOn, lobby);
-        Assert.Equal(taken, reply.GetBool(PokerKeys.DbResult));
+        Assert.False(reply.GetBool(PokerKeys.DbResult));
         Assert.False(string.IsNullOrEmpty(reply.GetUtfString(PokerKeys.Message)));
         Assert.Equal(before, host.Accounts.Find("ada")!.Balance);
     }

@@ -56,6 +56,7 @@ public static class PokerLobbyScene
         BuildReference(root, portrait, w, h, cover.Node);
         BuildFooter(root, lobby, portrait);
         PokerLobbyFrame.Build(root, lobby, portrait);
+        Tournament.TournamentScene.Build(root, lobby.GameTypePanel[1]!, lobby.GameTypePanel[2]!, portrait);
         BuildOverlays(root, lobby, list);
         PopupLayouts.AddPopupHandler();
         node.SetActive(true);
@@ -144,9 +145,9 @@ public static class PokerLobbyScene
         {
             var panel = Kit.Box(root, "GamePanel" + i, area, centre);
             lobby.GameTypePanel[i] = panel;
-            if (i is 1 or 2 or 7)
+            if (i is 7)
             {
-                string caption = i switch { 1 => "Multi-table tournaments", 2 => "Sit & Go tournaments", _ => "Private tables" };
+                string caption = "Private tables";
                 Kit.Label(panel, "GamePanel" + i + "Title", caption, Theme.TitleSize, Theme.Gold, bold: true).At(Kit.Center, new Vector2(600, 50), new Vector2(0, 40));
                 Kit.Label(panel, "GamePanel" + i + "Text", "Nothing is open here right now.", Theme.BodySize, Theme.TextMuted).At(Kit.Center, new Vector2(600, 40), new Vector2(0, -10));
             }

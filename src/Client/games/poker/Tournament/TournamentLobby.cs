@@ -1,0 +1,566 @@
+using System.Text.Json;
+using Client.Games.Poker.Lobby;
+using Client.Net;
+using Client.Net.Web;
+using Client.UI.Timing;
+using Engine.Core;
+using Engine.UI;
+using Platform.GameServer;
+using T = Contracts.Poker.PokerTournamentNames;
+
+namespace Client.Games.Poker.Tournament;
+
+/// <summary>
+/// The lobby's tournament side: it sends the tournament requests, takes the tournament replies the
+/// lobby hands over (and those of the table-list screen), and leads the player from a tournament to
+/// its table: a sit-and-go table in the game zone, a multi-table one in the tournament zone.
+/// </summary>
+public sealed class TournamentLobby : Component
+{
+    public static TournamentLobby? instance;
+
+    public static int multiTableTournamentId, mttGameId;
+    public static bool isTourInfoPanelOpened;
+    public static string tourAction = "", multiTableMoneyType = "", currentSelectedTournamentName = "", mttGameName = "", sngTableMoneyType = "",
+        selectedTournamentStatus = "";
+    public static double sngTableMoneyValue;
+    public static TournamentItemController? tourController;
+
+    /// <summary>The last multi-table list, shown again when the tab opens.</summary>
+    public static ParamObject? savedList;
+
+    /// <summary>The lobby's device type; the registration check sends it in lower case.</summary>
+    public const string Pkr_DeviceType = "ANDROID";
+
+    /// <summary>How long after a web join the table opens: the wait, then the lobby's leave step.</summary>
+    public const float WebJoinWait = 3f;
+
+    public Node? multiTournamentInfoDetails, sngTournamentInfoDetails, runningTournament, targetTournametMtt_panel;
+    public Dropdown? mtt_gettourfee;
+    public Button? RegisterSng;
+    public readonly List<string> money_name_ = new();
+    public SitAndGoItemList? SNGObj;
+
+    /// <summary>The store of the last target-tournament reply.</summary>
+    public static class MttTargetTournametLoadData
+    {
+        public static string[] entryFees = [], moneyType = [];
+    }
+
+    static TournamentLobby() => StaticResets.Register(typeof(TournamentLobby).FullName!, () =>
+    {
+        instance = null;
+        multiTableTournamentId = mttGameId = 0;
+        isTourInfoPanelOpened = false;
+        tourAction = multiTableMoneyType = currentSelectedTournamentName = mttGameName = sngTableMoneyType = selectedTournamentStatus = "";
+        sngTableMoneyValue = 0;
+        tourController = null;
+        savedList = null;
+        MttTargetTournametLoadData.entryFees = MttTargetTournametLoadData.moneyType = [];
+    });
+
+    private static LandingScreenScript? Landing => LandingScreenScript.instance;
+    private static TournamentInfoDetails? Details => TournamentInfoDetails.instance;
+
+    public override void OnEnable()
+    {
+        instance = this;
+        LandingScreenScript.HandedOver += OnLobbyReply;
+        SFS.ExtensionResponseReceived += OnListReply;
+        TournamentItemController.MultiTableTour_InfoDetails += MultiTableTourDetailsInfo;
+        SitAndGoItemList.sitandgoitemclick += RequestSNGDeatils;
+        MultiTableRegisterHandler.MultiTableRegisterClick += MultiTableRegisterClickValue;
+        SngTableRegisterHandler.SngTableRegisterClick += SNGTableRegisterClickValue;
+    }
+
+    public override void OnDisable()
+    {
+        LandingScreenScript.HandedOver -= OnLobbyReply;
+        SFS.ExtensionResponseReceived -= OnListReply;
+        TournamentItemController.MultiTableTour_InfoDetails -= MultiTableTourDetailsInfo;
+        SitAndGoItemList.sitandgoitemclick -= RequestSNGDeatils;
+        MultiTableRegisterHandler.MultiTableRegisterClick -= MultiTableRegisterClickValue;
+        SngTableRegisterHandler.SngTableRegisterClick -= SNGTableRegisterClickValue;
+    }
+
+    internal static void Toast(string text)
+    {
+        if (Client.UI.Toasts.MessageManager.instance is { } m) m.ShowToastMessage(text);
+        else Log.Info("Poker tournaments: " + text);
+    }
+
+    private static ParamObject Ids() => new ParamObject().PutInt(T.TournamentId, multiTableTournamentId);
+
+    // ------------------------------------------------------------------ replies the lobby hands over
+
+    private void OnLobbyReply(string cmd, ParamObject p)
+    {
+        switch (cmd)
+        {
+            case T.MultiTableTourDetailsInfo:
+                if (!p.GetBool(T.DbResult)) return;
+                isTourInfoPanelOpened = true;
+                multiTournamentInfoDetails?.SetActive(true);
+                Details?.HandleInfoResponse(p);
+                break;
+            case T.MultiTableRegister: OnMultiTableRegister(p); break;
+            case T.MultiTableCheckRegistrationEntry:
+                if (!p.GetBool(T.DbResult)) { Toast(SFSExt.GetString(p, T.Message)); return; }
+                Landing?.GetFooterValue();
+                Toast("You Successfully Registered.");
+                Details?.multiRegister_panel?.SetActive(false);
+                multiTournamentInfoDetails?.SetActive(false);
+                break;
+            case T.MultiTableUnRegister:
+                if (!p.GetBool(T.DbResult)) { Toast(SFSExt.GetString(p, T.Message)); return; }
+                Landing?.GetFooterValue();
+                Details?.multiRegister_panel?.SetActive(false);
+                Toast("Un-Registered Successfully!");
+                multiTournamentInfoDetails?.SetActive(false);
+                break;
+            case T.MultiTableTourPrize: MttLists.instance?.OnPrize(p); break;
+            case T.MttParticipantsPlace:
+                // This branch is guarded here like the other lists: a broken reply is reported and the list stays usable.
+                try { MttLists.instance?.Handle_ParticipantsResponse(p); }
+                catch (Exception e) { LandingScreenScript.ReportFailure(cmd, p, e); }
+                break;
+            case T.MultiTableTourRegisteredPlayerList: MttLists.instance?.OnRegisteredPlayers(p); break;
+            case T.CreateTournamentRoomHandler: OnRoomReply(p, multiTable: false); break;
+            case T.MultiTournamentTableCreation: OnRoomReply(p, multiTable: true); break;
+            case T.MultiTableTargetTournament: HandleMttTarget(p); break;
+            case T.MTTUserInfo:
+                if (MyInfo.GameOptions.Contains("mtt")) return;
+                RejoinTournament(p);
+                break;
+            case T.CancelMTTJoin:
+                if (!p.GetBool(T.Status)) return;
+                runningTournament?.SetActive(false);
+                Toast(SFSExt.GetString(p, T.Message));
+                break;
+            case T.TournamentLobbyList: SitAndGoListManager.instance?.OnList(p); HideLoader(); break;
+            case T.TournamentDetails:
+                if (!p.GetBool(T.DbResult)) { Toast(SFSExt.GetString(p, T.Message)); return; }
+                sngTournamentInfoDetails?.SetActive(true);
+                SNGTournamentInfoDetails.instance?.HandleInfoResponse(p);
+                break;
+            case T.SitNGoRegister: SNGTournamentInfoDetails.instance?.OnRegisterOptions(p); break;
+        }
+    }
+
+    private static void HideLoader() => Landing?.HideLoader();
+
+    // ------------------------------------------------------------------ multi-table detail and registration
+
+    public void MultiTableTourDetailsInfo(TournamentItemController row)
+    {
+        multiTableTournamentId = row.TournamentId;
+        tourController = row;
+        mttGameId = row.gameId;
+        mttGameName = row.TournamentName;
+        tourAction = row.Action;
+        SFS.SendExtensionRequest(T.MultiTableTourDetailsInfo, new ParamObject().PutInt(T.TournamentId, row.TournamentId)
+            .PutInt(T.UserId, MyInfo.My_UserID).PutInt(T.ClientId, MyInfo.clientId).PutInt(T.GameId, row.gameId));
+    }
+
+    /// <summary>The panel's action button, by the action of the last detail reply.</summary>
+    public void MultiTableTournamentButtons()
+    {
+        switch (TournamentInfoDetails.action)
+        {
+            case T.Registered or T.Unregister: Tour_UnRegister(); break;
+            case T.Announced or "COMPLETED" or T.Register or T.Registering or T.Running: MultiTableRegister(); break;
+        }
+    }
+
+    public static void MultiTableRegister() =>
+        SFS.SendExtensionRequest(T.MultiTableRegister, Ids().PutInt(T.GameId, MyInfo.gameId).PutInt(T.ClientId, MyInfo.clientId));
+
+    private void OnMultiTableRegister(ParamObject p)
+    {
+        Details?.OpenFeeChoice();
+        if (!p.GetBool(T.DbResult))
+        {
+            Details?.FeeChoiceFailed();
+            return;
+        }
+        money_name_.Clear();
+        var names = p.GetUtfStringArray(T.MoneyType) ?? [];
+        if (mtt_gettourfee != null)
+        {
+            mtt_gettourfee.ClearOptions();
+            mtt_gettourfee.AddOptions(names);
+            mtt_gettourfee.Value = 0;
+            mtt_gettourfee.RefreshShownValue();
+        }
+    }
+
+    /// <summary>The chosen fee option's caption, as the registration check sends it.</summary>
+    public string ChosenFee => mtt_gettourfee?.CaptionText?.Value is { Length: > 0 } c ? c
+        : mtt_gettourfee is { Options.Count: > 0 } d ? d.Options[Math.Clamp(d.Value, 0, d.Options.Count - 1)].Text : multiTableMoneyType;
+
+    public void MultiTableCheckRegistrationEntry() =>
+        SFS.SendExtensionRequest(T.MultiTableCheckRegistrationEntry, Ids().PutInt(T.UserId, MyInfo.My_UserID).PutInt(T.ClientId, MyInfo.clientId)
+            .PutUtfString(T.DeviceType, Pkr_DeviceType.ToLowerInvariant()).PutUtfString(T.MoneyType, ChosenFee));
+
+    public static void Tour_UnRegister() =>
+        SFS.SendExtensionRequest(T.MultiTableUnRegister, new ParamObject().PutInt(T.UserId, MyInfo.My_UserID).PutInt(T.ClientId, MyInfo.clientId)
+            .PutInt(T.TournamentId, multiTableTournamentId));
+
+    public void MultiTableRegisterClickValue(MultiTableRegisterHandler option) => multiTableMoneyType = option.moneyType;
+
+    /// <summary>The fee options from the back office ("mtt_gettourfee"); a failed call shows the notice and disables the register button.</summary>
+    public void GetEntryFeeList() => StartCoroutine(EntryFeeList());
+
+    private System.Collections.IEnumerator EntryFeeList()
+    {
+        var form = new Engine.Net.WebForm().Add(T.ClientIdSnake, MyInfo.clientId).Add(T.TourId, multiTableTournamentId);
+        var op = WebReplyEnvelope.Send(WebServices.mtt_gettourfee, form, PostOptions.Player);
+        yield return op;
+        var names = op.IsSuccess ? FeeNames(op.Text) : null;
+        if (names == null)
+        {
+            Log.Info($"Poker tournaments: the fee list could not be read ({op.Error ?? "HTTP " + op.ResponseCode})");
+            Details?.FeeChoiceFailed();
+            yield break;
+        }
+        money_name_.Clear();
+        money_name_.AddRange(names);
+        if (mtt_gettourfee != null)
+        {
+            mtt_gettourfee.ClearOptions();
+            mtt_gettourfee.AddOptions(money_name_);
+            mtt_gettourfee.RefreshShownValue();
+        }
+    }
+
+    /// <summary>The "money_name" of every "data" entry; null for a body that is not the fee list.</summary>
+    public static List<string>? FeeNames(string body)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(body);
+            if (!doc.RootElement.TryGetProperty("data", out var data) || data.ValueKind != JsonValueKind.Array) return null;
+            return data.EnumerateArray().Select(e => e.TryGetProperty("money_name", out var n) ? n.ToString() : "").ToList();
+        }
+        catch (JsonException) { return null; }
+    }
+
+    // ------------------------------------------------------------------ lists of the open tournament
+
+    public static void MultiTableTourPrize()
+    {
+        MttLists.instance?.BeforePrizeRequest();
+        SFS.SendExtensionRequest(T.MultiTableTourPrize, new ParamObject().PutInt(T.UserId, MyInfo.My_UserID).PutInt(T.ClientId, MyInfo.clientId)
+            .PutInt(T.TournamentId, multiTableTournamentId));
+    }
+
+    public static void MultiTableTour_Participants() =>
+        SFS.SendExtensionRequest(T.MttParticipantsPlace, new ParamObject().PutInt(T.ClientId, MyInfo.clientId).PutInt(T.TournamentId, multiTableTournamentId));
+
+    public static void MultiTableTourRegisteredPlayerList()
+    {
+        MttLists.instance?.ToggleRegisteredPanel();
+        SFS.SendExtensionRequest(T.MultiTableTourRegisteredPlayerList, Ids().PutInt(T.ClientId, MyInfo.clientId));
+    }
+
+    // ------------------------------------------------------------------ to the table
+
+    public static void MultiTournamentTableCreation(TournamentItemController row)
+    {
+        currentSelectedTournamentName = row.TournamentName;
+        multiTableTournamentId = row.TournamentId;
+        tourController = row;
+        SFS.SendExtensionRequest(T.MultiTournamentTableCreation, new ParamObject().PutInt(T.TournamentId, row.TournamentId)
+            .PutInt(T.UserId, MyInfo.My_UserID).PutInt(T.ClientId, MyInfo.clientId));
+    }
+
+    /// <summary>Names the table and its zone in the zone store, as every path to a table does.</summary>
+    private static void NameTable(string table, string zone)
+    {
+        if (Landing is { } l)
+        {
+            l.NavigateToScene = "TexasHoldEm";
+            l.RoomToJoin = table;
+            l.TableName_ = table;
+        }
+        ZoneAndNavigationManager._RoomToJoin = table;
+        ZoneAndNavigationManager._GamePlayZone = zone;
+        ZoneAndNavigationManager.openedAsPrivateTable = false;
+        // The table screen titles the table and lists the winners under the tournament's name.
+        string name = currentSelectedTournamentName.Length > 0 ? currentSelectedTournamentName : mttGameName.Length > 0 ? mttGameName : table;
+        ConnectionAndResponseScript.TableName_ = name;
+        ConnectionAndResponseScript.currentSelectedTournamentName = name;
+        ConnectionAndResponseScript.multiTableTournamentId = multiTableTournamentId;
+    }
+
+    /// <summary>
+    /// A room reply: a sit-and-go table opens in the game zone, a multi-table one in the tournament
+    /// zone (a room lives in one zone). A refusal asks again for the last multi-table row's details.
+    /// </summary>
+    private void OnRoomReply(ParamObject p, bool multiTable)
+    {
+        HideLoader();
+        if (!p.GetBool(T.DbResult))
+        {
+            if (tourController.IsAlive()) MultiTableTourDetailsInfo(tourController);
+            return;
+        }
+        string table = SFSExt.GetString(p, T.TableName);
+        if (table.Length == 0) throw new InvalidDataException("the tournament room was granted without \"tableName\"");
+        NameTable(table, multiTable ? ZoneAndNavigationManager._TournamentZone : ZoneAndNavigationManager._GameZoneName);
+        Landing?.OnLogoutUser();
+    }
+
+    public void MttTargetTorunmet() =>
+        SFS.SendExtensionRequest(T.MultiTableTargetTournament, Ids().PutInt(T.ClientId, MyInfo.clientId).PutInt(T.GameId, mttGameId));
+
+    private void HandleMttTarget(ParamObject p)
+    {
+        if (!p.GetBool(T.DbResult)) return;
+        targetTournametMtt_panel?.SetActive(true);
+        MttTargetTournametLoadData.entryFees = p.GetUtfStringArray(T.EntryFees) ?? [];
+        MttTargetTournametLoadData.moneyType = p.GetUtfStringArray(T.MoneyType) ?? [];
+        string S(string k) => SFSExt.GetString(p, k);
+        MttTargetTournament.instance?.TargetTournamentLoadData(S(T.TournamentStart), S(T.RegistrationStart), S(T.RegistrationEnd), S(T.ReBuy), S(T.AddOn),
+            p.GetInt(T.Entries), S(T.LateRegistration), S(T.ReEntry), S(T.BreakAvailable));
+    }
+
+    private void RejoinTournament(ParamObject p)
+    {
+        string room = SFSExt.GetString(p, T.RoomName);
+        if (room.Length == 0) throw new InvalidDataException("\"MTTUserInfo\" names no room");
+        runningTournament?.SetActive(true);
+        NameTable(room, ZoneAndNavigationManager._TournamentZone);
+    }
+
+    public void OnClickRejoinTournament()
+    {
+        runningTournament?.SetActive(false);
+        Landing?.OnLogoutUser();
+    }
+
+    public void OnClickMttExitBtn() => SFS.SendExtensionRequest(T.CancelMTTJoin, new ParamObject());
+
+    // ------------------------------------------------------------------ sit-and-go
+
+    public void RequestSNGDeatils(SitAndGoItemList row)
+    {
+        SNGObj = row;
+        SFS.SendExtensionRequest(T.TournamentDetails, new ParamObject().PutInt(T.TournamentIdLower, row.TournamentId)
+            .PutInt(T.UserId, MyInfo.My_UserID).PutInt(T.ClientId, MyInfo.clientId));
+    }
+
+    public void SNGTableRegister()
+    {
+        if (SNGObj == null) return;
+        if (RegisterSng != null) RegisterSng.Interactable = false;
+        sngTableMoneyType = "";
+        sngTableMoneyValue = 0;
+        SFS.SendExtensionRequest(T.SitNGoRegister, new ParamObject().PutInt(T.TournamentId, SNGObj.TournamentId)
+            .PutInt(T.UserId, MyInfo.My_UserID).PutInt(T.ClientId, MyInfo.clientId));
+    }
+
+    public void SNGTableRegisterClickValue(SngTableRegisterHandler option)
+    {
+        if (RegisterSng != null) RegisterSng.Interactable = true;
+        sngTableMoneyType = option.moneyType;
+        sngTableMoneyValue = option.entryFees;
+    }
+
+    /// <summary>The room request with the chosen entry option; without one (after the last options request) nothing is sent.</summary>
+    public void SngCreateRoomRequest()
+    {
+        if (SNGObj == null || sngTableMoneyType.Length == 0 || RegisterSng is { Interactable: false }) return;
+        Landing?.ShowLoader("Joining tournament...");
+        SFS.SendExtensionRequest(T.CreateTournamentRoomHandler, new ParamObject().PutInt(T.TournamentIdLower, SNGObj.TournamentId)
+            .PutInt(T.UserId, MyInfo.My_UserID).PutInt(T.ClientId, MyInfo.clientId).PutUtfString(T.MoneyType, sngTableMoneyType)
+            .PutDouble(T.MoneyValue, sngTableMoneyValue).PutUtfString(T.GameName, SNGObj.GameName));
+    }
+
+    public static void RequestCreateTournamentRoom(SitAndGoItemList row) =>
+        SFS.SendExtensionRequest(T.CreateTournamentRoomHandler, new ParamObject().PutInt(T.TournamentIdLower, row.TournamentId)
+            .PutInt(T.UserId, MyInfo.My_UserID).PutUtfString(T.GameName, row.GameName).PutInt(T.ClientId, MyInfo.clientId));
+
+    // ------------------------------------------------------------------ the table list's tournament replies
+
+    private static readonly HashSet<string> ListCommands =
+    [
+        T.MultiTournamentLobbyList, T.GetPotTypeSitAndGoTournament, T.GetAllDropDownDataSitAndGo, T.GetPrizePoolAndFeeForSitAndGo,
+        T.SitAndGoTournamentRegistration, T.GetTournamentTableName, T.GetTournamentInfo, T.RegisterUnregisterTournament,
+    ];
+
+    public void OnListReply(string? cmd, ParamObject p, RoomInfo? room)
+    {
+        if (cmd == null || !ListCommands.Contains(cmd)) return;
+        try { ListReply(cmd, p); }
+        catch (Exception e)
+        {
+            HoldEmTableConnectionResponse.instance?.HideLoader();
+            LandingScreenScript.ReportFailure(cmd, p, e);
+        }
+    }
+
+    private void ListReply(string cmd, ParamObject p)
+    {
+        var quick = SitAndGoQuickPanel.instance;
+        switch (cmd)
+        {
+            case T.MultiTournamentLobbyList:
+                if (!p.GetBool(T.DbResult)) return;
+                savedList = p;
+                if (LandingScreenScript.lastSelected != T.MultiTable) return;
+                PopulateDataWithOutHitHandler_Tournament();
+                if (isTourInfoPanelOpened && Details is { } d)
+                {
+                    if (d.currentlyOpenedTab == "prizelist") MultiTableTourPrize();
+                    else if (d.currentlyOpenedTab == "participantslist") MultiTableTour_Participants();
+                    d.HandleInfoResponse_VIA_TableListing(p);
+                }
+                break;
+            case T.GetPotTypeSitAndGoTournament:
+                if (!p.GetBool(T.DbResult)) { Toast("Server error"); return; }
+                quick?.AssignPotTypeValue(p);
+                break;
+            case T.GetAllDropDownDataSitAndGo:
+                HoldEmTableConnectionResponse.instance?.HideLoader();
+                if (!p.GetBool(T.DbResult)) { Toast("No record found"); return; }
+                quick?.Node.SetActive(true);
+                quick?.AssignStartingChipAndBlind(p);
+                break;
+            case T.GetPrizePoolAndFeeForSitAndGo: quick?.AssignValueToFee_Slider_Prize(p); break;
+            case T.SitAndGoTournamentRegistration: OnQuickRegistration(p); break;
+            case T.GetTournamentTableName:
+                if (selectedTournamentStatus != "Running" || !p.ContainsKey(T.TableName)) return;
+                NameTable(SFSExt.GetString(p, T.TableName), ZoneAndNavigationManager._TournamentZone);
+                Delayed.Function(() => Landing?.SendLogoutRequest(), 4f);
+                break;
+            case T.GetTournamentInfo:
+                HoldEmTableConnectionResponse.instance?.HideLoader();
+                TournamentInfoResponse.instance?.Take(p);
+                TournamentInfoResponse.Raise();
+                break;
+            case T.RegisterUnregisterTournament:
+                HoldEmTableConnectionResponse.instance?.HideLoader();
+                RegisterUnregisterResponse.instance?.Take(p);
+                RegisterUnregisterResponse.Raise();
+                SendGetAllTournaments();
+                break;
+        }
+    }
+
+    /// <summary>The multi-table list from the kept reply; without one it is asked for.</summary>
+    private static bool _populating;
+
+    public static void PopulateDataWithOutHitHandler_Tournament()
+    {
+        // Showing the list screen opens the tab, and the tab asks for this again: once is enough.
+        if (_populating) return;
+        _populating = true;
+        try { Populate(); }
+        finally { _populating = false; }
+    }
+
+    private static void Populate()
+    {
+        HoldEmTableConnectionResponse.openingfiltertype = LandingScreenScript.GamePanelName = LandingScreenScript.lastSelected = T.MultiTable;
+        if (savedList is not { } p)
+        {
+            HoldEmTableConnectionResponse.instance?.MultiTourLobbyListHandler(T.MultiTable);
+            return;
+        }
+        if (p.ContainsKey(T.GameStatus) && p.GetInt(T.GameStatus) == 1)
+        {
+            HoldEmTableConnectionResponse.instance?.HideLoader();
+            Landing?.ShowMaintenance(SFSExt.GetString(p, T.Message));
+            return;
+        }
+        if (GetAllTournamentResponse.instance is { } record)
+        {
+            record.Take(p);
+            GetAllTournamentResponse.Raise();
+        }
+        HoldEmTableConnectionResponse.instance?.HideLoader();
+    }
+
+    public static void SendGetAllTournaments() =>
+        SFS.SendExtensionRequest(T.TournamentLobbyList, new ParamObject().PutUtfString(T.TournamentType, T.MultiTable)
+            .PutInt("UserId", MyInfo.My_UserID).PutInt(T.ClientId, MyInfo.clientId));
+
+    /// <summary>
+    /// The quick panel's registration: the table opens in the game zone through the lobby's switch
+    /// to the table canvas, as the other sit-and-go paths do; a refusal shows the server's message.
+    /// </summary>
+    private void OnQuickRegistration(ParamObject p)
+    {
+        if (SFSExt.GetString(p, T.DbResult) != "true")
+        {
+            Toast(SFSExt.GetString(p, T.Message));
+            return;
+        }
+        string table = SFSExt.GetString(p, T.TableName);
+        if (table.Length == 0) throw new InvalidDataException("the sit-and-go registration was accepted without \"tableName\"");
+        if (SitAndGoQuickPanel.instance is { } q) q.RoomToJoin = table;
+        NameTable(table, ZoneAndNavigationManager._GameZoneName);
+        Landing?.OnLogoutUser();
+        Toast("Registered Successfully");
+    }
+
+    // ------------------------------------------------------------------ the row's own button and the web join
+
+    /// <summary>The row button of the table-list path: view details, register or unregister, or play.</summary>
+    public static void OnItemClick(TournamentItemController row)
+    {
+        if (row.rowButton != null) row.rowButton.Interactable = false;
+        if (TournamentScreenManager.instance is { } s) s.SelectedTournamentId = row.TournamentId;
+        switch (row.buttonAction)
+        {
+            case "ViewDetails":
+                SFS.SendExtensionRequest(T.GetTournamentInfo, new ParamObject().PutInt(T.TournamentId, row.TournamentId).PutInt(T.UserId, MyInfo.My_UserID));
+                break;
+            case "Register" or "Unregister":
+                SFS.SendExtensionRequest(T.RegisterUnregisterTournament, new ParamObject().PutInt(T.TournamentId, row.TournamentId)
+                    .PutInt(T.UserId, MyInfo.My_UserID).PutInt(T.Status, row.PlayerRegistrationStatus == 1 ? 0 : 1)
+                    .PutUtfString("timeZone", Lobby.UserData.timeZone));
+                selectedTournamentStatus = row.TournamentStatus;
+                break;
+            case "Play":
+                row.StartCoroutine(PlayTournament(row), nameof(PlayTournament));
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The web join ("tourtbluser"): a table name opens it in the tournament zone after the wait and
+    /// the lobby's leave step; any other answer only takes the busy overlay down. The routine is the
+    /// row's: a row removed before the end stops it.
+    /// </summary>
+    public static System.Collections.IEnumerator PlayTournament(TournamentItemController row)
+    {
+        Landing?.ShowLoader("Joining tournament...");
+        var form = new Engine.Net.WebForm().Add(T.UserIdSnake, MyInfo.My_UserID).Add(T.TourId, row.TournamentId);
+        var op = WebReplyEnvelope.Send(Client.Services.ServiceURL.BaseUrl + T.TourTableUser, form, PostOptions.BodyOnly);
+        yield return op;
+        string table = "";
+        int status = 0;
+        if (op.IsSuccess)
+        {
+            try
+            {
+                using var doc = JsonDocument.Parse(op.Text);
+                var root = doc.RootElement;
+                if (root.TryGetProperty("status", out var s) && s.ValueKind == JsonValueKind.Number && s.TryGetInt32(out var v)) status = v;
+                if (root.TryGetProperty(T.TableNameSnake, out var t)) table = t.ToString();
+            }
+            catch (JsonException) { Log.Info("Poker tournaments: the tournament table answer cannot be read"); }
+        }
+        if (status != 1 || table.Length == 0)
+        {
+            Landing?.HideLoader();
+            yield break;
+        }
+        NameTable(table, ZoneAndNavigationManager._TournamentZone);
+        if (Landing is { } l) l.ZoneName = ZoneAndNavigationManager._TournamentZone;
+        yield return new WaitForSeconds(WebJoinWait);
+        Landing?.SendLogoutRequest();
+    }
+}

@@ -1,0 +1,186 @@
+using Client.Games.Poker;
+using Client.Games.Poker.Tournament;
+using Client.Net;
+using Client.Tests.Games.Poker.Lobby;
+using Platform.GameServer;
+using Engine.Hosting;
+using Sandbox.Families.Poker;
+using SandboxPoker = Sandbox.Families.Poker.PokerFamily;
+using T = Contracts.Poker.PokerTournamentNames;
+
+namespace Client.Tests.Games.Poker.Tournament;
+
+/// <summary>The lobby's tournament tabs against the sandbox's tournaments, and their rules on hand-made replies.</summary>
+public sealed class TournamentLobbyTests : PokerLobbyTest
+{
+    [Theory]
+    [InlineData(1, "1st")]
+    [InlineData(2, "2nd")]
+    [InlineData(3, "3rd")]
+    [InlineData(4, "4th")]
+    [InlineData(11, "11th")]
+    [InlineData(12, "12th")]
+    [InlineData(13, "13th")]
+    [InlineData(21, "21st")]
+    [InlineData(22, "22nd")]
+    [InlineData(101, "101st")]
+    [InlineData(111, "111th")]
+    public void A_prize_place_has_its_suffix(int place, string text) => Assert.Equal(text, TournamentText.Place(place));
+
+    [Theory]
+    [InlineData("12 of 50", 12)]
+    [InlineData("3", 3)]
+    [InlineData("of 50", null)]
+    public void The_registered_count_is_the_leading_number(string text, int? count) => Assert.Equal(count, TournamentText.LeadingNumber(text));
+
+    private static PokerTournaments Tourneys(Sandbox.SandboxHost host) => SandboxPoker.Of(host).Tournaments;
+
+    [Theory]
+    [InlineData("REGISTER", 0)]
+    [InlineData("LATEREGISTRATION", 1)]
+    [InlineData("COMPLETED", 2)]
+    [InlineData("register", 2)]
+    [InlineData(null, 2)]
+    [InlineData("ANNOUNCED", 3)]
+    [InlineData("JOIN", 4)]
+    [InlineData("RUNNING", 4)]
+    [InlineData("CANCELLED", 5)]
+    public void The_second_row_design_takes_its_cup_by_the_exact_action(string? action, int cup) => Assert.Equal(cup, MultiTableTournamentItemList.CupOf(action));
+
+    [Fact]
+    public void The_fee_list_of_the_back_office_fills_the_fee_choice()
+    {
+        OpenLobby();
+        TournamentLobby.multiTableTournamentId = 8001;
+        TournamentLobby.instance!.GetEntryFeeList();
+        Wait(() => TournamentLobby.instance.money_name_.Count > 0, "the fee list");
+        Assert.Equal(["Real Money"], TournamentLobby.instance.mtt_gettourfee!.Options.Select(o => o.Text));
+
+        TournamentLobby.multiTableTournamentId = 1;
+        TournamentLobby.instance.GetEntryFeeList();
+        Wait(() => TournamentInfoDetails.instance!.multiRegister_no_recordFound!.ActiveSelf, "the notice");
+        Assert.False(TournamentInfoDetails.instance!.registerBtn!.Interactable);
+    }
+
+    [Fact]
+    public void A_sort_column_names_its_field_and_asks_for_the_list_again()
+    {
+        OpenLobby();
+        Host.Click(Client.Games.Poker.Lobby.PokerLobbyScene.TabPrefix + 1);
+        Wait(() => TournamentTableListManager.instance?.TournamentEntryList.Count == 2, "the multi-table rows");
+        Settle();
+        int asked = Recorder.CountOf(T.MultiTournamentLobbyList);
+        Host.Click("MttSortPlayers");
+        Wait(() => Recorder.CountOf(T.MultiTournamentLobbyList) > asked, "the sorted list");
+        var p = LastRequest(T.MultiTournamentLobbyList);
+        Assert.Equal([T.TournamentType, T.UserId, T.ClientId, "sort_field", "sort_key"], p.GetKeys());
+        Assert.Equal(("total_registration", "ASC"), (p.GetUtfString("sort_field"), p.GetUtfString("sort_key")));
+        var sort = TournamenttRequestParameters.instance!;
+        Assert.Equal(sort.sortOnSprite, sort.Arrows[3]!.Color);
+        Assert.Equal(sort.sortOffSprite, sort.Arrows[0]!.Color);
+    }
+
+    [Fact]
+    public void The_multi_table_tab_lists_the_tournaments_and_a_row_opens_its_detail_panel_counting_down()
+    {
+        OpenLobby();
+        Host.Click(Client.Games.Poker.Lobby.PokerLobbyScene.TabPrefix + 1);
+        Wait(() => TournamentTableListManager.instance?.TournamentEntryList.Count == 2, "the two multi-table rows");
+        var rows = TournamentTableListManager.instance!.TournamentEntryList;
+        Assert.Equal([0, 1], rows.Select(r => r.Design));
+        Assert.Equal("Evening Multi-Table", rows[0].TournamentName);
+        Assert.Equal(T.Registering, rows[0].Action_text!.Value);
+
+        rows[0].itemClick();
+        Wait(() => TournamentInfoDetails.instance is { Node.ActiveSelf: true } && TournamentInfoDetails.instance.CountdownRunning, "the detail panel");
+        var request = LastRequest(T.MultiTableTourDetailsInfo);
+        Assert.Equal([T.TournamentId, T.UserId, T.ClientId, T.GameId], request.GetKeys());
+        Assert.Equal("Yes", TournamentInfoDetails.instance!.reBuyTxt!.Value);
+        Assert.StartsWith("00:2", TournamentInfoDetails.instance.tourneyStartsInTimeText!.Value);
+        Assert.Equal(2, TournamentInfoDetails.instance.multi_parent!.ChildCount);
+    }
+
+    [Fact]
+    public void A_list_reply_that_failed_empties_the_rows_and_a_short_column_keeps_the_rows_built()
+    {
+        OpenLobby();
+        Host.Click(Client.Games.Poker.Lobby.PokerLobbyScene.TabPrefix + 1);
+        Wait(() => TournamentTableListManager.instance?.TournamentEntryList.Count == 2, "the two multi-table rows");
+        var record = GetAllTournamentResponse.instance!;
+        record.Take(new ParamObject().PutBool(T.DbResult, false));
+        record.OnValueAssign();
+        Assert.Empty(TournamentTableListManager.instance!.TournamentEntryList);
+
+        record.Take(new ParamObject().PutBool(T.DbResult, true).PutUtfStringArray(T.TourName, ["A", "B", "C"]).PutIntArray(T.TourId_, [1, 0, 3])
+            .PutUtfStringArray(T.TourType, ["x", "x"]).PutUtfStringArray(T.GameType, ["g", "g", "g"]).PutIntArray(T.GameId, [1, 1, 1])
+            .PutDoubleArray(T.TotPrize, [1, 2, 3]).PutUtfStringArray(T.TourStartDate, ["d", "d", "d"]).PutUtfStringArray(T.RegStartDate, ["", "", ""])
+            .PutUtfStringArray(T.RegEndDate, ["", "", ""]).PutDoubleArray(T.BuyIn, [5, 5, 5]).PutUtfStringArray(T.Action, ["Finished", "join", "JOIN"])
+            .PutUtfStringArray(T.AvailablePlayer, ["1 of 9", "2 of 9", "3 of 9"]));
+        record.OnValueAssign();
+        var row = Assert.Single(TournamentTableListManager.instance.TournamentEntryList);
+        Assert.Equal(("A", "COMPLETED", 2), (row.TournamentName, row.Action_text!.Value, row.ActionSprite));
+        Assert.True(Logs.Contains("\"tourType\" has 2 entries"));
+    }
+
+    [Fact]
+    public void A_sit_and_go_is_filled_by_bots_and_played_to_its_winner_with_the_blinds_rising_and_the_prizes_paid()
+    {
+        var tourneys = Tourneys(Sandbox);
+        var sng = tourneys.SitAndGos[0];
+        sng.LevelLength = TimeSpan.FromSeconds(20);
+        tourneys.BettingTimer = 2;
+        tourneys.HandPause = TimeSpan.FromSeconds(1);
+        OpenLobby();
+        double before = Sandbox.Accounts.All.First(a => a.UserName == Me).Balance;
+        Host.Click(Client.Games.Poker.Lobby.PokerLobbyScene.TabPrefix + 2);
+        Wait(() => SitAndGoListManager.instance?.Rows.Count() == 3, "the sit-and-go rows");
+        SitAndGoListManager.instance!.Rows.Last().Click();
+        Wait(() => SNGTournamentInfoDetails.instance is { Node.ActiveSelf: true }, "the sit-and-go details");
+        TournamentLobby.instance!.SNGTableRegister();
+        Wait(() => SNGTournamentInfoDetails.instance!.multiRegister_parent!.ChildCount > 1, "the entry options");
+        SNGTournamentInfoDetails.instance!.multiRegister_parent!.GetChild(1).GetComponent<SngTableRegisterHandler>()!.itemClickButton!.IsOn = true;
+        TournamentLobby.instance.SngCreateRoomRequest();
+        Wait(() => TableCanvasShown, "the tournament table");
+
+        bool stakes = false;
+        for (int i = 0; i < 800 && sng.State != TourneyState.Finished; i++)
+        {
+            Advance(1, 1);
+            stakes |= Client.Games.Poker.BlindResponses.instance?.smallBlind > 10;
+        }
+        Assert.Equal(TourneyState.Finished, sng.State);
+        Advance(1, 0.5);
+        Assert.True(stakes, "no blind rise was pushed");
+        var me = sng.Entrants.Single(e => e.Name.Equals(Me, StringComparison.OrdinalIgnoreCase));
+        Assert.Equal(Enumerable.Range(1, 5), sng.Entrants.Select(e => e.Place).Order());
+        Assert.True(Host.IsActive(Client.Games.Poker.PokerTableView.TournamentWinnerName), "the winner popup did not show");
+        Assert.Equal(before - sng.Fee + me.Prize, Sandbox.Accounts.All.First(a => a.UserName == Me).Balance);
+    }
+
+    [Fact]
+    public void A_sit_and_go_is_entered_by_an_option_and_its_table_opens_in_the_game_zone()
+    {
+        OpenLobby();
+        Host.Click(Client.Games.Poker.Lobby.PokerLobbyScene.TabPrefix + 2);
+        Wait(() => SitAndGoListManager.instance?.Rows.Count() == 3, "the sit-and-go rows");
+        Assert.Equal(["PLO Sit & Go Five", "Sit & Go Nine", "Sit & Go Five"], SitAndGoListManager.instance!.Rows.Select(r => r.TournamentName));
+
+        SitAndGoListManager.instance.Rows.Last().Click();
+        Wait(() => SNGTournamentInfoDetails.instance is { Node.ActiveSelf: true }, "the sit-and-go details");
+        Assert.Equal([T.TournamentIdLower, T.UserId, T.ClientId], LastRequest(T.TournamentDetails).GetKeys());
+        Host.Click(TournamentScene.SngRegister);
+        Wait(() => SNGTournamentInfoDetails.instance!.multiRegister_parent!.ChildCount > 1, "the entry options");
+        TournamentLobby.instance!.SngCreateRoomRequest();
+        Host.Frame();
+        Assert.Equal(0, Recorder.CountOf(T.CreateTournamentRoomHandler));
+
+        double before = Sandbox.Accounts.All.First(a => a.UserName == Me).Balance;
+        var option = SNGTournamentInfoDetails.instance!.multiRegister_parent!.GetChild(1).GetComponent<SngTableRegisterHandler>()!;
+        option.itemClickButton!.IsOn = true;
+        Host.Click(TournamentScene.SngJoin);
+        Wait(() => TableCanvasShown, "the tournament table");
+        Assert.Equal(ZoneAndNavigationManager._GameZoneName, ZoneAndNavigationManager._GamePlayZone);
+        Assert.StartsWith("SNG_7001_", ZoneAndNavigationManager._RoomToJoin);
+        Assert.Equal(before - 100, Sandbox.Accounts.All.First(a => a.UserName == Me).Balance);
+    }
+}

@@ -1,0 +1,141 @@
+using Contracts.Poker;
+using Platform.GameServer;
+using Platform.GameServer.Protocol;
+using Sandbox;
+using Sandbox.Families.Poker;
+using T = Contracts.Poker.PokerTournamentNames;
+
+namespace Platform.Tests.Sandbox.Poker;
+
+/// <summary>
+/// The sandbox's poker tournaments over loopback sockets, on the sandbox's manual clock: a sit-and-go
+/// that bots fill and play to its winner, and a multi-table tournament that opens on time, plays on
+/// two tables, moves players, raises the blinds, sells the add-on and pays its places.
+/// </summary>
+public sealed class PokerTournamentTests
+{
+    private readonly ManualTime _time = new();
+
+    private Task<SandboxHost> Start() => Sandboxes.Start(o => o.Time = _time);
+
+    private static async Task<ParamObject> Ask(WireClient c, int room, string cmd, ParamObject p)
+    {
+        c.Extension(cmd, p, room);
+        return await c.RoomReply(cmd, room);
+    }
+
+    private static IEnumerable<ParamObject> Pushes(WireClient c, string cmd) =>
+        c.Skipped.Where(m => m.Kind == MessageKind.ExtensionResponse && m.Body.GetUtfString(WireKeys.Cmd) == cmd).Select(m => m.Body.GetObject(WireKeys.Params)!);
+
+    /// <summary>Moves the clock in steps of a second until <paramref name="done"/>, reading what arrives on the way.</summary>
+    private async Task Play(WireClient c, Func<bool> done, int seconds, Tourney? t = null)
+    {
+        for (int i = 0; i < seconds && !done(); i++)
+        {
+            _time.Advance(TimeSpan.FromSeconds(1));
+            await c.Quiet(MessageKind.Disconnect, TimeSpan.FromMilliseconds(1));
+        }
+        await c.Quiet(MessageKind.Disconnect, TimeSpan.FromMilliseconds(100));
+        Assert.True(done(), "the tournament did not reach its end in time: " + (t == null ? "" : $"{t.State} level {t.Level} "
+            + string.Join(" / ", t.TablesInPlay.Select(tb => tb.Room.Name + " hands " + tb.HandsDealt + " sb " + tb.Settings.SmallBlind + ": "
+                + string.Join(",", tb.Seating.Seats.Select(x => x == null ? "-" : x.Name + "=" + x.StackCents / 100))))));
+    }
+
+    [Fact]
+    public async Task A_sit_and_go_is_filled_by_bots_played_to_its_winner_and_pays_its_places()
+    {
+        await using var host = await Start();
+        var tourneys = PokerFamily.Of(host).Tournaments;
+        var (c, _) = await WireClient.LoggedIn(host, "sitter", PokerLaunch.GameZone);
+        await using var _c = c;
+        var account = host.Accounts.Find("sitter")!;
+        account.Balance = 1000;
+        int lobby = (await c.Join(PokerLaunch.LobbyRoom)).GetInt(WireKeys.Id);
+        var sng = tourneys.SitAndGos[0];
+        sng.LevelLength = TimeSpan.FromSeconds(40);
+
+        var options = await Ask(c, lobby, T.SitNGoRegister, new ParamObject().PutInt(T.TournamentId, sng.Id).PutInt(T.UserId, account.UserId).PutInt(T.ClientId, 1));
+        Assert.Equal(["Available"], options.GetUtfStringArray(T.AvailablStatus));
+        var room = await Ask(c, lobby, T.CreateTournamentRoomHandler, new ParamObject().PutInt(T.TournamentIdLower, sng.Id).PutInt(T.UserId, account.UserId)
+            .PutInt(T.ClientId, 1).PutUtfString(T.MoneyType, PokerCommands.RealMoney).PutDouble(T.MoneyValue, sng.Fee).PutUtfString(T.GameName, "NLH"));
+        Assert.True(room.GetBool(T.DbResult));
+        string tableName = room.GetUtfString(T.TableName)!;
+        Assert.Equal(900, account.Balance);
+        Assert.Equal(PokerLaunch.GameZone, host.GameServer.FindUser("sitter")!.Zone?.Name ?? PokerLaunch.GameZone);
+        await c.Join(tableName);
+
+        await Play(c, () => sng.State == TourneyState.Running, 30, sng);
+        Assert.Equal(5, sng.Entrants.Count);
+        await Play(c, () => sng.State == TourneyState.Finished, 3000, sng);
+
+        Assert.NotEmpty(Pushes(c, T.NewStakes));
+        var winner = Assert.Single(Pushes(c, PokerCommands.TournamentWinner));
+        var first = sng.Entrants.Single(e => e.Place == 1);
+        Assert.Equal(first.Name, winner.GetUtfString(PokerKeys.Winner));
+        Assert.Equal(Enumerable.Range(1, 5), sng.Entrants.Select(e => e.Place).Order());
+        Assert.Equal(sng.PrizePool, sng.Entrants.Sum(e => e.Prize), 0);
+        var me = sng.Entrants.Single(e => e.Name == "sitter");
+        Assert.Equal(900 + me.Prize, account.Balance);
+    }
+
+    [Fact]
+    public async Task A_multi_table_tournament_opens_on_time_moves_players_raises_blinds_sells_the_add_on_and_pays_its_places()
+    {
+        await using var host = await Start();
+        var tourneys = PokerFamily.Of(host).Tournaments;
+        var (c, _) = await WireClient.LoggedIn(host, "grinder", PokerLaunch.GameZone);
+        var account = host.Accounts.Find("grinder")!;
+        account.Balance = 2000;
+        int lobby = (await c.Join(PokerLaunch.LobbyRoom)).GetInt(WireKeys.Id);
+        var mtt = tourneys.MultiTables[0];
+        mtt.LevelLength = TimeSpan.FromSeconds(60);
+        ParamObject Ids() => new ParamObject().PutInt(T.TournamentId, mtt.Id).PutInt(T.UserId, account.UserId).PutInt(T.ClientId, 1);
+
+        var list = await Ask(c, lobby, T.MultiTournamentLobbyList, new ParamObject().PutUtfString(T.TournamentType, T.MultiTable));
+        Assert.Equal(T.Registering, list.GetUtfStringArray(T.Action)![0]);
+        Assert.True((await Ask(c, lobby, T.MultiTableRegister, Ids())).GetBool(T.DbResult));
+        Assert.True((await Ask(c, lobby, T.MultiTableCheckRegistrationEntry, Ids().PutUtfString(T.DeviceType, "android").PutUtfString(T.MoneyType, PokerCommands.RealMoney))).GetBool(T.DbResult));
+        Assert.False((await Ask(c, lobby, T.MultiTableCheckRegistrationEntry, Ids().PutUtfString(T.MoneyType, PokerCommands.RealMoney))).GetBool(T.DbResult));
+        Assert.Equal(1750, account.Balance);
+        Assert.Equal(T.Registered, (await Ask(c, lobby, T.MultiTournamentLobbyList, new ParamObject())).GetUtfStringArray(T.Action)![0]);
+
+        // Not yet: the start is half an hour away.
+        _time.Advance(TimeSpan.FromMinutes(29));
+        Assert.Equal(TourneyState.Registering, mtt.State);
+        _time.Advance(TimeSpan.FromMinutes(1));
+        Assert.Equal(TourneyState.LateRegistration, mtt.State);
+        Assert.Equal(2, mtt.TablesInPlay.Count);
+        Assert.All(mtt.TablesInPlay, t => Assert.Equal(PokerLaunch.TournamentZone, t.Room.Zone.Name));
+        await c.Quiet(MessageKind.Disconnect, TimeSpan.FromMilliseconds(200));
+        string table = Assert.Single(Pushes(c, T.MTTUserInfo)).GetUtfString(T.RoomName)!;
+        Assert.Contains(mtt.TablesInPlay, t => t.Room.Name == table);
+        var join = await Ask(c, lobby, T.MultiTournamentTableCreation, Ids());
+        Assert.Equal(table, join.GetUtfString(T.TableName));
+
+        // The table plays in the tournament zone: the player goes there.
+        await c.DisposeAsync();
+        var (t, _) = await WireClient.LoggedIn(host, "grinder", PokerLaunch.TournamentZone);
+        c = t;
+        await c.Join(table);
+        _time.Advance(TimeSpan.FromSeconds(61));
+        int roomId = mtt.TablesInPlay.First(t => t.Room.Name == table).Room.Id;
+        var offer = await Ask(c, roomId, PokerCommands.GetMttAddOnDetails, new ParamObject());
+        var addOn = await Ask(c, roomId, PokerCommands.MttTourAddOn, new ParamObject().PutDouble(PokerKeys.Addon_amt, offer.GetDouble(PokerKeys.EntryFee))
+            .PutDouble(PokerKeys.Startchips, offer.GetInt(PokerKeys.Startchips)));
+        Assert.True(addOn.GetBool(PokerKeys.DbResult));
+        Assert.Equal(1750 - PokerFamily.AddOnFee, account.Balance);
+        Assert.False((await Ask(c, roomId, PokerCommands.MttTourAddOn, new ParamObject().PutDouble(PokerKeys.Addon_amt, PokerFamily.AddOnFee)
+            .PutDouble(PokerKeys.Startchips, PokerFamily.AddOnChips))).GetBool(PokerKeys.DbResult));
+
+        await Play(c, () => mtt.State == TourneyState.Finished, 6000, mtt);
+        Assert.NotEmpty(Pushes(c, PokerCommands.MttStackChange));
+        Assert.Equal(1, mtt.TablesInPlay.Count);
+        var winners = Pushes(c, PokerCommands.MttTournamentWinner).LastOrDefault() ?? Assert.IsType<ParamObject>(null);
+        Assert.Equal([1, 2, 3], winners.GetIntArray(PokerKeys.PlayerLevel));
+        var paid = mtt.Entrants.Where(e => e.Place is >= 1 and <= 3).OrderBy(e => e.Place).ToList();
+        Assert.Equal(paid.Select(e => e.Name), winners.GetUtfStringArray(PokerKeys.Winners));
+        var me = mtt.Entrants.Single(e => e.Name == "grinder");
+        Assert.Equal(1750 - PokerFamily.AddOnFee + me.Prize, account.Balance);
+        await c.DisposeAsync();
+    }
+}
