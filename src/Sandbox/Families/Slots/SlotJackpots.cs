@@ -57,13 +57,18 @@ public sealed class SlotJackpots
         }
     }
 
-    /// <summary>Grows every tier by its share of a charged total bet; returns what the bet added in all.</summary>
-    public double Contribute(double totalBet)
+    /// <summary>What a charged total bet adds to each tier (in cents).</summary>
+    public static double ShareOf(double totalBet) => Math.Round(totalBet * Share, 2);
+
+    /// <summary>What a charged total bet adds to all tiers together.</summary>
+    public static double ContributionOf(double totalBet) => ShareOf(totalBet) * SlotThemes.JackpotTiers.Count;
+
+    /// <summary>Grows every tier by its share of a charged total bet.</summary>
+    public void Contribute(double totalBet)
     {
-        double each = Math.Round(totalBet * Share, 2);
+        double each = ShareOf(totalBet);
         lock (_gate)
             foreach (var t in SlotThemes.JackpotTiers) _amounts[t] += each;
-        return each * SlotThemes.JackpotTiers.Count;
     }
 
     /// <summary>Pays a tier: what it holds, the tier starting again at its seed.</summary>

@@ -114,6 +114,7 @@ public sealed class SlotsFamily : ISandboxFamily
             .PutDouble(K.Real_money, ctx.User.Account?.Balance ?? 0).PutInt(K.GameStatus, Maintenance ? 1 : 0)
             .PutUtfString(K.Message, Maintenance ? MaintenanceText : "")));
         gs.RegisterExtension(SlotCommands.Zone, SlotCommands.LogoutUser, ctx => Log.Info($"[slots] {ctx.User.Name} logs out after a login elsewhere"));
+        SlotPictures.Install(host);
         gs.RoomJoined += (user, room) =>
         {
             if (room.Tag is SlotRoom) gs.PushToUser(user, SlotCommands.Info, new ParamObject(), room);
@@ -202,7 +203,7 @@ public sealed class SlotsFamily : ISandboxFamily
         }
         ctx.Reply(Reply(theme, outcome));
         if (outcome.Charged > 0)
-            ctx.PushToRoom(SlotCommands.JackPotInfo, new ParamObject().PutDouble(K.JackpotAmt, outcome.Charged * SlotJackpots.Share * SlotThemes.JackpotTiers.Count)
+            ctx.PushToRoom(SlotCommands.JackPotInfo, new ParamObject().PutDouble(K.JackpotAmt, SlotJackpots.ContributionOf(outcome.Charged))
                 .PutDouble(K.JackpotBalance, Jackpots.Balance), room);
         _history.Add(account.UserId, new SlotSpinRecord(machine.GameId, _host!.State.Time.GetUtcNow().ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture),
             outcome.Lines, outcome.Charged, outcome.WinAmt + outcome.JackpotWinAmt));

@@ -113,4 +113,20 @@ public sealed class SlotMachineTests
         slots.DisconnectPlayer("bilal", "Removed by the operator");
         Assert.Equal("Removed by the operator", (await c.RoomReply(SlotCommands.DisconnectPlayer, room)).GetUtfString(K.Message));
     }
+
+    [Theory]
+    [InlineData("01.png", 200, 128)]
+    [InlineData("effect_003.png", 200, 320)]
+    [InlineData("99.png", 404, 0)]
+    [InlineData("..%2Fbg.png", 404, 0)]
+    public async Task TheDownloadedThemesPictures_AreServedByName_AndNothingElse(string name, int status, int width)
+    {
+        await using var host = await Sandboxes.Start();
+        using var http = new HttpClient();
+        var answer = await http.GetAsync(host.BackOfficeUrl + SlotThemes.OnlinePictureFolder + name);
+        Assert.Equal(status, (int)answer.StatusCode);
+        if (status != 200) return;
+        Assert.True(Engine.Rendering.ImageDecoder.TryReadInfo(await answer.Content.ReadAsByteArrayAsync(), out var format, out var w, out _));
+        Assert.Equal((Engine.Rendering.ImageFormat.Png, width), (format, w));
+    }
 }
