@@ -29,24 +29,29 @@ public sealed class SlotMachineTests
         return await c.RoomReply(cmd, room);
     }
 
+    /// <summary>The player with 1000 asks the casino lobby for the game's room, logs in to the slot zone and joins it, hearing "Info".</summary>
+    private static async Task<(WireClient Client, int Room)> Seated(SandboxHost host, string name, int gameId)
+    {
+        var (lobby, _) = await WireClient.LoggedIn(host, name);
+        await using var _l = lobby;
+        lobby.Extension(SlotsLaunch.GetRoomFromServer, new ParamObject().PutUtfString("gameName", "slot").PutInt(K.GameId, gameId).PutInt(K.ClientId, 1));
+        var table = (await lobby.Response(SlotsLaunch.GetRoomFromServer)).GetObject(WireKeys.Params)!.GetUtfString("tableName");
+        Assert.Equal("Slot_" + gameId, table);
+        host.Accounts.Find(name)!.Balance = 1000;
+        var (c, _) = await WireClient.LoggedIn(host, name, SlotCommands.Zone);
+        int room = (await c.Join(table!)).GetInt(WireKeys.Id);
+        await c.RoomReply(SlotCommands.Info, room);
+        return (c, room);
+    }
+
     [Fact]
     public async Task ThePlayer_GetsTheGamesRoom_Spins_WinsFreeSpins_AndReadsTheHistory()
     {
         await using var host = await Sandboxes.Start(o => o.Seed = 7);
         var slots = SlotsFamily.Of(host);
-        var (lobby, _) = await WireClient.LoggedIn(host, "asha");
-        await using var _l = lobby;
-        lobby.Extension(SlotsLaunch.GetRoomFromServer, new ParamObject().PutUtfString("gameName", "slot").PutInt(K.GameId, 601).PutInt(K.ClientId, 1));
-        var roomReply = (await lobby.Response(SlotsLaunch.GetRoomFromServer)).GetObject(WireKeys.Params)!;
-        Assert.Equal("Slot_601", roomReply.GetUtfString("tableName"));
-
-        var account = host.Accounts.Find("asha")!;
-        account.Balance = 1000;
-        var (c, _) = await WireClient.LoggedIn(host, "asha", SlotCommands.Zone);
+        var (c, room) = await Seated(host, "asha", 601);
         await using var _c = c;
-        int room = (await c.Join("Slot_601")).GetInt(WireKeys.Id);
-        await c.RoomReply(SlotCommands.Info, room);
-
+        var account = host.Accounts.Find("asha")!;
         slots.ScriptGrid(Grid(WildLine));
         var spin = await Ask(c, room, SlotCommands.SlotSpin, SpinRequest(2, 9));
         Assert.Equal([K.Bet, K.IsBigWin, K.IsMegaWin, K.IsUltraWin, K.SlotArray, K.IsPayline, K.PayLines, K.PayLineIndex, K.WinAmt, K.CurrentBalance,
@@ -90,16 +95,10 @@ public sealed class SlotMachineTests
     {
         await using var host = await Sandboxes.Start(o => o.Seed = 7);
         var slots = SlotsFamily.Of(host);
-        var (lobby, _) = await WireClient.LoggedIn(host, "bilal");
-        await using var _l = lobby;
-        lobby.Extension(SlotsLaunch.GetRoomFromServer, new ParamObject().PutUtfString("gameName", "slot").PutInt(K.GameId, 711).PutInt(K.ClientId, 1));
-        Assert.Equal("Slot_711", (await lobby.Response(SlotsLaunch.GetRoomFromServer)).GetObject(WireKeys.Params)!.GetUtfString("tableName"));
-        var (c, _) = await WireClient.LoggedIn(host, "bilal", SlotCommands.Zone);
+        var (c, room) = await Seated(host, "bilal", SlotsFamily.RoyalSlotGameId);
         await using var _c = c;
-        int room = (await c.Join("Slot_711")).GetInt(WireKeys.Id);
 
         // A seeded spin on the Royal Slot's 25 lines: a grid of its symbols, the balance the account's.
-        host.Accounts.Find("bilal")!.Balance = 1000;
         var spin = await Ask(c, room, SlotCommands.SlotSpin, SpinRequest(1, 25));
         Assert.Equal(15, spin.GetIntArray(K.SlotArray)!.Length);
         Assert.Equal(1000 - 25 + spin.GetDouble(K.WinAmt) + spin.GetDouble(K.JackpotWinAmt), spin.GetDouble(K.CurrentBalance), 6);
