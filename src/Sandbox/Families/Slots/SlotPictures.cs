@@ -54,8 +54,8 @@ public static class SlotPictures
             [SlotThemes.OnlineFrame] = PngEncoder.Encode(Frame()),
             [SlotThemes.OnlineBetLines] = PngEncoder.Encode(BetLines()),
             [SlotThemes.OnlineSheet] = PngEncoder.Encode(Sheet()),
-            [SlotThemes.OnlineScatter] = PngEncoder.Encode(Card(new Color(0.2f, 0.2f, 0.3f), Star)),
-            [SlotThemes.OnlineJackpot] = PngEncoder.Encode(Card(new Color(0.55f, 0.4f, 0.05f), Coin)),
+            [SlotThemes.OnlineScatter] = PngEncoder.Encode(Card(new Color(0.3f, 0.8f, 1f), Star)),
+            [SlotThemes.OnlineJackpot] = PngEncoder.Encode(Card(new Color(1f, 0.75f, 0.15f), Coin)),
         };
         for (int i = 0; i < SlotThemes.OnlineCards.Count; i++) files[SlotThemes.OnlineCards[i]] = PngEncoder.Encode(Card(CardColors[i], Shapes[i]));
         for (int i = 0; i < SlotThemes.OnlineBlurredRows.Count; i++) files[SlotThemes.OnlineBlurredRows[i]] = PngEncoder.Encode(BlurredColumn(i));
