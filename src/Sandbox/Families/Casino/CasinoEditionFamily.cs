@@ -119,7 +119,9 @@ public sealed class CasinoEditionFamily : ISandboxFamily
         gs.RegisterExtension(SettingZone, CasinoCommands.GetScrollerInfo, ctx => ctx.Reply(new ParamObject().PutBool("dbResult", true).PutUtfString("message", ScrollerText)));
         gs.RegisterExtension(LobbyZone, CasinoCommands.GetUserDetails, UserDetails);
 
-        Room("GetRoomFromServer", p => (p.GetUtfString("gameName") ?? "") == "trippleChance" ? ("TCSpin_Poker", "TCSpin_Table") : ("Drom_Slot", "Slot_" + p.GetInt("gameId")));
+        // The slot machines name their own rooms (their launch group); the tripple-chance table is this edition's.
+        Room("GetRoomFromServer", p => (p.GetUtfString("gameName") ?? "") is var game && game == "trippleChance"
+            ? ("TCSpin_Poker", "TCSpin_Table") : (LobbyZone, "GetRoomFromServer_" + game));
         Room("GetRoomForRoulette", p => RouletteRoom(p, "Roulette_"));
         Room("TimerRouletteDynamicRoom", p => RouletteRoom(p, "TimerRoulette_"));
         Room("BarccartRoomCreation", p => ("Drom_Barccart_Game", "Baccarat_" + p.GetInt("gameId")));
