@@ -80,9 +80,8 @@ public sealed partial class PokerTableView
 
     // ------------------------------------------------------------ clearing the table
 
-    // The plain view moves no coins and deals no temporary cards: these two have nothing to clear.
+    // The plain view moves no coins: nothing to clear.
     public void MoveCoinHide() { }
-    public void DestroyTemporaryCards() { }
 
     public void DisableToastMessages()
     {
@@ -95,7 +94,6 @@ public sealed partial class PokerTableView
 
     public void ShowToastMessageHide() { foreach (var s in seats) s.SetStatus(""); }
     public void DisableCoinsPot_New() => DisableAllCoinPots();
-    public void DisablePlayerCardsOfAllSeat() { foreach (var s in seats) s.HideCards(); }
     public void WinningCombinationMessage(string text)
     {
         if (winnerBanner == null) return;
@@ -106,12 +104,6 @@ public sealed partial class PokerTableView
     public void HideWinningCombinationMessage() => winnerBanner?.Node.SetActive(false);
     public void ResetAllAutoOptions() => StopAllProgressBar();
 
-    public void EnableSeatMeOnResetGame()
-    {
-        bool seated = LocalSeated;
-        foreach (var s in seats) if (!s.Occupied && !s.reserved) s.SetTakeSeat(!seated);
-    }
-
     public void ResetPotAmountAndPotComissionAmt()
     {
         AssignPotAmount(0);
@@ -120,10 +112,6 @@ public sealed partial class PokerTableView
     }
 
     public void HidePot() => HideCommision();
-    public void RemoveDealer() { foreach (var s in seats) s.SetDealer(false); }
-    public void DisableDealerObject() => RemoveDealer();
-    public void ResetCardsPos() { }
-    public void DisablePlayerCardsBox() => DisablePlayerCardsOfAllSeat();
     public void ResetSeatNumbers() { for (int i = 0; i < seats.Count; i++) seats[i].SeatNumber = i + 1; }
 
     public void RemovingSeats()
