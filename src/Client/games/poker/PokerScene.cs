@@ -97,7 +97,9 @@ public static partial class PokerScene
         view.commission.Node.SetActive(false);
         view.sidePotRow = Kit.Box(felt.Node, "SidePots", new Vector2(660, 32), new Vector2(0, -98));
         view.title = Kit.Label(nodes.hud, PokerTableView.TitleName, "", Theme.SmallSize, Theme.Gold, bold: true).At(Kit.Top, new Vector2(700, 26), new Vector2(0, -14));
-        view.handId = Kit.Label(nodes.hud, PokerTableView.HandIdName, "", Theme.TinySize, Theme.TextMuted).At(new Vector2(1, 1), new Vector2(240, 26), new Vector2(-130, -18));
+        view.handId = portrait
+            ? Kit.Label(nodes.hud, PokerTableView.HandIdName, "", Theme.TinySize, Theme.TextMuted).At(Kit.Top, new Vector2(300, 22), new Vector2(0, -40))
+            : Kit.Label(nodes.hud, PokerTableView.HandIdName, "", Theme.TinySize, Theme.TextMuted).At(new Vector2(1, 1), new Vector2(240, 26), new Vector2(-130, -18));
         view.infoText = Kit.Label(nodes.hud, PokerTableView.InfoTextName, "", Theme.TinySize, Theme.TextMuted, TextAnchor.UpperLeft).At(new Vector2(0, 1), new Vector2(260, 110), new Vector2(140, -70));
         view.infoText.Node.SetActive(false);
         view.timerText = Kit.Label(nodes.panels, PokerTableView.TimerName, "", Theme.BodySize, Theme.Text, bold: true).At(Kit.Bottom, new Vector2(120, 30), new Vector2(420, 50));
@@ -150,7 +152,7 @@ public static partial class PokerScene
 
     private static void BuildPopups(Node root, PokerTableView view)
     {
-        var message = Kit.Panel(root, PokerTableView.MessageName, new Vector2(460, 64), new Vector2(0, -150), style: PanelStyle.Glass, radius: 20);
+        var message = Kit.Panel(root, PokerTableView.MessageName, new Vector2(420, 48), new Vector2(0, -88), style: PanelStyle.Glass, radius: 18);
         message.RaycastTarget = false;
         view.messagePopUp = message.Node;
         view.messageText = Kit.Label(message.Node, PokerTableView.MessageTextName, "", Theme.BodySize);
@@ -158,8 +160,8 @@ public static partial class PokerScene
         // The popup slides up into its place when shown and back down before it hides.
         var slide = message.Node.AddComponent<MoveAnimation>();
         slide.PlayOnEnable = true;
-        slide.RefStartPos = TableNodes.Marker(root, "MessagePopUpStart", new Vector2(0, -190));
-        slide.tempDestPos = TableNodes.Marker(root, "MessagePopUpPlace", new Vector2(0, -150));
+        slide.RefStartPos = TableNodes.Marker(root, "MessagePopUpStart", new Vector2(0, -118));
+        slide.tempDestPos = TableNodes.Marker(root, "MessagePopUpPlace", new Vector2(0, -88));
         slide.Duration = 0.2f;
         slide.DisableDuration = 0.15f;
         message.Node.SetActive(false);

@@ -565,6 +565,8 @@ public sealed class SeatInfo : Component
         else if (seatCount == 5) right = index <= 2;
         else right = index == 0;
         CardsRight = right;
+        // The dealer button sits on the other side of the avatar from the cards.
+        if (dealer != null) dealer.Rect.AnchoredPosition = new Vector2(index == 0 || right ? -44 : 44, 68);
         // The right-hand half of the table (seen from the bottom) holds its cards inside, to the seat's left.
         cardGroup.Rect.AnchoredPosition = index == 0 ? _layout.OwnCards : right ? _layout.CardRight : _layout.CardLeft;
         LayHand(GameCards.Length);
