@@ -357,7 +357,7 @@ public sealed class SeatInfo : Component
     public void UpdateFoldStatus(string name)
     {
         if (string.Equals(name, MyInfo.My_UserName, StringComparison.OrdinalIgnoreCase)) TableManager.meFolded = true;
-        (TableManager.instance as PokerTableView)?.DisableFoldedPlayerCard(name);
+        TableManager.instance?.DisableFoldedPlayerCard(name);
     }
 
     public void DisableBetStatus_() => SetStatus("");
