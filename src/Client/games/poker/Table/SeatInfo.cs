@@ -277,7 +277,8 @@ public sealed class SeatInfo : Component
             OnProfileClick(_playerName);
             return;
         }
-        if (Tournament || State != SeatState.Offered) return;
+        // While a take-seat attempt runs the tap is ignored whole: it must not move the seat being taken.
+        if (Tournament || State != SeatState.Offered || !TableManager.PlayerCanSelectSeat) return;
         TableManager.MySeatNumber = SeatNumber;
         onTake(SeatNumber);
     }
