@@ -132,7 +132,7 @@ public static partial class PokerScene
             view.StopAllProgressBar();
         }
 
-        BuildPopups(nodes.popups, view);
+        BuildPopups(nodes.popups, view, portrait);
 
         // The mini tables of the player's other tables go in this strip; it stays empty until they are drawn.
         var strip = Kit.Box(nodes.panels, StripName, new Vector2(110, 420), new Vector2(70, 0), new Vector2(0, 0.5f));
@@ -150,9 +150,11 @@ public static partial class PokerScene
         root.AddComponent<CardManagerScript>();
     }
 
-    private static void BuildPopups(Node root, PokerTableView view)
+    private static void BuildPopups(Node root, PokerTableView view, bool portrait)
     {
-        var message = Kit.Panel(root, PokerTableView.MessageName, new Vector2(420, 48), new Vector2(0, -88), style: PanelStyle.Glass, radius: 18);
+        // Between the board and the bottom seat, clear of the side seats.
+        float messageY = portrait ? -210 : -88;
+        var message = Kit.Panel(root, PokerTableView.MessageName, new Vector2(portrait ? 340 : 420, 48), new Vector2(0, messageY), style: PanelStyle.Glass, radius: 18);
         message.RaycastTarget = false;
         view.messagePopUp = message.Node;
         view.messageText = Kit.Label(message.Node, PokerTableView.MessageTextName, "", Theme.BodySize);
@@ -160,8 +162,8 @@ public static partial class PokerScene
         // The popup slides up into its place when shown and back down before it hides.
         var slide = message.Node.AddComponent<MoveAnimation>();
         slide.PlayOnEnable = true;
-        slide.RefStartPos = TableNodes.Marker(root, "MessagePopUpStart", new Vector2(0, -118));
-        slide.tempDestPos = TableNodes.Marker(root, "MessagePopUpPlace", new Vector2(0, -88));
+        slide.RefStartPos = TableNodes.Marker(root, "MessagePopUpStart", new Vector2(0, messageY - 30));
+        slide.tempDestPos = TableNodes.Marker(root, "MessagePopUpPlace", new Vector2(0, messageY));
         slide.Duration = 0.2f;
         slide.DisableDuration = 0.15f;
         message.Node.SetActive(false);
