@@ -1,3 +1,4 @@
+using Client.Games.Poker.Table;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -24,8 +25,10 @@ public sealed partial class PokerTableView : Component, ITableManager
         BuyChipsName = "BuyChipsPopUp", InfoTextName = "TableInfoText", Reserved = "RESERVED";
 
     /// <summary>The seats of the layout in use, by seat index (seat number - 1).</summary>
-    public readonly List<PokerSeat> seats = [];
-    public PokerSeat[] seatsOfNine = [], seatsOfFive = [];
+    public readonly List<SeatInfo> seats = [];
+    public SeatInfo[] seatsOfNine = [], seatsOfFive = [];
+    /// <summary>The canvas's node tree: seat sets, layers and the dealer's point.</summary>
+    public TableNodes? nodes;
     public CardView[] board = [];
     public PotView? pot;
     public PokerRaisePanel? raisePanel;
@@ -52,25 +55,35 @@ public sealed partial class PokerTableView : Component, ITableManager
     private static ConnectionAndResponseScript? Controller => ConnectionAndResponseScript.instance;
     private static string Me => Controller?.PlayerId ?? MyInfo.My_UserName;
 
-    private PokerSeat? SeatOf(int seatNumber) => seatNumber >= 1 && seatNumber <= seats.Count ? seats[seatNumber - 1] : null;
-    private PokerSeat? SeatNamed(string name) => seats.FirstOrDefault(s => s.Occupied && string.Equals(s.Player, name, StringComparison.OrdinalIgnoreCase));
+    private SeatInfo? SeatOf(int seatNumber) => seatNumber >= 1 && seatNumber <= seats.Count ? seats[seatNumber - 1] : null;
+    private SeatInfo? SeatNamed(string name) => seats.FirstOrDefault(s => s.Occupied && string.Equals(s.Player, name, StringComparison.OrdinalIgnoreCase));
 
     // ------------------------------------------------------------ seats
 
     public void OnEnterToTheGameAssignTotalSeat(int seatCount)
     {
-        bool five = seatCount == 5;
-        foreach (var s in seatsOfNine) s.Node.SetActive(!five);
-        foreach (var s in seatsOfFive) s.Node.SetActive(five);
         seats.Clear();
-        seats.AddRange(five ? seatsOfFive : seatsOfNine);
+        if (nodes != null)
+        {
+            // Heads-up tables take the two-seat set; counts other than 2 and 5 are laid out as nine seats.
+            var set = nodes.SetFor(seatCount);
+            foreach (var other in nodes.sets.Values) other.Container.SetActive(other == set);
+            seats.AddRange(set.Seats);
+        }
+        else
+        {
+            bool five = seatCount == 5;
+            foreach (var s in seatsOfNine) s.Node.SetActive(!five);
+            foreach (var s in seatsOfFive) s.Node.SetActive(five);
+            seats.AddRange(five ? seatsOfFive : seatsOfNine);
+        }
         foreach (var s in seats) s.OfferSeat();
     }
 
     public void PlayDirectSeatShuffle()
     {
         int n = seats.Count;
-        var positions = n == 5 ? positionsOfFive : positionsOfNine;
+        var positions = nodes?.SetFor(n).RefPositions.Select(r => r.Rect.AnchoredPosition).ToArray() ?? (n == 5 ? positionsOfFive : positionsOfNine);
         if (n == 0 || positions.Length < n) return;
         int mine = TableManager.MySeatNumber;
         for (int i = 0; i < n; i++)
