@@ -137,7 +137,7 @@ public sealed class TableBettingPanelTests : PokerTableTest
         View.DisplayAutoBetOptionsPopUp(Turn());
         Assert.False(Host.IsActive(PlayScene.AutoBetName));
         TableManager.meFolded = false;
-        View.DisplayAutoBetOptionsPopUp(Turn(isBet: true, next: Me.ToUpperInvariant()));
+        View.DisplayAutoBetOptionsPopUp(Turn(isBet: true, raise: true, next: Me.ToUpperInvariant()));
         Assert.Equal([false, false, false, false, true],
             new[] { Panel.AutoCheck_Fold_Toggle, Panel.AutoCheck_Toggle, Panel.AutoFold_Toggle, Panel.AutoCall_Toggle, Panel.AutoCallAny_Toggle }.Select(t => t!.Interactable));
     }
@@ -151,9 +151,11 @@ public sealed class TableBettingPanelTests : PokerTableTest
         Host.Click(PlayScene.ChatButtonName);
         Assert.True(Host.IsActive(PlayScene.ChatWindowName));
         Host.Click(PlayScene.ChatSendName);
+        Host.Click("ChatTabNotes");
         Host.Click(PlayScene.NoteSendName);
         Assert.Empty(said);
         Assert.Empty(Panel.noteToSelf);
+        Host.Click("ChatTabChat");
         Host.Type(PlayScene.ChatInputName, new string('x', 2000));
         Host.Click(PlayScene.ChatSendName);
         Host.Click("QuickMessage0");

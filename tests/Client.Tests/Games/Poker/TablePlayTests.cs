@@ -173,10 +173,10 @@ public sealed class TablePlayTests : PokerTableTest
     [Fact]
     public void AGiftToAll_FliesToTheThreeOtherSeats_AndBadGiftsFlyNothing()
     {
-        var play = Seated(Me, "bo", "cy", "di");
+        var play = Seated("ana", "bo", "cy", "di");
         play.SendGift("bo", "", 2, isSendToAll: true);
         Host.Step(1.6);
-        Assert.Equal([Me, "cy", "di"], play.GiftsStarted);
+        Assert.Equal(["ana", "cy", "di"], play.GiftsStarted);
         Assert.True(play.CurrentSeatList[0].giftToReceive!.Node.ActiveSelf);
         Assert.False(play.CurrentSeatList[1].giftToReceive!.Node.ActiveSelf);
         play.GiftsStarted.Clear();
