@@ -104,6 +104,9 @@ public sealed partial class ConnectionAndResponseScript
         b.bet = p.GetDouble(K.BetAmount);
         b.playerBets = p.GetDoubleArray(K.PlayerBets);
         b.betOptions = p.GetUtfString(K.BetOptions);
+        // A bet ends any time bank: its count goes and the seat that showed "Time Bank" gets its name back.
+        playerTimeBankCnt = 0;
+        TableManager.instance?.ResetTimeBankStatus();
         if (!OfferRebuy(p, b)) return;
         ReportBet(b);
         ShowPotWithBets(b);

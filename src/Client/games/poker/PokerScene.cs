@@ -17,7 +17,7 @@ namespace Client.Games.Poker;
 public static partial class PokerScene
 {
     public const string PlayNowButton = "PlayNow", BackButton = "PokerBack", LobbyStatus = "PokerLobbyStatus", ControllerNode = "PokerTable",
-        HoldersNode = "ReplyHolders", FeltName = TableScene.FeltName, StripName = "MultiTableStrip";
+        HoldersNode = "ReplyHolders", FeltName = TableScene.FeltName, ThemeButton = "ThemeButton", StripName = "MultiTableStrip";
 
     /// <summary>The table outline colours by table level (levels 1 to 6, then 7).</summary>
     public static readonly Color[] LevelColours =
@@ -104,6 +104,12 @@ public static partial class PokerScene
         controller.tournamentTable_ColorPickers = LevelColours.ToList();
         controller.multiTableStrip = strip;
         BuildPanels(nodes.popups, view, controller);
+
+        view.profile = PlayerProfile.Build(nodes.popups);
+        view.theme = ThemeManager.Build(nodes.popups, root.Find(TableNodes.RoomName)?.GetComponent<Engine.UI.Image>(), felt);
+        Kit.Button(nodes.panels, ThemeButton, "Theme", new Vector2(80, 34), new Vector2(-46, -192), ButtonStyle.Secondary,
+            () => view.theme.Node.SetActive(true), new Vector2(1, 1), fontSize: Theme.TinySize);
+        root.AddComponent<CardManagerScript>();
     }
 
     private static void BuildPopups(Node root, PokerTableView view)
@@ -113,17 +119,16 @@ public static partial class PokerScene
         view.messagePopUp = message.Node;
         view.messageText = Kit.Label(message.Node, PokerTableView.MessageTextName, "", Theme.BodySize);
         view.messageText.Node.Rect.Stretch();
+        // The popup slides up into its place when shown and back down before it hides.
+        var slide = message.Node.AddComponent<MoveAnimation>();
+        slide.PlayOnEnable = true;
+        slide.RefStartPos = TableNodes.Marker(root, "MessagePopUpStart", new Vector2(0, -190));
+        slide.tempDestPos = TableNodes.Marker(root, "MessagePopUpPlace", new Vector2(0, -150));
+        slide.Duration = 0.2f;
+        slide.DisableDuration = 0.15f;
         message.Node.SetActive(false);
 
-        var buyIn = Kit.Dialog(root, PokerTableView.BuyInName, "BuyInDim", "BuyInPanel", new Vector2(520, 400), "BuyInTitle", PokerTableView.BuyInLimitsName, 110, "Buy-In");
-        view.buyInPopUp = buyIn.Box;
-        view.buyInLimits = buyIn.Message;
-        view.buyInAmount = Kit.Input(buyIn.Panel, PokerTableView.BuyInAmountName, "Amount", new Vector2(300, 56), new Vector2(0, -30), contentType: ContentType.DecimalNumber);
-        view.buyInCounter = Kit.Label(buyIn.Panel, PokerTableView.BuyInCounterName, "", Theme.TitleSize, Theme.Gold, bold: true).At(new Vector2(1, 1), new Vector2(70, 44), new Vector2(-50, -44));
-        Kit.Button(buyIn.Panel, PokerTableView.BuyInDoneName, "Done", new Vector2(180, 60), new Vector2(100, -130), ButtonStyle.Accent, view.OnBuyInDone);
-        Kit.Button(buyIn.Panel, PokerTableView.BuyInCloseName, "Cancel", new Vector2(180, 60), new Vector2(-100, -130), ButtonStyle.Secondary,
-            () => ConnectionAndResponseScript.instance?.SendSeatCancelRequest());
-        buyIn.Box.SetActive(false);
+        BuyInPopUpScript.Build(root, PokerTableView.BuyInName, "BuyInPanel", view);
 
         var chips = Kit.Dialog(root, PokerTableView.BuyChipsName, "BuyChipsDim", "BuyChipsPanel", new Vector2(520, 300), "BuyChipsTitle", "BuyChipsText", 90, "Low balance");
         chips.Message.Value = "Your balance is below this table's minimum buy-in.";

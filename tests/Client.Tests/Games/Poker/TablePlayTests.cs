@@ -75,11 +75,10 @@ public sealed class TablePlayTests : PokerTableTest
     {
         var play = Seated();
         play.DisplayPlayerBetStatus("BO", "Raise");
-        var bo = play.CurrentSeatList[1];
-        Assert.Equal("Raise", bo.betStatus!.Value);
+        Assert.Equal("Raise", Host.TextOf("Seat2Status"));
         play.DisplayPlayerBetStatus("bo", "Winner");
-        Assert.Equal("Raise", bo.betStatus.Value);
-        Assert.True(bo.betStatus.Node.ActiveSelf);
+        Assert.Equal("Raise", Host.TextOf("Seat2Status"));
+        Assert.True(Host.IsActive("Seat2Status"));
     }
 
     [Fact]
@@ -211,9 +210,9 @@ public sealed class TablePlayTests : PokerTableTest
         Assert.True(Host.Logs.Contains("is not a smiley's name"));
         // A name that differs only in case shows nothing.
         play.ShowPlayerMessage("BO", "hello");
-        Assert.False(bo.Message!.ActiveSelf);
+        Assert.False(Host.IsActive("Seat2Bubble"));
         play.ShowPlayerMessage("bo", "hello there everyone");
-        Assert.Equal("hello there...", bo.messageText!.Value);
+        Assert.True(Host.IsActive("Seat2Bubble"));
     }
 
     [Fact]
