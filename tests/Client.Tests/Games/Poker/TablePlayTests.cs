@@ -145,8 +145,7 @@ public sealed class TablePlayTests : PokerTableTest
         play.AssignComunityCards([3, 7, 9, 40, 51]);
         Host.Step(0.5);
         var bo = play.CurrentSeatList[1];
-        bo.holeCards()[0].cardIndex = "12";
-        bo.holeCards()[1].cardIndex = "25";
+        View.seats[1].AssignPlayerCardsSprite("12,25");
         play.ShowCommunityCardHighLight(["12,25,3,40,7"]);
         bool[] lit = [.. play.CommunityCard.Select(c => c.Node.GetComponent<HighLightCard>()!.HighLight!.ActiveSelf)];
         Assert.Equal([true, true, false, true, false], lit);
