@@ -88,49 +88,13 @@ public static partial class PokerScene
             c.Node.SetActive(false);
             c.Node.Parent?.Find(c.Node.Name + "Shadow")?.SetActive(false);
         }
-        view.pot = TableKit.Pot(felt.Node, PokerTableView.PotName, 0, new Vector2(0, 120));
-        view.totalPot = Kit.Label(felt.Node, PokerTableView.TotalPotName, "", Theme.SmallSize, Theme.Text, bold: true).At(Kit.Center, new Vector2(240, 28), new Vector2(0, 165));
-        view.totalPot.Node.SetActive(false);
-        view.winnerBanner = Kit.Label(felt.Node, PokerTableView.WinnerBannerName, "", Theme.BodySize, Theme.Gold, bold: true).At(Kit.Center, new Vector2(640, 34), new Vector2(0, -62));
-        view.winnerBanner.Node.SetActive(false);
-        view.commission = Kit.Label(felt.Node, PokerTableView.CommissionName, "", Theme.TinySize, Theme.TextMuted).At(Kit.Center, new Vector2(200, 24), new Vector2(235, 120));
-        view.commission.Node.SetActive(false);
-        view.sidePotRow = Kit.Box(felt.Node, "SidePots", new Vector2(660, 32), new Vector2(0, -98));
         view.title = Kit.Label(nodes.hud, PokerTableView.TitleName, "", Theme.SmallSize, Theme.Gold, bold: true).At(Kit.Top, new Vector2(700, 26), new Vector2(0, -14));
         view.handId = portrait
             ? Kit.Label(nodes.hud, PokerTableView.HandIdName, "", Theme.TinySize, Theme.TextMuted).At(Kit.Top, new Vector2(300, 22), new Vector2(0, -40))
             : Kit.Label(nodes.hud, PokerTableView.HandIdName, "", Theme.TinySize, Theme.TextMuted).At(new Vector2(1, 1), new Vector2(240, 26), new Vector2(-130, -18));
         view.infoText = Kit.Label(nodes.hud, PokerTableView.InfoTextName, "", Theme.TinySize, Theme.TextMuted, TextAnchor.UpperLeft).At(new Vector2(0, 1), new Vector2(260, 110), new Vector2(140, -70));
         view.infoText.Node.SetActive(false);
-        view.timerText = Kit.Label(nodes.panels, PokerTableView.TimerName, "", Theme.BodySize, Theme.Text, bold: true).At(Kit.Bottom, new Vector2(120, 30), new Vector2(420, 50));
-
-        var actions = new[]
-        {
-            new BetAction("Fold", "Fold", ButtonStyle.Danger, () => Act(c => c.OnFoldClick())),
-            new BetAction("Check", "Check", ButtonStyle.Secondary, () => Act(c => c.OnCheckClick())),
-            new BetAction("Call", "Call", ButtonStyle.Primary, () => Act(c => c.OnCallClick())),
-            new BetAction("Bet", "Bet", ButtonStyle.Accent, () => OpenRaise(true)),
-            new BetAction("Raise", "Raise", ButtonStyle.Accent, () => OpenRaise(false)),
-            new BetAction("AllIn", "All-in", ButtonStyle.Danger, () => Act(c => c.OnAllInClick())),
-        };
-        var (row, buttons) = TableKit.BetButtons(nodes.panels, PokerTableView.BetRowName, new Vector2(0, 40), actions, Kit.Bottom, portrait ? new Vector2(108, 54) : new Vector2(140, 54));
-        view.betRow = row;
-        for (int i = 0; i < actions.Length; i++) view.betButtons[actions[i].Name] = buttons[i];
-        row.SetActive(false);
-        view.raisePanel = PokerRaisePanel.Build(nodes.popups, amount => Act(c => c.SendBetTypeRequest(Contracts.Poker.PokerCommands.BetTypeBet, amount)));
-
-        void OpenRaise(bool isBet)
-        {
-            if (TurnStatusResponse.instance is { } turn) view.raisePanel?.Open(turn, isBet);
-        }
-
-        void Act(Action<ConnectionAndResponseScript> send)
-        {
-            if (ConnectionAndResponseScript.instance is not { } c) return;
-            send(c);
-            view.DisableAllBettingPopUps();
-            view.StopAllProgressBar();
-        }
+        view.play = Play.PlayScene.Build(nodes, portrait, view.board, () => view.seats.Select(x => x.GetComponent<Play.SeatPlay>()!).ToList());
 
         BuildPopups(nodes.popups, view, portrait);
 

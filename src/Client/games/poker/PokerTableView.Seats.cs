@@ -542,7 +542,7 @@ public sealed partial class PokerTableView
     /// <summary>A deal is under way.</summary>
     public bool Dealing => _deal is { IsRunning: true };
 
-    public void DisablePlayerCardsOfAllSeat() { foreach (var s in seats) s.DisableAllPlayerCards(); }
+    public void DisablePlayerCardsOfAllSeat() { play?.DisablePlayerCardsOfAllSeat(); foreach (var s in seats) s.DisableAllPlayerCards(); }
 
     public void ResetCardsPos() { foreach (var s in seats) s.ResetCardsPos(); }
 

@@ -32,6 +32,9 @@ public sealed partial class PokerTableView : Component, ITableManager
     public CardView[] board = [];
     public PotView? pot;
     public PokerRaisePanel? raisePanel;
+    /// <summary>The table in play: pots, coins, board highlights, gifts and bubbles (the betting panel is <see cref="Play.BettingOptionsManager"/>).</summary>
+    public Play.TablePlay? play;
+    private static Play.BettingOptionsManager? Betting => Play.BettingOptionsManager.instance;
     /// <summary>The pot with the round's bets, above the centre pot, and the row the side pots are laid out in.</summary>
     public Text? totalPot;
     public Node? sidePotRow;
@@ -58,6 +61,7 @@ public sealed partial class PokerTableView : Component, ITableManager
 
     public void AssignComunityCards(int[] cards)
     {
+        if (play != null) { play.AssignComunityCards(cards); return; }
         for (int i = 0; i < board.Length; i++)
         {
             if (i >= cards.Length || board[i].Node.ActiveSelf) continue;
@@ -66,15 +70,17 @@ public sealed partial class PokerTableView : Component, ITableManager
         }
     }
 
-    public void DisableAllCommunityCards() { foreach (var c in board) c.Node.SetActive(false); }
+    public void DisableAllCommunityCards() { if (play != null) { play.DisableAllCommunityCards(); return; } foreach (var c in board) c.Node.SetActive(false); }
 
-    public void DisplayPot() { if (pot != null) pot.Node.SetActive(true); }
-    public void DisplayCommisionPot() => totalPot?.Node.SetActive(true);
-    public void HideCommision() => totalPot?.Node.SetActive(false);
-    public void AssignPotAmount(double amount) { if (pot != null) pot.Amount = (long)amount; }
-    public void AssignRemainingAmtAfterDetect(double amount) => AssignPotAmount(amount);
+    public void DisplayPot() { if (play != null) play.DisplayPot(); else if (pot != null) pot.Node.SetActive(true); }
+    public void DisplayCommisionPot() { if (play != null) play.DisplayCommisionPot(); else totalPot?.Node.SetActive(true); }
+    public void HideCommision() { if (play != null) play.HideCommision(); else totalPot?.Node.SetActive(false); }
+    public void AssignPotAmount(double amount) { if (play != null) play.AssignPotAmount(amount); else if (pot != null) pot.Amount = (long)amount; }
+    public void AssignRemainingAmtAfterDetect(double amount) { if (play != null) play.AssignRemainingAmtAfterDetect(amount); else AssignPotAmount(amount); }
     public void AssignPotComissionAmount(double amount)
     {
+        // The pot with the round's bets is the total-pot box of the table in play.
+        if (play != null) { play.AssignPotComissionAmount(amount); play.TotalPot = amount; return; }
         if (totalPot != null) totalPot.Value = "Total pot " + amount.ToString("0.##", CultureInfo.InvariantCulture);
     }
 
@@ -82,6 +88,7 @@ public sealed partial class PokerTableView : Component, ITableManager
 
     public void SidePotResponse(string[] amounts)
     {
+        if (play != null) { play.SidePotResponse(amounts); return; }
         if (sidePotRow == null) return;
         for (int i = sidePots.Count; i < amounts.Length; i++)
         {
@@ -93,6 +100,7 @@ public sealed partial class PokerTableView : Component, ITableManager
 
     public void ShowSidePot(string[] winners, string[] amounts)
     {
+        if (play != null) { play.ShowSidePot(winners, amounts); return; }
         for (int i = 0; i < sidePots.Count && i < winners.Length && i < amounts.Length; i++)
             sidePots[i].Value = (i == 0 ? "Main pot " : "Side pot " + i + " ") + winners[i] + " +" + amounts[i];
     }
@@ -112,25 +120,37 @@ public sealed partial class PokerTableView : Component, ITableManager
 
     public void AssignDetecedAmount(double amount)
     {
+        if (play != null) { play.AssignDetecedAmount(amount); return; }
         if (commission == null) return;
         commission.Value = "Commission " + amount.ToString("0.##", CultureInfo.InvariantCulture);
         commission.Node.SetActive(amount > 0);
     }
 
-    public void DisableWinningAnimation() => winnerBanner?.Node.SetActive(false);
+    public void DisableWinningAnimation() { if (play != null) play.DisableWinningAnimation(); else winnerBanner?.Node.SetActive(false); }
 
     public void DeleteAllSidePots()
     {
+        play?.DeleteAllSidePots();
         foreach (var t in sidePots) t.Node.Destroy();
         sidePots.Clear();
     }
 
-    public void ShowSeatBet(string playerName, string amountText) => SeatNamed(playerName)?.ShowBet(amountText);
+    public void ShowSeatBet(string playerName, string amountText)
+    {
+        if (play == null) { SeatNamed(playerName)?.ShowBet(amountText); return; }
+        // A seat pot put back after the seats turned: its amount as it was.
+        if (SeatNamed(playerName)?.GetComponent<Play.SeatPlay>()?.SeatPotInfoOfSeat is { } seatPot && seatPot.PotAmountText != null)
+        {
+            seatPot.PotAmountText.Value = amountText;
+            seatPot.Node.SetActive(amountText.Length > 0);
+        }
+    }
 
     // ------------------------------------------------------------ the hand
 
     public void AnteDeductionAnimation(string bigBlindUser, double bigBlind, string smallBlindUser, double smallBlind)
     {
+        if (play != null) { play.AnteDeductionAnimation(bigBlindUser, bigBlind, smallBlindUser, smallBlind); return; }
         SeatNamed(bigBlindUser)?.ShowBet(bigBlind.ToString("F0", CultureInfo.InvariantCulture));
         SeatNamed(smallBlindUser)?.ShowBet(smallBlind.ToString("F0", CultureInfo.InvariantCulture));
     }
@@ -138,16 +158,21 @@ public sealed partial class PokerTableView : Component, ITableManager
     public void DisplayPlayerBetStatus(string userName, string betOption)
     {
         if (betOption == "Winner") return;
-        SeatNamed(userName)?.setPlayerBetStatus(betOption, userName);
+        foreach (var s in seats)
+            if (s.Occupied && string.Equals(s.Player, userName, StringComparison.OrdinalIgnoreCase)) s.setPlayerBetStatus(betOption, userName);
     }
 
-    public void CoinAnimationsOnBet(int seatIndex, string betOption, string userName, double amount) =>
-        SeatNamed(userName)?.ShowBet(amount.ToString("F0", CultureInfo.InvariantCulture));
+    public void CoinAnimationsOnBet(int seatIndex, string betOption, string userName, double amount)
+    {
+        if (play != null) play.CoinAnimationsOnBet(userName, amount);
+        else SeatNamed(userName)?.ShowBet(amount.ToString("F0", CultureInfo.InvariantCulture));
+    }
 
-    public void SetBettingTimerText(string text) { if (timerText != null) timerText.Value = text; }
+    public void SetBettingTimerText(string text) { Betting?.SetTimerTexts(text); if (timerText != null) timerText.Value = text; }
 
     public void DisplayAvailableBettingOptions(TurnStatusResponse turn)
     {
+        if (Betting is { } panel) { panel.DisplayAvailableBettingOptions(turn); return; }
         if (betRow == null) return;
         betRow.SetActive(true);
         foreach (var b in betButtons.Values) b.Node.SetActive(false);
@@ -162,18 +187,32 @@ public sealed partial class PokerTableView : Component, ITableManager
         void Show(string name, bool on) { if (betButtons.TryGetValue(name, out var b)) b.Node.SetActive(on); }
     }
 
-    public void DisplayAutoBetOptionsPopUp(TurnStatusResponse turn) { }
-    public void HideAutoBetPopUp() { }
-    public void DisableAllBettingPopUps() { betRow?.SetActive(false); raisePanel?.Hide(); }
-    public void DisableAllCoinPots() { foreach (var s in seats) s.ShowBet(""); }
-    public void HideAllPlayerBetStatus() { foreach (var s in seats) s.SetStatus(""); }
-    public void ShowCardCombinationMessage(string text) { if (SeatNamed(Me) is { } s) s.SetStatus(text); }
-    public void HideCardCombinationMessage() { }
-    public void ShowCombinationCardHighLight(int[] cards) { }
+    public void DisplayAutoBetOptionsPopUp(TurnStatusResponse turn) => Betting?.DisplayAutoBetOptionsPopUp(turn);
+    public void HideAutoBetPopUp() => Betting?.DisableAutoBetPopUp();
+    public void DisableAllBettingPopUps() { Betting?.DisableAllBettingPopUps(); betRow?.SetActive(false); raisePanel?.Hide(); }
+    public void DisableAllCoinPots() { if (play != null) play.DisableAllCoinPots(); else foreach (var s in seats) s.ShowBet(""); }
+    public void HideAllPlayerBetStatus() { if (play != null) play.HideAllPlayerBetStatus(); else foreach (var s in seats) s.SetStatus(""); }
+    public void ShowCardCombinationMessage(string text) { if (play != null) play.ShowCardCombinationMessage(text, IsASpectator()); else if (SeatNamed(Me) is { } s) s.SetStatus(text); }
+    public void HideCardCombinationMessage() => play?.HideCardCombinationMessage();
+    public void ShowCombinationCardHighLight(int[] cards) => play?.ShowCombinationCardHighLight(cards);
 
     public void ShowWinner(WinnerResponse winner)
     {
         var names = winner.winnerPlayers ?? [];
+        if (play != null)
+        {
+            play.WinningCoinAnimation(names);
+            play.ShowToastMessage(names, winner.winAmount ?? []);
+            if (winner.refundPlayers is { Length: > 0 } refunds) play.RefundCoinAnimation(refunds);
+            if (!string.IsNullOrEmpty(winner.winBy)) play.ShowWinningCombinationMessage(winner.winBy);
+            if (winner.winnerCards is { Length: > 0 } lit && lit.Any(c => !string.IsNullOrEmpty(c)))
+            {
+                play.HideLowHeighLightCard();
+                play.ShowCommunityCardHighLight(lit);
+            }
+            if (winner.playerAmounts != null) UpdatePlayerAmount(winner.playerAmounts);
+            return;
+        }
         for (int i = 0; i < names.Length; i++)
             SeatNamed(names[i])?.SetStatus("+" + (winner.winAmount != null && i < winner.winAmount.Length ? winner.winAmount[i] : 0).ToString("F2", CultureInfo.InvariantCulture));
         if (winner.playerAmounts != null) UpdatePlayerAmount(winner.playerAmounts);
@@ -183,7 +222,11 @@ public sealed partial class PokerTableView : Component, ITableManager
         winnerBanner.Node.SetActive(true);
     }
 
-    public void ShowPlayerSmile(string playerName, string smileName) => seats.FirstOrDefault(s => s.Player == playerName)?.SetStatus(smileName);
+    public void ShowPlayerSmile(string playerName, string smileName)
+    {
+        if (play != null) play.ShowPlayerSmile(playerName, smileName);
+        else seats.FirstOrDefault(s => s.Player == playerName)?.SetStatus(smileName);
+    }
 
     // ------------------------------------------------------------ texts, panels and popups
 
@@ -193,8 +236,11 @@ public sealed partial class PokerTableView : Component, ITableManager
             infoText.Value = "Game Type :-" + gameType + "\nTable Name :-" + tableName + "\nStakes:-" + stakes + "\nBuy-In:-" + maxBuyin + "\nMax Players:-" + maxPlayers + "\n";
     }
 
-    public void PokerTableInfo_(string game, string rake, string buyin, string blind, string tableType, string tableId, string tableCode, string turnTime) =>
+    public void PokerTableInfo_(string game, string rake, string buyin, string blind, string tableType, string tableId, string tableCode, string turnTime)
+    {
         InfoPanel = [game, rake, buyin, blind, tableType, tableId, tableCode, turnTime];
+        Play.PokerTableInfo.PokerTableInfo_(game, rake, buyin, blind, tableType, tableId, tableCode, turnTime);
+    }
 
     /// <summary>The eight texts of the table information panel, as last written.</summary>
     public string[] InfoPanel { get; private set; } = [];
