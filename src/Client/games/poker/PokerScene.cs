@@ -1,3 +1,4 @@
+using Client.Games.Poker.Multi;
 using System.Numerics;
 using Client.Net;
 using Client.Services;
@@ -141,6 +142,7 @@ public static partial class PokerScene
         controller.tournamentTable_ColorPickers = LevelColours.ToList();
         controller.multiTableStrip = strip;
         BuildPanels(root, view, controller);
+        PokerTableExtras.Build(root, view, controller, strip, portrait);
     }
 
     private static void BuildPopups(Node root, PokerTableView view)
