@@ -156,6 +156,7 @@ public sealed partial class ConnectionAndResponseScript
         Log.Info("Poker: switching to the table " + room);
         currentRoomName_ForMultiTable = room;
         reconnectedPlayer = true;
+        _switchedHere = true;
         isMuckingReqSend = true;
         GameResetOnSwitch();
         NavigateToScene = "TexasHoldEm";
@@ -194,6 +195,19 @@ public sealed partial class ConnectionAndResponseScript
         }
         TournamentResetGame();
         RemovingSeats();
+    }
+
+    private bool _switchedHere;
+
+    /// <summary>
+    /// True once after a switch: the table shown again re-seats the player with a "JoinIn" marked as a
+    /// reconnection, whatever the lobby's first-visit mark says.
+    /// </summary>
+    private bool TakeSwitchedHere()
+    {
+        bool was = _switchedHere;
+        _switchedHere = false;
+        return was;
     }
 
     /// <summary>Asks the table now in view for its whole state again (a room already joined).</summary>

@@ -110,7 +110,7 @@ public sealed partial class ConnectionAndResponseScript : TableController<Connec
         isTournament = !isPrivateTable && ZoneAndNavigationManager._GamePlayZone == ZoneAndNavigationManager._TournamentZone;
         Log.Debug("Poker: muckingOn " + (Prefs.HasKey("muckingOn") ? Prefs.GetInt("muckingOn").ToString() : "absent"));
         getAllJoinedRooms = SFS.joinedRooms.ToList();
-        reconnectedPlayer = MyInfo.isFirstTimePoker != "stime";
+        reconnectedPlayer = MyInfo.isFirstTimePoker != "stime" | TakeSwitchedHere();
         if (multiTableStrip.IsAlive() && MyInfo.tableLimit is 0 or 1) multiTableStrip.SetActive(false);
         send = false;
         autoReBuy = false;
