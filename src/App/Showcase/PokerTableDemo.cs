@@ -1,3 +1,4 @@
+using Client.Games.Poker.Table;
 using System.Numerics;
 using Client.Games.Poker;
 using Client.Net;

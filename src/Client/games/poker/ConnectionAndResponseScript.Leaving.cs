@@ -205,6 +205,8 @@ public sealed partial class ConnectionAndResponseScript
         MultiTableItem.OnClickMultiTable += OnClickMultiClickBtn;
         OnApplication_Resume -= OnResume;
         OnApplication_Resume += OnResume;
+        Play.SettingBtnPopUp.blockChatNotify -= BlockChat;
+        Play.SettingBtnPopUp.blockChatNotify += BlockChat;
         _backKey ??= OnBackButtonClick;
         BackButtonHandler.Remove(_backKey);
         BackButtonHandler.Register(_backKey);
@@ -215,6 +217,7 @@ public sealed partial class ConnectionAndResponseScript
         MultiTableItem.OnClickMultiTable -= OnClickMultiClickBtn;
         OnApplication_Resume -= OnResume;
         if (_backKey != null) BackButtonHandler.Remove(_backKey);
+        Play.SettingBtnPopUp.blockChatNotify -= BlockChat;
         StopChat();
         StopCoroutine(_resumeLater);
         _resumeLater = null;

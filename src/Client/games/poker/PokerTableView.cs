@@ -1,3 +1,4 @@
+using Client.Games.Poker.Table;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -24,11 +25,16 @@ public sealed partial class PokerTableView : Component, ITableManager
         BuyChipsName = "BuyChipsPopUp", InfoTextName = "TableInfoText", Reserved = "RESERVED";
 
     /// <summary>The seats of the layout in use, by seat index (seat number - 1).</summary>
-    public readonly List<PokerSeat> seats = [];
-    public PokerSeat[] seatsOfNine = [], seatsOfFive = [];
+    public readonly List<SeatInfo> seats = [];
+    public SeatInfo[] seatsOfNine = [], seatsOfFive = [];
+    /// <summary>The canvas's node tree: seat sets, layers and the dealer's point.</summary>
+    public TableNodes? nodes;
     public CardView[] board = [];
     public PotView? pot;
     public PokerRaisePanel? raisePanel;
+    /// <summary>The table in play: pots, coins, board highlights, gifts and bubbles (the betting panel is <see cref="Play.BettingOptionsManager"/>).</summary>
+    public Play.TablePlay? play;
+    private static Play.BettingOptionsManager? Betting => Play.BettingOptionsManager.instance;
     /// <summary>The pot with the round's bets, above the centre pot, and the row the side pots are laid out in.</summary>
     public Text? totalPot;
     public Node? sidePotRow;
@@ -52,25 +58,35 @@ public sealed partial class PokerTableView : Component, ITableManager
     private static ConnectionAndResponseScript? Controller => ConnectionAndResponseScript.instance;
     private static string Me => Controller?.PlayerId ?? MyInfo.My_UserName;
 
-    private PokerSeat? SeatOf(int seatNumber) => seatNumber >= 1 && seatNumber <= seats.Count ? seats[seatNumber - 1] : null;
-    private PokerSeat? SeatNamed(string name) => seats.FirstOrDefault(s => s.Occupied && string.Equals(s.Player, name, StringComparison.OrdinalIgnoreCase));
+    private SeatInfo? SeatOf(int seatNumber) => seatNumber >= 1 && seatNumber <= seats.Count ? seats[seatNumber - 1] : null;
+    private SeatInfo? SeatNamed(string name) => seats.FirstOrDefault(s => s.Occupied && string.Equals(s.Player, name, StringComparison.OrdinalIgnoreCase));
 
     // ------------------------------------------------------------ seats
 
     public void OnEnterToTheGameAssignTotalSeat(int seatCount)
     {
-        bool five = seatCount == 5;
-        foreach (var s in seatsOfNine) s.Node.SetActive(!five);
-        foreach (var s in seatsOfFive) s.Node.SetActive(five);
         seats.Clear();
-        seats.AddRange(five ? seatsOfFive : seatsOfNine);
+        if (nodes != null)
+        {
+            // Heads-up tables take the two-seat set; counts other than 2 and 5 are laid out as nine seats.
+            var set = nodes.SetFor(seatCount);
+            foreach (var other in nodes.sets.Values) other.Container.SetActive(other == set);
+            seats.AddRange(set.Seats);
+        }
+        else
+        {
+            bool five = seatCount == 5;
+            foreach (var s in seatsOfNine) s.Node.SetActive(!five);
+            foreach (var s in seatsOfFive) s.Node.SetActive(five);
+            seats.AddRange(five ? seatsOfFive : seatsOfNine);
+        }
         foreach (var s in seats) s.OfferSeat();
     }
 
     public void PlayDirectSeatShuffle()
     {
         int n = seats.Count;
-        var positions = n == 5 ? positionsOfFive : positionsOfNine;
+        var positions = nodes?.SetFor(n).RefPositions.Select(r => r.Rect.AnchoredPosition).ToArray() ?? (n == 5 ? positionsOfFive : positionsOfNine);
         if (n == 0 || positions.Length < n) return;
         int mine = TableManager.MySeatNumber;
         for (int i = 0; i < n; i++)
@@ -225,6 +241,7 @@ public sealed partial class PokerTableView : Component, ITableManager
 
     public void AssignComunityCards(int[] cards)
     {
+        if (play != null) { play.AssignComunityCards(cards); return; }
         for (int i = 0; i < board.Length; i++)
         {
             if (i >= cards.Length || board[i].Node.ActiveSelf) continue;
@@ -233,15 +250,17 @@ public sealed partial class PokerTableView : Component, ITableManager
         }
     }
 
-    public void DisableAllCommunityCards() { foreach (var c in board) c.Node.SetActive(false); }
+    public void DisableAllCommunityCards() { if (play != null) { play.DisableAllCommunityCards(); return; } foreach (var c in board) c.Node.SetActive(false); }
 
-    public void DisplayPot() { if (pot != null) pot.Node.SetActive(true); }
-    public void DisplayCommisionPot() => totalPot?.Node.SetActive(true);
-    public void HideCommision() => totalPot?.Node.SetActive(false);
-    public void AssignPotAmount(double amount) { if (pot != null) pot.Amount = (long)amount; }
-    public void AssignRemainingAmtAfterDetect(double amount) => AssignPotAmount(amount);
+    public void DisplayPot() { if (play != null) play.DisplayPot(); else if (pot != null) pot.Node.SetActive(true); }
+    public void DisplayCommisionPot() { if (play != null) play.DisplayCommisionPot(); else totalPot?.Node.SetActive(true); }
+    public void HideCommision() { if (play != null) play.HideCommision(); else totalPot?.Node.SetActive(false); }
+    public void AssignPotAmount(double amount) { if (play != null) play.AssignPotAmount(amount); else if (pot != null) pot.Amount = (long)amount; }
+    public void AssignRemainingAmtAfterDetect(double amount) { if (play != null) play.AssignRemainingAmtAfterDetect(amount); else AssignPotAmount(amount); }
     public void AssignPotComissionAmount(double amount)
     {
+        // The pot with the round's bets is the total-pot box of the table in play.
+        if (play != null) { play.AssignPotComissionAmount(amount); play.TotalPot = amount; return; }
         if (totalPot != null) totalPot.Value = "Total pot " + amount.ToString("0.##", CultureInfo.InvariantCulture);
     }
 
@@ -249,6 +268,7 @@ public sealed partial class PokerTableView : Component, ITableManager
 
     public void SidePotResponse(string[] amounts)
     {
+        if (play != null) { play.SidePotResponse(amounts); return; }
         if (sidePotRow == null) return;
         for (int i = sidePots.Count; i < amounts.Length; i++)
         {
@@ -260,6 +280,7 @@ public sealed partial class PokerTableView : Component, ITableManager
 
     public void ShowSidePot(string[] winners, string[] amounts)
     {
+        if (play != null) { play.ShowSidePot(winners, amounts); return; }
         for (int i = 0; i < sidePots.Count && i < winners.Length && i < amounts.Length; i++)
             sidePots[i].Value = (i == 0 ? "Main pot " : "Side pot " + i + " ") + winners[i] + " +" + amounts[i];
     }
@@ -279,25 +300,37 @@ public sealed partial class PokerTableView : Component, ITableManager
 
     public void AssignDetecedAmount(double amount)
     {
+        if (play != null) { play.AssignDetecedAmount(amount); return; }
         if (commission == null) return;
         commission.Value = "Commission " + amount.ToString("0.##", CultureInfo.InvariantCulture);
         commission.Node.SetActive(amount > 0);
     }
 
-    public void DisableWinningAnimation() => winnerBanner?.Node.SetActive(false);
+    public void DisableWinningAnimation() { if (play != null) play.DisableWinningAnimation(); else winnerBanner?.Node.SetActive(false); }
 
     public void DeleteAllSidePots()
     {
+        play?.DeleteAllSidePots();
         foreach (var t in sidePots) t.Node.Destroy();
         sidePots.Clear();
     }
 
-    public void ShowSeatBet(string playerName, string amountText) => SeatNamed(playerName)?.ShowBet(amountText);
+    public void ShowSeatBet(string playerName, string amountText)
+    {
+        if (play == null) { SeatNamed(playerName)?.ShowBet(amountText); return; }
+        // A seat pot put back after the seats turned: its amount as it was.
+        if (SeatNamed(playerName)?.GetComponent<Play.SeatPlay>()?.SeatPotInfoOfSeat is { } seatPot && seatPot.PotAmountText != null)
+        {
+            seatPot.PotAmountText.Value = amountText;
+            seatPot.Node.SetActive(amountText.Length > 0);
+        }
+    }
 
     // ------------------------------------------------------------ the hand
 
     public void AnteDeductionAnimation(string bigBlindUser, double bigBlind, string smallBlindUser, double smallBlind)
     {
+        if (play != null) { play.AnteDeductionAnimation(bigBlindUser, bigBlind, smallBlindUser, smallBlind); return; }
         SeatNamed(bigBlindUser)?.ShowBet(bigBlind.ToString("F0", CultureInfo.InvariantCulture));
         SeatNamed(smallBlindUser)?.ShowBet(smallBlind.ToString("F0", CultureInfo.InvariantCulture));
     }
@@ -305,11 +338,15 @@ public sealed partial class PokerTableView : Component, ITableManager
     public void DisplayPlayerBetStatus(string userName, string betOption)
     {
         if (betOption == "Winner") return;
+        if (play != null) { play.DisplayPlayerBetStatus(userName, betOption); return; }
         SeatNamed(userName)?.SetStatus(betOption);
     }
 
-    public void CoinAnimationsOnBet(int seatIndex, string betOption, string userName, double amount) =>
-        SeatNamed(userName)?.ShowBet(amount.ToString("F0", CultureInfo.InvariantCulture));
+    public void CoinAnimationsOnBet(int seatIndex, string betOption, string userName, double amount)
+    {
+        if (play != null) play.CoinAnimationsOnBet(userName, amount);
+        else SeatNamed(userName)?.ShowBet(amount.ToString("F0", CultureInfo.InvariantCulture));
+    }
 
     public void ShowWaitingProgressBar(int counter, string userName)
     {
@@ -324,10 +361,11 @@ public sealed partial class PokerTableView : Component, ITableManager
 
     public void StopAllProgressBar() { foreach (var s in seats) s.view!.ring?.Stop(); }
 
-    public void SetBettingTimerText(string text) { if (timerText != null) timerText.Value = text; }
+    public void SetBettingTimerText(string text) { Betting?.SetTimerTexts(text); if (timerText != null) timerText.Value = text; }
 
     public void DisplayAvailableBettingOptions(TurnStatusResponse turn)
     {
+        if (Betting is { } panel) { panel.DisplayAvailableBettingOptions(turn); return; }
         if (betRow == null) return;
         betRow.SetActive(true);
         foreach (var b in betButtons.Values) b.Node.SetActive(false);
@@ -342,18 +380,31 @@ public sealed partial class PokerTableView : Component, ITableManager
         void Show(string name, bool on) { if (betButtons.TryGetValue(name, out var b)) b.Node.SetActive(on); }
     }
 
-    public void DisplayAutoBetOptionsPopUp(TurnStatusResponse turn) { }
-    public void HideAutoBetPopUp() { }
-    public void DisableAllBettingPopUps() { betRow?.SetActive(false); raisePanel?.Hide(); }
-    public void DisableAllCoinPots() { foreach (var s in seats) s.ShowBet(""); }
-    public void HideAllPlayerBetStatus() { foreach (var s in seats) s.SetStatus(""); }
-    public void ShowCardCombinationMessage(string text) { if (SeatNamed(Me) is { } s) s.SetStatus(text); }
-    public void HideCardCombinationMessage() { }
-    public void ShowCombinationCardHighLight(int[] cards) { }
+    public void DisplayAutoBetOptionsPopUp(TurnStatusResponse turn) => Betting?.DisplayAutoBetOptionsPopUp(turn);
+    public void HideAutoBetPopUp() => Betting?.DisableAutoBetPopUp();
+    public void DisableAllBettingPopUps() { Betting?.DisableAllBettingPopUps(); betRow?.SetActive(false); raisePanel?.Hide(); }
+    public void DisableAllCoinPots() { if (play != null) play.DisableAllCoinPots(); else foreach (var s in seats) s.ShowBet(""); }
+    public void HideAllPlayerBetStatus() { if (play != null) play.HideAllPlayerBetStatus(); else foreach (var s in seats) s.SetStatus(""); }
+    public void ShowCardCombinationMessage(string text) { if (play != null) play.ShowCardCombinationMessage(text, IsASpectator()); else if (SeatNamed(Me) is { } s) s.SetStatus(text); }
+    public void HideCardCombinationMessage() => play?.HideCardCombinationMessage();
+    public void ShowCombinationCardHighLight(int[] cards) => play?.ShowCombinationCardHighLight(cards);
 
     public void ShowWinner(WinnerResponse winner)
     {
         var names = winner.winnerPlayers ?? [];
+        if (play != null)
+        {
+            play.WinningCoinAnimation(names);
+            play.ShowToastMessage(names, winner.winAmount ?? []);
+            if (winner.refundPlayers is { Length: > 0 } refunds) play.RefundCoinAnimation(refunds);
+            if (winner.winnerCards is { Length: > 0 } lit && lit.Any(c => !string.IsNullOrEmpty(c)))
+            {
+                play.HideLowHeighLightCard();
+                play.ShowCommunityCardHighLight(lit);
+            }
+            if (winner.playerAmounts != null) UpdatePlayerAmount(winner.playerAmounts);
+            return;
+        }
         for (int i = 0; i < names.Length; i++)
             SeatNamed(names[i])?.SetStatus("+" + (winner.winAmount != null && i < winner.winAmount.Length ? winner.winAmount[i] : 0).ToString("F2", CultureInfo.InvariantCulture));
         if (winner.playerAmounts != null) UpdatePlayerAmount(winner.playerAmounts);
@@ -363,7 +414,11 @@ public sealed partial class PokerTableView : Component, ITableManager
         winnerBanner.Node.SetActive(true);
     }
 
-    public void ShowPlayerSmile(string playerName, string smileName) => seats.FirstOrDefault(s => s.Player == playerName)?.SetStatus(smileName);
+    public void ShowPlayerSmile(string playerName, string smileName)
+    {
+        if (play != null) play.ShowPlayerSmile(playerName, smileName);
+        else seats.FirstOrDefault(s => s.Player == playerName)?.SetStatus(smileName);
+    }
 
     // ------------------------------------------------------------ texts, panels and popups
 
@@ -373,8 +428,11 @@ public sealed partial class PokerTableView : Component, ITableManager
             infoText.Value = "Game Type :-" + gameType + "\nTable Name :-" + tableName + "\nStakes:-" + stakes + "\nBuy-In:-" + maxBuyin + "\nMax Players:-" + maxPlayers + "\n";
     }
 
-    public void PokerTableInfo_(string game, string rake, string buyin, string blind, string tableType, string tableId, string tableCode, string turnTime) =>
+    public void PokerTableInfo_(string game, string rake, string buyin, string blind, string tableType, string tableId, string tableCode, string turnTime)
+    {
         InfoPanel = [game, rake, buyin, blind, tableType, tableId, tableCode, turnTime];
+        Play.PokerTableInfo.PokerTableInfo_(game, rake, buyin, blind, tableType, tableId, tableCode, turnTime);
+    }
 
     /// <summary>The eight texts of the table information panel, as last written.</summary>
     public string[] InfoPanel { get; private set; } = [];

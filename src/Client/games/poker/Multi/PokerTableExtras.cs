@@ -1,7 +1,7 @@
 using System.Numerics;
+using Client.Games.Poker.Table;
 using Client.UI.Kit;
 using Engine.Core;
-using Engine.Storage;
 using Engine.UI;
 
 namespace Client.Games.Poker.Multi;
@@ -9,7 +9,8 @@ namespace Client.Games.Poker.Multi;
 /// <summary>
 /// The table screen's pieces for several tables, leaving, reconnection and the social side: the mini
 /// table strip's layout, the leave and lobby buttons, the loader, the retry, duplicate-login and leave
-/// confirmation popups, the chat panel, the pending friend requests and the player profile popup.
+/// confirmation popups, the pending friend requests and the player profile popup; the chat controls of
+/// the table in play are the table's chat buttons.
 /// </summary>
 public static class PokerTableExtras
 {
@@ -17,14 +18,13 @@ public static class PokerTableExtras
         RetryPopup = "PokerRetryPopup", RetryButton = "PokerRetry", RetryQuit = "PokerRetryQuit", RetryText = "PokerRetryText",
         DuplicatePopup = "PokerDuplicatePopup", DuplicateOk = "PokerDuplicateOk",
         ConfirmPopup = "PokerLeaveConfirm", ConfirmLeave = "PokerLeaveConfirmYes", ConfirmStay = "PokerLeaveConfirmNo",
-        ChatButton = "PokerChatButton", ChatPanel = "PokerChatPanel", ChatHistory = "PokerChatHistory", ChatInput = "PokerChatInput",
-        ChatSend = "PokerChatSend", ChatClose = "PokerChatClose", BlockChatToggle = "PokerBlockChat",
         FriendsButton = "PokerFriendsButton", FriendsBadge = "PokerFriendsBadge", FriendsBadgeText = "PokerFriendsBadgeText",
         FriendsPopup = "PokerFriendsPopup", FriendsRows = "PokerFriendsRows", FriendsClose = "PokerFriendsClose",
         ProfilePopup = "PokerProfilePopup", ProfileText = "PokerProfileText", ProfileAddFriend = "PokerProfileAddFriend", ProfileClose = "PokerProfileClose";
 
-    public static void Build(Node root, PokerTableView view, ConnectionAndResponseScript controller, Node strip, bool portrait)
+    public static void Build(TableNodes nodes, PokerTableView view, ConnectionAndResponseScript controller, Node strip, bool portrait)
     {
+        var root = nodes.panels;
         BuildStrip(controller, strip);
         var side = new PlainSideViews { table = view };
         PokerTableSideViews.View = side;
@@ -32,9 +32,9 @@ public static class PokerTableExtras
         Kit.Button(root, LeaveButton, "Leave", new Vector2(80, 34), new Vector2(46, -30), ButtonStyle.Danger, controller.SendLogoutRequest, new Vector2(0, 1), fontSize: Theme.TinySize);
         Kit.Button(root, LobbyButton, "Lobby", new Vector2(80, 34), new Vector2(-46, -30), ButtonStyle.Secondary, controller.SendtoLobby, new Vector2(1, 1), fontSize: Theme.TinySize);
 
-        BuildChat(root, controller, side, portrait);
-        BuildFriends(root, controller, portrait);
-        BuildOverlays(root, controller);
+        HookChat(nodes, controller);
+        BuildFriends(root, nodes.popups, controller, portrait);
+        BuildOverlays(nodes.popups, controller);
     }
 
     private static void BuildStrip(ConnectionAndResponseScript controller, Node strip)
@@ -51,35 +51,17 @@ public static class PokerTableExtras
         controller.multiTableStrip = strip;
     }
 
-    private static void BuildChat(Node root, ConnectionAndResponseScript controller, PlainSideViews side, bool portrait)
+    /// <summary>The table in play's chat and smiley buttons are the chat controls; its gift panel and chat send go through the table.</summary>
+    private static void HookChat(TableNodes nodes, ConnectionAndResponseScript controller)
     {
-        var chatButton = Kit.Button(root, ChatButton, "Chat", new Vector2(96, 44), new Vector2(60, portrait ? 150 : 120), ButtonStyle.Primary,
-            controller.OnClickChatBtn, new Vector2(0, 0), fontSize: Theme.SmallSize);
-        chatButton.Node.SetActive(false);
-        controller.chatButtons.Add(chatButton.Node);
-
-        var panel = Kit.Panel(root, ChatPanel, new Vector2(380, 330), new Vector2(200, portrait ? 340 : 300), new Vector2(0, 0), PanelStyle.Glass, 18).Node;
-        Kit.Label(panel, "PokerChatTitle", "Table chat", Theme.SmallSize, Theme.Gold, bold: true).Band(10, 30);
-        var history = Kit.Label(panel, ChatHistory, "", Theme.TinySize, Theme.Text, TextAnchor.LowerLeft).Band(44, 190, 16);
-        side.chatHistory = history;
-        var input = Kit.Input(panel, ChatInput, "Say something", new Vector2(250, 46), new Vector2(-55, -120));
-        Kit.Button(panel, ChatSend, "Send", new Vector2(90, 46), new Vector2(125, -120), ButtonStyle.Accent, () =>
-        {
-            var text = input.Value;
-            if (string.IsNullOrWhiteSpace(text)) return;
-            controller.SendMessage(text);
-            input.Value = "";
-            side.ShowMessageWindow(controller.MessageList);
-        }, fontSize: Theme.SmallSize);
-        Kit.Button(panel, ChatClose, "X", new Vector2(40, 40), new Vector2(-26, -26), ButtonStyle.Secondary, controller.OnClickChatBtn, new Vector2(1, 1), fontSize: Theme.SmallSize);
-        var block = ToggleKit.CheckBox(panel, BlockChatToggle, "Block chat", new Vector2(-60, 125), 120, 28);
-        panel.SetActive(false);
-        controller.ChatPanelnew = panel;
-        var reporter = root.AddComponent<BlockChatReport>();
-        reporter.toggle = block;
+        foreach (var name in new[] { Play.PlayScene.ChatButtonName, Play.PlayScene.SmileButtonName })
+            if (nodes.panels.FindDeep(name) is { } button) controller.chatButtons.Add(button);
+        if (nodes.panels.GetComponent<Play.BettingOptionsManager>() is { } betting) betting.sendChat = controller.SendMessage;
+        Play.Gifts.sendGift = text => ConnectionAndResponseScript.instance?.SendGift(text);
+        if (nodes.popups.FindDeep(Play.SettingBtnPopUp.PanelName)?.GetComponent<Play.SettingBtnPopUp>() is { } settings) settings.enableChatButtons = controller.EnableChatButtons;
     }
 
-    private static void BuildFriends(Node root, ConnectionAndResponseScript controller, bool portrait)
+    private static void BuildFriends(Node root, Node popups, ConnectionAndResponseScript controller, bool portrait)
     {
         var friends = Kit.Button(root, FriendsButton, "Friends", new Vector2(96, 44), new Vector2(60, portrait ? 96 : 66), ButtonStyle.Secondary,
             controller.OnClickPendingFriendRequest, new Vector2(0, 0), fontSize: Theme.SmallSize);
@@ -89,7 +71,7 @@ public static class PokerTableExtras
         badge.Node.SetActive(false);
         controller.PendingFriendRequestNoti = badge.Node;
 
-        var list = Kit.Dialog(root, FriendsPopup, "PokerFriendsDim", "PokerFriendsPanel", new Vector2(520, 440), "PokerFriendsTitle", "PokerFriendsText", 30, "Friend requests");
+        var list = Kit.Dialog(popups, FriendsPopup, "PokerFriendsDim", "PokerFriendsPanel", new Vector2(520, 440), "PokerFriendsTitle", "PokerFriendsText", 30, "Friend requests");
         var (_, rows) = Kit.ScrollList(list.Panel, "PokerFriendsScroll", FriendsRows, new Vector2(470, 270), new Vector2(0, -10));
         Kit.Button(list.Panel, FriendsClose, "Close", new Vector2(160, 54), new Vector2(0, -180), ButtonStyle.Secondary, () => list.Box.SetActive(false));
         controller.pendingFriendList = list.Panel.AddComponent<PendingFriendRequestHandler>();
@@ -97,7 +79,7 @@ public static class PokerTableExtras
         controller.PendingFriendRequestPopUp = list.Box;
         list.Box.SetActive(false);
 
-        var profile = Kit.Dialog(root, ProfilePopup, "PokerProfileDim", "PokerProfilePanel", new Vector2(520, 440), "PokerProfileTitle", ProfileText, 260, "Player");
+        var profile = Kit.Dialog(popups, ProfilePopup, "PokerProfileDim", "PokerProfilePanel", new Vector2(520, 440), "PokerProfileTitle", ProfileText, 260, "Player");
         profile.Message.Alignment = TextAnchor.UpperLeft;
         profile.Message.FontSize = Theme.SmallSize;
         var info = profile.Panel.AddComponent<InviteFriendProfileCotroller>();
@@ -142,44 +124,5 @@ public static class PokerTableExtras
         Kit.Button(dup.Panel, DuplicateOk, "OK", new Vector2(180, 58), new Vector2(0, -95), ButtonStyle.Primary, flow.DuplicateLoginOkayButton);
         flow.DuplicateLoginPopUp = dup.Box;
         dup.Box.SetActive(false);
-    }
-}
-
-/// <summary>
-/// The block-chat report of the table screen: each time the screen is shown it tells the table the
-/// stored state ("BlockChat" 1 blocked; no stored value counts as blocked), and again at each change of
-/// its toggle, which it stores; unblocking also offers the chat controls.
-/// </summary>
-public sealed class BlockChatReport : Component
-{
-    public const string Setting = "BlockChat";
-
-    public Toggle? toggle;
-
-    public static event Action<bool>? blockChatNotify;
-
-    static BlockChatReport() => StaticResets.Register(typeof(BlockChatReport).FullName!, () => blockChatNotify = null);
-
-    public override void OnEnable()
-    {
-        bool blocked = !Prefs.HasKey(Setting) || Prefs.GetInt(Setting) == 1;
-        toggle?.SetIsOnWithoutNotify(blocked);
-        toggle?.OnValueChanged.AddListener(OnChanged);
-        Notify(blocked);
-    }
-
-    public override void OnDisable() => toggle?.OnValueChanged.RemoveListener(OnChanged);
-
-    private void OnChanged(bool blocked)
-    {
-        Prefs.SetInt(Setting, blocked ? 1 : 0);
-        Notify(blocked);
-        if (!blocked) ConnectionAndResponseScript.instance?.EnableChatButtons();
-    }
-
-    private static void Notify(bool blocked)
-    {
-        ConnectionAndResponseScript.instance?.BlockChat(blocked);
-        blockChatNotify?.Invoke(blocked);
     }
 }

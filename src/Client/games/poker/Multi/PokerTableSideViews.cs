@@ -39,48 +39,37 @@ public static class PokerTableSideViews
     }
 }
 
-/// <summary>The plain side views: bubbles and gifts as the seats' status lines, the chat window as the chat panel's text.</summary>
+/// <summary>
+/// The side views on the table screen: bubbles and gifts through the table in play (the seats' status
+/// lines on a bare table view), and the chat window of the betting panel.
+/// </summary>
 public sealed class PlainSideViews : IPokerSideViews
 {
-    /// <summary>The names of the gift pictures by index, as the gift panel lists them.</summary>
-    public static readonly string[] GiftNames = ["Rose", "Drink", "Cake", "Trophy", "Diamond", "Cigar"];
-
-    /// <summary>The chat window's history text; set by the table screen.</summary>
-    public Engine.UI.Text? chatHistory;
-
-    /// <summary>The lines the chat window shows at most (the newest).</summary>
-    public int visibleLines = 8;
-
-    /// <summary>The plain table view the seats are drawn on; set by the table screen.</summary>
+    /// <summary>The table view the seats are drawn on; set by the table screen.</summary>
     public PokerTableView? table;
 
     private PokerTableView? Table => table.IsAlive() ? table : TableManager.instance as PokerTableView;
 
-    public static string GiftName(int index) => index >= 0 && index < GiftNames.Length ? GiftNames[index] : "Gift";
-
-    public void ShowPlayerMessage(string player, string text) =>
-        Table?.seats.FirstOrDefault(s => s.Occupied && s.Player == player)?.SetStatus(text);
+    public void ShowPlayerMessage(string player, string text)
+    {
+        var view = Table;
+        if (view?.play is { } play) play.ShowPlayerMessage(player, text);
+        else view?.seats.FirstOrDefault(s => s.Occupied && s.Player == player)?.SetStatus(text);
+    }
 
     public void SendGift(string sender, string receiver, int giftIndex, bool toAll)
     {
-        var seats = Table?.seats.Where(s => s.Occupied).ToArray() ?? [];
-        var name = GiftName(giftIndex);
-        foreach (var s in seats)
+        var view = Table;
+        if (view?.play is { } play)
         {
-            bool gets = toAll ? s.Player != sender : s.Player == receiver;
-            if (gets) s.SetStatus(name + " from " + sender);
+            play.SendGift(sender, receiver, giftIndex, toAll);
+            return;
         }
+        foreach (var s in view?.seats.Where(s => s.Occupied).ToArray() ?? [])
+            if (toAll ? s.Player != sender : s.Player == receiver) s.SetStatus("gift from " + sender);
     }
 
-    public void ShowMessageWindow(IReadOnlyList<string> lines)
-    {
-        if (chatHistory == null) return;
-        int from = Math.Max(0, lines.Count - visibleLines);
-        chatHistory.Value = string.Join("\n", lines.Skip(from).Select(Readable));
-    }
-
-    /// <summary>A chat line without its colour markup, for a text that shows markup as it is.</summary>
-    public static string Readable(string line) => line.Replace("<color=green>", "", StringComparison.Ordinal).Replace("</color>", "", StringComparison.Ordinal);
+    public void ShowMessageWindow(IReadOnlyList<string> lines) => Play.BettingOptionsManager.instance?.ShowMessageWindow();
 
     public void DisableSeatButtons()
     {

@@ -3,10 +3,10 @@ using Client.UI.Kit;
 using Engine.Core;
 using Engine.UI;
 
-namespace Client.Games.Poker;
+namespace Client.Games.Poker.Table;
 
 /// <summary>One seat of the poker table: the kit's seat with the seat's hole cards, dealer button, bet of the round and bet status.</summary>
-public sealed class PokerSeat : Component
+public sealed class SeatInfo : Component
 {
     /// <summary>What a free seat reads while the player, seated elsewhere, cannot take it.</summary>
     public const string OpenSeat = "Open";
@@ -103,15 +103,16 @@ public sealed class PokerSeat : Component
         status.Node.SetActive(text.Length > 0);
     }
 
-    /// <summary>Builds a seat named "Seat" + <paramref name="number"/> at <paramref name="position"/>, its cards towards the table's centre.</summary>
-    public static PokerSeat Build(Node parent, int number, Vector2 position, Action<int> onTake)
+    /// <summary>Builds a seat named "Seat" + <paramref name="nodeNumber"/> at <paramref name="position"/>, its cards towards the table's centre.</summary>
+    public static SeatInfo Build(Node parent, int nodeNumber, Vector2 position, Action<int> onTake, TableLayout layout)
     {
-        var name = PokerTableView.SeatPrefix + number;
-        var view = TableKit.Seat(parent, name, "", 0, position, avatarSize: 64);
-        var seat = view.Node.AddComponent<PokerSeat>();
-        seat.SeatNumber = number;
+        var name = PokerTableView.SeatPrefix + nodeNumber;
+        var view = TableKit.Seat(parent, name, "", 0, position, avatarSize: layout.AvatarSize);
+        var seat = view.Node.AddComponent<SeatInfo>();
+        seat.SeatNumber = nodeNumber;
         seat.view = view;
-        view.button?.OnClick.AddListener(() => onTake(number));
+        // The seat number, not the node's: the five- and two-seat sets number their nodes on from 10 and 20.
+        view.button?.OnClick.AddListener(() => onTake(seat.SeatNumber));
         var size = new Vector2(40, 40 / TableKit.CardAspect);
         seat.cards = new CardView[4];
         for (int i = 0; i < 4; i++)
