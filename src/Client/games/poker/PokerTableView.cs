@@ -397,6 +397,7 @@ public sealed partial class PokerTableView : Component, ITableManager
             play.WinningCoinAnimation(names);
             play.ShowToastMessage(names, winner.winAmount ?? []);
             if (winner.refundPlayers is { Length: > 0 } refunds) play.RefundCoinAnimation(refunds);
+            if (!string.IsNullOrEmpty(winner.winBy)) play.ShowWinningCombinationMessage(winner.winBy);
             if (winner.winnerCards is { Length: > 0 } lit && lit.Any(c => !string.IsNullOrEmpty(c)))
             {
                 play.HideLowHeighLightCard();

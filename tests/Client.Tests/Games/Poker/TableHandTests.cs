@@ -112,7 +112,9 @@ public sealed class TableHandTests : PokerTableTest
                 break;
             case "fourth board card":
                 Deliver(Wire.Place3Cards, new ParamObject().PutIntArray(PokerKeys.CommunityCards, [0, 1, 2]));
+                Host.Step(0.6);
                 Deliver(Wire.Place4Cards, new ParamObject().PutIntArray(PokerKeys.CommunityCards, [40, 41, 42, 51]));
+                Host.Step(0.3);
                 Assert.Equal(["AC", "2C", "3C", "KS"], View.board.Take(4).Select(c => c.Code.ToString()));
                 Assert.False(Host.IsActive(PokerTableView.BoardName + 4));
                 break;
@@ -129,19 +131,20 @@ public sealed class TableHandTests : PokerTableTest
                 Deliver(Wire.PlayerBet, Bet("bo", Wire.OptionFold, folded: true));
                 Assert.Equal(0, Recording.Count(nameof(ITableManager.CoinAnimationsOnBet)));
                 Assert.Equal(2, Recording.Count(nameof(ITableManager.DisplayPlayerBetStatus)));
-                Assert.Equal("Check", Host.TextOf("Seat1Status"));
+                Assert.Equal("Check", Host.TextOf("Seat1BetStatus"));
                 break;
             case "a bet moves its coin":
                 Deliver(Wire.PlayerBet, Bet("BO", Wire.OptionRaise, folded: false));
                 Assert.Equal([1, Wire.OptionRaise, "bo", 40.0], Recording.Last(nameof(ITableManager.CoinAnimationsOnBet)));
-                Assert.Equal("40", Host.TextOf("Seat2Bet"));
+                Assert.Equal("40", Host.TextOf("Seat2SeatPotAmount"));
                 break;
             case "everyone else folded":
                 Deliver(Wire.Place3Cards, new ParamObject().PutIntArray(PokerKeys.CommunityCards, [0, 1, 2]));
                 Deliver(Wire.Winner, new ParamObject().PutUtfStringArray(PokerKeys.WinnerPlayers, ["ana"]).PutDoubleArray(PokerKeys.WinAmount, [30])
                     .PutUtfString(PokerKeys.WinBy, Wire.EveryoneElseFolded));
                 Assert.False(Host.IsActive(PokerTableView.BoardName + 0));
-                Assert.Equal("+30.00", Host.TextOf("Seat1Status"));
+                Host.Step(1.3);
+                Assert.Equal("+30.00", Host.TextOf("Seat1Toast"));
                 break;
         }
         Assert.Equal(0, Reports);

@@ -35,7 +35,7 @@ public sealed class SoundManager : Component
 
     private AudioClip? ClipOf(string? name)
     {
-        if (audio == null || !audio.Enabled || name == null || !Names.TryGetValue(name, out var i)) return null;
+        if (audio == null || !audio.IsActiveAndEnabled || name == null || !Names.TryGetValue(name, out var i)) return null;
         return i < SoundClip.Length ? SoundClip[i] : null;
     }
 

@@ -299,7 +299,6 @@ public sealed partial class TablePlay : Component
     private IEnumerator Winning(List<string> winners)
     {
         yield return new WaitForSeconds(0.9f);
-        CoinsStarted.Clear();
         foreach (var name in winners)
         {
             foreach (var s in CurrentSeatList.ToList())
@@ -308,6 +307,7 @@ public sealed partial class TablePlay : Component
                 FlyCoin(s, toSeat: true);
                 s.ShowWinningSpriteAnimation();
                 HidePot();
+                if (CoinsStarted.Count >= 32) CoinsStarted.RemoveAt(0);
                 CoinsStarted.Add((name, Clock.FrameCount));
                 break;
             }
