@@ -314,15 +314,14 @@ public sealed partial class ConnectionAndResponseScript
     /// <summary>The how-to-play page of the back office in the in-app browser; its "success" message closes it.</summary>
     public void OnClickHowToPlay()
     {
-        var browser = InAppBrowserBridge.Browser;
-        browser.ClearCache();
         var host = (HowToPlayHost.Length > 0 ? HowToPlayHost : SFS.databaseAddress ?? "").Trim().TrimEnd('/');
         var url = host + HowToPlayPath;
         Log.Info("Open Url : " + url);
         var bridge = InAppBrowserBridge.FindOrCreate();
         bridge.onJSCallback -= OnPageMessage;
         bridge.onJSCallback += OnPageMessage;
-        if (host.Length == 0 || !browser.Open(url, new BrowserOptions("", "Close", "#000000")))
+        // The bridge opens only the shell's allowed pages, with the browser's cache cleared first.
+        if (host.Length == 0 || !bridge.Open(url, new BrowserOptions("", "Close", "#000000")))
         {
             bridge.onJSCallback -= OnPageMessage;
             MessageManager.instance?.ShowToastMessage("The how-to-play page could not be opened.");

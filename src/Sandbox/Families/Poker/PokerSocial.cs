@@ -125,15 +125,25 @@ public sealed partial class PokerSocial(PokerFamily family, SandboxHost host)
             {
                 if (AreFriendsLocked(me!.UserId, to)) refusal = "You are friends already";
                 else if (_requests.Any(r => r.From == me.UserId && r.To == to)) refusal = "The invitation was sent already";
-                else
-                {
-                    _requests.Add(new FriendRequest(_nextId++, me.UserId, me.UserName, to));
-                    if (_requests.Count > RequestsKept) _requests.RemoveRange(0, _requests.Count - RequestsKept);
-                }
+                else AddLocked(me.UserId, me.UserName, to);
             }
         if (refusal != null) Log.Info($"[poker] {ctx.User.Name}'s friend invitation refused: {refusal}");
         ctx.Reply(new ParamObject().PutBool(PokerKeys.Status, refusal == null).PutUtfString(PokerKeys.Message, refusal ?? "Invitation sent"));
         if (refusal == null && ctx.Server.FindUser(receiver!.UserName) is { } online) Notify(ctx.Server, online, to);
+    }
+
+    /// <summary>Puts a pending request from one account to another (a player elsewhere who invites this one).</summary>
+    public FriendRequest Invite(int from, string fromName, int to)
+    {
+        lock (_lock) return AddLocked(from, fromName, to);
+    }
+
+    private FriendRequest AddLocked(int from, string fromName, int to)
+    {
+        var r = new FriendRequest(_nextId++, from, fromName, to);
+        _requests.Add(r);
+        if (_requests.Count > RequestsKept) _requests.RemoveRange(0, _requests.Count - RequestsKept);
+        return r;
     }
 
     /// <summary>"AcceptOrRejectRequest" {"requestId", "requestStatus"}: the receiver's answer; 1 makes the two friends.</summary>

@@ -61,6 +61,8 @@ public sealed class PendingFriendRequestHandler : Component
 /// <summary>One pending friend request: accept or reject answers it and the row goes.</summary>
 public sealed class PandingFriend : Component
 {
+    public const string AcceptName = "PendingFriendAccept_", RejectName = "PendingFriendReject_";
+
     public int requestId, userId;
     public string userName = "";
 
@@ -84,8 +86,8 @@ public sealed class PandingFriend : Component
         item.userId = userId;
         item.userName = name;
         Kit.Label(row, "PendingFriendName", name, Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft).At(new Vector2(0, 0.5f), new Vector2(220, 44), new Vector2(115, 0));
-        Kit.Button(row, "PendingFriendAccept", "Accept", new Vector2(96, 42), new Vector2(-160, 0), ButtonStyle.Accent, item.OnClickAccept, new Vector2(1, 0.5f), fontSize: Theme.TinySize);
-        Kit.Button(row, "PendingFriendReject", "Reject", new Vector2(96, 42), new Vector2(-52, 0), ButtonStyle.Secondary, item.OnClickReject, new Vector2(1, 0.5f), fontSize: Theme.TinySize);
+        Kit.Button(row, AcceptName + requestId.ToString(CultureInfo.InvariantCulture), "Accept", new Vector2(96, 42), new Vector2(-160, 0), ButtonStyle.Accent, item.OnClickAccept, new Vector2(1, 0.5f), fontSize: Theme.TinySize);
+        Kit.Button(row, RejectName + requestId.ToString(CultureInfo.InvariantCulture), "Reject", new Vector2(96, 42), new Vector2(-52, 0), ButtonStyle.Secondary, item.OnClickReject, new Vector2(1, 0.5f), fontSize: Theme.TinySize);
         return item;
     }
 }
