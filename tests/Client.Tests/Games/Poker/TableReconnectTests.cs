@@ -114,7 +114,7 @@ public sealed class TableReconnectTests : PokerTableTest
         Assert.Contains(Recorder.Joins, j => j.Room == HoldEm9 && j.Accepted);
         Assert.True(LastRequest(Wire.JoinIn).GetBool(PokerKeys.Reconnect));
         Assert.False(Host.IsActive(PokerTableExtras.RetryPopup));
-        Assert.Equal(0, Sandbox.BackOffice.CallsOf("validate_token").Count);
+        Assert.Empty(Sandbox.BackOffice.CallsOf("validate_token"));
     }
 
     [Fact]
