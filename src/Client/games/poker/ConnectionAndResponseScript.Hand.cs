@@ -245,15 +245,18 @@ public sealed partial class ConnectionAndResponseScript
     {
         Log.Info("remove room : " + ReplyRoomName);
         MyInfo.pokerRoomList.Remove(ReplyRoomName);
-        multiTableList_.Remove(ReplyRoomName);
+        multiTableList.Remove(ReplyRoomName);
     }
 
     private void HandleActiveTableName(ParamObject p)
     {
         ActiveTableResponse = true;
-        UserNameToSwitch = p.GetUtfString(K.UserName) ?? "";
+        UserNameToSwitch = "";
         var table = p.GetUtfString(K.TableName) ?? "";
-        Log.Info($"Poker: the server moves the player to {table}");
+        TableName_ = table;
+        UserNameToSwitch = p.GetUtfString(K.UserName) ?? "";
+        Log.Info($"Poker: the server moves {UserNameToSwitch} to {table}");
+        RoomSwitching(table, UserNameToSwitch);
     }
 
     private void HandleActiveTableName1(ParamObject p)

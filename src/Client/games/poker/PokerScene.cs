@@ -1,3 +1,4 @@
+using Client.Games.Poker.Multi;
 using Client.Games.Poker.Table;
 using System.Numerics;
 using Client.Net;
@@ -112,6 +113,7 @@ public static partial class PokerScene
         Kit.Button(nodes.panels, ThemeButton, "Theme", new Vector2(80, 34), new Vector2(-46, -192), ButtonStyle.Secondary,
             () => view.theme.Node.SetActive(true), new Vector2(1, 1), fontSize: Theme.TinySize);
         root.AddComponent<CardManagerScript>();
+        PokerTableExtras.Build(nodes, view, controller, strip, portrait);
     }
 
     private static void BuildPopups(Node root, PokerTableView view, bool portrait)
