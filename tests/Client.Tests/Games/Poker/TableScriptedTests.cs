@@ -48,6 +48,24 @@ public sealed class TableScriptedTests : PokerTableTest
     }
 
     [Fact]
+    public void APlayerJoiningADealtHand_WaitsForTheNext()
+    {
+        OpenTable();
+        for (int i = 0; i < 80 && Nine.Hand == null; i++) Advance(0.25);
+        Assert.NotNull(Nine.Hand);
+        Host.Click("Seat9Avatar");
+        Pump(() => Host.IsActive(PokerTableView.BuyInName), "the buy-in popup");
+        Host.Click(PokerTableView.BuyInDoneName);
+        Pump(() => JoinInResponse.instance!.JoinInStatus, "the seat taken");
+        Settle();
+        var own = Assert.Single(View.seats, s => s.IsLocal);
+        Assert.False(own.IsPlayerType);
+        Assert.DoesNotContain(own.cards, c => c.Node.ActiveSelf);
+        Assert.Equal(PokerTableView.WaitForNextHand, Host.TextOf(PokerTableView.MessageTextName));
+        Assert.Equal(0, own.RefIndex);
+    }
+
+    [Fact]
     public void AHeadsUpTable_TakesTheTwoSeatSet()
     {
         var lobby = OpenLobby();
