@@ -68,8 +68,9 @@ public sealed class TableLayout
         Portrait = true,
         FeltSize = new(460, 860),
         FeltAt = new(0, 40),
-        SeatRadii = new(262, 470),
-        SeatCentre = new(0, 40),
+        SeatRadii = new(262, 440),
+        // Raised a little, so the bottom seat stays above the betting panel.
+        SeatCentre = new(0, 62),
         AvatarSize = 64,
         DealerPoint = new(0, 330),
         BoardAt = new(0, 10),
