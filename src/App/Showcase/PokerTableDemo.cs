@@ -35,7 +35,11 @@ public sealed class PokerTableDemo : Component
         scenes.Register(SeatedSceneName, _ => Build(sit: true));
         scenes.Register(TileSceneName, _ => Build(sit: true, fromLobby: true));
         PokerShowdownDemo.Register(scenes);
+        PokerPlayDemo.Register(scenes);
     }
+
+    /// <summary>The seated demo's scene, for demos that stage the table once the player sits.</summary>
+    internal static void BuildSeated() => Build(sit: true);
 
     private static void Build(bool sit, bool fromLobby = false)
     {
