@@ -18,6 +18,8 @@ public sealed class PokerPlayDemo : Component
 {
     public const string TurnScene = "PokerPlayTurnDemo", RaiseScene = "PokerPlayRaiseDemo", ShowdownScene = "PokerPlayShowdownDemo", ChatScene = "PokerPlayChatDemo",
         ReadyMarker = "PokerPlayReady";
+    /// <summary>The start of the log line that says where the staged widget stands: its name, x, y, width, height.</summary>
+    public const string ShotPrefix = "Poker play shot: ";
 
     public string moment = TurnScene;
     private int _step;
@@ -48,6 +50,18 @@ public sealed class PokerPlayDemo : Component
                 _step++;
                 break;
             case 1 when Clock.Time - _at > (moment == ShowdownScene ? 1.8 : 0.5):
+                var shown = moment switch
+                {
+                    TurnScene => panel.BettingOptionsPopUp,
+                    RaiseScene => panel.RaisePopUp,
+                    ShowdownScene => play.WinningCombinationMessage,
+                    _ => Client.Games.Poker.Table.TableNodes.instance?.popups.Find(PlayScene.ChatWindowName),
+                };
+                if (shown is { ActiveInHierarchy: true })
+                {
+                    var r = shown.Rect.ScreenBounds;
+                    Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{ShotPrefix}{shown.Name} {(int)r.X} {(int)r.Y} {(int)r.Width} {(int)r.Height}"));
+                }
                 Kit.Box(view.Node.Parent!, ReadyMarker, Vector2.One, Vector2.Zero).SetActive(true);
                 Node.Destroy();
                 break;
