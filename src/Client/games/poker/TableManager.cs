@@ -22,6 +22,10 @@ public interface ITableManager
     void DisableSeatMeIconWhenPLayerSit();
     void CheckIfPlayerAlreadyInTheGame();
     void IsPlayerInTheGame();
+    /// <summary>"Fold" over the player's seats; the other players' cards fade.</summary>
+    void DisableFoldedPlayerCard(string name);
+    /// <summary>The shown take-seat buttons grey out while a buy-in is on its way.</summary>
+    void InactiveAllSeatMeButton();
     /// <summary>"Time Bank" in place of the name of the seat whose turn bar started last.</summary>
     void ShowTimeBankStatus();
     /// <summary>The name back on the seat that shows "Time Bank".</summary>

@@ -51,6 +51,9 @@ public sealed class PokerFamily : ISandboxFamily
     /// <summary>The lobby's commands (game list, table lists, room hand-over).</summary>
     public PokerLobby Lobby { get; private set; } = null!;
 
+    /// <summary>Emoticons, profiles and friend requests of the tables.</summary>
+    public PokerSocial Social { get; private set; } = null!;
+
     /// <summary>Opens one more table in the game zone (the lobby does, when every table of a stake is full).</summary>
     public PokerTable OpenTable(PokerTableSettings settings)
     {
@@ -114,6 +117,8 @@ public sealed class PokerFamily : ISandboxFamily
         foreach (var settings in FreeRollTables) OpenTable(settings);
         Lobby = new PokerLobby(this);
         Lobby.Install(gs);
+        Social = new PokerSocial(this, host);
+        Social.Install(gs);
         gs.RoomJoined += (user, room) => { if (room.Tag is PokerTable t) t.OnJoined(user); };
         gs.RoomLeft += (user, room) => { if (room.Tag is PokerTable t) t.OnLeft(user); };
     }

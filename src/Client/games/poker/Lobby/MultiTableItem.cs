@@ -117,7 +117,11 @@ public sealed class MultiTableItem : Component
         ring.FillMethod = FillMethod.Horizontal;
         ring.FillAmount = 1;
         ring.Node.SetActive(false);
+        // The mark of the table in view: a gold band along the top edge; hidden until the table screen sets it.
+        var mark = Kit.Block(felt.Node, "CurrentTable", new Vector2(150, 5), new Vector2(0, 45), Theme.Gold, 2);
+        mark.Node.SetActive(false);
         var item = felt.Node.AddComponent<MultiTableItem>();
+        item.currentlyOnHighlighter = mark.Node;
         item.highlighter = ring.Node;
         item.highlighterFill = ring;
         item.tablebtn = felt.Node.AddComponent<Button>();

@@ -238,7 +238,7 @@ public sealed class BuyInPopUpScript : Component
         if (ConnectionAndResponseScript.topUpHandler) c.TopUpBalanceUpdate(amount);
         else
         {
-            (TableManager.instance as PokerTableView)?.InactiveAllSeatMeButton();
+            TableManager.instance?.InactiveAllSeatMeButton();
             if (c.autoReBuy) c.RequestForAddChips(amount);
             else c.SendJoinInRequest((int)Math.Truncate(amount), TableManager.MySeatNumber);
         }

@@ -24,6 +24,12 @@ public sealed class LoadMyAvatar : Component
         {
             _myAvatarID = value ?? "";
             if (image == null) return;
+            // A short avatar name picks a built-in picture, which this client draws as the player's initial on the disc.
+            if (!Uri.TryCreate(_myAvatarID, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+            {
+                if (initials != null) initials.Node.SetActive(true);
+                return;
+            }
             if (initials != null) initials.Node.SetActive(false);
             if ((MyInfo.GameName ?? "").Contains("pok", StringComparison.Ordinal) && MyInfo.saveAvatar.TryGetValue(_myAvatarID, out var kept))
             {

@@ -53,6 +53,8 @@ public sealed class PlayerProfile : Component
     {
         var d = Kit.Dialog(parent, PopUpName, PopUpName + "Dim", PopUpName + "Box", new Vector2(480, 360), PopUpName + "Title", PopUpName + "Text", 1, "My profile");
         var p = d.Box.AddComponent<PlayerProfile>();
+        // The popup is built hidden, so it registers itself now rather than when it first wakes.
+        Instance_ = p;
         var pic = Kit.Block(d.Panel, PictureName, new Vector2(96, 96), new Vector2(-150, 10), Theme.Secondary, 48);
         pic.SetOutline(Theme.Gold, 2);
         p.profilePic = pic;

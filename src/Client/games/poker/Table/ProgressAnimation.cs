@@ -65,6 +65,12 @@ public sealed class ProgressAnimation : Component
         ring.Begin(Seconds, Seconds);
     }
 
+    /// <summary>The turn ran out before the server's time-bank grant came in: the grant, when it comes, starts the extra time.</summary>
+    public override void Update()
+    {
+        if (!InExtraTime && ring is { Running: false } && ConnectionAndResponseScript.instance is { playerTimeBankCnt: > 0 }) ExtraTimerAnim();
+    }
+
     private void Expired()
     {
         if (InExtraTime)

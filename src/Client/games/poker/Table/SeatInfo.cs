@@ -277,7 +277,8 @@ public sealed class SeatInfo : Component
             OnProfileClick(_playerName);
             return;
         }
-        if (Tournament || State != SeatState.Offered) return;
+        // While a take-seat attempt runs the tap is ignored whole: it must not move the seat being taken.
+        if (Tournament || State != SeatState.Offered || !TableManager.PlayerCanSelectSeat) return;
         TableManager.MySeatNumber = SeatNumber;
         onTake(SeatNumber);
     }
@@ -357,7 +358,7 @@ public sealed class SeatInfo : Component
     public void UpdateFoldStatus(string name)
     {
         if (string.Equals(name, MyInfo.My_UserName, StringComparison.OrdinalIgnoreCase)) TableManager.meFolded = true;
-        (TableManager.instance as PokerTableView)?.DisableFoldedPlayerCard(name);
+        TableManager.instance?.DisableFoldedPlayerCard(name);
     }
 
     public void DisableBetStatus_() => SetStatus("");
@@ -565,6 +566,8 @@ public sealed class SeatInfo : Component
         else if (seatCount == 5) right = index <= 2;
         else right = index == 0;
         CardsRight = right;
+        // The dealer button sits on the other side of the avatar from the cards.
+        if (dealer != null) dealer.Rect.AnchoredPosition = new Vector2(index == 0 || right ? -44 : 44, 68);
         // The right-hand half of the table (seen from the bottom) holds its cards inside, to the seat's left.
         cardGroup.Rect.AnchoredPosition = index == 0 ? _layout.OwnCards : right ? _layout.CardRight : _layout.CardLeft;
         LayHand(GameCards.Length);

@@ -56,7 +56,7 @@ public sealed class TableLayout
         OwnHoleCard = new(54, 54 / Client.UI.Kit.TableKit.CardAspect),
         CardRight = new(60, 30),
         CardLeft = new(-60, 30),
-        OwnCards = new(116, 12),
+        OwnCards = new(124, 22),
         SeatPotShare = 0.42f,
     };
 
