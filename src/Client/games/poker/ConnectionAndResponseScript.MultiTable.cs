@@ -32,6 +32,9 @@ public sealed partial class ConnectionAndResponseScript
     /// <summary>Card places on a mini table (four covers every variant; Hold'em fills two).</summary>
     public int miniTableCards = 4;
 
+    /// <summary>The share of its own size a mini table is drawn at on the strip.</summary>
+    public float miniTableScale = 1;
+
     private const string LobbyRoomName = Contracts.Poker.PokerLaunch.LobbyRoom;
 
     /// <summary>The mini tables on the strip, in strip order.</summary>
@@ -49,6 +52,7 @@ public sealed partial class ConnectionAndResponseScript
             if (tempList.Contains(room) || room == LobbyRoomName) continue;
             var item = MultiTableItem.Build(tableParent, room, miniTableCards);
             item.isFtime = true;
+            item.Node.Rect.LocalScale = new System.Numerics.Vector3(miniTableScale, miniTableScale, 1);
             item.Node.SetActive(true);
             item.Node.SetAsFirstSibling();
             item.isSeatTaken = true;

@@ -25,7 +25,7 @@ public static class PokerTableExtras
     public static void Build(TableNodes nodes, PokerTableView view, ConnectionAndResponseScript controller, Node strip, bool portrait)
     {
         var root = nodes.panels;
-        BuildStrip(controller, strip);
+        BuildStrip(controller, strip, portrait);
         var side = new PlainSideViews { table = view };
         PokerTableSideViews.View = side;
 
@@ -37,18 +37,28 @@ public static class PokerTableExtras
         BuildOverlays(nodes.popups, controller);
     }
 
-    private static void BuildStrip(ConnectionAndResponseScript controller, Node strip)
+    /// <summary>Mini tables are drawn at this share of their size, so the strip fits under the seats.</summary>
+    public const float MiniTableScale = 0.72f;
+
+    // The strip runs along the bottom left, right of the friends button and under the seats, the newest first.
+    private static void BuildStrip(ConnectionAndResponseScript controller, Node strip, bool portrait)
     {
-        strip.Rect.SizeDelta = new Vector2(160, 420);
-        var column = strip.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = 8;
-        column.ChildControlWidth = false;
-        column.ChildControlHeight = false;
-        column.ChildForceExpandWidth = false;
-        column.ChildForceExpandHeight = false;
-        column.ChildAlignment = TextAnchor.UpperCenter;
+        strip.Rect.AnchorMin = strip.Rect.AnchorMax = new Vector2(0, 0);
+        strip.Rect.Pivot = new Vector2(0, 0);
+        strip.Rect.SizeDelta = new Vector2(portrait ? 420 : 440, 72);
+        strip.Rect.AnchoredPosition = new Vector2(168, 6);
+        var row = strip.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 6;
+        row.ChildControlWidth = false;
+        row.ChildControlHeight = false;
+        row.ChildForceExpandWidth = false;
+        row.ChildForceExpandHeight = false;
+        row.ChildScaleWidth = true;
+        row.ChildScaleHeight = true;
+        row.ChildAlignment = TextAnchor.LowerLeft;
         controller.tableParent = strip;
         controller.multiTableStrip = strip;
+        controller.miniTableScale = MiniTableScale;
     }
 
     /// <summary>The table in play's chat and smiley buttons are the chat controls; its gift panel and chat send go through the table.</summary>
@@ -63,7 +73,7 @@ public static class PokerTableExtras
 
     private static void BuildFriends(Node root, Node popups, ConnectionAndResponseScript controller, bool portrait)
     {
-        var friends = Kit.Button(root, FriendsButton, "Friends", new Vector2(96, 44), new Vector2(60, portrait ? 96 : 66), ButtonStyle.Secondary,
+        var friends = Kit.Button(root, FriendsButton, "Friends", new Vector2(96, 44), new Vector2(58, 30), ButtonStyle.Secondary,
             controller.OnClickPendingFriendRequest, new Vector2(0, 0), fontSize: Theme.SmallSize);
         var badge = Kit.Block(friends.Node, FriendsBadge, new Vector2(28, 28), new Vector2(44, 18), Theme.Danger, 14);
         controller.RequestNumbers = Kit.Label(badge.Node, FriendsBadgeText, "0", Theme.TinySize, Theme.Text, bold: true);
