@@ -18,7 +18,7 @@ namespace Client.Games.Poker;
 public static partial class PokerScene
 {
     public const string PlayNowButton = "PlayNow", BackButton = "PokerBack", LobbyStatus = "PokerLobbyStatus", ControllerNode = "PokerTable",
-        HoldersNode = "ReplyHolders", FeltName = TableScene.FeltName, StripName = "MultiTableStrip";
+        HoldersNode = "ReplyHolders", FeltName = TableScene.FeltName, ThemeButton = "ThemeButton", StripName = "MultiTableStrip";
 
     /// <summary>The table outline colours by table level (levels 1 to 6, then 7).</summary>
     public static readonly Color[] LevelColours =
@@ -90,12 +90,14 @@ public static partial class PokerScene
             c.Node.Parent?.Find(c.Node.Name + "Shadow")?.SetActive(false);
         }
         view.title = Kit.Label(nodes.hud, PokerTableView.TitleName, "", Theme.SmallSize, Theme.Gold, bold: true).At(Kit.Top, new Vector2(700, 26), new Vector2(0, -14));
-        view.handId = Kit.Label(nodes.hud, PokerTableView.HandIdName, "", Theme.TinySize, Theme.TextMuted).At(new Vector2(1, 1), new Vector2(240, 26), new Vector2(-130, -18));
+        view.handId = portrait
+            ? Kit.Label(nodes.hud, PokerTableView.HandIdName, "", Theme.TinySize, Theme.TextMuted).At(Kit.Top, new Vector2(300, 22), new Vector2(0, -40))
+            : Kit.Label(nodes.hud, PokerTableView.HandIdName, "", Theme.TinySize, Theme.TextMuted).At(new Vector2(1, 1), new Vector2(240, 26), new Vector2(-130, -18));
         view.infoText = Kit.Label(nodes.hud, PokerTableView.InfoTextName, "", Theme.TinySize, Theme.TextMuted, TextAnchor.UpperLeft).At(new Vector2(0, 1), new Vector2(260, 110), new Vector2(140, -70));
         view.infoText.Node.SetActive(false);
         view.play = Play.PlayScene.Build(nodes, portrait, view.board, () => view.seats.Select(x => x.GetComponent<Play.SeatPlay>()!).ToList());
 
-        BuildPopups(nodes.popups, view);
+        BuildPopups(nodes.popups, view, portrait);
 
         // The mini tables of the player's other tables go in this strip; it stays empty until they are drawn.
         var strip = Kit.Box(nodes.panels, StripName, new Vector2(110, 420), new Vector2(70, 0), new Vector2(0, 0.5f));
@@ -105,27 +107,34 @@ public static partial class PokerScene
         controller.tournamentTable_ColorPickers = LevelColours.ToList();
         controller.multiTableStrip = strip;
         BuildPanels(nodes.popups, view, controller);
+
+        view.profile = PlayerProfile.Build(nodes.popups);
+        view.theme = ThemeManager.Build(nodes.popups, root.Find(TableNodes.RoomName)?.GetComponent<Engine.UI.Image>(), felt);
+        Kit.Button(nodes.panels, ThemeButton, "Theme", new Vector2(80, 34), new Vector2(-46, -192), ButtonStyle.Secondary,
+            () => view.theme.Node.SetActive(true), new Vector2(1, 1), fontSize: Theme.TinySize);
+        root.AddComponent<CardManagerScript>();
         PokerTableExtras.Build(nodes, view, controller, strip, portrait);
     }
 
-    private static void BuildPopups(Node root, PokerTableView view)
+    private static void BuildPopups(Node root, PokerTableView view, bool portrait)
     {
-        var message = Kit.Panel(root, PokerTableView.MessageName, new Vector2(460, 64), new Vector2(0, -150), style: PanelStyle.Glass, radius: 20);
+        // Between the board and the bottom seat, clear of the side seats.
+        float messageY = portrait ? -210 : -88;
+        var message = Kit.Panel(root, PokerTableView.MessageName, new Vector2(portrait ? 340 : 420, 48), new Vector2(0, messageY), style: PanelStyle.Glass, radius: 18);
         message.RaycastTarget = false;
         view.messagePopUp = message.Node;
         view.messageText = Kit.Label(message.Node, PokerTableView.MessageTextName, "", Theme.BodySize);
         view.messageText.Node.Rect.Stretch();
+        // The popup slides up into its place when shown and back down before it hides.
+        var slide = message.Node.AddComponent<MoveAnimation>();
+        slide.PlayOnEnable = true;
+        slide.RefStartPos = TableNodes.Marker(root, "MessagePopUpStart", new Vector2(0, messageY - 30));
+        slide.tempDestPos = TableNodes.Marker(root, "MessagePopUpPlace", new Vector2(0, messageY));
+        slide.Duration = 0.2f;
+        slide.DisableDuration = 0.15f;
         message.Node.SetActive(false);
 
-        var buyIn = Kit.Dialog(root, PokerTableView.BuyInName, "BuyInDim", "BuyInPanel", new Vector2(520, 400), "BuyInTitle", PokerTableView.BuyInLimitsName, 110, "Buy-In");
-        view.buyInPopUp = buyIn.Box;
-        view.buyInLimits = buyIn.Message;
-        view.buyInAmount = Kit.Input(buyIn.Panel, PokerTableView.BuyInAmountName, "Amount", new Vector2(300, 56), new Vector2(0, -30), contentType: ContentType.DecimalNumber);
-        view.buyInCounter = Kit.Label(buyIn.Panel, PokerTableView.BuyInCounterName, "", Theme.TitleSize, Theme.Gold, bold: true).At(new Vector2(1, 1), new Vector2(70, 44), new Vector2(-50, -44));
-        Kit.Button(buyIn.Panel, PokerTableView.BuyInDoneName, "Done", new Vector2(180, 60), new Vector2(100, -130), ButtonStyle.Accent, view.OnBuyInDone);
-        Kit.Button(buyIn.Panel, PokerTableView.BuyInCloseName, "Cancel", new Vector2(180, 60), new Vector2(-100, -130), ButtonStyle.Secondary,
-            () => ConnectionAndResponseScript.instance?.SendSeatCancelRequest());
-        buyIn.Box.SetActive(false);
+        BuyInPopUpScript.Build(root, PokerTableView.BuyInName, "BuyInPanel", view);
 
         var chips = Kit.Dialog(root, PokerTableView.BuyChipsName, "BuyChipsDim", "BuyChipsPanel", new Vector2(520, 300), "BuyChipsTitle", "BuyChipsText", 90, "Low balance");
         chips.Message.Value = "Your balance is below this table's minimum buy-in.";

@@ -81,9 +81,8 @@ public sealed partial class PokerTableView
 
     // ------------------------------------------------------------ clearing the table
 
-    // The plain view deals no temporary cards: there is nothing to clear.
+    // Coins fly in the table in play; the temporary cards are the seats' own.
     public void MoveCoinHide() => play?.MoveCoinHide();
-    public void DestroyTemporaryCards() { }
 
     public void DisableToastMessages()
     {
@@ -97,7 +96,6 @@ public sealed partial class PokerTableView
 
     public void ShowToastMessageHide() { foreach (var s in seats) { s.SetStatus(""); s.GetComponent<Play.SeatPlay>()?.DisableToastMessage(); } }
     public void DisableCoinsPot_New() { if (play != null) play.DisableCoinsPot_New(); else DisableAllCoinPots(); }
-    public void DisablePlayerCardsOfAllSeat() { play?.DisablePlayerCardsOfAllSeat(); foreach (var s in seats) s.HideCards(); }
     public void WinningCombinationMessage(string text)
     {
         if (play != null) { if (text.Length > 0) play.ShowWinningCombinationMessage(text); return; }
@@ -109,12 +107,6 @@ public sealed partial class PokerTableView
     public void HideWinningCombinationMessage() { play?.HideWinningCombinationMessage(); winnerBanner?.Node.SetActive(false); }
     public void ResetAllAutoOptions() { Betting?.ResetAllAutoOptions(); StopAllProgressBar(); }
 
-    public void EnableSeatMeOnResetGame()
-    {
-        bool seated = LocalSeated;
-        foreach (var s in seats) if (!s.Occupied && !s.reserved) s.SetTakeSeat(!seated);
-    }
-
     public void ResetPotAmountAndPotComissionAmt()
     {
         if (play != null) { play.ResetPotAmountAndPotComissionAmt(); return; }
@@ -124,10 +116,6 @@ public sealed partial class PokerTableView
     }
 
     public void HidePot() { if (play != null) play.HidePot(); else HideCommision(); }
-    public void RemoveDealer() { foreach (var s in seats) s.SetDealer(false); }
-    public void DisableDealerObject() => RemoveDealer();
-    public void ResetCardsPos() { }
-    public void DisablePlayerCardsBox() => DisablePlayerCardsOfAllSeat();
     public void ResetSeatNumbers() { for (int i = 0; i < seats.Count; i++) seats[i].SeatNumber = i + 1; }
 
     public void RemovingSeats()

@@ -56,188 +56,8 @@ public sealed partial class PokerTableView : Component, ITableManager
     public override void OnDestroy() { if (ReferenceEquals(TableManager.instance, this)) TableManager.instance = null; }
 
     private static ConnectionAndResponseScript? Controller => ConnectionAndResponseScript.instance;
-    private static string Me => Controller?.PlayerId ?? MyInfo.My_UserName;
-
-    private SeatInfo? SeatOf(int seatNumber) => seatNumber >= 1 && seatNumber <= seats.Count ? seats[seatNumber - 1] : null;
-    private SeatInfo? SeatNamed(string name) => seats.FirstOrDefault(s => s.Occupied && string.Equals(s.Player, name, StringComparison.OrdinalIgnoreCase));
-
-    // ------------------------------------------------------------ seats
-
-    public void OnEnterToTheGameAssignTotalSeat(int seatCount)
-    {
-        seats.Clear();
-        if (nodes != null)
-        {
-            // Heads-up tables take the two-seat set; counts other than 2 and 5 are laid out as nine seats.
-            var set = nodes.SetFor(seatCount);
-            foreach (var other in nodes.sets.Values) other.Container.SetActive(other == set);
-            seats.AddRange(set.Seats);
-        }
-        else
-        {
-            bool five = seatCount == 5;
-            foreach (var s in seatsOfNine) s.Node.SetActive(!five);
-            foreach (var s in seatsOfFive) s.Node.SetActive(five);
-            seats.AddRange(five ? seatsOfFive : seatsOfNine);
-        }
-        foreach (var s in seats) s.OfferSeat();
-    }
-
-    public void PlayDirectSeatShuffle()
-    {
-        int n = seats.Count;
-        var positions = nodes?.SetFor(n).RefPositions.Select(r => r.Rect.AnchoredPosition).ToArray() ?? (n == 5 ? positionsOfFive : positionsOfNine);
-        if (n == 0 || positions.Length < n) return;
-        int mine = TableManager.MySeatNumber;
-        for (int i = 0; i < n; i++)
-        {
-            // A seat turned to another place lays its cards towards the centre from there.
-            var at = positions[mine == 0 ? i : (i + n - mine + 1) % n];
-            seats[i].Rect.AnchoredPosition = at;
-            seats[i].LayCards(at);
-        }
-    }
-
-    public void AssignSeatInfo(double[] amounts, string[] names, string[] avatars, bool[] playing, int[] ids, string caller)
-    {
-        if (amounts.Length != seats.Count || names.Length != seats.Count || playing.Length != seats.Count || ids.Length != seats.Count)
-        {
-            Log.Warning($"Some Data is Missing>>> ({caller}: {seats.Count} seats, {names.Length} names, {amounts.Length} amounts, {playing.Length} flags, {ids.Length} ids)");
-            return;
-        }
-        FillSeats(amounts, names, playing, ids);
-    }
-
-    public void AssignTournamentSeatInfo(double[] amounts, string[] names, string[] avatars, bool[] playing, int[] ids, string caller) =>
-        FillSeats(amounts, names, playing, ids);
-
-    private void FillSeats(double[] amounts, string[] names, bool[] playing, int[] ids)
-    {
-        for (int i = 0; i < seats.Count; i++)
-        {
-            var s = seats[i];
-            var name = i < names.Length ? names[i] ?? "" : "";
-            if (name.Length == 0) { s.OfferSeat(); continue; }
-            double chips = i < amounts.Length ? amounts[i] : 0;
-            s.Take(name, chips);
-            bool inHand = i < playing.Length && playing[i] && !(i < ids.Length && ids[i] == -1);
-            s.SetFaded(!inHand);
-            if (!inHand) s.HideCards();
-            if (string.Equals(name, Me, StringComparison.OrdinalIgnoreCase))
-            {
-                TableManager.MyBalance = chips;
-                if (Controller is { } c) c.UserGamePlayBalance = chips;
-            }
-        }
-    }
-
-    public void AssignSeatNumber()
-    {
-        int i = seats.FindIndex(s => s.Occupied && string.Equals(s.Player, Me, StringComparison.OrdinalIgnoreCase));
-        if (i >= 0) TableManager.MySeatNumber = i + 1;
-        PlayDirectSeatShuffle();
-    }
-
-    public void AssignFoldedPlayers(string[] names)
-    {
-        foreach (var s in seats)
-        {
-            bool folded = s.Occupied && names.Any(n => string.Equals(n, s.Player, StringComparison.OrdinalIgnoreCase));
-            s.folded = folded;
-            if (folded) { s.SetFaded(true); s.HideCards(); }
-        }
-    }
-
-    private bool LocalSeated => seats.Any(s => s.Occupied && string.Equals(s.Player, Me, StringComparison.OrdinalIgnoreCase));
-
-    public void EnableSeatMeButtonOfAll() { foreach (var s in seats) if (!s.Occupied) s.OfferSeat(); }
-
-    public void ManageSeatMeButton()
-    {
-        bool seated = LocalSeated;
-        foreach (var s in seats) if (!s.Occupied) s.SetTakeSeat(!seated);
-    }
-
-    public void DisableSeatMeIconWhenPLayerSit() { if (LocalSeated) foreach (var s in seats) if (!s.Occupied) s.SetTakeSeat(false); }
-
-    public void CheckIfPlayerAlreadyInTheGame() { if (!LocalSeated) ShowMessagePopUp("select your seat"); }
-
-    public void IsPlayerInTheGame()
-    {
-        var mine = SeatNamed(Me);
-        if (mine == null) return;
-        if (!mine.faded) HideMessagePopUp();
-        else ShowMessagePopUp(JoinInResponse.WaitForNextHand);
-    }
-
-    public void MarkSeatReserved(int seatNumber, string name, string avatar) => SeatOf(seatNumber)?.Reserve(name);
-
-    public void AssignSingleSeatInfo(int seatNumber, string name, string avatar) => SeatOf(seatNumber)?.Reserve(name);
-
-    public void CancelSingleSeatInfo(int seatNumber)
-    {
-        SeatOf(seatNumber)?.OfferSeat();
-        ManageSeatMeButton();
-        if (!LocalSeated) ShowMessagePopUp("select your seat");
-    }
-
-    public void FreeSeat(int seatNumber, bool localPlayerSeated)
-    {
-        if (SeatOf(seatNumber) is not { } s) return;
-        s.OfferSeat();
-        s.SetTakeSeat(!localPlayerSeated && !LocalSeated);
-    }
-
-    public void UpdatePlayerAmount(double[] amounts)
-    {
-        for (int i = 0; i < seats.Count && i < amounts.Length; i++)
-        {
-            if (!seats[i].Occupied || seats[i].reserved) continue;
-            seats[i].SetChips(amounts[i]);
-            if (string.Equals(seats[i].Player, Me, StringComparison.OrdinalIgnoreCase) && Controller is { } c) c.UserGamePlayBalance = amounts[i];
-        }
-    }
-
-    public void UpdateMyBalance(double balance)
-    {
-        TableManager.MyBalance = balance;
-        SeatNamed(Me)?.SetChips(balance);
-    }
-
-    public int getPlayerActiveCount() => seats.Count(s => s.Occupied);
-
-    public bool IsASpectator()
-    {
-        int i = seats.FindIndex(s => s.Occupied && string.Equals(s.Player, Me, StringComparison.OrdinalIgnoreCase));
-        if (i < 0) return false;
-        var ids = InfoResponses.instance?.playersID;
-        bool outOfHand = seats[i].folded || (ids != null && i < ids.Length && ids[i] == -1);
-        if (outOfHand) seats[i].SetFaded(true);
-        return outOfHand;
-    }
 
     // ------------------------------------------------------------ dealer, cards and pots
-
-    public void ArrangeAllDealorPos() { }
-
-    public void AssignDealerOfName(string? name)
-    {
-        foreach (var s in seats) s.SetDealer(false);
-        if (string.IsNullOrEmpty(name)) return;
-        SeatNamed(name)?.SetDealer(true);
-    }
-
-    public void AssigncardsToAll(int holeCards)
-    {
-        foreach (var n in ConnectionAndResponseScript.playerNames)
-            SeatNamed(n)?.ShowCards(Enumerable.Repeat(CardCode.Back, holeCards).ToArray());
-    }
-
-    public void AssignMyOwnCards(string cards, bool alreadyDealt)
-    {
-        var hand = PokerCardCode.ParseHand(cards, PokerCardCode.HoleCards(TableManager.gameType));
-        SeatNamed(Me)?.ShowCards(hand);
-    }
 
     public void AssignComunityCards(int[] cards)
     {
@@ -338,8 +158,8 @@ public sealed partial class PokerTableView : Component, ITableManager
     public void DisplayPlayerBetStatus(string userName, string betOption)
     {
         if (betOption == "Winner") return;
-        if (play != null) { play.DisplayPlayerBetStatus(userName, betOption); return; }
-        SeatNamed(userName)?.SetStatus(betOption);
+        foreach (var s in seats)
+            if (s.Occupied && string.Equals(s.Player, userName, StringComparison.OrdinalIgnoreCase)) s.setPlayerBetStatus(betOption, userName);
     }
 
     public void CoinAnimationsOnBet(int seatIndex, string betOption, string userName, double amount)
@@ -347,19 +167,6 @@ public sealed partial class PokerTableView : Component, ITableManager
         if (play != null) play.CoinAnimationsOnBet(userName, amount);
         else SeatNamed(userName)?.ShowBet(amount.ToString("F0", CultureInfo.InvariantCulture));
     }
-
-    public void ShowWaitingProgressBar(int counter, string userName)
-    {
-        int turn = InfoResponses.instance?.bettingTimer ?? 0;
-        foreach (var s in seats)
-        {
-            bool theirs = s.Occupied && string.Equals(s.Player, userName, StringComparison.OrdinalIgnoreCase);
-            if (theirs && turn > 0) s.view!.ring?.Begin(turn, Math.Max(0, turn - counter));
-            else s.view!.ring?.Stop();
-        }
-    }
-
-    public void StopAllProgressBar() { foreach (var s in seats) s.view!.ring?.Stop(); }
 
     public void SetBettingTimerText(string text) { Betting?.SetTimerTexts(text); if (timerText != null) timerText.Value = text; }
 
@@ -451,63 +258,7 @@ public sealed partial class PokerTableView : Component, ITableManager
         notice?.SetActive(true);
     }
 
-    public void ShowBuyInPopUp()
-    {
-        if (buyInPopUp == null) return;
-        var b = GetBalanceResponses.instance;
-        if (buyInLimits != null && b != null)
-            buyInLimits.Value = (InfoResponses.instance?.gameName ?? "") + "\nMin " + b.minAmount.ToString("F0", CultureInfo.InvariantCulture)
-                + "   Max " + b.maxAmount.ToString("F0", CultureInfo.InvariantCulture) + "\nBalance " + b.userAmount.ToString("F2", CultureInfo.InvariantCulture);
-        if (buyInAmount != null && b != null) buyInAmount.Value = b.minAmount.ToString("F0", CultureInfo.InvariantCulture);
-        buyInPopUp.SetActive(true);
-    }
-
-    public void DisableBuyInPopUp()
-    {
-        StopCancellationCounter();
-        buyInPopUp?.SetActive(false);
-    }
-
-    public bool BuyInPopUpShowing => buyInPopUp?.ActiveSelf == true;
-
-    private Coroutine? _countdown;
-
-    public void StartCancellationCounter()
-    {
-        StopCancellationCounter();
-        _countdown = StartCoroutine(Countdown(InfoResponses.instance?.seat_hold_time ?? 0), "SeatHold");
-    }
-
-    public void StopCancellationCounter()
-    {
-        StopCoroutine(_countdown);
-        _countdown = null;
-    }
-
-    /// <summary>Seconds the seat-hold countdown still shows.</summary>
-    public int CountdownLeft { get; private set; }
-
-    private IEnumerator Countdown(int seconds)
-    {
-        for (CountdownLeft = seconds; CountdownLeft > 0; CountdownLeft--)
-        {
-            if (buyInCounter != null) buyInCounter.Value = CountdownLeft.ToString(CultureInfo.InvariantCulture);
-            yield return new WaitForSeconds(1);
-        }
-        if (buyInCounter != null) buyInCounter.Value = "0";
-        _countdown = null;
-        Controller?.callDisableBuyInPopup();
-    }
-
     public void ShowBuyChipPopUp() => buyChipsPopUp?.SetActive(true);
-
-    public void ShowMessagePopUp(string text)
-    {
-        if (messageText != null) messageText.Value = text;
-        messagePopUp?.SetActive(true);
-    }
-
-    public void HideMessagePopUp() => messagePopUp?.SetActive(false);
 
     public void ShowToastMessage(string text)
     {
@@ -517,12 +268,4 @@ public sealed partial class PokerTableView : Component, ITableManager
 
     /// <summary>The last toast the table showed.</summary>
     public string LastToast { get; private set; } = "";
-
-    /// <summary>The buy-in popup's Done with the typed amount.</summary>
-    public void OnBuyInDone()
-    {
-        var typed = buyInAmount?.Value ?? "";
-        if (!double.TryParse(typed, NumberStyles.Float, CultureInfo.InvariantCulture, out var amount)) { ShowToastMessage("Not valid amount!"); return; }
-        if (Controller?.OnBuyInDone(amount) is { } refusal) ShowToastMessage(refusal);
-    }
 }

@@ -172,7 +172,7 @@ public sealed partial class PokerTable
             {
                 _turnLength += Settings.TimeBankSeconds;
                 Server.PushToRoom(Room, PokerCommands.PlayerTimeBank, new ParamObject()
-                    .PutInt(PokerKeys.PlayerTimeBankCnt, 0).PutUtfString(PokerKeys.PlayerName, hand.Names[seat]).PutInt(PokerKeys.TotalCounter, _turnLength));
+                    .PutInt(PokerKeys.PlayerTimeBankCnt, Settings.TimeBankSeconds).PutUtfString(PokerKeys.PlayerName, hand.Names[seat]).PutInt(PokerKeys.TotalCounter, _turnLength));
             }
             else
             {

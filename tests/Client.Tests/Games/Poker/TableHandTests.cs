@@ -131,12 +131,12 @@ public sealed class TableHandTests : PokerTableTest
                 Deliver(Wire.PlayerBet, Bet("bo", Wire.OptionFold, folded: true));
                 Assert.Equal(0, Recording.Count(nameof(ITableManager.CoinAnimationsOnBet)));
                 Assert.Equal(2, Recording.Count(nameof(ITableManager.DisplayPlayerBetStatus)));
-                Assert.Equal("Check", Host.TextOf("Seat1BetStatus"));
+                Assert.Equal("Check", Host.TextOf("Seat1Status"));
                 break;
             case "a bet moves its coin":
                 Deliver(Wire.PlayerBet, Bet("BO", Wire.OptionRaise, folded: false));
                 Assert.Equal([1, Wire.OptionRaise, "bo", 40.0], Recording.Last(nameof(ITableManager.CoinAnimationsOnBet)));
-                Assert.Equal("40", Host.TextOf("Seat2SeatPotAmount"));
+                Assert.Equal("40", View.seats[1].GetComponent<Client.Games.Poker.Play.SeatPlay>()!.SeatPotInfoOfSeat!.PotAmountText!.Value);
                 break;
             case "everyone else folded":
                 Deliver(Wire.Place3Cards, new ParamObject().PutIntArray(PokerKeys.CommunityCards, [0, 1, 2]));

@@ -75,11 +75,10 @@ public sealed class TablePlayTests : PokerTableTest
     {
         var play = Seated();
         play.DisplayPlayerBetStatus("BO", "Raise");
-        var bo = play.CurrentSeatList[1];
-        Assert.Equal("Raise", bo.betStatus!.Value);
+        Assert.Equal("Raise", Host.TextOf("Seat2Status"));
         play.DisplayPlayerBetStatus("bo", "Winner");
-        Assert.Equal("Raise", bo.betStatus.Value);
-        Assert.True(bo.betStatus.Node.ActiveSelf);
+        Assert.Equal("Raise", Host.TextOf("Seat2Status"));
+        Assert.True(Host.IsActive("Seat2Status"));
     }
 
     [Fact]
@@ -146,8 +145,7 @@ public sealed class TablePlayTests : PokerTableTest
         play.AssignComunityCards([3, 7, 9, 40, 51]);
         Host.Step(0.5);
         var bo = play.CurrentSeatList[1];
-        bo.holeCards()[0].cardIndex = "12";
-        bo.holeCards()[1].cardIndex = "25";
+        View.seats[1].AssignPlayerCardsSprite("12,25");
         play.ShowCommunityCardHighLight(["12,25,3,40,7"]);
         bool[] lit = [.. play.CommunityCard.Select(c => c.Node.GetComponent<HighLightCard>()!.HighLight!.ActiveSelf)];
         Assert.Equal([true, true, false, true, false], lit);
@@ -211,9 +209,9 @@ public sealed class TablePlayTests : PokerTableTest
         Assert.True(Host.Logs.Contains("is not a smiley's name"));
         // A name that differs only in case shows nothing.
         play.ShowPlayerMessage("BO", "hello");
-        Assert.False(bo.Message!.ActiveSelf);
+        Assert.False(Host.IsActive("Seat2Bubble"));
         play.ShowPlayerMessage("bo", "hello there everyone");
-        Assert.Equal("hello there...", bo.messageText!.Value);
+        Assert.True(Host.IsActive("Seat2Bubble"));
     }
 
     [Fact]

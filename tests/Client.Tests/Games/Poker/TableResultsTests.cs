@@ -234,7 +234,7 @@ public sealed class TableResultsTests : PokerTableTest
         Assert.Equal(1, Recording.Count(nameof(ITableManager.HideAllPlayerBetStatus)));
         Assert.Empty(View.play.SidePots);
         Assert.False(Host.IsActive(PokerTableView.BoardName + 0));
-        Assert.False(Host.IsActive("Seat1BetStatus"));
+        Assert.False(Host.IsActive("Seat1Status"));
         Assert.Equal(0, Reports);
     }
 
@@ -270,7 +270,7 @@ public sealed class TableResultsTests : PokerTableTest
         Table.IsGotGameInfo = false;
         Table.PlayerCombinationCards_OnPause(new ParamObject().PutUtfString(PokerKeys.CardCombination, "HIGH CARD").PutIntArray(PokerKeys.Cards, [51]));
         Assert.Equal([51], (int[])Recording.Last(nameof(ITableManager.ShowCombinationCardHighLight))[0]!);
-        Assert.Equal("HIGH CARD", Host.TextOf("Seat3HandNameText"));
+        Assert.Equal("HIGH CARD", Host.TextOf("Seat3HandName"));
         Table.IsGotGameInfo = true;
 
         // A queued winner: the table is cleared 0.01 s later, the stacks come 1.5 s after the push.

@@ -38,7 +38,7 @@ public sealed class TableShowdownTests : PokerTableTest
         Assert.All(Enumerable.Range(0, 5), i => Assert.True(Host.IsActive(PokerTableView.BoardName + i)));
         // The winners' amounts rise over their seats and the winning hand is named.
         Host.Step(1.3);
-        Assert.All(w.winnerPlayers!, n => Assert.StartsWith("+", View.seats.First(s => s.Player == n).GetComponent<Client.Games.Poker.Play.SeatPlay>()!.toast!.Value));
+        Assert.All(w.winnerPlayers!, n => Assert.StartsWith("+", View.seats.First(s => s.Player == n).toast!.Value));
         Assert.Equal(w.winBy, Host.TextOf(Client.Games.Poker.Play.PlayScene.WinBoxName + "Text"));
         Assert.Equal(0, Reports);
     }

@@ -51,19 +51,30 @@ public static class PlayScene
         return play;
     }
 
-    /// <summary>Every seat of every set gets its play parts; its hole cards get their highlight overlays.</summary>
+    /// <summary>
+    /// Every seat of every set gets its play parts, every seat-pot place its seat pot, and every hole
+    /// card its highlight overlays; a seat's pot is the one at the place it is turned to.
+    /// </summary>
     private static void AttachSeats(TableNodes nodes)
     {
         foreach (var set in nodes.sets.Values)
-            foreach (var seat in set.Seats)
+        {
+            foreach (var place in set.SeatPots) SeatPlay.BuildPot(place);
+            for (int i = 0; i < set.Seats.Length; i++)
             {
-                var at = seat.Rect.AnchoredPosition;
-                var p = SeatPlay.Attach(seat.Node, seat.Node.Name, nodes.layout.SeatCentre - at);
-                p.playerNameOf = () => seat.Occupied ? seat.Player : "";
-                p.profileShown = () => seat.Occupied;
+                var seat = set.Seats[i];
+                var own = set.SeatPots[i];
+                var p = SeatPlay.Attach(seat.Node, seat.Node.Name);
+                p.info = seat;
+                p.potOf = () => (seat.SeatPotInfoOfSeat ?? own).GetComponent<SeatPotInfo>();
                 var lights = seat.cards.Select(c => c.Node.GetComponent<HighLightCard>() ?? HighLightCard.Attach(c.Node, c.face)).ToList();
-                p.holeCards = () => lights;
+                p.holeCards = () =>
+                {
+                    for (int k = 0; k < lights.Count; k++) lights[k].cardIndex = k < seat.playerCardsNo.Count && seat.cards[k].Node.ActiveSelf ? seat.playerCardsNo[k] : "";
+                    return lights;
+                };
             }
+        }
     }
 
     private static void BuildPot(TablePlay play, TableNodes nodes, Vector2 potAt)

@@ -9,86 +9,52 @@ using Color = Engine.Math.Color;
 namespace Client.Games.Poker.Play;
 
 /// <summary>
-/// The play parts of one seat, added to whatever seat object the table draws: its coin and seat pot,
-/// coin stack, gift slot, chat bubble, smiley, amount toast, winning animation and bet status.
-/// The seat's name and whether its profile shows come from the seat itself.
+/// The play parts of one seat, added to the table's seat object: its flying coin, coin stack, gift
+/// slot, smiley and winning animation, and the seat pot in front of it. The seat's own labels (bet
+/// status, win toast, chat bubble, made hand) are the seat's; these parts pass to them.
 /// </summary>
 public sealed class SeatPlay : Component
 {
-    public Func<string> playerNameOf = () => "";
-    public Func<bool> profileShown = () => false;
+    public Client.Games.Poker.Table.SeatInfo? info;
+    /// <summary>The seat pot in front of the seat's place on the table, which turns with the seats.</summary>
+    public Func<SeatPotInfo?> potOf = () => null;
     /// <summary>The seat's hole cards with their highlight overlays, in deal order.</summary>
     public Func<IReadOnlyList<HighLightCard>> holeCards = () => [];
 
-    public string playerName => playerNameOf() ?? "";
+    /// <summary>The seat's player, "" while the seat is free.</summary>
+    public string playerName => info is { Occupied: true } i ? i.Player : "";
+    public bool profileShown() => info?.Occupied == true;
 
     /// <summary>The coin that flies from the seat to its seat pot; where it starts is the seat's coin start marker.</summary>
     public Node? Coin;
     public Vector2 RefStartPos;
-    public SeatPotInfo? SeatPotInfoOfSeat;
-    public Text? betStatus;
+    public SeatPotInfo? SeatPotInfoOfSeat => potOf();
     public Image? giftToReceive;
-    public Node? Message;
-    public Text? messageText;
     public SmilesHandler? Smile;
-    public Text? toast;
     public Node? winningAnimation;
-    public Text? combinationText;
     /// <summary>Coins on the seat's stack this betting round.</summary>
     public int CoinStack { get; private set; }
     public bool isFolded_win;
 
-    private Coroutine? _bubble, _toast;
-
     /// <summary>The seat's coin flies to its seat pot.</summary>
     public void MoveCoin()
     {
-        if (Coin == null || SeatPotInfoOfSeat?.PotCoin == null) return;
-        Flight.Start(Coin, RefStartPos, SeatPotInfoOfSeat.PotCoin.Rect.AnchoredPosition + SeatPotInfoOfSeat.Rect.AnchoredPosition, Flight.CoinTime);
+        if (Coin?.Parent == null || SeatPotInfoOfSeat?.PotCoin is not { } target) return;
+        Flight.Start(Coin, RefStartPos, TablePlay.Between(target, Coin.Parent), Flight.CoinTime);
     }
 
     public void BuildStack() => CoinStack++;
-    public void DestroyCoinStack() => CoinStack = 0;
 
-    public void setPlayerBetStatus(string name, string option)
+    public void DestroyCoinStack()
     {
-        if (betStatus == null) return;
-        betStatus.Value = option;
-        betStatus.Color = option switch
-        {
-            "Fold" => Theme.Bad,
-            "All In" or "AllIn" => Theme.Gold,
-            "Check" => Theme.TextMuted,
-            _ => Theme.Good,
-        };
-        betStatus.Node.SetActive(option.Length > 0);
+        CoinStack = 0;
+        info?.DestroyCoinStack();
     }
 
-    public void DisableBetStatus() => betStatus?.Node.SetActive(false);
-
-    public void DisableBetStatus_()
-    {
-        if (betStatus == null) return;
-        betStatus.Value = "";
-        betStatus.Node.SetActive(false);
-    }
-
-    /// <summary>A chat line as a bubble: its first eleven characters, "..." after a longer one, for three seconds.</summary>
-    public void ShowMessage(string text)
-    {
-        if (Message == null || messageText == null) return;
-        text ??= "";
-        messageText.Value = text.Length > 11 ? text[..11] + "..." : text;
-        Message.SetActive(true);
-        StopCoroutine(_bubble);
-        _bubble = StartCoroutine(HideAfter(Message, 3), "Bubble");
-    }
-
-    private static IEnumerator HideAfter(Node node, float seconds)
-    {
-        yield return new WaitForSeconds(seconds);
-        if (node.IsAlive()) node.SetActive(false);
-    }
+    public void setPlayerBetStatus(string name, string option) => info?.setPlayerBetStatus(option, name);
+    public void DisableBetStatus() => info?.SetStatus("");
+    public void DisableBetStatus_() => info?.DisableBetStatus_();
+    public void ShowMessage(string text) => info?.ShowMessage(text ?? "");
 
     public void ShowSmile(string name)
     {
@@ -97,80 +63,25 @@ public sealed class SeatPlay : Component
         Smile.ShowSmile(name);
     }
 
-    /// <summary>The amount a winner takes, in green with a plus sign, rising over the seat.</summary>
-    public void ShowToastMessage(string amount)
-    {
-        if (toast == null) return;
-        toast.Value = "+" + amount;
-        toast.Color = Theme.Good;
-        toast.Node.SetActive(true);
-        StopCoroutine(_toast);
-        _toast = StartCoroutine(Rise(toast.Node), "Toast");
-    }
-
-    private static IEnumerator Rise(Node node)
-    {
-        var start = new Vector2(0, 90);
-        for (float t = 0; t < 1.2f; t += Clock.DeltaTime)
-        {
-            node.Rect.AnchoredPosition = start + new Vector2(0, 40 * t);
-            yield return null;
-        }
-        yield return new WaitForSeconds(1.3f);
-        if (node.IsAlive()) node.SetActive(false);
-        node.Rect.AnchoredPosition = start;
-    }
-
-    public void DisableToastMessage() { if (toast != null) { toast.Value = ""; toast.Node.SetActive(false); } }
-
+    public void ShowToastMessage(string amount) => info?.ShowToastMessage(amount);
+    public void DisableToastMessage() => info?.DisableToastMessage();
     public void ShowWinningSpriteAnimation() => winningAnimation?.SetActive(true);
     public void StopWinningSpriteAnimation() => winningAnimation?.SetActive(false);
+    public void ShowCardCombinationMessage(string text) => info?.ShowCardCombinationMessage(text);
+    public void HideCardCombinationMessage() => info?.HideCardCombinationMessage();
 
-    public void ShowCardCombinationMessage(string text)
-    {
-        if (combinationText == null || !SettingBtnPopUp.IsHandRankingOn) return;
-        combinationText.Value = text;
-        combinationText.Node.Parent?.SetActive(true);
-    }
-
-    public void HideCardCombinationMessage() => combinationText?.Node.Parent?.SetActive(false);
-
-    /// <summary>Adds the play parts to a seat object; <paramref name="towardsCentre"/> points from the seat to the table's middle.</summary>
-    public static SeatPlay Attach(Node seat, string name, Vector2 towardsCentre)
+    /// <summary>Adds the play parts to a seat object.</summary>
+    public static SeatPlay Attach(Node seat, string name)
     {
         var p = seat.AddComponent<SeatPlay>();
-        var dir = towardsCentre.LengthSquared() > 0 ? Vector2.Normalize(towardsCentre) : Vector2.UnitY;
-        var potAt = new Vector2(dir.X * 125, dir.Y * 95 + 35);
-        var potNode = Kit.Box(seat, name + "SeatPot", new Vector2(90, 30), potAt);
-        var pot = potNode.AddComponent<SeatPotInfo>();
-        var back = potNode.AddComponent<Image>();
-        back.Color = new Color(0, 0, 0, 0.45f);
-        back.CornerRadius = 15;
-        back.RaycastTarget = false;
-        pot.PotCoin = Chip(potNode, name + "PotCoin", new Vector2(-30, 0));
-        pot.CoinToMoveToCenterPot = Chip(potNode, name + "PotCoinFly", new Vector2(-30, 0));
-        pot.PotAmountText = Kit.Label(potNode, name + "SeatPotAmount", "", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true)
-            .At(Kit.Center, new Vector2(60, 28), new Vector2(14, 0));
-        potNode.SetActive(false);
-        p.SeatPotInfoOfSeat = pot;
         p.RefStartPos = new Vector2(0, 35);
         p.Coin = Chip(seat, name + "Coin", p.RefStartPos);
         p.Coin.SetActive(false);
-
-        p.betStatus = Kit.Label(seat, name + "BetStatus", "", Theme.TinySize, Theme.Good, bold: true).At(Kit.Top, new Vector2(150, 22), new Vector2(0, 10));
-        p.betStatus.Node.SetActive(false);
 
         var gift = Kit.Box(seat, name + "GiftSlot", new Vector2(34, 34), new Vector2(-62, 62)).AddComponent<Image>();
         gift.RaycastTarget = false;
         gift.Node.SetActive(false);
         p.giftToReceive = gift;
-
-        var bubble = Kit.Panel(seat, name + "Bubble", new Vector2(150, 40), new Vector2(0, 110), style: PanelStyle.Glass, radius: 16);
-        bubble.RaycastTarget = false;
-        p.Message = bubble.Node;
-        p.messageText = Kit.Label(bubble.Node, name + "BubbleText", "", Theme.SmallSize, Theme.Text, wrap: false);
-        p.messageText.Node.Rect.Stretch();
-        bubble.Node.SetActive(false);
 
         var smile = Kit.Box(seat, name + "Smile", new Vector2(54, 54), new Vector2(56, 62));
         var smileImage = smile.AddComponent<Image>();
@@ -178,25 +89,36 @@ public sealed class SeatPlay : Component
         p.Smile = smile.AddComponent<SmilesHandler>();
         p.Smile.Smile = smileImage;
         p.Smile.Smiles = SmileyFaces.All;
+        p.Smile.glyph = Kit.Label(smile, name + "SmileGlyph", "", Theme.BodySize, Theme.Ink, bold: true);
+        p.Smile.glyph.Node.Rect.Stretch();
         smile.SetActive(false);
 
-        p.toast = Kit.Label(seat, name + "Toast", "", Theme.BodySize, Theme.Good, bold: true).At(Kit.Center, new Vector2(160, 30), new Vector2(0, 90));
-        p.toast.Node.SetActive(false);
-
         var win = Kit.Box(seat, name + "WinGlow", new Vector2(110, 110), new Vector2(0, 35));
+        win.SetSiblingIndex(0);
         var glow = Kit.Box(win, name + "WinGlowFrame", new Vector2(110, 110), Vector2.Zero).AddComponent<Image>();
         glow.RaycastTarget = false;
         glow.CornerRadius = 55;
         win.AddComponent<WinningAnimationHandler>();
         win.SetActive(false);
         p.winningAnimation = win;
-
-        var combo = Kit.Panel(seat, name + "HandName", new Vector2(150, 26), new Vector2(0, -48), style: PanelStyle.Glass, radius: 10);
-        combo.RaycastTarget = false;
-        p.combinationText = Kit.Label(combo.Node, name + "HandNameText", "", Theme.TinySize, Theme.Gold, bold: true, wrap: false);
-        p.combinationText.Node.Rect.Stretch();
-        combo.Node.SetActive(false);
         return p;
+    }
+
+    /// <summary>Fills a seat-pot place of the table with a seat pot: a dark pill with its coin and amount, hidden.</summary>
+    public static SeatPotInfo BuildPot(Node place)
+    {
+        var name = place.Name;
+        var pot = place.AddComponent<SeatPotInfo>();
+        var back = Kit.Box(place, name + "Back", new Vector2(90, 30), Vector2.Zero).AddComponent<Image>();
+        back.Color = new Color(0, 0, 0, 0.45f);
+        back.CornerRadius = 15;
+        back.RaycastTarget = false;
+        pot.PotAmountText = Kit.Label(place, name + "Amount", "", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true)
+            .At(Kit.Center, new Vector2(60, 28), new Vector2(14, 0));
+        pot.PotCoin = Chip(place, name + "Coin", new Vector2(-30, 0));
+        pot.CoinToMoveToCenterPot = Chip(place, name + "CoinFly", new Vector2(-30, 0));
+        place.SetActive(false);
+        return pot;
     }
 
     private static Node Chip(Node parent, string name, Vector2 at)
@@ -222,6 +144,9 @@ public sealed class SeatPotInfo : Component
         CoinToMoveToCenterPot.SetActive(true);
         Flight.Start(CoinToMoveToCenterPot, PotCoin?.Rect.AnchoredPosition ?? Vector2.Zero, target, Flight.CoinTime, hideAtEnd: true);
     }
+
+    /// <summary>The flying coin back at its place, for the next round.</summary>
+    public void ResetFlyingCoin() { if (CoinToMoveToCenterPot != null) CoinToMoveToCenterPot.Rect.AnchoredPosition = PotCoin?.Rect.AnchoredPosition ?? Vector2.Zero; }
 }
 
 /// <summary>A straight flight of an object in its parent's space over game time, shown at the start and, for coins, hidden on arrival.</summary>

@@ -25,7 +25,13 @@ public sealed class SoundManager : Component
     /// <summary>The one source; its enabled flag is the table's sound switch.</summary>
     public AudioSource? audio;
 
-    public override void OnEnable() => Instance = this;
+    public override void OnEnable()
+    {
+        Instance = this;
+        // The seats' and popups' ticks play here while the table has its sound player.
+        Client.Games.Poker.Table.TableSounds.Play = name => Instance?.PlaySound(name);
+        Client.Games.Poker.Table.TableSounds.Stop = name => Instance?.StopPlayingSound(name);
+    }
 
     /// <summary>Fills the eleven clip positions with the generated sounds.</summary>
     public void UseGeneratedClips()

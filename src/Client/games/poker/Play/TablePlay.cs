@@ -270,6 +270,7 @@ public sealed partial class TablePlay : Component
             pot.PotCoin?.SetActive(false);
             pot.Node.SetActive(false);
             pot.CoinToMoveToCenterPot?.SetActive(true);
+            pot.ResetFlyingCoin();
             s.DestroyCoinStack();
         }
     }

@@ -54,9 +54,9 @@ public sealed class TableLayout
         BetButton = new(140, 54),
         HoleCard = new(38, 38 / Client.UI.Kit.TableKit.CardAspect),
         OwnHoleCard = new(54, 54 / Client.UI.Kit.TableKit.CardAspect),
-        CardRight = new(66, 4),
-        CardLeft = new(-66, 4),
-        OwnCards = new(118, 8),
+        CardRight = new(60, 30),
+        CardLeft = new(-60, 30),
+        OwnCards = new(124, 22),
         SeatPotShare = 0.42f,
     };
 
@@ -76,9 +76,9 @@ public sealed class TableLayout
         BetButton = new(108, 54),
         HoleCard = new(34, 34 / Client.UI.Kit.TableKit.CardAspect),
         OwnHoleCard = new(54, 54 / Client.UI.Kit.TableKit.CardAspect),
-        CardRight = new(58, 4),
-        CardLeft = new(-58, 4),
-        OwnCards = new(112, 8),
+        CardRight = new(58, 30),
+        CardLeft = new(-58, 30),
+        OwnCards = new(112, 12),
         SeatPotShare = 0.36f,
     };
 
