@@ -41,7 +41,11 @@ public sealed class PokerTableDemo : Component
         scenes.Register(DealtSceneName, _ => Build(sit: true, dealt: true));
         scenes.Register(FiveSeatSceneName, _ => Build(sit: false, room: FiveSeatRoom));
         PokerShowdownDemo.Register(scenes);
+        PokerPlayDemo.Register(scenes);
     }
+
+    /// <summary>The seated demo's scene, for demos that stage the table once the player sits.</summary>
+    internal static void BuildSeated() => Build(sit: true);
 
     private static void Build(bool sit, bool fromLobby = false, bool dealt = false, string? room = null)
     {

@@ -78,14 +78,17 @@ public sealed partial class PokerTableView
         }
     }
 
-    /// <summary>The stored table settings: sound, vibration, screenshot and blocked chat as stored; hand ranking always on.</summary>
+    /// <summary>
+    /// The stored table settings, read as the settings popup reads them (an absent screenshot switch is on,
+    /// an absent block-chat switch leaves the chat shown); hand ranking always on.
+    /// </summary>
     public void InitializeSettingButton()
     {
-        TableManager.SoundOn = Prefs.GetInt("SetSound", 1) == 1;
-        TableManager.VibrationOn = Prefs.GetInt("Vibration", 1) == 1;
-        TableManager.ScreenShotOn = Prefs.GetInt("ScreenShot", 0) == 1;
-        TableManager.BlockChatOn = Prefs.GetInt("BlockChat", 0) == 1;
-        Prefs.SetInt("HandRanking", 1);
+        TableManager.SoundOn = Play.TableSettings.SoundOn;
+        TableManager.VibrationOn = Play.TableSettings.VibrationOn;
+        TableManager.ScreenShotOn = Play.TableSettings.ScreenShotOn;
+        TableManager.BlockChatOn = Play.TableSettings.BlockChatOn;
+        Play.TableSettings.Store(Play.TableSettings.HandRanking, true);
         TableManager.ShowHandRanking = true;
     }
 

@@ -35,6 +35,8 @@ public sealed partial class PokerTableView : Component, ITableManager
     /// <summary>The table in play: pots, coins, board highlights, gifts and bubbles (the betting panel is <see cref="Play.BettingOptionsManager"/>).</summary>
     public Play.TablePlay? play;
     private static Play.BettingOptionsManager? Betting => Play.BettingOptionsManager.instance;
+    /// <summary>The hand's sounds, played as its replies reach the table.</summary>
+    private static void Sound(string name) => Play.SoundManager.Instance?.PlaySound(name);
     /// <summary>The pot with the round's bets, above the centre pot, and the row the side pots are laid out in.</summary>
     public Text? totalPot;
     public Node? sidePotRow;
@@ -150,7 +152,7 @@ public sealed partial class PokerTableView : Component, ITableManager
 
     public void AnteDeductionAnimation(string bigBlindUser, double bigBlind, string smallBlindUser, double smallBlind)
     {
-        if (play != null) { play.AnteDeductionAnimation(bigBlindUser, bigBlind, smallBlindUser, smallBlind); return; }
+        if (play != null) { play.AnteDeductionAnimation(bigBlindUser, bigBlind, smallBlindUser, smallBlind); Sound("GameStartSound"); return; }
         SeatNamed(bigBlindUser)?.ShowBet(bigBlind.ToString("F0", CultureInfo.InvariantCulture));
         SeatNamed(smallBlindUser)?.ShowBet(smallBlind.ToString("F0", CultureInfo.InvariantCulture));
     }
@@ -172,7 +174,7 @@ public sealed partial class PokerTableView : Component, ITableManager
 
     public void DisplayAvailableBettingOptions(TurnStatusResponse turn)
     {
-        if (Betting is { } panel) { panel.DisplayAvailableBettingOptions(turn); return; }
+        if (Betting is { } panel) { panel.DisplayAvailableBettingOptions(turn); Sound("MyTurnSound"); return; }
         if (betRow == null) return;
         betRow.SetActive(true);
         foreach (var b in betButtons.Values) b.Node.SetActive(false);
@@ -190,9 +192,9 @@ public sealed partial class PokerTableView : Component, ITableManager
     public void DisplayAutoBetOptionsPopUp(TurnStatusResponse turn) => Betting?.DisplayAutoBetOptionsPopUp(turn);
     public void HideAutoBetPopUp() => Betting?.DisableAutoBetPopUp();
     public void DisableAllBettingPopUps() { Betting?.DisableAllBettingPopUps(); betRow?.SetActive(false); raisePanel?.Hide(); }
-    public void DisableAllCoinPots() { if (play != null) play.DisableAllCoinPots(); else foreach (var s in seats) s.ShowBet(""); }
+    public void DisableAllCoinPots() { if (play != null) { play.DisableAllCoinPots(); Sound("ChipWinnerSound"); } else foreach (var s in seats) s.ShowBet(""); }
     public void HideAllPlayerBetStatus() { if (play != null) play.HideAllPlayerBetStatus(); else foreach (var s in seats) s.SetStatus(""); }
-    public void ShowCardCombinationMessage(string text) { if (play != null) play.ShowCardCombinationMessage(text, IsASpectator()); else if (SeatNamed(Me) is { } s) s.SetStatus(text); }
+    public void ShowCardCombinationMessage(string text) { if (play != null) { play.ShowCardCombinationMessage(text, IsASpectator()); Sound("MadeHandRankSound"); } else if (SeatNamed(Me) is { } s) s.SetStatus(text); }
     public void HideCardCombinationMessage() => play?.HideCardCombinationMessage();
     public void ShowCombinationCardHighLight(int[] cards) => play?.ShowCombinationCardHighLight(cards);
 
@@ -201,6 +203,7 @@ public sealed partial class PokerTableView : Component, ITableManager
         var names = winner.winnerPlayers ?? [];
         if (play != null)
         {
+            Sound("WinSound");
             play.WinningCoinAnimation(names);
             play.ShowToastMessage(names, winner.winAmount ?? []);
             if (winner.refundPlayers is { Length: > 0 } refunds) play.RefundCoinAnimation(refunds);

@@ -18,7 +18,7 @@ public static class PlayScene
 {
     public const string BetRowName = "BetButtons", AutoBetName = "AutoBetPopUp", BetPopUpName = "BetPopUp", RaisePopUpName = "RaisePopUp",
         ChatWindowName = "ChatWindow", ChatButtonName = "ChatButton", SmileButtonName = "SmileButton", SmilePanelName = "SmileyPanel",
-        SettingsButtonName = "SettingsButton", InfoButtonName = "TableInfoButton", InfoPanelName = "TableInfoPanel",
+        SettingsButtonName = "SettingsButton", InfoButtonName = "TableInfoButton",
         CentrePotName = "CentrePot", TotalPotName = "TotalPotBox", CommissionName = "CommissionPot", WinBoxName = "WinningCombination",
         GiftPanelName = "GiftPanel", ChatInputName = "ChatInput", ChatSendName = "ChatSend", NoteInputName = "NoteInput", NoteSendName = "NoteSend";
 
@@ -88,26 +88,27 @@ public static class PlayScene
             .At(Kit.Center, new Vector2(110, 36), new Vector2(30, 0));
         pot.Node.SetActive(false);
 
-        // The chip display left of the pot: three stacks, smallest chips on the left.
-        var display = Kit.Box(felt, "PotChips", new Vector2(120, 60), potAt + new Vector2(-150, -14));
+        // The chip display at the pot's left end, shown and hidden with the pot: three stacks, smallest chips on the left.
+        var display = Kit.Box(pot.Node, "PotChips", new Vector2(120, 60), new Vector2(-125, -8));
         var holder = Kit.Box(display, "PotStacks", new Vector2(120, 60), Vector2.Zero);
         for (int i = 0; i < 3; i++) Kit.Box(holder, "PotStack" + i, new Vector2(30, 30), new Vector2(-36 + 36 * i, -12));
         play.stackHolderRef = holder;
         display.SetActive(false);
         ChipPool(felt);
 
-        var total = Kit.Panel(felt, TotalPotName, new Vector2(210, 30), potAt + new Vector2(0, 40), style: PanelStyle.Glass, radius: 15);
+        // The total pot under the board, below the side pots' slots.
+        var total = Kit.Panel(felt, TotalPotName, new Vector2(220, 30), potAt + new Vector2(0, -252), style: PanelStyle.Glass, radius: 15);
         total.RaycastTarget = false;
-        Kit.Label(total.Node, TotalPotName + "Caption", "Total pot", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 0.5f), new Vector2(80, 28), new Vector2(50, 0));
-        play.TotalPotAmt = Kit.Label(total.Node, TotalPotName + "Amount", "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleRight, bold: true).At(new Vector2(1, 0.5f), new Vector2(120, 28), new Vector2(-66, 0));
+        Kit.Label(total.Node, TotalPotName + "Caption", "Total pot", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 0.5f), new Vector2(90, 28), new Vector2(14, 0));
+        play.TotalPotAmt = Kit.Label(total.Node, TotalPotName + "Amount", "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleRight, bold: true).At(new Vector2(1, 0.5f), new Vector2(110, 28), new Vector2(-14, 0));
         total.Node.SetActive(false);
 
-        var commission = Kit.Panel(felt, CommissionName, new Vector2(180, 58), potAt + new Vector2(205, -6), style: PanelStyle.Glass, radius: 14);
+        var commission = Kit.Panel(felt, CommissionName, new Vector2(180, 58), potAt + new Vector2(-300, -6), style: PanelStyle.Glass, radius: 14);
         commission.RaycastTarget = false;
         play.CommisionPot = commission.Node;
-        play.PotCommisionAmountText = Kit.Label(commission.Node, CommissionName + "Amount", "", Theme.SmallSize, Theme.Gold, bold: true).At(Kit.Top, new Vector2(170, 24), new Vector2(0, -14));
-        var detected = Kit.Label(commission.Node, CommissionName + "Taken", "", Theme.TinySize, Theme.Bad).At(Kit.Bottom, new Vector2(80, 22), new Vector2(-44, 14));
-        var remaining = Kit.Label(commission.Node, CommissionName + "Left", "", Theme.TinySize, Theme.Good).At(Kit.Bottom, new Vector2(80, 22), new Vector2(44, 14));
+        play.PotCommisionAmountText = Kit.Label(commission.Node, CommissionName + "Amount", "", Theme.SmallSize, Theme.Gold, bold: true).At(Kit.Top, new Vector2(170, 24), new Vector2(0, -4));
+        var detected = Kit.Label(commission.Node, CommissionName + "Taken", "", Theme.TinySize, Theme.Bad).At(Kit.Bottom, new Vector2(80, 22), new Vector2(-44, 4));
+        var remaining = Kit.Label(commission.Node, CommissionName + "Left", "", Theme.TinySize, Theme.Good).At(Kit.Bottom, new Vector2(80, 22), new Vector2(44, 4));
         play.PotDetectedText = detected;
         play.PotRemainAfterDetectText = remaining;
         play.DetectedMoney = detected.Node;
@@ -116,7 +117,7 @@ public static class PlayScene
         remaining.Node.SetActive(false);
         commission.Node.SetActive(false);
 
-        play.CenterPotCoin = Kit.Box(felt, "CenterPotCoin", Vector2.One, potAt + new Vector2(-150, -14));
+        play.CenterPotCoin = Kit.Box(felt, "CenterPotCoin", Vector2.One, potAt);
         var coin = Kit.Box(nodes.chips, "WinningCoin", new Vector2(30, 30), potAt + nodes.layout.FeltAt).AddComponent<Image>();
         coin.Sprite = Engine.Rendering.ProceduralSprites.Chip(500, ChipStack.ChipColor(500));
         coin.RaycastTarget = false;
@@ -125,7 +126,8 @@ public static class PlayScene
 
         // Side pots fly out of the centre pot into their slots in a row under the board.
         var slots = Kit.Box(felt, "SidePotSlots", new Vector2(700, 40), new Vector2(0, -96));
-        for (int i = 0; i < 8; i++) Kit.Box(slots, "SidePotSlot" + i, new Vector2(120, 34), new Vector2(-315 + 126 * (i % 6), i < 6 ? 0 : -40));
+        // Slots outwards from the middle, alternating right and left.
+        for (int i = 0; i < 6; i++) Kit.Box(slots, "SidePotSlot" + i, new Vector2(120, 34), new Vector2((i % 2 == 0 ? -1 : 1) * (63 + 126 * (i / 2)), 0));
         var outPoint = Kit.Box(felt, "SidePotOut", Vector2.One, potAt);
         play.sidepotParent = Kit.Box(outPoint, "SidePotItems", Vector2.One, Vector2.Zero);
         play.sidePotParentTransform = slots;
@@ -153,7 +155,7 @@ public static class PlayScene
     {
         foreach (var c in board) if (c.Node.GetComponent<HighLightCard>() == null) HighLightCard.Attach(c.Node, c.face);
         play.CommunityCard = [.. board];
-        var box = Kit.Panel(nodes.hud, WinBoxName, new Vector2(360, 40), nodes.layout.FeltAt + new Vector2(0, -140), style: PanelStyle.Glass, radius: 20);
+        var box = Kit.Panel(nodes.hud, WinBoxName, new Vector2(360, 40), nodes.layout.FeltAt + new Vector2(0, -62), style: PanelStyle.Glass, radius: 20);
         box.SetOutline(Theme.Gold, Theme.RimWidth);
         box.RaycastTarget = false;
         play.WinningCombinationMessage = box.Node;
@@ -181,8 +183,9 @@ public static class PlayScene
             (buttons[0].Node, buttons[1].Node, buttons[2].Node, buttons[3].Node, buttons[4].Node, buttons[5].Node);
         // The call's amount under its word.
         var callCaption = Kit.Caption(buttons[2]);
-        callCaption.Node.Rect.Place(Kit.Top, new Vector2(size.X, size.Y * 0.55f), new Vector2(0, -size.Y * 0.28f));
-        Kit.Label(buttons[2].Node, "CallAmount", "", Theme.SmallSize, Theme.Ink, bold: true).At(Kit.Bottom, new Vector2(size.X, size.Y * 0.45f), new Vector2(0, size.Y * 0.22f));
+        callCaption.Node.Rect.Place(Kit.Top, new Vector2(size.X, size.Y * 0.55f), new Vector2(0, -3));
+        callCaption.FontSize = Theme.SmallSize + 2;
+        Kit.Label(buttons[2].Node, "CallAmount", "", Theme.SmallSize, Theme.Text, bold: true).At(Kit.Bottom, new Vector2(size.X, size.Y * 0.42f), new Vector2(0, 4));
         m.BettingTimerText = Kit.Label(row, "BetTimer", "", Theme.BodySize, Theme.Text, bold: true).At(new Vector2(1, 0.5f), new Vector2(80, 30), new Vector2(50, 0));
         row.SetActive(false);
 
@@ -213,12 +216,21 @@ public static class PlayScene
         n.SetActive(false);
         var h = n.AddComponent<T>();
         Kit.Label(n, name + "Title", verb, Theme.BodySize, Theme.Gold, TextAnchor.MiddleLeft, bold: true).At(new Vector2(0, 1), new Vector2(140, 30), new Vector2(86, -22));
-        timer = Kit.Label(n, name + "Timer", "", Theme.BodySize, Theme.Text, bold: true).At(new Vector2(1, 1), new Vector2(80, 30), new Vector2(-50, -22));
+        timer = Kit.Label(n, name + "Timer", "", Theme.BodySize, Theme.Text, bold: true).At(new Vector2(1, 1), new Vector2(80, 30), new Vector2(-14, -10));
         h.RaiseAmount_InputField = Kit.Input(n, name + "Amount", "", new Vector2(140, 44), new Vector2(0, 62), contentType: ContentType.DecimalNumber, alignment: TextAnchor.MiddleCenter);
         h.RaiseAmount_InputField.Interactable = false;
-        h.AmountText = Kit.Label(n, name + "AmountShown", "", Theme.SmallSize, Theme.TextMuted).At(Kit.Center, new Vector2(120, 24), new Vector2(210, 62));
+        h.AmountText = Kit.Label(n, name + "AmountShown", "", Theme.SmallSize, Theme.TextMuted).At(Kit.Center, new Vector2(60, 24), new Vector2(170, 62));
         var slider = Kit.ProgressBar(n, name + "Slider", new Vector2(380, 18), new Vector2(0, 18));
         slider.Interactable = true;
+        // A knob the player drags, riding the slider's value.
+        var knobArea = Kit.Fill(slider.Node, name + "SliderArea");
+        var knob = new Node(name + "SliderKnob", knobArea);
+        knob.Rect.SizeDelta = new Vector2(26, 8);
+        var knobImage = knob.AddComponent<Image>();
+        knobImage.Color = Theme.Gold;
+        knobImage.CornerRadius = 13;
+        knobImage.SetOutline(new Color(0, 0, 0, 0.4f), 2);
+        slider.HandleRect = knob;
         slider.OnValueChanged.AddListener(v => h.OnScrollValueChange(v));
         h.RaiseScrollBar = slider;
         h.MinAmountText = Kit.Label(n, name + "Min", "", Theme.TinySize, Theme.TextMuted).At(Kit.Center, new Vector2(70, 22), new Vector2(-232, 18));
@@ -286,7 +298,9 @@ public static class PlayScene
         note.Node.Rect.SizeDelta = new Vector2(inner.X - 20, 28);
         note.Node.SetActive(false);
         m.noteTextObj = note.Node;
-        Kit.Button(w, "ChatClose", "X", new Vector2(40, 40), new Vector2(-30, -30), ButtonStyle.Danger, () => w.SetActive(false), new Vector2(1, 1));
+        Kit.Button(w, "ChatClose", "X", new Vector2(36, 36), new Vector2(14, 14), ButtonStyle.Danger, () => w.SetActive(false), new Vector2(1, 1));
+        Kit.Label(pages[1], "ChatStatsNote", "Hand statistics and results open from Stats and Results at the top left.", Theme.SmallSize, Theme.TextMuted)
+            .At(Kit.Center, new Vector2(inner.X - 40, 80), Vector2.Zero);
         w.SetActive(false);
 
         // The smiley panel: a row of faces above the side buttons.
@@ -306,38 +320,43 @@ public static class PlayScene
         smiles.Node.SetActive(false);
     }
 
+    /// <summary>The table-information panel: the Info page of the side panel.</summary>
     private static void BuildInfo(TableNodes nodes)
     {
-        var d = Kit.Dialog(nodes.popups, InfoPanelName, "TableInfoDim", "TableInfoBox", new Vector2(480, 420), "TableInfoTitle", "TableInfoNote", 0, "Table information");
-        var info = d.Box.AddComponent<PokerTableInfo>();
+        var page = nodes.popups.Find(ChatWindowName)!.Find("ChatPageInfo")!;
+        var info = page.AddComponent<PokerTableInfo>();
         string[] captions = ["Game", "Rake", "Buy-in", "Blinds", "Table type", "Table", "Table code", "Turn time"];
         var texts = new Text[8];
         for (int i = 0; i < 8; i++)
         {
-            Kit.Label(d.Panel, "TableInfoCaption" + i, captions[i], Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft).At(Kit.Center, new Vector2(160, 30), new Vector2(-120, 120 - 34 * i));
-            texts[i] = Kit.Label(d.Panel, "TableInfoValue" + i, "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, bold: true).At(Kit.Center, new Vector2(240, 30), new Vector2(90, 120 - 34 * i));
+            Kit.Label(page, "TableInfoCaption" + i, captions[i], Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft).At(Kit.Center, new Vector2(150, 30), new Vector2(-100, 150 - 40 * i));
+            texts[i] = Kit.Label(page, "TableInfoValue" + i, "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, bold: true).At(Kit.Center, new Vector2(220, 30), new Vector2(90, 150 - 40 * i));
         }
         (info.game_, info.rake_, info.buyin_, info.blind_, info.tableType_, info.tableId_, info.tableCode_, info.turnTime_) =
             (texts[0], texts[1], texts[2], texts[3], texts[4], texts[5], texts[6], texts[7]);
         info.Awake();
-        Kit.Button(d.Panel, "TableInfoClose", "Close", new Vector2(160, 48), new Vector2(0, -175), ButtonStyle.Primary, () => d.Box.SetActive(false));
-        d.Box.SetActive(false);
     }
 
     private static void SideButtons(TableNodes nodes, SettingBtnPopUp settings)
     {
-        var bar = Kit.Box(nodes.panels, "PlayButtons", new Vector2(60, 240), new Vector2(-40, 170), new Vector2(1, 0));
+        // A block of four in the corner left of the betting panel.
+        var bar = Kit.Box(nodes.panels, "PlayButtons", new Vector2(180, 90), new Vector2(6, 100), new Vector2(0, 0));
         var m = nodes.panels.GetComponent<BettingOptionsManager>()!;
         var chat = nodes.popups.Find(ChatWindowName);
-        Kit.Button(bar, ChatButtonName, "Chat", new Vector2(64, 40), new Vector2(0, 90), ButtonStyle.Secondary, () =>
+        Kit.Button(bar, ChatButtonName, "Chat", new Vector2(84, 36), new Vector2(-44, 22), ButtonStyle.Secondary, () =>
         {
             if (chat == null) return;
             chat.SetActive(!chat.ActiveSelf);
             if (chat.ActiveSelf) m.ShowMessageWindow();
         }, fontSize: Theme.TinySize);
-        Kit.Button(bar, SmileButtonName, ":)", new Vector2(64, 40), new Vector2(0, 44), ButtonStyle.Secondary, m.OnClickSmiles, fontSize: Theme.SmallSize);
-        Kit.Button(bar, SettingsButtonName, "Settings", new Vector2(64, 40), new Vector2(0, -2), ButtonStyle.Secondary, () => settings.Node.SetActive(true), fontSize: Theme.TinySize);
-        var info = nodes.popups.Find(InfoPanelName);
-        Kit.Button(bar, InfoButtonName, "Info", new Vector2(64, 40), new Vector2(0, -48), ButtonStyle.Secondary, () => info?.SetActive(true), fontSize: Theme.TinySize);
+        Kit.Button(bar, SmileButtonName, ":)", new Vector2(84, 36), new Vector2(44, 22), ButtonStyle.Secondary, m.OnClickSmiles, fontSize: Theme.SmallSize);
+        Kit.Button(bar, SettingsButtonName, "Settings", new Vector2(84, 36), new Vector2(-44, -22), ButtonStyle.Secondary, () => settings.Node.SetActive(true), fontSize: Theme.TinySize);
+        Kit.Button(bar, InfoButtonName, "Info", new Vector2(84, 36), new Vector2(44, -22), ButtonStyle.Secondary, () =>
+        {
+            if (chat == null) return;
+            chat.SetActive(true);
+            m.InfoActivebtn();
+            chat.GetComponent<TexasChat>()?.OnClick(3);
+        }, fontSize: Theme.TinySize);
     }
 }
