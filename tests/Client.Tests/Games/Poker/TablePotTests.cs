@@ -35,8 +35,10 @@ public sealed class TablePotTests : PokerTableTest
         Assert.Equal(UpdateAmountOfUserResponse.instance!.potAmount, View.play!.PotAmount);
         Assert.True(View.play.PotAmount > 0);
 
-        // The next hand starts from an empty board and an empty pot (a "PlayersInfo" clears the side pots too, so the reset is told by the seats' reset).
-        for (int i = 0; i < 2400 && Recording.Count(nameof(ITableManager.EnableSeatMeOnResetGame)) == 0; i++) { FoldOrCheck(); Advance(0.25); }
+        // The next hand starts from an empty board and an empty pot.
+        // (side pots also go on "PlayersInfo"; the hand's reset is what clears the pot)
+        int resets = Recording.Count(nameof(ITableManager.ResetPotAmountAndPotComissionAmt));
+        for (int i = 0; i < 2400 && Recording.Count(nameof(ITableManager.ResetPotAmountAndPotComissionAmt)) == resets; i++) { FoldOrCheck(); Advance(0.25); }
         Assert.All(Enumerable.Range(0, 5), i => Assert.False(Host.IsActive(PokerTableView.BoardName + i)));
         Assert.Equal(0, View.play.PotAmount);
         Assert.False(Host.IsActive(PlayScene.TotalPotName));

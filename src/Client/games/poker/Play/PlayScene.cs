@@ -47,7 +47,7 @@ public static class PlayScene
         play.GiftPanel = Gifts.Build(nodes.popups).Node;
         var settings = SettingBtnPopUp.Build(nodes.popups);
         BuildInfo(nodes);
-        SideButtons(nodes, settings);
+        SideButtons(nodes, settings, portrait);
         return play;
     }
 
@@ -164,10 +164,13 @@ public static class PlayScene
         box.Node.SetActive(false);
     }
 
+    /// <summary>Where the betting panel and the pre-selects stand: their anchor and offset on the canvas.</summary>
+    private static (Vector2 Anchor, Vector2 At) PanelPlace(bool portrait) => portrait ? (Kit.Bottom, new Vector2(0, 86)) : (new Vector2(1, 0), new Vector2(-16, 13));
+
     private static void BuildBetting(TableNodes nodes, bool portrait)
     {
         var m = nodes.panels.AddComponent<BettingOptionsManager>();
-        var size = portrait ? new Vector2(108, 54) : new Vector2(140, 54);
+        var size = portrait ? new Vector2(108, 54) : new Vector2(100, 54);
         var actions = new[]
         {
             new BetAction("Fold", "Fold", ButtonStyle.Danger, () => m.OnFoldClick()),
@@ -177,7 +180,10 @@ public static class PlayScene
             new BetAction("Raise", "Raise", ButtonStyle.Accent, () => m.OnRaiseClick()),
             new BetAction("AllIn", "All-in", ButtonStyle.Danger, () => m.OnAllInClick()),
         };
-        var (row, buttons) = TableKit.BetButtons(nodes.panels, BetRowName, nodes.layout.BetRowAt, actions, Kit.Bottom, size);
+        // The strip of the player's other tables runs along the bottom left: the panel stands clear of it,
+        // at the bottom right in landscape and above it in portrait.
+        var (anchor, at) = PanelPlace(portrait);
+        var (row, buttons) = TableKit.BetButtons(nodes.panels, BetRowName, at, actions, anchor, size);
         m.BettingOptionsPopUp = row;
         (m.Fold_Button, m.Check_Button, m.Call_Button, m.Bet_Button, m.Raise_Button, m.All_In_Button) =
             (buttons[0].Node, buttons[1].Node, buttons[2].Node, buttons[3].Node, buttons[4].Node, buttons[5].Node);
@@ -186,17 +192,17 @@ public static class PlayScene
         callCaption.Node.Rect.Place(Kit.Top, new Vector2(size.X, size.Y * 0.55f), new Vector2(0, -3));
         callCaption.FontSize = Theme.SmallSize + 2;
         Kit.Label(buttons[2].Node, "CallAmount", "", Theme.SmallSize, Theme.Text, bold: true).At(Kit.Bottom, new Vector2(size.X, size.Y * 0.42f), new Vector2(0, 4));
-        m.BettingTimerText = Kit.Label(row, "BetTimer", "", Theme.BodySize, Theme.Text, bold: true).At(new Vector2(1, 0.5f), new Vector2(80, 30), new Vector2(50, 0));
+        m.BettingTimerText = Kit.Label(row, "BetTimer", "", Theme.BodySize, Theme.Text, bold: true).At(new Vector2(1, 1), new Vector2(80, 30), new Vector2(0, 34));
         row.SetActive(false);
 
-        var auto = Kit.Panel(nodes.panels, AutoBetName, portrait ? new Vector2(700, 120) : new Vector2(900, 64), nodes.layout.BetRowAt, Kit.Bottom, PanelStyle.Glass, 18);
+        var auto = Kit.Panel(nodes.panels, AutoBetName, portrait ? new Vector2(700, 110) : new Vector2(640, 110), at, anchor, PanelStyle.Glass, 18);
         m.AutoBetPopUp = auto.Node;
         string[] captions = ["Check/Fold", "Check", "Fold", "Call", "Call any"];
         var toggles = new Toggle[5];
         for (int i = 0; i < 5; i++)
         {
-            var at = portrait ? new Vector2(-300 + 220 * (i % 3), i < 3 ? 25 : -25) : new Vector2(-400 + 178 * i, 0);
-            toggles[i] = ToggleKit.CheckBox(auto.Node, AutoToggleNames[i], captions[i], at, captionWidth: 120, size: 30);
+            var place = portrait ? new Vector2(-300 + 220 * (i % 3), i < 3 ? 25 : -25) : new Vector2(-270 + 200 * (i % 3), i < 3 ? 25 : -25);
+            toggles[i] = ToggleKit.CheckBox(auto.Node, AutoToggleNames[i], captions[i], place, captionWidth: 120, size: 30);
             toggles[i].OnValueChanged.AddListener(_ => m.OnToggleValueChanged());
         }
         (m.AutoCheck_Fold_Toggle, m.AutoCheck_Toggle, m.AutoFold_Toggle, m.AutoCall_Toggle, m.AutoCallAny_Toggle) = (toggles[0], toggles[1], toggles[2], toggles[3], toggles[4]);
@@ -337,10 +343,10 @@ public static class PlayScene
         info.Awake();
     }
 
-    private static void SideButtons(TableNodes nodes, SettingBtnPopUp settings)
+    private static void SideButtons(TableNodes nodes, SettingBtnPopUp settings, bool portrait)
     {
         // A block of four in the corner left of the betting panel.
-        var bar = Kit.Box(nodes.panels, "PlayButtons", new Vector2(180, 90), new Vector2(6, 100), new Vector2(0, 0));
+        var bar = Kit.Box(nodes.panels, "PlayButtons", new Vector2(180, 90), new Vector2(6, portrait ? 150 : 100), new Vector2(0, 0));
         var m = nodes.panels.GetComponent<BettingOptionsManager>()!;
         var chat = nodes.popups.Find(ChatWindowName);
         Kit.Button(bar, ChatButtonName, "Chat", new Vector2(84, 36), new Vector2(-44, 22), ButtonStyle.Secondary, () =>
