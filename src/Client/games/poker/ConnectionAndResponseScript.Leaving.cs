@@ -5,6 +5,7 @@ using Client.Net.Reconnect;
 using Client.Games.Poker.Lobby;
 using Client.Services;
 using Client.UI.BackKey;
+using Client.UI.Timing;
 using Engine.Core;
 using Client.Shell.Loader;
 using Platform.GameServer;
@@ -187,9 +188,15 @@ public sealed partial class ConnectionAndResponseScript
         SceneKey.Open(SceneKey.Login);
     }
 
-    /// <summary>The device's back key: the leave confirmation; pressed again while it shows, it closes it.</summary>
+    /// <summary>The device's back key: an open friends or profile popup closes first; then the leave confirmation, which a second press closes.</summary>
     public void OnBackButtonClick()
     {
+        foreach (var open in new[] { InviteFriedProfileInfo, PendingFriendRequestPopUp })
+            if (open is { ActiveSelf: true })
+            {
+                open.SetActive(false);
+                return;
+            }
         if (!ConfirmPopUp.IsAlive()) return;
         ConfirmPopUp.SetActive(!ConfirmPopUp.ActiveSelf);
     }
@@ -205,6 +212,10 @@ public sealed partial class ConnectionAndResponseScript
         MultiTableItem.OnClickMultiTable += OnClickMultiClickBtn;
         OnApplication_Resume -= OnResume;
         OnApplication_Resume += OnResume;
+        CheckAppSuspension.ForceLogout -= AppSuspended;
+        CheckAppSuspension.ForceLogout += AppSuspended;
+        Common_IndependentTimer.onCommonTimerEnd -= SendLogoutRequest;
+        Common_IndependentTimer.onCommonTimerEnd += SendLogoutRequest;
         Play.SettingBtnPopUp.blockChatNotify -= BlockChat;
         Play.SettingBtnPopUp.blockChatNotify += BlockChat;
         _backKey ??= OnBackButtonClick;
@@ -216,6 +227,8 @@ public sealed partial class ConnectionAndResponseScript
     {
         MultiTableItem.OnClickMultiTable -= OnClickMultiClickBtn;
         OnApplication_Resume -= OnResume;
+        CheckAppSuspension.ForceLogout -= AppSuspended;
+        Common_IndependentTimer.onCommonTimerEnd -= SendLogoutRequest;
         if (_backKey != null) BackButtonHandler.Remove(_backKey);
         Play.SettingBtnPopUp.blockChatNotify -= BlockChat;
         StopChat();

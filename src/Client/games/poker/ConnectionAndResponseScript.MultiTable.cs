@@ -91,18 +91,9 @@ public sealed partial class ConnectionAndResponseScript
     {
         foreach (var mini in MiniTablesOf(room))
         {
-            if (parameters.GetUtfString(K.WhoseTurn) == MyInfo.My_UserName)
-            {
-                MyInfo.timeCounter = parameters.GetInt(K.TotalCounter) - parameters.GetInt(K.Counter);
-                mini.highlighter?.SetActive(true);
-                mini.currentlyOnHighlighter?.SetActive(false);
-                mini.PlayTimerOnSmallTable(MyInfo.timeCounter);
-            }
-            else
-            {
-                mini.StopTimerOnSmallTable();
-                mini.highlighter?.SetActive(false);
-            }
+            bool mine = parameters.GetUtfString(K.WhoseTurn) == MyInfo.My_UserName;
+            if (mine) MyInfo.timeCounter = parameters.GetInt(K.TotalCounter) - parameters.GetInt(K.Counter);
+            mini.ShowTurn(mine, MyInfo.timeCounter);
         }
     }
 

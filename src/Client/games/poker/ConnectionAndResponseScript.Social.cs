@@ -171,7 +171,7 @@ public sealed partial class ConnectionAndResponseScript
     }
 
     /// <summary>The gift panel's choice for a player (or every other seat).</summary>
-    public void SendGift(string receiver, int giftIndex, bool toAll) => SendGift(MessageJson.Gift(receiver, giftIndex, toAll));
+    public void SendGift(string receiver, int giftIndex, bool toAll) => SendGift(Play.Gifts.Message(receiver, giftIndex, toAll));
 
     private static void ReceiveGift(string sender, MessageJson gift)
     {

@@ -165,8 +165,9 @@ public sealed partial class ConnectionAndResponseScript : TableController<Connec
     /// <summary>Leaves the table for the lobby (the leave itself belongs to the leaving flow).</summary>
     public void ApplicationQuit()
     {
-        Log.Info("Poker: the table gives way to the lobby");
-        SwitchToLobby();
+        Log.Info("Quuit Application---------");
+        TableManager.instance?.HideMaintenance();
+        LobbyReturn();
     }
 
     /// <summary>Shows the lobby canvas of the scene.</summary>

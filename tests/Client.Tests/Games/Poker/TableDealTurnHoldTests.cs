@@ -92,15 +92,12 @@ public sealed class TableDealTurnHoldTests : PokerTableTest
                 Assert.DoesNotContain(Seat(2).cards, c => c.Node.ActiveSelf);
                 break;
             case "an empty entry":
-                var log = new Warnings();
-                Engine.Core.Log.AddSink(log);
-                try
+                var lines = WarningsDuring(() =>
                 {
                     View.AssignMyOwnCards("12,,40", false);
                     StepUntil(() => !View.Dealing);
-                }
-                finally { Engine.Core.Log.RemoveSink(log); }
-                Assert.Single(log.Lines);
+                });
+                Assert.Single(lines);
                 Assert.Equal(6, View.DealtFlights.Count);
                 Assert.Equal(["KC", "2S"], Seat(2).cards.Take(2).Select(c => c.Code.ToString()));
                 break;
@@ -323,11 +320,5 @@ public sealed class TableDealTurnHoldTests : PokerTableTest
                 Assert.Equal(250.0, LastRequest(Wire.JoinIn).GetDouble(PokerKeys.GameAmt));
                 break;
         }
-    }
-
-    private sealed class Warnings : Engine.Core.ILogSink
-    {
-        public readonly List<string> Lines = [];
-        public void Write(Engine.Core.LogLevel level, string category, string message) { if (level >= Engine.Core.LogLevel.Warning) lock (Lines) Lines.Add(message); }
     }
 }

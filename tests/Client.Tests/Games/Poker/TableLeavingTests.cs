@@ -128,11 +128,14 @@ public sealed class TableLeavingTests : PokerTableTest
     }
 
     [Fact]
-    public void AnInactivePlayer_IsReturnedToTheLobby_WithoutALogout()
+    public void AnInactivePlayer_IsReturnedToTheLobby_WithTheMaintenanceNoticeClosed_AndWithoutALogout()
     {
         OpenWithTables();
+        Deliver(Wire.MaintenanceMessage, new ParamObject().PutInt("gameMaintenance", 1).PutUtfString("maintenanceMessage", "Back soon"));
+        Assert.True(Host.IsActive(PokerTableView.NoticeName));
         Table.ApplicationQuit();
         Settle();
+        Assert.False(View.notice!.ActiveSelf);
         Assert.True(LobbyShown);
         Assert.Equal(0, Recorder.CountOf(Wire.LogoutUser));
     }

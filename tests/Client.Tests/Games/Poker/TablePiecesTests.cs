@@ -18,12 +18,6 @@ namespace Client.Tests.Games.Poker;
 /// <summary>The table's small pieces: the move animations, the card faces and backs, avatars, the theme, and bad input on the drawn seats.</summary>
 public sealed class TablePiecesTests : PokerTableTest
 {
-    private sealed class Warnings : ILogSink
-    {
-        public readonly List<string> Lines = [];
-        public void Write(LogLevel level, string category, string message) { if (level >= LogLevel.Warning) lock (Lines) Lines.Add(message); }
-    }
-
     private MoveAnimation Mover(Node parent, string name)
     {
         var node = Kit.Block(parent, name, new Vector2(20, 20), Vector2.Zero, Engine.Math.Color.White);
@@ -147,9 +141,7 @@ public sealed class TablePiecesTests : PokerTableTest
     {
         OpenTable();
         Deliver(Wire.Info, Info(Nine("ana", "bo")));
-        var log = new Warnings();
-        Log.AddSink(log);
-        try
+        var lines = WarningsDuring(() =>
         {
             switch (which)
             {
@@ -180,8 +172,7 @@ public sealed class TablePiecesTests : PokerTableTest
                     Assert.Equal("qqqqqq..", Host.TextOf("Seat1Name"));
                     break;
             }
-        }
-        finally { Log.RemoveSink(log); }
-        Assert.True(log.Lines.Count <= 1, string.Join(" | ", log.Lines));
+        });
+        Assert.True(lines.Count <= 1, string.Join(" | ", lines));
     }
 }

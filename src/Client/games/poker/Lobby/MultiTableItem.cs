@@ -80,6 +80,19 @@ public sealed class MultiTableItem : Component
         if (IsActiveAndEnabled) _countdown = StartCoroutine(Countdown(seconds));
     }
 
+    /// <summary>A turn at this table: the player's own runs the ring over the seconds left, anyone else's stops and hides it.</summary>
+    public void ShowTurn(bool mine, int secondsLeft)
+    {
+        if (mine)
+        {
+            highlighter?.SetActive(true);
+            PlayTimerOnSmallTable(secondsLeft);
+            return;
+        }
+        StopTimerOnSmallTable();
+        highlighter?.SetActive(false);
+    }
+
     public void StopTimerOnSmallTable()
     {
         StopCoroutine(_countdown);

@@ -39,15 +39,6 @@ public sealed class MessageJson
         catch (JsonException) { return null; }
     }
 
-    /// <summary>The gift's JSON as the gift panel sends it: every member as text.</summary>
-    public static string Gift(string receiver, int giftIndex, bool toAll) => JsonSerializer.Serialize(new Dictionary<string, string>
-    {
-        ["type"] = Contracts.Poker.PokerSocialKeys.TypeGift,
-        ["receiver"] = receiver ?? "",
-        ["giftIndex"] = giftIndex.ToString(CultureInfo.InvariantCulture),
-        ["isSendToAll"] = toAll ? "True" : "False",
-    });
-
     private static string Text(JsonElement e) => e.ValueKind switch
     {
         JsonValueKind.String => e.GetString() ?? "",

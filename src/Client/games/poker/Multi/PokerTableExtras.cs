@@ -37,25 +37,27 @@ public static class PokerTableExtras
         BuildOverlays(nodes.popups, controller);
     }
 
-    /// <summary>Mini tables are drawn at this share of their size, so the strip fits under the seats.</summary>
-    public const float MiniTableScale = 0.72f;
+    /// <summary>Mini tables are drawn at this share of their size, so the strip fits between the corner buttons and the seats.</summary>
+    public const float MiniTableScale = 0.6f;
 
-    // The strip runs along the bottom left, right of the friends button and under the seats, the newest first.
+    // The strip runs along the top, right of the left corner's buttons and above the seats, the newest
+    // first; it lies under the rest of the panels, so the betting panel always stays on top of it.
     private static void BuildStrip(ConnectionAndResponseScript controller, Node strip, bool portrait)
     {
-        strip.Rect.AnchorMin = strip.Rect.AnchorMax = new Vector2(0, 0);
-        strip.Rect.Pivot = new Vector2(0, 0);
-        strip.Rect.SizeDelta = new Vector2(portrait ? 420 : 440, 72);
-        strip.Rect.AnchoredPosition = new Vector2(168, 6);
+        strip.Rect.AnchorMin = strip.Rect.AnchorMax = new Vector2(0, 1);
+        strip.Rect.Pivot = new Vector2(0, 1);
+        strip.Rect.SizeDelta = new Vector2(portrait ? 300 : 250, 60);
+        strip.Rect.AnchoredPosition = new Vector2(136, -44);
+        strip.SetAsFirstSibling();
         var row = strip.AddComponent<HorizontalLayoutGroup>();
-        row.Spacing = 6;
+        row.Spacing = 4;
         row.ChildControlWidth = false;
         row.ChildControlHeight = false;
         row.ChildForceExpandWidth = false;
         row.ChildForceExpandHeight = false;
         row.ChildScaleWidth = true;
         row.ChildScaleHeight = true;
-        row.ChildAlignment = TextAnchor.LowerLeft;
+        row.ChildAlignment = TextAnchor.UpperLeft;
         controller.tableParent = strip;
         controller.multiTableStrip = strip;
         controller.miniTableScale = MiniTableScale;

@@ -16,7 +16,10 @@ public sealed class TableLayout
     public bool Portrait { get; private init; }
     public Vector2 FeltSize { get; private init; }
     public Vector2 FeltAt { get; private init; }
-    /// <summary>Half-axes of the ellipse the seats stand on, and its centre.</summary>
+    /// <summary>
+    /// Half-axes of the ellipse the seats stand on, and its centre. The landscape seats keep about 95 units
+    /// clear at each side of the canvas for the table's button columns.
+    /// </summary>
     public Vector2 SeatRadii { get; private init; }
     public Vector2 SeatCentre { get; private init; }
     public float AvatarSize { get; private init; }
@@ -43,7 +46,7 @@ public sealed class TableLayout
         Portrait = false,
         FeltSize = new(940, 400),
         FeltAt = new(0, 40),
-        SeatRadii = new(540, 222),
+        SeatRadii = new(472, 222),
         SeatCentre = new(0, 40),
         AvatarSize = 64,
         DealerPoint = new(0, 150),
@@ -65,8 +68,9 @@ public sealed class TableLayout
         Portrait = true,
         FeltSize = new(460, 860),
         FeltAt = new(0, 40),
-        SeatRadii = new(262, 470),
-        SeatCentre = new(0, 40),
+        SeatRadii = new(262, 440),
+        // Raised a little, so the bottom seat stays above the betting panel.
+        SeatCentre = new(0, 62),
         AvatarSize = 64,
         DealerPoint = new(0, 330),
         BoardAt = new(0, 10),
