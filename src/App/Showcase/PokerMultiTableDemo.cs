@@ -21,6 +21,8 @@ public sealed class PokerMultiTableDemo : Component
     /// <summary>Shown once both tables are on the strip and the first is in view again.</summary>
     public const string Marker = "PokerDemoMultiTable";
     public const string First = "Texas_HoldEm_9_5_10", Second = "Omaha_HiLo_9_10_20";
+    /// <summary>The start of the log line that says where the strip stands: x, y, width, height, mini tables.</summary>
+    public const string ShotPrefix = "Poker multi shot: ";
 
     public Text? status;
 
@@ -105,6 +107,12 @@ public sealed class PokerMultiTableDemo : Component
                     _wait = 0;
                     break;
                 case 8 when (_wait += Clock.DeltaTime) > 1.5f && View is { } shown:
+                    if (table?.tableParent is { } strip)
+                    {
+                        var r = strip.Rect.ScreenBounds;
+                        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                            $"{ShotPrefix}strip {(int)r.X} {(int)r.Y} {(int)r.Width} {(int)r.Height} {table.MiniTables.Count()}"));
+                    }
                     Kit.Box(shown.Node.Parent!, Marker, new Vector2(1, 1), Vector2.Zero).SetActive(true);
                     Node.Destroy();
                     break;

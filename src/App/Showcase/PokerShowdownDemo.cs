@@ -197,10 +197,8 @@ public sealed class PokerShowdownDemo : Component
             if (!_turnShown)
             {
                 _turnShown = true;
-                // The betting panel's row: each action shown now, by its node's name.
-                if (Find(PokerTableView.BetRowName) is { } row)
-                    for (int i = 0; i < row.ChildCount; i++)
-                        if (row.GetChild(i) is { ActiveInHierarchy: true } b && b.GetComponent<Engine.UI.Button>() != null) Line("button", b, b.Name);
+                foreach (var name in new[] { "Fold", "Check", "Call", "Bet", "Raise", "AllIn" })
+                    if (Find(name) is { ActiveInHierarchy: true } b) Line("button", b, name);
                 Marker(TurnMarker);
                 // Long enough for the shot of the turn; the bet buttons stay up meanwhile.
                 _wait = 1.5f;
@@ -249,12 +247,9 @@ public sealed class PokerShowdownDemo : Component
 
         public override void LateUpdate()
         {
-            // The raise chooser opened by the raise tap: confirm its least raise.
+            // The bet or raise popup opened by the raise tap: confirm its least amount.
             if (_step != 5 || _pointer is not { Busy: false } || _wait > 0) return;
-            // The amount popup of the raise (or of the bet) confirms with its own button.
-            var confirm = Find(Client.Games.Poker.Play.PlayScene.RaisePopUpName + "Ok") is { ActiveInHierarchy: true } r ? r
-                : Find(Client.Games.Poker.Play.PlayScene.BetPopUpName + "Ok") is { ActiveInHierarchy: true } b ? b : Find(PokerRaisePanel.ConfirmName);
-            if (confirm != null)
+            if ((Find(Client.Games.Poker.Play.PlayScene.RaisePopUpName + "Ok") ?? Find(Client.Games.Poker.Play.PlayScene.BetPopUpName + "Ok")) is { ActiveInHierarchy: true } confirm)
             {
                 Tap(confirm, "raise-confirm");
                 _step = 4;
@@ -275,10 +270,16 @@ public sealed class PokerShowdownDemo : Component
                     foreach (var s in v.seats.Where(s => s.Occupied))
                         Log.Info(string.Create(CultureInfo.InvariantCulture, $"{PokerTableDemo.ShotPrefix}payout 0 0 0 0 {s.Player}|{s.view!.Balance}|{string.Join(",", s.cards.Where(c => c.Node.ActiveSelf).Select(c => c.Code.ToString()))}"));
                 Log.Info($"{PokerTableDemo.ShotPrefix}winner 0 0 0 0 {string.Join(",", w!.winnerPlayers ?? [])}|{w.winBy}");
-                if (TableManager.instance is PokerTableView pv && pv.winnerBanner is { } banner) Line("banner", banner.Node, banner.Value);
+                // The winning-hand box and the first winner's toast over the seat.
+                if (TableManager.instance is PokerTableView pv && pv.play?.WinningCombinationMessage is { ActiveInHierarchy: true } box)
+                    Line("box", box, pv.play.WinningCombiText?.Value ?? "");
+                if (TableManager.instance is PokerTableView tv && tv.seats.FirstOrDefault(s => s.Occupied && s.Player == w.winnerPlayers?.FirstOrDefault()) is { toast: { } toast })
+                    Line("toast", toast.Node, ToastText(toast));
                 Marker(PayoutMarker);
-            }, 0.05f, PayoutMarker);
+            }, 1.4f, PayoutMarker);
         }
+
+        private static string ToastText(Text toast) => toast.Node.ActiveInHierarchy ? toast.Value : "";
 
         private static void Marker(string name)
         {

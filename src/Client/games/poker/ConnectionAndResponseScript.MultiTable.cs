@@ -17,6 +17,20 @@ public sealed partial class ConnectionAndResponseScript
     /// <summary>Set by a switch, so that the next table's setting of the mucking toggle is not sent back.</summary>
     public static bool isMuckingReqSend;
 
+    // The statics of several tables, the resume and the re-join go back to a new process's values with the rest.
+    private static readonly bool SideStaticsRegistered = RegisterSideStatics();
+
+    private static bool RegisterSideStatics()
+    {
+        StaticResets.Register(typeof(ConnectionAndResponseScript).FullName + ".Side", () =>
+        {
+            isMuckingReqSend = false;
+            OnApplication_Resume = null;
+            Connected = null;
+        });
+        return true;
+    }
+
     /// <summary>The parent of the mini tables, newest first (the strip itself when the scene gives no other).</summary>
     public Node? tableParent;
 

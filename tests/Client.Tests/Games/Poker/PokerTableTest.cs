@@ -76,6 +76,10 @@ public abstract class PokerTableTest : FamilyTableTest
 
     protected int Reports => Sandbox.State.ExceptionReports.Count;
 
+    /// <summary>Waits for the buy-in popup with its Done usable: the popup is up before the balance's reply fills its limits.</summary>
+    protected void WaitBuyInDone() => Pump(() => Host.IsActive(PokerTableView.BuyInName)
+        && Host.Find(PokerTableView.BuyInDoneName)?.GetComponent<Engine.UI.Selectable>()?.IsInteractable() == true, "the buy-in popup's Done");
+
     private sealed class WarningSink : Engine.Core.ILogSink
     {
         public readonly List<string> Lines = [];

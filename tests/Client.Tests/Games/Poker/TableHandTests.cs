@@ -13,7 +13,7 @@ public sealed class TableHandTests : PokerTableTest
     {
         OpenTable();
         Host.Click("Seat9Avatar");
-        Pump(() => Host.IsActive(PokerTableView.BuyInName), "the buy-in popup");
+        WaitBuyInDone();
         Host.Click(PokerTableView.BuyInDoneName);
         Pump(() => JoinInResponse.instance!.JoinInStatus, "the seat taken");
         Recording.Clear();

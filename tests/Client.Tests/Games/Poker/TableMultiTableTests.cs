@@ -30,7 +30,7 @@ public sealed class TableMultiTableTests : PokerTableTest
     private void SitHere()
     {
         Host.Click("Seat9Avatar");
-        Pump(() => Host.IsActive(PokerTableView.BuyInName), "the buy-in popup");
+        WaitBuyInDone();
         Host.Click(PokerTableView.BuyInDoneName);
         Pump(() => JoinInResponse.instance!.JoinInStatus, "the seat taken");
         Settle();

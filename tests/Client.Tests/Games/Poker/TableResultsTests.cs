@@ -18,7 +18,7 @@ public sealed class TableResultsTests : PokerTableTest
     {
         OpenTable();
         Host.Click("Seat9Avatar");
-        Pump(() => Host.IsActive(PokerTableView.BuyInName), "the buy-in popup");
+        WaitBuyInDone();
         Host.Click(PokerTableView.BuyInDoneName);
         Pump(() => JoinInResponse.instance!.JoinInStatus, "the seat taken");
         Recording.Clear();

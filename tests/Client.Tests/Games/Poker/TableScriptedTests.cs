@@ -54,7 +54,7 @@ public sealed class TableScriptedTests : PokerTableTest
         for (int i = 0; i < 80 && Nine.Hand == null; i++) Advance(0.25);
         Assert.NotNull(Nine.Hand);
         Host.Click("Seat9Avatar");
-        Pump(() => Host.IsActive(PokerTableView.BuyInName), "the buy-in popup");
+        WaitBuyInDone();
         Host.Click(PokerTableView.BuyInDoneName);
         Pump(() => JoinInResponse.instance!.JoinInStatus, "the seat taken");
         Settle();

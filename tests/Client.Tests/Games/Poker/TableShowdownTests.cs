@@ -14,7 +14,7 @@ public sealed class TableShowdownTests : PokerTableTest
     {
         OpenTable();
         Host.Click("Seat9Avatar");
-        Pump(() => Host.IsActive(PokerTableView.BuyInName), "the buy-in popup");
+        WaitBuyInDone();
         Host.Click(PokerTableView.BuyInDoneName);
         Pump(() => JoinInResponse.instance!.JoinInStatus, "the seat taken");
         Recording.Clear();

@@ -50,6 +50,12 @@ public sealed class PokerTableReconnect : ReconnectFlow
 
     protected override void OnOffline()
     {
+        // The flow's own disconnect before an attempt: the attempts go on by themselves.
+        if (OwnLoss)
+        {
+            Log.Info("PokerTableReconnect: the loss is the attempt's own; the attempts go on.");
+            return;
+        }
         var table = Table;
         if (table != null) table.reconnectedPlayer = true;
         OfferRetry(InGameReconnect.NoNetworkNotice, "the probe failed");
