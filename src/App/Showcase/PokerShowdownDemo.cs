@@ -197,9 +197,10 @@ public sealed class PokerShowdownDemo : Component
             if (!_turnShown)
             {
                 _turnShown = true;
-                if (TableManager.instance is PokerTableView tv)
-                    foreach (var (name, b) in tv.betButtons.Where(b => b.Value.Node.ActiveInHierarchy))
-                        Line("button", b.Node, name);
+                // The betting panel's row: each action shown now, by its node's name.
+                if (Find(PokerTableView.BetRowName) is { } row)
+                    for (int i = 0; i < row.ChildCount; i++)
+                        if (row.GetChild(i) is { ActiveInHierarchy: true } b && b.GetComponent<Engine.UI.Button>() != null) Line("button", b, b.Name);
                 Marker(TurnMarker);
                 // Long enough for the shot of the turn; the bet buttons stay up meanwhile.
                 _wait = 1.5f;
@@ -250,7 +251,10 @@ public sealed class PokerShowdownDemo : Component
         {
             // The raise chooser opened by the raise tap: confirm its least raise.
             if (_step != 5 || _pointer is not { Busy: false } || _wait > 0) return;
-            if (Find(PokerRaisePanel.ConfirmName) is { } confirm)
+            // The amount popup of the raise (or of the bet) confirms with its own button.
+            var confirm = Find(Client.Games.Poker.Play.PlayScene.RaisePopUpName + "Ok") is { ActiveInHierarchy: true } r ? r
+                : Find(Client.Games.Poker.Play.PlayScene.BetPopUpName + "Ok") is { ActiveInHierarchy: true } b ? b : Find(PokerRaisePanel.ConfirmName);
+            if (confirm != null)
             {
                 Tap(confirm, "raise-confirm");
                 _step = 4;

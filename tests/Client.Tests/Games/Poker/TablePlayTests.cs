@@ -225,4 +225,53 @@ public sealed class TablePlayTests : PokerTableTest
         Host.Step(2.1);
         Assert.False(View.blindsPopUp.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData("side-pot amounts that are not numbers")]
+    [InlineData("a side-pot winner without a seat")]
+    [InlineData("a gift to a missing seat")]
+    [InlineData("a gift from a missing seat")]
+    [InlineData("a gift index past the gifts")]
+    [InlineData("a smiley name with a path")]
+    [InlineData("a chip pool without the chip")]
+    [InlineData("a chat line of 2000 characters")]
+    public void BadInput_GivesOneLogLine_AndTheHandPlaysOn(string which)
+    {
+        var play = Seated("ana", "bo", "cy");
+        play.SidePotResponse(["100"]);
+        int before = Host.Logs.Count(LogLevel.Warning);
+        switch (which)
+        {
+            case "side-pot amounts that are not numbers": play.SidePotResponse(["100", "NaN?"]); break;
+            case "a side-pot winner without a seat": play.ShowSidePot(["ghost"], ["100"]); break;
+            case "a gift to a missing seat": play.SendGift("bo", "ghost", 1, false); break;
+            case "a gift from a missing seat": play.SendGift("ghost", "", 1, true); break;
+            case "a gift index past the gifts": play.SendGift("bo", "cy", Gifts.All.Count, false); break;
+            case "a smiley name with a path": play.ShowPlayerSmile("bo", "../smile.png"); break;
+            case "a chip pool without the chip":
+                play.chipPool = "missing";
+                play.AssignPotAmount(25);
+                play.chipPool = "chips";
+                break;
+            case "a chat line of 2000 characters":
+                var panel = BettingOptionsManager.instance!;
+                var said = new List<string>();
+                panel.sendChat = said.Add;
+                panel.Message!.Value = new string('y', 2000);
+                panel.OnClickSendMessageButton();
+                Assert.Equal(BettingOptionsManager.MaxLineLength, Assert.Single(said).Length);
+                break;
+        }
+        Assert.Equal(1, Host.Logs.Count(LogLevel.Warning) - before);
+        Assert.Empty(play.GiftsStarted);
+        // The hand plays on: the pot builds, the board comes and the side pot is where it was.
+        play.AssignPotAmount(30);
+        Assert.Equal("30.00", play.PotAmountText!.Value);
+        Assert.Equal("20,10", string.Join(",", play.StackContents()[0]));
+        Deliver(Wire.Place3Cards, new ParamObject().PutIntArray(PokerKeys.CommunityCards, [1, 2, 3]));
+        Host.Step(0.5);
+        Assert.True(play.CommunityCard[2].Node.ActiveSelf);
+        Assert.Equal("100", play.SidePots[0].sidePotAmountText!.Value);
+        Assert.Equal(0, Reports);
+    }
 }

@@ -156,7 +156,10 @@ public sealed partial class TablePlay : Component
             stack.SetActive(true);
             for (long c = 0; c < count; c++)
             {
-                var chip = OPool.Spawn(chipPool, "chip" + denomination.ToString(CultureInfo.InvariantCulture), new Vector3(0, 6 * stack.ChildCount, 0), stack, local: true);
+                var chipName = "chip" + denomination.ToString(CultureInfo.InvariantCulture);
+                // Asked first, so a pool that cannot give the chip costs one line, not the pool's own as well.
+                bool can = OPool.poolsDictionary.TryGetValue(chipPool, out var pool) && pool is { isReady: true } && pool.objectsDictionary.ContainsKey(chipName);
+                var chip = can ? pool!.Spawn(chipName, new Vector3(0, 6 * stack.ChildCount, 0), stack, local: true) : null;
                 if (chip == null)
                 {
                     Log.Warning($"Poker: the pool \"{chipPool}\" gave no chip{denomination}; the pot shows the chips it has.");
