@@ -21,7 +21,7 @@ public sealed partial class BettingOptionsManager
     public Text? OldChat;
     public ScrollRect? scrollBarChat;
 
-    /// <summary>The notes typed during this visit of the table, in memory only.</summary>
+    /// <summary>The notes typed during this visit of the table, in memory only; the newest <see cref="ShownLines"/> are kept.</summary>
     public readonly List<string> noteToSelf = [];
 
     /// <summary>Sends a chat line to the table's room; the table controller's public message by default.</summary>
@@ -80,6 +80,7 @@ public sealed partial class BettingOptionsManager
         var note = Limit(noteText?.Value, "note");
         if (note.Length == 0) return;
         noteToSelf.Add(note);
+        if (noteToSelf.Count > ShownLines) noteToSelf.RemoveAt(0);
         if (noteTextParent != null)
         {
             for (int i = noteTextParent.ChildCount - 1; i >= 1; i--) noteTextParent.GetChild(i).Destroy();
