@@ -31,7 +31,8 @@ public sealed class TableReconnectTests : PokerTableTest
     {
         OpenTable();
         Host.Click("Seat9Avatar");
-        WaitBuyInDone();
+        // The popup's Done takes clicks once the balance for the seat has arrived.
+        Pump(() => Host.IsActive(PokerTableView.BuyInName) && Host.Find(PokerTableView.BuyInDoneName)?.GetComponent<Engine.UI.Button>()?.Interactable == true, "the buy-in popup ready");
         Host.Click(PokerTableView.BuyInDoneName);
         Pump(() => JoinInResponse.instance!.JoinInStatus, "the seat taken");
         Settle();
