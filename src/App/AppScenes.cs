@@ -29,6 +29,7 @@ public static class AppScenes
         Showcase.TeenPattiLobbyDemo.Register(scenes);
         Showcase.RummyLobbyDemo.Register(scenes);
         Showcase.PokerTableDemo.Register(scenes);
+        Showcase.PokerMultiTableDemo.Register(scenes);
         Showcase.PokerLobbyDemo.Register(scenes);
         Showcase.PokerLobbyFrameDemo.Register(scenes);
         Showcase.PokerTournamentDemo.Register(scenes);

@@ -64,9 +64,11 @@ public sealed class PokerShowdownWindowTests
         Assert.Contains(taps, t => t is "call" or "check");
         var winner = Assert.Single(items, i => i.What == "winner");
         Assert.NotEqual("EVERYONE ELSE FOLDED", winner.Text.Split('|')[1]);
-        var banner = Assert.Single(items, i => i.What == "banner");
-        Assert.StartsWith(winner.Text.Split('|')[0].Split(',')[0] + " +", banner.Text);
-        Assert.True(Pixels.Share(shot, banner.At, Gold) > 0.01, "the winner's banner is not drawn");
+        // The winning hand is named in its box and the first winner's takings rise over the seat.
+        var box = Assert.Single(items, i => i.What == "box");
+        Assert.Equal(winner.Text.Split('|')[1], box.Text);
+        Assert.True(Pixels.Share(shot, box.At, Gold) > 0.01, "the winning-hand box is not drawn");
+        Assert.StartsWith("+", Assert.Single(items, i => i.What == "toast").Text);
         // At a showdown the winners' hands lie open.
         Assert.Contains(items, i => i.What == "payout" && i.Text.Split('|')[2].Length > 0);
     }

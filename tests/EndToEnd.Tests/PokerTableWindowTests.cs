@@ -50,13 +50,16 @@ public sealed class PokerTableWindowTests
         Assert.True(Pixels.Share(shot, new Rect(24, 20, 130, 50), Gold) > 0.05, "the lobby's title is not drawn");
     }
 
-    [WindowFact]
-    public void Window_TheBuyInPopup_CountsTheHeldSeatDown()
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Window_TheBuyInPopup_CountsTheHeldSeatDown(bool portrait)
     {
-        var (shot, output) = Run(["--scene", PokerTableDemo.BuyInSceneName, "--until-node", PokerTableView.BuyInCounterName], "buyin");
+        var (shot, output) = Run(["--scene", PokerTableDemo.BuyInSceneName, "--until-node", PokerTableView.BuyInCounterName], "buyin", portrait);
+        int width = portrait ? 720 : 1280, height = portrait ? 1280 : 720;
         var popup = Assert.Single(Items(output), i => i.What == "popup");
         Assert.Equal("15", popup.Text);
-        Assert.True(popup.At.X >= 0 && popup.At.XMax <= 1280 && popup.At.Y >= 0 && popup.At.YMax <= 720, $"the popup leaves the window: {popup.At}");
+        Assert.True(popup.At.X >= 0 && popup.At.XMax <= width && popup.At.Y >= 0 && popup.At.YMax <= height, $"the popup leaves the window: {popup.At}");
         // The countdown and the Done button are gold on the popup.
         Assert.True(Pixels.Share(shot, popup.At, Gold) > 0.03, "the popup shows no countdown or Done");
     }
@@ -92,5 +95,44 @@ public sealed class PokerTableWindowTests
         Assert.InRange(own.At.X + own.At.Width / 2, 640 - 30, 640 + 30);
         Assert.All(seats.Where(s => s != own), s => Assert.True(s.At.Y < own.At.Y, $"{s.Text} sits below the player"));
         Assert.True(Pixels.Share(shot, new Rect(490, 260, 300, 200), Felt) > 0.5, "the felt is not drawn");
+    }
+
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Window_ADealtNineSeatHand_ShowsTheOwnFacesTheBotsBacksATurnBarAndTheDealer(bool portrait)
+    {
+        var (shot, output) = Run(["--scene", PokerTableDemo.DealtSceneName, "--until-node", PokerTableDemo.DealtMarker], "dealt", portrait);
+        int width = portrait ? 720 : 1280, height = portrait ? 1280 : 720;
+        var items = Items(output);
+        var seats = items.Where(i => i.What == "seat").ToList();
+        var own = Assert.Single(seats, s => s.Text.Contains("|own", StringComparison.Ordinal));
+        Assert.All(seats.Where(s => s != own), s => Assert.True(s.At.Y < own.At.Y, $"{s.Text} sits below the player"));
+        Assert.Contains(seats, s => s.Text.Contains("|other|turn", StringComparison.Ordinal));
+        Assert.Contains(seats, s => s.Text.Contains("|dealer", StringComparison.Ordinal));
+        Assert.All(seats, s => Assert.True(s.At.X >= 0 && s.At.XMax <= width && s.At.Y >= 0 && s.At.YMax <= height, $"{s.Text} leaves the window: {s.At}"));
+        var cards = items.Where(i => i.What == "owncard").ToList();
+        Assert.Equal(2, cards.Count);
+        // The own cards are faces (white paper), beside the own seat.
+        Assert.All(cards, c => Assert.NotEqual("back", c.Text));
+        Assert.All(cards, c => Assert.True(Pixels.Share(shot, c.At, p => p.R > 0.85f && p.G > 0.85f && p.B > 0.85f) > 0.3, $"the card {c.Text} is not drawn face up"));
+        Assert.All(cards, c => Assert.InRange(c.At.Y, own.At.Y - 80, own.At.YMax));
+    }
+
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Window_AFiveSeatTable_OffersItsFreeSeats(bool portrait)
+    {
+        var (shot, output) = Run(["--scene", PokerTableDemo.FiveSeatSceneName, "--until-node", PokerTableDemo.FiveSeatMarker], "five", portrait);
+        int width = portrait ? 720 : 1280, height = portrait ? 1280 : 720;
+        var seats = Items(output).Where(i => i.What == "seat").ToList();
+        Assert.Equal(5, seats.Count);
+        var offered = seats.Where(s => s.Text == "Offered").ToList();
+        Assert.NotEmpty(offered);
+        Assert.Contains(seats, s => s.Text.EndsWith("|other", StringComparison.Ordinal));
+        Assert.All(seats, s => Assert.True(s.At.X >= 0 && s.At.XMax <= width && s.At.Y >= 0 && s.At.YMax <= height, $"{s.Text} leaves the window: {s.At}"));
+        // The take-seat caption is gold on each offered seat's disc.
+        Assert.All(offered, s => Assert.True(Pixels.Share(shot, s.At, Gold) > 0.005, "a free seat shows no take-seat caption"));
     }
 }

@@ -197,9 +197,8 @@ public sealed class PokerShowdownDemo : Component
             if (!_turnShown)
             {
                 _turnShown = true;
-                if (TableManager.instance is PokerTableView tv)
-                    foreach (var (name, b) in tv.betButtons.Where(b => b.Value.Node.ActiveInHierarchy))
-                        Line("button", b.Node, name);
+                foreach (var name in new[] { "Fold", "Check", "Call", "Bet", "Raise", "AllIn" })
+                    if (Find(name) is { ActiveInHierarchy: true } b) Line("button", b, name);
                 Marker(TurnMarker);
                 // Long enough for the shot of the turn; the bet buttons stay up meanwhile.
                 _wait = 1.5f;
@@ -248,9 +247,9 @@ public sealed class PokerShowdownDemo : Component
 
         public override void LateUpdate()
         {
-            // The raise chooser opened by the raise tap: confirm its least raise.
+            // The bet or raise popup opened by the raise tap: confirm its least amount.
             if (_step != 5 || _pointer is not { Busy: false } || _wait > 0) return;
-            if (Find(PokerRaisePanel.ConfirmName) is { } confirm)
+            if ((Find(Client.Games.Poker.Play.PlayScene.RaisePopUpName + "Ok") ?? Find(Client.Games.Poker.Play.PlayScene.BetPopUpName + "Ok")) is { ActiveInHierarchy: true } confirm)
             {
                 Tap(confirm, "raise-confirm");
                 _step = 4;
@@ -271,10 +270,16 @@ public sealed class PokerShowdownDemo : Component
                     foreach (var s in v.seats.Where(s => s.Occupied))
                         Log.Info(string.Create(CultureInfo.InvariantCulture, $"{PokerTableDemo.ShotPrefix}payout 0 0 0 0 {s.Player}|{s.view!.Balance}|{string.Join(",", s.cards.Where(c => c.Node.ActiveSelf).Select(c => c.Code.ToString()))}"));
                 Log.Info($"{PokerTableDemo.ShotPrefix}winner 0 0 0 0 {string.Join(",", w!.winnerPlayers ?? [])}|{w.winBy}");
-                if (TableManager.instance is PokerTableView pv && pv.winnerBanner is { } banner) Line("banner", banner.Node, banner.Value);
+                // The winning-hand box and the first winner's toast over the seat.
+                if (TableManager.instance is PokerTableView pv && pv.play?.WinningCombinationMessage is { ActiveInHierarchy: true } box)
+                    Line("box", box, pv.play.WinningCombiText?.Value ?? "");
+                if (TableManager.instance is PokerTableView tv && tv.seats.FirstOrDefault(s => s.Occupied && s.Player == w.winnerPlayers?.FirstOrDefault()) is { toast: { } toast })
+                    Line("toast", toast.Node, ToastText(toast));
                 Marker(PayoutMarker);
-            }, 0.05f, PayoutMarker);
+            }, 1.4f, PayoutMarker);
         }
+
+        private static string ToastText(Text toast) => toast.Node.ActiveInHierarchy ? toast.Value : "";
 
         private static void Marker(string name)
         {

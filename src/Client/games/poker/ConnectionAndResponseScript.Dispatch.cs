@@ -105,12 +105,17 @@ public sealed partial class ConnectionAndResponseScript
         Guarded(Wire.UserLastGameDetails, AfterInfo, (t, p) => t.HandleUserLastGameDetails(p)),
         Guarded(Wire.RealTimeResult, AfterInfo, (t, p) => t.HandleRealTimeResult(p)),
         Guarded(Wire.UserStats, AfterInfo, (t, p) => t.HandleUserStats(p)),
-        Guarded(Wire.UserHistory, AfterInfo, (_, p) =>
+        Guarded(Wire.UserHistory, AfterInfo, (t, p) =>
         {
             if (p.GetInt(Contracts.Poker.PokerKeys.GameStatus) == 1) ShowMaintenance(p.GetUtfString(Contracts.Poker.PokerKeys.Message) ?? "");
-            else CustomLogger.DumpDetails(Wire.UserHistory, p);
+            else
+            {
+                CustomLogger.DumpDetails(Wire.UserHistory, p);
+                t.ShowInviteFriendProfile(p);
+            }
         }),
-        Guarded(Wire.PlayerDuplicateLogin, Gate.AnyTime, (_, p) => HandleDuplicateLogin(p)),
+        Guarded(Wire.PlayerDuplicateLogin, Gate.AnyTime, (t, p) => t.ShowDuplicateLoginPopup(p)),
+        Guarded(Wire.RequestNotification, Gate.AnyTime, (t, p) => t.HandleRequestNotification(p)),
     ];
 
     /// <summary>Subscribes every command of the table, owned by the controller, to the routing entry.</summary>
@@ -172,12 +177,6 @@ public sealed partial class ConnectionAndResponseScript
         var method = "USER ID-" + MyInfo.My_UserID.ToString(CultureInfo.InvariantCulture) + " " + name + " Response Params:" + SFSExt.GetDumpFull(parameters);
         ExceptionLogs_Send.SendException_Common(method, sessionId, "", ClientPlatform.clientPlatformName, SFS.currentZone, e.Message);
     }
-
-    // ------------------------------------------------------------ the mini tables of the other joined tables
-
-    // The cards of the other tables are kept for the lobby's strip (ConnectionAndResponseScript.MultiTable.cs); turns and bets only log.
-    public void HandleTurnStatus(ParamObject parameters, string room) => Log.Debug("Poker: mini table " + room + " turn");
-    public void PlayerBetHandleSwitch(ParamObject parameters, string room) => Log.Debug("Poker: mini table " + room + " bet");
 
     internal static void ShowMaintenance(string message)
     {

@@ -15,6 +15,13 @@ public sealed partial class ConnectionAndResponseScript
     private void PlayerInfoHandler(ParamObject p)
     {
         isGetBalance = false;
+        // The seats change: the last hand's winner marks, side pots and dealer button go before they are filled again.
+        if (TableManager.instance is { } v)
+        {
+            v.DisableWinningAnimation();
+            v.DeleteAllSidePots();
+            v.DisableDealerObject();
+        }
         var h = Holder(PlayersInfoResponses.instance);
         h.playersID = p.GetIntArray(K.PlayersID);
         h.status = p.GetBool(K.Status);
@@ -40,8 +47,14 @@ public sealed partial class ConnectionAndResponseScript
         {
             _lastDealer = dealer;
             if (BlindResponses.instance is { } b) b.whoIsDealer = dealer;
+            TableManager.instance?.AssignDealerOfName(dealer);
         }
-        if (h.status) Raise(OnPlayeresInfoAssigned, nameof(OnPlayeresInfoAssigned));
+        // A player still holding a reservation is not among the names yet and keeps the seat being taken.
+        int mine = h.playersName == null ? -1 : Array.FindIndex(h.playersName, n => string.Equals(n, PlayerId, StringComparison.OrdinalIgnoreCase));
+        if (mine >= 0) TableManager.MySeatNumber = mine + 1;
+        if (!h.status) return;
+        Raise(OnPlayeresInfoAssigned, nameof(OnPlayeresInfoAssigned));
+        TableManager.instance?.DisableSeatMeIconWhenPLayerSit();
     }
 
     private void BlindResponseHandler(ParamObject p)
@@ -104,6 +117,9 @@ public sealed partial class ConnectionAndResponseScript
         b.bet = p.GetDouble(K.BetAmount);
         b.playerBets = p.GetDoubleArray(K.PlayerBets);
         b.betOptions = p.GetUtfString(K.BetOptions);
+        // A bet ends any time bank: its count goes and the seat that showed "Time Bank" gets its name back.
+        playerTimeBankCnt = 0;
+        TableManager.instance?.ResetTimeBankStatus();
         if (!OfferRebuy(p, b)) return;
         ReportBet(b);
         ShowPotWithBets(b);
@@ -229,15 +245,18 @@ public sealed partial class ConnectionAndResponseScript
     {
         Log.Info("remove room : " + ReplyRoomName);
         MyInfo.pokerRoomList.Remove(ReplyRoomName);
-        multiTableList_.Remove(ReplyRoomName);
+        multiTableList.Remove(ReplyRoomName);
     }
 
     private void HandleActiveTableName(ParamObject p)
     {
         ActiveTableResponse = true;
-        UserNameToSwitch = p.GetUtfString(K.UserName) ?? "";
+        UserNameToSwitch = "";
         var table = p.GetUtfString(K.TableName) ?? "";
-        Log.Info($"Poker: the server moves the player to {table}");
+        TableName_ = table;
+        UserNameToSwitch = p.GetUtfString(K.UserName) ?? "";
+        Log.Info($"Poker: the server moves {UserNameToSwitch} to {table}");
+        RoomSwitching(table, UserNameToSwitch);
     }
 
     private void HandleActiveTableName1(ParamObject p)

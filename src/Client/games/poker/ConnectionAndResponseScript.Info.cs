@@ -24,6 +24,7 @@ public sealed partial class ConnectionAndResponseScript
         var v = TableManager.View;
         bool db = p.GetBool(K.DbResult);
         currentRoomName_ForMultiTable = ReplyRoomName;
+        MultiTable_CurrentlyHighlightedTable(ReplyRoomName);
         v.SetTableOutline(OutlineOf(p));
         if (MyInfo.tableLimit is 0 or 1 && Prefs.GetInt("muckingOn") == 0) muckingIsOn = false;
         if (p.GetInt(K.GameStatus) == 1)

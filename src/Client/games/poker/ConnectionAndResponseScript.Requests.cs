@@ -75,8 +75,11 @@ public sealed partial class ConnectionAndResponseScript
     public void InviteFriend(int receiverID) =>
         SFS.SendExtensionRequest(Wire.InviteFriends, new ParamObject().PutInt(K.SenderUserId, MyInfo.My_UserID).PutInt(K.TableId, 0).PutInt(K.ReceiverUserId, receiverID));
 
-    public void AcceptOrRejectRequest(int requestid, int requeststatus) =>
+    public void AcceptOrRejectRequest(int requestid, int requeststatus)
+    {
+        CountDownPendingRequests();
         SFS.SendExtensionRequest(Wire.AcceptOrRejectRequest, new ParamObject().PutInt(K.RequestId, requestid).PutInt(K.RequestStatus, requeststatus));
+    }
 
     public void LogOutTournamentUser()
     {

@@ -19,8 +19,9 @@ public sealed partial class ConnectionAndResponseScript
         var v = TableManager.View;
         TableManager.meFolded = false;
         v.HideMaintenance();
-        v.MoveCoinHide();
+        // The deal stops and its cards in flight go first, so no card of the old hand lands on the cleared table.
         v.DestroyTemporaryCards();
+        v.MoveCoinHide();
         v.DisableToastMessages();
         v.DisableCoinsPot_New();
         UserGamePlayBalance = 0;

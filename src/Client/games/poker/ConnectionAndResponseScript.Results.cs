@@ -165,11 +165,4 @@ public sealed partial class ConnectionAndResponseScript
         s.gamesPlayedInfo = p.GetUtfStringArray(K.GamesPlayedInfo);
         Raise(OnUserStatsAssigned, nameof(OnUserStatsAssigned));
     }
-
-    private static void HandleDuplicateLogin(ParamObject p)
-    {
-        var message = p.GetUtfString(K.Message) ?? "";
-        Log.Info("message : " + message);
-        TableManager.View.ShowDuplicateLogin(message);
-    }
 }

@@ -128,8 +128,8 @@ public sealed partial class ConnectionAndResponseScript
         if (status && user != PlayerId)
         {
             Log.Debug("NO NEED TO SHOW TAKE SEAT");
-            bool seatedHere = multiTableList_.ContainsKey(ReplyRoomName) && MyInfo.pokerRoomList.Contains(ReplyRoomName);
-            if (!multiTableList_.ContainsKey(ReplyRoomName)) Log.Debug("HERE>>>>SEAT CANCEL::" + seat);
+            bool seatedHere = multiTableList.ContainsKey(ReplyRoomName) && MyInfo.pokerRoomList.Contains(ReplyRoomName);
+            if (!multiTableList.ContainsKey(ReplyRoomName)) Log.Debug("HERE>>>>SEAT CANCEL::" + seat);
             TableManager.View.FreeSeat(seat, seatedHere);
         }
     }
@@ -146,8 +146,8 @@ public sealed partial class ConnectionAndResponseScript
             TableManager.View.TopUpEnable(true);
             var room = ZoneAndNavigationManager._RoomToJoin;
             if (!MyInfo.pokerRoomList.Contains(room) && MyInfo.pokerRoomList.Count < MyInfo.tableLimit) MyInfo.pokerRoomList.Add(room);
-            if (MyInfo.pokerRoomList.Count <= MyInfo.tableLimit) Log.Debug("Poker: mini tables " + string.Join(",", MyInfo.pokerRoomList));
-            if (Prefs.GetInt("Chat") == 1) Log.Debug("Poker: chat buttons shown");
+            if (MyInfo.pokerRoomList.Count <= MyInfo.tableLimit) MultiTable_();
+            if (Prefs.GetInt("Chat") == 1) EnableChatButtons();
             return;
         }
         if (p.ContainsKey(K.UserExists) && p.GetBool(K.UserExists)) return;
@@ -183,5 +183,7 @@ public sealed partial class ConnectionAndResponseScript
         g.whoIsDealer = _lastDealer;
         Raise(OnGameAndPlayersInfoAssigned, nameof(OnGameAndPlayersInfoAssigned));
         TableManager.View.DisableSeatMeIconWhenPLayerSit();
+        DisableChatButtons();
+        EnableChatButtons();
     }
 }

@@ -88,8 +88,6 @@ public sealed partial class ConnectionAndResponseScript : TableController<Connec
     public bool isGameStartManage;
     public List<string> MessageList = [];
     public List<RoomInfo> getAllJoinedRooms = [];
-    /// <summary>The mini tables of the other joined tables by room name; the several-tables strip fills it.</summary>
-    public Dictionary<string, object> multiTableList_ = new(StringComparer.Ordinal);
     /// <summary>Seven table-outline colours by table level; the table screen sets them.</summary>
     public List<Engine.Math.Color> tournamentTable_ColorPickers = [];
     public List<string> holdemfaceOffCards = Enumerable.Repeat("-1,-1", 9).ToList();
@@ -112,7 +110,7 @@ public sealed partial class ConnectionAndResponseScript : TableController<Connec
         isTournament = !isPrivateTable && ZoneAndNavigationManager._GamePlayZone == ZoneAndNavigationManager._TournamentZone;
         Log.Debug("Poker: muckingOn " + (Prefs.HasKey("muckingOn") ? Prefs.GetInt("muckingOn").ToString() : "absent"));
         getAllJoinedRooms = SFS.joinedRooms.ToList();
-        reconnectedPlayer = MyInfo.isFirstTimePoker != "stime";
+        reconnectedPlayer = MyInfo.isFirstTimePoker != "stime" | TakeSwitchedHere();
         if (multiTableStrip.IsAlive() && MyInfo.tableLimit is 0 or 1) multiTableStrip.SetActive(false);
         send = false;
         autoReBuy = false;
@@ -126,6 +124,7 @@ public sealed partial class ConnectionAndResponseScript : TableController<Connec
         HandsHistoryItemList.OnPlayerSessionClick -= OnSendHandsDetails;
         HandsHistoryItemList.OnPlayerSessionClick += OnSendHandsDetails;
         Initialize();
+        ShowSideFeatures();
         ConnectTable();
         foreach (var room in SFS.joinedRooms.Where(r => r.Name == ZoneAndNavigationManager.pokerMultiTable).ToArray())
         {
@@ -135,7 +134,11 @@ public sealed partial class ConnectionAndResponseScript : TableController<Connec
         }
     }
 
-    public override void OnDisable() => HandsHistoryItemList.OnPlayerSessionClick -= OnSendHandsDetails;
+    public override void OnDisable()
+    {
+        HandsHistoryItemList.OnPlayerSessionClick -= OnSendHandsDetails;
+        HideSideFeatures();
+    }
 
     public void Initialize()
     {
@@ -162,8 +165,9 @@ public sealed partial class ConnectionAndResponseScript : TableController<Connec
     /// <summary>Leaves the table for the lobby (the leave itself belongs to the leaving flow).</summary>
     public void ApplicationQuit()
     {
-        Log.Info("Poker: the table gives way to the lobby");
-        SwitchToLobby();
+        Log.Info("Quuit Application---------");
+        TableManager.instance?.HideMaintenance();
+        LobbyReturn();
     }
 
     /// <summary>Shows the lobby canvas of the scene.</summary>

@@ -35,6 +35,7 @@ public sealed partial class PokerTableView
     public void ShowBlindsPopUp(string text)
     {
         if (blindsText != null) blindsText.Value = text;
+        if (blindsPopUp != null && blindsPopUp.GetComponent<Play.BlindsIncrementedDisable>() == null) blindsPopUp.AddComponent<Play.BlindsIncrementedDisable>();
         blindsPopUp?.SetActive(true);
     }
 
@@ -80,9 +81,8 @@ public sealed partial class PokerTableView
 
     // ------------------------------------------------------------ clearing the table
 
-    // The plain view moves no coins and deals no temporary cards: these two have nothing to clear.
-    public void MoveCoinHide() { }
-    public void DestroyTemporaryCards() { }
+    // Coins fly in the table in play; the temporary cards are the seats' own.
+    public void MoveCoinHide() => play?.MoveCoinHide();
 
     public void DisableToastMessages()
     {
@@ -90,40 +90,32 @@ public sealed partial class PokerTableView
         {
             s.SetStatus("");
             s.ShowBet("");
+            if (s.GetComponent<Play.SeatPlay>() is { } p) { p.DisableToastMessage(); p.SeatPotInfoOfSeat?.Node.SetActive(false); }
         }
     }
 
-    public void ShowToastMessageHide() { foreach (var s in seats) s.SetStatus(""); }
-    public void DisableCoinsPot_New() => DisableAllCoinPots();
-    public void DisablePlayerCardsOfAllSeat() { foreach (var s in seats) s.HideCards(); }
+    public void ShowToastMessageHide() { foreach (var s in seats) { s.SetStatus(""); s.GetComponent<Play.SeatPlay>()?.DisableToastMessage(); } }
+    public void DisableCoinsPot_New() { if (play != null) play.DisableCoinsPot_New(); else DisableAllCoinPots(); }
     public void WinningCombinationMessage(string text)
     {
+        if (play != null) { if (text.Length > 0) play.ShowWinningCombinationMessage(text); return; }
         if (winnerBanner == null) return;
         winnerBanner.Value = text;
         winnerBanner.Node.SetActive(text.Length > 0);
     }
 
-    public void HideWinningCombinationMessage() => winnerBanner?.Node.SetActive(false);
-    public void ResetAllAutoOptions() => StopAllProgressBar();
-
-    public void EnableSeatMeOnResetGame()
-    {
-        bool seated = LocalSeated;
-        foreach (var s in seats) if (!s.Occupied && !s.reserved) s.SetTakeSeat(!seated);
-    }
+    public void HideWinningCombinationMessage() { play?.HideWinningCombinationMessage(); winnerBanner?.Node.SetActive(false); }
+    public void ResetAllAutoOptions() { Betting?.ResetAllAutoOptions(); StopAllProgressBar(); }
 
     public void ResetPotAmountAndPotComissionAmt()
     {
+        if (play != null) { play.ResetPotAmountAndPotComissionAmt(); return; }
         AssignPotAmount(0);
         AssignDetecedAmount(0);
         AssignPotComissionAmount(0);
     }
 
-    public void HidePot() => HideCommision();
-    public void RemoveDealer() { foreach (var s in seats) s.SetDealer(false); }
-    public void DisableDealerObject() => RemoveDealer();
-    public void ResetCardsPos() { }
-    public void DisablePlayerCardsBox() => DisablePlayerCardsOfAllSeat();
+    public void HidePot() { if (play != null) play.HidePot(); else HideCommision(); }
     public void ResetSeatNumbers() { for (int i = 0; i < seats.Count; i++) seats[i].SeatNumber = i + 1; }
 
     public void RemovingSeats()

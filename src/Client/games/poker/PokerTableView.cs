@@ -1,3 +1,4 @@
+using Client.Games.Poker.Table;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -24,11 +25,18 @@ public sealed partial class PokerTableView : Component, ITableManager
         BuyChipsName = "BuyChipsPopUp", InfoTextName = "TableInfoText", Reserved = "RESERVED";
 
     /// <summary>The seats of the layout in use, by seat index (seat number - 1).</summary>
-    public readonly List<PokerSeat> seats = [];
-    public PokerSeat[] seatsOfNine = [], seatsOfFive = [];
+    public readonly List<SeatInfo> seats = [];
+    public SeatInfo[] seatsOfNine = [], seatsOfFive = [];
+    /// <summary>The canvas's node tree: seat sets, layers and the dealer's point.</summary>
+    public TableNodes? nodes;
     public CardView[] board = [];
     public PotView? pot;
     public PokerRaisePanel? raisePanel;
+    /// <summary>The table in play: pots, coins, board highlights, gifts and bubbles (the betting panel is <see cref="Play.BettingOptionsManager"/>).</summary>
+    public Play.TablePlay? play;
+    private static Play.BettingOptionsManager? Betting => Play.BettingOptionsManager.instance;
+    /// <summary>The hand's sounds, played as its replies reach the table.</summary>
+    private static void Sound(string name) => Play.SoundManager.Instance?.PlaySound(name);
     /// <summary>The pot with the round's bets, above the centre pot, and the row the side pots are laid out in.</summary>
     public Text? totalPot;
     public Node? sidePotRow;
@@ -50,181 +58,12 @@ public sealed partial class PokerTableView : Component, ITableManager
     public override void OnDestroy() { if (ReferenceEquals(TableManager.instance, this)) TableManager.instance = null; }
 
     private static ConnectionAndResponseScript? Controller => ConnectionAndResponseScript.instance;
-    private static string Me => Controller?.PlayerId ?? MyInfo.My_UserName;
-
-    private PokerSeat? SeatOf(int seatNumber) => seatNumber >= 1 && seatNumber <= seats.Count ? seats[seatNumber - 1] : null;
-    private PokerSeat? SeatNamed(string name) => seats.FirstOrDefault(s => s.Occupied && string.Equals(s.Player, name, StringComparison.OrdinalIgnoreCase));
-
-    // ------------------------------------------------------------ seats
-
-    public void OnEnterToTheGameAssignTotalSeat(int seatCount)
-    {
-        bool five = seatCount == 5;
-        foreach (var s in seatsOfNine) s.Node.SetActive(!five);
-        foreach (var s in seatsOfFive) s.Node.SetActive(five);
-        seats.Clear();
-        seats.AddRange(five ? seatsOfFive : seatsOfNine);
-        foreach (var s in seats) s.OfferSeat();
-    }
-
-    public void PlayDirectSeatShuffle()
-    {
-        int n = seats.Count;
-        var positions = n == 5 ? positionsOfFive : positionsOfNine;
-        if (n == 0 || positions.Length < n) return;
-        int mine = TableManager.MySeatNumber;
-        for (int i = 0; i < n; i++)
-        {
-            // A seat turned to another place lays its cards towards the centre from there.
-            var at = positions[mine == 0 ? i : (i + n - mine + 1) % n];
-            seats[i].Rect.AnchoredPosition = at;
-            seats[i].LayCards(at);
-        }
-    }
-
-    public void AssignSeatInfo(double[] amounts, string[] names, string[] avatars, bool[] playing, int[] ids, string caller)
-    {
-        if (amounts.Length != seats.Count || names.Length != seats.Count || playing.Length != seats.Count || ids.Length != seats.Count)
-        {
-            Log.Warning($"Some Data is Missing>>> ({caller}: {seats.Count} seats, {names.Length} names, {amounts.Length} amounts, {playing.Length} flags, {ids.Length} ids)");
-            return;
-        }
-        FillSeats(amounts, names, playing, ids);
-    }
-
-    public void AssignTournamentSeatInfo(double[] amounts, string[] names, string[] avatars, bool[] playing, int[] ids, string caller) =>
-        FillSeats(amounts, names, playing, ids);
-
-    private void FillSeats(double[] amounts, string[] names, bool[] playing, int[] ids)
-    {
-        for (int i = 0; i < seats.Count; i++)
-        {
-            var s = seats[i];
-            var name = i < names.Length ? names[i] ?? "" : "";
-            if (name.Length == 0) { s.OfferSeat(); continue; }
-            double chips = i < amounts.Length ? amounts[i] : 0;
-            s.Take(name, chips);
-            bool inHand = i < playing.Length && playing[i] && !(i < ids.Length && ids[i] == -1);
-            s.SetFaded(!inHand);
-            if (!inHand) s.HideCards();
-            if (string.Equals(name, Me, StringComparison.OrdinalIgnoreCase))
-            {
-                TableManager.MyBalance = chips;
-                if (Controller is { } c) c.UserGamePlayBalance = chips;
-            }
-        }
-    }
-
-    public void AssignSeatNumber()
-    {
-        int i = seats.FindIndex(s => s.Occupied && string.Equals(s.Player, Me, StringComparison.OrdinalIgnoreCase));
-        if (i >= 0) TableManager.MySeatNumber = i + 1;
-        PlayDirectSeatShuffle();
-    }
-
-    public void AssignFoldedPlayers(string[] names)
-    {
-        foreach (var s in seats)
-        {
-            bool folded = s.Occupied && names.Any(n => string.Equals(n, s.Player, StringComparison.OrdinalIgnoreCase));
-            s.folded = folded;
-            if (folded) { s.SetFaded(true); s.HideCards(); }
-        }
-    }
-
-    private bool LocalSeated => seats.Any(s => s.Occupied && string.Equals(s.Player, Me, StringComparison.OrdinalIgnoreCase));
-
-    public void EnableSeatMeButtonOfAll() { foreach (var s in seats) if (!s.Occupied) s.OfferSeat(); }
-
-    public void ManageSeatMeButton()
-    {
-        bool seated = LocalSeated;
-        foreach (var s in seats) if (!s.Occupied) s.SetTakeSeat(!seated);
-    }
-
-    public void DisableSeatMeIconWhenPLayerSit() { if (LocalSeated) foreach (var s in seats) if (!s.Occupied) s.SetTakeSeat(false); }
-
-    public void CheckIfPlayerAlreadyInTheGame() { if (!LocalSeated) ShowMessagePopUp("select your seat"); }
-
-    public void IsPlayerInTheGame()
-    {
-        var mine = SeatNamed(Me);
-        if (mine == null) return;
-        if (!mine.faded) HideMessagePopUp();
-        else ShowMessagePopUp(JoinInResponse.WaitForNextHand);
-    }
-
-    public void MarkSeatReserved(int seatNumber, string name, string avatar) => SeatOf(seatNumber)?.Reserve(name);
-
-    public void AssignSingleSeatInfo(int seatNumber, string name, string avatar) => SeatOf(seatNumber)?.Reserve(name);
-
-    public void CancelSingleSeatInfo(int seatNumber)
-    {
-        SeatOf(seatNumber)?.OfferSeat();
-        ManageSeatMeButton();
-        if (!LocalSeated) ShowMessagePopUp("select your seat");
-    }
-
-    public void FreeSeat(int seatNumber, bool localPlayerSeated)
-    {
-        if (SeatOf(seatNumber) is not { } s) return;
-        s.OfferSeat();
-        s.SetTakeSeat(!localPlayerSeated && !LocalSeated);
-    }
-
-    public void UpdatePlayerAmount(double[] amounts)
-    {
-        for (int i = 0; i < seats.Count && i < amounts.Length; i++)
-        {
-            if (!seats[i].Occupied || seats[i].reserved) continue;
-            seats[i].SetChips(amounts[i]);
-            if (string.Equals(seats[i].Player, Me, StringComparison.OrdinalIgnoreCase) && Controller is { } c) c.UserGamePlayBalance = amounts[i];
-        }
-    }
-
-    public void UpdateMyBalance(double balance)
-    {
-        TableManager.MyBalance = balance;
-        SeatNamed(Me)?.SetChips(balance);
-    }
-
-    public int getPlayerActiveCount() => seats.Count(s => s.Occupied);
-
-    public bool IsASpectator()
-    {
-        int i = seats.FindIndex(s => s.Occupied && string.Equals(s.Player, Me, StringComparison.OrdinalIgnoreCase));
-        if (i < 0) return false;
-        var ids = InfoResponses.instance?.playersID;
-        bool outOfHand = seats[i].folded || (ids != null && i < ids.Length && ids[i] == -1);
-        if (outOfHand) seats[i].SetFaded(true);
-        return outOfHand;
-    }
 
     // ------------------------------------------------------------ dealer, cards and pots
 
-    public void ArrangeAllDealorPos() { }
-
-    public void AssignDealerOfName(string? name)
-    {
-        foreach (var s in seats) s.SetDealer(false);
-        if (string.IsNullOrEmpty(name)) return;
-        SeatNamed(name)?.SetDealer(true);
-    }
-
-    public void AssigncardsToAll(int holeCards)
-    {
-        foreach (var n in ConnectionAndResponseScript.playerNames)
-            SeatNamed(n)?.ShowCards(Enumerable.Repeat(CardCode.Back, holeCards).ToArray());
-    }
-
-    public void AssignMyOwnCards(string cards, bool alreadyDealt)
-    {
-        var hand = PokerCardCode.ParseHand(cards, PokerCardCode.HoleCards(TableManager.gameType));
-        SeatNamed(Me)?.ShowCards(hand);
-    }
-
     public void AssignComunityCards(int[] cards)
     {
+        if (play != null) { play.AssignComunityCards(cards); return; }
         for (int i = 0; i < board.Length; i++)
         {
             if (i >= cards.Length || board[i].Node.ActiveSelf) continue;
@@ -233,15 +72,17 @@ public sealed partial class PokerTableView : Component, ITableManager
         }
     }
 
-    public void DisableAllCommunityCards() { foreach (var c in board) c.Node.SetActive(false); }
+    public void DisableAllCommunityCards() { if (play != null) { play.DisableAllCommunityCards(); return; } foreach (var c in board) c.Node.SetActive(false); }
 
-    public void DisplayPot() { if (pot != null) pot.Node.SetActive(true); }
-    public void DisplayCommisionPot() => totalPot?.Node.SetActive(true);
-    public void HideCommision() => totalPot?.Node.SetActive(false);
-    public void AssignPotAmount(double amount) { if (pot != null) pot.Amount = (long)amount; }
-    public void AssignRemainingAmtAfterDetect(double amount) => AssignPotAmount(amount);
+    public void DisplayPot() { if (play != null) play.DisplayPot(); else if (pot != null) pot.Node.SetActive(true); }
+    public void DisplayCommisionPot() { if (play != null) play.DisplayCommisionPot(); else totalPot?.Node.SetActive(true); }
+    public void HideCommision() { if (play != null) play.HideCommision(); else totalPot?.Node.SetActive(false); }
+    public void AssignPotAmount(double amount) { if (play != null) play.AssignPotAmount(amount); else if (pot != null) pot.Amount = (long)amount; }
+    public void AssignRemainingAmtAfterDetect(double amount) { if (play != null) play.AssignRemainingAmtAfterDetect(amount); else AssignPotAmount(amount); }
     public void AssignPotComissionAmount(double amount)
     {
+        // The pot with the round's bets is the total-pot box of the table in play.
+        if (play != null) { play.AssignPotComissionAmount(amount); play.TotalPot = amount; return; }
         if (totalPot != null) totalPot.Value = "Total pot " + amount.ToString("0.##", CultureInfo.InvariantCulture);
     }
 
@@ -249,6 +90,7 @@ public sealed partial class PokerTableView : Component, ITableManager
 
     public void SidePotResponse(string[] amounts)
     {
+        if (play != null) { play.SidePotResponse(amounts); return; }
         if (sidePotRow == null) return;
         for (int i = sidePots.Count; i < amounts.Length; i++)
         {
@@ -260,6 +102,7 @@ public sealed partial class PokerTableView : Component, ITableManager
 
     public void ShowSidePot(string[] winners, string[] amounts)
     {
+        if (play != null) { play.ShowSidePot(winners, amounts); return; }
         for (int i = 0; i < sidePots.Count && i < winners.Length && i < amounts.Length; i++)
             sidePots[i].Value = (i == 0 ? "Main pot " : "Side pot " + i + " ") + winners[i] + " +" + amounts[i];
     }
@@ -279,25 +122,37 @@ public sealed partial class PokerTableView : Component, ITableManager
 
     public void AssignDetecedAmount(double amount)
     {
+        if (play != null) { play.AssignDetecedAmount(amount); return; }
         if (commission == null) return;
         commission.Value = "Commission " + amount.ToString("0.##", CultureInfo.InvariantCulture);
         commission.Node.SetActive(amount > 0);
     }
 
-    public void DisableWinningAnimation() => winnerBanner?.Node.SetActive(false);
+    public void DisableWinningAnimation() { if (play != null) play.DisableWinningAnimation(); else winnerBanner?.Node.SetActive(false); }
 
     public void DeleteAllSidePots()
     {
+        play?.DeleteAllSidePots();
         foreach (var t in sidePots) t.Node.Destroy();
         sidePots.Clear();
     }
 
-    public void ShowSeatBet(string playerName, string amountText) => SeatNamed(playerName)?.ShowBet(amountText);
+    public void ShowSeatBet(string playerName, string amountText)
+    {
+        if (play == null) { SeatNamed(playerName)?.ShowBet(amountText); return; }
+        // A seat pot put back after the seats turned: its amount as it was.
+        if (SeatNamed(playerName)?.GetComponent<Play.SeatPlay>()?.SeatPotInfoOfSeat is { } seatPot && seatPot.PotAmountText != null)
+        {
+            seatPot.PotAmountText.Value = amountText;
+            seatPot.Node.SetActive(amountText.Length > 0);
+        }
+    }
 
     // ------------------------------------------------------------ the hand
 
     public void AnteDeductionAnimation(string bigBlindUser, double bigBlind, string smallBlindUser, double smallBlind)
     {
+        if (play != null) { play.AnteDeductionAnimation(bigBlindUser, bigBlind, smallBlindUser, smallBlind); Sound("GameStartSound"); return; }
         SeatNamed(bigBlindUser)?.ShowBet(bigBlind.ToString("F0", CultureInfo.InvariantCulture));
         SeatNamed(smallBlindUser)?.ShowBet(smallBlind.ToString("F0", CultureInfo.InvariantCulture));
     }
@@ -305,29 +160,21 @@ public sealed partial class PokerTableView : Component, ITableManager
     public void DisplayPlayerBetStatus(string userName, string betOption)
     {
         if (betOption == "Winner") return;
-        SeatNamed(userName)?.SetStatus(betOption);
-    }
-
-    public void CoinAnimationsOnBet(int seatIndex, string betOption, string userName, double amount) =>
-        SeatNamed(userName)?.ShowBet(amount.ToString("F0", CultureInfo.InvariantCulture));
-
-    public void ShowWaitingProgressBar(int counter, string userName)
-    {
-        int turn = InfoResponses.instance?.bettingTimer ?? 0;
         foreach (var s in seats)
-        {
-            bool theirs = s.Occupied && string.Equals(s.Player, userName, StringComparison.OrdinalIgnoreCase);
-            if (theirs && turn > 0) s.view!.ring?.Begin(turn, Math.Max(0, turn - counter));
-            else s.view!.ring?.Stop();
-        }
+            if (s.Occupied && string.Equals(s.Player, userName, StringComparison.OrdinalIgnoreCase)) s.setPlayerBetStatus(betOption, userName);
     }
 
-    public void StopAllProgressBar() { foreach (var s in seats) s.view!.ring?.Stop(); }
+    public void CoinAnimationsOnBet(int seatIndex, string betOption, string userName, double amount)
+    {
+        if (play != null) play.CoinAnimationsOnBet(userName, amount);
+        else SeatNamed(userName)?.ShowBet(amount.ToString("F0", CultureInfo.InvariantCulture));
+    }
 
-    public void SetBettingTimerText(string text) { if (timerText != null) timerText.Value = text; }
+    public void SetBettingTimerText(string text) { Betting?.SetTimerTexts(text); if (timerText != null) timerText.Value = text; }
 
     public void DisplayAvailableBettingOptions(TurnStatusResponse turn)
     {
+        if (Betting is { } panel) { panel.DisplayAvailableBettingOptions(turn); Sound("MyTurnSound"); return; }
         if (betRow == null) return;
         betRow.SetActive(true);
         foreach (var b in betButtons.Values) b.Node.SetActive(false);
@@ -342,18 +189,33 @@ public sealed partial class PokerTableView : Component, ITableManager
         void Show(string name, bool on) { if (betButtons.TryGetValue(name, out var b)) b.Node.SetActive(on); }
     }
 
-    public void DisplayAutoBetOptionsPopUp(TurnStatusResponse turn) { }
-    public void HideAutoBetPopUp() { }
-    public void DisableAllBettingPopUps() { betRow?.SetActive(false); raisePanel?.Hide(); }
-    public void DisableAllCoinPots() { foreach (var s in seats) s.ShowBet(""); }
-    public void HideAllPlayerBetStatus() { foreach (var s in seats) s.SetStatus(""); }
-    public void ShowCardCombinationMessage(string text) { if (SeatNamed(Me) is { } s) s.SetStatus(text); }
-    public void HideCardCombinationMessage() { }
-    public void ShowCombinationCardHighLight(int[] cards) { }
+    public void DisplayAutoBetOptionsPopUp(TurnStatusResponse turn) => Betting?.DisplayAutoBetOptionsPopUp(turn);
+    public void HideAutoBetPopUp() => Betting?.DisableAutoBetPopUp();
+    public void DisableAllBettingPopUps() { Betting?.DisableAllBettingPopUps(); betRow?.SetActive(false); raisePanel?.Hide(); }
+    public void DisableAllCoinPots() { if (play != null) { play.DisableAllCoinPots(); Sound("ChipWinnerSound"); } else foreach (var s in seats) s.ShowBet(""); }
+    public void HideAllPlayerBetStatus() { if (play != null) play.HideAllPlayerBetStatus(); else foreach (var s in seats) s.SetStatus(""); }
+    public void ShowCardCombinationMessage(string text) { if (play != null) { play.ShowCardCombinationMessage(text, IsASpectator()); Sound("MadeHandRankSound"); } else if (SeatNamed(Me) is { } s) s.SetStatus(text); }
+    public void HideCardCombinationMessage() => play?.HideCardCombinationMessage();
+    public void ShowCombinationCardHighLight(int[] cards) => play?.ShowCombinationCardHighLight(cards);
 
     public void ShowWinner(WinnerResponse winner)
     {
         var names = winner.winnerPlayers ?? [];
+        if (play != null)
+        {
+            Sound("WinSound");
+            play.WinningCoinAnimation(names);
+            play.ShowToastMessage(names, winner.winAmount ?? []);
+            if (winner.refundPlayers is { Length: > 0 } refunds) play.RefundCoinAnimation(refunds);
+            if (!string.IsNullOrEmpty(winner.winBy)) play.ShowWinningCombinationMessage(winner.winBy);
+            if (winner.winnerCards is { Length: > 0 } lit && lit.Any(c => !string.IsNullOrEmpty(c)))
+            {
+                play.HideLowHeighLightCard();
+                play.ShowCommunityCardHighLight(lit);
+            }
+            if (winner.playerAmounts != null) UpdatePlayerAmount(winner.playerAmounts);
+            return;
+        }
         for (int i = 0; i < names.Length; i++)
             SeatNamed(names[i])?.SetStatus("+" + (winner.winAmount != null && i < winner.winAmount.Length ? winner.winAmount[i] : 0).ToString("F2", CultureInfo.InvariantCulture));
         if (winner.playerAmounts != null) UpdatePlayerAmount(winner.playerAmounts);
@@ -363,7 +225,11 @@ public sealed partial class PokerTableView : Component, ITableManager
         winnerBanner.Node.SetActive(true);
     }
 
-    public void ShowPlayerSmile(string playerName, string smileName) => seats.FirstOrDefault(s => s.Player == playerName)?.SetStatus(smileName);
+    public void ShowPlayerSmile(string playerName, string smileName)
+    {
+        if (play != null) play.ShowPlayerSmile(playerName, smileName);
+        else seats.FirstOrDefault(s => s.Player == playerName)?.SetStatus(smileName);
+    }
 
     // ------------------------------------------------------------ texts, panels and popups
 
@@ -373,8 +239,11 @@ public sealed partial class PokerTableView : Component, ITableManager
             infoText.Value = "Game Type :-" + gameType + "\nTable Name :-" + tableName + "\nStakes:-" + stakes + "\nBuy-In:-" + maxBuyin + "\nMax Players:-" + maxPlayers + "\n";
     }
 
-    public void PokerTableInfo_(string game, string rake, string buyin, string blind, string tableType, string tableId, string tableCode, string turnTime) =>
+    public void PokerTableInfo_(string game, string rake, string buyin, string blind, string tableType, string tableId, string tableCode, string turnTime)
+    {
         InfoPanel = [game, rake, buyin, blind, tableType, tableId, tableCode, turnTime];
+        Play.PokerTableInfo.PokerTableInfo_(game, rake, buyin, blind, tableType, tableId, tableCode, turnTime);
+    }
 
     /// <summary>The eight texts of the table information panel, as last written.</summary>
     public string[] InfoPanel { get; private set; } = [];
@@ -392,63 +261,7 @@ public sealed partial class PokerTableView : Component, ITableManager
         notice?.SetActive(true);
     }
 
-    public void ShowBuyInPopUp()
-    {
-        if (buyInPopUp == null) return;
-        var b = GetBalanceResponses.instance;
-        if (buyInLimits != null && b != null)
-            buyInLimits.Value = (InfoResponses.instance?.gameName ?? "") + "\nMin " + b.minAmount.ToString("F0", CultureInfo.InvariantCulture)
-                + "   Max " + b.maxAmount.ToString("F0", CultureInfo.InvariantCulture) + "\nBalance " + b.userAmount.ToString("F2", CultureInfo.InvariantCulture);
-        if (buyInAmount != null && b != null) buyInAmount.Value = b.minAmount.ToString("F0", CultureInfo.InvariantCulture);
-        buyInPopUp.SetActive(true);
-    }
-
-    public void DisableBuyInPopUp()
-    {
-        StopCancellationCounter();
-        buyInPopUp?.SetActive(false);
-    }
-
-    public bool BuyInPopUpShowing => buyInPopUp?.ActiveSelf == true;
-
-    private Coroutine? _countdown;
-
-    public void StartCancellationCounter()
-    {
-        StopCancellationCounter();
-        _countdown = StartCoroutine(Countdown(InfoResponses.instance?.seat_hold_time ?? 0), "SeatHold");
-    }
-
-    public void StopCancellationCounter()
-    {
-        StopCoroutine(_countdown);
-        _countdown = null;
-    }
-
-    /// <summary>Seconds the seat-hold countdown still shows.</summary>
-    public int CountdownLeft { get; private set; }
-
-    private IEnumerator Countdown(int seconds)
-    {
-        for (CountdownLeft = seconds; CountdownLeft > 0; CountdownLeft--)
-        {
-            if (buyInCounter != null) buyInCounter.Value = CountdownLeft.ToString(CultureInfo.InvariantCulture);
-            yield return new WaitForSeconds(1);
-        }
-        if (buyInCounter != null) buyInCounter.Value = "0";
-        _countdown = null;
-        Controller?.callDisableBuyInPopup();
-    }
-
     public void ShowBuyChipPopUp() => buyChipsPopUp?.SetActive(true);
-
-    public void ShowMessagePopUp(string text)
-    {
-        if (messageText != null) messageText.Value = text;
-        messagePopUp?.SetActive(true);
-    }
-
-    public void HideMessagePopUp() => messagePopUp?.SetActive(false);
 
     public void ShowToastMessage(string text)
     {
@@ -458,12 +271,4 @@ public sealed partial class PokerTableView : Component, ITableManager
 
     /// <summary>The last toast the table showed.</summary>
     public string LastToast { get; private set; } = "";
-
-    /// <summary>The buy-in popup's Done with the typed amount.</summary>
-    public void OnBuyInDone()
-    {
-        var typed = buyInAmount?.Value ?? "";
-        if (!double.TryParse(typed, NumberStyles.Float, CultureInfo.InvariantCulture, out var amount)) { ShowToastMessage("Not valid amount!"); return; }
-        if (Controller?.OnBuyInDone(amount) is { } refusal) ShowToastMessage(refusal);
-    }
 }

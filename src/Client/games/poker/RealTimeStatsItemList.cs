@@ -14,7 +14,10 @@ public sealed class RealTimeStatsItemList : Component
     private double _buyIn, _winLoose;
 
     public string playersName { get => _name; set { _name = value ?? ""; if (nameText != null) nameText.Value = _name; } }
-    public double buyIn { get => _buyIn; set { _buyIn = value; if (buyInText != null) buyInText.Value = value.ToString("0.##", CultureInfo.InvariantCulture); } }
+    public double buyIn { get => _buyIn; set { _buyIn = value; if (buyInText != null) buyInText.Value = Whole(value); } }
+
+    /// <summary>An amount as a whole number, halves to the even neighbour, through a single-precision value as the rows have always shown it.</summary>
+    public static string Whole(double value) => Math.Round((float)value, MidpointRounding.ToEven).ToString("0", CultureInfo.InvariantCulture);
 
     public double winLooseAmt
     {
@@ -23,7 +26,7 @@ public sealed class RealTimeStatsItemList : Component
         {
             _winLoose = value;
             if (winLooseText == null) return;
-            winLooseText.Value = (value > 0 ? "+" : "") + value.ToString("0.##", CultureInfo.InvariantCulture);
+            winLooseText.Value = Whole(value);
             winLooseText.Color = value < 0 ? Theme.Bad : Theme.Good;
         }
     }

@@ -22,6 +22,16 @@ public interface ITableManager
     void DisableSeatMeIconWhenPLayerSit();
     void CheckIfPlayerAlreadyInTheGame();
     void IsPlayerInTheGame();
+    /// <summary>"Fold" over the player's seats; the other players' cards fade.</summary>
+    void DisableFoldedPlayerCard(string name);
+    /// <summary>The shown take-seat buttons grey out while a buy-in is on its way.</summary>
+    void InactiveAllSeatMeButton();
+    /// <summary>"Time Bank" in place of the name of the seat whose turn bar started last.</summary>
+    void ShowTimeBankStatus();
+    /// <summary>The name back on the seat that shows "Time Bank".</summary>
+    void ResetTimeBankStatus();
+    /// <summary>The seats' chips of a "Winner", written 1.5 s later; reserved seats keep theirs.</summary>
+    void UpdatePlayerAmountWithDelay(double[] amounts);
     /// <summary>Marks a seat (1-based) held: its name, its avatar and "RESERVED" for the stack.</summary>
     void MarkSeatReserved(int seatNumber, string name, string avatar);
     void AssignSingleSeatInfo(int seatNumber, string name, string avatar);
@@ -175,6 +185,15 @@ public static class TableManager
     public static double storeBetAmt;
     /// <summary>The player folded in this hand.</summary>
     public static bool meFolded;
+    /// <summary>Seats of the layout in use: 9, 5 or 2.</summary>
+    public static int NumberOfTableSeat = 9;
+    /// <summary>The player whose turn bar started last, and the seat position that shows "Time Bank" (-1 none).</summary>
+    public static string playerName = "";
+    public static int index;
+    /// <summary>The made-hand text of the local seat may be shown.</summary>
+    public static bool ShowHandRanking = true;
+    /// <summary>The stored table settings as the settings switches show them.</summary>
+    public static bool SoundOn = true, VibrationOn = true, ScreenShotOn, BlockChatOn;
 
     static TableManager() => StaticResets.Register(typeof(TableManager).FullName!, () =>
     {
@@ -186,6 +205,11 @@ public static class TableManager
         newBetStatus = sessionTotalAMount = MyBalance = storeBetAmt = 0;
         meFolded = false;
         gameType = "";
+        NumberOfTableSeat = 9;
+        playerName = "";
+        index = 0;
+        ShowHandRanking = SoundOn = VibrationOn = true;
+        ScreenShotOn = BlockChatOn = false;
     });
 
     /// <summary>The view, or a failure naming what needed it: a reply that reaches a table screen without its view is a failed handling.</summary>

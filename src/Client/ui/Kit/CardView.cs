@@ -17,6 +17,8 @@ public sealed class CardView : Component
     public Text? mark;
     /// <summary>Font size of the corner ranks; "10" is written a little smaller to fit.</summary>
     public int rankSize = 24;
+    /// <summary>The colour of the back this card shows face down; the theme's card back when unset.</summary>
+    public Color? backColor;
 
     private CardCode _code = CardCode.Back;
 
@@ -39,7 +41,7 @@ public sealed class CardView : Component
             {
                 CardSide.Face => ProceduralSprites.Card(_code.Rank, _code.Suit),
                 CardSide.Joker => ProceduralSprites.RoundedRect(ProceduralSprites.CardWidth, ProceduralSprites.CardHeight, 10, Color.White, 1.5f, new Color(0.7f, 0.7f, 0.72f)),
-                _ => ProceduralSprites.CardBack(Theme.CardBack),
+                _ => ProceduralSprites.CardBack(backColor ?? Theme.CardBack),
             };
         }
         var ink = _code.IsRed ? Theme.CardRed : Theme.CardBlack;

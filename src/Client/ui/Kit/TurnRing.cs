@@ -17,6 +17,9 @@ public sealed class TurnRing : Component
     /// <summary>Optional whole seconds left, written in the middle.</summary>
     public Text? seconds;
 
+    /// <summary>The ring's colour by the share of the turn left, when a table draws its own; <see cref="ColorAt"/> otherwise.</summary>
+    public Func<float, Color>? colours;
+
     /// <summary>Below this share of the turn the ring turns red.</summary>
     public const float Warning = 0.25f;
 
@@ -75,7 +78,7 @@ public sealed class TurnRing : Component
         if (fill != null)
         {
             fill.FillAmount = share;
-            fill.Color = ColorAt(share);
+            fill.Color = colours?.Invoke(share) ?? ColorAt(share);
         }
         if (seconds != null) seconds.Value = Running || Remaining > 0 ? ((int)MathF.Ceiling(Remaining)).ToString(FormattedString.Culture) : "0";
     }

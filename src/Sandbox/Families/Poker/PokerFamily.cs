@@ -31,6 +31,10 @@ public sealed class PokerFamily : ISandboxFamily
         new() { Name = "FreeRoll_HoldEm_5_2_4", DisplayName = "Free Roll Five", Seats = 5, SmallBlind = 2, BigBlind = 4, MinBuyIn = 80, MaxBuyIn = 800, Bots = 1, TableId = 5102, MoneyType = PokerLobbyNames.GameMoneyType },
     ];
 
+    /// <summary>A heads-up table, opened on demand (<see cref="OpenTable"/>) by the tests and demos that play two seats.</summary>
+    public static readonly PokerTableSettings HeadsUpTable =
+        new() { Name = "Texas_HoldEm_2_5_10", DisplayName = "Hold'em Heads-Up", Seats = 2, SmallBlind = 5, BigBlind = 10, MinBuyIn = 200, MaxBuyIn = 2000, Bots = 1, TableId = 5006 };
+
     private static readonly ConditionalWeakTable<SandboxHost, PokerFamily> ByHost = new();
     private readonly List<PokerTable> _tables = new();
     private SandboxHost? _host;
@@ -55,6 +59,8 @@ public sealed class PokerFamily : ISandboxFamily
     public PokerLobbyFrame Frame { get; private set; } = null!;
     /// <summary>The sit-and-go and multi-table tournaments.</summary>
     public PokerTournaments Tournaments { get; private set; } = null!;
+    /// <summary>Emoticons, profiles and friend requests of the tables.</summary>
+    public PokerSocial Social { get; private set; } = null!;
 
     /// <summary>Opens one more table in the game zone (the lobby does, when every table of a stake is full).</summary>
     public PokerTable OpenTable(PokerTableSettings settings) => OpenTable(settings, PokerLaunch.GameZone);
@@ -122,6 +128,8 @@ public sealed class PokerFamily : ISandboxFamily
         Frame.Install(host);
         Tournaments = new PokerTournaments(this, host);
         Tournaments.Install(gs);
+        Social = new PokerSocial(this, host);
+        Social.Install(gs);
         gs.RoomJoined += (user, room) => { if (room.Tag is PokerTable t) t.OnJoined(user); };
         gs.RoomLeft += (user, room) => { if (room.Tag is PokerTable t) t.OnLeft(user); };
     }

@@ -157,7 +157,7 @@ public sealed partial class PokerTable
         _turnLength = Settings.BettingTimer;
         TellTurn(hand, seat);
         _turnTimer = Server.Schedule(Room, TimeSpan.FromSeconds(1), () => Tick(hand, seat));
-        if (hand.Dealt[seat]!.IsBot)
+        if (hand.Dealt[seat]!.IsBot && !BotsWait)
         {
             double pause = BotPause.Min + (BotPause.Max - BotPause.Min) * _host.State.Next(0, 1000) / 1000.0;
             pause = Math.Min(pause, Settings.BettingTimer - 0.5);
@@ -178,7 +178,7 @@ public sealed partial class PokerTable
             {
                 _turnLength += Settings.TimeBankSeconds;
                 Server.PushToRoom(Room, PokerCommands.PlayerTimeBank, new ParamObject()
-                    .PutInt(PokerKeys.PlayerTimeBankCnt, 0).PutUtfString(PokerKeys.PlayerName, hand.Names[seat]).PutInt(PokerKeys.TotalCounter, _turnLength));
+                    .PutInt(PokerKeys.PlayerTimeBankCnt, Settings.TimeBankSeconds).PutUtfString(PokerKeys.PlayerName, hand.Names[seat]).PutInt(PokerKeys.TotalCounter, _turnLength));
             }
             else
             {

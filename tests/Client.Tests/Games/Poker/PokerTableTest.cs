@@ -76,6 +76,26 @@ public abstract class PokerTableTest : FamilyTableTest
 
     protected int Reports => Sandbox.State.ExceptionReports.Count;
 
+    /// <summary>Waits for the buy-in popup with its Done usable: the popup is up before the balance's reply fills its limits.</summary>
+    protected void WaitBuyInDone() => Pump(() => Host.IsActive(PokerTableView.BuyInName)
+        && Host.Find(PokerTableView.BuyInDoneName)?.GetComponent<Engine.UI.Selectable>()?.IsInteractable() == true, "the buy-in popup's Done");
+
+    private sealed class WarningSink : Engine.Core.ILogSink
+    {
+        public readonly List<string> Lines = [];
+        public void Write(Engine.Core.LogLevel level, string category, string message) { if (level >= Engine.Core.LogLevel.Warning) lock (Lines) Lines.Add(message); }
+    }
+
+    /// <summary>The warnings and errors logged while <paramref name="act"/> runs.</summary>
+    protected static List<string> WarningsDuring(Action act)
+    {
+        var sink = new WarningSink();
+        Engine.Core.Log.AddSink(sink);
+        try { act(); }
+        finally { Engine.Core.Log.RemoveSink(sink); }
+        lock (sink.Lines) return [.. sink.Lines];
+    }
+
     protected void WaitRequest(string command, int count = 1) => Pump(() => Recorder.CountOf(command) >= count, $"{count} \"{command}\" request(s)");
 
     protected ParamObject LastRequest(string command) => Recorder.RequestsOf(command).Last().Params;

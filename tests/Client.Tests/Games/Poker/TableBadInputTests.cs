@@ -57,6 +57,7 @@ public sealed class TableBadInputTests : PokerTableTest
                     break;
                 case "bad board card code":
                     Deliver(Wire.Place3Cards, new ParamObject().PutIntArray(PokerKeys.CommunityCards, [0, 99, 2]));
+                    Host.Step(0.6);
                     Assert.Single(log.Lines);
                     Assert.Equal("back", View.board[1].Code.ToString());
                     Assert.Equal("3C", View.board[2].Code.ToString());
@@ -131,21 +132,23 @@ public sealed class TableBadInputTests : PokerTableTest
                 case "a winner without its players":
                 case "a winner without its amounts":
                     Deliver(Wire.Winner, which.EndsWith("players") ? Winner(null, [150]) : Winner(["ana"], null));
-                    Assert.False(Host.IsActive(PokerTableView.WinnerBannerName));
+                    Host.Step(1.3);
+                    Assert.False(Host.IsActive("Seat1Toast"));
                     Assert.Equal(1000, View.seats[0].view!.Balance);
                     Assert.Equal(0, ConnectionAndResponseScript.totalGamePlayLoose);
                     break;
                 case "winner cards that name no cards":
                     Deliver(Wire.Winner, Winner(["ana"], [150], "a,b"));
-                    Assert.Equal("ana +150  (Flush)", Host.TextOf(PokerTableView.WinnerBannerName));
+                    Host.Step(1.3);
+                    Assert.Equal(("+150.00", "Flush"), (Host.TextOf("Seat1Toast"), Host.TextOf(Client.Games.Poker.Play.PlayScene.WinBoxName + "Text")));
                     break;
                 case "more side-pot winners than amounts":
                     Deliver(Wire.Winner, Winner(["ana"], [150]).PutUtfStringArray(PokerKeys.SidePotWinnersName, ["ana", "bo"]).PutUtfStringArray(PokerKeys.SidePotWinAmount, ["150"]));
-                    Assert.Equal("Main pot 150", Host.TextOf(PokerTableView.SidePotPrefix + 0));
+                    Assert.Equal(["150", "40"], View.play!.SidePots.Select(p => p.sidePotAmountText!.Value));
                     break;
                 case "side pots as text":
                     Deliver(Wire.RoundPot, new ParamObject().PutUtfString(PokerKeys.SidePots, "200,50,10"));
-                    Assert.Equal(2, View.sidePots.Count);
+                    Assert.Equal(2, View.play!.SidePots.Count);
                     break;
                 case "history lists of unequal length":
                     Deliver(Wire.UserHandHistory, TableHistoryTests.History(2, 10, "Win", "1,2", "3,4,5").PutDoubleArray(PokerKeys.PlayerAmt, [10]));
@@ -179,6 +182,7 @@ public sealed class TableBadInputTests : PokerTableTest
         Deliver(Wire.Place3Cards, new ParamObject().PutIntArray(PokerKeys.CommunityCards, [5, 6, 7]));
         Assert.True(Host.IsActive(PokerTableView.BoardName + 0));
         Deliver(Wire.Winner, Winner(["bo"], [60]));
-        Assert.Equal("bo +60  (Flush)", Host.TextOf(PokerTableView.WinnerBannerName));
+        Host.Step(1.3);
+        Assert.Equal(("+60.00", "Flush"), (Host.TextOf("Seat2Toast"), Host.TextOf(Client.Games.Poker.Play.PlayScene.WinBoxName + "Text")));
     }
 }

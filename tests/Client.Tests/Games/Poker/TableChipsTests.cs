@@ -17,7 +17,7 @@ public sealed class TableChipsTests : PokerTableTest
     {
         OpenTable();
         Host.Click("Seat9Avatar");
-        Pump(() => Host.IsActive(PokerTableView.BuyInName), "the buy-in popup");
+        WaitBuyInDone();
         Host.Click(PokerTableView.BuyInDoneName);
         Pump(() => JoinInResponse.instance!.JoinInStatus, "the seat taken");
         Recording.Clear();
@@ -39,11 +39,11 @@ public sealed class TableChipsTests : PokerTableTest
         {
             if (MyTurn && TurnStatusResponse.instance is { } t)
             {
-                if (t.raiseAllowed && PokerRaisePanel.Limits(t).Max >= Table.UserGamePlayBalance)
+                if (t.raiseAllowed && !t.isBet && t.raiseValue >= Table.UserGamePlayBalance)
                 {
-                    Host.Click(t.isBet ? "Bet" : "Raise");
-                    Host.Click(PokerRaisePanel.MaxName);
-                    Host.Click(PokerRaisePanel.ConfirmName);
+                    Host.Click("Raise");
+                    Host.Click(Client.Games.Poker.Play.PlayScene.RaisePopUpName + "AllIn");
+                    Host.Click(Client.Games.Poker.Play.PlayScene.RaisePopUpName + "Ok");
                 }
                 else Host.Click(t.checkAllowed ? "Check" : "Call");
             }

@@ -13,7 +13,7 @@ public sealed class TableHandTests : PokerTableTest
     {
         OpenTable();
         Host.Click("Seat9Avatar");
-        Pump(() => Host.IsActive(PokerTableView.BuyInName), "the buy-in popup");
+        WaitBuyInDone();
         Host.Click(PokerTableView.BuyInDoneName);
         Pump(() => JoinInResponse.instance!.JoinInStatus, "the seat taken");
         Recording.Clear();
@@ -112,7 +112,9 @@ public sealed class TableHandTests : PokerTableTest
                 break;
             case "fourth board card":
                 Deliver(Wire.Place3Cards, new ParamObject().PutIntArray(PokerKeys.CommunityCards, [0, 1, 2]));
+                Host.Step(0.6);
                 Deliver(Wire.Place4Cards, new ParamObject().PutIntArray(PokerKeys.CommunityCards, [40, 41, 42, 51]));
+                Host.Step(0.3);
                 Assert.Equal(["AC", "2C", "3C", "KS"], View.board.Take(4).Select(c => c.Code.ToString()));
                 Assert.False(Host.IsActive(PokerTableView.BoardName + 4));
                 break;
@@ -134,14 +136,15 @@ public sealed class TableHandTests : PokerTableTest
             case "a bet moves its coin":
                 Deliver(Wire.PlayerBet, Bet("BO", Wire.OptionRaise, folded: false));
                 Assert.Equal([1, Wire.OptionRaise, "bo", 40.0], Recording.Last(nameof(ITableManager.CoinAnimationsOnBet)));
-                Assert.Equal("40", Host.TextOf("Seat2Bet"));
+                Assert.Equal("40", View.seats[1].GetComponent<Client.Games.Poker.Play.SeatPlay>()!.SeatPotInfoOfSeat!.PotAmountText!.Value);
                 break;
             case "everyone else folded":
                 Deliver(Wire.Place3Cards, new ParamObject().PutIntArray(PokerKeys.CommunityCards, [0, 1, 2]));
                 Deliver(Wire.Winner, new ParamObject().PutUtfStringArray(PokerKeys.WinnerPlayers, ["ana"]).PutDoubleArray(PokerKeys.WinAmount, [30])
                     .PutUtfString(PokerKeys.WinBy, Wire.EveryoneElseFolded));
                 Assert.False(Host.IsActive(PokerTableView.BoardName + 0));
-                Assert.Equal("+30.00", Host.TextOf("Seat1Status"));
+                Host.Step(1.3);
+                Assert.Equal("+30.00", Host.TextOf("Seat1Toast"));
                 break;
         }
         Assert.Equal(0, Reports);

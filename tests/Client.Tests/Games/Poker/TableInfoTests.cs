@@ -109,13 +109,15 @@ public sealed class TableInfoTests : PokerTableTest
 
         for (int i = 0; i < 4; i++) Assert.Equal(i < backs, Host.IsActive("Seat1Card" + i));
         Assert.False(Host.IsActive("Seat3Card0"));
+        Host.Step(0.6);
         Assert.Equal([true, true, true, false, false], Enumerable.Range(0, 5).Select(i => Host.IsActive(PokerTableView.BoardName + i)));
         Assert.Equal("AD", View.board[1].Code.ToString());
-        Assert.Equal(150, View.pot!.Amount);
-        Assert.Equal("20", Host.TextOf("Seat1Bet"));
-        Assert.False(Host.IsActive("Seat2Bet"));
+        Assert.Equal(150, View.play!.PotAmount);
+        Client.Games.Poker.Play.SeatPotInfo PotOf(int i) => View.seats[i].GetComponent<Client.Games.Poker.Play.SeatPlay>()!.SeatPotInfoOfSeat!;
+        Assert.Equal("20", PotOf(0).PotAmountText!.Value);
+        Assert.False(PotOf(1).Node.ActiveSelf);
         // "c" bet but is not in the hand's list of players, so its bet is not shown.
-        Assert.False(Host.IsActive("Seat3Bet"));
+        Assert.False(PotOf(2).Node.ActiveSelf);
         Assert.Equal("20", TableManager.playerData["a"]);
         Assert.Equal(20.4, TableManager.newBetStatus, 3);
     }

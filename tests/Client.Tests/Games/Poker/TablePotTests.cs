@@ -1,4 +1,5 @@
 using Client.Games.Poker;
+using Client.Games.Poker.Play;
 using Contracts.Poker;
 using Engine.Hosting;
 using Platform.GameServer;
@@ -14,7 +15,7 @@ public sealed class TablePotTests : PokerTableTest
     {
         OpenTable();
         Host.Click("Seat9Avatar");
-        Pump(() => Host.IsActive(PokerTableView.BuyInName), "the buy-in popup");
+        WaitBuyInDone();
         Host.Click(PokerTableView.BuyInDoneName);
         Pump(() => JoinInResponse.instance!.JoinInStatus, "the seat taken");
         Recording.Clear();
@@ -22,23 +23,25 @@ public sealed class TablePotTests : PokerTableTest
         // The first bet of the hand that puts chips in shows the round's bets over the gathered pot.
         for (int i = 0; i < 2400 && !(PlayerBetResponse.instance is { folded: false, bet: > 0 }); i++) Advance(0.25);
         var bet = PlayerBetResponse.instance!;
-        Assert.True(Host.IsActive(PokerTableView.TotalPotName));
-        Assert.Equal("Total pot " + (bet.playerBets!.Sum() + ConnectionAndResponseScript.potAmount).ToString("0.##", System.Globalization.CultureInfo.InvariantCulture),
-            Host.TextOf(PokerTableView.TotalPotName));
+        Assert.True(Host.IsActive(PlayScene.TotalPotName));
+        Assert.Equal((bet.playerBets!.Sum() + ConnectionAndResponseScript.potAmount).ToString("F2", System.Globalization.CultureInfo.InvariantCulture),
+            Host.TextOf(PlayScene.TotalPotName + "Amount"));
 
         // At the round's end the bets leave the seats and the centre pot holds what was gathered.
         int rounds = Recording.Count(nameof(ITableManager.DisableAllCoinPots));
         for (int i = 0; i < 2400 && Recording.Count(nameof(ITableManager.DisableAllCoinPots)) == rounds; i++) { FoldOrCheck(); Advance(0.25); }
         Advance(1);
-        Assert.True(Host.IsActive(PokerTableView.PotName));
-        Assert.Equal((long)UpdateAmountOfUserResponse.instance!.potAmount, View.pot!.Amount);
-        Assert.True(View.pot.Amount > 0);
+        Assert.True(Host.IsActive(PlayScene.CentrePotName));
+        Assert.Equal(UpdateAmountOfUserResponse.instance!.potAmount, View.play!.PotAmount);
+        Assert.True(View.play.PotAmount > 0);
 
         // The next hand starts from an empty board and an empty pot.
-        for (int i = 0; i < 2400 && Recording.Count(nameof(ITableManager.DeleteAllSidePots)) == 0; i++) { FoldOrCheck(); Advance(0.25); }
+        // (side pots also go on "PlayersInfo"; the hand's reset is what clears the pot)
+        int resets = Recording.Count(nameof(ITableManager.ResetPotAmountAndPotComissionAmt));
+        for (int i = 0; i < 2400 && Recording.Count(nameof(ITableManager.ResetPotAmountAndPotComissionAmt)) == resets; i++) { FoldOrCheck(); Advance(0.25); }
         Assert.All(Enumerable.Range(0, 5), i => Assert.False(Host.IsActive(PokerTableView.BoardName + i)));
-        Assert.Equal(0, View.pot.Amount);
-        Assert.False(Host.IsActive(PokerTableView.TotalPotName));
+        Assert.Equal(0, View.play.PotAmount);
+        Assert.False(Host.IsActive(PlayScene.TotalPotName));
         Assert.Equal(0, Reports);
     }
 
@@ -72,23 +75,21 @@ public sealed class TablePotTests : PokerTableTest
                 Deliver(Wire.UpdateAmountOfUser, new ParamObject().PutDouble(PokerKeys.PotAmount, 30).PutDouble(PokerKeys.TotalPotAmount, 30)
                     .PutDouble(PokerKeys.Previous_pot, 0).PutDoubleArray(PokerKeys.PlayersAmount, [900, 900, 900, 0, 0, 0, 0, 0, 0]));
                 Deliver(Wire.PlayerBet, Bet("bo", Wire.OptionRaise, 40, bets));
-                Assert.Equal("Total pot 90", Host.TextOf(PokerTableView.TotalPotName));
-                Assert.True(Host.IsActive(PokerTableView.TotalPotName));
-                Assert.Equal(30, View.pot!.Amount);
+                Assert.Equal("90", Host.TextOf(PlayScene.CommissionName + "Amount"));
+                Assert.True(Host.IsActive(PlayScene.CommissionName));
+                Assert.Equal(30, View.play!.PotAmount);
                 Deliver(Wire.PlayerBet, Bet("cy", Wire.OptionCheck, 0, bets));
-                Assert.False(Host.IsActive(PokerTableView.TotalPotName));
+                Assert.False(Host.IsActive(PlayScene.CommissionName));
                 break;
             case "a second round pot lays out only the new pot":
                 Deliver(Wire.RoundPot, new ParamObject().PutDoubleArray(PokerKeys.SidePots, [300]));
                 Deliver(Wire.RoundPot, new ParamObject().PutDoubleArray(PokerKeys.SidePots, [200, 50]));
-                Assert.Equal(2, View.sidePots.Count);
-                Assert.Equal("Main pot 300", Host.TextOf(PokerTableView.SidePotPrefix + 0));
-                Assert.Equal("Side pot 1 50", Host.TextOf(PokerTableView.SidePotPrefix + 1));
+                Assert.Equal(["200", "50"], View.play!.SidePots.Select(p => p.sidePotAmountText!.Value));
                 break;
             case "a round pot without pots changes nothing":
                 Deliver(Wire.RoundPot, new ParamObject());
                 Deliver(Wire.RoundPot, new ParamObject().PutDoubleArray(PokerKeys.SidePots, []));
-                Assert.Empty(View.sidePots);
+                Assert.Empty(View.play!.SidePots);
                 break;
             case "the commission shows the pot left and the amount taken":
             case "a refused commission keeps the pot":
@@ -97,14 +98,13 @@ public sealed class TablePotTests : PokerTableTest
                     .PutDoubleArray(PokerKeys.PlayersAmount, [900, 900, 900, 0, 0, 0, 0, 0, 0]));
                 Deliver(Wire.PotCommission, new ParamObject().PutBool(PokerKeys.DbResult, taken).PutDouble(PokerKeys.Commission_percentage, 5)
                     .PutDouble(PokerKeys.PotAmt, 950).PutDouble(PokerKeys.Previous_pot, 1000).PutDouble(PokerKeys.Commission_amount, 50));
-                Assert.Equal(taken ? 950 : 1000, View.pot!.Amount);
-                Assert.Equal(taken, Host.IsActive(PokerTableView.CommissionName));
-                if (taken) Assert.Equal("Commission 50", Host.TextOf(PokerTableView.CommissionName));
+                Assert.Equal(taken ? 950 : 1000, View.play!.PotAmount);
+                if (taken) Assert.Equal("50", Host.TextOf(PlayScene.CommissionName + "Taken"));
                 Assert.Equal(taken ? 50 : 0, UpdateAmountOfUserResponse.instance!.detectedAmt);
                 break;
             case "pots as text change nothing":
                 Deliver(Wire.RoundPot, new ParamObject().PutUtfString(PokerKeys.SidePots, "200,50"));
-                Assert.Empty(View.sidePots);
+                Assert.Empty(View.play!.SidePots);
                 break;
         }
         Assert.Equal(0, Reports);

@@ -18,7 +18,7 @@ public sealed class TableResultsTests : PokerTableTest
     {
         OpenTable();
         Host.Click("Seat9Avatar");
-        Pump(() => Host.IsActive(PokerTableView.BuyInName), "the buy-in popup");
+        WaitBuyInDone();
         Host.Click(PokerTableView.BuyInDoneName);
         Pump(() => JoinInResponse.instance!.JoinInStatus, "the seat taken");
         Recording.Clear();
@@ -104,12 +104,12 @@ public sealed class TableResultsTests : PokerTableTest
             case "an empty option reports Checked and shows the pot":
                 Deliver(Wire.PlayerBet, Bet("bo", "", 20));
                 Assert.Equal(" bo  :  Checked 20", ReportLines.Last());
-                Assert.True(Host.IsActive(PokerTableView.TotalPotName));
+                Assert.True(Host.IsActive(Client.Games.Poker.Play.PlayScene.CommissionName));
                 break;
             case "an amount of 0 is left out of the line":
                 Deliver(Wire.PlayerBet, Bet("bo", Wire.OptionCheck, 0));
                 Assert.Equal(" bo  :  Check", ReportLines.Last());
-                Assert.False(Host.IsActive(PokerTableView.TotalPotName));
+                Assert.False(Host.IsActive(Client.Games.Poker.Play.PlayScene.CommissionName));
                 break;
             case "a win of 125.37 counts in single precision":
                 Deliver(Wire.Winner, Won(Me, 125.37));
@@ -215,7 +215,7 @@ public sealed class TableResultsTests : PokerTableTest
         Deliver(Wire.Place3Cards, new ParamObject().PutIntArray(PokerKeys.CommunityCards, [5, 6, 7]));
         Deliver(Wire.RoundPot, new ParamObject().PutDoubleArray(PokerKeys.SidePots, [150, 40]));
         Table.UserGamePlayBalance = 480;
-        View.seats[0].SetStatus("Raise");
+        View.play!.DisplayPlayerBetStatus("ana", "Raise");
         Recording.Clear();
         switch (which)
         {
@@ -232,9 +232,9 @@ public sealed class TableResultsTests : PokerTableTest
         Assert.Equal(cardsReplaced ? 1 : 0, Recording.Count(nameof(ITableManager.ResetCardsPos)));
         Assert.Equal(balanceZeroed ? 0 : 480, Table.UserGamePlayBalance);
         Assert.Equal(1, Recording.Count(nameof(ITableManager.HideAllPlayerBetStatus)));
-        Assert.Empty(View.sidePots);
+        Assert.Empty(View.play.SidePots);
         Assert.False(Host.IsActive(PokerTableView.BoardName + 0));
-        Assert.Equal("", Host.TextOf("Seat1Status"));
+        Assert.False(Host.IsActive("Seat1Status"));
         Assert.Equal(0, Reports);
     }
 
@@ -258,28 +258,31 @@ public sealed class TableResultsTests : PokerTableTest
         Deliver(Wire.Info, Info(Nine("ana", "bo")));
         Deliver(Wire.PlayersInfo, Players("ana", "bo", Me));
         Deliver(Wire.Place3Cards, new ParamObject().PutIntArray(PokerKeys.CommunityCards, [5, 6, 7]));
+        Host.Step(0.6);
         Recording.Clear();
 
         // A queued fourth card adds only itself, the three shown stay as they were.
         Table.PlaceCommunityCards_OnPause(new ParamObject().PutIntArray(PokerKeys.CommunityCards, [0, 1, 2, 51]));
+        Host.Step(0.3);
         Assert.Equal(["6C", "7C", "8C", "KS"], View.board.Take(4).Select(c => c.Code.ToString()));
 
         // A made hand, high card or not, is named and highlighted, with no gate.
         Table.IsGotGameInfo = false;
         Table.PlayerCombinationCards_OnPause(new ParamObject().PutUtfString(PokerKeys.CardCombination, "HIGH CARD").PutIntArray(PokerKeys.Cards, [51]));
         Assert.Equal([51], (int[])Recording.Last(nameof(ITableManager.ShowCombinationCardHighLight))[0]!);
-        Assert.Equal("HIGH CARD", Host.TextOf("Seat3Status"));
+        Assert.Equal("HIGH CARD", Host.TextOf("Seat3HandName"));
         Table.IsGotGameInfo = true;
 
         // A queued winner: the table is cleared 0.01 s later, the stacks come 1.5 s after the push.
         Table.Winner_OnPause(new ParamObject().PutUtfString(PokerKeys.WinBy, "Flush").PutDoubleArray(PokerKeys.PlayerAmounts, Nine("ana", "bo", Me).Select((n, i) => n.Length > 0 ? 900.0 + i : 0)));
-        Assert.Equal("Flush", Host.TextOf(PokerTableView.WinnerBannerName));
         Host.Step(0.05f);
         Host.Frame();
         Assert.Equal(1, Recording.Count(nameof(ITableManager.EnableSeatMeOnResetGame)));
         Assert.False(Host.IsActive(PokerTableView.BoardName + 0));
         Assert.Equal(0, Recording.Count(nameof(ITableManager.UpdatePlayerAmount)));
-        Host.Step(1.5f);
+        Host.Step(0.2f);
+        Assert.Equal("Flush", Host.TextOf(Client.Games.Poker.Play.PlayScene.WinBoxName + "Text"));
+        Host.Step(1.3f);
         Host.Frame();
         Assert.Equal(902.0, ((double[])Recording.Last(nameof(ITableManager.UpdatePlayerAmount))[0]!)[2]);
         Assert.Equal(0, Reports);

@@ -1,4 +1,5 @@
 using Client.Games.Poker;
+using Client.Games.Poker.Table;
 using Client.Net;
 using Contracts.Poker;
 using Engine.Hosting;
@@ -27,10 +28,10 @@ public sealed class TableSeatTests : PokerTableTest
         Assert.Equal([PokerKeys.SeatNumber, PokerKeys.ClientId], ask.GetKeys());
         Assert.Equal(9, ask.GetInt(PokerKeys.SeatNumber));
         Assert.Equal(9, TableManager.MySeatNumber);
-        Assert.Equal(Me, Host.TextOf("Seat9Name"));
+        Assert.Equal(SeatInfo.Shown(Me), Host.TextOf("Seat9Name"));
         Assert.Equal(PokerTableView.Reserved, Host.TextOf("Seat9Balance"));
         Assert.Equal("15", Host.TextOf(PokerTableView.BuyInCounterName));
-        Assert.Contains("Min 200", Host.TextOf(PokerTableView.BuyInLimitsName));
+        Assert.Equal("Min: 200", Host.TextOf("BuyInMinText"));
 
         Advance(3);
         Assert.Equal("12", Host.TextOf(PokerTableView.BuyInCounterName));
@@ -63,7 +64,7 @@ public sealed class TableSeatTests : PokerTableTest
         Assert.Equal(9, join.GetInt(PokerKeys.SeatNumber));
         Assert.False(Host.IsActive(PokerTableView.BuyInName));
         Assert.Contains(HoldEm9, MyInfo.pokerRoomList);
-        Assert.Equal(Me, Host.TextOf("Seat9Name"));
+        Assert.Equal(SeatInfo.Shown(Me), Host.TextOf("Seat9Name"));
         Assert.Equal("\u20B9250", Host.TextOf("Seat9Balance"));
     }
 

@@ -14,7 +14,7 @@ public sealed class TableShowdownTests : PokerTableTest
     {
         OpenTable();
         Host.Click("Seat9Avatar");
-        Pump(() => Host.IsActive(PokerTableView.BuyInName), "the buy-in popup");
+        WaitBuyInDone();
         Host.Click(PokerTableView.BuyInDoneName);
         Pump(() => JoinInResponse.instance!.JoinInStatus, "the seat taken");
         Recording.Clear();
@@ -35,9 +35,11 @@ public sealed class TableShowdownTests : PokerTableTest
             Assert.Equal(PokerCardCode.ParseHand(cards[n], 2), seat.cards.Where(c => c.Node.ActiveSelf).Select(c => c.Code).ToArray());
         }
         var w = WinnerResponse.instance!;
-        Assert.True(Host.IsActive(PokerTableView.WinnerBannerName));
-        Assert.All(w.winnerPlayers!, n => Assert.Contains(n, Host.TextOf(PokerTableView.WinnerBannerName)));
         Assert.All(Enumerable.Range(0, 5), i => Assert.True(Host.IsActive(PokerTableView.BoardName + i)));
+        // The winners' amounts rise over their seats and the winning hand is named.
+        Host.Step(1.3);
+        Assert.All(w.winnerPlayers!, n => Assert.StartsWith("+", View.seats.First(s => s.Player == n).toast!.Value));
+        Assert.Equal(w.winBy, Host.TextOf(Client.Games.Poker.Play.PlayScene.WinBoxName + "Text"));
         Assert.Equal(0, Reports);
     }
 
@@ -74,8 +76,9 @@ public sealed class TableShowdownTests : PokerTableTest
         }
         else Assert.Equal(Me, loser);
         Assert.Equal(PokerCardCode.ParseHand("10,11", 2), View.seats.First(s => s.Player == "ana").cards.Where(c => c.Node.ActiveSelf).Select(c => c.Code));
-        Assert.Equal("Main pot ana +150", Host.TextOf(PokerTableView.SidePotPrefix + 0));
-        Assert.Equal("ana +150  (Full House)", Host.TextOf(PokerTableView.WinnerBannerName));
+        Assert.Equal(["150", "150"], View.play!.SidePots.Select(p => p.sidePotAmountText!.Value));
+        Host.Step(1.3);
+        Assert.Equal(("+150.00", "Full House"), (Host.TextOf("Seat1Toast"), Host.TextOf(Client.Games.Poker.Play.PlayScene.WinBoxName + "Text")));
         Assert.Equal(0, Reports);
     }
 
@@ -86,8 +89,7 @@ public sealed class TableShowdownTests : PokerTableTest
         Deliver(Wire.Info, Info(Nine("ana", "bo", Me)));
         Deliver(Wire.RoundPot, new ParamObject().PutDoubleArray(PokerKeys.SidePots, [150, 40]));
         Deliver(Wire.Winner, Winner("bo", false, "20,21").PutUtfStringArray(PokerKeys.SidePotWinnersName, ["ana", "bo"]));
-        Assert.Equal("Main pot 150", Host.TextOf(PokerTableView.SidePotPrefix + 0));
-        Assert.Equal("Side pot 1 40", Host.TextOf(PokerTableView.SidePotPrefix + 1));
+        Assert.Equal(["150", "40"], View.play!.SidePots.Select(p => p.sidePotAmountText!.Value));
         Assert.Equal(0, Reports);
     }
 }

@@ -1,24 +1,25 @@
 using Client.Games.Poker;
+using Client.Games.Poker.Play;
 using Contracts.Poker;
 using Engine.Hosting;
 using Wire = Contracts.Poker.PokerCommands;
 
 namespace Client.Tests.Games.Poker;
 
-/// <summary>The local player's turns in real sandbox hands, played through the bet buttons and the raise chooser.</summary>
+/// <summary>The local player's turns in real sandbox hands, played through the bet buttons and the raise popup.</summary>
 public sealed class TableTurnTests : PokerTableTest
 {
     private void SitDown()
     {
         OpenTable();
         Host.Click("Seat9Avatar");
-        Pump(() => Host.IsActive(PokerTableView.BuyInName), "the buy-in popup");
+        WaitBuyInDone();
         Host.Click(PokerTableView.BuyInDoneName);
         Pump(() => JoinInResponse.instance!.JoinInStatus, "the seat taken");
         Recording.Clear();
     }
 
-    private bool MyTurn => Host.IsActive(PokerTableView.BetRowName)
+    private bool MyTurn => Host.IsActive(PlayScene.BetRowName)
         && string.Equals(TurnStatusResponse.instance?.whoseTurn, Me, StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Plays on, folding the turns that do not fit, until the local player's turn fits.</summary>
@@ -48,39 +49,43 @@ public sealed class TableTurnTests : PokerTableTest
         throw new Xunit.Sdk.XunitException("the player's bet was not pushed back");
     }
 
+    private const string Popup = PlayScene.RaisePopUpName;
+
     [Fact]
-    public void TheRaiseChooser_StepsWithinTheTurnsLimits_AndTheServerTakesTheChosenAmount()
+    public void TheRaisePopUp_StepsWithinTheTurnsLimits_AndTheServerTakesTheChosenAmount()
     {
         SitDown();
-        var turn = TurnWhere(t => t.raiseAllowed && !t.isBet && PokerRaisePanel.Limits(t).Max >= PokerRaisePanel.Limits(t).Min + 2 * BlindResponses.instance!.bigBlind, "a raise has room");
-        var (min, max) = PokerRaisePanel.Limits(turn);
-        double bb = BlindResponses.instance!.bigBlind;
+        var turn = TurnWhere(t => t.raiseAllowed && !t.isBet && t.raiseValue >= t.minRaiseValue + 2 * InfoResponses.instance!.bigBlind, "a raise has room");
+        var (min, max) = (turn.minRaiseValue, turn.raiseValue);
+        double bb = InfoResponses.instance!.bigBlind;
         Assert.True(Host.IsActive("Raise"));
-        Assert.False(Host.IsActive(PokerRaisePanel.Name));
+        Assert.False(Host.IsActive(Popup));
 
         Host.Click("Raise");
-        Assert.True(Host.IsActive(PokerRaisePanel.Name));
-        Assert.Equal(min.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture), Host.TextOf(PokerRaisePanel.AmountName));
-        Host.Click(PokerRaisePanel.MinusName);
-        Assert.Equal(min, View.raisePanel!.Amount);
-        Host.Click(PokerRaisePanel.MaxName);
-        Host.Click(PokerRaisePanel.PlusName);
-        Assert.Equal(max, View.raisePanel.Amount);
-        Host.Click(PokerRaisePanel.MinusName);
-        Host.Click(PokerRaisePanel.MinusName);
-        Assert.Equal(max - 2 * bb, View.raisePanel.Amount);
-        Host.Click(PokerRaisePanel.ConfirmName);
+        var raise = RaisePopUpHandler.instance!;
+        Assert.True(Host.IsActive(Popup));
+        Assert.Equal(Math.Truncate(min).ToString("F0", System.Globalization.CultureInfo.InvariantCulture), raise.RaiseAmount_InputField!.Value);
+        Host.Click(Popup + "Minus");
+        Assert.Equal(min, raise.RaiseAmount, 3);
+        Host.Click(Popup + "AllIn");
+        Host.Click(Popup + "Plus");
+        Assert.Equal(max, raise.RaiseAmount, 3);
+        Host.Click(Popup + "Minus");
+        Host.Click(Popup + "Minus");
+        Assert.Equal(max - 2 * bb, raise.RaiseAmount, 3);
+        Host.Click(Popup + "Ok");
 
-        Assert.False(Host.IsActive(PokerRaisePanel.Name));
-        Assert.False(Host.IsActive(PokerTableView.BetRowName));
+        Assert.False(Host.IsActive(Popup));
+        Assert.False(Host.IsActive(PlayScene.BetRowName));
         WaitRequest(Wire.BetPlaced);
         var sent = LastRequest(Wire.BetPlaced);
         Assert.Equal(Wire.BetTypeBet, sent.GetUtfString(PokerKeys.BetType));
-        Assert.Equal(max - 2 * bb, sent.GetDouble(PokerKeys.Bet));
+        Assert.Equal(Math.Truncate(max - 2 * bb), sent.GetDouble(PokerKeys.Bet));
         var bet = MyBet();
-        Assert.Equal(max - 2 * bb, bet.bet);
+        Assert.Equal(Math.Truncate(max - 2 * bb), bet.bet);
         Assert.Equal(0, Reports);
     }
+
     [Theory]
     [InlineData("fold")]
     [InlineData("check")]
@@ -93,14 +98,14 @@ public sealed class TableTurnTests : PokerTableTest
         {
             "check" => TurnWhere(t => t.checkAllowed, "a check is allowed"),
             "call" => TurnWhere(t => !t.isBet && t.currentBet > 0 && !t.checkAllowed, "a bet is to be called"),
-            "all-in through Max" => TurnWhere(t => t.raiseAllowed && PokerRaisePanel.Limits(t).Max >= Table.UserGamePlayBalance, "the stack can go in"),
+            "all-in through Max" => TurnWhere(t => t.raiseAllowed && !t.isBet && t.raiseValue >= Table.UserGamePlayBalance, "the stack can go in"),
             _ => TurnWhere(_ => true, "any turn"),
         };
         double stack = Table.UserGamePlayBalance;
         Assert.Equal(turn.checkAllowed, Host.IsActive("Check"));
         Assert.Equal(!turn.isBet && turn.currentBet != 0, Host.IsActive("Call"));
         Assert.True(Host.IsActive("Fold"));
-        if (Host.IsActive("Call")) Assert.Equal("Call " + turn.currentBet.ToString("F0", System.Globalization.CultureInfo.InvariantCulture), Host.TextOf("CallLabel"));
+        if (Host.IsActive("Call")) Assert.Equal(turn.currentBet.ToString(System.Globalization.CultureInfo.InvariantCulture), Host.TextOf("CallAmount"));
 
         switch (action)
         {
@@ -108,10 +113,9 @@ public sealed class TableTurnTests : PokerTableTest
             case "check": Host.Click("Check"); break;
             case "call": Host.Click("Call"); break;
             default:
-                Host.Click(turn.isBet ? "Bet" : "Raise");
-                Host.Click(PokerRaisePanel.MaxName);
-                Assert.StartsWith("All-in ", Host.TextOf(PokerRaisePanel.ConfirmName + "Label"));
-                Host.Click(PokerRaisePanel.ConfirmName);
+                Host.Click("Raise");
+                Host.Click(Popup + "AllIn");
+                Host.Click(Popup + "Ok");
                 break;
         }
         var bet = MyBet();
@@ -125,7 +129,7 @@ public sealed class TableTurnTests : PokerTableTest
                 Assert.Equal(stack, bet.bet);
                 break;
         }
-        Assert.False(Host.IsActive(PokerTableView.BetRowName));
+        Assert.False(Host.IsActive(PlayScene.BetRowName));
         Assert.Equal(0, Reports);
     }
 

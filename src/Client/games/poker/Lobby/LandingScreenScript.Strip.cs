@@ -73,17 +73,9 @@ public sealed partial class LandingScreenScript
     {
         foreach (var mini in MiniTables.Where(m => m.tableId == room).ToArray())
         {
-            if (SFSExt.GetString(p, Wire.WhoseTurn) == MyInfo.My_UserName)
-            {
-                MyInfo.timeCounter = p.GetInt(Wire.TotalCounter) - p.GetInt(Wire.Counter);
-                mini.highlighter?.SetActive(true);
-                mini.PlayTimerOnSmallTable(MyInfo.timeCounter);
-            }
-            else
-            {
-                mini.StopTimerOnSmallTable();
-                mini.highlighter?.SetActive(false);
-            }
+            bool mine = SFSExt.GetString(p, Wire.WhoseTurn) == MyInfo.My_UserName;
+            if (mine) MyInfo.timeCounter = p.GetInt(Wire.TotalCounter) - p.GetInt(Wire.Counter);
+            mini.ShowTurn(mine, MyInfo.timeCounter);
         }
     }
 

@@ -80,6 +80,19 @@ public sealed class MultiTableItem : Component
         if (IsActiveAndEnabled) _countdown = StartCoroutine(Countdown(seconds));
     }
 
+    /// <summary>A turn at this table: the player's own runs the ring over the seconds left, anyone else's stops and hides it.</summary>
+    public void ShowTurn(bool mine, int secondsLeft)
+    {
+        if (mine)
+        {
+            highlighter?.SetActive(true);
+            PlayTimerOnSmallTable(secondsLeft);
+            return;
+        }
+        StopTimerOnSmallTable();
+        highlighter?.SetActive(false);
+    }
+
     public void StopTimerOnSmallTable()
     {
         StopCoroutine(_countdown);
@@ -124,7 +137,11 @@ public sealed class MultiTableItem : Component
         turn.Progress_Image = bar;
         turn.TimerText = Kit.Label(bar.Node, "TurnSeconds", "", Theme.TinySize, Theme.Gold, bold: true).At(Kit.Center, new Vector2(30, 18), new Vector2(-56, 22));
         ring.Node.SetActive(false);
+        // The mark of the table in view: a gold band along the top edge; hidden until the table screen sets it.
+        var mark = Kit.Block(felt.Node, "CurrentTable", new Vector2(150, 5), new Vector2(0, 45), Theme.Gold, 2);
+        mark.Node.SetActive(false);
         var item = felt.Node.AddComponent<MultiTableItem>();
+        item.currentlyOnHighlighter = mark.Node;
         item.highlighter = ring.Node;
         item.highlighterFill = ring;
         item.tablebtn = felt.Node.AddComponent<Button>();

@@ -1,0 +1,23 @@
+using Engine.Storage;
+
+namespace Client.Games.Poker.Play;
+
+/// <summary>
+/// The one reading of each stored table switch, shared by the table's start-up, its controller and the
+/// settings popup, so an absent key means the same thing to all of them.
+/// </summary>
+public static class TableSettings
+{
+    public const string Sound = "SetSound", Vibration = "Vibration", ScreenShot = "ScreenShot", BlockChat = "BlockChat", HandRanking = "HandRanking";
+
+    /// <summary>On unless "SetSound" is stored with a value other than 1.</summary>
+    public static bool SoundOn => !Prefs.HasKey(Sound) || Prefs.GetInt(Sound) == 1;
+    public static bool VibrationOn => Prefs.GetInt(Vibration, 1) == 1;
+    /// <summary>The screenshot button: on when the key is absent, as the popup shows it.</summary>
+    public static bool ScreenShotOn => Prefs.GetInt(ScreenShot, 1) == 1;
+    /// <summary>Chat blocked only when "BlockChat" is stored as 1: an absent key leaves the chat shown.</summary>
+    public static bool BlockChatOn => Prefs.GetInt(BlockChat, 0) == 1;
+    public static bool HandRankingOn => Prefs.GetInt(HandRanking, 0) == 1;
+
+    public static void Store(string key, bool on) => Prefs.SetInt(key, on ? 1 : 0);
+}

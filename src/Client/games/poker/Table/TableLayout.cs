@@ -1,0 +1,113 @@
+using System.Numerics;
+
+namespace Client.Games.Poker.Table;
+
+/// <summary>
+/// Where the pieces of the poker table stand, for the landscape canvas and the portrait one: one
+/// description both canvases are built from. Positions are in canvas units from the canvas's centre
+/// (1280 × 720 landscape, 720 × 1280 portrait); reference position 0 of every seat set is the
+/// bottom centre, where the local player's seat is turned to, and the others follow clockwise.
+/// </summary>
+public sealed class TableLayout
+{
+    /// <summary>The seat sets every table canvas carries.</summary>
+    public static readonly int[] SeatCounts = [9, 5, 2];
+
+    public bool Portrait { get; private init; }
+    public Vector2 FeltSize { get; private init; }
+    public Vector2 FeltAt { get; private init; }
+    /// <summary>
+    /// Half-axes of the ellipse the seats stand on, and its centre. The landscape seats keep about 95 units
+    /// clear at each side of the canvas for the table's button columns.
+    /// </summary>
+    public Vector2 SeatRadii { get; private init; }
+    public Vector2 SeatCentre { get; private init; }
+    public float AvatarSize { get; private init; }
+    /// <summary>Where the dealer stands: the deal flights start here.</summary>
+    public Vector2 DealerPoint { get; private init; }
+    public Vector2 BoardAt { get; private init; }
+    public Vector2 BoardCard { get; private init; }
+    public Vector2 PotAt { get; private init; }
+    public Vector2 BetRowAt { get; private init; }
+    public Vector2 BetButton { get; private init; }
+    /// <summary>The size of another player's hole card, and of the local player's.</summary>
+    public Vector2 HoleCard { get; private init; }
+    public Vector2 OwnHoleCard { get; private init; }
+    /// <summary>The card groups beside a seat's avatar: to its right, to its left.</summary>
+    public Vector2 CardRight { get; private init; }
+    public Vector2 CardLeft { get; private init; }
+    /// <summary>Where the local player's cards are raised, above the own seat.</summary>
+    public Vector2 OwnCards { get; private init; }
+    /// <summary>The share of the way from a seat to the table's centre where its seat pot lies.</summary>
+    public float SeatPotShare { get; private init; }
+
+    public static readonly TableLayout Landscape = new()
+    {
+        Portrait = false,
+        FeltSize = new(940, 400),
+        FeltAt = new(0, 40),
+        SeatRadii = new(472, 222),
+        SeatCentre = new(0, 40),
+        AvatarSize = 64,
+        DealerPoint = new(0, 150),
+        BoardAt = new(0, 10),
+        BoardCard = new(70, 70 / Client.UI.Kit.TableKit.CardAspect),
+        PotAt = new(0, 120),
+        BetRowAt = new(0, 40),
+        BetButton = new(140, 54),
+        HoleCard = new(38, 38 / Client.UI.Kit.TableKit.CardAspect),
+        OwnHoleCard = new(54, 54 / Client.UI.Kit.TableKit.CardAspect),
+        CardRight = new(60, 30),
+        CardLeft = new(-60, 30),
+        OwnCards = new(124, 22),
+        SeatPotShare = 0.42f,
+    };
+
+    public static readonly TableLayout PortraitLayout = new()
+    {
+        Portrait = true,
+        FeltSize = new(460, 860),
+        FeltAt = new(0, 40),
+        SeatRadii = new(262, 440),
+        // Raised a little, so the bottom seat stays above the betting panel.
+        SeatCentre = new(0, 62),
+        AvatarSize = 64,
+        DealerPoint = new(0, 330),
+        BoardAt = new(0, 10),
+        BoardCard = new(70, 70 / Client.UI.Kit.TableKit.CardAspect),
+        PotAt = new(0, 120),
+        BetRowAt = new(0, 40),
+        BetButton = new(108, 54),
+        HoleCard = new(34, 34 / Client.UI.Kit.TableKit.CardAspect),
+        OwnHoleCard = new(54, 54 / Client.UI.Kit.TableKit.CardAspect),
+        CardRight = new(58, 30),
+        CardLeft = new(-58, 30),
+        OwnCards = new(112, 12),
+        SeatPotShare = 0.36f,
+    };
+
+    public static TableLayout For(bool portrait) => portrait ? PortraitLayout : Landscape;
+
+    /// <summary>The reference positions of a set of <paramref name="seats"/> seats, position 0 at the bottom centre, going clockwise.</summary>
+    public Vector2[] RefPositions(int seats)
+    {
+        var places = new Vector2[Math.Max(0, seats)];
+        for (int i = 0; i < places.Length; i++)
+        {
+            double a = -Math.PI / 2 - 2 * Math.PI * i / places.Length;
+            places[i] = SeatCentre + new Vector2((float)(Math.Cos(a) * SeatRadii.X), (float)(Math.Sin(a) * SeatRadii.Y));
+        }
+        return places;
+    }
+
+    /// <summary>The seat pot of a seat standing at <paramref name="seat"/>: part of the way towards the centre.</summary>
+    public Vector2 SeatPotFor(Vector2 seat) => Vector2.Lerp(seat, SeatCentre, SeatPotShare);
+
+    /// <summary>The node names of a seat set's seats: "Seat1".."Seat9" for nine, "Seat11".."Seat15" for five, "Seat21", "Seat22" for two.</summary>
+    public static int SeatNodeNumber(int setSize, int seatNumber) => setSize switch
+    {
+        9 => seatNumber,
+        5 => 10 + seatNumber,
+        _ => 20 + seatNumber,
+    };
+}

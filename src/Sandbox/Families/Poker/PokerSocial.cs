@@ -1,0 +1,181 @@
+using System.Text.RegularExpressions;
+using Contracts.Poker;
+using Engine.Core;
+using Platform.GameServer;
+using Sandbox.GameServer;
+using S = Contracts.Poker.PokerSocialKeys;
+
+namespace Sandbox.Families.Poker;
+
+/// <summary>
+/// The social side of the poker tables: emoticons shown to the table, a player's profile, and friend
+/// requests. A request goes from the sending session's own account (the ids in the request are only
+/// checked against it) to another account; the receiver hears the whole pending list as
+/// "RequestNotification" at once when online and again whenever it enters a table; only the receiver
+/// answers a request (1 accept, 2 reject), and an answered request is gone.
+/// </summary>
+public sealed partial class PokerSocial(PokerFamily family, SandboxHost host)
+{
+    /// <summary>Pending requests kept at most, oldest dropped first.</summary>
+    public const int RequestsKept = 500;
+
+    public sealed record FriendRequest(int Id, int From, string FromName, int To);
+
+    private readonly object _lock = new();
+    private readonly List<FriendRequest> _requests = new();
+    private readonly HashSet<(int, int)> _friends = new();
+    private int _nextId = 1;
+
+    [GeneratedRegex("^[A-Za-z0-9_.-]{1,40}$")]
+    private static partial Regex SmileName();
+
+    public IReadOnlyList<FriendRequest> Pending
+    {
+        get { lock (_lock) return _requests.ToArray(); }
+    }
+
+    public bool AreFriends(int a, int b)
+    {
+        lock (_lock) return _friends.Contains((Math.Min(a, b), Math.Max(a, b)));
+    }
+
+    public void Install(GameServer.GameServer gs)
+    {
+        foreach (var z in new[] { PokerLaunch.GameZone, PokerLaunch.TournamentZone })
+        {
+            gs.RegisterExtension(z, PokerCommands.ShowSmilies, ShowSmilies);
+            gs.RegisterExtension(z, PokerCommands.UserHistory, UserHistory);
+            gs.RegisterExtension(z, PokerCommands.InviteFriends, InviteFriends);
+            gs.RegisterExtension(z, PokerCommands.AcceptOrRejectRequest, AcceptOrReject);
+        }
+        gs.RoomJoined += (user, room) => { if (room.Tag is PokerTable && user.Account is { } a) Notify(gs, user, a.UserId); };
+    }
+
+    private static PokerTable? TableOf(ExtensionContext ctx) =>
+        (ctx.Room ?? ctx.User.JoinedRooms.LastOrDefault(r => r.Tag is PokerTable))?.Tag as PokerTable;
+
+    /// <summary>"ShowSmilies" {"smilies"}: the emoticon goes to everyone at the sender's table as {"userName", "smilies"}.</summary>
+    private void ShowSmilies(ExtensionContext ctx)
+    {
+        var smile = ctx.Params.GetUtfString(PokerKeys.Smilies) ?? "";
+        if (TableOf(ctx) is not { } table || !SmileName().IsMatch(smile))
+        {
+            Log.Info($"[poker] {ctx.User.Name}'s emoticon \"{smile}\" refused");
+            return;
+        }
+        ctx.Server.PushToRoom(table.Room, PokerCommands.ShowSmilies,
+            new ParamObject().PutUtfString(PokerKeys.UserName, ctx.User.Name).PutUtfString(PokerKeys.Smilies, smile));
+    }
+
+    /// <summary>"UserHistory" {"userName"}: that player's profile, from what the tables remember of their hands.</summary>
+    private void UserHistory(ExtensionContext ctx)
+    {
+        var name = ctx.Params.GetUtfString(PokerKeys.UserName) ?? "";
+        var account = host.State.Accounts.Find(name);
+        if (account == null)
+        {
+            ctx.Reply(new ParamObject().PutUtfString(PokerKeys.DbResult, "false").PutInt(PokerKeys.GameStatus, 0).PutUtfString(PokerKeys.Message, "No such player"));
+            return;
+        }
+        var (played, won, biggest) = RecordOf(ctx.Server, account.UserName);
+        int me = ctx.User.Account?.UserId ?? 0;
+        int status;
+        lock (_lock)
+            status = AreFriendsLocked(me, account.UserId) ? 2 : _requests.Any(r => (r.From == me && r.To == account.UserId) || (r.From == account.UserId && r.To == me)) ? 1 : 0;
+        ctx.Reply(new ParamObject().PutUtfString(PokerKeys.DbResult, "true").PutInt(PokerKeys.GameStatus, 0)
+            .PutInt(S.TotalGamePlay, played).PutInt(S.TotalGameWin, won).PutDouble(S.BiggestWinnerAmount, biggest).PutInt(S.SitAndGo, 0)
+            // Another player's money is nobody else's business: the profile shows none.
+            .PutDouble(S.RealMoney, 0).PutDouble(S.GameMoney, 0)
+            .PutUtfString(S.Location, "").PutUtfString(S.BestWinningCard, "").PutInt(S.UserId, account.UserId).PutInt(S.MultiTable, 0)
+            .PutUtfString(S.Avtar, account.AvatarUrl).PutInt(S.RequestStatus, status));
+    }
+
+    /// <summary>Hands played and won at every table, and the biggest amount won in one hand.</summary>
+    private (int Played, int Won, double Biggest) RecordOf(GameServer.GameServer gs, string name)
+    {
+        int played = 0, won = 0;
+        double biggest = 0;
+        foreach (var table in family.Tables.ToArray())
+            using (gs.EnterRoom(table.Room))
+                foreach (var seat in table.Records.SelectMany(r => r.Seats).Where(x => x.Name == name))
+                {
+                    played++;
+                    if (!seat.Won) continue;
+                    won++;
+                    biggest = Math.Max(biggest, seat.Amount);
+                }
+        return (played, won, biggest);
+    }
+
+    private bool AreFriendsLocked(int a, int b) => _friends.Contains((Math.Min(a, b), Math.Max(a, b)));
+
+    /// <summary>"InviteFriends" {"senderUserId", "tableId", "receiverUserId"}: a request from the session's own account.</summary>
+    private void InviteFriends(ExtensionContext ctx)
+    {
+        var me = ctx.User.Account;
+        int to = ctx.Params.GetInt(PokerKeys.ReceiverUserId);
+        var receiver = host.State.Accounts.FindById(to);
+        string? refusal = me == null ? "Log in first"
+            : ctx.Params.GetInt(PokerKeys.SenderUserId) != me.UserId ? "The request names another sender"
+            : receiver == null ? "No such player"
+            : receiver.UserId == me.UserId ? "You cannot invite yourself"
+            : null;
+        if (refusal == null)
+            lock (_lock)
+            {
+                if (AreFriendsLocked(me!.UserId, to)) refusal = "You are friends already";
+                else if (_requests.Any(r => r.From == me.UserId && r.To == to)) refusal = "The invitation was sent already";
+                else AddLocked(me.UserId, me.UserName, to);
+            }
+        if (refusal != null) Log.Info($"[poker] {ctx.User.Name}'s friend invitation refused: {refusal}");
+        ctx.Reply(new ParamObject().PutBool(PokerKeys.Status, refusal == null).PutUtfString(PokerKeys.Message, refusal ?? "Invitation sent"));
+        if (refusal == null && ctx.Server.FindUser(receiver!.UserName) is { } online) Notify(ctx.Server, online, to);
+    }
+
+    /// <summary>Puts a pending request from one account to another (a player elsewhere who invites this one).</summary>
+    public FriendRequest Invite(int from, string fromName, int to)
+    {
+        lock (_lock) return AddLocked(from, fromName, to);
+    }
+
+    private FriendRequest AddLocked(int from, string fromName, int to)
+    {
+        var r = new FriendRequest(_nextId++, from, fromName, to);
+        _requests.Add(r);
+        if (_requests.Count > RequestsKept) _requests.RemoveRange(0, _requests.Count - RequestsKept);
+        return r;
+    }
+
+    /// <summary>"AcceptOrRejectRequest" {"requestId", "requestStatus"}: the receiver's answer; 1 makes the two friends.</summary>
+    private void AcceptOrReject(ExtensionContext ctx)
+    {
+        int id = ctx.Params.GetInt(PokerKeys.RequestId), answer = ctx.Params.GetInt(PokerKeys.RequestStatus);
+        int me = ctx.User.Account?.UserId ?? 0;
+        string? refusal = null;
+        lock (_lock)
+        {
+            var r = _requests.FirstOrDefault(x => x.Id == id);
+            if (r == null || r.To != me) refusal = "No such invitation";
+            else if (answer is not (1 or 2)) refusal = "Accept or reject";
+            else
+            {
+                _requests.Remove(r);
+                if (answer == 1) _friends.Add((Math.Min(r.From, r.To), Math.Max(r.From, r.To)));
+            }
+        }
+        if (refusal != null) Log.Info($"[poker] {ctx.User.Name}'s answer to invitation {id} refused: {refusal}");
+        ctx.Reply(new ParamObject().PutBool(PokerKeys.Status, refusal == null).PutUtfString(PokerKeys.Message, refusal ?? (answer == 1 ? "Friend added" : "Invitation rejected")));
+    }
+
+    /// <summary>Tells a player its pending requests, when there are any.</summary>
+    private void Notify(GameServer.GameServer gs, User user, int userId)
+    {
+        FriendRequest[] mine;
+        lock (_lock) mine = _requests.Where(r => r.To == userId).ToArray();
+        if (mine.Length == 0) return;
+        var room = user.JoinedRooms.LastOrDefault(r => r.Tag is PokerTable);
+        gs.PushToUser(user, PokerCommands.RequestNotification, new ParamObject().PutBool(S.Notification, true)
+            .PutIntArray(S.RequestIds, mine.Select(r => r.Id)).PutIntArray(S.UserIds, mine.Select(r => r.From))
+            .PutUtfStringArray(S.UserNames, mine.Select(r => r.FromName)), room);
+    }
+}

@@ -1,0 +1,168 @@
+using Client.Games.Poker;
+using Client.Games.Poker.Play;
+using Contracts.Poker;
+using Engine.Hosting;
+using Platform.GameServer;
+using Wire = Contracts.Poker.PokerCommands;
+
+namespace Client.Tests.Games.Poker;
+
+/// <summary>The betting panel, its pre-selects, the bet and raise popups and the chat window on the table canvas, sending through the table controller to the sandbox.</summary>
+public sealed class TableBettingPanelTests : PokerTableTest
+{
+    private BettingOptionsManager Panel => BettingOptionsManager.instance!;
+
+    private TurnStatusResponse Turn(bool isBet = false, bool raise = false, bool allIn = false, bool check = false, double currentBet = 0,
+        bool bankruptcy = false, string next = "")
+    {
+        var t = TurnStatusResponse.instance!;
+        (t.isBet, t.raiseAllowed, t.allInAllowed, t.checkAllowed, t.currentBet, t.bankruptcyCall, t.nextPlayer_) = (isBet, raise, allIn, check, currentBet, bankruptcy, next);
+        t.whoseTurn = Me;
+        return t;
+    }
+
+    private void Open()
+    {
+        OpenTable();
+        Deliver(Wire.Info, Info(Nine(Me, "bo", "cy")));
+        Recorder.Clear();
+    }
+
+    private static readonly string[] Buttons = ["Fold", "Check", "Call", "Bet", "Raise", "AllIn"];
+
+    private string[] Shown() => Buttons.Where(Host.IsActive).ToArray();
+
+    [Theory]
+    [InlineData(true, true, false, false, 0, "Fold,Bet")]
+    [InlineData(false, true, false, false, 20, "Fold,Call,Raise")]
+    [InlineData(false, false, true, true, 0, "Fold,Check")]
+    [InlineData(false, false, true, false, 20, "Fold,AllIn")]
+    [InlineData(true, false, true, false, 0, "Fold,AllIn")]
+    [InlineData(false, false, false, false, 0, "Fold")]
+    public void TheTurnsFlags_PickTheButtons(bool isBet, bool raise, bool allIn, bool check, double currentBet, string buttons)
+    {
+        Open();
+        View.DisplayAvailableBettingOptions(Turn(isBet, raise, allIn, check, currentBet));
+        Assert.Equal(buttons, string.Join(",", Shown()));
+        if (currentBet > 0 && !allIn) Assert.Equal("20", Host.TextOf("CallAmount"));
+    }
+
+    [Fact]
+    public void BetAndRaise_OpenTheirPopups_AtEveryTable_AndOkSendsTheAmountCut()
+    {
+        Open();
+        var t = Turn(isBet: true, currentBet: 40);
+        (t.maxbet_, t.minRaiseValue, t.raiseValue, t.onehalf, t.threefourth) = (400, 40, 400, 30, 45);
+        InfoResponses.instance!.bigBlind = 20;
+        Table.UserGamePlayBalance = 500;
+        UpdateAmountOfUserResponse.instance!.potAmount = 60;
+        View.DisplayAvailableBettingOptions(t);
+        Host.Click("Bet");
+        Assert.True(Host.IsActive(PlayScene.BetPopUpName));
+        Assert.False(Host.IsActive(PlayScene.BetRowName));
+        var bet = BetPopUpHandler.instance!;
+        Assert.Equal((40, 40f), (bet.RaiseAmount, bet.RaiseScrollBar!.Value));
+        Host.Click(PlayScene.BetPopUpName + "Minus");
+        Assert.Equal(40, bet.RaiseAmount);
+        Host.Click(PlayScene.BetPopUpName + "Plus");
+        Assert.Equal("60", bet.RaiseAmount_InputField!.Value);
+        // Half the pot is under the least bet; three quarters fits; the pot button needs a most above the pot.
+        Assert.Equal((false, true, true), (bet.halfPotButton!.Interactable, bet.threebyfour!.Interactable, bet.potButton!.Interactable));
+        Host.Click(PlayScene.BetPopUpName + "AllIn");
+        Host.Click(PlayScene.BetPopUpName + "Plus");
+        Assert.Equal(400, bet.RaiseAmount);
+        Host.Click(PlayScene.BetPopUpName + "Ok");
+        WaitRequest(Wire.BetPlaced);
+        Assert.Equal((Wire.BetTypeBet, 400.0), (LastRequest(Wire.BetPlaced).GetUtfString(PokerKeys.BetType), LastRequest(Wire.BetPlaced).GetDouble(PokerKeys.Bet)));
+        Assert.False(Host.IsActive(PlayScene.BetPopUpName));
+
+        Recorder.Clear();
+        View.DisplayAvailableBettingOptions(Turn(raise: true, currentBet: 20));
+        Host.Click("Raise");
+        var raise = RaisePopUpHandler.instance!;
+        Host.Click(PlayScene.RaisePopUpName + "Plus");
+        Assert.Equal("60.00", raise.RaiseAmount_InputField!.Value);
+        raise.RaiseScrollBar!.Value = 150.75f;
+        Host.Click(PlayScene.RaisePopUpName + "Ok");
+        WaitRequest(Wire.BetPlaced);
+        Assert.Equal(150, LastRequest(Wire.BetPlaced).GetDouble(PokerKeys.Bet));
+    }
+
+    [Fact]
+    public void RaisePopUpsPotButton_IsUnusable_WhenThePotIsUnderTheLeastRaise()
+    {
+        Open();
+        var t = Turn(raise: true, currentBet: 20);
+        (t.minRaiseValue, t.raiseValue, t.onehalf, t.threefourth) = (100, 400, 120, 500);
+        UpdateAmountOfUserResponse.instance!.potAmount = 80;
+        View.DisplayAvailableBettingOptions(t);
+        Host.Click("Raise");
+        var raise = RaisePopUpHandler.instance!;
+        Assert.Equal((true, false, false), (raise.halfPotButton!.Interactable, raise.threebyfour!.Interactable, raise.potButton!.Interactable));
+    }
+
+    [Theory]
+    [InlineData("AutoCheck", false, false, "", 0.0, "")]
+    [InlineData("AutoCallAny", true, false, "", 0.0, "")]
+    [InlineData("AutoCheckFold", false, false, Wire.BetTypeFold, -1.0, "")]
+    [InlineData("AutoCheckFold", false, true, Wire.BetTypeCheck, 0.0, "")]
+    [InlineData("AutoFold", false, true, Wire.BetTypeFold, -1.0, "")]
+    public void APreSelect_SendsItsAction_OrFallsBackToThePanel(string toggle, bool isBet, bool check, string betType, double amount, string _)
+    {
+        Open();
+        View.DisplayAutoBetOptionsPopUp(Turn(next: "someone"));
+        Assert.True(Host.IsActive(PlayScene.AutoBetName));
+        Host.Click(toggle);
+        var turn = Turn(isBet: isBet, check: check, currentBet: 10);
+        bool sent = Panel.ApplyAutoMethod();
+        Assert.Equal(betType.Length > 0, sent);
+        if (sent)
+        {
+            WaitRequest(Wire.BetPlaced);
+            Assert.Equal((betType, amount), (LastRequest(Wire.BetPlaced).GetUtfString(PokerKeys.BetType), LastRequest(Wire.BetPlaced).GetDouble(PokerKeys.Bet)));
+            return;
+        }
+        View.DisplayAvailableBettingOptions(turn);
+        Assert.Equal(0, Recorder.CountOf(Wire.BetPlaced));
+        Assert.False(Panel.IsAutoCheck || Panel.IsAutoCallAny || Panel.IsAutoCall || Panel.IsAutoFold || Panel.IsAutoCheck_Fold);
+        Assert.True(Host.IsActive(PlayScene.BetRowName));
+        Assert.False(Host.IsActive(PlayScene.AutoBetName));
+    }
+
+    [Fact]
+    public void AFoldedPlayer_SeesNoPreSelects_AndTheNextPlayersUnusableTogglesGreyOut()
+    {
+        Open();
+        TableManager.meFolded = true;
+        View.DisplayAutoBetOptionsPopUp(Turn());
+        Assert.False(Host.IsActive(PlayScene.AutoBetName));
+        TableManager.meFolded = false;
+        View.DisplayAutoBetOptionsPopUp(Turn(isBet: true, raise: true, next: Me.ToUpperInvariant()));
+        Assert.Equal([false, false, false, false, true],
+            new[] { Panel.AutoCheck_Fold_Toggle, Panel.AutoCheck_Toggle, Panel.AutoFold_Toggle, Panel.AutoCall_Toggle, Panel.AutoCallAny_Toggle }.Select(t => t!.Interactable));
+    }
+
+    [Fact]
+    public void TheChatWindow_SendsTypedAndQuickLines_ButNothingEmpty_AndCutsALongLine()
+    {
+        Open();
+        var said = new List<string>();
+        Panel.sendChat = said.Add;
+        Host.Click(PlayScene.ChatButtonName);
+        Assert.True(Host.IsActive(PlayScene.ChatWindowName));
+        Host.Click(PlayScene.ChatSendName);
+        Host.Click("ChatTabNotes");
+        Host.Click(PlayScene.NoteSendName);
+        Assert.Empty(said);
+        Assert.Empty(Panel.noteToSelf);
+        Host.Click("ChatTabChat");
+        Host.Type(PlayScene.ChatInputName, new string('x', 2000));
+        Host.Click(PlayScene.ChatSendName);
+        Host.Click("QuickMessage0");
+        Assert.Equal([BettingOptionsManager.MaxLineLength, PlayScene.QuickMessages[0].Length], said.Select(s => s.Length));
+        Assert.True(Host.Logs.Contains("a chat line of 2000 characters is cut"));
+        Table.MessageList.Add("<color=green>bo</color> : hi");
+        Panel.ShowMessageWindow();
+        Assert.Equal(1, Panel.BG!.ChildCount);
+    }
+}

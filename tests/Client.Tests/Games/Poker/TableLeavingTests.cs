@@ -1,0 +1,169 @@
+using Client.Games.Poker;
+using Client.Games.Poker.Multi;
+using Client.Net;
+using Client.Shell.Loader;
+using Contracts.Poker;
+using Engine.Hosting;
+using Engine.Storage;
+using Platform.GameServer;
+using Names = Client.Games.Poker.PokerCommands;
+using Wire = Contracts.Poker.PokerCommands;
+
+namespace Client.Tests.Games.Poker;
+
+/// <summary>Leaving the table in view: with other tables open the next one is shown, with none the lobby; the duplicate login and the back key.</summary>
+public sealed class TableLeavingTests : PokerTableTest
+{
+    private const string Omaha = "Omaha_HiLo_9_10_20", Five = "Texas_HoldEm_5_10_20";
+
+    private bool LobbyShown => MyInfo.currentCanvasName == Names.LobbyCanvas;
+
+    /// <summary>Opens the table and puts the given rooms on the strip (the table in view first), as joins there would.</summary>
+    private void OpenWithTables(params string[] others)
+    {
+        OpenTable();
+        MyInfo.pokerRoomList.Clear();
+        MyInfo.pokerRoomList.Add(HoldEm9);
+        MyInfo.pokerRoomList.AddRange(others);
+        Table.MultiTable_();
+        Recorder.Clear();
+    }
+
+    [Fact]
+    public void LeavingOneOfThreeTables_LogsOutThere_AndShowsTheFirstRemainingTableAfterAMoment()
+    {
+        OpenWithTables(Omaha, Five);
+        int joinsBefore = Recorder.Joins.Count;
+
+        Host.Click(PokerTableExtras.LeaveButton);
+        WaitRequest(Wire.LogoutUser);
+
+        Assert.Equal(HoldEm9, Recorder.RequestsOf(Wire.LogoutUser).Single().Room);
+        Assert.Empty(LastRequest(Wire.LogoutUser).GetKeys());
+        Assert.DoesNotContain(HoldEm9, MyInfo.pokerRoomList);
+        Assert.DoesNotContain(Table.MiniTables, m => m.tableId == HoldEm9);
+        Assert.True(Table.send && Table.LogoutClickFlag);
+        Host.Step(0.1);
+        Assert.Equal(HoldEm9, ZoneAndNavigationManager._RoomToJoin);
+
+        Host.Step(0.1);
+        Assert.Equal(Five, ZoneAndNavigationManager._RoomToJoin);
+        Assert.Equal(Five, ZoneAndNavigationManager.pokerMultiTable);
+        Assert.False(LobbyShown);
+        Pump(() => Recorder.Joins.Skip(joinsBefore).Any(j => j.Room == Five), "the next table's room asked for");
+    }
+
+    [Fact]
+    public void LeavingTheOnlyTable_RenumbersTheSeats_LogsOut_AndShowsTheLobby()
+    {
+        OpenWithTables();
+        Recording.Clear();
+
+        Table.SendLogoutRequest();
+        WaitRequest(Wire.LogoutUser);
+
+        Assert.Equal(1, Recording.Count(nameof(ITableManager.ResetSeatNumbers)));
+        Assert.True(LobbyShown);
+        Assert.DoesNotContain(HoldEm9, MyInfo.pokerRoomList);
+        Assert.Empty(Table.MiniTables);
+        Assert.Equal(Names.GameName, MyInfo.GameName);
+    }
+
+    [Fact]
+    public void AClubOperatorLeavingTheOnlyTable_OpensTheLoaderForTheClubLobby()
+    {
+        OpenWithTables();
+        MyInfo.is_clubclient = true;
+        Table.SendLogoutRequest();
+        WaitRequest(Wire.LogoutUser);
+        Assert.Equal(SceneKey.ClubLobby, Prefs.GetString(SceneKey.GameKey));
+    }
+
+    [Fact]
+    public void BackToTheLobby_RightAfterLeaving_OnlyClearsTheSeatPots()
+    {
+        OpenWithTables(Omaha);
+        Table.SendLogoutRequest();
+        Recording.Clear();
+        Recorder.Clear();
+
+        Host.Click(PokerTableExtras.LobbyButton);
+        Settle();
+
+        Assert.Equal(1, Recording.Count(nameof(ITableManager.DisableCoinsPot_New)));
+        Assert.False(LobbyShown);
+        Assert.Empty(Recorder.Joins);
+    }
+
+    [Fact]
+    public void BackToTheLobby_KeepsTheSeat_AndShowsTheLobby()
+    {
+        OpenWithTables();
+        Host.Click(PokerTableExtras.LobbyButton);
+        Settle();
+        Assert.True(LobbyShown);
+        Assert.Equal(0, Recorder.CountOf(Wire.LogoutUser));
+        Assert.Contains(HoldEm9, MyInfo.pokerRoomList);
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 2)]
+    public void JoinLobby_WithoutTheLobbyJoined_AsksForItOncePerJoinedTable(bool secondTable, int asks)
+    {
+        OpenTable();
+        if (secondTable) SFS.JoinRoom(Omaha);
+        Pump(() => !secondTable || SFS.joinedRooms.Any(r => r.Name == Omaha), "the second table joined");
+        foreach (var lobby in SFS.joinedRooms.Where(r => r.Name == PokerLaunch.LobbyRoom).ToArray()) SFS.LeaveRoom(lobby);
+        Pump(() => SFS.joinedRooms.All(r => r.Name != PokerLaunch.LobbyRoom), "the lobby room left");
+        Assert.Equal(asks, SFS.joinedRooms.Count(r => r.Name != PokerLaunch.LobbyRoom));
+        var before = Recorder.Joins.Count;
+
+        Table.JoinLobby();
+        Pump(() => Recorder.Joins.Skip(before).Count(j => j.Room == PokerLaunch.LobbyRoom) >= asks, "the lobby asked for");
+        Settle();
+        int sent = Recorder.Joins.Skip(before).Count(j => j.Room == PokerLaunch.LobbyRoom);
+
+        Assert.Equal(asks, sent);
+    }
+
+    [Fact]
+    public void AnInactivePlayer_IsReturnedToTheLobby_WithTheMaintenanceNoticeClosed_AndWithoutALogout()
+    {
+        OpenWithTables();
+        Deliver(Wire.MaintenanceMessage, new ParamObject().PutInt("gameMaintenance", 1).PutUtfString("maintenanceMessage", "Back soon"));
+        Assert.True(Host.IsActive(PokerTableView.NoticeName));
+        Table.ApplicationQuit();
+        Settle();
+        Assert.False(View.notice!.ActiveSelf);
+        Assert.True(LobbyShown);
+        Assert.Equal(0, Recorder.CountOf(Wire.LogoutUser));
+    }
+
+    [Fact]
+    public void TheDuplicateLoginPush_ShowsItsPopup_WhoseOkDisconnectsAndOpensTheLoaderForLogin()
+    {
+        OpenTable();
+        Deliver(Wire.PlayerDuplicateLogin, new ParamObject().PutUtfString(PokerKeys.Message, "elsewhere"));
+        Assert.True(Host.IsActive(PokerTableExtras.DuplicatePopup));
+
+        Host.Click(PokerTableExtras.DuplicateOk);
+        Pump(() => !SFS.connectedToServer, "the connection closed");
+        Assert.Equal(SceneKey.Login, Prefs.GetString(SceneKey.GameKey));
+    }
+
+    [Fact]
+    public void TheBackKey_AsksFirst_AndAPressWhileAskingClosesTheQuestion()
+    {
+        OpenTable();
+        Table.OnBackButtonClick();
+        Assert.True(Host.IsActive(PokerTableExtras.ConfirmPopup));
+        Table.OnBackButtonClick();
+        Assert.False(Host.IsActive(PokerTableExtras.ConfirmPopup));
+
+        Table.OnBackButtonClick();
+        Host.Click(PokerTableExtras.ConfirmLeave);
+        WaitRequest(Wire.LogoutUser);
+        Assert.False(Host.IsActive(PokerTableExtras.ConfirmPopup));
+    }
+}
