@@ -45,8 +45,8 @@ public sealed class PokerTableWindowTests
     public void Window_ThePokerTile_OpensTheLobbyWithPlayNow()
     {
         var (shot, _) = Run(["--demo-login", "--lobby-tap", "Poker", "--until-node", PokerScene.PlayNowButton], "lobby");
-        // The gold title and the gold Play Now button.
-        Assert.True(Pixels.Share(shot, new Rect(1020, 604, 240, 64), Gold) > 0.4, "Play Now is not drawn");
+        // The gold title and the gold Play Now button (above the footer bar).
+        Assert.True(Pixels.Share(shot, new Rect(1020, 560, 240, 60), Gold) > 0.4, "Play Now is not drawn");
         Assert.True(Pixels.Share(shot, new Rect(24, 20, 130, 50), Gold) > 0.05, "the lobby's title is not drawn");
     }
 

@@ -93,6 +93,8 @@ public sealed class TournamentInfoResponse : Component
     public void OnValueAssign()
     {
         var screens = TournamentScreenManager.instance;
+        // A later answer while the details are open shows its own values: enabling again would not.
+        if (screens?.TournamentInfoScreen is { ActiveSelf: true } && InfoTournamentStatus.instance is { } shown) shown.AssignInfoTournamentStatusValue();
         screens?.TournamentInfoScreen?.SetActive(true);
         screens?.TournamentScreen?.SetActive(false);
     }

@@ -357,6 +357,8 @@ public sealed class TournamentPanelTests : PokerLobbyTest
         TournamentLobby.OnItemClick(row);
         Assert.False(row.rowButton!.Interactable);
         Wait(() => Recorder.CountOf(T.GetTournamentInfo) > 0, "the info request");
+        // The sandbox's own answer opens the panel first, so it cannot land over the scripted one below.
+        Wait(() => InfoTournamentStatus.instance?.Node.ActiveSelf == true, "the sandbox's details");
         ListReply(T.GetTournamentInfo, new ParamObject().PutUtfString(T.DbResult, "true").PutInt(T.UserRegisterationStatus, 0).PutInt(T.EntryFee, 250)
             .PutInt(T.StartingChipsSnake, 5000).PutInt(T.CurrentPrizePool, 1000).PutUtfString(T.RegStartDateTime, "now"));
         var info = InfoTournamentStatus.instance!;

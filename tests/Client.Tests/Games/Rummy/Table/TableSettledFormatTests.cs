@@ -189,8 +189,10 @@ public sealed class TableSettledFormatTests : RummyTableTest
         var (table, house) = Sit(RummyCommands.PoolRummy, "Pool101", seats: 6);
         int myId = SandboxUser.Account!.UserId;
         // The player shows every hand it is dealt at its first pick, a wrong show of 80 points: out in the second
-        // round while the others are low enough to let it rebuy, and out for good after it.
+        // round while the others are low enough to let it rebuy, and out for good once they are not. Which later
+        // eliminations still offer a rebuy depends on the deals; the player takes every one.
         string winner = "";
+        int rebuys = 0;
         bool picked = false, shown = false, told = false;
         int rebuyAt = -1;
         string[] countdown = [];
@@ -219,6 +221,14 @@ public sealed class TableSettledFormatTests : RummyTableTest
                 Assert.False(house.Game.IsEliminated(myId));
                 Assert.Equal(rebuyAt, house.Game.Score(myId));
                 RunUntil(() => Math.Abs(table.winAmt - house.Game.PrizeCents / 100.0) < 1e-9, "the prize with the rebuy", 10);
+                rebuys = 1;
+            }
+            else if (rebuyAt > 0 && Client.UI.Popups.Popup.current?.title == "Rebuy" && house.Game.IsEliminated(myId))
+            {
+                var popup = Client.UI.Popups.Popup.current;
+                Client.UI.Popups.Popup.instance!.BtnPressed(Array.IndexOf(popup.btnsActionText, "REBUY"));
+                Pump(() => house.Ledger.Count(e => e.UserId == myId && e.What == "rebuy") == rebuys + 1, "a later rebuy taken");
+                rebuys++;
             }
             if (table.isImWinner.Length > 0 && (_gameOver || Client.UI.Popups.Popup.current?.title == GameRoom_Screen.PlayAgainTitle)) winner = table.isImWinner;
             // Out for good, the player watches: the bots' rounds go by in longer steps.
@@ -230,23 +240,24 @@ public sealed class TableSettledFormatTests : RummyTableTest
         Assert.True(rebuyAt > 0, "no rebuy was offered");
         Assert.Equal(["10", "9"], countdown.Take(2));
         Assert.True(told, "the elimination was not told");
-        Assert.NotEqual("", winner);
+        Assert.True(winner != "", $"no winner: settled {house.Settled.Count}, alive [{string.Join(",", house.Game.Players.Where(id => !house.Game.IsEliminated(id)))}], isImWinner '{table.isImWinner}', over {_gameOver}, popup '{Client.UI.Popups.Popup.current?.title}'");
         Assert.NotEqual(Me, winner);
         var settled = house.Settled;
         int winnerId = settled[^1].GameWinner;
         Assert.True(winnerId < 0, "a bot wins");
         Assert.Equal(house.Places.First(p => p?.UserId == winnerId)!.Name, winner, ignoreCase: true);
-        Assert.True(settled.Count(r => r.Eliminated.Contains(myId)) == 2, "the player was eliminated twice");
-        // The player paid its entry and its rebuy; the prize (every entry and the rebuy, less the commission) went to the house's bot.
+        Assert.True(settled.Count(r => r.Eliminated.Contains(myId)) == rebuys + 1, "the player was not eliminated once more than it rebought");
+        // The player paid its entry and its rebuys; the prize (every entry and rebuy, less the commission) went to the house's bot.
         long fee = (long)Math.Round(house.Kind.EntryFees * 100);
-        Assert.Equal(["entry fee", "rebuy"], house.Ledger.Where(e => e.UserId == myId).Select(e => e.What));
-        Assert.Equal(-2 * fee, Paid(house));
+        Assert.Equal(["entry fee", .. Enumerable.Repeat("rebuy", rebuys)], house.Ledger.Where(e => e.UserId == myId).Select(e => e.What));
+        Assert.Equal(-(1 + rebuys) * fee, Paid(house));
         AssertWalletIsTheLedgers(house);
-        long entries = fee * (house.Game.Players.Count + 1);
+        long entries = fee * (house.Game.Players.Count + rebuys);
         Assert.Equal(entries - RummySettlement.Commission(entries), house.Game.PrizeCents);
-        // The board's last result is the last round's, the bots' alone: each score is the house's.
+        // The board's last result is the last round's (the bots' alone when the player was out before it): each score is the house's.
         var names = house.Places.Where(p => p != null).ToDictionary(p => p!.Name, p => p!.UserId, StringComparer.OrdinalIgnoreCase);
-        Assert.DoesNotContain(Me, table.winnerListItems.Keys);
+        names[Me] = myId;
+        if (!settled[^1].Eliminated.Contains(myId)) Assert.DoesNotContain(Me, table.winnerListItems.Keys);
         Assert.Contains(table.winnerList, r => r.username.Equals(winner, StringComparison.OrdinalIgnoreCase));
         foreach (var r in table.winnerList) Assert.Equal(house.Game.Score(names[r.username]), r.score);
         Assert.True(table.winnerList.Max(r => r.score) >= 101, "the last round eliminated nobody");
