@@ -74,7 +74,9 @@ public sealed class TableLeaveTests : RummyTableTest
         Assert.True(first.IsAlive() && Screen.Tables.Contains(first));
         Host.Step(2);
         var room = first.sfsRoom!.Name;
-        AnswerYes();
+        // Pressed without running a frame: the server's answers, which take the overlay down, come in frames.
+        Screen.AskLeave();
+        Client.UI.Popups.Popup.instance!.BtnPressed(0);
         Assert.False(first.IsAlive() && Screen.Tables.Contains(first));
         Assert.True(Screen.loadingIndicator!.IsPending("leave"));
         WaitRequest(RummyTableCommands.LogoutUser);
