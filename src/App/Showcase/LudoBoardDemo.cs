@@ -1,3 +1,4 @@
+using Client.Games.Ludo.Lobby;
 using Client.Games.Ludo;
 using Client.Net;
 using Contracts.Ludo;
@@ -127,7 +128,7 @@ public static class LudoLiveDemo
             MyInfo.isLudoAdvance = advance;
             SFS.Login(account.UserName, "", "Casino_Lobby", () =>
             {
-                LudoLobbyScene.OnShown = lobby => lobby.PlayNow(LudoValues.OneHouse, 2);
+                LudoLobbyScene.OnShown = lobby => lobby.TableListShown += () => lobby.FirstRow(LudoValues.OneHouseShort, 2)?.OnPlay();
                 LudoBoardScene.OnBuilt = r => { LudoBoardScene.OnBuilt = null; r.AddComponent<Watch>(); };
                 Client.Shell.Loader.SceneRegistry.Open(advance ? LudoCommands.LobbyAdvanceScene : LudoCommands.LobbyScene);
             }, e => Log.Warning("Ludo live demo: the lobby zone refused the login: " + e));
