@@ -1,3 +1,4 @@
+using Client.Games.Ludo.Lobby;
 using System.Numerics;
 using Client.Games.Ludo;
 using Client.Net;

@@ -125,6 +125,9 @@ public sealed partial class LudoLobbyManager : Component
         new(C.GetTourDetails, false, (_, p) => Log.Info("Ludo lobby: tournaments are not offered here yet: " + SFSExt.GetDumpFull(p))),
     ];
 
+    /// <summary>Runs inside a guarded row's guard before its handler (tests that show the guard).</summary>
+    internal static Action<string>? BeforeGuardedRow;
+
     /// <summary>The label a guarded row's failure report carries.</summary>
     public static string ReportLabel(string command) => " " + command + " Response Params:";
 
@@ -315,7 +318,11 @@ public sealed partial class LudoLobbyManager : Component
             row.Handle(this, p);
             return;
         }
-        try { row.Handle(this, p); }
+        try
+        {
+            BeforeGuardedRow?.Invoke(cmd);
+            row.Handle(this, p);
+        }
         catch (Exception e)
         {
             Log.Warning($"Ludo lobby: the {cmd} handler failed: {e.Message}");
@@ -418,6 +425,7 @@ public sealed partial class LudoLobbyManager : Component
         winnerAmtValue = 0;
         winningDataStore_Dict = [];
         HowToPlayHost = "";
+        BeforeGuardedRow = null;
         LudoListClass.Reset();
         EntryFeeClass.ResetStatics();
     }
