@@ -98,7 +98,9 @@ public sealed class LudoLobbyTests : LudoLobbyTest
         Push(C.TableListPush, List([type]));
         Assert.Equal(list == "classic" ? 1 : 0, Lobby.classicParent!.ChildCount);
         Assert.Equal(list == "timer" ? 1 : 0, Lobby.timerParent!.ChildCount);
-        Assert.Equal(list != "classic", Host.IsActive(LudoLobbyScene.EmptyIcon("classic")));
+        // The pages are challenge, tournament, classic, timer.
+        Assert.Equal(list != "classic", Lobby.gameIconList[2].ActiveSelf);
+        Assert.Equal(list != "timer", Lobby.gameIconList[3].ActiveSelf);
     }
 
     [Theory]
@@ -293,13 +295,14 @@ public sealed class LudoLobbyTests : LudoLobbyTest
     public void Maintenance_ShowsItsText_AndOkLeavesDisconnectsAndOpensTheMainLobby_WithoutALossPopup()
     {
         Open();
+        var lobby = Lobby;
         Push(LudoCommands.GameMaintenance, new ParamObject().PutBool(LudoKeys.GameMaintance, true).PutUtfString(K.Message, "Back at ten."));
-        Assert.True(Lobby.mc_popup!.ActiveSelf);
-        Assert.Equal("Back at ten.", Lobby.mc_messageText!.Value);
+        Assert.True(lobby.mc_popup!.ActiveSelf);
+        Assert.Equal("Back at ten.", lobby.mc_messageText!.Value);
         Host.Click(LudoLobbyScene.MaintenanceOk);
         Pump(() => !SFS.connectedToServer, "the disconnect");
         Assert.Equal(SceneKey.Lobby, Prefs.GetString(SceneKey.GameKey));
-        Assert.False(Lobby.errorPopup!.ActiveSelf);
-        Assert.False(Lobby.reconnectPopupOnLobby!.ActiveSelf);
+        Assert.False(lobby.errorPopup!.ActiveSelf);
+        Assert.False(lobby.reconnectPopupOnLobby!.ActiveSelf);
     }
 }
