@@ -24,9 +24,9 @@ public abstract class LudoLobbyTest : FamilyTableTest
     /// <summary>Opens a lobby and waits until the player's details, the tables and the tournaments have been answered.</summary>
     protected void Open(bool advance = false, bool portrait = false)
     {
+        Connect(LobbyZone);
         MyInfo.isPortraitOrientationLudo = portrait;
         MyInfo.isPortraitOrientation = portrait;
-        Connect(LobbyZone);
         MyInfo.loginToken = MyInfo.token;
         Host.LoadScene(advance ? LudoCommands.LobbyAdvanceScene : LudoCommands.LobbyScene);
         Host.Frame();

@@ -136,9 +136,9 @@ public static class LudoLobbyScene
         var buttons = new Node("LudoBarButtons" + s, bar);
         buttons.Rect.Stretch();
         float x = -50;
-        Node BarButton(string name, string caption, Action click, float w = 64)
+        Node BarButton(string name, string caption, Action click, float w = 64, Node? parent = null)
         {
-            var b = Kit.Button(buttons, name + s, caption, new Vector2(w, 52), new Vector2(x - w / 2 + 32, 0), ButtonStyle.Secondary, click, anchor: new Vector2(1, 0.5f), fontSize: 20);
+            var b = Kit.Button(parent ?? buttons, name + s, caption, new Vector2(w, 52), new Vector2(x - w / 2 + 32, 0), ButtonStyle.Secondary, click, anchor: new Vector2(1, 0.5f), fontSize: 20);
             x -= w + 10;
             return b.Node;
         }
@@ -146,7 +146,10 @@ public static class LudoLobbyScene
         BarButton(History, "\u231A", lobby.OnClickOnHistoryPanel);
         BarButton(HowToPlay, "?", lobby.InAppBrowserOpen_HowToPlay);
         v.Orientation = BarButton(Orientation, "\u21BB", lobby.OnChangeOrientationButton);
-        v.AddCash = BarButton(AddCash, "+ Cash", lobby.InAppBrowserOpen_AddCash, portrait ? 90 : 110);
+        // The add-cash button has a holder of its own: in portrait the holder is shown and hidden with it.
+        var cashHolder = new Node(AddCash + "Holder" + s, buttons);
+        cashHolder.Rect.Stretch();
+        v.AddCash = BarButton(AddCash, "+ Cash", lobby.InAppBrowserOpen_AddCash, portrait ? 90 : 110, cashHolder);
 
         // The live counts.
         var counts = Kit.Box(canvas, "LudoCounts" + s, new Vector2(width - 40, 30), new Vector2(0, barY - 64), Kit.Top);
