@@ -87,7 +87,7 @@ public static class LudoBoardDemo
 
 /// <summary>
 /// "LudoLiveDemo" ("LudoLiveAdvanceDemo" for the advance edition): the demo player at a two-player board of the embedded sandbox, playing its
-/// bot: signed in, through the Ludo lobby stand-in's "Classic · 2 players". The node "LudoLiveSeated"
+/// bot: signed in, through the Ludo lobby's first two-player "1H" row. The node "LudoLiveSeated"
 /// appears once the first turn is announced.
 /// </summary>
 public static class LudoLiveDemo

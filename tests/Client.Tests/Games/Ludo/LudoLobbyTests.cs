@@ -122,8 +122,9 @@ public sealed class LudoLobbyTests : LudoLobbyTest
         MyInfo.Ludo_MyPawnColor = LudoValues.Green;
         Scenario.DropReply(LudoCommands.CreateGameBoard);
         var rows = Children(Lobby.entryFeeTranform).Where(n => n is "LudoRow1" or "LudoRow3").ToArray();
-        Host.Click(rows[0] + "Play");
-        Host.Click(rows[1] + "Play");
+        // Both presses land before the loader covers the rows (one frame, two taps).
+        Host.Find(rows[0] + "Play")!.GetComponent<Engine.UI.Button>()!.Press();
+        Host.Find(rows[1] + "Play")!.GetComponent<Engine.UI.Button>()!.Press();
         Pump(() => Sent(LudoCommands.CreateGameBoard).Count == 1, "the board request");
         Settle();
         var p = Assert.Single(Sent(LudoCommands.CreateGameBoard)).Params;

@@ -142,6 +142,7 @@ public sealed partial class LudoLobbyManager : Component
             playerNameText = [both.Land.Name, both.Port.Name];
             myBalanceText = [both.Land.Balance, both.Port.Balance];
         }
+        rowTemplate = v.RowTemplate;
         roomCount = v.Rooms;
         playerCount = v.Players;
         entryFeeTranform = v.Rows;

@@ -66,7 +66,7 @@ public static class LudoLobbyScene
         public List<ScrollRect> Scrollers = [];
         public List<Node> Lists = [], Icons = [];
         public Node Settings = null!, SettingsClose = null!, SoundOn = null!, SoundOff = null!, MusicOn = null!, MusicOff = null!, VibrateOn = null!, VibrateOff = null!;
-        public Node AddCash = null!, Orientation = null!, Exit = null!;
+        public Node AddCash = null!, Orientation = null!, Exit = null!, RowTemplate = null!;
     }
 
     public static LudoLobbyManager Build(bool advance)
@@ -91,8 +91,6 @@ public static class LudoLobbyScene
         lobby.Views = (land, port);
         lobby.Bind(LudoOrientationChanger.PortraitAtEntry ? port : land);
 
-        var template = RowTemplateNode(holder, advance);
-        lobby.rowTemplate = template;
         var spacer = Kit.Box(holder, Spacer, new Vector2(0, 18), Vector2.Zero);
         Kit.FixedHeight(spacer, 18);
         spacer.SetActive(false);
@@ -115,7 +113,7 @@ public static class LudoLobbyScene
         v.Canvas = canvas;
         Kit.Background(canvas, "LudoLobbyRoom" + s, new Color(0.10f, 0.14f, 0.30f), new Color(0.03f, 0.04f, 0.12f));
         float width = portrait ? 720 : 1280;
-        float barY = -48;
+        float barY = -12;
         if (advance && portrait)
         {
             v.Notch = Kit.Box(canvas, Notch + s, new Vector2(720, 2), Vector2.Zero, Kit.Top, new Vector2(0.5f, 1));
@@ -152,7 +150,7 @@ public static class LudoLobbyScene
         v.AddCash = BarButton(AddCash, "+ Cash", lobby.InAppBrowserOpen_AddCash, portrait ? 90 : 110, cashHolder);
 
         // The live counts.
-        var counts = Kit.Box(canvas, "LudoCounts" + s, new Vector2(width - 40, 30), new Vector2(0, barY - 64), Kit.Top);
+        var counts = Kit.Box(canvas, "LudoCounts" + s, new Vector2(width - 40, 30), new Vector2(0, barY - 94), Kit.Top);
         var roomsBox = Kit.Box(counts, "LudoRoomsBox" + s, new Vector2(260, 30), new Vector2(-150, 0));
         Kit.Label(roomsBox, "LudoRoomsCaption" + s, "Tables running", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleRight, wrap: false).At(Kit.Center, new Vector2(180, 30), new Vector2(-40, 0));
         v.Rooms = Kit.Label(roomsBox, RoomCount + s, "", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false).At(Kit.Center, new Vector2(70, 30), new Vector2(95, 0));
@@ -160,22 +158,23 @@ public static class LudoLobbyScene
         Kit.Label(playersBox, "LudoPlayersCaption" + s, "Players online", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleRight, wrap: false).At(Kit.Center, new Vector2(180, 30), new Vector2(-40, 0));
         v.Players = Kit.Label(playersBox, PlayerCount + s, "", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false).At(Kit.Center, new Vector2(70, 30), new Vector2(95, 0));
 
-        float top = 150, bottom = 20;
+        float top = 148, bottom = 16;
         float height = (portrait ? 1280 : 720) - top - bottom;
         if (!advance)
         {
-            var (_, rows) = Kit.ScrollList(canvas, "LudoRowsScroll" + s, Rows + s, new Vector2(width - 60, height), new Vector2(0, -top - height / 2), Kit.Top, spacing: 8);
+            var (_, rows) = Kit.ScrollList(canvas, "LudoRowsScroll" + s, Rows + s, new Vector2(width - 60, height), new Vector2(0, -top), Kit.Top, spacing: 8);
             v.Rows = rows;
         }
         else BuildPages(canvas, lobby, v, s, width, top, height, portrait);
 
         BuildSettings(canvas, lobby, v, s, portrait);
+        v.RowTemplate = RowTemplateNode(holder, advance, width - 76, s);
         return v;
     }
 
     private static void BuildPages(Node canvas, LudoLobbyManager lobby, View v, string s, float width, float top, float height, bool portrait)
     {
-        var tabs = Kit.Box(canvas, "LudoTabs" + s, new Vector2(width - 40, 56), new Vector2(0, -top - 28), Kit.Top);
+        var tabs = Kit.Box(canvas, "LudoTabs" + s, new Vector2(width - 40, 56), new Vector2(0, -top), Kit.Top);
         var names = new[] { ("challenge", "Challenges"), ("tournament", "Tournaments"), ("classic", "Classic"), ("timer", "Timer") };
         float tabWidth = (width - 80) / 4;
         var images = new Image[4];
@@ -189,7 +188,7 @@ public static class LudoLobbyScene
         (v.ChallengeTab, v.TournamentTab, v.ClassicTab, v.TimerTab) = (images[0], images[1], images[2], images[3]);
 
         float pagesTop = top + 66, pagesHeight = height - 66;
-        var pagesNode = Kit.Box(canvas, Pages + s, new Vector2(width - 60, pagesHeight), new Vector2(0, -pagesTop - pagesHeight / 2), Kit.Top);
+        var pagesNode = Kit.Box(canvas, Pages + s, new Vector2(width - 60, pagesHeight), new Vector2(0, -pagesTop), Kit.Top);
         v.Pages = pagesNode.AddComponent<LudoPagedView>();
         var empty = new[] { "No challenges yet", "No tournaments open", "No classic tables now", "No timer tables now" };
         for (int i = 0; i < names.Length; i++)
@@ -263,63 +262,71 @@ public static class LudoLobbyScene
 
     // ------------------------------------------------------------ the row template
 
-    private static Node RowTemplateNode(Node holder, bool advance)
+    // The row is laid out for its canvas's width: narrower boxes and smaller figures in portrait.
+    private static Node RowTemplateNode(Node holder, bool advance, float width, string s)
     {
-        var node = new Node(RowTemplate, holder);
+        float k = Math.Clamp(width / 1100f, 0.5f, 1f);
+        int figure = k < 0.8f ? Theme.BodySize : Theme.HeadingSize;
+        float h = 96, box = 70;
+        var node = new Node(RowTemplate + s, holder);
         node.SetActive(false);
-        node.Rect.SizeDelta = new Vector2(1100, 96);
-        Kit.FixedHeight(node, 96);
+        node.Rect.SizeDelta = new Vector2(width, h);
+        Kit.FixedHeight(node, h);
         var back = node.AddComponent<Image>();
         back.Color = EntryFeeClass.oneHouseSpriteBG;
         back.CornerRadius = 16;
         back.SetOutline(new Color(1, 1, 1, 0.12f), 2);
         var row = node.AddComponent<EntryFeeClass>();
         row.mainParent = back;
-        var picture = Kit.Block(node, "LudoRowType", new Vector2(68, 68), new Vector2(52, 0), EntryFeeClass.oneHouseSprite, 34, new Vector2(0, 0.5f));
+        float disc = 68 * Math.Max(k, 0.8f);
+        var picture = Kit.Block(node, "LudoRowType", new Vector2(disc, disc), new Vector2(14, 0), EntryFeeClass.oneHouseSprite, disc / 2, new Vector2(0, 0.5f));
         Kit.Label(picture.Node, "LudoRowTypeGlyph", "", Theme.SmallSize, Theme.Text, bold: true, wrap: false).Node.Rect.Stretch();
         row.gameTypeImage = picture;
 
-        Text Column(string name, string caption, float anchorX, out Image bg)
+        // The columns from the left edge: fee, prizes, players, winners; the play button on the right.
+        float x = 28 + disc;
+        Image Box(string name, float w)
         {
-            bg = Kit.Block(node, name + "Box", new Vector2(150, 70), Vector2.Zero, new Color(0, 0, 0, 0.25f), 12, new Vector2(anchorX, 0.5f));
-            Kit.Label(bg.Node, name + "Caption", caption, Theme.TinySize, Theme.TextMuted, wrap: false).At(Kit.Top, new Vector2(150, 22), new Vector2(0, -14));
-            return Kit.Label(bg.Node, name, "", Theme.HeadingSize, Theme.Text, bold: true, wrap: false).At(Kit.Center, new Vector2(150, 34), new Vector2(0, -8));
+            var b = Kit.Block(node, name, new Vector2(w, box), new Vector2(x, 0), new Color(0, 0, 0, 0.25f), 12, new Vector2(0, 0.5f));
+            x += w + 10 * k;
+            return b;
         }
-        row.entryFeeText = Column("LudoRowFee", "ENTRY", 0.22f, out var entryBg);
-        row.entryBG = entryBg;
-        // One prize, or two side by side.
-        var prizes = Kit.Block(node, "LudoRowPrizes", new Vector2(240, 70), Vector2.Zero, new Color(0, 0, 0, 0.25f), 12, new Vector2(0.43f, 0.5f));
+        Text Figure(Node parent, string name, string caption, float w, float dx = 0, Color? color = null)
+        {
+            Kit.Label(parent, name + "Caption", caption, Theme.TinySize, Theme.TextMuted, wrap: false).At(Kit.Top, new Vector2(w, 22), new Vector2(dx, -12));
+            return Kit.Label(parent, name, "", figure, color ?? Theme.Text, bold: true, wrap: false).At(Kit.Center, new Vector2(w, 34), new Vector2(dx, -8));
+        }
+        float feeW = 150 * k, prizeW = 250 * k, countW = 120 * k;
+        var fee = Box("LudoRowFeeBox", feeW);
+        row.entryBG = fee;
+        row.entryFeeText = Figure(fee.Node, "LudoRowFee", "ENTRY", feeW);
+        var prizes = Box("LudoRowPrizes", prizeW);
         row.prizeBG = prizes;
-        var single = Kit.Box(prizes.Node, "LudoRowSinglePrize", new Vector2(240, 70), Vector2.Zero);
-        Kit.Label(single, "LudoRowPrizeCaption", "PRIZE", Theme.TinySize, Theme.TextMuted, wrap: false).At(Kit.Top, new Vector2(240, 22), new Vector2(0, -14));
-        row.singleWin_1 = Kit.Label(single, "LudoRowPrize", "", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(240, 34), new Vector2(0, -8));
-        var two = Kit.Box(prizes.Node, "LudoRowTwoPrizes", new Vector2(240, 70), Vector2.Zero);
-        Kit.Label(two, "LudoRowPrizesCaption", "1ST        2ND", Theme.TinySize, Theme.TextMuted, wrap: false).At(Kit.Top, new Vector2(240, 22), new Vector2(0, -14));
-        row.win_1 = Kit.Label(two, "LudoRowPrize1", "", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(110, 34), new Vector2(-56, -8));
-        var second = Kit.Box(two, "LudoRowPrize2Box", new Vector2(110, 34), new Vector2(56, -8));
-        row.win_2 = Kit.Label(second, "LudoRowPrize2", "", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false);
-        row.win_2.Node.Rect.Stretch();
+        var single = Kit.Box(prizes.Node, "LudoRowSinglePrize", new Vector2(prizeW, box), Vector2.Zero);
+        row.singleWin_1 = Figure(single, "LudoRowPrize", "PRIZE", prizeW, 0, Theme.Gold);
+        var two = Kit.Box(prizes.Node, "LudoRowTwoPrizes", new Vector2(prizeW, box), Vector2.Zero);
+        row.win_1 = Figure(two, "LudoRowPrize1", "1ST", prizeW / 2, -prizeW / 4, Theme.Gold);
+        row.win_2 = Figure(two, "LudoRowPrize2", "2ND", prizeW / 2, prizeW / 4, Theme.Gold);
         two.SetActive(false);
-
-        var players = Kit.Block(node, "LudoRowPlayersBox", new Vector2(110, 70), Vector2.Zero, new Color(0, 0, 0, 0.25f), 12, new Vector2(0.62f, 0.5f));
+        var players = Box("LudoRowPlayersBox", countW);
         row.player = players;
-        Kit.Label(players.Node, "LudoRowPlayersCaption", "PLAYERS", Theme.TinySize, Theme.TextMuted, wrap: false).At(Kit.Top, new Vector2(110, 22), new Vector2(0, -14));
-        row.maxPlayerText = Kit.Label(players.Node, "LudoRowPlayers", "", Theme.HeadingSize, Theme.Text, bold: true, wrap: false).At(Kit.Center, new Vector2(110, 34), new Vector2(0, -8));
-        row.maxWinnerText = Column("LudoRowWinners", "WINNERS", 0.74f, out _);
+        row.maxPlayerText = Figure(players.Node, "LudoRowPlayers", "PLAYERS", countW);
+        var winners = Box("LudoRowWinnersBox", countW);
+        row.maxWinnerText = Figure(winners.Node, "LudoRowWinners", "WINNERS", countW);
 
-        var badge = Kit.Block(node, "LudoRowTimerBadge", new Vector2(96, 30), new Vector2(52, 30), EntryFeeClass.timerSprite, 15, new Vector2(0, 0.5f));
+        var badge = Kit.Block(node, "LudoRowTimerBadge", new Vector2(92, 26), new Vector2(14 + disc / 2 - 46, h / 2 - 14), EntryFeeClass.timerSprite, 13, new Vector2(0, 0.5f));
         var timerText = Kit.Label(badge.Node, "LudoRowTimer", "", Theme.TinySize, Theme.Ink, bold: true, wrap: false);
         timerText.Node.Rect.Stretch();
-        row.timer = timerText;
         badge.Node.SetActive(false);
         row.timerObject = badge.Node;
-        var house = Kit.Block(node, "LudoRowHouseBadge", new Vector2(60, 26), new Vector2(52, 34), Theme.Gold, 13, new Vector2(0, 0.5f));
+        row.timer = advance ? timerText : null;
+        var house = Kit.Block(node, "LudoRowHouseBadge", new Vector2(48, 24), new Vector2(14 + disc / 2 - 24, h / 2 - 14), Theme.Gold, 12, new Vector2(0, 0.5f));
         Kit.Label(house.Node, "LudoRowHouse", "", Theme.TinySize, Theme.Ink, bold: true, wrap: false).Node.Rect.Stretch();
         house.Node.SetActive(false);
         row.houseObject = house.Node;
-        if (!advance) row.timer = null;
 
-        row.playButton = Kit.Button(node, "LudoRowPlay", "PLAY", new Vector2(140, 60), new Vector2(-86, 0), ButtonStyle.Primary, anchor: new Vector2(1, 0.5f));
+        float playW = Math.Max(96, 140 * k);
+        row.playButton = Kit.Button(node, "LudoRowPlay", "PLAY", new Vector2(playW, 58), new Vector2(-14, 0), ButtonStyle.Primary, anchor: new Vector2(1, 0.5f));
         return node;
     }
 
