@@ -221,7 +221,7 @@ public static class LudoLobbyScene
             Kit.Label(v.HandHint, Hint + "HandGlyph" + s, "\u261D", 56, Theme.Ink, wrap: false).Node.Rect.Stretch();
             v.Arrow = Kit.Label(hint, Hint + "Arrow" + s, "\u2190  Swipe to see more tables  \u2192", Theme.HeadingSize, Theme.Text, bold: true, wrap: false)
                 .At(Kit.Center, new Vector2(700, 40), new Vector2(0, -90)).Node;
-            Kit.Button(hint, HintClose + s, "Got it", new Vector2(160, 48), new Vector2(0, -170), ButtonStyle.Accent, () => lobby.handSliderAnima(true));
+            Kit.Button(hint, HintClose + s, "Got it", new Vector2(160, 48), new Vector2(0, -250), ButtonStyle.Accent, () => lobby.handSliderAnima(true));
             hint.SetActive(false);
             v.HandHint.SetActive(false);
             v.Arrow.SetActive(false);
