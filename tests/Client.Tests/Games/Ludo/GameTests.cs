@@ -85,5 +85,11 @@ public sealed class GameTests : FamilyTableTest
         Assert.NotEmpty(Gm.Winners);
         Assert.True(heard > 0 && compared > heard, $"{compared} comparisons over {heard} moves");
         Assert.NotEqual("0", Prefs.GetString(LudoCommands.SessionSetting));
+
+        // Back in the lobby, which shows the balance the sandbox booked.
+        Gm.OnBackToLobbyButtonClick();
+        var account = Sandbox.Accounts.Find(Player)!;
+        Pump(() => LudoLobbyManager.instance is { } lobby && lobby.Handled >= 3 && lobby.playerBalanceOnLobby == account.Balance, "the lobby with the booked balance");
+        Assert.Equal(account.Balance.ToString(System.Globalization.CultureInfo.InvariantCulture), LudoLobbyManager.instance!.myBalanceText[0].Value);
     }
 }
