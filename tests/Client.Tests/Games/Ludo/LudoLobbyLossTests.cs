@@ -56,4 +56,22 @@ public sealed class LudoLobbyLossTests : LudoLobbyTest
         Assert.False(lobby.ludo_LoaderOnLobby.ActiveSelf);
         Assert.Equal(0, Sent(C.TableListHandler).Count);
     }
+
+    [Fact]
+    public void ARefusedJoin_BringsTheLoaderDown_TellsThePlayer_AndTriesAgainAfterTheSpacing()
+    {
+        Scenario.RefuseJoin(LudoCommands.LobbyRoom, "full");
+        Connect(LobbyZone);
+        Host.LoadScene(LudoCommands.LobbyScene);
+        Host.Frame();
+        Pump(() => Host.Logs.Lines.Any(l => l.Message.Contains("Ludo lobby: the join failed", StringComparison.Ordinal)), "the failed join");
+        Assert.False(Lobby.ludo_LoaderOnLobby!.ActiveSelf);
+        Assert.Equal(LudoLobbyManager.JoinFailedText, Client.UI.Toasts.MessageManager.instance!.toastText!.Value);
+        Scenario.Reset();
+        Host.Step(0.5f);
+        Settle();
+        Assert.Equal(0, Sent(C.TableListHandler).Count);
+        Host.Step(ReconnectSettings.MinRetrySpacing);
+        Pump(() => Sent(C.TableListHandler).Count == 1, "the lobby entered on the second try");
+    }
 }

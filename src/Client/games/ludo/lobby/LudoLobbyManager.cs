@@ -283,13 +283,20 @@ public sealed partial class LudoLobbyManager : Component
         _joinAttempts++;
         if (_joinAttempts > Math.Max(1, Client.Net.Reconnect.ReconnectSettings.MaxAttemptsPerLoss))
         {
-            Toast.Show("The Ludo lobby could not be reached. Please go back and try again.", 4f);
+            Tell("The Ludo lobby could not be reached. Please go back and try again.");
             return;
         }
-        Toast.Show(JoinFailedText, 3f);
+        Tell(JoinFailedText);
         var wait = Math.Min(Client.Net.Reconnect.ReconnectSettings.MaxRetrySpacing,
             Math.Max(0.1f, Client.Net.Reconnect.ReconnectSettings.MinRetrySpacing) * MathF.Pow(2, Math.Min(_joinAttempts - 1, 8)));
         StartCoroutine(RetryEnter(wait));
+    }
+
+    // The lobby's own toast front when the scene has one.
+    private static void Tell(string text)
+    {
+        if (MessageManager.instance.IsAlive()) MessageManager.instance.ShowToastMessage(text);
+        else Toast.Show(text, 3f);
     }
 
     private System.Collections.IEnumerator RetryEnter(float wait)
