@@ -63,6 +63,18 @@ public sealed class LudoLobbyTests : LudoLobbyTest
         Assert.Equal(SceneKey.Login, Prefs.GetString(SceneKey.GameKey));
     }
 
+    [Fact]
+    public void TheSandbox_RefusesTheDetails_OnceALaterLoginHoldsTheAccount()
+    {
+        Open();
+        Assert.False(Lobby.b_Popup!.ActiveSelf);
+        Sandbox.Tokens.Issue(Sandbox.Accounts.Find(Player)!);
+        int before = Lobby.Handled;
+        Lobby.GetUserDetail();
+        Pump(() => Lobby.Handled > before, "the details");
+        Assert.Equal(LudoLobbyManager.DuplicateLoginText, Lobby.b_PopupMessage!.Value);
+    }
+
     [Theory]
     [InlineData(false, new[] { "LudoRow0", "LudoRowSpacer", "LudoRow1", "LudoRow2" })]
     [InlineData(true, new[] { "LudoRow0", "LudoRow1", "LudoRow2" })]

@@ -235,6 +235,13 @@ public sealed partial class LudoLobbyManager : Component
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
+    // A developer's look at the orientation: the space key writes it to the log.
+    public override void Update()
+    {
+        if (Engine.Input.InputState.GetKeyDown(Engine.Input.Key.Space))
+            Log.Info($"Ludo lobby: portrait for Ludo {MyInfo.isPortraitOrientationLudo}, screen {Screen.Orientation}");
+    }
+
     private System.Collections.IEnumerator AfterFirstFrame()
     {
         yield return null;
