@@ -24,6 +24,7 @@ public static class AppScenes
         Showcase.RouletteTimerDemo.Register(scenes);
         Showcase.RouletteTicketPanelDemo.Register(scenes);
         Showcase.LudoBoardDemo.Register(scenes);
+        Showcase.LudoLobbyDemo.Register(scenes);
         scenes.Register(Showcase.TeenPattiTableShowcase.SceneName, Showcase.TeenPattiTableShowcase.Build);
         scenes.Register(Showcase.TeenPattiTableShowcase.EightSeatSceneName, Showcase.TeenPattiTableShowcase.BuildEight);
         Showcase.TeenPattiLobbyDemo.Register(scenes);

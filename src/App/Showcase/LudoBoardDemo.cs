@@ -1,3 +1,4 @@
+using Client.Games.Ludo.Lobby;
 using Client.Games.Ludo;
 using Client.Net;
 using Contracts.Ludo;
@@ -86,7 +87,7 @@ public static class LudoBoardDemo
 
 /// <summary>
 /// "LudoLiveDemo" ("LudoLiveAdvanceDemo" for the advance edition): the demo player at a two-player board of the embedded sandbox, playing its
-/// bot: signed in, through the Ludo lobby stand-in's "Classic · 2 players". The node "LudoLiveSeated"
+/// bot: signed in, through the Ludo lobby's first two-player "1H" row. The node "LudoLiveSeated"
 /// appears once the first turn is announced.
 /// </summary>
 public static class LudoLiveDemo
@@ -127,7 +128,7 @@ public static class LudoLiveDemo
             MyInfo.isLudoAdvance = advance;
             SFS.Login(account.UserName, "", "Casino_Lobby", () =>
             {
-                LudoLobbyScene.OnShown = lobby => lobby.PlayNow(LudoValues.OneHouse, 2);
+                LudoLobbyScene.OnShown = lobby => lobby.TableListShown += () => lobby.FirstRow(LudoValues.OneHouseShort, 2)?.OnPlay();
                 LudoBoardScene.OnBuilt = r => { LudoBoardScene.OnBuilt = null; r.AddComponent<Watch>(); };
                 Client.Shell.Loader.SceneRegistry.Open(advance ? LudoCommands.LobbyAdvanceScene : LudoCommands.LobbyScene);
             }, e => Log.Warning("Ludo live demo: the lobby zone refused the login: " + e));

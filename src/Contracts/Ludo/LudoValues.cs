@@ -8,6 +8,8 @@ public static class LudoValues
     public const string TimerTable = "timer";
     /// <summary>The "game_type" of a classic table won by the first pawn home, and of one won by all four.</summary>
     public const string OneHouse = "1house", FourHouse = "4house";
+    /// <summary>The lobby's short names of the two classic tables, as its table list sends them.</summary>
+    public const string OneHouseShort = "1H", FourHouseShort = "4H";
     /// <summary>The "playerType" of a real player's request.</summary>
     public const string RealPlayer = "real";
     /// <summary>The waiting text for n more players (n 1 to 3).</summary>

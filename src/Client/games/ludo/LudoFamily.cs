@@ -1,3 +1,4 @@
+using Client.Games.Ludo.Lobby;
 using Client.Net;
 using Client.Net.Families;
 using Client.UI.SlideMenus;

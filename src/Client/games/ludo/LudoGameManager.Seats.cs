@@ -1,3 +1,4 @@
+using Client.Games.Ludo.Lobby;
 using System.Globalization;
 using System.Numerics;
 using Client.Net;

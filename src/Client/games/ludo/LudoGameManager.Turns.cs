@@ -1,3 +1,4 @@
+using Client.Games.Ludo.Lobby;
 using System.Collections;
 using Client.Net;
 using Client.UI.Sound;

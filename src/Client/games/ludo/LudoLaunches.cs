@@ -39,6 +39,7 @@ internal static class LudoLaunches
     {
         MyInfo.GameName = g;
         MyInfo.gameId = id;
+        GameStatics.commonGameId = id;
         SceneKey.Open(AdvancedLobby);
     }
 
@@ -47,6 +48,7 @@ internal static class LudoLaunches
         MyInfo.SendAttributionEvent("af_click_ludo");
         MyInfo.GameName = g;
         MyInfo.gameId = id;
+        GameStatics.commonGameId = id;
         road.OpenScene(MyInfo.isLudoAdvance ? AdvancedLobby : Lobby, turn: false);
     }
 }

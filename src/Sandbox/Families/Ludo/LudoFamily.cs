@@ -14,7 +14,7 @@ namespace Sandbox.Families.Ludo;
 /// asked size, type and fee (a new one when none waits) and names its room, and the tables of zone
 /// "Ludo_Game", each playing its game on its own (<see cref="LudoTable"/>).
 /// </summary>
-public sealed class LudoFamily : ISandboxFamily
+public sealed partial class LudoFamily : ISandboxFamily
 {
     public const string TablePrefix = "LudoTable_";
 
@@ -46,6 +46,7 @@ public sealed class LudoFamily : ISandboxFamily
         gs.AddZone(LudoCommands.GameZone);
         gs.RegisterExtension(LudoCommands.LobbyZone, LudoCommands.CreateGameBoard, CreateGameBoard);
         gs.RegisterExtension(LudoCommands.LobbyZone, LudoCommands.TableInfo, TableInfo);
+        InstallLobby(host);
         gs.RegisterExtension(LudoCommands.GameZone, LudoCommands.DiceRoll, ctx => OnTable(ctx, t => t.DiceRoll(ctx)));
         gs.RegisterExtension(LudoCommands.GameZone, LudoCommands.PawnLocMove, ctx => OnTable(ctx, t => t.PawnLocMove(ctx)));
         gs.RegisterExtension(LudoCommands.GameZone, LudoCommands.RoomLeave, ctx => OnTable(ctx, t => t.RoomLeave(ctx)));
@@ -106,15 +107,28 @@ public sealed class LudoFamily : ISandboxFamily
             ctx.Reply(Answer(false, "", "A Ludo table seats 2 to 4 players."));
             return;
         }
-        var type = p.GetUtfString(LudoKeys.Game_type) is { Length: > 0 } t ? t : Settings.GameType;
-        double fee = p.GetParamType(LudoKeys.Entry_fee) == null ? Settings.EntryFee : ReadDouble(p, LudoKeys.Entry_fee);
+        // A row's request plays the row's table: its seats, type, fee, winners, rake and clock come from the catalogue, not from the request.
+        LudoCatalogueTable? row = null;
+        int tableId = p.GetParamType(LudoKeys.Table_id) == null ? 0 : ReadInt(p, LudoKeys.Table_id);
+        if (tableId > 0)
+        {
+            row = Row(tableId);
+            if (row == null || row.Players != seats)
+            {
+                Log.Info($"[ludo] CreateGameBoard from {ctx.User.Name} names table {tableId} with {seats} players, which the catalogue does not offer; refused");
+                ctx.Reply(Answer(false, "", "This table is no longer offered. Please choose another."));
+                return;
+            }
+        }
+        var type = row?.Type ?? (p.GetUtfString(LudoKeys.Game_type) is { Length: > 0 } t ? t : Settings.GameType);
+        double fee = row?.Fee ?? (p.GetParamType(LudoKeys.Entry_fee) == null ? Settings.EntryFee : ReadDouble(p, LudoKeys.Entry_fee));
         if (double.IsNaN(fee) || fee < 0)
         {
             Log.Info($"[ludo] CreateGameBoard from {ctx.User.Name} names no usable entry fee; refused");
             ctx.Reply(Answer(false, "", "This table's entry fee is not valid."));
             return;
         }
-        bool bots = p.GetParamType(LudoKeys.IsBotTable) == ParamType.Bool ? p.GetBool(LudoKeys.IsBotTable) : Settings.Bots;
+        bool bots = row?.Bots ?? (p.GetParamType(LudoKeys.IsBotTable) == ParamType.Bool ? p.GetBool(LudoKeys.IsBotTable) : Settings.Bots);
         var account = ctx.User.Account;
         if (fee > 0 && (account?.Balance ?? 0) < fee)
         {
@@ -122,7 +136,7 @@ public sealed class LudoFamily : ISandboxFamily
             return;
         }
         var wish = p.GetUtfString(LudoKeys.Pawn_color)?.ToLowerInvariant();
-        var settings = Settings with { Seats = seats, GameType = type, EntryFee = fee, Bots = bots };
+        var settings = row?.Apply(Settings) ?? Settings with { Seats = seats, GameType = type, EntryFee = fee, Bots = bots };
         var owner = OwnerOf(ctx.User);
         LudoSeat? seat = null;
         LudoTable? table = null;

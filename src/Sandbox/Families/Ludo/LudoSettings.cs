@@ -52,19 +52,14 @@ public sealed record LudoSettings
     /// <summary>A timer table: pawns start on their entry squares, captures send them back there, points decide.</summary>
     public bool IsTimer => string.Equals(GameType, LudoValues.TimerTable, StringComparison.OrdinalIgnoreCase);
 
-    /// <summary>Players paid: one at a table of two, two at tables of three or four.</summary>
-    public int MaxWinners => Seats <= 2 ? 1 : 2;
+    /// <summary>Players paid as the table's row says; none given: one at a table of two, two at tables of three or four.</summary>
+    public int? Winners { get; init; }
+
+    public int MaxWinners => Winners is { } w and >= 1 ? Math.Min(w, Math.Max(1, Seats - 1)) : Seats <= 2 ? 1 : 2;
 
     /// <summary>Pawns a classic player brings home to finish: one at "1house" tables, four otherwise.</summary>
     public int PawnsToFinish => GameType.StartsWith('1') || GameType.EndsWith('1') ? 1 : 4;
 
     /// <summary>The prizes by place: the pot after the rake, whole to one winner, two thirds and one third to two.</summary>
-    public IReadOnlyList<double> Prizes
-    {
-        get
-        {
-            double pot = Math.Round(EntryFee * Seats * (1 - Rake), 2);
-            return MaxWinners == 1 ? [pot] : [Math.Round(pot * 2 / 3, 2), Math.Round(pot - Math.Round(pot * 2 / 3, 2), 2)];
-        }
-    }
+    public IReadOnlyList<double> Prizes => LudoPrizes.Split(EntryFee, Seats, MaxWinners, Rake);
 }

@@ -1,4 +1,5 @@
 using Client.Games.Ludo;
+using Client.Games.Ludo.Lobby;
 using Client.Net;
 using Client.Shell.Loader;
 using Contracts.Ludo;
@@ -23,7 +24,10 @@ public sealed class GameTests : FamilyTableTest
         MyInfo.My_UserName = Player;
         MyInfo.isPortraitOrientationLudo = false;
         // Any roll opens and the bot thinks briefly, so a game ends within a few hundred turns of virtual time.
-        ServerLudo.LudoFamily.Of(Sandbox).Settings = new ServerLudo.LudoSettings { OpenDiceVal = 4, BotPauseMin = 0.2, BotPauseMax = 0.4, GameSeconds = 60 };
+        var family = ServerLudo.LudoFamily.Of(Sandbox);
+        family.Settings = new ServerLudo.LudoSettings { OpenDiceVal = 4, BotPauseMin = 0.2, BotPauseMax = 0.4 };
+        // The rows' timer games last a minute here.
+        family.SetCatalogue(family.Catalogue with { Tables = [.. family.Catalogue.Tables.Select(t => t with { GameTime = "00:01:00" })] });
     }
 
     private static LudoGameManager Gm => LudoGameManager.instance_!;
@@ -38,13 +42,14 @@ public sealed class GameTests : FamilyTableTest
     private static int ClientSquare(LudoPawn p) => p.inHome ? LudoBoard.Home : p.pawnCurrentPosition?.pathIndex ?? LudoBoard.Home;
 
     [Theory]
-    [InlineData(LudoValues.OneHouse)]
+    [InlineData(LudoValues.OneHouseShort)]
     [InlineData(LudoValues.TimerTable)]
     public void ATwoPlayerGame_AgainstABot_IsPlayedToTheEnd_WithTheBoardFollowingTheServer(string type)
     {
         Connect(LobbyZone);
         Host.LoadScene(LudoCommands.LobbyScene);
         Host.Frame();
+        Pump(() => Host.Find(LudoLobbyScene.PlayButton(type, 2)) != null, "the lobby's table rows");
         Host.Click(LudoLobbyScene.PlayButton(type, 2));
         Pump(() => LudoGameManager.instance_ != null, "the board opens");
         for (int i = 0; i < 80 && LudoGameManager.instantiatedGameobjects.Count < 2; i++) Advance(0.25);
@@ -80,5 +85,11 @@ public sealed class GameTests : FamilyTableTest
         Assert.NotEmpty(Gm.Winners);
         Assert.True(heard > 0 && compared > heard, $"{compared} comparisons over {heard} moves");
         Assert.NotEqual("0", Prefs.GetString(LudoCommands.SessionSetting));
+
+        // Back in the lobby, which shows the balance the sandbox booked.
+        Gm.OnBackToLobbyButtonClick();
+        var account = Sandbox.Accounts.Find(Player)!;
+        Pump(() => LudoLobbyManager.instance is { } lobby && lobby.Handled >= 3 && lobby.playerBalanceOnLobby == account.Balance, "the lobby with the booked balance");
+        Assert.Equal(account.Balance.ToString(System.Globalization.CultureInfo.InvariantCulture), LudoLobbyManager.instance!.myBalanceText[0].Value);
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Client.Games.Ludo;
+using Client.Games.Ludo.Lobby;
 using Client.Net;
 using Client.Shell.Loader;
 using Client.Shell.Login;
@@ -36,7 +37,10 @@ public sealed class LobbyTileTests : LobbyTest
         Host.Click("Ludo");
         try { Host.RunUntilReal(() => LudoLobbyManager.instance != null, 20000, "the Ludo lobby"); }
         catch (TimeoutException e) { throw new TimeoutException(e.Message + Detail()); }
-        Host.Click(LudoLobbyScene.PlayButton(LudoValues.OneHouse, 2));
+        Host.RunUntilReal(() => Host.Find(LudoLobbyScene.PlayButton(LudoValues.OneHouseShort, 2)) != null, 20000, "the lobby's table rows");
+        // The tile opens the advanced lobby: its classic tables are a tab of their own.
+        Host.Click(LudoLobbyScene.Tab("classic"));
+        Host.Click(LudoLobbyScene.PlayButton(LudoValues.OneHouseShort, 2));
         Host.RunUntilReal(() => LudoGameManager.Seats.Any(s => s.playerName == Player), 20000, "this player's seat on the board");
         var table = ServerLudo.LudoFamily.Of(Sandbox).Tables.Single();
         Assert.Equal(table.Room.Name, Ludo_Zones.ludoGameRoom);

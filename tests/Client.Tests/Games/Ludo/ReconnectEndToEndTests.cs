@@ -1,4 +1,5 @@
 using Client.Games.Ludo;
+using Client.Games.Ludo.Lobby;
 using Client.Net;
 using Client.Net.Reconnect;
 using Client.Shell.Loader;
@@ -41,13 +42,14 @@ public sealed class ReconnectEndToEndTests : FamilyTableTest
         !Pawns.Any(p => p.Walking || p.Returning) && Pawns.Count == server.Count && Pawns.All(p => server.TryGetValue(p.key, out var sq) && sq == ClientSquare(p));
 
     [Theory]
-    [InlineData(LudoValues.OneHouse)]
+    [InlineData(LudoValues.OneHouseShort)]
     [InlineData(LudoValues.TimerTable)]
     public void ACutAfterTheRoll_IsSurvived_AndThePlayerMovesAPawnOfTheRestoredTurn(string type)
     {
         Connect(LobbyZone);
         Host.LoadScene(LudoCommands.LobbyScene);
         Host.Frame();
+        Pump(() => Host.Find(LudoLobbyScene.PlayButton(type, 2)) != null, "the lobby's table rows");
         Host.Click(LudoLobbyScene.PlayButton(type, 2));
         Pump(() => LudoGameManager.instance_ != null, "the board opens");
         for (int i = 0; i < 80 && LudoGameManager.instantiatedGameobjects.Count < 2; i++) Advance(0.25);

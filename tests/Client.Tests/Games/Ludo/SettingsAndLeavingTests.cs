@@ -1,3 +1,4 @@
+using Client.Games.Ludo.Lobby;
 using Client.Games.Ludo;
 using Client.Shell.Loader;
 using Client.Tests.Net.Integration;

@@ -17,7 +17,7 @@ public sealed class UiScope : IDisposable
     public UiScope(int width = 1280, int height = 720)
     {
         _stores = new Client.Tests.Net.StoreScope();
-        Client.Games.Ludo.LudoLobbyManager.isChallangePanelOpen = false;
+        Client.Games.Ludo.Lobby.LudoLobbyManager.isChallangePanelOpen = false;
         Host = new HeadlessHost(width, height);
         Host.Scenes.Register("Blank", _ => { });
         Host.Scenes.Register("Other", _ => { });
@@ -27,7 +27,7 @@ public sealed class UiScope : IDisposable
 
     public void Dispose()
     {
-        Client.Games.Ludo.LudoLobbyManager.isChallangePanelOpen = false;
+        Client.Games.Ludo.Lobby.LudoLobbyManager.isChallangePanelOpen = false;
         Host.Dispose();
         _stores.Dispose();
     }

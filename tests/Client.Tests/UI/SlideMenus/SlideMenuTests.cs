@@ -1,3 +1,4 @@
+using Client.Games.Ludo.Lobby;
 using System.Numerics;
 using Client.Games.Ludo;
 using Client.Net;
@@ -112,6 +113,9 @@ public class SlideMenuTests
         MyInfo.GameName = "Ludo";
         var lobby = new Node("Lobby").AddComponent<LudoLobbyManager>();
         lobby.loaderOnChallenge = new Node("ChallengeLoader");
+        // The lobby opens the panel's gate after its first frame; the toggles below come later.
+        s.Host.Frame();
+        s.Host.Frame();
         LudoLobbyManager.isChallangePanelOpen = true;
         var m = Build(withParent: true);
 

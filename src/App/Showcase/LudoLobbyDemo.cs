@@ -1,0 +1,88 @@
+using Client.Games.Ludo.Lobby;
+using Client.Net;
+using Contracts.Ludo;
+using Engine.Core;
+using Platform.GameServer;
+
+namespace App.Showcase;
+
+/// <summary>
+/// The Ludo lobby on the embedded sandbox, signed in as the demo player: "LudoLobbyDemo" (classic,
+/// landscape, rows and live counts), "LudoLobbyAdvanceDemo" (advanced, portrait, tabs over the pages,
+/// the challenge page's empty icon), "LudoLobbySettingsDemo" (the settings panel open) and
+/// "LudoLobbyRejoinDemo" (the offer to go back to a running game). The node "LudoLobbyReady" appears
+/// once the moment is set.
+/// </summary>
+public static class LudoLobbyDemo
+{
+    public const string Classic = "LudoLobbyDemo", Advance = "LudoLobbyAdvanceDemo", Settings = "LudoLobbySettingsDemo", Rejoin = "LudoLobbyRejoinDemo";
+    public const string ReadyNode = "LudoLobbyReady";
+
+    public static void Register(SceneManager scenes)
+    {
+        foreach (var name in new[] { Classic, Advance, Settings, Rejoin })
+        {
+            var n = name;
+            scenes.Register(n, _ => Client.UI.Kit.Kit.Canvas("LudoLobbyDemoRoot").AddComponent<Entry>().moment = n);
+        }
+    }
+
+    private sealed class Entry : Component
+    {
+        public string moment = "";
+
+        public override void Start()
+        {
+            if (DemoSession.Find(AccountPanelsDemo.DemoPlayer) is not var (sandbox, account))
+            {
+                Log.Warning("Ludo lobby demo: it needs the embedded sandbox and its demo player.");
+                return;
+            }
+            bool advance = moment == Advance;
+            MyInfo.MyCurrentServerAddress = sandbox.GameServerHost;
+            MyInfo.MyCurrentServerPort = sandbox.GameServerPort;
+            DemoSession.SignIn(sandbox, account);
+            MyInfo.loginToken = MyInfo.token;
+            MyInfo.GameName = "ludo";
+            GameStatics.commonGameId = 107;
+            MyInfo.isPortraitOrientationLudo = MyInfo.isPortraitOrientation = advance;
+            SFS.Login(account.UserName, "", "Casino_Lobby", () =>
+            {
+                LudoLobbyScene.OnShown = lobby => lobby.TableListShown += () => Stage(lobby, sandbox);
+                Client.Shell.Loader.SceneRegistry.Open(advance ? LudoCommands.LobbyAdvanceScene : LudoCommands.LobbyScene);
+            }, e => Log.Warning("Ludo lobby demo: the login was refused: " + e));
+        }
+
+        private void Stage(LudoLobbyManager lobby, Sandbox.SandboxHost sandbox)
+        {
+            if (lobby.Node.Find(ReadyNode) != null) return;
+            var user = sandbox.GameServer.FindUser(MyInfo.My_UserName);
+            if (user == null) return;
+            sandbox.GameServer.PushToUser(user, LudoLobbyCommands.UpdateCount, new ParamObject().PutInt(LudoLobbyKeys.RoomCount, 12).PutInt(LudoLobbyKeys.UserCount, 1284));
+            if (moment == Settings) lobby.OpenSettings();
+            if (moment == Rejoin)
+                sandbox.GameServer.PushToUser(user, LudoCommands.TableInfo, new ParamObject().PutUtfString(LudoKeys.ZoneName, LudoCommands.GameZone)
+                    .PutUtfString(LudoKeys.RoomName, "LudoTable_1").PutUtfString(LudoKeys.SessionId, "7000001"));
+            lobby.StartCoroutine(Mark(lobby));
+        }
+
+        private System.Collections.IEnumerator Mark(LudoLobbyManager lobby)
+        {
+            // The pushes above arrive within a few frames; the mark waits for what each moment shows.
+            for (int i = 0; i < 600; i++)
+            {
+                bool counts = lobby.playerCount is { } c && c.Value.Length > 0;
+                bool popup = moment != Rejoin || lobby.matchAgainPopup is { ActiveSelf: true };
+                if (counts && popup) break;
+                yield return null;
+            }
+            if (moment == Advance)
+            {
+                // After the first page has settled, the challenge page shows its empty-list icon.
+                yield return new WaitForSeconds(0.7f);
+                lobby.advance_changeCategoryPort("challenge");
+            }
+            new Node(ReadyNode, lobby.Node);
+        }
+    }
+}

@@ -1,0 +1,447 @@
+using Client.Net;
+using Client.Net.Web;
+using Client.Services;
+using Client.Shell.Loader;
+using Client.Shell.Orientation;
+using Client.UI.Formatting;
+using Client.UI.Toasts;
+using Contracts.Ludo;
+using Engine.Core;
+using Engine.Layout;
+using Engine.UI;
+using Platform.GameServer;
+using C = Contracts.Ludo.LudoLobbyCommands;
+using K = Contracts.Ludo.LudoLobbyKeys;
+
+namespace Client.Games.Ludo.Lobby;
+
+/// <summary>
+/// The controller of both Ludo lobbies (classic and advanced): it enters the lobby zone and room,
+/// asks for the player, the tables and the tournaments, dispatches the lobby's replies from one
+/// command table, and hands a chosen board to the Ludo board client. The statics below are shared
+/// with the board and outlive the scene.
+/// </summary>
+/// <remarks>
+/// <para>Entering: switch to "Ludo_Lobby", join "Lobby", then "GetUserDetail", "TableListHandler"
+/// and "SngTourList" in that order. A failed switch or join brings the loader down, tells the player
+/// and tries again after the budget's spacing, bounded by <see cref="Client.Net.Reconnect.ReconnectSettings.MaxAttemptsPerLoss"/>.</para>
+/// <para>A lost connection is handled by <see cref="LudoLobbyReconnect"/>.</para>
+/// </remarks>
+public sealed partial class LudoLobbyManager : Component
+{
+    static LudoLobbyManager() => StaticResets.Register("Client.Games.Ludo.LudoLobbyManager", ResetStatics);
+
+    public const string DuplicateLoginText = "You are already logged into some other device!";
+    public const string JoinFailedText = "The Ludo lobby could not be reached. Trying again…";
+
+    // ------------------------------------------------------------ statics shared with the board
+
+    /// <summary>The controller of the lobby on screen.</summary>
+    public static LudoLobbyManager? instance;
+    public static bool isPrivateGameTable;
+    public static bool isEnterInMatchAgain;
+    /// <summary>Set by the board when it is left: the lobby shows its return overlay until the first list.</summary>
+    public static bool isBackFromLobby;
+    public static bool isVibration_Ludo;
+    /// <summary>Set while the challenge panel may slide (spelled as the lobby spells it).</summary>
+    public static bool isChallangePanelOpen = true;
+    /// <summary>The last maintenance push said maintenance.</summary>
+    public static bool isMaintenceOn;
+    /// <summary>The player's type from the details reply, sent with every board request.</summary>
+    public static string playerType = "";
+    public static List<Node> challangeManager_List = [];
+    public static int savedChallengeCount;
+    public static int max_pvtPlayer = 2;
+    public static double winnerAmtValue;
+    public static bool isPrivateTableResponseRecvied;
+    public static string tableTypeSelected = "";
+    /// <summary>Winnings by rank for the board; emptied with every table list.</summary>
+    public static Dictionary<int, Dictionary<string, string>> winningDataStore_Dict = [];
+
+    // ------------------------------------------------------------ the player
+
+    public string playerNameOnLobby = "";
+    public double playerBalanceOnLobby;
+    private string _avatar = "";
+
+    /// <summary>The avatar's address; setting it loads the picture into every avatar image.</summary>
+    public string playerAvatarOnLobby
+    {
+        get => _avatar;
+        set
+        {
+            _avatar = value ?? "";
+            foreach (var image in playerAvatarImage)
+                if (image.IsAlive() && _avatar.Length > 0) AvatarManagement.GetAvatar(_avatar, image);
+        }
+    }
+
+    // ------------------------------------------------------------ scene objects
+
+    public List<Text> playerNameText = [], myBalanceText = [];
+    public List<Image> playerAvatarImage = [];
+    public Node? ludo_LoaderOnLobby, isBackFromLobbyLoader, reconnectPopupOnLobby, errorPopup;
+    public Node? b_Popup, mc_popup, changeOrientationOption, commonMenuPanel, exitButton, matchAgainPopup;
+    /// <summary>The loader of the challenge list (read by the slide menu's gate).</summary>
+    public Node? loaderOnChallenge;
+    public Text? b_PopupMessage, mc_messageText, roomCount, playerCount;
+    public Button? b_Button;
+    public LudoLobbyReconnect? reconnect;
+
+    /// <summary>How many replies the dispatcher has handled (tests wait on it).</summary>
+    public int Handled { get; private set; }
+
+    private readonly List<IDisposable> _subscriptions = [];
+    private int _joinAttempts;
+
+    /// <summary>One row of the lobby's command table: the command, its report label when guarded, and the handler.</summary>
+    public sealed record Row(string Command, bool Guarded, Action<LudoLobbyManager, ParamObject> Handle);
+
+    /// <summary>Every reply the lobby handles; any other is ignored.</summary>
+    public static readonly IReadOnlyList<Row> CommandTable =
+    [
+        new(C.TableListHandler, true, (l, p) => l.OnTableList(p, full: true)),
+        new(C.TableListPush, true, (l, p) => l.OnTableList(p, full: false)),
+        new(C.UpdateCount, true, (l, p) => l.OnUpdateCount(p)),
+        new(LudoCommands.CreateGameBoard, true, (l, p) => l.OnCreateGameBoard(p)),
+        new(LudoCommands.TableInfo, true, (l, p) => l.OnTableInfo(p)),
+        new(C.GetChallenge, true, (_, p) => Log.Info("Ludo lobby: challenges are not offered here yet: " + SFSExt.GetDumpFull(p))),
+        new(C.JoinChallenge, true, (_, p) => Log.Info("Ludo lobby: challenge join not offered here yet: " + SFSExt.GetDumpFull(p))),
+        new(C.LudoPrivateTableCreation, true, (_, p) => { isPrivateTableResponseRecvied = true; Log.Info("Ludo lobby: private tables are not offered here yet: " + SFSExt.GetDumpFull(p)); }),
+        new(C.PrivateGameBoardJoin, true, (_, p) => Log.Info("Ludo lobby: private tables are not offered here yet: " + SFSExt.GetDumpFull(p))),
+        new(LudoCommands.GetUserDetail, false, (l, p) => l.OnUserDetail(p)),
+        new(LudoCommands.GameMaintenance, true, (l, p) => l.OnMaintenance(p)),
+        new(C.SngTourList, false, (_, p) =>
+        {
+            Log.Info("Ludo lobby: SngTourList " + SFSExt.GetDumpFull(p));
+            if (MyInfo.isLudoAdvance) Log.Info("Ludo lobby: tournaments are not offered here yet.");
+        }),
+        new(C.SngTourTableName, false, (_, p) =>
+        {
+            Log.Info("Ludo lobby: SngTourTableName " + SFSExt.GetDumpFull(p));
+            if (p.GetParamType(K.TableStatus) == ParamType.Bool && p.GetBool(K.TableStatus)) Log.Info("Ludo lobby: tournament tables are not offered here yet.");
+        }),
+        new(C.GetTournamentList, false, (_, p) => Log.Info("Ludo lobby: tournaments are not offered here yet: " + SFSExt.GetDumpFull(p))),
+        new(C.GetTourDetails, false, (_, p) => Log.Info("Ludo lobby: tournaments are not offered here yet: " + SFSExt.GetDumpFull(p))),
+    ];
+
+    /// <summary>Runs inside a guarded row's guard before its handler (tests that show the guard).</summary>
+    internal static Action<string>? BeforeGuardedRow;
+
+    /// <summary>The label a guarded row's failure report carries.</summary>
+    public static string ReportLabel(string command) => " " + command + " Response Params:";
+
+    /// <summary>The landscape and portrait canvases' parts.</summary>
+    public (LudoLobbyScene.View Land, LudoLobbyScene.View Port)? Views;
+
+    /// <summary>Points the controller at one canvas's parts (at build time and after the orientation switch).</summary>
+    public void Bind(LudoLobbyScene.View v)
+    {
+        if (Views is { } both)
+        {
+            playerNameText = [both.Land.Name, both.Port.Name];
+            myBalanceText = [both.Land.Balance, both.Port.Balance];
+        }
+        rowTemplate = v.RowTemplate;
+        roomCount = v.Rooms;
+        playerCount = v.Players;
+        entryFeeTranform = v.Rows;
+        classicParent = v.ClassicRows;
+        timerParent = v.TimerRows;
+        challengeParent = v.ChallengeRows;
+        tournamentParent = v.TournamentRows;
+        classicPanel = v.ClassicPanel;
+        timerPanel = v.TimerPanel;
+        tournamentPanel = v.TournamentPanel;
+        challengeBtn = v.ChallengeTab;
+        tournamentBtn = v.TournamentTab;
+        classicBtn = v.ClassicTab;
+        timerBtn = v.TimerTab;
+        pagedView = v.Pages;
+        portScroller.Clear();
+        portScroller.AddRange(v.Scrollers);
+        gameList.Clear();
+        gameList.AddRange(v.Lists);
+        gameIconList.Clear();
+        gameIconList.AddRange(v.Icons);
+        handSlider = v.HandHint;
+        arrowSlider = v.Arrow;
+        blackSpace = v.Notch;
+        settingPanel = v.Settings;
+        settingPanelClose = v.SettingsClose;
+        (soundOn, soundOff, musicOn, musicOff, vibrationOn, vibrationOff) = (v.SoundOn, v.SoundOff, v.MusicOn, v.MusicOff, v.VibrateOn, v.VibrateOff);
+        ld_AddCashBtn = v.AddCash;
+        changeOrientationOption = v.Orientation;
+        exitButton = v.Exit;
+    }
+
+    // The other canvas takes over: its parts, its rows from the last list, its settings and tabs.
+    private void Rebind()
+    {
+        if (Views is not { } both) return;
+        Bind(MyInfo.isPortraitOrientationLudo ? both.Port : both.Land);
+        changeOrientationOption?.SetActive(MyInfo.isBothOrientation_ForLudo);
+        RestoreSoundAndVibration();
+        RestoreMusic();
+        SetUpAddCash();
+        ApplyOperatorOptions(countPanels: false);
+        if (LudoListClass.Count > 0) BuildRows();
+    }
+
+    public override void Awake() => instance = this;
+
+    public override void OnEnable()
+    {
+        instance = this;
+        MyInfo.blockOrientation = true;
+        changeOrientationOption?.SetActive(MyInfo.isBothOrientation_ForLudo);
+        if (isBackFromLobby) isBackFromLobbyLoader?.SetActive(true);
+        Advance_notchDetection();
+        CloseSettingsAtOnce();
+        _joinAttempts = 0;
+        _boardPending = false;
+        EnterLobby();
+        roomCount?.Node.Parent?.SetActive(false);
+        playerCount?.Node.Parent?.SetActive(false);
+        challangeManager_List.Clear();
+        foreach (var row in CommandTable)
+        {
+            var r = row;
+            _subscriptions.Add(SFS.On(this, r.Command, p => OnExtensionResponseRecieved(r.Command, p)));
+        }
+        CommonMenuPanel.updatePlayerBalanceViaHandler += GetUserDetail;
+        DepositManager.updateBalance += GetUserDetail;
+        EntryFeeClass.OnLudoGameTableClick += RequestCreateGameBoardNew;
+        RestoreSoundAndVibration();
+        ApplyOperatorOptions();
+        StartCoroutine(AfterFirstFrame());
+    }
+
+    public override void OnDisable()
+    {
+        foreach (var s in _subscriptions) s.Dispose();
+        _subscriptions.Clear();
+        CommonMenuPanel.updatePlayerBalanceViaHandler -= GetUserDetail;
+        DepositManager.updateBalance -= GetUserDetail;
+        EntryFeeClass.OnLudoGameTableClick -= RequestCreateGameBoardNew;
+        b_Button?.OnClick.RemoveAllListeners();
+        // Leaving for the board keeps the Ludo orientation; leaving for the shell restores the shell's.
+        MyInfo.isPortraitOrientation = MyInfo.blockOrientation ? MyInfo.isPortraitOrientationLudo : MyInfo.temppStore;
+        LudoOrientationChanger.Lock(MyInfo.isPortraitOrientation);
+    }
+
+    public override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    // A developer's look at the orientation: the space key writes it to the log.
+    public override void Update()
+    {
+        if (Engine.Input.InputState.GetKeyDown(Engine.Input.Key.Space))
+            Log.Info($"Ludo lobby: portrait for Ludo {MyInfo.isPortraitOrientationLudo}, screen {Screen.Orientation}");
+    }
+
+    private System.Collections.IEnumerator AfterFirstFrame()
+    {
+        yield return null;
+        isChallangePanelOpen = true;
+        if (MyInfo.isCommonMenuPanelSupported)
+        {
+            CommonMenuPanel.instance?.OnMenuButtonClick();
+            commonMenuPanel?.SetActive(true);
+            exitButton?.SetActive(false);
+            exitButton?.Parent?.GetChild(0)?.SetActive(true);
+        }
+        else
+        {
+            commonMenuPanel?.SetActive(false);
+            if (exitButton?.Parent is { ChildCount: > 0 } p && !ReferenceEquals(p.GetChild(0), exitButton)) p.GetChild(0)?.SetActive(false);
+            exitButton?.SetActive(true);
+        }
+        SetUpAddCash();
+        RestoreMusic();
+    }
+
+    // ------------------------------------------------------------ the zone and room
+
+    private void EnterLobby()
+    {
+        SFS.SwitchZone(Ludo_Zones.ludoLobbyZone, () =>
+        {
+            if (IsDestroyed) return;
+            SFS.JoinRoom(LudoCommands.LobbyRoom, _ =>
+            {
+                if (IsDestroyed) return;
+                _joinAttempts = 0;
+                GetUserDetail();
+                TableListHandler();
+                SngTourList();
+            }, e => EnterFailed("join", e));
+        }, e => EnterFailed("zone switch", e));
+    }
+
+    // A lobby that could not be entered must not sit empty: the player is told and the entry is tried again, a bounded number of times.
+    private void EnterFailed(string step, string error)
+    {
+        if (IsDestroyed || !IsActiveAndEnabled) return;
+        ludo_LoaderOnLobby?.SetActive(false);
+        Log.Warning($"Ludo lobby: the {step} failed: {error}");
+        _joinAttempts++;
+        if (_joinAttempts > Math.Max(1, Client.Net.Reconnect.ReconnectSettings.MaxAttemptsPerLoss))
+        {
+            Tell("The Ludo lobby could not be reached. Please go back and try again.");
+            return;
+        }
+        Tell(JoinFailedText);
+        var wait = Math.Min(Client.Net.Reconnect.ReconnectSettings.MaxRetrySpacing,
+            Math.Max(0.1f, Client.Net.Reconnect.ReconnectSettings.MinRetrySpacing) * MathF.Pow(2, Math.Min(_joinAttempts - 1, 8)));
+        StartCoroutine(RetryEnter(wait));
+    }
+
+    // The lobby's own toast front when the scene has one.
+    private static void Tell(string text)
+    {
+        if (MessageManager.instance.IsAlive()) MessageManager.instance.ShowToastMessage(text);
+        else Toast.Show(text, 3f);
+    }
+
+    private System.Collections.IEnumerator RetryEnter(float wait)
+    {
+        yield return new WaitForSeconds(wait);
+        if (IsActiveAndEnabled) EnterLobby();
+    }
+
+    /// <summary>Asks for the player's details in the current room.</summary>
+    public void GetUserDetail() => SFS.SendExtensionRequest(LudoCommands.GetUserDetail,
+        new ParamObject().PutInt(K.ClientId, MyInfo.clientId).PutUtfString(K.Token, MyInfo.loginToken ?? ""));
+
+    public void SngTourList() => SFS.SendExtensionRequest(C.SngTourList,
+        new ParamObject().PutInt(K.GameId, GameStatics.commonGameId).PutInt(K.ClientId, MyInfo.clientId));
+
+    // ------------------------------------------------------------ the dispatcher
+
+    /// <summary>Runs the command's row; a failure of a guarded row is reported and the lobby carries on.</summary>
+    public void OnExtensionResponseRecieved(string? cmd, ParamObject p)
+    {
+        if (cmd == null || IsDestroyed) return;
+        var row = CommandTable.FirstOrDefault(r => r.Command == cmd);
+        if (row == null) return;
+        Handled++;
+        if (!row.Guarded)
+        {
+            row.Handle(this, p);
+            return;
+        }
+        try
+        {
+            BeforeGuardedRow?.Invoke(cmd);
+            row.Handle(this, p);
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"Ludo lobby: the {cmd} handler failed: {e.Message}");
+            ExceptionLogs_Send.SendException_Common("USER ID-" + MyInfo.My_UserID + ReportLabel(cmd) + SFSExt.GetDumpFull(p),
+                "", "", ClientPlatform.clientPlatformName, SFS.currentZone ?? "", e.Message);
+        }
+    }
+
+    // ------------------------------------------------------------ the player's details
+
+    private void OnUserDetail(ParamObject p)
+    {
+        if (p.GetParamType(K.Result) == ParamType.Bool && !p.GetBool(K.Result))
+        {
+            ShowMessage(DuplicateLoginText, () => SceneKey.Open(SceneKey.Login));
+            return;
+        }
+        playerAvatarOnLobby = SFSExt.GetString(p, K.AvatarUrl);
+        playerNameOnLobby = SFSExt.GetString(p, K.Username);
+        playerBalanceOnLobby = LudoRead.Double(p, K.Money);
+        playerType = SFSExt.GetString(p, K.PlayerType);
+        foreach (var t in playerNameText) if (t.IsAlive()) t.Value = playerNameOnLobby;
+        var balance = playerBalanceOnLobby.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var t in myBalanceText) if (t.IsAlive()) t.Value = balance;
+    }
+
+    /// <summary>Shows the message popup; its button's listeners are replaced by the one given (by default it only closes).</summary>
+    public void ShowMessage(string message, Action? button = null)
+    {
+        if (b_PopupMessage != null) b_PopupMessage.Value = message;
+        if (b_Popup is { ActiveSelf: false }) b_Popup.SetActive(true);
+        if (b_Button == null) return;
+        b_Button.OnClick.RemoveAllListeners();
+        b_Button.OnClick.AddListener(button ?? (() => { if (b_Popup is { ActiveSelf: true }) b_Popup.SetActive(false); }));
+    }
+
+    // ------------------------------------------------------------ maintenance
+
+    private void OnMaintenance(ParamObject p)
+    {
+        isMaintenceOn = p.GetParamType(LudoKeys.GameMaintance) == ParamType.Bool && p.GetBool(LudoKeys.GameMaintance);
+        if (!isMaintenceOn) return;
+        if (mc_messageText != null) mc_messageText.Value = SFSExt.GetString(p, K.Message);
+        if (mc_popup is { ActiveSelf: false }) mc_popup.SetActive(true);
+    }
+
+    /// <summary>The maintenance popup's OK: leave the room, disconnect, back to the main lobby.</summary>
+    public void OnMainteneceButtonOkClick()
+    {
+        SFS.SendExtensionRequest(LudoCommands.RoomLeave, new ParamObject());
+        reconnect?.MarkOwnLoss();
+        SFS.Disconnect();
+        SceneKey.Open(SceneKey.Lobby);
+    }
+
+    // ------------------------------------------------------------ ways out
+
+    /// <summary>Back to the main lobby with the shell's own orientation.</summary>
+    public void OnBackToLobby()
+    {
+        onLogoutBtnClickChangeOrientation();
+        SFS.SendExtensionRequest(LudoCommands.RoomLeave, new ParamObject());
+        SceneKey.Open(SceneKey.Lobby);
+    }
+
+    public void onLogoutBtnClickChangeOrientation()
+    {
+        MyInfo.blockOrientation = false;
+        if (MyInfo.isBothOrientation_ForLudo) MyInfo.isPortraitOrientationLudo = MyInfo.temppStore;
+    }
+
+    /// <summary>The duplicate-login popup's button: leave the room and go to the login screens.</summary>
+    public void OnDuplicateLoginOKButton()
+    {
+        onLogoutBtnClickChangeOrientation();
+        SFS.SendExtensionRequest(LudoCommands.RoomLeave, new ParamObject());
+        SceneKey.Open(SceneKey.Login);
+    }
+
+    /// <summary>The orientation switch: the other orientation for the Ludo screens.</summary>
+    public void OnChangeOrientationButton()
+    {
+        var current = Screen.Orientation;
+        Log.Info("HERE CURRENT ORIENTATION::" + current);
+        MyInfo.isPortraitOrientationLudo = current is ScreenOrientation.LandscapeLeft or ScreenOrientation.LandscapeRight;
+        LudoOrientationChanger.instance?.changeOrientationManualy();
+        Rebind();
+        Advance_notchDetection();
+    }
+
+    public static void ResetStatics()
+    {
+        instance = null;
+        isEnterInMatchAgain = isPrivateGameTable = isBackFromLobby = isVibration_Ludo = isMaintenceOn = isPrivateTableResponseRecvied = false;
+        isChallangePanelOpen = true;
+        playerType = tableTypeSelected = "";
+        challangeManager_List = [];
+        savedChallengeCount = 0;
+        max_pvtPlayer = 2;
+        winnerAmtValue = 0;
+        winningDataStore_Dict = [];
+        HowToPlayHost = "";
+        BeforeGuardedRow = null;
+        LudoListClass.Reset();
+        EntryFeeClass.ResetStatics();
+    }
+}

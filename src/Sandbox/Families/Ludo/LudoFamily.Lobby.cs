@@ -1,0 +1,156 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Contracts.Ludo;
+using Engine.Core;
+using Platform.GameServer;
+using Sandbox.BackOffice;
+using Sandbox.GameServer;
+using K = Contracts.Ludo.LudoLobbyKeys;
+
+namespace Sandbox.Families.Ludo;
+
+/// <summary>
+/// The Ludo lobby zone's room "Lobby": the player's details, the table list from the catalogue and
+/// its push when the catalogue changes, the counts of running boards and seated players as boards
+/// fill and empty, "TableInfo" to a player who joins while a board of theirs runs, and the scripted
+/// maintenance push. In the back office: "ludo_details", and the history and how-to-play pages.
+/// </summary>
+public sealed partial class LudoFamily
+{
+    /// <summary>The catalogue served; <see cref="SetCatalogue"/> changes it and tells the lobby.</summary>
+    public LudoCatalogue Catalogue { get; private set; } = new();
+
+    private (int Rooms, int Users) _lastCounts = (-1, -1);
+
+    private void InstallLobby(SandboxHost host)
+    {
+        Catalogue = LudoCatalogue.Load(SandboxOptions.DefaultDataFile(LudoCatalogue.FileName));
+        var gs = host.GameServer;
+        gs.RegisterExtension(LudoCommands.LobbyZone, LudoCommands.GetUserDetail, UserDetail);
+        gs.RegisterExtension(LudoCommands.LobbyZone, LudoLobbyCommands.TableListHandler, ctx => ctx.Reply(TableList(full: true)));
+        gs.RegisterExtension(LudoCommands.LobbyZone, LudoLobbyCommands.SngTourList, ctx => ctx.Reply(new ParamObject().PutInt("tourCount", 0)));
+        gs.RegisterExtension(LudoCommands.LobbyZone, LudoCommands.RoomLeave, ctx => ctx.Reply(new ParamObject().PutBool(LudoKeys.Status, true)));
+        gs.RoomJoined += (user, room) =>
+        {
+            if (room.Zone.Name == LudoCommands.LobbyZone && room.Name == LudoCommands.LobbyRoom) TellRunningGame(user);
+            else if (room.Tag is LudoTable) PushCounts();
+        };
+        gs.RoomLeft += (_, room) => { if (room.Tag is LudoTable) PushCounts(); };
+
+        host.BackOffice.Register(LudoLobbyCommands.LudoDetailsMethod, LudoDetails);
+        host.BackOffice.MapRoute(LudoLobbyCommands.HistoryPath, ctx => Page(ctx, "Ludo Game History", "Your last Ludo games appear here."));
+        host.BackOffice.MapRoute(LudoLobbyCommands.HowToPlayPath, ctx => Page(ctx, "How to play Ludo",
+            "Roll the dice and bring your pawns home. 1H tables: the first pawn home wins. 4H tables: all four. Timer tables: the most points when the clock ends."));
+    }
+
+    /// <summary>Replaces the catalogue and pushes the new list to everyone in the lobby zone.</summary>
+    public void SetCatalogue(LudoCatalogue catalogue)
+    {
+        Catalogue = catalogue;
+        var gs = _host!.GameServer;
+        gs.PushToZone(gs.GetZone(LudoCommands.LobbyZone), LudoLobbyCommands.TableListPush, TableList(full: false));
+    }
+
+    /// <summary>A maintenance notice to the lobby zone; null sends the all-clear.</summary>
+    public void LobbyMaintenance(string? message)
+    {
+        var gs = _host!.GameServer;
+        gs.PushToZone(gs.GetZone(LudoCommands.LobbyZone), LudoCommands.GameMaintenance,
+            new ParamObject().PutBool(LudoKeys.GameMaintance, message != null).PutUtfString(K.Message, message ?? ""));
+    }
+
+    /// <summary>The catalogue row of a table id, or none.</summary>
+    public LudoCatalogueTable? Row(int tableId) => Catalogue.Tables.FirstOrDefault(t => t.Id == tableId);
+
+    // "result" false while a later login holds the account: the token the lobby carries is no longer the account's latest.
+    private void UserDetail(ExtensionContext ctx)
+    {
+        var account = ctx.User.Account;
+        var token = ctx.Params.GetUtfString(K.Token) ?? "";
+        bool elsewhere = account != null && token.Length > 0 && _host!.State.Tokens.LatestFor(account.UserName) is { } latest && latest != token;
+        if (elsewhere) Log.Info($"[ludo] GetUserDetail from {ctx.User.Name}: the account is held by a later session");
+        ctx.Reply(new ParamObject()
+            .PutBool(K.Result, !elsewhere)
+            .PutUtfString(K.AvatarUrl, account?.AvatarUrl ?? "")
+            .PutUtfString(K.Username, account?.UserName ?? ctx.User.Name)
+            .PutDouble(K.Money, account?.Balance ?? 0)
+            .PutUtfString(K.PlayerType, LudoValues.RealPlayer));
+    }
+
+    private ParamObject TableList(bool full)
+    {
+        var t = Catalogue.Tables;
+        var now = DateTimeOffset.UnixEpoch.AddDays(20_000).ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+        var p = new ParamObject()
+            .PutIntArray(K.Lu_tableid, t.Select(x => x.Id))
+            .PutIntArray(K.Table_id, t.Select(x => x.Id))
+            .PutUtfStringArray(K.Table_name, t.Select(x => x.Name))
+            .PutDoubleArray(K.Entry_fee, t.Select(x => x.Fee))
+            .PutIntArray(K.Max_player, t.Select(x => x.Players))
+            .PutIntArray(K.Max_winner, t.Select(x => x.Winners))
+            .PutUtfStringArray(K.Win_list, t.Select(x => string.Join(",", x.Prizes.Select(v => v.ToString(CultureInfo.InvariantCulture)))))
+            .PutUtfStringArray(K.Dt_creation, t.Select(_ => now))
+            .PutUtfStringArray(K.Dt_modification, t.Select(_ => now))
+            .PutBoolArray(K.Status, t.Select(_ => true))
+            .PutDoubleArray(K.Rake, t.Select(x => x.Rake))
+            .PutDoubleArray(K.First_win, t.Select(x => x.Prizes[0]))
+            .PutDoubleArray(K.Second_win, t.Select(x => x.Prizes.Count > 1 ? x.Prizes[1] : 0))
+            .PutUtfStringArray(K.Game_type, t.Select(x => x.Type))
+            .PutUtfStringArray(K.Game_time, t.Select(x => x.GameTime))
+            .PutBoolArray(K.BotAllow, t.Select(x => x.Bots));
+        if (full) p.PutBool(K.Challenge, Catalogue.Challenge);
+        return p;
+    }
+
+    // Boards running (started and not over) and the real players seated at them; pushed only when they change.
+    private void PushCounts()
+    {
+        var tables = Tables;
+        int rooms = tables.Count(t => t.Read(g => g.Started && !g.Over));
+        int users = tables.Sum(t => t.Read(g => g.Over ? 0 : g.Seats.Count(s => !s.IsBot && !s.Removed)));
+        if ((rooms, users) == _lastCounts) return;
+        _lastCounts = (rooms, users);
+        var gs = _host!.GameServer;
+        gs.PushToZone(gs.GetZone(LudoCommands.LobbyZone), LudoLobbyCommands.UpdateCount, new ParamObject().PutInt(K.RoomCount, rooms).PutInt(K.UserCount, users));
+    }
+
+    private void TellRunningGame(User user)
+    {
+        var owner = OwnerOf(user);
+        var table = Tables.FirstOrDefault(t => t.Read(g => g.Started && !g.Over && g.Seats.Any(s => s.Owner == owner && !s.Removed)));
+        if (table == null) return;
+        _host!.GameServer.PushToUser(user, LudoCommands.TableInfo, new ParamObject()
+            .PutUtfString(LudoKeys.ZoneName, LudoCommands.GameZone)
+            .PutUtfString(LudoKeys.RoomName, table.Room.Name)
+            .PutUtfString(LudoKeys.SessionId, table.Session.ToString(CultureInfo.InvariantCulture)));
+    }
+
+    private BackOfficeReply LudoDetails(BackOfficeRequest r) => BackOfficeReply.Json(new JsonObject
+    {
+        ["status"] = "1",
+        ["msg"] = "Success",
+        ["data"] = new JsonArray([.. Catalogue.Tables.Select(t => (JsonNode)new JsonObject
+        {
+            ["lu_tableid"] = t.Id.ToString(CultureInfo.InvariantCulture),
+            ["table_id"] = t.Id.ToString(CultureInfo.InvariantCulture),
+            ["table_name"] = t.Name,
+            ["entry_fee"] = t.Fee.ToString(CultureInfo.InvariantCulture),
+            ["max_player"] = t.Players.ToString(CultureInfo.InvariantCulture),
+            ["max_winner"] = t.Winners.ToString(CultureInfo.InvariantCulture),
+            ["dt_creation"] = "",
+            ["dt_modification"] = "",
+            ["status"] = "1",
+            ["rake"] = t.Rake.ToString(CultureInfo.InvariantCulture),
+            ["win_list"] = string.Join(",", t.Prizes.Select(v => v.ToString(CultureInfo.InvariantCulture))),
+        })]),
+    });
+
+    private static async Task Page(Microsoft.AspNetCore.Http.HttpContext ctx, string title, string text)
+    {
+        var body = System.Text.Encoding.UTF8.GetBytes($"<!doctype html><html><head><meta charset=\"utf-8\"><title>{title}</title></head>" +
+            $"<body style=\"font-family:sans-serif;background:#101826;color:#eee\"><h1>{title}</h1><p>{text}</p></body></html>");
+        ctx.Response.StatusCode = 200;
+        ctx.Response.ContentType = "text/html; charset=utf-8";
+        await ctx.Response.Body.WriteAsync(body, ctx.RequestAborted);
+    }
+}

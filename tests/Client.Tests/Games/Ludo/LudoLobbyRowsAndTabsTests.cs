@@ -1,0 +1,218 @@
+using Client.Games.Ludo.Lobby;
+using Client.Net;
+using Client.UI.Formatting;
+using Contracts.Ludo;
+using Engine.Hosting;
+using Engine.Layout;
+using Engine.Storage;
+using Platform.GameServer;
+using ServerLudo = Sandbox.Families.Ludo;
+using C = Contracts.Ludo.LudoLobbyCommands;
+
+namespace Client.Tests.Games.Ludo;
+
+/// <summary>The Ludo lobby's rows, tabs, hint, notch, orientation, badge animation, records and the catalogue's prize rule.</summary>
+public sealed class LudoLobbyRowsAndTabsTests : LudoLobbyTest
+{
+    private EntryFeeClass NewRow(bool advance = false)
+    {
+        Open(advance);
+        var node = Lobby.rowTemplate!.Duplicate(Lobby.entryFeeTranform ?? Lobby.classicParent);
+        node.SetActive(true);
+        return node.GetComponent<EntryFeeClass>()!;
+    }
+
+    [Theory]
+    [InlineData(99.6, 0.4, 0, "100", "0", false)]
+    [InlineData(10, 18, 50, "10", "18", true)]
+    public void ARow_ShowsWholeAmounts_AndOneOrTwoPrizes(double fee, double first, double second, string feeText, string firstText, bool two)
+    {
+        var row = NewRow();
+        row.entryFeeValue = fee;
+        row.Winning_1_Value = first;
+        row.Winning_2_Value = second;
+        Assert.Equal(feeText, row.entryFeeText!.Value);
+        Assert.Equal(firstText, row.singleWin_1!.Value);
+        Assert.Equal(!two, row.singleWin_1.Node.Parent!.ActiveSelf);
+        Assert.Equal(two, row.win_2!.Node.Parent!.ActiveSelf);
+        if (two) Assert.Equal("50", row.win_2.Value);
+    }
+
+    [Theory]
+    [InlineData("timer", true, false, "")]
+    [InlineData("Timer", false, false, "")]
+    [InlineData("1H4H", false, true, "1H")]
+    [InlineData("classic_4H", false, true, "4H")]
+    public void TheAdvancedRow_ShowsTheBadgeOfItsExactType(string type, bool timerBadge, bool houseBadge, string house)
+    {
+        var row = NewRow(advance: true);
+        var before = row.gameTypeImage!.Color;
+        row.game_type = type;
+        Assert.Equal(timerBadge, row.timerObject!.ActiveSelf);
+        Assert.Equal(houseBadge, row.houseObject!.ActiveSelf);
+        if (houseBadge) Assert.Equal(house, row.houseObject.GetChild(0).GetComponent<Engine.UI.Text>()!.Value);
+        if (!timerBadge && !houseBadge) Assert.Equal(before, row.gameTypeImage.Color);
+    }
+
+    [Fact]
+    public void APressLocksTheRowForThreeSeconds()
+    {
+        var row = NewRow();
+        int raised = 0;
+        EntryFeeClass.OnLudoGameTableClick -= Lobby.RequestCreateGameBoardNew;
+        EntryFeeClass.OnLudoGameTableClick += _ => raised++;
+        row.playButton!.Press();
+        row.playButton.Press();
+        Assert.Equal(1, raised);
+        Host.Step(2.9f);
+        row.playButton.Press();
+        Assert.Equal(1, raised);
+        Host.Step(0.2f);
+        Host.Frame();
+        row.playButton.Press();
+        Assert.Equal(2, raised);
+    }
+
+    [Theory]
+    [InlineData(LudoLobbyManager.ClassicOption, "classic")]
+    [InlineData(LudoLobbyManager.TimerOption, "timer")]
+    [InlineData(LudoLobbyManager.TournamentOption, "tournament")]
+    public void AnOperatorOption_HidesItsPanelAndTab(string option, string tab)
+    {
+        MyInfo.GameOptions = [option];
+        Open(advance: true);
+        Assert.False(Host.Find(LudoLobbyScene.Tab(tab))!.ActiveSelf);
+        Assert.DoesNotContain(tab, Lobby.tabName);
+        Assert.Equal(3, Lobby.panelCounter);
+        Assert.Equal("challenge", Lobby.tabName[0]);
+    }
+
+    [Fact]
+    public void AMissingOptionList_ShowsEveryPanel()
+    {
+        MyInfo.GameOptions = null!;
+        Open(advance: true);
+        Assert.Equal(["challenge", "tournament", "classic", "timer"], Lobby.tabName);
+    }
+
+    [Theory]
+    [InlineData(true, false, false, true)]
+    [InlineData(true, true, false, false)]
+    [InlineData(false, false, false, false)]
+    [InlineData(true, false, true, false)]
+    public void TheHandHint_ShowsOncePerInstallation_InTheAdvancedLandscapeLobbyWithEveryPanel(bool advance, bool portrait, bool optionOff, bool shown)
+    {
+        MyInfo.GameOptions = optionOff ? [LudoLobbyManager.TimerOption] : [];
+        Prefs.DeleteKey(LudoLobbyManager.HintSetting);
+        Open(advance, portrait);
+        Host.Step(1.1f);
+        Host.Frame();
+        Assert.Equal(shown, Lobby.handSlider is { ActiveInHierarchy: true });
+        Assert.Equal(shown, Prefs.HasKey(LudoLobbyManager.HintSetting));
+    }
+
+    [Fact]
+    public void TabsRecolour_WhiteForTheChosenAndGreyForTheRest_AndTheFirstPageFollowsTheFirstList()
+    {
+        Open(advance: true, portrait: true);
+        Host.Step(0.6f);
+        Host.Frame();
+        // The catalogue has classic tables and no challenges: the classic page first.
+        Assert.Equal(2, Lobby.pagedView!.CurrentPage);
+        Assert.Equal(LudoLobbyManager.TabSelected, Lobby.classicBtn!.Color);
+        Host.Click(LudoLobbyScene.Tab("timer") + "Port");
+        Assert.Equal(3, Lobby.pagedView.CurrentPage);
+        Assert.Equal([LudoLobbyManager.TabIdle, LudoLobbyManager.TabIdle, LudoLobbyManager.TabIdle, LudoLobbyManager.TabSelected], Lobby.buttonList.Select(b => b.Color));
+        Lobby.pagedView.Drag(-1);
+        Assert.Equal(LudoLobbyManager.TabSelected, Lobby.classicBtn.Color);
+        Lobby.advance_changeCategoryPort("nothing");
+        Assert.Equal(2, Lobby.pagedView.CurrentPage);
+    }
+
+    [Theory]
+    [InlineData(1280, 1280, 2)]
+    [InlineData(1280, 1200, 42)]
+    public void TheNotchSpacer_IsTwoPlusHalfTheCutOff(float screen, float safe, float height) =>
+        Assert.Equal(height, LudoLobbyManager.NotchHeight(screen, safe));
+
+    [Theory]
+    [InlineData(false, true, false, true)]
+    [InlineData(true, false, true, true)]
+    [InlineData(true, true, false, false)]
+    public void AtEntry_TheLobbyTakesTheLudoChoice_OrTheApplicationsWhileBothAreOffered(bool both, bool ludoPortrait, bool appPortrait, bool portrait)
+    {
+        MyInfo.isBothOrientation_ForLudo = both;
+        Connect(LobbyZone);
+        MyInfo.isPortraitOrientationLudo = ludoPortrait;
+        MyInfo.isPortraitOrientation = appPortrait;
+        Host.LoadScene(LudoCommands.LobbyScene);
+        Host.Frame();
+        Assert.Equal(portrait, Host.IsActive(LudoLobbyScene.Port));
+        Assert.Equal(!portrait, Host.IsActive(LudoLobbyScene.Land));
+        Assert.Equal(portrait, Screen.IsPortrait);
+    }
+
+    [Fact]
+    public void TheSwitch_HidesTheOtherCanvas_AndLocksLandscapeLeft()
+    {
+        MyInfo.isBothOrientation_ForLudo = true;
+        Open(portrait: true);
+        Assert.True(Host.IsActive(LudoLobbyScene.Orientation + "Port"));
+        Host.Click(LudoLobbyScene.Orientation + "Port");
+        Assert.False(MyInfo.isPortraitOrientationLudo);
+        Assert.False(Host.IsActive(LudoLobbyScene.Port));
+        Assert.True(Host.IsActive(LudoLobbyScene.Land));
+        Assert.Equal(ScreenOrientation.LandscapeLeft, Screen.Orientation);
+        Assert.Equal(7, Lobby.entryFeeTranform!.ChildCount - 1);
+    }
+
+    [Fact]
+    public void TheBadge_GrowsTurnsAndShrinks_OneSecondEach()
+    {
+        Open();
+        var badge = new Engine.Core.Node("LudoBadge", Lobby.Node);
+        var anim = badge.AddComponent<CommonAnimationScript>();
+        anim.target = badge;
+        anim.animTime = 3;
+        anim.AnimateScaleUpAndRotate();
+        var phases = new List<int>();
+        for (int i = 0; i < 32; i++) { Host.Step(0.1f); phases.Add(anim.Phase); }
+        Assert.Equal(1, phases[5]);
+        Assert.Equal(2, phases[15]);
+        Assert.Equal(3, phases[25]);
+        Assert.Equal(0, phases[^1]);
+        Assert.Equal(1f, badge.Rect.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void Records_ReadMissingTextsAsEmpty_AFailedOptionsReplyFillsNothing_AndAGameTypeShowsItsNameButSendsItsCode()
+    {
+        Assert.True(ChallangeGameData.Read(new ParamObject()).isExist);
+        Assert.False(ChallangeGameData.Read(new ParamObject().PutBool("isExist", false)).isExist);
+        var failed = PrivateBoardClass.Read("""{"status":"0","msg":"closed","max_player":[{"option_detailname":"2"}]}""");
+        Assert.Empty(failed.max_player);
+        Assert.Equal("closed", failed.msg);
+        var ok = PrivateBoardClass.Read("""{"status":"1","game_type":[{"option_detailname":"Classic","short_code":"classic_1H"}]}""");
+        Assert.Equal(("Classic", "classic_1H", ""), (ok.game_type[0].option_detailname, ok.game_type[0].short_code, ok.game_type[0].result));
+        var details = LudoDetailsClass.Read("""{"status":"1","data":[{"table_id":"4"}]}""");
+        Assert.Equal(("", "4", ""), (details.msg, details.data[0].table_id, details.data[0].rake));
+    }
+
+    [Theory]
+    [InlineData(10, 2, 1, 10)]
+    [InlineData(25, 4, 2, 10)]
+    [InlineData(33.33, 3, 2, 15)]
+    [InlineData(100, 4, 2, 12.5)]
+    public void ARowsPrizes_AddUpToTheFeesLessTheRake_AndASecondPrizeOfZeroMeansOneWinner(double fee, int players, int winners, double rake)
+    {
+        var row = new ServerLudo.LudoCatalogueTable { Fee = fee, Players = players, Winners = winners, Rake = rake };
+        Assert.Equal(Math.Round(fee * players * (1 - rake / 100), 2), row.Prizes.Sum(), 2);
+        Assert.Equal(winners, row.Prizes.Count(p => p > 0));
+        Assert.Equal(winners, row.Apply(new ServerLudo.LudoSettings()).Prizes.Count);
+        foreach (var t in Family.Catalogue.Tables)
+        {
+            Assert.Equal(Math.Round(t.Fee * t.Players * (1 - t.Rake / 100), 2), t.Prizes.Sum(), 2);
+            Assert.Equal(t.Winners == 1, t.Prizes.Count == 1);
+        }
+    }
+}
