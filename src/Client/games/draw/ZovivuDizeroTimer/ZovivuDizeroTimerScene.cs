@@ -450,7 +450,7 @@ public static class ZovivuDizeroTimerScene
         tween.loop = true;
     }
 
-    private static (Node Parent, Node Face) Wheel(Node parent, string name, Vector2 at)
+    internal static (Node Parent, Node Face) Wheel(Node parent, string name, Vector2 at)
     {
         const float size = 128;
         var rim = Kit.Block(parent, name + "Rim", new Vector2(size + 14, size + 14), at, Theme.Rim, (size + 14) / 2);
