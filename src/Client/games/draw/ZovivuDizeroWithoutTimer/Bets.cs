@@ -135,6 +135,8 @@ public sealed class Bets : Component
             betsDisable = false;
             GameplayUI.instance?.OnSessionStarted();
             if (wheels != null) wheels.SetAuto(1);
+            // The shown balance is not held through a refused spin: it is corrected as soon as the answer comes.
+            GameplayUI.retaintotalBalance = false;
             AskBalance();
             return;
         }

@@ -82,13 +82,13 @@ public sealed class Wheels : Component
 
     private static void LogWinner(string number) => Log.Info("ZovivuDizero spin: winner number " + number);
 
-    /// <summary>The chip texts as numbers; one that is no number is left out (logged).</summary>
+    /// <summary>The chip texts as whole amounts; one that is no whole positive number is left out (logged).</summary>
     public static double[] ParseChips(IEnumerable<string> chips)
     {
         var list = new List<double>();
         foreach (var c in chips)
         {
-            if (double.TryParse(c, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v > 0 && double.IsFinite(v)) list.Add(v);
+            if (double.TryParse(c, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v > 0 && double.IsFinite(v) && v == Math.Floor(v)) list.Add(v);
             else Log.Warning($"ZovivuDizero spin: the chip \"{c}\" is no amount; left out.");
         }
         return list.ToArray();

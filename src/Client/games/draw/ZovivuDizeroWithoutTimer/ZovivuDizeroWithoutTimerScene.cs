@@ -243,11 +243,13 @@ public static class ZovivuDizeroWithoutTimerScene
         view.BlinkObject.SetAsFirstSibling();
 
         // ------------------------------------------------------------ pop-ups
-        view.placeBetPopUp = Dialog(root, PlaceBetPopUp, "NO BETS", "Place your bets before you spin.", ("OK", null));
-        view.placeBetPopUp.Find(PlaceBetPopUp + "OK")!.GetComponent<Button>()!.OnClick.AddListener(() => view.placeBetPopUp.SetActive(false));
-        view.exit = Dialog(root, ExitPanel, "EXIT", "Leave the game and go back to the lobby?", (ExitYes, "YES"), (ExitNo, "NO"));
-        view.ExitYes = view.exit.Find(ExitYes)!.GetComponent<Button>();
-        view.ExitNo = view.exit.Find(ExitNo)!.GetComponent<Button>();
+        var (placeBet, ok) = Dialog(root, PlaceBetPopUp, "NO BETS", "Place your bets before you spin.", ("OK", null));
+        view.placeBetPopUp = placeBet;
+        ok[0].OnClick.AddListener(() => placeBet.SetActive(false));
+        var (exitPanel, yesNo) = Dialog(root, ExitPanel, "EXIT", "Leave the game and go back to the lobby?", (ExitYes, "YES"), (ExitNo, "NO"));
+        view.exit = exitPanel;
+        view.ExitYes = yesNo[0];
+        view.ExitNo = yesNo[1];
         exitButton.OnClick.AddListener(() => view.exit.SetActive(true));
 
         var historyPanel = Kit.Panel(root, HistoryPanel, new Vector2(600, 400), new Vector2(-10, -64), TopRight, PanelStyle.Framed, 16).Node;
@@ -375,19 +377,22 @@ public static class ZovivuDizeroWithoutTimerScene
         return box;
     }
 
-    private static Node Dialog(Node root, string name, string title, string text, params (string Name, string? Caption)[] buttons)
+    private static (Node Box, Button[] Buttons) Dialog(Node root, string name, string title, string text, params (string Name, string? Caption)[] buttons)
     {
+        var made = new List<Button>();
         var d = Kit.Dialog(root, name, name + "Dim", name + "Box", new Vector2(480, 220), name + "Title", name + "Text", 80, title);
         d.Message.Value = text;
         float x = -(buttons.Length - 1) * 80;
         foreach (var (bn, caption) in buttons)
         {
             var buttonName = caption == null ? name + bn : bn;
-            Kit.Button(d.Panel, buttonName, caption ?? bn, new Vector2(140, 48), new Vector2(x, 24), ButtonStyle.Primary, anchor: Kit.Bottom).Node.Rect.Pivot = new Vector2(0.5f, 0);
+            var b = Kit.Button(d.Panel, buttonName, caption ?? bn, new Vector2(140, 48), new Vector2(x, 24), ButtonStyle.Primary, anchor: Kit.Bottom);
+            b.Node.Rect.Pivot = new Vector2(0.5f, 0);
+            made.Add(b);
             x += 160;
         }
         d.Box.SetActive(false);
-        return d.Box;
+        return (d.Box, made.ToArray());
     }
 }
 
