@@ -260,8 +260,6 @@ public sealed class BetMultiplier : Component
     public int value_;
     public Text? sChip, dChip;
 
-    private bool _started;
-
     public void SetValue(int value)
     {
         value_ = value;
@@ -285,10 +283,8 @@ public sealed class BetMultiplier : Component
         BetClearButton.OnDefaultSelect -= OnButtonSelected;
     }
 
-    public override void Update()
+    public override void Start()
     {
-        if (_started) return;
-        _started = true;
         instance_ = this;
         if (value_ == GameplayUI.DefaulSelectdChip) SelectThis();
     }

@@ -80,7 +80,8 @@ public static class ZovivuDizeroWithoutTimerScene
         var parents = new Node[3];
         for (int i = 0; i < 3; i++)
         {
-            var (parent, _) = TimerScene.Wheel(wheelsNode, "Wheel" + (3 - i), new Vector2(-150 + 150 * i, -4));
+            // Each digit sits where the body's turn for it brings it under the pointer.
+            var (parent, _) = TimerScene.Wheel(wheelsNode, "Wheel" + (3 - i), new Vector2(-150 + 150 * i, -4), d => -Wheels.DigitAngles[d]);
             parents[i] = parent;
             Kit.Label(wheelsNode, "WheelCaption" + (3 - i), captions[i], Theme.TinySize - 2, Theme.TextMuted, bold: true, wrap: false)
                 .At(Kit.Bottom, new Vector2(140, 20), new Vector2(-150 + 150 * i, -22), Kit.Bottom);
@@ -143,27 +144,28 @@ public static class ZovivuDizeroWithoutTimerScene
         for (int n = 0; n < 10; n++)
             NumberButton(singles.Node, BetType.Single, n, new Vector2(64, 52), new Vector2(100 + 69 * n, -9), n.ToString(CultureInfo.InvariantCulture));
 
-        var doubles = Kit.Panel(board, "DoublesBoard", new Vector2(395, 420), new Vector2(0, -78), TopLeft, PanelStyle.Glass, 12);
+        var doubles = Kit.Panel(board, "DoublesBoard", new Vector2(395, 400), new Vector2(0, -78), TopLeft, PanelStyle.Glass, 12);
         doubles.Node.Rect.Pivot = TopLeft;
         view.PlayTable.Add(doubles);
         Kit.Label(doubles.Node, "DoublesCaption", "DOUBLE 00-99 \u00d790", Theme.TinySize, Theme.Gold, bold: true, wrap: false).At(Kit.Top, new Vector2(380, 24), new Vector2(0, -4), Kit.Top);
         for (int n = 0; n < 100; n++)
-            NumberButton(doubles.Node, BetType.Double, n, new Vector2(35, 34), new Vector2(10 + 38 * (n % 10), -70 - 35 * (n / 10)), n.ToString("00", CultureInfo.InvariantCulture));
+            NumberButton(doubles.Node, BetType.Double, n, new Vector2(35, 31), new Vector2(10 + 38 * (n % 10), -62 - 33 * (n / 10)), n.ToString("00", CultureInfo.InvariantCulture));
 
-        var triples = Kit.Panel(board, "TriplesBoard", new Vector2(395, 420), new Vector2(0, -78), TopRight, PanelStyle.Glass, 12);
+        var triples = Kit.Panel(board, "TriplesBoard", new Vector2(395, 400), new Vector2(0, -78), TopRight, PanelStyle.Glass, 12);
         triples.Node.Rect.Pivot = TopRight;
         view.PlayTable.Add(triples);
         Kit.Label(triples.Node, "TriplesCaption", "TRIPLE 000-999 \u00d7900", Theme.TinySize, Theme.Gold, bold: true, wrap: false).At(Kit.Top, new Vector2(380, 24), new Vector2(0, -4), Kit.Top);
         for (int t = 0; t < 10; t++) Tab(triples.Node, t);
         for (int n = 0; n < 100; n++)
-            NumberButton(triples.Node, BetType.Triple, n, new Vector2(35, 34), new Vector2(10 + 38 * (n % 10), -70 - 35 * (n / 10)), n.ToString("000", CultureInfo.InvariantCulture));
+            NumberButton(triples.Node, BetType.Triple, n, new Vector2(35, 31), new Vector2(10 + 38 * (n % 10), -62 - 33 * (n / 10)), n.ToString("000", CultureInfo.InvariantCulture));
 
         // The board's cover while a spin runs, and the panels of the result.
         view.normalWinAnimation = Notice(board, WinNotice, "YOU WON!", Theme.Good);
         view.bonusWinAnimation = Notice(board, BonusNotice, "BONUS WIN!", Theme.Gold);
         view.giftAnimation = Notice(board, GiftNotice, "GIFT!", Theme.Accent);
         view.giftImage = Kit.Block(view.giftAnimation, GiftNotice + "Picture", new Vector2(64, 64), new Vector2(0, -10), Color.White, 10);
-        var bonusBadge = Kit.Block(board, "BonusBadge", new Vector2(64, 64), new Vector2(-6, 6), Color.White, 32, TopRight);
+        var bonusBadge = Kit.Block(left, "BonusBadge", new Vector2(44, 44), new Vector2(-205, -346), Color.White, 22, Kit.Top);
+        bonusBadge.Node.Rect.Pivot = new Vector2(0.5f, 1);
         bonusBadge.Node.SetActive(false);
         view.bonusImage.Add(bonusBadge);
         view.bonusCollection = ZovivuDizeroTimer.PrizePictures.BadgeTable();
@@ -199,7 +201,7 @@ public static class ZovivuDizeroWithoutTimerScene
         var chips = Kit.Box(bottom, ChipsParent, new Vector2(420, 80), new Vector2(16, 0), new Vector2(0, 0.5f), new Vector2(0, 0.5f));
         view.ChipsParent = chips;
         for (int k = 0; k < ChipCount; k++) Chip(chips, k, view);
-        float tx = 450;
+        float tx = 472;
         Action(bottom, view.clearButton, ClearButton, "CLEAR", ref tx, ButtonStyle.Danger, n => n.AddComponent<BetClearButton>(), c => ((BetClearButton)c).Click);
         Action(bottom, view.undoButton, UndoButton, "UNDO", ref tx, ButtonStyle.Secondary, n => n.AddComponent<BetUndoButton>(), c => ((BetUndoButton)c).Click);
         float shared = tx;
@@ -329,13 +331,13 @@ public static class ZovivuDizeroWithoutTimerScene
 
     private static void Tab(Node triples, int i)
     {
-        var b = Kit.Button(triples, TabName(i), (100 * i).ToString("000", CultureInfo.InvariantCulture), new Vector2(35, 28), new Vector2(10 + 38 * i, -30),
+        var b = Kit.Button(triples, TabName(i), (100 * i).ToString("000", CultureInfo.InvariantCulture), new Vector2(35, 26), new Vector2(10 + 38 * i, -30),
             ButtonStyle.Secondary, anchor: TopLeft, fontSize: 11);
         b.Node.Rect.Pivot = TopLeft;
         var tab = b.Node.AddComponent<TripleBetsTab>();
         tab.i = i;
         tab.NormalText = b.Node.GetComponentInChildren<Text>();
-        var selected = Kit.Block(b.Node, TabName(i) + "Selected", new Vector2(35, 28), Vector2.Zero, Theme.Gold, 6);
+        var selected = Kit.Block(b.Node, TabName(i) + "Selected", new Vector2(35, 26), Vector2.Zero, Theme.Gold, 6);
         selected.Node.SetAsFirstSibling();
         selected.RaycastTarget = false;
         tab.selectedIndicator = selected.Node;
