@@ -154,8 +154,8 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
         new("Timer", 1, 1, LobbyGames.Native(host, "122", SpinGameName, SpinGroup, LobbyZone, "games/zovivudizerospin.png")),
     ];
 
-    /// <summary>The timer table's bundle.</summary>
-    public IEnumerable<string> TableKeys => ["zovivudizerotimer"];
+    /// <summary>The timer table's bundle and the spin screen's.</summary>
+    public IEnumerable<string> TableKeys => ["zovivudizerotimer", "zovivudizerowt"];
 
     /// <summary>
     /// The group of the lobby's tile: one game, the desktop timer edition, whose room request names
