@@ -233,25 +233,16 @@ public sealed class Wheels : Component
     /// <summary>A result ("123", hundreds first) into the histories; a missing or non-digit character counts as 0 (logged).</summary>
     public static void UpdateNumbersHistory(string number, bool spin)
     {
-        number ??= "";
-        int Digit(int i) => i < number.Length && char.IsAsciiDigit(number[i]) ? number[i] - '0' : 0;
-        if (number.Length != 3 || !number.All(char.IsAsciiDigit))
-            Log.Warning($"ZovivuDizero spin: the result \"{number}\" is not three digits; its missing or other characters count as 0.");
-        UpdateNumbersHistory(Digit(2), Digit(1), Digit(0), spin);
+        var (units, tens, hundreds) = ZovivuDizeroTimer.Wheels.Digits(number, "ZovivuDizero spin");
+        UpdateNumbersHistory(units, tens, hundreds, spin);
     }
 
     public static void UpdateNumbersHistory(int newWheel1No, int newWheel2No, int newWheel3No, bool spin)
     {
-        Push(wheel1NumbersHistory, newWheel1No);
-        Push(wheel2NumbersHistory, newWheel2No);
-        Push(wheel3NumbersHistory, newWheel3No);
+        ZovivuDizeroTimer.Wheels.Push(wheel1NumbersHistory, newWheel1No);
+        ZovivuDizeroTimer.Wheels.Push(wheel2NumbersHistory, newWheel2No);
+        ZovivuDizeroTimer.Wheels.Push(wheel3NumbersHistory, newWheel3No);
         if (spin) instance?.RotateParents(newWheel1No, newWheel2No, newWheel3No);
-    }
-
-    private static void Push(List<int> history, int digit)
-    {
-        history.Insert(0, digit);
-        while (history.Count > HistoryLength) history.RemoveAt(history.Count - 1);
     }
 
     /// <summary>The bodies turn to the digits: they reach them a second before wheel 3's face stops, or at once when that time has passed.</summary>
