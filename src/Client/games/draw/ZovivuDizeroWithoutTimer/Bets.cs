@@ -115,7 +115,7 @@ public sealed class Bets : Component
             "", "", "", "", amounts.Sum(), true, book.modified, OnGetWinNumbers, OnSendBetsFail);
         GameplayUI.instance?.ButtonFalse(false);
         book.modified = false;
-        Lock();
+        book.locked = true;
     }
 
     /// <summary>The spin reply: the result to the wheels, the wins stored, the balance refreshed.</summary>

@@ -74,7 +74,7 @@ public sealed class GameplayUI : Component
     public readonly ActionButton doubleButton = new(), clearButton = new(), undoButton = new(), repeatButton = new(), spinButton = new(),
         stopButton = new(), AutoPlusButton = new(), AutoMinusButton = new(), infoButton = new();
 
-    public Node? BlinkObject, BlinkText, placeBetPopUp, ChipsParent, exit;
+    public Node? BlinkObject, BlinkText, placeBetPopUp, ChipsParent, exit, historyPanel;
     public readonly List<Node> CoinsSelected = new();
     public Button? ExitYes, ExitNo;
     public bool isExit;
@@ -143,12 +143,21 @@ public sealed class GameplayUI : Component
         _waits.Clear();
     }
 
-    /// <summary>Escape: the exit panel first, then it closes.</summary>
+    /// <summary>Escape: the topmost open panel closes first; with none open, the exit confirmation shows.</summary>
     public override void Update()
     {
-        if (!InputState.GetKeyDown(Key.Escape) || !exit.IsAlive()) return;
-        if (placeBetPopUp.IsAlive() && placeBetPopUp.ActiveSelf) placeBetPopUp.SetActive(false);
-        else exit.SetActive(!exit.ActiveSelf);
+        if (InputState.GetKeyDown(Key.Escape)) OnEscape();
+    }
+
+    public void OnEscape()
+    {
+        foreach (var panel in new[] { placeBetPopUp, exit, historyPanel })
+            if (panel.IsAlive() && panel.ActiveSelf)
+            {
+                panel.SetActive(false);
+                return;
+            }
+        Open(exit);
     }
 
     private static void Close(Node? n)
@@ -452,7 +461,8 @@ public sealed class GameplayUI : Component
         Open(BlinkObject);
         Open(BlinkText);
         After(BlinkSeconds, () => Close(BlinkObject));
-        Bets.Unlock();
+        // The flag alone: the book's unlock event is not raised by a session start.
+        Bets.locked = false;
         Bets.ClearBetsOnSessionStart();
         OnWinAmtUpdated();
         retainTotalBetAmt = false;

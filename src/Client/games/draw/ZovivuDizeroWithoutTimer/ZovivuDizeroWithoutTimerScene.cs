@@ -265,6 +265,7 @@ public static class ZovivuDizeroWithoutTimerScene
         var list = Kit.Box(historyPanel, HistoryPanel + "List", new Vector2(560, 320), new Vector2(0, -66), Kit.Top, Kit.Top);
         var loader = Kit.Label(historyPanel, HistoryPanel + "Loader", "Loading\u2026", Theme.SmallSize, Theme.TextMuted, wrap: false).At(Kit.Center, new Vector2(200, 30), Vector2.Zero);
         historyPanel.SetActive(false);
+        view.historyPanel = historyPanel;
         history.OnClick.AddListener(() => historyPanel.SetActive(!historyPanel.ActiveSelf));
 
         // ------------------------------------------------------------ the game's scripts

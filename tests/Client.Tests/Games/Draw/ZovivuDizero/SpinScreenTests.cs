@@ -188,8 +188,8 @@ public sealed class SpinScreenTests : SandboxTest
         Tap(BetType.Triple, 7);
         PressSpin();
         var sent = Recorder.RequestsOf(ZovivuDizeroSpin.Spin).Last().Params;
-        Assert.Equal(["3", "45", "007"], sent.GetUtfStringArray("betsNumber"));
-        Assert.Equal([10, 20, 5], sent.GetDoubleArray("bets"));
+        Assert.Equal(["3", "45", "007"], sent.GetUtfStringArray("betsNumber")!);
+        Assert.Equal([10, 20, 5], sent.GetDoubleArray("bets")!);
         Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.locked = false;
         Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.SendFinalBets();
         Pump(() => Recorder.CountOf(ZovivuDizeroSpin.Spin) == 2, "the second send");
@@ -268,5 +268,69 @@ public sealed class SpinScreenTests : SandboxTest
         Assert.Equal("Removed by the operator", GameStatics.PlayerDisconnectedText);
         Assert.Equal("lobby", Engine.Storage.Prefs.GetString(Client.Shell.Loader.SceneKey.GameKey));
         Assert.Null(Popup.current);
+    }
+
+    // Per operation: usable double-up, clear, undo, spin, info; shown double-up and repeat.
+    [Theory]
+    [InlineData("ButtonFalse", false, false, false, false, false, true, false)]
+    [InlineData("Clear", false, false, false, false, true, true, false)]
+    [InlineData("MakeInteractable", true, true, true, true, true, true, false)]
+    [InlineData("RepeatBet", true, true, true, true, true, true, true)]
+    [InlineData("OnSessionStarted", true, false, false, true, true, false, true)]
+    public void EachOperationSetsItsButtons(string operation, bool dbl, bool clear, bool undo, bool spin, bool info, bool dblShown, bool repeatShown)
+    {
+        Enter();
+        var view = GameplayUI.instance!;
+        view.MakeInteractable();
+        switch (operation)
+        {
+            case "ButtonFalse": view.ButtonFalse(false); break;
+            case "Clear": view.ButtonFalse(true); break;
+            case "MakeInteractable": view.MakeInteractable(); break;
+            case "RepeatBet": view.RepeatBet(); break;
+            case "OnSessionStarted": view.OnSessionStarted(); break;
+        }
+        Assert.Equal((dbl, clear, undo, spin, info), (view.doubleButton.Usable, view.clearButton.Usable, view.undoButton.Usable, view.spinButton.Usable, view.infoButton.Usable));
+        Assert.Equal((dblShown, repeatShown), (view.doubleButton.node!.ActiveSelf, view.repeatButton.node!.ActiveSelf));
+        // A covered button does nothing: its tool stays quiet.
+        if (!clear)
+        {
+            Tap(BetType.Single, 1);
+            view.ButtonFalse(false);
+            Press(Scene.ClearButton);
+            Assert.Equal(10, Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.GetBetsTotal());
+        }
+    }
+
+    [Fact]
+    public void ABonusOnlyWin_ShowsTheAmountWonAndTheBonusPanel_ButNoWinPanel()
+    {
+        Enter();
+        var view = GameplayUI.instance!;
+        GameSession.amountWon = 0;
+        GameSession.bonusAmountWon = 50;
+        view.OnWheelRotationFinished();
+        Assert.True(_root.FindDeep(Scene.AmountWon)!.ActiveSelf);
+        Assert.True(_root.FindDeep(Scene.BonusNotice)!.ActiveSelf);
+        Host.Step(3, 0.05f);
+        Assert.False(_root.FindDeep(Scene.WinNotice)!.ActiveSelf);
+        Assert.Equal("0", TextOf(Scene.TotalWon));
+    }
+
+    [Fact]
+    public void Escape_ClosesTheTopmostPanelFirst_ThenAsksToLeave_AndYesLeavesOnce()
+    {
+        Enter();
+        var view = GameplayUI.instance!;
+        Press(Scene.HistoryButton);
+        view.OnEscape();
+        Assert.False(_root.FindDeep(Scene.HistoryPanel)!.ActiveSelf);
+        Assert.False(_root.FindDeep(Scene.ExitPanel)!.ActiveSelf);
+        view.OnEscape();
+        Assert.True(_root.FindDeep(Scene.ExitPanel)!.ActiveSelf);
+        view.exitYesBtn();
+        Engine.Storage.Prefs.SetString(Client.Shell.Loader.SceneKey.GameKey, "stay");
+        view.exitYesBtn();
+        Assert.Equal("stay", Engine.Storage.Prefs.GetString(Client.Shell.Loader.SceneKey.GameKey));
     }
 }
