@@ -235,6 +235,15 @@ public sealed class BetBook(BookRules rules)
 
     public const string NoBetsYet = "No bets placed yet";
 
+    public const string NotSentTitle = "ERROR!", NotSentText = "Your bets were not sent for last session";
+
+    /// <summary>A send that failed, in either edition: logged and told; the book stays as it is.</summary>
+    public static void SendFailed(string who, string error)
+    {
+        Engine.Core.Log.Warning(who + ": the bets were not sent: " + error);
+        Client.UI.Popups.Popup.Show(NotSentTitle, NotSentText, "OK");
+    }
+
     /// <summary>Puts the last session's stakes back, when the balance covers them (the current stakes not counted).</summary>
     public bool RepeatBets()
     {

@@ -18,7 +18,6 @@ namespace Client.Games.Draw.ZovivuDizero;
 public sealed class Bets : Component
 {
     public const string NotEnoughFunds = "Not enough funds", NotEnoughFundsDouble = "Not Enough Funds";
-    public const string NotSentTitle = "ERROR!", NotSentText = "Your bets were not sent for last session";
 
     /// <summary>The chip staked when no chip is selected.</summary>
     public const int DefaultChip = 20;
@@ -87,11 +86,7 @@ public sealed class Bets : Component
         SendBets(true, sessionId);
     }
 
-    private static void OnSendBetsFail(string error)
-    {
-        Log.Warning("ZovivuDizero: the bets were not sent: " + error);
-        Popup.Show(NotSentTitle, NotSentText, "OK");
-    }
+    private static void OnSendBetsFail(string error) => BetBook.SendFailed("ZovivuDizero", error);
 
     // ------------------------------------------------------------ history
 

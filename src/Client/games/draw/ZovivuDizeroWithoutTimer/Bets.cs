@@ -22,7 +22,6 @@ namespace Client.Games.Draw.ZovivuDizeroWithoutTimer;
 public sealed class Bets : Component
 {
     public const string FundsTitle = "ERROR!", FundsText = "You don't have sufficient balance";
-    public const string NotSentTitle = "ERROR!", NotSentText = "Your bets were not sent for last session";
     public const string RefusedMessage = "unsufficient balance";
 
     /// <summary>Seconds from the spin reply to the win line.</summary>
@@ -165,11 +164,7 @@ public sealed class Bets : Component
     private static void AskBalance() =>
         GameHandlers.User.GetUserDetails(GameStatics.ZovivuDizeroClientId, (p, r) => GameplayUI.instance?.UserDetails(p, r), null);
 
-    private static void OnSendBetsFail(string error)
-    {
-        Log.Warning("ZovivuDizero spin: the bets were not sent: " + error);
-        Popup.Show(NotSentTitle, NotSentText, "OK");
-    }
+    private static void OnSendBetsFail(string error) => BetBook.SendFailed("ZovivuDizero spin", error);
 
     /// <summary>A number field of a reply, whatever number type it came as; text that is no number, or a missing key, is 0 (and logged).</summary>
     public static double ReadDouble(ParamObject reply, string key)

@@ -215,11 +215,7 @@ public sealed class Wheels : Component
         Music(0.1f);
     }
 
-    private static void Music(float volume)
-    {
-        var source = AudioPlayer.instance?.musicSource;
-        if (source.IsAlive()) source.Volume = volume;
-    }
+    private static void Music(float volume) => ZovivuDizeroTimer.Wheels.MusicVolume(volume);
 
     private void SetElapsed(int wheel, float value)
     {

@@ -333,4 +333,19 @@ public sealed class SpinScreenTests : SandboxTest
         view.exitYesBtn();
         Assert.Equal("stay", Engine.Storage.Prefs.GetString(Client.Shell.Loader.SceneKey.GameKey));
     }
+
+    [Fact]
+    public void ASendTheServerRefuses_ShowsTheNotSentPopup_AndKeepsTheBook()
+    {
+        Enter();
+        Tap(BetType.Single, 1);
+        // A number no board offers: the server fails the request.
+        Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.singleBets.placedBets[1000] = 5;
+        Press(Scene.SpinButton);
+        Pump(() => Popup.current != null, "the failure popup");
+        Assert.Equal(Client.Games.Draw.ZovivuDizero.BetBook.NotSentTitle, Popup.current!.title);
+        Assert.Equal(Client.Games.Draw.ZovivuDizero.BetBook.NotSentText, Popup.current.msg);
+        Assert.Equal(15, Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.GetBetsTotal());
+        Assert.Empty(Spin.SpinsOf(Player));
+    }
 }
