@@ -36,7 +36,7 @@ public sealed class ZovivuDizeroSpin
     public static ZovivuDizeroSpin Of(SandboxHost host) => ByHost.GetValue(host, h => new ZovivuDizeroSpin(h));
 
     private readonly SandboxHost _host;
-    private readonly Dictionary<string, List<Spun>> _spins = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, List<Spun>> _spins = new();
     private int _sessions;
 
     private ZovivuDizeroSpin(SandboxHost host) => _host = host;
@@ -58,7 +58,8 @@ public sealed class ZovivuDizeroSpin
     /// <summary>A player's spins, newest first.</summary>
     public IReadOnlyList<Spun> SpinsOf(string user)
     {
-        lock (_host.GameServer.Gate) return _spins.TryGetValue(user, out var l) ? l.ToArray() : [];
+        var account = _host.Accounts.Find(user);
+        lock (_host.GameServer.Gate) return account != null && _spins.TryGetValue(account.UserId, out var l) ? l.ToArray() : [];
     }
 
     internal void Install()
@@ -109,7 +110,7 @@ public sealed class ZovivuDizeroSpin
         if (win + bonus > 0) account.TryAdjustBalance(win + bonus);
         string gift = _host.State.Next(0, GiftOdds) == 0 ? Gifts[_host.State.Next(0, Gifts.Length)] : "";
         var session = (++_sessions).ToString(CultureInfo.InvariantCulture);
-        if (!_spins.TryGetValue(ctx.User.Name, out var list)) _spins[ctx.User.Name] = list = new List<Spun>();
+        if (!_spins.TryGetValue(account.UserId, out var list)) _spins[account.UserId] = list = new List<Spun>();
         list.Insert(0, new Spun(session, drawn, total, win + bonus, bonus, multiplier, gift, Now.ToString(DrawSessionClock.TimeFormat, CultureInfo.InvariantCulture)));
         if (list.Count > HistoryKept) list.RemoveAt(list.Count - 1);
         if (total > 0) DrawLedger.Of(_host).AddSale(account.UserId, GameId, DateOnly.FromDateTime(Now), total, win, bonus);
@@ -129,9 +130,12 @@ public sealed class ZovivuDizeroSpin
         Log.Info($"[zovivudizero spin] {ctx.User.Name} spun {drawn} (x{multiplier}): bet {total}, won {win + bonus}.");
     }
 
+    // A player's spins are kept by account, whatever name the connection carries.
+    private List<Spun> Of(ExtensionContext ctx) => ctx.User.Account is { } a && _spins.TryGetValue(a.UserId, out var l) ? l : [];
+
     internal void OnLastResults(ExtensionContext ctx)
     {
-        var spins = _spins.TryGetValue(ctx.User.Name, out var l) ? l : [];
+        var spins = Of(ctx);
         ctx.Reply(new ParamObject().PutBool("dbResult", true)
             .PutUtfStringArray(ZovivuDizeroKeys.WinNumbers, spins.Take(LastResults).Select(s => s.Number).ToArray()));
     }
@@ -142,7 +146,7 @@ public sealed class ZovivuDizeroSpin
         var p = ctx.Params;
         bool winsOnly = p.GetParamType(ZovivuDizeroKeys.IsWin) == ParamType.Int && p.GetInt(ZovivuDizeroKeys.IsWin) == 1;
         int page = p.GetParamType(ZovivuDizeroKeys.MoreBtnCount) == ParamType.Int ? Math.Max(0, p.GetInt(ZovivuDizeroKeys.MoreBtnCount)) : 0;
-        var rows = (_spins.TryGetValue(ctx.User.Name, out var l) ? l : []).Where(s => !winsOnly || s.Win > 0).Skip(page * HistoryPage).Take(HistoryPage).ToArray();
+        var rows = Of(ctx).Where(s => !winsOnly || s.Win > 0).Skip(page * HistoryPage).Take(HistoryPage).ToArray();
         var reply = new ParamObject();
         if (rows.Length == 0)
         {

@@ -348,4 +348,39 @@ public sealed class SpinScreenTests : SandboxTest
         Assert.Equal(15, Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.GetBetsTotal());
         Assert.Empty(Spin.SpinsOf(Player));
     }
+
+    [Fact]
+    public void StopDuringTheFirstSpinOfThree_EndsAfterTheRunningSpin()
+    {
+        Enter();
+        Tap(BetType.Single, 6);
+        Press(Scene.AutoPlus);
+        PressSpin();
+        Press(Scene.StopButton);
+        Assert.True(_root.FindDeep(Scene.SpinButton)!.ActiveSelf);
+        Host.RunUntilReal(() => !Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.locked, 20000, "the new session", 0.05f);
+        Settle();
+        Assert.Single(Spin.SpinsOf(Player));
+        Assert.Equal("1", TextOf(Scene.AutoCount));
+    }
+
+    [Theory]
+    [InlineData(10, true)]
+    [InlineData(9, false)]
+    public void TheNextAutoSpinRunsWhileTheBalanceCoversTheBoard(double balance, bool runs)
+    {
+        Enter();
+        Tap(BetType.Single, 1);
+        var wheels = Wheels.instance!;
+        MyInfo.UserAmount = balance;
+        wheels.Auto = 3;
+        wheels.CheckAuto();
+        Pump(() => !runs || Recorder.CountOf(ZovivuDizeroSpin.Spin) == 1, "the next spin");
+        Settle();
+        Assert.Equal(runs ? 1 : 0, Recorder.CountOf(ZovivuDizeroSpin.Spin));
+        Assert.Equal(runs ? 2 : 1, wheels.Auto);
+        // An uncovered board ends the sequence and opens a new session: the stakes go, Spin is back.
+        Assert.Equal(runs ? 10 : 0, Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.GetBetsTotal());
+        Assert.Equal(runs, Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.locked);
+    }
 }
