@@ -20,7 +20,7 @@ namespace Sandbox.Families.ZovivuDizero;
 public sealed class ZovivuDizeroSpin
 {
     public const string Zone = "TCSpin_Poker";
-    public const string Spin = "TrippleChanceSpin";
+    public const string Spin = ZovivuDizeroCommands.TrippleChanceSpin;
     public const string RefusedText = "unsufficient balance";
     public const string BadBetText = "Invalid bet";
 
@@ -176,7 +176,7 @@ public sealed class ZovivuDizeroSpin
     {
         var gs = host.GameServer;
         var user = gs.FindUser(userName) ?? throw new ArgumentException("no user " + userName);
-        lock (gs.Gate) gs.PushToUser(user, "DisconnectPlayer", new ParamObject().PutUtfString("message", message));
+        lock (gs.Gate) gs.PushToUser(user, ZovivuDizeroCommands.DisconnectPlayer, new ParamObject().PutUtfString("message", message));
     }
 
     /// <summary>Pushes "PlayerDuplicateLogin" to a player, as when the account logs in elsewhere.</summary>

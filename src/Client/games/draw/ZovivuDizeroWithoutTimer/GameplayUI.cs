@@ -108,7 +108,7 @@ public sealed class GameplayUI : Component
         Bets.ClearBets(true);
         GameStatics.SoundOn = 1;
         AudioPlayer.PlaySFX("placeyourbets", 0);
-        SFS.On(this, "PlayerDuplicateLogin", OnDuplicateLogin);
+        SFS.On(this, Contracts.ZovivuDizero.ZovivuDizeroCommands.PlayerDuplicateLogin, OnDuplicateLogin);
         OnBalanceUpdated();
         ExitYes?.OnClick.AddListener(exitYesBtn);
         ExitNo?.OnClick.AddListener(exitNoBtn);

@@ -21,7 +21,7 @@ namespace Client.Games.Draw.ZovivuDizeroWithoutTimer;
 public sealed class Wheels : Component
 {
     public const float DefaultTime1 = 13, DefaultTime2 = 12, DefaultTime3 = 11, FinishDelay = 0.5f;
-    public const string DisconnectPlayer = "DisconnectPlayer";
+    public const string DisconnectPlayer = ZovivuDizeroCommands.DisconnectPlayer;
 
     /// <summary>The body angle that shows each digit under the pointer, digit 0 to 9.</summary>
     public static readonly float[] DigitAngles = [36, 324, 252, 180, 108, 0, 72, 144, 216, 288];
