@@ -57,6 +57,7 @@ public static class AppScenes
         Showcase.RummyTourShowcase.Register(scenes);
         Showcase.RummySwitchShowcase.Register(scenes);
         Showcase.ZovivuDizeroShowcase.Register(scenes);
+        Showcase.ZovivuDizeroSpinShowcase.Register(scenes);
         Showcase.ZaruvShowcase.Register(scenes);
         Showcase.RozedoRuzudaShowcase.Register(scenes);
         Showcase.TeenPattiBonusDemo.Register(scenes);

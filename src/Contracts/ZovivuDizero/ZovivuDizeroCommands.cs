@@ -61,6 +61,12 @@ public static class ZovivuDizeroCommands
     /// <summary>Pushed when the account logs in elsewhere.</summary>
     public const string DisconnectLogin = "DisconnectLogin", PlayerDuplicateLogin = "PlayerDuplicateLogin";
 
+    /// <summary>The spin edition's one request of a session: the board's bets, answered with the result and the wins.</summary>
+    public const string TrippleChanceSpin = "TrippleChanceSpin";
+
+    /// <summary>Pushed to a spin player the server sends back to the lobby, with its "message".</summary>
+    public const string DisconnectPlayer = "DisconnectPlayer";
+
     /// <summary>Pushed while the table waits for the next session.</summary>
     public const string WaitStatus = "WaitStatus";
 }

@@ -31,6 +31,7 @@ public sealed class DrawFamily : IGameFamily
     public IReadOnlyDictionary<string, Action<Scene>> Scenes { get; } = new Dictionary<string, Action<Scene>>
     {
         [ZovivuDizeroTimer.ZovivuDizeroTimerScene.Key] = ZovivuDizeroTimer.ZovivuDizeroTimerScene.Build,
+        [ZovivuDizeroWithoutTimer.ZovivuDizeroWithoutTimerScene.Key] = ZovivuDizeroWithoutTimer.ZovivuDizeroWithoutTimerScene.Build,
         [JokerGame.ZaruvScene.Key12] = JokerGame.ZaruvScene.Build12,
         [JokerGame.ZaruvScene.Key16] = JokerGame.ZaruvScene.Build16,
         [SingleChanceScene.Key] = SingleChanceScene.Build,

@@ -141,12 +141,21 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
     public static ParamObject SessionReply(string sessionId, DateTime created, DateTime now, int length, int betSecond) =>
         DrawSessionClock.Reply(sessionId, created, now, length, betSecond).PutUtfString(ZovivuDizeroKeys.SessionKey, "ZD-" + sessionId);
 
-    /// <summary>The lobby's Zovivu Dizero tile, first of the "Timer" category; its group launches the desktop timer game.</summary>
-    public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) =>
-        [new("Timer", 1, 1, LobbyGames.Native(host, "121", GameName, "zovivudizero", LobbyZone, "games/zovivudizero.png"))];
+    /// <summary>The spin edition's lobby name and casino group.</summary>
+    public const string SpinGameName = "Zovivu Dizero Spin", SpinGroup = "zovivudizerospin";
 
-    /// <summary>The timer table's bundle.</summary>
-    public IEnumerable<string> TableKeys => ["zovivudizerotimer"];
+    /// <summary>
+    /// The lobby's Zovivu Dizero tiles, first of the "Timer" category: the timer game's group launches the
+    /// desktop timer game, the spin tile's group the spin edition.
+    /// </summary>
+    public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) =>
+    [
+        new("Timer", 1, 1, LobbyGames.Native(host, "121", GameName, "zovivudizero", LobbyZone, "games/zovivudizero.png")),
+        new("Timer", 1, 1, LobbyGames.Native(host, "122", SpinGameName, SpinGroup, LobbyZone, "games/zovivudizerospin.png")),
+    ];
+
+    /// <summary>The timer table's bundle and the spin screen's.</summary>
+    public IEnumerable<string> TableKeys => ["zovivudizerotimer", "zovivudizerowt"];
 
     /// <summary>
     /// The group of the lobby's tile: one game, the desktop timer edition, whose room request names
@@ -162,6 +171,8 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
                 ["GetTrippleChanceRoom"] = ctx => ctx.Params.GetUtfString("gameName") != "trippleChance_spin" ? TableRoom : null,
             },
         },
+        // The spin edition's room is the launch's: one per request, in zone "TCSpin_Poker", played by ZovivuDizeroSpin.
+        new(SpinGroup, [SpinGameName]),
     ];
 
     public void Install(SandboxHost host)
@@ -169,6 +180,7 @@ public sealed class ZovivuDizeroFamily : ISandboxFamily
         var gs = host.GameServer;
         gs.AddZone(Zone);
         var table = Of(host);
+        ZovivuDizeroSpin.Of(host).Install();
         var room = gs.CreateRoom(Zone, new RoomSettings { Name = TableRoom, RemoveWhenEmpty = false, MaxUsers = 200 });
         table.Room = room;
         gs.RoomJoined += (user, joined) =>

@@ -42,6 +42,8 @@ public sealed class Bets : Component
 
         internal void RaiseUpdated() => BetsUpdated?.Invoke();
 
+        internal bool HasUpdateListeners => BetsUpdated != null;
+
         internal void Clear()
         {
             placedBets.Clear();

@@ -195,11 +195,18 @@ public sealed class Wheels : Component
     /// </summary>
     public static void UpdateNumbersHistory(string number, bool spin)
     {
+        var (units, tens, hundreds) = Digits(number, "ZovivuDizero");
+        UpdateNumbersHistory(units, tens, hundreds, spin);
+    }
+
+    /// <summary>A three-digit number's units, tens and hundreds; a missing or non-digit character counts as 0 (logged under <paramref name="who"/>).</summary>
+    internal static (int Units, int Tens, int Hundreds) Digits(string? number, string who)
+    {
         number ??= "";
         int Digit(int i) => i < number.Length && char.IsAsciiDigit(number[i]) ? number[i] - '0' : 0;
         if (number.Length != 3 || !number.All(char.IsAsciiDigit))
-            Log.Warning($"ZovivuDizero: the drawn number \"{number}\" is not three digits; its missing or other characters count as 0.");
-        UpdateNumbersHistory(Digit(2), Digit(1), Digit(0), spin);
+            Log.Warning($"{who}: the drawn number \"{number}\" is not three digits; its missing or other characters count as 0.");
+        return (Digit(2), Digit(1), Digit(0));
     }
 
     /// <summary>The same from digits: units, tens, hundreds.</summary>
@@ -213,7 +220,8 @@ public sealed class Wheels : Component
         if (spin) instance?.RotateParents(newWheel1No, newWheel2No, newWheel3No);
     }
 
-    private static void Push(List<int> history, int digit)
+    /// <summary>A digit at the front of a history of at most ten.</summary>
+    internal static void Push(List<int> history, int digit)
     {
         history.Insert(0, digit);
         while (history.Count > 10) history.RemoveAt(history.Count - 1);

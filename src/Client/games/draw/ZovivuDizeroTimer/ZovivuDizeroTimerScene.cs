@@ -450,7 +450,7 @@ public static class ZovivuDizeroTimerScene
         tween.loop = true;
     }
 
-    private static (Node Parent, Node Face) Wheel(Node parent, string name, Vector2 at)
+    internal static (Node Parent, Node Face) Wheel(Node parent, string name, Vector2 at, Func<int, float>? digitAngle = null)
     {
         const float size = 128;
         var rim = Kit.Block(parent, name + "Rim", new Vector2(size + 14, size + 14), at, Theme.Rim, (size + 14) / 2);
@@ -460,7 +460,7 @@ public static class ZovivuDizeroTimerScene
         face.GradientBottom = new Color(0.80f, 0.78f, 0.72f);
         for (int d = 0; d < 10; d++)
         {
-            float angle = 36f * d * MathF.PI / 180f;
+            float angle = (digitAngle?.Invoke(d) ?? 36f * d) * MathF.PI / 180f;
             var at2 = new Vector2(-MathF.Sin(angle), MathF.Cos(angle)) * (size / 2 - 18);
             var seg = Kit.Block(face.Node, name + "Seg" + d, new Vector2(30, 30), at2, d % 2 == 0 ? new Color(0.75f, 0.12f, 0.16f) : new Color(0.12f, 0.20f, 0.40f), 15);
             Kit.Label(seg.Node, name + "Digit" + d, d.ToString(CultureInfo.InvariantCulture), 18, Color.White, bold: true, wrap: false).Node.Rect.Stretch();

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Client.Games.Draw.ZovivuDizeroWithoutTimer;
+using Client.Net;
+using Client.Shell.Loader;
+using Client.UI.Kit;
+using Engine.Core;
+using Engine.UI;
+using Sandbox;
+using Sandbox.Families.ZovivuDizero;
+using Sandbox.Games;
+using BetType = Client.Games.Draw.ZovivuDizeroTimer.BetType;
+using SpinScene = Client.Games.Draw.ZovivuDizeroWithoutTimer.ZovivuDizeroWithoutTimerScene;
+
+namespace App.Showcase;
+
+/// <summary>
+/// Seats the demo player in a room of the sandbox's spin zone without the lobby and puts chips on
+/// all three boards (the triple board on its 300 tab): one scene stays there, one presses Spin and
+/// waits mid-turn, one waits for the result popup of a winning spin.
+/// </summary>
+public static class ZovivuDizeroSpinShowcase
+{
+    public const string BettingScene = "ZovivuDizeroSpinBetting", TurningScene = "ZovivuDizeroSpinTurning", ResultScene = "ZovivuDizeroSpinResult";
+
+    /// <summary>Markers: the chips are down; the wheels have turned for five seconds; the result popup is up.</summary>
+    public const string ChipsPlaced = "ZovivuDizeroSpinChipsPlaced", Turning = "ZovivuDizeroSpinTurningNow", ResultShown = "ZovivuDizeroSpinResultShown";
+
+    public const string Room = "TCSpin_Showcase";
+
+    /// <summary>The result the showcase's spin draws: the single 7 and the double 47 win.</summary>
+    public const string Result = "347";
+
+    public static void Register(SceneManager scenes)
+    {
+        scenes.Register(BettingScene, _ => Build(0));
+        scenes.Register(TurningScene, _ => Build(1));
+        scenes.Register(ResultScene, _ => Build(2));
+    }
+
+    private static void Build(int stage)
+    {
+        var root = Kit.Canvas("Canvas");
+        Kit.Background(root, "Background");
+        var status = Kit.Label(root, "ShowcaseStatus", "Taking you to the wheels\u2026", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false)
+            .At(Kit.Center, new Vector2(800, 50), Vector2.Zero);
+        var seating = root.AddComponent<Seating>();
+        seating.status = status;
+        seating.stage = stage;
+    }
+
+    private sealed class Seating : Component
+    {
+        public Text? status;
+        public int stage;
+
+        public override void Start()
+        {
+            if (DemoSession.Find("demoplayer") is not var (sandbox, account))
+            {
+                Say("The spin showcase needs the embedded sandbox and its demo player.");
+                return;
+            }
+            DemoSession.SignIn(sandbox, account);
+            GameStatics.commonGameId = ZovivuDizeroSpin.Of(sandbox).GameId;
+            MyInfo.clientId = 10;
+            MyInfo.commonDefaultChipList.Clear();
+            MyInfo.commonDefaultChipList.AddRange(["10", "20", "50", "100", "500", "1000"]);
+            MyInfo.commonDefaultChipValue = "10";
+            if (sandbox.GameServer.GetZone(ZovivuDizeroSpin.Zone).FindRoom(Room) == null) TableRooms.Create(sandbox, ZovivuDizeroSpin.Zone, Room);
+            var spin = ZovivuDizeroSpin.Of(sandbox);
+            spin.Multiplier = 2;
+            spin.NextResults.Enqueue(Result);
+            DemoSession.EnterCasinoLobby(sandbox, account, () => SFS.SwitchZone(ZovivuDizeroSpin.Zone, () => SFS.JoinRoom(Room, _ =>
+            {
+                var auto = new Node("ZovivuDizeroSpinAutoPlay").AddComponent<AutoPlay>();
+                auto.stage = stage;
+                auto.Node.DontDestroyOnLoad();
+                GameStatics.CurrentZone = ZovivuDizeroSpin.Zone;
+                SceneRegistry.Open(SpinScene.Key);
+            }, e => Say("The spin room refused the join: " + e)), e => Say("The spin zone refused the login: " + e)), Say);
+        }
+
+        private void Say(string text)
+        {
+            Log.Warning("Zovivu Dizero spin showcase: " + text);
+            if (status != null) status.Value = text;
+        }
+    }
+
+    /// <summary>Taps chips on the three boards once the screen is up, then spins for the later stages.</summary>
+    private sealed class AutoPlay : Component
+    {
+        public int stage;
+        private bool _placed, _marked;
+        private int _frames;
+        private double _spunAt = -1;
+
+        public override void Update()
+        {
+            var view = GameplayUI.instance;
+            // A few frames first: the chips take their values and the default chip its mark.
+            if (!view.IsAlive() || MyInfo.UserAmount <= 0 || ++_frames < 5) return;
+            if (!_placed)
+            {
+                _placed = true;
+                foreach (var (type, grid) in new[] { (BetType.Single, 7), (BetType.Single, 2), (BetType.Double, 47), (BetType.Double, 12), (BetType.Double, 47) })
+                    Tap(type, grid);
+                Find<TripleBetsTab>(SpinScene.TabName(3))?.SelectThis();
+                foreach (var grid in new[] { 47, 5, 88 }) Tap(BetType.Triple, grid);
+                Log.Info("Zovivu Dizero spin showcase: chips placed.");
+                new Node(ChipsPlaced).DontDestroyOnLoad();
+                if (stage == 0) return;
+                Wheels.instance?.Spin();
+                _spunAt = Clock.Time;
+                return;
+            }
+            if (_marked || _spunAt < 0) return;
+            if (stage == 1 && Clock.Time - _spunAt > 5)
+            {
+                _marked = true;
+                new Node(Turning).DontDestroyOnLoad();
+            }
+            else if (stage == 2 && Clock.Time - _spunAt > 14.5)
+            {
+                _marked = true;
+                new Node(ResultShown).DontDestroyOnLoad();
+            }
+        }
+
+        private static T? Find<T>(string name) where T : Component =>
+            Runtime.Current?.Scenes.AllRoots().Select(r => r.FindDeep(name)).FirstOrDefault(n => n != null)?.GetComponent<T>();
+
+        private static void Tap(BetType type, int grid) => Find<BetButton>(SpinScene.ButtonName(type, grid))?.OnAddClick();
+    }
+}

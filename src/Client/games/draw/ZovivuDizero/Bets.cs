@@ -1,0 +1,233 @@
+using Client.Net;
+using Client.UI.Formatting;
+using Client.UI.Popups;
+using Client.UI.Toasts;
+using Contracts.ZovivuDizero;
+using Engine.Core;
+using Engine.UI;
+using Platform.GameServer;
+using BetType = Client.Games.Draw.ZovivuDizeroTimer.BetType;
+using Category = Client.Games.Draw.ZovivuDizeroTimer.Bets.Category;
+
+namespace Client.Games.Draw.ZovivuDizero;
+
+/// <summary>
+/// The classic edition's bet book: the shared book with the classic rules (the funds toast, the
+/// screen's own button states) and its sends of the session's bets and the last-bets history.
+/// </summary>
+public sealed class Bets : Component
+{
+    public const string NotEnoughFunds = "Not enough funds", NotEnoughFundsDouble = "Not Enough Funds";
+
+    /// <summary>The chip staked when no chip is selected.</summary>
+    public const int DefaultChip = 20;
+
+    public static readonly BetBook book = new(new BookRules
+    {
+        SelectedChip = () => BetMultiplier.selectedValue,
+        RefuseAdd = () =>
+        {
+            // Not queued again while the toast already says so.
+            if (!(Toast.IsShowing && Toast.instance?.msgText?.Value == NotEnoughFunds)) Toast.Show(NotEnoughFunds, 1f);
+        },
+        RefuseRepeat = () => Toast.Show(NotEnoughFunds, 1f),
+        RefuseDouble = () => Toast.Show(NotEnoughFundsDouble, 1f),
+        ControlsOff = () => GameplayUI.instance?.ButtonFalse(),
+        BeforeRepeat = () => GameplayUI.instance?.ShowDoubleHideRepeat(),
+        FirstTotalText = () => GameplayUI.instance is { } ui && ui.totalBetsPlacedAmtTexts.Count > 0 ? ui.totalBetsPlacedAmtTexts[0].Value : null,
+        LeaveRemoveMode = BetMultiplier.activateCoin,
+    });
+
+    public static Bets? instance_;
+
+    public static Category singleBets => book.singleBets;
+    public static Category doubleBets => book.doubleBets;
+    public static Category tripleBets => book.tripleBets;
+    public static bool locked { get => book.locked; set => book.locked = value; }
+    public static bool modified { get => book.modified; set => book.modified = value; }
+    public static bool betsDisable { get => book.betsDisable; set => book.betsDisable = value; }
+
+    public Text? totalBet, totalWon;
+    public Node? bettingHistoryList, bettingHistoryLoader;
+    public readonly List<BetHistoryItem> historyRows = new();
+
+    /// <summary>Lock: the screen's no-more-bets state.</summary>
+    public static void Lock()
+    {
+        book.locked = true;
+        GameplayUI.instance?.OnNoMoreBets();
+    }
+
+    /// <summary>Unlock: also the wheels' input block ends.</summary>
+    public static void Unlock()
+    {
+        book.Unlock();
+        book.betsDisable = false;
+    }
+
+    // ------------------------------------------------------------ sending
+
+    /// <summary>The session's bets (only when they changed); <paramref name="final"/> marks the last send of the session.</summary>
+    public static void SendBets(bool final, string sessionId)
+    {
+        GameHandlers.Gameplay.InsertPlayerBettingData(GameStatics.ZovivuDizeroGameId, sessionId, book.CollectNumbers(), book.CollectAmounts(),
+            "", "", "", "", book.GetBetsTotal(), final, book.modified, (_, _) => { }, OnSendBetsFail);
+        book.modified = false;
+    }
+
+    public static void SendBackupBets(string sessionId)
+    {
+        if (book.modified) SendBets(false, sessionId);
+    }
+
+    public static void SendFinalBets(string sessionId)
+    {
+        book.SaveLastBets();
+        SendBets(true, sessionId);
+    }
+
+    private static void OnSendBetsFail(string error) => BetBook.SendFailed("ZovivuDizero", error);
+
+    // ------------------------------------------------------------ history
+
+    public void UpdateBettingHistory()
+    {
+        if (bettingHistoryLoader.IsAlive()) bettingHistoryLoader.SetActive(true);
+        ClearRows();
+        GameHandlers.Gameplay.GetLastTenBets(GameStatics.ZovivuDizeroGameId, OnBettingHistory, _ =>
+        {
+            if (bettingHistoryLoader.IsAlive()) bettingHistoryLoader.SetActive(false);
+        });
+    }
+
+    /// <summary>The totals of the sessions' stakes and wins, then one numbered row per session; shorter columns read 0 or empty.</summary>
+    public void OnBettingHistory(ParamObject reply, RoomInfo? room)
+    {
+        if (bettingHistoryLoader.IsAlive()) bettingHistoryLoader.SetActive(false);
+        ClearRows();
+        if (reply.GetParamType("sessionIds") != ParamType.UtfStringArray) return;
+        var ids = reply.GetUtfStringArray("sessionIds") ?? [];
+        var dates = reply.GetParamType("betDates") == ParamType.UtfStringArray ? reply.GetUtfStringArray("betDates") ?? [] : [];
+        var bets = reply.GetParamType("betAmounts") == ParamType.DoubleArray ? reply.GetDoubleArray("betAmounts") ?? [] : [];
+        var wins = reply.GetParamType(ZovivuDizeroKeys.TotalWin) == ParamType.DoubleArray ? reply.GetDoubleArray(ZovivuDizeroKeys.TotalWin) ?? [] : [];
+        if (dates.Length < ids.Length || bets.Length < ids.Length || wins.Length < ids.Length)
+            Log.Warning($"ZovivuDizero: the last-bets history has {ids.Length} sessions but shorter columns; the missing fields stay empty.");
+        if (totalBet.IsAlive()) totalBet.Value = ZovivuDizeroWithoutTimer.BetWinAmount.Plain(bets.Sum());
+        if (totalWon.IsAlive()) totalWon.Value = ZovivuDizeroWithoutTimer.BetWinAmount.Plain(wins.Sum());
+        for (int i = 0; i < ids.Length; i++)
+        {
+            var row = BetHistoryItem.Create(bettingHistoryList, i);
+            row.sessionId = ids[i] ?? "";
+            row.date = i < dates.Length ? dates[i] ?? "" : "";
+            row.betAmount = i < bets.Length ? bets[i] : 0;
+            row.payoutAmount = i < wins.Length ? wins[i] : 0;
+            row.SerialNo = i + 1;
+            historyRows.Add(row);
+        }
+    }
+
+    private void ClearRows()
+    {
+        foreach (var r in historyRows)
+            if (r.IsAlive()) r.Node.Destroy();
+        historyRows.Clear();
+    }
+
+    public override void OnEnable()
+    {
+        if (bettingHistoryLoader.IsAlive()) bettingHistoryLoader.SetActive(false);
+        instance_ = this;
+    }
+
+    public override void OnDisable() => book.ClearBets(true);
+
+    public override void OnDestroy()
+    {
+        if (ReferenceEquals(instance_, this)) instance_ = null;
+    }
+
+    static Bets() => StaticResets.Register(typeof(Bets).FullName!, () =>
+    {
+        book.Reset();
+        instance_ = null;
+    });
+}
+
+/// <summary>One row of the classic history: its number, the session, the date and the amounts with grouping separators.</summary>
+public sealed class BetHistoryItem : Component
+{
+    public Text? serialNoText, sessionIdText, dateText, betAmountText, payoutAmountText;
+    public double m_betAmount, m_payoutAmount;
+
+    public int SerialNo
+    {
+        get => int.TryParse(serialNoText?.Value, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : 0;
+        set => Write(serialNoText, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    public string sessionId { get => sessionIdText?.Value ?? ""; set => Write(sessionIdText, value ?? ""); }
+    public string date { get => dateText?.Value ?? ""; set => Write(dateText, value ?? ""); }
+    public double betAmount { get => m_betAmount; set => Write(betAmountText, (m_betAmount = value).ToFormattedString(true, false)); }
+    public double payoutAmount { get => m_payoutAmount; set => Write(payoutAmountText, (m_payoutAmount = value).ToFormattedString(true, false)); }
+
+    private static void Write(Text? t, string v)
+    {
+        if (t.IsAlive()) t.Value = v;
+    }
+
+    public static BetHistoryItem Create(Node? list, int index)
+    {
+        var node = new Node("HistoryRow" + index.ToString(System.Globalization.CultureInfo.InvariantCulture), list);
+        var row = node.AddComponent<BetHistoryItem>();
+        Text Cell(string name) => new Node(name, node).AddComponent<Text>();
+        row.serialNoText = Cell("SerialNo");
+        row.sessionIdText = Cell("Session");
+        row.dateText = Cell("Date");
+        row.betAmountText = Cell("BetAmount");
+        row.payoutAmountText = Cell("Payout");
+        return row;
+    }
+}
+
+/// <summary>The classic chip selector's share of the book: the selected chip's value, 20 with none.</summary>
+public static class BetMultiplier
+{
+    public static int? selected;
+    public static bool Removed;
+
+    public static int selectedValue => selected ?? Bets.DefaultChip;
+
+    /// <summary>Leaves remove mode.</summary>
+    public static void activateCoin() => Bets.book.Removed = false;
+
+    static BetMultiplier() => StaticResets.Register(typeof(BetMultiplier).FullName!, () => selected = null);
+}
+
+/// <summary>
+/// The classic screen as the book sees it, until that screen is built: its button states on a lock,
+/// a clear, a double-up and an empty undo stack, and its total-stake texts.
+/// </summary>
+public sealed class GameplayUI : Component
+{
+    public static GameplayUI? instance;
+
+    public readonly List<Text> totalBetsPlacedAmtTexts = new();
+
+    /// <summary>How often each state was asked for.</summary>
+    public int noMoreBets, buttonsOff, cleared, doubled, repeatSwaps;
+
+    public override void Awake() => instance = this;
+
+    public override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    public void OnNoMoreBets() => noMoreBets++;
+    public void ButtonFalse() => buttonsOff++;
+    public void OnClearClick() => cleared++;
+    public void OnDoubleClick() => doubled++;
+    public void ShowDoubleHideRepeat() => repeatSwaps++;
+
+    static GameplayUI() => StaticResets.Register(typeof(GameplayUI).FullName!, () => instance = null);
+}

@@ -1,0 +1,502 @@
+using System.Collections;
+using Client.Games.Draw.ZovivuDizero;
+using Client.Net;
+using Client.Shell.Loader;
+using Client.UI.Formatting;
+using Client.UI.Sound;
+using Engine.Core;
+using Engine.Input;
+using Engine.Math;
+using Engine.UI;
+using Platform.GameServer;
+using BetType = Client.Games.Draw.ZovivuDizeroTimer.BetType;
+
+namespace Client.Games.Draw.ZovivuDizeroWithoutTimer;
+
+/// <summary>One action button of the spin screen: its object, its button and the cover laid over it while it is unavailable.</summary>
+public sealed class ActionButton
+{
+    public Node? node;
+    public Button? button;
+    public Node? cover;
+    /// <summary>The board tool behind the button (clear, undo, repeat, double-up), switched with it.</summary>
+    public Component? tool;
+
+    public bool Usable => button.IsAlive() && button.Interactable && (!cover.IsAlive() || !cover.ActiveSelf);
+
+    public void Set(bool? on = null, bool? covered = null, bool? shown = null, bool? toolOn = null)
+    {
+        if (on is { } o)
+        {
+            if (button.IsAlive()) button.Interactable = o;
+            if (tool.IsAlive()) tool.Enabled = toolOn ?? o;
+        }
+        else if (toolOn is { } t && tool.IsAlive()) tool.Enabled = t;
+        if (covered is { } c && cover.IsAlive()) cover.SetActive(c);
+        if (shown is { } s && node.IsAlive()) node.SetActive(s);
+    }
+}
+
+/// <summary>
+/// The spin edition's screen: the balance, the board totals and the wins on screen, the action
+/// buttons switched between usable and covered, the result display after the wheels stop with its
+/// fixed waits, every new betting session, the duplicate-login popup and the way back to the lobby.
+/// </summary>
+public sealed class GameplayUI : Component
+{
+    public const float WinPanelDelay = 2f, AutoNextDelay = 4f, NewSessionDelay = 10f, ResetDelay = 8f, GiftDelay = 5f, BlinkSeconds = 3f;
+
+    public static GameplayUI? instance;
+    public static bool retaintotalBalance, retainTotalBetAmt;
+    public static int DefaulSelectdChip;
+    public static string lastWonAmt = "";
+
+    public readonly List<Text> totalBalanceTexts = new(), totalBetsPlacedAmtTexts = new(), singleBetsPlacedAmtTexts = new(),
+        doubleBetsPlacedAmtTexts = new(), tripleBetsPlacedAmtTexts = new(), singleBetsWonAmtTexts = new(), doubleBetsWonAmtTexts = new(),
+        tripleBetsWonAmtTexts = new(), totalWonAmtTexts = new(), wheel1NumbersHistoryText = new(), wheel2NumbersHistoryText = new(),
+        wheel3NumbersHistoryText = new();
+
+    /// <summary>The result popup and its digits (units, tens, hundreds), the three-digit result and the win line.</summary>
+    public Node? wheelNumbersAnimation, amountWonAnimation, normalWinAnimation, bonusWinAnimation, giftAnimation;
+    public readonly Text?[] wheelNumbersAnimationTexts = new Text?[3];
+    public Text? WinNumberAll, WinNmberInAnimation;
+
+    public readonly List<Image> bonusImage = new();
+    public Image? giftImage;
+    public BonusSpritesRef? bonusCollection;
+    public readonly KeyBasedSpriteCollection giftsCollection = new();
+
+    /// <summary>The category panels (single, double, triple): bet panels and win panels, and their looks.</summary>
+    public readonly List<Image> PlayTable = new(), WinTable = new();
+    public Color[] PlaywinSprite = [new(0.20f, 0.45f, 0.80f), new(0.18f, 0.62f, 0.38f)];
+    public Color redSprite = new(0.55f, 0.14f, 0.16f);
+
+    public readonly ActionButton doubleButton = new(), clearButton = new(), undoButton = new(), repeatButton = new(), spinButton = new(),
+        stopButton = new(), AutoPlusButton = new(), AutoMinusButton = new(), infoButton = new();
+
+    public Node? BlinkObject, BlinkText, placeBetPopUp, ChipsParent, exit, historyPanel;
+    public readonly List<Node> CoinsSelected = new();
+    public Button? ExitYes, ExitNo;
+    public bool isExit;
+    public int ZovivuDizeroCoinvalue;
+
+    private readonly List<Coroutine> _waits = new();
+
+    public override void Awake()
+    {
+        instance = this;
+        Close(wheelNumbersAnimation);
+        Close(amountWonAnimation);
+        Close(normalWinAnimation);
+        Close(bonusWinAnimation);
+        Close(giftAnimation);
+        Bets.ClearBets(true);
+        Log.Info("button false -----------------------");
+        doubleButton.Set(false, true);
+        clearButton.Set(false, true);
+        undoButton.Set(false, true);
+        if (spinButton.button.IsAlive()) spinButton.button.Interactable = true;
+    }
+
+    public override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    public override void OnEnable()
+    {
+        Bets.ClearBets(true);
+        GameStatics.SoundOn = 1;
+        AudioPlayer.PlaySFX("placeyourbets", 0);
+        SFS.On(this, Contracts.ZovivuDizero.ZovivuDizeroCommands.PlayerDuplicateLogin, OnDuplicateLogin);
+        OnBalanceUpdated();
+        ExitYes?.OnClick.AddListener(exitYesBtn);
+        ExitNo?.OnClick.AddListener(exitNoBtn);
+        Bets.singleBets.BetsUpdated += OnSingleBetsUpdated;
+        Bets.doubleBets.BetsUpdated += OnDoubleBetsUpdated;
+        Bets.tripleBets.BetsUpdated += OnTripleBetsUpdated;
+        Wheels.RotationStarted += OnWheelRotationStarted;
+        Wheels.RotationFinished += OnWheelRotationFinished;
+        Bets.book.betsLocked += OnBetLocked;
+        Bets.book.betsUnLocked += OnBetUnLocked;
+        Bets.book.betPlaced += MakeInteractable;
+        retaintotalBalance = false;
+        ZovivuDizeroCoinvalue = 0;
+        OnUserBalanceUpdated();
+        OnTotalBetsUpdated();
+        foreach (var t in totalWonAmtTexts) t.Value = lastWonAmt;
+    }
+
+    public override void OnDisable()
+    {
+        ExitYes?.OnClick.RemoveListener(exitYesBtn);
+        ExitNo?.OnClick.RemoveListener(exitNoBtn);
+        Bets.singleBets.BetsUpdated -= OnSingleBetsUpdated;
+        Bets.doubleBets.BetsUpdated -= OnDoubleBetsUpdated;
+        Bets.tripleBets.BetsUpdated -= OnTripleBetsUpdated;
+        Wheels.RotationStarted -= OnWheelRotationStarted;
+        Wheels.RotationFinished -= OnWheelRotationFinished;
+        Bets.book.betsLocked -= OnBetLocked;
+        Bets.book.betsUnLocked -= OnBetUnLocked;
+        Bets.book.betPlaced -= MakeInteractable;
+        foreach (var w in _waits) StopCoroutine(w);
+        _waits.Clear();
+    }
+
+    /// <summary>Escape: the topmost open panel closes first; with none open, the exit confirmation shows.</summary>
+    public override void Update()
+    {
+        if (InputState.GetKeyDown(Key.Escape)) OnEscape();
+    }
+
+    public void OnEscape()
+    {
+        foreach (var panel in new[] { placeBetPopUp, exit, historyPanel })
+            if (panel.IsAlive() && panel.ActiveSelf)
+            {
+                panel.SetActive(false);
+                return;
+            }
+        Open(exit);
+    }
+
+    private static void Close(Node? n)
+    {
+        if (n.IsAlive()) n.SetActive(false);
+    }
+
+    private static void Open(Node? n)
+    {
+        if (n.IsAlive()) n.SetActive(true);
+    }
+
+    private void After(float seconds, System.Action action)
+    {
+        // Finished waits drop out, so the list never outgrows the waits of one result display.
+        _waits.RemoveAll(c => c.IsDone);
+        _waits.Add(StartCoroutine(Wait(seconds, action)));
+    }
+
+    private static IEnumerator Wait(float seconds, System.Action action)
+    {
+        yield return new WaitForSeconds(seconds);
+        action();
+    }
+
+    // ------------------------------------------------------------ balance and totals
+
+    public void OnBalanceUpdated() => GameHandlers.User.GetUserDetails(GameStatics.ZovivuDizeroClientId, UserDetails, null);
+
+    public void UserDetails(ParamObject reply, RoomInfo? room)
+    {
+        if (retaintotalBalance) return;
+        MyInfo.UserAmount = Bets.ReadDouble(reply, "real_money");
+        OnUserBalanceUpdated();
+    }
+
+    public void OnUserBalanceUpdated()
+    {
+        if (retaintotalBalance) return;
+        var text = MyInfo.UserAmount.ToFormattedString(true, false);
+        foreach (var t in totalBalanceTexts) t.Value = text;
+    }
+
+    private static string Amount(double v) => v.ToFormattedString(false, false);
+
+    private void OnCategory(List<Text> texts, BetType type)
+    {
+        double total = Bets.GetBetsTotal(type);
+        foreach (var t in texts) t.Value = Amount(total);
+        int i = (int)type;
+        if (i < PlayTable.Count && PlayTable[i].IsAlive()) PlayTable[i].Color = total > 0 ? PlaywinSprite[0] : redSprite;
+        OnTotalBetsUpdated();
+        OnUserBalanceUpdated();
+    }
+
+    public void OnSingleBetsUpdated() => OnCategory(singleBetsPlacedAmtTexts, BetType.Single);
+    public void OnDoubleBetsUpdated() => OnCategory(doubleBetsPlacedAmtTexts, BetType.Double);
+    public void OnTripleBetsUpdated() => OnCategory(tripleBetsPlacedAmtTexts, BetType.Triple);
+
+    public void OnTotalBetsUpdated()
+    {
+        double total = Bets.GetBetsTotal();
+        if (retainTotalBetAmt)
+        {
+            if (total == 0) return;
+            retainTotalBetAmt = false;
+        }
+        foreach (var t in totalBetsPlacedAmtTexts) t.Value = Amount(total);
+        foreach (var t in totalWonAmtTexts) t.Value = "";
+    }
+
+    // ------------------------------------------------------------ buttons
+
+    public void ButtonFalse(bool isClear)
+    {
+        Log.Debug("ButtonFalse-------------------");
+        doubleButton.Set(false, true);
+        clearButton.Set(false, true);
+        undoButton.Set(false, true);
+        if (spinButton.button.IsAlive()) spinButton.button.Interactable = false;
+        if (spinButton.cover.IsAlive()) spinButton.cover.SetActive(true);
+        AutoPlusButton.Set(false, true);
+        AutoMinusButton.Set(false, true);
+        if (!isClear) infoButton.Set(false, true);
+    }
+
+    public void MakeInteractable()
+    {
+        doubleButton.Set(true, false, true);
+        clearButton.Set(true, false);
+        undoButton.Set(true, false);
+        repeatButton.Set(shown: false);
+        spinButton.Set(true, false);
+        infoButton.Set(true, false);
+    }
+
+    public void OnButtonEnable()
+    {
+        if (AutoPlusButton.button.IsAlive()) AutoPlusButton.button.Interactable = true;
+        if (AutoMinusButton.button.IsAlive()) AutoMinusButton.button.Interactable = true;
+        BetAutoButton.instance?.CheckLimits();
+    }
+
+    public void RepeatBet()
+    {
+        doubleButton.Set(shown: true);
+        repeatButton.Set(shown: true, toolOn: false);
+        spinButton.Set(true, false);
+    }
+
+    public void LastRoundAuto()
+    {
+        stopButton.Set(shown: false);
+        spinButton.Set(shown: true);
+    }
+
+    public void RemoveCoinsSelected()
+    {
+        undoButton.Set(false, true);
+        foreach (var c in CoinsSelected) c.SetActive(false);
+    }
+
+    public void OnBetLocked() => undoButton.Set(false);
+
+    public void OnBetUnLocked()
+    {
+        clearButton.Set(true, false);
+        undoButton.Set(true, false);
+    }
+
+    public void HideBonusImages()
+    {
+        foreach (var i in bonusImage) i.Node.SetActive(false);
+    }
+
+    public void ShowPlaceBet() => Open(placeBetPopUp);
+
+    // ------------------------------------------------------------ chips
+
+    /// <summary>The operator's chips onto the chip buttons, in child order; the default chip is selected.</summary>
+    public void GetChips(double[] chipsValue, string defaultChip)
+    {
+        if (!int.TryParse(defaultChip, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var def))
+        {
+            Log.Warning($"ZovivuDizero spin: the default chip \"{defaultChip}\" is no whole number; the first chip is the default.");
+            def = chipsValue.Length > 0 ? (int)chipsValue[0] : 0;
+        }
+        DefaulSelectdChip = def;
+        if (!ChipsParent.IsAlive()) return;
+        int k = 0;
+        foreach (var child in ChipsParent.Children)
+        {
+            var chip = child.GetComponent<BetMultiplier>();
+            if (chip == null) continue;
+            bool has = k < chipsValue.Length;
+            child.SetActive(has);
+            if (has)
+            {
+                chip.SetValue((int)chipsValue[k]);
+                if (chip.value_ == DefaulSelectdChip)
+                {
+                    Log.Debug("======DefaulSelectdChip============" + chip.value_);
+                    chip.OnButtonSelectedDefault();
+                }
+            }
+            k++;
+        }
+    }
+
+    // ------------------------------------------------------------ spin and result
+
+    public void OnWheelRotationStarted()
+    {
+        Close(normalWinAnimation);
+        Close(bonusWinAnimation);
+        Close(giftAnimation);
+        Close(amountWonAnimation);
+        retainTotalBetAmt = true;
+        retaintotalBalance = true;
+    }
+
+    public void OnWheelRotationFinished()
+    {
+        retaintotalBalance = false;
+        OnUserBalanceUpdated();
+        var wheels = Wheels.instance;
+        if (Bets.spinRefused)
+        {
+            // A refused spin has no result of its own: the board is already open again.
+            Bets.spinRefused = false;
+            Bets.betsDisable = false;
+            retainTotalBetAmt = false;
+            OnTotalBetsUpdated();
+            return;
+        }
+        var h1 = Wheels.wheel1NumbersHistory;
+        var h2 = Wheels.wheel2NumbersHistory;
+        var h3 = Wheels.wheel3NumbersHistory;
+        List<int>[] hs = [h1, h2, h3];
+        for (int i = 0; i < 3; i++)
+            if (hs[i].Count > 0 && wheelNumbersAnimationTexts[i].IsAlive()) wheelNumbersAnimationTexts[i]!.Value = Digit(hs[i]);
+        if (WinNumberAll.IsAlive()) WinNumberAll.Value = Digit(h3) + Digit(h2) + Digit(h1);
+        SetWinNumberOnWin(BetWinAmount.Plain(Bets.singleWinAmount), BetWinAmount.Plain(Bets.doubleWinAmount), BetWinAmount.Plain(Bets.tripleWinAmount));
+        Close(wheelNumbersAnimation);
+        Open(wheelNumbersAnimation);
+        if (Bets.singleWinAmount != 0 || Bets.doubleWinAmount != 0 || Bets.tripleWinAmount != 0)
+            BetWinAmount.instance?.SetWinAmount(Bets.singleWinAmount, Bets.doubleWinAmount, Bets.tripleWinAmount);
+        Close(amountWonAnimation);
+        if (GameSession.totalAmountWon > 0)
+        {
+            AudioPlayer.PlaySFX("winner", 0);
+            Open(amountWonAnimation);
+        }
+        SetWinNumber(BetWinAmount.Plain(GameSession.amountWon));
+        if (GameSession.bonusMultiplier != 0)
+        {
+            var sprite = bonusCollection?.GetSprite(GameSession.bonusMultiplier) ?? BonusSprites.Transparent;
+            foreach (var img in bonusImage)
+            {
+                img.Sprite = sprite;
+                img.Node.SetActive(true);
+            }
+        }
+        else HideBonusImages();
+        if (GameSession.bonusAmountWon > 0) Open(bonusWinAnimation);
+        Bets.betsDisable = false;
+        int auto = wheels?.Auto ?? 1;
+        if (GameSession.amountWon > 0)
+            After(WinPanelDelay, () =>
+            {
+                Open(normalWinAnimation);
+                if ((Wheels.instance?.Auto ?? 1) < 2) After(NewSessionDelay, OnSessionStarted);
+                else After(AutoNextDelay, ContinueAuto);
+            });
+        else if (auto < 2)
+        {
+            wheels?.GetLastWinNumbers();
+            After(NewSessionDelay, OnSessionStarted);
+        }
+        else After(AutoNextDelay, ContinueAuto);
+        if (auto == 1)
+            After(ResetDelay, () =>
+            {
+                Wheels.instance?.GetLastWinNumbers();
+                if (Wheels.instance?.AutoSpin is { } t && t.IsAlive()) t.Value = "1";
+            });
+        if (GameSession.giftReceived.Length > 0)
+        {
+            if (giftImage.IsAlive()) giftImage.Sprite = giftsCollection.GetSprite(GameSession.giftReceived);
+            if (GameSession.totalAmountWon > 0) After(GiftDelay, () => Open(giftAnimation));
+            else Open(giftAnimation);
+        }
+    }
+
+    private void ContinueAuto()
+    {
+        Close(wheelNumbersAnimation);
+        var wheels = Wheels.instance;
+        wheels?.GetLastWinNumbers();
+        OnWinAmtUpdated();
+        wheels?.CheckAuto();
+    }
+
+    private static string Digit(List<int> history) => history.Count > 0 ? history[0].ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
+
+    public void SetWinNumber(string amount)
+    {
+        foreach (var t in totalWonAmtTexts) t.Value = amount;
+    }
+
+    public void SetWinNumberOnWin(string single, string dbl, string triple)
+    {
+        if (WinNmberInAnimation.IsAlive()) WinNmberInAnimation.Value = "SINGLE : " + single + "    DOUBLE : " + dbl + "    TRIPLES : " + triple;
+    }
+
+    /// <summary>The win displays back to nothing won.</summary>
+    public void OnWinAmtUpdated()
+    {
+        foreach (var t in totalWonAmtTexts) t.Value = "";
+        foreach (var t in totalBetsPlacedAmtTexts) t.Value = "0";
+        foreach (var list in new[] { singleBetsWonAmtTexts, doubleBetsWonAmtTexts, tripleBetsWonAmtTexts })
+            foreach (var t in list) t.Value = "0";
+        foreach (var w in WinTable) w.Color = redSprite;
+    }
+
+    /// <summary>A new betting session: the board opens, empties without refund and the buttons return.</summary>
+    public void OnSessionStarted()
+    {
+        Close(wheelNumbersAnimation);
+        AudioPlayer.PlaySFX("placeyourbets", 0);
+        doubleButton.Set(true, false, false);
+        clearButton.Set(false, true);
+        undoButton.Set(false, true);
+        repeatButton.Set(shown: true, toolOn: true);
+        spinButton.Set(true, false, true);
+        if (AutoPlusButton.button.IsAlive()) AutoPlusButton.button.Interactable = true;
+        if (AutoMinusButton.button.IsAlive()) AutoMinusButton.button.Interactable = true;
+        AutoPlusButton.Set(covered: false);
+        AutoMinusButton.Set(covered: false);
+        infoButton.Set(true, false);
+        Open(BlinkObject);
+        Open(BlinkText);
+        After(BlinkSeconds, () => Close(BlinkObject));
+        // The flag alone: the book's unlock event is not raised by a session start.
+        Bets.locked = false;
+        Bets.ClearBetsOnSessionStart();
+        OnWinAmtUpdated();
+        retainTotalBetAmt = false;
+        OnTotalBetsUpdated();
+        Bets.betsDisable = false;
+        BetMultiplier.activateCoin();
+        BetMultiplier.RemarkSelected();
+        BetAutoButton.instance?.CheckLimits();
+    }
+
+    // ------------------------------------------------------------ leaving
+
+    public void exitYesBtn()
+    {
+        if (isExit) return;
+        isExit = true;
+        Bets.locked = false;
+        SceneKey.Open("lobby");
+    }
+
+    public void exitNoBtn() => Close(exit);
+
+    private void OnDuplicateLogin(ParamObject p)
+    {
+        Log.Error("message : " + SFSExt.GetString(p, "message"));
+        Client.UI.Popups.Popup.Show("Caution", Client.Games.Draw.ZovivuDizeroTimer.GameplayServerEvents.DuplicateLoginText, "OK",
+            () => Client.Net.Reconnect.InGameReconnect.LeaveTo("login"));
+    }
+
+    static GameplayUI() => StaticResets.Register(typeof(GameplayUI).FullName!, () =>
+    {
+        instance = null;
+        retaintotalBalance = retainTotalBetAmt = false;
+        DefaulSelectdChip = 0;
+        lastWonAmt = "";
+    });
+}

@@ -1,0 +1,328 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Client.Net;
+using Client.Net.Push;
+using Client.Shell.Loader;
+using Client.UI.Sound;
+using Contracts.ZovivuDizero;
+using Engine.Core;
+using Engine.UI;
+using Platform.GameServer;
+
+namespace Client.Games.Draw.ZovivuDizeroWithoutTimer;
+
+/// <summary>
+/// The spin edition's wheel controller: Spin sends the board and starts the three faces turning
+/// (13, 12 and 11 s), the reply's result turns the wheel bodies to its digits, and an auto count
+/// repeats the same bets spin after spin while the balance covers them. Wheel 1 shows the units,
+/// wheel 2 the tens, wheel 3 the hundreds; each keeps its last ten digits.
+/// </summary>
+public sealed class Wheels : Component
+{
+    public const float DefaultTime1 = 13, DefaultTime2 = 12, DefaultTime3 = 11, FinishDelay = 0.5f;
+    public const string DisconnectPlayer = ZovivuDizeroCommands.DisconnectPlayer;
+
+    /// <summary>The body angle that shows each digit under the pointer, digit 0 to 9.</summary>
+    public static readonly float[] DigitAngles = [36, 324, 252, 180, 108, 0, 72, 144, 216, 288];
+
+    public static Wheels? instance;
+    public static event Action? RotationStarted, RotationFinished, HistoryUpdated;
+    public static event Action<string[]>? OnGotLastTenBet;
+
+    /// <summary>The digits each wheel showed, newest first, at most ten.</summary>
+    public static readonly List<int> wheel1NumbersHistory = new(), wheel2NumbersHistory = new(), wheel3NumbersHistory = new();
+
+    public const int HistoryLength = 10;
+
+    public Text? AutoSpin;
+    public int Auto = 1;
+    public Node? SpinBtn, StopBtn;
+    public Node? wheel1, wheel2, wheel3, wheel1Child, wheel2Child, wheel3Child;
+    public Func<float, float> rotationCurve = t => t;
+    public float totalRotationTime1_ = DefaultTime1, totalRotationTime2_ = DefaultTime2, totalRotationTime3_ = DefaultTime3;
+    public float elapsedRotationTime1, elapsedRotationTime2, elapsedRotationTime3;
+    public float wheel1TargetAngle, wheel2TargetAngle, wheel3TargetAngle;
+    public bool onFirstTime = true;
+
+    /// <summary>True from a spin's start to <see cref="RotationFinished"/>.</summary>
+    public bool spinning;
+
+    private readonly Coroutine?[] _faces = new Coroutine?[3];
+    private Coroutine? _bodies;
+
+    public override void Awake()
+    {
+        instance = this;
+        wheel1Child ??= wheel1.IsAlive() && wheel1.ChildCount > 0 ? wheel1.GetChild(0) : null;
+        wheel2Child ??= wheel2.IsAlive() && wheel2.ChildCount > 0 ? wheel2.GetChild(0) : null;
+        wheel3Child ??= wheel3.IsAlive() && wheel3.ChildCount > 0 ? wheel3.GetChild(0) : null;
+    }
+
+    public override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    public override void OnEnable()
+    {
+        GamePlayTimer.Connected += GetLastWinNumbers;
+        GamePlayTimer.gotWinnerNumber += LogWinner;
+        SFS.On(this, DisconnectPlayer, OnDisconnectPlayer);
+        SFS.On(this, ZovivuDizeroCommands.GameRoomInfo, _ => Log.Info("ZovivuDizero spin: room info received."));
+        GetLastWinNumbers();
+        GameplayUI.instance?.GetChips(ParseChips(MyInfo.commonDefaultChipList), MyInfo.commonDefaultChipValue);
+    }
+
+    public override void OnDisable()
+    {
+        GamePlayTimer.Connected -= GetLastWinNumbers;
+        GamePlayTimer.gotWinnerNumber -= LogWinner;
+    }
+
+    private static void LogWinner(string number) => Log.Info("ZovivuDizero spin: winner number " + number);
+
+    /// <summary>The chip texts as whole amounts; one that is no whole positive number is left out (logged).</summary>
+    public static double[] ParseChips(IEnumerable<string> chips)
+    {
+        var list = new List<double>();
+        foreach (var c in chips)
+        {
+            if (double.TryParse(c, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v > 0 && double.IsFinite(v) && v == Math.Floor(v)) list.Add(v);
+            else Log.Warning($"ZovivuDizero spin: the chip \"{c}\" is no amount; left out.");
+        }
+        return list.ToArray();
+    }
+
+    /// <summary>The count still to play, in <see cref="Auto"/> and its text.</summary>
+    public void SetAuto(int count)
+    {
+        Auto = count;
+        if (AutoSpin.IsAlive()) AutoSpin.Value = count.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private int AutoFromText() =>
+        AutoSpin.IsAlive() && int.TryParse(AutoSpin.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 1 ? n : 1;
+
+    // ------------------------------------------------------------ spins
+
+    /// <summary>The Spin button: the board goes out and the wheels turn; nothing without a stake of at least 1.</summary>
+    public void Spin()
+    {
+        var ui = GameplayUI.instance;
+        if (Bets.GetBetsTotal() < 1)
+        {
+            if (ui != null && ui.placeBetPopUp.IsAlive()) ui.ShowPlaceBet();
+            return;
+        }
+        if (CommonAutoResponse.maintaince == 1) return;
+        if (ui != null && ui.BlinkText.IsAlive()) ui.BlinkText.SetActive(false);
+        Auto = AutoFromText();
+        StartFaces();
+        Bets.SendFinalBets();
+        ui?.ButtonFalse(false);
+        Bets.betsDisable = true;
+        if (Auto >= 2)
+        {
+            if (SpinBtn.IsAlive()) SpinBtn.SetActive(false);
+            if (StopBtn.IsAlive()) StopBtn.SetActive(true);
+        }
+    }
+
+    /// <summary>The running spin becomes the sequence's last.</summary>
+    public void Stop()
+    {
+        Auto = 1;
+        GameplayUI.instance?.LastRoundAuto();
+    }
+
+    /// <summary>After a spin of a sequence: the next one, or the end when the balance no longer covers the board.</summary>
+    public void CheckAuto()
+    {
+        double sum = Bets.getSingleBetAmount.Sum() + Bets.getDoubleBetAmount.Sum() + Bets.getTripleBetAmount.Sum();
+        if (sum > MyInfo.UserAmount)
+        {
+            if (SpinBtn.IsAlive()) SpinBtn.SetActive(true);
+            if (StopBtn.IsAlive()) StopBtn.SetActive(false);
+            Bets.betsDisable = false;
+            GameplayUI.instance?.OnSessionStarted();
+            BetAutoButton.instance?.SetAutoCount();
+            SetAuto(1);
+            return;
+        }
+        if (Auto < 2)
+        {
+            if (AutoSpin.IsAlive()) AutoSpin.Value = "1";
+            return;
+        }
+        if (CommonAutoResponse.maintaince == 1) return;
+        StartFaces();
+        GameplayUI.instance?.ButtonFalse(false);
+        Bets.RepeatBets();
+        Bets.SendFinalBets();
+        SetAuto(Auto - 1);
+        if (Auto == 1) GameplayUI.instance?.LastRoundAuto();
+    }
+
+    private void StartFaces()
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            StopCoroutine(_faces[i]);
+            _faces[i] = StartCoroutine(Face(i));
+        }
+    }
+
+    private IEnumerator Face(int wheel)
+    {
+        var face = wheel switch { 0 => wheel1Child, 1 => wheel2Child, _ => wheel3Child };
+        float duration = wheel switch { 0 => totalRotationTime1_, 1 => totalRotationTime2_, _ => totalRotationTime3_ };
+        float turn = MathF.Floor(duration) * 360f * (wheel == 1 ? 1 : -1);
+        SetElapsed(wheel, 0);
+        float click = 0;
+        if (wheel == 0)
+        {
+            spinning = true;
+            RotationStarted?.Invoke();
+        }
+        float elapsed = 0;
+        while (elapsed < duration)
+        {
+            float angle = turn * Math.Clamp(rotationCurve(Math.Clamp(elapsed / duration, 0, 1)), 0, 1) % 360f;
+            if (face.IsAlive()) face.Rect.LocalEulerAngles = new Vector3(0, 0, angle);
+            yield return null;
+            elapsed += Clock.DeltaTime;
+            SetElapsed(wheel, elapsed);
+            if (MathF.Abs(angle - click) > 20f)
+            {
+                AudioPlayer.PlaySFX("spinStart", 0);
+                click = angle;
+            }
+        }
+        if (face.IsAlive()) face.Rect.LocalEulerAngles = Vector3.Zero;
+        Music(0.05f);
+        AudioPlayer.PlaySFX("wheelStop", 0);
+        StartCoroutine(MusicBack());
+        if (wheel != 0) yield break;
+        yield return new WaitForSeconds(FinishDelay);
+        spinning = false;
+        RotationFinished?.Invoke();
+    }
+
+    private static IEnumerator MusicBack()
+    {
+        yield return new WaitForSeconds(1f);
+        Music(0.1f);
+    }
+
+    private static void Music(float volume) => ZovivuDizeroTimer.Wheels.MusicVolume(volume);
+
+    private void SetElapsed(int wheel, float value)
+    {
+        if (wheel == 0) elapsedRotationTime1 = value;
+        else if (wheel == 1) elapsedRotationTime2 = value;
+        else elapsedRotationTime3 = value;
+    }
+
+    // ------------------------------------------------------------ results
+
+    /// <summary>A result ("123", hundreds first) into the histories; a missing or non-digit character counts as 0 (logged).</summary>
+    public static void UpdateNumbersHistory(string number, bool spin)
+    {
+        var (units, tens, hundreds) = ZovivuDizeroTimer.Wheels.Digits(number, "ZovivuDizero spin");
+        UpdateNumbersHistory(units, tens, hundreds, spin);
+    }
+
+    public static void UpdateNumbersHistory(int newWheel1No, int newWheel2No, int newWheel3No, bool spin)
+    {
+        ZovivuDizeroTimer.Wheels.Push(wheel1NumbersHistory, newWheel1No);
+        ZovivuDizeroTimer.Wheels.Push(wheel2NumbersHistory, newWheel2No);
+        ZovivuDizeroTimer.Wheels.Push(wheel3NumbersHistory, newWheel3No);
+        if (spin) instance?.RotateParents(newWheel1No, newWheel2No, newWheel3No);
+    }
+
+    /// <summary>The bodies turn to the digits: they reach them a second before wheel 3's face stops, or at once when that time has passed.</summary>
+    public void RotateParents(int wheel1No, int wheel2No, int wheel3No)
+    {
+        wheel1TargetAngle = Angle(wheel1No);
+        wheel2TargetAngle = Angle(wheel2No);
+        wheel3TargetAngle = Angle(wheel3No);
+        StopCoroutine(_bodies);
+        float t = Math.Max(0, totalRotationTime3_ - elapsedRotationTime3 - 1);
+        if (t <= 0 || !Node.ActiveInHierarchy)
+        {
+            SetBodies(1);
+            return;
+        }
+        _bodies = StartCoroutine(Bodies(t));
+    }
+
+    public static float Angle(int digit) => digit >= 0 && digit < DigitAngles.Length ? DigitAngles[digit] : DigitAngles[0];
+
+    private IEnumerator Bodies(float t)
+    {
+        float e = 0;
+        while (e < t)
+        {
+            SetBodies(Math.Clamp(rotationCurve(e / t), 0, 1));
+            yield return null;
+            e += Clock.DeltaTime;
+        }
+        SetBodies(1);
+        _bodies = null;
+    }
+
+    private void SetBodies(float k)
+    {
+        Body(wheel1, wheel1TargetAngle, k);
+        Body(wheel2, wheel2TargetAngle, k);
+        Body(wheel3, wheel3TargetAngle, k);
+    }
+
+    private static void Body(Node? body, float target, float k)
+    {
+        if (!body.IsAlive()) return;
+        float angle = k >= 1 ? target : (360 + (target - 360) * k) % 360;
+        body.Rect.LocalEulerAngles = new Vector3(0, 0, angle);
+    }
+
+    /// <summary>Asks for the last results.</summary>
+    public void GetLastWinNumbers() => GameHandlers.Gameplay.LastTenWinNumbers(GameStatics.commonGameId, OnGetWinNumbers, null);
+
+    /// <summary>The last results: the histories empty; the first reply of the controller's life puts its newest result on them.</summary>
+    public void OnGetWinNumbers(ParamObject reply, RoomInfo? room)
+    {
+        wheel1NumbersHistory.Clear();
+        wheel2NumbersHistory.Clear();
+        wheel3NumbersHistory.Clear();
+        string[] numbers = [];
+        if (reply.GetParamType(ZovivuDizeroKeys.WinNumbers) == ParamType.UtfStringArray) numbers = reply.GetUtfStringArray(ZovivuDizeroKeys.WinNumbers) ?? [];
+        else Log.Warning("ZovivuDizero spin: the last results carry no \"winNumbers\" list; the histories stay empty.");
+        if (onFirstTime)
+        {
+            if (numbers.Length > 0) UpdateNumbersHistory(numbers[0] ?? "", false);
+            onFirstTime = false;
+        }
+        OnGotLastTenBet?.Invoke(numbers);
+        HistoryUpdated?.Invoke();
+    }
+
+    /// <summary>The server's disconnect push: back to the lobby.</summary>
+    private static void OnDisconnectPlayer(ParamObject p)
+    {
+        GameStatics.PlayerDisconnectedText = SFSExt.GetString(p, "message");
+        GameStatics.PlayerDisconnected = 10;
+        Bets.locked = false;
+        SceneKey.Open("lobby");
+    }
+
+    static Wheels() => StaticResets.Register(typeof(Wheels).FullName!, () =>
+    {
+        instance = null;
+        RotationStarted = RotationFinished = HistoryUpdated = null;
+        OnGotLastTenBet = null;
+        wheel1NumbersHistory.Clear();
+        wheel2NumbersHistory.Clear();
+        wheel3NumbersHistory.Clear();
+    });
+}

@@ -1,0 +1,386 @@
+using Client.Games.Draw.ZovivuDizeroWithoutTimer;
+using Client.Net;
+using Client.Tests.Net.Integration;
+using Client.UI.Popups;
+using Engine.Core;
+using Engine.UI;
+using Platform.GameServer;
+using Sandbox;
+using Sandbox.Families.ZovivuDizero;
+using Sandbox.Games;
+using BetType = Client.Games.Draw.ZovivuDizeroTimer.BetType;
+using Scene = Client.Games.Draw.ZovivuDizeroWithoutTimer.ZovivuDizeroWithoutTimerScene;
+
+namespace Client.Tests.Games.Draw.ZovivuDizero;
+
+/// <summary>The spin edition's screen against the sandbox's spin zone: bets, Spin, the result display on stepped game time, auto play.</summary>
+public sealed class SpinScreenTests : SandboxTest
+{
+    private const string Room = "TCSpin_Test";
+    private Node _root = null!;
+    private double _spunAt;
+
+    public SpinScreenTests() : base(new SandboxOptions { Seed = 3 })
+    {
+    }
+
+    private ZovivuDizeroSpin Spin => ZovivuDizeroSpin.Of(Sandbox);
+
+    private double Account => Sandbox.Accounts.Find(Player)!.Balance;
+
+    private void Enter()
+    {
+        IssueToken();
+        MyInfo.My_UserID = 1001;
+        MyInfo.clientId = 10;
+        GameStatics.commonGameId = 8;
+        MyInfo.commonDefaultChipList.Clear();
+        MyInfo.commonDefaultChipList.AddRange(["10", "20", "50", "100", "500", "1000"]);
+        MyInfo.commonDefaultChipValue = "10";
+        TableRooms.Create(Sandbox, ZovivuDizeroSpin.Zone, Room);
+        LoginTo(ZovivuDizeroSpin.Zone);
+        Join(Room);
+        _root = Scene.Build();
+        Pump(() => Recorder.CountOf("GetGameHistory") > 0 && Recorder.CountOf("LastTenWinNumbers") > 0, "the connect requests");
+        Settle();
+        Pump(() => GameplayUI.instance!.totalBalanceTexts[0].Value != "0", "the balance");
+    }
+
+    private T Find<T>(string name) where T : Component => _root.FindDeep(name)!.GetComponent<T>()!;
+
+    private string TextOf(string name) => _root.FindDeep(name)!.GetComponent<Text>()!.Value;
+
+    private void Tap(BetType type, int grid)
+    {
+        var button = Find<BetButton>(Scene.ButtonName(type, grid));
+        button.acted = false;
+        button.Release(false, 0.1f);
+    }
+
+    private void Press(string name) => Find<Button>(name).OnClick.Invoke();
+
+    private void PressSpin()
+    {
+        int before = Recorder.CountOf(ZovivuDizeroSpin.Spin);
+        Press(Scene.SpinButton);
+        _spunAt = Clock.Time;
+        Pump(() => Recorder.Replies.Count(r => r.Command == ZovivuDizeroSpin.Spin) > before, "the spin reply");
+        Settle();
+    }
+
+    /// <summary>Steps game time to <paramref name="seconds"/> after the last Spin, in small frames.</summary>
+    private void At(double seconds)
+    {
+        double left = _spunAt + seconds - Clock.Time;
+        if (left > 0) Host.Step(left, 0.05f);
+        Settle(2);
+    }
+
+    [Fact]
+    public void AWinningSpin_ShowsItsResultOnTheFixedWaits_ThenOpensANewSession()
+    {
+        Enter();
+        Spin.NextResults.Enqueue("123");
+        Spin.Multiplier = 1;
+        Tap(BetType.Single, 3);
+        Tap(BetType.Double, 45);
+        Assert.Equal("20", TextOf(Scene.TotalPlayed));
+        var view = GameplayUI.instance!;
+        Assert.True(view.spinButton.Usable);
+        PressSpin();
+        var shownDuringSpin = TextOf(Scene.Balance);
+        Assert.False(view.spinButton.Usable);
+        Assert.True(Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.locked);
+
+        At(9.2);
+        Assert.Equal("SINGLE : 90    DOUBLE : 0    TRIPLES : 0", TextOf(Scene.WinLine));
+        Assert.Equal(shownDuringSpin, TextOf(Scene.Balance));
+        At(13.7);
+        Assert.Equal("123", TextOf(Scene.WinNumberAll));
+        Assert.True(_root.FindDeep(Scene.ResultPopup)!.ActiveSelf);
+        Assert.Equal("90", TextOf("SINGLEWon"));
+        Assert.Equal("0", TextOf("DOUBLEWon"));
+        Assert.Equal(Account.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), TextOf(Scene.Balance).Replace(" ", ""));
+        Assert.False(_root.FindDeep(Scene.WinNotice)!.ActiveSelf);
+        At(15.7);
+        Assert.True(_root.FindDeep(Scene.WinNotice)!.ActiveSelf);
+        Assert.Equal("20", TextOf(Scene.TotalPlayed));
+        At(25.2);
+        Assert.True(Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.locked);
+        At(25.7);
+        Assert.False(Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.locked);
+        Assert.Equal("0", TextOf(Scene.TotalPlayed));
+        Assert.False(_root.FindDeep(Scene.ResultPopup)!.ActiveSelf);
+        Assert.True(_root.FindDeep(Scene.RepeatButton)!.ActiveSelf);
+        Assert.Equal(Account, MyInfo.UserAmount);
+    }
+
+    [Fact]
+    public void AnAutoCountOfThree_ShowsStopForTwoSpins_AndTheBalanceEndsAsTheAccounts()
+    {
+        Enter();
+        Spin.Multiplier = 1;
+        Tap(BetType.Triple, 7);
+        Press(Scene.AutoPlus);
+        Assert.Equal("3", TextOf(Scene.AutoCount));
+        PressSpin();
+        Assert.True(_root.FindDeep(Scene.StopButton)!.ActiveSelf);
+        Assert.False(_root.FindDeep(Scene.SpinButton)!.ActiveSelf);
+        Host.RunUntilReal(() => Recorder.Replies.Count(r => r.Command == ZovivuDizeroSpin.Spin) >= 2, 20000, "the second spin", 0.05f);
+        Assert.True(_root.FindDeep(Scene.StopButton)!.ActiveSelf);
+        Host.RunUntilReal(() => Recorder.Replies.Count(r => r.Command == ZovivuDizeroSpin.Spin) >= 3, 20000, "the third spin", 0.05f);
+        Settle();
+        // The third spin is the sequence's last: Spin is back and the count reads 1.
+        Assert.True(_root.FindDeep(Scene.SpinButton)!.ActiveSelf);
+        Assert.False(_root.FindDeep(Scene.StopButton)!.ActiveSelf);
+        Assert.Equal("1", TextOf(Scene.AutoCount));
+        Host.RunUntilReal(() => !Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.locked, 20000, "the new session", 0.05f);
+        Settle();
+        Assert.Equal(3, Spin.SpinsOf(Player).Count);
+        Assert.All(Spin.SpinsOf(Player), s => Assert.Equal(Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.book.GetLastBetsTotal(), s.Bet));
+        Assert.Equal(Account, MyInfo.UserAmount);
+    }
+
+    [Fact]
+    public void ASpinRefusedForTheBalance_AsksTheBalanceAtOnce_AndEndsWithoutAResult()
+    {
+        Enter();
+        Tap(BetType.Single, 1);
+        Tap(BetType.Single, 2);
+        var account = Sandbox.Accounts.Find(Player)!;
+        account.TryAdjustBalance(-(account.Balance - 5));
+        int details = Recorder.CountOf("GetUserDetails");
+        PressSpin();
+        Pump(() => Recorder.CountOf("GetUserDetails") > details, "the balance request");
+        Settle();
+        Assert.Equal(5, MyInfo.UserAmount);
+        Assert.Equal(0, Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.GetBetsTotal());
+        Assert.False(Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.locked);
+        At(14);
+        Assert.False(_root.FindDeep(Scene.ResultPopup)!.ActiveSelf);
+        Assert.Equal("- - -", TextOf(Scene.WinNumberAll));
+        Assert.Equal("5", TextOf(Scene.Balance));
+        Assert.Equal(5, Account);
+    }
+
+    [Fact]
+    public void SpinWithoutStakes_ShowsThePlaceBetPopup_AndSendsNothing()
+    {
+        Enter();
+        Press(Scene.SpinButton);
+        Settle();
+        Assert.True(_root.FindDeep(Scene.PlaceBetPopUp)!.ActiveSelf);
+        Assert.Equal(0, Recorder.CountOf(ZovivuDizeroSpin.Spin));
+        Assert.False(Wheels.instance!.spinning);
+    }
+
+    [Fact]
+    public void TheSendCarriesTheBoardInOrder_AndAnUnchangedBoardGoesOutEmpty()
+    {
+        Enter();
+        Spin.NextResults.Enqueue("999");
+        Tap(BetType.Single, 3);
+        Find<BetMultiplier>(Scene.ChipName(1)).Click();
+        Tap(BetType.Double, 45);
+        GameplayUI.DefaulSelectdChip = 5;
+        BetMultiplier.selectedMultiplier = null;
+        Find<TripleBetsTab>(Scene.TabName(0)).SelectThis();
+        Tap(BetType.Triple, 7);
+        PressSpin();
+        var sent = Recorder.RequestsOf(ZovivuDizeroSpin.Spin).Last().Params;
+        Assert.Equal(["3", "45", "007"], sent.GetUtfStringArray("betsNumber")!);
+        Assert.Equal([10, 20, 5], sent.GetDoubleArray("bets")!);
+        Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.locked = false;
+        Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.SendFinalBets();
+        Pump(() => Recorder.CountOf(ZovivuDizeroSpin.Spin) == 2, "the second send");
+        var empty = Recorder.RequestsOf(ZovivuDizeroSpin.Spin).Last().Params;
+        Assert.Empty(empty.GetUtfStringArray("betsNumber")!);
+        Assert.Empty(empty.GetDoubleArray("bets")!);
+    }
+
+    [Fact]
+    public void ATapOnATripleFollowsTheTab_AndTheFullHundredMarksItsTab()
+    {
+        Enter();
+        Find<TripleBetsTab>(Scene.TabName(1)).SelectThis();
+        Settle(1);
+        var button = Find<BetButton>(Scene.ButtonName(BetType.Triple, 23));
+        Assert.Equal("123", button.numberText!.Value);
+        MyInfo.UserAmount = 100000;
+        for (int n = 0; n < 100; n++) Tap(BetType.Triple, n);
+        Assert.True(_root.FindDeep(Scene.TabName(1) + "Full")!.ActiveSelf);
+        Assert.False(_root.FindDeep(Scene.TabName(0) + "Full")!.ActiveSelf);
+        // Undo mode, then a tap: the chip comes off and the number looks plain again.
+        Press(Scene.UndoButton);
+        Assert.True(Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.Removed);
+        Tap(BetType.Triple, 23);
+        Assert.Equal("0", button.betAmtText!.Value);
+        Assert.Equal(button.singleColor, button.image!.Color);
+        Assert.False(_root.FindDeep(Scene.TabName(1) + "Full")!.ActiveSelf);
+        // Showing the board again selects tab 0.
+        _root.SetActive(false);
+        _root.SetActive(true);
+        Assert.Equal(0, TripleBetsTab.selectedI);
+    }
+
+    [Fact]
+    public void ALongPressOrTheSecondaryButtonAddsNothing_AndALockedBoardIgnoresTaps()
+    {
+        Enter();
+        var button = Find<BetButton>(Scene.ButtonName(BetType.Single, 4));
+        button.acted = false;
+        button.Release(false, 0.31f);
+        button.acted = false;
+        button.Release(true, 0.1f);
+        Assert.Equal(0, Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.GetBetsTotal());
+        Tap(BetType.Single, 4);
+        Assert.Equal(10, Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.GetBetsTotal());
+        Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.locked = true;
+        button.acted = false;
+        button.Release(false, 0.1f);
+        Press(Scene.ClearButton);
+        Assert.Equal(10, Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.GetBetsTotal());
+    }
+
+    [Fact]
+    public void ClearWith50SelectedAndDefault10_Refunds_AndSelectsThe10()
+    {
+        Enter();
+        double before = MyInfo.UserAmount;
+        Find<BetMultiplier>(Scene.ChipName(2)).Click();
+        Assert.Equal(50, BetMultiplier.selectedValue);
+        Tap(BetType.Double, 11);
+        Press(Scene.UndoButton);
+        Press(Scene.ClearButton);
+        Assert.Equal(before, MyInfo.UserAmount);
+        Assert.Equal(10, BetMultiplier.selectedValue);
+        Assert.False(Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.Removed);
+        Assert.True(_root.FindDeep(Scene.ChipName(0) + "Selected")!.ActiveSelf);
+        Assert.False(_root.FindDeep(Scene.ChipName(2) + "Selected")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void DisconnectPlayer_ReturnsToTheLobby()
+    {
+        Enter();
+        ZovivuDizeroSpin.PushDisconnect(Sandbox, Player, "Removed by the operator");
+        Pump(() => GameStatics.PlayerDisconnected == 10, "the disconnect push");
+        Assert.Equal("Removed by the operator", GameStatics.PlayerDisconnectedText);
+        Assert.Equal("lobby", Engine.Storage.Prefs.GetString(Client.Shell.Loader.SceneKey.GameKey));
+        Assert.Null(Popup.current);
+    }
+
+    // Per operation: usable double-up, clear, undo, spin, info; shown double-up and repeat.
+    [Theory]
+    [InlineData("ButtonFalse", false, false, false, false, false, true, false)]
+    [InlineData("Clear", false, false, false, false, true, true, false)]
+    [InlineData("MakeInteractable", true, true, true, true, true, true, false)]
+    [InlineData("RepeatBet", true, true, true, true, true, true, true)]
+    [InlineData("OnSessionStarted", true, false, false, true, true, false, true)]
+    public void EachOperationSetsItsButtons(string operation, bool dbl, bool clear, bool undo, bool spin, bool info, bool dblShown, bool repeatShown)
+    {
+        Enter();
+        var view = GameplayUI.instance!;
+        view.MakeInteractable();
+        switch (operation)
+        {
+            case "ButtonFalse": view.ButtonFalse(false); break;
+            case "Clear": view.ButtonFalse(true); break;
+            case "MakeInteractable": view.MakeInteractable(); break;
+            case "RepeatBet": view.RepeatBet(); break;
+            case "OnSessionStarted": view.OnSessionStarted(); break;
+        }
+        Assert.Equal((dbl, clear, undo, spin, info), (view.doubleButton.Usable, view.clearButton.Usable, view.undoButton.Usable, view.spinButton.Usable, view.infoButton.Usable));
+        Assert.Equal((dblShown, repeatShown), (view.doubleButton.node!.ActiveSelf, view.repeatButton.node!.ActiveSelf));
+        // A covered button does nothing: its tool stays quiet.
+        if (!clear)
+        {
+            Tap(BetType.Single, 1);
+            view.ButtonFalse(false);
+            Press(Scene.ClearButton);
+            Assert.Equal(10, Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.GetBetsTotal());
+        }
+    }
+
+    [Fact]
+    public void ABonusOnlyWin_ShowsTheAmountWonAndTheBonusPanel_ButNoWinPanel()
+    {
+        Enter();
+        var view = GameplayUI.instance!;
+        GameSession.amountWon = 0;
+        GameSession.bonusAmountWon = 50;
+        view.OnWheelRotationFinished();
+        Assert.True(_root.FindDeep(Scene.AmountWon)!.ActiveSelf);
+        Assert.True(_root.FindDeep(Scene.BonusNotice)!.ActiveSelf);
+        Host.Step(3, 0.05f);
+        Assert.False(_root.FindDeep(Scene.WinNotice)!.ActiveSelf);
+        Assert.Equal("0", TextOf(Scene.TotalWon));
+    }
+
+    [Fact]
+    public void Escape_ClosesTheTopmostPanelFirst_ThenAsksToLeave_AndYesLeavesOnce()
+    {
+        Enter();
+        var view = GameplayUI.instance!;
+        Press(Scene.HistoryButton);
+        view.OnEscape();
+        Assert.False(_root.FindDeep(Scene.HistoryPanel)!.ActiveSelf);
+        Assert.False(_root.FindDeep(Scene.ExitPanel)!.ActiveSelf);
+        view.OnEscape();
+        Assert.True(_root.FindDeep(Scene.ExitPanel)!.ActiveSelf);
+        view.exitYesBtn();
+        Engine.Storage.Prefs.SetString(Client.Shell.Loader.SceneKey.GameKey, "stay");
+        view.exitYesBtn();
+        Assert.Equal("stay", Engine.Storage.Prefs.GetString(Client.Shell.Loader.SceneKey.GameKey));
+    }
+
+    [Fact]
+    public void ASendTheServerRefuses_ShowsTheNotSentPopup_AndKeepsTheBook()
+    {
+        Enter();
+        Tap(BetType.Single, 1);
+        // A number no board offers: the server fails the request.
+        Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.singleBets.placedBets[1000] = 5;
+        Press(Scene.SpinButton);
+        Pump(() => Popup.current != null, "the failure popup");
+        Assert.Equal(Client.Games.Draw.ZovivuDizero.BetBook.NotSentTitle, Popup.current!.title);
+        Assert.Equal(Client.Games.Draw.ZovivuDizero.BetBook.NotSentText, Popup.current.msg);
+        Assert.Equal(15, Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.GetBetsTotal());
+        Assert.Empty(Spin.SpinsOf(Player));
+    }
+
+    [Fact]
+    public void StopDuringTheFirstSpinOfThree_EndsAfterTheRunningSpin()
+    {
+        Enter();
+        Tap(BetType.Single, 6);
+        Press(Scene.AutoPlus);
+        PressSpin();
+        Press(Scene.StopButton);
+        Assert.True(_root.FindDeep(Scene.SpinButton)!.ActiveSelf);
+        Host.RunUntilReal(() => !Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.locked, 20000, "the new session", 0.05f);
+        Settle();
+        Assert.Single(Spin.SpinsOf(Player));
+        Assert.Equal("1", TextOf(Scene.AutoCount));
+    }
+
+    [Theory]
+    [InlineData(10, true)]
+    [InlineData(9, false)]
+    public void TheNextAutoSpinRunsWhileTheBalanceCoversTheBoard(double balance, bool runs)
+    {
+        Enter();
+        Tap(BetType.Single, 1);
+        var wheels = Wheels.instance!;
+        MyInfo.UserAmount = balance;
+        wheels.Auto = 3;
+        wheels.CheckAuto();
+        Pump(() => !runs || Recorder.CountOf(ZovivuDizeroSpin.Spin) == 1, "the next spin");
+        Settle();
+        Assert.Equal(runs ? 1 : 0, Recorder.CountOf(ZovivuDizeroSpin.Spin));
+        Assert.Equal(runs ? 2 : 1, wheels.Auto);
+        // An uncovered board ends the sequence and opens a new session: the stakes go, Spin is back.
+        Assert.Equal(runs ? 10 : 0, Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.GetBetsTotal());
+        Assert.Equal(runs, Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.locked);
+    }
+}
