@@ -92,6 +92,7 @@ public sealed class SlotsFamily : ISandboxFamily
             {
                 [SlotsLaunch.GetRoomFromServer] = ctx => _host == null ? null : RoomFor(ctx)?.Name,
             },
+            ChipGames = SlotThemes.All.Select(t => t.Name).ToArray(),
         },
     ];
 
