@@ -139,7 +139,7 @@ public static class SlotsScene
         stop.Node.SetActive(false);
         m.stopButton = stop.Node;
         // Shown over the spin button while a spin runs: the machine is busy.
-        var busy = Kit.Block(n, SpinBusy, new Vector2(200, 84), new Vector2(500, 0), new Color(0, 0, 0, 0.55f), 24);
+        var busy = Kit.Block(n, SpinBusy, new Vector2(200, 84), new Vector2(500, 0), Theme.SecondaryLow, 24);
         busy.RaycastTarget = true;
         Kit.Label(busy.Node, "SpinBusyLabel", "SPINNING", 24, Theme.TextMuted, bold: true, wrap: false).Node.Rect.Stretch();
         busy.Node.SetActive(false);
