@@ -135,15 +135,16 @@ public static class SlotsScene
 
         var spin = Kit.Button(n, SpinButton, "SPIN", new Vector2(200, 84), new Vector2(500, 0), ButtonStyle.Primary, () => m.OnSpinButtonClick(0), fontSize: 34);
         m.spinButton = spin.Node;
-        var stop = Kit.Button(n, StopButton, "STOP", new Vector2(200, 84), new Vector2(500, 0), ButtonStyle.Danger, () => m.OnStopButtonClick(), fontSize: 34);
-        stop.Node.SetActive(false);
-        m.stopButton = stop.Node;
         // Shown over the spin button while a spin runs: the machine is busy.
         var busy = Kit.Block(n, SpinBusy, new Vector2(200, 84), new Vector2(500, 0), Theme.SecondaryLow, 24);
         busy.RaycastTarget = true;
         Kit.Label(busy.Node, "SpinBusyLabel", "SPINNING", 24, Theme.TextMuted, bold: true, wrap: false).Node.Rect.Stretch();
         busy.Node.SetActive(false);
         m.spin_btn = busy.Node;
+        // The stop button lies above the busy cover: an automatic chain can be stopped while its reels run.
+        var stop = Kit.Button(n, StopButton, "STOP", new Vector2(200, 84), new Vector2(500, 0), ButtonStyle.Danger, () => m.OnStopButtonClick(), fontSize: 34);
+        stop.Node.SetActive(false);
+        m.stopButton = stop.Node;
 
         var auto = Kit.Panel(root, AutoPanel, new Vector2(420, 96), new Vector2(290, 190), Kit.Bottom, PanelStyle.Framed, 18);
         Kit.Label(auto.Node, "AutoCaption", "AUTO SPINS", Theme.SmallSize, Theme.TextMuted, bold: true, wrap: false).At(Kit.Center, new Vector2(380, 24), new Vector2(0, 30));
