@@ -125,6 +125,7 @@ public sealed partial class SlotMachine : Component
     public readonly List<double> bets = [];
 
     private double _currentBetAmount, _lastWinAmt;
+    private int _spinRequest;
     private int _currentBetLines;
     private bool _started;
 
@@ -431,8 +432,11 @@ public sealed partial class SlotMachine : Component
             if (userFunds >= currentTotalBet && !currentBet.running)
             {
                 SpinFail = true;
+                // Every pending "SlotSpin" takes the first reply of the command: only the newest request's answer plays.
+                int seq = ++_spinRequest;
                 slothandlers.OnSpinButtonCLickHandler(currentTotalBet, currentBetLines, currentBetAmount, MyInfo.clientId, GameStatics.commonGameId, MyInfo.My_UserID,
-                    OnSpinButtonCLickHandlerSuccess, OnSpinButtonCLickHandlerFailure);
+                    (p, room) => { if (seq == _spinRequest && responseReceived) OnSpinButtonCLickHandlerSuccess(p, room); else Log.Info("Slots: an answer to an abandoned spin is ignored."); },
+                    e => { if (seq == _spinRequest && responseReceived) OnSpinButtonCLickHandlerFailure(e); else Log.Info("Slots: the failure of an abandoned spin is ignored: " + e); });
                 Delayed.Function(() =>
                 {
                     if (!responseReceived || !IsActiveAndEnabled) return;
@@ -503,6 +507,7 @@ public sealed partial class SlotMachine : Component
     /// <summary>Back to idle after a spin that was not played: spinner down, grid shown, queue emptied, the server's balance asked for.</summary>
     private void SpinNotAnswered(string text, string detail)
     {
+        _spinRequest++;
         StopCoroutine(nameof(spincheck));
         ReleaseSpinner();
         currentBet.running = false;
@@ -664,6 +669,7 @@ public sealed partial class SlotMachine : Component
     public void OnConnected()
     {
         bool cut = responseReceived || currentBet.running || !allowSpinning_;
+        _spinRequest++;
         StopCoroutine(nameof(spincheck));
         StopCoroutine(nameof(SpinMachine_c));
         if (ColumnSpinner != null) foreach (var c in ColumnSpinner.Children) c.SetActive(false);

@@ -89,6 +89,40 @@ public sealed class SlotCyclePlayTests : SlotMachineTest
     }
 
     [Fact]
+    public void ASpinWithoutAnswer_TellsThePlayerAfterTheTimeOut_AndAReconnectionMidSpinReleasesTheMachine()
+    {
+        OpenMachine("Fruit Slot");
+        double before = ServerBalance;
+        Server.ScriptAnswer(SlotSpinAnswer.Silent);
+        Machine.OnSpinButtonClick(3);
+        Pump(() => Machine.ColumnSpinner!.ActiveSelf, "the spinner");
+        Host.RunUntilReal(() => Host.IsActive(SlotsScene.MessagePanel), 60000, "the time-out", 0.05f);
+        Assert.Equal(SlotMachine.NoAnswerText, TextOf(SlotsScene.MessageText));
+        Assert.False(Host.IsActive(SlotsScene.SpinBusy));
+        Assert.False(Machine.ColumnSpinner!.ActiveSelf);
+        Assert.Equal((0, true), (Machine.remainingAutoBets, SlotMachine.allowSpinning_));
+        Pump(() => Machine.userFunds == before, "the balance asked again");
+
+        Host.Click(SlotsScene.MessageOk);
+        Server.ScriptAnswer(SlotSpinAnswer.Silent);
+        Machine.OnSpinButtonClick(5);
+        Pump(() => Machine.ColumnSpinner.ActiveSelf, "the second spinner");
+        Machine.OnConnected();
+        Assert.True(Host.IsActive(SlotsScene.MessagePanel));
+        Assert.Equal(SlotMachine.ReconnectedText, TextOf(SlotsScene.MessageText));
+        Assert.Equal((0, true, false), (Machine.remainingAutoBets, SlotMachine.allowSpinning_, Machine.ColumnSpinner.ActiveSelf));
+        Host.Click(SlotsScene.MessageOk);
+        Server.ScriptGrid(Losing);
+        Host.Click(SlotsScene.SpinButton);
+        UntilIdle("a spin after the reconnection");
+        Assert.Equal(ServerBalance, Machine.userFunds);
+        // The abandoned request's time-out comes later and changes nothing.
+        Host.Step(51, 0.05f);
+        Assert.False(Host.IsActive(SlotsScene.MessagePanel));
+        Assert.Equal(ServerBalance, Machine.userFunds);
+    }
+
+    [Fact]
     public void ABalanceBelowTheTotalBetAfterAReply_EndsTheQueue_ButItsReelsStillPlay()
     {
         OpenMachine("Fruit Slot");
