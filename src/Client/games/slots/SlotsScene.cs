@@ -280,14 +280,12 @@ public static class SlotsScene
     private static Node Dialog(Node root, string name, string title, string message, string yesName, string yes, Action onYes,
         string? noName, string? no, Action? onNo, out Text messageText)
     {
-        var box = Kit.Fill(root, name);
-        Kit.Backdrop(box, name + "Dim");
-        var panel = Kit.Panel(box, name + "Panel", new Vector2(500, 240), Vector2.Zero);
-        Kit.Label(panel.Node, name + "Title", title, Theme.TitleSize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(460, 44), new Vector2(0, 74));
-        messageText = Kit.Label(panel.Node, name + "Message", message, Theme.BodySize, Theme.Text).At(Kit.Center, new Vector2(460, 90), new Vector2(0, 8));
-        Kit.Button(panel.Node, yesName, yes, new Vector2(150, 50), new Vector2(noName == null ? 0 : -90, -78), ButtonStyle.Primary, onYes);
-        if (noName != null) Kit.Button(panel.Node, noName, no!, new Vector2(150, 50), new Vector2(90, -78), ButtonStyle.Secondary, onNo);
-        box.SetActive(false);
-        return box;
+        var parts = Kit.Dialog(root, name, name + "Dim", name + "Panel", new Vector2(500, 250), name + "Title", name + "Message", 90, title);
+        messageText = parts.Message;
+        messageText.Value = message;
+        Kit.Button(parts.Panel, yesName, yes, new Vector2(150, 50), new Vector2(noName == null ? 0 : -90, -84), ButtonStyle.Primary, onYes);
+        if (noName != null) Kit.Button(parts.Panel, noName, no!, new Vector2(150, 50), new Vector2(90, -84), ButtonStyle.Secondary, onNo);
+        parts.Box.SetActive(false);
+        return parts.Box;
     }
 }
