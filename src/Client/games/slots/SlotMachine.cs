@@ -329,6 +329,12 @@ public sealed partial class SlotMachine : Component
         if (!bets.Contains(currentBetAmount) && bets.Count > 0) currentBetAmount = bets[0];
         LoadCardsToMachine(t.GetRandomCards(false), false);
         currentBetLines = t.betLines.Count;
+        if (pendingInfo != null)
+        {
+            // The join's "Info" came before the machine was up: the lobby's chips become the bets now.
+            pendingInfo = null;
+            InfoHandle();
+        }
         UpdateButtons();
     }
 

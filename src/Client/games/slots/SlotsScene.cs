@@ -100,6 +100,21 @@ public static class SlotsScene
         Panels(root, machine);
 
         machine.themeBgImage = bg;
+        if (table.Key == "riseofdevils")
+        {
+            // Embers rise under the reels; they stop while a panel is open over the machine.
+            var embers = new Node("Embers", root);
+            embers.Tag = RiseOfDevil_PSManager.ParticlesTag;
+            embers.Rect.Place(Kit.Bottom, new Vector2(700, 10), new Vector2(0, 130));
+            embers.AddComponent<SlotParticles>().color = new Color(1f, 0.45f, 0.15f, 0.85f);
+            embers.SetSiblingIndex(1);
+            var manager = root.AddComponent<RiseOfDevil_PSManager>();
+            manager.exit = machine.exitPanel;
+            manager.connection = machine.Retry;
+            manager.balance = machine.noSufficientbalancePopUp;
+            manager.commonPopup = machine.messagePanel;
+            manager.Loader = machine.themeLoading;
+        }
         if (AudioPlayer.instance == null) AudioPlayer.Create();
         PopupLayouts.AddPopup();
         ToastLayouts.AddMessageManager();

@@ -256,4 +256,28 @@ public sealed class CelebrationAndComponentTests
         Assert.Same(sheet.sprites[7], image.Sprite);
         Assert.Equal(8, sheet.currentSprite);
     }
+
+    [Fact]
+    public void TheParticleManager_StopsTaggedParticlesWhileAPanelIsOpen_AndPlaysThemAgainAfter()
+    {
+        using var host = new HeadlessHost();
+        var embers = new Node("Embers") { Tag = RiseOfDevil_PSManager.ParticlesTag };
+        var ps = embers.AddComponent<SlotParticles>();
+        var panel = new Node("Settings");
+        panel.SetActive(false);
+        var manager = new Node("Manager").AddComponent<RiseOfDevil_PSManager>();
+        manager.settings = panel;
+        manager.Node.SetActive(false);
+        manager.Node.SetActive(true);
+        host.Step(0.5, 0.02f);
+        Assert.True(ps.isPlaying);
+        Assert.True(ps.AliveCount > 0);
+        panel.SetActive(true);
+        host.Step(0.02, 0.02f);
+        Assert.False(ps.isPlaying);
+        Assert.Equal(0, ps.AliveCount);
+        panel.SetActive(false);
+        host.Step(0.02, 0.02f);
+        Assert.True(ps.isPlaying);
+    }
 }
