@@ -286,7 +286,13 @@ public static class SlotsScene
         splash.SetActive(false);
         var loading = Kit.Fill(root, Loading);
         Kit.Backdrop(loading, Loading + "Dim");
-        Kit.Spinner(loading, Loading + "Spinner", 64, new Vector2(0, 30));
+        // The loading picture steps through the theme's first symbols.
+        var picture = Kit.Box(loading, Loading + "Picture", new Vector2(96, 96), new Vector2(0, 40)).AddComponent<Image>();
+        var loader = picture.Node.AddComponent<PandaLoader>();
+        loader.loadImage = picture;
+        var table = SlotThemes.Find(SlotMachine.currentThemeKey) ?? SlotThemes.All[0];
+        loader.icons = [.. Enumerable.Range(1, 3).Select(n => SlotArt.Symbol(table, n, false))];
+        loader.timeLimit = 0.4f;
         Kit.Label(loading, Loading + "Text", "Loading the machine's pictures...", Theme.BodySize, Theme.Text, wrap: false).At(Kit.Center, new Vector2(600, 40), new Vector2(0, -40));
         loading.SetActive(false);
         m.themeLoading = loading;

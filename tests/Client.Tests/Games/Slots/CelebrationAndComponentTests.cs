@@ -280,4 +280,22 @@ public sealed class CelebrationAndComponentTests
         host.Step(0.02, 0.02f);
         Assert.True(ps.isPlaying);
     }
+
+    [Fact]
+    public void TheLoadingPicture_ShowsEachIconForItsTime_AndStartsOver()
+    {
+        using var host = new HeadlessHost();
+        var image = new Node("Loading").AddComponent<Image>();
+        image.Node.SetActive(false);
+        var loader = image.Node.AddComponent<PandaLoader>();
+        loader.loadImage = image;
+        loader.icons = [.. Enumerable.Range(0, 3).Select(i => new Sprite(new Texture2D(1, 1), name: "icon" + i))];
+        loader.timeLimit = 0.5f;
+        image.Node.SetActive(true);
+        Assert.Equal("icon0", image.Sprite!.Name);
+        host.Step(0.55, 0.01f);
+        Assert.Equal("icon1", image.Sprite!.Name);
+        host.Step(1.0, 0.01f);
+        Assert.Equal("icon0", image.Sprite!.Name);
+    }
 }
