@@ -255,6 +255,10 @@ public sealed class CelebrationAndComponentTests
         host.Step(0.5, 0.01f);
         Assert.Same(sheet.sprites[7], image.Sprite);
         Assert.Equal(8, sheet.currentSprite);
+
+        // Counts of 0 are read as 1: the whole sheet is one frame.
+        sheet.SetImage(new Texture2D(256, 128), 0, 0, false);
+        Assert.Equal((1, 256f), (sheet.sprites.Count, sheet.sprites[0].Width));
     }
 
     [Fact]

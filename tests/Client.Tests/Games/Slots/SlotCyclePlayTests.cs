@@ -167,6 +167,19 @@ public sealed class SlotCyclePlayTests : SlotMachineTest
     }
 
     [Fact]
+    public void TheLobbyExit_RunsOnce_AndOpensTheLobby()
+    {
+        OpenMachine("Fruit Slot");
+        Host.Click(SlotsScene.LobbyButton);
+        Assert.True(Host.IsActive(SlotsScene.ExitPanel));
+        var machine = Machine;
+        Host.Click(SlotsScene.ExitYes);
+        machine.GoToLobby();
+        Pump(() => Prefs.GetString(Client.Shell.Loader.SceneKey.GameKey) == "lobby", "the way to the lobby");
+        Assert.True(machine.isExit);
+    }
+
+    [Fact]
     public void ALoginElsewhere_SendsTheLogoutBeforeTheMachineLeavesForTheLogin()
     {
         OpenMachine("Fruit Slot");

@@ -78,6 +78,24 @@ public sealed class ThemesAndLinesTests : IDisposable
         Assert.Equal(bubbled, bubbles.ChildCount > 0 && bubbles.GetChild(0).ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("eatstreet")]
+    [InlineData("riseofdevils")]
+    public void TwoThemes_HideTheirPlainPictureWhileTheSymbolsAnimationRuns(string theme)
+    {
+        SlotMachine.currentThemeKey = theme;
+        var owner = new Node("Theme").AddComponent<SlotTheme>();
+        owner.key = theme;
+        var card = SlotTheme.MakeCard(new Node("Cards"), owner, "card1", 1, [0, 0, 0, 5], SlotArt.Cell(theme), SlotArt.Cell(theme), "one", null);
+        bool PlainShown() => theme == "eatstreet" ? card.image!.Enabled : card.image!.Node.ActiveSelf;
+        card.anim!.SetActive(true);
+        _host.Frames(2);
+        Assert.False(PlainShown());
+        card.anim.SetActive(false);
+        _host.Frames(2);
+        Assert.True(PlainShown());
+    }
+
     [Fact]
     public void PayLines_RegisterOncePerGrid_TheirIndexesRowMajor_AndAListHoldsAtMostTheCountAsked()
     {
