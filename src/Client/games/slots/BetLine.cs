@@ -5,7 +5,7 @@ namespace Client.Games.Slots;
 
 /// <summary>
 /// One pay line of a theme: the cells it passes, their linear indexes and the number the server
-/// names it by. Shown lines register, grouped by grid size, in a registry that only grows.
+/// names it by. Shown lines register, grouped by grid size, and leave the registry with their screen.
 /// </summary>
 public sealed class BetLine : Component
 {
@@ -21,6 +21,13 @@ public sealed class BetLine : Component
     public static string KeyOf(int x, int y) => string.Format(CultureInfo.InvariantCulture, "bl{0}x{1}", x, y);
 
     public override void OnEnable() => Register();
+
+    // Each slot screen builds its lines anew: a line goes from the registry with its screen, or the
+    // registry would grow with every visit and hand out lines of screens long closed.
+    public override void OnDestroy()
+    {
+        if (collection.TryGetValue(KeyOf(gridSize.x, gridSize.y), out var list)) list.Remove(this);
+    }
 
     /// <summary>Adds the line to its grid's list once and recomputes its indexes.</summary>
     public void Register()

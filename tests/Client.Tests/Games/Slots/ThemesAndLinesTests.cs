@@ -116,6 +116,8 @@ public sealed class ThemesAndLinesTests : IDisposable
         Assert.Equal(25, BetLine.GetList(5, 3, 25).Count);
         Assert.Equal(30, BetLine.GetList(5, 3, 40).Count);
         Assert.Empty(BetLine.GetList(7, 7, 25));
+        holder.DestroyImmediate();
+        Assert.Empty(BetLine.collection["bl5x3"]);
     }
 
     [Fact]
