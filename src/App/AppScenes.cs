@@ -66,6 +66,7 @@ public static class AppScenes
         Showcase.TeenPattiThemeDemo.Register(scenes);
         Showcase.ClubLobbyDemo.Register(scenes);
         Showcase.BlackJackTableDemo.Register(scenes);
+        Showcase.SlotMachineDemo.Register(scenes);
         return Client.Shell.Splash.SplashScene.Name;
     }
 

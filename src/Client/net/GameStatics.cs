@@ -85,6 +85,7 @@ public sealed class GameStatics : Component
     public static int WildCardID = -1;
     public static int ScatterCardID = -2;
     public static int BonusCardID = -3;
+    public static int JackpotCardID = -4;
 
     // ------------------------------------------------------------ state of the running casino or draw game
 

@@ -11,4 +11,8 @@ public static class SlotsLaunch
     public const string JungleSlot = "Jungle Slot";
     public const string FrozenSlot = "Frozen Slot";
     public const string FootBallSlot = "FootBall Slot";
+
+    /// <summary>The slot screens' scene keys, one per theme.</summary>
+    public static readonly IReadOnlyList<string> SceneKeys = ["barbarianslot", "pandaslot", "pirateslot", "goldmineslot", "royalslot", "underwaterslot", "thar",
+        "cricketslot", "riseofdevil", "eatstreetslot", "fruitslot", "frozenslot", "footballslot", "jungleslot", "arabianslot"];
 }

@@ -17,9 +17,30 @@ public sealed class SlotsFamily : IGameFamily
 
     public IReadOnlyList<string> GameNames { get; } = ["slot"];
 
-    public IReadOnlyList<string> SceneKeys { get; } = ["barbarianslot", "pandaslot", "pirateslot", "goldmineslot", "royalslot", "underwaterslot", "thar", "cricketslot", "riseofdevil", "eatstreetslot", "fruitslot", "frozenslot", "footballslot", "jungleslot", "arabianslot"];
+    public IReadOnlyList<string> SceneKeys => Contracts.Slots.SlotsLaunch.SceneKeys;
+
+    public IReadOnlyDictionary<string, Action<Scene>> Scenes { get; } = Contracts.Slots.SlotsLaunch.SceneKeys.ToDictionary(k => k, SlotsScene.For, StringComparer.Ordinal);
 
     public FamilyLaunch? Launch => SlotsLaunches.Launch;
+
+    /// <summary>The room's "Info" comes on the join, which the lobby makes before the machine is up: it is kept for the machine.</summary>
+    public void Install()
+    {
+        SFS.ExtensionResponseReceived -= KeepInfo;
+        SFS.ExtensionResponseReceived += KeepInfo;
+    }
+
+    private static void KeepInfo(string cmd, Platform.GameServer.ParamObject p, Platform.GameServer.RoomInfo? room)
+    {
+        if (cmd == Contracts.Slots.SlotCommands.Info && SlotMachine.instance == null) SlotMachine.pendingInfo = p;
+    }
+
+    public void ResetStatics()
+    {
+        Install();
+        SlotMachine.pendingInfo = null;
+        SlotsScene.OnBuilt = null;
+    }
 
     private static readonly RoomRejoin Slot = new(run =>
         GameHandlers.Auth.RoomJoinFruitSlot(run.Game, GameStatics.commonGameId, (reply, _) => run.JoinNamedTable(reply, RestartMachine),

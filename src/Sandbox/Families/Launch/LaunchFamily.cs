@@ -214,8 +214,10 @@ public sealed class LaunchFamily : ISandboxFamily
     private void CasinoGameList(ExtensionContext ctx)
     {
         var group = ctx.Params.GetUtfString("groupName") ?? "";
+        var familyGroups = _host!.Families.SelectMany(f => f.LaunchGroups).ToArray();
         var games = _groups.TryGetValue(group, out var set) ? set
-            : _host!.Families.SelectMany(f => f.LaunchGroups).FirstOrDefault(g => g.Name == group)?.Games.ToArray() ?? [group];
+            : DefaultGroups.TryGetValue(group, out var demo) ? demo
+            : familyGroups.FirstOrDefault(g => g.Name == group)?.Games.ToArray() ?? [group];
         var reply = new ParamObject();
         if (games.Length == 0 || group.Length == 0)
         {
@@ -225,10 +227,30 @@ public sealed class LaunchFamily : ISandboxFamily
         }
         reply.PutBool("dbResult", true)
             .PutIntArray("usrId", games.Select(_ => ctx.Params.GetInt("userId")))
-            .PutIntArray("gameId", games.Select((_, i) => 601 + i))
+            .PutIntArray("gameId", games.Select((g, i) => GameIdOf(familyGroups, group, g, i)))
             .PutUtfStringArray("gameName", games)
             .PutUtfStringArray("gameCode", games.Select(g => g.Replace(" ", "", StringComparison.Ordinal).ToLowerInvariant()));
         ctx.Reply(reply);
+    }
+
+    /// <summary>
+    /// The main lobby's tiles whose group stands for one game of a family's group ("slot", the demo's
+    /// "Slots" tile, opens the first slot machine).
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, string[]> DefaultGroups = new Dictionary<string, string[]>(StringComparer.Ordinal)
+    {
+        ["slot"] = ["Fruit Slot"],
+    };
+
+    // A game listed on its own keeps the id its family's group gives it, so the machine the server
+    // plays is the one the player chose; the games of a list are numbered from 601 otherwise.
+    private static int GameIdOf(LaunchGroup[] familyGroups, string group, string game, int index)
+    {
+        if (familyGroups.Any(g => g.Name == group)) return 601 + index;
+        foreach (var g in familyGroups)
+            for (int k = 0; k < g.Games.Count; k++)
+                if (g.Games[k] == game) return 601 + k;
+        return 601 + index;
     }
 
     private void RoomRequest(string command, ExtensionContext ctx)

@@ -67,6 +67,23 @@ public sealed class SlotsFamily : ISandboxFamily
     /// <summary>"GetUserDetails" reports maintenance ("gameStatus" 1) and spins are refused while set.</summary>
     public bool Maintenance { get; set; }
 
+    /// <summary>The slot screens' bundles, one per scene key.</summary>
+    public IEnumerable<string> TableKeys => SlotsLaunch.SceneKeys;
+
+    /// <summary>The main lobby's page of slot machines: a tile per slot name, its group the name itself (the casino launcher's names).</summary>
+    public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) => SlotTiles.Select((t, i) =>
+        new LobbyTile("Casino", 2 + i / 6, 1 + i % 6, LobbyGames.Native(host, (301 + i).ToString(CultureInfo.InvariantCulture), t.Name, t.Name, "Casino_Lobby", "", gameKey: t.Scene)));
+
+    /// <summary>The slot names in the order of the themes, with their scene keys.</summary>
+    public static readonly IReadOnlyList<(string Name, string Scene)> SlotTiles = SlotThemes.All.Select(t => (t.Name, SceneOf(t.Key))).ToArray();
+
+    private static string SceneOf(string theme) => theme switch
+    {
+        "barbarian" => "barbarianslot", "panda" => "pandaslot", "pirates" => "pirateslot", "goldmine" => "goldmineslot", "royaql" => "royalslot",
+        "underwater" => "underwaterslot", "crickets" => "cricketslot", "riseofdevils" => "riseofdevil", "eatstreet" => "eatstreetslot",
+        _ => theme,
+    };
+
     public IEnumerable<LaunchGroup> LaunchGroups =>
     [
         new(SlotCommands.LaunchGroup, SlotThemes.All.Select(t => t.Name).ToArray())
@@ -75,6 +92,7 @@ public sealed class SlotsFamily : ISandboxFamily
             {
                 [SlotsLaunch.GetRoomFromServer] = ctx => _host == null ? null : RoomFor(ctx)?.Name,
             },
+            ChipGames = SlotThemes.All.Select(t => t.Name).ToArray(),
         },
     ];
 

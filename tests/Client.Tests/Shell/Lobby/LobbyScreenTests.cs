@@ -69,11 +69,11 @@ public sealed class LobbyScreenTests : LobbyTest
         MyInfo.gameIconsHolder["teenpatti.png"] = new Sprite(new Texture2D(4, 4), name: "cached");
         var lobby = OpenAndLoad();
 
-        // Every named entry up to a page's first nameless one counts, the cashier's too.
-        Assert.Equal(20, lobby.totalGameInLobby);
+        // Every named entry up to a page's first nameless one counts, the cashier's and the fifteen slot machines' too.
+        Assert.Equal(35, lobby.totalGameInLobby);
         Assert.Equal(0, MyInfo.pageTargetDict["Cards"]);
         Assert.Equal(2, MyInfo.pageTargetDict["Casino"]);
-        Assert.Equal(4, GameStatics.totalPanelCount);
+        Assert.Equal(6, GameStatics.totalPanelCount);
         Assert.Equal(Sandbox.BackOfficeUrl + "/cashier/add", MyInfo.pokerAddCash);
         Assert.True(Host.IsActive(LobbyScene.AddCashButton));
 
@@ -522,7 +522,7 @@ public sealed class LobbyScreenTests : LobbyTest
         OpenAndLoad();
         Assert.Equal(Sandbox.BackOfficeUrl + "/promotions", TestLobby.apiUrlVesk3Patti["promotions"]);
         var vesk = Host.Get(LobbyScene.VeskParentNode);
-        // Twenty named entries (the cashier among them) and the template.
-        Assert.Equal(21, vesk.ChildCount);
+        // Thirty-five named entries (the cashier and the fifteen slot machines among them) and the template.
+        Assert.Equal(36, vesk.ChildCount);
     }
 }

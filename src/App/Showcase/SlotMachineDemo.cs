@@ -1,0 +1,91 @@
+using Client.Games.Slots;
+using Contracts.Slots;
+using Engine.Core;
+using Platform.GameServer;
+
+namespace App.Showcase;
+
+/// <summary>
+/// The slot machine without a server, its spin replies staged: "SlotFruitIdleDemo" and
+/// "SlotPiratesIdleDemo" (two themes at rest), "SlotWinLineDemo" (a winning line drawn over its
+/// cards), "SlotBigWinDemo" (the big-win overlay counted up) and "SlotFreeSpinDemo" (the free-spin
+/// popup). The node "SlotDemoReady" appears once the moment is on screen.
+/// </summary>
+public static class SlotMachineDemo
+{
+    public const string FruitIdleScene = "SlotFruitIdleDemo", PiratesIdleScene = "SlotPiratesIdleDemo", WinLineScene = "SlotWinLineDemo",
+        BigWinScene = "SlotBigWinDemo", FreeSpinScene = "SlotFreeSpinDemo", ReadyNode = "SlotDemoReady";
+
+    private enum Moment { Idle, WinLine, BigWin, FreeSpin }
+
+    public static void Register(SceneManager scenes)
+    {
+        scenes.Register(FruitIdleScene, _ => Build("fruitslot", Moment.Idle));
+        scenes.Register(PiratesIdleScene, _ => Build("pirates", Moment.Idle));
+        scenes.Register(WinLineScene, _ => Build("riseofdevils", Moment.WinLine));
+        scenes.Register(BigWinScene, _ => Build("eatstreet", Moment.BigWin));
+        scenes.Register(FreeSpinScene, _ => Build("jungleslot", Moment.FreeSpin));
+    }
+
+    private static void Build(string theme, Moment moment)
+    {
+        var machine = SlotsScene.Build(theme);
+        machine.Node.AddComponent<Stage>().moment = moment;
+    }
+
+    private sealed class Stage : Component
+    {
+        public Moment moment;
+        private bool _staged;
+
+        public override void Update()
+        {
+            if (_staged || SlotMachine.instance is not { currentTheme.IsReady: true, cardsLoaded.Count: > 0 } m || m.themesplash is { ActiveSelf: true }) return;
+            _staged = true;
+            m.userFunds = 25_000;
+            Client.Net.MyInfo.UserAmount = 25_000;
+            m.UpdateButtons();
+            var table = SlotThemes.Find(SlotMachine.currentThemeKey)!;
+            if (moment == Moment.Idle)
+            {
+                Ready(0.1f);
+                return;
+            }
+            // Line 4 (a V from the top left) of the theme's richest symbol, the rest of the grid mixed.
+            int rich = table.Symbols.Count(s => !s.IsSpecial);
+            int r = rich;
+            int[] grid = [r, 2, 3, 4, r, 1, r, 2, r, 3, 4, 1, r, 2, 1];
+            double bet = m.currentBetAmount, win = bet * table.Symbols[rich - 1].Pay(5);
+            var reply = new ParamObject().PutBool("bet", true)
+                .PutBool("isBigWin", moment == Moment.BigWin).PutBool("isMegaWin", false).PutBool("isUltraWin", false)
+                .PutIntArray("slotArray", grid).PutBool("isPayline", true)
+                .PutUtfStringArray("payLines", ["0,6,12,8,4"]).PutIntArray("payLineIndex", [4])
+                .PutDouble("winAmt", moment == Moment.BigWin ? 1250 : win).PutDouble("currentBalance", 25_000 - m.currentTotalBet + (moment == Moment.BigWin ? 1250 : win))
+                .PutBool("isJackpot", false).PutDouble("jackpotWinAmt", 0).PutIntArray("jackpotWinPaylinesIndex", []).PutUtfString("jackpotName", "")
+                .PutInt("noOfSpin", moment == Moment.FreeSpin ? 5 : 0).PutBool("isFreeSpin", moment == Moment.FreeSpin);
+            if (moment == Moment.FreeSpin) reply.PutBool("isPayline", false).PutUtfStringArray("payLines", []).PutIntArray("payLineIndex", []);
+            m.OnSpinButtonCLickHandlerSuccess(reply, null);
+        }
+
+        public override void LateUpdate()
+        {
+            if (!_staged || Node.Find(ReadyNode) != null || _waiting || SlotMachine.instance is not { } m) return;
+            bool ready = moment switch
+            {
+                Moment.WinLine => m.spawnedLineRenderers.Count > 0,
+                Moment.BigWin => m.bigWinEffect is { Node.ActiveSelf: true } e && e.winAmtTextEff is { currentVal: >= 1250 },
+                Moment.FreeSpin => m.freeSpinsEffect?.popup is { open: true },
+                _ => false,
+            };
+            if (ready)
+            {
+                _waiting = true;
+                Ready(0.5f);
+            }
+        }
+
+        private bool _waiting;
+
+        private void Ready(float after) => Invoke(() => new Node(ReadyNode, Node), after, "Ready");
+    }
+}

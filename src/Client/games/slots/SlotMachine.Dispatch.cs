@@ -1,0 +1,189 @@
+using Client.Net;
+using Client.Net.Push;
+using Client.Shell.Login;
+using Client.Shell.Loader;
+using Client.UI.Popups;
+using Contracts.Slots;
+using Engine.Core;
+using Platform.GameServer;
+using K = Contracts.Slots.SlotKeys;
+
+namespace Client.Games.Slots;
+
+public sealed partial class SlotMachine
+{
+    /// <summary>The replies and pushes the dispatcher handles; every other command is ignored.</summary>
+    public static readonly IReadOnlyList<string> Dispatched =
+    [
+        SlotCommands.JackPotInactiveStatus, SlotCommands.JackPotDetails, SlotCommands.Info, SlotCommands.GetUserDetails,
+        SlotCommands.JackPotInfo, SlotCommands.DisconnectPlayer, SlotCommands.PlayerDuplicateLogin,
+    ];
+
+    /// <summary>An "Info" that came while the lobby was still up (the room is joined before the screen opens).</summary>
+    public static ParamObject? pendingInfo;
+
+    /// <summary>Raised when the jackpot tiers or amounts change (the jackpot panel listens).</summary>
+    public static event Action? JackpotsChanged;
+
+    /// <summary>The tiers the "JackPotInactiveStatus" reply reports as on.</summary>
+    public static readonly Dictionary<string, bool> jackpotActive = new(StringComparer.Ordinal);
+
+    /// <summary>The dispatcher: an exact, case-sensitive switch on the command.</summary>
+    public void OnExtensionResponseRecieved(string cmd, ParamObject p, RoomInfo? room)
+    {
+        try
+        {
+            switch (cmd)
+            {
+                case SlotCommands.JackPotInactiveStatus: HandlejackpotActiveStatus(p); break;
+                case SlotCommands.JackPotDetails: JackPotDetailsHandleSuccess(p); break;
+                case SlotCommands.Info: InfoHandle(); break;
+                case SlotCommands.GetUserDetails: HandleUserDetails(p); break;
+                case SlotCommands.JackPotInfo: JackPotHandle(p); break;
+                case SlotCommands.DisconnectPlayer:
+                    GameStatics.PlayerDisconnected = 10;
+                    HandlePlayerDisconnect(p);
+                    break;
+                case SlotCommands.PlayerDuplicateLogin: HandleDuplicateLogin(); break;
+            }
+        }
+        catch (Exception e) { Log.Error($"Slots: \"{cmd}\" could not be handled: {e}"); }
+    }
+
+    private static void HandlejackpotActiveStatus(ParamObject p)
+    {
+        var names = p.GetUtfStringArray(K.JackPotName) ?? [];
+        var active = p.GetBoolArray(K.ActiveStatus) ?? [];
+        jackpotActive.Clear();
+        for (int i = 0; i < names.Length && i < active.Length; i++) jackpotActive[names[i] ?? ""] = active[i];
+        if (names.Length != active.Length) Log.Warning($"Slots: {names.Length} jackpot name(s) but {active.Length} status(es); the extra ones are ignored.");
+        JackpotsChanged?.Invoke();
+    }
+
+    private static void JackPotDetailsHandleSuccess(ParamObject p)
+    {
+        if (!p.ContainsKey(K.JackPotType) && !p.ContainsKey(K.JackPotAmts)) return;
+        handlerVariable.jackPotType = (p.GetUtfStringArray(K.JackPotType) ?? []).Select(s => s ?? "").ToArray();
+        handlerVariable.jackPotAmts = p.GetDoubleArray(K.JackPotAmts) ?? [];
+        JackpotsChanged?.Invoke();
+    }
+
+    private static void JackPotHandle(ParamObject p)
+    {
+        handlerVariable.jackpotAmt = p.GetDouble(K.JackpotAmt);
+        handlerVariable.jackpotBalance = p.GetDouble(K.JackpotBalance);
+        JackpotsChanged?.Invoke();
+    }
+
+    /// <summary>"Info": the bet-per-line choices become the lobby's chips for the game, its default chip the bet.</summary>
+    public void InfoHandle()
+    {
+        var parsed = new List<double>();
+        foreach (var s in MyInfo.commonDefaultChipList ?? [])
+        {
+            if (double.TryParse(s, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var v) && double.IsFinite(v) && v > 0) parsed.Add(v);
+            else Log.Warning($"Slots: the chip '{s}' is not a bet; it is left out.");
+        }
+        if (parsed.Count == 0)
+        {
+            Log.Info("Slots: \"Info\" came without usable chips; the theme's bets stay.");
+            return;
+        }
+        parsed.Sort();
+        bets.Clear();
+        bets.AddRange(parsed);
+        currentBetAmount = double.TryParse(MyInfo.commonDefaultChipValue, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var d)
+            && bets.Contains(d) ? d : bets[0];
+        if (!currentBet.running) UpdateButtons();
+    }
+
+    private static void HandleUserDetails(ParamObject p)
+    {
+        if (p.GetInt(K.GameStatus) != 1) return;
+        CommonAutoResponse.maintaince = 1;
+        if (CommonPopup.instance != null) CommonPopup.instance.ShowPopup(SFSExt.GetString(p, K.Message), MaintenanceTitle);
+        else Popup.Show(MaintenanceTitle, SFSExt.GetString(p, K.Message), "Ok");
+    }
+
+    private static void HandlePlayerDisconnect(ParamObject p)
+    {
+        GameStatics.PlayerDisconnectedText = SFSExt.GetString(p, K.Message);
+        SceneKey.Open("lobby");
+    }
+
+    private static void HandleDuplicateLogin()
+    {
+        MyInfo.alreadyLoginBool = true;
+        MyInfo.PlayerDuplicateLogOut = true;
+        LoadLoginData.message_ = "";
+        SFS.SendExtensionRequest(SlotCommands.LogoutUser, new ParamObject());
+        SceneKey.Open("login");
+    }
+
+    // ------------------------------------------------------------ the spin reply
+
+    /// <summary>
+    /// Reads a spin reply into the store, in the order the server writes it, and starts the reel run
+    /// of a played one. A grid that does not fit the theme is logged and not played.
+    /// </summary>
+    public void ReadSpinReply(ParamObject p)
+    {
+        try
+        {
+            if (!p.GetBool(K.Bet)) return;
+            handlerVariable.isBigWin = p.GetBool(K.IsBigWin);
+            handlerVariable.isMegaWin = p.GetBool(K.IsMegaWin);
+            handlerVariable.isUltraWin = p.GetBool(K.IsUltraWin);
+            if (!p.ContainsKey(K.SlotArray)) return;
+            var grid = p.GetIntArray(K.SlotArray) ?? [];
+            handlerVariable.slotArray = grid;
+            handlerVariable.isPayline = p.GetBool(K.IsPayline);
+            handlerVariable.payLines = (p.GetUtfStringArray(K.PayLines) ?? []).Select(s => s ?? "").ToArray();
+            handlerVariable.payLineIndex = p.GetIntArray(K.PayLineIndex) ?? [];
+            handlerVariable.winAmt = p.GetDouble(K.WinAmt);
+            handlerVariable.currentBalance = p.GetDouble(K.CurrentBalance);
+            handlerVariable.isJackpot = p.GetBool(K.IsJackpot);
+            handlerVariable.jackpotWinAmt = p.GetDouble(K.JackpotWinAmt);
+            handlerVariable.jackpotWinPaylinesIndex = p.GetIntArray(K.JackpotWinPaylinesIndex) ?? [];
+            handlerVariable.jackpotName = SFSExt.GetString(p, K.JackpotName);
+            handlerVariable.freeSpins = p.GetInt(K.NoOfSpin);
+            handlerVariable.ISfreeSpins = p.GetBool(K.IsFreeSpin);
+            if (handlerVariable.ISfreeSpins)
+            {
+                if (p.ContainsKey(K.NoOfSpin)) handlerVariable.freeSpins = p.GetInt(K.NoOfSpin);
+                freeSpiinsCpount += Math.Max(0, handlerVariable.freeSpins);
+                ShowFreeSpinCount(freeSpiinsCpount);
+            }
+            if (grid.Length > 0)
+            {
+                if (GridProblem(grid) is { } why)
+                {
+                    Log.Warning("Slots: the spin's grid is not played: " + why);
+                    handlerVariable.slotArray = [];
+                    SpinNotAnswered(NotPlayedText, "");
+                    return;
+                }
+                StartBet(count_);
+            }
+            if (handlerVariable.isPayline && handlerVariable.payLineIndex.Length > 0)
+            {
+                paylineIndex = handlerVariable.payLineIndex;
+                if (handlerVariable.payLines.Length > 0) paylines = handlerVariable.payLines;
+            }
+            if (handlerVariable.isJackpot) JackpotlineIndex = handlerVariable.jackpotWinPaylinesIndex;
+        }
+        catch (Exception e) { Log.Error("Slots: the spin reply could not be read: " + e); }
+    }
+
+    /// <summary>Why a reply grid cannot be laid out on the current theme, or null when it can.</summary>
+    private string? GridProblem(int[] grid)
+    {
+        if (currentTheme == null) return "no theme is loaded";
+        int cells = currentTheme.gridSize.x * currentTheme.gridSize.y;
+        if (grid.Length != cells) return $"it has {grid.Length} cell(s), the grid {cells}";
+        int templates = currentTheme.cards.Count;
+        foreach (var n in grid)
+            if (n < 1 || n > templates) return $"the symbol {n} is not one of the theme's 1 to {templates}";
+        return null;
+    }
+}

@@ -1,0 +1,733 @@
+using System.Globalization;
+using Client.Net;
+using Client.Net.Reconnect;
+using Client.Shell.Loader;
+using Client.UI.Formatting;
+using Client.UI.Popups;
+using Client.UI.Sound;
+using Client.UI.Timing;
+using Contracts.Slots;
+using Engine.Core;
+using Engine.Storage;
+using Engine.UI;
+
+namespace Client.Games.Slots;
+
+/// <summary>
+/// The slot screen's controller, one for every theme: the bet per line and the lines played, the
+/// balance and last-win texts, the spin button and its companions, and the spin cycle from the tap
+/// to the next automatic or free spin. The server decides every symbol, win and balance; the
+/// machine sends the bet and shows what comes back.
+/// </summary>
+/// <remarks>
+/// The cycle: Idle (gate open) → Requested (gate closed, spinner up 0.15 s later) → Reels running
+/// (a played reply) → Win shown (effects, then combos) → Idle, or Requested again for the next
+/// automatic or free spin. A spin that gets no played answer (refused, unplayed, timed out, or cut
+/// by a reconnection) goes back to Idle with the server's balance and a message.
+/// </remarks>
+public sealed partial class SlotMachine : Component
+{
+    public static SlotMachine? instance;
+
+    public static string currentThemeKey = "";
+    public static int count_;
+    public static bool allowSpinning_ = true;
+    public static int freeSpiinsCpount;
+    public static bool ISfreeSpiinsCpount;
+    public static bool isFree;
+    public static int[] paylineIndex = [];
+    public static int[] JackpotlineIndex = [];
+
+    /// <summary>Seconds after the tap before the spinner covers the columns.</summary>
+    public const float SpinnerAfter = 0.15f;
+    /// <summary>Seconds a spin that granted free spins waits before the first free spin.</summary>
+    public const float FreeSpinGrantWait = 5f;
+    /// <summary>The free-spin popup's time.</summary>
+    public const float FreeSpinPopupTime = 5f;
+    /// <summary>Seconds after a reconnection before a free-spin run goes on.</summary>
+    public const float ResumeAfterReconnect = 0.5f;
+    /// <summary>The splash's time before the theme loads.</summary>
+    public const float SplashTime = 1f;
+
+    public const string NoAnswerText = "The spin got no answer from the server. Your balance has been refreshed; please spin again.";
+    public const string NotPlayedText = "The spin was not played. Your balance has been refreshed.";
+    public const string ReconnectedText = "The connection came back. Your balance has been refreshed.";
+    public const string MaintenanceTitle = "Maintenance";
+    public const string NoticeTitle = "NOTICE!";
+
+    static SlotMachine() => StaticResets.Register("Client.Games.Slots.SlotMachine", ResetStatics);
+
+    public static void ResetStatics()
+    {
+        instance = null;
+        currentThemeKey = "";
+        count_ = 0;
+        allowSpinning_ = true;
+        freeSpiinsCpount = 0;
+        ISfreeSpiinsCpount = false;
+        isFree = false;
+        paylineIndex = [];
+        JackpotlineIndex = [];
+    }
+
+    // ------------------------------------------------------------ the bet in progress
+
+    /// <summary>One bet: its bet per line and lines when it started, whether a spin of it runs, and what it won.</summary>
+    public sealed class Bet
+    {
+        public bool running;
+        public double betAmount;
+        public int betLines;
+        public readonly List<Spin> spins = [];
+        public int freeSpinsCount, bonusGamesCount;
+        public double totalAmtWon;
+
+        public double totalBetAmount => betAmount * betLines;
+    }
+
+    /// <summary>One spin: its grid, its winning combinations and their total.</summary>
+    public sealed class Spin
+    {
+        public readonly List<SlotCard> cards = [];
+        public readonly List<WinCombo> combos = [];
+        public double totalAmtWon;
+    }
+
+    // ------------------------------------------------------------ scene references
+
+    public Text? m_currentBetAmtText, m_currentBetLinesText, m_currentTotalBetText, m_lastWinAmtText, m_userFundsText, freeSpinsbtnText, themeNameText;
+    public Button? betAmtPlusBtn, betAmtMinusBtn, betLinesPlusBtn, betLinesMinusBtn, maxBetBtn, maxLineBtn;
+    public Node? spinButton, stopButton, autoSpinButtons, spin_btn, holdSpin, freeSpinsbtn, noSufficientbalancePopUp, exitPanel, Retry, messagePanel;
+    public Text? messageText;
+    public Image? themeBgImage, freeSpinTextImage;
+    public Engine.Rendering.Sprite[] freeSpinSprite = [];
+    public Node? themeFrameHolder, themeFrameBgHolder, themesplash, themeLoading;
+    public Image? themesplashImage;
+    public Node? CharacterStand, CharacterTurn;
+
+    /// <summary>The themes the screen holds; the controller takes the one of <see cref="currentThemeKey"/>.</summary>
+    public Node? themesHolder;
+
+    // ------------------------------------------------------------ state
+
+    public SlotTheme? currentTheme;
+    public Bet currentBet = new();
+    public Spin? currentSpin;
+    public int remainingAutoBets;
+    public bool spinning;
+    public bool responseReceived;
+    public bool SpinFail;
+    public bool isExit;
+    public bool jackpotDone = true;
+    public string[] paylines = [];
+
+    /// <summary>The bet-per-line choices: the theme's, or those the "Info" push reloads from the lobby's chips.</summary>
+    public readonly List<double> bets = [];
+
+    private double _currentBetAmount, _lastWinAmt;
+    private int _spinRequest;
+    private int _currentBetLines;
+    private bool _started;
+
+    public double currentBetAmount
+    {
+        get => _currentBetAmount;
+        set
+        {
+            _currentBetAmount = value;
+            if (m_currentBetAmtText != null) m_currentBetAmtText.Value = Plain(value);
+            WriteTotal();
+        }
+    }
+
+    public int currentBetLines
+    {
+        get => _currentBetLines;
+        set
+        {
+            _currentBetLines = value;
+            if (m_currentBetLinesText != null) m_currentBetLinesText.Value = value.ToString(CultureInfo.InvariantCulture);
+            WriteTotal();
+        }
+    }
+
+    public double currentTotalBet => currentBetAmount * currentBetLines;
+
+    public double lastWinAmt
+    {
+        get => _lastWinAmt;
+        set
+        {
+            _lastWinAmt = value;
+            handlerVariable.winAmt = value;
+            if (m_lastWinAmtText != null) m_lastWinAmtText.Value = Plain(value);
+        }
+    }
+
+    public double userFunds
+    {
+        get => handlerVariable.currentBalance;
+        set
+        {
+            handlerVariable.currentBalance = value;
+            if (m_userFundsText != null) m_userFundsText.Value = value.ToFormattedString(true, false);
+        }
+    }
+
+    private void WriteTotal()
+    {
+        if (m_currentTotalBetText != null) m_currentTotalBetText.Value = Plain(currentTotalBet);
+    }
+
+    /// <summary>A number in its plain decimal form ("12.5", "1250").</summary>
+    public static string Plain(double v) => v.ToString("0.###############", CultureInfo.InvariantCulture);
+
+    private int ThemeLineCount => currentTheme?.betLines.Count ?? 0;
+
+    // ------------------------------------------------------------ shown, started, hidden
+
+    public override void Awake() => instance = this;
+
+    public override void OnEnable()
+    {
+        instance = this;
+        if (m_currentBetAmtText != null) m_currentBetAmtText.Value = "";
+        _currentBetAmount = 0;
+        freeSpiinsCpount = 0;
+        freeSpinsbtn?.SetActive(false);
+        foreach (var cmd in Dispatched)
+        {
+            var name = cmd;
+            SFS.On(this, name, (p, room) => OnExtensionResponseRecieved(name, p, room));
+        }
+        try
+        {
+            slothandlers.JackPotDetailsHandler(null, null);
+            GetJackPotActiveStatus();
+        }
+        catch (Exception e) { Log.Warning("Slots: the jackpot requests could not be sent: " + e.Message); }
+        Prefs.SetInt("soundEffectOff", 1);
+        Prefs.SetInt("musicOff", 1);
+        AudioPlayer.SetFx(true);
+        AudioPlayer.SetMusic(true);
+        GameStatics.SoundOn = 1;
+        ConnectionRetryRoulette_Game.Connected -= OnConnected;
+        ConnectionRetryRoulette_Game.Connected += OnConnected;
+        Client.UI.BackKey.BackButtonHandler.Register(_back ??= OnBack);
+        // A machine restarted after a re-join starts again from its first frame.
+        _started = false;
+    }
+
+    public override void OnDisable()
+    {
+        ConnectionRetryRoulette_Game.Connected -= OnConnected;
+        Client.UI.BackKey.BackButtonHandler.Remove(_back);
+    }
+
+    public override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public override void OnApplicationQuit()
+    {
+        SFS.Logout();
+        SFS.Disconnect();
+    }
+
+    public override void Update()
+    {
+        if (!_started)
+        {
+            _started = true;
+            StartScreen();
+        }
+    }
+
+    private void StartScreen()
+    {
+        allowSpinning_ = true;
+        AudioPlayer.PlayMusic();
+        BalanceUpdate();
+        if (currentThemeKey == "footballslot") themeFrameHolder?.SetActive(false);
+        InitializeButtons();
+        ChooseTheme();
+        if (currentTheme == null)
+        {
+            Log.Warning($"Slots: no theme is shown for '{currentThemeKey}'; the machine stays empty.");
+            return;
+        }
+        if (themesplash != null)
+        {
+            if (themesplashImage != null) themesplashImage.Sprite = currentTheme.splash_;
+            themesplash.SetActive(true);
+        }
+        Delayed.Function(() =>
+        {
+            themesplash?.SetActive(false);
+            LoadTheme(null);
+        }, SplashTime);
+    }
+
+    /// <summary>The registered theme whose key is the hand-over's; when none matches, the last one walked.</summary>
+    private void ChooseTheme()
+    {
+        foreach (var theme in SlotTheme.collection.Values)
+        {
+            currentTheme = theme;
+            if (theme.key == currentThemeKey) return;
+        }
+        // The downloaded theme does not register itself; it is the machine's when its key was asked for.
+        if (themesHolder != null)
+            foreach (var t in themesHolder.GetComponentsInChildren<SlotTheme>(true))
+                if (t.online && t.key == currentThemeKey) currentTheme = t;
+    }
+
+    private void InitializeButtons()
+    {
+        Bind(betAmtPlusBtn, OnBetAmtPlusBtnClicked);
+        Bind(betAmtMinusBtn, OnBetAmtMinusBtnClicked);
+        Bind(betLinesPlusBtn, OnBetLinesPlusBtnClicked);
+        Bind(betLinesMinusBtn, OnBetLinesMinusBtnClicked);
+        Bind(maxBetBtn, OnMaxBetBtnClicked);
+        Bind(maxLineBtn, OnMaxLineBtnClicked);
+        spin_btn?.SetActive(false);
+    }
+
+    private static void Bind(Button? b, Action a)
+    {
+        if (b == null) return;
+        b.OnClick.RemoveAllListeners();
+        b.OnClick.AddListener(() => a());
+    }
+
+    /// <summary>Shows a theme; null keeps the current one. An online theme still downloading is shown when its pictures are in.</summary>
+    public void LoadTheme(SlotTheme? theme)
+    {
+        if (theme != null) currentTheme = theme;
+        var t = currentTheme;
+        if (t == null) return;
+        if (!t.IsReady)
+        {
+            themeLoading?.SetActive(true);
+            t.WhenReady(ok =>
+            {
+                themeLoading?.SetActive(false);
+                if (ok) LoadTheme(t);
+                else ShowMessage("The pictures of this machine could not be loaded. Please try again later.");
+            });
+            return;
+        }
+        themeLoading?.SetActive(false);
+        if (themeBgImage != null) themeBgImage.Sprite = t.background;
+        if (themesplashImage != null) themesplashImage.Sprite = t.splash_;
+        if (themeNameText != null) themeNameText.Value = t.displayName;
+        ReplaceCopy(themeFrameHolder, t.frame);
+        ReplaceCopy(themeFrameBgHolder, t.frameBg);
+        bets.Clear();
+        bets.AddRange(t.bets);
+        if (!bets.Contains(currentBetAmount) && bets.Count > 0) currentBetAmount = bets[0];
+        LoadCardsToMachine(t.GetRandomCards(false), false);
+        currentBetLines = t.betLines.Count;
+        if (pendingInfo != null)
+        {
+            // The join's "Info" came before the machine was up: the lobby's chips become the bets now.
+            pendingInfo = null;
+            InfoHandle();
+        }
+        UpdateButtons();
+    }
+
+    private static void ReplaceCopy(Node? holder, Node? art)
+    {
+        if (holder == null) return;
+        foreach (var c in holder.Children.ToArray()) c.Destroy();
+        if (art == null) return;
+        var copy = Node.Clone(art, holder);
+        copy.SetActive(true);
+        copy.Rect.LocalPosition = System.Numerics.Vector3.Zero;
+    }
+
+    // ------------------------------------------------------------ bets and lines
+
+    public void OnBetAmtPlusBtnClicked() => BetStep(() => SetBetAt(IndexOfBet() + 1));
+
+    public void OnBetAmtMinusBtnClicked() => BetStep(() => SetBetAt(IndexOfBet() - 1));
+
+    public void OnMaxBetBtnClicked() => BetStep(() => SetBetAt(bets.Count - 1));
+
+    public void OnBetLinesPlusBtnClicked() => BetStep(() => currentBetLines = Math.Clamp(currentBetLines + 1, 1, Math.Max(1, ThemeLineCount)));
+
+    public void OnBetLinesMinusBtnClicked() => BetStep(() => currentBetLines = Math.Clamp(currentBetLines - 1, 1, Math.Max(1, ThemeLineCount)));
+
+    public void OnMaxLineBtnClicked() => BetStep(() => currentBetLines = ThemeLineCount);
+
+    private void BetStep(Action step)
+    {
+        if (!currentBet.running) AudioPlayer.PlaySFX("BtnClick");
+        step();
+        UpdateButtons();
+    }
+
+    private int IndexOfBet() => bets.IndexOf(currentBetAmount);
+
+    private void SetBetAt(int i)
+    {
+        if (bets.Count == 0)
+        {
+            Log.Warning("Slots: the machine has no bet choices.");
+            return;
+        }
+        currentBetAmount = bets[Math.Clamp(i, 0, bets.Count - 1)];
+    }
+
+    /// <summary>Which controls are offered, from the bet in progress, the queue and the free spins.</summary>
+    public void UpdateButtons()
+    {
+        freeSpinsbtn?.SetActive(freeSpiinsCpount > 0);
+        if (currentBet.running)
+        {
+            spin_btn?.SetActive(true);
+            foreach (var b in BetButtons) if (b != null) b.Interactable = false;
+            stopButton?.SetActive(remainingAutoBets > 0);
+            autoSpinButtons?.SetActive(false);
+            return;
+        }
+        bool idle = remainingAutoBets < 1;
+        spin_btn?.SetActive(false);
+        double first = bets.Count > 0 ? bets[0] : 0, last = bets.Count > 0 ? bets[^1] : 0;
+        SetInteractable(betAmtPlusBtn, currentBetAmount < last && idle);
+        SetInteractable(betAmtMinusBtn, currentBetAmount > first && idle);
+        SetInteractable(betLinesPlusBtn, currentBetLines < ThemeLineCount && idle);
+        SetInteractable(betLinesMinusBtn, currentBetLines >= 2 && idle);
+        SetInteractable(maxBetBtn, MyInfo.UserAmount > last * ThemeLineCount && idle);
+        if (idle) spinButton?.SetActive(true);
+        stopButton?.SetActive(remainingAutoBets > 0);
+        SetInteractable(maxLineBtn, idle);
+        allowSpinning_ = true;
+    }
+
+    private Button?[] BetButtons => [betAmtPlusBtn, betAmtMinusBtn, betLinesPlusBtn, betLinesMinusBtn, maxBetBtn, maxLineBtn];
+
+    private static void SetInteractable(Button? b, bool on)
+    {
+        if (b != null) b.Interactable = on;
+    }
+
+    // ------------------------------------------------------------ the spin cycle
+
+    /// <summary>Requests a spin; <paramref name="count"/> automatic spins queue behind it.</summary>
+    public void OnSpinButtonClick(int count)
+    {
+        try
+        {
+            if (!SFS.connectedToServer)
+            {
+                Retry?.SetActive(true);
+                return;
+            }
+            if (!allowSpinning_) return;
+            if (currentTheme == null || !currentTheme.IsReady) return;
+            spin_btn?.SetActive(true);
+            responseReceived = true;
+            lastWinAmt = 0;
+            count_ = count;
+            allowSpinning_ = false;
+            autoSpinButtons?.SetActive(false);
+            if (userFunds <= 0) noSufficientbalancePopUp?.SetActive(true);
+            if (userFunds >= currentTotalBet && !currentBet.running)
+            {
+                SpinFail = true;
+                // Every pending "SlotSpin" takes the first reply of the command: only the newest request's answer plays.
+                int seq = ++_spinRequest;
+                slothandlers.OnSpinButtonCLickHandler(currentTotalBet, currentBetLines, currentBetAmount, MyInfo.clientId, GameStatics.commonGameId, MyInfo.My_UserID,
+                    (p, room) => { if (seq == _spinRequest && responseReceived) OnSpinButtonCLickHandlerSuccess(p, room); else Log.Info("Slots: an answer to an abandoned spin is ignored."); },
+                    e => { if (seq == _spinRequest && responseReceived) OnSpinButtonCLickHandlerFailure(e); else Log.Info("Slots: the failure of an abandoned spin is ignored: " + e); });
+                Delayed.Function(() =>
+                {
+                    if (!responseReceived || !IsActiveAndEnabled) return;
+                    ColumnSpinner?.SetActive(true);
+                    StartCoroutine(spincheck(), nameof(spincheck));
+                }, SpinnerAfter);
+                return;
+            }
+            if (userFunds < currentTotalBet)
+            {
+                noSufficientbalancePopUp?.SetActive(true);
+                remainingAutoBets = 0;
+                UpdateButtons();
+            }
+        }
+        catch (Exception e) { Log.Error("Slots: the spin could not be asked for: " + e); }
+    }
+
+    public void OnStopButtonClick()
+    {
+        remainingAutoBets = 0;
+        UpdateButtons();
+    }
+
+    /// <summary>A long press on the spin button opens the automatic-spin choices.</summary>
+    public void OnSpinButtonHold()
+    {
+        if (currentBet.running || remainingAutoBets > 0) return;
+        if (autoSpinButtons != null && !autoSpinButtons.ActiveSelf)
+        {
+            autoSpinButtons.SetActive(true);
+            if (currentThemeKey == "jungleslot") AudioPlayer.PlaySFX("SpiderSound");
+        }
+    }
+
+    public void OnAutoSpintButtonClick(int count)
+    {
+        autoSpinButtons?.SetActive(false);
+        OnSpinButtonClick(count);
+    }
+
+    public void holdOnSPinDeactivate() => holdSpin?.SetActive(false);
+
+    /// <summary>The spin reply: the balance drops by the stake (not during free spins), then the reply is read.</summary>
+    public void OnSpinButtonCLickHandlerSuccess(Platform.GameServer.ParamObject p, Platform.GameServer.RoomInfo? room)
+    {
+        SpinFail = false;
+        responseReceived = false;
+        bool played = p.GetBool(SlotKeys.Bet) && p.ContainsKey(SlotKeys.SlotArray);
+        if (played && !ISfreeSpiinsCpount) userFunds -= currentTotalBet;
+        ReadSpinReply(p);
+        if (!played) SpinNotAnswered(NotPlayedText, SFSExt.GetString(p, SlotKeys.Message));
+    }
+
+    /// <summary>
+    /// A failed spin: a time-out tells the player the spin got no answer, any other failure shows
+    /// the server's text; either way the spinner comes down, the gate opens and the balance is asked again.
+    /// </summary>
+    public void OnSpinButtonCLickHandlerFailure(string error)
+    {
+        SpinFail = false;
+        responseReceived = false;
+        Log.Warning("Slots: the spin failed: " + error);
+        bool timeout = (error ?? "").Contains("timeout", StringComparison.OrdinalIgnoreCase);
+        SpinNotAnswered(timeout ? NoAnswerText : NotPlayedText, timeout ? "" : error ?? "");
+    }
+
+    /// <summary>Back to idle after a spin that was not played: spinner down, grid shown, queue emptied, the server's balance asked for.</summary>
+    private void SpinNotAnswered(string text, string detail)
+    {
+        _spinRequest++;
+        StopCoroutine(nameof(spincheck));
+        ReleaseSpinner();
+        currentBet.running = false;
+        spinning = false;
+        if (!ISfreeSpiinsCpount) remainingAutoBets = 0;
+        BalanceUpdate();
+        UpdateButtons();
+        ShowMessage(detail.Length > 0 && detail != text ? text + "\n" + detail : text);
+    }
+
+    private void ReleaseSpinner()
+    {
+        if (ColumnSpinner != null)
+        {
+            foreach (var c in ColumnSpinner.Children) c.SetActive(false);
+            ColumnSpinner.SetActive(false);
+        }
+        foreach (var c in columnParents) if (c.IsAlive()) c.SetActive(true);
+        spin_btn?.SetActive(false);
+    }
+
+    public void ShowMessage(string text)
+    {
+        if (messagePanel != null && messageText != null)
+        {
+            messageText.Value = text;
+            messagePanel.SetActive(true);
+        }
+        else Popup.Show(NoticeTitle, text, "Ok");
+    }
+
+    public void StartBet(int queueSpins)
+    {
+        ClearBubbles();
+        if (userFunds < currentTotalBet)
+        {
+            remainingAutoBets = 0;
+            UpdateButtons();
+        }
+        if (currentBet.running) return;
+        remainingAutoBets = userFunds < currentTotalBet && !ISfreeSpiinsCpount && freeSpiinsCpount < 1 ? 0 : queueSpins;
+        currentBet = new Bet { running = true, betAmount = currentBetAmount, betLines = currentBetLines };
+        currentSpin = null;
+        StartNewSpin(true);
+    }
+
+    public void StartNewSpin(bool unused)
+    {
+        if (currentSpin != null) return;
+        currentSpin = new Spin();
+        spinning = true;
+        StopCoroutine(nameof(SpinMachine_c));
+        StartCoroutine(SpinMachine_c(), nameof(SpinMachine_c));
+        UpdateButtons();
+    }
+
+    public void SpinEnd()
+    {
+        if (currentThemeKey == "footballslot") themeFrameHolder?.SetActive(false);
+        spinning = false;
+        userFunds = handlerVariable.currentBalance;
+        MyInfo.UserAmount = handlerVariable.currentBalance;
+        lastWinAmt = handlerVariable.winAmt;
+        CalculateWins();
+        CheckFreeSpins();
+    }
+
+    public void CheckFreeSpins()
+    {
+        if (freeSpiinsCpount < 1)
+        {
+            ISfreeSpiinsCpount = false;
+            freeSpiinsCpount = 0;
+        }
+        else ISfreeSpiinsCpount = true;
+        CheckWinAnimation();
+    }
+
+    public void EndBet()
+    {
+        currentBet.running = false;
+        if (remainingAutoBets != 0 || ISfreeSpiinsCpount) DisplayCombos(false);
+        else
+        {
+            DisplayCombos(true);
+            UpdateButtons();
+        }
+    }
+
+    /// <summary>What follows a spin's display: the next free spin, else the next automatic spin.</summary>
+    private void Continue(bool hadCombos)
+    {
+        if (!hadCombos) UpdateButtons();
+        bool freeLeft = hadCombos ? freeSpiinsCpount > 0 : ISfreeSpiinsCpount;
+        if (freeLeft)
+        {
+            int count = freeSpiinsCpount;
+            ShowFreeSpinCount(count);
+            freeSpinsEffect?.Begin(count, FreeSpinPopupTime, currentThemeKey);
+            freeSpiinsCpount = count - 1;
+            allowSpinning_ = true;
+            currentBet.running = false;
+            int next = freeSpiinsCpount;
+            if (handlerVariable.ISfreeSpins) Delayed.Function(() => { if (IsActiveAndEnabled) OnSpinButtonClick(next); }, FreeSpinGrantWait);
+            else OnSpinButtonClick(next);
+        }
+        else if (remainingAutoBets > 0)
+        {
+            allowSpinning_ = true;
+            remainingAutoBets--;
+            OnSpinButtonClick(remainingAutoBets);
+        }
+        if (!hadCombos) UpdateButtons();
+    }
+
+    public void ShowFreeSpinCount(int count)
+    {
+        if (freeSpinsbtnText != null) freeSpinsbtnText.Value = count.ToString(CultureInfo.InvariantCulture);
+        else if (freeSpinTextImage != null && freeSpinSprite.Length > 0) freeSpinTextImage.Sprite = freeSpinSprite[Math.Clamp(count, 0, freeSpinSprite.Length - 1)];
+        freeSpinsbtn?.SetActive(count > 0);
+    }
+
+    // ------------------------------------------------------------ leaving, keys, reconnection
+
+    public void GoToLobby()
+    {
+        if (isExit) return;
+        isExit = true;
+        if (SFS.currentRoom == null)
+        {
+            SceneKey.Open("lobby");
+            return;
+        }
+        SFS.LeaveRoom(SFS.currentRoom, () => SceneKey.Open("lobby"), e =>
+        {
+            Log.Warning("Slots: leaving the room failed: " + e);
+            isExit = false;
+        });
+    }
+
+    private Action? _back;
+
+    /// <summary>The back key: the topmost small panel closes first; with none open, the exit panel opens.</summary>
+    public void OnBack()
+    {
+        foreach (var panel in new[] { messagePanel, noSufficientbalancePopUp, Retry, autoSpinButtons, exitPanel })
+            if (panel != null && panel.ActiveSelf)
+            {
+                panel.SetActive(false);
+                return;
+            }
+        exitPanel?.SetActive(true);
+    }
+
+    /// <summary>
+    /// Back after a lost connection: the grid is shown anew, a spin cut by the loss is let go (gate
+    /// open, automatic queue emptied), the server's balance asked for, and a free-spin run goes on.
+    /// </summary>
+    public void OnConnected()
+    {
+        bool cut = responseReceived || currentBet.running || !allowSpinning_;
+        _spinRequest++;
+        StopCoroutine(nameof(spincheck));
+        StopCoroutine(nameof(SpinMachine_c));
+        if (ColumnSpinner != null) foreach (var c in ColumnSpinner.Children) c.SetActive(false);
+        ColumnSpinner?.SetActive(false);
+        currentBet.running = false;
+        spinning = false;
+        responseReceived = false;
+        spin_btn?.SetActive(false);
+        if (stopButton is { ActiveSelf: true })
+        {
+            stopButton.SetActive(false);
+            spinButton?.SetActive(true);
+        }
+        if (currentTheme is { IsReady: true } t) LoadCardsToMachine(t.GetRandomCards(false), false);
+        remainingAutoBets = 0;
+        allowSpinning_ = true;
+        if (!SFS.connectedToServer) return;
+        Client.UI.Busy.LoadingIndicator.instance?.RemoveProccess(ConnectionRetryRoulette_Game.BusyKey);
+        BalanceUpdate();
+        UpdateButtons();
+        if (freeSpiinsCpount > 0)
+            Delayed.Function(() =>
+            {
+                allowSpinning_ = true;
+                ISfreeSpiinsCpount = true;
+                OnSpinButtonClick(freeSpiinsCpount);
+            }, ResumeAfterReconnect);
+        else if (cut) ShowMessage(ReconnectedText);
+    }
+
+    // ------------------------------------------------------------ balance
+
+    /// <summary>Asks the server for the balance; the reply shows it.</summary>
+    public void BalanceUpdate()
+    {
+        try { GameHandlers.User.GetUserDetails(MyInfo.clientId, (p, _) => UserDetails(p), e => Log.Warning("Slots: the balance could not be read: " + e)); }
+        catch (Exception e) { Log.Warning("Slots: the balance request could not be sent: " + e.Message); }
+    }
+
+    public void UserDetails(Platform.GameServer.ParamObject p)
+    {
+        if (!p.ContainsKey(SlotKeys.Real_money))
+        {
+            Log.Warning("Slots: a balance reply without \"real_money\" is ignored.");
+            return;
+        }
+        MyInfo.UserAmount = p.GetDouble(SlotKeys.Real_money);
+        userFunds = MyInfo.UserAmount;
+        if (!currentBet.running) UpdateButtons();
+    }
+
+    public void GetJackPotActiveStatus() =>
+        SFS.SendExtensionRequest(SlotCommands.JackPotInactiveStatus, new Platform.GameServer.ParamObject()
+            .PutInt(SlotKeys.GameId, GameStatics.commonGameId).PutInt(SlotKeys.ClientId, MyInfo.clientId));
+}

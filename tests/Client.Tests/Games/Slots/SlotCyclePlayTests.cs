@@ -1,0 +1,191 @@
+using Client.Games.Slots;
+using Contracts.Slots;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Storage;
+using Sandbox.Families.Slots;
+
+namespace Client.Tests.Games.Slots;
+
+/// <summary>The spin cycle against the sandbox's machines: automatic chains and their stop, free spins, a spin the server did not play, a balance that ends the queue, the downloaded theme and a login elsewhere.</summary>
+public sealed class SlotCyclePlayTests : SlotMachineTest
+{
+    // Fruit Slot grids: the first two columns never match, so no line pays; the second has three scatters.
+    private static readonly int[] Losing = [1, 2, 3, 4, 5, 1, 2, 4, 5, 3, 1, 2, 5, 3, 4];
+    private static readonly int[] Scatters = [1, 2, 9, 4, 5, 1, 2, 4, 9, 3, 1, 2, 5, 3, 9];
+
+    private int Spins => Sandbox.GameServer.Recorder.RequestsOf(SlotCommands.SlotSpin).Count;
+
+    [Fact]
+    public void ACountOfThree_PlaysFourSpins_AndTheStopEndsTheChainAfterTheRunningSpin()
+    {
+        OpenMachine("Fruit Slot");
+        for (int i = 0; i < 4; i++) Server.ScriptGrid(Losing);
+        Machine.OnSpinButtonClick(3);
+        Pump(() => Spins == 4 && !Machine.currentBet.running && Machine.remainingAutoBets == 0 && !Machine.responseReceived && SlotMachine.allowSpinning_, "four spins");
+        Host.Step(4);
+        Assert.Equal(4, Spins);
+        Assert.Equal(ServerBalance, Machine.userFunds);
+
+        Server.ScriptGrid(Losing);
+        Server.ScriptGrid(Losing);
+        Machine.OnSpinButtonClick(9);
+        Pump(() => Machine.spinning && Host.IsActive(SlotsScene.StopButton), "the chain's first reels");
+        Host.Click(SlotsScene.StopButton);
+        UntilIdle("the chain stopped");
+        Host.Step(4);
+        Assert.Equal(5, Spins);
+        Assert.Equal(ServerBalance, Machine.userFunds);
+    }
+
+    [Fact]
+    public void ScattersGrantFreeSpins_ThatTakeTheChainsPlace_WaitFiveSecondsFirst_AndAreNotCharged()
+    {
+        OpenMachine("Fruit Slot");
+        Server.ScriptGrid(Scatters);
+        for (int i = 0; i < 5; i++) Server.ScriptGrid(Losing);
+        double before = ServerBalance;
+        Machine.OnSpinButtonClick(3);
+        double stake = Machine.currentTotalBet;
+        var requestedAt = new List<double>();
+        double lowest = double.MaxValue;
+        Pump(() =>
+        {
+            while (requestedAt.Count < Spins) requestedAt.Add(Clock.Time);
+            if (requestedAt.Count > 0 && !Machine.responseReceived) lowest = Math.Min(lowest, Machine.userFunds);
+            return Spins == 6 && !Machine.currentBet.running && !Machine.responseReceived && SlotMachine.freeSpiinsCpount == 0 && SlotMachine.allowSpinning_;
+        }, "the free spins");
+        Host.Step(6);
+        Assert.Equal(6, Spins);
+        Assert.Equal(before - stake, ServerBalance);
+        Assert.Equal(ServerBalance, Machine.userFunds);
+        Assert.Equal(before - stake, lowest);
+        Assert.InRange(requestedAt[1] - requestedAt[0], 2.8 + SlotMachine.FreeSpinGrantWait, 12);
+        Assert.InRange(requestedAt[2] - requestedAt[1], 2.5, 5);
+        Assert.False(Machine.freeSpinsbtn!.ActiveSelf);
+    }
+
+    [Fact]
+    public void ASpinTheServerDidNotPlay_ReleasesTheMachine_WithTheServersBalanceAndAMessage()
+    {
+        OpenMachine("Fruit Slot");
+        double before = ServerBalance;
+        Server.ScriptAnswer(SlotSpinAnswer.Unplayed);
+        Host.Click(SlotsScene.SpinButton);
+        Pump(() => Host.IsActive(SlotsScene.MessagePanel), "the message");
+        Assert.StartsWith(SlotMachine.NotPlayedText, TextOf(SlotsScene.MessageText));
+        Pump(() => SlotMachine.allowSpinning_ && !Machine.responseReceived && Machine.userFunds == before, "the machine released");
+        Host.Step(0.5);
+        Assert.False(Machine.ColumnSpinner!.ActiveSelf);
+        Assert.All(Machine.columnParents, c => Assert.True(c.ActiveSelf));
+        Assert.Equal(before, ServerBalance);
+
+        Host.Click(SlotsScene.MessageOk);
+        Server.ScriptGrid(Losing);
+        Host.Click(SlotsScene.SpinButton);
+        UntilIdle("the next spin");
+        Assert.Equal(before - Machine.currentTotalBet, ServerBalance);
+        Assert.Equal(ServerBalance, Machine.userFunds);
+    }
+
+    [Fact]
+    public void ASpinWithoutAnswer_TellsThePlayerAfterTheTimeOut_AndAReconnectionMidSpinReleasesTheMachine()
+    {
+        OpenMachine("Fruit Slot");
+        double before = ServerBalance;
+        Server.ScriptAnswer(SlotSpinAnswer.Silent);
+        Machine.OnSpinButtonClick(3);
+        Pump(() => Machine.ColumnSpinner!.ActiveSelf, "the spinner");
+        Host.RunUntilReal(() => Host.IsActive(SlotsScene.MessagePanel), 60000, "the time-out", 0.05f);
+        Assert.Equal(SlotMachine.NoAnswerText, TextOf(SlotsScene.MessageText));
+        Assert.False(Host.IsActive(SlotsScene.SpinBusy));
+        Assert.False(Machine.ColumnSpinner!.ActiveSelf);
+        Assert.Equal((0, true), (Machine.remainingAutoBets, SlotMachine.allowSpinning_));
+        Pump(() => Machine.userFunds == before, "the balance asked again");
+
+        Host.Click(SlotsScene.MessageOk);
+        Server.ScriptAnswer(SlotSpinAnswer.Silent);
+        Machine.OnSpinButtonClick(5);
+        Pump(() => Machine.ColumnSpinner.ActiveSelf, "the second spinner");
+        Machine.OnConnected();
+        Assert.True(Host.IsActive(SlotsScene.MessagePanel));
+        Assert.Equal(SlotMachine.ReconnectedText, TextOf(SlotsScene.MessageText));
+        Assert.Equal((0, true, false), (Machine.remainingAutoBets, SlotMachine.allowSpinning_, Machine.ColumnSpinner.ActiveSelf));
+        Host.Click(SlotsScene.MessageOk);
+        Server.ScriptGrid(Losing);
+        Host.Click(SlotsScene.SpinButton);
+        UntilIdle("a spin after the reconnection");
+        Assert.Equal(ServerBalance, Machine.userFunds);
+        // The abandoned request's time-out comes later and changes nothing.
+        Host.Step(51, 0.05f);
+        Assert.False(Host.IsActive(SlotsScene.MessagePanel));
+        Assert.Equal(ServerBalance, Machine.userFunds);
+    }
+
+    [Fact]
+    public void ABalanceBelowTheTotalBetAfterAReply_EndsTheQueue_ButItsReelsStillPlay()
+    {
+        OpenMachine("Fruit Slot");
+        var account = Sandbox.Accounts.Find(Player)!;
+        double stake = Machine.currentTotalBet;
+        account.TryAdjustBalance(stake * 1.5 - account.Balance);
+        Machine.BalanceUpdate();
+        Pump(() => Machine.userFunds == stake * 1.5, "the low balance shown");
+        Server.ScriptGrid(Losing);
+        Machine.OnSpinButtonClick(3);
+        Pump(() => Spins == 1 && !Machine.responseReceived, "the reply");
+        Assert.Equal(0, Machine.remainingAutoBets);
+        Assert.True(Machine.spinning);
+        UntilIdle("the reels");
+        Host.Step(4);
+        Assert.Equal(1, Spins);
+        Assert.Equal(stake * 0.5, Machine.userFunds);
+    }
+
+    [Fact]
+    public void TheDownloadedTheme_BuildsItsCardsLinesAndPoolFromTheServedPictures()
+    {
+        OpenMachine("Panda Slot");
+        var theme = Machine.currentTheme!;
+        Assert.True(theme.online);
+        Assert.Equal([1, 2, 3, 4, 5, 6, 7, SlotSymbolIds.Scatter, SlotSymbolIds.Jackpot], theme.cards.Select(c => c.id));
+        Assert.Equal([0, 0, 0, 20, 30, 50, 0, 0], theme.cards[0].multipliers);
+        Assert.Equal([0, 0, 10, 20, 30, 40, 0, 0], theme.cards[6].multipliers);
+        Assert.Equal(25, theme.betLines.Count);
+        Assert.Equal([5, 10, 15, 20], theme.bets);
+        Assert.NotNull(theme.pool);
+        Assert.NotNull(theme.background);
+        Assert.Equal(25, Machine.currentBetLines);
+        Assert.All(theme.cards, c => Assert.Equal(25, c.anim!.GetComponent<SheetAnimation>()!.sprites.Count));
+
+        Server.ScriptGrid([8, 1, 2, 3, 4, 9, 1, 2, 3, 4, 5, 6, 7, 1, 2]);
+        Host.Click(SlotsScene.SpinButton);
+        UntilIdle("a spin of the downloaded theme");
+        Assert.Equal(SlotSymbolIds.Scatter, Machine.cardsLoaded[0].id);
+        Assert.Equal(SlotSymbolIds.Jackpot, Machine.cardsLoaded[5].id);
+        Assert.Equal(ServerBalance, Machine.userFunds);
+    }
+
+    [Fact]
+    public void TheLobbyExit_RunsOnce_AndOpensTheLobby()
+    {
+        OpenMachine("Fruit Slot");
+        Host.Click(SlotsScene.LobbyButton);
+        Assert.True(Host.IsActive(SlotsScene.ExitPanel));
+        var machine = Machine;
+        Host.Click(SlotsScene.ExitYes);
+        machine.GoToLobby();
+        Pump(() => Prefs.GetString(Client.Shell.Loader.SceneKey.GameKey) == "lobby", "the way to the lobby");
+        Assert.True(machine.isExit);
+    }
+
+    [Fact]
+    public void ALoginElsewhere_SendsTheLogoutBeforeTheMachineLeavesForTheLogin()
+    {
+        OpenMachine("Fruit Slot");
+        Server.DuplicateLogin(Player);
+        Pump(() => Prefs.GetString(Client.Shell.Loader.SceneKey.GameKey) == "login", "the way to the login");
+        Pump(() => Sandbox.GameServer.Recorder.RequestsOf(SlotCommands.LogoutUser).Count == 1, "the logout");
+        Assert.True(Client.Net.MyInfo.PlayerDuplicateLogOut);
+    }
+}
