@@ -153,20 +153,15 @@ internal sealed class ParamShape
                 if (at == n - 32) return true;
             }
         }
-        if (n >= 16)
-        {
-            for (int i = 0; ; i += 16)
-            {
-                int at = Math.Min(i, n - 16);
-                var d = Vector128.Create(data.Slice(at, 16)) ^ Vector128.Create(t.Slice(at, 16));
-                if ((d & Vector128.Create(m.Slice(at, 16))) != Vector128<byte>.Zero) return false;
-                if (at == n - 16) return true;
-            }
-        }
         if (n >= 8)
         {
-            return ((BinaryPrimitives.ReadUInt64LittleEndian(data) ^ BinaryPrimitives.ReadUInt64LittleEndian(t)) & BinaryPrimitives.ReadUInt64LittleEndian(m)) == 0
-                && ((BinaryPrimitives.ReadUInt64LittleEndian(data[(n - 8)..]) ^ BinaryPrimitives.ReadUInt64LittleEndian(t[(n - 8)..])) & BinaryPrimitives.ReadUInt64LittleEndian(m[(n - 8)..])) == 0;
+            for (int i = 0; ; i += 8)
+            {
+                int at = Math.Min(i, n - 8);
+                ulong d = BinaryPrimitives.ReadUInt64LittleEndian(data[at..]) ^ BinaryPrimitives.ReadUInt64LittleEndian(t[at..]);
+                if ((d & BinaryPrimitives.ReadUInt64LittleEndian(m[at..])) != 0) return false;
+                if (at == n - 8) return true;
+            }
         }
         for (int i = 0; i < n; i++)
             if (((data[i] ^ t[i]) & m[i]) != 0) return false;
