@@ -24,14 +24,17 @@ public sealed class FrameReader : IDisposable
     private readonly Stream _stream;
     private readonly int _maxFrameSize;
     private readonly DecodeLimits _limits;
+    private readonly bool _blocking;
     private byte[] _buffer;
     // Unread bytes are [_start, _end); the current frame's payload starts at _frame.
     private int _start, _end, _frame;
     private int _length;
 
-    public FrameReader(Stream stream, int maxFrameSize = ClientSettings.DefaultMaxFrameSize, DecodeLimits? limits = null)
+    /// <summary>A reader of <paramref name="stream"/>; a <paramref name="blocking"/> one reads it with blocking calls on the caller's thread (its reads complete before they return).</summary>
+    public FrameReader(Stream stream, int maxFrameSize = ClientSettings.DefaultMaxFrameSize, DecodeLimits? limits = null, bool blocking = false)
     {
         _stream = stream;
+        _blocking = blocking;
         _maxFrameSize = maxFrameSize;
         _limits = limits ?? DecodeLimits.Default;
         _buffer = ArrayPool<byte>.Shared.Rent(InitialCapacity);
@@ -96,7 +99,9 @@ public sealed class FrameReader : IDisposable
         }
         while (_end - _start < count)
         {
-            int n = await _stream.ReadAsync(_buffer.AsMemory(_end), cancellationToken).ConfigureAwait(false);
+            int n = _blocking
+                ? _stream.Read(_buffer, _end, _buffer.Length - _end)
+                : await _stream.ReadAsync(_buffer.AsMemory(_end), cancellationToken).ConfigureAwait(false);
             if (n == 0) break;
             _end += n;
         }

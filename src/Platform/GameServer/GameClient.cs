@@ -168,7 +168,9 @@ public sealed class GameClient : IDisposable
         var link = new Link(++_generation, Settings);
         _link = link;
         _state = State.Connecting;
-        _ = Task.Run(() => RunLinkAsync(link, host, port));
+        // The link's own thread: a socket connects and then waits for frames on it for as long as
+        // the connection lasts (see TcpTransport); a tunnel goes on from pool threads at its first wait.
+        new Thread(() => _ = RunLinkAsync(link, host, port)) { IsBackground = true, Name = "Game server link" }.Start();
     }
 
     /// <summary>

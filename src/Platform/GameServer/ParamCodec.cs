@@ -121,6 +121,12 @@ public static class ParamCodec
             Enter();
             Spend(obj.Count);
             WriteVarint(_w, obj.Count);
+            if (obj.Shape.HasTemplate)
+            {
+                WriteRuns(obj);
+                _budget.Leave();
+                return;
+            }
             for (int i = 0; i < obj.Count; i++)
             {
                 var key = obj.KeyAt(i);
@@ -153,6 +159,51 @@ public static class ParamCodec
                 WriteValue(in value);
             }
             _budget.Leave();
+        }
+
+        /// <summary>
+        /// An object of a shared layout: each run's keys and tags copied whole from the layout, its
+        /// numbers and flags put in their places, then the run's reference value, if any, after its tag.
+        /// </summary>
+        private void WriteRuns(ParamObject obj)
+        {
+            var shape = obj.Shape;
+            var template = shape.Template;
+            var sizes = shape.Sizes;
+            var offsets = shape.ValueOffsets;
+            int i = 0;
+            foreach (int end in shape.RunEnds)
+            {
+                int from = shape.EntryAt(i);
+                int to = shape.EntryAt(end);
+                var run = _w.Reserve(to - from);
+                template[from..to].CopyTo(run);
+                for (int j = i; j < end; j++)
+                {
+                    int size = sizes[j];
+                    if (size > 0) PutScalar(run.Slice(offsets[j] - from, size), obj.BitsAt(j));
+                }
+                i = end;
+                var last = shape.TypeAt(end - 1);
+                if (last > ParamType.Double)
+                {
+                    _key = shape.KeyAt(end - 1);
+                    WriteReference(last, obj.RefAt(end - 1));
+                }
+            }
+        }
+
+        /// <summary>A number's or flag's bytes (the whole span) from its stored bits.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private static void PutScalar(Span<byte> s, long bits)
+        {
+            switch (s.Length)
+            {
+                case 1: s[0] = (byte)bits; break;
+                case 2: BinaryPrimitives.WriteInt16LittleEndian(s, (short)bits); break;
+                case 4: BinaryPrimitives.WriteInt32LittleEndian(s, (int)bits); break;
+                default: BinaryPrimitives.WriteInt64LittleEndian(s, bits); break;
+            }
         }
 
         /// <summary>Tag and bytes of the longest scalar (a long or a double).</summary>
@@ -197,10 +248,19 @@ public static class ParamCodec
                 case ParamType.Long: BinaryPrimitives.WriteInt64LittleEndian(_w.Reserve(8), v.AsLong); break;
                 case ParamType.Float: BinaryPrimitives.WriteInt32LittleEndian(_w.Reserve(4), (int)v.Bits); break;
                 case ParamType.Double: BinaryPrimitives.WriteInt64LittleEndian(_w.Reserve(8), v.Bits); break;
-                case ParamType.UtfString: WriteString((string)v.Ref!); break;
+                default: WriteReference(v.Type, v.Ref!); break;
+            }
+        }
+
+        /// <summary>A reference value's bytes after its tag.</summary>
+        private void WriteReference(ParamType type, object value)
+        {
+            switch (type)
+            {
+                case ParamType.UtfString: WriteString((string)value); break;
                 case ParamType.BoolArray:
                     {
-                        var a = (bool[])v.Ref!;
+                        var a = (bool[])value;
                         WriteVarint(_w, a.Length);
                         var s = _w.Reserve(a.Length);
                         for (int i = 0; i < a.Length; i++) s[i] = a[i] ? (byte)1 : (byte)0;
@@ -208,35 +268,35 @@ public static class ParamCodec
                     }
                 case ParamType.ByteArray:
                     {
-                        var a = (byte[])v.Ref!;
+                        var a = (byte[])value;
                         WriteVarint(_w, a.Length);
                         _w.Write(a);
                         break;
                     }
-                case ParamType.ShortArray: WritePrimitives(_w, (short[])v.Ref!); break;
-                case ParamType.IntArray: WritePrimitives(_w, (int[])v.Ref!); break;
-                case ParamType.LongArray: WritePrimitives(_w, (long[])v.Ref!); break;
-                case ParamType.FloatArray: WritePrimitives(_w, (float[])v.Ref!); break;
-                case ParamType.DoubleArray: WritePrimitives(_w, (double[])v.Ref!); break;
+                case ParamType.ShortArray: WritePrimitives(_w, (short[])value); break;
+                case ParamType.IntArray: WritePrimitives(_w, (int[])value); break;
+                case ParamType.LongArray: WritePrimitives(_w, (long[])value); break;
+                case ParamType.FloatArray: WritePrimitives(_w, (float[])value); break;
+                case ParamType.DoubleArray: WritePrimitives(_w, (double[])value); break;
                 case ParamType.UtfStringArray:
                     {
-                        var a = (string[])v.Ref!;
+                        var a = (string[])value;
                         Spend(a.Length);
                         WriteVarint(_w, a.Length);
                         foreach (var s in a) WriteString(s);
                         break;
                     }
-                case ParamType.ParamArray: WriteArray((ParamArray)v.Ref!); break;
-                case ParamType.ParamObject: WriteObject((ParamObject)v.Ref!); break;
+                case ParamType.ParamArray: WriteArray((ParamArray)value); break;
+                case ParamType.ParamObject: WriteObject((ParamObject)value); break;
                 case ParamType.ObjectArray:
                     {
-                        var a = (ParamObject[])v.Ref!;
+                        var a = (ParamObject[])value;
                         Spend(a.Length);
                         WriteVarint(_w, a.Length);
                         foreach (var o in a) WriteObject(o);
                         break;
                     }
-                default: throw Refuse($"no encoding for type tag {(byte)v.Type}");
+                default: throw Refuse($"no encoding for type tag {(byte)type}");
             }
         }
 
@@ -331,7 +391,7 @@ public static class ParamCodec
         }
         finally
         {
-            DecodeScratch.Release();
+            r.ReleaseScratch();
         }
     }
 
@@ -366,7 +426,7 @@ public static class ParamCodec
         }
         finally
         {
-            DecodeScratch.Release();
+            r.ReleaseScratch();
         }
     }
 
@@ -376,7 +436,8 @@ public static class ParamCodec
         private LimitBudget _budget;
         private int _keysLeftToRemember;
         private int _textsLeftToRemember;
-        private readonly DecodeScratch _scratch;
+        // Taken at the first object of a layout not known yet: a known one needs no working space.
+        private DecodeScratch? _scratch;
         public int Position;
 
         public Reader(ReadOnlySpan<byte> data, DecodeLimits limits)
@@ -385,11 +446,18 @@ public static class ParamCodec
             _budget = new LimitBudget(limits);
             _keysLeftToRemember = ParamKeys.MaxAddedPerMessage;
             _textsLeftToRemember = ParamTexts.MaxAddedPerMessage;
-            _scratch = DecodeScratch.Take();
             Position = 0;
         }
 
         public readonly bool AtEnd => Position == _data.Length;
+
+        private DecodeScratch Scratch => _scratch ??= DecodeScratch.Take();
+
+        /// <summary>After a message: the working space, if it was taken, holds on to nothing decoded.</summary>
+        public readonly void ReleaseScratch()
+        {
+            if (_scratch != null) DecodeScratch.Release();
+        }
 
         private readonly int Remaining => _data.Length - Position;
 
@@ -544,8 +612,35 @@ public static class ParamCodec
             if (shareable && ParamShapes.Guess(first, count) is { } guess)
             {
                 var expected = guess.RefCount == 0 ? [] : new object?[guess.RefCount];
-                int r = 0;
-                for (int i = 0; i < count; i++)
+                int r = 0, i = 0;
+                // A run at a time while the bytes match: one masked comparison of its keys, tags and
+                // flags, then its numbers and flags from where they lie.
+                int skip = guess.WireKey(0).Length;
+                var sizes = guess.Sizes;
+                var offsets = guess.ValueOffsets;
+                foreach (int end in guess.RunEnds)
+                {
+                    int from = guess.EntryAt(i) + (i == 0 ? skip : 0);
+                    int to = guess.EntryAt(end);
+                    if (!guess.Matches(_data[Position..], from, to)) break;
+                    // The object's bytes so far hold at least the template's up to here, so this starts inside the data.
+                    var values = _data[(Position - from)..];
+                    for (int j = i; j < end; j++)
+                    {
+                        int size = sizes[j];
+                        if (size > 0) bits[j] = ScalarAt(values.Slice(offsets[j], size));
+                    }
+                    Position += to - from;
+                    i = end;
+                    var last = guess.TypeAt(end - 1);
+                    if (last > ParamType.Double)
+                    {
+                        expected[r] = ReadValueAfterTag(last, Position - 1).Ref;
+                        bits[end - 1] = r++;
+                    }
+                }
+                // The rest entry by entry, falling back to key by key where the layout differs.
+                for (; i < count; i++)
                 {
                     int start = Position;
                     if (i > 0 && !MatchesKey(guess.WireKey(i)) || Position >= _data.Length || _data[Position] != (byte)guess.TypeAt(i))
@@ -572,7 +667,7 @@ public static class ParamCodec
                 _budget.Leave();
                 return new ParamObject(guess, bits, expected);
             }
-            var sc = _scratch;
+            var sc = Scratch;
             int at = sc.Push(count);
             int refsAt = sc.RefTop;
             sc.Keys[at] = first;
@@ -590,7 +685,7 @@ public static class ParamCodec
         /// </summary>
         private ParamObject ReadRest(ParamShape guess, int from, long[] bits, ReadOnlySpan<object?> refsSoFar, int count)
         {
-            var sc = _scratch;
+            var sc = Scratch;
             int at = sc.Push(count);
             int refsAt = sc.RefTop;
             for (int i = 0; i < from; i++)
@@ -665,6 +760,16 @@ public static class ParamCodec
             }
         }
 
+        /// <summary>The bits of a number or flag of 1, 2, 4 or 8 bytes (the whole span), as <see cref="TryReadScalar"/> keeps them.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private static long ScalarAt(ReadOnlySpan<byte> s) => s.Length switch
+        {
+            1 => s[0],
+            2 => BinaryPrimitives.ReadInt16LittleEndian(s),
+            4 => BinaryPrimitives.ReadInt32LittleEndian(s),
+            _ => BinaryPrimitives.ReadInt64LittleEndian(s),
+        };
+
         /// <summary>Takes the key spelled <paramref name="wire"/> (length byte and UTF-8) when it comes next.</summary>
         private bool MatchesKey(ReadOnlySpan<byte> wire)
         {
@@ -728,7 +833,12 @@ public static class ParamCodec
         private ParamValue ReadValue()
         {
             int tagAt = Position;
-            var tag = (ParamType)ReadByte();
+            return ReadValueAfterTag((ParamType)ReadByte(), tagAt);
+        }
+
+        /// <summary>The value whose tag, at <paramref name="tagAt"/>, has just been read.</summary>
+        private ParamValue ReadValueAfterTag(ParamType tag, int tagAt)
+        {
             switch (tag)
             {
                 case ParamType.Null: return ParamValue.Null;

@@ -53,6 +53,14 @@ public sealed class ParamObject
     internal int Count => _shape.Count;
     internal string KeyAt(int i) => _shape.KeyAt(i);
 
+    internal ParamShape Shape => _shape;
+
+    /// <summary>The stored bits of entry <paramref name="i"/>: a number's or flag's, or a reference value's slot.</summary>
+    internal long BitsAt(int i) => _bits[i];
+
+    /// <summary>The reference value of entry <paramref name="i"/>, which holds one.</summary>
+    internal object RefAt(int i) => _refs[(int)_bits[i]]!;
+
     internal ParamValue ValueAt(int i)
     {
         var type = _shape.TypeAt(i);

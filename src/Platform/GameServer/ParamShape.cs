@@ -1,4 +1,6 @@
+using System.Buffers.Binary;
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace Platform.GameServer;
 
@@ -31,8 +33,8 @@ internal sealed class ParamShape
 
     /// <summary>
     /// A layout taken whole from decoded keys and types (copied), indexed with the keys' hashes when
-    /// large; a <paramref name="shared"/> one (for the decoder's table) also keeps each key as it is
-    /// spelled on the wire, so the next message of this layout is read by comparing bytes.
+    /// large; a <paramref name="shared"/> one (for the decoder's table) also keeps its keys and tags
+    /// as the wire spells them, so an object of this layout is read and written a run at a time.
     /// </summary>
     public ParamShape(ReadOnlySpan<string> keys, ReadOnlySpan<ParamType> types, ReadOnlySpan<int> hashes, bool shared = false, int layoutHash = 0)
     {
@@ -49,25 +51,122 @@ internal sealed class ParamShape
         LayoutHash = layoutHash;
         foreach (var t in _types) if (t > ParamType.Double) RefCount++;
         _hashes = hashes.ToArray();
-        _wireAt = new int[Count + 1];
-        int size = 0;
-        foreach (var k in _keys) size += 1 + System.Text.Encoding.UTF8.GetByteCount(k);
-        _wire = new byte[size];
-        int at = 0;
-        for (int i = 0; i < Count; i++)
-        {
-            _wireAt[i] = at;
-            int n = System.Text.Encoding.UTF8.GetBytes(_keys[i], _wire.AsSpan(at + 1));
-            _wire[at] = (byte)n;
-            at += 1 + n;
-        }
-        _wireAt[Count] = at;
+        BuildTemplate();
     }
 
-    // Of a shared layout: each key's hash, and each key's wire form (length byte and UTF-8) at _wireAt[i].
+    // Of a shared layout: each key's hash, and the object as the wire spells it with every number and
+    // flag zero and every reference value left out (each entry's length byte, key, tag and, for a
+    // number or flag, its bytes), with where each entry starts in it, a mask of the bytes every
+    // message of the layout has in common, each entry's value size, and where the runs end: a run is
+    // a stretch of numbers and flags up to and including the next reference value.
     private readonly int[]? _hashes;
-    private readonly byte[]? _wire;
-    private readonly int[]? _wireAt;
+    private byte[]? _template;
+    private byte[]? _mask;
+    private int[]? _entryAt;
+    private byte[]? _sizes;
+    private int[]? _valueAt;
+    private int[]? _runEnds;
+
+    private void BuildTemplate()
+    {
+        _entryAt = new int[Count + 1];
+        _sizes = new byte[Count];
+        _valueAt = new int[Count];
+        int size = 0, runs = 0;
+        for (int i = 0; i < Count; i++)
+        {
+            _entryAt[i] = size;
+            int scalar = ScalarBytes(_types[i]);
+            _sizes[i] = (byte)Math.Max(scalar, 0);
+            size += 2 + System.Text.Encoding.UTF8.GetByteCount(_keys[i]) + _sizes[i];
+            _valueAt[i] = size - _sizes[i];
+            if (scalar < 0 || i == Count - 1) runs++;
+        }
+        _entryAt[Count] = size;
+        _template = new byte[size];
+        _mask = new byte[size];
+        _runEnds = new int[runs];
+        runs = 0;
+        for (int i = 0; i < Count; i++)
+        {
+            int at = _entryAt[i];
+            int n = System.Text.Encoding.UTF8.GetBytes(_keys[i], _template.AsSpan(at + 1));
+            _template[at] = (byte)n;
+            _template[at + 1 + n] = (byte)_types[i];
+            _mask.AsSpan(at, 2 + n).Fill(0xFF);
+            // A flag's byte is 0 or 1: any other bit set is a mismatch, left to the general reader to report.
+            if (_types[i] == ParamType.Bool) _mask[at + 2 + n] = 0xFE;
+            if (_types[i] > ParamType.Double || i == Count - 1) _runEnds[runs++] = i + 1;
+        }
+    }
+
+    /// <summary>Bytes of a number or flag of <paramref name="type"/> on the wire after its tag (0 for null); -1 for a reference value.</summary>
+    public static int ScalarBytes(ParamType type) => type switch
+    {
+        ParamType.Null => 0,
+        ParamType.Bool or ParamType.Byte => 1,
+        ParamType.Short => 2,
+        ParamType.Int or ParamType.Float => 4,
+        ParamType.Long or ParamType.Double => 8,
+        _ => -1,
+    };
+
+    /// <summary>A shared layout, which the codec reads and writes a run at a time.</summary>
+    public bool HasTemplate => _template != null;
+
+    /// <summary>Key <paramref name="i"/> of a shared layout as the wire spells it: its length byte, then its UTF-8.</summary>
+    public ReadOnlySpan<byte> WireKey(int i) => _template.AsSpan(_entryAt![i], 1 + _template![_entryAt[i]]);
+
+    /// <summary>The whole layout as the wire spells it, numbers and flags zero (see <see cref="EntryAt"/>).</summary>
+    public ReadOnlySpan<byte> Template => _template;
+
+    /// <summary>Where entry <paramref name="i"/> (its length byte) starts in <see cref="Template"/>; at <see cref="Count"/>, the template's length.</summary>
+    public int EntryAt(int i) => _entryAt![i];
+
+    /// <summary>Where each entry's number or flag lies in <see cref="Template"/>.</summary>
+    public ReadOnlySpan<int> ValueOffsets => _valueAt;
+
+    /// <summary>Bytes of each entry's number or flag (0 for a null or a reference value).</summary>
+    public ReadOnlySpan<byte> Sizes => _sizes;
+
+    /// <summary>The entry after the last of each run, in order; the last is <see cref="Count"/>.</summary>
+    public ReadOnlySpan<int> RunEnds => _runEnds;
+
+    /// <summary>
+    /// Whether <paramref name="data"/> starts with bytes <paramref name="from"/> to <paramref name="to"/>
+    /// of the template wherever the mask says the layout's messages agree (keys, tags, flags' spare bits).
+    /// </summary>
+    public bool Matches(ReadOnlySpan<byte> data, int from, int to)
+    {
+        int n = to - from;
+        if (data.Length < n) return false;
+        var t = _template.AsSpan(from, n);
+        var m = _mask.AsSpan(from, n);
+        if (n >= 32 && Vector256.IsHardwareAccelerated)
+        {
+            // The last block overlaps the one before it rather than reading past the end.
+            for (int i = 0; ; i += 32)
+            {
+                int at = Math.Min(i, n - 32);
+                var d = Vector256.Create(data.Slice(at, 32)) ^ Vector256.Create(t.Slice(at, 32));
+                if ((d & Vector256.Create(m.Slice(at, 32))) != Vector256<byte>.Zero) return false;
+                if (at == n - 32) return true;
+            }
+        }
+        if (n >= 8)
+        {
+            for (int i = 0; ; i += 8)
+            {
+                int at = Math.Min(i, n - 8);
+                ulong d = BinaryPrimitives.ReadUInt64LittleEndian(data[at..]) ^ BinaryPrimitives.ReadUInt64LittleEndian(t[at..]);
+                if ((d & BinaryPrimitives.ReadUInt64LittleEndian(m[at..])) != 0) return false;
+                if (at == n - 8) return true;
+            }
+        }
+        for (int i = 0; i < n; i++)
+            if (((data[i] ^ t[i]) & m[i]) != 0) return false;
+        return true;
+    }
 
     public int Count { get; private set; }
 
@@ -76,9 +175,6 @@ internal sealed class ParamShape
 
     /// <summary>A hash of the keys (by identity) and types, set for a layout the decoder's table holds.</summary>
     public int LayoutHash { get; }
-
-    /// <summary>Key <paramref name="i"/> of a shared layout as the wire spells it: its length byte, then its UTF-8.</summary>
-    public ReadOnlySpan<byte> WireKey(int i) => _wire.AsSpan(_wireAt![i], _wireAt[i + 1] - _wireAt[i]);
 
     public int HashAt(int i) => _hashes![i];
 

@@ -1,10 +1,22 @@
+using System.Net;
 using System.Net.Sockets;
 
 namespace Platform.GameServer;
 
-/// <summary>Frames over a TCP socket.</summary>
+/// <summary>
+/// Frames over a TCP socket that is only ever used with blocking calls. The client's receive loop
+/// waits in the socket on its link's own thread, so a frame is taken up by the thread the kernel
+/// wakes instead of being handed from the runtime's socket engine to a pool thread; a small frame is
+/// written by the queuing thread when the socket can take it at once, anything else from a pool
+/// thread, so the queuing thread (often the main one) never waits on the network. A socket used
+/// asynchronously even once stays in the runtime's engine for good (its blocking calls are then
+/// emulated over it, with the hop and a wake-up more), so nothing here is asynchronous on it.
+/// </summary>
 public sealed class TcpTransport : ITransport
 {
+    /// <summary>Largest write made by the queuing thread itself.</summary>
+    public const int InlineSendBytes = 4 * 1024;
+
     private readonly ClientSettings _settings;
     private Socket? _socket;
     private NetworkStream? _stream;
@@ -15,50 +27,138 @@ public sealed class TcpTransport : ITransport
 
     public string Mode => "socket";
 
-    public async Task ConnectAsync(string host, int port, CancellationToken cancellationToken)
+    /// <summary>Connects on the calling thread (the link's); the returned task is complete when this returns.</summary>
+    public Task ConnectAsync(string host, int port, CancellationToken cancellationToken)
     {
-        var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
         try
         {
-            await socket.ConnectAsync(host, port, cancellationToken).ConfigureAwait(false);
+            Connect(host, port, cancellationToken);
+            return Task.CompletedTask;
         }
-        catch (SocketException e)
+        catch (Exception e)
         {
-            socket.Dispose();
-            throw new IOException($"Cannot connect to {host}:{port}: {e.SocketErrorCode}", e);
+            return Task.FromException(e);
         }
-        catch
-        {
-            socket.Dispose();
-            throw;
-        }
-        _socket = socket;
-        _stream = new NetworkStream(socket, ownsSocket: true);
-        _reader = new FrameReader(_stream, _settings.MaxFrameSize, _settings.Limits);
-        if (Volatile.Read(ref _closed) != 0) Close();
     }
 
-    public async Task SendAsync(ReadOnlyMemory<byte> frames, CancellationToken cancellationToken)
+    private void Connect(string host, int port, CancellationToken ct)
     {
-        var stream = _stream ?? throw new IOException("Socket not connected.");
+        IPAddress[] addresses;
         try
         {
-            await stream.WriteAsync(frames, cancellationToken).ConfigureAwait(false);
+            if (IPAddress.TryParse(host, out var literal)) addresses = [literal];
+            else
+            {
+                var lookup = Dns.GetHostAddressesAsync(host, ct);
+                lookup.Wait(ct);
+                addresses = lookup.Result;
+            }
+        }
+        catch (AggregateException e) when (e.InnerException is SocketException s)
+        {
+            throw new IOException($"Cannot connect to {host}:{port}: {s.SocketErrorCode}", s);
+        }
+        SocketException? last = null;
+        foreach (var address in addresses)
+        {
+            var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+            try
+            {
+                ConnectBlocking(socket, new IPEndPoint(address, port), ct);
+            }
+            catch (SocketException e)
+            {
+                socket.Dispose();
+                last = e;
+                continue;
+            }
+            catch
+            {
+                socket.Dispose();
+                throw;
+            }
+            _socket = socket;
+            _stream = new NetworkStream(socket, ownsSocket: true);
+            _reader = new FrameReader(_stream, _settings.MaxFrameSize, _settings.Limits, blocking: true);
+            if (Volatile.Read(ref _closed) != 0) Close();
+            return;
+        }
+        throw new IOException($"Cannot connect to {host}:{port}: {last?.SocketErrorCode ?? SocketError.HostNotFound}", last);
+    }
+
+    /// <summary>
+    /// A blocking connect; a cancel or time-out shuts the socket down, which ends the wait. (A socket
+    /// switched to non-blocking even for its connect would stay emulated for good.)
+    /// </summary>
+    private static void ConnectBlocking(Socket socket, EndPoint to, CancellationToken ct)
+    {
+        using (ct.UnsafeRegister(static s =>
+        {
+            try { ((Socket)s!).Shutdown(SocketShutdown.Both); } catch (Exception e) when (e is SocketException or ObjectDisposedException) { }
+        }, socket))
+        {
+            try
+            {
+                socket.Connect(to);
+            }
+            catch (SocketException) when (ct.IsCancellationRequested) { }
+        }
+        ct.ThrowIfCancellationRequested();
+    }
+
+    public Task SendAsync(ReadOnlyMemory<byte> frames, CancellationToken cancellationToken)
+    {
+        var socket = _socket;
+        if (socket == null) return Task.FromException(new IOException("Socket not connected."));
+        try
+        {
+            if (frames.Length <= InlineSendBytes && socket.Poll(0, SelectMode.SelectWrite))
+            {
+                SendAll(socket, frames.Span);
+                return Task.CompletedTask;
+            }
         }
         catch (Exception e) when (e is SocketException or ObjectDisposedException)
         {
-            throw new IOException("Socket send failed: " + e.Message, e);
+            return Task.FromException(new IOException("Socket send failed: " + e.Message, e));
         }
+        return Task.Run(() =>
+        {
+            // A blocking write does not see the token: cancelling closes the socket, which ends it.
+            using var cancel = cancellationToken.UnsafeRegister(s => ((TcpTransport)s!).Close(), this);
+            try
+            {
+                SendAll(socket, frames.Span);
+            }
+            catch (Exception e) when (e is SocketException or ObjectDisposedException)
+            {
+                throw new IOException("Socket send failed: " + e.Message, e);
+            }
+        }, CancellationToken.None);
     }
 
+    private static void SendAll(Socket socket, ReadOnlySpan<byte> bytes)
+    {
+        while (bytes.Length > 0) bytes = bytes[socket.Send(bytes)..];
+    }
+
+    /// <summary>Waits for the next frame on the calling thread; cancelling closes the socket, which ends the wait.</summary>
     public async ValueTask<ReadOnlyMemory<byte>?> ReceiveAsync(CancellationToken cancellationToken)
     {
         var reader = _reader ?? throw new IOException("Socket not connected.");
+        using var cancel = cancellationToken.UnsafeRegister(s => ((TcpTransport)s!).Close(), this);
         try
         {
+            bool ok = await reader.ReadAsync(cancellationToken).ConfigureAwait(false);
+            cancellationToken.ThrowIfCancellationRequested();
             // Not "ok ? Current : null": there the null would convert to an empty payload, not to no payload.
-            if (!await reader.ReadAsync(cancellationToken).ConfigureAwait(false)) return null;
+            if (!ok) return null;
             return reader.Current;
+        }
+        catch (Exception e) when (e is not OperationCanceledException && cancellationToken.IsCancellationRequested)
+        {
+            // Whatever the closed socket made of the read (an end, a cut frame, a failure) was the cancel.
+            throw new OperationCanceledException("receive cancelled", e, cancellationToken);
         }
         catch (Exception e) when (e is SocketException or ObjectDisposedException)
         {

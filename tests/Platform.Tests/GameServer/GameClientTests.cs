@@ -1,4 +1,6 @@
 using System.Buffers.Binary;
+using System.Net;
+using System.Net.Sockets;
 using Engine.Hosting;
 using Platform.GameServer;
 using Platform.GameServer.Protocol;
@@ -39,6 +41,33 @@ public class GameClientTests
         Assert.False(string.IsNullOrEmpty(ev.ErrorMessage));
         Assert.False(h.Client.IsConnected);
         Assert.False(h.Client.IsConnecting);
+    }
+
+    [Fact]
+    public void ConnectThatHangs_EndsAtTheTimeOut_WithAMessage()
+    {
+        // A listener that never accepts, its queue filled: the kernel drops further connection
+        // attempts, so the next connect waits (or, should the kernel take it, its handshake does).
+        using var listener = new Socket(SocketType.Stream, ProtocolType.Tcp);
+        listener.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        listener.Listen(0);
+        var port = ((IPEndPoint)listener.LocalEndPoint!).Port;
+        var fillers = Enumerable.Range(0, 3).Select(_ => new Socket(SocketType.Stream, ProtocolType.Tcp)).ToList();
+        foreach (var f in fillers) _ = f.ConnectAsync(IPAddress.Loopback, port);
+        using var host = new HeadlessHost();
+        using var h = new ClientHarness(host, new ClientSettings { ConnectTimeout = TimeSpan.FromMilliseconds(300), PingInterval = TimeSpan.Zero });
+        try
+        {
+            h.Client.Connect("127.0.0.1", port);
+            var ev = h.WaitFor(GameEventType.Connection, realMillis: 5000);
+            Assert.False(ev.Success);
+            Assert.Contains("timed out", ev.ErrorMessage);
+            Assert.False(h.Client.IsConnecting);
+        }
+        finally
+        {
+            foreach (var f in fillers) f.Dispose();
+        }
     }
 
     [Theory]
@@ -383,7 +412,7 @@ public class GameClientTests
         using var stream = await accept;
         h.WaitFor(GameEventType.Connection);
         stream.Write(bytes);
-        if (what == "truncated frame") stream.Socket.Shutdown(System.Net.Sockets.SocketShutdown.Send);
+        if (what == "truncated frame") stream.Socket.Shutdown(SocketShutdown.Send);
 
         Assert.Equal("unknown", h.WaitFor(GameEventType.ConnectionLost).Reason);
         Assert.True(host.Logs.Contains(logged), string.Join("\n", host.Logs.Lines.Select(l => l.Message)));

@@ -120,6 +120,68 @@ public class ParamCodecTests
         Assert.Contains("duplicate key 'n'", e.Message);
     }
 
+    /// <summary>
+    /// A layout with runs of numbers and flags of every length the decoder compares in blocks
+    /// (over 32 bytes, over 16, over 8 and a few), each ended by a text, an object or an array.
+    /// </summary>
+    private static ParamObject RunsOfEveryLength(int seed)
+    {
+        var o = new ParamObject().PutUtfString("whoseTurn", "p" + seed);
+        for (int i = 0; i < 6; i++) o.PutBool("flag" + i, (seed + i) % 2 == 0).PutInt("count" + i, -seed * 1000 - i);
+        o.PutUtfString("name", "n").PutShort("short", (short)-seed).PutLong("long", long.MinValue + seed).PutFloat("float", -seed / 4f);
+        o.PutObject("inner", new ParamObject().PutByte("b", (byte)(250 + seed)).PutNull("none").PutDouble("d", seed + 0.5));
+        return o.PutBool("t", seed % 2 == 1).PutUtfStringArray("names", ["a", "b" + seed]).PutDouble("last", -seed);
+    }
+
+    /// <summary>Changes to the bytes of an object whose layout the decoder knows: what it decodes, or the fault and where.</summary>
+    public static TheoryData<string, Func<byte[], byte[]>, string?> ChangesToAKnownLayout() => new()
+    {
+        { "other values", _ => ParamCodec.Encode(RunsOfEveryLength(7)), null },
+        { "a flag of 2 in a long run", b => Poke(b, "flag4", ParamType.Bool, 2), "bool byte 2 is neither 0 nor 1" },
+        { "a flag of 3 in the nested object's run", b => Poke(b, "t", ParamType.Bool, 3), "bool byte 3 is neither 0 nor 1" },
+        { "a key spelled otherwise", b => { b[TagOf(b, "count5", ParamType.Int) - 1] = (byte)'9'; return b; }, null },
+        { "an int's tag read as a float", b => Poke(b, "count2", ParamType.Int, (byte)ParamType.Float, atTag: true), null },
+        { "cut inside a run", b => b[..(TagOf(b, "count3", ParamType.Int) + 3)], "truncated" },
+    };
+
+    /// <summary>Where the tag of <paramref name="key"/> (an ASCII key holding a <paramref name="type"/>) lies in the bytes.</summary>
+    private static int TagOf(byte[] bytes, string key, ParamType type) =>
+        bytes.AsSpan().IndexOf([(byte)key.Length, .. System.Text.Encoding.ASCII.GetBytes(key), (byte)type]) + 1 + key.Length;
+
+    private static byte[] Poke(byte[] bytes, string key, ParamType type, byte value, bool atTag = false)
+    {
+        bytes[TagOf(bytes, key, type) + (atTag ? 0 : 1)] = value;
+        return bytes;
+    }
+
+    [Theory]
+    [MemberData(nameof(ChangesToAKnownLayout))]
+    public void ObjectsOfAKnownLayout_DecodeAsSent_OrFaultWhereTheBytesAreWrong(string what, Func<byte[], byte[]> change, string? fault)
+    {
+        var sent = ParamCodec.Encode(RunsOfEveryLength(2));
+        // Decoded twice: the second is read run by run, and re-encoded a run at a time.
+        ParamCodec.Decode(sent);
+        var known = ParamCodec.Decode(sent);
+        Assert.True(known.ContentEquals(RunsOfEveryLength(2)), known.ToString());
+        Assert.Equal(sent, ParamCodec.Encode(known));
+
+        var changed = change(sent.ToArray());
+        if (fault is null)
+        {
+            var expected = ParamCodec.Decode(changed);
+            // Decoded once more, now that this layout too is known: the same content and the same bytes back.
+            var again = ParamCodec.Decode(changed);
+            Assert.True(again.ContentEquals(expected), what + ": " + again);
+            Assert.Equal(changed, ParamCodec.Encode(again));
+            if (what == "an int's tag read as a float") Assert.Equal(ParamType.Float, again.GetParamType("count2"));
+            if (what == "other values") Assert.True(again.ContentEquals(RunsOfEveryLength(7)), what);
+            return;
+        }
+        var e = Assert.Throws<ProtocolException>(() => ParamCodec.Decode(changed));
+        Assert.Contains(fault, e.Message);
+        if (what.StartsWith("a flag", StringComparison.Ordinal)) Assert.True(changed[e.Offset] > 1, what + " at " + e.Offset);
+    }
+
     [Fact]
     public void Encoding_MatchesTheDocumentedBytes()
     {
