@@ -113,9 +113,9 @@ public sealed class LogGameData : Component
         if (url.Length == 0) return;
         string text = ShanTableLog.Text;
         var form = new WebForm();
-        form.AddField("session_id", sessionId);
-        form.AddField("user_id", userId);
-        form.AddField("error_rec", text);
+        form.Add("session_id", sessionId);
+        form.Add("user_id", userId);
+        form.Add("error_rec", text);
         sent++;
         WebReplyEnvelope.Post(url, form, _ =>
         {
