@@ -58,6 +58,7 @@ public sealed partial class GameplaySfsEvents : Component
     public bool joinPending;
 
     private readonly List<IDisposable> _handlers = new();
+    private readonly Dictionary<string, Action<ParamObject>> _table = new(StringComparer.Ordinal);
     private Coroutine? _countdown;
     private bool _chatOn;
 
@@ -69,11 +70,12 @@ public sealed partial class GameplaySfsEvents : Component
     public override void OnEnable()
     {
         instance = this;
+        _table.Clear();
         foreach (var (cmd, handler) in Commands())
         {
             var command = cmd;
-            var handle = handler;
-            _handlers.Add(SFS.On(this, command, (p, room) => Dispatch(command, p, room, handle)));
+            _table[command] = handler;
+            _handlers.Add(SFS.On(this, command, (p, room) => OnExtensionResponseRecieved(command, p, room)));
         }
         // Never queued, never shown: the table has nothing to do with it.
         _handlers.Add(SFS.On(this, ShanCommands.AIPlayerMessage, _ => { }));
@@ -201,14 +203,16 @@ public sealed partial class GameplaySfsEvents : Component
 
     // ------------------------------------------------------------ dispatch
 
-    private void Dispatch(string cmd, ParamObject p, RoomInfo? room, Action<ParamObject> handler)
+    /// <summary>The dispatcher: queued while paused ("AIPlayerMessage" never), otherwise handled by the command's handler; other commands do nothing.</summary>
+    public void OnExtensionResponseRecieved(string cmd, ParamObject p, RoomInfo? room)
     {
+        if (cmd == ShanCommands.AIPlayerMessage) return;
         if (ApplicationPause)
         {
             blockedResponsesList.Add(new LoadBlockedResponse(cmd, p, room));
             return;
         }
-        handler(p);
+        if (_table.TryGetValue(cmd, out var handler)) handler(p);
     }
 
     private IEnumerable<(string, Action<ParamObject>)> Commands() =>
