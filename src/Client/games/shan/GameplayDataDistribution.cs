@@ -133,11 +133,9 @@ public sealed class GameplayDataDistribution : Component
         if (ui == null) return;
         myname = false;
         bool info = response == "info";
-        if (info && playerName.Contains(Me) && Me.Length > 0)
-        {
-            myname = true;
-            R.isPlayerSeated = true;
-        }
+        if (info && playerName.Contains(Me) && Me.Length > 0) myname = true;
+        // A list that seats this player offers no seat choice, whichever list it is.
+        if (playerName.Contains(Me) && Me.Length > 0) R.isPlayerSeated = true;
         ui.SetPlayerSeat();
         var seats = ui.Seats;
         if (playerName.Length > seats.Count && seats.Count > 0)
