@@ -64,6 +64,7 @@ public static class AppScenes
         Showcase.TeenPattiThemeDemo.Register(scenes);
         Showcase.ClubLobbyDemo.Register(scenes);
         Showcase.BlackJackTableDemo.Register(scenes);
+        Showcase.ShanTableShowcase.Register(scenes);
         return Client.Shell.Splash.SplashScene.Name;
     }
 

@@ -265,6 +265,8 @@ public sealed class GameplayDataDistribution : Component
     public void OnBettingDataDistribute()
     {
         var names = R.LoadBettingTimer.playerName ?? [];
+        // Betting is the round itself: the wait notice goes.
+        UI?.TimeLeftObj?.SetActive(false);
         int mine = Array.IndexOf(names, Me);
         if (mine >= 0 && Me.Length > 0)
         {

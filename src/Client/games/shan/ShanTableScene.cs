@@ -72,13 +72,13 @@ public static class ShanTableScene
         ui.parentSelectContainor = selects;
         ui.seatFactory = BuildSeat;
 
-        var jackpot = Kit.Panel(root, Jackpot, new Vector2(250, 120), new Vector2(-16, -70), new Vector2(1, 1), PanelStyle.Glass, 14).Node;
+        var jackpot = Kit.Panel(root, Jackpot, new Vector2(220, 110), new Vector2(-16, -70), new Vector2(1, 1), PanelStyle.Glass, 14).Node;
         jackpot.Rect.Pivot = new Vector2(1, 1);
         Kit.Label(jackpot, Jackpot + "Title", "JACKPOT", Theme.TinySize, Theme.Gold, bold: true, wrap: false).At(Kit.Top, new Vector2(230, 20), new Vector2(0, -12));
         var jackpotCards = root.AddComponent<JackpotCards>();
         jackpotCards.panel = jackpot;
-        jackpotCards.cards = Enumerable.Range(0, 3).Select(i => TableKit.Card(jackpot, Jackpot + "Card" + i, "back", new Vector2(-60 + 40 * i, -4), new Vector2(34, 34 / TableKit.CardAspect))).ToArray();
-        jackpotCards.amountText = Kit.Label(jackpot, Jackpot + "Amount", "", Theme.SmallSize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(110, 30), new Vector2(70, -4));
+        jackpotCards.cards = Enumerable.Range(0, 3).Select(i => TableKit.Card(jackpot, Jackpot + "Card" + i, "back", new Vector2(-66 + 38 * i, -4), new Vector2(32, 32 / TableKit.CardAspect))).ToArray();
+        jackpotCards.amountText = Kit.Label(jackpot, Jackpot + "Amount", "", Theme.SmallSize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(100, 30), new Vector2(58, -4));
         jackpot.SetActive(false);
         var bonusNotice = Kit.Panel(root, BonusNotice, new Vector2(560, 60), new Vector2(0, 120), style: PanelStyle.Glass, radius: 20).Node;
         ui.bonusCardText = Kit.Label(bonusNotice, BonusNotice + "Text", "", Theme.BodySize, Theme.Gold, bold: true);
@@ -163,7 +163,7 @@ public static class ShanTableScene
             glow.SetActive(false);
             return (Node?)glow;
         }).ToArray();
-        var betAt = at.Y < -150 ? new Vector2(160, 60) : new Vector2(0, -58);
+        var betAt = at.Y < -150 ? new Vector2(160, 60) : cardsAt + new Vector2(0, -72);
         var bet = Kit.Panel(node, name + "Bet", new Vector2(110, 30), betAt, style: PanelStyle.Glass, radius: 15).Node;
         seat.playerBetAmountText = Kit.Label(bet, name + "BetText", "", Theme.SmallSize, Theme.Gold, bold: true, wrap: false);
         seat.playerBetAmountText.Node.Rect.Stretch();
@@ -185,8 +185,10 @@ public static class ShanTableScene
         seat.winnerScoreText.Node.Rect.Stretch();
         scoreFrame.SetActive(false);
         seat.winnerScoreObject = scoreFrame;
-        seat.messagePopUp = Bubble(node, name + "Message", new Vector2(0, 120), out seat.messageText);
-        seat.chatPopUp = Bubble(node, name + "Chat", new Vector2(0, 150), out seat.chatText);
+        // The bubbles sit over the cards they speak of.
+        var bubbleAt = cardsAt + new Vector2(0, 66);
+        seat.messagePopUp = Bubble(node, name + "Message", bubbleAt, out seat.messageText);
+        seat.chatPopUp = Bubble(node, name + "Chat", bubbleAt + new Vector2(0, 42), out seat.chatText);
 
         var select = Kit.Button(selects, SelectPrefix + i, "Sit here", new Vector2(120, 44), at + new Vector2(0, 35), ButtonStyle.Accent,
             () => GameplaySfsEvents.instance?.RequestJoinIn(i));
@@ -307,8 +309,10 @@ public static class ShanTableScene
         var rows = log.AddComponent<VerticalLayoutGroup>();
         rows.Spacing = 2;
         rows.Padding = new RectOffset(8, 8, 6, 6);
+        log.SetActive(false);
         view.chatRowFactory = line =>
         {
+            log.SetActive(true);
             var row = Kit.Label(log, ChatLog + "Row", line, Theme.TinySize, Theme.Text, TextAnchor.MiddleLeft, wrap: false).Node;
             Kit.FixedHeight(row, 18);
             return row;
