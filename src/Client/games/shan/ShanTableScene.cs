@@ -18,16 +18,16 @@ namespace Client.Games.Shan;
 /// </summary>
 public static class ShanTableScene
 {
-    public const string Root = "ShanTable", SeatPrefix = "Seat", SelectPrefix = "SelectSeat", BuyIn = "BuyInPopup", BuyInOk = "BuyInOk",
-        BuyInSlider = "BuyInSlider", BuyInAmount = "BuyInAmount", BuyInMin = "BuyInMin", BuyInMax = "BuyInMax", BuyInTime = "BuyInTime",
-        BuyInAuto = "BuyInAuto", BuyInCheck = "BuyInCheck", BetPanelNode = "BetPanel", BetButton = "BetButton", PotButton = "PotButton",
-        BetSlider = "BetSlider", BetMin = "BetMin", BetMax = "BetMax", BetAmount = "BetAmount", DrawPopup = "DrawPopup", DrawButton = "DrawButton",
-        HoldButton = "HoldButton", ThreeCardsButton = "ThreeCardsButton", DoneButton = "DoneButton", DrawTop = "DrawTopCard", DrawBottom = "DrawBottomCard",
-        ChatButton = "ChatButton", ChatPopup = "ChatPopup", ChatInput = "ChatInput", ChatSend = "ChatSend", ChatCancel = "ChatCancel",
-        ExitButton = "ExitButton", ExitPopup = "ExitPopup", ExitYes = "ExitYes", ExitNo = "ExitNo", Alert = "AlertPopup", AlertOk = "AlertOk",
-        LowBalance = "LowBalancePopup", InvalidBet = "InvalidBetPopup", Maintenance = "MaintenancePanel", ResumeLoader = "ResumeLoader",
-        CircleTimer = "CircleTimer", CircleText = "CircleTimerText", TimeLeft = "RoundWait", Session = "SessionLabel", TableName = "TableNameLabel",
-        Jackpot = "JackpotPanel", BonusNotice = "JackpotNotice", Message = "ShanMessage", Deck = "Deck", ChatLog = "ChatLog", PrivateMark = "PrivateTable";
+    public const string Root = "ShanTable", SeatPrefix = "ShanSeat", SelectPrefix = "ShanSelectSeat", BuyIn = "ShanBuyInPopup", BuyInOk = "ShanBuyInOk",
+        BuyInSlider = "ShanBuyInSlider", BuyInAmount = "ShanBuyInAmount", BuyInMin = "ShanBuyInMin", BuyInMax = "ShanBuyInMax", BuyInTime = "ShanBuyInTime",
+        BuyInAuto = "ShanBuyInAuto", BuyInCheck = "ShanBuyInCheck", BetPanelNode = "ShanBetPanel", BetButton = "ShanBetButton", PotButton = "ShanPotButton",
+        BetSlider = "ShanBetSlider", BetMin = "ShanBetMin", BetMax = "ShanBetMax", BetAmount = "ShanBetAmount", DrawPopup = "ShanDrawPopup", DrawButton = "ShanDrawButton",
+        HoldButton = "ShanHoldButton", ThreeCardsButton = "ShanThreeCardsButton", DoneButton = "ShanDoneButton", DrawTop = "ShanDrawTopCard", DrawBottom = "ShanDrawBottomCard",
+        ChatButton = "ShanChatButton", ChatPopup = "ShanChatPopup", ChatInput = "ShanChatInput", ChatSend = "ShanChatSend", ChatCancel = "ShanChatCancel",
+        ExitButton = "ShanExitButton", ExitPopup = "ShanExitPopup", ExitYes = "ShanExitYes", ExitNo = "ShanExitNo", Alert = "ShanAlertPopup", AlertOk = "ShanAlertOk",
+        LowBalance = "ShanLowBalancePopup", InvalidBet = "ShanInvalidBetPopup", Maintenance = "ShanMaintenancePanel", ResumeLoader = "ShanResumeLoader",
+        CircleTimer = "ShanCircleTimer", CircleText = "ShanCircleTimerText", TimeLeft = "ShanRoundWait", Session = "ShanSessionLabel", TableName = "ShanTableNameLabel",
+        Jackpot = "ShanJackpotPanel", BonusNotice = "ShanJackpotNotice", Message = "ShanMessage", Deck = "ShanDeck", ChatLog = "ShanChatLog", PrivateMark = "ShanPrivateTable";
 
     public static void Build(Scene scene) => Build();
 
@@ -278,8 +278,12 @@ public static class ShanTableScene
         deal.holdButton = Kit.Button(box, HoldButton, "Hold", new Vector2(120, 46), new Vector2(0, 30), ButtonStyle.Secondary, deal.OnHoldClick, Kit.Bottom);
         deal.holdText = Kit.Caption(deal.holdButton);
         deal.threeCardsButton = Kit.Button(box, ThreeCardsButton, "3 Cards", new Vector2(120, 46), new Vector2(132, 30), ButtonStyle.Accent, deal.OnThreeCardsClick, Kit.Bottom);
-        deal.doneButton = Kit.Button(box, DoneButton, "Done", new Vector2(160, 46), new Vector2(0, 30), ButtonStyle.Primary, view.OnDoneButtonClick, Kit.Bottom);
-        deal.doneButton.Node.SetActive(false);
+        // Done ends the choice once: in the automatic state the view's Done raises it, otherwise the popup's own.
+        deal.doneButton = Kit.Button(box, DoneButton, "Done", new Vector2(160, 46), new Vector2(0, 30), ButtonStyle.Primary, () =>
+        {
+            if (!DealCard.isAuto) deal.OnDoneButtonClick();
+            view.OnDoneButtonClick();
+        }, Kit.Bottom);
         var flash = Kit.Block(box, DrawPopup + "Flash", new Vector2(96, 130), new Vector2(46, 30), Theme.Gold.WithAlpha(0.3f), 8).Node;
         flash.SetActive(false);
         deal.dealCardObject = flash;
