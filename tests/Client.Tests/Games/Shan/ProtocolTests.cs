@@ -133,6 +133,8 @@ public sealed class ProtocolTests : ShanTest
         OpenQuiet();
         MyInfo.My_UserName = "me";
         Lay("me", "b", "", "", "");
+        // The quiet room refuses the draw without "cardDealStatus": the last accepted status stays, so no refusal popup covers Done.
+        Push(ShanCommands.DealCard, new ParamObject().PutBool("cardDealStatus", true));
         Push(ShanCommands.CardDealTurn, new ParamObject().PutBool("cardDeal", true).PutUtfStringArray("dealPlayers", ["me"])
             .PutBoolArray("drawStatus", [true]).PutBoolArray("holdStatus", [true]).PutBoolArray("3Cards", [false]));
         Assert.True(Host.IsActive(ShanTableScene.DrawPopup));

@@ -51,6 +51,9 @@ public abstract class ShanTest : FamilyTableTest
         if (Sandbox.GameServer.AddZone(ShanCommands.GameZone).Rooms.All(r => r.Name != QuietRoom))
             Sandbox.GameServer.CreateRoom(ShanCommands.GameZone, new RoomSettings { Name = QuietRoom, RemoveWhenEmpty = false });
         OpenTable(QuietRoom, seats);
+        // The quiet room refuses "BalanceInfo"; its answer must be in before a test feeds its own.
+        Until(() => Requests(ShanCommands.BalanceInfo).Count == 1, "\"BalanceInfo\"");
+        Settle();
     }
 
     protected void Push(string cmd, ParamObject p) => Table.OnExtensionResponseRecieved(cmd, p, null);
