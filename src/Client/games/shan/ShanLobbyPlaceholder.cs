@@ -71,7 +71,7 @@ public sealed class ShanLobbyPlaceholder : Component
     private void Ready()
     {
         if (play != null) play.Interactable = true;
-        Say("Pick up a seat at the first open table.");
+        Say("Take a seat at the first open table.");
     }
 
     public void AskForTable()

@@ -248,8 +248,9 @@ public static class ShanTableScene
 
     private static void BuildBetPanel(Node root)
     {
-        var panel = Kit.Panel(root, BetPanelNode, new Vector2(560, 96), new Vector2(0, 16), Kit.Bottom, PanelStyle.Glass, 20).Node;
-        panel.Rect.Pivot = new Vector2(0.5f, 0);
+        // Bottom right, clear of the own seat at the bottom centre.
+        var panel = Kit.Panel(root, BetPanelNode, new Vector2(560, 96), new Vector2(-20, 20), new Vector2(1, 0), PanelStyle.Glass, 20).Node;
+        panel.Rect.Pivot = new Vector2(1, 0);
         var bet = root.AddComponent<BetPanel>();
         bet.betPanel = panel;
         bet.betAmountText = Kit.Label(panel, BetAmount, "", Theme.BodySize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(120, 30), new Vector2(-120, 24));
