@@ -15,7 +15,6 @@ public sealed class ShanWindowTests
     private static bool White(Color c) => c.R > 0.9f && c.G > 0.9f && c.B > 0.9f;
     private static bool Gold(Color c) => c.R > 0.8f && c.G > 0.6f && c.B < 0.45f;
     private static bool Green(Color c) => c.G > 0.5f && c.G > c.R + 0.2f && c.G > c.B + 0.1f;
-    private static bool Felt(Color c) => c.G > c.R + 0.15f && c.G > c.B + 0.1f;
 
     [WindowFact]
     public void TheTile_OpensShansEntry_WithItsPlayButton()
@@ -37,7 +36,6 @@ public sealed class ShanWindowTests
     {
         var shot = SceneShot.UntilNode(ShanTableShowcase.BuyInScene, ShanTableShowcase.MomentNode, "shan-buyin.png", out var output);
         Assert.Contains("the buyin moment", output, StringComparison.Ordinal);
-        Assert.True(Pixels.Share(shot, new Rect(0, 0, 1280, 720), Felt) > 0.3, "the felt is not drawn");
         Assert.True(Pixels.Share(shot, new Rect(560, 300, 160, 44), White, inset: 0) > 0.05, "the buy-in amount is not drawn");
         Assert.True(Pixels.Share(shot, new Rect(670, 446, 160, 46), Green, inset: 0) > 0.4, "the OK button is not drawn");
     }

@@ -377,7 +377,15 @@ public sealed class ShanTable
         Server.PushToRoom(Room, ShanCommands.GameSession, new ParamObject().PutUtfString(K.SessionId, _session));
         Server.PushToRoom(Room, ShanCommands.GameAndPlayersInfo, Players(new ParamObject().PutBool(K.Status, true)
             .PutUtfString(K.RoomName, Room.Name).PutUtfString(K.TableName, Room.Name)));
-        var bettors = Bettors();
+        // A bank too small for the smallest bet takes none: the round ends and the bank passes on.
+        var all = Bettors();
+        var bettors = all.Where(i => LimitsOf(i) is var l && l.Max >= l.Min).ToList();
+        if (bettors.Count == 0)
+        {
+            Log.Info($"[shan] {Room.Name}: the bank of {Banker} cannot cover the smallest bet; the round is skipped");
+            Restart(passBank: true);
+            return;
+        }
         var limits = bettors.Select(LimitsOf).ToArray();
         _betting = true;
         Server.PushToRoom(Room, ShanCommands.BetTurn, new ParamObject()
@@ -402,7 +410,7 @@ public sealed class ShanTable
             .PutUtfString(K.PlacedByName, seat.Name).PutUtfStringArray(K.PlayersName, _seats.Select(s => s?.Name ?? ""))
             .PutDoubleArray(K.PlayersAmount, _seats.Select(s => s?.Stack ?? 0))
             .PutDoubleArray(K.PlayerBets, _seats.Select((_, j) => _bets.GetValueOrDefault(j))));
-        if (Bettors().All(_bets.ContainsKey)) After(0.5, CloseBets);
+        if (Bettors().Where(j => LimitsOf(j) is var l && l.Max >= l.Min).All(_bets.ContainsKey)) After(0.5, CloseBets);
     }
 
     private void CloseBets()
@@ -543,10 +551,10 @@ public sealed class ShanTable
         Rebuy();
         PushAmounts();
         if (_banker >= 0 && _pot < Settings.WarnBelow && _pot >= Settings.MinBet) WarnBanker();
-        Later(Settings.RestSeconds, Restart);
+        Later(Settings.RestSeconds, () => Restart());
     }
 
-    private void Restart()
+    private void Restart(bool passBank = false)
     {
         _hands.Clear();
         _bets.Clear();
@@ -555,7 +563,7 @@ public sealed class ShanTable
         // Broke bots leave; the bank passes when it is empty or has served its rounds.
         for (int i = 0; i < _seats.Length; i++)
             if (_seats[i] is { IsBot: true } bot && i != _banker && bot.Stack < Settings.MinBet * ShanRules.MaxMultiplier) Leave(i, bot.Name + " is broke");
-        if (_banker >= 0 && (_pot < Settings.MinBet * ShanRules.MaxMultiplier || _bankRounds >= Settings.BankRounds)) PassBank();
+        if (_banker >= 0 && (passBank || _pot < Settings.MinBet * ShanRules.MaxMultiplier || _bankRounds >= Settings.BankRounds)) PassBank();
         _running = false;
         Wake();
     }
