@@ -693,20 +693,7 @@ public sealed class ShanTable
 
     private static string Num(double n) => n.ToString("0.##", CultureInfo.InvariantCulture);
 
-    private static double ReadDouble(ParamObject p, string key) => p.GetParamType(key) switch
-    {
-        ParamType.Double => p.GetDouble(key),
-        ParamType.Int => p.GetInt(key),
-        ParamType.Float => p.GetFloat(key),
-        ParamType.Long => p.GetLong(key),
-        _ => double.NaN,
-    };
+    private static double ReadDouble(ParamObject p, string key) => RequestNumbers.ReadDouble(p, key);
 
-    private static int ReadInt(ParamObject p, string key) => p.GetParamType(key) switch
-    {
-        ParamType.Int => p.GetInt(key),
-        ParamType.Short => p.GetShort(key),
-        ParamType.Byte => p.GetByte(key),
-        _ => -1,
-    };
+    private static int ReadInt(ParamObject p, string key) => RequestNumbers.ReadInt(p, key);
 }

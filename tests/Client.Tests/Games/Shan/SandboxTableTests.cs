@@ -72,4 +72,19 @@ public sealed class SandboxTableTests : ShanTest
         Assert.NotEqual(first, Server.Banker);
         Until(() => UI.Seats.Any(s => s.isBanker && s.playerName == Server.Banker), "the new bank on the table");
     }
+
+    [Fact]
+    public void ABetPastTheLimits_IsRefusedByTheServer_AndThePanelStaysOpen()
+    {
+        OpenTable();
+        SitDown();
+        for (double t = 0; t < 30 && !BetPanel.IsOpen; t += 0.25) Advance(0.25);
+        Assert.True(BetPanel.IsOpen);
+        var max = BetPanel.instance_!.max;
+        Table.OnBetPlaced(max + 1);
+        Until(() => Recorder.Replies.Any(r => r.Command == ShanCommands.BetPlaced), "the answer to the bet");
+        Settle();
+        Assert.True(BetPanel.IsOpen);
+        Assert.Equal(500, Server.Stack(Player));
+    }
 }
