@@ -69,7 +69,7 @@ public sealed partial class GameplaySfsEvents
             privateTableCode = ShanRead.Str(p, K.PvtTblCode, "Info");
         }
 
-        internal static void Reset()
+        internal static void Clear()
         {
             tableName = "";
             gameTableId = 0;
@@ -118,7 +118,7 @@ public sealed partial class GameplaySfsEvents
             maxAmount = ShanRead.Dbl(p, K.MaxAmount, "BalanceInfo");
         }
 
-        internal static void Reset()
+        internal static void Clear()
         {
             lowBalance = false;
             userAmount = 0;
@@ -159,7 +159,7 @@ public sealed partial class GameplaySfsEvents
             response = ShanRead.Str(p, K.Response, "PlayersInfo");
         }
 
-        internal static void Reset()
+        internal static void Clear()
         {
             gameRestarted = false;
             cardDistributed = false;
@@ -204,7 +204,7 @@ public sealed partial class GameplaySfsEvents
             playerBet = ShanRead.Dbls(p, K.PlayerBets, "GameAndPlayersInfo");
         }
 
-        internal static void Reset()
+        internal static void Clear()
         {
             playerName = null;
             playerId = null;
@@ -232,7 +232,7 @@ public sealed partial class GameplaySfsEvents
             bankerPot = ShanRead.Dbl(p, K.BankerPot, "BankerInfo");
         }
 
-        internal static void Reset()
+        internal static void Clear()
         {
             bankerName = "";
             bankerPot = 0;
@@ -254,7 +254,7 @@ public sealed partial class GameplaySfsEvents
             playerName = ShanRead.Strs(p, K.BetPlayers, "BetTurn");
         }
 
-        internal static void Reset()
+        internal static void Clear()
         {
             minBet = null;
             maxBet = null;
@@ -282,7 +282,7 @@ public sealed partial class GameplaySfsEvents
             playerBets = ShanRead.Dbls(p, K.PlayerBets, "PlayerBet");
         }
 
-        internal static void Reset()
+        internal static void Clear()
         {
             bet = 0;
             placedBy = 0;
@@ -307,7 +307,7 @@ public sealed partial class GameplaySfsEvents
             roomName = ShanRead.Str(p, K.RoomName, "CardDistribution");
         }
 
-        internal static void Reset()
+        internal static void Clear()
         {
             cards = null;
             playerName = null;
@@ -333,7 +333,7 @@ public sealed partial class GameplaySfsEvents
             threeCardStatus = ShanRead.Bools(p, K.ThreeCards, "CardDealTurn");
         }
 
-        internal static void Reset()
+        internal static void Clear()
         {
             cardDeal = false;
             dealPlayers = null;
@@ -350,7 +350,7 @@ public sealed partial class GameplaySfsEvents
         public static string message = "";
         public static int isDraw = 0;
 
-        internal static void Reset()
+        internal static void Clear()
         {
             cardDealStatus = false;
             message = "";
@@ -370,7 +370,7 @@ public sealed partial class GameplaySfsEvents
             playersName = ShanRead.Strs(p, K.PlayerNames, "PlayerCards");
         }
 
-        internal static void Reset()
+        internal static void Clear()
         {
             playerCards = null;
             playersName = null;
@@ -393,7 +393,7 @@ public sealed partial class GameplaySfsEvents
             cardType = ShanRead.Str(p, K.CardType, "PlayerDrawCard");
         }
 
-        internal static void Reset()
+        internal static void Clear()
         {
             drawCardPlayer = "";
             cards = "";
@@ -416,7 +416,7 @@ public sealed partial class GameplaySfsEvents
             roomName = ShanRead.Str(p, K.RoomName, "PlayerAutoDrawCard");
         }
 
-        internal static void Reset()
+        internal static void Clear()
         {
             drawCardPlayer = "";
             card = "";
@@ -440,7 +440,7 @@ public sealed partial class GameplaySfsEvents
             cardType = ShanRead.Str(p, K.CardType, "PlayerOpenCards");
         }
 
-        internal static void Reset()
+        internal static void Clear()
         {
             playerName = "";
             playerCards = null;
@@ -463,7 +463,7 @@ public sealed partial class GameplaySfsEvents
             placeByName = ShanRead.Str(p, K.PlacedByName, "PlayerCardType");
         }
 
-        internal static void Reset()
+        internal static void Clear()
         {
             cardType = "";
             placedBy = 0;
@@ -503,7 +503,7 @@ public sealed partial class GameplaySfsEvents
             newPayoutValue = ShanRead.Ints(p, K.NewPayoutValues, "Winner");
         }
 
-        internal static void Reset()
+        internal static void Clear()
         {
             winner = null;
             playerName = null;
@@ -534,7 +534,7 @@ public sealed partial class GameplaySfsEvents
             bankerPot = ShanRead.Dbl(p, K.BankerPot, "UpdateAmountOfUser");
         }
 
-        internal static void Reset()
+        internal static void Clear()
         {
             playerName = null;
             playerAmount = null;
@@ -554,7 +554,7 @@ public sealed partial class GameplaySfsEvents
             bankerName = ShanRead.Str(p, K.BankerName, "BankerWarning");
         }
 
-        internal static void Reset()
+        internal static void Clear()
         {
             bankerWarning = 0;
             bankerName = "";
@@ -575,7 +575,7 @@ public sealed partial class GameplaySfsEvents
             bonusPlayer = ShanRead.Str(p, K.BonusPlayer, "BonusCardRes");
         }
 
-        internal static void Reset()
+        internal static void Clear()
         {
             bonusCard = null;
             bonusAmount = 0;
@@ -595,7 +595,7 @@ public sealed partial class GameplaySfsEvents
             bonusAmount = ShanRead.Dbl(p, K.BonusAmount, "BonusAmountUpdate");
         }
 
-        internal static void Reset()
+        internal static void Clear()
         {
             bonusCard = null;
             bonusAmount = 0;
@@ -607,31 +607,31 @@ public sealed partial class GameplaySfsEvents
     {
         public static string SenderName = "", message = "";
 
-        internal static void Reset() => SenderName = message = "";
+        internal static void Clear() => SenderName = message = "";
     }
 
     private static void ResetRecords()
     {
-        LoadInfoData.Reset();
-        LoadBalanceInfo.Reset();
-        LoadPlayersInfo.Reset();
-        LoadGameAndPlayersInfo.Reset();
-        LoadBankerData.Reset();
-        LoadBettingTimer.Reset();
-        LoadPlayerBetData.Reset();
-        LoadCardDistributeData.Reset();
-        LoadCardDealtData.Reset();
-        LoadDealCardData.Reset();
-        LoadPlayerCardData.Reset();
-        LoadPLayerDrawCardData.Reset();
-        LoadPlayerAutoCardDraw.Reset();
-        LoadPlayerOpenCard.Reset();
-        LoadPlayerCardType.Reset();
-        LoadWinnerData.Reset();
-        LoadUpdateAmountOfUser.Reset();
-        BankerWarning.Reset();
-        LoadBonusCard.Reset();
-        LoadBonusAmount.Reset();
-        LoadMessageData.Reset();
+        LoadInfoData.Clear();
+        LoadBalanceInfo.Clear();
+        LoadPlayersInfo.Clear();
+        LoadGameAndPlayersInfo.Clear();
+        LoadBankerData.Clear();
+        LoadBettingTimer.Clear();
+        LoadPlayerBetData.Clear();
+        LoadCardDistributeData.Clear();
+        LoadCardDealtData.Clear();
+        LoadDealCardData.Clear();
+        LoadPlayerCardData.Clear();
+        LoadPLayerDrawCardData.Clear();
+        LoadPlayerAutoCardDraw.Clear();
+        LoadPlayerOpenCard.Clear();
+        LoadPlayerCardType.Clear();
+        LoadWinnerData.Clear();
+        LoadUpdateAmountOfUser.Clear();
+        BankerWarning.Clear();
+        LoadBonusCard.Clear();
+        LoadBonusAmount.Clear();
+        LoadMessageData.Clear();
     }
 }

@@ -44,7 +44,7 @@ public sealed partial class GameplaySfsEvents : Component
         isPlayerSeated = false;
         blockedResponsesList.Clear();
         ResetRecords();
-        ShanTableLog.Reset();
+        ShanTableLog.Clear();
         OnInfoAssigned = OnBalanceInfoAssigned = OnPlayersInfoAssigned = OnDealCardAssigned = OnBettingTurnAssigned = null;
         OnPlayeCardAssigned = OnWinnerAssigned = OnBankerInfoAssigned = OnDrawCardDealtAssigned = OnPlayerBetAssigned = OnPlayerOpenCardAssigned = null;
         OnPlayerAutoDrawCardAssigned = OnPlayerCardDistributionAssigned = OnGameRestartAssigned = OnPlayerDrawCardAssigned = OnPlayerCardTypeAssigned = null;

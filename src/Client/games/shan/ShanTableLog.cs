@@ -22,7 +22,8 @@ public static class ShanTableLog
 
     public static string Text => uploadSb.ToString();
 
-    public static void Reset() => uploadSb.Clear();
+    // Emptied with the controller's statics.
+    public static void Clear() => uploadSb.Clear();
 
     public static void Append(string text)
     {
