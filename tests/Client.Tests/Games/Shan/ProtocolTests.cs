@@ -162,4 +162,19 @@ public sealed class ProtocolTests : ShanTest
         Until(() => LoaderOpens == 1, "Shan's lobby through the loader");
         Assert.Equal(ShanCommands.LobbyKey, Engine.Storage.Prefs.GetString(Client.Shell.Loader.SceneKey.GameKey));
     }
+
+    [Theory]
+    [InlineData(35, 0, 1)]
+    [InlineData(10, 1, 0)]
+    public void Leaving_OpensShansLobby_DirectlyOnlyForTheOperator35(int clientId, int loaders, int direct)
+    {
+        int opened = 0;
+        Host.Scenes.Register(ShanCommands.OperatorLobbyScene, _ => opened++);
+        OpenQuiet();
+        MyInfo.clientId = clientId;
+        Table.ExitToLobby();
+        Until(() => LoaderOpens + opened == 1, "Shan's lobby");
+        Assert.Equal((loaders, direct), (LoaderOpens, opened));
+        Assert.Equal(ShanCommands.LobbyKey, Engine.Storage.Prefs.GetString(Client.Shell.Loader.SceneKey.GameKey));
+    }
 }
