@@ -195,4 +195,18 @@ public sealed class ViewTests : ShanTest
         Assert.Equal("2987", GameplayDataDistribution.PotLabel);
         Assert.Contains("winner animation ended", ShanTableLog.Text);
     }
+
+    [Fact]
+    public void Escape_ClosesTheTopmostPanelFirst_ThenAsksToLeave()
+    {
+        Open(Me, "", "", "", "");
+        Host.Click(ShanTableScene.ChatButton);
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(Host.IsActive(ShanTableScene.ChatPopup));
+        Assert.False(Host.IsActive(ShanTableScene.ExitPopup));
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.True(Host.IsActive(ShanTableScene.ExitPopup));
+        Host.Click(ShanTableScene.ExitYes);
+        Until(() => Requests(ShanCommands.UserLeavesRoom).Count == 1, "the server told of the leave");
+    }
 }
