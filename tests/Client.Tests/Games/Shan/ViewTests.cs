@@ -174,25 +174,26 @@ public sealed class ViewTests : ShanTest
     [Fact]
     public void TheSettlement_CountsLossesWinsAndPayouts_AndEndsOnTheExactPot()
     {
-        Open(Me, "b", "c", "", "");
+        Open(Me, "b", "c", "d", "");
         Push(ShanCommands.BankerInfo, Bank("c", 3000));
-        foreach (var (n, bet) in new[] { (Me, 100.0), ("b", 50.0) })
-            Push(ShanCommands.PlayerBet, new ParamObject().PutDouble("bet", bet).PutUtfString("placedByName", n)
-                .PutUtfStringArray("playersName", [Me, "b", "c", "", ""]).PutDoubleArray("playersAmount", [900, 950, 0, 0, 0])
-                .PutDoubleArray("playerBets", n == Me ? [100, 0, 0, 0, 0] : [100, 50, 0, 0, 0]));
-        Push(ShanCommands.UpdateAmountOfUser, new ParamObject().PutUtfStringArray("playersName", [Me, "b"]).PutDoubleArray("playersAmount", [900, 950]).PutDouble("bankerPot", 2987));
-        Push(ShanCommands.Winner, new ParamObject().PutUtfStringArray("playerName", [Me, "b", "c"])
-            .PutUtfStringArray("winLoss", ["loss", "loss", "BankerWinLoose"]).PutIntArray("scores", [3, 2, 7])
-            .PutDoubleArray("winLossAmount", [100, 37, -1]).PutUtfStringArray("winnerName", []).PutDoubleArray("winAmount", []));
-        // Each count takes 1.2 s and the next starts 0.5 s after it.
+        Push(ShanCommands.UpdateAmountOfUser, new ParamObject().PutUtfStringArray("playersName", [Me, "b", "d"]).PutDoubleArray("playersAmount", [900, 963, 1060]).PutDouble("bankerPot", 3077));
+        Push(ShanCommands.Winner, new ParamObject().PutUtfStringArray("playerName", [Me, "b", "d", "c"])
+            .PutUtfStringArray("winLoss", ["loss", "loss", "win", "BankerWinLoose"]).PutIntArray("scores", [3, 2, 9, 7])
+            .PutDoubleArray("winLossAmount", [100, 37, -1, -1]).PutUtfStringArray("winnerName", ["d"]).PutDoubleArray("winAmount", [60]));
+        // Each count takes 1.2 s and the next step starts 0.5 s after it; a win's badge takes 0.5 s.
         Wait(0.6);
         Assert.InRange(double.Parse(GameplayDataDistribution.PotLabel, System.Globalization.CultureInfo.InvariantCulture), 3001, 3099);
         Wait(0.9);
         Assert.Equal("3100", GameplayDataDistribution.PotLabel);
         Wait(1.5);
         Assert.Equal("3137", GameplayDataDistribution.PotLabel);
-        Wait(0.6);
-        Assert.Equal("2987", GameplayDataDistribution.PotLabel);
+        Assert.True(SeatOf(Me).LooseObject!.ActiveSelf && SeatOf("b").LooseObject!.ActiveSelf);
+        Wait(0.7);
+        Assert.True(SeatOf("d").winnerObject!.ActiveSelf);
+        Wait(1.4);
+        Assert.Equal("3077", GameplayDataDistribution.PotLabel);
+        Wait(1);
+        Assert.Equal("3077", GameplayDataDistribution.PotLabel);
         Assert.Contains("winner animation ended", ShanTableLog.Text);
     }
 
