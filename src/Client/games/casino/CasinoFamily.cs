@@ -16,7 +16,7 @@ public sealed class CasinoFamily : IGameFamily
 
     public IReadOnlyList<string> GameNames { get; } = [];
 
-    public IReadOnlyList<string> SceneKeys { get; } = [CasinoLaunches.ShanLobby, LoginKey, LobbyKey];
+    public IReadOnlyList<string> SceneKeys { get; } = [LoginKey, LobbyKey];
 
     public FamilyLaunch? Launch => CasinoLaunches.Launch;
 

@@ -48,7 +48,7 @@ public static class SceneKey
     /// <summary>The keys that the screens of the system write: the shell's own, those of the games no family plays yet, and every registered family's.</summary>
     public static IReadOnlyList<string> Known =>
     [
-        Login, Lobby, ClubLobby, "texaslobbyclub", "shangameplay",
+        Login, Lobby, ClubLobby, "texaslobbyclub",
         .. GameFamilies.All.SelectMany(f => f.SceneKeys), "Lobby",
     ];
 

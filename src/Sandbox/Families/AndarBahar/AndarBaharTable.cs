@@ -410,21 +410,7 @@ public sealed partial class AndarBaharTable
     /// <summary>A side as the wire spells it.</summary>
     public static string SideText(AndarBaharSide side) => side == AndarBaharSide.Andar ? AndarBaharValues.Andar : AndarBaharValues.Bahar;
 
-    // A request's number may come as an int or a double; anything else reads as none.
-    private static double ReadDouble(ParamObject p, string key) => p.GetParamType(key) switch
-    {
-        ParamType.Double => p.GetDouble(key),
-        ParamType.Int => p.GetInt(key),
-        ParamType.Float => p.GetFloat(key),
-        ParamType.Long => p.GetLong(key),
-        _ => double.NaN,
-    };
+    private static double ReadDouble(ParamObject p, string key) => RequestNumbers.ReadDouble(p, key);
 
-    private static int ReadInt(ParamObject p, string key) => p.GetParamType(key) switch
-    {
-        ParamType.Int => p.GetInt(key),
-        ParamType.Short => p.GetShort(key),
-        ParamType.Byte => p.GetByte(key),
-        _ => -1,
-    };
+    private static int ReadInt(ParamObject p, string key) => RequestNumbers.ReadInt(p, key);
 }

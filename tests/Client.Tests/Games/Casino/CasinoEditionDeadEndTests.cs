@@ -27,7 +27,6 @@ public sealed class CasinoEditionDeadEndTests : CasinoTest
     [InlineData("VIP Baccarat", "BAC")]
     [InlineData("Dragon Tiger", "DT")]
     [InlineData("Zovivu Dizero Timer", "ZD")]
-    [InlineData("Shan Poker", "SHAN")]
     public void AGameWithoutItsScreen_SaysItCannotBeOpenedYet_AndTheLobbyStaysUsable(string game, string abb)
     {
         EnterLobby();

@@ -81,11 +81,14 @@ public sealed class LobbyScreenTests : LobbyTest
         Assert.Equal("cached", teenPatti.gameIcon!.Sprite!.Name);
         var baccarat = Host.Get("Baccarat").GetComponent<LobbyItemData>()!;
         Assert.Same(lobby.GetSprite("baccarat"), baccarat.gameIcon!.Sprite);
+        // An entry without a picture shows its caption; a locked one its lock.
         var shan = Host.Get("Shan").GetComponent<LobbyItemData>()!;
         Assert.True(shan.ShowsCaption);
         Assert.Equal("Shan", shan.iconText!.Value);
-        Assert.False(shan.button!.Interactable);
-        Assert.True(Host.Get("Shan").Find("Lock")!.ActiveInHierarchy);
+        Assert.True(shan.button!.Interactable);
+        var slots = Host.Get("Slots").GetComponent<LobbyItemData>()!;
+        Assert.False(slots.button!.Interactable);
+        Assert.True(Host.Get("Slots").Find("Lock")!.ActiveInHierarchy);
 
         Host.Click("Casino");
         Host.Step(1);
@@ -154,9 +157,9 @@ public sealed class LobbyScreenTests : LobbyTest
         OpenAndLoad();
         var tapped = new List<string>();
         TestLobby.LaunchGame = icon => tapped.Add(icon.gameName_);
-        var shan = Host.Get("Shan").GetComponent<LobbyItemData>()!;
-        Assert.False(shan.button!.Interactable);
-        shan.Tap();
+        var slots = Host.Get("Slots").GetComponent<LobbyItemData>()!;
+        Assert.False(slots.button!.Interactable);
+        slots.Tap();
         Host.Click("Teen Patti");
         Assert.Equal(["Teen Patti"], tapped);
     }
@@ -471,7 +474,7 @@ public sealed class LobbyScreenTests : LobbyTest
         Assert.Equal("Cards", TestLobby.catName);
         lobby.populateLobby();
         Assert.Equal(["3patti", "rummy", "poker", "andarbahar", "shan", "baccarat", "ludo"], row.Children.Skip(1).Select(c => c.Name));
-        Assert.False(row.Find("shan")!.GetComponent<LobbyItemData>()!.button!.Interactable);
+        Assert.True(row.Find("shan")!.GetComponent<LobbyItemData>()!.button!.Interactable);
         Assert.Equal("Teen Patti", row.Find("3patti")!.GetComponent<LobbyItemData>()!.gameName_);
 
         lobby.PopulateCategory();

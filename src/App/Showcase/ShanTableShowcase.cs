@@ -1,0 +1,133 @@
+using System.Numerics;
+using Client.Games.Shan;
+using Client.Net;
+using Client.Shell.Loader;
+using Client.UI.Kit;
+using Contracts.Shan;
+using Engine.Core;
+using Engine.UI;
+using Sandbox.Families.Shan;
+
+namespace App.Showcase;
+
+/// <summary>
+/// Seats the demo player at a brisk Shan table of the embedded sandbox without the lobby: it signs
+/// the player in to the game zone, names the table as the lobby hands it over and opens the table
+/// scene; a helper then plays as the player would (a seat with the smallest buy-in, the bet panel's
+/// bet, Hold) and marks the moment asked for: the buy-in popup over the seat choice, the open bet
+/// panel, the open draw popup, or the settlement under way.
+/// </summary>
+public static class ShanTableShowcase
+{
+    public const string BuyInScene = "ShanBuyIn", BetScene = "ShanBet", DrawScene = "ShanDraw", SettleScene = "ShanSettle";
+    public const string MomentNode = "ShowcaseMoment", StatusNode = "ShowcaseStatus", DemoTable = "Shan_Showcase_1";
+
+    public static readonly ShanSettings Pace = new() { Seats = 5, Bots = 3, WaitSeconds = 3, BetSeconds = 12, DrawSeconds = 12, BotPause = 0.6, RestSeconds = 5 };
+
+    private static string _moment = "";
+
+    public static void Register(SceneManager scenes)
+    {
+        scenes.Register(BuyInScene, _ => Build("buyin"));
+        scenes.Register(BetScene, _ => Build("bet"));
+        scenes.Register(DrawScene, _ => Build("draw"));
+        scenes.Register(SettleScene, _ => Build("settle"));
+    }
+
+    private static void Build(string moment)
+    {
+        _moment = moment;
+        var root = Kit.Canvas("Canvas");
+        TableKit.Room(root, "Room");
+        var status = Kit.Label(root, StatusNode, "Finding you a seat…", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false)
+            .At(Kit.Center, new Vector2(800, 50), Vector2.Zero);
+        root.AddComponent<Seating>().status = status;
+    }
+
+    private sealed class Seating : Component
+    {
+        public Text? status;
+
+        public override void Start()
+        {
+            if (DemoSession.Find(AccountPanelsDemo.DemoPlayer) is not var (sandbox, account))
+            {
+                Say("The table showcase needs the embedded sandbox and its demo player.");
+                return;
+            }
+            var family = Sandbox.Families.Shan.ShanFamily.Of(sandbox);
+            if (family.Table(DemoTable) == null) family.Open(DemoTable, Pace);
+            MyInfo.MyCurrentServerAddress = sandbox.GameServerHost;
+            MyInfo.MyCurrentServerPort = sandbox.GameServerPort;
+            DemoSession.SignIn(sandbox, account);
+            MyInfo.GameName = ShanCommands.GameName;
+            GameStatics.currentRunningTable = DemoTable;
+            GameStatics.maxSeatnumber = Pace.Seats;
+            Runtime.Current!.Scenes.SceneLoaded += OnLoaded;
+            SFS.Login(account.UserName, "", ShanCommands.GameZone, () => SceneRegistry.Open(ShanCommands.TableKey),
+                e => Say("The game zone refused the login: " + e));
+        }
+
+        private static void OnLoaded(Scene scene)
+        {
+            if (TableUI.instance is { } ui && ui.Node.GetComponent<Player>() == null) ui.Node.AddComponent<Player>().kind = _moment;
+        }
+
+        private void Say(string text)
+        {
+            Log.Warning("Shan showcase: " + text);
+            if (status != null) status.Value = text;
+        }
+    }
+
+    /// <summary>Plays the seat as the player would and marks the moment once it shows.</summary>
+    private sealed class Player : Component
+    {
+        public string kind = "";
+        private bool _asked, _bought, _marked;
+        private float _since = -1;
+
+        public override void Update()
+        {
+            if (_marked || TableUI.instance is not { } ui) return;
+            if (!_asked)
+            {
+                if (GameplaySfsEvents.LoadBalanceInfo.maxAmount <= 0 || ui.Seats.Count == 0) return;
+                int free = Enumerable.Range(0, ui.Seats.Count).FirstOrDefault(i => ui.SelectButton(i)?.ActiveInHierarchy == true, -1);
+                if (free < 0) return;
+                _asked = true;
+                GameplaySfsEvents.instance?.RequestJoinIn(free);
+                return;
+            }
+            bool ready;
+            if (kind == "buyin") ready = BuyInPopUp.instance_?.IsOpen == true;
+            else
+            {
+                if (!_bought && BuyInPopUp.instance_?.IsOpen == true)
+                {
+                    _bought = true;
+                    BuyInPopUp.instance_.OnOk();
+                }
+                if (kind != "bet" && BetPanel.IsOpen) BetPanel.instance_?.OnBet();
+                if (kind == "settle" && ui.drawDealtPopUp?.ActiveSelf == true && DealCard.instance?.holdButton?.Node.ActiveSelf == true) DealCard.instance.OnHoldClick();
+                ready = kind switch
+                {
+                    "bet" => BetPanel.IsOpen,
+                    "draw" => ui.drawDealtPopUp?.ActiveSelf == true && DealCard.instance?.holdButton?.Node.ActiveSelf == true,
+                    _ => ui.Seats.Any(s => s.LooseObject?.ActiveSelf == true || s.winnerObject?.ActiveSelf == true),
+                };
+            }
+            if (!ready)
+            {
+                _since = -1;
+                return;
+            }
+            if (_since < 0) _since = 0;
+            _since += Clock.DeltaTime;
+            if (_since < (kind == "draw" ? 1.2f : 0.8f)) return;
+            _marked = true;
+            Kit.Box(Node, MomentNode, new Vector2(1, 1), new Vector2(-2000, -2000));
+            Log.Info("Shan showcase: the " + kind + " moment");
+        }
+    }
+}

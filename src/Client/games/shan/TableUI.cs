@@ -1,0 +1,150 @@
+using System.Numerics;
+using Client.Net;
+using Client.Shell.Loader;
+using Client.UI.Sound;
+using Engine.Core;
+using Engine.Input;
+using Engine.UI;
+
+namespace Client.Games.Shan;
+
+/// <summary>
+/// The Shan table screen's registry of its objects, reached by the controller, the replay and the view;
+/// it lays the seats out for the table's seat count and serves the back key, the exit, the
+/// maintenance panel and the alert box.
+/// </summary>
+public sealed class TableUI : Component
+{
+    public static TableUI? instance;
+
+    /// <summary>The seat places for each seat count, in the server's seat order.</summary>
+    public static readonly IReadOnlyDictionary<int, Vector2[]> Places = new Dictionary<int, Vector2[]>
+    {
+        [2] = [new(0, -235), new(0, 215)],
+        [3] = [new(0, -235), new(-470, 120), new(470, 120)],
+        [4] = [new(0, -235), new(-500, -20), new(0, 215), new(500, -20)],
+        [5] = [new(0, -235), new(-500, -110), new(-300, 200), new(300, 200), new(500, -110)],
+        [6] = [new(0, -235), new(-500, -110), new(-380, 200), new(0, 230), new(380, 200), new(500, -110)],
+    };
+
+    public Vector2 tableMidPosition;
+    public Node? seatContainor, selectSeatContainor, parentSeatContainor, parentSelectContainor;
+    public Node? drawDealtPopUp, ChatPopup, inSufficentBalancePopUp, invalidBet, ExitPopUp, TimeLeftObj, dummyDeck, circleTimer,
+        minimizeAppLoader, maintanenceUI, bonusCardPanel, privateTable, alertBox, buyInBox;
+    public Text? inSufficentBalanceText, inValidBetText, sesionIdText, tableNameText, TimeLeft, timerText, maintanenceText, bonusCardText,
+        privateTableCodeText, alertText;
+    public Image? timerImage;
+    public float timer;
+    public bool AlreadyThere, isPlayed;
+
+    /// <summary>Makes one seat (and its seat-choice button) at a place; set by the screen's builder.</summary>
+    public Func<Node, Node, int, Vector2, PlayerSeat>? seatFactory;
+
+    private readonly List<PlayerSeat> _seats = new();
+    private int _laidOut = -1;
+
+    public override void Awake() => instance = this;
+
+    public override void OnEnable() => instance = this;
+
+    public override void OnDisable()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>The seats of the layout in use, in seat order.</summary>
+    public IReadOnlyList<PlayerSeat> Seats => _seats;
+
+    public Node? GetSeatContainor(int count) => Places.ContainsKey(count) ? seatContainor : null;
+
+    /// <summary>Lays out the seats for <see cref="GameStatics.maxSeatnumber"/> (once per screen) and shows both layouts.</summary>
+    public void SetPlayerSeat()
+    {
+        int count = GameStatics.maxSeatnumber;
+        if (!Places.TryGetValue(count, out var places))
+        {
+            if (_laidOut != count) Log.Warning($"Shan: a table of {count} seats has no layout; no seats are shown.");
+            _laidOut = count;
+            return;
+        }
+        if (_laidOut != count && parentSeatContainor != null && parentSelectContainor != null && seatFactory != null)
+        {
+            _laidOut = count;
+            CreateSeatObject(count, places);
+        }
+        seatContainor?.SetActive(true);
+        selectSeatContainor?.SetActive(true);
+        if (AlreadyThere)
+        {
+            selectSeatContainor?.SetActive(false);
+            return;
+        }
+        if (isPlayed) return;
+        isPlayed = true;
+        AudioPlayer.PlaySFX("takeyourseat");
+    }
+
+    private void CreateSeatObject(int count, Vector2[] places)
+    {
+        seatContainor = new Node("Seats" + count, parentSeatContainor);
+        seatContainor.Rect.Stretch();
+        selectSeatContainor = new Node("SelectSeats" + count, parentSelectContainor);
+        selectSeatContainor.Rect.Stretch();
+        for (int i = 0; i < count; i++)
+        {
+            var seat = seatFactory!(seatContainor, selectSeatContainor, i, places[i]);
+            seat.Node.SetActive(false);
+            _seats.Add(seat);
+        }
+    }
+
+    /// <summary>The seat-choice button of seat <paramref name="i"/>, if the layout has one.</summary>
+    public Node? SelectButton(int i) => selectSeatContainor != null && i >= 0 && i < selectSeatContainor.ChildCount ? selectSeatContainor.GetChild(i) : null;
+
+    public override void Update()
+    {
+        if (!InputState.GetKeyDown(Key.Escape)) return;
+        // The topmost open panel closes first; with none open the back key asks to leave.
+        foreach (var panel in new[] { alertBox, ExitPopUp, ChatPopup, invalidBet, inSufficentBalancePopUp, buyInBox })
+            if (panel is { ActiveSelf: true })
+            {
+                if (panel == buyInBox) BuyInPopUp.DeactivatePopUp();
+                else panel.SetActive(false);
+                return;
+            }
+        ExitPopUp?.SetActive(true);
+    }
+
+    /// <summary>Yes of the leave confirmation: the server is told before the room is left.</summary>
+    public void ExitYes()
+    {
+        ExitPopUp?.SetActive(false);
+        Engine.Storage.Prefs.DeleteKey("vibrate");
+        Engine.Storage.Prefs.DeleteKey("sound");
+        GameplaySfsEvents.instance?.ExitToLobby();
+    }
+
+    public void OnMaintenanceOkClick() => Runtime.Current?.Quit();
+
+    public void OnLeaveRoomAtInvalid() =>
+        SFS.LeaveRoom(SFS.currentRoom, () => SceneRegistry.Open(GameStatics.LobbyScene), e => Log.Warning("Shan: leaving the table failed: " + e));
+
+    /// <summary>The alert box with a server's refusal; its OK returns to Shan's lobby.</summary>
+    public void ShowAlert(string message)
+    {
+        if (alertText != null) alertText.Value = message;
+        alertBox?.SetActive(true);
+    }
+
+    public void AlertOk()
+    {
+        alertBox?.SetActive(false);
+        GameplaySfsEvents.OpenShanLobby();
+    }
+
+    public void ShowLowBalance(string message)
+    {
+        if (inSufficentBalanceText != null) inSufficentBalanceText.Value = message;
+        inSufficentBalancePopUp?.SetActive(true);
+    }
+}

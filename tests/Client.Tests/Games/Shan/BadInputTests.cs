@@ -1,0 +1,59 @@
+using Client.Games.Shan;
+using Client.Net;
+using Contracts.Shan;
+using Engine.Hosting;
+using Platform.GameServer;
+
+namespace Client.Tests.Games.Shan;
+
+/// <summary>Damaged replies: each is logged and the table plays on.</summary>
+public sealed class BadInputTests : ShanTest
+{
+    private const string Me = "me";
+
+    public static TheoryData<string, string, Func<ParamObject>, string> Cases => new()
+    {
+        { "a hand with a code that is no number", ShanCommands.PlayerCards,
+            () => new ParamObject().PutUtfStringArray("playerNames", ["b"]).PutUtfStringArray("cards", ["x,3"]), "'x'" },
+        { "a code past the card list", ShanCommands.PlayerCards,
+            () => new ParamObject().PutUtfStringArray("playerNames", ["b"]).PutUtfStringArray("cards", ["60,3"]), "'60'" },
+        { "results and names of unequal length", ShanCommands.Winner,
+            () => new ParamObject().PutUtfStringArray("playerName", ["b", "c"]).PutUtfStringArray("winLoss", ["loss"]), "results" },
+        { "a settlement without a banker seat", ShanCommands.Winner,
+            () => new ParamObject().PutUtfStringArray("playerName", ["b"]).PutUtfStringArray("winLoss", ["loss"]).PutDoubleArray("winLossAmount", [10]), "no banker seat" },
+        { "more seats than the layout", ShanCommands.PlayersInfo,
+            () => Seats(Me, "b", "c", "d", "e", "f", "g"), "layout of 5" },
+        { "a list of the wrong type", ShanCommands.BetTurn,
+            () => new ParamObject().PutUtfString("betPlayers", Me), "not a list of texts" },
+    };
+
+    [Theory, MemberData(nameof(Cases))]
+    public void ADamagedReply_IsLogged_AndTheTablePlaysOn(string what, string cmd, Func<ParamObject> reply, string logged)
+    {
+        OpenQuiet();
+        MyInfo.My_UserName = Me;
+        Push(ShanCommands.PlayersInfo, Seats(Me, "b", "c", "", ""));
+        Push(cmd, reply());
+        Wait(4);
+        Assert.True(Host.Logs.Lines.Any(l => l.Message.Contains(logged, StringComparison.Ordinal)), what);
+        Assert.DoesNotContain(Host.Logs.Lines, l => l.Message.Contains("Exception", StringComparison.Ordinal));
+        // The table still answers: a bet turn opens the own panel.
+        Push(ShanCommands.BetTurn, new ParamObject().PutUtfStringArray("betPlayers", [Me]).PutDoubleArray("minBet", [10]).PutDoubleArray("maxBet", [20]));
+        Assert.True(BetPanel.IsOpen, what);
+    }
+
+    [Fact]
+    public void ABuyInRangePastSinglePrecision_KeepsItsExactWholeAmounts()
+    {
+        OpenQuiet();
+        Push(ShanCommands.PlayersInfo, Seats("a", "", "", "", ""));
+        const double min = 16_777_217, max = 16_777_219;
+        Push(ShanCommands.BalanceInfo, new ParamObject().PutDouble("userAmount", 5e7).PutDouble("minAmount", min).PutDouble("maxAmount", max));
+        Host.Click(ShanTableScene.SelectPrefix + 1);
+        Assert.Equal("Min.16777217", Host.TextOf(ShanTableScene.BuyInMin));
+        Assert.Equal("16777217", Host.TextOf(ShanTableScene.BuyInAmount));
+        Host.Click(ShanTableScene.BuyInOk);
+        Until(() => Requests(ShanCommands.JoinIn).Count == 1, "\"JoinIn\"");
+        Assert.Equal(min, Requests(ShanCommands.JoinIn)[0].Params.GetDouble("amountForGame"));
+    }
+}

@@ -1,0 +1,213 @@
+using Client.Games.Shan;
+using Client.Net;
+using Contracts.Shan;
+using Engine.Hosting;
+using Platform.GameServer;
+using R = Client.Games.Shan.GameplaySfsEvents;
+
+namespace Client.Tests.Games.Shan;
+
+/// <summary>What the seats, popups and labels show for the table's replies, fed on a quiet room.</summary>
+public sealed class ViewTests : ShanTest
+{
+    private const string Me = "me";
+
+    private void Open(params string[] names)
+    {
+        OpenQuiet(names.Length);
+        MyInfo.My_UserName = Me;
+        Push(ShanCommands.PlayersInfo, Seats(names));
+    }
+
+    private static ParamObject Bank(string name, double pot) => new ParamObject().PutUtfString("bankerName", name).PutDouble("bankerPot", pot);
+
+    [Fact]
+    public void AFreeSeat_ShowsItsSeatChoice_WhileThePlayerIsUnseated()
+    {
+        Open("a", "b", "", "c", "");
+        Assert.True(Host.IsActive(ShanTableScene.SelectPrefix + 2));
+        Assert.False(UI.Seats[2].Node.ActiveSelf);
+        Assert.False(Host.IsActive(ShanTableScene.SelectPrefix + 1));
+        Assert.Equal("b", UI.Seats[1].playerName);
+    }
+
+    [Fact]
+    public void AShownSeatNamingAnotherPlayer_IsRefilled_AndTheBankersNewPotIsShown()
+    {
+        Open("a", "b", "", "", "");
+        Push(ShanCommands.BankerInfo, Bank("a", 3000));
+        Push(ShanCommands.PlayersInfo, Seats("a", "z", "", "", ""));
+        Assert.Equal("z", UI.Seats[1].playerName);
+        Push(ShanCommands.BankerInfo, Bank("a", 2500));
+        Assert.Equal("2500", UI.Seats[0].BetLabel);
+        Assert.True(UI.Seats[0].isBanker);
+    }
+
+    [Fact]
+    public void LosingTheSeat_SendsTheLeaveOnce()
+    {
+        Open(Me, "b", "", "", "");
+        Push(ShanCommands.PlayersInfo, Seats("", "b", "", "", ""));
+        Push(ShanCommands.PlayersInfo, Seats("", "b", "", "", ""));
+        Until(() => Requests(ShanCommands.UserLeavesRoom).Count == 1, "the leave");
+        Settle();
+        Assert.Single(Requests(ShanCommands.UserLeavesRoom));
+    }
+
+    [Fact]
+    public void ABetTurnForOthers_LightsTheirRings_AndLeavesThePanelClosed()
+    {
+        Open(Me, "b", "c", "", "");
+        Push(ShanCommands.BetTurn, new ParamObject().PutUtfStringArray("betPlayers", ["b", "c"]).PutDoubleArray("minBet", [10, 10]).PutDoubleArray("maxBet", [200, 200]));
+        Assert.True(UI.Seats[1].setTurn && UI.Seats[2].setTurn);
+        Assert.False(UI.Seats[0].setTurn);
+        Assert.False(BetPanel.IsOpen);
+    }
+
+    [Fact]
+    public void TheBetPanel_OpensAtTheSmallest_PotBetsTheLargest_AndARefusalKeepsItOpen()
+    {
+        Open(Me, "b", "", "", "");
+        Push(ShanCommands.BetTurn, new ParamObject().PutUtfStringArray("betPlayers", [Me]).PutDoubleArray("minBet", [10]).PutDoubleArray("maxBet", [200]));
+        Assert.True(BetPanel.IsOpen);
+        Assert.Equal("10", Host.TextOf(ShanTableScene.BetAmount));
+        Host.Click(ShanTableScene.PotButton);
+        Until(() => Requests(ShanCommands.BetPlaced).Count == 1, "the pot bet");
+        Assert.Equal(200, Requests(ShanCommands.BetPlaced)[0].Params.GetDouble("betAmt"));
+        Push(ShanCommands.BetPlaced, new ParamObject().PutBool("betStatus", false));
+        Assert.True(BetPanel.IsOpen);
+        Assert.Equal("200", Host.TextOf(ShanTableScene.BetMax));
+        Push(ShanCommands.BetPlaced, new ParamObject().PutBool("betStatus", true));
+        Assert.False(BetPanel.IsOpen);
+    }
+
+    [Fact]
+    public void TheBuyIn_ShowsTheLimits_AndClosesAlone_AfterFifteenSeconds()
+    {
+        Open("a", "", "", "", "");
+        Push(ShanCommands.BalanceInfo, new ParamObject().PutDouble("userAmount", 9000).PutDouble("minAmount", 500).PutDouble("maxAmount", 5000));
+        Host.Click(ShanTableScene.SelectPrefix + 1);
+        Assert.Equal("Min.500", Host.TextOf(ShanTableScene.BuyInMin));
+        Assert.Equal("Max.5000", Host.TextOf(ShanTableScene.BuyInMax));
+        Assert.Equal("500", Host.TextOf(ShanTableScene.BuyInAmount));
+        Wait(14.5);
+        Assert.True(Host.IsActive(ShanTableScene.BuyIn));
+        Wait(1);
+        Assert.False(Host.IsActive(ShanTableScene.BuyIn));
+        Settle();
+        Assert.Empty(Requests(ShanCommands.JoinIn));
+    }
+
+    [Fact]
+    public void NoChoiceLeft_OpensDoneOnly_WhichClosesAfterFiveSecondsWithDone()
+    {
+        Open(Me, "b", "", "", "");
+        Push(ShanCommands.CardDealTurn, new ParamObject().PutBool("cardDeal", true).PutUtfStringArray("dealPlayers", [Me])
+            .PutBoolArray("drawStatus", [false]).PutBoolArray("holdStatus", [false]).PutBoolArray("3Cards", [false]));
+        Assert.True(Host.IsActive(ShanTableScene.DrawPopup));
+        Assert.True(Host.IsActive(ShanTableScene.DoneButton));
+        Assert.False(Host.IsActive(ShanTableScene.DrawButton));
+        Wait(4.8);
+        Assert.True(Host.IsActive(ShanTableScene.DrawPopup));
+        Wait(0.4);
+        Assert.False(Host.IsActive(ShanTableScene.DrawPopup));
+        Until(() => Requests(ShanCommands.DealCard).Count == 1, "the automatic Done");
+        Assert.Equal(3, Requests(ShanCommands.DealCard)[0].Params.GetInt("isDraw"));
+    }
+
+    [Theory]
+    [InlineData("b", 3)]
+    [InlineData(Me, 0)]
+    public void ADrawCardType_AddsAThirdBack_OnlyForAnotherPlayer(string who, int backs)
+    {
+        Open(Me, "b", "", "", "");
+        Push(ShanCommands.PlayerCardType, new ParamObject().PutUtfString("cardType", "Draw").PutUtfString("placedByName", who));
+        Assert.Equal(backs, SeatOf(who).HiddenShown);
+    }
+
+    [Theory]
+    [InlineData(1, false, "")]
+    [InlineData(2, true, "2X")]
+    public void APayoutAboveOne_ShowsItsBadge(int value, bool shown, string text)
+    {
+        Open(Me, "b", "", "", "");
+        Push(ShanCommands.Winner, new ParamObject().PutUtfStringArray("payoutPlayerName", ["b"]).PutIntArray("newPayoutvalues", [value]));
+        Assert.Equal(shown, SeatOf("b").payoutObject!.ActiveSelf);
+        if (shown) Assert.Equal(text, SeatOf("b").payoutText!.Value);
+    }
+
+    [Fact]
+    public void AJackpotOfThreeCards_LightsThreeGlowsOnTheWinnersSeat()
+    {
+        Open(Me, "b", "", "", "");
+        Push(ShanCommands.BonusCardRes, new ParamObject().PutUtfStringArray("bonusCard", ["0", "13", "26"]).PutDouble("bonusAmount", 10000).PutUtfString("bonusPlayer", "b"));
+        Assert.Equal(3, SeatOf("b").GlowsLit);
+        Assert.Equal("b have won the jackpot 10000", Host.TextOf(ShanTableScene.BonusNotice + "Text"));
+    }
+
+    [Theory]
+    [InlineData(41, 1)]
+    [InlineData(42, 0)]
+    [InlineData(0, 0)]
+    public void AChatLine_IsSentFromOneTo41Characters(int length, int sent)
+    {
+        Open(Me, "", "", "", "");
+        Host.Click(ShanTableScene.ChatButton);
+        int heard = 0;
+        void Heard(string sender, string text, RoomInfo? room) => heard++;
+        SFS.PublicMessageReceived += Heard;
+        try
+        {
+            if (length > 0) Host.Type(ShanTableScene.ChatInput, new string('x', length));
+            Host.Click(ShanTableScene.ChatSend);
+            if (sent > 0) Until(() => heard == sent, "the line back from the room");
+            Settle();
+        }
+        finally
+        {
+            SFS.PublicMessageReceived -= Heard;
+        }
+        Assert.Equal(sent, heard);
+        Assert.Equal(sent == 0, Host.IsActive(ShanTableScene.ChatPopup));
+    }
+
+    [Fact]
+    public void TheSettlement_CountsLossesWinsAndPayouts_AndEndsOnTheExactPot()
+    {
+        Open(Me, "b", "c", "d", "");
+        Push(ShanCommands.BankerInfo, Bank("c", 3000));
+        Push(ShanCommands.UpdateAmountOfUser, new ParamObject().PutUtfStringArray("playersName", [Me, "b", "d"]).PutDoubleArray("playersAmount", [900, 963, 1060]).PutDouble("bankerPot", 3077));
+        Push(ShanCommands.Winner, new ParamObject().PutUtfStringArray("playerName", [Me, "b", "d", "c"])
+            .PutUtfStringArray("winLoss", ["loss", "loss", "win", "BankerWinLoose"]).PutIntArray("scores", [3, 2, 9, 7])
+            .PutDoubleArray("winLossAmount", [100, 37, -1, -1]).PutUtfStringArray("winnerName", ["d"]).PutDoubleArray("winAmount", [60]));
+        // Each count takes 1.2 s and the next step starts 0.5 s after it; a win's badge takes 0.5 s.
+        Wait(0.6);
+        Assert.InRange(double.Parse(GameplayDataDistribution.PotLabel, System.Globalization.CultureInfo.InvariantCulture), 3001, 3099);
+        Wait(0.9);
+        Assert.Equal("3100", GameplayDataDistribution.PotLabel);
+        Wait(1.5);
+        Assert.Equal("3137", GameplayDataDistribution.PotLabel);
+        Assert.True(SeatOf(Me).LooseObject!.ActiveSelf && SeatOf("b").LooseObject!.ActiveSelf);
+        Wait(0.7);
+        Assert.True(SeatOf("d").winnerObject!.ActiveSelf);
+        Wait(1.4);
+        Assert.Equal("3077", GameplayDataDistribution.PotLabel);
+        Wait(1);
+        Assert.Equal("3077", GameplayDataDistribution.PotLabel);
+        Assert.Contains("winner animation ended", ShanTableLog.Text);
+    }
+
+    [Fact]
+    public void Escape_ClosesTheTopmostPanelFirst_ThenAsksToLeave()
+    {
+        Open(Me, "", "", "", "");
+        Host.Click(ShanTableScene.ChatButton);
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(Host.IsActive(ShanTableScene.ChatPopup));
+        Assert.False(Host.IsActive(ShanTableScene.ExitPopup));
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.True(Host.IsActive(ShanTableScene.ExitPopup));
+        Host.Click(ShanTableScene.ExitYes);
+        Until(() => Requests(ShanCommands.UserLeavesRoom).Count == 1, "the server told of the leave");
+    }
+}
