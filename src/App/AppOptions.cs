@@ -34,6 +34,7 @@ public sealed record AppOptions
           --frame-stats N     once the --until-scene or --until-node wait held, measure N steady frames (allocations, redraws, CPU) and exit
           --msaa MODE         multisample anti-aliasing: auto (on unless OpenGL is software), on or off
           --demo-login        with the embedded sandbox: sign the demo player in on the login screen, which opens the lobby
+          --edition NAME      run as a game's own edition instead of the shell: rummy (newer screens) or rummy-first (first generation)
           --seed N            seed the embedded sandbox's random source, so its tables deal and its bots sit alike each run
           --help              show this text
         """;
@@ -71,6 +72,9 @@ public sealed record AppOptions
 
     /// <summary>The embedded sandbox's seed; null leaves it random.</summary>
     public int? SandboxSeed { get; init; }
+
+    /// <summary>The edition to run as (its own start-up, login and lobby); null runs the shell.</summary>
+    public string? Edition { get; init; }
 
     /// <summary>The registered scene to open first; null opens the first one registered.</summary>
     public string? Scene { get; init; }
@@ -190,6 +194,10 @@ public sealed record AppOptions
                 case "--until-node":
                     if (!TakeValue(out v) || string.IsNullOrWhiteSpace(v)) return Fail(out error, "--until-node needs a node name");
                     o = o with { UntilNode = v };
+                    break;
+                case "--edition":
+                    if (!TakeValue(out v) || v is not ("rummy" or "rummy-first")) return Fail(out error, $"--edition needs rummy or rummy-first (got '{v}')");
+                    o = o with { Edition = v };
                     break;
                 case "--seed":
                     if (!TakeValue(out v) || !int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))

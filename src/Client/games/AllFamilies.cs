@@ -23,5 +23,6 @@ public static class AllFamilies
         GameFamilies.Register(new AndarBahar.AndarBaharFamily());
         GameFamilies.Register(new Club.ClubFamily());
         GameFamilies.Register(new BlackJack.BlackJackFamily());
+        GameFamilies.Register(new Rummy.Standalone.RummyStandaloneFamily());
     }
 }
