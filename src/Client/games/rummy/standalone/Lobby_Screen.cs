@@ -32,7 +32,7 @@ public sealed class Lobby_Screen : StandaloneScreen
 
     protected override string RegistryKey => "lobby";
 
-    static Lobby_Screen() => StaticResets.Register(typeof(Lobby_Screen).FullName!, () => LobbyJoined = null);
+    static Lobby_Screen() => StaticResets.Register(typeof(Lobby_Screen).FullName!, () => { LobbyJoined = null; _instance = null; });
 
     public override void Awake()
     {

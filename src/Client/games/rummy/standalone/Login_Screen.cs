@@ -36,6 +36,8 @@ public sealed class Login_Screen : StandaloneScreen
     private Toggle? _remember;
     private bool _busy;
 
+    static Login_Screen() => StaticResets.Register(typeof(Login_Screen).FullName!, () => _instance = null);
+
     protected override string RegistryKey => "login";
 
     /// <summary>True while a login exchange runs; a second tap is ignored meanwhile.</summary>

@@ -32,6 +32,8 @@ public sealed class Signup_Screen : StandaloneScreen
     public string passwordEncrypt = "";
     private bool _busy;
 
+    static Signup_Screen() => StaticResets.Register(typeof(Signup_Screen).FullName!, () => _instance = null);
+
     protected override string RegistryKey => "signup";
 
     public bool Exchanging => _busy;

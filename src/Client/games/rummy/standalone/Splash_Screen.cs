@@ -32,6 +32,8 @@ public sealed class Splash_Screen : StandaloneScreen
     private Image? _loader;
     private Text? _status;
 
+    static Splash_Screen() => StaticResets.Register(typeof(Splash_Screen).FullName!, () => instance = null);
+
     protected override string RegistryKey => "splash";
 
     public override void OnEnable() => instance = this;

@@ -60,11 +60,14 @@ public static class StandaloneCanvasScene
         scripts.AddComponent<User_Profile>();
         scripts.AddComponent<IssueReport>();
         scripts.AddComponent<Reconnect_Screen>();
+        foreach (var refs in root.Children.Where(c => c.Name.StartsWith("RsRefs_", StringComparison.Ordinal))) refs.SetActive(true);
     }
 
+    // A registry reads its entries when it is enabled, so it stays off until the layout is complete.
     private static UIReferences Registry(Node parent, string key)
     {
         var n = new Node("RsRefs_" + key, parent);
+        n.SetActive(false);
         var r = n.AddComponent<UIReferences>();
         r.key = key;
         return r;
