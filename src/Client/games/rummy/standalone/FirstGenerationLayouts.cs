@@ -115,5 +115,45 @@ public static class FirstGenerationLayouts
         K.Button(play.Node, "RfTwoPlayers", "2 PLAYERS", new Vector2(220, 54), new Vector2(-120, 30), ButtonStyle.Secondary, () => lobby.PointsRummy(2));
         K.Button(play.Node, "RfSixPlayers", "6 PLAYERS", new Vector2(220, 54), new Vector2(120, 30), ButtonStyle.Secondary, () => lobby.PointsRummy(6));
         K.Button(play.Node, "RfPracticeChipsButton", "GET PRACTICE CHIPS", new Vector2(340, 54), new Vector2(0, -50), ButtonStyle.Accent, lobby.GetPracticeChipshandler);
+        K.Button(play.Node, "RfPracticeGame", "PLAY PRACTICE", new Vector2(340, 54), new Vector2(0, -120), ButtonStyle.Primary, lobby.OnPracticeGameClick);
+        BuildProfile(root, bar.Node);
+        var anim = root.AddComponent<LobbyAnimation>();
+        anim.anchors["middlePos"] = K.Box(root, "RfMiddlePos", Vector2.Zero, new Vector2(300, -70));
+        anim.anchors["rightPos"] = K.Box(root, "RfRightPos", Vector2.Zero, new Vector2(1000, -70));
+        anim.anchors["leftPos"] = K.Box(root, "RfLeftPos", Vector2.Zero, new Vector2(-1000, -70));
+        anim.screens["practiceScreen"] = play.Node;
+    }
+
+    public const string ProfileRoot = "RfProfile";
+
+    private static void BuildProfile(Node root, Node bar)
+    {
+        var panel = K.Panel(root, ProfileRoot, new Vector2(900, 520), new Vector2(0, -70));
+        var n = panel.Node;
+        K.Label(n, "RfProfileTitle", "My profile", Theme.HeadingSize, Theme.Accent, bold: true).Band(12, 40);
+        InputField Field(string name, string hint, float x, float y, ContentType type = ContentType.Standard) =>
+            K.Input(n, name, hint, new Vector2(400, 48), new Vector2(x, y), characterLimit: 40, contentType: type);
+        var profile = new UserProfile
+        {
+            firstname = Field("RfProfileFirst", "First name", -215, 160), lastName = Field("RfProfileLast", "Last name", 215, 160),
+            nameField = Field("RfProfileName", "Display name", -215, 100), emailField = Field("RfProfileEmail", "E-mail", 215, 100),
+            mobileNoField = Field("RfProfileMobile", "Mobile number", -215, 40), addressField = Field("RfProfileAddress", "Address", 215, 40),
+            oldPassField = Field("RfOldPass", "Current password", -215, -90, ContentType.Password),
+            newPassField1 = Field("RfNewPass1", "New password", 215, -90, ContentType.Password),
+            newPassField2 = Field("RfNewPass2", "New password again", -215, -150, ContentType.Password),
+            languageDropdown = K.DropDown(n, "RfProfileLanguage", new Vector2(400, 48), new Vector2(215, -20)),
+        };
+        var group = n.AddComponent<ToggleGroup>();
+        profile.mToggle = ToggleKit.CheckBox(n, "RfProfileMale", "Male", new Vector2(-360, -20), 80);
+        profile.fToggle = ToggleKit.CheckBox(n, "RfProfileFemale", "Female", new Vector2(-200, -20), 100);
+        profile.mToggle.Group = group;
+        profile.fToggle.Group = group;
+        // On the scene's root, so it hears the lobby's join while its panel is closed.
+        root.AddComponent(profile);
+        K.Button(n, "RfProfileSave", "SAVE", new Vector2(200, 52), new Vector2(-300, -215), ButtonStyle.Primary, profile.SendProfileUpdateRequest);
+        K.Button(n, "RfChangePass", "CHANGE PASSWORD", new Vector2(260, 52), new Vector2(215, -150), ButtonStyle.Secondary, profile.PasswordEncrypt);
+        K.Button(n, "RfProfileClose", "CLOSE", new Vector2(200, 52), new Vector2(300, -215), ButtonStyle.Secondary, () => n.SetActive(false));
+        K.Button(bar, "RfLobbyProfileTab", "PROFILE", new Vector2(150, 50), new Vector2(370, 0), ButtonStyle.Secondary, () => n.SetActive(!n.ActiveSelf));
+        n.SetActive(false);
     }
 }

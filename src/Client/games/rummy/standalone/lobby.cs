@@ -182,6 +182,7 @@ public sealed class lobby : Component
         }
         menuManagerMiddleAnchor?.ActivateMenuManager(13);
         menuManagerLobbyScreen?.ActivateMenuManager(2);
+        LobbyAnimation.instance?.OnClickPracticeButton();
     }
 
     public void GetTempGameTable()
