@@ -107,14 +107,17 @@ public sealed class lobby : Component
             if (_budget.TryTake()) Popup.Show("Error", why, "Retry", JoinLobby);
             else Popup.Show("Error", why, "Ok", () => new LoadSceneProcess(GameStatics.signUpScene));
         }
-        SFS.SwitchZone(C.LobbyZone, () => SFS.JoinRoom(C.LobbyRoom, _ =>
+        void Join() => SFS.JoinRoom(C.LobbyRoom, _ =>
         {
             _budget.Reset();
             initialized = true;
             loadingProccesses?.RemoveProccess("lobbyLogin");
             SFS.SendExtensionRequest(C.ItemListGame, new ParamObject().PutInt(K.UserId, MyInfo.My_UserID));
             loggedIn?.Invoke();
-        }, Fail), Fail);
+        }, Fail);
+        // The loader ends the session before it opens the lobby: the player's name logs in again there.
+        if (!SFS.userLoggedIn && MyInfo.My_UserName.Length > 0) SFS.Login(MyInfo.My_UserName, "", C.LobbyZone, Join, Fail);
+        else SFS.SwitchZone(C.LobbyZone, Join, Fail);
     }
 
     private void QuitPopup() => Popup.Show("Quit?", "Clicking yes will close the game!", "Yes", () => Runtime.Current?.Quit(), "Go Back", null);
@@ -134,7 +137,7 @@ public sealed class lobby : Component
     public void OnLogoutButtonClick() => Popup.Show("Are you sure?", "You will be logged out from the game!", "Yes", Logout, "Go Back", null);
 
     /// <summary>The shop's rows, one per item of the last list; a new list replaces the rows.</summary>
-    private void OnItemList(ParamObject reply)
+    internal void OnItemList(ParamObject reply)
     {
         Log.Debug("Rummy lobby: the shop's items arrived.");
         var amounts = reply.GetDoubleArray(K.Amounts);
@@ -164,7 +167,7 @@ public sealed class lobby : Component
     public void GetPracticeChipshandler() =>
         SFS.SendExtensionRequest(C.GetPractiseChips, new ParamObject().PutInt(K.UserId, MyInfo.My_UserID));
 
-    private void OnPracticeChips(ParamObject reply)
+    internal void OnPracticeChips(ParamObject reply)
     {
         if (!reply.GetBool(K.DbResult)) return;
         if (!StandaloneTexts.TryWhole(reply, K.GameMoney, out var chips)) return;
