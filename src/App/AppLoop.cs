@@ -92,7 +92,8 @@ public static class AppLoop
         }
         servers.WaitReady();
         Client.Services.DeviceServices.Start();
-        if (options.DemoLogin && options.Scene == CasinoDemo.LoginScene) CasinoDemo.StartDemoLogin();
+        if (options.DemoLogin && options.Edition != null) RummyEditionDemo.Start(options.Edition, options.EditionStep ?? "lobby");
+        else if (options.DemoLogin && options.Scene == CasinoDemo.LoginScene) CasinoDemo.StartDemoLogin();
         else if (options.DemoLogin) DemoSession.StartDemoLogin();
         runtime.Scenes.LoadScene(first);
 
@@ -167,7 +168,8 @@ public static class AppLoop
         }
         servers.WaitReady();
         Client.Services.DeviceServices.Start();
-        if (options.DemoLogin && options.Scene == CasinoDemo.LoginScene) CasinoDemo.StartDemoLogin();
+        if (options.DemoLogin && options.Edition != null) RummyEditionDemo.Start(options.Edition, options.EditionStep ?? "lobby");
+        else if (options.DemoLogin && options.Scene == CasinoDemo.LoginScene) CasinoDemo.StartDemoLogin();
         else if (options.DemoLogin) DemoSession.StartDemoLogin();
         runtime.Scenes.LoadScene(first);
 

@@ -143,18 +143,18 @@ public static class StandaloneCanvasScene
     private static void BuildSignup(Node baseNode, Node root)
     {
         var screen = Screen(baseNode, root, SignupNode, "signup", "signupScr", out var refs);
-        var card = Card(screen, "RsSignup", new Vector2(560, 520), "Create your account");
-        Input(refs, card.Node, "username", "RsSignupUser", "User name (4-12 characters)", 150);
-        Input(refs, card.Node, "password", "RsSignupPass", "Password (4-12 characters)", 85, ContentType.Password);
-        Input(refs, card.Node, "email", "RsSignupEmail", "E-mail", 20, ContentType.EmailAddress);
-        Button(refs, card.Node, "signup", "RsSignupButton", "SIGN UP", new Vector2(420, 58), new Vector2(0, -65));
-        Button(refs, card.Node, "login", "RsSignupToLogin", "Have an account? Log in", new Vector2(420, 50), new Vector2(0, -135), ButtonStyle.Secondary);
+        var card = Card(screen, "RsSignup", new Vector2(560, 440), "Create your account");
+        Input(refs, card.Node, "username", "RsSignupUser", "User name (4-12 characters)", 110);
+        Input(refs, card.Node, "password", "RsSignupPass", "Password (4-12 characters)", 45, ContentType.Password);
+        Input(refs, card.Node, "email", "RsSignupEmail", "E-mail", -20, ContentType.EmailAddress);
+        Button(refs, card.Node, "signup", "RsSignupButton", "SIGN UP", new Vector2(420, 58), new Vector2(0, -100));
+        Button(refs, card.Node, "login", "RsSignupToLogin", "Have an account? Log in", new Vector2(420, 50), new Vector2(0, -165), ButtonStyle.Secondary);
     }
 
     private static Node BuildLobby(Node baseNode, Node root)
     {
         var screen = Screen(baseNode, root, LobbyNode, "lobby", "lobbyScr", out var refs);
-        var bar = K.Block(screen, "RsLobbyBar", new Vector2(1280, 86), new Vector2(0, -43), Theme.PanelLow, 0, K.Top);
+        var bar = K.Block(screen, "RsLobbyBar", new Vector2(1280, 86), Vector2.Zero, Theme.PanelLow, 0, K.Top);
         Label(refs, bar.Node, "username", LobbyUser, "---", new Vector2(360, 40), new Vector2(-420, 0), Theme.HeadingSize);
         Label(refs, bar.Node, "realMoney", LobbyMoney, "---", new Vector2(260, 40), new Vector2(-110, 0), Theme.HeadingSize, Theme.Accent);
         K.Button(bar.Node, "RsLobbyProfileTab", "PROFILE", new Vector2(150, 50), new Vector2(150, 0), ButtonStyle.Secondary, () => Panel(screen, ProfileNode));
