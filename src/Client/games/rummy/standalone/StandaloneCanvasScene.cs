@@ -206,7 +206,7 @@ public static class StandaloneCanvasScene
         var language = K.DropDown(n, "RsProfileLanguage", new Vector2(440, 50), new Vector2(240, -60));
         refs.dropdownReferences.Add(new UIRefDropdown { key = "language", obj = language });
         Button(refs, n, "saveProfile", "RsProfileSave", "SAVE", new Vector2(220, 56), new Vector2(-130, -150));
-        K.Button(n, "RsProfileChangePassOpen", "CHANGE PASSWORD", new Vector2(260, 56), new Vector2(130, -150), ButtonStyle.Secondary, () =>
+        K.Button(n, "RsProfileChangePassOpen", "CHANGE PASSWORD", new Vector2(290, 56), new Vector2(145, -150), ButtonStyle.Secondary, () =>
         {
             if (n.Find(ChangePassNode)?.GetComponent<UIPopUp>() is { } pop) pop.Open(true);
         });
