@@ -1,5 +1,7 @@
 using Client.Games.Rummy.Standalone;
 using Client.Net;
+using Client.Shell.Splash;
+using Client.Tests.Net.Integration;
 using Contracts.RummyStandalone;
 using Engine.Core;
 using Engine.Hosting;
@@ -26,6 +28,24 @@ public sealed class StandaloneRoadTests : StandaloneTest
         var guest = Assert.Single(Recorder.Logins, l => l.Zone == RummyStandaloneCommands.LoginZone);
         Assert.True(guest.Accepted);
         Assert.StartsWith("Guest#", guest.UserName);
+    }
+
+    [Fact]
+    public void WithoutInternet_TheSplashRetriesEverySevenSeconds()
+    {
+        InternetProbe.UrlOverride = "http://127.0.0.1:" + ClosedPort.Get() + "/";
+        Host.LoadScene(StandaloneCanvasScene.Name);
+        Wait(() => Splash_Screen.instance?.Status == Splash_Screen.Connecting && Splash_Screen.instance.loadingCompletedPercent == 25, "the first check");
+        var splash = Splash_Screen.instance!;
+        Wait(() => splash.Status == Splash_Screen.FailedToConnect, "the first failure");
+        Host.Step(1.05);
+        Assert.Equal(Splash_Screen.RetryingIn5, splash.Status);
+        InternetProbe.UrlOverride = Sandbox.BackOfficeUrl;
+        Host.Step(4.8);
+        Assert.Equal(Splash_Screen.RetryingIn5, splash.Status);
+        Host.Step(0.3);
+        WaitShown(StandaloneCanvasScene.SignupNode);
+        Assert.True(splash.loadingBarFilled >= 100);
     }
 
     [Fact]
