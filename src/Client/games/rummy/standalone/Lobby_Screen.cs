@@ -22,7 +22,7 @@ public sealed class Lobby_Screen : StandaloneScreen
 
     private static Lobby_Screen? _instance;
 
-    public static Lobby_Screen? instance => _instance.IsAlive() ? _instance : _instance = Runtime.Current?.FindFirst<Lobby_Screen>();
+    public static Lobby_Screen? instance => Lookup(ref _instance);
 
     /// <summary>Raised each time the lobby room has been joined.</summary>
     public static event Action? LobbyJoined;

@@ -31,7 +31,7 @@ public sealed class Login_Screen : StandaloneScreen
     private static Login_Screen? _instance;
 
     /// <summary>The controller, looked up in the loaded scene when unset.</summary>
-    public static Login_Screen? instance => _instance.IsAlive() ? _instance : _instance = Runtime.Current?.FindFirst<Login_Screen>();
+    public static Login_Screen? instance => Lookup(ref _instance);
 
     private Toggle? _remember;
     private bool _busy;

@@ -26,7 +26,7 @@ public sealed class Signup_Screen : StandaloneScreen
 
     private static Signup_Screen? _instance;
 
-    public static Signup_Screen? instance => _instance.IsAlive() ? _instance : _instance = Runtime.Current?.FindFirst<Signup_Screen>();
+    public static Signup_Screen? instance => Lookup(ref _instance);
 
     /// <summary>The encoded password of the sign-up under way, kept for the login that follows it.</summary>
     public string passwordEncrypt = "";

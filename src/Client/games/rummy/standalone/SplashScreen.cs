@@ -65,35 +65,9 @@ public sealed class SplashScreen : Component
         if (statusText != null && statusText.Value != text) statusText.Value = text;
     }
 
-    private IEnumerator CheckInternet()
-    {
-        Status("Connecting...");
-        var probe = InternetProbe.Send();
-        yield return probe;
-        if (InternetProbe.Reached(probe)) { currentState = LoadState.ConnectedToInternet; yield break; }
-        Log.Info("Rummy splash: the internet check failed: " + (probe.Error ?? probe.Result.ToString()));
-        yield return new WaitForSeconds(1);
-        Status("Failed to Connect!");
-        yield return new WaitForSeconds(1);
-        Status("Failed to Connect!\nRetrying in 5 seconds...");
-        yield return new WaitForSeconds(5);
-        StartCoroutine(CheckInternet(), nameof(CheckInternet));
-    }
+    private IEnumerator CheckInternet() => StartupSteps.CheckInternet(Status, () => currentState = LoadState.ConnectedToInternet);
 
-    private void ConnectToSFS() =>
-        SFS.Disconnect(() => SFS.Connect(() => SFS.Login("", "", GameStatics.loginZone, () => currentState = LoadState.ConnectedToSFS, RetrySFSConnection), RetrySFSConnection));
-
-    private void RetrySFSConnection(string why)
-    {
-        Log.Info("Rummy splash: the game server is not reached (" + why + ").");
-        Status(LittleAngry);
-        Delayed.Function(() =>
-        {
-            if (IsDestroyed) return;
-            ConnectToSFS();
-            Status("Retrying...");
-        }, 5f);
-    }
+    private void ConnectToSFS() => StartupSteps.ConnectGuest(this, Status, LittleAngry, () => currentState = LoadState.ConnectedToSFS);
 
     public override void OnApplicationQuit()
     {

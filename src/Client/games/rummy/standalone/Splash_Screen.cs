@@ -18,11 +18,10 @@ public sealed class Splash_Screen : StandaloneScreen
 {
     public enum LoadState { Processing, Initialized, ConnectedToInternet, ConnectedToSFS, ClearedOldLogins }
 
-    public const string Connecting = "Connecting...", Connected = "Connected!", FailedToConnect = "Failed to Connect!";
-    public const string RetryingIn5 = "Failed to Connect!\nRetrying in 5 seconds...";
+    public const string Connecting = StartupSteps.Connecting, Connected = "Connected!", FailedToConnect = StartupSteps.FailedToConnect;
+    public const string RetryingIn5 = StartupSteps.RetryingIn5, Retrying = StartupSteps.Retrying;
     public const string SuperBusy = "Our servers are super busy right now.\nRequesting again in a while...";
-    public const string Retrying = "Retrying...";
-    public const float FillPerSecond = 50f, RetrySeconds = 5f;
+    public const float FillPerSecond = 50f;
 
     public static Splash_Screen? instance;
 
@@ -96,45 +95,9 @@ public sealed class Splash_Screen : StandaloneScreen
         if (_status != null && _status.Value != text) _status.Value = text;
     }
 
-    private IEnumerator CheckInternet()
-    {
-        while (true)
-        {
-            SetStatus(Connecting);
-            var probe = InternetProbe.Send();
-            yield return probe;
-            if (InternetProbe.Reached(probe))
-            {
-                currentState = LoadState.ConnectedToInternet;
-                yield break;
-            }
-            Log.Info("Rummy splash: the internet check failed: " + (probe.Error ?? probe.Result.ToString()));
-            yield return new WaitForSeconds(1);
-            SetStatus(FailedToConnect);
-            yield return new WaitForSeconds(1);
-            SetStatus(RetryingIn5);
-            yield return new WaitForSeconds(5);
-        }
-    }
+    private IEnumerator CheckInternet() => StartupSteps.CheckInternet(SetStatus, () => currentState = LoadState.ConnectedToInternet);
 
-    private void ConnectToSFS()
-    {
-        SFS.Disconnect(() => SFS.Connect(
-            () => SFS.Login("", "", RummyStandaloneCommands.LoginZone, () => currentState = LoadState.ConnectedToSFS, RetrySFSConnection),
-            RetrySFSConnection));
-    }
-
-    private void RetrySFSConnection(string why)
-    {
-        Log.Info("Rummy splash: the game server is not reached (" + why + "); again in 5 s.");
-        SetStatus(SuperBusy);
-        Delayed.Function(() =>
-        {
-            if (IsDestroyed) return;
-            ConnectToSFS();
-            SetStatus(Retrying);
-        }, RetrySeconds);
-    }
+    private void ConnectToSFS() => StartupSteps.ConnectGuest(this, SetStatus, SuperBusy, () => currentState = LoadState.ConnectedToSFS);
 
     public override void OnApplicationQuit()
     {

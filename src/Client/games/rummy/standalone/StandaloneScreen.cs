@@ -20,6 +20,9 @@ public abstract class StandaloneScreen : Component
     protected UIReferences? references;
     private bool _ready;
 
+    /// <summary>A controller's published instance: the one kept, else the one in the loaded scene.</summary>
+    protected static T? Lookup<T>(ref T? kept) where T : Component => kept.IsAlive() ? kept : kept = Runtime.Current?.FindFirst<T>();
+
     /// <summary>The key of the screen's own registry.</summary>
     protected abstract string RegistryKey { get; }
 
