@@ -19,7 +19,7 @@ namespace Client.Games.Rummy.Standalone;
 /// languages and states; it saves the profile and the withdrawal address (state and city chosen by
 /// name) and changes the password with both texts encoded by the back office.
 /// </summary>
-public sealed partial class UserProfile : Component
+public sealed class UserProfile : Component
 {
     public sealed class LanguageOption
     {
@@ -200,13 +200,18 @@ public sealed partial class UserProfile : Component
         selectedCityId = cityId[index];
     }
 
-    [GeneratedRegex(@"^(([\w-]+\.)+[\w-]+|([a-zA-Z]{1}|[\w-]{2,}))@((([0-1]?[0-9]{1,2}|25[0-5]|2[0-4][0-9])\.([0-1]?[0-9]{1,2}|25[0-5]|2[0-4][0-9])\.([0-1]?[0-9]{1,2}|25[0-5]|2[0-4][0-9])\.([0-1]?[0-9]{1,2}|25[0-5]|2[0-4][0-9])){1}|([a-zA-Z]+[\w-]+\.)+[a-zA-Z]{2,4})$")]
-    private static partial Regex EmailPattern();
+    private static readonly Regex EmailRegex = new(@"^(([\w-]+\.)+[\w-]+|([a-zA-Z]{1}|[\w-]{2,}))@((([0-1]?[0-9]{1,2}|25[0-5]|2[0-4][0-9])\.([0-1]?[0-9]{1,2}|25[0-5]|2[0-4][0-9])\.([0-1]?[0-9]{1,2}|25[0-5]|2[0-4][0-9])\.([0-1]?[0-9]{1,2}|25[0-5]|2[0-4][0-9])){1}|([a-zA-Z]+[\w-]+\.)+[a-zA-Z]{2,4})$", RegexOptions.CultureInvariant, TimeSpan.FromSeconds(1));
+
+    private static bool Matches(string email)
+    {
+        try { return EmailRegex.IsMatch(email); }
+        catch (RegexMatchTimeoutException) { return false; }
+    }
 
     /// <summary>The first failing check of a profile save, or null when it may be sent.</summary>
     public static string? CheckProfile(string? email, string first, string mobile)
     {
-        if (email == null || !EmailPattern().IsMatch(email)) return ValidEmail;
+        if (email == null || !Matches(email)) return ValidEmail;
         if (first.Length == 0 || mobile.Length == 0 || email.Length == 0) return Mandatory;
         return null;
     }
