@@ -85,14 +85,15 @@ public static class AppLoop
         AppScenes.InstallSystems(runtime);
         Client.Services.Printing.PrintRunner.CommandLineQueue = options.PrinterQueue;
         if (options.Portrait) Screen.Orientation = ScreenOrientation.Portrait;
-        if (!AppScenes.TryPickFirst(runtime.Scenes, options.Scene, AppScenes.RegisterAll(runtime.Scenes), out var first, out var error))
+        if (!AppScenes.TryPickFirst(runtime.Scenes, options.Scene, AppScenes.FirstOf(options, AppScenes.RegisterAll(runtime.Scenes)), out var first, out var error))
         {
             Console.Error.WriteLine("CardClient: " + error);
             return Program.BadArguments;
         }
         servers.WaitReady();
         Client.Services.DeviceServices.Start();
-        if (options.DemoLogin && options.Scene == CasinoDemo.LoginScene) CasinoDemo.StartDemoLogin();
+        if (options.DemoLogin && options.Edition != null) RummyEditionDemo.Start(options.Edition, options.EditionStep ?? "lobby");
+        else if (options.DemoLogin && options.Scene == CasinoDemo.LoginScene) CasinoDemo.StartDemoLogin();
         else if (options.DemoLogin) DemoSession.StartDemoLogin();
         runtime.Scenes.LoadScene(first);
 
@@ -160,14 +161,15 @@ public static class AppLoop
         AppScenes.InstallSystems(runtime);
         Client.Services.Printing.PrintRunner.CommandLineQueue = options.PrinterQueue;
         if (options.Portrait) Screen.Orientation = ScreenOrientation.Portrait;
-        if (!AppScenes.TryPickFirst(runtime.Scenes, options.Scene, AppScenes.RegisterAll(runtime.Scenes), out var first, out var error))
+        if (!AppScenes.TryPickFirst(runtime.Scenes, options.Scene, AppScenes.FirstOf(options, AppScenes.RegisterAll(runtime.Scenes)), out var first, out var error))
         {
             Console.Error.WriteLine("CardClient: " + error);
             return Program.BadArguments;
         }
         servers.WaitReady();
         Client.Services.DeviceServices.Start();
-        if (options.DemoLogin && options.Scene == CasinoDemo.LoginScene) CasinoDemo.StartDemoLogin();
+        if (options.DemoLogin && options.Edition != null) RummyEditionDemo.Start(options.Edition, options.EditionStep ?? "lobby");
+        else if (options.DemoLogin && options.Scene == CasinoDemo.LoginScene) CasinoDemo.StartDemoLogin();
         else if (options.DemoLogin) DemoSession.StartDemoLogin();
         runtime.Scenes.LoadScene(first);
 

@@ -34,6 +34,8 @@ public sealed record AppOptions
           --frame-stats N     once the --until-scene or --until-node wait held, measure N steady frames (allocations, redraws, CPU) and exit
           --msaa MODE         multisample anti-aliasing: auto (on unless OpenGL is software), on or off
           --demo-login        with the embedded sandbox: sign the demo player in on the login screen, which opens the lobby
+          --edition NAME      run as a game's own edition instead of the shell: rummy (newer screens) or rummy-first (first generation)
+          --edition-step NAME with --edition and --demo-login: walk the demo player to signup, login, lobby, profile or issue, then mark it with RummyDemoReady
           --seed N            seed the embedded sandbox's random source, so its tables deal and its bots sit alike each run
           --help              show this text
         """;
@@ -71,6 +73,12 @@ public sealed record AppOptions
 
     /// <summary>The embedded sandbox's seed; null leaves it random.</summary>
     public int? SandboxSeed { get; init; }
+
+    /// <summary>The edition to run as (its own start-up, login and lobby); null runs the shell.</summary>
+    public string? Edition { get; init; }
+
+    /// <summary>With an edition and the demo login: the screen the demo walks to (signup, login, lobby, profile, issue).</summary>
+    public string? EditionStep { get; init; }
 
     /// <summary>The registered scene to open first; null opens the first one registered.</summary>
     public string? Scene { get; init; }
@@ -191,6 +199,14 @@ public sealed record AppOptions
                     if (!TakeValue(out v) || string.IsNullOrWhiteSpace(v)) return Fail(out error, "--until-node needs a node name");
                     o = o with { UntilNode = v };
                     break;
+                case "--edition":
+                    if (!TakeValue(out v) || v is not ("rummy" or "rummy-first")) return Fail(out error, $"--edition needs rummy or rummy-first (got '{v}')");
+                    o = o with { Edition = v };
+                    break;
+                case "--edition-step":
+                    if (!TakeValue(out v) || v is not ("signup" or "login" or "lobby" or "profile" or "issue")) return Fail(out error, $"--edition-step needs signup, login, lobby, profile or issue (got '{v}')");
+                    o = o with { EditionStep = v };
+                    break;
                 case "--seed":
                     if (!TakeValue(out v) || !int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
                         return Fail(out error, $"--seed needs a whole number (got '{v}')");
@@ -214,6 +230,7 @@ public sealed record AppOptions
         if (o.SandboxSeed != null && !o.UsesSandbox) return Fail(out error, "--seed seeds the embedded sandbox; it cannot be combined with --server or --discovery");
         if (o.FrameStats != null && (o.Headless || (o.UntilNode == null && o.UntilScene == null)))
             return Fail(out error, "--frame-stats measures the window once a wait held; it needs --until-node or --until-scene and cannot be combined with --headless");
+        if (o.EditionStep != null && (o.Edition == null || !o.DemoLogin)) return Fail(out error, "--edition-step walks the demo player through an edition; it needs --edition and --demo-login");
         if (o.Headless && o.ExitAtLogin) return Fail(out error, "--exit-at-login waits for a drawn frame; it cannot be combined with --headless");
         options = o;
         return true;

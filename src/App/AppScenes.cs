@@ -71,6 +71,15 @@ public static class AppScenes
         return Client.Shell.Splash.SplashScene.Name;
     }
 
+    /// <summary>The shell's first scene, or with <c>--edition</c> the edition's, which from then on also takes the loader keys it names.</summary>
+    public static string FirstOf(AppOptions options, string shellFirst)
+    {
+        if (options.Edition == null) return shellFirst;
+        if (Client.Net.Families.GameFamilies.StartEdition(options.Edition, out var edition)) return edition.FirstScene;
+        Log.Error($"No family offers the edition '{options.Edition}'; the shell starts.");
+        return shellFirst;
+    }
+
     /// <summary>The scene to open: the one asked for on the command line, else the first registered. False, with a message, for an unknown name.</summary>
     public static bool TryPickFirst(SceneManager scenes, string? asked, string first, out string scene, out string error)
     {

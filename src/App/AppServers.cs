@@ -118,7 +118,8 @@ public sealed class AppServers : IDisposable
             // The sandbox also plays the poker edition's back office.
             Client.Services.ServiceURL.baseUrl = backOffice.TrimEnd('/') + global::Sandbox.Families.Store.StoreFamily.PokerVersionPath[..^"getversion".Length];
             // A scene opened by name skips the splash, so it is given what the splash would have found.
-            if (_options.Scene != null && _options.Scene != Client.Shell.Splash.SplashScene.Name) DemoServers.Apply(_sandbox);
+            // An edition starts without the shell's splash, so it is given the servers that splash would have found.
+            if ((_options.Scene != null && _options.Scene != Client.Shell.Splash.SplashScene.Name) || _options.Edition != null) DemoServers.Apply(_sandbox);
             if (_options.Scene == SceneKey.Lobby) DemoSession.Open(_sandbox);
             CasinoDemo.Prepare(_sandbox, _options.Scene);
             Client.Shell.Lobby.TestLobby.PanelAtStart = _options.LobbyPanel;

@@ -95,6 +95,9 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--frame-stats", "0", "--until-node", "X" }, "--frame-stats")]
     [InlineData(new[] { "--printer", "-o lp" }, "--printer")]
     [InlineData(new[] { "--printer", "desk;rm" }, "--printer")]
+    [InlineData(new[] { "--edition", "poker" }, "--edition")]
+    [InlineData(new[] { "--edition-step", "lobby", "--demo-login" }, "--edition-step")]
+    [InlineData(new[] { "--edition", "rummy", "--edition-step", "vault", "--demo-login" }, "--edition-step")]
     [InlineData(new[] { "--seed", "seven" }, "--seed")]
     [InlineData(new[] { "--seed", "7", "--server", "tcp://games.example:9933" }, "--seed")]
     public void BadArguments_AreRefused_NamingTheOption(string[] args, string mentioned)

@@ -24,5 +24,6 @@ public static class AllFamilies
         GameFamilies.Register(new Club.ClubFamily());
         GameFamilies.Register(new BlackJack.BlackJackFamily());
         GameFamilies.Register(new Shan.ShanFamily());
+        GameFamilies.Register(new Rummy.Standalone.RummyStandaloneFamily());
     }
 }

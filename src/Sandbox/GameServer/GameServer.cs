@@ -668,13 +668,18 @@ public sealed partial class GameServer : IAsyncDisposable
         {
             if (userName.Length == 0) { Refuse(GameServerErrors.NoUserName, "No user name given"); return; }
             var check = _state.Tokens.Check(ParamCopy.Text(parameters, "token"));
-            if (check.State == TokenState.Expired) { Refuse(GameServerErrors.ExpiredToken, "Session token expired"); return; }
-            if (check.State != TokenState.Valid || !string.Equals(check.Account!.UserName, userName, StringComparison.OrdinalIgnoreCase))
+            bool tokenFits = check.State == TokenState.Valid && string.Equals(check.Account!.UserName, userName, StringComparison.OrdinalIgnoreCase);
+            if (!tokenFits && zone.TokenlessLogin?.Invoke(userName) is { } granted) account = granted;
+            else
             {
-                Refuse(GameServerErrors.BadToken, "Invalid session token");
-                return;
+                if (check.State == TokenState.Expired) { Refuse(GameServerErrors.ExpiredToken, "Session token expired"); return; }
+                if (!tokenFits)
+                {
+                    Refuse(GameServerErrors.BadToken, "Invalid session token");
+                    return;
+                }
+                account = check.Account;
             }
-            account = check.Account;
         }
 
         if (FindUser(userName) is { } older)

@@ -22,6 +22,12 @@ public sealed class Zone
     /// <summary>Any user name may log in without a back-office token.</summary>
     public bool OpenLogin => Options.OpenLogin;
 
+    /// <summary>
+    /// For a zone that wants a session token: the account a named login without a valid token may
+    /// still enter as, or null to refuse it (a family whose own login proved the player's password).
+    /// </summary>
+    public Func<string, Sandbox.Accounts.Account?>? TokenlessLogin { get; set; }
+
     /// <summary>The zone's lobby room.</summary>
     public Room Lobby { get; internal set; } = null!;
 

@@ -12,6 +12,11 @@ public static class GameStatics
     public static double prizeAmt;
     public static double buyIn;
 
+    // The standalone edition's zones, room and scene names.
+    public const string loginZone = "Rummy_login", signUpZone = "Rummy_login", lobbyZone = "Rummy_Lobby", gameplayZone = "Rummy_Game";
+    public const string lobbyRoom = "Lobby";
+    public const string loginScene = "Login", signUpScene = "SignUp", lobbyScene = "Lobby", gameplayScene = "Gameplay";
+
     static GameStatics() => StaticResets.Register(typeof(GameStatics).FullName!, ResetForTests);
 
     internal static void ResetForTests()

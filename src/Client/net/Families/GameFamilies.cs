@@ -20,6 +20,31 @@ public static class GameFamilies
 {
     private static readonly FamilyRegistry Registry = new(installInto: true);
 
+    static GameFamilies() => StaticResets.Register(typeof(GameFamilies).FullName + ".Edition", () => ActiveEdition = null);
+
+    /// <summary>The edition the application runs as, or none when it runs as the shell.</summary>
+    public static Edition? ActiveEdition { get; private set; }
+
+    /// <summary>The names of every registered family's editions.</summary>
+    public static IReadOnlyList<string> EditionNames => All.SelectMany(f => f.Editions.Keys).ToArray();
+
+    /// <summary>
+    /// Runs the application as the named edition: the loader keys it takes open its scenes from now on.
+    /// False, with nothing changed, when no registered family offers the edition.
+    /// </summary>
+    public static bool StartEdition(string name, out Edition edition)
+    {
+        edition = null!;
+        var found = All.Select(f => f.Editions.GetValueOrDefault(name)).FirstOrDefault(e => e != null);
+        if (found == null) return false;
+        ActiveEdition = edition = found;
+        Log.Info($"Running as the edition \"{name}\": first scene \"{found.FirstScene}\", loader keys {string.Join(", ", found.LoaderKeys.Keys)}.");
+        return true;
+    }
+
+    /// <summary>The scene the running edition opens for a loader key, or none (the shell's own road).</summary>
+    public static string? EditionSceneFor(string? key) => key != null && ActiveEdition is { } e ? e.LoaderKeys.GetValueOrDefault(key) : null;
+
     /// <summary>Registers a family; throws <see cref="InvalidOperationException"/> when it claims what another family has.</summary>
     public static void Register(IGameFamily family) => Registry.Register(family);
 

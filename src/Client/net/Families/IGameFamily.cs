@@ -47,11 +47,16 @@ public interface IGameFamily
     /// <summary>The family's part of the player's road from the lobby: games, casino rooms, tiles, replies and the scenes they open; none for a family only opened by its own screens.</summary>
     FamilyLaunch? Launch => null;
 
+    /// <summary>The editions the family can run as an application of its own, by name; none for a family the shell opens.</summary>
+    IReadOnlyDictionary<string, Edition> Editions => NoEditions;
+
     /// <summary>Puts the family's statics back to what a new process starts with.</summary>
     void ResetStatics() { }
 
     /// <summary>Runs once, when the family is registered: the place to hand the core its other hooks (a slide-menu gate, say).</summary>
     void Install() { }
+
+    internal static readonly IReadOnlyDictionary<string, Edition> NoEditions = new Dictionary<string, Edition>();
 
     internal static readonly IReadOnlyDictionary<string, Action<Scene>> NoScenes = new Dictionary<string, Action<Scene>>();
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Client.Net;
+using Client.Net.Families;
 using Client.Shell.Content;
 using Client.Shell.Lobby;
 using Client.Shell.Splash;
@@ -239,6 +240,12 @@ public sealed class Sceneload : Component
     public void LoadRelevantBundle()
     {
         SetLogo();
+        if (GameFamilies.EditionSceneFor(gameKey) is { } editionScene)
+        {
+            Log.Info($"Loader: '{gameKey}' opens the edition's scene '{editionScene}'.");
+            SceneRegistry.Open(editionScene);
+            return;
+        }
         if (MyInfo.assetsUrl.TryGetValue(gameKey, out var address))
         {
             url = address;

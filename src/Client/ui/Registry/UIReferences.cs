@@ -58,6 +58,12 @@ public sealed class UIReferences : Component
 
     private Coroutine? _announcement;
 
+    static UIReferences() => StaticResets.Register(nameof(UIReferences), () =>
+    {
+        all.Clear();
+        Initialized = null;
+    });
+
     public override void OnEnable()
     {
         if (string.IsNullOrEmpty(key))

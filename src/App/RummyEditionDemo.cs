@@ -1,0 +1,113 @@
+using Client.Games.Rummy.Standalone;
+using Client.UI.Busy;
+using Engine.Core;
+using Engine.UI;
+
+namespace App;
+
+/// <summary>
+/// Walks the demo player through the standalone Rummy edition (<c>--edition</c> with
+/// <c>--demo-login</c>): from the sign-up the edition starts on to the login, the lobby and a
+/// lobby panel, and marks the step reached with the node <see cref="ReadyNode"/>.
+/// </summary>
+public static class RummyEditionDemo
+{
+    public const string ReadyNode = "RummyDemoReady";
+
+    public static void Start(string edition, string step)
+    {
+        var node = new Node(nameof(RummyEditionDemo));
+        node.DontDestroyOnLoad();
+        node.AddComponent(new Driver { first = edition == RummyStandaloneFamily.FirstEdition, step = step });
+    }
+
+    private sealed class Driver : Component
+    {
+        public bool first;
+        public string step = "lobby";
+        private string _done = "";
+        private int _settle;
+
+        private static Node? Shown(string name)
+        {
+            foreach (var root in Runtime.Current!.Scenes.AllRoots())
+                if (root.FindDeep(name) is { ActiveInHierarchy: true } n) return n;
+            return null;
+        }
+
+        private static bool Idle => Runtime.Current?.FindFirst<LoadingIndicator>() is not { pendingsKey.Count: > 0 };
+
+        private static void Press(string name) => Shown(name)?.GetComponent<Button>()?.Press();
+
+        private static void Type(string name, string text)
+        {
+            if (Shown(name)?.GetComponent<InputField>() is { } f) f.Value = text;
+        }
+
+        private void Reached()
+        {
+            if (_done == "ready") return;
+            // A few frames more, so what the step asked for is drawn before the mark shows.
+            if (++_settle < 20) return;
+            _done = "ready";
+            new Node(ReadyNode).DontDestroyOnLoad();
+            Log.Info($"Rummy edition demo: the {step} step is shown.");
+        }
+
+        public override void Update()
+        {
+            if (Runtime.Current == null || _done == "ready") return;
+            if (first) FirstGeneration();
+            else Newer();
+        }
+
+        private void Newer()
+        {
+            if (!Idle) return;
+            if (Shown(StandaloneCanvasScene.SignupNode) != null)
+            {
+                if (step == "signup") { Reached(); return; }
+                Press("RsSignupToLogin");
+                return;
+            }
+            if (Shown(StandaloneCanvasScene.LoginNode) != null)
+            {
+                if (step == "login") { Reached(); return; }
+                if (_done == "login") return;
+                _done = "login";
+                Type("RsLoginUser", DemoSession.DemoPlayer);
+                Type("RsLoginPass", DemoSession.RunPassword);
+                Press("RsLoginButton");
+                return;
+            }
+            if (Shown(StandaloneCanvasScene.LobbyUser)?.GetComponent<Text>()?.Value != DemoSession.DemoPlayer) return;
+            if (step == "profile" && _done != "panel") { _done = "panel"; Press("RsLobbyProfileTab"); return; }
+            if (step == "issue" && _done != "panel") { _done = "panel"; Press("RsLobbyIssueTab"); return; }
+            Reached();
+        }
+
+        private void FirstGeneration()
+        {
+            var scene = Runtime.Current!.Scenes.ActiveScene.Name;
+            if (scene == FirstGenerationScenes.SignUp && Shown("RfSignUpToLogin") != null)
+            {
+                if (step == "signup") { Reached(); return; }
+                if (_done == "") { _done = "signup"; Press("RfSignUpToLogin"); }
+                return;
+            }
+            if (scene == FirstGenerationScenes.Login && Shown("RfLoginButton") != null)
+            {
+                if (step == "login") { Reached(); return; }
+                if (_done == "login") return;
+                _done = "login";
+                Type("RfLoginUser", DemoSession.DemoPlayer);
+                Type("RfLoginPass", DemoSession.RunPassword);
+                Press("RfLoginButton");
+                return;
+            }
+            if (scene != FirstGenerationScenes.Lobby || !lobby.initialized || Shown("ShopItem0") == null) return;
+            if (step == "profile" && _done != "panel") { _done = "panel"; Press("RfLobbyProfileTab"); return; }
+            Reached();
+        }
+    }
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+using Client.UI.Busy;
+using Client.UI.Kit;
+using Client.UI.Popups;
+using Client.UI.Toasts;
+using Engine.Core;
+using Engine.UI;
+using K = Client.UI.Kit.Kit;
+
+namespace Client.Games.Rummy.Standalone;
+
+/// <summary>The first generation's scenes, each one screen with its controller wired to its controls.</summary>
+public static class FirstGenerationLayouts
+{
+    public const string SplashStatus = "RfSplashStatus", SignUpRoot = "RfSignUp", LoginRoot = "RfLogin", LobbyRoot = "RfLobby";
+    public const string LobbyName = "RfLobbyName", LobbyMoney = "RfLobbyMoney", ShopContent = "RfShopContent";
+
+    private static Node Root(string name, string title)
+    {
+        var root = K.Canvas(name);
+        K.Background(root, name + "Background");
+        K.Label(root, name + "Title", title, 44, Theme.Accent, bold: true).At(K.Top, new Vector2(800, 70), new Vector2(0, -60));
+        return root;
+    }
+
+    private static void Common()
+    {
+        PopupLayouts.AddPopup(false);
+        ToastLayouts.AddToast();
+        ToastLayouts.AddMessageManager();
+    }
+
+    public static void BuildSplash(Scene scene)
+    {
+        var root = Root("RfSplash", "RUMMY");
+        var track = K.Block(root, "RfSplashTrack", new Vector2(620, 22), new Vector2(0, -20), Theme.PanelLow, 11);
+        var bar = K.Block(track.Node, "RfSplashBar", new Vector2(620, 22), Vector2.Zero, Theme.Accent, 11);
+        bar.Type = ImageType.Filled;
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillAmount = 0;
+        var status = K.Label(root, SplashStatus, "", Theme.BodySize, Theme.TextMuted).At(K.Center, new Vector2(800, 90), new Vector2(0, -90));
+        Common();
+        root.AddComponent(new SplashScreen { Loader = bar, statusText = status });
+    }
+
+    private static Node Overlay(Node root, string name)
+    {
+        var busy = K.Fill(root, name);
+        K.Backdrop(busy, name + "Dim");
+        K.Spinner(busy, name + "Spinner", 64, Vector2.Zero);
+        busy.SetActive(false);
+        return busy;
+    }
+
+    public static void BuildSignUp(Scene scene)
+    {
+        var root = Root(SignUpRoot, "Sign up");
+        var card = K.Panel(root, "RfSignUpPanel", new Vector2(540, 440), new Vector2(0, -30));
+        var name = K.Input(card.Node, "RfSignUpUser", "User name", new Vector2(420, 52), new Vector2(0, 140), characterLimit: 40);
+        var pass = K.Input(card.Node, "RfSignUpPass", "Password", new Vector2(420, 52), new Vector2(0, 75), characterLimit: 40, contentType: ContentType.Password);
+        var mail = K.Input(card.Node, "RfSignUpEmail", "E-mail", new Vector2(420, 52), new Vector2(0, 10), characterLimit: 60, contentType: ContentType.EmailAddress);
+        var signUp = K.Button(card.Node, "RfSignUpButton", "SIGN UP", new Vector2(420, 56), new Vector2(0, -70));
+        var login = K.Button(card.Node, "RfSignUpToLogin", "Have an account? Log in", new Vector2(420, 50), new Vector2(0, -140), ButtonStyle.Secondary);
+        var busy = Overlay(root, "RfSignUpBusy");
+        Common();
+        root.AddComponent(new SignUpScreen { userName = name, password = pass, email = mail, signUpButton = signUp, loginButton = login, loader = busy });
+    }
+
+    public static void BuildLogin(Scene scene)
+    {
+        var root = Root(LoginRoot, "Log in");
+        var panels = K.Fill(root, "RfLoginPanels");
+        var menu = panels.AddComponent<Menumanage>();
+        K.Fill(panels, "RfLoginBack");
+        K.Fill(panels, "RfLoginFront");
+        var card = K.Panel(panels, "RfLoginPanel", new Vector2(540, 460), new Vector2(0, -30));
+        var name = K.Input(card.Node, "RfLoginUser", "User name", new Vector2(420, 52), new Vector2(0, 150), characterLimit: 40);
+        var pass = K.Input(card.Node, "RfLoginPass", "Password", new Vector2(420, 52), new Vector2(0, 85), characterLimit: 40, contentType: ContentType.Password);
+        var login = K.Button(card.Node, "RfLoginButton", "LOG IN", new Vector2(420, 56), new Vector2(0, 10));
+        var signUp = K.Button(card.Node, "RfLoginToSignUp", "New player? Sign up", new Vector2(420, 50), new Vector2(0, -55), ButtonStyle.Secondary);
+        var email = K.Input(card.Node, "RfForgotEmail", "E-mail for a new password", new Vector2(280, 46), new Vector2(-70, -140), characterLimit: 60);
+        var busy = Overlay(root, "RfLoginBusy");
+        Common();
+        var screen = (LoginScreen)root.AddComponent(new LoginScreen { userName = name, password = pass, emailId = email, loginButton = login, signUpButton = signUp, loadingScreen = busy, menuManager = menu });
+        K.Button(card.Node, "RfForgotSubmit", "SEND", new Vector2(130, 46), new Vector2(145, -140), ButtonStyle.Accent, screen.OnClickForgotPassSubmit);
+    }
+
+    public static void BuildLobby(Scene scene)
+    {
+        var root = Root(LobbyRoot, "Rummy lobby");
+        var bar = K.Block(root, "RfLobbyBar", new Vector2(1280, 80), new Vector2(0, -160), Theme.PanelLow, 0, K.Top);
+        var name = K.Label(bar.Node, LobbyName, "", Theme.HeadingSize).At(K.Center, new Vector2(360, 40), new Vector2(-420, 0));
+        var money = K.Label(bar.Node, LobbyMoney, "", Theme.HeadingSize, Theme.Accent).At(K.Center, new Vector2(260, 40), new Vector2(-120, 0));
+        var logout = K.Button(bar.Node, "RfLobbyLogout", "LOG OUT", new Vector2(150, 50), new Vector2(540, 0), ButtonStyle.Danger);
+        var shop = K.Panel(root, "RfShop", new Vector2(560, 380), new Vector2(-300, -70));
+        K.Label(shop.Node, "RfShopTitle", "Chip shop", Theme.HeadingSize, Theme.Accent, bold: true).Band(12, 40);
+        var (_, content) = K.ScrollList(shop.Node, "RfShopScroll", ShopContent, new Vector2(520, 300), new Vector2(0, -30));
+        var template = K.Row(content, "RfShopTemplate", 56).Node;
+        var bonusHolder = K.Box(template, "RfShopBonusHolder", new Vector2(240, 50), new Vector2(120, 0));
+        K.Label(bonusHolder, "RfShopBonusLabel", "Bonus", Theme.SmallSize, Theme.TextMuted).At(K.Center, new Vector2(100, 40), new Vector2(-60, 0));
+        K.Label(bonusHolder, "RfShopBonus", "", Theme.BodySize, Theme.Good).At(K.Center, new Vector2(120, 40), new Vector2(50, 0));
+        K.Label(template, "RfShopAmount", "", Theme.BodySize).At(K.Center, new Vector2(200, 40), new Vector2(-140, 0));
+        template.SetActive(false);
+        var play = K.Panel(root, "RfPlay", new Vector2(560, 380), new Vector2(300, -70));
+        K.Label(play.Node, "RfPlayTitle", "Points Rummy", Theme.HeadingSize, Theme.Accent, bold: true).Band(12, 40);
+        var practiceText = K.Label(play.Node, "RfPracticeChips", "", Theme.BodySize).At(K.Center, new Vector2(400, 40), new Vector2(0, 100));
+        var busy = BusyLayouts.AddLoadingIndicator();
+        var count = Overlay(root, "RfLobbyBusy");
+        Common();
+        var lobby = (lobby)root.AddComponent(new lobby
+        {
+            loadingProccesses = busy, logoutButton = logout, playerName = [name], playerMoney = [money], containor = content, Object = template,
+            PracticeChipText = practiceText, loadingIndicator = count,
+        });
+        K.Button(play.Node, "RfTwoPlayers", "2 PLAYERS", new Vector2(220, 54), new Vector2(-120, 30), ButtonStyle.Secondary, () => lobby.PointsRummy(2));
+        K.Button(play.Node, "RfSixPlayers", "6 PLAYERS", new Vector2(220, 54), new Vector2(120, 30), ButtonStyle.Secondary, () => lobby.PointsRummy(6));
+        K.Button(play.Node, "RfPracticeChipsButton", "GET PRACTICE CHIPS", new Vector2(340, 54), new Vector2(0, -50), ButtonStyle.Accent, lobby.GetPracticeChipshandler);
+        K.Button(play.Node, "RfPracticeGame", "PLAY PRACTICE", new Vector2(340, 54), new Vector2(0, -120), ButtonStyle.Primary, lobby.OnPracticeGameClick);
+        BuildProfile(root, bar.Node);
+        var anim = root.AddComponent<LobbyAnimation>();
+        anim.anchors["middlePos"] = K.Box(root, "RfMiddlePos", Vector2.Zero, new Vector2(300, -70));
+        anim.anchors["rightPos"] = K.Box(root, "RfRightPos", Vector2.Zero, new Vector2(1000, -70));
+        anim.anchors["leftPos"] = K.Box(root, "RfLeftPos", Vector2.Zero, new Vector2(-1000, -70));
+        anim.screens["practiceScreen"] = play.Node;
+    }
+
+    public const string ProfileRoot = "RfProfile";
+
+    private static void BuildProfile(Node root, Node bar)
+    {
+        var panel = K.Panel(root, ProfileRoot, new Vector2(900, 520), new Vector2(0, -70));
+        var n = panel.Node;
+        K.Label(n, "RfProfileTitle", "My profile", Theme.HeadingSize, Theme.Accent, bold: true).Band(12, 40);
+        InputField Field(string name, string hint, float x, float y, ContentType type = ContentType.Standard) =>
+            K.Input(n, name, hint, new Vector2(400, 48), new Vector2(x, y), characterLimit: 40, contentType: type);
+        var profile = new UserProfile
+        {
+            firstname = Field("RfProfileFirst", "First name", -215, 160), lastName = Field("RfProfileLast", "Last name", 215, 160),
+            nameField = Field("RfProfileName", "Display name", -215, 100), emailField = Field("RfProfileEmail", "E-mail", 215, 100),
+            mobileNoField = Field("RfProfileMobile", "Mobile number", -215, 40), addressField = Field("RfProfileAddress", "Address", 215, 40),
+            oldPassField = Field("RfOldPass", "Current password", -215, -90, ContentType.Password),
+            newPassField1 = Field("RfNewPass1", "New password", 215, -90, ContentType.Password),
+            newPassField2 = Field("RfNewPass2", "New password again", -215, -150, ContentType.Password),
+            languageDropdown = K.DropDown(n, "RfProfileLanguage", new Vector2(400, 48), new Vector2(215, -20)),
+        };
+        var group = n.AddComponent<ToggleGroup>();
+        profile.mToggle = ToggleKit.CheckBox(n, "RfProfileMale", "Male", new Vector2(-360, -20), 80);
+        profile.fToggle = ToggleKit.CheckBox(n, "RfProfileFemale", "Female", new Vector2(-200, -20), 100);
+        profile.mToggle.Group = group;
+        profile.fToggle.Group = group;
+        // On the scene's root, so it hears the lobby's join while its panel is closed.
+        root.AddComponent(profile);
+        K.Button(n, "RfProfileSave", "SAVE", new Vector2(200, 52), new Vector2(-300, -215), ButtonStyle.Primary, profile.SendProfileUpdateRequest);
+        K.Button(n, "RfChangePass", "CHANGE PASSWORD", new Vector2(260, 52), new Vector2(215, -150), ButtonStyle.Secondary, profile.PasswordEncrypt);
+        K.Button(n, "RfProfileClose", "CLOSE", new Vector2(200, 52), new Vector2(300, -215), ButtonStyle.Secondary, () => n.SetActive(false));
+        K.Button(bar, "RfLobbyProfileTab", "PROFILE", new Vector2(150, 50), new Vector2(370, 0), ButtonStyle.Secondary, () => n.SetActive(!n.ActiveSelf));
+        n.SetActive(false);
+    }
+}

@@ -1,0 +1,92 @@
+using Client.Games.Rummy.Web;
+using Client.Net;
+using Client.Shell.Loader;
+using Client.UI.BackKey;
+using Client.UI.Toasts;
+using Engine.Core;
+using Engine.UI;
+using Platform.GameServer;
+using K = Contracts.RummyStandalone.RummyStandaloneKeys;
+
+namespace Client.Games.Rummy.Standalone;
+
+/// <summary>The first generation's login scene: the encoded password's "Login", a move to the lobby zone and the loader's "lobby".</summary>
+public sealed class LoginScreen : Component
+{
+    public const string EnterAll = "Enter all fields first!", Incorrect = "Username or password incorrect";
+    public const string NewPasswordSent = "New password is sent to your email!";
+
+    public Node? loadingScreen;
+    public InputField? userName, password, emailId;
+    public Button? loginButton, signUpButton;
+    public Menumanage? menuManager;
+    private bool _busy;
+
+    public bool Busy => _busy;
+
+    public override void OnEnable()
+    {
+        loginButton?.OnClick.AddListener(OnLoginButtonClick);
+        signUpButton?.OnClick.AddListener(OnSignUpButtonClick);
+        BackButtonHandler.Register(OnSignUpButtonClick);
+        var (name, pass) = RememberedLogin.Load();
+        userName?.SetTextWithoutNotify(name);
+        password?.SetTextWithoutNotify(pass);
+    }
+
+    public override void OnDisable()
+    {
+        loginButton?.OnClick.RemoveListener(OnLoginButtonClick);
+        signUpButton?.OnClick.RemoveListener(OnSignUpButtonClick);
+        BackButtonHandler.Remove(OnSignUpButtonClick);
+    }
+
+    public void OnSignUpButtonClick() => new LoadSceneProcess(GameStatics.signUpScene);
+
+    public void OnLoginButtonClick()
+    {
+        if (_busy) return;
+        var name = userName?.Value ?? "";
+        var pass = password?.Value ?? "";
+        RememberedLogin.Save(name, pass);
+        loadingScreen?.SetActive(true);
+        if (name.Length == 0 || pass.Length == 0) { LoginFail(EnterAll); return; }
+        _busy = true;
+        new WebServices.PasswordEncryption(pass, encoded =>
+            SFSHandlers.Auth.Login(name, encoded, (reply, _) => OnLogin(name, reply), LoginFail), LoginFail);
+    }
+
+    private void OnLogin(string name, ParamObject reply)
+    {
+        if (!reply.GetBool(K.LoginStatus)) { LoginFail(Incorrect); return; }
+        if (!StandaloneTexts.TryWhole(reply, K.UserId, out var id)) { LoginFail("The server's answer names no player; please try again."); return; }
+        MyInfo.My_UserName = name;
+        MyInfo.My_UserID = id;
+        if (StandaloneTexts.TryNumber(reply, K.VirtualMoney, out var money)) UserStatics.gameMoney = money;
+        SFS.Logout(() => SFS.Login(MyInfo.My_UserName, "", GameStatics.lobbyZone, () =>
+        {
+            _busy = false;
+            SceneKey.Open(SceneKey.Lobby);
+        }, LoginFail));
+    }
+
+    private void LoginFail(string why)
+    {
+        _busy = false;
+        loadingScreen?.SetActive(false);
+        MessageManager.instance?.ShowToastMessage(why);
+    }
+
+    public void OnClickForgotPassSubmit() =>
+        new WebServices.NewPasswordRequest(emailId?.Value ?? "", _ =>
+        {
+            MessageManager.instance?.ShowToastMessage(NewPasswordSent);
+            menuManager?.ActivateMenuManager(2);
+        }, why => MessageManager.instance?.ShowToastMessage(why));
+
+    public override void OnApplicationQuit()
+    {
+        SFS.Logout();
+        SFS.Disconnect();
+    }
+}

@@ -1,0 +1,111 @@
+using Client.Games.Rummy.Standalone;
+using Client.Net;
+using Client.Net.Families;
+using Client.Shell.Loader;
+using Contracts.RummyStandalone;
+using Engine.Core;
+using Engine.Hosting;
+using Platform.GameServer;
+
+namespace Client.Tests.Games.Rummy.Standalone;
+
+/// <summary>The first generation run as its edition: splash, sign-up and login scenes, the loader's keys, and the lobby scene.</summary>
+public sealed class FirstGenerationTests : StandaloneTest
+{
+    public FirstGenerationTests()
+    {
+        Host.Scenes.Register(SceneKey.LoaderScene, SceneloadScene.Build);
+        GameFamilies.Register(new RummyStandaloneFamily());
+        foreach (var (name, build) in FirstGenerationScenes.Builders) Host.Scenes.Register(name, build);
+        Assert.True(GameFamilies.StartEdition(RummyStandaloneFamily.FirstEdition, out _));
+    }
+
+    private string Scene => Runtime.Current!.Scenes.ActiveScene.Name;
+
+    private lobby OpenLobby()
+    {
+        Host.LoadScene(FirstGenerationScenes.Splash);
+        Wait(() => Scene == FirstGenerationScenes.SignUp, "the sign-up scene");
+        Host.Frames(2);
+        Host.Click("RfSignUpToLogin");
+        Wait(() => Scene == FirstGenerationScenes.Login, "the edition's login through the loader");
+        Host.Frames(2);
+        Host.Type("RfLoginUser", Name);
+        Host.Type("RfLoginPass", Password);
+        Host.Click("RfLoginButton");
+        Wait(() => Scene == FirstGenerationScenes.Lobby, "the edition's lobby through the loader");
+        Wait(() => lobby.initialized && Host.Find("ShopItem2") != null, "the lobby joined and the shop laid out");
+        return lobby.instance!;
+    }
+
+    [Fact]
+    public void TheEdition_TakesTheLoadersKeys_AndTheRoadEndsInTheLobbyRoom()
+    {
+        Assert.Equal(FirstGenerationScenes.Login, GameFamilies.EditionSceneFor(SceneKey.Login));
+        Assert.Null(GameFamilies.EditionSceneFor("rummylobby"));
+        var l = OpenLobby();
+        Assert.Equal(Name, Host.TextOf(FirstGenerationLayouts.LobbyName));
+        Assert.Equal(RummyStandaloneCommands.LobbyZone, SFS.currentZone);
+        Assert.Equal("100", Host.Get("ShopItem0").GetChild(1).GetComponent<Engine.UI.Text>()!.Value);
+        Assert.Equal("10", Host.Get("ShopItem0").GetChild(0).GetChild(1).GetComponent<Engine.UI.Text>()!.Value);
+        Assert.Equal([1, 2, 3], l.itemsid);
+    }
+
+    [Fact]
+    public void TheShop_IsReplacedByEachList_AndUnequalListsChangeNothing()
+    {
+        var l = OpenLobby();
+        l.OnItemList(new ParamObject().PutDoubleArray("amounts", [5]).PutIntArray("itemIds", [9]).PutIntArray("isActives", [1]).PutDoubleArray("bonus", [1]));
+        Host.Frames(2);
+        Assert.Equal([9], l.itemsid);
+        Assert.NotNull(Host.Find("ShopItem0"));
+        Assert.Null(Host.Find("ShopItem1"));
+        l.OnItemList(new ParamObject().PutDoubleArray("amounts", [5, 6]).PutIntArray("itemIds", [9]).PutIntArray("isActives", [1]).PutDoubleArray("bonus", [1]));
+        Assert.Equal([9], l.itemsid);
+    }
+
+    [Theory]
+    [InlineData(new[] { 6 }, 6, true, false)]
+    [InlineData(new[] { 6, 2 }, 2, false, true)]
+    [InlineData(new[] { 4 }, 2, false, false)]
+    public void PointsRummy_FollowsTheLastTwoOrSix(int[] taps, int seats, bool six, bool two)
+    {
+        var l = OpenLobby();
+        var sixMark = new Node("six");
+        var twoMark = new Node("two");
+        sixMark.SetActive(false);
+        twoMark.SetActive(false);
+        l.OnbuttonSix = sixMark;
+        l.OnbuttonTwo = twoMark;
+        foreach (var t in taps) l.PointsRummy(t);
+        Assert.Equal((seats, six, two), (l.maxPlayer, sixMark.ActiveSelf, twoMark.ActiveSelf));
+    }
+
+    [Fact]
+    public void TheBusyCount_NeverGoesBelowNothing_AndPracticeChipsPickThePanel()
+    {
+        var l = OpenLobby();
+        l.loadingProcesses--;
+        Assert.Equal(0, l.loadingProcesses);
+        Assert.False(Host.IsActive("RfLobbyBusy"));
+        l.OnPracticeChips(new ParamObject().PutBool("dbResult", false).PutInt("gameMoney", 5));
+        Assert.Equal(0, l.playerPracticeGameMoney);
+        Host.Click("RfPracticeChipsButton");
+        Wait(() => l.playerPracticeGameMoney == 10000, "the practice chips");
+    }
+
+    [Fact]
+    public void TheCoinFlight_EndsByAskingForPracticeChips()
+    {
+        OpenLobby();
+        var anim = LobbyAnimation.instance!;
+        int before = Recorder.CountOf(RummyStandaloneCommands.GetPractiseChips);
+        anim.CoinAnimation();
+        Host.Step(1.9);
+        Assert.Equal(before, Recorder.CountOf(RummyStandaloneCommands.GetPractiseChips));
+        Host.Step(0.2);
+        Wait(() => Recorder.CountOf(RummyStandaloneCommands.GetPractiseChips) == before + 1, "the chips asked for");
+        Assert.True(anim.Slide("OnClickPracticeButton"));
+        Assert.False(anim.Slide("StoreAnim"));
+    }
+}

@@ -1,0 +1,147 @@
+using Client.Games.Rummy.Standalone;
+using Client.Net;
+using Client.UI.Popups;
+using Contracts.RummyStandalone;
+using Engine.Core;
+using Engine.Hosting;
+using Platform.GameServer;
+using Sandbox.Accounts;
+using SandboxFamily = global::Sandbox.Families.RummyStandalone.RummyStandaloneFamily;
+
+namespace Client.Tests.Games.Rummy.Standalone;
+
+/// <summary>The lobby's profile and issue-report panels, and the reconnect watcher, over the sandbox.</summary>
+public sealed class StandalonePanelTests : StandaloneTest
+{
+    private SandboxFamily Family => SandboxFamily.Of(Sandbox);
+
+    private void OpenProfile()
+    {
+        Host.Click("RsLobbyProfileTab");
+        WaitShown(StandaloneCanvasScene.ProfileNode);
+        Wait(() => Host.Get("RsProfileUser").GetComponent<Engine.UI.InputField>()!.Value == Name, "the details in the profile");
+        WaitIdle();
+    }
+
+    [Fact]
+    public void TheProfile_ShowsTheDetails_AsksForLanguagesOnce_AndSavesThem()
+    {
+        var account = Sandbox.Accounts.Find(Name)!;
+        Family.Profiles.Of(account).Dob = "1990-05-21";
+        Family.Profiles.Of(account).Gender = "F";
+        LogIn();
+        OpenProfile();
+        Assert.Equal("05-21-1990", Host.Get("RsProfileDob").GetComponent<Engine.UI.InputField>()!.Value);
+        Assert.True(Host.Get("RsProfileFemale").GetComponent<Engine.UI.Toggle>()!.IsOn);
+        Assert.False(Host.Get("RsProfileMale").GetComponent<Engine.UI.Toggle>()!.IsOn);
+        Host.Click("RsLobbyProfileTab");
+        OpenProfile();
+        Wait(() => Recorder.CountOf(RummyStandaloneCommands.GetUserDetails) == 3, "the lobby's and both showings' details");
+        WaitIdle();
+        Assert.Equal(1, Recorder.CountOf(RummyStandaloneCommands.GetLanguages));
+
+        Host.Type("RsProfileFirst", "Asha");
+        Host.Type("RsProfileMobile", "9876543210");
+        Host.Type("RsProfileEmail", "asha@example.org");
+        Host.Click("RsProfileSave");
+        Wait(() => ToastShown == User_Profile.Updated, "the saved toast");
+        Assert.Equal(("Asha", "9876543210", "asha@example.org"), (account.FirstName, account.Phone, account.Email));
+        var edit = Assert.Single(Recorder.RequestsOf(RummyStandaloneCommands.EditProfileInfo));
+        Assert.Equal(("F", "05-21-1990", 1), (edit.Params.GetUtfString("gender"), edit.Params.GetUtfString("dob"), edit.Params.GetInt("language_id")));
+    }
+
+    [Fact]
+    public void APasswordChange_SendsBothEncodedTexts_AndTheNewOneLogsIn()
+    {
+        LogIn();
+        OpenProfile();
+        Host.Click("RsProfileChangePassOpen");
+        WaitShown("RsChangePassBox");
+        Host.Step(0.5);
+        Host.Type("RsOldPass", Password);
+        Host.Type("RsNewPass1", "Newer123");
+        Host.Type("RsNewPass2", "Newer123");
+        Host.Click("RsChangePassButton");
+        Wait(() => PopupMessage == "Password updated successfully", "the success popup");
+        var change = Assert.Single(Recorder.RequestsOf(RummyStandaloneCommands.ChangePassword));
+        Assert.Equal((PasswordForm.Of(Password), PasswordForm.Of("Newer123")),
+            (change.Params.GetUtfString("oldPassword"), change.Params.GetUtfString("newPassword")));
+        Assert.Equal(PasswordForm.Of("Newer123"), Sandbox.Accounts.Find(Name)!.PasswordForm);
+        Assert.Equal("", Host.Get("RsOldPass").GetComponent<Engine.UI.InputField>()!.Value);
+    }
+
+    [Fact]
+    public void TheIssueReport_AsksForCategoriesOnce_AndShowsTheTicket()
+    {
+        LogIn();
+        Host.Click("RsLobbyIssueTab");
+        WaitShown(StandaloneCanvasScene.IssueNode);
+        Wait(() => Host.Get("RsIssueCategories").GetComponent<Engine.UI.Dropdown>()!.Options.Count == SandboxFamily.IssueNames.Length, "the categories");
+        Host.Click("RsLobbyIssueTab");
+        Host.Click("RsLobbyIssueTab");
+        Host.Frames(3);
+        Assert.Equal(1, Recorder.CountOf(RummyStandaloneCommands.GetIssueCategories));
+
+        Host.Click("RsIssueSend");
+        Wait(() => ToastShown == IssueReport.TellUsMore, "the empty comment refused");
+        Host.Type("RsIssueComment", "The table froze");
+        Host.Click("RsIssueSend");
+        Wait(() => PopupTitle == "Success", "the ticket");
+        Assert.Equal("We have received your request.\n Reference number is 1\ndb_msg: Our team will contact you soon.", PopupMessage);
+        Assert.Equal("", Host.Get("RsIssueComment").GetComponent<Engine.UI.InputField>()!.Value);
+    }
+
+    [Fact]
+    public void AnEmptyCategoryList_IsAskedForAgain_AndABadTicketIsAFailure()
+    {
+        Scenario.AnswerWith(RummyStandaloneCommands.GetIssueCategories, new ParamObject().PutBool("dbResult", true).PutIntArray("optionId", []).PutUtfStringArray("issues", []), times: 1);
+        Scenario.AnswerWith(RummyStandaloneCommands.SubmitIssue, new ParamObject().PutBool("dbResult", true).PutUtfString("message", "no number"), times: 1);
+        LogIn();
+        Host.Click("RsLobbyIssueTab");
+        Wait(() => Recorder.CountOf(RummyStandaloneCommands.GetIssueCategories) == 1, "the first list");
+        Host.Click("RsIssueSend");
+        Wait(() => ToastShown == IssueReport.NoCategories, "nothing to choose from");
+        Host.Click("RsLobbyIssueTab");
+        Host.Click("RsLobbyIssueTab");
+        Wait(() => Host.Get("RsIssueCategories").GetComponent<Engine.UI.Dropdown>()!.Options.Count > 0, "the second list");
+        Host.Type("RsIssueComment", "Lost chips");
+        Host.Click("RsIssueSend");
+        Wait(() => PopupTitle == "Failed", "a reply without a ticket");
+    }
+
+    public enum Loss { Requested, CutWithZone, CutWithoutZone }
+
+    [Theory]
+    [InlineData(Loss.Requested)]
+    [InlineData(Loss.CutWithZone)]
+    [InlineData(Loss.CutWithoutZone)]
+    public void TheWatcher_KeepsTheScreensOnSuccess_AndStartsOverOnFailure(Loss loss)
+    {
+        LogIn();
+        int lobbyLogins = Recorder.Logins.Count(l => l.Zone == RummyStandaloneCommands.LobbyZone);
+        switch (loss)
+        {
+            case Loss.Requested:
+                bool done = false;
+                SFS.Disconnect(() => done = true);
+                Wait(() => done, "the disconnect");
+                Host.Frames(5);
+                Assert.False(Runtime.Current!.FindFirst<Reconnect_Screen>()!.Reconnecting);
+                Assert.True(Host.IsActive(StandaloneCanvasScene.LobbyNode));
+                break;
+            case Loss.CutWithZone:
+                SFS.lastZoneName = RummyStandaloneCommands.LobbyZone;
+                Scenario.Cut(Name);
+                Wait(() => Recorder.Logins.Count(l => l.Zone == RummyStandaloneCommands.LobbyZone && l.Accepted) > lobbyLogins && SFS.currentRoom != null, "the reconnect");
+                WaitIdle();
+                Assert.True(Host.IsActive(StandaloneCanvasScene.LobbyNode));
+                break;
+            case Loss.CutWithoutZone:
+                SFS.lastZoneName = "";
+                Scenario.Cut(Name);
+                WaitShown(StandaloneCanvasScene.SplashNode);
+                WaitShown(StandaloneCanvasScene.SignupNode);
+                break;
+        }
+    }
+}

@@ -1,0 +1,191 @@
+using Client.Games.Rummy.Standalone;
+using Client.Net;
+using Client.Shell.Splash;
+using Client.Tests.Net.Integration;
+using Contracts.RummyStandalone;
+using Engine.Core;
+using Engine.Hosting;
+using Platform.GameServer;
+using Sandbox.Accounts;
+
+namespace Client.Tests.Games.Rummy.Standalone;
+
+/// <summary>The newer edition's road: splash, sign-up, login and lobby over the sandbox, and what none of it may leak.</summary>
+public sealed class StandaloneRoadTests : StandaloneTest
+{
+    [Fact]
+    public void TheSplash_LogsInAsAGuest_AndTheBarFillsBeforeTheSignUpShows()
+    {
+        Host.LoadScene(StandaloneCanvasScene.Name);
+        Wait(() => Splash_Screen.instance is { loadingCompletedPercent: 25 }, "the splash waits at 25");
+        var splash = Splash_Screen.instance!;
+        Assert.True(splash.loadingBarFilled <= 25);
+        Wait(() => splash.loadingCompletedPercent >= 50, "the page check passed");
+        Assert.True(splash.loadingBarFilled <= 50);
+        WaitShown(StandaloneCanvasScene.SignupNode);
+        Assert.Equal(100, splash.loadingBarFilled);
+        Assert.Equal(Splash_Screen.Connected, Host.TextOf(StandaloneCanvasScene.SplashStatus));
+        var guest = Assert.Single(Recorder.Logins, l => l.Zone == RummyStandaloneCommands.LoginZone);
+        Assert.True(guest.Accepted);
+        Assert.StartsWith("Guest#", guest.UserName);
+    }
+
+    [Fact]
+    public void WithoutInternet_TheSplashRetriesEverySevenSeconds()
+    {
+        InternetProbe.UrlOverride = "http://127.0.0.1:" + ClosedPort.Get() + "/";
+        Host.LoadScene(StandaloneCanvasScene.Name);
+        Wait(() => Splash_Screen.instance?.Status == Splash_Screen.Connecting && Splash_Screen.instance.loadingCompletedPercent == 25, "the first check");
+        var splash = Splash_Screen.instance!;
+        Wait(() => splash.Status == Splash_Screen.FailedToConnect, "the first failure");
+        Host.Step(1.05);
+        Assert.Equal(Splash_Screen.RetryingIn5, splash.Status);
+        InternetProbe.UrlOverride = Sandbox.BackOfficeUrl;
+        Host.Step(4.8);
+        Assert.Equal(Splash_Screen.RetryingIn5, splash.Status);
+        Host.Step(0.3);
+        WaitShown(StandaloneCanvasScene.SignupNode);
+        Assert.True(splash.loadingBarFilled >= 100);
+    }
+
+    [Fact]
+    public void ARefusedGuestLogin_SaysSuperBusy_ThenRetrying_AndGetsThrough()
+    {
+        Scenario.RefuseLogin("", "closed");
+        Host.LoadScene(StandaloneCanvasScene.Name);
+        Wait(() => Splash_Screen.instance?.Status == Splash_Screen.SuperBusy, "the busy text");
+        Scenario.Reset();
+        Host.Step(5.2);
+        Wait(() => Splash_Screen.instance?.Status is Splash_Screen.Retrying or Splash_Screen.Connected, "the retry");
+        WaitShown(StandaloneCanvasScene.SignupNode);
+    }
+
+    [Fact]
+    public void ALogin_SendsTheEncodedPassword_MovesToTheLobbyZone_AndShowsTheBalance_WithNoSecretInAnyLog()
+    {
+        var lines = new Lines();
+        Log.AddSink(lines);
+        try
+        {
+            LogIn();
+            Assert.Equal("2,500.5", Host.TextOf(StandaloneCanvasScene.LobbyMoney));
+            var login = Assert.Single(Recorder.RequestsOf(RummyStandaloneCommands.Login));
+            Assert.Equal(PasswordForm.Of(Password), login.Params.GetUtfString(RummyStandaloneKeys.Password));
+            Assert.Equal("Desktop", login.Params.GetUtfString(RummyStandaloneKeys.DeviceType));
+            Assert.Null(login.Room);
+            Assert.Contains(Recorder.Logins, l => l.Zone == RummyStandaloneCommands.LobbyZone && l.UserName == Name && l.Accepted);
+            Assert.False(UserStatics.isGuest);
+            Assert.Equal(RummyStandaloneCommands.LobbyZone, SFS.currentZone);
+
+            // Every road a text takes out: log lines, exception reports and the scrubber that guards them.
+            ExceptionLogs_Send_Report("login " + PasswordForm.Of(Password));
+            Assert.False(lines.Contain(Password));
+            Assert.False(lines.Contain(PasswordForm.Of(Password)));
+            Assert.DoesNotContain(Sandbox.State.ExceptionReports, r => r.Values.Any(v => v.Contains(PasswordForm.Of(Password), StringComparison.Ordinal)));
+            Assert.DoesNotContain(PasswordForm.Of(Password), Client.Net.Web.SecretScrubber.Scrub("x " + PasswordForm.Of(Password)), StringComparison.Ordinal);
+        }
+        finally { Log.RemoveSink(lines); }
+    }
+
+    private void ExceptionLogs_Send_Report(string text)
+    {
+        Client.Net.Web.ExceptionLogs_Send.SendException_Common("Rummy", "", "", "Desktop", "", text);
+        Wait(() => !Sandbox.State.ExceptionReports.IsEmpty, "the report");
+    }
+
+    [Fact]
+    public void RememberMeOff_ForgetsBoth_AndASecondTapWhileBusy_StartsNothing()
+    {
+        OpenToLogin();
+        Host.Type("RsLoginUser", Name);
+        Host.Type("RsLoginPass", Password);
+        Host.Get("RsLoginRemember").GetComponent<Engine.UI.Toggle>()!.IsOn = false;
+        Host.Click("RsLoginButton");
+        // The overlay covers the button meanwhile; a tap that gets through anyway starts nothing.
+        Login_Screen.instance!.OnLoginButtonClick();
+        WaitShown(StandaloneCanvasScene.LobbyNode);
+        WaitIdle();
+        Assert.Single(Recorder.RequestsOf(RummyStandaloneCommands.Login));
+        Assert.Equal(("", ""), RememberedLogin.Load());
+    }
+
+    [Fact]
+    public void APlainRememberedPassword_MovesToTheProtectedStore()
+    {
+        Engine.Storage.Prefs.SetString(RememberedLogin.savedUNKey, Name);
+        Engine.Storage.Prefs.SetString(RememberedLogin.savedPWKey, Password);
+        Assert.Equal((Name, Password), RememberedLogin.Load());
+        Assert.False(Engine.Storage.Prefs.HasKey(RememberedLogin.savedPWKey));
+        Assert.Equal(Password, Platform.Security.ProtectedStore.GetString(RememberedLogin.savedPWKey));
+    }
+
+    [Fact]
+    public void AWrongPassword_ShowsTheServersWordsAsASentence()
+    {
+        OpenToLogin();
+        Host.Type("RsLoginUser", Name);
+        Host.Type("RsLoginPass", "Wrong123");
+        Host.Click("RsLoginButton");
+        Wait(() => PopupTitle == Login_Screen.LoginFailed, "the failure popup");
+        Assert.Equal("Invalid username or password", PopupMessage);
+        WaitIdle();
+        Assert.True(Host.IsActive(StandaloneCanvasScene.LoginNode));
+    }
+
+    [Fact]
+    public void ASignUp_ThatTakesATakenName_SaysSo_AndANewOneReachesTheLobby()
+    {
+        OpenToSignUp();
+        Host.Type("RsSignupUser", Name);
+        Host.Type("RsSignupPass", "Fresh123");
+        Host.Type("RsSignupEmail", "new@example.org");
+        Host.Click("RsSignupButton");
+        Wait(() => ToastShown == StandaloneTexts.UsernameExists, "the taken-name toast");
+        WaitIdle();
+
+        Host.Type("RsSignupUser", "freshone");
+        Host.Click("RsSignupButton");
+        WaitShown(StandaloneCanvasScene.LobbyNode);
+        Wait(() => Host.TextOf(StandaloneCanvasScene.LobbyUser) == "freshone", "the new player in the lobby");
+        Assert.Equal(PasswordForm.Of("Fresh123"), Sandbox.Accounts.Find("freshone")!.PasswordForm);
+        Assert.Contains(Recorder.Logins, l => l.Zone == RummyStandaloneCommands.LoginZone && l.UserName == "freshone" && l.Accepted);
+    }
+
+    [Fact]
+    public void ASignUp_WhoseLoginIsRefused_KeepsTheAccount_AndTheScreen()
+    {
+        OpenToSignUp();
+        Scenario.AnswerWith(RummyStandaloneCommands.Login, new ParamObject().PutBool(RummyStandaloneKeys.LoginStatus, false));
+        Host.Type("RsSignupUser", "keptone");
+        Host.Type("RsSignupPass", "Fresh123");
+        Host.Type("RsSignupEmail", "kept@example.org");
+        Host.Click("RsSignupButton");
+        Wait(() => ToastShown == Signup_Screen.Incorrect, "the refused login");
+        WaitIdle();
+        Assert.NotNull(Sandbox.Accounts.Find("keptone"));
+        Assert.True(Host.IsActive(StandaloneCanvasScene.SignupNode));
+    }
+
+    [Fact]
+    public void ARefusedLogout_SaysLogoutFailed_AndKeepsThePlayerIn()
+    {
+        LogIn();
+        Scenario.AnswerWith(RummyStandaloneCommands.Logout, new ParamObject().PutBool(RummyStandaloneKeys.DbResponce, false));
+        Host.Click("RsLobbyLogout");
+        Host.Click(Client.UI.Popups.PopupLayouts.FirstButton);
+        Wait(() => ToastShown == Lobby_Screen.LogoutFailed, "the refusal");
+        Assert.True(SFS.connectedToServer);
+        Assert.True(Host.IsActive(StandaloneCanvasScene.LobbyNode));
+    }
+
+    [Fact]
+    public void ALogout_ReturnsToTheLogin_AndTheNameMustProveItselfAgain()
+    {
+        LogIn();
+        Host.Click("RsLobbyLogout");
+        Host.Click(Client.UI.Popups.PopupLayouts.FirstButton);
+        WaitShown(StandaloneCanvasScene.LoginNode);
+        WaitIdle();
+        Assert.Null(global::Sandbox.Families.RummyStandalone.RummyStandaloneFamily.Of(Sandbox).Profiles.Proven(Name));
+    }
+}

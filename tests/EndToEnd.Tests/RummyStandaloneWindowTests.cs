@@ -1,0 +1,32 @@
+using EndToEnd.Tests.Support;
+using Engine.Math;
+
+namespace EndToEnd.Tests;
+
+/// <summary>
+/// The standalone Rummy edition in a real window, each generation started with its --edition and
+/// walked by the demo player from the splash through the login to the lobby and its panels.
+/// </summary>
+public sealed class RummyStandaloneWindowTests
+{
+    private static bool Gold(Color c) => c.R > 0.8f && c.G > 0.6f && c.B < 0.45f;
+
+    [WindowTheory]
+    // edition, step, where a gold title or amount of the step is drawn
+    [InlineData("rummy", "signup", 400, 130, 480, 90)]
+    [InlineData("rummy", "login", 580, 102, 120, 36)]
+    [InlineData("rummy", "lobby", 470, 25, 130, 35)]
+    [InlineData("rummy", "profile", 500, 120, 280, 45)]
+    [InlineData("rummy", "issue", 480, 185, 320, 40)]
+    [InlineData("rummy-first", "signup", 440, 30, 400, 70)]
+    [InlineData("rummy-first", "lobby", 440, 65, 400, 60)]
+    [InlineData("rummy-first", "profile", 440, 65, 400, 60)]
+    public void EachStep_IsDrawnAndReadable(string edition, string step, float x, float y, float w, float h)
+    {
+        var shot = SceneShot.Take($"rummy-{edition}-{step}.png",
+            ["--edition", edition, "--demo-login", "--edition-step", step, "--until-node", "RummyDemoReady", "--frames", "6000"], out var output);
+        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        Assert.Contains($"Rummy edition demo: the {step} step is shown.", output, StringComparison.Ordinal);
+        Assert.True(Pixels.Share(shot, new Rect(x, y, w, h), Gold, inset: 0) > 0.03, $"the {step} step's gold title or amount is not drawn");
+    }
+}
