@@ -293,7 +293,8 @@ public sealed partial class LobbyServer
 
     public void OnHandleDuplicateLogin(ParamObject p)
     {
-        if ((p.GetUtfString("userName") ?? "") != MyInfo.My_UserName) return;
+        var who = p.GetUtfString("userName") ?? "";
+        if (who.Length == 0 || who != MyInfo.My_UserName) return;
         SFS.SendExtensionRequest(C.Logout, new ParamObject());
         SFS.Logout();
         Prefs.DeleteKey("loginId_");
@@ -302,7 +303,9 @@ public sealed partial class LobbyServer
 
     public void HandleForceLogout(ParamObject p)
     {
-        if ((p.GetUtfString("userName") ?? "") != MyInfo.My_ID) return;
+        // Matched against the social identity: a push naming nobody never logs out a player who has none.
+        var who = p.GetUtfString("userName") ?? "";
+        if (who.Length == 0 || who != MyInfo.My_ID) return;
         MyInfo.isForceLogout = true;
         MyInfo.foreceMessage = p.GetUtfString("message") ?? "";
         Prefs.DeleteKey("loginId_");
