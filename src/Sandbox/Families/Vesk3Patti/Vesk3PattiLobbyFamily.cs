@@ -126,6 +126,8 @@ public sealed class Vesk3PattiLobbyFamily : ISandboxFamily
             if (gs.FindZone(zone) == null) gs.AddZone(zone, openLogin: zone == C.LoginZone);
 
         gs.RegisterExtension(C.LoginZone, C.SocialMediaLogin, SocialLogin);
+        // A session that is already in the lobby zone may announce itself again there.
+        gs.RegisterExtension(C.LobbyZone, C.SocialMediaLogin, SocialLogin);
         Reg(C.GetUserDetails, Details);
         Reg(C.GetUserLevel, ctx => ctx.Reply(Gate(new ParamObject().PutUtfString("level", Club(ProfileOf(ctx)?.RankPoints ?? 0).Name))));
         Reg(C.PrivateBootAmount, ctx => ctx.Reply(Gate(new ParamObject().PutBool("dbResult", true).PutDouble("pvt_bootamt1", File.PrivateBoot))));
