@@ -61,6 +61,12 @@ public abstract class VeskLobbyTest : SandboxTest
 
     protected void WaitRequest(string command, int count = 1) => Pump(() => Recorder.CountOf(command) >= count, $"{count} \"{command}\" request(s)");
 
+    public override void Dispose()
+    {
+        Sandbox.BackOffice.ClearScripts();
+        base.Dispose();
+    }
+
     /// <summary>Sends a command to the player as the server would, and waits until the lobby has handled it.</summary>
     protected void PushToPlayer(string command, ParamObject p)
     {

@@ -91,6 +91,8 @@ public static class LobbyWorkingScene
     public static void Build(Scene scene)
     {
         var root = Kit.Canvas("Canvas");
+        // Everything is shown at once when the scene is complete, so no component starts before what it drives exists.
+        root.SetActive(false);
         Kit.Background(root, "Background", Theme.Background, Theme.BackgroundLow);
 
         var controllerNode = new Node(ControllerNode, root);
@@ -133,6 +135,7 @@ public static class LobbyWorkingScene
         ToastLayouts();
         root.AddComponent<BackButtonHandler>();
         controllerNode.SetActive(true);
+        root.SetActive(true);
     }
 
     private static void ToastLayouts()
