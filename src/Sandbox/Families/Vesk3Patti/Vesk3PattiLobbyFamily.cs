@@ -113,7 +113,7 @@ public sealed class Vesk3PattiLobbyFamily : ISandboxFamily
     {
         var entry = LobbyGames.Native(host, "171", "Teen Patti Vesk", "3patti", C.LobbyZone, "games/teenpatti.png", "teenpattilobby", "teenpattigameplay");
         entry["game_theme"] = C.Theme;
-        return [new("Cards", 1, 2, entry)];
+        return [new("Cards", 2, 4, entry)];
     }
 
     public void Install(SandboxHost host)

@@ -239,6 +239,7 @@ public static class LobbyWorkingScene
     {
         var well = Kit.Panel(main, "VeskGamesWell", new Vector2(1240, 230), new Vector2(0, -60), Kit.Center, PanelStyle.Glass, 18).Node;
         Kit.Label(well, "VeskGamesTitle", "More games", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft, bold: true).Band(8, 26, 20);
+        well.AddComponent<RectMask2D>();
         var grid = Kit.Box(well, GamesNode, new Vector2(1200, 180), new Vector2(0, -16));
         var layout = grid.AddComponent<GridLayoutGroup>();
         layout.CellSize = new Vector2(150, 150);
