@@ -47,6 +47,31 @@ public sealed class VeskLobbyEntryTests : VeskLobbyTest
         Assert.Equal(["A", "B", "C", "D", "E"], screen.gameParent!.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<Client.Shell.Lobby.LobbyItemData>()!.gameName_).TakeLast(5));
     }
 
+    // reply, icons added
+    [Theory]
+    [InlineData("not json", 0)]
+    [InlineData("""{"status":"0","data":[]}""", 0)]
+    [InlineData("""{"status":"1","data":[{"pages":[{"gamelist":[{"name":"A","sfs_port":"9933"},{"name":"B","sfs_port":"80a"},{"name":"C","sfs_port":"1"}]}]}]}""", 1)]
+    public void ABadGameList_IsLogged_AndKeepsTheIconsBeforeIt(string json, int icons)
+    {
+        Open();
+        var screen = Client.Games.TeenPatti.Vesk3Patti.Lobby.Lobby.instance!;
+        Assert.Equal(icons, screen.FillGames(json));
+        Assert.True(Host.IsActive(LobbyWorkingScene.LobbyCanvasNode));
+    }
+
+    // scene key, launched theme, the scene that opens
+    [Theory]
+    [InlineData("teenpattilobby", "vesk??", "LobbyWorking")]
+    [InlineData("teenpattilobby", "default", "teenpattilobby")]
+    [InlineData("teenpattilobby", "pro", "teenpattilobby")]
+    [InlineData("rummylobby", "vesk??", "rummylobby")]
+    public void AClaimedLobbyTheme_OpensTheClaimersScreenForTheClassicKey(string key, string theme, string opens)
+    {
+        MyInfo.currentGameTheme_ForLobby = theme;
+        Assert.Equal(opens, Client.Net.Families.GameFamilies.ThemedScene(key));
+    }
+
     [Fact]
     public void APendingTableReport_GoesOutWhenShown_AndItsReplyClearsIt()
     {
