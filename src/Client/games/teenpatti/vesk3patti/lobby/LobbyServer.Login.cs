@@ -40,8 +40,7 @@ public sealed partial class LobbyServer
     public Button?[] logoutBtn = new Button?[2];
     public string userFbFirstName = "", userFblastName = "", userEmail = "";
 
-    private readonly ReconnectBudget _budget = new();
-    private bool _connecting;
+    private readonly SpacedConnect _connect = new();
 
     // ------------------------------------------------------------ the lobby room
 
@@ -75,47 +74,24 @@ public sealed partial class LobbyServer
 
     public void Reconnect()
     {
-        _budget.Reset();
+        _connect.Budget.Reset();
         ConnectToSFS();
     }
 
     /// <summary>Connects, logs in to the login zone and sends the social or guest login; a failed connect is spaced and bounded.</summary>
     public void ConnectToSFS()
     {
-        if (SFS.connectedToServer || _connecting) return;
-        if (!_budget.TryTake())
-        {
-            Log.Warning($"Vesk lobby: the game server could not be reached in {_budget.Max} attempts; giving up.");
-            _budget.Reset();
-            HideLoader();
-            MessageManager.Toast(GaveUpText);
-            return;
-        }
-        _connecting = true;
-        SFS.Connect(() =>
-        {
-            _connecting = false;
-            _budget.Reset();
-            IsConnectionLost = false;
-            SFS.Login(MyInfo.loginId, "", ZoneManager.Login_Zone, () =>
+        if (_connect.Start(this, "Vesk lobby", () =>
             {
-                if (MyInfo.LoginUsing == "facebook") LoginWithFB();
-                else LoginWithGuest();
-            }, e => Log.Info("Failed To Connect " + e));
-        }, e =>
-        {
-            _connecting = false;
-            Log.Info("Vesk lobby: the connection failed: " + e);
-            if (!this.IsAlive()) return;
-            StopCoroutine(nameof(ConnectLater));
-            StartCoroutine(ConnectLater(_budget.NextSpacing()), nameof(ConnectLater));
-        });
-    }
-
-    private IEnumerator ConnectLater(float seconds)
-    {
-        yield return new WaitForSeconds(seconds);
-        ConnectToSFS();
+                IsConnectionLost = false;
+                SFS.Login(MyInfo.loginId, "", ZoneManager.Login_Zone, () =>
+                {
+                    if (MyInfo.LoginUsing == "facebook") LoginWithFB();
+                    else LoginWithGuest();
+                }, e => Log.Info("Failed To Connect " + e));
+            }, ConnectToSFS)) return;
+        HideLoader();
+        MessageManager.Toast(GaveUpText);
     }
 
     /// <summary>Instead of a request while the idle loss is not mended: reconnects; true when it did.</summary>
