@@ -184,6 +184,24 @@ public sealed class VeskAccountTests : VeskLobbyTest
     }
 
     [Fact]
+    public void TheSoundSwitch_ShowsWhatIsSet_AfterEachPress()
+    {
+        // A countdown under way: the bonus panel does not open over the settings.
+        MyInfo.BonusRemaingTime = 100;
+        Open();
+        Host.Click(LobbyWorkingScene.SettingsButtonNode);
+        Pump(() => Host.Get(LobbyWorkingScene.SettingsPanelNode).Rect.LocalScale == System.Numerics.Vector3.One, "the settings panel");
+        Assert.True(Host.IsActive(LobbyWorkingScene.SoundOnNode));
+        Host.Click(LobbyWorkingScene.SoundOnNode);
+        Assert.True(Prefs.HasKey(LobbyAnimation.SoundKey));
+        Assert.True(Host.IsActive(LobbyWorkingScene.SoundOffNode));
+        Host.Click(LobbyWorkingScene.SoundOffNode);
+        Assert.False(Prefs.HasKey(LobbyAnimation.SoundKey));
+        Assert.False(LobbyAnimation.on);
+        Assert.True(Host.IsActive(LobbyWorkingScene.SoundOnNode));
+    }
+
+    [Fact]
     public void ThePasswordChange_SendsTheTwoTransformedForms_AndNoPasswordIsLogged()
     {
         var logs = new MemoryLogSink();
