@@ -399,6 +399,14 @@ public sealed partial class LobbyServer
 
     public void QuitGame() => Runtime.Current?.Quit();
 
+    /// <summary>The application quits: the session is logged out and the connection closed.</summary>
+    public override void OnApplicationQuit()
+    {
+        if (!SFS.connectedToServer) return;
+        SFS.Logout();
+        SFS.Disconnect();
+    }
+
     // ------------------------------------------------------------ leaving the lobby
 
     /// <summary>Back to the login screen: "GameKey" "login" and the loader scene.</summary>
