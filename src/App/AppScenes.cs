@@ -28,6 +28,7 @@ public static class AppScenes
         scenes.Register(Showcase.TeenPattiTableShowcase.SceneName, Showcase.TeenPattiTableShowcase.Build);
         scenes.Register(Showcase.TeenPattiTableShowcase.EightSeatSceneName, Showcase.TeenPattiTableShowcase.BuildEight);
         Showcase.TeenPattiLobbyDemo.Register(scenes);
+        Showcase.VeskLobbyDemo.Register(scenes);
         Showcase.RummyLobbyDemo.Register(scenes);
         Showcase.PokerTableDemo.Register(scenes);
         Showcase.PokerMultiTableDemo.Register(scenes);

@@ -12,6 +12,7 @@ public static class AllFamilies
     public static void Register()
     {
         GameFamilies.Register(new TeenPatti.TeenPattiFamily());
+        GameFamilies.Register(new TeenPatti.Vesk3Patti.Vesk3PattiFamily());
         GameFamilies.Register(new Rummy.RummyFamily());
         GameFamilies.Register(new Draw.DrawFamily());
         GameFamilies.Register(new Roulette.RouletteFamily());

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Collections.Concurrent;
 using System.Text;
 using System.Text.Json;
@@ -282,7 +283,13 @@ public sealed class BackOffice
             try
             {
                 var form = await req.ReadFormAsync(new Microsoft.AspNetCore.Http.Features.FormOptions { ValueLengthLimit = (int)Math.Min(MaxBodyBytes, int.MaxValue) });
-                foreach (var (k, v) in form) fields[k] = v.ToString();
+                foreach (var (k, v) in form)
+                {
+                    fields[k] = v.ToString();
+                    // A field sent more than once also keeps each value apart, in order, as "key#1", "key#2"...
+                    if (v.Count > 1)
+                        for (int i = 0; i < v.Count; i++) fields[k + "#" + (i + 1).ToString(CultureInfo.InvariantCulture)] = v[i] ?? "";
+                }
             }
             catch (Exception e) when (e is InvalidDataException or IOException && e is not BadHttpRequestException)
             {

@@ -39,7 +39,7 @@ public sealed class BackOfficeRequest
 
     public string Path { get; }
 
-    /// <summary>Form fields, or the top-level members of a JSON body as text, plus query-string values.</summary>
+    /// <summary>Form fields, or the top-level members of a JSON body as text, plus query-string values; a form field sent more than once holds its values joined by commas, each also kept as "key#1", "key#2"...</summary>
     public IReadOnlyDictionary<string, string> Fields { get; }
 
     /// <summary>The JSON body when the call sent one.</summary>

@@ -50,6 +50,13 @@ public sealed class FamilyLaunch
     /// <summary>The scene the casino popup's OK opens after a table of the family told the player it is closed to them (<see cref="CommonAutoResponse.invalid"/>); one of <see cref="Opens"/>.</summary>
     public string? InvalidTableReturn { get; init; }
 
+    /// <summary>
+    /// Lobby themes the family claims (<see cref="MyInfo.currentGameTheme_ForLobby"/>, "vesk??"), each
+    /// with the scene keys of other lobbies that open the family's own screen instead while that theme
+    /// is the launched one; every replacing key is one of the family's scene keys.
+    /// </summary>
+    public IReadOnlyDictionary<string, IReadOnlyDictionary<string, string>> LobbyThemes { get; init; } = Empty<IReadOnlyDictionary<string, string>>();
+
     private static IReadOnlyDictionary<string, T> Empty<T>() => new Dictionary<string, T>(StringComparer.Ordinal);
 }
 

@@ -18,6 +18,7 @@ internal sealed class FamilyRegistry(bool installInto)
     private readonly Dictionary<string, IGameFamily> _byStartUp = new(StringComparer.Ordinal);
     private readonly Dictionary<string, IGameFamily> _byIcon = new(StringComparer.Ordinal);
     private readonly Dictionary<string, IGameFamily> _byHistoryCode = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, IGameFamily> _byTheme = new(StringComparer.Ordinal);
 
     public IReadOnlyList<IGameFamily> All
     {
@@ -59,6 +60,13 @@ internal sealed class FamilyRegistry(bool installInto)
     /// <summary>The back-office history method of a history code, or none.</summary>
     public string? HistoryMethodFor(string? code) =>
         Find(_byHistoryCode, code) is { } f ? f.Launch!.HistoryCodes[code!] : null;
+
+    /// <summary>The scene that opens for a key while a lobby theme is launched: the claiming family's, or the key itself.</summary>
+    public string ThemedScene(string key, string? theme)
+    {
+        if (Find(_byTheme, theme) is not { } f) return key;
+        return f.Launch!.LobbyThemes[theme!].TryGetValue(key, out var own) ? own : key;
+    }
 
     /// <summary>Every family's lobby icons, in registration order.</summary>
     public IReadOnlyList<(string Name, IconMark Mark)> Icons
@@ -109,6 +117,7 @@ internal sealed class FamilyRegistry(bool installInto)
                 foreach (var name in launch.StartUpGames.Keys) _byStartUp[name] = family;
                 foreach (var name in launch.Icons.Keys) _byIcon[name] = family;
                 foreach (var name in launch.HistoryCodes.Keys) _byHistoryCode[name] = family;
+                foreach (var name in launch.LobbyThemes.Keys) _byTheme[name] = family;
             }
         }
         if (!installInto) return;
@@ -140,6 +149,12 @@ internal sealed class FamilyRegistry(bool installInto)
         CheckList(family, [.. launch.StartUpGames.Keys], "start-up game", _byStartUp);
         CheckList(family, [.. launch.Icons.Keys], "lobby icon", _byIcon);
         CheckList(family, [.. launch.HistoryCodes.Keys], "history code", _byHistoryCode);
+        CheckList(family, [.. launch.LobbyThemes.Keys], "lobby theme", _byTheme);
+        foreach (var own in launch.LobbyThemes.Values.SelectMany(m => m.Values))
+        {
+            if (!family.SceneKeys.Contains(own))
+                throw new InvalidOperationException($"The game family {who} opens the scene \"{own}\" for a lobby theme but does not list it among its scene keys.");
+        }
         foreach (var key in launch.Opens)
         {
             if (!family.SceneKeys.Contains(key))

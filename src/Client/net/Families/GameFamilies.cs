@@ -94,6 +94,12 @@ public static class GameFamilies
     /// <summary>The back-office method of the rows a lobby history code shows, or none when no family lists the code.</summary>
     public static string? HistoryMethodFor(string? code) => Registry.HistoryMethodFor(code);
 
+    /// <summary>
+    /// The scene a key opens now: while the launched lobby theme (<see cref="MyInfo.currentGameTheme_ForLobby"/>)
+    /// is claimed by a family that replaces this key, that family's screen; otherwise the key itself.
+    /// </summary>
+    public static string ThemedScene(string key) => Registry.ThemedScene(key, MyInfo.currentGameTheme_ForLobby);
+
     /// <summary>The game whose boot levels the main lobby's play-now panel lists, or none.</summary>
     public static string? PlayNowGame => Registry.Single(l => l.PlayNowGame);
 

@@ -1,3 +1,4 @@
+using Client.Net.Families;
 using Client.Shell.Lobby;
 using Client.Shell.Orientation;
 using Engine.Core;
@@ -88,6 +89,12 @@ public static class SceneRegistry
     /// <summary>Loads a scene by key in the running engine; false, with a log line, when no such scene exists.</summary>
     public static bool Open(string key)
     {
+        var themed = GameFamilies.ThemedScene(key);
+        if (themed != key)
+        {
+            Log.Info($"Scene '{key}': the launched lobby theme opens '{themed}' instead");
+            key = themed;
+        }
         var scenes = Runtime.Current?.Scenes;
         if (scenes == null)
         {

@@ -241,15 +241,53 @@ public sealed partial class TestLobby
     }
 }
 
-/// <summary>A row of the play-now boot list: betting type, boot (locked above the balance), buy-in; a tap raises <see cref="Tapped"/>.</summary>
-public sealed class PlayNowBootItemList : Component
+/// <summary>
+/// What the play-now and variation rows share: the server's lock, whether the boot groups its
+/// thousands, and a tap bound to <see cref="itemButton"/> while the row is shown.
+/// </summary>
+public abstract class BootListRow : Component
+{
+    public Button? itemButton;
+    public Node? lockMark;
+
+    /// <summary>Whether the boot text groups thousands (the main lobby does, the edition's own list does not).</summary>
+    public bool groupDigits = true;
+
+    private int _lock;
+
+    /// <summary>The server's lock: above 0 shows the lock mark, otherwise hides it.</summary>
+    public int tableLock
+    {
+        get => _lock;
+        set
+        {
+            _lock = value;
+            if (lockMark.IsAlive()) lockMark.SetActive(value > 0);
+        }
+    }
+
+    public override void OnEnable() => itemButton?.OnClick.AddListener(OnClick);
+
+    public override void OnDisable() => itemButton?.OnClick.RemoveListener(OnClick);
+
+    /// <summary>The row's tap: tells whoever listens.</summary>
+    public abstract void OnClick();
+}
+
+/// <summary>A row of the play-now boot list: betting type, boot (locked above the balance or by the server), buy-in; a tap raises <see cref="Tapped"/>.</summary>
+/// <remarks>
+/// A row given an <see cref="itemButton"/> binds its tap while it is shown and unbinds it when hidden,
+/// so a row shown again still raises one <see cref="Tapped"/> per tap; rows built with the tap bound
+/// once (<see cref="playButton"/>) leave it as it is.
+/// </remarks>
+public sealed class PlayNowBootItemList : BootListRow
 {
     public Text? bettingText, bootText, buyInText;
     public Button? playButton;
-    public Node? lockMark;
 
     public string tableType_vesk3patti = "";
     public int gameId_vesk3patti;
+    public int tableId_vesk3patti;
 
     /// <summary>Raised with the row tapped; the edition's lobby seats the player.</summary>
     public static event Action<PlayNowBootItemList>? Tapped;
@@ -275,10 +313,11 @@ public sealed class PlayNowBootItemList : Component
         set
         {
             _boot = value;
-            if (bootText != null) bootText.Value = FormattedString.FromDouble(value, useCommas: true);
+            if (bootText != null) bootText.Value = FormattedString.FromDouble(value, useCommas: groupDigits);
             bool locked = value > MyInfo.My_Amount;
             if (playButton != null) playButton.Interactable = !locked;
-            if (lockMark.IsAlive()) lockMark.SetActive(locked);
+            // A boot above the balance shows the lock; it never hides one the server set.
+            if (locked && lockMark.IsAlive()) lockMark.SetActive(true);
         }
     }
 
@@ -292,16 +331,18 @@ public sealed class PlayNowBootItemList : Component
         }
     }
 
-    public void OnClick() => Tapped?.Invoke(this);
+    public override void OnClick() => Tapped?.Invoke(this);
 }
 
 /// <summary>A row of the variations boot list: "Fixed" or "No Limit", the boot and the buy-in; a tap raises <see cref="Tapped"/>.</summary>
-public sealed class VariationBootItemList : Component
+/// <remarks>Its lock and its own tap binding work as the play-now row's (<see cref="PlayNowBootItemList"/>).</remarks>
+public sealed class VariationBootItemList : BootListRow
 {
     public Text? bettingText, bootText, buyInText;
 
     public string tableType_vesk3patti = "";
     public int gameId_vesk3patti;
+    public int tableId_vesk3patti;
 
     public static event Action<VariationBootItemList>? Tapped;
 
@@ -329,7 +370,8 @@ public sealed class VariationBootItemList : Component
         set
         {
             _boot = value;
-            if (bootText != null) bootText.Value = FormattedString.FromDouble(value, useCommas: true);
+            if (bootText != null) bootText.Value = FormattedString.FromDouble(value, useCommas: groupDigits);
+            if (value > MyInfo.My_Amount && lockMark.IsAlive()) lockMark.SetActive(true);
         }
     }
 
@@ -343,5 +385,5 @@ public sealed class VariationBootItemList : Component
         }
     }
 
-    public void OnClick() => Tapped?.Invoke(this);
+    public override void OnClick() => Tapped?.Invoke(this);
 }

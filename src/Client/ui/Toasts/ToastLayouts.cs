@@ -64,7 +64,8 @@ public static class ToastLayouts
         return front;
     }
 
-    private static (ToastAnimator, Text) Animated(Node root, string name, Vector2 position)
+    /// <summary>One hidden toast pill with its text and animator, named <paramref name="name"/>, over the bottom of <paramref name="root"/>.</summary>
+    public static (ToastAnimator, Text) Animated(Node root, string name, Vector2 position)
     {
         var box = Pill(Kit.Kit.Box(root, name + "Holder", new Vector2(640, 68), position, new Vector2(0.5f, 0)), name);
         var text = Kit.Kit.Label(box, name + "Text", "", 22, Theme.Text, TextAnchor.MiddleCenter, bold: true);

@@ -70,7 +70,7 @@ public sealed class LobbyScreenTests : LobbyTest
         var lobby = OpenAndLoad();
 
         // Every named entry up to a page's first nameless one counts, the cashier's and the fifteen slot machines' too.
-        Assert.Equal(35, lobby.totalGameInLobby);
+        Assert.Equal(36, lobby.totalGameInLobby);
         Assert.Equal(0, MyInfo.pageTargetDict["Cards"]);
         Assert.Equal(2, MyInfo.pageTargetDict["Casino"]);
         Assert.Equal(6, GameStatics.totalPanelCount);
@@ -114,7 +114,7 @@ public sealed class LobbyScreenTests : LobbyTest
             var lobby = OpenAndLoad();
             Assert.Equal(TestLobby.PortraitName, lobby.Node.Name);
             Assert.Equal("Cards", CategoryDataHolder.selectedcategory!.categoryName);
-            Assert.Equal([["Teen Patti", "Rummy", "Poker", "Andar Bahar"], ["Shan", "Baccarat", "Ludo"]], PortraitPages());
+            Assert.Equal([["Teen Patti", "Rummy", "Poker", "Andar Bahar"], ["Shan", "Baccarat", "Ludo", "Teen Patti Vesk"]], PortraitPages());
             Assert.True(Host.IsActive(LobbyScene.ToggleBarNode));
             Assert.Equal(2, GameStatics.totalPanelCount);
             Assert.Equal(1, GameStatics.storeIconValue);
@@ -525,7 +525,7 @@ public sealed class LobbyScreenTests : LobbyTest
         OpenAndLoad();
         Assert.Equal(Sandbox.BackOfficeUrl + "/promotions", TestLobby.apiUrlVesk3Patti["promotions"]);
         var vesk = Host.Get(LobbyScene.VeskParentNode);
-        // Thirty-five named entries (the cashier and the fifteen slot machines among them) and the template.
-        Assert.Equal(36, vesk.ChildCount);
+        // Thirty-six named entries (the cashier and the fifteen slot machines among them) and the template.
+        Assert.Equal(37, vesk.ChildCount);
     }
 }

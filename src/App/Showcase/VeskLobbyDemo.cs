@@ -1,0 +1,91 @@
+using System.Numerics;
+using Client.Games.TeenPatti.Vesk3Patti.Lobby;
+using Client.Net;
+using Client.Shell.Loader;
+using Client.Shell.Lobby;
+using Client.Shell.Login;
+using Client.UI.Kit;
+using Engine.Core;
+using Engine.UI;
+
+namespace App.Showcase;
+
+/// <summary>
+/// The vesk3patti lobby reached as a player reaches it: with <c>--demo-login</c> the demo player signs
+/// in, the main lobby opens and its "Teen Patti Vesk" tile is tapped; once the edition's header is
+/// filled, the moment's panel is opened (none, the play-now picker or the settings) and the node
+/// <see cref="ReadyNode"/> appears when it is fully open.
+/// </summary>
+public sealed class VeskLobbyDemo : Component
+{
+    public const string HeaderScene = "VeskLobbyDemo";
+    public const string PlayNowScene = "VeskPlayNowDemo";
+    public const string SettingsScene = "VeskSettingsDemo";
+    public const string ReadyNode = "VeskDemoReady";
+    public const string Tile = "Teen Patti Vesk";
+
+    public string moment = "";
+
+    public static void Register(SceneManager scenes)
+    {
+        scenes.Register(HeaderScene, _ => Build(""));
+        scenes.Register(PlayNowScene, _ => Build("playnow"));
+        scenes.Register(SettingsScene, _ => Build("settings"));
+    }
+
+    private static void Build(string moment)
+    {
+        var root = Kit.Canvas("Canvas");
+        Kit.Background(root, "Background");
+        Kit.Label(root, "DemoStatus", "Opening the main lobby\u2026", Theme.BodySize, Theme.TextMuted, wrap: false)
+            .At(Kit.Center, new Vector2(900, 40), Vector2.Zero);
+        root.AddComponent(new VeskLobbyDemo { moment = moment });
+    }
+
+    public override void Start()
+    {
+        TestLobby.TapAtStart = Tile;
+        // A countdown under way, so the header shows it rather than the bonus panel.
+        MyInfo.BonusRemaingTime = 3 * 3600 + 25 * 60 + 12;
+        var opener = new Node(nameof(MomentOpener));
+        opener.DontDestroyOnLoad();
+        opener.AddComponent(new MomentOpener { moment = moment });
+        // The demo login signs the player in on the login screen; the lobby then taps the tile.
+        SceneRegistry.Open(LoginScene.Name);
+    }
+
+    /// <summary>Waits in the edition's lobby until its header is filled, opens the moment's panel, marks it ready and goes.</summary>
+    private sealed class MomentOpener : Component
+    {
+        public string moment = "";
+        private bool _opened;
+
+        public override void Update()
+        {
+            if (Runtime.Current is not { } rt || rt.Scenes.ActiveScene.Name != LobbyWorkingScene.Key) return;
+            var root = rt.Scenes.ActiveScene.Find("Canvas");
+            if (LobbyServer.instance is not { } server || root == null) return;
+            if (!_opened)
+            {
+                // The details have arrived once the club is known; a panel opened before would be closed by them.
+                if (MyInfo.clubName.Length == 0 || server.loader.loder is { ActiveSelf: true }) return;
+                _opened = true;
+                if (moment == "playnow") LobbyAnimation.instance?.OnClickPlayNow();
+                if (moment == "settings") LobbyAnimation.instance?.OnClickSettingButton();
+                return;
+            }
+            var panel = moment switch
+            {
+                "playnow" => root.FindDeep(LobbyWorkingScene.PlayNowPanelNode),
+                "settings" => root.FindDeep(LobbyWorkingScene.SettingsPanelNode),
+                _ => root.FindDeep(LobbyWorkingScene.HeaderNode),
+            };
+            if (panel is not { ActiveInHierarchy: true } || panel.Rect.LocalScale != Vector3.One) return;
+            if (moment == "playnow" && root.FindDeep("PlayNowRow1") == null) return;
+            if (server.loader.loder is { ActiveSelf: true }) return;
+            new Node(ReadyNode, root);
+            Log.Info($"Vesk lobby demo: the {(moment.Length > 0 ? moment : "header")} moment is shown");
+            Node.Destroy();
+        }
+    }
+}

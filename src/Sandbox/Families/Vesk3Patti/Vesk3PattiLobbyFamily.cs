@@ -1,0 +1,494 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Engine.Core;
+using Platform.GameServer;
+using Sandbox.Accounts;
+using Sandbox.BackOffice;
+using Sandbox.GameServer;
+using Sandbox.Games;
+using C = Contracts.Vesk3Patti.Vesk3PattiCommands;
+
+namespace Sandbox.Families.Vesk3Patti;
+
+using Account = global::Sandbox.Accounts.Account;
+
+/// <summary>One boot of a vesk3patti table type: the stake, the level lock and the betting type.</summary>
+public sealed record VeskBoot
+{
+    public double Boot { get; init; }
+    public int Lock { get; init; }
+    public string Betting { get; init; } = "classic";
+}
+
+/// <summary>One club of the rank ladder, with what its members get.</summary>
+public sealed record VeskClub
+{
+    public string Name { get; init; } = "";
+    public int UpTo { get; init; }
+    public double Welcome { get; init; }
+    public double FreeChips { get; init; }
+    public double Referral { get; init; }
+    public double BestWin { get; init; }
+    public double Bullets { get; init; }
+}
+
+/// <summary>The vesk3patti lobby file (data/vesk3patti_lobby.json).</summary>
+public sealed record VeskLobbyFile
+{
+    public List<VeskBoot> PlayNow { get; init; } = new();
+    public List<VeskBoot> NoLimit { get; init; } = new();
+    public List<VeskBoot> Blind { get; init; } = new();
+    public List<VeskBoot> Deluxe { get; init; } = new();
+    public List<VeskBoot> Variations { get; init; } = new();
+    public double PrivateBoot { get; init; } = 500;
+    public List<VeskClub> Clubs { get; init; } = new();
+    public int BonusIntervalSeconds { get; init; } = 14400;
+    public double BonusChips { get; init; } = 500;
+    public int BonusBullets { get; init; } = 2;
+    public double ReferralChips { get; init; } = 1000;
+    public double ReferralBullets { get; init; } = 2;
+    public int StartBullets { get; init; } = 5;
+    public double StartRankPoints { get; init; } = 250;
+    public double ThresholdLimit { get; init; } = 1_000_000;
+
+    public const string FileName = "vesk3patti_lobby.json";
+
+    public static VeskLobbyFile Load(string path)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize(File.ReadAllText(path), VeskLobbyJson.Default.VeskLobbyFile) ?? new VeskLobbyFile();
+        }
+        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
+        {
+            Log.Error($"[sandbox] vesk3patti lobby file {path} could not be read: {e.Message}");
+            return new VeskLobbyFile();
+        }
+    }
+}
+
+[JsonSourceGenerationOptions(PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip)]
+[JsonSerializable(typeof(VeskLobbyFile))]
+internal sealed partial class VeskLobbyJson : JsonSerializerContext;
+
+/// <summary>
+/// The server side of the vesk3patti lobby: the guest and social login of the login zone, and in
+/// the lobby zone the player's details (level, club, rank, bullets, referral, threshold, bonus
+/// timer), the boot lists of every table type, table requests that open real rooms in the play-now,
+/// private and classic or variation game zones, the bonus, the referral, admin messages, the store
+/// request and the password change. In the back office it serves the password transform.
+/// </summary>
+public sealed class Vesk3PattiLobbyFamily : ISandboxFamily
+{
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<SandboxHost, Vesk3PattiLobbyFamily> ByHost = new();
+
+    private SandboxHost _host = null!;
+    private readonly object _gate = new();
+    private readonly Dictionary<int, VeskProfile> _profiles = new();
+    private readonly Dictionary<string, Account> _guests = new(StringComparer.Ordinal);
+    private int _tableNumber;
+
+    /// <summary>The lobby file in use (tests may replace its lists before the client asks).</summary>
+    public VeskLobbyFile File { get; set; } = new();
+
+    /// <summary>While set, every lobby reply carries "isGamemaintenance" 1 and the maintenance message.</summary>
+    public bool Maintenance { get; set; }
+
+    public static Vesk3PattiLobbyFamily? Of(SandboxHost host) => ByHost.TryGetValue(host, out var f) ? f : null;
+
+    /// <summary>What the edition keeps of an account beside its balance.</summary>
+    public sealed class VeskProfile
+    {
+        public int Bullets;
+        public double RankPoints;
+        public bool Referred;
+        public DateTime NextBonus;
+        public string DisplayName = "";
+        public string Avatar = "";
+        public readonly List<(string When, string Text)> Messages = new();
+    }
+
+    public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host)
+    {
+        var entry = LobbyGames.Native(host, "171", "Teen Patti Vesk", "3patti", C.LobbyZone, "games/teenpatti.png", "teenpattilobby", "teenpattigameplay");
+        entry["game_theme"] = C.Theme;
+        return [new("Cards", 2, 4, entry)];
+    }
+
+    public void Install(SandboxHost host)
+    {
+        _host = host;
+        ByHost.AddOrUpdate(host, this);
+        File = VeskLobbyFile.Load(SandboxOptions.DefaultDataFile(VeskLobbyFile.FileName));
+        var gs = host.GameServer;
+        foreach (var zone in new[] { C.LoginZone, C.LobbyZone, C.PlayNowZone, C.PrivateZone, C.TournamentZone, C.ClassicGameZone, C.VariationGameZone })
+            if (gs.FindZone(zone) == null) gs.AddZone(zone, openLogin: zone == C.LoginZone);
+
+        gs.RegisterExtension(C.LoginZone, C.SocialMediaLogin, SocialLogin);
+        // A session that is already in the lobby zone may announce itself again there.
+        gs.RegisterExtension(C.LobbyZone, C.SocialMediaLogin, SocialLogin);
+        Reg(C.GetUserDetails, Details);
+        Reg(C.GetUserLevel, ctx => ctx.Reply(Gate(new ParamObject().PutUtfString("level", Club(ProfileOf(ctx)?.RankPoints ?? 0).Name))));
+        Reg(C.PrivateBootAmount, ctx => ctx.Reply(Gate(new ParamObject().PutBool("dbResult", true).PutDouble("pvt_bootamt1", File.PrivateBoot))));
+        Reg(C.TournamentDetails, ctx => ctx.Reply(Gate(new ParamObject().PutBool("dbResult", false).PutUtfString("message", "No tournaments are running"))));
+        Reg(C.GetClubInfo, ClubInfo);
+        Reg(C.LogException, ctx => ctx.Reply(Gate(new ParamObject().PutBool("dbResult", true))));
+        Reg(C.GetPlayNowBoot, ctx => ctx.Reply(Gate(IntBoots(File.PlayNow))));
+        Reg(C.GetAllBoots, ctx => ctx.Reply(Gate(new ParamObject().PutBool("dbResult", true)
+            .PutDoubleArray("bootAmts", File.NoLimit.Select(b => b.Boot)).PutIntArray("locks", File.NoLimit.Select(b => b.Lock)))));
+        Reg(C.GetBlindsBoot, ctx => ctx.Reply(Gate(IntBoots(File.Blind).PutUtfStringArray("betting", File.Blind.Select(b => b.Betting)))));
+        Reg(C.GetVariationBoots, ctx => ctx.Reply(Gate(new ParamObject().PutBool("dbResult", true).PutDoubleArray("boots", File.Variations.Select(b => b.Boot))
+            .PutUtfStringArray("betting", File.Variations.Select(b => b.Betting)).PutIntArray("locks", File.Variations.Select(b => b.Lock)))));
+        Reg(C.DeluxeVariationBootamt, ctx => ctx.Reply(Gate(new ParamObject().PutBool("dbResult", true).PutIntArray("locks", File.Deluxe.Select(b => b.Lock))
+            .PutDoubleArray("deluxe_variations_boot", File.Deluxe.Select(b => b.Boot)).PutUtfStringArray("betting_type", File.Deluxe.Select(b => b.Betting)))));
+        Reg(C.GetGameTable, GameTable);
+        Reg(C.CreateGameTable, CreateGameTable);
+        Reg(C.GetBlindTables, ctx => SingleTable(ctx, File.Blind, ctx.Params.GetDouble("bootAmt"), C.PlayNowZone, "tableName", "status"));
+        Reg(C.GetDeluxeTable, ctx => SingleTable(ctx, File.Deluxe, ctx.Params.GetInt("boot_amt"), C.PlayNowZone, "tableName", "status"));
+        Reg(C.GetVariationTable, ctx => SingleTable(ctx, File.Variations, ctx.Params.GetDouble("bootAmt"), C.PlayNowZone, "tableName", "tableStatus"));
+        Reg(C.QuickMatchRequest, ctx => SingleTable(ctx, File.PlayNow, File.PlayNow.Where(b => b.Lock == 0).Select(b => b.Boot).DefaultIfEmpty(0).Min(), C.PlayNowZone, "tableName", "status"));
+        Reg(C.MuflisQuickMatchRequest, ctx => ctx.Reply(Gate(new ParamObject().PutBool("status", false).PutUtfString("tableName", ""))));
+        Reg(C.CheckGameTableActivation, ctx => ctx.Reply(Gate(new ParamObject()
+            .PutBool("status", ctx.Server.FindZone(C.PlayNowZone)?.RoomList.Any(r => r.Name == ctx.Params.GetUtfString("roomName")) == true))));
+        Reg(C.CreatePrivateTable, PrivateTable);
+        Reg(C.CheckPrivateTableActivation, ctx => ctx.Reply(Gate(new ParamObject().PutBool("dbResult", false))));
+        Reg(C.GetPrivateTable, ctx => ctx.Reply(Gate(new ParamObject().PutUtfString("message", "No private table has that code"))));
+        foreach (var cmd in new[] { C.GetTournamentInfo, C.GetTournamentJoinTable, C.GetTournamentRoom, C.JoinTournamentTable, C.CancelJoinTournament })
+            Reg(cmd, ctx => ctx.Reply(Gate(new ParamObject().PutBool("dbResult", false).PutUtfString("message", "No tournaments are running"))));
+        Reg(C.EditProfileInfo, EditProfile);
+        Reg(C.ReferralBonus, Referral);
+        Reg(C.GetBonus, Bonus);
+        Reg(C.PlayerMessages, Messages);
+        Reg(C.ItemListGame, ctx => ctx.Reply(Gate(new ParamObject().PutBool("dbResult", true).PutUtfString("category", ctx.Params.GetUtfString("category") ?? ""))));
+        Reg(C.PurchaseItems, ctx => ctx.Reply(Gate(new ParamObject().PutBool("dbResult", false).PutUtfString("message", "The store is closed in the sandbox"))));
+        Reg(C.PasswordUpdate, PasswordUpdate);
+        Reg(C.GetPreviousZone, ctx => ctx.Reply(Gate(new ParamObject().PutBool("duplicateLogin", false))));
+        Reg(C.Logout, ctx => ctx.Reply(new ParamObject().PutBool("logoutStatus", true)));
+
+        host.BackOffice.RegisterAt(C.PasswordTransformPath, PasswordTransform, BackOfficeAccess.Client);
+    }
+
+    private void Reg(string cmd, ExtensionHandler handler) => _host.GameServer.RegisterExtension(C.LobbyZone, cmd, handler);
+
+    /// <summary>Adds the maintenance flag while <see cref="Maintenance"/> is set.</summary>
+    private ParamObject Gate(ParamObject p) => Maintenance ? p.PutInt("isGamemaintenance", 1).PutUtfString("message", "The game is under maintenance") : p;
+
+    private static ParamObject IntBoots(List<VeskBoot> boots) => new ParamObject().PutBool("dbResult", true)
+        .PutIntArray("bootAmts", boots.Select(b => (int)b.Boot)).PutIntArray("locks", boots.Select(b => b.Lock));
+
+    private DateTime Now => _host.Options.Time.GetUtcNow().UtcDateTime;
+
+    // ------------------------------------------------------------ accounts
+
+    /// <summary>The edition's state of the player's account, made on first use.</summary>
+    public VeskProfile? ProfileOf(ExtensionContext ctx) => ctx.User.Account is { } a ? ProfileOf(a) : null;
+
+    public VeskProfile ProfileOf(Account account)
+    {
+        lock (_gate)
+        {
+            if (_profiles.TryGetValue(account.UserId, out var p)) return p;
+            p = new VeskProfile
+            {
+                Bullets = File.StartBullets,
+                RankPoints = File.StartRankPoints,
+                NextBonus = Now,
+                DisplayName = account.UserName,
+                Avatar = account.AvatarId,
+            };
+            _profiles[account.UserId] = p;
+            return p;
+        }
+    }
+
+    private VeskClub Club(double rank) =>
+        File.Clubs.FirstOrDefault(c => rank < c.UpTo) ?? File.Clubs.LastOrDefault() ?? new VeskClub { Name = "Bronze", UpTo = 500 };
+
+    /// <summary>The referral code of an account: six letters and digits from its id, so every account has its own.</summary>
+    public static string ReferralCodeOf(Account account) =>
+        account.ReferralCode.Length == 6 ? account.ReferralCode : "VK" + (account.UserId % 10000).ToString("0000", CultureInfo.InvariantCulture);
+
+    /// <summary>"SocialMediaLogin": a guest gets the account bound to its install id; a social player the account of its social id.</summary>
+    private void SocialLogin(ExtensionContext ctx)
+    {
+        var p = ctx.Params;
+        var id = (p.GetUtfString("userName") ?? "").Trim();
+        var from = p.GetUtfString("registerfrom") ?? "guest";
+        if (id.Length is 0 or > 64)
+        {
+            ctx.Reply(new ParamObject().PutBool("loginStatus", false).PutUtfString("message", "No player id was sent"));
+            return;
+        }
+        Account account;
+        lock (_gate)
+        {
+            var key = from + ":" + id;
+            if (!_guests.TryGetValue(key, out account!))
+            {
+                var name = (from == "guest" ? "guest_" : "social_") + id[..Math.Min(12, id.Length)];
+                account = _host.Accounts.Find(name) ?? _host.Accounts.AddPlayer(name, Guid.NewGuid().ToString("N"), balance: 10_000);
+                _guests[key] = account;
+            }
+        }
+        var profile = ProfileOf(account);
+        ctx.Reply(new ParamObject()
+            .PutBool("loginStatus", true)
+            .PutBool("alreadyLoggedIn", false)
+            .PutUtfString("registerfrom", from)
+            .PutUtfString("userName", account.UserName)
+            .PutInt("userId", account.UserId)
+            .PutUtfString("loginId", account.UserName)
+            .PutUtfString("displayName", profile.DisplayName)
+            .PutUtfString("userAvtar", profile.Avatar)
+            .PutInt("bonus_bullets", File.BonusBullets)
+            .PutDouble("bonus_chips", File.BonusChips)
+            .PutInt("remainingTime", Math.Max(0, (int)(profile.NextBonus - Now).TotalSeconds)));
+    }
+
+    private void Details(ExtensionContext ctx)
+    {
+        if (ctx.User.Account is not { } account)
+        {
+            ctx.Reply(Gate(new ParamObject().PutBool("dbResult", false)));
+            return;
+        }
+        var profile = ProfileOf(account);
+        var club = Club(profile.RankPoints);
+        ctx.Reply(Gate(new ParamObject()
+            .PutBool("dbResult", true)
+            .PutUtfString("clubName", club.Name)
+            .PutDouble("rankPoints", profile.RankPoints)
+            .PutInt("highRange", club.UpTo)
+            .PutInt("lowRange", File.Clubs.TakeWhile(c => c != club).Select(c => c.UpTo).DefaultIfEmpty(0).Last())
+            .PutUtfString("user_avtar", profile.Avatar)
+            .PutDouble("game_money", account.Balance)
+            .PutInt("bullets", profile.Bullets)
+            .PutUtfString("referral_code", ReferralCodeOf(account))
+            .PutDouble("freeChipsBonus", club.FreeChips)
+            .PutUtfString("referred_to_bullets", Text(File.ReferralBullets))
+            .PutUtfString("referred_by_bullets", Text(File.ReferralBullets))
+            .PutUtfString("referred_to_chips", Text(File.ReferralChips))
+            .PutUtfString("referred_by_chips", Text(File.ReferralChips))
+            .PutInt("already_referred", profile.Referred ? 1 : 0)
+            .PutDouble("thresholdLimit", File.ThresholdLimit)));
+    }
+
+    private static string Text(double v) => v.ToString("0.##", CultureInfo.InvariantCulture);
+
+    private void ClubInfo(ExtensionContext ctx) => ctx.Reply(Gate(new ParamObject()
+        .PutBool("dbResult", File.Clubs.Count > 0)
+        .PutUtfStringArray("clubname", File.Clubs.Select(c => c.Name))
+        .PutDoubleArray("welcomeBouns", File.Clubs.Select(c => c.Welcome))
+        .PutDoubleArray("freeChipsBouns", File.Clubs.Select(c => c.FreeChips))
+        .PutDoubleArray("refferelBouns", File.Clubs.Select(c => c.Referral))
+        .PutDoubleArray("bestWinBouns", File.Clubs.Select(c => c.BestWin))
+        .PutDoubleArray("bounsBullets", File.Clubs.Select(c => c.Bullets))));
+
+    // ------------------------------------------------------------ tables
+
+    /// <summary>Why a boot of a list cannot be played by the account, or null when it can: unknown, level-locked, or above the live balance.</summary>
+    private static string? Refusal(List<VeskBoot> boots, double boot, Account? account)
+    {
+        var b = boots.FirstOrDefault(x => x.Boot == boot);
+        if (b == null) return "There is no table of that boot";
+        if (b.Lock > 0) return "Increase your level to play this boot";
+        if (account == null || account.Balance < boot) return "you don't have sufficient balance";
+        return null;
+    }
+
+    /// <summary>Opens a new table room in a game zone, named after the boot.</summary>
+    private string OpenTable(string zone, double boot)
+    {
+        int n = Interlocked.Increment(ref _tableNumber);
+        var name = "Vesk_" + Text(boot) + "_" + n.ToString(CultureInfo.InvariantCulture);
+        _host.GameServer.CreateRoom(zone, new RoomSettings { Name = name, MaxUsers = 5 });
+        return name;
+    }
+
+    /// <summary>"GetGameTable": the table of a boot of the kind asked (blind, deluxe, no limit or play now) in the play-now zone, and one more to switch to.</summary>
+    private void GameTable(ExtensionContext ctx)
+    {
+        var p = ctx.Params;
+        double boot = p.GetDouble("bootAmt");
+        var list = p.GetInt("isBlind") == 1 ? File.Blind : p.GetInt("isVariation") == 2 ? File.Deluxe
+            : p.GetUtfString("bettingType") == "no_limit" ? File.NoLimit : File.PlayNow;
+        var refusal = Refusal(list, boot, ctx.User.Account);
+        if (refusal != null)
+        {
+            ctx.Reply(Gate(new ParamObject().PutBool("status", false).PutUtfString("message", refusal)));
+            return;
+        }
+        var rooms = new[] { OpenTable(C.PlayNowZone, boot), OpenTable(C.PlayNowZone, boot) };
+        ctx.Reply(Gate(new ParamObject().PutBool("status", true).PutUtfStringArray("tableNames", rooms).PutInt("maxPlayer", 5)));
+    }
+
+    /// <summary>"CreateGameTable": a table of a listed boot in the classic or the variation game zone, by the table type asked.</summary>
+    private void CreateGameTable(ExtensionContext ctx)
+    {
+        var p = ctx.Params;
+        double boot = p.GetDouble("bootAmt");
+        bool variation = File.Variations.Any(b => b.Boot == boot && b.Betting == (p.GetUtfString("bettingType") ?? "")) && !File.PlayNow.Any(b => b.Boot == boot);
+        var list = variation ? File.Variations : File.PlayNow;
+        var account = ctx.User.Account;
+        var b0 = list.FirstOrDefault(x => x.Boot == boot);
+        // The edition's play-now list locks by level on its own rows; the table itself asks only for the balance.
+        string? refusal = b0 == null ? "There is no table of that boot" : account == null || account.Balance < boot ? "you don't have sufficient balance" : null;
+        if (refusal != null)
+        {
+            ctx.Reply(Gate(new ParamObject().PutBool("status", false).PutUtfString("message", refusal)));
+            return;
+        }
+        var zone = variation ? C.VariationGameZone : C.ClassicGameZone;
+        var rooms = new[] { OpenTable(zone, boot) };
+        ctx.Reply(Gate(new ParamObject().PutBool("status", true).PutUtfStringArray("resTblName", rooms).PutIntArray("resPlrCount", [1])));
+    }
+
+    /// <summary>The single-room table replies (blind, deluxe, variation, quick match).</summary>
+    private void SingleTable(ExtensionContext ctx, List<VeskBoot> list, double boot, string zone, string roomKey, string statusKey)
+    {
+        var refusal = Refusal(list, boot, ctx.User.Account);
+        if (refusal != null)
+        {
+            ctx.Reply(Gate(new ParamObject().PutBool(statusKey, false).PutBool("validVersion", true).PutUtfString("message", refusal)));
+            return;
+        }
+        ctx.Reply(Gate(new ParamObject().PutBool(statusKey, true).PutUtfString(roomKey, OpenTable(zone, boot))));
+    }
+
+    private void PrivateTable(ExtensionContext ctx)
+    {
+        var account = ctx.User.Account;
+        if (account == null || account.Balance < File.PrivateBoot)
+        {
+            ctx.Reply(Gate(new ParamObject().PutBool("dbResult", false).PutUtfString("message", "you don't have sufficient balance")));
+            return;
+        }
+        ctx.Reply(Gate(new ParamObject().PutBool("dbResult", true).PutUtfString("tableName", OpenTable(C.PrivateZone, File.PrivateBoot))));
+    }
+
+    // ------------------------------------------------------------ account panels
+
+    private void EditProfile(ExtensionContext ctx)
+    {
+        var name = (ctx.Params.GetUtfString("displayName") ?? "").Trim();
+        var avatar = ctx.Params.GetUtfString("avtarId") ?? "";
+        if (ctx.User.Account is not { } account || name.Length is 0 or > 20)
+        {
+            ctx.Reply(Gate(new ParamObject().PutBool("dbResult", false).PutUtfString("message", "invalid_name")));
+            return;
+        }
+        bool taken;
+        lock (_gate) taken = _profiles.Any(e => e.Key != account.UserId && string.Equals(e.Value.DisplayName, name, StringComparison.OrdinalIgnoreCase));
+        if (taken)
+        {
+            ctx.Reply(Gate(new ParamObject().PutBool("dbResult", false).PutUtfString("message", "user_name_already_exits")));
+            return;
+        }
+        var profile = ProfileOf(account);
+        profile.DisplayName = name;
+        profile.Avatar = avatar;
+        ctx.Reply(Gate(new ParamObject().PutBool("dbResult", true).PutUtfString("displayName", name)));
+    }
+
+    /// <summary>"ReferralBonus": once per account, never for the account's own code, only for a code some account has.</summary>
+    private void Referral(ExtensionContext ctx)
+    {
+        var code = ctx.Params.GetUtfString("referral_code") ?? "";
+        var account = ctx.User.Account;
+        var reply = new ParamObject();
+        if (account == null) { ctx.Reply(Gate(reply.PutBool("result", false).PutUtfString("message", "Please log in again"))); return; }
+        var profile = ProfileOf(account);
+        var owner = _host.Accounts.All.FirstOrDefault(a => ReferralCodeOf(a) == code);
+        lock (_gate)
+        {
+            if (profile.Referred) reply.PutBool("result", false).PutUtfString("message", "The referral bonus was already claimed");
+            else if (owner == null) reply.PutBool("result", false).PutUtfString("message", "No player has that referral code");
+            else if (owner.UserId == account.UserId) reply.PutBool("result", false).PutUtfString("message", "Your own code cannot be used");
+            else
+            {
+                profile.Referred = true;
+                profile.Bullets += (int)File.ReferralBullets;
+                account.TryAdjustBalance(File.ReferralChips);
+                reply.PutBool("result", true).PutDouble("updated_chips", File.ReferralChips).PutDouble("updated_bullets", File.ReferralBullets);
+            }
+        }
+        ctx.Reply(Gate(reply));
+    }
+
+    /// <summary>"GetBonus": pays once per interval; the reply says how long until the next one.</summary>
+    private void Bonus(ExtensionContext ctx)
+    {
+        if (ctx.User.Account is not { } account) { ctx.Reply(Gate(new ParamObject().PutBool("dbResult", false))); return; }
+        var profile = ProfileOf(account);
+        bool paid = false;
+        lock (_gate)
+        {
+            if (Now >= profile.NextBonus)
+            {
+                profile.NextBonus = Now.AddSeconds(File.BonusIntervalSeconds);
+                profile.Bullets += File.BonusBullets;
+                paid = account.TryAdjustBalance(File.BonusChips);
+            }
+        }
+        var left = Math.Max(0, (int)Math.Ceiling((profile.NextBonus - Now).TotalSeconds));
+        ctx.Reply(Gate(new ParamObject().PutBool("dbResult", paid).PutUtfString("remain_inseconds", left.ToString(CultureInfo.InvariantCulture))));
+    }
+
+    private void Messages(ExtensionContext ctx)
+    {
+        var profile = ProfileOf(ctx);
+        (string When, string Text)[] list;
+        lock (_gate) list = profile?.Messages.ToArray() ?? [];
+        ctx.Reply(Gate(new ParamObject().PutBool("dbResult", list.Length > 0)
+            .PutUtfStringArray("createdTimes", list.Select(m => m.When)).PutUtfStringArray("messages", list.Select(m => m.Text))));
+    }
+
+    private void PasswordUpdate(ExtensionContext ctx)
+    {
+        var account = ctx.User.Account;
+        var old = ctx.Params.GetUtfString("oldPassword") ?? "";
+        var fresh = ctx.Params.GetUtfString("newPassword") ?? "";
+        var reply = new ParamObject();
+        if (account == null || !PasswordForm.Matches(account.PasswordForm, old) && account.PasswordForm != old)
+            reply.PutBool("dbResult", false).PutUtfString("message", "old_password_is_wrong");
+        else if (fresh.Length == 0) reply.PutBool("dbResult", false).PutUtfString("message", "new_password_is_empty");
+        else
+        {
+            account.PasswordForm = fresh;
+            reply.PutBool("dbResult", true).PutUtfString("message", "password_updated_successfully");
+        }
+        ctx.Reply(Gate(reply));
+    }
+
+    /// <summary>The back office's transform: the last "password" field sent into its salted stored form, in "pass_encript".</summary>
+    private static BackOfficeReply PasswordTransform(BackOfficeRequest r)
+    {
+        var password = r.Has("password#2") ? r.Field("password#2") : r.Field("password");
+        if (password.Length == 0) return new System.Text.Json.Nodes.JsonObject { ["status"] = "0", ["msg"] = "Please enter password", ["pass_encript"] = "" };
+        return new System.Text.Json.Nodes.JsonObject { ["status"] = "1", ["msg"] = "Success", ["pass_encript"] = PasswordForm.Of(password) };
+    }
+
+    // ------------------------------------------------------------ scenario pushes
+
+    /// <summary>Adds an admin message for the account and tells the player "SendMessage".</summary>
+    public void SendMessage(User user, string when, string text)
+    {
+        if (user.Account is { } a) lock (_gate) ProfileOf(a).Messages.Add((when, text));
+        _host.GameServer.PushToUser(user, C.SendMessage, new ParamObject());
+    }
+
+    public void PushJoinZone(User user, string zone, string loginId) =>
+        _host.GameServer.PushToUser(user, C.JoinZone, new ParamObject().PutUtfString("currentZone", zone).PutUtfString("loginId", loginId));
+
+    public void PushDuplicateLogin(User user) => _host.GameServer.PushToUser(user, C.DuplicateLogin, new ParamObject().PutBool("duplicateLogin", true));
+
+    public void PushDisconnectLogin(User user, string userName) =>
+        _host.GameServer.PushToUser(user, C.DisconnectLogin, new ParamObject().PutUtfString("userName", userName));
+
+    public void PushForceLogout(User user, string socialId, string message) =>
+        _host.GameServer.PushToUser(user, C.ForceLogoutPlayer, new ParamObject().PutUtfString("userName", socialId).PutUtfString("message", message));
+
+    public void PushAdminForcedLogout(User user) =>
+        _host.GameServer.PushToUser(user, C.AdminForcedLogout, new ParamObject().PutBool("isAdminForcedLogout", true));
+}

@@ -1,0 +1,249 @@
+using Client.Games.TeenPatti.Vesk3Patti.Lobby;
+using Client.Net;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Storage;
+using Engine.UI;
+using Platform.GameServer;
+using Sandbox.Accounts;
+using Sandbox.Families.Vesk3Patti;
+using VeskScreen = Client.Games.TeenPatti.Vesk3Patti.Lobby.Lobby;
+
+namespace Client.Tests.Games.TeenPatti.Vesk;
+
+/// <summary>The account panels: referral, bonus and its countdown, messages, avatars, the first-run panel and the password change.</summary>
+public sealed class VeskAccountTests : VeskLobbyTest
+{
+    [Theory]
+    [InlineData("ABCDE", "Referral code length should be of 6 char!", 0)]
+    [InlineData("ABCDEF", "", 1)]
+    [InlineData("ABCDEFG", "Referral code length should be of 6 char!", 0)]
+    [InlineData("", "Enter referral code!!", 0)]
+    public void AReferralCode_OfSixCharacters_IsSent_AsTyped(string code, string toast, int sent)
+    {
+        var lobby = Open();
+        Recorder.Clear();
+        lobby.referralCode!.SetTextWithoutNotify(code);
+        lobby.ReferralCodeRequest();
+        Settle();
+        Assert.Equal(sent, Recorder.CountOf("ReferralBonus"));
+        if (sent == 0) Assert.Equal(toast, ToastShown);
+        else Assert.Equal(code, Recorder.RequestsOf("ReferralBonus")[0].Params.GetUtfString("referral_code"));
+    }
+
+    [Fact]
+    public void AReferral_PaysOnce_AndNeverForTheOwnCode()
+    {
+        var lobby = Open();
+        var other = Sandbox.Accounts.All.First(a => a.UserName != Player);
+        lobby.referralCode!.SetTextWithoutNotify(Vesk3PattiLobbyFamily.ReferralCodeOf(Sandbox.Accounts.Find(Player)!));
+        lobby.ReferralCodeRequest();
+        Settle();
+        Assert.Equal("Your own code cannot be used", ToastShown);
+        lobby.referralCode.SetTextWithoutNotify(Vesk3PattiLobbyFamily.ReferralCodeOf(other));
+        lobby.ReferralCodeRequest();
+        Pump(() => Host.IsActive("VeskReferralClaimed"), "the claimed panel");
+        Pump(() => Host.TextOf(LobbyWorkingScene.ReferralButtonTextNode) == "Referral bonus claimed", "the refreshed details");
+        lobby.referralCode.SetTextWithoutNotify(Vesk3PattiLobbyFamily.ReferralCodeOf(other));
+        lobby.ReferralCodeRequest();
+        Settle();
+        Assert.Equal("The referral bonus was already claimed", ToastShown);
+    }
+
+    [Theory]
+    [InlineData(59, "00:00:59")]
+    [InlineData(3725, "01:02:05")]
+    [InlineData(360000, "100:00:00")]
+    [InlineData(0, "00:00:00")]
+    public void SetTimerText_WritesHoursMinutesAndSeconds(int seconds, string text) => Assert.Equal(text, VeskScreen.SetTimerText(seconds));
+
+    [Fact]
+    public void TheBonusGate_SaysHowLongToWait()
+    {
+        Open();
+        MyInfo.BonusRemaingTime = 250;
+        LobbyAnimation.instance!.BonusButtonClick();
+        Assert.Equal("wait for bonus till 00:04:10", ToastShown);
+    }
+
+    [Fact]
+    public void ACollectedBonus_ClearsAtOnce_AndRestartsTheCountdownFromTheServersTime()
+    {
+        MyInfo.BonusRemaingTime = 0;
+        Open();
+        MyInfo.BonusChips = 500;
+        MyInfo.BonusBullets = 2;
+        Pump(() => Host.IsActive(LobbyWorkingScene.BonusPanelNode) && Host.Get(LobbyWorkingScene.BonusPanelNode).Rect.LocalScale == System.Numerics.Vector3.One,
+            "the bonus panel a moment after the lobby shows");
+        Recorder.Clear();
+        Host.Click(LobbyWorkingScene.BonusOkNode);
+        Assert.Equal(0, MyInfo.BonusChips);
+        Assert.Equal(0, MyInfo.BonusBullets);
+        WaitRequest("GetBonus");
+        Assert.Equal(["userId", "clubName"], Recorder.RequestsOf("GetBonus")[0].Params.GetKeys());
+        Pump(() => Host.TextOf(LobbyWorkingScene.BonusTimeNode).StartsWith("03:59:", StringComparison.Ordinal), "the restarted countdown");
+    }
+
+    [Theory]
+    [InlineData(40, false)]
+    [InlineData(41, true)]
+    public void AMessageRow_CutsAtFortyCharacters_AndOnlyACutOneOpensTheWholeText(int length, bool opens)
+    {
+        Open();
+        var text = new string('m', length);
+        Family.SendMessage(SandboxUser, "2026-12-29", text);
+        Settle();
+        Assert.True(Host.IsActive(LobbyWorkingScene.MessageMarkNode));
+        Host.Click(LobbyWorkingScene.MessagesButtonNode);
+        Pump(() => Host.Find("MessageRow1") is { ActiveSelf: true }, "the message row");
+        var row = Host.Get("MessageRow1").GetComponent<SetMessageDetails>()!;
+        Assert.Equal(opens ? new string('m', 40) + "..." : text, row.Message_Text!.Value);
+        row.OnClickMessage();
+        Assert.Equal(opens, Host.IsActive("VeskFullMessage"));
+    }
+
+    [Fact]
+    public void UnequalMessageArrays_ShowThePairs()
+    {
+        Open();
+        Host.Get(LobbyWorkingScene.MessagesPanelNode).SetActive(true);
+        Lobby.Dispatch("PlayerMessages", new ParamObject().PutBool("dbResult", true).PutUtfStringArray("createdTimes", ["d1", "d2", "d3"]).PutUtfStringArray("messages", ["a", "b"]));
+        Assert.Equal("b", Host.Get("MessageRow2").GetComponent<SetMessageDetails>()!.Message);
+        Assert.Null(Host.Find("MessageRow3"));
+    }
+
+    [Theory]
+    [InlineData("player@example.com", true)]
+    [InlineData("a@mail.co", true)]
+    [InlineData("first.last@192.168.1.20", true)]
+    [InlineData("x@ab.example.com", true)]
+    [InlineData("x@a.example.com", false)]
+    [InlineData("@example.com", false)]
+    [InlineData("player@e.com", false)]
+    [InlineData("player@example.c", false)]
+    [InlineData("player@example.comms", false)]
+    [InlineData("player@192.168.1.256", false)]
+    [InlineData("", false)]
+    [InlineData(null, false)]
+    public void IsValidEmail_FollowsTheAddressRule(string? email, bool valid) => Assert.Equal(valid, CustomUtility.IsValidEmail(email));
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(7, 7)]
+    [InlineData(16, 0)]
+    [InlineData(-1, 0)]
+    public void GetProfilePic_GivesTheBuiltInAvatar_AndTheFirstPastTheList(int number, int index)
+    {
+        var node = new Node("Sprites");
+        var sprites = node.AddComponent<GetProfileSprite>();
+        sprites.ProfileSprite = GetProfileSprite.DrawnAvatars();
+        Assert.Same(sprites.ProfileSprite[index], sprites.GetProfilePic(number));
+    }
+
+    [Fact]
+    public void Avatar15_IsTheSocialPicture_NullBeforeAnyDownload()
+    {
+        var sprites = new Node("Sprites").AddComponent<GetProfileSprite>();
+        sprites.ProfileSprite = GetProfileSprite.DrawnAvatars();
+        Assert.Null(sprites.GetProfilePic(15));
+    }
+
+    [Theory]
+    [InlineData("guest", "guestAlreadyLoggedIn")]
+    [InlineData("CustomLogin", Player + "AlreadyLoggedIn")]
+    public void TheFirstRunPanel_OpensOncePerGuestInstallAndPerName(string login, string key)
+    {
+        MyInfo.LoginUsing = login;
+        Open();
+        Assert.True(Host.IsActive(LobbyWorkingScene.ProfilePanelNode));
+        Assert.Equal(1, Prefs.GetInt(key));
+        Assert.Equal("Player Profile", Host.TextOf(LobbyWorkingScene.ProfilePanelNode + "Title"));
+        Host.LoadScene(LobbyWorkingScene.Key);
+        Host.Frame();
+        Settle();
+        Assert.False(Host.IsActive(LobbyWorkingScene.ProfilePanelNode));
+    }
+
+    [Fact]
+    public void ARefusedProfileSave_KeepsThePanelAndTheStoredAvatar()
+    {
+        Open();
+        Prefs.SetInt(VeskScreen.ProfileImageKey, 3);
+        Host.Click(LobbyWorkingScene.SettingsButtonNode);
+        Host.Get(LobbyWorkingScene.ProfilePanelNode).SetActive(true);
+        var editor = Host.Get(LobbyWorkingScene.ProfilePanelNode).GetComponent<GuestLoginProfileEdit>()!;
+        editor.NameOfPlayer!.SetTextWithoutNotify("");
+        editor.OnClickProfile(9);
+        Recorder.Clear();
+        editor.OnClickSaveButton();
+        Settle();
+        Assert.Equal("Please enter valid name", ToastShown);
+        Assert.True(Host.IsActive(LobbyWorkingScene.ProfilePanelNode));
+        Assert.Equal(3, Prefs.GetInt(VeskScreen.ProfileImageKey));
+        Assert.Equal(0, Recorder.CountOf("EditProfileInfo"));
+    }
+
+    [Fact]
+    public void TheSoundSwitch_ShowsWhatIsSet_AfterEachPress()
+    {
+        // A countdown under way: the bonus panel does not open over the settings.
+        MyInfo.BonusRemaingTime = 100;
+        Open();
+        Host.Click(LobbyWorkingScene.SettingsButtonNode);
+        Pump(() => Host.Get(LobbyWorkingScene.SettingsPanelNode).Rect.LocalScale == System.Numerics.Vector3.One, "the settings panel");
+        Assert.True(Host.IsActive(LobbyWorkingScene.SoundOnNode));
+        Host.Click(LobbyWorkingScene.SoundOnNode);
+        Assert.True(Prefs.HasKey(LobbyAnimation.SoundKey));
+        Assert.True(Host.IsActive(LobbyWorkingScene.SoundOffNode));
+        Host.Click(LobbyWorkingScene.SoundOffNode);
+        Assert.False(Prefs.HasKey(LobbyAnimation.SoundKey));
+        Assert.False(LobbyAnimation.on);
+        Assert.True(Host.IsActive(LobbyWorkingScene.SoundOnNode));
+    }
+
+    [Fact]
+    public void ThePasswordChange_SendsTheTwoTransformedForms_AndNoPasswordIsLogged()
+    {
+        var logs = new MemoryLogSink();
+        Log.AddSink(logs);
+        try
+        {
+            var lobby = Open();
+            lobby.OnPasswordBtn();
+            lobby.changePasswordFields[0]!.SetTextWithoutNotify("old-secret-1");
+            lobby.changePasswordFields[1]!.SetTextWithoutNotify("new-secret-2");
+            lobby.changePasswordFields[2]!.SetTextWithoutNotify("new-secret-2");
+            Recorder.Clear();
+            lobby.OnSaveBtn();
+            WaitRequest("PasswordUpdate");
+            var calls = Sandbox.BackOffice.CallsOf("new_passwordency");
+            Assert.Equal(2, calls.Count);
+            var sent = Recorder.RequestsOf("PasswordUpdate")[0].Params;
+            Assert.Equal(["userId", "oldPassword", "newPassword"], sent.GetKeys());
+            Assert.Equal(PasswordForm.Of("old-secret-1"), sent.GetUtfString("oldPassword"));
+            Assert.Equal(PasswordForm.Of("new-secret-2"), sent.GetUtfString("newPassword"));
+            Pump(() => ToastShown.Length > 0, "the answer told");
+            Assert.DoesNotContain(logs.Lines, l => l.Message.Contains("secret", StringComparison.Ordinal)
+                || l.Message.Contains(PasswordForm.Of("new-secret-2"), StringComparison.Ordinal));
+        }
+        finally
+        {
+            Log.RemoveSink(logs);
+        }
+    }
+
+    [Fact]
+    public void AFailedTransform_SendsNothing()
+    {
+        var lobby = Open();
+        Sandbox.BackOffice.AnswerWith("new_passwordency", new System.Text.Json.Nodes.JsonObject { ["status"] = "0", ["pass_encript"] = "" });
+        lobby.changePasswordFields[0]!.SetTextWithoutNotify("a");
+        lobby.changePasswordFields[1]!.SetTextWithoutNotify("b");
+        lobby.changePasswordFields[2]!.SetTextWithoutNotify("b");
+        Recorder.Clear();
+        lobby.OnSaveBtn();
+        Pump(() => ToastShown == "Service Failed", "the failure told");
+        Settle();
+        Assert.Equal(0, Recorder.CountOf("PasswordUpdate"));
+    }
+}

@@ -1,0 +1,87 @@
+using Client.Games.TeenPatti.Vesk3Patti.Lobby;
+using Client.Games.TeenPatti.Vesk3Patti.Table;
+using Client.Net;
+using Engine.Hosting;
+using Platform.GameServer;
+
+namespace Client.Tests.Games.TeenPatti.Vesk;
+
+public sealed class VeskLobbyEntryTests : VeskLobbyTest
+{
+    [Fact]
+    public void TheRoomJoin_AsksForTheLobbysStartInOrder_AndShowsTheHeader()
+    {
+        GamePlay.canSee = false;
+        Open();
+        string[] start = ["PrivateBootAmount", "GetUserLevel", "GetUserDetails", "TournamentDetails", "PrivateBootAmount", "GetClubInfo"];
+        Assert.Equal(start, Recorder.Requests.Where(r => start.Contains(r.Command)).Take(6).Select(r => r.Command));
+        Assert.True(GamePlay.canSee);
+        Assert.Equal(Player, Host.TextOf(LobbyWorkingScene.UserNameNode));
+        Assert.Equal("Bronze", Host.TextOf(LobbyWorkingScene.ClubNode));
+        Assert.Equal("Silver", Host.TextOf(LobbyWorkingScene.NextClubNode));
+        Assert.Equal("250/500", Host.TextOf("VeskClubRange"));
+        Assert.Equal(0.5f, Host.Get("VeskClubFill").GetComponent<Engine.UI.Image>()!.FillAmount, 3);
+    }
+
+    [Fact]
+    public void TheScreen_FetchesTheGameListOnce_AndFillsTheIconGrid()
+    {
+        Open();
+        Pump(() => Host.Find("VeskGame1") != null, "the first game icon");
+        Host.Get(LobbyWorkingScene.LobbyCanvasNode).SetActive(false);
+        Host.Get(LobbyWorkingScene.LobbyCanvasNode).SetActive(true);
+        Settle();
+        Assert.Single(Sandbox.BackOffice.CallsOf("playergame_list"));
+    }
+
+    [Fact]
+    public void FiveNamedGames_OfTwoPages_GiveFiveIconsInReplyOrder()
+    {
+        Open();
+        var screen = Client.Games.TeenPatti.Vesk3Patti.Lobby.Lobby.instance!;
+        foreach (var old in Enumerable.Range(1, 40).Select(i => Host.Find("VeskGame" + i)).OfType<Engine.Core.Node>()) old.DestroyImmediate();
+        Host.Frame();
+        static string Game(string name) => $$"""{"name":"{{name}}","sfs_port":"9933","game_category":"c"}""";
+        var json = $$"""{"status":"1","data":[{"category_name":"Cards","pages":[{"page_no":"1","gamelist":[{{Game("A")}},{{Game("B")}},{{Game("")}}]},{"page_no":"2","gamelist":[{{Game("C")}},{{Game("D")}},{{Game("E")}}]}]}]}""";
+        Assert.Equal(5, screen.FillGames(json));
+        Assert.Equal(["A", "B", "C", "D", "E"], screen.gameParent!.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<Client.Shell.Lobby.LobbyItemData>()!.gameName_).TakeLast(5));
+    }
+
+    // reply, icons added
+    [Theory]
+    [InlineData("not json", 0)]
+    [InlineData("""{"status":"0","data":[]}""", 0)]
+    [InlineData("""{"status":"1","data":[{"pages":[{"gamelist":[{"name":"A","sfs_port":"9933"},{"name":"B","sfs_port":"80a"},{"name":"C","sfs_port":"1"}]}]}]}""", 1)]
+    public void ABadGameList_IsLogged_AndKeepsTheIconsBeforeIt(string json, int icons)
+    {
+        Open();
+        var screen = Client.Games.TeenPatti.Vesk3Patti.Lobby.Lobby.instance!;
+        Assert.Equal(icons, screen.FillGames(json));
+        Assert.True(Host.IsActive(LobbyWorkingScene.LobbyCanvasNode));
+    }
+
+    // scene key, launched theme, the scene that opens
+    [Theory]
+    [InlineData("teenpattilobby", "vesk??", "LobbyWorking")]
+    [InlineData("teenpattilobby", "default", "teenpattilobby")]
+    [InlineData("teenpattilobby", "pro", "teenpattilobby")]
+    [InlineData("rummylobby", "vesk??", "rummylobby")]
+    public void AClaimedLobbyTheme_OpensTheClaimersScreenForTheClassicKey(string key, string theme, string opens)
+    {
+        MyInfo.currentGameTheme_ForLobby = theme;
+        Assert.Equal(opens, Client.Net.Families.GameFamilies.ThemedScene(key));
+    }
+
+    [Fact]
+    public void APendingTableReport_GoesOutWhenShown_AndItsReplyClearsIt()
+    {
+        MyInfo.sendExceptionString = "ReconnectFailed";
+        Open();
+        WaitRequest("LogException");
+        var report = Recorder.RequestsOf("LogException")[0].Params;
+        Assert.Equal(["methodName", "gameName", "zoneOrRoomName", "exceptionlog"], report.GetKeys());
+        Assert.Equal("ReconnectFailed", report.GetUtfString("methodName"));
+        Assert.Equal("vesk", report.GetUtfString("gameName"));
+        Pump(() => MyInfo.sendExceptionString.Length == 0, "the report cleared by its reply");
+    }
+}

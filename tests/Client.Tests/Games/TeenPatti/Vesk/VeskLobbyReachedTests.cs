@@ -1,0 +1,53 @@
+using Client.Games.TeenPatti.Lobby;
+using Client.Games.TeenPatti.Vesk3Patti.Lobby;
+using Client.Net;
+using Client.Shell.Loader;
+using Client.Shell.Lobby;
+using Client.Tests.Shell.Lobby;
+using Engine.Hosting;
+using Sandbox.Content;
+
+namespace Client.Tests.Games.TeenPatti.Vesk;
+
+/// <summary>The main lobby's two Teen Patti tiles: the edition's theme opens its own lobby, the classic tile the classic one, in either order.</summary>
+public sealed class VeskLobbyReachedTests : LobbyTest
+{
+    public VeskLobbyReachedTests()
+    {
+        Host.Scenes.Register(SceneKey.LoaderScene, SceneloadScene.Build);
+        Host.Scenes.Register(LobbyWorkingScene.Key, LobbyWorkingScene.Build);
+        Host.Scenes.Register(TeenPattiLobbyScene.Key, TeenPattiLobbyScene.Build);
+        SFS.serverAddress = Sandbox.GameServerHost + ":" + Sandbox.GameServerPort.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // The start-up's bundle table, which the splash reads in the application, names the classic lobby's bundle.
+        MyInfo.assetsUrl[TeenPattiLobbyScene.Key] = SandboxContent.Of(Sandbox).BundleUrl(TeenPattiLobbyScene.Key);
+    }
+
+    private string ActiveScene => Host.Runtime.Scenes.ActiveScene.Name;
+
+    private void TapAndReach(string tile, string scene)
+    {
+        OpenAndLoad();
+        var icon = Host.Find(tile)?.GetComponent<LobbyItemData>() ?? throw new InvalidOperationException("the lobby has no tile " + tile);
+        icon.Tap();
+        Pump(() => ActiveScene == scene, "the scene " + scene);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void EachTile_OpensItsOwnLobby_InEitherOrder(bool veskFirst)
+    {
+        (string Tile, string Scene)[] taps = [("Teen Patti Vesk", LobbyWorkingScene.Key), ("Teen Patti", TeenPattiLobbyScene.Key)];
+        if (!veskFirst) Array.Reverse(taps);
+        foreach (var (tile, scene) in taps)
+        {
+            TapAndReach(tile, scene);
+            if (scene == LobbyWorkingScene.Key)
+            {
+                Assert.Equal("Zerpatti_Lobby", SFS.currentZone);
+                Pump(() => LobbyServer.instance != null && Host.TextOf(LobbyWorkingScene.UserNameNode) == Player, "the edition's header");
+            }
+            else Assert.Equal("Lurpatti_Lobby", SFS.currentZone);
+        }
+    }
+}

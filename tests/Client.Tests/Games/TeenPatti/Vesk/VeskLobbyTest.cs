@@ -1,0 +1,76 @@
+using Client.Games.TeenPatti.Vesk3Patti;
+using Client.Games.TeenPatti.Vesk3Patti.Lobby;
+using Client.Games.TeenPatti.Vesk3Patti.Table;
+using Client.Net;
+using Client.Shell.Loader;
+using Client.Tests.Net.Integration;
+using Engine.Hosting;
+using Engine.Storage;
+using Platform.GameServer;
+using Sandbox.Families.Vesk3Patti;
+using Sandbox.GameServer;
+
+namespace Client.Tests.Games.TeenPatti.Vesk;
+
+/// <summary>
+/// The vesk3patti lobby against the sandbox: the player logged in to the edition's lobby zone with a
+/// session token, as the main lobby's launch leaves them, and the lobby scene opened by its key. The
+/// loader scene is a stand-in that counts the scene changes.
+/// </summary>
+public abstract class VeskLobbyTest : SandboxTest
+{
+    protected int LoaderLoads;
+
+    protected VeskLobbyTest()
+    {
+        SFS.databaseAddress = Sandbox.BackOfficeUrl;
+        Host.Scenes.Register(SceneKey.LoaderScene, _ => LoaderLoads++);
+        Host.Scenes.Register(LobbyWorkingScene.Key, LobbyWorkingScene.Build);
+        Host.Scenes.Register(Vesk3PattiFamily.TableScene, GamePlay.BuildScene);
+        IssueToken();
+        var account = Sandbox.Accounts.Find(Player)!;
+        MyInfo.My_UserID = account.UserId;
+        MyInfo.loginId = Player;
+        MyInfo.GameName = "3patti";
+    }
+
+    protected Vesk3PattiLobbyFamily Family => Vesk3PattiLobbyFamily.Of(Sandbox)!;
+
+    protected LobbyServer Lobby => LobbyServer.instance!;
+
+    protected User SandboxUser => Sandbox.GameServer.FindUser(Player)!;
+
+    protected static string GameKey => Prefs.GetString(SceneKey.GameKey);
+
+    /// <summary>Logs in to the lobby zone, opens the lobby and waits until the player's details are shown.</summary>
+    protected LobbyServer Open(bool waitForDetails = true)
+    {
+        LoginTo(Client.Games.TeenPatti.Vesk3Patti.Lobby.ZoneManager.Lobby_Zone);
+        Recorder.Clear();
+        Host.LoadScene(LobbyWorkingScene.Key);
+        Host.Frame();
+        if (waitForDetails)
+            Pump(() => Recorder.CountOf("GetClubInfo") >= 1 && MyInfo.clubName.Length > 0 && Host.TextOf(LobbyWorkingScene.ChipsNode).Length > 0
+                && !Host.IsActive(LobbyWorkingScene.LoaderNode), "the player's details shown");
+        Settle();
+        return Lobby;
+    }
+
+    /// <summary>The text the edition's toast shows, or empty when it is not shown.</summary>
+    protected string ToastShown => Host.IsActive(MessageManager.ToastNode) ? Host.TextOf(MessageManager.ToastNode + "Text") : "";
+
+    protected void WaitRequest(string command, int count = 1) => Pump(() => Recorder.CountOf(command) >= count, $"{count} \"{command}\" request(s)");
+
+    public override void Dispose()
+    {
+        Sandbox.BackOffice.ClearScripts();
+        base.Dispose();
+    }
+
+    /// <summary>Sends a command to the player as the server would, and waits until the lobby has handled it.</summary>
+    protected void PushToPlayer(string command, ParamObject p)
+    {
+        Sandbox.GameServer.PushToUser(SandboxUser, command, p);
+        Settle();
+    }
+}

@@ -1,0 +1,106 @@
+using Client.Games.TeenPatti.Vesk3Patti.Lobby;
+using Client.Net;
+using ZoneManager = Client.Games.TeenPatti.Vesk3Patti.Lobby.ZoneManager;
+using Client.Shell.Lobby;
+using Engine.Core;
+using Engine.Hosting;
+using Platform.GameServer;
+
+namespace Client.Tests.Games.TeenPatti.Vesk;
+
+/// <summary>The boot pickers: locks by the server and by the balance, the rows' own tap, and one table request in flight.</summary>
+public sealed class VeskPickerTests : VeskLobbyTest
+{
+    private void Tap(string row, string button) => Host.Click(Host.Get(row).FindDeep(button)!);
+
+    private static bool Locked(Node row) => row.Children.Any(c => c.Name.EndsWith("Lock", StringComparison.Ordinal) && c.ActiveSelf);
+
+    [Fact]
+    public void PlayNowRows_LockTheServersLock_AndABootAboveTheBalance()
+    {
+        Open();
+        MyInfo.My_Amount = 1000;
+        Lobby.PlayNowData!.SetBootValue([100, 500, 5000], [0, 1, 0]);
+        var rows = Enumerable.Range(1, 3).Select(i => Host.Get("PlayNowRow" + i)).ToArray();
+        Assert.Equal([false, true, true], rows.Select(Locked));
+        Assert.Equal(["100", "500", "5000"], rows.Select(r => r.FindDeep("PlayNowTemplateBoot")!.GetComponent<Engine.UI.Text>()!.Value).ToArray());
+    }
+
+    [Theory]
+    [InlineData(1000, true)]
+    [InlineData(1001, false)]
+    public void ABlindRow_ReactsUpToABootEqualToTheBalance(double boot, bool reacts)
+    {
+        Open();
+        MyInfo.My_Amount = 1000;
+        Host.Get(LobbyWorkingScene.BlindPanelNode).SetActive(true);
+        Lobby.BlindData!.SetBootValue([(int)boot], [0], ["classic"]);
+        Recorder.Clear();
+        Tap("BlindRow1", "BlindTemplatePlay");
+        Settle();
+        Assert.Equal(reacts ? 1 : 0, Recorder.CountOf("GetGameTable"));
+        if (reacts) Assert.Equal(1, Recorder.RequestsOf("GetGameTable")[0].Params.GetInt("isBlind"));
+    }
+
+    [Fact]
+    public void ARefilledAndReshownRow_SendsOneRequestPerTap_AndTwoTapsSendOne()
+    {
+        Open();
+        MyInfo.My_Amount = 5000;
+        Host.Get(LobbyWorkingScene.NoLimitPanelNode).SetActive(true);
+        var noLimit = Lobby.NolimitData!;
+        noLimit.UpdatePossibleBoot(new ParamObject().PutDoubleArray("bootAmts", [200, 1000]).PutIntArray("locks", [0, 0]));
+        noLimit.UpdatePossibleBoot(new ParamObject().PutDoubleArray("bootAmts", [200, 1000]).PutIntArray("locks", [0, 0]));
+        Assert.Equal(3, Host.Get(LobbyWorkingScene.NoLimitRowsNode).ChildCount);
+        var row = Host.Get("NoLimitRow1");
+        row.SetActive(false);
+        row.SetActive(true);
+        Scenario.DropReply("GetGameTable", 1);
+        Recorder.Clear();
+        Tap("NoLimitRow1", "NoLimitTemplatePlay");
+        // The loader covers the rows now; a second press reaches the row all the same.
+        Host.Get("NoLimitRow2").GetComponent<NoLimitBootItemList>()!.OnItemClick();
+        Settle();
+        var sent = Assert.Single(Recorder.RequestsOf("GetGameTable"));
+        Assert.Equal(["userId", "bootAmt", "bettingType", "tableType", "isVariation", "isBlind", "tournamentId", "versionNum", "deviceType", "moneyType", "previousTable"],
+            sent.Params.GetKeys());
+        Assert.Equal(200, sent.Params.GetDouble("bootAmt"));
+        Assert.Equal("no_limit", sent.Params.GetUtfString("bettingType"));
+        Assert.Equal("Game Money", sent.Params.GetUtfString("moneyType"));
+        Assert.Equal(ZoneManager.PlayNow_Table_GamePlay_Zone, ZoneManager.GamePlay_Zone);
+    }
+
+    [Fact]
+    public void ALostTableReply_FreesTheRequestAfterTheTimeOut()
+    {
+        Open();
+        MyInfo.My_Amount = 5000;
+        GetGameTable.RequestTimeout = 5;
+        Scenario.DropReply("GetGameTable", 1);
+        Recorder.Clear();
+        GetGameTable.GameTableRequest(200, "no_limit", "normal", 0, 0);
+        WaitRequest("GetGameTable");
+        GetGameTable.GameTableRequest(200, "no_limit", "normal", 0, 0);
+        Settle();
+        Assert.Equal(1, Recorder.CountOf("GetGameTable"));
+        Host.Step(5.1);
+        GetGameTable.GameTableRequest(200, "no_limit", "normal", 0, 0);
+        WaitRequest("GetGameTable", 2);
+    }
+
+    [Fact]
+    public void AShorterLockList_LeavesTheRestOpen_AndTheLobbyWorksOn()
+    {
+        Open();
+        MyInfo.My_Amount = 10000;
+        Lobby.Dispatch("GetPlayNowBoot", new ParamObject().PutBool("dbResult", true).PutIntArray("bootAmts", [100, 500, 1000]).PutIntArray("locks", [1]));
+        Assert.True(Locked(Host.Get("PlayNowRow1")));
+        Assert.False(Locked(Host.Get("PlayNowRow3")));
+        Assert.True(Host.IsActive(LobbyWorkingScene.PlayNowPanelNode));
+        Pump(() => Host.Get(LobbyWorkingScene.PlayNowPanelNode).Rect.LocalScale == System.Numerics.Vector3.One, "the panel opened");
+        Recorder.Clear();
+        Tap("PlayNowRow3", "PlayNowTemplatePlay");
+        WaitRequest("CreateGameTable");
+        Assert.Equal(ZoneManager.LurpattiGameZone, ZoneManager.GamePlay_Zone);
+    }
+}

@@ -1,0 +1,33 @@
+using App.Showcase;
+using EndToEnd.Tests.Support;
+using Engine.Math;
+
+namespace EndToEnd.Tests;
+
+/// <summary>
+/// The vesk3patti lobby in a real window, reached from the main lobby's "Teen Patti Vesk" tile after
+/// the demo login: the header with the bonus countdown, the play-now picker with its locked rows and
+/// the settings panel.
+/// </summary>
+public sealed class VeskLobbyWindowTests
+{
+    private static bool Gold(Color c) => c.R > 0.8f && c.G > 0.55f && c.B < 0.45f;
+    private static bool Red(Color c) => c.R > 0.6f && c.G < 0.4f && c.B < 0.4f;
+    private static bool Green(Color c) => c.G > c.R + 0.2f && c.G > c.B + 0.15f;
+
+    [WindowTheory]
+    // moment, scene, where its mark is drawn, the colour that marks it
+    [InlineData("header", VeskLobbyDemo.HeaderScene, 1060, 30, 180, 56, "gold")]
+    [InlineData("playnow", VeskLobbyDemo.PlayNowScene, 755, 445, 80, 60, "red")]
+    [InlineData("settings", VeskLobbyDemo.SettingsScene, 515, 278, 250, 44, "green")]
+    public void TheLobby_ReachedFromTheTile_IsDrawnReadable(string moment, string scene, float x, float y, float w, float h, string colour)
+    {
+        var shot = SceneShot.Take("vesk-" + moment + ".png", ["--demo-login", "--scene", scene, "--until-node", VeskLobbyDemo.ReadyNode, "--frames", "6000"], out var output);
+        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        Assert.Contains("Vesk lobby demo: the " + moment + " moment is shown", output, StringComparison.Ordinal);
+        Func<Color, bool> mark = colour switch { "gold" => Gold, "red" => Red, _ => Green };
+        Assert.True(Pixels.Share(shot, new Rect(x, y, w, h), mark, inset: 0) > 0.05, $"the {moment} mark is not drawn");
+        // Under a panel the header is dimmed; on its own its chips are drawn in gold.
+        if (moment == "header") Assert.True(Pixels.Share(shot, new Rect(410, 55, 60, 25), Gold, inset: 0) > 0.02, "the chips are not drawn");
+    }
+}
