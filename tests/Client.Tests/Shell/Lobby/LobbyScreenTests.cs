@@ -67,10 +67,11 @@ public sealed class LobbyScreenTests : LobbyTest
     public void DemoList_InLandscape_PagesTheGames_AndJumpsToACategory()
     {
         MyInfo.gameIconsHolder["teenpatti.png"] = new Sprite(new Texture2D(4, 4), name: "cached");
+        LockTile("Slots");
         var lobby = OpenAndLoad();
 
         // Every named entry up to a page's first nameless one counts, the cashier's and the fifteen slot machines' too.
-        Assert.Equal(36, lobby.totalGameInLobby);
+        Assert.Equal(37, lobby.totalGameInLobby);
         Assert.Equal(0, MyInfo.pageTargetDict["Cards"]);
         Assert.Equal(2, MyInfo.pageTargetDict["Casino"]);
         Assert.Equal(6, GameStatics.totalPanelCount);
@@ -125,7 +126,7 @@ public sealed class LobbyScreenTests : LobbyTest
             // The cashier's entry ends the Timer category's first page; the Rozedo Ruzuda games fill its second, so the dots show.
             Host.Click("Timer");
             Host.Step(0.2);
-            Assert.Equal([["Zovivu Dizero", "Lucky Horse", "12 Cards Zaruv", "16 Cards Zaruv"], ["Rozedo Ruzuda", "Rozedo Ruzuda Spin"]], PortraitPages());
+            Assert.Equal([["Zovivu Dizero", "Zovivu Dizero Spin", "Lucky Horse", "12 Cards Zaruv", "16 Cards Zaruv"], ["Rozedo Ruzuda", "Rozedo Ruzuda Spin"]], PortraitPages());
             Assert.True(Host.IsActive(LobbyScene.ToggleBarNode));
         }
         finally
@@ -154,6 +155,7 @@ public sealed class LobbyScreenTests : LobbyTest
     [Fact]
     public void LockedIcon_DoesNothing_AndAnOpenOne_RaisesTheLaunchHook()
     {
+        LockTile("Slots");
         OpenAndLoad();
         var tapped = new List<string>();
         TestLobby.LaunchGame = icon => tapped.Add(icon.gameName_);
@@ -525,7 +527,7 @@ public sealed class LobbyScreenTests : LobbyTest
         OpenAndLoad();
         Assert.Equal(Sandbox.BackOfficeUrl + "/promotions", TestLobby.apiUrlVesk3Patti["promotions"]);
         var vesk = Host.Get(LobbyScene.VeskParentNode);
-        // Thirty-six named entries (the cashier and the fifteen slot machines among them) and the template.
-        Assert.Equal(37, vesk.ChildCount);
+        // Thirty-seven named entries (the cashier and the fifteen slot machines among them) and the template.
+        Assert.Equal(38, vesk.ChildCount);
     }
 }

@@ -59,6 +59,23 @@ public abstract class LobbyTest : ShellTest
 
     protected int CallsOf(string method) => Sandbox.BackOffice.CallsOf(method).Count;
 
+    /// <summary>Serves the demo list with the tile named <paramref name="name"/> locked, as an operator locks a game.</summary>
+    protected void LockTile(string name)
+    {
+        global::Sandbox.Games.GameList.Of(Sandbox).Categories = host =>
+        {
+            var demo = global::Sandbox.Games.LobbyGames.Demo(host);
+            static IEnumerable<System.Text.Json.Nodes.JsonObject> Objects(System.Text.Json.Nodes.JsonNode? n) => n switch
+            {
+                System.Text.Json.Nodes.JsonObject o => o.SelectMany(p => Objects(p.Value)).Prepend(o),
+                System.Text.Json.Nodes.JsonArray a => a.SelectMany(Objects),
+                _ => [],
+            };
+            foreach (var entry in Objects(demo).Where(o => (string?)o["name"] == name && o.ContainsKey("is_locked")).ToList()) entry["is_locked"] = "1";
+            return demo;
+        };
+    }
+
     /// <summary>
     /// Turns the landscape lobby to the page that holds <paramref name="tile"/>, as a player does with the
     /// arrows (a category's tab may land on the page after the one its first tile shares with the category before).

@@ -11,6 +11,8 @@ namespace Client.Games.Ludo.Lobby;
 /// <summary>One row of the Ludo lobby's table lists: a table's fee, prizes, players, winners and game type, and its play button that asks the lobby for a board.</summary>
 public sealed class EntryFeeClass : Component
 {
+    static EntryFeeClass() => StaticResets.Register(typeof(EntryFeeClass).FullName!, ResetStatics);
+
     /// <summary>Seconds a pressed row's button stays locked.</summary>
     public const float LockSeconds = 3f;
 

@@ -7,6 +7,8 @@ namespace Client.Games.Ludo.Lobby;
 /// <summary>The last table list of the Ludo lobby, one array per column; index i of every array is one table and the row count is the length of <see cref="lu_tableid"/>.</summary>
 public static class LudoListClass
 {
+    static LudoListClass() => StaticResets.Register(typeof(LudoListClass).FullName!, Reset);
+
     public static int[] lu_tableid = [], table_id = [], max_player = [], max_winner = [];
     public static string[] table_name = [], win_list = [], dt_creation = [], dt_modification = [], game_type = [], game_time = [];
     public static double[] entry_fee = [], rake = [], first_win = [], second_win = [];

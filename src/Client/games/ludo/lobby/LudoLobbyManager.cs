@@ -29,7 +29,7 @@ namespace Client.Games.Ludo.Lobby;
 /// </remarks>
 public sealed partial class LudoLobbyManager : Component
 {
-    static LudoLobbyManager() => StaticResets.Register("Client.Games.Ludo.LudoLobbyManager", ResetStatics);
+    static LudoLobbyManager() => StaticResets.Register(typeof(LudoLobbyManager).FullName!, ResetStatics);
 
     public const string DuplicateLoginText = "You are already logged into some other device!";
     public const string JoinFailedText = "The Ludo lobby could not be reached. Trying again…";
