@@ -122,7 +122,7 @@ public sealed class LobbyScreenTests : LobbyTest
             // The cashier's entry ends the Timer category's first page; the Rozedo Ruzuda games fill its second, so the dots show.
             Host.Click("Timer");
             Host.Step(0.2);
-            Assert.Equal([["Zovivu Dizero", "Lucky Horse", "12 Cards Zaruv", "16 Cards Zaruv"], ["Rozedo Ruzuda", "Rozedo Ruzuda Spin"]], PortraitPages());
+            Assert.Equal([["Zovivu Dizero", "Lucky Horse", "12 Cards Zaruv", "16 Cards Zaruv", "Roziz", "Roziz PC"], ["Rozedo Ruzuda", "Rozedo Ruzuda Spin"]], PortraitPages());
             Assert.True(Host.IsActive(LobbyScene.ToggleBarNode));
         }
         finally
