@@ -66,7 +66,7 @@ public sealed class JokerHistoryItemList : Component
 }
 
 /// <summary>A ticket of the running session; a click selects it for cancel, its bet list and reprint.</summary>
-public sealed class JokerCurrentBetItemList : Component
+public sealed class JokerCurrentBetItemList : Component, ICurrentTicketRow
 {
     public Text? ticketsText, betNumbersText, betAmountText, ticketTimeText, totalBetsText;
     public Node? highlighter;
@@ -74,8 +74,11 @@ public sealed class JokerCurrentBetItemList : Component
 
     private string _tickets = "", _betNumber = "", _betAmount = "", _ticketTime = "", _sessionId = "";
     private double _total;
-    public string setBetString = "", betAmountString = "", agentId = "", drawTime = "";
-    public int gameId;
+    public string setBetString { get; set; } = "";
+    public string betAmountString { get; set; } = "";
+    public string agentId { get; set; } = "";
+    public string drawTime { get; set; } = "";
+    public int gameId { get; set; }
     private IInfoPanelGame? _listening;
 
     public string tickets { get => _tickets; set => RowText.Write(ticketsText, _tickets = value ?? ""); }
