@@ -18,10 +18,10 @@ using Client.Games.Draw.Roziz;
 namespace Client.Games.Draw;
 
 /// <summary>
-/// The game-server controller of the Zaruv screen (12 or 16 cards): it enters the game's zone and
-/// room, handles every reply and push of the game, keeps the last reply of each command in its
-/// static records, lays each session on the wall clock, and sends the bets, claims and the info
-/// panel's requests.
+/// The game-server controller of the Roziz screen: it enters the game's zone and the room the lobby
+/// made, handles every reply and push of the game, keeps the last reply of each command in its
+/// static records (with the ticket and report records of the draw games), lays each session on the
+/// wall clock, and sends the bets, claims and the info panel's requests.
 /// </summary>
 /// <remarks>
 /// Handlers are subscribed by command with the controller as owner while it is shown. The round's
@@ -88,7 +88,7 @@ public sealed partial class RozizGameplayServerEvents : DrawGameReports<RozizGam
         public static int[] jokerCardNumber = [];
     }
 
-    /// <summary>The chip values and default chip of "GameRoomInfo"; kept for a later visit whose info has none.</summary>
+    /// <summary>The chip values and default chip the lobby chose for the game, read when the screen is shown.</summary>
     public static class RozizBetMul
     {
         public static double[]? chipAmt;
@@ -107,12 +107,6 @@ public sealed partial class RozizGameplayServerEvents : DrawGameReports<RozizGam
         public static string gift = "";
     }
 
-    public static class LoadHorseInfo
-    {
-        public static int[] horseNumber = [];
-        public static string[] horseName = [];
-    }
-
     // ------------------------------------------------------------ lifecycle
 
     public RozizGameplayServerEvents() { }
@@ -122,6 +116,7 @@ public sealed partial class RozizGameplayServerEvents : DrawGameReports<RozizGam
         roomName = GameStatics.join_Room = UserStatics.jokerCardsRoomName;
         instance_ = this;
         RozizBets.UnLocker(false);
+        ReadLobbyChips();
         SFS.ConnectionToServerLost += OnConnectionToServerLost;
         SFS.On(this, ZaruvCommands.GameRoomInfo, HandleGameRoomInfo);
         SFS.On(this, ZaruvCommands.CurrentGameSessionId, HandleCurrentGameSessionId);
@@ -141,7 +136,6 @@ public sealed partial class RozizGameplayServerEvents : DrawGameReports<RozizGam
         SFS.On(this, ZaruvCommands.GetTicketBetInfo, HandleDetails);
         SFS.On(this, ZaruvCommands.GameMaintinance, p => RozizGameUI.ShowMaintenance(SFSExt.GetString(p, ZaruvKeys.GameMaintinanceStatus)));
         SFS.On(this, ZaruvCommands.DisconnectLogin, _ => HandleDisconnectLogin());
-        SFS.On(this, ZaruvCommands.HorseInfo, HandleHorseInfo);
         SFS.SwitchZone(GameStatics.jokergameZone,
             () => SFS.JoinRoom(roomName, OnRoomJoined, e => Log.Warning("Roziz: the room " + roomName + " could not be joined: " + e)),
             e => Log.Warning("Roziz: the zone " + GameStatics.jokergameZone + " could not be entered: " + e));
@@ -197,6 +191,20 @@ public sealed partial class RozizGameplayServerEvents : DrawGameReports<RozizGam
 
     // ------------------------------------------------------------ room info and chips
 
+    /// <summary>The lobby's chip list and default chip; a chip that is not a number is left out, logged.</summary>
+    public static void ReadLobbyChips()
+    {
+        var list = MyInfo.commonDefaultChipList;
+        var chips = new List<double>(list.Count);
+        foreach (var text in list)
+        {
+            if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v)) chips.Add(v);
+            else Log.Warning($"Roziz: the lobby's chip \"{text}\" is not a number; it is left out.");
+        }
+        RozizBetMul.chipAmt = [.. chips];
+        RozizBetMul.defaultChipAmt = MyInfo.commonDefaultChipValue ?? "";
+    }
+
     public void HandleGameRoomInfo(ParamObject p)
     {
         if (MyInfo.jokerIsReconnect)
@@ -205,14 +213,6 @@ public sealed partial class RozizGameplayServerEvents : DrawGameReports<RozizGam
             MyInfo.jokerIsReconnect = false;
         }
         GameStatics.horseGameId = gameId = ReplyColumns.WholeScalar(p, ZaruvKeys.GameId, gameId);
-        if (p.ContainsKey(ZaruvKeys.Chips))
-        {
-            var chips = ReplyColumns.Numbers(p, ZaruvKeys.Chips);
-            RozizBetMul.chipAmt = chips;
-            RozizBetMul.defaultChipAmt = p.ContainsKey(ZaruvKeys.DefaultChip)
-                ? SFSExt.GetString(p, ZaruvKeys.DefaultChip)
-                : chips.Length > 0 ? ReplyColumns.Plain(chips[0]) : "";
-        }
         BuildChips();
         CurrentGameSessionIdrequest();
         GetLastTenWinNumber();
@@ -232,7 +232,7 @@ public sealed partial class RozizGameplayServerEvents : DrawGameReports<RozizGam
         var values = RozizBetMul.chipAmt;
         if (values == null)
         {
-            Log.Warning("Roziz: the room info has no \"chips\" and no earlier visit had any; the chip bar stays empty.");
+            Log.Warning("Roziz: the lobby gave no chips; the chip bar stays empty.");
             return;
         }
         int chosen = DefaultChip(RozizBetMul.defaultChipAmt, values);
@@ -302,6 +302,7 @@ public sealed partial class RozizGameplayServerEvents : DrawGameReports<RozizGam
     public void HandleCurrentGameSessionId(ParamObject p)
     {
         if (!ReplyColumns.True(p, "dbResult")) return;
+        RozizBets.addAmount = 0;
         RozizGameUI.ResetRedEffect();
         drawTime = SFSExt.GetString(p, ZaruvKeys.DrawTime);
         RozizGameUI.SetSessionTimer();
@@ -320,8 +321,7 @@ public sealed partial class RozizGameplayServerEvents : DrawGameReports<RozizGam
             GameClock.AddEvent(new ClockEvent(GameClock.GetFutureTime(schedule.LastChance), OnlastChance));
             bool printRoom = GameStatics.roomToJoin == "print";
             if (printRoom && GameStatics.type == "non") GameClock.AddEvent(new ClockEvent(GameClock.GetFutureTime(schedule.LockIn), BetPlacedNonPrint));
-            if (printRoom) ReconnectUnlock();
-            else GameClock.AddEvent(new ClockEvent(GameClock.GetFutureTime(schedule.LockIn), SendFinalBets));
+            if (!printRoom) GameClock.AddEvent(new ClockEvent(GameClock.GetFutureTime(schedule.LockIn), SendFinalBets));
         }
         sessionStarted?.Invoke();
         RozizSessionTimer.StartTimer(GameClock.GetFutureTime(schedule.SessionEnd));
@@ -346,18 +346,6 @@ public sealed partial class RozizGameplayServerEvents : DrawGameReports<RozizGam
         if (DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out t)) return t;
         Log.Warning($"Roziz: \"{key}\" \"{text}\" is not a date and time; the local time stands for it.");
         return now;
-    }
-
-    // After a re-join in a print room the lock of the lost round is lifted by the next session.
-    private static void ReconnectUnlock()
-    {
-        var panel = RozizInfoPanel.instance_;
-        if (!ConnectionRetryRoulette_Game.isReconnet || !panel.IsAlive() || !panel!.betlockPanel.IsAlive() || !panel.betlockPanel!.ActiveSelf) return;
-        if (GameStatics.type == "non") RozizBets.OnClearBets();
-        RozizBets.UnLocker(false);
-        if (!MyInfo.isSingleChanceReconnected) panel.betlockPanel.SetActive(false);
-        if (panel.infoButton.IsAlive()) panel.infoButton!.Interactable = true;
-        ConnectionRetryRoulette_Game.isReconnet = false;
     }
 
     public void OnlastChance() => AudioPlayer.PlaySFX("lastchance");
@@ -416,12 +404,6 @@ public sealed partial class RozizGameplayServerEvents : DrawGameReports<RozizGam
         RozizInfoPanel.PopulateLastWinNumber();
     }
 
-    internal static void HandleHorseInfo(ParamObject p)
-    {
-        LoadHorseInfo.horseNumber = ReplyColumns.Ints(p, "horseNumber");
-        LoadHorseInfo.horseName = ReplyColumns.Texts(p, "horseName");
-    }
-
     // ------------------------------------------------------------ balance, exit
 
     public static void UpdatePlayerBalance() =>
@@ -476,7 +458,5 @@ public sealed partial class RozizGameplayServerEvents : DrawGameReports<RozizGam
         LoadBonusData.winnerNumber = "";
         LoadWinnerData.winAmt = LoadWinnerData.bonusAmount = LoadWinnerData.amount = 0;
         LoadWinnerData.gift = "";
-        LoadHorseInfo.horseNumber = [];
-        LoadHorseInfo.horseName = [];
     }
 }

@@ -12,11 +12,10 @@ using Platform.GameServer;
 namespace Client.Games.Draw;
 
 /// <summary>
-/// The information window shared by the Zaruv and Rozedo Ruzuda screens: report by dates (the tab
-/// it opens on), results of a day, ticket history with paging, details and claims, the current
-/// session's tickets with their bets, cancel and reprint, and rules; beside it the last-results
-/// strip, the claim-by-ticket field of the printing desktop and the overlay that locks betting.
-/// Every request but the claim by ticket goes through the game of the mode (<see cref="InfoPanelGames"/>).
+/// The Roziz information window: report by dates (the tab it opens on), results of a day, ticket
+/// history with paging, details and claims, the current session's tickets with their bets, cancel
+/// and reprint, and rules; beside it the last-results strip, the claim-by-ticket field of the
+/// printing desk and the overlay that locks betting. Its requests go to <see cref="RozizGameplayServerEvents"/>.
 /// </summary>
 public sealed class RozizInfoPanel : DrawInfoPanel<RozizInfoPanel>, IDatedPanel
 {
@@ -69,7 +68,6 @@ public sealed class RozizInfoPanel : DrawInfoPanel<RozizInfoPanel>, IDatedPanel
         RozizHistoryItemList.OnGetHorseSessionData += OnHistoryItemList;
         Roziz.RozizWheel.OnWheelRotationStarted += OnWheelStarted;
         Roziz.RozizWheel.OnWheelRotationStopped += OnSessionStarted;
-        SingleChanceGamePlayServerEvents.InfoReplied += RozedoRuzudaPanelGame.OnInfoReplied;
         Wire(true);
         Shown(centreWheelAnim, false);
         Shown(centreWheelAnim_ten, false);
@@ -90,7 +88,6 @@ public sealed class RozizInfoPanel : DrawInfoPanel<RozizInfoPanel>, IDatedPanel
         RozizHistoryItemList.OnGetHorseSessionData -= OnHistoryItemList;
         Roziz.RozizWheel.OnWheelRotationStarted -= OnWheelStarted;
         Roziz.RozizWheel.OnWheelRotationStopped -= OnSessionStarted;
-        SingleChanceGamePlayServerEvents.InfoReplied -= RozedoRuzudaPanelGame.OnInfoReplied;
         Wire(false);
     }
 
@@ -519,9 +516,7 @@ public sealed class RozizInfoPanel : DrawInfoPanel<RozizInfoPanel>, IDatedPanel
     {
         var game = Game;
         if (game == null) return;
-        bool zaruvScreen = MyInfo.GameName?.Contains("Zaruv", StringComparison.Ordinal) == true;
-        bool canPrint = zaruvScreen ? Roziz.RozizGameUI.canPrint : RozizGameUI.canPrint;
-        if (!canPrint)
+        if (!RozizGameUI.canPrint)
         {
             Popup.Show("Warning", UnablePrintText, "OK");
             return;
@@ -567,7 +562,7 @@ public sealed class RozizInfoPanel : DrawInfoPanel<RozizInfoPanel>, IDatedPanel
 
     public void OnSessionStarted()
     {
-        if (MyInfo.GameName?.Contains("Rozedo Ruzuda", StringComparison.Ordinal) != true) Usable(infoButton, true);
+        Usable(infoButton, true);
         sessionStart = false;
         Shown(centreWheelAnim, false);
         Shown(centreWheelAnim_ten, false);
@@ -581,7 +576,6 @@ public sealed class RozizInfoPanel : DrawInfoPanel<RozizInfoPanel>, IDatedPanel
 
     static RozizInfoPanel()
     {
-        InfoPanelGames.RozedoRuzuda ??= RozedoRuzudaPanelGame.Instance;
         StaticResets.Register(typeof(RozizInfoPanel).FullName!, ResetStatics);
     }
 

@@ -5,25 +5,17 @@ using Engine.Core;
 namespace Client.Games.Draw.Roziz;
 
 /// <summary>
-/// The Zaruv board's bets: the chips on each card this round, the last sent round for the repeat,
-/// the balance moved at every change, and the lock of the round. One model per process.
+/// The Roziz board's bets: the chips on each symbol this draw, the last ticket's bets for the repeat,
+/// the balance moved at every change, and the lock of the draw. One model per process.
 /// </summary>
 public sealed class RozizBets : Component
 {
-    /// <summary>The four stores of the board.</summary>
-    public sealed class BetFiller
-    {
-        public readonly Dictionary<string, double> betStorage = new(StringComparer.Ordinal);
-        public readonly Dictionary<string, double> lastBetStorage = new(StringComparer.Ordinal);
-        public readonly Dictionary<string, List<double>> clearStoreBet = new(StringComparer.Ordinal);
-        public readonly Dictionary<string, List<double>> lastClearStoreBet = new(StringComparer.Ordinal);
-
-        public double getTotalBet => betStorage.Values.Sum();
-    }
-
     public static RozizBets? instance_;
     public static readonly BetFiller betFillerObject = new();
     public static double totalBetPlacedAmount;
+
+    /// <summary>The bets a repeat replaced without crediting them; the clear button credits them, the next session forgets them.</summary>
+    public static double addAmount;
     public static bool betPlaced, onFirstBetPlaced, betsModified, betsLock, isClear, isRepeat;
 
     public static event Action? OnFirstBetPlaced, OnBetsUpdated, OnBetsUpdatedSession;
@@ -200,6 +192,7 @@ public sealed class RozizBets : Component
         if (!betPlaced)
         {
             Balance -= sum;
+            addAmount += f.getTotalBet;
             betPlaced = true;
         }
         f.betStorage.Clear();
@@ -242,7 +235,7 @@ public sealed class RozizBets : Component
         f.lastBetStorage.Clear();
         f.clearStoreBet.Clear();
         f.lastClearStoreBet.Clear();
-        totalBetPlacedAmount = 0;
+        totalBetPlacedAmount = addAmount = 0;
         betPlaced = onFirstBetPlaced = betsModified = betsLock = isClear = isRepeat = false;
         OnFirstBetPlaced = OnBetsUpdated = OnBetsUpdatedSession = null;
     }

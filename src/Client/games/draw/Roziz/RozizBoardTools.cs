@@ -1,3 +1,4 @@
+using Client.Net;
 using Engine.Math;
 using Client.UI.Popups;
 using Engine.Core;
@@ -32,6 +33,11 @@ public sealed class RozizClearButton : Component, IPointerClickHandler
     {
         if (e.Button != PointerButton.Left || RozizBets.betsLock) return;
         RozizBets.betFillerObject.lastBetStorage.Clear();
+        if (RozizBets.addAmount != 0)
+        {
+            UserStatics.realMoney_Joker.Value += RozizBets.addAmount;
+            RozizBets.addAmount = 0;
+        }
         RozizGameUI.ClearPlayPointOnWin();
         RozizBets.OnClearBets();
     }
@@ -47,13 +53,11 @@ public sealed class RozizDoubleButton : Component, IPointerClickHandler
     }
 }
 
-/// <summary>Clears the board (also while locked: the chips go back), then puts the last sent bets on it again.</summary>
+/// <summary>Puts the last ticket's bets on the board again (see <see cref="RozizBets.OnRepeatBets"/>).</summary>
 public sealed class RozizRepeatButton : Component, IPointerClickHandler
 {
     public void OnPointerClick(PointerEventData e)
     {
-        RozizGameUI.ClearPlayPointOnWin();
-        RozizBets.OnClearBets();
         if (e.Button == PointerButton.Left && !RozizBets.betsLock) RozizBets.OnRepeat();
     }
 }

@@ -12,15 +12,15 @@ using Client.Games.Draw.Roziz;
 
 namespace Client.Games.Draw;
 
-/// <summary>The Zaruv bets, tickets, claims and info-panel requests, and the handling of their replies.</summary>
+/// <summary>The Roziz bets, tickets, claims and info-panel requests, and the handling of their replies.</summary>
 public sealed partial class RozizGameplayServerEvents
 {
     public const string PhoneRefusalTitle = WarningTitle;
 
-    /// <summary>The panel's view of this game.</summary>
     /// <summary>True while the game tag is empty, the only way Roziz is played.</summary>
     public static bool OwnMode => string.IsNullOrEmpty(GameStatics.game);
 
+    /// <summary>The panel's view of this game.</summary>
     public static readonly IInfoPanelGame Panel = new RozizPanelGame();
 
     private static bool NonPrintRoom => GameStatics.roomToJoin == "print" && GameStatics.type == "non";
@@ -111,8 +111,11 @@ public sealed partial class RozizGameplayServerEvents
         {
             var message = SFSExt.GetString(p, "message");
             Log.Warning("Roziz: the bets were refused: " + message);
-            // The player would otherwise take the refused bets for placed ones; the board keeps them.
+            // The player would otherwise take the refused bets for placed ones: the board keeps them, still to be
+            // sent, and the balance comes back from the server, which debited nothing.
             Popup.Show(PhoneRefusalTitle, message.Length > 0 ? message : "Your bets were not placed.", "OK");
+            RozizBets.betsModified = true;
+            UpdatePlayerBalance();
             return;
         }
         RozizBets.isRepeat = false;
@@ -128,8 +131,8 @@ public sealed partial class RozizGameplayServerEvents
         if (NonPrintRoom) OnNonPrintBetPlaced();
         else if (GameStatics.roomToJoin == "print")
         {
-            var printer = Printing.Printing.instance;
-            if (RozizGameUI.canPrint && printer.IsAlive()) printer!.OnJokerBetStored();
+            var printer = Printing.RozizPrinting.instance;
+            if (RozizGameUI.canPrint && printer.IsAlive()) printer!.OnRozizBetStored();
             else
             {
                 if (RozizGameUI.canPrint) Log.Warning("Roziz: no ticket printer on the screen; the ticket " + LoadBetPlacedData.ticketId + " is not printed.");
@@ -235,12 +238,9 @@ public sealed partial class RozizGameplayServerEvents
 
     internal static void HandleHistory(ParamObject p)
     {
+        // Every pending key goes, and the overlay with them.
         var busy = LoadingIndicator.instance;
-        if (busy.IsAlive())
-        {
-            busy!.pendingsKey.Clear();
-            busy.pendingsMsg.Clear();
-        }
+        if (busy.IsAlive()) busy!.RemoveAll();
         if (ReplyColumns.True(p, "dbResult"))
         {
             Delayed.Function(() => RozizInfoPanel.ClaimAllUsable(true), 2f);
@@ -367,6 +367,7 @@ public sealed partial class RozizGameplayServerEvents
         }
         RozizInfoPanel.OnCurrentBetDeleted();
         getCurrentBets();
+        UpdatePlayerBalance();
     }
 
     internal static void HandleDetails(ParamObject p)
@@ -408,6 +409,6 @@ public sealed partial class RozizGameplayServerEvents
         public void OnCancelBets(int clearAll) => RozizGameplayServerEvents.OnCancelBets(clearAll);
         public void OnClearBetsSelected(string ticketId) => RozizGameplayServerEvents.OnClearBetsSelected(ticketId);
         public void OnReprint(ICurrentTicketRow row) => RozizGameplayServerEvents.OnReprint(row);
-        public void PrintTicket() => Printing.Printing.instance?.OnJokerBetStored();
+        public void PrintTicket() => Printing.RozizPrinting.instance?.OnRozizBetStored();
     }
 }

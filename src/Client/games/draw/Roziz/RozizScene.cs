@@ -219,7 +219,7 @@ public static class RozizScene
         bets.popUp = null;
         var timer = scriptsNode.AddComponent<RozizSessionTimer>();
         timer.timerClocks.Add(clock);
-        scriptsNode.AddComponent<Printing.Printing>();
+        scriptsNode.AddComponent<Printing.RozizPrinting>();
         betButton.OnClick.AddListener(events.OnBetButtonClick);
         exit.OnClick.AddListener(events.ExitPopUp);
         panel.moreButton?.GetComponent<Button>()?.OnClick.AddListener(events.GetHistoryOnMoreButton_Joker);
