@@ -1,245 +1,35 @@
-using System.Globalization;
-using System.Text;
-using Client.Net;
 using Client.UI.Sound;
+using Client.UI.Timing;
 using Engine.Core;
-using Engine.UI;
 
 namespace Client.Games.Draw.Roziz;
 
+/// <summary>A clock face of the Roziz screen: the draw's time left, in two-digit parts (<see cref="DrawClockFace"/>).</summary>
+public sealed class RozizUIClock : DrawClockFace;
+
 /// <summary>
-/// The round countdown of the draw games: the time left until <see cref="refTime"/> (or since it, or
-/// the time of day) in <see cref="text"/>, redrawn every <see cref="updateInterval"/>. In the draw
-/// mode (<see cref="GameStatics.game"/> set) it is also the beat of the Rozedo Ruzuda backup send: the
-/// changed board goes out on the fifth new displayed second after the last change while at least
-/// five remain, and from five seconds down the board stays closed.
+/// The Roziz countdown: each accepted session starts every clock towards the session's end. Its
+/// closing (which the Roziz schedule does not call) also closes the info window and its claim input.
 /// </summary>
-public sealed class RozizUIClock : Component
+public sealed class RozizSessionTimer : DrawSessionTimer<RozizSessionTimer, RozizUIClock>
 {
-    public static RozizUIClock? instance;
-
-    /// <summary>The last text drawn in plain mode.</summary>
-    public static string currentTime = "";
-
-    public DateTime refTime = DateTime.MinValue;
-    public Text? text;
-    public bool countdown;
-    public bool showHours = true, showMinutes = true, showSeconds = true;
-    public float updateInterval = 0.25f;
-    public string testRefTime = "";
-
-    private bool _running;
-    private float _wait;
-    private int _previous;
-
-    public override void Awake() => instance = this;
-
-    public override void OnDestroy()
+    protected override void Closing()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
-    }
-
-    public override void OnEnable() => Restart();
-
-    public override void OnDisable() => _running = false;
-
-    public void StartClock(DateTime reference, bool countdown, bool showHours, bool showMinutes, bool showSeconds)
-    {
-        refTime = reference;
-        this.countdown = countdown;
-        this.showHours = showHours;
-        this.showMinutes = showMinutes;
-        this.showSeconds = showSeconds;
-        if (Node.ActiveInHierarchy) Restart();
-    }
-
-    public void StartClock(DateTime reference) => StartClock(reference, countdown, showHours, showMinutes, showSeconds);
-
-    /// <summary>The time of day.</summary>
-    public void StartClock() => StartClock(DateTime.MinValue, false, showHours, showMinutes, showSeconds);
-
-    public void Test()
-    {
-        if (DateTime.TryParse(testRefTime, CultureInfo.InvariantCulture, DateTimeStyles.None, out var t)) StartClock(t);
-        else Log.Warning($"RozizUIClock: \"{testRefTime}\" is not a date and time.");
-    }
-
-    private void Restart()
-    {
-        _shown = new(-1, 0, 0, 0);
-        _previous = 0;
-        _wait = 0;
-        _running = true;
-        Draw();
-    }
-
-    public override void Update()
-    {
-        if (!_running) return;
-        _wait += Clock.DeltaTime;
-        if (_wait < updateInterval) return;
-        _wait = 0;
-        Draw();
-    }
-
-    /// <summary>The whole parts a span shows, in order (hours, minutes, seconds, those enabled), and how many.</summary>
-    private readonly record struct Parts(int Count, long A, long B, long C)
-    {
-        public long this[int i] => i == 0 ? A : i == 1 ? B : C;
-        public long Last => Count == 0 ? 0 : this[Count - 1];
-        public bool AnyNegative => (Count > 0 && A < 0) || (Count > 1 && B < 0) || (Count > 2 && C < 0);
-    }
-
-    private static Parts PartsOf(TimeSpan d, bool defaultTime, bool hours, bool minutes, bool seconds)
-    {
-        Span<long> p = stackalloc long[3];
-        int n = 0;
-        if (hours) p[n++] = (long)Math.Floor(defaultTime ? d.Hours : d.TotalHours);
-        if (minutes) p[n++] = (long)Math.Floor(defaultTime || hours ? d.Minutes : d.TotalMinutes);
-        if (seconds) p[n++] = (long)Math.Floor(defaultTime || minutes ? d.Seconds : d.TotalSeconds);
-        return new Parts(n, p[0], p[1], p[2]);
-    }
-
-    private static string Text(Parts parts, bool drawMode)
-    {
-        if (parts.AnyNegative) return parts.Count switch { 1 => "00", 2 => "00:00", _ => "00:00:00" };
-        var sb = new StringBuilder();
-        for (int i = 0; i < parts.Count; i++)
+        var panel = RozizInfoPanel.instance_;
+        if (panel.IsAlive())
         {
-            if (i > 0) sb.Append(':');
-            sb.Append(drawMode ? parts[i].ToString(CultureInfo.InvariantCulture) : parts[i].ToString("00", CultureInfo.InvariantCulture));
+            if (panel!.infoButton.IsAlive()) panel.infoButton!.Interactable = false;
+            if (panel.infoParent.IsAlive()) panel.infoParent!.SetActive(false);
+            if (panel.parentClaimField.IsAlive()) panel.parentClaimField!.Interactable = false;
         }
-        return sb.Length == 0 ? "00" : sb.ToString();
+        MusicVolume(0.05f);
+        Delayed.Function(() => MusicVolume(0.1f), 1f);
     }
 
-    /// <summary>The clock's text for a span; <paramref name="drawMode"/> writes the parts without leading zeros.</summary>
-    public static string Format(TimeSpan d, bool defaultTime, bool hours, bool minutes, bool seconds, bool drawMode, out int last)
+    // The music is turned down, not on: a player who switched it off keeps it off.
+    private static void MusicVolume(float volume)
     {
-        var parts = PartsOf(d, defaultTime, hours, minutes, seconds);
-        last = (int)Math.Clamp(parts.Last, int.MinValue, int.MaxValue);
-        return Text(parts, drawMode);
+        var player = AudioPlayer.instance;
+        if (player.IsAlive() && player!.musicOn && player.musicSource.IsAlive()) player.musicSource!.Volume = volume;
     }
-
-    private Parts _shown = new(-1, 0, 0, 0);
-    private bool _shownDrawMode;
-
-    private void Draw()
-    {
-        bool defaultTime = refTime == DateTime.MinValue;
-        var now = WallClock.Now;
-        var d = defaultTime ? now.TimeOfDay : countdown ? refTime - now : now - refTime;
-        bool drawMode = GameStatics.game.Length > 0;
-        var parts = PartsOf(d, defaultTime, showHours, showMinutes, showSeconds);
-        int a = (int)Math.Clamp(parts.Last, int.MinValue, int.MaxValue);
-        // The text is made only when what it shows changes: a steady redraw makes nothing.
-        if (parts != _shown || drawMode != _shownDrawMode)
-        {
-            _shown = parts;
-            _shownDrawMode = drawMode;
-            var value = Text(parts, drawMode);
-            if (text.IsAlive()) text.Value = value;
-            if (!drawMode) currentTime = value;
-        }
-        if (!drawMode) return;
-        // The beat belongs to a round's countdown; a clock of the time of day (the spin edition's) keeps no beat.
-        if (!defaultTime) Beat(a);
-    }
-
-    // The draw mode's second beat: ticks, the backup send and the closing of the board.
-    private void Beat(int a)
-    {
-        if (MyInfo.GameName == "Rozedo Ruzuda PC")
-        {
-            if (_previous <= 5) Lock();
-            else
-            {
-                SingleChanceBets.betsLock = false;
-                if (!MyInfo.isSingleChanceReconnected) RozizInfoPanelLock.HideLockPanel();
-            }
-        }
-        if (a < 1 || _previous < 0 || a == _previous) return;
-        AudioPlayer.PlaySFX("tick");
-        _previous = a;
-        SingleChanceGamePlayServerEvents.counter++;
-        if (SingleChanceGamePlayServerEvents.counter == 5 && SingleChanceGamePlayServerEvents.canbet)
-        {
-            if (a < 5)
-            {
-                Lock();
-                return;
-            }
-            SingleChanceGamePlayServerEvents.counter = 0;
-            SingleChanceGamePlayServerEvents.canbet = false;
-            // A board already closed by the round's lock stays closed, and its late backup is not sent.
-            if (SingleChanceBets.roundLocked) return;
-            SingleChanceBets.betsModified = true;
-            if (MyInfo.Printtype != "pc_print") SingleChanceGamePlayServerEvents.BetPlaceOnTimer();
-            SingleChanceBets.UnLocker(false);
-        }
-        else if (a <= 5) Lock();
-    }
-
-    private static void Lock()
-    {
-        SingleChanceBets.betsLock = true;
-        if (!RozizInfoPanelLock.Shown) RozizInfoPanelLock.Lock();
-    }
-
-    static RozizUIClock() => StaticResets.Register(typeof(RozizUIClock).FullName!, () =>
-    {
-        instance = null;
-        currentTime = "";
-    });
-}
-
-/// <summary>Starts every clock of a screen on the round's end time, and the timer's red and fire effects.</summary>
-public sealed class RozizSessionTimer : Component
-{
-    public const string PlayText = "PLAY YOUR CHIPS", OverText = "BETTING TIME IS OVER";
-
-    public static RozizSessionTimer? instance;
-    public readonly List<RozizUIClock> timerClocks = new();
-    public readonly List<Node> redObjects = new();
-    public Engine.Math.Color red = new(0.9f, 0.2f, 0.2f), yellow = new(1f, 0.86f, 0.2f);
-    public Text? PlayChips;
-
-    public override void Awake() => instance = this;
-
-    public override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
-    }
-
-    public static void StartTimer(DateTime endTime)
-    {
-        if (instance is not { } t || !t.IsAlive()) return;
-        foreach (var c in t.timerClocks) if (c.IsAlive()) c.StartClock(endTime, c.countdown, c.showHours, c.showMinutes, c.showSeconds);
-        if (t.PlayChips.IsAlive()) t.PlayChips.Value = PlayText;
-    }
-
-    public static void SetRed()
-    {
-        if (instance is not { } t || !t.IsAlive()) return;
-        foreach (var c in t.timerClocks) if (c.text.IsAlive()) c.text.Color = t.red;
-        AudioPlayer.PlaySFX("nomorebets");
-        if (t.PlayChips.IsAlive()) t.PlayChips.Value = OverText;
-    }
-
-    public static void RemoveRed()
-    {
-        if (instance is not { } t || !t.IsAlive()) return;
-        foreach (var c in t.timerClocks) if (c.text.IsAlive()) c.text.Color = t.yellow;
-    }
-
-    public static void SetFire()
-    {
-        if (instance is { } t && t.IsAlive()) foreach (var o in t.redObjects) if (o.IsAlive()) o.SetActive(true);
-    }
-
-    public static void RemoveFire()
-    {
-        if (instance is { } t && t.IsAlive()) foreach (var o in t.redObjects) if (o.IsAlive()) o.SetActive(false);
-    }
-
-    static RozizSessionTimer() => StaticResets.Register(typeof(RozizSessionTimer).FullName!, () => instance = null);
 }
