@@ -19,7 +19,7 @@ namespace Client.Games.Draw;
 /// </summary>
 public sealed class RozizInfoPanel : DrawInfoPanel<RozizInfoPanel>, IDatedPanel
 {
-    public const int ReportTab = 3, ZaruvDetailsTab = 4, RozedoDetailsTab = 2, CurrentTicketsTab = 10;
+    public const int ReportTab = 3, DetailsTab = 4, CurrentTicketsTab = 10;
     public const string NoWinningText = "This ticket doesn't have any winning!", UnablePrintText = "Unable to print!";
     public const float ClaimByIdPause = 1.5f;
 
@@ -401,7 +401,7 @@ public sealed class RozizInfoPanel : DrawInfoPanel<RozizInfoPanel>, IDatedPanel
 
     public void OnDetails()
     {
-        index = RozizGameplayServerEvents.OwnMode ? ZaruvDetailsTab : RozedoDetailsTab;
+        index = DetailsTab;
         Game?.GetDetails();
         EnablePanel();
     }

@@ -6,7 +6,7 @@ using Engine.UI;
 namespace Client.Games.Draw.Roziz;
 
 /// <summary>
-/// One chip of a draw game's chip row (Rozedo Ruzuda and Zaruv): the selected chip's value is the
+/// One chip of a draw game's chip row (Roziz): the selected chip's value is the
 /// chip every bet places or takes off; with none selected, <see cref="defaultAmt"/>.
 /// </summary>
 public sealed class RozizBetMultiplier : Component
@@ -17,13 +17,13 @@ public sealed class RozizBetMultiplier : Component
     /// <summary>Raised when the selection changes.</summary>
     public static event Action? ValueChanged;
 
-    /// <summary>The Zaruv winner's default-chip request; the Zaruv game raises it through <see cref="SelectZaruvDefault"/>.</summary>
-    public static event Action<int>? zaruvSelectDeafultChip;
+    /// <summary>The Roziz winner's default-chip request; the Roziz game raises it through <see cref="SelectRozizDefault"/>.</summary>
+    public static event Action<int>? rozizSelectDeafultChip;
 
-    /// <summary>What a chip chosen by the default-chip request asks of the Zaruv board: clear it, and show its pop-up outside Rozedo Ruzuda.</summary>
-    public static Action? ClearZaruvBoard, ShowZaruvPopUp;
+    /// <summary>What a chip chosen by the default-chip request asks of the Roziz board: clear it, and show its pop-up outside Rozedo Ruzuda.</summary>
+    public static Action? ClearRozizBoard, ShowRozizPopUp;
 
-    public static void SelectZaruvDefault(int chip) => zaruvSelectDeafultChip?.Invoke(chip);
+    public static void SelectRozizDefault(int chip) => rozizSelectDeafultChip?.Invoke(chip);
 
     public int value_;
     private double _chipsAmt;
@@ -59,7 +59,7 @@ public sealed class RozizBetMultiplier : Component
         ValueChanged += UpdateIndicator;
         _rozedo = GameStatics.game.Length > 0;
         if (_rozedo) SingleChanceWinner.selectDeafultChip += Selector;
-        else zaruvSelectDeafultChip += Selector;
+        else rozizSelectDeafultChip += Selector;
         if (value_ == selectedValue) SelectThis();
         UpdateIndicator();
     }
@@ -68,7 +68,7 @@ public sealed class RozizBetMultiplier : Component
     {
         ValueChanged -= UpdateIndicator;
         if (_rozedo) SingleChanceWinner.selectDeafultChip -= Selector;
-        else zaruvSelectDeafultChip -= Selector;
+        else rozizSelectDeafultChip -= Selector;
     }
 
     public override void Start()
@@ -88,10 +88,10 @@ public sealed class RozizBetMultiplier : Component
     {
         if (chip != value_) return;
         SelectThis();
-        // Only the Zaruv board answers the request with its own steps.
+        // Only the Roziz board answers the request with its own steps.
         if (_rozedo) return;
-        ClearZaruvBoard?.Invoke();
-        if (!GameStatics.GameName.Contains("Single", StringComparison.Ordinal)) ShowZaruvPopUp?.Invoke();
+        ClearRozizBoard?.Invoke();
+        if (!GameStatics.GameName.Contains("Single", StringComparison.Ordinal)) ShowRozizPopUp?.Invoke();
     }
 
     public override void OnDestroy()
@@ -104,7 +104,7 @@ public sealed class RozizBetMultiplier : Component
         selectedMultiplier = null;
         defaultAmt = 0;
         ValueChanged = null;
-        zaruvSelectDeafultChip = null;
-        ClearZaruvBoard = ShowZaruvPopUp = null;
+        rozizSelectDeafultChip = null;
+        ClearRozizBoard = ShowRozizPopUp = null;
     });
 }

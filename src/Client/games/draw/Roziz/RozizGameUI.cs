@@ -6,7 +6,7 @@ using Engine.UI;
 namespace Client.Games.Draw.Roziz;
 
 /// <summary>
-/// The Zaruv screen's view: the top bar (id, balance, the round's play and win), the draw time, the
+/// The Roziz screen's view: the top bar (id, balance, the round's play and win), the draw time, the
 /// round's one-line messages and banners, its popups (insufficient balance, invalid ticket,
 /// maintenance), the red lock overlay, the star logo of the spin, the print option and the exit.
 /// Most of it is static and acts on the shown view.
@@ -26,7 +26,7 @@ public sealed class RozizGameUI : Component
     public Node? tickMark, insufficentPopUp, invalidTicketPopUp, redEffect, StarLogo, printRules, nonPrintRules, noMoreBetsObject, placeYourBetsPopUp, maintenancePopUp;
     public Text? invalidTicketText, drawTimeText, msgText, maintenancePopUpMsg;
 
-    private static bool ZaruvMode => string.IsNullOrEmpty(GameStatics.game);
+    private static bool OwnMode => string.IsNullOrEmpty(GameStatics.game);
 
     public override void OnEnable()
     {
@@ -95,7 +95,7 @@ public sealed class RozizGameUI : Component
     {
         var self = instance_;
         if (!self.IsAlive() || !self!.placeYourBetsPopUp.IsAlive()) return;
-        if (ZaruvMode && !self.placeYourBetsPopUp!.ActiveSelf) self.placeYourBetsPopUp.SetActive(true);
+        if (OwnMode && !self.placeYourBetsPopUp!.ActiveSelf) self.placeYourBetsPopUp.SetActive(true);
         self.GameMessages(PlaceYourBetsText);
         Delayed.Function(() =>
         {
@@ -109,7 +109,7 @@ public sealed class RozizGameUI : Component
         if (!self.IsAlive() || !self!.noMoreBetsObject.IsAlive()) return;
         if (!self.noMoreBetsObject!.ActiveSelf)
         {
-            if (ZaruvMode) self.noMoreBetsObject.SetActive(true);
+            if (OwnMode) self.noMoreBetsObject.SetActive(true);
             self.GameMessages(NoMoreBetsText);
         }
         Delayed.Function(() =>

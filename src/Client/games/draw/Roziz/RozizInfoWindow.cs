@@ -124,11 +124,10 @@ public static class RozizInfoWindow
             }
         }
 
-        // Ticket details (Zaruv tab 4, Rozedo Ruzuda tab 2): one list serves both.
+        // Ticket details (tab 4).
         var details = Tab(box, "DetailsPanel");
-        panels[RozizInfoPanel.ZaruvDetailsTab] = details;
-        panels[RozizInfoPanel.RozedoDetailsTab] = details;
-        Header(details, ["BET", "SUIT", "AMOUNT"]);
+        panels[RozizInfoPanel.DetailsTab] = details;
+        Header(details, ["BET", "SYMBOL", "AMOUNT"]);
         var (_, detailRows) = Kit.ScrollList(details, DetailsList, DetailsList + "Rows", listSize, listAt);
         var detailRow = RowTemplate(detailRows, "DetailsRow", 3, out var dt);
         var dr = detailRow.AddComponent<RozizDetailsItemList>();

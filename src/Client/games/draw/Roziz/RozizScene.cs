@@ -119,7 +119,7 @@ public static class RozizScene
         var resultBox = Kit.Panel(left, ResultBox, new Vector2(460, 96), new Vector2(0, -448), Kit.Top, PanelStyle.Glass, 16).Node;
         resultBox.Rect.Pivot = new Vector2(0.5f, 1);
         var winner = resultBox.AddComponent<RozizWinner>();
-        var faceView = SymbolTile(resultBox, WinnerSymbol, "", new Vector2(84, 84), new Vector2(56, 0), 40, caption: true);
+        var faceView = SymbolTile(resultBox, WinnerSymbol, "", new Vector2(104, 84), new Vector2(66, 0), 40, caption: true);
         faceView.Node.Rect.AnchorMin = faceView.Node.Rect.AnchorMax = new Vector2(0, 0.5f);
         var face = faceView.Node;
         winner.cardType = faceView;

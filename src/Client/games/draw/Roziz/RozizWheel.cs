@@ -6,7 +6,7 @@ using Engine.Core;
 namespace Client.Games.Draw.Roziz;
 
 /// <summary>
-/// The Zaruv card wheel: "GameOver" spins the inner ring for <see cref="totalRotationTime1_"/>
+/// The Roziz symbol wheel: "GameOver" spins the inner ring for <see cref="totalRotationTime1_"/>
 /// seconds, the result turns the outer ring to the winning card's angle, and the end of the spin
 /// hands the card to the winner display. A spin waits for its own round's result before it shows
 /// a winner, so a late result never shows the previous round's card.
