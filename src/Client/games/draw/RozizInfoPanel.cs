@@ -237,7 +237,8 @@ public sealed class RozizInfoPanel : DrawInfoPanel<RozizInfoPanel>, IDatedPanel
         var self = instance_;
         var game = Game;
         if (!self.IsAlive() || game == null) return;
-        if (!game.MoreRequested) RemoveHistoryData();
+        // A further page replaces the rows shown before it.
+        RemoveHistoryData();
         var h = game.History;
         for (int i = 0; i < h.sessionId.Length; i++)
         {
@@ -253,7 +254,6 @@ public sealed class RozizInfoPanel : DrawInfoPanel<RozizInfoPanel>, IDatedPanel
             row.bonusAmount = ReplyColumns.At(h.bonusAmount, i);
             row.ticketTime = ReplyColumns.At(h.ticketTime, i);
             row.ticketId = ReplyColumns.At(h.ticketId, i);
-            if (!RozizGameplayServerEvents.OwnMode) row.BonusWin = row.bonusAmount;
             row.result = row.winNumber + "-" + row.bonus;
             row.totalWinBonus = ReplyColumns.Plain(row.totalWin) + " (" + row.bonus + ")";
         }

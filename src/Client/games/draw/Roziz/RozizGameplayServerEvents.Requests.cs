@@ -178,8 +178,17 @@ public sealed partial class RozizGameplayServerEvents
 
     public static void OnHistoryClaim(string ticketId) => SendClaim(ticketId);
 
+    /// <summary>The longest ticket id a claim sends; a longer one is no ticket of this game.</summary>
+    public const int MaxTicketId = 64;
+
     private static void SendClaim(string ticketId)
     {
+        if (ticketId.Length > MaxTicketId)
+        {
+            Log.Warning($"Roziz: a claim of a ticket id of {ticketId.Length} characters is not sent.");
+            RozizGameUI.InvalidId("This is not a ticket id.");
+            return;
+        }
         var p = new ParamObject();
         p.PutInt(ZaruvKeys.GameId, GameStatics.horseGameId);
         p.PutInt(ZaruvKeys.UserId, UserStatics.userId_Joker.Value);

@@ -176,6 +176,16 @@ public sealed class RozizRoundTests : ReconnectSandboxTest
     }
 
     [Fact]
+    public void ClaimAll_WithAnEmptyHistory_StillAsks()
+    {
+        Enter("pc_print");
+        RozizInfoPanel.instance_!.OnClaimAll();
+        Pump(() => Recorder.Replies.Any(r => r.Command == "GetClaim"), "the claim reply");
+        Assert.Equal("claim_all", Assert.Single(Recorder.RequestsOf("GetClaim")).Params.GetUtfString("ticketId"));
+        Pump(() => RozizGameUI.instance_!.invalidTicketPopUp!.ActiveSelf, "nothing to claim");
+    }
+
+    [Fact]
     public void RefusedCancel_ShowsTheServersMessage_NotSuccess()
     {
         Enter("pc_print");
