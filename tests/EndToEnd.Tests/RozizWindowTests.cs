@@ -48,4 +48,17 @@ public sealed class RozizWindowTests
         double rows = Pixels.Share(shot, new Rect(150, 244, 980, 30), Light, 0);
         Assert.True(rows > 0.004, $"the first row is not written ({rows:P0})");
     }
+
+    [WindowTheory]
+    [InlineData("Roziz", "roziz-road-phone.png")]
+    [InlineData("Roziz PC", "roziz-road-desk.png")]
+    public void FromTheLobby_TheTile_OpensTheBoard_CountingDown(string tile, string file)
+    {
+        var shot = SceneShot.Take(file, ["--demo-login", "--lobby-tap", tile, "--until-node", "Chip0", "--frames", "6000"], out var output, timeoutSeconds: 280);
+        Assert.Contains("roziz_12card", output);
+        double symbols = Pixels.Share(shot, new Rect(600, 44, 640, 456), Coloured, 0);
+        Assert.True(symbols > 0.3, $"the board is not drawn ({symbols:P0})");
+        double countdown = Pixels.Share(shot, new Rect(150, 66, 190, 48), Yellow, 4);
+        Assert.True(countdown > 0.03, $"the countdown is not drawn ({countdown:P0})");
+    }
 }
