@@ -66,8 +66,8 @@ public sealed class RozizFamily : ISandboxFamily
 
     public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) =>
     [
-        new("Timer", 1, 3, LobbyGames.Native(host, "143", Mobile, "roziz", LobbyZone, "games/roziz.png")),
-        new("Timer", 1, 4, LobbyGames.Native(host, "144", Desk, "rozizpc", LobbyZone, "games/roziz.png")),
+        new("Timer", 1, 3, LobbyGames.Native(host, "143", Mobile, "rozizmobile", LobbyZone, "games/roziz.png")),
+        new("Timer", 1, 4, LobbyGames.Native(host, "144", Desk, "rozizdesk", LobbyZone, "games/roziz.png")),
     ];
 
     public IEnumerable<string> TableKeys => ["roziz12cards"];
@@ -75,11 +75,11 @@ public sealed class RozizFamily : ISandboxFamily
     /// <summary>The tiles' groups; the room request names the one table for both forms.</summary>
     public IEnumerable<LaunchGroup> LaunchGroups =>
     [
-        new("roziz", [Mobile])
+        new("rozizmobile", [Mobile])
         {
             Rooms = new Dictionary<string, Func<ExtensionContext, string?>> { [DrawLaunch.Get12CardRozizRoomCreation] = _ => Room },
         },
-        new("rozizpc", [Desk]),
+        new("rozizdesk", [Desk]),
     ];
 
     public void Install(SandboxHost host) => Of(host).Install(Zone, Room);

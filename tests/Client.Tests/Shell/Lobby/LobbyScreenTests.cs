@@ -70,7 +70,7 @@ public sealed class LobbyScreenTests : LobbyTest
         var lobby = OpenAndLoad();
 
         // Every named entry up to a page's first nameless one counts, the cashier's too.
-        Assert.Equal(20, lobby.totalGameInLobby);
+        Assert.Equal(22, lobby.totalGameInLobby);
         Assert.Equal(0, MyInfo.pageTargetDict["Cards"]);
         Assert.Equal(2, MyInfo.pageTargetDict["Casino"]);
         Assert.Equal(4, GameStatics.totalPanelCount);
@@ -522,7 +522,7 @@ public sealed class LobbyScreenTests : LobbyTest
         OpenAndLoad();
         Assert.Equal(Sandbox.BackOfficeUrl + "/promotions", TestLobby.apiUrlVesk3Patti["promotions"]);
         var vesk = Host.Get(LobbyScene.VeskParentNode);
-        // Twenty named entries (the cashier among them) and the template.
-        Assert.Equal(21, vesk.ChildCount);
+        // Twenty-two named entries (the cashier among them) and the template.
+        Assert.Equal(23, vesk.ChildCount);
     }
 }
