@@ -7,7 +7,7 @@ using Engine.UI;
 namespace Client.Games.Draw.JokerGame;
 
 /// <summary>A card of the board: a left press adds a chip, a right press takes the last one off; it shows the card's amount and the win glow.</summary>
-public sealed class JokerBetButton : Component, IPointerUpHandler
+public sealed class JokerBetButton : Component, IPointerUpHandler, IBoardSlot
 {
     public const string LockedTitle = "Warning", LockedText = "NO More Bets!";
 
@@ -16,7 +16,7 @@ public sealed class JokerBetButton : Component, IPointerUpHandler
     public Text? betAmountText;
 
     private string _cardName = "", _cardImage = "";
-    public int cardNumber;
+    public int cardNumber { get; set; }
 
     public string cardName
     {

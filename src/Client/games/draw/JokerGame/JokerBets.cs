@@ -30,8 +30,8 @@ public sealed class JokerBets : Component
     {
         instance_ = this;
         // The chip row's default selection after a round clears the board and shows the board's pop-up.
-        JokerBetMultiplier.ClearZaruvBoard = OnClearBets;
-        JokerBetMultiplier.ShowZaruvPopUp = () =>
+        JokerBetMultiplier.ClearBoard = OnClearBets;
+        JokerBetMultiplier.ShowPopUp = () =>
         {
             if (instance_.IsAlive() && instance_!.popUp.IsAlive()) instance_.popUp!.SetActive(true);
         };

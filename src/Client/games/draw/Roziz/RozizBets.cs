@@ -33,8 +33,8 @@ public sealed class RozizBets : Component
     {
         instance_ = this;
         // The chip row's default selection after a round clears the board and shows the board's pop-up.
-        RozizBetMultiplier.ClearRozizBoard = OnClearBets;
-        RozizBetMultiplier.ShowRozizPopUp = () =>
+        RozizBetMultiplier.ClearBoard = OnClearBets;
+        RozizBetMultiplier.ShowPopUp = () =>
         {
             if (instance_.IsAlive() && instance_!.popUp.IsAlive()) instance_.popUp!.SetActive(true);
         };

@@ -93,7 +93,7 @@ public sealed class RozizWinner : Component
             ResetWinning();
             int chip = RozizInfoPanel.instance_?.selectorDefault ?? 0;
             selectDeafultChip?.Invoke(chip);
-            RozizBetMultiplier.SelectRozizDefault(chip);
+            RozizBetMultiplier.SelectDefault(chip);
         }, ReopenDelay);
     }
 

@@ -209,7 +209,7 @@ public sealed class RozizBoardTests : IDisposable
         chips[2].SelectThis();
         Chip("Sun", 100);
         Assert.Equal(100, RozizBetMultiplier.selectedValue);
-        RozizBetMultiplier.SelectRozizDefault(50);
+        RozizBetMultiplier.SelectDefault(50);
         Assert.Equal(50, RozizBetMultiplier.selectedValue);
         // The reselection credits the board back.
         Assert.Empty(Board);
