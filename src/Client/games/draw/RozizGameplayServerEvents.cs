@@ -81,7 +81,7 @@ public sealed partial class RozizGameplayServerEvents : DrawGameReports<RozizGam
     public static readonly DrawLastWinRecord LoadLastWinNumber = new();
     public static readonly SelectedBetRecord CurrentSelectedBetDataHolder = new();
 
-    /// <summary>The cards of the wheel, from "JokerDetail".</summary>
+    /// <summary>The symbols of the wheel, from "JokerDetail".</summary>
     public static class LoadJokerDetailData
     {
         public static string[] jokerCardName = [];
@@ -286,7 +286,7 @@ public sealed partial class RozizGameplayServerEvents : DrawGameReports<RozizGam
         var numbers = ReplyColumns.Ints(p, ZaruvKeys.CardNumer);
         if (numbers.Length < names.Length)
         {
-            Log.Warning($"Roziz: \"JokerDetail\" names {names.Length} cards but numbers only {numbers.Length}; the rest count as 0.");
+            Log.Warning($"Roziz: \"JokerDetail\" names {names.Length} symbols but numbers only {numbers.Length}; the rest count as 0.");
             numbers = [.. numbers, .. new int[names.Length - numbers.Length]];
         }
         LoadJokerDetailData.jokerCardName = names;

@@ -6,7 +6,7 @@ using Engine.UI;
 
 namespace Client.Games.Draw.Roziz;
 
-/// <summary>A group of cards: a press adds one chip to each (each checked on its own), a right press takes the last chip off each.</summary>
+/// <summary>A group of symbols: a press adds one chip to each (each checked on its own), a right press takes the last chip off each.</summary>
 public sealed class RozizGroupButton : Component, IPointerClickHandler
 {
     public RozizBetButton[] betButton = [];
@@ -71,7 +71,7 @@ public sealed class RozizRandomCards : Component
     public override void OnEnable() => instance = this;
 }
 
-/// <summary>Clears the board, then puts one chip each on <see cref="count"/> cards drawn at random.</summary>
+/// <summary>Clears the board, then puts one chip each on <see cref="count"/> symbols drawn at random.</summary>
 public sealed class RozizRandomPicker : Component, IPointerClickHandler
 {
     public int count = 3;
