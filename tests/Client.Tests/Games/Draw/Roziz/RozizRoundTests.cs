@@ -101,8 +101,8 @@ public sealed class RozizRoundTests : ReconnectSandboxTest
         }
         var sent = Recorder.RequestsOf("BetPlaced").Select(r => r.Params).ToArray();
         Assert.Equal(3, sent.Length);
-        Assert.Equal([Table.CardNames[4], Table.CardNames[0], Table.CardNames[7]], sent[0].GetUtfStringArray("betCards"));
-        Assert.Equal([50d, 50, 50], sent[0].GetDoubleArray("bets"));
+        Assert.Equal([Table.CardNames[4], Table.CardNames[0], Table.CardNames[7]], sent[0].GetUtfStringArray("betCards")!);
+        Assert.Equal([50d, 50, 50], sent[0].GetDoubleArray("bets")!);
         Assert.Equal(3, Table.LastCards.Count);
         Pump(() => UserStatics.realMoney_Joker.Value == AccountBalance, "the balance after three draws");
     }
