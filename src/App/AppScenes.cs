@@ -60,6 +60,7 @@ public static class AppScenes
         Showcase.ZovivuDizeroShowcase.Register(scenes);
         Showcase.ZovivuDizeroSpinShowcase.Register(scenes);
         Showcase.ZaruvShowcase.Register(scenes);
+        Showcase.RozizShowcase.Register(scenes);
         Showcase.RozedoRuzudaShowcase.Register(scenes);
         Showcase.TeenPattiBonusDemo.Register(scenes);
         Showcase.TeenPattiInfoDemo.Register(scenes);

@@ -35,6 +35,7 @@ public sealed class DrawFamily : IGameFamily
         [JokerGame.ZaruvScene.Key12] = JokerGame.ZaruvScene.Build12,
         [JokerGame.ZaruvScene.Key16] = JokerGame.ZaruvScene.Build16,
         [SingleChanceScene.Key] = SingleChanceScene.Build,
+        [Roziz.RozizScene.Key] = Roziz.RozizScene.Build,
     };
 
     private static readonly Dictionary<string, RoomRejoin> Rejoins = new(StringComparer.Ordinal)
@@ -151,13 +152,33 @@ public sealed class DrawFamily : IGameFamily
         }, e => run.TableFailed(InGameReconnect.JoinFailedNotice, "the Jhandi Munda table could not be joined again: " + e));
 
     private static void Zaruv(IRejoinRun run) =>
-        run.JoinTable(GameStatics.jokergameZone, UserStatics.jokerCardsRoomName, () =>
+        run.JoinTable(GameStatics.jokergameZone, UserStatics.jokerCardsRoomName, () => ZaruvRejoined(run), e =>
         {
-            run.ClearBusy();
-            run.ClearBusy(ReconnectionDudezEzade.BusyKey);
-            MyInfo.jokerIsReconnect = true;
-            run.Rejoined("re-joined the Zaruv cards");
-        }, e => run.TableFailed(InGameReconnect.JoinFailedNotice, "the Zaruv table could not be joined again: " + e));
+            // The Roziz room may be gone with the connection: the server makes a new one, which is joined instead.
+            if (GameStatics.jokergameZone == RozizZone) NewRozizRoom(run, e);
+            else run.TableFailed(InGameReconnect.JoinFailedNotice, "the Zaruv table could not be joined again: " + e);
+        });
+
+    private static void ZaruvRejoined(IRejoinRun run)
+    {
+        run.ClearBusy();
+        run.ClearBusy(ReconnectionDudezEzade.BusyKey);
+        MyInfo.jokerIsReconnect = true;
+        run.Rejoined("re-joined the " + (GameStatics.jokergameZone == RozizZone ? "Roziz" : "Zaruv") + " cards");
+    }
+
+    public const string RozizZone = "roziz_12card";
+
+    private static void NewRozizRoom(IRejoinRun run, string joinError) =>
+        SFS.CallExtension(DrawLaunch.Get12CardRozizRoomCreation, run.FourKeys(), (reply, _) =>
+        {
+            if (!run.ReadRoomReply(reply, out var roomName)) return;
+            UserStatics.jokerCardsRoomName = GameStatics.join_Room = roomName;
+            var events = RozizGameplayServerEvents.instance_;
+            if (events.IsAlive()) events!.roomName = roomName;
+            run.JoinTable(RozizZone, roomName, () => ZaruvRejoined(run),
+                e => run.TableFailed(InGameReconnect.JoinFailedNotice, "the new Roziz table could not be joined: " + e));
+        }, e => run.TableFailed(InGameReconnect.NoAnswerNotice, "the Roziz table was gone (" + joinError + ") and no new one came: " + e));
 
     private static void JhandiMundaOwnRetry()
     {

@@ -136,6 +136,8 @@ internal static class DrawLaunches
         {
             ["zovivudizero"] = new(new Color(0.10f, 0.55f, 0.60f), "\u2605"),
             ["horse"] = new(new Color(0.50f, 0.32f, 0.16f), "\u25B6"),
+            ["rozizmobile"] = new(new Color(0.70f, 0.22f, 0.62f), "\u2600"),
+            ["rozizdesk"] = new(new Color(0.56f, 0.34f, 0.80f), "\u2600"),
         },
     };
 

@@ -41,7 +41,7 @@ public interface IInfoPanelGame
     void OnHistoryClaim(string ticketId);
     void OnCancelBets(int clearAll);
     void OnClearBetsSelected(string ticketId);
-    void OnReprint(JokerCurrentBetItemList row);
+    void OnReprint(ICurrentTicketRow row);
 
     /// <summary>Prints the ticket record the row click filled.</summary>
     void PrintTicket();
@@ -61,4 +61,20 @@ public static class InfoPanelGames
 
     /// <summary>The game of the current mode; none when that game has not registered.</summary>
     public static IInfoPanelGame? Current => ZaruvMode ? Zaruv : RozedoRuzuda;
+}
+
+/// <summary>What a reprint copies from a current-ticket row of the info panel.</summary>
+public interface ICurrentTicketRow
+{
+    string tickets { get; }
+    string betNumber { get; }
+    string betAmount { get; }
+    string sessionId { get; }
+    string ticketTime { get; }
+    double totalAmount { get; }
+    string drawTime { get; }
+    string agentId { get; }
+    int gameId { get; }
+    string setBetString { get; }
+    string betAmountString { get; }
 }

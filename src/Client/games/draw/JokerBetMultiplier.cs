@@ -6,24 +6,24 @@ using Engine.UI;
 namespace Client.Games.Draw;
 
 /// <summary>
-/// One chip of a draw game's chip row (Rozedo Ruzuda and Zaruv): the selected chip's value is the
-/// chip every bet places or takes off; with none selected, <see cref="defaultAmt"/>.
+/// One chip of a card-board game's chip row: the selected chip's value is the chip every bet places
+/// or takes off; with none selected, <see cref="defaultAmt"/>. Each game's row has its own selection.
 /// </summary>
-public sealed class JokerBetMultiplier : Component
+public abstract class DrawBetMultiplier<TSelf> : Component where TSelf : DrawBetMultiplier<TSelf>
 {
-    public static JokerBetMultiplier? selectedMultiplier;
+    public static TSelf? selectedMultiplier;
     public static int defaultAmt;
 
     /// <summary>Raised when the selection changes.</summary>
     public static event Action? ValueChanged;
 
-    /// <summary>The Zaruv winner's default-chip request; the Zaruv game raises it through <see cref="SelectZaruvDefault"/>.</summary>
-    public static event Action<int>? zaruvSelectDeafultChip;
+    /// <summary>The board's winner display asks for its default chip after each result (<see cref="SelectDefault"/>).</summary>
+    public static event Action<int>? boardSelectDeafultChip;
 
-    /// <summary>What a chip chosen by the default-chip request asks of the Zaruv board: clear it, and show its pop-up outside Rozedo Ruzuda.</summary>
-    public static Action? ClearZaruvBoard, ShowZaruvPopUp;
+    /// <summary>What a chip chosen by the default-chip request asks of the board: clear it, and show its pop-up outside Rozedo Ruzuda.</summary>
+    public static Action? ClearBoard, ShowPopUp;
 
-    public static void SelectZaruvDefault(int chip) => zaruvSelectDeafultChip?.Invoke(chip);
+    public static void SelectDefault(int chip) => boardSelectDeafultChip?.Invoke(chip);
 
     public int value_;
     private double _chipsAmt;
@@ -50,7 +50,7 @@ public sealed class JokerBetMultiplier : Component
     public void SelectThis()
     {
         if (ReferenceEquals(selectedMultiplier, this)) return;
-        selectedMultiplier = this;
+        selectedMultiplier = (TSelf)this;
         ValueChanged?.Invoke();
     }
 
@@ -59,7 +59,7 @@ public sealed class JokerBetMultiplier : Component
         ValueChanged += UpdateIndicator;
         _rozedo = GameStatics.game.Length > 0;
         if (_rozedo) SingleChanceWinner.selectDeafultChip += Selector;
-        else zaruvSelectDeafultChip += Selector;
+        else boardSelectDeafultChip += Selector;
         if (value_ == selectedValue) SelectThis();
         UpdateIndicator();
     }
@@ -68,7 +68,7 @@ public sealed class JokerBetMultiplier : Component
     {
         ValueChanged -= UpdateIndicator;
         if (_rozedo) SingleChanceWinner.selectDeafultChip -= Selector;
-        else zaruvSelectDeafultChip -= Selector;
+        else boardSelectDeafultChip -= Selector;
     }
 
     public override void Start()
@@ -88,10 +88,10 @@ public sealed class JokerBetMultiplier : Component
     {
         if (chip != value_) return;
         SelectThis();
-        // Only the Zaruv board answers the request with its own steps.
+        // Only the card board answers the request with its own steps.
         if (_rozedo) return;
-        ClearZaruvBoard?.Invoke();
-        if (!GameStatics.GameName.Contains("Single", StringComparison.Ordinal)) ShowZaruvPopUp?.Invoke();
+        ClearBoard?.Invoke();
+        if (!GameStatics.GameName.Contains("Single", StringComparison.Ordinal)) ShowPopUp?.Invoke();
     }
 
     public override void OnDestroy()
@@ -99,12 +99,15 @@ public sealed class JokerBetMultiplier : Component
         if (ReferenceEquals(selectedMultiplier, this)) selectedMultiplier = null;
     }
 
-    static JokerBetMultiplier() => StaticResets.Register(typeof(JokerBetMultiplier).FullName!, () =>
+    static DrawBetMultiplier() => StaticResets.Register(typeof(TSelf).FullName!, () =>
     {
         selectedMultiplier = null;
         defaultAmt = 0;
         ValueChanged = null;
-        zaruvSelectDeafultChip = null;
-        ClearZaruvBoard = ShowZaruvPopUp = null;
+        boardSelectDeafultChip = null;
+        ClearBoard = ShowPopUp = null;
     });
 }
+
+/// <summary>One chip of the Zaruv and Rozedo Ruzuda chip rows.</summary>
+public sealed class JokerBetMultiplier : DrawBetMultiplier<JokerBetMultiplier>;

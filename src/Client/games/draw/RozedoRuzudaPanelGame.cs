@@ -123,7 +123,7 @@ public sealed class RozedoRuzudaPanelGame : IInfoPanelGame
     public void OnCancelBets(int clearAll) => S.OnCancelBets(clearAll);
     public void OnClearBetsSelected(string ticketId) => S.OnClearBetsSelected(ticketId);
 
-    public void OnReprint(JokerCurrentBetItemList row)
+    public void OnReprint(ICurrentTicketRow row)
     {
         S.OnReprint(row.tickets, row.sessionId, row.ticketTime, row.totalAmount, row.drawTime, row.agentId, row.gameId, row.setBetString, row.betAmountString);
         // The row click writes the selected ticket's values before the cancel reads them.

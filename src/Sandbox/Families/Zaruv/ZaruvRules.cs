@@ -15,9 +15,9 @@ public enum ZaruvForm
 /// </summary>
 public static class ZaruvRules
 {
-    public const string BadBetText = "Invalid bet";
-    public const string MinText = "Bet below the minimum";
-    public const string MaxText = "Bets above the maximum";
+    public const string BadBetText = DrawCardRules.BadBetText;
+    public const string MinText = DrawCardRules.MinText;
+    public const string MaxText = DrawCardRules.MaxText;
 
     private static readonly string[] Suits = ["C", "D", "H", "S"];
 
@@ -32,30 +32,9 @@ public static class ZaruvRules
     public static double Pays(ZaruvForm form) => form == ZaruvForm.Twelve ? 11 : 15;
 
     /// <summary>What one bet wins on the drawn card: the stake back plus the pays, times the multiplier; 0 on another card.</summary>
-    public static double Payout(ZaruvForm form, DrawBet bet, string drawn, double multiplier) =>
-        bet.Number == drawn ? bet.Amount * (Pays(form) + 1) * Math.Max(1, multiplier) : 0;
+    public static double Payout(ZaruvForm form, DrawBet bet, string drawn, double multiplier) => DrawCardTable.Payout(bet, drawn, multiplier, Pays(form));
 
-    /// <summary>
-    /// Reads a board: each card of the form once, amounts above 0 and at least the minimum, all
-    /// together within the maximum. An empty board is allowed (a clear). The refusal, or null.
-    /// </summary>
-    public static string? ReadBoard(ZaruvForm form, string[]? cards, double[]? amounts, double min, double max, out DrawBet[] bets)
-    {
-        bets = [];
-        if (cards == null && amounts == null) return null;
-        if (cards == null || amounts == null || cards.Length != amounts.Length) return BadBetText;
-        var known = new HashSet<string>(Cards(form), StringComparer.Ordinal);
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        var list = new List<DrawBet>();
-        for (int i = 0; i < cards.Length; i++)
-        {
-            if (!known.Contains(cards[i]) || !seen.Add(cards[i])) return BadBetText;
-            if (!(amounts[i] > 0) || double.IsInfinity(amounts[i])) return BadBetText;
-            if (amounts[i] < min) return MinText;
-            list.Add(new DrawBet(cards[i], amounts[i]));
-        }
-        if (list.Sum(b => b.Amount) > max) return MaxText;
-        bets = [.. list];
-        return null;
-    }
+    /// <summary>Reads a board of the form's cards (see <see cref="DrawCardRules.ReadBoard"/>).</summary>
+    public static string? ReadBoard(ZaruvForm form, string[]? cards, double[]? amounts, double min, double max, out DrawBet[] bets) =>
+        DrawCardRules.ReadBoard(Cards(form), cards, amounts, min, max, out bets);
 }

@@ -147,6 +147,29 @@ public sealed class ConnectionRetryRoulette_GameTests : ReconnectSandboxTest
         Host.Step(0.2);
     }
 
+    [Fact]
+    public void Roziz_WhoseRoomIsGone_AsksForANewRoom_AndJoinsIt()
+    {
+        const string zone = "roziz_12card", table = "Roziz12_Table_1";
+        var row = new Row("starJoker", null, [], zone, table, false, false);
+        IssueToken();
+        MyInfo.My_UserID = 1001;
+        GameStatics.CurrentGamename = row.Game;
+        GameStatics.commonGameId = GameId;
+        GameStatics.CurrentLoginForm = LoginForm;
+        GameStatics.CurrentZone = GameStatics.jokergameZone = zone;
+        UserStatics.jokerCardsRoomName = "Roziz_room_gone";
+        BuildScene(row);
+        LoseAndRetry();
+
+        Host.RunUntilReal(() => _flow.State == ReconnectState.Idle && SFS.currentRoom?.Name == table, 15000, $"Roziz re-joined (state {_flow.State})");
+        Settle();
+        Assert.Single(Recorder.RequestsOf("Get12CardRozizRoomCreation"));
+        Assert.Equal(table, UserStatics.jokerCardsRoomName);
+        Assert.Equal(table, Recorder.Joins[^1].Room);
+        Assert.False(LoadingIndicator.instance!.IsPending(ConnectionRetryRoulette_Game.BusyKey));
+    }
+
     [Theory]
     [MemberData(nameof(Games))]
     public void EachGame_LogsInToTheCasinoLobby_AsksForItsRoomWithItsOwnCommandAndKeys_AndEndsAtItsTable(string game)

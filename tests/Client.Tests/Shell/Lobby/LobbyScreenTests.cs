@@ -71,7 +71,7 @@ public sealed class LobbyScreenTests : LobbyTest
         var lobby = OpenAndLoad();
 
         // Every named entry up to a page's first nameless one counts, the cashier's and the fifteen slot machines' too.
-        Assert.Equal(37, lobby.totalGameInLobby);
+        Assert.Equal(39, lobby.totalGameInLobby);
         Assert.Equal(0, MyInfo.pageTargetDict["Cards"]);
         Assert.Equal(2, MyInfo.pageTargetDict["Casino"]);
         Assert.Equal(6, GameStatics.totalPanelCount);
@@ -126,7 +126,7 @@ public sealed class LobbyScreenTests : LobbyTest
             // The cashier's entry ends the Timer category's first page; the Rozedo Ruzuda games fill its second, so the dots show.
             Host.Click("Timer");
             Host.Step(0.2);
-            Assert.Equal([["Zovivu Dizero", "Zovivu Dizero Spin", "Lucky Horse", "12 Cards Zaruv", "16 Cards Zaruv"], ["Rozedo Ruzuda", "Rozedo Ruzuda Spin"]], PortraitPages());
+            Assert.Equal([["Zovivu Dizero", "Zovivu Dizero Spin", "Lucky Horse", "12 Cards Zaruv", "16 Cards Zaruv", "Roziz", "Roziz PC"], ["Rozedo Ruzuda", "Rozedo Ruzuda Spin"]], PortraitPages());
             Assert.True(Host.IsActive(LobbyScene.ToggleBarNode));
         }
         finally
@@ -527,7 +527,7 @@ public sealed class LobbyScreenTests : LobbyTest
         OpenAndLoad();
         Assert.Equal(Sandbox.BackOfficeUrl + "/promotions", TestLobby.apiUrlVesk3Patti["promotions"]);
         var vesk = Host.Get(LobbyScene.VeskParentNode);
-        // Thirty-seven named entries (the cashier and the fifteen slot machines among them) and the template.
-        Assert.Equal(38, vesk.ChildCount);
+        // Thirty-nine named entries (the cashier and the fifteen slot machines among them) and the template.
+        Assert.Equal(40, vesk.ChildCount);
     }
 }

@@ -1,100 +1,50 @@
-using Client.UI.Formatting;
 using Client.UI.Kit;
-using Client.UI.Popups;
 using Engine.Core;
-using Engine.UI;
 
 namespace Client.Games.Draw.JokerGame;
 
-/// <summary>A card of the board: a left press adds a chip, a right press takes the last one off; it shows the card's amount and the win glow.</summary>
-public sealed class JokerBetButton : Component, IPointerUpHandler
+/// <summary>A card of the Zaruv board (<see cref="DrawCardBetButton"/>), drawn as a card face.</summary>
+public sealed class JokerBetButton : DrawCardBetButton
 {
-    public const string LockedTitle = "Warning", LockedText = "NO More Bets!";
-
-    public Node? highlighter, glow, betObject;
     public CardView? cardImage;
-    public Text? betAmountText;
 
-    private string _cardName = "", _cardImage = "";
-    public int cardNumber;
-
-    public string cardName
+    /// <summary>A name that is no card shows the blank side, logged.</summary>
+    protected override void ShowPicture(string name)
     {
-        get => _cardName;
-        set => _cardName = value ?? "";
-    }
-
-    /// <summary>The card's picture by its name; a name that is no card shows the blank side, logged.</summary>
-    public string setCardImage
-    {
-        get => _cardImage;
-        set
+        if (!cardImage.IsAlive()) return;
+        if (CardCode.TryParse(name, out var code) && code.IsFace) cardImage!.Code = code;
+        else
         {
-            _cardImage = value ?? "";
-            if (!cardImage.IsAlive()) return;
-            if (CardCode.TryParse(_cardImage, out var code) && code.IsFace) cardImage!.Code = code;
-            else
-            {
-                Log.Warning($"Zaruv: the card \"{_cardImage}\" is no card; its button shows a blank card.");
-                cardImage!.Code = CardCode.Back;
-            }
+            Log.Warning($"Zaruv: the card \"{name}\" is no card; its button shows a blank card.");
+            cardImage!.Code = CardCode.Back;
         }
     }
 
-    public override void OnEnable()
+    protected override void Follow(bool on)
     {
-        JokerBets.OnBetsUpdated += Redraw;
-        JokerWinner.OnWinnerNumberGetted += OnWinner;
-        JokerBets.OnFirstBetPlaced += GlowOff;
-        Redraw();
-    }
-
-    public override void OnDisable()
-    {
-        JokerBets.OnBetsUpdated -= Redraw;
-        JokerWinner.OnWinnerNumberGetted -= OnWinner;
-        JokerBets.OnFirstBetPlaced -= GlowOff;
-    }
-
-    public void OnPointerUp(PointerEventData e)
-    {
-        if (JokerBets.betsLock)
+        if (on)
         {
-            Popup.Show(LockedTitle, LockedText, "OK");
-            return;
-        }
-        if (e.Button == PointerButton.Right)
-        {
-            JokerBets.betPlaced = false;
-            JokerBets.OnBetsClear(this);
-        }
-        else JokerBets.AddBet(this);
-    }
-
-    private void Redraw()
-    {
-        double amount = JokerBets.GetBet(_cardName);
-        if (amount != 0)
-        {
-            JokerGameUI.OnClearWin();
-            GlowOff();
-            if (betAmountText.IsAlive()) betAmountText!.Value = FormattedString.FromDouble(amount, false, true);
-            Show(betObject, true);
-            Show(highlighter, true);
+            JokerBets.OnBetsUpdated += Redraw;
+            JokerWinner.OnWinnerNumberGetted += OnWinner;
+            JokerBets.OnFirstBetPlaced += GlowOff;
         }
         else
         {
-            Show(betObject, false);
-            Show(highlighter, false);
+            JokerBets.OnBetsUpdated -= Redraw;
+            JokerWinner.OnWinnerNumberGetted -= OnWinner;
+            JokerBets.OnFirstBetPlaced -= GlowOff;
         }
     }
 
-    private void OnWinner(string winning) => Show(glow, winning == _cardName && _cardName.Length > 0);
+    protected override bool Locked => JokerBets.betsLock;
+    protected override double AmountOn(string name) => JokerBets.GetBet(name);
 
-    private void GlowOff() => Show(glow, false);
-
-    private static void Show(Node? node, bool on)
+    protected override void TakeBack()
     {
-        if (node.IsAlive() && node!.ActiveSelf != on) node.SetActive(on);
+        JokerBets.betPlaced = false;
+        JokerBets.OnBetsClear(this);
     }
+
+    protected override void Add() => JokerBets.AddBet(this);
+    protected override void ClearWin() => JokerGameUI.OnClearWin();
 }

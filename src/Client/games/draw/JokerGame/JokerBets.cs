@@ -10,17 +10,6 @@ namespace Client.Games.Draw.JokerGame;
 /// </summary>
 public sealed class JokerBets : Component
 {
-    /// <summary>The four stores of the board.</summary>
-    public sealed class BetFiller
-    {
-        public readonly Dictionary<string, double> betStorage = new(StringComparer.Ordinal);
-        public readonly Dictionary<string, double> lastBetStorage = new(StringComparer.Ordinal);
-        public readonly Dictionary<string, List<double>> clearStoreBet = new(StringComparer.Ordinal);
-        public readonly Dictionary<string, List<double>> lastClearStoreBet = new(StringComparer.Ordinal);
-
-        public double getTotalBet => betStorage.Values.Sum();
-    }
-
     public static JokerBets? instance_;
     public static readonly BetFiller betFillerObject = new();
     public static double totalBetPlacedAmount;
@@ -41,8 +30,8 @@ public sealed class JokerBets : Component
     {
         instance_ = this;
         // The chip row's default selection after a round clears the board and shows the board's pop-up.
-        JokerBetMultiplier.ClearZaruvBoard = OnClearBets;
-        JokerBetMultiplier.ShowZaruvPopUp = () =>
+        JokerBetMultiplier.ClearBoard = OnClearBets;
+        JokerBetMultiplier.ShowPopUp = () =>
         {
             if (instance_.IsAlive() && instance_!.popUp.IsAlive()) instance_.popUp!.SetActive(true);
         };

@@ -1,236 +1,33 @@
-using Client.Net;
-using Client.UI.Timing;
-using Engine.Core;
-using Engine.UI;
-
 namespace Client.Games.Draw.JokerGame;
 
-/// <summary>
-/// The Zaruv screen's view: the top bar (id, balance, the round's play and win), the draw time, the
-/// round's one-line messages and banners, its popups (insufficient balance, invalid ticket,
-/// maintenance), the red lock overlay, the star logo of the spin, the print option and the exit.
-/// Most of it is static and acts on the shown view.
-/// </summary>
-public sealed class JokerGameUI : Component
+/// <summary>The Zaruv screen's view (<see cref="DrawCardGameUI{TSelf}"/>).</summary>
+public sealed class JokerGameUI : DrawCardGameUI<JokerGameUI>
 {
-    public const string IdPrefix = "ID : ", Dash = "-";
-    public const string PlaceYourBetsText = "Place Your Bets", NoMoreBetsText = "No More Bets";
-
-    public static JokerGameUI? instance_;
-
-    /// <summary>Whether an accepted ticket is printed; on every time the view is shown, toggled by the print option.</summary>
-    public static bool canPrint = true;
-
-    public List<Text> playerNameText = new(), playerAmountText = new(), playText = new(), winText = new();
-    public List<Node> printingOptionsObject = new();
-    public Node? tickMark, insufficentPopUp, invalidTicketPopUp, redEffect, StarLogo, printRules, nonPrintRules, noMoreBetsObject, placeYourBetsPopUp, maintenancePopUp;
-    public Text? invalidTicketText, drawTimeText, msgText, maintenancePopUpMsg;
-
-    private static bool ZaruvMode => string.IsNullOrEmpty(GameStatics.game);
-
-    public override void OnEnable()
+    protected override void Follow(bool on)
     {
-        UserStatics.userId_Joker.Value = MyInfo.My_UserID;
-        instance_ = this;
-        JokerGameplayServerEvents.OnGameLoaded += OnSyncPlayerProfile;
-        JokerBets.OnBetsUpdated += OnBetsUpdate;
-        JokerWheel.OnWheelRotationStarted += OnRotationStarted;
-        JokerGameplayServerEvents.sessionStarted += InitailizeGame;
-        if (tickMark.IsAlive() && !tickMark!.ActiveSelf) tickMark.SetActive(true);
-        canPrint = true;
-        InitialPlacement();
-        bool print = GameStatics.printingEnable;
-        foreach (var o in printingOptionsObject) o.SetActive(print);
-        if (printRules.IsAlive()) printRules!.SetActive(print);
-        if (nonPrintRules.IsAlive()) nonPrintRules!.SetActive(!print);
-        OnSyncPlayerProfile();
-    }
-
-    public override void OnDisable()
-    {
-        JokerGameplayServerEvents.OnGameLoaded -= OnSyncPlayerProfile;
-        JokerBets.OnBetsUpdated -= OnBetsUpdate;
-        JokerWheel.OnWheelRotationStarted -= OnRotationStarted;
-        JokerGameplayServerEvents.sessionStarted -= InitailizeGame;
-    }
-
-    private static void Write(List<Text>? texts, string value)
-    {
-        if (texts == null) return;
-        foreach (var t in texts)
-            if (t.IsAlive()) t.Value = value;
-    }
-
-    private static string Balance => ReplyColumns.Plain(UserStatics.realMoney_Joker.Value);
-
-    public static void SetUserBalance() => Write(instance_?.playerAmountText, Balance);
-
-    public static void OnBetsUpdateSession() => SetUserBalance();
-
-    public static void SetSessionTimer()
-    {
-        var t = instance_?.drawTimeText;
-        if (t.IsAlive()) t!.Value = JokerGameplayServerEvents.drawTime;
-    }
-
-    public static void ResetSessionTimer()
-    {
-        var t = instance_?.drawTimeText;
-        if (t.IsAlive()) t!.Value = "";
-    }
-
-    public static void OnWin()
-    {
-        double win = JokerGameplayServerEvents.winAmount;
-        if (win != 0) Write(instance_?.winText, ReplyColumns.Plain(win));
-    }
-
-    public static void OnClearWin() => Write(instance_?.winText, Dash);
-
-    public static void ResetWin() => OnClearWin();
-
-    public static void ClearPlayPointOnWin() => Write(instance_?.playText, Dash);
-
-    public static void PlaceYourBets()
-    {
-        var self = instance_;
-        if (!self.IsAlive() || !self!.placeYourBetsPopUp.IsAlive()) return;
-        if (ZaruvMode && !self.placeYourBetsPopUp!.ActiveSelf) self.placeYourBetsPopUp.SetActive(true);
-        self.GameMessages(PlaceYourBetsText);
-        Delayed.Function(() =>
+        if (on)
         {
-            if (self.placeYourBetsPopUp.IsAlive() && self.placeYourBetsPopUp!.ActiveSelf) self.placeYourBetsPopUp.SetActive(false);
-        }, 0.5f);
-    }
-
-    public static void NoMoreBets()
-    {
-        var self = instance_;
-        if (!self.IsAlive() || !self!.noMoreBetsObject.IsAlive()) return;
-        if (!self.noMoreBetsObject!.ActiveSelf)
-        {
-            if (ZaruvMode) self.noMoreBetsObject.SetActive(true);
-            self.GameMessages(NoMoreBetsText);
-        }
-        Delayed.Function(() =>
-        {
-            if (self.noMoreBetsObject.IsAlive()) self.noMoreBetsObject!.SetActive(false);
-        }, 0.7f);
-    }
-
-    public static void InSufficientPopUp()
-    {
-        var p = instance_?.insufficentPopUp;
-        if (p.IsAlive() && !p!.ActiveSelf) p.SetActive(true);
-    }
-
-    public static void InvalidId(string message)
-    {
-        var self = instance_;
-        if (!self.IsAlive()) return;
-        if (!string.IsNullOrEmpty(message) && self!.invalidTicketText.IsAlive()) self.invalidTicketText!.Value = message;
-        if (self!.invalidTicketPopUp.IsAlive() && !self.invalidTicketPopUp!.ActiveSelf) self.invalidTicketPopUp.SetActive(true);
-    }
-
-    public static void ShowMaintenance(string msg)
-    {
-        var self = instance_;
-        if (!self.IsAlive()) return;
-        if (self!.maintenancePopUpMsg.IsAlive()) self.maintenancePopUpMsg!.Value = msg ?? "";
-        if (self.maintenancePopUp.IsAlive()) self.maintenancePopUp!.SetActive(true);
-    }
-
-    /// <summary>Hides the shown popup of the view (maintenance, invalid ticket, insufficient balance); false when none is shown.</summary>
-    public static bool CloseTopPopUp()
-    {
-        var self = instance_;
-        if (!self.IsAlive()) return false;
-        foreach (var p in new[] { self!.maintenancePopUp, self.invalidTicketPopUp, self.insufficentPopUp })
-            if (p.IsAlive() && p!.ActiveSelf)
-            {
-                p.SetActive(false);
-                return true;
-            }
-        return false;
-    }
-
-    public static void RedEffect() => SetShown(instance_?.redEffect, true);
-
-    public static void ResetRedEffect() => SetShown(instance_?.redEffect, false);
-
-    public static void DissapearStarLogo() => SetShown(instance_?.StarLogo, false);
-
-    public static void OnBetPlaced() { }
-
-    public static void OnClearPrintPlay() { }
-
-    private static void SetShown(Node? node, bool on)
-    {
-        if (node.IsAlive() && node!.ActiveSelf != on) node.SetActive(on);
-    }
-
-    // ------------------------------------------------------------ instance operations
-
-    public void InitialPlacement()
-    {
-        Write(playText, Dash);
-        Write(winText, Dash);
-    }
-
-    /// <summary>Shows a round message; each call empties the line 2 s later, whatever it then shows.</summary>
-    public void GameMessages(string msg)
-    {
-        if (msgText.IsAlive()) msgText!.Value = msg;
-        Delayed.Function(() =>
-        {
-            if (msgText.IsAlive()) msgText!.Value = "";
-        }, 2f);
-    }
-
-    public void OnPrintActivate()
-    {
-        if (tickMark.IsAlive() && tickMark!.ActiveSelf)
-        {
-            tickMark.SetActive(false);
-            canPrint = false;
+            JokerGameplayServerEvents.OnGameLoaded += OnSyncPlayerProfile;
+            JokerBets.OnBetsUpdated += OnBetsUpdate;
+            JokerWheel.OnWheelRotationStarted += OnRotationStarted;
+            JokerGameplayServerEvents.sessionStarted += InitailizeGame;
         }
         else
         {
-            if (tickMark.IsAlive()) tickMark!.SetActive(true);
-            canPrint = true;
+            JokerGameplayServerEvents.OnGameLoaded -= OnSyncPlayerProfile;
+            JokerBets.OnBetsUpdated -= OnBetsUpdate;
+            JokerWheel.OnWheelRotationStarted -= OnRotationStarted;
+            JokerGameplayServerEvents.sessionStarted -= InitailizeGame;
         }
     }
 
-    public void Logout()
+    protected override string DrawTime => JokerGameplayServerEvents.drawTime;
+
+    protected override double WinAmount
     {
-        SFS.Logout();
-        SFS.Disconnect();
-        Client.Net.Reconnect.InGameReconnect.LeaveTo("lobby");
+        get => JokerGameplayServerEvents.winAmount;
+        set => JokerGameplayServerEvents.winAmount = value;
     }
 
-    public void OnSyncPlayerProfile()
-    {
-        Write(playerNameText, IdPrefix + MyInfo.My_UserName);
-        Write(playerAmountText, Balance);
-    }
-
-    public void OnBetsUpdate()
-    {
-        Write(playerAmountText, Balance);
-        double total = JokerBets.betFillerObject.getTotalBet;
-        Write(playText, total != 0 ? ReplyColumns.Plain(total) : Dash);
-    }
-
-    public void InitailizeGame()
-    {
-        if (drawTimeText.IsAlive()) drawTimeText!.Value = JokerGameplayServerEvents.drawTime;
-    }
-
-    public void OnRotationStarted() => JokerGameplayServerEvents.winAmount = 0;
-
-    static JokerGameUI() => StaticResets.Register(typeof(JokerGameUI).FullName!, () =>
-    {
-        canPrint = true;
-        instance_ = null;
-    });
+    protected override double TotalBet => JokerBets.betFillerObject.getTotalBet;
 }

@@ -140,7 +140,7 @@ public sealed partial class JokerGameplayServerEvents
     }
 
     /// <summary>Fills the ticket record from a current-ticket row, for its reprint; the print job then leaves the board alone.</summary>
-    public static void OnReprint(JokerCurrentBetItemList row)
+    public static void OnReprint(ICurrentTicketRow row)
     {
         canClear = false;
         var r = LoadBetPlacedData;
@@ -402,7 +402,7 @@ public sealed partial class JokerGameplayServerEvents
         public void OnHistoryClaim(string ticketId) => JokerGameplayServerEvents.OnHistoryClaim(ticketId);
         public void OnCancelBets(int clearAll) => JokerGameplayServerEvents.OnCancelBets(clearAll);
         public void OnClearBetsSelected(string ticketId) => JokerGameplayServerEvents.OnClearBetsSelected(ticketId);
-        public void OnReprint(JokerCurrentBetItemList row) => JokerGameplayServerEvents.OnReprint(row);
+        public void OnReprint(ICurrentTicketRow row) => JokerGameplayServerEvents.OnReprint(row);
         public void PrintTicket() => Printing.Printing.instance?.OnJokerBetStored();
     }
 }

@@ -1,149 +1,16 @@
-using System.Collections;
-using System.Numerics;
-using Client.UI.Sound;
-using Engine.Core;
-
 namespace Client.Games.Draw.JokerGame;
 
-/// <summary>
-/// The Zaruv card wheel: "GameOver" spins the inner ring for <see cref="totalRotationTime1_"/>
-/// seconds, the result turns the outer ring to the winning card's angle, and the end of the spin
-/// hands the card to the winner display. A spin waits for its own round's result before it shows
-/// a winner, so a late result never shows the previous round's card.
-/// </summary>
-public sealed class JokerWheel : Component
+/// <summary>The Zaruv wheel (<see cref="DrawCardWheel{TSelf}"/>).</summary>
+public sealed class JokerWheel : DrawCardWheel<JokerWheel>
 {
-    /// <summary>A card code and its angle on the outer ring.</summary>
-    public sealed record AngleManager(string name, float angle);
+    protected override string Game => "Zaruv";
+    protected override int SpinRound => JokerGameplayServerEvents.spinRound;
+    protected override int ResultRound => JokerGameplayServerEvents.resultRound;
+    protected override void HideStarLogo() => JokerGameUI.DissapearStarLogo();
 
-    public Node? rotateChild, rotateParent;
-    public List<AngleManager> anglemanager_ = new();
-    public float elapsedRotationTime1;
-    public float totalRotationTime1_ = 13f;
-    public Func<float, float> rotationCurve = t => t;
-    public float totalRotationTime3 = 8f;
-    public float elapsedRotationTime3;
-    public float wheel1TargetAngle;
-
-    public static JokerWheel? instance;
-    public static string winNumber = "";
-    public static event Action? OnWheelRotationStarted, OnWheelRotationStopped;
-
-    /// <summary>True while the inner ring turns.</summary>
-    public static bool isSpinning;
-
-    private Coroutine? _spin, _outer;
-
-    public override void OnEnable() => instance = this;
-
-    public static void Spin()
+    protected override void ShowWinner(string card)
     {
-        OnWheelRotationStarted?.Invoke();
-        var self = instance;
-        if (!self.IsAlive() || !self!.IsActiveAndEnabled) return;
-        self.StopCoroutine(self._spin);
-        self._spin = self.StartCoroutine(self.Spinning(JokerGameplayServerEvents.spinRound));
-    }
-
-    public static void RotateParent(string name)
-    {
-        winNumber = name ?? "";
-        instance?.RotateParents(winNumber);
-    }
-
-    /// <summary>Sets the outer ring at once to a card's angle (the last result, on entering).</summary>
-    public static void SetParent(string wheelAngle)
-    {
-        var self = instance;
-        if (!self.IsAlive()) return;
-        self!.Lookup(wheelAngle);
-        self.SetZ(self.rotateParent, self.wheel1TargetAngle);
-    }
-
-    public void RotateParents(string wheelAngle)
-    {
-        Lookup(wheelAngle);
-        if (!IsActiveAndEnabled)
-        {
-            SetZ(rotateParent, wheel1TargetAngle);
-            return;
-        }
-        StopCoroutine(_outer);
-        _outer = StartCoroutine(Outer());
-    }
-
-    private void Lookup(string name)
-    {
-        foreach (var a in anglemanager_)
-            if (a.name == name)
-            {
-                wheel1TargetAngle = a.angle;
-                return;
-            }
-        Log.Warning($"Zaruv: the wheel has no card \"{name}\"; it stops at the last card's angle.");
-    }
-
-    private IEnumerator Spinning(int round)
-    {
-        isSpinning = true;
-        elapsedRotationTime1 = 0;
-        float ticked = 0;
-        float total = -360f * MathF.Truncate(totalRotationTime1_);
-        while (elapsedRotationTime1 < totalRotationTime1_)
-        {
-            float z = Lerp(total, elapsedRotationTime1 / totalRotationTime1_) % 360f;
-            SetZ(rotateChild, z);
-            yield return null;
-            elapsedRotationTime1 += Clock.DeltaTime;
-            if (MathF.Abs(z - ticked) > 20f)
-            {
-                AudioPlayer.PlaySFX("spin");
-                ticked = z;
-            }
-        }
-        SetZ(rotateChild, 0);
-        isSpinning = false;
-        JokerGameUI.DissapearStarLogo();
-        yield return new WaitForSeconds(0.5f);
-        // The result of this spin's round may still be on its way.
-        if (JokerGameplayServerEvents.resultRound < round) yield return new WaitUntil(() => JokerGameplayServerEvents.resultRound >= round);
-        JokerWinner.winNumber = winNumber;
+        JokerWinner.winNumber = card;
         JokerWinner.ShowWinning();
-        OnWheelRotationStopped?.Invoke();
-        AudioPlayer.PlaySFX("spinEnd");
     }
-
-    private IEnumerator Outer()
-    {
-        float t = MathF.Max(totalRotationTime3 - elapsedRotationTime3 - 1, 0);
-        float elapsed = 0;
-        while (elapsed < t)
-        {
-            SetZ(rotateParent, Lerp(wheel1TargetAngle, elapsed / t) % 360f);
-            yield return null;
-            elapsed += Clock.DeltaTime;
-        }
-        SetZ(rotateParent, wheel1TargetAngle);
-    }
-
-    private float Lerp(float to, float t) => to * Math.Clamp(rotationCurve(Math.Clamp(t, 0, 1)), 0, 1);
-
-    /// <summary>The outer ring's angle now.</summary>
-    public float OuterAngle => rotateParent.IsAlive() ? rotateParent!.Rect.LocalEulerAngles.Z : 0;
-
-    /// <summary>The inner ring's angle now.</summary>
-    public float InnerAngle => rotateChild.IsAlive() ? rotateChild!.Rect.LocalEulerAngles.Z : 0;
-
-    private void SetZ(Node? ring, float z)
-    {
-        if (ring.IsAlive()) ring!.Rect.LocalEulerAngles = new Vector3(0, 0, z);
-    }
-
-    static JokerWheel() => StaticResets.Register(typeof(JokerWheel).FullName!, () =>
-    {
-        instance = null;
-        winNumber = "";
-        isSpinning = false;
-        OnWheelRotationStarted = OnWheelRotationStopped = null;
-    });
 }

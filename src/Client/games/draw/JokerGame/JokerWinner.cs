@@ -113,7 +113,7 @@ public sealed class JokerWinner : Component
             ResetWinning();
             int chip = JokerInfoPanel.instance_?.selectorDefault ?? 0;
             selectDeafultChip?.Invoke(chip);
-            JokerBetMultiplier.SelectZaruvDefault(chip);
+            JokerBetMultiplier.SelectDefault(chip);
         }, ReopenDelay);
     }
 

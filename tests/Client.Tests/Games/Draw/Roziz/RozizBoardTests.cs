@@ -1,0 +1,231 @@
+using Client.Games.Draw;
+using Client.Games.Draw.Roziz;
+using Client.Net;
+using Client.UI.Popups;
+using Engine.Core;
+using Engine.UI;
+using Platform.GameServer;
+
+namespace Client.Tests.Games.Draw.Roziz;
+
+/// <summary>The Roziz bets model and board controls, headless: chips, take-backs, double, repeat and its held-back stake, clear, groups, the random pick and the lock.</summary>
+public sealed class RozizBoardTests : IDisposable
+{
+    private readonly DrawScope _scope = new();
+    private readonly List<RozizBetButton> _symbols = new();
+    private readonly Node _root;
+
+    public RozizBoardTests()
+    {
+        PopupLayouts.AddPopup();
+        _root = new Node("Board");
+        var view = new Node("View", _root).AddComponent<RozizGameUI>();
+        view.insufficentPopUp = new Node("Insufficient", _root);
+        view.insufficentPopUp.SetActive(false);
+        var assembler = _root.AddComponent<RozizAssembler>();
+        var random = _root.AddComponent<RozizRandomCards>();
+        foreach (var t in RozizCardTypeGetter.cardTypeList)
+        {
+            var b = new Node(t.name, _root).AddComponent<RozizBetButton>();
+            b.cardName = t.name;
+            _symbols.Add(b);
+        }
+        assembler.jokerButtonParent = [.. _symbols];
+        random.cards.AddRange(_symbols);
+        _root.AddComponent<RozizBets>();
+        _scope.Host.Frame();
+        UserStatics.realMoney_Joker.Value = 1000;
+        RozizBetMultiplier.defaultAmt = 10;
+    }
+
+    public void Dispose() => _scope.Dispose();
+
+    private static double Balance
+    {
+        get => UserStatics.realMoney_Joker.Value;
+        set => UserStatics.realMoney_Joker.Value = value;
+    }
+
+    private static Dictionary<string, double> Board => RozizBets.betFillerObject.betStorage;
+    private bool Insufficient => RozizGameUI.instance_!.insufficentPopUp!.ActiveSelf;
+    private static PointerEventData Press(PointerButton b = PointerButton.Left) => new(null) { Button = b };
+
+    private static void Chip(string symbol, int value)
+    {
+        RozizBetMultiplier.defaultAmt = value;
+        RozizBets.AddBet(symbol);
+    }
+
+    public static TheoryData<string> Rules => new()
+    {
+        "a balance equal to the chip takes it",
+        "chips 10, 50, 10 come back 10, 50, 10",
+        "double at a balance of 30 passes, at 29 it is refused",
+        "a repeat of 300 over 100 holds the 100 back, a second debits nothing, clear credits it all",
+        "a right release clears the repeat's debit mark",
+        "after clear, repeat does nothing",
+        "a group stops where the balance ends",
+    };
+
+    [Theory]
+    [MemberData(nameof(Rules))]
+    public void BetsAndBoard(string rule)
+    {
+        switch (rule)
+        {
+            case "a balance equal to the chip takes it":
+                Balance = 50;
+                Chip("Sun", 50);
+                Assert.Equal(0, Balance);
+                Assert.False(RozizBets.AddBet("Sun"));
+                Assert.True(Insufficient);
+                break;
+            case "chips 10, 50, 10 come back 10, 50, 10":
+                Chip("Moon", 10);
+                Chip("Moon", 50);
+                Chip("Moon", 10);
+                var credits = new List<double>();
+                for (int i = 0; i < 3; i++)
+                {
+                    double before = Balance;
+                    RozizBets.RemoveLastChip("Moon");
+                    credits.Add(Balance - before);
+                }
+                Assert.Equal([10d, 50, 10], credits);
+                Assert.False(Board.ContainsKey("Moon"));
+                break;
+            case "double at a balance of 30 passes, at 29 it is refused":
+                Chip("Sun", 10);
+                Chip("Moon", 20);
+                Balance = 30;
+                Assert.True(RozizBets.OnBetsDouble());
+                Assert.Equal((0d, 20d, 40d), (Balance, Board["Sun"], Board["Moon"]));
+                Assert.Equal([40d], RozizBets.betFillerObject.clearStoreBet["Moon"]);
+                RozizBets.OnClearBets();
+                Chip("Sun", 10);
+                Chip("Moon", 20);
+                Balance = 29;
+                Assert.False(RozizBets.OnBetsDouble());
+                Assert.True(Insufficient);
+                Assert.Equal(20, Board["Moon"]);
+                break;
+            case "a repeat of 300 over 100 holds the 100 back, a second debits nothing, clear credits it all":
+                Chip("Star", 100);
+                Chip("Star", 100);
+                Chip("Star", 100);
+                RozizBets.CopyToLast();
+                RozizBets.OnClearBets();
+                Chip("Rose", 100);
+                Assert.Equal(900, Balance);
+                Assert.True(RozizBets.OnRepeatBets());
+                Assert.Equal((600d, 100d), (Balance, RozizBets.addAmount));
+                Assert.Equal(300, Board["Star"]);
+                Assert.False(Board.ContainsKey("Rose"));
+                Assert.True(RozizBets.OnRepeatBets());
+                Assert.Equal(600, Balance);
+                new Node("Clear", _root).AddComponent<RozizClearButton>().OnPointerClick(Press());
+                Assert.Equal((1000d, 0d), (Balance, RozizBets.addAmount));
+                break;
+            case "a right release clears the repeat's debit mark":
+                Chip("Sun", 10);
+                RozizBets.betPlaced = true;
+                _symbols[1].OnPointerUp(Press(PointerButton.Right));
+                Assert.False(RozizBets.betPlaced);
+                Assert.Equal(10, Board["Sun"]);
+                break;
+            case "after clear, repeat does nothing":
+                Chip("Sun", 10);
+                RozizBets.CopyToLast();
+                new Node("Clear", _root).AddComponent<RozizClearButton>().OnPointerClick(Press());
+                new Node("Repeat", _root).AddComponent<RozizRepeatButton>().OnPointerClick(Press());
+                Assert.Empty(Board);
+                Assert.Equal(1000, Balance);
+                break;
+            case "a group stops where the balance ends":
+                Balance = 20;
+                var group = new Node("Group", _root).AddComponent<RozizGroupButton>();
+                group.betButton = [.. _symbols.Take(4)];
+                group.OnPointerClick(Press());
+                Assert.Equal(["Sun", "Moon"], Board.Keys);
+                Assert.True(Insufficient);
+                break;
+        }
+    }
+
+    [Fact]
+    public void RandomPick_CreditsTheBoardBack_ThenStakesThreeDistinctSymbols()
+    {
+        RozizRandomPicker.NewRandom = () => new Random(5);
+        Chip("Lotus", 50);
+        var picker = new Node("Random", _root).AddComponent<RozizRandomPicker>();
+        picker.count = 3;
+        RozizBetMultiplier.defaultAmt = 10;
+        picker.OnPointerClick(Press());
+        Assert.Equal(3, Board.Count);
+        Assert.All(Board.Values, v => Assert.Equal(10, v));
+        Assert.Equal(970, Balance);
+    }
+
+    public static TheoryData<string, bool> LockedControls => new()
+    {
+        { "bet", true }, { "group", true }, { "random", true }, { "clear", false }, { "double", false }, { "repeat", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(LockedControls))]
+    public void Locked_BetGroupAndRandomSayNoMoreBets_ClearDoubleAndRepeatStaySilent(string control, bool says)
+    {
+        Chip("Sun", 10);
+        RozizBets.CopyToLast();
+        RozizBets.betsLock = true;
+        Popup.Dismiss();
+        switch (control)
+        {
+            case "bet": _symbols[2].OnPointerUp(Press()); break;
+            case "group": new Node("G", _root).AddComponent<RozizGroupButton>().OnPointerClick(Press()); break;
+            case "random": new Node("R", _root).AddComponent<RozizRandomPicker>().OnPointerClick(Press()); break;
+            case "clear": new Node("C", _root).AddComponent<RozizClearButton>().OnPointerClick(Press()); break;
+            case "double": new Node("D", _root).AddComponent<RozizDoubleButton>().OnPointerClick(Press()); break;
+            default: new Node("P", _root).AddComponent<RozizRepeatButton>().OnPointerClick(Press()); break;
+        }
+        Assert.Equal(says ? RozizBetButton.LockedText : null, Popup.current?.msg);
+        Assert.Equal(10, Board["Sun"]);
+        Assert.Equal(990, Balance);
+    }
+
+    [Fact]
+    public void DefaultChip_FiftyOfTenFiftyHundred_IsSelectedWhenMade_AndAgainAfterEachResult()
+    {
+        var row = new Node("Chips", _root);
+        var chips = new[] { 10d, 50, 100 }.Select(v =>
+        {
+            var c = new Node("Chip" + v, row).AddComponent<RozizBetMultiplier>();
+            c.chipsAmt = v;
+            return c;
+        }).ToArray();
+        RozizBetMultiplier.defaultAmt = 50;
+        _scope.Host.Frame();
+        Assert.Equal(50, RozizBetMultiplier.selectedValue);
+        chips[2].SelectThis();
+        Chip("Sun", 100);
+        Assert.Equal(100, RozizBetMultiplier.selectedValue);
+        RozizBetMultiplier.SelectDefault(50);
+        Assert.Equal(50, RozizBetMultiplier.selectedValue);
+        // The reselection credits the board back.
+        Assert.Empty(Board);
+        Assert.Equal(1000, Balance);
+    }
+
+    [Fact]
+    public void SymbolList_NamesTheSlots_AndAnUnknownNameIsDrawnGrey()
+    {
+        var view = new Node("Face", _root).AddComponent<RozizSymbolView>();
+        view.face = view.Node.AddComponent<Image>();
+        _symbols[0].cardImage = view;
+        RozizGameplayServerEvents.HandleJokerDetail(new ParamObject().PutBool("dbResult", true)
+            .PutUtfStringArray("cardName", ["Comet", "Moon"]).PutIntArray("cardNumer", [7, 8]));
+        Assert.Equal(("Comet", 7), (_symbols[0].cardName, _symbols[0].cardNumber));
+        Assert.Equal(RozizSymbolView.Unknown, view.face.Color);
+        Assert.Equal("Star", _symbols[2].cardName);
+    }
+}
