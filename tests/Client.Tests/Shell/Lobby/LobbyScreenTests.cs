@@ -74,7 +74,7 @@ public sealed class LobbyScreenTests : LobbyTest
         Assert.Equal(39, lobby.totalGameInLobby);
         Assert.Equal(0, MyInfo.pageTargetDict["Cards"]);
         Assert.Equal(2, MyInfo.pageTargetDict["Casino"]);
-        Assert.Equal(6, GameStatics.totalPanelCount);
+        Assert.Equal(7, GameStatics.totalPanelCount);
         Assert.Equal(Sandbox.BackOfficeUrl + "/cashier/add", MyInfo.pokerAddCash);
         Assert.True(Host.IsActive(LobbyScene.AddCashButton));
 
