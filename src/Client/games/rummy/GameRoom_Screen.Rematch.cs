@@ -29,7 +29,10 @@ public sealed partial class GameRoom_Screen
         var table = GameTable_New.Instance;
         if (table == null || !table.IsAlive()) return;
         Log.Debug("Rummy host: play again after " + winnerplayer + " won");
-        Popup.Show(PlayAgainTitle, PlayAgainText, "YES", () => GameTable_New.Instance?.PlayerRejoin(), "NO", () => GameTable_New.Instance?.LeaveTable());
+        // An answer ends the countdown at once: a quick reply to "YES" clears the table's rematch flag, and a countdown
+        // still running would then take it for no answer and leave.
+        Popup.Show(PlayAgainTitle, PlayAgainText, "YES", () => { StopRematch(); GameTable_New.Instance?.PlayerRejoin(); },
+            "NO", () => { StopRematch(); GameTable_New.Instance?.LeaveTable(); });
         if (!Node.ActiveInHierarchy) return;
         _rematch = StartCoroutine(CountRematch(table), "RematchTimer");
     }
