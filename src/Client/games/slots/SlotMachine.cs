@@ -213,6 +213,8 @@ public sealed partial class SlotMachine : Component
         GameStatics.SoundOn = 1;
         ConnectionRetryRoulette_Game.Connected -= OnConnected;
         ConnectionRetryRoulette_Game.Connected += OnConnected;
+        GameplayRecconnect.Connected -= OnConnected;
+        GameplayRecconnect.Connected += OnConnected;
         Client.UI.BackKey.BackButtonHandler.Register(_back ??= OnBack);
         // A machine restarted after a re-join starts again from its first frame.
         _started = false;
@@ -221,6 +223,7 @@ public sealed partial class SlotMachine : Component
     public override void OnDisable()
     {
         ConnectionRetryRoulette_Game.Connected -= OnConnected;
+        GameplayRecconnect.Connected -= OnConnected;
         Client.UI.BackKey.BackButtonHandler.Remove(_back);
     }
 
@@ -423,7 +426,7 @@ public sealed partial class SlotMachine : Component
         {
             if (!SFS.connectedToServer)
             {
-                Retry?.SetActive(true);
+                (GameplayRecconnect.ReconnectBaccarat?.retryPopUp ?? Retry)?.SetActive(true);
                 return;
             }
             if (!allowSpinning_) return;

@@ -98,6 +98,7 @@ public static class SlotsScene
         BottomBar(root, machine, pal, table);
         Overlays(root, machine, pal);
         Panels(root, machine);
+        SlotsPanels.Build(root, machine, pal, table);
 
         machine.themeBgImage = bg;
         if (table.Key == "riseofdevils")
