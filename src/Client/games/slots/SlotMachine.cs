@@ -105,6 +105,9 @@ public sealed partial class SlotMachine : Component
     public Image? themesplashImage;
     public Node? CharacterStand, CharacterTurn;
 
+    /// <summary>The panels over the machine that the back key closes first (information, settings).</summary>
+    public Node?[] sidePanels = [];
+
     /// <summary>The themes the screen holds; the controller takes the one of <see cref="currentThemeKey"/>.</summary>
     public Node? themesHolder;
 
@@ -662,7 +665,7 @@ public sealed partial class SlotMachine : Component
     /// <summary>The back key: the topmost small panel closes first; with none open, the exit panel opens.</summary>
     public void OnBack()
     {
-        foreach (var panel in new[] { messagePanel, noSufficientbalancePopUp, Retry, autoSpinButtons, exitPanel })
+        foreach (var panel in sidePanels.Concat([messagePanel, noSufficientbalancePopUp, Retry, autoSpinButtons, exitPanel]))
             if (panel != null && panel.ActiveSelf)
             {
                 panel.SetActive(false);

@@ -36,6 +36,7 @@ public static class SlotsPanels
         Kit.Button(bar, InfoButton, "Info", new Vector2(96, 46), new Vector2(-440, 0), ButtonStyle.Secondary, info.actiavteInfoTable);
         Kit.Button(bar, SettingsButton, "Sound", new Vector2(96, 46), new Vector2(-336, 0), ButtonStyle.Secondary, () => root.FindDeep(SettingsPanel)?.SetActive(true));
         Retry(root, m);
+        m.sidePanels = [root.FindDeep(SettingsPanel), info.infopanel];
     }
 
     private static void JackpotStrip(Node root, SlotMachine m)

@@ -90,7 +90,7 @@ public sealed class SlotsFamily : ISandboxFamily
         {
             Rooms = new Dictionary<string, Func<ExtensionContext, string?>>
             {
-                [SlotsLaunch.GetRoomFromServer] = ctx => _host == null ? null : RoomFor(ctx)?.Name,
+                [SlotsLaunch.GetRoomFromServer] = ctx => _host == null || RoomsRefused ? null : RoomFor(ctx)?.Name,
             },
             ChipGames = SlotThemes.All.Select(t => t.Name).ToArray(),
         },
@@ -103,6 +103,9 @@ public sealed class SlotsFamily : ISandboxFamily
         Log.Info($"[slots] game {gameId} has no theme of its own; it plays fruitslot");
         return SlotThemes.Find("fruitslot")!;
     }
+
+    /// <summary>While set, "GetRoomFromServer" names no room (a variant: the server has no table to give).</summary>
+    public bool RoomsRefused { get; set; }
 
     /// <summary>The grids the next spins show, in order, in place of the strips' stops (tests).</summary>
     public void ScriptGrid(params int[] grid) => _grids.Enqueue(grid);
