@@ -119,10 +119,42 @@ public sealed class SlotsFamily : ISandboxFamily
     /// <summary>The player's spins, newest first.</summary>
     public IReadOnlyList<SlotSpinRecord> HistoryOf(int userId) => _history.Of(userId);
 
+    /// <summary>The main lobby's slot history method.</summary>
+    public const string LobbyHistoryMethod = "slot_gamehistory";
+
+    /// <summary>The player's spins as the lobby's slot history records, every field text, with running totals.</summary>
+    private IEnumerable<System.Text.Json.Nodes.JsonObject> LobbyRows(long userId)
+    {
+        double play = 0, win = 0;
+        int k = 0;
+        foreach (var r in _history.Of(userId))
+        {
+            play += r.Play;
+            win += r.Win;
+            k++;
+            yield return new System.Text.Json.Nodes.JsonObject
+            {
+                ["hand_id"] = $"{r.GameId.ToString(CultureInfo.InvariantCulture)}-{k.ToString(CultureInfo.InvariantCulture)}",
+                ["game_name"] = ThemeOf(r.GameId).Name,
+                ["playline"] = r.Lines.ToString(CultureInfo.InvariantCulture),
+                ["play"] = Text(r.Play),
+                ["win"] = Text(r.Win),
+                ["cr_date"] = r.Session,
+                ["tot_play"] = Text(play),
+                ["tot_win"] = Text(win),
+                ["result"] = r.Win > 0 ? "win" : "loss",
+                ["game_status"] = "0",
+            };
+        }
+    }
+
+    private static string Text(double v) => v.ToString("0.##", CultureInfo.InvariantCulture);
+
     public void Install(SandboxHost host)
     {
         _host = host;
         ByHost.AddOrUpdate(host, this);
+        Sandbox.Games.PlayerHistory.Of(host).ProvideOncePlayed(LobbyHistoryMethod, account => LobbyRows(account.UserId));
         var gs = host.GameServer;
         gs.AddZone(SlotCommands.Zone);
         gs.RegisterExtension(SlotCommands.Zone, SlotCommands.SlotSpin, Spin);

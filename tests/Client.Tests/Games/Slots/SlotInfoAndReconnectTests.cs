@@ -7,6 +7,7 @@ using Contracts.Slots;
 using Engine.Hosting;
 using Engine.Storage;
 using Client.UI.Lists;
+using Client.Shell.Lobby;
 using Engine.UI;
 using Platform.GameServer;
 
@@ -88,6 +89,24 @@ public sealed class SlotInfoAndReconnectTests : SlotMachineTest
         Assert.Equal("2", Cell(1, 0));
         Assert.Equal(SlotMachine.Plain(spins.Sum(s => s.Play)), TextOf(SlotsPanels.PlayTotal));
         Assert.Equal(SlotMachine.Plain(spins.Sum(s => s.Win)), TextOf(SlotsPanels.WinTotal));
+    }
+
+    [Fact]
+    public void TheLobbysSlotRows_ShowThePlayersSpins_OnceThereAreAny()
+    {
+        OpenMachine("Fruit Slot");
+        Host.Click(SlotsScene.SpinButton);
+        UntilIdle("a spin");
+        var spin = Assert.Single(Server.HistoryOf(MyInfo.My_UserID));
+        var lobby = OpenAndLoad();
+        lobby.OpenGameHistory();
+        Pump(() => lobby.game_code.Count > 0 && !Host.IsActive(Client.Shell.Lobby.LobbyScene.LoaderNode), "the history's codes");
+        lobby.gameHistoryDropDown!.Value = lobby.game_code.IndexOf("slot");
+        Pump(() => lobby.historyParents[Client.Shell.Lobby.HistoryGame.Slot]!.ChildCount > 0 && !Host.IsActive(Client.Shell.Lobby.LobbyScene.LoaderNode), "the slot rows");
+        Host.Step(0.2);
+        var row = Assert.IsType<ItemGameHistorySlot>(Assert.Single(lobby.historyParents[Client.Shell.Lobby.HistoryGame.Slot]!.Children).GetComponent<Client.Shell.Lobby.HistoryRow>());
+        Assert.Equal([$"{spin.GameId}-1", "Fruit Slot", spin.Lines.ToString(System.Globalization.CultureInfo.InvariantCulture)], row.Values.Take(3));
+        Assert.Equal(spin.Session, row.Values[^1]);
     }
 
     public static TheoryData<string, ParamObject, int> HistoryReplies => new()
