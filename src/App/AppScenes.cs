@@ -67,6 +67,7 @@ public static class AppScenes
         Showcase.ClubLobbyDemo.Register(scenes);
         Showcase.BlackJackTableDemo.Register(scenes);
         Showcase.SlotMachineDemo.Register(scenes);
+        Showcase.SlotScreensDemo.Register(scenes);
         return Client.Shell.Splash.SplashScene.Name;
     }
 

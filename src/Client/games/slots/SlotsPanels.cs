@@ -37,6 +37,7 @@ public static class SlotsPanels
         Kit.Button(bar, SettingsButton, "Sound", new Vector2(96, 46), new Vector2(-336, 0), ButtonStyle.Secondary, () => root.FindDeep(SettingsPanel)?.SetActive(true));
         Retry(root, m);
         m.sidePanels = [root.FindDeep(SettingsPanel), info.infopanel];
+        if (table.Key == "thar") TharEffects.Build(root, m);
     }
 
     private static void JackpotStrip(Node root, SlotMachine m)
@@ -75,9 +76,9 @@ public static class SlotsPanels
             on.Node.SetActive(false);
             return new LoadJackpot { name = t, obj = on.Node };
         })];
-        var balance = Kit.Block(root, JackpotBalance, new Vector2(260, 36), new Vector2(0, -146), new Color(0, 0, 0, 0.55f), 12, Kit.Top);
-        m.jackPotText = Kit.Label(balance.Node, JackpotBalanceText, "", Theme.SmallSize, Theme.Gold, bold: true, wrap: false);
-        m.jackPotText.Node.Rect.Stretch();
+        var balance = Kit.Block(root, JackpotBalance, new Vector2(150, 48), new Vector2(335, -38), new Color(0, 0, 0, 0.55f), 12, Kit.Top);
+        Kit.Label(balance.Node, JackpotBalance + "Caption", "JACKPOT", Theme.TinySize, Theme.TextMuted, bold: true, wrap: false).At(Kit.Center, new Vector2(140, 16), new Vector2(0, 12));
+        m.jackPotText = Kit.Label(balance.Node, JackpotBalanceText, "", Theme.SmallSize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(140, 24), new Vector2(0, -8));
         balance.Node.SetActive(false);
         m.jackPot = balance.Node;
         // On "frozenslot" the balance is one box per digit.
@@ -120,22 +121,20 @@ public static class SlotsPanels
         // Pay table: the symbols with their pays, the special symbols, and the tiers' amounts.
         var pay = Kit.Box(panel, PayPage, pageSize, pagePos);
         ui.paytable = pay;
-        var (_, rows) = Kit.ScrollList(pay, PayRows + "List", PayRows, new Vector2(600, 430), new Vector2(-155, 0), spacing: 4);
-        var container = new Node("PayRowsContainer", pay);
-        container.SetActive(false);
-        new Node("Rows", container);
+        // The list copies the scrolling well once and fills the copy's rows container.
+        var (scroll, _) = Kit.ScrollList(pay, PayRows + "Well", PayRows, new Vector2(600, 430), new Vector2(-155, 0), spacing: 4);
         var rowTemplate = PayRow(root.Find("Templates")!, "PayRow", true);
         var list = pay.AddComponent<UIList>();
-        list.template = container;
+        list.template = scroll.Node;
         list.item = rowTemplate.Node;
         var data = Kit.Box(pay, "PayTableData", new Vector2(300, 430), new Vector2(310, 0));
         ui.paytable_data = data;
         var table_ = pay.AddComponent<PayTable>();
         table_.machine = m;
         table_.cardsList = list;
-        table_.wildCard = PayRow(data, "PayWild", false, new Vector2(-75, 150), "WILD");
-        table_.scatterCard = PayRow(data, "PayScatter", false, new Vector2(75, 150), "SCATTER");
-        table_.bonusCard = PayRow(data, "PayBonus", false, new Vector2(-75, 40), "BONUS");
+        table_.wildCard = PayRow(data, "PayWild", false, new Vector2(-75, 150));
+        table_.scatterCard = PayRow(data, "PayScatter", false, new Vector2(75, 150));
+        table_.bonusCard = PayRow(data, "PayBonus", false, new Vector2(-75, 40));
         Kit.Label(data, "PayTiersCaption", "JACKPOTS", Theme.SmallSize, Theme.TextMuted, bold: true, wrap: false).At(Kit.Center, new Vector2(280, 24), new Vector2(0, -20));
         var tiers = new Node?[4];
         var companions = new Node?[4];
@@ -193,17 +192,16 @@ public static class SlotsPanels
         return ui;
     }
 
-    private static PayTableCard PayRow(Node parent, string name, bool withText, Vector2? at = null, string caption = "")
+    private static PayTableCard PayRow(Node parent, string name, bool withText, Vector2? at = null)
     {
         var row = withText ? Kit.Row(parent, name, 96) : Kit.Block(parent, name, new Vector2(140, 100), at ?? Vector2.Zero, new Color(1, 1, 1, 0.08f), 10);
         var ptc = row.Node.AddComponent<PayTableCard>();
         var holder = new Node(name + "Card", row.Node);
-        holder.Rect.Place(withText ? new Vector2(0, 0.5f) : Kit.Center, new Vector2(80, 80), withText ? new Vector2(60, 0) : new Vector2(0, 8));
+        holder.Rect.Place(withText ? new Vector2(0, 0.5f) : Kit.Center, new Vector2(80, 80), withText ? new Vector2(60, 0) : Vector2.Zero);
         holder.Rect.LocalScale = new Vector3(0.7f, 0.7f, 1);
         ptc.cardHolder = holder;
         if (withText)
             ptc.cardInfoText = Kit.Label(row.Node, name + "Info", "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft).At(new Vector2(0, 0.5f), new Vector2(300, 90), new Vector2(140, 0), new Vector2(0, 0.5f));
-        else Kit.Label(row.Node, name + "Caption", caption, Theme.TinySize, Theme.Gold, bold: true, wrap: false).At(Kit.Bottom, new Vector2(130, 20), new Vector2(0, 12));
         row.Node.SetActive(!withText ? false : true);
         return ptc;
     }
@@ -250,5 +248,106 @@ public static class SlotsPanels
         flow.retryMessage = retry.Message;
         flowNode.SetActive(true);
         m.Retry = retry.Box;
+    }
+}
+
+/// <summary>On "thar" the win and jackpot overlays show their amounts as rows of digit pictures.</summary>
+public static class TharEffects
+{
+    public const int BigWinPlaces = 7;
+
+    private static Node Row(Node panel, string name)
+    {
+        var row = new Node(name, panel);
+        row.Rect.Place(Kit.Center, new Vector2(600, 80), new Vector2(0, -40));
+        var layout = row.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 6;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        layout.ChildControlWidth = false;
+        layout.ChildControlHeight = false;
+        layout.ChildForceExpandWidth = false;
+        layout.ChildForceExpandHeight = false;
+        return row;
+    }
+
+    private static Node Digit<T>(Node parent, string name, Func<T, Image, T> bind) where T : TharDigitItem, new()
+    {
+        var n = Kit.Box(parent, name, new Vector2(44, 72), Vector2.Zero);
+        var image = n.AddComponent<Image>();
+        bind(n.AddComponent<T>(), image);
+        return n;
+    }
+
+    private static TharDigit[] Pairs(Color color) =>
+        [.. SlotArt.Digits("thar:" + color.ToString(), color).Take(10).Select((s, i) => new TharDigit { num = (char)('0' + i), numSprite = s })];
+
+    private static (Node Panel, Node Templates) Prepare(BigWinEffect? effect, Node templates)
+    {
+        var panel = effect!.Node.GetChild(1);
+        effect.winAmtTextEff?.Node.SetActive(false);
+        return (panel, templates);
+    }
+
+    public static void Build(Node root, SlotMachine m)
+    {
+        var templates = root.Find("Templates")!;
+        var white = Color.White;
+        void Rowed<TRow, TItem>(BigWinEffect? effect, Color color, Func<TItem, Image, TItem> bind) where TRow : TharDigitRow, new() where TItem : TharDigitItem, new()
+        {
+            if (effect == null) return;
+            var (panel, _) = Prepare(effect, templates);
+            var row = Row(panel, effect.Node.Name + "Digits");
+            // The row's first child stays across draws.
+            var lead = new Node(effect.Node.Name + "DigitsLead", row);
+            lead.Rect.SizeDelta = new Vector2(1, 72);
+            var component = effect.Node.AddComponent<TRow>();
+            component.numArray = Pairs(color);
+            component.template = Digit(templates, effect.Node.Name + "Digit", bind);
+            component.templateParent = row;
+        }
+        Rowed<TharMegaWin, MegaWinItemList>(m.megaWinEffect, new Color(1f, 0.6f, 0.3f), (i, img) => { i.amountSprite = img; return i; });
+        Rowed<TharUltraWin, TharUltraWinItemList>(m.ultraWinEffect, new Color(0.9f, 0.6f, 1f), (i, img) => { i.amountSprite = img; return i; });
+        Rowed<TharBronzeJackpot, TharBronzeItemList>(m.flat, new Color(0.9f, 0.6f, 0.35f), (i, img) => { i.numImage = img; return i; });
+        Rowed<TharGoldjackpot, TharGoldItemList>(m.progressive, Theme.Gold, (i, img) => { i.numImage = img; return i; });
+        Rowed<TharSilverJackpot, TharSilverItemList>(m.wide, new Color(0.88f, 0.9f, 0.97f), (i, img) => { i.numImage = img; return i; });
+
+        if (m.bigWinEffect is not { } big) return;
+        var (bigPanel, _) = Prepare(big, templates);
+        var holder = new Node("BigWinReveal", bigPanel);
+        holder.Rect.Place(Kit.Center, new Vector2(600, 80), new Vector2(0, -40));
+        var placeholders = Row(holder, "BigWinPlaceholders");
+        var finals = Row(holder, "BigWinFinals");
+        var dim = SlotArt.Digits("thar:dim", white.WithAlpha(0.25f))[8];
+        for (int i = 0; i < BigWinPlaces; i++)
+        {
+            var p = Kit.Box(placeholders, "BigWinPlaceholder" + i, new Vector2(44, 72), Vector2.Zero);
+            p.AddComponent<Image>().Sprite = dim;
+            var f = Kit.Box(finals, "BigWinFinal" + i, new Vector2(44, 72), Vector2.Zero);
+            var picture = new Node("Picture", f);
+            picture.Rect.Stretch();
+            f.AddComponent<BigWinAnimItemList>().winAmountNumber = picture.AddComponent<Image>();
+            f.SetActive(false);
+        }
+        var closing = Kit.Label(bigPanel, "BigWinClosing", "", 64, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(600, 90), new Vector2(0, -40));
+        closing.Node.SetActive(false);
+        var component = big.Node.AddComponent<TharBigWin>();
+        component.numberParentAnimObject = holder;
+        component.bigWinObject = closing.Node;
+        component.numberAnimObject = placeholders;
+        component.numberWinObject = finals;
+        component.numbers = Pairs(Theme.Gold);
+        // The closing picture repeats the amount at full size once every digit is in.
+        big.Node.AddComponent<TharClosingAmount>().text = closing;
+    }
+}
+
+/// <summary>Writes the big win's amount on the closing picture of the "thar" reveal.</summary>
+public sealed class TharClosingAmount : Component
+{
+    public Text? text;
+
+    public override void Update()
+    {
+        if (text != null && text.Node.ActiveSelf && text.Value != TharBigWin.winAmount) text.Value = TharBigWin.winAmount;
     }
 }
