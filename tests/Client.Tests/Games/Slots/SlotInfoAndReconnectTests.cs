@@ -263,6 +263,22 @@ public sealed class SlotInfoAndReconnectTests : SlotMachineTest
     }
 
     [Fact]
+    public void FailedConnects_ArePacedOnOneConnectionAtATime_AndAnEmptyBudgetBringsBackThePopup()
+    {
+        OpenForReconnect();
+        Cut();
+        ReconnectSettings.MaxAttemptsPerLoss = 3;
+        ReconnectSettings.MinRetrySpacing = 0.2f;
+        MyInfo.MyCurrentServerPort = Client.Tests.Net.Integration.ClosedPort.Get();
+        Host.Click(SlotsPanels.RetryButton);
+        Pump(() => Flow.State == ReconnectState.RetryOffered && Host.IsActive(SlotsPanels.RetryPopUp), "the popup after the last attempt");
+        Assert.Equal(3, Flow.Budget.Used);
+        Assert.Single(Engine.Core.Runtime.Current!.FindAll<SFS>(includeHidden: true), f => f.Node.Name == SFS.ObjectName && !f.Node.IsDestroyPending);
+        Assert.False(LoadingIndicator.instance!.IsPending(GameplayRecconnect.BusyKey));
+        Assert.Equal(0, _connected);
+    }
+
+    [Fact]
     public void AfterAReconnection_AFreeSpinRunGoesOn()
     {
         OpenForReconnect();
