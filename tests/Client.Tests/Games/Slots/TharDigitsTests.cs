@@ -117,18 +117,13 @@ public sealed class TharDigitsTests : IDisposable
     {
         var m = SlotsScene.Build("thar");
         _host.Step(SlotMachine.SplashTime + 0.2);
-        var (row, container) = Bronze();
-        row.Node.SetParent(m.flat!.Node);
-        // The tier's effect carries the digit row itself.
-        var onEffect = m.flat.Node.AddComponent<TharBronzeJackpot>();
-        onEffect.numArray = row.numArray;
-        onEffect.template = row.template;
-        onEffect.templateParent = container;
+        var row = m.flat!.Node.GetComponent<TharBronzeJackpot>()!;
         handlerVariable.isJackpot = true;
         handlerVariable.jackpotName = "Bronze";
         handlerVariable.jackpotWinAmt = 1500;
         m.CheckWinAnimation();
         Assert.True(m.flat.Node.ActiveSelf);
-        Assert.Equal(["1", "5", "0", "0"], Drawn(container));
+        var drawn = row.templateParent!.Children.Skip(1).Where(c => !c.IsDestroyPending).Select(c => c.GetComponent<TharDigitItem>()!.Sprite).ToArray();
+        Assert.Equal("1500".Select(c => TharDigit.Find(row.numArray, c)!.numSprite), drawn);
     }
 }
