@@ -279,6 +279,19 @@ public sealed class SlotInfoAndReconnectTests : SlotMachineTest
     }
 
     [Fact]
+    public void EnteringTheSlotZoneFails_ThePopupLeadsToLogin()
+    {
+        OpenForReconnect();
+        GameStatics.SlotZone = "No_Such_Zone";
+        Flow.SFSConnect();
+        Pump(() => Client.UI.Popups.Popup.current?.msg == GameplayRecconnect.LoginAgainText, "the login popup");
+        Assert.Equal("Error", Client.UI.Popups.Popup.current!.title);
+        Assert.False(LoadingIndicator.instance!.IsPending(GameplayRecconnect.ZoneBusyKey));
+        Client.UI.Popups.Popup.current.btnsAction[0]!();
+        Assert.Equal("login", Prefs.GetString(InGameReconnect.GameKeySetting));
+    }
+
+    [Fact]
     public void AfterAReconnection_AFreeSpinRunGoesOn()
     {
         OpenForReconnect();
