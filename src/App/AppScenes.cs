@@ -70,6 +70,7 @@ public static class AppScenes
         Showcase.BlackJackTableDemo.Register(scenes);
         Showcase.SlotMachineDemo.Register(scenes);
         Showcase.ShanTableShowcase.Register(scenes);
+        Showcase.SlotScreensDemo.Register(scenes);
         return Client.Shell.Splash.SplashScene.Name;
     }
 

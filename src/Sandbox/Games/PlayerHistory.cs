@@ -28,6 +28,15 @@ public sealed class PlayerHistory
         if (!_readers.TryAdd(method, rows)) throw new InvalidOperationException($"the history method \"{method}\" is read by a dealer already");
     }
 
+    private readonly ConcurrentDictionary<string, bool> _demoUntilPlayed = new(StringComparer.Ordinal);
+
+    /// <summary>Like <see cref="Provide"/>, but until the player has a row the method keeps its demo rows.</summary>
+    public void ProvideOncePlayed(string method, Func<Account, IEnumerable<JsonObject>> rows)
+    {
+        Provide(method, rows);
+        _demoUntilPlayed[method] = true;
+    }
+
     public bool Reads(string method) => _readers.ContainsKey(method);
 
     /// <summary>The account's rows of a method that a dealer reads for; false when none does.</summary>
@@ -36,6 +45,6 @@ public sealed class PlayerHistory
         rows = [];
         if (!_readers.TryGetValue(method, out var read)) return false;
         rows = new JsonArray(read(account).Select(r => (JsonNode)r).ToArray());
-        return true;
+        return rows.Count > 0 || !_demoUntilPlayed.ContainsKey(method);
     }
 }

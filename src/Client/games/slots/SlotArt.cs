@@ -142,6 +142,31 @@ public static class SlotArt
         return new Sprite(t);
     });
 
+    // Segments a to g of a seven-segment digit: top, top right, bottom right, bottom, bottom left, top left, middle.
+    private static readonly string[] Segments = ["abcdef", "bc", "abdeg", "abcdg", "bcfg", "acdfg", "acdefg", "abc", "abcdefg", "abcdfg", "g"];
+
+    /// <summary>Digit pictures 0 to 9 and the minus sign (index 10), drawn as seven-segment glyphs in one colour.</summary>
+    public static Sprite[] Digits(string key, Color color) => [.. Enumerable.Range(0, Segments.Length).Select(d => Named(Name(key, "digit" + d), () =>
+    {
+        const int w = 36, h = 60, k = 7;
+        var t = new Texture2D(w, h, name: "slot digit");
+        foreach (var seg in Segments[d])
+        {
+            var r = seg switch
+            {
+                'a' => new Rect(k, 0, w - 2 * k, k),
+                'b' => new Rect(w - k, k - 1, k, h / 2 - k + 2),
+                'c' => new Rect(w - k, h / 2 - 1, k, h / 2 - k + 2),
+                'd' => new Rect(k, h - k, w - 2 * k, k),
+                'e' => new Rect(0, h / 2 - 1, k, h / 2 - k + 2),
+                'f' => new Rect(0, k - 1, k, h / 2 - k + 2),
+                _ => new Rect(k, h / 2 - k / 2, w - 2 * k, k),
+            };
+            Painter.FillRoundedRect(t, r, 3, color);
+        }
+        return new Sprite(t, name: key + " digit " + d);
+    }))];
+
     /// <summary>The splash: the theme's background with its seventh-heaven symbol large in the middle.</summary>
     public static Sprite Splash(SlotThemeTable theme) => Background(theme.Key);
 

@@ -22,12 +22,6 @@ public sealed partial class SlotMachine
     /// <summary>An "Info" that came while the lobby was still up (the room is joined before the screen opens).</summary>
     public static ParamObject? pendingInfo;
 
-    /// <summary>Raised when the jackpot tiers or amounts change (the jackpot panel listens).</summary>
-    public static event Action? JackpotsChanged;
-
-    /// <summary>The tiers the "JackPotInactiveStatus" reply reports as on.</summary>
-    public static readonly Dictionary<string, bool> jackpotActive = new(StringComparer.Ordinal);
-
     /// <summary>The dispatcher: an exact, case-sensitive switch on the command.</summary>
     public void OnExtensionResponseRecieved(string cmd, ParamObject p, RoomInfo? room)
     {
@@ -48,31 +42,6 @@ public sealed partial class SlotMachine
             }
         }
         catch (Exception e) { Log.Error($"Slots: \"{cmd}\" could not be handled: {e}"); }
-    }
-
-    private static void HandlejackpotActiveStatus(ParamObject p)
-    {
-        var names = p.GetUtfStringArray(K.JackPotName) ?? [];
-        var active = p.GetBoolArray(K.ActiveStatus) ?? [];
-        jackpotActive.Clear();
-        for (int i = 0; i < names.Length && i < active.Length; i++) jackpotActive[names[i] ?? ""] = active[i];
-        if (names.Length != active.Length) Log.Warning($"Slots: {names.Length} jackpot name(s) but {active.Length} status(es); the extra ones are ignored.");
-        JackpotsChanged?.Invoke();
-    }
-
-    private static void JackPotDetailsHandleSuccess(ParamObject p)
-    {
-        if (!p.ContainsKey(K.JackPotType) && !p.ContainsKey(K.JackPotAmts)) return;
-        handlerVariable.jackPotType = (p.GetUtfStringArray(K.JackPotType) ?? []).Select(s => s ?? "").ToArray();
-        handlerVariable.jackPotAmts = p.GetDoubleArray(K.JackPotAmts) ?? [];
-        JackpotsChanged?.Invoke();
-    }
-
-    private static void JackPotHandle(ParamObject p)
-    {
-        handlerVariable.jackpotAmt = p.GetDouble(K.JackpotAmt);
-        handlerVariable.jackpotBalance = p.GetDouble(K.JackpotBalance);
-        JackpotsChanged?.Invoke();
     }
 
     /// <summary>"Info": the bet-per-line choices become the lobby's chips for the game, its default chip the bet.</summary>

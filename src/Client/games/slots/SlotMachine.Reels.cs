@@ -304,9 +304,9 @@ public sealed partial class SlotMachine
             double a = handlerVariable.jackpotWinAmt;
             switch (handlerVariable.jackpotName)
             {
-                case "Bronze": AudioPlayer.PlaySFX("JackPot_F"); flat?.Begin(a); break;
-                case "Gold": AudioPlayer.PlaySFX("JackPot_P"); progressive?.Begin(a); break;
-                case "Silver": AudioPlayer.PlaySFX("JackPot_W"); wide?.Begin(a); break;
+                case "Bronze": AudioPlayer.PlaySFX("JackPot_F"); flat?.Begin(a); TharDigits(flat, a); break;
+                case "Gold": AudioPlayer.PlaySFX("JackPot_P"); progressive?.Begin(a); TharDigits(progressive, a); break;
+                case "Silver": AudioPlayer.PlaySFX("JackPot_W"); wide?.Begin(a); TharDigits(wide, a); break;
                 case "Platinum":
                     AudioPlayer.PlaySFX("JackPot_W");
                     if (platinumObjParent != null) foreach (var c in platinumObjParent.Children.ToArray()) c.Destroy();
@@ -345,8 +345,23 @@ public sealed partial class SlotMachine
             Delayed.Function(() => AudioPlayer.StopSfx("Wins"), 10f);
         }
         effect?.Begin(handlerVariable.winAmt);
+        TharDigits(effect, handlerVariable.winAmt);
         Delayed.Function(OnWinAnimationEnd, t3);
         if (effect == null || !effect.Node.ActiveSelf) AudioPlayer.PlayMusic();
+    }
+
+    /// <summary>On "thar" a shown effect draws its amount as digit pictures with the component it carries.</summary>
+    private static void TharDigits(BigWinEffect? effect, double amount)
+    {
+        if (currentThemeKey != "thar" || effect == null || !effect.Node.ActiveSelf) return;
+        var n = effect.Node;
+        var text = Plain(amount);
+        if (n.GetComponent<TharBigWin>() is { } big) big.GetWinAmount(amount);
+        else if (n.GetComponent<TharMegaWin>() is { } mega) mega.SetValue(text);
+        else if (n.GetComponent<TharUltraWin>() is { } ultra) ultra.OnShowWin(text);
+        else if (n.GetComponent<TharBronzeJackpot>() is { } bronze) bronze.OnShowWin(text);
+        else if (n.GetComponent<TharGoldjackpot>() is { } gold) gold.OnShowWin(text);
+        else if (n.GetComponent<TharSilverJackpot>() is { } silver) silver.OnShowWin(text);
     }
 
     public void OnWinAnimationEnd()

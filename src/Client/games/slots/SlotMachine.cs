@@ -105,6 +105,9 @@ public sealed partial class SlotMachine : Component
     public Image? themesplashImage;
     public Node? CharacterStand, CharacterTurn;
 
+    /// <summary>The panels over the machine that the back key closes first (information, settings).</summary>
+    public Node?[] sidePanels = [];
+
     /// <summary>The themes the screen holds; the controller takes the one of <see cref="currentThemeKey"/>.</summary>
     public Node? themesHolder;
 
@@ -213,6 +216,8 @@ public sealed partial class SlotMachine : Component
         GameStatics.SoundOn = 1;
         ConnectionRetryRoulette_Game.Connected -= OnConnected;
         ConnectionRetryRoulette_Game.Connected += OnConnected;
+        GameplayRecconnect.Connected -= OnConnected;
+        GameplayRecconnect.Connected += OnConnected;
         Client.UI.BackKey.BackButtonHandler.Register(_back ??= OnBack);
         // A machine restarted after a re-join starts again from its first frame.
         _started = false;
@@ -221,6 +226,7 @@ public sealed partial class SlotMachine : Component
     public override void OnDisable()
     {
         ConnectionRetryRoulette_Game.Connected -= OnConnected;
+        GameplayRecconnect.Connected -= OnConnected;
         Client.UI.BackKey.BackButtonHandler.Remove(_back);
     }
 
@@ -423,7 +429,7 @@ public sealed partial class SlotMachine : Component
         {
             if (!SFS.connectedToServer)
             {
-                Retry?.SetActive(true);
+                (GameplayRecconnect.ReconnectBaccarat?.retryPopUp ?? Retry)?.SetActive(true);
                 return;
             }
             if (!allowSpinning_) return;
@@ -659,7 +665,7 @@ public sealed partial class SlotMachine : Component
     /// <summary>The back key: the topmost small panel closes first; with none open, the exit panel opens.</summary>
     public void OnBack()
     {
-        foreach (var panel in new[] { messagePanel, noSufficientbalancePopUp, Retry, autoSpinButtons, exitPanel })
+        foreach (var panel in sidePanels.Concat([messagePanel, noSufficientbalancePopUp, Retry, autoSpinButtons, exitPanel]))
             if (panel != null && panel.ActiveSelf)
             {
                 panel.SetActive(false);

@@ -26,7 +26,7 @@ public static class SlotsScene
         LinesMinus = "BetLinesMinus", MaxBet = "MaxBet", MaxLines = "MaxLines", SpinButton = "SpinButton", StopButton = "StopButton",
         SpinBusy = "SpinBusy", AutoButton = "AutoButton", AutoPanel = "AutoSpinButtons", AutoPrefix = "Auto", FreeSpins = "FreeSpins",
         FreeSpinsCount = "FreeSpinsCount", NoBalance = "NoBalancePopup", ExitPanel = "ExitPanel", ExitYes = "ExitYes", ExitNo = "ExitNo",
-        RetryPanel = "RetryPanel", MessagePanel = "MessagePanel", MessageText = "MessageText", MessageOk = "MessageOk", LobbyButton = "LobbyButton",
+        MessagePanel = "MessagePanel", MessageText = "MessageText", MessageOk = "MessageOk", LobbyButton = "LobbyButton",
         Splash = "Splash", Loading = "ThemeLoading", BigWin = "BigWinOverlay", MegaWin = "MegaWinOverlay", UltraWin = "UltraWinOverlay",
         Bronze = "BronzeJackpot", Gold = "GoldJackpot", Silver = "SilverJackpot", Platinum = "PlatinumJackpot", FreeSpinPopup = "FreeSpinPopup",
         FreeSpinPopupCount = "FreeSpinPopupCount", Lines = "LineRenderers", Reels = "Reels";
@@ -98,6 +98,7 @@ public static class SlotsScene
         BottomBar(root, machine, pal, table);
         Overlays(root, machine, pal);
         Panels(root, machine);
+        SlotsPanels.Build(root, machine, pal, table);
 
         machine.themeBgImage = bg;
         if (table.Key == "riseofdevils")
@@ -272,8 +273,6 @@ public static class SlotsScene
             () => m.noSufficientbalancePopUp?.SetActive(false), null, null, null, out _);
         m.exitPanel = Dialog(root, ExitPanel, "Leave the machine?", "You go back to the lobby.", ExitYes, "Leave", () => m.GoToLobby(), ExitNo, "Stay",
             () => m.exitPanel?.SetActive(false), out _);
-        m.Retry = Dialog(root, RetryPanel, "No connection", "The game server is not connected. The machine reconnects; spin again once it is back.", "RetryOk", "Ok",
-            () => m.Retry?.SetActive(false), null, null, null, out _);
         m.messagePanel = Dialog(root, MessagePanel, "Notice", "", MessageOk, "Ok", () => m.messagePanel?.SetActive(false), null, null, null, out var text);
         text.Node.Name = MessageText;
         m.messageText = text;

@@ -90,7 +90,7 @@ public sealed class SlotsFamily : ISandboxFamily
         {
             Rooms = new Dictionary<string, Func<ExtensionContext, string?>>
             {
-                [SlotsLaunch.GetRoomFromServer] = ctx => _host == null ? null : RoomFor(ctx)?.Name,
+                [SlotsLaunch.GetRoomFromServer] = ctx => _host == null || RoomsRefused ? null : RoomFor(ctx)?.Name,
             },
             ChipGames = SlotThemes.All.Select(t => t.Name).ToArray(),
         },
@@ -104,6 +104,9 @@ public sealed class SlotsFamily : ISandboxFamily
         return SlotThemes.Find("fruitslot")!;
     }
 
+    /// <summary>While set, "GetRoomFromServer" names no room (a variant: the server has no table to give).</summary>
+    public bool RoomsRefused { get; set; }
+
     /// <summary>The grids the next spins show, in order, in place of the strips' stops (tests).</summary>
     public void ScriptGrid(params int[] grid) => _grids.Enqueue(grid);
 
@@ -116,10 +119,42 @@ public sealed class SlotsFamily : ISandboxFamily
     /// <summary>The player's spins, newest first.</summary>
     public IReadOnlyList<SlotSpinRecord> HistoryOf(int userId) => _history.Of(userId);
 
+    /// <summary>The main lobby's slot history method.</summary>
+    public const string LobbyHistoryMethod = "slot_gamehistory";
+
+    /// <summary>The player's spins as the lobby's slot history records, every field text, with running totals.</summary>
+    private IEnumerable<System.Text.Json.Nodes.JsonObject> LobbyRows(long userId)
+    {
+        double play = 0, win = 0;
+        int k = 0;
+        foreach (var r in _history.Of(userId))
+        {
+            play += r.Play;
+            win += r.Win;
+            k++;
+            yield return new System.Text.Json.Nodes.JsonObject
+            {
+                ["hand_id"] = $"{r.GameId.ToString(CultureInfo.InvariantCulture)}-{k.ToString(CultureInfo.InvariantCulture)}",
+                ["game_name"] = ThemeOf(r.GameId).Name,
+                ["playline"] = r.Lines.ToString(CultureInfo.InvariantCulture),
+                ["play"] = Text(r.Play),
+                ["win"] = Text(r.Win),
+                ["cr_date"] = r.Session,
+                ["tot_play"] = Text(play),
+                ["tot_win"] = Text(win),
+                ["result"] = r.Win > 0 ? "win" : "loss",
+                ["game_status"] = "0",
+            };
+        }
+    }
+
+    private static string Text(double v) => v.ToString("0.##", CultureInfo.InvariantCulture);
+
     public void Install(SandboxHost host)
     {
         _host = host;
         ByHost.AddOrUpdate(host, this);
+        Sandbox.Games.PlayerHistory.Of(host).ProvideOncePlayed(LobbyHistoryMethod, account => LobbyRows(account.UserId));
         var gs = host.GameServer;
         gs.AddZone(SlotCommands.Zone);
         gs.RegisterExtension(SlotCommands.Zone, SlotCommands.SlotSpin, Spin);

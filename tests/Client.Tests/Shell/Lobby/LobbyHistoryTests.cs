@@ -222,6 +222,7 @@ public sealed class LobbyHistoryTests : LobbyTest
     {
         // code, method, a broken body or a refusal
         { "teen patti", "tp_usergamehistory", "not json at all" },
+        { "slot", "slot_gamehistory", "<html>busy</html>" },
         { "roulette", "player_gamehistory", "{\"status\":\"0\",\"msg\":\"History is not available\",\"game_status\":\"0\"}" },
         { "poker", "poker_gamehistory_device", "{\"status\":\"1\",\"data\":[42,{\"game_name\":\"Texas Poker\",\"mycards\":\"99,x\"}],\"game_status\":\"0\",\"msg\":\"ok\"}" },
     };

@@ -1,0 +1,83 @@
+using Client.Games.Slots;
+using Engine.Core;
+using Platform.GameServer;
+
+namespace App.Showcase;
+
+/// <summary>
+/// The panels around the slot machine without a server, their replies staged: "SlotPayTableDemo" and
+/// "SlotTharPayTableDemo" (the pay table of two themes), "SlotJackpotsDemo" (the jackpot strip with
+/// active tiers and the balance), "SlotTharJackpotDemo" (a "thar" jackpot drawn in digit pictures),
+/// "SlotHistoryDemo" (the history tab with rows) and "SlotRetryDemo" (the retry popup after a lost
+/// connection). The node "SlotScreenReady" appears once the moment is on screen.
+/// </summary>
+public static class SlotScreensDemo
+{
+    public const string PayTableScene = "SlotPayTableDemo", TharPayTableScene = "SlotTharPayTableDemo", JackpotsScene = "SlotJackpotsDemo",
+        TharJackpotScene = "SlotTharJackpotDemo", HistoryScene = "SlotHistoryDemo", RetryScene = "SlotRetryDemo", ReadyNode = "SlotScreenReady";
+
+    private enum Moment { PayTable, Jackpots, TharJackpot, History, Retry }
+
+    public static void Register(SceneManager scenes)
+    {
+        scenes.Register(PayTableScene, _ => Build("fruitslot", Moment.PayTable));
+        scenes.Register(TharPayTableScene, _ => Build("thar", Moment.PayTable));
+        scenes.Register(JackpotsScene, _ => Build("goldmine", Moment.Jackpots));
+        scenes.Register(TharJackpotScene, _ => Build("thar", Moment.TharJackpot));
+        scenes.Register(HistoryScene, _ => Build("fruitslot", Moment.History));
+        scenes.Register(RetryScene, _ => Build("pirates", Moment.Retry));
+    }
+
+    private static void Build(string theme, Moment moment)
+    {
+        var machine = SlotsScene.Build(theme);
+        machine.Node.AddComponent<Stage>().moment = moment;
+    }
+
+    private static ParamObject Details() => new ParamObject().PutUtfStringArray("jackPotType", ["Platinum", "Gold", "Silver", "Bronze"])
+        .PutDoubleArray("jackPotAmts", [25000, 5200, 1250, 300]);
+
+    private sealed class Stage : Component
+    {
+        public Moment moment;
+        private bool _staged;
+
+        public override void Update()
+        {
+            if (_staged || SlotMachine.instance is not { currentTheme.IsReady: true, cardsLoaded.Count: > 0 } m || m.themesplash is { ActiveSelf: true }) return;
+            _staged = true;
+            m.userFunds = 25_000;
+            Client.Net.MyInfo.UserAmount = 25_000;
+            m.UpdateButtons();
+            m.JackPotDetailsHandleSuccess(Details());
+            m.HandlejackpotActiveStatus(new ParamObject().PutUtfStringArray("jackPotName", ["Platinum", "Gold", "Silver", "Bronze"])
+                .PutBoolArray("activeStatus", [true, true, false, true]));
+            m.JackPotHandle(new ParamObject().PutDouble("jackpotAmt", 1.8).PutDouble("jackpotBalance", 31750));
+            var info = m.Node.Parent?.Find(SlotsPanels.InfoPanel)?.GetComponent<UISLotManager>();
+            switch (moment)
+            {
+                case Moment.PayTable:
+                    info?.actiavteInfoTable();
+                    break;
+                case Moment.History:
+                    info?.actiavteInfoTable();
+                    info?.actiavteHistoryTable();
+                    info?.OnHistoryClickSuccess(new ParamObject()
+                        .PutUtfStringArray("sessions", ["2026-12-29 21:04:10", "2026-12-29 21:04:31", "2026-12-29 21:05:02", "2026-12-29 21:05:40"])
+                        .PutIntArray("playedLines", [9, 9, 5, 9]).PutDoubleArray("play", [45, 45, 25, 45]).PutDoubleArray("win", [0, 90, 12.5, 0])
+                        .PutDouble("totalPlay", 160).PutDouble("totalWin", 102.5), null);
+                    break;
+                case Moment.TharJackpot:
+                    Client.Games.Slots.handlerVariable.isJackpot = true;
+                    Client.Games.Slots.handlerVariable.jackpotName = "Gold";
+                    Client.Games.Slots.handlerVariable.jackpotWinAmt = 5200;
+                    m.CheckWinAnimation();
+                    break;
+                case Moment.Retry:
+                    m.Retry?.SetActive(true);
+                    break;
+            }
+            Invoke(() => new Node(ReadyNode, Node), 0.6f, "Ready");
+        }
+    }
+}

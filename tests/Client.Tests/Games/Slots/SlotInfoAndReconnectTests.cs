@@ -1,0 +1,305 @@
+using Client.Games.Slots;
+using Client.Net;
+using Client.Net.Reconnect;
+using Client.UI.Busy;
+using Client.UI.Vibration;
+using Contracts.Slots;
+using Engine.Hosting;
+using Engine.Storage;
+using Client.UI.Lists;
+using Client.Shell.Lobby;
+using Engine.UI;
+using Platform.GameServer;
+
+namespace Client.Tests.Games.Slots;
+
+/// <summary>The slot screen's information panel, sound switches and reconnection, against the sandbox's machines.</summary>
+public sealed class SlotInfoAndReconnectTests : SlotMachineTest
+{
+    private sealed class CountingDevice : IVibrationDevice
+    {
+        public int Count;
+        public bool Vibrate()
+        {
+            Count++;
+            return true;
+        }
+    }
+
+    private UISLotManager Info => Host.Get(SlotsPanels.InfoPanel).GetComponent<UISLotManager>()!;
+
+    public static TheoryData<string, string[], string[]> Tabs => new()
+    {
+        { SlotsPanels.PayTab, [SlotsPanels.PayPage, "PayTableData", SlotsPanels.PayTab + "Selected"], [SlotsPanels.LinesPage, SlotsPanels.RulesPage, SlotsPanels.HistoryPage] },
+        { SlotsPanels.LinesTab, [SlotsPanels.LinesPage, SlotsPanels.LinesTab + "Selected"], [SlotsPanels.PayPage, "PayTableData", SlotsPanels.RulesPage, SlotsPanels.HistoryPage] },
+        { SlotsPanels.RulesTab, [SlotsPanels.RulesPage, SlotsPanels.RulesTab + "Selected"], [SlotsPanels.PayPage, SlotsPanels.LinesPage, SlotsPanels.HistoryPage] },
+        { SlotsPanels.HistoryTab, [SlotsPanels.HistoryPage, SlotsPanels.HistoryTab + "Selected"], [SlotsPanels.PayPage, SlotsPanels.LinesPage, SlotsPanels.RulesPage] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Tabs))]
+    public void EachTab_ShowsItsPage_AndHidesTheOthers(string tab, string[] shown, string[] hidden)
+    {
+        OpenMachine("Fruit Slot");
+        Host.Click(SlotsPanels.InfoButton);
+        Assert.True(Host.IsActive(SlotsPanels.PayPage), "the info button opens on the pay table");
+        Host.Click(tab);
+        Assert.All(shown, n => Assert.True(Host.Get(n).ActiveSelf, n));
+        Assert.All(hidden, n => Assert.False(Host.Get(n).ActiveSelf, n));
+    }
+
+    [Fact]
+    public void ThePayTableTab_ListsTheThemesSymbols_AndEachTiersAmount()
+    {
+        OpenMachine("Fruit Slot");
+        Pump(() => handlerVariable.jackPotAmts.Length == 4, "the jackpot details");
+        Host.Click(SlotsPanels.InfoButton);
+        var rows = Host.Get(SlotsPanels.PayPage).GetComponent<UIList>()!.items;
+        Assert.Equal(SlotThemes.Find("fruitslot")!.Symbols.Count(s => !s.IsSpecial), rows.Count);
+        for (int i = 0; i < 4; i++)
+        {
+            Assert.True(Host.Get("PayTier" + i).ActiveSelf);
+            var digits = Host.Get("PayTier" + i + "Digits").Children.Where(c => !c.IsDestroyPending).ToArray();
+            Assert.Equal(SlotMachine.Plain(handlerVariable.jackPotAmts[i]), Assert.Single(digits).GetComponentInChildren<Text>()!.Value);
+        }
+        handlerVariable.jackPotAmts = [handlerVariable.jackPotAmts[0], 0, 0, 0];
+        Info.actiavtePayTable();
+        Assert.True(Host.Get("PayTier0").ActiveSelf);
+        Assert.False(Host.Get("PayTier1").ActiveSelf);
+    }
+
+    [Fact]
+    public void TheHistoryTab_ListsTheSandboxsSpins_WithNumbersAndTotals()
+    {
+        OpenMachine("Fruit Slot");
+        Host.Click(SlotMachine.instance!.spinButton!.Name);
+        UntilIdle("the first spin");
+        Host.Click(SlotsScene.SpinButton);
+        UntilIdle("the second spin");
+        Host.Click(SlotsPanels.InfoButton);
+        int before = Info.historyReplies;
+        Host.Click(SlotsPanels.HistoryTab);
+        Pump(() => Info.historyReplies > before, "the history reply");
+        var spins = Server.HistoryOf(MyInfo.My_UserID).Where(r => r.GameId == GameStatics.commonGameId).ToArray();
+        Assert.Equal(2, spins.Length);
+        var rows = Host.Get(SlotsPanels.HistoryRows).Children.Where(c => !c.IsDestroyPending).ToArray();
+        Assert.Equal(2, rows.Length);
+        string Cell(int row, int i) => rows[row].Find(SlotsPanels.HistoryRow + "Cell" + i)!.GetComponent<Text>()!.Value;
+        Assert.Equal(["1", spins[0].Session, spins[0].Lines.ToString(), SlotMachine.Plain(spins[0].Play)], [Cell(0, 0), Cell(0, 1), Cell(0, 2), Cell(0, 3)]);
+        Assert.Equal("2", Cell(1, 0));
+        Assert.Equal(SlotMachine.Plain(spins.Sum(s => s.Play)), TextOf(SlotsPanels.PlayTotal));
+        Assert.Equal(SlotMachine.Plain(spins.Sum(s => s.Win)), TextOf(SlotsPanels.WinTotal));
+    }
+
+    [Fact]
+    public void TheLobbysSlotRows_ShowThePlayersSpins_OnceThereAreAny()
+    {
+        OpenMachine("Fruit Slot");
+        Host.Click(SlotsScene.SpinButton);
+        UntilIdle("a spin");
+        var spin = Assert.Single(Server.HistoryOf(MyInfo.My_UserID));
+        var lobby = OpenAndLoad();
+        lobby.OpenGameHistory();
+        Pump(() => lobby.game_code.Count > 0 && !Host.IsActive(Client.Shell.Lobby.LobbyScene.LoaderNode), "the history's codes");
+        lobby.gameHistoryDropDown!.Value = lobby.game_code.IndexOf("slot");
+        Pump(() => lobby.historyParents[Client.Shell.Lobby.HistoryGame.Slot]!.ChildCount > 0 && !Host.IsActive(Client.Shell.Lobby.LobbyScene.LoaderNode), "the slot rows");
+        Host.Step(0.2);
+        var row = Assert.IsType<ItemGameHistorySlot>(Assert.Single(lobby.historyParents[Client.Shell.Lobby.HistoryGame.Slot]!.Children).GetComponent<Client.Shell.Lobby.HistoryRow>());
+        Assert.Equal([$"{spin.GameId}-1", "Fruit Slot", spin.Lines.ToString(System.Globalization.CultureInfo.InvariantCulture)], row.Values.Take(3));
+        Assert.Equal(spin.Session, row.Values[^1]);
+    }
+
+    public static TheoryData<string, ParamObject, int> HistoryReplies => new()
+    {
+        { "no sessions", new ParamObject().PutUtfStringArray("sessions", []).PutDouble("totalPlay", 45).PutDouble("totalWin", 12.5), 0 },
+        { "fewer line counts than sessions", new ParamObject().PutUtfStringArray("sessions", ["a", "b"]).PutIntArray("playedLines", [9])
+            .PutDoubleArray("play", [9, 9]).PutDoubleArray("win", [0, 5]).PutDouble("totalPlay", 45).PutDouble("totalWin", 12.5), 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(HistoryReplies))]
+    public void AHistoryReply_ReplacesTheRows_AndAlwaysShowsTheTotals(string what, ParamObject reply, int rows)
+    {
+        OpenMachine("Fruit Slot");
+        var info = Info;
+        info.OnHistoryClickSuccess(new ParamObject().PutUtfStringArray("sessions", ["x", "y", "z"]).PutIntArray("playedLines", [1, 2, 3])
+            .PutDoubleArray("play", [1, 2, 3]).PutDoubleArray("win", [0, 0, 0]), null);
+        info.OnHistoryClickSuccess(reply, null);
+        Assert.Equal(rows, Host.Get(SlotsPanels.HistoryRows).Children.Count(c => !c.IsDestroyPending));
+        Assert.Equal("45", TextOf(SlotsPanels.PlayTotal));
+        Assert.Equal("12.5", TextOf(SlotsPanels.WinTotal));
+        info.OnHistoryClickFailure("Timeout");
+        Assert.Equal(rows, Host.Get(SlotsPanels.HistoryRows).Children.Count(c => !c.IsDestroyPending));
+        Assert.Equal("45", TextOf(SlotsPanels.PlayTotal));
+    }
+
+    [Fact]
+    public void TheSwitches_WriteTheSoundSettings_AndVibrationVibratesOnlyWhenTurnedOn()
+    {
+        OpenMachine("Fruit Slot");
+        var device = new CountingDevice();
+        Vibration.Device = device;
+        Host.Click(SlotsPanels.SettingsButton);
+        Host.Click(SlotsPanels.SoundSwitch);
+        Host.Click(SlotsPanels.MusicSwitch);
+        Assert.Equal(1, Prefs.GetInt("soundEffectOff", 0));
+        Assert.Equal(1, Prefs.GetInt("musicOff", 0));
+        Host.Click(SlotsPanels.SoundSwitch);
+        Assert.False(Prefs.HasKey("soundEffectOff"));
+        Host.Click(SlotsPanels.VibrationSwitch);
+        Assert.Equal(0, device.Count);
+        Host.Click(SlotsPanels.VibrationSwitch);
+        Assert.Equal(1, device.Count);
+    }
+
+    [Fact]
+    public void ASwitchOfBothChannels_TurnsEffectsAndMusicTogether_AndTakesTheThemesLook()
+    {
+        OpenMachine("Fruit Slot");
+        SlotMachine.currentThemeKey = "crickets";
+        var node = new Engine.Core.Node("Both");
+        node.SetActive(false);
+        var toggle = node.AddComponent<Toggle>();
+        var a = node.AddComponent<AudioToggle>();
+        (a.toggleSFX, a.toggleMusic) = (true, true);
+        a.toggleBG = new Engine.Core.Node("Bg", node).AddComponent<Image>();
+        a.check1 = new Engine.Core.Node("Check1", node);
+        a.check2 = new Engine.Core.Node("Check2", node);
+        a.onText = new Engine.Core.Node("On", node);
+        a.offText = new Engine.Core.Node("Off", node);
+        a.red = new Engine.Rendering.Sprite(new Engine.Rendering.Texture2D(1, 1), name: "red");
+        a.green = new Engine.Rendering.Sprite(new Engine.Rendering.Texture2D(1, 1), name: "green");
+        node.SetActive(true);
+        Assert.True(toggle.IsOn);
+        toggle.IsOn = false;
+        Assert.Equal(1, Prefs.GetInt("soundEffectOff", 0));
+        Assert.Equal(1, Prefs.GetInt("musicOff", 0));
+        Assert.Equal("green", a.toggleBG.Sprite!.Name);
+        Assert.Equal([true, false, true, false], new[] { a.check1, a.check2, a.onText, a.offText }.Select(n => n.ActiveSelf));
+        toggle.IsOn = true;
+        Assert.False(Prefs.HasKey("soundEffectOff") || Prefs.HasKey("musicOff"));
+        Assert.Equal("red", a.toggleBG.Sprite!.Name);
+        Assert.Equal([false, true, false, true], new[] { a.check1, a.check2, a.onText, a.offText }.Select(n => n.ActiveSelf));
+    }
+
+    // ------------------------------------------------------------ reconnection
+
+    private GameplayRecconnect Flow => GameplayRecconnect.ReconnectBaccarat ?? throw new InvalidOperationException("no slot reconnection");
+
+    private int _connected;
+
+    private void OpenForReconnect()
+    {
+        ReconnectSettings.ReachabilityCheckUrl = Sandbox.BackOfficeUrl + "/";
+        OpenMachine("Fruit Slot");
+        GameplayRecconnect.Connected += () => _connected++;
+    }
+
+    private void Cut()
+    {
+        Assert.True(Sandbox.Scenario.Cut(Player));
+        Pump(() => Host.IsActive(SlotsPanels.RetryPopUp), "the retry popup");
+    }
+
+    [Fact]
+    public void ALoss_OffersTheRetryAtOnce_AndTheRetryRejoinsTheTableOnceAfterTheProbe()
+    {
+        OpenForReconnect();
+        var table = GameStatics.GameTableName;
+        Cut();
+        Assert.False(SFS.connectedToServer);
+        Host.Click(SlotsPanels.RetryButton);
+        Assert.False(Host.IsActive(SlotsPanels.RetryPopUp));
+        Assert.True(LoadingIndicator.instance!.IsPending(GameplayRecconnect.BusyKey));
+        Pump(() => _connected > 0, "the re-join");
+        Assert.Equal(1, _connected);
+        Assert.Equal(SlotCommands.Zone, SFS.currentZone);
+        Assert.Equal(table, SFS.currentRoom!.Name);
+        Assert.False(LoadingIndicator.instance.IsPending(GameplayRecconnect.BusyKey));
+        Assert.Equal(ReconnectState.Idle, Flow.State);
+    }
+
+    [Fact]
+    public void ARetryWhileStillConnected_SwitchesZone_OnTheSameConnection()
+    {
+        OpenForReconnect();
+        var facade = SFS.SFSObj;
+        Flow.RetryServerConnection();
+        Pump(() => _connected > 0, "the re-join");
+        Assert.Same(facade, SFS.SFSObj);
+        Assert.Equal(GameStatics.GameTableName, SFS.currentRoom!.Name);
+    }
+
+    [Fact]
+    public void ATableThatIsGone_IsAskedForThroughTheLobby_AndTheNamedRoomIsJoined()
+    {
+        OpenForReconnect();
+        var table = GameStatics.GameTableName;
+        Cut();
+        Sandbox.GameServer.RemoveRoom(Sandbox.GameServer.GetZone(SlotCommands.Zone).FindRoom(table)!);
+        Sandbox.GameServer.Recorder.Clear();
+        Host.Click(SlotsPanels.RetryButton);
+        Pump(() => _connected > 0, "the re-join through the lobby");
+        var ask = Assert.Single(Sandbox.GameServer.Recorder.RequestsOf(SlotsLaunch.GetRoomFromServer));
+        Assert.Equal("slot", ask.Params.GetUtfString("gameName"));
+        Assert.Equal(GameStatics.commonGameId, ask.Params.GetInt("gameId"));
+        Assert.Equal(table, Flow.tableNameTojoin_);
+        Assert.Equal(SlotCommands.Zone, SFS.currentZone);
+        Assert.Equal(table, SFS.currentRoom!.Name);
+    }
+
+    [Fact]
+    public void ARefusedRoom_BringsBackThePopup_WithNoOverlayLeft()
+    {
+        OpenForReconnect();
+        var table = GameStatics.GameTableName;
+        Cut();
+        Sandbox.GameServer.RemoveRoom(Sandbox.GameServer.GetZone(SlotCommands.Zone).FindRoom(table)!);
+        Server.RoomsRefused = true;
+        Host.Click(SlotsPanels.RetryButton);
+        Pump(() => Flow.State == ReconnectState.RetryOffered && Host.IsActive(SlotsPanels.RetryPopUp), "the popup again");
+        Assert.False(LoadingIndicator.instance!.IsPending(GameplayRecconnect.BusyKey));
+        Assert.Equal(0, _connected);
+    }
+
+    [Fact]
+    public void FailedConnects_ArePacedOnOneConnectionAtATime_AndAnEmptyBudgetBringsBackThePopup()
+    {
+        OpenForReconnect();
+        Cut();
+        ReconnectSettings.MaxAttemptsPerLoss = 3;
+        ReconnectSettings.MinRetrySpacing = 0.2f;
+        MyInfo.MyCurrentServerPort = Client.Tests.Net.Integration.ClosedPort.Get();
+        Host.Click(SlotsPanels.RetryButton);
+        Pump(() => Flow.State == ReconnectState.RetryOffered && Host.IsActive(SlotsPanels.RetryPopUp), "the popup after the last attempt");
+        Assert.Equal(3, Flow.Budget.Used);
+        Assert.Single(Engine.Core.Runtime.Current!.FindAll<SFS>(includeHidden: true), f => f.Node.Name == SFS.ObjectName && !f.Node.IsDestroyPending);
+        Assert.False(LoadingIndicator.instance!.IsPending(GameplayRecconnect.BusyKey));
+        Assert.Equal(0, _connected);
+    }
+
+    [Fact]
+    public void EnteringTheSlotZoneFails_ThePopupLeadsToLogin()
+    {
+        OpenForReconnect();
+        GameStatics.SlotZone = "No_Such_Zone";
+        Flow.SFSConnect();
+        Pump(() => Client.UI.Popups.Popup.current?.msg == GameplayRecconnect.LoginAgainText, "the login popup");
+        Assert.Equal("Error", Client.UI.Popups.Popup.current!.title);
+        Assert.False(LoadingIndicator.instance!.IsPending(GameplayRecconnect.ZoneBusyKey));
+        Client.UI.Popups.Popup.current.btnsAction[0]!();
+        Assert.Equal("login", Prefs.GetString(InGameReconnect.GameKeySetting));
+    }
+
+    [Fact]
+    public void AfterAReconnection_AFreeSpinRunGoesOn()
+    {
+        OpenForReconnect();
+        Cut();
+        SlotMachine.freeSpiinsCpount = 2;
+        Sandbox.GameServer.Recorder.Clear();
+        Host.Click(SlotsPanels.RetryButton);
+        Pump(() => _connected > 0, "the re-join");
+        Pump(() => Sandbox.GameServer.Recorder.RequestsOf(SlotCommands.SlotSpin).Count > 0, "the next free spin");
+    }
+}
