@@ -39,7 +39,7 @@ public sealed partial class RummyLobbyFamily
         });
         gs.RegisterExtension(room, SC.GetDeals, ctx =>
         {
-            var deals = Lobby.Kinds.Where(k => k.Listed && k.GameFormat == RummyCommands.DealsRummy).Select(k => k.NoOfDeals).Distinct().Order();
+            var deals = Offered(RummyCommands.DealsRummy, false).Select(k => k.NoOfDeals).Distinct().Order();
             ctx.Reply(new ParamObject().PutUtfStringArray(SK.Deals, deals.Select(d => "Deal" + d.ToString(CultureInfo.InvariantCulture))));
         });
         gs.RegisterExtension(room, SC.GetEntryFeesOfDealRummy, ctx =>
@@ -63,7 +63,7 @@ public sealed partial class RummyLobbyFamily
             var kinds = Choice(RummyCommands.PoolRummy, practice, ParamCopy.Int(ctx.Params, SK.MaxPlayer, 0)).Where(k => k.PoolType == pool).ToList();
             // A practice ask carries fee "0": the practice table of that shape, whatever its play-money fee.
             var fee = Amount(ParamCopy.Text(ctx.Params, SK.EntryFee));
-            var kind = practice ? kinds.FirstOrDefault() ?? Lobby.Kinds.FirstOrDefault(k => k.TableType == RummyPracticeCommands.PracticeTableType && k.GameFormat == RummyCommands.PoolRummy && k.PoolType == pool)
+            var kind = practice ? kinds.FirstOrDefault() ?? Offered(RummyCommands.PoolRummy, true).FirstOrDefault(k => k.PoolType == pool)
                 : kinds.FirstOrDefault(k => fee is { } f && RummyLobby.Cents(k.EntryFees) == RummyLobby.Cents(f));
             SeatFromChoice(ctx, kind, new ParamObject().PutBool(SK.DbResult, true));
         });
@@ -73,7 +73,7 @@ public sealed partial class RummyLobbyFamily
             int deal = ParamCopy.Int(ctx.Params, SK.Deal, 0);
             var kinds = Choice(RummyCommands.DealsRummy, practice, ParamCopy.Int(ctx.Params, SK.MaxPlayers, 0)).Where(k => k.NoOfDeals == deal).ToList();
             var fee = Amount(ParamCopy.Text(ctx.Params, SK.EntryFee));
-            var kind = practice ? kinds.FirstOrDefault() ?? Lobby.Kinds.FirstOrDefault(k => k.TableType == RummyPracticeCommands.PracticeTableType && k.GameFormat == RummyCommands.DealsRummy)
+            var kind = practice ? kinds.FirstOrDefault() ?? Offered(RummyCommands.DealsRummy, true).FirstOrDefault()
                 : kinds.FirstOrDefault(k => fee is { } f && RummyLobby.Cents(k.EntryFees) == RummyLobby.Cents(f));
             SeatFromChoice(ctx, kind, new ParamObject());
         });
@@ -87,7 +87,11 @@ public sealed partial class RummyLobbyFamily
 
     /// <summary>The kinds of one format, cash or practice, with that many seats, in the catalogue's order.</summary>
     private IEnumerable<RummyTableKind> Choice(string format, bool practice, int seats) =>
-        Lobby.Kinds.Where(k => k.GameFormat == format && k.MaxPlayers == seats && (practice ? k.TableType == RummyPracticeCommands.PracticeTableType : k.Listed));
+        Offered(format, practice).Where(k => k.MaxPlayers == seats);
+
+    /// <summary>The cash kinds of one format, or the practice kinds.</summary>
+    private IEnumerable<RummyTableKind> Offered(string format, bool practice) =>
+        (practice ? Lobby.Unlisted(RummyPracticeCommands.PracticeTableType).Select(r => r.Kind) : Lobby.Kinds).Where(k => k.GameFormat == format);
 
     /// <summary>A stake as the pickers send it: a plain decimal; anything else is no stake.</summary>
     private static double? Amount(string text) =>

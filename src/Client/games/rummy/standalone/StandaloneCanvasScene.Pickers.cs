@@ -67,7 +67,7 @@ public static partial class StandaloneCanvasScene
         K.Label(panel, P("SeatsLabel"), "Players", Theme.BodySize, Theme.TextMuted, TextAnchor.MiddleLeft).At(K.Center, new Vector2(200, 40), new Vector2(-260, 110));
         var seats = K.Box(panel, P("Seats"), new Vector2(300, 50), new Vector2(40, 110));
         var seatGroup = seats.AddComponent<ToggleGroup>();
-        Toggle(refs, seats, "players2", P("Players2"), "2 players", new Vector2(-75, 0), seatGroup);
+        Toggle(refs, seats, "players2", P("Players2"), "2 players", new Vector2(-75, 0), seatGroup).SetIsOnWithoutNotify(true);
         Toggle(refs, seats, "players6", P("Players6"), "6 players", new Vector2(75, 0), seatGroup);
 
         float y = 40;
@@ -76,7 +76,7 @@ public static partial class StandaloneCanvasScene
             K.Label(panel, P("PoolLabel"), "Pool", Theme.BodySize, Theme.TextMuted, TextAnchor.MiddleLeft).At(K.Center, new Vector2(200, 40), new Vector2(-260, y));
             var pools = K.Box(panel, P("Pools"), new Vector2(300, 50), new Vector2(40, y));
             var poolGroup = pools.AddComponent<ToggleGroup>();
-            Toggle(refs, pools, "pool101", P("Pool101"), "101", new Vector2(-75, 0), poolGroup);
+            Toggle(refs, pools, "pool101", P("Pool101"), "101", new Vector2(-75, 0), poolGroup).SetIsOnWithoutNotify(true);
             Toggle(refs, pools, "pool201", P("Pool201"), "201", new Vector2(75, 0), poolGroup);
             y -= 70;
         }
@@ -87,7 +87,7 @@ public static partial class StandaloneCanvasScene
             var dealGroup = deals.AddComponent<ToggleGroup>();
             if (practice)
             {
-                Toggle(refs, deals, "deals2", P("Deals2"), "2", new Vector2(-150, 0), dealGroup);
+                Toggle(refs, deals, "deals2", P("Deals2"), "2", new Vector2(-150, 0), dealGroup).SetIsOnWithoutNotify(true);
                 Toggle(refs, deals, "deals3", P("Deals3"), "3", new Vector2(0, 0), dealGroup);
                 Toggle(refs, deals, "deals6", P("Deals6"), "6", new Vector2(150, 0), dealGroup);
             }
@@ -128,6 +128,7 @@ public static partial class StandaloneCanvasScene
         switcher.loadCanvas.Add(new SwitchPokerScene.LoadCanvasClass { CanvasName = lobbyCanvas.Name, Canvas = lobbyCanvas });
         switcher.loadCanvas.Add(new SwitchPokerScene.LoadCanvasClass { CanvasName = tableCanvas.Name, Canvas = tableCanvas });
         lobbyCanvas.AddComponent<LobbyReturn>();
+        MyInfo.currentCanvasName = lobbyCanvas.Name;
         RummyTableScene.BuildCanvas(tableCanvas, lobbyCanvas.Name, "RsTableRoom", "RsTableLeave");
     }
 
@@ -175,12 +176,15 @@ public static class StandaloneTables
 
     public static void AddTable(string room)
     {
+        var lobbyCanvas = MyInfo.currentCanvasName;
+        // The host wakes with its canvas: it is found once the canvas shows.
+        SwitchPokerScene.LoadCanvas(TableCanvas, true);
         if (GameRoom_Screen.instance is not { } host)
         {
             Log.Warning("Rummy: no table host in this scene; the table " + room + " is not opened.");
+            SwitchPokerScene.LoadCanvas(lobbyCanvas, true);
             return;
         }
-        SwitchPokerScene.LoadCanvas(TableCanvas, true);
         host.AddTable(room);
     }
 }
@@ -188,11 +192,21 @@ public static class StandaloneTables
 /// <summary>On the lobby canvas: each time it is shown again after a table, the lobby screen's sequence runs.</summary>
 public sealed class LobbyReturn : Component
 {
-    private bool _seen;
+    private bool _away, _due;
 
+    public override void OnDisable() => _away = true;
+
+    // The canvas's screens wake after this one, so the lobby is asked for on the next frame.
     public override void OnEnable()
     {
-        if (_seen) Lobby_Screen.instance?.ActivateScreen();
-        _seen = true;
+        _due = _away;
+        _away = false;
+    }
+
+    public override void Update()
+    {
+        if (!_due) return;
+        _due = false;
+        Lobby_Screen.instance?.ActivateScreen();
     }
 }
