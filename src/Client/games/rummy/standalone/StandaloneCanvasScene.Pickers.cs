@@ -107,6 +107,12 @@ public static partial class StandaloneCanvasScene
             var slider = K.ProgressBar(panel, P("Slider"), new Vector2(360, 24), new Vector2(60, y));
             slider.Interactable = true;
             slider.WholeNumbers = true;
+            var knob = K.Box(slider.Node, P("SliderKnob"), new Vector2(30, 30), Vector2.Zero).AddComponent<Image>();
+            knob.Color = Color.White;
+            knob.CornerRadius = 15;
+            knob.SetOutline(Theme.Gold, 2);
+            knob.RaycastTarget = false;
+            slider.HandleRect = knob.Node;
             refs.sliderReferences.Add(new UIRefSlider { key = key, obj = slider });
             Label(refs, panel, format == PickerFormat.Points ? "selectedPointsVal" : "selectedFeeVal", P("Value"), "", new Vector2(120, 40), new Vector2(320, y), Theme.HeadingSize, Theme.Gold);
         }
