@@ -129,6 +129,22 @@ public sealed class StandalonePickerTests : StandaloneTest
     }
 
     [Fact]
+    public void NoPointsList_LeavesPlayOff_AndATableReplyNamingNoTable_ShowsTheFailurePopup()
+    {
+        Sandbox.GameServer.Scenario.AnswerWith(C.GetPointsOfPointRummy, new ParamObject(), times: 1);
+        Sandbox.GameServer.Scenario.AnswerWith(C.GetGameTable, new ParamObject().PutUtfString(K.TableName, ""));
+        OpenPicker(false, PickerFormat.Points);
+        Wait(() => Recorder.RequestsOf(C.GetPointsOfPointRummy).Count == 1 && !SFSHandlers.Table.GetPointsOfPointRummyBool, "the empty reply");
+        Assert.False(Interactable(Part(false, PickerFormat.Points, "Play")));
+        Host.Click(Part(false, PickerFormat.Points, "Players6"));
+        Wait(() => Interactable(Part(false, PickerFormat.Points, "Play")), "the six-seat values");
+        Host.Click(Part(false, PickerFormat.Points, "Play"));
+        Wait(() => PopupMessage == PickerPanel.NoTable, "the failure popup");
+        Assert.False(lobby.OnGetTableBool);
+        Assert.Equal("", CashGames_Screen.lastRequestedTable);
+    }
+
+    [Fact]
     public void AFailedOptionsAsk_ToastsTheServersWords_ThenNoRoom_AndLeavesPlayOff()
     {
         Sandbox.GameServer.Scenario.AnswerWith(C.GetPointsOfPointRummy, new ParamObject().PutBool(K.DbResult, false).PutUtfString(K.Message, "closed now"));
