@@ -136,6 +136,10 @@ public static partial class StandaloneCanvasScene
         lobbyCanvas.AddComponent<LobbyReturn>();
         MyInfo.currentCanvasName = lobbyCanvas.Name;
         RummyTableScene.BuildCanvas(tableCanvas, lobbyCanvas.Name, "RsTableRoom", "RsTableLeave");
+        GameRoom_Screen.TableSwitched -= StandaloneTables.ClearTableFlags;
+        GameRoom_Screen.TableSwitched += StandaloneTables.ClearTableFlags;
+        GameRoom_Screen.AddTablePanelOpened -= StandaloneTables.ClearDealTableFlag;
+        GameRoom_Screen.AddTablePanelOpened += StandaloneTables.ClearDealTableFlag;
     }
 
     private static Toggle Toggle(UIReferences refs, Node parent, string key, string node, string caption, Vector2 at, ToggleGroup group)
@@ -179,6 +183,19 @@ public sealed class DealToggleRow : Component
 public static class StandaloneTables
 {
     public const string TableCanvas = "rummygame";
+
+    /// <summary>A change of table frees every table-choice ask but the deal table's.</summary>
+    public static void ClearTableFlags()
+    {
+        SFSHandlers.Table.GetPointsOfPointRummyBool = false;
+        SFSHandlers.Table.GetEntryFeeBool = false;
+        SFSHandlers.Table.GetPoolRummyGameTableBool = false;
+        SFSHandlers.Table.GetDealsBool = false;
+        lobby.OnGetTableBool = false;
+    }
+
+    /// <summary>Opening the add-table panel frees the deal-table ask.</summary>
+    public static void ClearDealTableFlag() => SFSHandlers.Table.GetDealTableBool = false;
 
     public static void AddTable(string room)
     {

@@ -54,6 +54,16 @@ public sealed class StandalonePickerTests : StandaloneTest
         Assert.Contains(SFS.joinedRooms, r => r.Name == table);
         Assert.False(lobby.OnGetTableBool);
         Assert.Equal("", PracticeGames_Screen.lastRequestedTable);
+
+        // The host frees the table asks when it switches tables, and the deal table's when its add panel opens.
+        SFSHandlers.Table.GetEntryFeeBool = SFSHandlers.Table.GetDealTableBool = lobby.OnGetTableBool = true;
+        var host = GameRoom_Screen.instance!;
+        host.SwitchTable(host.Tables.Single());
+        Assert.False(SFSHandlers.Table.GetEntryFeeBool);
+        Assert.False(lobby.OnGetTableBool);
+        Assert.True(SFSHandlers.Table.GetDealTableBool);
+        host.OnAddTableClick();
+        Assert.False(SFSHandlers.Table.GetDealTableBool);
     }
 
     [Fact]
