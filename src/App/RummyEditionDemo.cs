@@ -63,7 +63,10 @@ public static class RummyEditionDemo
 
         private void Newer()
         {
+            // The table host keeps its own overlay step until the table's first reply: the table counts once shown.
+            if (_done == "play") { if (Client.Games.Rummy.GameRoom_Screen.instance?.Tables.Any() == true) Reached(); return; }
             if (!Idle) return;
+            if (_done is "picker" or "tab") { Picker(); return; }
             if (Shown(StandaloneCanvasScene.SignupNode) != null)
             {
                 if (step == "signup") { Reached(); return; }
@@ -83,7 +86,33 @@ public static class RummyEditionDemo
             if (Shown(StandaloneCanvasScene.LobbyUser)?.GetComponent<Text>()?.Value != DemoSession.DemoPlayer) return;
             if (step == "profile" && _done != "panel") { _done = "panel"; Press("RsLobbyProfileTab"); return; }
             if (step == "issue" && _done != "panel") { _done = "panel"; Press("RsLobbyIssueTab"); return; }
+            if (step is "cash" or "practice" or "table") { Picker(); return; }
             Reached();
+        }
+
+        // The pickers: the cash or practice screen with its stakes in, or a cash Pool table opened from it.
+        private void Picker()
+        {
+            bool practice = step == "practice";
+            var format = step == "table" ? PickerFormat.Pool : PickerFormat.Points;
+            if (_done is not ("picker" or "tab" or "play"))
+            {
+                _done = "picker";
+                Press(practice ? StandaloneCanvasScene.PracticeButton : StandaloneCanvasScene.CashButton);
+                return;
+            }
+            if (format == PickerFormat.Pool && _done == "picker")
+            {
+                if (Shown(StandaloneCanvasScene.PickerPart(false, format, "Tab"))?.GetComponent<Toggle>() is not { } tab) return;
+                tab.IsOn = true;
+                _done = "tab";
+                return;
+            }
+            var value = Shown(StandaloneCanvasScene.PickerPart(practice, format, "Value"))?.GetComponent<Text>()?.Value;
+            if (string.IsNullOrEmpty(value)) return;
+            if (step != "table") { Reached(); return; }
+            _done = "play";
+            Press(StandaloneCanvasScene.PickerPart(false, format, "Play"));
         }
 
         private void FirstGeneration()

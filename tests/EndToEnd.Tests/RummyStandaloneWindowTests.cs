@@ -5,7 +5,8 @@ namespace EndToEnd.Tests;
 
 /// <summary>
 /// The standalone Rummy edition in a real window, each generation started with its --edition and
-/// walked by the demo player from the splash through the login to the lobby and its panels.
+/// walked by the demo player from the splash through the login to the lobby, its panels, the table pickers
+/// and a table they opened.
 /// </summary>
 public sealed class RummyStandaloneWindowTests
 {
@@ -18,6 +19,9 @@ public sealed class RummyStandaloneWindowTests
     [InlineData("rummy", "lobby", 470, 25, 130, 35)]
     [InlineData("rummy", "profile", 500, 120, 280, 45)]
     [InlineData("rummy", "issue", 480, 185, 320, 40)]
+    [InlineData("rummy", "cash", 540, 45, 200, 40)]
+    [InlineData("rummy", "practice", 515, 45, 250, 40)]
+    [InlineData("rummy", "table", 820, 12, 270, 30)]
     [InlineData("rummy-first", "signup", 440, 30, 400, 70)]
     [InlineData("rummy-first", "lobby", 440, 65, 400, 60)]
     [InlineData("rummy-first", "profile", 440, 65, 400, 60)]

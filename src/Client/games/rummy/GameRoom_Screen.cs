@@ -204,7 +204,11 @@ public sealed partial class GameRoom_Screen : Component
         }
         loadingIndicator?.indicator?.SetActive(false);
         shown?.HandleGameResponse();
+        TableSwitched?.Invoke();
     }
+
+    /// <summary>Raised after every change of the shown table, and when the add-table panel opens; the editions that hand tables here listen.</summary>
+    public static event Action? TableSwitched, AddTablePanelOpened;
 
     /// <summary>The leave flow's last step: the last table of the container is shown 0.2 s later.</summary>
     public void ActivateTable()
@@ -262,6 +266,7 @@ public sealed partial class GameRoom_Screen : Component
     public void OnAddTableClick()
     {
         if (Tables.Count() >= MaxTablesFromButton) return;
+        AddTablePanelOpened?.Invoke();
         HidePanel(addPracticeTablePanel);
         addCashTablePanel?.SetActive(true);
     }
@@ -508,5 +513,5 @@ public sealed partial class GameRoom_Screen : Component
         if (node.IsAlive()) node.SetActive(active);
     }
 
-    static GameRoom_Screen() => StaticResets.Register(typeof(GameRoom_Screen).FullName!, () => { _instance = null; Instance = null; });
+    static GameRoom_Screen() => StaticResets.Register(typeof(GameRoom_Screen).FullName!, () => { _instance = null; Instance = null; TableSwitched = null; AddTablePanelOpened = null; });
 }

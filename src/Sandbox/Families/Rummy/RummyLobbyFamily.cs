@@ -77,6 +77,7 @@ public sealed partial class RummyLobbyFamily : ISandboxFamily
         InstallTournaments(gs);
         InstallPrivateTables(gs);
         InstallPractice(gs);
+        InstallTableChoice(gs);
         gs.RoomJoined += OnJoined;
         gs.RoomLeft += OnLeft;
         RummyScoreBook.Install(host);
@@ -154,7 +155,20 @@ public sealed partial class RummyLobbyFamily : ISandboxFamily
     private void RoomCreation(ExtensionContext ctx)
     {
         var kindName = ctx.Params.GetUtfString(RummyKeys.TableName) ?? "";
-        var format = ctx.Params.GetUtfString(RummyKeys.GameFormate);
+        var result = Grant(ctx, kindName, ctx.Params.GetUtfString(RummyKeys.GameFormate));
+        if (!result.Granted)
+        {
+            ctx.Reply(new ParamObject().PutBool(RummyKeys.IsTblStatus, false).PutUtfString(RummyKeys.Message, result.Message));
+            return;
+        }
+        ctx.Reply(new ParamObject().PutBool(RummyKeys.IsTblStatus, true).PutUtfString(RummyKeys.TableName, result.Table));
+        if (!result.Seated) return;
+        SeatsChanged(result.Kind);
+    }
+
+    /// <summary>A seat for the session's player at a table of a kind, its room opened when new and its hold started; a refusal is logged.</summary>
+    private RummySeatResult Grant(ExtensionContext ctx, string kindName, string? format)
+    {
         // The balance is read now, not at the login: a purchase or another table since counts.
         var account = ctx.User.Account is { } a ? Host.Accounts.FindById(a.UserId) ?? a : null;
         var result = account == null ? RummySeatResult.Refused(kindName, "No account is signed in.")
@@ -165,14 +179,11 @@ public sealed partial class RummyLobbyFamily : ISandboxFamily
         if (!result.Granted)
         {
             Log.Info($"[rummy] {ctx.User.Name} refused a seat at '{kindName}': {result.Message}");
-            ctx.Reply(new ParamObject().PutBool(RummyKeys.IsTblStatus, false).PutUtfString(RummyKeys.Message, result.Message));
-            return;
+            return result;
         }
         if (result.Opened) OpenRoom(result.Table, Lobby.Kind(result.Kind)!);
-        ctx.Reply(new ParamObject().PutBool(RummyKeys.IsTblStatus, true).PutUtfString(RummyKeys.TableName, result.Table));
-        if (!result.Seated) return;
-        Hold(result.Hold);
-        SeatsChanged(result.Kind);
+        if (result.Seated) Hold(result.Hold);
+        return result;
     }
 
     // ------------------------------------------------------------ tables

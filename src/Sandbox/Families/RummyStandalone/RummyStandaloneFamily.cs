@@ -45,6 +45,12 @@ public sealed class RummyStandaloneFamily : ISandboxFamily
         if (gs.FindZone(C.LoginZone) == null) gs.AddZone(C.LoginZone, openLogin: true);
         var lobby = gs.FindZone(C.LobbyZone) ?? gs.AddZone(C.LobbyZone);
         lobby.TokenlessLogin = Profiles.Proven;
+        // The tables' zone lets a proven standalone player in as well, beside whoever it admits already.
+        if (gs.FindZone(C.GameplayZone) is { } tables)
+        {
+            var admits = tables.TokenlessLogin;
+            tables.TokenlessLogin = name => admits?.Invoke(name) ?? Profiles.Proven(name);
+        }
 
         gs.RegisterExtension(C.LoginZone, C.Login, Login);
         gs.RegisterExtension(C.LoginZone, C.SignUp, SignUp);

@@ -46,5 +46,7 @@ public sealed class RummyStandaloneFamily : IGameFamily
     {
         SFSHandlers.ResetForTests();
         IssueReport.loadedCategories = null;
+        CashGames_Screen.ResetStatics();
+        PracticeGames_Screen.ResetStatics();
     }
 }

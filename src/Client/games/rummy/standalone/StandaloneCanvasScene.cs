@@ -18,7 +18,7 @@ namespace Client.Games.Rummy.Standalone;
 /// profile and issue-report panels inside the lobby, the busy overlay, popup and toasts, and one
 /// registry per screen under the names the controllers read.
 /// </summary>
-public static class StandaloneCanvasScene
+public static partial class StandaloneCanvasScene
 {
     public const string Name = "RummyStandalone";
 
@@ -43,6 +43,7 @@ public static class StandaloneCanvasScene
         var lobby = BuildLobby(baseNode, root);
         BuildProfile(lobby, root);
         BuildIssue(lobby, root);
+        BuildPickers(baseNode, root, lobby, toggler);
         foreach (var child in baseNode.Children) child.SetActive(false);
 
         var li = BusyLayouts.AddLoadingIndicator();
@@ -60,7 +61,10 @@ public static class StandaloneCanvasScene
         scripts.AddComponent<User_Profile>();
         scripts.AddComponent<IssueReport>();
         scripts.AddComponent<Reconnect_Screen>();
+        scripts.AddComponent<CashGames_Screen>();
+        scripts.AddComponent<PracticeGames_Screen>();
         foreach (var refs in root.Children.Where(c => c.Name.StartsWith("RsRefs_", StringComparison.Ordinal))) refs.SetActive(true);
+        BuildTableCanvas(root);
     }
 
     // A registry reads its entries when it is enabled, so it stays off until the layout is complete.

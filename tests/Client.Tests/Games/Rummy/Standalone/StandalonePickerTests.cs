@@ -1,0 +1,193 @@
+using Client.Games.Rummy;
+using Client.Games.Rummy.Standalone;
+using Client.Net;
+using Client.Tests.Net.Integration;
+using Engine.Hosting;
+using Contracts.RummyStandalone;
+using Engine.UI;
+using Platform.GameServer;
+using C = Contracts.RummyStandalone.RummyStandaloneCommands;
+using K = Contracts.RummyStandalone.RummyStandaloneKeys;
+using S = Client.Games.Rummy.Standalone.StandaloneCanvasScene;
+
+namespace Client.Tests.Games.Rummy.Standalone;
+
+/// <summary>The newer lobby's cash and practice pickers over the sandbox: options, the table the server picks, and the hand-over to the table host.</summary>
+public sealed class StandalonePickerTests : StandaloneTest
+{
+    private static string Part(bool practice, PickerFormat f, string part) => S.PickerPart(practice, f, part);
+
+    private void OpenPicker(bool practice, PickerFormat format)
+    {
+        LogIn();
+        Host.Click(practice ? S.PracticeButton : S.CashButton);
+        WaitShown(practice ? S.PracticeNode : S.CashNode);
+        if (format != PickerFormat.Points) Host.Click(Part(practice, format, "Tab"));
+        WaitShown(Part(practice, format, "Panel"));
+    }
+
+    private string Shown(bool practice, PickerFormat f) => Host.TextOf(Part(practice, f, "Value"));
+
+    private bool Interactable(string node) => Host.Get(node).GetComponent<Button>()!.Interactable;
+
+    [Fact]
+    public void CashPoints_AsksOncePerOpening_AndAgainForSixSeats_ThenPlays_AndTheHostOpensTheTable()
+    {
+        OpenPicker(false, PickerFormat.Points);
+        Wait(() => Shown(false, PickerFormat.Points) != "", "the point values");
+        var asked = Assert.Single(Recorder.RequestsOf(C.GetPointsOfPointRummy));
+        Assert.Equal(2, asked.Params.GetInt(K.PmaxPlayer));
+        Assert.Equal("Real Money", asked.Params.GetUtfString(K.PmoneyType));
+        Assert.Equal("0.05", Shown(false, PickerFormat.Points));
+        Assert.True(Interactable(Part(false, PickerFormat.Points, "Play")));
+
+        Host.Click(Part(false, PickerFormat.Points, "Players6"));
+        Wait(() => Recorder.RequestsOf(C.GetPointsOfPointRummy).Count == 2, "the six-seat values");
+        Assert.Equal(6, Recorder.RequestsOf(C.GetPointsOfPointRummy)[1].Params.GetInt(K.PmaxPlayer));
+        Wait(() => Interactable(Part(false, PickerFormat.Points, "Play")), "play again");
+        Host.Click(Part(false, PickerFormat.Points, "Play"));
+        Wait(() => CashGames_Screen.lastRequestedTable != "", "the table the server picked");
+        var table = CashGames_Screen.lastRequestedTable;
+        Assert.Equal("0.05", Recorder.RequestsOf(C.GetGameTable)[0].Params.GetUtfString(K.Point));
+        Wait(() => Host.IsActive("Table_" + table), "the host's table");
+        Assert.Equal(RummyStandaloneCommands.GameplayZone, SFS.currentZone);
+        Assert.Contains(SFS.joinedRooms, r => r.Name == table);
+        Assert.False(lobby.OnGetTableBool);
+        Assert.Equal("", PracticeGames_Screen.lastRequestedTable);
+
+        // The host frees the table asks when it switches tables, and the deal table's when its add panel opens.
+        SFSHandlers.Table.GetEntryFeeBool = SFSHandlers.Table.GetDealTableBool = lobby.OnGetTableBool = true;
+        var host = GameRoom_Screen.instance!;
+        host.SwitchTable(host.Tables.Single());
+        Assert.False(SFSHandlers.Table.GetEntryFeeBool);
+        Assert.False(lobby.OnGetTableBool);
+        Assert.True(SFSHandlers.Table.GetDealTableBool);
+        host.OnAddTableClick();
+        Assert.False(SFSHandlers.Table.GetDealTableBool);
+    }
+
+    [Fact]
+    public void APoolGame_FromTheCashPicker_Opens_AndLeavingItsLastTable_RunsTheLobbySequenceAgain()
+    {
+        OpenPicker(false, PickerFormat.Pool);
+        Wait(() => Shown(false, PickerFormat.Pool) != "", "the entry fees");
+        var asked = Assert.Single(Recorder.RequestsOf(C.GetEntryFee));
+        Assert.Equal(101, asked.Params.GetInt(K.PoolType));
+        Assert.Equal("10", Shown(false, PickerFormat.Pool));
+        WaitIdle();
+        Host.Click(Part(false, PickerFormat.Pool, "Play"));
+        Wait(() => GameRoom_Screen.instance is { } h && h.Tables.Any(), "the pool table");
+        var host = GameRoom_Screen.instance!;
+        var table = host.Tables.Single();
+        Assert.Equal("Table_" + CashGames_Screen.lastRequestedTable, table.Node.Name);
+        int details = Recorder.RequestsOf(C.GetUserDetails).Count;
+
+        host.LeaveTable(table);
+        WaitShown(S.LobbyNode);
+        Wait(() => Recorder.RequestsOf(C.GetUserDetails).Count > details, "the lobby's details again");
+        Wait(() => SFS.currentZone == RummyStandaloneCommands.LobbyZone, "back in the lobby zone");
+    }
+
+    [Theory]
+    [InlineData(new double[] { 10, 5, 10, 20 }, new double[] { 10, 5, 20 })]
+    [InlineData(new double[] { 100, 100, 50, 100 }, new double[] { 100, 50 })]
+    public void PoolFees_KeepTheFirstOfEachRepeat_InTheServersOrder(double[] sent, double[] offered)
+    {
+        Sandbox.GameServer.Scenario.AnswerWith(C.GetEntryFee, new ParamObject().PutDoubleArray(K.EntryFees, sent).PutUtfStringArray(K.ServerRoomList, ["a", "b"]));
+        OpenPicker(false, PickerFormat.Pool);
+        var screen = Engine.Core.Runtime.Current!.FindFirst<CashGames_Screen>()!;
+        Wait(() => screen.poolRummy.values.Length > 0, "the fees");
+        Assert.Equal(offered, screen.poolRummy.values);
+        Assert.Equal(offered.Length - 1, screen.poolRummy.slider!.MaxValue);
+        Assert.Equal(PickerPanel.Number(offered[0]), Shown(false, PickerFormat.Pool));
+        Assert.True(CashGames_Screen.serverRoomListBool);
+        Assert.Single(Recorder.RequestsOf(C.GetEntryFee));
+    }
+
+    [Fact]
+    public void TheDealList_BecomesToggles_ABadEntryShowsADash_AndTheFeeAskCarriesTheFirstDeal()
+    {
+        Sandbox.GameServer.Scenario.AnswerWith(C.GetDeals, new ParamObject().PutUtfStringArray(K.Deals, ["Deal2", "Dealx", "Deal6"]));
+        OpenPicker(false, PickerFormat.Deals);
+        var screen = Engine.Core.Runtime.Current!.FindFirst<CashGames_Screen>()!;
+        Wait(() => screen.dealsRummy.dealToggles.Count == 3, "the deal toggles");
+        Wait(() => Recorder.RequestsOf(C.GetEntryFeesOfDealRummy).Any(r => r.Params.GetInt(K.Deal) == 2), "the fee ask");
+        Assert.Equal([2, 0, 6], screen.dealsRummy.availableDeals!);
+        Assert.Equal(["2", "-", "6"], screen.dealsRummy.dealToggles.Select(t => t.Node.GetChild(0).GetComponent<Text>()!.Value));
+        Assert.True(screen.dealsRummy.dealToggles[0].IsOn);
+        // A slider index outside the fee list asks at fee 0.
+        screen.dealsRummy.values = [];
+        Assert.Equal(0, screen.dealsRummy.SelectedValue);
+    }
+
+    [Fact]
+    public void AFailedTableAsk_ShowsThePopup_ClearsItsFlagAndOverlay_AndTheNextPlayAsksAgain()
+    {
+        Sandbox.GameServer.Scenario.AnswerWith(C.GetGameTable, new ParamObject().PutBool(K.DbResult, false).PutUtfString(K.Message, "full"), times: 1);
+        OpenPicker(false, PickerFormat.Points);
+        Wait(() => Shown(false, PickerFormat.Points) != "", "the point values");
+        WaitIdle();
+        Host.Click(Part(false, PickerFormat.Points, "Play"));
+        Wait(() => PopupTitle == PickerPanel.ErrorTitle, "the failure popup");
+        Assert.Equal(PickerPanel.NoTable, PopupMessage);
+        Assert.False(lobby.OnGetTableBool);
+        WaitIdle();
+        Client.UI.Popups.Popup.Dismiss();
+        Host.Click(Part(false, PickerFormat.Points, "Play"));
+        Wait(() => CashGames_Screen.lastRequestedTable != "", "the second ask's table");
+        Assert.Equal(2, Recorder.RequestsOf(C.GetGameTable).Count);
+    }
+
+    [Fact]
+    public void NoPointsList_LeavesPlayOff_AndATableReplyNamingNoTable_ShowsTheFailurePopup()
+    {
+        Sandbox.GameServer.Scenario.AnswerWith(C.GetPointsOfPointRummy, new ParamObject(), times: 1);
+        Sandbox.GameServer.Scenario.AnswerWith(C.GetGameTable, new ParamObject().PutUtfString(K.TableName, ""));
+        OpenPicker(false, PickerFormat.Points);
+        Wait(() => Recorder.RequestsOf(C.GetPointsOfPointRummy).Count == 1 && !SFSHandlers.Table.GetPointsOfPointRummyBool, "the empty reply");
+        Assert.False(Interactable(Part(false, PickerFormat.Points, "Play")));
+        Host.Click(Part(false, PickerFormat.Points, "Players6"));
+        Wait(() => Interactable(Part(false, PickerFormat.Points, "Play")), "the six-seat values");
+        Host.Click(Part(false, PickerFormat.Points, "Play"));
+        Wait(() => PopupMessage == PickerPanel.NoTable, "the failure popup");
+        Assert.False(lobby.OnGetTableBool);
+        Assert.Equal("", CashGames_Screen.lastRequestedTable);
+    }
+
+    [Fact]
+    public void AFailedOptionsAsk_ToastsTheServersWords_ThenNoRoom_AndLeavesPlayOff()
+    {
+        Sandbox.GameServer.Scenario.AnswerWith(C.GetPointsOfPointRummy, new ParamObject().PutBool(K.DbResult, false).PutUtfString(K.Message, "closed now"));
+        OpenPicker(false, PickerFormat.Points);
+        Wait(() => ToastShown == PickerPanel.NoRoom || ToastShown == "closed now", "the toasts");
+        Assert.False(SFSHandlers.Table.GetPointsOfPointRummyBool);
+        Assert.False(Interactable(Part(false, PickerFormat.Points, "Play")));
+    }
+
+    [Theory]
+    [InlineData(PickerFormat.Pool, C.GetPoolRummyGameTable, K.EntryFee, "0")]
+    [InlineData(PickerFormat.Deals, C.GetDealTable, K.EntryFee, "0")]
+    public void PracticePoolAndDeals_AskForAGameMoneyTableAtFeeZero_AndOpenIt(PickerFormat format, string command, string feeKey, string fee)
+    {
+        OpenPicker(true, format);
+        WaitIdle();
+        Host.Click(Part(true, format, "Play"));
+        Wait(() => PracticeGames_Screen.lastRequestedTable != "", "the practice table");
+        var sent = Assert.Single(Recorder.RequestsOf(command));
+        Assert.Equal(fee, sent.Params.GetUtfString(feeKey));
+        Assert.Contains("Game Money", new[] { sent.Params.GetUtfString(K.MoneyType), sent.Params.GetUtfString(K.MoneyTypeSnake) });
+        Wait(() => Host.IsActive("Table_" + PracticeGames_Screen.lastRequestedTable), "the host's table");
+        Assert.Equal("", CashGames_Screen.lastRequestedTable);
+        WaitIdle();
+    }
+
+    [Fact]
+    public void TheBackButton_ReturnsToTheLobby()
+    {
+        OpenPicker(false, PickerFormat.Pool);
+        WaitIdle();
+        Host.Click(Part(false, PickerFormat.Pool, "Back"));
+        WaitShown(S.LobbyNode);
+        Assert.False(Host.IsActive(S.CashNode));
+    }
+}
