@@ -17,18 +17,18 @@ public sealed class ShanWindowTests
     private static bool Green(Color c) => c.G > 0.5f && c.G > c.R + 0.2f && c.G > c.B + 0.1f;
 
     [WindowFact]
-    public void TheTile_OpensShansEntry_WithItsPlayButton()
+    public void TheTile_OpensTheLobby_WithItsRowsAndFilters()
     {
         using var tmp = new TempFolder();
         var png = tmp.File("shan-tile.png");
-        var run = AppProcess.Run(["--demo-login", "--lobby-tap", "Shan", "--until-node", ShanLobbyPlaceholder.PlayButton, "--frames", "4000", "--screenshot", png],
+        var run = AppProcess.Run(["--demo-login", "--lobby-tap", "Shan", "--until-node", ShanLobbyScene.JoinPrefix + "0", "--frames", "4000", "--screenshot", png],
             tmp.Path, TestDisplay.Acquire());
         Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
         Assert.Contains("Scene key 'shanlobby'", run.Output, StringComparison.Ordinal);
         var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), "shan-tile");
         Assert.True(decoded.Success, $"screenshot is not a readable PNG: {decoded}");
-        Assert.True(Pixels.Share(decoded.Texture!, new Rect(520, 380, 240, 60), Green, inset: 0) > 0.4, "the play button is not drawn");
-        Assert.True(Pixels.Share(decoded.Texture!, new Rect(540, 222, 200, 36), Gold, inset: 0) > 0.05, "the title is not drawn");
+        Assert.True(Pixels.Share(decoded.Texture!, new Rect(1080, 230, 140, 36), Green, inset: 0) > 0.3, "the first row's join button is not drawn");
+        Assert.True(Pixels.Share(decoded.Texture!, new Rect(40, 190, 240, 30), Gold, inset: 0) > 0.02, "the column heads are not drawn");
     }
 
     [WindowFact]

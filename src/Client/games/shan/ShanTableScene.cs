@@ -334,7 +334,7 @@ public static class ShanTableScene
         slider.HandleRect = knob.Node;
     }
 
-    private static Node Popup(Node root, string name, string title, string message, out Node panel)
+    internal static Node Popup(Node root, string name, string title, string message, out Node panel)
     {
         var d = Kit.Dialog(root, name, name + "Dim", name + "Box", new Vector2(460, 250), name + "Title", name + "Text", 70, title);
         d.Message.Value = message;
