@@ -68,6 +68,7 @@ public static class AppScenes
         Showcase.BlackJackTableDemo.Register(scenes);
         Showcase.SlotMachineDemo.Register(scenes);
         Showcase.ShanTableShowcase.Register(scenes);
+        Showcase.ShanLobbyShowcase.Register(scenes);
         return Client.Shell.Splash.SplashScene.Name;
     }
 

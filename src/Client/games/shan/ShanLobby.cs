@@ -87,7 +87,7 @@ public sealed class ShanLobby : Component
         Log.Warning("Error while switching zone!! " + error);
         // The overlay comes down so the player can act: a toast says what happened and the retry stays.
         LoadingIndicator.instance?.RemoveProccess(ConnectKey);
-        Toast.Show(SwitchFailedText, 3f);
+        MessageManager.instance?.ShowToastMessage(SwitchFailedText);
         enterRetry?.SetActive(true);
     }
 

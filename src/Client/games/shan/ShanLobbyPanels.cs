@@ -64,6 +64,14 @@ public sealed class ShanLobbyHeader : Component
     {
         toLobby = false;
         ShanLobby.Connected += SetUserDetails;
+        ShowSwitches();
+    }
+
+    // Also when the screen has been built: the switches are wired after the header is shown.
+    public override void Start() => ShowSwitches();
+
+    private void ShowSwitches()
+    {
         Pair(VibrationOnButton, VibrationOffButton, GameStatics.VibrationOn == 1);
         Pair(soundOnButton, soundOffButton, GameStatics.SoundOn == 1);
     }

@@ -28,6 +28,8 @@ public static class ShanLobbyScene
         PasswordConfirm = "ShanPasswordConfirm", PasswordSend = "ShanPasswordSend", PasswordAlert = "ShanPasswordAlert", PasswordClose = "ShanPasswordClose";
     public const string BackButton = "ShanBack", BackPopup = "ShanBackPopup", BackYes = "ShanBackYes", BackNo = "ShanBackNo";
     public const string LostPopup = "ShanLostPopup", LostRetry = "ShanLostRetry", LostExit = "ShanLostExit";
+    public const string OffersButton = "ShanOffersOpen", OffersPanel = "ShanOffers", OffersRows = "ShanOfferRows", OfferPrefix = "ShanOffer",
+        OffersMessage = "ShanOffersMessage", OffersClose = "ShanOffersClose", ShareCode = "ShanShareCode", ShareReferral = "ShanShareReferral";
     public const string EnterRetry = "ShanEnterRetry", EnterRetryButton = "ShanEnterRetryButton", Message = "ShanLobbyMessage";
 
     private static readonly Color RowInk = Theme.Text;
@@ -38,7 +40,7 @@ public static class ShanLobbyScene
     {
         // The overlays first: the lobby's controller uses them as soon as it is shown.
         PopupLayouts.AddCommonPopup();
-        ToastLayouts.AddToast();
+        ToastLayouts.AddMessageManager();
         BusyLayouts.AddLoadingIndicator();
         if (AudioPlayer.instance == null) AudioPlayer.Create(withMusic: false);
         var root = Kit.Canvas(Root);
@@ -53,13 +55,14 @@ public static class ShanLobbyScene
         var back = Kit.Button(bar, BackButton, "\u2190", new Vector2(60, 56), new Vector2(16, 0), ButtonStyle.Secondary, anchor: new Vector2(0, 0.5f));
         back.Node.Rect.Pivot = new Vector2(0, 0.5f);
         header.playerNameText.Add(Kit.Label(bar, Welcome, "", Theme.HeadingSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false)
-            .At(new Vector2(0, 0.5f), new Vector2(360, 40), new Vector2(270, 14)));
+            .At(new Vector2(0, 0.5f), new Vector2(380, 40), new Vector2(100, 14)));
         header.playerAmount.Add(Kit.Label(bar, Balance, "", Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft, wrap: false)
-            .At(new Vector2(0, 0.5f), new Vector2(360, 30), new Vector2(270, -20)));
+            .At(new Vector2(0, 0.5f), new Vector2(380, 30), new Vector2(100, -20)));
         header.soundOnButton = Kit.Button(bar, SoundOn, "Sound on", new Vector2(140, 50), new Vector2(-470, 0), ButtonStyle.Secondary, header.OnSoundClick, new Vector2(1, 0.5f)).Node;
         header.soundOffButton = Kit.Button(bar, SoundOff, "Sound off", new Vector2(140, 50), new Vector2(-470, 0), ButtonStyle.Secondary, header.OnSoundClick, new Vector2(1, 0.5f)).Node;
         header.VibrationOnButton = Kit.Button(bar, VibrationOn, "Vibrate on", new Vector2(140, 50), new Vector2(-320, 0), ButtonStyle.Secondary, header.OnVibrationClick, new Vector2(1, 0.5f)).Node;
         header.VibrationOffButton = Kit.Button(bar, VibrationOff, "Vibrate off", new Vector2(140, 50), new Vector2(-320, 0), ButtonStyle.Secondary, header.OnVibrationClick, new Vector2(1, 0.5f)).Node;
+        var offersOpen = Kit.Button(bar, OffersButton, "Buy chips", new Vector2(140, 50), new Vector2(-620, 0), ButtonStyle.Accent, anchor: new Vector2(1, 0.5f));
         var privateOpen = Kit.Button(bar, PrivateButton, "Private", new Vector2(130, 50), new Vector2(-175, 0), ButtonStyle.Accent, anchor: new Vector2(1, 0.5f));
         var passwordOpen = Kit.Button(bar, PasswordButton, "Password", new Vector2(130, 50), new Vector2(-35, 0), ButtonStyle.Secondary, anchor: new Vector2(1, 0.5f));
         passwordOpen.Node.Rect.Pivot = new Vector2(1, 0.5f);
@@ -133,6 +136,9 @@ public static class ShanLobbyScene
         messagePopup.text.Node.Rect.Stretch();
         message.SetActive(false);
 
+        var offers = BuildOffers(root, offersOpen);
+        root.AddComponent<AudioToggleShan>();
+        header.panels.Add(offers);
         header.panels.Add(pvt);
         header.panels.Add(backBox);
         return lobby;
@@ -147,7 +153,7 @@ public static class ShanLobbyScene
         Kit.FixedHeight(head, 36);
         foreach (var (text, at, w) in Columns)
             Kit.Label(head, RowsPrefix + level + "Head" + text, text, Theme.SmallSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false)
-                .At(new Vector2(0, 0.5f), new Vector2(w, 30), new Vector2(at + w / 2, 0));
+                .At(new Vector2(0, 0.5f), new Vector2(w, 30), new Vector2(at, 0));
     }
 
     private static LobbyItemList Row(Node content, int i)
@@ -160,7 +166,7 @@ public static class ShanLobbyScene
         {
             var (_, at, w) = Columns[col];
             return Kit.Label(node, RowPrefix + i + name, "", Theme.BodySize, col == 0 ? Theme.Gold : RowInk, TextAnchor.MiddleLeft, bold, wrap: false)
-                .At(new Vector2(0, 0.5f), new Vector2(w, 40), new Vector2(at + w / 2, 0));
+                .At(new Vector2(0, 0.5f), new Vector2(w, 40), new Vector2(at, 0));
         }
         row.nameText = Cell("Name", 0, true);
         row.potText = Cell("Pot", 1);
@@ -187,8 +193,11 @@ public static class ShanLobbyScene
         pvt.minBuyInText = Kit.Input(p, PrivateMin, "Min buy-in (5 x pot)", new Vector2(320, 52), new Vector2(-170, -72), contentType: ContentType.IntegerNumber);
         pvt.maxBuyInText = Kit.Input(p, PrivateMax, "Max buy-in", new Vector2(320, 52), new Vector2(170, -72), contentType: ContentType.IntegerNumber);
         pvt.alertText = Kit.Label(p, PrivateAlert, "", Theme.SmallSize, Theme.Bad, bold: true).At(Kit.Center, new Vector2(680, 36), new Vector2(0, -128));
-        Kit.Button(p, PrivateClose, "Close", new Vector2(170, 52), new Vector2(-100, -205), ButtonStyle.Secondary, () => d.Box.SetActive(false));
-        Kit.Button(p, PrivateCreate, "Create", new Vector2(170, 52), new Vector2(100, -205), ButtonStyle.Accent, pvt.CreatePrivateTable);
+        var share = root.AddComponent<ShanShare>();
+        Kit.Button(p, ShareReferral, "Invite", new Vector2(150, 52), new Vector2(-260, -205), ButtonStyle.Secondary, share.ShareNewText);
+        Kit.Button(p, ShareCode, "Share code", new Vector2(170, 52), new Vector2(-80, -205), ButtonStyle.Secondary, share.shareText);
+        Kit.Button(p, PrivateClose, "Close", new Vector2(150, 52), new Vector2(100, -205), ButtonStyle.Secondary, () => d.Box.SetActive(false));
+        Kit.Button(p, PrivateCreate, "Create", new Vector2(150, 52), new Vector2(265, -205), ButtonStyle.Accent, pvt.CreatePrivateTable);
         d.Box.SetActive(false);
         open.OnClick.AddListener(() => d.Box.SetActive(true));
         return d.Box;
@@ -210,5 +219,33 @@ public static class ShanLobbyScene
         d.Box.SetActive(false);
         open.OnClick.AddListener(() => d.Box.SetActive(true));
         header.panels.Add(d.Box);
+    }
+
+    private static Node BuildOffers(Node root, Button open)
+    {
+        var d = Kit.Dialog(root, OffersPanel, OffersPanel + "Dim", OffersPanel + "Box", new Vector2(640, 540), OffersPanel + "Title", OffersPanel + "Text", 30, "Buy chips");
+        d.Message.Value = "Chip packages of your operator.";
+        var offers = root.AddComponent<ShanCoinOffers>();
+        offers.panel = d.Box;
+        var (_, content) = Kit.ScrollList(d.Panel, OffersPanel + "List", OffersRows, new Vector2(560, 330), new Vector2(0, -20));
+        offers.buycoinsParent = content;
+        offers.message = Kit.Label(d.Panel, OffersMessage, "", Theme.BodySize, Theme.TextMuted).At(Kit.Center, new Vector2(540, 40), new Vector2(0, -20));
+        offers.message.Node.SetActive(false);
+        offers.rowFactory = (parent, i) =>
+        {
+            var node = Kit.Row(parent, OfferPrefix + i, 64, i % 2 == 1).Node;
+            node.SetActive(false);
+            var row = node.AddComponent<BuyCoinsItemList>();
+            row.quantityText = Kit.Label(node, OfferPrefix + i + "Quantity", "", Theme.BodySize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false)
+                .At(new Vector2(0, 0.5f), new Vector2(260, 40), new Vector2(16, 0));
+            row.amountText = Kit.Label(node, OfferPrefix + i + "Amount", "", Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft, wrap: false)
+                .At(new Vector2(0, 0.5f), new Vector2(130, 40), new Vector2(286, 0));
+            row.itemButton = Kit.Button(node, OfferPrefix + i + "Buy", "Buy", new Vector2(96, 44), new Vector2(-56, 0), ButtonStyle.Primary, anchor: new Vector2(1, 0.5f));
+            return row;
+        };
+        Kit.Button(d.Panel, OffersClose, "Close", new Vector2(160, 50), new Vector2(0, -225), ButtonStyle.Secondary, () => d.Box.SetActive(false));
+        d.Box.SetActive(false);
+        open.OnClick.AddListener(offers.getCoinsDetails);
+        return d.Box;
     }
 }
