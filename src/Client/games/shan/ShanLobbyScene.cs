@@ -1,4 +1,5 @@
 using System.Numerics;
+using Client.Services;
 using Client.UI.Busy;
 using Client.UI.Kit;
 using Client.UI.Popups;
@@ -194,6 +195,7 @@ public static class ShanLobbyScene
         pvt.maxBuyInText = Kit.Input(p, PrivateMax, "Max buy-in", new Vector2(320, 52), new Vector2(170, -72), contentType: ContentType.IntegerNumber);
         pvt.alertText = Kit.Label(p, PrivateAlert, "", Theme.SmallSize, Theme.Bad, bold: true).At(Kit.Center, new Vector2(680, 36), new Vector2(0, -128));
         var share = root.AddComponent<ShanShare>();
+        root.AddComponent<CommonSharingContent>();
         Kit.Button(p, ShareReferral, "Invite", new Vector2(150, 52), new Vector2(-260, -205), ButtonStyle.Secondary, share.ShareNewText);
         Kit.Button(p, ShareCode, "Share code", new Vector2(170, 52), new Vector2(-80, -205), ButtonStyle.Secondary, share.shareText);
         Kit.Button(p, PrivateClose, "Close", new Vector2(150, 52), new Vector2(100, -205), ButtonStyle.Secondary, () => d.Box.SetActive(false));
