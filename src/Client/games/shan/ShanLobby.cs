@@ -198,8 +198,8 @@ public sealed class ShanLobby : Component
         yield return new WaitForSeconds(WatchPeriod);
         if (SFS.connectedToServer)
         {
-            // The connection is up: nothing is left to give up on.
-            _clock = -1;
+            // Connected and in the lobby room: nothing is left to give up on.
+            if (SFS.currentRoom?.Name == GameStatics.LobbyRoom) _clock = -1;
             StartCoroutine(Watch(), "ShanWatch");
             yield break;
         }

@@ -25,6 +25,7 @@ public sealed class ShanReconnection_ : Component
     public static string zoneToJoin = "", roomToJoin = "";
 
     public Node? popup;
+    /// <summary>At the table: the popup shows on every loss, and a rejoin the table refuses goes back to the main lobby.</summary>
     public bool showOnLoss;
     public ReconnectBudget Budget { get; } = new();
 
@@ -33,20 +34,17 @@ public sealed class ShanReconnection_ : Component
 
     static ShanReconnection_() => StaticResets.Register("Client.Games.Shan.ShanReconnection_", () => zoneToJoin = roomToJoin = "");
 
-    public override void OnEnable()
-    {
-        if (showOnLoss) SFS.ConnectionToServerLost += OnConnectionLost;
-    }
+    public override void OnEnable() => SFS.ConnectionToServerLost += OnConnectionLost;
 
     public override void OnDisable()
     {
-        if (showOnLoss) SFS.ConnectionToServerLost -= OnConnectionLost;
+        SFS.ConnectionToServerLost -= OnConnectionLost;
         StopAllCoroutines();
     }
 
     private void OnConnectionLost(string reason)
     {
-        if (GameStatics.PlayerDisconnected == 1 || popup == null || popup.ActiveSelf) return;
+        if (!showOnLoss || GameStatics.PlayerDisconnected == 1 || popup == null || popup.ActiveSelf) return;
         popup.SetActive(true);
     }
 
@@ -136,6 +134,14 @@ public sealed class ShanReconnection_ : Component
             LoadingIndicator.instance?.RemoveProccess("reconnect");
             LoadingIndicator.instance?.RemoveProccess(ReconnectKey);
             Log.Warning($"Shan: the room '{roomToJoin}' could not be joined again: {e}");
+            if (showOnLoss)
+            {
+                StopCoroutine(_fallback);
+                _fallback = null;
+                Prefs.SetString(SceneKey.GameKey, SceneKey.Lobby);
+                SceneRegistry.Open(SceneKey.LoaderScene);
+                return;
+            }
             popup?.SetActive(true);
         });
     }

@@ -27,7 +27,8 @@ public static class ShanTableScene
         ExitButton = "ShanExitButton", ExitPopup = "ShanExitPopup", ExitYes = "ShanExitYes", ExitNo = "ShanExitNo", Alert = "ShanAlertPopup", AlertOk = "ShanAlertOk",
         LowBalance = "ShanLowBalancePopup", InvalidBet = "ShanInvalidBetPopup", Maintenance = "ShanMaintenancePanel", ResumeLoader = "ShanResumeLoader",
         CircleTimer = "ShanCircleTimer", CircleText = "ShanCircleTimerText", TimeLeft = "ShanRoundWait", Session = "ShanSessionLabel", TableName = "ShanTableNameLabel",
-        Jackpot = "ShanJackpotPanel", BonusNotice = "ShanJackpotNotice", Message = "ShanMessage", Deck = "ShanDeck", ChatLog = "ShanChatLog", PrivateMark = "ShanPrivateTable";
+        Jackpot = "ShanJackpotPanel", BonusNotice = "ShanJackpotNotice", Message = "ShanMessage", Deck = "ShanDeck", ChatLog = "ShanChatLog", PrivateMark = "ShanPrivateTable",
+        LostPopup = "ShanTableLostPopup", LostRetry = "ShanTableLostRetry", LostExit = "ShanTableLostExit";
 
     public static void Build(Scene scene) => Build();
 
@@ -133,6 +134,13 @@ public static class ShanTableScene
         Kit.Label(loader, ResumeLoader + "Text", "Bringing the table up to date…", Theme.BodySize, Theme.Text, bold: true, wrap: false).At(Kit.Center, new Vector2(500, 40), new Vector2(0, -40));
         loader.SetActive(false);
         ui.minimizeAppLoader = loader;
+
+        var lost = Popup(root, LostPopup, "Connection lost", "The connection to the game server was lost.", out var lostPanel);
+        var reconnect = root.AddComponent<ShanReconnection_>();
+        reconnect.showOnLoss = true;
+        reconnect.popup = lost;
+        Kit.Button(lostPanel, LostExit, "Exit", new Vector2(150, 50), new Vector2(-90, -70), ButtonStyle.Secondary, reconnect.OnExitClick);
+        Kit.Button(lostPanel, LostRetry, "Retry", new Vector2(150, 50), new Vector2(90, -70), ButtonStyle.Primary, reconnect.OnRetryClick);
 
         ToastLayouts.AddMessageManager();
         BusyLayouts.AddLoadingIndicator();
