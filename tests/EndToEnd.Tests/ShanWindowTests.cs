@@ -32,6 +32,41 @@ public sealed class ShanWindowTests
     }
 
     [WindowFact]
+    public void TheLobbyList_ShowsItsRowsAndStatusFilters()
+    {
+        var shot = SceneShot.UntilNode(ShanLobbyShowcase.ListScene, ShanLobbyShowcase.MomentNode, "shan-lobby-list.png", out var output);
+        Assert.Contains("the list moment", output, StringComparison.Ordinal);
+        Assert.True(Pixels.Share(shot, new Rect(970, 246, 160, 30), Green, inset: 0) > 0.3, "the first row's join button is not drawn");
+        Assert.True(Pixels.Share(shot, new Rect(740, 138, 100, 26), c => c.B > 0.3f && c.B > c.G, inset: 0) > 0.3, "the status filters are not drawn");
+    }
+
+    [WindowFact]
+    public void ThePrivateTableForm_ShowsAHouseRuleMessage()
+    {
+        var shot = SceneShot.UntilNode(ShanLobbyShowcase.PrivateScene, ShanLobbyShowcase.MomentNode, "shan-lobby-private.png", out var output);
+        Assert.Contains("the private moment", output, StringComparison.Ordinal);
+        Assert.True(Pixels.Share(shot, new Rect(390, 478, 500, 20), c => c.R > 0.7f && c.G < 0.55f, inset: 0) > 0.05, "the rule message is not drawn");
+        Assert.True(Pixels.Share(shot, new Rect(312, 276, 300, 46), White, inset: 0) > 0.5, "the name field is not drawn");
+    }
+
+    [WindowFact]
+    public void TheConnectionLostPopup_OffersRetryAndExit()
+    {
+        var shot = SceneShot.UntilNode(ShanLobbyShowcase.LostScene, ShanLobbyShowcase.MomentNode, "shan-lobby-lost.png", out var output);
+        Assert.Contains("the lost moment", output, StringComparison.Ordinal);
+        Assert.True(Pixels.Share(shot, new Rect(660, 410, 140, 40), Green, inset: 0) > 0.4, "the retry button is not drawn");
+        Assert.True(Pixels.Share(shot, new Rect(510, 264, 260, 30), Gold, inset: 0) > 0.05, "the title is not drawn");
+    }
+
+    [WindowFact]
+    public void TheCoinOffers_ShowTheirRows()
+    {
+        var shot = SceneShot.UntilNode(ShanLobbyShowcase.OffersScene, ShanLobbyShowcase.MomentNode, "shan-lobby-offers.png", out var output);
+        Assert.Contains("the offers moment", output, StringComparison.Ordinal);
+        Assert.True(Pixels.Share(shot, new Rect(380, 240, 200, 28), Gold, inset: 0) > 0.05, "the first offer's quantity is not drawn");
+    }
+
+    [WindowFact]
     public void TheBuyIn_ShowsOverTheSeatChoice_WithItsLimits()
     {
         var shot = SceneShot.UntilNode(ShanTableShowcase.BuyInScene, ShanTableShowcase.MomentNode, "shan-buyin.png", out var output);
