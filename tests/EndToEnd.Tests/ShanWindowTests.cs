@@ -27,7 +27,7 @@ public sealed class ShanWindowTests
         Assert.Contains("Scene key 'shanlobby'", run.Output, StringComparison.Ordinal);
         var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), "shan-tile");
         Assert.True(decoded.Success, $"screenshot is not a readable PNG: {decoded}");
-        Assert.True(Pixels.Share(decoded.Texture!, new Rect(1080, 230, 140, 36), Green, inset: 0) > 0.3, "the first row's join button is not drawn");
+        Assert.True(Pixels.Share(decoded.Texture!, new Rect(980, 246, 140, 30), Green, inset: 0) > 0.3, "the first row's join button is not drawn");
         Assert.True(Pixels.Share(decoded.Texture!, new Rect(40, 190, 240, 30), Gold, inset: 0) > 0.02, "the column heads are not drawn");
     }
 

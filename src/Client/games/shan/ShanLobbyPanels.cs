@@ -34,6 +34,31 @@ public sealed class ShanLangLobby : Component
     }
 }
 
+/// <summary>Copies the table's fixed words into its labels when the table starts.</summary>
+public sealed class ShanLangGame : Component
+{
+    public readonly List<Text> SitHere = [];
+    public Text? Bet, Pot, MinBet, MaxBet, Draw, ThreeCards, All, Hold;
+
+    public override void Start()
+    {
+        foreach (var t in SitHere) t.Value = LanguageStatics.sitHere;
+        Set(Bet, LanguageStatics.bet);
+        Set(Pot, LanguageStatics.pot);
+        Set(MinBet, LanguageStatics.minBet);
+        Set(MaxBet, LanguageStatics.maxbet);
+        Set(Draw, LanguageStatics.draw);
+        Set(ThreeCards, LanguageStatics.threeCards);
+        Set(All, LanguageStatics.all);
+        Set(Hold, LanguageStatics.hold);
+    }
+
+    private static void Set(Text? label, string caption)
+    {
+        if (label != null) label.Value = caption;
+    }
+}
+
 /// <summary>
 /// The lobby header: the welcome line and the balance, the sound and vibration switches, and the
 /// back key's popup that leaves Shan for the main lobby. Escape closes the topmost open panel first.

@@ -198,7 +198,7 @@ public static class ShanTableScene
         seat.messagePopUp = Bubble(node, name + "Message", bubbleAt, out seat.messageText);
         seat.chatPopUp = Bubble(node, name + "Chat", bubbleAt + new Vector2(0, 42), out seat.chatText);
 
-        var select = Kit.Button(selects, SelectPrefix + i, "Sit here", new Vector2(120, 44), at + new Vector2(0, 35), ButtonStyle.Accent,
+        var select = Kit.Button(selects, SelectPrefix + i, LanguageStatics.sitHere, new Vector2(120, 44), at + new Vector2(0, 35), ButtonStyle.Accent,
             () => GameplaySfsEvents.instance?.RequestJoinIn(i));
         select.Node.SetActive(false);
         return seat;
@@ -286,7 +286,12 @@ public static class ShanTableScene
         deal.drawButton = Kit.Button(box, DrawButton, "Draw", new Vector2(120, 46), new Vector2(-132, 30), ButtonStyle.Primary, deal.OnDrawClick, Kit.Bottom);
         deal.holdButton = Kit.Button(box, HoldButton, "Hold", new Vector2(120, 46), new Vector2(0, 30), ButtonStyle.Secondary, deal.OnHoldClick, Kit.Bottom);
         deal.holdText = Kit.Caption(deal.holdButton);
+
         deal.threeCardsButton = Kit.Button(box, ThreeCardsButton, "3 Cards", new Vector2(120, 46), new Vector2(132, 30), ButtonStyle.Accent, deal.OnThreeCardsClick, Kit.Bottom);
+        var captions = root.AddComponent<ShanLangGame>();
+        captions.Draw = Kit.Caption(deal.drawButton);
+        captions.Hold = deal.holdText;
+        captions.ThreeCards = Kit.Caption(deal.threeCardsButton);
         // Done ends the choice once: in the automatic state the view's Done raises it, otherwise the popup's own.
         deal.doneButton = Kit.Button(box, DoneButton, "Done", new Vector2(160, 46), new Vector2(0, 30), ButtonStyle.Primary, () =>
         {

@@ -180,6 +180,16 @@ public sealed class LobbyPanelTests : ShanTest
     }
 
     [Fact]
+    public void TheTable_TakesItsCaptionsFromTheCaptionTable()
+    {
+        OpenTable();
+        Until(() => UI.Seats.Count > 0, "the seats");
+        Host.Frame();
+        Assert.Equal("SitHere", Host.TextOf(ShanTableScene.SelectPrefix + "0Label"));
+        Assert.Equal("3Cards", Host.TextOf(ShanTableScene.ThreeCardsButton + "Label"));
+    }
+
+    [Fact]
     public void TheBackKey_ClosesTheTopPanelFirst_AndYesLeavesOnce_WithoutTheSwitchSettings()
     {
         OpenLobby();

@@ -110,19 +110,19 @@ public sealed class LobbyTests : ShanTest
         Assert.Equal(1, LoaderOpens);
     }
 
-    public static TheoryData<string, ParamObject, int, bool> Replies => new()
+    public static TheoryData<string, ParamObject, int, bool, string> Replies => new()
     {
-        { "no dbResult counts", Reply("Medium", ["A", "B"], [5, 5], ["RUNNING", "OPEN"]).Without(K.DbResult), 2, true },
-        { "mixed-case status keeps the template's button", Reply("Medium", ["A"], [5], ["Running"]), 1, false },
-        { "empty arrays", Reply("Medium", [], [], []), 0, false },
-        { "nine seats cannot be joined", Reply("Medium", ["A"], [9], ["OPEN"]), 1, false },
-        { "no seats cannot be joined", Reply("Medium", ["A"], [0], ["OPEN"]), 1, false },
-        { "short columns are padded", Reply("Medium", ["A", "B"], [5], ["OPEN"]), 2, true },
+        { "no dbResult counts", Reply("Medium", ["A", "B"], [5, 5], ["RUNNING", "OPEN"]).Without(K.DbResult), 2, true, "" },
+        { "mixed-case status keeps the template's button", Reply("Medium", ["A"], [5], ["Running"]), 1, false, "" },
+        { "empty arrays", Reply("Medium", [], [], []), 0, false, "" },
+        { "nine seats cannot be joined", Reply("Medium", ["A"], [9], ["OPEN"]), 1, false, "has 9 seats" },
+        { "no seats cannot be joined", Reply("Medium", ["A"], [0], ["OPEN"]), 1, false, "has 0 seats" },
+        { "short columns are padded", Reply("Medium", ["A", "B"], [5], ["OPEN"]), 2, true, "\"maxPlayers\" has 1 entries for 2 tables" },
     };
 
     [Theory]
     [MemberData(nameof(Replies))]
-    public void AListReply_FillsTheRowsItCan(string what, ParamObject reply, int rows, bool firstJoinable)
+    public void AListReply_FillsTheRowsItCan(string what, ParamObject reply, int rows, bool firstJoinable, string logged)
     {
         OpenLobby();
         Scenario.AnswerWith(ShanCommands.LobbyList, reply, 1);
@@ -130,6 +130,7 @@ public sealed class LobbyTests : ShanTest
         Until(() => LoadLobbyListData.Last!.tableName.SequenceEqual(reply.GetUtfStringArray(K.TableNames)!) && List.mediumParent!.ChildCount == rows + 1, what);
         Host.Frame();
         if (rows > 0) Assert.Equal(firstJoinable, List.mediumParent!.GetChild(1).GetComponent<LobbyItemList>()!.joinButton!.Interactable);
+        if (logged.Length > 0) Assert.Contains(Host.Logs.Lines, l => l.Message.Contains(logged, StringComparison.Ordinal));
         Assert.True(Host.IsActive(ShanLobbyScene.TabPrefix + "Medium"));
     }
 
