@@ -123,19 +123,9 @@ public static class ShanLobbyScene
         Kit.Button(enterPanel, EnterRetryButton, "Retry", new Vector2(150, 50), new Vector2(0, -70), ButtonStyle.Primary, lobby.RetryEnter);
         lobby.enterRetry = enter;
 
-        var lost = ShanTableScene.Popup(root, LostPopup, "Connection lost", "The connection to the game server was lost.", out var lostPanel);
-        var reconnect = root.AddComponent<ShanReconnection_>();
-        reconnect.popup = lost;
-        Kit.Button(lostPanel, LostExit, "Exit", new Vector2(150, 50), new Vector2(-90, -70), ButtonStyle.Secondary, reconnect.OnExitClick);
-        Kit.Button(lostPanel, LostRetry, "Retry", new Vector2(150, 50), new Vector2(90, -70), ButtonStyle.Primary, reconnect.OnRetryClick);
-        lobby.popUp = lost;
+        lobby.popUp = ShanTableScene.ConnectionLost(root, LostPopup, LostRetry, LostExit).popup;
 
-        var message = Kit.Panel(root, Message, new Vector2(520, 60), new Vector2(0, 80), Kit.Bottom, PanelStyle.Glass, 20).Node;
-        var messagePopup = root.AddComponent<MessagePopUp>();
-        messagePopup.box = message;
-        messagePopup.text = Kit.Label(message, Message + "Text", "", Theme.BodySize, Theme.Text, bold: true);
-        messagePopup.text.Node.Rect.Stretch();
-        message.SetActive(false);
+        ShanTableScene.MessageBox(root, Message);
 
         var offers = BuildOffers(root, offersOpen);
         root.AddComponent<AudioToggleShan>();

@@ -121,12 +121,7 @@ public static class ShanTableScene
         Kit.Button(maintenancePanel, Maintenance + "Ok", "OK", new Vector2(150, 50), new Vector2(0, -70), ButtonStyle.Primary, ui.OnMaintenanceOkClick);
         ui.maintanenceUI = maintenance;
 
-        var message = Kit.Panel(root, Message, new Vector2(520, 60), new Vector2(0, 80), Kit.Bottom, PanelStyle.Glass, 20).Node;
-        var messagePopup = root.AddComponent<MessagePopUp>();
-        messagePopup.box = message;
-        messagePopup.text = Kit.Label(message, Message + "Text", "", Theme.BodySize, Theme.Text, bold: true);
-        messagePopup.text.Node.Rect.Stretch();
-        message.SetActive(false);
+        MessageBox(root, Message);
 
         var loader = Kit.Fill(root, ResumeLoader);
         Kit.Backdrop(loader, ResumeLoader + "Dim");
@@ -135,12 +130,7 @@ public static class ShanTableScene
         loader.SetActive(false);
         ui.minimizeAppLoader = loader;
 
-        var lost = Popup(root, LostPopup, "Connection lost", "The connection to the game server was lost.", out var lostPanel);
-        var reconnect = root.AddComponent<ShanReconnection_>();
-        reconnect.showOnLoss = true;
-        reconnect.popup = lost;
-        Kit.Button(lostPanel, LostExit, "Exit", new Vector2(150, 50), new Vector2(-90, -70), ButtonStyle.Secondary, reconnect.OnExitClick);
-        Kit.Button(lostPanel, LostRetry, "Retry", new Vector2(150, 50), new Vector2(90, -70), ButtonStyle.Primary, reconnect.OnRetryClick);
+        ConnectionLost(root, LostPopup, LostRetry, LostExit).showOnLoss = true;
 
         ToastLayouts.AddMessageManager();
         BusyLayouts.AddLoadingIndicator();
@@ -345,6 +335,28 @@ public static class ShanTableScene
         knob.SetOutline(Theme.Gold, 2);
         knob.RaycastTarget = false;
         slider.HandleRect = knob.Node;
+    }
+
+    /// <summary>The two-second message popup of a Shan screen: a glass band near the bottom.</summary>
+    internal static void MessageBox(Node root, string name)
+    {
+        var message = Kit.Panel(root, name, new Vector2(520, 60), new Vector2(0, 80), Kit.Bottom, PanelStyle.Glass, 20).Node;
+        var messagePopup = root.AddComponent<MessagePopUp>();
+        messagePopup.box = message;
+        messagePopup.text = Kit.Label(message, name + "Text", "", Theme.BodySize, Theme.Text, bold: true);
+        messagePopup.text.Node.Rect.Stretch();
+        message.SetActive(false);
+    }
+
+    /// <summary>The connection-lost popup with its Exit and Retry, served by a <see cref="ShanReconnection_"/>.</summary>
+    internal static ShanReconnection_ ConnectionLost(Node root, string name, string retry, string exit)
+    {
+        var lost = Popup(root, name, "Connection lost", "The connection to the game server was lost.", out var panel);
+        var reconnect = root.AddComponent<ShanReconnection_>();
+        reconnect.popup = lost;
+        Kit.Button(panel, exit, "Exit", new Vector2(150, 50), new Vector2(-90, -70), ButtonStyle.Secondary, reconnect.OnExitClick);
+        Kit.Button(panel, retry, "Retry", new Vector2(150, 50), new Vector2(90, -70), ButtonStyle.Primary, reconnect.OnRetryClick);
+        return reconnect;
     }
 
     internal static Node Popup(Node root, string name, string title, string message, out Node panel)

@@ -35,6 +35,17 @@ public sealed class LobbyPanelTests : ShanTest
         Settle();
     }
 
+    // A table that keeps the house rules: pot 1000, bet limit 200, buy-in 5000 to 10000.
+    private void Create(string name)
+    {
+        Host.Type(ShanLobbyScene.PrivateName, name);
+        Host.Type(ShanLobbyScene.PrivatePot, "1000");
+        Host.Type(ShanLobbyScene.PrivateLimit, "200");
+        Host.Type(ShanLobbyScene.PrivateMin, "5000");
+        Host.Type(ShanLobbyScene.PrivateMax, "10000");
+        Host.Click(ShanLobbyScene.PrivateCreate);
+    }
+
     public static TheoryData<string, string, string, string, double, string> Rules => new()
     {
         { "5000", "1000", "10000", "200", 5000, "" },
@@ -59,12 +70,7 @@ public sealed class LobbyPanelTests : ShanTest
         OpenLobby();
         MyInfo.UserAmount = 50000;
         Host.Click(ShanLobbyScene.PrivateButton);
-        Host.Type(ShanLobbyScene.PrivateName, "Friday Night");
-        Host.Type(ShanLobbyScene.PrivatePot, "1000");
-        Host.Type(ShanLobbyScene.PrivateLimit, "200");
-        Host.Type(ShanLobbyScene.PrivateMin, "5000");
-        Host.Type(ShanLobbyScene.PrivateMax, "10000");
-        Host.Click(ShanLobbyScene.PrivateCreate);
+        Create("Friday Night");
         Until(() => LoaderOpens == 1, "the loader");
         var ask = Requests(ShanCommands.CreatePvtTable)[0].Params;
         Assert.Equal(["min_buyin", "banker_pot", "clientId", "gameId", "table_name", "max_buyin", "bet_limit", "userId"], ask.GetKeys());
@@ -108,12 +114,7 @@ public sealed class LobbyPanelTests : ShanTest
         {
             Scenario.AnswerWith(ShanCommands.CreatePvtTable, new ParamObject().PutInt(K.Maintanance, 0).PutBool(K.Status, true), 1);
             MyInfo.UserAmount = 50000;
-            Host.Type(ShanLobbyScene.PrivateName, "Friday");
-            Host.Type(ShanLobbyScene.PrivatePot, "1000");
-            Host.Type(ShanLobbyScene.PrivateLimit, "200");
-            Host.Type(ShanLobbyScene.PrivateMin, "5000");
-            Host.Type(ShanLobbyScene.PrivateMax, "10000");
-            Host.Click(ShanLobbyScene.PrivateCreate);
+            Create("Friday");
         }
         else
         {

@@ -43,6 +43,16 @@ public sealed class LobbyReconnectionTests : ShanTest
         Host.RunUntilReal(() => !SFS.connectedToServer, 10000, "the loss", 0.001f);
     }
 
+    // The lobby opens offline; once the network is back the watch and the two-minute clock start.
+    private void OutageAtEntry()
+    {
+        ReconnectSettings.ReachabilityCheckUrl = _offline;
+        OpenLobby(online: false);
+        Host.RunUntilReal(() => LoadingIndicator.instance!.pendingsKey.Contains(ShanLobby.ReconnectKey), 10000, "the outage", 0.01f);
+        ReconnectSettings.ReachabilityCheckUrl = _online;
+        Host.RunUntilReal(() => Lobby.ClockRunning, 20000, "the watch", 0.05f);
+    }
+
     [Theory]
     [InlineData(0, true)]
     [InlineData(1, false)]
@@ -90,11 +100,7 @@ public sealed class LobbyReconnectionTests : ShanTest
     [Fact]
     public void AnOutageAtEntry_ThenTheNetworkBack_StaysInTheLobby()
     {
-        ReconnectSettings.ReachabilityCheckUrl = _offline;
-        OpenLobby(online: false);
-        Host.RunUntilReal(() => LoadingIndicator.instance!.pendingsKey.Contains(ShanLobby.ReconnectKey), 10000, "the outage", 0.01f);
-        ReconnectSettings.ReachabilityCheckUrl = _online;
-        Host.RunUntilReal(() => Lobby.ClockRunning, 20000, "the watch", 0.05f);
+        OutageAtEntry();
         Wait(ShanLobby.WatchPeriod + 0.5);
         Assert.False(Lobby.ClockRunning);
         Wait(ShanLobby.ReconnectWindow);
@@ -105,11 +111,7 @@ public sealed class LobbyReconnectionTests : ShanTest
     [Fact]
     public void AnOutageAtEntry_NotRejoinedIn120s_EndsAtTheLogin()
     {
-        ReconnectSettings.ReachabilityCheckUrl = _offline;
-        OpenLobby(online: false);
-        Host.RunUntilReal(() => LoadingIndicator.instance!.pendingsKey.Contains(ShanLobby.ReconnectKey), 10000, "the outage", 0.01f);
-        ReconnectSettings.ReachabilityCheckUrl = _online;
-        Host.RunUntilReal(() => Lobby.ClockRunning, 20000, "the watch", 0.05f);
+        OutageAtEntry();
         Scenario.RefuseLogin(Player, "away");
         Lose();
         Wait(ShanLobby.ReconnectWindow);
