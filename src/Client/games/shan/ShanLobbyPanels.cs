@@ -383,3 +383,22 @@ public sealed class ShanChangePassword : Component
         if (alert != null) alert.Value = "";
     }
 }
+
+/// <summary>The sign-up form's checks: the first failing one gives its message in the message popup.</summary>
+public static class ShanSignUp
+{
+    /// <summary>A local part, the at sign, then four dotted numbers of 0 to 255 or a domain whose last label has 2 to 4 letters.</summary>
+    public static readonly System.Text.RegularExpressions.Regex Email = new(
+        @"^(([\w-]+\.)+[\w-]+|([a-zA-Z]{1}|[\w-]{2,}))@((([0-1]?[0-9]{1,2}|25[0-5]|2[0-4][0-9])\.([0-1]?[0-9]{1,2}|25[0-5]|2[0-4][0-9])\.([0-1]?[0-9]{1,2}|25[0-5]|2[0-4][0-9])\.([0-1]?[0-9]{1,2}|25[0-5]|2[0-4][0-9])){1}|([a-zA-Z]+[\w-]+\.)+[a-zA-Z]{2,4})$",
+        System.Text.RegularExpressions.RegexOptions.None, TimeSpan.FromSeconds(1));
+
+    public static string Check(string userName, string password, string email)
+    {
+        if (userName.Length == 0) return "Enter username";
+        if (password.Length == 0) return "Enter password";
+        if (!Client.Shell.Login.SignUp.Validation.HasLengthBetween(userName, 4, 12)) return "Username should be 4-12 char.";
+        if (!Client.Shell.Login.SignUp.Validation.HasLengthBetween(password, 4, 12)) return "Password should be 4-12 char.";
+        if (!Email.IsMatch(email)) return "Enter valid email address";
+        return "";
+    }
+}

@@ -168,6 +168,17 @@ public sealed class LobbyPanelTests : ShanTest
     }
 
     [Theory]
+    [InlineData("player", "secret", "a.b@mail.example.co", "")]
+    [InlineData("player", "secret", "ab@10.0.0.1", "")]
+    [InlineData("player", "secret", "ab@localhost", "Enter valid email address")]
+    [InlineData("player", "secret", "", "Enter valid email address")]
+    [InlineData("pla", "secret", "ab@mail.com", "Username should be 4-12 char.")]
+    [InlineData("player", "abcdefghijklm", "ab@mail.com", "Password should be 4-12 char.")]
+    [InlineData("", "secret", "ab@mail.com", "Enter username")]
+    public void TheSignUpChecks_GiveTheFirstProblem(string user, string password, string email, string expected) =>
+        Assert.Equal(expected, ShanSignUp.Check(user, password, email));
+
+    [Theory]
     [InlineData(1500, "1500")]
     [InlineData(1500.5, "1500.5")]
     public void TheHeader_WelcomesThePlayer_AndShowsThePlainBalance(double balance, string shown)
