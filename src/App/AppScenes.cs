@@ -71,6 +71,7 @@ public static class AppScenes
         Showcase.SlotMachineDemo.Register(scenes);
         Showcase.ShanTableShowcase.Register(scenes);
         Showcase.SlotScreensDemo.Register(scenes);
+        Showcase.ShanLobbyShowcase.Register(scenes);
         return Client.Shell.Splash.SplashScene.Name;
     }
 

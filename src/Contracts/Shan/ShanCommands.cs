@@ -30,6 +30,14 @@ public static class ShanCommands
     public const string UserLeavesRoom = "UserLeavesRoom";
     /// <summary>The lobby room's table list {"table_category", "clientId", "gameId", "listType"}.</summary>
     public const string LobbyList = "DoruvLobbyList";
+    /// <summary>The lobby's player details {"pclient_id", "projectName", "userId"}; answered with the balances and "gameStatus".</summary>
+    public const string GetUserDetails = "GetUserDetails";
+    /// <summary>A new private table {"min_buyin", "banker_pot", "clientId", "gameId", "table_name", "max_buyin", "bet_limit", "userId"}.</summary>
+    public const string CreatePvtTable = "CreatePvtTable";
+    /// <summary>A private table by its code {"clientId", "ptbl_name"}.</summary>
+    public const string PvtTableJoin = "PvtTableJoin";
+    /// <summary>{"userId", "oldPassword", "newPassword", "pclient_id"}; answered {"dbResult", "message"}.</summary>
+    public const string PasswordUpdate = "PasswordUpdate";
 
     // ------------------------------------------------------------ pushes
 
@@ -76,6 +84,11 @@ public static class ShanKeys
     public const string TableCategory = "table_category", ReplyCategory = "tableCategory", ClientId = "clientId", ListType = "listType",
         TableNames = "tableNames", DisplayNames = "displayNames", BankerPots = "bankerPots", MinBuyIns = "minBuyIns", MaxBuyIns = "maxBuyIns",
         BetLimits = "betLimits", MinPlayers = "minPlayers", MaxPlayersList = "maxPlayers", TableStatus = "Status";
+    // player details, private tables, the password
+    public const string PClientId = "pclient_id", ProjectName = "projectName", UserId = "userId", RealMoney = "real_money",
+        AvailableBal = "available_bal", PromoBalance = "promo_balance", GameStatus = "gameStatus", Maintanance = "maintanance",
+        PvtMinBuyIn = "min_buyin", PvtBankerPot = "banker_pot", PvtTableName = "table_name", PvtMaxBuyIn = "max_buyin",
+        PvtBetLimit = "bet_limit", PvtCode = "ptbl_name", OldPassword = "oldPassword", NewPassword = "newPassword";
     // the values of "winLoss"
     public const string Win = "win", Loss = "loss", BankerWinLoose = "BankerWinLoose";
 }

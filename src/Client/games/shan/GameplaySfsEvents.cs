@@ -432,11 +432,3 @@ public sealed partial class GameplaySfsEvents : Component
         }
     }
 }
-
-/// <summary>Where the reconnection screen rejoins the player after a loss: the zone and room recorded by the last join.</summary>
-public static class ShanReconnection_
-{
-    public static string zoneToJoin = "", roomToJoin = "";
-
-    static ShanReconnection_() => StaticResets.Register("Client.Games.Shan.ShanReconnection_", () => zoneToJoin = roomToJoin = "");
-}

@@ -19,8 +19,8 @@ public sealed class ShanFamily : IGameFamily
 
     public IReadOnlyDictionary<string, Action<Scene>> Scenes { get; } = new Dictionary<string, Action<Scene>>
     {
-        [ShanCommands.LobbyKey] = ShanLobbyPlaceholder.Build,
-        [ShanCommands.OperatorLobbyScene] = ShanLobbyPlaceholder.Build,
+        [ShanCommands.LobbyKey] = ShanLobbyScene.Build,
+        [ShanCommands.OperatorLobbyScene] = ShanLobbyScene.Build,
         [ShanCommands.TableKey] = ShanTableScene.Build,
         [ShanCommands.OperatorTableScene] = ShanTableScene.Build,
     };
@@ -63,6 +63,13 @@ public sealed class ShanFamily : IGameFamily
         LogGameData.instance_ = null;
         LogGameData.sessionId = LogGameData.userId = "";
         ShanReconnection_.zoneToJoin = ShanReconnection_.roomToJoin = "";
-        ShanLobbyPlaceholder.instance = null;
+        ShanLobby.instance_ = null;
+        ShanLobby.canJoinRoom = false;
+        LobbyList.instance = null;
+        LobbyList.currentStatusList.Clear();
+        LobbyList.listName_ = "";
+        LoadLobbyListData.Last = null;
+        ShanLobbyHeader.instance_ = null;
+        ShanChangePassword.instance_ = null;
     }
 }

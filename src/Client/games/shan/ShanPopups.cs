@@ -214,7 +214,7 @@ public sealed class DealCard : Component
     {
         if (instance is not { } d) return;
         isBanker = TableUI.instance?.Seats.Any(s => s.playerName == Client.Net.MyInfo.My_UserName && s.isBanker) == true;
-        if (d.holdText != null) d.holdText.Value = isBanker ? "All" : "Hold";
+        if (d.holdText != null) d.holdText.Value = isBanker ? LanguageStatics.all : LanguageStatics.hold;
         d.Invoke(() =>
         {
             if (d.topCard != null && top != "-1" && ShanCards.Code(top) is { } t) d.topCard.Show(t);

@@ -27,7 +27,8 @@ public static class ShanTableScene
         ExitButton = "ShanExitButton", ExitPopup = "ShanExitPopup", ExitYes = "ShanExitYes", ExitNo = "ShanExitNo", Alert = "ShanAlertPopup", AlertOk = "ShanAlertOk",
         LowBalance = "ShanLowBalancePopup", InvalidBet = "ShanInvalidBetPopup", Maintenance = "ShanMaintenancePanel", ResumeLoader = "ShanResumeLoader",
         CircleTimer = "ShanCircleTimer", CircleText = "ShanCircleTimerText", TimeLeft = "ShanRoundWait", Session = "ShanSessionLabel", TableName = "ShanTableNameLabel",
-        Jackpot = "ShanJackpotPanel", BonusNotice = "ShanJackpotNotice", Message = "ShanMessage", Deck = "ShanDeck", ChatLog = "ShanChatLog", PrivateMark = "ShanPrivateTable";
+        Jackpot = "ShanJackpotPanel", BonusNotice = "ShanJackpotNotice", Message = "ShanMessage", Deck = "ShanDeck", ChatLog = "ShanChatLog", PrivateMark = "ShanPrivateTable",
+        LostPopup = "ShanTableLostPopup", LostRetry = "ShanTableLostRetry", LostExit = "ShanTableLostExit";
 
     public static void Build(Scene scene) => Build();
 
@@ -120,12 +121,7 @@ public static class ShanTableScene
         Kit.Button(maintenancePanel, Maintenance + "Ok", "OK", new Vector2(150, 50), new Vector2(0, -70), ButtonStyle.Primary, ui.OnMaintenanceOkClick);
         ui.maintanenceUI = maintenance;
 
-        var message = Kit.Panel(root, Message, new Vector2(520, 60), new Vector2(0, 80), Kit.Bottom, PanelStyle.Glass, 20).Node;
-        var messagePopup = root.AddComponent<MessagePopUp>();
-        messagePopup.box = message;
-        messagePopup.text = Kit.Label(message, Message + "Text", "", Theme.BodySize, Theme.Text, bold: true);
-        messagePopup.text.Node.Rect.Stretch();
-        message.SetActive(false);
+        MessageBox(root, Message);
 
         var loader = Kit.Fill(root, ResumeLoader);
         Kit.Backdrop(loader, ResumeLoader + "Dim");
@@ -133,6 +129,8 @@ public static class ShanTableScene
         Kit.Label(loader, ResumeLoader + "Text", "Bringing the table up to date…", Theme.BodySize, Theme.Text, bold: true, wrap: false).At(Kit.Center, new Vector2(500, 40), new Vector2(0, -40));
         loader.SetActive(false);
         ui.minimizeAppLoader = loader;
+
+        ConnectionLost(root, LostPopup, LostRetry, LostExit).showOnLoss = true;
 
         ToastLayouts.AddMessageManager();
         BusyLayouts.AddLoadingIndicator();
@@ -190,7 +188,7 @@ public static class ShanTableScene
         seat.messagePopUp = Bubble(node, name + "Message", bubbleAt, out seat.messageText);
         seat.chatPopUp = Bubble(node, name + "Chat", bubbleAt + new Vector2(0, 42), out seat.chatText);
 
-        var select = Kit.Button(selects, SelectPrefix + i, "Sit here", new Vector2(120, 44), at + new Vector2(0, 35), ButtonStyle.Accent,
+        var select = Kit.Button(selects, SelectPrefix + i, LanguageStatics.sitHere, new Vector2(120, 44), at + new Vector2(0, 35), ButtonStyle.Accent,
             () => GameplaySfsEvents.instance?.RequestJoinIn(i));
         select.Node.SetActive(false);
         return seat;
@@ -278,7 +276,12 @@ public static class ShanTableScene
         deal.drawButton = Kit.Button(box, DrawButton, "Draw", new Vector2(120, 46), new Vector2(-132, 30), ButtonStyle.Primary, deal.OnDrawClick, Kit.Bottom);
         deal.holdButton = Kit.Button(box, HoldButton, "Hold", new Vector2(120, 46), new Vector2(0, 30), ButtonStyle.Secondary, deal.OnHoldClick, Kit.Bottom);
         deal.holdText = Kit.Caption(deal.holdButton);
+
         deal.threeCardsButton = Kit.Button(box, ThreeCardsButton, "3 Cards", new Vector2(120, 46), new Vector2(132, 30), ButtonStyle.Accent, deal.OnThreeCardsClick, Kit.Bottom);
+        var captions = root.AddComponent<ShanLangGame>();
+        captions.Draw = Kit.Caption(deal.drawButton);
+        captions.Hold = deal.holdText;
+        captions.ThreeCards = Kit.Caption(deal.threeCardsButton);
         // Done ends the choice once: in the automatic state the view's Done raises it, otherwise the popup's own.
         deal.doneButton = Kit.Button(box, DoneButton, "Done", new Vector2(160, 46), new Vector2(0, 30), ButtonStyle.Primary, () =>
         {
@@ -334,7 +337,29 @@ public static class ShanTableScene
         slider.HandleRect = knob.Node;
     }
 
-    private static Node Popup(Node root, string name, string title, string message, out Node panel)
+    /// <summary>The two-second message popup of a Shan screen: a glass band near the bottom.</summary>
+    internal static void MessageBox(Node root, string name)
+    {
+        var message = Kit.Panel(root, name, new Vector2(520, 60), new Vector2(0, 80), Kit.Bottom, PanelStyle.Glass, 20).Node;
+        var messagePopup = root.AddComponent<MessagePopUp>();
+        messagePopup.box = message;
+        messagePopup.text = Kit.Label(message, name + "Text", "", Theme.BodySize, Theme.Text, bold: true);
+        messagePopup.text.Node.Rect.Stretch();
+        message.SetActive(false);
+    }
+
+    /// <summary>The connection-lost popup with its Exit and Retry, served by a <see cref="ShanReconnection_"/>.</summary>
+    internal static ShanReconnection_ ConnectionLost(Node root, string name, string retry, string exit)
+    {
+        var lost = Popup(root, name, "Connection lost", "The connection to the game server was lost.", out var panel);
+        var reconnect = root.AddComponent<ShanReconnection_>();
+        reconnect.popup = lost;
+        Kit.Button(panel, exit, "Exit", new Vector2(150, 50), new Vector2(-90, -70), ButtonStyle.Secondary, reconnect.OnExitClick);
+        Kit.Button(panel, retry, "Retry", new Vector2(150, 50), new Vector2(90, -70), ButtonStyle.Primary, reconnect.OnRetryClick);
+        return reconnect;
+    }
+
+    internal static Node Popup(Node root, string name, string title, string message, out Node panel)
     {
         var d = Kit.Dialog(root, name, name + "Dim", name + "Box", new Vector2(460, 250), name + "Title", name + "Text", 70, title);
         d.Message.Value = message;

@@ -50,6 +50,10 @@ public sealed class ShanFamily : ISandboxFamily
         if (!gs.GetZone(ShanCommands.LobbyZone).Rooms.Any(r => r.Name == ShanCommands.LobbyRoom))
             gs.CreateRoom(ShanCommands.LobbyZone, new RoomSettings { Name = ShanCommands.LobbyRoom, MaxUsers = 500, MaxSpectators = 500, RemoveWhenEmpty = false });
         gs.RegisterExtension(ShanCommands.LobbyZone, ShanCommands.LobbyList, LobbyList);
+        gs.RegisterExtension(ShanCommands.LobbyZone, ShanCommands.GetUserDetails, UserDetails);
+        gs.RegisterExtension(ShanCommands.LobbyZone, ShanCommands.PasswordUpdate, PasswordUpdate);
+        gs.RegisterExtension(ShanCommands.LobbyZone, ShanCommands.CreatePvtTable, CreatePrivate);
+        gs.RegisterExtension(ShanCommands.LobbyZone, ShanCommands.PvtTableJoin, JoinPrivate);
         foreach (var zone in new[] { ShanCommands.GameZone, ShanCommands.PrivateZone })
         {
             gs.AddZone(zone);
@@ -69,8 +73,8 @@ public sealed class ShanFamily : ISandboxFamily
         };
         host.BackOffice.RegisterAt(BackOffice.BackOffice.WebBase + ShanCommands.SaveGameLog, SaveLog, BackOfficeAccess.Client);
         Open(FirstTable);
-        Open(PairTable, new ShanSettings { Seats = 2, Bots = 1 });
-        Open(FullTable, new ShanSettings { Seats = 6, Bots = 4 });
+        Open(PairTable, new ShanSettings { Seats = 2, Bots = 1, Level = "Low", MinBuyIn = 100, MaxBuyIn = 1000, MinBet = 5 });
+        Open(FullTable, new ShanSettings { Seats = 6, Bots = 4, Level = "High", MinBuyIn = 1000, MaxBuyIn = 10000, MinBet = 50 });
         Open(PrivateTable, new ShanSettings { Seats = 6, Bots = 2 }, isPrivate: true);
     }
 
@@ -92,19 +96,85 @@ public sealed class ShanFamily : ISandboxFamily
 
     public ShanTable? Table(string name) => Tables.FirstOrDefault(t => t.Room.Name == name);
 
-    // The public tables as one list of the lobby; every level lists them all.
+    /// <summary>While set, "GetUserDetails" reports the game under maintenance ("gameStatus" 1).</summary>
+    public bool Maintenance { get; set; }
+
+    /// <summary>The private tables opened through "CreatePvtTable" so far.</summary>
+    public int PrivateOpened => _privateOpened;
+
+    private int _privateOpened;
+
+    // The public tables of one level, narrowed by the statuses asked ("ALL" for every one), with live counts.
     private void LobbyList(ExtensionContext ctx)
     {
-        var tables = Tables.Where(t => !t.IsPrivate).ToArray();
         string category = ctx.Params.GetUtfString(K.TableCategory) ?? "";
+        var wanted = ctx.Params.GetUtfStringArray(K.ListType) ?? ["ALL"];
+        bool all = wanted.Length == 0 || wanted.Contains("ALL", StringComparer.OrdinalIgnoreCase);
+        var tables = Tables.Where(t => !t.IsPrivate && string.Equals(t.Settings.Level, category, StringComparison.OrdinalIgnoreCase))
+            .Select(t => (Table: t, Status: t.LobbyStatus)).Where(t => all || wanted.Contains(t.Status, StringComparer.OrdinalIgnoreCase)).ToArray();
         ctx.Reply(new ParamObject().PutBool(K.DbResult, true).PutUtfString(K.ReplyCategory, category)
-            .PutUtfStringArray(K.TableNames, tables.Select(t => t.Room.Name))
-            .PutUtfStringArray(K.DisplayNames, tables.Select(t => t.Room.Name.Replace('_', ' ')))
-            .PutDoubleArray(K.BankerPots, tables.Select(t => t.Pot))
-            .PutDoubleArray(K.MinBuyIns, tables.Select(t => t.Settings.MinBuyIn)).PutDoubleArray(K.MaxBuyIns, tables.Select(t => t.Settings.MaxBuyIn))
-            .PutDoubleArray(K.BetLimits, tables.Select(t => t.Settings.MinBet)).PutIntArray(K.MinPlayers, tables.Select(_ => 2))
-            .PutIntArray(K.MaxPlayersList, tables.Select(t => t.SeatCount))
-            .PutUtfStringArray(K.TableStatus, tables.Select(t => t.SeatNames.Any(n => n.Length == 0) ? "RUNNING" : "FULL")));
+            .PutUtfStringArray(K.TableNames, tables.Select(t => t.Table.Room.Name))
+            .PutUtfStringArray(K.DisplayNames, tables.Select(t => t.Table.Room.Name.Replace('_', ' ')))
+            .PutDoubleArray(K.BankerPots, tables.Select(t => t.Table.Pot))
+            .PutDoubleArray(K.MinBuyIns, tables.Select(t => t.Table.Settings.MinBuyIn)).PutDoubleArray(K.MaxBuyIns, tables.Select(t => t.Table.Settings.MaxBuyIn))
+            .PutDoubleArray(K.BetLimits, tables.Select(t => t.Table.Settings.MinBet)).PutIntArray(K.MinPlayers, tables.Select(_ => 2))
+            .PutIntArray(K.MaxPlayersList, tables.Select(t => t.Table.SeatCount))
+            .PutUtfStringArray(K.TableStatus, tables.Select(t => t.Status)));
+    }
+
+    private void UserDetails(ExtensionContext ctx)
+    {
+        var account = ctx.User.Account;
+        var reply = new ParamObject().PutBool(K.DbResult, account != null).PutInt(K.GameStatus, Maintenance ? 1 : 0)
+            .PutUtfString(K.Message, Maintenance ? "Shan is under maintenance. Please come back soon." : "");
+        if (account != null)
+            reply.PutDouble(K.RealMoney, account.Balance).PutDouble(K.AvailableBal, account.Balance).PutDouble(K.PromoBalance, 0);
+        ctx.Reply(reply);
+    }
+
+    private static void PasswordUpdate(ExtensionContext ctx)
+    {
+        var account = ctx.User.Account;
+        var old = ctx.Params.GetUtfString(K.OldPassword) ?? "";
+        var fresh = ctx.Params.GetUtfString(K.NewPassword) ?? "";
+        var reply = new ParamObject();
+        if (account == null || old != account.PasswordForm) reply.PutBool(K.DbResult, false).PutUtfString(K.Message, "The old password is not right.");
+        else if (fresh.Length is < 4 or > 12) reply.PutBool(K.DbResult, false).PutUtfString(K.Message, "The new password must have 4 to 12 characters.");
+        else
+        {
+            account.PasswordForm = fresh;
+            reply.PutBool(K.DbResult, true).PutUtfString(K.Message, "Password changed.");
+        }
+        ctx.Reply(reply);
+    }
+
+    // A new private table: the house rules and the balance checked again; its lower-case name is the code to share.
+    private void CreatePrivate(ExtensionContext ctx)
+    {
+        var p = ctx.Params;
+        var reply = new ParamObject().PutInt(K.Maintanance, 0);
+        double min = p.GetDouble(K.PvtMinBuyIn), pot = p.GetDouble(K.PvtBankerPot), max = p.GetDouble(K.PvtMaxBuyIn);
+        int limit = p.GetInt(K.PvtBetLimit);
+        string problem = ctx.User.Account is not { } account ? "Not signed in."
+            : min != Math.Floor(min) || pot != Math.Floor(pot) || max != Math.Floor(max) || pot <= 0 ? "The amounts must be whole numbers."
+            : ShanHouseRules.Check((long)min, (long)pot, (long)max, limit, account.Balance);
+        if (problem.Length > 0)
+        {
+            Log.Info($"[shan] private table of {ctx.User.Name} refused: {problem}");
+            ctx.Reply(reply.PutBool(K.Status, false).PutUtfString(K.Message, problem));
+            return;
+        }
+        var code = "pvt" + (10000 + Interlocked.Increment(ref _privateOpened)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Open(code, new ShanSettings { Seats = 6, Bots = 0, MinBuyIn = min, MaxBuyIn = max, MinBet = limit, BankPot = pot, Level = "Private" }, isPrivate: true);
+        ctx.Reply(reply.PutBool(K.Status, true).PutUtfString(K.TableName, code).PutUtfString(K.Message, "Table created."));
+    }
+
+    private void JoinPrivate(ExtensionContext ctx)
+    {
+        var code = ctx.Params.GetUtfString(K.PvtCode) ?? "";
+        bool found = code.Length > 0 && Tables.Any(t => t.IsPrivate && t.Room.Name == code);
+        ctx.Reply(new ParamObject().PutInt(K.Maintanance, 0).PutBool(K.DbResult, found)
+            .PutUtfString(K.Message, found ? "" : "No private table has this code."));
     }
 
     private BackOfficeReply SaveLog(BackOfficeRequest r)

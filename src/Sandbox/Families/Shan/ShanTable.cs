@@ -12,6 +12,8 @@ namespace Sandbox.Families.Shan;
 public sealed class ShanSettings
 {
     public int Seats { get; init; } = 5;
+    /// <summary>The lobby level that lists the table ("Low", "Medium", "High").</summary>
+    public string Level { get; init; } = "Medium";
     public int Bots { get; init; } = 3;
     public double MinBuyIn { get; init; } = 500;
     public double MaxBuyIn { get; init; } = 5000;
@@ -128,6 +130,19 @@ public sealed class ShanTable
     public double? Stack(string name)
     {
         using (Server.EnterRoom(Room)) return Find(name) is var i and >= 0 ? _seats[i]!.Stack : null;
+    }
+
+    /// <summary>The table's status in the lobby list: OPEN (nobody sits), WAITING (one player), FULL, or RUNNING.</summary>
+    public string LobbyStatus
+    {
+        get
+        {
+            using (Server.EnterRoom(Room))
+            {
+                int sat = _seats.Count(s => s != null);
+                return sat == 0 ? "OPEN" : sat == _seats.Length ? "FULL" : sat == 1 ? "WAITING" : "RUNNING";
+            }
+        }
     }
 
     public double Pot

@@ -1,0 +1,303 @@
+using Client.Net;
+using Client.Net.Push;
+using Client.UI.Busy;
+using Client.UI.Kit;
+using Client.UI.Popups;
+using Contracts.Shan;
+using Engine.Core;
+using Engine.Storage;
+using Engine.UI;
+using Platform.GameServer;
+using K = Contracts.Shan.ShanKeys;
+
+namespace Client.Games.Shan;
+
+/// <summary>
+/// The lobby's table lists: one level at a time ("Low", "Medium", "High"), narrowed by the status
+/// filter, asked with "DoruvLobbyList" whenever the lobby room is joined, the level changes or the
+/// filter changes; every list request also asks for the player's details, which refresh the header.
+/// </summary>
+public sealed class LobbyList : Component
+{
+    public const string Low = "Low", Medium = "Medium", High = "High", All = "ALL";
+    /// <summary>The stored setting that keeps the level asked last.</summary>
+    public const string LevelSetting = "DoruvLobbyList";
+    public const string ProjectName = "quendor";
+    public static readonly string[] Levels = [Low, Medium, High];
+    public static readonly string[] Statuses = ["RUNNING", "FULL", "OPEN", "WAITING"];
+
+    public static LobbyList? instance;
+    public static readonly List<string> currentStatusList = [];
+    public static string listName_ = "";
+
+    public string listName = Medium;
+    /// <summary>The row containers of the three levels; the first child of each (its column heads) stays through every rebuild.</summary>
+    public Node? lowParent, mediumParent, highParent;
+    /// <summary>The level tabs' selected marks, by level.</summary>
+    public readonly Dictionary<string, Node> levelMarks = new(StringComparer.Ordinal);
+    public Text? message;
+    /// <summary>Builds one row under a container.</summary>
+    public Func<Node, int, LobbyItemList>? rowFactory;
+
+    static LobbyList() => StaticResets.Register("Client.Games.Shan.LobbyList", () =>
+    {
+        instance = null;
+        currentStatusList.Clear();
+        listName_ = "";
+    });
+
+    public override void OnEnable()
+    {
+        instance = this;
+        if (currentStatusList.Count == 0) currentStatusList.Add(All);
+        ShanLobby.Connected += OnConnected;
+        SFS.On(this, ShanCommands.LobbyList, OnListReply);
+        SFS.On(this, ShanCommands.GetUserDetails, OnMaintenanceCheck);
+    }
+
+    public override void OnDisable()
+    {
+        ShanLobby.Connected -= OnConnected;
+        if (instance == this) instance = null;
+    }
+
+    // ------------------------------------------------------------ requests
+
+    /// <summary>The level shown when the lobby room is joined: "Medium" on the first visit, the level asked last afterwards.</summary>
+    public void OnConnected()
+    {
+        var stored = UserStatics.shanLobbySelectedItem.Value;
+        if (string.IsNullOrEmpty(stored))
+        {
+            LobbyListRequest(Medium);
+            return;
+        }
+        if (Levels.FirstOrDefault(l => l == stored) is { } level) LobbyListRequest(level);
+        else Log.Warning($"Shan: the stored level '{stored}' is not one of the lobby's; no list is asked.");
+    }
+
+    /// <summary>A level tab's click.</summary>
+    public void OnLobbyPanelClick(string level)
+    {
+        listName = level;
+        LobbyListRequest(level);
+    }
+
+    public void LobbyListRequest(string level)
+    {
+        UserStatics.shanLobbySelectedItem.Value = level;
+        listName = level;
+        listName_ = level;
+        ShowLevel(level);
+        SFS.SendExtensionRequest(ShanCommands.LobbyList, new ParamObject().PutUtfString(K.TableCategory, level)
+            .PutInt(K.ClientId, GameStatics.shanClientId).PutInt(K.GameId, GameStatics.shanGameId)
+            .PutUtfStringArray(K.ListType, currentStatusList.ToArray()));
+        Prefs.SetString(LevelSetting, level);
+        GameHandlers.User.GetUserDetailsShan(GameStatics.shanClientId, (p, _) => OnUserDetails(p), null);
+    }
+
+    public static void LobbyRequest() => instance?.LobbyListRequest(listName_.Length > 0 ? listName_ : Medium);
+
+    /// <summary>A status filter button's click: the status toggles; no status left means "ALL".</summary>
+    public static void TableStatusClick(string status, Node? activeImage)
+    {
+        currentStatusList.Remove(All);
+        var name = status.ToUpperInvariant();
+        if (activeImage is { ActiveSelf: true })
+        {
+            activeImage.SetActive(false);
+            currentStatusList.Remove(name);
+        }
+        else
+        {
+            activeImage?.SetActive(true);
+            if (!currentStatusList.Contains(name)) currentStatusList.Add(name);
+        }
+        if (currentStatusList.Count == 0) currentStatusList.Add(All);
+        LobbyRequest();
+    }
+
+    private void ShowLevel(string level)
+    {
+        foreach (var (name, mark) in levelMarks) mark.SetActive(name == level);
+        lowParent?.Parent?.SetActive(level == Low);
+        mediumParent?.Parent?.SetActive(level == Medium);
+        highParent?.Parent?.SetActive(level is not (Low or Medium));
+    }
+
+    private Node? ParentOf(string level) => level switch { Low => lowParent, Medium => mediumParent, _ => highParent };
+
+    // ------------------------------------------------------------ replies
+
+    private void OnListReply(ParamObject p)
+    {
+        const string cmd = ShanCommands.LobbyList;
+        LoadingIndicator.instance?.RemoveProccess(ShanLobby.ConnectKey);
+        if (p.ContainsKey(K.DbResult) && !ShanRead.Bool(p, K.DbResult, cmd))
+        {
+            if (message != null && !message.Node.ActiveSelf)
+            {
+                message.Value = ShanRead.Str(p, K.Message, cmd);
+                message.Node.SetActive(true);
+            }
+            ClearRows();
+            return;
+        }
+        if (p.ContainsKey(K.ReplyCategory)
+            && !string.Equals(ShanRead.Str(p, K.ReplyCategory, cmd), Prefs.GetString(LevelSetting, ""), StringComparison.OrdinalIgnoreCase))
+        {
+            Log.Info($"Shan: a list of '{ShanRead.Str(p, K.ReplyCategory, cmd)}' came after another level was asked; dropped.");
+            return;
+        }
+        message?.Node.SetActive(false);
+        var data = LoadLobbyListData.From(p);
+        LoadLobbyListData.Last = data;
+        FillRows(data);
+    }
+
+    private void ClearRows()
+    {
+        foreach (var parent in new[] { lowParent, mediumParent, highParent })
+        {
+            if (parent == null) continue;
+            for (int i = parent.ChildCount - 1; i >= 1; i--) parent.GetChild(i).Destroy();
+        }
+    }
+
+    private void FillRows(LoadLobbyListData d)
+    {
+        ClearRows();
+        var parent = ParentOf(listName);
+        if (parent == null || rowFactory == null) return;
+        for (int i = 0; i < d.tableName.Length; i++)
+        {
+            var row = rowFactory(parent, i);
+            row.Set(d.tableName[i], d.displayName[i], d.bankerPot[i], d.minBuyIn[i], d.maxBuyIn[i], d.betLimit[i], d.minPlayer[i], d.maxPlayer[i], d.status[i]);
+            row.Node.SetActive(true);
+        }
+    }
+
+    private static void OnUserDetails(ParamObject p)
+    {
+        const string cmd = ShanCommands.GetUserDetails;
+        if (!ShanRead.Bool(p, K.DbResult, cmd)) return;
+        MyInfo.UserAmount = ShanRead.Dbl(p, K.RealMoney, cmd);
+        UserStatics.mainBalance.Value = ShanRead.Dbl(p, K.AvailableBal, cmd);
+        UserStatics.promobalance.Value = ShanRead.Dbl(p, K.PromoBalance, cmd);
+        ShanLobbyHeader.instance_?.SetUserDetails();
+    }
+
+    private static void OnMaintenanceCheck(ParamObject p)
+    {
+        if (ShanRead.Int(p, K.GameStatus, ShanCommands.GetUserDetails) != 1) return;
+        CommonAutoResponse.maintaince = 1;
+        CommonPopup.instance?.ShowPopup(ShanRead.Str(p, K.Message, ShanCommands.GetUserDetails), "Maintenance");
+    }
+}
+
+/// <summary>The last accepted table list, one parallel array per column; short columns are padded and logged.</summary>
+public sealed class LoadLobbyListData
+{
+    public static LoadLobbyListData? Last;
+
+    public string[] tableName = [], displayName = [], status = [];
+    public double[] bankerPot = [], minBuyIn = [], maxBuyIn = [], betLimit = [];
+    public int[] minPlayer = [], maxPlayer = [];
+
+    static LoadLobbyListData() => StaticResets.Register("Client.Games.Shan.LoadLobbyListData", () => Last = null);
+
+    public static LoadLobbyListData From(ParamObject p)
+    {
+        const string cmd = ShanCommands.LobbyList;
+        var names = ShanRead.Strs(p, K.TableNames, cmd) ?? [];
+        int n = names.Length;
+        return new LoadLobbyListData
+        {
+            tableName = names,
+            displayName = Fit(ShanRead.Strs(p, K.DisplayNames, cmd), n, K.DisplayNames, names),
+            bankerPot = Fit(ShanRead.Dbls(p, K.BankerPots, cmd), n, K.BankerPots, 0.0),
+            minBuyIn = Fit(ShanRead.Dbls(p, K.MinBuyIns, cmd), n, K.MinBuyIns, 0.0),
+            maxBuyIn = Fit(ShanRead.Dbls(p, K.MaxBuyIns, cmd), n, K.MaxBuyIns, 0.0),
+            betLimit = Fit(ShanRead.Dbls(p, K.BetLimits, cmd), n, K.BetLimits, 0.0),
+            minPlayer = Fit(ShanRead.Ints(p, K.MinPlayers, cmd), n, K.MinPlayers, 0),
+            maxPlayer = Fit(ShanRead.Ints(p, K.MaxPlayersList, cmd), n, K.MaxPlayersList, 0),
+            status = Fit(ShanRead.Strs(p, K.TableStatus, cmd), n, K.TableStatus, ""),
+        };
+    }
+
+    private static T[] Fit<T>(T[]? column, int n, string key, T fallback) => Fit(column, n, key, _ => fallback);
+
+    private static string[] Fit(string[]? column, int n, string key, string[] names) => Fit(column, n, key, i => names[i]);
+
+    private static T[] Fit<T>(T[]? column, int n, string key, Func<int, T> fallback)
+    {
+        column ??= [];
+        if (column.Length == n) return column;
+        Log.Warning($"Shan: the table list's \"{key}\" has {column.Length} entries for {n} tables; the missing ones are left blank.");
+        var fitted = new T[n];
+        for (int i = 0; i < n; i++) fitted[i] = i < column.Length ? column[i] : fallback(i);
+        return fitted;
+    }
+}
+
+/// <summary>One table row of the lobby: its labels and its join button.</summary>
+public sealed class LobbyItemList : Component
+{
+    public const int MinSeats = 2, MaxSeats = 6;
+
+    public static event Action<string>? JoinEvent;
+
+    public string tableName = "", displayName = "", buyIn = "", player = "", status = "";
+    public double bankerPots, minBuyIn, maxBuyIn, betLimit;
+    public int minPlayer, maxPlayer;
+    public Text? nameText, potText, buyInText, betLimitText, playerText;
+    public Button? joinButton;
+
+    static LobbyItemList() => StaticResets.Register("Client.Games.Shan.LobbyItemList", () => JoinEvent = null);
+
+    public override void OnEnable()
+    {
+        ShanLobby.canJoinRoom = false;
+        joinButton?.OnClick.AddListener(OnJoinClick);
+    }
+
+    public override void OnDisable() => joinButton?.OnClick.RemoveListener(OnJoinClick);
+
+    public void Set(string table, string display, double pot, double min, double max, double limit, int minPlayers, int maxPlayers, string state)
+    {
+        tableName = table;
+        displayName = display;
+        if (nameText != null) nameText.Value = display;
+        bankerPots = pot;
+        if (potText != null) potText.Value = ShanRead.Num(pot);
+        minBuyIn = min;
+        maxBuyIn = max;
+        betLimit = limit;
+        if (betLimitText != null) betLimitText.Value = ShanRead.Num(limit);
+        minPlayer = minPlayers;
+        maxPlayer = maxPlayers;
+        buyIn = ShanRead.Num(min) + "/" + ShanRead.Num(max);
+        if (buyInText != null) buyInText.Value = buyIn;
+        player = "(" + minPlayers + "/" + maxPlayers + ")";
+        if (playerText != null) playerText.Value = player;
+        status = state;
+        if (joinButton == null) return;
+        Kit.Caption(joinButton).Value = state;
+        if (!LobbyList.Statuses.Contains(state)) return;
+        if (maxPlayers is < MinSeats or > MaxSeats)
+        {
+            Log.Warning($"Shan: the table '{table}' has {maxPlayers} seats, outside {MinSeats} to {MaxSeats}; it cannot be joined.");
+            return;
+        }
+        joinButton.Interactable = true;
+    }
+
+    public void OnJoinClick()
+    {
+        if (ShanLobby.canJoinRoom) return;
+        ShanLobby.canJoinRoom = true;
+        if (JoinEvent == null) return;
+        JoinEvent.Invoke(tableName);
+        GameStatics.maxSeatnumber = maxPlayer;
+    }
+}

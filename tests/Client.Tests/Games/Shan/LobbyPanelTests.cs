@@ -1,0 +1,261 @@
+using Client.Games.Shan;
+using Client.Net;
+using Client.Net.Reconnect;
+using Client.Services;
+using Client.Shell.Loader;
+using Client.UI.Busy;
+using Contracts.Shan;
+using Engine.Hosting;
+using Engine.Input;
+using Engine.Storage;
+using Platform.GameServer;
+using K = Contracts.Shan.ShanKeys;
+
+namespace Client.Tests.Games.Shan;
+
+/// <summary>The lobby's panels against the sandbox: private tables, the password, the header, the captions, the offers and sharing.</summary>
+public sealed class LobbyPanelTests : ShanTest
+{
+    public LobbyPanelTests()
+    {
+        ReconnectSettings.ProbeUrl = ReconnectSettings.ReachabilityCheckUrl = Sandbox.BackOfficeUrl + "/";
+        GameStatics.shanClientId = 7;
+        GameStatics.shanGameId = 35;
+    }
+
+    private ShanPrivateTable Private => Host.Get(ShanLobbyScene.Root).GetComponent<ShanPrivateTable>()!;
+
+    private void OpenLobby()
+    {
+        Connect(OpenZone);
+        MyInfo.My_UserID = Sandbox.State.Accounts.Find(Player)!.UserId;
+        Host.LoadScene(ShanCommands.LobbyKey);
+        Host.Frame();
+        Until(() => Host.IsActive(ShanLobbyScene.JoinPrefix + "0") && LoadingIndicator.instance?.IsShown == false, "the lobby");
+        Settle();
+    }
+
+    // A table that keeps the house rules: pot 1000, bet limit 200, buy-in 5000 to 10000.
+    private void Create(string name)
+    {
+        Host.Type(ShanLobbyScene.PrivateName, name);
+        Host.Type(ShanLobbyScene.PrivatePot, "1000");
+        Host.Type(ShanLobbyScene.PrivateLimit, "200");
+        Host.Type(ShanLobbyScene.PrivateMin, "5000");
+        Host.Type(ShanLobbyScene.PrivateMax, "10000");
+        Host.Click(ShanLobbyScene.PrivateCreate);
+    }
+
+    public static TheoryData<string, string, string, string, double, string> Rules => new()
+    {
+        { "5000", "1000", "10000", "200", 5000, "" },
+        { "4999", "1000", "10000", "200", 5000, ShanHouseRules.MinBuyInText },
+        { "5010", "1002", "10000", "200", 6000, "" },
+        { "5010", "1002", "10000", "201", 6000, ShanHouseRules.BetLimitText },
+        { "5000", "1000", "5000", "200", 6000, ShanHouseRules.MaxBuyInText },
+        { "5000", "1000", "10000", "200", 4999, ShanHouseRules.BalanceText },
+        { "12.5", "1000", "10000", "200", 6000, "Enter whole numbers only." },
+        { "3000000000", "1000", "10000", "200", 6000, "Enter whole numbers only." },
+        { "", "1000", "10000", "200", 6000, "Enter all fields" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rules))]
+    public void TheHouseRules_GiveTheFirstBrokenRule(string min, string pot, string max, string limit, double balance, string expected) =>
+        Assert.Equal(expected, ShanPrivateTable.CheckRules("Friday", min, pot, max, limit, balance));
+
+    [Fact]
+    public void ACreatedTable_IsEnteredUnderTheRepliedName_WithSixSeats_InThePrivateZone()
+    {
+        OpenLobby();
+        MyInfo.UserAmount = 50000;
+        Host.Click(ShanLobbyScene.PrivateButton);
+        Create("Friday Night");
+        Until(() => LoaderOpens == 1, "the loader");
+        var ask = Requests(ShanCommands.CreatePvtTable)[0].Params;
+        Assert.Equal(["min_buyin", "banker_pot", "clientId", "gameId", "table_name", "max_buyin", "bet_limit", "userId"], ask.GetKeys());
+        Assert.Equal("Friday Night", ask.GetUtfString(K.PvtTableName));
+        Assert.Equal(6, GameStatics.maxSeatnumber);
+        Assert.NotEqual("Friday Night", GameStatics.currentRunningTable);
+        Assert.NotNull(Family.Table(GameStatics.currentRunningTable));
+        Assert.Equal(ShanCommands.PrivateZone, SFS.currentZone);
+    }
+
+    [Fact]
+    public void AJoinCode_IsSentInLowerCase_AndTheCodeSentIsTheOneJoined()
+    {
+        OpenLobby();
+        Family.Open("pvt77777", isPrivate: true);
+        Host.Click(ShanLobbyScene.PrivateButton);
+        Host.Type(ShanLobbyScene.PrivateCode, "PVT77777");
+        Host.Click(ShanLobbyScene.PrivateJoin);
+        Private.joinTableNameText!.Value = "edited";
+        Until(() => LoaderOpens == 1, "the loader");
+        Assert.Equal("pvt77777", Requests(ShanCommands.PvtTableJoin)[0].Params.GetUtfString(K.PvtCode));
+        Assert.Equal("pvt77777", GameStatics.currentRunningTable);
+        Assert.Equal(6, GameStatics.maxSeatnumber);
+    }
+
+    public static TheoryData<string, string> Unanswered => new()
+    {
+        { "a refused code", "No private table has this code." },
+        { "no answer in time", ShanPrivateTable.TimeoutText },
+        { "a table without its name", "The table was made, but the server did not name it. Join it by its code." },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unanswered))]
+    public void APrivateRequestThatFails_TakesTheOverlayDown_AndSaysWhy(string what, string message)
+    {
+        OpenLobby();
+        Private.alertTime = 60;
+        Host.Click(ShanLobbyScene.PrivateButton);
+        if (what == "a table without its name")
+        {
+            Scenario.AnswerWith(ShanCommands.CreatePvtTable, new ParamObject().PutInt(K.Maintanance, 0).PutBool(K.Status, true), 1);
+            MyInfo.UserAmount = 50000;
+            Create("Friday");
+        }
+        else
+        {
+            if (what == "no answer in time") Scenario.DropReply(ShanCommands.PvtTableJoin);
+            Host.Type(ShanLobbyScene.PrivateCode, "nosuch");
+            Host.Click(ShanLobbyScene.PrivateJoin);
+            if (what == "no answer in time")
+            {
+                Until(() => Requests(ShanCommands.PvtTableJoin).Count == 1, "the join request");
+                Wait(ShanPrivateTable.ReplyTimeout + 0.5);
+            }
+        }
+        Until(() => Host.TextOf(ShanLobbyScene.PrivateAlert) == message, what);
+        Assert.DoesNotContain(ShanPrivateTable.BusyKey, LoadingIndicator.instance!.pendingsKey);
+        Assert.Equal(0, LoaderOpens);
+    }
+
+    public static TheoryData<string, string, string, string> Passwords => new()
+    {
+        { "old", "abcd", "abcd", "" },
+        { "old", "abcdefghijkl", "abcdefghijkl", "" },
+        { "old", "abc", "abc", "Password length should be more than 4 & less than 12" },
+        { "old", "abcdefghijklm", "abcdefghijklm", "Password length should be more than 4 & less than 12" },
+        { "old", "Abcd", "abcd", "Password should be same" },
+        { "", "abcd", "abcd", "Enter old password" },
+        { "old", "abcd", "", "Enter confirm password" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Passwords))]
+    public void ThePasswordChecks_GiveTheFirstProblem(string old, string fresh, string confirm, string expected) =>
+        Assert.Equal(expected, ShanChangePassword.Check(old, fresh, confirm));
+
+    [Fact]
+    public void APasswordChange_IsSent_AndNoPasswordReachesTheLog()
+    {
+        OpenLobby();
+        var account = Sandbox.State.Accounts.Find(Player)!;
+        var old = account.PasswordForm;
+        Host.Click(ShanLobbyScene.PasswordButton);
+        Host.Type(ShanLobbyScene.PasswordOld, old);
+        Host.Type(ShanLobbyScene.PasswordNew, "Zq9secret");
+        Host.Type(ShanLobbyScene.PasswordConfirm, "Zq9secret");
+        Host.Click(ShanLobbyScene.PasswordSend);
+        Until(() => Host.TextOf(ShanLobbyScene.PasswordAlert) == "Password changed.", "the answer");
+        Wait(1.1);
+        Assert.False(Host.IsActive(ShanLobbyScene.PasswordPanel));
+        Assert.Equal("Zq9secret", account.PasswordForm);
+        Assert.DoesNotContain(Host.Logs.Lines, l => l.Message.Contains("Zq9secret", StringComparison.Ordinal));
+        account.PasswordForm = old;
+    }
+
+    [Theory]
+    [InlineData("player", "secret", "a.b@mail.example.co", "")]
+    [InlineData("player", "secret", "ab@10.0.0.1", "")]
+    [InlineData("player", "secret", "ab@localhost", "Enter valid email address")]
+    [InlineData("player", "secret", "", "Enter valid email address")]
+    [InlineData("pla", "secret", "ab@mail.com", "Username should be 4-12 char.")]
+    [InlineData("player", "abcdefghijklm", "ab@mail.com", "Password should be 4-12 char.")]
+    [InlineData("", "secret", "ab@mail.com", "Enter username")]
+    public void TheSignUpChecks_GiveTheFirstProblem(string user, string password, string email, string expected) =>
+        Assert.Equal(expected, ShanSignUp.Check(user, password, email));
+
+    [Theory]
+    [InlineData(1500, "1500")]
+    [InlineData(1500.5, "1500.5")]
+    public void TheHeader_WelcomesThePlayer_AndShowsThePlainBalance(double balance, string shown)
+    {
+        OpenLobby();
+        MyInfo.UserAmount = balance;
+        ShanLobbyHeader.instance_!.SetUserDetails();
+        Assert.Equal("Welcome " + Player, Host.TextOf(ShanLobbyScene.Welcome));
+        Assert.Equal(shown, Host.TextOf(ShanLobbyScene.Balance));
+        Assert.Equal(["Low", "Medium", "High"], LobbyList.Levels.Select(l => Host.TextOf(ShanLobbyScene.TabPrefix + l + "Label")));
+    }
+
+    [Fact]
+    public void TheTable_TakesItsCaptionsFromTheCaptionTable()
+    {
+        OpenTable();
+        Until(() => UI.Seats.Count > 0, "the seats");
+        Host.Frame();
+        Assert.Equal("SitHere", Host.TextOf(ShanTableScene.SelectPrefix + "0Label"));
+        Assert.Equal("3Cards", Host.TextOf(ShanTableScene.ThreeCardsButton + "Label"));
+    }
+
+    [Fact]
+    public void TheBackKey_ClosesTheTopPanelFirst_AndYesLeavesOnce_WithoutTheSwitchSettings()
+    {
+        OpenLobby();
+        Prefs.SetInt("vibrate", 1);
+        Prefs.SetInt("sound", 1);
+        Host.Click(ShanLobbyScene.PrivateButton);
+        Host.PressKey(Key.Escape);
+        Assert.False(Host.IsActive(ShanLobbyScene.PrivatePanel));
+        Assert.False(Host.IsActive(ShanLobbyScene.BackPopup));
+        Host.PressKey(Key.Escape);
+        Assert.True(Host.IsActive(ShanLobbyScene.BackPopup));
+        ShanLobbyHeader.instance_!.ExitYes();
+        ShanLobbyHeader.instance_?.ExitYes();
+        Host.Frame();
+        Assert.Equal(1, LoaderOpens);
+        Assert.Equal(SceneKey.Lobby, Prefs.GetString(SceneKey.GameKey, ""));
+        Assert.False(Prefs.HasKey("vibrate"));
+        Assert.False(Prefs.HasKey("sound"));
+    }
+
+    [Fact]
+    public void TheOffers_AreFetchedAndRebuilt_WithTheKeysOnce_AndAClickGoesToTheStore()
+    {
+        OpenLobby();
+        var offers = Host.Get(ShanLobbyScene.Root).GetComponent<ShanCoinOffers>()!;
+        Host.Click(ShanLobbyScene.OffersButton);
+        Until(() => offers.buycoinsParent!.ChildCount > 0 && ShanCoinOffers.productKey.Count > 0, "the offers");
+        int rows = offers.buycoinsParent!.ChildCount;
+        offers.getCoinsDetails();
+        Host.RunUntilReal(() => Host.Logs.Lines.Count(l => l.Message.Contains("get_itemlist_Game", StringComparison.Ordinal)) >= 2, 10000, "the second fetch");
+        Settle();
+        Assert.Equal(rows, offers.buycoinsParent.ChildCount);
+        Assert.Equal(ShanCoinOffers.productKey.Distinct().Count(), ShanCoinOffers.productKey.Count);
+
+        // The desktop without a store says so; nothing is bought.
+        Host.Click(ShanLobbyScene.OfferPrefix + "0Buy");
+        Until(() => Client.UI.Toasts.MessageManager.instance!.toastText!.Value == CommonIAP.UnavailableText, "the store's answer");
+    }
+
+    [Fact]
+    public void AnOffer_ShowsItsQuantityAndPrice_AndAShareWithoutCode_LeavesTheGap()
+    {
+        OpenLobby();
+        var offers = Host.Get(ShanLobbyScene.Root).GetComponent<ShanCoinOffers>()!;
+        var row = offers.rowFactory!(offers.buycoinsParent!, 0);
+        row.Set(new InAppPurchaseItems_Data { quantity = "500", item_type = "Chips", amount = "2.5", currency_type = "USD", item_key = "k", pk_itemid = "x" });
+        Assert.Equal("500 Chips", row.quantityText!.Value);
+        Assert.Equal("2.5 USD", row.amountText!.Value);
+        Assert.Equal(0, row.itemId);
+        Assert.Contains(Host.Logs.Lines, l => l.Message.Contains("pk_itemid of 'x'", StringComparison.Ordinal));
+
+        UserStatics.shanShareCode.Value = "";
+        Host.Click(ShanLobbyScene.PrivateButton);
+        Host.Click(ShanLobbyScene.ShareCode);
+        Assert.Contains("Enter Code  to play Shan Poker on private table", Clipboard.Text, StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,194 @@
+using Client.Games.Shan;
+using Client.Net;
+using Client.Net.Reconnect;
+using Client.Shell.Loader;
+using Client.UI.Busy;
+using Contracts.Shan;
+using Engine.Hosting;
+using Engine.Storage;
+using Platform.GameServer;
+using Sandbox.GameServer;
+using K = Contracts.Shan.ShanKeys;
+using ServerShan = Sandbox.Families.Shan;
+
+namespace Client.Tests.Games.Shan;
+
+/// <summary>The Shan lobby against the sandbox: the entry, the lists by level and status, the rows and the hand-over to a table.</summary>
+public sealed class LobbyTests : ShanTest
+{
+    public LobbyTests()
+    {
+        ReconnectSettings.ProbeUrl = ReconnectSettings.ReachabilityCheckUrl = Sandbox.BackOfficeUrl + "/";
+        GameStatics.shanClientId = 7;
+        GameStatics.shanGameId = 35;
+    }
+
+    private LobbyList List => LobbyList.instance ?? throw new InvalidOperationException("no lobby list");
+
+    private void OpenLobby(string zone = OpenZone)
+    {
+        Connect(zone);
+        Host.LoadScene(ShanCommands.LobbyKey);
+        Host.Frame();
+        Until(() => Host.IsActive(ShanLobbyScene.JoinPrefix + "0") && Requests(ShanCommands.GetUserDetails).Count >= 1, "the first rows");
+        Settle();
+    }
+
+    private IReadOnlyList<RecordedRequest> Lists => Requests(ShanCommands.LobbyList);
+
+    [Fact]
+    public void TheEntry_MovesIntoTheLobby_AsksMedium_AndFillsRowsAndHeader()
+    {
+        OpenLobby();
+        Assert.Equal(ShanCommands.LobbyZone, SFS.currentZone);
+        Assert.Equal(ShanCommands.LobbyRoom, SFS.currentRoom?.Name);
+        var ask = Assert.Single(Lists).Params;
+        Assert.Equal(["table_category", "clientId", "gameId", "listType"], ask.GetKeys());
+        Assert.Equal("Medium", ask.GetUtfString(K.TableCategory));
+        Assert.Equal(7, ask.GetInt(K.ClientId));
+        Assert.Equal(["ALL"], ask.GetUtfStringArray(K.ListType));
+        var details = Requests(ShanCommands.GetUserDetails)[0].Params;
+        Assert.Equal(["pclient_id", "projectName", "userId"], details.GetKeys());
+        Assert.DoesNotContain(ShanLobby.ConnectKey, LoadingIndicator.instance!.pendingsKey);
+
+        var medium = Family.Tables.Where(t => !t.IsPrivate && t.Settings.Level == "Medium").Select(t => t.Room.Name).ToArray();
+        Assert.Equal(medium, LoadLobbyListData.Last!.tableName);
+        Until(() => Host.TextOf(ShanLobbyScene.Balance) != "", "the balance");
+        Assert.Equal("Welcome " + Player, Host.TextOf(ShanLobbyScene.Welcome));
+        Assert.Equal(ShanRead.Num(Sandbox.State.Accounts.Find(Player)!.Balance), Host.TextOf(ShanLobbyScene.Balance));
+    }
+
+    [Fact]
+    public void AlreadyInTheLobbyRoom_ConnectedIsRaisedAtOnce_WithoutAnotherJoin()
+    {
+        Connect(ShanCommands.LobbyZone);
+        Join(ShanCommands.LobbyRoom);
+        Recorder.Clear();
+        Host.LoadScene(ShanCommands.LobbyKey);
+        Host.Frame();
+        Until(() => Lists.Count == 1, "the list request");
+        Assert.DoesNotContain(Recorder.Joins, j => j.Room == ShanCommands.LobbyRoom);
+    }
+
+    [Fact]
+    public void ALevelTab_AndTheFilter_AskAgain_AndTheLastFilterOffPutsAllBack()
+    {
+        OpenLobby();
+        Host.Click(ShanLobbyScene.TabPrefix + "Low");
+        Until(() => Lists.Count == 2 && LoadLobbyListData.Last!.tableName.SequenceEqual([ServerShan.ShanFamily.PairTable]), "the low list");
+        Assert.Equal("Low", Prefs.GetString(LobbyList.LevelSetting, ""));
+        Assert.True(Host.IsActive(ShanLobbyScene.JoinPrefix + "0"));
+
+        Host.Click(ShanLobbyScene.FilterPrefix + "FULL");
+        Until(() => Lists.Count == 3, "the filtered list");
+        Assert.Equal(["FULL"], Lists[2].Params.GetUtfStringArray(K.ListType));
+        Assert.Equal("Low", Lists[2].Params.GetUtfString(K.TableCategory));
+        Host.Click(ShanLobbyScene.FilterPrefix + "FULL");
+        Until(() => Lists.Count == 4, "the list with the filter off");
+        Assert.Equal(["ALL"], Lists[3].Params.GetUtfStringArray(K.ListType));
+
+        // A later visit in the same process asks the level asked last.
+        Host.LoadScene(ShanCommands.LobbyKey);
+        Host.Frame();
+        Until(() => Lists.Count == 5, "the list of the next visit");
+        Assert.Equal("Low", Lists[4].Params.GetUtfString(K.TableCategory));
+    }
+
+    [Fact]
+    public void AJoin_HandsTheTableOver_AndASecondClickIsIgnored()
+    {
+        OpenLobby();
+        var row = List.mediumParent!.GetChild(1).GetComponent<LobbyItemList>()!;
+        Host.Click(ShanLobbyScene.JoinPrefix + "0");
+        row.OnJoinClick();
+        Until(() => LoaderOpens == 1, "the loader");
+        Assert.Equal(row.tableName, GameStatics.currentRunningTable);
+        Assert.Equal(row.maxPlayer, GameStatics.maxSeatnumber);
+        Assert.Equal(ShanCommands.GameZone, SFS.currentZone);
+        Assert.Equal(ShanCommands.TableKey, Prefs.GetString(SceneKey.GameKey, ""));
+        Settle();
+        Assert.Equal(1, LoaderOpens);
+    }
+
+    public static TheoryData<string, ParamObject, int, bool, string> Replies => new()
+    {
+        { "no dbResult counts", Reply("Medium", ["A", "B"], [5, 5], ["RUNNING", "OPEN"]).Without(K.DbResult), 2, true, "" },
+        { "mixed-case status keeps the template's button", Reply("Medium", ["A"], [5], ["Running"]), 1, false, "" },
+        { "empty arrays", Reply("Medium", [], [], []), 0, false, "" },
+        { "nine seats cannot be joined", Reply("Medium", ["A"], [9], ["OPEN"]), 1, false, "has 9 seats" },
+        { "no seats cannot be joined", Reply("Medium", ["A"], [0], ["OPEN"]), 1, false, "has 0 seats" },
+        { "short columns are padded", Reply("Medium", ["A", "B"], [5], ["OPEN"]), 2, true, "\"maxPlayers\" has 1 entries for 2 tables" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Replies))]
+    public void AListReply_FillsTheRowsItCan(string what, ParamObject reply, int rows, bool firstJoinable, string logged)
+    {
+        OpenLobby();
+        Scenario.AnswerWith(ShanCommands.LobbyList, reply, 1);
+        LobbyList.LobbyRequest();
+        Until(() => LoadLobbyListData.Last!.tableName.SequenceEqual(reply.GetUtfStringArray(K.TableNames)!) && List.mediumParent!.ChildCount == rows + 1, what);
+        Host.Frame();
+        if (rows > 0) Assert.Equal(firstJoinable, List.mediumParent!.GetChild(1).GetComponent<LobbyItemList>()!.joinButton!.Interactable);
+        if (logged.Length > 0) Assert.Contains(Host.Logs.Lines, l => l.Message.Contains(logged, StringComparison.Ordinal));
+        Assert.True(Host.IsActive(ShanLobbyScene.TabPrefix + "Medium"));
+    }
+
+    [Fact]
+    public void AnotherLevelsReply_IsDropped_AndARefusalShowsItsMessage()
+    {
+        OpenLobby();
+        int before = List.mediumParent!.ChildCount;
+        Scenario.AnswerWith(ShanCommands.LobbyList, Reply("High", ["X"], [5], ["OPEN"]), 1);
+        LobbyList.LobbyRequest();
+        Until(() => Host.Logs.Lines.Any(l => l.Message.Contains("came after another level", StringComparison.Ordinal)), "the dropped reply");
+        Assert.Equal(before, List.mediumParent.ChildCount);
+
+        Scenario.AnswerWith(ShanCommands.LobbyList, new ParamObject().PutBool(K.DbResult, false).PutUtfString(K.Message, "No tables now"), 1);
+        LobbyList.LobbyRequest();
+        Until(() => Host.IsActive(ShanLobbyScene.ListMessage), "the refusal");
+        Assert.Equal("No tables now", Host.TextOf(ShanLobbyScene.ListMessage));
+        Assert.Equal(1, List.mediumParent.ChildCount);
+    }
+
+    [Fact]
+    public void Maintenance_InThePlayerDetails_ShowsThePopup()
+    {
+        Family.Maintenance = true;
+        OpenLobby();
+        Until(() => Client.UI.Popups.CommonPopup.instance?.IsShown == true, "the maintenance popup");
+        Assert.Equal(1, Client.Net.Push.CommonAutoResponse.maintaince);
+        Assert.Equal("Maintenance", Client.UI.Popups.CommonPopup.instance!.Heading!.Value);
+    }
+
+    [Fact]
+    public void AFailedMoveIntoTheLobbyZone_BringsTheOverlayDown_AndOffersARetry()
+    {
+        Connect(OpenZone);
+        Scenario.RefuseLogin(Player, "busy");
+        Host.LoadScene(ShanCommands.LobbyKey);
+        Host.Frame();
+        Until(() => Host.IsActive(ShanLobbyScene.EnterRetry), "the retry");
+        Assert.DoesNotContain(ShanLobby.ConnectKey, LoadingIndicator.instance!.pendingsKey);
+        Scenario.Reset();
+        Host.Click(ShanLobbyScene.EnterRetryButton);
+        Until(() => Host.IsActive(ShanLobbyScene.JoinPrefix + "0"), "the rows after the retry");
+        Assert.False(Host.IsActive(ShanLobbyScene.EnterRetry));
+    }
+
+    private static ParamObject Reply(string level, string[] names, int[] seats, string[] states) => new ParamObject()
+        .PutBool(K.DbResult, true).PutUtfString(K.ReplyCategory, level)
+        .PutUtfStringArray(K.TableNames, names).PutUtfStringArray(K.DisplayNames, names)
+        .PutDoubleArray(K.BankerPots, names.Select(_ => 3000.0)).PutDoubleArray(K.MinBuyIns, names.Select(_ => 500.0))
+        .PutDoubleArray(K.MaxBuyIns, names.Select(_ => 5000.0)).PutDoubleArray(K.BetLimits, names.Select(_ => 10.0))
+        .PutIntArray(K.MinPlayers, names.Select(_ => 2)).PutIntArray(K.MaxPlayersList, seats).PutUtfStringArray(K.TableStatus, states);
+}
+
+internal static class ParamObjectTestExtensions
+{
+    public static ParamObject Without(this ParamObject p, string key)
+    {
+        p.Remove(key);
+        return p;
+    }
+}
