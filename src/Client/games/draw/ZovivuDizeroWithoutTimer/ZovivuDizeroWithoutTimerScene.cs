@@ -211,14 +211,12 @@ public static class ZovivuDizeroWithoutTimerScene
         view.doubleButton.node!.SetActive(false);
 
         var auto = bottom.AddComponent<BetAutoButton>();
-        var minus = Kit.Button(bottom, AutoMinus, "\u2212", new Vector2(44, 44), new Vector2(tx + 6, 0), ButtonStyle.Secondary, auto.Minus, new Vector2(0, 0.5f), fontSize: 22);
+        var minus = Kit.Button(bottom, AutoMinus, "\u2212", new Vector2(44, 44), new Vector2(tx + 6, 0), ButtonStyle.Secondary, auto.DecreseBtn, new Vector2(0, 0.5f), fontSize: 22);
         minus.Node.Rect.Pivot = new Vector2(0, 0.5f);
         var count = Kit.Label(bottom, AutoCount, "1", Theme.BodySize, Theme.Gold, bold: true, wrap: false).At(new Vector2(0, 0.5f), new Vector2(50, 40), new Vector2(tx + 52, 0), new Vector2(0, 0.5f));
         Kit.Label(bottom, AutoCount + "Caption", "AUTO", Theme.TinySize - 3, Theme.TextMuted, bold: true, wrap: false).At(new Vector2(0, 0.5f), new Vector2(50, 16), new Vector2(tx + 52, -30), new Vector2(0, 0.5f));
-        var plus = Kit.Button(bottom, AutoPlus, "+", new Vector2(44, 44), new Vector2(tx + 104, 0), ButtonStyle.Secondary, auto.Plus, new Vector2(0, 0.5f), fontSize: 22);
+        var plus = Kit.Button(bottom, AutoPlus, "+", new Vector2(44, 44), new Vector2(tx + 104, 0), ButtonStyle.Secondary, auto.IncreseBtn, new Vector2(0, 0.5f), fontSize: 22);
         plus.Node.Rect.Pivot = new Vector2(0, 0.5f);
-        auto.plus = plus;
-        auto.minus = minus;
         view.AutoPlusButton.node = plus.Node;
         view.AutoPlusButton.button = plus;
         view.AutoPlusButton.cover = CoverOf(plus.Node);
@@ -226,6 +224,11 @@ public static class ZovivuDizeroWithoutTimerScene
         view.AutoMinusButton.button = minus;
         view.AutoMinusButton.cover = CoverOf(minus.Node);
         wheels.AutoSpin = count;
+        auto.Count = count;
+        auto.PlusBtn = plus;
+        auto.MinusBtn = minus;
+        auto.PlusBtnHower = view.AutoPlusButton.cover;
+        auto.MinusBtnHower = view.AutoMinusButton.cover;
 
         var spin = Kit.Button(bottom, SpinButton, "SPIN", new Vector2(170, 64), new Vector2(-20, 0), ButtonStyle.Primary, wheels.Spin, new Vector2(1, 0.5f), fontSize: 26);
         spin.Node.Rect.Pivot = new Vector2(1, 0.5f);
