@@ -29,7 +29,12 @@ public static class ZovivuDizeroWithoutTimerScene
         SpinButton = "SpinButton", StopButton = "StopButton", AutoPlus = "AutoPlus", AutoMinus = "AutoMinus", AutoCount = "AutoCount",
         InfoButton = "InfoButton", PlaceBetPopUp = "PlaceBetPopUp", ExitPanel = "ExitPanel", ExitYes = "ExitYes", ExitNo = "ExitNo",
         WinNotice = "WinNotice", BonusNotice = "BonusNotice", GiftNotice = "GiftNotice", HistoryPanel = "HistoryPanel", BlinkText = "PlaceYourBets",
-        TotalPlayed = "TotalPlayed", TotalWon = "TotalWon", Cover = "Cover";
+        TotalPlayed = "TotalPlayed", TotalWon = "TotalWon", Cover = "Cover", RetryPopUp = "RetryPopUp", RetryButton = "RetryButton",
+        BetMenu = "BetMenu", BetMenuClear = "BetMenuClear", BetMenuDecrease = "BetMenuDecrease", BetTooltip = "BetTooltip",
+        TooltipNumber = "TooltipNumber", TooltipPlay = "TooltipPlay", TooltipWin = "TooltipWin", DoublesAll = "DoublesAll",
+        LuckyDoubles = "LuckyDoubles", LuckyTriples = "LuckyTriples";
+
+    public static string ColumnGroupName(int units) => "DoublesColumn" + units.ToString(CultureInfo.InvariantCulture);
 
     public static string ButtonName(BetType type, int gridNumber) => TimerScene.ButtonName(type, gridNumber);
 
@@ -277,12 +282,83 @@ public static class ZovivuDizeroWithoutTimerScene
         bets.bettingHistoryLoader = loader.Node;
         scripts.AddComponent<GameSession>();
         scripts.AddComponent<GamePlayTimer>();
+        var retry = root.AddComponent<RetryTC_withoutTimer>();
+        retry.Scripts = scripts;
+        retry.restartAlso = [view, wheels];
+        var (retryBox, retryButtons) = Dialog(root, RetryPopUp, "CONNECTION", "The connection to the game server was lost.", (RetryButton, "RETRY"));
+        retry.retryPopUp = retryBox;
+        retryButtons[0].OnClick.AddListener(retry.RetryServerConnection);
+        BuildPanels(root, board, doubles.Node, triples.Node, singles.Node);
         BusyLayouts.AddLoadingIndicator();
         PopupLayouts.AddPopup();
         ToastLayouts.AddToast();
         root.SetActive(true);
         scripts.SetActive(true);
         return root;
+    }
+
+    // ------------------------------------------------------------ the panel controls
+
+    private static void BuildPanels(Node root, Node board, Node doubles, Node triples, Node singles)
+    {
+        var doubleButtons = new BetButton[100];
+        var tripleButtons = new BetButton[100];
+        for (int n = 0; n < 100; n++)
+        {
+            doubleButtons[n] = doubles.FindDeep(ButtonName(BetType.Double, n))!.GetComponent<BetButton>()!;
+            tripleButtons[n] = triples.FindDeep(ButtonName(BetType.Triple, n))!.GetComponent<BetButton>()!;
+        }
+        foreach (var b in doubleButtons.Concat(tripleButtons))
+            if (b.removeArea.IsAlive() && b.removeArea.GetComponent<Image>() is { } strip)
+            {
+                strip.RaycastTarget = true;
+                b.removeArea.AddComponent<BetBtnAddArea>().btn = b;
+            }
+        for (int units = 0; units < 10; units++)
+        {
+            var g = Kit.Button(doubles, ColumnGroupName(units), "\u2193" + units.ToString(CultureInfo.InvariantCulture), new Vector2(35, 24), new Vector2(10 + 38 * units, -32),
+                ButtonStyle.Secondary, anchor: TopLeft, fontSize: 11);
+            g.Node.Rect.Pivot = TopLeft;
+            var group = g.Node.AddComponent<BetButtonGroup>();
+            group.btns = Enumerable.Range(0, 10).Select(row => doubleButtons[10 * row + units]).ToArray();
+            group.color = Theme.Gold;
+        }
+        var all = Kit.Button(doubles, DoublesAll, "ALL", new Vector2(44, 22), new Vector2(-8, -4), ButtonStyle.Accent, anchor: new Vector2(1, 1), fontSize: 11);
+        all.Node.Rect.Pivot = new Vector2(1, 1);
+        var allGroup = all.Node.AddComponent<BetButtonGroup>();
+        allGroup.btns = doubleButtons;
+        Lucky(doubles, LuckyDoubles, BetType.Double, new Vector2(8, -4));
+        Lucky(triples, LuckyTriples, BetType.Triple, new Vector2(8, -4));
+
+        foreach (var area in new[] { singles, doubles, triples }) area.AddComponent<DisableBetDetails>();
+
+        var menu = Kit.Panel(root, BetMenu, new Vector2(150, 44), Vector2.Zero, Kit.Center, PanelStyle.Framed, 10).Node;
+        var menuScript = root.AddComponent<BetContextMenu>();
+        menuScript.elements = menu;
+        menuScript.decreaseButton = Kit.Button(menu, BetMenuDecrease, "\u22121", new Vector2(60, 32), new Vector2(-36, 0), ButtonStyle.Secondary, fontSize: 14);
+        menuScript.clearButton = Kit.Button(menu, BetMenuClear, "CLEAR", new Vector2(70, 32), new Vector2(34, 0), ButtonStyle.Danger, fontSize: 14);
+        menu.SetActive(false);
+
+        var tip = Kit.Panel(root, BetTooltip, new Vector2(150, 70), Vector2.Zero, Kit.Center, PanelStyle.Framed, 10).Node;
+        tip.Rect.Pivot = new Vector2(0.5f, -0.3f);
+        tip.GetComponent<Image>()!.RaycastTarget = false;
+        var tipScript = root.AddComponent<BetDetailContext>();
+        tipScript.elements = tip;
+        tipScript.getNumberText = Kit.Label(tip, TooltipNumber, "", Theme.BodySize, Theme.Gold, bold: true, wrap: false).At(Kit.Top, new Vector2(140, 26), new Vector2(0, -4), Kit.Top);
+        Kit.Label(tip, "PlayCaption", "PLAY", Theme.TinySize - 2, Theme.TextMuted, bold: true, wrap: false).At(Kit.Center, new Vector2(60, 16), new Vector2(-36, -6));
+        Kit.Label(tip, "WinCaption", "WIN", Theme.TinySize - 2, Theme.TextMuted, bold: true, wrap: false).At(Kit.Center, new Vector2(60, 16), new Vector2(36, -6));
+        tipScript.getPlayText = Kit.Label(tip, TooltipPlay, "", Theme.SmallSize, Theme.Text, bold: true, wrap: false).At(Kit.Center, new Vector2(70, 20), new Vector2(-36, -24));
+        tipScript.getWinNumberText = Kit.Label(tip, TooltipWin, "", Theme.SmallSize, Theme.Good, bold: true, wrap: false).At(Kit.Center, new Vector2(70, 20), new Vector2(36, -24));
+        tip.SetActive(false);
+    }
+
+    private static void Lucky(Node panel, string name, BetType type, Vector2 at)
+    {
+        var b = Kit.Button(panel, name, "LUCKY 10", new Vector2(72, 22), at, ButtonStyle.Accent, anchor: TopLeft, fontSize: 11);
+        b.Node.Rect.Pivot = TopLeft;
+        var pick = b.Node.AddComponent<RandomBetButton>();
+        pick.betType = type;
+        pick.count = 10;
     }
 
     // ------------------------------------------------------------ pieces
