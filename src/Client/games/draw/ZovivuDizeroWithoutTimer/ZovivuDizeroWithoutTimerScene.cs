@@ -32,7 +32,8 @@ public static class ZovivuDizeroWithoutTimerScene
         TotalPlayed = "TotalPlayed", TotalWon = "TotalWon", Cover = "Cover", RetryPopUp = "RetryPopUp", RetryButton = "RetryButton",
         BetMenu = "BetMenu", BetMenuClear = "BetMenuClear", BetMenuDecrease = "BetMenuDecrease", BetTooltip = "BetTooltip",
         TooltipNumber = "TooltipNumber", TooltipPlay = "TooltipPlay", TooltipWin = "TooltipWin", DoublesAll = "DoublesAll",
-        LuckyDoubles = "LuckyDoubles", LuckyTriples = "LuckyTriples";
+        LuckyDoubles = "LuckyDoubles", LuckyTriples = "LuckyTriples", LastResults = "LastResults", LastTriples = "LastTriples",
+        LastDoubles = "LastDoubles", LastSingles = "LastSingles", ShowLastResults = "ShowLastResults", ShowLastDigits = "ShowLastDigits";
 
     public static string ColumnGroupName(int units) => "DoublesColumn" + units.ToString(CultureInfo.InvariantCulture);
 
@@ -138,6 +139,7 @@ public static class ZovivuDizeroWithoutTimerScene
                 rows[r].Add(t);
             }
         left.AddComponent<WheelHistoryView>().view = view;
+        LastResultsColumns(left, last);
 
         // ------------------------------------------------------------ the boards, on the right
         var board = Kit.Box(ui, "Board", new Vector2(800, 500), new Vector2(-10, -64), TopRight, TopRight);
@@ -298,6 +300,47 @@ public static class ZovivuDizeroWithoutTimerScene
     }
 
     // ------------------------------------------------------------ the panel controls
+
+    // The last results as whole numbers, last two digits and last digit, in the place of the wheels' digits; a button swaps the two.
+    private static void LastResultsColumns(Node left, Node digits)
+    {
+        var panel = Kit.Panel(left, LastResults, new Vector2(460, 120), new Vector2(0, -398), Kit.Top, PanelStyle.Glass, 14).Node;
+        panel.Rect.Pivot = new Vector2(0.5f, 1);
+        Kit.Label(panel, LastResults + "Caption", "LAST RESULTS  (TRIPLE \u00b7 DOUBLE \u00b7 SINGLE)", Theme.TinySize - 2, Theme.TextMuted, TextAnchor.MiddleLeft, bold: true, wrap: false)
+            .At(TopLeft, new Vector2(360, 20), new Vector2(12, -4), TopLeft);
+        // The columns listen on the always-shown area, so they are filled while hidden too.
+        var handle = left.AddComponent<LastTenBetHandle>();
+        string[] names = [LastTriples, LastDoubles, LastSingles];
+        var parents = new Node[3];
+        for (int r = 0; r < 3; r++)
+        {
+            parents[r] = Kit.Box(panel, names[r], new Vector2(440, 26), new Vector2(0, 22 - 30 * r), Kit.Center);
+            for (int k = 0; k < Wheels.HistoryLength; k++)
+            {
+                var c = Kit.Block(parents[r], names[r] + k.ToString(CultureInfo.InvariantCulture), new Vector2(38, 26), new Vector2(-198 + 44 * k, 0),
+                    k == 0 ? Theme.Gold.WithAlpha(0.9f) : new Color(1, 1, 1, 0.10f), 6);
+                var t = Kit.Label(c.Node, "Text", "-", Theme.TinySize, k == 0 ? Theme.Ink : Theme.Text, bold: true, wrap: false);
+                t.Node.Rect.Stretch();
+            }
+        }
+        handle.tripleNumberParent = parents[0];
+        handle.doubleNumberParent = parents[1];
+        handle.singleNumberParent = parents[2];
+        var toResults = Kit.Button(digits, ShowLastResults, "RESULTS", new Vector2(78, 20), new Vector2(-10, -4), ButtonStyle.Secondary, anchor: new Vector2(1, 1), fontSize: 10);
+        var toDigits = Kit.Button(panel, ShowLastDigits, "DIGITS", new Vector2(78, 20), new Vector2(-10, -4), ButtonStyle.Secondary, anchor: new Vector2(1, 1), fontSize: 10);
+        toResults.Node.Rect.Pivot = toDigits.Node.Rect.Pivot = new Vector2(1, 1);
+        toResults.OnClick.AddListener(() =>
+        {
+            digits.SetActive(false);
+            panel.SetActive(true);
+        });
+        toDigits.OnClick.AddListener(() =>
+        {
+            panel.SetActive(false);
+            digits.SetActive(true);
+        });
+        panel.SetActive(false);
+    }
 
     private static void BuildPanels(Node root, Node board, Node doubles, Node triples, Node singles)
     {
