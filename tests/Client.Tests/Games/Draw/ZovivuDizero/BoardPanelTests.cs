@@ -206,6 +206,17 @@ public sealed class BoardPanelTests : IDisposable
         Assert.True(tip.Shown);
         Classic.WheelEvents.RaiseRotationStarted();
         Assert.False(tip.Shown);
+
+        // The closer waits 0.3 s after the pointer's last entry.
+        var closer = new Node("Around").AddComponent<Classic.DisableBetDetails>();
+        Classic.BetDetailContext.Open(triple);
+        closer.Entered();
+        _scope.Host.Step(0.2);
+        closer.Entered();
+        _scope.Host.Step(0.2);
+        Assert.True(tip.Shown);
+        _scope.Host.Step(0.15);
+        Assert.False(tip.Shown);
     }
 
     [Fact]
