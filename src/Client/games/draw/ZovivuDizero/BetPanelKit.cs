@@ -45,8 +45,8 @@ public static class BoardPlace
         var screen = Vector2.Transform(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), button.Rect.LocalToScreen);
         var local = parent.Rect.ScreenToLocal(screen);
         var pr = parent.Rect.LocalRect;
-        // Local space is y down from the parent's top-left; anchored positions are y up from its centre.
-        return new Vector2(local.X - (pr.X + pr.Width / 2), pr.Y + pr.Height / 2 - local.Y) + shift;
+        // Local space has the pivot at the origin, y up; a centre-anchored position counts from the rect's centre.
+        return local - new Vector2(pr.X + pr.Width / 2, pr.Y + pr.Height / 2) + shift;
     }
 }
 
