@@ -173,6 +173,8 @@ public static class ZovivuDizeroSpinShowcase
                 if (first?.GetComponentInChildren<Text>(true) is { Value: not "-" }) break;
                 yield return null;
             }
+            // The taps' own openings hide the tooltip half a second later: those go by first.
+            yield return new WaitForSeconds(BetDetailContext.AutoHide + 0.1f);
             Log.Info("Zovivu Dizero spin showcase: panels shown.");
             new Node(PanelsShown).DontDestroyOnLoad();
             for (int frame = 0; frame < 26; frame++) yield return null;
