@@ -50,7 +50,7 @@ public sealed class RetryTC_withoutTimer : SelfRetryingFlow
     protected override string GameZone => GameStatics.CurrentZone;
     protected override string TableRoom => GameStatics.GameTableName;
     protected override (string Title, string Text, string Button) Relogin =>
-        ("Error", "Failed to connect server, please login again.", "Login");
+        ("Error", GamePlayTimer.ConnectFailedText, "Login");
 
     public override void Awake() => instance = this;
 
