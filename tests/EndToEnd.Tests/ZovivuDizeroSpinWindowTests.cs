@@ -48,4 +48,18 @@ public sealed class ZovivuDizeroSpinWindowTests
         Assert.True(Count(shot, 240, 318, 446, 372, Pixels.Paper) > 3000, "the result popup's digits");
         Assert.True(Count(shot, 570, 572, 1060, 600, c => c.G > 0.5f && c.R < 0.3f) > 1500, "the green win panels");
     }
+
+    [WindowFact]
+    public void AfterASpin_TheTooltipTheMenuTheStepperAt200_AndTheLastResultsColumnsStandOnTheBoard()
+    {
+        var shot = Shot(ZovivuDizeroSpinShowcase.PanelsScene, ZovivuDizeroSpinShowcase.PanelsShown, "spin-panels.png");
+        // The tooltip above double 47: its possible win in green.
+        Assert.True(Count(shot, 765, 308, 835, 330, c => c.G > 0.6f && c.R < 0.5f && c.B < 0.6f) > 80, "the tooltip's win");
+        // The menu beside triple 305: its red clear button.
+        Assert.True(Count(shot, 1052, 205, 1122, 232, c => c.R > 0.65f && c.G < 0.35f) > 400, "the menu's clear button");
+        // The stepper's count at 200, in gold.
+        Assert.True(Count(shot, 810, 655, 862, 685, Gold) > 100, "the stepper's count");
+        // The newest cell of each of the three columns is gold.
+        Assert.True(Count(shot, 22, 488, 60, 572, Gold) > 1500, "the last-results columns");
+    }
 }

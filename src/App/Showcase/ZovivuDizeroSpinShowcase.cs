@@ -20,7 +20,11 @@ namespace App.Showcase;
 /// </summary>
 public static class ZovivuDizeroSpinShowcase
 {
-    public const string BettingScene = "ZovivuDizeroSpinBetting", TurningScene = "ZovivuDizeroSpinTurning", ResultScene = "ZovivuDizeroSpinResult";
+    public const string BettingScene = "ZovivuDizeroSpinBetting", TurningScene = "ZovivuDizeroSpinTurning", ResultScene = "ZovivuDizeroSpinResult",
+        PanelsScene = "ZovivuDizeroSpinPanels";
+
+    /// <summary>Marker of the panels scene: after a spin, the tooltip over a double, the menu by a triple, the stepper at 200, the last-results columns.</summary>
+    public const string PanelsShown = "ZovivuDizeroSpinPanelsShown";
 
     /// <summary>Markers: the chips are down; the wheels have turned for five seconds; the result popup is up.</summary>
     public const string ChipsPlaced = "ZovivuDizeroSpinChipsPlaced", Turning = "ZovivuDizeroSpinTurningNow", ResultShown = "ZovivuDizeroSpinResultShown";
@@ -30,11 +34,15 @@ public static class ZovivuDizeroSpinShowcase
     /// <summary>The result the showcase's spin draws: the single 7 and the double 47 win.</summary>
     public const string Result = "347";
 
+    /// <summary>The result of the panels scene's spin: none of its chips win.</summary>
+    public const string LosingResult = "960";
+
     public static void Register(SceneManager scenes)
     {
         scenes.Register(BettingScene, _ => Build(0));
         scenes.Register(TurningScene, _ => Build(1));
         scenes.Register(ResultScene, _ => Build(2));
+        scenes.Register(PanelsScene, _ => Build(3));
     }
 
     private static void Build(int stage)
@@ -69,7 +77,8 @@ public static class ZovivuDizeroSpinShowcase
             if (sandbox.GameServer.GetZone(ZovivuDizeroSpin.Zone).FindRoom(Room) == null) TableRooms.Create(sandbox, ZovivuDizeroSpin.Zone, Room);
             var spin = ZovivuDizeroSpin.Of(sandbox);
             spin.Multiplier = 2;
-            spin.NextResults.Enqueue(Result);
+            // The panels scene's spin loses, so no win notice stands over the board afterwards.
+            spin.NextResults.Enqueue(stage == 3 ? LosingResult : Result);
             DemoSession.EnterCasinoLobby(sandbox, account, () => SFS.SwitchZone(ZovivuDizeroSpin.Zone, () => SFS.JoinRoom(Room, _ =>
             {
                 var auto = new Node("ZovivuDizeroSpinAutoPlay").AddComponent<AutoPlay>();
@@ -110,6 +119,7 @@ public static class ZovivuDizeroSpinShowcase
                 Log.Info("Zovivu Dizero spin showcase: chips placed.");
                 new Node(ChipsPlaced).DontDestroyOnLoad();
                 if (stage == 0) return;
+                if (stage == 3) Tap(BetType.Single, 7);
                 Wheels.instance?.Spin();
                 _spunAt = Clock.Time;
                 return;
@@ -125,6 +135,50 @@ public static class ZovivuDizeroSpinShowcase
                 _marked = true;
                 new Node(ResultShown).DontDestroyOnLoad();
             }
+            else if (stage == 3 && !GameplayUI.instance!.stopButton.node!.ActiveSelf && !Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.locked
+                && GameplayUI.instance.spinButton.Usable)
+            {
+                _marked = true;
+                ShowPanels();
+            }
+        }
+
+        // The next session is open: the board's panels, each as a player would bring it up.
+        private void ShowPanels()
+        {
+            Wheels.instance?.GetLastWinNumbers();
+            Find<Button>(SpinScene.ShowLastResults)?.OnClick.Invoke();
+            var auto = BetAutoButton.instance;
+            while (auto != null && auto.Count?.Value != "200" && auto.i < auto.Autocount.Length - 1) auto.IncreseBtn();
+            Tap(BetType.Double, 47);
+            Tap(BetType.Double, 47);
+            Tap(BetType.Triple, 5);
+            var menu = BetContextMenu.instance;
+            if (menu != null)
+            {
+                menu.betButton = Find<BetButton>(SpinScene.ButtonName(BetType.Triple, 5));
+                BetContextMenu.offset = -40;
+                menu.Open_();
+            }
+            StartCoroutine(HoldTooltip());
+        }
+
+        // The spin board hides its tooltip half a second after each opening: the showcase opens it a few frames
+        // before the window's run ends, which is thirty frames after the marker.
+        private System.Collections.IEnumerator HoldTooltip()
+        {
+            while (true)
+            {
+                var first = Runtime.Current?.Scenes.AllRoots().Select(r => r.FindDeep(SpinScene.LastTriples + "0")).FirstOrDefault(n => n != null);
+                if (first?.GetComponentInChildren<Text>(true) is { Value: not "-" }) break;
+                yield return null;
+            }
+            // The taps' own openings hide the tooltip half a second later: those go by first.
+            yield return new WaitForSeconds(BetDetailContext.AutoHide + 0.1f);
+            Log.Info("Zovivu Dizero spin showcase: panels shown.");
+            new Node(PanelsShown).DontDestroyOnLoad();
+            for (int frame = 0; frame < 26; frame++) yield return null;
+            if (Find<BetButton>(SpinScene.ButtonName(BetType.Double, 47)) is { } button) BetDetailContext.Open(button);
         }
 
         private static T? Find<T>(string name) where T : Component =>

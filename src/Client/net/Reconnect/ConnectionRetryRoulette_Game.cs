@@ -364,21 +364,24 @@ public sealed class ConnectionRetryRoulette_Game : ReconnectFlow
         ReconnectEvents.Raise(Connected, "ConnectionRetryRoulette_Game.Connected");
     }
 
+    /// <summary>The keys of a room request: loginFrom, gameId, clientId and gameName, from the shared stores.</summary>
+    public static ParamObject RoomRequestKeys()
+    {
+        var p = new ParamObject();
+        p.PutUtfString("loginFrom", GameStatics.CurrentLoginForm ?? "");
+        p.PutInt("gameId", GameStatics.commonGameId);
+        p.PutInt("clientId", MyInfo.clientId);
+        p.PutUtfString("gameName", GameStatics.CurrentGamename ?? "");
+        return p;
+    }
+
     /// <summary>The manager as one game's step sees it; every call after the manager is gone does nothing.</summary>
     private sealed class Run(ConnectionRetryRoulette_Game manager, string game) : IRejoinRun
     {
         public string Game => game;
         public Node? RetryPopUp => manager.retryPopUp;
 
-        public ParamObject FourKeys()
-        {
-            var p = new ParamObject();
-            p.PutUtfString("loginFrom", GameStatics.CurrentLoginForm ?? "");
-            p.PutInt("gameId", GameStatics.commonGameId);
-            p.PutInt("clientId", MyInfo.clientId);
-            p.PutUtfString("gameName", GameStatics.CurrentGamename ?? "");
-            return p;
-        }
+        public ParamObject FourKeys() => RoomRequestKeys();
 
         public bool ReadRoomReply(ParamObject reply, out string roomName) => manager.ReadRoomReply(reply, out roomName);
         public bool ReadText(ParamObject reply, string key, out string value) => manager.ReadText(reply, key, out value);

@@ -171,6 +171,20 @@ public sealed class ZovivuDizeroSpin
             .PutDouble(ZovivuDizeroKeys.Real_money, account?.Balance ?? 0));
     }
 
+    /// <summary>
+    /// Closes a spin room, as when the server ends the table of a player who is away: the room leaves
+    /// the zone, so a rejoin of it is refused and the client has to ask the lobby for a new one.
+    /// </summary>
+    public static bool CloseRoom(SandboxHost host, string roomName)
+    {
+        var gs = host.GameServer;
+        var room = gs.FindZone(Zone)?.FindRoom(roomName);
+        if (room == null) return false;
+        gs.RemoveRoom(room);
+        Log.Info($"[zovivudizero spin] room {roomName} closed.");
+        return true;
+    }
+
     /// <summary>Pushes "DisconnectPlayer" with a message to a player of the zone.</summary>
     public static void PushDisconnect(SandboxHost host, string userName, string message)
     {

@@ -290,7 +290,7 @@ public sealed class BetContextMenu : Component
         var menu = instance;
         if (!menu.IsAlive()) return;
         if (Bets.GetBet(button.betType, button.number) == 0) return;
-        offset = button.betType switch { BetType.Double => 40, BetType.Triple => -40, _ => 0 };
+        offset = ZovivuDizero.BoardPlace.MenuOffset(button.betType);
         menu.betButton = button;
         OnBetDecrease(button);
     }
@@ -349,7 +349,7 @@ public sealed class BetDetailContext : Component
 
     public override void OnDisable() => Wheels.RotationStarted -= Close;
 
-    public static int PayoutFactor(BetType type) => type switch { BetType.Single => 9, BetType.Double => 90, _ => 900 };
+    public static int PayoutFactor(BetType type) => ZovivuDizero.BetDetail.PayoutFactor(type);
 
     public static void Open(BetButton button)
     {
@@ -390,9 +390,7 @@ public sealed class BetDetailContext : Component
         string amount = betButton.betAmtText?.Value ?? "0";
         if (getNumberText.IsAlive()) getNumberText.Value = betButton.numberText?.Value ?? "";
         if (getPlayText.IsAlive()) getPlayText.Value = amount;
-        long whole = long.TryParse(amount, NumberStyles.Integer, CultureInfo.InvariantCulture, out var w) ? w
-            : double.TryParse(amount, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) ? (long)Math.Truncate(d) : 0;
-        if (getWinNumberText.IsAlive()) getWinNumberText.Value = (whole * PayoutFactor(betButton.betType)).ToString(CultureInfo.InvariantCulture);
+        if (getWinNumberText.IsAlive()) getWinNumberText.Value = ZovivuDizero.BetDetail.WinText(amount, betButton.betType);
     }
 
     private IEnumerator DeactivateElemet()
@@ -441,17 +439,11 @@ public sealed class BetButtonGroup : Component, IPointerClickHandler
     private IEnumerator Walk(Action<BetButton> each)
     {
         animating = true;
-        int step = btns.Length / 10;
         lastFrames = 1;
-        for (int i = 0; i < btns.Length; i++)
+        yield return ZovivuDizero.GroupWalk.Walk(btns.Length, i =>
         {
             if (btns[i].IsAlive()) each(btns[i]);
-            if (step > 0 && i % step == 0 && i < btns.Length - 1)
-            {
-                lastFrames++;
-                yield return null;
-            }
-        }
+        }, pauseAfterLast: false, () => lastFrames++);
         animating = false;
     }
 }

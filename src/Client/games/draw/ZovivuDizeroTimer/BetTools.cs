@@ -193,14 +193,11 @@ public sealed class RandomBetButton : Component
         foreach (var n in Bets.doubleRandomNumber.ToList()) Bets.ClearBet(betType, n);
         Bets.doubleRandomNumber.Clear();
         foreach (var n in Bets.tripleRandomNumber.ToList()) Bets.ClearBet(betType, n);
-        for (int k = 0; k < count && pool.Count > 0; k++)
+        foreach (int number in ZovivuDizero.LuckyPick.Draw(pool, count, random))
         {
-            int index = random.Next(pool.Count);
-            int number = pool[index];
             if (betType == BetType.Double) Bets.doubleRandomNumber.Add(number);
             else Bets.tripleRandomNumber.Add(number);
             Bets.AddBet(betType, number, BetMultiplier.selectedValue);
-            pool.RemoveAt(index);
         }
         Bets.GetCategory(betType)?.RaiseUpdated();
         Effects.Spawn(clickEffect, Node, null);

@@ -718,11 +718,8 @@ public sealed class RoundStatusView : Component
 }
 
 /// <summary>The last ten drawn numbers in three columns: their last digit, their last two digits and the whole number.</summary>
-public sealed class LastTenBetHandle : Component
+public sealed class LastTenBetHandle : ZovivuDizero.LastTenBetHandleBase
 {
-    public readonly List<string> lastSingleBets = new(), lastDoubleBets = new(), lastTripleBets = new();
-    public Node? singleNumberParent, doubleNumberParent, tripleNumberParent;
-
     public override void OnEnable()
     {
         Wheels.OnGotLastTenBet += OnGetLastTripleBets;
@@ -733,37 +730,5 @@ public sealed class LastTenBetHandle : Component
     {
         Wheels.OnGotLastTenBet -= OnGetLastTripleBets;
         Wheels.RotationStarted -= ClearBets;
-    }
-
-    public void OnGetLastTripleBets(string[] bets)
-    {
-        lastSingleBets.Clear();
-        lastDoubleBets.Clear();
-        lastTripleBets.Clear();
-        foreach (var n in bets)
-        {
-            var number = n ?? "";
-            lastTripleBets.Add(number);
-            lastDoubleBets.Add(number.Length >= 3 ? number[1..3] : number);
-            lastSingleBets.Add(number.Length >= 3 ? number[2..3] : number);
-        }
-        SaveLastBets(singleNumberParent, lastSingleBets);
-        SaveLastBets(doubleNumberParent, lastDoubleBets);
-        SaveLastBets(tripleNumberParent, lastTripleBets);
-    }
-
-    private static void SaveLastBets(Node? parent, List<string> list)
-    {
-        if (!parent.IsAlive()) return;
-        for (int i = 0; i < list.Count && i < parent.ChildCount; i++)
-            if (parent.GetChild(i).GetComponentInChildren<Text>(true) is { } t) t.Value = list[i];
-        if (list.Count > parent.ChildCount) Log.Warning($"ZovivuDizero: {list.Count} last numbers but {parent.ChildCount} places; the oldest are not shown.");
-    }
-
-    public void ClearBets()
-    {
-        lastSingleBets.Clear();
-        lastDoubleBets.Clear();
-        lastTripleBets.Clear();
     }
 }

@@ -40,7 +40,10 @@ public sealed class Bets : Component
         AfterRepeatChecks = () => GameplayUI.instance?.RepeatBet(),
         FirstTotalText = () => GameplayUI.instance is { } ui && ui.totalBetsPlacedAmtTexts.Count > 0 ? ui.totalBetsPlacedAmtTexts[0].Value : null,
         LeaveRemoveMode = BetMultiplier.activateCoin,
-        OpenDetail = _ => { },
+        OpenDetail = b =>
+        {
+            if (b is BetButton button) BetDetailContext.Open(button);
+        },
     });
 
     public static Bets? instance_;
@@ -94,7 +97,7 @@ public sealed class Bets : Component
 
     public static void Unlock() => book.Unlock();
 
-    private static void ShowFunds() => Popup.Show(FundsTitle, FundsText, "OK", () => SceneKey.Open("lobby"));
+    public static void ShowFunds() => Popup.Show(FundsTitle, FundsText, "OK", () => SceneKey.Open("lobby"));
 
     // ------------------------------------------------------------ sending
 

@@ -17,7 +17,7 @@ namespace Client.Games.Draw.ZovivuDizeroWithoutTimer;
 /// takes one off); a longer press or the secondary button opens the bet menu. It shows the stake
 /// the book holds for its number; a triple button follows the selected hundreds tab.
 /// </summary>
-public sealed class BetButton : Component, IBoardNumber, IPointerDownHandler, IPointerUpHandler
+public sealed class BetButton : Component, IBoardButton, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
     public const float HoldSeconds = 0.3f;
 
@@ -35,7 +35,10 @@ public sealed class BetButton : Component, IBoardNumber, IPointerDownHandler, IP
     public float downTime, upDuration;
     public bool acted;
 
-    private Coroutine? _hold;
+    private Coroutine? _hold, _enter, _exit;
+
+    public string NumberText => numberText?.Value ?? "";
+    public string StakeText => betAmtText?.Value ?? "0";
 
     public int number
     {
@@ -96,8 +99,38 @@ public sealed class BetButton : Component, IBoardNumber, IPointerDownHandler, IP
         else OnAddClick();
     }
 
+    /// <summary>The pointer came over the button: the tooltip opens on the next frame.</summary>
+    public void OnPointerEnter(PointerEventData e)
+    {
+        StopCoroutine(_enter);
+        _enter = StartCoroutine(NextFrame(() => BetDetailContext.Open(this)));
+    }
+
+    /// <summary>The pointer left: the tooltip closes 0.3 s later.</summary>
+    public void OnPointerExit(PointerEventData e)
+    {
+        StopCoroutine(_exit);
+        _exit = StartCoroutine(After(HoldSeconds, BetDetailContext.Close));
+    }
+
+    private static IEnumerator NextFrame(System.Action action)
+    {
+        yield return null;
+        action();
+    }
+
+    private static IEnumerator After(float seconds, System.Action action)
+    {
+        yield return new WaitForSeconds(seconds);
+        action();
+    }
+
+    public void AddClick(bool effect) => OnAddClick(effect);
+
+    public void OnAddClick() => OnAddClick(true);
+
     /// <summary>One chip on (or, in remove mode, off) this number.</summary>
-    public void OnAddClick()
+    public void OnAddClick(bool buttonEffect)
     {
         if (Bets.locked) return;
         if (Bets.Removed)
@@ -109,7 +142,7 @@ public sealed class BetButton : Component, IBoardNumber, IPointerDownHandler, IP
         Bets.book.tripleRandomNumber.Add(number);
         Bets.AddBetStack(type, this);
         Bets.AddBet(type, number, false);
-        ZovivuDizeroTimer.Effects.Spawn(addEffect, Node, color);
+        if (buttonEffect) ZovivuDizeroTimer.Effects.Spawn(addEffect, Node, color);
         AudioPlayer.PlaySFX("addBet", 0);
     }
 
@@ -133,14 +166,6 @@ public sealed class BetButton : Component, IBoardNumber, IPointerDownHandler, IP
     public void UpdateNumber()
     {
         if (numberText.IsAlive() && type == BetType.Triple) numberText.Value = number.ToString("000", CultureInfo.InvariantCulture);
-    }
-}
-
-/// <summary>The bet menu of a number; it has no panel on this board yet, so opening it does nothing.</summary>
-public static class BetContextMenu
-{
-    public static void Open(BetButton button)
-    {
     }
 }
 
@@ -408,45 +433,3 @@ public sealed class BetUndoButton : Component
     }
 }
 
-/// <summary>The auto-play count: plus and minus step through the counts and write the count into the wheels' text.</summary>
-public sealed class BetAutoButton : Component
-{
-    public static BetAutoButton? instance;
-
-    public int[] counts = [1, 3, 5, 10, 25, 50, 100, 200];
-    public int index;
-    public Button? plus, minus;
-
-    public override void OnEnable() => instance = this;
-
-    public override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
-    }
-
-    public void Plus() => Step(1);
-
-    public void Minus() => Step(-1);
-
-    private void Step(int by)
-    {
-        index = Math.Clamp(index + by, 0, counts.Length - 1);
-        Wheels.instance?.SetAuto(counts[index]);
-        CheckLimits();
-    }
-
-    public void SetAutoCount()
-    {
-        index = 0;
-        CheckLimits();
-    }
-
-    /// <summary>Plus stops at the last count, minus at the first.</summary>
-    public void CheckLimits()
-    {
-        if (plus.IsAlive()) plus.Interactable = index < counts.Length - 1;
-        if (minus.IsAlive()) minus.Interactable = index > 0;
-    }
-
-    static BetAutoButton() => StaticResets.Register(typeof(BetAutoButton).FullName!, () => instance = null);
-}

@@ -258,7 +258,7 @@ public sealed class GameplayUI : Component
     {
         if (AutoPlusButton.button.IsAlive()) AutoPlusButton.button.Interactable = true;
         if (AutoMinusButton.button.IsAlive()) AutoMinusButton.button.Interactable = true;
-        BetAutoButton.instance?.CheckLimits();
+        BetAutoButton.instance?.CheckBtn();
     }
 
     public void RepeatBet()
@@ -470,7 +470,7 @@ public sealed class GameplayUI : Component
         Bets.betsDisable = false;
         BetMultiplier.activateCoin();
         BetMultiplier.RemarkSelected();
-        BetAutoButton.instance?.CheckLimits();
+        BetAutoButton.instance?.CheckBtn();
     }
 
     // ------------------------------------------------------------ leaving

@@ -29,7 +29,13 @@ public static class ZovivuDizeroWithoutTimerScene
         SpinButton = "SpinButton", StopButton = "StopButton", AutoPlus = "AutoPlus", AutoMinus = "AutoMinus", AutoCount = "AutoCount",
         InfoButton = "InfoButton", PlaceBetPopUp = "PlaceBetPopUp", ExitPanel = "ExitPanel", ExitYes = "ExitYes", ExitNo = "ExitNo",
         WinNotice = "WinNotice", BonusNotice = "BonusNotice", GiftNotice = "GiftNotice", HistoryPanel = "HistoryPanel", BlinkText = "PlaceYourBets",
-        TotalPlayed = "TotalPlayed", TotalWon = "TotalWon", Cover = "Cover";
+        TotalPlayed = "TotalPlayed", TotalWon = "TotalWon", Cover = "Cover", RetryPopUp = "RetryPopUp", RetryButton = "RetryButton",
+        BetMenu = "BetMenu", BetMenuClear = "BetMenuClear", BetMenuDecrease = "BetMenuDecrease", BetTooltip = "BetTooltip",
+        TooltipNumber = "TooltipNumber", TooltipPlay = "TooltipPlay", TooltipWin = "TooltipWin", DoublesAll = "DoublesAll",
+        LuckyDoubles = "LuckyDoubles", LuckyTriples = "LuckyTriples", LastResults = "LastResults", LastTriples = "LastTriples",
+        LastDoubles = "LastDoubles", LastSingles = "LastSingles", ShowLastResults = "ShowLastResults", ShowLastDigits = "ShowLastDigits";
+
+    public static string ColumnGroupName(int units) => "DoublesColumn" + units.ToString(CultureInfo.InvariantCulture);
 
     public static string ButtonName(BetType type, int gridNumber) => TimerScene.ButtonName(type, gridNumber);
 
@@ -133,6 +139,7 @@ public static class ZovivuDizeroWithoutTimerScene
                 rows[r].Add(t);
             }
         left.AddComponent<WheelHistoryView>().view = view;
+        LastResultsColumns(left, last);
 
         // ------------------------------------------------------------ the boards, on the right
         var board = Kit.Box(ui, "Board", new Vector2(800, 500), new Vector2(-10, -64), TopRight, TopRight);
@@ -211,14 +218,12 @@ public static class ZovivuDizeroWithoutTimerScene
         view.doubleButton.node!.SetActive(false);
 
         var auto = bottom.AddComponent<BetAutoButton>();
-        var minus = Kit.Button(bottom, AutoMinus, "\u2212", new Vector2(44, 44), new Vector2(tx + 6, 0), ButtonStyle.Secondary, auto.Minus, new Vector2(0, 0.5f), fontSize: 22);
+        var minus = Kit.Button(bottom, AutoMinus, "\u2212", new Vector2(44, 44), new Vector2(tx + 6, 0), ButtonStyle.Secondary, auto.DecreseBtn, new Vector2(0, 0.5f), fontSize: 22);
         minus.Node.Rect.Pivot = new Vector2(0, 0.5f);
         var count = Kit.Label(bottom, AutoCount, "1", Theme.BodySize, Theme.Gold, bold: true, wrap: false).At(new Vector2(0, 0.5f), new Vector2(50, 40), new Vector2(tx + 52, 0), new Vector2(0, 0.5f));
         Kit.Label(bottom, AutoCount + "Caption", "AUTO", Theme.TinySize - 3, Theme.TextMuted, bold: true, wrap: false).At(new Vector2(0, 0.5f), new Vector2(50, 16), new Vector2(tx + 52, -30), new Vector2(0, 0.5f));
-        var plus = Kit.Button(bottom, AutoPlus, "+", new Vector2(44, 44), new Vector2(tx + 104, 0), ButtonStyle.Secondary, auto.Plus, new Vector2(0, 0.5f), fontSize: 22);
+        var plus = Kit.Button(bottom, AutoPlus, "+", new Vector2(44, 44), new Vector2(tx + 104, 0), ButtonStyle.Secondary, auto.IncreseBtn, new Vector2(0, 0.5f), fontSize: 22);
         plus.Node.Rect.Pivot = new Vector2(0, 0.5f);
-        auto.plus = plus;
-        auto.minus = minus;
         view.AutoPlusButton.node = plus.Node;
         view.AutoPlusButton.button = plus;
         view.AutoPlusButton.cover = CoverOf(plus.Node);
@@ -226,6 +231,11 @@ public static class ZovivuDizeroWithoutTimerScene
         view.AutoMinusButton.button = minus;
         view.AutoMinusButton.cover = CoverOf(minus.Node);
         wheels.AutoSpin = count;
+        auto.Count = count;
+        auto.PlusBtn = plus;
+        auto.MinusBtn = minus;
+        auto.PlusBtnHower = view.AutoPlusButton.cover;
+        auto.MinusBtnHower = view.AutoMinusButton.cover;
 
         var spin = Kit.Button(bottom, SpinButton, "SPIN", new Vector2(170, 64), new Vector2(-20, 0), ButtonStyle.Primary, wheels.Spin, new Vector2(1, 0.5f), fontSize: 26);
         spin.Node.Rect.Pivot = new Vector2(1, 0.5f);
@@ -274,12 +284,124 @@ public static class ZovivuDizeroWithoutTimerScene
         bets.bettingHistoryLoader = loader.Node;
         scripts.AddComponent<GameSession>();
         scripts.AddComponent<GamePlayTimer>();
+        var retry = root.AddComponent<RetryTC_withoutTimer>();
+        retry.Scripts = scripts;
+        retry.restartAlso = [view, wheels];
+        var (retryBox, retryButtons) = Dialog(root, RetryPopUp, "CONNECTION", "The connection to the game server was lost.", (RetryButton, "RETRY"));
+        retry.retryPopUp = retryBox;
+        retryButtons[0].OnClick.AddListener(retry.RetryServerConnection);
+        BuildPanels(root, board, doubles.Node, triples.Node, singles.Node);
         BusyLayouts.AddLoadingIndicator();
         PopupLayouts.AddPopup();
         ToastLayouts.AddToast();
         root.SetActive(true);
         scripts.SetActive(true);
         return root;
+    }
+
+    // ------------------------------------------------------------ the panel controls
+
+    // The last results as whole numbers, last two digits and last digit, in the place of the wheels' digits; a button swaps the two.
+    private static void LastResultsColumns(Node left, Node digits)
+    {
+        var panel = Kit.Panel(left, LastResults, new Vector2(460, 120), new Vector2(0, -398), Kit.Top, PanelStyle.Glass, 14).Node;
+        panel.Rect.Pivot = new Vector2(0.5f, 1);
+        Kit.Label(panel, LastResults + "Caption", "LAST RESULTS  (TRIPLE \u00b7 DOUBLE \u00b7 SINGLE)", Theme.TinySize - 2, Theme.TextMuted, TextAnchor.MiddleLeft, bold: true, wrap: false)
+            .At(TopLeft, new Vector2(360, 20), new Vector2(12, -4), TopLeft);
+        // The columns listen on the always-shown area, so they are filled while hidden too.
+        var handle = left.AddComponent<LastTenBetHandle>();
+        string[] names = [LastTriples, LastDoubles, LastSingles];
+        var parents = new Node[3];
+        for (int r = 0; r < 3; r++)
+        {
+            parents[r] = Kit.Box(panel, names[r], new Vector2(440, 26), new Vector2(0, 22 - 30 * r), Kit.Center);
+            for (int k = 0; k < Wheels.HistoryLength; k++)
+            {
+                var c = Kit.Block(parents[r], names[r] + k.ToString(CultureInfo.InvariantCulture), new Vector2(38, 26), new Vector2(-198 + 44 * k, 0),
+                    k == 0 ? Theme.Gold.WithAlpha(0.9f) : new Color(1, 1, 1, 0.10f), 6);
+                var t = Kit.Label(c.Node, "Text", "-", Theme.TinySize, k == 0 ? Theme.Ink : Theme.Text, bold: true, wrap: false);
+                t.Node.Rect.Stretch();
+            }
+        }
+        handle.tripleNumberParent = parents[0];
+        handle.doubleNumberParent = parents[1];
+        handle.singleNumberParent = parents[2];
+        var toResults = Kit.Button(digits, ShowLastResults, "RESULTS", new Vector2(78, 20), new Vector2(-10, -4), ButtonStyle.Secondary, anchor: new Vector2(1, 1), fontSize: 10);
+        var toDigits = Kit.Button(panel, ShowLastDigits, "DIGITS", new Vector2(78, 20), new Vector2(-10, -4), ButtonStyle.Secondary, anchor: new Vector2(1, 1), fontSize: 10);
+        toResults.Node.Rect.Pivot = toDigits.Node.Rect.Pivot = new Vector2(1, 1);
+        toResults.OnClick.AddListener(() =>
+        {
+            digits.SetActive(false);
+            panel.SetActive(true);
+        });
+        toDigits.OnClick.AddListener(() =>
+        {
+            panel.SetActive(false);
+            digits.SetActive(true);
+        });
+        panel.SetActive(false);
+    }
+
+    private static void BuildPanels(Node root, Node board, Node doubles, Node triples, Node singles)
+    {
+        var doubleButtons = new BetButton[100];
+        var tripleButtons = new BetButton[100];
+        for (int n = 0; n < 100; n++)
+        {
+            doubleButtons[n] = doubles.FindDeep(ButtonName(BetType.Double, n))!.GetComponent<BetButton>()!;
+            tripleButtons[n] = triples.FindDeep(ButtonName(BetType.Triple, n))!.GetComponent<BetButton>()!;
+        }
+        foreach (var b in doubleButtons.Concat(tripleButtons))
+            if (b.removeArea.IsAlive() && b.removeArea.GetComponent<Image>() is { } strip)
+            {
+                strip.RaycastTarget = true;
+                b.removeArea.AddComponent<BetBtnAddArea>().btn = b;
+            }
+        for (int units = 0; units < 10; units++)
+        {
+            var g = Kit.Button(doubles, ColumnGroupName(units), "\u2193" + units.ToString(CultureInfo.InvariantCulture), new Vector2(35, 24), new Vector2(10 + 38 * units, -32),
+                ButtonStyle.Secondary, anchor: TopLeft, fontSize: 11);
+            g.Node.Rect.Pivot = TopLeft;
+            var group = g.Node.AddComponent<BetButtonGroup>();
+            group.btns = Enumerable.Range(0, 10).Select(row => doubleButtons[10 * row + units]).ToArray();
+            group.color = Theme.Gold;
+        }
+        var all = Kit.Button(doubles, DoublesAll, "ALL", new Vector2(44, 22), new Vector2(-8, -4), ButtonStyle.Accent, anchor: new Vector2(1, 1), fontSize: 11);
+        all.Node.Rect.Pivot = new Vector2(1, 1);
+        var allGroup = all.Node.AddComponent<BetButtonGroup>();
+        allGroup.btns = doubleButtons;
+        Lucky(doubles, LuckyDoubles, BetType.Double, new Vector2(8, -4));
+        Lucky(triples, LuckyTriples, BetType.Triple, new Vector2(8, -4));
+
+        foreach (var area in new[] { singles, doubles, triples }) area.AddComponent<DisableBetDetails>();
+
+        var menu = Kit.Panel(root, BetMenu, new Vector2(150, 44), Vector2.Zero, Kit.Center, PanelStyle.Framed, 10).Node;
+        var menuScript = root.AddComponent<BetContextMenu>();
+        menuScript.elements = menu;
+        menuScript.decreaseButton = Kit.Button(menu, BetMenuDecrease, "\u22121", new Vector2(60, 32), new Vector2(-36, 0), ButtonStyle.Secondary, fontSize: 14);
+        menuScript.clearButton = Kit.Button(menu, BetMenuClear, "CLEAR", new Vector2(70, 32), new Vector2(34, 0), ButtonStyle.Danger, fontSize: 14);
+        menu.SetActive(false);
+
+        var tip = Kit.Panel(root, BetTooltip, new Vector2(150, 70), Vector2.Zero, Kit.Center, PanelStyle.Framed, 10).Node;
+        tip.Rect.Pivot = new Vector2(0.5f, -0.3f);
+        tip.GetComponent<Image>()!.RaycastTarget = false;
+        var tipScript = root.AddComponent<BetDetailContext>();
+        tipScript.elements = tip;
+        tipScript.getNumberText = Kit.Label(tip, TooltipNumber, "", Theme.BodySize, Theme.Gold, bold: true, wrap: false).At(Kit.Top, new Vector2(140, 26), new Vector2(0, -4), Kit.Top);
+        Kit.Label(tip, "PlayCaption", "PLAY", Theme.TinySize - 2, Theme.TextMuted, bold: true, wrap: false).At(Kit.Center, new Vector2(60, 16), new Vector2(-36, -6));
+        Kit.Label(tip, "WinCaption", "WIN", Theme.TinySize - 2, Theme.TextMuted, bold: true, wrap: false).At(Kit.Center, new Vector2(60, 16), new Vector2(36, -6));
+        tipScript.getPlayText = Kit.Label(tip, TooltipPlay, "", Theme.SmallSize, Theme.Text, bold: true, wrap: false).At(Kit.Center, new Vector2(70, 20), new Vector2(-36, -24));
+        tipScript.getWinNumberText = Kit.Label(tip, TooltipWin, "", Theme.SmallSize, Theme.Good, bold: true, wrap: false).At(Kit.Center, new Vector2(70, 20), new Vector2(36, -24));
+        tip.SetActive(false);
+    }
+
+    private static void Lucky(Node panel, string name, BetType type, Vector2 at)
+    {
+        var b = Kit.Button(panel, name, "LUCKY 10", new Vector2(72, 22), at, ButtonStyle.Accent, anchor: TopLeft, fontSize: 11);
+        b.Node.Rect.Pivot = TopLeft;
+        var pick = b.Node.AddComponent<RandomBetButton>();
+        pick.betType = type;
+        pick.count = 10;
     }
 
     // ------------------------------------------------------------ pieces

@@ -202,4 +202,25 @@ public sealed class SpinPayoutTests : SandboxTest
         Assert.Equal(5, account.Balance);
         Assert.Equal(2, spin.SpinsOf(Player).Count);
     }
+
+    [Fact]
+    public void AFullHundredStaked_PaysTheDrawnTripleOnly()
+    {
+        IssueToken();
+        TableRooms.Create(Sandbox, ZovivuDizeroSpin.Zone, "TCSpin_Hundred");
+        LoginTo(ZovivuDizeroSpin.Zone);
+        Join("TCSpin_Hundred");
+        var account = Sandbox.Accounts.Find(Player)!;
+        account.Balance = 1000;
+        var spin = ZovivuDizeroSpin.Of(Sandbox);
+        spin.Multiplier = 1;
+        spin.NextResults.Enqueue("407");
+
+        var hundred = Enumerable.Range(400, 100).Select(n => n.ToString("000", System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        var reply = SpinWith(hundred, Enumerable.Repeat(10d, 100).ToArray());
+        Assert.Equal((0d, 0d, 9000d), (reply.GetDouble("singleNoWinAmt"), reply.GetDouble("doubleNoWinAmt"), reply.GetDouble("trippleNoWinAmt")));
+        Assert.Equal(9000, reply.GetDouble("winAmt"));
+        Assert.Equal(9000, account.Balance);
+        Assert.Equal(1000, spin.SpinsOf(Player)[0].Bet);
+    }
 }

@@ -1,0 +1,207 @@
+using Client.Games.Draw.ZovivuDizeroWithoutTimer;
+using Client.Net;
+using Client.UI.Popups;
+using Contracts.ZovivuDizero;
+using Engine.Core;
+using Engine.UI;
+using Platform.GameServer;
+using BetType = Client.Games.Draw.ZovivuDizeroTimer.BetType;
+using Scene = Client.Games.Draw.ZovivuDizeroWithoutTimer.ZovivuDizeroWithoutTimerScene;
+using SpinBets = Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets;
+
+namespace Client.Tests.Games.Draw.ZovivuDizero;
+
+/// <summary>The spin board's panel controls on the whole screen: groups, the menu, the tooltip, the stepper and the last-results columns.</summary>
+public sealed class SpinBoardPanelTests : SpinBoardTest
+{
+    private BetDetailContext Tip => BetDetailContext.instance!;
+
+    private int StakedOf(BetButtonGroup group) => group.btns.Count(b => Stake(b.type, b.number) > 0);
+
+    /// <summary>Clicks the group and notes how many members hold a stake after the click and after each frame.</summary>
+    private List<int> Walk(BetButtonGroup group)
+    {
+        var seen = new List<int>();
+        group.Click();
+        seen.Add(StakedOf(group));
+        while (group.animating)
+        {
+            Host.Frame();
+            seen.Add(StakedOf(group));
+        }
+        return seen;
+    }
+
+    public static TheoryData<int, int[]> Groups => new()
+    {
+        // Ten members: one a frame.
+        { 10, [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 10] },
+        // Fifteen: still one a frame.
+        { 15, [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 15] },
+        // A hundred: member 0, then ten a frame.
+        { 100, [1, 11, 21, 31, 41, 51, 61, 71, 81, 91, 100] },
+        // Fewer than ten: all at once.
+        { 4, [4] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Groups))]
+    public void AGroup_StakesItsMembersOverFrames_EachWithTheDefaultChip(int members, int[] perFrame)
+    {
+        Enter();
+        var group = members == 10 ? Find<BetButtonGroup>(Scene.ColumnGroupName(3)) : members == 100 ? Find<BetButtonGroup>(Scene.DoublesAll) : null;
+        if (group == null)
+        {
+            group = new Node("Group", Root).AddComponent<BetButtonGroup>();
+            group.btns = Enumerable.Range(0, members).Select(n => Number(BetType.Triple, n)).ToArray();
+        }
+        double before = MyInfo.UserAmount;
+        Assert.Equal(perFrame, Walk(group));
+        Assert.All(group.btns, b => Assert.Equal(10, Stake(b.type, b.number)));
+        Assert.Equal(before - 10 * members, MyInfo.UserAmount);
+    }
+
+    [Fact]
+    public void AGroup_DoesNothingWhileBettingOrLocked_AndRefusesAGroupTheBalanceCannotCover()
+    {
+        Enter();
+        var group = Find<BetButtonGroup>(Scene.ColumnGroupName(0));
+        group.Click();
+        group.Click();
+        Host.Step(0.5);
+        Assert.All(group.btns, b => Assert.Equal(10, Stake(b.type, b.number)));
+
+        SpinBets.locked = true;
+        group.Click();
+        Assert.False(group.animating);
+        SpinBets.locked = false;
+
+        MyInfo.UserAmount = 99;
+        Find<BetButtonGroup>(Scene.ColumnGroupName(1)).Click();
+        Assert.Equal(SpinBets.FundsTitle, Popup.current!.title);
+        Assert.Equal(100, SpinBets.GetBetsTotal());
+
+        var empty = new Node("Empty", Root).AddComponent<BetButtonGroup>();
+        empty.Click();
+        Assert.False(empty.animating);
+    }
+
+    [Fact]
+    public void TheMenu_TakesBackTheLastChip_IgnoresAnEmptyNumber_AndClosesWhenTheWheelsStart()
+    {
+        Enter();
+        var menu = BetContextMenu.instance!;
+        var seven = Number(BetType.Double, 7);
+        seven.acted = false;
+        seven.Release(true, 0.1f);
+        Assert.Null(menu.betButton);
+
+        Tap(BetType.Double, 7);
+        Find<BetMultiplier>(Scene.ChipName(2)).Click();
+        Tap(BetType.Double, 7);
+        double before = MyInfo.UserAmount;
+        seven.acted = false;
+        seven.Release(true, 0.1f);
+        Assert.Equal(10, Stake(BetType.Double, 7));
+        Assert.Equal(before + 50, MyInfo.UserAmount);
+        Assert.Equal(40, BetContextMenu.offset);
+
+        Tap(BetType.Triple, 5);
+        Tap(BetType.Single, 4);
+        BetContextMenu.Open(Number(BetType.Triple, 5));
+        Assert.Equal(-40, BetContextMenu.offset);
+        SpinBets.locked = true;
+        BetContextMenu.Open(Number(BetType.Single, 4));
+        Assert.Equal(0, BetContextMenu.offset);
+        Assert.Same(Number(BetType.Single, 4), menu.betButton);
+        Assert.Equal(50, Stake(BetType.Single, 4));
+        SpinBets.locked = false;
+
+        menu.Open_();
+        Assert.True(menu.elements!.ActiveSelf);
+        Press(Scene.SpinButton);
+        Assert.False(menu.elements.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheTooltip_ShowsTheWinOfTheStake_MovesToASecondButton_AndHidesHalfASecondAfterTheFirstOpening()
+    {
+        Enter();
+        Tap(BetType.Single, 3);
+        Assert.True(Tip.Shown);
+        Assert.Equal(["3", "10", "90"], [Tip.getNumberText!.Value, Tip.getPlayText!.Value, Tip.getWinNumberText!.Value]);
+        Host.Step(0.3);
+        Find<BetMultiplier>(Scene.ChipName(1)).Click();
+        Tap(BetType.Triple, 7);
+        Assert.Same(Number(BetType.Triple, 7), Tip.betButton);
+        Assert.Equal(["007", "20", "18000"], [Tip.getNumberText.Value, Tip.getPlayText.Value, Tip.getWinNumberText.Value]);
+        Host.Step(0.15);
+        Assert.True(Tip.Shown);
+        Host.Step(0.1);
+        Assert.False(Tip.Shown);
+
+        Find<RandomBetButton>(Scene.LuckyDoubles).Click();
+        Assert.False(Tip.Shown);
+        Assert.Equal(10, SpinBets.book.doubleRandomNumber.Count);
+    }
+
+    [Fact]
+    public void TheStepper_StepsThroughItsCounts_CoversItsEnds_AndIsCoveredDuringASpin()
+    {
+        Enter();
+        var auto = BetAutoButton.instance!;
+        auto.Autocount = [1, 5, 200];
+        auto.CheckBtn();
+        Assert.True(auto.MinusBtnHower!.ActiveSelf);
+        auto.IncreseBtn();
+        Assert.Equal("5", auto.Count!.Value);
+        Assert.False(auto.MinusBtnHower.ActiveSelf);
+        auto.IncreseBtn();
+        Assert.Equal("200", auto.Count.Value);
+        Assert.True(auto.PlusBtnHower!.ActiveSelf);
+        Assert.False(auto.PlusBtn!.Interactable);
+        auto.IncreseBtn();
+        Assert.Equal(2, auto.i);
+        Assert.Equal(200, Wheels.instance!.Auto);
+        auto.DecreseBtn();
+        auto.DecreseBtn();
+        Assert.Equal("1", auto.Count.Value);
+        Assert.True(auto.MinusBtnHower.ActiveSelf);
+        Assert.False(auto.MinusBtn!.Interactable);
+        Assert.False(auto.PlusBtnHower.ActiveSelf);
+
+        auto.IncreseBtn();
+        auto.SetAutoCount();
+        Assert.Equal(0, auto.i);
+        Assert.Equal("5", auto.Count.Value);
+
+        Tap(BetType.Single, 1);
+        Press(Scene.SpinButton);
+        Assert.True(auto.PlusBtnHower.ActiveSelf);
+        Assert.True(auto.MinusBtnHower.ActiveSelf);
+    }
+
+    private void LastResults(params string[] numbers) =>
+        Wheels.instance!.OnGetWinNumbers(new ParamObject().PutBool("dbResult", true).PutUtfStringArray(ZovivuDizeroKeys.WinNumbers, numbers), null);
+
+    private string[] Column(string parent) => Enumerable.Range(0, 3).Select(k => Root.FindDeep(parent)!.GetChild(k).GetComponentInChildren<Text>(true)!.Value).ToArray();
+
+    [Fact]
+    public void TheColumns_ShowWholeResults_LastTwoDigits_AndLastDigit_AndAnEmptyListChangesNoText()
+    {
+        Enter();
+        LastResults("407", "913", "000");
+        Assert.Equal(["407", "913", "000"], Column(Scene.LastTriples));
+        Assert.Equal(["07", "13", "00"], Column(Scene.LastDoubles));
+        Assert.Equal(["7", "3", "0"], Column(Scene.LastSingles));
+
+        LastResults();
+        Assert.Equal(["407", "913", "000"], Column(Scene.LastTriples));
+        var handle = Root.GetComponentInChildren<LastTenBetHandle>(true)!;
+        Assert.Empty(handle.lastTripleBets);
+
+        LastResults("12", "555");
+        Assert.Equal(["12", "555", "000"], Column(Scene.LastTriples));
+        Assert.Equal(["12", "55", "00"], Column(Scene.LastDoubles));
+    }
+}
