@@ -185,3 +185,73 @@ public abstract class DrawResultRow : Component
     public string result { get => _result; set => RowText.Write(resultText, _result = value ?? ""); }
     public string drawTime { get => _drawTime; set => RowText.Write(drawTimeText, _drawTime = value ?? ""); }
 }
+
+/// <summary>A bet of a ticket's details, with the badge its second character names where the game shows one.</summary>
+public abstract class DrawDetailsRow : Component
+{
+    public Text? betNumberText, betAmountText, cardTypeImage;
+    private string _betNumber = "";
+    private double _betAmount;
+
+    public string betNumber
+    {
+        get => _betNumber;
+        set
+        {
+            RowText.Write(betNumberText, _betNumber = value ?? "");
+            if (ShowsBadge && cardTypeImage.IsAlive())
+                cardTypeImage!.Value = _betNumber.Length >= 2 ? Badge(_betNumber[1..2]) : "";
+        }
+    }
+
+    public double betAmount { get => _betAmount; set => RowText.Write(betAmountText, ReplyColumns.Plain(_betAmount = value)); }
+
+    /// <summary>Whether the row shows the badge now.</summary>
+    protected abstract bool ShowsBadge { get; }
+
+    /// <summary>The badge of the bet's second character.</summary>
+    protected abstract string Badge(string mark);
+}
+
+/// <summary>A slot of the last-results strip: the drawn item (drawn by the game), the draw time and the bonus badge.</summary>
+public abstract class DrawLastWinSlot : Component
+{
+    public Text? drawTimeText, bonusImage;
+    private string _winNumber = "", _drawTime = "";
+    private double _bonus;
+
+    public string winNumber
+    {
+        get => _winNumber;
+        set => ShowWin(_winNumber = value ?? "");
+    }
+
+    public string drawTime { get => _drawTime; set => RowText.Write(drawTimeText, _drawTime = value ?? ""); }
+
+    public double bonus
+    {
+        get => _bonus;
+        set
+        {
+            _bonus = value;
+            if (bonusImage.IsAlive()) bonusImage!.Value = _bonus > 1 ? "x" + ReplyColumns.Plain(_bonus) : "";
+        }
+    }
+
+    /// <summary>Shows the drawn item of the slot.</summary>
+    protected abstract void ShowWin(string win);
+}
+
+/// <summary>The highlights of a group of tab buttons: one shown at a time.</summary>
+public abstract class DrawInfoButton : Component
+{
+    public List<Node> button = new();
+
+    public override void OnEnable() => ChangeButton(0);
+
+    public void ChangeButton(int index)
+    {
+        for (int i = 0; i < button.Count; i++)
+            if (button[i].IsAlive()) button[i].SetActive(i == index);
+    }
+}

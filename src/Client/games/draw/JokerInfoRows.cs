@@ -35,62 +35,29 @@ public sealed class JokerReportItemList : DrawReportRow;
 public sealed class JokerResultItemList : DrawResultRow;
 
 /// <summary>A bet of a ticket's details; in Zaruv mode its suit badge too.</summary>
-public sealed class JokerDetailsItemList : Component
+public sealed class JokerDetailsItemList : DrawDetailsRow
 {
-    public Text? betNumberText, betAmountText, cardTypeImage;
-    private string _betNumber = "";
-    private double _betAmount;
-
-    public string betNumber
-    {
-        get => _betNumber;
-        set
-        {
-            RowText.Write(betNumberText, _betNumber = value ?? "");
-            if (InfoPanelGames.ZaruvMode && cardTypeImage.IsAlive())
-                cardTypeImage!.Value = _betNumber.Length >= 2 ? JokerGame.JokerCardTypeGetter.GetCardType(_betNumber[1..2]) : "";
-        }
-    }
-
-    public double betAmount { get => _betAmount; set => RowText.Write(betAmountText, ReplyColumns.Plain(_betAmount = value)); }
+    protected override bool ShowsBadge => InfoPanelGames.ZaruvMode;
+    protected override string Badge(string mark) => JokerGame.JokerCardTypeGetter.GetCardType(mark);
 }
 
 /// <summary>A slot of the last-results strip: the card's rank and suit in their colour, the draw time and the bonus.</summary>
-public sealed class JokerLastWinItemList : Component
+public sealed class JokerLastWinItemList : DrawLastWinSlot
 {
-    public Text? CardNumberText, CardTypeText, cardType, drawTimeText, bonusImage;
-    private string _winNumber = "", _drawTime = "";
-    private double _bonus;
+    public Text? CardNumberText, CardTypeText, cardType;
 
-    public string winNumber
+    protected override void ShowWin(string win)
     {
-        get => _winNumber;
-        set
+        if (win.Length < 2) Log.Warning($"Zaruv: the last result \"{win}\" is no card code; its slot shows what it can.");
+        string rank = win.Length > 0 ? win[..1] : "", last = win.Length > 0 ? win[^1..] : "";
+        string suit = win.Length >= 2 ? win[1..2] : "";
+        var colour = JokerGame.JokerCardTypeGetter.IsBlack(suit) ? JokerGame.JokerWinner.Black : JokerGame.JokerWinner.Red;
+        Paint(CardNumberText, rank, colour);
+        Paint(CardTypeText, last, colour);
+        if (cardType.IsAlive())
         {
-            _winNumber = value ?? "";
-            if (_winNumber.Length < 2) Log.Warning($"Zaruv: the last result \"{_winNumber}\" is no card code; its slot shows what it can.");
-            string rank = _winNumber.Length > 0 ? _winNumber[..1] : "", last = _winNumber.Length > 0 ? _winNumber[^1..] : "";
-            string suit = _winNumber.Length >= 2 ? _winNumber[1..2] : "";
-            var colour = JokerGame.JokerCardTypeGetter.IsBlack(suit) ? JokerGame.JokerWinner.Black : JokerGame.JokerWinner.Red;
-            Paint(CardNumberText, rank, colour);
-            Paint(CardTypeText, last, colour);
-            if (cardType.IsAlive())
-            {
-                Paint(cardType, JokerGame.JokerCardTypeGetter.GetCardType(suit), colour);
-                cardType!.Node.SetActive(true);
-            }
-        }
-    }
-
-    public string drawTime { get => _drawTime; set => RowText.Write(drawTimeText, _drawTime = value ?? ""); }
-
-    public double bonus
-    {
-        get => _bonus;
-        set
-        {
-            _bonus = value;
-            if (bonusImage.IsAlive()) bonusImage!.Value = _bonus > 1 ? "x" + ReplyColumns.Plain(_bonus) : "";
+            Paint(cardType, JokerGame.JokerCardTypeGetter.GetCardType(suit), colour);
+            cardType!.Node.SetActive(true);
         }
     }
 
@@ -103,15 +70,4 @@ public sealed class JokerLastWinItemList : Component
 }
 
 /// <summary>The highlights of a group of tab buttons: one shown at a time.</summary>
-public sealed class JokerInfoButton : Component
-{
-    public List<Node> button = new();
-
-    public override void OnEnable() => ChangeButton(0);
-
-    public void ChangeButton(int index)
-    {
-        for (int i = 0; i < button.Count; i++)
-            if (button[i].IsAlive()) button[i].SetActive(i == index);
-    }
-}
+public sealed class JokerInfoButton : DrawInfoButton;

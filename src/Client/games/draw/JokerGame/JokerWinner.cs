@@ -1,53 +1,19 @@
-using Client.Net;
-using Client.UI.Sound;
-using Client.UI.Timing;
 using Engine.Core;
 using Engine.Math;
 using Engine.UI;
 
 namespace Client.Games.Draw.JokerGame;
 
-/// <summary>The Zaruv result display: the winning card, the round's bonus multiplier and the player's win; 5 s later betting opens again.</summary>
-public sealed class JokerWinner : Component
+/// <summary>The Zaruv result display (<see cref="DrawCardWinner{TSelf, TUI, TChip}"/>): the winning card's rank and suit in their colour.</summary>
+public sealed class JokerWinner : DrawCardWinner<JokerWinner, JokerGameUI, JokerBetMultiplier>, IDrawCardWinner
 {
-    public const float ReopenDelay = 5f;
-
     public static readonly Color Black = new(0.08f, 0.08f, 0.10f), Red = new(0.82f, 0.12f, 0.14f);
 
     public Text[] cardNumber = [];
     public Text[] cardType = [];
     public Text[] CardTypeText = [];
-    public Text? bonusMultiplierImage;
-    public Node? playerWinAnim;
-    public Text? playerWinAmountText;
-    public Node? winObject, horwinObject;
 
-    public static JokerWinner? instance_;
-    public static event Action<string>? OnWinnerNumberGetted;
-    public static event Action<int>? selectDeafultChip;
-
-    private static string _winNumber = "";
-    private static double _bonusMultiplier;
-
-    public override void OnEnable() => instance_ = this;
-
-    public static string winNumber
-    {
-        get => _winNumber;
-        set
-        {
-            _winNumber = value ?? "";
-            instance_?.ShowCard(_winNumber);
-        }
-    }
-
-    public static double bonusMultiplier
-    {
-        get => _bonusMultiplier;
-        set => _bonusMultiplier = value;
-    }
-
-    private void ShowCard(string code)
+    protected override void ShowCard(string code)
     {
         if (code.Length == 0)
         {
@@ -73,81 +39,35 @@ public sealed class JokerWinner : Component
         }
     }
 
-    public static void ShowWinning()
+    public static string WinnerNumber => JokerGameplayServerEvents.LoadBonusData.winnerNumber;
+
+    public static bool OnWinner
     {
-        JokerGameUI.DissapearStarLogo();
-        OnWinnerNumberGetted?.Invoke(JokerGameplayServerEvents.LoadBonusData.winnerNumber);
-        var self = instance_;
-        if (self.IsAlive() && self!.winObject.IsAlive() && !self.winObject!.ActiveSelf)
-        {
-            self.winObject.SetActive(true);
-            if (self.horwinObject.IsAlive()) self.horwinObject!.SetActive(true);
-        }
+        get => JokerGameplayServerEvents.onWinner;
+        set => JokerGameplayServerEvents.onWinner = value;
+    }
+
+    public static double WinAmount => JokerGameplayServerEvents.winAmount;
+    public static int DefaultChip => JokerInfoPanel.instance_?.selectorDefault ?? 0;
+
+    public static void SettleBoard()
+    {
         JokerBets.betFillerObject.betStorage.Clear();
         JokerBets.betFillerObject.clearStoreBet.Clear();
-        // The settled chips leave the card buttons too, rather than stand there until the next bet.
         JokerBets.OnBetsClear();
-        if (self.IsAlive() && self!.bonusMultiplierImage.IsAlive())
-        {
-            bool shown = _bonusMultiplier != 0;
-            if (shown) self.bonusMultiplierImage!.Value = "x" + ReplyColumns.Plain(_bonusMultiplier);
-            self.bonusMultiplierImage!.Node.SetActive(shown);
-        }
-        JokerGameUI.OnClearWin();
-        JokerGameUI.OnWin();
-        JokerGameUI.SetSessionTimer();
-        JokerGameplayServerEvents.GetLastTenWinNumber();
-        if (JokerGameplayServerEvents.onWinner)
-        {
-            if (JokerGameplayServerEvents.winAmount != 0) PlayerWinAnimation();
-            JokerGameplayServerEvents.onWinner = false;
-        }
-        JokerBets.onFirstBetPlaced = false;
-        Delayed.Function(() =>
-        {
-            var me = instance_;
-            if (me.IsAlive() && me!.playerWinAnim.IsAlive()) me.playerWinAnim!.SetActive(false);
-            JokerBets.UnLocker(true);
-            JokerBets.OnSessionUpdate();
-            JokerGameplayServerEvents.UpdatePlayerBalance();
-            ResetWinning();
-            int chip = JokerInfoPanel.instance_?.selectorDefault ?? 0;
-            selectDeafultChip?.Invoke(chip);
-            JokerBetMultiplier.SelectDefault(chip);
-        }, ReopenDelay);
     }
 
-    public static void PlayerWinAnimation()
+    public static void AskLastWins() => JokerGameplayServerEvents.GetLastTenWinNumber();
+    public static void ForgetFirstBet() => JokerBets.onFirstBetPlaced = false;
+
+    public static void Reopen()
     {
-        AudioPlayer.PlaySFX("winner");
-        var self = instance_;
-        if (!self.IsAlive()) return;
-        if (self!.playerWinAmountText.IsAlive()) self.playerWinAmountText!.Value = ReplyColumns.Plain(JokerGameplayServerEvents.winAmount);
-        if (self.playerWinAnim.IsAlive()) self.playerWinAnim!.SetActive(true);
+        JokerBets.UnLocker(true);
+        JokerBets.OnSessionUpdate();
+        JokerGameplayServerEvents.UpdatePlayerBalance();
     }
 
-    public static void ResetWinning()
-    {
-        var self = instance_;
-        if (self.IsAlive())
-        {
-            if (self!.winObject.IsAlive() && self.winObject!.ActiveSelf)
-            {
-                self.winObject.SetActive(false);
-                if (self.horwinObject.IsAlive()) self.horwinObject!.SetActive(false);
-            }
-            if (self.bonusMultiplierImage.IsAlive()) self.bonusMultiplierImage!.Node.SetActive(false);
-            if (self.playerWinAnim.IsAlive()) self.playerWinAnim!.SetActive(false);
-        }
-        if (!MyInfo.isSingleChanceReconnected) JokerInfoPanel.ShowBetLock(false);
-    }
+    public static void ShowBetLock(bool on) => JokerInfoPanel.ShowBetLock(on);
 
-    static JokerWinner() => StaticResets.Register(typeof(JokerWinner).FullName!, () =>
-    {
-        instance_ = null;
-        OnWinnerNumberGetted = null;
-        selectDeafultChip = null;
-        _winNumber = "";
-        _bonusMultiplier = 0;
-    });
+    static JokerWinner() => StaticResets.Register(typeof(JokerWinner).FullName!, ResetStatics);
 }
