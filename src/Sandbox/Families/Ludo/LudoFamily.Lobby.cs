@@ -29,6 +29,9 @@ public sealed partial class LudoFamily
         gs.RegisterExtension(LudoCommands.LobbyZone, LudoCommands.GetUserDetail, UserDetail);
         gs.RegisterExtension(LudoCommands.LobbyZone, LudoLobbyCommands.TableListHandler, ctx => ctx.Reply(TableList(full: true)));
         gs.RegisterExtension(LudoCommands.LobbyZone, LudoLobbyCommands.SngTourList, ctx => ctx.Reply(new ParamObject().PutInt("tourCount", 0)));
+        gs.RegisterExtension(LudoCommands.LobbyZone, LudoLobbyCommands.GetChallenge, GetChallenge);
+        gs.RegisterExtension(LudoCommands.LobbyZone, LudoLobbyCommands.JoinChallenge, JoinChallenge);
+        if (Catalogue.Challenge) StartChallengeBots();
         gs.RegisterExtension(LudoCommands.LobbyZone, LudoCommands.RoomLeave, ctx => ctx.Reply(new ParamObject().PutBool(LudoKeys.Status, true)));
         gs.RoomJoined += (user, room) =>
         {

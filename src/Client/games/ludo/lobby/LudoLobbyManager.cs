@@ -105,8 +105,8 @@ public sealed partial class LudoLobbyManager : Component
         new(C.UpdateCount, true, (l, p) => l.OnUpdateCount(p)),
         new(LudoCommands.CreateGameBoard, true, (l, p) => l.OnCreateGameBoard(p)),
         new(LudoCommands.TableInfo, true, (l, p) => l.OnTableInfo(p)),
-        new(C.GetChallenge, true, (_, p) => Log.Info("Ludo lobby: challenges are not offered here yet: " + SFSExt.GetDumpFull(p))),
-        new(C.JoinChallenge, true, (_, p) => Log.Info("Ludo lobby: challenge join not offered here yet: " + SFSExt.GetDumpFull(p))),
+        new(C.GetChallenge, true, (l, p) => l.OnGetChallenge(p)),
+        new(C.JoinChallenge, true, (l, p) => l.OnJoinChallenge(p)),
         new(C.LudoPrivateTableCreation, true, (_, p) => { isPrivateTableResponseRecvied = true; Log.Info("Ludo lobby: private tables are not offered here yet: " + SFSExt.GetDumpFull(p)); }),
         new(C.PrivateGameBoardJoin, true, (_, p) => Log.Info("Ludo lobby: private tables are not offered here yet: " + SFSExt.GetDumpFull(p))),
         new(LudoCommands.GetUserDetail, false, (l, p) => l.OnUserDetail(p)),
@@ -148,7 +148,12 @@ public sealed partial class LudoLobbyManager : Component
         entryFeeTranform = v.Rows;
         classicParent = v.ClassicRows;
         timerParent = v.TimerRows;
-        challengeParent = v.ChallengeRows;
+        challengeParent = challengeListParent = v.ChallengeRows;
+        challengeListPrefabs = v.ChallengeTemplate;
+        msg = v.ChallengeMsg;
+        COUNT1 = v.Count1;
+        commonMenuForChallenge = v.ChallengePanel;
+        challengeScroll = v.ChallengeScroll;
         tournamentParent = v.TournamentRows;
         classicPanel = v.ClassicPanel;
         timerPanel = v.TimerPanel;
@@ -212,6 +217,7 @@ public sealed partial class LudoLobbyManager : Component
         CommonMenuPanel.updatePlayerBalanceViaHandler += GetUserDetail;
         DepositManager.updateBalance += GetUserDetail;
         EntryFeeClass.OnLudoGameTableClick += RequestCreateGameBoardNew;
+        challengeListManager.OnLudoChallangeClick += RequestCreateChallengeGameBoard;
         RestoreSoundAndVibration();
         ApplyOperatorOptions();
         StartCoroutine(AfterFirstFrame());
@@ -224,6 +230,7 @@ public sealed partial class LudoLobbyManager : Component
         CommonMenuPanel.updatePlayerBalanceViaHandler -= GetUserDetail;
         DepositManager.updateBalance -= GetUserDetail;
         EntryFeeClass.OnLudoGameTableClick -= RequestCreateGameBoardNew;
+        challengeListManager.OnLudoChallangeClick -= RequestCreateChallengeGameBoard;
         b_Button?.OnClick.RemoveAllListeners();
         // Leaving for the board keeps the Ludo orientation; leaving for the shell restores the shell's.
         MyInfo.isPortraitOrientation = MyInfo.blockOrientation ? MyInfo.isPortraitOrientationLudo : MyInfo.temppStore;
@@ -443,5 +450,6 @@ public sealed partial class LudoLobbyManager : Component
         BeforeGuardedRow = null;
         LudoListClass.Reset();
         EntryFeeClass.ResetStatics();
+        challengeListManager.ResetStatics();
     }
 }

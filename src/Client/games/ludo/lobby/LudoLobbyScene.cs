@@ -16,7 +16,7 @@ namespace Client.Games.Ludo.Lobby;
 /// and one overlay of popups and the loader shared by both. The controller is bound to the canvas
 /// on show; the orientation switch binds it to the other one.
 /// </summary>
-public static class LudoLobbyScene
+public static partial class LudoLobbyScene
 {
     public const string Root = "LudoPrevixLobby", Land = "LudoLobbyLand", Port = "LudoLobbyPort", Overlay = "LudoLobbyOverlay";
     public const string Loader = "LudoLobbyLoader", BackLoader = "LudoLobbyBackLoader", Back = "LudoLobbyBack";
@@ -67,6 +67,10 @@ public static class LudoLobbyScene
         public List<Node> Lists = [], Icons = [];
         public Node Settings = null!, SettingsClose = null!, SoundOn = null!, SoundOff = null!, MusicOn = null!, MusicOff = null!, VibrateOn = null!, VibrateOff = null!;
         public Node AddCash = null!, Orientation = null!, Exit = null!, RowTemplate = null!;
+        public Node? ChallengeTemplate;
+        public Text? ChallengeMsg, Count1;
+        public Client.UI.SlideMenus.sliderMenuCommon? ChallengePanel;
+        public AutoScrollScript? ChallengeScroll;
     }
 
     public static LudoLobbyManager Build(bool advance)
@@ -164,11 +168,14 @@ public static class LudoLobbyScene
         {
             var (_, rows) = Kit.ScrollList(canvas, "LudoRowsScroll" + s, Rows + s, new Vector2(width - 60, height), new Vector2(0, -top), Kit.Top, spacing: 8);
             v.Rows = rows;
+            BuildChallengeButton(bar, lobby, v, s, ref x);
+            BuildChallengePanel(canvas, v, s, width, top, height);
         }
         else BuildPages(canvas, lobby, v, s, width, top, height, portrait);
 
         BuildSettings(canvas, lobby, v, s, portrait);
         v.RowTemplate = RowTemplateNode(holder, advance, width - 76, s);
+        v.ChallengeTemplate = ChallengeTemplateNode(holder, width - 76, s);
         return v;
     }
 
@@ -207,7 +214,11 @@ public static class LudoLobbyScene
             v.Icons.Add(icon);
             switch (name)
             {
-                case "challenge": v.ChallengeRows = rows; break;
+                case "challenge":
+                    v.ChallengeRows = rows;
+                    v.ChallengeScroll = page.AddComponent<AutoScrollScript>();
+                    v.ChallengeScroll.m_ScrollRect = scroll;
+                    break;
                 case "tournament": v.TournamentRows = rows; v.TournamentPanel = page; break;
                 case "classic": v.ClassicRows = rows; v.ClassicPanel = page; break;
                 default: v.TimerRows = rows; v.TimerPanel = page; break;
@@ -341,6 +352,13 @@ public static class LudoLobbyScene
         Kit.Spinner(loader, Loader + "Spinner", 80, new Vector2(0, 30)).SetActive(true);
         Kit.Label(loader, Loader + "Text", "Please wait…", Theme.BodySize, Theme.Text, bold: true, wrap: false).At(Kit.Center, new Vector2(400, 40), new Vector2(0, -40));
         lobby.ludo_LoaderOnLobby = loader;
+
+        var challengeLoader = Kit.Fill(overlay, ChallengeLoader);
+        Kit.Backdrop(challengeLoader, ChallengeLoader + "Dim");
+        Kit.Spinner(challengeLoader, ChallengeLoader + "Spinner", 80, new Vector2(0, 30)).SetActive(true);
+        Kit.Label(challengeLoader, ChallengeLoader + "Text", "Joining the challenge…", Theme.BodySize, Theme.Text, bold: true, wrap: false).At(Kit.Center, new Vector2(400, 40), new Vector2(0, -40));
+        challengeLoader.SetActive(false);
+        lobby.loaderOnChallenge = challengeLoader;
 
         var backLoader = Kit.Fill(overlay, BackLoader);
         Kit.Backdrop(backLoader, BackLoader + "Dim");
