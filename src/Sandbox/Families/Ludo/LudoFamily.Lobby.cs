@@ -32,6 +32,8 @@ public sealed partial class LudoFamily
         gs.RegisterExtension(LudoCommands.LobbyZone, LudoLobbyCommands.GetChallenge, GetChallenge);
         gs.RegisterExtension(LudoCommands.LobbyZone, LudoLobbyCommands.JoinChallenge, JoinChallenge);
         if (Catalogue.Challenge) StartChallengeBots();
+        gs.RegisterExtension(LudoCommands.LobbyZone, LudoLobbyCommands.LudoPrivateTableCreation, CreatePrivateTable);
+        gs.RegisterExtension(LudoCommands.LobbyZone, LudoLobbyCommands.PrivateGameBoardJoin, JoinPrivateTable);
         gs.RegisterExtension(LudoCommands.LobbyZone, LudoCommands.RoomLeave, ctx => ctx.Reply(new ParamObject().PutBool(LudoKeys.Status, true)));
         gs.RoomJoined += (user, room) =>
         {
@@ -41,6 +43,7 @@ public sealed partial class LudoFamily
         gs.RoomLeft += (_, room) => { if (room.Tag is LudoTable) PushCounts(); };
 
         host.BackOffice.Register(LudoLobbyCommands.LudoDetailsMethod, LudoDetails);
+        host.BackOffice.Register(LudoLobbyCommands.LudoOptionsMethod, LudoOptions);
         host.BackOffice.MapRoute(LudoLobbyCommands.HistoryPath, ctx => Page(ctx, "Ludo Game History", "Your last Ludo games appear here."));
         host.BackOffice.MapRoute(LudoLobbyCommands.HowToPlayPath, ctx => Page(ctx, "How to play Ludo",
             "Roll the dice and bring your pawns home. 1H tables: the first pawn home wins. 4H tables: all four. Timer tables: the most points when the clock ends."));

@@ -107,8 +107,8 @@ public sealed partial class LudoLobbyManager : Component
         new(LudoCommands.TableInfo, true, (l, p) => l.OnTableInfo(p)),
         new(C.GetChallenge, true, (l, p) => l.OnGetChallenge(p)),
         new(C.JoinChallenge, true, (l, p) => l.OnJoinChallenge(p)),
-        new(C.LudoPrivateTableCreation, true, (_, p) => { isPrivateTableResponseRecvied = true; Log.Info("Ludo lobby: private tables are not offered here yet: " + SFSExt.GetDumpFull(p)); }),
-        new(C.PrivateGameBoardJoin, true, (_, p) => Log.Info("Ludo lobby: private tables are not offered here yet: " + SFSExt.GetDumpFull(p))),
+        new(C.LudoPrivateTableCreation, true, (l, p) => l.OnPrivateTableCreation(p)),
+        new(C.PrivateGameBoardJoin, true, (l, p) => l.OnPrivateGameBoardJoin(p)),
         new(LudoCommands.GetUserDetail, false, (l, p) => l.OnUserDetail(p)),
         new(LudoCommands.GameMaintenance, true, (l, p) => l.OnMaintenance(p)),
         new(C.SngTourList, false, (_, p) =>
@@ -154,6 +154,7 @@ public sealed partial class LudoLobbyManager : Component
         COUNT1 = v.Count1;
         commonMenuForChallenge = v.ChallengePanel;
         challengeScroll = v.ChallengeScroll;
+        pvtTableBtnIcon = v.PrivateButton;
         tournamentParent = v.TournamentRows;
         classicPanel = v.ClassicPanel;
         timerPanel = v.TimerPanel;
@@ -268,6 +269,7 @@ public sealed partial class LudoLobbyManager : Component
         }
         SetUpAddCash();
         RestoreMusic();
+        SetUpPrivateTables();
     }
 
     // ------------------------------------------------------------ the zone and room

@@ -67,7 +67,7 @@ public static partial class LudoLobbyScene
         public List<Node> Lists = [], Icons = [];
         public Node Settings = null!, SettingsClose = null!, SoundOn = null!, SoundOff = null!, MusicOn = null!, MusicOff = null!, VibrateOn = null!, VibrateOff = null!;
         public Node AddCash = null!, Orientation = null!, Exit = null!, RowTemplate = null!;
-        public Node? ChallengeTemplate;
+        public Node? ChallengeTemplate, PrivateButton;
         public Text? ChallengeMsg, Count1;
         public Client.UI.SlideMenus.sliderMenuCommon? ChallengePanel;
         public AutoScrollScript? ChallengeScroll;
@@ -148,6 +148,7 @@ public static partial class LudoLobbyScene
         BarButton(History, "\u231A", lobby.OnClickOnHistoryPanel);
         BarButton(HowToPlay, "?", lobby.InAppBrowserOpen_HowToPlay);
         v.Orientation = BarButton(Orientation, "\u21BB", lobby.OnChangeOrientationButton);
+        v.PrivateButton = BarButton(PrivateButton, "Private", lobby.OnPrivateButton, portrait ? 96 : 110);
         // The add-cash button has a holder of its own: in portrait the holder is shown and hidden with it.
         var cashHolder = new Node(AddCash + "Holder" + s, buttons);
         cashHolder.Rect.Stretch();
@@ -359,6 +360,8 @@ public static partial class LudoLobbyScene
         Kit.Label(challengeLoader, ChallengeLoader + "Text", "Joining the challenge…", Theme.BodySize, Theme.Text, bold: true, wrap: false).At(Kit.Center, new Vector2(400, 40), new Vector2(0, -40));
         challengeLoader.SetActive(false);
         lobby.loaderOnChallenge = challengeLoader;
+
+        lobby.privatePopup = BuildPrivatePopup(overlay, lobby);
 
         var backLoader = Kit.Fill(overlay, BackLoader);
         Kit.Backdrop(backLoader, BackLoader + "Dim");
