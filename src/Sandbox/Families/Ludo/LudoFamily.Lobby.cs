@@ -28,7 +28,10 @@ public sealed partial class LudoFamily
         var gs = host.GameServer;
         gs.RegisterExtension(LudoCommands.LobbyZone, LudoCommands.GetUserDetail, UserDetail);
         gs.RegisterExtension(LudoCommands.LobbyZone, LudoLobbyCommands.TableListHandler, ctx => ctx.Reply(TableList(full: true)));
-        gs.RegisterExtension(LudoCommands.LobbyZone, LudoLobbyCommands.SngTourList, ctx => ctx.Reply(new ParamObject().PutInt("tourCount", 0)));
+        gs.RegisterExtension(LudoCommands.LobbyZone, LudoLobbyCommands.SngTourList, SngTourList);
+        gs.RegisterExtension(LudoCommands.LobbyZone, LudoLobbyCommands.SngRegister, SngRegister);
+        gs.RegisterExtension(LudoCommands.LobbyZone, LudoLobbyCommands.GetTournamentList, GetTournamentList);
+        gs.RegisterExtension(LudoCommands.LobbyZone, LudoLobbyCommands.GetTourDetails, GetTourDetails);
         gs.RegisterExtension(LudoCommands.LobbyZone, LudoLobbyCommands.GetChallenge, GetChallenge);
         gs.RegisterExtension(LudoCommands.LobbyZone, LudoLobbyCommands.JoinChallenge, JoinChallenge);
         if (Catalogue.Challenge) StartChallengeBots();

@@ -35,6 +35,15 @@ public sealed partial class LudoLobbyManager
     private Coroutine? _options, _errorLine;
 
     public PopUp? privatePopup;
+    public Node? quickPopup;
+
+    /// <summary>The bar's quick-match button: the player-count and colour choice, the first time with their defaults.</summary>
+    public void OnQuickButton()
+    {
+        if (quickPopup == null) return;
+        quickPopup.SetActive(true);
+        if (PlayerSelection.instance is { } s && string.IsNullOrEmpty(MyInfo.Ludo_MyPawnColor)) s.DefaultColorSelection();
+    }
 
     /// <summary>The bar's private-table button: the popup opens and the options are fetched again.</summary>
     public void OnPrivateButton()

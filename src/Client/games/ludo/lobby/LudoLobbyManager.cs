@@ -111,19 +111,21 @@ public sealed partial class LudoLobbyManager : Component
         new(C.PrivateGameBoardJoin, true, (l, p) => l.OnPrivateGameBoardJoin(p)),
         new(LudoCommands.GetUserDetail, false, (l, p) => l.OnUserDetail(p)),
         new(LudoCommands.GameMaintenance, true, (l, p) => l.OnMaintenance(p)),
-        new(C.SngTourList, false, (_, p) =>
+        new(C.SngTourList, false, (l, p) => l.advance_HandleTournamentList(p)),
+        new(C.SngTourTableName, false, (l, p) =>
         {
-            Log.Info("Ludo lobby: SngTourList " + SFSExt.GetDumpFull(p));
-            if (MyInfo.isLudoAdvance) Log.Info("Ludo lobby: tournaments are not offered here yet.");
+            if (p.GetParamType(K.TableStatus) == ParamType.Bool && p.GetBool(K.TableStatus)) l.ResponseHandle_SngTourTableName(p);
         }),
-        new(C.SngTourTableName, false, (_, p) =>
-        {
-            Log.Info("Ludo lobby: SngTourTableName " + SFSExt.GetDumpFull(p));
-            if (p.GetParamType(K.TableStatus) == ParamType.Bool && p.GetBool(K.TableStatus)) Log.Info("Ludo lobby: tournament tables are not offered here yet.");
-        }),
-        new(C.GetTournamentList, false, (_, p) => Log.Info("Ludo lobby: tournaments are not offered here yet: " + SFSExt.GetDumpFull(p))),
-        new(C.GetTourDetails, false, (_, p) => Log.Info("Ludo lobby: tournaments are not offered here yet: " + SFSExt.GetDumpFull(p))),
+        new(C.GetTournamentList, false, (l, p) => Logged("TOURNAMENT_LISTING", () => l.HandleTournamentListing(p))),
+        new(C.GetTourDetails, false, (l, p) => Logged("GET_TOURNAMENT_DETAILS", () => l.HandleGetDetailsLudoTournament(p))),
     ];
+
+    // The tournament rows' own guard: the failure goes to the error log only.
+    private static void Logged(string label, Action handle)
+    {
+        try { handle(); }
+        catch (Exception e) { Log.Error(label + " LudoLobbyManager OnExtensionResponseRecieved() ERROR MESSAGE::" + e.Message); }
+    }
 
     /// <summary>Runs inside a guarded row's guard before its handler (tests that show the guard).</summary>
     internal static Action<string>? BeforeGuardedRow;
@@ -155,6 +157,12 @@ public sealed partial class LudoLobbyManager : Component
         commonMenuForChallenge = v.ChallengePanel;
         challengeScroll = v.ChallengeScroll;
         pvtTableBtnIcon = v.PrivateButton;
+        tournamentPrefab = v.TourTemplate;
+        _tourItemContainer = v.TourContainer;
+        _tourItemPrefab = v.TourItemTemplate;
+        _tourInfo = v.TourInfo;
+        _tourInfoPanel = v.TourInfo?.Node;
+        classicTournaments = v.TourPanel;
         tournamentParent = v.TournamentRows;
         classicPanel = v.ClassicPanel;
         timerPanel = v.TimerPanel;
@@ -219,6 +227,7 @@ public sealed partial class LudoLobbyManager : Component
         DepositManager.updateBalance += GetUserDetail;
         EntryFeeClass.OnLudoGameTableClick += RequestCreateGameBoardNew;
         challengeListManager.OnLudoChallangeClick += RequestCreateChallengeGameBoard;
+        LudoTournamentItemController.OnLudoTournamentDetailsButtonClick += CallGetDetailsLudoTournament;
         RestoreSoundAndVibration();
         ApplyOperatorOptions();
         StartCoroutine(AfterFirstFrame());
@@ -232,6 +241,7 @@ public sealed partial class LudoLobbyManager : Component
         DepositManager.updateBalance -= GetUserDetail;
         EntryFeeClass.OnLudoGameTableClick -= RequestCreateGameBoardNew;
         challengeListManager.OnLudoChallangeClick -= RequestCreateChallengeGameBoard;
+        LudoTournamentItemController.OnLudoTournamentDetailsButtonClick -= CallGetDetailsLudoTournament;
         b_Button?.OnClick.RemoveAllListeners();
         // Leaving for the board keeps the Ludo orientation; leaving for the shell restores the shell's.
         MyInfo.isPortraitOrientation = MyInfo.blockOrientation ? MyInfo.isPortraitOrientationLudo : MyInfo.temppStore;
@@ -453,5 +463,6 @@ public sealed partial class LudoLobbyManager : Component
         LudoListClass.Reset();
         EntryFeeClass.ResetStatics();
         challengeListManager.ResetStatics();
+        ResetTournamentStatics();
     }
 }

@@ -67,10 +67,13 @@ public static partial class LudoLobbyScene
         public List<Node> Lists = [], Icons = [];
         public Node Settings = null!, SettingsClose = null!, SoundOn = null!, SoundOff = null!, MusicOn = null!, MusicOff = null!, VibrateOn = null!, VibrateOff = null!;
         public Node AddCash = null!, Orientation = null!, Exit = null!, RowTemplate = null!;
-        public Node? ChallengeTemplate, PrivateButton;
+        public Node? ChallengeTemplate, PrivateButton, Tours;
         public Text? ChallengeMsg, Count1;
         public Client.UI.SlideMenus.sliderMenuCommon? ChallengePanel;
         public AutoScrollScript? ChallengeScroll;
+        public Node? TourTemplate, TourContainer, TourPanel, TourItemTemplate;
+        public LudoListingScroll? TourPaging;
+        public LudoTournamentInfo? TourInfo;
     }
 
     public static LudoLobbyManager Build(bool advance)
@@ -149,6 +152,7 @@ public static partial class LudoLobbyScene
         BarButton(HowToPlay, "?", lobby.InAppBrowserOpen_HowToPlay);
         v.Orientation = BarButton(Orientation, "\u21BB", lobby.OnChangeOrientationButton);
         v.PrivateButton = BarButton(PrivateButton, "Private", lobby.OnPrivateButton, portrait ? 96 : 110);
+        BarButton(QuickButton, "Quick", lobby.OnQuickButton, portrait ? 84 : 96);
         // The add-cash button has a holder of its own: in portrait the holder is shown and hidden with it.
         var cashHolder = new Node(AddCash + "Holder" + s, buttons);
         cashHolder.Rect.Stretch();
@@ -171,12 +175,15 @@ public static partial class LudoLobbyScene
             v.Rows = rows;
             BuildChallengeButton(bar, lobby, v, s, ref x);
             BuildChallengePanel(canvas, v, s, width, top, height);
+            v.Tours = BarButton(ClassicToursButton, "Tourneys", lobby.OnClassicTournamentsButton, portrait ? 104 : 120);
+            BuildClassicTournaments(canvas, lobby, v, s, width, top, height);
         }
         else BuildPages(canvas, lobby, v, s, width, top, height, portrait);
 
         BuildSettings(canvas, lobby, v, s, portrait);
         v.RowTemplate = RowTemplateNode(holder, advance, width - 76, s);
         v.ChallengeTemplate = ChallengeTemplateNode(holder, width - 76, s);
+        v.TourTemplate = TourTemplateNode(holder, width - 76, s);
         return v;
     }
 
@@ -362,6 +369,8 @@ public static partial class LudoLobbyScene
         lobby.loaderOnChallenge = challengeLoader;
 
         lobby.privatePopup = BuildPrivatePopup(overlay, lobby);
+        BuildTournamentOverlay(overlay, lobby);
+        BuildQuickPopup(overlay, lobby);
 
         var backLoader = Kit.Fill(overlay, BackLoader);
         Kit.Backdrop(backLoader, BackLoader + "Dim");
