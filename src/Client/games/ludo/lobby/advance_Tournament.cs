@@ -71,7 +71,7 @@ public sealed class advance_Tournament : Component
     public bool RegisterPending { get; private set; }
 
     private IDisposable? _reply;
-    private Coroutine? _countdown, _pending;
+    private Coroutine? _pending;
 
     public int maxPlayerInTournament
     {
@@ -205,10 +205,14 @@ public sealed class advance_Tournament : Component
         if (acceptBtnText != null) acceptBtnText.Value = JoinedText;
     }
 
+    private long _remaining;
+    private double _nextStep;
+    private bool _counting;
+
+    // The countdown keeps game time while the row's page is hidden: a row shown again catches up.
     private void StartCountdown()
     {
-        if (_countdown != null) StopCoroutine(_countdown);
-        _countdown = null;
+        _counting = false;
         var start = LudoTimes.DateTimeOf(startTime, "tournament start");
         var now = LudoTimes.DateTimeOf(currentTime, "server time");
         if (start == null || now == null)
@@ -216,21 +220,32 @@ public sealed class advance_Tournament : Component
             if (startInTXT != null) startInTXT.Value = LudoTimes.Unreadable;
             return;
         }
-        _countdown = StartCoroutine(Countdown((long)(start.Value - now.Value).TotalSeconds));
+        _remaining = (long)(start.Value - now.Value).TotalSeconds;
+        _counting = true;
+        CountStep();
     }
 
-    private IEnumerator Countdown(long remaining)
+    // One step: the count, then one second less; at 0 or below the countdown ends.
+    private void CountStep()
     {
-        while (true)
+        if (startInTXT != null) startInTXT.Value = _remaining > 0 ? LudoTimes.Countdown(_remaining) : LudoTimes.CountdownDone;
+        _remaining--;
+        if (_remaining <= 0)
         {
-            if (startInTXT != null) startInTXT.Value = remaining > 0 ? LudoTimes.Countdown(remaining) : LudoTimes.CountdownDone;
-            remaining--;
-            if (remaining <= 0)
-            {
-                if (startInTXT != null) startInTXT.Value = LudoTimes.CountdownDone;
-                yield break;
-            }
-            yield return new WaitForSeconds(1f);
+            if (startInTXT != null) startInTXT.Value = LudoTimes.CountdownDone;
+            _counting = false;
+            return;
+        }
+        _nextStep = Clock.Time + 1;
+    }
+
+    public override void Update()
+    {
+        while (_counting && Clock.Time >= _nextStep - 1e-6)
+        {
+            double due = _nextStep;
+            CountStep();
+            if (_counting) _nextStep = due + 1;
         }
     }
 }
