@@ -89,6 +89,16 @@ public sealed partial class LudoFamily
         }
     }
 
+    /// <summary>A scripted second player brings the code and takes a seat (it plays as the bots do); false when the code does not seat it.</summary>
+    public bool ScriptedJoin(string code, string name)
+    {
+        LudoPrivateTable? t;
+        lock (_private) t = _private.GetValueOrDefault(code.Trim().ToUpperInvariant());
+        if (t == null || t.Board.Room.IsRemoved || _host!.State.Time.GetUtcNow() >= t.Expires) return false;
+        Log.Info($"[ludo] the scripted player {name} joins the private table {t.Code}");
+        return t.Board.BotJoins(name);
+    }
+
     private void JoinPrivateTable(ExtensionContext ctx)
     {
         ParamObject Answer(bool ok, string room, string message) =>
