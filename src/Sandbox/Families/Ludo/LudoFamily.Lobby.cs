@@ -25,6 +25,8 @@ public sealed partial class LudoFamily
     private void InstallLobby(SandboxHost host)
     {
         Catalogue = LudoCatalogue.Load(SandboxOptions.DefaultDataFile(LudoCatalogue.FileName));
+        // The application's demo offers challenges, which bots post; any other sandbox follows the file.
+        if (host.Options.Demo) Catalogue = Catalogue with { Challenge = true };
         var gs = host.GameServer;
         gs.RegisterExtension(LudoCommands.LobbyZone, LudoCommands.GetUserDetail, UserDetail);
         gs.RegisterExtension(LudoCommands.LobbyZone, LudoLobbyCommands.TableListHandler, ctx => ctx.Reply(TableList(full: true)));

@@ -36,7 +36,8 @@ public sealed class LudoLobbyChallengeTests : LudoLobbyTest
         Open();
         Pump(() => Lobby.ChallengeRows.Count() == 1, "the challenge row");
         var row = Lobby.ChallengeRows.Single();
-        Assert.Equal("<color>Play vs. </color>Rohan", row.userName!.Value);
+        Assert.Equal(challengeListManager.PlayVs + "Rohan", row.userName!.Value);
+        Assert.Equal("Play vs. Rohan", row.userName.PlainText);
         Assert.Equal("1", Lobby.COUNT1!.Value);
         Assert.Equal(Family.Catalogue.Tables[0].Fee, row.entryFee);
 
@@ -87,8 +88,8 @@ public sealed class LudoLobbyChallengeTests : LudoLobbyTest
         Open(advance: true);
         Push(C.GetChallenge, Change("A1", true, 1, user: "Isha"));
         var row = Lobby.ChallengeRows.Single();
-        Assert.Equal("<color>vs. </color>Isha", row.userName!.Value);
-        Assert.Equal("<color>Play vs. </color>Isha", row.displayName!.Value);
+        Assert.Equal("vs. Isha", row.userName!.PlainText);
+        Assert.Equal("Play vs. Isha", row.displayName!.PlainText);
         Assert.Equal("10", row.timer!.Value);
 
         row.accept!.Press();

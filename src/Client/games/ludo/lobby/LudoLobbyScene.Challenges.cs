@@ -16,14 +16,13 @@ public static partial class LudoLobbyScene
     /// <summary>The accept button of the challenge row of a table name.</summary>
     public static string ChallengeAccept(string tableName) => "LudoChallenge" + tableName + "Accept";
 
-    // The classic lobby's challenge button, with its count badge, left of the bar's other buttons.
-    private static void BuildChallengeButton(Node bar, LudoLobbyManager lobby, View v, string s, ref float x)
+    // The classic lobby's challenge button, with its count badge, at the left end of the counts' row.
+    private static void BuildChallengeButton(Node counts, LudoLobbyManager lobby, View v, string s)
     {
-        float w = 150;
-        var b = Kit.Button(bar, ChallengeButton + s, "Challenges", new Vector2(w, 52), new Vector2(x - w / 2 + 32 - 10, 0), ButtonStyle.Accent,
-            lobby.OnChallengeButton, anchor: new Vector2(1, 0.5f), fontSize: 20);
-        x -= w + 10;
-        var badge = Kit.Block(b.Node, ChallengeBadge + s, new Vector2(34, 34), new Vector2(-4, -4), Theme.Danger, 17, new Vector2(1, 1));
+        float w = 170;
+        var b = Kit.Button(counts, ChallengeButton + s, "Challenges", new Vector2(w, 40), new Vector2(w / 2, 0), ButtonStyle.Accent,
+            lobby.OnChallengeButton, anchor: new Vector2(0, 0.5f), fontSize: 18);
+        var badge = Kit.Block(b.Node, ChallengeBadge + s, new Vector2(30, 30), new Vector2(12, 10), Theme.Danger, 15, new Vector2(1, 1));
         var anim = badge.Node.AddComponent<CommonAnimationScript>();
         anim.target = badge.Node;
         anim.animTime = 0.9f;
@@ -69,10 +68,13 @@ public static partial class LudoLobbyScene
         var row = node.AddComponent<challengeListManager>();
         row.mainParent = back;
         float k = Math.Clamp(width / 1100f, 0.55f, 1f);
-        row.userName = Kit.Label(node, "LudoChallengeUser", "", Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false).At(new Vector2(0, 0.5f), new Vector2(300 * k, 30), new Vector2(20 + 150 * k, 16));
-        row.displayName = Kit.Label(node, "LudoChallengeDisplay", "", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false).At(new Vector2(0, 0.5f), new Vector2(300 * k, 24), new Vector2(20 + 150 * k, -16));
-        row.challengeName = Kit.Label(node, "LudoChallengeName", "", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false).At(new Vector2(0, 0.5f), new Vector2(200 * k, 20), new Vector2(20 + 100 * k, -34));
-        float x = 340 * k;
+        float left = 24;
+        row.userName = Kit.Label(node, "LudoChallengeUser", "", Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false).At(new Vector2(0, 0.5f), new Vector2(300 * k, 30), new Vector2(left, 14));
+        row.userName.RichText = true;
+        row.displayName = Kit.Label(node, "LudoChallengeDisplay", "", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false).At(new Vector2(0, 0.5f), new Vector2(300 * k, 22), new Vector2(left, -14));
+        row.displayName.RichText = true;
+        row.challengeName = Kit.Label(node, "LudoChallengeName", "", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false).At(new Vector2(0, 0.5f), new Vector2(300 * k, 20), new Vector2(left, -34));
+        float x = 360 * k;
         Text Figure(string name, string caption, float w, Color color)
         {
             var box = Kit.Block(node, name + "Box", new Vector2(w, 64), new Vector2(x, 0), new Color(0, 0, 0, 0.25f), 12, new Vector2(0, 0.5f));

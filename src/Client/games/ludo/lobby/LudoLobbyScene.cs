@@ -173,9 +173,10 @@ public static partial class LudoLobbyScene
         {
             var (_, rows) = Kit.ScrollList(canvas, "LudoRowsScroll" + s, Rows + s, new Vector2(width - 60, height), new Vector2(0, -top), Kit.Top, spacing: 8);
             v.Rows = rows;
-            BuildChallengeButton(bar, lobby, v, s, ref x);
+            BuildChallengeButton(counts, lobby, v, s);
             BuildChallengePanel(canvas, v, s, width, top, height);
-            v.Tours = BarButton(ClassicToursButton, "Tourneys", lobby.OnClassicTournamentsButton, portrait ? 104 : 120);
+            v.Tours = Kit.Button(counts, ClassicToursButton + s, "Tournaments", new Vector2(170, 40), new Vector2(-85, 0), ButtonStyle.Secondary,
+                lobby.OnClassicTournamentsButton, anchor: new Vector2(1, 0.5f), fontSize: 18).Node;
             BuildClassicTournaments(canvas, lobby, v, s, width, top, height);
         }
         else BuildPages(canvas, lobby, v, s, width, top, height, portrait);

@@ -19,6 +19,9 @@ public sealed class challengeListManager : Component
     /// <summary>Raised with the accepted row; the lobby subscribes its join request while it is enabled.</summary>
     public static event Action<challengeListManager>? OnLudoChallangeClick;
 
+    /// <summary>The muted lead of the challenger's name (a bare colour tag would show as text).</summary>
+    public const string PlayVs = "<color=#9FB0D0>Play vs. </color>", Vs = "<color=#9FB0D0>vs. </color>";
+
     internal static bool HasSubscribers => OnLudoChallangeClick != null;
 
     internal static void ResetStatics() => OnLudoChallangeClick = null;
@@ -69,7 +72,7 @@ public sealed class challengeListManager : Component
         set
         {
             _userName = value ?? "";
-            if (userName != null) userName.Value = (MyInfo.isLudoAdvance ? "<color>vs. </color>" : "<color>Play vs. </color>") + _userName;
+            if (userName != null) userName.Value = (MyInfo.isLudoAdvance ? Vs : PlayVs) + _userName;
         }
     }
 
@@ -79,7 +82,7 @@ public sealed class challengeListManager : Component
         set
         {
             _displayName = value ?? "";
-            if (displayName != null) displayName.Value = "<color>Play vs. </color>" + _displayName;
+            if (displayName != null) displayName.Value = PlayVs + _displayName;
         }
     }
 
