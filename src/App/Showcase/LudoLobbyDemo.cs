@@ -109,9 +109,10 @@ public static class LudoLobbyDemo
                     }
                     break;
                 case Tournament:
-                    lobby.advance_changeCategoryPort("tournament");
                     for (int i = 0; i < 600 && !lobby.TournamentRows.Any(); i++) yield return null;
-                    yield return new WaitForSeconds(0.6f);
+                    yield return new WaitForSeconds(0.8f);
+                    lobby.advance_changeCategoryPort("tournament");
+                    yield return null;
                     lobby.TournamentRows.Skip(1).FirstOrDefault()?.callTournamentInfo();
                     break;
                 case StartPanel:

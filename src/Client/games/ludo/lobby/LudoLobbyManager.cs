@@ -200,6 +200,7 @@ public sealed partial class LudoLobbyManager : Component
         SetUpAddCash();
         ApplyOperatorOptions(countPanels: false);
         if (LudoListClass.Count > 0) BuildRows();
+        if (MyInfo.isLudoAdvance && TournamentGameData.tableId.Length > 0) populateTournament();
     }
 
     public override void Awake() => instance = this;

@@ -151,8 +151,11 @@ public static partial class LudoLobbyScene
         BarButton(History, "\u231A", lobby.OnClickOnHistoryPanel);
         BarButton(HowToPlay, "?", lobby.InAppBrowserOpen_HowToPlay);
         v.Orientation = BarButton(Orientation, "\u21BB", lobby.OnChangeOrientationButton);
-        v.PrivateButton = BarButton(PrivateButton, "Private", lobby.OnPrivateButton, portrait ? 96 : 110);
-        BarButton(QuickButton, "Quick", lobby.OnQuickButton, portrait ? 84 : 96);
+        if (!advance)
+        {
+            v.PrivateButton = BarButton(PrivateButton, "Private", lobby.OnPrivateButton, portrait ? 96 : 110);
+            BarButton(QuickButton, "Quick", lobby.OnQuickButton, portrait ? 84 : 96);
+        }
         // The add-cash button has a holder of its own: in portrait the holder is shown and hidden with it.
         var cashHolder = new Node(AddCash + "Holder" + s, buttons);
         cashHolder.Rect.Stretch();
@@ -165,6 +168,11 @@ public static partial class LudoLobbyScene
         v.Rooms = Kit.Label(roomsBox, RoomCount + s, "", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false).At(Kit.Center, new Vector2(70, 30), new Vector2(95, 0));
         var playersBox = Kit.Box(counts, "LudoPlayersBox" + s, new Vector2(260, 30), new Vector2(150, 0));
         Kit.Label(playersBox, "LudoPlayersCaption" + s, "Players online", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleRight, wrap: false).At(Kit.Center, new Vector2(180, 30), new Vector2(-40, 0));
+        if (advance)
+        {
+            Kit.Button(counts, QuickButton + s, "Quick", new Vector2(110, 40), new Vector2(55, 0), ButtonStyle.Secondary, lobby.OnQuickButton, anchor: new Vector2(0, 0.5f), fontSize: 18);
+            v.PrivateButton = Kit.Button(counts, PrivateButton + s, "Private", new Vector2(110, 40), new Vector2(-55, 0), ButtonStyle.Secondary, lobby.OnPrivateButton, anchor: new Vector2(1, 0.5f), fontSize: 18).Node;
+        }
         v.Players = Kit.Label(playersBox, PlayerCount + s, "", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false).At(Kit.Center, new Vector2(70, 30), new Vector2(95, 0));
 
         float top = 148, bottom = 16;

@@ -159,7 +159,7 @@ public sealed class advance_Tournament : Component
 
     public override void OnEnable()
     {
-        obj = new TournamentData();
+        // The record is made with the row; a row first shown after its values (a hidden page) keeps its prizes.
         _reply = SFS.On(this, C.SngRegister, OnRegisterReply);
         rowButton?.OnClick.AddListener(callTournamentInfo);
         accept?.OnClick.AddListener(Register);
