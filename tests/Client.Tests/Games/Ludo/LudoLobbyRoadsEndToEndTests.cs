@@ -1,7 +1,6 @@
 using Client.Games.Ludo;
 using Client.Games.Ludo.Lobby;
 using Client.Net;
-using Client.Shell.Loader;
 using Contracts.Ludo;
 using Engine.Hosting;
 using ServerLudo = Sandbox.Families.Ludo;
@@ -13,9 +12,7 @@ public sealed class LudoLobbyRoadsEndToEndTests : LudoLobbyTest
 {
     public LudoLobbyRoadsEndToEndTests()
     {
-        Host.Scenes.Register(SceneKey.LoaderScene, SceneloadScene.Build);
-        foreach (var key in new[] { LudoCommands.LobbyScene, LudoCommands.LobbyAdvanceScene, LudoCommands.GameScene, LudoCommands.GameAdvanceScene })
-            MyInfo.assetsUrl[key] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl(key);
+        WithBoardScenes();
         MyInfo.My_UserName = Player;
         MyInfo.GameName = "ludo";
         Family.Settings = new ServerLudo.LudoSettings { OpenDiceVal = 4, BotPauseMin = 0.2, BotPauseMax = 0.4 };

@@ -63,7 +63,7 @@ public sealed class LudoLobbyTournamentTests : LudoLobbyTest
         Assert.Equal([8, 7], RowIds);
         Push(C.SngTourList, Tour(7, exists: false));
         Assert.Equal([8], RowIds);
-        Assert.Empty(TournamentGameData.tableId.Where(id => id == 8));
+        Assert.DoesNotContain(8, TournamentGameData.tableId);
 
         Push(C.SngTourList, Tour(9, exists: true, start: "soon"));
         Assert.Equal(LudoTimes.Unreadable, Lobby.TournamentRows.First().startInTXT!.Value);
@@ -101,8 +101,8 @@ public sealed class LudoLobbyTournamentTests : LudoLobbyTest
         Assert.Equal(0, lobby.TourHandOvers);
         Advance(1.5);
         Assert.Equal(1, lobby.TourHandOvers);
-        Assert.Equal("0", lobby.timerForTournamentStart.Value);
-        Assert.False(lobby.TournamentStartParent.ActiveSelf);
+        Assert.Equal("0", lobby.timerForTournamentStart!.Value);
+        Assert.False(lobby.TournamentStartParent!.ActiveSelf);
         Assert.Equal("LudoTable_T", Ludo_Zones.ludoGameRoom);
     }
 

@@ -53,6 +53,15 @@ public static partial class LudoLobbyScene
         Kit.Button(panel, ChallengePanel + "Close" + s, "Close", new Vector2(160, 48), new Vector2(0, 16), ButtonStyle.Secondary, slider.sliderOnOff, anchor: new Vector2(0.5f, 0)).Node.Rect.Pivot = new Vector2(0.5f, 0);
     }
 
+    // A dark box at x with a small caption over a figure; x moves past it.
+    private static Text FigureBox(Node row, ref float x, string name, string caption, float w, float h, Color color)
+    {
+        var box = Kit.Block(row, name + "Box", new Vector2(w, h), new Vector2(x, 0), new Color(0, 0, 0, 0.25f), 12, new Vector2(0, 0.5f));
+        x += w + 10;
+        Kit.Label(box.Node, name + "Caption", caption, Theme.TinySize, Theme.TextMuted, wrap: false).At(Kit.Top, new Vector2(w, 20), new Vector2(0, -10));
+        return Kit.Label(box.Node, name, "", Theme.BodySize, color, bold: true, wrap: false).At(Kit.Center, new Vector2(w, 30), new Vector2(0, -8));
+    }
+
     // One challenge: the challenger, the stake, the prizes, the player count and the accept button.
     private static Node ChallengeTemplateNode(Node holder, float width, string s)
     {
@@ -75,13 +84,7 @@ public static partial class LudoLobbyScene
         row.displayName.RichText = true;
         row.challengeName = Kit.Label(node, "LudoChallengeName", "", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false).At(new Vector2(0, 0.5f), new Vector2(300 * k, 20), new Vector2(left, -34));
         float x = 360 * k;
-        Text Figure(string name, string caption, float w, Color color)
-        {
-            var box = Kit.Block(node, name + "Box", new Vector2(w, 64), new Vector2(x, 0), new Color(0, 0, 0, 0.25f), 12, new Vector2(0, 0.5f));
-            x += w + 10;
-            Kit.Label(box.Node, name + "Caption", caption, Theme.TinySize, Theme.TextMuted, wrap: false).At(Kit.Top, new Vector2(w, 20), new Vector2(0, -10));
-            return Kit.Label(box.Node, name, "", Theme.BodySize, color, bold: true, wrap: false).At(Kit.Center, new Vector2(w, 30), new Vector2(0, -8));
-        }
+        Text Figure(string name, string caption, float w, Color color) => FigureBox(node, ref x, name, caption, w, 64, color);
         row.enteryAmount = Figure("LudoChallengeFee", "ENTRY", 120 * k, Theme.Text);
         row.firstWin_Txt = Figure("LudoChallengePrize1", "1ST", 120 * k, Theme.Gold);
         row.secondWin_Txt = Figure("LudoChallengePrize2", "2ND", 120 * k, Theme.Gold);

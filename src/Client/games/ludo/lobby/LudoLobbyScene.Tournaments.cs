@@ -44,13 +44,7 @@ public static partial class LudoLobbyScene
         row.timer = Kit.Label(node, "LudoTourMinutes", "", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false).At(new Vector2(0, 0.5f), new Vector2(100, 24), new Vector2(66, -8));
         row.maxPlayerText = Kit.Label(node, "LudoTourPlayers", "", Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false).At(new Vector2(0, 0.5f), new Vector2(100, 28), new Vector2(66, -34));
         float x = 140;
-        Text Figure(string name, string caption, float w, Color color)
-        {
-            var box = Kit.Block(node, name + "Box", new Vector2(w, 72), new Vector2(x, 0), new Color(0, 0, 0, 0.25f), 12, new Vector2(0, 0.5f));
-            x += w + 10;
-            Kit.Label(box.Node, name + "Caption", caption, Theme.TinySize, Theme.TextMuted, wrap: false).At(Kit.Top, new Vector2(w, 20), new Vector2(0, -10));
-            return Kit.Label(box.Node, name, "", Theme.BodySize, color, bold: true, wrap: false).At(Kit.Center, new Vector2(w, 30), new Vector2(0, -8));
-        }
+        Text Figure(string name, string caption, float w, Color color) => FigureBox(node, ref x, name, caption, w, 72, color);
         row.enteryAmount = Figure("LudoTourFee", "ENTRY", 110 * k, Theme.Text);
         row.firstWin_Txt = Figure("LudoTourPrize1", "1ST", 110 * k, Theme.Gold);
         row.secondWin_Txt = Figure("LudoTourPrize2", "2ND", 110 * k, Theme.Gold);
