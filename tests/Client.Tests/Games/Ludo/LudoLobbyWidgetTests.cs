@@ -70,6 +70,15 @@ public sealed class LudoLobbyWidgetTests : LudoLobbyTest
         popup.popUp();
         Assert.False(popup.obj1!.ActiveSelf);
         Assert.Equal([PopUp.CreateEvent, PopUp.PrivateTableEvent], _events);
+
+        // Escape closes the topmost panel first: the prize popup over the private one.
+        popup.popUp();
+        Lobby.ManagePrizeDistrubutionForTournamentsOnLobby(new TournamentData { secondWinAmount = "0" });
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(Lobby.PrizeDistributionPopup!.ActiveSelf);
+        Assert.True(popup.obj1.ActiveSelf);
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(popup.obj1.ActiveSelf);
     }
 
     private ParamObject Ask(string command, ParamObject p)

@@ -259,6 +259,24 @@ public sealed partial class LudoLobbyManager : Component
     {
         if (Engine.Input.InputState.GetKeyDown(Engine.Input.Key.Space))
             Log.Info($"Ludo lobby: portrait for Ludo {MyInfo.isPortraitOrientationLudo}, screen {Screen.Orientation}");
+        if (Engine.Input.InputState.GetKeyDown(Engine.Input.Key.Escape) && CloseTopPanel()) Engine.Input.InputState.Consume(Engine.Input.Key.Escape);
+    }
+
+    /// <summary>Escape: the topmost of the lobby's own panels closes; false when none is open.</summary>
+    public bool CloseTopPanel()
+    {
+        foreach (var panel in new[] { PrizeDistributionPopup, quickPopup, privatePopup?.obj1, _tourInfoPanel, classicTournaments })
+        {
+            if (panel is not { ActiveSelf: true }) continue;
+            panel.SetActive(false);
+            return true;
+        }
+        if (commonMenuForChallenge is { isDown: true } challenges && challenges.IsActiveAndEnabled)
+        {
+            challenges.sliderOnOff();
+            return true;
+        }
+        return false;
     }
 
     private System.Collections.IEnumerator AfterFirstFrame()
