@@ -75,11 +75,23 @@ public sealed class LudoLobbyChallengeTests : LudoLobbyTest
         Assert.Equal(0f, scroll.VerticalNormalizedPosition, 3);
         Assert.True(Lobby.ChallengeRows.Last().secondPrizeLine!.ActiveSelf);
 
+        var badge = Lobby.COUNT1!.Node.Parent!.GetComponent<CommonAnimationScript>()!;
+        Assert.NotEqual(0, badge.Phase);
+        Advance(1.5);
         Push(C.GetChallenge, Change("T3", false, 5));
         Host.Frame();
         Assert.Equal(["T1", "T2", "T4", "T5", "T6"], RowNames);
         Assert.Equal("5", Lobby.COUNT1!.Value);
         Assert.Equal(5, LudoLobbyManager.savedChallengeCount);
+        Assert.Equal(0, badge.Phase);
+
+        // Without its slide panel a classic row takes the press and raises nothing.
+        var row = Lobby.ChallengeRows.First();
+        row.commonMenuForChallenge = null;
+        row.accept!.Press();
+        row.accept.Press();
+        Settle();
+        Assert.Empty(Sent(C.JoinChallenge));
     }
 
     [Fact]
