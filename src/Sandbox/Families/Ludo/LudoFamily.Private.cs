@@ -69,6 +69,10 @@ public sealed partial class LudoFamily
             ctx.Reply(Answer(false, "", $"This {wrong} is not offered for private tables."));
             return;
         }
+        // Codes that expired or whose board is gone are dropped, so the book holds only live tables.
+        var now = _host!.State.Time.GetUtcNow();
+        lock (_private)
+            foreach (var gone in _private.Values.Where(t => t.Expires <= now || t.Board.Room.IsRemoved).ToList()) _private.Remove(gone.Code);
         var code = NewCode();
         var settings = Settings with { Seats = players, GameType = type, EntryFee = fee, Rake = rake / 100, Winners = winners, Bots = false };
         var board = Open(settings, code);
